@@ -1,0 +1,5 @@
+namespace Base;
+
+internal static class AssemblyMarker
+{
+}

@@ -1,0 +1,5 @@
+namespace Battle;
+
+internal static class AssemblyMarker
+{
+}

@@ -1,0 +1,6 @@
+namespace Engine;
+
+/// <summary>Marks the engine assembly.</summary>
+public static class AssemblyMarker
+{
+}

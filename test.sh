@@ -1,0 +1,8 @@
+#!/usr/bin/env bash
+# Sets up what is missing, builds the sample data, and runs every test.
+set -euo pipefail
+cd "$(dirname "$0")"
+scripts/setup.sh
+dotnet build Jianghu.slnx --nologo -v q
+scripts/content.sh
+dotnet test Jianghu.slnx --no-build --nologo -v q "$@"

@@ -1,0 +1,7 @@
+namespace Engine.Raylib.Tests;
+
+public class SmokeTests
+{
+    [Fact]
+    public void Builds() => Assert.True(true);
+}

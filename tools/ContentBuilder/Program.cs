@@ -1,0 +1,9 @@
+namespace ContentBuilder;
+
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        return 0;
+    }
+}
