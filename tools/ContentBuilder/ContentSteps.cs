@@ -1,0 +1,9 @@
+namespace ContentBuilder;
+
+/// <summary>The steps of a content build, in the order they run.</summary>
+public static class ContentSteps
+{
+    public static IReadOnlyList<IContentStep> All { get; } =
+    [
+    ];
+}
