@@ -1,4 +1,4 @@
-namespace Battle;
+namespace BattleCore;
 
 internal static class AssemblyMarker
 {

@@ -1,0 +1,4 @@
+using System.Runtime.CompilerServices;
+
+[assembly: InternalsVisibleTo("Base.Tests")]
+[assembly: InternalsVisibleTo("Benchmarks")]

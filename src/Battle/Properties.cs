@@ -1,0 +1,4 @@
+using System.Runtime.CompilerServices;
+
+[assembly: InternalsVisibleTo("Battle.Tests")]
+[assembly: InternalsVisibleTo("Benchmarks")]

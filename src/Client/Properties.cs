@@ -1,0 +1,4 @@
+using System.Runtime.CompilerServices;
+
+[assembly: InternalsVisibleTo("Client.Tests")]
+[assembly: InternalsVisibleTo("Benchmarks")]
