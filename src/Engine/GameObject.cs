@@ -101,6 +101,16 @@ public sealed class GameObject : EngineObject
         }
     }
 
+    /// <summary>Removes a component of this object at once (OnDisable and OnDestroy run inside the call).</summary>
+    public void RemoveComponent(Component component)
+    {
+        ArgumentNullException.ThrowIfNull(component);
+        if (component.GameObject == this)
+        {
+            DestroyImmediate(component);
+        }
+    }
+
     /// <summary>The component at an index, in the order they were added.</summary>
     public Component GetComponentAt(int index) => _components[index];
 
