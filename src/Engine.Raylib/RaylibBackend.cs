@@ -21,7 +21,6 @@ public sealed unsafe class RaylibBackend : IRenderBackend, IInputSource, IDispos
     private readonly RenderTexture2D _target;
     private readonly GlyphFont _font;
     private byte[] _textBuffer = new byte[256];
-    private bool _mouseHeld;
     private bool _minimised;
     private int _framesEnded;
     private bool _disposed;
@@ -89,13 +88,7 @@ public sealed unsafe class RaylibBackend : IRenderBackend, IInputSource, IDispos
 
         (Vector2 offset, float scale) = Letterbox();
         Vector2 mouse = (RL.GetMousePosition() - offset) / scale;
-        bool held = RL.IsMouseButtonDown(MouseButton.Left);
-        if (held || _mouseHeld)
-        {
-            Input.QueuePointer(0, mouse, held);
-        }
-
-        _mouseHeld = held;
+        Input.QueuePointer(0, mouse, RL.IsMouseButtonDown(MouseButton.Left));
     }
 
     /// <inheritdoc />
