@@ -61,23 +61,6 @@ public sealed class GameObject : EngineObject
         return (T)AddCreated(new T());
     }
 
-    private Component AddCreated(Component component)
-    {
-        component.Attach(this);
-        _components.Add(component);
-        World.Register(component);
-        if (_activeInHierarchy)
-        {
-            component.RunAwake();
-            if (component.Enabled && !component.IsDestroyed && _activeInHierarchy)
-            {
-                component.RunEnable();
-            }
-        }
-
-        return component;
-    }
-
     /// <summary>
     /// Adds a component by type (for code that holds a type, not a type argument); the type needs a public
     /// parameterless constructor. Uses reflection: not for per-frame paths.
@@ -275,6 +258,23 @@ public sealed class GameObject : EngineObject
         {
             _scene.RemoveRoot(this);
         }
+    }
+
+    private Component AddCreated(Component component)
+    {
+        component.Attach(this);
+        _components.Add(component);
+        World.Register(component);
+        if (_activeInHierarchy)
+        {
+            component.RunAwake();
+            if (component.Enabled && !component.IsDestroyed && _activeInHierarchy)
+            {
+                component.RunEnable();
+            }
+        }
+
+        return component;
     }
 
     private void DestroyTree()
