@@ -3,6 +3,7 @@ using Base.Timing;
 using Client.Framework.App;
 using Client.Framework.Log;
 using Client.Startup.Core;
+using Engine;
 
 namespace Client.Tests.Support;
 
@@ -18,5 +19,9 @@ internal static class Statics
         QLogger.ResetForTests();
         BLogger.ResetForTests();
         BEngineClock.ResetForTests();
+        UBehhaviourRoot.ResetForTests();
+        GameMain.ResetForTests();
+        EngineHost.Current?.Shutdown();
+        EngineHost.ResetStatics();
     }
 }

@@ -1,6 +1,6 @@
 using Client.Framework.Log;
 using Client.Startup.Core;
-using Client.Startup.Log;
+using Engine;
 
 namespace Client.Framework.App;
 

@@ -16,8 +16,8 @@ public static class GameTime
     /// <summary>The battle system's clock; registered by the battle session layer, absent means no battle.</summary>
     public static IBattleClock? BattleClock { get; set; }
 
-    /// <summary>Where the engine's clocks are read; the application host installs the engine's.</summary>
-    internal static IFrameClockSource s_source = NullFrameClockSource.Instance;
+    /// <summary>Where the engine's clocks are read; tests put a manual clock here.</summary>
+    internal static IFrameClockSource s_source = EngineFrameClockSource.Instance;
 
     public static float realtimeSinceStartup => s_source.RealtimeSinceStartup;
 
@@ -41,6 +41,6 @@ public static class GameTime
         time = deltaTime = unscaledTime = BattleTime = BattleDeltaTime = 0f;
         frameCount = 0;
         BattleClock = null;
-        s_source = NullFrameClockSource.Instance;
+        s_source = EngineFrameClockSource.Instance;
     }
 }

@@ -22,8 +22,8 @@ public static class QLogger
     private static bool m_levelFatal;
     private static bool m_editorMode;
 
-    /// <summary>Engine real time since start-up, seconds; the application host points it at the engine.</summary>
-    internal static Func<float> s_realtimeSinceStartup = static () => 0f;
+    /// <summary>Engine real time since start-up, seconds.</summary>
+    internal static Func<float> s_realtimeSinceStartup = static () => Engine.Time.RealtimeSinceStartup;
 
     internal static Func<DateTime> s_localNow = static () => DateTime.Now;
 
@@ -189,7 +189,7 @@ public static class QLogger
         _idLogHandler = null;
         m_levelDebug = m_levelInfo = m_levelError = m_levelWarning = m_levelFatal = false;
         m_editorMode = false;
-        s_realtimeSinceStartup = static () => 0f;
+        s_realtimeSinceStartup = static () => Engine.Time.RealtimeSinceStartup;
         s_localNow = static () => DateTime.Now;
         CloseLogStore = new MemoryLogCloseFlagStore();
     }

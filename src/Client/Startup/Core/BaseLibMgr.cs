@@ -1,4 +1,5 @@
 using Base.Log;
+using Base.Timing;
 using Client.Startup.Log;
 
 namespace Client.Startup.Core;
@@ -7,6 +8,9 @@ namespace Client.Startup.Core;
 public static class BaseLibMgr
 {
     private static bool m_inited;
+
+    // The engine-free base layer reads the engine's scaled time through this.
+    private static readonly Func<float> s_engineScaledTime = static () => Engine.Time.ScaledTime;
 
     public static bool IsInited => m_inited;
 
@@ -19,6 +23,7 @@ public static class BaseLibMgr
 
         BLogger.SetLogHandler(new EngineLogHandler());
         BLogger.SetLevel(31);
+        BEngineClock.ScaledTime = s_engineScaledTime;
 
         // Each service registers here, in this order, as its subsystem lands:
         //  3 LocalizationImp       for ILocalization        (UI framework)
@@ -45,6 +50,7 @@ public static class BaseLibMgr
     {
         BLogger.SetLogHandler(new EngineLogHandler());
         BLogger.SetLevel(31);
+        BEngineClock.ScaledTime = s_engineScaledTime;
         // EditorNotRunResourcesImp for IResources registers here with the resources service.
     }
 

@@ -1,4 +1,5 @@
 using Base.Log;
+using Engine;
 
 namespace Client.Startup.Log;
 
