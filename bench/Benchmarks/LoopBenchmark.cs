@@ -2,30 +2,37 @@ using BenchmarkDotNet.Attributes;
 using Client.Framework.App;
 using Client.Framework.Log;
 using Client.Startup.Core;
+using Engine;
 
 namespace Benchmarks;
 
 /// <summary>
-/// One frame of the client loop (frame clock, update and late update over the logic systems) with 40 empty
-/// logic systems besides the real ones and 1,000 live timers spread over the clock, frame and late lists.
+/// One engine frame of the client loop through the headless host (input, fixed steps, the application host's
+/// update and late update over the logic systems, routines, destroys) with 40 empty logic systems besides the
+/// real ones and 1,000 live timers spread over the scaled, unscaled, frame and late lists.
 /// The steady state must not allocate.
 /// </summary>
 [MemoryDiagnoser]
 public class LoopBenchmark
 {
-    private const float FrameStep = 1f / 45f;
-    private readonly BenchClock _clock = new();
+    private const double FrameStep = 1.0 / 45.0;
     private readonly GameTimer?[] _timers = new GameTimer?[1000];
+    private ManualClock _clock = null!;
+    private EngineHost _host = null!;
     private int _ticks;
 
     [GlobalSetup]
     public void Setup()
     {
+        EngineHost.ResetStatics();
         ProcessStatics.ResetAllForTests();
-        GameTime.SetSource(_clock);
-        GameTime.StartFrame();
+        _clock = new ManualClock();
+        _host = new EngineHost(_clock);
+        MainSceneSetup.Register();
+        SceneManager.LoadScene(MainSceneSetup.SceneName);
+        _host.RunFrames(2, FrameStep);
         QLogger.SetLevel(20);
-        GameApp.Instance.Init();
+
         for (int i = 0; i < 40; i++)
             GameApp.Instance.AddLogicSys(new EmptySys());
 
@@ -41,17 +48,18 @@ public class LoopBenchmark
                 default: mgr.CreateLoopFrameLateTimer(ref _timers[i], "bench", tick); break;
             }
         }
-        // Warm the lists past their first growth so the measured frames are the steady state.
-        for (int i = 0; i < 90; i++)
-            Frame();
+        // Past every list's first growth, so the measured frames are the steady state.
+        _host.RunFrames(90, FrameStep);
     }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host.Shutdown();
 
     [Benchmark]
     public void Frame()
     {
         _clock.Advance(FrameStep);
-        GameLogicMain.Update();
-        GameLogicMain.LateUpdate();
+        _host.RunFrame();
     }
 
     private sealed class EmptySys : ILogicSys
@@ -63,22 +71,5 @@ public class LoopBenchmark
         public void OnLateUpdate() { }
         public void OnFixedUpdate() { }
         public void OnRoleLogout() { }
-    }
-
-    private sealed class BenchClock : IFrameClockSource
-    {
-        public float Time { get; private set; }
-        public float DeltaTime { get; private set; }
-        public int FrameCount { get; private set; }
-        public float UnscaledTime { get; private set; }
-        public float RealtimeSinceStartup => UnscaledTime;
-
-        public void Advance(float step)
-        {
-            DeltaTime = step;
-            Time += step;
-            UnscaledTime += step;
-            FrameCount++;
-        }
     }
 }
