@@ -16,6 +16,7 @@ internal static class Statics
         GameLogicMain.ResetForTests();
         GameRuntime.ResetForTests();
         GameTime.ResetForTests();
+        GameLayer.ResetForTests();
         QLogger.ResetForTests();
         BLogger.ResetForTests();
         BEngineClock.ResetForTests();
