@@ -39,6 +39,10 @@ public sealed class MainSceneTests : EngineTest
         Assert.Same(UBehhaviourRoot.GetRootGo(), ScriptApp.Instance!.Transform.Parent);
         Assert.Equal([1, 2, 3], _lutLoaded);
         Assert.Equal((20u, 20u), (QLogger.Level, BLogger.Level));
+        // The base layer's ticker reads the engine's scaled time from here on.
+        Step(4);
+        Assert.Equal(Time.ScaledTime, Base.Timing.BEngineClock.ScaledTime());
+        Assert.NotEqual(0f, Time.ScaledTime);
     }
 
     [Fact]
