@@ -27,7 +27,7 @@ public sealed class BehaviourSingleSystem : BaseLogicSys<BehaviourSingleSystem>
             BaseBehaviourSingleton inst = m_listStart[i];
             QLogger.Assert(!inst.m_isStart);
             inst.m_isStart = true;
-            inst.Start();
+            StartOne(inst);
             m_listUpdate.Add(inst);
             if (inst.IsHaveLateUpdate())
                 m_listLateUpdate.Add(inst);
@@ -37,6 +37,20 @@ public sealed class BehaviourSingleSystem : BaseLogicSys<BehaviourSingleSystem>
         int count = m_listUpdate.Count;
         for (int i = 0; i < count; i++)
             m_listUpdate[i].Update();
+    }
+
+    // A Start that throws must not leave the start list half walked: every later frame would fail the
+    // started-twice assertion and no singleton behind it would ever start. It is logged and counts as started.
+    private static void StartOne(BaseBehaviourSingleton inst)
+    {
+        try
+        {
+            inst.Start();
+        }
+        catch (Exception ex)
+        {
+            QLogger.Log(QLogLevel.ERROR, "{0} Start failed: {1}", inst.GetType().Name, ex);
+        }
     }
 
     public override void OnLateUpdate()

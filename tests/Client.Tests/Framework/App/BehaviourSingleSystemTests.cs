@@ -86,6 +86,33 @@ public sealed class BehaviourSingleSystemTests : StaticsTest
         Assert.Single(Sys.Registered);
     }
 
+    [Fact]
+    public void A_start_that_throws_is_logged_and_the_singletons_behind_it_still_start()
+    {
+        var log = new CapturingQLogHandler();
+        QLogger.SetLogHandler(log);
+        _ = Throwing.Instance;
+        _ = Tracked.Instance;
+
+        Sys.OnUpdate();
+        Sys.OnUpdate();
+
+        Assert.Equal(["Tracked.Awake", "Throwing.Start", "Tracked.Start", "Throwing.Update", "Tracked.Update",
+            "Throwing.Update", "Tracked.Update"], Calls);
+        Assert.Contains(log.Events, e => e.Level == QLogLevel.ERROR && e.Message.Contains("Throwing Start failed"));
+    }
+
+    internal sealed class Throwing : BehaviourSingleton<Throwing>
+    {
+        public override void Start()
+        {
+            Calls.Add("Throwing.Start");
+            QLogger.Fatal("start failed");
+        }
+
+        public override void Update() => Calls.Add("Throwing.Update");
+    }
+
     internal sealed class Tracked : BehaviourSingleton<Tracked>
     {
         public override void Awake() => Calls.Add("Tracked.Awake");
