@@ -15,6 +15,9 @@ public static class Application
     /// <summary>True once <see cref="Quit"/> was called; the host's run loop ends after the current frame.</summary>
     public static bool QuitRequested { get; private set; }
 
+    /// <summary>Whether the engine's developer console is shown (the desktop build has none: it stays false unless set).</summary>
+    public static bool DeveloperConsoleVisible { get; set; }
+
     /// <summary>Asks the host to stop after the current frame.</summary>
     public static void Quit() => QuitRequested = true;
 
@@ -24,5 +27,6 @@ public static class Application
         IsPlaying = false;
         IsPaused = false;
         QuitRequested = false;
+        DeveloperConsoleVisible = false;
     }
 }

@@ -58,7 +58,11 @@ public sealed class GameObject : EngineObject
     public T AddComponent<T>() where T : Component, new()
     {
         ObjectDisposedException.ThrowIf(IsDestroyed, this);
-        var component = new T();
+        return (T)AddCreated(new T());
+    }
+
+    private Component AddCreated(Component component)
+    {
         component.Attach(this);
         _components.Add(component);
         World.Register(component);
@@ -72,6 +76,36 @@ public sealed class GameObject : EngineObject
         }
 
         return component;
+    }
+
+    /// <summary>
+    /// Adds a component by type (for code that holds a type, not a type argument); the type needs a public
+    /// parameterless constructor. Uses reflection: not for per-frame paths.
+    /// </summary>
+    public Component AddComponent(Type type)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract || type.GetConstructor(Type.EmptyTypes) is null)
+        {
+            throw new ArgumentException($"{type} is not a component type with a parameterless constructor.", nameof(type));
+        }
+
+        ObjectDisposedException.ThrowIf(IsDestroyed, this);
+        return AddCreated((Component)Activator.CreateInstance(type)!);
+    }
+
+    /// <summary>The first component of that type (or derived from it) on this object, or null.</summary>
+    public Component? GetComponent(Type type)
+    {
+        for (int i = 0; i < _components.Count; i++)
+        {
+            if (type.IsInstanceOfType(_components[i]))
+            {
+                return _components[i];
+            }
+        }
+
+        return null;
     }
 
     /// <summary>The first component of type T on this object, or null.</summary>
@@ -98,6 +132,16 @@ public sealed class GameObject : EngineObject
             {
                 results.Add(found);
             }
+        }
+    }
+
+    /// <summary>Removes a component of this object at once (OnDisable and OnDestroy run inside the call).</summary>
+    public void RemoveComponent(Component component)
+    {
+        ArgumentNullException.ThrowIfNull(component);
+        if (component.GameObject == this)
+        {
+            DestroyImmediate(component);
         }
     }
 

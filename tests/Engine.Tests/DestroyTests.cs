@@ -75,6 +75,19 @@ public sealed class DestroyTests : EngineTestBase
     }
 
     [Fact]
+    public void RemoveComponentIsImmediate()
+    {
+        var go = new GameObject("a");
+        var probe = go.AddComponent<Probe>();
+        go.RemoveComponent(probe);
+        Assert.Null(go.GetComponent<Probe>());
+        Assert.True(probe.IsDestroyed);
+        Assert.Equal(["a.Awake", "a.OnEnable", "a.OnDisable", "a.OnDestroy"], Probe.Journal);
+        Step();
+        Assert.Equal(0, probe.Updates);
+    }
+
+    [Fact]
     public void NeverAwokenComponentGetsNoOnDestroy()
     {
         var go = new GameObject("a");

@@ -155,6 +155,19 @@ public sealed class HierarchyTests : EngineTestBase
     }
 
     [Fact]
+    public void ComponentsByType()
+    {
+        var go = new GameObject("a");
+        Component added = go.AddComponent(typeof(Probe));
+        Assert.IsType<Probe>(added);
+        Assert.Same(added, go.GetComponent(typeof(Component)));
+        Assert.Null(go.GetComponent(typeof(Rendering.Camera)));
+        Assert.Throws<ArgumentException>(() => go.AddComponent(typeof(string)));
+        Assert.Throws<ArgumentException>(() => go.AddComponent(typeof(Rendering.Renderer))); // abstract
+        Assert.Equal(["a.Awake", "a.OnEnable"], Probe.Journal);
+    }
+
+    [Fact]
     public void InstanceIdsAreUnique()
     {
         var a = new GameObject();

@@ -1,0 +1,292 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Text;
+using Engine.Rendering;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using EngineColor = Engine.Rendering.Color;
+using EngineTexture = Engine.Rendering.Texture;
+using RlColor = Raylib_cs.Color;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// The window: a resizable Raylib window that shows the design-size frame scaled to fit and letterboxed,
+/// and feeds keys and the mouse (as touch 0, in design pixels) to <see cref="Input"/>. Closing the window
+/// asks the application to quit; minimising it pauses the application.
+/// Opening a window without a display kills the process inside the native library: check first.
+/// </summary>
+public sealed unsafe class RaylibBackend : IRenderBackend, IInputSource, IDisposable
+{
+    private readonly RenderTexture2D _target;
+    private readonly GlyphFont _font;
+    private byte[] _textBuffer = new byte[256];
+    private bool _minimised;
+    private int _framesEnded;
+    private bool _disposed;
+
+    /// <summary>Opens the window. The design size is what the game draws in; the window size is its start size.</summary>
+    public RaylibBackend(int designWidth, int designHeight, int windowWidth, int windowHeight, string title, string? fontPath = null)
+    {
+        Width = designWidth;
+        Height = designHeight;
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow);
+        RL.InitWindow(windowWidth, windowHeight, title);
+        // Escape is the phone's back key: the game decides what it does, the window must not close on it.
+        RL.SetExitKey(KeyboardKey.Null);
+        _target = RL.LoadRenderTexture(designWidth, designHeight);
+        RL.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        _font = GlyphFont.Load(fontPath);
+    }
+
+    /// <inheritdoc />
+    public int Width { get; }
+
+    /// <inheritdoc />
+    public int Height { get; }
+
+    /// <summary>True when text is drawn with a loaded Chinese face, false on the built-in font.</summary>
+    public bool HasChineseFont => _font.HasFace;
+
+    /// <summary>Where to save a PNG of the window, taken at the end of frame <see cref="ScreenshotFrame"/>.</summary>
+    public string? ScreenshotPath { get; set; }
+
+    /// <summary>The frame (counted from 1) after which the screenshot is taken.</summary>
+    public int ScreenshotFrame { get; set; }
+
+    /// <summary>True once the requested screenshot was written.</summary>
+    public bool ScreenshotTaken { get; private set; }
+
+    /// <inheritdoc />
+    public void Poll()
+    {
+        if (RL.WindowShouldClose())
+        {
+            Application.Quit();
+        }
+
+        bool minimised = RL.IsWindowMinimized();
+        if (minimised != _minimised)
+        {
+            _minimised = minimised;
+            EngineHost.Current?.SetPaused(minimised);
+        }
+
+        foreach ((KeyCode key, KeyboardKey raylib) in KeyMap.Pairs)
+        {
+            if (RL.IsKeyPressed(raylib))
+            {
+                Input.QueueKey(key, true);
+            }
+
+            if (RL.IsKeyReleased(raylib))
+            {
+                Input.QueueKey(key, false);
+            }
+        }
+
+        (Vector2 offset, float scale) = Letterbox();
+        Vector2 mouse = (RL.GetMousePosition() - offset) / scale;
+        Input.QueuePointer(0, mouse, RL.IsMouseButtonDown(MouseButton.Left));
+    }
+
+    /// <inheritdoc />
+    public void BeginFrame()
+    {
+        RL.BeginTextureMode(_target);
+    }
+
+    /// <inheritdoc />
+    public void DrawView(in CameraView view, DrawList draws)
+    {
+        ReadOnlySpan<DrawCommand> span = draws.AsSpan();
+        for (int i = 0; i < span.Length; i++)
+        {
+            if (span[i].Kind == DrawKind.Text && span[i].Text is { } text)
+            {
+                _font.Require(text);
+            }
+        }
+
+        _font.RebuildIfNeeded();
+        if (view.ClearColorBuffer)
+        {
+            RL.ClearBackground(ToRaylib(view.ClearColor));
+        }
+
+        for (int i = 0; i < span.Length; i++)
+        {
+            Draw(span[i]);
+        }
+    }
+
+    /// <inheritdoc />
+    public void EndFrame()
+    {
+        RL.EndTextureMode();
+        RL.BeginDrawing();
+        RL.ClearBackground(RlColor.Black);
+        (Vector2 offset, float scale) = Letterbox();
+        // Render textures are stored bottom-up: a negative source height flips the frame upright.
+        var source = new Rectangle(0, 0, Width, -Height);
+        var destination = new Rectangle(offset.X, offset.Y, Width * scale, Height * scale);
+        RL.DrawTexturePro(_target.Texture, source, destination, Vector2.Zero, 0f, RlColor.White);
+        _framesEnded++;
+        if (ScreenshotPath is not null && !ScreenshotTaken && _framesEnded >= ScreenshotFrame)
+        {
+            TakeScreenshot(ScreenshotPath);
+        }
+
+        RL.EndDrawing();
+    }
+
+    /// <inheritdoc />
+    public EngineTexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        if (rgba.Length != width * height * 4)
+        {
+            throw new ArgumentException($"Expected {width * height * 4} bytes of RGBA pixels, got {rgba.Length}.", nameof(rgba));
+        }
+
+        fixed (byte* pixels = rgba)
+        {
+            var image = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Texture2D texture = RL.LoadTextureFromImage(image);
+            return new EngineTexture(width, height, texture);
+        }
+    }
+
+    /// <inheritdoc />
+    public EngineTexture? LoadPng(ReadOnlySpan<byte> png, out string? error)
+    {
+        Image image = RL.LoadImageFromMemory(".png", png.ToArray());
+        if (image.Data == null || image.Width <= 0 || image.Height <= 0)
+        {
+            error = "not a readable PNG image";
+            return null;
+        }
+
+        Texture2D texture = RL.LoadTextureFromImage(image);
+        RL.UnloadImage(image);
+        error = null;
+        return new EngineTexture(texture.Width, texture.Height, texture);
+    }
+
+    /// <inheritdoc />
+    public void ReleaseTexture(EngineTexture texture)
+    {
+        if (texture.Handle is Texture2D t)
+        {
+            RL.UnloadTexture(t);
+        }
+    }
+
+    /// <inheritdoc />
+    public Vector2 MeasureText(string text, float size)
+    {
+        _font.Require(text);
+        _font.RebuildIfNeeded();
+        fixed (byte* utf8 = Utf8(text))
+        {
+            return RL.MeasureTextEx(_font.Font, (sbyte*)utf8, size, Spacing(size));
+        }
+    }
+
+    /// <summary>Closes the window.</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        _font.Dispose();
+        RL.UnloadRenderTexture(_target);
+        RL.CloseWindow();
+    }
+
+    private static float Spacing(float size) => size / 24f;
+
+    private static RlColor ToRaylib(EngineColor c) => new(c.R, c.G, c.B, c.A);
+
+    private static Rectangle ToRaylib(RectF r) => new(r.X, r.Y, r.Width, r.Height);
+
+    private (Vector2 Offset, float Scale) Letterbox()
+    {
+        float windowWidth = RL.GetScreenWidth();
+        float windowHeight = RL.GetScreenHeight();
+        float scale = MathF.Max(0.01f, MathF.Min(windowWidth / Width, windowHeight / Height));
+        var offset = new Vector2((windowWidth - Width * scale) / 2f, (windowHeight - Height * scale) / 2f);
+        return (offset, scale);
+    }
+
+    private void Draw(in DrawCommand d)
+    {
+        RlColor color = ToRaylib(d.Color);
+        Vector2 at = new(d.Rect.X, d.Rect.Y);
+        switch (d.Kind)
+        {
+            case DrawKind.Sprite when d.Texture?.Handle is Texture2D texture:
+                RL.DrawTexturePro(texture, ToRaylib(d.Source), ToRaylib(d.Rect), Vector2.Zero, 0f, color);
+                break;
+            case DrawKind.FillRect:
+                RL.DrawRectangleRec(ToRaylib(d.Rect), color);
+                break;
+            case DrawKind.RectOutline:
+                RL.DrawRectangleLinesEx(ToRaylib(d.Rect), d.Size, color);
+                break;
+            case DrawKind.FillCircle:
+                RL.DrawCircleV(at, d.Radius, color);
+                break;
+            case DrawKind.CircleOutline:
+                RL.DrawRing(at, MathF.Max(0, d.Radius - d.Size), d.Radius, 0f, 360f, 48, color);
+                break;
+            case DrawKind.Line:
+                RL.DrawLineEx(at, d.End, d.Size, color);
+                break;
+            case DrawKind.Text when d.Text is { Length: > 0 } text:
+                fixed (byte* utf8 = Utf8(text))
+                {
+                    RL.DrawTextEx(_font.Font, (sbyte*)utf8, at, d.Size, Spacing(d.Size), color);
+                }
+
+                break;
+        }
+    }
+
+    // Encodes into a reused buffer with the terminating zero the native side expects: no per-draw garbage.
+    private byte[] Utf8(string text)
+    {
+        int needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (_textBuffer.Length < needed)
+        {
+            _textBuffer = new byte[Math.Max(needed, _textBuffer.Length * 2)];
+        }
+
+        int written = Encoding.UTF8.GetBytes(text, _textBuffer);
+        _textBuffer[written] = 0;
+        return _textBuffer;
+    }
+
+    private void TakeScreenshot(string path)
+    {
+        // Draws are batched: flush them so the back buffer holds the whole frame before reading it.
+        Rlgl.DrawRenderBatchActive();
+        Image image = RL.LoadImageFromScreen();
+        bool ok = RL.ExportImage(image, path);
+        RL.UnloadImage(image);
+        ScreenshotTaken = ok;
+        if (ok)
+        {
+            EngineLog.Info($"Screenshot saved to {path}");
+        }
+        else
+        {
+            EngineLog.Error($"Screenshot could not be saved to {path}");
+        }
+    }
+}

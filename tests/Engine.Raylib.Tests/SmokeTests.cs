@@ -1,7 +1,0 @@
-namespace Engine.Raylib.Tests;
-
-public class SmokeTests
-{
-    [Fact]
-    public void Builds() => Assert.True(true);
-}

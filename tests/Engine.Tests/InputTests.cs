@@ -1,0 +1,99 @@
+using System.Numerics;
+
+namespace Engine.Tests;
+
+public sealed class InputTests : EngineTestBase
+{
+    [Fact]
+    public void KeyDownHeldUp()
+    {
+        Input.QueueKey(KeyCode.Escape, true);
+        Step();
+        Assert.True(Input.GetKeyDown(KeyCode.Escape));
+        Assert.True(Input.GetKey(KeyCode.Escape));
+        Step();
+        Assert.False(Input.GetKeyDown(KeyCode.Escape));
+        Assert.True(Input.GetKey(KeyCode.Escape));
+        Input.QueueKey(KeyCode.Escape, false);
+        Step();
+        Assert.True(Input.GetKeyUp(KeyCode.Escape));
+        Assert.False(Input.GetKey(KeyCode.Escape));
+    }
+
+    [Fact]
+    public void KeyTapBetweenFramesReadsAsDownAndUp()
+    {
+        Input.QueueKey(KeyCode.Space, true);
+        Input.QueueKey(KeyCode.Space, false);
+        Step();
+        Assert.True(Input.GetKeyDown(KeyCode.Space));
+        Assert.True(Input.GetKeyUp(KeyCode.Space));
+        Assert.False(Input.GetKey(KeyCode.Space));
+        Assert.False(Input.GetKeyDown(KeyCode.None));
+    }
+
+    [Fact]
+    public void PointerPhasesAndMouseAsTouchZero()
+    {
+        Input.QueuePointer(0, new Vector2(10, 10), true);
+        Input.QueuePointer(3, new Vector2(50, 50), true);
+        Step();
+        Assert.Equal(2, Input.TouchCount);
+        Assert.Equal(new Touch(0, new Vector2(10, 10), Vector2.Zero, TouchPhase.Began), Input.GetTouch(0));
+        Assert.Equal(3, Input.GetTouch(1).FingerId);
+        Assert.True(Input.GetMouseButtonDown(0));
+
+        Input.QueuePointer(0, new Vector2(15, 10), true);
+        Step();
+        Assert.Equal(TouchPhase.Moved, Input.GetTouch(0).Phase);
+        Assert.Equal(new Vector2(5, 0), Input.GetTouch(0).DeltaPosition);
+        Assert.Equal(TouchPhase.Stationary, Input.GetTouch(1).Phase);
+        Assert.True(Input.GetMouseButton(0));
+
+        Input.QueuePointer(0, new Vector2(15, 10), false);
+        Step();
+        Assert.Equal(TouchPhase.Ended, Input.GetTouch(0).Phase);
+        Assert.True(Input.GetMouseButtonUp(0));
+        Step();
+        Assert.Equal(1, Input.TouchCount);
+        Assert.Equal(new Vector2(15, 10), Input.MousePosition);
+    }
+
+    [Fact]
+    public void TapShorterThanAFrameBeginsThenEnds()
+    {
+        Input.QueuePointer(0, new Vector2(1, 2), true);
+        Input.QueuePointer(0, new Vector2(1, 2), false);
+        Step();
+        Assert.Equal(TouchPhase.Began, Input.GetTouch(0).Phase);
+        Step();
+        Assert.Equal(TouchPhase.Ended, Input.GetTouch(0).Phase);
+        Step();
+        Assert.Equal(0, Input.TouchCount);
+    }
+
+    [Fact]
+    public void InputSourceIsPolledAtFrameStart()
+    {
+        var source = new KeySource();
+        var host = new EngineHost(Clock, null, source);
+        bool seen = false;
+        var probe = new GameObject("p").AddComponent<Probe>();
+        probe.OnUpdate = _ => seen |= Input.GetKeyDown(KeyCode.A);
+        host.RunFrame();
+        host.RunFrame();
+        Assert.True(seen);
+        Assert.Equal(2, source.Polls);
+    }
+
+    private sealed class KeySource : IInputSource
+    {
+        public int Polls { get; private set; }
+
+        public void Poll()
+        {
+            Polls++;
+            Input.QueueKey(KeyCode.A, Polls == 2);
+        }
+    }
+}
