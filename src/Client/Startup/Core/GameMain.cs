@@ -48,6 +48,8 @@ public sealed class GameMain : Component
     {
         if (Input.GetKeyDown(KeyCode.Escape))
             BackBtnClick?.Invoke();
+        if (Application.DeveloperConsoleVisible)
+            Application.DeveloperConsoleVisible = false;
     }
 
     /// <summary>Every battle computation needs the tables: a missing asset goes to the crash reporter.</summary>

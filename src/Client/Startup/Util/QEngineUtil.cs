@@ -19,6 +19,16 @@ public static class QEngineUtil
     public static T AddBehaviour<T>(Component component) where T : Component, new() =>
         AddBehaviour<T>(component.GameObject);
 
+    /// <summary>By type, for code that holds a type: reflection, so not for per-frame paths.</summary>
+    public static Component AddBehaviour(Type type, GameObject go) => go.GetComponent(type) ?? go.AddComponent(type);
+
+    public static void RmvBehaviour(Type type, GameObject go)
+    {
+        Component? component = go.GetComponent(type);
+        if (component is not null)
+            EngineObject.Destroy(component);
+    }
+
     /// <summary>Destroys the object's component of type T, when there is one (at the end of the frame).</summary>
     public static void RmvBehaviour<T>(GameObject go) where T : Component
     {

@@ -112,6 +112,10 @@ public sealed class MainSceneTests : EngineTest
         Step();
 
         Assert.Equal(2, presses);
+
+        Application.DeveloperConsoleVisible = true;
+        Step();
+        Assert.False(Application.DeveloperConsoleVisible);
     }
 
     [Fact]

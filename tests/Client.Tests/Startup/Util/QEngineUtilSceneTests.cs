@@ -71,5 +71,11 @@ public sealed class QEngineUtilSceneTests : EngineTest
         Step();
         Assert.Null(go.GetComponent<RoutineBehaviour>());
         QEngineUtil.SetSceneObjectActive(null, true);
+
+        var byType = QEngineUtil.AddBehaviour(typeof(RoutineBehaviour), go);
+        Assert.Same(byType, QEngineUtil.AddBehaviour(typeof(RoutineBehaviour), go));
+        QEngineUtil.RmvBehaviour(typeof(RoutineBehaviour), go);
+        Step();
+        Assert.Equal(0, go.ComponentCount);
     }
 }
