@@ -1,5 +1,4 @@
 using Base.Log;
-using Base.Timing;
 using Client.Startup.Log;
 
 namespace Client.Startup.Core;
@@ -23,7 +22,7 @@ public static class BaseLibMgr
 
         BLogger.SetLogHandler(new EngineLogHandler());
         BLogger.SetLevel(31);
-        BEngineClock.ScaledTime = s_engineScaledTime;
+        Base.Timing.BEngineClock.ScaledTime = s_engineScaledTime;
 
         // Each service registers here, in this order, as its subsystem lands:
         //  3 LocalizationImp       for ILocalization        (UI framework)
@@ -50,7 +49,7 @@ public static class BaseLibMgr
     {
         BLogger.SetLogHandler(new EngineLogHandler());
         BLogger.SetLevel(31);
-        BEngineClock.ScaledTime = s_engineScaledTime;
+        Base.Timing.BEngineClock.ScaledTime = s_engineScaledTime;
         // EditorNotRunResourcesImp for IResources registers here with the resources service.
     }
 
