@@ -114,8 +114,8 @@ public sealed class GameAppTests : StaticsTest
     [Fact]
     public void Init_calls_into_the_resources_facade_and_in_the_editor_updates_the_log_level()
     {
-        var resources = new RecordingResources();
-        QResources.RegistImp(resources);
+        var resources = RecordingProxy<IResources>.Create(out IResources imp);
+        QResources.RegistImp(imp);
         QPlatform.RegistImp(new FakePlatform { Editor = true });
 
         GameApp.Instance.Init();
@@ -175,13 +175,5 @@ public sealed class GameAppTests : StaticsTest
         public void OnLateUpdate() => Calls.Add("late");
         public void OnFixedUpdate() => Calls.Add("fixed");
         public void OnRoleLogout() => Calls.Add("logout");
-    }
-
-    private sealed class RecordingResources : IResources
-    {
-        public List<string> Calls { get; } = [];
-        public void InitCacheConfig() => Calls.Add("InitCacheConfig");
-        public void SetGoPoolEnable(bool enable) => Calls.Add("SetGoPoolEnable " + enable);
-        public void SetPoolFullLog(bool enable) => Calls.Add("SetPoolFullLog " + enable);
     }
 }
