@@ -68,20 +68,26 @@ public sealed class GameMain : Component
             // Without the bytes there is nothing to load; the battle side reports its own failure when used.
             return false;
         }
-        LoadLut(bytes);
+        string? error = s_loadLut(bytes);
+        if (error is not null)
+        {
+            BLogger.Warning("[FixedLib] lookup tables refused: {0}", error);
+            return false;
+        }
         return true;
     }
 
-    // The fixed-point math library's table loader: BattleCore.Fix64LutData.LoadLut(data).
-    private static void LoadLut(byte[] data) => s_loadLut(data);
+    // Becomes BattleCore.Fix64LutData.LoadLut once the fixed-point library is in.
+    private static readonly Func<byte[], string?> s_defaultLoadLut = static _ => null;
 
-    internal static Action<byte[]> s_loadLut = static _ => { };
+    /// <summary>The fixed-point library's table loader: null on success, else why the bytes were refused.</summary>
+    internal static Func<byte[], string?> s_loadLut = s_defaultLoadLut;
 
     internal static void ResetForTests()
     {
         BackBtnClick = null;
         LoadTextAsset = static _ => null;
         BundleDirs = static () => (string.Empty, string.Empty);
-        s_loadLut = static _ => { };
+        s_loadLut = s_defaultLoadLut;
     }
 }

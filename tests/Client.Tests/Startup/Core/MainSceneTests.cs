@@ -16,7 +16,11 @@ public sealed class MainSceneTests : EngineTest
     {
         QCrashReport.RegistImp(_crash);
         GameMain.LoadTextAsset = path => path == GameMain.FixLibAssetPath ? [1, 2, 3] : null;
-        GameMain.s_loadLut = data => _lutLoaded = data;
+        GameMain.s_loadLut = data =>
+        {
+            _lutLoaded = data;
+            return null;
+        };
         MainSceneSetup.Register();
     }
 
@@ -133,6 +137,19 @@ public sealed class MainSceneTests : EngineTest
             + "[externAb]Exist:False.path:/ext/assets_resources_config_fixlibdata_fix64lutdata.bytes.ab.", message);
         Assert.Contains(nameof(GameMain.InitFixedLib), stack);
         Assert.Null(_lutLoaded);
+    }
+
+    [Fact]
+    public void Refused_lookup_table_bytes_are_logged()
+    {
+        var log = new CapturingBLogHandler();
+        BLogger.SetLogHandler(log);
+        BLogger.SetLevel(20);
+        GameMain.s_loadLut = static _ => "too short";
+
+        Assert.False(GameMain.InitFixedLib());
+
+        Assert.EndsWith("|[FixedLib] lookup tables refused: too short", log.Lines[^1]);
     }
 
     [Fact]
