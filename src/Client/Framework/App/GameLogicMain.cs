@@ -37,12 +37,14 @@ public static class GameLogicMain
 
     public static bool InitInSkillEditorMode()
     {
+        // QenPlatform.Init here too, as in Init.
         GameTime.StartFrame();
         if (m_init)
             return true;
         m_init = true;
         GameRuntime.IsSkillEditor = true;
         InitLog();
+        // GameEvent.Init here too, as in Init.
         GameApp.Instance.Init();
         return true;
     }
