@@ -141,6 +141,24 @@ public sealed class GameAppTests : StaticsTest
     }
 
     [Fact]
+    public void Skill_editor_init_raises_no_login_window_and_runs_once()
+    {
+        int loginWindows = 0;
+        GameLogicMain.ShowMainLogin += () => loginWindows++;
+        QPlatform.RegistImp(new FakePlatform { Editor = true });
+
+        Assert.True(GameLogicMain.InitInSkillEditorMode());
+        int systems = GameApp.Instance.LogicSystems.Count;
+        Assert.True(GameLogicMain.InitInSkillEditorMode());
+        Assert.True(GameLogicMain.Init());
+
+        Assert.True(GameRuntime.IsSkillEditor);
+        Assert.True(QLogger.EditorMode);
+        Assert.Equal(1, loginWindows);
+        Assert.Equal(systems, GameApp.Instance.LogicSystems.Count);
+    }
+
+    [Fact]
     public void Skill_editor_flag_holds_only_inside_the_editor()
     {
         GameRuntime.IsSkillEditor = true;
