@@ -49,10 +49,6 @@ internal static class Program
         }
 
         var host = new EngineHost(new StopwatchClock(), backend, backend);
-        var keys = new GameObject("DesktopKeys");
-        keys.AddComponent<EscapeQuits>();
-        EngineObject.DontDestroyOnLoad(keys);
-
         ScenesSetup.RegisterAll(options);
         SceneManager.LoadScene(ScenesSetup.FirstScene);
         host.Run(options.Frames);

@@ -1,0 +1,32 @@
+using Base.Log;
+using Base.Timing;
+using Client.Framework.App;
+using Client.Framework.Log;
+using Client.Startup.Core;
+using Engine;
+
+namespace Client;
+
+/// <summary>
+/// Puts every process-wide static of the client (and the engine under it) back to a fresh process, for tests.
+/// One list, so that a new static is added in one place and every test project resets it.
+/// </summary>
+internal static class ClientStatics
+{
+    internal static void ResetAllForTests()
+    {
+        ProcessStatics.ResetAllForTests();
+        BaseLibMgr.ResetForTests();
+        GameLogicMain.ResetForTests();
+        GameRuntime.ResetForTests();
+        GameTime.ResetForTests();
+        GameLayer.ResetForTests();
+        QLogger.ResetForTests();
+        BLogger.ResetForTests();
+        BEngineClock.ResetForTests();
+        UBehhaviourRoot.ResetForTests();
+        GameMain.ResetForTests();
+        EngineHost.Current?.Shutdown();
+        EngineHost.ResetStatics();
+    }
+}
