@@ -74,6 +74,26 @@ public class RecordGeneratorTests
     }
 
     [Fact]
+    public void RecordsOfAnotherAssemblyNestAndJoinUnions()
+    {
+        var (lower, image) = GeneratorHarness.Run(GeneratorHarness.Usings +
+            "[PbRecord] public partial class Item : ProtoBaseStruct { public int A; [PbString(8)] public string S; }\n" +
+            "[PbUnion] public partial class Detail { [PbCase(1)] public Item? One; }", "Lower", Array.Empty<MetadataReference>());
+        Assert.Empty(lower.Compile);
+        const string upper = """
+            namespace Upper;
+            [PbRecord] public partial class Bag : ProtoBaseStruct
+            {
+                public int Cnt; [PbArray(4, nameof(Cnt))] public Snippet.Item[] Items; public Snippet.Item First;
+                public byte Kind; [PbSelect(nameof(Kind))] public Snippet.Detail Detail;
+            }
+            """;
+        var (generator, compile, _) = GeneratorHarness.Run("using Base.Codec;\n" + upper, image);
+        Assert.Empty(generator);
+        Assert.Empty(compile);
+    }
+
+    [Fact]
     public void RecordsWithoutAnyCodecBaseStillGetTheWholeCodec()
     {
         const string snippet = """
