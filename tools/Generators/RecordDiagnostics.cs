@@ -47,6 +47,9 @@ namespace Generators
         public static readonly DiagnosticDescriptor BadUnionMember = Error("JHC014", "Bad union member record",
             "[PbUnionMember] on '{0}': {1}");
 
+        public static readonly DiagnosticDescriptor DerivedRecord = Error("JHC015", "Record derives from a record",
+            "Record '{0}' derives from the record '{1}'; a record's layout is its own fields only, so nest '{1}' as a field instead");
+
         public static readonly DiagnosticDescriptor MisplacedAttribute = Error("JHC013", "Attribute does not fit",
             "[{2}] does not fit field '{0}' of record '{1}': {3}");
     }

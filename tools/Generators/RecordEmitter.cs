@@ -76,7 +76,7 @@ namespace Generators
             w.Open($"{m.CreateModifier} void create()");
             foreach (var f in m.Fields)
             {
-                string x = "this." + f.Name;
+                string x = "this." + Id(f.Name);
                 if (f.DefaultLiteral != null)
                     w.Line($"{x} = {f.DefaultLiteral};");
                 else if (f.Kind == FieldKind.Record && f.Shape == FieldShape.Single)
@@ -91,7 +91,7 @@ namespace Generators
 
         private static void EmitConstruct(CodeWriter w, FieldModel f)
         {
-            string x = "this." + f.Name;
+            string x = "this." + Id(f.Name);
             if (f.Shape != FieldShape.Single)
             {
                 w.Line($"{x} = new {f.TypeName}[{f.Capacity}];");
@@ -107,11 +107,11 @@ namespace Generators
                 w.Line($"{x} = new {f.TypeName}();");
         }
 
-        private static string Selector(RecordModel m, FieldModel f) => "this." + m.Fields[f.SelectorIndex].Name;
+        private static string Selector(RecordModel m, FieldModel f) => "this." + Id(m.Fields[f.SelectorIndex].Name);
 
         private static void EmitField(CodeWriter w, RecordModel m, FieldModel f, bool pack)
         {
-            string x = "this." + f.Name;
+            string x = "this." + Id(f.Name);
             if (f.Shape == FieldShape.Single)
             {
                 EmitValue(w, m, f, x, pack);
@@ -122,7 +122,7 @@ namespace Generators
             if (f.Shape == FieldShape.CountedArray)
             {
                 var count = m.Fields[f.CountIndex];
-                string c = "this." + count.Name;
+                string c = "this." + Id(count.Name);
                 if (IsSigned(count.Kind))
                     w.Line($"if ({c} < 0) return {Err}.PB_ERR_REF_LEN_TOO_SMALL;");
                 w.Line($"if ({c} > {n}) return {Err}.PB_ERR_REF_LEN_TOO_BIG;");
@@ -194,13 +194,13 @@ namespace Generators
         private static void EmitUnion(CodeWriter w, RecordModel m)
         {
             foreach (var f in m.Fields.Where(f => f.Declare))
-                w.Line($"public {f.TypeName}? {f.Name};");
+                w.Line($"public {f.TypeName}? {Id(f.Name)};");
             if (m.Fields.Any(f => f.Declare))
                 w.Line();
             w.Open("public void create(long select)");
             w.Open("switch (select)");
             foreach (var f in m.Fields)
-                w.Line($"case {f.CaseValue}L: (this.{f.Name} ??= new {f.TypeName}()).create(); break;");
+                w.Line($"case {f.CaseValue}L: (this.{Id(f.Name)} ??= new {f.TypeName}()).create(); break;");
             w.Close();
             w.Close().Line();
 
@@ -208,7 +208,7 @@ namespace Generators
             w.Open($"public {Err} pack(long select, {WriteBuf} destBuf, uint cutVer, {Stack} stack)");
             w.Open("switch (select)");
             foreach (var f in m.Fields)
-                w.Line($"case {f.CaseValue}L: return this.{f.Name} == null ? {Err}.PB_ERR_ARG_IS_NULL : this.{f.Name}.pack(destBuf, cutVer, stack);");
+                w.Line($"case {f.CaseValue}L: return this.{Id(f.Name)} == null ? {Err}.PB_ERR_ARG_IS_NULL : this.{Id(f.Name)}.pack(destBuf, cutVer, stack);");
             w.Line($"default: return {Ok};");
             w.Close();
             w.Close().Line();
@@ -216,7 +216,7 @@ namespace Generators
             w.Open($"public {Err} unpack(long select, {ReadBuf} srcBuf, uint cutVer, {Stack} stack)");
             w.Open("switch (select)");
             foreach (var f in m.Fields)
-                w.Line($"case {f.CaseValue}L: return (this.{f.Name} ??= new {f.TypeName}()).unpack(srcBuf, cutVer, stack);");
+                w.Line($"case {f.CaseValue}L: return (this.{Id(f.Name)} ??= new {f.TypeName}()).unpack(srcBuf, cutVer, stack);");
             w.Line($"default: return {Ok};");
             w.Close();
             w.Close().Line();
@@ -308,7 +308,7 @@ namespace Generators
             w.Open("switch (field)");
             foreach (var f in m.Fields.Where(applies))
             {
-                string x = "this." + f.Name + (f.Shape == FieldShape.Single ? "" : "[index]");
+                string x = "this." + Id(f.Name) + (f.Shape == FieldShape.Single ? "" : "[index]");
                 w.Line($"case {f.Index}: {body(f, x)}");
             }
             w.Line($"default: throw global::Base.Codec.PbFieldAccessErrors.WrongKind(PbFieldMap, field, \"{name}\");");
@@ -349,6 +349,10 @@ namespace Generators
                 default: min = max = ""; return false;
             }
         }
+
+        // Game field names may be C# keywords (declared as @event); the map keeps the plain name.
+        private static string Id(string name) =>
+            Microsoft.CodeAnalysis.CSharp.SyntaxFacts.GetKeywordKind(name) != Microsoft.CodeAnalysis.CSharp.SyntaxKind.None ? "@" + name : name;
 
         private static bool IsSigned(FieldKind kind) =>
             kind == FieldKind.Int8 || kind == FieldKind.Int16 || kind == FieldKind.Int32 || kind == FieldKind.Int64;

@@ -39,6 +39,14 @@ namespace Generators
             if (type.IsGenericType)
                 diags.Add(Diag(RecordDiagnostics.Generic, typeLocation, typeName));
             bool isStruct = type.TypeKind == TypeKind.Struct;
+            for (var b = type.BaseType; b != null; b = b.BaseType)
+            {
+                if (HasAttribute(b, RecordAttribute) || HasAttribute(b, UnionAttribute))
+                {
+                    diags.Add(Diag(RecordDiagnostics.DerivedRecord, typeLocation, typeName, b.Name));
+                    break;
+                }
+            }
             if (!isUnion && type.InstanceConstructors.Any(c => !c.IsImplicitlyDeclared && c.Parameters.Length == 0))
                 diags.Add(Diag(RecordDiagnostics.OwnConstructor, typeLocation, typeName));
 
