@@ -32,6 +32,7 @@ public class RecordGeneratorTests
         { "JHC014", "public class NotUnion { } [PbRecord, PbUnionMember(typeof(NotUnion), 1, \"A\")] public partial class A : ProtoBaseStruct { }", "not a [PbUnion]" },
         { "JHC014", "[PbUnion] public partial class U { } [PbUnionMember(typeof(U), 1, \"A\")] public partial class A { }", "[PbRecord] class" },
         { "JHC015", "[PbRecord] public partial class A : ProtoBaseStruct { public int X; } [PbRecord] public partial class B : A { public int Y; }", "'A'" },
+        { "JHC016", "[PbRecord] public partial class R : ProtoBaseStruct { public int A { get; set; } }", "'A'" },
         { "JHC013", "[PbRecord] public partial class R : ProtoBaseStruct { [PbString(4)] public int A; }", "PbString" },
         { "JHC013", "[PbRecord] public partial class R : ProtoBaseStruct { [PbArray(2, \"A\")] public int A; }", "PbArray" },
         { "JHC013", "[PbRecord] public partial class R : ProtoBaseStruct { [PbDefault(\"x\")] public int A; }", "PbDefault" },
@@ -68,7 +69,8 @@ public class RecordGeneratorTests
                     public ulong C64; [PbArray(2, nameof(C64))] [PbString(4)] public string[] Ss;
                     [PbFixedArray(2)] public P[] Ps; [PbFixedArray(3)] public Kind[] Ks;
                     public Kind Sel; [PbSelect(nameof(Sel))] public U Body;
-                    [PbIgnore] public object Scratch = new();
+                    [PbIgnore] public object Scratch = new(); [PbIgnore] public int Cache { get; set; }
+                    public int Computed => I32 + 1;
                     public int @event; public int @fixed; [PbArray(2, nameof(@fixed))] public int[] @params;
                 }
             }

@@ -50,6 +50,9 @@ namespace Generators
         public static readonly DiagnosticDescriptor DerivedRecord = Error("JHC015", "Record derives from a record",
             "Record '{0}' derives from the record '{1}'; a record's layout is its own fields only, so nest '{1}' as a field instead");
 
+        public static readonly DiagnosticDescriptor AutoProperty = Error("JHC016", "Auto-property in a record",
+            "Auto-property '{0}' of record '{1}' would not be encoded: declare it as a field, or mark it [PbIgnore]");
+
         public static readonly DiagnosticDescriptor MisplacedAttribute = Error("JHC013", "Attribute does not fit",
             "[{2}] does not fit field '{0}' of record '{1}': {3}");
     }

@@ -102,6 +102,13 @@ namespace Generators
             var fields = new List<(IFieldSymbol Field, SyntaxNode Owner, int Position)>();
             foreach (var member in type.GetMembers())
             {
+                // An auto-property would silently drop out of the encoding.
+                if (member is IPropertySymbol { IsStatic: false } property && !HasAttribute(property, IgnoreAttr)
+                    && type.GetMembers().OfType<IFieldSymbol>().Any(f => SymbolEqualityComparer.Default.Equals(f.AssociatedSymbol, property)))
+                {
+                    diags.Add(Diag(RecordDiagnostics.AutoProperty, LocationInfo.From(property.Locations.FirstOrDefault()), property.Name, type.Name));
+                    continue;
+                }
                 if (member is not IFieldSymbol field || field.IsStatic || field.IsConst || field.IsImplicitlyDeclared)
                     continue;
                 if (HasAttribute(field, IgnoreAttr))
