@@ -4,6 +4,7 @@ namespace Base.Codec;
 public sealed class PbRecordMap
 {
     private readonly Dictionary<string, int> _byName;
+    private readonly Dictionary<long, int>? _byCase;
 
     public PbRecordMap(string name, string fullName, bool isUnion, Func<IPbFieldAccess> create, PbFieldInfo[] fields)
     {
@@ -15,6 +16,12 @@ public sealed class PbRecordMap
         _byName = new Dictionary<string, int>(fields.Length, StringComparer.Ordinal);
         foreach (var f in fields)
             _byName[f.Name] = f.Index;
+        if (isUnion)
+        {
+            _byCase = new Dictionary<long, int>(fields.Length);
+            foreach (var f in fields)
+                _byCase[f.CaseValue] = f.Index;
+        }
     }
 
     public string Name { get; }
@@ -35,15 +42,8 @@ public sealed class PbRecordMap
     public PbFieldInfo? Find(string name) => _byName.TryGetValue(name, out int i) ? Fields[i] : null;
 
     /// <summary>The member of a union picked by <paramref name="select"/>, or null.</summary>
-    public PbFieldInfo? FindCase(long select)
-    {
-        foreach (var f in Fields)
-        {
-            if (f.CaseValue == select)
-                return f;
-        }
-        return null;
-    }
+    public PbFieldInfo? FindCase(long select) =>
+        _byCase != null && _byCase.TryGetValue(select, out int i) ? Fields[i] : null;
 
     public override string ToString() => FullName;
 }

@@ -58,6 +58,9 @@ public sealed class PbWriteBuf
     /// <summary>Skips bytes to be back-patched by the positional writes.</summary>
     public ErrorType reserve(int gap)
     {
+        // Stores skip bounds checks, so the position must never move backwards below 0.
+        if (gap < 0)
+            throw new ArgumentOutOfRangeException(nameof(gap), gap, "gap below 0");
         if (position > length || length - position < gap)
             return PB_ERR_WRITE_BUFF_INSUFFIX;
         position += gap;

@@ -128,6 +128,16 @@ public class PbWriteBufTests
     }
 
     [Fact]
+    public void NegativeOffsetsAreCallerErrorsNotWritesBeforeTheArray()
+    {
+        var w = new PbWriteBuf(8);
+        Assert.Throws<ArgumentOutOfRangeException>(() => w.reserve(-1));
+        Assert.Throws<ArgumentOutOfRangeException>(() => w.writeInt32(1, -1));
+        Assert.Throws<ArgumentOutOfRangeException>(() => new PbReadBuf(new byte[8], 8).readInt32(out _, -4));
+        Assert.Equal(0, w.getUsedSize());
+    }
+
+    [Fact]
     public void ClearUsedDataRewindsAndKeepsTheArray()
     {
         var bytes = new byte[8];
