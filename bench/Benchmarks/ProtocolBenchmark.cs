@@ -23,7 +23,7 @@ public class ProtocolBenchmark
     {
         _writer.clearUsedData();
         BuildLoginReply().pack(_writer, 0, _stack);
-        _packet = _writer.getBeginPtr()[.._writer.getUsedSize()];
+        _packet = _writer.getBeginPtr()![.._writer.getUsedSize()];
         Console.WriteLine($"// login reply: {_packet.Length} bytes");
     }
 

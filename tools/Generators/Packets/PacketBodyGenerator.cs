@@ -16,8 +16,6 @@ namespace Generators.Packets
     [Generator(LanguageNames.CSharp)]
     public sealed class PacketBodyGenerator : IIncrementalGenerator
     {
-        // Ids are local to this repo's build; there is no shipped analyzer to track releases of.
-#pragma warning disable RS2008
         public const string CommandAttributeName = "Client.Protocol.Envelope.CSCmdAttribute";
         public const string UnionTypeName = "Client.Protocol.Envelope.CSPkgBody";
 
@@ -32,7 +30,6 @@ namespace Generators.Packets
         private static readonly DiagnosticDescriptor BadCommand = new DiagnosticDescriptor(
             "PKT003", "Invalid command declaration", "{0}: the command id must be 1 to 65535 and the member a valid identifier",
             GeneratorInfo.Category, DiagnosticSeverity.Error, isEnabledByDefault: true);
-#pragma warning restore RS2008
 
         public void Initialize(IncrementalGeneratorInitializationContext context)
         {
@@ -67,7 +64,7 @@ namespace Generators.Packets
                 var idArg = attr.ConstructorArguments[0].Value;
                 var member = attr.ConstructorArguments[1].Value as string;
                 int id = idArg is int i ? i : idArg is ushort u ? u : -1;
-                var location = attr.ApplicationSyntaxReference?.GetSyntax().GetLocation() ?? Location.None;
+                var location = attr.ApplicationSyntaxReference?.GetSyntax().GetLocation();
                 return new CommandInfo(id, member ?? string.Empty,
                     type.ToDisplayString(SymbolDisplayFormat.FullyQualifiedFormat), type.Name, LocationInfo.From(location));
             }
@@ -84,19 +81,19 @@ namespace Generators.Packets
             {
                 if (c.Id < 1 || c.Id > 65535 || !Microsoft.CodeAnalysis.CSharp.SyntaxFacts.IsValidIdentifier(c.Member))
                 {
-                    spc.ReportDiagnostic(Diagnostic.Create(BadCommand, c.Location.ToLocation(), c.TypeName));
+                    spc.ReportDiagnostic(Diagnostic.Create(BadCommand, c.Location?.ToLocation(), c.TypeName));
                     continue;
                 }
 
                 if (byId.TryGetValue(c.Id, out var other))
                 {
-                    spc.ReportDiagnostic(Diagnostic.Create(DuplicateId, c.Location.ToLocation(), c.Id, other.TypeName, c.TypeName));
+                    spc.ReportDiagnostic(Diagnostic.Create(DuplicateId, c.Location?.ToLocation(), c.Id, other.TypeName, c.TypeName));
                     continue;
                 }
 
                 if (byMember.TryGetValue(c.Member, out other))
                 {
-                    spc.ReportDiagnostic(Diagnostic.Create(DuplicateMember, c.Location.ToLocation(), c.Member, other.TypeName, c.TypeName));
+                    spc.ReportDiagnostic(Diagnostic.Create(DuplicateMember, c.Location?.ToLocation(), c.Member, other.TypeName, c.TypeName));
                     continue;
                 }
 
@@ -125,42 +122,42 @@ namespace Generators.Packets
 
             sb.AppendLine();
             sb.AppendLine("        /// <summary>Creates the member of a declared command when absent and runs its create; other ids do nothing.</summary>");
-            sb.AppendLine("        public void create(int select)");
+            sb.AppendLine("        public void create(long select)");
             sb.AppendLine("        {");
             sb.AppendLine("            switch (select)");
             sb.AppendLine("            {");
             foreach (var c in list)
-                sb.AppendLine($"                case {c.Id}: ({c.Member} ??= new {c.TypeName}()).create(); break;");
+                sb.AppendLine($"                case {c.Id}L: ({c.Member} ??= new {c.TypeName}()).create(); break;");
             sb.AppendLine("            }");
             sb.AppendLine("        }");
             sb.AppendLine();
-            sb.AppendLine("        public global::Base.Codec.PbError.ErrorType pack(int select, global::Base.Codec.PbWriteBuf destBuf, uint cutVer, global::Base.Codec.PbStack stack)");
+            sb.AppendLine("        public global::Base.Codec.PbError.ErrorType pack(long select, global::Base.Codec.PbWriteBuf destBuf, uint cutVer, global::Base.Codec.PbStack stack)");
             sb.AppendLine("        {");
             sb.AppendLine("            switch (select)");
             sb.AppendLine("            {");
             foreach (var c in list)
-                sb.AppendLine($"                case {c.Id}: return {c.Member} is null ? global::Base.Codec.PbError.ErrorType.PB_ERR_ARG_IS_NULL : {c.Member}.pack(destBuf, 1, stack);");
+                sb.AppendLine($"                case {c.Id}L: return {c.Member} is null ? global::Base.Codec.PbError.ErrorType.PB_ERR_ARG_IS_NULL : {c.Member}.pack(destBuf, 1, stack);");
             sb.AppendLine("                default: return global::Base.Codec.PbError.ErrorType.PB_NO_ERROR;");
             sb.AppendLine("            }");
             sb.AppendLine("        }");
             sb.AppendLine();
-            sb.AppendLine("        public global::Base.Codec.PbError.ErrorType unpack(int select, global::Base.Codec.PbReadBuf srcBuf, uint cutVer, global::Base.Codec.PbStack stack)");
+            sb.AppendLine("        public global::Base.Codec.PbError.ErrorType unpack(long select, global::Base.Codec.PbReadBuf srcBuf, uint cutVer, global::Base.Codec.PbStack stack)");
             sb.AppendLine("        {");
             sb.AppendLine("            switch (select)");
             sb.AppendLine("            {");
             foreach (var c in list)
-                sb.AppendLine($"                case {c.Id}: return ({c.Member} ??= new {c.TypeName}()).unpack(srcBuf, 1, stack);");
+                sb.AppendLine($"                case {c.Id}L: return ({c.Member} ??= new {c.TypeName}()).unpack(srcBuf, 1, stack);");
             sb.AppendLine("                default: return global::Base.Codec.PbError.ErrorType.PB_NO_ERROR;");
             sb.AppendLine("            }");
             sb.AppendLine("        }");
             sb.AppendLine();
             sb.AppendLine("        /// <summary>The member of a declared command as its record, or null when absent or not declared.</summary>");
-            sb.AppendLine("        public global::Base.Codec.ProtoBaseStruct? GetMember(int select)");
+            sb.AppendLine("        public global::Base.Codec.ProtoBaseStruct? GetMember(long select)");
             sb.AppendLine("        {");
             sb.AppendLine("            switch (select)");
             sb.AppendLine("            {");
             foreach (var c in list)
-                sb.AppendLine($"                case {c.Id}: return {c.Member};");
+                sb.AppendLine($"                case {c.Id}L: return {c.Member};");
             sb.AppendLine("                default: return null;");
             sb.AppendLine("            }");
             sb.AppendLine("        }");

@@ -231,6 +231,6 @@ public sealed class ProtoUtilTests : StaticsTest
     {
         var w = new PbWriteBuf(1 << 16);
         Assert.Equal(PbError.ErrorType.PB_NO_ERROR, record.pack(w, 0, new PbStack()));
-        return w.getBeginPtr()[..w.getUsedSize()];
+        return w.getBeginPtr()![..w.getUsedSize()];
     }
 }

@@ -100,11 +100,11 @@ public class LoginRecordTests
         res.RoleData.BagData.ItemCnt = 1;
         res.RoleData.BagData.ItemData[0].ItemType = (byte)ItemType.ITEM_GOODS;
         res.RoleData.BagData.ItemData[0].create();
-        res.RoleData.BagData.ItemData[0].Detail.GoodsDetail.LastUseTime = 77;
+        res.RoleData.BagData.ItemData[0].Detail.GoodsDetail!.LastUseTime = 77;
 
         var back = new CSRoleLoginRes();
         Assert.Equal(PbError.ErrorType.PB_NO_ERROR, Unpack(back, Pack(res)));
         Assert.Equal((0x0102030405060708ul, 123u, 77u),
-            (back.UinInfo.RoleID, back.LastLogoutTime, back.RoleData.BagData.ItemData[0].Detail.GoodsDetail.LastUseTime));
+            (back.UinInfo.RoleID, back.LastLogoutTime, back.RoleData.BagData.ItemData[0].Detail.GoodsDetail!.LastUseTime));
     }
 }

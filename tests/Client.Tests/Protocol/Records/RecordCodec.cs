@@ -8,7 +8,7 @@ internal static class RecordCodec
     {
         var w = new PbWriteBuf(1 << 20);
         Assert.Equal(PbError.ErrorType.PB_NO_ERROR, record.pack(w, 0, new PbStack()));
-        return w.getBeginPtr()[..w.getUsedSize()];
+        return w.getBeginPtr()![..w.getUsedSize()];
     }
 
     public static PbError.ErrorType TryPack(ProtoBaseStruct record) => record.pack(new PbWriteBuf(1 << 20), 0, new PbStack());

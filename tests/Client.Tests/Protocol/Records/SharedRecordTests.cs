@@ -88,12 +88,12 @@ public class SharedRecordTests
         Assert.Equal(PbError.ErrorType.PB_ERR_ARG_IS_NULL, TryPack(item));
 
         item.create();
-        item.Detail.EquipDetail.Level = 12;
-        item.Detail.EquipDetail.Quality = -3;
-        item.Detail.EquipDetail.IsNew = 1;
+        item.Detail.EquipDetail!.Level = 12;
+        item.Detail.EquipDetail!.Quality = -3;
+        item.Detail.EquipDetail!.IsNew = 1;
         var back = new CSItemData();
         Unpack(back, Pack(item));
-        Assert.Equal((12u, -3, (byte)1), (back.Detail.EquipDetail.Level, back.Detail.EquipDetail.Quality, back.Detail.EquipDetail.IsNew));
+        Assert.Equal((12u, -3, (byte)1), (back.Detail.EquipDetail!.Level, back.Detail.EquipDetail!.Quality, back.Detail.EquipDetail!.IsNew));
     }
 
     [Theory]
