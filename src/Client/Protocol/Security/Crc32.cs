@@ -1,3 +1,5 @@
+using Base.Log;
+
 namespace Client.Protocol.Security;
 
 /// <summary>
@@ -39,12 +41,15 @@ public sealed class Crc32
 
     public uint ComputeChecksum(byte[] bytes) => ComputeChecksum(bytes.AsSpan());
 
-    /// <summary>The checksum of a range; a range outside the array is a caller's bug and raises.</summary>
+    /// <summary>
+    /// The checksum of a range. A range outside the array is a caller's bug: a failed assertion (fatal, raising while
+    /// the fatal level is on) and no checksum, 0, when the assertion does not raise.
+    /// </summary>
     public uint ComputeChecksum(byte[] bytes, int offset, int size)
     {
-        if (offset < 0 || size < 0 || (long)offset + size > bytes.Length)
-            throw new ArgumentOutOfRangeException(nameof(size), $"crc range {offset}+{size} outside array of {bytes.Length}");
-        return ComputeChecksum(bytes.AsSpan(offset, size));
+        bool inside = offset >= 0 && size >= 0 && (long)offset + size <= bytes.Length;
+        BLogger.Assert(inside, "crc range {0}+{1} outside array of {2}", offset, size, bytes.Length);
+        return inside ? ComputeChecksum(bytes.AsSpan(offset, size)) : 0;
     }
 
     public uint ComputeChecksum(ReadOnlySpan<byte> bytes)

@@ -166,12 +166,13 @@ public sealed class ProtoUtilTests : StaticsTest
     [Fact]
     public void Copy_of_a_record_over_1_MiB_gives_null()
     {
-        var big = new CSBagData { ItemCnt = 1024 };
-        var huge = new OversizedRecord();
         OversizedRecord? dest = null;
-        Assert.Null(ProtoUtil.Copy(huge, ref dest));
+        Assert.Null(ProtoUtil.Copy(new OversizedRecord(), ref dest));
+
+        // The largest record of a session start still fits.
+        var full = new CSBagData { ItemCnt = 1024 };
         CSBagData? bag = null;
-        Assert.NotNull(ProtoUtil.Copy(big, ref bag));
+        Assert.NotNull(ProtoUtil.Copy(full, ref bag));
     }
 
     private sealed class OversizedRecord : ProtoBaseStruct

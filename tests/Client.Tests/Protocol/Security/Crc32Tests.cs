@@ -1,13 +1,19 @@
 using System.Text;
+using Base.Log;
+using Client.Tests.Support;
 using Crc32 = Client.Protocol.Security.Crc32;
 
 namespace Client.Tests.Protocol.Security;
 
-public sealed class Crc32Tests : IDisposable
+public sealed class Crc32Tests : StaticsTest
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("crc32").FullName;
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public override void Dispose()
+    {
+        Directory.Delete(_dir, recursive: true);
+        base.Dispose();
+    }
 
     [Theory]
     [InlineData("", 0x00000000u)]
@@ -37,11 +43,14 @@ public sealed class Crc32Tests : IDisposable
     }
 
     [Fact]
-    public void Range_outside_the_array_raises()
+    public void Range_outside_the_array_is_a_failed_assertion()
     {
         var crc = new Crc32();
         Assert.Equal(0xCBF43926u, crc.ComputeChecksum(Encoding.ASCII.GetBytes("xx123456789"), 2, 9));
-        Assert.Throws<ArgumentOutOfRangeException>(() => crc.ComputeChecksum(new byte[4], 2, 3));
+        BLogger.SetLevel(31);
+        Assert.Throws<FatalLogException>(() => crc.ComputeChecksum(new byte[4], 2, 3));
+        BLogger.SetLevel(0);
+        Assert.Equal(0u, crc.ComputeChecksum(new byte[4], 2, 3));
     }
 
     [Theory]
