@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Text;
 
@@ -65,12 +66,14 @@ public static class FastXXTEA
     /// <summary>Enciphers n ≥ 2 words as one XXTEA block (the published algorithm, any n).</summary>
     internal static void EncryptBlock(Span<uint> v, ReadOnlySpan<uint> k)
     {
+        ArgumentOutOfRangeException.ThrowIfLessThan(v.Length, 2, nameof(v));
         int n = v.Length;
         int last = n - 1;
         uint rounds = 6 + 52 / (uint)n;
         uint sum = 0;
-        uint z = v[last];
-        uint k0 = k[0], k1 = k[1], k2 = k[2], k3 = k[3];
+        ref uint v0 = ref MemoryMarshal.GetReference(v);
+        ref uint k0 = ref MemoryMarshal.GetReference(k[..4]);
+        uint z = Unsafe.Add(ref v0, last);
         do
         {
             sum += Delta;
@@ -79,12 +82,12 @@ public static class FastXXTEA
             int p;
             for (p = 0; p < last; p++)
             {
-                y = v[p + 1];
-                z = v[p] += Mx(sum, y, z, p, e, k0, k1, k2, k3);
+                y = Unsafe.Add(ref v0, p + 1);
+                z = Unsafe.Add(ref v0, p) += Mx(sum, y, z, Unsafe.Add(ref k0, (int)(((uint)p & 3) ^ e)));
             }
 
-            y = v[0];
-            z = v[last] += Mx(sum, y, z, p, e, k0, k1, k2, k3);
+            y = v0;
+            z = Unsafe.Add(ref v0, last) += Mx(sum, y, z, Unsafe.Add(ref k0, (int)(((uint)p & 3) ^ e)));
         }
         while (--rounds != 0);
     }
@@ -92,12 +95,14 @@ public static class FastXXTEA
     /// <summary>Deciphers what <see cref="EncryptBlock"/> enciphered with the same key.</summary>
     internal static void DecryptBlock(Span<uint> v, ReadOnlySpan<uint> k)
     {
+        ArgumentOutOfRangeException.ThrowIfLessThan(v.Length, 2, nameof(v));
         int n = v.Length;
         int last = n - 1;
         uint rounds = 6 + 52 / (uint)n;
         uint sum = rounds * Delta;
-        uint y = v[0];
-        uint k0 = k[0], k1 = k[1], k2 = k[2], k3 = k[3];
+        ref uint v0 = ref MemoryMarshal.GetReference(v);
+        ref uint k0 = ref MemoryMarshal.GetReference(k[..4]);
+        uint y = v0;
         do
         {
             uint e = (sum >> 2) & 3;
@@ -105,28 +110,20 @@ public static class FastXXTEA
             int p;
             for (p = last; p > 0; p--)
             {
-                z = v[p - 1];
-                y = v[p] -= Mx(sum, y, z, p, e, k0, k1, k2, k3);
+                z = Unsafe.Add(ref v0, p - 1);
+                y = Unsafe.Add(ref v0, p) -= Mx(sum, y, z, Unsafe.Add(ref k0, (int)(((uint)p & 3) ^ e)));
             }
 
-            z = v[last];
-            y = v[0] -= Mx(sum, y, z, p, e, k0, k1, k2, k3);
+            z = Unsafe.Add(ref v0, last);
+            y = v0 -= Mx(sum, y, z, Unsafe.Add(ref k0, (int)e));
             sum -= Delta;
         }
         while (--rounds != 0);
     }
 
-    private static uint Mx(uint sum, uint y, uint z, int p, uint e, uint k0, uint k1, uint k2, uint k3)
-    {
-        uint ki = ((uint)p & 3 ^ e) switch
-        {
-            0 => k0,
-            1 => k1,
-            2 => k2,
-            _ => k3,
-        };
-        return (((z >> 5) ^ (y << 2)) + ((y >> 3) ^ (z << 4))) ^ ((sum ^ y) + (ki ^ z));
-    }
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static uint Mx(uint sum, uint y, uint z, uint key) =>
+        (((z >> 5) ^ (y << 2)) + ((y >> 3) ^ (z << 4))) ^ ((sum ^ y) + (key ^ z));
 
     private static void Run(Span<byte> range, uint[] k, bool encrypt)
     {
