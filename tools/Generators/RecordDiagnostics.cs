@@ -44,6 +44,9 @@ namespace Generators
         public static readonly DiagnosticDescriptor Generic = Error("JHC012", "Generic record",
             "Record '{0}' cannot be generic");
 
+        public static readonly DiagnosticDescriptor BadUnionMember = Error("JHC014", "Bad union member record",
+            "[PbUnionMember] on '{0}': {1}");
+
         public static readonly DiagnosticDescriptor MisplacedAttribute = Error("JHC013", "Attribute does not fit",
             "[{2}] does not fit field '{0}' of record '{1}': {3}");
     }

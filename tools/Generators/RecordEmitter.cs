@@ -193,6 +193,10 @@ namespace Generators
 
         private static void EmitUnion(CodeWriter w, RecordModel m)
         {
+            foreach (var f in m.Fields.Where(f => f.Declare))
+                w.Line($"public {f.TypeName}? {f.Name};");
+            if (m.Fields.Any(f => f.Declare))
+                w.Line();
             w.Open("public void create(long select)");
             w.Open("switch (select)");
             foreach (var f in m.Fields)

@@ -15,8 +15,17 @@ namespace Generators
             var unions = context.SyntaxProvider.ForAttributeWithMetadataName(RecordParser.UnionAttribute,
                 static (node, _) => true,
                 static (ctx, ct) => RecordParser.Parse((INamedTypeSymbol)ctx.TargetSymbol, isUnion: true, ct));
+            var members = context.SyntaxProvider.ForAttributeWithMetadataName(UnionMembers.MemberAttribute,
+                static (node, _) => true,
+                static (ctx, _) => UnionMembers.Parse((INamedTypeSymbol)ctx.TargetSymbol, ctx.Attributes));
+            var merged = unions.Combine(members.Collect()).Select(static (pair, _) => UnionMembers.Merge(pair.Left, pair.Right));
             context.RegisterSourceOutput(records, Produce);
-            context.RegisterSourceOutput(unions, Produce);
+            context.RegisterSourceOutput(merged, Produce);
+            context.RegisterSourceOutput(members, static (spc, result) =>
+            {
+                foreach (var d in result.Diagnostics)
+                    spc.ReportDiagnostic(d.ToDiagnostic());
+            });
         }
 
         private static void Produce(SourceProductionContext context, RecordResult result)

@@ -43,7 +43,14 @@ namespace Generators
         int CountsIndex,
         int SelectorIndex,
         long CaseValue,
-        string? DefaultLiteral);
+        string? DefaultLiteral,
+        bool Declare = false);
+
+    /// <summary>A record that joins a union declared elsewhere ([PbUnionMember]).</summary>
+    internal sealed record UnionMemberModel(string UnionFullName, long Value, string Member, string TypeName,
+        string DisplayType, LocationInfo? Location);
+
+    internal sealed record UnionMembersResult(EquatableArray<UnionMemberModel> Members, EquatableArray<DiagnosticInfo> Diagnostics);
 
     internal sealed record ContainerModel(string Keyword, string Name);
 

@@ -53,38 +53,28 @@ public sealed class PbReadBuf
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public ErrorType readUInt8(out byte dest)
     {
-        var buf = beginPtr;
-        if (buf == null)
+        int pos = position;
+        if (length - pos < 1)
         {
             dest = 0;
-            return PB_ERR_ARG_IS_NULL;
+            return Short();
         }
-        if (length - position < 1)
-        {
-            dest = 0;
-            return PB_ERR_READ_BUFF_INSUFFIX;
-        }
-        dest = Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(buf), position);
-        position += 1;
+        dest = Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(beginPtr!), pos);
+        position = pos + 1;
         return PB_NO_ERROR;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public ErrorType readInt16(out short dest)
     {
-        var buf = beginPtr;
-        if (buf == null)
+        int pos = position;
+        if (length - pos < 2)
         {
             dest = 0;
-            return PB_ERR_ARG_IS_NULL;
+            return Short();
         }
-        if (length - position < 2)
-        {
-            dest = 0;
-            return PB_ERR_READ_BUFF_INSUFFIX;
-        }
-        dest = Load16(buf, position);
-        position += 2;
+        dest = Load16(beginPtr!, pos);
+        position = pos + 2;
         return PB_NO_ERROR;
     }
 
@@ -99,19 +89,14 @@ public sealed class PbReadBuf
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public ErrorType readInt32(out int dest)
     {
-        var buf = beginPtr;
-        if (buf == null)
+        int pos = position;
+        if (length - pos < 4)
         {
             dest = 0;
-            return PB_ERR_ARG_IS_NULL;
+            return Short();
         }
-        if (length - position < 4)
-        {
-            dest = 0;
-            return PB_ERR_READ_BUFF_INSUFFIX;
-        }
-        dest = Load32(buf, position);
-        position += 4;
+        dest = Load32(beginPtr!, pos);
+        position = pos + 4;
         return PB_NO_ERROR;
     }
 
@@ -126,20 +111,15 @@ public sealed class PbReadBuf
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public ErrorType readInt64(out long dest)
     {
-        var buf = beginPtr;
-        if (buf == null)
+        int pos = position;
+        if (length - pos < 8)
         {
             dest = 0;
-            return PB_ERR_ARG_IS_NULL;
+            return Short();
         }
-        if (length - position < 8)
-        {
-            dest = 0;
-            return PB_ERR_READ_BUFF_INSUFFIX;
-        }
-        long v = Unsafe.ReadUnaligned<long>(ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(buf), position));
+        long v = Unsafe.ReadUnaligned<long>(ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(beginPtr!), pos));
         dest = BitConverter.IsLittleEndian ? BinaryPrimitives.ReverseEndianness(v) : v;
-        position += 8;
+        position = pos + 8;
         return PB_NO_ERROR;
     }
 
@@ -251,6 +231,9 @@ public sealed class PbReadBuf
         int v = Unsafe.ReadUnaligned<int>(ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(buf), pos));
         return BitConverter.IsLittleEndian ? BinaryPrimitives.ReverseEndianness(v) : v;
     }
+
+    // Without an array the length is 0, so the length test alone guards the fast path.
+    private ErrorType Short() => beginPtr == null ? PB_ERR_ARG_IS_NULL : PB_ERR_READ_BUFF_INSUFFIX;
 
     private static void CheckPos(int pos)
     {

@@ -67,26 +67,22 @@ public sealed class PbWriteBuf
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public ErrorType writeUInt8(byte src)
     {
-        var buf = beginPtr;
-        if (buf == null)
-            return PB_ERR_ARG_IS_NULL;
-        if (length - position < 1)
-            return PB_ERR_WRITE_BUFF_INSUFFIX;
-        Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(buf), position) = src;
-        position += 1;
+        int pos = position;
+        if (length - pos < 1)
+            return NoRoom();
+        Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(beginPtr!), pos) = src;
+        position = pos + 1;
         return PB_NO_ERROR;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public ErrorType writeInt16(short src)
     {
-        var buf = beginPtr;
-        if (buf == null)
-            return PB_ERR_ARG_IS_NULL;
-        if (length - position < 2)
-            return PB_ERR_WRITE_BUFF_INSUFFIX;
-        Store(buf, position, src);
-        position += 2;
+        int pos = position;
+        if (length - pos < 2)
+            return NoRoom();
+        Store(beginPtr!, pos, src);
+        position = pos + 2;
         return PB_NO_ERROR;
     }
 
@@ -96,13 +92,11 @@ public sealed class PbWriteBuf
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public ErrorType writeInt32(int src)
     {
-        var buf = beginPtr;
-        if (buf == null)
-            return PB_ERR_ARG_IS_NULL;
-        if (length - position < 4)
-            return PB_ERR_WRITE_BUFF_INSUFFIX;
-        Store(buf, position, src);
-        position += 4;
+        int pos = position;
+        if (length - pos < 4)
+            return NoRoom();
+        Store(beginPtr!, pos, src);
+        position = pos + 4;
         return PB_NO_ERROR;
     }
 
@@ -112,13 +106,11 @@ public sealed class PbWriteBuf
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public ErrorType writeInt64(long src)
     {
-        var buf = beginPtr;
-        if (buf == null)
-            return PB_ERR_ARG_IS_NULL;
-        if (length - position < 8)
-            return PB_ERR_WRITE_BUFF_INSUFFIX;
-        Store(buf, position, src);
-        position += 8;
+        int pos = position;
+        if (length - pos < 8)
+            return NoRoom();
+        Store(beginPtr!, pos, src);
+        position = pos + 8;
         return PB_NO_ERROR;
     }
 
@@ -207,6 +199,9 @@ public sealed class PbWriteBuf
     private static void Store(byte[] buf, int pos, long v) =>
         Unsafe.WriteUnaligned(ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(buf), pos),
             BitConverter.IsLittleEndian ? BinaryPrimitives.ReverseEndianness(v) : v);
+
+    // Without an array the length is 0, so the room test alone guards the fast path.
+    private ErrorType NoRoom() => beginPtr == null ? PB_ERR_ARG_IS_NULL : PB_ERR_WRITE_BUFF_INSUFFIX;
 
     // A negative offset is a caller error (offsets come from getUsedSize), not bad data.
     private static void CheckPos(int pos)

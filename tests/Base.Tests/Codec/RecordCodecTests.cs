@@ -247,3 +247,36 @@ public class RecordCodecTests
         Assert.Null(typeof(SampleBattleRecord).GetMethod("print"));
     }
 }
+
+public class JoinedUnionTests
+{
+    private static readonly PbStack Stack = new();
+
+    [Fact]
+    public void RecordsThatJoinAUnionBecomeItsMembersInSelectorOrder()
+    {
+        var body = new SampleBody();
+        body.create(2007);
+        Assert.NotNull(body.ActLogoutReq);
+        Assert.Null(body.ActLoginReq);
+        Assert.Equal(new[] { "ActLoginReq", "ActLogoutReq" }, SampleBody.PbFieldMap.Fields.Select(f => f.Name));
+        Assert.Equal(2001, SampleBody.PbFieldMap.Find("ActLoginReq")!.CaseValue);
+    }
+
+    [Fact]
+    public void JoinedMemberPacksAndUnpacksBySelector()
+    {
+        var body = new SampleBody();
+        body.create(2001);
+        body.ActLoginReq!.Account = "hero";
+        body.ActLoginReq.Version = 3;
+        var w = new PbWriteBuf(64);
+        Assert.Equal(PbError.ErrorType.PB_NO_ERROR, body.pack(2001, w, 1, Stack));
+        Assert.Equal(PbError.ErrorType.PB_NO_ERROR, body.pack(9999, w, 1, Stack));
+        Assert.Equal(PbError.ErrorType.PB_ERR_ARG_IS_NULL, body.pack(2007, w, 1, Stack));
+
+        var back = new SampleBody();
+        Assert.Equal(PbError.ErrorType.PB_NO_ERROR, back.unpack(2001, new PbReadBuf(w.getBeginPtr(), w.getUsedSize()), 1, Stack));
+        Assert.Equal(("hero", 3u), (back.ActLoginReq!.Account, back.ActLoginReq.Version));
+    }
+}

@@ -122,3 +122,24 @@ public partial class SampleBattleRecord : SampleBattleBase
     public int Frame;
     public SamplePoint Move;
 }
+
+/// <summary>A union assembled from records that join it, as the packet body is by command id.</summary>
+[PbUnion]
+public partial class SampleBody
+{
+}
+
+[PbRecord]
+[PbUnionMember(typeof(SampleBody), 2007, "ActLogoutReq")]
+public partial class SampleLogoutReq : ProtoBaseStruct
+{
+    public byte Reserve;
+}
+
+[PbRecord]
+[PbUnionMember(typeof(SampleBody), 2001, "ActLoginReq")]
+public partial class SampleLoginReq : ProtoBaseStruct
+{
+    [PbString(64)] public string Account;
+    public uint Version;
+}

@@ -19,6 +19,8 @@ namespace Generators.Packets
         public const string CommandAttributeName = "Client.Protocol.Envelope.CSCmdAttribute";
         public const string UnionTypeName = "Client.Protocol.Envelope.CSPkgBody";
 
+        // Kept out of the shared release files so this generator merges independently of the record generator.
+#pragma warning disable RS2000, RS2008
         private static readonly DiagnosticDescriptor DuplicateId = new DiagnosticDescriptor(
             "PKT001", "Duplicate command id", "Command id {0} is declared by both {1} and {2}",
             GeneratorInfo.Category, DiagnosticSeverity.Error, isEnabledByDefault: true);
@@ -30,6 +32,7 @@ namespace Generators.Packets
         private static readonly DiagnosticDescriptor BadCommand = new DiagnosticDescriptor(
             "PKT003", "Invalid command declaration", "{0}: the command id must be 1 to 65535 and the member a valid identifier",
             GeneratorInfo.Category, DiagnosticSeverity.Error, isEnabledByDefault: true);
+#pragma warning restore RS2000, RS2008
 
         public void Initialize(IncrementalGeneratorInitializationContext context)
         {
