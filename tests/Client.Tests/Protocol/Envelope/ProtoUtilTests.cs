@@ -9,7 +9,7 @@ namespace Client.Tests.Protocol.Envelope;
 
 public sealed class ProtoUtilTests : StaticsTest
 {
-    private static readonly byte[] LogoutEcho42 = Convert.FromHexString("324307D7000000130001000000 2A0000000000".Replace(" ", ""));
+    private static readonly byte[] LogoutEcho42 = Convert.FromHexString("324307D70000001300010000002A0000000000");
 
     public ProtoUtilTests() => ProtoUtil.ResetForTests();
 
@@ -20,7 +20,7 @@ public sealed class ProtoUtilTests : StaticsTest
     }
 
     [Fact]
-    public void Logout_request_with_echo_42_encodes_to_the_worked_example()
+    public void Logout_request_with_echo_42_encodes_to_its_19_known_bytes()
     {
         ProtoUtil.MsgSequeueForTests = 41;
         var pkg = ProtoUtil.BuildCSMsg(2007);
