@@ -155,6 +155,19 @@ public sealed class ProtoUtilTests : StaticsTest
     }
 
     [Fact]
+    public void Copy_carries_only_what_the_wire_carries()
+    {
+        var src = new CSBootyAwardList { AwardItemCnt = 1 };
+        src.AwardItem[0].AwardItemCnt = 5;
+        src.AwardItem[1].AwardItemCnt = 6;
+        var dest = new CSBootyAwardList();
+        dest.AwardItem[1].AwardItemCnt = 99;
+
+        Assert.Same(dest, ProtoUtil.Copy(src, ref dest));
+        Assert.Equal((1, 5, 99), (dest!.AwardItemCnt, dest.AwardItem[0].AwardItemCnt, dest.AwardItem[1].AwardItemCnt));
+    }
+
+    [Fact]
     public void Copy_of_a_packet_carries_version_1_and_its_length()
     {
         var src = ProtoUtil.BuildCSMsg(2007);

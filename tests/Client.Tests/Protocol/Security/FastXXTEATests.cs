@@ -34,6 +34,17 @@ public class FastXXTEATests
             Assert.Equal(words[i], FastXXTEA.Byte2UintV2(data, 0, 16, i * 4));
     }
 
+    // Reference values from an independent implementation of the published algorithm (19 rounds for 16 bytes, 12 for 32).
+    [Theory]
+    [InlineData(16, "b3b2091c3223012ff571926808bdf8ec")]
+    [InlineData(32, "9c992a636b6bf5ac6095ef9c613558642a7b78a1958dfd9601b3b8e24a255c8f")]
+    public void Frame_bytes_encipher_to_reference_values(int length, string cipherHex)
+    {
+        var data = Pattern(length);
+        FastXXTEA.DoxxV2(data, 0, length, [1, 2, 3, 4]);
+        Assert.Equal(Convert.FromHexString(cipherHex), data);
+    }
+
     [Theory]
     [InlineData(15, 0)]
     [InlineData(16, 16)]
