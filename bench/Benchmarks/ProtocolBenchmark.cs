@@ -17,12 +17,14 @@ public class ProtocolBenchmark
     private readonly PbReadBuf _reader = new();
     private readonly PbStack _stack = new();
     private byte[] _packet = [];
+    private CSPkg _built = null!;
 
     [GlobalSetup]
     public void Setup()
     {
+        _built = BuildLoginReply();
         _writer.clearUsedData();
-        BuildLoginReply().pack(_writer, 0, _stack);
+        _built.pack(_writer, 0, _stack);
         _packet = _writer.getBeginPtr()![.._writer.getUsedSize()];
         Console.WriteLine($"// login reply: {_packet.Length} bytes");
     }
@@ -35,6 +37,14 @@ public class ProtocolBenchmark
     {
         _writer.clearUsedData();
         BuildLoginReply().pack(_writer, 0, _stack);
+        return _writer.getUsedSize();
+    }
+
+    [Benchmark]
+    public int Pack()
+    {
+        _writer.clearUsedData();
+        _built.pack(_writer, 0, _stack);
         return _writer.getUsedSize();
     }
 
