@@ -30,6 +30,8 @@ public abstract class ResDataBase<T> : IResRawListInterface<T> where T : class, 
     {
         if (m_loaded) return;
         m_loaded = true;
+        // Empty first: a load that raises (a fatal report in the editor) must not leave a null list behind.
+        m_rawList = new List<T>();
         List<T>? list = m_sourceRawList != null ? LoadFromSourceList(m_sourceRawList) : LoadFromFile(m_fileName);
         m_rawList = list ?? new List<T>();
     }
