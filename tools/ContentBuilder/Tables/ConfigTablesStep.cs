@@ -118,7 +118,10 @@ public sealed class ConfigTablesStep : IContentStep
     {
         try
         {
-            return JsonDocument.Parse(File.ReadAllBytes(file), Options);
+            byte[] bytes = File.ReadAllBytes(file);
+            // Editors on Windows like to add a byte-order mark; it is not part of the JSON.
+            int skip = bytes.AsSpan().StartsWith("\uFEFF"u8) ? 3 : 0;
+            return JsonDocument.Parse(bytes.AsMemory(skip), Options);
         }
         catch (JsonException e)
         {

@@ -1,7 +1,7 @@
 namespace ContentBuilder.Tables;
 
 /// <summary>CRC-32 (IEEE 802.3, reflected, as zip uses) of a table's rows; readers do not check it, tools may.</summary>
-internal static class ResBinCrc32
+public static class ResBinCrc32
 {
     private static readonly uint[] Table = Build();
 
