@@ -89,6 +89,15 @@ public sealed class LocalisationTests : StaticsTest
         Assert.Equal("UI/Icon", m.GetResTransPath("UI/Icon"));
     }
 
+    [Fact]
+    public void InChineseTheSpriteContainerIsNotSetUpAndFindsNothing()
+    {
+        _t.Table("UIAtlasConvConfig", new { KeyAtlas = "Main", SpriteName = "btn", LocaleAtlas = "Main_en", LocaleSprite = "btn_en" });
+        QLocalization.RegistImp(new FakeLocalization(0));
+        Assert.False(LocalizationManager.Instance.TryGetTranslateAtlas("btn", out string name));
+        Assert.Equal("", name);
+    }
+
     [Theory]
     [InlineData(LocalAreaType.TW, ServerZone.HongKong, SpeechLanguage.SPEECHLANG_TRADITIONAL)]
     [InlineData(LocalAreaType.EN, ServerZone.Singapore, SpeechLanguage.SPEECHLANG_ENGLISH)]

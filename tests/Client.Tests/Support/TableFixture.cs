@@ -36,11 +36,11 @@ internal sealed class TableFixture : IDisposable
     {
         string src = Path.Combine(Root, "src", "tables", name + ".json");
         File.WriteAllText(src, JsonSerializer.Serialize(rows, Json));
-        ResBinTableSpec spec = ResBinTables.All.Single(t => t.Name == name);
+        ResBinTableDef table = ResBinTables.All.Single(t => t.Name == name);
         var errors = new List<string>();
-        byte[]? bytes = ConfigTablesStep.BuildTable(spec, src, name, errors);
+        byte[]? bytes = ConfigTablesStep.BuildTable(table, src, name, errors);
         Assert.True(bytes != null, string.Join("\n", errors));
-        string path = Path.Combine(Out, spec.OutPath);
+        string path = Path.Combine(Out, table.OutPath);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllBytes(path, bytes!);
         return path;

@@ -5,7 +5,7 @@ namespace ContentBuilder.Tests.Tables;
 public sealed class RowFillerTests : IDisposable
 {
     private readonly string _root = Path.Combine(Path.GetTempPath(), "jh-rf-" + Guid.NewGuid().ToString("N"));
-    private readonly ResBinTableSpec _spec = ResBinTableSpec.Of<TestRewardConfig>("ID");
+    private readonly ResBinTableDef _table = ResBinTableDef.Of<TestRewardConfig>("ID");
 
     public RowFillerTests() => Directory.CreateDirectory(_root);
 
@@ -16,7 +16,7 @@ public sealed class RowFillerTests : IDisposable
         string file = Path.Combine(_root, "TestRewardConfig.json");
         File.WriteAllText(file, json);
         var errors = new List<string>();
-        return (ConfigTablesStep.BuildTable(_spec, file, "t", errors), errors);
+        return (ConfigTablesStep.BuildTable(_table, file, "t", errors), errors);
     }
 
     [Fact]

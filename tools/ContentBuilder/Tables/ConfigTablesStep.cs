@@ -13,13 +13,13 @@ public sealed class ConfigTablesStep : IContentStep
 {
     private static readonly JsonDocumentOptions Options = new() { AllowTrailingCommas = false, CommentHandling = JsonCommentHandling.Skip };
 
-    private readonly IReadOnlyList<ResBinTableSpec> _tables;
+    private readonly IReadOnlyList<ResBinTableDef> _tables;
 
     public ConfigTablesStep() : this(ResBinTables.All)
     {
     }
 
-    public ConfigTablesStep(IReadOnlyList<ResBinTableSpec> tables) => _tables = tables;
+    public ConfigTablesStep(IReadOnlyList<ResBinTableDef> tables) => _tables = tables;
 
     public string Name => "tables";
 
@@ -45,19 +45,19 @@ public sealed class ConfigTablesStep : IContentStep
         {
             string where = "tables/" + Path.GetFileName(file);
             string name = Path.GetFileNameWithoutExtension(file);
-            ResBinTableSpec? spec = _tables.FirstOrDefault(t => t.Name == name);
-            if (spec == null)
+            ResBinTableDef? table = _tables.FirstOrDefault(t => t.Name == name);
+            if (table == null)
             {
                 errors.Add($"{where}: no table named {name} (known: {string.Join(", ", _tables.Select(t => t.Name))})");
                 continue;
             }
-            byte[]? bytes = BuildTable(spec, file, where, errors);
-            if (bytes != null) outputs.Add((spec.OutPath, bytes));
+            byte[]? bytes = BuildTable(table, file, where, errors);
+            if (bytes != null) outputs.Add((table.OutPath, bytes));
         }
     }
 
     /// <summary>One table's file bytes, or null with the reasons in <paramref name="errors"/>.</summary>
-    public static byte[]? BuildTable(ResBinTableSpec spec, string file, string where, List<string> errors)
+    public static byte[]? BuildTable(ResBinTableDef table, string file, string where, List<string> errors)
     {
         int before = errors.Count;
         using JsonDocument? doc = Parse(file, where, errors);
@@ -75,12 +75,12 @@ public sealed class ConfigTablesStep : IContentStep
             n++;
             string rowWhere = $"{where}, row {n}";
             int rowErrors = errors.Count;
-            IPbFieldAccess row = spec.Map.Create();
+            IPbFieldAccess row = table.Map.Create();
             RowFiller.Fill(row, item, rowWhere, errors);
             if (errors.Count != rowErrors) continue;
-            if (spec.KeyFields.Count > 0)
+            if (table.KeyFields.Count > 0)
             {
-                string key = string.Join(", ", spec.KeyFields.Select(k => $"{k}={RowFiller.KeyText(row, k)}"));
+                string key = string.Join(", ", table.KeyFields.Select(k => $"{k}={RowFiller.KeyText(row, k)}"));
                 if (keys.TryGetValue(key, out int first))
                 {
                     errors.Add($"{rowWhere}: duplicate key {key} (first in row {first})");
@@ -91,7 +91,7 @@ public sealed class ConfigTablesStep : IContentStep
             rows.Add(row);
         }
         if (errors.Count != before) return null;
-        byte[]? bytes = ResBinWriter.Write(rows, spec.Pack, out string packError);
+        byte[]? bytes = ResBinWriter.Write(rows, table.Pack, out string packError);
         if (bytes == null) errors.Add($"{where}, {packError}");
         return bytes;
     }

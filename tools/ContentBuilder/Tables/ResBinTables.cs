@@ -8,13 +8,13 @@ namespace ContentBuilder.Tables;
 /// <summary>The tables the builder knows; a source file of another name is an error.</summary>
 public static class ResBinTables
 {
-    public static IReadOnlyList<ResBinTableSpec> All { get; } =
+    public static IReadOnlyList<ResBinTableDef> All { get; } =
     [
-        ResBinTableSpec.Create<ScriptTextConfig>(static (r, w) => ((ScriptTextConfig)r).pack(w, 0, new Base.Codec.PbStack()), "ID"),
-        ResBinTableSpec.Of<TextConfig>("ID"),
+        ResBinTableDef.Create<ScriptTextConfig>(static (r, w) => ((ScriptTextConfig)r).pack(w, 0, new Base.Codec.PbStack()), "ID"),
+        ResBinTableDef.Of<TextConfig>("ID"),
         // The game keeps the later of two rows of one id; in a source file that is a mistake.
-        ResBinTableSpec.Of<FuncParamConfig>("FuncID"),
-        ResBinTableSpec.Of<LadderPriceConfig>("PriceID", "Num"),
-        ResBinTableSpec.Of<UIAtlasConvConfig>("SpriteName"),
+        ResBinTableDef.Of<FuncParamConfig>("FuncID"),
+        ResBinTableDef.Of<LadderPriceConfig>("PriceID", "Num"),
+        ResBinTableDef.Of<UIAtlasConvConfig>("SpriteName"),
     ];
 }

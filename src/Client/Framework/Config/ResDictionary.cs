@@ -45,6 +45,8 @@ public class ResDictionary<K, T> : ResDataBase<T> where K : notnull where T : cl
     {
         m_data = NewMap();
         QLogger.Assert(m_filter == null, "ResDictionary filter is not supported");
+        // A container never set up (no key) stays empty instead of failing on its first lookup.
+        if (m_convKey == null) return null;
         return ResBinUtil.ReadResBinDict(m_data, TableName, m_convKey!);
     }
 

@@ -3,9 +3,9 @@ using Base.Codec;
 namespace ContentBuilder.Tables;
 
 /// <summary>How one ResBin table is built: its record type's field map, how a row packs, where the file goes.</summary>
-public sealed class ResBinTableSpec
+public sealed class ResBinTableDef
 {
-    private ResBinTableSpec(string name, PbRecordMap map, Func<IPbFieldAccess, PbWriteBuf, PbError.ErrorType> pack, string outPath, string[] keyFields)
+    private ResBinTableDef(string name, PbRecordMap map, Func<IPbFieldAccess, PbWriteBuf, PbError.ErrorType> pack, string outPath, string[] keyFields)
     {
         Name = name;
         Map = map;
@@ -28,14 +28,14 @@ public sealed class ResBinTableSpec
     public IReadOnlyList<string> KeyFields { get; }
 
     /// <summary>A table of a record type with pack and unpack.</summary>
-    public static ResBinTableSpec Of<T>(params string[] keyFields) where T : class, ProtoBaseStruct, IPbFieldAccess, new() =>
+    public static ResBinTableDef Of<T>(params string[] keyFields) where T : class, ProtoBaseStruct, IPbFieldAccess, new() =>
         Create<T>(static (r, w) => ((T)r).pack(w, 0, new PbStack()), keyFields);
 
     /// <summary>A table whose record type the game only reads (<see cref="BProtoBaseStruct"/>); the tool packs it with the generated code.</summary>
-    public static ResBinTableSpec Create<T>(Func<IPbFieldAccess, PbWriteBuf, PbError.ErrorType> pack, params string[] keyFields)
+    public static ResBinTableDef Create<T>(Func<IPbFieldAccess, PbWriteBuf, PbError.ErrorType> pack, params string[] keyFields)
         where T : class, IPbFieldAccess, new()
     {
         PbRecordMap map = new T().PbMap;
-        return new ResBinTableSpec(map.Name, map, pack, "Config/ResBin/" + map.Name + ".bytes", keyFields);
+        return new ResBinTableDef(map.Name, map, pack, "Config/ResBin/" + map.Name + ".bytes", keyFields);
     }
 }
