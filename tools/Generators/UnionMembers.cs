@@ -29,7 +29,7 @@ namespace Generators
                 long value = System.Convert.ToInt64(attr.ConstructorArguments[1].Value, CultureInfo.InvariantCulture);
                 if (!union.GetAttributes().Any(a => a.AttributeClass?.ToDisplayString() == RecordParser.UnionAttribute))
                     diags.Add(Diag(location, record.Name, $"'{union.ToDisplayString()}' is not a [PbUnion] type"));
-                else if (!union.Locations.Any(l => l.IsInSource))
+                else if (!SymbolEqualityComparer.Default.Equals(union.ContainingAssembly, record.ContainingAssembly))
                     diags.Add(Diag(location, record.Name, $"'{union.ToDisplayString()}' is compiled in another project; a member must be compiled with its union"));
                 else if (record.TypeKind != TypeKind.Class || !record.GetAttributes().Any(a => a.AttributeClass?.ToDisplayString() == RecordParser.RecordAttribute))
                     diags.Add(Diag(location, record.Name, "only a [PbRecord] class can be a union member"));
