@@ -58,7 +58,7 @@ public class ProtocolBenchmark
     private static CSPkg BuildLoginReply()
     {
         var pkg = ProtoUtil.BuildCSMsg(2006);
-        var res = pkg.Body.RoleLoginRes;
+        var res = pkg.Body.RoleLoginRes!;
         res.UinInfo.Uin = 123456;
         res.UinInfo.RoleID = 9_000_000_001;
         res.LastLogoutTime = 1_700_000_000;

@@ -1,3 +1,4 @@
+using Base.Codec;
 using Base.Log;
 using Base.Timing;
 using Client.Framework.App;
@@ -26,6 +27,7 @@ internal static class ClientStatics
         BEngineClock.ResetForTests();
         UBehhaviourRoot.ResetForTests();
         GameMain.ResetForTests();
+        UnsafeBitConvert.BitMode = ProtoUnsafeBitMode.UnsafeModeNoAlign;
         EngineHost.Current?.Shutdown();
         EngineHost.ResetStatics();
     }

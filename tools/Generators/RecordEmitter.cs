@@ -14,6 +14,7 @@ namespace Generators
         private const string WriteBuf = "global::Base.Codec.PbWriteBuf";
         private const string ReadBuf = "global::Base.Codec.PbReadBuf";
         private const string Stack = "global::Base.Codec.PbStack";
+        private const string Case = "global::Base.Codec.PbUnionCase";
 
         public static string Emit(RecordModel m)
         {
@@ -220,6 +221,25 @@ namespace Generators
             w.Line($"default: return {Ok};");
             w.Close();
             w.Close().Line();
+
+            w.Line("/// <summary>The member picked by the selector, or null when it was never created or the selector picks none.</summary>");
+            w.Open($"public {Access}? GetMember(long select)");
+            w.Open("switch (select)");
+            foreach (var f in m.Fields)
+                w.Line($"case {f.CaseValue}L: return this.{Id(f.Name)};");
+            w.Line("default: return null;");
+            w.Close();
+            w.Close().Line();
+
+            // Checks and tools enumerate the members (e.g. every command id against the command table) without reflection.
+            w.Line("/// <summary>Every member of this build in selector order: selector value, member name, record type name.</summary>");
+            w.Line($"public static global::System.Collections.Generic.IReadOnlyList<{Case}> DeclaredMembers {{ get; }} =");
+            w.Line($"    global::System.Array.AsReadOnly(new {Case}[]");
+            w.Line("    {");
+            foreach (var f in m.Fields.OrderBy(f => f.CaseValue))
+                w.Line($"        new {Case}({f.CaseValue}L, \"{f.Name}\", \"{f.DisplayType}\"),");
+            w.Line("    });");
+            w.Line();
         }
 
         private static void EmitFieldMap(CodeWriter w, RecordModel m)

@@ -3,7 +3,8 @@ using Microsoft.CodeAnalysis;
 namespace Generators
 {
     /// <summary>Writes pack, unpack, print, create, the slot-building constructor and the field map of every
-    /// [PbRecord] type, and create/pack/unpack by selector of every [PbUnion] type, in any project.</summary>
+    /// [PbRecord] type, and create/pack/unpack/GetMember by selector and the declared-member list of every [PbUnion]
+    /// type (with the records that join it through [PbUnionMember]), in any project.</summary>
     [Generator(LanguageNames.CSharp)]
     public sealed class RecordGenerator : IIncrementalGenerator
     {

@@ -10,6 +10,12 @@ namespace Generators
     {
         public const string MemberAttribute = "Base.Codec.PbUnionMemberAttribute";
 
+        // The generated members of every union; a member field of one of these names would not compile.
+        private static readonly HashSet<string> Reserved = new HashSet<string>
+        {
+            "create", "pack", "unpack", "GetMember", "DeclaredMembers", "PbFieldMap",
+        };
+
         public static UnionMembersResult Parse(INamedTypeSymbol record, System.Collections.Immutable.ImmutableArray<AttributeData> attributes)
         {
             var members = new List<UnionMemberModel>();
@@ -23,10 +29,14 @@ namespace Generators
                 long value = System.Convert.ToInt64(attr.ConstructorArguments[1].Value, CultureInfo.InvariantCulture);
                 if (!union.GetAttributes().Any(a => a.AttributeClass?.ToDisplayString() == RecordParser.UnionAttribute))
                     diags.Add(Diag(location, record.Name, $"'{union.ToDisplayString()}' is not a [PbUnion] type"));
+                else if (!SymbolEqualityComparer.Default.Equals(union.ContainingAssembly, record.ContainingAssembly))
+                    diags.Add(Diag(location, record.Name, $"'{union.ToDisplayString()}' is compiled in another project; a member must be compiled with its union"));
                 else if (record.TypeKind != TypeKind.Class || !record.GetAttributes().Any(a => a.AttributeClass?.ToDisplayString() == RecordParser.RecordAttribute))
                     diags.Add(Diag(location, record.Name, "only a [PbRecord] class can be a union member"));
                 else if (!SyntaxFacts(member))
                     diags.Add(Diag(location, record.Name, $"'{member}' is not a valid member name"));
+                else if (Reserved.Contains(member))
+                    diags.Add(Diag(location, record.Name, $"'{member}' is a name the generator writes into the union"));
                 else
                     members.Add(new UnionMemberModel(union.ToDisplayString(SymbolDisplayFormat.FullyQualifiedFormat), value, member,
                         record.ToDisplayString(SymbolDisplayFormat.FullyQualifiedFormat), record.Name, location));

@@ -1,4 +1,4 @@
-using System.Globalization;
+using Base.Log;
 
 namespace Base.Buffers;
 
@@ -11,9 +11,6 @@ public sealed class RingBuffer
     private int m_buffTail;
     private int m_buffMaxSize;
     private bool m_autoIncrease;
-
-    /// <summary>Where warnings go until the base logger takes them over; null drops them.</summary>
-    public static Action<string>? WarningSink { get; set; }
 
     public RingBuffer(int maxSize, bool autoIncrease) => Init(maxSize, autoIncrease);
 
@@ -54,7 +51,7 @@ public sealed class RingBuffer
         m_buffHead = 0;
         m_buffTail = held;
         m_buffMaxSize = (int)newSize;
-        Warn(string.Format(CultureInfo.InvariantCulture, "auto increase ring buffer, new size is {0}", newSize));
+        BLogger.Warning("auto increase ring buffer, new size is {0}", newSize);
         return true;
     }
 
@@ -63,8 +60,7 @@ public sealed class RingBuffer
     {
         if (!EnsureCapacity(dataLen))
         {
-            Warn(string.Format(CultureInfo.InvariantCulture, "ring buffer is full now, in data[{0}] new data[{1}]",
-                GetDataLen(), dataLen));
+            BLogger.Warning("ring buffer is full now, in data[{0}] new data[{1}]", GetDataLen(), dataLen);
             return false;
         }
         if (m_buffTail + dataLen > m_buffMaxSize)
@@ -109,5 +105,4 @@ public sealed class RingBuffer
         m_buffTail = 0;
     }
 
-    private static void Warn(string text) => WarningSink?.Invoke(text);
 }

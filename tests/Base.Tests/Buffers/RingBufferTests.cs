@@ -1,20 +1,27 @@
 using Base.Buffers;
+using Base.Log;
+using Base.Tests.Log;
 
 namespace Base.Tests.Buffers;
 
-[CollectionDefinition(nameof(RingBufferWarnings), DisableParallelization = true)]
-public sealed class RingBufferWarnings
-{
-}
-
-[Collection(nameof(RingBufferWarnings))]
+// Warnings go to the base logger, a process-wide static.
+[Collection(StaticsCollection.Name)]
 public sealed class RingBufferTests : IDisposable
 {
-    private readonly List<string> _warnings = new();
+    private readonly CapturingBLogHandler _log = new();
 
-    public RingBufferTests() => RingBuffer.WarningSink = _warnings.Add;
+    public RingBufferTests()
+    {
+        BLogger.ResetForTests();
+        BLogger.s_localNow = () => new DateTime(2024, 3, 5, 14, 7, 9);
+        BLogger.SetLogHandler(_log);
+        BLogger.SetLevel((uint)BLogLevel.WARNING);
+        _log.Events.Clear();
+    }
 
-    public void Dispose() => RingBuffer.WarningSink = null;
+    public void Dispose() => BLogger.ResetForTests();
+
+    private IEnumerable<string> Warnings => _log.Events.Select(e => e.Message);
 
     private static byte[] Seq(int start, int count) => Enumerable.Range(start, count).Select(i => (byte)i).ToArray();
 
@@ -26,7 +33,7 @@ public sealed class RingBufferTests : IDisposable
         Assert.True(ring.PushData(Seq(0, 7), 0, 7));
         Assert.False(ring.PushData(Seq(7, 1), 0, 1));
         Assert.Equal(7, ring.GetDataLen());
-        Assert.Equal(new[] { "ring buffer is full now, in data[7] new data[1]" }, _warnings);
+        Assert.Equal(new[] { "WARNING|24-03-05 14:07:09|ring buffer is full now, in data[7] new data[1]" }, Warnings);
     }
 
     [Fact]
@@ -51,7 +58,7 @@ public sealed class RingBufferTests : IDisposable
         ring.PushData(Seq(0, 6), 0, 6); // wraps: head 3, tail 1
         Assert.True(ring.PushData(Seq(6, 10), 0, 10));
         Assert.Equal(23, ring.GetCapacity());
-        Assert.Equal(new[] { "auto increase ring buffer, new size is 24" }, _warnings);
+        Assert.Equal(new[] { "WARNING|24-03-05 14:07:09|auto increase ring buffer, new size is 24" }, Warnings);
         var dest = new byte[16];
         Assert.Equal(16, ring.FetchData(dest, 0, 32));
         Assert.Equal(Seq(0, 16), dest);

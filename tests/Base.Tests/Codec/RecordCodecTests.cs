@@ -279,4 +279,35 @@ public class JoinedUnionTests
         Assert.Equal(PbError.ErrorType.PB_NO_ERROR, back.unpack(2001, new PbReadBuf(w.getBeginPtr(), w.getUsedSize()), 1, Stack));
         Assert.Equal(("hero", 3u), (back.ActLoginReq!.Account, back.ActLoginReq.Version));
     }
+
+    [Fact]
+    public void DeclaredMembersListEveryMemberInSelectorOrder()
+    {
+        Assert.Equal(new PbUnionCase[] { new(2001, "ActLoginReq", "SampleLoginReq"), new(2007, "ActLogoutReq", "SampleLogoutReq") },
+            SampleBody.DeclaredMembers);
+        Assert.Equal(new PbUnionCase[] { new(1, "GoodsDetail", "SampleGoods"), new(2, "EquipDetail", "SampleEquip") },
+            SampleDetail.DeclaredMembers);
+    }
+
+    [Fact]
+    public void GetMemberGivesOnlyTheCreatedMemberOfItsSelector()
+    {
+        var body = new SampleBody();
+        Assert.Null(body.GetMember(2001));
+        body.create(2001);
+        Assert.Same(body.ActLoginReq, body.GetMember(2001));
+        Assert.Null(body.GetMember(2007));
+        Assert.Null(body.GetMember(9999));
+    }
+
+    [Fact]
+    public void SelectorWithoutADeclaredMemberDecodesNothingAndCreatesNothing()
+    {
+        var body = new SampleBody();
+        var r = new PbReadBuf(new byte[] { 1, 2, 3, 4 }, 4);
+        Assert.Equal(PbError.ErrorType.PB_NO_ERROR, body.unpack(2002, r, 1, Stack));
+        body.create(2002);
+        Assert.Equal(0, r.getUsedSize());
+        Assert.All(SampleBody.DeclaredMembers, c => Assert.Null(body.GetMember(c.Value)));
+    }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Base.Codec;
 using Base.Log;
 using Engine;
 
@@ -31,7 +32,8 @@ public sealed class GameMain : Component
     protected override void Start()
     {
         Application.TargetFrameRate = TargetFrameRate;
-        // The bit converter's unsafe mode (UnSafeModeAlign) is set here once the codec lands.
+        // Phones fault on unaligned multi-byte stores: from here on every store goes through the scratch arrays.
+        UnsafeBitConvert.BitMode = ProtoUnsafeBitMode.UnSafeModeAlign;
         // QenNativeMgr.Init runs here, just before InitLib, once the platform bridges land.
         BaseLibMgr.InitLib();
         InitFixedLib();

@@ -24,7 +24,7 @@ public sealed class ProtoUtilTests : StaticsTest
     {
         ProtoUtil.MsgSequeueForTests = 41;
         var pkg = ProtoUtil.BuildCSMsg(2007);
-        pkg.Body.ActLogoutReq.Reserve = 0;
+        pkg.Body.ActLogoutReq!.Reserve = 0;
 
         Assert.Equal(LogoutEcho42, Pack(pkg));
         Assert.Equal((ushort)0, pkg.Head.Ver);
@@ -87,7 +87,7 @@ public sealed class ProtoUtilTests : StaticsTest
     public void Same_command_returns_the_same_cached_packet_overwritten_in_place()
     {
         var first = ProtoUtil.UnpackCSMsg(Reader(SvrTime(1000, 480)));
-        var member = first!.Body.NotifySvrTime;
+        var member = first!.Body.NotifySvrTime!;
         var second = ProtoUtil.UnpackCSMsg(Reader(SvrTime(2000, -60)));
         Assert.Same(first, second);
         Assert.Same(member, second!.Body.NotifySvrTime);
@@ -102,7 +102,7 @@ public sealed class ProtoUtilTests : StaticsTest
         var cut = SvrTime(2000, 7)[..^1];
 
         Assert.Same(pkg, ProtoUtil.UnpackCSMsg(Reader(cut)));
-        Assert.Equal((1000u, 480), (pkg.Body.NotifySvrTime.SvrTime, pkg.Body.NotifySvrTime.tz_minuteswest));
+        Assert.Equal((1000u, 480), (pkg.Body.NotifySvrTime!.SvrTime, pkg.Body.NotifySvrTime.tz_minuteswest));
         Assert.Equal(PbError.ErrorType.PB_NO_ERROR, new CSPkg().unpack(Reader(cut), 0, new PbStack()));
     }
 
@@ -111,7 +111,7 @@ public sealed class ProtoUtilTests : StaticsTest
     {
         var shortPkt = Packet(2028, [0, 0, 0, 7]);
         var pkg = ProtoUtil.UnpackCSMsg(Reader(shortPkt))!;
-        Assert.Equal((7u, 0, 0u), (pkg.Body.NotifySvrTime.SvrTime, pkg.Body.NotifySvrTime.tz_minuteswest, pkg.Body.NotifySvrTime.tz_dsttime));
+        Assert.Equal((7u, 0, 0u), (pkg.Body.NotifySvrTime!.SvrTime, pkg.Body.NotifySvrTime.tz_minuteswest, pkg.Body.NotifySvrTime.tz_dsttime));
 
         var longPkt = Packet(2028, [0, 0, 0, 8, 0, 0, 0, 1, 0, 0, 0, 2, 0xEE, 0xEE]);
         var reader = Reader(longPkt);
@@ -125,7 +125,7 @@ public sealed class ProtoUtilTests : StaticsTest
     {
         var pkg = ProtoUtil.UnpackCSMiniMsg(Reader(Mini(2028, [0, 0, 0, 5, 0, 0, 0, 6])));
         Assert.NotNull(pkg);
-        Assert.Equal((CSMiniPkgHead.CSMINIPKG_MAGIC, 5u, 6), (pkg.Head.Magic, pkg.Body.NotifySvrTime.SvrTime, pkg.Body.NotifySvrTime.tz_minuteswest));
+        Assert.Equal((CSMiniPkgHead.CSMINIPKG_MAGIC, 5u, 6), (pkg.Head.Magic, pkg.Body.NotifySvrTime!.SvrTime, pkg.Body.NotifySvrTime.tz_minuteswest));
         Assert.Same(pkg, ProtoUtil.UnpackCSMiniMsg(Reader(Mini(2028, [0, 0, 0, 9]))));
     }
 

@@ -1,3 +1,4 @@
+using Base.Codec;
 using Base.Log;
 using Client.Framework.App;
 using Client.Framework.Log;
@@ -33,7 +34,11 @@ public sealed class MainSceneTests : EngineTest
     [Fact]
     public void Main_scene_entry_sets_45_fps_the_60_hz_fixed_step_and_starts_the_loop_under_the_root()
     {
+        Assert.Equal(ProtoUnsafeBitMode.UnsafeModeNoAlign, UnsafeBitConvert.BitMode);
         EnterMainScene();
+
+        Assert.Equal(ProtoUnsafeBitMode.UnSafeModeAlign, UnsafeBitConvert.BitMode);
+        Assert.IsType<SafeBitOper>(UnsafeBitConvert.Oper);
 
         Assert.Equal(45, Application.TargetFrameRate);
         Assert.Equal(0.016666668f, Time.FixedDeltaTime);
@@ -90,8 +95,11 @@ public sealed class MainSceneTests : EngineTest
         GameLogicMain.ShowMainLogin += () => logins++;
         EnterMainScene();
         int systems = GameApp.Instance.LogicSystems.Count;
+        var bitOper = UnsafeBitConvert.Oper;
 
         EnterMainScene();
+
+        Assert.Same(bitOper, UnsafeBitConvert.Oper);
 
         Assert.Equal(2, logins);
         Assert.Equal(systems, GameApp.Instance.LogicSystems.Count);

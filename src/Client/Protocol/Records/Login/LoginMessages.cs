@@ -5,7 +5,7 @@ using Client.Protocol.Records;
 namespace Client.Protocol.Records.Login;
 
 [PbRecord]
-[CSCmd(2001, "ActLoginReq")]
+[PbUnionMember(typeof(CSPkgBody), 2001, "ActLoginReq")]
 public partial class CSActLoginReq : ProtoBaseStruct
 {
     public uint Uin;
@@ -29,7 +29,7 @@ public partial class CSActLoginReq : ProtoBaseStruct
 
 /// <summary>The account login reply; <c>SimpleEncKey</c> is the key of XOR-masked frames on receive.</summary>
 [PbRecord]
-[CSCmd(2002, "ActLoginRes")]
+[PbUnionMember(typeof(CSPkgBody), 2002, "ActLoginRes")]
 public partial class CSActLoginRes : ProtoBaseStruct
 {
     public UinInfo UinInfo;
@@ -50,7 +50,7 @@ public partial class UinInfo : ProtoBaseStruct
 }
 
 [PbRecord]
-[CSCmd(2003, "RoleCreateReq")]
+[PbUnionMember(typeof(CSPkgBody), 2003, "RoleCreateReq")]
 public partial class CSRoleCreateReq : ProtoBaseStruct
 {
     public int Head;
@@ -60,7 +60,7 @@ public partial class CSRoleCreateReq : ProtoBaseStruct
 }
 
 [PbRecord]
-[CSCmd(2004, "RoleCreateRes")]
+[PbUnionMember(typeof(CSPkgBody), 2004, "RoleCreateRes")]
 public partial class CSRoleCreateRes : ProtoBaseStruct
 {
     public ProtoResult Result;
@@ -70,14 +70,14 @@ public partial class CSRoleCreateRes : ProtoBaseStruct
 }
 
 [PbRecord]
-[CSCmd(2005, "RoleLoginReq")]
+[PbUnionMember(typeof(CSPkgBody), 2005, "RoleLoginReq")]
 public partial class CSRoleLoginReq : ProtoBaseStruct
 {
     public ulong RoleID;
 }
 
 [PbRecord]
-[CSCmd(2006, "RoleLoginRes")]
+[PbUnionMember(typeof(CSPkgBody), 2006, "RoleLoginRes")]
 public partial class CSRoleLoginRes : ProtoBaseStruct
 {
     public UinInfo UinInfo;
@@ -88,7 +88,7 @@ public partial class CSRoleLoginRes : ProtoBaseStruct
 }
 
 [PbRecord]
-[CSCmd(2007, "ActLogoutReq")]
+[PbUnionMember(typeof(CSPkgBody), 2007, "ActLogoutReq")]
 public partial class CSActLogoutReq : ProtoBaseStruct
 {
     public byte Reserve;
@@ -96,7 +96,7 @@ public partial class CSActLogoutReq : ProtoBaseStruct
 
 /// <summary>The logout reply, or a kick-out pushed by the server.</summary>
 [PbRecord]
-[CSCmd(2008, "ActLogoutRes")]
+[PbUnionMember(typeof(CSPkgBody), 2008, "ActLogoutRes")]
 public partial class CSActLogoutRes : ProtoBaseStruct
 {
     public int GameReason;
@@ -104,14 +104,14 @@ public partial class CSActLogoutRes : ProtoBaseStruct
 }
 
 [PbRecord]
-[CSCmd(2021, "NotifyRoleDataDirty")]
+[PbUnionMember(typeof(CSPkgBody), 2021, "NotifyRoleDataDirty")]
 public partial class CSNotifyRoleDataDirty : ProtoBaseStruct
 {
     public CSRoleData RoleData;
 }
 
 [PbRecord]
-[CSCmd(2028, "NotifySvrTime")]
+[PbUnionMember(typeof(CSPkgBody), 2028, "NotifySvrTime")]
 public partial class CSNotifySvrTime : ProtoBaseStruct
 {
     public uint SvrTime;
@@ -120,7 +120,7 @@ public partial class CSNotifySvrTime : ProtoBaseStruct
 }
 
 [PbRecord]
-[CSCmd(2048, "UpdateScreenRatioReq")]
+[PbUnionMember(typeof(CSPkgBody), 2048, "UpdateScreenRatioReq")]
 public partial class CSUpdateScreenRatioReq : ProtoBaseStruct
 {
     public int Width;
@@ -128,21 +128,21 @@ public partial class CSUpdateScreenRatioReq : ProtoBaseStruct
 }
 
 [PbRecord]
-[CSCmd(2049, "UpdateScreenRatioRes")]
+[PbUnionMember(typeof(CSPkgBody), 2049, "UpdateScreenRatioRes")]
 public partial class CSUpdateScreenRatioRes : ProtoBaseStruct
 {
     public ProtoResult Result;
 }
 
 [PbRecord]
-[CSCmd(4037, "NotifyPlayerSuiJiaoYin")]
+[PbUnionMember(typeof(CSPkgBody), 4037, "NotifyPlayerSuiJiaoYin")]
 public partial class CSNotifyPlayerSuiJiaoYin : ProtoBaseStruct
 {
     public uint SuiJiaoYin;
 }
 
 [PbRecord]
-[CSCmd(4600, "NotifyRedNodeData")]
+[PbUnionMember(typeof(CSPkgBody), 4600, "NotifyRedNodeData")]
 public partial class CSNotifyRedNodeData : ProtoBaseStruct
 {
     public int RedNodeCount;
@@ -157,7 +157,7 @@ public partial class CSRedNodeEntry : ProtoBaseStruct
 }
 
 [PbRecord]
-[CSCmd(10144, "NotifyDuoBaoActPlayerData")]
+[PbUnionMember(typeof(CSPkgBody), 10144, "NotifyDuoBaoActPlayerData")]
 public partial class CSNotifyDuoBaoActPlayerData : ProtoBaseStruct
 {
     public uint DuoBaoPoint;
@@ -166,7 +166,7 @@ public partial class CSNotifyDuoBaoActPlayerData : ProtoBaseStruct
 }
 
 [PbRecord]
-[CSCmd(10274, "NotifyFeedbackTicketData")]
+[PbUnionMember(typeof(CSPkgBody), 10274, "NotifyFeedbackTicketData")]
 public partial class CSNotifyFeedbackTicketData : ProtoBaseStruct
 {
     public uint FeedbackTicket;

@@ -117,7 +117,7 @@ public partial class CSBagData : ProtoBaseStruct
 }
 
 [PbRecord]
-[CSCmd(4045, "NotifyBagSizeData")]
+[PbUnionMember(typeof(CSPkgBody), 4045, "NotifyBagSizeData")]
 public partial class CSNotifyBagSizeData : ProtoBaseStruct
 {
     public int Size;
@@ -125,21 +125,21 @@ public partial class CSNotifyBagSizeData : ProtoBaseStruct
 }
 
 [PbRecord]
-[CSCmd(4046, "BuyBagSizeReq")]
+[PbUnionMember(typeof(CSPkgBody), 4046, "BuyBagSizeReq")]
 public partial class CSBuyBagSizeReq : ProtoBaseStruct
 {
     public byte Reserved;
 }
 
 [PbRecord]
-[CSCmd(4047, "BuyBagSizeRes")]
+[PbUnionMember(typeof(CSPkgBody), 4047, "BuyBagSizeRes")]
 public partial class CSBuyBagSizeRes : ProtoBaseStruct
 {
     public ProtoResult Result;
 }
 
 [PbRecord]
-[CSCmd(2050, "NotifyCurrencyChange")]
+[PbUnionMember(typeof(CSPkgBody), 2050, "NotifyCurrencyChange")]
 public partial class CSNotifyCurrencyChange : ProtoBaseStruct
 {
     public int CurrencyType;
@@ -147,7 +147,7 @@ public partial class CSNotifyCurrencyChange : ProtoBaseStruct
 }
 
 [PbRecord]
-[CSCmd(4044, "ClickBoxItemRes")]
+[PbUnionMember(typeof(CSPkgBody), 4044, "ClickBoxItemRes")]
 public partial class CSClickBoxItemRes : ProtoBaseStruct
 {
     public ProtoResult Result;
