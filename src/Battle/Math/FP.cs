@@ -101,10 +101,10 @@ public readonly partial struct FP : IEquatable<FP>, IComparable<FP>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static long MulRaw(long x, long y)
     {
-        // The high 64 bits of the signed 128-bit product, shifted into place with the low word's top half:
-        // the same bits as xhi*y + yhi*xlo + (xlo*ylo >> 32), in one wide multiply.
-        long hi = Math.BigMul(x, y, out long lo);
-        return unchecked((hi << 32) | (long)((ulong)lo >> 32));
+        // Three independent 64-bit products: faster than one signed 128-bit multiply, and the same bits.
+        long xhi = x >> 32, yhi = y >> 32;
+        ulong xlo = (ulong)(uint)x, ylo = (ulong)(uint)y;
+        return unchecked(xhi * y + yhi * (long)xlo + (long)((xlo * ylo) >> 32));
     }
 
     public static FP operator /(FP x, FP y) => new(DivRaw(x._serializedValue, y._serializedValue));
@@ -278,9 +278,37 @@ public readonly partial struct FP : IEquatable<FP>, IComparable<FP>
     {
         long xl = x._serializedValue;
         if (xl < 0) throw new ArgumentOutOfRangeException(nameof(x), "Negative value passed to Sqrt");
-        return new FP((long)SqrtLoop((ulong)xl));
+        return new FP((long)SqrtRounded((ulong)xl));
     }
 
+    /// <summary>
+    /// The same result as <see cref="SqrtLoop"/>, several times faster: a hardware root only guesses the integer root
+    /// and exact integer arithmetic settles it, so the answer never depends on floating point.
+    /// </summary>
+    internal static ulong SqrtRounded(ulong raw)
+    {
+        // n = raw × 2^32 is held as (high, low) 64-bit halves.
+        ulong nHigh = raw >> 32, nLow = raw << 32;
+        ulong root = (ulong)(Math.Sqrt(raw) * 65536.0);
+
+        // Settle root = floor(√n); the guess is off by at most one, the loops are a safety net.
+        while (GreaterThan(Square(root, out ulong low), low, nHigh, nLow)) root--;
+        while (!GreaterThan(Square(root + 1, out ulong low), low, nHigh, nLow)) root++;
+
+        // The remainder n - root² is at most 2 × root, well inside 64 bits.
+        Square(root, out ulong squareLow);
+        ulong remainder = unchecked(nLow - squareLow);
+        return remainder > root ? root + 1 : root;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static ulong Square(ulong value, out ulong low) => Math.BigMul(value, value, out low);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool GreaterThan(ulong aHigh, ulong aLow, ulong bHigh, ulong bLow) =>
+        aHigh > bHigh || (aHigh == bHigh && aLow > bLow);
+
+    /// <summary>Bitwise root of raw × 2^32 in two 64-bit passes, rounded to nearest: the reference statement.</summary>
     internal static ulong SqrtLoop(ulong num)
     {
         ulong result = 0;

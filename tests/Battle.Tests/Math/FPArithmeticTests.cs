@@ -116,6 +116,23 @@ public class FPArithmeticTests
     }
 
     [Fact]
+    public void TheFastRootAgreesWithTheBitwiseLoop()
+    {
+        var values = new List<ulong>();
+        foreach (long x in FPReference.Samples(5, 100000))
+            if (x >= 0) values.Add((ulong)x);
+        // Around the rounding boundaries: n = s² + s stays at s, s² + s + 1 rounds up (n = raw × 2^32).
+        var random = new Random(6);
+        for (int i = 0; i < 20000; i++)
+        {
+            ulong s = (ulong)random.NextInt64(1, 3037000499L) << 16;
+            foreach (ulong n in new[] { s * s, s * s + s, s * s + s + (1UL << 32) })
+                for (long d = -2; d <= 2; d++) values.Add(unchecked((n >> 32) + (ulong)d) & long.MaxValue);
+        }
+        foreach (ulong v in values) Assert.Equal(FP.SqrtLoop(v), FP.SqrtRounded(v));
+    }
+
+    [Fact]
     public void SqrtOfANegativeValueThrows()
     {
         var error = Assert.Throws<ArgumentOutOfRangeException>(() => FP.Sqrt(Raw(-1)));
