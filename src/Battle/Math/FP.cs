@@ -66,9 +66,14 @@ public readonly partial struct FP : IEquatable<FP>, IComparable<FP>
     public static readonly FP Log2Min = new(L_LOG2MIN);
     public static readonly FP Ln2 = new(L_LN2);
 
+    // About 0.28, the constant of Atan2's rational approximation. Static fields live in this file only: the
+    // initialisers of a partial type's other files would run in no guaranteed order relative to these.
+    private static readonly FP Atan2C = EN2 * 28;
+
     /// <summary>Wraps a raw value unchanged.</summary>
     public FP(long rawValue) => _serializedValue = rawValue;
 
+    /// <summary>value × 2^32; unlike the long constructor, which takes a raw value.</summary>
     public FP(int value) => _serializedValue = (long)value << FRACTIONAL_PLACES;
 
     public long RawValue
@@ -214,13 +219,14 @@ public readonly partial struct FP : IEquatable<FP>, IComparable<FP>
     /// </summary>
     public static FP FromFloat(float value)
     {
-        float scaled = value * 4294967296f;
-        if (float.IsNaN(scaled)) return new FP(0L);
-        if (float.IsInfinity(scaled)) return new FP(L_MIN_VALUE);
-        double wide = scaled;
-        if (wide >= 9223372036854775808.0) return new FP(L_MAX_VALUE);
-        if (wide <= -9223372036854775808.0) return new FP(L_MIN_VALUE);
-        return new FP((long)wide);
+        if (float.IsNaN(value)) return new FP(0L);
+        // In single precision the product overflows to infinity from 2^96 up; decided on the float itself so the
+        // answer does not hang on the precision the runtime keeps for intermediates.
+        if (!(MathF.Abs(value) < 79228162514264337593543950336f)) return new FP(L_MIN_VALUE);
+        double scaled = (double)value * 4294967296.0;
+        if (scaled >= 9223372036854775808.0) return new FP(L_MAX_VALUE);
+        if (scaled <= -9223372036854775808.0) return new FP(L_MIN_VALUE);
+        return new FP((long)scaled);
     }
 
     public override string ToString() => AsFloat().ToString(CultureInfo.InvariantCulture);
