@@ -38,14 +38,17 @@ public class FixedPointBenchmark
             _db[i] = b;
             _fa[i] = (float)a;
             _fb[i] = (float)b;
-            _pa[i] = FP.FromFloat((float)a);
-            _pb[i] = FP.FromFloat((float)b);
+            // Full-precision raw values, as battle results have, not the short mantissas of converted floats.
+            _pa[i] = Fixed(a);
+            _pb[i] = Fixed(b);
             double x = random.NextDouble() * 20 - 10, y = random.NextDouble() * 4, z = random.NextDouble() * 20 - 10;
             _dv[i] = (x, y, z);
             _fv[i] = ((float)x, (float)y, (float)z);
-            _pv[i] = new TSVector(FP.FromFloat((float)x), FP.FromFloat((float)y), FP.FromFloat((float)z));
+            _pv[i] = new TSVector(Fixed(x), Fixed(y), Fixed(z));
         }
     }
+
+    private static FP Fixed(double value) => FP.FromRaw((long)(value * 4294967296.0));
 
     [Benchmark(Baseline = true, OperationsPerInvoke = Count), BenchmarkCategory("Multiply")]
     public void DoubleMultiply()

@@ -240,7 +240,61 @@ public readonly partial struct FP : IEquatable<FP>, IComparable<FP>
     private static long DivRaw(long x, long y)
     {
         if (y == 0) return x > 0 ? MaxValue._serializedValue : x < 0 ? MinValue._serializedValue : 0;
-        return DivLoop(x, y);
+        return DivWide(x, y);
+    }
+
+    /// <summary>
+    /// The same result as <see cref="DivLoop"/> in two hardware divisions: the loop computes
+    /// q = floor(|x| × 2^33 / |y|) exactly, saturating when q needs more than 64 bits, and rounds away its guard bit.
+    /// </summary>
+    internal static long DivWide(long x, long y)
+    {
+        ulong dividend = (ulong)(x >= 0 ? x : unchecked(-x));
+        ulong divisor = (ulong)(y >= 0 ? y : unchecked(-y));
+        bool negative = ((x ^ y) & L_MIN_VALUE) != 0;
+
+        // q < 2^64 exactly when the high word of |x| × 2^33 is below the divisor.
+        ulong high = dividend >> 31;
+        if (high >= divisor) return negative ? MinValue._serializedValue : MaxValue._serializedValue;
+
+        ulong quotient = DivideWide(high, dividend << 33, divisor);
+        long result = (long)(unchecked(quotient + 1) >> 1);
+        return negative ? -result : result;
+    }
+
+    /// <summary>(high:low) / divisor for high &lt; divisor, by 32-bit digits (long division with a normalised divisor).</summary>
+    private static ulong DivideWide(ulong high, ulong low, ulong divisor)
+    {
+        const ulong digit = 1UL << 32;
+        int shift = BitOperations.LeadingZeroCount(divisor);
+        divisor <<= shift;
+        ulong divisorHigh = divisor >> 32, divisorLow = divisor & 0xFFFFFFFF;
+        // A shift by 64 would be taken modulo 64 in C#, so the carried bits are masked away for shift 0.
+        ulong carried = (low >> (64 - shift)) & (ulong)(-(long)shift >> 63);
+        ulong top = (high << shift) | carried;
+        low <<= shift;
+        ulong lowHigh = low >> 32, lowLow = low & 0xFFFFFFFF;
+
+        ulong q1 = top / divisorHigh;
+        ulong rest = top - q1 * divisorHigh;
+        while (q1 >= digit || q1 * divisorLow > (rest << 32) + lowHigh)
+        {
+            q1--;
+            rest += divisorHigh;
+            if (rest >= digit) break;
+        }
+
+        ulong middle = unchecked((top << 32) + lowHigh - q1 * divisor);
+        ulong q0 = middle / divisorHigh;
+        rest = middle - q0 * divisorHigh;
+        while (q0 >= digit || q0 * divisorLow > (rest << 32) + lowLow)
+        {
+            q0--;
+            rest += divisorHigh;
+            if (rest >= digit) break;
+        }
+
+        return (q1 << 32) + q0;
     }
 
     /// <summary>Bitwise long division with one guard bit, rounded half away from zero; saturates on overflow.</summary>

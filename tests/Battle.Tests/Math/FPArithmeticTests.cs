@@ -38,6 +38,22 @@ public class FPArithmeticTests
             Assert.Equal(FPReference.Div(x, y), (Raw(x) / Raw(y)).RawValue);
     }
 
+    [Fact]
+    public void TheWideDivisionAgreesWithTheBitwiseLoop()
+    {
+        var random = new Random(7);
+        long[] samples = FPReference.Samples(8, 2000).ToArray();
+        foreach (long x in samples)
+        foreach (long y in samples.Take(300))
+            if (y != 0) Assert.Equal(FP.DivLoop(x, y), FP.DivWide(x, y));
+        for (int i = 0; i < 300000; i++)
+        {
+            long x = random.NextInt64(long.MinValue, long.MaxValue) >> random.Next(64);
+            long y = random.NextInt64(long.MinValue, long.MaxValue) >> random.Next(64);
+            if (y != 0) Assert.Equal(FP.DivLoop(x, y), FP.DivWide(x, y));
+        }
+    }
+
     [Theory]
     [InlineData(4294967296L, 3L * 4294967296L, 1431655765L)]
     [InlineData(-4294967296L, 3L * 4294967296L, -1431655765L)]
