@@ -5,5 +5,6 @@ public static class ContentSteps
 {
     public static IReadOnlyList<IContentStep> All { get; } =
     [
+        new FixLib.Fix64LutStep(),
     ];
 }
