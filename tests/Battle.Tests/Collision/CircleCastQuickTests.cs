@@ -55,4 +55,14 @@ public sealed class CircleCastQuickTests
         Assert.True(Sweep(V3(0, 1, 0), V3(0, 0, 1), FP.Half, 20, out FP dist));
         Near((FP)3 + FP.Half, dist, 1 << 16);
     }
+
+    [Fact]
+    public void SweepIgnoresTheExceptTag()
+    {
+        _world.AddCircleCollider("shield", V(0, 5), TSVector2.right, FP.EN1 * 2, 1, BodyType.Static, 5);
+        FP dist = FP.Zero;
+
+        Assert.True(_world.CircleCastQuick(V3(0, 1, 0), FP.Half, V3(0, 0, 1), ref dist, 10, -1, exceptTag: 5));
+        Near(Q(48, 10), dist, 1 << 16);
+    }
 }

@@ -106,6 +106,7 @@ public sealed class PhyWorld
     /// A cheap sweep: three parallel rays, the centre one and one a unit to each side (whatever the radius).
     /// Each side ray is limited to the nearest distance so far, so dist is the smallest hit of the three.
     /// </summary>
+    // exceptTag is not passed on: all three rays cast with tag 0, as the game has always swept.
     public bool CircleCastQuick(TSVector position, FP radius, TSVector inDirNormal, ref FP dist, FP maxDist, int layerMask, int exceptTag)
     {
         FP centreLength = radius + maxDist;
