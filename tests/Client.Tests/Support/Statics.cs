@@ -1,0 +1,22 @@
+using Base.Log;
+using Base.Timing;
+using Client.Framework.App;
+using Client.Framework.Log;
+using Client.Startup.Core;
+
+namespace Client.Tests.Support;
+
+internal static class Statics
+{
+    public static void ResetAll()
+    {
+        ProcessStatics.ResetAllForTests();
+        BaseLibMgr.ResetForTests();
+        GameLogicMain.ResetForTests();
+        GameRuntime.ResetForTests();
+        GameTime.ResetForTests();
+        QLogger.ResetForTests();
+        BLogger.ResetForTests();
+        BEngineClock.ResetForTests();
+    }
+}
