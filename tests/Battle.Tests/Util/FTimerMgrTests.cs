@@ -1,3 +1,4 @@
+using Base.Log;
 using BattleCore;
 
 namespace Battle.Tests.Util;
@@ -10,16 +11,15 @@ public sealed class FTimerMgrTests : IDisposable
 
     private readonly FTimerMgr _timers;
     private readonly List<string> _fired = new();
-    private readonly List<(string Level, string Text)> _log = new();
     private int _frame;
 
     public FTimerMgrTests()
     {
         _timers = new FTimerMgr(() => Step * _frame);
-        BLogger.Sink = (level, text) => _log.Add((level, text));
+        LogCapture.Arm();
     }
 
-    public void Dispose() => BLogger.Sink = null;
+    public void Dispose() => LogCapture.Disarm();
 
     private void RunStep()
     {
@@ -238,10 +238,10 @@ public sealed class FTimerMgrTests : IDisposable
         Assert.Equal(
             new[]
             {
-                (BLogger.LevelFatal, "CreateLoopTimer failed, not destory loop timer: buff"),
-                (BLogger.LevelFatal, "CreateLoopFrameTimer failed, not destory loop timer: frame"),
+                (BLogLevel.FATAL, "CreateLoopTimer failed, not destory loop timer: buff"),
+                (BLogLevel.FATAL, "CreateLoopFrameTimer failed, not destory loop timer: frame"),
             },
-            _log);
+            LogCapture.Lines);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Base.Log;
 using BattleCore;
 
 namespace Battle.Tests.Util;
@@ -5,16 +6,13 @@ namespace Battle.Tests.Util;
 [Collection(BattleStaticsCollection.Name)]
 public sealed class PoolTests : IDisposable
 {
-    private readonly List<(string Level, string Text)> _log = new();
-
     public PoolTests()
     {
         FMemPoolMgr.Instance.ClearAllPool();
-        BLogger.Sink = (level, text) => _log.Add((level, text));
-        _log.Clear();
+        LogCapture.Arm();
     }
 
-    public void Dispose() => BLogger.Sink = null;
+    public void Dispose() => LogCapture.Disarm();
 
     private sealed class Pooled : FMemPoolObject
     {
@@ -61,14 +59,14 @@ public sealed class PoolTests : IDisposable
         FDataPool<Record>.Instance.Free(record);
         FCollectionPool<List<int>, int>.Instance.Free(list);
 
-        _log.Clear();
+        LogCapture.Arm();
         FMemPoolMgr.Instance.ClearAllPool();
 
         Assert.NotSame(pooled, FMemPool<Pooled>.Instance.Alloc());
         Assert.NotSame(list, FCollectionPool<List<int>, int>.Instance.Alloc());
         Assert.Same(record, FDataPool<Record>.Instance.Alloc());
-        Assert.Contains((BLogger.LevelInfo, $"clear memory[{typeof(Pooled).FullName}] count[1]"), _log);
-        Assert.Contains((BLogger.LevelInfo, $"clear memory[{typeof(List<int>).FullName}] count[1]"), _log);
+        Assert.Contains((BLogLevel.INFO, $"clear memory[{typeof(Pooled).FullName}] count[1]"), LogCapture.Lines);
+        Assert.Contains((BLogLevel.INFO, $"clear memory[{typeof(List<int>).FullName}] count[1]"), LogCapture.Lines);
     }
 
     [Fact]

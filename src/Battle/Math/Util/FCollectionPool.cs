@@ -1,3 +1,5 @@
+using Base.Log;
+
 namespace BattleCore;
 
 /// <summary>LIFO pool of collections; a collection is always handed out empty.</summary>

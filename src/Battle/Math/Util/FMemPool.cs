@@ -1,3 +1,5 @@
+using Base.Log;
+
 namespace BattleCore;
 
 /// <summary>Per-type LIFO pool of battle objects, emptied with every other registered pool when a battle ends.</summary>

@@ -1,3 +1,5 @@
+using Base.Log;
+
 namespace BattleCore;
 
 /// <summary>
