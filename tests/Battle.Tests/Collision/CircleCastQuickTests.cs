@@ -1,15 +1,14 @@
-using Battle.Tests.Util;
+using Battle.Tests.Math;
 using BattleCore;
 using static Battle.Tests.Collision.Fx;
 
 namespace Battle.Tests.Collision;
 
-[Collection(BattleStaticsCollection.Name)]
+[Collection(LutCollection.Name)]
 public sealed class CircleCastQuickTests
 {
     private readonly PhyWorld _world = new(0);
 
-    public CircleCastQuickTests() => SineTable.EnsureLoaded();
 
     private bool Sweep(TSVector from, TSVector dir, FP radius, FP maxDist, out FP dist)
     {

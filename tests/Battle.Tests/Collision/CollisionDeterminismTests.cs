@@ -1,4 +1,4 @@
-using Battle.Tests.Util;
+using Battle.Tests.Math;
 using BattleCore;
 
 namespace Battle.Tests.Collision;
@@ -7,7 +7,7 @@ namespace Battle.Tests.Collision;
 /// A fixed sequence of world building, moving, removing and casting, hashed over every raw result. Any change
 /// that alters one bit of a cast (rounding, traversal order, tie rule) changes the hash.
 /// </summary>
-[Collection(BattleStaticsCollection.Name)]
+[Collection(LutCollection.Name)]
 public sealed class CollisionDeterminismTests
 {
     private const ulong ExpectedHash = 9956372320300832126UL;
@@ -158,7 +158,6 @@ public sealed class CollisionDeterminismTests
     [Fact]
     public void CastSequenceHashIsStable()
     {
-        SineTable.EnsureLoaded();
         (ulong hash, int casts, int hits) = RunSequence();
         Assert.Equal(hash, RunSequence().Hash);
         // The sequence must exercise both outcomes to guard anything.
