@@ -85,6 +85,23 @@ public sealed class DynamicTreeTests
     }
 
     [Fact]
+    public void DescentStopsOnlyWhenCostIsBelowChildOneAndChildOneBelowChildTwo()
+    {
+        int a = Add(Box(0, 0), 1);
+        int b = Add(Box(10, 0), 2);
+        // Pairing with the root is cheapest (408 against 564 and 544), but child 1 is not cheaper than child 2,
+        // so the descent goes on into child 2 and the new leaf pairs with b.
+        int far = Add(Box(100, 0), 3);
+
+        TreeNode<int> root = _tree.Node(_tree.Root);
+        Assert.Equal(a, root.Child1);
+        TreeNode<int> pair = _tree.Node(root.Child2);
+        Assert.Equal(b, pair.Child1);
+        Assert.Equal(far, pair.Child2);
+        Validate();
+    }
+
+    [Fact]
     public void RemovingTheOnlyLeafEmptiesTheTree()
     {
         int id = Add(Box(0, 0), 1);
