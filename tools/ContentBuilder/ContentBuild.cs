@@ -3,23 +3,52 @@ namespace ContentBuilder;
 /// <summary>Runs every content step; used by the command line and by tests that build fixtures.</summary>
 public static class ContentBuild
 {
-    /// <summary>Builds all steps; returns 0 on success, 1 when any step reported errors.</summary>
+    /// <summary>
+    /// Builds all steps; returns 0 on success, 1 when any step reported errors. The steps write into a staging
+    /// folder that replaces the files of <paramref name="outDir"/> only when every step succeeded, so a bad row
+    /// anywhere leaves the previous output untouched.
+    /// </summary>
     public static int Run(string sourceDir, string outDir, TextWriter log, TextWriter err, IEnumerable<IContentStep>? steps = null)
     {
-        Directory.CreateDirectory(outDir);
-        int failed = 0;
-        foreach (var step in steps ?? ContentSteps.All)
+        string outFull = Path.GetFullPath(outDir);
+        string staging = Path.Combine(Path.GetDirectoryName(outFull) ?? outFull,
+            "." + Path.GetFileName(outFull) + ".staging-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(outFull);
+        Directory.CreateDirectory(staging);
+        try
         {
-            var errors = new List<string>();
-            step.Run(sourceDir, outDir, errors);
-            if (errors.Count == 0)
+            int failed = 0;
+            foreach (var step in steps ?? ContentSteps.All)
             {
-                log.WriteLine($"content: {step.Name} ok");
-                continue;
+                var errors = new List<string>();
+                step.Run(sourceDir, staging, errors);
+                if (errors.Count == 0)
+                {
+                    log.WriteLine($"content: {step.Name} ok");
+                    continue;
+                }
+                failed++;
+                foreach (var e in errors) err.WriteLine($"content: {step.Name}: {e}");
             }
-            failed++;
-            foreach (var e in errors) err.WriteLine($"content: {step.Name}: {e}");
+            if (failed != 0)
+                return 1;
+            Publish(staging, outFull);
+            return 0;
         }
-        return failed == 0 ? 0 : 1;
+        finally
+        {
+            if (Directory.Exists(staging))
+                Directory.Delete(staging, recursive: true);
+        }
+    }
+
+    private static void Publish(string staging, string outDir)
+    {
+        foreach (string file in Directory.EnumerateFiles(staging, "*", SearchOption.AllDirectories))
+        {
+            string target = Path.Combine(outDir, Path.GetRelativePath(staging, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Move(file, target, overwrite: true);
+        }
     }
 }

@@ -79,8 +79,7 @@ public sealed class GameMain : Component
         return true;
     }
 
-    // Becomes BattleCore.Fix64LutData.LoadLut once the fixed-point library is in.
-    private static readonly Func<byte[], string?> s_defaultLoadLut = static _ => null;
+    private static readonly Func<byte[], string?> s_defaultLoadLut = BattleCore.Fix64LutData.LoadLut;
 
     /// <summary>The fixed-point library's table loader: null on success, else why the bytes were refused.</summary>
     internal static Func<byte[], string?> s_loadLut = s_defaultLoadLut;

@@ -1,5 +1,0 @@
-namespace Base;
-
-internal static class AssemblyMarker
-{
-}

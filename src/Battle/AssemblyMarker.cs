@@ -1,5 +1,0 @@
-namespace BattleCore;
-
-internal static class AssemblyMarker
-{
-}
