@@ -6,5 +6,6 @@ public static class ContentSteps
     public static IReadOnlyList<IContentStep> All { get; } =
     [
         new Tables.ConfigTablesStep(),
+        new FixLib.Fix64LutStep(),
     ];
 }

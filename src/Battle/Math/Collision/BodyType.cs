@@ -1,0 +1,7 @@
+namespace BattleCore;
+
+public enum BodyType
+{
+    Static = 0,
+    Dynamic = 1,
+}

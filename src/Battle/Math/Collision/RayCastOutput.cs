@@ -1,0 +1,7 @@
+namespace BattleCore;
+
+public struct RayCastOutput
+{
+    public FP Fraction;
+    public TSVector2 Normal;
+}

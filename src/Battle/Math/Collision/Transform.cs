@@ -1,0 +1,13 @@
+namespace BattleCore;
+
+public struct Transform
+{
+    public TSVector2 p;
+    public Rot q;
+
+    public Transform(TSVector2 position, Rot rotation)
+    {
+        p = position;
+        q = rotation;
+    }
+}

@@ -1,0 +1,326 @@
+using System.Globalization;
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
+namespace BattleCore;
+
+/// <summary>
+/// Signed Q32.32 fixed-point number, the one number type of the battle simulation. Every device must compute
+/// every operation bit for bit alike, so nothing here may depend on floating point, the platform or the JIT.
+/// </summary>
+public readonly partial struct FP : IEquatable<FP>, IComparable<FP>
+{
+    public const long L_MAX_VALUE = long.MaxValue;
+    public const long L_MIN_VALUE = long.MinValue;
+    public const int NUM_BITS = 64;
+    public const int FRACTIONAL_PLACES = 32;
+    public const long L_ONE = 1L << FRACTIONAL_PLACES;
+    public const long L_TEN = 10L << FRACTIONAL_PLACES;
+    public const long L_HALF = 1L << (FRACTIONAL_PLACES - 1);
+    public const long L_PI_TIMES_2 = 0x6487ED511;
+    public const long L_PI = 0x3243F6A88;
+    public const long L_PI_OVER_2 = 0x1921FB544;
+    public const long L_LN2 = 0xB17217F7;
+    public const long L_LOG2MAX = 0x1F00000000;
+    public const long L_LOG2MIN = -0x2000000000;
+    public const int LUT_SIZE = 205887;
+
+    // Raw values of Cos's argument shift: x - 3π/2 for positive x, x + π/2 otherwise.
+    private const long L_COS_SHIFT_POSITIVE = -20239556556;
+    private const long L_COS_SHIFT_OTHER = 6746518852;
+
+    private readonly long _serializedValue;
+
+    // Initialised in this order; the later ones go through FP division so they carry its rounding.
+    public static readonly FP Precision = new(1L);
+    public static readonly FP MaxValue = new(L_MAX_VALUE - 1);
+    public static readonly FP MinValue = new(L_MIN_VALUE + 2);
+    public static readonly FP One = new(L_ONE);
+    public static readonly FP Ten = new(L_TEN);
+    public static readonly FP Half = new(L_HALF);
+    public static readonly FP Zero = new(0L);
+    public static readonly FP PositiveInfinity = new(L_MAX_VALUE);
+    public static readonly FP NegativeInfinity = new(L_MIN_VALUE + 1);
+    public static readonly FP NaN = new(L_MIN_VALUE);
+    public static readonly FP EN1 = One / 10;
+    public static readonly FP EN2 = One / 100;
+    public static readonly FP EN3 = One / 1000;
+    public static readonly FP EN4 = One / 10000;
+    public static readonly FP EN5 = One / 100000;
+    public static readonly FP EN6 = One / 1000000;
+    public static readonly FP EN7 = One / 10000000;
+    public static readonly FP EN8 = One / 100000000;
+    // The long conversion drops the high bits of 10^12, so this is a tiny negative number, not 1e-12;
+    // recorded battles depend on the value as it is.
+    public static readonly FP EN12 = One / 1000000000000L;
+    public static readonly FP Epsilon = One / 1000;
+    public static readonly FP Pi = new(L_PI);
+    public static readonly FP PiOver2 = new(L_PI_OVER_2);
+    public static readonly FP PiTimes2 = new(L_PI_TIMES_2);
+    public static readonly FP PiInv = (FP)0.3183098861837906715377675267M;
+    public static readonly FP PiOver2Inv = (FP)0.6366197723675813430755350535M;
+    public static readonly FP Deg2Rad = Pi / new FP(180);
+    public static readonly FP Rad2Deg = new FP(180) / Pi;
+    public static readonly FP LutInterval = new FP(LUT_SIZE - 1) / PiOver2;
+    public static readonly FP Log2Max = new(L_LOG2MAX);
+    public static readonly FP Log2Min = new(L_LOG2MIN);
+    public static readonly FP Ln2 = new(L_LN2);
+
+    /// <summary>Wraps a raw value unchanged.</summary>
+    public FP(long rawValue) => _serializedValue = rawValue;
+
+    public FP(int value) => _serializedValue = (long)value << FRACTIONAL_PLACES;
+
+    public long RawValue
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => _serializedValue;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static FP FromRaw(long rawValue) => new(rawValue);
+
+    // ---- arithmetic: addition, subtraction and multiplication wrap silently ----
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static FP operator +(FP x, FP y) => new(unchecked(x._serializedValue + y._serializedValue));
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static FP operator -(FP x, FP y) => new(unchecked(x._serializedValue - y._serializedValue));
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static FP FastSub(FP x, FP y) => new(unchecked(x._serializedValue - y._serializedValue));
+
+    /// <summary>floor(x × y / 2^32) modulo 2^64.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static FP operator *(FP x, FP y) => new(MulRaw(x._serializedValue, y._serializedValue));
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static FP FastMul(FP x, FP y) => new(MulRaw(x._serializedValue, y._serializedValue));
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static long MulRaw(long x, long y)
+    {
+        // The high 64 bits of the signed 128-bit product, shifted into place with the low word's top half:
+        // the same bits as xhi*y + yhi*xlo + (xlo*ylo >> 32), in one wide multiply.
+        long hi = Math.BigMul(x, y, out long lo);
+        return unchecked((hi << 32) | (long)((ulong)lo >> 32));
+    }
+
+    public static FP operator /(FP x, FP y) => new(DivRaw(x._serializedValue, y._serializedValue));
+
+    public static FP Div(FP x, FP y) => new(DivRaw(x._serializedValue, y._serializedValue));
+
+    public static FP operator %(FP x, FP y) => new(ModRaw(x._serializedValue, y._serializedValue));
+
+    public static FP Mod(FP x, FP y) => new(ModRaw(x._serializedValue, y._serializedValue));
+
+    private static long ModRaw(long x, long y)
+    {
+        if (y == 0) return x;
+        if (x == L_MIN_VALUE && y == -1) return 0;
+        return x % y;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static FP operator -(FP x) =>
+        x._serializedValue == L_MIN_VALUE ? MaxValue : new FP(-x._serializedValue);
+
+    public static FP Abs(FP value)
+    {
+        if (value._serializedValue == L_MIN_VALUE) return MaxValue;
+        long mask = value._serializedValue >> 63;
+        return new FP((value._serializedValue + mask) ^ mask);
+    }
+
+    public static FP FastAbs(FP value)
+    {
+        long mask = value._serializedValue >> 63;
+        return new FP(unchecked((value._serializedValue + mask) ^ mask));
+    }
+
+    public static int Sign(FP value) => value._serializedValue < 0 ? -1 : value._serializedValue > 0 ? 1 : 0;
+
+    public static bool IsNaN(FP value) => value._serializedValue == L_MIN_VALUE;
+
+    // ---- comparisons ----
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static bool operator ==(FP x, FP y) => x._serializedValue == y._serializedValue;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static bool operator !=(FP x, FP y) => x._serializedValue != y._serializedValue;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static bool operator <(FP x, FP y) => x._serializedValue < y._serializedValue;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static bool operator <=(FP x, FP y) => x._serializedValue <= y._serializedValue;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static bool operator >(FP x, FP y) => x._serializedValue > y._serializedValue;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static bool operator >=(FP x, FP y) => x._serializedValue >= y._serializedValue;
+
+    public bool Equals(FP other) => _serializedValue == other._serializedValue;
+
+    public override bool Equals(object? obj) => obj is FP other && other._serializedValue == _serializedValue;
+
+    public override int GetHashCode() => unchecked((int)_serializedValue ^ (int)(_serializedValue >> 32));
+
+    public int CompareTo(FP other) => _serializedValue < other._serializedValue ? -1 : _serializedValue > other._serializedValue ? 1 : 0;
+
+    // ---- rounding ----
+
+    public static FP Floor(FP value) => new(value._serializedValue & ~(L_ONE - 1));
+
+    public static FP Ceiling(FP value) =>
+        (value._serializedValue & (L_ONE - 1)) == 0 ? value : new FP(unchecked((value._serializedValue & ~(L_ONE - 1)) + L_ONE));
+
+    /// <summary>To the nearest integer; an exact half goes to the even neighbour.</summary>
+    public static FP Round(FP value)
+    {
+        long fraction = value._serializedValue & (L_ONE - 1);
+        long integral = value._serializedValue & ~(L_ONE - 1);
+        if (fraction < L_HALF) return new FP(integral);
+        if (fraction > L_HALF) return new FP(unchecked(integral + L_ONE));
+        return (integral & L_ONE) == 0 ? new FP(integral) : new FP(unchecked(integral + L_ONE));
+    }
+
+    // ---- conversions ----
+
+    public static implicit operator FP(int value) => new(value);
+
+    /// <summary>Bits of the value above bit 31 are lost.</summary>
+    public static implicit operator FP(long value) => new(unchecked(value << FRACTIONAL_PLACES));
+
+    public static explicit operator long(FP value) => value._serializedValue >> FRACTIONAL_PLACES;
+
+    public static explicit operator float(FP value) => value.AsFloat();
+
+    public static explicit operator FP(decimal value) => new((long)(value * 4294967296m));
+
+    public int AsInt() => unchecked((int)(_serializedValue >> FRACTIONAL_PLACES));
+
+    public static int ToInt(FP value) => unchecked((int)(value._serializedValue >> FRACTIONAL_PLACES));
+
+    /// <summary>For display and the host only: the simulation never reads it back.</summary>
+    public float AsFloat() => (float)_serializedValue * (1f / 4294967296f);
+
+    /// <summary>
+    /// The float scaled by 2^32 in single precision (exact) and truncated toward zero, with the saturation of the
+    /// devices recorded battles came from: finite overflow saturates by sign, infinities give the minimum, NaN zero.
+    /// </summary>
+    public static FP FromFloat(float value)
+    {
+        float scaled = value * 4294967296f;
+        if (float.IsNaN(scaled)) return new FP(0L);
+        if (float.IsInfinity(scaled)) return new FP(L_MIN_VALUE);
+        double wide = scaled;
+        if (wide >= 9223372036854775808.0) return new FP(L_MAX_VALUE);
+        if (wide <= -9223372036854775808.0) return new FP(L_MIN_VALUE);
+        return new FP((long)wide);
+    }
+
+    public override string ToString() => AsFloat().ToString(CultureInfo.InvariantCulture);
+
+    public string ToString(string format) => AsFloat().ToString(format, CultureInfo.InvariantCulture);
+
+    // ---- division ----
+
+    public static int CountLeadingZeroes(ulong x) => BitOperations.LeadingZeroCount(x);
+
+    private static long DivRaw(long x, long y)
+    {
+        if (y == 0) return x > 0 ? MaxValue._serializedValue : x < 0 ? MinValue._serializedValue : 0;
+        return DivLoop(x, y);
+    }
+
+    /// <summary>Bitwise long division with one guard bit, rounded half away from zero; saturates on overflow.</summary>
+    internal static long DivLoop(long x, long y)
+    {
+        ulong remainder = (ulong)(x >= 0 ? x : unchecked(-x));
+        ulong divider = (ulong)(y >= 0 ? y : unchecked(-y));
+        ulong quotient = 0;
+        int bitPos = NUM_BITS / 2 + 1;
+
+        while ((divider & 0xF) == 0 && bitPos >= 4)
+        {
+            divider >>= 4;
+            bitPos -= 4;
+        }
+
+        while (remainder != 0 && bitPos >= 0)
+        {
+            int shift = CountLeadingZeroes(remainder);
+            if (shift > bitPos) shift = bitPos;
+            remainder <<= shift;
+            bitPos -= shift;
+
+            ulong d = remainder / divider;
+            remainder %= divider;
+            if ((d & ~(ulong.MaxValue >> bitPos)) != 0)
+                return ((x ^ y) & L_MIN_VALUE) == 0 ? MaxValue._serializedValue : MinValue._serializedValue;
+            quotient += d << bitPos;
+            remainder <<= 1;
+            bitPos--;
+        }
+
+        long result = (long)(unchecked(quotient + 1) >> 1);
+        return ((x ^ y) & L_MIN_VALUE) != 0 ? -result : result;
+    }
+
+    // ---- square root ----
+
+    /// <summary>The integer nearest to √(raw × 2^32).</summary>
+    public static FP Sqrt(FP x)
+    {
+        long xl = x._serializedValue;
+        if (xl < 0) throw new ArgumentOutOfRangeException(nameof(x), "Negative value passed to Sqrt");
+        return new FP((long)SqrtLoop((ulong)xl));
+    }
+
+    internal static ulong SqrtLoop(ulong num)
+    {
+        ulong result = 0;
+        ulong bit = 1UL << (NUM_BITS - 2);
+        while (bit > num) bit >>= 2;
+
+        for (int pass = 0; pass < 2; pass++)
+        {
+            while (bit != 0)
+            {
+                if (num >= result + bit)
+                {
+                    num -= result + bit;
+                    result = (result >> 1) + bit;
+                }
+                else
+                {
+                    result >>= 1;
+                }
+                bit >>= 2;
+            }
+
+            if (pass == 0)
+            {
+                // Shift in the 32 fraction bits without overflowing the 64-bit remainder.
+                if (num > (1UL << (NUM_BITS / 2)) - 1)
+                {
+                    num = unchecked(((num - result) << (NUM_BITS / 2)) - 0x80000000UL);
+                    result = unchecked((result << (NUM_BITS / 2)) + 0x80000000UL);
+                }
+                else
+                {
+                    num <<= NUM_BITS / 2;
+                    result <<= NUM_BITS / 2;
+                }
+                bit = 1UL << (NUM_BITS / 2 - 2);
+            }
+        }
+
+        if (num > result) result++;
+        return result;
+    }
+}

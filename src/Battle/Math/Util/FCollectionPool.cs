@@ -1,0 +1,45 @@
+using Base.Log;
+
+namespace BattleCore;
+
+/// <summary>LIFO pool of collections; a collection is always handed out empty.</summary>
+public class FCollectionPool<T, TElemType> : FSingleton<FCollectionPool<T, TElemType>>, FMemPoolBase
+    where T : class, ICollection<TElemType>, new()
+{
+    internal readonly List<T> m_objPool = new();
+
+    public FCollectionPool()
+    {
+        FMemPoolMgr.Instance.RegMemPool(this);
+    }
+
+    public T Alloc()
+    {
+        int last = m_objPool.Count - 1;
+        if (last < 0)
+        {
+            return new T();
+        }
+        T obj = m_objPool[last];
+        m_objPool.RemoveAt(last);
+        obj.Clear();
+        return obj;
+    }
+
+    public void Free(T? obj)
+    {
+        if (obj == null)
+        {
+            return;
+        }
+        // Emptied on the way in as well, so a pooled list does not keep battle objects alive.
+        obj.Clear();
+        m_objPool.Add(obj);
+    }
+
+    public void ClearPool()
+    {
+        BLogger.Info("clear memory[{0}] count[{1}]", typeof(T).FullName, m_objPool.Count);
+        m_objPool.Clear();
+    }
+}

@@ -1,0 +1,49 @@
+using Base.Log;
+
+namespace BattleCore;
+
+/// <summary>Per-type LIFO pool of battle objects, emptied with every other registered pool when a battle ends.</summary>
+public class FMemPool<T> : FSingleton<FMemPool<T>>, FMemPoolBase where T : class, FMemPoolObject, new()
+{
+    internal readonly List<T> m_objPool = new();
+
+    public FMemPool()
+    {
+        FMemPoolMgr.Instance.RegMemPool(this);
+    }
+
+    public T Alloc()
+    {
+        T obj;
+        int last = m_objPool.Count - 1;
+        if (last >= 0)
+        {
+            // Most recently freed first: it is still warm in the cache.
+            obj = m_objPool[last];
+            m_objPool.RemoveAt(last);
+        }
+        else
+        {
+            obj = new T();
+        }
+        obj.InitFromPool();
+        return obj;
+    }
+
+    // A double free is not detected: the object would be handed out twice.
+    public void Free(T? obj)
+    {
+        if (obj == null)
+        {
+            return;
+        }
+        obj.Destroy();
+        m_objPool.Add(obj);
+    }
+
+    public void ClearPool()
+    {
+        BLogger.Info("clear memory[{0}] count[{1}]", typeof(T).FullName, m_objPool.Count);
+        m_objPool.Clear();
+    }
+}

@@ -1,0 +1,6 @@
+namespace BattleCore;
+
+public interface FMemPoolBase
+{
+    void ClearPool();
+}

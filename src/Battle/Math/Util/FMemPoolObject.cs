@@ -1,0 +1,8 @@
+namespace BattleCore;
+
+public interface FMemPoolObject
+{
+    void InitFromPool();
+
+    void Destroy();
+}

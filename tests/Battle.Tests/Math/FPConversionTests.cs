@@ -1,0 +1,118 @@
+using System.Numerics;
+using BattleCore;
+
+namespace Battle.Tests.Math;
+
+public class FPConversionTests
+{
+    [Theory]
+    [InlineData(0.1f, 429496736L)] // the float's own value: 6 raw units above EN1
+    [InlineData(-0.5f, -2147483648L)]
+    [InlineData(1.5f, 6442450944L)]
+    [InlineData(-1e-10f, 0L)] // truncated toward zero, not floored
+    [InlineData(-3.3f, -14173391872L)]
+    [InlineData(2147483520f, 9223371487098961920L)]
+    [InlineData(2147483648f, long.MaxValue)] // product reaches 2^63
+    [InlineData(-2147483648f, long.MinValue)]
+    [InlineData(1e20f, long.MaxValue)]
+    [InlineData(-1e20f, long.MinValue)]
+    [InlineData(1e30f, long.MinValue)] // the product overflows to infinity
+    [InlineData(float.PositiveInfinity, long.MinValue)]
+    [InlineData(float.NegativeInfinity, long.MinValue)]
+    [InlineData(float.NaN, 0L)]
+    public void FromFloatScalesTruncatesAndSaturates(float value, long expected) =>
+        Assert.Equal(expected, FP.FromFloat(value).RawValue);
+
+    [Fact]
+    public void FromFloatIsExactTruncationBelowTwoToThe31()
+    {
+        var random = new Random(4);
+        for (int i = 0; i < 10000; i++)
+        {
+            float f = (float)((random.NextDouble() - 0.5) * System.Math.Pow(2, random.Next(-40, 31)));
+            long expected = (long)System.Math.Truncate((double)f * 4294967296.0);
+            Assert.Equal(expected, FP.FromFloat(f).RawValue);
+        }
+    }
+
+    [Fact]
+    public void FromFloatSaturatesAtTheTopOfTheRange()
+    {
+        Assert.Equal(long.MaxValue, FP.FromFloat(3e28f).RawValue);
+        Assert.Equal(long.MinValue, FP.FromFloat(8e28f).RawValue); // at or above 2^96 the product is infinite
+    }
+
+    [Theory]
+    [InlineData(5, 5L << 32)]
+    [InlineData(-5, -5L << 32)]
+    [InlineData(int.MinValue, (long)int.MinValue << 32)]
+    public void IntConvertsExactly(int value, long raw) => Assert.Equal(raw, ((FP)value).RawValue);
+
+    [Fact]
+    public void LongConversionDropsTheHighBits() =>
+        Assert.Equal(unchecked(0x1_0000_0003L << 32), ((FP)0x1_0000_0003L).RawValue);
+
+    [Theory]
+    [InlineData(-1L, -1L, -1)] // floor
+    [InlineData((7L << 32) + 5, 7L, 7)]
+    [InlineData(long.MaxValue, int.MaxValue, int.MaxValue)]
+    [InlineData(long.MinValue, int.MinValue, int.MinValue)]
+    public void ToIntegerFloorsAndTruncates(long raw, long asLong, int asInt)
+    {
+        FP value = FP.FromRaw(raw);
+        Assert.Equal(asLong, (long)value);
+        Assert.Equal(asInt, value.AsInt());
+        Assert.Equal(asInt, FP.ToInt(value));
+    }
+
+    [Fact]
+    public void ToFloatRoundsTheRawValueToSinglePrecision()
+    {
+        // 2^24 + 1 raw units round to 2^24 in single precision before scaling.
+        Assert.Equal(16777216f / 4294967296f, FP.FromRaw(16777217).AsFloat());
+        Assert.Equal(-0.5f, (float)FP.FromRaw(-2147483648L));
+        Assert.Equal("1.5", ((FP)3 / 2).ToString());
+        Assert.Equal("3.14", FP.Pi.ToString("0.##"));
+    }
+
+    [Fact]
+    public void DecimalConversionTruncates() =>
+        Assert.Equal(-1L, ((FP)(-0.0000000001M)).RawValue + ((FP)(-0.0000000003M)).RawValue);
+
+    public static TheoryData<string, long> Constants => new()
+    {
+        { nameof(FP.EN1), 429496730L },
+        { nameof(FP.EN2), 42949673L },
+        { nameof(FP.EN3), 4294967L },
+        { nameof(FP.EN4), 429497L },
+        { nameof(FP.EN5), 42950L },
+        { nameof(FP.EN6), 4295L },
+        { nameof(FP.EN7), 429L },
+        { nameof(FP.EN8), 43L },
+        { nameof(FP.EN12), -6L },
+        { nameof(FP.Epsilon), 4294967L },
+        { nameof(FP.Deg2Rad), 74961321L },
+        { nameof(FP.MaxValue), long.MaxValue - 1 },
+        { nameof(FP.MinValue), long.MinValue + 2 },
+        { nameof(FP.NegativeInfinity), long.MinValue + 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Constants))]
+    public void ConstantsCarryTheirRawValues(string name, long raw) =>
+        Assert.Equal(raw, ((FP)typeof(FP).GetField(name)!.GetValue(null)!).RawValue);
+
+    [Fact]
+    public void DerivedConstantsMatchTheirExactDefinitions()
+    {
+        BigInteger two32 = BigInteger.One << 32, two64 = BigInteger.One << 64;
+        Assert.Equal(RoundDiv(180 * two64, FP.L_PI), FP.Rad2Deg.RawValue);
+        Assert.Equal(RoundDiv((FP.LUT_SIZE - 1) * two64, FP.L_PI_OVER_2), FP.LutInterval.RawValue);
+        Assert.Equal((long)(BigInteger.Parse("3183098861837906715377675267") * two32 / BigInteger.Pow(10, 28)), FP.PiInv.RawValue);
+        Assert.Equal((long)(BigInteger.Parse("6366197723675813430755350535") * two32 / BigInteger.Pow(10, 28)), FP.PiOver2Inv.RawValue);
+        Assert.Equal(2 * FP.L_PI + 1, FP.L_PI_TIMES_2);
+        Assert.Equal(2 * FP.L_PI_OVER_2, FP.L_PI);
+    }
+
+    private static long RoundDiv(BigInteger a, BigInteger b) => (long)((2 * a + b) / (2 * b));
+}

@@ -1,0 +1,58 @@
+using System.Buffers.Binary;
+using BattleCore;
+using ContentBuilder.FixLib;
+
+namespace Battle.Tests.Math;
+
+[Collection(LutCollection.Name)]
+public sealed class Fix64LutDataTests(LutFixture lut) : IDisposable
+{
+    public void Dispose() => lut.Reload();
+
+    private static byte[] Asset(int sinCount, int tanCount, int valueCount)
+    {
+        var bytes = new byte[8 + 8 * valueCount];
+        BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(0), sinCount);
+        BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(4), tanCount);
+        for (int i = 0; i < valueCount; i++) BinaryPrimitives.WriteInt64BigEndian(bytes.AsSpan(8 + 8 * i), i * 3L - 7);
+        return bytes;
+    }
+
+    [Fact]
+    public void LoadingTheBuiltAssetGivesTheGeneratedTable()
+    {
+        Assert.Null(Fix64LutData.LoadLut(lut.Bytes));
+        Assert.Equal(Fix64LutGenerator.SinTable(), Fix64LutData.SinLut);
+        Assert.Same(Fix64LutData.SinLut, FP.SinLut);
+        Assert.Empty(Fix64LutData.TanLut);
+    }
+
+    [Fact]
+    public void TangentsAreReadAfterTheSinesInFileOrder()
+    {
+        Assert.Null(Fix64LutData.LoadLut(Asset(FP.LUT_SIZE, 3, FP.LUT_SIZE + 3)));
+        Assert.Equal(-7L, Fix64LutData.SinLut[0]);
+        Assert.Equal(new[] { FP.LUT_SIZE * 3L - 7, FP.LUT_SIZE * 3L - 4, FP.LUT_SIZE * 3L - 1 }, Fix64LutData.TanLut);
+    }
+
+    public static TheoryData<string, byte[]> Malformed => new()
+    {
+        { "empty", [] },
+        { "one value missing", Asset(FP.LUT_SIZE, 0, FP.LUT_SIZE - 1) },
+        { "one value too many", Asset(FP.LUT_SIZE, 0, FP.LUT_SIZE + 1) },
+        { "short table", Asset(10, 0, 10) },
+        { "negative count", Asset(-1, 1, 0) },
+        { "counts overflowing", Asset(int.MaxValue, int.MaxValue, 0) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Malformed))]
+    public void MalformedAssetsAreRefusedAndTheTableKept(string what, byte[] bytes)
+    {
+        long[] before = Fix64LutData.SinLut;
+        string? error = Fix64LutData.LoadLut(bytes);
+        Assert.False(error == null, what);
+        Assert.StartsWith("lookup table:", error);
+        Assert.Same(before, Fix64LutData.SinLut);
+    }
+}

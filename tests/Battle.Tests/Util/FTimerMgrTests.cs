@@ -1,0 +1,276 @@
+using Base.Log;
+using BattleCore;
+
+namespace Battle.Tests.Util;
+
+[Collection(BattleStaticsCollection.Name)]
+public sealed class FTimerMgrTests : IDisposable
+{
+    // One step at 60 steps per second: raw round(2^32 / 60), a little under 1/60 s.
+    private static readonly FP Step = FP.One / 60;
+
+    private readonly FTimerMgr _timers;
+    private readonly List<string> _fired = new();
+    private int _frame;
+
+    public FTimerMgrTests()
+    {
+        _timers = new FTimerMgr(() => Step * _frame);
+        LogCapture.Arm();
+    }
+
+    public void Dispose() => LogCapture.Disarm();
+
+    private void RunStep()
+    {
+        _frame++;
+        _timers.FixedUpdate();
+    }
+
+    private Action Fire(string name) => () => _fired.Add($"{name}@{_frame}");
+
+    [Fact]
+    public void EqualTimesFireLaterCreatedFirstAndDifferentTimesInOrder()
+    {
+        _timers.CreateOnceTimer("a", Step * 2, Fire("a"));
+        _timers.CreateOnceTimer("b", Step * 2, Fire("b"));
+        _timers.CreateOnceTimer("late", Step * 3, Fire("late"));
+        _timers.CreateOnceTimer("early", Step, Fire("early"));
+
+        for (int i = 0; i < 4; i++)
+        {
+            RunStep();
+        }
+
+        Assert.Equal(new[] { "early@1", "b@2", "a@2", "late@3" }, _fired);
+        Assert.Equal(0, _timers.GetAllLoopTimerCount());
+    }
+
+    [Fact]
+    public void ZeroElapseTimerCreatedDuringAStepFiresAtTheNextStep()
+    {
+        RunStep();
+        _timers.CreateOnceTimer("now", FP.Zero, Fire("now"));
+        _timers.CreateOnceTimer("outer", FP.Zero, () =>
+        {
+            _fired.Add($"outer@{_frame}");
+            // Due at this step's time, but the due run was already cut off.
+            _timers.CreateOnceTimer("inner", FP.Zero, Fire("inner"));
+        });
+
+        RunStep();
+        RunStep();
+
+        Assert.Equal(new[] { "outer@2", "now@2", "inner@3" }, _fired);
+    }
+
+    [Fact]
+    public void LoopTimerRearmsFromTheStepItFiredIn()
+    {
+        FTimer? loop = null;
+        _timers.CreateLoopTimer(ref loop, "loop", FP.One / 4, Fire("loop"));
+        for (int i = 0; i < 50; i++)
+        {
+            RunStep();
+        }
+
+        // 15 steps are just short of 0.25 s, so each period takes 16 steps.
+        Assert.Equal(new[] { "loop@16", "loop@32", "loop@48" }, _fired);
+        Assert.False(FTimer.IsNull(loop));
+    }
+
+    [Fact]
+    public void LoopIntervalIsRaisedToOneMillisecond()
+    {
+        FTimer? loop = null;
+        _timers.CreateLoopTimer(ref loop, "fast", FP.Zero, Fire("fast"));
+        Assert.Equal(FP.EN3, loop!.m_interval);
+        RunStep();
+        RunStep();
+        Assert.Equal(new[] { "fast@1", "fast@2" }, _fired);
+    }
+
+    [Fact]
+    public void CallbackDestroyingTheNextDueTimerStopsIt()
+    {
+        FTimer? victim = null;
+        _timers.CreateOnceTimer("killer", Step, () =>
+        {
+            _fired.Add("killer");
+            _timers.DestroyTimer(ref victim);
+        });
+        // Same trigger time but created first, so it sits behind the killer in the due run.
+        victim = _timers.CreateOnceTimer("victim", Step, Fire("victim"));
+        _timers.CreateOnceTimer("killer", Step, () =>
+        {
+            _fired.Add("killer");
+            _timers.DestroyTimer(ref victim);
+        });
+
+        RunStep();
+
+        Assert.Equal(new[] { "killer", "killer" }, _fired);
+        Assert.Null(victim);
+    }
+
+    [Fact]
+    public void LoopTimerDestroyedByItsOwnCallbackStops()
+    {
+        FTimer? loop = null;
+        _timers.CreateLoopTimer(ref loop, "once", Step, () =>
+        {
+            _fired.Add($"loop@{_frame}");
+            _timers.DestroyTimer(ref loop);
+        });
+        for (int i = 0; i < 5; i++)
+        {
+            RunStep();
+        }
+        Assert.Equal(new[] { "loop@1" }, _fired);
+        Assert.Equal(0, _timers.m_runningList.m_count);
+    }
+
+    [Fact]
+    public void DestroyingAWaitingTimerUnlinksItAtOnce()
+    {
+        FTimer? a = _timers.CreateOnceTimer("a", Step, Fire("a"));
+        FTimer? b = _timers.CreateOnceTimer("b", Step * 2, Fire("b"));
+        _timers.CreateOnceTimer("c", Step * 3, Fire("c"));
+        _timers.DestroyTimer(ref b);
+
+        Assert.Equal(2, _timers.m_runningList.m_count);
+        Assert.Same(a, _timers.m_runningList.m_head);
+        for (int i = 0; i < 3; i++)
+        {
+            RunStep();
+        }
+        Assert.Equal(new[] { "a@1", "c@3" }, _fired);
+    }
+
+    [Fact]
+    public void EveryStepTimerCreatedInAnEveryStepCallbackRunsInTheSamePass()
+    {
+        FTimer? first = null;
+        FTimer? second = null;
+        _timers.CreateLoopFrameTimer(ref first, "first", () =>
+        {
+            _fired.Add($"first@{_frame}");
+            if (second == null)
+            {
+                _timers.CreateLoopFrameTimer(ref second, "second", Fire("second"));
+            }
+        });
+
+        RunStep();
+        RunStep();
+
+        Assert.Equal(new[] { "first@1", "second@1", "first@2", "second@2" }, _fired);
+        Assert.Equal(2, _timers.GetAllLoopTimerCount());
+    }
+
+    [Fact]
+    public void EveryStepTimerDestroyingItselfOrItsSuccessorIsRemoved()
+    {
+        FTimer? self = null;
+        FTimer? next = null;
+        FTimer? last = null;
+        _timers.CreateLoopFrameTimer(ref self, "self", () =>
+        {
+            _fired.Add("self");
+            _timers.DestroyTimer(ref self);
+            _timers.DestroyTimer(ref next);
+        });
+        _timers.CreateLoopFrameTimer(ref next, "next", Fire("next"));
+        _timers.CreateLoopFrameTimer(ref last, "last", Fire("last"));
+
+        RunStep();
+        RunStep();
+
+        Assert.Equal(new[] { "self", "last@1", "last@2" }, _fired);
+        Assert.Equal(1, _timers.m_frameUpdateList.m_count);
+        Assert.Same(last, _timers.m_frameUpdateList.m_head);
+    }
+
+    [Fact]
+    public void NextStepTimerCreatedInANextStepCallbackRunsAtTheNextStep()
+    {
+        _timers.CreateOnceFrameTimer("outer", () =>
+        {
+            _fired.Add($"outer@{_frame}");
+            _timers.CreateOnceFrameTimer("inner", Fire("inner"));
+        });
+        FTimer? cancelled = _timers.CreateOnceFrameTimer("cancelled", Fire("cancelled"));
+        _timers.DestroyTimer(ref cancelled);
+
+        RunStep();
+        RunStep();
+        RunStep();
+
+        Assert.Equal(new[] { "outer@1", "inner@2" }, _fired);
+    }
+
+    [Fact]
+    public void TimerKindsRunInFixedOrderWithinAStep()
+    {
+        FTimer? every = null;
+        _timers.CreateOnceFrameTimer("next", Fire("next"));
+        _timers.CreateLoopFrameTimer(ref every, "every", Fire("every"));
+        _timers.CreateOnceTimer("time", FP.Zero, Fire("time"));
+
+        RunStep();
+
+        Assert.Equal(new[] { "time@1", "every@1", "next@1" }, _fired);
+    }
+
+    [Fact]
+    public void SecondLoopTimerIntoALiveHandleIsRefused()
+    {
+        FTimer? loop = null;
+        _timers.CreateLoopTimer(ref loop, "buff", Step, Fire("old"));
+        FTimer original = loop!;
+        _timers.CreateLoopTimer(ref loop, "buff", Step, Fire("new"));
+        _timers.CreateLoopFrameTimer(ref loop, "frame", Fire("frame"));
+
+        RunStep();
+
+        Assert.Same(original, loop);
+        Assert.Equal(new[] { "old@1" }, _fired);
+        Assert.Equal(
+            new[]
+            {
+                (BLogLevel.FATAL, "CreateLoopTimer failed, not destory loop timer: buff"),
+                (BLogLevel.FATAL, "CreateLoopFrameTimer failed, not destory loop timer: frame"),
+            },
+            LogCapture.Lines);
+    }
+
+    [Fact]
+    public void DestroyingADeadTimerKeepsTheHandle()
+    {
+        FTimer? once = _timers.CreateOnceTimer("once", FP.Zero, Fire("once"));
+        FTimer handle = once;
+        RunStep();
+        Assert.True(FTimer.IsNull(once));
+
+        _timers.DestroyTimer(ref once);
+
+        Assert.Same(handle, once);
+        Assert.True(FTimer.IsNull(null));
+    }
+
+    [Theory]
+    [InlineData(0L, 0f)]
+    [InlineData(9_999L, 0f)]
+    [InlineData(15_000L, 0.001f)]
+    [InlineData(25_000L, 0.002f)]
+    [InlineData(12_340_000L, 1.234f)]
+    public void TickWatcherCountsWholeMilliseconds(long elapsedTicks, float expected)
+    {
+        long now = 1_000_000;
+        var watcher = new FTickWatcher(() => now);
+        now += elapsedTicks;
+        Assert.Equal(expected, watcher.ElapseTime());
+        watcher.Refresh();
+        Assert.Equal(0f, watcher.ElapseTime());
+    }
+}
