@@ -30,6 +30,9 @@ public sealed class ResBinTableDef
     /// <summary>The same table written to another path below the build folder.</summary>
     public ResBinTableDef WithOutPath(string outPath) => new(Name, Map, Pack, outPath, [.. KeyFields]);
 
+    /// <summary>The same table with other unique fields (none: any row may repeat another's key).</summary>
+    public ResBinTableDef WithKeyFields(params string[] keyFields) => new(Name, Map, Pack, OutPath, keyFields);
+
     /// <summary>A table of a record type with pack and unpack.</summary>
     public static ResBinTableDef Of<T>(params string[] keyFields) where T : class, ProtoBaseStruct, IPbFieldAccess, new() =>
         Create<T>(static (r, w) => ((T)r).pack(w, 0, new PbStack()), keyFields);

@@ -4,68 +4,68 @@ namespace BattleCore;
 /// check that keeps a battle from starting on a broken table.</summary>
 public static class BattleTableSet
 {
-    // Touching a container's raw list loads it like any lookup would; the eager tables load with their manager.
-    private static readonly Dictionary<string, Action> s_loaders = new(StringComparer.Ordinal)
+    // Each loads its table as a lookup would (the eager ones by creating their manager) and gives the rows it holds.
+    private static readonly Dictionary<string, Func<int>> s_loaders = new(StringComparer.Ordinal)
     {
-        [nameof(FuncParamConfig)] = static () => _ = ParamConfigMgr.Instance,
-        [nameof(MapConfig)] = static () => _ = LevelCfgMgr.Instance.m_mapCfgs.RawList,
-        [nameof(LevelBaseConfig)] = static () => _ = LevelCfgMgr.Instance.m_levelBaseCfgs.RawList,
-        [nameof(MapGroupConfig)] = static () => _ = LevelCfgMgr.Instance.m_mapGroupCfgs.RawList,
-        [nameof(LevelWaveConfig)] = static () => _ = LevelCfgMgr.Instance.m_levelWaveCfgs.RawList,
-        [nameof(WavePoolConfig)] = static () => _ = LevelCfgMgr.Instance.m_wavePoolCfgs.RawList,
-        [nameof(WaveMonsterConfig)] = static () => _ = LevelCfgMgr.Instance.m_waveMonsterCfgs.RawList,
-        [nameof(BattleLvUpConfig)] = static () => _ = LevelCfgMgr.Instance.m_battleLvUpCfgs.RawList,
-        [nameof(TongRenBaseConfig)] = static () => _ = LevelCfgMgr.Instance.m_tongRenBaseCfgs.RawList,
-        [nameof(PlayerBornPosConfig)] = static () => _ = LevelCfgMgr.Instance.m_playerBornPosCfgs.RawList,
-        [nameof(TongRenZhenParamConfig)] = static () => _ = LevelCfgMgr.Instance.m_tongRenParamCfgs.RawList,
-        [nameof(TimePlanConfig)] = static () => _ = LevelCfgMgr.Instance.m_timePlanCfgs.RawList,
-        [nameof(ChapterConfig)] = static () => _ = LevelCfgMgr.Instance.m_chapterCfgs.RawList,
-        [nameof(MapItemCfg)] = static () => _ = MonsterCfgMgr.Instance.m_sceneItemCfgs.RawList,
-        [nameof(MonsterCfg)] = static () => _ = MonsterCfgMgr.Instance.m_monsterCfgs.RawList,
-        [nameof(AITaskConfig)] = static () => _ = MonsterCfgMgr.Instance.m_aiTaskCfgs.RawList,
-        [nameof(MonsterTransformConfig)] = static () => _ = MonsterCfgMgr.Instance.m_monsterTransformCfgs.RawList,
-        [nameof(ModelConfig)] = static () => _ = ModelConfigMgr.Instance.m_modelCfgs.RawList,
-        [nameof(WeaponClothModelConfig)] = static () => _ = ModelConfigMgr.Instance.m_weaponModelCfgs.RawList,
-        [nameof(HeroConfig)] = static () => _ = HeroConfigMgr.Instance.m_heroCfgs.RawList,
-        [nameof(HeroCharacteristicConfig)] = static () => _ = HeroConfigMgr.Instance.m_heroCharacteristicCfgs.RawList,
-        [nameof(PetBaseConfig)] = static () => _ = PetCfgMgr.Instance.m_petCfgs.RawList,
-        [nameof(PetSkillUnlockConfig)] = static () => _ = PetCfgMgr.Instance.m_petSkillUnlockCfgs.RawList,
-        [nameof(PetUpQualityConfig)] = static () => _ = PetCfgMgr.Instance.m_petUpQualityCfgs.RawList,
-        [nameof(PetHuanHuaConfig)] = static () => _ = PetCfgMgr.Instance.m_petHuanHuaCfgs.RawList,
-        [nameof(AttrDataConfig)] = static () => _ = AttrDataConfigMgr.Instance.m_attrCfgs.RawList,
-        [nameof(SkillBaseConfg)] = static () => _ = SkillConfigMgr.Instance.m_skillBaseCfgs.RawList,
-        [nameof(SubSkillConfg)] = static () => _ = SkillConfigMgr.Instance.m_subSkillCfgs.RawList,
-        [nameof(SubSkillAttrConfig)] = static () => _ = SkillConfigMgr.Instance,
-        [nameof(RandomSkillLibraryConfig)] = static () => _ = SkillConfigMgr.Instance.m_randomSkillLibraryCfgs.RawList,
-        [nameof(RandomSkillConfig)] = static () => _ = SkillConfigMgr.Instance.m_randomSkillCfgs.RawList,
-        [nameof(GCDConfig)] = static () => _ = SkillConfigMgr.Instance.m_gcdCfgs.RawList,
-        [nameof(GroupSkillBankConfig)] = static () => _ = SkillConfigMgr.Instance.m_groupSkillBankCfgs.RawList,
-        [nameof(BuffConfig)] = static () => _ = BuffConfigMgr.Instance,
-        [nameof(BuffAttrConfig)] = static () => _ = BuffConfigMgr.Instance,
-        [nameof(BuffStateForbidRule)] = static () => _ = BuffConfigMgr.Instance,
-        [nameof(TalentFuncConfig)] = static () => _ = TalentFuncConfigMgr.Instance.m_talentFuncCfgs.RawList,
-        [nameof(CharacteristicTaskConfig)] = static () => _ = CharacteristicConfigMgr.Instance.m_taskCfgs.RawList,
-        [nameof(CharacteristicAddConfig)] = static () => _ = CharacteristicConfigMgr.Instance.m_addCfgs.RawList,
-        [nameof(GoodsConfig)] = static () => _ = ItemConfigMgr.Instance.m_goodsCfgs.RawList,
-        [nameof(EquipConfig)] = static () => _ = ItemConfigMgr.Instance.m_equipCfgs.RawList,
-        [nameof(WeaponSkillConfig)] = static () => _ = ItemConfigMgr.Instance.m_weaponSkillCfgs.RawList,
-        [nameof(FashionUpQualityConfig)] = static () => _ = ItemConfigMgr.Instance.m_fashionUpQualityCfgs.RawList,
-        [nameof(BattleItemRefreshConfig)] = static () => _ = BattleItemConfigMgr.Instance.m_itemRefreshCfgs.RawList,
-        [nameof(BattleItemBaseConfig)] = static () => _ = BattleItemConfigMgr.Instance.m_battleItemCfgs.RawList,
-        [nameof(BattleShopLevelConfig)] = static () => _ = BattleItemConfigMgr.Instance.m_shopLevelCfgs.RawList,
-        [nameof(WeaponConfig)] = static () => _ = BattleItemConfigMgr.Instance.m_weaponCfgs.RawList,
-        [nameof(WeaponPositionConfig)] = static () => _ = BattleItemConfigMgr.Instance.m_weaponPositionCfgs.RawList,
-        [nameof(HeroAddWightConfig)] = static () => _ = BattleItemConfigMgr.Instance.m_heroAddWightCfgs.RawList,
-        [nameof(WeaponTagConfig)] = static () => _ = BattleItemConfigMgr.Instance.m_weaponTagCfgs.RawList,
-        [nameof(EquipUpQualityConfig)] = static () => _ = BattleItemConfigMgr.Instance.m_equipUpQualityCfgs.RawList,
-        [nameof(WeaponEffectConfig)] = static () => _ = BattleItemConfigMgr.Instance.m_weaponEffectCfgs.RawList,
-        [nameof(BootyConfig)] = static () => _ = BootyCfgMgr.Instance.m_bootyCfgs.RawList,
-        [nameof(CollectItemConfig)] = static () => _ = CollectItemCfgMgr.Instance.m_collectItemCfgs.RawList,
-        [nameof(CiTieFuncConfig)] = static () => _ = CollectItemCfgMgr.Instance.m_ciTieFuncCfgs.RawList,
-        [nameof(CollectItemWaveConfig)] = static () => _ = CollectItemCfgMgr.Instance.m_collectItemWaveCfgs.RawList,
-        [nameof(CollectItemPoolConfig)] = static () => _ = CollectItemCfgMgr.Instance.m_collectItemPoolCfgs.RawList,
-        [nameof(SkillBoxRandomWidgetConfig)] = static () => _ = CollectItemCfgMgr.Instance.m_skillBoxRandomWidgetCfgs.RawList,
-        [nameof(GatherConfig)] = static () => _ = CollectItemCfgMgr.Instance.m_gatherCfgs.RawList,
+        [nameof(FuncParamConfig)] = static () => ParamConfigMgr.Instance.ParamCount,
+        [nameof(MapConfig)] = static () => LevelCfgMgr.Instance.m_mapCfgs.RawList.Count,
+        [nameof(LevelBaseConfig)] = static () => LevelCfgMgr.Instance.m_levelBaseCfgs.RawList.Count,
+        [nameof(MapGroupConfig)] = static () => LevelCfgMgr.Instance.m_mapGroupCfgs.RawList.Count,
+        [nameof(LevelWaveConfig)] = static () => LevelCfgMgr.Instance.m_levelWaveCfgs.RawList.Count,
+        [nameof(WavePoolConfig)] = static () => LevelCfgMgr.Instance.m_wavePoolCfgs.RawList.Count,
+        [nameof(WaveMonsterConfig)] = static () => LevelCfgMgr.Instance.m_waveMonsterCfgs.RawList.Count,
+        [nameof(BattleLvUpConfig)] = static () => LevelCfgMgr.Instance.m_battleLvUpCfgs.RawList.Count,
+        [nameof(TongRenBaseConfig)] = static () => LevelCfgMgr.Instance.m_tongRenBaseCfgs.RawList.Count,
+        [nameof(PlayerBornPosConfig)] = static () => LevelCfgMgr.Instance.m_playerBornPosCfgs.RawList.Count,
+        [nameof(TongRenZhenParamConfig)] = static () => LevelCfgMgr.Instance.m_tongRenParamCfgs.RawList.Count,
+        [nameof(TimePlanConfig)] = static () => LevelCfgMgr.Instance.m_timePlanCfgs.RawList.Count,
+        [nameof(ChapterConfig)] = static () => LevelCfgMgr.Instance.m_chapterCfgs.RawList.Count,
+        [nameof(MapItemCfg)] = static () => MonsterCfgMgr.Instance.m_sceneItemCfgs.RawList.Count,
+        [nameof(MonsterCfg)] = static () => MonsterCfgMgr.Instance.m_monsterCfgs.RawList.Count,
+        [nameof(AITaskConfig)] = static () => MonsterCfgMgr.Instance.m_aiTaskCfgs.RawList.Count,
+        [nameof(MonsterTransformConfig)] = static () => MonsterCfgMgr.Instance.m_monsterTransformCfgs.RawList.Count,
+        [nameof(ModelConfig)] = static () => ModelConfigMgr.Instance.m_modelCfgs.RawList.Count,
+        [nameof(WeaponClothModelConfig)] = static () => ModelConfigMgr.Instance.m_weaponModelCfgs.RawList.Count,
+        [nameof(HeroConfig)] = static () => HeroConfigMgr.Instance.m_heroCfgs.RawList.Count,
+        [nameof(HeroCharacteristicConfig)] = static () => HeroConfigMgr.Instance.m_heroCharacteristicCfgs.RawList.Count,
+        [nameof(PetBaseConfig)] = static () => PetCfgMgr.Instance.m_petCfgs.RawList.Count,
+        [nameof(PetSkillUnlockConfig)] = static () => PetCfgMgr.Instance.m_petSkillUnlockCfgs.RawList.Count,
+        [nameof(PetUpQualityConfig)] = static () => PetCfgMgr.Instance.m_petUpQualityCfgs.RawList.Count,
+        [nameof(PetHuanHuaConfig)] = static () => PetCfgMgr.Instance.m_petHuanHuaCfgs.RawList.Count,
+        [nameof(AttrDataConfig)] = static () => AttrDataConfigMgr.Instance.m_attrCfgs.RawList.Count,
+        [nameof(SkillBaseConfg)] = static () => SkillConfigMgr.Instance.m_skillBaseCfgs.RawList.Count,
+        [nameof(SubSkillConfg)] = static () => SkillConfigMgr.Instance.m_subSkillCfgs.RawList.Count,
+        [nameof(SubSkillAttrConfig)] = static () => SkillConfigMgr.Instance.SubSkillAttrRowCount,
+        [nameof(RandomSkillLibraryConfig)] = static () => SkillConfigMgr.Instance.m_randomSkillLibraryCfgs.RawList.Count,
+        [nameof(RandomSkillConfig)] = static () => SkillConfigMgr.Instance.m_randomSkillCfgs.RawList.Count,
+        [nameof(GCDConfig)] = static () => SkillConfigMgr.Instance.m_gcdCfgs.RawList.Count,
+        [nameof(GroupSkillBankConfig)] = static () => SkillConfigMgr.Instance.m_groupSkillBankCfgs.RawList.Count,
+        [nameof(BuffConfig)] = static () => BuffConfigMgr.Instance.BuffCount,
+        [nameof(BuffAttrConfig)] = static () => BuffConfigMgr.Instance.BuffAttrCount,
+        [nameof(BuffStateForbidRule)] = static () => BuffConfigMgr.Instance.ForbidRuleCount,
+        [nameof(TalentFuncConfig)] = static () => TalentFuncConfigMgr.Instance.m_talentFuncCfgs.RawList.Count,
+        [nameof(CharacteristicTaskConfig)] = static () => CharacteristicConfigMgr.Instance.m_taskCfgs.RawList.Count,
+        [nameof(CharacteristicAddConfig)] = static () => CharacteristicConfigMgr.Instance.m_addCfgs.RawList.Count,
+        [nameof(GoodsConfig)] = static () => ItemConfigMgr.Instance.m_goodsCfgs.RawList.Count,
+        [nameof(EquipConfig)] = static () => ItemConfigMgr.Instance.m_equipCfgs.RawList.Count,
+        [nameof(WeaponSkillConfig)] = static () => ItemConfigMgr.Instance.m_weaponSkillCfgs.RawList.Count,
+        [nameof(FashionUpQualityConfig)] = static () => ItemConfigMgr.Instance.m_fashionUpQualityCfgs.RawList.Count,
+        [nameof(BattleItemRefreshConfig)] = static () => BattleItemConfigMgr.Instance.m_itemRefreshCfgs.RawList.Count,
+        [nameof(BattleItemBaseConfig)] = static () => BattleItemConfigMgr.Instance.m_battleItemCfgs.RawList.Count,
+        [nameof(BattleShopLevelConfig)] = static () => BattleItemConfigMgr.Instance.m_shopLevelCfgs.RawList.Count,
+        [nameof(WeaponConfig)] = static () => BattleItemConfigMgr.Instance.m_weaponCfgs.RawList.Count,
+        [nameof(WeaponPositionConfig)] = static () => BattleItemConfigMgr.Instance.m_weaponPositionCfgs.RawList.Count,
+        [nameof(HeroAddWightConfig)] = static () => BattleItemConfigMgr.Instance.m_heroAddWightCfgs.RawList.Count,
+        [nameof(WeaponTagConfig)] = static () => BattleItemConfigMgr.Instance.m_weaponTagCfgs.RawList.Count,
+        [nameof(EquipUpQualityConfig)] = static () => BattleItemConfigMgr.Instance.m_equipUpQualityCfgs.RawList.Count,
+        [nameof(WeaponEffectConfig)] = static () => BattleItemConfigMgr.Instance.m_weaponEffectCfgs.RawList.Count,
+        [nameof(BootyConfig)] = static () => BootyCfgMgr.Instance.m_bootyCfgs.RawList.Count,
+        [nameof(CollectItemConfig)] = static () => CollectItemCfgMgr.Instance.m_collectItemCfgs.RawList.Count,
+        [nameof(CiTieFuncConfig)] = static () => CollectItemCfgMgr.Instance.m_ciTieFuncCfgs.RawList.Count,
+        [nameof(CollectItemWaveConfig)] = static () => CollectItemCfgMgr.Instance.m_collectItemWaveCfgs.RawList.Count,
+        [nameof(CollectItemPoolConfig)] = static () => CollectItemCfgMgr.Instance.m_collectItemPoolCfgs.RawList.Count,
+        [nameof(SkillBoxRandomWidgetConfig)] = static () => CollectItemCfgMgr.Instance.m_skillBoxRandomWidgetCfgs.RawList.Count,
+        [nameof(GatherConfig)] = static () => CollectItemCfgMgr.Instance.m_gatherCfgs.RawList.Count,
     };
 
     /// <summary>The file names of all battle tables.</summary>
@@ -75,14 +75,19 @@ public static class BattleTableSet
 
     /// <summary>Reads one table now (a no-op when it was read before). False with the reason for a name that is no
     /// battle table or a table that failed to read.</summary>
-    public static bool Preload(string tableName, out string error)
+    public static bool Preload(string tableName, out string error) => Preload(tableName, out _, out error);
+
+    /// <summary>As <see cref="Preload(string, out string)"/>, with the number of rows the table holds (distinct ids
+    /// for the tables filed into maps when their manager is created).</summary>
+    public static bool Preload(string tableName, out int rows, out string error)
     {
-        if (!s_loaders.TryGetValue(tableName, out Action? load))
+        if (!s_loaders.TryGetValue(tableName, out Func<int>? load))
         {
+            rows = 0;
             error = $"unknown battle table {tableName}";
             return false;
         }
-        load();
+        rows = load();
         BattleTableError? failed = BattleTableErrors.Find(tableName);
         error = failed?.Message ?? string.Empty;
         return failed == null;

@@ -29,6 +29,24 @@ public sealed class BuffConfigMgr : FSingleton<BuffConfigMgr>
         }
     }
 
+    internal int BuffCount => m_buffCfgs.Count;
+
+    internal int BuffAttrCount => m_buffAttrCfgs.Count;
+
+    internal int ForbidRuleCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (BuffStateForbidRule? rule in m_forbidRules)
+            {
+                if (rule != null)
+                    n++;
+            }
+            return n;
+        }
+    }
+
     public BuffConfig? GetBuffConfig(int buffID) => m_buffCfgs.TryGetValue(buffID, out BuffConfig? cfg) ? cfg : null;
 
     public BuffAttrConfig? GetBuffAttrConfig(int buffID) => m_buffAttrCfgs.TryGetValue(buffID, out BuffAttrConfig? cfg) ? cfg : null;

@@ -16,6 +16,8 @@ public sealed class ParamConfigMgr : FSingleton<ParamConfigMgr>
             m_params[row.FuncID] = FP.FromRaw(row.FuncVal);
     }
 
+    internal int ParamCount => m_params.Count;
+
     public FP GetFloatParam(FuncIdDef paramID) => m_params.TryGetValue((int)paramID, out FP value) ? value : FP.Zero;
 
     public int GetIntParam(FuncIdDef paramID) => GetFloatParam(paramID).AsInt();

@@ -40,6 +40,17 @@ public sealed class SkillConfigMgr : FSingleton<SkillConfigMgr>
         }
     }
 
+    internal int SubSkillAttrRowCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (SubSkillAttrData data in m_subSkillAttrs.Values)
+                n += data.Items.Count;
+            return n;
+        }
+    }
+
     public SkillBaseConfg? GetSkillBaseConfig(uint skillID) => m_skillBaseCfgs.TryGetValue(skillID, out SkillBaseConfg? cfg) ? cfg : null;
 
     public int GetSkillDispIdBySkillId(uint skillId) => GetSkillBaseConfig(skillId) is { } cfg ? (int)cfg.SkillDispID : 0;
