@@ -100,19 +100,18 @@ public readonly partial struct FP
             return -PiOver2;
         }
 
-        FP c = EN2 * 28;
         FP z = y / x;
-        if (One + c * z * z == MaxValue) return y < Zero ? -PiOver2 : PiOver2;
+        if (One + Atan2C * z * z == MaxValue) return y < Zero ? -PiOver2 : PiOver2;
 
         FP atan;
         if (Abs(z) < One)
         {
-            atan = z / (One + c * z * z);
+            atan = z / (One + Atan2C * z * z);
             if (x < Zero) return y < Zero ? atan - Pi : atan + Pi;
             return atan;
         }
 
-        atan = PiOver2 - z / (z * z + c);
+        atan = PiOver2 - z / (z * z + Atan2C);
         return y < Zero ? atan - Pi : atan;
     }
 

@@ -66,9 +66,14 @@ public readonly partial struct FP : IEquatable<FP>, IComparable<FP>
     public static readonly FP Log2Min = new(L_LOG2MIN);
     public static readonly FP Ln2 = new(L_LN2);
 
+    // About 0.28, the constant of Atan2's rational approximation. Static fields live in this file only: the
+    // initialisers of a partial type's other files would run in no guaranteed order relative to these.
+    private static readonly FP Atan2C = EN2 * 28;
+
     /// <summary>Wraps a raw value unchanged.</summary>
     public FP(long rawValue) => _serializedValue = rawValue;
 
+    /// <summary>value × 2^32; unlike the long constructor, which takes a raw value.</summary>
     public FP(int value) => _serializedValue = (long)value << FRACTIONAL_PLACES;
 
     public long RawValue
@@ -101,10 +106,10 @@ public readonly partial struct FP : IEquatable<FP>, IComparable<FP>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static long MulRaw(long x, long y)
     {
-        // The high 64 bits of the signed 128-bit product, shifted into place with the low word's top half:
-        // the same bits as xhi*y + yhi*xlo + (xlo*ylo >> 32), in one wide multiply.
-        long hi = Math.BigMul(x, y, out long lo);
-        return unchecked((hi << 32) | (long)((ulong)lo >> 32));
+        // Three independent 64-bit products: faster than one signed 128-bit multiply, and the same bits.
+        long xhi = x >> 32, yhi = y >> 32;
+        ulong xlo = (ulong)(uint)x, ylo = (ulong)(uint)y;
+        return unchecked(xhi * y + yhi * (long)xlo + (long)((xlo * ylo) >> 32));
     }
 
     public static FP operator /(FP x, FP y) => new(DivRaw(x._serializedValue, y._serializedValue));
@@ -214,13 +219,14 @@ public readonly partial struct FP : IEquatable<FP>, IComparable<FP>
     /// </summary>
     public static FP FromFloat(float value)
     {
-        float scaled = value * 4294967296f;
-        if (float.IsNaN(scaled)) return new FP(0L);
-        if (float.IsInfinity(scaled)) return new FP(L_MIN_VALUE);
-        double wide = scaled;
-        if (wide >= 9223372036854775808.0) return new FP(L_MAX_VALUE);
-        if (wide <= -9223372036854775808.0) return new FP(L_MIN_VALUE);
-        return new FP((long)wide);
+        if (float.IsNaN(value)) return new FP(0L);
+        // In single precision the product overflows to infinity from 2^96 up; decided on the float itself so the
+        // answer does not hang on the precision the runtime keeps for intermediates.
+        if (!(MathF.Abs(value) < 79228162514264337593543950336f)) return new FP(L_MIN_VALUE);
+        double scaled = (double)value * 4294967296.0;
+        if (scaled >= 9223372036854775808.0) return new FP(L_MAX_VALUE);
+        if (scaled <= -9223372036854775808.0) return new FP(L_MIN_VALUE);
+        return new FP((long)scaled);
     }
 
     public override string ToString() => AsFloat().ToString(CultureInfo.InvariantCulture);
@@ -234,7 +240,61 @@ public readonly partial struct FP : IEquatable<FP>, IComparable<FP>
     private static long DivRaw(long x, long y)
     {
         if (y == 0) return x > 0 ? MaxValue._serializedValue : x < 0 ? MinValue._serializedValue : 0;
-        return DivLoop(x, y);
+        return DivWide(x, y);
+    }
+
+    /// <summary>
+    /// The same result as <see cref="DivLoop"/> in two hardware divisions: the loop computes
+    /// q = floor(|x| × 2^33 / |y|) exactly, saturating when q needs more than 64 bits, and rounds away its guard bit.
+    /// </summary>
+    internal static long DivWide(long x, long y)
+    {
+        ulong dividend = (ulong)(x >= 0 ? x : unchecked(-x));
+        ulong divisor = (ulong)(y >= 0 ? y : unchecked(-y));
+        bool negative = ((x ^ y) & L_MIN_VALUE) != 0;
+
+        // q < 2^64 exactly when the high word of |x| × 2^33 is below the divisor.
+        ulong high = dividend >> 31;
+        if (high >= divisor) return negative ? MinValue._serializedValue : MaxValue._serializedValue;
+
+        ulong quotient = DivideWide(high, dividend << 33, divisor);
+        long result = (long)(unchecked(quotient + 1) >> 1);
+        return negative ? -result : result;
+    }
+
+    /// <summary>(high:low) / divisor for high &lt; divisor, by 32-bit digits (long division with a normalised divisor).</summary>
+    private static ulong DivideWide(ulong high, ulong low, ulong divisor)
+    {
+        const ulong digit = 1UL << 32;
+        int shift = BitOperations.LeadingZeroCount(divisor);
+        divisor <<= shift;
+        ulong divisorHigh = divisor >> 32, divisorLow = divisor & 0xFFFFFFFF;
+        // A shift by 64 would be taken modulo 64 in C#, so the carried bits are masked away for shift 0.
+        ulong carried = (low >> (64 - shift)) & (ulong)(-(long)shift >> 63);
+        ulong top = (high << shift) | carried;
+        low <<= shift;
+        ulong lowHigh = low >> 32, lowLow = low & 0xFFFFFFFF;
+
+        ulong q1 = top / divisorHigh;
+        ulong rest = top - q1 * divisorHigh;
+        while (q1 >= digit || q1 * divisorLow > (rest << 32) + lowHigh)
+        {
+            q1--;
+            rest += divisorHigh;
+            if (rest >= digit) break;
+        }
+
+        ulong middle = unchecked((top << 32) + lowHigh - q1 * divisor);
+        ulong q0 = middle / divisorHigh;
+        rest = middle - q0 * divisorHigh;
+        while (q0 >= digit || q0 * divisorLow > (rest << 32) + lowLow)
+        {
+            q0--;
+            rest += divisorHigh;
+            if (rest >= digit) break;
+        }
+
+        return (q1 << 32) + q0;
     }
 
     /// <summary>Bitwise long division with one guard bit, rounded half away from zero; saturates on overflow.</summary>
@@ -278,9 +338,37 @@ public readonly partial struct FP : IEquatable<FP>, IComparable<FP>
     {
         long xl = x._serializedValue;
         if (xl < 0) throw new ArgumentOutOfRangeException(nameof(x), "Negative value passed to Sqrt");
-        return new FP((long)SqrtLoop((ulong)xl));
+        return new FP((long)SqrtRounded((ulong)xl));
     }
 
+    /// <summary>
+    /// The same result as <see cref="SqrtLoop"/>, several times faster: a hardware root only guesses the integer root
+    /// and exact integer arithmetic settles it, so the answer never depends on floating point.
+    /// </summary>
+    internal static ulong SqrtRounded(ulong raw)
+    {
+        // n = raw × 2^32 is held as (high, low) 64-bit halves.
+        ulong nHigh = raw >> 32, nLow = raw << 32;
+        ulong root = (ulong)(Math.Sqrt(raw) * 65536.0);
+
+        // Settle root = floor(√n); the guess is off by at most one, the loops are a safety net.
+        while (GreaterThan(Square(root, out ulong low), low, nHigh, nLow)) root--;
+        while (!GreaterThan(Square(root + 1, out ulong low), low, nHigh, nLow)) root++;
+
+        // The remainder n - root² is at most 2 × root, well inside 64 bits.
+        Square(root, out ulong squareLow);
+        ulong remainder = unchecked(nLow - squareLow);
+        return remainder > root ? root + 1 : root;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static ulong Square(ulong value, out ulong low) => Math.BigMul(value, value, out low);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool GreaterThan(ulong aHigh, ulong aLow, ulong bHigh, ulong bLow) =>
+        aHigh > bHigh || (aHigh == bHigh && aLow > bLow);
+
+    /// <summary>Bitwise root of raw × 2^32 in two 64-bit passes, rounded to nearest: the reference statement.</summary>
     internal static ulong SqrtLoop(ulong num)
     {
         ulong result = 0;

@@ -6,7 +6,7 @@ namespace BattleCore;
 public struct TSVector : IEquatable<TSVector>
 {
     public static readonly FP ZeroEpsilonSq = TSMath.Epsilon;
-    internal static readonly TSVector InternalZero = new(0, 0, 0);
+    public static readonly TSVector InternalZero = new(0, 0, 0);
     public static readonly TSVector Arbitrary = new(1, 1, 1);
     public static readonly TSVector zero = new(0, 0, 0);
     public static readonly TSVector left = new(-1, 0, 0);

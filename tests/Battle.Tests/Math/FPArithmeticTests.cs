@@ -38,6 +38,22 @@ public class FPArithmeticTests
             Assert.Equal(FPReference.Div(x, y), (Raw(x) / Raw(y)).RawValue);
     }
 
+    [Fact]
+    public void TheWideDivisionAgreesWithTheBitwiseLoop()
+    {
+        var random = new Random(7);
+        long[] samples = FPReference.Samples(8, 2000).ToArray();
+        foreach (long x in samples)
+        foreach (long y in samples.Take(300))
+            if (y != 0) Assert.Equal(FP.DivLoop(x, y), FP.DivWide(x, y));
+        for (int i = 0; i < 300000; i++)
+        {
+            long x = random.NextInt64(long.MinValue, long.MaxValue) >> random.Next(64);
+            long y = random.NextInt64(long.MinValue, long.MaxValue) >> random.Next(64);
+            if (y != 0) Assert.Equal(FP.DivLoop(x, y), FP.DivWide(x, y));
+        }
+    }
+
     [Theory]
     [InlineData(4294967296L, 3L * 4294967296L, 1431655765L)]
     [InlineData(-4294967296L, 3L * 4294967296L, -1431655765L)]
@@ -113,6 +129,23 @@ public class FPArithmeticTests
     {
         foreach (long x in FPReference.Samples(3, 20000))
             if (x >= 0) Assert.Equal(FPReference.Sqrt(x), FP.Sqrt(Raw(x)).RawValue);
+    }
+
+    [Fact]
+    public void TheFastRootAgreesWithTheBitwiseLoop()
+    {
+        var values = new List<ulong>();
+        foreach (long x in FPReference.Samples(5, 100000))
+            if (x >= 0) values.Add((ulong)x);
+        // Around the rounding boundaries: n = s² + s stays at s, s² + s + 1 rounds up (n = raw × 2^32).
+        var random = new Random(6);
+        for (int i = 0; i < 20000; i++)
+        {
+            ulong s = (ulong)random.NextInt64(1, 3037000499L) << 16;
+            foreach (ulong n in new[] { s * s, s * s + s, s * s + s + (1UL << 32) })
+                for (long d = -2; d <= 2; d++) values.Add(unchecked((n >> 32) + (ulong)d) & long.MaxValue);
+        }
+        foreach (ulong v in values) Assert.Equal(FP.SqrtLoop(v), FP.SqrtRounded(v));
     }
 
     [Fact]

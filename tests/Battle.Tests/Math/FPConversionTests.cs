@@ -75,9 +75,12 @@ public class FPConversionTests
         Assert.Equal("3.14", FP.Pi.ToString("0.##"));
     }
 
-    [Fact]
-    public void DecimalConversionTruncates() =>
-        Assert.Equal(-1L, ((FP)(-0.0000000001M)).RawValue + ((FP)(-0.0000000003M)).RawValue);
+    [Theory]
+    [InlineData("0.0000000003", 1L)] // 1.29 raw units
+    [InlineData("-0.0000000003", -1L)] // toward zero, not floor
+    [InlineData("2.5", 10737418240L)]
+    public void DecimalConversionTruncatesTowardZero(string value, long raw) =>
+        Assert.Equal(raw, ((FP)decimal.Parse(value, System.Globalization.CultureInfo.InvariantCulture)).RawValue);
 
     public static TheoryData<string, long> Constants => new()
     {

@@ -1,0 +1,158 @@
+using BattleCore;
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
+using ContentBuilder.FixLib;
+
+namespace Benchmarks;
+
+/// <summary>
+/// Battle fixed-point arithmetic against the same operations in float and double (the baseline of each group).
+/// Every method runs over <see cref="Count"/> independent inputs, so the figures are nanoseconds per operation.
+/// </summary>
+[MemoryDiagnoser]
+[GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
+[CategoriesColumn]
+public class FixedPointBenchmark
+{
+    private const int Count = 1024;
+
+    private readonly double[] _da = new double[Count], _db = new double[Count], _dOut = new double[Count];
+    private readonly float[] _fa = new float[Count], _fb = new float[Count], _fOut = new float[Count];
+    private readonly FP[] _pa = new FP[Count], _pb = new FP[Count], _pOut = new FP[Count];
+    private readonly (double X, double Y, double Z)[] _dv = new (double, double, double)[Count];
+    private readonly (float X, float Y, float Z)[] _fv = new (float, float, float)[Count];
+    private readonly TSVector[] _pv = new TSVector[Count];
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        string? error = Fix64LutData.LoadLut(Fix64LutGenerator.Build());
+        if (error != null) throw new InvalidOperationException(error);
+
+        var random = new Random(12345);
+        for (int i = 0; i < Count; i++)
+        {
+            // Magnitudes typical of battle positions and speeds; divisors kept away from zero.
+            double a = (random.NextDouble() - 0.5) * 200, b = random.NextDouble() * 50 + 0.5;
+            _da[i] = a;
+            _db[i] = b;
+            _fa[i] = (float)a;
+            _fb[i] = (float)b;
+            // Full-precision raw values, as battle results have, not the short mantissas of converted floats.
+            _pa[i] = Fixed(a);
+            _pb[i] = Fixed(b);
+            double x = random.NextDouble() * 20 - 10, y = random.NextDouble() * 4, z = random.NextDouble() * 20 - 10;
+            _dv[i] = (x, y, z);
+            _fv[i] = ((float)x, (float)y, (float)z);
+            _pv[i] = new TSVector(Fixed(x), Fixed(y), Fixed(z));
+        }
+    }
+
+    private static FP Fixed(double value) => FP.FromRaw((long)(value * 4294967296.0));
+
+    [Benchmark(Baseline = true, OperationsPerInvoke = Count), BenchmarkCategory("Multiply")]
+    public void DoubleMultiply()
+    {
+        for (int i = 0; i < Count; i++) _dOut[i] = _da[i] * _db[i];
+    }
+
+    [Benchmark(OperationsPerInvoke = Count), BenchmarkCategory("Multiply")]
+    public void FloatMultiply()
+    {
+        for (int i = 0; i < Count; i++) _fOut[i] = _fa[i] * _fb[i];
+    }
+
+    [Benchmark(OperationsPerInvoke = Count), BenchmarkCategory("Multiply")]
+    public void FPMultiply()
+    {
+        for (int i = 0; i < Count; i++) _pOut[i] = _pa[i] * _pb[i];
+    }
+
+    [Benchmark(Baseline = true, OperationsPerInvoke = Count), BenchmarkCategory("Divide")]
+    public void DoubleDivide()
+    {
+        for (int i = 0; i < Count; i++) _dOut[i] = _da[i] / _db[i];
+    }
+
+    [Benchmark(OperationsPerInvoke = Count), BenchmarkCategory("Divide")]
+    public void FloatDivide()
+    {
+        for (int i = 0; i < Count; i++) _fOut[i] = _fa[i] / _fb[i];
+    }
+
+    [Benchmark(OperationsPerInvoke = Count), BenchmarkCategory("Divide")]
+    public void FPDivide()
+    {
+        for (int i = 0; i < Count; i++) _pOut[i] = _pa[i] / _pb[i];
+    }
+
+    [Benchmark(Baseline = true, OperationsPerInvoke = Count), BenchmarkCategory("Sqrt")]
+    public void DoubleSqrt()
+    {
+        for (int i = 0; i < Count; i++) _dOut[i] = Math.Sqrt(_db[i]);
+    }
+
+    [Benchmark(OperationsPerInvoke = Count), BenchmarkCategory("Sqrt")]
+    public void FloatSqrt()
+    {
+        for (int i = 0; i < Count; i++) _fOut[i] = MathF.Sqrt(_fb[i]);
+    }
+
+    [Benchmark(OperationsPerInvoke = Count), BenchmarkCategory("Sqrt")]
+    public void FPSqrt()
+    {
+        for (int i = 0; i < Count; i++) _pOut[i] = FP.Sqrt(_pb[i]);
+    }
+
+    [Benchmark(Baseline = true, OperationsPerInvoke = Count), BenchmarkCategory("Sin")]
+    public void DoubleSin()
+    {
+        for (int i = 0; i < Count; i++) _dOut[i] = Math.Sin(_da[i]);
+    }
+
+    [Benchmark(OperationsPerInvoke = Count), BenchmarkCategory("Sin")]
+    public void FloatSin()
+    {
+        for (int i = 0; i < Count; i++) _fOut[i] = MathF.Sin(_fa[i]);
+    }
+
+    [Benchmark(OperationsPerInvoke = Count), BenchmarkCategory("Sin")]
+    public void FPSin()
+    {
+        for (int i = 0; i < Count; i++) _pOut[i] = FP.Sin(_pa[i]);
+    }
+
+    [Benchmark(OperationsPerInvoke = Count), BenchmarkCategory("Sin")]
+    public void FPFastSin()
+    {
+        for (int i = 0; i < Count; i++) _pOut[i] = FP.FastSin(_pa[i]);
+    }
+
+    [Benchmark(Baseline = true, OperationsPerInvoke = Count), BenchmarkCategory("Normalize")]
+    public void DoubleNormalize()
+    {
+        for (int i = 0; i < Count; i++)
+        {
+            var (x, y, z) = _dv[i];
+            double f = 1.0 / Math.Sqrt(x * x + y * y + z * z);
+            _dv[i] = (x * f, y * f, z * f);
+        }
+    }
+
+    [Benchmark(OperationsPerInvoke = Count), BenchmarkCategory("Normalize")]
+    public void FloatNormalize()
+    {
+        for (int i = 0; i < Count; i++)
+        {
+            var (x, y, z) = _fv[i];
+            float f = 1f / MathF.Sqrt(x * x + y * y + z * z);
+            _fv[i] = (x * f, y * f, z * f);
+        }
+    }
+
+    [Benchmark(OperationsPerInvoke = Count), BenchmarkCategory("Normalize")]
+    public void FPNormalize()
+    {
+        for (int i = 0; i < Count; i++) _pv[i].Normalize();
+    }
+}
