@@ -73,6 +73,9 @@ public sealed class ResBinReaderTests : TableTest
         Assert.False(BattleTableSet.CheckReady(out string why));
         Assert.Contains("GoodsConfig", why);
         Assert.Contains("row 2", why);
+        Assert.False(BattleTableSet.Preload("GoodsConfig", out string again));
+        Assert.Equal(error.Message, again);
+        Assert.Single(Driver.Requests, "GoodsConfig");
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using BattleCore;
 
@@ -29,9 +28,6 @@ public static class FixedPointText
         raw = ((FP)value).RawValue;
         return true;
     }
-
-    /// <summary>The readable form of a raw value, for messages and tools.</summary>
-    public static string Format(long raw) => ((decimal)raw / 4294967296m).ToString(CultureInfo.InvariantCulture);
 
     private static string Show(JsonElement v) => v.ValueKind == JsonValueKind.String ? "\"" + v.GetString() + "\"" : v.GetRawText();
 }
