@@ -26,7 +26,8 @@ public static class BattleTableErrors
     {
         var error = new BattleTableError(tableName, typeName, row, reason);
         s_errors.Add(error);
-        BLogger.Log(BLogLevel.ERROR, "{0}", error.Message);
+        if (BLogger.IsErrorOn)
+            BLogger.Log(BLogLevel.ERROR, "{0}", error.Message);
     }
 
     /// <summary>Tests only.</summary>
