@@ -6,6 +6,7 @@ public static class ContentSteps
     public static IReadOnlyList<IContentStep> All { get; } =
     [
         new Tables.ConfigTablesStep(),
+        new Tables.BattleTablesStep(),
         new FixLib.Fix64LutStep(),
     ];
 }

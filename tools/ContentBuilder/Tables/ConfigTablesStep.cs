@@ -57,7 +57,11 @@ public sealed class ConfigTablesStep : IContentStep
     }
 
     /// <summary>One table's file bytes, or null with the reasons in <paramref name="errors"/>.</summary>
-    public static byte[]? BuildTable(ResBinTableDef table, string file, string where, List<string> errors)
+    public static byte[]? BuildTable(ResBinTableDef table, string file, string where, List<string> errors) =>
+        BuildTable(table, file, where, errors, false);
+
+    /// <summary>As above; with <paramref name="int64AsFixedPoint"/> 64-bit fields are fixed-point values written as decimals.</summary>
+    public static byte[]? BuildTable(ResBinTableDef table, string file, string where, List<string> errors, bool int64AsFixedPoint)
     {
         int before = errors.Count;
         using JsonDocument? doc = Parse(file, where, errors);
@@ -76,7 +80,7 @@ public sealed class ConfigTablesStep : IContentStep
             string rowWhere = $"{where}, row {n}";
             int rowErrors = errors.Count;
             IPbFieldAccess row = table.Map.Create();
-            RowFiller.Fill(row, item, rowWhere, errors);
+            RowFiller.Fill(row, item, rowWhere, errors, int64AsFixedPoint);
             if (errors.Count != rowErrors) continue;
             if (table.KeyFields.Count > 0)
             {

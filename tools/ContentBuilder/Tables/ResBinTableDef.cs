@@ -27,6 +27,12 @@ public sealed class ResBinTableDef
     /// <summary>Fields whose values together must be unique per row (the keys the game's containers use).</summary>
     public IReadOnlyList<string> KeyFields { get; }
 
+    /// <summary>The same table written to another path below the build folder.</summary>
+    public ResBinTableDef WithOutPath(string outPath) => new(Name, Map, Pack, outPath, [.. KeyFields]);
+
+    /// <summary>The same table with other unique fields (none: any row may repeat another's key).</summary>
+    public ResBinTableDef WithKeyFields(params string[] keyFields) => new(Name, Map, Pack, OutPath, keyFields);
+
     /// <summary>A table of a record type with pack and unpack.</summary>
     public static ResBinTableDef Of<T>(params string[] keyFields) where T : class, ProtoBaseStruct, IPbFieldAccess, new() =>
         Create<T>(static (r, w) => ((T)r).pack(w, 0, new PbStack()), keyFields);

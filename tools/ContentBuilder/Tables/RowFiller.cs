@@ -11,9 +11,14 @@ namespace ContentBuilder.Tables;
 /// </summary>
 public static class RowFiller
 {
-    public static void Fill(IPbFieldAccess record, JsonElement obj, string where, List<string> errors) => FillRecord(record, obj, where, "", errors);
+    public static void Fill(IPbFieldAccess record, JsonElement obj, string where, List<string> errors) => Fill(record, obj, where, errors, false);
 
-    private static void FillRecord(IPbFieldAccess record, JsonElement obj, string where, string prefix, List<string> errors)
+    /// <summary>With <paramref name="int64AsFixedPoint"/> every 64-bit signed field holds a fixed-point raw value and is
+    /// written as a readable decimal (the battle's tables have no other 64-bit fields).</summary>
+    public static void Fill(IPbFieldAccess record, JsonElement obj, string where, List<string> errors, bool int64AsFixedPoint) =>
+        FillRecord(record, obj, where, "", errors, int64AsFixedPoint);
+
+    private static void FillRecord(IPbFieldAccess record, JsonElement obj, string where, string prefix, List<string> errors, bool fp)
     {
         PbRecordMap map = record.PbMap;
         if (obj.ValueKind != JsonValueKind.Object)
@@ -43,7 +48,7 @@ public static class RowFiller
             switch (f.Shape)
             {
                 case PbFieldShape.Single:
-                    SetValue(record, f, 0, value, where, path, errors);
+                    SetValue(record, f, 0, value, where, path, errors, fp);
                     break;
                 case PbFieldShape.FixedArray:
                     if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() != f.Capacity)
@@ -51,7 +56,7 @@ public static class RowFiller
                         errors.Add($"{where}, field {path}: expected an array of exactly {f.Capacity} values");
                         break;
                     }
-                    FillArray(record, f, value, where, path, errors);
+                    FillArray(record, f, value, where, path, errors, fp);
                     break;
                 case PbFieldShape.CountedArray:
                     if (value.ValueKind != JsonValueKind.Array)
@@ -70,7 +75,7 @@ public static class RowFiller
                         errors.Add($"{where}, field {path}: count {n} does not fit {map.Fields[f.CountFieldIndex].Name}");
                         break;
                     }
-                    FillArray(record, f, value, where, path, errors);
+                    FillArray(record, f, value, where, path, errors, fp);
                     break;
             }
         }
@@ -84,21 +89,27 @@ public static class RowFiller
             errors.Add($"{where}, field {path}: must equal the number of values of {array.Name} ({actual}); leave it out to have it counted");
     }
 
-    private static void FillArray(IPbFieldAccess record, PbFieldInfo f, JsonElement array, string where, string path, List<string> errors)
+    private static void FillArray(IPbFieldAccess record, PbFieldInfo f, JsonElement array, string where, string path, List<string> errors, bool fp)
     {
         int i = 0;
         foreach (JsonElement item in array.EnumerateArray())
         {
-            SetValue(record, f, i, item, where, $"{path}[{i}]", errors);
+            SetValue(record, f, i, item, where, $"{path}[{i}]", errors, fp);
             i++;
         }
     }
 
-    private static void SetValue(IPbFieldAccess record, PbFieldInfo f, int index, JsonElement v, string where, string path, List<string> errors)
+    private static void SetValue(IPbFieldAccess record, PbFieldInfo f, int index, JsonElement v, string where, string path, List<string> errors, bool fp)
     {
         string at = $"{where}, field {path}";
         switch (f.Kind)
         {
+            case PbFieldKind.Int64 when fp:
+                if (FixedPointText.TryParse(v, out long raw, out string problem))
+                    record.SetInt64(f.Index, index, raw);
+                else
+                    errors.Add($"{at}: {problem}");
+                return;
             case PbFieldKind.Bool when v.ValueKind is JsonValueKind.True or JsonValueKind.False:
                 record.SetInt64(f.Index, index, v.ValueKind == JsonValueKind.True ? 1 : 0);
                 return;
@@ -128,7 +139,7 @@ public static class RowFiller
                 return;
             case PbFieldKind.Record:
                 IPbFieldAccess nested = record.GetRecord(f.Index, index);
-                FillRecord(nested, v, where, path + ".", errors);
+                FillRecord(nested, v, where, path + ".", errors, fp);
                 record.SetRecord(f.Index, index, nested);
                 return;
             default:

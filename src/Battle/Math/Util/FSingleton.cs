@@ -7,4 +7,7 @@ public class FSingleton<T> where T : class, new()
 
     // Never released or replaced: pools and table managers rely on living for the whole process.
     public static T Instance => sInstance ??= new T();
+
+    /// <summary>Tests only: the next access builds a fresh instance.</summary>
+    internal static void ResetForTests() => sInstance = null;
 }

@@ -1,0 +1,6 @@
+namespace BattleCore;
+
+public partial class SkillAnimationTime
+{
+    public FP m_durTime;
+}

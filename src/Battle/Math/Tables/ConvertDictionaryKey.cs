@@ -1,0 +1,3 @@
+namespace BattleCore;
+
+public delegate K ConvertDictionaryKey<out K, in T>(T data);

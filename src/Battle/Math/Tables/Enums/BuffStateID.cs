@@ -1,0 +1,26 @@
+namespace BattleCore;
+
+/// <summary>Buff states; BUFF_STATE_MAX is the number of state slots, not a state.</summary>
+public enum BuffStateID : int
+{
+    BUFF_STATE_NONE = 0,
+    BUFF_STATE_STUN = 1,
+    BUFF_STATE_UNDEAD = 2,
+    BUFF_STATE_INVISIBLE = 3,
+    BUFF_STATE_BIGGER = 4,
+    BUFF_STATE_NO_MOVE = 5,
+    BUFF_STATE_NO_SKILL = 6,
+    BUFF_STATE_SLEEP = 7,
+    BUFF_STATE_WALK_WATER = 8,
+    BUFF_STATE_WALK_BOX = 9,
+    BUFF_STATE_FORCE_COLLIDER = 10,
+    BUFF_STATE_NO_TRAP_DAMAGE = 11,
+    BUFF_STATE_TRAP_MONSTER = 12,
+    BUFF_STATE_FULL_INVISIBLE = 13,
+    BUFF_STATE_BIANSHENS = 14,
+    BUFF_STATE_PLAYER_SHADOW = 15,
+    BUFF_STATE_GET_UPSPEED = 16,
+    BUFF_STATE_MONSTER_NO_MOVE = 17,
+    BUFF_STATE_MONSTER_AOE = 18,
+    BUFF_STATE_MAX = 19,
+}

@@ -1,0 +1,12 @@
+namespace BattleCore;
+
+/// <summary>The functions of the player's talents.</summary>
+public sealed class TalentFuncConfigMgr : FSingleton<TalentFuncConfigMgr>
+{
+    internal readonly ResDictionary<uint, TalentFuncConfig> m_talentFuncCfgs = new();
+
+    public TalentFuncConfigMgr() => m_talentFuncCfgs.Init(static r => r.TalentFuncID);
+
+    public TalentFuncConfig? GetTalentFuncConfigForId(uint funcID) =>
+        m_talentFuncCfgs.TryGetValue(funcID, out TalentFuncConfig? cfg) ? cfg : null;
+}

@@ -1,0 +1,182 @@
+using System.Text.Json;
+using BattleCore;
+using ContentBuilder.Tables;
+
+namespace Battle.Tests.Tables;
+
+/// <summary>The sample data set read through the battle's own reader, and checked for what one normal level needs.</summary>
+public sealed class SampleBattleTablesTests : TableTest, IClassFixture<SampleBattleTablesFixture>
+{
+    private const uint Level = 10101;
+
+    public SampleBattleTablesTests(SampleBattleTablesFixture sample) : base(sample.Folder)
+    {
+    }
+
+    public static TheoryData<string> TableNames() => new(BattleTableSet.Names);
+
+    [Fact]
+    public void TheBuilderAndTheBattleKnowTheSameTables()
+    {
+        Assert.Equal(BattleResBinTables.All.Select(t => t.Name).Order(), BattleTableSet.Names.Order());
+        Assert.Equal(59, BattleTableSet.Names.Count());
+    }
+
+    [Theory]
+    [MemberData(nameof(TableNames))]
+    public void EveryTableLoadsEveryRowOfItsSource(string table)
+    {
+        string source = Path.Combine(SampleBattleTablesFixture.ContentDir, BattleTablesStep.SourceFolder, table + ".json");
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllBytes(source));
+
+        Assert.True(BattleTableSet.Preload(table, out int rows, out string error), error);
+        Assert.Equal(doc.RootElement.GetArrayLength(), rows);
+        Assert.True(rows > 0);
+        Assert.Contains(table, Driver.Requests);
+    }
+
+    [Fact]
+    public void TheBattleMayStartOnTheSampleData()
+    {
+        foreach (string table in BattleTableSet.Names) Assert.True(BattleTableSet.Preload(table, out string error), error);
+        Assert.True(BattleTableSet.CheckReady(out string why), why);
+    }
+
+    [Fact]
+    public void EveryParameterTheBattleReadsIsSetAndTheDivisorsAreNotZero()
+    {
+        ParamConfigMgr p = ParamConfigMgr.Instance;
+        foreach (FuncIdDef id in Enum.GetValues<FuncIdDef>())
+        {
+            if (id is FuncIdDef.FuncIdStart or FuncIdDef.FuncIdMax or FuncIdDef.TreesRefreshPoolID) continue;
+            Assert.True(p.GetFloatParam(id) != FP.Zero, $"parameter {id} ({(int)id}) is zero");
+        }
+        Assert.True(p.GetFloatParam(FuncIdDef.LongRangeRatio) > FP.Zero);
+        Assert.True(p.GetFloatParam(FuncIdDef.ShortRangeSpikesRatio) > FP.Zero);
+        Assert.True(p.GetFloatParam(FuncIdDef.ShortRangeSweepRatio) > FP.Zero);
+        Assert.Equal(1, BattleCoreMgr.GetBattleVersion());
+    }
+
+    [Fact]
+    public void DecimalsOfTheSourcesArriveAsTheFixedPointOfThatDecimal()
+    {
+        List<LevelWaveConfig> waves = LevelCfgMgr.Instance.GetLevelWaves(Level)!;
+        Assert.Equal(((FP)1.2m).RawValue, waves[1].AtkRatio);
+        Assert.Equal(((FP)(-0.2m)).RawValue, LevelCfgMgr.Instance.GetTimePlanConfig(1)!.AttenuationValue);
+        Assert.Equal(FP.Half, ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.SkillReliveRecoveryHpPercent));
+    }
+
+    [Fact]
+    public void TheLevelsMapsWavesAndMonstersAreComplete()
+    {
+        LevelCfgMgr levels = LevelCfgMgr.Instance;
+        LevelBaseConfig level = levels.GetLevelBaseCfg(Level)!;
+        Assert.Equal(1, level.LogicType);
+        foreach (MapGroupConfig member in levels.GetMapGroupCfgs(level.MapGroupID)!)
+            Assert.NotEqual("", levels.GetMapCfg(member.MapId)!.LevelCfgPath);
+        for (int players = 1; players <= 4; players++)
+            Assert.NotNull(levels.GetPlayerBornPosConfig(level.PlayerBornPosId, players));
+
+        List<LevelWaveConfig> waves = levels.GetLevelWaves(Level)!;
+        Assert.Equal(new uint[] { 1, 2, 3 }, waves.Select(w => w.WaveID));
+        var monsters = new HashSet<uint>();
+        foreach (LevelWaveConfig wave in waves)
+        {
+            foreach (WavePoolConfig pool in levels.GetWavePoolConfigList(wave.WavePoolID)!)
+            {
+                Assert.NotNull(levels.GetTimePlanConfig(pool.TimePlan));
+                Assert.True(pool.Left + pool.Right + pool.Up + pool.Down > 0);
+                foreach (WaveMonsterConfig entry in levels.GetWaveMonsterList(pool.MonsterLib)!)
+                {
+                    monsters.Add(entry.MonsterId);
+                    Assert.NotNull(BootyCfgMgr.Instance.GetBootyConfigByBootyID((int)entry.DropItemPoolID));
+                }
+            }
+        }
+        foreach (uint id in monsters)
+        {
+            MonsterCfg monster = MonsterCfgMgr.Instance.GetMonsterCfg(id)!;
+            Assert.NotNull(ModelConfigMgr.Instance.GetModelConfig(monster.ModelID));
+            AssertAITaskTree(monster.AITaskID);
+            foreach (uint skill in monster.Skills.Where(s => s != 0)) AssertSkill(skill);
+        }
+        Assert.Contains(monsters, id => MonsterCfgMgr.Instance.GetMonsterCfg(id)!.Type == 2);
+    }
+
+    [Fact]
+    public void ThePlayersHeroWeaponsAndPetAreComplete()
+    {
+        ParamConfigMgr p = ParamConfigMgr.Instance;
+        Assert.NotNull(ModelConfigMgr.Instance.GetModelConfig((uint)p.GetIntParam(FuncIdDef.MaleDefaultBodyID)));
+        Assert.NotNull(ModelConfigMgr.Instance.GetModelConfig((uint)p.GetIntParam(FuncIdDef.FemaleDefaultBodyID)));
+        AssertAITaskTree((uint)p.GetIntParam(FuncIdDef.PlayerAIID));
+        AssertAITaskTree((uint)p.GetIntParam(FuncIdDef.ShadowPlayerAIID));
+        Assert.NotNull(BuffConfigMgr.Instance.GetBuffConfig(p.GetIntParam(FuncIdDef.UnDeadBuffId)));
+
+        HeroConfig hero = HeroConfigMgr.Instance.GetHeroConfig(1)!;
+        Assert.NotNull(HeroConfigMgr.Instance.GetHeroCharacteristicConfig(1));
+        foreach (uint id in hero.InitWeaponID.Where(w => w != 0)) AssertWeapon(id);
+        foreach (BattleItemRefreshConfig offer in BattleItemConfigMgr.Instance.GetItemRefreshCfgs(LevelCfgMgr.Instance.GetLevelBaseCfg(Level)!.RandomSkiilPoolID)!)
+        {
+            if (offer.ItemType == 1) AssertWeapon(offer.ItemID);
+            else Assert.NotNull(BattleItemConfigMgr.Instance.GetBattleItemBaseConfig(offer.ItemID));
+        }
+        for (uint n = 1; n <= 6; n++)
+            Assert.NotNull(BattleItemConfigMgr.Instance.GetWeaponPositionConfig(n - 1, n));
+
+        EquipConfig equip = ItemConfigMgr.Instance.GetEquipCfg((uint)p.GetIntParam(FuncIdDef.DefaultClothID))!;
+        WeaponSkillConfig weaponSkills = ItemConfigMgr.Instance.GetWeaponConfig(equip.EquipModelID)!;
+        AssertSkill(weaponSkills.ActiveSkillID);
+        AssertSkill(weaponSkills.AttackSkillID);
+
+        PetBaseConfig pet = PetCfgMgr.Instance.GetPetCfg(501)!;
+        AssertAITaskTree(pet.AITaskID);
+        uint petSkill = PetCfgMgr.Instance.GetSkillID(501, 1);
+        AssertSkill(petSkill);
+        Assert.NotNull(SkillConfigMgr.Instance.GetRandomSkillLibraryConfigById(petSkill, 1));
+    }
+
+    [Fact]
+    public void DropsAndCollectiblesAreComplete()
+    {
+        CollectItemCfgMgr collect = CollectItemCfgMgr.Instance;
+        foreach (CollectItemWaveConfig spawn in collect.GetAllCollectItemWaveCfgs(Level))
+        {
+            List<CollectItemPoolConfig> pool = collect.GetCollectPoolsCfgs(spawn.BootyPoolID);
+            Assert.NotEmpty(pool);
+            foreach (CollectItemPoolConfig entry in pool) Assert.NotNull(collect.GetPvpItemCfg(entry.ItemID));
+        }
+        foreach (BootyConfig row in BootyCfgMgr.Instance.GetBootyConfigByBootyID(301)!) Assert.NotNull(collect.GetPvpItemCfg((uint)row.ItemID));
+        CollectItemConfig magnet = collect.GetPvpItemCfg(5004)!;
+        Assert.NotNull(collect.GetTieFuncConfig((uint)magnet.FuncParam2));
+        Assert.NotNull(collect.GetGatherConfig(100));
+        for (int state = 1; state < (int)BuffStateID.BUFF_STATE_MAX; state++)
+            Assert.NotNull(BuffConfigMgr.Instance.GetBuffForbidRule(state));
+    }
+
+    private static void AssertWeapon(uint id)
+    {
+        WeaponConfig weapon = BattleItemConfigMgr.Instance.GetWeaponConfig(id)!;
+        AssertSkill(weapon.SkillId);
+        Assert.NotNull(ModelConfigMgr.Instance.GetWeaponModelConfig(weapon.ModelId));
+        Assert.NotNull(BattleItemConfigMgr.Instance.GetWeaponTagConfig(weapon.Tag1));
+        foreach (uint effect in weapon.EffectIDs.Where(e => e != 0)) Assert.NotNull(BattleItemConfigMgr.Instance.GetWeaponEffectConfig(effect));
+    }
+
+    private static void AssertSkill(uint id)
+    {
+        SkillBaseConfg skill = SkillConfigMgr.Instance.GetSkillBaseConfig(id) ?? throw new Xunit.Sdk.XunitException($"skill {id} has no row");
+        if (skill.GCDID != 0) Assert.NotNull(SkillConfigMgr.Instance.GetSkillGCDCfg(skill.GCDID));
+        foreach (int buff in skill.BuffID.Where(b => b != 0))
+        {
+            Assert.NotNull(BuffConfigMgr.Instance.GetBuffConfig(buff));
+            Assert.NotNull(BuffConfigMgr.Instance.GetBuffAttrConfig(buff));
+        }
+    }
+
+    private static void AssertAITaskTree(uint id)
+    {
+        AITaskConfig task = MonsterCfgMgr.Instance.GetAITaskConfig(id) ?? throw new Xunit.Sdk.XunitException($"AI task {id} has no row");
+        foreach (uint sub in task.SubAIList.TakeWhile(s => s != 0)) AssertAITaskTree(sub);
+    }
+}

@@ -1,0 +1,34 @@
+using Base.Log;
+using Battle.Tests.Util;
+using BattleCore;
+
+namespace Battle.Tests.Tables;
+
+/// <summary>Table managers, the host driver and the failure record are process-wide: every test starts from none.</summary>
+[Collection(BattleStaticsCollection.Name)]
+public abstract class TableTest : IDisposable
+{
+    private protected readonly FakeBattleDriver Driver;
+
+    private protected TableTest(string? folder = null)
+    {
+        BattleTableSet.ResetForTests();
+        Driver = new FakeBattleDriver(folder);
+        BattleCoreMgr.RegDriver(Driver);
+        LogCapture.Arm();
+    }
+
+    public virtual void Dispose()
+    {
+        LogCapture.Disarm();
+        BattleTableSet.ResetForTests();
+        BattleContext.Driver = null;
+        BLogger.SetLevel((uint)BLogLevel.ALL);
+    }
+
+    private protected void Serve(string table, string rowsJson, bool uniqueKeys = false) =>
+        Driver.Files[table] = TableFiles.Build(table, rowsJson, uniqueKeys);
+
+    private protected static IEnumerable<string> LogTexts(BLogLevel level) =>
+        LogCapture.Lines.Where(l => l.Level == level).Select(l => l.Text);
+}
