@@ -1,0 +1,6 @@
+namespace Base.Log;
+
+public interface BIQLogHandler
+{
+    void Log(BLogEvent logEvent);
+}

@@ -1,0 +1,97 @@
+using Client.Framework.Log;
+using Client.Startup.Util;
+
+namespace Client.Framework.App;
+
+/// <summary>
+/// The static entry of the client logic. Every entry captures the frame clock first, then runs the matching
+/// pass of <see cref="GameApp"/> over the logic systems in registration order.
+/// </summary>
+public static class GameLogicMain
+{
+    private static bool m_init;
+
+    /// <summary>
+    /// Raised on every game-mode init, also a repeated one, after the loop is up: the login sequence hooks in
+    /// here (it makes sure its singleton exists and raises the main login window).
+    /// </summary>
+    public static event Action? ShowMainLogin;
+
+    public static bool IsInited => m_init;
+
+    public static bool Init()
+    {
+        // The platform flags (QenPlatform.Init) are copied here once the general utilities are in.
+        GameTime.StartFrame();
+        if (!m_init)
+        {
+            m_init = true;
+            GameRuntime.IsSkillEditor = false;
+            InitLog();
+            // The interface-event bus (GameEvent.Init) is initialised here once it lands.
+            GameApp.Instance.Init();
+        }
+        ShowMainLogin?.Invoke();
+        return true;
+    }
+
+    public static bool InitInSkillEditorMode()
+    {
+        // QenPlatform.Init here too, as in Init.
+        GameTime.StartFrame();
+        if (m_init)
+            return true;
+        m_init = true;
+        GameRuntime.IsSkillEditor = true;
+        InitLog();
+        // GameEvent.Init here too, as in Init.
+        GameApp.Instance.Init();
+        return true;
+    }
+
+    public static void InitLog()
+    {
+        QLogger.SetEditorMode(Startup.Core.QPlatform.IsEditorPlatform());
+        QLogger.SetLevel(20);
+        QEngineUtil.SetBLogLevel(20);
+        QLogger.SetLogHandler(new GameLogHandler());
+    }
+
+    public static void Start()
+    {
+        GameTime.StartFrame();
+        GameApp.Instance.Start();
+    }
+
+    public static void Update()
+    {
+        GameTime.StartFrame();
+        GameApp.Instance.Update();
+    }
+
+    public static void LateUpdate()
+    {
+        GameTime.StartFrame();
+        GameApp.Instance.LateUpdate();
+    }
+
+    public static void FixedUpdate()
+    {
+        GameTime.StartFrame();
+        GameApp.Instance.FixedUpdate();
+    }
+
+    public static void Destroy()
+    {
+        GameTime.StartFrame();
+        GameApp.Instance.Destroy();
+    }
+
+    public static void OnLanguageChange(int languageId) => GameApp.Instance.OnLanguageChange(languageId);
+
+    internal static void ResetForTests()
+    {
+        m_init = false;
+        ShowMainLogin = null;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Client.Framework.Log;
+
+public interface IQLogHandler
+{
+    void Log(QLogEvent logEvent);
+}

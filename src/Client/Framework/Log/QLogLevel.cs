@@ -1,0 +1,13 @@
+namespace Client.Framework.Log;
+
+/// <summary>Levels of the client logger; each value is its bit in the level mask.</summary>
+public enum QLogLevel : byte
+{
+    NONE = 0,
+    DEBUG = 1,
+    INFO = 2,
+    WARNING = 4,
+    ERROR = 8,
+    FATAL = 16,
+    ALL = 31,
+}

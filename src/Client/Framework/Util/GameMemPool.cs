@@ -1,0 +1,41 @@
+using Client.Framework.App;
+
+namespace Client.Framework.Util;
+
+/// <summary>
+/// Recycles short-lived objects of one type: the last freed is the first reused. Unbounded, and it does not
+/// check for double frees: callers own that.
+/// </summary>
+public sealed class GameMemPool<T> : Singleton<GameMemPool<T>>, QMemPoolBase where T : class, IMemPoolObject, new()
+{
+    private readonly List<T> m_objPool = [];
+
+    public GameMemPool() => QMemPoolMgr.Instance.RegMemPool(this);
+
+    public int FreeCount => m_objPool.Count;
+
+    public T Alloc()
+    {
+        T obj;
+        int last = m_objPool.Count - 1;
+        if (last < 0)
+        {
+            obj = new T();
+        }
+        else
+        {
+            obj = m_objPool[last];
+            m_objPool.RemoveAt(last);
+        }
+        obj.InitFromPool();
+        return obj;
+    }
+
+    public void Free(T? obj)
+    {
+        if (obj is null)
+            return;
+        obj.Destroy();
+        m_objPool.Add(obj);
+    }
+}

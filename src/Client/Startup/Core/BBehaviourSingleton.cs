@@ -1,0 +1,64 @@
+using Base.Log;
+using Engine;
+
+namespace Client.Startup.Core;
+
+/// <summary>
+/// An engine-component singleton hosted on its own object "_Namespace.Type" under the persistent root.
+/// Once created it is never created again: after its component is destroyed, <see cref="Instance"/> keeps
+/// returning the destroyed component.
+/// </summary>
+public abstract class BBehaviourSingleton<T> : Component where T : BBehaviourSingleton<T>, new()
+{
+    private static bool sHaveInstanced;
+    private static T? sInstance;
+
+    public static T? Instance
+    {
+        get
+        {
+            if (EngineObject.IsAlive(sInstance) || sHaveInstanced)
+                return sInstance;
+            // Editor tools outside play mode get nothing, and nothing is created.
+            if (!Application.IsPlaying)
+                return null;
+
+            Transform root = UBehhaviourRoot.GetRootGo();
+            BLogger.Assert(root is not null);
+            string hostName = "_" + typeof(T).FullName;
+            Transform? host = FindDirectChild(root!, hostName);
+            T? inst;
+            if (host is null)
+            {
+                var go = new GameObject(hostName);
+                go.Transform.SetParent(root, false);
+                inst = go.AddComponent<T>();
+            }
+            else
+            {
+                inst = host.GameObject.GetComponent<T>();
+            }
+            sInstance = inst;
+            sHaveInstanced = true;
+            ProcessStatics.Track(static () =>
+            {
+                sInstance = null;
+                sHaveInstanced = false;
+            });
+            return inst;
+        }
+    }
+
+    public static bool HasInstance => EngineObject.IsAlive(sInstance);
+
+    private static Transform? FindDirectChild(Transform parent, string name)
+    {
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            Transform child = parent.GetChild(i);
+            if (child.Name == name)
+                return child;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,82 @@
+using Base.Log;
+using Client.Startup.Log;
+
+namespace Client.Startup.Core;
+
+/// <summary>Fills the service slots of the game build. Every entry point calls it; only the first call works.</summary>
+public static class BaseLibMgr
+{
+    private static bool m_inited;
+
+    // The engine-free base layer reads the engine's scaled time through this.
+    private static readonly Func<float> s_engineScaledTime = static () => Engine.Time.ScaledTime;
+
+    public static bool IsInited => m_inited;
+
+    public static void InitLib()
+    {
+        // Set before anything else, so that a re-entrant call from a service's construction returns at once.
+        if (m_inited)
+            return;
+        m_inited = true;
+
+        BLogger.SetLogHandler(new EngineLogHandler());
+        BLogger.SetLevel(31);
+        Base.Timing.BEngineClock.ScaledTime = s_engineScaledTime;
+
+        // Each service registers here, in this order, as its subsystem lands:
+        //  3 LocalizationImp       for ILocalization        (UI framework)
+        //  4 ResourcesImp          for IResources           (resources service)
+        //  5 HttpRequestImp        for IHttpRequest         (game protocol and transport)
+        //  6 JsonImp               for IJson                (JSON service)
+        //  7 PlatformImp           for IPlatform            (platform bridges)
+        //  8 GameClientFactoryImp  for IGameClientFactory   (transport; its BBehaviourSingleton Instance,
+        //                                                    which creates its host object now: the only step
+        //                                                    whose place in the order matters)
+        //  9 UIUtilImp             for IUIUtil              (UI framework)
+        // 10 ScriptBehaviourImp    for IScriptBehaviour     (battle presentation)
+        // 11 FileUtilImp           for IFileUtil            (file helpers)
+        // 12 CrashReportImp        for ICrashReport         (platform bridges)
+        // 13 VoiceImImImp          for IVoiceImIm           (platform bridges)
+        // 14 HitScaleCurveUtilImp  for IHitScaleCurveUtil   (battle presentation)
+        // 15 SkelAnimImp           for ISkelAnim            (battle presentation)
+        // 16 SmallPackageImp       for ISmallPackage        (platform bridges)
+        // 17 EventLogReportImp     for IEventLogReport      (platform bridges)
+    }
+
+    /// <summary>For editor tools that run while the game is not playing; no once-only guard.</summary>
+    public static void InitLibForEditorNotRun()
+    {
+        BLogger.SetLogHandler(new EngineLogHandler());
+        BLogger.SetLevel(31);
+        Base.Timing.BEngineClock.ScaledTime = s_engineScaledTime;
+        // EditorNotRunResourcesImp for IResources registers here with the resources service.
+    }
+
+    /// <summary>Back to an empty registry; tests only.</summary>
+    internal static void ResetForTests()
+    {
+        m_inited = false;
+        BaseClsTemplate<IResources>.ResetForTests();
+        BaseClsTemplate<ILocalization>.ResetForTests();
+        BaseClsTemplate<IUIUtil>.ResetForTests();
+        BaseClsTemplate<IHttpRequest>.ResetForTests();
+        BaseClsTemplate<IGameClientFactory>.ResetForTests();
+        BaseClsTemplate<IPlatform>.ResetForTests();
+        BaseClsTemplate<ICrashReport>.ResetForTests();
+        BaseClsTemplate<IVoiceImIm>.ResetForTests();
+        BaseClsTemplate<ISmallPackage>.ResetForTests();
+        BaseClsTemplate<IEventLogReport>.ResetForTests();
+        BaseClsTemplate<IScriptBehaviour>.ResetForTests();
+        BaseClsTemplate<IHitScaleCurveUtil>.ResetForTests();
+        BaseClsTemplate<ISkelAnim>.ResetForTests();
+        BaseClsTemplate<IQenLib>.ResetForTests();
+        BaseClsTemplate<IWebView>.ResetForTests();
+        BaseClsTemplate<IQenAdLib>.ResetForTests();
+        BaseClsTemplate<IQenShareLib>.ResetForTests();
+        BaseClsTemplate<INativeGallery>.ResetForTests();
+        BaseClsTemplate<IUIDepend>.ResetForTests();
+        BaseClsTemplate<IWebGLHelper>.ResetForTests();
+        BaseClsTemplate<IWebGLLogReport>.ResetForTests();
+    }
+}

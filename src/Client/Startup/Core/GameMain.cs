@@ -1,0 +1,93 @@
+using System.Diagnostics;
+using Base.Log;
+using Engine;
+
+namespace Client.Startup.Core;
+
+/// <summary>
+/// Entry component of the main scene: sets the frame rate and fixed step, makes sure the core services are
+/// registered, loads the fixed-point lookup tables and starts the application host.
+/// </summary>
+public sealed class GameMain : Component
+{
+    public const int TargetFrameRate = 45;
+    public const float FixedStep = 0.016666668f;
+    public const string FixLibAssetPath = "Config/FixLibData/Fix64LutData";
+    public const string FixLibBundleName = "assets_resources_config_fixlibdata_fix64lutdata.bytes.ab";
+
+    /// <summary>Set in the scene: start the hot-load host instead of <see cref="ScriptApp"/>.</summary>
+    public bool m_useHotLoad;
+
+    /// <summary>Loads a packaged text asset's bytes by resource path; the resources service installs its loader.</summary>
+    public static Func<string, byte[]?> LoadTextAsset { get; set; } = static _ => null;
+
+    /// <summary>The system and the external bundle directories, as the bundle layer knows them.</summary>
+    public static Func<(string SystemAbDir, string ExternAbDir)> BundleDirs { get; set; } =
+        static () => (string.Empty, string.Empty);
+
+    /// <summary>The back key's handler (the platform SDK's back-button callback).</summary>
+    public static event Action? BackBtnClick;
+
+    protected override void Start()
+    {
+        Application.TargetFrameRate = TargetFrameRate;
+        // The bit converter's unsafe mode (UnSafeModeAlign) is set here once the codec lands.
+        // QenNativeMgr.Init runs here, just before InitLib, once the platform bridges land.
+        BaseLibMgr.InitLib();
+        InitFixedLib();
+        Time.FixedDeltaTime = FixedStep;
+        // With the presentation layer: EngineLodMgr level := MediumLevel.
+        // With the platform bridges: AssetVersionMgr.Init (result ignored), then
+        // QCrashReport.Init(BaseConfigInfo.PlatformName, AssetVersionMgr.assetVersion).
+        if (m_useHotLoad)
+            BLogger.Warning("hot-load host is not part of this build, starting the script host");
+        ScriptApp.Instance?.InitInGameMode();
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.Escape))
+            BackBtnClick?.Invoke();
+        if (Application.DeveloperConsoleVisible)
+            Application.DeveloperConsoleVisible = false;
+    }
+
+    /// <summary>Every battle computation needs the tables: a missing asset goes to the crash reporter.</summary>
+    public static bool InitFixedLib()
+    {
+        byte[]? bytes = LoadTextAsset(FixLibAssetPath);
+        if (bytes is null)
+        {
+            (string sysDir, string externDir) = BundleDirs();
+            string sysPath = sysDir + FixLibBundleName;
+            string externPath = externDir + FixLibBundleName;
+            QCrashReport.ReportException("[FixedLib] LoadAsset fixedLib fail.",
+                string.Format("[sysAb]Exist:{0}.path:{1}.[externAb]Exist:{2}.path:{3}.",
+                    File.Exists(sysPath), sysPath, File.Exists(externPath), externPath),
+                new StackTrace(true).ToString());
+            // Without the bytes there is nothing to load; the battle side reports its own failure when used.
+            return false;
+        }
+        string? error = s_loadLut(bytes);
+        if (error is not null)
+        {
+            BLogger.Warning("[FixedLib] lookup tables refused: {0}", error);
+            return false;
+        }
+        return true;
+    }
+
+    // Becomes BattleCore.Fix64LutData.LoadLut once the fixed-point library is in.
+    private static readonly Func<byte[], string?> s_defaultLoadLut = static _ => null;
+
+    /// <summary>The fixed-point library's table loader: null on success, else why the bytes were refused.</summary>
+    internal static Func<byte[], string?> s_loadLut = s_defaultLoadLut;
+
+    internal static void ResetForTests()
+    {
+        BackBtnClick = null;
+        LoadTextAsset = static _ => null;
+        BundleDirs = static () => (string.Empty, string.Empty);
+        s_loadLut = s_defaultLoadLut;
+    }
+}

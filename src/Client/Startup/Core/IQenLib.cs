@@ -1,0 +1,8 @@
+namespace Client.Startup.Core;
+
+public interface IQenLib
+{
+    string GetSdkCountryInfo();
+    bool IsSDKVersion();
+    bool IsNotchinScreen();
+}

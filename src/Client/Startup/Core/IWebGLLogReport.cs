@@ -1,0 +1,6 @@
+namespace Client.Startup.Core;
+
+public interface IWebGLLogReport
+{
+    void ReportFatalLog(string name, string message);
+}

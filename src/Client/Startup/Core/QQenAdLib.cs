@@ -1,0 +1,8 @@
+namespace Client.Startup.Core;
+
+public abstract class QQenAdLib : BaseClsTemplate<IQenAdLib>
+{
+    private QQenAdLib()
+    {
+    }
+}

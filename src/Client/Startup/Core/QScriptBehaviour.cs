@@ -1,0 +1,8 @@
+namespace Client.Startup.Core;
+
+public abstract class QScriptBehaviour : BaseClsTemplate<IScriptBehaviour>
+{
+    private QScriptBehaviour()
+    {
+    }
+}

@@ -1,0 +1,8 @@
+namespace Client.Startup.Core;
+
+public abstract class QVoiceImIm : BaseClsTemplate<IVoiceImIm>
+{
+    private QVoiceImIm()
+    {
+    }
+}

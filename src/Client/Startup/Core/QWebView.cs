@@ -1,0 +1,8 @@
+namespace Client.Startup.Core;
+
+public abstract class QWebView : BaseClsTemplate<IWebView>
+{
+    private QWebView()
+    {
+    }
+}

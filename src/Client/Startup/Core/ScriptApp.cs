@@ -1,0 +1,26 @@
+using Client.Framework.App;
+
+namespace Client.Startup.Core;
+
+/// <summary>
+/// The application host: a component singleton under the persistent root that hands every engine callback to
+/// the client logic. Pausing reaches no game logic through it.
+/// </summary>
+public sealed class ScriptApp : BBehaviourSingleton<ScriptApp>
+{
+    public void InitInGameMode() => GameLogicMain.Init();
+
+    public void InitInSkillEditorMode() => GameLogicMain.InitInSkillEditorMode();
+
+    public void OnLanguageChange(int languageId) => GameLogicMain.OnLanguageChange(languageId);
+
+    protected override void Start() => GameLogicMain.Start();
+
+    protected override void Update() => GameLogicMain.Update();
+
+    protected override void LateUpdate() => GameLogicMain.LateUpdate();
+
+    protected override void FixedUpdate() => GameLogicMain.FixedUpdate();
+
+    protected override void OnDestroy() => GameLogicMain.Destroy();
+}

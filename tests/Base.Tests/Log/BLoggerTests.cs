@@ -1,0 +1,152 @@
+using Base.Log;
+
+namespace Base.Tests.Log;
+
+[Collection(StaticsCollection.Name)]
+public sealed class BLoggerTests : IDisposable
+{
+    private static readonly DateTime Afternoon = new(2024, 3, 5, 14, 7, 9);
+    private readonly CapturingBLogHandler _handler = new();
+
+    public BLoggerTests()
+    {
+        BLogger.ResetForTests();
+        BLogger.s_localNow = () => Afternoon;
+        BLogger.SetLogHandler(_handler);
+    }
+
+    public void Dispose() => BLogger.ResetForTests();
+
+    [Fact]
+    public void Before_any_SetLevel_warning_and_fatal_write_nothing_and_fatal_does_not_raise()
+    {
+        BLogger.Warning("w");
+        BLogger.Fatal("f");
+        BLogger.Assert(false);
+        Assert.Empty(_handler.Events);
+    }
+
+    [Fact]
+    public void SetLevel_logs_its_line_at_NONE_then_enables_only_warning_and_fatal()
+    {
+        BLogger.SetLevel(20);
+        BLogger.Info("dropped");
+        BLogger.Warning("kept {0}", 1);
+
+        Assert.Equal(["NONE|24-03-05 14:07:09|set log level to 20", "WARNING|24-03-05 14:07:09|kept 1"], _handler.Lines);
+        Assert.Equal([BLogLevel.NONE, BLogLevel.WARNING], _handler.Events.Select(e => e.Level));
+        Assert.All(_handler.Events, e => Assert.Equal(0f, e.Time));
+        Assert.Equal(20u, BLogger.Level);
+    }
+
+    [Fact]
+    public void Line_uses_the_24_hour_clock_and_two_digit_year()
+    {
+        BLogger.s_localNow = () => new DateTime(2009, 11, 30, 23, 59, 58);
+        BLogger.Log(BLogLevel.ERROR, "e");
+        Assert.Equal("ERROR|09-11-30 23:59:58|e", _handler.Lines.Single());
+    }
+
+    [Fact]
+    public void Fatal_logs_then_raises_with_the_prefixed_message()
+    {
+        BLogger.SetLevel(31);
+        _handler.Events.Clear();
+
+        var ex = Assert.Throws<FatalLogException>(() => BLogger.Fatal("x {0}", 5));
+
+        Assert.Equal("fatal error:x 5", ex.Message);
+        Assert.Equal("FATAL|24-03-05 14:07:09|x 5", _handler.Lines.Single());
+    }
+
+    [Theory]
+    [InlineData(null, "assert failed\n")]
+    [InlineData("bad", "assert failed: bad\n")]
+    public void Failed_assert_writes_a_fatal_line_with_the_stack_and_raises(string? format, string expectedStart)
+    {
+        BLogger.SetLevel(31);
+        _handler.Events.Clear();
+
+        var ex = Assert.Throws<FatalLogException>(() =>
+        {
+            if (format is null)
+                BLogger.Assert(false);
+            else
+                BLogger.Assert(false, format);
+        });
+
+        string line = _handler.Lines.Single();
+        Assert.StartsWith("FATAL|24-03-05 14:07:09|" + expectedStart, line);
+        Assert.Contains(nameof(Failed_assert_writes_a_fatal_line_with_the_stack_and_raises), line);
+        Assert.StartsWith("fatal error:" + expectedStart, ex.Message);
+    }
+
+    [Fact]
+    public void Assert_with_arguments_formats_them_and_passing_asserts_are_silent()
+    {
+        BLogger.SetLevel(31);
+        _handler.Events.Clear();
+        BLogger.Assert(true, "never {0}", 1);
+        Assert.Empty(_handler.Events);
+
+        Assert.Throws<FatalLogException>(() => BLogger.Assert(false, "id {0} of {1}", 3, "x"));
+        Assert.StartsWith("FATAL|24-03-05 14:07:09|assert failed: id 3 of x\n", _handler.Lines.Single());
+    }
+
+    [Fact]
+    public void EditorFatal_writes_a_fatal_line_even_with_mask_0_and_never_raises()
+    {
+        BLogger.SetLevel(0);
+        _handler.Events.Clear();
+
+        BLogger.EditorFatal("ef {0}", 2);
+
+        Assert.Equal("FATAL|24-03-05 14:07:09|ef 2", _handler.Lines.Single());
+    }
+
+    [Fact]
+    public void Editor_warning_is_silent_and_editor_assert_reports_as_a_warning()
+    {
+        BLogger.SetLevel(31);
+        _handler.Events.Clear();
+
+        BLogger.EditorWarning("nothing");
+        BLogger.EditorAssert(false, "v {0}", 7);
+
+        var e = Assert.Single(_handler.Events);
+        Assert.Equal(BLogLevel.WARNING, e.Level);
+        Assert.StartsWith("WARNING|24-03-05 14:07:09|assert failed: v 7\n", e.Message);
+    }
+
+    [Fact]
+    public void Log_ignores_the_mask_and_without_a_handler_everything_is_silent()
+    {
+        BLogger.Log(BLogLevel.DEBUG, "d");
+        Assert.Equal("DEBUG|24-03-05 14:07:09|d", _handler.Lines.Single());
+
+        BLogger.ResetForTests();
+        BLogger.SetLevel(31);
+        BLogger.Warning("w");
+        Assert.Throws<FatalLogException>(() => BLogger.Fatal("f"));
+        Assert.Single(_handler.Events);
+    }
+
+    [Fact]
+    public void Null_handler_is_refused_and_the_previous_one_stays()
+    {
+        var ex = Assert.Throws<ArgumentException>(() => BLogger.SetLogHandler(null!));
+        Assert.Equal("log handler is null", ex.Message);
+        BLogger.Log(BLogLevel.INFO, "still here");
+        Assert.Single(_handler.Events);
+    }
+
+    [Theory]
+    [InlineData("a {{b}}", "a {b}")]
+    [InlineData("{\"json\":1}", "{\"json\":1}")]
+    [InlineData("{0} {1}", "{0} {1}")]
+    public void Messages_are_always_formatted_and_a_bad_format_is_written_as_it_is(string msg, string expected)
+    {
+        BLogger.Log(BLogLevel.WARNING, msg);
+        Assert.Equal("WARNING|24-03-05 14:07:09|" + expected, _handler.Lines.Single());
+    }
+}

@@ -1,0 +1,197 @@
+using Client.Framework.App;
+using Client.Framework.Log;
+using Client.Startup.Core;
+using Client.Tests.Support;
+
+namespace Client.Tests.Framework.App;
+
+public sealed class GameAppTests : StaticsTest
+{
+    private readonly CapturingQLogHandler _log = new();
+
+    public GameAppTests()
+    {
+        QLogger.SetLogHandler(_log);
+        QLogger.SetLevel(20);
+        _log.Events.Clear();
+    }
+
+    /// <summary>The concrete logic systems of the client assembly, by name.</summary>
+    private static HashSet<string> BuiltSystems() =>
+        typeof(GameApp).Assembly.GetTypes()
+            .Where(t => !t.IsAbstract && !t.IsGenericTypeDefinition && typeof(ILogicSys).IsAssignableFrom(t))
+            .Select(t => t.Name)
+            .ToHashSet();
+
+    [Fact]
+    public void Order_table_lists_forty_distinct_systems_with_the_editor_one_last()
+    {
+        Assert.Equal(40, LogicSystemOrder.Names.Length);
+        Assert.Equal(40, LogicSystemOrder.Names.Distinct().Count());
+        Assert.Equal(LogicSystemOrder.SkillEditorOnly, LogicSystemOrder.Names[^1]);
+        Assert.Empty(LogicSystemOrder.Names.Intersect(LogicSystemOrder.NeverRegistered));
+    }
+
+    [Fact]
+    public void Registration_follows_the_order_table_for_every_system_that_exists()
+    {
+        // Grows by itself: each logic system that lands must be registered at its place in the table.
+        HashSet<string> built = BuiltSystems();
+        string[] expected = LogicSystemOrder.Names
+            .Where(n => built.Contains(n) && n != LogicSystemOrder.SkillEditorOnly)
+            .ToArray();
+
+        GameApp.Instance.Init();
+
+        Assert.Equal(expected, GameApp.Instance.LogicSystems.Select(s => s.GetType().Name));
+        Assert.Contains("BehaviourSingleSystem", expected);
+        Assert.Contains("VrexPhysicsSys", expected);
+    }
+
+    [Fact]
+    public void Every_logic_system_class_is_in_the_order_table_or_the_never_registered_list()
+    {
+        var known = LogicSystemOrder.Names.Concat(LogicSystemOrder.NeverRegistered).ToHashSet();
+        Assert.All(BuiltSystems(), n => Assert.Contains(n, known));
+    }
+
+    [Fact]
+    public void Repeat_registration_raises_the_fatal_error_and_leaves_one_entry()
+    {
+        var app = GameApp.Instance;
+        Assert.True(app.AddLogicSys(VrexPhysicsSys.Instance));
+
+        var ex = Assert.Throws<Base.Log.FatalLogException>(() => app.AddLogicSys(VrexPhysicsSys.Instance));
+
+        Assert.Equal("Repeat add logic system: VrexPhysicsSys", ex.Message);
+        Assert.Single(app.LogicSystems);
+
+        QLogger.SetLevel(4);
+        Assert.False(app.AddLogicSys(VrexPhysicsSys.Instance));
+        Assert.Single(app.LogicSystems);
+    }
+
+    [Fact]
+    public void A_system_whose_init_fails_is_left_out_of_every_pass_with_one_line()
+    {
+        var app = GameApp.Instance;
+        var ok = new RecordingSys("ok");
+        var failing = new RecordingSys("bad") { InitResult = false };
+
+        Assert.True(app.AddLogicSys(ok));
+        Assert.False(app.AddLogicSys(failing));
+        app.Start();
+        app.Update();
+        app.LateUpdate();
+        app.FixedUpdate();
+        app.RoleLogout();
+        app.Destroy();
+
+        Assert.Equal(["init", "start", "update", "late", "fixed", "logout", "destroy"], ok.Calls);
+        Assert.Equal(["init"], failing.Calls);
+        Assert.EndsWith("|RecordingSys Init failed", Assert.Single(_log.Lines));
+        Assert.StartsWith("WARNING|", Assert.Single(_log.Lines));
+    }
+
+    [Fact]
+    public void A_system_added_during_a_pass_is_not_called_in_that_pass()
+    {
+        var app = GameApp.Instance;
+        var late = new RecordingSys("late");
+        var adder = new RecordingSys("adder") { OnUpdateAction = () =>
+        {
+            if (late.Calls.Count == 0)
+                app.AddLogicSys(late);
+        } };
+        app.AddLogicSys(adder);
+
+        app.Update();
+        Assert.Equal(["init"], late.Calls);
+        app.Update();
+        Assert.Equal(["init", "update"], late.Calls);
+    }
+
+    [Fact]
+    public void Init_calls_into_the_resources_facade_and_in_the_editor_updates_the_log_level()
+    {
+        var resources = RecordingProxy<IResources>.Create(out IResources imp);
+        QResources.RegistImp(imp);
+        QPlatform.RegistImp(new FakePlatform { Editor = true });
+
+        GameApp.Instance.Init();
+
+        Assert.Equal(["InitCacheConfig", "SetGoPoolEnable True", "SetPoolFullLog False"], resources.Calls);
+        Assert.Equal(31u, QLogger.Level);
+    }
+
+    [Fact]
+    public void GameLogicMain_init_once_sets_both_loggers_to_20_and_a_second_call_only_raises_the_login_window()
+    {
+        int loginWindows = 0;
+        GameLogicMain.ShowMainLogin += () => loginWindows++;
+
+        Assert.True(GameLogicMain.Init());
+        int systems = GameApp.Instance.LogicSystems.Count;
+        Assert.True(GameLogicMain.Init());
+
+        Assert.Equal(2, loginWindows);
+        Assert.Equal(systems, GameApp.Instance.LogicSystems.Count);
+        Assert.Equal((20u, 20u), (QLogger.Level, Base.Log.BLogger.Level));
+        Assert.False(GameRuntime.IsSkillEditor);
+    }
+
+    [Fact]
+    public void Skill_editor_init_raises_no_login_window_and_runs_once()
+    {
+        int loginWindows = 0;
+        GameLogicMain.ShowMainLogin += () => loginWindows++;
+        QPlatform.RegistImp(new FakePlatform { Editor = true });
+
+        Assert.True(GameLogicMain.InitInSkillEditorMode());
+        int systems = GameApp.Instance.LogicSystems.Count;
+        Assert.True(GameLogicMain.InitInSkillEditorMode());
+        Assert.True(GameLogicMain.Init());
+
+        Assert.True(GameRuntime.IsSkillEditor);
+        Assert.True(QLogger.EditorMode);
+        Assert.Equal(1, loginWindows);
+        Assert.Equal(systems, GameApp.Instance.LogicSystems.Count);
+    }
+
+    [Fact]
+    public void Skill_editor_flag_holds_only_inside_the_editor()
+    {
+        GameRuntime.IsSkillEditor = true;
+        Assert.False(GameRuntime.IsSkillEditor);
+        QPlatform.RegistImp(new FakePlatform { Editor = true });
+        GameRuntime.IsSkillEditor = true;
+        Assert.True(GameRuntime.IsSkillEditor);
+    }
+
+    private sealed class RecordingSys(string name) : ILogicSys
+    {
+        public List<string> Calls { get; } = [];
+        public bool InitResult { get; init; } = true;
+        public Action? OnUpdateAction { get; init; }
+        public string Name => name;
+
+        public bool OnInit()
+        {
+            Calls.Add("init");
+            return InitResult;
+        }
+
+        public void OnDestroy() => Calls.Add("destroy");
+        public void OnStart() => Calls.Add("start");
+
+        public void OnUpdate()
+        {
+            Calls.Add("update");
+            OnUpdateAction?.Invoke();
+        }
+
+        public void OnLateUpdate() => Calls.Add("late");
+        public void OnFixedUpdate() => Calls.Add("fixed");
+        public void OnRoleLogout() => Calls.Add("logout");
+    }
+}

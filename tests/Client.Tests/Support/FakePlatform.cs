@@ -1,0 +1,21 @@
+using Client.Startup.Core;
+
+namespace Client.Tests.Support;
+
+internal sealed class FakePlatform : IPlatform
+{
+    public bool Editor { get; set; }
+    public bool Pc { get; set; }
+    public bool WebGL { get; set; }
+    public int QuitCount { get; private set; }
+
+    public bool IsAndroidPlatform() => false;
+    public bool IsIosPlatform() => false;
+    public bool IsEditorPlatform() => Editor;
+    public bool IsWebGLMode() => WebGL;
+    public bool IsWebGLPlatform() => WebGL;
+    public bool IsPcPlatform() => Pc;
+    public bool IsPcOrEditorPlatform() => Pc || Editor;
+    public void QuitGame() => QuitCount++;
+    public void OnGameAppLoaded() { }
+}
