@@ -1,0 +1,36 @@
+using Base.Codec;
+
+namespace Client.Protocol.Envelope;
+
+/// <summary>The server's short packet: a 10-byte head without echo or server time, and the same body union.</summary>
+public sealed class CSMiniPkg : ProtoBaseStruct
+{
+    public CSMiniPkgHead Head = new();
+    public CSPkgBody Body = new();
+
+    /// <summary>Encodes at the writer's position; the bytes carry version 1 and the true length, the object keeps its own.</summary>
+    public PbError.ErrorType pack(PbWriteBuf destBuf, uint cutVer, PbStack stack)
+    {
+        int start = destBuf.getUsedSize();
+        var ret = Head.pack(destBuf, 1, stack);
+        if (ret != PbError.ErrorType.PB_NO_ERROR)
+            return ret;
+        ret = Body.pack(Head.Cmd, destBuf, 1, stack);
+        if (ret != PbError.ErrorType.PB_NO_ERROR)
+            return ret;
+        return EnvelopeCodec.PatchHead(destBuf, start);
+    }
+
+    public PbError.ErrorType unpack(PbReadBuf srcBuf, uint cutVer, PbStack stack)
+    {
+        var ret = EnvelopeCodec.CheckPacket(srcBuf, out bool decode);
+        if (!decode)
+            return ret;
+        ret = Head.unpack(srcBuf, 1, stack);
+        if (ret != PbError.ErrorType.PB_NO_ERROR)
+            return ret;
+        return Body.unpack(Head.Cmd, srcBuf, 1, stack);
+    }
+
+    public PbError.ErrorType print(PbPrintBuf destBuf, int indent, char separator) => PbError.ErrorType.PB_NO_ERROR;
+}

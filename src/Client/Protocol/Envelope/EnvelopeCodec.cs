@@ -1,0 +1,41 @@
+using Base.Codec;
+
+namespace Client.Protocol.Envelope;
+
+/// <summary>The framing steps both envelopes share: back-patching version and length, and the checks before decoding.</summary>
+internal static class EnvelopeCodec
+{
+    public const ushort WireVersion = 1;
+
+    /// <summary>Writes version 1 and the true length into the head already packed at <paramref name="start"/>.</summary>
+    public static PbError.ErrorType PatchHead(PbWriteBuf destBuf, int start)
+    {
+        var ret = destBuf.writeUInt16(WireVersion, start + 8);
+        if (ret != PbError.ErrorType.PB_NO_ERROR)
+            return ret;
+        return destBuf.writeUInt32((uint)(destBuf.getUsedSize() - start), start + 4);
+    }
+
+    /// <summary>
+    /// Checks a packet starting at the reader's position before decoding. <paramref name="decode"/> is false when fewer
+    /// bytes than the packet's length are there: that reports success and decodes nothing, which is safe only because
+    /// the framing hands over whole packets and rejects a frame shorter than the packet it carries.
+    /// </summary>
+    public static PbError.ErrorType CheckPacket(PbReadBuf srcBuf, out bool decode)
+    {
+        decode = false;
+        int start = srcBuf.getUsedSize();
+        var ret = srcBuf.readUInt32(out uint pkgLen, start + 4);
+        if (ret != PbError.ErrorType.PB_NO_ERROR)
+            return ret;
+        if ((uint)srcBuf.getLeftSize() < pkgLen)
+            return PbError.ErrorType.PB_ERR_READ_BUFF_INSUFFIX;
+        ret = srcBuf.readUInt16(out ushort ver, start + 8);
+        if (ret != PbError.ErrorType.PB_NO_ERROR)
+            return ret;
+        if (ver != WireVersion)
+            return PbError.ErrorType.PB_ERR_NET_CUTVER_INVALID;
+        decode = true;
+        return PbError.ErrorType.PB_NO_ERROR;
+    }
+}

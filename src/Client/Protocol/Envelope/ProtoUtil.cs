@@ -1,0 +1,102 @@
+using Base.Codec;
+using Client.Framework.Log;
+
+namespace Client.Protocol.Envelope;
+
+/// <summary>
+/// Builds request packets with the shared echo sequence, decodes received packets into one cached packet per
+/// command id, and deep-copies records through one shared buffer. Main thread only; nothing here is re-entrant.
+/// </summary>
+public static class ProtoUtil
+{
+    public const int CopyBufferSize = 1_048_576;
+
+    private static readonly Dictionary<ushort, CSMiniPkg> m_miniPkgCache = new();
+    private static readonly Dictionary<ushort, CSPkg> m_pkgCache = new();
+    private static uint m_MsgSequeue;
+    private static readonly PbStack m_stack = new();
+    private static readonly PbStack stack = new();
+    private static readonly PbWriteBuf writeBuf = new(CopyBufferSize);
+    private static readonly PbReadBuf readBuf = new();
+
+    /// <summary>A new request packet (never a cached one) with the next echo number and the command's member created.</summary>
+    public static CSPkg BuildCSMsg(int cmdID)
+    {
+        var pkg = new CSPkg();
+        pkg.Head.create();
+        pkg.Head.Cmd = (ushort)cmdID;
+        pkg.Head.Ver = 0;
+        pkg.Head.Echo = GetNextSequeue();
+        pkg.Body.create((ushort)cmdID);
+        return pkg;
+    }
+
+    /// <summary>The next echo number: 1 first, shared by every command, 4294967295 followed by 0, never reset.</summary>
+    public static uint GetNextSequeue() => unchecked(++m_MsgSequeue);
+
+    /// <summary>
+    /// Decodes the packet at the reader's position into the cached packet of its command id. The same objects are
+    /// overwritten by every later packet of that id, so handlers copy what they keep. Null on a decode failure.
+    /// </summary>
+    public static CSPkg? UnpackCSMsg(PbReadBuf srcBuf)
+    {
+        if (srcBuf.readUInt16(out ushort cmd, srcBuf.getUsedSize() + 2) != PbError.ErrorType.PB_NO_ERROR)
+            return null;
+        if (!m_pkgCache.TryGetValue(cmd, out var pkg))
+        {
+            pkg = new CSPkg();
+            m_pkgCache.Add(cmd, pkg);
+        }
+
+        var ret = pkg.unpack(srcBuf, 0, m_stack);
+        if (ret == PbError.ErrorType.PB_NO_ERROR)
+            return pkg;
+        QLogger.EditorFatal("unpack msg failed, CmdID[{0}], error[{1}]", cmd, PbError.getErrorString(ret));
+        return null;
+    }
+
+    /// <summary>As <see cref="UnpackCSMsg"/> for the short envelope, with its own cache and without a log line.</summary>
+    public static CSMiniPkg? UnpackCSMiniMsg(PbReadBuf srcBuf)
+    {
+        if (srcBuf.readUInt16(out ushort cmd, srcBuf.getUsedSize() + 2) != PbError.ErrorType.PB_NO_ERROR)
+            return null;
+        if (!m_miniPkgCache.TryGetValue(cmd, out var pkg))
+        {
+            pkg = new CSMiniPkg();
+            m_miniPkgCache.Add(cmd, pkg);
+        }
+
+        return pkg.unpack(srcBuf, 0, m_stack) == PbError.ErrorType.PB_NO_ERROR ? pkg : null;
+    }
+
+    /// <summary>
+    /// Deep copy through the encoding: dest gets exactly what the wire would carry (slots beyond a count keep dest's
+    /// own values). A null dest is created and stored in the caller's variable. Null on failure, including a record
+    /// whose encoding does not fit the 1 MiB buffer. Must not be called from inside another copy.
+    /// </summary>
+    public static T? Copy<T>(T src, ref T? dest) where T : class, ProtoBaseStruct, new()
+    {
+        dest ??= new T();
+        writeBuf.clearUsedData();
+        if (src.pack(writeBuf, 0, stack) != PbError.ErrorType.PB_NO_ERROR)
+            return null;
+        readBuf.set(writeBuf.getBeginPtr(), writeBuf.getUsedSize());
+        return dest.unpack(readBuf, 0, stack) == PbError.ErrorType.PB_NO_ERROR ? dest : null;
+    }
+
+    public static bool Check(PbError.ErrorType code) => code != PbError.ErrorType.PB_NO_ERROR;
+
+    /// <summary>Tests only: the sequence's last handed-out number, and emptying the caches.</summary>
+    internal static uint MsgSequeueForTests
+    {
+        get => m_MsgSequeue;
+        set => m_MsgSequeue = value;
+    }
+
+    internal static void ResetForTests()
+    {
+        m_MsgSequeue = 0;
+        m_pkgCache.Clear();
+        m_miniPkgCache.Clear();
+    }
+}

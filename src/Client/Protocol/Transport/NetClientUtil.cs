@@ -1,0 +1,11 @@
+namespace Client.Protocol.Transport;
+
+/// <summary>The process-wide slot of the native callback, installed by the platform registration.</summary>
+public static class NetClientUtil
+{
+    private static INetClientNativeCallback? m_nativeCallback;
+
+    public static void SetNativeCallBack(INetClientNativeCallback? callback) => m_nativeCallback = callback;
+
+    public static INetClientNativeCallback? GetNativeCallBack() => m_nativeCallback;
+}

@@ -1,0 +1,76 @@
+using System.Text;
+using Base.Log;
+using Client.Tests.Support;
+using Crc32 = Client.Protocol.Security.Crc32;
+
+namespace Client.Tests.Protocol.Security;
+
+public sealed class Crc32Tests : StaticsTest
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("crc32").FullName;
+
+    public override void Dispose()
+    {
+        Directory.Delete(_dir, recursive: true);
+        base.Dispose();
+    }
+
+    [Theory]
+    [InlineData("", 0x00000000u)]
+    [InlineData("123456789", 0xCBF43926u)]
+    [InlineData("The quick brown fox jumps over the lazy dog", 0x414FA339u)]
+    public void One_shot_gives_the_standard_checksum(string text, uint expected)
+    {
+        var crc = new Crc32();
+        Assert.Equal(expected, crc.ComputeChecksum(Encoding.ASCII.GetBytes(text)));
+        Assert.Equal(expected, crc.crc);
+    }
+
+    [Fact]
+    public void Incremental_pieces_equal_one_shot_and_the_register_runs_inverted()
+    {
+        var bytes = Encoding.ASCII.GetBytes("123456789");
+        var crc = new Crc32();
+        crc.StartComputed();
+        Assert.Equal(0xFFFFFFFFu, crc.crc);
+        crc.AppendData(bytes, 0, 4);
+        crc.AppendData(bytes, 4, 0);
+        crc.AppendData(bytes, 4, -3);
+        crc.AppendData(bytes, 4, 5);
+        Assert.Equal(~0xCBF43926u, crc.crc);
+        crc.Finish();
+        Assert.Equal(0xCBF43926u, crc.crc);
+    }
+
+    [Fact]
+    public void Range_outside_the_array_is_a_failed_assertion()
+    {
+        var crc = new Crc32();
+        Assert.Equal(0xCBF43926u, crc.ComputeChecksum(Encoding.ASCII.GetBytes("xx123456789"), 2, 9));
+        BLogger.SetLevel(31);
+        Assert.Throws<FatalLogException>(() => crc.ComputeChecksum(new byte[4], 2, 3));
+        BLogger.SetLevel(0);
+        Assert.Equal(0u, crc.ComputeChecksum(new byte[4], 2, 3));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1000)]
+    [InlineData(Crc32.FileBufferSize)]
+    [InlineData(Crc32.FileBufferSize * 2)]
+    [InlineData(Crc32.FileBufferSize + 17)]
+    public void File_checksum_equals_checksum_of_its_bytes(int size)
+    {
+        var bytes = new byte[size];
+        new Random(size).NextBytes(bytes);
+        string path = Path.Combine(_dir, "f.bin");
+        File.WriteAllBytes(path, bytes);
+        var crc = new Crc32();
+        Assert.Equal(new Crc32().ComputeChecksum(bytes), crc.ComputeFileChecksum(path));
+        Assert.Equal(new Crc32().ComputeChecksum(bytes), crc.ComputeFileChecksum(path));
+    }
+
+    [Fact]
+    public void Missing_file_gives_zero() =>
+        Assert.Equal(0u, new Crc32().ComputeFileChecksum(Path.Combine(_dir, "none.bin")));
+}
