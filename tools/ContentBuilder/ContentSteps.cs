@@ -5,5 +5,7 @@ public static class ContentSteps
 {
     public static IReadOnlyList<IContentStep> All { get; } =
     [
+        // Last: packs what the steps before it built under Config/ into bundles and the package.
+        new Bundles.BundleStep(),
     ];
 }

@@ -30,11 +30,14 @@ public static class AssetBundleUtil
 
     public static void SetExternAssetBundleDir(string dir) => m_externAssetBundleDir = dir ?? string.Empty;
 
-    public static string GetPathHash(string path)
+    public static string GetPathHash(string path) => GetPathHash(path, m_abHashMd5);
+
+    /// <summary>The path hash in the MD5 or the underscore form, whatever the switch says (the bundle build).</summary>
+    public static string GetPathHash(string path, bool md5)
     {
         if (path.IndexOf('/') < 0 && path.IndexOf('\\') < 0)
             return path;
-        if (m_abHashMd5)
+        if (md5)
             return Md5Sum(path);
         return path.Replace('/', '_').Replace('\\', '_').ToLower(s_enGb);
     }
