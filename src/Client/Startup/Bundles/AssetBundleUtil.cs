@@ -84,7 +84,7 @@ public static class AssetBundleUtil
         if (bytes is null)
             return [];
         ReadOnlySpan<byte> span = bytes;
-        if (span.StartsWith("\xEF\xBB\xBF"u8))
+        if (span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]))
             span = span[3..];
         return ReadTextStringList(Encoding.UTF8.GetString(span));
     }
