@@ -9,15 +9,19 @@ namespace Engine.Assets;
 /// </summary>
 public sealed class SceneTemplate
 {
-    private readonly Func<string, Texture?>? _defaultResolver;
-
     /// <summary>Wraps a decoded tree.</summary>
     public SceneTemplate(string name, TemplateNode root, Func<string, Texture?>? defaultResolver = null)
     {
         Name = name ?? throw new ArgumentNullException(nameof(name));
         Root = root ?? throw new ArgumentNullException(nameof(root));
-        _defaultResolver = defaultResolver;
+        DefaultTextureResolver = defaultResolver;
     }
+
+    /// <summary>
+    /// Resolves texture references when <see cref="Instantiate"/> is given none. A bundle sets one that looks in
+    /// itself; a loader that knows where every resource lives replaces it.
+    /// </summary>
+    public Func<string, Texture?>? DefaultTextureResolver { get; set; }
 
     /// <summary>The asset's name in its bundle.</summary>
     public string Name { get; }
@@ -41,7 +45,7 @@ public sealed class SceneTemplate
             return null;
         }
 
-        var context = new TemplateContext(textureResolver ?? _defaultResolver);
+        var context = new TemplateContext(textureResolver ?? DefaultTextureResolver);
         return Build(Root, parent, context);
     }
 

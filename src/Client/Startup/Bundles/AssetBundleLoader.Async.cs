@@ -112,7 +112,7 @@ public sealed partial class AssetBundleLoader
             pool.DecRef(abPath, AssetBundlePool.FromLoadResource);
         object? result = null;
         if (request.IsDone && pool.GetInfo(abPath) is not null)
-            result = request.Asset;
+            result = BindTemplate(request.Asset);
         else if (pool.GetInfo(abPath) is null)
             BLogger.Warning("AssetBundle LoadAsync failed, AbPath[{0}] Resource Name[{1}] AssetBundle is unloaded", MapMd5Name(abPath), resPath);
         else

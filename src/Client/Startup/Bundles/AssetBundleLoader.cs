@@ -138,9 +138,19 @@ public sealed partial class AssetBundleLoader : BBehaviourSingleton<AssetBundleL
         }
         AssetBundle? bundle = AssetBundlePool.Instance!.TryGetAssetBundle(abPath);
         BLogger.Assert(bundle is not null);
-        object? asset = bundle?.LoadAsset(GetResourceFileName(requestAsset), type);
+        object? asset = BindTemplate(bundle?.LoadAsset(GetResourceFileName(requestAsset), type));
         if (asset is null && logNotFound)
             BLogger.Info("Resource load failed: {0}", requestAsset);
+        return asset;
+    }
+
+    /// <summary>A texture by resource path, for templates whose textures live in their dependency bundles.</summary>
+    public Engine.Rendering.Texture? ResolveTexture(string resPath) => LoadResource<Engine.Rendering.Texture>(resPath, true);
+
+    private object? BindTemplate(object? asset)
+    {
+        if (asset is SceneTemplate template)
+            template.DefaultTextureResolver = ResolveTexture;
         return asset;
     }
 
