@@ -97,5 +97,14 @@ public sealed class ContentFixture : IDisposable
         return f.Build();
     }
 
+    /// <summary>Independent small resources Many/R0 ... Many/R{n-1}, no dependencies.</summary>
+    public static ContentFixture Many(int n)
+    {
+        var f = new ContentFixture();
+        for (int i = 0; i < n; i++)
+            f.Text($"resources/Many/R{i}.txt", "r" + i);
+        return f.Build();
+    }
+
     public static string Bundle(string resourcePath) => "assets_resources_" + resourcePath.ToLowerInvariant().Replace('/', '_') + ".txt";
 }
