@@ -73,13 +73,15 @@ public sealed partial class AssetBundleLoader : BBehaviourSingleton<AssetBundleL
         AssetBundlePool pool = AssetBundlePool.Instance!;
         if (GameCoreConfig.RunWebGLMode)
         {
-            if (pool.TryGetAssetBundle(assetMd5Path) is not null)
-                return true;
+            // A preloaded request counts its use first: its bundle is always pooled (the preload holds it), so
+            // testing the pool first would never count a use and never release the preload.
             if (IsWebGLPreloaded(fromType, fromSource))
             {
                 CheckClearLoadedPreload(fromType, fromSource);
                 return true;
             }
+            if (pool.TryGetAssetBundle(assetMd5Path) is not null)
+                return true;
             BLogger.EditorFatal("WebGL not support sync load assetbundle:{0}, from:{1}", assetMd5Path, fromSource);
             return false;
         }
