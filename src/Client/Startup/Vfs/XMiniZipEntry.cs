@@ -27,10 +27,23 @@ public sealed class XMiniZipEntry : XZipEntry
         }
 
         using var store = new MemoryStream();
-        var buffer = new byte[ChunkSize];
+        // The chunk buffer is borrowed: a fresh 1 MiB array per read would land on the large-object heap.
+        byte[] buffer = System.Buffers.ArrayPool<byte>.Shared.Rent(ChunkSize);
+        try
+        {
+            return ReadChunks(store, buffer);
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<byte>.Shared.Return(buffer);
+        }
+    }
+
+    private byte[]? ReadChunks(MemoryStream store, byte[] buffer)
+    {
         while (true)
         {
-            int n = ZipUtil.ReadMiniZlibCurrEntry(m_fileHandle, buffer, buffer.Length);
+            int n = ZipUtil.ReadMiniZlibCurrEntry(m_fileHandle, buffer, ChunkSize);
             if (n < 1)
             {
                 m_lastErr = n == 0 ? -10000 : n;
@@ -39,7 +52,7 @@ public sealed class XMiniZipEntry : XZipEntry
             }
 
             store.Write(buffer, 0, n);
-            if (n < buffer.Length)
+            if (n < ChunkSize)
             {
                 ZipUtil.CloseMiniZlibCurrEntry(m_fileHandle);
                 break;

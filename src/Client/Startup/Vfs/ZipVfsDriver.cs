@@ -4,7 +4,7 @@ namespace Client.Startup.Vfs;
 /// A zip archive (the installed package or the split package); its "assets/ab/" entries are files by bare name.
 /// A missing or unreadable archive simply has no files. The archive stays open for the life of the program.
 /// </summary>
-public sealed class ZipVfsDriver : IVfsDriver
+public sealed class ZipVfsDriver : IVfsDriver, IDisposable
 {
     private readonly XZipFile m_zipFile;
     private readonly string m_zipFilePath;
@@ -41,7 +41,11 @@ public sealed class ZipVfsDriver : IVfsDriver
     {
     }
 
+    // The program keeps its archives open; Destroy leaves them. Tools and benchmarks that make many file
+    // systems close them here.
     public void Destroy()
     {
     }
+
+    public void Dispose() => m_zipFile.Dispose();
 }
