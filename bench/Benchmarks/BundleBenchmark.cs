@@ -83,7 +83,7 @@ public class BundleBenchmark
         AssetBundleLoader loader = AssetBundleLoader.Instance!;
         int bytes = 0;
         foreach (string path in _paths)
-            bytes += loader.LoadResource<TextAsset>(path, false)!.Bytes.Length;
+            bytes += loader.LoadResource<TextAsset>(path, false)!.bytes.Length;
         return bytes;
     }
 

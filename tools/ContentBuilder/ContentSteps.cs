@@ -5,6 +5,7 @@ public static class ContentSteps
 {
     public static IReadOnlyList<IContentStep> All { get; } =
     [
+        new Tables.ConfigTablesStep(),
         // Last: packs what the steps before it built under Config/ into bundles and the package.
         new Bundles.BundleStep(),
     ];

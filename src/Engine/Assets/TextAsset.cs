@@ -2,27 +2,36 @@ using System.Text;
 
 namespace Engine.Assets;
 
-/// <summary>Raw bytes (a table, a text, any data file) loaded from a bundle.</summary>
+/// <summary>
+/// A raw data asset (a table, a text, any data file) from the resource store or a bundle: the file's bytes, and
+/// the same bytes read as UTF-8 text.
+/// </summary>
 public sealed class TextAsset
 {
     private byte[] _bytes;
     private string? _text;
 
-    /// <summary>Wraps the bytes; the array is kept, not copied.</summary>
-    public TextAsset(string name, byte[] bytes)
+    /// <summary>Wraps the bytes of a data file; the array is kept, not copied.</summary>
+    public TextAsset(byte[] bytes)
+        : this(string.Empty, bytes)
     {
-        Name = name;
-        _bytes = bytes;
     }
 
-    /// <summary>The asset's name in its bundle.</summary>
+    /// <summary>Wraps the bytes of a named asset; the array is kept, not copied.</summary>
+    public TextAsset(string name, byte[] bytes)
+    {
+        Name = name ?? string.Empty;
+        _bytes = bytes ?? throw new ArgumentNullException(nameof(bytes));
+    }
+
+    /// <summary>The asset's name in its bundle (empty for a plain resource file).</summary>
     public string Name { get; }
 
-    /// <summary>The bytes; empty once released with its bundle.</summary>
-    public byte[] Bytes => _bytes;
+    /// <summary>The file's bytes as stored; empty once released with its bundle.</summary>
+    public byte[] bytes => _bytes;
 
-    /// <summary>The bytes as UTF-8 text (a byte-order mark is dropped).</summary>
-    public string Text => _text ??= DecodeText(_bytes);
+    /// <summary>The bytes decoded as UTF-8 (a byte-order mark is dropped).</summary>
+    public string text => _text ??= DecodeText(_bytes);
 
     /// <summary>True once its bundle was unloaded together with its assets.</summary>
     public bool IsReleased { get; private set; }

@@ -4,7 +4,13 @@ namespace Client.Tests.Support;
 
 internal sealed class CapturingBLogHandler : BIQLogHandler
 {
+    public List<BLogEvent> Events { get; } = [];
+
     public List<string> Lines { get; } = [];
 
-    public void Log(BLogEvent logEvent) => Lines.Add(logEvent.Message);
+    public void Log(BLogEvent logEvent)
+    {
+        Events.Add(logEvent);
+        Lines.Add(logEvent.Message);
+    }
 }

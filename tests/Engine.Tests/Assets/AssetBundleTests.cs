@@ -22,7 +22,7 @@ public sealed class AssetBundleTests : EngineTestBase
         Assert.Equal(["Banner", "icon", "notes", "voice"], bundle.GetAllAssetNames());
 
         var notes = bundle.LoadAsset<TextAsset>("notes")!;
-        Assert.Equal("hello", notes.Text);
+        Assert.Equal("hello", notes.text);
         Assert.Same(notes, bundle.LoadAsset("notes", typeof(object)));
         Assert.Null(bundle.LoadAsset<Texture>("notes"));
         Assert.Null(bundle.LoadAsset("missing"));
@@ -93,7 +93,7 @@ public sealed class AssetBundleTests : EngineTestBase
         SceneTemplate template = drop.LoadAsset<SceneTemplate>("Banner")!;
         drop.Unload(true);
         Assert.True(texture.IsReleased);
-        Assert.Empty(notes.Bytes);
+        Assert.Empty(notes.bytes);
         Assert.Null(template.Instantiate());
         Assert.Equal(1, Backend.LiveTextures);
     }
@@ -115,7 +115,7 @@ public sealed class AssetBundleTests : EngineTestBase
         AssetBundleRequest load = open.AssetBundle!.LoadAssetAsync("notes", typeof(TextAsset));
         Assert.False(load.IsDone);
         Step();
-        Assert.Equal("hello", ((TextAsset)load.Asset!).Text);
+        Assert.Equal("hello", ((TextAsset)load.Asset!).text);
     }
 
     [Fact]

@@ -22,6 +22,8 @@ public sealed class BundleStep : IContentStep
 
     public string Name => "bundles";
 
+    public bool UsesEarlierOutputs => true;
+
     public void Run(string sourceDir, string outDir, List<string> errors)
     {
         BundleBuildSettings settings = BundleBuildSettings.Read(Path.Combine(sourceDir, "bundles", "BundleBuild.json"), "bundles/BundleBuild.json", errors);

@@ -1,5 +1,6 @@
 using Base.Log;
 using Client.Startup.Log;
+using Client.Startup.Util;
 
 namespace Client.Startup.Core;
 
@@ -28,14 +29,14 @@ public static class BaseLibMgr
         //  3 LocalizationImp       for ILocalization        (UI framework)
         //  4 ResourcesImp          for IResources           (resources service)
         //  5 HttpRequestImp        for IHttpRequest         (game protocol and transport)
-        //  6 JsonImp               for IJson                (JSON service)
+        QJson.RegistImp(new JsonImp());
         //  7 PlatformImp           for IPlatform            (platform bridges)
         //  8 GameClientFactoryImp  for IGameClientFactory   (transport; its BBehaviourSingleton Instance,
         //                                                    which creates its host object now: the only step
         //                                                    whose place in the order matters)
         //  9 UIUtilImp             for IUIUtil              (UI framework)
         // 10 ScriptBehaviourImp    for IScriptBehaviour     (battle presentation)
-        // 11 FileUtilImp           for IFileUtil            (file helpers)
+        QFileUtil.RegistImp(new FileUtilImp());
         // 12 CrashReportImp        for ICrashReport         (platform bridges)
         // 13 VoiceImImImp          for IVoiceImIm           (platform bridges)
         // 14 HitScaleCurveUtilImp  for IHitScaleCurveUtil   (battle presentation)
@@ -58,6 +59,8 @@ public static class BaseLibMgr
     {
         m_inited = false;
         BaseClsTemplate<IResources>.ResetForTests();
+        BaseClsTemplate<IJson>.ResetForTests();
+        BaseClsTemplate<IFileUtil>.ResetForTests();
         BaseClsTemplate<ILocalization>.ResetForTests();
         BaseClsTemplate<IUIUtil>.ResetForTests();
         BaseClsTemplate<IHttpRequest>.ResetForTests();

@@ -25,7 +25,7 @@ public sealed class AssetBundleLoaderTests : BundleTest
     {
         StartLoader(_f);
         var table = Loader.LoadResource<TextAsset>("Config/ResBin/TextConfig", true);
-        Assert.Equal(new byte[] { 1, 2, 3, 4, 5 }, table!.Bytes);
+        Assert.Equal(new byte[] { 1, 2, 3, 4, 5 }, table!.bytes);
         Assert.NotNull(Pool.GetInfo("assets_resources_config_resbin_textconfig.bytes"));
     }
 
@@ -33,8 +33,8 @@ public sealed class AssetBundleLoaderTests : BundleTest
     public void A_sync_load_leaves_the_top_unused_and_its_dependency_referenced_by_it()
     {
         StartLoader(_f);
-        Assert.Equal("D", Loader.LoadResource<TextAsset>("Data/D", true)!.Text);
-        Assert.Equal("C", Loader.LoadResource<TextAsset>("Data/C", true)!.Text);
+        Assert.Equal("D", Loader.LoadResource<TextAsset>("Data/D", true)!.text);
+        Assert.Equal("C", Loader.LoadResource<TextAsset>("Data/C", true)!.text);
 
         Assert.Equal(0, Info(C).RefCnt);
         Assert.Contains(C, Pool.m_unusedRefAbSet);
@@ -87,12 +87,12 @@ public sealed class AssetBundleLoaderTests : BundleTest
     {
         Assert.Contains("assets_resources_secret_s.txt.ab", File.ReadAllText(Path.Combine(_f.AbDir, "enc_list.bytes")));
         StartLoader(_f);
-        Assert.StartsWith("secret", Loader.LoadResource<TextAsset>("Secret/S", true)!.Text);
+        Assert.StartsWith("secret", Loader.LoadResource<TextAsset>("Secret/S", true)!.text);
         Pool.ForceUnloadAll();
         object? got = null;
         Loader.StartLoadResourceAsync("Secret/S", typeof(TextAsset), null, o => got = o, null);
         Step(5);
-        Assert.StartsWith("secret", ((TextAsset)got!).Text);
+        Assert.StartsWith("secret", ((TextAsset)got!).text);
     }
 
     [Fact]

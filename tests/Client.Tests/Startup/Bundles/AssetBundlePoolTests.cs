@@ -100,7 +100,7 @@ public sealed class AssetBundlePoolTests : BundleTest
         var text = Loader.LoadResource<TextAsset>("Many/R0", true)!;
         Pool.UnloadAllUnused(false);
         Assert.Null(Pool.GetInfo(R(0)));
-        Assert.Equal("r0", text.Text);
+        Assert.Equal("r0", text.text);
     }
 
     [Fact]

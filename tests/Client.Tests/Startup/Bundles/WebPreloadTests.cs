@@ -102,7 +102,7 @@ public sealed class WebPreloadTests : BundleTest
         AssetBundleLoader.ResourceCache = cache;
         Loader.StartRoutine(Loader.PreloadWebGLResList([Item("Data/D", 1, template: true), Item("Data/A", 1, template: true)], 0, null, null));
         Step(5);
-        Assert.Equal("D", ((TextAsset)cache.Items["Data/D"]).Text);
+        Assert.Equal("D", ((TextAsset)cache.Items["Data/D"]).text);
         Assert.False(cache.Items.ContainsKey("Data/A"));
         Assert.Equal(2, Loader.GetPreloadResourceCount());
     }

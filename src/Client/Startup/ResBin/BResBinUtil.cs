@@ -1,0 +1,71 @@
+using Base.Codec;
+using Base.Log;
+using Client.Startup.Core;
+using Engine.Assets;
+
+namespace Client.Startup.ResBin;
+
+/// <summary>
+/// The base layer's table reader, for tables needed before the client logic exists. Unlike the client reader
+/// it reports through an error text and gives null for a table without rows.
+/// </summary>
+public static class BResBinUtil
+{
+    public static List<T>? ReadResBin<T>(string filePath) where T : class, BProtoBaseStruct, new()
+    {
+        TextAsset? asset = QResources.LoadResourceAsset<TextAsset>(filePath);
+        if (asset == null)
+        {
+            BLogger.Info("Resource.Load({0}) failed", filePath);
+            return null;
+        }
+        return asset.bytes.Length == 0 ? null : ReadResListFromData<T>(filePath, asset.bytes, out _);
+    }
+
+    /// <summary>Tables packaged with the application, available before any asset bundle.</summary>
+    public static List<T>? ReadResBinFromInternelResource<T>(string filePath) where T : class, BProtoBaseStruct, new()
+    {
+        // The built-in store is reached through the resources service until the engine layer offers it directly.
+        TextAsset? asset = QResources.LoadResourceAsset<TextAsset>(filePath);
+        if (asset == null || asset.bytes.Length == 0) return null;
+        return ReadResListFromData<T>(filePath, asset.bytes, out _);
+    }
+
+    public static List<T>? ReadResListFromData<T>(string filePath, byte[] binData, out string err) where T : class, BProtoBaseStruct, new()
+    {
+        err = string.Empty;
+        var readBuf = new PbReadBuf(binData, binData.Length);
+        ResFileHead? head = ParseHead(readBuf);
+        if (head == null)
+        {
+            err = string.Format("ResDefUtil.ParseHead[{0}] failed", filePath);
+            return null;
+        }
+        if (head.resnum == 0) return null;
+
+        var stack = new PbStack();
+        var list = new List<T>((int)Math.Min(head.resnum, (uint)readBuf.getLeftSize()));
+        for (uint i = 0; i < head.resnum; i++)
+        {
+            string? failure = null;
+            var item = new T();
+            if (ResBinHead.RowMissing(readBuf))
+                failure = "PB_ERR_READ_BUFF_INSUFFIX (no bytes left for the row)";
+            else
+            {
+                PbError.ErrorType ret = item.unpack(readBuf, 0, stack);
+                if (ret != PbError.ErrorType.PB_NO_ERROR) failure = PbError.getErrorString(ret);
+            }
+            if (failure != null)
+            {
+                err = string.Format("ResDefUtil.ParseItem failed, Index[{0}] ResNum[{1}] Type[{2}] path[{3}] Erro[{4}] Stack[{5}]",
+                    i, head.resnum, typeof(T), filePath, failure, stack.TrackStack());
+                return null;
+            }
+            list.Add(item);
+        }
+        return list;
+    }
+
+    public static ResFileHead? ParseHead(PbReadBuf readBuf) => ResBinHead.Parse(readBuf);
+}

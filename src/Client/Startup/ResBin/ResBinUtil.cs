@@ -1,0 +1,159 @@
+using Base.Codec;
+using Client.Framework.Log;
+using Client.Startup.Core;
+using Engine.Assets;
+
+namespace Client.Startup.ResBin;
+
+/// <summary>Key of a row, as the containers and dictionary fillers use it.</summary>
+public delegate K ConvertDictionaryKey<K, T>(T item);
+
+/// <summary>
+/// The client's ResBin table reader. A table is found by name: on a desktop player first the streaming asset
+/// "ResBin/{name}.bytes", otherwise (or when absent) the resource "Config/ResBin/{name}".
+/// </summary>
+public static class ResBinUtil
+{
+    public static List<T>? ReadResBin<T>() where T : class, ProtoBaseStruct, new() => ReadResBin<T>(typeof(T).Name);
+
+    public static List<T>? ReadResBin<T>(string fileName) where T : class, ProtoBaseStruct, new()
+    {
+        string resPath = string.Empty;
+        byte[]? data = null;
+        if (QPlatform.IsPcPlatform() && !QPlatform.IsEditorPlatform())
+            data = QResources.LoadStreamAsset("ResBin/" + fileName + ".bytes");
+        if (data == null)
+        {
+            resPath = "Config/ResBin/" + fileName;
+            TextAsset? asset = QResources.LoadResourceAsset<TextAsset>(resPath);
+            if (asset == null)
+            {
+                QLogger.Warning("加载配置失败: {0}", fileName);
+                return null;
+            }
+            data = asset.bytes;
+        }
+        List<T>? list = ReadFromBytes<T>(fileName, data);
+        if (list != null) QResources.UnloadBinResource(resPath);
+        return list;
+    }
+
+    /// <summary>The rows of a table file's bytes, with the reader's reports; what <see cref="ReadResBin{T}(string)"/> does after loading.</summary>
+    public static List<T>? ReadFromBytes<T>(string fileName, byte[]? data) where T : class, ProtoBaseStruct, new()
+    {
+        if (data == null || data.Length == 0) return null;
+        var readBuf = new PbReadBuf(data, data.Length);
+        ResFileHead? head = ParseHead(readBuf);
+        if (head == null) return null;
+
+        var stack = new PbStack();
+        var list = new List<T>((int)Math.Min(head.resnum, (uint)readBuf.getLeftSize()));
+        for (uint i = 0; i < head.resnum; i++)
+        {
+            if (ResBinHead.RowMissing(readBuf))
+            {
+                QLogger.Fatal("解析资源容器失败: {0}, 类型:{1}, Ret:{2}", fileName, typeof(T).Name,
+                    $"PB_ERR_READ_BUFF_INSUFFIX (no bytes left for row {i} of {head.resnum})");
+                return null;
+            }
+            var item = new T();
+            PbError.ErrorType ret = item.unpack(readBuf, 0, stack);
+            if (ret != PbError.ErrorType.PB_NO_ERROR)
+            {
+                QLogger.Fatal("解析资源容器失败: {0}, 类型:{1}, Ret:{2}", fileName, typeof(T).Name, PbError.getErrorString(ret));
+                return null;
+            }
+            list.Add(item);
+        }
+        QLogger.Assert(readBuf.getLeftSize() == 0, "config: {0}", typeof(T).FullName);
+        return list;
+    }
+
+    /// <summary>The first row of a single-row table, or null.</summary>
+    public static T? ReadOneConfig<T>() where T : class, ProtoBaseStruct, new()
+    {
+        List<T>? list = ReadResBin<T>();
+        return list is { Count: > 0 } ? list[0] : null;
+    }
+
+    public static ResFileHead? ParseHead(PbReadBuf readBuf) => ResBinHead.Parse(readBuf);
+
+    /// <summary>Two 32-bit keys as one: <paramref name="key1"/> high, <paramref name="key2"/> low.</summary>
+    public static ulong Make64Key(uint key1, uint key2) => ((ulong)key1 << 32) | key2;
+
+    public static List<T>? ReadResBinDict<K, T>(Dictionary<K, T> dict, ConvertDictionaryKey<K, T> convKey)
+        where K : notnull where T : class, ProtoBaseStruct, new() => ReadResBinDict(dict, typeof(T).Name, convKey);
+
+    /// <summary>
+    /// Fills a one-row-per-key map. A duplicate key stops the fill: the rows before it stay in the map and the
+    /// result is null, so a table with a key error is visibly broken rather than silently half-right.
+    /// </summary>
+    public static List<T>? ReadResBinDict<K, T>(Dictionary<K, T> dict, string fileName, ConvertDictionaryKey<K, T> convKey)
+        where K : notnull where T : class, ProtoBaseStruct, new()
+    {
+        dict.Clear();
+        List<T>? list = ReadResBin<T>(fileName);
+        if (list == null) return null;
+        for (int i = 0; i < list.Count; i++)
+        {
+            T row = list[i];
+            K key = convKey(row);
+            if (!dict.TryAdd(key, row))
+            {
+                QLogger.EditorFatal("配置表: {0} 第{1}行 有重复键值: {2} ", typeof(T).Name, i + 1, key);
+                return null;
+            }
+        }
+        return list;
+    }
+
+    public static List<T>? ReadResBinDict<K, T>(Dictionary<K, List<T>> dict, ConvertDictionaryKey<K, T> convKey)
+        where K : notnull where T : class, ProtoBaseStruct, new() => ReadResBinDict(dict, typeof(T).Name, convKey);
+
+    /// <summary>Fills a key → rows map, each list in file order; several rows per key are the point.</summary>
+    public static List<T>? ReadResBinDict<K, T>(Dictionary<K, List<T>> dict, string fileName, ConvertDictionaryKey<K, T> convKey)
+        where K : notnull where T : class, ProtoBaseStruct, new()
+    {
+        dict.Clear();
+        List<T>? list = ReadResBin<T>(fileName);
+        if (list == null) return null;
+        foreach (T row in list)
+        {
+            K key = convKey(row);
+            if (!dict.TryGetValue(key, out List<T>? rows))
+            {
+                rows = new List<T>();
+                dict.Add(key, rows);
+            }
+            rows.Add(row);
+        }
+        return list;
+    }
+
+    public static List<T>? ReadResBinDict<K1, K2, T>(Dictionary<K1, Dictionary<K2, T>> dict, ConvertDictionaryKey<K1, T> convKey1, ConvertDictionaryKey<K2, T> convKey2)
+        where K1 : notnull where K2 : notnull where T : class, ProtoBaseStruct, new() => ReadResBinDict(dict, typeof(T).Name, convKey1, convKey2);
+
+    /// <summary>Fills a two-key map; the map is not cleared first. A duplicate pair stops the fill as above.</summary>
+    public static List<T>? ReadResBinDict<K1, K2, T>(Dictionary<K1, Dictionary<K2, T>> dict, string fileName, ConvertDictionaryKey<K1, T> convKey1, ConvertDictionaryKey<K2, T> convKey2)
+        where K1 : notnull where K2 : notnull where T : class, ProtoBaseStruct, new()
+    {
+        List<T>? list = ReadResBin<T>(fileName);
+        if (list == null) return null;
+        foreach (T row in list)
+        {
+            K1 k1 = convKey1(row);
+            K2 k2 = convKey2(row);
+            if (!dict.TryGetValue(k1, out Dictionary<K2, T>? inner))
+            {
+                inner = new Dictionary<K2, T>();
+                dict.Add(k1, inner);
+            }
+            if (!inner.TryAdd(k2, row))
+            {
+                QLogger.Warning("配置表: {0} 有重复键值: {1}, {2}", typeof(T).Name, k1, k2);
+                return null;
+            }
+        }
+        return list;
+    }
+}

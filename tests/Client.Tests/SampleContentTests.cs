@@ -1,0 +1,93 @@
+using Client.Framework.Config;
+using Client.Framework.Localisation;
+using Client.Framework.Text;
+using Client.Startup.Boot;
+using Client.Startup.Core;
+using Client.Startup.ResBin;
+using Client.Startup.Util;
+using Client.Tests.Support;
+
+namespace Client.Tests;
+
+/// <summary>The sample data set in content/, built by the content builder and read back by the game's readers.</summary>
+public sealed class SampleContentTests : StaticsTest
+{
+    private readonly string _out = Path.Combine(Path.GetTempPath(), "jh-sample-" + Guid.NewGuid().ToString("N"));
+
+    public SampleContentTests()
+    {
+        var log = new StringWriter();
+        int rc = ContentBuilder.ContentBuild.Run(Path.Combine(RepoRoot(), "content"), _out, log, log);
+        Assert.True(rc == 0, log.ToString());
+        QResources.RegistImp(new FolderResources(_out));
+        QJson.RegistImp(new JsonImp());
+        QLocalization.RegistImp(new FakeLocalization(0));
+        BaseConfigInfo.ResetForTests();
+    }
+
+    public override void Dispose()
+    {
+        if (Directory.Exists(_out)) Directory.Delete(_out, true);
+        BaseConfigInfo.ResetForTests();
+        base.Dispose();
+    }
+
+    private static string RepoRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Jianghu.slnx"))) return dir.FullName;
+        }
+        throw new InvalidOperationException("repository root not found");
+    }
+
+    [Fact]
+    public void EverySampleTableLoadsThroughTheClientReader()
+    {
+        Assert.NotEmpty(ResBinUtil.ReadResBin<TextConfig>()!);
+        Assert.NotEmpty(ResBinUtil.ReadResBin<FuncParamConfig>()!);
+        Assert.NotEmpty(ResBinUtil.ReadResBin<LadderPriceConfig>()!);
+        Assert.NotEmpty(ResBinUtil.ReadResBin<UIAtlasConvConfig>()!);
+        Assert.NotEmpty(BResBinUtil.ReadResBinFromInternelResource<ScriptTextConfig>(StartupTextConfigMgr.TablePath)!);
+    }
+
+    [Fact]
+    public void TheTransportParametersAreSet()
+    {
+        ParamConfigMgr p = ParamConfigMgr.Instance;
+        Assert.True(p.GetFloatParam(FuncIdDef.GameClientHeatBeatDurTime) > 0);
+        Assert.True(p.GetIntParam(FuncIdDef.GameClientHeatBeatRetryCount) > 0);
+        Assert.True(p.GetFloatParam(FuncIdDef.GameClientMsgTimeout) > 0);
+    }
+
+    [Fact]
+    public void TextsExistInBothLanguages()
+    {
+        foreach (TextConfig row in ResBinUtil.ReadResBin<TextConfig>()!)
+            Assert.All(row.Content, c => Assert.False(string.IsNullOrEmpty(c), $"text {row.ID}"));
+        Assert.Equal("二十五", TextConfigMgr.Instance.NumberToChinese(25));
+        LocalizationManager.Instance.CurrentLanguageType = ResLanguageType.RES_LANGUAGE_TYPE_EN;
+        Assert.Equal("OK", G.R(TextDefine.ID_LABEL_COMM_CONFIRM));
+    }
+
+    [Fact]
+    public void StartupTextsTakeTheArgumentsTheirCallersPass()
+    {
+        StartupTextConfigMgr m = StartupTextConfigMgr.Instance;
+        Assert.NotEqual("", m.GetText(StartupTextDefine.ID_STARTUP_GAME_ETNERING, []));
+        Assert.NotEqual("", m.GetText(StartupTextDefine.ID_STARTUP_VERSION_INFO, "1.0.0.45"));
+        Assert.NotEqual("", m.GetText(StartupTextDefine.ID_STARTUP_ASSET_UPDATE_INFO, 3, "1.500M"));
+        Assert.NotEqual("", m.GetText(StartupTextDefine.ID_STARTUP_TXT_DOWNINFO, "1M", "2M", 50, "1M/s"));
+        for (int id = 1044; id <= 1047; id++) Assert.NotEqual("", m.GetText(id));
+    }
+
+    [Fact]
+    public void TheStartupConfigurationReads()
+    {
+        string text = File.ReadAllText(Path.Combine(_out, "StreamingAssets", BaseConfigInfo.GetConfigFileName("")));
+        Assert.True(BaseConfigInfo.Init("", text, out string err, out List<string> warnings), err);
+        Assert.Empty(warnings);
+        Assert.Equal("1.0.0", BaseConfigInfo.AppVer);
+        Assert.Equal(LocalAreaType.CN, BaseConfigInfo.LocalAreaType);
+    }
+}

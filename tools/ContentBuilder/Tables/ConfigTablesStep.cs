@@ -1,0 +1,132 @@
+using System.Text;
+using System.Text.Json;
+using Base.Codec;
+
+namespace ContentBuilder.Tables;
+
+/// <summary>
+/// Builds the ResBin tables from tables/*.json (one JSON array of row objects per table) and the start-up
+/// configuration from config/Config*.json. Everything is checked before anything is written, so one bad row
+/// leaves the output untouched.
+/// </summary>
+public sealed class ConfigTablesStep : IContentStep
+{
+    private static readonly JsonDocumentOptions Options = new() { AllowTrailingCommas = false, CommentHandling = JsonCommentHandling.Skip };
+
+    private readonly IReadOnlyList<ResBinTableDef> _tables;
+
+    public ConfigTablesStep() : this(ResBinTables.All)
+    {
+    }
+
+    public ConfigTablesStep(IReadOnlyList<ResBinTableDef> tables) => _tables = tables;
+
+    public string Name => "tables";
+
+    public void Run(string sourceDir, string outDir, List<string> errors)
+    {
+        var outputs = new List<(string Path, byte[] Bytes)>();
+        BuildTables(sourceDir, outputs, errors);
+        BuildStartupConfig(sourceDir, outputs, errors);
+        if (errors.Count > 0) return;
+        foreach (var (path, bytes) in outputs)
+        {
+            string full = Path.Combine(outDir, path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            File.WriteAllBytes(full, bytes);
+        }
+    }
+
+    private void BuildTables(string sourceDir, List<(string, byte[])> outputs, List<string> errors)
+    {
+        string dir = Path.Combine(sourceDir, "tables");
+        if (!Directory.Exists(dir)) return;
+        foreach (string file in Directory.GetFiles(dir, "*.json").OrderBy(f => f, StringComparer.Ordinal))
+        {
+            string where = "tables/" + Path.GetFileName(file);
+            string name = Path.GetFileNameWithoutExtension(file);
+            ResBinTableDef? table = _tables.FirstOrDefault(t => t.Name == name);
+            if (table == null)
+            {
+                errors.Add($"{where}: no table named {name} (known: {string.Join(", ", _tables.Select(t => t.Name))})");
+                continue;
+            }
+            byte[]? bytes = BuildTable(table, file, where, errors);
+            if (bytes != null) outputs.Add((table.OutPath, bytes));
+        }
+    }
+
+    /// <summary>One table's file bytes, or null with the reasons in <paramref name="errors"/>.</summary>
+    public static byte[]? BuildTable(ResBinTableDef table, string file, string where, List<string> errors)
+    {
+        int before = errors.Count;
+        using JsonDocument? doc = Parse(file, where, errors);
+        if (doc == null) return null;
+        if (doc.RootElement.ValueKind != JsonValueKind.Array)
+        {
+            errors.Add($"{where}: expected a JSON array of rows");
+            return null;
+        }
+        var rows = new List<IPbFieldAccess>();
+        var keys = new Dictionary<string, int>(StringComparer.Ordinal);
+        int n = 0;
+        foreach (JsonElement item in doc.RootElement.EnumerateArray())
+        {
+            n++;
+            string rowWhere = $"{where}, row {n}";
+            int rowErrors = errors.Count;
+            IPbFieldAccess row = table.Map.Create();
+            RowFiller.Fill(row, item, rowWhere, errors);
+            if (errors.Count != rowErrors) continue;
+            if (table.KeyFields.Count > 0)
+            {
+                string key = string.Join(", ", table.KeyFields.Select(k => $"{k}={RowFiller.KeyText(row, k)}"));
+                if (keys.TryGetValue(key, out int first))
+                {
+                    errors.Add($"{rowWhere}: duplicate key {key} (first in row {first})");
+                    continue;
+                }
+                keys.Add(key, n);
+            }
+            rows.Add(row);
+        }
+        if (errors.Count != before) return null;
+        byte[]? bytes = ResBinWriter.Write(rows, table.Pack, out string packError);
+        if (bytes == null) errors.Add($"{where}, {packError}");
+        return bytes;
+    }
+
+    private static void BuildStartupConfig(string sourceDir, List<(string, byte[])> outputs, List<string> errors)
+    {
+        string dir = Path.Combine(sourceDir, "config");
+        if (!Directory.Exists(dir)) return;
+        foreach (string file in Directory.GetFiles(dir, "Config*.json").OrderBy(f => f, StringComparer.Ordinal))
+        {
+            string where = "config/" + Path.GetFileName(file);
+            using JsonDocument? doc = Parse(file, where, errors);
+            if (doc == null) continue;
+            int before = errors.Count;
+            StartupConfigCheck.Check(doc.RootElement, where, errors);
+            if (errors.Count != before) continue;
+            // The game reads the text as UTF-8 JSON; a byte-order mark would only be stripped again.
+            string text = File.ReadAllText(file, Encoding.UTF8).TrimStart('\uFEFF');
+            outputs.Add(("StreamingAssets/" + Path.GetFileNameWithoutExtension(file) + ".bytes", new UTF8Encoding(false).GetBytes(text)));
+        }
+    }
+
+    private static JsonDocument? Parse(string file, string where, List<string> errors)
+    {
+        try
+        {
+            byte[] bytes = File.ReadAllBytes(file);
+            // Editors on Windows like to add a byte-order mark; it is not part of the JSON.
+            int skip = bytes.AsSpan().StartsWith("\uFEFF"u8) ? 3 : 0;
+            return JsonDocument.Parse(bytes.AsMemory(skip), Options);
+        }
+        catch (JsonException e)
+        {
+            errors.Add($"{where}: not valid JSON ({e.Message})");
+            return null;
+        }
+    }
+}
