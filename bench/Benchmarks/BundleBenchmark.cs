@@ -1,11 +1,12 @@
 using BenchmarkDotNet.Attributes;
 using Client.Startup.Bundles;
 using Client.Startup.Core;
+using Client.Startup.Util;
 using Client.Startup.Vfs;
-using ContentBuilder;
 using ContentBuilder.Bundles;
-using Engine;
+using ContentBuilder;
 using Engine.Assets;
+using Engine;
 
 namespace Benchmarks;
 

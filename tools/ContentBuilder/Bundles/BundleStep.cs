@@ -1,7 +1,8 @@
-using System.Text;
 using System.Text.Json;
+using System.Text;
 using Client.Protocol.Security;
 using Client.Startup.Bundles;
+using Client.Startup.Util;
 using Engine.Assets;
 
 namespace ContentBuilder.Bundles;

@@ -1,8 +1,9 @@
 using System.Collections;
-using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json;
 using Base.Log;
 using Client.Startup.Core;
+using Client.Startup.Util;
 using Engine;
 
 namespace Client.Startup.Bundles;

@@ -1,4 +1,5 @@
 using Client.Startup.Core;
+using Client.Startup.Util;
 using Client.Startup.Vfs;
 
 namespace Client.Startup.Bundles;

@@ -1,8 +1,9 @@
 using System.Collections;
 using Base.Log;
 using Base.Timing;
-using Engine;
+using Client.Startup.Util;
 using Engine.Assets;
+using Engine;
 
 namespace Client.Startup.Bundles;
 

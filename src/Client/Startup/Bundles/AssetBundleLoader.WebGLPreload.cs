@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Text;
 using Base.Log;
-using Engine;
+using Client.Startup.Util;
 using Engine.Assets;
+using Engine;
 
 namespace Client.Startup.Bundles;
 

@@ -1,12 +1,13 @@
 using System.Collections;
-using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json;
 using Base.Log;
 using Base.Timing;
 using Client.Startup.Core;
+using Client.Startup.Util;
 using Client.Startup.Vfs;
-using Engine;
 using Engine.Assets;
+using Engine;
 
 namespace Client.Startup.Bundles;
 
@@ -289,11 +290,8 @@ public sealed partial class AssetBundleLoader : BBehaviourSingleton<AssetBundleL
             return false;
         try
         {
-            string path = AssetBundleUtil.m_externAssetBundleDir + Md5MapFile;
-            if (!File.Exists(path))
-                return false;
-            string text = File.ReadAllText(path);
-            if (text.Length == 0 || AssetBundleUtil.ParseJson(text) is not JsonObject root || root["list"] is not JsonArray list)
+            string? text = AssetBundleUtil.ReadTextFile(AssetBundleUtil.m_externAssetBundleDir + Md5MapFile);
+            if (string.IsNullOrEmpty(text) || AssetBundleUtil.ParseJson(text) is not JsonObject root || root["list"] is not JsonArray list)
                 return false;
             foreach (JsonNode? item in list)
             {

@@ -2,8 +2,9 @@ using System.Collections;
 using System.Text;
 using Base.Log;
 using Client.Startup.Core;
-using Engine;
+using Client.Startup.Util;
 using Engine.Assets;
+using Engine;
 
 namespace Client.Startup.Bundles;
 

@@ -1,4 +1,5 @@
 using Base.Log;
+using Client.Startup.Util;
 using Client.Startup.Vfs;
 using Engine.Assets;
 

@@ -1,7 +1,8 @@
-using System.Text;
-using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json;
+using System.Text;
 using Base.Log;
+using Client.Startup.Util;
 
 namespace Client.Startup.Bundles;
 

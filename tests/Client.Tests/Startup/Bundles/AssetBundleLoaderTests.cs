@@ -1,7 +1,8 @@
 using Client.Startup.Bundles;
-using Engine;
+using Client.Startup.Util;
 using Engine.Assets;
 using Engine.Rendering;
+using Engine;
 
 namespace Client.Tests.Startup.Bundles;
 

@@ -1,5 +1,6 @@
 using Base.Log;
 using Client.Startup.Bundles;
+using Client.Startup.Util;
 using Engine.Assets;
 
 namespace Client.Tests.Startup.Bundles;

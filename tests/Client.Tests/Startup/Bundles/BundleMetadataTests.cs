@@ -1,4 +1,5 @@
 using Client.Startup.Bundles;
+using Client.Startup.Util;
 using Client.Startup.Vfs;
 using Engine;
 

@@ -1,5 +1,6 @@
 using Base.Log;
 using Client.Startup.Bundles;
+using Client.Startup.Util;
 using Client.Startup.Vfs;
 using Client.Tests.Support;
 

@@ -1,8 +1,8 @@
 using Client.Startup.Bundles;
 using Client.Startup.Util;
 using Client.Startup.Vfs;
-using Engine;
 using Engine.Assets;
+using Engine;
 
 namespace Client.Tests.Startup.Bundles;
 

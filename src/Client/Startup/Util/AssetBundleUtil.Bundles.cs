@@ -1,14 +1,15 @@
 using System.Globalization;
-using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Client.Protocol.Security;
 
-namespace Client.Startup.Bundles;
+using Client.Startup.Bundles;
 
-/// <summary>Bundle naming rules, the manifest JSON helpers and the bundle cipher.</summary>
-public static class AssetBundleUtil
+namespace Client.Startup.Util;
+
+/// <summary>Bundle naming rules, the manifest JSON helpers and the bundle cipher (the file helpers are beside).</summary>
+public static partial class AssetBundleUtil
 {
     public const string ShaderBundlePath = "tavrix_shader";
     public const string AssetBundleExt = ".ab";
@@ -41,10 +42,6 @@ public static class AssetBundleUtil
             return Md5Sum(path);
         return path.Replace('/', '_').Replace('\\', '_').ToLower(s_enGb);
     }
-
-    public static string Md5Sum(string text) => Md5Sum(Encoding.UTF8.GetBytes(text));
-
-    public static string Md5Sum(byte[] bytes) => Convert.ToHexStringLower(MD5.HashData(bytes));
 
     public static string GetAssetBundleFileName(string md5Path) => md5Path + AssetBundleExt;
 
