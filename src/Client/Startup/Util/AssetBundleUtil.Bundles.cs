@@ -172,9 +172,17 @@ public static partial class AssetBundleUtil
                 error = string.Format("parse list error, url[{0}] content[{1}] err[{2}]", url, entry.ToJsonString(), why);
                 return null;
             }
+            string? filePath = ReadJsonKey<string>(entry, "path");
+            // A downloaded manifest must not name a file outside the bundle folder: such an entry is dropped.
+            if (filePath is not null && !Vfs.VfsFileName.IsSafeRelativePath(filePath, out string refused))
+            {
+                if (Base.Log.BLogger.IsErrorOn)
+                    Base.Log.BLogger.Log(Base.Log.BLogLevel.ERROR, "manifest {0}: {1}", url, refused);
+                continue;
+            }
             result.Add(new AssetMd5FileInfo
             {
-                m_md5FilePath = ReadJsonKey<string>(entry, "path"),
+                m_md5FilePath = filePath,
                 m_md5Content = ReadJsonKey<string>(entry, "md5"),
                 m_md5ExContent = ReadJsonKey<string>(entry, "md5_ex"),
                 m_contentSize = unchecked((int)size),

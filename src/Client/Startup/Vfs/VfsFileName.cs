@@ -33,6 +33,29 @@ public static class VfsFileName
         return true;
     }
 
+    /// <summary>
+    /// A relative path of a manifest ("ab/x.ab"): "/"-separated bare names, none empty, "." or "..", no drive,
+    /// no back-slash, not rooted.
+    /// </summary>
+    public static bool IsSafeRelativePath(string? path, out string error)
+    {
+        if (string.IsNullOrEmpty(path))
+        {
+            error = "empty file name";
+            return false;
+        }
+        foreach (string part in path.Split('/'))
+        {
+            if (part.Length == 0 || !IsSafe(part, out _))
+            {
+                error = "refused file name: " + path;
+                return false;
+            }
+        }
+        error = string.Empty;
+        return true;
+    }
+
     /// <summary><see cref="IsSafe"/>, writing the error line for a refused name.</summary>
     public static bool Check(string? fileName, out string error)
     {

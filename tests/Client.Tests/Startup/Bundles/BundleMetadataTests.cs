@@ -164,6 +164,21 @@ public sealed class BundleMetadataTests : BundleTest
         Assert.Null(AssetBundleUtil.ParseRootMeta("[1]").m_version);
     }
 
+    [Theory]
+    [InlineData("../x.ab")]
+    [InlineData("ab/../../x.ab")]
+    [InlineData("/etc/x.ab")]
+    [InlineData("C:/x.ab")]
+    [InlineData("ab\\x.ab")]
+    [InlineData("ab//x.ab")]
+    public void Manifest_entries_naming_a_file_outside_the_folder_are_dropped_with_an_error_line(string path)
+    {
+        string json = "{\"list\": [{\"path\": " + System.Text.Json.JsonSerializer.Serialize(path) + ", \"size\": 1}, {\"path\": \"ab/ok.ab\", \"size\": 2}]}";
+        List<AssetMd5FileInfo> list = AssetBundleUtil.ParseAssetMd5List("u", json, out _)!;
+        Assert.Equal("ab/ok.ab", Assert.Single(list).m_md5FilePath);
+        Assert.Contains(BLog.Lines, l => l.StartsWith("ERROR|") && l.Contains("refused file name: " + path));
+    }
+
     [Fact]
     public void Scene_paths_and_shader_files()
     {
