@@ -54,13 +54,13 @@ public sealed class AssetBundleDepend : BSingleton<AssetBundleDepend>
         yield return host.StartRoutine(m_fileSet.StartLoad(files, [ResourcesDirFile, NeverExpireFile]));
         if (!string.IsNullOrEmpty(m_fileSet.error))
             yield break;
-        LoadResources();
-        LoadDeps();
-        LoadResourceDir();
-        LoadNeverExpireMap();
-        LoadSimpleDictAsset(ShaderPathInfoFile, m_mapShaderNameInfo);
+        Guarded(LoadResources);
+        Guarded(LoadDeps);
+        Guarded(LoadResourceDir);
+        Guarded(LoadNeverExpireMap);
+        Guarded(() => LoadSimpleDictAsset(ShaderPathInfoFile, m_mapShaderNameInfo));
         if (GameCoreConfig.RunWebGLMode)
-            LoadWebGLPreloadList();
+            Guarded(LoadWebGLPreloadList);
         if (AssetBundleUtil.traceAssetBundleDebug)
             PrintShaderDebug();
         m_inited = true;
@@ -241,6 +241,20 @@ public sealed class AssetBundleDepend : BSingleton<AssetBundleDepend>
     }
 
     public List<AssetPreloadResWebGLItem> GetWebGLPreloadResouceList() => m_listPreloadWebGLItem;
+
+    // Bad downloaded metadata (a duplicate member surfaces only when a JSON object is first read) must not stop
+    // the start: the reader gives false and its table keeps what it had.
+    private static bool Guarded(Func<bool> reader)
+    {
+        try
+        {
+            return reader();
+        }
+        catch (Exception ex) when (ex is JsonException or ArgumentException or InvalidOperationException or FormatException)
+        {
+            return false;
+        }
+    }
 
     private void PrintShaderDebug()
     {

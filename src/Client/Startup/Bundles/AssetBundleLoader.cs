@@ -303,7 +303,7 @@ public sealed partial class AssetBundleLoader : BBehaviourSingleton<AssetBundleL
             }
             return true;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException or ArgumentException)
         {
             return false;
         }

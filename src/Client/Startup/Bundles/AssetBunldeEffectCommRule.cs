@@ -69,7 +69,7 @@ public sealed class AssetBunldeEffectCommRule : AssetBundleRule
             m_listPack2Dir.Sort(static (a, b) => a.m_priority.CompareTo(b.m_priority));
             return true;
         }
-        catch (Exception ex) when (ex is JsonException or InvalidOperationException or FormatException)
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException or FormatException or ArgumentException)
         {
             BLogger.Warning("PackToDirRule failed: " + ex.Message);
             return false;
@@ -90,7 +90,7 @@ public sealed class AssetBunldeEffectCommRule : AssetBundleRule
             Fill(m_listPreloadSceneWebGL, scenes);
             return true;
         }
-        catch (Exception ex) when (ex is JsonException or InvalidOperationException or FormatException)
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException or FormatException or ArgumentException)
         {
             BLogger.Warning("ReadPreloadWebGLConfig failed: " + ex.Message);
             return false;

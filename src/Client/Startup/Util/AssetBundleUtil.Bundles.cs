@@ -122,14 +122,14 @@ public static partial class AssetBundleUtil
         var info = new AssetRootMetaInfo();
         try
         {
-            if (ParseJson(content) is JsonObject root)
+            if (ParseJson(content) is JsonObject root && root.Count >= 0)
             {
                 info.m_version = ReadJsonKey<string>(root, "ver");
                 info.m_platform = ReadJsonKey<string>(root, "plat");
                 info.m_isScriptVm = ReadJsonKey<long>(root, "lua") == 1;
             }
         }
-        catch (JsonException)
+        catch (Exception ex) when (ex is JsonException or ArgumentException)
         {
         }
         return info;
@@ -142,8 +142,10 @@ public static partial class AssetBundleUtil
         try
         {
             root = ParseJson(content) as JsonObject;
+            // A duplicate member raises only when the object is first read: read it here, inside the guard.
+            _ = root?.Count;
         }
-        catch (JsonException)
+        catch (Exception ex) when (ex is JsonException or ArgumentException)
         {
             error = string.Format("parse md5 root file failed[{0}] Content[{1}]", url, content);
             return null;

@@ -78,12 +78,15 @@ public sealed class BundleMetadataTests : BundleTest
     [Fact]
     public void Missing_or_malformed_files_leave_their_tables_empty_and_init_completes()
     {
-        Load(("resources.bytes", "{not json"), ("deps.bytes", "[1, 2]"));
+        Load(("resources.bytes", "{not json"), ("deps.bytes", "[1, 2]"), ("shader_path_info.bytes", """{"a": "x", "a": "y"}"""));
         AssetBundleDepend dep = AssetBundleDepend.Instance;
         Assert.True(dep.IsInited);
         Assert.Empty(dep.m_mapAsset2AbHash);
         Assert.Empty(dep.m_allDepends);
+        Assert.Empty(dep.m_mapShaderNameInfo);
         Assert.False(dep.LoadNeverExpireMap());
+        Assert.Null(AssetBundleUtil.ParseAssetMd5List("u", """{"list": [], "list": []}""", out string error));
+        Assert.StartsWith("parse md5 root file failed[u]", error);
     }
 
     [Fact]
