@@ -161,6 +161,16 @@ public sealed class AssetBundleLoaderTests : BundleTest
     }
 
     [Fact]
+    public void Asking_for_a_resource_bundle_before_init_is_a_fatal_error()
+    {
+        Assert.Throws<Base.Log.FatalLogException>(() => Loader.IsResourceAbExist("Data/A"));
+        Assert.Null(Loader.LoadResource("Data/A", null, true));
+        StartLoader(_f);
+        Assert.True(Loader.IsResourceAbExist("Data/A"));
+        Assert.False(Loader.IsResourceAbExist("Data/Nope"));
+    }
+
+    [Fact]
     public void A_second_init_ends_at_once()
     {
         StartLoader(_f);

@@ -3,6 +3,8 @@ using ContentBuilder.Bundles;
 
 namespace Client.Tests.Startup.Vfs;
 
+// The archive library keeps a process-wide handle table.
+[Collection(Support.StaticsCollection.Name)]
 public sealed class PackageArchiveTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("jh-zip-").FullName;

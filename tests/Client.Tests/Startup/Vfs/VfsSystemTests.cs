@@ -120,6 +120,24 @@ public sealed class VfsSystemTests : StaticsTest
         Assert.Contains(_log.Lines, l => l.StartsWith("ERROR|") && l.Contains("file name"));
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_web_driver_gives_versioned_urls_and_the_hash_only_to_instant_games(bool instant, bool zeroHash)
+    {
+        Client.Startup.Bundles.GameCoreConfig.s_runInstant = instant;
+        var set = new WebGLAssetFileSet();
+        set.Add("a_b.ab", new WebGLAssetFileInfo { m_hash = 42, m_hash128 = new VfsHash128(1, 2, 3, 4) });
+        var web = new VfsWebGLFsDriver("https://cdn/ab", set);
+        string err = string.Empty;
+        Assert.True(web.IsFileExist("a_b.ab", ref err));
+        Assert.Equal("https://cdn/ab/a_b_42.ab", web.GetWWWPath("a_b.ab", out VfsHash128 hash));
+        Assert.Equal(zeroHash, hash.IsZero);
+        Assert.Null(web.GetWWWPath("none.ab", out _));
+        Assert.Null(web.OpenReader("a_b.ab", ref err));
+        Client.Startup.Bundles.GameCoreConfig.ResetForTests();
+    }
+
     [Fact]
     public void The_file_manager_reads_text_up_to_a_zero_byte_and_reports_a_missing_system()
     {
