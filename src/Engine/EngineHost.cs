@@ -70,6 +70,9 @@ public sealed class EngineHost
         Graphics.Reset();
         EngineLog.ClearSinks();
         PlayerPrefs.Reset();
+        Assets.AssetRequestQueue.Reset();
+        Assets.TemplateComponentKinds.Reset();
+        Assets.PackageFiles.CloseArchives();
     }
 
     /// <summary>Runs one frame.</summary>
@@ -96,6 +99,7 @@ public sealed class EngineHost
             RunUpdates();
             RunLateUpdates();
             SceneManager.RunPendingLoads();
+            Assets.AssetRequestQueue.Step();
             RunRoutines();
             World.RunDestroys();
             World.Compact();

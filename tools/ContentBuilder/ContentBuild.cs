@@ -20,6 +20,11 @@ public static class ContentBuild
             int failed = 0;
             foreach (var step in steps ?? ContentSteps.All)
             {
+                if (failed > 0 && step.UsesEarlierOutputs)
+                {
+                    err.WriteLine($"content: {step.Name}: skipped, an earlier step failed");
+                    continue;
+                }
                 var errors = new List<string>();
                 step.Run(sourceDir, staging, errors);
                 if (errors.Count == 0)

@@ -8,5 +8,7 @@ public static class ContentSteps
         new Tables.ConfigTablesStep(),
         new Tables.BattleTablesStep(),
         new FixLib.Fix64LutStep(),
+        // Last: packs what the steps before it built under Config/ into bundles and the package.
+        new Bundles.BundleStep(),
     ];
 }

@@ -11,4 +11,7 @@ public interface IContentStep
     /// Problems go to <paramref name="errors"/> (naming file, row and field); a step writes nothing when it reports any.
     /// </summary>
     void Run(string sourceDir, string outDir, List<string> errors);
+
+    /// <summary>True for a step that packs what earlier steps wrote: it is skipped once an earlier step failed.</summary>
+    bool UsesEarlierOutputs => false;
 }

@@ -1,0 +1,6 @@
+namespace Client.Startup.Bundles;
+
+/// <summary>Base of the bundle packing rules.</summary>
+public class AssetBundleRule
+{
+}

@@ -1,0 +1,267 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Client.Protocol.Security;
+
+using Client.Startup.Bundles;
+
+namespace Client.Startup.Util;
+
+/// <summary>Bundle naming rules, the manifest JSON helpers and the bundle cipher (the file helpers are beside).</summary>
+public static partial class AssetBundleUtil
+{
+    public const string ShaderBundlePath = "tavrix_shader";
+    public const string AssetBundleExt = ".ab";
+
+    // The engine that builds the bundles saves scenes with this extension.
+    public const string SceneFileExt = ".scene";
+
+    private static readonly CultureInfo s_enGb = CultureInfo.GetCultureInfo("en-GB");
+
+    public static bool m_abHashMd5 = true;
+    public static string m_externAssetBundleDir = string.Empty;
+    public static bool traceAssetBundleDebug;
+    public static Action<string>? RecordLoadFileFunc;
+
+    private static uint[]? s_encKey;
+    private static string? s_encKeyText;
+
+    public static string GetExternAssetBundleDir() => m_externAssetBundleDir;
+
+    public static void SetExternAssetBundleDir(string dir) => m_externAssetBundleDir = dir ?? string.Empty;
+
+    public static string GetPathHash(string path) => GetPathHash(path, m_abHashMd5);
+
+    /// <summary>The path hash in the MD5 or the underscore form, whatever the switch says (the bundle build).</summary>
+    public static string GetPathHash(string path, bool md5)
+    {
+        if (path.IndexOf('/') < 0 && path.IndexOf('\\') < 0)
+            return path;
+        if (md5)
+            return Md5Sum(path);
+        return path.Replace('/', '_').Replace('\\', '_').ToLower(s_enGb);
+    }
+
+    public static string GetAssetBundleFileName(string md5Path) => md5Path + AssetBundleExt;
+
+    public static bool IsShaderFile(string path) =>
+        path.EndsWith(".shader", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".cginc", StringComparison.OrdinalIgnoreCase);
+
+    public static string GetShaderBundlePath() => ShaderBundlePath;
+
+    public static string NormalScenePath(string sceneName) => "Assets/Scenes/" + sceneName + SceneFileExt;
+
+    public static string GetStartupPreloadWebGLGroupName() => "qen_start_webgl_key";
+
+    public static bool IsLoadResourceFromAssetBundle(string path) => GameCoreConfig.UseAssetBundle;
+
+    public static bool IsLoadSceneFromAssetBundle(string name) => GameCoreConfig.UseAssetBundle;
+
+    public static bool IsLoadShaderFromAssetBundle() => GameCoreConfig.UseAssetBundle;
+
+    /// <summary>The lines up to the first empty one.</summary>
+    public static List<string> ReadTextStringList(string? text)
+    {
+        var list = new List<string>();
+        if (string.IsNullOrEmpty(text))
+            return list;
+        foreach (string raw in text.Split('\n'))
+        {
+            string line = raw.EndsWith('\r') ? raw[..^1] : raw;
+            if (line.Length == 0)
+                break;
+            list.Add(line);
+        }
+        return list;
+    }
+
+    public static List<string> ReadTextStringList(byte[]? bytes)
+    {
+        if (bytes is null)
+            return [];
+        ReadOnlySpan<byte> span = bytes;
+        if (span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]))
+            span = span[3..];
+        return ReadTextStringList(Encoding.UTF8.GetString(span));
+    }
+
+    /// <summary>The member as T; the type's default when it is missing or of another JSON kind.</summary>
+    public static T? ReadJsonKey<T>(JsonObject? json, string key)
+    {
+        if (json is null || !json.TryGetPropertyValue(key, out JsonNode? node) || node is not JsonValue value)
+            return default;
+        if (typeof(T) == typeof(string))
+            return value.GetValueKind() == JsonValueKind.String ? (T)(object)value.GetValue<string>() : default;
+        if (typeof(T) == typeof(bool))
+            return value.GetValueKind() is JsonValueKind.True or JsonValueKind.False ? value.GetValue<T>() : default;
+        if (value.GetValueKind() != JsonValueKind.Number)
+            return default;
+        return value.TryGetValue(out T? result) ? result : ReadNumber<T>(value);
+    }
+
+    public static JsonArray? ReadJsonList(string url, string? content, out string error)
+    {
+        error = string.Empty;
+        try
+        {
+            if (ParseJson(content) is JsonArray array)
+                return array;
+            error = string.Format("parse md5 file failed[{0}] Content[{1}]", url, content);
+            return null;
+        }
+        catch (Exception ex) when (ex is JsonException or ArgumentException)
+        {
+            error = string.Format("parse md5 root file failed[{0}] Content[{1}]", url, content);
+            return null;
+        }
+    }
+
+    public static AssetRootMetaInfo ParseRootMeta(string? content)
+    {
+        var info = new AssetRootMetaInfo();
+        try
+        {
+            if (ParseJson(content) is JsonObject root && root.Count >= 0)
+            {
+                info.m_version = ReadJsonKey<string>(root, "ver");
+                info.m_platform = ReadJsonKey<string>(root, "plat");
+                info.m_isScriptVm = ReadJsonKey<long>(root, "lua") == 1;
+            }
+        }
+        catch (Exception ex) when (ex is JsonException or ArgumentException)
+        {
+        }
+        return info;
+    }
+
+    public static List<AssetMd5FileInfo>? ParseAssetMd5List(string url, string? content, out string error)
+    {
+        error = string.Empty;
+        JsonObject? root;
+        try
+        {
+            root = ParseJson(content) as JsonObject;
+            // A duplicate member raises only when the object is first read: read it here, inside the guard.
+            _ = root?.Count;
+        }
+        catch (Exception ex) when (ex is JsonException or ArgumentException)
+        {
+            error = string.Format("parse md5 root file failed[{0}] Content[{1}]", url, content);
+            return null;
+        }
+        if (root is null)
+        {
+            error = string.Format("parse md5 file failed[{0}] Content[{1}]", url, content);
+            return null;
+        }
+        var result = new List<AssetMd5FileInfo>();
+        // An object without a "list" array has no entries: an empty manifest, not a failure.
+        if (!root.TryGetPropertyValue("list", out JsonNode? listNode) || listNode is not JsonArray list)
+            return result;
+        foreach (JsonNode? item in list)
+        {
+            if (item is not JsonObject entry)
+            {
+                error = string.Format("parse list error, url[{0}] content[{1}] err[{2}]", url, item?.ToJsonString() ?? "null", "entry is not an object");
+                return null;
+            }
+            if (!TryInt(entry, "size", required: true, out long size, out string why)
+                || !TryInt(entry, "crc", required: false, out long crc, out why)
+                || !TryInt(entry, "com", required: false, out long com, out why)
+                || !TryInt(entry, "down", required: false, out long down, out why))
+            {
+                error = string.Format("parse list error, url[{0}] content[{1}] err[{2}]", url, entry.ToJsonString(), why);
+                return null;
+            }
+            string? filePath = ReadJsonKey<string>(entry, "path");
+            // A downloaded manifest must not name a file outside the bundle folder: such an entry is dropped.
+            if (filePath is not null && !Vfs.VfsFileName.IsSafeRelativePath(filePath, out string refused))
+            {
+                if (Base.Log.BLogger.IsErrorOn)
+                    Base.Log.BLogger.Log(Base.Log.BLogLevel.ERROR, "manifest {0}: {1}", url, refused);
+                continue;
+            }
+            result.Add(new AssetMd5FileInfo
+            {
+                m_md5FilePath = filePath,
+                m_md5Content = ReadJsonKey<string>(entry, "md5"),
+                m_md5ExContent = ReadJsonKey<string>(entry, "md5_ex"),
+                m_contentSize = unchecked((int)size),
+                m_crc = unchecked((uint)crc),
+                m_compress = com != 0,
+                m_downLoad = down == 1,
+                m_abHash128 = ReadJsonKey<string>(entry, "hash128"),
+            });
+        }
+        return result;
+    }
+
+    /// <summary>The asset key's words (UTF-8, little-endian, no length word), computed once per key text.</summary>
+    public static uint[] GetEncodeKey()
+    {
+        string text = BundleCipherSettings.AssetKey;
+        if (s_encKey is null || !string.Equals(s_encKeyText, text, StringComparison.Ordinal))
+        {
+            s_encKey = FastXXTEA.ToUInt32Array(Encoding.UTF8.GetBytes(text), false);
+            s_encKeyText = text;
+        }
+        return s_encKey;
+    }
+
+    /// <summary>Deciphers a bundle file in place; a file shorter than 16 bytes is left as it is.</summary>
+    public static byte[]? DecodeAb(ref byte[] bytes) => FastXXTEA.Dexx(bytes, GetEncodeKey());
+
+    internal static JsonNode? ParseJson(string? content)
+    {
+        if (string.IsNullOrEmpty(content))
+            return null;
+        return JsonNode.Parse(content, documentOptions: new JsonDocumentOptions { AllowTrailingCommas = true });
+    }
+
+    private static bool TryInt(JsonObject entry, string key, bool required, out long value, out string why)
+    {
+        value = 0;
+        why = string.Empty;
+        if (!entry.TryGetPropertyValue(key, out JsonNode? node) || node is null)
+        {
+            if (!required)
+                return true;
+            why = "missing " + key;
+            return false;
+        }
+        if (node is JsonValue v && v.GetValueKind() == JsonValueKind.Number && v.TryGetValue(out long l))
+        {
+            value = l;
+            return true;
+        }
+        why = key + " is not an integer";
+        return false;
+    }
+
+    private static T? ReadNumber<T>(JsonValue value)
+    {
+        if (value.TryGetValue(out double d))
+        {
+            try
+            {
+                return (T)Convert.ChangeType(d, typeof(T), CultureInfo.InvariantCulture);
+            }
+            catch (Exception ex) when (ex is InvalidCastException or OverflowException or FormatException)
+            {
+                return default;
+            }
+        }
+        return default;
+    }
+
+    internal static void ResetForTests()
+    {
+        m_abHashMd5 = true;
+        m_externAssetBundleDir = string.Empty;
+        traceAssetBundleDebug = false;
+        RecordLoadFileFunc = null;
+        s_encKey = null;
+        s_encKeyText = null;
+    }
+}

@@ -1,0 +1,13 @@
+namespace Client.Startup.Vfs;
+
+/// <summary>A zip archive read by entry name or index.</summary>
+public abstract class XZipFile : IDisposable
+{
+    public abstract XZipEntry? FindFileEntry(string fileName);
+
+    public abstract XZipEntry? GetFileEntryByIdx(int idx);
+
+    public abstract bool IsFileExist(string fileName);
+
+    public abstract void Dispose();
+}

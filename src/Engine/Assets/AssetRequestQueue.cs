@@ -1,0 +1,41 @@
+namespace Engine.Assets;
+
+/// <summary>
+/// Asynchronous bundle and asset requests waiting for the host. Each frame, before routines are stepped, the
+/// requests made before that frame are completed on the main thread, so a routine that waits for one resumes
+/// in the frame it finishes, and tests see the same frame order every run.
+/// </summary>
+internal static class AssetRequestQueue
+{
+    private static readonly List<IQueuedAssetRequest> s_pending = new();
+
+    public static int Count => s_pending.Count;
+
+    public static void Add(IQueuedAssetRequest request) => s_pending.Add(request);
+
+    public static void Step()
+    {
+        int count = s_pending.Count;
+        if (count == 0)
+        {
+            return;
+        }
+
+        // Requests made while completing these (a completion callback) wait for the next frame.
+        for (int i = 0; i < count; i++)
+        {
+            try
+            {
+                s_pending[i].Complete();
+            }
+            catch (Exception ex)
+            {
+                EngineLog.Exception(ex, "Exception while completing an asset request");
+            }
+        }
+
+        s_pending.RemoveRange(0, count);
+    }
+
+    public static void Reset() => s_pending.Clear();
+}

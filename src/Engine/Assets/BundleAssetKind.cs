@@ -1,0 +1,20 @@
+namespace Engine.Assets;
+
+/// <summary>What one named asset of a bundle holds. The numbers are stored in bundle files: never renumber.</summary>
+public enum BundleAssetKind : byte
+{
+    /// <summary>Raw bytes or UTF-8 text, loaded as a <see cref="TextAsset"/>.</summary>
+    Bytes = 1,
+
+    /// <summary>A PNG image, loaded as an <see cref="Rendering.Texture"/>.</summary>
+    Texture = 2,
+
+    /// <summary>A compiled scene-object template, loaded as a <see cref="SceneTemplate"/>.</summary>
+    Template = 3,
+
+    /// <summary>Reserved for audio clips; bundles may carry them, loading them is not supported yet.</summary>
+    Audio = 4,
+
+    /// <summary>Reserved for animation clips; bundles may carry them, loading them is not supported yet.</summary>
+    Animation = 5,
+}

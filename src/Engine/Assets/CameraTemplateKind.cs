@@ -1,0 +1,54 @@
+using Engine.Rendering;
+
+namespace Engine.Assets;
+
+/// <summary>Template kind "Camera": ClearColor, ClearColorBuffer, Depth, CullingMask.</summary>
+public sealed class CameraTemplateKind : ITemplateComponentKind
+{
+    private static readonly TemplateProperty[] s_properties =
+    [
+        new("ClearColor", TemplateValueKind.Color),
+        new("ClearColorBuffer", TemplateValueKind.Bool),
+        new("Depth", TemplateValueKind.Float),
+        new("CullingMask", TemplateValueKind.Int),
+        new("Enabled", TemplateValueKind.Bool),
+    ];
+
+    /// <inheritdoc />
+    public string Name => "Camera";
+
+    /// <inheritdoc />
+    public IReadOnlyList<TemplateProperty> Properties => s_properties;
+
+    /// <inheritdoc />
+    public Component Create(GameObject gameObject, TemplateComponent data, TemplateContext context)
+    {
+        var camera = gameObject.AddComponent<Camera>();
+        if (data.TryGet("ClearColor", out TemplateValue v))
+        {
+            camera.ClearColor = v.AsColor;
+        }
+
+        if (data.TryGet("ClearColorBuffer", out v))
+        {
+            camera.ClearColorBuffer = v.AsBool;
+        }
+
+        if (data.TryGet("Depth", out v))
+        {
+            camera.Depth = v.AsFloat;
+        }
+
+        if (data.TryGet("CullingMask", out v))
+        {
+            camera.CullingMask = v.AsInt;
+        }
+
+        if (data.TryGet("Enabled", out v))
+        {
+            camera.Enabled = v.AsBool;
+        }
+
+        return camera;
+    }
+}

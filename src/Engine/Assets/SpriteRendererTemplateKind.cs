@@ -1,0 +1,54 @@
+using Engine.Rendering;
+
+namespace Engine.Assets;
+
+/// <summary>Template kind "SpriteRenderer": Texture (asset reference), Color, Size, SortingOrder.</summary>
+public sealed class SpriteRendererTemplateKind : ITemplateComponentKind
+{
+    private static readonly TemplateProperty[] s_properties =
+    [
+        new("Texture", TemplateValueKind.AssetRef),
+        new("Color", TemplateValueKind.Color),
+        new("Size", TemplateValueKind.Vector2),
+        new("SortingOrder", TemplateValueKind.Int),
+        new("Enabled", TemplateValueKind.Bool),
+    ];
+
+    /// <inheritdoc />
+    public string Name => "SpriteRenderer";
+
+    /// <inheritdoc />
+    public IReadOnlyList<TemplateProperty> Properties => s_properties;
+
+    /// <inheritdoc />
+    public Component Create(GameObject gameObject, TemplateComponent data, TemplateContext context)
+    {
+        var sprite = gameObject.AddComponent<SpriteRenderer>();
+        if (data.TryGet("Texture", out TemplateValue v))
+        {
+            sprite.Texture = context.ResolveTexture(v.AsString);
+        }
+
+        if (data.TryGet("Color", out v))
+        {
+            sprite.Color = v.AsColor;
+        }
+
+        if (data.TryGet("Size", out v))
+        {
+            sprite.Size = v.AsVector2;
+        }
+
+        if (data.TryGet("SortingOrder", out v))
+        {
+            sprite.SortingOrder = v.AsInt;
+        }
+
+        if (data.TryGet("Enabled", out v))
+        {
+            sprite.Enabled = v.AsBool;
+        }
+
+        return sprite;
+    }
+}

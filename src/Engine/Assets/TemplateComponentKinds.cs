@@ -1,0 +1,42 @@
+namespace Engine.Assets;
+
+/// <summary>
+/// The component kinds templates may name, by name. The engine registers its own (SpriteRenderer, TextRenderer,
+/// Camera); the game adds its kinds at start. The content builder checks templates against this same table.
+/// </summary>
+public static class TemplateComponentKinds
+{
+    private static readonly Dictionary<string, ITemplateComponentKind> s_kinds = new(StringComparer.Ordinal);
+
+    static TemplateComponentKinds() => Reset();
+
+    /// <summary>Registers (or replaces) a kind under its name.</summary>
+    public static void Register(ITemplateComponentKind kind)
+    {
+        ArgumentNullException.ThrowIfNull(kind);
+        ArgumentException.ThrowIfNullOrEmpty(kind.Name);
+        s_kinds[kind.Name] = kind;
+    }
+
+    /// <summary>The kind of that name, or null.</summary>
+    public static ITemplateComponentKind? Find(string name) => s_kinds.GetValueOrDefault(name);
+
+    /// <summary>The registered names in ordinal order.</summary>
+    public static IReadOnlyList<string> Names
+    {
+        get
+        {
+            var names = new List<string>(s_kinds.Keys);
+            names.Sort(StringComparer.Ordinal);
+            return names;
+        }
+    }
+
+    internal static void Reset()
+    {
+        s_kinds.Clear();
+        Register(new SpriteRendererTemplateKind());
+        Register(new TextRendererTemplateKind());
+        Register(new CameraTemplateKind());
+    }
+}
