@@ -1,4 +1,5 @@
 using Base.Log;
+using Client.Protocol.Transport;
 using Client.Startup.Log;
 using Client.Startup.Util;
 
