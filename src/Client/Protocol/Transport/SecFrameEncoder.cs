@@ -36,6 +36,15 @@ public sealed class SecFrameEncoder
     /// <summary>Frames <paramref name="n"/> payload bytes into <paramref name="dest"/> from offset 0; the frame length, or -1 when it does not fit.</summary>
     public int Encode(byte[] dest, byte[] payload, int payloadOffset, int n, bool simpleEnc, ushort seq, uint[] xxteaKey, byte[] xorKey)
     {
+        if (n < 0 || (long)payloadOffset + n > payload.Length)
+            return -1;
+        uint crc = m_crc.ComputeChecksum(payload.AsSpan(payloadOffset, n));
+        return Encode(dest, payload, payloadOffset, n, simpleEnc, seq, crc, xxteaKey, xorKey);
+    }
+
+    /// <summary>As the other form with the carried checksum given: the development server forges bad frames with it.</summary>
+    public int Encode(byte[] dest, byte[] payload, int payloadOffset, int n, bool simpleEnc, ushort seq, uint crc, uint[] xxteaKey, byte[] xorKey)
+    {
         int frameLen = simpleEnc ? XorFrameLen(n) : XxteaFrameLen(n);
         if (n < 0 || frameLen > dest.Length)
             return -1;
@@ -43,7 +52,7 @@ public sealed class SecFrameEncoder
 
         m_part.Head.Magic = simpleEnc ? MagicXor : MagicXxtea;
         m_part.Head.PkgLen = 0;
-        m_part.Body.Crc = m_crc.ComputeChecksum(payload.AsSpan(payloadOffset, n));
+        m_part.Body.Crc = crc;
         m_part.Body.Seq = seq;
         m_writer.set(dest, dest.Length);
         m_part.pack(m_writer, 0, m_stack);
