@@ -99,8 +99,12 @@ public sealed class GameSession : IDisposable
             if (_closed || _module.Silent)
                 return false;
             _writer.clearUsedData();
-            if (pkg.pack(_writer, 0, _stack) != PbError.ErrorType.PB_NO_ERROR)
+            PbError.ErrorType ret = pkg.pack(_writer, 0, _stack);
+            if (ret != PbError.ErrorType.PB_NO_ERROR)
+            {
+                _module.Log?.Invoke("cannot pack " + pkg.Head.Cmd + ": " + PbError.getErrorString(ret));
                 return false;
+            }
             return WriteFrame(_writer.getBeginPtr()!, _writer.getUsedSize(), _module.TakeFault());
         }
     }
@@ -165,6 +169,12 @@ public sealed class GameSession : IDisposable
         catch (Exception ex) when (ex is SocketException or ObjectDisposedException)
         {
             // The client went away or the session was closed.
+        }
+        catch (Exception ex)
+        {
+            // A handler failed: the session ends, and the test or the console hears why.
+            FrameError = ex.ToString();
+            _module.Log?.Invoke("session failed: " + ex);
         }
         Close();
     }
