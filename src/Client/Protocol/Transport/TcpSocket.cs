@@ -125,9 +125,17 @@ public class TcpSocket
         }
         else if (State == SocketState.StateSocketError)
         {
-            BLogger.Info("socket error: {0}", LastErrDesc);
-            Shutdown();
-            ClearSocketErrorCode();
+            lock (m_sync)
+            {
+                // A failed connect records its error and then publishes its event: the event goes first, so
+                // its handlers still read the code, and the error is handled at the next update.
+                if (Volatile.Read(ref m_needNotify) is null)
+                {
+                    BLogger.Info("socket error: {0}", LastErrDesc);
+                    Shutdown();
+                    ClearSocketErrorCode();
+                }
+            }
         }
 
         if (m_lastConnected && !Connected)
@@ -264,9 +272,9 @@ public class TcpSocket
                 if (attempt != m_lastConnectAsyncResult)
                     return;
                 m_lastConnectAsyncResult = null;
+                SetErrorState(SocketErrorText.CodeOf(ex), ex.Message);
+                Volatile.Write(ref m_needNotify, new CSocketEventParam(SocketEventType.EventConnectFail));
             }
-            SetErrorState(SocketErrorText.CodeOf(ex), ex.Message);
-            Volatile.Write(ref m_needNotify, new CSocketEventParam(SocketEventType.EventConnectFail));
         }
     }
 
@@ -332,11 +340,15 @@ public class TcpSocket
     private void OnConnectCompleted(Task t, ConnectAttempt attempt)
     {
         lock (m_sync)
-        {
-            if (attempt != m_lastConnectAsyncResult)
-                return;
-            m_lastConnectAsyncResult = null;
-        }
+            CompleteConnect(t, attempt);
+    }
+
+    // Caller holds m_sync, so the update never sees the recorded error without the event that reports it.
+    private void CompleteConnect(Task t, ConnectAttempt attempt)
+    {
+        if (attempt != m_lastConnectAsyncResult)
+            return;
+        m_lastConnectAsyncResult = null;
         Socket s = attempt.Socket!;
         SocketEventType ev;
         if (t.IsFaulted || t.IsCanceled)
