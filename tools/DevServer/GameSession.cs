@@ -31,6 +31,7 @@ public sealed class GameSession : IDisposable
     private readonly byte[] _xorKey = new byte[4];
     private readonly object _sendLock = new();
     private readonly ConcurrentQueue<int> _received = new();
+    private readonly Dictionary<ushort, CSPkg> _requestCache = new();
     private int _tail;
     private ushort _seq;
     private volatile bool _closed;
@@ -193,7 +194,12 @@ public sealed class GameSession : IDisposable
                 return false;
             }
             int pkgLen = _decoder.PkgLen;
-            var pkg = new CSPkg();
+            // One request object per command, as the client caches its packets: some records are large.
+            if (!_requestCache.TryGetValue(_decoder.Cmd, out CSPkg? pkg))
+            {
+                pkg = new CSPkg();
+                _requestCache.Add(_decoder.Cmd, pkg);
+            }
             _reader.set(_recv, pkgLen);
             _reader.setUsedSize(SecFrameEncoder.SecPkgPartLen);
             PbError.ErrorType ret = pkg.unpack(_reader, 0, _stack);
