@@ -75,6 +75,21 @@ public sealed class TcpSocketTests : StaticsTest
     }
 
     [Fact]
+    public void Name_resolution_runs_off_the_frame_and_its_failure_is_raised_by_the_next_update()
+    {
+        var pending = new TaskCompletionSource<IPAddress[]>();
+        _socket.Resolver = _ => pending.Task;
+        Assert.True(_socket.ConnectSocket("game.example", 7000, 5, 3));
+        Assert.Equal(SocketState.StateConnecting, _socket.State);
+        pending.SetException(new SocketException((int)SocketError.HostNotFound));
+        Assert.Empty(_events);
+        _socket.Update();
+        Assert.Equal([SocketEventType.EventConnectFail], _events);
+        Assert.Equal((int)SocketError.HostNotFound, _socket.LastSockError);
+        Assert.StartsWith("errcode:HostNotFound, err: ", _socket.LastErrDesc);
+    }
+
+    [Fact]
     public void A_connect_while_connecting_is_refused_and_changes_nothing()
     {
         NeverResolves();
