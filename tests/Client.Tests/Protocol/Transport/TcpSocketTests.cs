@@ -81,11 +81,14 @@ public sealed class TcpSocketTests : StaticsTest
         _socket.Resolver = _ => pending.Task;
         Assert.True(_socket.ConnectSocket("game.example", 7000, 5, 3));
         Assert.Equal(SocketState.StateConnecting, _socket.State);
+        int codeInEvent = 0;
+        _socket.RegEventHandle(_ => codeInEvent = _socket.LastSockError);
         pending.SetException(new SocketException((int)SocketError.HostNotFound));
         Assert.Empty(_events);
         _socket.Update();
         Assert.Equal([SocketEventType.EventConnectFail], _events);
-        Assert.Equal((int)SocketError.HostNotFound, _socket.LastSockError);
+        Assert.Equal((int)SocketError.HostNotFound, codeInEvent);
+        Assert.Equal(0, _socket.LastSockError);
         Assert.StartsWith("errcode:HostNotFound, err: ", _socket.LastErrDesc);
     }
 
