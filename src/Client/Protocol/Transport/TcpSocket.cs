@@ -421,7 +421,8 @@ public class TcpSocket
     {
         if (Volatile.Read(ref m_IsSending) != 0 || m_appSendBuff.GetDataLen() == 0)
             return;
-        Socket? s = mSocket;
+        // Read the socket first: it is published after its event args, possibly by a pool thread.
+        Socket? s = Volatile.Read(ref mSocket);
         SocketAsyncEventArgs? args = m_sendArgs;
         if (s is null || args is null)
             return;
@@ -443,7 +444,8 @@ public class TcpSocket
 
     private void RecvStep()
     {
-        Socket? s = mSocket;
+        // Read the socket first: it is published after its event args, possibly by a pool thread.
+        Socket? s = Volatile.Read(ref mSocket);
         SocketAsyncEventArgs? args = m_recvArgs;
         if (s is null || args is null || Volatile.Read(ref m_IsRecving) != 0)
             return;
