@@ -162,13 +162,10 @@ public sealed class GameClient : Singleton<GameClient>
             return true;
         uint echo = pkg.Head.Echo;
         m_dispatcher.RegSeqHandle(echo, replyCmd, handler);
-        if (showWait && echo != 0 && IsWaittingCmd(replyCmd))
+        if (showWait && echo != 0 && WaitingCmd.IsWaittingCmd(replyCmd))
             GameClientUI.Imp?.ShowWaitUI(echo);
         return true;
     }
-
-    /// <summary>Every reply shows the waiting popup but the heartbeat's.</summary>
-    public static bool IsWaittingCmd(int replyCmd) => replyCmd != CmdHeatBeatRes;
 
     public static CSNetworkType GetNetworkType() =>
         System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable()

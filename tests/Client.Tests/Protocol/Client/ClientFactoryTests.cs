@@ -74,6 +74,19 @@ public sealed class ClientFactoryTests : EngineTest
         Assert.Equal(["ClickEnterGame"], report.Calls);
     }
 
+    [Fact]
+    public void On_desktop_an_exception_the_engine_caught_opens_the_log_window()
+    {
+        QPlatform.RegistImp(new FakePlatform { Pc = true });
+        var ui = new RecordingClientUI();
+        GameClientUI.Imp = ui;
+        _ = GameClient.Instance;
+        Engine.EngineLog.Warning("not an exception");
+        Engine.EngineLog.Exception(new InvalidOperationException("boom"));
+        string call = Assert.Single(ui.Calls);
+        Assert.StartsWith("Log 客户端报错，请截图发群 \n#内容#：---System.InvalidOperationException: boom \n#位置#：---", call);
+    }
+
     [Theory]
     [InlineData("wss://game.example", 443, "wss://game.example")]
     [InlineData("wss://game.example", 8443, "wss://game.example:8443")]
