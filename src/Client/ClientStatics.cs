@@ -17,6 +17,9 @@ internal static class ClientStatics
     internal static void ResetAllForTests()
     {
         ProcessStatics.ResetAllForTests();
+        Protocol.Client.GameClientUI.ResetForTests();
+        Protocol.Client.GameClient.ForceShowLog = false;
+        Protocol.Envelope.ProtoUtil.ResetForTests();
         BaseLibMgr.ResetForTests();
         GameLogicMain.ResetForTests();
         GameRuntime.ResetForTests();

@@ -6,7 +6,7 @@ public interface IGameClientFactory
 {
     IGameClient CreateTcpClient(NetClientConfig config);
 
-    IGameClient CreateKcpClient(NetClientConfig config);
+    IGameClient? CreateKcpClient(NetClientConfig config);
 
     void FreeClient(IGameClient client);
 }

@@ -1,4 +1,5 @@
 using Base.Log;
+using Client.Protocol.Transport;
 using Client.Startup.Log;
 using Client.Startup.Util;
 
@@ -29,11 +30,14 @@ public static class BaseLibMgr
         //  3 LocalizationImp       for ILocalization        (UI framework)
         //  4 ResourcesImp          for IResources           (resources service)
         //  5 HttpRequestImp        for IHttpRequest         (game protocol and transport)
+        QHttpRequest.RegistImp(new Client.Protocol.Http.HttpRequestImp());
         QJson.RegistImp(new JsonImp());
         //  7 PlatformImp           for IPlatform            (platform bridges)
         //  8 GameClientFactoryImp  for IGameClientFactory   (transport; its BBehaviourSingleton Instance,
         //                                                    which creates its host object now: the only step
         //                                                    whose place in the order matters)
+        if (Client.Protocol.Client.GameClientFactoryImp.Instance is { } factory)
+            QGameClientFactory.RegistImp(factory);
         //  9 UIUtilImp             for IUIUtil              (UI framework)
         // 10 ScriptBehaviourImp    for IScriptBehaviour     (battle presentation)
         QFileUtil.RegistImp(new FileUtilImp());

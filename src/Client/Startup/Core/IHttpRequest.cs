@@ -1,6 +1,9 @@
+using Client.Protocol.Http;
+
 namespace Client.Startup.Core;
 
-// Its operations come with the subsystem that implements the service.
+/// <summary>Plain HTTP: a GET, or a POST of a form, with a time-out per try and one callback.</summary>
 public interface IHttpRequest
 {
+    void Request(string url, WWWForm? form, QHttpRequest.CallBack? callback, float timeout, bool recordLog);
 }

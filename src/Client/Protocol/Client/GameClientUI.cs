@@ -1,0 +1,9 @@
+namespace Client.Protocol.Client;
+
+/// <summary>The slot of the game client's tips and waiting popup; empty shows nothing.</summary>
+public static class GameClientUI
+{
+    public static IGameClientUI? Imp { get; set; }
+
+    internal static void ResetForTests() => Imp = null;
+}

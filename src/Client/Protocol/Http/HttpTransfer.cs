@@ -1,0 +1,62 @@
+using Engine;
+
+namespace Client.Protocol.Http;
+
+/// <summary>
+/// One HTTP transfer running in the background, polled from the main thread: done, error text and body. One shared
+/// HttpClient serves every transfer so connections are reused.
+/// </summary>
+public sealed class HttpTransfer : IAsyncRequest
+{
+    private static readonly HttpClient s_client = new() { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
+
+    private readonly CancellationTokenSource m_cts = new();
+    private volatile bool m_done;
+    private string? m_error;
+    private string? m_text;
+
+    private HttpTransfer()
+    {
+    }
+
+    public bool isDone => m_done;
+
+    bool IAsyncRequest.IsDone => m_done;
+
+    public float Progress => m_done ? 1f : 0f;
+
+    /// <summary>Null or empty when the transfer succeeded.</summary>
+    public string? error => m_done ? m_error : null;
+
+    public string? text => m_done ? m_text : null;
+
+    public static HttpTransfer Start(string url, WWWForm? form)
+    {
+        var t = new HttpTransfer();
+        _ = t.Run(url, form);
+        return t;
+    }
+
+    /// <summary>Gives the transfer up; its late completion is ignored.</summary>
+    public void Abandon() => m_cts.Cancel();
+
+    private async Task Run(string url, WWWForm? form)
+    {
+        try
+        {
+            using HttpResponseMessage resp = form is null
+                ? await s_client.GetAsync(url, m_cts.Token).ConfigureAwait(false)
+                : await s_client.PostAsync(url, form.ToContent(), m_cts.Token).ConfigureAwait(false);
+            string body = await resp.Content.ReadAsStringAsync(m_cts.Token).ConfigureAwait(false);
+            if (resp.IsSuccessStatusCode)
+                m_text = body;
+            else
+                m_error = (int)resp.StatusCode + " " + resp.ReasonPhrase;
+        }
+        catch (Exception ex)
+        {
+            m_error = ex.Message.Length > 0 ? ex.Message : ex.GetType().Name;
+        }
+        m_done = true;
+    }
+}

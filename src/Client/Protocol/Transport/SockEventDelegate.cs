@@ -1,0 +1,3 @@
+namespace Client.Protocol.Transport;
+
+public delegate void SockEventDelegate(CSocketEventParam param);

@@ -1,0 +1,167 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
+using Client.Protocol.Commands;
+using Client.Protocol.Envelope;
+using Client.Protocol.Records;
+using Client.Protocol.Records.Login;
+
+namespace DevServer;
+
+/// <summary>
+/// The loopback game server: the server side of the security framing, the account login (2001 → 2002 with the XOR
+/// key) and the heartbeat (2009 → 2010). Every other request is answered by its handler, or, without one, by an empty
+/// reply of its reply command. Features add their handlers with <see cref="RegisterHandler"/>.
+/// </summary>
+public sealed class GameServerModule : IDevService
+{
+    public const int CmdActLoginReq = 2001;
+    public const int CmdActLoginRes = 2002;
+    public const int CmdHeatBeatReq = 2009;
+    public const int CmdHeatBeatRes = 2010;
+
+    private readonly ConcurrentDictionary<int, GameRequestHandler> _handlers = new();
+    private readonly List<GameSession> _sessions = new();
+    private readonly CancellationTokenSource _cts = new();
+    private TcpListener? _listener;
+    private int _nextFault;
+    private volatile bool _silent;
+
+    public GameServerModule(GameServerOptions options)
+    {
+        Options = options;
+        RegisterHandler(CmdActLoginReq, HandleLogin);
+        RegisterHandler(CmdHeatBeatReq, HandleHeartBeat);
+    }
+
+    public GameServerOptions Options { get; }
+
+    public string Name => "game";
+
+    public int Port { get; private set; }
+
+    public string Endpoint => "127.0.0.1:" + Port;
+
+    /// <summary>Where the module reports what it did; the program writes it to the console.</summary>
+    public Action<string>? Log { get; set; }
+
+    /// <summary>While set, nothing is sent to any client.</summary>
+    public bool Silent
+    {
+        get => _silent;
+        set => _silent = value;
+    }
+
+    public GameSession[] Sessions
+    {
+        get
+        {
+            lock (_sessions)
+                return _sessions.ToArray();
+        }
+    }
+
+    /// <summary>Replaces the handler of a command.</summary>
+    public void RegisterHandler(int cmd, GameRequestHandler handler) => _handlers[cmd] = handler;
+
+    /// <summary>The next frame sent (to any client) carries this fault.</summary>
+    public void FailNextFrame(GameServerFault fault)
+    {
+        if (fault == GameServerFault.Silent)
+            Silent = true;
+        else
+            Interlocked.Exchange(ref _nextFault, (int)fault);
+    }
+
+    internal GameServerFault TakeFault() => (GameServerFault)Interlocked.Exchange(ref _nextFault, (int)GameServerFault.None);
+
+    public void Start()
+    {
+        _listener = new TcpListener(IPAddress.Loopback, Options.Port);
+        _listener.Start();
+        Port = ((IPEndPoint)_listener.LocalEndpoint).Port;
+        _ = AcceptLoop(_listener);
+    }
+
+    public void PushToAll(int cmd, Action<CSPkg>? fill = null)
+    {
+        foreach (GameSession s in Sessions)
+        {
+            CSPkg pkg = GameSession.NewPush(cmd);
+            fill?.Invoke(pkg);
+            s.Send(pkg);
+        }
+    }
+
+    public void CloseAllSessions()
+    {
+        foreach (GameSession s in Sessions)
+            s.Close();
+    }
+
+    internal void Dispatch(GameSession session, CSPkg request)
+    {
+        int cmd = request.Head.Cmd;
+        if (_handlers.TryGetValue(cmd, out GameRequestHandler? handler))
+        {
+            handler(session, request);
+            return;
+        }
+        ushort reply = CommandTable.ReplyOf(cmd);
+        if (reply != 0)
+            session.Reply(request, reply);
+    }
+
+    private void HandleLogin(GameSession session, CSPkg request)
+    {
+        uint key = Options.SimpleEncKey != 0 ? Options.SimpleEncKey : (uint)Random.Shared.Next(1, int.MaxValue);
+        session.Reply(request, CmdActLoginRes, reply =>
+        {
+            CSActLoginRes res = reply.Body.ActLoginRes!;
+            res.Result.Ret = 0;
+            res.UinInfo.Uin = request.Body.ActLoginReq?.Uin ?? 0;
+            res.SimpleEncKey = key;
+            res.SvrTime = (uint)DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        });
+        session.EnableXor(key);
+        Log?.Invoke("login " + session.RemoteAddress + ", xor key handed out");
+    }
+
+    private static void HandleHeartBeat(GameSession session, CSPkg request)
+    {
+        float echoTime = request.Body.HeatBeatReq?.HeatEchoTime ?? 0f;
+        session.Reply(request, CmdHeatBeatRes, reply =>
+        {
+            CSHeatBeatRes res = reply.Body.HeatBeatRes!;
+            res.HeatEchoTime = echoTime;
+            res.ClientIp = session.RemoteAddress;
+        });
+    }
+
+    private async Task AcceptLoop(TcpListener listener)
+    {
+        try
+        {
+            while (!_cts.IsCancellationRequested)
+            {
+                Socket socket = await listener.AcceptSocketAsync(_cts.Token).ConfigureAwait(false);
+                var session = new GameSession(this, socket, Options.EncKey);
+                lock (_sessions)
+                    _sessions.Add(session);
+                Log?.Invoke("client connected: " + session.RemoteAddress);
+                _ = session.RunAsync();
+            }
+        }
+        catch (Exception ex) when (ex is OperationCanceledException or SocketException or ObjectDisposedException)
+        {
+            // Stopped.
+        }
+    }
+
+    public void Dispose()
+    {
+        _cts.Cancel();
+        _listener?.Stop();
+        CloseAllSessions();
+    }
+}

@@ -1,0 +1,116 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace DevServer;
+
+/// <summary>
+/// Loopback HTTP services: a path → route table that later issues fill (version, directory, authentication,
+/// payment). A path marked as hanging is accepted and never answered, for time-out tests.
+/// </summary>
+public sealed class HttpServiceModule : IDevService
+{
+    private readonly ConcurrentDictionary<string, HttpRoute> _routes = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, bool> _hanging = new(StringComparer.Ordinal);
+    private readonly ConcurrentQueue<HttpListenerContext> _held = new();
+    private readonly int _requestedPort;
+    private HttpListener? _listener;
+    private int _requests;
+
+    public HttpServiceModule(int port = 0) => _requestedPort = port;
+
+    public string Name => "http";
+
+    public int Port { get; private set; }
+
+    public string Endpoint => BaseUrl;
+
+    public string BaseUrl => "http://127.0.0.1:" + Port + "/";
+
+    /// <summary>Requests received, answered or not.</summary>
+    public int RequestCount => Volatile.Read(ref _requests);
+
+    public Action<string>? Log { get; set; }
+
+    /// <summary>Serves a path ("/version"); replaces an earlier route of it.</summary>
+    public void Map(string path, HttpRoute route) => _routes[path] = route;
+
+    /// <summary>Requests to the path are held open and never answered.</summary>
+    public void Hang(string path) => _hanging[path] = true;
+
+    public void Start()
+    {
+        Port = _requestedPort != 0 ? _requestedPort : FreePort();
+        _listener = new HttpListener();
+        _listener.Prefixes.Add(BaseUrl);
+        _listener.Start();
+        _ = Loop(_listener);
+    }
+
+    private static int FreePort()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        return port;
+    }
+
+    private async Task Loop(HttpListener listener)
+    {
+        while (listener.IsListening)
+        {
+            HttpListenerContext ctx;
+            try
+            {
+                ctx = await listener.GetContextAsync().ConfigureAwait(false);
+            }
+            catch (Exception ex) when (ex is HttpListenerException or ObjectDisposedException or InvalidOperationException)
+            {
+                return;
+            }
+            Interlocked.Increment(ref _requests);
+            string path = ctx.Request.Url?.AbsolutePath ?? "/";
+            Log?.Invoke("http " + ctx.Request.HttpMethod + " " + path);
+            if (_hanging.ContainsKey(path))
+            {
+                _held.Enqueue(ctx);
+                continue;
+            }
+            (int status, string body) = _routes.TryGetValue(path, out HttpRoute? route) ? Safe(route, ctx.Request) : (404, "not found");
+            try
+            {
+                byte[] bytes = Encoding.UTF8.GetBytes(body);
+                ctx.Response.StatusCode = status;
+                ctx.Response.ContentType = "text/plain; charset=utf-8";
+                ctx.Response.ContentLength64 = bytes.Length;
+                await ctx.Response.OutputStream.WriteAsync(bytes).ConfigureAwait(false);
+                ctx.Response.Close();
+            }
+            catch (Exception ex) when (ex is HttpListenerException or ObjectDisposedException or IOException)
+            {
+                // The client gave up.
+            }
+        }
+    }
+
+    private static (int, string) Safe(HttpRoute route, HttpListenerRequest request)
+    {
+        try
+        {
+            return route(request);
+        }
+        catch (Exception ex)
+        {
+            return (500, ex.Message);
+        }
+    }
+
+    public void Dispose()
+    {
+        while (_held.TryDequeue(out HttpListenerContext? ctx))
+            ctx.Response.Abort();
+        _listener?.Close();
+    }
+}
