@@ -1,0 +1,12 @@
+namespace Base.Codec;
+
+internal static class BitOperChecks
+{
+    public static void Check(byte[]? dest, int offset, int width)
+    {
+        if (dest == null)
+            throw new ArgumentNullException(nameof(dest));
+        if (offset < 0 || dest.Length < offset + width)
+            throw new ArgumentOutOfRangeException(nameof(offset), offset, "no room in dest");
+    }
+}

@@ -1,0 +1,260 @@
+using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Text;
+using static Base.Codec.PbError.ErrorType;
+using ErrorType = Base.Codec.PbError.ErrorType;
+
+namespace Base.Codec;
+
+/// <summary>Reads big-endian values from a byte array in place. A fixed-width read past the valid bytes
+/// yields 0 and success (a shorter, older message reads as zeros); a missing string fails.</summary>
+public sealed class PbReadBuf
+{
+    private byte[]? beginPtr;
+    private int position;
+    private int length;
+
+    /// <summary>Always true: the wire is big-endian.</summary>
+    public bool IsNetEndian { get; private set; } = true;
+
+    public PbReadBuf()
+    {
+    }
+
+    public PbReadBuf(byte[]? ptr, int len) => set(ptr, len);
+
+    /// <summary>Reads the first <paramref name="len"/> bytes of <paramref name="ptr"/> (a packet inside a
+    /// larger receive buffer); the array stays the caller's.</summary>
+    public void set(byte[]? ptr, int len)
+    {
+        // Loads below skip the array's own bounds checks, so a length beyond the array is refused here.
+        if (ptr != null && (uint)len > (uint)ptr.Length)
+            throw new ArgumentOutOfRangeException(nameof(len), len, "length outside the array");
+        beginPtr = ptr;
+        position = 0;
+        length = ptr == null ? 0 : len;
+        IsNetEndian = true;
+    }
+
+    public int getUsedSize() => position;
+
+    public int getTotalSize() => length;
+
+    public int getLeftSize() => length - position;
+
+    /// <summary>Rewinds to a recorded offset; the length itself or anything outside is ignored.</summary>
+    public void setUsedSize(int pos)
+    {
+        if (pos >= 0 && pos < length)
+            position = pos;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public ErrorType readUInt8(out byte dest)
+    {
+        var buf = beginPtr;
+        if (buf == null)
+        {
+            dest = 0;
+            return PB_ERR_ARG_IS_NULL;
+        }
+        if (length - position < 1)
+        {
+            dest = 0;
+            return PB_ERR_READ_BUFF_INSUFFIX;
+        }
+        dest = Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(buf), position);
+        position += 1;
+        return PB_NO_ERROR;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public ErrorType readInt16(out short dest)
+    {
+        var buf = beginPtr;
+        if (buf == null)
+        {
+            dest = 0;
+            return PB_ERR_ARG_IS_NULL;
+        }
+        if (length - position < 2)
+        {
+            dest = 0;
+            return PB_ERR_READ_BUFF_INSUFFIX;
+        }
+        dest = Load16(buf, position);
+        position += 2;
+        return PB_NO_ERROR;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public ErrorType readUInt16(out ushort dest)
+    {
+        var ret = readInt16(out short v);
+        dest = (ushort)v;
+        return ret;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public ErrorType readInt32(out int dest)
+    {
+        var buf = beginPtr;
+        if (buf == null)
+        {
+            dest = 0;
+            return PB_ERR_ARG_IS_NULL;
+        }
+        if (length - position < 4)
+        {
+            dest = 0;
+            return PB_ERR_READ_BUFF_INSUFFIX;
+        }
+        dest = Load32(buf, position);
+        position += 4;
+        return PB_NO_ERROR;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public ErrorType readUInt32(out uint dest)
+    {
+        var ret = readInt32(out int v);
+        dest = (uint)v;
+        return ret;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public ErrorType readInt64(out long dest)
+    {
+        var buf = beginPtr;
+        if (buf == null)
+        {
+            dest = 0;
+            return PB_ERR_ARG_IS_NULL;
+        }
+        if (length - position < 8)
+        {
+            dest = 0;
+            return PB_ERR_READ_BUFF_INSUFFIX;
+        }
+        long v = Unsafe.ReadUnaligned<long>(ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(buf), position));
+        dest = BitConverter.IsLittleEndian ? BinaryPrimitives.ReverseEndianness(v) : v;
+        position += 8;
+        return PB_NO_ERROR;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public ErrorType readUInt64(out ulong dest)
+    {
+        var ret = readInt64(out long v);
+        dest = (ulong)v;
+        return ret;
+    }
+
+    // The bits are taken as they are; the buffer is never touched, so a reader may be shared for reading.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public ErrorType readFloat(out float dest)
+    {
+        var ret = readInt32(out int v);
+        dest = BitConverter.Int32BitsToSingle(v);
+        return ret;
+    }
+
+    public ErrorType readInt16(out short dest, int pos)
+    {
+        var buf = beginPtr;
+        dest = 0;
+        if (buf == null)
+            return PB_ERR_ARG_IS_NULL;
+        CheckPos(pos);
+        if (length - pos < 2)
+            return PB_ERR_READ_BUFF_INSUFFIX;
+        dest = Load16(buf, pos);
+        return PB_NO_ERROR;
+    }
+
+    public ErrorType readUInt16(out ushort dest, int pos)
+    {
+        var ret = readInt16(out short v, pos);
+        dest = (ushort)v;
+        return ret;
+    }
+
+    public ErrorType readInt32(out int dest, int pos)
+    {
+        var buf = beginPtr;
+        dest = 0;
+        if (buf == null)
+            return PB_ERR_ARG_IS_NULL;
+        CheckPos(pos);
+        if (length - pos < 4)
+            return PB_ERR_READ_BUFF_INSUFFIX;
+        dest = Load32(buf, pos);
+        return PB_NO_ERROR;
+    }
+
+    public ErrorType readUInt32(out uint dest, int pos)
+    {
+        var ret = readInt32(out int v, pos);
+        dest = (uint)v;
+        return ret;
+    }
+
+    /// <summary>Reads a string of at most <paramref name="maxStrSize"/> bytes, terminator included. Unlike a
+    /// number, a string missing at the end of the message fails (its length reads as 0).</summary>
+    public ErrorType readString(out string dest, int maxStrSize)
+    {
+        var ret = readInt32(out int len);
+        if (ret != PB_NO_ERROR)
+        {
+            dest = "";
+            return ret;
+        }
+        if (len < 1)
+        {
+            dest = "";
+            return PB_ERR_STR_LEN_TOO_SMALL;
+        }
+        if (len > maxStrSize)
+        {
+            dest = "";
+            return PB_ERR_STR_LEN_TOO_BIG;
+        }
+        // A length running past the valid bytes is a cut message: it fails like a missing string.
+        if (len > length - position)
+        {
+            dest = "";
+            return PB_ERR_STR_LEN_TOO_SMALL;
+        }
+        dest = len == 1 ? "" : Encoding.UTF8.GetString(beginPtr!, position, len - 1);
+        position += len;
+        return PB_NO_ERROR;
+    }
+
+    /// <summary>Reverses the four bytes at <paramref name="pos"/> in place.</summary>
+    public static void ConvertBytesEndian(byte[] buf, int pos)
+    {
+        (buf[pos], buf[pos + 3]) = (buf[pos + 3], buf[pos]);
+        (buf[pos + 1], buf[pos + 2]) = (buf[pos + 2], buf[pos + 1]);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static short Load16(byte[] buf, int pos)
+    {
+        short v = Unsafe.ReadUnaligned<short>(ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(buf), pos));
+        return BitConverter.IsLittleEndian ? BinaryPrimitives.ReverseEndianness(v) : v;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int Load32(byte[] buf, int pos)
+    {
+        int v = Unsafe.ReadUnaligned<int>(ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(buf), pos));
+        return BitConverter.IsLittleEndian ? BinaryPrimitives.ReverseEndianness(v) : v;
+    }
+
+    private static void CheckPos(int pos)
+    {
+        if (pos < 0)
+            throw new ArgumentOutOfRangeException(nameof(pos), pos, "offset below 0");
+    }
+}

@@ -1,0 +1,7 @@
+namespace Base.Codec;
+
+public enum ProtoUnsafeBitMode
+{
+    UnsafeModeNoAlign = 0,
+    UnSafeModeAlign = 1,
+}

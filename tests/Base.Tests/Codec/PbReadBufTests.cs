@@ -1,0 +1,129 @@
+using Base.Codec;
+using static Base.Codec.PbError.ErrorType;
+
+namespace Base.Tests.Codec;
+
+public class PbReadBufTests
+{
+    private static PbReadBuf Reader(params byte[] bytes) => new(bytes, bytes.Length);
+
+    [Fact]
+    public void ReadPastTheEndGivesZeroAndSuccessAndKeepsThePosition()
+    {
+        var r = Reader(1, 2, 3);
+        Assert.Equal(PB_NO_ERROR, r.readInt32(out int v));
+        Assert.Equal(0, v);
+        Assert.Equal(0, r.getUsedSize());
+        r.readUInt8(out byte a);
+        r.readUInt8(out byte b);
+        r.readUInt8(out byte c);
+        Assert.Equal(new byte[] { 1, 2, 3 }, new[] { a, b, c });
+        Assert.Equal(PB_NO_ERROR, r.readUInt8(out byte d));
+        Assert.Equal(0, d);
+    }
+
+    [Fact]
+    public void LengthSmallerThanTheArrayBoundsTheReads()
+    {
+        var r = new PbReadBuf(new byte[] { 0, 0, 0, 7, 0, 0, 0, 9 }, 6);
+        r.readInt32(out int a);
+        r.readInt32(out int b);
+        Assert.Equal((7, 0), (a, b));
+        Assert.Equal(2, r.getLeftSize());
+    }
+
+    [Fact]
+    public void NumbersReadBackBigEndian()
+    {
+        var r = Reader(0xFF, 0xFE, 0x3F, 0x80, 0, 0, 1, 2, 3, 4, 5, 6, 7, 8, 0xFF, 0xFF, 0xFF, 0xFF);
+        r.readInt16(out short s);
+        r.readFloat(out float f);
+        r.readUInt64(out ulong u);
+        r.readUInt32(out uint m);
+        Assert.Equal(-2, s);
+        Assert.Equal(1.0f, f);
+        Assert.Equal(0x0102030405060708UL, u);
+        Assert.Equal(uint.MaxValue, m);
+    }
+
+    [Fact]
+    public void ReadFloatLeavesTheBufferUnchanged()
+    {
+        var bytes = new byte[] { 0x40, 0x49, 0x0F, 0xDB };
+        new PbReadBuf(bytes, 4).readFloat(out float f);
+        Assert.Equal(3.1415927f, f);
+        Assert.Equal(new byte[] { 0x40, 0x49, 0x0F, 0xDB }, bytes);
+    }
+
+    [Fact]
+    public void EmptyStringAdvancesByFive()
+    {
+        var r = Reader(0, 0, 0, 1, 0, 9);
+        Assert.Equal(PB_NO_ERROR, r.readString(out var s, 1));
+        Assert.Equal("", s);
+        Assert.Equal(5, r.getUsedSize());
+    }
+
+    public static TheoryData<byte[], int, PbError.ErrorType> BadStrings => new()
+    {
+        { new byte[] { 0, 0, 0, 0 }, 64, PB_ERR_STR_LEN_TOO_SMALL },
+        { new byte[] { 0xFF, 0xFF, 0xFF, 0xFF }, 64, PB_ERR_STR_LEN_TOO_SMALL },
+        { new byte[] { 0, 0, 1 }, 64, PB_ERR_STR_LEN_TOO_SMALL },
+        { new byte[] { }, 64, PB_ERR_STR_LEN_TOO_SMALL },
+        { new byte[] { 0, 0, 0, 5, 0x61, 0x62, 0x63, 0x64, 0 }, 4, PB_ERR_STR_LEN_TOO_BIG },
+        // A length past the valid bytes: a cut message, never a read beyond them.
+        { new byte[] { 0, 0, 0, 9, 0x61, 0x62, 0 }, 64, PB_ERR_STR_LEN_TOO_SMALL },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadStrings))]
+    public void BadStringLengthsFailWithEmptyText(byte[] bytes, int max, PbError.ErrorType expected)
+    {
+        var r = Reader(bytes);
+        Assert.Equal(expected, r.readString(out var s, max));
+        Assert.Equal("", s);
+    }
+
+    [Fact]
+    public void ReaderWithoutArrayFailsWithArgIsNull()
+    {
+        var r = new PbReadBuf();
+        Assert.Equal(PB_ERR_ARG_IS_NULL, r.readInt32(out int v));
+        Assert.Equal(PB_ERR_ARG_IS_NULL, r.readString(out var s, 4));
+        Assert.Equal(PB_ERR_ARG_IS_NULL, r.readUInt16(out _, 0));
+        Assert.Equal((0, ""), (v, s));
+    }
+
+    [Theory]
+    [InlineData(4)]
+    [InlineData(-1)]
+    [InlineData(9)]
+    public void SetUsedSizeIgnoresTheLengthAndOutsideValues(int pos)
+    {
+        var r = Reader(1, 2, 3, 4);
+        r.readUInt8(out _);
+        r.setUsedSize(pos);
+        Assert.Equal(1, r.getUsedSize());
+        r.setUsedSize(3);
+        Assert.Equal(3, r.getUsedSize());
+    }
+
+    [Fact]
+    public void PositionalPeekDoesNotMoveThePosition()
+    {
+        var r = Reader(0x32, 0x43, 0x07, 0xD7, 0, 0, 0, 0x13);
+        Assert.Equal(PB_NO_ERROR, r.readUInt32(out uint len, 4));
+        Assert.Equal(PB_NO_ERROR, r.readUInt16(out ushort cmd, 2));
+        Assert.Equal(PB_NO_ERROR, r.readInt16(out short none, 7));
+        Assert.Equal((19u, (ushort)2007, (short)0), (len, cmd, none));
+        Assert.Equal(0, r.getUsedSize());
+    }
+
+    [Fact]
+    public void ConvertBytesEndianReversesFourBytesInPlace()
+    {
+        var bytes = new byte[] { 9, 1, 2, 3, 4 };
+        PbReadBuf.ConvertBytesEndian(bytes, 1);
+        Assert.Equal(new byte[] { 9, 4, 3, 2, 1 }, bytes);
+    }
+}

@@ -1,0 +1,249 @@
+using Base.Codec;
+using static Base.Codec.PbError.ErrorType;
+
+namespace Base.Tests.Codec;
+
+public class RecordCodecTests
+{
+    private static readonly PbStack Stack = new();
+
+    internal static byte[] Pack(ProtoBaseStruct record, int room = 4096)
+    {
+        var w = new PbWriteBuf(room);
+        Assert.Equal(PB_NO_ERROR, record.pack(w, 0, Stack));
+        return w.getBeginPtr()![..w.getUsedSize()];
+    }
+
+    internal static PbError.ErrorType Unpack(BProtoBaseStruct record, byte[] bytes) =>
+        record.unpack(new PbReadBuf(bytes, bytes.Length), 0, Stack);
+
+    internal static SampleAllKinds Full()
+    {
+        var r = new SampleAllKinds
+        {
+            U8 = 200, I8 = -5, Flag = true, I16 = -300, U16 = 60000, I32 = -70000, U32 = 4000000000, I64 = -1L << 50,
+            U64 = ulong.MaxValue - 1, F = -2.5f, Color = SampleColor.Green, Wide = SampleWide.Far, Name = "侠客行",
+            ParamCnt = 2, ItemCnt = 2, ItemType = 2,
+        };
+        r.Nested.A = 11;
+        r.Nested.B = -12;
+        r.Nested.Tag = "inner";
+        r.Pos = new SamplePoint { X = -1, Y = 2 };
+        r.Params[0] = "p0";
+        r.Params[1] = "";
+        r.Items[0].A = 1;
+        r.Items[1].Tag = "second";
+        r.Fixed[0] = 7;
+        r.Fixed[1] = -7;
+        r.Points[1] = new SamplePoint { X = 5, Y = 6 };
+        r.Detail.create(2);
+        r.Detail.EquipDetail!.Level = 9;
+        return r;
+    }
+
+    [Fact]
+    public void EveryFieldKindRoundTrips()
+    {
+        var back = new SampleAllKinds();
+        Assert.Equal(PB_NO_ERROR, Unpack(back, Pack(Full())));
+
+        Assert.Equal((200, -5, true, -300, 60000), (back.U8, back.I8, back.Flag, back.I16, back.U16));
+        Assert.Equal((-70000, 4000000000u, -1L << 50, ulong.MaxValue - 1), (back.I32, back.U32, back.I64, back.U64));
+        Assert.Equal((-2.5f, SampleColor.Green, SampleWide.Far, "侠客行"), (back.F, back.Color, back.Wide, back.Name));
+        Assert.Equal((11, (short)-12, "inner"), (back.Nested.A, back.Nested.B, back.Nested.Tag));
+        Assert.Equal((-1, 2), (back.Pos.X, back.Pos.Y));
+        Assert.Equal(new[] { "p0", "", "", "" }, back.Params);
+        Assert.Equal((1, "second"), (back.Items[0].A, back.Items[1].Tag));
+        Assert.Equal(new[] { 7, -7 }, back.Fixed);
+        Assert.Equal((5, 6), (back.Points[1].X, back.Points[1].Y));
+        Assert.Null(back.Detail.GoodsDetail);
+        Assert.Equal(9u, back.Detail.EquipDetail!.Level);
+        Assert.Equal(Pack(Full()), Pack(back));
+    }
+
+    public static TheoryData<string, ProtoBaseStruct, ProtoBaseStruct> Records => new()
+    {
+        { "all kinds", Full(), new SampleAllKinds() },
+        { "zeros", new SampleAllKinds(), new SampleAllKinds() },
+        { "numbers", Numbers(8), new SampleNumbers() },
+        { "tail", new SampleTail { A = 1, B = -2, C = 3, S = "tail" }, new SampleTail() },
+        { "struct", new SamplePoint { X = int.MinValue, Y = int.MaxValue }, new SamplePoint() },
+    };
+
+    [Theory]
+    [MemberData(nameof(Records))]
+    public void PackUnpackPackGivesTheSameBytes(string name, ProtoBaseStruct source, ProtoBaseStruct target)
+    {
+        var bytes = Pack(source);
+        Assert.Equal(PB_NO_ERROR, Unpack(target, bytes));
+        Assert.True(bytes.AsSpan().SequenceEqual(Pack(target)), name);
+    }
+
+    internal static SampleNumbers Numbers(int count)
+    {
+        var r = new SampleNumbers { Id = 1, Count = 2, Stamp = 3, Kind = 4, ListCnt = count };
+        for (int i = 0; i < count; i++)
+        {
+            r.List[i].A = i;
+            r.List[i].B = i * 0.5f;
+        }
+        return r;
+    }
+
+    [Fact]
+    public void FieldsFollowInDeclarationOrderWithNoTags()
+    {
+        var r = new SampleTail { A = 1, B = 2, C = 3, S = "x" };
+        Assert.Equal(new byte[] { 0, 0, 0, 1, 0, 0, 0, 2, 0, 3, 0, 0, 0, 2, 0x78, 0 }, Pack(r));
+    }
+
+    [Fact]
+    public void ShorterMessageReadsZerosInMissingTrailingNumbers()
+    {
+        var target = new SampleNumbers { Id = 9, Count = 9, Stamp = 9, Kind = 9 };
+        Assert.Equal(PB_NO_ERROR, Unpack(target, new byte[] { 0, 0, 0, 5, 0, 0 }));
+        Assert.Equal((5, 0u, 0L, (ushort)0, 0), (target.Id, target.Count, target.Stamp, target.Kind, target.ListCnt));
+    }
+
+    [Fact]
+    public void ShorterMessageFailsOnAMissingTrailingString()
+    {
+        var target = new SampleTail();
+        Assert.Equal(PB_ERR_STR_LEN_TOO_SMALL, Unpack(target, new byte[] { 0, 0, 0, 1, 0, 0, 0, 2, 0, 3 }));
+        Assert.Equal((1, 2, (ushort)3), (target.A, target.B, target.C));
+    }
+
+    [Theory]
+    [InlineData(-1, PB_ERR_REF_LEN_TOO_SMALL)]
+    [InlineData(9, PB_ERR_REF_LEN_TOO_BIG)]
+    public void CountOutsideTheCapacityFailsOnPackAfterWritingTheCount(int count, PbError.ErrorType expected)
+    {
+        var r = Numbers(0);
+        r.ListCnt = count;
+        var w = new PbWriteBuf(256);
+        Assert.Equal(expected, r.pack(w, 0, Stack));
+        Assert.Equal(4 + 4 + 8 + 2 + 4, w.getUsedSize());
+    }
+
+    [Theory]
+    [InlineData(-1, PB_ERR_REF_LEN_TOO_SMALL)]
+    [InlineData(9, PB_ERR_REF_LEN_TOO_BIG)]
+    public void CountOutsideTheCapacityFailsOnUnpack(int count, PbError.ErrorType expected)
+    {
+        var bytes = new byte[22];
+        bytes[18] = (byte)(count >> 24);
+        bytes[19] = (byte)(count >> 16);
+        bytes[20] = (byte)(count >> 8);
+        bytes[21] = (byte)count;
+        Assert.Equal(expected, Unpack(new SampleNumbers(), bytes));
+    }
+
+    [Fact]
+    public void UnsignedByteCountIsCheckedOnlyAgainstTheCapacity()
+    {
+        var r = new SampleAllKinds { ParamCnt = 5 };
+        Assert.Equal(PB_ERR_REF_LEN_TOO_BIG, r.pack(new PbWriteBuf(1024), 0, Stack));
+    }
+
+    [Fact]
+    public void ShrunkCountLeavesLaterSlotsWithTheirOldValues()
+    {
+        var target = Numbers(5);
+        var slot3 = target.List[3];
+        Assert.Equal(PB_NO_ERROR, Unpack(target, Pack(Numbers(2))));
+        Assert.Same(slot3, target.List[3]);
+        Assert.Equal(3, target.List[3].A);
+    }
+
+    [Fact]
+    public void OnlyTheCountedElementsAreEncoded()
+    {
+        Assert.Equal(22 + 3 * 8, Pack(Numbers(3)).Length);
+    }
+
+    [Fact]
+    public void PackStopsAtTheFirstFailure()
+    {
+        var r = new SampleTail { A = 1, B = 2, C = 3, S = new string('x', 16) };
+        var w = new PbWriteBuf(64);
+        Assert.Equal(PB_ERR_STR_LEN_TOO_BIG, r.pack(w, 0, Stack));
+        Assert.Equal(10, w.getUsedSize());
+        Assert.Equal(PB_ERR_WRITE_BUFF_INSUFFIX, new SampleTail().pack(new PbWriteBuf(6), 0, Stack));
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 4)]
+    [InlineData(2, 9)]
+    [InlineData(7, 0)]
+    public void UnionEncodesOnlyTheSelectedMember(byte itemType, int detailBytes)
+    {
+        var r = new SampleAllKinds { ItemType = itemType };
+        r.Detail.create(itemType);
+        int baseLength = Pack(new SampleAllKinds()).Length;
+        Assert.Equal(baseLength + detailBytes, Pack(r).Length);
+    }
+
+    [Fact]
+    public void PackingASelectedMemberThatWasNeverCreatedFailsWithArgIsNull()
+    {
+        var r = new SampleAllKinds { ItemType = 1 };
+        Assert.Equal(PB_ERR_ARG_IS_NULL, r.pack(new PbWriteBuf(1024), 0, Stack));
+    }
+
+    [Fact]
+    public void UnpackCreatesTheSelectedMemberAndKeepsOthers()
+    {
+        var target = new SampleAllKinds();
+        target.Detail.create(1);
+        var goods = target.Detail.GoodsDetail;
+        Assert.Equal(PB_NO_ERROR, Unpack(target, Pack(Full())));
+        Assert.NotNull(target.Detail.EquipDetail);
+        Assert.Same(goods, target.Detail.GoodsDetail);
+    }
+
+    [Fact]
+    public void CreateSetsDeclaredDefaultsAndCreatesTheSelectedMember()
+    {
+        var equip = new SampleEquip();
+        Assert.Equal(0, equip.Quality);
+        equip.create();
+        Assert.Equal(3, equip.Quality);
+
+        var r = new SampleAllKinds { ItemType = 2 };
+        r.create();
+        Assert.Equal(3, r.Detail.EquipDetail!.Quality);
+        Assert.Null(r.Detail.GoodsDetail);
+    }
+
+    [Fact]
+    public void ConstructorPreBuildsEverySlot()
+    {
+        var r = new SampleAllKinds();
+        Assert.All(r.Items, Assert.NotNull);
+        Assert.All(r.Params, p => Assert.Equal("", p));
+        Assert.Equal(2, r.Fixed.Length);
+        Assert.NotNull(r.Nested);
+        Assert.Null(r.Detail.GoodsDetail);
+    }
+
+    [Fact]
+    public void PrintAppendsNothing()
+    {
+        var buf = new PbPrintBuf();
+        Assert.Equal(PB_NO_ERROR, Full().print(buf, 0, '\n'));
+        Assert.Equal("", buf.getVisualBuf());
+    }
+
+    [Fact]
+    public void BaseClassWithVirtualCodecGetsOverridesAndNoPrint()
+    {
+        SampleBattleBase r = new SampleBattleRecord { Frame = 3, Move = new SamplePoint { X = 1, Y = 2 } };
+        var w = new PbWriteBuf(64);
+        Assert.Equal(PB_NO_ERROR, r.pack(w, 0, Stack));
+        SampleBattleBase back = new SampleBattleRecord();
+        Assert.Equal(PB_NO_ERROR, back.unpack(new PbReadBuf(w.getBeginPtr(), w.getUsedSize()), 0, Stack));
+        Assert.Equal(3, ((SampleBattleRecord)back).Frame);
+        Assert.Null(typeof(SampleBattleRecord).GetMethod("print"));
+    }
+}

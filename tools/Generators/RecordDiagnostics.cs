@@ -1,0 +1,50 @@
+using Microsoft.CodeAnalysis;
+
+namespace Generators
+{
+    /// <summary>Errors the record generator reports for declarations it cannot encode.</summary>
+    internal static class RecordDiagnostics
+    {
+        private static DiagnosticDescriptor Error(string id, string title, string message) =>
+            new DiagnosticDescriptor(id, title, message, GeneratorInfo.Category, DiagnosticSeverity.Error, isEnabledByDefault: true);
+
+        public static readonly DiagnosticDescriptor UnknownType = Error("JHC001", "Field type cannot be encoded",
+            "Field '{0}' of record '{1}' has type '{2}', which the record codec cannot encode (numbers, bool, enums, string, [PbRecord] and [PbUnion] types, and arrays of them; no double or decimal)");
+
+        public static readonly DiagnosticDescriptor StringWithoutMax = Error("JHC002", "String without maximum",
+            "String field '{0}' of record '{1}' needs its maximum length: add [PbString(max)]");
+
+        public static readonly DiagnosticDescriptor ArrayWithoutCapacity = Error("JHC003", "Array without capacity",
+            "Array field '{0}' of record '{1}' needs [PbArray(capacity, countField)] or [PbFixedArray(length)]");
+
+        public static readonly DiagnosticDescriptor BadCountField = Error("JHC004", "Bad count field",
+            "Count field '{2}' of array '{0}' in record '{1}' must be an integer field of the record declared before the array");
+
+        public static readonly DiagnosticDescriptor BadSelector = Error("JHC005", "Bad union selector",
+            "Union field '{0}' of record '{1}' needs [PbSelect(selectorField)] naming an integer field declared before it (found '{2}')");
+
+        public static readonly DiagnosticDescriptor NotPartial = Error("JHC006", "Record not partial",
+            "'{0}' must be declared partial so that the generator can add its codec");
+
+        public static readonly DiagnosticDescriptor StructContent = Error("JHC007", "Struct record holds references",
+            "Field '{0}' of struct record '{1}' is not allowed: struct records hold only numbers, strings and struct records (arrays, class records and unions need a class record)");
+
+        public static readonly DiagnosticDescriptor OwnConstructor = Error("JHC008", "Record declares a parameterless constructor",
+            "Record '{0}' declares a parameterless constructor; the generator writes it to pre-build arrays and nested records (use create() and [PbDefault] for initial values)");
+
+        public static readonly DiagnosticDescriptor SplitFields = Error("JHC009", "Fields in several parts",
+            "Fields of record '{0}' are declared in more than one partial part, so their order is undefined; declare them in one part");
+
+        public static readonly DiagnosticDescriptor BadLimit = Error("JHC010", "Bad limit",
+            "The {2} of field '{0}' in record '{1}' must be at least 1 (found {3})");
+
+        public static readonly DiagnosticDescriptor BadCase = Error("JHC011", "Bad union member",
+            "Member '{0}' of union '{1}': {2}");
+
+        public static readonly DiagnosticDescriptor Generic = Error("JHC012", "Generic record",
+            "Record '{0}' cannot be generic");
+
+        public static readonly DiagnosticDescriptor MisplacedAttribute = Error("JHC013", "Attribute does not fit",
+            "[{2}] does not fit field '{0}' of record '{1}': {3}");
+    }
+}
