@@ -1,0 +1,28 @@
+namespace Engine;
+
+/// <summary>Application-wide state: target frame rate, play state, pause and quit requests.</summary>
+public static class Application
+{
+    /// <summary>Frames per second the host aims at; 0 or less runs as fast as it can.</summary>
+    public static int TargetFrameRate { get; set; } = -1;
+
+    /// <summary>True while an engine host is running frames.</summary>
+    public static bool IsPlaying { get; internal set; }
+
+    /// <summary>True while the application is paused (sent to the background).</summary>
+    public static bool IsPaused { get; internal set; }
+
+    /// <summary>True once <see cref="Quit"/> was called; the host's run loop ends after the current frame.</summary>
+    public static bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to stop after the current frame.</summary>
+    public static void Quit() => QuitRequested = true;
+
+    internal static void Reset()
+    {
+        TargetFrameRate = -1;
+        IsPlaying = false;
+        IsPaused = false;
+        QuitRequested = false;
+    }
+}

@@ -1,6 +1,0 @@
-namespace Engine;
-
-/// <summary>Marks the engine assembly.</summary>
-public static class AssemblyMarker
-{
-}

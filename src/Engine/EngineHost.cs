@@ -1,0 +1,325 @@
+using Engine.Rendering;
+
+namespace Engine;
+
+/// <summary>
+/// Owns the frame loop. One frame runs, in order: input; fixed steps (as many whole fixed steps as the
+/// accumulated scaled time holds, at most <see cref="MaxFixedStepsPerFrame"/>); Start of new components, then
+/// Update; LateUpdate; pending scene loads and routines; due destroys; render.
+/// Headless runs step frames with <see cref="RunFrame"/> and a <see cref="ManualClock"/>; the window runs
+/// <see cref="Run"/>. One host is current at a time.
+/// </summary>
+public sealed class EngineHost
+{
+    private readonly IInputSource? _input;
+    private double _lastFrameTime;
+    private double _fixedAccumulator;
+    private bool _shutDown;
+
+    /// <summary>Makes the current host. The statics keep what was set before (target frame rate, fixed step...).</summary>
+    public EngineHost(IClock clock, IRenderBackend? renderer = null, IInputSource? input = null)
+    {
+        Clock = clock ?? throw new ArgumentNullException(nameof(clock));
+        Renderer = renderer;
+        _input = input;
+        Current = this;
+        Time.Start(clock);
+        _lastFrameTime = clock.Now;
+        if (renderer is not null)
+        {
+            Graphics.Backend = renderer;
+            Screen.Width = renderer.Width;
+            Screen.Height = renderer.Height;
+        }
+
+        Application.IsPlaying = true;
+    }
+
+    /// <summary>The host running frames, or null.</summary>
+    public static EngineHost? Current { get; private set; }
+
+    /// <summary>Source of real time.</summary>
+    public IClock Clock { get; }
+
+    /// <summary>Where frames are drawn; null draws nothing.</summary>
+    public IRenderBackend? Renderer { get; }
+
+    /// <summary>
+    /// Cap on fixed steps in one frame; time beyond it is dropped so a slow frame does not snowball into
+    /// ever more fixed steps.
+    /// </summary>
+    public int MaxFixedStepsPerFrame { get; set; } = 8;
+
+    /// <summary>True while a frame is being run.</summary>
+    public bool InFrame { get; private set; }
+
+    /// <summary>
+    /// Puts every engine static back to its start state (objects, scenes, time, input, layers, logs, settings
+    /// path, current host). For tests, which must run in a non-parallel collection when they touch the engine.
+    /// </summary>
+    public static void ResetStatics()
+    {
+        Current = null;
+        World.Reset();
+        SceneManager.Reset();
+        Time.Reset();
+        Input.Reset();
+        Layers.Reset();
+        Application.Reset();
+        Screen.Reset();
+        Graphics.Reset();
+        EngineLog.ClearSinks();
+        PlayerPrefs.Reset();
+    }
+
+    /// <summary>Runs one frame.</summary>
+    public void RunFrame()
+    {
+        ObjectDisposedException.ThrowIf(_shutDown, this);
+        if (InFrame)
+        {
+            throw new InvalidOperationException("RunFrame called from inside a frame.");
+        }
+
+        InFrame = true;
+        try
+        {
+            double now = Clock.Now;
+            Time.BeginFrame(Math.Max(0, now - _lastFrameTime));
+            _lastFrameTime = now;
+
+            _input?.Poll();
+            Input.ApplyQueued();
+
+            RunFixedSteps();
+            RunStarts();
+            RunUpdates();
+            RunLateUpdates();
+            SceneManager.RunPendingLoads();
+            RunRoutines();
+            World.RunDestroys();
+            World.Compact();
+            if (Renderer is not null)
+            {
+                RenderPipeline.Render(Renderer);
+            }
+        }
+        finally
+        {
+            InFrame = false;
+        }
+    }
+
+    /// <summary>Runs frames back to back.</summary>
+    public void RunFrames(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            RunFrame();
+        }
+    }
+
+    /// <summary>Runs frames, advancing the host's <see cref="ManualClock"/> before each one.</summary>
+    public void RunFrames(int count, double secondsPerFrame)
+    {
+        if (Clock is not ManualClock manual)
+        {
+            throw new InvalidOperationException("Stepping time needs a ManualClock.");
+        }
+
+        for (int i = 0; i < count; i++)
+        {
+            manual.Advance(secondsPerFrame);
+            RunFrame();
+        }
+    }
+
+    /// <summary>
+    /// Runs frames at <see cref="Application.TargetFrameRate"/> until <see cref="Application.Quit"/> is called
+    /// (or <paramref name="maxFrames"/> frames ran, when positive), then shuts down.
+    /// </summary>
+    public void Run(int maxFrames = 0)
+    {
+        int frames = 0;
+        while (!Application.QuitRequested && (maxFrames <= 0 || frames < maxFrames))
+        {
+            double start = Clock.Now;
+            RunFrame();
+            frames++;
+            WaitForNextFrame(start);
+        }
+
+        Shutdown();
+    }
+
+    /// <summary>Tells every component the application went to (true) or returned from (false) the background.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (Application.IsPaused == paused)
+        {
+            return;
+        }
+
+        Application.IsPaused = paused;
+        List<Component> components = World.Components;
+        int count = components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Component c = components[i];
+            if (c.IsActiveAndEnabled && c.IsAwake)
+            {
+                Callbacks.OnApplicationPause(c, paused);
+            }
+        }
+    }
+
+    /// <summary>Destroys every object (OnDisable and OnDestroy run) and stops being the current host.</summary>
+    public void Shutdown()
+    {
+        if (_shutDown)
+        {
+            return;
+        }
+
+        _shutDown = true;
+        SceneManager.ActiveScene.DestroyAll();
+        SceneManager.PersistentScene.DestroyAll();
+        World.Compact();
+        PlayerPrefs.SaveIfChanged();
+        Application.IsPlaying = false;
+        if (Current == this)
+        {
+            Current = null;
+        }
+    }
+
+    private void WaitForNextFrame(double frameStart)
+    {
+        int rate = Application.TargetFrameRate;
+        if (rate <= 0)
+        {
+            return;
+        }
+
+        double due = frameStart + 1.0 / rate;
+        double remaining = due - Clock.Now;
+        // Sleep for the bulk, spin the last millisecond: sleep granularity would otherwise cost frames.
+        if (remaining > 0.002)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(remaining - 0.001));
+        }
+
+        while (Clock.Now < due)
+        {
+            Thread.SpinWait(50);
+        }
+    }
+
+    private void RunFixedSteps()
+    {
+        _fixedAccumulator += Time.DeltaTime;
+        float step = Time.FixedDeltaTime;
+        int steps = 0;
+        List<Component> components = World.Components;
+        while (_fixedAccumulator >= step)
+        {
+            if (steps == MaxFixedStepsPerFrame)
+            {
+                _fixedAccumulator = 0;
+                break;
+            }
+
+            _fixedAccumulator -= step;
+            steps++;
+            Time.AdvanceFixed();
+            Time.InFixedStep = true;
+            int count = components.Count;
+            for (int i = 0; i < count; i++)
+            {
+                Component c = components[i];
+                if (c.IsStarted && c.IsActiveAndEnabled)
+                {
+                    Callbacks.FixedUpdate(c);
+                }
+            }
+
+            Time.InFixedStep = false;
+        }
+    }
+
+    private static void RunStarts()
+    {
+        List<Component> pending = World.PendingStart;
+        int count = pending.Count;
+        int keep = 0;
+        int frame = Time.FrameCount;
+        for (int i = 0; i < count; i++)
+        {
+            Component c = pending[i];
+            if (c.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (c.CreatedFrame < frame && c.IsActiveAndEnabled)
+            {
+                c.IsStarted = true;
+                Callbacks.Start(c);
+            }
+            else
+            {
+                pending[keep++] = c;
+            }
+        }
+
+        // Components added by the Start callbacks above were appended after the old entries.
+        for (int i = count; i < pending.Count; i++)
+        {
+            pending[keep++] = pending[i];
+        }
+
+        pending.RemoveRange(keep, pending.Count - keep);
+    }
+
+    private static void RunUpdates()
+    {
+        List<Component> components = World.Components;
+        int count = components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Component c = components[i];
+            if (c.IsStarted && c.IsActiveAndEnabled)
+            {
+                Callbacks.Update(c);
+            }
+        }
+    }
+
+    private static void RunLateUpdates()
+    {
+        List<Component> components = World.Components;
+        int count = components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Component c = components[i];
+            if (c.IsStarted && c.IsActiveAndEnabled)
+            {
+                Callbacks.LateUpdate(c);
+            }
+        }
+    }
+
+    private static void RunRoutines()
+    {
+        List<Routine> routines = World.Routines;
+        int count = routines.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Routine r = routines[i];
+            if (!r.IsDone && r.IsReady())
+            {
+                r.Step();
+            }
+        }
+    }
+}

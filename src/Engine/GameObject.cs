@@ -1,0 +1,283 @@
+namespace Engine;
+
+/// <summary>
+/// A scene object: a name, an own active flag, a layer, a transform in the scene tree and its components.
+/// New objects are roots of the active scene.
+/// </summary>
+public sealed class GameObject : EngineObject
+{
+    private readonly List<Component> _components = new();
+    private bool _activeSelf = true;
+    private bool _activeInHierarchy = true;
+    private Scene _scene;
+
+    /// <summary>Creates an active root object in the active scene.</summary>
+    public GameObject(string name = "GameObject")
+    {
+        Name = name ?? string.Empty;
+        Transform = new Transform(this);
+        _scene = SceneManager.ActiveScene;
+        _scene.AddRoot(this);
+    }
+
+    /// <summary>The object's name, used by path lookups.</summary>
+    public string Name { get; set; }
+
+    /// <summary>Layer number, 0 to 31 (see <see cref="Layers"/>).</summary>
+    public int Layer { get; set; }
+
+    /// <summary>The object's place in the scene tree.</summary>
+    public Transform Transform { get; }
+
+    /// <summary>The object's own active flag.</summary>
+    public bool ActiveSelf => _activeSelf;
+
+    /// <summary>True when the object and all its ancestors are active.</summary>
+    public bool ActiveInHierarchy => _activeInHierarchy && !IsDestroyed;
+
+    /// <summary>The scene the object belongs to (its root's scene).</summary>
+    public Scene Scene => _scene;
+
+    /// <summary>Number of components on the object.</summary>
+    public int ComponentCount => _components.Count;
+
+    /// <summary>Sets the own active flag; OnEnable and OnDisable run for every component whose state changes.</summary>
+    public void SetActive(bool value)
+    {
+        if (IsDestroyed || _activeSelf == value)
+        {
+            return;
+        }
+
+        _activeSelf = value;
+        Transform? parent = Transform.Parent;
+        RefreshActive(parent is null || parent.GameObject._activeInHierarchy);
+    }
+
+    /// <summary>Adds a new component. Awake and OnEnable run at once when the object is active in the hierarchy.</summary>
+    public T AddComponent<T>() where T : Component, new()
+    {
+        ObjectDisposedException.ThrowIf(IsDestroyed, this);
+        var component = new T();
+        component.Attach(this);
+        _components.Add(component);
+        World.Register(component);
+        if (_activeInHierarchy)
+        {
+            component.RunAwake();
+            if (component.Enabled && !component.IsDestroyed && _activeInHierarchy)
+            {
+                component.RunEnable();
+            }
+        }
+
+        return component;
+    }
+
+    /// <summary>The first component of type T on this object, or null.</summary>
+    public T? GetComponent<T>() where T : class
+    {
+        for (int i = 0; i < _components.Count; i++)
+        {
+            if (_components[i] is T found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Puts the object's components of type T in <paramref name="results"/> (cleared first).</summary>
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        results.Clear();
+        for (int i = 0; i < _components.Count; i++)
+        {
+            if (_components[i] is T found)
+            {
+                results.Add(found);
+            }
+        }
+    }
+
+    /// <summary>The component at an index, in the order they were added.</summary>
+    public Component GetComponentAt(int index) => _components[index];
+
+    /// <summary>
+    /// The first component of type T on this object or below it (depth first, in child order);
+    /// inactive objects are searched only when <paramref name="includeInactive"/> is true.
+    /// </summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        T? own = GetComponent<T>();
+        if (own is not null)
+        {
+            return own;
+        }
+
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            T? found = Transform.GetChild(i).GameObject.GetComponentInChildren<T>(includeInactive);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// Puts every component of type T on this object and below it in <paramref name="results"/> (cleared first),
+    /// depth first in child order.
+    /// </summary>
+    public void GetComponentsInChildren<T>(bool includeInactive, List<T> results) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        CollectInChildren(includeInactive, results);
+    }
+
+    /// <summary>The first component of type T on this object or one of its ancestors, or null.</summary>
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (Transform? t = Transform; t is not null; t = t.Parent)
+        {
+            T? found = t.GameObject.GetComponent<T>();
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <inheritdoc />
+    public override string ToString() => Name;
+
+    internal void RemoveComponentEntry(Component component) => _components.Remove(component);
+
+    internal bool ActiveInHierarchyRaw => _activeInHierarchy;
+
+    internal void RefreshActive(bool parentActive)
+    {
+        bool now = parentActive && _activeSelf;
+        if (now == _activeInHierarchy)
+        {
+            return;
+        }
+
+        _activeInHierarchy = now;
+        for (int i = 0; i < _components.Count && !IsDestroyed; i++)
+        {
+            Component c = _components[i];
+            if (now)
+            {
+                c.RunAwake();
+                if (c.Enabled && !c.IsDestroyed && _activeInHierarchy)
+                {
+                    c.RunEnable();
+                }
+            }
+            else
+            {
+                c.RunDisable();
+                c.StopAllRoutines();
+            }
+        }
+
+        for (int i = 0; i < Transform.ChildCount && !IsDestroyed; i++)
+        {
+            Transform.GetChild(i).GameObject.RefreshActive(_activeInHierarchy);
+        }
+    }
+
+    internal void MoveToScene(Scene scene)
+    {
+        if (Transform.Parent is null)
+        {
+            _scene.RemoveRoot(this);
+            scene.AddRoot(this);
+        }
+
+        SetSceneRecursive(scene);
+    }
+
+    internal void SetSceneRecursive(Scene scene)
+    {
+        _scene = scene;
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            Transform.GetChild(i).GameObject.SetSceneRecursive(scene);
+        }
+    }
+
+    internal override void DestroyNow()
+    {
+        DestroyTree();
+        Transform? parent = Transform.Parent;
+        if (parent is not null)
+        {
+            parent.RemoveChildEntry(Transform);
+        }
+        else
+        {
+            _scene.RemoveRoot(this);
+        }
+    }
+
+    private void DestroyTree()
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        for (int i = 0; i < _components.Count; i++)
+        {
+            _components[i].RunDisable();
+        }
+
+        IsDestroyed = true;
+        for (int i = 0; i < _components.Count; i++)
+        {
+            _components[i].DestroyFromObject();
+        }
+
+        _components.Clear();
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            Transform.GetChild(i).GameObject.DestroyTree();
+        }
+
+        Transform.ClearChildrenEntries();
+    }
+
+    private void CollectInChildren<T>(bool includeInactive, List<T> results) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return;
+        }
+
+        for (int i = 0; i < _components.Count; i++)
+        {
+            if (_components[i] is T found)
+            {
+                results.Add(found);
+            }
+        }
+
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            Transform.GetChild(i).GameObject.CollectInChildren(includeInactive, results);
+        }
+    }
+}

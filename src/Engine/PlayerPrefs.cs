@@ -1,0 +1,245 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Engine;
+
+/// <summary>
+/// Stored settings: strings, ints and floats by key, kept in one JSON file under the user's data directory
+/// ($XDG_DATA_HOME/jianghu, else ~/.local/share/jianghu). The file is read on first use; <see cref="Save"/>
+/// writes a temporary file and renames it over the old one, so a crash leaves the old or the new file, never
+/// a torn one. A file that cannot be read gives an error line and empty settings.
+/// </summary>
+public static class PlayerPrefs
+{
+    /// <summary>Name of the settings file in the data directory.</summary>
+    public const string FileName = "playerprefs.json";
+
+    private static readonly Dictionary<string, Entry> s_entries = new(StringComparer.Ordinal);
+    private static string? s_path;
+    private static bool s_loaded;
+    private static bool s_dirty;
+
+    private enum Kind
+    {
+        String,
+        Int,
+        Float,
+    }
+
+    /// <summary>The settings file in use.</summary>
+    public static string FilePath => s_path ??= DefaultPath();
+
+    /// <summary>
+    /// Uses another file (tests, portable runs): unsaved changes are dropped and the new file is read on next use.
+    /// </summary>
+    public static void SetFilePath(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        s_path = path;
+        s_entries.Clear();
+        s_loaded = false;
+        s_dirty = false;
+    }
+
+    /// <summary>The default file: $XDG_DATA_HOME/jianghu or ~/.local/share/jianghu.</summary>
+    public static string DefaultPath()
+    {
+        string? dataHome = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (string.IsNullOrEmpty(dataHome) || !Path.IsPathRooted(dataHome))
+        {
+            dataHome = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        }
+
+        return Path.Combine(dataHome, "jianghu", FileName);
+    }
+
+    /// <summary>True when the key holds a value of any type.</summary>
+    public static bool HasKey(string key) => Entries.ContainsKey(key);
+
+    /// <summary>Removes a key.</summary>
+    public static void DeleteKey(string key) => s_dirty |= Entries.Remove(key);
+
+    /// <summary>Removes every key.</summary>
+    public static void DeleteAll()
+    {
+        Entries.Clear();
+        s_dirty = true;
+    }
+
+    /// <summary>Stores a string.</summary>
+    public static void SetString(string key, string value) => Set(key, new Entry(Kind.String, value ?? string.Empty, 0, 0));
+
+    /// <summary>Stores an int.</summary>
+    public static void SetInt(string key, int value) => Set(key, new Entry(Kind.Int, null, value, 0));
+
+    /// <summary>Stores a float.</summary>
+    public static void SetFloat(string key, float value) => Set(key, new Entry(Kind.Float, null, 0, value));
+
+    /// <summary>The string under the key, or the default when absent or of another type.</summary>
+    public static string GetString(string key, string defaultValue = "") =>
+        Entries.TryGetValue(key, out Entry e) && e.Kind == Kind.String ? e.Text! : defaultValue;
+
+    /// <summary>The int under the key, or the default when absent or of another type.</summary>
+    public static int GetInt(string key, int defaultValue = 0) =>
+        Entries.TryGetValue(key, out Entry e) && e.Kind == Kind.Int ? e.Int : defaultValue;
+
+    /// <summary>The float under the key, or the default when absent or of another type.</summary>
+    public static float GetFloat(string key, float defaultValue = 0f) =>
+        Entries.TryGetValue(key, out Entry e) && e.Kind == Kind.Float ? e.Float : defaultValue;
+
+    /// <summary>Writes the settings to the file atomically. A failure is an error line; the settings stay in memory.</summary>
+    public static bool Save()
+    {
+        Dictionary<string, Entry> entries = Entries;
+        string path = FilePath;
+        string temp = path + ".tmp";
+        try
+        {
+            string? dir = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir))
+            {
+                Directory.CreateDirectory(dir);
+            }
+
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+                {
+                    writer.WriteStartObject();
+                    foreach (KeyValuePair<string, Entry> pair in entries)
+                    {
+                        writer.WriteStartObject(pair.Key);
+                        switch (pair.Value.Kind)
+                        {
+                            case Kind.String:
+                                writer.WriteString("s", pair.Value.Text);
+                                break;
+                            case Kind.Int:
+                                writer.WriteNumber("i", pair.Value.Int);
+                                break;
+                            default:
+                                // Non-finite floats are not JSON numbers: keep them as text.
+                                writer.WriteString("f", pair.Value.Float.ToString("R", CultureInfo.InvariantCulture));
+                                break;
+                        }
+
+                        writer.WriteEndObject();
+                    }
+
+                    writer.WriteEndObject();
+                }
+
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temp, path, overwrite: true);
+            s_dirty = false;
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Error($"Settings not saved to {path}: {ex.Message}");
+            TryDelete(temp);
+            return false;
+        }
+    }
+
+    internal static void SaveIfChanged()
+    {
+        if (s_loaded && s_dirty)
+        {
+            Save();
+        }
+    }
+
+    internal static void Reset()
+    {
+        s_path = null;
+        s_entries.Clear();
+        s_loaded = false;
+        s_dirty = false;
+    }
+
+    private static Dictionary<string, Entry> Entries
+    {
+        get
+        {
+            if (!s_loaded)
+            {
+                s_loaded = true;
+                Load();
+            }
+
+            return s_entries;
+        }
+    }
+
+    private static void Set(string key, Entry entry)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        Entries[key] = entry;
+        s_dirty = true;
+    }
+
+    private static void Load()
+    {
+        string path = FilePath;
+        if (!File.Exists(path))
+        {
+            return;
+        }
+
+        try
+        {
+            using JsonDocument doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                throw new JsonException("the top level is not an object");
+            }
+
+            foreach (JsonProperty property in doc.RootElement.EnumerateObject())
+            {
+                s_entries[property.Name] = ReadEntry(property.Value);
+            }
+        }
+        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or FormatException or InvalidOperationException)
+        {
+            s_entries.Clear();
+            EngineLog.Error($"Settings file {path} is unreadable, starting with empty settings: {ex.Message}");
+        }
+    }
+
+    private static Entry ReadEntry(JsonElement value)
+    {
+        if (value.ValueKind == JsonValueKind.Object)
+        {
+            foreach (JsonProperty field in value.EnumerateObject())
+            {
+                switch (field.Name)
+                {
+                    case "s":
+                        return new Entry(Kind.String, field.Value.GetString() ?? string.Empty, 0, 0);
+                    case "i":
+                        return new Entry(Kind.Int, null, field.Value.GetInt32(), 0);
+                    case "f":
+                        return new Entry(Kind.Float, null, 0, float.Parse(field.Value.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture));
+                }
+            }
+        }
+
+        throw new JsonException("an entry is not {\"s\"|\"i\"|\"f\": value}");
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
+    private readonly record struct Entry(Kind Kind, string? Text, int Int, float Float);
+}

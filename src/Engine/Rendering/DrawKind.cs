@@ -1,0 +1,20 @@
+namespace Engine.Rendering;
+
+/// <summary>What a <see cref="DrawCommand"/> draws.</summary>
+public enum DrawKind
+{
+    /// <summary>A texture region stretched over a rectangle.</summary>
+    Sprite,
+    /// <summary>A filled rectangle.</summary>
+    FillRect,
+    /// <summary>A rectangle outline.</summary>
+    RectOutline,
+    /// <summary>A filled circle.</summary>
+    FillCircle,
+    /// <summary>A circle outline.</summary>
+    CircleOutline,
+    /// <summary>A line segment.</summary>
+    Line,
+    /// <summary>A line of text.</summary>
+    Text,
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// The draws of one camera in one frame, in the order given. Renderers add to it in world pixels; the
+/// camera's position is subtracted, so a camera at (0, 0) shows world pixels as design pixels.
+/// The list is reused every frame: adding allocates nothing once it has grown to the frame's size.
+/// </summary>
+public sealed class DrawList
+{
+    private DrawCommand[] _items = new DrawCommand[256];
+
+    /// <summary>Number of draws.</summary>
+    public int Count { get; private set; }
+
+    /// <summary>World position shown at the top-left of the view.</summary>
+    public Vector2 Origin { get; internal set; }
+
+    /// <summary>The draw at an index.</summary>
+    public ref readonly DrawCommand this[int index]
+    {
+        get
+        {
+            ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)index, (uint)Count);
+            return ref _items[index];
+        }
+    }
+
+    /// <summary>The draws as a span, valid until the list changes.</summary>
+    public ReadOnlySpan<DrawCommand> AsSpan() => _items.AsSpan(0, Count);
+
+    /// <summary>Removes every draw.</summary>
+    public void Clear() => Count = 0;
+
+    /// <summary>Draws a texture region stretched over a rectangle.</summary>
+    public void Sprite(Texture texture, RectF source, RectF destination, Color tint) =>
+        Add(new DrawCommand { Kind = DrawKind.Sprite, Texture = texture, Source = source, Rect = Shift(destination), Color = tint });
+
+    /// <summary>Draws a whole texture stretched over a rectangle.</summary>
+    public void Sprite(Texture texture, RectF destination, Color tint) =>
+        Sprite(texture, new RectF(0, 0, texture.Width, texture.Height), destination, tint);
+
+    /// <summary>Fills a rectangle.</summary>
+    public void FillRect(RectF rect, Color color) => Add(new DrawCommand { Kind = DrawKind.FillRect, Rect = Shift(rect), Color = color });
+
+    /// <summary>Outlines a rectangle.</summary>
+    public void RectOutline(RectF rect, float thickness, Color color) =>
+        Add(new DrawCommand { Kind = DrawKind.RectOutline, Rect = Shift(rect), Size = thickness, Color = color });
+
+    /// <summary>Fills a circle.</summary>
+    public void FillCircle(Vector2 centre, float radius, Color color) =>
+        Add(new DrawCommand { Kind = DrawKind.FillCircle, Rect = Shift(new RectF(centre.X, centre.Y, 0, 0)), Radius = radius, Color = color });
+
+    /// <summary>Outlines a circle.</summary>
+    public void CircleOutline(Vector2 centre, float radius, float thickness, Color color) =>
+        Add(new DrawCommand { Kind = DrawKind.CircleOutline, Rect = Shift(new RectF(centre.X, centre.Y, 0, 0)), Radius = radius, Size = thickness, Color = color });
+
+    /// <summary>Draws a line segment.</summary>
+    public void Line(Vector2 from, Vector2 to, float thickness, Color color) =>
+        Add(new DrawCommand { Kind = DrawKind.Line, Rect = Shift(new RectF(from.X, from.Y, 0, 0)), End = to - Origin, Size = thickness, Color = color });
+
+    /// <summary>Draws a line of text with its top-left corner at <paramref name="position"/>.</summary>
+    public void Text(string text, Vector2 position, float size, Color color) =>
+        Add(new DrawCommand { Kind = DrawKind.Text, Text = text, Rect = Shift(new RectF(position.X, position.Y, 0, 0)), Size = size, Color = color });
+
+    private RectF Shift(RectF rect) => rect with { X = rect.X - Origin.X, Y = rect.Y - Origin.Y };
+
+    private void Add(in DrawCommand command)
+    {
+        if (Count == _items.Length)
+        {
+            Array.Resize(ref _items, _items.Length * 2);
+        }
+
+        _items[Count++] = command;
+    }
+}

@@ -1,0 +1,47 @@
+using System.Numerics;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Texture and text services of the current render backend (the host's). Without a host backend a
+/// headless one answers, so that code that loads textures also runs in tests.
+/// </summary>
+public static class Graphics
+{
+    private static IRenderBackend? s_backend;
+    private static HeadlessBackend? s_fallback;
+
+    /// <summary>The backend in use.</summary>
+    public static IRenderBackend Backend
+    {
+        get => s_backend ?? (s_fallback ??= new HeadlessBackend());
+        internal set => s_backend = value;
+    }
+
+    /// <summary>Makes a texture from RGBA pixels (4 bytes per pixel, rows from the top).</summary>
+    public static Texture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba) => Backend.CreateTexture(width, height, rgba);
+
+    /// <summary>Makes a texture from PNG file bytes; null with an error text when they cannot be read.</summary>
+    public static Texture? LoadPng(ReadOnlySpan<byte> png, out string? error) => Backend.LoadPng(png, out error);
+
+    /// <summary>Frees a texture; releasing twice is harmless.</summary>
+    public static void DestroyTexture(Texture? texture)
+    {
+        if (texture is null || texture.IsReleased)
+        {
+            return;
+        }
+
+        texture.IsReleased = true;
+        Backend.ReleaseTexture(texture);
+    }
+
+    /// <summary>Size in pixels of a line of text.</summary>
+    public static Vector2 MeasureText(string text, float size) => Backend.MeasureText(text, size);
+
+    internal static void Reset()
+    {
+        s_backend = null;
+        s_fallback = null;
+    }
+}

@@ -1,0 +1,120 @@
+using System.Buffers.Binary;
+using System.Numerics;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// A backend without a window: it keeps the views and draws of the latest frame so tests can check what was
+/// drawn, and reads only the size of PNG images (no pixels are decoded).
+/// </summary>
+public sealed class HeadlessBackend : IRenderBackend
+{
+    private static ReadOnlySpan<byte> PngSignature => [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+
+    private readonly List<CameraView> _views = new();
+    private readonly List<DrawCommand> _draws = new();
+    private readonly List<int> _viewStarts = new();
+
+    /// <summary>A headless target of the given design size.</summary>
+    public HeadlessBackend(int width = 540, int height = 960)
+    {
+        Width = width;
+        Height = height;
+    }
+
+    /// <inheritdoc />
+    public int Width { get; }
+
+    /// <inheritdoc />
+    public int Height { get; }
+
+    /// <summary>Number of frames ended.</summary>
+    public int FramesRendered { get; private set; }
+
+    /// <summary>Number of textures made and not released.</summary>
+    public int LiveTextures { get; private set; }
+
+    /// <summary>The camera views of the latest frame, in draw order.</summary>
+    public IReadOnlyList<CameraView> Views => _views;
+
+    /// <summary>Every draw of the latest frame, all views in order.</summary>
+    public IReadOnlyList<DrawCommand> Draws => _draws;
+
+    /// <summary>Index in <see cref="Draws"/> of the first draw of a view.</summary>
+    public int ViewStart(int view) => _viewStarts[view];
+
+    /// <inheritdoc />
+    public void BeginFrame()
+    {
+        _views.Clear();
+        _draws.Clear();
+        _viewStarts.Clear();
+    }
+
+    /// <inheritdoc />
+    public void DrawView(in CameraView view, DrawList draws)
+    {
+        _views.Add(view);
+        _viewStarts.Add(_draws.Count);
+        ReadOnlySpan<DrawCommand> span = draws.AsSpan();
+        for (int i = 0; i < span.Length; i++)
+        {
+            _draws.Add(span[i]);
+        }
+    }
+
+    /// <inheritdoc />
+    public void EndFrame() => FramesRendered++;
+
+    /// <inheritdoc />
+    public Texture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        if (rgba.Length != width * height * 4)
+        {
+            throw new ArgumentException($"Expected {width * height * 4} bytes of RGBA pixels, got {rgba.Length}.", nameof(rgba));
+        }
+
+        LiveTextures++;
+        return new Texture(width, height, null);
+    }
+
+    /// <inheritdoc />
+    public Texture? LoadPng(ReadOnlySpan<byte> png, out string? error)
+    {
+        // Signature, then the IHDR chunk: length (4), type (4), width (4), height (4).
+        if (png.Length < 24 || !png[..8].SequenceEqual(PngSignature) || !png.Slice(12, 4).SequenceEqual("IHDR"u8))
+        {
+            error = "not a PNG image";
+            return null;
+        }
+
+        int width = BinaryPrimitives.ReadInt32BigEndian(png.Slice(16, 4));
+        int height = BinaryPrimitives.ReadInt32BigEndian(png.Slice(20, 4));
+        if (width <= 0 || height <= 0)
+        {
+            error = $"PNG image has an invalid size {width}x{height}";
+            return null;
+        }
+
+        error = null;
+        LiveTextures++;
+        return new Texture(width, height, null);
+    }
+
+    /// <inheritdoc />
+    public void ReleaseTexture(Texture texture) => LiveTextures--;
+
+    /// <summary>Estimate: half the size per character below U+0800 (Latin), the full size per wider character (CJK).</summary>
+    public Vector2 MeasureText(string text, float size)
+    {
+        float width = 0;
+        foreach (char c in text)
+        {
+            width += c < 0x800 ? size * 0.5f : size;
+        }
+
+        return new Vector2(width, size);
+    }
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Where frames are drawn: a window (Raylib) or a recorder (headless). The host calls
+/// <see cref="BeginFrame"/>, then <see cref="DrawView"/> once per active camera in depth order, then
+/// <see cref="EndFrame"/>.
+/// </summary>
+public interface IRenderBackend
+{
+    /// <summary>Width of the render target in design pixels.</summary>
+    int Width { get; }
+
+    /// <summary>Height of the render target in design pixels.</summary>
+    int Height { get; }
+
+    /// <summary>Starts a frame.</summary>
+    void BeginFrame();
+
+    /// <summary>Clears as the camera says, then draws its list in order.</summary>
+    void DrawView(in CameraView view, DrawList draws);
+
+    /// <summary>Ends the frame and shows it.</summary>
+    void EndFrame();
+
+    /// <summary>Makes a texture from RGBA pixels, 4 bytes per pixel, rows from the top.</summary>
+    Texture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba);
+
+    /// <summary>Makes a texture from PNG file bytes; null with an error text when they are not a readable PNG.</summary>
+    Texture? LoadPng(ReadOnlySpan<byte> png, out string? error);
+
+    /// <summary>Frees a texture made by this backend.</summary>
+    void ReleaseTexture(Texture texture);
+
+    /// <summary>Size in pixels of a line of text at a text size.</summary>
+    Vector2 MeasureText(string text, float size);
+}

@@ -1,0 +1,229 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Place of a scene object in the tree (parent and ordered children) and in space: local position, rotation
+/// and scale relative to the parent, and the world values derived from them.
+/// </summary>
+public sealed class Transform
+{
+    private readonly List<Transform> _children = new();
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+
+    internal Transform(GameObject gameObject) => GameObject = gameObject;
+
+    /// <summary>The object this transform places.</summary>
+    public GameObject GameObject { get; }
+
+    /// <summary>The parent, or null for a root.</summary>
+    public Transform? Parent { get; private set; }
+
+    /// <summary>The top of this transform's tree (itself when it is a root).</summary>
+    public Transform Root
+    {
+        get
+        {
+            Transform t = this;
+            while (t.Parent is not null)
+            {
+                t = t.Parent;
+            }
+
+            return t;
+        }
+    }
+
+    /// <summary>Number of direct children.</summary>
+    public int ChildCount => _children.Count;
+
+    /// <summary>Name of the object.</summary>
+    public string Name => GameObject.Name;
+
+    /// <summary>Position relative to the parent.</summary>
+    public Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
+
+    /// <summary>Rotation relative to the parent.</summary>
+    public Quaternion LocalRotation { get => _localRotation; set => _localRotation = Quaternion.Normalize(value); }
+
+    /// <summary>Scale relative to the parent.</summary>
+    public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
+
+    /// <summary>Position in the world.</summary>
+    public Vector3 Position
+    {
+        get => Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
+        set => _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+    }
+
+    /// <summary>Rotation in the world.</summary>
+    public Quaternion Rotation
+    {
+        get => Parent is null ? _localRotation : Parent.Rotation * _localRotation;
+        set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+    }
+
+    /// <summary>Scale in the world, as the product of the scales up the tree (rotation shear is ignored).</summary>
+    public Vector3 LossyScale => Parent is null ? _localScale : Parent.LossyScale * _localScale;
+
+    /// <summary>The direct child at an index.</summary>
+    public Transform GetChild(int index) => _children[index];
+
+    /// <summary>Index among the parent's children (or among the scene's roots).</summary>
+    public int GetSiblingIndex() => Parent is null ? GameObject.Scene.IndexOfRoot(GameObject) : Parent._children.IndexOf(this);
+
+    /// <summary>Moves this transform to an index among its siblings (clamped to the valid range).</summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent is null)
+        {
+            GameObject.Scene.MoveRoot(GameObject, index);
+            return;
+        }
+
+        List<Transform> siblings = Parent._children;
+        siblings.Remove(this);
+        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
+    }
+
+    /// <summary>Moves this transform before all its siblings.</summary>
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    /// <summary>Moves this transform after all its siblings.</summary>
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    /// <summary>True when <paramref name="other"/> is this transform or one of its ancestors.</summary>
+    public bool IsChildOf(Transform other)
+    {
+        for (Transform? t = this; t is not null; t = t.Parent)
+        {
+            if (t == other)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Changes the parent (null makes a root of the object's scene). With <paramref name="worldPositionStays"/>
+    /// the world position, rotation and scale are kept and the local values recomputed; without it the local
+    /// values are kept. Parenting under one's own descendant is refused with an error line.
+    /// </summary>
+    public void SetParent(Transform? parent, bool worldPositionStays = true)
+    {
+        if (parent == Parent || GameObject.IsDestroyed)
+        {
+            return;
+        }
+
+        if (parent is not null && (parent.IsChildOf(this) || parent.GameObject.IsDestroyed))
+        {
+            EngineLog.Error($"Cannot parent '{Name}' under '{parent.Name}': it is its own descendant or destroyed.");
+            return;
+        }
+
+        Vector3 worldPosition = Position;
+        Quaternion worldRotation = Rotation;
+        Vector3 worldScale = LossyScale;
+
+        if (Parent is null)
+        {
+            GameObject.Scene.RemoveRoot(GameObject);
+        }
+        else
+        {
+            Parent._children.Remove(this);
+        }
+
+        Parent = parent;
+        if (parent is null)
+        {
+            GameObject.Scene.AddRoot(GameObject);
+        }
+        else
+        {
+            parent._children.Add(this);
+            GameObject.SetSceneRecursive(parent.GameObject.Scene);
+        }
+
+        if (worldPositionStays)
+        {
+            Rotation = worldRotation;
+            Position = worldPosition;
+            Vector3 parentScale = parent is null ? Vector3.One : parent.LossyScale;
+            _localScale = new Vector3(
+                SafeDivide(worldScale.X, parentScale.X),
+                SafeDivide(worldScale.Y, parentScale.Y),
+                SafeDivide(worldScale.Z, parentScale.Z));
+        }
+
+        GameObject.RefreshActive(parent is null || parent.GameObject.ActiveInHierarchyRaw);
+    }
+
+    /// <summary>
+    /// The descendant reached by a child name or a slash-separated path of child names ("a/b/c"), each step
+    /// among direct children; null when absent.
+    /// </summary>
+    public Transform? Find(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        Transform current = this;
+        ReadOnlySpan<char> rest = path.AsSpan();
+        while (true)
+        {
+            int slash = rest.IndexOf('/');
+            ReadOnlySpan<char> step = slash < 0 ? rest : rest[..slash];
+            Transform? next = null;
+            for (int i = 0; i < current._children.Count; i++)
+            {
+                if (step.SequenceEqual(current._children[i].Name.AsSpan()))
+                {
+                    next = current._children[i];
+                    break;
+                }
+            }
+
+            if (next is null)
+            {
+                return null;
+            }
+
+            if (slash < 0)
+            {
+                return next;
+            }
+
+            current = next;
+            rest = rest[(slash + 1)..];
+        }
+    }
+
+    /// <summary>Converts a point from this transform's local space to world space.</summary>
+    public Vector3 TransformPoint(Vector3 local) => Position + Vector3.Transform(LossyScale * local, Rotation);
+
+    /// <summary>Converts a point from world space to this transform's local space.</summary>
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        Vector3 unrotated = Vector3.Transform(world - Position, Quaternion.Inverse(Rotation));
+        Vector3 scale = LossyScale;
+        return new Vector3(SafeDivide(unrotated.X, scale.X), SafeDivide(unrotated.Y, scale.Y), SafeDivide(unrotated.Z, scale.Z));
+    }
+
+    /// <inheritdoc />
+    public override string ToString() => Name;
+
+    internal void RemoveChildEntry(Transform child)
+    {
+        _children.Remove(child);
+        child.Parent = null;
+    }
+
+    internal void ClearChildrenEntries() => _children.Clear();
+
+    // A zero scale axis cannot be inverted; keep the value finite instead of spreading NaN through the tree.
+    private static float SafeDivide(float value, float by) => by == 0f ? 0f : value / by;
+}

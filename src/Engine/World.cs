@@ -1,0 +1,122 @@
+using Engine.Rendering;
+
+namespace Engine;
+
+/// <summary>
+/// Process-wide lists of the live components, routines and pending destroys that the host walks each frame.
+/// Entries of destroyed components and finished routines stay in place (marked) until the end of the frame,
+/// so that callbacks may destroy anything while a list is being walked.
+/// </summary>
+internal static class World
+{
+    public static readonly List<Component> Components = new();
+    public static readonly List<Component> PendingStart = new();
+    public static readonly List<Routine> Routines = new();
+    public static readonly List<Camera> Cameras = new();
+    public static readonly List<Renderer> Renderers = new();
+    public static readonly List<EngineObject> EndOfFrameDestroys = new();
+    public static readonly List<DelayedDestroy> DelayedDestroys = new();
+    public static bool NeedsCompact;
+
+    private static readonly Predicate<Component> s_componentDead = static c => c.IsDestroyed;
+    private static readonly Predicate<Routine> s_routineDone = static r => r.IsDone;
+    private static readonly Predicate<Camera> s_cameraDead = static c => c.IsDestroyed;
+    private static readonly Predicate<Renderer> s_rendererDead = static r => r.IsDestroyed;
+
+    public static void Register(Component component)
+    {
+        Components.Add(component);
+        PendingStart.Add(component);
+        if (component is Camera camera)
+        {
+            Cameras.Add(camera);
+        }
+        else if (component is Renderer renderer)
+        {
+            Renderers.Add(renderer);
+        }
+    }
+
+    public static void Unregister(Component component) => NeedsCompact = true;
+
+    public static void QueueDestroy(EngineObject obj, float delaySeconds)
+    {
+        if (delaySeconds > 0f)
+        {
+            DelayedDestroys.Add(new DelayedDestroy(obj, Time.ScaledTimeAsDouble + delaySeconds));
+        }
+        else
+        {
+            EndOfFrameDestroys.Add(obj);
+        }
+    }
+
+    /// <summary>Runs the destroys that are due: delayed ones whose time has come, then end-of-frame ones.</summary>
+    public static void RunDestroys()
+    {
+        if (DelayedDestroys.Count > 0)
+        {
+            double now = Time.ScaledTimeAsDouble;
+            int keep = 0;
+            int count = DelayedDestroys.Count;
+            for (int i = 0; i < count; i++)
+            {
+                DelayedDestroy entry = DelayedDestroys[i];
+                if (entry.DueTime <= now)
+                {
+                    EngineObject.DestroyImmediate(entry.Target);
+                }
+                else
+                {
+                    DelayedDestroys[keep++] = entry;
+                }
+            }
+
+            // Entries queued by OnDestroy callbacks above sit after the old ones: keep them.
+            int added = DelayedDestroys.Count - count;
+            for (int i = 0; i < added; i++)
+            {
+                DelayedDestroys[keep++] = DelayedDestroys[count + i];
+            }
+
+            DelayedDestroys.RemoveRange(keep, DelayedDestroys.Count - keep);
+        }
+
+        // OnDestroy may queue more destroys; they run in this same pass.
+        for (int i = 0; i < EndOfFrameDestroys.Count; i++)
+        {
+            EngineObject.DestroyImmediate(EndOfFrameDestroys[i]);
+        }
+
+        EndOfFrameDestroys.Clear();
+    }
+
+    public static void Compact()
+    {
+        if (!NeedsCompact)
+        {
+            return;
+        }
+
+        NeedsCompact = false;
+        Components.RemoveAll(s_componentDead);
+        PendingStart.RemoveAll(s_componentDead);
+        Routines.RemoveAll(s_routineDone);
+        Cameras.RemoveAll(s_cameraDead);
+        Renderers.RemoveAll(s_rendererDead);
+    }
+
+    public static void Reset()
+    {
+        Components.Clear();
+        PendingStart.Clear();
+        Routines.Clear();
+        Cameras.Clear();
+        Renderers.Clear();
+        EndOfFrameDestroys.Clear();
+        DelayedDestroys.Clear();
+        NeedsCompact = false;
+    }
+
+    public readonly record struct DelayedDestroy(EngineObject Target, double DueTime);
+}
