@@ -7,9 +7,6 @@ using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.CSharp.Syntax;
 using Microsoft.CodeAnalysis.Text;
 
-// The repo's generators ship inside the build, not as a NuGet analyzer, so release tracking has no audience.
-#pragma warning disable RS2008
-
 namespace Generators.Events
 {
     /// <summary>
