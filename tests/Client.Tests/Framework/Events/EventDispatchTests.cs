@@ -230,4 +230,15 @@ public sealed class EventDispatchTests : EventBusTestBase
         Assert.Equal(["3,42"], Calls);
         Assert.Same(awards, seen);
     }
+
+    [Fact]
+    public void RaisingAnEventNobodyListensTo_CompletesAndLogsNothing()
+    {
+        GameEvent.Init();
+
+        GameEvent.Get<IActorLogicEvent>()!.OnMainPlayerGongXunCntChange();
+        GameEvent.Get<IBraveRoadUI>();
+
+        Assert.Empty(Log.Events);
+    }
 }
