@@ -4,7 +4,7 @@ using Client.Protocol;
 namespace Client.Tests.Protocol;
 
 /// <summary>Records what is sent and delivers messages to the registered command handlers.</summary>
-internal sealed class FakeGameClient : IGameClient
+internal sealed class FakeGameClient : IGameClientMessaging
 {
     public record Sent(int CmdId, ProtoBaseStruct Body, int ResCmd, CSMsgDelegate? Handler, bool ShowWait);
 

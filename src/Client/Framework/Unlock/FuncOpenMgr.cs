@@ -16,13 +16,13 @@ public sealed class FuncOpenMgr
     public const int CS_CMD_GUIDE_FUNC_OPENED_REQ = 3013;
     public const int CS_CMD_GUIDE_FUNC_OPENED_RES = 3014;
 
-    private readonly IGameClient m_gameClient;
+    private readonly IGameClientMessaging m_gameClient;
     private bool m_initOpenList;
     private readonly List<uint> m_openFuncList = [];
     private readonly List<uint> m_tempList = [];
     private readonly Dictionary<uint, Transform> m_curTransforms = [];
 
-    public FuncOpenMgr(IGameClient gameClient) => m_gameClient = gameClient;
+    public FuncOpenMgr(IGameClientMessaging gameClient) => m_gameClient = gameClient;
 
     /// <summary>Replies and pushes take the same path: one command handler.</summary>
     public void Init() => m_gameClient.RegCmdHandle(CS_CMD_GUIDE_FUNC_OPENED_RES, HandleNotifyFuncOpened);

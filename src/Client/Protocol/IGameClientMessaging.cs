@@ -6,7 +6,7 @@ namespace Client.Protocol;
 /// What the features need of the game client: sending a request and registering a command handler. The game
 /// client proper implements it; until the packet envelope exists a request is its command id and body record.
 /// </summary>
-public interface IGameClient
+public interface IGameClientMessaging
 {
     /// <summary>
     /// Sends the request; false when the connection state refuses the command or sending failed. With a null
