@@ -18,5 +18,9 @@ internal static class Statics
         QLogger.ResetForTests();
         BLogger.ResetForTests();
         BEngineClock.ResetForTests();
+        Client.Framework.Time.TimeUtil.ResetForTests();
+        Client.Framework.Util.QenPlatform.ResetForTests();
+        Client.Framework.Util.QenUtil.ResetForTests();
+        Client.Framework.Util.ClientServices.ResetForTests();
     }
 }

@@ -13,16 +13,8 @@ public sealed class TimeUtilTests : StaticsTest
 
     public TimeUtilTests()
     {
-        TimeUtil.ResetForTests();
         ClientServices.Texts = _texts;
         GameTime.SetSource(_clock);
-    }
-
-    public override void Dispose()
-    {
-        TimeUtil.ResetForTests();
-        ClientServices.ResetForTests();
-        base.Dispose();
     }
 
     [Fact]

@@ -28,12 +28,6 @@ public sealed class FuncOpenMgrTests : StaticsTest
         _mgr.Init();
     }
 
-    public override void Dispose()
-    {
-        ClientServices.ResetForTests();
-        base.Dispose();
-    }
-
     /// <summary>The 3014 body as it comes off the wire: count, then that many ids.</summary>
     private static byte[] Wire(int count, params uint[] ids)
     {

@@ -3,7 +3,7 @@ using Client.Tests.Support;
 
 namespace Client.Tests.Framework.Util;
 
-/// <summary>Fresh statics, the utilities' seams reset, texts and tips recorded.</summary>
+/// <summary>Fresh statics (the utilities' seams included), texts and tips recorded.</summary>
 public abstract class UtilTestBase : StaticsTest
 {
     private protected RecordingTexts Texts { get; } = new();
@@ -14,13 +14,5 @@ public abstract class UtilTestBase : StaticsTest
     {
         ClientServices.Texts = Texts;
         ClientServices.Tips = Tips;
-    }
-
-    public override void Dispose()
-    {
-        ClientServices.ResetForTests();
-        QenUtil.ResetForTests();
-        QenPlatform.ResetForTests();
-        base.Dispose();
     }
 }
