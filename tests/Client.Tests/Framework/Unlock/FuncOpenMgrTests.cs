@@ -91,6 +91,18 @@ public sealed class FuncOpenMgrTests : StaticsTest
     }
 
     [Fact]
+    public void AnAnnouncedFunction_IsAlreadyOpenForItsListeners()
+    {
+        Push(201);
+        var seenOpen = new List<bool>();
+        GameEvent.AddListener<FuncType>(IFuncOpenLogic_Event.OnFuncOpen, t => seenOpen.Add(_mgr.CheckFuncOpen(t, false)));
+
+        Push(208, 204);
+
+        Assert.Equal([true, true], seenOpen);
+    }
+
+    [Fact]
     public void AnIdRepeatedInOneLaterMessage_IsAnnouncedTwice()
     {
         Push(201);
