@@ -1,0 +1,19 @@
+using Base.Codec;
+
+namespace Client.Framework.Unlock;
+
+// Command 3013 asks for the opened-function list; 3014 is its reply and also the server's own push whenever
+// functions open.
+
+[PbRecord]
+public partial class CSGuideFuncOpenedReq : ProtoBaseStruct
+{
+    public byte Reserve;
+}
+
+[PbRecord]
+public partial class CSGuideFuncOpenedRes : ProtoBaseStruct
+{
+    public int FuncOpenedCnt;
+    [PbArray(150, nameof(FuncOpenedCnt))] public uint[] FuncOpenedList;
+}
