@@ -1,10 +1,9 @@
-using Base.Codec;
+using Client.Protocol.Envelope;
 
 namespace Client.Protocol;
 
 /// <summary>
-/// The handler of a response or notification: the transport result and the received message, or null when
-/// there is none (a failed send, a timeout). Until the packet envelope exists the message is the body record of
-/// the command itself.
+/// The handler of a response or notification: the transport result and the received packet, or null when there
+/// is none (a failed send, a timeout). The packet is the receive cache's: copy what you keep.
 /// </summary>
-public delegate void CSMsgDelegate(CSMsgResult result, ProtoBaseStruct? pkg);
+public delegate void CSMsgDelegate(CSMsgResult result, CSPkg? pkg);

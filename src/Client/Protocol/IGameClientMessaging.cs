@@ -1,20 +1,25 @@
-using Base.Codec;
+using Client.Protocol.Envelope;
 
 namespace Client.Protocol;
 
 /// <summary>
-/// What the features need of the game client: sending a request and registering a command handler. The game
-/// client proper implements it; until the packet envelope exists a request is its command id and body record.
+/// What the features need of the game client: sending a packet and registering command handlers. The game client
+/// proper implements it.
 /// </summary>
 public interface IGameClientMessaging
 {
+    /// <summary>Sends without reply tracking; false when the connection state refuses the command or sending failed.</summary>
+    bool SendCSMsg(CSPkg pkg);
+
     /// <summary>
-    /// Sends the request; false when the connection state refuses the command or sending failed. With a null
+    /// Sends the packet; false when the connection state refuses the command or sending failed. With a null
     /// resHandler nothing waits for the reply and no waiting popup shows, whatever needShowWaitUI says: the reply
     /// reaches the handlers registered for resCmd.
     /// </summary>
-    bool SendCSMsg(int cmdId, ProtoBaseStruct reqBody, int resCmd, CSMsgDelegate? resHandler, bool needShowWaitUI);
+    bool SendCSMsg(CSPkg pkg, int resCmd, CSMsgDelegate? resHandler, bool needShowWaitUI);
 
-    /// <summary>Registers a handler for every received message of a command id, replies and pushes alike.</summary>
+    /// <summary>Registers a handler for every received packet of a command id, replies and pushes alike.</summary>
     void RegCmdHandle(int iCmdID, CSMsgDelegate msgDelegate);
+
+    void RmvCmdHandle(int iCmdID, CSMsgDelegate msgDelegate);
 }

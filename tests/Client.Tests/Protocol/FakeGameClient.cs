@@ -1,20 +1,22 @@
-using Base.Codec;
 using Client.Protocol;
+using Client.Protocol.Envelope;
 
 namespace Client.Tests.Protocol;
 
-/// <summary>Records what is sent and delivers messages to the registered command handlers.</summary>
+/// <summary>Records what is sent and delivers packets to the registered command handlers.</summary>
 internal sealed class FakeGameClient : IGameClientMessaging
 {
-    public record Sent(int CmdId, ProtoBaseStruct Body, int ResCmd, CSMsgDelegate? Handler, bool ShowWait);
+    public record Sent(CSPkg Pkg, int ResCmd, CSMsgDelegate? Handler, bool ShowWait);
 
     public List<Sent> Sends { get; } = [];
 
     public Dictionary<int, List<CSMsgDelegate>> Handlers { get; } = [];
 
-    public bool SendCSMsg(int cmdId, ProtoBaseStruct reqBody, int resCmd, CSMsgDelegate? resHandler, bool needShowWaitUI)
+    public bool SendCSMsg(CSPkg pkg) => SendCSMsg(pkg, 0, null, false);
+
+    public bool SendCSMsg(CSPkg pkg, int resCmd, CSMsgDelegate? resHandler, bool needShowWaitUI)
     {
-        Sends.Add(new Sent(cmdId, reqBody, resCmd, resHandler, needShowWaitUI));
+        Sends.Add(new Sent(pkg, resCmd, resHandler, needShowWaitUI));
         return true;
     }
 
@@ -25,9 +27,11 @@ internal sealed class FakeGameClient : IGameClientMessaging
         list.Add(msgDelegate);
     }
 
-    public void Deliver(int cmdId, CSMsgResult result, ProtoBaseStruct? msg)
+    public void RmvCmdHandle(int iCmdID, CSMsgDelegate msgDelegate) => Handlers.GetValueOrDefault(iCmdID)?.Remove(msgDelegate);
+
+    public void Deliver(int cmdId, CSMsgResult result, CSPkg? pkg)
     {
         foreach (CSMsgDelegate handler in Handlers.GetValueOrDefault(cmdId) ?? [])
-            handler(result, msg);
+            handler(result, pkg);
     }
 }

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Client.Framework.App;
-using Client.Framework.Util;
+using Client.Framework.Text;
 
 namespace Client.Framework.Time;
 
@@ -13,14 +13,6 @@ namespace Client.Framework.Time;
 /// </summary>
 public static class TimeUtil
 {
-    private const int ID_LABEL_COMMON_HOUR_MIN_TEXT = 20010041;
-    private const int ID_LABEL_DAY_HOUR_MIN_SEC_TEXT = 20010044;
-    private const int ID_LABEL_DAY_HOUR_MIN_TEXT = 20010045;
-    private const int ID_LABEL_CHINESE_DAY_HOUR_MIN_SEC_TEXT = 20010059;
-    private const int ID_LABEL_TIME_SPAN_SECOND = 20140001;
-    private const int ID_LABEL_TIME_SPAN_MINUTE = 20140002;
-    private const int ID_LABEL_TIME_SPAN_HOUR = 20140003;
-    private const int ID_LABEL_TIME_SPAN_DAY = 20140004;
     private const int SecondsPerDay = 86400;
 
     private static readonly DateTime UtcEpoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
@@ -99,7 +91,7 @@ public static class TimeUtil
     {
         var span = TimeSpan.FromMilliseconds(Math.Round(time * 1000.0, MidpointRounding.AwayFromZero));
         int d = span.Days, h = span.Hours, m = span.Minutes, s = span.Seconds, ms = span.Milliseconds;
-        IClientTexts texts = ClientServices.Texts;
+        TextConfigMgr texts = TextConfigMgr.Instance;
         switch (formatType)
         {
             case FormatTimeType.HourMinSecType:
@@ -111,13 +103,13 @@ public static class TimeUtil
             case FormatTimeType.SecMillType:
                 return D2(s) + fenge + D2(ms / 10);
             case FormatTimeType.DayHourMinType:
-                return texts.GetText(ID_LABEL_DAY_HOUR_MIN_TEXT, Dec(d), D2(h), D2(m));
+                return texts.GetText(TextDefine.ID_LABEL_DAY_HOUR_MIN_TEXT, Dec(d), D2(h), D2(m));
             case FormatTimeType.DayHourMinSecType:
-                return texts.GetText(ID_LABEL_DAY_HOUR_MIN_SEC_TEXT, Dec(d), D2(h), D2(m), D2(s));
+                return texts.GetText(TextDefine.ID_LABEL_DAY_HOUR_MIN_SEC_TEXT, Dec(d), D2(h), D2(m), D2(s));
             case FormatTimeType.ChineseHourMinType:
-                return texts.GetText(ID_LABEL_COMMON_HOUR_MIN_TEXT, D2(d * 24 + h), D2(m));
+                return texts.GetText(TextDefine.ID_LABEL_COMMON_HOUR_MIN_TEXT, D2(d * 24 + h), D2(m));
             case FormatTimeType.ChineseDayHourMinSecType:
-                return texts.GetText(ID_LABEL_CHINESE_DAY_HOUR_MIN_SEC_TEXT, Dec(d), D2(h), D2(m), D2(s));
+                return texts.GetText(TextDefine.ID_LABEL_CHINESE_DAY_HOUR_MIN_SEC_TEXT, Dec(d), D2(h), D2(m), D2(s));
             case FormatTimeType.DayToHourMinSecType:
                 return D2(d * 24 + h) + fenge + D2(m) + fenge + D2(s);
             default:
@@ -143,7 +135,7 @@ public static class TimeUtil
         if (param is null)
             return null;
         DateTime date = toSvrLocalTime ? UTCToSvrLocalDateTime(time) : UtcEpoch.AddSeconds(time);
-        IClientTexts texts = ClientServices.Texts;
+        TextConfigMgr texts = TextConfigMgr.Instance;
         bool chinese = param.numToChinese;
         var sb = new StringBuilder();
         if ((param.mask & 1) != 0)
@@ -227,14 +219,14 @@ public static class TimeUtil
     public static string GetSpanTimeFormat(uint time)
     {
         uint e = unchecked((uint)GetServerSeconds() - time);
-        IClientTexts texts = ClientServices.Texts;
+        TextConfigMgr texts = TextConfigMgr.Instance;
         if (e <= 59)
-            return texts.GetText(ID_LABEL_TIME_SPAN_SECOND);
+            return texts.GetText(TextDefine.ID_LABEL_TIME_SPAN_SECOND);
         if (e <= 3599)
-            return texts.GetText(ID_LABEL_TIME_SPAN_MINUTE, e / 60);
+            return texts.GetText(TextDefine.ID_LABEL_TIME_SPAN_MINUTE, e / 60);
         if (e <= 86399)
-            return texts.GetText(ID_LABEL_TIME_SPAN_HOUR, e / 3600, e / 60 % 60);
-        return texts.GetText(ID_LABEL_TIME_SPAN_DAY, e / SecondsPerDay);
+            return texts.GetText(TextDefine.ID_LABEL_TIME_SPAN_HOUR, e / 3600, e / 60 % 60);
+        return texts.GetText(TextDefine.ID_LABEL_TIME_SPAN_DAY, e / SecondsPerDay);
     }
 
     private static DateTime LocalDate(int serverTime, int offsetZeroSecond) =>

@@ -1,24 +1,17 @@
 using Client.Framework.App;
+using Client.Framework.Config;
 
 namespace Client.Framework.Unlock;
 
-/// <summary>
-/// The function-open table by function id. The rows are handed in by whoever loads the table file; once the keyed
-/// table containers are in, this owns one and loads it on first access.
-/// </summary>
+/// <summary>The function-open table by function id, loaded on first lookup.</summary>
 public sealed class FuncOpenCfgMgr : Singleton<FuncOpenCfgMgr>
 {
-    private readonly Dictionary<uint, FuncOpenConfig> m_table = [];
+    private readonly ResDictionary<uint, FuncOpenConfig> m_dicFuncOpenCfg = new();
 
-    /// <summary>Replaces the rows; a duplicate id keeps the first row.</summary>
-    public void SetRows(IEnumerable<FuncOpenConfig> rows)
-    {
-        m_table.Clear();
-        foreach (FuncOpenConfig row in rows)
-            m_table.TryAdd(row.FuncID, row);
-    }
+    public FuncOpenCfgMgr() => m_dicFuncOpenCfg.Init(static row => row.FuncID);
 
-    public FuncOpenConfig? GetFuncOpenCfg(uint funcType) => m_table.GetValueOrDefault(funcType);
+    public FuncOpenConfig? GetFuncOpenCfg(uint funcType) =>
+        m_dicFuncOpenCfg.TryGetValue(funcType, out FuncOpenConfig? cfg) ? cfg : null;
 
     public FuncOpenConfig? GetFuncOpenCfg(FuncType funcType) => GetFuncOpenCfg((uint)funcType);
 }

@@ -1,4 +1,5 @@
 using Base.Codec;
+using Client.Protocol.Envelope;
 
 namespace Client.Framework.Unlock;
 
@@ -6,12 +7,14 @@ namespace Client.Framework.Unlock;
 // functions open.
 
 [PbRecord]
+[PbUnionMember(typeof(CSPkgBody), 3013, "GuideFuncOpenedReq")]
 public partial class CSGuideFuncOpenedReq : ProtoBaseStruct
 {
     public byte Reserve;
 }
 
 [PbRecord]
+[PbUnionMember(typeof(CSPkgBody), 3014, "GuideFuncOpenedRes")]
 public partial class CSGuideFuncOpenedRes : ProtoBaseStruct
 {
     public int FuncOpenedCnt;

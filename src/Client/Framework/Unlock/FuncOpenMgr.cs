@@ -1,7 +1,8 @@
-using Base.Codec;
 using Client.Framework.Events;
+using Client.Framework.Text;
 using Client.Framework.Util;
 using Client.Protocol;
+using Client.Protocol.Envelope;
 using Engine;
 
 namespace Client.Framework.Unlock;
@@ -29,13 +30,14 @@ public sealed class FuncOpenMgr
 
     /// <summary>Sent once after login. No per-request handler: the reply reaches the command handler.</summary>
     public void ReqFuncOpenData() =>
-        m_gameClient.SendCSMsg(CS_CMD_GUIDE_FUNC_OPENED_REQ, new CSGuideFuncOpenedReq(), CS_CMD_GUIDE_FUNC_OPENED_RES, null, true);
+        m_gameClient.SendCSMsg(ProtoUtil.BuildCSMsg(CS_CMD_GUIDE_FUNC_OPENED_REQ), CS_CMD_GUIDE_FUNC_OPENED_RES, null, true);
 
-    public void HandleNotifyFuncOpened(CSMsgResult result, ProtoBaseStruct? pkg)
+    public void HandleNotifyFuncOpened(CSMsgResult result, CSPkg? pkg)
     {
         if (QenUtil.CheckHaveError(result, pkg, typeof(CSGuideFuncOpenedRes)))
             return;
-        if (pkg is CSGuideFuncOpenedRes res)
+        // A packet of another command has no such member: nothing to merge.
+        if (pkg!.Body.GuideFuncOpenedRes is { } res)
             CheckOpenList(res);
     }
 
@@ -76,7 +78,7 @@ public sealed class FuncOpenMgr
         FuncOpenConfig? cfg = FuncOpenCfgMgr.Instance.GetFuncOpenCfg(funcType);
         if (cfg is null)
             return false;
-        ClientServices.Tips.ShowTipMsg(ClientServices.Texts.GetText(cfg.NotOpenTipsTextID, cfg.OpenLevel));
+        ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(cfg.NotOpenTipsTextID, cfg.OpenLevel));
         return false;
     }
 

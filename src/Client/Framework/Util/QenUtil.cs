@@ -1,7 +1,10 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Client.Framework.Events;
 using Client.Framework.Events.Placeholders;
+using Client.Framework.Text;
 using Client.Protocol;
+using Client.Protocol.Envelope;
 using Engine;
 
 namespace Client.Framework.Util;
@@ -10,8 +13,6 @@ namespace Client.Framework.Util;
 public static class QenUtil
 {
     public const string ZeroString = "0";
-
-    private const int ID_LABEL_NETWORK_ERROR = 20010070;
 
     /// <summary>The developer file-share address a copied client must not run from; a setting of the office network.</summary>
     public static string DeveloperShareAddress = string.Empty;
@@ -28,11 +29,11 @@ public static class QenUtil
     /// The guard every response and notification handler runs first: a transport failure or a missing message
     /// shows one network-error tip naming the expected record, and the handler stops (true).
     /// </summary>
-    public static bool CheckHaveError(CSMsgResult result, object? msg, Type type)
+    public static bool CheckHaveError(CSMsgResult result, [NotNullWhen(false)] CSPkg? msg, Type type)
     {
         if (msg is not null && result == CSMsgResult.NoError)
             return false;
-        string text = ClientServices.Texts.GetText(ID_LABEL_NETWORK_ERROR);
+        string text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_NETWORK_ERROR);
         ClientServices.Tips.ShowTipMsg(string.Format(CultureInfo.InvariantCulture, "{0}{1}", text, type.Name));
         return true;
     }

@@ -1,6 +1,5 @@
 using Client.Framework.App;
 using Client.Framework.Time;
-using Client.Framework.Util;
 using Client.Tests.Framework.Util;
 using Client.Tests.Support;
 
@@ -9,12 +8,22 @@ namespace Client.Tests.Framework.Time;
 public sealed class TimeUtilTests : StaticsTest
 {
     private readonly ManualFrameClock _clock = new();
-    private readonly RecordingTexts _texts = new();
+    // Made in the constructor body: field initialisers run before the base class resets the statics.
+    private readonly TableFixture _tables;
 
     public TimeUtilTests()
     {
-        ClientServices.Texts = _texts;
+        _tables = new TableFixture();
+        EchoTexts.Build(_tables,
+            EchoTexts.Echo(20010041, 2), EchoTexts.Echo(20010044, 4), EchoTexts.Echo(20010045, 3), EchoTexts.Echo(20010059, 4),
+            EchoTexts.Echo(20140001, 0), EchoTexts.Echo(20140002, 1), EchoTexts.Echo(20140003, 2), EchoTexts.Echo(20140004, 1));
         GameTime.SetSource(_clock);
+    }
+
+    public override void Dispose()
+    {
+        _tables.Dispose();
+        base.Dispose();
     }
 
     [Fact]
@@ -145,7 +154,7 @@ public sealed class TimeUtilTests : StaticsTest
         Assert.Equal("2024y3M2d07h30m05s", TimeUtil.GetDateFormat(time, Units(63), true));
         DateFormatParam chinese = Units(1 + 2 + 4);
         chinese.numToChinese = true;
-        Assert.Equal("year(2024)ycn(3)Mcn(1)d", TimeUtil.GetDateFormat(time, chinese, false));
+        Assert.Equal("二零二四y三M一d", TimeUtil.GetDateFormat(time, chinese, false));
     }
 
     [Theory]

@@ -3,6 +3,7 @@ using Client.Framework.Events;
 using Client.Framework.Unlock;
 using Client.Framework.Util;
 using Client.Protocol;
+using Client.Protocol.Envelope;
 using Client.Tests.Framework.Util;
 using Client.Tests.Protocol;
 using Client.Tests.Support;
@@ -13,19 +14,27 @@ public sealed class FuncOpenMgrTests : StaticsTest
 {
     private readonly FakeGameClient _client = new();
     private readonly RecordingTips _tips = new();
-    private readonly RecordingTexts _texts = new();
+    // Made in the constructor body: field initialisers run before the base class resets the statics.
+    private readonly TableFixture _tables;
     private readonly FuncOpenMgr _mgr;
     private readonly List<string> _events = [];
 
     public FuncOpenMgrTests()
     {
-        ClientServices.Texts = _texts;
+        _tables = new TableFixture();
+        EchoTexts.Build(_tables, EchoTexts.Echo(20010070, 0), TableFixture.Text(777, 1, "opens at level {0}", "opens at level {0}"));
         ClientServices.Tips = _tips;
         GameEvent.Init();
         GameEvent.AddListener<FuncType>(IFuncOpenLogic_Event.OnFuncOpen, t => _events.Add("open " + (uint)t));
         GameEvent.AddListener<FuncOpenTypeList>(IFuncOpenLogic_Event.OnFuncOpenDataChange, l => _events.Add("change [" + string.Join(",", l.Data) + "]"));
         _mgr = new FuncOpenMgr(_client);
         _mgr.Init();
+    }
+
+    public override void Dispose()
+    {
+        _tables.Dispose();
+        base.Dispose();
     }
 
     /// <summary>The 3014 body as it comes off the wire: count, then that many ids.</summary>
@@ -45,12 +54,22 @@ public sealed class FuncOpenMgrTests : StaticsTest
         return res;
     }
 
-    private void Push(params uint[] ids)
+    /// <summary>A whole 3014 packet carrying the ids, encoded and decoded as the receive path does.</summary>
+    private static CSPkg Packet(params uint[] ids)
     {
         CSGuideFuncOpenedRes res = Unpack(Wire(ids.Length, ids), out PbError.ErrorType error);
         Assert.Equal(PbError.ErrorType.PB_NO_ERROR, error);
-        _client.Deliver(FuncOpenMgr.CS_CMD_GUIDE_FUNC_OPENED_RES, CSMsgResult.NoError, res);
+        CSPkg pkg = ProtoUtil.BuildCSMsg(FuncOpenMgr.CS_CMD_GUIDE_FUNC_OPENED_RES);
+        pkg.Body.GuideFuncOpenedRes = res;
+        var writer = new PbWriteBuf(1 << 12);
+        Assert.Equal(PbError.ErrorType.PB_NO_ERROR, pkg.pack(writer, 0, new PbStack()));
+        CSPkg? received = ProtoUtil.UnpackCSMsg(new PbReadBuf(writer.getBeginPtr()!, writer.getUsedSize()));
+        Assert.NotNull(received);
+        return received;
     }
+
+    private void Push(params uint[] ids) =>
+        _client.Deliver(FuncOpenMgr.CS_CMD_GUIDE_FUNC_OPENED_RES, CSMsgResult.NoError, Packet(ids));
 
     [Fact]
     public void Request_Sends3013WithoutHandler_AndTheReplyComesThroughTheCommandHandler()
@@ -58,9 +77,9 @@ public sealed class FuncOpenMgrTests : StaticsTest
         _mgr.ReqFuncOpenData();
 
         FakeGameClient.Sent sent = Assert.Single(_client.Sends);
-        Assert.Equal((3013, 3014, true), (sent.CmdId, sent.ResCmd, sent.ShowWait));
+        Assert.Equal((3013, 3014, true), (sent.Pkg.Head.Cmd, sent.ResCmd, sent.ShowWait));
         Assert.Null(sent.Handler);
-        Assert.Equal(0, Assert.IsType<CSGuideFuncOpenedReq>(sent.Body).Reserve);
+        Assert.Equal(0, Assert.IsType<CSGuideFuncOpenedReq>(sent.Pkg.Body.GuideFuncOpenedReq).Reserve);
         Assert.Single(_client.Handlers[3014]);
     }
 
@@ -116,8 +135,11 @@ public sealed class FuncOpenMgrTests : StaticsTest
     [Fact]
     public void ALockedFunctionWithTips_ShowsItsNotOpenTextWithTheOpenLevel()
     {
-        FuncOpenCfgMgr.Instance.SetRows([new FuncOpenConfig { FuncID = 208, OpenLevel = 30, NotOpenTipsTextID = 777 }]);
-        _texts.Formats[777] = "opens at level {0}";
+        _tables.Table("FuncOpenConfig", new
+        {
+            FuncID = 208, NameTextID = 0, FuncIcon = "", FuncBottom = "", FuncOpenIcon = "", OpenLevel = 30, CreateRoleDays = 0,
+            PassLevelID = 0, ParentFuncID = 0, UseOpenHint = 0, OpenTipsTextID = 0, NotOpenTipsTextID = 777, nameColor = "",
+        });
 
         Assert.False(_mgr.CheckFuncOpen(FuncType.FUNC_TYPE_HORSE, false));
         Assert.Empty(_tips.Shown);
@@ -136,9 +158,9 @@ public sealed class FuncOpenMgrTests : StaticsTest
     {
         Push(201);
         _events.Clear();
-        CSGuideFuncOpenedRes? res = withMessage ? Unpack(Wire(1, 208), out _) : null;
+        CSPkg? pkg = withMessage ? Packet(208) : null;
 
-        _client.Deliver(3014, result, res);
+        _client.Deliver(3014, result, pkg);
 
         Assert.Equal(["20010070()CSGuideFuncOpenedRes"], _tips.Shown);
         Assert.Empty(_events);

@@ -3,6 +3,7 @@ using Client.Framework.Events.Placeholders;
 using Client.Framework.Unlock;
 using Client.Framework.Util;
 using Client.Protocol;
+using Client.Protocol.Envelope;
 using Client.Startup.Core;
 using Client.Tests.Support;
 using Engine;
@@ -14,7 +15,7 @@ public sealed class QenUtilTests : UtilTestBase
     [Fact]
     public void CheckHaveError_ShowsTheNetworkTipOnce_OnAFailureOrAMissingMessage()
     {
-        Texts.Formats[20010070] = "网络错误:";
+        EchoTexts.Build(Tables, TableFixture.Text(20010070, 0, "网络错误:", "Network error:"));
 
         Assert.True(QenUtil.CheckHaveError(CSMsgResult.MsgTimeOut, null, typeof(CSGuideFuncOpenedRes)));
         Assert.Equal(["网络错误:CSGuideFuncOpenedRes"], Tips.Shown);
@@ -22,7 +23,7 @@ public sealed class QenUtilTests : UtilTestBase
         Assert.True(QenUtil.CheckHaveError(CSMsgResult.NoError, null, typeof(CSGuideFuncOpenedRes)));
         Assert.Equal(2, Tips.Shown.Count);
 
-        Assert.False(QenUtil.CheckHaveError(CSMsgResult.NoError, new CSGuideFuncOpenedRes(), typeof(CSGuideFuncOpenedRes)));
+        Assert.False(QenUtil.CheckHaveError(CSMsgResult.NoError, ProtoUtil.BuildCSMsg(3014), typeof(CSGuideFuncOpenedRes)));
         Assert.Equal(2, Tips.Shown.Count);
     }
 

@@ -3,16 +3,23 @@ using Client.Tests.Support;
 
 namespace Client.Tests.Framework.Util;
 
-/// <summary>Fresh statics (the utilities' seams included), texts and tips recorded.</summary>
+/// <summary>Fresh statics (the utilities' seams included), a temp table folder, tips recorded.</summary>
 public abstract class UtilTestBase : StaticsTest
 {
-    private protected RecordingTexts Texts { get; } = new();
+    // Made in the constructor body: initialisers run before the base class resets the statics.
+    private protected TableFixture Tables { get; }
 
     private protected RecordingTips Tips { get; } = new();
 
     protected UtilTestBase()
     {
-        ClientServices.Texts = Texts;
+        Tables = new TableFixture();
         ClientServices.Tips = Tips;
+    }
+
+    public override void Dispose()
+    {
+        Tables.Dispose();
+        base.Dispose();
     }
 }
