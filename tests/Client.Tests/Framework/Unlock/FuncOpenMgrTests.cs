@@ -167,6 +167,19 @@ public sealed class FuncOpenMgrTests : StaticsTest
         Assert.False(_mgr.CheckFuncOpenUint(208, false));
     }
 
+    [Fact]
+    public void APacketWithoutThe3014Member_ChangesNothing()
+    {
+        Push(201);
+        _events.Clear();
+
+        _client.Deliver(3014, CSMsgResult.NoError, ProtoUtil.BuildCSMsg(3013));
+
+        Assert.Empty(_events);
+        Assert.Empty(_tips.Shown);
+        Assert.False(_mgr.CheckFuncOpenUint(3013, false));
+    }
+
     [Theory]
     [InlineData(-1, PbError.ErrorType.PB_ERR_REF_LEN_TOO_SMALL)]
     [InlineData(151, PbError.ErrorType.PB_ERR_REF_LEN_TOO_BIG)]
