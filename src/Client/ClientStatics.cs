@@ -30,6 +30,10 @@ internal static class ClientStatics
         BEngineClock.ResetForTests();
         UBehhaviourRoot.ResetForTests();
         GameMain.ResetForTests();
+        Client.Framework.Time.TimeUtil.ResetForTests();
+        Client.Framework.Util.QenPlatform.ResetForTests();
+        Client.Framework.Util.QenUtil.ResetForTests();
+        Client.Framework.Util.ClientServices.ResetForTests();
         UnsafeBitConvert.BitMode = ProtoUnsafeBitMode.UnsafeModeNoAlign;
         EngineHost.Current?.Shutdown();
         EngineHost.ResetStatics();

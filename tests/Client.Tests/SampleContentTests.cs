@@ -1,6 +1,7 @@
 using Client.Framework.Config;
 using Client.Framework.Localisation;
 using Client.Framework.Text;
+using Client.Framework.Unlock;
 using Client.Startup.Boot;
 using Client.Startup.Core;
 using Client.Startup.ResBin;
@@ -48,7 +49,15 @@ public sealed class SampleContentTests : StaticsTest
         Assert.NotEmpty(ResBinUtil.ReadResBin<FuncParamConfig>()!);
         Assert.NotEmpty(ResBinUtil.ReadResBin<LadderPriceConfig>()!);
         Assert.NotEmpty(ResBinUtil.ReadResBin<UIAtlasConvConfig>()!);
+        Assert.NotEmpty(ResBinUtil.ReadResBin<FuncOpenConfig>()!);
         Assert.NotEmpty(BResBinUtil.ReadResBinFromInternelResource<ScriptTextConfig>(StartupTextConfigMgr.TablePath)!);
+    }
+
+    [Fact]
+    public void TheSampleFunctionOpenRowsAreFoundByFunctionId()
+    {
+        Assert.Equal(30u, FuncOpenCfgMgr.Instance.GetFuncOpenCfg(FuncType.FUNC_TYPE_HORSE)!.OpenLevel);
+        Assert.Null(FuncOpenCfgMgr.Instance.GetFuncOpenCfg(1u));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Client.Framework.Config;
 using Client.Framework.Localisation;
 using Client.Framework.Text;
+using Client.Framework.Unlock;
 using Client.Startup.Boot;
 
 namespace ContentBuilder.Tables;
@@ -16,5 +17,6 @@ public static class ResBinTables
         ResBinTableDef.Of<FuncParamConfig>("FuncID"),
         ResBinTableDef.Of<LadderPriceConfig>("PriceID", "Num"),
         ResBinTableDef.Of<UIAtlasConvConfig>("SpriteName"),
+        ResBinTableDef.Of<FuncOpenConfig>("FuncID"),
     ];
 }

@@ -21,14 +21,15 @@ public static class GameLogicMain
 
     public static bool Init()
     {
-        // The platform flags (QenPlatform.Init) are copied here once the general utilities are in.
+        Util.QenPlatform.Init();
         GameTime.StartFrame();
         if (!m_init)
         {
             m_init = true;
             GameRuntime.IsSkillEditor = false;
             InitLog();
-            // The interface-event bus (GameEvent.Init) is initialised here once it lands.
+            // Before the logic systems initialise, so that they may subscribe and send from then on.
+            Events.GameEvent.Init();
             GameApp.Instance.Init();
         }
         ShowMainLogin?.Invoke();
@@ -37,14 +38,14 @@ public static class GameLogicMain
 
     public static bool InitInSkillEditorMode()
     {
-        // QenPlatform.Init here too, as in Init.
+        Util.QenPlatform.Init();
         GameTime.StartFrame();
         if (m_init)
             return true;
         m_init = true;
         GameRuntime.IsSkillEditor = true;
         InitLog();
-        // GameEvent.Init here too, as in Init.
+        Events.GameEvent.Init();
         GameApp.Instance.Init();
         return true;
     }

@@ -15,7 +15,7 @@ namespace Client.Protocol.Client;
 /// them, registers their reply handlers, unpacks received packets for the dispatcher, and keeps the connection alive
 /// with the heartbeat. The session layer pumps <see cref="OnUpdate"/> once per frame.
 /// </summary>
-public sealed class GameClient : Singleton<GameClient>
+public sealed class GameClient : Singleton<GameClient>, IGameClientMessaging
 {
     public const int BuffSize = 512_000;
     public const uint ConnectWaitKey = 1000002;

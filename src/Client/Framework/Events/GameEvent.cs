@@ -1,0 +1,48 @@
+using Client.Startup.Core;
+
+namespace Client.Framework.Events;
+
+/// <summary>
+/// The facade of the interface-event bus. A sender calls <see cref="Get{T}"/> for an event interface and then one
+/// of its operations; a listener subscribes a handler whose parameter types are exactly the operation's to the id
+/// from the interface's <c>I&lt;X&gt;_Event</c> class. Everything runs at once, on the main thread.
+/// </summary>
+public static class GameEvent
+{
+    private static QEventMgr? m_mgr;
+
+    private static QEventMgr Mgr => m_mgr ?? Create();
+
+    /// <summary>Registers every sender, logic list first. Once per run: a second call fails the registration assertion.</summary>
+    public static void Init()
+    {
+        QEventMgr mgr = Mgr;
+        RegisterEventInterface_Logic.Register(mgr);
+        RegisterEventInterface_UI.Register(mgr);
+    }
+
+    public static T? Get<T>() where T : class => Mgr.GetInterface<T>();
+
+    public static bool AddListener(int eventType, Action handler) => Mgr.GetDispatcher().AddListener(eventType, handler);
+
+    public static bool AddListener<T1>(int eventType, Action<T1> handler) => Mgr.GetDispatcher().AddListener(eventType, handler);
+
+    public static bool AddListener<T1, T2>(int eventType, Action<T1, T2> handler) => Mgr.GetDispatcher().AddListener(eventType, handler);
+
+    public static bool AddListener<T1, T2, T3>(int eventType, Action<T1, T2, T3> handler) => Mgr.GetDispatcher().AddListener(eventType, handler);
+
+    public static bool AddListener<T1, T2, T3, T4>(int eventType, Action<T1, T2, T3, T4> handler) => Mgr.GetDispatcher().AddListener(eventType, handler);
+
+    public static void RemoveListener(int eventType, Action handler) => Mgr.GetDispatcher().RemoveListener(eventType, handler);
+
+    public static void RemoveListener(int eventType, Delegate handler) => Mgr.GetDispatcher().RemoveListener(eventType, handler);
+
+    internal static QEventMgr Manager => Mgr;
+
+    private static QEventMgr Create()
+    {
+        m_mgr = new QEventMgr();
+        ProcessStatics.Track(static () => m_mgr = null);
+        return m_mgr;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Client.Framework.Events;
+
+[QEventInterface(QEventGroup.GroupUI)]
+public interface IFiveElementCellarUI
+{
+}

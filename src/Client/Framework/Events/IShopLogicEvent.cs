@@ -1,0 +1,41 @@
+using Client.Framework.Events.Placeholders;
+
+namespace Client.Framework.Events;
+
+[QEventInterface(QEventGroup.GroupLogic)]
+public interface IShopLogicEvent
+{
+    /// <summary>The shop data was updated; the target-gift items, the quick-buy window, the buy-token window's cost,
+    /// the daily value gift's prices, the shop page, the special-sale progress step, the good-sign window, the
+    /// growth-fund and value-fund pages, the special-sale and cash gift windows and the super month card window
+    /// refresh.</summary>
+    void OnShopDataChange();
+
+    /// <summary>The buy-box data was updated; the main screen's shop red dot, the shop page and its box items
+    /// refresh.</summary>
+    void OnBuyBoxSrvDataChange();
+
+    /// <summary>The charge data was updated; the quick-buy window, the first and second charge windows, the main-page
+    /// first- and second-charge buttons (visibility), the shop page, its diamond and gold items, the special-sale
+    /// gift window and the cash gift window refresh.</summary>
+    void OnChargeDataChange();
+
+    /// <summary>A buy-shop-item reply arrived for this shop; no listener.</summary>
+    void OnBuyShopItemSucc(int ShopID);
+
+    /// <summary>A shop's item reply succeeded and was copied into the stored record of its shop type, which is
+    /// passed; the mystical shop page, the shop page (black market, market and sort) and the shop window
+    /// refresh.</summary>
+    void OnShopMysticalItemChange(CSGetShopItemRes resData);
+
+    /// <summary>The exchange shop query reply arrived; the card exchange window refreshes.</summary>
+    void OnExchangeShopChange(CSQueryExchangeShopRes resData);
+
+    /// <summary>The shop refresh count notification arrived; the shop window and the black-market window refresh
+    /// their refresh data.</summary>
+    void OnRefreshDataChange();
+
+    /// <summary>The directed (quick) buy data was updated; the shop page refreshes its market and the directed-buy
+    /// page its items.</summary>
+    void OnShopDirectedBuyItemChange();
+}

@@ -1,0 +1,128 @@
+using System.Runtime.CompilerServices;
+using Client.Framework.Log;
+using Client.Startup.Core;
+
+namespace Client.Framework.Events;
+
+/// <summary>
+/// Calls every handler of an event id, at once and in subscription order. The table is one per process,
+/// whatever the number of dispatcher objects. Nothing is caught: a handler's exception ends the send (later
+/// handlers are not called) and reaches the sender.
+/// </summary>
+public sealed class QEventDispatcher
+{
+    private static readonly Dictionary<int, QEventDelegateData> m_eventTable = [];
+    private static bool s_resetTracked;
+
+    public bool AddListener(int eventType, Delegate handler)
+    {
+        if (!m_eventTable.TryGetValue(eventType, out QEventDelegateData? data))
+        {
+            TrackReset();
+            data = new QEventDelegateData(eventType);
+            m_eventTable.Add(eventType, data);
+        }
+
+        return data.AddHandler(handler);
+    }
+
+    public void RemoveListener(int eventType, Delegate handler)
+    {
+        if (m_eventTable.TryGetValue(eventType, out QEventDelegateData? data))
+            data.RmvHandler(handler);
+    }
+
+    public void Send(int eventType)
+    {
+        Delegate? handler = Find(eventType);
+        if (handler is null)
+            return;
+        if (handler.GetType() != typeof(Action))
+        {
+            Mismatch(eventType);
+            return;
+        }
+
+        Unsafe.As<Action>(handler)();
+    }
+
+    // The signature test compares exact delegate types: a variance-compatible handler (Action<object> for a
+    // string event) is a different signature and must not be called.
+    public void Send<T1>(int eventType, T1 arg1)
+    {
+        Delegate? handler = Find(eventType);
+        if (handler is null)
+            return;
+        if (handler.GetType() != typeof(Action<T1>))
+        {
+            Mismatch(eventType);
+            return;
+        }
+
+        Unsafe.As<Action<T1>>(handler)(arg1);
+    }
+
+    public void Send<T1, T2>(int eventType, T1 arg1, T2 arg2)
+    {
+        Delegate? handler = Find(eventType);
+        if (handler is null)
+            return;
+        if (handler.GetType() != typeof(Action<T1, T2>))
+        {
+            Mismatch(eventType);
+            return;
+        }
+
+        Unsafe.As<Action<T1, T2>>(handler)(arg1, arg2);
+    }
+
+    public void Send<T1, T2, T3>(int eventType, T1 arg1, T2 arg2, T3 arg3)
+    {
+        Delegate? handler = Find(eventType);
+        if (handler is null)
+            return;
+        if (handler.GetType() != typeof(Action<T1, T2, T3>))
+        {
+            Mismatch(eventType);
+            return;
+        }
+
+        Unsafe.As<Action<T1, T2, T3>>(handler)(arg1, arg2, arg3);
+    }
+
+    public void Send<T1, T2, T3, T4>(int eventType, T1 arg1, T2 arg2, T3 arg3, T4 arg4)
+    {
+        Delegate? handler = Find(eventType);
+        if (handler is null)
+            return;
+        if (handler.GetType() != typeof(Action<T1, T2, T3, T4>))
+        {
+            Mismatch(eventType);
+            return;
+        }
+
+        Unsafe.As<Action<T1, T2, T3, T4>>(handler)(arg1, arg2, arg3, arg4);
+    }
+
+    /// <summary>The handlers subscribed to an id; 0 for an id without an entry. For diagnostics and tests.</summary>
+    internal static int HandlerCount(int eventType) => m_eventTable.TryGetValue(eventType, out QEventDelegateData? data) ? data.Count : 0;
+
+    private static Delegate? Find(int eventType) =>
+        m_eventTable.TryGetValue(eventType, out QEventDelegateData? data) ? data.Handler : null;
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void Mismatch(int eventType) =>
+        QLogger.EditorFatal("[QEventDispatcher]Callback fatal. param not match. EventTypeName:{0}", StringId.HashToString(eventType));
+
+    private static void TrackReset()
+    {
+        if (s_resetTracked)
+            return;
+        s_resetTracked = true;
+        ProcessStatics.Track(static () =>
+        {
+            m_eventTable.Clear();
+            s_resetTracked = false;
+        });
+    }
+}

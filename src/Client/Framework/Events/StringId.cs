@@ -1,0 +1,28 @@
+namespace Client.Framework.Events;
+
+/// <summary>
+/// Interns event names to ids, one table per process. Ids count from 1 in first-intern order, so 0 is never an
+/// id; they are only valid within one run and names are never removed.
+/// </summary>
+public static class StringId
+{
+    private static readonly Dictionary<string, int> m_eventTypeHashMap = new(StringComparer.Ordinal);
+    private static readonly Dictionary<int, string> m_eventHashToStringMap = [];
+    private static int m_currId;
+
+    /// <summary>The last id handed out; 0 before the first name.</summary>
+    internal static int CurrentId => m_currId;
+
+    public static int StringToHash(string name)
+    {
+        if (m_eventTypeHashMap.TryGetValue(name, out int id))
+            return id;
+        id = ++m_currId;
+        m_eventTypeHashMap.Add(name, id);
+        m_eventHashToStringMap.Add(id, name);
+        return id;
+    }
+
+    /// <summary>The name of an id, or the empty text for an id never handed out.</summary>
+    public static string HashToString(int id) => m_eventHashToStringMap.TryGetValue(id, out string? name) ? name : string.Empty;
+}

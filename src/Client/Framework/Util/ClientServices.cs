@@ -1,0 +1,21 @@
+namespace Client.Framework.Util;
+
+/// <summary>
+/// Where the framework utilities reach the floating tip, which the window manager (a layer built on top of this
+/// one) shows; the start-up wiring installs the real one. Until then tips go nowhere.
+/// </summary>
+public static class ClientServices
+{
+    private static readonly ITipDisplay s_defaultTips = new NoTips();
+
+    public static ITipDisplay Tips { get; set; } = s_defaultTips;
+
+    internal static void ResetForTests() => Tips = s_defaultTips;
+
+    private sealed class NoTips : ITipDisplay
+    {
+        public void ShowTipMsg(string msg)
+        {
+        }
+    }
+}

@@ -1,0 +1,13 @@
+namespace Client.Framework.Util;
+
+/// <summary>The client logic's sampling counters; only the level is set here.</summary>
+public static class QenProfiler
+{
+    /// <summary>-1: no limit.</summary>
+    public static int m_profileLevel = -1;
+
+    public static int m_currLevel;
+    public static int m_sampleLevel;
+
+    public static void SetProfileLevel(int level) => m_profileLevel = level;
+}

@@ -1,0 +1,180 @@
+using System.Reflection;
+using Base.Log;
+using Client.Framework.Events;
+
+namespace Client.Tests.Framework.Events;
+
+/// <summary>The declared interfaces against the game's catalogue: counts, registration order, id classes.</summary>
+public sealed class EventCatalogTests : EventBusTestBase
+{
+    private static readonly string[] LogicOrder =
+    [
+        "IActorLogicEvent", "IADLogic", "IBattleLogic", "IFuncOpenLogic", "IHorseLogic", "IPvpLogic", "ISceneLogic",
+        "IShopLogicEvent", "ISoulLogic", "ITeamLogic", "IXiaKeXingLogic",
+    ];
+
+    private static readonly string[] UiOrder =
+    [
+        "IAchieveUI", "IAdPlatformUI", "IAstrologyActUI", "IBattleUI", "IBindAccountActUI", "IBraveRoadUI", "IChatUI",
+        "IChongWuUI", "ICommUI", "IConfirmUI", "ICustomBossUI", "IDiyTreasuryUI", "IDongFuXunBaoUI", "IElementTeamUI",
+        "IEquipUI", "IFashionUI", "IFBActUI", "IFireworksUI", "IFiveElementCellarUI", "IFriendUI", "IFullRiceUI",
+        "IFuncOpenUI", "IGoodSignUI", "IGuideTaskUI", "IHeadSettingUI", "IHeroUI", "IHolidayActUI", "IHorseUI",
+        "IImmortalCelebrationUI", "ILevelUI", "ILevelUpUI", "ILoginUI", "ILuckWheelUI", "IMailUI", "IMobileBindAwardUI",
+        "IMysticalTreasureUI", "IPetUI", "IPingLunActUI", "IPlayerRankUI", "IPvpUI", "IQunYingLuUI", "IRefineSoulUI",
+        "IRelayBattleUI", "IRuneUI", "IShareUI", "IShopUI", "ISkillMapUI", "ISmallPkgUI", "ISnatchTreasureUI",
+        "ISpiritUI", "ISpringActivityUI", "ISuperMonthCardUI", "ITalentUI", "ITeamUI", "ITribalCarnivalUI",
+        "IWeChatShareActUI", "IWelfareUI", "IWenZhangUI", "IWingUI", "IXiaKeRoadUI", "IXiaKeXingUI", "IXiangYangUI",
+        "IYYBActUI",
+    ];
+
+    private static readonly Assembly Client = typeof(GameEvent).Assembly;
+
+    private static List<Type> Interfaces() =>
+        Client.GetTypes().Where(t => t.IsInterface && t.GetCustomAttribute<QEventInterfaceAttribute>() != null).ToList();
+
+    private static MethodInfo[] Operations(Type t) => t.GetMethods(BindingFlags.Public | BindingFlags.Instance);
+
+    private static MethodInfo[] ListenedOnly(Type t) =>
+        t.GetMethods(BindingFlags.NonPublic | BindingFlags.Static).Where(m => m.IsDefined(typeof(QEventListenedOnlyAttribute))).ToArray();
+
+    private static Type? IdClass(Type t) => Client.GetType(t.FullName + "_Event");
+
+    private static FieldInfo[] Ids(Type t) => IdClass(t)?.GetFields(BindingFlags.Public | BindingFlags.Static) ?? [];
+
+    [Fact]
+    public void TheCatalogue_Has74Interfaces_499Events_And585Names()
+    {
+        List<Type> all = Interfaces();
+
+        Assert.Equal(74, all.Count);
+        Assert.Equal(499, all.Sum(t => Operations(t).Length));
+        Assert.Equal(86, all.Sum(t => ListenedOnly(t).Length));
+        Assert.Equal(585, all.Sum(t => Ids(t).Length));
+        Assert.Equal(11, all.Count(t => t.GetCustomAttribute<QEventInterfaceAttribute>()!.m_group == QEventGroup.GroupLogic));
+    }
+
+    [Fact]
+    public void Registration_RunsTheLogicListThenTheUiList_InTheirOrder()
+    {
+        var mgr = new QEventMgr();
+        RegisterEventInterface_Logic.Register(mgr);
+        RegisterEventInterface_UI.Register(mgr);
+
+        Assert.Equal(LogicOrder.Concat(UiOrder).Select(n => "Client.Framework.Events." + n), mgr.RegisteredNames);
+    }
+
+    [Fact]
+    public void EveryIdClass_InternsItsNamesTogetherInOrder_AsInterfaceDotEvent()
+    {
+        foreach (Type t in Interfaces())
+        {
+            FieldInfo[] ids = Ids(t);
+            string[] expected = [.. Operations(t).Concat(ListenedOnly(t)).Select(m => m.Name).Order()];
+            Assert.Equal(expected, ids.Select(f => f.Name).Order());
+            for (int i = 0; i < ids.Length; i++)
+            {
+                int id = (int)ids[i].GetValue(null)!;
+                Assert.Equal(t.Name + "." + ids[i].Name, StringId.HashToString(id));
+                if (i > 0)
+                    Assert.Equal((int)ids[i - 1].GetValue(null)! + 1, id);
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("IBraveRoadUI")]
+    [InlineData("IElementTeamUI")]
+    [InlineData("IFiveElementCellarUI")]
+    [InlineData("IShareUI")]
+    [InlineData("ISpiritUI")]
+    public void InterfacesWithoutEvents_HaveNoIdClass_ButASender(string name)
+    {
+        GameEvent.Init();
+        Type t = Client.GetType("Client.Framework.Events." + name)!;
+
+        Assert.Null(IdClass(t));
+        object? sender = typeof(GameEvent).GetMethod(nameof(GameEvent.Get))!.MakeGenericMethod(t).Invoke(null, null);
+        Assert.NotNull(sender);
+        Assert.Empty(Operations(t));
+    }
+
+    [Fact]
+    public void GetBeforeInit_IsNull_AndAfterInit_EveryInterfaceHasItsSender()
+    {
+        Assert.Null(GameEvent.Get<ICommUI>());
+
+        GameEvent.Init();
+
+        MethodInfo get = typeof(GameEvent).GetMethod(nameof(GameEvent.Get))!;
+        foreach (Type t in Interfaces())
+        {
+            object? sender = get.MakeGenericMethod(t).Invoke(null, null);
+            Assert.NotNull(sender);
+            Assert.Equal(t.Name + "_Gen", sender.GetType().Name);
+        }
+
+        Assert.Null(GameEvent.Get<IDisposable>());
+    }
+
+    [Fact]
+    public void ListenedOnlyNames_AreAcceptedButNoOperationSendsThem()
+    {
+        GameEvent.Init();
+        Assert.True(GameEvent.AddListener(ICommUI_Event.ShowSaoDangUI, () => Calls.Add("SaoDang")));
+
+        Assert.DoesNotContain(Operations(typeof(ICommUI)), m => m.Name == "ShowSaoDangUI");
+        Assert.Null(typeof(ICommUI_Gen).GetMethod("ShowSaoDangUI"));
+        Assert.Empty(Calls);
+    }
+
+    [Fact]
+    public void EverySenderOperation_SendsTheIdOfItsOwnName_WithItsArguments()
+    {
+        GameEvent.Init();
+        foreach (Type t in Interfaces())
+        {
+            object sender = typeof(GameEvent).GetMethod(nameof(GameEvent.Get))!.MakeGenericMethod(t).Invoke(null, null)!;
+            foreach (MethodInfo op in Operations(t))
+            {
+                Type[] types = op.GetParameters().Select(p => p.ParameterType).ToArray();
+                object?[] args = types.Select(p => p.IsValueType ? Activator.CreateInstance(p) : null).ToArray();
+                var got = new List<object?[]>();
+                Delegate handler = Recorder(types, got);
+                int id = (int)IdClass(t)!.GetField(op.Name)!.GetValue(null)!;
+                Assert.True(Dispatcher.AddListener(id, handler));
+
+                op.Invoke(sender, args);
+
+                Assert.True(got.Count == 1, t.Name + "." + op.Name + " did not reach its handler");
+                Assert.Equal(args, got[0]);
+            }
+        }
+
+        Assert.Empty(Warnings);
+    }
+
+    [Fact]
+    public void RegisteringAnInterfaceTwice_FailsTheAssertion_AndKeepsTheFirstSender()
+    {
+        GameEvent.Init();
+        ICommUI first = GameEvent.Get<ICommUI>()!;
+
+        Assert.Throws<FatalLogException>(() => GameEvent.Manager.RegWrapInterface<ICommUI>(new ICommUI_Gen(Dispatcher)));
+
+        Assert.Same(first, GameEvent.Get<ICommUI>());
+    }
+
+    private static Delegate Recorder(Type[] types, List<object?[]> got)
+    {
+        MethodInfo record = typeof(EventCatalogTests).GetMethod(nameof(Record), BindingFlags.NonPublic | BindingFlags.Static)!;
+        Type delegateType = types.Length == 0 ? typeof(Action) : System.Linq.Expressions.Expression.GetActionType(types);
+        var parameters = types.Select(System.Linq.Expressions.Expression.Parameter).ToArray();
+        var body = System.Linq.Expressions.Expression.Call(
+            record,
+            System.Linq.Expressions.Expression.Constant(got),
+            System.Linq.Expressions.Expression.NewArrayInit(typeof(object), parameters.Select(p => System.Linq.Expressions.Expression.Convert(p, typeof(object)))));
+        return System.Linq.Expressions.Expression.Lambda(delegateType, body, parameters).Compile();
+    }
+
+    private static void Record(List<object?[]> got, object?[] args) => got.Add(args);
+}

@@ -1,0 +1,21 @@
+using Client.Framework.App;
+using Client.Framework.Events;
+using Client.Tests.Support;
+
+namespace Client.Tests.Framework.Events;
+
+public sealed class GameLogicMainBusTests : StaticsTest
+{
+    [Fact]
+    public void TheLogicLoopsInit_RegistersTheSendersOnce()
+    {
+        Assert.Null(GameEvent.Get<ICommUI>());
+
+        GameLogicMain.Init();
+        ICommUI first = GameEvent.Get<ICommUI>()!;
+        GameLogicMain.Init();
+
+        Assert.NotNull(first);
+        Assert.Same(first, GameEvent.Get<ICommUI>());
+    }
+}
