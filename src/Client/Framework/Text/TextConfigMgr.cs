@@ -4,6 +4,7 @@ using System.Text.RegularExpressions;
 using Client.Framework.App;
 using Client.Framework.Localisation;
 using Client.Framework.Log;
+using Client.Protocol.Records;
 using Client.Startup.ResBin;
 
 namespace Client.Framework.Text;
@@ -56,6 +57,8 @@ public sealed class TextConfigMgr : Singleton<TextConfigMgr>
     /// The text of a server result (its <c>Ret</c>, <c>ParamCnt</c> and <c>Params</c>): "" for success; colour
     /// tags are kept, the tip widgets render them.
     /// </summary>
+    public string GetText(ProtoResult result) => GetResultText(result.Ret, result.ParamCnt, result.Params);
+
     public string GetResultText(int ret, int paramCnt, string[]? @params)
     {
         if (ret == 0) return string.Empty;

@@ -80,6 +80,15 @@ public sealed class TextConfigMgrTests : StaticsTest
     }
 
     [Fact]
+    public void AServerResultRecordReadsItsCodeAndParameters()
+    {
+        var result = new Client.Protocol.Records.ProtoResult { Ret = 1, ParamCnt = 1 };
+        result.Params[0] = "9";
+        Assert.Equal("花费<cid=3>9</cid>钻石", Mgr.GetText(result));
+        Assert.Equal("", Mgr.GetText(new Client.Protocol.Records.ProtoResult()));
+    }
+
+    [Fact]
     public void TranslateTurnsEscapedLineBreaksIntoRealOnes()
     {
         Assert.Equal("第一行\n第二行\n第三行", Mgr.GetTranslateText(2));
