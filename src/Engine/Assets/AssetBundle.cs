@@ -261,7 +261,7 @@ public sealed class AssetBundle
             return null;
         }
 
-        if (BundleCrc32.Compute(span[AssetBundleFormat.HeaderSize..]) != crc)
+        if (System.IO.Hashing.Crc32.HashToUInt32(span[AssetBundleFormat.HeaderSize..]) != crc)
         {
             error = "corrupted: checksum mismatch";
             return null;

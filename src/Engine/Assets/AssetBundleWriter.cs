@@ -71,7 +71,7 @@ public sealed class AssetBundleWriter
             offset += pair.Value.Bytes.Length;
         }
 
-        BinaryPrimitives.WriteUInt32LittleEndian(span[20..], BundleCrc32.Compute(span[AssetBundleFormat.HeaderSize..]));
+        BinaryPrimitives.WriteUInt32LittleEndian(span[20..], System.IO.Hashing.Crc32.HashToUInt32(span[AssetBundleFormat.HeaderSize..]));
         return file;
     }
 }

@@ -44,7 +44,7 @@ public sealed class ConfigTablesStepTests : IDisposable
         Assert.Equal(11759u, BinaryPrimitives.ReadUInt32BigEndian(file));
         Assert.Equal((uint)file.Length, BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(4)));
         Assert.Equal(2u, BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(12)));
-        Assert.Equal(ResBinCrc32.Compute(file.AsSpan(20)), BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(16)));
+        Assert.Equal(System.IO.Hashing.Crc32.HashToUInt32(file.AsSpan(20)), BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(16)));
 
         List<FuncParamConfig> rows = Client.Startup.ResBin.ResBinUtil.ReadFromBytes<FuncParamConfig>("FuncParamConfig", file)!;
         Assert.Equal([(502, 10.5f), (503, 3f)], rows.Select(r => (r.FuncID, r.FuncVal)));
@@ -53,7 +53,7 @@ public sealed class ConfigTablesStepTests : IDisposable
     }
 
     [Fact]
-    public void TheChecksumIsTheStandardCrc32() => Assert.Equal(0xCBF43926u, ResBinCrc32.Compute("123456789"u8));
+    public void TheChecksumIsTheStandardCrc32() => Assert.Equal(0xCBF43926u, System.IO.Hashing.Crc32.HashToUInt32("123456789"u8));
 
     [Theory]
     [InlineData("""[{"ID": 1, "ArgNum": 0, "Content": ["a", "b"], "Extra": 1}]""", "tables/TextConfig.json, row 1, field Extra: unknown field")]

@@ -42,7 +42,7 @@ public static class ResBinWriter
             BinaryPrimitives.WriteUInt32BigEndian(head[4..], (uint)used);
             BinaryPrimitives.WriteUInt32BigEndian(head[8..], Version);
             BinaryPrimitives.WriteUInt32BigEndian(head[12..], (uint)rows.Count);
-            BinaryPrimitives.WriteUInt32BigEndian(head[16..], ResBinCrc32.Compute(file.AsSpan(20)));
+            BinaryPrimitives.WriteUInt32BigEndian(head[16..], System.IO.Hashing.Crc32.HashToUInt32(file.AsSpan(20)));
             return file;
         }
     }
