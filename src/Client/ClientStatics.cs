@@ -27,6 +27,7 @@ internal static class ClientStatics
         BEngineClock.ResetForTests();
         UBehhaviourRoot.ResetForTests();
         GameMain.ResetForTests();
+        Startup.Resources.XResource.ResetForTests();
         UnsafeBitConvert.BitMode = ProtoUnsafeBitMode.UnsafeModeNoAlign;
         EngineHost.Current?.Shutdown();
         EngineHost.ResetStatics();

@@ -8,7 +8,8 @@ public static class ContentSteps
         new Tables.ConfigTablesStep(),
         new Tables.BattleTablesStep(),
         new FixLib.Fix64LutStep(),
-        // Last: packs what the steps before it built under Config/ into bundles and the package.
+        // Last two: pack what the steps before it built under Config/ into bundles and the package.
         new Bundles.BundleStep(),
+        new Bundles.BuiltinStoreStep(),
     ];
 }
