@@ -28,6 +28,10 @@ internal static class ClientStatics
         UBehhaviourRoot.ResetForTests();
         GameMain.ResetForTests();
         Startup.Resources.XResource.ResetForTests();
+        Startup.Debug.BProfiler.ResetForTests();
+        Startup.Resources.ReleaseSpriteLoader.ResetForTests();
+        Startup.Resources.UIReleaseTextureHelper.ResetForTests();
+        SkillPreviewBehaviour.CreatePreview = static () => null;
         UnsafeBitConvert.BitMode = ProtoUnsafeBitMode.UnsafeModeNoAlign;
         EngineHost.Current?.Shutdown();
         EngineHost.ResetStatics();
