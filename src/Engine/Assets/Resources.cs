@@ -9,6 +9,9 @@ namespace Engine.Assets;
 /// </summary>
 public static class Resources
 {
+    /// <summary>The store's file name in a content build.</summary>
+    public const string DefaultFileName = "builtin.ab";
+
     private static AssetBundle? s_store;
 
     /// <summary>Where the open store came from; null while none is open.</summary>

@@ -11,7 +11,7 @@ namespace ContentBuilder.Bundles;
 /// </summary>
 public sealed class BuiltinStoreStep : IContentStep
 {
-    public const string StoreFile = "builtin.ab";
+    public const string StoreFile = Engine.Assets.Resources.DefaultFileName;
     private const string TemplateExt = ".tpl.json";
 
     public string Name => "builtin store";
