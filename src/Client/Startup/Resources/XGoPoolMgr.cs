@@ -166,6 +166,9 @@ public sealed class XGoPoolMgr : BBehaviourSingleton<XGoPoolMgr>
             if (m_pauseGoPool)
                 RemoveGoProperty(go.InstanceId);
             t.SetParent(parent, true);
+            // Detached from the persistent pool root, a copy without a parent would otherwise outlive the scene.
+            if (parent is null)
+                SceneManager.MoveGameObjectToScene(go, SceneManager.ActiveScene);
             go.Layer = property.layer;
             if (haveLocalPos)
             {

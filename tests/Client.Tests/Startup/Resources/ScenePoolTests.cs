@@ -42,6 +42,21 @@ public sealed class ScenePoolTests : ResourceTest
     }
 
     [Fact]
+    public void A_pooled_copy_handed_out_without_a_parent_goes_with_the_scene_like_a_new_one()
+    {
+        InitLikeTheApp();
+        SceneManager.Register("Other", static () => { });
+        GameObject go = QResources.AllocSceneObject(Spark, null)!;
+        QResources.DestroyObject(go);
+        Wait(0.3);
+        Assert.Same(go, QResources.AllocSceneObject(Spark, null));
+        Assert.Same(SceneManager.ActiveScene, go.Scene);
+
+        SceneManager.LoadScene("Other");
+        Assert.False(Alive(go));
+    }
+
+    [Fact]
     public void A_full_pool_destroys_the_extra_copy_and_says_so()
     {
         InitLikeTheApp();
