@@ -34,6 +34,11 @@ internal static class ClientStatics
         Client.Framework.Util.QenPlatform.ResetForTests();
         Client.Framework.Util.QenUtil.ResetForTests();
         Client.Framework.Util.ClientServices.ResetForTests();
+        Startup.Resources.XResource.ResetForTests();
+        Startup.Debug.BProfiler.ResetForTests();
+        Startup.Resources.ReleaseSpriteLoader.ResetForTests();
+        Startup.Resources.UIReleaseTextureHelper.ResetForTests();
+        SkillPreviewBehaviour.CreatePreview = static () => null;
         UnsafeBitConvert.BitMode = ProtoUnsafeBitMode.UnsafeModeNoAlign;
         EngineHost.Current?.Shutdown();
         EngineHost.ResetStatics();

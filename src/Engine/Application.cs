@@ -18,6 +18,12 @@ public static class Application
     /// <summary>Whether the engine's developer console is shown (the desktop build has none: it stays false unless set).</summary>
     public static bool DeveloperConsoleVisible { get; set; }
 
+    /// <summary>
+    /// The streaming-assets folder: loose files shipped with the program. A folder path, or an archive location
+    /// ("jar:file://ARCHIVE!/assets") when the files live inside the installed package.
+    /// </summary>
+    public static string StreamingAssetsPath { get; set; } = string.Empty;
+
     /// <summary>Asks the host to stop after the current frame.</summary>
     public static void Quit() => QuitRequested = true;
 
@@ -28,5 +34,6 @@ public static class Application
         IsPaused = false;
         QuitRequested = false;
         DeveloperConsoleVisible = false;
+        StreamingAssetsPath = string.Empty;
     }
 }

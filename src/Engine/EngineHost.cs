@@ -73,6 +73,8 @@ public sealed class EngineHost
         Assets.AssetRequestQueue.Reset();
         Assets.TemplateComponentKinds.Reset();
         Assets.PackageFiles.CloseArchives();
+        Assets.Resources.Reset();
+        QualitySettings.Reset();
     }
 
     /// <summary>Runs one frame.</summary>

@@ -63,6 +63,28 @@ public static class SceneManager
     }
 
     /// <summary>
+    /// Moves a root object (with its tree) into another loaded scene, so that it lives and dies with that scene.
+    /// A child object is refused with an error line: it belongs to its root's scene.
+    /// </summary>
+    public static void MoveGameObjectToScene(GameObject go, Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(go);
+        ArgumentNullException.ThrowIfNull(scene);
+        if (go.IsDestroyed || go.Scene == scene)
+        {
+            return;
+        }
+
+        if (go.Transform.Parent is not null)
+        {
+            EngineLog.Error($"Cannot move '{go.Name}' to scene '{scene.Name}': only root objects move between scenes.");
+            return;
+        }
+
+        go.MoveToScene(scene);
+    }
+
+    /// <summary>
     /// Starts loading a scene: the load itself runs in the host's next frame (before routines are stepped),
     /// and the operation is then done. An unknown name is an error line and null.
     /// </summary>

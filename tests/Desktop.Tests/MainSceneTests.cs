@@ -1,4 +1,5 @@
 using Client.Framework.App;
+using Client.Startup.Core;
 using Engine;
 using Engine.Rendering;
 
@@ -17,35 +18,63 @@ public sealed class MainSceneTests : IDisposable
 
     public void Dispose() => Reset();
 
-    private static void Reset() => Client.ClientStatics.ResetAllForTests();
+    private static void Reset()
+    {
+        Client.ClientStatics.ResetAllForTests();
+        ScenesSetup.ExternDir = () => s_extern;
+    }
+
+    private static readonly string s_extern = Directory.CreateTempSubdirectory("jh-extern-").FullName + "/";
+
+    private static DesktopOptions Options() => DesktopOptions.Parse(["--content", SampleContent.Folder], out _)!;
 
     [Fact]
     public void MainSceneRunsTheLogicLoopUnderTheOverlay()
     {
         var backend = new HeadlessBackend(Program.DesignWidth, Program.DesignHeight);
         var host = new EngineHost(new ManualClock(), backend);
-        ScenesSetup.RegisterAll(DesktopOptions.Parse([], out _)!);
+        ScenesSetup.RegisterAll(Options());
 
         Assert.True(SceneManager.LoadScene(ScenesSetup.FirstScene));
         host.RunFrames(45, 1.0 / 45);
 
         Assert.True(GameLogicMain.IsInited);
+        Assert.Equal(MainSceneSetup.SceneName, SceneManager.ActiveScene.Name);
         Assert.Equal(45, Application.TargetFrameRate);
         Assert.NotEmpty(GameApp.Instance.LogicSystems);
         var texts = backend.Draws.Where(d => d.Kind == DrawKind.Text).Select(d => d.Text!).ToList();
         Assert.Contains("江湖 Jianghu", texts);
-        Assert.Contains(texts, t => t.StartsWith("FPS 45.0", StringComparison.Ordinal));
+        // The frame-rate overlay: average rate, quality, target rate, then "/" and the instantaneous rate.
+        Assert.Contains(texts, t => t.StartsWith("45.0Q(", StringComparison.Ordinal) && t.Contains("-45)M(", StringComparison.Ordinal) && t.EndsWith("/45", StringComparison.Ordinal));
         Assert.Contains(texts, t => t.Contains("Logic systems", StringComparison.Ordinal));
         Assert.Single(backend.Views);
+    }
+
+    [Fact]
+    public void TheOverlayComesFromItsTemplateInThePackageThroughTheResourcesService()
+    {
+        var host = new EngineHost(new ManualClock(), new HeadlessBackend(Program.DesignWidth, Program.DesignHeight));
+        ScenesSetup.RegisterAll(Options());
+        SceneManager.LoadScene(ScenesSetup.FirstScene);
+        host.RunFrames(10, 1.0 / 45);
+
+        Assert.True(QResources.IsUseAssetBundle());
+        Assert.True(QResources.GetAllAssetBundleCount() > 0);
+        GameObject overlay = SceneManager.PersistentScene.FindRoot(DesktopStartup.OverlayPath[(DesktopStartup.OverlayPath.LastIndexOf('/') + 1)..])!;
+        Assert.NotNull(overlay.GetComponent<Camera>());
+        Assert.NotNull(overlay.Transform.Find("Fps")!.GameObject.GetComponent<Client.Startup.Debug.FPSBehaviour>());
+        Assert.Equal("江湖 Jianghu", overlay.Transform.Find("Title")!.GameObject.GetComponent<TextRenderer>()!.Text);
+        // The lookup tables of the main scene were read from the package too.
+        Assert.True(GameMain.LoadTextAsset(GameMain.FixLibAssetPath) is { Length: > 0 });
     }
 
     [Fact]
     public void BackKeyQuits()
     {
         var host = new EngineHost(new ManualClock(), new HeadlessBackend(Program.DesignWidth, Program.DesignHeight));
-        ScenesSetup.RegisterAll(DesktopOptions.Parse([], out _)!);
+        ScenesSetup.RegisterAll(Options());
         SceneManager.LoadScene(ScenesSetup.FirstScene);
-        host.RunFrames(2, 1.0 / 45);
+        host.RunFrames(10, 1.0 / 45);
         Assert.False(Application.QuitRequested);
         Input.QueueKey(KeyCode.Escape, true);
         host.RunFrame();

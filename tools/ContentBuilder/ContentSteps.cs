@@ -8,7 +8,9 @@ public static class ContentSteps
         new Tables.ConfigTablesStep(),
         new Tables.BattleTablesStep(),
         new FixLib.Fix64LutStep(),
-        // Last: packs what the steps before it built under Config/ into bundles and the package.
+        // Last two: pack resources/** and what the steps before them built under Config/ into bundles and the
+        // package, then into the built-in store.
         new Bundles.BundleStep(),
+        new Bundles.BuiltinStoreStep(),
     ];
 }

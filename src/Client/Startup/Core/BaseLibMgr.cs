@@ -1,6 +1,7 @@
 using Base.Log;
 using Client.Protocol.Transport;
 using Client.Startup.Log;
+using Client.Startup.Resources;
 using Client.Startup.Util;
 
 namespace Client.Startup.Core;
@@ -28,7 +29,9 @@ public static class BaseLibMgr
 
         // Each service registers here, in this order, as its subsystem lands:
         //  3 LocalizationImp       for ILocalization        (UI framework)
-        //  4 ResourcesImp          for IResources           (resources service)
+        QResources.RegistImp(new ResourcesImp());
+        // The bundle loader's own asynchronous loads and web preloads store into the same cache.
+        Bundles.AssetBundleLoader.ResourceCache = XResCacheMgr.Instance;
         //  5 HttpRequestImp        for IHttpRequest         (game protocol and transport)
         QHttpRequest.RegistImp(new Client.Protocol.Http.HttpRequestImp());
         QJson.RegistImp(new JsonImp());
@@ -55,7 +58,7 @@ public static class BaseLibMgr
         BLogger.SetLogHandler(new EngineLogHandler());
         BLogger.SetLevel(31);
         Base.Timing.BEngineClock.ScaledTime = s_engineScaledTime;
-        // EditorNotRunResourcesImp for IResources registers here with the resources service.
+        QResources.RegistImp(new EditorNotRunResourcesImp());
     }
 
     /// <summary>Back to an empty registry; tests only.</summary>

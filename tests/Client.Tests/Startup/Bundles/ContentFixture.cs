@@ -24,6 +24,7 @@ public sealed class ContentFixture : IDisposable
     public string Extern { get; }
     public string AbDir => Path.Combine(Out, BundleStep.BundleDir);
     public string PackagePath => Path.Combine(Out, BundleStep.PackagePath);
+    public string BuiltinPath => Path.Combine(Out, BuiltinStoreStep.StoreFile);
 
     /// <summary>A source file below content/.</summary>
     public ContentFixture Text(string rel, string text) => Bytes(Path.Combine(Source, rel), Encoding.UTF8.GetBytes(text));
@@ -37,7 +38,7 @@ public sealed class ContentFixture : IDisposable
 
     private readonly Dictionary<string, byte[]> _built = [];
 
-    private IContentStep[] Steps => [new PrebuiltStep(_built), new BundleStep()];
+    private IContentStep[] Steps => [new PrebuiltStep(_built), new BundleStep(), new BuiltinStoreStep()];
 
     /// <summary>Stands for the table steps: writes the given files into the build's output.</summary>
     private sealed class PrebuiltStep(Dictionary<string, byte[]> files) : IContentStep

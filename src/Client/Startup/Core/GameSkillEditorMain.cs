@@ -1,0 +1,22 @@
+using Engine;
+using Engine.Assets;
+
+namespace Client.Startup.Core;
+
+/// <summary>
+/// Entry of the editor's skill-editing scene: the client logic in its reduced skill-editor form. Frame rate,
+/// fixed step, bit mode and crash reporting stay as the editor has them.
+/// </summary>
+public sealed class GameSkillEditorMain : Component
+{
+    protected override void Start()
+    {
+        // QenNativeMgr.Init runs here first, once the platform bridges land.
+        BaseLibMgr.InitLib();
+        byte[]? lut = QResources.LoadResourceAsset<TextAsset>(GameMain.FixLibAssetPath)?.bytes;
+        if (lut is not null)
+            BattleCore.Fix64LutData.LoadLut(lut);
+        // With the presentation layer: EngineLodMgr level := MediumLevel. With the platform bridges: AssetVersionMgr.Init.
+        ScriptApp.Instance?.InitInSkillEditorMode();
+    }
+}

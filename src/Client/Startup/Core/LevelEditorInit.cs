@@ -1,0 +1,9 @@
+using Engine;
+
+namespace Client.Startup.Core;
+
+/// <summary>Entry of the editor's level-editing scene: only the service registry.</summary>
+public sealed class LevelEditorInit : Component
+{
+    protected override void Start() => BaseLibMgr.InitLib();
+}

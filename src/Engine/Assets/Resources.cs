@@ -1,0 +1,84 @@
+using Engine.Rendering;
+
+namespace Engine.Assets;
+
+/// <summary>
+/// The built-in resource store: assets packaged with the program, available before any bundle is read. It is one
+/// read-only bundle file (the content builder writes it) whose assets are named by their full resource path
+/// ("Config/CacheConfig/need_cache_list"). Until <see cref="Open"/> succeeds every load answers null.
+/// </summary>
+public static class Resources
+{
+    /// <summary>The store's file name in a content build.</summary>
+    public const string DefaultFileName = "builtin.ab";
+
+    private static AssetBundle? s_store;
+
+    /// <summary>Where the open store came from; null while none is open.</summary>
+    public static string? Location => s_store?.Name;
+
+    /// <summary>True once a store is open.</summary>
+    public static bool IsOpen => s_store is not null;
+
+    /// <summary>
+    /// Opens the store at a location (a file path or an archive entry, see <see cref="PackageFiles"/>), replacing
+    /// any open one. False with an error text when the file is missing or not a bundle.
+    /// </summary>
+    public static bool Open(string location, out string? error)
+    {
+        ArgumentNullException.ThrowIfNull(location);
+        AssetBundle? store = AssetBundle.LoadFromFile(location, out error);
+        if (store is null)
+        {
+            return false;
+        }
+
+        s_store?.Unload(false);
+        s_store = store;
+        return true;
+    }
+
+    /// <summary>
+    /// The asset at a resource path when it loads as <paramref name="type"/> (any type when null); null when there
+    /// is none, it is of another type, or no store is open.
+    /// </summary>
+    public static object? Load(string path, Type? type)
+    {
+        if (s_store is null || string.IsNullOrEmpty(path))
+        {
+            return null;
+        }
+
+        object? asset = s_store.LoadAsset(path, type, out _);
+        // A template of the store names its textures by resource path, which is how the store names them too.
+        if (asset is SceneTemplate template)
+        {
+            template.DefaultTextureResolver = ResolveTexture;
+        }
+
+        return asset;
+    }
+
+    /// <summary>The asset at a resource path as T, or null.</summary>
+    public static T? Load<T>(string path) where T : class => Load(path, typeof(T)) as T;
+
+    /// <summary>Starts a load; the engine completes it in the next frame.</summary>
+    public static ResourceRequest LoadAsync(string path, Type? type)
+    {
+        var request = new ResourceRequest(path, type);
+        AssetRequestQueue.Add(request);
+        return request;
+    }
+
+    /// <summary>
+    /// Assets here are managed objects that go when nothing references them; the call exists for callers that
+    /// release in bulk and frees nothing itself.
+    /// </summary>
+    public static void UnloadUnusedAssets()
+    {
+    }
+
+    private static Texture? ResolveTexture(string path) => Load<Texture>(path);
+
+    internal static void Reset() => s_store = null;
+}

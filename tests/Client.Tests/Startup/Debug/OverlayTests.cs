@@ -1,0 +1,100 @@
+using Client.Startup.Debug;
+using Client.Tests.Support;
+using Engine;
+using Engine.Rendering;
+
+namespace Client.Tests.Startup.Debug;
+
+public sealed class OverlayTests : EngineTest
+{
+    private FPSBehaviour Overlay() => new GameObject("Debug").AddComponent<FPSBehaviour>();
+
+    [Theory]
+    [InlineData(30, 0.5f, 1, "60.0", true)]
+    [InlineData(10, 0.5f, 1, "20.0", false)]
+    [InlineData(3, 1f, 15, "3.0000000000", true)]
+    [InlineData(3, 1f, -2, "3", true)]
+    public void The_line_starts_with_the_average_rate_and_its_colour_says_if_it_is_low(int frames, float seconds, int decimals, string start, bool grey)
+    {
+        FPSBehaviour fps = Overlay();
+        fps.nbDecimal = decimals;
+        fps.frames = frames;
+        fps.accum = seconds;
+        fps.SetCustomShowText("<dbg>");
+        fps.Refresh();
+
+        Assert.StartsWith(start + "Q(0-0-", fps.sFPS, StringComparison.Ordinal);
+        Assert.EndsWith("GP(0-0-0-0)<dbg>", fps.sFPS, StringComparison.Ordinal);
+        Assert.Equal(grey && frames / seconds > 20 ? Color.Gray : Color.Red, fps.color);
+        Assert.Equal(0, fps.frames);
+        Assert.Equal(0f, fps.accum);
+    }
+
+    [Theory]
+    [InlineData(0f, 10000)]
+    [InlineData(1f / 45f, 45)]
+    [InlineData(0.3f, 3)]
+    public void The_instantaneous_rate_is_the_whole_part_of_the_inverse_frame_time(float frameTime, int rate) =>
+        Assert.Equal(rate, FPSBehaviour.InstantRate(frameTime));
+
+    [Fact]
+    public void The_overlay_refreshes_twice_a_second_and_draws_its_line()
+    {
+        var backend = new HeadlessBackend(540, 960);
+        var host = new EngineHost(new ManualClock(), backend);
+        new GameObject("Cam").AddComponent<Camera>();
+        FPSBehaviour fps = Overlay();
+        host.RunFrames(40, 1.0 / 40);
+        Assert.StartsWith("40.0Q(", fps.sFPS, StringComparison.Ordinal);
+        Assert.Contains(backend.Draws, d => d.Kind == DrawKind.Text && d.Text == fps.sFPS + "/40");
+    }
+
+    [Fact]
+    public void Sampling_counters_count_only_levels_within_the_limit()
+    {
+        BProfiler.SetProfileLevel(1);
+        BProfiler.BeginSample("a");
+        BProfiler.BeginFirstSample("b");
+        Assert.Equal(2, BProfiler.m_currLevel);
+        Assert.Equal(1, BProfiler.m_sampleLevel);
+        BProfiler.EndSample();
+        BProfiler.EndFirstSample();
+        Assert.Equal(0, BProfiler.m_currLevel);
+        Assert.Equal(0, BProfiler.m_sampleLevel);
+    }
+
+    private sealed class Vm : IScriptVmProfileNativeCallBack
+    {
+        public int Memory;
+
+        public int GetCurrScriptVmMemory() => Memory;
+    }
+
+    [Fact]
+    public void A_return_for_a_function_not_on_the_stack_pops_every_open_call()
+    {
+        var vm = new Vm();
+        ScriptVmCallProfiler profiler = ScriptVmCallProfiler.Instance!;
+        profiler.SetProfileCallBack(vm);
+        profiler.Report(ScriptVmCallProfiler.EventCall, "f", 0);
+        profiler.Report(ScriptVmCallProfiler.EventCall, "g", 0);
+        vm.Memory = 3;
+        profiler.Report(ScriptVmCallProfiler.EventReturn, "nobody", 3);
+        Assert.Empty(profiler.m_listCallStack);
+        Assert.Equal(2u, profiler.m_callCount);
+        // g grew by 3 KiB on its own: one mark of that size; f grew by no more than its callee.
+        Assert.Equal(3 * 1024, profiler.MarkedBytes);
+        Assert.Equal(2, profiler.m_pool.m_list.Count);
+    }
+
+    [Fact]
+    public void A_tail_call_returns_with_its_caller()
+    {
+        ScriptVmCallProfiler profiler = ScriptVmCallProfiler.Instance!;
+        profiler.SetProfileCallBack(new Vm());
+        profiler.Report(ScriptVmCallProfiler.EventCall, "f", 0);
+        profiler.Report(ScriptVmCallProfiler.EventTailCall, "t", 0);
+        profiler.Report(ScriptVmCallProfiler.EventReturn, "t", 0);
+        Assert.Empty(profiler.m_listCallStack);
+    }
+}

@@ -1,0 +1,21 @@
+namespace Desktop.Tests;
+
+/// <summary>The repository's sample data set, built once per test run by every content step into a folder of its own.</summary>
+internal static class SampleContent
+{
+    private static readonly Lazy<string> s_built = new(Build);
+
+    public static string Folder => s_built.Value;
+
+    private static string Build()
+    {
+        string repo = AppContext.BaseDirectory;
+        while (!File.Exists(Path.Combine(repo, "Jianghu.slnx")))
+            repo = Path.GetDirectoryName(repo)!;
+        string outDir = Path.Combine(Directory.CreateTempSubdirectory("jh-desktop-").FullName, "content");
+        var err = new StringWriter();
+        int rc = ContentBuilder.ContentBuild.Run(Path.Combine(repo, "content"), outDir, new StringWriter(), err);
+        Assert.True(rc == 0, err.ToString());
+        return outDir;
+    }
+}

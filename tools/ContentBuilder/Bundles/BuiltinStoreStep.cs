@@ -1,0 +1,101 @@
+using System.Text.Json;
+using Engine.Assets;
+
+namespace ContentBuilder.Bundles;
+
+/// <summary>
+/// Writes the engine's built-in store, builtin.ab: every resource of resources/** and of the Config/ files the
+/// earlier steps built, each named by its full resource path, so the program has them before any bundle is read
+/// (and, with bundles off, from nowhere else). Kinds follow the bundle step: .png textures, .tpl.json templates,
+/// anything else bytes; shader sources stay in the shader bundle only.
+/// </summary>
+public sealed class BuiltinStoreStep : IContentStep
+{
+    public const string StoreFile = Engine.Assets.Resources.DefaultFileName;
+    private const string TemplateExt = ".tpl.json";
+
+    public string Name => "builtin store";
+
+    public bool UsesEarlierOutputs => true;
+
+    public void Run(string sourceDir, string outDir, List<string> errors)
+    {
+        var assets = new SortedDictionary<string, (string File, string Where, BundleAssetKind Kind)>(StringComparer.Ordinal);
+        Collect(Path.Combine(sourceDir, "resources"), string.Empty, "resources/", assets, errors);
+        Collect(Path.Combine(outDir, "Config"), "Config/", "(built) Config/", assets, errors);
+
+        var textures = new HashSet<string>(StringComparer.Ordinal);
+        foreach ((string path, var a) in assets)
+        {
+            if (a.Kind == BundleAssetKind.Texture)
+                textures.Add(path);
+        }
+
+        var writer = new AssetBundleWriter();
+        foreach ((string path, var a) in assets)
+        {
+            byte[]? bytes = a.Kind == BundleAssetKind.Template ? CompileTemplate(a.File, path, a.Where, textures, errors) : File.ReadAllBytes(a.File);
+            if (bytes is not null)
+                writer.Add(path, a.Kind, bytes);
+        }
+        if (errors.Count > 0)
+            return;
+        File.WriteAllBytes(Path.Combine(outDir, StoreFile), writer.ToArray());
+    }
+
+    private static void Collect(string root, string prefix, string wherePrefix,
+        SortedDictionary<string, (string, string, BundleAssetKind)> into, List<string> errors)
+    {
+        if (!Directory.Exists(root))
+            return;
+        foreach (string file in Directory.GetFiles(root, "*", SearchOption.AllDirectories))
+        {
+            string rel = prefix + Path.GetRelativePath(root, file).Replace('\\', '/');
+            if (Client.Startup.Util.AssetBundleUtil.IsShaderFile(rel))
+                continue;
+            string lower = rel.ToLowerInvariant();
+            BundleAssetKind kind;
+            string resourcePath;
+            if (lower.EndsWith(TemplateExt, StringComparison.Ordinal))
+            {
+                kind = BundleAssetKind.Template;
+                resourcePath = rel[..^TemplateExt.Length];
+            }
+            else
+            {
+                kind = lower.EndsWith(".png", StringComparison.Ordinal) ? BundleAssetKind.Texture : BundleAssetKind.Bytes;
+                int dot = rel.LastIndexOf('.');
+                resourcePath = dot > rel.LastIndexOf('/') ? rel[..dot] : rel;
+            }
+            string where = wherePrefix + rel[prefix.Length..];
+            if (!into.TryAdd(resourcePath, (file, where, kind)))
+                errors.Add($"{where}: resource path {resourcePath} is also made by {into[resourcePath].Item2}");
+        }
+    }
+
+    private static byte[]? CompileTemplate(string file, string resourcePath, string where, HashSet<string> textures, List<string> errors)
+    {
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(File.ReadAllText(file).TrimStart('\uFEFF'), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip });
+        }
+        catch (JsonException ex)
+        {
+            errors.Add($"{where}: {ex.Message}");
+            return null;
+        }
+        using (doc)
+        {
+            var refs = new SortedSet<string>(StringComparer.Ordinal);
+            string name = resourcePath[(resourcePath.LastIndexOf('/') + 1)..];
+            byte[]? bytes = TemplateCompiler.Compile(doc.RootElement, name, where, errors, refs);
+            foreach (string reference in refs)
+            {
+                if (!textures.Contains(reference))
+                    errors.Add($"{where}: texture reference '{reference}' names no texture resource");
+            }
+            return bytes;
+        }
+    }
+}
