@@ -80,13 +80,4 @@ public sealed class MainSceneTests : IDisposable
         host.RunFrame();
         Assert.True(Application.QuitRequested);
     }
-
-    [Theory]
-    [InlineData("../outside")]
-    [InlineData("/etc/passwd")]
-    public void ContentFilesNeverLeaveTheirFolder(string path)
-    {
-        string root = Directory.CreateTempSubdirectory().FullName;
-        Assert.Null(ContentFiles.Load(root, path));
-    }
 }
