@@ -6,7 +6,7 @@ internal static class BitOperChecks
     {
         if (dest == null)
             throw new ArgumentNullException(nameof(dest));
-        if (offset < 0 || dest.Length < offset + width)
+        if (offset < 0 || offset > dest.Length - width)
             throw new ArgumentOutOfRangeException(nameof(offset), offset, "no room in dest");
     }
 }

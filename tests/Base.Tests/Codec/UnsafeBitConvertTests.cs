@@ -60,4 +60,16 @@ public sealed class UnsafeBitConvertTests : IDisposable
         int negative = -1;
         Assert.Equal("offset", Assert.ThrowsAny<ArgumentException>(() => oper.WriteBytes(1L, new byte[8], ref negative)).ParamName);
     }
+
+    // offset + width must not wrap around to a small number and pass the room test.
+    [Theory]
+    [MemberData(nameof(Operators))]
+    public void OffsetNearTheIntLimitIsAnArgumentError(IBitOper oper)
+    {
+        int offset = int.MaxValue - 1;
+        Assert.Equal("offset", Assert.ThrowsAny<ArgumentException>(() => oper.WriteBytes(1, new byte[8], ref offset)).ParamName);
+        offset = int.MaxValue - 6;
+        Assert.Equal("offset", Assert.ThrowsAny<ArgumentException>(() => oper.WriteBytes(1L, new byte[8], ref offset)).ParamName);
+        Assert.Equal(int.MaxValue - 6, offset);
+    }
 }
