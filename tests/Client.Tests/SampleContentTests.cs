@@ -21,6 +21,7 @@ public sealed class SampleContentTests : StaticsTest
         int rc = ContentBuilder.ContentBuild.Run(Path.Combine(RepoRoot(), "content"), _out, log, log);
         Assert.True(rc == 0, log.ToString());
         QResources.RegistImp(new FolderResources(_out));
+        Assert.True(Engine.Assets.Resources.Open(Path.Combine(_out, "builtin.ab"), out string? error), error);
         QJson.RegistImp(new JsonImp());
         QLocalization.RegistImp(new FakeLocalization(0));
         BaseConfigInfo.ResetForTests();

@@ -43,11 +43,37 @@ internal sealed class TableFixture : IDisposable
         string path = Path.Combine(Out, table.OutPath);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllBytes(path, bytes!);
+        _builtin[table.OutPath[..table.OutPath.LastIndexOf('.')]] = bytes!;
+        WriteBuiltinStore();
         return path;
     }
 
+    private readonly SortedDictionary<string, byte[]> _builtin = new(StringComparer.Ordinal);
+
+    /// <summary>The tables built so far also make up the engine's built-in store, as the content builder's store has them.</summary>
+    private void WriteBuiltinStore()
+    {
+        var writer = new Engine.Assets.AssetBundleWriter();
+        foreach ((string resourcePath, byte[] bytes) in _builtin)
+            writer.Add(resourcePath, Engine.Assets.BundleAssetKind.Bytes, bytes);
+        string store = Path.Combine(Root, "builtin-" + _builtin.Count + ".ab");
+        File.WriteAllBytes(store, writer.ToArray());
+        Assert.True(Engine.Assets.Resources.Open(store, out string? error), error);
+    }
+
     /// <summary>Rewrites a built table file (to cut it or damage its head).</summary>
-    public void Edit(string path, Func<byte[], byte[]> edit) => File.WriteAllBytes(path, edit(File.ReadAllBytes(path)));
+    public void Edit(string path, Func<byte[], byte[]> edit)
+    {
+        byte[] bytes = edit(File.ReadAllBytes(path));
+        File.WriteAllBytes(path, bytes);
+        string rel = Path.GetRelativePath(Out, path).Replace('\\', '/');
+        string resourcePath = rel.Contains('.') ? rel[..rel.LastIndexOf('.')] : rel;
+        if (_builtin.ContainsKey(resourcePath))
+        {
+            _builtin[resourcePath] = bytes;
+            WriteBuiltinStore();
+        }
+    }
 
     /// <summary>Copies a built table to the desktop player's stream-asset place.</summary>
     public void AsStreamAsset(string path, string name)

@@ -25,8 +25,9 @@ public static class BResBinUtil
     /// <summary>Tables packaged with the application, available before any asset bundle.</summary>
     public static List<T>? ReadResBinFromInternelResource<T>(string filePath) where T : class, BProtoBaseStruct, new()
     {
-        // The built-in store is reached through the resources service until the engine layer offers it directly.
-        TextAsset? asset = QResources.LoadResourceAsset<TextAsset>(filePath);
+        // The engine's built-in store, not the resources service: this runs before the bundles are ready, and a
+        // downloaded bundle must not replace what the program shipped with.
+        TextAsset? asset = Engine.Assets.Resources.Load<TextAsset>(filePath);
         if (asset == null || asset.bytes.Length == 0) return null;
         return ReadResListFromData<T>(filePath, asset.bytes, out _);
     }
