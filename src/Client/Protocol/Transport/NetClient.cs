@@ -140,10 +140,15 @@ public sealed class NetClient
             }
             finally
             {
-                int rest = m_recvTail - pkgLen;
-                if (rest > 0)
-                    Buffer.BlockCopy(m_recvBuff, pkgLen, m_recvBuff, 0, rest);
-                m_recvTail = rest;
+                // A handler that closed or reconnected has emptied the buffer already: the old connection's
+                // bytes are gone, and taking the frame off again would leave a negative tail.
+                if (m_recvTail >= pkgLen)
+                {
+                    int rest = m_recvTail - pkgLen;
+                    if (rest > 0)
+                        Buffer.BlockCopy(m_recvBuff, pkgLen, m_recvBuff, 0, rest);
+                    m_recvTail = rest;
+                }
             }
 
             if (++handled >= MaxFramesPerUpdate)
