@@ -95,13 +95,15 @@ public sealed class NetClient
     {
         byte[] payload = writer.getBeginPtr() ?? Array.Empty<byte>();
         int n = writer.getUsedSize();
-        int frameLen = m_encoder.Encode(m_sendBuff, payload, 0, n, simpleEnc, m_sendSeq, EncKey, m_simpleEncKey);
+        ushort seq = m_sendSeq;
+        // The number is taken before the size check: a frame refused as too large still uses one up.
+        m_sendSeq = unchecked((ushort)(m_sendSeq + 1));
+        int frameLen = m_encoder.Encode(m_sendBuff, payload, 0, n, simpleEnc, seq, EncKey, m_simpleEncKey);
         if (frameLen < 0)
         {
             BLogger.Fatal("send pkg too large: {0}, send buff: {1}", n, m_sendBuff.Length);
             return false;
         }
-        m_sendSeq = unchecked((ushort)(m_sendSeq + 1));
         return m_socket.Send(m_sendBuff, 0, frameLen);
     }
 

@@ -85,6 +85,20 @@ public sealed class NetClientTests : StaticsTest
         Assert.Equal(0, Seq(_socket.Sent[^1]));
     }
 
+    [Fact]
+    public void A_frame_too_large_to_send_still_takes_its_sequence_number()
+    {
+        ConnectUp();
+        SendPayload(FrameBytes.Payload(12), false);
+        var big = new PbWriteBuf(8192);
+        for (int i = 0; i < 5000; i++)
+            big.writeUInt8(1);
+        Assert.Throws<FatalLogException>(() => _client.SendMsg(big, false));
+        SendPayload(FrameBytes.Payload(12), false);
+        Assert.Equal(2, _socket.Sent.Count);
+        Assert.Equal(2, Seq(_socket.Sent[1]));
+    }
+
     private static int Seq(byte[] frame) => BinaryPrimitives.ReadUInt16BigEndian(FrameBytes.Open(frame).AsSpan(10));
 
     [Fact]
