@@ -95,13 +95,15 @@ public sealed class NetClient
     {
         byte[] payload = writer.getBeginPtr() ?? Array.Empty<byte>();
         int n = writer.getUsedSize();
-        int frameLen = m_encoder.Encode(m_sendBuff, payload, 0, n, simpleEnc, m_sendSeq, EncKey, m_simpleEncKey);
+        ushort seq = m_sendSeq;
+        // The number is taken before the size check: a frame refused as too large still uses one up.
+        m_sendSeq = unchecked((ushort)(m_sendSeq + 1));
+        int frameLen = m_encoder.Encode(m_sendBuff, payload, 0, n, simpleEnc, seq, EncKey, m_simpleEncKey);
         if (frameLen < 0)
         {
             BLogger.Fatal("send pkg too large: {0}, send buff: {1}", n, m_sendBuff.Length);
             return false;
         }
-        m_sendSeq = unchecked((ushort)(m_sendSeq + 1));
         return m_socket.Send(m_sendBuff, 0, frameLen);
     }
 
@@ -140,10 +142,15 @@ public sealed class NetClient
             }
             finally
             {
-                int rest = m_recvTail - pkgLen;
-                if (rest > 0)
-                    Buffer.BlockCopy(m_recvBuff, pkgLen, m_recvBuff, 0, rest);
-                m_recvTail = rest;
+                // A handler that closed or reconnected has emptied the buffer already: the old connection's
+                // bytes are gone, and taking the frame off again would leave a negative tail.
+                if (m_recvTail >= pkgLen)
+                {
+                    int rest = m_recvTail - pkgLen;
+                    if (rest > 0)
+                        Buffer.BlockCopy(m_recvBuff, pkgLen, m_recvBuff, 0, rest);
+                    m_recvTail = rest;
+                }
             }
 
             if (++handled >= MaxFramesPerUpdate)

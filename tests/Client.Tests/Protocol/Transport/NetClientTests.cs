@@ -85,6 +85,20 @@ public sealed class NetClientTests : StaticsTest
         Assert.Equal(0, Seq(_socket.Sent[^1]));
     }
 
+    [Fact]
+    public void A_frame_too_large_to_send_still_takes_its_sequence_number()
+    {
+        ConnectUp();
+        SendPayload(FrameBytes.Payload(12), false);
+        var big = new PbWriteBuf(8192);
+        for (int i = 0; i < 5000; i++)
+            big.writeUInt8(1);
+        Assert.Throws<FatalLogException>(() => _client.SendMsg(big, false));
+        SendPayload(FrameBytes.Payload(12), false);
+        Assert.Equal(2, _socket.Sent.Count);
+        Assert.Equal(2, Seq(_socket.Sent[1]));
+    }
+
     private static int Seq(byte[] frame) => BinaryPrimitives.ReadUInt16BigEndian(FrameBytes.Open(frame).AsSpan(10));
 
     [Fact]
@@ -229,6 +243,44 @@ public sealed class NetClientTests : StaticsTest
         Assert.Throws<InvalidOperationException>(() => client.Update());
         client.Update();
         Assert.Equal(2, failing.Calls);
+    }
+
+    [Fact]
+    public void A_handler_that_reconnects_leaves_a_clean_buffer_for_the_new_connection()
+    {
+        var handle = new ReconnectingHandle();
+        var socket = new FakeClientSocket();
+        var client = new NetClient(handle, socket, new NetClientConfig { m_recvBuffSize = 4096, m_sendBuffSize = 4096, encKey = FrameBytes.Key });
+        handle.Client = client;
+        client.Connect("h", 1);
+        socket.IsConnected = true;
+        socket.Raise(ClientSocketEventType.EventConnected);
+        byte[] frame = FrameBytes.Frame(FrameBytes.Payload(20), false);
+        socket.Feed([.. frame, .. frame]);
+        client.Update();
+        Assert.Equal(GameClientConnState.StatusConnect, client.State);
+
+        socket.Raise(ClientSocketEventType.EventConnected);
+        socket.Feed(frame);
+        client.Update();
+        Assert.Equal(2, handle.Calls);
+        Assert.Equal(GameClientConnState.StatusConnected, client.State);
+    }
+
+    /// <summary>Connects again from inside the first packet's handler, as a server-switch push does.</summary>
+    private sealed class ReconnectingHandle : IGameClientEventHandle
+    {
+        public NetClient? Client { get; set; }
+        public int Calls { get; private set; }
+        public void OnConnectFail(int code, string text) { }
+        public void OnConnected() { }
+        public void OnClosed(int code, string text) { }
+        public bool OnRecvData(PbReadBuf reader)
+        {
+            if (++Calls == 1)
+                Client!.Connect("h2", 2);
+            return true;
+        }
     }
 
     private sealed class ThrowingHandle : IGameClientEventHandle
