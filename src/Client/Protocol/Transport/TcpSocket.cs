@@ -179,16 +179,18 @@ public class TcpSocket
             CloseSocket();
             // A reset forgets the pending attempt too: its completion finds itself stale and does nothing.
             m_lastConnectAsyncResult = null;
+            // Under the lock the I/O completions take: a late completion of the closed socket either ran before
+            // this, or finds itself stale after it, never writing into the next connection's state.
+            m_sockSendLen = 0;
+            Volatile.Write(ref m_sockRecvLen, 0);
+            Volatile.Write(ref m_IsSending, 0);
+            Volatile.Write(ref m_IsRecving, 0);
         }
         m_sockSendBuffer = new byte[m_appSendBuff.GetCapacity()];
         m_sockRecvBuffer = new byte[m_appRecvBuff.GetCapacity()];
-        m_sockSendLen = 0;
-        Volatile.Write(ref m_sockRecvLen, 0);
         m_appSendBuff.Clear();
         m_appRecvBuff.Clear();
         Volatile.Write(ref m_eState, (int)SocketState.StateInit);
-        Volatile.Write(ref m_IsSending, 0);
-        Volatile.Write(ref m_IsRecving, 0);
         Volatile.Write(ref m_needNotify, null);
         m_lastConnected = false;
         Volatile.Write(ref m_iErrorCode, 0);
@@ -479,6 +481,12 @@ public class TcpSocket
 
     private void OnSendCompleted(SocketAsyncEventArgs args)
     {
+        lock (m_sync)
+            SendCompletedLocked(args);
+    }
+
+    private void SendCompletedLocked(SocketAsyncEventArgs args)
+    {
         if (args.UserToken != Volatile.Read(ref mSocket))
             return;
         if (Volatile.Read(ref m_IsSending) == 0 || m_sockSendLen <= 0)
@@ -495,6 +503,12 @@ public class TcpSocket
     }
 
     private void OnRecvCompleted(SocketAsyncEventArgs args)
+    {
+        lock (m_sync)
+            RecvCompletedLocked(args);
+    }
+
+    private void RecvCompletedLocked(SocketAsyncEventArgs args)
     {
         if (args.UserToken != Volatile.Read(ref mSocket))
             return;
