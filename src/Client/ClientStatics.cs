@@ -34,6 +34,7 @@ internal static class ClientStatics
         Client.Framework.Util.QenPlatform.ResetForTests();
         Client.Framework.Util.QenUtil.ResetForTests();
         Client.Framework.Util.ClientServices.ResetForTests();
+        Startup.Bundles.GameCoreConfig.ResetForTests();
         Startup.Resources.XResource.ResetForTests();
         Startup.Debug.BProfiler.ResetForTests();
         Startup.Resources.ReleaseSpriteLoader.ResetForTests();

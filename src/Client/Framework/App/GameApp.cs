@@ -15,7 +15,7 @@ public sealed class GameApp : Singleton<GameApp>
         m_listLogicMgr = [];
         QResources.InitCacheConfig();
         QResources.SetGoPoolEnable(true);
-        // GameCoreConfig.PersistCachePoolCount = 100: comes with the asset bundle layer.
+        Startup.Bundles.GameCoreConfig.PersistCachePoolCount = 100;
         QResources.SetPoolFullLog(false);
         if (QPlatform.IsEditorPlatform())
             QLogger.UpdateLogLevel();

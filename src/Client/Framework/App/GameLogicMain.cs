@@ -12,8 +12,8 @@ public static class GameLogicMain
     private static bool m_init;
 
     /// <summary>
-    /// Raised on every game-mode init, also a repeated one, after the loop is up: the login sequence hooks in
-    /// here (it makes sure its singleton exists and raises the main login window).
+    /// Raised on every game-mode init, also a repeated one, after the loop is up and just before the main login
+    /// window is raised on the bus: the login sequence hooks in here to make sure its singleton exists.
     /// </summary>
     public static event Action? ShowMainLogin;
 
@@ -33,6 +33,7 @@ public static class GameLogicMain
             GameApp.Instance.Init();
         }
         ShowMainLogin?.Invoke();
+        Events.GameEvent.Get<Events.ILoginUI>()?.ShowMainLogin();
         return true;
     }
 

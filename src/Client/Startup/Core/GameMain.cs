@@ -65,7 +65,7 @@ public sealed class GameMain : Component
             string externPath = externDir + FixLibBundleName;
             QCrashReport.ReportException("[FixedLib] LoadAsset fixedLib fail.",
                 string.Format("[sysAb]Exist:{0}.path:{1}.[externAb]Exist:{2}.path:{3}.",
-                    File.Exists(sysPath), sysPath, File.Exists(externPath), externPath),
+                    Util.QFileUtil.Exists(sysPath), sysPath, Util.QFileUtil.Exists(externPath), externPath),
                 new StackTrace(true).ToString());
             // Without the bytes there is nothing to load; the battle side reports its own failure when used.
             return false;

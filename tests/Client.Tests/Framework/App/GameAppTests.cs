@@ -112,6 +112,16 @@ public sealed class GameAppTests : StaticsTest
     }
 
     [Fact]
+    public void Init_raises_the_persistent_cache_pool_count_to_100()
+    {
+        Assert.Equal(30, Client.Startup.Bundles.GameCoreConfig.PersistCachePoolCount);
+
+        GameApp.Instance.Init();
+
+        Assert.Equal(100, Client.Startup.Bundles.GameCoreConfig.PersistCachePoolCount);
+    }
+
+    [Fact]
     public void Init_calls_into_the_resources_facade_and_in_the_editor_updates_the_log_level()
     {
         var resources = RecordingProxy<IResources>.Create(out IResources imp);

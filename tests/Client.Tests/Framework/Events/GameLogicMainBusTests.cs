@@ -18,4 +18,20 @@ public sealed class GameLogicMainBusTests : StaticsTest
         Assert.NotNull(first);
         Assert.Same(first, GameEvent.Get<ICommUI>());
     }
+
+    [Fact]
+    public void EveryGameModeInit_RaisesTheMainLoginWindowOnTheBus_AndTheSkillEditorInitDoesNot()
+    {
+        int shown = 0;
+        Action onShow = () => shown++;
+        GameEvent.AddListener(ILoginUI_Event.ShowMainLogin, onShow);
+
+        GameLogicMain.InitInSkillEditorMode();
+        Assert.Equal(0, shown);
+
+        GameLogicMain.Init();
+        GameLogicMain.Init();
+
+        Assert.Equal(2, shown);
+    }
 }

@@ -148,6 +148,20 @@ public sealed class MainSceneTests : EngineTest
     }
 
     [Fact]
+    public void The_candidate_bundle_paths_are_checked_through_the_file_service()
+    {
+        GameMain.LoadTextAsset = static _ => null;
+        GameMain.BundleDirs = static () => ("/sys/", "/ext/");
+        Client.Startup.Util.QFileUtil.RegistImp(new OneFileService("/sys/" + GameMain.FixLibBundleName));
+
+        Assert.False(GameMain.InitFixedLib());
+
+        var (_, message, _) = Assert.Single(_crash.Reports);
+        Assert.StartsWith("[sysAb]Exist:True.path:/sys/", message);
+        Assert.Contains("[externAb]Exist:False.path:/ext/", message);
+    }
+
+    [Fact]
     public void Refused_lookup_table_bytes_are_logged()
     {
         var log = new CapturingBLogHandler();
@@ -178,6 +192,15 @@ public sealed class MainSceneTests : EngineTest
         public List<(string, string, string)> Reports { get; } = [];
         public void Init(string channel, string assetVersion) { }
         public void ReportException(string name, string message, string stackTrace) => Reports.Add((name, message, stackTrace));
+    }
+
+    private sealed class OneFileService(string existing) : Client.Startup.Util.IFileUtil
+    {
+        public bool WriteToFile(string dirOut, string fileName, byte[] data, int length) => false;
+        public bool CreateDir(string dir) => false;
+        public void DeleteFile(string path) { }
+        public void DeleteDir(string dir) { }
+        public bool Exists(string filePath) => filePath == existing;
     }
 
     private sealed class DestroyProbe : BaseLogicSys<DestroyProbe>
