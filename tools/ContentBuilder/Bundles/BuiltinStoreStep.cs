@@ -12,7 +12,6 @@ namespace ContentBuilder.Bundles;
 public sealed class BuiltinStoreStep : IContentStep
 {
     public const string StoreFile = Engine.Assets.Resources.DefaultFileName;
-    private const string TemplateExt = ".tpl.json";
 
     public string Name => "builtin store";
 
@@ -53,20 +52,7 @@ public sealed class BuiltinStoreStep : IContentStep
             string rel = prefix + Path.GetRelativePath(root, file).Replace('\\', '/');
             if (Client.Startup.Util.AssetBundleUtil.IsShaderFile(rel))
                 continue;
-            string lower = rel.ToLowerInvariant();
-            BundleAssetKind kind;
-            string resourcePath;
-            if (lower.EndsWith(TemplateExt, StringComparison.Ordinal))
-            {
-                kind = BundleAssetKind.Template;
-                resourcePath = rel[..^TemplateExt.Length];
-            }
-            else
-            {
-                kind = lower.EndsWith(".png", StringComparison.Ordinal) ? BundleAssetKind.Texture : BundleAssetKind.Bytes;
-                int dot = rel.LastIndexOf('.');
-                resourcePath = dot > rel.LastIndexOf('/') ? rel[..dot] : rel;
-            }
+            BundleAssetKind kind = SourceFiles.Classify(rel, out string resourcePath);
             string where = wherePrefix + rel[prefix.Length..];
             if (!into.TryAdd(resourcePath, (file, where, kind)))
                 errors.Add($"{where}: resource path {resourcePath} is also made by {into[resourcePath].Item2}");
@@ -75,16 +61,9 @@ public sealed class BuiltinStoreStep : IContentStep
 
     private static byte[]? CompileTemplate(string file, string resourcePath, string where, HashSet<string> textures, List<string> errors)
     {
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(File.ReadAllText(file).TrimStart('\uFEFF'), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip });
-        }
-        catch (JsonException ex)
-        {
-            errors.Add($"{where}: {ex.Message}");
+        JsonDocument? doc = SourceFiles.ParseJson(file, where, errors);
+        if (doc is null)
             return null;
-        }
         using (doc)
         {
             var refs = new SortedSet<string>(StringComparer.Ordinal);

@@ -18,16 +18,9 @@ public sealed class BundleBuildSettings
         var settings = new BundleBuildSettings();
         if (!File.Exists(file))
             return settings;
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(File.ReadAllText(file).TrimStart('\uFEFF'), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip });
-        }
-        catch (JsonException ex)
-        {
-            errors.Add($"{where}: {ex.Message}");
+        JsonDocument? doc = SourceFiles.ParseJson(file, where, errors);
+        if (doc is null)
             return settings;
-        }
         using (doc)
         {
             if (doc.RootElement.ValueKind != JsonValueKind.Object)

@@ -17,7 +17,6 @@ public sealed class BundleStep : IContentStep
     public const string BundleDir = "ab";
     public const string PackagePath = "Package/jianghu.apk";
     private const string ResourceRoot = "Assets/Resources/";
-    private const string TemplateExt = ".tpl.json";
 
     private static readonly UTF8Encoding Utf8 = new(false);
 
@@ -115,20 +114,7 @@ public sealed class BundleStep : IContentStep
         foreach (string file in Directory.GetFiles(root, "*", SearchOption.AllDirectories))
         {
             string rel = prefix + Path.GetRelativePath(root, file).Replace('\\', '/');
-            string lower = rel.ToLowerInvariant();
-            BundleAssetKind kind;
-            string resourcePath;
-            if (lower.EndsWith(TemplateExt, StringComparison.Ordinal))
-            {
-                kind = BundleAssetKind.Template;
-                resourcePath = rel[..^TemplateExt.Length];
-            }
-            else
-            {
-                kind = lower.EndsWith(".png", StringComparison.Ordinal) ? BundleAssetKind.Texture : BundleAssetKind.Bytes;
-                int dot = rel.LastIndexOf('.');
-                resourcePath = dot > rel.LastIndexOf('/') ? rel[..dot] : rel;
-            }
+            BundleAssetKind kind = SourceFiles.Classify(rel, out string resourcePath);
             into.Add(new SourceAsset(file, wherePrefix + rel[prefix.Length..], ResourceRoot + rel, resourcePath, kind,
                 kind == BundleAssetKind.Template ? null : File.ReadAllBytes(file), AssetBundleUtil.IsShaderFile(rel)));
         }
@@ -184,16 +170,9 @@ public sealed class BundleStep : IContentStep
 
     private static void CompileTemplate(SourceAsset asset, Dictionary<string, SourceAsset> byResource, Dictionary<string, BundlePlan> bundles, List<string> errors)
     {
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(File.ReadAllText(asset.File).TrimStart('\uFEFF'), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip });
-        }
-        catch (JsonException ex)
-        {
-            errors.Add($"{asset.Where}: {ex.Message}");
+        JsonDocument? doc = SourceFiles.ParseJson(asset.File, asset.Where, errors);
+        if (doc is null)
             return;
-        }
         using (doc)
         {
             var refs = new SortedSet<string>(StringComparer.Ordinal);
