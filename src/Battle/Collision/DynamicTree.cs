@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace BattleCore;
 
 /// <summary>
@@ -357,6 +359,7 @@ public sealed class DynamicTree<T>
         }
     }
 
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "Math.Max of integer heights is exact")]
     private void RefitUpward(int index)
     {
         while (index != NullNode)
@@ -373,6 +376,7 @@ public sealed class DynamicTree<T>
 
     // Rotates the taller child up when the heights of n's children differ by more than one.
     // Returns the node now at n's place.
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "Math.Max of integer heights is exact")]
     private int Balance(int iA)
     {
         ref TreeNode<T> a = ref _nodes[iA];
