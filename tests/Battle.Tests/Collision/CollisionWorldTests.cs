@@ -39,6 +39,29 @@ public sealed class CollisionWorldTests
     }
 
     [Fact]
+    public void EveryWorldNumbersItsBodiesAndFixturesFromZero()
+    {
+        static (int, int)[] Build()
+        {
+            var world = new World(TSVector2.zero);
+            return
+            [
+                .. Enumerable.Range(0, 3).Select(i =>
+                {
+                    Body body = BodyFactory.CreateBody(world, new TSVector2(i, 0), TSVector2.right, null);
+                    return (body.BodyId, body.CreateFixture(new CircleShape(FP.One)).FixtureId);
+                }),
+            ];
+        }
+
+        (int, int)[] first = Build();
+        (int, int)[] second = Build();
+
+        Assert.Equal([(0, 0), (1, 1), (2, 2)], first);
+        Assert.Equal(first, second);
+    }
+
+    [Fact]
     public void RayHitsTheNearFaceOfABox()
     {
         Body box = AddBox(V(5, 0), 1, 1);
