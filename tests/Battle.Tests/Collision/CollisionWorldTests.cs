@@ -234,7 +234,9 @@ public sealed class CollisionWorldTests
     {
         Body box = AddBox(V(5, 0), 1, 1);
         Assert.DoesNotContain(box, _world.BodyList);
-        Assert.NotNull(Cast(V(0, 0), V(10, 0)));
+        var hit = Cast(V(0, 0), V(10, 0));
+        Assert.Same(box.FixtureList[0], hit?.Fixture);
+        Near(V(4, 0), hit!.Value.Point);
 
         _world.ProcessAddedBodies();
         Assert.Contains(box, _world.BodyList);
@@ -316,7 +318,7 @@ public sealed class CollisionWorldTests
         Assert.Equal(moves + 1, broadPhase.MoveCount);
 
         Assert.Null(Cast(V(0, 0), V(10, 0), (int)Category.Cat1));
-        Assert.NotNull(Cast(V(0, 0), V(10, 0), (int)Category.Cat5));
+        Assert.Same(box.FixtureList[0], Cast(V(0, 0), V(10, 0), (int)Category.Cat5)?.Fixture);
     }
 
     [Fact]
@@ -327,7 +329,7 @@ public sealed class CollisionWorldTests
         Assert.Equal(0, _world.BroadPhase.ProxyCount);
         Assert.Null(Cast(V(0, 0), V(10, 0)));
         box.Enabled = true;
-        Assert.NotNull(Cast(V(0, 0), V(10, 0)));
+        Assert.Same(box.FixtureList[0], Cast(V(0, 0), V(10, 0))?.Fixture);
     }
 
     [Fact]
