@@ -8,7 +8,7 @@ public sealed class DevServerOptionsTests
     {
         DevServerOptions? got = null;
         var err = new StringWriter();
-        int code = ProgramCommand.Run(DevServerOptions.Command(o => { got = o; return 0; }, _ => envKey), args, new StringWriter(), err);
+        int code = ProgramCommand.Run("DevServer.Cli", DevServerOptions.Command(o => { got = o; return 0; }, _ => envKey), args, new StringWriter(), err);
         return (code, got, err.ToString());
     }
 
@@ -37,6 +37,7 @@ public sealed class DevServerOptionsTests
     {
         var (code, o, error) = Run([option, value, "--enc-key", "k"]);
         Assert.Equal((2, null), (code, o));
+        Assert.StartsWith("DevServer.Cli: ", error);
         Assert.Single(error.TrimEnd().Split('\n'));
         Assert.Contains(option, error);
     }

@@ -22,9 +22,9 @@ public static class ProgramCommand
 
     /// <summary>
     /// Parses <paramref name="args"/> and runs the command's action. A parse error is written as
-    /// "<c>name: message (--help lists the options)</c>" and gives <see cref="UsageExitCode"/>.
+    /// "<c>program: message (--help lists the options)</c>" and gives <see cref="UsageExitCode"/>.
     /// </summary>
-    public static int Run(RootCommand command, IReadOnlyList<string> args, TextWriter? output = null, TextWriter? error = null)
+    public static int Run(string program, RootCommand command, IReadOnlyList<string> args, TextWriter? output = null, TextWriter? error = null)
     {
         output ??= Console.Out;
         error ??= Console.Error;
@@ -32,14 +32,14 @@ public static class ProgramCommand
         // Help wins over errors in the rest of the line, as a user asking for help expects.
         if (result.Errors.Count > 0 && result.Action is not HelpAction)
         {
-            error.WriteLine(UsageLine(command, result.Errors[0].Message));
+            error.WriteLine(UsageLine(program, result.Errors[0].Message));
             return UsageExitCode;
         }
         return result.Invoke(new InvocationConfiguration { Output = output, Error = error, EnableDefaultExceptionHandler = false });
     }
 
     /// <summary>The one line a program writes when it cannot start as asked.</summary>
-    public static string UsageLine(RootCommand command, string message) => command.Name + ": " + message + " (--help lists the options)";
+    public static string UsageLine(string program, string message) => program + ": " + message + " (--help lists the options)";
 
     /// <summary>A whole-number option within [min, max], with a message naming the option and the range.</summary>
     public static Option<int> IntOption(string name, string description, int min, int max, int defaultValue = 0) =>

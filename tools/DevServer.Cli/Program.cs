@@ -6,7 +6,7 @@ namespace DevServer.Cli;
 /// <summary>The development servers on 127.0.0.1 until Ctrl+C.</summary>
 internal static class Program
 {
-    private static int Main(string[] args) => ProgramCommand.Run(DevServerOptions.Command(Serve), args);
+    private static int Main(string[] args) => ProgramCommand.Run("DevServer.Cli", DevServerOptions.Command(Serve), args);
 
     private static int Serve(DevServerOptions options)
     {
