@@ -33,6 +33,9 @@ internal static class ScenesSetup
         MainSceneSetup.Register();
         string package = DesktopPlatformPaths.PackagePath(content);
         string externDir = ExternDir();
+        // The desktop's package folder is the content build's bundle folder, beside the archive that holds the same.
+        string systemAbDir = Path.Combine(content, "ab").Replace('\\', '/') + "/";
+        GameMain.BundleDirs = () => (systemAbDir, externDir);
         SceneManager.Register(FirstScene, () =>
         {
             var startup = new GameObject("DesktopStartup").AddComponent<DesktopStartup>();
