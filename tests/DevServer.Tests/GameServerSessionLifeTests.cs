@@ -107,14 +107,20 @@ public sealed class GameServerSessionLifeTests : IDisposable
         Assert.Contains(_log, l => l.Contains("nothing received for 121 s"));
     }
 
+    /// <summary>Logs in, then sends the first ten bytes of a heartbeat frame; returns the whole frame.</summary>
+    private static byte[] SendTenBytesOfAHeartbeat(RawGameClient client)
+    {
+        LogIn(client);
+        byte[] frame = client.Frame(RawGameClient.Request(2009, 2));
+        client.Tcp.GetStream().Write(frame.AsSpan(0, 10));
+        return frame;
+    }
+
     [Fact]
     public void A_frame_left_half_sent_is_closed_after_the_frame_time_out()
     {
         using RawGameClient client = Connect();
-        LogIn(client);
-        byte[] frame = client.Frame(RawGameClient.Request(2009, 2));
-        client.Tcp.GetStream().Write(frame.AsSpan(0, 10));
-        int before = _log.Count;
+        SendTenBytesOfAHeartbeat(client);
         WaitFor(() => _game.Sessions[0].StallReason(_clock.GetTimestamp() + 31 * ManualClock.Frequency) is not null, "the half frame to arrive");
 
         _clock.Advance(TimeSpan.FromSeconds(29));
@@ -131,9 +137,7 @@ public sealed class GameServerSessionLifeTests : IDisposable
     public void A_frame_finished_in_pieces_keeps_the_connection()
     {
         using RawGameClient client = Connect();
-        LogIn(client);
-        byte[] frame = client.Frame(RawGameClient.Request(2009, 2));
-        client.Tcp.GetStream().Write(frame.AsSpan(0, 10));
+        byte[] frame = SendTenBytesOfAHeartbeat(client);
         _clock.Advance(TimeSpan.FromSeconds(20));
         client.Tcp.GetStream().Write(frame.AsSpan(10));
         Assert.Equal(2010, client.Read().Pkg.Head.Cmd);
