@@ -29,12 +29,11 @@ internal sealed record DesktopOptions
     {
         var size = new Option<(int W, int H)>("--size")
         {
-            Description = "window size in pixels (the game keeps its 9:16 shape inside)",
+            Description = "window size in pixels (default 540x960; the game keeps its 9:16 shape inside)",
             HelpName = "WxH",
-            DefaultValueFactory = _ => (540, 960),
             CustomParser = ParseSize,
         };
-        Option<string?> content = ProgramCommand.TextOption("--content", "folder of the game's content files (default: build/content of the repository the program was built in)", "DIR");
+        Option<string?> content = ProgramCommand.TextOption("--content", "folder of the game's content files (default: the nearest build/content above the program's folder)", "DIR");
         Option<int> frames = ProgramCommand.IntOption("--frames", "run N frames, then exit (default: until quit)", 1, int.MaxValue);
         Option<string?> screenshot = ProgramCommand.TextOption("--screenshot", "save a PNG of the window after the last frame (needs --frames)", "FILE.png");
         Option<string?> font = ProgramCommand.TextOption("--font", "font file (.ttf/.ttc) with Chinese glyphs", "FILE");
@@ -46,8 +45,9 @@ internal sealed record DesktopOptions
         });
         command.SetAction(r =>
         {
-            (int w, int h) = r.GetValue(size);
-            return run(new DesktopOptions
+            var defaults = new DesktopOptions();
+            (int w, int h) = r.GetResult(size) is null ? (defaults.WindowWidth, defaults.WindowHeight) : r.GetValue(size);
+            return run(defaults with
             {
                 WindowWidth = w,
                 WindowHeight = h,

@@ -41,25 +41,32 @@ public static class ProgramCommand
     /// <summary>The one line a program writes when it cannot start as asked.</summary>
     public static string UsageLine(string program, string message) => program + ": " + message + " (--help lists the options)";
 
-    /// <summary>A whole-number option within [min, max], with a message naming the option and the range.</summary>
-    public static Option<int> IntOption(string name, string description, int min, int max, int defaultValue = 0) =>
-        new(name)
+    /// <summary>
+    /// A whole-number option within [min, max], with a message naming the option and the range. Absent, it reads as
+    /// <paramref name="defaultValue"/> (shown in the help) or, without one, as 0 (the description says what that means).
+    /// </summary>
+    public static Option<int> IntOption(string name, string description, int min, int max, int? defaultValue = null)
+    {
+        var option = new Option<int>(name)
         {
             Description = description,
             HelpName = "N",
-            DefaultValueFactory = _ => defaultValue,
             CustomParser = r =>
             {
                 string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : string.Empty;
                 if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value) && value >= min && value <= max)
                     return value;
                 r.AddError(string.Create(CultureInfo.InvariantCulture, $"{name} takes a whole number from {min} to {max}, got '{text}'"));
-                return defaultValue;
+                return 0;
             },
         };
+        if (defaultValue is int d)
+            option.DefaultValueFactory = _ => d;
+        return option;
+    }
 
-    /// <summary>A TCP port option; 0 asks for any free port.</summary>
-    public static Option<int> PortOption(string name, string description) => IntOption(name, description, 0, 65535);
+    /// <summary>A TCP port option; 0, the default, asks for any free port.</summary>
+    public static Option<int> PortOption(string name, string description) => IntOption(name, description, 0, 65535, 0);
 
     /// <summary>A text option (a path, a key); absent gives null.</summary>
     public static Option<string?> TextOption(string name, string description, string helpName) =>
