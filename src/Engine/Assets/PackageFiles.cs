@@ -41,7 +41,10 @@ public static class PackageFiles
 
         string archivePath = location[JarPrefix.Length..bang];
         string entryName = location[(bang + 2)..];
+        // Kept open in the cache for later reads, not owned here.
+#pragma warning disable CA2000
         ZipArchive? archive = OpenArchive(archivePath, out error);
+#pragma warning restore CA2000
         if (archive is null)
         {
             return null;
@@ -90,7 +93,18 @@ public static class PackageFiles
 
         try
         {
-            var archive = new ZipArchive(File.OpenRead(path), ZipArchiveMode.Read, leaveOpen: false);
+            FileStream stream = File.OpenRead(path);
+            ZipArchive archive;
+            try
+            {
+                archive = new ZipArchive(stream, ZipArchiveMode.Read, leaveOpen: false);
+            }
+            catch
+            {
+                // No archive: the file is not kept open.
+                stream.Dispose();
+                throw;
+            }
             s_archives[path] = archive;
             error = null;
             return archive;

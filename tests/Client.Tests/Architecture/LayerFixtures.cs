@@ -1,5 +1,4 @@
 // Deliberate violations for the layer checks: the namespaces put these types in the layers they name.
-#pragma warning disable CA1812 // never instantiated: only their references are read
 
 namespace Client.Startup.LayerFixture
 {

@@ -18,7 +18,7 @@ public static class ZipUtil
     {
         try
         {
-            return Register(new ZipArchive(File.OpenRead(path), ZipArchiveMode.Read, leaveOpen: false));
+            return Register(File.OpenRead(path));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException or NotSupportedException)
         {
@@ -30,7 +30,7 @@ public static class ZipUtil
     {
         try
         {
-            return Register(new ZipArchive(new MemoryStream(bytes, 0, length, writable: false), ZipArchiveMode.Read, leaveOpen: false));
+            return Register(new MemoryStream(bytes, 0, length, writable: false));
         }
         catch (Exception ex) when (ex is IOException or InvalidDataException or ArgumentException)
         {
@@ -142,8 +142,21 @@ public static class ZipUtil
     /// <summary>The code hot-load path is dormant: every input fails.</summary>
     public static int QenDexx(string fileName, byte[] bytes, int length) => -1;
 
-    private static int Register(ZipArchive archive)
+    // The table owns the archive until its handle is closed; a stream that is no archive is closed at once.
+    private static int Register(Stream stream)
     {
+        ZipArchive archive;
+        try
+        {
+#pragma warning disable CA2000 // kept in the table below
+            archive = new ZipArchive(stream, ZipArchiveMode.Read, leaveOpen: false);
+#pragma warning restore CA2000
+        }
+        catch
+        {
+            stream.Dispose();
+            throw;
+        }
         int handle = s_nextHandle++;
         s_open[handle] = new OpenArchive(archive);
         return handle;
