@@ -40,6 +40,7 @@ internal static class Program
     private static int Run(DesktopOptions options)
     {
         EngineLog.AddSink(new ConsoleLogSink());
+        PlayerPrefs.DataFolderName = Client.Startup.Vfs.DesktopPlatformPaths.DataFolderName;
         Application.TargetFrameRate = 45;
         using var backend = new RaylibBackend(DesignWidth, DesignHeight, options.WindowWidth, options.WindowHeight, "江湖 Jianghu", options.FontPath);
         if (options.ScreenshotPath is not null)
