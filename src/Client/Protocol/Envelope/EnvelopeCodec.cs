@@ -19,17 +19,22 @@ internal static class EnvelopeCodec
     /// <summary>
     /// Checks a packet starting at the reader's position before decoding. <paramref name="decode"/> is false when fewer
     /// bytes than the packet's length are there: that reports success and decodes nothing, which is safe only because
-    /// the framing hands over whole packets and rejects a frame shorter than the packet it carries.
+    /// the framing hands over whole packets and rejects a frame shorter than the packet it carries. A length shorter
+    /// than the head is refused. <paramref name="end"/> is where the packet ends.
     /// </summary>
-    public static PbError.ErrorType CheckPacket(PbReadBuf srcBuf, out bool decode)
+    public static PbError.ErrorType CheckPacket(PbReadBuf srcBuf, int headSize, out bool decode, out int end)
     {
         decode = false;
         int start = srcBuf.getUsedSize();
+        end = start;
         var ret = srcBuf.readUInt32(out uint pkgLen, start + 4);
         if (ret != PbError.ErrorType.PB_NO_ERROR)
             return ret;
         if ((uint)srcBuf.getLeftSize() < pkgLen)
             return PbError.ErrorType.PB_ERR_READ_BUFF_INSUFFIX;
+        if (pkgLen < headSize)
+            return PbError.ErrorType.PB_ERR_READ_BUFF_INSUFFIX;
+        end = start + (int)pkgLen;
         ret = srcBuf.readUInt16(out ushort ver, start + 8);
         if (ret != PbError.ErrorType.PB_NO_ERROR)
             return ret;
