@@ -6,7 +6,7 @@ namespace Client.Tests.Fuzz;
 /// <summary>
 /// Mutations of valid inputs from one seeded generator: bit flips, byte sets, cuts, splices of a piece of the
 /// input elsewhere (repeated keys and members), inserted tokens a reader must survive, and random 16- and 32-bit
-/// fields (sizes and counts). One to four mutations per input.
+/// fields (sizes and counts). One to <c>maxMutations</c> mutations per input.
 /// </summary>
 internal sealed class Mutator(int seed, params string[] tokens)
 {
@@ -15,10 +15,10 @@ internal sealed class Mutator(int seed, params string[] tokens)
 
     public Random Rng => _rng;
 
-    public byte[] Mutate(byte[] original)
+    public byte[] Mutate(byte[] original, int maxMutations = 4)
     {
         var bytes = new List<byte>(original);
-        int count = _rng.Next(1, 5);
+        int count = _rng.Next(1, maxMutations + 1);
         for (int m = 0; m < count; m++)
             MutateOnce(bytes);
         return [.. bytes];
