@@ -21,25 +21,8 @@ public sealed class CSMiniPkg : ProtoBaseStruct
         return EnvelopeCodec.PatchHead(destBuf, start);
     }
 
-    public PbError.ErrorType unpack(PbReadBuf srcBuf, uint cutVer, PbStack stack)
-    {
-        var ret = EnvelopeCodec.CheckPacket(srcBuf, CSMiniPkgHead.HeadSize, out bool decode, out int end);
-        if (!decode)
-            return ret;
-        // The body ends where the packet says: a short one reads its missing fields as zero, never the next bytes.
-        int frameEnd = srcBuf.SetEnd(end);
-        try
-        {
-            ret = Head.unpack(srcBuf, 1, stack);
-            if (ret != PbError.ErrorType.PB_NO_ERROR)
-                return ret;
-            return Body.unpack(Head.Cmd, srcBuf, 1, stack);
-        }
-        finally
-        {
-            srcBuf.SetEnd(frameEnd);
-        }
-    }
+    public PbError.ErrorType unpack(PbReadBuf srcBuf, uint cutVer, PbStack stack) =>
+        EnvelopeCodec.Unpack(srcBuf, Head, CSMiniPkgHead.HeadSize, Body, stack);
 
     public PbError.ErrorType print(PbPrintBuf destBuf, int indent, char separator) => PbError.ErrorType.PB_NO_ERROR;
 }
