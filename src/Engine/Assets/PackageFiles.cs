@@ -124,6 +124,14 @@ public static class PackageFiles
     public static ZipArchive? OpenZip(Stream stream, out string? error)
     {
         ArgumentNullException.ThrowIfNull(stream);
+        // The zip library would copy a stream it cannot seek whole into memory, however long it runs.
+        if (!stream.CanSeek)
+        {
+            stream.Dispose();
+            error = "not a file the archive reader can seek in";
+            return null;
+        }
+
         ZipArchive? zip = null;
         try
         {
@@ -226,7 +234,6 @@ public static class PackageFiles
             return null;
         }
 
-        long length = stream.Length;
         ZipArchive? zip = OpenZip(stream, out error);
         if (zip is null)
         {
@@ -234,7 +241,7 @@ public static class PackageFiles
             return null;
         }
 
-        var archive = new OpenArchive(zip, length);
+        var archive = new OpenArchive(zip, stream.Length);
         s_archives[path] = archive;
         return archive;
     }

@@ -28,14 +28,14 @@ public static class ZipUtil
         {
             return -1;
         }
-        return Open(path, stream, stream.Length);
+        return Open(path, stream);
     }
 
     public static int xzlib_open_zlib_from_memory(string name, byte[] bytes, int length)
     {
         if (bytes is null || length < 0 || length > bytes.Length)
             return -1;
-        return Open(name, new MemoryStream(bytes, 0, length, writable: false), length);
+        return Open(name, new MemoryStream(bytes, 0, length, writable: false));
     }
 
     public static int xzlib_get_entry_num(int handle) => s_open.TryGetValue(handle, out OpenArchive? a) ? a.Archive.Entries.Count : 0;
@@ -155,7 +155,7 @@ public static class ZipUtil
     /// <summary>The code hot-load path is dormant: every input fails.</summary>
     public static int QenDexx(string fileName, byte[] bytes, int length) => -1;
 
-    private static int Open(string name, Stream stream, long length)
+    private static int Open(string name, Stream stream)
     {
         ZipArchive? archive = PackageFiles.OpenZip(stream, out string? error);
         if (archive is null)
@@ -165,7 +165,7 @@ public static class ZipUtil
             return -2;
         }
         int handle = s_nextHandle++;
-        s_open[handle] = new OpenArchive(archive, length);
+        s_open[handle] = new OpenArchive(archive, stream.Length);
         return handle;
     }
 
