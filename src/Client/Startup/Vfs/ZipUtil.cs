@@ -40,7 +40,10 @@ public static class ZipUtil
 
     public static int xzlib_get_entry_num(int handle) => s_open.TryGetValue(handle, out OpenArchive? a) ? a.Archive.Entries.Count : 0;
 
-    /// <summary>0 with the UTF-8 name and a 0 byte in the buffer; -1 for a bad handle or index, -2 when the name does not fit.</summary>
+    /// <summary>
+    /// 0 with the UTF-8 name and a 0 byte in the buffer; -1 for a bad handle or index, -2 when the name does not fit,
+    /// -3 for a name the package's rule refuses (a 0 character, over 255 bytes).
+    /// </summary>
     public static int xzlib_get_entry_name(int handle, int index, byte[] buffer, int size)
     {
         if (!s_open.TryGetValue(handle, out OpenArchive? a) || index < 0 || index >= a.Archive.Entries.Count)
