@@ -171,6 +171,23 @@ public class RecordCodecTests
         Assert.Equal(PB_ERR_WRITE_BUFF_INSUFFIX, new SampleTail().pack(new PbWriteBuf(6), 0, Stack));
     }
 
+    // SampleTail is int A, int B, ushort C, then a text: a short buffer keeps every whole field before the one
+    // that does not fit.
+    [Theory]
+    [InlineData(3, 0)]
+    [InlineData(4, 4)]
+    [InlineData(7, 4)]
+    [InlineData(8, 8)]
+    [InlineData(9, 8)]
+    [InlineData(10, 10)]
+    [InlineData(14, 14)]
+    public void ShortBufferFailsAtTheFirstFieldThatDoesNotFit(int room, int used)
+    {
+        var w = new PbWriteBuf(room);
+        Assert.Equal(PB_ERR_WRITE_BUFF_INSUFFIX, new SampleTail { A = 1, B = 2, C = 3 }.pack(w, 0, Stack));
+        Assert.Equal(used, w.getUsedSize());
+    }
+
     [Theory]
     [InlineData(0, 0)]
     [InlineData(1, 4)]
