@@ -61,23 +61,7 @@ public class GoldenOutputTests
     [Fact]
     public void EventSenderOutputMatchesItsGoldenFiles()
     {
-        const string declarations = """
-            using Client.Framework.Events;
-            namespace Game.Feature
-            {
-                public sealed class Payload { }
-
-                [QEventInterface(QEventGroup.GroupUI)]
-                public interface IBagUI
-                {
-                    void Open(uint bagId, Payload? payload);
-                    [QEventListenedOnly]
-                    private static void OnlyHeard(int value) { }
-                    void Close();
-                }
-            }
-            """;
-        var (driver, output, diagnostics) = EventInterfaceGeneratorTests.Run(EventInterfaceGeneratorTests.Bus, declarations);
+        var (driver, output, diagnostics) = EventInterfaceGeneratorTests.Run(EventInterfaceGeneratorTests.Bus, EventInterfaceGeneratorTests.Interfaces);
         Assert.Empty(diagnostics);
         Assert.Empty(output.GetDiagnostics().Where(d => d.Severity == DiagnosticSeverity.Error));
         Check("EventSender", driver.GetRunResult().Results.Single().GeneratedSources);

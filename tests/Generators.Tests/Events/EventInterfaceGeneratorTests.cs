@@ -31,7 +31,7 @@ public sealed class EventInterfaceGeneratorTests
         }
         """;
 
-    private const string Interfaces = """
+    internal const string Interfaces = """
         using Client.Framework.Events;
         namespace Game.Feature
         {
