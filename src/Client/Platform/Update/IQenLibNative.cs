@@ -1,0 +1,9 @@
+namespace Client.Platform.Update;
+
+/// <summary>The native side of the platform library as the start-up and update code reach it.</summary>
+public interface IQenLibNative
+{
+    string GetDataDir();
+
+    string GetPlatformName();
+}
