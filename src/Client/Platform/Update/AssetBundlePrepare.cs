@@ -115,9 +115,15 @@ public sealed class AssetBundlePrepare : BBehaviourSingleton<AssetBundlePrepare>
             m_error = why;
             return null;
         }
-        byte[]? bytes = AssetBundleUtil.ReadFile(Path.Combine(systemAbDir, fileName), out string err);
-        if (bytes is null)
-            m_error = err.Length > 0 ? err : "cannot read " + fileName;
-        return bytes;
+        string path = Path.Combine(systemAbDir, fileName);
+        try
+        {
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            m_error = "cannot read " + path + ": " + ex.Message;
+            return null;
+        }
     }
 }
