@@ -3,6 +3,7 @@ using Client.Startup.Boot;
 using Client.Startup.Bundles;
 using Client.Startup.Core;
 using Client.Tests.Support;
+using ContentBuilder.Update;
 using DevServer;
 
 namespace Client.Tests.Platform.Update;

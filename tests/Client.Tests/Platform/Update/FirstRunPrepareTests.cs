@@ -1,4 +1,5 @@
 using Client.Platform.Update;
+using ContentBuilder.Update;
 using DevServer;
 
 namespace Client.Tests.Platform.Update;

@@ -5,6 +5,7 @@ using Client.Startup.Boot;
 using Client.Startup.Core;
 using Client.Startup.Util;
 using Client.Tests.Support;
+using ContentBuilder.Update;
 using DevServer;
 
 namespace Client.Tests.Platform.Update;

@@ -3,7 +3,7 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 
-namespace DevServer;
+namespace ContentBuilder.Update;
 
 /// <summary>
 /// Writes one asset version as the update serves it: "root.bytes" listing one index file, the index listing every
