@@ -33,7 +33,10 @@ internal static class ScenesSetup
         GameMain.BackBtnClick += Application.Quit;
         MainSceneSetup.Register();
         string package = DesktopPlatformPaths.PackagePath(content);
-        string externDir = ExternDir();
+        string externDir = options.DataDirectory is null
+            ? ExternDir()
+            : Path.GetFullPath(Path.Combine(options.DataDirectory, "StreamingAssets", "ab")).Replace('\\', '/') + "/";
+        string dataDir = options.DataDirectory is null ? DesktopPlatformPaths.DataDir() : Path.GetFullPath(options.DataDirectory);
         // The desktop's package folder is the content build's bundle folder, beside the archive that holds the same.
         string systemAbDir = Path.Combine(content, "ab").Replace('\\', '/') + "/";
         GameMain.BundleDirs = () => (systemAbDir, externDir);
@@ -42,6 +45,9 @@ internal static class ScenesSetup
             var startup = new GameObject("DesktopStartup").AddComponent<DesktopStartup>();
             startup.PackagePath = package;
             startup.ExternDir = externDir;
+            startup.DataDir = dataDir;
+            startup.SystemAbDir = systemAbDir;
+            startup.VersionUrl = options.VersionUrl;
         });
         return null;
     }

@@ -31,6 +31,7 @@ public sealed class AssetVersionMgr : BSingleton<AssetVersionMgr>
     private readonly OrderedDictionary<string, AssetMd5FileInfo> m_latestAssetMd5Dict = new(StringComparer.Ordinal);
     private AssetRootMetaInfo m_localRootMeta = new();
     private string m_error = string.Empty;
+    private bool m_inited;
     private bool m_scriptUpdate;
     private string m_dataDir = string.Empty;
 
@@ -71,6 +72,25 @@ public sealed class AssetVersionMgr : BSingleton<AssetVersionMgr>
         foreach (KeyValuePair<string, AssetMd5FileInfo> kv in m_downAssetMd5Dict)
             total = unchecked(total + kv.Value.m_contentSize);
         return total;
+    }
+
+    /// <summary>Reads the packaged start-up configuration once; later calls after a success return true at once.</summary>
+    public bool Init()
+    {
+        if (m_inited)
+            return true;
+        m_error = string.Empty;
+        string platform = QenLibUtil.GetQenLib()?.GetPlatformName() ?? string.Empty;
+        byte[]? bytes = QResources.LoadStreamAsset(BaseConfigInfo.GetConfigFileName(platform));
+        if (bytes is null)
+            return false;
+        if (!BaseConfigInfo.Init(platform, new System.Text.UTF8Encoding(false).GetString(bytes), out string err))
+        {
+            m_error = err;
+            return false;
+        }
+        m_inited = true;
+        return true;
     }
 
     public bool ReadBaseInfo()
