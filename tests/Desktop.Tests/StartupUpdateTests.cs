@@ -79,4 +79,28 @@ public sealed class StartupUpdateTests : IDisposable
         host.RunFrames(5, 1.0 / 45);
         Assert.True(Client.Framework.App.GameLogicMain.IsInited);
     }
+
+    [Fact]
+    public void The_start_up_screen_shows_the_status_line_and_the_bar_part_way_during_a_slow_download()
+    {
+        _server.Fault = UpdateServerFault.Slow;
+        EngineHost host = Boot();
+        DrawCommand[]? shot = null;
+        RunUntil(host, () => shot is not null, () =>
+        {
+            DrawCommand[] frame = [.. _backend.Draws];
+            bool partBar = frame.Any(d => d.Kind == DrawKind.FillRect && d.Rect.X == StartupScreenView.Bar.X && d.Rect.Y == StartupScreenView.Bar.Y
+                && d.Rect.Width > 0 && d.Rect.Width < StartupScreenView.Bar.Width);
+            if (partBar && frame.Any(d => d.Kind == DrawKind.Text && d.Text!.StartsWith("Downloaded", StringComparison.Ordinal)))
+                shot = frame;
+        });
+
+        // Without a localisation service the start-up texts are the English column.
+        // The frame as drawn: title, status line with the download line's four values, the bar's track and fill, the version label.
+        string[] texts = [.. shot!.Where(d => d.Kind == DrawKind.Text).Select(d => d.Text!)];
+        Assert.Contains("江湖 Jianghu", texts);
+        Assert.Contains(texts, t => System.Text.RegularExpressions.Regex.IsMatch(t, @"^Downloaded \d+\.\d{3}M/\d+\.\d{3}M \(\d+%\) at \d+(\.\d{2})?(B|KB|M)$"));
+        Assert.Contains("Asset version: 1.0.0.1", texts);
+        Assert.Contains(shot!, d => d.Kind == DrawKind.FillRect && d.Rect == StartupScreenView.Bar);
+    }
 }

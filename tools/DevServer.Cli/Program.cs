@@ -16,7 +16,7 @@ internal static class Program
         var game = host.Add(new GameServerModule(new GameServerOptions { Port = options.GamePort, EncKey = options.EncKey }));
         var http = host.Add(new HttpServiceModule(options.HttpPort));
         if (options.UpdateDir is not null)
-            host.Add(new UpdateServerModule(Path.GetFullPath(options.UpdateDir), options.UpdatePort));
+            host.Add(new UpdateServerModule(Path.GetFullPath(options.UpdateDir), options.UpdatePort)).Fault = options.UpdateFault;
 #pragma warning restore CA2000
         game.Log = Console.WriteLine;
         http.Log = Console.WriteLine;
