@@ -119,13 +119,15 @@ public sealed class UpdateServerModule : IDevService
                 string file = Path.Combine(_versionsDir, parts[1], parts[2]);
                 if (File.Exists(file))
                 {
-                    bool manifest = parts[2].EndsWith(".bytes", StringComparison.Ordinal) && !parts[2].EndsWith(".ab", StringComparison.Ordinal);
-                    byte[] bytes = await File.ReadAllBytesAsync(file).ConfigureAwait(false);
+                    bool manifest = parts[2].EndsWith(".bytes", StringComparison.Ordinal);
                     if (manifest && Fault == UpdateServerFault.MalformedJson)
-                        bytes = Encoding.UTF8.GetBytes("{\"list\":[");
+                        await Send(ctx, 200, Encoding.UTF8.GetBytes("{\"list\":["), false).ConfigureAwait(false);
                     else if (!manifest && Fault == UpdateServerFault.WrongMd5)
-                        bytes = Tampered(parts[2], bytes);
-                    await Send(ctx, 200, bytes, !manifest).ConfigureAwait(false);
+                        await Send(ctx, 200, Tampered(parts[2], await File.ReadAllBytesAsync(file).ConfigureAwait(false)), true).ConfigureAwait(false);
+                    else if (Fault is UpdateServerFault.Cut or UpdateServerFault.Slow && !manifest)
+                        await Send(ctx, 200, await File.ReadAllBytesAsync(file).ConfigureAwait(false), true).ConfigureAwait(false);
+                    else
+                        await SendFile(ctx, file).ConfigureAwait(false);
                     return;
                 }
             }
@@ -180,6 +182,17 @@ public sealed class UpdateServerModule : IDevService
         {
             await output.WriteAsync(body).ConfigureAwait(false);
         }
+        ctx.Response.Close();
+    }
+
+    /// <summary>Streams a file as the body, so serving large sets costs the server no copy of each file.</summary>
+    private static async Task SendFile(HttpListenerContext ctx, string path)
+    {
+        await using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.Asynchronous | FileOptions.SequentialScan);
+        ctx.Response.StatusCode = 200;
+        ctx.Response.ContentType = "application/octet-stream";
+        ctx.Response.ContentLength64 = file.Length;
+        await file.CopyToAsync(ctx.Response.OutputStream).ConfigureAwait(false);
         ctx.Response.Close();
     }
 

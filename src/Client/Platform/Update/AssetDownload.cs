@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Security.Cryptography;
 using Engine;
 
@@ -76,9 +77,11 @@ public sealed class AssetDownload : IAsyncRequest, IDisposable
                     Directory.CreateDirectory(dir);
                 using var md5 = IncrementalHash.CreateHash(HashAlgorithmName.MD5);
                 using Stream body = await resp.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
-                using (var file = new FileStream(filePath, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.Asynchronous))
+                // One pooled buffer per transfer: a download allocates no per-file copy of what it moves.
+                byte[] buffer = ArrayPool<byte>.Shared.Rent(BufferSize);
+                try
                 {
-                    byte[] buffer = new byte[BufferSize];
+                    using var file = new FileStream(filePath, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.Asynchronous);
                     int read;
                     while ((read = await body.ReadAsync(buffer, token).ConfigureAwait(false)) > 0)
                     {
@@ -91,6 +94,10 @@ public sealed class AssetDownload : IAsyncRequest, IDisposable
                         await file.WriteAsync(buffer.AsMemory(0, read), token).ConfigureAwait(false);
                         Interlocked.Add(ref m_received, read);
                     }
+                }
+                finally
+                {
+                    ArrayPool<byte>.Shared.Return(buffer);
                 }
                 if (m_error is null)
                     m_md5 = Convert.ToHexStringLower(md5.GetHashAndReset());

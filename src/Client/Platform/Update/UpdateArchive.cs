@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.IO.Compression;
 using System.Security.Cryptography;
 using Client.Protocol.Security;
@@ -39,10 +40,11 @@ public static class UpdateArchive
             var crc32 = new Crc32();
             crc32.StartComputed();
             long written = 0;
-            using (Stream input = entry.Open())
-            using (var output = new FileStream(temp, FileMode.Create, FileAccess.Write))
+            byte[] buffer = ArrayPool<byte>.Shared.Rent(BufferSize);
+            try
             {
-                byte[] buffer = new byte[BufferSize];
+                using Stream input = entry.Open();
+                using var output = new FileStream(temp, FileMode.Create, FileAccess.Write);
                 int read;
                 while ((read = input.Read(buffer, 0, buffer.Length)) > 0)
                 {
@@ -57,6 +59,10 @@ public static class UpdateArchive
                     crc32.AppendData(buffer, 0, read);
                     output.Write(buffer, 0, read);
                 }
+            }
+            finally
+            {
+                ArrayPool<byte>.Shared.Return(buffer);
             }
             if (written != entry.Length)
             {
