@@ -75,6 +75,7 @@ public sealed class EngineHost
         Assets.PackageFiles.CloseArchives();
         Assets.Resources.Reset();
         QualitySettings.Reset();
+        UI.UIStatics.Reset();
     }
 
     /// <summary>Runs one frame.</summary>

@@ -69,6 +69,8 @@ public sealed class EventSystem : Component
         Notify(selected, true);
     }
 
+    internal static void ResetCurrent() => Current = null;
+
     /// <inheritdoc />
     protected internal override void OnEnable() => Current = this;
 
