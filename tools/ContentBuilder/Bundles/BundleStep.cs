@@ -179,7 +179,7 @@ public sealed class BundleStep : IContentStep
             asset.Bytes = TemplateCompiler.Compile(doc.RootElement, asset.AssetName, asset.Where, errors, refs);
             foreach (string reference in refs)
             {
-                if (!byResource.TryGetValue(reference, out SourceAsset? target) || target.Kind != BundleAssetKind.Texture)
+                if (!byResource.TryGetValue(reference, out SourceAsset? target) || target.Kind is not (BundleAssetKind.Texture or BundleAssetKind.Sprite))
                 {
                     errors.Add($"{asset.Where}: texture reference '{reference}' names no texture resource");
                     continue;
