@@ -6,12 +6,13 @@ namespace Desktop;
 internal sealed record DesktopOptions
 {
     public const string Usage =
-        "usage: Jianghu [--size WxH] [--content DIR] [--frames N] [--screenshot FILE.png] [--font FILE]\n" +
+        "usage: Jianghu [--size WxH] [--content DIR] [--frames N] [--screenshot FILE.png] [--font FILE] [--ui-demo]\n" +
         "  --size WxH          window size in pixels (default 540x960; the game keeps its 9:16 shape inside)\n" +
         "  --content DIR       directory of the game's content files\n" +
         "  --frames N          run N frames, then exit\n" +
         "  --screenshot FILE   save a PNG of the window after the last frame (needs --frames)\n" +
-        "  --font FILE         font file (.ttf/.ttc) with Chinese glyphs";
+        "  --font FILE         font file (.ttf/.ttc) with Chinese glyphs\n" +
+        "  --ui-demo           show the UI demo screen instead of the main scene";
 
     public int WindowWidth { get; init; } = 540;
 
@@ -28,6 +29,9 @@ internal sealed record DesktopOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>Shows the UI demo screen instead of entering the main scene.</summary>
+    public bool UiDemo { get; init; }
+
     /// <summary>Reads the arguments; null with an error text when they are wrong.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -38,6 +42,12 @@ internal sealed record DesktopOptions
             if (arg is "-h" or "--help")
             {
                 options = options with { ShowHelp = true };
+                continue;
+            }
+
+            if (arg == "--ui-demo")
+            {
+                options = options with { UiDemo = true };
                 continue;
             }
 

@@ -36,6 +36,7 @@ internal static class ScenesSetup
             var startup = new GameObject("DesktopStartup").AddComponent<DesktopStartup>();
             startup.PackagePath = package;
             startup.ExternDir = externDir;
+            startup.UiDemo = options.UiDemo;
         });
     }
 }

@@ -16,10 +16,14 @@ namespace Engine.Raylib;
 /// asks the application to quit; minimising it pauses the application.
 /// Opening a window without a display kills the process inside the native library: check first.
 /// </summary>
-public sealed unsafe class RaylibBackend : IRenderBackend, IInputSource, IDisposable
+public sealed unsafe class RaylibBackend : IRenderBackend, IInputSource, IGlyphSource, IDisposable
 {
     private readonly RenderTexture2D _target;
     private readonly GlyphFont _font;
+    private readonly MeshDrawer _meshes;
+    private EngineTexture? _atlas;
+    private uint _atlasId;
+    private int _fontVersion;
     private byte[] _textBuffer = new byte[256];
     private bool _minimised;
     private int _framesEnded;
@@ -38,6 +42,7 @@ public sealed unsafe class RaylibBackend : IRenderBackend, IInputSource, IDispos
         _target = RL.LoadRenderTexture(designWidth, designHeight);
         RL.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         _font = GlyphFont.Load(fontPath);
+        _meshes = new MeshDrawer(designWidth, designHeight);
     }
 
     /// <inheritdoc />
@@ -86,6 +91,15 @@ public sealed unsafe class RaylibBackend : IRenderBackend, IInputSource, IDispos
             }
         }
 
+        // Typed characters (the platform's text input, any script) for input fields.
+        for (int c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
+        {
+            if (c >= 32 && c <= 0x10FFFF && (c < 0xD800 || c > 0xDFFF))
+            {
+                Input.QueueText(char.ConvertFromUtf32(c));
+            }
+        }
+
         (Vector2 offset, float scale) = Letterbox();
         Vector2 mouse = (RL.GetMousePosition() - offset) / scale;
         Input.QueuePointer(0, mouse, RL.IsMouseButtonDown(MouseButton.Left));
@@ -115,10 +129,86 @@ public sealed unsafe class RaylibBackend : IRenderBackend, IInputSource, IDispos
             RL.ClearBackground(ToRaylib(view.ClearColor));
         }
 
+        _meshes.Begin();
+        ReadOnlySpan<MeshVertex> vertices = draws.Vertices;
         for (int i = 0; i < span.Length; i++)
         {
-            Draw(span[i]);
+            if (span[i].Kind is DrawKind.Mesh or DrawKind.MaskBegin or DrawKind.MaskEnd)
+            {
+                _meshes.Draw(span[i], vertices, _target);
+            }
+            else
+            {
+                Draw(span[i]);
+            }
         }
+
+        _meshes.End();
+    }
+
+    /// <inheritdoc />
+    int IGlyphSource.BaseSize => GlyphFont.BaseSize;
+
+    /// <inheritdoc />
+    float IGlyphSource.LineHeight => _font.Font.BaseSize * (float)GlyphFont.BaseSize / Math.Max(1, _font.Font.BaseSize);
+
+    /// <inheritdoc />
+    EngineTexture? IGlyphSource.Atlas
+    {
+        get
+        {
+            Texture2D t = _font.Font.Texture;
+            if (_atlas is null || t.Id != _atlasId)
+            {
+                _atlasId = t.Id;
+                _atlas = new EngineTexture(t.Width, t.Height, t);
+            }
+
+            return _atlas;
+        }
+    }
+
+    /// <inheritdoc />
+    int IGlyphSource.Version => _fontVersion;
+
+    /// <inheritdoc />
+    void IGlyphSource.Request(ReadOnlySpan<char> text)
+    {
+        uint before = _font.Font.Texture.Id;
+        _font.Require(text.ToString());
+        _font.RebuildIfNeeded();
+        if (_font.Font.Texture.Id != before)
+        {
+            _fontVersion++;
+        }
+    }
+
+    /// <inheritdoc />
+    bool IGlyphSource.TryGetGlyph(int codepoint, out Engine.Rendering.GlyphInfo glyph)
+    {
+        Font font = _font.Font;
+        glyph = default;
+        if (font.Glyphs == null || codepoint < 32)
+        {
+            return false;
+        }
+
+        int index = RL.GetGlyphIndex(font, codepoint);
+        Raylib_cs.GlyphInfo g = font.Glyphs[index];
+        if (g.Value != codepoint)
+        {
+            return false;
+        }
+
+        Rectangle rec = font.Recs[index];
+        // Sizes are given at the library's size of this font, scaled to the source's base size.
+        float scale = (float)GlyphFont.BaseSize / Math.Max(1, font.BaseSize);
+        float advance = (g.AdvanceX == 0 ? rec.Width : g.AdvanceX) * scale;
+        float w = font.Texture.Width;
+        float h = font.Texture.Height;
+        glyph = new Engine.Rendering.GlyphInfo(advance, g.OffsetX * scale, (g.OffsetX + rec.Width) * scale, g.OffsetY * scale, (g.OffsetY + rec.Height) * scale,
+            new RectF(rec.X / w, rec.Y / h, rec.Width / w, rec.Height / h));
+        return true;
     }
 
     /// <inheritdoc />
@@ -204,6 +294,7 @@ public sealed unsafe class RaylibBackend : IRenderBackend, IInputSource, IDispos
         }
 
         _disposed = true;
+        _meshes.Dispose();
         _font.Dispose();
         RL.UnloadRenderTexture(_target);
         RL.CloseWindow();

@@ -12,12 +12,30 @@ namespace Engine.UI.Controls;
 public sealed class InputField : Component, IPointerClickHandler, ISelectHandler
 {
     private string _text = string.Empty;
+    private Label? _label;
+    private Graphic? _placeholder;
 
     /// <summary>The label that shows the text.</summary>
-    public Label? TextComponent { get; set; }
+    public Label? TextComponent
+    {
+        get => _label;
+        set
+        {
+            _label = value;
+            Show();
+        }
+    }
 
     /// <summary>Shown while the text is empty.</summary>
-    public Graphic? Placeholder { get; set; }
+    public Graphic? Placeholder
+    {
+        get => _placeholder;
+        set
+        {
+            _placeholder = value;
+            Show();
+        }
+    }
 
     /// <summary>Most characters kept (0: no limit).</summary>
     public int CharacterLimit { get; set; }

@@ -13,15 +13,33 @@ public sealed class Slider : Component, IPointerDownHandler, IDragHandler, IInit
     private float _min;
     private float _max = 1;
     private float _value;
+    private RectTransform? _fill;
+    private RectTransform? _handle;
 
     /// <summary>Listeners told the new value after every change.</summary>
     public UIEvent<float> OnValueChanged { get; } = new();
 
     /// <summary>Rectangle stretched from the left to the value.</summary>
-    public RectTransform? FillRect { get; set; }
+    public RectTransform? FillRect
+    {
+        get => _fill;
+        set
+        {
+            _fill = value;
+            UpdateVisuals();
+        }
+    }
 
     /// <summary>Rectangle placed at the value.</summary>
-    public RectTransform? HandleRect { get; set; }
+    public RectTransform? HandleRect
+    {
+        get => _handle;
+        set
+        {
+            _handle = value;
+            UpdateVisuals();
+        }
+    }
 
     /// <summary>Whether presses and drags count.</summary>
     public bool Interactable { get; set; } = true;

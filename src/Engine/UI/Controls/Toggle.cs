@@ -8,12 +8,21 @@ public sealed class Toggle : Component, IPointerClickHandler
 {
     private bool _isOn;
     private ToggleGroup? _group;
+    private Graphic? _graphic;
 
     /// <summary>Listeners told the new state after every change.</summary>
     public UIEvent<bool> OnValueChanged { get; } = new();
 
     /// <summary>Shown while on (the check mark).</summary>
-    public Graphic? Graphic { get; set; }
+    public Graphic? Graphic
+    {
+        get => _graphic;
+        set
+        {
+            _graphic = value;
+            ShowGraphic(_isOn);
+        }
+    }
 
     /// <summary>Whether clicks count.</summary>
     public bool Interactable { get; set; } = true;
@@ -85,9 +94,9 @@ public sealed class Toggle : Component, IPointerClickHandler
 
     private void ShowGraphic(bool on)
     {
-        if (Graphic is not null && EngineObject.IsAlive(Graphic))
+        if (_graphic is not null && EngineObject.IsAlive(_graphic))
         {
-            Graphic.Enabled = on;
+            _graphic.Enabled = on;
         }
     }
 }
