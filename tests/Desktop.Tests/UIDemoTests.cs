@@ -27,8 +27,6 @@ public sealed class UIDemoTests : IDisposable
         Assert.Equal(UIDemoScreen.ItemCount, demo.Transform.Find("Scroll/Content")!.ChildCount);
         Image button = demo.Transform.Find("Buttons/BtnOk")!.GameObject.GetComponent<Image>()!;
         Assert.NotNull(button.Sprite?.Texture);
-        foreach (var d in backend.Draws)
-            Console.WriteLine($"{d.Kind} {d.Color} clip={d.HasClip}:{d.Clip} n={d.VertexCount} mask={d.MaskDepth}");
         Assert.Contains(backend.Draws, d => d.Kind == DrawKind.MaskBegin);
 
         // The OK button's centre on the 540x960 screen: the 720x1280 layout at scale 0.75.
