@@ -7,18 +7,11 @@ using SkiaSharp;
 
 namespace ContentBuilder.Tests.Bundles;
 
-[Collection("Engine statics")]
 public sealed class AtlasTests : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("jh-atlas-").FullName;
 
-    public AtlasTests() => EngineHost.ResetStatics();
-
-    public void Dispose()
-    {
-        EngineHost.ResetStatics();
-        Directory.Delete(_root, true);
-    }
+    public void Dispose() => Directory.Delete(_root, true);
 
     private void Src(string rel, byte[] bytes)
     {
