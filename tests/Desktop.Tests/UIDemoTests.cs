@@ -9,9 +9,17 @@ namespace Desktop.Tests;
 [Collection(EngineStaticsCollection.Name)]
 public sealed class UIDemoTests : IDisposable
 {
-    public UIDemoTests() => Client.ClientStatics.ResetAllForTests();
+    private static readonly string s_extern = Directory.CreateTempSubdirectory("jh-extern-").FullName + "/";
 
-    public void Dispose() => Client.ClientStatics.ResetAllForTests();
+    public UIDemoTests() => Reset();
+
+    public void Dispose() => Reset();
+
+    private static void Reset()
+    {
+        Client.ClientStatics.ResetAllForTests();
+        ScenesSetup.ExternDir = () => s_extern;
+    }
 
     [Fact]
     public void DemoScreenComesFromItsTemplateAndItsButtonsAnswerClicks()
