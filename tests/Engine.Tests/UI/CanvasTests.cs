@@ -132,4 +132,27 @@ public sealed class CanvasTests : UITestBase
         Assert.Equal(Color.Red, meshes[1].EffectColor);
         Assert.Equal(2, meshes[1].EffectWidth);
     }
+
+    [Fact]
+    public void ClipRectMaterialClipsTheGraphicAndSortingGroupsOrderTheirCanvases()
+    {
+        Canvas first = RootCanvas("first", order: 1);
+        Canvas second = RootCanvas("second", order: 2);
+        Image clipped = Box("clipped", second, Vector2.Zero, new Vector2(100, 100), Color.Green);
+        clipped.Material = new UIMaterial(UIShader.Default);
+        clipped.Material.EnableKeyword(UIMaterial.ClipRectKeyword);
+        // UI world space, y up: x 250..300, y 450..500 is the screen rectangle (250, 460) of 50x50.
+        clipped.Material.SetVector("_ClipRect", new Vector4(250, 450, 300, 500));
+        Box("plain", first, Vector2.Zero, new Vector2(10, 10), Color.Red);
+        var group = new GameObject("group").AddComponent<SortingGroup>();
+        first.Transform.SetParent(group.Transform, false);
+        group.SortingOrder = 7;
+        Step(2);
+
+        List<DrawCommand> meshes = Meshes();
+        Assert.Equal([Color.Green, Color.Red], meshes.ConvertAll(m => m.Color));
+        Assert.True(meshes[0].HasClip);
+        Assert.Equal(new RectF(250, 460, 50, 50), meshes[0].Clip);
+        Assert.Equal(7, meshes[1].Order);
+    }
 }

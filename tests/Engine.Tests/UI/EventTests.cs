@@ -96,6 +96,26 @@ public sealed class EventTests : UITestBase
         Assert.Equal(["new click"], _log);
     }
 
+    [Fact]
+    public void AGraphicWithoutGeometryStillTakesHits()
+    {
+        Canvas canvas = RootCanvas();
+        Button button = Node("hit area", canvas, Vector2.Zero, new Vector2(100, 100)).GameObject.AddComponent<Button>();
+        button.GameObject.AddComponent<NoGeometry>();
+        button.OnClick.AddListener(() => _log.Add("clicked"));
+        Step(2);
+
+        Click(Screen(0, 0));
+
+        Assert.Equal(["clicked"], _log);
+        Assert.DoesNotContain(Backend.Draws, d => d.Kind == DrawKind.Mesh);
+    }
+
+    private sealed class NoGeometry : Graphic
+    {
+        protected override void OnPopulateMesh(VertexHelper vh) => vh.Clear();
+    }
+
     private sealed class LeftHalfOnly : Component, ICanvasRaycastFilter
     {
         public bool IsRaycastLocationValid(Vector2 screenPoint, Camera? eventCamera) => screenPoint.X < 270;
