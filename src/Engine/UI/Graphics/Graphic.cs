@@ -127,7 +127,6 @@ public abstract class Graphic : Component
     public void Rebuild()
     {
         RectTransform rt = RectTransform;
-        Rect _ = rt.Rect;
         if (!_verticesDirty && rt.RectVersion == _meshRectVersion && !IsMeshStale)
         {
             return;

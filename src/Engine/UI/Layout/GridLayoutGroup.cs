@@ -71,7 +71,7 @@ public sealed class GridLayoutGroup : LayoutGroup
             int column = _vertical ? index / rows : index % columns;
             int row = _vertical ? index % rows : index / columns;
             Vector2 topLeft = start + new Vector2(column * (_cellSize.X + _spacing.X), row * (_cellSize.Y + _spacing.Y));
-            PlaceChild(child, rect, topLeft, _cellSize);
+            PlaceChild(child, topLeft, _cellSize);
             index++;
         }
     }

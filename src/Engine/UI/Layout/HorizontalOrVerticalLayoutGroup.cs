@@ -84,7 +84,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         }
 
         used += Spacing * (count - 1);
-        float free = Component(inner, main) - used;
+        float free = Axis(inner, main) - used;
         float grow = Controls(main) && Expands(main) && free > 0 ? free / count : 0;
         float pos = (main == 0 ? Padding.Left : Padding.Top) + (grow > 0 ? 0 : free * AlignmentFraction(main));
         float crossStart = cross == 0 ? Padding.Left : Padding.Top;
@@ -96,16 +96,16 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             }
 
             float mainSize = ChildSize(child, main) + grow;
-            float crossSize = Controls(cross) && Expands(cross) ? Component(inner, cross) : ChildSize(child, cross);
-            float crossPos = crossStart + (Component(inner, cross) - crossSize) * AlignmentFraction(cross);
+            float crossSize = Controls(cross) && Expands(cross) ? Axis(inner, cross) : ChildSize(child, cross);
+            float crossPos = crossStart + (Axis(inner, cross) - crossSize) * AlignmentFraction(cross);
             Vector2 topLeft = main == 0 ? new Vector2(pos, crossPos) : new Vector2(crossPos, pos);
             Vector2 size = main == 0 ? new Vector2(mainSize, crossSize) : new Vector2(crossSize, mainSize);
-            PlaceChild(child, rect, topLeft, size);
+            PlaceChild(child, topLeft, size);
             pos += mainSize + Spacing;
         }
     }
 
-    private static float Component(Vector2 v, int axis) => axis == 0 ? v.X : v.Y;
+    private static float Axis(Vector2 v, int axis) => axis == 0 ? v.X : v.Y;
 
     private bool Controls(int axis) => axis == 0 ? _controlWidth : _controlHeight;
 

@@ -35,7 +35,7 @@ public abstract class LayoutGroup : Component
     protected float AlignmentFraction(int axis) => axis == 0 ? (int)_childAlignment % 3 * 0.5f : (int)_childAlignment / 3 * 0.5f;
 
     /// <summary>Sets a child's rectangle from its top-left corner (measured from the parent's top-left, y down) and size.</summary>
-    protected static void PlaceChild(RectTransform child, Rect parent, Vector2 topLeft, Vector2 size)
+    protected static void PlaceChild(RectTransform child, Vector2 topLeft, Vector2 size)
     {
         var corner = new Vector2(0, 1);
         child.AnchorMin = corner;
@@ -44,7 +44,6 @@ public abstract class LayoutGroup : Component
         Vector2 pivot = child.Pivot;
         // Anchored to the parent's top-left corner: positions grow right and down from there.
         child.AnchoredPosition = new Vector2(topLeft.X + size.X * pivot.X, -topLeft.Y - size.Y * (1 - pivot.Y));
-        _ = parent;
     }
 
     /// <summary>Sets a setting and counts the change.</summary>
