@@ -21,6 +21,8 @@ public sealed unsafe class RaylibBackend : IRenderBackend, IInputSource, IGlyphS
     private readonly RenderTexture2D _target;
     private readonly GlyphFont _font;
     private readonly MeshDrawer _meshes;
+    private readonly MeshBatchOrder _batchOrder = new();
+    private readonly List<int> _order = new();
     private EngineTexture? _atlas;
     private uint _atlasId;
     private int _fontVersion;
@@ -115,9 +117,9 @@ public sealed unsafe class RaylibBackend : IRenderBackend, IInputSource, IGlyphS
     public void DrawView(in CameraView view, DrawList draws)
     {
         ReadOnlySpan<DrawCommand> span = draws.AsSpan();
-        for (int i = 0; i < span.Length; i++)
+        for (int t = 0; t < span.Length; t++)
         {
-            if (span[i].Kind == DrawKind.Text && span[i].Text is { } text)
+            if (span[t].Kind == DrawKind.Text && span[t].Text is { } text)
             {
                 _font.Require(text);
             }
@@ -131,16 +133,38 @@ public sealed unsafe class RaylibBackend : IRenderBackend, IInputSource, IGlyphS
 
         _meshes.Begin();
         ReadOnlySpan<MeshVertex> vertices = draws.Vertices;
-        for (int i = 0; i < span.Length; i++)
+        int i = 0;
+        while (i < span.Length)
         {
-            if (span[i].Kind is DrawKind.Mesh or DrawKind.MaskBegin or DrawKind.MaskEnd)
+            if (span[i].Kind != DrawKind.Mesh)
             {
-                _meshes.Draw(span[i], vertices, _target);
+                if (span[i].Kind is DrawKind.MaskBegin or DrawKind.MaskEnd)
+                {
+                    _meshes.Draw(span[i], vertices, _target);
+                }
+                else
+                {
+                    Draw(span[i]);
+                }
+
+                i++;
+                continue;
             }
-            else
+
+            // A run of meshes between other draws is drawn batch by batch.
+            int end = i;
+            while (end < span.Length && span[end].Kind == DrawKind.Mesh)
             {
-                Draw(span[i]);
+                end++;
             }
+
+            _batchOrder.Order(span, i, end, vertices, _order);
+            for (int k = 0; k < _order.Count; k++)
+            {
+                _meshes.Draw(span[_order[k]], vertices, _target);
+            }
+
+            i = end;
         }
 
         _meshes.End();
