@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Rendering;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
+using Color = Engine.Rendering.Color;
 using RlColor = Raylib_cs.Color;
 
 namespace Engine.Raylib;
@@ -148,39 +149,52 @@ internal sealed unsafe class MeshDrawer : IDisposable
         RL.UnloadShader(_greyShader);
     }
 
-    // Each triangle goes as a quad with its last corner twice: the batch keeps a texture only for quads, its
-    // default mode, and merges consecutive quads of one texture into one draw call.
+    // Triangles go to the batch as quads, its default mode (the only one for which it keeps the texture): the two
+    // triangles of a rectangle (a, b, c) (c, d, a) as the quad a b c d, any other triangle with its last corner twice.
+    // The colour is sent only when it changes: every native call counts at thousands of meshes a frame.
     private static void Triangles(ReadOnlySpan<MeshVertex> mesh, uint texture, Vector2 offset, RlColor? tint)
     {
-        for (int start = 0; start + 2 < mesh.Length; start += 3 * 256)
+        Rlgl.CheckRenderBatchLimit(Math.Min(mesh.Length / 3, 1024) * 4);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Color current = default;
+        bool colourSent = false;
+        int i = 0;
+        int quads = 0;
+        while (i + 2 < mesh.Length)
         {
-            int count = Math.Min(mesh.Length - start, 3 * 256) / 3 * 3;
-            Rlgl.CheckRenderBatchLimit(count / 3 * 4);
-            Rlgl.SetTexture(texture);
-            Rlgl.Begin(DrawMode.Quads);
-            for (int i = start; i < start + count; i += 3)
+            // Long meshes go in pieces the batch can hold.
+            if (++quads == 1024)
             {
-                Vertex(mesh[i], offset, tint);
-                Vertex(mesh[i + 1], offset, tint);
-                Vertex(mesh[i + 2], offset, tint);
-                Vertex(mesh[i + 2], offset, tint);
+                quads = 0;
+                Rlgl.End();
+                Rlgl.CheckRenderBatchLimit(1024 * 4);
+                Rlgl.SetTexture(texture);
+                Rlgl.Begin(DrawMode.Quads);
+                colourSent = false;
             }
 
-            Rlgl.End();
+            bool quad = i + 5 < mesh.Length && mesh[i + 3].Position == mesh[i + 2].Position && mesh[i + 5].Position == mesh[i].Position
+                && mesh[i + 3].Uv == mesh[i + 2].Uv && mesh[i + 5].Uv == mesh[i].Uv;
+            Vertex(mesh[i], offset, tint, ref current, ref colourSent);
+            Vertex(mesh[i + 1], offset, tint, ref current, ref colourSent);
+            Vertex(mesh[i + 2], offset, tint, ref current, ref colourSent);
+            Vertex(quad ? mesh[i + 4] : mesh[i + 2], offset, tint, ref current, ref colourSent);
+            i += quad ? 6 : 3;
         }
 
+        Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
-    private static void Vertex(in MeshVertex v, Vector2 offset, RlColor? tint)
+    private static void Vertex(in MeshVertex v, Vector2 offset, RlColor? tint, ref Color current, ref bool colourSent)
     {
-        if (tint is { } c)
+        Color c = tint is { } t ? new Color(t.R, t.G, t.B, (byte)(t.A * v.Color.A / 255)) : v.Color;
+        if (!colourSent || c != current)
         {
-            Rlgl.Color4ub(c.R, c.G, c.B, (byte)(c.A * v.Color.A / 255));
-        }
-        else
-        {
-            Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            current = c;
+            colourSent = true;
         }
 
         Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
