@@ -37,7 +37,7 @@ internal static class UITemplateKinds
             new("Sprite", K.AssetRef, (c, v, ctx) => c.Sprite = ctx.ResolveSprite(v.AsString)),
             new("Color", K.Color, (c, v, _) => c.Color = v.AsColor),
             new("RaycastTarget", K.Bool, (c, v, _) => c.RaycastTarget = v.AsBool),
-            new("Type", K.String, (c, v, _) => c.Type = Enum.Parse<ImageType>(v.AsString), Names<ImageType>()),
+            new("Type", K.String, (c, v, ctx) => Choice<ImageType>(v, ctx, x => c.Type = x), Names<ImageType>()),
             new("FillAmount", K.Float, (c, v, _) => c.FillAmount = v.AsFloat),
             new("PreserveAspect", K.Bool, (c, v, _) => c.PreserveAspect = v.AsBool),
             new("NativeSize", K.Bool, (c, v, _) =>
@@ -52,9 +52,9 @@ internal static class UITemplateKinds
             new("Text", K.String, (c, v, _) => c.Text = v.AsString),
             new("FontSize", K.Int, (c, v, _) => c.FontSize = v.AsInt),
             new("Color", K.Color, (c, v, _) => c.Color = v.AsColor),
-            new("Alignment", K.String, (c, v, _) => c.Alignment = Enum.Parse<TextAnchor>(v.AsString), Names<TextAnchor>()),
-            new("HorizontalOverflow", K.String, (c, v, _) => c.HorizontalOverflow = Enum.Parse<HorizontalWrapMode>(v.AsString), Names<HorizontalWrapMode>()),
-            new("VerticalOverflow", K.String, (c, v, _) => c.VerticalOverflow = Enum.Parse<VerticalWrapMode>(v.AsString), Names<VerticalWrapMode>()),
+            new("Alignment", K.String, (c, v, ctx) => Choice<TextAnchor>(v, ctx, x => c.Alignment = x), Names<TextAnchor>()),
+            new("HorizontalOverflow", K.String, (c, v, ctx) => Choice<HorizontalWrapMode>(v, ctx, x => c.HorizontalOverflow = x), Names<HorizontalWrapMode>()),
+            new("VerticalOverflow", K.String, (c, v, ctx) => Choice<VerticalWrapMode>(v, ctx, x => c.VerticalOverflow = x), Names<VerticalWrapMode>()),
             new("LineSpacing", K.Float, (c, v, _) => c.LineSpacing = v.AsFloat),
             new("RichText", K.Bool, (c, v, _) => c.SupportRichText = v.AsBool),
             new("RaycastTarget", K.Bool, (c, v, _) => c.RaycastTarget = v.AsBool)));
@@ -97,7 +97,7 @@ internal static class UITemplateKinds
             new("Viewport", K.String, (c, v, ctx) => ctx.Link(c.GameObject, v.AsString, go => c.Viewport = go.GetComponent<RectTransform>())),
             new("Horizontal", K.Bool, (c, v, _) => c.Horizontal = v.AsBool),
             new("Vertical", K.Bool, (c, v, _) => c.Vertical = v.AsBool),
-            new("MovementType", K.String, (c, v, _) => c.MovementType = Enum.Parse<MovementType>(v.AsString), Names<MovementType>()),
+            new("MovementType", K.String, (c, v, ctx) => Choice<MovementType>(v, ctx, x => c.MovementType = x), Names<MovementType>()),
             new("Inertia", K.Bool, (c, v, _) => c.Inertia = v.AsBool),
             new("Elasticity", K.Float, (c, v, _) => c.Elasticity = v.AsFloat),
             new("DecelerationRate", K.Float, (c, v, _) => c.DecelerationRate = v.AsFloat)));
@@ -107,15 +107,15 @@ internal static class UITemplateKinds
             "GridLayoutGroup",
             new("CellSize", K.Vector2, (c, v, _) => c.CellSize = v.AsVector2),
             new("Spacing", K.Vector2, (c, v, _) => c.Spacing = v.AsVector2),
-            new("Constraint", K.String, (c, v, _) => c.Constraint = Enum.Parse<GridConstraint>(v.AsString), Names<GridConstraint>()),
+            new("Constraint", K.String, (c, v, ctx) => Choice<GridConstraint>(v, ctx, x => c.Constraint = x), Names<GridConstraint>()),
             new("ConstraintCount", K.Int, (c, v, _) => c.ConstraintCount = v.AsInt),
-            new("ChildAlignment", K.String, (c, v, _) => c.ChildAlignment = Enum.Parse<TextAnchor>(v.AsString), Names<TextAnchor>()),
+            new("ChildAlignment", K.String, (c, v, ctx) => Choice<TextAnchor>(v, ctx, x => c.ChildAlignment = x), Names<TextAnchor>()),
             new("PaddingLeftRight", K.Vector2, (c, v, _) => c.Padding = c.Padding with { Left = (int)v.AsVector2.X, Right = (int)v.AsVector2.Y }),
             new("PaddingTopBottom", K.Vector2, (c, v, _) => c.Padding = c.Padding with { Top = (int)v.AsVector2.X, Bottom = (int)v.AsVector2.Y })));
         Register(new UIComponentKind<ContentSizeFitter>(
             "ContentSizeFitter",
-            new("HorizontalFit", K.String, (c, v, _) => c.HorizontalFit = Enum.Parse<FitMode>(v.AsString), Names<FitMode>()),
-            new("VerticalFit", K.String, (c, v, _) => c.VerticalFit = Enum.Parse<FitMode>(v.AsString), Names<FitMode>())));
+            new("HorizontalFit", K.String, (c, v, ctx) => Choice<FitMode>(v, ctx, x => c.HorizontalFit = x), Names<FitMode>()),
+            new("VerticalFit", K.String, (c, v, ctx) => Choice<FitMode>(v, ctx, x => c.VerticalFit = x), Names<FitMode>())));
         Register(new UIComponentKind<LayoutElement>(
             "LayoutElement",
             new("PreferredWidth", K.Float, (c, v, _) => c.PreferredWidth = v.AsFloat),
@@ -129,7 +129,7 @@ internal static class UITemplateKinds
         Register(new UIComponentKind<T>(
             name,
             new("Spacing", K.Float, (c, v, _) => c.Spacing = v.AsFloat),
-            new("ChildAlignment", K.String, (c, v, _) => c.ChildAlignment = Enum.Parse<TextAnchor>(v.AsString), Names<TextAnchor>()),
+            new("ChildAlignment", K.String, (c, v, ctx) => Choice<TextAnchor>(v, ctx, x => c.ChildAlignment = x), Names<TextAnchor>()),
             new("ChildControlWidth", K.Bool, (c, v, _) => c.ChildControlWidth = v.AsBool),
             new("ChildControlHeight", K.Bool, (c, v, _) => c.ChildControlHeight = v.AsBool),
             new("ChildForceExpandWidth", K.Bool, (c, v, _) => c.ChildForceExpandWidth = v.AsBool),
@@ -138,4 +138,17 @@ internal static class UITemplateKinds
             new("PaddingTopBottom", K.Vector2, (c, v, _) => c.Padding = c.Padding with { Top = (int)v.AsVector2.X, Bottom = (int)v.AsVector2.Y })));
 
     private static string[] Names<T>() where T : struct, Enum => Enum.GetNames<T>();
+
+    // The content builder checks choices; a bundle made otherwise may still hold a wrong one: an error line, not a throw.
+    private static void Choice<T>(TemplateValue value, TemplateContext context, Action<T> apply) where T : struct, Enum
+    {
+        if (Enum.TryParse(value.AsString, ignoreCase: false, out T parsed) && Enum.IsDefined(parsed))
+        {
+            apply(parsed);
+        }
+        else
+        {
+            EngineLog.Error($"Template '{context.TemplateName}': '{value.AsString}' is not a {typeof(T).Name}.");
+        }
+    }
 }

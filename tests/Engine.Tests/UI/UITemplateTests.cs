@@ -60,4 +60,17 @@ public sealed class UITemplateTests : UITestBase
         Assert.Equal(new RectF(170, 470, 100, 20), Bounds(meshes[1]));
         Assert.True(go.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void AChoiceTheBuilderWouldRefuseIsAnErrorLineNotAThrow()
+    {
+        var root = new TemplateNode { Name = "Root" };
+        root.Components.Add(Component("Image", ("Type", TemplateValue.FromString("Tiled"))));
+        root.Components.Add(Component("Text", ("Alignment", TemplateValue.FromString("42"))));
+
+        GameObject go = new SceneTemplate("UI/Bad", root).Instantiate()!;
+
+        Assert.Equal(ImageType.Simple, go.GetComponent<Image>()!.Type);
+        Assert.Equal(2, Log.Lines.Count(l => l.Level == LogLevel.Error && l.Message.Contains("is not a", StringComparison.Ordinal)));
+    }
 }
