@@ -23,6 +23,10 @@ public sealed unsafe class RaylibBackend : IRenderBackend, IInputSource, IGlyphS
     private readonly MeshDrawer _meshes;
     private readonly MeshBatchOrder _batchOrder = new();
     private readonly List<int> _order = new();
+
+    // Glyph atlases replaced by a rebuild: texts laid out on one earlier in the frame are skipped until they redo
+    // their quads next frame, rather than drawn from a freed texture.
+    private readonly HashSet<EngineTexture> _retiredAtlases = new(ReferenceEqualityComparer.Instance);
     private EngineTexture? _atlas;
     private uint _atlasId;
     private int _fontVersion;
@@ -161,7 +165,10 @@ public sealed unsafe class RaylibBackend : IRenderBackend, IInputSource, IGlyphS
             _batchOrder.Order(span, i, end, vertices, _order);
             for (int k = 0; k < _order.Count; k++)
             {
-                _meshes.Draw(span[_order[k]], vertices, _target);
+                if (span[_order[k]].Texture is not { } texture || !_retiredAtlases.Contains(texture))
+                {
+                    _meshes.Draw(span[_order[k]], vertices, _target);
+                }
             }
 
             i = end;
@@ -184,6 +191,11 @@ public sealed unsafe class RaylibBackend : IRenderBackend, IInputSource, IGlyphS
             Texture2D t = _font.Font.Texture;
             if (_atlas is null || t.Id != _atlasId)
             {
+                if (_atlas is not null)
+                {
+                    _retiredAtlases.Add(_atlas);
+                }
+
                 _atlasId = t.Id;
                 _atlas = new EngineTexture(t.Width, t.Height, t);
             }
