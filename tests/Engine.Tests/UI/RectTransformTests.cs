@@ -102,4 +102,18 @@ public sealed class RectTransformTests : EngineTestBase
 
         Assert.Equal(new Vector2(30, -20), child.AnchoredPosition);
     }
+
+    [Fact]
+    public void ARectangleUnderAPlainObjectFollowsThatObject()
+    {
+        var holder = new GameObject("holder");
+        holder.Transform.LocalPosition = new Vector3(100, 50, 0);
+        RectTransform root = Parent();
+        root.Transform.SetParent(holder.Transform, false);
+        Assert.Equal(new Vector2(100, 50), root.TransformPoint(Vector2.Zero));
+
+        holder.Transform.LocalPosition = new Vector3(10, 20, 0);
+
+        Assert.Equal(new Vector2(10, 20), root.TransformPoint(Vector2.Zero));
+    }
 }

@@ -35,6 +35,7 @@ public sealed class RectTransform : Component
     private Quaternion _matrixRotation;
     private Vector3 _matrixScale;
     private bool _worldValid;
+    private Matrix3x2 _parentMatrix = Matrix3x2.Identity;
     private int _rectVersion;
 
     /// <summary>Lower-left anchor.</summary>
@@ -138,26 +139,44 @@ public sealed class RectTransform : Component
         {
             Ensure();
             RectTransform? parent = _parent;
-            Matrix3x2 parentWorld = parent?.LocalToWorld ?? Matrix3x2.Identity;
-            int parentVersion = parent?.WorldVersion ?? 0;
+            bool parentChanged;
+            Matrix3x2 parentWorld;
+            if (parent is not null)
+            {
+                parentWorld = parent.LocalToWorld;
+                parentChanged = parent.WorldVersion != _parentWorldVersion;
+                _parentWorldVersion = parent.WorldVersion;
+            }
+            else
+            {
+                // Under a plain object (a root holder), that object's place counts; there is no version to compare.
+                parentWorld = Transform.Parent is { } holder ? ToMatrix(holder.Position, holder.Rotation, holder.LossyScale) : Matrix3x2.Identity;
+                parentChanged = parentWorld != _parentMatrix;
+            }
+
             Transform t = Transform;
             Vector3 p = t.LocalPosition;
             Quaternion r = t.LocalRotation;
             Vector3 s = t.LocalScale;
-            if (!_worldValid || parentVersion != _parentWorldVersion || p != _matrixPosition || r != _matrixRotation || s != _matrixScale)
+            if (!_worldValid || parentChanged || p != _matrixPosition || r != _matrixRotation || s != _matrixScale)
             {
                 _worldValid = true;
-                _parentWorldVersion = parentVersion;
+                _parentMatrix = parentWorld;
                 _matrixPosition = p;
                 _matrixRotation = r;
                 _matrixScale = s;
-                Matrix4x4 m = Matrix4x4.CreateScale(s) * Matrix4x4.CreateFromQuaternion(r) * Matrix4x4.CreateTranslation(p);
-                _world = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42) * parentWorld;
+                _world = ToMatrix(p, r, s) * parentWorld;
                 WorldVersion++;
             }
 
             return _world;
         }
+    }
+
+    private static Matrix3x2 ToMatrix(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        Matrix4x4 m = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
+        return new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
     }
 
     /// <summary>Sets the size along an axis (0 x, 1 y) keeping the anchors.</summary>
