@@ -2,13 +2,6 @@ using Engine.UI.Events;
 
 namespace Engine.UI.Controls;
 
-/// <summary>How a control shows its states; the UI uses none (controls look the same pressed or not).</summary>
-public enum Transition
-{
-    /// <summary>No change.</summary>
-    None,
-}
-
 /// <summary>Calls <see cref="OnClick"/> when clicked while interactable.</summary>
 public sealed class Button : Component, IPointerClickHandler
 {

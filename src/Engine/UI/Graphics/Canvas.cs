@@ -4,36 +4,6 @@ using Engine.UI.Layout;
 
 namespace Engine.UI.Graphics;
 
-/// <summary>How a canvas is placed.</summary>
-public enum RenderMode
-{
-    /// <summary>Over everything, in screen pixels.</summary>
-    ScreenSpaceOverlay,
-
-    /// <summary>In screen pixels, seen by a camera at <see cref="Canvas.PlaneDistance"/>.</summary>
-    ScreenSpaceCamera,
-
-    /// <summary>Placed by its own transform.</summary>
-    WorldSpace,
-}
-
-/// <summary>Extra vertex data a canvas passes to shaders.</summary>
-[Flags]
-public enum AdditionalCanvasShaderChannels
-{
-    /// <summary>Only position, colour and the main coordinates.</summary>
-    None = 0,
-
-    /// <summary>Second coordinate set.</summary>
-    TexCoord1 = 1,
-
-    /// <summary>Third coordinate set.</summary>
-    TexCoord2 = 2,
-
-    /// <summary>Fourth coordinate set.</summary>
-    TexCoord3 = 4,
-}
-
 /// <summary>
 /// The root of a UI tree that draws it: graphics below it are drawn in tree order (parents before children,
 /// children in sibling order), so later ones are in front. A root canvas fills the screen (scaled by its

@@ -2,16 +2,6 @@ using System.Numerics;
 
 namespace Engine.UI.Layout;
 
-/// <summary>How a root canvas's <see cref="CanvasScaler"/> picks the scale.</summary>
-public enum ScaleMode
-{
-    /// <summary>One UI pixel is <see cref="CanvasScaler.ScaleFactor"/> screen pixels.</summary>
-    ConstantPixelSize,
-
-    /// <summary>The reference resolution is fitted to the screen by width, height or a blend.</summary>
-    ScaleWithScreenSize,
-}
-
 /// <summary>
 /// Scales a root canvas so that a layout made for <see cref="ReferenceResolution"/> (the 9:16 design size)
 /// fits the screen: <see cref="MatchWidthOrHeight"/> 0 matches the widths, 1 the heights, and values between

@@ -1,15 +1,5 @@
 namespace Engine.UI.Layout;
 
-/// <summary>What a <see cref="ContentSizeFitter"/> does along an axis.</summary>
-public enum FitMode
-{
-    /// <summary>Leaves the size.</summary>
-    Unconstrained,
-
-    /// <summary>Sizes to the preferred size.</summary>
-    PreferredSize,
-}
-
 /// <summary>Sizes its object to the preferred size of its content (its layout group or text), when that changes.</summary>
 public sealed class ContentSizeFitter : Component
 {

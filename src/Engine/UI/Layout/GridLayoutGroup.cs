@@ -2,19 +2,6 @@ using System.Numerics;
 
 namespace Engine.UI.Layout;
 
-/// <summary>What fixes the number of columns of a <see cref="GridLayoutGroup"/>.</summary>
-public enum GridConstraint
-{
-    /// <summary>As many columns as fit the width.</summary>
-    Flexible,
-
-    /// <summary><see cref="GridLayoutGroup.ConstraintCount"/> columns.</summary>
-    FixedColumnCount,
-
-    /// <summary><see cref="GridLayoutGroup.ConstraintCount"/> rows.</summary>
-    FixedRowCount,
-}
-
 /// <summary>Places children in cells of <see cref="CellSize"/>, row by row from the top-left (or column by column).</summary>
 public sealed class GridLayoutGroup : LayoutGroup
 {

@@ -3,12 +3,6 @@ using Engine.Rendering;
 
 namespace Engine.UI.Text;
 
-/// <summary>One line of a laid-out text: index of its first character, its height and the y of its top (local space).</summary>
-public readonly record struct UILineInfo(int StartCharIdx, float Height, float TopY);
-
-/// <summary>One character of a laid-out text: the cursor position before it (line top, local space) and its advance.</summary>
-public readonly record struct UICharInfo(Vector2 CursorPos, float CharWidth);
-
 /// <summary>
 /// The cached result of laying out a label: one entry per character of the source text (rich-text tags and
 /// line breaks included, with zero width), its lines, and one quad per character (a character without ink,

@@ -2,9 +2,6 @@ using Engine.Rendering;
 
 namespace Engine.UI.Text;
 
-/// <summary>Metrics of one character at a text size, in pixels.</summary>
-public readonly record struct CharacterInfo(int Advance, int MinX, int MaxX, float Top, float Bottom, RectF Uv);
-
 /// <summary>
 /// A font of the UI over the backend's glyph source (the Chinese face in the window). It is dynamic: glyphs
 /// are requested per text and may rebuild the atlas, which <see cref="Version"/> reports. Advances are whole
