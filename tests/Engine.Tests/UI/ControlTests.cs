@@ -78,6 +78,7 @@ public sealed class ControlTests : UITestBase
         Step();
         Input.QueueText("ab\bcd");
         Step();
+        Assert.Equal("江湖ac|", label.Text);
         Click(Screen(0, 300));
 
         Assert.Equal("江湖ac", field.Text);

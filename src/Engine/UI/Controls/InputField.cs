@@ -7,13 +7,16 @@ namespace Engine.UI.Controls;
 /// <summary>
 /// Text typed with the keyboard (any script: the window passes typed characters, CJK included). A press
 /// focuses it; while focused, typed characters are appended up to <see cref="CharacterLimit"/>, Backspace
-/// removes the last one, Return ends the edit. The placeholder shows while the text is empty.
+/// removes the last one, Return ends the edit. A blinking caret ("|" after the text) shows the focus; the
+/// placeholder shows while the text is empty and the field is not focused.
 /// </summary>
 public sealed class InputField : Component, IPointerClickHandler, ISelectHandler
 {
     private string _text = string.Empty;
     private Label? _label;
     private Graphic? _placeholder;
+    private float _caretStart;
+    private bool _caretShown;
 
     /// <summary>The label that shows the text.</summary>
     public Label? TextComponent
@@ -82,7 +85,12 @@ public sealed class InputField : Component, IPointerClickHandler, ISelectHandler
     }
 
     /// <inheritdoc />
-    public void OnSelect() => IsFocused = true;
+    public void OnSelect()
+    {
+        IsFocused = true;
+        _caretStart = Time.UnscaledTime;
+        Show();
+    }
 
     /// <inheritdoc />
     public void OnDeselect()
@@ -90,6 +98,7 @@ public sealed class InputField : Component, IPointerClickHandler, ISelectHandler
         if (IsFocused)
         {
             IsFocused = false;
+            Show();
             OnEndEdit.Invoke(_text);
         }
     }
@@ -130,6 +139,12 @@ public sealed class InputField : Component, IPointerClickHandler, ISelectHandler
         }
 
         SetText(text, true);
+        bool caret = CaretShown;
+        if (caret != _caretShown)
+        {
+            Show();
+        }
+
         if (Input.GetKeyDown(KeyCode.Return))
         {
             if (EventSystem.Current is { } es && es.CurrentSelectedGameObject == GameObject)
@@ -142,6 +157,9 @@ public sealed class InputField : Component, IPointerClickHandler, ISelectHandler
             }
         }
     }
+
+    // The caret blinks on unscaled time while the field is focused: half a second on, half off.
+    private bool CaretShown => IsFocused && (int)((Time.UnscaledTime - _caretStart) * 2) % 2 == 0;
 
     private static string RemoveLast(string text)
     {
@@ -179,12 +197,13 @@ public sealed class InputField : Component, IPointerClickHandler, ISelectHandler
         if (TextComponent is not null && EngineObject.IsAlive(TextComponent))
         {
             TextComponent.SupportRichText = false;
-            TextComponent.Text = _text;
+            _caretShown = CaretShown;
+            TextComponent.Text = _caretShown ? _text + "|" : _text;
         }
 
         if (Placeholder is not null && EngineObject.IsAlive(Placeholder))
         {
-            Placeholder.Enabled = _text.Length == 0;
+            Placeholder.Enabled = _text.Length == 0 && !IsFocused;
         }
     }
 }
