@@ -83,7 +83,7 @@ public static class Resources
 
     private static Texture? ResolveTexture(string path) => Load<Texture>(path);
 
-    // The store keeps sprite images as they are (atlases are made for bundles): a sprite is the whole image.
+    // Sprites of the store's atlases load as they are; a reference to a plain image shows the whole image.
     private static UI.Graphics.Sprite? ResolveSprite(string path)
     {
         if (Load<UI.Graphics.Sprite>(path) is { } sprite)

@@ -66,6 +66,24 @@ public sealed class AtlasTests : IDisposable
     }
 
     [Fact]
+    public void TheBuiltInStorePacksTheSameSpritesUnderFullResourcePaths()
+    {
+        Src("resources/UI/Atlas/T/btn.png", Png(40, 30, SKColors.Red));
+        Src("resources/UI/Atlas/T/sprites.json", """{"btn": {"border": [4, 5, 6, 7]}}""");
+        Src("resources/UI/Prefabs/W.tpl.json", """{"components": [{"kind": "Image", "properties": {"Sprite": "UI/Atlas/T/btn"}}]}""");
+        var err = new StringWriter();
+
+        int rc = ContentBuild.Run(Path.Combine(_root, "content"), Path.Combine(_root, "out"), new StringWriter(), err, [new BundleStep(), new BuiltinStoreStep()]);
+
+        Assert.True(rc == 0, err.ToString());
+        AssetBundle store = AssetBundle.LoadFromFile(Path.Combine(_root, "out", BuiltinStoreStep.StoreFile), out _)!;
+        Sprite btn = store.LoadAsset<Sprite>("UI/Atlas/T/btn")!;
+        Assert.Same(store.LoadAsset<Engine.Rendering.Texture>("UI/Atlas/T"), btn.Texture);
+        Assert.Equal(new Vector4(4, 5, 6, 7), btn.Border);
+        Assert.False(store.Contains("UI/Atlas/T/sprites"));
+    }
+
+    [Fact]
     public void TemplatesReferToSpritesAndLinkTheirObjects()
     {
         Src("resources/UI/Atlas/T/btn.png", Png(40, 30, SKColors.Red));

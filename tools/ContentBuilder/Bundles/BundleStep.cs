@@ -121,94 +121,22 @@ public sealed class BundleStep : IContentStep
         }
     }
 
-    // Images under ".../Atlas/NAME/" become sprites of one atlas texture ".../Atlas/NAME" in one bundle; an optional
-    // "sprites.json" there gives sprites a nine-slice "border" [left, bottom, right, top] and a "pivot" [x, y].
+    // Sprite folders become one atlas texture and its sprites, all with the atlas folder's project path: one bundle.
     private static void PackAtlases(List<SourceAsset> found, List<string> errors)
     {
-        var groups = new SortedDictionary<string, List<SourceAsset>>(StringComparer.Ordinal);
-        foreach (SourceAsset asset in found)
+        var consumed = new HashSet<string>(StringComparer.Ordinal);
+        List<AtlasSources.Atlas> atlases = AtlasSources.Pack(
+            found.Select(a => new AtlasSources.Candidate(a.ResourcePath, a.Where, a.File, a.Kind == BundleAssetKind.Texture)), errors, consumed);
+        found.RemoveAll(a => consumed.Contains(a.ResourcePath));
+        foreach (AtlasSources.Atlas atlas in atlases)
         {
-            if (AtlasOf(asset.ResourcePath) is { } atlas && (asset.Kind == BundleAssetKind.Texture || asset.AssetName == "sprites"))
+            string projectPath = ResourceRoot + atlas.ResourcePath;
+            string atlasName = AssetBundleLoader.GetResourceFileName(atlas.ResourcePath);
+            found.Add(new SourceAsset(atlas.Where, atlas.Where, projectPath, atlas.ResourcePath, BundleAssetKind.Texture, atlas.Png, false));
+            foreach (AtlasSources.Sprite sprite in atlas.Sprites)
             {
-                if (!groups.TryGetValue(atlas, out List<SourceAsset>? list))
-                    groups[atlas] = list = [];
-                list.Add(asset);
-            }
-        }
-        foreach ((string atlasPath, List<SourceAsset> members) in groups)
-        {
-            found.RemoveAll(members.Contains);
-            SourceAsset? settings = members.Find(m => m.Kind != BundleAssetKind.Texture);
-            members.Remove(settings!);
-            var extras = new Dictionary<string, (System.Numerics.Vector4 Border, System.Numerics.Vector2 Pivot)>(StringComparer.Ordinal);
-            if (settings is not null)
-                ReadSpriteSettings(settings, members, extras, errors);
-            var inputs = members.OrderBy(m => m.AssetName, StringComparer.Ordinal).Select(m => new AtlasPacker.Input(m.AssetName, m.Where, m.Bytes!)).ToList();
-            if (AtlasPacker.Pack(inputs, errors) is not { } packed)
-                continue;
-            string projectPath = ResourceRoot + atlasPath;
-            string atlasName = AssetBundleLoader.GetResourceFileName(atlasPath);
-            string where = members.Count > 0 ? members[0].Where[..(members[0].Where.LastIndexOf('/') + 1)] : atlasPath;
-            found.Add(new SourceAsset(where, where, projectPath, atlasPath, BundleAssetKind.Texture, packed.Png, false));
-            foreach (SourceAsset m in members)
-            {
-                (System.Numerics.Vector4 border, System.Numerics.Vector2 pivot) = extras.GetValueOrDefault(m.AssetName, (default, new System.Numerics.Vector2(0.5f, 0.5f)));
-                byte[] payload = SpriteEncoding.Encode(atlasName, packed.Regions[m.AssetName], border, pivot);
-                found.Add(new SourceAsset(m.File, m.Where, projectPath, m.ResourcePath, BundleAssetKind.Sprite, payload, false));
-            }
-        }
-    }
-
-    private static string? AtlasOf(string resourcePath)
-    {
-        int slash = resourcePath.LastIndexOf('/');
-        if (slash < 0)
-            return null;
-        string dir = resourcePath[..slash];
-        int atlas = dir.LastIndexOf("/Atlas/", StringComparison.Ordinal);
-        bool top = dir.StartsWith("Atlas/", StringComparison.Ordinal);
-        if (atlas < 0 && !top)
-            return null;
-        string name = top && atlas < 0 ? dir["Atlas/".Length..] : dir[(atlas + "/Atlas/".Length)..];
-        return name.Length > 0 && !name.Contains('/') ? dir : null;
-    }
-
-    private static void ReadSpriteSettings(SourceAsset settings, List<SourceAsset> members, Dictionary<string, (System.Numerics.Vector4, System.Numerics.Vector2)> into, List<string> errors)
-    {
-        JsonDocument? doc = SourceFiles.ParseJson(settings.File, settings.Where, errors);
-        if (doc is null)
-            return;
-        using (doc)
-        {
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                errors.Add($"{settings.Where}: expected an object of sprite names");
-                return;
-            }
-            foreach (JsonProperty sprite in doc.RootElement.EnumerateObject())
-            {
-                string at = $"{settings.Where}: {sprite.Name}";
-                if (!members.Exists(m => m.AssetName == sprite.Name))
-                {
-                    errors.Add($"{at}: no image of that name in the atlas folder");
-                    continue;
-                }
-                var border = System.Numerics.Vector4.Zero;
-                var pivot = new System.Numerics.Vector2(0.5f, 0.5f);
-                foreach (JsonProperty field in sprite.Value.ValueKind == JsonValueKind.Object ? sprite.Value.EnumerateObject() : default)
-                {
-                    float[]? numbers = field.Value.ValueKind == JsonValueKind.Array && field.Value.EnumerateArray().All(e => e.ValueKind == JsonValueKind.Number)
-                        ? field.Value.EnumerateArray().Select(e => e.GetSingle()).ToArray() : null;
-                    if (field.Name == "border" && numbers is { Length: 4 } && numbers.All(n => n >= 0))
-                        border = new System.Numerics.Vector4(numbers[0], numbers[1], numbers[2], numbers[3]);
-                    else if (field.Name == "pivot" && numbers is { Length: 2 })
-                        pivot = new System.Numerics.Vector2(numbers[0], numbers[1]);
-                    else
-                        errors.Add($"{at}.{field.Name}: expected \"border\": [left, bottom, right, top] (0 or more) or \"pivot\": [x, y]");
-                }
-                if (sprite.Value.ValueKind != JsonValueKind.Object)
-                    errors.Add($"{at}: expected an object with \"border\" and/or \"pivot\"");
-                into[sprite.Name] = (border, pivot);
+                byte[] payload = SpriteEncoding.Encode(atlasName, sprite.Rect, sprite.Border, sprite.Pivot);
+                found.Add(new SourceAsset(sprite.File, sprite.Where, projectPath, sprite.ResourcePath, BundleAssetKind.Sprite, payload, false));
             }
         }
     }
