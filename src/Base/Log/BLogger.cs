@@ -1,4 +1,5 @@
 using System.Globalization;
+using Base.Statics;
 
 namespace Base.Log;
 
@@ -146,12 +147,5 @@ public static class BLogger
         handler.Log(new BLogEvent(level, line, 0f));
     }
 
-    /// <summary>Back to the process-start state; tests only.</summary>
-    internal static void ResetForTests()
-    {
-        level_ = 31;
-        _idLogHandler = null;
-        m_levelDebug = m_levelInfo = m_levelError = m_levelWarning = m_levelFatal = false;
-        s_localNow = static () => DateTime.Now;
-    }
+    static BLogger() => StaticState.Track(typeof(BLogger));
 }

@@ -1,4 +1,5 @@
 using Base.Log;
+using Base.Statics;
 
 namespace Base.Tests.Log;
 
@@ -10,12 +11,12 @@ public sealed class BLoggerTests : IDisposable
 
     public BLoggerTests()
     {
-        BLogger.ResetForTests();
+        StaticState.ResetForTests(typeof(BLogger));
         BLogger.s_localNow = () => Afternoon;
         BLogger.SetLogHandler(_handler);
     }
 
-    public void Dispose() => BLogger.ResetForTests();
+    public void Dispose() => StaticState.ResetForTests(typeof(BLogger));
 
     [Fact]
     public void Before_any_SetLevel_warning_and_fatal_write_nothing_and_fatal_does_not_raise()
@@ -124,7 +125,7 @@ public sealed class BLoggerTests : IDisposable
         BLogger.Log(BLogLevel.DEBUG, "d");
         Assert.Equal("DEBUG|24-03-05 14:07:09|d", _handler.Lines.Single());
 
-        BLogger.ResetForTests();
+        StaticState.ResetForTests(typeof(BLogger));
         BLogger.SetLevel(31);
         BLogger.Warning("w");
         Assert.Throws<FatalLogException>(() => BLogger.Fatal("f"));

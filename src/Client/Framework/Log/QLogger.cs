@@ -1,5 +1,6 @@
 using System.Globalization;
 using Base.Log;
+using Base.Statics;
 using Client.Startup.Core;
 using Client.Startup.Util;
 
@@ -182,15 +183,6 @@ public static class QLogger
         handler.Log(new QLogEvent(level, line, seconds));
     }
 
-    /// <summary>Back to the process-start state; tests only.</summary>
-    internal static void ResetForTests()
-    {
-        level_ = 31;
-        _idLogHandler = null;
-        m_levelDebug = m_levelInfo = m_levelError = m_levelWarning = m_levelFatal = false;
-        m_editorMode = false;
-        s_realtimeSinceStartup = static () => Engine.Time.RealtimeSinceStartup;
-        s_localNow = static () => DateTime.Now;
-        CloseLogStore = new MemoryLogCloseFlagStore();
-    }
+    // The close-log store is an object the tests fill: a fresh one, not the first one, after a reset.
+    static QLogger() => StaticState.Track(typeof(QLogger), static () => CloseLogStore = new MemoryLogCloseFlagStore());
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Base.Statics;
 
 namespace Client.Protocol.Http;
 
@@ -49,4 +50,6 @@ public sealed class WWWEx
         if (!isTimeOut)
             result = null;
     }
+
+    static WWWEx() => StaticState.Track(typeof(WWWEx));
 }

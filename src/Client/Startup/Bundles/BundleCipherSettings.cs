@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Base.Statics;
 
 namespace Client.Startup.Bundles;
 
@@ -41,8 +42,5 @@ public static class BundleCipherSettings
         }
     }
 
-    internal static void ResetForTests()
-    {
-        s_assetKey = DefaultAssetKey;
-    }
+    static BundleCipherSettings() => StaticState.Track(typeof(BundleCipherSettings));
 }
