@@ -83,6 +83,24 @@ public sealed class BLoggerTests : IDisposable
     }
 
     [Fact]
+    public void An_assert_stack_starts_at_its_caller_and_holds_no_logger_frame()
+    {
+        BLogger.SetLevel(31);
+        _handler.Events.Clear();
+
+        Assert.Throws<FatalLogException>(() => BLogger.Assert(false, "at {0}", 1));
+        Assert.Throws<FatalLogException>(() => BLogger.Assert(false));
+        BLogger.EditorAssert(false);
+
+        foreach (string line in _handler.Lines)
+        {
+            string[] stack = line.Split('\n')[1..];
+            Assert.Contains(nameof(BLoggerTests), stack[0]);
+            Assert.DoesNotContain(stack, f => f.Contains("Base.Log."));
+        }
+    }
+
+    [Fact]
     public void Assert_with_arguments_formats_them_and_passing_asserts_are_silent()
     {
         BLogger.SetLevel(31);
