@@ -1,4 +1,5 @@
 using Base.Codec;
+using Base.Tables;
 using Client.Framework.Log;
 using Client.Startup.Core;
 using Engine.Assets;
@@ -46,24 +47,15 @@ public static class ResBinUtil
         ResFileHead? head = ParseHead(readBuf);
         if (head == null) return null;
 
-        var stack = new PbStack();
-        var list = new List<T>((int)Math.Min(head.resnum, (uint)readBuf.getLeftSize()));
-        for (uint i = 0; i < head.resnum; i++)
+        switch (ResBinReader.ReadRows(readBuf, head.resnum, new PbStack(), out List<T>? list, out uint row, out PbError.ErrorType ret))
         {
-            if (ResBinHead.RowMissing(readBuf))
-            {
+            case ResBinRowFault.RowMissing:
                 QLogger.Fatal("解析资源容器失败: {0}, 类型:{1}, Ret:{2}", fileName, typeof(T).Name,
-                    $"PB_ERR_READ_BUFF_INSUFFIX (no bytes left for row {i} of {head.resnum})");
+                    $"PB_ERR_READ_BUFF_INSUFFIX (no bytes left for row {row} of {head.resnum})");
                 return null;
-            }
-            var item = new T();
-            PbError.ErrorType ret = item.unpack(readBuf, 0, stack);
-            if (ret != PbError.ErrorType.PB_NO_ERROR)
-            {
+            case ResBinRowFault.BadRow:
                 QLogger.Fatal("解析资源容器失败: {0}, 类型:{1}, Ret:{2}", fileName, typeof(T).Name, PbError.getErrorString(ret));
                 return null;
-            }
-            list.Add(item);
         }
         QLogger.Assert(readBuf.getLeftSize() == 0, "config: {0}", typeof(T).FullName);
         return list;
@@ -94,15 +86,10 @@ public static class ResBinUtil
         dict.Clear();
         List<T>? list = ReadResBin<T>(fileName);
         if (list == null) return null;
-        for (int i = 0; i < list.Count; i++)
+        if (!ResBinReader.TryFillUnique(dict, list, convKey.Invoke, out int row, out K? key))
         {
-            T row = list[i];
-            K key = convKey(row);
-            if (!dict.TryAdd(key, row))
-            {
-                QLogger.EditorFatal("配置表: {0} 第{1}行 有重复键值: {2} ", typeof(T).Name, i + 1, key);
-                return null;
-            }
+            QLogger.EditorFatal("配置表: {0} 第{1}行 有重复键值: {2} ", typeof(T).Name, row + 1, key);
+            return null;
         }
         return list;
     }
@@ -117,16 +104,7 @@ public static class ResBinUtil
         dict.Clear();
         List<T>? list = ReadResBin<T>(fileName);
         if (list == null) return null;
-        foreach (T row in list)
-        {
-            K key = convKey(row);
-            if (!dict.TryGetValue(key, out List<T>? rows))
-            {
-                rows = new List<T>();
-                dict.Add(key, rows);
-            }
-            rows.Add(row);
-        }
+        ResBinReader.FillGroups(dict, list, convKey.Invoke);
         return list;
     }
 
@@ -139,20 +117,10 @@ public static class ResBinUtil
     {
         List<T>? list = ReadResBin<T>(fileName);
         if (list == null) return null;
-        foreach (T row in list)
+        if (!ResBinReader.TryFillPairs(dict, list, convKey1.Invoke, convKey2.Invoke, out K1? k1, out K2? k2))
         {
-            K1 k1 = convKey1(row);
-            K2 k2 = convKey2(row);
-            if (!dict.TryGetValue(k1, out Dictionary<K2, T>? inner))
-            {
-                inner = new Dictionary<K2, T>();
-                dict.Add(k1, inner);
-            }
-            if (!inner.TryAdd(k2, row))
-            {
-                QLogger.Warning("配置表: {0} 有重复键值: {1}, {2}", typeof(T).Name, k1, k2);
-                return null;
-            }
+            QLogger.Warning("配置表: {0} 有重复键值: {1}, {2}", typeof(T).Name, k1, k2);
+            return null;
         }
         return list;
     }
