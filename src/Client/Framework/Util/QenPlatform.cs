@@ -1,4 +1,5 @@
 using Base.Statics;
+using Client.Startup.Bundles;
 using Client.Startup.Core;
 
 namespace Client.Framework.Util;
@@ -15,9 +16,6 @@ public static class QenPlatform
     private static bool m_isUseAssetBundle;
     private static bool m_isNotchScreen;
 
-    /// <summary>The core configuration's bundle switch; the bundle layer points it at its setting.</summary>
-    internal static Func<bool> s_useAssetBundle = static () => false;
-
     /// <summary>The GM console's notch-screen and mini-game-screen debug switches, and the mini-game host check.</summary>
     internal static Func<bool> s_gmNotchScreen = static () => false;
 
@@ -32,7 +30,7 @@ public static class QenPlatform
         m_isAndroid = QPlatform.IsAndroidPlatform();
         m_isIos = QPlatform.IsIosPlatform();
         m_isSdk = QQenLib.IsSDKVersion();
-        m_isUseAssetBundle = s_useAssetBundle();
+        m_isUseAssetBundle = GameCoreConfig.UseAssetBundle;
         m_isNotchScreen = QQenLib.IsNotchinScreen();
     }
 
