@@ -124,4 +124,39 @@ public static class ResBinReader
         duplicateKey2 = default;
         return true;
     }
+
+    /// <summary>
+    /// A table's rows filed one per key, or null (and an editor-only fatal line naming the row) when the table is
+    /// missing or a key repeats: a table with a key error is visibly broken rather than silently half-right.
+    /// </summary>
+    public static List<T>? FileUnique<K, T>(Dictionary<K, T> dict, List<T>? rows, Func<T, K> keyOf, IResBinLog log)
+        where K : notnull
+    {
+        if (rows == null)
+            return null;
+        if (TryFillUnique(dict, rows, keyOf, out int row, out K? key))
+            return rows;
+        log.EditorFatal("配置表: {0} 第{1}行 有重复键值: {2} ", [typeof(T).Name, row + 1, key]);
+        return null;
+    }
+
+    /// <summary>A table's rows filed by key, several per key, or null when the table is missing.</summary>
+    public static List<T>? FileGroups<K, T>(Dictionary<K, List<T>> dict, List<T>? rows, Func<T, K> keyOf) where K : notnull
+    {
+        if (rows != null)
+            FillGroups(dict, rows, keyOf);
+        return rows;
+    }
+
+    /// <summary>A table's rows filed under pairs of keys, or null (and a warning) when it is missing or a pair repeats.</summary>
+    public static List<T>? FilePairs<K1, K2, T>(Dictionary<K1, Dictionary<K2, T>> dict, List<T>? rows, Func<T, K1> keyOf1,
+        Func<T, K2> keyOf2, IResBinLog log) where K1 : notnull where K2 : notnull
+    {
+        if (rows == null)
+            return null;
+        if (TryFillPairs(dict, rows, keyOf1, keyOf2, out K1? key1, out K2? key2))
+            return rows;
+        log.Warning("配置表: {0} 有重复键值: {1}, {2}", [typeof(T).Name, key1, key2]);
+        return null;
+    }
 }

@@ -84,14 +84,7 @@ public static class ResBinUtil
         where K : notnull where T : class, ProtoBaseStruct, new()
     {
         dict.Clear();
-        List<T>? list = ReadResBin<T>(fileName);
-        if (list == null) return null;
-        if (!ResBinReader.TryFillUnique(dict, list, convKey.Invoke, out int row, out K? key))
-        {
-            QLogger.EditorFatal("配置表: {0} 第{1}行 有重复键值: {2} ", typeof(T).Name, row + 1, key);
-            return null;
-        }
-        return list;
+        return ResBinReader.FileUnique(dict, ReadResBin<T>(fileName), convKey.Invoke, TableLog.Instance);
     }
 
     public static List<T>? ReadResBinDict<K, T>(Dictionary<K, List<T>> dict, ConvertDictionaryKey<K, T> convKey)
@@ -102,10 +95,7 @@ public static class ResBinUtil
         where K : notnull where T : class, ProtoBaseStruct, new()
     {
         dict.Clear();
-        List<T>? list = ReadResBin<T>(fileName);
-        if (list == null) return null;
-        ResBinReader.FillGroups(dict, list, convKey.Invoke);
-        return list;
+        return ResBinReader.FileGroups(dict, ReadResBin<T>(fileName), convKey.Invoke);
     }
 
     public static List<T>? ReadResBinDict<K1, K2, T>(Dictionary<K1, Dictionary<K2, T>> dict, ConvertDictionaryKey<K1, T> convKey1, ConvertDictionaryKey<K2, T> convKey2)
@@ -115,13 +105,15 @@ public static class ResBinUtil
     public static List<T>? ReadResBinDict<K1, K2, T>(Dictionary<K1, Dictionary<K2, T>> dict, string fileName, ConvertDictionaryKey<K1, T> convKey1, ConvertDictionaryKey<K2, T> convKey2)
         where K1 : notnull where K2 : notnull where T : class, ProtoBaseStruct, new()
     {
-        List<T>? list = ReadResBin<T>(fileName);
-        if (list == null) return null;
-        if (!ResBinReader.TryFillPairs(dict, list, convKey1.Invoke, convKey2.Invoke, out K1? k1, out K2? k2))
-        {
-            QLogger.Warning("配置表: {0} 有重复键值: {1}, {2}", typeof(T).Name, k1, k2);
-            return null;
-        }
-        return list;
+        return ResBinReader.FilePairs(dict, ReadResBin<T>(fileName), convKey1.Invoke, convKey2.Invoke, TableLog.Instance);
+    }
+
+    private sealed class TableLog : IResBinLog
+    {
+        public static readonly TableLog Instance = new();
+
+        public void EditorFatal(string message, object?[] args) => QLogger.EditorFatal(message, args);
+
+        public void Warning(string message, object?[] args) => QLogger.Warning(message, args);
     }
 }
