@@ -23,15 +23,16 @@ public sealed class StaticStateCoverageTests
         var untracked = new List<string>();
         foreach (Type type in StatefulTypes())
         {
-            if (type.IsGenericTypeDefinition)
+            Type? probe = type.IsGenericTypeDefinition ? ConstructWithObjects(type) : type;
+            if (probe is null)
             {
-                // A generic type registers per construction; its static constructor is what does it.
+                // Constraints rule out object arguments: the constructions the layers use are checked below.
                 if (type.TypeInitializer is null)
                     untracked.Add(type.FullName!);
                 continue;
             }
-            RuntimeHelpers.RunClassConstructor(type.TypeHandle);
-            if (!StaticState.IsTracked(type))
+            RuntimeHelpers.RunClassConstructor(probe.TypeHandle);
+            if (!StaticState.IsTracked(probe))
                 untracked.Add(type.FullName!);
         }
         Assert.Equal([], untracked);
@@ -54,6 +55,18 @@ public sealed class StaticStateCoverageTests
             }
         }
         Assert.Equal([], untracked);
+    }
+
+    private static Type? ConstructWithObjects(Type definition)
+    {
+        try
+        {
+            return definition.MakeGenericType(Enumerable.Repeat(typeof(object), definition.GetGenericArguments().Length).ToArray());
+        }
+        catch (ArgumentException)
+        {
+            return null;
+        }
     }
 
     private static IEnumerable<Type> StatefulTypes() =>
