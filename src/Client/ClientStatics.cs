@@ -1,5 +1,6 @@
 using Base.Statics;
 using Engine;
+using Client.Startup.Entry;
 
 namespace Client;
 

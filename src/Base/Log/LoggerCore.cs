@@ -105,6 +105,25 @@ public abstract class LoggerCore<THandler> where THandler : class
             FatalText(AssertText(errFormat, args) + "\n" + LogText.CallerStack());
     }
 
+    // Generic so that a passing assertion boxes nothing; the arguments become an array only on failure.
+    public void Assert<T0>(bool expr, string errFormat, T0 arg0)
+    {
+        if (!expr && _fatal)
+            FatalText(AssertText(errFormat, [arg0]) + "\n" + LogText.CallerStack());
+    }
+
+    public void Assert<T0, T1>(bool expr, string errFormat, T0 arg0, T1 arg1)
+    {
+        if (!expr && _fatal)
+            FatalText(AssertText(errFormat, [arg0, arg1]) + "\n" + LogText.CallerStack());
+    }
+
+    public void Assert<T0, T1, T2>(bool expr, string errFormat, T0 arg0, T1 arg1, T2 arg2)
+    {
+        if (!expr && _fatal)
+            FatalText(AssertText(errFormat, [arg0, arg1, arg2]) + "\n" + LogText.CallerStack());
+    }
+
     /// <summary>Fatal in the editor; outside it, what <see cref="EditorFatalOutsideEditor"/> says.</summary>
     public void EditorFatal(string message, object?[]? args)
     {

@@ -76,6 +76,15 @@ public static class QLogger
 
     public static void Assert(bool expr, string errFromat, params object?[] args) => s_core.Assert(expr, errFromat, args);
 
+    // One to three arguments are taken as they are and boxed only when the assertion fails: a passing assertion
+    // on a per-call path allocates nothing.
+    public static void Assert<T0>(bool expr, string errFromat, T0 arg0) => s_core.Assert(expr, errFromat, arg0);
+
+    public static void Assert<T0, T1>(bool expr, string errFromat, T0 arg0, T1 arg1) => s_core.Assert(expr, errFromat, arg0, arg1);
+
+    public static void Assert<T0, T1, T2>(bool expr, string errFromat, T0 arg0, T1 arg1, T2 arg2) =>
+        s_core.Assert(expr, errFromat, arg0, arg1, arg2);
+
     /// <summary>Fatal in the editor, a warning elsewhere.</summary>
     public static void EditorFatal(string message, params object?[] args) => s_core.EditorFatal(message, args);
 
