@@ -1,6 +1,5 @@
 using Base.Statics;
 using Engine;
-using Client.Startup.Entry;
 
 namespace Client;
 
