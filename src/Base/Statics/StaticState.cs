@@ -9,7 +9,9 @@ namespace Base.Statics;
 /// registry takes a copy of every writable static field of the type at that moment (after the field
 /// initialisers ran) and <see cref="ResetAllForTests"/> writes the copies back. A field added later is thus
 /// reset without anyone remembering it. State behind a read-only field (a cache dictionary, a mutable object)
-/// is the owner's: it passes a reset action for it. The game itself never resets anything.
+/// is the owner's: it passes a reset action for it. A type whose state must survive a reset says so with
+/// <see cref="StaticStateKeptAttribute"/>; the client's tests fail on any other type with a writable static
+/// field that does not register. The game itself never resets anything.
 /// </summary>
 public static class StaticState
 {
