@@ -26,6 +26,8 @@ public class Label : Graphic, ILayoutElement
     private string? _layoutText;
     private int _layoutFontVersion = -1;
     private int _meshFontVersion = -1;
+    private MeasureKey _widthKey;
+    private MeasureKey _heightKey;
 
     /// <summary>The text; setting it marks mesh and layout dirty.</summary>
     public virtual string Text
@@ -76,25 +78,24 @@ public class Label : Graphic, ILayoutElement
         }
     }
 
-    /// <summary>Width of the text on one line per paragraph (no wrapping).</summary>
+    /// <summary>Width of the text on one line per paragraph (no wrapping); measured again only when text or settings changed.</summary>
     public float PreferredWidth
     {
         get
         {
-            TextSettings s = Settings() with { HorizontalOverflow = HorizontalWrapMode.Overflow, VerticalOverflow = VerticalWrapMode.Overflow };
-            TextGenerator.Populate(s_measure, _text, s);
-            return s_measure.Width;
+            // The width does not depend on the rectangle.
+            TextSettings s = Settings() with { HorizontalOverflow = HorizontalWrapMode.Overflow, VerticalOverflow = VerticalWrapMode.Overflow, Rect = default };
+            return Measure(ref _widthKey, s, width: true);
         }
     }
 
-    /// <summary>Height of the text wrapped at the current width.</summary>
+    /// <summary>Height of the text wrapped at the current width; measured again only when text, settings or width changed.</summary>
     public float PreferredHeight
     {
         get
         {
             TextSettings s = Settings() with { VerticalOverflow = VerticalWrapMode.Overflow };
-            TextGenerator.Populate(s_measure, _text, s);
-            return s_measure.Height;
+            return Measure(ref _heightKey, s, width: false);
         }
     }
 
@@ -112,6 +113,18 @@ public class Label : Graphic, ILayoutElement
             TextLayout.Quad q = quads[i];
             vh.AddRect(q.Min, q.Max, new Vector2(q.Uv.X, q.Uv.Y + q.Uv.Height), new Vector2(q.Uv.X + q.Uv.Width, q.Uv.Y), q.Color);
         }
+    }
+
+    private float Measure(ref MeasureKey key, in TextSettings s, bool width)
+    {
+        int version = Font.Version;
+        if (!ReferenceEquals(key.Text, _text) || key.Settings != s || key.FontVersion != version)
+        {
+            TextGenerator.Populate(s_measure, _text, s);
+            key = new MeasureKey(_text, s, version, width ? s_measure.Width : s_measure.Height);
+        }
+
+        return key.Value;
     }
 
     private TextSettings Settings() => new(Font, _fontSize, Color, _alignment, _horizontal, _vertical, _lineSpacing, _richText, RectTransform.Rect);
@@ -138,4 +151,6 @@ public class Label : Graphic, ILayoutElement
             SetAllDirty();
         }
     }
+
+    private readonly record struct MeasureKey(string? Text, TextSettings Settings, int FontVersion, float Value);
 }
