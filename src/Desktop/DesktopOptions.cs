@@ -30,6 +30,9 @@ internal sealed record DesktopOptions
     /// <summary>The folder for downloaded assets and update staging; null takes the user's data folder.</summary>
     public string? DataDirectory { get; init; }
 
+    /// <summary>Shows the UI demo screen instead of entering the main scene.</summary>
+    public bool UiDemo { get; init; }
+
     /// <summary>The program's command line; <paramref name="run"/> gets the options once they parsed.</summary>
     public static RootCommand Command(Func<DesktopOptions, int> run)
     {
@@ -45,7 +48,8 @@ internal sealed record DesktopOptions
         Option<string?> font = ProgramCommand.TextOption("--font", "font file (.ttf/.ttc) with Chinese glyphs", "FILE");
         Option<string?> versionUrl = ProgramCommand.TextOption("--version-url", "the version server's address (default: none, start from the packaged assets)", "URL");
         Option<string?> data = ProgramCommand.TextOption("--data", "folder for downloaded assets (default: the user's data folder)", "DIR");
-        var command = new RootCommand("江湖 Jianghu: the game in a desktop window.") { size, content, frames, screenshot, font, versionUrl, data };
+        var uiDemo = new Option<bool>("--ui-demo") { Description = "show the UI demo screen instead of the main scene" };
+        var command = new RootCommand("江湖 Jianghu: the game in a desktop window.") { size, content, frames, screenshot, font, versionUrl, data, uiDemo };
         command.Validators.Add(r =>
         {
             if (r.GetResult(screenshot) is not null && r.GetResult(frames) is null)
@@ -67,6 +71,7 @@ internal sealed record DesktopOptions
                 FontPath = r.GetValue(font),
                 VersionUrl = r.GetValue(versionUrl),
                 DataDirectory = r.GetValue(data),
+                UiDemo = r.GetValue(uiDemo),
             });
         });
         return command;

@@ -32,6 +32,9 @@ internal sealed class DesktopStartup : Component
     /// <summary>The version server's address; null skips the version check and the update.</summary>
     public string? VersionUrl { get; set; }
 
+    /// <summary>Stays in the boot scene on the UI demo screen instead of entering the main scene.</summary>
+    public bool UiDemo { get; set; }
+
     protected override void Start()
     {
         BaseLibMgr.InitLib();
@@ -45,7 +48,7 @@ internal sealed class DesktopStartup : Component
         if (VersionUrl is null)
         {
             EngineLog.Info("version server off: starting from the packaged assets");
-            loader.StartRoutine(Boot(loader));
+            loader.StartRoutine(Boot(loader, UiDemo));
             return;
         }
         AssetVersionMgr mgr = AssetVersionMgr.Instance;
@@ -61,18 +64,19 @@ internal sealed class DesktopStartup : Component
         var startup = GameObject.AddComponent<TavrixStartup>();
         // The development servers are on this machine: an update starts without asking, as on a local network.
         startup.IsLocalAreaNetwork = static () => true;
-        startup.EnterGame = () => EnterGame(loader);
+        bool uiDemo = UiDemo;
+        startup.EnterGame = () => EnterGame(loader, uiDemo);
         GameObject.AddComponent<StartupScreenView>().Startup = startup;
     }
 
-    private static IEnumerator EnterGame(AssetBundleLoader loader)
+    private static IEnumerator EnterGame(AssetBundleLoader loader, bool uiDemo)
     {
         yield return null;
-        loader.StartRoutine(Boot(loader));
+        loader.StartRoutine(Boot(loader, uiDemo));
     }
 
     // Runs on the loader, which lives under the persistent root: this scene goes with the change.
-    private static IEnumerator Boot(AssetBundleLoader loader)
+    private static IEnumerator Boot(AssetBundleLoader loader, bool uiDemo)
     {
         yield return loader.StartRoutine(loader.Init(true));
         if (!loader.IsInited)
@@ -82,6 +86,12 @@ internal sealed class DesktopStartup : Component
             GameCoreConfig.UseAssetBundle = false;
         }
         BuildOverlay();
+        if (uiDemo)
+        {
+            UIDemoScreen.Open();
+            yield break;
+        }
+
         if (GameCoreConfig.UseAssetBundle && loader.IsSceneAbExist(MainSceneSetup.SceneName))
         {
             yield return loader.StartRoutine(EngineSceneLoader.LoadSceneAsync(MainSceneSetup.SceneName, null, null));

@@ -36,7 +36,9 @@ internal static class ScenesSetup
         string externDir = options.DataDirectory is null
             ? ExternDir()
             : Path.GetFullPath(Path.Combine(options.DataDirectory, "StreamingAssets", "ab")).Replace('\\', '/') + "/";
-        string dataDir = options.DataDirectory is null ? DesktopPlatformPaths.DataDir() : Path.GetFullPath(options.DataDirectory);
+        // Only the update stages files in the data folder; without a version server nothing asks for it.
+        string dataDir = options.DataDirectory is not null ? Path.GetFullPath(options.DataDirectory)
+            : options.VersionUrl is not null ? DesktopPlatformPaths.DataDir() : string.Empty;
         // The desktop's package folder is the content build's bundle folder, beside the archive that holds the same.
         string systemAbDir = Path.Combine(content, "ab").Replace('\\', '/') + "/";
         GameMain.BundleDirs = () => (systemAbDir, externDir);
@@ -48,6 +50,7 @@ internal static class ScenesSetup
             startup.DataDir = dataDir;
             startup.SystemAbDir = systemAbDir;
             startup.VersionUrl = options.VersionUrl;
+            startup.UiDemo = options.UiDemo;
         });
         return null;
     }

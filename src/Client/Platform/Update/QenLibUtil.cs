@@ -1,3 +1,5 @@
+using Base.Statics;
+
 namespace Client.Platform.Update;
 
 /// <summary>The native platform library's slot; empty on a desktop without one.</summary>
@@ -8,4 +10,6 @@ public static class QenLibUtil
     public static void SetQenLib(IQenLibNative? impl) => m_qenLibNative = impl;
 
     public static IQenLibNative? GetQenLib() => m_qenLibNative;
+
+    static QenLibUtil() => StaticState.Track(typeof(QenLibUtil));
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Text.Json.Nodes;
 using System.Text.Json;
 using Base.Log;
+using Base.Statics;
 using Base.Timing;
 using Client.Startup.Core;
 using Client.Startup.Util;
@@ -153,7 +154,10 @@ public sealed partial class AssetBundleLoader : BBehaviourSingleton<AssetBundleL
     private object? BindTemplate(object? asset)
     {
         if (asset is SceneTemplate template)
+        {
             template.DefaultTextureResolver = ResolveTexture;
+            template.DefaultSpriteResolver = path => LoadResource<Engine.UI.Graphics.Sprite>(path, true);
+        }
         return asset;
     }
 
@@ -309,5 +313,5 @@ public sealed partial class AssetBundleLoader : BBehaviourSingleton<AssetBundleL
         }
     }
 
-    internal static void ResetForTests() => ResourceCache = null;
+    static AssetBundleLoader() => StaticState.Track(typeof(AssetBundleLoader));
 }

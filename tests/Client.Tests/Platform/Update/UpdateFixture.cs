@@ -58,8 +58,6 @@ public abstract class UpdateTest : EngineTest
     {
         Server.Dispose();
         _texts.Dispose();
-        AssetBundleUtil.ResetForTests();
-        BaseConfigInfo.ResetForTests();
         base.Dispose();
         try
         {
