@@ -66,7 +66,7 @@ internal sealed class DesktopStartup : Component
         startup.IsLocalAreaNetwork = static () => true;
         bool uiDemo = UiDemo;
         startup.EnterGame = () => EnterGame(loader, uiDemo);
-        GameObject.AddComponent<StartupScreenView>().Startup = startup;
+        StartupScreenUI.Build(startup);
     }
 
     private static IEnumerator EnterGame(AssetBundleLoader loader, bool uiDemo)

@@ -61,13 +61,11 @@ public sealed class StartupUpdateTests : IDisposable
         var texts = new HashSet<string>();
         RunUntil(host, () => SceneManager.ActiveScene.Name == Client.Startup.Entry.MainSceneSetup.SceneName, () =>
         {
-            foreach (DrawCommand d in _backend.Draws)
-            {
-                if (d.Kind == DrawKind.FillRect && d.Rect.X == StartupScreenView.Bar.X && d.Rect.Y == StartupScreenView.Bar.Y && d.Rect.Width < StartupScreenView.Bar.Width)
-                    bars.Add(d.Rect.Width);
-                if (d.Kind == DrawKind.Text)
-                    texts.Add(d.Text!);
-            }
+            if (Screen() is not { } ui)
+                return;
+            if (ui.Bar.GameObject.ActiveInHierarchy)
+                bars.Add(ui.Bar.Value);
+            texts.Add(ui.Status.Text);
         });
 
         string ab = Path.Combine(_data, "StreamingAssets", "ab");
@@ -85,22 +83,40 @@ public sealed class StartupUpdateTests : IDisposable
     {
         _server.Fault = UpdateServerFault.Slow;
         EngineHost host = Boot();
-        DrawCommand[]? shot = null;
-        RunUntil(host, () => shot is not null, () =>
+        string? status = null;
+        RunUntil(host, () => status is not null, () =>
         {
-            DrawCommand[] frame = [.. _backend.Draws];
-            bool partBar = frame.Any(d => d.Kind == DrawKind.FillRect && d.Rect.X == StartupScreenView.Bar.X && d.Rect.Y == StartupScreenView.Bar.Y
-                && d.Rect.Width > 0 && d.Rect.Width < StartupScreenView.Bar.Width);
-            if (partBar && frame.Any(d => d.Kind == DrawKind.Text && d.Text!.StartsWith("Downloaded", StringComparison.Ordinal)))
-                shot = frame;
+            if (Screen() is { } ui && ui.Bar.GameObject.ActiveInHierarchy && ui.Bar.Value is > 0 and < 1
+                && ui.Status.Text.StartsWith("Downloaded", StringComparison.Ordinal))
+                status = ui.Status.Text;
         });
 
-        // Without a localisation service the start-up texts are the English column.
-        // The frame as drawn: title, status line with the download line's four values, the bar's track and fill, the version label.
-        string[] texts = [.. shot!.Where(d => d.Kind == DrawKind.Text).Select(d => d.Text!)];
-        Assert.Contains("江湖 Jianghu", texts);
-        Assert.Contains(texts, t => System.Text.RegularExpressions.Regex.IsMatch(t, @"^Downloaded \d+\.\d{3}M/\d+\.\d{3}M \(\d+%\) at \d+(\.\d{2})?(B|KB|M)$"));
-        Assert.Contains("Asset version: 1.0.0.1", texts);
-        Assert.Contains(shot!, d => d.Kind == DrawKind.FillRect && d.Rect == StartupScreenView.Bar);
+        // Without a localisation service the start-up texts are the English column: the download line's four values.
+        Assert.Matches(@"^Downloaded \d+\.\d{3}M/\d+\.\d{3}M \(\d+%\) at \d+(\.\d{2})?(B|KB|M)$", status);
+        StartupScreenUI shot = Screen()!;
+        Assert.Equal("Asset version: 1.0.0.1", shot.Version.Text);
+        Assert.False(shot.Dialog.ActiveSelf);
+        // The canvas drew the frame: the background, the bar's track and fill and the labels as meshes.
+        Assert.Contains(_backend.Draws, d => d.Kind == DrawKind.Mesh);
     }
+
+    [Fact]
+    public void A_failed_version_check_shows_the_dialog_whose_button_retries()
+    {
+        _server.Fault = UpdateServerFault.ServerError;
+        EngineHost host = Boot();
+        RunUntil(host, () => Screen()?.Dialog.ActiveInHierarchy == true);
+        Assert.Equal("Version check failed: Could not reach the version server: 500 Internal Server Error", Screen()!.DialogContent.Text);
+
+        _server.Fault = UpdateServerFault.None;
+        // The lone OK button's centre: the dialog's top at 360, the button 156 below it, 44 high.
+        var ok = new System.Numerics.Vector2(Program.DesignWidth / 2f, 360 + 156 + 22);
+        Input.QueuePointer(0, ok, true);
+        host.RunFrames(1, 0);
+        Input.QueuePointer(0, ok, false);
+        RunUntil(host, () => SceneManager.ActiveScene.Name == Client.Startup.Entry.MainSceneSetup.SceneName);
+    }
+
+    private static StartupScreenUI? Screen() =>
+        SceneManager.ActiveScene.FindRoot("StartupScreen")?.GetComponent<StartupScreenUI>();
 }
