@@ -135,11 +135,12 @@ public sealed class TavrixStartup : Component, StartupUI
             StartRoutine(ContinueDownloadAb(info));
             return;
         }
-        // A program package would be installed by the platform; the desktop has none to hand it to.
-        BLogger.Warning("program update to {0} offered; this build does not install program packages", info.m_progUrl);
+        OnManualUpdate(info);
     }
 
     public void OnUpdateConfirmCancel() => Quit();
+
+    public static void OnManualUpdate(AssetVerInfo info) => ReleaseUtil.StartManualDownLoadProg(info.m_progUrl);
 
     public void RetryUpdate() => StartRoutine(GameStartup());
 
@@ -167,6 +168,7 @@ public sealed class TavrixStartup : Component, StartupUI
     {
         ShowText(Text(StartupTextDefine.ID_STARTUP_GAME_ETNERING));
         ShowProgressBar(false);
+        ReleaseUtil.OnGameEnter();
         Entering = true;
         if (EnterGame is not null)
             StartRoutine(EnterGame());
