@@ -75,6 +75,7 @@ public sealed class TavrixStartup : Component, StartupUI
             ShowConfirm(Text(StartupTextDefine.ID_STARTUP_ASSETVER_INIT_FAILED, mgr.error), false, Quit, null);
             yield break;
         }
+        QCrashReport.Init(BaseConfigInfo.PlatformName, mgr.assetVersion);
         m_labelVersion = Text(StartupTextDefine.ID_STARTUP_VERSION_INFO, mgr.assetVersion);
         StartTickTitle(Text(StartupTextDefine.ID_STARTUP_CHECK_UPDATE));
         AssetUpdater updater = AssetUpdater.Instance!;
