@@ -68,6 +68,12 @@ public static class BLogger
             Log(BLogLevel.WARNING, message, args);
     }
 
+    public static void Error(string message, params object?[] args)
+    {
+        if (m_levelError)
+            Log(BLogLevel.ERROR, message, args);
+    }
+
     /// <summary>Logs and raises while the fatal bit is set; with it off the caller goes on.</summary>
     public static void Fatal(string message, params object?[] args)
     {

@@ -110,7 +110,11 @@ public static class BattleTableSet
     }
 
     /// <summary>Tests only: forgets every manager, cached timeline and layout, and every recorded failure.</summary>
-    internal static void ResetForTests()
+    internal static void ResetForTests() => ReleaseAll();
+
+    /// <summary>Forgets every manager, cached timeline and layout, and every recorded failure; the next lookup reads
+    /// its table from the host again. Run when a battle is destroyed.</summary>
+    internal static void ReleaseAll()
     {
         FSingleton<ParamConfigMgr>.ResetForTests();
         FSingleton<LevelCfgMgr>.ResetForTests();

@@ -1,0 +1,60 @@
+namespace BattleCore;
+
+/// <summary>Actor predicates and the direct HP change.</summary>
+public static class ActorEntityHelper
+{
+    private static DamageInfo? m_damageInfo;
+    private static SkillImpactData? m_skillImpactData;
+
+    public static ActorEntitySideFilter GetEnemySide(ActorEntity actor) => GetEnemySide(actor.ActorEntitySide);
+
+    public static ActorEntitySideFilter GetEnemySide(ActorEntitySide side) => new(side, true);
+
+    public static bool CanBeSelectAsTarget(ActorEntity? actor)
+    {
+        if (actor is null || actor.IsDestroyed || actor.CurrState == ActorStateID.Die)
+            return false;
+        if (actor.ActorType == ActorEntityType.ePet || actor.ActorType == ActorEntityType.eShadowPlayer)
+            return false;
+        if (actor is MonsterEntity monster && monster.m_monsterCfg != null && monster.m_monsterCfg.CantBeSelect == 1)
+            return false;
+        return actor.ColliderEnable;
+    }
+
+    public static bool IsDied(ActorEntity? actor) => actor is null || actor.IsDestroyed || actor.CurrState == ActorStateID.Die;
+
+    public static bool IsPlayerActor(ActorEntity? actor) =>
+        actor is not null && !actor.IsDestroyed && actor.ActorType == ActorEntityType.eGamePlayer;
+
+    public static bool TryMoveState(ActorEntity actor)
+    {
+        if (actor.CurrState == ActorStateID.Move)
+            return true;
+        ActorEntityEventHelper.SendStateEvent(actor, ActorStateEvent.Actor_Move, null);
+        return actor.CurrState == ActorStateID.Move;
+    }
+
+    /// <summary>Changes HP as a hit of the actor on itself; passes while the level is paused.</summary>
+    public static void DirectAddHp(ActorEntity actor, int amount)
+    {
+        if (m_damageInfo == null)
+        {
+            m_damageInfo = new DamageInfo();
+            m_damageInfo.Reset();
+        }
+        m_skillImpactData ??= new SkillImpactData();
+        m_skillImpactData.m_ImpactType = amount < 1 ? SkillImpactType.IMPACT_NONE : SkillImpactType.ADD_HP;
+        int room = actor.ActorData.AttrData.MaxHP - actor.ActorData.HP;
+        if (amount > room)
+            amount = room;
+        m_damageInfo.damage = -amount;
+        ActorEntityEventHelper.SendSkillImpacted(actor, actor, m_damageInfo, m_skillImpactData, null);
+    }
+
+    /// <summary>Forgets the scratch records; they are rebuilt on the next use.</summary>
+    internal static void ResetScratch()
+    {
+        m_damageInfo = null;
+        m_skillImpactData = null;
+    }
+}

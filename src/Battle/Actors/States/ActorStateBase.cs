@@ -1,0 +1,30 @@
+namespace BattleCore;
+
+/// <summary>An actor state whose table is shared by every actor and filled once for the process.</summary>
+public abstract class ActorStateBase<TState> : SMBaseState where TState : ActorStateBase<TState>
+{
+    // One per state class; the rows never change once filled.
+    private static readonly Dictionary<int, int> s_map = new();
+    private static bool s_initedTrans;
+    private static readonly Lock s_initLock = new();
+
+    public override Dictionary<int, int> GetStateMap() => s_map;
+
+    public override void InitializeState()
+    {
+        if (s_initedTrans)
+            return;
+        lock (s_initLock)
+        {
+            if (s_initedTrans)
+                return;
+            AddTransitions();
+            s_initedTrans = true;
+        }
+    }
+
+    /// <summary>Adds the state's rows, first row of an event winning.</summary>
+    protected abstract void AddTransitions();
+
+    protected void Add(ActorStateEvent trans, ActorStateID id) => AddTransition((int)trans, (int)id);
+}
