@@ -2,7 +2,7 @@ using BattleCore;
 
 namespace Benchmarks;
 
-/// <summary>Serves battle tables from memory.</summary>
+/// <summary>Serves battle tables from memory, with a clock that stands still.</summary>
 internal sealed class BenchBattleDriver : IBattleCoreDriver
 {
     public Dictionary<string, byte[]> Files { get; } = new(StringComparer.Ordinal);
@@ -12,4 +12,16 @@ internal sealed class BenchBattleDriver : IBattleCoreDriver
     public SkillDispData? LoadSkillDispData(string resPath) => null;
 
     public LevelData? LoadLevelData(string resPath) => null;
+
+    public float GetEngineTime() => 0f;
+
+    public float GetEngineRealTime() => 0f;
+
+    public int GetEngineFrameCount() => 0;
+
+    public int NameToLayer(string name) => 0;
+
+    public void OnFatalError(string error)
+    {
+    }
 }
