@@ -1,0 +1,93 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using Base.Log;
+using BattleCore;
+
+namespace BattleRunner;
+
+/// <summary>The headless battle runner: <c>run --level N --seed N --steps N [--content DIR]</c>.</summary>
+public static class Program
+{
+    public const int UsageExitCode = 2;
+
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    /// <summary>Parses and runs; a bad command line gives one line on <paramref name="error"/> and exit code 2.</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        RootCommand root = BuildCommand(output, error);
+        ParseResult result = root.Parse(args);
+        if (result.Errors.Count > 0 && result.Action is not HelpAction)
+        {
+            error.WriteLine("battlerunner: " + result.Errors[0].Message + " (--help lists the options)");
+            return UsageExitCode;
+        }
+        return result.Invoke(new InvocationConfiguration { Output = output, Error = error, EnableDefaultExceptionHandler = false });
+    }
+
+    private static RootCommand BuildCommand(TextWriter output, TextWriter error)
+    {
+        var level = new Option<uint>("--level") { Description = "Level id to run", HelpName = "N", DefaultValueFactory = _ => 10101 };
+        var seed = new Option<int>("--seed") { Description = "Random seed of the battle", HelpName = "N", DefaultValueFactory = _ => 1 };
+        var steps = new Option<int>("--steps") { Description = "Fixed steps to run (fewer when the level ends)", HelpName = "N", DefaultValueFactory = _ => 600 };
+        steps.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int>() < 0)
+                r.AddError("--steps takes a whole number of 0 or more");
+        });
+        var content = new Option<string?>("--content") { Description = "Built content folder (default: build/content of the repository)", HelpName = "DIR" };
+
+        var run = new Command("run", "Run a level headless and print a one-line JSON summary") { level, seed, steps, content };
+        run.SetAction(parse => RunLevel(parse.GetValue(level), parse.GetValue(seed), parse.GetValue(steps), parse.GetValue(content), output, error));
+        return new RootCommand("Runs battles headless on the built content") { run };
+    }
+
+    private static int RunLevel(uint level, int seed, int steps, string? contentOption, TextWriter output, TextWriter error)
+    {
+        string? content = contentOption ?? FindContent();
+        if (content == null || !Directory.Exists(Path.Combine(content, "Config", "BattleResBin")))
+        {
+            error.WriteLine("battlerunner: no built content at " + (content ?? "build/content") + " (run ./test.sh or scripts/content.sh first)");
+            return 1;
+        }
+        // Levels first: setting them writes a line of its own once a handler is installed.
+        BLogger.SetLevel((uint)(BLogLevel.WARNING | BLogLevel.ERROR | BLogLevel.FATAL));
+        BLogger.SetLogHandler(new StderrLogHandler(error));
+        string? lutError = LoadLut(content);
+        if (lutError != null)
+        {
+            error.WriteLine("battlerunner: " + lutError);
+            return 1;
+        }
+        BattleRunResult? result = BattleRun.Run(new ContentBattleDriver(content), level, seed, steps, out string runError);
+        if (result == null)
+        {
+            error.WriteLine("battlerunner: " + runError);
+            return 1;
+        }
+        output.WriteLine(result.ToJson());
+        return 0;
+    }
+
+    private static string? LoadLut(string content)
+    {
+        string path = Path.Combine(content, "Config", "FixLibData", "Fix64LutData.bytes");
+        if (!File.Exists(path))
+            return "no fixed-point table at " + path;
+        return Fix64LutData.LoadLut(File.ReadAllBytes(path));
+    }
+
+    /// <summary>build/content of the repository holding the working folder, or of the one holding the program.</summary>
+    public static string? FindContent()
+    {
+        foreach (string start in new[] { Directory.GetCurrentDirectory(), AppContext.BaseDirectory })
+        {
+            for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
+            {
+                if (File.Exists(Path.Combine(dir.FullName, "Jianghu.slnx")))
+                    return Path.Combine(dir.FullName, "build", "content");
+            }
+        }
+        return null;
+    }
+}
