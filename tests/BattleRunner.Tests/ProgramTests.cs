@@ -53,7 +53,7 @@ public sealed class ProgramTests(SampleContentFixture content)
         var result = Run(args);
         Assert.Equal(2, result.Code);
         string line = Assert.Single(result.Err.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.StartsWith("battlerunner: ", line);
+        Assert.StartsWith("BattleRunner: ", line);
         Assert.EndsWith("(--help lists the options)", line.TrimEnd());
         Assert.Empty(result.Out);
     }

@@ -1,41 +1,27 @@
 using System.CommandLine;
-using System.CommandLine.Help;
 using Base.Log;
 using BattleCore;
+using CommandLineKit;
 
 namespace BattleRunner;
 
 /// <summary>The headless battle runner: <c>run --level N --seed N --steps N [--content DIR]</c>.</summary>
 public static class Program
 {
-    public const int UsageExitCode = 2;
+    private const string Name = "BattleRunner";
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
     /// <summary>Parses and runs; a bad command line gives one line on <paramref name="error"/> and exit code 2.</summary>
-    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
-    {
-        RootCommand root = BuildCommand(output, error);
-        ParseResult result = root.Parse(args);
-        if (result.Errors.Count > 0 && result.Action is not HelpAction)
-        {
-            error.WriteLine("battlerunner: " + result.Errors[0].Message + " (--help lists the options)");
-            return UsageExitCode;
-        }
-        return result.Invoke(new InvocationConfiguration { Output = output, Error = error, EnableDefaultExceptionHandler = false });
-    }
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error) =>
+        ProgramCommand.Run(Name, BuildCommand(output, error), args, output, error);
 
     private static RootCommand BuildCommand(TextWriter output, TextWriter error)
     {
         var level = new Option<uint>("--level") { Description = "Level id to run", HelpName = "N", DefaultValueFactory = _ => 10101 };
-        var seed = new Option<int>("--seed") { Description = "Random seed of the battle", HelpName = "N", DefaultValueFactory = _ => 1 };
-        var steps = new Option<int>("--steps") { Description = "Fixed steps to run (fewer when the level ends)", HelpName = "N", DefaultValueFactory = _ => 600 };
-        steps.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<int>() < 0)
-                r.AddError("--steps takes a whole number of 0 or more");
-        });
-        var content = new Option<string?>("--content") { Description = "Built content folder (default: build/content of the repository)", HelpName = "DIR" };
+        Option<int> seed = ProgramCommand.IntOption("--seed", "Random seed of the battle", int.MinValue, int.MaxValue, 1);
+        Option<int> steps = ProgramCommand.IntOption("--steps", "Fixed steps to run (fewer when the level ends)", 0, int.MaxValue, 600);
+        Option<string?> content = ProgramCommand.TextOption("--content", "Built content folder (default: build/content of the repository)", "DIR");
 
         var run = new Command("run", "Run a level headless and print a one-line JSON summary") { level, seed, steps, content };
         run.SetAction(parse => RunLevel(parse.GetValue(level), parse.GetValue(seed), parse.GetValue(steps), parse.GetValue(content), output, error));
@@ -47,8 +33,8 @@ public static class Program
         string? content = contentOption ?? FindContent();
         if (content == null || !Directory.Exists(Path.Combine(content, "Config", "BattleResBin")))
         {
-            error.WriteLine("battlerunner: no built content at " + (content ?? "build/content") + " (run ./test.sh or scripts/content.sh first)");
-            return 1;
+            error.WriteLine(Name + ": no built content at " + (content ?? "build/content") + " (run ./test.sh or scripts/content.sh first)");
+            return ProgramCommand.FailureExitCode;
         }
         // Levels first: setting them writes a line of its own once a handler is installed.
         BLogger.SetLevel((uint)(BLogLevel.WARNING | BLogLevel.ERROR | BLogLevel.FATAL));
@@ -56,17 +42,17 @@ public static class Program
         string? lutError = LoadLut(content);
         if (lutError != null)
         {
-            error.WriteLine("battlerunner: " + lutError);
-            return 1;
+            error.WriteLine(Name + ": " + lutError);
+            return ProgramCommand.FailureExitCode;
         }
         BattleRunResult? result = BattleRun.Run(new ContentBattleDriver(content), level, seed, steps, out string runError);
         if (result == null)
         {
-            error.WriteLine("battlerunner: " + runError);
-            return 1;
+            error.WriteLine(Name + ": " + runError);
+            return ProgramCommand.FailureExitCode;
         }
         output.WriteLine(result.ToJson());
-        return 0;
+        return ProgramCommand.SuccessExitCode;
     }
 
     private static string? LoadLut(string content)
