@@ -1,4 +1,5 @@
 using ContentBuilder.FixLib;
+using ContentBuilder.Levels;
 using ContentBuilder.Tables;
 
 namespace BattleRunner.Tests;
@@ -12,6 +13,7 @@ public sealed class SampleContentFixture : IDisposable
         string source = Path.Combine(RepoRoot(), "content");
         new BattleTablesStep().Run(source, Folder, errors);
         new Fix64LutStep().Run(source, Folder, errors);
+        new LevelLayoutsStep().Run(source, Folder, errors);
         if (errors.Count != 0) throw new InvalidOperationException(string.Join("\n", errors));
     }
 
