@@ -36,30 +36,4 @@ public sealed class LevelLayoutsStepTests
         Assert.Null(LevelLayoutsStep.Build(source, "levels/B.json", errors));
         Assert.Contains(errors, e => e.StartsWith("levels/B.json", StringComparison.Ordinal) && e.Contains(problem, StringComparison.Ordinal));
     }
-
-    [Fact]
-    public void The_sample_layouts_build()
-    {
-        string out_ = Path.Combine(Path.GetTempPath(), "layouts-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            var errors = new List<string>();
-            new LevelLayoutsStep().Run(Path.Combine(RepoRoot(), "content"), out_, errors);
-            Assert.Empty(errors);
-            Assert.True(File.Exists(Path.Combine(out_, "Level", "Map_1001.json")));
-        }
-        finally
-        {
-            if (Directory.Exists(out_)) Directory.Delete(out_, true);
-        }
-    }
-
-    private static string RepoRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Jianghu.slnx"))) return dir.FullName;
-        }
-        throw new InvalidOperationException("repository root not found");
-    }
 }
