@@ -48,6 +48,9 @@ public sealed class BattleClient
     /// <summary>The clock's source; the process driver unless a test gives its own.</summary>
     internal IBattleCoreDriver? m_driver;
 
+    /// <summary>Where this client's socket comes from; the factory unless a test gives its own.</summary>
+    internal Func<IBattleSocket>? m_createSocket;
+
     public BattleClient() => m_handleUdpPkg = HandleUdpPkg;
 
     private float Now => (m_driver ?? BattleContext.Driver)?.GetEngineRealTime() ?? 0f;
@@ -120,7 +123,7 @@ public sealed class BattleClient
         }
         m_connectTimeout = timeout;
         BLogger.Warning("connect relay server: {0}:{1}", server, port);
-        m_socket = BattleSockectFactory.CreateBattleSocket();
+        m_socket = m_createSocket != null ? m_createSocket() : BattleSockectFactory.CreateBattleSocket();
         m_socket.SetHandleRead(m_handleUdpPkg);
         Status = BattleClientStatus.StatusConnecting;
         m_roleId = roleId;

@@ -3,8 +3,7 @@ using static Battle.Tests.Input.Bytes;
 
 namespace Battle.Tests.Relay;
 
-[Collection(RelaySocketCollection.Name)]
-public class BattleClientTests : IDisposable
+public class BattleClientTests
 {
     private const uint Room = 5, Seq = 7;
     private const ulong Role = 100;
@@ -17,12 +16,10 @@ public class BattleClientTests : IDisposable
 
     public BattleClientTests()
     {
-        BattleSockectFactory.SetCreateFunc(() => _socket);
+        _client.m_createSocket = () => _socket;
         _client.m_driver = _clock;
         _client.RegEventHandle((e, code) => _events.Add((e, code)));
     }
-
-    public void Dispose() => BattleSockectFactory.SetCreateFunc(null);
 
     private void Connect() => Assert.True(_client.Connect(1 / 60f, _store, "127.0.0.1", 9, Room, Seq, Role, 2f));
 

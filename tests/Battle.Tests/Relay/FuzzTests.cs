@@ -6,7 +6,6 @@ namespace Battle.Tests.Relay;
 
 /// <summary>Mutated records and datagrams: every one is refused or read, none throws, hangs or allocates beyond a
 /// bound proportional to its size.</summary>
-[Collection(RelaySocketCollection.Name)]
 public sealed class FuzzTests
 {
     private const int Cases = 100_000;
@@ -133,39 +132,31 @@ public sealed class FuzzTests
     {
         byte[][] valid = ValidDatagrams().ToArray();
         var socket = new FakeSocket();
-        BattleSockectFactory.SetCreateFunc(() => socket);
-        try
+        var clock = new ManualClock { RealTime = 1f };
+        var client = new BattleClient { m_driver = clock, m_createSocket = () => socket };
+        var random = new Random(1227);
+        for (int i = 0; i < Cases; i++)
         {
-            var clock = new ManualClock { RealTime = 1f };
-            var client = new BattleClient { m_driver = clock };
-            var random = new Random(1227);
-            for (int i = 0; i < Cases; i++)
+            if (i % 1000 == 0)
             {
-                if (i % 1000 == 0)
-                {
-                    Assert.True(client.Connect(1 / 60f, new RelayFrameDataSet(), "127.0.0.1", 9, 5, 7, 100, 2f));
-                    socket.Receive(valid[2]);
-                    client.SendReadyBattleData(0);
-                    socket.Receive(valid[1]);
-                    Assert.Equal(BattleClientStatus.StatusBattle, client.Status);
-                }
-                byte[] bytes = Mutate(random, valid[random.Next(valid.Length)]);
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                socket.Handler!(bytes, bytes.Length, FakeSocket.Server);
-                long used = GC.GetAllocatedBytesForCurrentThread() - before;
-                // At most ten frames are copied out of one datagram, each a pre-built record of six players.
-                Assert.True(used <= 2_000_000, $"case {i}: {used} bytes for a datagram of {bytes.Length}");
-                if (i % 10 == 0)
-                {
-                    clock.RealTime += 0.02f;
-                    client.Update();
-                }
+                Assert.True(client.Connect(1 / 60f, new RelayFrameDataSet(), "127.0.0.1", 9, 5, 7, 100, 2f));
+                socket.Receive(valid[2]);
+                client.SendReadyBattleData(0);
+                socket.Receive(valid[1]);
+                Assert.Equal(BattleClientStatus.StatusBattle, client.Status);
             }
-            client.Close();
+            byte[] bytes = Mutate(random, valid[random.Next(valid.Length)]);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            socket.Handler!(bytes, bytes.Length, FakeSocket.Server);
+            long used = GC.GetAllocatedBytesForCurrentThread() - before;
+            // At most ten frames are copied out of one datagram, each a pre-built record of six players.
+            Assert.True(used <= 2_000_000, $"case {i}: {used} bytes for a datagram of {bytes.Length}");
+            if (i % 10 == 0)
+            {
+                clock.RealTime += 0.02f;
+                client.Update();
+            }
         }
-        finally
-        {
-            BattleSockectFactory.SetCreateFunc(null);
-        }
+        client.Close();
     }
 }

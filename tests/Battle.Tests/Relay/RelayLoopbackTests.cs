@@ -285,3 +285,23 @@ public sealed class RelayLoopbackTests : IDisposable
         socket.Close();
     }
 }
+
+[Collection(RelaySocketCollection.Name)]
+public sealed class BattleSockectFactoryTests
+{
+    [Fact]
+    public void The_hosts_function_makes_the_sockets_and_without_one_the_core_makes_its_own()
+    {
+        var mine = new FakeSocket();
+        BattleSockectFactory.SetCreateFunc(() => mine);
+        try
+        {
+            Assert.Same(mine, BattleSockectFactory.CreateBattleSocket());
+        }
+        finally
+        {
+            BattleSockectFactory.SetCreateFunc(null);
+        }
+        Assert.IsType<UdpSocket>(BattleSockectFactory.CreateBattleSocket());
+    }
+}
