@@ -63,7 +63,18 @@ public static class Program
             error.WriteLine(Name + ": " + lutError);
             return ProgramCommand.FailureExitCode;
         }
-        (BattleRunResult? result, string runError) = body(new ContentBattleDriver(content));
+        BattleRunResult? result;
+        string runError;
+        try
+        {
+            (result, runError) = body(new ContentBattleDriver(content));
+        }
+        catch (FatalLogException e)
+        {
+            // A fatal battle error ends the run with its text, not with a stack trace.
+            result = null;
+            runError = e.Message;
+        }
         if (result == null)
         {
             error.WriteLine(Name + ": " + runError);
