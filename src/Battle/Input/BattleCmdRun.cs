@@ -208,8 +208,8 @@ public sealed class BattleCmdReSelectRandomSkill : BattleCmdRunTemplate<BattleCm
     {
         if (Logic == null || !IsAlive(entity))
             return;
-        Logic.RandomStartSkillList(entity!);
-        Logic.RecordReRandomSkillCount(entity!, m_data.RollCnt);
+        Logic.RandomStartSkillList();
+        Logic.RecordReRandomSkillCount(m_data.RollCnt);
     }
 }
 
@@ -218,7 +218,7 @@ public sealed class BattleCmdReSetWaveStartPlay : BattleCmdRunTemplate<BattleCmd
     public override void OnRun(ActorEntity? entity)
     {
         if (Logic != null && IsAlive(entity))
-            Logic.StartPlaySpecialLevel(entity!, m_data.ReSetWave == 1);
+            Logic.StartPlaySpecialLevel(m_data.ReSetWave == 1);
     }
 }
 
