@@ -17,6 +17,10 @@ public sealed class UdpSocket : IBattleSocket
     public IPEndPoint? server;
     public int m_bindPort;
 
+    // The server's address in socket form and one reused sender slot, so a poll allocates nothing per datagram.
+    private SocketAddress? m_serverAddress;
+    private SocketAddress? m_senderAddress;
+
     /// <summary>The local end point the socket is bound to, port included, once created.</summary>
     public EndPoint? LocalEndPoint => m_socket?.LocalEndPoint;
 
@@ -52,6 +56,8 @@ public sealed class UdpSocket : IBattleSocket
             }
             m_socket = socket;
             m_bindPort = localPort;
+            m_serverAddress = server.Serialize();
+            m_senderAddress = new SocketAddress(server.AddressFamily);
         }
         catch (Exception e) when (e is SocketException or ObjectDisposedException or NotSupportedException)
         {
@@ -96,16 +102,13 @@ public sealed class UdpSocket : IBattleSocket
         {
             while (m_socket != null && m_socket.Available > 0)
             {
-                EndPoint sender = m_peerEndPoint!.AddressFamily == AddressFamily.InterNetworkV6
-                    ? new IPEndPoint(IPAddress.IPv6Any, 0)
-                    : new IPEndPoint(IPAddress.Any, 0);
-                int length = m_socket.ReceiveFrom(m_recvBuff, 0, RecvBuffSize, SocketFlags.None, ref sender);
+                int length = m_socket.ReceiveFrom(m_recvBuff.AsSpan(), SocketFlags.None, m_senderAddress!);
                 if (length < 1)
                     break;
                 // Anyone can aim a datagram at our port; only the server's are the relay's.
-                if (!sender.Equals(server))
+                if (!m_senderAddress!.Equals(m_serverAddress))
                     continue;
-                m_handleRead?.Invoke(m_recvBuff, length, sender);
+                m_handleRead?.Invoke(m_recvBuff, length, server!);
             }
         }
         catch (SocketException e)

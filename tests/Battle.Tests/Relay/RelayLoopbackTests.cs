@@ -305,3 +305,26 @@ public sealed class BattleSockectFactoryTests
         Assert.IsType<UdpSocket>(BattleSockectFactory.CreateBattleSocket());
     }
 }
+
+public sealed class NetUtilTests
+{
+    [Fact]
+    public void Ipv6_addresses_are_kept_in_order_when_there_is_one()
+    {
+        IPAddress v4 = IPAddress.Parse("10.0.0.1"), a = IPAddress.Parse("::2"), b = IPAddress.Parse("::1");
+        IPAddress[] output = { v4 };
+        Assert.True(NetUtil.IsHaveIpV6Address(new[] { v4, a, b }, ref output));
+        Assert.Equal(new[] { a, b }, output);
+        IPAddress[] untouched = { a };
+        Assert.False(NetUtil.IsHaveIpV6Address(new[] { v4 }, ref untouched));
+        Assert.Equal(new[] { a }, untouched);
+    }
+
+    [Fact]
+    public void A_literal_address_needs_no_lookup_and_nothing_resolves_to_no_end_point()
+    {
+        Assert.Equal(new IPEndPoint(IPAddress.Loopback, 7), NetUtil.GetEndPoint("127.0.0.1", 7));
+        Assert.Null(NetUtil.GetEndPoint("", 7));
+        Assert.False(new UdpSocket().Create("", 0, 7, () => true));
+    }
+}
