@@ -1,4 +1,5 @@
 using System.Net;
+using Base.Statics;
 
 namespace BattleCore;
 
@@ -29,6 +30,8 @@ public interface IBattleSocket
 public static class BattleSockectFactory
 {
     private static BattleSocketCreateFunc? s_createFunc;
+
+    static BattleSockectFactory() => StaticState.Track(typeof(BattleSockectFactory));
 
     public static void SetCreateFunc(BattleSocketCreateFunc? createFunc) => s_createFunc = createFunc;
 
