@@ -5,4 +5,4 @@ cd "$(dirname "$0")"
 scripts/setup.sh
 dotnet build Jianghu.slnx --nologo -v q
 scripts/content.sh
-dotnet test Jianghu.slnx --no-build --nologo -v q "$@"
+scripts/run-tests.sh "$@"

@@ -1,22 +1,20 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
 using System.Globalization;
+using CommandLineKit;
 
 namespace Desktop;
 
 /// <summary>The command line of the desktop program.</summary>
 internal sealed record DesktopOptions
 {
-    public const string Usage =
-        "usage: Jianghu [--size WxH] [--content DIR] [--frames N] [--screenshot FILE.png] [--font FILE]\n" +
-        "  --size WxH          window size in pixels (default 540x960; the game keeps its 9:16 shape inside)\n" +
-        "  --content DIR       directory of the game's content files\n" +
-        "  --frames N          run N frames, then exit\n" +
-        "  --screenshot FILE   save a PNG of the window after the last frame (needs --frames)\n" +
-        "  --font FILE         font file (.ttf/.ttc) with Chinese glyphs";
+    public const string ProgramName = "Jianghu";
 
     public int WindowWidth { get; init; } = 540;
 
     public int WindowHeight { get; init; } = 960;
 
+    /// <summary>The content folder given; null takes the one found from the program's location.</summary>
     public string? ContentDirectory { get; init; }
 
     /// <summary>Frames to run before exiting; 0 runs until quit.</summary>
@@ -26,84 +24,63 @@ internal sealed record DesktopOptions
 
     public string? FontPath { get; init; }
 
-    public bool ShowHelp { get; init; }
+    /// <summary>The program's command line; <paramref name="run"/> gets the options once they parsed.</summary>
+    public static RootCommand Command(Func<DesktopOptions, int> run)
+    {
+        var size = new Option<(int W, int H)>("--size")
+        {
+            Description = "window size in pixels (default 540x960; the game keeps its 9:16 shape inside)",
+            HelpName = "WxH",
+            CustomParser = ParseSize,
+        };
+        Option<string?> content = ProgramCommand.TextOption("--content", "folder of the game's content files (default: the nearest build/content above the program's folder)", "DIR");
+        Option<int> frames = ProgramCommand.IntOption("--frames", "run N frames, then exit (default: until quit)", 1, int.MaxValue);
+        Option<string?> screenshot = ProgramCommand.TextOption("--screenshot", "save a PNG of the window after the last frame (needs --frames)", "FILE.png");
+        Option<string?> font = ProgramCommand.TextOption("--font", "font file (.ttf/.ttc) with Chinese glyphs", "FILE");
+        var command = new RootCommand("江湖 Jianghu: the game in a desktop window.") { size, content, frames, screenshot, font };
+        command.Validators.Add(r =>
+        {
+            if (r.GetResult(screenshot) is not null && r.GetResult(frames) is null)
+                r.AddError("--screenshot needs --frames N (the screenshot is taken after the last frame)");
+        });
+        command.SetAction(r =>
+        {
+            var defaults = new DesktopOptions();
+            (int w, int h) = r.GetResult(size) is null ? (defaults.WindowWidth, defaults.WindowHeight) : r.GetValue(size);
+            return run(defaults with
+            {
+                WindowWidth = w,
+                WindowHeight = h,
+                ContentDirectory = r.GetValue(content),
+                Frames = r.GetValue(frames),
+                ScreenshotPath = r.GetValue(screenshot),
+                FontPath = r.GetValue(font),
+            });
+        });
+        return command;
+    }
 
-    /// <summary>Reads the arguments; null with an error text when they are wrong.</summary>
+    /// <summary>Reads the arguments; null with the one-line error text when they are wrong.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
-        var options = new DesktopOptions();
-        for (int i = 0; i < args.Count; i++)
-        {
-            string arg = args[i];
-            if (arg is "-h" or "--help")
-            {
-                options = options with { ShowHelp = true };
-                continue;
-            }
-
-            if (arg is not ("--size" or "--content" or "--frames" or "--screenshot" or "--font"))
-            {
-                error = $"unknown argument '{arg}'";
-                return null;
-            }
-
-            if (i + 1 >= args.Count)
-            {
-                error = $"{arg} needs a value";
-                return null;
-            }
-
-            string value = args[++i];
-            switch (arg)
-            {
-                case "--size":
-                    if (!TryParseSize(value, out int w, out int h))
-                    {
-                        error = $"--size takes WxH with both between 64 and 8192, got '{value}'";
-                        return null;
-                    }
-
-                    options = options with { WindowWidth = w, WindowHeight = h };
-                    break;
-                case "--frames":
-                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
-                    {
-                        error = $"--frames takes a positive whole number, got '{value}'";
-                        return null;
-                    }
-
-                    options = options with { Frames = frames };
-                    break;
-                case "--content":
-                    options = options with { ContentDirectory = value };
-                    break;
-                case "--screenshot":
-                    options = options with { ScreenshotPath = value };
-                    break;
-                default:
-                    options = options with { FontPath = value };
-                    break;
-            }
-        }
-
-        if (options.ScreenshotPath is not null && options.Frames == 0)
-        {
-            error = "--screenshot needs --frames N (the screenshot is taken after the last frame)";
-            return null;
-        }
-
-        error = null;
+        DesktopOptions? options = null;
+        var err = new StringWriter();
+        ProgramCommand.Run(ProgramName, Command(o => { options = o; return 0; }), args, TextWriter.Null, err);
+        error = options is null ? err.ToString().TrimEnd() : null;
         return options;
     }
 
-    private static bool TryParseSize(string value, out int width, out int height)
+    private static (int, int) ParseSize(ArgumentResult r)
     {
-        width = height = 0;
+        string value = r.Tokens.Count > 0 ? r.Tokens[0].Value : string.Empty;
         int x = value.IndexOfAny(['x', 'X']);
-        return x > 0
-            && int.TryParse(value.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
-            && int.TryParse(value.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
+        if (x > 0
+            && int.TryParse(value.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out int width)
+            && int.TryParse(value.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int height)
             && width is >= 64 and <= 8192
-            && height is >= 64 and <= 8192;
+            && height is >= 64 and <= 8192)
+            return (width, height);
+        r.AddError($"--size takes WxH with both between 64 and 8192, got '{value}'");
+        return default;
     }
 }

@@ -1,17 +1,56 @@
+using System.Runtime.InteropServices;
+
 namespace Desktop;
 
 /// <summary>
-/// Whether a window can be opened. The window library aborts the whole process when there is no display,
-/// so this is checked before it is touched.
+/// Whether a window can be opened. The window library aborts or crashes the whole process when there is no display,
+/// or when DISPLAY names one that does not answer, so both are checked before it is touched.
 /// </summary>
-internal static class DisplayCheck
+internal static partial class DisplayCheck
 {
     public const int NoDisplayExitCode = 2;
 
-    public const string NoDisplayMessage =
-        "No display: neither DISPLAY nor WAYLAND_DISPLAY is set. Run the game under a virtual display, e.g. " +
-        "xvfb-run -a -s '-screen 0 1280x1024x24' dotnet run --project src/Desktop";
+    private const string Hint =
+        "Run the game under a virtual display, e.g. xvfb-run -a -s '-screen 0 1280x1024x24' dotnet run --project src/Desktop";
+
+    public const string NoDisplayMessage = "No display: neither DISPLAY nor WAYLAND_DISPLAY is set. " + Hint;
 
     public static bool HasDisplay(Func<string, string?> getEnvironment) =>
         !string.IsNullOrEmpty(getEnvironment("DISPLAY")) || !string.IsNullOrEmpty(getEnvironment("WAYLAND_DISPLAY"));
+
+    /// <summary>Null when a window can be tried; otherwise the one line saying why not.</summary>
+    public static string? Problem(Func<string, string?> getEnvironment, Func<string, bool> canOpenX11)
+    {
+        if (!HasDisplay(getEnvironment))
+            return NoDisplayMessage;
+        string? display = getEnvironment("DISPLAY");
+        // A Wayland session without DISPLAY is left to the window library.
+        if (string.IsNullOrEmpty(display) || canOpenX11(display))
+            return null;
+        return "No display: DISPLAY=" + display + " names no X server that answers. " + Hint;
+    }
+
+    /// <summary>Opens and closes a connection to the X server, as the window library would.</summary>
+    public static bool CanOpenX11(string display)
+    {
+        try
+        {
+            IntPtr connection = XOpenDisplay(display);
+            if (connection == IntPtr.Zero)
+                return false;
+            _ = XCloseDisplay(connection);
+            return true;
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Without the X library the window library cannot start either.
+            return false;
+        }
+    }
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplay(string display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(IntPtr display);
 }

@@ -1,3 +1,4 @@
+using CommandLineKit;
 using Engine;
 using Engine.Raylib;
 
@@ -12,26 +13,22 @@ internal static class Program
     /// <summary>Design height.</summary>
     public const int DesignHeight = 960;
 
-    private static int Main(string[] args)
+    private static int Main(string[] args) => ProgramCommand.Run(DesktopOptions.ProgramName, DesktopOptions.Command(Start), args);
+
+    private static int Start(DesktopOptions options)
     {
-        DesktopOptions? options = DesktopOptions.Parse(args, out string? error);
-        if (options is null)
+        // Both checks come before the window library is touched: it cannot report either failure itself.
+        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable, DisplayCheck.CanOpenX11) is { } noDisplay)
         {
-            Console.Error.WriteLine("Jianghu: " + error);
-            Console.Error.WriteLine(DesktopOptions.Usage);
-            return 1;
-        }
-
-        if (options.ShowHelp)
-        {
-            Console.WriteLine(DesktopOptions.Usage);
-            return 0;
-        }
-
-        if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
-        {
-            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            Console.Error.WriteLine(noDisplay);
             return DisplayCheck.NoDisplayExitCode;
+        }
+
+        EngineLog.AddSink(new ConsoleLogSink());
+        if (ScenesSetup.RegisterAll(options) is { } noContent)
+        {
+            Console.Error.WriteLine(DesktopOptions.ProgramName + ": " + noContent);
+            return ProgramCommand.FailureExitCode;
         }
 
         return Run(options);
@@ -39,7 +36,6 @@ internal static class Program
 
     private static int Run(DesktopOptions options)
     {
-        EngineLog.AddSink(new ConsoleLogSink());
         Application.TargetFrameRate = 45;
         using var backend = new RaylibBackend(DesignWidth, DesignHeight, options.WindowWidth, options.WindowHeight, "江湖 Jianghu", options.FontPath);
         if (options.ScreenshotPath is not null)
@@ -49,7 +45,6 @@ internal static class Program
         }
 
         var host = new EngineHost(new StopwatchClock(), backend, backend);
-        ScenesSetup.RegisterAll(options);
         SceneManager.LoadScene(ScenesSetup.FirstScene);
         host.Run(options.Frames);
 

@@ -17,12 +17,14 @@ internal static class ScenesSetup
     /// <summary>The external bundle folder; tests point it at a folder of their own.</summary>
     internal static Func<string> ExternDir { get; set; } = DesktopPlatformPaths.ExternAssetBundleDir;
 
-    public static void RegisterAll(DesktopOptions options)
+    /// <summary>Opens the content and registers the scenes; the one-line reason when the content cannot be opened.</summary>
+    public static string? RegisterAll(DesktopOptions options)
     {
-        string content = Path.GetFullPath(options.ContentDirectory ?? Path.Combine("build", "content"));
+        string? folder = options.ContentDirectory ?? ContentFolder.FindDefault(AppContext.BaseDirectory);
+        if (ContentFolder.Open(folder) is { } error)
+            return error;
+        string content = Path.GetFullPath(folder!);
         Application.StreamingAssetsPath = Path.Combine(content, "StreamingAssets");
-        if (!Resources.Open(Path.Combine(content, Resources.DefaultFileName), out string? error))
-            EngineLog.Warning("no built-in store: " + error);
         // Packaged assets come through the resources service: from the bundles once they are up.
         GameMain.LoadTextAsset = static path => QResources.LoadResourceAsset<TextAsset>(path)?.bytes;
         // The phone's back key: without the platform's exit dialog yet, the desktop leaves at once.
@@ -31,11 +33,15 @@ internal static class ScenesSetup
         MainSceneSetup.Register();
         string package = DesktopPlatformPaths.PackagePath(content);
         string externDir = ExternDir();
+        // The desktop's package folder is the content build's bundle folder, beside the archive that holds the same.
+        string systemAbDir = Path.Combine(content, "ab").Replace('\\', '/') + "/";
+        GameMain.BundleDirs = () => (systemAbDir, externDir);
         SceneManager.Register(FirstScene, () =>
         {
             var startup = new GameObject("DesktopStartup").AddComponent<DesktopStartup>();
             startup.PackagePath = package;
             startup.ExternDir = externDir;
         });
+        return null;
     }
 }

@@ -1,3 +1,5 @@
+using CommandLineKit;
+
 namespace Desktop.Tests;
 
 public sealed class DesktopOptionsTests
@@ -28,8 +30,8 @@ public sealed class DesktopOptionsTests
     }
 
     [Theory]
-    [InlineData("unknown argument", "--fullscreen")]
-    [InlineData("needs a value", "--size")]
+    [InlineData("Unrecognized command or argument '--fullscreen'", "--fullscreen")]
+    [InlineData("Required argument missing for option: '--size'", "--size")]
     [InlineData("--size takes WxH", "--size", "540")]
     [InlineData("--size takes WxH", "--size", "x960")]
     [InlineData("--size takes WxH", "--size", "-540x960")]
@@ -42,6 +44,17 @@ public sealed class DesktopOptionsTests
     {
         Assert.Null(DesktopOptions.Parse(args, out string? error));
         Assert.Contains(expected, error);
+        Assert.StartsWith("Jianghu: ", error);
+        Assert.DoesNotContain('\n', error!);
+    }
+
+    [Fact]
+    public void BadArgumentsExitWithCode2AndHelpWith0()
+    {
+        Assert.Equal(2, ProgramCommand.Run("Jianghu", DesktopOptions.Command(_ => 0), ["--bogus"], TextWriter.Null, TextWriter.Null));
+        var help = new StringWriter();
+        Assert.Equal(0, ProgramCommand.Run("Jianghu", DesktopOptions.Command(_ => 1), ["--help"], help, TextWriter.Null));
+        Assert.Contains("--content", help.ToString());
     }
 
     [Fact]
@@ -66,6 +79,29 @@ public sealed class DesktopOptionsTests
         };
 
         Assert.Equal(expected, DisplayCheck.HasDisplay(Env));
+    }
+
+    [Theory]
+    [InlineData(":0", true, null)]
+    [InlineData(":4242", false, "DISPLAY=:4242 names no X server")]
+    [InlineData(null, false, "neither DISPLAY nor WAYLAND_DISPLAY")]
+    public void ADisplayIsTriedBeforeTheWindowLibraryIsTouched(string? display, bool answers, string? expected)
+    {
+        string? Env(string name) => name == "DISPLAY" ? display : null;
+        var tried = new List<string>();
+        string? problem = DisplayCheck.Problem(Env, d => { tried.Add(d); return answers; });
+        if (expected is null)
+            Assert.Null(problem);
+        else
+            Assert.Contains(expected, problem);
+        Assert.Equal(display is null ? [] : [display], tried);
+    }
+
+    [Fact]
+    public void ADisplayNumberWithNoServerCannotBeOpened()
+    {
+        // No X server listens on this display number on any machine that runs the tests.
+        Assert.False(DisplayCheck.CanOpenX11(":4242"));
     }
 
     [Fact]

@@ -69,6 +69,13 @@ public sealed class MainSceneTests : IDisposable
     }
 
     [Fact]
+    public void TheMissingTableReportNamesTheProgramsBundleFolders()
+    {
+        ScenesSetup.RegisterAll(Options());
+        Assert.Equal((Path.Combine(SampleContent.Folder, "ab") + "/", s_extern), GameMain.BundleDirs());
+    }
+
+    [Fact]
     public void BackKeyQuits()
     {
         var host = new EngineHost(new ManualClock(), new HeadlessBackend(Program.DesignWidth, Program.DesignHeight));

@@ -1,30 +1,55 @@
+using CommandLineKit;
+
 namespace DevServer.Tests;
 
 public sealed class DevServerOptionsTests
 {
+    private static (int Code, DevServerOptions? Options, string Error) Run(string[] args, string? envKey = null)
+    {
+        DevServerOptions? got = null;
+        var err = new StringWriter();
+        int code = ProgramCommand.Run("DevServer.Cli", DevServerOptions.Command(o => { got = o; return 0; }, _ => envKey), args, new StringWriter(), err);
+        return (code, got, err.ToString());
+    }
+
     [Fact]
     public void Ports_and_key_come_from_the_command_line()
     {
-        Assert.True(DevServerOptions.TryParse(["--game-port", "0", "--http-port", "8081", "--enc-key", "k"], out var o, out _));
-        Assert.Equal((0, 8081, "k"), (o.GamePort, o.HttpPort, o.EncKey));
-    }
-
-    [Theory]
-    [InlineData("--game-port", "70000")]
-    [InlineData("--game-port", "-1")]
-    [InlineData("--bogus", "1")]
-    public void Bad_options_are_refused_with_a_message(string option, string value)
-    {
-        Assert.False(DevServerOptions.TryParse([option, value, "--enc-key", "k"], out _, out string error));
-        Assert.NotEmpty(error);
+        var (code, o, _) = Run(["--port", "0", "--http-port", "8081", "--enc-key", "k"]);
+        Assert.Equal(0, code);
+        Assert.Equal((0, 8081, "k", false), (o!.GamePort, o.HttpPort, o.EncKey, o.EncKeyGenerated));
     }
 
     [Fact]
-    public void A_key_is_required_since_none_is_built_in()
+    public void The_key_may_come_from_the_environment()
     {
-        if (Environment.GetEnvironmentVariable(DevServerOptions.EncKeyVariable) is { Length: > 0 })
-            return;
-        Assert.False(DevServerOptions.TryParse([], out _, out string error));
-        Assert.Contains(DevServerOptions.EncKeyVariable, error);
+        var (_, o, _) = Run(["--port", "0"], envKey: "from-env");
+        Assert.Equal(("from-env", false), (o!.EncKey, o.EncKeyGenerated));
+    }
+
+    [Theory]
+    [InlineData("--port", "70000")]
+    [InlineData("--port", "-1")]
+    [InlineData("--http-port", "x")]
+    [InlineData("--game-port", "1")]
+    [InlineData("--bogus", "1")]
+    public void Bad_options_are_refused_with_one_line_and_exit_code_2(string option, string value)
+    {
+        var (code, o, error) = Run([option, value, "--enc-key", "k"]);
+        Assert.Equal((2, null), (code, o));
+        Assert.StartsWith("DevServer.Cli: ", error);
+        Assert.Single(error.TrimEnd().Split('\n'));
+        Assert.Contains(option, error);
+    }
+
+    [Fact]
+    public void Without_a_key_a_fresh_development_key_is_drawn_since_none_is_built_in()
+    {
+        var (code, first, _) = Run([]);
+        var (_, second, _) = Run([]);
+        Assert.Equal(0, code);
+        Assert.True(first!.EncKeyGenerated);
+        Assert.Equal(16, first.EncKey.Length);
+        Assert.NotEqual(first.EncKey, second!.EncKey);
     }
 }

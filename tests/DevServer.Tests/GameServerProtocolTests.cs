@@ -1,8 +1,6 @@
 using System.Buffers.Binary;
-using System.Net.Sockets;
-using Base.Codec;
+using System.Collections.Concurrent;
 using Client.Protocol.Envelope;
-using Client.Protocol.Security;
 using Client.Protocol.Transport;
 
 namespace DevServer.Tests;
@@ -12,65 +10,27 @@ public sealed class GameServerProtocolTests : IDisposable
 {
     private const string Key = "dev-server-test-key";
     private readonly GameServerModule _game = new(new GameServerOptions { EncKey = Key, SimpleEncKey = 0x01020304 });
-    private readonly TcpClient _tcp = new();
-    private readonly SecFrameEncoder _encoder = new();
-    private readonly SecFrameDecoder _decoder = new();
-    private readonly byte[] _recv = new byte[65536];
-    private readonly byte[] _xorKey = [1, 2, 3, 4];
-    private int _tail;
+    private readonly ConcurrentQueue<string> _log = new();
+    private readonly RawGameClient _client;
 
     public GameServerProtocolTests()
     {
+        _game.Log = _log.Enqueue;
         _game.Start();
-        _tcp.Connect("127.0.0.1", _game.Port);
-        _tcp.ReceiveTimeout = 5000;
+        _client = new RawGameClient(_game.Port, Key, [1, 2, 3, 4]);
     }
 
     public void Dispose()
     {
-        _tcp.Dispose();
+        _client.Dispose();
         _game.Dispose();
     }
 
-    private void Send(CSPkg pkg)
-    {
-        var w = new PbWriteBuf(4096);
-        pkg.pack(w, 0, new PbStack());
-        var frame = new byte[8192];
-        int len = _encoder.Encode(frame, w.getBeginPtr()!, 0, w.getUsedSize(), false, 0, FastXXTEA.KeyFromText(Key), _xorKey);
-        _tcp.GetStream().Write(frame, 0, len);
-    }
+    private void Send(CSPkg pkg) => _client.Send(pkg);
 
-    private (ushort Magic, CSPkg Pkg) Read()
-    {
-        while (true)
-        {
-            SecFrameStatus s = _decoder.TryDecode(_recv, _tail, FastXXTEA.KeyFromText(Key), _xorKey, "server", 0, 0);
-            Assert.NotEqual(SecFrameStatus.Invalid, s);
-            if (s == SecFrameStatus.Ready)
-            {
-                var pkg = new CSPkg();
-                var r = new PbReadBuf(_recv, _decoder.PkgLen);
-                r.setUsedSize(12);
-                Assert.Equal(PbError.ErrorType.PB_NO_ERROR, pkg.unpack(r, 0, new PbStack()));
-                ushort magic = _decoder.Magic;
-                int rest = _tail - _decoder.PkgLen;
-                Buffer.BlockCopy(_recv, _decoder.PkgLen, _recv, 0, rest);
-                _tail = rest;
-                return (magic, pkg);
-            }
-            int n = _tcp.GetStream().Read(_recv, _tail, _recv.Length - _tail);
-            Assert.True(n > 0, "server closed");
-            _tail += n;
-        }
-    }
+    private (ushort Magic, CSPkg Pkg) Read() => _client.Read();
 
-    private static CSPkg Request(int cmd, uint echo)
-    {
-        CSPkg p = GameSession.NewPush(cmd);
-        p.Head.Echo = echo;
-        return p;
-    }
+    private static CSPkg Request(int cmd, uint echo) => RawGameClient.Request(cmd, echo);
 
     [Fact]
     public void Login_is_answered_in_xxtea_then_everything_in_xor_with_the_handed_out_key()
@@ -107,8 +67,8 @@ public sealed class GameServerProtocolTests : IDisposable
         byte[] junk = new byte[32];
         BinaryPrimitives.WriteUInt16BigEndian(junk, SecFrameEncoder.MagicXxtea);
         BinaryPrimitives.WriteUInt32BigEndian(junk.AsSpan(2), 32);
-        _tcp.GetStream().Write(junk);
-        Assert.Equal(0, _tcp.GetStream().Read(new byte[16], 0, 16));
-        Assert.Contains("Crc not match", Assert.Single(_game.Sessions).FrameError);
+        _client.Tcp.GetStream().Write(junk);
+        Assert.True(_client.ServerClosed());
+        Assert.Contains(_log, l => l.StartsWith("bad client frame: ", StringComparison.Ordinal) && l.Contains("Crc not match"));
     }
 }

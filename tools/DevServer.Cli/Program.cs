@@ -1,3 +1,4 @@
+using CommandLineKit;
 using DevServer;
 
 namespace DevServer.Cli;
@@ -5,23 +6,24 @@ namespace DevServer.Cli;
 /// <summary>The development servers on 127.0.0.1 until Ctrl+C.</summary>
 internal static class Program
 {
-    private static int Main(string[] args)
-    {
-        if (!DevServerOptions.TryParse(args, out DevServerOptions options, out string error))
-        {
-            Console.Error.WriteLine(error);
-            Console.Error.WriteLine("usage: DevServer.Cli [--game-port N] [--http-port N] [--enc-key TEXT]");
-            return 2;
-        }
+    private static int Main(string[] args) => ProgramCommand.Run("DevServer.Cli", DevServerOptions.Command(Serve), args);
 
+    private static int Serve(DevServerOptions options)
+    {
         using var host = new DevServerHost();
         var game = host.Add(new GameServerModule(new GameServerOptions { Port = options.GamePort, EncKey = options.EncKey }));
         var http = host.Add(new HttpServiceModule(options.HttpPort));
         game.Log = Console.WriteLine;
         http.Log = Console.WriteLine;
-        host.Start();
+        if (!host.TryStart(out string error))
+        {
+            Console.Error.WriteLine("DevServer.Cli: " + error);
+            return ProgramCommand.UsageExitCode;
+        }
         foreach (IDevService s in host.Services)
             Console.WriteLine(s.Name + " listening on " + s.Endpoint);
+        if (options.EncKeyGenerated)
+            Console.WriteLine("development key (give it to the client as its EncKey): " + options.EncKey);
 
         using var stop = new ManualResetEventSlim();
         Console.CancelKeyPress += (_, e) =>
@@ -30,6 +32,6 @@ internal static class Program
             stop.Set();
         };
         stop.Wait();
-        return 0;
+        return ProgramCommand.SuccessExitCode;
     }
 }

@@ -1,3 +1,6 @@
+using System.Net;
+using System.Net.Sockets;
+
 namespace DevServer;
 
 /// <summary>Runs a set of services, all on the loopback interface; later issues add theirs with <see cref="Add"/>.</summary>
@@ -25,6 +28,28 @@ public sealed class DevServerHost : IDisposable
     {
         foreach (IDevService s in _services)
             s.Start();
+    }
+
+    /// <summary>
+    /// Starts every service; false with one line naming the service and its port when a port is taken, so a program
+    /// can say so instead of dying with a stack trace.
+    /// </summary>
+    public bool TryStart(out string error)
+    {
+        foreach (IDevService s in _services)
+        {
+            try
+            {
+                s.Start();
+            }
+            catch (Exception ex) when (ex is SocketException or HttpListenerException)
+            {
+                error = s.Name + ": port " + s.RequestedPort + " on 127.0.0.1 cannot be used: " + ex.Message;
+                return false;
+            }
+        }
+        error = string.Empty;
+        return true;
     }
 
     public void Dispose()

@@ -1,10 +1,13 @@
-using System.Globalization;
+using System.CommandLine;
+using System.Security.Cryptography;
+using CommandLineKit;
 
 namespace DevServer;
 
 /// <summary>
-/// Command-line settings: --game-port N, --http-port N (0 = any free port, printed), --enc-key TEXT. The key may
-/// come from the JIANGHU_ENC_KEY environment variable instead, so it need not appear in a shell history.
+/// Command-line settings: --port N (the game server; 0 = any free port, printed), --http-port N, --enc-key TEXT.
+/// The key may come from the JIANGHU_ENC_KEY environment variable instead, so it need not appear in a shell history;
+/// without either a development key is drawn for this run and printed, since no key is built in.
 /// </summary>
 public sealed class DevServerOptions
 {
@@ -16,43 +19,33 @@ public sealed class DevServerOptions
 
     public string EncKey { get; set; } = string.Empty;
 
-    public static bool TryParse(string[] args, out DevServerOptions options, out string error)
+    /// <summary>True when <see cref="EncKey"/> was drawn for this run rather than given.</summary>
+    public bool EncKeyGenerated { get; set; }
+
+    /// <summary>The program's command line; <paramref name="run"/> gets the settings once they parsed.</summary>
+    public static RootCommand Command(Func<DevServerOptions, int> run, Func<string, string?>? environment = null)
     {
-        options = new DevServerOptions { EncKey = Environment.GetEnvironmentVariable(EncKeyVariable) ?? string.Empty };
-        error = string.Empty;
-        for (int i = 0; i < args.Length; i++)
+        environment ??= Environment.GetEnvironmentVariable;
+        Option<int> port = ProgramCommand.PortOption("--port", "game server port on 127.0.0.1 (0 = any free port, printed)");
+        Option<int> httpPort = ProgramCommand.PortOption("--http-port", "HTTP services port on 127.0.0.1 (0 = any free port, printed)");
+        Option<string?> encKey = ProgramCommand.TextOption("--enc-key", "the client's XXTEA key text (or set " + EncKeyVariable + "; default: a development key drawn and printed at start)", "TEXT");
+        var command = new RootCommand("The loopback development servers, until Ctrl+C.") { port, httpPort, encKey };
+        command.SetAction(r =>
         {
-            string a = args[i];
-            if (i + 1 >= args.Length)
+            string? key = r.GetValue(encKey);
+            if (string.IsNullOrEmpty(key))
+                key = environment(EncKeyVariable);
+            var options = new DevServerOptions { GamePort = r.GetValue(port), HttpPort = r.GetValue(httpPort), EncKey = key ?? string.Empty };
+            if (options.EncKey.Length == 0)
             {
-                error = "missing value after " + a;
-                return false;
+                options.EncKey = NewDevelopmentKey();
+                options.EncKeyGenerated = true;
             }
-            string v = args[++i];
-            switch (a)
-            {
-                case "--game-port" when TryPort(v, out int p):
-                    options.GamePort = p;
-                    break;
-                case "--http-port" when TryPort(v, out int p):
-                    options.HttpPort = p;
-                    break;
-                case "--enc-key":
-                    options.EncKey = v;
-                    break;
-                default:
-                    error = "bad option " + a + " " + v;
-                    return false;
-            }
-        }
-        if (options.EncKey.Length == 0)
-        {
-            error = "no key: pass --enc-key or set " + EncKeyVariable + " to the client's EncKey";
-            return false;
-        }
-        return true;
+            return run(options);
+        });
+        return command;
     }
 
-    private static bool TryPort(string text, out int port) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out port) && port <= 65535;
+    /// <summary>A random key text for one run: 16 letters and digits, the most of a key text that counts.</summary>
+    public static string NewDevelopmentKey() => RandomNumberGenerator.GetString("abcdefghijklmnopqrstuvwxyz0123456789", 16);
 }

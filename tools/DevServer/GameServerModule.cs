@@ -24,6 +24,7 @@ public sealed class GameServerModule : IDevService
     private readonly List<GameSession> _sessions = new();
     private readonly CancellationTokenSource _cts = new();
     private TcpListener? _listener;
+    private ITimer? _sweepTimer;
     private int _nextFault;
     private volatile bool _silent;
 
@@ -42,7 +43,11 @@ public sealed class GameServerModule : IDevService
 
     public string Endpoint => "127.0.0.1:" + Port;
 
-    /// <summary>Where the module reports what it did; the program writes it to the console.</summary>
+    public int RequestedPort => Options.Port;
+
+    /// <summary>
+    /// Where the module reports what it did (connections, time-outs, failures); the program writes it to the console.
+    /// </summary>
     public Action<string>? Log { get; set; }
 
     /// <summary>While set, nothing is sent to any client.</summary>
@@ -52,6 +57,7 @@ public sealed class GameServerModule : IDevService
         set => _silent = value;
     }
 
+    /// <summary>The open sessions; a session is forgotten once it closes.</summary>
     public GameSession[] Sessions
     {
         get
@@ -75,12 +81,51 @@ public sealed class GameServerModule : IDevService
 
     internal GameServerFault TakeFault() => (GameServerFault)Interlocked.Exchange(ref _nextFault, (int)GameServerFault.None);
 
+    /// <summary>Listens on 127.0.0.1; a port in use throws <see cref="SocketException"/> (AddressAlreadyInUse).</summary>
     public void Start()
     {
         _listener = new TcpListener(IPAddress.Loopback, Options.Port);
         _listener.Start();
         Port = ((IPEndPoint)_listener.LocalEndpoint).Port;
+        _sweepTimer = Options.Clock.CreateTimer(_ => CloseStalledSessions(), null, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
         _ = AcceptLoop(_listener);
+    }
+
+    /// <summary>
+    /// Closes every session that has sent nothing for <see cref="GameServerOptions.IdleTimeout"/> or has left a frame
+    /// unfinished for <see cref="GameServerOptions.FrameTimeout"/>, by the options' clock. A timer calls it every
+    /// second; tests call it after moving their clock.
+    /// </summary>
+    public void CloseStalledSessions()
+    {
+        long now = Options.Clock.GetTimestamp();
+        foreach (GameSession s in Sessions)
+        {
+            string? why = s.StallReason(now);
+            if (why is null)
+                continue;
+            ReportSafely("closing " + s.RemoteAddress + ": " + why);
+            s.Close();
+        }
+    }
+
+    internal void Forget(GameSession session)
+    {
+        lock (_sessions)
+            _sessions.Remove(session);
+    }
+
+    /// <summary>A log sink that fails must not take the server down with it.</summary>
+    internal void ReportSafely(string line)
+    {
+        try
+        {
+            Log?.Invoke(line);
+        }
+        catch (Exception)
+        {
+            // Nowhere left to report to.
+        }
     }
 
     public void PushToAll(int cmd, Action<CSPkg>? fill = null)
@@ -124,7 +169,7 @@ public sealed class GameServerModule : IDevService
             res.SvrTime = (uint)DateTimeOffset.UtcNow.ToUnixTimeSeconds();
         });
         session.EnableXor(key);
-        Log?.Invoke("login " + session.RemoteAddress + ", xor key handed out");
+        ReportSafely("login " + session.RemoteAddress + ", xor key handed out");
     }
 
     private static void HandleHeartBeat(GameSession session, CSPkg request)
@@ -138,29 +183,57 @@ public sealed class GameServerModule : IDevService
         });
     }
 
+    // Whatever goes wrong with one connection (a reset before it was set up, no memory for its buffers, a failing
+    // log sink) drops that connection only: the loop ends when the module is disposed, and not before.
     private async Task AcceptLoop(TcpListener listener)
     {
+        while (!_cts.IsCancellationRequested)
+        {
+            Socket socket;
+            try
+            {
+                socket = await listener.AcceptSocketAsync(_cts.Token).ConfigureAwait(false);
+            }
+            catch (Exception) when (_cts.IsCancellationRequested)
+            {
+                return;
+            }
+            catch (Exception ex)
+            {
+                ReportSafely("accept failed: " + ex.Message);
+                // Out of descriptors or memory: give the process a moment instead of spinning on the same failure.
+                await Task.Delay(100).ConfigureAwait(false);
+                continue;
+            }
+            Admit(socket);
+        }
+    }
+
+    private void Admit(Socket socket)
+    {
+        GameSession? session = null;
         try
         {
-            while (!_cts.IsCancellationRequested)
-            {
-                Socket socket = await listener.AcceptSocketAsync(_cts.Token).ConfigureAwait(false);
-                var session = new GameSession(this, socket, Options.EncKey);
-                lock (_sessions)
-                    _sessions.Add(session);
-                Log?.Invoke("client connected: " + session.RemoteAddress);
-                _ = session.RunAsync();
-            }
+            session = new GameSession(this, socket, Options.EncKey, Options.Clock);
+            lock (_sessions)
+                _sessions.Add(session);
+            ReportSafely("client connected: " + session.RemoteAddress);
+            _ = session.RunAsync();
         }
-        catch (Exception ex) when (ex is OperationCanceledException or SocketException or ObjectDisposedException)
+        catch (Exception ex)
         {
-            // Stopped.
+            ReportSafely("connection dropped while being set up: " + ex.Message);
+            if (session is not null)
+                session.Close();
+            else
+                socket.Dispose();
         }
     }
 
     public void Dispose()
     {
         _cts.Cancel();
+        _sweepTimer?.Dispose();
         _listener?.Stop();
         CloseAllSessions();
     }

@@ -13,4 +13,13 @@ public sealed class GameServerOptions
 
     /// <summary>The client's receive buffer, for the oversized-length fault.</summary>
     public int ClientRecvBuffSize { get; set; } = 512_000;
+
+    /// <summary>A connection that sends nothing for this long is closed; the client's heartbeat comes far more often.</summary>
+    public TimeSpan IdleTimeout { get; set; } = TimeSpan.FromMinutes(2);
+
+    /// <summary>A connection that leaves a frame unfinished for this long is closed: no client pauses inside a frame.</summary>
+    public TimeSpan FrameTimeout { get; set; } = TimeSpan.FromSeconds(30);
+
+    /// <summary>The clock of both time-outs; tests give a manual one.</summary>
+    public TimeProvider Clock { get; set; } = TimeProvider.System;
 }

@@ -18,6 +18,8 @@ public sealed class GameSession : IDisposable
 {
     public const int BuffSize = 1 << 20;
 
+    private const long NoFrame = long.MinValue;
+
     private readonly Socket _socket;
     private readonly GameServerModule _module;
     private readonly SecFrameDecoder _decoder = new();
@@ -32,17 +34,22 @@ public sealed class GameSession : IDisposable
     private readonly object _sendLock = new();
     private readonly ConcurrentQueue<int> _received = new();
     private readonly Dictionary<ushort, CSPkg> _requestCache = new();
+    private readonly TimeProvider _clock;
     private int _tail;
     private ushort _seq;
     private volatile bool _closed;
+    private long _lastReceived;
+    private long _frameStarted = NoFrame;
 
-    internal GameSession(GameServerModule module, Socket socket, string encKey)
+    internal GameSession(GameServerModule module, Socket socket, string encKey, TimeProvider clock)
     {
         _module = module;
         _socket = socket;
-        _socket.NoDelay = true;
+        _clock = clock;
+        _lastReceived = clock.GetTimestamp();
         _key = FastXXTEA.KeyFromText(encKey);
         RemoteAddress = (socket.RemoteEndPoint as IPEndPoint)?.Address.ToString() ?? string.Empty;
+        _socket.NoDelay = true;
     }
 
     public string RemoteAddress { get; }
@@ -103,7 +110,7 @@ public sealed class GameSession : IDisposable
             PbError.ErrorType ret = pkg.pack(_writer, 0, _stack);
             if (ret != PbError.ErrorType.PB_NO_ERROR)
             {
-                _module.Log?.Invoke("cannot pack " + pkg.Head.Cmd + ": " + PbError.getErrorString(ret));
+                _module.ReportSafely("cannot pack " + pkg.Head.Cmd + ": " + PbError.getErrorString(ret));
                 return false;
             }
             return WriteFrame(_writer.getBeginPtr()!, _writer.getUsedSize(), _module.TakeFault());
@@ -162,9 +169,16 @@ public sealed class GameSession : IDisposable
                 int n = await _socket.ReceiveAsync(_recv.AsMemory(_tail), SocketFlags.None).ConfigureAwait(false);
                 if (n == 0)
                     break;
+                long now = _clock.GetTimestamp();
+                Volatile.Write(ref _lastReceived, now);
+                bool wasMidFrame = _tail > 0;
                 _tail += n;
+                int before = _tail;
                 if (!CutFrames())
                     break;
+                // The frame clock runs from the first byte of the frame now unfinished.
+                long started = _tail == 0 ? NoFrame : wasMidFrame && _tail == before ? Volatile.Read(ref _frameStarted) : now;
+                Volatile.Write(ref _frameStarted, started);
             }
         }
         catch (Exception ex) when (ex is SocketException or ObjectDisposedException)
@@ -175,7 +189,7 @@ public sealed class GameSession : IDisposable
         {
             // A handler failed: the session ends, and the test or the console hears why.
             FrameError = ex.ToString();
-            _module.Log?.Invoke("session failed: " + ex);
+            _module.ReportSafely("session failed: " + ex);
         }
         Close();
     }
@@ -190,7 +204,7 @@ public sealed class GameSession : IDisposable
             if (status == SecFrameStatus.Invalid)
             {
                 FrameError = _decoder.Error;
-                _module.Log?.Invoke("bad client frame: " + _decoder.Error);
+                _module.ReportSafely("bad client frame: " + _decoder.Error);
                 return false;
             }
             int pkgLen = _decoder.PkgLen;
@@ -208,7 +222,7 @@ public sealed class GameSession : IDisposable
             _tail = rest;
             if (ret != PbError.ErrorType.PB_NO_ERROR)
             {
-                _module.Log?.Invoke("undecodable packet, cmd " + _decoder.Cmd + ": " + PbError.getErrorString(ret));
+                _module.ReportSafely("undecodable packet, cmd " + _decoder.Cmd + ": " + PbError.getErrorString(ret));
                 continue;
             }
             _received.Enqueue(pkg.Head.Cmd);
@@ -216,11 +230,24 @@ public sealed class GameSession : IDisposable
         }
     }
 
+    /// <summary>Why the session should be closed at <paramref name="now"/> (a timestamp of the clock), or null.</summary>
+    internal string? StallReason(long now)
+    {
+        TimeSpan idle = _clock.GetElapsedTime(Volatile.Read(ref _lastReceived), now);
+        if (idle > _module.Options.IdleTimeout)
+            return "nothing received for " + (int)idle.TotalSeconds + " s";
+        long started = Volatile.Read(ref _frameStarted);
+        if (started != NoFrame && _clock.GetElapsedTime(started, now) > _module.Options.FrameTimeout)
+            return "a frame left unfinished for " + (int)_clock.GetElapsedTime(started, now).TotalSeconds + " s";
+        return null;
+    }
+
     public void Close()
     {
         if (_closed)
             return;
         _closed = true;
+        _module.Forget(this);
         try
         {
             _socket.Shutdown(SocketShutdown.Both);

@@ -26,6 +26,8 @@ public sealed class HttpServiceModule : IDevService
 
     public string Endpoint => BaseUrl;
 
+    public int RequestedPort => _requestedPort;
+
     public string BaseUrl => "http://127.0.0.1:" + Port + "/";
 
     /// <summary>Requests received, answered or not.</summary>

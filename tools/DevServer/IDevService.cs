@@ -8,5 +8,8 @@ public interface IDevService : IDisposable
     /// <summary>Where it listens, once started: "127.0.0.1:port" or a URL.</summary>
     string Endpoint { get; }
 
+    /// <summary>The port asked for; 0 takes any free one.</summary>
+    int RequestedPort { get; }
+
     void Start();
 }

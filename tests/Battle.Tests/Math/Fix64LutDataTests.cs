@@ -35,20 +35,29 @@ public sealed class Fix64LutDataTests(LutFixture lut) : IDisposable
         Assert.Equal(new[] { FP.LUT_SIZE * 3L - 7, FP.LUT_SIZE * 3L - 4, FP.LUT_SIZE * 3L - 1 }, Fix64LutData.TanLut);
     }
 
-    public static TheoryData<string, byte[]> Malformed => new()
+    // Built in the test, not carried in the case data: a row holding a table-sized array makes test discovery
+    // serialize megabytes.
+    private static byte[] MalformedAsset(string what) => what switch
     {
-        { "empty", [] },
-        { "one value missing", Asset(FP.LUT_SIZE, 0, FP.LUT_SIZE - 1) },
-        { "one value too many", Asset(FP.LUT_SIZE, 0, FP.LUT_SIZE + 1) },
-        { "short table", Asset(10, 0, 10) },
-        { "negative count", Asset(-1, 1, 0) },
-        { "counts overflowing", Asset(int.MaxValue, int.MaxValue, 0) },
+        "empty" => [],
+        "one value missing" => Asset(FP.LUT_SIZE, 0, FP.LUT_SIZE - 1),
+        "one value too many" => Asset(FP.LUT_SIZE, 0, FP.LUT_SIZE + 1),
+        "short table" => Asset(10, 0, 10),
+        "negative count" => Asset(-1, 1, 0),
+        "counts overflowing" => Asset(int.MaxValue, int.MaxValue, 0),
+        _ => throw new ArgumentOutOfRangeException(nameof(what)),
     };
 
     [Theory]
-    [MemberData(nameof(Malformed))]
-    public void MalformedAssetsAreRefusedAndTheTableKept(string what, byte[] bytes)
+    [InlineData("empty")]
+    [InlineData("one value missing")]
+    [InlineData("one value too many")]
+    [InlineData("short table")]
+    [InlineData("negative count")]
+    [InlineData("counts overflowing")]
+    public void MalformedAssetsAreRefusedAndTheTableKept(string what)
     {
+        byte[] bytes = MalformedAsset(what);
         long[] before = Fix64LutData.SinLut;
         string? error = Fix64LutData.LoadLut(bytes);
         Assert.False(error == null, what);

@@ -1,3 +1,4 @@
+using Client.Startup.Bundles;
 using Client.Startup.Core;
 
 namespace Client.Framework.Util;
@@ -14,9 +15,6 @@ public static class QenPlatform
     private static bool m_isUseAssetBundle;
     private static bool m_isNotchScreen;
 
-    /// <summary>The core configuration's bundle switch; the bundle layer points it at its setting.</summary>
-    internal static Func<bool> s_useAssetBundle = static () => false;
-
     /// <summary>The GM console's notch-screen and mini-game-screen debug switches, and the mini-game host check.</summary>
     internal static Func<bool> s_gmNotchScreen = static () => false;
 
@@ -31,7 +29,7 @@ public static class QenPlatform
         m_isAndroid = QPlatform.IsAndroidPlatform();
         m_isIos = QPlatform.IsIosPlatform();
         m_isSdk = QQenLib.IsSDKVersion();
-        m_isUseAssetBundle = s_useAssetBundle();
+        m_isUseAssetBundle = GameCoreConfig.UseAssetBundle;
         m_isNotchScreen = QQenLib.IsNotchinScreen();
     }
 
@@ -59,7 +57,6 @@ public static class QenPlatform
     internal static void ResetForTests()
     {
         m_isPcOrEditor = m_isEditor = m_isPc = m_isAndroid = m_isIos = m_isSdk = m_isUseAssetBundle = m_isNotchScreen = false;
-        s_useAssetBundle = static () => false;
         s_gmNotchScreen = static () => false;
         s_gmMiniGameScreen = static () => false;
         s_isMiniGame = static () => false;

@@ -22,9 +22,16 @@ public sealed class GameMain : Component
     /// <summary>Loads a packaged text asset's bytes by resource path; the resources service installs its loader.</summary>
     public static Func<string, byte[]?> LoadTextAsset { get; set; } = static _ => null;
 
-    /// <summary>The system and the external bundle directories, as the bundle layer knows them.</summary>
-    public static Func<(string SystemAbDir, string ExternAbDir)> BundleDirs { get; set; } =
-        static () => (string.Empty, string.Empty);
+    // Declared before the property that starts from it: static initialisers run in text order.
+    private static readonly Func<(string, string)> s_defaultBundleDirs =
+        static () => (string.Empty, Util.AssetBundleUtil.GetExternAssetBundleDir());
+
+    /// <summary>
+    /// The system and the external bundle directories, as the bundle layer knows them. The external one is the
+    /// bundle layer's own setting; the system one is the platform's package folder, which the program sets.
+    /// </summary>
+    public static Func<(string SystemAbDir, string ExternAbDir)> BundleDirs { get; set; } = s_defaultBundleDirs;
+
 
     /// <summary>The back key's handler (the platform SDK's back-button callback).</summary>
     public static event Action? BackBtnClick;
@@ -88,7 +95,7 @@ public sealed class GameMain : Component
     {
         BackBtnClick = null;
         LoadTextAsset = static _ => null;
-        BundleDirs = static () => (string.Empty, string.Empty);
+        BundleDirs = s_defaultBundleDirs;
         s_loadLut = s_defaultLoadLut;
     }
 }

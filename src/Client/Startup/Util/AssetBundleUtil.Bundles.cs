@@ -166,9 +166,10 @@ public static partial class AssetBundleUtil
                 error = string.Format("parse list error, url[{0}] content[{1}] err[{2}]", url, item?.ToJsonString() ?? "null", "entry is not an object");
                 return null;
             }
+            // "size" and "down" must be integers; "crc" and "com" of any other type read as 0.
+            long crc = IntOrZero(entry, "crc");
+            long com = IntOrZero(entry, "com");
             if (!TryInt(entry, "size", required: true, out long size, out string why)
-                || !TryInt(entry, "crc", required: false, out long crc, out why)
-                || !TryInt(entry, "com", required: false, out long com, out why)
                 || !TryInt(entry, "down", required: false, out long down, out why))
             {
                 error = string.Format("parse list error, url[{0}] content[{1}] err[{2}]", url, entry.ToJsonString(), why);
@@ -238,6 +239,9 @@ public static partial class AssetBundleUtil
         why = key + " is not an integer";
         return false;
     }
+
+    private static long IntOrZero(JsonObject entry, string key) =>
+        TryInt(entry, key, required: false, out long value, out _) ? value : 0;
 
     private static T? ReadNumber<T>(JsonValue value)
     {

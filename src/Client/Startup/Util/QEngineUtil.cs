@@ -84,7 +84,18 @@ public static class QEngineUtil
     /// <summary>min inclusive, max exclusive; min when the range is empty.</summary>
     public static int RandomRangeInt(int min, int max) => max <= min ? min : Random.Shared.Next(min, max);
 
-    public static float RandomRangeFloat(float min, float max) => min + (max - min) * Random.Shared.NextSingle();
+    /// <summary>Both ends inclusive.</summary>
+    public static float RandomRangeFloat(float min, float max) => RandomRangeFloat(min, max, Random.Shared);
+
+    // 2^24 steps: as fine as a float's mantissa, and the last step is max itself (NextSingle never reaches 1).
+    private const int FloatSteps = 1 << 24;
+
+    internal static float RandomRangeFloat(float min, float max, Random random)
+    {
+        float t = random.Next(0, FloatSteps + 1) / (float)FloatSteps;
+        // Written so that t = 0 and t = 1 give the ends exactly.
+        return min * (1f - t) + max * t;
+    }
 
     public static Vector2 RandomInsideCircle(float radius)
     {

@@ -155,4 +155,17 @@ public sealed class QenUtilTests : UtilTestBase
 
         Assert.True(QenUtil.CheckValidClient());
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_platform_flags_take_the_bundle_switch_of_the_core_configuration(bool bundles)
+    {
+        BaseClsTemplate<IPlatform>.RegistImp(new FakePlatform { Pc = true });
+        Client.Startup.Bundles.GameCoreConfig.UseAssetBundle = bundles;
+        QenPlatform.Init();
+        Client.Startup.Bundles.GameCoreConfig.UseAssetBundle = !bundles;
+
+        Assert.Equal(bundles, QenPlatform.IsUseAssetBundle());
+    }
 }

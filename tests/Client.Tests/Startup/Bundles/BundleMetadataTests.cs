@@ -145,6 +145,32 @@ public sealed class BundleMetadataTests : BundleTest
         Assert.Equal(expected, AssetBundleUtil.ReadTextStringList([0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes(text)]));
     }
 
+    [Theory]
+    [InlineData("7", "true", 7u, false)]
+    [InlineData("7", "\"1\"", 7u, false)]
+    [InlineData("7", "1.5", 7u, false)]
+    [InlineData("7", "2", 7u, true)]
+    [InlineData("\"ff\"", "1", 0u, true)]
+    [InlineData("[1]", "null", 0u, false)]
+    public void Optional_crc_and_compression_of_another_type_read_as_zero_and_the_manifest_goes_on(string crcJson, string comJson, uint crc, bool compressed)
+    {
+        string json = "{\"list\": [{\"path\": \"a.ab\", \"size\": 12, \"crc\": " + crcJson + ", \"com\": " + comJson + "}, {\"path\": \"b.ab\", \"size\": 3}]}";
+        List<AssetMd5FileInfo>? list = AssetBundleUtil.ParseAssetMd5List("u", json, out string error);
+        Assert.True(list is not null, error);
+        Assert.Equal(["a.ab", "b.ab"], list.Select(e => e.m_md5FilePath));
+        Assert.Equal((12, crc, compressed), (list[0].m_contentSize, list[0].m_crc, list[0].m_compress));
+    }
+
+    [Theory]
+    [InlineData("\"size\": \"12\"")]
+    [InlineData("\"size\": 12, \"down\": true")]
+    [InlineData("\"size\": 12, \"down\": \"1\"")]
+    public void A_size_or_download_flag_that_is_not_an_integer_stops_the_manifest(string members)
+    {
+        Assert.Null(AssetBundleUtil.ParseAssetMd5List("u", "{\"list\": [{\"path\": \"a.ab\", " + members + "}]}", out string error));
+        Assert.StartsWith("parse list error, url[u]", error);
+    }
+
     [Fact]
     public void Manifest_lists_parse_with_required_sizes()
     {

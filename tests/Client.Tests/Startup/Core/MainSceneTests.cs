@@ -148,6 +148,18 @@ public sealed class MainSceneTests : EngineTest
     }
 
     [Fact]
+    public void Without_a_program_setting_the_external_candidate_is_the_bundle_layers_folder()
+    {
+        GameMain.LoadTextAsset = static _ => null;
+        Client.Startup.Util.AssetBundleUtil.SetExternAssetBundleDir("/data/ab/");
+
+        Assert.False(GameMain.InitFixedLib());
+
+        var (_, message, _) = Assert.Single(_crash.Reports);
+        Assert.Contains("[externAb]Exist:False.path:/data/ab/" + GameMain.FixLibBundleName + ".", message);
+    }
+
+    [Fact]
     public void The_candidate_bundle_paths_are_checked_through_the_file_service()
     {
         GameMain.LoadTextAsset = static _ => null;

@@ -50,6 +50,27 @@ public sealed class OverlayTests : EngineTest
     }
 
     [Fact]
+    public void The_line_is_rebuilt_every_half_second_not_every_frame()
+    {
+        var host = new EngineHost(new ManualClock(), new HeadlessBackend(540, 960));
+        FPSBehaviour fps = Overlay();
+        var rebuiltAt = new List<int>();
+        string last = fps.sFPS;
+        for (int frame = 1; frame <= 90; frame++)
+        {
+            host.RunFrames(1, 1.0 / 45);
+            if (!ReferenceEquals(fps.sFPS, last))
+                rebuiltAt.Add(frame);
+            last = fps.sFPS;
+        }
+        // 90 frames at 45 per second are two seconds: the first line once time has been counted, then one every
+        // 0.5 s, about 22 frames apart.
+        Assert.InRange(rebuiltAt.Count, 4, 5);
+        for (int i = 1; i < rebuiltAt.Count; i++)
+            Assert.InRange(rebuiltAt[i] - rebuiltAt[i - 1], 22, 24);
+    }
+
+    [Fact]
     public void Sampling_counters_count_only_levels_within_the_limit()
     {
         BProfiler.SetProfileLevel(1);

@@ -38,4 +38,26 @@ public sealed class QEngineUtilValueTests
         Assert.Matches("^[0-9a-f]{8}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{12}$", QEngineUtil.GetGuidString());
         Assert.Equal(7, QEngineUtil.GetUtf8Len("江湖a"));
     }
+
+    /// <summary>Always draws the lowest or always the highest value its caller allows.</summary>
+    private sealed class EdgeRandom(bool high) : Random
+    {
+        public override int Next(int minValue, int maxValue) => high ? maxValue - 1 : minValue;
+
+        public override float NextSingle() => high ? 1f - 1f / (1 << 24) : 0f;
+
+        public override double NextDouble() => high ? 1d - 1d / (1L << 53) : 0d;
+    }
+
+    [Theory]
+    [InlineData(0.1f, 0.3f)]
+    [InlineData(-5f, 5f)]
+    [InlineData(2f, 2f)]
+    public void A_random_float_reaches_both_ends_of_its_range(float min, float max)
+    {
+        Assert.Equal(min, QEngineUtil.RandomRangeFloat(min, max, new EdgeRandom(high: false)));
+        Assert.Equal(max, QEngineUtil.RandomRangeFloat(min, max, new EdgeRandom(high: true)));
+        float any = QEngineUtil.RandomRangeFloat(min, max);
+        Assert.InRange(any, min, max);
+    }
 }
