@@ -25,6 +25,7 @@ internal static class Program
         }
 
         EngineLog.AddSink(new ConsoleLogSink());
+        PlayerPrefs.DataFolderName = Client.Startup.Vfs.DesktopPlatformPaths.DataFolderName;
         if (ScenesSetup.RegisterAll(options) is { } noContent)
         {
             Console.Error.WriteLine(DesktopOptions.ProgramName + ": " + noContent);

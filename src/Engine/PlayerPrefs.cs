@@ -4,10 +4,11 @@ using System.Text.Json;
 namespace Engine;
 
 /// <summary>
-/// Stored settings: strings, ints and floats by key, kept in one JSON file under the user's data directory
-/// ($XDG_DATA_HOME/jianghu, else ~/.local/share/jianghu). The file is read on first use; <see cref="Save"/>
-/// writes a temporary file and renames it over the old one, so a crash leaves the old or the new file, never
-/// a torn one. A file that cannot be read gives an error line and empty settings.
+/// Stored settings: strings, ints and floats by key, kept in one JSON file in the host's folder under the user's
+/// data directory ($XDG_DATA_HOME/NAME, else ~/.local/share/NAME, NAME being <see cref="DataFolderName"/>). The
+/// file is read on first use; <see cref="Save"/> writes a temporary file of its own and renames it over the old
+/// one, so a crash leaves the old or the new file, never a torn one, and two processes saving at once never
+/// touch each other's temporary file. A file that cannot be read gives an error line and empty settings.
 /// </summary>
 public static class PlayerPrefs
 {
@@ -26,6 +27,9 @@ public static class PlayerPrefs
         Float,
     }
 
+    /// <summary>The host's folder under the user's data directory; the host sets it at start, before the settings are used.</summary>
+    public static string? DataFolderName { get; set; }
+
     /// <summary>The settings file in use.</summary>
     public static string FilePath => s_path ??= DefaultPath();
 
@@ -41,16 +45,19 @@ public static class PlayerPrefs
         s_dirty = false;
     }
 
-    /// <summary>The default file: $XDG_DATA_HOME/jianghu or ~/.local/share/jianghu.</summary>
+    /// <summary>The default file: $XDG_DATA_HOME/NAME or ~/.local/share/NAME, NAME being <see cref="DataFolderName"/>.</summary>
     public static string DefaultPath()
     {
+        string folder = string.IsNullOrEmpty(DataFolderName)
+            ? throw new InvalidOperationException("PlayerPrefs.DataFolderName is not set: the host names its data folder at start.")
+            : DataFolderName;
         string? dataHome = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         if (string.IsNullOrEmpty(dataHome) || !Path.IsPathRooted(dataHome))
         {
             dataHome = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
         }
 
-        return Path.Combine(dataHome, "jianghu", FileName);
+        return Path.Combine(dataHome, folder, FileName);
     }
 
     /// <summary>True when the key holds a value of any type.</summary>
@@ -92,7 +99,9 @@ public static class PlayerPrefs
     {
         Dictionary<string, Entry> entries = Entries;
         string path = FilePath;
-        string temp = path + ".tmp";
+        // A name of this save's own: another process saving the same file at once has its own temporary file,
+        // and a failed save deletes only what it wrote.
+        string temp = $"{path}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp";
         try
         {
             string? dir = Path.GetDirectoryName(path);
@@ -154,6 +163,7 @@ public static class PlayerPrefs
 
     internal static void Reset()
     {
+        DataFolderName = null;
         s_path = null;
         s_entries.Clear();
         s_loaded = false;
@@ -189,45 +199,77 @@ public static class PlayerPrefs
             return;
         }
 
+        string? error;
         try
         {
-            using JsonDocument doc = JsonDocument.Parse(File.ReadAllBytes(path));
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            using JsonDocument? doc = JsonInput.Parse(File.ReadAllBytes(path), out error);
+            if (doc is not null)
             {
-                throw new JsonException("the top level is not an object");
-            }
-
-            foreach (JsonProperty property in doc.RootElement.EnumerateObject())
-            {
-                s_entries[property.Name] = ReadEntry(property.Value);
+                error = ReadEntries(doc.RootElement);
             }
         }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or FormatException or InvalidOperationException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            error = ex.Message;
+        }
+
+        if (error is not null)
         {
             s_entries.Clear();
-            EngineLog.Error($"Settings file {path} is unreadable, starting with empty settings: {ex.Message}");
+            EngineLog.Error($"Settings file {path} is unreadable, starting with empty settings: {error}");
         }
     }
 
-    private static Entry ReadEntry(JsonElement value)
+    // Null when every entry was read; else why the file cannot be used.
+    private static string? ReadEntries(JsonElement root)
     {
-        if (value.ValueKind == JsonValueKind.Object)
+        if (root.ValueKind != JsonValueKind.Object)
         {
-            foreach (JsonProperty field in value.EnumerateObject())
+            return "the top level is not an object";
+        }
+
+        foreach (JsonProperty property in root.EnumerateObject())
+        {
+            if (!TryReadEntry(property.Value, out Entry entry))
             {
-                switch (field.Name)
-                {
-                    case "s":
-                        return new Entry(Kind.String, field.Value.GetString() ?? string.Empty, 0, 0);
-                    case "i":
-                        return new Entry(Kind.Int, null, field.Value.GetInt32(), 0);
-                    case "f":
-                        return new Entry(Kind.Float, null, 0, float.Parse(field.Value.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture));
-                }
+                return $"the entry \"{property.Name}\" is not {{\"s\": text}}, {{\"i\": int}} or {{\"f\": float text}}";
+            }
+
+            s_entries[property.Name] = entry;
+        }
+
+        return null;
+    }
+
+    private static bool TryReadEntry(JsonElement value, out Entry entry)
+    {
+        entry = default;
+        if (value.ValueKind != JsonValueKind.Object)
+        {
+            return false;
+        }
+
+        foreach (JsonProperty field in value.EnumerateObject())
+        {
+            JsonElement v = field.Value;
+            switch (field.Name)
+            {
+                case "s" when v.ValueKind == JsonValueKind.String:
+                    entry = new Entry(Kind.String, v.GetString()!, 0, 0);
+                    return true;
+                case "i" when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i):
+                    entry = new Entry(Kind.Int, null, i, 0);
+                    return true;
+                case "f" when v.ValueKind == JsonValueKind.String
+                    && float.TryParse(v.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out float f):
+                    entry = new Entry(Kind.Float, null, 0, f);
+                    return true;
+                case "s" or "i" or "f":
+                    return false;
             }
         }
 
-        throw new JsonException("an entry is not {\"s\"|\"i\"|\"f\": value}");
+        return false;
     }
 
     private static void TryDelete(string path)

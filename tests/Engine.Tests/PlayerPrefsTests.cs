@@ -53,6 +53,13 @@ public sealed class PlayerPrefsTests : EngineTestBase
     [InlineData("{\"k\": 5}")]
     [InlineData("{\"k\": {\"i\": \"text\"}}")]
     [InlineData("")]
+    [InlineData("{\"k\": {\"f\": null}}")]
+    [InlineData("{\"k\": {\"f\": \"fast\"}}")]
+    [InlineData("{\"k\": {\"i\": 1.5}}")]
+    [InlineData("{\"k\": {\"s\": \"\\ud800\"}}")]
+    [InlineData("{\"\\udc00\": {\"s\": \"x\"}}")]
+    [InlineData("{\"k\": {\"i\": 1, \"i\": 2}}")]
+    [InlineData("{\"k\": {\"i\": 1}, \"k\": {\"i\": 2}}")]
     public void CorruptFileGivesEmptySettingsAndAnError(string content)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
@@ -85,6 +92,46 @@ public sealed class PlayerPrefsTests : EngineTestBase
     }
 
     [Fact]
+    public void FileThatIsNotUtf8GivesEmptySettingsAndAnError()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        File.WriteAllBytes(FilePath, [.. "{\"k\": {\"s\": \""u8, 0xFF, .. "\"}}"u8]);
+        PlayerPrefs.SetFilePath(FilePath);
+
+        Assert.False(PlayerPrefs.HasKey("k"));
+        Assert.Equal(1, Log.Count(LogLevel.Error));
+    }
+
+    [Fact]
+    public void ASaveBesideAnotherProcessMidSaveKeepsBothTemporaryFiles()
+    {
+        // Another process is between writing its temporary file and renaming it.
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        string othersTemp = FilePath + ".tmp";
+        using (var other = new FileStream(othersTemp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            PlayerPrefs.SetInt("k", 1);
+            Assert.True(PlayerPrefs.Save());
+            Assert.True(File.Exists(othersTemp));
+        }
+
+        Assert.Equal(0, Log.Count(LogLevel.Error));
+        Assert.Equal([FilePath, othersTemp], Directory.GetFiles(Path.GetDirectoryName(FilePath)!).Order(StringComparer.Ordinal));
+        PlayerPrefs.SetFilePath(FilePath);
+        Assert.Equal(1, PlayerPrefs.GetInt("k"));
+    }
+
+    [Fact]
+    public void AFailedSaveLeavesNoTemporaryFileOfItsOwn()
+    {
+        Directory.CreateDirectory(FilePath); // the settings file's name is taken by a folder: the rename fails
+        PlayerPrefs.SetInt("k", 1);
+        Assert.False(PlayerPrefs.Save());
+        Assert.Equal([FilePath], Directory.GetFileSystemEntries(Path.GetDirectoryName(FilePath)!));
+        Assert.Equal(1, Log.Count(LogLevel.Error));
+    }
+
+    [Fact]
     public void UnwritableLocationIsAnErrorNotACrash()
     {
         Directory.CreateDirectory(_dir);
@@ -107,15 +154,17 @@ public sealed class PlayerPrefsTests : EngineTestBase
     }
 
     [Fact]
-    public void DefaultPathUsesXdgDataHome()
+    public void DefaultPathUsesXdgDataHomeAndTheFolderTheHostNames()
     {
         string? old = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         try
         {
+            Assert.Throws<InvalidOperationException>(PlayerPrefs.DefaultPath);
+            PlayerPrefs.DataFolderName = "somegame";
             Environment.SetEnvironmentVariable("XDG_DATA_HOME", "/data/home");
-            Assert.Equal("/data/home/jianghu/" + PlayerPrefs.FileName, PlayerPrefs.DefaultPath());
+            Assert.Equal("/data/home/somegame/" + PlayerPrefs.FileName, PlayerPrefs.DefaultPath());
             Environment.SetEnvironmentVariable("XDG_DATA_HOME", "relative"); // not absolute: ignored
-            Assert.EndsWith("/.local/share/jianghu/" + PlayerPrefs.FileName, PlayerPrefs.DefaultPath());
+            Assert.EndsWith("/.local/share/somegame/" + PlayerPrefs.FileName, PlayerPrefs.DefaultPath());
         }
         finally
         {

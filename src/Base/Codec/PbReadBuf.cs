@@ -43,6 +43,20 @@ public sealed class PbReadBuf
 
     public int getLeftSize() => length - position;
 
+    /// <summary>
+    /// Moves the end of the valid bytes (a packet inside a longer frame ends where the packet says, so its reads
+    /// cannot run into the bytes after it) and gives the old end to put back. An end before the position or beyond
+    /// the array is refused.
+    /// </summary>
+    public int SetEnd(int end)
+    {
+        if (end < position || (uint)end > (uint)(beginPtr?.Length ?? 0))
+            throw new ArgumentOutOfRangeException(nameof(end), end, "end outside the readable bytes");
+        int old = length;
+        length = end;
+        return old;
+    }
+
     /// <summary>Rewinds to a recorded offset; the length itself or anything outside is ignored.</summary>
     public void setUsedSize(int pos)
     {

@@ -241,6 +241,14 @@ public sealed class AssetBundle
             return null;
         }
 
+        // The flags are reserved and outside the checksum: anything but 0 is a file this engine cannot vouch for.
+        ushort flags = BinaryPrimitives.ReadUInt16LittleEndian(span[6..]);
+        if (flags != 0)
+        {
+            error = $"reserved header field is 0x{flags:X4}, not 0";
+            return null;
+        }
+
         uint count = BinaryPrimitives.ReadUInt32LittleEndian(span[8..]);
         long tableLength = BinaryPrimitives.ReadUInt32LittleEndian(span[12..]);
         long dataLength = BinaryPrimitives.ReadUInt32LittleEndian(span[16..]);

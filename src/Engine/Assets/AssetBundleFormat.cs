@@ -3,7 +3,7 @@ namespace Engine.Assets;
 /// <summary>
 /// Layout of a bundle file, all numbers little-endian:
 /// <code>
-/// header (24 bytes): magic "JHAB", u16 version, u16 flags (0), u32 asset count, u32 table length,
+/// header (24 bytes): magic "JHAB", u16 version, u16 flags (reserved, must be 0), u32 asset count, u32 table length,
 ///                    u32 data length, u32 CRC-32 of table and data
 /// table: per asset u8 kind, u16 name length, name (UTF-8), u32 offset in data, u32 length
 /// data:  the assets' bytes

@@ -33,6 +33,31 @@ public class PbReadBufTests
     }
 
     [Fact]
+    public void AnEarlierEndBoundsTheReadsUntilTheOldEndIsPutBack()
+    {
+        var r = Reader(0, 0, 0, 7, 0, 0, 0, 9);
+        int old = r.SetEnd(4);
+        r.readInt32(out int a);
+        r.readInt32(out int b);
+        Assert.Equal((8, 7, 0), (old, a, b));
+        r.SetEnd(old);
+        r.readInt32(out b);
+        Assert.Equal(9, b);
+    }
+
+    [Theory]
+    [InlineData(2, 1)]
+    [InlineData(0, 9)]
+    [InlineData(0, -1)]
+    public void AnEndBeforeThePositionOrBeyondTheArrayIsRefused(int position, int end)
+    {
+        var r = Reader(1, 2, 3, 4, 5, 6, 7, 8);
+        r.setUsedSize(position);
+        Assert.Throws<ArgumentOutOfRangeException>(() => r.SetEnd(end));
+        Assert.Equal(8, r.getTotalSize());
+    }
+
+    [Fact]
     public void NumbersReadBackBigEndian()
     {
         var r = Reader(0xFF, 0xFE, 0x3F, 0x80, 0, 0, 1, 2, 3, 4, 5, 6, 7, 8, 0xFF, 0xFF, 0xFF, 0xFF);

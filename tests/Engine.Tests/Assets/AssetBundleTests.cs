@@ -49,6 +49,8 @@ public sealed class AssetBundleTests : EngineTestBase
         { "padded", b => [.. b, 0], "unexpected bytes" },
         { "bad magic", b => { b[0] = (byte)'X'; return b; }, "bad magic" },
         { "newer version", b => { BinaryPrimitives.WriteUInt16LittleEndian(b.AsSpan(4), 9); return b; }, "version 9" },
+        { "reserved flags set", b => { b[6] = 0xFF; b[7] = 0xFF; return b; }, "reserved header field is 0xFFFF" },
+        { "one reserved bit set", b => { b[7] = 0x80; return b; }, "reserved header field is 0x8000" },
         { "flipped data byte", b => { b[^3] ^= 0x40; return b; }, "checksum" },
         { "huge count", b => { BinaryPrimitives.WriteUInt32LittleEndian(b.AsSpan(8), 0x7FFFFFFF); return b; }, "asset count" },
     };

@@ -46,6 +46,7 @@ public static partial class BattleCoreMgr
         SkillShootPointNumRecordPool.Clear();
         SkillRepeatMgr.Clear();
         EntityVisualEventParam.ClearAllPools();
+        ActorEntityHelper.ResetScratch();
         BattleTableSet.ReleaseAll();
     }
 

@@ -21,16 +21,8 @@ public sealed class CSMiniPkg : ProtoBaseStruct
         return EnvelopeCodec.PatchHead(destBuf, start);
     }
 
-    public PbError.ErrorType unpack(PbReadBuf srcBuf, uint cutVer, PbStack stack)
-    {
-        var ret = EnvelopeCodec.CheckPacket(srcBuf, out bool decode);
-        if (!decode)
-            return ret;
-        ret = Head.unpack(srcBuf, 1, stack);
-        if (ret != PbError.ErrorType.PB_NO_ERROR)
-            return ret;
-        return Body.unpack(Head.Cmd, srcBuf, 1, stack);
-    }
+    public PbError.ErrorType unpack(PbReadBuf srcBuf, uint cutVer, PbStack stack) =>
+        EnvelopeCodec.Unpack(srcBuf, Head, CSMiniPkgHead.HeadSize, Body, stack);
 
     public PbError.ErrorType print(PbPrintBuf destBuf, int indent, char separator) => PbError.ErrorType.PB_NO_ERROR;
 }

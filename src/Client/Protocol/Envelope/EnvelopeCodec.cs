@@ -17,19 +17,53 @@ internal static class EnvelopeCodec
     }
 
     /// <summary>
+    /// Decodes the packet at the reader's position (after <see cref="CheckPacket"/>): its head, then the body member
+    /// of the head's command. The body ends where the packet says: a short one reads its missing fields as zero,
+    /// never the bytes that follow the packet in the frame.
+    /// </summary>
+    public static PbError.ErrorType Unpack(PbReadBuf srcBuf, ProtoBaseStruct head, int headSize, CSPkgBody body, PbStack stack)
+    {
+        int start = srcBuf.getUsedSize();
+        var ret = CheckPacket(srcBuf, headSize, out bool decode, out int end);
+        if (!decode)
+            return ret;
+        int frameEnd = srcBuf.SetEnd(end);
+        try
+        {
+            ret = head.unpack(srcBuf, 1, stack);
+            if (ret != PbError.ErrorType.PB_NO_ERROR)
+                return ret;
+            // Both heads carry the command right after the magic.
+            ret = srcBuf.readUInt16(out ushort cmd, start + 2);
+            if (ret != PbError.ErrorType.PB_NO_ERROR)
+                return ret;
+            return body.unpack(cmd, srcBuf, 1, stack);
+        }
+        finally
+        {
+            srcBuf.SetEnd(frameEnd);
+        }
+    }
+
+    /// <summary>
     /// Checks a packet starting at the reader's position before decoding. <paramref name="decode"/> is false when fewer
     /// bytes than the packet's length are there: that reports success and decodes nothing, which is safe only because
-    /// the framing hands over whole packets and rejects a frame shorter than the packet it carries.
+    /// the framing hands over whole packets and rejects a frame shorter than the packet it carries. A length shorter
+    /// than the head is refused. <paramref name="end"/> is where the packet ends.
     /// </summary>
-    public static PbError.ErrorType CheckPacket(PbReadBuf srcBuf, out bool decode)
+    public static PbError.ErrorType CheckPacket(PbReadBuf srcBuf, int headSize, out bool decode, out int end)
     {
         decode = false;
         int start = srcBuf.getUsedSize();
+        end = start;
         var ret = srcBuf.readUInt32(out uint pkgLen, start + 4);
         if (ret != PbError.ErrorType.PB_NO_ERROR)
             return ret;
         if ((uint)srcBuf.getLeftSize() < pkgLen)
             return PbError.ErrorType.PB_ERR_READ_BUFF_INSUFFIX;
+        if (pkgLen < headSize)
+            return PbError.ErrorType.PB_ERR_READ_BUFF_INSUFFIX;
+        end = start + (int)pkgLen;
         ret = srcBuf.readUInt16(out ushort ver, start + 8);
         if (ret != PbError.ErrorType.PB_NO_ERROR)
             return ret;

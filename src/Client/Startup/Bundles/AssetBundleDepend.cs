@@ -242,8 +242,7 @@ public sealed class AssetBundleDepend : BSingleton<AssetBundleDepend>
 
     public List<AssetPreloadResWebGLItem> GetWebGLPreloadResouceList() => m_listPreloadWebGLItem;
 
-    // Bad downloaded metadata (a duplicate member surfaces only when a JSON object is first read) must not stop
-    // the start: the reader gives false and its table keeps what it had.
+    // Bad downloaded metadata must not stop the start: the reader gives false and its table keeps what it had.
     private static bool Guarded(Func<bool> reader)
     {
         try
@@ -268,14 +267,7 @@ public sealed class AssetBundleDepend : BSingleton<AssetBundleDepend>
         string? text = ReadTextFile(file);
         if (string.IsNullOrEmpty(text))
             return null;
-        try
-        {
-            return AssetBundleUtil.ParseJson(text) as JsonObject;
-        }
-        catch (JsonException)
-        {
-            return null;
-        }
+        return AssetBundleUtil.ParseJson(text) as JsonObject;
     }
 
     private static string? AsString(JsonNode? node) =>

@@ -26,19 +26,12 @@ public static class BundleCipherSettings
     {
         if (string.IsNullOrEmpty(configJson))
             return false;
-        try
-        {
-            using JsonDocument doc = JsonDocument.Parse(configJson);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object
-                || !doc.RootElement.TryGetProperty(ConfigKey, out JsonElement key) || key.ValueKind != JsonValueKind.String)
-                return false;
-            AssetKey = key.GetString()!;
-            return true;
-        }
-        catch (JsonException)
-        {
+        using JsonDocument? doc = Engine.JsonInput.Parse(configJson, out _);
+        if (doc is null || doc.RootElement.ValueKind != JsonValueKind.Object
+            || !doc.RootElement.TryGetProperty(ConfigKey, out JsonElement key) || key.ValueKind != JsonValueKind.String)
             return false;
-        }
+        AssetKey = key.GetString()!;
+        return true;
     }
 
     internal static void ResetForTests()

@@ -181,16 +181,7 @@ public sealed class XResCacheMgr : BSingleton<XResCacheMgr>, IAbResourceCache
     /// <summary>Registers one record per element of a JSON array; records before a failure stay registered.</summary>
     public bool LoadCacheAndTimeConfig(string text)
     {
-        JsonNode? root;
-        try
-        {
-            root = JsonNode.Parse(text);
-        }
-        catch (System.Text.Json.JsonException)
-        {
-            return false;
-        }
-        if (root is not JsonArray array)
+        if (Engine.JsonInput.ParseNode(text, out _) is not JsonArray array)
             return false;
         foreach (JsonNode? item in array)
         {

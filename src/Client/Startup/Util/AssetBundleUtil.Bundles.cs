@@ -103,34 +103,21 @@ public static partial class AssetBundleUtil
     public static JsonArray? ReadJsonList(string url, string? content, out string error)
     {
         error = string.Empty;
-        try
-        {
-            if (ParseJson(content) is JsonArray array)
-                return array;
-            error = string.Format("parse md5 file failed[{0}] Content[{1}]", url, content);
-            return null;
-        }
-        catch (Exception ex) when (ex is JsonException or ArgumentException)
-        {
-            error = string.Format("parse md5 root file failed[{0}] Content[{1}]", url, content);
-            return null;
-        }
+        JsonNode? node = ParseJson(content, out string? malformed);
+        if (node is JsonArray array)
+            return array;
+        error = string.Format(malformed is null ? "parse md5 file failed[{0}] Content[{1}]" : "parse md5 root file failed[{0}] Content[{1}]", url, content);
+        return null;
     }
 
     public static AssetRootMetaInfo ParseRootMeta(string? content)
     {
         var info = new AssetRootMetaInfo();
-        try
+        if (ParseJson(content) is JsonObject root)
         {
-            if (ParseJson(content) is JsonObject root && root.Count >= 0)
-            {
-                info.m_version = ReadJsonKey<string>(root, "ver");
-                info.m_platform = ReadJsonKey<string>(root, "plat");
-                info.m_isScriptVm = ReadJsonKey<long>(root, "lua") == 1;
-            }
-        }
-        catch (Exception ex) when (ex is JsonException or ArgumentException)
-        {
+            info.m_version = ReadJsonKey<string>(root, "ver");
+            info.m_platform = ReadJsonKey<string>(root, "plat");
+            info.m_isScriptVm = ReadJsonKey<long>(root, "lua") == 1;
         }
         return info;
     }
@@ -138,14 +125,8 @@ public static partial class AssetBundleUtil
     public static List<AssetMd5FileInfo>? ParseAssetMd5List(string url, string? content, out string error)
     {
         error = string.Empty;
-        JsonObject? root;
-        try
-        {
-            root = ParseJson(content) as JsonObject;
-            // A duplicate member raises only when the object is first read: read it here, inside the guard.
-            _ = root?.Count;
-        }
-        catch (Exception ex) when (ex is JsonException or ArgumentException)
+        JsonObject? root = ParseJson(content, out string? malformed) as JsonObject;
+        if (malformed is not null)
         {
             error = string.Format("parse md5 root file failed[{0}] Content[{1}]", url, content);
             return null;
@@ -213,11 +194,16 @@ public static partial class AssetBundleUtil
     /// <summary>Deciphers a bundle file in place; a file shorter than 16 bytes is left as it is.</summary>
     public static byte[]? DecodeAb(ref byte[] bytes) => FastXXTEA.Dexx(bytes, GetEncodeKey());
 
-    internal static JsonNode? ParseJson(string? content)
+    /// <summary>The tree of a metadata or manifest text; null for an empty text and for one that is no JSON.</summary>
+    internal static JsonNode? ParseJson(string? content) => ParseJson(content, out _);
+
+    /// <summary>As <see cref="ParseJson(string?)"/>, telling a text that is no JSON (error text) from an empty one (null).</summary>
+    internal static JsonNode? ParseJson(string? content, out string? malformed)
     {
+        malformed = null;
         if (string.IsNullOrEmpty(content))
             return null;
-        return JsonNode.Parse(content, documentOptions: new JsonDocumentOptions { AllowTrailingCommas = true });
+        return Engine.JsonInput.ParseNode(content, out malformed, allowTrailingCommas: true);
     }
 
     private static bool TryInt(JsonObject entry, string key, bool required, out long value, out string why)

@@ -6,26 +6,17 @@ namespace Client.Startup.Util;
 
 /// <summary>
 /// The JSON service on System.Text.Json. Objects keep their key order; a number without "." or exponent is an
-/// int64 (a value too large for int64 falls back to a double), any other number a double.
+/// int64 (a value too large for int64 falls back to a double), any other number a double. Text is parsed by
+/// <see cref="Engine.JsonInput"/>, the parser of every reader of outside JSON.
 /// </summary>
 public sealed class JsonImp : IJson
 {
-    private static readonly JsonDocumentOptions DocOptions = new() { AllowTrailingCommas = false, CommentHandling = JsonCommentHandling.Disallow };
-
     public QJsonData? Deserialize(string? text)
     {
         if (text == null) return null;
-        object? value;
-        try
-        {
-            using var doc = JsonDocument.Parse(StringUtility.RemoveUtf8Bom(text), DocOptions);
-            value = Convert(doc.RootElement);
-        }
-        catch (JsonException)
-        {
-            value = null;
-        }
-        return TryDeserializeToData(value);
+        // A repeated key or a lone surrogate escape makes the text no JSON to us, as to every other reader.
+        using JsonDocument? doc = Engine.JsonInput.Parse(StringUtility.RemoveUtf8Bom(text), out _);
+        return doc is null ? null : TryDeserializeToData(Convert(doc.RootElement));
     }
 
     public static QJsonData? TryDeserializeToData(object? value) => QJsonData.IsComplexData(value) ? new QJsonData(value) : null;
@@ -36,7 +27,6 @@ public sealed class JsonImp : IJson
         {
             case JsonValueKind.Object:
                 var map = new OrderedDictionary<string, object?>();
-                // A repeated key keeps its first position and its last value, as most readers do.
                 foreach (var p in e.EnumerateObject()) map[p.Name] = Convert(p.Value);
                 return map;
             case JsonValueKind.Array:

@@ -8,7 +8,10 @@ public static class DesktopPlatformPaths
 {
     public const string PackageFile = "Package/jianghu.apk";
 
-    /// <summary>$XDG_DATA_HOME/jianghu, else ~/.local/share/jianghu.</summary>
+    /// <summary>The game's folder under the user's data directory; the desktop host gives it to the engine's settings.</summary>
+    public const string DataFolderName = "jianghu";
+
+    /// <summary>$XDG_DATA_HOME/jianghu, else ~/.local/share/jianghu (the settings' folder).</summary>
     public static string DataDir() => Path.GetDirectoryName(Engine.PlayerPrefs.DefaultPath())!;
 
     /// <summary>The external bundle folder: the data folder + "/StreamingAssets/ab/".</summary>

@@ -1,5 +1,7 @@
 using System.IO.Compression;
 using System.Text;
+using Base.Log;
+using Engine.Assets;
 
 namespace Client.Startup.Vfs;
 
@@ -14,40 +16,44 @@ public static class ZipUtil
     private static readonly Dictionary<int, OpenArchive> s_open = [];
     private static int s_nextHandle = 1;
 
+    /// <summary>A handle, or -1 for a missing file and -2 (with an error line) for one that is no readable archive.</summary>
     public static int xzlib_open_zlib(string path)
     {
+        FileStream stream;
         try
         {
-            return Register(new ZipArchive(File.OpenRead(path), ZipArchiveMode.Read, leaveOpen: false));
+            stream = File.OpenRead(path);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException or NotSupportedException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             return -1;
         }
+        return Open(path, stream);
     }
 
     public static int xzlib_open_zlib_from_memory(string name, byte[] bytes, int length)
     {
-        try
-        {
-            return Register(new ZipArchive(new MemoryStream(bytes, 0, length, writable: false), ZipArchiveMode.Read, leaveOpen: false));
-        }
-        catch (Exception ex) when (ex is IOException or InvalidDataException or ArgumentException)
-        {
+        if (bytes is null || length < 0 || length > bytes.Length)
             return -1;
-        }
+        return Open(name, new MemoryStream(bytes, 0, length, writable: false));
     }
 
     public static int xzlib_get_entry_num(int handle) => s_open.TryGetValue(handle, out OpenArchive? a) ? a.Archive.Entries.Count : 0;
 
-    /// <summary>0 with the UTF-8 name and a 0 byte in the buffer; -1 for a bad handle or index, -2 when the name does not fit.</summary>
+    /// <summary>
+    /// 0 with the UTF-8 name and a 0 byte in the buffer; -1 for a bad handle or index, -2 when the name does not fit,
+    /// -3 for a name the package's rule refuses (a 0 character, over 255 bytes).
+    /// </summary>
     public static int xzlib_get_entry_name(int handle, int index, byte[] buffer, int size)
     {
         if (!s_open.TryGetValue(handle, out OpenArchive? a) || index < 0 || index >= a.Archive.Entries.Count)
             return -1;
         string name = a.Archive.Entries[index].FullName;
+        // The engine's reader of the package applies the same rule, so a name cut at a 0 byte or too long for
+        // the buffer can never show one file here and another there.
+        if (PackageFiles.CheckEntryName(name) is not null)
+            return -3;
         int count = Encoding.UTF8.GetByteCount(name);
-        // A name that does not fit (with its 0 byte) fails rather than being cut into another name.
         if (count + 1 > Math.Min(size, buffer.Length))
             return -2;
         Encoding.UTF8.GetBytes(name, 0, name.Length, buffer, 0);
@@ -60,9 +66,15 @@ public static class ZipUtil
         if (!s_open.TryGetValue(handle, out OpenArchive? a) || index < 0 || index >= a.Archive.Entries.Count)
             return -1;
         a.Current?.Dispose();
+        a.Current = null;
+        ZipArchiveEntry entry = a.Archive.Entries[index];
+        // A size that cannot be true, or one beyond the limit, is refused before anything is inflated.
+        if (PackageFiles.CheckEntrySize(entry, a.Length) is not null)
+            return -3;
         try
         {
-            a.Current = a.Archive.Entries[index].Open();
+            a.Current = entry.Open();
+            a.Left = entry.Length;
             return 0;
         }
         catch (Exception ex) when (ex is IOException or InvalidDataException or NotSupportedException)
@@ -89,6 +101,10 @@ public static class ZipUtil
                     break;
                 total += n;
             }
+            // An entry that ends before its declared size is a read error, not a shorter file.
+            a.Left -= total;
+            if (total < wanted && a.Left > 0)
+                return -4;
             return total;
         }
         catch (Exception ex) when (ex is IOException or InvalidDataException)
@@ -142,16 +158,27 @@ public static class ZipUtil
     /// <summary>The code hot-load path is dormant: every input fails.</summary>
     public static int QenDexx(string fileName, byte[] bytes, int length) => -1;
 
-    private static int Register(ZipArchive archive)
+    private static int Open(string name, Stream stream)
     {
+        ZipArchive? archive = PackageFiles.OpenZip(stream, out string? error);
+        if (archive is null)
+        {
+            if (BLogger.IsErrorOn)
+                BLogger.Log(BLogLevel.ERROR, "archive {0} is damaged and has no files: {1}", name, error);
+            return -2;
+        }
         int handle = s_nextHandle++;
-        s_open[handle] = new OpenArchive(archive);
+        s_open[handle] = new OpenArchive(archive, stream.Length);
         return handle;
     }
 
-    private sealed class OpenArchive(ZipArchive archive)
+    private sealed class OpenArchive(ZipArchive archive, long length)
     {
         public ZipArchive Archive { get; } = archive;
+        public long Length { get; } = length;
         public Stream? Current { get; set; }
+
+        // Bytes the current entry may still give.
+        public long Left { get; set; }
     }
 }

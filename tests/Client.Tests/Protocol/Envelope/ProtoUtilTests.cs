@@ -121,6 +121,31 @@ public sealed class ProtoUtilTests : StaticsTest
     }
 
     [Fact]
+    public void A_body_shorter_than_its_head_declares_reads_zeros_not_the_bytes_after_the_packet()
+    {
+        byte[] frame = [.. Packet(2028, [0, 0, 0, 7]), 0, 0, 0, 9, 0, 0, 0, 3];
+        var reader = Reader(frame);
+        var pkg = ProtoUtil.UnpackCSMsg(reader)!;
+        Assert.Equal((7u, 0, 0u), (pkg.Body.NotifySvrTime!.SvrTime, pkg.Body.NotifySvrTime.tz_minuteswest, pkg.Body.NotifySvrTime.tz_dsttime));
+        Assert.Equal(frame.Length, reader.getTotalSize());
+
+        var mini = ProtoUtil.UnpackCSMiniMsg(Reader([.. Mini(2028, [0, 0, 0, 5]), 0, 0, 0, 9]))!;
+        Assert.Equal((5u, 0), (mini.Body.NotifySvrTime!.SvrTime, mini.Body.NotifySvrTime.tz_minuteswest));
+    }
+
+    [Theory]
+    [InlineData(false, 17)]
+    [InlineData(false, 0)]
+    [InlineData(true, 9)]
+    public void A_length_shorter_than_the_head_is_refused(bool mini, uint pkgLen)
+    {
+        byte[] bytes = mini ? Mini(2028, [0, 0, 0, 5, 0, 0, 0, 6, 0, 0, 0, 7]) : SvrTime(5, 6);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(4), pkgLen);
+        var ret = mini ? new CSMiniPkg().unpack(Reader(bytes), 0, new PbStack()) : new CSPkg().unpack(Reader(bytes), 0, new PbStack());
+        Assert.Equal(PbError.ErrorType.PB_ERR_READ_BUFF_INSUFFIX, ret);
+    }
+
+    [Fact]
     public void Mini_packet_decodes_through_its_own_cache()
     {
         var pkg = ProtoUtil.UnpackCSMiniMsg(Reader(Mini(2028, [0, 0, 0, 5, 0, 0, 0, 6])));

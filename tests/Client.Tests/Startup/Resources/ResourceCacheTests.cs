@@ -38,6 +38,8 @@ public sealed class ResourceCacheTests : ResourceTest
     [InlineData("""[{"asset": "A/", "time": 1}, 7]""", 1)]
     [InlineData("""[{"asset": "A/", "time": 4294967297, "poolcnt": "x"}]""", 1)]
     [InlineData("not json", 0)]
+    [InlineData("""[{"asset": "\ud800", "time": 1}]""", 0)]
+    [InlineData("""[{"asset": "A/", "time": 1, "time": 2}]""", 0)]
     public void Bad_configuration_text_registers_what_came_before_the_fault(string text, int registered)
     {
         bool ok = Cache.LoadCacheAndTimeConfig(text);
