@@ -32,6 +32,9 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
 
     public LevelMapCollectEntityIndexer CollectDataIndexer => m_collectDataIndexer!;
 
+    /// <summary>Boxes registered and not removed.</summary>
+    internal int ColliderCount => m_data.m_phyObjDic.Count;
+
     public override bool OnInit()
     {
         m_collectDataIndexer = new LevelMapCollectEntityIndexer(Context);
