@@ -1,4 +1,5 @@
 using System.Text.Json;
+using BattleCore;
 
 namespace BattleRunner.Tests;
 
@@ -19,6 +20,7 @@ public sealed class ProgramTests(SampleContentFixture content)
         var first = Run("run", "--level", "10101", "--seed", "1", "--steps", "600", "--content", content.Folder);
         var second = Run("run", "--level", "10101", "--seed", "1", "--steps", "600", "--content", content.Folder);
         Assert.Equal(0, first.Code);
+        Assert.Equal(string.Empty, first.Err);
         string line = Assert.Single(first.Out.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         using JsonDocument json = JsonDocument.Parse(line);
         JsonElement root = json.RootElement;
@@ -74,6 +76,20 @@ public sealed class ProgramTests(SampleContentFixture content)
         Assert.Equal(1, result.Code);
         Assert.Contains("no level config: 4242", result.Err);
         Assert.Contains("level 4242 did not start", result.Err);
+    }
+
+    [Fact]
+    public void The_host_serves_the_built_layout_and_no_path_outside_the_content()
+    {
+        var driver = new ContentBattleDriver(content.Folder);
+        LevelData? layout = driver.LoadLevelData("Level/Map_1001");
+        Assert.NotNull(layout);
+        Assert.Equal(6, layout.m_Monsters.Count);
+        Assert.Equal(new TSVector2(FP.Zero, (FP)10.5m), layout.m_Monsters[2].m_Position);
+        Assert.Null(driver.LoadLevelData("../Level/Map_1001"));
+        Assert.Null(driver.LoadLevelData("/etc/passwd"));
+        Assert.Null(driver.LoadBinAsset("../FuncParamConfig"));
+        Assert.NotNull(driver.LoadBinAsset("FuncParamConfig"));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using ContentBuilder.FixLib;
+using ContentBuilder.Levels;
 using ContentBuilder.Tables;
 
 namespace BattleRunner.Tests;
@@ -9,9 +10,10 @@ public sealed class SampleContentFixture : IDisposable
     public SampleContentFixture()
     {
         var errors = new List<string>();
-        string source = Path.Combine(RepoRoot(), "content");
+        string source = Path.Combine(Program.FindRepoRoot() ?? throw new InvalidOperationException("repository root not found"), "content");
         new BattleTablesStep().Run(source, Folder, errors);
         new Fix64LutStep().Run(source, Folder, errors);
+        new LevelLayoutsStep().Run(source, Folder, errors);
         if (errors.Count != 0) throw new InvalidOperationException(string.Join("\n", errors));
     }
 
@@ -20,15 +22,6 @@ public sealed class SampleContentFixture : IDisposable
     public void Dispose()
     {
         if (Directory.Exists(Folder)) Directory.Delete(Folder, true);
-    }
-
-    private static string RepoRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Jianghu.slnx"))) return dir.FullName;
-        }
-        throw new InvalidOperationException("repository root not found");
     }
 }
 

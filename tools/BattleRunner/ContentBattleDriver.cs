@@ -3,9 +3,9 @@ using BattleCore;
 namespace BattleRunner;
 
 /// <summary>
-/// The battle host of the runner: battle tables from a built content folder (<c>Config/BattleResBin</c>), no
-/// skill timelines or level layouts (the content set has none), a clock that stands still, and fatal reports kept
-/// for the summary.
+/// The battle host of the runner: battle tables (<c>Config/BattleResBin</c>) and level layouts (<c>Level</c>) from a
+/// built content folder, no skill timelines (the content set has none), a clock that stands still, and fatal
+/// reports kept.
 /// </summary>
 public sealed class ContentBattleDriver : IBattleCoreDriver
 {
@@ -14,6 +14,8 @@ public sealed class ContentBattleDriver : IBattleCoreDriver
         "Collider_Walk", "Collider_Boundary", "Collider_Scene_Box", "Collider_Scene_Water",
         "Actor_Atk", "Actor_Def", "Collider_Atk_Box", "Collider_Def_box",
     };
+
+    private static readonly char[] s_notInName = { '/', '\\', '.' };
 
     private readonly string _tableFolder;
 
@@ -30,7 +32,7 @@ public sealed class ContentBattleDriver : IBattleCoreDriver
     public byte[]? LoadBinAsset(string fileName)
     {
         // A table name is a record type name; anything else could walk out of the table folder.
-        if (fileName.Length == 0 || fileName.IndexOfAny(new[] { '/', '\\', '.' }) >= 0)
+        if (fileName.Length == 0 || fileName.IndexOfAny(s_notInName) >= 0)
             return null;
         string path = Path.Combine(_tableFolder, fileName + ".bytes");
         return File.Exists(path) ? File.ReadAllBytes(path) : null;
@@ -38,7 +40,11 @@ public sealed class ContentBattleDriver : IBattleCoreDriver
 
     public SkillDispData? LoadSkillDispData(string resPath) => null;
 
-    public LevelData? LoadLevelData(string resPath) => null;
+    public LevelData? LoadLevelData(string resPath)
+    {
+        string? path = ContentPath(resPath, ".json");
+        return path != null && File.Exists(path) ? LevelLayoutReader.Parse(File.ReadAllText(path)) : null;
+    }
 
     public float GetEngineTime() => 0f;
 
@@ -49,4 +55,18 @@ public sealed class ContentBattleDriver : IBattleCoreDriver
     public int NameToLayer(string name) => 8 + Array.IndexOf(LayerNames, name);
 
     public void OnFatalError(string error) => FatalErrors.Add(error);
+
+    // A path from the tables (a map's layout path) stays inside the content folder: plain names and slashes only.
+    private string? ContentPath(string resPath, string extension)
+    {
+        if (resPath.Length == 0 || resPath[0] == '/')
+            return null;
+        foreach (char c in resPath)
+        {
+            if (!(char.IsAsciiLetterOrDigit(c) || c == '_' || c == '/' || c == '-'))
+                return null;
+        }
+        string full = Path.GetFullPath(Path.Combine(ContentFolder, resPath + extension));
+        return full.StartsWith(ContentFolder + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? full : null;
+    }
 }

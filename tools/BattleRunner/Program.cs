@@ -66,12 +66,19 @@ public static class Program
     /// <summary>build/content of the repository holding the working folder, or of the one holding the program.</summary>
     public static string? FindContent()
     {
+        string? root = FindRepoRoot();
+        return root == null ? null : Path.Combine(root, "build", "content");
+    }
+
+    /// <summary>The repository (the folder with Jianghu.slnx) holding the working folder, else the program.</summary>
+    public static string? FindRepoRoot()
+    {
         foreach (string start in new[] { Directory.GetCurrentDirectory(), AppContext.BaseDirectory })
         {
             for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
             {
                 if (File.Exists(Path.Combine(dir.FullName, "Jianghu.slnx")))
-                    return Path.Combine(dir.FullName, "build", "content");
+                    return dir.FullName;
             }
         }
         return null;
