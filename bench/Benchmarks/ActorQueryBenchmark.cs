@@ -16,7 +16,8 @@ public class ActorQueryBenchmark
     private readonly ActorEntitySideFilter _all = new() { MatchAllSide = true };
     private readonly TSVector _centre = new(0, 0, 0);
     private readonly TSVector _rayStart = new(-10, 0, -3);
-    private readonly TSVector _rayDir = new(3, 0, 1);
+    // A unit direction, as callers pass: the broad phase scales the direction by the distance as it is.
+    private readonly TSVector _rayDir = new TSVector(3, 0, 1).normalized;
 
     [Params(100, 1000)]
     public int Actors { get; set; }

@@ -7,7 +7,7 @@ namespace BattleCore;
 public sealed class LevelMapCollectEntityIndexer
 {
     public BattleContext? m_context;
-    public readonly Dictionary<ulong, GridIndexNode> m_gridIndex = new(new UlongGridEqualityComparer());
+    public readonly Dictionary<ulong, GridIndexNode> m_gridIndex = new(GridCellKeyComparer.Instance);
     public int m_totalEntityCount;
     public int m_totalNodeCount;
 

@@ -4,8 +4,8 @@ namespace BattleCore;
 /// order never reaches a result.</summary>
 public sealed class LevelMapGrid2dData
 {
-    public readonly Dictionary<ulong, List<LMGSameLayerObjList>> m_gridKey2ObjKey = new(new UlongGridEqualityComparer());
-    public readonly Dictionary<ulong, List<ActorEntity>> m_gridKeyActorObjKey = new(new UlongGridEqualityComparer());
+    public readonly Dictionary<ulong, List<LMGSameLayerObjList>> m_gridKey2ObjKey = new(GridCellKeyComparer.Instance);
+    public readonly Dictionary<ulong, List<ActorEntity>> m_gridKeyActorObjKey = new(GridCellKeyComparer.Instance);
     public readonly Dictionary<ulong, LevelMapGrid2dObj> m_phyObjDic = new(new UlongGIDEqualityComparer());
 
     public void Clear()
