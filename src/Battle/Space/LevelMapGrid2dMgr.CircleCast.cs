@@ -31,14 +31,7 @@ public sealed partial class LevelMapGrid2dMgr
 
         GridListCollectObjResult boxes = m_templistObjResult!;
         boxes.Clear(layerMask);
-        for (int x = minX; x <= maxX; x++)
-        {
-            for (int y = minY; y <= maxY; y++)
-            {
-                if (!m_calcHelper.IsFilter(x, y))
-                    GetGridObjs(x, y, boxes);
-            }
-        }
+        WalkBoxCells(minX, minY, maxX, maxY, boxes);
 
         hitInfo = m_tmpHitInfo;
         hitInfo.distanceSqr = FP.MaxValue;

@@ -28,6 +28,7 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
         m_gridSize = gridSize;
         m_data = new LevelMapGrid2dData();
         m_calcHelper = new CircleCastHelper();
+        m_walkOrder = CompareWalkOrder;
     }
 
     public LevelMapCollectEntityIndexer CollectDataIndexer => m_collectDataIndexer!;
@@ -285,6 +286,13 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
 
     // ---- area queries for actors ----
 
+    // A rectangle whose maximum lies below its minimum (a negative size or radius) holds no cell.
+    private void CollectActorsAscending(int minX, int minY, int maxX, int maxY, GridListCollectActorResult result)
+    {
+        if (maxX >= minX && maxY >= minY)
+            WalkActorCells(minX, minY, maxX, maxY, result);
+    }
+
     public void GetNeighbourActor(TSVector2 pos, TSVector2 size, GridListCollectActorResult result)
     {
         var half = new TSVector2(size.x / 2, size.y / 2);
@@ -330,19 +338,7 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
     {
         GetGridPos(startPos, out int sx, out int sy);
         GetGridPos(endPos, out int ex, out int ey);
-        int stepX = ex >= sx ? 1 : -1;
-        int stepY = ey >= sy ? 1 : -1;
-        for (int x = sx; ; x += stepX)
-        {
-            for (int y = sy; ; y += stepY)
-            {
-                GetActorGridObjs(x, y, listResult);
-                if (y == ey)
-                    break;
-            }
-            if (x == ex)
-                break;
-        }
+        WalkActorCells(sx, sy, ex, ey, listResult);
     }
 
     public void SphereCastSimple(TSVector2 startPos, FP radius, TSVector2 dir, FP dist, GridListCollectActorResult listResult)
@@ -380,15 +376,4 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
         CollectActorsAscending(minX, minY, maxX, maxY, listResult);
     }
 
-    private void CollectActorsAscending(int minX, int minY, int maxX, int maxY, GridListCollectActorResult result)
-    {
-        // Nothing is registered: skip the cell walk (a wide query on an empty map is common at level start).
-        if (m_data.m_gridKeyActorObjKey.Count == 0)
-            return;
-        for (int x = minX; x <= maxX; x++)
-        {
-            for (int y = minY; y <= maxY; y++)
-                GetActorGridObjs(x, y, result);
-        }
-    }
 }

@@ -204,12 +204,15 @@ public sealed class GridCellTests : SpaceTest
     {
         for (int i = 0; i < 20; i++)
             Place(i * 0.3, (i % 5) * 0.3, capsuleRadius: 0.3, capsuleHeight: 0.6);
+        Wall(3, 0, 1, 1);
         GridListCollectActorResult result = Result();
         var list = new List<ActorEntity>();
         void Query()
         {
             result.Clear(AllSides);
             Grid.SphereOverlapSimple(V2(2, 0.5), F(2), result);
+            Grid.LineCastSimple(V2(-500, -500), V2(500, 500), result);
+            Grid.CircleCast(V2(-1, -1), F(0.3), V2(1, 0), F(4000), WallMask, out _);
             Context.actorMgr.Physics.SphereOverlapActor(V3(2, 0.5), F(2), list, AllSides, false);
             Context.actorMgr.Physics.RaycastActor(V3(0, 0), V3(1, 0.2), F(5), list, AllSides, false);
         }
