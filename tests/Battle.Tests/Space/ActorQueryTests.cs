@@ -69,6 +69,24 @@ public sealed class ActorQueryTests : SpaceTest
     }
 
     [Fact]
+    public void A_pet_is_never_found_though_the_grid_offers_it()
+    {
+        var pet = new QueryPet(Context) { ActorID = 900, ActorEntitySide = ActorEntitySide.SideDef };
+        pet.ConfigData.WalkRadius = F(0.5);
+        Grid.AddBoxCollider(TSVector2.zero, V2(1, 1), ActorDefLayer, 0, pet);
+        ActorEntity other = Place(0.2, 0);
+        Physics.SphereOverlapActor(TSVector.zero, F(1), _found, Def, true);
+        Assert.Equal(new[] { other }, _found);
+    }
+
+    private sealed class QueryPet(BattleContext context) : ActorEntity(context)
+    {
+        public override ActorEntityType ActorType => ActorEntityType.ePet;
+
+        public override int GetTypeId() => (int)EntityTypeDefine.EntityPet;
+    }
+
+    [Fact]
     public void A_sector_decides_by_the_centres_angle()
     {
         ActorEntity at30 = Place(2 * 0.5, 2 * 0.8660254, walkRadius: 0.3);
