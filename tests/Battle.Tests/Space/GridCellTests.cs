@@ -120,6 +120,25 @@ public sealed class GridCellTests : SpaceTest
     }
 
     [Fact]
+    public void A_destroyed_actor_enters_no_actor_list_and_a_stale_entry_is_skipped()
+    {
+        ActorEntity gone = AddMonster();
+        gone.IsDestroyed = true;
+        Grid.AddBoxCollider(TSVector2.zero, V2(0.1, 0.1), ActorDefLayer, 0, gone);
+        Assert.Empty(Grid.m_data.m_gridKeyActorObjKey);
+        Assert.True(Grid.IsBlock(0, 0, 1 << ActorDefLayer));
+
+        ActorEntity stale = Place(0, 0, capsuleRadius: 0.05, capsuleHeight: 0.1);
+        stale.IsDestroyed = true;
+        Grid.RmvCollider(stale.transform.m_colliderObjUid);
+        Assert.Single(Grid.m_data.m_gridKeyActorObjKey[LevelMapGrid2dMgr.Make64Key(0, 0)]);
+        GridListCollectActorResult result = Result();
+        Grid.GetNeighbourActor(TSVector2.zero, TSVector2.zero, result);
+        Assert.Empty(result.ListActor);
+        stale.IsDestroyed = false;
+    }
+
+    [Fact]
     public void Neighbours_of_a_zero_size_visit_the_three_by_three_cells_around()
     {
         var inside = new List<ActorEntity>();
