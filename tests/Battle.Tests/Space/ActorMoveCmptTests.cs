@@ -120,6 +120,23 @@ public sealed class ActorMoveCmptTests : SpaceTest
     }
 
     [Fact]
+    public void The_pushable_flag_follows_the_buffs_and_the_mask_follows_the_actor()
+    {
+        ActorEntity monster = Place(0, 0);
+        ActorMoveCmpt move = Mover(monster, 6);
+        monster.ConfigData.m_noPushMoved = true;
+        ActorEntityEventHelper.SendCanMoveChanged(monster);
+        Assert.False(move.Agent!.m_canBePushMoved);
+        monster.ConfigData.m_noPushMoved = false;
+        ActorEntityEventHelper.SendCanMoveChanged(monster);
+        Assert.True(move.Agent.m_canBePushMoved);
+
+        monster.MoveColliderMask = 1 << BoundaryLayer;
+        ActorEntityEventHelper.SendMoveColliderChanged(monster);
+        Assert.Equal(1 << BoundaryLayer, move.Agent.Param.colliderMask);
+    }
+
+    [Fact]
     public void The_start_takes_turn_speeds_radii_and_mask_from_the_actor()
     {
         ActorEntity monster = Place(0, 0, walkRadius: 0.4);
