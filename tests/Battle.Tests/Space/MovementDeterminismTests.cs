@@ -19,12 +19,13 @@ public sealed class MovementDeterminismTests : SpaceTest
         RunResult second = Run(20261227);
         Assert.Equal(first.Positions, second.Positions);
         Assert.Equal(first.TraceHash, second.TraceHash);
-        // The run did something worth comparing: actors walked, some were stopped by walls or others.
+        // The run did something worth comparing: actors walked, some were stopped by walls or others, some flocked.
         Assert.True(first.Arrivals > Actors, $"arrivals {first.Arrivals}");
         Assert.True(first.BlockedSteps > 0, $"blocked {first.BlockedSteps}");
+        Assert.True(first.FlockingSteps > 0, $"flocking {first.FlockingSteps}");
         Assert.True(first.AllInside, "an actor left the walled area");
 
-        RunResult other = Run(7);
+        RunResult other = Run(7, 600);
         Assert.NotEqual(first.Positions, other.Positions);
     }
 
@@ -34,10 +35,11 @@ public sealed class MovementDeterminismTests : SpaceTest
         public ulong TraceHash;
         public int Arrivals;
         public int BlockedSteps;
+        public int FlockingSteps;
         public bool AllInside = true;
     }
 
-    private RunResult Run(int seed)
+    private RunResult Run(int seed, int steps = Steps)
     {
         BattleCoreMgr.DestroyBattle(Battle);
         StartBattle(seed: seed, views: false);
@@ -65,7 +67,7 @@ public sealed class MovementDeterminismTests : SpaceTest
 
         var result = new RunResult();
         ulong hash = 14695981039346656037UL;
-        for (int step = 0; step < Steps; step++)
+        for (int step = 0; step < steps; step++)
         {
             for (int i = 0; i < moves.Count; i++)
             {
@@ -86,6 +88,8 @@ public sealed class MovementDeterminismTests : SpaceTest
                 TSVector p = moves[i].OwnActor.Position;
                 if (p == before[i] && moves[i].m_haveTargetPos)
                     result.BlockedSteps++;
+                if (moves[i].Agent!.m_inFlockSlowTime > Context.time)
+                    result.FlockingSteps++;
                 hash = (hash ^ (ulong)p.x.RawValue) * 1099511628211UL;
                 hash = (hash ^ (ulong)p.z.RawValue) * 1099511628211UL;
             }
