@@ -6,7 +6,8 @@ namespace Benchmarks;
 /// <summary>
 /// Query cost of the collision broad phase at two body counts. Bodies keep a constant density (the area grows
 /// with the count) and every query has the same size, so the hits per query stay about the same and only the
-/// descent should grow, with the log of the count. The linear scan is the baseline.
+/// descent should grow, with the log of the count. The linear scan is the baseline; the box query is timed with
+/// a delegate and with a struct callback.
 /// </summary>
 [MemoryDiagnoser]
 public class AabbTreeBenchmark
@@ -96,6 +97,28 @@ public class AabbTreeBenchmark
             _tree.Query(_countHit, ref _queries[q]);
         }
         return _hits;
+    }
+
+    [Benchmark(OperationsPerInvoke = Queries)]
+    public int TreeQueryStructCallback()
+    {
+        var count = new CountHits();
+        for (int q = 0; q < Queries; q++)
+        {
+            _tree.Query(ref count, ref _queries[q]);
+        }
+        return count.Hits;
+    }
+
+    private struct CountHits : ITreeQueryCallback
+    {
+        public int Hits;
+
+        public bool QueryCallback(int proxyId)
+        {
+            Hits++;
+            return true;
+        }
     }
 
     [Benchmark(OperationsPerInvoke = Queries)]

@@ -1,9 +1,10 @@
 using Base.Codec;
+using MemoryPack;
 using MessagePack;
 
 namespace Benchmarks;
 
-// The benchmark's message in both codecs: a few integers, two strings and 64 nested records.
+// The benchmark's message in all three codecs: a few integers, two strings and 64 nested records.
 
 [PbRecord]
 public partial class BenchItem : ProtoBaseStruct
@@ -68,4 +69,35 @@ public sealed class MpNumbers
     [Key(2)] public long Exp { get; set; }
     [Key(3)] public ushort Kind { get; set; }
     [Key(4)] public MpItem[] Items { get; set; } = Array.Empty<MpItem>();
+}
+
+[MemoryPackable]
+public sealed partial class MemItem
+{
+    public int Type { get; set; }
+    public int Id { get; set; }
+    public int Count { get; set; }
+    public uint Time { get; set; }
+}
+
+[MemoryPackable]
+public sealed partial class MemMessage
+{
+    public int RoleId { get; set; }
+    public uint Level { get; set; }
+    public long Exp { get; set; }
+    public ushort Kind { get; set; }
+    public string Name { get; set; } = "";
+    public string Desc { get; set; } = "";
+    public MemItem[] Items { get; set; } = Array.Empty<MemItem>();
+}
+
+[MemoryPackable]
+public sealed partial class MemNumbers
+{
+    public int RoleId { get; set; }
+    public uint Level { get; set; }
+    public long Exp { get; set; }
+    public ushort Kind { get; set; }
+    public MemItem[] Items { get; set; } = Array.Empty<MemItem>();
 }

@@ -3,6 +3,7 @@ using Client.Framework.App;
 using Client.Framework.Log;
 using Client.Startup.Core;
 using Engine;
+using Client.Startup.Entry;
 
 namespace Benchmarks;
 

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Client.Protocol.Security;
+using Client.Startup.Util;
 
 namespace Benchmarks;
 

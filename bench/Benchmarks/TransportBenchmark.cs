@@ -6,6 +6,7 @@ using Client.Protocol.Envelope;
 using Client.Startup.Core;
 using DevServer;
 using Engine;
+using Client.Protocol.Transport;
 
 namespace Benchmarks;
 

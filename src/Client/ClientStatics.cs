@@ -5,6 +5,7 @@ using Client.Framework.App;
 using Client.Framework.Log;
 using Client.Startup.Core;
 using Engine;
+using Client.Startup.Entry;
 
 namespace Client;
 

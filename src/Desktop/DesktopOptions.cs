@@ -64,7 +64,7 @@ internal sealed record DesktopOptions
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
         DesktopOptions? options = null;
-        var err = new StringWriter();
+        using var err = new StringWriter();
         ProgramCommand.Run(ProgramName, Command(o => { options = o; return 0; }), args, TextWriter.Null, err);
         error = options is null ? err.ToString().TrimEnd() : null;
         return options;

@@ -6,6 +6,7 @@ using Client.Startup.Util;
 using Client.Startup.Vfs;
 using Engine;
 using Engine.Rendering;
+using Client.Startup.Entry;
 
 namespace Desktop;
 

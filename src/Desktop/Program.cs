@@ -45,7 +45,7 @@ internal static class Program
             backend.ScreenshotFrame = options.Frames;
         }
 
-        var host = new EngineHost(new StopwatchClock(), backend, backend);
+        using var host = new EngineHost(new StopwatchClock(), backend, backend);
         SceneManager.LoadScene(ScenesSetup.FirstScene);
         host.Run(options.Frames);
 

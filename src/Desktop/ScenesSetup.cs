@@ -2,6 +2,7 @@ using Client.Startup.Core;
 using Client.Startup.Vfs;
 using Engine;
 using Engine.Assets;
+using Client.Startup.Entry;
 
 namespace Desktop;
 

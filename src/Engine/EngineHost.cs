@@ -7,14 +7,13 @@ namespace Engine;
 /// accumulated scaled time holds, at most <see cref="MaxFixedStepsPerFrame"/>); Start of new components, then
 /// Update; LateUpdate; pending scene loads and routines; due destroys; render.
 /// Headless runs step frames with <see cref="RunFrame"/> and a <see cref="ManualClock"/>; the window runs
-/// <see cref="Run"/>. One host is current at a time.
+/// <see cref="Run"/>. One host is current at a time. Disposing shuts it down.
 /// </summary>
-public sealed class EngineHost
+public sealed class EngineHost : IDisposable
 {
     private readonly IInputSource? _input;
     private double _lastFrameTime;
     private double _fixedAccumulator;
-    private bool _shutDown;
 
     /// <summary>Makes the current host. The statics keep what was set before (target frame rate, fixed step...).</summary>
     public EngineHost(IClock clock, IRenderBackend? renderer = null, IInputSource? input = null)
@@ -50,8 +49,11 @@ public sealed class EngineHost
     /// </summary>
     public int MaxFixedStepsPerFrame { get; set; } = 8;
 
+    /// <summary>Where the host is in its life.</summary>
+    public EngineHostState State { get; private set; } = EngineHostState.Ready;
+
     /// <summary>True while a frame is being run.</summary>
-    public bool InFrame { get; private set; }
+    public bool InFrame => State == EngineHostState.InFrame;
 
     /// <summary>
     /// Puts every engine static back to its start state (objects, scenes, time, input, layers, logs, settings
@@ -80,13 +82,13 @@ public sealed class EngineHost
     /// <summary>Runs one frame.</summary>
     public void RunFrame()
     {
-        ObjectDisposedException.ThrowIf(_shutDown, this);
+        ObjectDisposedException.ThrowIf(State is EngineHostState.ShuttingDown or EngineHostState.ShutDown, this);
         if (InFrame)
         {
             throw new InvalidOperationException("RunFrame called from inside a frame.");
         }
 
-        InFrame = true;
+        State = EngineHostState.InFrame;
         try
         {
             double now = Clock.Now;
@@ -112,7 +114,11 @@ public sealed class EngineHost
         }
         finally
         {
-            InFrame = false;
+            // A frame that shut the host down leaves it shut down.
+            if (State == EngineHostState.InFrame)
+            {
+                State = EngineHostState.Ready;
+            }
         }
     }
 
@@ -182,12 +188,12 @@ public sealed class EngineHost
     /// <summary>Destroys every object (OnDisable and OnDestroy run) and stops being the current host.</summary>
     public void Shutdown()
     {
-        if (_shutDown)
+        if (State is EngineHostState.ShuttingDown or EngineHostState.ShutDown)
         {
             return;
         }
 
-        _shutDown = true;
+        State = EngineHostState.ShuttingDown;
         SceneManager.ActiveScene.DestroyAll();
         SceneManager.PersistentScene.DestroyAll();
         World.Compact();
@@ -197,7 +203,12 @@ public sealed class EngineHost
         {
             Current = null;
         }
+
+        State = EngineHostState.ShutDown;
     }
+
+    /// <summary>Shuts the host down (see <see cref="Shutdown"/>); a second call does nothing.</summary>
+    public void Dispose() => Shutdown();
 
     private void WaitForNextFrame(double frameStart)
     {

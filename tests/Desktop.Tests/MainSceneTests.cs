@@ -2,6 +2,7 @@ using Client.Framework.App;
 using Client.Startup.Core;
 using Engine;
 using Engine.Rendering;
+using Client.Startup.Entry;
 
 namespace Desktop.Tests;
 

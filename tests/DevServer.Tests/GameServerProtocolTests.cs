@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.Collections.Concurrent;
 using Client.Protocol.Envelope;
 using Client.Protocol.Transport;
+using Client.Startup.Util;
 
 namespace DevServer.Tests;
 

@@ -152,6 +152,27 @@ public sealed class LifecycleTests : EngineTestBase
     }
 
     [Fact]
+    public void TheHostIsReadyBetweenFrames_InFrameDuringOne_AndShutDownOnceDisposed()
+    {
+        var seen = new List<EngineHostState>();
+        var probe = new GameObject("a").AddComponent<Probe>();
+        probe.OnUpdate = _ => seen.Add(Host.State);
+        var destroyed = new List<EngineHostState>();
+        probe.OnDestroyed = _ => destroyed.Add(Host.State);
+        Step(2);
+
+        Assert.Equal(EngineHostState.InFrame, Assert.Single(seen.Distinct()));
+        Assert.Equal(EngineHostState.Ready, Host.State);
+
+        Host.Dispose();
+        Host.Dispose();
+
+        Assert.Equal([EngineHostState.ShuttingDown], destroyed);
+        Assert.Equal(EngineHostState.ShutDown, Host.State);
+        Assert.Throws<ObjectDisposedException>(() => Host.RunFrame());
+    }
+
+    [Fact]
     public void ShutdownDestroysEverything()
     {
         new GameObject("a").AddComponent<Probe>();

@@ -9,6 +9,8 @@ public class Probe : Component
 
     public Action<Probe>? OnStart { get; set; }
 
+    public Action<Probe>? OnDestroyed { get; set; }
+
     public int Updates { get; private set; }
 
     public int LateUpdates { get; private set; }
@@ -49,7 +51,11 @@ public class Probe : Component
         Note("FixedUpdate");
     }
 
-    protected internal override void OnDestroy() => Note("OnDestroy");
+    protected internal override void OnDestroy()
+    {
+        Note("OnDestroy");
+        OnDestroyed?.Invoke(this);
+    }
 
     protected internal override void OnApplicationPause(bool paused) => Note("Pause:" + paused);
 

@@ -11,8 +11,11 @@ internal static class Program
     private static int Serve(DevServerOptions options)
     {
         using var host = new DevServerHost();
+        // The host disposes the services it was given.
+#pragma warning disable CA2000
         var game = host.Add(new GameServerModule(new GameServerOptions { Port = options.GamePort, EncKey = options.EncKey }));
         var http = host.Add(new HttpServiceModule(options.HttpPort));
+#pragma warning restore CA2000
         game.Log = Console.WriteLine;
         http.Log = Console.WriteLine;
         if (!host.TryStart(out string error))

@@ -234,7 +234,8 @@ public sealed class GameServerModule : IDevService
     {
         _cts.Cancel();
         _sweepTimer?.Dispose();
-        _listener?.Stop();
+        _listener?.Dispose();
         CloseAllSessions();
+        _cts.Dispose();
     }
 }

@@ -6,6 +6,7 @@ using Base.Codec;
 using Client.Protocol.Envelope;
 using Client.Protocol.Security;
 using Client.Protocol.Transport;
+using Client.Startup.Util;
 
 namespace DevServer;
 

@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Net;
-using System.Net.Sockets;
 using System.Text;
 
 namespace DevServer;
@@ -43,20 +42,19 @@ public sealed class HttpServiceModule : IDevService
 
     public void Start()
     {
-        Port = _requestedPort != 0 ? _requestedPort : FreePort();
-        _listener = new HttpListener();
-        _listener.Prefixes.Add(BaseUrl);
-        _listener.Start();
+        if (_requestedPort == 0)
+        {
+            _listener = LoopbackHttpListener.Start(out int port);
+            Port = port;
+        }
+        else
+        {
+            Port = _requestedPort;
+            _listener = new HttpListener();
+            _listener.Prefixes.Add(BaseUrl);
+            _listener.Start();
+        }
         _ = Loop(_listener);
-    }
-
-    private static int FreePort()
-    {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return port;
     }
 
     private async Task Loop(HttpListener listener)

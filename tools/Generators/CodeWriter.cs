@@ -24,6 +24,14 @@ namespace Generators
             return this;
         }
 
+        /// <summary>A bare block, scoping the locals declared in it.</summary>
+        public CodeWriter Block()
+        {
+            Line("{");
+            _indent++;
+            return this;
+        }
+
         public CodeWriter Close(string suffix = "")
         {
             _indent--;

@@ -55,8 +55,7 @@ namespace Generators
 
             w.Open($"{m.PackModifier} {Err} pack({WriteBuf} destBuf, uint cutVer, {Stack} stack)");
             w.Line($"{Err} __ret;");
-            foreach (var f in m.Fields)
-                EmitField(w, m, f, pack: true);
+            EmitPackFields(w, m);
             w.Line($"return {Ok};");
             w.Close().Line();
 
@@ -108,6 +107,111 @@ namespace Generators
                 w.Line($"{x} = new {f.TypeName}();");
         }
 
+        // Consecutive fixed-width fields are one run: one room check and one position update for all of them,
+        // the stores at constant offsets. Without room for the whole run the fields go one by one as before,
+        // so a short buffer fails at the same field with the same used size.
+        private static void EmitPackFields(CodeWriter w, RecordModel m)
+        {
+            var fields = m.Fields;
+            int i = 0;
+            while (i < fields.Count)
+            {
+                int end = i;
+                int size = 0;
+                while (end < fields.Count && fields[end].Shape == FieldShape.Single && Width(fields[end].Kind) > 0)
+                    size += Width(fields[end++].Kind);
+                if (end - i >= 2)
+                {
+                    EmitRun(w, m, i, end, size);
+                    i = end;
+                    continue;
+                }
+                var f = fields[i++];
+                if (f.Shape != FieldShape.Single && Width(f.Kind) > 0 && (long)f.Capacity * Width(f.Kind) <= int.MaxValue)
+                    EmitNumberArray(w, m, f);
+                else
+                    EmitField(w, m, f, pack: true);
+            }
+        }
+
+        private static void EmitRun(CodeWriter w, RecordModel m, int start, int end, int size)
+        {
+            w.Block();
+            w.Line($"ref byte __run = ref destBuf.Claim({size});");
+            w.Open("if (!global::System.Runtime.CompilerServices.Unsafe.IsNullRef(ref __run))");
+            int offset = 0;
+            for (int i = start; i < end; i++)
+            {
+                var f = m.Fields[i];
+                w.Line($"{WriteBuf}.Put(ref __run, {offset}, {PutValue(f, "this." + Id(f.Name))});");
+                offset += Width(f.Kind);
+            }
+            w.Close();
+            w.Open("else");
+            for (int i = start; i < end; i++)
+                EmitField(w, m, m.Fields[i], pack: true);
+            w.Close();
+            w.Close();
+        }
+
+        private static void EmitNumberArray(CodeWriter w, RecordModel m, FieldModel f)
+        {
+            string x = "this." + Id(f.Name);
+            int width = Width(f.Kind);
+            string count = f.Capacity.ToString(CultureInfo.InvariantCulture);
+            if (f.Shape == FieldShape.CountedArray)
+            {
+                EmitCountChecks(w, m, f);
+                count = $"(int)this.{Id(m.Fields[f.CountIndex].Name)}";
+            }
+            w.Block();
+            w.Line($"ref byte __run = ref destBuf.Claim({count} * {width});");
+            w.Open("if (!global::System.Runtime.CompilerServices.Unsafe.IsNullRef(ref __run))");
+            w.Line($"for (int __i = 0; __i < {count}; __i++) {WriteBuf}.Put(ref __run, __i * {width}, {PutValue(f, x + "[__i]")});");
+            w.Close();
+            w.Open("else");
+            w.Open($"for (int __i = 0; __i < {count}; __i++)");
+            EmitValue(w, m, f, x + "[__i]", pack: true);
+            w.Close();
+            w.Close();
+            w.Close();
+        }
+
+        private static string PutValue(FieldModel f, string x) => f.IsEnum ? $"({Primitive(f.Kind)}){x}" : x;
+
+        /// <summary>Encoded bytes of a number kind; 0 for kinds of varying width.</summary>
+        private static int Width(FieldKind kind)
+        {
+            switch (kind)
+            {
+                case FieldKind.UInt8:
+                case FieldKind.Int8:
+                case FieldKind.Bool:
+                    return 1;
+                case FieldKind.Int16:
+                case FieldKind.UInt16:
+                    return 2;
+                case FieldKind.Int32:
+                case FieldKind.UInt32:
+                case FieldKind.Float:
+                    return 4;
+                case FieldKind.Int64:
+                case FieldKind.UInt64:
+                    return 8;
+                default:
+                    return 0;
+            }
+        }
+
+        private static void EmitCountChecks(CodeWriter w, RecordModel m, FieldModel f)
+        {
+            var count = m.Fields[f.CountIndex];
+            string c = "this." + Id(count.Name);
+            if (IsSigned(count.Kind))
+                w.Line($"if ({c} < 0) return {Err}.PB_ERR_REF_LEN_TOO_SMALL;");
+            w.Line($"if ({c} > {f.Capacity}) return {Err}.PB_ERR_REF_LEN_TOO_BIG;");
+        }
+
         private static string Selector(RecordModel m, FieldModel f) => "this." + Id(m.Fields[f.SelectorIndex].Name);
 
         private static void EmitField(CodeWriter w, RecordModel m, FieldModel f, bool pack)
@@ -122,12 +226,8 @@ namespace Generators
             string bound = n.ToString(CultureInfo.InvariantCulture);
             if (f.Shape == FieldShape.CountedArray)
             {
-                var count = m.Fields[f.CountIndex];
-                string c = "this." + Id(count.Name);
-                if (IsSigned(count.Kind))
-                    w.Line($"if ({c} < 0) return {Err}.PB_ERR_REF_LEN_TOO_SMALL;");
-                w.Line($"if ({c} > {n}) return {Err}.PB_ERR_REF_LEN_TOO_BIG;");
-                bound = $"(int){c}";
+                EmitCountChecks(w, m, f);
+                bound = $"(int)this.{Id(m.Fields[f.CountIndex].Name)}";
             }
             w.Open($"for (int __i = 0; __i < {bound}; __i++)");
             EmitValue(w, m, f, x + "[__i]", pack);

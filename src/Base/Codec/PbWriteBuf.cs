@@ -124,6 +124,56 @@ public sealed class PbWriteBuf
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public ErrorType writeFloat(float src) => writeInt32(BitConverter.SingleToInt32Bits(src));
 
+    /// <summary>For generated code: the place of the next <paramref name="size"/> bytes, with the position
+    /// moved past them, or a null reference and no move when they do not fit. One claim and one position store
+    /// for a run of fixed-width fields, instead of one per field.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public ref byte Claim(int size)
+    {
+        var buf = beginPtr;
+        int pos = position;
+        if (buf == null || length - pos < size)
+            return ref Unsafe.NullRef<byte>();
+        position = pos + size;
+        return ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(buf), pos);
+    }
+
+    // The stores into a claimed run. Offsets come from the generator and lie inside the claimed size.
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void Put(ref byte run, int offset, byte v) => Unsafe.Add(ref run, offset) = v;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void Put(ref byte run, int offset, sbyte v) => Unsafe.Add(ref run, offset) = unchecked((byte)v);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void Put(ref byte run, int offset, bool v) => Unsafe.Add(ref run, offset) = v ? (byte)1 : (byte)0;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void Put(ref byte run, int offset, short v) =>
+        Unsafe.WriteUnaligned(ref Unsafe.Add(ref run, offset), BitConverter.IsLittleEndian ? BinaryPrimitives.ReverseEndianness(v) : v);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void Put(ref byte run, int offset, ushort v) => Put(ref run, offset, unchecked((short)v));
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void Put(ref byte run, int offset, int v) =>
+        Unsafe.WriteUnaligned(ref Unsafe.Add(ref run, offset), BitConverter.IsLittleEndian ? BinaryPrimitives.ReverseEndianness(v) : v);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void Put(ref byte run, int offset, uint v) => Put(ref run, offset, unchecked((int)v));
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void Put(ref byte run, int offset, long v) =>
+        Unsafe.WriteUnaligned(ref Unsafe.Add(ref run, offset), BitConverter.IsLittleEndian ? BinaryPrimitives.ReverseEndianness(v) : v);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void Put(ref byte run, int offset, ulong v) => Put(ref run, offset, unchecked((long)v));
+
+    /// <summary>The float's bits unchanged, as a big-endian 32-bit integer.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void Put(ref byte run, int offset, float v) => Put(ref run, offset, BitConverter.SingleToInt32Bits(v));
+
     public ErrorType writeInt16(short src, int pos)
     {
         var buf = beginPtr;
@@ -161,11 +211,16 @@ public sealed class PbWriteBuf
             var ret = writeInt32(1);
             return ret != PB_NO_ERROR ? ret : writeUInt8(0);
         }
+        var buf = beginPtr;
+        // A char takes at most 3 UTF-8 bytes: when even that fits the maximum and the room, one encoding
+        // pass gives the same bytes and results as counting first.
+        if (buf != null && src.Length <= (maxStrSize - 1) / 3 && position <= length
+            && length - position - 4 > src.Length * 3)
+            return WriteShortString(src, buf);
         bool endsWithNul = src[src.Length - 1] == '\0';
         int a = Encoding.UTF8.GetByteCount(src) + (endsWithNul ? 0 : 1);
         if (a > maxStrSize)
             return PB_ERR_STR_LEN_TOO_BIG;
-        var buf = beginPtr;
         if (buf == null)
             return PB_ERR_ARG_IS_NULL;
         if (position > length || length - position < 4)
@@ -186,6 +241,18 @@ public sealed class PbWriteBuf
             return PB_ERR_STRING_BUG;
         position += a;
         return writeInt32(a, p);
+    }
+
+    private ErrorType WriteShortString(string src, byte[] buf)
+    {
+        int p = position;
+        int b = Encoding.UTF8.GetBytes(src, 0, src.Length, buf, p + 4);
+        // A text ending in NUL (the only char whose encoding ends in a 0 byte) is its own terminator.
+        if (buf[p + 4 + b - 1] != 0)
+            buf[p + 4 + b++] = 0;
+        Store(buf, p, b);
+        position = p + 4 + b;
+        return PB_NO_ERROR;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

@@ -3,8 +3,6 @@ namespace BattleCore;
 /// <summary>A collider of the world: a transform and its fixtures. Bodies move only when the battle sets them.</summary>
 public sealed class Body
 {
-    private static int s_bodyIdCounter;
-
     internal readonly World _world;
     internal Transform _xf;
     internal BodyType _bodyType = BodyType.Static;
@@ -13,7 +11,7 @@ public sealed class Body
 
     public Body(World world, TSVector2? position, TSVector2 forward, object? userData)
     {
-        BodyId = s_bodyIdCounter++;
+        BodyId = world.NextBodyId();
         _world = world;
         UserData = userData;
         GravityScale = FP.One;

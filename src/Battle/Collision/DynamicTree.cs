@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace BattleCore;
 
 /// <summary>
@@ -14,12 +16,34 @@ public sealed class DynamicTree<T>
     private int _freeList;
     private int _root = NullNode;
     private readonly Stack<int> _raycastStack = new(256);
-    private readonly Stack<int> _queryStack = new(256);
+    private int[] _queryStack = new int[64];
+
+    // Per internal node, its children's boxes and ids (a leaf as ~id), kept in step by RefitUpward and Balance:
+    // a box query reads one record for each node it enters instead of one node for each child it tests.
+    private QueryNode[] _queryNodes;
+
+    private struct QueryNode
+    {
+        public AABB Box1;
+        public AABB Box2;
+        public int Child1;
+        public int Child2;
+    }
+
+    private readonly struct FuncQuery : ITreeQueryCallback
+    {
+        private readonly Func<int, bool> _callback;
+
+        public FuncQuery(Func<int, bool> callback) => _callback = callback;
+
+        public bool QueryCallback(int proxyId) => _callback(proxyId);
+    }
 
     public DynamicTree()
     {
         _nodeCapacity = 16;
         _nodes = new TreeNode<T>[_nodeCapacity];
+        _queryNodes = new QueryNode[_nodeCapacity];
         ChainFree(0);
     }
 
@@ -95,31 +119,59 @@ public sealed class DynamicTree<T>
     /// <summary>Calls back every leaf whose enlarged box overlaps the box, until the callback returns false.</summary>
     public void Query(Func<int, bool> callback, ref AABB aabb)
     {
-        _queryStack.Clear();
-        _queryStack.Push(_root);
-        while (_queryStack.Count > 0)
+        var call = new FuncQuery(callback);
+        Query(ref call, ref aabb);
+    }
+
+    /// <summary>Calls back every leaf whose enlarged box overlaps the box, until the callback returns false.
+    /// Depth first, child 2 before child 1.</summary>
+    public void Query<TCallback>(ref TCallback callback, ref AABB aabb) where TCallback : struct, ITreeQueryCallback
+    {
+        int root = _root;
+        if (root == NullNode)
         {
-            int nodeId = _queryStack.Pop();
-            if (nodeId == NullNode)
+            return;
+        }
+        ref TreeNode<T> rootNode = ref _nodes[root];
+        if (!AABB.TestOverlap(rootNode.AABB, aabb))
+        {
+            return;
+        }
+        if (rootNode.IsLeaf())
+        {
+            callback.QueryCallback(root);
+            return;
+        }
+
+        // A descent holds at most one waiting sibling per level below the root, plus the pair just pushed.
+        int[] stack = _queryStack;
+        if (stack.Length < rootNode.Height + 2)
+        {
+            stack = _queryStack = new int[rootNode.Height * 2 + 2];
+        }
+        QueryNode[] queryNodes = _queryNodes;
+        int count = 0;
+        stack[count++] = root;
+        while (count > 0)
+        {
+            int entry = stack[--count];
+            if (entry < 0)
             {
-                continue;
-            }
-            ref TreeNode<T> node = ref _nodes[nodeId];
-            if (!AABB.TestOverlap(node.AABB, aabb))
-            {
-                continue;
-            }
-            if (node.IsLeaf())
-            {
-                if (!callback(nodeId))
+                if (!callback.QueryCallback(~entry))
                 {
                     return;
                 }
+                continue;
             }
-            else
+            // Children are tested before they are pushed; pushing child 1 first pops child 2 first.
+            ref QueryNode node = ref queryNodes[entry];
+            if (AABB.TestOverlap(node.Box1, aabb))
             {
-                _queryStack.Push(node.Child1);
-                _queryStack.Push(node.Child2);
+                stack[count++] = node.Child1;
+            }
+            if (AABB.TestOverlap(node.Box2, aabb))
+            {
+                stack[count++] = node.Child2;
             }
         }
     }
@@ -218,6 +270,7 @@ public sealed class DynamicTree<T>
             _nodeCapacity *= 2;
             _nodes = new TreeNode<T>[_nodeCapacity];
             Array.Copy(old, _nodes, _nodeCount);
+            Array.Resize(ref _queryNodes, _nodeCapacity);
             ChainFree(_nodeCount);
         }
 
@@ -357,6 +410,7 @@ public sealed class DynamicTree<T>
         }
     }
 
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "Math.Max of integer heights is exact")]
     private void RefitUpward(int index)
     {
         while (index != NullNode)
@@ -367,12 +421,26 @@ public sealed class DynamicTree<T>
             ref TreeNode<T> child2 = ref _nodes[node.Child2];
             node.Height = 1 + Math.Max(child1.Height, child2.Height);
             node.AABB = AABB.Combine(child1.AABB, child2.AABB);
+            SyncQueryNode(index);
             index = node.ParentOrNext;
         }
     }
 
+    private void SyncQueryNode(int id)
+    {
+        ref TreeNode<T> node = ref _nodes[id];
+        ref QueryNode q = ref _queryNodes[id];
+        ref TreeNode<T> child1 = ref _nodes[node.Child1];
+        ref TreeNode<T> child2 = ref _nodes[node.Child2];
+        q.Box1 = child1.AABB;
+        q.Box2 = child2.AABB;
+        q.Child1 = child1.IsLeaf() ? ~node.Child1 : node.Child1;
+        q.Child2 = child2.IsLeaf() ? ~node.Child2 : node.Child2;
+    }
+
     // Rotates the taller child up when the heights of n's children differ by more than one.
     // Returns the node now at n's place.
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "Math.Max of integer heights is exact")]
     private int Balance(int iA)
     {
         ref TreeNode<T> a = ref _nodes[iA];
@@ -419,6 +487,7 @@ public sealed class DynamicTree<T>
                 a.Height = 1 + Math.Max(b.Height, f.Height);
                 c.Height = 1 + Math.Max(a.Height, g.Height);
             }
+            SyncQueryNode(iA);
             return iC;
         }
 
@@ -454,6 +523,7 @@ public sealed class DynamicTree<T>
                 a.Height = 1 + Math.Max(c.Height, d.Height);
                 b.Height = 1 + Math.Max(a.Height, e.Height);
             }
+            SyncQueryNode(iA);
             return iB;
         }
 

@@ -3,8 +3,6 @@ namespace BattleCore;
 /// <summary>A shape attached to a body, with its collision filter and one broad-phase proxy per shape child.</summary>
 public sealed class Fixture
 {
-    private static int s_fixtureIdCounter;
-
     internal Category _collisionCategories = Settings.DefaultFixtureCollisionCategories;
     internal bool _isSensor;
     internal short _collisionGroup;
@@ -13,7 +11,7 @@ public sealed class Fixture
 
     public Fixture(Body body, Shape shape, object? userData)
     {
-        FixtureId = s_fixtureIdCounter++;
+        FixtureId = body._world.NextFixtureId();
         Body = body;
         Shape = shape;
         UserData = userData;

@@ -11,6 +11,9 @@ public sealed class World
     // Created once: a cast allocates nothing.
     private readonly RayCastCallbackInternal _rayCastCallbackWrapper;
     private RayCastCallback? _rayCastCallback;
+    // Per world, so every battle numbers its bodies and fixtures from 0 whatever ran before it in the process.
+    private int _bodyIdCounter;
+    private int _fixtureIdCounter;
 
     public World(TSVector2 gravity)
     {
@@ -31,6 +34,10 @@ public sealed class World
     public BodyDelegate? BodyRemoved;
     public FixtureDelegate? FixtureAdded;
     public FixtureDelegate? FixtureRemoved;
+
+    internal int NextBodyId() => _bodyIdCounter++;
+
+    internal int NextFixtureId() => _fixtureIdCounter++;
 
     public void AddBody(Body body)
     {

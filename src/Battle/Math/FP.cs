@@ -222,7 +222,9 @@ public readonly partial struct FP : IEquatable<FP>, IComparable<FP>
         if (float.IsNaN(value)) return new FP(0L);
         // In single precision the product overflows to infinity from 2^96 up; decided on the float itself so the
         // answer does not hang on the precision the runtime keeps for intermediates.
+#pragma warning disable RS0030 // exact: the absolute value of a float only clears its sign bit
         if (!(MathF.Abs(value) < 79228162514264337593543950336f)) return new FP(L_MIN_VALUE);
+#pragma warning restore RS0030
         double scaled = (double)value * 4294967296.0;
         if (scaled >= 9223372036854775808.0) return new FP(L_MAX_VALUE);
         if (scaled <= -9223372036854775808.0) return new FP(L_MIN_VALUE);
@@ -349,7 +351,9 @@ public readonly partial struct FP : IEquatable<FP>, IComparable<FP>
     {
         // n = raw × 2^32 is held as (high, low) 64-bit halves.
         ulong nHigh = raw >> 32, nLow = raw << 32;
+#pragma warning disable RS0030 // only the first guess: the integer loops below settle the root exactly
         ulong root = (ulong)(Math.Sqrt(raw) * 65536.0);
+#pragma warning restore RS0030
 
         // Settle root = floor(√n); the guess is off by at most one, the loops are a safety net.
         while (GreaterThan(Square(root, out ulong low), low, nHigh, nLow)) root--;
@@ -362,7 +366,9 @@ public readonly partial struct FP : IEquatable<FP>, IComparable<FP>
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
+#pragma warning disable RS0030 // exact: the full 128-bit product of two integers
     private static ulong Square(ulong value, out ulong low) => Math.BigMul(value, value, out low);
+#pragma warning restore RS0030
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool GreaterThan(ulong aHigh, ulong aLow, ulong bHigh, ulong bLow) =>

@@ -1,6 +1,7 @@
 namespace BattleCore;
 
-/// <summary>A table kept as a plain list, sorted once after reading when a comparison is given.</summary>
+/// <summary>A table kept as a plain list, sorted once after reading when a comparison is given; rows that compare
+/// equal keep their file order.</summary>
 public sealed class ResList<T> : ResDataBase<T> where T : class, ProtoBaseStruct, new()
 {
     private Comparison<T>? m_comparer;
@@ -16,9 +17,9 @@ public sealed class ResList<T> : ResDataBase<T> where T : class, ProtoBaseStruct
     protected override List<T>? LoadFromFile(string fileName)
     {
         List<T>? list = ResBinUtil.ReadResBin<T>(FileNameOf(fileName));
-        // Unstable: rows that compare equal may end in any order.
+        // A stable sort: which of two equal rows comes first must not hang on the sort's pivots.
         if (list != null && m_comparer != null)
-            list.Sort(m_comparer);
+            list = [.. list.OrderBy(static row => row, Comparer<T>.Create(m_comparer))];
         return list;
     }
 }

@@ -7,7 +7,9 @@ public sealed class FTickWatcher
     public long m_startTick;
 
     public FTickWatcher()
+#pragma warning disable RS0030 // the wall-clock wait before a battle is freed; it never reaches a battle result
         : this(static () => DateTime.UtcNow.Ticks)
+#pragma warning restore RS0030
     {
     }
 

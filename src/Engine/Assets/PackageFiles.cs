@@ -223,6 +223,8 @@ public static class PackageFiles
             return cached;
         }
 
+        // The stream goes to the archive, or is closed by the opener; the archive stays in the cache.
+#pragma warning disable CA2000
         FileStream stream;
         try
         {
@@ -235,6 +237,7 @@ public static class PackageFiles
         }
 
         ZipArchive? zip = OpenZip(stream, out error);
+#pragma warning restore CA2000
         if (zip is null)
         {
             error = $"cannot open archive {path}: {error}";

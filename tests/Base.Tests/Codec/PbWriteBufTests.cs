@@ -52,6 +52,32 @@ public class PbWriteBufTests
         Assert.Equal("江湖", back);
     }
 
+    // A text short enough for its maximum and room is encoded in one pass, a longer one is counted first:
+    // both must give the same bytes.
+    [Theory]
+    [InlineData("abc", 4, new byte[] { 0, 0, 0, 4, 0x61, 0x62, 0x63, 0 })]
+    [InlineData("abc", 64, new byte[] { 0, 0, 0, 4, 0x61, 0x62, 0x63, 0 })]
+    [InlineData("ab\0", 3, new byte[] { 0, 0, 0, 3, 0x61, 0x62, 0 })]
+    [InlineData("ab\0", 64, new byte[] { 0, 0, 0, 3, 0x61, 0x62, 0 })]
+    [InlineData("江湖", 7, new byte[] { 0, 0, 0, 7, 0xE6, 0xB1, 0x9F, 0xE6, 0xB9, 0x96, 0 })]
+    public void TextBytesDoNotDependOnItsMaximum(string text, int max, byte[] expected)
+    {
+        var w = new PbWriteBuf(64);
+        Assert.Equal(PB_NO_ERROR, w.writeString(text, max));
+        Assert.Equal(expected, Used(w));
+    }
+
+    [Theory]
+    [InlineData(4)]
+    [InlineData(64)]
+    public void LoneSurrogateIsTheReplacementCharWhicheverTheMaximum(int max)
+    {
+        var w = new PbWriteBuf(64);
+        // Built here: attribute data cannot carry a lone surrogate.
+        Assert.Equal(PB_NO_ERROR, w.writeString(new string((char)0xD800, 1), max));
+        Assert.Equal(new byte[] { 0, 0, 0, 4, 0xEF, 0xBF, 0xBD, 0 }, Used(w));
+    }
+
     [Theory]
     [InlineData(8, PB_NO_ERROR)]
     [InlineData(7, PB_ERR_WRITE_BUFF_INSUFFIX)]

@@ -171,6 +171,61 @@ public class RecordCodecTests
         Assert.Equal(PB_ERR_WRITE_BUFF_INSUFFIX, new SampleTail().pack(new PbWriteBuf(6), 0, Stack));
     }
 
+    private static SampleRuns Runs() => new()
+    {
+        U8 = 0x12, I8 = -2, Flag = true, I16 = -300, U16 = 0xBEEF, I32 = -70000, U32 = 0xDEADBEEF, I64 = -2,
+        U64 = 0x0102030405060708, F = 1.0f, Color = SampleColor.Green, Cnt = 2,
+        Counted = [0x0A0B, 0xFFFF, 7], Wides = [SampleWide.Far, 0],
+    };
+
+    [Fact]
+    public void NumberRunsAndNumberArraysHaveTheirBigEndianBytes()
+    {
+        byte[] expected =
+        [
+            0x12, 0xFE, 0x01, 0xFE, 0xD4, 0xBE, 0xEF, 0xFF, 0xFE, 0xEE, 0x90, 0xDE, 0xAD, 0xBE, 0xEF,
+            0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0xFE, 0x01, 0x02, 0x03, 0x04, 0x05, 0x06, 0x07, 0x08,
+            0x3F, 0x80, 0x00, 0x00, 0x02, 0x00, 0x02,
+            0x0A, 0x0B, 0xFF, 0xFF,
+            0x00, 0x00, 0x01, 0x00, 0x00, 0x00, 0x00, 0x00, 0x00, 0x00, 0x00, 0x00, 0x00, 0x00, 0x00, 0x00,
+        ];
+        Assert.Equal(expected, Pack(Runs()));
+        var back = new SampleRuns();
+        Assert.Equal(PB_NO_ERROR, Unpack(back, expected));
+        Assert.Equal(expected, Pack(back));
+    }
+
+    // 38 bytes of single fields, then 2 bytes per counted element, then 8 per fixed element.
+    [Theory]
+    [InlineData(37, 36)]
+    [InlineData(39, 38)]
+    [InlineData(41, 40)]
+    [InlineData(49, 42)]
+    [InlineData(57, 50)]
+    public void ShortBufferKeepsTheWholeElementsBeforeTheOneThatDoesNotFit(int room, int used)
+    {
+        var w = new PbWriteBuf(room);
+        Assert.Equal(PB_ERR_WRITE_BUFF_INSUFFIX, Runs().pack(w, 0, Stack));
+        Assert.Equal(used, w.getUsedSize());
+    }
+
+    // SampleTail is int A, int B, ushort C, then a text: a short buffer keeps every whole field before the one
+    // that does not fit.
+    [Theory]
+    [InlineData(3, 0)]
+    [InlineData(4, 4)]
+    [InlineData(7, 4)]
+    [InlineData(8, 8)]
+    [InlineData(9, 8)]
+    [InlineData(10, 10)]
+    [InlineData(14, 14)]
+    public void ShortBufferFailsAtTheFirstFieldThatDoesNotFit(int room, int used)
+    {
+        var w = new PbWriteBuf(room);
+        Assert.Equal(PB_ERR_WRITE_BUFF_INSUFFIX, new SampleTail { A = 1, B = 2, C = 3 }.pack(w, 0, Stack));
+        Assert.Equal(used, w.getUsedSize());
+    }
+
     [Theory]
     [InlineData(0, 0)]
     [InlineData(1, 4)]

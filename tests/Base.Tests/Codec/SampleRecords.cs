@@ -143,3 +143,23 @@ public partial class SampleLoginReq : ProtoBaseStruct
     [PbString(64)] public string Account;
     public uint Version;
 }
+
+/// <summary>Fixed-width fields back to back, then number arrays: the shapes packed as claimed runs.</summary>
+[PbRecord]
+public partial class SampleRuns : ProtoBaseStruct
+{
+    public byte U8;
+    public sbyte I8;
+    public bool Flag;
+    public short I16;
+    public ushort U16;
+    public int I32;
+    public uint U32;
+    public long I64;
+    public ulong U64;
+    public float F;
+    public SampleColor Color;
+    public short Cnt;
+    [PbArray(3, nameof(Cnt))] public ushort[] Counted;
+    [PbFixedArray(2)] public SampleWide[] Wides;
+}

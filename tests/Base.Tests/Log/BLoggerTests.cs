@@ -94,6 +94,51 @@ public sealed class BLoggerTests : IDisposable
     }
 
     [Fact]
+    public void Passing_assert_with_value_arguments_allocates_nothing()
+    {
+        BLogger.SetLevel(31);
+        long size = 12;
+        void AssertAll()
+        {
+            BLogger.Assert(true, "a {0}", 1);
+            BLogger.Assert(true, "a {0} {1}", 1, size);
+            BLogger.Assert(true, "a {0} {1} {2}", 1, size, 2.5);
+        }
+        AssertAll();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+            AssertAll();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Theory]
+    [InlineData(1, "assert failed: v 5 - -\n")]
+    [InlineData(2, "assert failed: v 5 6 -\n")]
+    [InlineData(3, "assert failed: v 5 6 7\n")]
+    public void Failed_assert_with_value_arguments_formats_them_and_traces_from_the_caller(int arguments, string expectedStart)
+    {
+        BLogger.SetLevel(31);
+        _handler.Events.Clear();
+
+        var ex = Assert.Throws<FatalLogException>(() =>
+        {
+            if (arguments == 1)
+                BLogger.Assert(false, "v {0} - -", 5);
+            else if (arguments == 2)
+                BLogger.Assert(false, "v {0} {1} -", 5, 6L);
+            else
+                BLogger.Assert(false, "v {0} {1} {2}", 5, 6L, (short)7);
+        });
+
+        string line = _handler.Lines.Single();
+        Assert.StartsWith("FATAL|24-03-05 14:07:09|" + expectedStart, line);
+        // The first frame of the trace is the caller, not the logger.
+        string firstFrame = line.Split('\n')[1];
+        Assert.Contains(nameof(Failed_assert_with_value_arguments_formats_them_and_traces_from_the_caller), firstFrame);
+        Assert.StartsWith("fatal error:" + expectedStart, ex.Message);
+    }
+
+    [Fact]
     public void EditorFatal_writes_a_fatal_line_even_with_mask_0_and_never_raises()
     {
         BLogger.SetLevel(0);

@@ -39,6 +39,29 @@ public sealed class CollisionWorldTests
     }
 
     [Fact]
+    public void EveryWorldNumbersItsBodiesAndFixturesFromZero()
+    {
+        static (int, int)[] Build()
+        {
+            var world = new World(TSVector2.zero);
+            return
+            [
+                .. Enumerable.Range(0, 3).Select(i =>
+                {
+                    Body body = BodyFactory.CreateBody(world, new TSVector2(i, 0), TSVector2.right, null);
+                    return (body.BodyId, body.CreateFixture(new CircleShape(FP.One)).FixtureId);
+                }),
+            ];
+        }
+
+        (int, int)[] first = Build();
+        (int, int)[] second = Build();
+
+        Assert.Equal([(0, 0), (1, 1), (2, 2)], first);
+        Assert.Equal(first, second);
+    }
+
+    [Fact]
     public void RayHitsTheNearFaceOfABox()
     {
         Body box = AddBox(V(5, 0), 1, 1);
@@ -211,7 +234,9 @@ public sealed class CollisionWorldTests
     {
         Body box = AddBox(V(5, 0), 1, 1);
         Assert.DoesNotContain(box, _world.BodyList);
-        Assert.NotNull(Cast(V(0, 0), V(10, 0)));
+        var hit = Cast(V(0, 0), V(10, 0));
+        Assert.Same(box.FixtureList[0], hit?.Fixture);
+        Near(V(4, 0), hit!.Value.Point);
 
         _world.ProcessAddedBodies();
         Assert.Contains(box, _world.BodyList);
@@ -293,7 +318,7 @@ public sealed class CollisionWorldTests
         Assert.Equal(moves + 1, broadPhase.MoveCount);
 
         Assert.Null(Cast(V(0, 0), V(10, 0), (int)Category.Cat1));
-        Assert.NotNull(Cast(V(0, 0), V(10, 0), (int)Category.Cat5));
+        Assert.Same(box.FixtureList[0], Cast(V(0, 0), V(10, 0), (int)Category.Cat5)?.Fixture);
     }
 
     [Fact]
@@ -304,7 +329,7 @@ public sealed class CollisionWorldTests
         Assert.Equal(0, _world.BroadPhase.ProxyCount);
         Assert.Null(Cast(V(0, 0), V(10, 0)));
         box.Enabled = true;
-        Assert.NotNull(Cast(V(0, 0), V(10, 0)));
+        Assert.Same(box.FixtureList[0], Cast(V(0, 0), V(10, 0))?.Fixture);
     }
 
     [Fact]

@@ -178,7 +178,98 @@ public sealed class DynamicTreeTests
     {
         var rng = new Lcg(12345);
         var live = new Dictionary<int, AABB>();
-        for (int round = 0; round < 600; round++)
+        RandomOperations(rng, live, 600);
+
+        HashSet<int> leaves = Validate();
+        Assert.Equal(live.Keys.OrderBy(k => k), leaves.OrderBy(k => k));
+        // A leaf's enlarged box always holds its real box.
+        foreach ((int id, AABB box) in live)
+        {
+            Assert.True(_tree.Node(id).AABB.Contains(box));
+        }
+        Assert.True(_tree.Height <= 2 * System.Math.Log2(live.Count) + 2, $"height {_tree.Height} for {live.Count} leaves");
+
+        for (int q = 0; q < 200; q++)
+        {
+            AABB query = RandomBox(rng);
+            query.UpperBound += V(3, 3);
+            var found = new List<int>();
+            _tree.Query(id => { found.Add(id); return true; }, ref query);
+            var expected = live.Keys.Where(id => AABB.TestOverlap(_tree.Node(id).AABB, query)).OrderBy(k => k);
+            Assert.Equal(expected, found.OrderBy(k => k));
+        }
+    }
+
+    // The order of hits is what callers see first: depth first from the root, child 2 before child 1, pruned by
+    // each node's own box, and a false from the callback ends the query at that leaf.
+    [Theory]
+    [InlineData(12345UL, 600)]
+    [InlineData(777UL, 3000)]
+    public void QueryReportsHitsDepthFirstChildTwoFirstAndStopsWhenTold(ulong seed, int rounds)
+    {
+        var rng = new Lcg(seed);
+        var live = new Dictionary<int, AABB>();
+        RandomOperations(rng, live, rounds);
+        var structCallback = new CollectHits { Found = new List<int>() };
+
+        for (int q = 0; q < 200; q++)
+        {
+            AABB query = RandomBox(rng);
+            query.UpperBound += V(rng.Next(12), rng.Next(12));
+            var expected = new List<int>();
+            WalkQuery(_tree.Root, query, expected);
+
+            var found = new List<int>();
+            _tree.Query(id => { found.Add(id); return true; }, ref query);
+            Assert.Equal(expected, found);
+
+            structCallback.Found.Clear();
+            structCallback.StopAfter = int.MaxValue;
+            _tree.Query(ref structCallback, ref query);
+            Assert.Equal(expected, structCallback.Found);
+
+            if (expected.Count > 1)
+            {
+                int stop = rng.Next(expected.Count);
+                structCallback.Found.Clear();
+                structCallback.StopAfter = stop + 1;
+                _tree.Query(ref structCallback, ref query);
+                Assert.Equal(expected.Take(stop + 1), structCallback.Found);
+            }
+        }
+    }
+
+    private struct CollectHits : ITreeQueryCallback
+    {
+        public List<int> Found;
+        public int StopAfter;
+
+        public bool QueryCallback(int proxyId)
+        {
+            Found.Add(proxyId);
+            return Found.Count < StopAfter;
+        }
+    }
+
+    private void WalkQuery(int id, AABB query, List<int> hits)
+    {
+        if (id == DynamicTree<int>.NullNode || !AABB.TestOverlap(_tree.Node(id).AABB, query))
+        {
+            return;
+        }
+        TreeNode<int> node = _tree.Node(id);
+        if (node.IsLeaf())
+        {
+            hits.Add(id);
+            return;
+        }
+        WalkQuery(node.Child2, query, hits);
+        WalkQuery(node.Child1, query, hits);
+    }
+
+    private void RandomOperations(Lcg rng, Dictionary<int, AABB> live, int rounds)
+    {
+        for (int round = 0; round < rounds; round++)
         {
             int op = rng.Next(10);
             if (op < 5 || live.Count < 10)
@@ -201,25 +292,6 @@ public sealed class DynamicTreeTests
                 _tree.MoveProxy(mover, ref moved, d);
                 live[mover] = moved;
             }
-        }
-
-        HashSet<int> leaves = Validate();
-        Assert.Equal(live.Keys.OrderBy(k => k), leaves.OrderBy(k => k));
-        // A leaf's enlarged box always holds its real box.
-        foreach ((int id, AABB box) in live)
-        {
-            Assert.True(_tree.Node(id).AABB.Contains(box));
-        }
-        Assert.True(_tree.Height <= 2 * System.Math.Log2(live.Count) + 2, $"height {_tree.Height} for {live.Count} leaves");
-
-        for (int q = 0; q < 200; q++)
-        {
-            AABB query = RandomBox(rng);
-            query.UpperBound += V(3, 3);
-            var found = new List<int>();
-            _tree.Query(id => { found.Add(id); return true; }, ref query);
-            var expected = live.Keys.Where(id => AABB.TestOverlap(_tree.Node(id).AABB, query)).OrderBy(k => k);
-            Assert.Equal(expected, found.OrderBy(k => k));
         }
     }
 

@@ -27,7 +27,8 @@ public class FPArithmeticTests
     public void MultiplicationCases(long x, long y, long expected) => Assert.Equal(expected, (Raw(x) * Raw(y)).RawValue);
 
     [Fact]
-    public void MultiplyingMaxValueByTwoWraps() => Assert.True((FP.MaxValue * 2).RawValue < 0);
+    // (2^63 - 2) × 2 = 2^64 - 4, which wraps to -4.
+    public void MultiplyingMaxValueByTwoWraps() => Assert.Equal(-4L, (FP.MaxValue * 2).RawValue);
 
     [Fact]
     public void DivisionRoundsHalfAwayFromZeroAndSaturates()

@@ -189,6 +189,19 @@ public sealed class TableManagerTests : TableTest
     }
 
     [Fact]
+    public void ShopBandsWithTheSameLowerLimit_KeepTheirFileOrder_AndTheLastOneIsReached()
+    {
+        // Enough rows that an unstable sort would reorder the ties.
+        string rows = string.Join(", ", Enumerable.Range(0, 40).Select(i => $$"""{"LevelID": {{i}}, "LuckLowerLimit": {{i % 2 * 100}}}"""));
+        Serve("BattleShopLevelConfig", $"[{rows}]");
+
+        Assert.Equal(39u, BattleItemConfigMgr.Instance.GetBattleShopLevelCfg(150)!.LevelID);
+        Assert.Equal(38u, BattleItemConfigMgr.Instance.GetBattleShopLevelCfg(50)!.LevelID);
+        uint[] evensThenOdds = [.. Enumerable.Range(0, 20).Select(i => (uint)(2 * i)), .. Enumerable.Range(0, 20).Select(i => (uint)(2 * i + 1))];
+        Assert.Equal(evensThenOdds, BattleItemConfigMgr.Instance.m_shopLevelCfgs.Data.Select(r => r.LevelID));
+    }
+
+    [Fact]
     public void NoShopBandsGiveNone() => Assert.Null(BattleItemConfigMgr.Instance.GetBattleShopLevelCfg(5));
 
     [Fact]

@@ -46,9 +46,9 @@ public sealed class ConfigTablesStepTests : IDisposable
         Assert.Equal(2u, BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(12)));
         Assert.Equal(System.IO.Hashing.Crc32.HashToUInt32(file.AsSpan(20)), BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(16)));
 
-        List<FuncParamConfig> rows = Client.Startup.ResBin.ResBinUtil.ReadFromBytes<FuncParamConfig>("FuncParamConfig", file)!;
+        List<FuncParamConfig> rows = Client.Framework.Config.ResBinUtil.ReadFromBytes<FuncParamConfig>("FuncParamConfig", file)!;
         Assert.Equal([(502, 10.5f), (503, 3f)], rows.Select(r => (r.FuncID, r.FuncVal)));
-        TextConfig text = Client.Startup.ResBin.ResBinUtil.ReadFromBytes<TextConfig>("TextConfig", File.ReadAllBytes(Path.Combine(Out, "Config/ResBin/TextConfig.bytes")))!.Single();
+        TextConfig text = Client.Framework.Config.ResBinUtil.ReadFromBytes<TextConfig>("TextConfig", File.ReadAllBytes(Path.Combine(Out, "Config/ResBin/TextConfig.bytes")))!.Single();
         Assert.Equal(["确定", "OK"], text.Content);
     }
 

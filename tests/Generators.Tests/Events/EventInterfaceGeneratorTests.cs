@@ -8,7 +8,7 @@ namespace Generators.Tests.Events;
 public sealed class EventInterfaceGeneratorTests
 {
     // Just enough of the bus for the generated code to compile.
-    private const string Bus = """
+    internal const string Bus = """
         namespace Client.Framework.Events
         {
             public enum QEventGroup { GroupUI = 0, GroupLogic = 1 }
@@ -31,7 +31,7 @@ public sealed class EventInterfaceGeneratorTests
         }
         """;
 
-    private const string Interfaces = """
+    internal const string Interfaces = """
         using Client.Framework.Events;
         namespace Game.Feature
         {
@@ -54,7 +54,7 @@ public sealed class EventInterfaceGeneratorTests
         }
         """;
 
-    private static (GeneratorDriver Driver, Compilation Output, ImmutableArray<Diagnostic> Diagnostics) Run(params string[] sources)
+    internal static (GeneratorDriver Driver, Compilation Output, ImmutableArray<Diagnostic> Diagnostics) Run(params string[] sources)
     {
         var parse = new CSharpParseOptions(LanguageVersion.Latest);
         var references = ((string)AppContext.GetData("TRUSTED_PLATFORM_ASSEMBLIES")!)

@@ -15,13 +15,12 @@ public sealed class BattleItemConfigMgr : FSingleton<BattleItemConfigMgr>
     internal readonly ResDictionary<uint, WeaponTagConfig> m_weaponTagCfgs = new();
     internal readonly ResDictionary<ulong, EquipUpQualityConfig> m_equipUpQualityCfgs = new();
     internal readonly ResDictionary<uint, WeaponEffectConfig> m_weaponEffectCfgs = new();
-    private bool m_shopLevelSorted;
 
     public BattleItemConfigMgr()
     {
         m_itemRefreshCfgs.Init(static r => r.RandomItemPoolID);
         m_battleItemCfgs.Init(static r => r.ItemID);
-        m_shopLevelCfgs.Init();
+        m_shopLevelCfgs.Init(static (a, b) => a.LuckLowerLimit.CompareTo(b.LuckLowerLimit));
         m_weaponCfgs.Init(static r => r.WeaponId);
         m_weaponPositionCfgs.Init(static r => r.WeaponNum);
         m_heroAddWightCfgs.Init(static r => r.HeroID);
@@ -55,18 +54,13 @@ public sealed class BattleItemConfigMgr : FSingleton<BattleItemConfigMgr>
         return cfg!.WeaponPos[index];
     }
 
-    /// <summary>The band of the highest lower limit not above the luck value; the lowest band below every limit.
-    /// Upper limits are not consulted.</summary>
+    /// <summary>The band of the highest lower limit not above the luck value; the lowest band below every limit;
+    /// of bands with the same lower limit, the last in the file. Upper limits are not consulted.</summary>
     public BattleShopLevelConfig? GetBattleShopLevelCfg(int luckVal)
     {
-        List<BattleShopLevelConfig> list = m_shopLevelCfgs.Data;
-        if (!m_shopLevelSorted)
-        {
-            m_shopLevelSorted = true;
-            list.Sort(static (a, b) => a.LuckLowerLimit.CompareTo(b.LuckLowerLimit));
-        }
+        // Sorted by lower limit once at load, ties in file order.
         BattleShopLevelConfig? taken = null;
-        foreach (BattleShopLevelConfig row in list)
+        foreach (BattleShopLevelConfig row in m_shopLevelCfgs.Data)
         {
             if (taken != null && row.LuckLowerLimit > luckVal)
                 break;

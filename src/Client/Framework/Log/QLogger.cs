@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Base.Log;
 using Client.Startup.Core;
 using Client.Startup.Util;
@@ -119,6 +120,33 @@ public static class QLogger
         if (!expr && m_levelFatal)
             FatalText(AssertText(errFromat, args) + "\n" + LogText.StackTrace(1));
     }
+
+    // One to three arguments are boxed only when the assertion fails: a passing assertion allocates nothing.
+    // Not inlined, so the stack trace skips exactly these frames.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    public static void Assert<T0>(bool expr, string errFromat, T0 arg0)
+    {
+        if (!expr && m_levelFatal)
+            AssertFailed(errFromat, new object?[] { arg0 });
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    public static void Assert<T0, T1>(bool expr, string errFromat, T0 arg0, T1 arg1)
+    {
+        if (!expr && m_levelFatal)
+            AssertFailed(errFromat, new object?[] { arg0, arg1 });
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    public static void Assert<T0, T1, T2>(bool expr, string errFromat, T0 arg0, T1 arg1, T2 arg2)
+    {
+        if (!expr && m_levelFatal)
+            AssertFailed(errFromat, new object?[] { arg0, arg1, arg2 });
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void AssertFailed(string errFromat, object?[] args) =>
+        FatalText(AssertText(errFromat, args) + "\n" + LogText.StackTrace(2));
 
     /// <summary>Fatal in the editor, a warning elsewhere.</summary>
     public static void EditorFatal(string message, params object?[] args)

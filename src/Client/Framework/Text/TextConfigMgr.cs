@@ -6,6 +6,7 @@ using Client.Framework.Localisation;
 using Client.Framework.Log;
 using Client.Protocol.Records;
 using Client.Startup.ResBin;
+using Client.Framework.Config;
 
 namespace Client.Framework.Text;
 

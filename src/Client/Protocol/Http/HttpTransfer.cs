@@ -4,13 +4,14 @@ namespace Client.Protocol.Http;
 
 /// <summary>
 /// One HTTP transfer running in the background, polled from the main thread: done, error text and body. One shared
-/// HttpClient serves every transfer so connections are reused.
+/// HttpClient serves every transfer so connections are reused. Disposing gives the transfer up.
 /// </summary>
-public sealed class HttpTransfer : IAsyncRequest
+public sealed class HttpTransfer : IAsyncRequest, IDisposable
 {
     private static readonly HttpClient s_client = new() { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
 
     private readonly CancellationTokenSource m_cts = new();
+    private int m_disposed;
     private volatile bool m_done;
     private string? m_error;
     private string? m_text;
@@ -38,16 +39,27 @@ public sealed class HttpTransfer : IAsyncRequest
     }
 
     /// <summary>Gives the transfer up; its late completion is ignored.</summary>
-    public void Abandon() => m_cts.Cancel();
+    public void Abandon() => Dispose();
+
+    public void Dispose()
+    {
+        if (Interlocked.Exchange(ref m_disposed, 1) != 0)
+            return;
+        m_cts.Cancel();
+        m_cts.Dispose();
+    }
 
     private async Task Run(string url, WWWForm? form)
     {
+        // Taken before the first wait: a cancelled token stays readable after its source is disposed.
+        CancellationToken token = m_cts.Token;
         try
         {
-            using HttpResponseMessage resp = form is null
-                ? await s_client.GetAsync(url, m_cts.Token).ConfigureAwait(false)
-                : await s_client.PostAsync(url, form.ToContent(), m_cts.Token).ConfigureAwait(false);
-            string body = await resp.Content.ReadAsStringAsync(m_cts.Token).ConfigureAwait(false);
+            using HttpContent? content = form?.ToContent();
+            using HttpResponseMessage resp = content is null
+                ? await s_client.GetAsync(url, token).ConfigureAwait(false)
+                : await s_client.PostAsync(url, content, token).ConfigureAwait(false);
+            string body = await resp.Content.ReadAsStringAsync(token).ConfigureAwait(false);
             if (resp.IsSuccessStatusCode)
                 m_text = body;
             else

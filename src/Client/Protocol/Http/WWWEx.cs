@@ -22,7 +22,10 @@ public sealed class WWWEx
     {
         while (m_retryCnt < retryCnt)
         {
+            // Kept as the result when it ends in time (disposed by Destroy), given up at once otherwise.
+#pragma warning disable CA2000
             HttpTransfer transfer = HttpTransfer.Start(url, form);
+#pragma warning restore CA2000
             float deadline = s_realTime() + timeOut;
             while (true)
             {
@@ -47,6 +50,9 @@ public sealed class WWWEx
     public void Destroy()
     {
         if (!isTimeOut)
+        {
+            result?.Dispose();
             result = null;
+        }
     }
 }

@@ -20,11 +20,14 @@ public sealed class WWWForm
         if (!IsMultipart)
             return new FormUrlEncodedContent(m_fields);
         var multipart = new MultipartFormDataContent();
+        // The multipart content owns its parts and disposes them with itself.
+#pragma warning disable CA2000
         foreach (KeyValuePair<string, string> f in m_fields)
             multipart.Add(new StringContent(f.Value), f.Key);
         foreach (var b in m_binary)
         {
             var part = new ByteArrayContent(b.Data);
+#pragma warning restore CA2000
             part.Headers.ContentType = new MediaTypeHeaderValue(b.MimeType ?? "application/octet-stream");
             if (b.FileName is null)
                 multipart.Add(part, b.Name);

@@ -1,6 +1,7 @@
 using Base.Codec;
 using Base.Log;
 using Client.Protocol.Security;
+using Client.Startup.Util;
 
 namespace Client.Protocol.Transport;
 

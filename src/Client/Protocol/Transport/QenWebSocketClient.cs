@@ -6,8 +6,9 @@ namespace Client.Protocol.Transport;
 /// <summary>
 /// One WebSocket connection attempt. Its own tasks only queue what happens; <see cref="Pump"/> delivers it on the
 /// calling thread: first the opened, closed and error events in their order, then the received messages.
+/// Closing gives the connection up for good: its socket and signals are released once the close has ended.
 /// </summary>
-public sealed class QenWebSocketClient
+public sealed class QenWebSocketClient : IDisposable
 {
     public enum ReadyState
     {
@@ -24,8 +25,15 @@ public sealed class QenWebSocketClient
     private readonly ConcurrentQueue<byte[]> m_sendQueue = new();
     private readonly SemaphoreSlim m_sendSignal = new(0);
     private readonly CancellationTokenSource m_cts = new();
+    // Read by the background tasks, which may still be ending after the source is released.
+    private readonly CancellationToken m_token;
+    private int m_closed;
 
-    public QenWebSocketClient(string url) => m_uri = new Uri(url);
+    public QenWebSocketClient(string url)
+    {
+        m_uri = new Uri(url);
+        m_token = m_cts.Token;
+    }
 
     public event Action? OnOpen;
     public event Action<byte[], int>? OnMessage;
@@ -53,11 +61,11 @@ public sealed class QenWebSocketClient
 
     public void CloseAsync()
     {
-        if (m_ws.State == WebSocketState.Open)
-            _ = CloseQuietly();
-        else
-            m_cts.Cancel();
+        if (Interlocked.Exchange(ref m_closed, 1) == 0)
+            _ = CloseAndRelease();
     }
+
+    public void Dispose() => CloseAsync();
 
     public void Pump()
     {
@@ -74,24 +82,30 @@ public sealed class QenWebSocketClient
             OnMessage?.Invoke(msg, msg.Length);
     }
 
-    private async Task CloseQuietly()
+    private async Task CloseAndRelease()
     {
-        try
+        if (m_ws.State == WebSocketState.Open)
         {
-            await m_ws.CloseAsync(WebSocketCloseStatus.NormalClosure, string.Empty, CancellationToken.None).ConfigureAwait(false);
-        }
-        catch (Exception)
-        {
-            // The connection is being given up; how its close ends does not matter.
+            try
+            {
+                await m_ws.CloseAsync(WebSocketCloseStatus.NormalClosure, string.Empty, CancellationToken.None).ConfigureAwait(false);
+            }
+            catch (Exception)
+            {
+                // The connection is being given up; how its close ends does not matter.
+            }
         }
         m_cts.Cancel();
+        m_ws.Dispose();
+        m_sendSignal.Dispose();
+        m_cts.Dispose();
     }
 
     private async Task RunAsync()
     {
         try
         {
-            await m_ws.ConnectAsync(m_uri, m_cts.Token).ConfigureAwait(false);
+            await m_ws.ConnectAsync(m_uri, m_token).ConfigureAwait(false);
         }
         catch (Exception ex)
         {
@@ -107,7 +121,7 @@ public sealed class QenWebSocketClient
         {
             while (true)
             {
-                WebSocketReceiveResult r = await m_ws.ReceiveAsync(buffer, m_cts.Token).ConfigureAwait(false);
+                WebSocketReceiveResult r = await m_ws.ReceiveAsync(buffer, m_token).ConfigureAwait(false);
                 if (r.MessageType == WebSocketMessageType.Close)
                 {
                     m_events.Enqueue((1, (ushort)(r.CloseStatus ?? WebSocketCloseStatus.Empty), r.CloseStatusDescription ?? string.Empty));
@@ -134,9 +148,9 @@ public sealed class QenWebSocketClient
         {
             while (true)
             {
-                await m_sendSignal.WaitAsync(m_cts.Token).ConfigureAwait(false);
+                await m_sendSignal.WaitAsync(m_token).ConfigureAwait(false);
                 if (m_sendQueue.TryDequeue(out byte[]? data))
-                    await m_ws.SendAsync(data, WebSocketMessageType.Binary, true, m_cts.Token).ConfigureAwait(false);
+                    await m_ws.SendAsync(data, WebSocketMessageType.Binary, true, m_token).ConfigureAwait(false);
             }
         }
         catch (Exception ex)

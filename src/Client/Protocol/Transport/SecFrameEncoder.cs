@@ -1,5 +1,6 @@
 using Base.Codec;
 using Client.Protocol.Security;
+using Client.Startup.Util;
 
 namespace Client.Protocol.Transport;
 

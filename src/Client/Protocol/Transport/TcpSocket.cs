@@ -199,6 +199,11 @@ public class TcpSocket
     // Caller holds m_sync.
     private void CloseSocket()
     {
+        // Each connect makes its own pair; one still in flight is freed when its aborted operation completes.
+        m_sendArgs?.Dispose();
+        m_recvArgs?.Dispose();
+        m_sendArgs = null;
+        m_recvArgs = null;
         Socket? s = mSocket;
         if (s is null)
             return;

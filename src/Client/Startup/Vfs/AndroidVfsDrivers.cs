@@ -13,12 +13,15 @@ public static class AndroidVfsDrivers
     public static VfsSystem Create(string externAssetBundleDir, string packagePath)
     {
         var vfs = new VfsSystem();
+        // The system owns its drivers and disposes them with itself.
+#pragma warning disable CA2000
         vfs.AddVfsDriver(new VfsLocalFsDriver(externAssetBundleDir));
         vfs.AddVfsDriver(new ZipVfsDriver(packagePath));
         int slash = packagePath.LastIndexOf('/');
         string splitPackPath = packagePath[..(slash + 1)] + SplitPackName;
         BLogger.Info("Init driver splitPackPath: {0}", splitPackPath);
         vfs.AddVfsDriver(new ZipVfsDriver(splitPackPath));
+#pragma warning restore CA2000
         return vfs;
     }
 }

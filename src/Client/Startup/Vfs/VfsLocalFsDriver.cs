@@ -45,24 +45,30 @@ public sealed class VfsLocalFsDriver : IVfsDriver
             return null;
         }
         string path = m_fsFolderPath + fileName;
-        FileStream fs;
+        // Disposed on every way out but the one that hands it to the reader.
+        FileStream? fs = null;
         try
         {
             fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            long length = fs.Length;
+            if (length < 1)
+            {
+                errInfo = "read file failed, empty: " + path + ", expect size: " + length;
+                return null;
+            }
+            var reader = new VfsLocalFsFileReader(path, fs);
+            fs = null;
+            return reader;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             errInfo = "read file[" + path + "] failed:" + ex.Message;
             return null;
         }
-        long length = fs.Length;
-        if (length < 1)
+        finally
         {
-            fs.Dispose();
-            errInfo = "read file failed, empty: " + path + ", expect size: " + length;
-            return null;
+            fs?.Dispose();
         }
-        return new VfsLocalFsFileReader(path, fs);
     }
 
     public string? GetWWWPath(string fileName, out VfsHash128 hash128)

@@ -2,15 +2,22 @@ namespace Client.Startup.Vfs;
 
 /// <summary>
 /// The places bundle files may lie in, asked in order: the first driver that has a file answers for it. Names
-/// that could leave a bundle folder are refused here, before any driver sees them.
+/// that could leave a bundle folder are refused here, before any driver sees them. It owns its drivers.
 /// </summary>
-public sealed class VfsSystem
+public sealed class VfsSystem : IDisposable
 {
     private readonly List<IVfsDriver> m_vfsDriver = [];
 
     public IReadOnlyList<IVfsDriver> Drivers => m_vfsDriver;
 
     public void AddVfsDriver(IVfsDriver driver) => m_vfsDriver.Add(driver);
+
+    public void Dispose()
+    {
+        foreach (IVfsDriver driver in m_vfsDriver)
+            (driver as IDisposable)?.Dispose();
+        m_vfsDriver.Clear();
+    }
 
     public bool IsFileExist(string fileName, ref string errInfo)
     {

@@ -50,7 +50,7 @@ public sealed class XMiniZipFile : XZipFile
 
     public override bool IsFileExist(string fileName) => fileName is not null && m_mapEntry.ContainsKey(fileName);
 
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
         if (m_zipFileHandle >= 1)
             ZipUtil.CloseMiniZlib(m_zipFileHandle);

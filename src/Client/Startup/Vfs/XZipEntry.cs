@@ -9,8 +9,13 @@ public class XZipEntry : IDisposable
 
     public virtual byte[]? Read() => null;
 
-    public virtual void Dispose()
+    public void Dispose()
     {
+        Dispose(true);
         GC.SuppressFinalize(this);
+    }
+
+    protected virtual void Dispose(bool disposing)
+    {
     }
 }

@@ -9,5 +9,11 @@ public abstract class XZipFile : IDisposable
 
     public abstract bool IsFileExist(string fileName);
 
-    public abstract void Dispose();
+    public void Dispose()
+    {
+        Dispose(true);
+        GC.SuppressFinalize(this);
+    }
+
+    protected abstract void Dispose(bool disposing);
 }

@@ -19,6 +19,8 @@ public static class ZipUtil
     /// <summary>A handle, or -1 for a missing file and -2 (with an error line) for one that is no readable archive.</summary>
     public static int xzlib_open_zlib(string path)
     {
+        // Given to the archive reader, which keeps it in the archive or closes it.
+#pragma warning disable CA2000
         FileStream stream;
         try
         {
@@ -29,6 +31,7 @@ public static class ZipUtil
             return -1;
         }
         return Open(path, stream);
+#pragma warning restore CA2000
     }
 
     public static int xzlib_open_zlib_from_memory(string name, byte[] bytes, int length)
@@ -160,7 +163,10 @@ public static class ZipUtil
 
     private static int Open(string name, Stream stream)
     {
+        // Kept in the handle table until its handle is closed.
+#pragma warning disable CA2000
         ZipArchive? archive = PackageFiles.OpenZip(stream, out string? error);
+#pragma warning restore CA2000
         if (archive is null)
         {
             if (BLogger.IsErrorOn)

@@ -2,6 +2,7 @@ using Client.Framework.App;
 using Client.Startup.Core;
 using Client.Tests.Support;
 using Engine;
+using Client.Startup.Entry;
 
 namespace Client.Tests.Framework.App;
 

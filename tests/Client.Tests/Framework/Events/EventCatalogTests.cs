@@ -137,7 +137,7 @@ public sealed class EventCatalogTests : EventBusTestBase
             foreach (MethodInfo op in Operations(t))
             {
                 Type[] types = op.GetParameters().Select(p => p.ParameterType).ToArray();
-                object?[] args = types.Select(p => p.IsValueType ? Activator.CreateInstance(p) : null).ToArray();
+                object?[] args = types.Select(Sample).ToArray();
                 var got = new List<object?[]>();
                 Delegate handler = Recorder(types, got);
                 int id = (int)IdClass(t)!.GetField(op.Name)!.GetValue(null)!;
@@ -146,7 +146,13 @@ public sealed class EventCatalogTests : EventBusTestBase
                 op.Invoke(sender, args);
 
                 Assert.True(got.Count == 1, t.Name + "." + op.Name + " did not reach its handler");
-                Assert.Equal(args, got[0]);
+                for (int i = 0; i < args.Length; i++)
+                {
+                    if (types[i].IsValueType)
+                        Assert.Equal(args[i], got[0][i]);
+                    else
+                        Assert.Same(args[i], got[0][i]);
+                }
             }
         }
 
@@ -162,6 +168,25 @@ public sealed class EventCatalogTests : EventBusTestBase
         Assert.Throws<FatalLogException>(() => GameEvent.Manager.RegWrapInterface<ICommUI>(new ICommUI_Gen(Dispatcher)));
 
         Assert.Same(first, GameEvent.Get<ICommUI>());
+    }
+
+    // A value of its own for each position, so a sender that passes its arguments in another order fails.
+    private static object? Sample(Type type, int position)
+    {
+        Type t = Nullable.GetUnderlyingType(type) ?? type;
+        if (t == typeof(string))
+            return "arg" + position;
+        if (t == typeof(bool))
+            return position % 2 == 0;
+        if (t.IsEnum)
+            return Enum.ToObject(t, position + 1);
+        if (t.IsPrimitive)
+            return Convert.ChangeType(10 + position, t, System.Globalization.CultureInfo.InvariantCulture);
+        if (t.IsArray)
+            return Array.CreateInstance(t.GetElementType()!, position + 1);
+        if (t.IsValueType)
+            return Activator.CreateInstance(t);
+        return t.IsAbstract || t.IsInterface || t.GetConstructor(Type.EmptyTypes) is null ? null : Activator.CreateInstance(t);
     }
 
     private static Delegate Recorder(Type[] types, List<object?[]> got)

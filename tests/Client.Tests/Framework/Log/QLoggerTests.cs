@@ -110,6 +110,28 @@ public sealed class QLoggerTests : StaticsTest
     }
 
     [Fact]
+    public void Passing_assert_with_arguments_allocates_nothing_and_a_failing_one_formats_them()
+    {
+        QLogger.SetLevel(16);
+        Clear();
+        void AssertAll()
+        {
+            QLogger.Assert(true, "config: {0}", "row");
+            QLogger.Assert(true, "{0} {1}", 1, 2u);
+            QLogger.Assert(true, "{0} {1} {2}", 1, 2u, 3L);
+        }
+        AssertAll();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+            AssertAll();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        Assert.Throws<FatalLogException>(() => QLogger.Assert(false, "{0} {1} {2}", 1, 2u, 3L));
+        Assert.StartsWith("FATAL|" + Stamp + "assert failed: 1 2 3\n", _handler.Lines.Single());
+        Assert.Contains(nameof(Passing_assert_with_arguments_allocates_nothing_and_a_failing_one_formats_them), _handler.Lines.Single().Split('\n')[1]);
+    }
+
+    [Fact]
     public void EditorAssert_warns_outside_the_editor_and_raises_in_it()
     {
         QLogger.SetLevel(20);

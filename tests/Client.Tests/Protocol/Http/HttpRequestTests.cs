@@ -67,11 +67,8 @@ public sealed class HttpRequestTests : EngineTest
     [Fact]
     public void A_refused_connection_is_a_network_error()
     {
-        var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
-        probe.Start();
-        int port = ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        QHttpRequest.Request("http://127.0.0.1:" + port + "/", Collect, 0f, false);
+        using var closed = new ClosedPort();
+        QHttpRequest.Request("http://127.0.0.1:" + closed.Port + "/", Collect, 0f, false);
         PumpUntilResult();
         Assert.Equal(CSMsgResult.NetworkError, _results[0].Result);
     }
@@ -113,9 +110,17 @@ public sealed class HttpRequestTests : EngineTest
     public void Without_a_service_a_request_is_dropped()
     {
         BaseClsTemplate<IHttpRequest>.m_imp = null;
-        QHttpRequest.Request(_http.BaseUrl + "hello", Collect, 0f, false);
+        QHttpRequest.Request(_http.BaseUrl + "hello", Collect, 0f, true);
         Step(5, 0);
         Assert.Empty(_results);
+
+        // Dropped, not sent with its answer lost: a request sent after it reaches the server as the only one.
+        QHttpRequest.RegistImp(new HttpRequestImp());
+        QHttpRequest.Request(_http.BaseUrl + "hello", Collect, 0f, false);
+        PumpUntilResult();
+        Assert.Equal([(CSMsgResult.NoError, "你好")], _results);
+        Assert.Equal(1, _http.RequestCount);
+        Assert.DoesNotContain(_log.Lines, l => l.Contains("http request", StringComparison.Ordinal));
     }
 
     [Theory]

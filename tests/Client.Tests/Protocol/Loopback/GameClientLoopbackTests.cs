@@ -1,6 +1,7 @@
 using Client.Protocol.Client;
 using Client.Protocol.Envelope;
 using Client.Protocol.Transport;
+using Client.Tests.Support;
 using DevServer;
 
 namespace Client.Tests.Protocol.Loopback;
@@ -115,12 +116,9 @@ public sealed class GameClientLoopbackTests : LoopbackTest
     public void A_refused_connect_is_a_connect_failure_and_a_reconnect_logs_in_again()
     {
         int port = Game.Port;
-        var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
-        probe.Start();
-        int closedPort = ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
+        using var closed = new ClosedPort();
 
-        Assert.True(Client.Connect("127.0.0.1", closedPort, false));
+        Assert.True(Client.Connect("127.0.0.1", closed.Port, false));
         PumpUntil(() => Client.Status == GameClientStatus.StatusClose, what: "connect failure");
         Assert.Equal((int)GameClientDisconnReason.ReasonSocketErr, Client.LastNetErrCode);
         Assert.Equal(["Wait 1000002", "Tip 20080019", "Fin 1000002"], Ui.Calls);

@@ -6,6 +6,7 @@ using Client.Startup.Core;
 using Client.Tests.Support;
 using DevServer;
 using Engine;
+using Client.Protocol.Transport;
 
 namespace Client.Tests.Protocol.Loopback;
 

@@ -53,6 +53,19 @@ public sealed class Crc32Tests : StaticsTest
         Assert.Equal(0u, crc.ComputeChecksum(new byte[4], 2, 3));
     }
 
+    [Fact]
+    public void Checksum_of_a_range_allocates_nothing()
+    {
+        var crc = new Crc32();
+        var bytes = Encoding.ASCII.GetBytes("xx123456789");
+        BLogger.SetLevel(31);
+        crc.ComputeChecksum(bytes, 2, 9);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+            crc.ComputeChecksum(bytes, 2, 9);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1000)]

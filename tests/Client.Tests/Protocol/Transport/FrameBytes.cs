@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using Client.Protocol.Security;
 using Client.Protocol.Transport;
+using Client.Startup.Util;
 
 namespace Client.Tests.Protocol.Transport;
 

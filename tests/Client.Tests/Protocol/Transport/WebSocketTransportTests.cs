@@ -5,6 +5,7 @@ using System.Net.WebSockets;
 using Base.Log;
 using Client.Protocol.Transport;
 using Client.Tests.Support;
+using DevServer;
 using ClientWebSocket = Client.Protocol.Transport.ClientWebSocket;
 
 namespace Client.Tests.Protocol.Transport;
@@ -53,10 +54,7 @@ public sealed class WebSocketTransportTests : StaticsTest
     [Fact]
     public async Task Messages_are_joined_into_the_byte_stream_and_a_close_by_the_server_is_a_disconnect()
     {
-        int port = FreePort();
-        using var http = new HttpListener();
-        http.Prefixes.Add("http://127.0.0.1:" + port + "/");
-        http.Start();
+        using HttpListener http = LoopbackHttpListener.Start(out int port);
         Task server = Task.Run(async () =>
         {
             HttpListenerContext ctx = await http.GetContextAsync();
@@ -95,14 +93,5 @@ public sealed class WebSocketTransportTests : StaticsTest
         Assert.True(socket.Send([1], 0, 1));
         Assert.False(socket.SendUdpTypeData([1], 0, 1));
         Assert.Contains(_log.Lines, l => l.EndsWith("tcp not support udp type", StringComparison.Ordinal));
-    }
-
-    private static int FreePort()
-    {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return port;
     }
 }

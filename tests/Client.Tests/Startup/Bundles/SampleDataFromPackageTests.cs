@@ -4,6 +4,7 @@ using Client.Startup.Core;
 using Client.Startup.ResBin;
 using ContentBuilder;
 using Engine.Assets;
+using Client.Framework.Config;
 
 namespace Client.Tests.Startup.Bundles;
 

@@ -1,6 +1,7 @@
 using Base.Log;
 using Client.Startup.Core;
 using Client.Tests.Support;
+using Client.Startup.Entry;
 
 namespace Client.Tests.Startup.Core;
 

@@ -3,6 +3,7 @@ using Client.Startup.Core;
 using Client.Startup.Util;
 using Client.Tests.Startup.Bundles;
 using Engine;
+using Client.Startup.Entry;
 
 namespace Client.Tests.Startup.Core;
 

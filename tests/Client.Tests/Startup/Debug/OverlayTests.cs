@@ -115,6 +115,7 @@ public sealed class OverlayTests : EngineTest
         profiler.SetProfileCallBack(new Vm());
         profiler.Report(ScriptVmCallProfiler.EventCall, "f", 0);
         profiler.Report(ScriptVmCallProfiler.EventTailCall, "t", 0);
+        Assert.Equal([("t", false), ("f", true)], profiler.m_listCallStack.Select(c => (c.funcName, c.m_inTailReturn)));
         profiler.Report(ScriptVmCallProfiler.EventReturn, "t", 0);
         Assert.Empty(profiler.m_listCallStack);
     }

@@ -4,6 +4,7 @@ using Client.Tests.Support;
 using Engine;
 using Engine.Assets;
 using Engine.Rendering;
+using Client.Startup.Entry;
 
 namespace Client.Tests.Startup.Resources;
 

@@ -3,7 +3,7 @@ using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Text;
 
-namespace Client.Protocol.Security;
+namespace Client.Startup.Util;
 
 /// <summary>
 /// XXTEA (corrected Block TEA) applied in place to a byte range read as little-endian words. The range is cut down

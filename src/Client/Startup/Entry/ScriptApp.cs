@@ -1,6 +1,7 @@
 using Client.Framework.App;
+using Client.Startup.Core;
 
-namespace Client.Startup.Core;
+namespace Client.Startup.Entry;
 
 /// <summary>
 /// The application host: a component singleton under the persistent root that hands every engine callback to

@@ -1,7 +1,8 @@
 using Client.Protocol.Client;
 using Client.Protocol.Http;
+using Client.Startup.Core;
 
-namespace Client.Startup.Core;
+namespace Client.Protocol.Http;
 
 /// <summary>Facade of the HTTP service; with none registered a request is dropped and its callback never runs.</summary>
 public abstract class QHttpRequest : BaseClsTemplate<IHttpRequest>

@@ -1,6 +1,7 @@
 using Engine;
+using Client.Startup.Core;
 
-namespace Client.Startup.Core;
+namespace Client.Startup.Entry;
 
 /// <summary>
 /// Registers the main scene, one object carrying the <see cref="GameMain"/> entry component, and names the

@@ -1,8 +1,9 @@
 using Base.Log;
 using Client.Startup.Util;
 using Client.Startup.Vfs;
+using Client.Startup.Core;
 
-namespace Client.Startup.Core;
+namespace Client.Startup.Entry;
 
 /// <summary>
 /// The alternative application host that would take the client's code modules from the external bundle folder.

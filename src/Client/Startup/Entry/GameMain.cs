@@ -2,8 +2,9 @@ using System.Diagnostics;
 using Base.Codec;
 using Base.Log;
 using Engine;
+using Client.Startup.Core;
 
-namespace Client.Startup.Core;
+namespace Client.Startup.Entry;
 
 /// <summary>
 /// Entry component of the main scene: sets the frame rate and fixed step, makes sure the core services are

@@ -1,7 +1,8 @@
 using Engine;
 using Engine.Assets;
+using Client.Startup.Core;
 
-namespace Client.Startup.Core;
+namespace Client.Startup.Entry;
 
 /// <summary>
 /// Entry of the editor's skill-editing scene: the client logic in its reduced skill-editor form. Frame rate,

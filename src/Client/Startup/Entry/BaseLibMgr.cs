@@ -3,8 +3,10 @@ using Client.Protocol.Transport;
 using Client.Startup.Log;
 using Client.Startup.Resources;
 using Client.Startup.Util;
+using Client.Startup.Core;
+using Client.Protocol.Http;
 
-namespace Client.Startup.Core;
+namespace Client.Startup.Entry;
 
 /// <summary>Fills the service slots of the game build. Every entry point calls it; only the first call works.</summary>
 public static class BaseLibMgr

@@ -1,7 +1,8 @@
 using Client.Protocol.Client;
 using Client.Protocol.Transport;
+using Client.Startup.Core;
 
-namespace Client.Startup.Core;
+namespace Client.Protocol.Transport;
 
 /// <summary>Facade of the client factory service; answers none while no factory is registered.</summary>
 public abstract class QGameClientFactory : BaseClsTemplate<IGameClientFactory>

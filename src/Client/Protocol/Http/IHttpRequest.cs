@@ -1,6 +1,7 @@
 using Client.Protocol.Http;
+using Client.Startup.Core;
 
-namespace Client.Startup.Core;
+namespace Client.Protocol.Http;
 
 /// <summary>Plain HTTP: a GET, or a POST of a form, with a time-out per try and one callback.</summary>
 public interface IHttpRequest

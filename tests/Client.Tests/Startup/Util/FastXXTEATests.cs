@@ -1,6 +1,7 @@
 using Client.Protocol.Security;
+using Client.Startup.Util;
 
-namespace Client.Tests.Protocol.Security;
+namespace Client.Tests.Startup.Util;
 
 public class FastXXTEATests
 {

@@ -5,8 +5,9 @@ using Client.Framework.Log;
 using Client.Startup.Core;
 using Client.Tests.Support;
 using Engine;
+using Client.Startup.Entry;
 
-namespace Client.Tests.Startup.Core;
+namespace Client.Tests.Startup.Entry;
 
 public sealed class MainSceneTests : EngineTest
 {

@@ -1,9 +1,10 @@
 using Base.Codec;
 using Client.Framework.Log;
 using Client.Startup.Core;
+using Client.Startup.ResBin;
 using Engine.Assets;
 
-namespace Client.Startup.ResBin;
+namespace Client.Framework.Config;
 
 /// <summary>Key of a row, as the containers and dictionary fillers use it.</summary>
 public delegate K ConvertDictionaryKey<K, T>(T item);

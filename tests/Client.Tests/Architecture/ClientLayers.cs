@@ -1,0 +1,95 @@
+using ArchUnitNET.Domain;
+using ArchUnitNET.Domain.Dependencies;
+
+namespace Client.Tests.Architecture;
+
+/// <summary>
+/// The allowed direction between the client's subsystem folders: a type may use its own layer and the layers
+/// listed before it, never one listed after it. The README's folder map states the same order.
+/// </summary>
+public static class ClientLayers
+{
+    /// <summary>Bottom first. A namespace belongs to the longest prefix listed; a type named here, to its entry.</summary>
+    public static readonly (string Layer, string[] Members)[] Order =
+    [
+        ("Startup", ["Client.Startup"]),
+        // The client logic's logger: the protocol's message codec logs through it.
+        ("Framework/Log", ["Client.Framework.Log"]),
+        // The protocol's messages and the delivery contract a handler sees: the framework's response guard, result
+        // texts and event declarations carry them. The machinery that moves them sits above the framework, whose
+        // parameters, texts and frame clock it reads.
+        ("Protocol messages", ["Client.Protocol.Records", "Client.Protocol.Envelope", "Client.Protocol.Commands",
+            "Client.Protocol.Client.CSMsgResult", "Client.Protocol.Client.CSMsgDelegate",
+            "Client.Protocol.Client.IGameClientMessaging"]),
+        ("Framework", ["Client.Framework"]),
+        ("Protocol", ["Client.Protocol"]),
+        ("Platform", ["Client.Platform"]),
+        ("Session", ["Client.Session"]),
+        ("UI", ["Client.UI"]),
+        ("Presentation", ["Client.Presentation"]),
+        ("BattleClient", ["Client.BattleClient"]),
+        ("Features", ["Client.Features"]),
+        ("DevTools", ["Client.DevTools"]),
+        // The entry points register every subsystem's services and start the logic: the top.
+        ("Startup/Entry", ["Client.Startup.Entry", "Client.ClientStatics"]),
+    ];
+
+    /// <summary>
+    /// Declarations that name types of every layer by design and hold no logic: the packet union (each feature
+    /// declares its own members) and the event catalogue (interfaces, their generated ids and senders, the
+    /// registration lists, the stand-ins for types whose features are not built yet). Neither side is checked.
+    /// </summary>
+    public static bool IsCatalogue(IType type)
+    {
+        string name = type.FullName;
+        if (name.StartsWith("Client.Protocol.Envelope.CSPkgBody", StringComparison.Ordinal))
+            return true;
+        if (name.StartsWith("Client.Framework.Events.Placeholders.", StringComparison.Ordinal))
+            return true;
+        if (!name.StartsWith("Client.Framework.Events.", StringComparison.Ordinal))
+            return false;
+        string outer = name.Split('+')[0];
+        return outer.EndsWith("_Event", StringComparison.Ordinal) || outer.EndsWith("_Gen", StringComparison.Ordinal)
+            || outer.Contains(".RegisterEventInterface_", StringComparison.Ordinal)
+            || type.Attributes.Any(a => a.FullName == "Client.Framework.Events.QEventInterfaceAttribute");
+    }
+
+    /// <summary>The rank of a type in <see cref="Order"/>, or -1 outside the client's folders.</summary>
+    public static int RankOf(IType type)
+    {
+        string name = type.FullName.Split('+')[0];
+        int rank = -1, longest = -1;
+        for (int i = 0; i < Order.Length; i++)
+        {
+            foreach (string member in Order[i].Members)
+            {
+                bool match = name == member || name.StartsWith(member + ".", StringComparison.Ordinal);
+                if (match && member.Length > longest)
+                    (rank, longest) = (i, member.Length);
+            }
+        }
+        return rank;
+    }
+
+    /// <summary>Every reference of the given types against the order, one line per origin and target type.</summary>
+    public static List<string> Violations(IEnumerable<IType> types)
+    {
+        var found = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (IType type in types)
+        {
+            int from = RankOf(type);
+            if (from < 0 || IsCatalogue(type))
+                continue;
+            foreach (ITypeDependency dependency in type.Dependencies)
+            {
+                IType target = dependency.Target;
+                if (target is GenericParameter)
+                    continue;
+                int to = RankOf(target);
+                if (to > from && !IsCatalogue(target))
+                    found.Add($"{type.FullName} ({Order[from].Layer}) uses {target.FullName} ({Order[to].Layer})");
+            }
+        }
+        return [.. found];
+    }
+}
