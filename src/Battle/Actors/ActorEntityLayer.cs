@@ -18,6 +18,30 @@ public static class ActorEntityLayer
         return mask;
     }
 
+    public static int GetSceneColliderLayerMask(SkillBulletHitLayerMask m)
+    {
+        int mask = 0;
+        if (m.m_maskGround)
+            mask |= Bit(BattleLayer.WalkerLayer);
+        if (m.m_maskWall)
+            mask |= Bit(BattleLayer.BounderLayer);
+        if (m.m_maskItem)
+            mask |= Bit(BattleLayer.ColliderSceneBoxLayer);
+        return mask;
+    }
+
+    /// <summary>A bullet's collider mask; a filter matching both main sides takes the attacker box alone.</summary>
+    public static int GetBulletSceneColliderLayer(ActorEntitySideFilter filter, SkillBulletHitLayerMask m, out int exceptTag)
+    {
+        int box = 0;
+        if (filter.IsMatch(ActorEntitySide.SideDef))
+            box = Bit(BattleLayer.ColliderDefBox);
+        if (filter.IsMatch(ActorEntitySide.SideAtk))
+            box = Bit(BattleLayer.ColliderAtkBox);
+        exceptTag = filter.GetExceptTag();
+        return box | GetSceneColliderLayerMask(m);
+    }
+
     public static int GetShiledLayer(ActorEntitySide side, out int colliderTag)
     {
         colliderTag = 0;

@@ -154,6 +154,37 @@ public sealed class ActorEntityMgrTests : WorldTest
         Assert.Equal((0, 3, 0), (atkTag, pvpTag, noTag));
     }
 
+    [Fact]
+    public void A_bullet_of_an_enemy_filter_matching_both_sides_takes_the_attacker_box_only()
+    {
+        StartBattle();
+        var hits = new SkillBulletHitLayerMask { m_maskWall = true };
+        int mask = ActorEntityLayer.GetBulletSceneColliderLayer(new ActorEntitySideFilter((ActorEntitySide)3, true), hits, out int tag);
+        Assert.Equal((1 << BattleLayer.ColliderAtkBox) | (1 << BattleLayer.BounderLayer), mask);
+        Assert.Equal(1, tag);
+        int defOnly = ActorEntityLayer.GetBulletSceneColliderLayer(new ActorEntitySideFilter(ActorEntitySide.SideAtk, true), new SkillBulletHitLayerMask(), out _);
+        Assert.Equal(1 << BattleLayer.ColliderDefBox, defOnly);
+    }
+
+    [Fact]
+    public void A_paused_level_drops_hits_but_lets_direct_hp_changes_through()
+    {
+        StartBattle();
+        ActorEntity player = AddPlayer(hp: 500);
+        int processed = 0;
+        player.Event.AddEventListener<ActorEntity?, DamageInfo, SkillImpactData, SkillImpactSource?>(ActorEntityEventType.ProcessDamage, (_, _, _, _) => processed++, this);
+        Logic.Paused = true;
+        ActorEntityEventHelper.SendSkillImpacted(player, null, new DamageInfo { damage = 100 }, new SkillImpactData { m_ImpactType = SkillImpactType.NORMAL_HIT }, null);
+        Assert.Equal(500, player.ActorData.HP);
+        ActorEntityHelper.DirectAddHp(player, 50);
+        Assert.Equal(550, player.ActorData.HP);
+        ActorEntityEventHelper.SendProcessDamage(player, null, new DamageInfo(), new SkillImpactData { m_ImpactType = SkillImpactType.ADD_HP }, null);
+        Assert.Equal(0, processed);
+        Logic.Paused = false;
+        ActorEntityEventHelper.SendSkillImpacted(player, null, new DamageInfo { damage = 100 }, new SkillImpactData(), null);
+        Assert.Equal(450, player.ActorData.HP);
+    }
+
     private sealed class KillSelfCmpt : ActorEntityCmpt
     {
         public override void FixedUpdate(FP deltaTime) =>

@@ -110,6 +110,44 @@ public sealed class StateMachineTests : WorldTest
     }
 
     [Fact]
+    public void A_skill_that_forbids_moving_refuses_the_move_and_a_stun_ends_it()
+    {
+        ActorEntity actor = InState(ActorStateID.Idle);
+        var caster = actor.AddCmpt<NoMoveCaster>()!;
+        actor.SkillCaster = caster;
+        ActorEntityEventHelper.SendStateEvent(actor, ActorStateEvent.Actor_Skill_Cast, null);
+        Assert.False(ActorEntityHelper.TryMoveState(actor));
+        Assert.Equal(ActorStateID.Skill, actor.CurrState);
+        ActorEntityEventHelper.SendStateEvent(actor, ActorStateEvent.Actor_Enter_Stun, null);
+        Assert.Equal(1, caster.Stops);
+        ActorEntityEventHelper.SendStateEvent(actor, ActorStateEvent.Actor_Finish_Stun, null);
+        Assert.Equal(ActorStateID.Idle, actor.CurrState);
+    }
+
+    [Fact]
+    public void Destroying_an_actor_in_skill_stops_its_skill()
+    {
+        ActorEntity actor = InState(ActorStateID.Idle);
+        var caster = actor.AddCmpt<NoMoveCaster>()!;
+        actor.SkillCaster = caster;
+        ActorEntityEventHelper.SendStateEvent(actor, ActorStateEvent.Actor_Skill_Cast, null);
+        Context.actorMgr.DestroyActor(actor);
+        Assert.Equal(1, caster.Stops);
+        Assert.Equal(ActorStateID.Skill, actor.CurrState);
+    }
+
+    private sealed class NoMoveCaster : SkillCaster
+    {
+        private readonly SkillBaseConfg _running = new() { DisableMove = 1 };
+
+        public int Stops { get; private set; }
+
+        public override SkillBaseConfg? CurrSkillConfig => _running;
+
+        public override void StopSkill() => Stops++;
+    }
+
+    [Fact]
     public void Try_move_reports_whether_the_move_was_taken()
     {
         ActorEntity actor = InState(ActorStateID.Stun);

@@ -184,12 +184,15 @@ public sealed class BattleTests : WorldTest
         StartBattle();
         ActorEntity monster = AddMonster();
         AddMonster();
+        EntityVisualEventParam.FreeEventParam((int)EntityVisualEvent.ACTOR_BUFF_STATE_CHANGE,
+            EntityVisualEventParam.CreateEventParam<EntityBuffStateChangeParam>((int)EntityVisualEvent.ACTOR_BUFF_STATE_CHANGE));
         BattleCoreMgr.DestroyBattle(Battle);
         Battle = null!;
         Assert.True(monster.IsDestroyed);
         Assert.Contains("destroy", Trace);
         Assert.Empty(Context.actorMgr.m_listActor);
         Assert.All(FMemPoolMgr.Instance.m_listPool, pool => Assert.Equal(0, PoolCount(pool)));
+        Assert.Equal(0, EntityVisualEventParam.PooledCount((int)EntityVisualEvent.ACTOR_BUFF_STATE_CHANGE));
         ActorEntityCreateData fresh = FMemPool<ActorEntityCreateData>.Instance.Alloc();
         Assert.NotSame(monster.CreateData, fresh);
     }
