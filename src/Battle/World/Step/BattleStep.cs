@@ -154,7 +154,9 @@ public class BattleStep
             if (supportJob && needJob)
             {
                 context.IsJobStatus = true;
+#pragma warning disable RS0030 // the frame job runs on a worker by design; its state is handed over under the step's lock
                 m_task = Task.Run(m_runJobTask);
+#pragma warning restore RS0030
                 return;
             }
             // The lock is re-entrant, so the job run here takes it again for its own state changes.
