@@ -1,0 +1,8 @@
+namespace BattleCore;
+
+/// <summary>A point on an actor's model with an offset.</summary>
+public class SkillDummyParam
+{
+    public DummyPoint m_pos = DummyPoint.DM_ACTOR_S_ROOT;
+    public TSVector m_posOffset;
+}

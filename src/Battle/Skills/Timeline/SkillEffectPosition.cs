@@ -1,0 +1,12 @@
+namespace BattleCore;
+
+/// <summary>Where an effect is placed and how it is turned.</summary>
+public class SkillEffectPosition
+{
+    public SkillEffectPosMode m_posMode = SkillEffectPosMode.SKILL_EFFECT_CASTER_POS;
+    public SkillDummyParam? m_dummyParam;
+    public SkillEffectDir m_dirType;
+    public bool m_isSelfAxis;
+    public bool m_syncRotateWithDummy;
+    public TSVector m_hitPos;
+}

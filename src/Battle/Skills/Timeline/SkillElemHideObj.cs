@@ -1,0 +1,6 @@
+namespace BattleCore;
+
+public class SkillElemHideObj : SkillElemData
+{
+    public SkillHideInfo m_hideInfo = new();
+}

@@ -1,0 +1,7 @@
+namespace BattleCore;
+
+public class SkillElemSoundConfig
+{
+    public int m_soundResId;
+    public SkillSoundPosType m_posType;
+}

@@ -1,0 +1,8 @@
+namespace BattleCore;
+
+/// <summary>When an element starts or stops: at a timeline time, at the main animation's end, or never by itself.</summary>
+public class SkillTriggleParam
+{
+    public SkillTriggleEvent m_eventType;
+    public FP m_eventTime;
+}
