@@ -23,7 +23,7 @@ public class SkillCaster : ActorEntityCmpt
     /// <summary>Plays started since the caster was made; the battle runner reports it.</summary>
     public int m_startedPlayCount;
 
-    public SkillBaseConfg? CurrSkillConfig => m_currPlayData?.m_baseConfig;
+    public virtual SkillBaseConfg? CurrSkillConfig => m_currPlayData?.m_baseConfig;
 
     public uint CurrSkillId => m_currPlayData?.m_skillId ?? 0;
 
@@ -133,7 +133,7 @@ public class SkillCaster : ActorEntityCmpt
 
     public bool IsBusySkill() => m_currPlayData != null && m_waitNextSkillPlayData.m_skillId != 0;
 
-    public void StopSkill()
+    public virtual void StopSkill()
     {
         if (m_currPlayData != null)
             ForceStopSkill(m_currPlayData);
