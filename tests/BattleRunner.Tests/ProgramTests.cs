@@ -30,7 +30,8 @@ public sealed class ProgramTests(SampleContentFixture content)
         Assert.Equal(JsonValueKind.Null, root.GetProperty("endReason").ValueKind);
         Assert.Equal(16, root.GetProperty("hash").GetString()!.Length);
         Assert.True(root.GetProperty("stepsPerSecond").GetDouble() > 0);
-        Assert.Equal(root.GetProperty("hash").GetString(), JsonDocument.Parse(second.Out).RootElement.GetProperty("hash").GetString());
+        using JsonDocument again = JsonDocument.Parse(second.Out);
+        Assert.Equal(root.GetProperty("hash").GetString(), again.RootElement.GetProperty("hash").GetString());
     }
 
     [Fact]
@@ -38,7 +39,8 @@ public sealed class ProgramTests(SampleContentFixture content)
     {
         var result = Run("run", "--steps", "20000", "--content", content.Folder);
         Assert.Equal(0, result.Code);
-        JsonElement root = JsonDocument.Parse(result.Out).RootElement;
+        using JsonDocument json = JsonDocument.Parse(result.Out);
+        JsonElement root = json.RootElement;
         Assert.Equal("Reason_TimeOver", root.GetProperty("endReason").GetString());
         // The sample level allows 300 s: 18000 steps of 1/60 s, give or take the fixed-point rounding of a step.
         Assert.InRange(root.GetProperty("endFrame").GetInt32(), 18000, 18001);

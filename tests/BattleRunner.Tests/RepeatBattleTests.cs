@@ -20,12 +20,18 @@ public sealed class RepeatBattleTests(SampleContentFixture content) : IDisposabl
         return run;
     }
 
-    private (ulong Hash, long Events, long Draws) RunBusyBattle(int seed)
+    // The state after every tenth step, so a difference shows where it starts, not only at the end.
+    private (string Hashes, long Events, long Draws) RunBusyBattle(int seed)
     {
         using BattleRun run = Start(seed);
-        for (int i = 0; i < Steps; i++)
+        var hashes = new List<string>();
+        for (int i = 1; i <= Steps; i++)
+        {
             run.Step();
-        return (run.Hash(), run.Views.Total, run.Context.random.DrawCount);
+            if (i % 10 == 0)
+                hashes.Add(run.Hash().ToString("x16", System.Globalization.CultureInfo.InvariantCulture));
+        }
+        return (string.Join(",", hashes), run.Views.Total, run.Context.random.DrawCount);
     }
 
     [Fact]
@@ -36,7 +42,7 @@ public sealed class RepeatBattleTests(SampleContentFixture content) : IDisposabl
         var other = RunBusyBattle(8);
         Assert.True(first.Draws > Steps);
         Assert.Equal(first, second);
-        Assert.NotEqual(first.Hash, other.Hash);
+        Assert.NotEqual(first.Hashes, other.Hashes);
     }
 
     [Fact]

@@ -12,7 +12,8 @@ public static class LevelLayoutReader
     {
         try
         {
-            JsonElement root = JsonDocument.Parse(json).RootElement;
+            using JsonDocument doc = JsonDocument.Parse(json);
+            JsonElement root = doc.RootElement;
             var data = new LevelData { m_LevelId = root.GetProperty("LevelId").GetUInt32() };
             foreach (JsonElement m in root.GetProperty("Monsters").EnumerateArray())
             {

@@ -45,7 +45,18 @@ public static class Program
             error.WriteLine(Name + ": " + lutError);
             return ProgramCommand.FailureExitCode;
         }
-        BattleRunResult? result = BattleRun.Run(new ContentBattleDriver(content), level, seed, steps, out string runError);
+        BattleRunResult? result;
+        string runError;
+        try
+        {
+            result = BattleRun.Run(new ContentBattleDriver(content), level, seed, steps, out runError);
+        }
+        catch (FatalLogException e)
+        {
+            // A fatal battle error ends the run with its text, not with a stack trace.
+            result = null;
+            runError = e.Message;
+        }
         if (result == null)
         {
             error.WriteLine(Name + ": " + runError);

@@ -85,6 +85,9 @@ public abstract class ActorEntityCmpt
 
     public void AddEventListener<T1, T2>(ActorEntityEventType type, Action<T1, T2> callback) => m_actor.Event.AddEventListener(type, callback, this);
 
+    public void AddEventListener<T1, T2, T3>(ActorEntityEventType type, Action<T1, T2, T3> callback) =>
+        m_actor.Event.AddEventListener(type, callback, this);
+
     public void AddEventListener<T1, T2, T3, T4>(ActorEntityEventType type, Action<T1, T2, T3, T4> callback) =>
         m_actor.Event.AddEventListener(type, callback, this);
 }

@@ -3,8 +3,9 @@ namespace BattleCore;
 /// <summary>Actor predicates and the direct HP change.</summary>
 public static class ActorEntityHelper
 {
-    private static DamageInfo? m_damageInfo;
-    private static SkillImpactData? m_skillImpactData;
+    // Reused by every direct change; only the fields set below change, the rest keep what earlier uses left.
+    private static readonly DamageInfo m_damageInfo = new();
+    private static readonly SkillImpactData m_skillImpactData = new();
 
     public static ActorEntitySideFilter GetEnemySide(ActorEntity actor) => GetEnemySide(actor.ActorEntitySide);
 
@@ -37,12 +38,6 @@ public static class ActorEntityHelper
     /// <summary>Changes HP as a hit of the actor on itself; passes while the level is paused.</summary>
     public static void DirectAddHp(ActorEntity actor, int amount)
     {
-        if (m_damageInfo == null)
-        {
-            m_damageInfo = new DamageInfo();
-            m_damageInfo.Reset();
-        }
-        m_skillImpactData ??= new SkillImpactData();
         m_skillImpactData.m_ImpactType = amount < 1 ? SkillImpactType.IMPACT_NONE : SkillImpactType.ADD_HP;
         int room = actor.ActorData.AttrData.MaxHP - actor.ActorData.HP;
         if (amount > room)
@@ -51,10 +46,10 @@ public static class ActorEntityHelper
         ActorEntityEventHelper.SendSkillImpacted(actor, actor, m_damageInfo, m_skillImpactData, null);
     }
 
-    /// <summary>Forgets the scratch records; they are rebuilt on the next use.</summary>
+    /// <summary>Clears the scratch records, so nothing an earlier battle left in them reaches the next.</summary>
     internal static void ResetScratch()
     {
-        m_damageInfo = null;
-        m_skillImpactData = null;
+        m_damageInfo.Reset();
+        m_skillImpactData.m_ImpactType = SkillImpactType.NORMAL_HIT;
     }
 }

@@ -302,7 +302,7 @@ public class SkillCaster : ActorEntityCmpt
             m_tempUseSkillEventParam.isZhaoShi = isZhaoShi;
             m_tempUseSkillEventParam.haveDest = aim;
             m_tempUseSkillEventParam.destPos = aim ? play.m_destPos : TSVector.zero;
-            actor.Event.SendEvent(ActorEntityEventType.UseActiveSkill, cfg.SkillID, m_tempUseSkillEventParam);
+            ActorEntityEventHelper.SendUseActiveSkill(actor, cfg.SkillID, m_tempUseSkillEventParam);
         }
         m_listRunPlay.Add(play);
         m_startedPlayCount++;

@@ -148,6 +148,23 @@ public sealed class StateMachineTests : WorldTest
     }
 
     [Fact]
+    public void The_level_relives_a_dead_player_with_a_share_of_its_hp_and_tells_the_view()
+    {
+        StartBattle();
+        ActorEntity player = AddPlayer(hp: 1000);
+        Logic.RelivePlayer(player, FP.EN1 * 5, 0);
+        Assert.Equal(0, player.ActorData.TotalReliveCnt);
+        ActorEntityHelper.DirectAddHp(player, -1000);
+        Assert.Equal(ActorStateID.Die, player.CurrState);
+        Logic.RelivePlayer(player, FP.One / 2, 0);
+        Assert.Equal(ActorStateID.Idle, player.CurrState);
+        Assert.Equal(500, player.ActorData.HP);
+        Assert.Equal(1, player.ActorData.TotalReliveCnt);
+        Logic.FlushVisualEvent();
+        Assert.Same(player, Views.Events.Single(e => e.EventId == (int)EntityVisualEvent.LEVEL_PLAYER_ENTITY_RELIVE).Param);
+    }
+
+    [Fact]
     public void Try_move_reports_whether_the_move_was_taken()
     {
         ActorEntity actor = InState(ActorStateID.Stun);

@@ -1,4 +1,5 @@
 using Battle.Tests.Tables;
+using Battle.Tests.Util;
 using BattleCore;
 
 namespace Battle.Tests.BattleWorld;
@@ -191,7 +192,7 @@ public sealed class BattleStepTests : WorldTest
         Assert.Equal("fatal error:Destory Battle failed, SyncWaitForDestroy timeout", error.Message);
         Assert.Equal(new[] { "Destory Battle failed, SyncWaitForDestroy timeout" }, Driver.FatalErrors);
         Assert.InRange(sleeps, 1000, 1002);
-        Assert.Empty(FMemPool<ActorEntityCreateData>.Instance.m_objPool);
+        Assert.Equal(0, PoolProbe.Count(FMemPool<ActorEntityCreateData>.Instance));
         release.Set();
         await Step.m_task!;
         Battle = null!;

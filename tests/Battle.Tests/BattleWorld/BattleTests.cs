@@ -1,5 +1,6 @@
 using Base.Log;
 using Battle.Tests.Tables;
+using Battle.Tests.Util;
 using BattleCore;
 
 namespace Battle.Tests.BattleWorld;
@@ -191,7 +192,7 @@ public sealed class BattleTests : WorldTest
         Assert.True(monster.IsDestroyed);
         Assert.Contains("destroy", Trace);
         Assert.Empty(Context.actorMgr.m_listActor);
-        Assert.All(FMemPoolMgr.Instance.m_listPool, pool => Assert.Equal(0, PoolCount(pool)));
+        Assert.All(PoolProbe.Registered(), pool => Assert.Equal(0, PoolProbe.Count(pool)));
         Assert.Equal(0, EntityVisualEventParam.PooledCount((int)EntityVisualEvent.ACTOR_BUFF_STATE_CHANGE));
         ActorEntityCreateData fresh = FMemPool<ActorEntityCreateData>.Instance.Alloc();
         Assert.NotSame(monster.CreateData, fresh);
@@ -219,11 +220,5 @@ public sealed class BattleTests : WorldTest
         Assert.Equal(new[] { "10", "20" }, got);
         Assert.Same(player, actor);
         Assert.Null(Battle.GmMgr.m_cmdHandle!.CurrActor);
-    }
-
-    private static int PoolCount(FMemPoolBase pool)
-    {
-        var field = pool.GetType().GetField("m_objPool", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!;
-        return ((System.Collections.ICollection)field.GetValue(pool)!).Count;
     }
 }

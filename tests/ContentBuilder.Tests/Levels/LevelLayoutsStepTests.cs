@@ -13,7 +13,8 @@ public sealed class LevelLayoutsStepTests
             """{"LevelId": 7, "Monsters": [{"Id": 20001, "Position": [0.5, -2], "Wave": 3}], "Obstacles": [{"Id": 1, "Position": [1, 0.1]}]}""",
             "levels/A.json", errors);
         Assert.Empty(errors);
-        JsonElement root = JsonDocument.Parse(built!).RootElement;
+        using JsonDocument json = JsonDocument.Parse(built!);
+        JsonElement root = json.RootElement;
         JsonElement monster = root.GetProperty("Monsters")[0];
         Assert.Equal(1L << 31, monster.GetProperty("X").GetInt64());
         Assert.Equal(-2L << 32, monster.GetProperty("Y").GetInt64());

@@ -40,16 +40,22 @@ public sealed class LevelLayoutsStep : IContentStep
     public static string? Build(string sourceJson, string where, List<string> errors)
     {
         int before = errors.Count;
-        JsonElement root;
+        JsonDocument doc;
         try
         {
-            root = JsonDocument.Parse(sourceJson).RootElement;
+            doc = JsonDocument.Parse(sourceJson);
         }
         catch (JsonException e)
         {
             errors.Add($"{where}: not JSON ({e.Message})");
             return null;
         }
+        using (doc)
+            return Build(doc.RootElement, where, errors, before);
+    }
+
+    private static string? Build(JsonElement root, string where, List<string> errors, int before)
+    {
         if (root.ValueKind != JsonValueKind.Object)
         {
             errors.Add($"{where}: a layout is a JSON object");

@@ -62,5 +62,8 @@ public static class ActorEntityEventHelper
     public static void SendEnterBuffInvisible(ActorEntity actor, bool enter) =>
         actor.Event.SendEvent(ActorEntityEventType.BuffImpactInvsible, enter);
 
+    public static void SendUseActiveSkill(ActorEntity actor, uint skillId, UseActiveSkillEventParam param) =>
+        actor.Event.SendEvent(ActorEntityEventType.UseActiveSkill, skillId, param);
+
     private static bool IsPaused(ActorEntity actor) => actor.Context.logic != null && actor.Context.logic.IsPause();
 }

@@ -3,10 +3,12 @@ namespace BattleCore;
 /// <summary>An actor state whose table is shared by every actor and filled once for the process.</summary>
 public abstract class ActorStateBase<TState> : SMBaseState where TState : ActorStateBase<TState>
 {
-    // One per state class; the rows never change once filled.
+    // One per state class, filled by the first actor that builds the state; the rows never change after.
     private static readonly Dictionary<int, int> s_map = new();
-    private static bool s_initedTrans;
     private static readonly Lock s_initLock = new();
+
+    /// <summary>Whether the class-wide table is filled (every state has at least one row).</summary>
+    public static bool s_initedTrans => s_map.Count != 0;
 
     public override Dictionary<int, int> GetStateMap() => s_map;
 
@@ -19,7 +21,6 @@ public abstract class ActorStateBase<TState> : SMBaseState where TState : ActorS
             if (s_initedTrans)
                 return;
             AddTransitions();
-            s_initedTrans = true;
         }
     }
 

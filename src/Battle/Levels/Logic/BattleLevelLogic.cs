@@ -1,3 +1,5 @@
+using Base.Log;
+
 namespace BattleCore;
 
 /// <summary>
@@ -92,4 +94,75 @@ public abstract class BattleLevelLogic : Entity
     public virtual bool CheckPosIsValid(FP x, FP y) => true;
 
     public virtual FP GetCurBattleTime() => FP.Zero;
+
+    public virtual int GetCurWave() => 0;
+
+    public virtual int GetCurReRandomSkillCount() => 0;
+
+    public virtual int GetCurLevelPlayWaveCount() => 0;
+
+    public virtual int GetCurRemainTime() => 0;
+
+    /// <summary>Brings a dead player back with a share of its maximum HP and the undead buff; the relive type is
+    /// not read.</summary>
+    public void RelivePlayer(ActorEntity entity, FP hpPercent, byte cmdReliveType)
+    {
+        if (!entity.IsDied)
+            return;
+        entity.ActorData.TotalReliveCnt++;
+        ActorEntityEventHelper.SendStateEvent(entity, ActorStateEvent.Actor_Relive, null);
+        ActorEntityHelper.DirectAddHp(entity, ((FP)entity.ActorData.AttrData.MaxHP * hpPercent).AsInt());
+        BLogger.Info("relive player now: {0}, frameId:{1} hpPercent:{2} currHP:{3}", entity.name, m_battle!.m_currFrameId, hpPercent, entity.ActorData.HP);
+        entity.BuffMgr?.AddBuff(ParamConfigMgr.Instance.GetIntParam(FuncIdDef.UnDeadBuffId), entity, false, 0);
+        SendVisualEvent(EntityVisualEvent.LEVEL_PLAYER_ENTITY_RELIVE, entity, true);
+    }
+
+    // The player's item and offer commands; the base level has no offers, so they change nothing.
+    public virtual void SelectClientRandomSkill(ActorEntity actor, uint gid, byte itemType, uint itemID, byte pos, uint buyPrice, bool isCanCompose)
+    {
+    }
+
+    public virtual void ClientSelectItem(ActorEntity actor, byte itemType, uint itemID)
+    {
+    }
+
+    public virtual void ClientRemoveItem(ActorEntity actor, byte itemType, uint itemID, int sellPrice, uint pos)
+    {
+    }
+
+    public virtual void ClientComposeItem(ActorEntity actor, byte itemType, uint itemID, uint targetId, uint pos, bool isBuy, int buyPrice)
+    {
+    }
+
+    public virtual void ClientRefreshRandomItem(ActorEntity actor, bool isFree)
+    {
+    }
+
+    public virtual void RandomItemLock(ActorEntity actor, byte pos, byte isLock)
+    {
+    }
+
+    public virtual void PauseSpawnMonster(bool isPause, bool needReset)
+    {
+    }
+
+    public virtual void RandomStartSkillList()
+    {
+    }
+
+    public virtual void RecordReRandomSkillCount(int value)
+    {
+    }
+
+    public virtual void StartPlaySpecialLevel(bool isReset)
+    {
+    }
+
+    public virtual void TraceReadyEndEvent(ActorEntity actor)
+    {
+    }
+
+    public virtual void OnCmdSkill(ActorEntity entity, uint skillId, uint weaponId)
+    {
+    }
 }

@@ -154,7 +154,7 @@ public class BattleStep
             if (supportJob && needJob)
             {
                 context.IsJobStatus = true;
-#pragma warning disable RS0030 // the frame job runs on a worker by design; its state is handed over under the step's lock
+#pragma warning disable RS0030 // the frame job: the next step and every visual-event delivery wait for it, so no state is touched by two threads
                 m_task = Task.Run(m_runJobTask);
 #pragma warning restore RS0030
                 return;
