@@ -74,7 +74,9 @@ public static class SkillUtil
                     playData.m_animHandle = handle;
             }
         }
+        AddAll<SkillTranslateHandle, SkillElemTranslate>(playData, disp.m_allElemTranslate);
         AddAll<SkillBuffHandle, SkillElemBuff>(playData, disp.m_allElemBuff);
+        AddAll<SkillRotateHandle, SkillElemRotate>(playData, disp.m_allElemRotate);
         AddAll<SkillEffectHandle, SkillElemEffect>(playData, disp.m_allElemEffect);
         AddAll<SkillLineEffectHandle, SkillElemLineEffect>(playData, disp.m_allElemLineEffect);
         AddAll<SkillSoundHandle, SkillElemSound>(playData, disp.m_allElemSound);
