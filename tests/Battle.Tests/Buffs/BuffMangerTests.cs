@@ -10,7 +10,8 @@ public sealed class BuffMangerTests : WorldTest
         : base(sample)
     {
         // Buff 1: unlimited stack of +1 move speed; 2: capped at 3 stacks; 3: restart-and-stack; 4: refused when
-        // live; 5: extended; 6: a resisted no-move state; 7: a hidden state; 8: a forced collider; 9: stun.
+        // live; 5: extended; 6: a resisted no-move state; 7: a hidden state; 8: a forced collider; 9: stun; 10 and
+        // 11: bigger to 2 and to 3 (the sample change time is 0.5 s).
         Serve("BuffConfig", """
             [
               {"BuffID": 1, "TimeType": 1, "ReplaceType": 3, "ReplaceNum": 0},
@@ -21,7 +22,9 @@ public sealed class BuffMangerTests : WorldTest
               {"BuffID": 6, "TimeType": 0, "ReplaceType": 0, "ReplaceNum": 0, "State": {"StateID": 5, "StateParam": 0}},
               {"BuffID": 7, "TimeType": 1, "ReplaceType": 0, "ReplaceNum": 0, "State": {"StateID": 3, "StateParam": 0}},
               {"BuffID": 8, "TimeType": 1, "ReplaceType": 0, "ReplaceNum": 0, "State": {"StateID": 10, "StateParam": 0}},
-              {"BuffID": 9, "TimeType": 0, "ReplaceType": 0, "ReplaceNum": 0, "State": {"StateID": 1, "StateParam": 0}}
+              {"BuffID": 9, "TimeType": 0, "ReplaceType": 0, "ReplaceNum": 0, "State": {"StateID": 1, "StateParam": 0}},
+              {"BuffID": 10, "TimeType": 1, "ReplaceType": 0, "ReplaceNum": 0, "State": {"StateID": 4, "StateParam": 2}},
+              {"BuffID": 11, "TimeType": 1, "ReplaceType": 0, "ReplaceNum": 0, "State": {"StateID": 4, "StateParam": 3}}
             ]
             """);
         const string speed = """[{"DataType": 29, "AddType": 1, "Value": 1}, {}, {}, {}, {}, {}]""";
@@ -156,5 +159,37 @@ public sealed class BuffMangerTests : WorldTest
         Assert.True(buffs.CanSkill());
         Assert.NotEqual(ActorStateID.Stun, actor.CurrState);
         Assert.Equal(new[] { (BuffStateID.BUFF_STATE_STUN, true), (BuffStateID.BUFF_STATE_STUN, false) }, changes);
+    }
+
+    [Fact]
+    public void Bigger_grows_linearly_over_the_change_time_and_a_second_bigger_buff_keeps_the_first_parameter()
+    {
+        BuffManger buffs = Buffs(out ActorEntity actor);
+        buffs.AddBuff(10, null, false, 0);
+        FP start = Context.time;
+        RunFrames(15);
+        FP expected = FP.One + (Context.time - start) / FP.Half;
+        Assert.True(FP.Abs(actor.ConfigData.ActorScale - expected) < (FP)0.0001m, $"{actor.ConfigData.ActorScale} vs {expected}");
+        buffs.AddBuff(11, null, false, 0);
+        RunFrames(30);
+        Assert.Equal((FP)2, actor.ConfigData.ActorScale);
+        Assert.True(buffs.GetStateParamFromVisual((int)BuffStateID.BUFF_STATE_BIGGER, out float param));
+        Assert.Equal(2f, param);
+    }
+
+    [Fact]
+    public void Bigger_left_during_its_growth_shrinks_back_from_the_scale_reached()
+    {
+        BuffManger buffs = Buffs(out ActorEntity actor);
+        buffs.AddBuff(10, null, false, 0);
+        RunFrames(15);
+        FP reached = actor.ConfigData.ActorScale;
+        Assert.True(reached > FP.One && reached < (FP)2);
+        buffs.RmvBuff(10);
+        RunFrames(1);
+        Assert.True(actor.ConfigData.ActorScale < reached);
+        RunFrames(40);
+        Assert.Equal(FP.One, actor.ConfigData.ActorScale);
+        Assert.False(buffs.GetStateParamFromVisual((int)BuffStateID.BUFF_STATE_BIGGER, out _));
     }
 }
