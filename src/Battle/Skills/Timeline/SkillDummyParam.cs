@@ -5,4 +5,10 @@ public class SkillDummyParam
 {
     public DummyPoint m_pos = DummyPoint.DM_ACTOR_S_ROOT;
     public TSVector m_posOffset;
+
+    public void Clone(SkillDummyParam src)
+    {
+        m_pos = src.m_pos;
+        m_posOffset = src.m_posOffset;
+    }
 }

@@ -21,4 +21,21 @@ public class SkillEffectInfo
     public void SetAttrScale(FP scale) => m_attrScale = scale;
 
     public FP GetAttrScale() => m_attrScale;
+
+    /// <summary>The hurt type is not copied, and the copy's attribute scale starts again from 1.</summary>
+    public void Clone(SkillEffectInfo src)
+    {
+        m_templatePath = src.m_templatePath;
+        m_scaleType = src.m_scaleType;
+        m_scale = src.m_scale;
+        m_scaleX = src.m_scaleX;
+        m_scaleY = src.m_scaleY;
+        m_scaleZ = src.m_scaleZ;
+        m_lifeTime = src.m_lifeTime;
+        m_delayShowTime = src.m_delayShowTime;
+        m_delayDestroyTime = src.m_delayDestroyTime;
+        m_isLocalTrailEffect = src.m_isLocalTrailEffect;
+        m_sortlayer = src.m_sortlayer;
+        m_attrScale = FP.One;
+    }
 }

@@ -9,4 +9,14 @@ public class SkillEffectPosition
     public bool m_isSelfAxis;
     public bool m_syncRotateWithDummy;
     public TSVector m_hitPos;
+
+    public void Clone(SkillEffectPosition src)
+    {
+        m_posMode = src.m_posMode;
+        m_dirType = src.m_dirType;
+        m_isSelfAxis = src.m_isSelfAxis;
+        m_syncRotateWithDummy = src.m_syncRotateWithDummy;
+        m_hitPos = src.m_hitPos;
+        m_dummyParam = src.m_dummyParam;
+    }
 }

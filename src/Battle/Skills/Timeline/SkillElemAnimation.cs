@@ -9,4 +9,14 @@ public class SkillElemAnimation : SkillElemData
     public bool m_isKeepLastAnimation;
     public int m_animatorId;
     public SkillAnimationTime? m_animatorTime;
+
+    /// <summary>The aim and preparation flags are not copied: a copy keeps its own.</summary>
+    public void Clone(SkillElemAnimation src)
+    {
+        CloneBase(src);
+        m_dispType = src.m_dispType;
+        m_isKeepLastAnimation = src.m_isKeepLastAnimation;
+        m_animatorId = src.m_animatorId;
+        m_animatorTime = src.m_animatorTime;
+    }
 }

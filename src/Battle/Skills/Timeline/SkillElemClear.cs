@@ -4,4 +4,10 @@ namespace BattleCore;
 public class SkillElemClear : SkillElemData
 {
     public SkillElemClearType m_clearType;
+
+    public void Clone(SkillElemClear src)
+    {
+        CloneBase(src);
+        m_clearType = src.m_clearType;
+    }
 }

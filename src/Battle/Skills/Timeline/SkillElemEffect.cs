@@ -9,4 +9,15 @@ public class SkillElemEffect : SkillElemData
     public SkillEffectInfo m_effectInfo3 = new();
     public SkillEffectInfo m_effectInfo4 = new();
     public SkillEffectInfo m_effectInfo5 = new();
+
+    public void Clone(SkillElemEffect src)
+    {
+        CloneBase(src);
+        m_position.Clone(src.m_position);
+        m_effectInfo.Clone(src.m_effectInfo);
+        m_effectInfo2.Clone(src.m_effectInfo2);
+        m_effectInfo3.Clone(src.m_effectInfo3);
+        m_effectInfo4.Clone(src.m_effectInfo4);
+        m_effectInfo5.Clone(src.m_effectInfo5);
+    }
 }

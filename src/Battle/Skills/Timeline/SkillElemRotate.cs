@@ -6,4 +6,12 @@ public class SkillElemRotate : SkillElemData
     public SkillElemRotateMode m_mode;
     public SkillRotateCurveData m_curveData = new();
     public FP m_rotateAimSpeed = -1;
+
+    public void Clone(SkillElemRotate src)
+    {
+        CloneBase(src);
+        m_mode = src.m_mode;
+        m_rotateAimSpeed = src.m_rotateAimSpeed;
+        m_curveData.Clone(src.m_curveData);
+    }
 }

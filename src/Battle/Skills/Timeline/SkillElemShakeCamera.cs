@@ -6,4 +6,12 @@ public class SkillElemShakeCamera : SkillElemData
     public SkillCameraShakeType m_shakeType;
     public SkillCameraShakeActor m_shakeActor;
     public FP m_shakeDist;
+
+    public void Clone(SkillElemShakeCamera src)
+    {
+        CloneBase(src);
+        m_shakeType = src.m_shakeType;
+        m_shakeActor = src.m_shakeActor;
+        m_shakeDist = src.m_shakeDist;
+    }
 }

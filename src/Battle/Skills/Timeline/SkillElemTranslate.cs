@@ -4,4 +4,10 @@ namespace BattleCore;
 public class SkillElemTranslate : SkillElemData
 {
     public SkillTranslateParam m_transParam = new();
+
+    public void Clone(SkillElemTranslate src)
+    {
+        CloneBase(src);
+        m_transParam.Clone(src.m_transParam);
+    }
 }

@@ -5,4 +5,10 @@ public class SkillTriggleParam
 {
     public SkillTriggleEvent m_eventType;
     public FP m_eventTime;
+
+    public void Clone(SkillTriggleParam src)
+    {
+        m_eventType = src.m_eventType;
+        m_eventTime = src.m_eventTime;
+    }
 }
