@@ -114,11 +114,9 @@ public class BundleBenchmark
             foreach (IVfsDriver driver in vfs.Drivers)
                 (driver as IDisposable)?.Dispose();
         }
-        ProcessStatics.ResetAllForTests();
+        Base.Statics.StaticState.ResetAllForTests();
         EngineHost.Current?.Shutdown();
         EngineHost.ResetStatics();
-        GameCoreConfig.ResetForTests();
-        AssetBundleUtil.ResetForTests();
     }
 
     private static void Write(string path, string text)

@@ -26,7 +26,7 @@ public class LoopBenchmark
     public void Setup()
     {
         EngineHost.ResetStatics();
-        ProcessStatics.ResetAllForTests();
+        Base.Statics.StaticState.ResetAllForTests();
         _clock = new ManualClock();
         _host = new EngineHost(_clock);
         MainSceneSetup.Register();

@@ -43,7 +43,7 @@ public class ResourcePoolBenchmark
         string externDir = Path.Combine(_root, "data", "ab") + "/";
         Directory.CreateDirectory(externDir);
 
-        ProcessStatics.ResetAllForTests();
+        Base.Statics.StaticState.ResetAllForTests();
         EngineHost.ResetStatics();
         _clock = new ManualClock();
         _host = new EngineHost(_clock);
@@ -71,7 +71,7 @@ public class ResourcePoolBenchmark
     {
         EngineHost.Current?.Shutdown();
         EngineHost.ResetStatics();
-        ProcessStatics.ResetAllForTests();
+        Base.Statics.StaticState.ResetAllForTests();
         Directory.Delete(_root, true);
     }
 

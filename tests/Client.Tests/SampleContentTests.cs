@@ -1,3 +1,4 @@
+using Base.Statics;
 using Client.Framework.Config;
 using Client.Framework.Localisation;
 using Client.Framework.Text;
@@ -24,13 +25,13 @@ public sealed class SampleContentTests : StaticsTest
         Assert.True(Engine.Assets.Resources.Open(Path.Combine(_out, "builtin.ab"), out string? error), error);
         QJson.RegistImp(new JsonImp());
         QLocalization.RegistImp(new FakeLocalization(0));
-        BaseConfigInfo.ResetForTests();
+        StaticState.ResetForTests(typeof(BaseConfigInfo));
     }
 
     public override void Dispose()
     {
         if (Directory.Exists(_out)) Directory.Delete(_out, true);
-        BaseConfigInfo.ResetForTests();
+        StaticState.ResetForTests(typeof(BaseConfigInfo));
         base.Dispose();
     }
 

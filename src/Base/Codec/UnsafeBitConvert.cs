@@ -1,3 +1,5 @@
+using Base.Statics;
+
 namespace Base.Codec;
 
 /// <summary>Process-wide bit conversion; the main scene switches it to the aligned operator once.</summary>
@@ -31,4 +33,6 @@ public static class UnsafeBitConvert
     public static void WriteBytes(long val, byte[] dest, ref int offset) => m_oper.WriteBytes(val, dest, ref offset);
 
     public static void FloatToInt(float val, out int iVal) => m_oper.FloatToInt(val, out iVal);
+
+    static UnsafeBitConvert() => StaticState.Track(typeof(UnsafeBitConvert));
 }

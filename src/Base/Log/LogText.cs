@@ -3,8 +3,17 @@ using System.Diagnostics;
 namespace Base.Log;
 
 /// <summary>Text shaping shared by the base logger and the client logger.</summary>
+[StackTraceHidden]
 public static class LogText
 {
+    // The level bits both loggers share (their level enumerations give them names).
+    internal const int None = 0;
+    internal const int Debug = 1;
+    internal const int Info = 2;
+    internal const int Warning = 4;
+    internal const int Error = 8;
+    internal const int Fatal = 16;
+
     public static string LevelName(int level) => level switch
     {
         0 => "NONE",
@@ -36,6 +45,9 @@ public static class LogText
         }
     }
 
-    /// <summary>The caller's stack, without the logger's own frames.</summary>
-    public static string StackTrace(int skipFrames) => new StackTrace(skipFrames + 1, true).ToString();
+    /// <summary>
+    /// The stack of whoever called the logger: the loggers' frames are hidden from stack traces, so the text
+    /// starts at the caller however many logger frames there are and whichever of them the compiler inlined.
+    /// </summary>
+    public static string CallerStack() => new StackTrace(0, true).ToString();
 }

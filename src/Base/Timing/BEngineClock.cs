@@ -1,3 +1,5 @@
+using Base.Statics;
+
 namespace Base.Timing;
 
 /// <summary>
@@ -12,9 +14,5 @@ public static class BEngineClock
     /// <summary>Local wall clock in 100 ns ticks.</summary>
     public static Func<long> WallTicks = static () => DateTime.Now.Ticks;
 
-    internal static void ResetForTests()
-    {
-        ScaledTime = static () => 0f;
-        WallTicks = static () => DateTime.Now.Ticks;
-    }
+    static BEngineClock() => StaticState.Track(typeof(BEngineClock));
 }

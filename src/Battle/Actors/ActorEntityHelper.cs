@@ -1,3 +1,5 @@
+using Base.Statics;
+
 namespace BattleCore;
 
 /// <summary>Actor predicates and the direct HP change.</summary>
@@ -6,6 +8,8 @@ public static class ActorEntityHelper
     // Reused by every direct change; only the fields set below change, the rest keep what earlier uses left.
     private static readonly DamageInfo m_damageInfo = new();
     private static readonly SkillImpactData m_skillImpactData = new();
+
+    static ActorEntityHelper() => StaticState.Track(typeof(ActorEntityHelper), ResetScratch);
 
     public static ActorEntitySideFilter GetEnemySide(ActorEntity actor) => GetEnemySide(actor.ActorEntitySide);
 

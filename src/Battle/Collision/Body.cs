@@ -1,3 +1,5 @@
+using Base.Statics;
+
 namespace BattleCore;
 
 /// <summary>A collider of the world: a transform and its fixtures. Bodies move only when the battle sets them.</summary>
@@ -152,4 +154,6 @@ public sealed class Body
             FixtureList[i].Synchronize(broadPhase, ref _xf);
         }
     }
+
+    static Body() => StaticState.Track(typeof(Body));
 }

@@ -1,3 +1,5 @@
+using Base.Statics;
+
 namespace BattleCore;
 
 /// <summary>A shape attached to a body, with its collision filter and one broad-phase proxy per shape child.</summary>
@@ -111,4 +113,6 @@ public sealed class Fixture
             broadPhase.TouchProxy(Proxies[i].ProxyId);
         }
     }
+
+    static Fixture() => StaticState.Track(typeof(Fixture));
 }

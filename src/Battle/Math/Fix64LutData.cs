@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Base.Statics;
 
 namespace BattleCore;
 
@@ -6,6 +7,7 @@ namespace BattleCore;
 /// The sine and tangent lookup tables, loaded once from the packaged asset "Config/FixLibData/Fix64LutData"
 /// before any battle. Every entry decides battle outcomes, so the asset is shipped identically to every device.
 /// </summary>
+[StaticStateKept("the tables are read once per process from a fixed asset and never change")]
 public static class Fix64LutData
 {
     /// <summary>Raw <see cref="FP"/> sines of the first quadrant; null until loaded.</summary>

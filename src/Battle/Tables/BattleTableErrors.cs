@@ -1,4 +1,5 @@
 using Base.Log;
+using Base.Statics;
 
 namespace BattleCore;
 
@@ -30,6 +31,5 @@ public static class BattleTableErrors
             BLogger.Log(BLogLevel.ERROR, "{0}", error.Message);
     }
 
-    /// <summary>Tests only.</summary>
-    internal static void ResetForTests() => s_errors.Clear();
+    static BattleTableErrors() => StaticState.Track(typeof(BattleTableErrors), static () => s_errors.Clear());
 }

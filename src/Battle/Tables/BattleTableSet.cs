@@ -108,31 +108,4 @@ public static class BattleTableSet
         error = string.Empty;
         return true;
     }
-
-    /// <summary>Tests only: forgets every manager, cached timeline and layout, and every recorded failure.</summary>
-    internal static void ResetForTests() => ReleaseAll();
-
-    /// <summary>Forgets every manager, cached timeline and layout, and every recorded failure; the next lookup reads
-    /// its table from the host again. Run when a battle is destroyed.</summary>
-    internal static void ReleaseAll()
-    {
-        FSingleton<ParamConfigMgr>.ResetForTests();
-        FSingleton<LevelCfgMgr>.ResetForTests();
-        FSingleton<BattleLevelConfigMgr>.ResetForTests();
-        FSingleton<MonsterCfgMgr>.ResetForTests();
-        FSingleton<ModelConfigMgr>.ResetForTests();
-        FSingleton<HeroConfigMgr>.ResetForTests();
-        FSingleton<PetCfgMgr>.ResetForTests();
-        FSingleton<AttrDataConfigMgr>.ResetForTests();
-        FSingleton<SkillConfigMgr>.ResetForTests();
-        FSingleton<SkillDispConfigMgr>.ResetForTests();
-        FSingleton<BuffConfigMgr>.ResetForTests();
-        FSingleton<TalentFuncConfigMgr>.ResetForTests();
-        FSingleton<CharacteristicConfigMgr>.ResetForTests();
-        FSingleton<ItemConfigMgr>.ResetForTests();
-        FSingleton<BattleItemConfigMgr>.ResetForTests();
-        FSingleton<BootyCfgMgr>.ResetForTests();
-        FSingleton<CollectItemCfgMgr>.ResetForTests();
-        BattleTableErrors.ResetForTests();
-    }
 }

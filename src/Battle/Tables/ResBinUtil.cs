@@ -1,13 +1,14 @@
 using Base.Codec;
 using Base.Log;
+using Base.Tables;
 
 namespace BattleCore;
 
 /// <summary>Reads battle table files (fetched by name from the host driver) into rows, optionally filed by keys.</summary>
 public static class ResBinUtil
 {
-    public const uint ResBinTag = 11759;
-    public const int HeadSize = 20;
+    public const uint ResBinTag = ResBinReader.ResBinTag;
+    public const int HeadSize = ResBinReader.HeadSize;
 
     public static ulong Make64Key(uint key1, uint key2) => ((ulong)key1 << 32) | key2;
 
@@ -31,42 +32,26 @@ public static class ResBinUtil
         if (head == null)
             return null;
 
-        var list = new List<T>();
-        var stack = new PbStack();
-        for (uint i = 0; i < head.resnum; i++)
+        switch (ResBinReader.ReadRows(reader, head.resnum, new PbStack(), out List<T>? list, out uint row, out PbError.ErrorType ret))
         {
-            // A cut-short last row reads its missing fields as zero, but a head that claims rows the file does not
-            // hold at all is a broken file: zero-filling them would let a bad count allocate without bound.
-            if (reader.getLeftSize() <= 0)
-            {
-                Fail(fileName, typeof(T).Name, i + 1, $"the head lists {head.resnum} rows, the file ends after {i}");
+            case ResBinRowFault.RowMissing:
+                Fail(fileName, typeof(T).Name, row + 1, $"the head lists {head.resnum} rows, the file ends after {row}");
                 return null;
-            }
-            var item = new T();
-            PbError.ErrorType ret = item.unpack(reader, 0, stack);
-            if (ret != PbError.ErrorType.PB_NO_ERROR)
-            {
+            case ResBinRowFault.BadRow:
                 // Logged without raising: a broken table must stop the next battle, not the game loop.
                 BLogger.EditorFatal("解析资源容器失败: {0}, 类型:{1}, Ret:{2}", fileName, typeof(T).Name, PbError.getErrorString(ret));
-                Fail(fileName, typeof(T).Name, i + 1, PbError.getErrorString(ret));
+                Fail(fileName, typeof(T).Name, row + 1, PbError.getErrorString(ret));
                 return null;
-            }
-            list.Add(item);
+            default:
+                return list;
         }
-        return list;
     }
 
     public static ResFileHead? ParseHead(PbReadBuf reader)
     {
-        if (reader.getLeftSize() < HeadSize)
+        if (!ResBinReader.TryReadHead(reader, out ResBinHeadWords words))
             return null;
-        var head = new ResFileHead();
-        reader.readUInt32(out head.tag);
-        reader.readUInt32(out head.len);
-        reader.readUInt32(out head.version);
-        reader.readUInt32(out head.resnum);
-        reader.readUInt32(out head.crc32);
-        return head.tag == ResBinTag ? head : null;
+        return new ResFileHead { tag = words.Tag, len = words.Len, version = words.Version, resnum = words.ResNum, crc32 = words.Crc32 };
     }
 
     public static List<T>? ReadResBinDict<K, T>(Dictionary<K, T> dict, ConvertDictionaryKey<K, T> convKey)
@@ -77,20 +62,7 @@ public static class ResBinUtil
         where K : notnull where T : class, ProtoBaseStruct, new()
     {
         dict.Clear();
-        List<T>? list = ReadResBin<T>(fileName);
-        if (list == null)
-            return null;
-        for (int i = 0; i < list.Count; i++)
-        {
-            T item = list[i];
-            K key = convKey(item);
-            if (!dict.TryAdd(key, item))
-            {
-                BLogger.EditorFatal("配置表: {0} 第{1}行 有重复键值: {2} ", typeof(T).Name, i + 1, key);
-                return null;
-            }
-        }
-        return list;
+        return ResBinReader.FileUnique(dict, ReadResBin<T>(fileName), convKey.Invoke, TableLog.Instance);
     }
 
     public static List<T>? ReadResBinDict<K, T>(Dictionary<K, List<T>> dict, ConvertDictionaryKey<K, T> convKey)
@@ -101,20 +73,7 @@ public static class ResBinUtil
         where K : notnull where T : class, ProtoBaseStruct, new()
     {
         dict.Clear();
-        List<T>? list = ReadResBin<T>(fileName);
-        if (list == null)
-            return null;
-        foreach (T item in list)
-        {
-            K key = convKey(item);
-            if (!dict.TryGetValue(key, out List<T>? group))
-            {
-                group = new List<T>();
-                dict.Add(key, group);
-            }
-            group.Add(item);
-        }
-        return list;
+        return ResBinReader.FileGroups(dict, ReadResBin<T>(fileName), convKey.Invoke);
     }
 
     public static List<T>? ReadResBinDict<K1, K2, T>(Dictionary<K1, Dictionary<K2, T>> dict, ConvertDictionaryKey<K1, T> convKey1, ConvertDictionaryKey<K2, T> convKey2)
@@ -124,27 +83,18 @@ public static class ResBinUtil
     public static List<T>? ReadResBinDict<K1, K2, T>(Dictionary<K1, Dictionary<K2, T>> dict, string fileName, ConvertDictionaryKey<K1, T> convKey1, ConvertDictionaryKey<K2, T> convKey2)
         where K1 : notnull where K2 : notnull where T : class, ProtoBaseStruct, new()
     {
-        List<T>? list = ReadResBin<T>(fileName);
-        if (list == null)
-            return null;
-        foreach (T item in list)
-        {
-            K1 key1 = convKey1(item);
-            K2 key2 = convKey2(item);
-            if (!dict.TryGetValue(key1, out Dictionary<K2, T>? inner))
-            {
-                inner = new Dictionary<K2, T>();
-                dict.Add(key1, inner);
-            }
-            if (!inner.TryAdd(key2, item))
-            {
-                BLogger.Warning("配置表: {0} 有重复键值: {1}, {2}", typeof(T).Name, key1, key2);
-                return null;
-            }
-        }
-        return list;
+        return ResBinReader.FilePairs(dict, ReadResBin<T>(fileName), convKey1.Invoke, convKey2.Invoke, TableLog.Instance);
     }
 
     private static void Fail(string fileName, string typeName, uint row, string reason) =>
         BattleTableErrors.Report(fileName, typeName, (int)row, reason);
+
+    private sealed class TableLog : IResBinLog
+    {
+        public static readonly TableLog Instance = new();
+
+        public void EditorFatal(string message, object?[] args) => BLogger.EditorFatal(message, args);
+
+        public void Warning(string message, object?[] args) => BLogger.Warning(message, args);
+    }
 }

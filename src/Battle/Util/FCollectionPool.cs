@@ -1,4 +1,5 @@
 using Base.Log;
+using Base.Pools;
 
 namespace BattleCore;
 
@@ -6,7 +7,7 @@ namespace BattleCore;
 public class FCollectionPool<T, TElemType> : FSingleton<FCollectionPool<T, TElemType>>, FMemPoolBase
     where T : class, ICollection<TElemType>, new()
 {
-    internal readonly List<T> m_objPool = new();
+    internal readonly FreeList<T> m_objPool = new();
 
     public FCollectionPool()
     {
@@ -15,13 +16,7 @@ public class FCollectionPool<T, TElemType> : FSingleton<FCollectionPool<T, TElem
 
     public T Alloc()
     {
-        int last = m_objPool.Count - 1;
-        if (last < 0)
-        {
-            return new T();
-        }
-        T obj = m_objPool[last];
-        m_objPool.RemoveAt(last);
+        T obj = m_objPool.Take();
         obj.Clear();
         return obj;
     }
@@ -34,7 +29,7 @@ public class FCollectionPool<T, TElemType> : FSingleton<FCollectionPool<T, TElem
         }
         // Emptied on the way in as well, so a pooled list does not keep battle objects alive.
         obj.Clear();
-        m_objPool.Add(obj);
+        m_objPool.Put(obj);
     }
 
     public void ClearPool()

@@ -1,27 +1,19 @@
+using Base.Pools;
+
 namespace BattleCore;
 
 /// <summary>LIFO pool of plain records. Not registered with <see cref="FMemPoolMgr"/>: its free objects outlive a battle.</summary>
 public class FDataPool<T> : FSingleton<FDataPool<T>> where T : class, new()
 {
-    internal readonly List<T> m_objPool = new();
+    internal readonly FreeList<T> m_objPool = new();
 
-    public T Alloc()
-    {
-        int last = m_objPool.Count - 1;
-        if (last < 0)
-        {
-            return new T();
-        }
-        T obj = m_objPool[last];
-        m_objPool.RemoveAt(last);
-        return obj;
-    }
+    public T Alloc() => m_objPool.Take();
 
     public void Free(T? obj)
     {
         if (obj != null)
         {
-            m_objPool.Add(obj);
+            m_objPool.Put(obj);
         }
     }
 }

@@ -1,7 +1,7 @@
+using Base.Collections;
+
 namespace BattleCore;
 
-public class FLinkNode<T> where T : FLinkNode<T>
+public class FLinkNode<T> : LinkNode<T> where T : FLinkNode<T>
 {
-    public T? m_next;
-    public T? m_prev;
 }

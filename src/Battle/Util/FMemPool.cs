@@ -1,11 +1,12 @@
 using Base.Log;
+using Base.Pools;
 
 namespace BattleCore;
 
 /// <summary>Per-type LIFO pool of battle objects, emptied with every other registered pool when a battle ends.</summary>
 public class FMemPool<T> : FSingleton<FMemPool<T>>, FMemPoolBase where T : class, FMemPoolObject, new()
 {
-    internal readonly List<T> m_objPool = new();
+    internal readonly FreeList<T> m_objPool = new();
 
     public FMemPool()
     {
@@ -14,18 +15,7 @@ public class FMemPool<T> : FSingleton<FMemPool<T>>, FMemPoolBase where T : class
 
     public T Alloc()
     {
-        T obj;
-        int last = m_objPool.Count - 1;
-        if (last >= 0)
-        {
-            // Most recently freed first: it is still warm in the cache.
-            obj = m_objPool[last];
-            m_objPool.RemoveAt(last);
-        }
-        else
-        {
-            obj = new T();
-        }
+        T obj = m_objPool.Take();
         obj.InitFromPool();
         return obj;
     }
@@ -38,7 +28,7 @@ public class FMemPool<T> : FSingleton<FMemPool<T>>, FMemPoolBase where T : class
             return;
         }
         obj.Destroy();
-        m_objPool.Add(obj);
+        m_objPool.Put(obj);
     }
 
     public void ClearPool()

@@ -1,3 +1,5 @@
+using Base.Statics;
+
 namespace BattleCore;
 
 public static class UlongEqualityComparer
@@ -8,4 +10,6 @@ public static class UlongEqualityComparer
     public static UlongGridEqualityComparer GridComparer => s_gridComparer ??= new UlongGridEqualityComparer();
 
     public static UlongGIDEqualityComparer GIDComparer => s_gidComparer ??= new UlongGIDEqualityComparer();
+
+    static UlongEqualityComparer() => StaticState.Track(typeof(UlongEqualityComparer));
 }

@@ -1,5 +1,6 @@
 using Base.Buffers;
 using Base.Log;
+using Base.Statics;
 using Base.Tests.Log;
 
 namespace Base.Tests.Buffers;
@@ -12,14 +13,14 @@ public sealed class RingBufferTests : IDisposable
 
     public RingBufferTests()
     {
-        BLogger.ResetForTests();
+        StaticState.ResetForTests(typeof(BLogger));
         BLogger.s_localNow = () => new DateTime(2024, 3, 5, 14, 7, 9);
         BLogger.SetLogHandler(_log);
         BLogger.SetLevel((uint)BLogLevel.WARNING);
         _log.Events.Clear();
     }
 
-    public void Dispose() => BLogger.ResetForTests();
+    public void Dispose() => StaticState.ResetForTests(typeof(BLogger));
 
     private IEnumerable<string> Warnings => _log.Events.Select(e => e.Message);
 

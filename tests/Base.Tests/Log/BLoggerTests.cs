@@ -1,4 +1,5 @@
 using Base.Log;
+using Base.Statics;
 
 namespace Base.Tests.Log;
 
@@ -10,12 +11,12 @@ public sealed class BLoggerTests : IDisposable
 
     public BLoggerTests()
     {
-        BLogger.ResetForTests();
+        StaticState.ResetForTests(typeof(BLogger));
         BLogger.s_localNow = () => Afternoon;
         BLogger.SetLogHandler(_handler);
     }
 
-    public void Dispose() => BLogger.ResetForTests();
+    public void Dispose() => StaticState.ResetForTests(typeof(BLogger));
 
     [Fact]
     public void Before_any_SetLevel_warning_and_fatal_write_nothing_and_fatal_does_not_raise()
@@ -79,6 +80,24 @@ public sealed class BLoggerTests : IDisposable
         Assert.StartsWith("FATAL|24-03-05 14:07:09|" + expectedStart, line);
         Assert.Contains(nameof(Failed_assert_writes_a_fatal_line_with_the_stack_and_raises), line);
         Assert.StartsWith("fatal error:" + expectedStart, ex.Message);
+    }
+
+    [Fact]
+    public void An_assert_stack_starts_at_its_caller_and_holds_no_logger_frame()
+    {
+        BLogger.SetLevel(31);
+        _handler.Events.Clear();
+
+        Assert.Throws<FatalLogException>(() => BLogger.Assert(false, "at {0}", 1));
+        Assert.Throws<FatalLogException>(() => BLogger.Assert(false));
+        BLogger.EditorAssert(false);
+
+        foreach (string line in _handler.Lines)
+        {
+            string[] stack = line.Split('\n')[1..];
+            Assert.Contains(nameof(BLoggerTests), stack[0]);
+            Assert.DoesNotContain(stack, f => f.Contains("Base.Log."));
+        }
     }
 
     [Fact]
@@ -169,7 +188,7 @@ public sealed class BLoggerTests : IDisposable
         BLogger.Log(BLogLevel.DEBUG, "d");
         Assert.Equal("DEBUG|24-03-05 14:07:09|d", _handler.Lines.Single());
 
-        BLogger.ResetForTests();
+        StaticState.ResetForTests(typeof(BLogger));
         BLogger.SetLevel(31);
         BLogger.Warning("w");
         Assert.Throws<FatalLogException>(() => BLogger.Fatal("f"));

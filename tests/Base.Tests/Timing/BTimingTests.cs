@@ -1,3 +1,4 @@
+using Base.Statics;
 using Base.Timing;
 
 namespace Base.Tests.Timing;
@@ -9,7 +10,7 @@ public sealed class BTimingTests : IDisposable
 
     public BTimingTests() => BEngineClock.ScaledTime = () => _now;
 
-    public void Dispose() => BEngineClock.ResetForTests();
+    public void Dispose() => StaticState.ResetForTests(typeof(BEngineClock));
 
     [Fact]
     public void Stopwatch_reports_whole_milliseconds()

@@ -12,8 +12,6 @@ public abstract class WorldTest : TableTest, IClassFixture<SampleBattleTablesFix
     private protected WorldTest(SampleBattleTablesFixture sample)
         : base(sample.Folder)
     {
-        BattleLayer.ResetForTests();
-        ActorEntityHelper.ResetScratch();
     }
 
     private protected BattleContext Context { get; set; } = null!;

@@ -179,7 +179,7 @@ public sealed class ResBinReaderTests : TableTest
         list.Init(static (a, b) => a.LuckLowerLimit.CompareTo(b.LuckLowerLimit));
         Assert.Empty(list.Data);
 
-        BattleTableSet.ResetForTests();
+        ResetTables();
         Serve("BattleShopLevelConfig", """[{"LuckLowerLimit": 300}, {"LuckLowerLimit": 0}, {"LuckLowerLimit": 100}]""");
         list = new ResList<BattleShopLevelConfig>();
         list.Init(static (a, b) => a.LuckLowerLimit.CompareTo(b.LuckLowerLimit));

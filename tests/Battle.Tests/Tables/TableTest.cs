@@ -1,4 +1,5 @@
 using Base.Log;
+using Base.Statics;
 using Battle.Tests.Util;
 using BattleCore;
 
@@ -12,8 +13,14 @@ public abstract class TableTest : IDisposable
 
     private protected TableTest(string? folder = null)
     {
-        BattleTableSet.ResetForTests();
         Driver = new FakeBattleDriver(folder);
+        ResetTables();
+    }
+
+    /// <summary>Forgets every manager and recorded failure, keeping this test's driver and log capture.</summary>
+    private protected void ResetTables()
+    {
+        StaticState.ResetAllForTests();
         BattleCoreMgr.RegDriver(Driver);
         LogCapture.Arm();
     }
@@ -21,7 +28,7 @@ public abstract class TableTest : IDisposable
     public virtual void Dispose()
     {
         LogCapture.Disarm();
-        BattleTableSet.ResetForTests();
+        StaticState.ResetAllForTests();
         BattleContext.Driver = null;
         BLogger.SetLevel((uint)BLogLevel.ALL);
     }

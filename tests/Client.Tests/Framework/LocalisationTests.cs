@@ -1,3 +1,4 @@
+using Base.Statics;
 using Client.Framework.Localisation;
 using Client.Startup.Boot;
 using Client.Startup.Core;
@@ -13,7 +14,7 @@ public sealed class LocalisationTests : StaticsTest
     public LocalisationTests()
     {
         _t = new TableFixture();
-        BaseConfigInfo.ResetForTests();
+        StaticState.ResetForTests(typeof(BaseConfigInfo));
         LocalizationManager.LanguageSaveStore = _save;
         LocalizationManager.VoiceImCredentialsByArea.Clear();
     }
@@ -22,7 +23,7 @@ public sealed class LocalisationTests : StaticsTest
     {
         LocalizationManager.LanguageSaveStore = null;
         LocalizationManager.VoiceImCredentialsByArea.Clear();
-        BaseConfigInfo.ResetForTests();
+        StaticState.ResetForTests(typeof(BaseConfigInfo));
         _t.Dispose();
         base.Dispose();
     }

@@ -33,7 +33,7 @@ public static partial class BattleCoreMgr
         finally
         {
             // Also after a destroy that failed with a fatal error: the next battle must not start from this
-            // battle's pooled objects or cached rows.
+            // battle's pooled objects or cached layouts. The table rows are read-only and stay loaded.
             ReleaseProcessState();
         }
     }
@@ -47,7 +47,7 @@ public static partial class BattleCoreMgr
         SkillRepeatMgr.Clear();
         EntityVisualEventParam.ClearAllPools();
         ActorEntityHelper.ResetScratch();
-        BattleTableSet.ReleaseAll();
+        BattleLevelConfigMgr.Instance.ClearCache();
     }
 
     private static void PreloadTables()

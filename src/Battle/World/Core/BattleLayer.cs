@@ -1,3 +1,5 @@
+using Base.Statics;
+
 namespace BattleCore;
 
 /// <summary>The collision layers the battle uses, by name; the host gives their numbers.</summary>
@@ -11,6 +13,8 @@ public static class BattleLayer
     private static readonly BattleLayerCache s_actorDef = new("Actor_Def");
     private static readonly BattleLayerCache s_atkBox = new("Collider_Atk_Box");
     private static readonly BattleLayerCache s_defBox = new("Collider_Def_box");
+
+    static BattleLayer() => StaticState.Track(typeof(BattleLayer), ResetForTests);
 
     public static int WalkerLayer => s_walker.LayerId;
     public static int BounderLayer => s_bounder.LayerId;

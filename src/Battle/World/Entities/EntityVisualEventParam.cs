@@ -1,9 +1,13 @@
+using Base.Statics;
+
 namespace BattleCore;
 
 /// <summary>The event being delivered to an entity's view, and the reuse pools of pooled event parameters.</summary>
 public sealed class EntityVisualEventParam
 {
     private static readonly Dictionary<int, List<object>> m_dictPoolCache = new();
+
+    static EntityVisualEventParam() => StaticState.Track(typeof(EntityVisualEventParam), ClearAllPools);
 
     public int m_eventId;
     public object? m_currEventParam;

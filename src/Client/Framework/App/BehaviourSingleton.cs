@@ -1,5 +1,5 @@
+using Base.Statics;
 using Client.Framework.Log;
-using Client.Startup.Core;
 
 namespace Client.Framework.App;
 
@@ -9,27 +9,14 @@ namespace Client.Framework.App;
 /// </summary>
 public class BehaviourSingleton<T> : BaseBehaviourSingleton where T : BehaviourSingleton<T>, new()
 {
-    private static T? sInstance;
-
-    public static T Instance
+    public static T Instance => SingletonSlot<BehaviourSingleton<T>, T>.Get(static inst =>
     {
-        get
-        {
-            T? inst = sInstance;
-            if (inst is null)
-            {
-                inst = new T();
-                sInstance = inst;
-                ProcessStatics.Track(static () => sInstance = null);
-                QLogger.Assert(sInstance is not null);
-                inst.Awake();
-                RegSingleton(inst);
-            }
-            return inst;
-        }
-    }
+        QLogger.Assert(HasInstance);
+        inst.Awake();
+        RegSingleton(inst);
+    });
 
-    public static bool HasInstance => sInstance is not null;
+    public static bool HasInstance => SingletonSlot<BehaviourSingleton<T>, T>.Value is not null;
 
     public static void RegSingleton(BaseBehaviourSingleton inst) => BehaviourSingleSystem.Instance.RegSingleton(inst);
 }

@@ -1,3 +1,4 @@
+using Base.Statics;
 using Engine;
 
 namespace Client.Framework.App;
@@ -53,5 +54,5 @@ public static class GameLayer
         return layers[index];
     }
 
-    internal static void ResetForTests() => s_layers = null;
+    static GameLayer() => StaticState.Track(typeof(GameLayer));
 }

@@ -1,3 +1,4 @@
+using Base.Statics;
 using Client.Framework.Log;
 using Client.Startup.Util;
 
@@ -91,9 +92,5 @@ public static class GameLogicMain
 
     public static void OnLanguageChange(int languageId) => GameApp.Instance.OnLanguageChange(languageId);
 
-    internal static void ResetForTests()
-    {
-        m_init = false;
-        ShowMainLogin = null;
-    }
+    static GameLogicMain() => StaticState.Track(typeof(GameLogicMain));
 }

@@ -1,3 +1,4 @@
+using Base.Statics;
 using Client.Startup.Core;
 
 namespace Client.Framework.App;
@@ -13,5 +14,5 @@ public static class GameRuntime
         set => m_isSkillEditor = value && QPlatform.IsEditorPlatform();
     }
 
-    internal static void ResetForTests() => m_isSkillEditor = false;
+    static GameRuntime() => StaticState.Track(typeof(GameRuntime));
 }

@@ -1,3 +1,5 @@
+using Base.Statics;
+
 namespace Client.Framework.App;
 
 /// <summary>
@@ -36,11 +38,5 @@ public static class GameTime
         BattleDeltaTime = battleDelta < 0f ? deltaTime : battleDelta;
     }
 
-    internal static void ResetForTests()
-    {
-        time = deltaTime = unscaledTime = BattleTime = BattleDeltaTime = 0f;
-        frameCount = 0;
-        BattleClock = null;
-        s_source = EngineFrameClockSource.Instance;
-    }
+    static GameTime() => StaticState.Track(typeof(GameTime));
 }

@@ -1,4 +1,5 @@
 using Base.Codec;
+using Base.Tables;
 using Client.Framework.Log;
 using Client.Startup.Core;
 using Client.Startup.ResBin;
@@ -47,24 +48,15 @@ public static class ResBinUtil
         ResFileHead? head = ParseHead(readBuf);
         if (head == null) return null;
 
-        var stack = new PbStack();
-        var list = new List<T>((int)Math.Min(head.resnum, (uint)readBuf.getLeftSize()));
-        for (uint i = 0; i < head.resnum; i++)
+        switch (ResBinReader.ReadRows(readBuf, head.resnum, new PbStack(), out List<T>? list, out uint row, out PbError.ErrorType ret))
         {
-            if (ResBinHead.RowMissing(readBuf))
-            {
+            case ResBinRowFault.RowMissing:
                 QLogger.Fatal("解析资源容器失败: {0}, 类型:{1}, Ret:{2}", fileName, typeof(T).Name,
-                    $"PB_ERR_READ_BUFF_INSUFFIX (no bytes left for row {i} of {head.resnum})");
+                    $"PB_ERR_READ_BUFF_INSUFFIX (no bytes left for row {row} of {head.resnum})");
                 return null;
-            }
-            var item = new T();
-            PbError.ErrorType ret = item.unpack(readBuf, 0, stack);
-            if (ret != PbError.ErrorType.PB_NO_ERROR)
-            {
+            case ResBinRowFault.BadRow:
                 QLogger.Fatal("解析资源容器失败: {0}, 类型:{1}, Ret:{2}", fileName, typeof(T).Name, PbError.getErrorString(ret));
                 return null;
-            }
-            list.Add(item);
         }
         QLogger.Assert(readBuf.getLeftSize() == 0, "config: {0}", typeof(T).FullName);
         return list;
@@ -93,19 +85,7 @@ public static class ResBinUtil
         where K : notnull where T : class, ProtoBaseStruct, new()
     {
         dict.Clear();
-        List<T>? list = ReadResBin<T>(fileName);
-        if (list == null) return null;
-        for (int i = 0; i < list.Count; i++)
-        {
-            T row = list[i];
-            K key = convKey(row);
-            if (!dict.TryAdd(key, row))
-            {
-                QLogger.EditorFatal("配置表: {0} 第{1}行 有重复键值: {2} ", typeof(T).Name, i + 1, key);
-                return null;
-            }
-        }
-        return list;
+        return ResBinReader.FileUnique(dict, ReadResBin<T>(fileName), convKey.Invoke, TableLog.Instance);
     }
 
     public static List<T>? ReadResBinDict<K, T>(Dictionary<K, List<T>> dict, ConvertDictionaryKey<K, T> convKey)
@@ -116,19 +96,7 @@ public static class ResBinUtil
         where K : notnull where T : class, ProtoBaseStruct, new()
     {
         dict.Clear();
-        List<T>? list = ReadResBin<T>(fileName);
-        if (list == null) return null;
-        foreach (T row in list)
-        {
-            K key = convKey(row);
-            if (!dict.TryGetValue(key, out List<T>? rows))
-            {
-                rows = new List<T>();
-                dict.Add(key, rows);
-            }
-            rows.Add(row);
-        }
-        return list;
+        return ResBinReader.FileGroups(dict, ReadResBin<T>(fileName), convKey.Invoke);
     }
 
     public static List<T>? ReadResBinDict<K1, K2, T>(Dictionary<K1, Dictionary<K2, T>> dict, ConvertDictionaryKey<K1, T> convKey1, ConvertDictionaryKey<K2, T> convKey2)
@@ -138,23 +106,15 @@ public static class ResBinUtil
     public static List<T>? ReadResBinDict<K1, K2, T>(Dictionary<K1, Dictionary<K2, T>> dict, string fileName, ConvertDictionaryKey<K1, T> convKey1, ConvertDictionaryKey<K2, T> convKey2)
         where K1 : notnull where K2 : notnull where T : class, ProtoBaseStruct, new()
     {
-        List<T>? list = ReadResBin<T>(fileName);
-        if (list == null) return null;
-        foreach (T row in list)
-        {
-            K1 k1 = convKey1(row);
-            K2 k2 = convKey2(row);
-            if (!dict.TryGetValue(k1, out Dictionary<K2, T>? inner))
-            {
-                inner = new Dictionary<K2, T>();
-                dict.Add(k1, inner);
-            }
-            if (!inner.TryAdd(k2, row))
-            {
-                QLogger.Warning("配置表: {0} 有重复键值: {1}, {2}", typeof(T).Name, k1, k2);
-                return null;
-            }
-        }
-        return list;
+        return ResBinReader.FilePairs(dict, ReadResBin<T>(fileName), convKey1.Invoke, convKey2.Invoke, TableLog.Instance);
+    }
+
+    private sealed class TableLog : IResBinLog
+    {
+        public static readonly TableLog Instance = new();
+
+        public void EditorFatal(string message, object?[] args) => QLogger.EditorFatal(message, args);
+
+        public void Warning(string message, object?[] args) => QLogger.Warning(message, args);
     }
 }

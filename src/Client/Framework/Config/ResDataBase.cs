@@ -1,40 +1,32 @@
 using Base.Codec;
+using Base.Tables;
 
 namespace Client.Framework.Config;
 
 /// <summary>
 /// A table loaded on first use and kept for the container's life. The load is attempted once: a table that
-/// failed to read stays empty, so a missing file costs one warning, not one per lookup.
+/// failed to read stays empty, so a missing file costs one warning, not one per lookup. A container may also be
+/// filled from another container's rows instead of a file.
 /// </summary>
-public abstract class ResDataBase<T> : IResRawListInterface<T> where T : class, ProtoBaseStruct, new()
+public abstract class ResDataBase<T> : ResTableBase<T>, IResRawListInterface<T> where T : class, ProtoBaseStruct, new()
 {
     protected IResRawListInterface<T>? m_sourceRawList;
-    protected string m_fileName = string.Empty;
-    protected List<T>? m_rawList;
-    protected bool m_loaded;
 
     public virtual List<T> RawList
     {
         get
         {
             CheckLoad();
-            return m_rawList!;
+            return m_rawList;
         }
     }
 
     public void InitBase(string fileName) => m_fileName = fileName ?? string.Empty;
 
-    protected string TableName => string.IsNullOrEmpty(m_fileName) ? typeof(T).Name : m_fileName;
+    public void CheckLoad() => LoadOnce();
 
-    public void CheckLoad()
-    {
-        if (m_loaded) return;
-        m_loaded = true;
-        // Empty first: a load that raises (a fatal report in the editor) must not leave a null list behind.
-        m_rawList = new List<T>();
-        List<T>? list = m_sourceRawList != null ? LoadFromSourceList(m_sourceRawList) : LoadFromFile(m_fileName);
-        m_rawList = list ?? new List<T>();
-    }
+    protected sealed override List<T>? Load() =>
+        m_sourceRawList != null ? LoadFromSourceList(m_sourceRawList) : LoadFromFile(m_fileName);
 
     protected virtual List<T>? LoadFromFile(string fileName) => null;
 

@@ -1,4 +1,5 @@
 using Base.Codec;
+using Base.Tables;
 using Client.Startup.ResBin;
 
 namespace Client.Framework.Config;
@@ -37,16 +38,7 @@ public class ResDictionaryList<K, T> : ResDataBase<T> where K : notnull where T 
     {
         m_data = new Dictionary<K, List<T>>();
         List<T> list = sourceList.RawList;
-        foreach (T row in list)
-        {
-            K key = m_convKey!(row);
-            if (!m_data.TryGetValue(key, out List<T>? rows))
-            {
-                rows = new List<T>();
-                m_data.Add(key, rows);
-            }
-            rows.Add(row);
-        }
+        ResBinReader.FillGroups(m_data, list, m_convKey!.Invoke);
         return list;
     }
 }

@@ -1,3 +1,5 @@
+using Base.Statics;
+
 namespace Client.Framework.Config;
 
 /// <summary>Equality of 64-bit keys made by <c>ResBinUtil.Make64Key</c>: hash = high half × 31 + low half.</summary>
@@ -10,4 +12,6 @@ public sealed class UlongEqualityComparer : IEqualityComparer<ulong>
     public bool Equals(ulong x, ulong y) => x == y;
 
     public int GetHashCode(ulong obj) => unchecked((int)(uint)(obj >> 32) * 31 + (int)(uint)obj);
+
+    static UlongEqualityComparer() => StaticState.Track(typeof(UlongEqualityComparer));
 }

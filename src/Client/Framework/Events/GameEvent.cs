@@ -1,4 +1,4 @@
-using Client.Startup.Core;
+using Base.Statics;
 
 namespace Client.Framework.Events;
 
@@ -42,7 +42,8 @@ public static class GameEvent
     private static QEventMgr Create()
     {
         m_mgr = new QEventMgr();
-        ProcessStatics.Track(static () => m_mgr = null);
         return m_mgr;
     }
+
+    static GameEvent() => StaticState.Track(typeof(GameEvent));
 }

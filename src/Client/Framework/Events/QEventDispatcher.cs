@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
+using Base.Statics;
 using Client.Framework.Log;
-using Client.Startup.Core;
 
 namespace Client.Framework.Events;
 
@@ -12,13 +12,11 @@ namespace Client.Framework.Events;
 public sealed class QEventDispatcher
 {
     private static readonly Dictionary<int, QEventDelegateData> m_eventTable = [];
-    private static bool s_resetTracked;
 
     public bool AddListener(int eventType, Delegate handler)
     {
         if (!m_eventTable.TryGetValue(eventType, out QEventDelegateData? data))
         {
-            TrackReset();
             data = new QEventDelegateData(eventType);
             m_eventTable.Add(eventType, data);
         }
@@ -114,15 +112,5 @@ public sealed class QEventDispatcher
     private static void Mismatch(int eventType) =>
         QLogger.EditorFatal("[QEventDispatcher]Callback fatal. param not match. EventTypeName:{0}", StringId.HashToString(eventType));
 
-    private static void TrackReset()
-    {
-        if (s_resetTracked)
-            return;
-        s_resetTracked = true;
-        ProcessStatics.Track(static () =>
-        {
-            m_eventTable.Clear();
-            s_resetTracked = false;
-        });
-    }
+    static QEventDispatcher() => StaticState.Track(typeof(QEventDispatcher), static () => m_eventTable.Clear());
 }

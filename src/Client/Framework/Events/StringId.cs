@@ -1,9 +1,12 @@
+using Base.Statics;
+
 namespace Client.Framework.Events;
 
 /// <summary>
 /// Interns event names to ids, one table per process. Ids count from 1 in first-intern order, so 0 is never an
 /// id; they are only valid within one run and names are never removed.
 /// </summary>
+[StaticStateKept("ids live in the caches of whoever interned them; a reset would hand the same id out twice")]
 public static class StringId
 {
     private static readonly Dictionary<string, int> m_eventTypeHashMap = new(StringComparer.Ordinal);

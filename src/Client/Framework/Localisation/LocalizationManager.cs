@@ -1,3 +1,4 @@
+using Base.Statics;
 using Client.Framework.App;
 using Client.Framework.Config;
 using Client.Startup.Boot;
@@ -20,6 +21,8 @@ public sealed class LocalizationManager : Singleton<LocalizationManager>
 
     /// <summary>The voice service's key and secret per area, filled from the build's configuration at start.</summary>
     public static Dictionary<LocalAreaType, VoiceImCredentials> VoiceImCredentialsByArea { get; } = new();
+
+    static LocalizationManager() => StaticState.Track(typeof(LocalizationManager), static () => VoiceImCredentialsByArea.Clear());
 
     public LocalizationManager()
     {

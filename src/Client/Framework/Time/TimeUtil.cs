@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Base.Statics;
 using Client.Framework.App;
 using Client.Framework.Text;
 
@@ -239,11 +240,5 @@ public static class TimeUtil
     private static string Placed(string? format, string number) =>
         string.IsNullOrEmpty(format) ? number : string.Format(CultureInfo.InvariantCulture, format, number);
 
-    internal static void ResetForTests()
-    {
-        ServerTime = 0;
-        ServerTimeGreenwich = 0;
-        lastUpdateSeverTime = 0f;
-        s_localZone = TimeZoneInfo.Local;
-    }
+    static TimeUtil() => StaticState.Track(typeof(TimeUtil));
 }

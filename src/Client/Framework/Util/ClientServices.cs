@@ -1,3 +1,5 @@
+using Base.Statics;
+
 namespace Client.Framework.Util;
 
 /// <summary>
@@ -10,7 +12,7 @@ public static class ClientServices
 
     public static ITipDisplay Tips { get; set; } = s_defaultTips;
 
-    internal static void ResetForTests() => Tips = s_defaultTips;
+    static ClientServices() => StaticState.Track(typeof(ClientServices));
 
     private sealed class NoTips : ITipDisplay
     {

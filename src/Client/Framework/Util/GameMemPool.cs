@@ -1,3 +1,4 @@
+using Base.Pools;
 using Client.Framework.App;
 
 namespace Client.Framework.Util;
@@ -8,7 +9,7 @@ namespace Client.Framework.Util;
 /// </summary>
 public sealed class GameMemPool<T> : Singleton<GameMemPool<T>>, QMemPoolBase where T : class, IMemPoolObject, new()
 {
-    private readonly List<T> m_objPool = [];
+    private readonly FreeList<T> m_objPool = new();
 
     public GameMemPool() => QMemPoolMgr.Instance.RegMemPool(this);
 
@@ -16,17 +17,7 @@ public sealed class GameMemPool<T> : Singleton<GameMemPool<T>>, QMemPoolBase whe
 
     public T Alloc()
     {
-        T obj;
-        int last = m_objPool.Count - 1;
-        if (last < 0)
-        {
-            obj = new T();
-        }
-        else
-        {
-            obj = m_objPool[last];
-            m_objPool.RemoveAt(last);
-        }
+        T obj = m_objPool.Take();
         obj.InitFromPool();
         return obj;
     }
@@ -36,6 +27,6 @@ public sealed class GameMemPool<T> : Singleton<GameMemPool<T>>, QMemPoolBase whe
         if (obj is null)
             return;
         obj.Destroy();
-        m_objPool.Add(obj);
+        m_objPool.Put(obj);
     }
 }

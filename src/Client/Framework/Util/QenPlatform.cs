@@ -1,3 +1,4 @@
+using Base.Statics;
 using Client.Startup.Bundles;
 using Client.Startup.Core;
 
@@ -54,11 +55,5 @@ public static class QenPlatform
 
     public static void QuitGame() => QPlatform.QuitGame();
 
-    internal static void ResetForTests()
-    {
-        m_isPcOrEditor = m_isEditor = m_isPc = m_isAndroid = m_isIos = m_isSdk = m_isUseAssetBundle = m_isNotchScreen = false;
-        s_gmNotchScreen = static () => false;
-        s_gmMiniGameScreen = static () => false;
-        s_isMiniGame = static () => false;
-    }
+    static QenPlatform() => StaticState.Track(typeof(QenPlatform));
 }

@@ -1,3 +1,5 @@
+using Base.Statics;
+
 namespace Client.Framework.Util;
 
 /// <summary>The client logic's sampling counters; only the level is set here.</summary>
@@ -10,4 +12,6 @@ public static class QenProfiler
     public static int m_sampleLevel;
 
     public static void SetProfileLevel(int level) => m_profileLevel = level;
+
+    static QenProfiler() => StaticState.Track(typeof(QenProfiler));
 }

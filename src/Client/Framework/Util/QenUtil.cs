@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using Base.Statics;
 using Client.Framework.Events;
 using Client.Framework.Events.Placeholders;
 using Client.Framework.Text;
@@ -155,10 +156,5 @@ public static class QenUtil
         return false;
     }
 
-    internal static void ResetForTests()
-    {
-        s_randomRange = static (min, max) => Random.Shared.Next(min, max);
-        s_currentDirectory = Directory.GetCurrentDirectory;
-        DeveloperShareAddress = string.Empty;
-    }
+    static QenUtil() => StaticState.Track(typeof(QenUtil));
 }

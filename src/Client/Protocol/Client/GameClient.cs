@@ -1,4 +1,5 @@
 using Base.Codec;
+using Base.Statics;
 using Client.Framework.App;
 using Client.Framework.Config;
 using Client.Framework.Log;
@@ -293,4 +294,6 @@ public sealed class GameClient : Singleton<GameClient>, IGameClientMessaging
             QLogger.Warning("heat beat timeout: {0}", m_heatBeatMissCount);
         }
     }
+
+    static GameClient() => StaticState.Track(typeof(GameClient));
 }

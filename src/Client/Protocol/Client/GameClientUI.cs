@@ -1,3 +1,5 @@
+using Base.Statics;
+
 namespace Client.Protocol.Client;
 
 /// <summary>The slot of the game client's tips and waiting popup; empty shows nothing.</summary>
@@ -5,5 +7,5 @@ public static class GameClientUI
 {
     public static IGameClientUI? Imp { get; set; }
 
-    internal static void ResetForTests() => Imp = null;
+    static GameClientUI() => StaticState.Track(typeof(GameClientUI));
 }

@@ -1,4 +1,5 @@
 using Base.Codec;
+using Base.Statics;
 
 namespace Client.Protocol.Envelope;
 
@@ -9,6 +10,7 @@ namespace Client.Protocol.Envelope;
 /// decoded as nothing.
 /// </summary>
 [PbUnion]
+[StaticStateKept("the cached list of declared commands is the same for the whole process")]
 public sealed partial class CSPkgBody
 {
     /// <summary>Every command whose record is declared in this build, in id order: id, member name, record type name.</summary>

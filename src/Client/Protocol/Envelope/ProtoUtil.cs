@@ -1,4 +1,5 @@
 using Base.Codec;
+using Base.Statics;
 using Client.Framework.Log;
 
 namespace Client.Protocol.Envelope;
@@ -93,10 +94,9 @@ public static class ProtoUtil
         set => m_MsgSequeue = value;
     }
 
-    internal static void ResetForTests()
+    static ProtoUtil() => StaticState.Track(typeof(ProtoUtil), static () =>
     {
-        m_MsgSequeue = 0;
         m_pkgCache.Clear();
         m_miniPkgCache.Clear();
-    }
+    });
 }

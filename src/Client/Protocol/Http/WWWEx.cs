@@ -1,4 +1,5 @@
 using System.Collections;
+using Base.Statics;
 
 namespace Client.Protocol.Http;
 
@@ -55,4 +56,6 @@ public sealed class WWWEx
             result = null;
         }
     }
+
+    static WWWEx() => StaticState.Track(typeof(WWWEx));
 }

@@ -1,3 +1,5 @@
+using Base.Statics;
+
 namespace Client.Protocol.Transport;
 
 /// <summary>The process-wide slot of the native callback, installed by the platform registration.</summary>
@@ -8,4 +10,6 @@ public static class NetClientUtil
     public static void SetNativeCallBack(INetClientNativeCallback? callback) => m_nativeCallback = callback;
 
     public static INetClientNativeCallback? GetNativeCallBack() => m_nativeCallback;
+
+    static NetClientUtil() => StaticState.Track(typeof(NetClientUtil));
 }

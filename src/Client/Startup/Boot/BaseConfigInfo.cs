@@ -1,3 +1,4 @@
+using Base.Statics;
 using Client.Startup.Util;
 
 namespace Client.Startup.Boot;
@@ -103,14 +104,5 @@ public static class BaseConfigInfo
         }
     }
 
-    /// <summary>Puts every field back to its value before any configuration was read; for tests.</summary>
-    internal static void ResetForTests()
-    {
-        PlatformName = AppVer = AbVersion = VerCheckUrl = CrashReportAppID = DownLogoUrl = DownLoadingUrl = LoginBGUrl = string.Empty;
-        CltStage = AnnotationTextID = 0;
-        showFps = true;
-        IsAssetScriptVm = IsBrell = IsH5 = CrashReportDebug = CrashReportDisable = false;
-        LocalAreaType = LocalAreaType.CN;
-        obbSize = obbVer = 0;
-    }
+    static BaseConfigInfo() => StaticState.Track(typeof(BaseConfigInfo));
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Text.Json.Nodes;
 using System.Text.Json;
 using Base.Log;
+using Base.Statics;
 using Client.Startup.Core;
 using Client.Startup.Util;
 using Engine;
@@ -273,5 +274,5 @@ public sealed class AssetBundleDepend : BSingleton<AssetBundleDepend>
     private static string? AsString(JsonNode? node) =>
         node is JsonValue v && v.GetValueKind() == JsonValueKind.String ? v.GetValue<string>() : null;
 
-    internal static void ResetForTests() => CheckFileExist = null;
+    static AssetBundleDepend() => StaticState.Track(typeof(AssetBundleDepend));
 }

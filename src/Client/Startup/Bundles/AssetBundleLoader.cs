@@ -2,6 +2,7 @@ using System.Collections;
 using System.Text.Json.Nodes;
 using System.Text.Json;
 using Base.Log;
+using Base.Statics;
 using Base.Timing;
 using Client.Startup.Core;
 using Client.Startup.Util;
@@ -309,5 +310,5 @@ public sealed partial class AssetBundleLoader : BBehaviourSingleton<AssetBundleL
         }
     }
 
-    internal static void ResetForTests() => ResourceCache = null;
+    static AssetBundleLoader() => StaticState.Track(typeof(AssetBundleLoader));
 }

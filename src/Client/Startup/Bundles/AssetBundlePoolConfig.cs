@@ -1,3 +1,5 @@
+using Base.Statics;
+
 namespace Client.Startup.Bundles;
 
 /// <summary>Settings of the bundle pool's expiry.</summary>
@@ -9,4 +11,6 @@ public static class AssetBundlePoolConfig
     // Indexes 0 to 4 are handled: five bundles a pass, not four.
     public static int AutoFreeMaxFreeAssetOnce = 4;
     public static float AutoFreeMaxDurOnce = 0.001f;
+
+    static AssetBundlePoolConfig() => StaticState.Track(typeof(AssetBundlePoolConfig));
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Base.Statics;
 
 namespace Client.Startup.Bundles;
 
@@ -34,8 +35,5 @@ public static class BundleCipherSettings
         return true;
     }
 
-    internal static void ResetForTests()
-    {
-        s_assetKey = DefaultAssetKey;
-    }
+    static BundleCipherSettings() => StaticState.Track(typeof(BundleCipherSettings));
 }

@@ -1,3 +1,4 @@
+using Base.Statics;
 using Client.Startup.Vfs;
 
 namespace Client.Startup.Bundles;
@@ -14,9 +15,5 @@ public static class BundleWebRequests
     /// <summary>Starts a bundle download: URL, version hash (zero: none), time-out in seconds.</summary>
     public static Func<string, VfsHash128, int, AssetBundleAsyncLoadRequest>? Bundle;
 
-    internal static void ResetForTests()
-    {
-        Text = null;
-        Bundle = null;
-    }
+    static BundleWebRequests() => StaticState.Track(typeof(BundleWebRequests));
 }

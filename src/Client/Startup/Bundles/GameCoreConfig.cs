@@ -1,3 +1,5 @@
+using Base.Statics;
+
 namespace Client.Startup.Bundles;
 
 /// <summary>The static asset settings read by the start-up, the bundle layer, the resource layer and the overlays.</summary>
@@ -22,19 +24,5 @@ public static class GameCoreConfig
 
     public static void RunWebGL(bool on) => s_runWebGLPlatform = on;
 
-    internal static void ResetForTests()
-    {
-        UseAssetBundle = false;
-        PersistCachePoolCount = 30;
-        RunScriptVmMode = false;
-        s_runWebGLPlatform = false;
-        s_runInstant = false;
-        WebGLAssetBundleLoadTimeout = 20;
-        WebGLAssetBundleRetryCount = 2;
-        WebGLAssetBundleFailConfirmTimeout = 20;
-        ResourceMaxAsyncLoadNum = 5;
-        EnableResourceAsyncLimit = true;
-        DisableWarmupShader = false;
-        InitWarmupShader = true;
-    }
+    static GameCoreConfig() => StaticState.Track(typeof(GameCoreConfig));
 }

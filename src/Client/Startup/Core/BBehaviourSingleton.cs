@@ -1,4 +1,5 @@
 using Base.Log;
+using Base.Statics;
 using Engine;
 
 namespace Client.Startup.Core;
@@ -40,16 +41,13 @@ public abstract class BBehaviourSingleton<T> : Component where T : BBehaviourSin
             }
             sInstance = inst;
             sHaveInstanced = true;
-            ProcessStatics.Track(static () =>
-            {
-                sInstance = null;
-                sHaveInstanced = false;
-            });
             return inst;
         }
     }
 
     public static bool HasInstance => EngineObject.IsAlive(sInstance);
+
+    static BBehaviourSingleton() => StaticState.Track(typeof(BBehaviourSingleton<T>));
 
     private static Transform? FindDirectChild(Transform parent, string name)
     {

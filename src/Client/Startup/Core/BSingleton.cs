@@ -1,25 +1,10 @@
 using Base.Log;
+using Base.Statics;
 
 namespace Client.Startup.Core;
 
 /// <summary>Plain-object singleton of the base layer, created on first access and kept for the process.</summary>
 public class BSingleton<T> where T : class, new()
 {
-    private static T? sInstance;
-
-    public static T Instance
-    {
-        get
-        {
-            T? inst = sInstance;
-            if (inst is null)
-            {
-                inst = new T();
-                sInstance = inst;
-                ProcessStatics.Track(static () => sInstance = null);
-                BLogger.Assert(sInstance is not null);
-            }
-            return inst;
-        }
-    }
+    public static T Instance => SingletonSlot<BSingleton<T>, T>.Get(static _ => BLogger.Assert(SingletonSlot<BSingleton<T>, T>.Value is not null));
 }

@@ -1,3 +1,5 @@
+using Base.Statics;
+
 namespace Client.Startup.Core;
 
 /// <summary>
@@ -11,6 +13,5 @@ public abstract class BaseClsTemplate<I> where I : class
     /// <summary>Stores the implementation, replacing whatever was there; no check, by design.</summary>
     public static void RegistImp(I imp) => m_imp = imp;
 
-    /// <summary>Empties the slot; for tests only, the game never clears a slot.</summary>
-    internal static void ResetForTests() => m_imp = null;
+    static BaseClsTemplate() => StaticState.Track(typeof(BaseClsTemplate<I>));
 }

@@ -1,3 +1,4 @@
+using Base.Statics;
 using Engine.Rendering;
 
 namespace Client.Startup.Core;
@@ -17,4 +18,6 @@ public sealed class SkillPreviewBehaviour : Renderer
         m_preview?.OnGUI(draws);
         m_preview?.OnDrawGizmos(draws);
     }
+
+    static SkillPreviewBehaviour() => StaticState.Track(typeof(SkillPreviewBehaviour));
 }

@@ -1,3 +1,4 @@
+using Base.Statics;
 using Engine;
 
 namespace Client.Startup.Core;
@@ -21,5 +22,5 @@ public static class UBehhaviourRoot
         return m_goRootTrans;
     }
 
-    internal static void ResetForTests() => m_goRootTrans = null;
+    static UBehhaviourRoot() => StaticState.Track(typeof(UBehhaviourRoot));
 }

@@ -1,3 +1,5 @@
+using Base.Statics;
+
 namespace Client.Startup.Debug;
 
 /// <summary>
@@ -30,10 +32,5 @@ public static class BProfiler
 
     public static void EndFirstSample() => EndSample();
 
-    internal static void ResetForTests()
-    {
-        m_profileLevel = -1;
-        m_currLevel = 0;
-        m_sampleLevel = 0;
-    }
+    static BProfiler() => StaticState.Track(typeof(BProfiler));
 }

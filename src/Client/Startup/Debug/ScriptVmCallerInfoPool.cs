@@ -1,27 +1,19 @@
+using Base.Pools;
+
 namespace Client.Startup.Debug;
 
-/// <summary>Spare call records; the list's end is the top.</summary>
+/// <summary>Spare call records; the last freed is the first reused.</summary>
 public sealed class ScriptVmCallerInfoPool
 {
-    public readonly List<ScriptVmCallerInfo> m_list = [];
+    public readonly FreeList<ScriptVmCallerInfo> m_list = new();
 
     public ScriptVmCallerInfo Alloc(string name)
     {
-        ScriptVmCallerInfo info;
-        int last = m_list.Count - 1;
-        if (last >= 0)
-        {
-            info = m_list[last];
-            m_list.RemoveAt(last);
-        }
-        else
-        {
-            info = new ScriptVmCallerInfo();
-        }
+        ScriptVmCallerInfo info = m_list.Take();
         info.funcName = name;
         info.Reset();
         return info;
     }
 
-    public void Free(ScriptVmCallerInfo info) => m_list.Add(info);
+    public void Free(ScriptVmCallerInfo info) => m_list.Put(info);
 }

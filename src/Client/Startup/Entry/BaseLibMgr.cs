@@ -1,4 +1,5 @@
 using Base.Log;
+using Base.Statics;
 using Client.Protocol.Transport;
 using Client.Startup.Log;
 using Client.Startup.Resources;
@@ -63,32 +64,5 @@ public static class BaseLibMgr
         QResources.RegistImp(new EditorNotRunResourcesImp());
     }
 
-    /// <summary>Back to an empty registry; tests only.</summary>
-    internal static void ResetForTests()
-    {
-        m_inited = false;
-        BaseClsTemplate<IResources>.ResetForTests();
-        BaseClsTemplate<IJson>.ResetForTests();
-        BaseClsTemplate<IFileUtil>.ResetForTests();
-        BaseClsTemplate<ILocalization>.ResetForTests();
-        BaseClsTemplate<IUIUtil>.ResetForTests();
-        BaseClsTemplate<IHttpRequest>.ResetForTests();
-        BaseClsTemplate<IGameClientFactory>.ResetForTests();
-        BaseClsTemplate<IPlatform>.ResetForTests();
-        BaseClsTemplate<ICrashReport>.ResetForTests();
-        BaseClsTemplate<IVoiceImIm>.ResetForTests();
-        BaseClsTemplate<ISmallPackage>.ResetForTests();
-        BaseClsTemplate<IEventLogReport>.ResetForTests();
-        BaseClsTemplate<IScriptBehaviour>.ResetForTests();
-        BaseClsTemplate<IHitScaleCurveUtil>.ResetForTests();
-        BaseClsTemplate<ISkelAnim>.ResetForTests();
-        BaseClsTemplate<IQenLib>.ResetForTests();
-        BaseClsTemplate<IWebView>.ResetForTests();
-        BaseClsTemplate<IQenAdLib>.ResetForTests();
-        BaseClsTemplate<IQenShareLib>.ResetForTests();
-        BaseClsTemplate<INativeGallery>.ResetForTests();
-        BaseClsTemplate<IUIDepend>.ResetForTests();
-        BaseClsTemplate<IWebGLHelper>.ResetForTests();
-        BaseClsTemplate<IWebGLLogReport>.ResetForTests();
-    }
+    static BaseLibMgr() => StaticState.Track(typeof(BaseLibMgr));
 }

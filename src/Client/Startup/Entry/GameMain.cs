@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Base.Codec;
 using Base.Log;
+using Base.Statics;
 using Engine;
 using Client.Startup.Core;
 
@@ -92,11 +93,5 @@ public sealed class GameMain : Component
     /// <summary>The fixed-point library's table loader: null on success, else why the bytes were refused.</summary>
     internal static Func<byte[], string?> s_loadLut = s_defaultLoadLut;
 
-    internal static void ResetForTests()
-    {
-        BackBtnClick = null;
-        LoadTextAsset = static _ => null;
-        BundleDirs = s_defaultBundleDirs;
-        s_loadLut = s_defaultLoadLut;
-    }
+    static GameMain() => StaticState.Track(typeof(GameMain));
 }

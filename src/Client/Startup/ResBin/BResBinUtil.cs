@@ -1,5 +1,6 @@
 using Base.Codec;
 using Base.Log;
+using Base.Tables;
 using Client.Startup.Core;
 using Engine.Assets;
 
@@ -45,25 +46,15 @@ public static class BResBinUtil
         if (head.resnum == 0) return null;
 
         var stack = new PbStack();
-        var list = new List<T>((int)Math.Min(head.resnum, (uint)readBuf.getLeftSize()));
-        for (uint i = 0; i < head.resnum; i++)
+        ResBinRowFault fault = ResBinReader.ReadRows(readBuf, head.resnum, stack, out List<T>? list, out uint row, out PbError.ErrorType ret);
+        if (fault != ResBinRowFault.None)
         {
-            string? failure = null;
-            var item = new T();
-            if (ResBinHead.RowMissing(readBuf))
-                failure = "PB_ERR_READ_BUFF_INSUFFIX (no bytes left for the row)";
-            else
-            {
-                PbError.ErrorType ret = item.unpack(readBuf, 0, stack);
-                if (ret != PbError.ErrorType.PB_NO_ERROR) failure = PbError.getErrorString(ret);
-            }
-            if (failure != null)
-            {
-                err = string.Format("ResDefUtil.ParseItem failed, Index[{0}] ResNum[{1}] Type[{2}] path[{3}] Erro[{4}] Stack[{5}]",
-                    i, head.resnum, typeof(T), filePath, failure, stack.TrackStack());
-                return null;
-            }
-            list.Add(item);
+            string failure = fault == ResBinRowFault.RowMissing
+                ? "PB_ERR_READ_BUFF_INSUFFIX (no bytes left for the row)"
+                : PbError.getErrorString(ret);
+            err = string.Format("ResDefUtil.ParseItem failed, Index[{0}] ResNum[{1}] Type[{2}] path[{3}] Erro[{4}] Stack[{5}]",
+                row, head.resnum, typeof(T), filePath, failure, stack.TrackStack());
+            return null;
         }
         return list;
     }

@@ -1,13 +1,15 @@
+using Base.Tables;
+
 namespace Client.Startup.ResBin;
 
 /// <summary>The 20-byte big-endian head of a ResBin table file.</summary>
 public sealed class ResFileHead
 {
     /// <summary>The only accepted <see cref="tag"/>.</summary>
-    public const uint ResBinTag = 11759;
+    public const uint ResBinTag = ResBinReader.ResBinTag;
 
     /// <summary>Bytes of the head before the rows.</summary>
-    public const int HeadSize = 20;
+    public const int HeadSize = ResBinReader.HeadSize;
 
     public uint tag;
     public uint len;

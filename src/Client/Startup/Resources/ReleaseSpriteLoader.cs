@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Base.Log;
+using Base.Statics;
 using Client.Startup.Core;
 using Engine;
 using Engine.Rendering;
@@ -111,5 +112,5 @@ public sealed class ReleaseSpriteLoader : BBehaviourSingleton<ReleaseSpriteLoade
         callback(request.Texture);
     }
 
-    internal static void ResetForTests() => TextureRequest = null;
+    static ReleaseSpriteLoader() => StaticState.Track(typeof(ReleaseSpriteLoader));
 }

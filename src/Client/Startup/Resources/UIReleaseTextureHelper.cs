@@ -1,3 +1,4 @@
+using Base.Statics;
 using Engine.Rendering;
 
 namespace Client.Startup.Resources;
@@ -35,5 +36,5 @@ public static class UIReleaseTextureHelper
 
     public static void AddTextureUrl(string texName, string url) => ReleaseSpriteLoader.Instance?.AddTextureUrl(texName, url);
 
-    internal static void ResetForTests() => IsMiniGame = static () => false;
+    static UIReleaseTextureHelper() => StaticState.Track(typeof(UIReleaseTextureHelper));
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Base.Log;
+using Base.Pools;
 using Client.Startup.Core;
 using Engine;
 
@@ -17,7 +18,7 @@ public sealed class XGoPoolMgr : BBehaviourSingleton<XGoPoolMgr>
     public readonly Dictionary<string, GoPoolNode> m_cacheGo = new(StringComparer.Ordinal);
     public readonly Dictionary<int, GoProperty> m_goProperty = [];
     public readonly List<DelayDestroyGo> m_delayDestroyList = [];
-    public readonly List<DelayDestroyGo> m_freeDelayNode = [];
+    public readonly FreeList<DelayDestroyGo> m_freeDelayNode = new();
     public readonly List<string> m_listToDel = [];
     public Transform? m_poolRootTrans;
     public uint m_frameID = 1;
@@ -226,21 +227,13 @@ public sealed class XGoPoolMgr : BBehaviourSingleton<XGoPoolMgr>
         m_delayDestroyList.Insert(at, node);
     }
 
-    public DelayDestroyGo AllocDelayNode()
-    {
-        int last = m_freeDelayNode.Count - 1;
-        if (last < 0)
-            return new DelayDestroyGo();
-        DelayDestroyGo node = m_freeDelayNode[last];
-        m_freeDelayNode.RemoveAt(last);
-        return node;
-    }
+    public DelayDestroyGo AllocDelayNode() => m_freeDelayNode.Take();
 
     public void FreeDelayNode(DelayDestroyGo node)
     {
         node.m_go = null;
         node.m_property = default;
-        m_freeDelayNode.Add(node);
+        m_freeDelayNode.Put(node);
     }
 
     protected override void Update()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Base.Log;
+using Base.Statics;
 using Client.Startup.Bundles;
 using Client.Startup.Util;
 using Engine;
@@ -336,11 +337,5 @@ public static class XResource
         }
     }
 
-    internal static void ResetForTests()
-    {
-        s_enableGoPoolRecycle = false;
-        PoolWaitReuseTime = 0.2f;
-        s_poolWaitFrameCount = 10;
-        PoolCacheFreeEnable = false;
-    }
+    static XResource() => StaticState.Track(typeof(XResource));
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Base.Statics;
 using Client.Protocol.Security;
 
 using Client.Startup.Bundles;
@@ -245,13 +246,5 @@ public static partial class AssetBundleUtil
         return default;
     }
 
-    internal static void ResetForTests()
-    {
-        m_abHashMd5 = true;
-        m_externAssetBundleDir = string.Empty;
-        traceAssetBundleDebug = false;
-        RecordLoadFileFunc = null;
-        s_encKey = null;
-        s_encKeyText = null;
-    }
+    static AssetBundleUtil() => StaticState.Track(typeof(AssetBundleUtil));
 }

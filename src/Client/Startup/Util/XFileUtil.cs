@@ -1,3 +1,5 @@
+using Base.Statics;
+
 namespace Client.Startup.Util;
 
 /// <summary>Plain file operations; failures are results, never exceptions.</summary>
@@ -106,4 +108,6 @@ public static class XFileUtil
             return null;
         }
     }
+
+    static XFileUtil() => StaticState.Track(typeof(XFileUtil));
 }

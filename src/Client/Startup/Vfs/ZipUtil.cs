@@ -1,6 +1,7 @@
 using System.IO.Compression;
 using System.Text;
 using Base.Log;
+using Base.Statics;
 using Engine.Assets;
 
 namespace Client.Startup.Vfs;
@@ -9,6 +10,7 @@ namespace Client.Startup.Vfs;
 /// The archive library of the package reader: handles over zip archives (System.IO.Compression), each with one
 /// current entry being read. Handles start at 1; a value below 1 is a failure. Main thread only.
 /// </summary>
+[StaticStateKept("handles of open archives; their owners close them")]
 public static class ZipUtil
 {
     private const int NameBufferSize = 256;

@@ -1,9 +1,8 @@
 using Client.Framework.Util;
-using Client.Tests.Support;
 
 namespace Client.Tests.Framework.Util;
 
-public sealed class SystemSaveDataTests : StaticsTest
+public sealed class SystemSaveDataTests
 {
     [Fact]
     public void Defaults_SerializeAsTheirCommaJoinedString()

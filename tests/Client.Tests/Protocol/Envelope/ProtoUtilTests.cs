@@ -1,4 +1,5 @@
 using Base.Codec;
+using Base.Statics;
 using Client.Framework.Log;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;
@@ -11,11 +12,11 @@ public sealed class ProtoUtilTests : StaticsTest
 {
     private static readonly byte[] LogoutEcho42 = Convert.FromHexString("324307D70000001300010000002A0000000000");
 
-    public ProtoUtilTests() => ProtoUtil.ResetForTests();
+    public ProtoUtilTests() => StaticState.ResetForTests(typeof(ProtoUtil));
 
     public override void Dispose()
     {
-        ProtoUtil.ResetForTests();
+        StaticState.ResetForTests(typeof(ProtoUtil));
         base.Dispose();
     }
 

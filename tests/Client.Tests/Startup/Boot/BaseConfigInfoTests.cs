@@ -1,3 +1,5 @@
+using Base.Statics;
+using Client.Startup.Core;
 using Client.Startup.Boot;
 using Client.Startup.Util;
 using Client.Tests.Support;
@@ -8,14 +10,14 @@ public sealed class BaseConfigInfoTests : StaticsTest
 {
     public BaseConfigInfoTests()
     {
-        BaseConfigInfo.ResetForTests();
+        StaticState.ResetForTests(typeof(BaseConfigInfo));
         QJson.RegistImp(new JsonImp());
     }
 
     public override void Dispose()
     {
-        BaseConfigInfo.ResetForTests();
-        QJson.ResetForTests();
+        StaticState.ResetForTests(typeof(BaseConfigInfo));
+        StaticState.ResetForTests(typeof(BaseClsTemplate<IJson>));
         base.Dispose();
     }
 

@@ -1,4 +1,5 @@
 using Base.Log;
+using Base.Statics;
 using Client.Startup.Bundles;
 using Client.Startup.Util;
 using Client.Startup.Vfs;
@@ -49,12 +50,12 @@ public abstract class BundleTest : EngineTest
     private static void ResetBundleStatics()
     {
         Engine.Assets.PackageFiles.CloseArchives();
-        GameCoreConfig.ResetForTests();
-        AssetBundleUtil.ResetForTests();
-        BundleCipherSettings.ResetForTests();
-        AssetBundleDepend.ResetForTests();
-        AssetBundleLoader.ResetForTests();
-        BundleWebRequests.ResetForTests();
+        StaticState.ResetForTests(typeof(GameCoreConfig));
+        StaticState.ResetForTests(typeof(AssetBundleUtil));
+        StaticState.ResetForTests(typeof(BundleCipherSettings));
+        StaticState.ResetForTests(typeof(AssetBundleDepend));
+        StaticState.ResetForTests(typeof(AssetBundleLoader));
+        StaticState.ResetForTests(typeof(BundleWebRequests));
         AssetBundlePoolConfig.AutoFreeMaxFreeAssetOnce = 4;
     }
 }

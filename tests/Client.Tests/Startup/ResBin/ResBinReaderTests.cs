@@ -1,4 +1,5 @@
 using Base.Log;
+using Base.Statics;
 using Client.Framework.Config;
 using Client.Framework.Text;
 using Client.Startup.Boot;
@@ -141,7 +142,7 @@ public sealed class ResBinReaderTests : StaticsTest
     public void WithoutAResourcesServiceEveryTableIsMissing()
     {
         _t.Table("TextConfig", TableFixture.Text(1, 0, "a", "b"));
-        QResources.ResetForTests();
+        StaticState.ResetForTests(typeof(BaseClsTemplate<IResources>));
         Assert.Null(ResBinUtil.ReadResBin<TextConfig>());
         Assert.Null(BResBinUtil.ReadResBinFromInternelResource<ScriptTextConfig>("Config/ResBin/ScriptTextConfig"));
     }

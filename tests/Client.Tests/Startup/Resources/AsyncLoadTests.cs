@@ -1,4 +1,5 @@
 using Base.Log;
+using Base.Statics;
 using Client.Startup.Core;
 using Client.Startup.Resources;
 using Engine.Assets;
@@ -88,7 +89,7 @@ public sealed class AsyncLoadTests : ResourceTest
     [Fact]
     public void Without_a_service_async_loads_answer_null_at_once()
     {
-        Client.Startup.Core.BaseClsTemplate<IResources>.ResetForTests();
+        StaticState.ResetForTests(typeof(Client.Startup.Core.BaseClsTemplate<IResources>));
         object? got = "unset";
         bool preloaded = false;
         QResources.LoadResourceAssetAsync("Data/Short", typeof(TextAsset), o => got = o, null);

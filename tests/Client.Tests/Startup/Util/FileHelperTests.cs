@@ -1,4 +1,6 @@
 using System.Text;
+using Base.Statics;
+using Client.Startup.Core;
 using Client.Startup.Util;
 using Client.Tests.Support;
 
@@ -11,7 +13,7 @@ public sealed class FileHelperTests : StaticsTest
     public override void Dispose()
     {
         if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
-        QFileUtil.ResetForTests();
+        StaticState.ResetForTests(typeof(BaseClsTemplate<IFileUtil>));
         XFileUtil.m_setImpFunc = null;
         base.Dispose();
     }

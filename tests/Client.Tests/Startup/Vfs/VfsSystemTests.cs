@@ -1,3 +1,4 @@
+using Base.Statics;
 using Client.Startup.Vfs;
 using Client.Tests.Support;
 using ContentBuilder.Bundles;
@@ -135,7 +136,7 @@ public sealed class VfsSystemTests : StaticsTest
         Assert.Equal(zeroHash, hash.IsZero);
         Assert.Null(web.GetWWWPath("none.ab", out _));
         Assert.Null(web.OpenReader("a_b.ab", ref err));
-        Client.Startup.Bundles.GameCoreConfig.ResetForTests();
+        StaticState.ResetForTests(typeof(Client.Startup.Bundles.GameCoreConfig));
     }
 
     [Fact]

@@ -1,4 +1,4 @@
-namespace QEditorUIRuntime;
+namespace Base.EditorAttributes;
 
 /// <summary>Shows the field only when another property has the given value.</summary>
 [AttributeUsage(AttributeTargets.Field | AttributeTargets.Property, AllowMultiple = true)]

@@ -1,4 +1,4 @@
-namespace QEditorUIRuntime;
+namespace Base.EditorAttributes;
 
 /// <summary>Length bounds of an array field in the skill editor.</summary>
 [AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]

@@ -1,4 +1,4 @@
-namespace QEditorUIRuntime;
+namespace Base.EditorAttributes;
 
 /// <summary>A field's shown name and tool tip in the skill editor's property panels; nothing at run time reads it.</summary>
 [AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]

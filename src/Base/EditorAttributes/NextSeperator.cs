@@ -1,4 +1,4 @@
-namespace QEditorUIRuntime;
+namespace Base.EditorAttributes;
 
 /// <summary>A separator drawn after the field in the skill editor.</summary>
 [AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]

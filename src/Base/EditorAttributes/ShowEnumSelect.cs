@@ -1,4 +1,4 @@
-namespace QEditorUIRuntime;
+namespace Base.EditorAttributes;
 
 /// <summary>An enumeration field whose choices are filtered by a type.</summary>
 [AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]

@@ -1,4 +1,4 @@
-namespace QEditorUIRuntime;
+namespace Base.EditorAttributes;
 
 /// <summary>A file chooser of one kind for a path field in the skill editor.</summary>
 [AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]

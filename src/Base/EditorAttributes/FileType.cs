@@ -1,4 +1,4 @@
-namespace QEditorUIRuntime;
+namespace Base.EditorAttributes;
 
 /// <summary>Kind of file a <see cref="SelectFile"/> field picks in the skill editor.</summary>
 public enum FileType
