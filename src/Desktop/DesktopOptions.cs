@@ -24,6 +24,9 @@ internal sealed record DesktopOptions
 
     public string? FontPath { get; init; }
 
+    /// <summary>Shows the UI demo screen instead of entering the main scene.</summary>
+    public bool UiDemo { get; init; }
+
     /// <summary>The program's command line; <paramref name="run"/> gets the options once they parsed.</summary>
     public static RootCommand Command(Func<DesktopOptions, int> run)
     {
@@ -37,7 +40,8 @@ internal sealed record DesktopOptions
         Option<int> frames = ProgramCommand.IntOption("--frames", "run N frames, then exit (default: until quit)", 1, int.MaxValue);
         Option<string?> screenshot = ProgramCommand.TextOption("--screenshot", "save a PNG of the window after the last frame (needs --frames)", "FILE.png");
         Option<string?> font = ProgramCommand.TextOption("--font", "font file (.ttf/.ttc) with Chinese glyphs", "FILE");
-        var command = new RootCommand("江湖 Jianghu: the game in a desktop window.") { size, content, frames, screenshot, font };
+        var uiDemo = new Option<bool>("--ui-demo") { Description = "show the UI demo screen instead of the main scene" };
+        var command = new RootCommand("江湖 Jianghu: the game in a desktop window.") { size, content, frames, screenshot, font, uiDemo };
         command.Validators.Add(r =>
         {
             if (r.GetResult(screenshot) is not null && r.GetResult(frames) is null)
@@ -55,6 +59,7 @@ internal sealed record DesktopOptions
                 Frames = r.GetValue(frames),
                 ScreenshotPath = r.GetValue(screenshot),
                 FontPath = r.GetValue(font),
+                UiDemo = r.GetValue(uiDemo),
             });
         });
         return command;

@@ -22,6 +22,9 @@ internal sealed class DesktopStartup : Component
 
     public string ExternDir { get; set; } = string.Empty;
 
+    /// <summary>Stays in the boot scene on the UI demo screen instead of entering the main scene.</summary>
+    public bool UiDemo { get; set; }
+
     protected override void Start()
     {
         BaseLibMgr.InitLib();
@@ -32,11 +35,11 @@ internal sealed class DesktopStartup : Component
         AssetBundleFileMgr.Instance.RegCustomCreateVfs(() => AndroidVfsDrivers.Create(externDir, package));
         GameCoreConfig.UseAssetBundle = true;
         AssetBundleLoader loader = AssetBundleLoader.Instance!;
-        loader.StartRoutine(Boot(loader));
+        loader.StartRoutine(Boot(loader, UiDemo));
     }
 
     // Runs on the loader, which lives under the persistent root: this scene goes with the change.
-    private static IEnumerator Boot(AssetBundleLoader loader)
+    private static IEnumerator Boot(AssetBundleLoader loader, bool uiDemo)
     {
         yield return loader.StartRoutine(loader.Init(true));
         if (!loader.IsInited)
@@ -46,6 +49,12 @@ internal sealed class DesktopStartup : Component
             GameCoreConfig.UseAssetBundle = false;
         }
         BuildOverlay();
+        if (uiDemo)
+        {
+            UIDemoScreen.Open();
+            yield break;
+        }
+
         if (GameCoreConfig.UseAssetBundle && loader.IsSceneAbExist(MainSceneSetup.SceneName))
         {
             yield return loader.StartRoutine(EngineSceneLoader.LoadSceneAsync(MainSceneSetup.SceneName, null, null));

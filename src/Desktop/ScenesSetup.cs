@@ -42,6 +42,7 @@ internal static class ScenesSetup
             var startup = new GameObject("DesktopStartup").AddComponent<DesktopStartup>();
             startup.PackagePath = package;
             startup.ExternDir = externDir;
+            startup.UiDemo = options.UiDemo;
         });
         return null;
     }

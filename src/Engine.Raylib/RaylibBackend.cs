@@ -16,10 +16,20 @@ namespace Engine.Raylib;
 /// asks the application to quit; minimising it pauses the application.
 /// Opening a window without a display kills the process inside the native library: check first.
 /// </summary>
-public sealed unsafe class RaylibBackend : IRenderBackend, IInputSource, IDisposable
+public sealed unsafe class RaylibBackend : IRenderBackend, IInputSource, IGlyphSource, IDisposable
 {
     private readonly RenderTexture2D _target;
     private readonly GlyphFont _font;
+    private readonly MeshDrawer _meshes;
+    private readonly MeshBatchOrder _batchOrder = new();
+    private readonly List<int> _order = new();
+
+    // Glyph atlases replaced by a rebuild: texts laid out on one earlier in the frame are skipped until they redo
+    // their quads next frame, rather than drawn from a freed texture.
+    private readonly HashSet<EngineTexture> _retiredAtlases = new(ReferenceEqualityComparer.Instance);
+    private EngineTexture? _atlas;
+    private uint _atlasId;
+    private int _fontVersion;
     private byte[] _textBuffer = new byte[256];
     private bool _minimised;
     private int _framesEnded;
@@ -38,6 +48,7 @@ public sealed unsafe class RaylibBackend : IRenderBackend, IInputSource, IDispos
         _target = RL.LoadRenderTexture(designWidth, designHeight);
         RL.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         _font = GlyphFont.Load(fontPath);
+        _meshes = new MeshDrawer(designWidth, designHeight);
     }
 
     /// <inheritdoc />
@@ -86,6 +97,15 @@ public sealed unsafe class RaylibBackend : IRenderBackend, IInputSource, IDispos
             }
         }
 
+        // Typed characters (the platform's text input, any script) for input fields.
+        for (int c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
+        {
+            if (c >= 32 && c <= 0x10FFFF && (c < 0xD800 || c > 0xDFFF))
+            {
+                Input.QueueText(char.ConvertFromUtf32(c));
+            }
+        }
+
         (Vector2 offset, float scale) = Letterbox();
         Vector2 mouse = (RL.GetMousePosition() - offset) / scale;
         Input.QueuePointer(0, mouse, RL.IsMouseButtonDown(MouseButton.Left));
@@ -101,9 +121,9 @@ public sealed unsafe class RaylibBackend : IRenderBackend, IInputSource, IDispos
     public void DrawView(in CameraView view, DrawList draws)
     {
         ReadOnlySpan<DrawCommand> span = draws.AsSpan();
-        for (int i = 0; i < span.Length; i++)
+        for (int t = 0; t < span.Length; t++)
         {
-            if (span[i].Kind == DrawKind.Text && span[i].Text is { } text)
+            if (span[t].Kind == DrawKind.Text && span[t].Text is { } text)
             {
                 _font.Require(text);
             }
@@ -115,10 +135,116 @@ public sealed unsafe class RaylibBackend : IRenderBackend, IInputSource, IDispos
             RL.ClearBackground(ToRaylib(view.ClearColor));
         }
 
-        for (int i = 0; i < span.Length; i++)
+        _meshes.Begin();
+        ReadOnlySpan<MeshVertex> vertices = draws.Vertices;
+        int i = 0;
+        while (i < span.Length)
         {
-            Draw(span[i]);
+            if (span[i].Kind != DrawKind.Mesh)
+            {
+                if (span[i].Kind is DrawKind.MaskBegin or DrawKind.MaskEnd)
+                {
+                    _meshes.Draw(span[i], vertices, _target);
+                }
+                else
+                {
+                    Draw(span[i]);
+                }
+
+                i++;
+                continue;
+            }
+
+            // A run of meshes between other draws is drawn batch by batch.
+            int end = i;
+            while (end < span.Length && span[end].Kind == DrawKind.Mesh)
+            {
+                end++;
+            }
+
+            _batchOrder.Order(span, i, end, vertices, _order);
+            for (int k = 0; k < _order.Count; k++)
+            {
+                if (span[_order[k]].Texture is not { } texture || !_retiredAtlases.Contains(texture))
+                {
+                    _meshes.Draw(span[_order[k]], vertices, _target);
+                }
+            }
+
+            i = end;
         }
+
+        _meshes.End();
+    }
+
+    /// <inheritdoc />
+    int IGlyphSource.BaseSize => GlyphFont.BaseSize;
+
+    /// <inheritdoc />
+    float IGlyphSource.LineHeight => _font.Font.BaseSize * (float)GlyphFont.BaseSize / Math.Max(1, _font.Font.BaseSize);
+
+    /// <inheritdoc />
+    EngineTexture? IGlyphSource.Atlas
+    {
+        get
+        {
+            Texture2D t = _font.Font.Texture;
+            if (_atlas is null || t.Id != _atlasId)
+            {
+                if (_atlas is not null)
+                {
+                    _retiredAtlases.Add(_atlas);
+                }
+
+                _atlasId = t.Id;
+                _atlas = new EngineTexture(t.Width, t.Height, t);
+            }
+
+            return _atlas;
+        }
+    }
+
+    /// <inheritdoc />
+    int IGlyphSource.Version => _fontVersion;
+
+    /// <inheritdoc />
+    void IGlyphSource.Request(ReadOnlySpan<char> text)
+    {
+        uint before = _font.Font.Texture.Id;
+        _font.Require(text.ToString());
+        _font.RebuildIfNeeded();
+        if (_font.Font.Texture.Id != before)
+        {
+            _fontVersion++;
+        }
+    }
+
+    /// <inheritdoc />
+    bool IGlyphSource.TryGetGlyph(int codepoint, out Engine.Rendering.GlyphInfo glyph)
+    {
+        Font font = _font.Font;
+        glyph = default;
+        if (font.Glyphs == null || codepoint < 32)
+        {
+            return false;
+        }
+
+        int index = RL.GetGlyphIndex(font, codepoint);
+        Raylib_cs.GlyphInfo g = font.Glyphs[index];
+        if (g.Value != codepoint)
+        {
+            return false;
+        }
+
+        Rectangle rec = font.Recs[index];
+        // Sizes are given at the library's size of this font, scaled to the source's base size.
+        float scale = (float)GlyphFont.BaseSize / Math.Max(1, font.BaseSize);
+        float advance = (g.AdvanceX == 0 ? rec.Width : g.AdvanceX) * scale;
+        float w = font.Texture.Width;
+        float h = font.Texture.Height;
+        glyph = new Engine.Rendering.GlyphInfo(advance, g.OffsetX * scale, (g.OffsetX + rec.Width) * scale, g.OffsetY * scale, (g.OffsetY + rec.Height) * scale,
+            new RectF(rec.X / w, rec.Y / h, rec.Width / w, rec.Height / h));
+        return true;
     }
 
     /// <inheritdoc />
@@ -204,6 +330,7 @@ public sealed unsafe class RaylibBackend : IRenderBackend, IInputSource, IDispos
         }
 
         _disposed = true;
+        _meshes.Dispose();
         _font.Dispose();
         RL.UnloadRenderTexture(_target);
         RL.CloseWindow();

@@ -77,6 +77,7 @@ public sealed class EngineHost : IDisposable
         Assets.PackageFiles.CloseArchives();
         Assets.Resources.Reset();
         QualitySettings.Reset();
+        UI.UIStatics.Reset();
     }
 
     /// <summary>Runs one frame.</summary>

@@ -24,6 +24,14 @@ public static class Input
     private static readonly bool[] s_pointerEndedThisFrame = new bool[MaxPointers];
     private static readonly bool[] s_deferredRelease = new bool[MaxPointers];
     private static int s_touchCount;
+    private static readonly System.Text.StringBuilder s_textQueue = new();
+    private static string s_inputString = string.Empty;
+
+    /// <summary>The characters typed since the last frame (any script, CJK included), in order.</summary>
+    public static string InputString => s_inputString;
+
+    /// <summary>Queues typed characters for the next frame's <see cref="InputString"/>.</summary>
+    public static void QueueText(string text) => s_textQueue.Append(text);
 
     /// <summary>Number of touches this frame (held ones and those that ended this frame).</summary>
     public static int TouchCount => s_touchCount;
@@ -115,6 +123,8 @@ public static class Input
         }
 
         s_keyQueue.Clear();
+        s_inputString = s_textQueue.Length == 0 ? string.Empty : s_textQueue.ToString();
+        s_textQueue.Clear();
         ApplyPointers();
     }
 
@@ -124,6 +134,8 @@ public static class Input
         Array.Clear(s_down);
         Array.Clear(s_up);
         s_keyQueue.Clear();
+        s_textQueue.Clear();
+        s_inputString = string.Empty;
         s_pointerQueue.Clear();
         Array.Clear(s_touches);
         Array.Clear(s_pointerHeld);

@@ -63,7 +63,12 @@ public sealed class BattleRun : IDisposable
     }
 
     /// <summary>Creates and starts the battle; null with the reason when the level cannot start.</summary>
-    public static BattleRun? Start(IBattleCoreDriver driver, uint level, int seed, out string error)
+    public static BattleRun? Start(IBattleCoreDriver driver, uint level, int seed, out string error) =>
+        Start(driver, level, seed, null, false, out error);
+
+    /// <summary>As above with the battle's input given (local play's when null) and its input recorded when asked;
+    /// every player gets its command manager.</summary>
+    public static BattleRun? Start(IBattleCoreDriver driver, uint level, int seed, BattleInput? input, bool recordInput, out string error)
     {
         BattleCoreMgr.RegDriver(driver);
         BattleCoreMgr.ClearLevelCache();
@@ -81,12 +86,16 @@ public sealed class BattleRun : IDisposable
         var run = new BattleRun(level, seed, context, battle, views);
         var param = new StartLevelParam { LevelType = LevelLogicType.NormalLevelType, m_levelID = level };
         param.AddPlayerCreateParam(DefaultPlayer());
-        if (!battle.StartLevel(param, new BattleRuntimeInput(), run._step))
+        param.m_needRecordInputSet = recordInput;
+        input ??= new BattleRuntimeInput();
+        if (!battle.StartLevel(param, input, run._step))
         {
             run.Dispose();
             error = $"level {level} did not start (see the log)";
             return null;
         }
+        foreach (ActorEntity player in context.actorMgr.GetPlayerEntityList())
+            input.CreatePlayerCmdMgr(player.ActorID);
         error = string.Empty;
         return run;
     }

@@ -5,7 +5,8 @@ using CommandLineKit;
 
 namespace BattleRunner;
 
-/// <summary>The headless battle runner: <c>run --level N --seed N --steps N [--content DIR]</c>.</summary>
+/// <summary>The headless battle runner: <c>run --level N --seed N --steps N [--content DIR]</c>, and <c>record FILE</c>
+/// and <c>replay FILE</c> with the same options, which write and replay the run's battle input record.</summary>
 public static class Program
 {
     private const string Name = "BattleRunner";
@@ -25,10 +26,27 @@ public static class Program
 
         var run = new Command("run", "Run a level headless and print a one-line JSON summary") { level, seed, steps, content };
         run.SetAction(parse => RunLevel(parse.GetValue(level), parse.GetValue(seed), parse.GetValue(steps), parse.GetValue(content), output, error));
-        return new RootCommand("Runs battles headless on the built content") { run };
+        var recordFile = new Argument<string>("FILE") { Description = "Battle input record to write" };
+        var record = new Command("record", "Run a level with a scripted joystick, write its input record to FILE and print the summary")
+        {
+            recordFile, level, seed, steps, content,
+        };
+        record.SetAction(parse => RunRecorded(parse.GetValue(level), parse.GetValue(seed), parse.GetValue(steps), parse.GetValue(content), parse.GetValue(recordFile)!, false, output, error));
+        var replayFile = new Argument<string>("FILE") { Description = "Battle input record to replay" };
+        var replay = new Command("replay", "Run a level from the input record in FILE and print the summary") { replayFile, level, seed, content };
+        replay.SetAction(parse => RunRecorded(parse.GetValue(level), parse.GetValue(seed), 0, parse.GetValue(content), parse.GetValue(replayFile)!, true, output, error));
+        return new RootCommand("Runs battles headless on the built content") { run, record, replay };
     }
 
-    private static int RunLevel(uint level, int seed, int steps, string? contentOption, TextWriter output, TextWriter error)
+    private static int RunLevel(uint level, int seed, int steps, string? contentOption, TextWriter output, TextWriter error) =>
+        RunWith(contentOption, output, error, driver => (BattleRun.Run(driver, level, seed, steps, out string e), e));
+
+    private static int RunRecorded(uint level, int seed, int steps, string? contentOption, string file, bool replay, TextWriter output, TextWriter error) =>
+        RunWith(contentOption, output, error, driver => replay
+            ? (BattleRecording.Replay(driver, level, seed, file, out string e), e)
+            : (BattleRecording.Record(driver, level, seed, steps, file, out string f), f));
+
+    private static int RunWith(string? contentOption, TextWriter output, TextWriter error, Func<IBattleCoreDriver, (BattleRunResult? Result, string Error)> body)
     {
         string? content = contentOption ?? FindContent();
         if (content == null || !Directory.Exists(Path.Combine(content, "Config", "BattleResBin")))
@@ -49,7 +67,7 @@ public static class Program
         string runError;
         try
         {
-            result = BattleRun.Run(new ContentBattleDriver(content), level, seed, steps, out runError);
+            (result, runError) = body(new ContentBattleDriver(content));
         }
         catch (FatalLogException e)
         {

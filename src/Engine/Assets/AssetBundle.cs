@@ -80,6 +80,7 @@ public sealed class AssetBundle
         BundleAssetKind.Bytes => typeof(TextAsset),
         BundleAssetKind.Texture => typeof(Texture),
         BundleAssetKind.Template => typeof(SceneTemplate),
+        BundleAssetKind.Sprite => typeof(UI.Graphics.Sprite),
         _ => null,
     };
 
@@ -204,7 +205,9 @@ public sealed class AssetBundle
                 return Graphics.LoadPng(bytes, out error);
             case BundleAssetKind.Template:
                 TemplateNode? root = TemplateEncoding.Decode(bytes, out error);
-                return root is null ? null : new SceneTemplate(name, root, ResolveOwnTexture);
+                return root is null ? null : new SceneTemplate(name, root, ResolveOwnTexture) { DefaultSpriteResolver = ResolveOwnSprite };
+            case BundleAssetKind.Sprite:
+                return SpriteEncoding.Decode(name, bytes, atlas => LoadAsset(atlas, typeof(Texture), out _) as Texture, out error);
             default:
                 error = $"kind {entry.Kind} cannot be loaded";
                 return null;
@@ -217,6 +220,13 @@ public sealed class AssetBundle
         int slash = path.LastIndexOf('/');
         string name = slash < 0 ? path : path[(slash + 1)..];
         return LoadAsset(name, typeof(Texture), out _) as Texture;
+    }
+
+    private UI.Graphics.Sprite? ResolveOwnSprite(string path)
+    {
+        int slash = path.LastIndexOf('/');
+        string name = slash < 0 ? path : path[(slash + 1)..];
+        return LoadAsset(name, typeof(UI.Graphics.Sprite), out _) as UI.Graphics.Sprite;
     }
 
     private static AssetBundle? Parse(byte[] file, string name, out string? error)

@@ -17,4 +17,7 @@ public enum BundleAssetKind : byte
 
     /// <summary>Reserved for animation clips; bundles may carry them, loading them is not supported yet.</summary>
     Animation = 5,
+
+    /// <summary>A region of an atlas texture of the same bundle (<see cref="SpriteEncoding"/>), loaded as a <see cref="UI.Graphics.Sprite"/>.</summary>
+    Sprite = 6,
 }

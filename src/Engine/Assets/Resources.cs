@@ -13,6 +13,7 @@ public static class Resources
     public const string DefaultFileName = "builtin.ab";
 
     private static AssetBundle? s_store;
+    private static readonly Dictionary<string, UI.Graphics.Sprite> s_wholeImageSprites = new(StringComparer.Ordinal);
 
     /// <summary>Where the open store came from; null while none is open.</summary>
     public static string? Location => s_store?.Name;
@@ -35,6 +36,7 @@ public static class Resources
 
         s_store?.Unload(false);
         s_store = store;
+        s_wholeImageSprites.Clear();
         return true;
     }
 
@@ -54,6 +56,7 @@ public static class Resources
         if (asset is SceneTemplate template)
         {
             template.DefaultTextureResolver = ResolveTexture;
+            template.DefaultSpriteResolver = ResolveSprite;
         }
 
         return asset;
@@ -80,5 +83,32 @@ public static class Resources
 
     private static Texture? ResolveTexture(string path) => Load<Texture>(path);
 
-    internal static void Reset() => s_store = null;
+    // Sprites of the store's atlases load as they are; a reference to a plain image shows the whole image.
+    private static UI.Graphics.Sprite? ResolveSprite(string path)
+    {
+        if (Load<UI.Graphics.Sprite>(path) is { } sprite)
+        {
+            return sprite;
+        }
+
+        if (s_wholeImageSprites.TryGetValue(path, out UI.Graphics.Sprite? made))
+        {
+            return made;
+        }
+
+        if (Load<Texture>(path) is not { } texture)
+        {
+            return null;
+        }
+
+        made = UI.Graphics.Sprite.Create(path[(path.LastIndexOf('/') + 1)..], texture);
+        s_wholeImageSprites[path] = made;
+        return made;
+    }
+
+    internal static void Reset()
+    {
+        s_store = null;
+        s_wholeImageSprites.Clear();
+    }
 }

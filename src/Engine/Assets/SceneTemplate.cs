@@ -23,6 +23,9 @@ public sealed class SceneTemplate
     /// </summary>
     public Func<string, Texture?>? DefaultTextureResolver { get; set; }
 
+    /// <summary>How sprite references resolve when instantiating (set by whoever loaded the template).</summary>
+    public Func<string, UI.Graphics.Sprite?>? DefaultSpriteResolver { get; set; }
+
     /// <summary>The asset's name in its bundle.</summary>
     public string Name { get; }
 
@@ -45,8 +48,10 @@ public sealed class SceneTemplate
             return null;
         }
 
-        var context = new TemplateContext(textureResolver ?? DefaultTextureResolver);
-        return Build(Root, parent, context);
+        var context = new TemplateContext(textureResolver ?? DefaultTextureResolver) { SpriteResolver = DefaultSpriteResolver, TemplateName = Name };
+        GameObject root = Build(Root, parent, context);
+        context.RunLinks(root);
+        return root;
     }
 
     internal void Release() => IsReleased = true;

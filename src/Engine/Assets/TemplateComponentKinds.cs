@@ -38,5 +38,6 @@ public static class TemplateComponentKinds
         Register(new SpriteRendererTemplateKind());
         Register(new TextRendererTemplateKind());
         Register(new CameraTemplateKind());
+        UI.UITemplateKinds.RegisterAll();
     }
 }

@@ -34,4 +34,31 @@ public readonly record struct DrawCommand
 
     /// <summary>The text to draw.</summary>
     public string? Text { get; init; }
+
+    /// <summary>First vertex of a mesh or mask in the list's vertices.</summary>
+    public int VertexStart { get; init; }
+
+    /// <summary>Number of vertices of a mesh or mask (a multiple of 3).</summary>
+    public int VertexCount { get; init; }
+
+    /// <summary>Whether <see cref="Clip"/> limits a mesh (scissor rectangle).</summary>
+    public bool HasClip { get; init; }
+
+    /// <summary>The scissor rectangle of a mesh in design pixels.</summary>
+    public RectF Clip { get; init; }
+
+    /// <summary>Number of stencil masks a mesh is drawn inside (0: none).</summary>
+    public int MaskDepth { get; init; }
+
+    /// <summary>The shading effect of a mesh.</summary>
+    public MeshEffect Effect { get; init; }
+
+    /// <summary>Outline colour of <see cref="MeshEffect.Outline"/>.</summary>
+    public Color EffectColor { get; init; }
+
+    /// <summary>Outline width in pixels of <see cref="MeshEffect.Outline"/>.</summary>
+    public float EffectWidth { get; init; }
+
+    /// <summary>Sorting order of the renderer (canvas) that made the draw.</summary>
+    public int Order { get; init; }
 }

@@ -17,4 +17,10 @@ public enum DrawKind
     Line,
     /// <summary>A line of text.</summary>
     Text,
+    /// <summary>Textured triangles: a range of the list's vertices, three per triangle.</summary>
+    Mesh,
+    /// <summary>Starts a stencil mask: later draws show only inside these triangles (nested masks intersect).</summary>
+    MaskBegin,
+    /// <summary>Ends the innermost stencil mask.</summary>
+    MaskEnd,
 }

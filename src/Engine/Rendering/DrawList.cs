@@ -10,6 +10,7 @@ namespace Engine.Rendering;
 public sealed class DrawList
 {
     private DrawCommand[] _items = new DrawCommand[256];
+    private MeshVertex[] _vertices = new MeshVertex[1024];
 
     /// <summary>Number of draws.</summary>
     public int Count { get; private set; }
@@ -30,8 +31,38 @@ public sealed class DrawList
     /// <summary>The draws as a span, valid until the list changes.</summary>
     public ReadOnlySpan<DrawCommand> AsSpan() => _items.AsSpan(0, Count);
 
+    /// <summary>Number of mesh vertices.</summary>
+    public int VertexCount { get; private set; }
+
+    /// <summary>The mesh vertices of every <see cref="DrawKind.Mesh"/> and mask draw, valid until the list changes.</summary>
+    public ReadOnlySpan<MeshVertex> Vertices => _vertices.AsSpan(0, VertexCount);
+
     /// <summary>Removes every draw.</summary>
-    public void Clear() => Count = 0;
+    public void Clear()
+    {
+        Count = 0;
+        VertexCount = 0;
+    }
+
+    /// <summary>
+    /// Adds a mesh draw (or a mask start, by <see cref="DrawCommand.Kind"/>) of <paramref name="vertexCount"/>
+    /// vertices and returns them to fill, in design pixels (the camera origin is not applied: meshes are screen space).
+    /// </summary>
+    public Span<MeshVertex> Mesh(in DrawCommand command, int vertexCount)
+    {
+        if (VertexCount + vertexCount > _vertices.Length)
+        {
+            Array.Resize(ref _vertices, Math.Max(_vertices.Length * 2, VertexCount + vertexCount));
+        }
+
+        int start = VertexCount;
+        VertexCount += vertexCount;
+        Add(command with { VertexStart = start, VertexCount = vertexCount });
+        return _vertices.AsSpan(start, vertexCount);
+    }
+
+    /// <summary>Ends the innermost stencil mask.</summary>
+    public void MaskEnd(int order) => Add(new DrawCommand { Kind = DrawKind.MaskEnd, Order = order });
 
     /// <summary>Draws a texture region stretched over a rectangle.</summary>
     public void Sprite(Texture texture, RectF source, RectF destination, Color tint) =>

@@ -10,6 +10,7 @@ public static class Graphics
 {
     private static IRenderBackend? s_backend;
     private static HeadlessBackend? s_fallback;
+    private static HeadlessGlyphs? s_glyphs;
 
     /// <summary>The backend in use.</summary>
     public static IRenderBackend Backend
@@ -17,6 +18,9 @@ public static class Graphics
         get => s_backend ?? (s_fallback ??= new HeadlessBackend());
         internal set => s_backend = value;
     }
+
+    /// <summary>The backend's text face; the headless glyphs when the backend has none.</summary>
+    public static IGlyphSource Glyphs => Backend as IGlyphSource ?? (s_glyphs ??= new HeadlessGlyphs());
 
     /// <summary>Makes a texture from RGBA pixels (4 bytes per pixel, rows from the top).</summary>
     public static Texture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba) => Backend.CreateTexture(width, height, rgba);

@@ -7,13 +7,16 @@ namespace Engine.Rendering;
 /// A backend without a window: it keeps the views and draws of the latest frame so tests can check what was
 /// drawn, and reads only the size of PNG images (no pixels are decoded).
 /// </summary>
-public sealed class HeadlessBackend : IRenderBackend
+public sealed class HeadlessBackend : IRenderBackend, IGlyphSource
 {
     private static ReadOnlySpan<byte> PngSignature => [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
 
     private readonly List<CameraView> _views = new();
     private readonly List<DrawCommand> _draws = new();
     private readonly List<int> _viewStarts = new();
+    private readonly HeadlessGlyphs _glyphs = new();
+    private MeshVertex[] _vertices = new MeshVertex[1024];
+    private int _vertexCount;
 
     /// <summary>A headless target of the given design size.</summary>
     public HeadlessBackend(int width = 540, int height = 960)
@@ -40,6 +43,21 @@ public sealed class HeadlessBackend : IRenderBackend
     /// <summary>Every draw of the latest frame, all views in order.</summary>
     public IReadOnlyList<DrawCommand> Draws => _draws;
 
+    /// <summary>The mesh vertices of the latest frame; mesh draws index them.</summary>
+    public ReadOnlySpan<MeshVertex> Vertices => _vertices.AsSpan(0, _vertexCount);
+
+    /// <inheritdoc />
+    int IGlyphSource.BaseSize => _glyphs.BaseSize;
+
+    /// <inheritdoc />
+    float IGlyphSource.LineHeight => _glyphs.LineHeight;
+
+    /// <inheritdoc />
+    Texture? IGlyphSource.Atlas => null;
+
+    /// <inheritdoc />
+    int IGlyphSource.Version => 0;
+
     /// <summary>Index in <see cref="Draws"/> of the first draw of a view.</summary>
     public int ViewStart(int view) => _viewStarts[view];
 
@@ -49,6 +67,7 @@ public sealed class HeadlessBackend : IRenderBackend
         _views.Clear();
         _draws.Clear();
         _viewStarts.Clear();
+        _vertexCount = 0;
     }
 
     /// <inheritdoc />
@@ -57,11 +76,29 @@ public sealed class HeadlessBackend : IRenderBackend
         _views.Add(view);
         _viewStarts.Add(_draws.Count);
         ReadOnlySpan<DrawCommand> span = draws.AsSpan();
+        ReadOnlySpan<MeshVertex> vertices = draws.Vertices;
+        if (_vertexCount + vertices.Length > _vertices.Length)
+        {
+            Array.Resize(ref _vertices, Math.Max(_vertices.Length * 2, _vertexCount + vertices.Length));
+        }
+
+        vertices.CopyTo(_vertices.AsSpan(_vertexCount));
         for (int i = 0; i < span.Length; i++)
         {
-            _draws.Add(span[i]);
+            DrawCommand d = span[i];
+            _draws.Add(d.VertexCount > 0 ? d with { VertexStart = d.VertexStart + _vertexCount } : d);
         }
+
+        _vertexCount += vertices.Length;
     }
+
+    /// <inheritdoc />
+    void IGlyphSource.Request(ReadOnlySpan<char> text)
+    {
+    }
+
+    /// <inheritdoc />
+    bool IGlyphSource.TryGetGlyph(int codepoint, out GlyphInfo glyph) => _glyphs.TryGetGlyph(codepoint, out glyph);
 
     /// <inheritdoc />
     public void EndFrame() => FramesRendered++;

@@ -56,4 +56,25 @@ public sealed class BuiltinResourcesTests : EngineTestBase
         Assert.True(request.IsDone);
         Assert.Equal("hello", ((TextAsset)request.Asset!).text);
     }
+
+    [Fact]
+    public void Templates_of_the_store_show_a_sprite_image_whole()
+    {
+        var node = new TemplateNode { Name = "Icon" };
+        var image = new TemplateComponent("Image");
+        image.Properties.Add(new KeyValuePair<string, TemplateValue>("Sprite", TemplateValue.FromAssetRef("UI/icon")));
+        node.Components.Add(image);
+        var writer = new AssetBundleWriter();
+        writer.Add("UI/icon", BundleAssetKind.Texture, BundleFiles.Png(4, 2));
+        writer.Add("UI/Prefabs/Icon", BundleAssetKind.Template, TemplateEncoding.Encode(node));
+        string path = Path.Combine(_dir, "ui.ab");
+        File.WriteAllBytes(path, writer.ToArray());
+        Assert.True(Resources.Open(path, out _));
+
+        GameObject go = Resources.Load<SceneTemplate>("UI/Prefabs/Icon")!.Instantiate()!;
+
+        Engine.UI.Graphics.Sprite sprite = go.GetComponent<Engine.UI.Graphics.Image>()!.Sprite!;
+        Assert.Same(Resources.Load<Texture>("UI/icon"), sprite.Texture);
+        Assert.Equal(new RectF(0, 0, 4, 2), sprite.Rect);
+    }
 }

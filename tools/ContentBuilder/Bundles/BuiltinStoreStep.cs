@@ -23,20 +23,42 @@ public sealed class BuiltinStoreStep : IContentStep
         Collect(Path.Combine(sourceDir, "resources"), string.Empty, "resources/", assets, errors);
         Collect(Path.Combine(outDir, "Config"), "Config/", "(built) Config/", assets, errors);
 
+        // Sprite folders are packed as for bundles; the store names the atlas by its full resource path.
+        var consumed = new HashSet<string>(StringComparer.Ordinal);
+        List<AtlasSources.Atlas> atlases = AtlasSources.Pack(
+            assets.Select(a => new AtlasSources.Candidate(a.Key, a.Value.Where, a.Value.File, a.Value.Kind == BundleAssetKind.Texture)), errors, consumed);
+        var generated = new SortedDictionary<string, (BundleAssetKind Kind, byte[] Bytes)>(StringComparer.Ordinal);
+        foreach (string path in consumed)
+            assets.Remove(path);
+        foreach (AtlasSources.Atlas atlas in atlases)
+        {
+            generated[atlas.ResourcePath] = (BundleAssetKind.Texture, atlas.Png);
+            foreach (AtlasSources.Sprite sprite in atlas.Sprites)
+                generated[sprite.ResourcePath] = (BundleAssetKind.Sprite, SpriteEncoding.Encode(atlas.ResourcePath, sprite.Rect, sprite.Border, sprite.Pivot));
+        }
+
         var textures = new HashSet<string>(StringComparer.Ordinal);
         foreach ((string path, var a) in assets)
         {
             if (a.Kind == BundleAssetKind.Texture)
                 textures.Add(path);
         }
+        textures.UnionWith(generated.Keys);
 
         var writer = new AssetBundleWriter();
         foreach ((string path, var a) in assets)
         {
+            if (generated.ContainsKey(path))
+            {
+                errors.Add($"{a.Where}: resource path {path} is also made by an atlas folder");
+                continue;
+            }
             byte[]? bytes = a.Kind == BundleAssetKind.Template ? CompileTemplate(a.File, path, a.Where, textures, errors) : File.ReadAllBytes(a.File);
             if (bytes is not null)
                 writer.Add(path, a.Kind, bytes);
         }
+        foreach ((string path, (BundleAssetKind kind, byte[] bytes)) in generated)
+            writer.Add(path, kind, bytes);
         if (errors.Count > 0)
             return;
         File.WriteAllBytes(Path.Combine(outDir, StoreFile), writer.ToArray());

@@ -88,6 +88,7 @@ public sealed class BundleStep : IContentStep
     {
         var found = new List<SourceAsset>();
         AddTree(Path.Combine(sourceDir, "resources"), string.Empty, "resources/", found);
+        PackAtlases(found, errors);
         // What earlier steps built (tables, lookup tables) is served from bundles too.
         AddTree(Path.Combine(outDir, "Config"), "Config/", "(built) Config/", found);
         var result = new List<SourceAsset>();
@@ -117,6 +118,26 @@ public sealed class BundleStep : IContentStep
             BundleAssetKind kind = SourceFiles.Classify(rel, out string resourcePath);
             into.Add(new SourceAsset(file, wherePrefix + rel[prefix.Length..], ResourceRoot + rel, resourcePath, kind,
                 kind == BundleAssetKind.Template ? null : File.ReadAllBytes(file), AssetBundleUtil.IsShaderFile(rel)));
+        }
+    }
+
+    // Sprite folders become one atlas texture and its sprites, all with the atlas folder's project path: one bundle.
+    private static void PackAtlases(List<SourceAsset> found, List<string> errors)
+    {
+        var consumed = new HashSet<string>(StringComparer.Ordinal);
+        List<AtlasSources.Atlas> atlases = AtlasSources.Pack(
+            found.Select(a => new AtlasSources.Candidate(a.ResourcePath, a.Where, a.File, a.Kind == BundleAssetKind.Texture)), errors, consumed);
+        found.RemoveAll(a => consumed.Contains(a.ResourcePath));
+        foreach (AtlasSources.Atlas atlas in atlases)
+        {
+            string projectPath = ResourceRoot + atlas.ResourcePath;
+            string atlasName = AssetBundleLoader.GetResourceFileName(atlas.ResourcePath);
+            found.Add(new SourceAsset(atlas.Where, atlas.Where, projectPath, atlas.ResourcePath, BundleAssetKind.Texture, atlas.Png, false));
+            foreach (AtlasSources.Sprite sprite in atlas.Sprites)
+            {
+                byte[] payload = SpriteEncoding.Encode(atlasName, sprite.Rect, sprite.Border, sprite.Pivot);
+                found.Add(new SourceAsset(sprite.File, sprite.Where, projectPath, sprite.ResourcePath, BundleAssetKind.Sprite, payload, false));
+            }
         }
     }
 
@@ -179,7 +200,7 @@ public sealed class BundleStep : IContentStep
             asset.Bytes = TemplateCompiler.Compile(doc.RootElement, asset.AssetName, asset.Where, errors, refs);
             foreach (string reference in refs)
             {
-                if (!byResource.TryGetValue(reference, out SourceAsset? target) || target.Kind != BundleAssetKind.Texture)
+                if (!byResource.TryGetValue(reference, out SourceAsset? target) || target.Kind is not (BundleAssetKind.Texture or BundleAssetKind.Sprite))
                 {
                     errors.Add($"{asset.Where}: texture reference '{reference}' names no texture resource");
                     continue;

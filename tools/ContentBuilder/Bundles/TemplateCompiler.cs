@@ -155,6 +155,12 @@ public static class TemplateCompiler
                 }
                 if (ReadValue(prop.Value, schema.Value.Kind, at, errors) is { } value)
                 {
+                    if (schema.Value.Choices is { } choices && !choices.Contains(value.AsString))
+                    {
+                        errors.Add($"{at}: '{value.AsString}' is not one of {string.Join(", ", choices)}");
+                        continue;
+                    }
+
                     component.Properties.Add(new KeyValuePair<string, TemplateValue>(prop.Name, value));
                     if (value.Kind == TemplateValueKind.AssetRef)
                         refs.Add(value.AsString);

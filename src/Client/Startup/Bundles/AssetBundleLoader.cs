@@ -154,7 +154,10 @@ public sealed partial class AssetBundleLoader : BBehaviourSingleton<AssetBundleL
     private object? BindTemplate(object? asset)
     {
         if (asset is SceneTemplate template)
+        {
             template.DefaultTextureResolver = ResolveTexture;
+            template.DefaultSpriteResolver = path => LoadResource<Engine.UI.Graphics.Sprite>(path, true);
+        }
         return asset;
     }
 

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Engine.Rendering;
+
+namespace Engine.UI.Graphics;
+
+/// <summary>Draws a copy of the mesh in <see cref="EffectColor"/>, moved by <see cref="EffectDistance"/>, under the mesh.</summary>
+public class Shadow : BaseMeshEffect
+{
+    private static readonly List<UIVertex> s_stream = new();
+    private static readonly List<UIVertex> s_output = new();
+    private Color _effectColor = new(0, 0, 0, 128);
+    private Vector2 _effectDistance = new(1, -1);
+
+    /// <summary>Colour of the copies.</summary>
+    public Color EffectColor
+    {
+        get => _effectColor;
+        set
+        {
+            _effectColor = value;
+            Graphic?.SetVerticesDirty();
+        }
+    }
+
+    /// <summary>Offset of the copy in pixels (x right, y up).</summary>
+    public Vector2 EffectDistance
+    {
+        get => _effectDistance;
+        set
+        {
+            _effectDistance = value;
+            Graphic?.SetVerticesDirty();
+        }
+    }
+
+    /// <summary>Whether the copies' alpha is multiplied by each vertex's alpha.</summary>
+    public bool UseGraphicAlpha { get; set; } = true;
+
+    /// <inheritdoc />
+    public override void ModifyMesh(VertexHelper vh)
+    {
+        List<UIVertex> stream = s_stream;
+        vh.GetUIVertexStream(stream);
+        List<UIVertex> output = s_output;
+        output.Clear();
+        AddCopies(stream, output);
+        output.AddRange(stream);
+        vh.Clear();
+        vh.AddUIVertexTriangleStream(output);
+        stream.Clear();
+        output.Clear();
+    }
+
+    /// <summary>Appends the copies of the original stream to <paramref name="output"/>; the originals follow them.</summary>
+    protected virtual void AddCopies(List<UIVertex> original, List<UIVertex> output) => AddCopy(original, output, _effectDistance);
+
+    /// <summary>Appends one shifted, recoloured copy of the original stream.</summary>
+    protected void AddCopy(List<UIVertex> original, List<UIVertex> output, Vector2 offset)
+    {
+        for (int i = 0; i < original.Count; i++)
+        {
+            UIVertex v = original[i];
+            v.Position += new Vector3(offset, 0);
+            byte alpha = UseGraphicAlpha ? (byte)(_effectColor.A * v.Color.A / 255) : _effectColor.A;
+            v.Color = _effectColor with { A = alpha };
+            output.Add(v);
+        }
+    }
+}

@@ -1,0 +1,291 @@
+using System.Numerics;
+
+namespace Engine.UI.Layout;
+
+/// <summary>
+/// The rectangle of a UI object inside its parent's rectangle. Anchors are fractions of the parent rectangle
+/// (0,0 lower-left, 1,1 upper-right); the pivot is a fraction of the own rectangle and is the point the anchored
+/// position places and the transform rotates and scales about. The component drives the object's local x, y:
+/// a local position written by other code is taken back as a change of <see cref="AnchoredPosition"/>.
+/// UI world space is the screen in design pixels with y growing upwards.
+/// </summary>
+/// <remarks>
+/// Two caches, each with its own validity: the rectangle and local position (invalid after an own change or a
+/// change of the parent rectangle, seen through <see cref="RectVersion"/>), and the local-to-world matrix
+/// (invalid after a change of the local transform or the parent matrix, seen through <see cref="WorldVersion"/>).
+/// Reads check the chain of parents and recompute only what changed.
+/// </remarks>
+public sealed class RectTransform : Component
+{
+    private Vector2 _anchorMin = new(0.5f, 0.5f);
+    private Vector2 _anchorMax = new(0.5f, 0.5f);
+    private Vector2 _pivot = new(0.5f, 0.5f);
+    private Vector2 _anchoredPosition;
+    private Vector2 _sizeDelta = new(100, 100);
+    private bool _dirty = true;
+    private Rect _rect;
+    private bool _positionWritten;
+    private Vector2 _writtenLocal;
+    private Transform? _parentSeen;
+    private RectTransform? _parent;
+    private int _parentRectVersion = -1;
+    private Matrix3x2 _world = Matrix3x2.Identity;
+    private int _parentWorldVersion = -1;
+    private Vector3 _matrixPosition;
+    private Quaternion _matrixRotation;
+    private Vector3 _matrixScale;
+    private bool _worldValid;
+    private Matrix3x2 _parentMatrix = Matrix3x2.Identity;
+    private int _rectVersion;
+
+    /// <summary>Lower-left anchor.</summary>
+    public Vector2 AnchorMin { get => _anchorMin; set => Set(ref _anchorMin, value); }
+
+    /// <summary>Upper-right anchor.</summary>
+    public Vector2 AnchorMax { get => _anchorMax; set => Set(ref _anchorMax, value); }
+
+    /// <summary>Pivot as a fraction of the own rectangle.</summary>
+    public Vector2 Pivot { get => _pivot; set => Set(ref _pivot, value); }
+
+    /// <summary>Position of the pivot relative to the anchors' reference point.</summary>
+    public Vector2 AnchoredPosition
+    {
+        get
+        {
+            Ensure();
+            return _anchoredPosition;
+        }
+
+        set
+        {
+            Ensure();
+            Set(ref _anchoredPosition, value);
+        }
+    }
+
+    /// <summary>Size added to the distance between the anchors.</summary>
+    public Vector2 SizeDelta { get => _sizeDelta; set => Set(ref _sizeDelta, value); }
+
+    /// <summary>Lower-left corner relative to the lower-left anchor.</summary>
+    public Vector2 OffsetMin
+    {
+        get => AnchoredPosition - _sizeDelta * _pivot;
+        set
+        {
+            Vector2 offset = value - OffsetMin;
+            SizeDelta = _sizeDelta - offset;
+            AnchoredPosition = _anchoredPosition + offset * (Vector2.One - _pivot);
+        }
+    }
+
+    /// <summary>Upper-right corner relative to the upper-right anchor.</summary>
+    public Vector2 OffsetMax
+    {
+        get => AnchoredPosition + _sizeDelta * (Vector2.One - _pivot);
+        set
+        {
+            Vector2 offset = value - OffsetMax;
+            SizeDelta = _sizeDelta + offset;
+            AnchoredPosition = _anchoredPosition + offset * _pivot;
+        }
+    }
+
+    /// <summary>The own rectangle in local space (the pivot at the origin).</summary>
+    public Rect Rect
+    {
+        get
+        {
+            Ensure();
+            return _rect;
+        }
+    }
+
+    /// <summary>Changes whenever <see cref="Rect"/> changes (size or pivot).</summary>
+    public int RectVersion
+    {
+        get
+        {
+            Ensure();
+            return _rectVersion;
+        }
+    }
+
+    /// <summary>Changes whenever <see cref="LocalToWorld"/> changes.</summary>
+    public int WorldVersion { get; private set; }
+
+    /// <summary>The rectangle transform of the parent object, or null.</summary>
+    public RectTransform? ParentRect
+    {
+        get
+        {
+            Transform? parent = Transform.Parent;
+            if (parent != _parentSeen)
+            {
+                _parentSeen = parent;
+                _parent = parent?.GameObject.GetComponent<RectTransform>();
+                _parentRectVersion = -1;
+                _parentWorldVersion = -1;
+                _dirty = true;
+            }
+
+            return _parent;
+        }
+    }
+
+    /// <summary>Local space to UI world space (x, y only).</summary>
+    public Matrix3x2 LocalToWorld
+    {
+        get
+        {
+            Ensure();
+            RectTransform? parent = _parent;
+            bool parentChanged;
+            Matrix3x2 parentWorld;
+            if (parent is not null)
+            {
+                parentWorld = parent.LocalToWorld;
+                parentChanged = parent.WorldVersion != _parentWorldVersion;
+                _parentWorldVersion = parent.WorldVersion;
+            }
+            else
+            {
+                // Under a plain object (a root holder), that object's place counts; there is no version to compare.
+                parentWorld = Transform.Parent is { } holder ? ToMatrix(holder.Position, holder.Rotation, holder.LossyScale) : Matrix3x2.Identity;
+                parentChanged = parentWorld != _parentMatrix;
+            }
+
+            Transform t = Transform;
+            Vector3 p = t.LocalPosition;
+            Quaternion r = t.LocalRotation;
+            Vector3 s = t.LocalScale;
+            if (!_worldValid || parentChanged || p != _matrixPosition || r != _matrixRotation || s != _matrixScale)
+            {
+                _worldValid = true;
+                _parentMatrix = parentWorld;
+                _matrixPosition = p;
+                _matrixRotation = r;
+                _matrixScale = s;
+                _world = ToMatrix(p, r, s) * parentWorld;
+                WorldVersion++;
+            }
+
+            return _world;
+        }
+    }
+
+    private static Matrix3x2 ToMatrix(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        Matrix4x4 m = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
+        return new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
+    }
+
+    /// <summary>Sets the size along an axis (0 x, 1 y) keeping the anchors.</summary>
+    public void SetSizeWithCurrentAnchors(int axis, float size)
+    {
+        Vector2 parentSize = ParentRect?.Rect.Size ?? Vector2.Zero;
+        Vector2 d = _sizeDelta;
+        if (axis == 0)
+        {
+            d.X = size - parentSize.X * (_anchorMax.X - _anchorMin.X);
+        }
+        else
+        {
+            d.Y = size - parentSize.Y * (_anchorMax.Y - _anchorMin.Y);
+        }
+
+        SizeDelta = d;
+    }
+
+    /// <summary>The corners in local space: lower-left, upper-left, upper-right, lower-right.</summary>
+    public void GetLocalCorners(Span<Vector3> corners)
+    {
+        Rect r = Rect;
+        corners[0] = new Vector3(r.XMin, r.YMin, 0);
+        corners[1] = new Vector3(r.XMin, r.YMax, 0);
+        corners[2] = new Vector3(r.XMax, r.YMax, 0);
+        corners[3] = new Vector3(r.XMax, r.YMin, 0);
+    }
+
+    /// <summary>The corners in world space: lower-left, upper-left, upper-right, lower-right.</summary>
+    public void GetWorldCorners(Span<Vector3> corners)
+    {
+        GetLocalCorners(corners);
+        Matrix3x2 m = LocalToWorld;
+        float z = Transform.Position.Z;
+        for (int i = 0; i < 4; i++)
+        {
+            Vector2 w = Vector2.Transform(new Vector2(corners[i].X, corners[i].Y), m);
+            corners[i] = new Vector3(w, z);
+        }
+    }
+
+    /// <summary>A local point in world space.</summary>
+    public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, LocalToWorld);
+
+    /// <summary>A world point in local space (the origin when the transform cannot be inverted).</summary>
+    public Vector2 InverseTransformPoint(Vector2 world) =>
+        Matrix3x2.Invert(LocalToWorld, out Matrix3x2 inverse) ? Vector2.Transform(world, inverse) : Vector2.Zero;
+
+    /// <summary>Recomputes the rectangle and local position now when something they depend on changed.</summary>
+    public void ForceUpdateRectTransforms() => Ensure();
+
+    private void Set(ref Vector2 field, Vector2 value)
+    {
+        if (field != value)
+        {
+            field = value;
+            _dirty = true;
+        }
+    }
+
+    private void Ensure()
+    {
+        RectTransform? parent = ParentRect;
+        if (parent is not null)
+        {
+            Rect parentRect = parent.Rect;
+            if (parent._rectVersion != _parentRectVersion)
+            {
+                _parentRectVersion = parent._rectVersion;
+                _dirty = true;
+            }
+
+            Vector3 lp = Transform.LocalPosition;
+            if (_positionWritten && (lp.X != _writtenLocal.X || lp.Y != _writtenLocal.Y))
+            {
+                _anchoredPosition += new Vector2(lp.X - _writtenLocal.X, lp.Y - _writtenLocal.Y);
+                _dirty = true;
+            }
+
+            if (!_dirty)
+            {
+                return;
+            }
+
+            Vector2 anchorLow = parentRect.Min + parentRect.Size * _anchorMin;
+            Vector2 anchorHigh = parentRect.Min + parentRect.Size * _anchorMax;
+            Vector2 pivotAt = anchorLow + (anchorHigh - anchorLow) * _pivot + _anchoredPosition;
+            _writtenLocal = pivotAt;
+            _positionWritten = true;
+            Transform.LocalPosition = new Vector3(pivotAt, lp.Z);
+            SetRect(anchorHigh - anchorLow + _sizeDelta);
+        }
+        else if (_dirty)
+        {
+            _positionWritten = false;
+            SetRect(_sizeDelta);
+        }
+
+        _dirty = false;
+    }
+
+    private void SetRect(Vector2 size)
+    {
+        var rect = new Rect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
+        if (rect != _rect || _rectVersion == 0)
+        {
+            _rect = rect;
+            _rectVersion++;
+        }
+    }
+}

@@ -1,0 +1,156 @@
+using System.Numerics;
+using Engine.Rendering;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
+
+namespace Engine.UI.Text;
+
+/// <summary>
+/// A text graphic: one quad per character from the font's atlas, laid out in the rectangle with wrapping,
+/// alignment, line spacing and rich-text colours. The layout is cached (<see cref="CachedLayout"/>) and redone
+/// only when the text, a setting, the rectangle or the font atlas changed.
+/// </summary>
+public class Label : Graphic, ILayoutElement
+{
+    private static readonly TextLayout s_measure = new();
+    private readonly TextLayout _layout = new();
+    private string _text = string.Empty;
+    private UIFont? _font;
+    private int _fontSize = 14;
+    private TextAnchor _alignment;
+    private HorizontalWrapMode _horizontal;
+    private VerticalWrapMode _vertical;
+    private float _lineSpacing = 1;
+    private bool _richText = true;
+    private TextSettings _layoutSettings;
+    private string? _layoutText;
+    private int _layoutFontVersion = -1;
+    private int _meshFontVersion = -1;
+    private MeasureKey _widthKey;
+    private MeasureKey _heightKey;
+
+    /// <summary>The text; setting it marks mesh and layout dirty.</summary>
+    public virtual string Text
+    {
+        get => _text;
+        set
+        {
+            value ??= string.Empty;
+            if (!string.Equals(_text, value, StringComparison.Ordinal))
+            {
+                _text = value;
+                SetAllDirty();
+            }
+        }
+    }
+
+    /// <summary>The font; the default font when none is set.</summary>
+    public UIFont Font { get => _font ?? UIFont.Default; set => Change(ref _font, value); }
+
+    /// <summary>Text size in pixels.</summary>
+    public int FontSize { get => _fontSize; set => Change(ref _fontSize, value); }
+
+    /// <summary>Where the text sits in the rectangle.</summary>
+    public TextAnchor Alignment { get => _alignment; set => Change(ref _alignment, value); }
+
+    /// <summary>Wrapping at the width.</summary>
+    public HorizontalWrapMode HorizontalOverflow { get => _horizontal; set => Change(ref _horizontal, value); }
+
+    /// <summary>Truncation at the height.</summary>
+    public VerticalWrapMode VerticalOverflow { get => _vertical; set => Change(ref _vertical, value); }
+
+    /// <summary>Line height as a multiple of the font's.</summary>
+    public float LineSpacing { get => _lineSpacing; set => Change(ref _lineSpacing, value); }
+
+    /// <summary>Whether colour tags are read.</summary>
+    public bool SupportRichText { get => _richText; set => Change(ref _richText, value); }
+
+    /// <inheritdoc />
+    public override Texture? MainTexture => Font.Texture;
+
+    /// <summary>The layout for the current text and rectangle (lines, characters).</summary>
+    public TextLayout CachedLayout
+    {
+        get
+        {
+            EnsureLayout();
+            return _layout;
+        }
+    }
+
+    /// <summary>Width of the text on one line per paragraph (no wrapping); measured again only when text or settings changed.</summary>
+    public float PreferredWidth
+    {
+        get
+        {
+            // The width does not depend on the rectangle.
+            TextSettings s = Settings() with { HorizontalOverflow = HorizontalWrapMode.Overflow, VerticalOverflow = VerticalWrapMode.Overflow, Rect = default };
+            return Measure(ref _widthKey, s, width: true);
+        }
+    }
+
+    /// <summary>Height of the text wrapped at the current width; measured again only when text, settings or width changed.</summary>
+    public float PreferredHeight
+    {
+        get
+        {
+            TextSettings s = Settings() with { VerticalOverflow = VerticalWrapMode.Overflow };
+            return Measure(ref _heightKey, s, width: false);
+        }
+    }
+
+    /// <inheritdoc />
+    protected override bool IsMeshStale => Font.Version != _meshFontVersion;
+
+    /// <inheritdoc />
+    protected override void OnPopulateMesh(VertexHelper vh)
+    {
+        EnsureLayout();
+        _meshFontVersion = Font.Version;
+        List<TextLayout.Quad> quads = _layout.Quads;
+        for (int i = 0; i < quads.Count; i++)
+        {
+            TextLayout.Quad q = quads[i];
+            vh.AddRect(q.Min, q.Max, new Vector2(q.Uv.X, q.Uv.Y + q.Uv.Height), new Vector2(q.Uv.X + q.Uv.Width, q.Uv.Y), q.Color);
+        }
+    }
+
+    private float Measure(ref MeasureKey key, in TextSettings s, bool width)
+    {
+        int version = Font.Version;
+        if (!ReferenceEquals(key.Text, _text) || key.Settings != s || key.FontVersion != version)
+        {
+            TextGenerator.Populate(s_measure, _text, s);
+            key = new MeasureKey(_text, s, version, width ? s_measure.Width : s_measure.Height);
+        }
+
+        return key.Value;
+    }
+
+    private TextSettings Settings() => new(Font, _fontSize, Color, _alignment, _horizontal, _vertical, _lineSpacing, _richText, RectTransform.Rect);
+
+    private void EnsureLayout()
+    {
+        TextSettings s = Settings();
+        if (ReferenceEquals(_layoutText, _text) && s == _layoutSettings && _layoutFontVersion == Font.Version)
+        {
+            return;
+        }
+
+        _layoutText = _text;
+        _layoutSettings = s;
+        _layoutFontVersion = Font.Version;
+        TextGenerator.Populate(_layout, _text, s);
+    }
+
+    private void Change<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            SetAllDirty();
+        }
+    }
+
+    private readonly record struct MeasureKey(string? Text, TextSettings Settings, int FontVersion, float Value);
+}

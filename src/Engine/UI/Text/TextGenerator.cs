@@ -1,0 +1,186 @@
+using System.Numerics;
+using Engine.Rendering;
+
+namespace Engine.UI.Text;
+
+/// <summary>
+/// Lays out text in a rectangle: lines break at the width (when wrapping) after a space or next to a CJK
+/// character, or inside a word too long for a line; a character wider than the whole line stands alone on
+/// its line. Lines are aligned by the anchor; with truncation, lines below the rectangle are hidden.
+/// </summary>
+public static class TextGenerator
+{
+    private static bool[] s_tag = new bool[256];
+    private static Color[] s_colors = new Color[256];
+    private static float[] s_advance = new float[256];
+    private static CharacterInfo[] s_info = new CharacterInfo[256];
+    private static readonly List<Color> s_stack = new();
+    private static readonly List<int> s_lineStarts = new();
+
+    /// <summary>Fills <paramref name="layout"/> with the layout of <paramref name="text"/>.</summary>
+    public static void Populate(TextLayout layout, string text, in TextSettings s)
+    {
+        layout.Clear();
+        int n = text.Length;
+        Grow(n);
+        Span<bool> tag = s_tag.AsSpan(0, n);
+        Span<Color> colors = s_colors.AsSpan(0, n);
+        if (s.RichText)
+        {
+            RichText.Parse(text, s.Color, tag, colors, s_stack);
+        }
+        else
+        {
+            tag.Clear();
+            colors.Fill(s.Color);
+        }
+
+        UIFont font = s.Font;
+        font.RequestCharactersInTexture(text);
+        for (int i = 0; i < n; i++)
+        {
+            char c = text[i];
+            if (tag[i] || c == '\n' || !font.GetCharacterInfo(c, out s_info[i], s.FontSize))
+            {
+                s_info[i] = default;
+                s_advance[i] = 0;
+            }
+            else
+            {
+                s_advance[i] = s_info[i].Advance;
+            }
+        }
+
+        BreakLines(text, s.HorizontalOverflow == HorizontalWrapMode.Wrap ? s.Rect.Width : float.PositiveInfinity);
+        Place(layout, text, s);
+    }
+
+    private static void BreakLines(string text, float limit)
+    {
+        List<int> starts = s_lineStarts;
+        starts.Clear();
+        starts.Add(0);
+        int lineStart = 0;
+        int breakAt = -1;
+        bool previousBreaks = false;
+        float pen = 0;
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (c == '\n')
+            {
+                lineStart = i + 1;
+                starts.Add(lineStart);
+                pen = 0;
+                breakAt = -1;
+                previousBreaks = false;
+                continue;
+            }
+
+            float advance = s_advance[i];
+            if (advance == 0)
+            {
+                continue;
+            }
+
+            if (IsCjk(c) || previousBreaks)
+            {
+                breakAt = i;
+            }
+
+            // Trailing spaces may hang past the edge; anything else moves to a new line, at most twice per character.
+            while (c != ' ' && pen > 0 && pen + advance > limit)
+            {
+                int next = breakAt > lineStart ? breakAt : i;
+                lineStart = next;
+                starts.Add(next);
+                breakAt = -1;
+                pen = 0;
+                for (int k = next; k < i; k++)
+                {
+                    pen += s_advance[k];
+                }
+            }
+
+            pen += advance;
+            previousBreaks = c == ' ' || IsCjk(c);
+        }
+    }
+
+    private static void Place(TextLayout layout, string text, in TextSettings s)
+    {
+        List<int> starts = s_lineStarts;
+        int lineCount = starts.Count;
+        float lineHeight = s.Font.LineHeight(s.FontSize) * s.LineSpacing;
+        int visible = lineCount;
+        if (s.VerticalOverflow == VerticalWrapMode.Truncate && lineHeight > 0)
+        {
+            visible = Math.Clamp((int)MathF.Floor(s.Rect.Height / lineHeight + 0.001f), 1, lineCount);
+        }
+
+        float hFraction = (int)s.Alignment % 3 * 0.5f;
+        float vFraction = (int)s.Alignment / 3 * 0.5f;
+        float top = s.Rect.YMax - (s.Rect.Height - visible * lineHeight) * vFraction;
+        float widest = 0;
+        List<UICharInfo> chars = layout.CharacterList;
+        List<TextLayout.Quad> quads = layout.Quads;
+        for (int line = 0; line < lineCount; line++)
+        {
+            int start = starts[line];
+            int end = line + 1 < lineCount ? starts[line + 1] : text.Length;
+            float width = 0;
+            float inked = 0;
+            for (int i = start; i < end; i++)
+            {
+                width += s_advance[i];
+                if (text[i] != ' ' && s_advance[i] > 0)
+                {
+                    inked = width;
+                }
+            }
+
+            widest = MathF.Max(widest, inked);
+            float lineTop = top - line * lineHeight;
+            layout.LineList.Add(new UILineInfo(start, lineHeight, lineTop));
+            float x = s.Rect.XMin + (s.Rect.Width - inked) * hFraction;
+            bool shown = line < visible;
+            for (int i = start; i < end; i++)
+            {
+                chars.Add(new UICharInfo(new Vector2(x, lineTop), s_advance[i]));
+                CharacterInfo g = s_info[i];
+                if (shown && g.MaxX > g.MinX)
+                {
+                    quads.Add(new TextLayout.Quad(new Vector2(x + g.MinX, lineTop - g.Bottom), new Vector2(x + g.MaxX, lineTop - g.Top), g.Uv, colors(i)));
+                }
+                else
+                {
+                    quads.Add(new TextLayout.Quad(new Vector2(x, lineTop), new Vector2(x, lineTop), default, colors(i)));
+                }
+
+                x += s_advance[i];
+            }
+        }
+
+        layout.SetSize(widest, lineCount * lineHeight);
+
+        static Color colors(int i) => s_colors[i];
+    }
+
+    /// <summary>True for the ideographs, kana, Hangul and full-width forms that lines may break next to.</summary>
+    public static bool IsCjk(char c) =>
+        c is >= '\u2E80' and <= '\u9FFF' or >= '\uAC00' and <= '\uD7AF' or >= '\uF900' and <= '\uFAFF' or >= '\uFF00' and <= '\uFFEF' or >= '\u3000' and <= '\u303F';
+
+    private static void Grow(int n)
+    {
+        if (s_tag.Length >= n)
+        {
+            return;
+        }
+
+        int size = Math.Max(n, s_tag.Length * 2);
+        s_tag = new bool[size];
+        s_colors = new Color[size];
+        s_advance = new float[size];
+        s_info = new CharacterInfo[size];
+    }
+}

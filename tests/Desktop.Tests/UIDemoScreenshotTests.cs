@@ -1,0 +1,87 @@
+using System.Diagnostics;
+using SkiaSharp;
+
+namespace Desktop.Tests;
+
+/// <summary>Runs the program on the UI demo under the virtual display and reads the screenshot's pixels.</summary>
+public sealed class UIDemoScreenshotTests
+{
+    private static readonly Lazy<SKBitmap> s_shot = new(TakeShot);
+
+    private static SKBitmap TakeShot()
+    {
+        string png = Path.Combine(Directory.CreateTempSubdirectory("jh-shot-").FullName, "demo.png");
+        string program = Path.Combine(AppContext.BaseDirectory, "Jianghu.dll");
+        var start = new ProcessStartInfo(VirtualDisplayFactAttribute.XvfbRun!)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (string arg in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", program, "--content", SampleContent.Folder, "--ui-demo", "--frames", "40", "--screenshot", png })
+            start.ArgumentList.Add(arg);
+        // Each run gets an external bundle folder of its own: nothing left by other runs is loaded.
+        start.Environment["HOME"] = Directory.CreateTempSubdirectory("jh-home-").FullName;
+        using Process process = Process.Start(start)!;
+        Task<string> output = process.StandardOutput.ReadToEndAsync();
+        Task<string> errors = process.StandardError.ReadToEndAsync();
+        Assert.True(process.WaitForExit(120_000), "the program did not finish within 2 minutes");
+        Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}\n{output.Result}\n{errors.Result}");
+        SKBitmap? bitmap = SKBitmap.Decode(png);
+        Assert.NotNull(bitmap);
+        return bitmap;
+    }
+
+    private static SKColor At(int x, int y) => s_shot.Value.GetPixel(x, y);
+
+    private static bool Near(SKColor c, byte r, byte g, byte b, int tolerance = 24) =>
+        Math.Abs(c.Red - r) <= tolerance && Math.Abs(c.Green - g) <= tolerance && Math.Abs(c.Blue - b) <= tolerance;
+
+    private static int Count(int x0, int y0, int x1, int y1, Func<SKColor, bool> match)
+    {
+        int n = 0;
+        for (int y = y0; y < y1; y++)
+        {
+            for (int x = x0; x < x1; x++)
+            {
+                if (match(At(x, y)))
+                    n++;
+            }
+        }
+
+        return n;
+    }
+
+    // Positions on the 540x960 window: the demo is laid out at 720x1280 and drawn at 0.75.
+    [VirtualDisplayFact]
+    public void ButtonsSliderAndListShowTheirColours()
+    {
+        Assert.Equal(540, s_shot.Value.Width);
+        Assert.True(Near(At(125, 105), 60, 140, 80), $"OK button {At(125, 105)}");
+        Assert.True(Near(At(305, 105), 140, 60, 60), $"Cancel button {At(305, 105)}");
+        Assert.True(Near(At(100, 250), 210, 160, 60), $"slider fill {At(100, 250)}");
+        Assert.True(Near(At(400, 250), 58, 52, 70), $"slider track {At(400, 250)}");
+        Assert.True(Near(At(235, 375), 70, 62, 90), $"first list row {At(235, 375)}");
+        Assert.True(Near(At(130, 870), 30, 27, 38), $"below the list's viewport {At(130, 870)}");
+    }
+
+    [VirtualDisplayFact]
+    public void TheMaskShowsThePictureOnlyInsideTheCircle()
+    {
+        SKColor centre = At(405, 450);
+        SKColor corner = At(320, 365);
+        Assert.False(Near(centre, 30, 27, 38, 10), $"picture centre {centre}");
+        Assert.True(Near(corner, 30, 27, 38, 6), $"square corner outside the circle {corner}");
+    }
+
+    [VirtualDisplayFact]
+    public void ChineseAndEnglishTextIsDrawn()
+    {
+        // Light glyph pixels over the green OK button (确定 OK) and in the title band.
+        int onButton = Count(110, 100, 250, 140, c => c.Red > 200 && c.Green > 200 && c.Blue > 200);
+        int inTitle = Count(120, 30, 420, 70, c => c.Red > 200 && c.Green > 180 && c.Blue > 120);
+        int story = Count(290, 560, 530, 625, c => c.Red > 180 && c.Green > 170);
+        Assert.InRange(onButton, 40, 2000);
+        Assert.InRange(inTitle, 200, 8000);
+        Assert.InRange(story, 200, 8000);
+    }
+}

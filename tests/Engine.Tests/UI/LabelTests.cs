@@ -1,0 +1,108 @@
+using System.Numerics;
+using Engine.Rendering;
+using Engine.UI.Layout;
+using Engine.UI.Text;
+
+namespace Engine.Tests.UI;
+
+// Headless glyphs at size 20: Latin characters advance 10 pixels, CJK characters 20; lines are 20 high.
+public sealed class LabelTests : UITestBase
+{
+    private Label NewLabel(string text, float width, float height = 200, TextAnchor alignment = TextAnchor.UpperLeft)
+    {
+        Label label = Node("label", RootCanvas(), Vector2.Zero, new Vector2(width, height)).GameObject.AddComponent<Label>();
+        label.FontSize = 20;
+        label.Alignment = alignment;
+        label.Text = text;
+        return label;
+    }
+
+    private static List<int> LineStarts(Label label) => label.CachedLayout.Lines.Select(l => l.StartCharIdx).ToList();
+
+    [Theory]
+    [InlineData("hello world", 80, new[] { 0, 6 })]
+    [InlineData("江湖江湖江湖", 50, new[] { 0, 2, 4 })]
+    [InlineData("abcdefghij", 45, new[] { 0, 4, 8 })]
+    [InlineData("ab\n\ncd", 200, new[] { 0, 3, 4 })]
+    [InlineData("go 江湖好", 55, new[] { 0, 4 })]
+    public void LinesBreakAtSpacesNextToCjkAndInsideOverlongWords(string text, float width, int[] starts)
+    {
+        Label label = NewLabel(text, width);
+
+        Assert.Equal(starts, LineStarts(label));
+        Assert.Equal(text.Length, label.CachedLayout.CharacterCount);
+    }
+
+    [Fact]
+    public void ACharacterWiderThanTheLineStandsAloneWithoutLooping()
+    {
+        Label label = NewLabel("江a江", 5);
+
+        Assert.Equal([0, 1, 2], LineStarts(label));
+    }
+
+    [Fact]
+    public void RichTextColoursCharactersAndItsTagsTakeNoRoom()
+    {
+        Label label = NewLabel("<color=#FF0000>ab</color>c", 200);
+        label.Color = Color.White;
+        TextLayout layout = label.CachedLayout;
+
+        int c = label.Text.LastIndexOf('c');
+        Assert.Equal(0, layout.Characters[0].CharWidth);
+        Assert.Equal(10, layout.Characters[c].CharWidth);
+        Assert.Equal(layout.Characters[0].CursorPos.X + 20, layout.Characters[c].CursorPos.X);
+        // One quad (four vertices, six in the triangle stream) per source character.
+        Assert.Equal(label.Text.Length * 6, label.Mesh.Count);
+        int a = label.Text.IndexOf('a');
+        Assert.Equal(Color.Red, label.Mesh[a * 6].Color);
+        Assert.Equal(Color.White, label.Mesh[c * 6].Color);
+        Assert.Equal(30, label.PreferredWidth);
+    }
+
+    [Fact]
+    public void AlignmentAndLineSpacingPlaceLinesAndCursorPositions()
+    {
+        Label label = NewLabel("ab\ncdef", 100, 100, TextAnchor.MiddleCenter);
+        label.LineSpacing = 1.5f;
+        Rect r = label.RectTransform.Rect;
+
+        TextLayout layout = label.CachedLayout;
+
+        Assert.Equal(30, layout.Lines[0].Height);
+        // Two lines of 30 in 100: 20 free above.
+        Assert.Equal(r.YMax - 20, layout.Lines[0].TopY);
+        Assert.Equal(r.YMax - 50, layout.Lines[1].TopY);
+        Assert.Equal(r.XMin + 40, layout.Characters[0].CursorPos.X);
+        Assert.Equal(r.XMin + 30, layout.Characters[3].CursorPos.X);
+        Assert.Equal(60, label.PreferredHeight);
+    }
+
+    [Fact]
+    public void TruncationHidesLinesBelowTheRectangleButKeepsTheirRecords()
+    {
+        Label label = NewLabel("aaaa bbbb cccc", 50, 45);
+
+        Assert.Equal(3, label.CachedLayout.LineCount);
+        int hidden = label.Text.IndexOf('c');
+        Assert.Equal(label.Mesh[hidden * 6].Position, label.Mesh[hidden * 6 + 2].Position);
+        Assert.NotEqual(label.Mesh[0].Position, label.Mesh[2].Position);
+    }
+
+    [Fact]
+    public void ChangingTheTextOrTheWidthRedoesTheLayoutAndOnlyThen()
+    {
+        Label label = NewLabel("hello world", 200);
+        Step();
+        int version = label.MeshVersion;
+        Step(2);
+        Assert.Equal(version, label.MeshVersion);
+
+        label.RectTransform.SizeDelta = new Vector2(80, 200);
+        Step();
+        Assert.Equal([0, 6], LineStarts(label));
+
+        label.Text = "hi";
+        Assert.Equal([0], LineStarts(label));
+    }
+}

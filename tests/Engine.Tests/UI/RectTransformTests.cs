@@ -1,0 +1,119 @@
+using System.Numerics;
+using Engine.UI.Layout;
+
+namespace Engine.Tests.UI;
+
+public sealed class RectTransformTests : EngineTestBase
+{
+    private static RectTransform Parent()
+    {
+        var rt = new GameObject("parent").AddComponent<RectTransform>();
+        rt.SizeDelta = new Vector2(200, 100);
+        return rt;
+    }
+
+    private static RectTransform Child(RectTransform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size)
+    {
+        var go = new GameObject("child");
+        go.Transform.SetParent(parent.Transform, false);
+        var rt = go.AddComponent<RectTransform>();
+        rt.AnchorMin = anchorMin;
+        rt.AnchorMax = anchorMax;
+        rt.Pivot = pivot;
+        rt.SizeDelta = size;
+        rt.AnchoredPosition = position;
+        return rt;
+    }
+
+    // Parent 200x100 with its pivot at the centre: its rectangle is (-100, -50) to (100, 50).
+    [Theory]
+    [InlineData(0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0, 0, 50, 20, 0, 0, -25, -10, 50, 20)]
+    [InlineData(0, 0, 1, 1, 0.5f, 0.5f, 0, 0, -20, -10, 0, 0, -90, -45, 180, 90)]
+    [InlineData(0, 1, 0, 1, 0, 1, 10, -5, 40, 20, -90, 45, 0, -20, 40, 20)]
+    [InlineData(1, 0, 1, 0, 1, 0, -5, 5, 30, 30, 95, -45, -30, 0, 30, 30)]
+    [InlineData(0, 0, 1, 0, 0.5f, 0, 0, 10, -40, 30, 0, -40, -80, 0, 160, 30)]
+    public void AnchorsPivotAndSizePlaceTheRectangle(
+        float aMinX, float aMinY, float aMaxX, float aMaxY, float pX, float pY, float posX, float posY, float sX, float sY,
+        float localX, float localY, float rX, float rY, float rW, float rH)
+    {
+        RectTransform child = Child(Parent(), new(aMinX, aMinY), new(aMaxX, aMaxY), new(pX, pY), new(posX, posY), new(sX, sY));
+
+        Assert.Equal(new Rect(rX, rY, rW, rH), child.Rect);
+        Assert.Equal(new Vector3(localX, localY, 0), child.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void OffsetsSetTheEdgesOfAStretchedRectangle()
+    {
+        RectTransform child = Child(Parent(), Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+
+        child.OffsetMin = new Vector2(10, 10);
+        child.OffsetMax = new Vector2(-10, -20);
+
+        Assert.Equal(new Vector2(180, 70), child.Rect.Size);
+        Assert.Equal(new Vector3(0, -5, 0), child.Transform.LocalPosition);
+        Assert.Equal(new Vector2(10, 10), child.OffsetMin);
+        Assert.Equal(new Vector2(-10, -20), child.OffsetMax);
+    }
+
+    [Fact]
+    public void WorldCornersFollowParentPositionAndScaleAndPointsTransformBothWays()
+    {
+        RectTransform parent = Parent();
+        parent.Transform.LocalPosition = new Vector3(300, 400, 0);
+        parent.Transform.LocalScale = new Vector3(2, 2, 1);
+        RectTransform child = Child(parent, new(0, 1), new(0, 1), new(0, 1), new(10, -5), new(40, 20));
+        Span<Vector3> corners = stackalloc Vector3[4];
+
+        child.GetWorldCorners(corners);
+
+        Assert.Equal(new Vector3(120, 450, 0), corners[0]);
+        Assert.Equal(new Vector3(120, 490, 0), corners[1]);
+        Assert.Equal(new Vector3(200, 490, 0), corners[2]);
+        Assert.Equal(new Vector3(200, 450, 0), corners[3]);
+        Vector2 world = child.TransformPoint(new Vector2(20, -10));
+        Assert.Equal(new Vector2(160, 470), world);
+        Assert.Equal(new Vector2(20, -10), child.InverseTransformPoint(world));
+        // Screen points are y down on the 960-pixel-high screen.
+        Assert.Equal(new Vector2(20, -10), RectTransformUtility.ScreenToLocal(child, new Vector2(160, 490)));
+    }
+
+    [Fact]
+    public void ParentResizeMovesAndResizesStretchedChildrenAndTheCacheHoldsOtherwise()
+    {
+        RectTransform parent = Parent();
+        RectTransform child = Child(parent, Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, new(-20, -20));
+        int version = child.RectVersion;
+
+        Assert.Equal(version, child.RectVersion);
+        parent.SizeDelta = new Vector2(300, 100);
+
+        Assert.Equal(new Vector2(280, 80), child.Rect.Size);
+        Assert.NotEqual(version, child.RectVersion);
+    }
+
+    [Fact]
+    public void ALocalPositionWrittenByOtherCodeBecomesTheAnchoredPosition()
+    {
+        RectTransform child = Child(Parent(), new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), new(5, 5), new(10, 10));
+        _ = child.Rect;
+
+        child.Transform.LocalPosition = new Vector3(30, -20, 0);
+
+        Assert.Equal(new Vector2(30, -20), child.AnchoredPosition);
+    }
+
+    [Fact]
+    public void ARectangleUnderAPlainObjectFollowsThatObject()
+    {
+        var holder = new GameObject("holder");
+        holder.Transform.LocalPosition = new Vector3(100, 50, 0);
+        RectTransform root = Parent();
+        root.Transform.SetParent(holder.Transform, false);
+        Assert.Equal(new Vector2(100, 50), root.TransformPoint(Vector2.Zero));
+
+        holder.Transform.LocalPosition = new Vector3(10, 20, 0);
+
+        Assert.Equal(new Vector2(10, 20), root.TransformPoint(Vector2.Zero));
+    }
+}

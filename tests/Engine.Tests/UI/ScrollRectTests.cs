@@ -1,0 +1,80 @@
+using System.Numerics;
+using Engine.UI.Controls;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
+
+namespace Engine.Tests.UI;
+
+public sealed class ScrollRectTests : UITestBase
+{
+    private (ScrollRect Scroll, RectTransform Content) ScrollView(MovementType movement)
+    {
+        Image view = Box("view", RootCanvas(), Vector2.Zero, new Vector2(200, 300));
+        view.GameObject.AddComponent<RectMask2D>();
+        ScrollRect scroll = view.GameObject.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        scroll.MovementType = movement;
+        RectTransform content = Node("content", view, Vector2.Zero, new Vector2(200, 1000), new Vector2(0.5f, 1), new Vector2(0.5f, 1));
+        scroll.Content = content;
+        Step(2);
+        return (scroll, content);
+    }
+
+    private void Fling(float pixelsPerFrame, int frames)
+    {
+        Press(Screen(0, 0));
+        for (int i = 1; i <= frames; i++)
+        {
+            MoveTo(Screen(0, pixelsPerFrame * i));
+        }
+
+        Release(Screen(0, pixelsPerFrame * frames));
+    }
+
+    [Fact]
+    public void ContentFollowsTheDragAndCoastsToAStopAfterIt()
+    {
+        (ScrollRect scroll, RectTransform content) = ScrollView(MovementType.Unrestricted);
+
+        Fling(20, 6);
+        float released = content.AnchoredPosition.Y;
+        Step(10);
+        float coasted = content.AnchoredPosition.Y;
+        float speedAfter10 = scroll.Velocity.Y;
+        Step(600);
+
+        // Dragged 120 px up the screen, less the 10-pixel threshold, plus the release frame's first coasting step.
+        Assert.InRange(released, 110, 135);
+        Assert.True(coasted > released + 50, $"coasted to {coasted}");
+        Assert.InRange(speedAfter10, 1, 1200 * 0.9f);
+        Assert.Equal(Vector2.Zero, scroll.Velocity);
+        float stopped = content.AnchoredPosition.Y;
+        Step(5);
+        Assert.Equal(stopped, content.AnchoredPosition.Y);
+    }
+
+    [Fact]
+    public void ElasticViewSpringsBackInsideTheContent()
+    {
+        (ScrollRect scroll, RectTransform content) = ScrollView(MovementType.Elastic);
+
+        Fling(-20, 6);
+        Assert.True(content.AnchoredPosition.Y < -20);
+        Step(120);
+
+        Assert.Equal(0, content.AnchoredPosition.Y, 1);
+        Assert.Equal(1, scroll.VerticalNormalizedPosition, 2);
+    }
+
+    [Fact]
+    public void NormalisedPositionMapsTheContentRange()
+    {
+        (ScrollRect scroll, RectTransform content) = ScrollView(MovementType.Clamped);
+
+        scroll.VerticalNormalizedPosition = 0;
+        Assert.Equal(700, content.AnchoredPosition.Y, 2);
+        scroll.VerticalNormalizedPosition = 0.5f;
+        Assert.Equal(350, content.AnchoredPosition.Y, 2);
+        Assert.Equal(0.5f, scroll.VerticalNormalizedPosition, 3);
+    }
+}
