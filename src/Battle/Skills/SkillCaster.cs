@@ -9,7 +9,6 @@ namespace BattleCore;
 public class SkillCaster : ActorEntityCmpt
 {
     public BuffManger? m_buffMgr;
-    public ActorMoveCmpt? m_moveCmpt;
     public readonly List<SkillPlayData> m_listRunPlay = new();
     public SkillPlayData? m_currPlayData;
     public readonly SkillPlayCmdData m_waitNextSkillPlayData = new();
@@ -44,7 +43,6 @@ public class SkillCaster : ActorEntityCmpt
     public override void Awake()
     {
         m_buffMgr = OwnActor.BuffMgr;
-        m_moveCmpt = OwnActor.MoveCmpt;
         m_mainSkillId = 0;
         m_mainSkillBaseDurTime = FP.Zero;
     }
@@ -369,8 +367,7 @@ public class SkillCaster : ActorEntityCmpt
         }
     }
 
-    /// <summary>Turns toward the destination; without a turn rate of the movement layer the caster faces it at once,
-    /// which ends the aim in the step it began.</summary>
+    /// <summary>Turns toward the destination one step; an actor that cannot turn (no movement) faces it at once.</summary>
     private void UpdateAimRotate(SkillPlayData play, FP deltaTime)
     {
         ActorEntity? target = play.m_targetActor;
@@ -379,6 +376,13 @@ public class SkillCaster : ActorEntityCmpt
         else if (!play.m_hasDestPos)
         {
             EndAim(play);
+            return;
+        }
+        ActorMoveCmpt? move = OwnActor.MoveCmpt;
+        if (move != null)
+        {
+            if (!move.AimToTargetDir(play.m_destPos, deltaTime))
+                EndAim(play);
             return;
         }
         TSVector dir = play.m_destPos - OwnActor.Position;
