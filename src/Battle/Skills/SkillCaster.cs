@@ -114,6 +114,31 @@ public class SkillCaster : ActorEntityCmpt
         DoPlaySkill(play, cfg, null, isZhaoShi);
     }
 
+    /// <summary>Starts an active skill aimed at a position, without a mana or cooldown test and without payment.
+    /// A target the skill picks replaces the position.</summary>
+    public void PlaySkillToDestPosition(uint skillId, uint weaponId, TSVector destPosition)
+    {
+        BLogger.EditorAssert(skillId != 0, "PlaySkillToDestPosition with skill 0");
+        SkillBaseConfg? cfg = SkillConfigMgr.Instance.GetSkillBaseConfig(skillId);
+        if (cfg == null || (SkillType)cfg.SkillType != SkillType.ACTIVE_SKILL || m_currPlayData != null)
+            return;
+        if (m_buffMgr != null && !m_buffMgr.CanSkill())
+            return;
+        ActorEntity actor = OwnActor;
+        ActorEntityEventHelper.SendStateEvent(actor, ActorStateEvent.Actor_Skill_Cast, null);
+        if (actor.CurrState != ActorStateID.Skill)
+            return;
+        WeaponConfig? weaponCfg = weaponId != 0 ? BattleItemConfigMgr.Instance.GetWeaponConfig(weaponId) : null;
+        SkillPlayData? play = SkillUtil.AllocPlayData(actor, cfg, weaponCfg);
+        if (play == null)
+        {
+            BLogger.Warning("play skill error: {0}", skillId);
+            return;
+        }
+        play.SetDestPosition(destPosition);
+        DoPlaySkill(play, cfg, null, false);
+    }
+
     public bool IsSkillInCD(uint skillId)
     {
         if (!m_skillCDMap.TryGetValue(skillId, out SkillCDInfo? info))

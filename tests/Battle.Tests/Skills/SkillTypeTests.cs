@@ -18,7 +18,8 @@ public sealed class SkillTypeTests : WorldTest
               {"SkillID": 2, "SkillType": 0, "SkillDispID": 1, "SelectTargetType": 3},
               {"SkillID": 3, "SkillType": 1, "SkillDispID": 3, "CostMP": 10},
               {"SkillID": 4, "SkillType": 2, "SkillDispID": 3},
-              {"SkillID": 5, "SkillType": 0, "SkillDispID": 5}
+              {"SkillID": 5, "SkillType": 0, "SkillDispID": 5},
+              {"SkillID": 6, "SkillType": 0, "SkillDispID": 1, "SelectTargetType": 0, "CostMP": 50, "SkillCD": 5}
             ]
             """);
         var effect = new SkillElemEffect();
@@ -110,5 +111,21 @@ public sealed class SkillTypeTests : WorldTest
         caster.PlaySkill(5, 0, true, true, false);
         Assert.Null(caster.CurrPlayData);
         Assert.Contains(LogTexts(Base.Log.BLogLevel.WARNING), t => t == "play skill error: 5");
+    }
+
+    [Fact]
+    public void A_skill_aimed_at_a_position_aims_there_without_paying_or_cooling_down()
+    {
+        StartBattle(views: false);
+        ActorEntity player = AddPlayer();
+        SkillCaster caster = player.SkillCaster!;
+        caster.PlaySkillToDestPosition(6, 0, new TSVector(3, 0, 4));
+        SkillPlayData play = caster.CurrPlayData!;
+        Assert.Equal(SkillPlayStatus.PlayingAim, play.Status);
+        Assert.Equal(new TSVector(3, 0, 4), play.m_destPos);
+        Assert.Equal(FP.Zero, player.ActorData.MP);
+        Assert.False(caster.IsSkillInCD(6));
+        caster.PlaySkillToDestPosition(6, 0, TSVector.zero);
+        Assert.Same(play, caster.CurrPlayData);
     }
 }
