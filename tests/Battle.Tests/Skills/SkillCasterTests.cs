@@ -146,7 +146,6 @@ public sealed class SkillCasterTests : WorldTest
     {
         var (_, caster) = Fight();
         caster.MainSkillId = Attack;
-        // The caster is stepped alone on the battle's clock, so only the skill code's allocations are counted.
         void CastSteps(int casts)
         {
             for (int n = 0; n < casts;)
@@ -156,8 +155,10 @@ public sealed class SkillCasterTests : WorldTest
                     caster.PlaySkill(Attack, 0, false, true, false);
                     n++;
                 }
-                Context.time += Context.deltaTime;
-                caster.FixedUpdate(Context.deltaTime);
+                Step.StepNext();
+                Step.SchedureFrameJob(false);
+                // The test's level logic traces every step; emptying the trace keeps its capacity.
+                Trace.Clear();
             }
         }
         CastSteps(20);
