@@ -67,6 +67,28 @@ public sealed class SkillCasterTests : WorldTest
             var h => h.GetType().Name,
         };
 
+    [Fact]
+    public void A_view_binds_the_play_when_it_is_created_and_a_view_that_binds_nothing_changes_nothing()
+    {
+        var (player, caster) = Fight(views: true);
+        var starts = new List<uint>();
+        Views.OnEvent = (entity, id) =>
+        {
+            // A view binding only one callback; the others stay unset.
+            if (id == (int)EntityVisualEvent.ACTOR_SKILL_PLAY && entity.EventParam is EntityVisualSkillPlayParam p)
+                p.m_entityPlayData!.VisualInterface.OnHandleStart = starts.Add;
+        };
+        caster.PlaySkill(Attack, 0, true, true, false);
+        uint gid = caster.CurrPlayData!.m_skillGID;
+        RunFrames(60);
+        List<int> ids = Views.IdsOf(player).ToList();
+        Assert.Contains((int)EntityVisualEvent.ACTOR_SKILL_PLAY, ids);
+        Assert.Contains((int)EntityVisualEvent.ACTOR_SKILL_DESTROY, ids);
+        Assert.Equal(2, starts.Count);
+        var destroyed = (EntityVisualSkillDestroyParam)Views.Events.Last(e => e.EventId == (int)EntityVisualEvent.ACTOR_SKILL_DESTROY).Param!;
+        Assert.Equal(gid, destroyed.m_skillGID);
+    }
+
     [Theory]
     [InlineData(0, 10)]
     [InlineData(2, 8)]
