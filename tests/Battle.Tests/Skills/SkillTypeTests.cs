@@ -128,4 +128,20 @@ public sealed class SkillTypeTests : WorldTest
         caster.PlaySkillToDestPosition(6, 0, TSVector.zero);
         Assert.Same(play, caster.CurrPlayData);
     }
+
+    [Fact]
+    public void Bullet_attributes_add_the_casters_to_the_weapons_and_are_zero_without_a_weapon()
+    {
+        StartBattle(views: false);
+        ActorEntity player = AddPlayer();
+        ActorAttrData attr = player.ActorData.m_attrData;
+        attr.ThroughEnemyCnt = 2;
+        attr.ThroughEnemy_Mul = FP.Half;
+        attr.AtkReboundCnt = 1;
+        var weapon = new WeaponConfig { Attributes = new WeaponAttrData { Penetrate = 1, PenetrateAttenuate = FP.Half.RawValue, Reflex = 3 } };
+        SkillUtil.GetBulletAttribute(player, weapon, out int through, out FP throughReduce, out int rebound, out FP reboundReduce);
+        Assert.Equal((3, FP.One, 4, FP.Zero), (through, throughReduce, rebound, reboundReduce));
+        SkillUtil.GetBulletAttribute(player, null, out through, out throughReduce, out rebound, out _);
+        Assert.Equal((0, FP.Zero, 0), (through, throughReduce, rebound));
+    }
 }
