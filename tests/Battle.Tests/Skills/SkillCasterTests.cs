@@ -164,6 +164,25 @@ public sealed class SkillCasterTests : WorldTest
     }
 
     [Fact]
+    public void A_global_cooldown_group_cools_for_its_table_time_and_a_group_without_a_row_never_does()
+    {
+        Fight();
+        var gcd = new SkillGCDMgr(Context);
+        Assert.False(gcd.IsInGCD(1));
+        gcd.RecordGCD(1);
+        gcd.RecordGCD(9);
+        Assert.True(gcd.IsInGCD(1));
+        Assert.False(gcd.IsInGCD(9));
+        Assert.Null(gcd.GetGCDData(9));
+        // The sample group 1 cools for half a second.
+        RunFrames(31);
+        Assert.False(gcd.IsInGCD(1));
+        gcd.RecordGCD(1);
+        Assert.True(gcd.IsInGCD(1));
+        Assert.Single(gcd.m_gcdDatas);
+    }
+
+    [Fact]
     public void Casting_a_thousand_skills_allocates_nothing_after_warm_up()
     {
         var (_, caster) = Fight();
