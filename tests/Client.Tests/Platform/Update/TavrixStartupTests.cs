@@ -105,6 +105,24 @@ public sealed class TavrixStartupTests : UpdateTest
         Assert.Equal(0, _entered);
     }
 
+    [Fact]
+    public void A_held_download_keeps_the_bar_part_way_until_the_rest_arrives()
+    {
+        Publish("2", Files(("a.ab", "alpha-2"), ("b.ab", "bravo-2")));
+        Server.Fault = UpdateServerFault.Stall;
+        TavrixStartup s = Start();
+        RunUntil(() => s.m_processShown && s.m_processValue > 0);
+
+        Assert.InRange(s.m_processValue, 1u, s.m_processMax / 2);
+        Step(20, 0);
+        Assert.InRange(s.m_processValue, 1u, s.m_processMax / 2);
+        Assert.Equal(0, _entered);
+
+        Server.Fault = UpdateServerFault.None;
+        RunUntil(() => _entered == 1);
+        Assert.Equal("bravo-2", File.ReadAllText(Path.Combine(AssetDir, "b.ab")));
+    }
+
     private TavrixStartup StartGray(string version)
     {
         // The client has been running at version 1: the boot scene installed and read it before the login offered more.
