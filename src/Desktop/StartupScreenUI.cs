@@ -131,10 +131,7 @@ internal sealed class StartupScreenUI : Component
         _bar.SetValueWithoutNotify(_startup.m_processMax == 0 ? 0 : (float)_startup.m_processValue / _startup.m_processMax);
         DrawIosDialog(_startup.m_confirmUIIos);
         ReleaseConfirmBehaviour? dialog = _startup.m_confirmUI;
-        bool shown = dialog is not null && dialog.IsShown;
-        if (_dialog.ActiveSelf != shown)
-            _dialog.SetActive(shown);
-        if (!shown)
+        if (!ShowPanel(_dialog, dialog is not null && dialog.IsShown))
             return;
         _dialogTitle.Text = dialog!.m_titleText;
         _dialogContent.Text = dialog.m_contentText;
@@ -147,15 +144,19 @@ internal sealed class StartupScreenUI : Component
 
     private void DrawIosDialog(ReleaseConfirmBehaviourIos? dialog)
     {
-        bool shown = dialog is not null && dialog.IsShown;
-        if (_iosDialog.ActiveSelf != shown)
-            _iosDialog.SetActive(shown);
-        if (!shown)
+        if (!ShowPanel(_iosDialog, dialog is not null && dialog.IsShown))
             return;
         _iosTitle.Text = dialog!.m_titleText;
         _iosContent.Text = dialog.m_contentText;
         _iosConfirmLabel.Text = dialog.m_confirmText;
         _iosHelpLabel.Text = dialog.m_helpText;
+    }
+
+    private static bool ShowPanel(GameObject panel, bool shown)
+    {
+        if (panel.ActiveSelf != shown)
+            panel.SetActive(shown);
+        return shown;
     }
 
     private static (GameObject Button, Label Label) MakeButton(Transform parent, string name, Action onClick)

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using ContentBuilder.Update;
 using DevServer;
 using SkiaSharp;
@@ -21,36 +20,14 @@ public sealed class StartupScreenshotTests
         using var server = new UpdateServerModule(Path.Combine(SampleContent.Folder, UpdateSetStep.VersionsDir));
         server.Fault = UpdateServerFault.Stall;
         server.Start();
-        string png = Path.Combine(Directory.CreateTempSubdirectory("jh-shot-").FullName, "startup.png");
         string data = Directory.CreateTempSubdirectory("jh-data-").FullName;
-        string program = Path.Combine(AppContext.BaseDirectory, "Jianghu.dll");
-        var start = new ProcessStartInfo(VirtualDisplayFactAttribute.XvfbRun!)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
         // The stall holds the download for as long as the run takes, so the frame count only has to reach it.
-        foreach (string arg in new[]
-                 {
-                     "-a", "-s", "-screen 0 1280x1024x24", "dotnet", program, "--content", SampleContent.Folder,
-                     "--version-url", server.VersionUrl, "--data", data, "--frames", "360", "--screenshot", png,
-                 })
-            start.ArgumentList.Add(arg);
-        start.Environment["HOME"] = Directory.CreateTempSubdirectory("jh-home-").FullName;
-        using Process process = Process.Start(start)!;
-        Task<string> output = process.StandardOutput.ReadToEndAsync();
-        Task<string> errors = process.StandardError.ReadToEndAsync();
-        Assert.True(process.WaitForExit(120_000), "the program did not finish within 2 minutes");
-        Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}\n{output.Result}\n{errors.Result}");
-        SKBitmap? bitmap = SKBitmap.Decode(png);
-        Assert.NotNull(bitmap);
-        return bitmap;
+        return ProgramScreenshot.Take("--content", SampleContent.Folder, "--version-url", server.VersionUrl, "--data", data, "--frames", "360");
     }
 
     private static SKColor At(int x, int y) => s_shot.Value.GetPixel(x, y);
 
-    private static bool Near(SKColor c, byte r, byte g, byte b, int tolerance = 24) =>
-        Math.Abs(c.Red - r) <= tolerance && Math.Abs(c.Green - g) <= tolerance && Math.Abs(c.Blue - b) <= tolerance;
+    private static bool Near(SKColor c, byte r, byte g, byte b) => ProgramScreenshot.Near(c, r, g, b);
 
     [VirtualDisplayFact]
     public void The_progress_bar_is_filled_part_way_from_the_left_during_the_download()
