@@ -12,7 +12,10 @@ public sealed record BattleRunResult(
     uint? EndFrame,
     ulong StateHash,
     long VisualEvents,
-    double StepsPerSecond)
+    double StepsPerSecond,
+    int Monsters,
+    int PlayerHp,
+    long MonsterAttacks)
 {
     public string HashText => StateHash.ToString("x16", System.Globalization.CultureInfo.InvariantCulture);
 
@@ -32,6 +35,9 @@ public sealed record BattleRunResult(
             json.WriteString("hash", HashText);
             json.WriteNumber("visualEvents", VisualEvents);
             json.WriteNumber("stepsPerSecond", Math.Round(StepsPerSecond, 1));
+            json.WriteNumber("monsters", Monsters);
+            json.WriteNumber("playerHp", PlayerHp);
+            json.WriteNumber("monsterAttacks", MonsterAttacks);
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray());
