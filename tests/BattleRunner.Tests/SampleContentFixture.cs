@@ -15,6 +15,9 @@ public sealed class SampleContentFixture : IDisposable
         new Fix64LutStep().Run(source, Folder, errors);
         new LevelLayoutsStep().Run(source, Folder, errors);
         if (errors.Count != 0) throw new InvalidOperationException(string.Join("\n", errors));
+        // Battles started directly (not through the program) walk and aim with the sine table too.
+        string? lutError = Program.LoadLut(Folder);
+        if (lutError != null) throw new InvalidOperationException(lutError);
     }
 
     public string Folder { get; } = Path.Combine(Path.GetTempPath(), "battle-runner-" + Guid.NewGuid().ToString("N"));
