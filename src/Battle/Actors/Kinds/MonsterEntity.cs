@@ -37,6 +37,11 @@ public class MonsterEntity : ActorEntity
         ConfigData.m_diedDestroyTime = FP.FromRaw(cfg.DiedDestroyTime);
         ActorData.m_baseData.BaseMaxHp = cfg.Hp;
         ActorData.m_baseData.HpCount = cfg.HpCount;
+        FP enemySpeedMul = FP.Zero;
+        List<ActorEntity> players = Context.actorMgr.GetPlayerEntityList();
+        for (int i = 0; i < players.Count; i++)
+            enemySpeedMul += players[i].ActorData.AttrData.EnemySpeed_Mul;
+        ActorData.m_baseData.MoveSpeed = FP.FromRaw(cfg.MoveSpeed) * (FP.One + enemySpeedMul);
         return true;
     }
 

@@ -82,8 +82,6 @@ public class WeaponEntity : ActorEntity
 
     public override bool OnEnterMap()
     {
-        // A weapon has no body: nothing collides with it and no one picks it as a target.
-        ColliderEnable = false;
         AddCmpt<AICmpt>();
         m_weaponTransformCmpt = AddCmpt<WeaponTransformCmpt>();
         AddSkillCaster();
