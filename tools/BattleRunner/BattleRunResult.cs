@@ -13,9 +13,10 @@ public sealed record BattleRunResult(
     ulong StateHash,
     long VisualEvents,
     double StepsPerSecond,
-    int Monsters,
-    int PlayerHp,
-    long MonsterAttacks)
+    int Casts = 0,
+    int Monsters = 0,
+    int PlayerHp = 0,
+    long MonsterAttacks = 0)
 {
     public string HashText => StateHash.ToString("x16", System.Globalization.CultureInfo.InvariantCulture);
 
@@ -35,6 +36,7 @@ public sealed record BattleRunResult(
             json.WriteString("hash", HashText);
             json.WriteNumber("visualEvents", VisualEvents);
             json.WriteNumber("stepsPerSecond", Math.Round(StepsPerSecond, 1));
+            json.WriteNumber("casts", Casts);
             json.WriteNumber("monsters", Monsters);
             json.WriteNumber("playerHp", PlayerHp);
             json.WriteNumber("monsterAttacks", MonsterAttacks);
