@@ -98,9 +98,7 @@ public class NormalLevelLogic : BattleLevelLogic
             ActorEntityCreateData data = ActorEntityCreateData.CreateMonsterCreateData(monster.m_Id, ActorEntitySide.SideDef);
             data.m_monsterParam = param;
             data.SetBornPos(pos, -TSVector.forward);
-            ActorEntity? actor = Context.actorMgr.CreateActorEntity(data, true);
-            if (actor is not null)
-                actor.Target = player;
+            Context.actorMgr.CreateActorEntity(data, true);
         }
     }
 
