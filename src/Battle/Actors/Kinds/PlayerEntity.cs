@@ -118,6 +118,8 @@ public class PlayerEntity : ActorEntity
             AddCmpt<PlayerActionRelayCmpt>();
             m_weaponCmpt = AddCmpt<PlayerWeaponCmpt>();
             m_petMgr = AddCmpt<PetMgrCmpt>();
+            AddCmpt<ActorAddMpCmpt>();
+            AddCmpt<ActorAutoAddHpCmpt>();
         }
         AddSkillCaster();
         AddCmpt<SkillEntityImpactCmpt>();

@@ -84,6 +84,7 @@ public class ShadowPlayerEntity : ActorEntity
             move.CanBlockOther = false;
             move.NeedFlockWithSelfSide = false;
         }
+        AddCmpt<ActorAddMpCmpt>();
         AddSkillCaster();
         if (SkillCaster != null)
             SkillCaster.MainSkillId = m_attackID;
