@@ -1,3 +1,4 @@
+using Base.Statics;
 using Client.Startup.Core;
 
 namespace Client.Platform.Native;
@@ -7,6 +8,8 @@ public sealed class PlatformImp : IPlatform
 {
     /// <summary>The start-up screen's destruction; the boot component hands it over.</summary>
     public static Action? DestroyStartupGo { get; set; }
+
+    static PlatformImp() => StaticState.Track(typeof(PlatformImp));
 
     public void QuitGame() => QenLib.DoQuit();
 
