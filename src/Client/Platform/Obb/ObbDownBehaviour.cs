@@ -21,6 +21,9 @@ public sealed class ObbDownBehaviour : Component
 
     public Action<string> LoadScene { get; set; } = static name => SceneManager.LoadScene(name);
 
+    /// <summary>The start-up text of an id with its arguments.</summary>
+    public Func<int, object?[], string> GetText { get; set; } = static (id, args) => StartupTextConfigMgr.Instance.GetText(id, args);
+
     public bool IsPolling => m_poll is { IsDone: false };
 
     protected override void Awake() => m_obbImp = ObbMgr.Instance.GetObbInterface();
@@ -141,5 +144,5 @@ public sealed class ObbDownBehaviour : Component
 
     public void OnCompleteDownloadClick() => LoadScene("SceneRelease");
 
-    private static string Text(int id, params object?[] args) => StartupTextConfigMgr.Instance.GetText(id, args);
+    private string Text(int id, params object?[] args) => GetText(id, args);
 }
