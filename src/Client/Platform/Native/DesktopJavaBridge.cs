@@ -14,8 +14,8 @@ public sealed class DesktopJavaBridge : IJavaBridge
 
     /// <param name="dataDir">the game's data folder</param>
     /// <param name="restart">starts the program again; the quit that follows is the platform library's</param>
-    /// <param name="clipboard">puts a text on the window's clipboard</param>
-    public DesktopJavaBridge(string dataDir, Action restart, Action<string> clipboard)
+    /// <param name="clipboard">puts a text on the window's clipboard; null leaves the clipboard call missing</param>
+    public DesktopJavaBridge(string dataDir, Action restart, Action<string>? clipboard)
     {
         JavaObjectStub device = new JavaObjectStub("DeviceMgr")
             .On("GetStorageFreeSpaceSize", _ => FreeSpace(dataDir))
@@ -32,7 +32,6 @@ public sealed class DesktopJavaBridge : IJavaBridge
             .On("GetDataDir", _ => dataDir)
             .On("GetPackageID", _ => 0)
             .On("getIPAddress", _ => "")
-            .On("SaveStringToClipboard", a => { clipboard((string)a[0]!); return null; })
             .On("addMedia", _ => null)
             .On("LoadStreamAssetFile", a => ReadStreamingAsset((string)a[0]!))
             .On("ManualDownload", _ => false)
@@ -40,6 +39,8 @@ public sealed class DesktopJavaBridge : IJavaBridge
             .On("InstallApk", _ => false)
             .On("GetDownloadStateData", _ => null)
             .On("RestartApp", _ => { restart(); return null; });
+        if (clipboard is not null)
+            lib.On("SaveStringToClipboard", a => { clipboard((string)a[0]!); return null; });
         _activity = new JavaObjectStub("Activity").On("GetQenLib", _ => lib);
     }
 
