@@ -145,4 +145,50 @@ public sealed class NativeServicesTests : EngineTest
         Assert.True(SDKLib.ExitGame());
         Assert.False(SDKLib.Login());
     }
+
+    [Fact]
+    public void The_keyboard_component_keeps_the_input_field_of_its_object()
+    {
+        var go = new GameObject("input");
+        var field = go.AddComponent<Engine.UI.Controls.InputField>();
+        Assert.Same(field, go.AddComponent<keyboardClass>().Input);
+    }
+
+    [Fact]
+    public void A_second_gallery_request_takes_over_the_pending_answer()
+    {
+        var gallery = new GalleryImp();
+        var answers = new List<string>();
+        gallery.GetImageFromGallery(p => answers.Add("first " + p), "t", "image/*", 1024);
+        gallery.GetImageFromGallery(p => answers.Add("second " + p), "t", "image/*", 1024);
+        gallery.HandleMediaPickCallback("/a.png");
+        gallery.HandleMediaPickCallback(null);
+        Assert.Equal(["second /a.png", "second "], answers);
+        Assert.False(gallery.IsMediaPickerBusy());
+    }
+
+    [Fact]
+    public void A_web_view_opened_twice_keeps_its_page_and_a_closed_one_reopens_with_the_next_number()
+    {
+        var calls = new List<string>();
+        var plugin = new JavaObjectStub("plugin") { Constructor = _ => Recorder(calls) };
+        JavaBridge.Set(new FakeJavaBridge().With(WebViewObject.PluginClass, plugin));
+        QenLib.OpenWebView(1, 2, 3, 4, "http://a");
+        QenLib.OpenWebView(5, 6, 7, 8, "http://b");
+        QenLib.OpenWebView("http://c");
+        string first = QenLib.CurrentWebView!.GameObject.Name;
+        QenLib.CloseWebView();
+        QenLib.OpenWebView(1, 2, 3, 4, "http://d");
+        Assert.Equal(["Init WebViewObject0", "SetMargins 1 2 3 4", "LoadURL http://a", "LoadURL http://c",
+            "Init WebViewObject1", "SetMargins 1 2 3 4", "LoadURL http://d"], calls.FindAll(c => !c.StartsWith("Destroy", StringComparison.Ordinal)));
+        Assert.Equal("WebViewObject0", first);
+    }
+
+    private static JavaObjectStub Recorder(List<string> calls)
+    {
+        var o = new JavaObjectStub("view");
+        foreach (string m in new[] { "Init", "SetMargins", "SetVisibility", "LoadURL", "Destroy" })
+            o.On(m, a => { calls.Add(m + (a.Length > 0 ? " " + string.Join(" ", a) : "")); return null; });
+        return o;
+    }
 }
