@@ -22,6 +22,14 @@ public class ActorAttrData : FMemPoolObject
     public FP MaxMP;
     public FP PickUpRange;
     public FP AddGetMoneyRatio;
+    public FP AddExpRatio;
+    public int InitSkillCount;
+    public int BootyVal;
+    public FP EnemyCnt_Mul;
+    public FP LiXi_Mul;
+    public int LiXiVal;
+    public int RefreshTrees_Mul;
+    public int BattleMoney;
 
     /// <summary>Base maximum HP times (1 + its multiplier), rounded to an integer.</summary>
     public int MaxHP => FP.Round((FP)BaseMaxHp * (FP.One + BaseMaxHpMul)).AsInt();
@@ -47,6 +55,14 @@ public class ActorAttrData : FMemPoolObject
         MaxMP = src.MaxMP;
         PickUpRange = src.PickUpRange;
         AddGetMoneyRatio = src.AddGetMoneyRatio;
+        AddExpRatio = src.AddExpRatio;
+        InitSkillCount = src.InitSkillCount;
+        BootyVal = src.BootyVal;
+        EnemyCnt_Mul = src.EnemyCnt_Mul;
+        LiXi_Mul = src.LiXi_Mul;
+        LiXiVal = src.LiXiVal;
+        RefreshTrees_Mul = src.RefreshTrees_Mul;
+        BattleMoney = src.BattleMoney;
     }
 
     public void InitFromPool() => Set(s_zero);
