@@ -2,7 +2,7 @@ using BattleCore;
 
 namespace Benchmarks;
 
-/// <summary>Serves battle tables from memory, with a clock that stands still.</summary>
+/// <summary>Serves battle tables and skill timelines from memory, with a clock that stands still.</summary>
 internal sealed class BenchBattleDriver : IBattleCoreDriver
 {
     private static readonly string[] LayerNames =
@@ -15,7 +15,9 @@ internal sealed class BenchBattleDriver : IBattleCoreDriver
 
     public byte[]? LoadBinAsset(string fileName) => Files.TryGetValue(fileName, out byte[]? bytes) ? bytes : null;
 
-    public SkillDispData? LoadSkillDispData(string resPath) => null;
+    public Dictionary<string, SkillDispData> SkillDisps { get; } = new(StringComparer.Ordinal);
+
+    public SkillDispData? LoadSkillDispData(string resPath) => SkillDisps.TryGetValue(resPath, out SkillDispData? d) ? d : null;
 
     public LevelData? LoadLevelData(string resPath) => null;
 

@@ -30,6 +30,8 @@ public sealed class ProgramTests(SampleContentFixture content)
         Assert.Equal(JsonValueKind.Null, root.GetProperty("endReason").ValueKind);
         Assert.Equal(16, root.GetProperty("hash").GetString()!.Length);
         Assert.True(root.GetProperty("stepsPerSecond").GetDouble() > 0);
+        // The player casts its one-second main attack whenever it is free: about once a second.
+        Assert.InRange(root.GetProperty("casts").GetInt32(), 9, 10);
         using JsonDocument again = JsonDocument.Parse(second.Out);
         Assert.Equal(root.GetProperty("hash").GetString(), again.RootElement.GetProperty("hash").GetString());
     }

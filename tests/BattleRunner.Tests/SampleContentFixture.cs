@@ -1,10 +1,11 @@
 using ContentBuilder.FixLib;
 using ContentBuilder.Levels;
+using ContentBuilder.Skills;
 using ContentBuilder.Tables;
 
 namespace BattleRunner.Tests;
 
-/// <summary>The battle tables and the fixed-point table of content/ built once into a temporary folder.</summary>
+/// <summary>The battle tables, the fixed-point table, the level layouts and the skill timelines of content/ built once into a temporary folder.</summary>
 public sealed class SampleContentFixture : IDisposable
 {
     public SampleContentFixture()
@@ -14,6 +15,7 @@ public sealed class SampleContentFixture : IDisposable
         new BattleTablesStep().Run(source, Folder, errors);
         new Fix64LutStep().Run(source, Folder, errors);
         new LevelLayoutsStep().Run(source, Folder, errors);
+        new SkillDispStep().Run(source, Folder, errors);
         if (errors.Count != 0) throw new InvalidOperationException(string.Join("\n", errors));
     }
 

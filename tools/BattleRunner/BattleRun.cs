@@ -35,6 +35,22 @@ public sealed class BattleRun : IDisposable
 
     public int StepsRun { get; private set; }
 
+    /// <summary>The main attack skill every run's player casts whenever it is free to.</summary>
+    public const uint MainSkillId = 2001;
+
+    /// <summary>Skill plays the players have started.</summary>
+    public int Casts
+    {
+        get
+        {
+            int n = 0;
+            List<ActorEntity> players = Context.actorMgr.m_listPlayer;
+            for (int i = 0; i < players.Count; i++)
+                n += players[i].SkillCaster?.m_startedPlayCount ?? 0;
+            return n;
+        }
+    }
+
     /// <summary>The player every run fields: role 1 on hero 1 with fixed base attributes.</summary>
     public static PlayerCreateParam DefaultPlayer()
     {
@@ -89,10 +105,24 @@ public sealed class BattleRun : IDisposable
     {
         if (Battle.m_hasProcessBattleFin)
             return false;
+        CastMainSkill();
         _step.StepNext();
         _step.SchedureFrameJob(false);
         StepsRun++;
         return true;
+    }
+
+    private void CastMainSkill()
+    {
+        List<ActorEntity> players = Context.actorMgr.m_listPlayer;
+        for (int i = 0; i < players.Count; i++)
+        {
+            SkillCaster? caster = players[i].SkillCaster;
+            if (caster == null || caster.CurrPlayData != null)
+                continue;
+            caster.MainSkillId = MainSkillId;
+            caster.PlaySkill(MainSkillId, 0, false, true, false);
+        }
     }
 
     public ulong Hash() => BattleStateHash.Compute(Context);
@@ -105,7 +135,8 @@ public sealed class BattleRun : IDisposable
         Battle.m_hasProcessBattleFin ? Battle.m_currFrameId : null,
         Hash(),
         Views.Total,
-        stepsPerSecond);
+        stepsPerSecond,
+        Casts);
 
     /// <summary>Runs a level for up to <paramref name="steps"/> steps (fewer when it ends) and destroys it.</summary>
     public static BattleRunResult? Run(IBattleCoreDriver driver, uint level, int seed, int steps, out string error)

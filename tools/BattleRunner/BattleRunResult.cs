@@ -12,7 +12,8 @@ public sealed record BattleRunResult(
     uint? EndFrame,
     ulong StateHash,
     long VisualEvents,
-    double StepsPerSecond)
+    double StepsPerSecond,
+    int Casts = 0)
 {
     public string HashText => StateHash.ToString("x16", System.Globalization.CultureInfo.InvariantCulture);
 
@@ -32,6 +33,7 @@ public sealed record BattleRunResult(
             json.WriteString("hash", HashText);
             json.WriteNumber("visualEvents", VisualEvents);
             json.WriteNumber("stepsPerSecond", Math.Round(StepsPerSecond, 1));
+            json.WriteNumber("casts", Casts);
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray());

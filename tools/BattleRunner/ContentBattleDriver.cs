@@ -3,8 +3,8 @@ using BattleCore;
 namespace BattleRunner;
 
 /// <summary>
-/// The battle host of the runner: battle tables (<c>Config/BattleResBin</c>) and level layouts (<c>Level</c>) from a
-/// built content folder, no skill timelines (the content set has none), a clock that stands still, and fatal
+/// The battle host of the runner: battle tables (<c>Config/BattleResBin</c>) and level layouts (<c>Level</c>) and skill
+/// timelines (<c>SkillDisp</c>) from a built content folder, a clock that stands still, and fatal
 /// reports kept.
 /// </summary>
 public sealed class ContentBattleDriver : IBattleCoreDriver
@@ -38,7 +38,14 @@ public sealed class ContentBattleDriver : IBattleCoreDriver
         return File.Exists(path) ? File.ReadAllBytes(path) : null;
     }
 
-    public SkillDispData? LoadSkillDispData(string resPath) => null;
+    public SkillDispData? LoadSkillDispData(string resPath)
+    {
+        string? path = ContentPath(resPath, ".json");
+        SkillDispData? data = path != null && File.Exists(path) ? SkillDispJson.Read(File.ReadAllText(path), out _) : null;
+        if (data == null)
+            Base.Log.BLogger.Warning("load skill disp failed: {0}", resPath);
+        return data;
+    }
 
     public LevelData? LoadLevelData(string resPath)
     {

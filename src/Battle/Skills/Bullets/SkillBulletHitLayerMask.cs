@@ -6,4 +6,5 @@ public class SkillBulletHitLayerMask
     public bool m_maskGround;
     public bool m_maskWall;
     public bool m_maskItem;
+    public bool m_maskActor;
 }
