@@ -26,6 +26,9 @@ public class MonsterEntity : ActorEntity
             return false;
         }
         m_actorName = m_monsterCfg.MonsterID.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // The player it was spawned for is its first target, already there when its AI starts on entering the map.
+        if (createData.m_monsterParam is MonsterCreateParam param && param.m_ownerActorID != 0)
+            m_target = Context.actorMgr.GetActorById(param.m_ownerActorID);
         return true;
     }
 

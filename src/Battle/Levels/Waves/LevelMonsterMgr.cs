@@ -266,7 +266,7 @@ public sealed class LevelMonsterMgr
                 continue;
             ActorEntity? target = Context.actorMgr.GetClosePlayer(monster, deadPlayer);
             if (target is not null)
-                monster.m_target = target;
+                monster.Target = target;
         }
     }
 

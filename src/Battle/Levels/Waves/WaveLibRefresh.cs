@@ -245,7 +245,7 @@ public sealed class WaveLibRefresh : FMemPoolObject
             return;
         m_monster.Add(actor);
         if (ActorEntityHelper.CanBeSelectAsTarget(target))
-            actor.m_target = target;
+            actor.Target = target;
     }
 
     private void ReplaceOldest()
