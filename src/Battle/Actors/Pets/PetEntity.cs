@@ -40,7 +40,7 @@ public class PetEntity : ActorEntity
         m_baseConfig = param != null ? PetCfgMgr.Instance.GetPetCfg((uint)param.m_petID) : null;
         if (m_baseConfig == null)
         {
-            BLogger.Fatal("pet base config cant find {0}", param?.m_petID ?? 0);
+            BLogger.Error("pet base config cant find {0}", param?.m_petID ?? 0);
             return false;
         }
         m_actorName = m_baseConfig.PetID.ToString(System.Globalization.CultureInfo.InvariantCulture);
