@@ -45,10 +45,12 @@ public sealed class ActorBattleTests(SampleContentFixture content)
         List<WeaponEntity> weapons = Actors(run, ActorEntityType.eWeapon).Cast<WeaponEntity>().ToList();
         Assert.Equal(new byte[] { 3, 1, 2 }, weapons.Select(w => w.Config!.AttackType).ToArray());
         Assert.All(weapons, w => Assert.Same(player, w.GetOwnerEntity()));
-        // The first wave's first refresh comes in the first step: three monsters for the one player.
+        // The first wave's first refresh comes in the first step: three monsters for the one player, beside the
+        // destructibles of the tiles that came into view.
         run.Step();
-        List<(ActorEntity Monster, TSVector Born)> monsters =
-            Actors(run, ActorEntityType.eMonster).Select(m => (m, m.Position)).ToList();
+        List<(ActorEntity Monster, TSVector Born)> monsters = Actors(run, ActorEntityType.eMonster)
+            .Where(m => m.CreateData?.m_monsterParam is MonsterCreateParam { m_destructibleId: 0 })
+            .Select(m => (m, m.Position)).ToList();
         Assert.Equal(3, monsters.Count);
 
         // Into the second wave, whose elites chase; the first wave's chargers charge along the line from their

@@ -95,6 +95,14 @@ public abstract class BattleLevelLogic : Entity
 
     public virtual LevelExpCalc? GetExpCalc() => null;
 
+    public virtual void DestroyItem(LevelItemEntity item) => BLogger.EditorFatal("call base DestroyItem. pls override");
+
+    public virtual LevelItemEntity? GetItemEntityByCfgId(uint cfgId)
+    {
+        BLogger.EditorFatal("call base GetItemEntityByCfgId. pls override");
+        return null;
+    }
+
     public virtual TSVector2 GetRangeConfig() => TSVector2.zero;
 
     public virtual FP GetMaxRefreshMonsterTime() => FP.Zero;

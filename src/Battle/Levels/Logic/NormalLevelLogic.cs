@@ -13,6 +13,7 @@ public class NormalLevelLogic : BattleLevelLogic
     public LevelBaseConfig? m_levelBaseConfig;
     public LevelMapCtrl m_mapCtrl = null!;
     public LevelMonsterMgr m_monsterMgr = null!;
+    public LevelItemMgr m_itemMgr = null!;
     public LevelExpCalc m_levelExpCalc = null!;
     public LevelPlayerBornPosMgr m_playerBornPosMgr = null!;
     public FTimer? m_autoReliveTimer;
@@ -48,6 +49,10 @@ public class NormalLevelLogic : BattleLevelLogic
 
     public override LevelExpCalc? GetExpCalc() => m_levelExpCalc;
 
+    public override void DestroyItem(LevelItemEntity item) => m_itemMgr.DestroyItem(item);
+
+    public override LevelItemEntity? GetItemEntityByCfgId(uint cfgId) => m_itemMgr.GetItemEntityByCfgId(cfgId);
+
     public override int GetCurLevelPlayWaveCount() => m_monsterMgr.GetCurLevelPlayWaveCount();
 
     public override TSVector2 GetRangeConfig() => m_mapCtrl.GetRangeConfig();
@@ -58,6 +63,7 @@ public class NormalLevelLogic : BattleLevelLogic
     {
         m_monsterMgr = new LevelMonsterMgr(this);
         m_monsterMgr.SetWaveEndHandle(OnWaveEnd, OnPreWaveEnd);
+        m_itemMgr = new LevelItemMgr(this);
         m_mapCtrl = new LevelMapCtrl(Context);
         m_levelExpCalc = new LevelExpCalc(this);
         m_levelExpCalc.Init(OnExpChange);
@@ -79,6 +85,7 @@ public class NormalLevelLogic : BattleLevelLogic
         m_levelBaseConfig = m_curLevelBaseCfg;
         m_battleEndTime = Context.time + m_levelBaseConfig!.TimeLimit;
         m_mapCtrl.Init(m_levelBaseConfig.LevelID);
+        m_mapCtrl.SetMapItemBuilder(m_itemMgr);
         m_monsterMgr.Init(m_levelID);
         m_pauseWaitTime = ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.PauseWaitTime);
         return true;
@@ -148,6 +155,7 @@ public class NormalLevelLogic : BattleLevelLogic
         }
         if (!AnyPlayerAlive())
             return;
+        m_itemMgr.Update();
         m_mapCtrl.Update();
         m_monsterMgr.OnUpdate();
     }
@@ -177,6 +185,7 @@ public class NormalLevelLogic : BattleLevelLogic
     {
         m_mapCtrl.Destroy();
         m_monsterMgr.DestroyAll();
+        m_itemMgr.DestroyAll();
         Context.actorMgr.OnActorCreate -= m_onActorCreate;
         Context.actorMgr.OnActorDieAction -= m_onActorDie;
         FTimerMgr timers = Context.timerMgr;
@@ -191,6 +200,7 @@ public class NormalLevelLogic : BattleLevelLogic
     {
         if (!ActorEntityHelper.IsPlayerActor(actor))
         {
+            m_itemMgr.OnActorDie(actor);
             m_monsterMgr.OnActorDie(actor);
             return;
         }
