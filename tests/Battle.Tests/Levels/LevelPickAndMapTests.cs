@@ -90,4 +90,34 @@ public sealed class LevelPickAndMapTests : NormalLevelTest, IClassFixture<Battle
         Assert.InRange(pos.x.AsFloat(), -30f, 30f);
         Assert.InRange(pos.z.AsFloat(), -30f, 30f);
     }
+
+    [Fact]
+    public void A_booty_pack_row_is_replaced_by_its_count_of_independent_rolls_appended_after_the_other_rows()
+    {
+        Serve(nameof(BootyConfig), """
+            [{"BootyID": 1, "BootyType": 1, "AwardCnt": 1, "RandParam": 10000, "ItemID": 7001, "ItemCnt": 2},
+             {"BootyID": 1, "BootyType": 1, "AwardCnt": 1, "RandParam": 10000, "ItemID": 5001, "ItemCnt": 1},
+             {"BootyID": 1, "BootyType": 1, "AwardCnt": 1, "RandParam": 0, "ItemID": 5002, "ItemCnt": 1},
+             {"BootyID": 1, "BootyType": 1, "AwardCnt": 1, "RandParam": 10000, "MinLevel": 5, "ItemID": 5003, "ItemCnt": 1},
+             {"BootyID": 2, "BootyType": 3, "AwardCnt": 1, "RandParam": 10, "ItemID": 5004, "ItemCnt": 1},
+             {"BootyID": 3, "BootyType": 1, "AwardCnt": 1, "RandParam": 10000, "ItemID": 7003, "ItemCnt": 1}]
+            """);
+        Serve(nameof(GoodsConfig), """
+            [{"ItemID": 7001, "Func": {"FuncValue": 2, "ArrFuncParam": [2, 0, 0]}},
+             {"ItemID": 7003, "Func": {"FuncValue": 2, "ArrFuncParam": [3, 0, 0]}}]
+            """);
+        var context = new BattleContext { random = new TSRandom(1) };
+        List<BootyConfig>? drops = LevelBootyHelper.RandomBooty(context, 1, 1);
+        // Three rows in range draw once each; the row above the player's level draws nothing.
+        Assert.Equal(3, context.random.DrawCount);
+        Assert.Equal(new[] { 7001, 5001 }, drops.Select(d => d.ItemID));
+        LevelBootyHelper.CheckBootyItem(context, 1, ref drops);
+        Assert.Equal(new[] { 5001, 5004, 5004 }, drops!.Select(d => d.ItemID));
+
+        // A pack holding itself stops with an error rather than rolling for ever.
+        List<BootyConfig>? loop = LevelBootyHelper.RandomBooty(context, 1, 3);
+        LevelBootyHelper.CheckBootyItem(context, 1, ref loop);
+        Assert.Empty(loop!);
+        Assert.Contains(LogTexts(Base.Log.BLogLevel.ERROR), t => t == "booty pack 7003 nests too deep");
+    }
 }

@@ -51,6 +51,74 @@ public static class LevelBootyHelper
         return resultList;
     }
 
+    private const int BootyPackDepthLimit = 8;
+    private static readonly Func<BootyConfig, bool> s_putBack = static _ => true;
+    private static readonly Func<BootyConfig, bool> s_noPutBack = static _ => false;
+
+    /// <summary>The rows of a booty id that dropped for a player of <paramref name="level"/>: independent chances
+    /// out of 10000 (type 1) or weighted picks with (2) or without (3) put-back.</summary>
+    public static List<BootyConfig> RandomBooty(BattleContext context, int level, int bootyId)
+    {
+        var result = new List<BootyConfig>();
+        List<BootyConfig>? rows = BootyCfgMgr.Instance.GetBootyConfigByBootyID(bootyId);
+        if (rows == null || rows.Count == 0)
+            return result;
+        BootyConfig first = rows[0];
+        switch (first.BootyType)
+        {
+            case 1:
+                for (int i = 0; i < rows.Count; i++)
+                {
+                    if (InRange(rows[i], level) && context.random.Next(FP.Zero, (FP)(long)BootyCfgMgr.ProbabilityBase) < rows[i].RandParam)
+                        result.Add(rows[i]);
+                }
+                break;
+            case 2:
+            case 3:
+                // The weight closes over the level, so it is made per roll; drops are rare, not per step.
+                uint Weight(BootyConfig row) => InRange(row, level) && row.RandParam > 0 ? (uint)row.RandParam : 0;
+                RandomItem(context, rows, first.AwardCnt, Weight, first.BootyType == 2 ? s_putBack : s_noPutBack, result);
+                break;
+        }
+        return result;
+    }
+
+    private static bool InRange(BootyConfig row, int level) =>
+        (row.MinLevel < 1 || level >= row.MinLevel) && (row.MaxLevel < 1 || row.MaxLevel >= level);
+
+    /// <summary>Replaces every booty-pack row by <c>ItemCnt</c> rolls of its contents, appended after the others.
+    /// Packs nested deeper than a few levels (a pack holding itself) stop with an error instead of looping.</summary>
+    public static List<BootyConfig>? CheckBootyItem(BattleContext context, int level, ref List<BootyConfig>? bootyList)
+    {
+        if (bootyList != null)
+            ExpandPacks(context, level, bootyList, 0);
+        return bootyList;
+    }
+
+    private static void ExpandPacks(BattleContext context, int level, List<BootyConfig> list, int depth)
+    {
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            GoodsConfig? goods = ItemConfigMgr.Instance.GetGoodsConfig(list[i].ItemID);
+            if (goods?.Func == null || goods.Func.FuncValue != 2)
+                continue;
+            BootyConfig pack = list[i];
+            list.RemoveAt(i);
+            if (depth >= BootyPackDepthLimit)
+            {
+                Base.Log.BLogger.Error("booty pack {0} nests too deep", pack.ItemID);
+                continue;
+            }
+            int inner = goods.Func.ArrFuncParam.Length > 0 ? goods.Func.ArrFuncParam[0] : 0;
+            for (int n = 0; n < pack.ItemCnt; n++)
+            {
+                List<BootyConfig> roll = RandomBooty(context, level, inner);
+                ExpandPacks(context, level, roll, depth + 1);
+                list.AddRange(roll);
+            }
+        }
+    }
+
     private static void FillWeights<T>(List<T> randomList, Func<T, uint> getWeight)
     {
         s_tempList.Clear();
