@@ -58,4 +58,17 @@ public sealed class LevelItemTests : NormalLevelTest, IClassFixture<Battle.Tests
         Assert.Equal(4007u, tele.m_targetPosId);
         Assert.Equal((FP)2, tele.GetCastTime);
     }
+
+    [Fact]
+    public void A_trap_buffs_the_player_standing_in_it_and_grass_shades_the_player_in_it()
+    {
+        Assert.True(StartLevel());
+        PlayerEntity player = Player();
+        Logic.m_itemMgr.AddObstacles(At(4006, 0, 0), TSVector2.zero);
+        Logic.m_itemMgr.AddObstacles(At(4005, -1, -1), TSVector2.zero);
+        for (int i = 0; i < 12; i++)
+            Step.StepNext();
+        Assert.NotNull(player.BuffMgr!.GetBuff(9201));
+        Assert.Contains(Views.Events, e => ReferenceEquals(e.Entity, player) && e.EventId == (int)EntityVisualEvent.ACTOR_GRASS_INTENSITY && (int)e.Param! == 0);
+    }
 }

@@ -56,6 +56,8 @@ public sealed class LevelItemMgr : IMapItemBuilderHandle
         {
             MapItemType.MapItemObstacle => new ObstacleEntity(Context),
             MapItemType.TeleporterPos => new TeleporterPos(Context),
+            MapItemType.Grass => new GrassEntity(Context),
+            MapItemType.TrapRealTime => new TrapEntity(Context),
             _ => new LevelItemEntity(Context),
         };
         item.transform.SetInitPos(new TSVector(basePos.x + data.m_Position.x, FP.Zero, basePos.y + data.m_Position.y), item.transform.forward);
