@@ -1,7 +1,7 @@
 namespace BattleCore;
 
 /// <summary>A pet casts its skill whenever it is idle and near its master; ends once it strays past the leash.</summary>
-public class AIPetAttackTask : AIBaseTask
+public class AIPetAttackTask : AIPetTask
 {
     public FP m_maxDistance;
 
@@ -11,20 +11,8 @@ public class AIPetAttackTask : AIBaseTask
         m_maxDistance = d * d;
     }
 
-    public override void OnEnter()
+    protected override void UpdatePet(PetEntity pet, ActorEntity master)
     {
-    }
-
-    public override void OnUpdate()
-    {
-        if (m_owner is not PetEntity pet || pet.IsDestroyed)
-            return;
-        ActorEntity? master = pet.m_ownerEntity;
-        if (master is null || master.IsDestroyed)
-        {
-            Exit();
-            return;
-        }
         if (master.IsDied)
             return;
         if (TSVector.DistanceSquare(master.Position, pet.Position) > m_maxDistance)

@@ -1,7 +1,7 @@
 namespace BattleCore;
 
 /// <summary>A pet follows its master when it falls behind and wanders near it every interval of idle time.</summary>
-public class AIPetFollowTask : AIBaseTask
+public class AIPetFollowTask : AIPetTask
 {
     public FP m_maxVal;
     public FP m_minVal;
@@ -18,20 +18,8 @@ public class AIPetFollowTask : AIBaseTask
         m_maxDistance = m_maxVal * m_maxVal;
     }
 
-    public override void OnEnter()
+    protected override void UpdatePet(PetEntity pet, ActorEntity master)
     {
-    }
-
-    public override void OnUpdate()
-    {
-        if (m_owner is not PetEntity pet || pet.IsDestroyed)
-            return;
-        ActorEntity? master = pet.m_ownerEntity;
-        if (master is null || master.IsDestroyed)
-        {
-            Exit();
-            return;
-        }
         if (pet.CurrState == ActorStateID.Move)
             Exit();
         if (pet.CurrState == ActorStateID.Idle && m_IsAutoRun)
