@@ -30,9 +30,7 @@ public sealed class GrassEntity : LevelItemEntity
     private void CheckCollision()
     {
         MapItemCfg cfg = m_itemCfg!;
-        FP w = FP.FromRaw(cfg.Width);
-        FP h = FP.FromRaw(cfg.Height);
-        TSVector centre = transform.position + new TSVector(w / 2 - FP.Half, FP.Zero, h / 2 - FP.Half);
+        TSVector centre = TrapBoxCentre(out FP w, out FP h);
         FP now = Context.time;
         m_listHit.Clear();
         Context.actorMgr.Physics.BoxOverlapActor(centre, w, h, transform.forward, m_listHit, new ActorEntitySideFilter(ActorEntitySide.SideDef, false), false);

@@ -23,6 +23,14 @@ public class LevelItemEntity : Entity
 
     public TSVector GetCenterPos() => transform.position + centerOffset;
 
+    /// <summary>The trap-kind box: the row's size, its centre half a size less half a unit from the item.</summary>
+    protected TSVector TrapBoxCentre(out FP width, out FP height)
+    {
+        width = FP.FromRaw(m_itemCfg!.Width);
+        height = FP.FromRaw(m_itemCfg.Height);
+        return transform.position + new TSVector(width / 2 - FP.Half, FP.Zero, height / 2 - FP.Half);
+    }
+
     public void Init(MapItemCfg row, ObstacleData data)
     {
         m_itemCfg = row;

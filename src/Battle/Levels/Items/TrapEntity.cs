@@ -37,10 +37,7 @@ public class TrapEntity : LevelItemEntity
 
     private void CheckCollision()
     {
-        MapItemCfg cfg = m_itemCfg!;
-        FP w = FP.FromRaw(cfg.Width);
-        FP h = FP.FromRaw(cfg.Height);
-        TSVector centre = transform.position + new TSVector(w / 2 - FP.Half, FP.Zero, h / 2 - FP.Half);
+        TSVector centre = TrapBoxCentre(out FP w, out FP h);
         m_listHit.Clear();
         Context.actorMgr.Physics.BoxOverlapActor(centre, w, h, transform.forward, m_listHit, new ActorEntitySideFilter(ActorEntitySide.SideDef, true), false);
         for (int i = 0; i < m_listHit.Count; i++)
