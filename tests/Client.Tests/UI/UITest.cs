@@ -32,7 +32,6 @@ public abstract class UITest : EngineTest
             var canvas = new GameObject("Canvas").AddComponent<Canvas>();
             canvas.Transform.SetParent(root.Transform, false);
             canvas.FitScreen();
-            canvas.GameObject.AddComponent<CanvasScaler>();
             return root;
         };
         Resources.Templates[UIWindow.ModalTemplatePath] = static () =>
