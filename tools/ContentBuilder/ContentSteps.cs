@@ -8,9 +8,13 @@ public static class ContentSteps
         new Tables.ConfigTablesStep(),
         new Tables.BattleTablesStep(),
         new FixLib.Fix64LutStep(),
+        new Levels.LevelLayoutsStep(),
+        new Skills.SkillDispStep(),
         // Last two: pack resources/** and what the steps before them built under Config/ into bundles and the
         // package, then into the built-in store.
         new Bundles.BundleStep(),
         new Bundles.BuiltinStoreStep(),
+        // The manifests of the packaged bundles and the development server's versions of them.
+        new Update.UpdateSetStep(),
     ];
 }

@@ -1,0 +1,13 @@
+namespace BattleCore;
+
+public sealed class BuffStateInvisible : BuffState
+{
+    public BuffStateInvisible(ActorEntity actor)
+        : base((int)BuffStateID.BUFF_STATE_INVISIBLE, actor)
+    {
+    }
+
+    protected override void OnEnter(FP param1) => ActorEntityEventHelper.SendEnterBuffInvisible(m_actor, true);
+
+    protected override void OnLeave() => ActorEntityEventHelper.SendEnterBuffInvisible(m_actor, false);
+}

@@ -1,0 +1,126 @@
+namespace BattleCore;
+
+/// <summary>One live buff of an actor, made from its rule row and its effect row. Pooled.</summary>
+public sealed class BufferItem : FMemPoolObject
+{
+    public int BuffID;
+    public int BuffStackNum;
+    public BuffConfig? m_baseConfig;
+    public BuffAttrConfig? m_attrConfig;
+    public bool m_fromRandomSkill;
+    public readonly Action m_buffExpired;
+    public FTimer? m_durTimer;
+    public BuffManger? m_buffMgr;
+    public FP m_promteVal;
+    public FP m_statusResistanceVal;
+
+    public BufferItem() => m_buffExpired = DestroyBuffFromTimer;
+
+    public BattleContext Context => m_buffMgr!.Context;
+
+    public void Create(ActorEntity? target, ActorEntity? caster, BuffManger buffMgr, int buffId, BuffConfig config, bool fromRandomSkill, int stackNum, FP promoteVal)
+    {
+        BuffID = buffId;
+        m_buffMgr = buffMgr;
+        m_baseConfig = config;
+        BuffStackNum = stackNum >= 2 ? stackNum : 1;
+        m_attrConfig = BuffConfigMgr.Instance.GetBuffAttrConfig(buffId);
+        m_fromRandomSkill = fromRandomSkill;
+        m_statusResistanceVal = target != null ? target.ActorData.AttrData.StatusResistance : FP.Zero;
+        if (config.TimeType == (byte)BuffTimeType.BUFF_TIME_DURING)
+            SetDurtime(DurTime);
+        m_promteVal = promoteVal;
+    }
+
+    private FP DurTime => m_attrConfig != null ? FP.FromRaw(m_attrConfig.DurTime) : FP.Zero;
+
+    public void SetDurtime(FP durTime)
+    {
+        DestroyTimer();
+        BuffConfig cfg = m_baseConfig!;
+        BuffStateForbidRule? rule = BuffConfigMgr.Instance.GetBuffForbidRule(cfg.State?.StateID ?? 0);
+        if (rule != null && rule.AffectedByResistance == 1)
+            durTime = TSMath.Max(FP.Zero, durTime * (FP.One - m_statusResistanceVal));
+        if (cfg.TimeType == (byte)BuffTimeType.BUFF_TIME_DURING)
+            m_durTimer = Context.timerMgr.CreateOnceTimer("BuffExpire", durTime, m_buffExpired);
+    }
+
+    /// <summary>Adding a live buff again, by its replace type; true in <paramref name="needRefreshAttr"/> when its
+    /// stack changed.</summary>
+    public void ReplaceAdd(out bool needRefreshAttr, int stackNum)
+    {
+        needRefreshAttr = false;
+        BuffConfig cfg = m_baseConfig!;
+        switch (cfg.ReplaceType)
+        {
+            case 0:
+                SetDurtime(DurTime);
+                break;
+            case 2:
+                if (!FTimer.IsNull(m_durTimer))
+                    SetDurtime(m_durTimer!.m_triggerTime - Context.time + DurTime);
+                break;
+            case 3:
+                if (!Stack(cfg, stackNum, ref needRefreshAttr))
+                    return;
+                break;
+            case 4:
+                SetDurtime(DurTime);
+                if (!Stack(cfg, stackNum, ref needRefreshAttr))
+                    return;
+                break;
+        }
+    }
+
+    private bool Stack(BuffConfig cfg, int stackNum, ref bool needRefreshAttr)
+    {
+        m_attrConfig = BuffConfigMgr.Instance.GetBuffAttrConfig(BuffID);
+        int n = stackNum >= 1 ? stackNum : BuffStackNum + 1;
+        if (cfg.ReplaceNum != 0 && n > cfg.ReplaceNum)
+            return false;
+        BuffStackNum = n;
+        needRefreshAttr = true;
+        return true;
+    }
+
+    /// <summary>Ends the buff at the next step's timer pass rather than inside the caller.</summary>
+    public void MarkToFree()
+    {
+        DestroyTimer();
+        m_durTimer = Context.timerMgr.CreateOnceFrameTimer("BuffExpire", m_buffExpired);
+    }
+
+    public void DestroyBuffFromTimer()
+    {
+        m_durTimer = null;
+        m_buffMgr?.RmvBuff(BuffID);
+    }
+
+    public void TriggerEffect()
+    {
+        if (m_buffMgr != null)
+            m_buffMgr.VisualInter.OnBuffTriggerEffect?.Invoke(this);
+    }
+
+    public void DestroyTimer()
+    {
+        if (m_buffMgr != null)
+            Context.timerMgr.DestroyTimer(ref m_durTimer);
+        m_durTimer = null;
+    }
+
+    public void InitFromPool()
+    {
+        m_baseConfig = null;
+        m_attrConfig = null;
+    }
+
+    public void Destroy()
+    {
+        DestroyTimer();
+        m_buffMgr = null;
+        m_baseConfig = null;
+        m_attrConfig = null;
+        m_fromRandomSkill = false;
+    }
+}

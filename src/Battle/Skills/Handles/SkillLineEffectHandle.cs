@@ -1,0 +1,8 @@
+namespace BattleCore;
+
+public sealed class SkillLineEffectHandle : SkillVisualProxyHandle<SkillElemLineEffect>
+{
+    public override void FreeToPool() => FMemPool<SkillLineEffectHandle>.Instance.Free(this);
+
+    protected override void OnInit() => m_playData?.VisualInterface.OnCreateLineEffectHandle?.Invoke(m_handleGID, m_elemData);
+}

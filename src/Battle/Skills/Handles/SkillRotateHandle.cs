@@ -1,0 +1,73 @@
+namespace BattleCore;
+
+/// <summary>Turns the caster while its element runs: toward the play's target, or along a rotation curve from the
+/// forward it had at the start.</summary>
+public sealed class SkillRotateHandle : SkillTemplateHandle<SkillElemRotate>
+{
+    public readonly BattleAnimationCurve m_cureve = new();
+    public FP m_durTime;
+    public FP m_startTime;
+    public FTimer? m_timer;
+    public TSVector m_startForward;
+    public FP m_maxRotateRad;
+    private readonly Action m_aimStep;
+    private readonly Action m_curveStep;
+
+    public SkillRotateHandle()
+    {
+        m_aimStep = StepAimRotate;
+        m_curveStep = StepCurveRotate;
+    }
+
+    public override void FreeToPool() => FMemPool<SkillRotateHandle>.Instance.Free(this);
+
+    protected override void OnStart(SkillPlayData playData, SkillTriggleEvent eventType)
+    {
+        SkillElemRotate e = m_elemData;
+        switch (e.m_mode)
+        {
+            case SkillElemRotateMode.ModeAimTarget:
+                if (playData.m_targetActor == null)
+                    return;
+                m_maxRotateRad = e.m_rotateAimSpeed * TSMath.Deg2Rad;
+                Context.timerMgr.CreateLoopFrameTimer(ref m_timer, "StepAimRotate", m_aimStep);
+                break;
+            case SkillElemRotateMode.ModeCurve:
+                if (string.IsNullOrEmpty(e.m_curveData.m_curve) || e.m_curveData.m_curveDurTime <= FP.EN2)
+                    return;
+                m_durTime = e.m_curveData.m_curveDurTime;
+                m_startTime = Context.time;
+                m_startForward = CasterActor!.Forward;
+                Context.timerMgr.CreateLoopFrameTimer(ref m_timer, "StepCurveRotate", m_curveStep);
+                break;
+        }
+    }
+
+    // The turn limit is the element's speed in radians per second used as degrees: the rules of the game say so.
+    private void StepAimRotate()
+    {
+        ActorEntity? target = m_playData?.m_targetActor;
+        ActorEntity? caster = CasterActor;
+        if (target == null || caster == null)
+            return;
+        TSVector d = target.Position - caster.Position;
+        if (d.sqrMagnitude <= FP.EN2)
+            return;
+        caster.Forward = m_maxRotateRad < FP.Zero ? d : TSVector.RotateTowards(caster.Forward, d, m_maxRotateRad * Context.deltaTime);
+    }
+
+    private void StepCurveRotate()
+    {
+        ActorEntity? caster = CasterActor;
+        if (caster == null)
+            return;
+        FP t = (Context.time - m_startTime) / m_durTime;
+        caster.Forward = TSQuaternionUtil.RotateYAxis(m_startForward, m_cureve.Evaluate(t) * 360);
+    }
+
+    public void StopRotate() => Context.timerMgr.DestroyTimer(ref m_timer);
+
+    protected override void OnStop() => StopRotate();
+
+    protected override void OnDestroy() => StopRotate();
+}

@@ -1,0 +1,8 @@
+namespace BattleCore;
+
+public sealed class SkillSoundHandle : SkillVisualProxyHandle<SkillElemSound>
+{
+    public override void FreeToPool() => FMemPool<SkillSoundHandle>.Instance.Free(this);
+
+    protected override void OnInit() => m_playData?.VisualInterface.OnCreateSoundHandle?.Invoke(m_handleGID, m_elemData);
+}

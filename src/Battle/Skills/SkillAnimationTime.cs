@@ -1,6 +1,0 @@
-namespace BattleCore;
-
-public partial class SkillAnimationTime
-{
-    public FP m_durTime;
-}

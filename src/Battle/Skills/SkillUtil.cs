@@ -1,0 +1,123 @@
+using Base.Log;
+
+namespace BattleCore;
+
+/// <summary>Building plays and their handlers from timelines.</summary>
+public static class SkillUtil
+{
+    public static SkillPlayData? AllocPlayData(ActorEntity actor, SkillBaseConfg baseCfg, WeaponConfig? weaponConfig)
+    {
+        SkillCaster? caster = actor.SkillCaster;
+        SkillDispData? disp = caster != null
+            ? caster.GetSkillDispData((int)baseCfg.SkillDispID)
+            : SkillDispConfigMgr.Instance.GetSkillDispData((int)baseCfg.SkillDispID);
+        if (disp == null)
+            return null;
+        var type = (SkillType)baseCfg.SkillType;
+        bool aim = true;
+        if (type == SkillType.ACTIVE_SKILL)
+        {
+            SkillElemAnimation? first = disp.m_allElemAnimation is { Length: > 0 } anims ? anims[0] : null;
+            SkillDispType dispType = first?.m_dispType ?? SkillDispType.SKILL_ATTACH;
+            if (first == null || dispType != SkillDispType.SKILL_ACTIVE)
+            {
+                BLogger.EditorFatal("RandomSkillLibraryId[{0}] is active skill, but skillDisp Type invalid: {1}", baseCfg.SkillID, dispType);
+                return null;
+            }
+            aim = first.m_needAimToTargetDir;
+        }
+        SkillPlayData play = FMemPool<SkillPlayData>.Instance.Alloc();
+        play.m_skillGID = actor.Context.AllocNextSkillGID();
+        play.CasterActor = actor;
+        play.m_skillId = baseCfg.SkillID;
+        play.m_skillDispId = (int)baseCfg.SkillDispID;
+        play.m_dispData = disp;
+        play.m_baseConfig = baseCfg;
+        play.m_weaponConfig = weaponConfig;
+        play.m_needFireAimToTarget = aim;
+        play.m_skillType = type;
+        play.m_status = SkillPlayStatus.PlayInit;
+        play.CreateVisualObject();
+        return play;
+    }
+
+    /// <summary>Penetration and rebound of a caster's bullets: its attributes plus its weapon's; zero without either.</summary>
+    public static void GetBulletAttribute(ActorEntity? casterActor, WeaponConfig? weaponConfig, out int thoughCount, out FP thoughReduce, out int reboundCount, out FP reboundReduce)
+    {
+        thoughCount = 0;
+        thoughReduce = FP.Zero;
+        reboundCount = 0;
+        reboundReduce = FP.Zero;
+        WeaponAttrData? weapon = weaponConfig?.Attributes;
+        if (casterActor == null || weapon == null)
+            return;
+        ActorAttrData attr = casterActor.ActorData.AttrData;
+        thoughCount = attr.ThroughEnemyCnt + (int)weapon.Penetrate;
+        thoughReduce = attr.ThroughEnemy_Mul + FP.FromRaw(weapon.PenetrateAttenuate);
+        reboundCount = attr.AtkReboundCnt + (int)weapon.Reflex;
+        reboundReduce = attr.AtkRebound_Mul + FP.FromRaw(weapon.ReflexAttenuate);
+    }
+
+    public static void FreePlayData(SkillPlayData play) => FMemPool<SkillPlayData>.Instance.Free(play);
+
+    public static bool CheckElementCondition(SkillElemData elem) => elem.m_triggerType == SkillElemTriggerType.TriggerTypeRange;
+
+    public static void BuildSkillElemHandle(SkillPlayData playData, SkillAttrDamageData[]? damageAttr, SkillAdditionAttribute[]? attributeAdditions)
+    {
+        if (playData.m_dispData == null)
+            return;
+        CreateSkillElemHandle(playData, playData.m_dispData);
+        List<SkillElementHandle> list = playData.m_handleList;
+        for (int i = 0; i < list.Count; i++)
+            list[i].Init(playData, damageAttr, attributeAdditions);
+    }
+
+    public static void StartAllAttachSkillElemHandle(SkillPlayData playData)
+    {
+        List<SkillElementHandle> list = playData.m_handleList;
+        for (int i = 0; i < list.Count; i++)
+            list[i].Start(playData, SkillTriggleEvent.TimeEvent);
+    }
+
+    // Kind by kind in a fixed order; every later pass walks the handlers in this order.
+    private static void CreateSkillElemHandle(SkillPlayData playData, SkillDispData disp)
+    {
+        if (playData.m_skillType == SkillType.ACTIVE_SKILL && disp.m_allElemAnimation != null)
+        {
+            foreach (SkillElemAnimation elem in disp.m_allElemAnimation)
+            {
+                SkillAnimationHandle? handle = Add<SkillAnimationHandle, SkillElemAnimation>(playData, elem);
+                if (handle != null && !elem.m_prepareAnim)
+                    playData.m_animHandle = handle;
+            }
+        }
+        AddAll<SkillTranslateHandle, SkillElemTranslate>(playData, disp.m_allElemTranslate);
+        AddAll<SkillBuffHandle, SkillElemBuff>(playData, disp.m_allElemBuff);
+        AddAll<SkillRotateHandle, SkillElemRotate>(playData, disp.m_allElemRotate);
+        AddAll<SkillEffectHandle, SkillElemEffect>(playData, disp.m_allElemEffect);
+        AddAll<SkillLineEffectHandle, SkillElemLineEffect>(playData, disp.m_allElemLineEffect);
+        AddAll<SkillSoundHandle, SkillElemSound>(playData, disp.m_allElemSound);
+        AddAll<SkillClearHandle, SkillElemClear>(playData, disp.m_allElemClear);
+    }
+
+    private static void AddAll<THandle, TElem>(SkillPlayData playData, TElem[]? elems)
+        where THandle : SkillTemplateHandle<TElem>, new()
+        where TElem : SkillElemData
+    {
+        if (elems == null)
+            return;
+        for (int i = 0; i < elems.Length; i++)
+            Add<THandle, TElem>(playData, elems[i]);
+    }
+
+    private static THandle? Add<THandle, TElem>(SkillPlayData playData, TElem? elem)
+        where THandle : SkillTemplateHandle<TElem>, new()
+        where TElem : SkillElemData
+    {
+        if (elem == null || !CheckElementCondition(elem))
+            return null;
+        THandle handle = FMemPool<THandle>.Instance.Alloc();
+        handle.SetElement(elem);
+        return playData.AddElementHandle(handle) ? handle : null;
+    }
+}

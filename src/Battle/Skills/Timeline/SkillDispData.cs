@@ -1,0 +1,17 @@
+namespace BattleCore;
+
+/// <summary>A skill's timeline: one array per element kind, each element with its triggers. Shared by every play
+/// of the skill and read-only but for the few in-place writes the effect and weapon rules make.</summary>
+public class SkillDispData
+{
+    public SkillElemAnimation[]? m_allElemAnimation;
+    public SkillElemEffect[]? m_allElemEffect;
+    public SkillElemTranslate[]? m_allElemTranslate;
+    public SkillElemBuff[]? m_allElemBuff;
+    public SkillElemShakeCamera[]? m_allElemShakeCamera;
+    public SkillElemSound[]? m_allElemSound;
+    public SkillElemRotate[]? m_allElemRotate;
+    public SkillElemLineEffect[]? m_allElemLineEffect;
+    public SkillElemClear[]? m_allElemClear;
+    public SkillElemHideObj[]? m_AllElemHideObj;
+}

@@ -1,0 +1,92 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace BattleCore;
+
+/// <summary>
+/// The stored form of a timeline: its records as JSON, fields by name, enums by number, and fixed-point values as
+/// their raw integers, so a host loads exactly what the content builder checked. Unknown fields are errors.
+/// </summary>
+public static class SkillDispJson
+{
+    private static readonly JsonSerializerOptions s_stored = CreateOptions(new RawFPConverter());
+
+    /// <summary>Options for the timeline records with the given form of fixed-point values.</summary>
+    public static JsonSerializerOptions CreateOptions(JsonConverter<FP> fpConverter)
+    {
+        var options = new JsonSerializerOptions
+        {
+            IncludeFields = true,
+            UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+            DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
+        };
+        options.Converters.Add(fpConverter);
+        options.Converters.Add(new TSVectorConverter(fpConverter));
+        return options;
+    }
+
+    /// <summary>The timeline of a stored text, or null with the reason (the JSON path names element and field).</summary>
+    public static SkillDispData? Read(string json, out string? error) => Read(json, s_stored, out error);
+
+    public static SkillDispData? Read(string json, JsonSerializerOptions options, out string? error)
+    {
+        try
+        {
+            SkillDispData? data = JsonSerializer.Deserialize<SkillDispData>(json, options);
+            error = data == null ? "the timeline is null" : null;
+            return data;
+        }
+        catch (JsonException e)
+        {
+            error = (e.Path != null ? e.Path + ": " : "") + e.Message;
+            return null;
+        }
+    }
+
+    public static string Write(SkillDispData data) => JsonSerializer.Serialize(data, s_stored);
+
+    private sealed class RawFPConverter : JsonConverter<FP>
+    {
+        public override FP Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        {
+            if (reader.TokenType != JsonTokenType.Number || !reader.TryGetInt64(out long raw))
+                throw new JsonException("a fixed-point value is stored as its raw 64-bit integer");
+            return FP.FromRaw(raw);
+        }
+
+        public override void Write(Utf8JsonWriter writer, FP value, JsonSerializerOptions options) => writer.WriteNumberValue(value.RawValue);
+    }
+
+    /// <summary>A vector as [x, y, z].</summary>
+    private sealed class TSVectorConverter : JsonConverter<TSVector>
+    {
+        private readonly JsonConverter<FP> _fp;
+
+        public TSVectorConverter(JsonConverter<FP> fp) => _fp = fp;
+
+        public override TSVector Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        {
+            if (reader.TokenType != JsonTokenType.StartArray)
+                throw new JsonException("a vector is an array [x, y, z]");
+            Span<FP> v = stackalloc FP[3];
+            for (int i = 0; i < 3; i++)
+            {
+                if (!reader.Read() || reader.TokenType == JsonTokenType.EndArray)
+                    throw new JsonException("a vector has three values");
+                v[i] = _fp.Read(ref reader, typeof(FP), options);
+            }
+            if (!reader.Read() || reader.TokenType != JsonTokenType.EndArray)
+                throw new JsonException("a vector has three values");
+            return new TSVector(v[0], v[1], v[2]);
+        }
+
+        public override void Write(Utf8JsonWriter writer, TSVector value, JsonSerializerOptions options)
+        {
+            writer.WriteStartArray();
+            _fp.Write(writer, value.x, options);
+            _fp.Write(writer, value.y, options);
+            _fp.Write(writer, value.z, options);
+            writer.WriteEndArray();
+        }
+    }
+}
