@@ -27,6 +27,8 @@ internal sealed class UIDemoScreen : Component
     /// <summary>Builds the UI root and opens the demo window; a missing template is an error line and no screen.</summary>
     public static GameObject? Open()
     {
+        // The game's start-up does not register the language service yet; the demo needs it for its switch.
+        QLocalization.m_imp ??= new LocalizationImp();
         var manager = new UIManager();
         if (!manager.Create() || manager.ShowWindow<UIDemo>() is not { } window)
         {
