@@ -193,12 +193,7 @@ public sealed class PagesAndListsTests : UITest
     [Fact]
     public void CenteringPutsTheChildInTheViewportCentreAndIgnoresOutOfRangeIndices()
     {
-        GameObject view = Node("Scroll", _window.sceneObject, Vector2.Zero, new Vector2(200, 100));
-        ScrollRect scroll = view.AddComponent<ScrollRect>();
-        GameObject content = Node("Content", view, Vector2.Zero, new Vector2(500, 100));
-        scroll.Content = content.GetComponent<RectTransform>();
-        for (int i = 0; i < 5; i++)
-            Node("C" + i, content, new Vector2(-200 + 100 * i, 0), new Vector2(100, 100));
+        (GameObject view, ScrollRect scroll, GameObject content) = FiveChildScroll();
         var center = new UICenterOnChild();
         center.Init(scroll, 50);
         var targets = new List<int>();
@@ -218,12 +213,7 @@ public sealed class PagesAndListsTests : UITest
     [Fact]
     public void TheDampedMoveEndsWhenTheVelocityFallsBelowOne()
     {
-        GameObject view = Node("Scroll", _window.sceneObject, Vector2.Zero, new Vector2(200, 100));
-        ScrollRect scroll = view.AddComponent<ScrollRect>();
-        GameObject content = Node("Content", view, Vector2.Zero, new Vector2(500, 100));
-        scroll.Content = content.GetComponent<RectTransform>();
-        for (int i = 0; i < 5; i++)
-            Node("C" + i, content, new Vector2(-200 + 100 * i, 0), new Vector2(100, 100));
+        (GameObject view, ScrollRect scroll, GameObject content) = FiveChildScroll();
         var center = new UICenterOnChild();
         center.Init(scroll, 0);
         int ended = -1;
@@ -241,6 +231,18 @@ public sealed class PagesAndListsTests : UITest
         Assert.False(center.IsMoving);
         Assert.Equal(0, ended);
         Assert.InRange(content.GetComponent<RectTransform>()!.AnchoredPosition.X, 199, 201);
+    }
+
+    /// <summary>A 200-wide viewport over a 500-wide content of five 100-wide children, child 2 in the centre.</summary>
+    private (GameObject View, ScrollRect Scroll, GameObject Content) FiveChildScroll()
+    {
+        GameObject view = Node("Scroll", _window.sceneObject, Vector2.Zero, new Vector2(200, 100));
+        ScrollRect scroll = view.AddComponent<ScrollRect>();
+        GameObject content = Node("Content", view, Vector2.Zero, new Vector2(500, 100));
+        scroll.Content = content.GetComponent<RectTransform>();
+        for (int i = 0; i < 5; i++)
+            Node("C" + i, content, new Vector2(-200 + 100 * i, 0), new Vector2(100, 100));
+        return (view, scroll, content);
     }
 
     [Theory]
