@@ -13,7 +13,7 @@ public sealed class AssetDownload : IAsyncRequest, IDisposable
 {
     private const int BufferSize = 81_920;
 
-    private static readonly HttpClient s_client = new() { Timeout = Timeout.InfiniteTimeSpan };
+    private static HttpClient s_client => Client.Protocol.Http.SharedHttpClient.Client;
 
     private readonly CancellationTokenSource m_cts = new();
     private int m_disposed;

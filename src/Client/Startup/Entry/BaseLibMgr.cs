@@ -52,7 +52,7 @@ public static class BaseLibMgr
         // 14 HitScaleCurveUtilImp  for IHitScaleCurveUtil   (battle presentation)
         // 15 SkelAnimImp           for ISkelAnim            (battle presentation)
         // 16 SmallPackageImp       for ISmallPackage        (platform bridges)
-        // 17 EventLogReportImp     for IEventLogReport      (platform bridges)
+        QEventLogReport.RegistImp(new Client.Platform.Analytics.EventLogReportImp());
     }
 
     /// <summary>For editor tools that run while the game is not playing; no once-only guard.</summary>
