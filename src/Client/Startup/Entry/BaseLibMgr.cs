@@ -51,7 +51,7 @@ public static class BaseLibMgr
         // 13 VoiceImImImp          for IVoiceImIm           (platform bridges)
         // 14 HitScaleCurveUtilImp  for IHitScaleCurveUtil   (battle presentation)
         // 15 SkelAnimImp           for ISkelAnim            (battle presentation)
-        // 16 SmallPackageImp       for ISmallPackage        (platform bridges)
+        QSmallPackage.RegistImp(new Client.Platform.SmallPackage.SmallPackageImp());
         QEventLogReport.RegistImp(new Client.Platform.Analytics.EventLogReportImp());
     }
 
