@@ -21,6 +21,15 @@ public sealed class DevServerOptionsTests
     }
 
     [Fact]
+    public void The_relay_port_and_slow_mode_come_from_the_command_line()
+    {
+        var (code, o, _) = Run(["--relay-port", "9100", "--relay-slow", "--enc-key", "k"]);
+        Assert.Equal(0, code);
+        Assert.Equal((9100, true), (o!.RelayPort, o.RelaySlowMode));
+        Assert.Equal((0, false), (Run(["--enc-key", "k"]).Options!.RelayPort, Run(["--enc-key", "k"]).Options!.RelaySlowMode));
+    }
+
+    [Fact]
     public void The_key_may_come_from_the_environment()
     {
         var (_, o, _) = Run(["--port", "0"], envKey: "from-env");
@@ -31,6 +40,7 @@ public sealed class DevServerOptionsTests
     [InlineData("--port", "70000")]
     [InlineData("--port", "-1")]
     [InlineData("--http-port", "x")]
+    [InlineData("--relay-port", "65536")]
     [InlineData("--game-port", "1")]
     [InlineData("--bogus", "1")]
     public void Bad_options_are_refused_with_one_line_and_exit_code_2(string option, string value)

@@ -8,6 +8,7 @@ public static class ContentSteps
         new Tables.ConfigTablesStep(),
         new Tables.BattleTablesStep(),
         new FixLib.Fix64LutStep(),
+        new Levels.LevelLayoutsStep(),
         // Last two: pack resources/** and what the steps before them built under Config/ into bundles and the
         // package, then into the built-in store.
         new Bundles.BundleStep(),

@@ -15,6 +15,8 @@ internal static class Program
 #pragma warning disable CA2000
         var game = host.Add(new GameServerModule(new GameServerOptions { Port = options.GamePort, EncKey = options.EncKey }));
         var http = host.Add(new HttpServiceModule(options.HttpPort));
+        var relay = host.Add(new RelayServerModule(new RelayServerOptions { Port = options.RelayPort, SlowMode = options.RelaySlowMode }));
+        relay.Log = Console.WriteLine;
         if (options.UpdateDir is not null)
             host.Add(new UpdateServerModule(Path.GetFullPath(options.UpdateDir), options.UpdatePort)).Fault = options.UpdateFault;
 #pragma warning restore CA2000
@@ -27,6 +29,7 @@ internal static class Program
         }
         foreach (IDevService s in host.Services)
             Console.WriteLine(s.Name + " listening on " + s.Endpoint);
+        relay.RunLoop();
         // Another program waiting on this output (run.sh) may start once the addresses are out.
         Console.Out.Flush();
         if (options.EncKeyGenerated)

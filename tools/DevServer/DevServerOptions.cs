@@ -5,8 +5,9 @@ using CommandLineKit;
 namespace DevServer;
 
 /// <summary>
-/// Command-line settings: --port N (the game server; 0 = any free port, printed), --http-port N, --enc-key TEXT,
-/// --update-dir DIR, --update-port N and --update-fault MODE (the version and asset server).
+/// Command-line settings: --port N (the game server; 0 = any free port, printed), --http-port N, --relay-port N,
+/// --relay-slow, --enc-key TEXT, --update-dir DIR, --update-port N and --update-fault MODE (the version and asset
+/// server).
 /// The key may come from the JIANGHU_ENC_KEY environment variable instead, so it need not appear in a shell history;
 /// without either a development key is drawn for this run and printed, since no key is built in.
 /// </summary>
@@ -17,6 +18,10 @@ public sealed class DevServerOptions
     public int GamePort { get; set; }
 
     public int HttpPort { get; set; }
+
+    public int RelayPort { get; set; }
+
+    public bool RelaySlowMode { get; set; }
 
     public string EncKey { get; set; } = string.Empty;
 
@@ -36,17 +41,23 @@ public sealed class DevServerOptions
         environment ??= Environment.GetEnvironmentVariable;
         Option<int> port = ProgramCommand.PortOption("--port", "game server port on 127.0.0.1 (0 = any free port, printed)");
         Option<int> httpPort = ProgramCommand.PortOption("--http-port", "HTTP services port on 127.0.0.1 (0 = any free port, printed)");
+        Option<int> relayPort = ProgramCommand.PortOption("--relay-port", "relay server UDP port on 127.0.0.1 (0 = any free port, printed)");
+        var relaySlow = new Option<bool>("--relay-slow") { Description = "relay rooms run in slow mode (half the frame rate)" };
         Option<string?> encKey = ProgramCommand.TextOption("--enc-key", "the client's XXTEA key text (or set " + EncKeyVariable + "; default: a development key drawn and printed at start)", "TEXT");
         Option<int> updatePort = ProgramCommand.PortOption("--update-port", "version and asset server port on 127.0.0.1 (0 = any free port, printed)");
         Option<string?> updateDir = ProgramCommand.TextOption("--update-dir", "folder of asset versions to serve (the content build's update/versions); without it no version server runs", "DIR");
         var updateFault = new Option<UpdateServerFault>("--update-fault") { Description = "how the version and asset server misbehaves: " + string.Join(", ", Enum.GetNames<UpdateServerFault>()) + " (default None)", HelpName = "MODE" };
-        var command = new RootCommand("The loopback development servers, until Ctrl+C.") { port, httpPort, encKey, updatePort, updateDir, updateFault };
+        var command = new RootCommand("The loopback development servers, until Ctrl+C.") { port, httpPort, relayPort, relaySlow, encKey, updatePort, updateDir, updateFault };
         command.SetAction(r =>
         {
             string? key = r.GetValue(encKey);
             if (string.IsNullOrEmpty(key))
                 key = environment(EncKeyVariable);
-            var options = new DevServerOptions { GamePort = r.GetValue(port), HttpPort = r.GetValue(httpPort), EncKey = key ?? string.Empty, UpdatePort = r.GetValue(updatePort), UpdateDir = r.GetValue(updateDir), UpdateFault = r.GetValue(updateFault) };
+            var options = new DevServerOptions
+            {
+                GamePort = r.GetValue(port), HttpPort = r.GetValue(httpPort), RelayPort = r.GetValue(relayPort), RelaySlowMode = r.GetValue(relaySlow),
+                EncKey = key ?? string.Empty, UpdatePort = r.GetValue(updatePort), UpdateDir = r.GetValue(updateDir), UpdateFault = r.GetValue(updateFault),
+            };
             if (options.EncKey.Length == 0)
             {
                 options.EncKey = NewDevelopmentKey();

@@ -32,6 +32,12 @@ public static class BLogger
 
     public static void Warning(string message, params object?[] args) => s_core.Warning(message, args);
 
+    public static void Error(string message, params object?[] args)
+    {
+        if (s_core.IsErrorOn)
+            Log(BLogLevel.ERROR, message, args);
+    }
+
     /// <summary>Logs and raises while the fatal bit is set; with it off the caller goes on.</summary>
     public static void Fatal(string message, params object?[] args) => s_core.Fatal(message, args);
 

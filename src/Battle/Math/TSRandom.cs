@@ -30,8 +30,12 @@ public class TSRandom
             mt[mti] = unchecked(1812433253U * (mt[mti - 1] ^ (mt[mti - 1] >> 30)) + (uint)mti);
     }
 
+    /// <summary>Numbers drawn so far; a battle's state hash includes it, so a stray extra draw shows.</summary>
+    public long DrawCount { get; private set; }
+
     public uint genrand_int32()
     {
+        DrawCount++;
         uint y;
         if (mti >= N)
         {

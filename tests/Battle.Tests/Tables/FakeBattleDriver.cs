@@ -2,9 +2,16 @@ using BattleCore;
 
 namespace Battle.Tests.Tables;
 
-/// <summary>A host that serves table files from memory (or a built content folder) and counts what it is asked.</summary>
+/// <summary>A host that serves table files from memory (or a built content folder), runs a manual clock and
+/// counts what it is asked.</summary>
 internal sealed class FakeBattleDriver : IBattleCoreDriver
 {
+    private static readonly string[] LayerNames =
+    {
+        "Collider_Walk", "Collider_Boundary", "Collider_Scene_Box", "Collider_Scene_Water",
+        "Actor_Atk", "Actor_Def", "Collider_Atk_Box", "Collider_Def_box",
+    };
+
     private readonly string? _folder;
 
     public FakeBattleDriver(string? folder = null) => _folder = folder;
@@ -18,6 +25,13 @@ internal sealed class FakeBattleDriver : IBattleCoreDriver
     public List<string> Requests { get; } = new();
 
     public List<string> LevelRequests { get; } = new();
+
+    public List<string> LayerRequests { get; } = new();
+
+    public List<string> FatalErrors { get; } = new();
+
+    /// <summary>The engine's game time in seconds; tests move it.</summary>
+    public float EngineTime { get; set; }
 
     public byte[]? LoadBinAsset(string fileName)
     {
@@ -37,4 +51,19 @@ internal sealed class FakeBattleDriver : IBattleCoreDriver
         LevelRequests.Add(resPath);
         return Levels.TryGetValue(resPath, out LevelData? d) ? d : null;
     }
+
+    public float GetEngineTime() => EngineTime;
+
+    public float GetEngineRealTime() => EngineTime;
+
+    public int GetEngineFrameCount() => 0;
+
+    // Layers 8 to 15, so that a mask bit never collides with bit 0 of an unset layer.
+    public int NameToLayer(string name)
+    {
+        LayerRequests.Add(name);
+        return 8 + Array.IndexOf(LayerNames, name);
+    }
+
+    public void OnFatalError(string error) => FatalErrors.Add(error);
 }

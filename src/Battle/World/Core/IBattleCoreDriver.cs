@@ -13,4 +13,19 @@ public interface IBattleCoreDriver
 
     /// <summary>A map tile's level layout by its layout path; null when missing.</summary>
     LevelData? LoadLevelData(string resPath);
+
+    /// <summary>The engine's scaled game time in seconds, never decreasing; read once per local step-driver update.</summary>
+    float GetEngineTime();
+
+    /// <summary>Unscaled seconds since program start, never decreasing.</summary>
+    float GetEngineRealTime();
+
+    /// <summary>Rendered frames so far.</summary>
+    int GetEngineFrameCount();
+
+    /// <summary>The host's layer number of a named collision layer; asked at most once per name per process.</summary>
+    int NameToLayer(string name);
+
+    /// <summary>Told right before the core raises a fatal error of the step driver; must return.</summary>
+    void OnFatalError(string error);
 }

@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Security.Cryptography;
+using Base.Statics;
 using Engine;
 
 namespace Client.Platform.Update;
@@ -13,6 +14,9 @@ public sealed class AssetDownload : IAsyncRequest, IDisposable
 {
     private const int BufferSize = 81_920;
 
+    /// <summary>A transfer that receives nothing this long fails: a silent server must not hold the start-up forever.</summary>
+    internal static TimeSpan s_stallTimeout = TimeSpan.FromSeconds(30);
+
     private static HttpClient s_client => Client.Protocol.Http.SharedHttpClient.Client;
 
     private readonly CancellationTokenSource m_cts = new();
@@ -21,6 +25,8 @@ public sealed class AssetDownload : IAsyncRequest, IDisposable
     private long m_received;
     private string? m_error;
     private string m_md5 = string.Empty;
+
+    static AssetDownload() => StaticState.Track(typeof(AssetDownload));
 
     private AssetDownload()
     {
@@ -61,6 +67,7 @@ public sealed class AssetDownload : IAsyncRequest, IDisposable
         CancellationToken token = m_cts.Token;
         try
         {
+            m_cts.CancelAfter(s_stallTimeout);
             using HttpResponseMessage resp = await s_client.GetAsync(url, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
             if (!resp.IsSuccessStatusCode)
             {
@@ -85,6 +92,7 @@ public sealed class AssetDownload : IAsyncRequest, IDisposable
                     int read;
                     while ((read = await body.ReadAsync(buffer, token).ConfigureAwait(false)) > 0)
                     {
+                        m_cts.CancelAfter(s_stallTimeout);
                         if (Interlocked.Read(ref m_received) + read > maxBytes)
                         {
                             m_error = "the reply is longer than " + maxBytes + " bytes";
@@ -102,6 +110,10 @@ public sealed class AssetDownload : IAsyncRequest, IDisposable
                 if (m_error is null)
                     m_md5 = Convert.ToHexStringLower(md5.GetHashAndReset());
             }
+        }
+        catch (OperationCanceledException) when (Volatile.Read(ref m_disposed) == 0)
+        {
+            m_error = "no data received for " + s_stallTimeout.TotalSeconds + " s";
         }
         catch (Exception ex)
         {

@@ -75,6 +75,7 @@ public sealed class TavrixStartup : Component, StartupUI
             ShowConfirm(Text(StartupTextDefine.ID_STARTUP_ASSETVER_INIT_FAILED, mgr.error), false, Quit, null);
             yield break;
         }
+        QCrashReport.Init(BaseConfigInfo.PlatformName, mgr.assetVersion);
         m_labelVersion = Text(StartupTextDefine.ID_STARTUP_VERSION_INFO, mgr.assetVersion);
         StartTickTitle(Text(StartupTextDefine.ID_STARTUP_CHECK_UPDATE));
         AssetUpdater updater = AssetUpdater.Instance!;
@@ -135,11 +136,12 @@ public sealed class TavrixStartup : Component, StartupUI
             StartRoutine(ContinueDownloadAb(info));
             return;
         }
-        // A program package would be installed by the platform; the desktop has none to hand it to.
-        BLogger.Warning("program update to {0} offered; this build does not install program packages", info.m_progUrl);
+        OnManualUpdate(info);
     }
 
     public void OnUpdateConfirmCancel() => Quit();
+
+    public static void OnManualUpdate(AssetVerInfo info) => ReleaseUtil.StartManualDownLoadProg(info.m_progUrl);
 
     public void RetryUpdate() => StartRoutine(GameStartup());
 
@@ -167,6 +169,7 @@ public sealed class TavrixStartup : Component, StartupUI
     {
         ShowText(Text(StartupTextDefine.ID_STARTUP_GAME_ETNERING));
         ShowProgressBar(false);
+        ReleaseUtil.OnGameEnter();
         Entering = true;
         if (EnterGame is not null)
             StartRoutine(EnterGame());

@@ -170,7 +170,7 @@ public sealed class AssetUpdateTests : UpdateTest
             ["x86_64_libvexrun.so"] = "x86"u8.ToArray(),
         };
         Publish("2", v2);
-        QQenLib.RegistImp(new ArchLib("arm64-v8a"));
+        QQenLib.RegistImp(new FakeQenLib { Arch = "arm64-v8a" });
 
         AssetVersionMgr mgr = Update();
 
@@ -220,17 +220,5 @@ public sealed class AssetUpdateTests : UpdateTest
         byte[] index = File.ReadAllBytes(Path.Combine(dir, AssetSetWriter.IndexName));
         string root = "{\"ver\":\"2\",\"list\":[{\"path\":\"" + AssetSetWriter.IndexName + "\",\"md5\":\"" + AssetSetWriter.Md5(index) + "\",\"size\":" + index.Length + "}]}";
         File.WriteAllText(Path.Combine(dir, "root.bytes"), root);
-    }
-
-    private sealed class ArchLib(string arch) : IQenLib
-    {
-        public string GetSdkCountryInfo() => "";
-        public bool IsSDKVersion() => false;
-        public bool IsNotchinScreen() => false;
-        public void RestartApp() { }
-        public string GetArchName() => arch;
-        public string GetStatisticsName() => "";
-        public int GetPackageID() => 0;
-        public bool HaveHotVexrun() => false;
     }
 }

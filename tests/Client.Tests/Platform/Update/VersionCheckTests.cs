@@ -35,7 +35,7 @@ public sealed class VersionCheckTests : UpdateTest
         BaseConfigInfo.AbVersion = abVersion;
         BaseConfigInfo.IsAssetScriptVm = repair;
         BaseConfigInfo.CltStage = 3;
-        QQenLib.RegistImp(new Lib());
+        QQenLib.RegistImp(new FakeQenLib { StatisticsName = "stat", PackageId = 7, HotVexrun = true });
         Assert.Equal("http://127.0.0.1:1/version" + query, QPlatform.GetCheckVersionUrl(repair));
     }
 
@@ -119,17 +119,5 @@ public sealed class VersionCheckTests : UpdateTest
     {
         AssetVerInfo info = AssetUpdater.ParseVerInfo((JsonObject)JsonNode.Parse(json)!);
         Assert.Equal((kind, err, progUrl, progSize, help), (info.m_updateType, info.m_err, info.m_progUrl, info.m_progSize, info.m_help));
-    }
-
-    private sealed class Lib : IQenLib
-    {
-        public string GetSdkCountryInfo() => "";
-        public bool IsSDKVersion() => false;
-        public bool IsNotchinScreen() => false;
-        public void RestartApp() { }
-        public string GetArchName() => "";
-        public string GetStatisticsName() => "stat";
-        public int GetPackageID() => 7;
-        public bool HaveHotVexrun() => true;
     }
 }

@@ -1,0 +1,404 @@
+using Base.Log;
+
+namespace BattleCore;
+
+/// <summary>
+/// A fighting object of the battle: an entity with an id, a side and a state that does its work through
+/// components. <c>==</c> treats a destroyed actor like null.
+/// </summary>
+public abstract class ActorEntity : Entity
+{
+    public string m_actorName = string.Empty;
+    public ActorEntityCreateData? CreateData;
+    public uint ActorID;
+    public uint ActorCfgID;
+    public ActorEntitySide ActorEntitySide;
+    public bool IsStartActor;
+    public uint AliveLevelWave;
+    public ActorStateID m_currState = ActorStateID.Idle;
+    public ActorSM? SM;
+    public BuffManger? BuffMgr;
+    public ActorMoveCmpt? MoveCmpt;
+    public EntityDummyPoint? DmPoint;
+    public FP m_waitDestroyTime;
+    public bool m_activeSelf = true;
+    public bool ColliderEnable = true;
+    public int MoveColliderMask;
+    public ActorEntity? m_target;
+    public uint KillCasterId;
+    public ActorData ActorData = null!;
+    public readonly ActorConfigData ConfigData = new();
+    public ActorVisualRuntime VisualRuntime = null!;
+    public bool IsDestroyed;
+    public int m_realTotalDamage;
+    public int RealTotalDamageCnt;
+    public bool m_haveTriggleGate;
+    public TSVector m_translatePos;
+    public readonly ActorEntityEventDispatcher Event = new();
+    public readonly List<ActorEntityCmpt> m_listCmpt = new();
+    public readonly Dictionary<Type, ActorEntityCmpt> m_mapCmpt = new();
+    public bool m_isDestroyAlling;
+    public SkillCaster? SkillCaster;
+    public RandomSkillCmpt? RandomSkillCmpt;
+
+    protected ActorEntity(BattleContext context)
+        : base(context)
+    {
+    }
+
+    public override string name => GetActorName();
+
+    public abstract ActorEntityType ActorType { get; }
+
+    public virtual uint GetSkillByIdx(uint idx) => 0;
+
+    public virtual uint GetWeaponId() => 0;
+
+    public virtual uint GetAITaskID() => 0;
+
+    public virtual string GetActorName() => m_actorName;
+
+    public virtual void AfterCreated()
+    {
+    }
+
+    public virtual void SetInitHP()
+    {
+        ActorData.HP = ActorData.AttrData.MaxHP;
+        ActorData.HpCount = ActorData.AttrData.HpCount;
+    }
+
+    public virtual bool OnCreate(ActorEntityCreateData createData) => true;
+
+    public virtual bool OnEnterMap() => true;
+
+    public virtual bool OnInitActorAttr() => true;
+
+    public virtual void OnDie()
+    {
+    }
+
+    public virtual void OnRelive()
+    {
+    }
+
+    public virtual void OnDestroy()
+    {
+    }
+
+    public virtual bool IsBoss() => false;
+
+    public virtual bool IsNormalMonster() => false;
+
+    public virtual bool IsEliteMonster() => false;
+
+    public virtual bool IsWorldBoss() => false;
+
+    public virtual ActorEntity GetOwnerEntity() => this;
+
+    public virtual bool CanIgnoreBox() => BuffMgr != null && BuffMgr.m_walkOnBox;
+
+    public virtual bool CanIgnoreWater() => BuffMgr != null && BuffMgr.m_walkOnWater;
+
+    public virtual void OnEntityPosChg()
+    {
+    }
+
+    public virtual void SetAICmptState(bool start)
+    {
+    }
+
+    public override bool Equals(object? obj) => ReferenceEquals(obj, this) || (obj == null && IsDestroyed);
+
+    public override int GetHashCode() => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this);
+
+    public static bool operator ==(ActorEntity? a, ActorEntity? b)
+    {
+        if (ReferenceEquals(a, b))
+            return true;
+        bool aNull = a is null || a.IsDestroyed;
+        bool bNull = b is null || b.IsDestroyed;
+        return aNull && bNull;
+    }
+
+    public static bool operator !=(ActorEntity? a, ActorEntity? b) => !(a == b);
+
+    public void SetBaseData(uint actorID, ActorEntitySide side)
+    {
+        ActorID = actorID;
+        ActorEntitySide = side;
+    }
+
+    public bool Create(ActorEntityCreateData createData)
+    {
+        CreateData = createData;
+        if (createData.m_hasBornPos)
+            transform.SetInitPos(createData.m_bornPos, createData.m_bornForward);
+        ActorData = AddCmpt<ActorData>()!;
+        VisualRuntime = new ActorVisualRuntime(this);
+        if (!OnCreate(createData))
+            return false;
+        SM = AddCmpt<ActorSM>();
+        if (!OnInitActorAttr())
+            return false;
+        ActorData.RefreshAttr();
+        if (ActorData.HP == 0 && CurrState != ActorStateID.Die)
+            SetInitHP();
+        BuffMgr = AddCmpt<BuffManger>();
+        DmPoint = AddCmpt<EntityDummyPoint>();
+        if (!OnEnterMap())
+            return false;
+        RefreshMoveColliderMask();
+        RefreshColliderVisible();
+        CreateVisual();
+        for (int i = 0; i < m_listCmpt.Count; i++)
+            m_listCmpt[i].OnVisualReady();
+        AfterCreated();
+        if (!m_activeSelf)
+        {
+            m_activeSelf = true;
+            SendVisualEvent(EntityVisualEvent.ACTOR_SELF_ACTIVE, null, true);
+        }
+        return true;
+    }
+
+    public void Destroy()
+    {
+        if (IsDestroyed || m_isDestroyAlling)
+            return;
+        m_isDestroyAlling = true;
+        OnDestroy();
+        for (int i = m_listCmpt.Count - 1; i >= 0; i--)
+        {
+            ActorEntityCmpt cmpt = m_listCmpt[i];
+            if (cmpt.m_calledOnDestroy)
+                continue;
+            cmpt.m_calledOnDestroy = true;
+            cmpt.OnDestroy();
+        }
+        for (int i = m_listCmpt.Count - 1; i >= 0; i--)
+            m_listCmpt[i].m_destroy = true;
+        m_listCmpt.Clear();
+        m_mapCmpt.Clear();
+        Event.DestroyAllEventListener();
+        FMemPool<ActorEntityCreateData>.Instance.Free(CreateData);
+        CreateData = null;
+        m_isDestroyAlling = false;
+        IsDestroyed = true;
+        AliveLevelWave = 0;
+        DestoryVisual();
+    }
+
+    public T? AddCmpt<T>() where T : ActorEntityCmpt, new()
+    {
+        if (IsDestroyed || m_isDestroyAlling)
+        {
+            BLogger.EditorFatal("Actor is destoryed, cant add component: {0}, IsDestrying[{1}]", typeof(T).FullName, m_isDestroyAlling);
+            return null;
+        }
+        if (m_mapCmpt.TryGetValue(typeof(T), out ActorEntityCmpt? existing))
+            return (T)existing;
+        var cmpt = new T();
+        if (!cmpt.BeforeAddToActor(this))
+        {
+            BLogger.EditorWarning("AddComponent failed, Component name: {0}", typeof(T).FullName);
+            cmpt.Destroy();
+            return null;
+        }
+        m_listCmpt.Add(cmpt);
+        m_mapCmpt[typeof(T)] = cmpt;
+        if (visual != null)
+            cmpt.OnVisualReady();
+        return cmpt;
+    }
+
+    public T? GetCmpt<T>() where T : ActorEntityCmpt =>
+        m_mapCmpt.TryGetValue(typeof(T), out ActorEntityCmpt? cmpt) ? cmpt as T : null;
+
+    /// <summary>Only marks the component; it stays in the list and keeps being stepped.</summary>
+    public void FreeCmpt(ActorEntityCmpt cmpt) => cmpt.m_destroy = true;
+
+    public void AddSkillCaster()
+    {
+        SkillCaster = AddCmpt<SkillCaster>();
+        RandomSkillCmpt = AddCmpt<RandomSkillCmpt>();
+    }
+
+    public void CallFixedUpdate(FP deltaTime)
+    {
+        if (IsDestroyed || m_isDestroyAlling)
+            return;
+        // The length is read each time: a component added during the walk is stepped in it.
+        for (int i = 0; i < m_listCmpt.Count; i++)
+        {
+            ActorEntityCmpt cmpt = m_listCmpt[i];
+            if (!cmpt.m_callStart)
+                cmpt.CallStart();
+            cmpt.FixedUpdate(deltaTime);
+        }
+    }
+
+    public void CallJobUpdate(FP deltaTime)
+    {
+        if (IsDestroyed || m_isDestroyAlling)
+            return;
+        for (int i = 0; i < m_listCmpt.Count; i++)
+        {
+            ActorEntityCmpt cmpt = m_listCmpt[i];
+            if (cmpt.m_callStart)
+                cmpt.JobUpdate(deltaTime);
+        }
+    }
+
+    public void Die() => OnDie();
+
+    public void Relive()
+    {
+        IsDestroyed = false;
+        OnRelive();
+    }
+
+    public void EntityPosChg()
+    {
+        OnEntityPosChg();
+        for (int i = 0; i < m_listCmpt.Count; i++)
+            m_listCmpt[i]?.OnEntityPosChg();
+    }
+
+    public ActorStateID CurrState
+    {
+        get => m_currState;
+        set
+        {
+            ActorStateID old = m_currState;
+            if (value == old)
+                return;
+            m_currState = value;
+            ActorEntityEventHelper.SendStateChanged(this, old, value);
+            SendVisualEvent(EntityVisualEvent.ACTOR_STATE_CHANGE, null, true);
+            if (old == ActorStateID.Die || value == ActorStateID.Die)
+                RefreshColliderVisible();
+            if (old == ActorStateID.Die && value == ActorStateID.Idle)
+                RandomSkillCmpt?.ResetAllSkill();
+        }
+    }
+
+    public bool IsDied => m_currState == ActorStateID.Die;
+
+    public TSVector Position
+    {
+        get => transform.position;
+        set => transform.position = value;
+    }
+
+    public TSVector Forward
+    {
+        get => transform.forward;
+        set => transform.forward = value;
+    }
+
+    public bool ActiveSelf
+    {
+        get => m_activeSelf;
+        set
+        {
+            if (value == m_activeSelf)
+                return;
+            m_activeSelf = value;
+            SendVisualEvent(EntityVisualEvent.ACTOR_SELF_ACTIVE, null, true);
+        }
+    }
+
+    public ActorEntity? Target
+    {
+        get => m_target;
+        set
+        {
+            if (value == m_target)
+                return;
+            m_target = value;
+            SendVisualEvent(EntityVisualEvent.ACTOR_TARGET_CHANGE, null, true);
+        }
+    }
+
+    /// <summary>The damage total; past the record threshold (parameter 240) it wraps and counts the wrap.</summary>
+    public int RealTotalDamage
+    {
+        get => m_realTotalDamage;
+        set
+        {
+            int threshold = ParamConfigMgr.Instance.GetIntParam(FuncIdDef.RecordMaxDamage);
+            if (value > threshold)
+            {
+                m_realTotalDamage = value - threshold;
+                RealTotalDamageCnt++;
+                return;
+            }
+            m_realTotalDamage = value;
+        }
+    }
+
+    public bool HaveTriggleGate => m_haveTriggleGate;
+
+    public TSVector TranslatePos
+    {
+        get => m_translatePos;
+        set => m_translatePos = value;
+    }
+
+    public void SetScale(FP scale)
+    {
+        transform.SetScale(scale);
+        ConfigData.ActorScale = scale;
+    }
+
+    public void RefreshColliderVisible()
+    {
+        bool wanted;
+        if (CurrState == ActorStateID.Die)
+            wanted = false;
+        else if (BuffMgr != null)
+            wanted = BuffMgr.m_colliderVisible;
+        else
+            wanted = !ConfigData.m_defaultNoCollider;
+        if (wanted == ColliderEnable)
+            return;
+        ColliderEnable = wanted;
+        ActorEntityEventHelper.SendActorColliderEnableChange(this);
+    }
+
+    public void RefreshMoveColliderMask()
+    {
+        int mask = ActorEntityLayer.GetActorWalkColliderLayerMask(CanIgnoreBox(), CanIgnoreWater());
+        int old = MoveColliderMask;
+        MoveColliderMask = mask;
+        if (mask != old)
+            ActorEntityEventHelper.SendMoveColliderChanged(this);
+    }
+
+    public bool InitModelAttr(uint modelId)
+    {
+        ModelConfig? cfg = ModelConfigMgr.Instance.GetModelConfig(modelId);
+        if (cfg == null)
+        {
+            BLogger.EditorFatal("get model config failed: {0}", modelId);
+            return false;
+        }
+        ConfigData.m_baseMoveSpeed = FP.FromRaw(cfg.BaseMoveSpeed);
+        ConfigData.CapusRadius = FP.FromRaw(cfg.CapsuleRadius);
+        ConfigData.WalkRadius = FP.FromRaw(cfg.WalkRadius);
+        ConfigData.CapusHeight = FP.FromRaw(cfg.CapsuleHeight);
+        ConfigData.m_moveRotSpeed = FP.FromRaw(cfg.MoveRotSpeed);
+        ConfigData.m_aimRotSpeed = FP.FromRaw(cfg.ShootRotSpeed);
+        ConfigData.m_appearAnimaTime = FP.FromRaw(cfg.AppearAnimaTime);
+        return true;
+    }
+
+    public bool CheckSetBuffStateId(int buffStateId) => BuffMgr != null && BuffMgr.IsBuffStateSet((BuffStateID)buffStateId);
+
+    public bool IsSkillInCD(uint skillId) => SkillCaster != null && SkillCaster.IsSkillInCD(skillId);
+
+    public FP GetSkillCDPercent(uint skillId) => SkillCaster != null ? SkillCaster.GetSkillCDPercent(skillId) : FP.Zero;
+
+    public List<SkillData>? GetSkillData() => RandomSkillCmpt?.GetLevelCacheSkill();
+}

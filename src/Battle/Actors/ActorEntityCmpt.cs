@@ -1,0 +1,93 @@
+namespace BattleCore;
+
+/// <summary>Base of an actor's components: at most one per class per actor, called at fixed points of the
+/// actor's life in the order they were added.</summary>
+public abstract class ActorEntityCmpt
+{
+    public ActorEntity m_actor = null!;
+    public bool m_callStart;
+    public bool m_calledOnDestroy;
+    public bool m_destroy;
+
+    public virtual BattleContext Context => m_actor.Context;
+
+    public virtual void Awake()
+    {
+    }
+
+    public virtual void Start()
+    {
+    }
+
+    public virtual void FixedUpdate(FP deltaTime)
+    {
+    }
+
+    public virtual void JobUpdate(FP deltaTime)
+    {
+    }
+
+    public virtual void OnDestroy()
+    {
+    }
+
+    public virtual void OnVisualReady()
+    {
+    }
+
+    public virtual void OnEntityPosChg()
+    {
+    }
+
+    public ActorEntity OwnActor => m_actor;
+
+    public bool BeforeAddToActor(ActorEntity actor)
+    {
+        m_actor = actor;
+        m_callStart = false;
+        Awake();
+        return true;
+    }
+
+    public void CallStart()
+    {
+        Start();
+        m_callStart = true;
+    }
+
+    public void CallFixedUpdate(FP deltaTime)
+    {
+        if (!m_callStart)
+            CallStart();
+        FixedUpdate(deltaTime);
+    }
+
+    public void CallJobUpdate(FP deltaTime)
+    {
+        if (m_callStart)
+            JobUpdate(deltaTime);
+    }
+
+    public void Destroy()
+    {
+        if (m_calledOnDestroy)
+            return;
+        m_calledOnDestroy = true;
+        if (m_actor != null && !m_actor.IsDestroyed)
+            OnDestroy();
+    }
+
+    public void EntityPosChg() => OnEntityPosChg();
+
+    public void AddEventListener(ActorEntityEventType type, Action callback) => m_actor.Event.AddEventListener(type, callback, this);
+
+    public void AddEventListener<T1>(ActorEntityEventType type, Action<T1> callback) => m_actor.Event.AddEventListener(type, callback, this);
+
+    public void AddEventListener<T1, T2>(ActorEntityEventType type, Action<T1, T2> callback) => m_actor.Event.AddEventListener(type, callback, this);
+
+    public void AddEventListener<T1, T2, T3>(ActorEntityEventType type, Action<T1, T2, T3> callback) =>
+        m_actor.Event.AddEventListener(type, callback, this);
+
+    public void AddEventListener<T1, T2, T3, T4>(ActorEntityEventType type, Action<T1, T2, T3, T4> callback) =>
+        m_actor.Event.AddEventListener(type, callback, this);
+}

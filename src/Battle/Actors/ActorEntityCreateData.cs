@@ -1,0 +1,79 @@
+using System.Globalization;
+
+namespace BattleCore;
+
+/// <summary>What the actor manager builds an actor from; pooled and owned by the actor from its creation on.</summary>
+public sealed class ActorEntityCreateData : FMemPoolObject
+{
+    public ActorEntitySide m_side;
+    public ActorEntityType m_actorType;
+    public PlayerCreateParam? m_playerParam;
+    public uint m_monsterID;
+    public object? m_monsterParam;
+    public PetCreateParam? m_petParam;
+    public object? m_summonData;
+    public object? m_weaponParam;
+    public uint m_summonCanShowTime;
+    public uint m_summonShowTime;
+    public bool m_hasBornPos;
+    public TSVector m_bornPos;
+    public TSVector m_bornForward;
+
+    public void InitFromPool()
+    {
+        m_side = ActorEntitySide.SideNone;
+        m_actorType = ActorEntityType.eActorNone;
+        m_playerParam = null;
+        m_monsterID = 0;
+        m_hasBornPos = false;
+        m_summonCanShowTime = 0;
+        m_summonShowTime = 0;
+        m_bornPos = TSVector.zero;
+        m_bornForward = TSVector.zero;
+    }
+
+    public void Destroy()
+    {
+        m_monsterParam = null;
+        m_petParam = null;
+        m_summonData = null;
+    }
+
+    public static ActorEntityCreateData CreatePlayerCreateData(PlayerCreateParam param, ActorEntitySide side)
+    {
+        ActorEntityCreateData data = FMemPool<ActorEntityCreateData>.Instance.Alloc();
+        data.m_actorType = ActorEntityType.eGamePlayer;
+        data.m_playerParam = param;
+        data.m_side = side;
+        return data;
+    }
+
+    public static ActorEntityCreateData CreateMonsterCreateData(uint monsterID, ActorEntitySide side)
+    {
+        ActorEntityCreateData data = FMemPool<ActorEntityCreateData>.Instance.Alloc();
+        data.m_actorType = ActorEntityType.eMonster;
+        data.m_monsterID = monsterID;
+        data.m_side = side;
+        return data;
+    }
+
+    public static ActorEntityCreateData CreatePetCreateData(PetCreateParam param, ActorEntitySide side)
+    {
+        ActorEntityCreateData data = FMemPool<ActorEntityCreateData>.Instance.Alloc();
+        data.m_actorType = ActorEntityType.ePet;
+        data.m_petParam = param;
+        data.m_side = side;
+        return data;
+    }
+
+    public void SetBornPos(TSVector pos, TSVector forward)
+    {
+        m_bornPos = pos;
+        m_bornForward = forward;
+        m_hasBornPos = true;
+    }
+
+    public override string ToString() => string.Format(CultureInfo.InvariantCulture,
+        "monsterid:{0}\n bodytype:{1}\n clothid:{2}\n actortype:{3}\n",
+        m_monsterID, m_playerParam?.bodyType ?? 0, m_playerParam?.clothID ?? 0, m_actorType);
+}

@@ -1,0 +1,313 @@
+using Base.Log;
+
+namespace BattleCore;
+
+/// <summary>
+/// Owns every actor of a battle: gives ids, builds the kinds, keeps them by creation order, side and player,
+/// steps them once per fixed step and removes dead non-players when their time comes.
+/// </summary>
+public sealed class ActorEntityMgr : BattleSystem
+{
+    public readonly Dictionary<uint, ActorEntity> m_actorPool = new();
+    public readonly List<ActorEntity> m_listActor = new();
+    public readonly List<ActorEntity>[] m_listSide = new List<ActorEntity>[(int)ActorEntitySide.SideCnt];
+    public readonly List<ActorEntity> m_listPlayer = new();
+    public readonly List<ActorEntity> m_listDiedActor = new();
+    public Action<ActorEntity>? OnActorDestory;
+    public Action<ActorEntity, ActorEntity, List<ActorEntity>?>? OnActorKillAction;
+    public uint m_nextActorId = 1;
+    public readonly FMultiList<ActorEntity> m_listResult = new();
+    public TSVector m_tempPos;
+    public ActorPhysics m_actorPhysics = null!;
+
+    private readonly Comparison<ActorEntity> m_nearestFirst;
+
+    public ActorEntityMgr()
+    {
+        m_nearestFirst = CompareByDistance;
+    }
+
+    /// <summary>After each successful creation, in subscription order.</summary>
+    public event Action<ActorEntity>? OnActorCreate;
+
+    /// <summary>After an actor entered Die.</summary>
+    public event Action<ActorEntity>? OnActorDieAction;
+
+    public override bool OnInit()
+    {
+        for (int i = 0; i < m_listSide.Length; i++)
+            m_listSide[i] = new List<ActorEntity>();
+        m_actorPhysics = new ActorPhysics(this);
+        return true;
+    }
+
+    private bool IsLevelPaused => Context.logic != null && Context.logic.IsPause();
+
+    public override void FixedUpdate()
+    {
+        if (IsLevelPaused)
+            return;
+        FP deltaTime = Context.deltaTime;
+        // The length is read each time: an actor created during the walk is stepped in this same walk.
+        for (int i = 0; i < m_listActor.Count; i++)
+        {
+            ActorEntity actor = m_listActor[i];
+            actor.CallFixedUpdate(deltaTime);
+            actor.FlushVisualEvent();
+        }
+        CheckDiedActor();
+    }
+
+    public override void JobUpdate()
+    {
+        if (IsLevelPaused)
+            return;
+        FP deltaTime = Context.deltaTime;
+        for (int i = 0; i < m_listActor.Count; i++)
+            m_listActor[i].CallJobUpdate(deltaTime);
+    }
+
+    public override void OnDestroy()
+    {
+        for (int i = 0; i < m_listActor.Count; i++)
+            m_listActor[i].Destroy();
+        m_listActor.Clear();
+        m_actorPool.Clear();
+        m_listPlayer.Clear();
+        m_listDiedActor.Clear();
+        for (int i = 0; i < m_listSide.Length; i++)
+            m_listSide[i]?.Clear();
+        m_actorPhysics?.Destroy();
+    }
+
+    public ActorPhysics Physics => m_actorPhysics;
+
+    public void CheckDiedActor()
+    {
+        if (m_listDiedActor.Count == 0)
+            return;
+        FP now = Context.time;
+        int i = 0;
+        while (i < m_listDiedActor.Count)
+        {
+            ActorEntity actor = m_listDiedActor[i];
+            if (actor.IsDestroyed)
+            {
+                m_listDiedActor.RemoveAt(i);
+                continue;
+            }
+            if (actor.m_waitDestroyTime <= now)
+            {
+                DestroyActor(actor);
+                m_listDiedActor.RemoveAt(i);
+                continue;
+            }
+            i++;
+        }
+    }
+
+    public ActorEntity? CreateActorEntity(ActorEntityCreateData createData, bool isStartActor)
+    {
+        // An id is used up even when no actor is built; the first actor of a battle gets 2.
+        uint id = ++m_nextActorId;
+        ActorEntity? actor = CreateActorEntityObject(createData.m_actorType, id, createData.m_side);
+        if (actor is null)
+        {
+            BLogger.Error("create actor failed, unknown actor type: {0}", createData.m_actorType);
+            FMemPool<ActorEntityCreateData>.Instance.Free(createData);
+            return null;
+        }
+        actor.IsStartActor = isStartActor;
+        if (!actor.Create(createData))
+        {
+            BLogger.Error("create actor failed: {0}", createData);
+            DestroyActor(actor);
+            return null;
+        }
+        OnActorCreate?.Invoke(actor);
+        return actor;
+    }
+
+    public ActorEntity? CreateActorEntityObject(ActorEntityType type, uint id, ActorEntitySide side)
+    {
+        ActorEntity? actor = type switch
+        {
+            ActorEntityType.eGamePlayer => new PlayerEntity(Context),
+            ActorEntityType.eMonster => new MonsterEntity(Context),
+            _ => null,
+        };
+        if (actor is null)
+            return null;
+        actor.SetBaseData(id, side);
+        m_actorPool[id] = actor;
+        m_listActor.Add(actor);
+        SideList(side)?.Add(actor);
+        if (type == ActorEntityType.eGamePlayer)
+            m_listPlayer.Add(actor);
+        return actor;
+    }
+
+    public bool DestroyActor(ActorEntity actor)
+    {
+        if (actor.IsDestroyed)
+            return false;
+        SideList(actor.ActorEntitySide)?.Remove(actor);
+        OnActorDestory?.Invoke(actor);
+        actor.Destroy();
+        m_actorPool.Remove(actor.ActorID);
+        m_listActor.Remove(actor);
+        m_listPlayer.Remove(actor);
+        return true;
+    }
+
+    public void OnActorDied(ActorEntity actor)
+    {
+        if (actor.ActorType != ActorEntityType.eGamePlayer && !m_listDiedActor.Contains(actor))
+            m_listDiedActor.Add(actor);
+        actor.Die();
+        OnActorDieAction?.Invoke(actor);
+    }
+
+    public void OnActorRelive(ActorEntity actor)
+    {
+        actor.IsDestroyed = false;
+        actor.OnRelive();
+        m_listDiedActor.Remove(actor);
+    }
+
+    public void OnActorKill(ActorEntity killer, ActorEntity victim, List<ActorEntity>? assist) => OnActorKillAction?.Invoke(killer, victim, assist);
+
+    public ActorEntity? GetActorById(uint id) => m_actorPool.TryGetValue(id, out ActorEntity? actor) ? actor : null;
+
+    public List<ActorEntity> GetPlayerEntityList() => m_listPlayer;
+
+    public bool IsMultiPlayer() => m_listPlayer.Count > 1;
+
+    public ActorEntity? FindPlayerEntityByRoleId(ulong roleId)
+    {
+        for (int i = 0; i < m_listPlayer.Count; i++)
+        {
+            if (m_listPlayer[i] is PlayerEntity player && player.m_roleId == roleId)
+                return player;
+        }
+        BLogger.Warning("FindPlayerEntityByRoleId failed: {0}, current player count:{1}", roleId, m_listPlayer.Count);
+        return null;
+    }
+
+    public List<ActorEntity> GetAllActorsBySide(ActorEntitySide side) => m_listSide[(int)side];
+
+    public void GetAllActorsBySide(ActorEntitySideFilter filter, FMultiList<ActorEntity> result)
+    {
+        result.Clear();
+        for (int i = 0; i < m_listSide.Length; i++)
+        {
+            List<ActorEntity> list = m_listSide[i];
+            if (list.Count > 0 && filter.IsMatch((ActorEntitySide)i))
+                result.AddList(list);
+        }
+    }
+
+    public void GetAllActorsBySide(ActorEntitySideFilter filter, List<ActorEntity> result)
+    {
+        result.Clear();
+        for (int i = 0; i < m_listSide.Length; i++)
+        {
+            List<ActorEntity> list = m_listSide[i];
+            if (list.Count > 0 && filter.IsMatch((ActorEntitySide)i))
+                result.AddRange(list);
+        }
+    }
+
+    public ActorEntity? GetClosePlayer(ActorEntity ownActor, ActorEntity ignorePlayer)
+    {
+        ActorEntity? best = null;
+        FP bestDistance = FP.Zero;
+        for (int i = 0; i < m_listPlayer.Count; i++)
+        {
+            ActorEntity player = m_listPlayer[i];
+            if (player is null || player.IsDestroyed || player.CurrState == ActorStateID.Die || player.ActorID == ignorePlayer.ActorID)
+                continue;
+            FP d = TSVector.DistanceSquare(player.Position, ownActor.Position);
+            if (bestDistance == FP.Zero || d < bestDistance)
+            {
+                best = player;
+                bestDistance = d;
+            }
+        }
+        return best;
+    }
+
+    public ActorEntity? GetNearestTarget(ActorEntity ownActor, FP maxDistance)
+    {
+        GetAllActorsBySide(ActorEntityHelper.GetEnemySide(ownActor), m_listResult);
+        if (m_listResult.IsEmpty)
+            return null;
+        ActorEntity? best = null;
+        while (m_listResult.MoveNext())
+        {
+            ActorEntity candidate = m_listResult.Current!;
+            if (!ActorEntityHelper.CanBeSelectAsTarget(candidate))
+                continue;
+            FP d = TSVector.Distance(candidate.Position, ownActor.Position);
+            if (d - candidate.ConfigData.RuntimeCapusRadius <= maxDistance)
+            {
+                best = candidate;
+                maxDistance = d;
+            }
+        }
+        m_listResult.Clear();
+        return best;
+    }
+
+    public List<ActorEntity> FindNearActorBySide(TSVector centre, ActorEntitySideFilter filter, FP distance, int targetNum, ActorEntity? ignoreActor, bool forSkillTarget)
+    {
+        var result = new List<ActorEntity>();
+        GetAllActorsBySide(filter, m_listResult);
+        if (distance >= 0)
+            distance *= distance;
+        while (m_listResult.MoveNext())
+        {
+            ActorEntity actor = m_listResult.Current!;
+            if (actor == ignoreActor || (forSkillTarget && !ActorEntityHelper.CanBeSelectAsTarget(actor)))
+                continue;
+            FP d = TSVector.DistanceSquare(actor.Position, centre);
+            if (distance <= 0 || d < distance)
+                result.Add(actor);
+        }
+        m_listResult.Clear();
+        SortActorEntityByFindNearest(result, centre);
+        int keep = targetNum > 0 ? targetNum : 0;
+        if (result.Count > keep)
+            result.RemoveRange(keep, result.Count - keep);
+        return result;
+    }
+
+    public void SortActorEntityByFindNearest(List<ActorEntity> list, TSVector centre)
+    {
+        m_tempPos = centre;
+        list.Sort(m_nearestFirst);
+    }
+
+    // Equal distances fall back to the lower id, so the order is total and any sort gives the same result.
+    private int CompareByDistance(ActorEntity a, ActorEntity b)
+    {
+        FP da = TSVector.DistanceSquare(a.Position, m_tempPos);
+        FP db = TSVector.DistanceSquare(b.Position, m_tempPos);
+        if (da == db)
+            return a.ActorID.CompareTo(b.ActorID);
+        return da > db ? 1 : -1;
+    }
+
+    public void ResetPlayerPos()
+    {
+        for (int i = 0; i < m_listPlayer.Count; i++)
+        {
+            ActorEntity player = m_listPlayer[i];
+            if (!player.IsDestroyed && player.CreateData != null)
+                player.Position = player.CreateData.m_bornPos;
+        }
+    }
+
+    private List<ActorEntity>? SideList(ActorEntitySide side) =>
+        (uint)side < (uint)m_listSide.Length ? m_listSide[(int)side] : null;
+}

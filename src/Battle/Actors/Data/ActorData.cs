@@ -1,0 +1,212 @@
+namespace BattleCore;
+
+/// <summary>An actor's numbers: HP and its layers, MP, experience, counters and the attribute blocks the final
+/// attributes are computed from. Its setters turn changes into bus events and visual events.</summary>
+public sealed class ActorData : ActorEntityCmpt
+{
+    public readonly List<ActorAttrImpactMgr> m_listImpact = new();
+    public readonly List<ActorAttrImpactMgr> m_listRuntimeImpact = new();
+    public ActorAttrData m_attrData = null!;
+    public List<int> m_TalentFuncData = new();
+    public ActorAttrData m_baseData = null!;
+    public ActorAttrData m_runtimeBase = null!;
+    public bool m_baseChanged = true;
+    public bool m_runtimeChanged = true;
+    public int BoxKillNum;
+    public readonly List<uint> UnlockDropItem = new();
+    public bool IsRevival;
+    public bool IsItemShell;
+    public int StartWeaponQuality;
+    public int LevelReliveCnt;
+    public FP m_hpPercent;
+    public int m_hp;
+    public int m_hpCount;
+    public FP m_mp;
+    public int AutoReliveCnt;
+    public int TotalReliveCnt;
+    public int m_exp;
+    public int m_expLevel;
+    public readonly BianShenEntry[] BianShenEntrys = { new(), new(), new(), new() };
+    public readonly List<uint> m_learnBianShenSkillIdList = new();
+    public readonly List<uint> m_activeFiveElemSkillIdList = new();
+
+    private readonly Action m_markBaseDirty;
+    private readonly Action m_markRuntimeDirty;
+
+    public ActorData()
+    {
+        m_markBaseDirty = MarkBaseImpactDirty;
+        m_markRuntimeDirty = MarkRuntimeImpactDirty;
+    }
+
+    public ActorAttrData AttrData => m_attrData;
+
+    public List<int> TalentFuncData
+    {
+        get => m_TalentFuncData;
+        set => m_TalentFuncData = value;
+    }
+
+    public FP HpPercent => m_hpPercent;
+
+    public int HpCount
+    {
+        get => m_hpCount;
+        set => m_hpCount = value;
+    }
+
+    public int Exp
+    {
+        get => m_exp;
+        set => m_exp = value;
+    }
+
+    public int ExpLevel
+    {
+        get => m_expLevel;
+        set => m_expLevel = value;
+    }
+
+    public int HP
+    {
+        get => m_hp;
+        set
+        {
+            int old = m_hp;
+            if (value == old)
+                return;
+            ActorEntity actor = OwnActor;
+            if (value > old)
+                actor.SendVisualEvent(EntityVisualEvent.ACTOR_ADD_HP, value - old, true, true);
+            m_hp = value;
+            int maxHp = m_attrData.MaxHP;
+            FP percent = maxHp != 0 ? (FP)value / (FP)maxHp : FP.One;
+            if (percent < FP.Zero)
+                percent = FP.Zero;
+            else if (percent > FP.One)
+                percent = FP.One;
+            m_hpPercent = percent;
+            ActorEntityEventHelper.SendHpChg(actor, percent, value < old);
+            if (value < old)
+                actor.SendVisualEvent(EntityVisualEvent.PLAYER_ENTITY_DECREASE_HP, null, true);
+        }
+    }
+
+    public FP MP
+    {
+        get => m_mp;
+        set
+        {
+            bool decreased = m_mp > value;
+            bool changed = m_mp != value;
+            FP clamped = value;
+            if (clamped < FP.Zero)
+                clamped = FP.Zero;
+            else if (clamped > m_attrData.MaxMP)
+                clamped = m_attrData.MaxMP;
+            m_mp = clamped;
+            if (!changed)
+                return;
+            ActorEntityEventHelper.SendMpChg(OwnActor);
+            OwnActor.SendVisualEvent(EntityVisualEvent.PLAYER_ENTITY_MP_CHG, decreased, true);
+        }
+    }
+
+    public override void Awake()
+    {
+        FMemPool<ActorAttrData> pool = FMemPool<ActorAttrData>.Instance;
+        m_attrData = pool.Alloc();
+        m_baseData = pool.Alloc();
+        m_runtimeBase = pool.Alloc();
+    }
+
+    public override void OnDestroy()
+    {
+        ClearImpactList(m_listImpact);
+        ClearImpactList(m_listRuntimeImpact);
+        TotalReliveCnt = 0;
+        FMemPool<ActorAttrData> pool = FMemPool<ActorAttrData>.Instance;
+        pool.Free(m_attrData);
+        pool.Free(m_baseData);
+        pool.Free(m_runtimeBase);
+    }
+
+    public void RegAttrImpact(ActorAttrImpactMgr impact)
+    {
+        m_listImpact.Add(impact);
+        impact.m_changed = m_markBaseDirty;
+        m_baseChanged = true;
+    }
+
+    public void RegRuntimgAttrImpact(ActorAttrImpactMgr impact)
+    {
+        m_runtimeChanged = true;
+        m_listRuntimeImpact.Add(impact);
+        impact.m_changed = m_markRuntimeDirty;
+    }
+
+    public void MarkBaseImpactDirty()
+    {
+        m_baseChanged = true;
+        RefreshAttr();
+    }
+
+    public void MarkRuntimeImpactDirty()
+    {
+        m_runtimeChanged = true;
+        RefreshAttr();
+    }
+
+    public void RefreshAttr()
+    {
+        FP oldSpeed = m_attrData.MoveSpeed * (FP.One + m_attrData.Speed_Mul);
+        int oldMaxHp = m_attrData.MaxHP;
+        if (m_baseChanged)
+        {
+            m_attrData.Set(m_baseData);
+            int count = m_listImpact.Count;
+            for (int i = 0; i < count; i++)
+                m_listImpact[i].RefreshFinalAttr(m_attrData);
+            m_runtimeBase.Set(m_attrData);
+            RefreshRuntimeAttr(m_attrData);
+        }
+        else if (m_runtimeChanged)
+        {
+            m_attrData.Set(m_runtimeBase);
+            RefreshRuntimeAttr(m_attrData);
+        }
+        m_baseChanged = false;
+        m_runtimeChanged = false;
+
+        ActorEntity actor = OwnActor;
+        FP newSpeed = m_attrData.MoveSpeed * (FP.One + m_attrData.Speed_Mul);
+        if (newSpeed != oldSpeed)
+            ActorEntityEventHelper.SendMoveSpeedChanged(actor);
+        int newMaxHp = m_attrData.MaxHP;
+        int delta = newMaxHp - oldMaxHp;
+        if (delta < 0)
+        {
+            if (newMaxHp < m_hp)
+                ActorEntityHelper.DirectAddHp(actor, newMaxHp - m_hp);
+        }
+        else if (delta > 0)
+        {
+            ActorEntityHelper.DirectAddHp(actor, delta);
+        }
+        actor.SendVisualEvent(EntityVisualEvent.ACTOR_DATA_CHANGER, null, true, true);
+    }
+
+    public void RefreshRuntimeAttr(ActorAttrData block)
+    {
+        int count = m_listRuntimeImpact.Count;
+        for (int i = 0; i < count; i++)
+            m_listRuntimeImpact[i].RefreshFinalAttr(block);
+    }
+
+    public static void ClearImpactList(List<ActorAttrImpactMgr> list)
+    {
+        for (int i = 0; i < list.Count; i++)
+            list[i].m_changed = null;
+        list.Clear();
+    }
+}

@@ -1,0 +1,230 @@
+using Base.Log;
+
+namespace BattleCore;
+
+/// <summary>
+/// An actor's synchronous event bus. Listeners run in registration order inside the send; a removal during a
+/// dispatch of the same type only flags the registration, which is purged when the outermost dispatch ends.
+/// A callback is identified by its target and method (delegate equality).
+/// </summary>
+public sealed class ActorEntityEventDispatcher
+{
+    private const int TypeCount = (int)ActorEntityEventType.WeaponConditionTriggerEffect + 1;
+
+    // Indexed by event type: a list is made at the first registration of its type and kept.
+    public readonly List<EventRegInfo>?[] m_dictAllEventListener = new List<EventRegInfo>?[TypeCount];
+    public readonly List<int> m_processEevent = new();
+    public readonly List<int> m_delayDeleteEvent = new();
+
+    public void AddEventListener(ActorEntityEventType type, Action callback, object? owner) => Add(type, callback, owner);
+
+    public void AddEventListener<T1>(ActorEntityEventType type, Action<T1> callback, object? owner) => Add(type, callback, owner);
+
+    public void AddEventListener<T1, T2>(ActorEntityEventType type, Action<T1, T2> callback, object? owner) => Add(type, callback, owner);
+
+    public void AddEventListener<T1, T2, T3>(ActorEntityEventType type, Action<T1, T2, T3> callback, object? owner) => Add(type, callback, owner);
+
+    public void AddEventListener<T1, T2, T3, T4>(ActorEntityEventType type, Action<T1, T2, T3, T4> callback, object? owner) => Add(type, callback, owner);
+
+    public void RemoveEventListener(ActorEntityEventType type, Delegate callback)
+    {
+        List<EventRegInfo>? list = ListOf(type);
+        if (list == null)
+            return;
+        int index = IndexOf(list, callback);
+        if (index < 0)
+            return;
+        if (m_processEevent.Contains((int)type))
+        {
+            list[index].deleted = true;
+            if (!m_delayDeleteEvent.Contains((int)type))
+            {
+                m_delayDeleteEvent.Add((int)type);
+                BLogger.Info("delay delete eventId[{0}]", (int)type);
+            }
+            return;
+        }
+        FMemPool<EventRegInfo>.Instance.Free(list[index]);
+        RemoveSwapLast(list, index);
+    }
+
+    public void SendEvent(ActorEntityEventType type)
+    {
+        List<EventRegInfo>? list = BeginSend(type);
+        if (list == null)
+            return;
+        int n = list.Count;
+        for (int i = 0; i < n; i++)
+        {
+            if (list[i].callback is Action cb)
+                cb();
+            else
+                ReportInvalid(type);
+        }
+        EndSend(type, list);
+    }
+
+    public void SendEvent<T1>(ActorEntityEventType type, T1 p1)
+    {
+        List<EventRegInfo>? list = BeginSend(type);
+        if (list == null)
+            return;
+        int n = list.Count;
+        for (int i = 0; i < n; i++)
+        {
+            if (list[i].callback is Action<T1> cb)
+                cb(p1);
+            else
+                ReportInvalid(type);
+        }
+        EndSend(type, list);
+    }
+
+    public void SendEvent<T1, T2>(ActorEntityEventType type, T1 p1, T2 p2)
+    {
+        List<EventRegInfo>? list = BeginSend(type);
+        if (list == null)
+            return;
+        int n = list.Count;
+        for (int i = 0; i < n; i++)
+        {
+            if (list[i].callback is Action<T1, T2> cb)
+                cb(p1, p2);
+            else
+                ReportInvalid(type);
+        }
+        EndSend(type, list);
+    }
+
+    public void SendEvent<T1, T2, T3>(ActorEntityEventType type, T1 p1, T2 p2, T3 p3)
+    {
+        List<EventRegInfo>? list = BeginSend(type);
+        if (list == null)
+            return;
+        int n = list.Count;
+        for (int i = 0; i < n; i++)
+        {
+            if (list[i].callback is Action<T1, T2, T3> cb)
+                cb(p1, p2, p3);
+            else
+                ReportInvalid(type);
+        }
+        EndSend(type, list);
+    }
+
+    public void SendEvent<T1, T2, T3, T4>(ActorEntityEventType type, T1 p1, T2 p2, T3 p3, T4 p4)
+    {
+        List<EventRegInfo>? list = BeginSend(type);
+        if (list == null)
+            return;
+        int n = list.Count;
+        for (int i = 0; i < n; i++)
+        {
+            if (list[i].callback is Action<T1, T2, T3, T4> cb)
+                cb(p1, p2, p3, p4);
+            else
+                ReportInvalid(type);
+        }
+        EndSend(type, list);
+    }
+
+    public void DestroyAllEventListener()
+    {
+        FMemPool<EventRegInfo> pool = FMemPool<EventRegInfo>.Instance;
+        for (int t = 0; t < m_dictAllEventListener.Length; t++)
+        {
+            List<EventRegInfo>? list = m_dictAllEventListener[t];
+            if (list == null)
+                continue;
+            for (int i = 0; i < list.Count; i++)
+                pool.Free(list[i]);
+            list.Clear();
+        }
+        m_processEevent.Clear();
+        m_delayDeleteEvent.Clear();
+    }
+
+    /// <summary>Registrations of a type in dispatch order, flagged ones included.</summary>
+    internal int ListenerCount(ActorEntityEventType type) => ListOf(type)?.Count ?? 0;
+
+    private void Add(ActorEntityEventType type, Delegate callback, object? owner)
+    {
+        List<EventRegInfo>? list = ListOf(type);
+        if (list == null)
+        {
+            if ((uint)type >= TypeCount)
+                return;
+            list = new List<EventRegInfo>();
+            m_dictAllEventListener[(int)type] = list;
+        }
+        int index = IndexOf(list, callback);
+        if (index < 0)
+        {
+            EventRegInfo reg = FMemPool<EventRegInfo>.Instance.Alloc();
+            reg.Init(callback, owner);
+            list.Add(reg);
+            return;
+        }
+        if (list[index].deleted)
+        {
+            list[index].deleted = false;
+            BLogger.EditorWarning("AddEvent hashId deleted, repeat add: {0}", type);
+            return;
+        }
+        BLogger.EditorFatal("AddEvent hashId repeated: {0}", type);
+    }
+
+    private List<EventRegInfo>? ListOf(ActorEntityEventType type) =>
+        (uint)type < TypeCount ? m_dictAllEventListener[(int)type] : null;
+
+    private static int IndexOf(List<EventRegInfo> list, Delegate callback)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (Equals(list[i].callback, callback))
+                return i;
+        }
+        return -1;
+    }
+
+    private static void RemoveSwapLast(List<EventRegInfo> list, int index)
+    {
+        int last = list.Count - 1;
+        list[index] = list[last];
+        list.RemoveAt(last);
+    }
+
+    private List<EventRegInfo>? BeginSend(ActorEntityEventType type)
+    {
+        List<EventRegInfo>? list = ListOf(type);
+        if (list == null)
+            return null;
+        m_processEevent.Add((int)type);
+        return list;
+    }
+
+    private void EndSend(ActorEntityEventType type, List<EventRegInfo> list)
+    {
+        m_processEevent.RemoveAt(m_processEevent.Count - 1);
+        int delayIndex = m_delayDeleteEvent.IndexOf((int)type);
+        if (delayIndex < 0 || m_processEevent.Contains((int)type))
+            return;
+        FMemPool<EventRegInfo> pool = FMemPool<EventRegInfo>.Instance;
+        int i = 0;
+        while (i < list.Count)
+        {
+            if (!list[i].deleted)
+            {
+                i++;
+                continue;
+            }
+            BLogger.Info("remove delay delete eventId[{0}]", (int)type);
+            pool.Free(list[i]);
+            RemoveSwapLast(list, i);
+        }
+        m_delayDeleteEvent.RemoveAt(delayIndex);
+    }
+
+    private static void ReportInvalid(ActorEntityEventType type) =>
+        BLogger.EditorFatal("Invalid event data type: {0}", (int)type);
+}

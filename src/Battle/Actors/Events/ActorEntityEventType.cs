@@ -1,0 +1,31 @@
+namespace BattleCore;
+
+public enum ActorEntityEventType
+{
+    CtrlMoveToPos = 0,
+    ActorCtrlMoveDir = 1,
+    ActorStateEvent = 2,
+    ActorBuffStateChange = 3,
+    ActorMoveSpeedChanged = 4,
+    ActorCanMoveChanged = 5,
+    MoveColliderMaskChanged = 6,
+    ActorColliderEnableChange = 7,
+    ActorHpChg = 8,
+    ActorMpChg = 9,
+    ActorStateChanged = 10,
+    ActorShiledChanged = 11,
+    ActorNoDeathCountChange = 12,
+    ActorBianShenStart = 13,
+    ActorBianShenEnd = 14,
+    ActorSummonPet = 15,
+    ActorCollectItemSucc = 16,
+    SkillImpacted = 17,
+    ProcessDamage = 18,
+    UpdateWorldBossHP = 19,
+    ActorBuffAdd = 20,
+    ActorBuffRmv = 21,
+    BuffImpactInvsible = 22,
+    KillEntity = 23,
+    UseActiveSkill = 24,
+    WeaponConditionTriggerEffect = 25,
+}

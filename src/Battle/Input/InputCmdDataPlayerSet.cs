@@ -1,0 +1,233 @@
+using Base.Codec;
+using Base.Log;
+
+namespace BattleCore;
+
+/// <summary>One player's recorded frames, in increasing frame order; only frames with commands have an entry.</summary>
+public sealed class InputCmdDataPlayerSet
+{
+    private const int MinOtherEntrySize = 5;
+
+    public uint m_actorId;
+    public readonly List<InputCmdFrameData> m_frameData = new();
+    public uint m_currFrameId;
+    public InputCmdFrameData? m_currFrame;
+
+    public InputCmdDataPlayerSet(uint actorId) => m_actorId = actorId;
+
+    public void BeginFrameInput(uint frame)
+    {
+        m_currFrameId = frame;
+        m_currFrame = null;
+    }
+
+    public void EndFrameInput()
+    {
+        m_currFrameId = 0;
+        m_currFrame = null;
+    }
+
+    public void AddCmd(BattleCmdRun cmdRun)
+    {
+        var cmd = new BattleFrameCmd();
+        cmdRun.PackData(cmd);
+        AddCmd(cmd);
+    }
+
+    public void AddCmd(BattleFrameCmd cmdData)
+    {
+        if (m_currFrame == null)
+        {
+            m_currFrame = new InputCmdFrameData(m_currFrameId);
+            m_frameData.Add(m_currFrame);
+        }
+        m_currFrame.AddCmd(cmdData);
+    }
+
+    /// <summary>The first entry when its frame has come; each entry is taken once.</summary>
+    public InputCmdFrameData? PopFrameData(uint frameId)
+    {
+        if (m_frameData.Count == 0 || m_frameData[0].m_frameId > frameId)
+            return null;
+        InputCmdFrameData first = m_frameData[0];
+        m_frameData.RemoveAt(0);
+        return first;
+    }
+
+    public InputCmdFrameData FindOrCreateFrameData(uint frameId)
+    {
+        // Entries are in frame order: find the first one not below the frame.
+        int lo = 0, hi = m_frameData.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >> 1;
+            if (m_frameData[mid].m_frameId < frameId)
+                lo = mid + 1;
+            else
+                hi = mid;
+        }
+        if (lo < m_frameData.Count && m_frameData[lo].m_frameId == frameId)
+            return m_frameData[lo];
+        var entry = new InputCmdFrameData(frameId);
+        m_frameData.Insert(lo, entry);
+        return entry;
+    }
+
+    public int OtherCmdCount
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < m_frameData.Count; i++)
+                n += m_frameData[i].m_listOtherCmd.Count;
+            return n;
+        }
+    }
+
+    public void GetCurrStepInputData(uint frameId, BattleStepFrameOnePlayer onePlayerData)
+    {
+        onePlayerData.ActorID = m_actorId;
+        onePlayerData.CmdCount = 0;
+        if (m_frameData.Count == 0)
+            return;
+        InputCmdFrameData last = m_frameData[^1];
+        if (last.m_frameId != frameId)
+            return;
+        int n = 0;
+        if (last.m_moveCmd != null)
+            CopyCmd(last.m_moveCmd, onePlayerData, ref n);
+        if (last.m_listOtherCmd.Count > BattleStepFrameOnePlayer.MaxCmd)
+            BLogger.Warning("CopyCmd fail. maxCmdCnt:{0}. curCmdCnt:{1}", BattleStepFrameOnePlayer.MaxCmd, last.m_listOtherCmd.Count);
+        for (int i = 0; i < last.m_listOtherCmd.Count && n < BattleStepFrameOnePlayer.MaxCmd; i++)
+            CopyCmd(last.m_listOtherCmd[i], onePlayerData, ref n);
+        onePlayerData.CmdCount = n;
+    }
+
+    private static void CopyCmd(BattleFrameCmd cmd, BattleStepFrameOnePlayer target, ref int n)
+    {
+        BattleFrameCmd? slot = target.CmdData[n];
+        cmd.CopyTo(ref slot);
+        target.CmdData[n++] = slot!;
+    }
+
+    /// <summary>Appends this player's block; the move frames go as runs of consecutive frames with their degrees.</summary>
+    public bool ToSerializeData(PbWriteBuf writeBuff, InputFrameOnePlayerData scratch, out int moveFrameCount)
+    {
+        moveFrameCount = 0;
+        scratch.ActorID = m_actorId;
+        int other = 0;
+        for (int i = 0; i < m_frameData.Count; i++)
+        {
+            List<BattleFrameCmd> list = m_frameData[i].m_listOtherCmd;
+            for (int j = 0; j < list.Count; j++)
+            {
+                if (other >= InputFrameOnePlayerData.MaxOtherFrame)
+                    return false;
+                BattleOtherFrameCmd entry = scratch.OtherFrameData[other++];
+                entry.FrameID = m_frameData[i].m_frameId;
+                BattleFrameCmd? target = entry.CmdData;
+                list[j].CopyTo(ref target);
+                entry.CmdData = target!;
+            }
+        }
+        scratch.OtherFrameCount = other;
+        scratch.MoveFrameHead.NodeCount = 0;
+        scratch.MoveFrameHead.NodeTotalSize = 0;
+        var stack = new PbStack();
+        if (scratch.pack(writeBuff, 1, stack) != PbError.ErrorType.PB_NO_ERROR)
+            return false;
+        int runsStart = writeBuff.getUsedSize();
+        var node = new InputMoveFrameNode();
+        int nodeCount = 0;
+        int runPos = -1;
+        for (int i = 0; i < m_frameData.Count; i++)
+        {
+            InputCmdFrameData frame = m_frameData[i];
+            if (frame.m_moveCmd == null)
+                continue;
+            bool extend = runPos >= 0 && node.FrameCount < ushort.MaxValue
+                && frame.m_frameId <= unchecked(node.StartFrame + node.FrameCount);
+            if (extend)
+            {
+                node.FrameCount++;
+            }
+            else
+            {
+                if (runPos >= 0 && !CloseRun(writeBuff, node, runPos, ref nodeCount))
+                    return false;
+                runPos = writeBuff.getUsedSize();
+                node.StartFrame = frame.m_frameId;
+                node.FrameCount = 1;
+                if (node.pack(writeBuff, 1, stack) != PbError.ErrorType.PB_NO_ERROR)
+                    return false;
+            }
+            if (writeBuff.writeUInt16(frame.m_moveCmd.Data.Move?.MoveDegree ?? 0) != PbError.ErrorType.PB_NO_ERROR)
+                return false;
+            moveFrameCount++;
+        }
+        if (runPos >= 0 && !CloseRun(writeBuff, node, runPos, ref nodeCount))
+            return false;
+        int totalSize = writeBuff.getUsedSize() - runsStart;
+        scratch.MoveFrameHead.NodeCount = nodeCount;
+        scratch.MoveFrameHead.NodeTotalSize = totalSize;
+        return writeBuff.writeInt32(nodeCount, runsStart - InputMoveFrameHead.Size) == PbError.ErrorType.PB_NO_ERROR
+            && writeBuff.writeInt32(totalSize, runsStart - 4) == PbError.ErrorType.PB_NO_ERROR;
+    }
+
+    private static bool CloseRun(PbWriteBuf writeBuff, InputMoveFrameNode node, int runPos, ref int nodeCount)
+    {
+        nodeCount++;
+        return writeBuff.writeUInt16(node.FrameCount, runPos + 4) == PbError.ErrorType.PB_NO_ERROR;
+    }
+
+    /// <summary>Replaces this player's frames with a block of a record. Every count is checked against the bytes
+    /// left before anything is built from it, so a crafted or cut block fails instead of growing without end.</summary>
+    public bool FromSerilizeData(PbReadBuf readBuff, InputFrameOnePlayerData scratch)
+    {
+        m_frameData.Clear();
+        m_currFrame = null;
+        int start = readBuff.getUsedSize();
+        int left = readBuff.getLeftSize();
+        readBuff.readInt32(out int otherCount, start + 4);
+        if (left < 8 + InputMoveFrameHead.Size
+            || (otherCount > 0 && otherCount <= InputFrameOnePlayerData.MaxOtherFrame
+                && (long)otherCount * MinOtherEntrySize > left - 8 - InputMoveFrameHead.Size))
+            return false;
+        if (scratch.unpack(readBuff, 1, new PbStack()) != PbError.ErrorType.PB_NO_ERROR)
+            return false;
+        m_actorId = scratch.ActorID;
+        int nodeCount = scratch.MoveFrameHead.NodeCount;
+        int totalSize = scratch.MoveFrameHead.NodeTotalSize;
+        if (nodeCount < 0 || totalSize < 0 || readBuff.getLeftSize() < totalSize)
+            return false;
+        int end = readBuff.getUsedSize() + totalSize;
+        var node = new InputMoveFrameNode();
+        var stack = new PbStack();
+        for (int k = 0; k < nodeCount && readBuff.getUsedSize() < end; k++)
+        {
+            if (end - readBuff.getUsedSize() < InputMoveFrameNode.Size)
+                return false;
+            if (node.unpack(readBuff, 1, stack) != PbError.ErrorType.PB_NO_ERROR)
+                return false;
+            if (node.FrameCount * 2 > end - readBuff.getUsedSize())
+                return false;
+            for (int j = 0; j < node.FrameCount; j++)
+            {
+                readBuff.readUInt16(out ushort degree);
+                var entry = new InputCmdFrameData(unchecked(node.StartFrame + (uint)j));
+                BattleFrameCmd move = FProtoUtil.BuildFrameCmdData(FrameCmdType.FRAME_CMD_MOVE);
+                move.Data.Move!.MoveDegree = degree;
+                entry.m_moveCmd = move;
+                m_frameData.Add(entry);
+            }
+        }
+        for (int i = 0; i < scratch.OtherFrameCount; i++)
+        {
+            BattleOtherFrameCmd entry = scratch.OtherFrameData[i];
+            BattleFrameCmd? copy = null;
+            entry.CmdData.CopyTo(ref copy);
+            FindOrCreateFrameData(entry.FrameID).AddCmd(copy!);
+        }
+        return true;
+    }
+}

@@ -1,0 +1,142 @@
+using Base.Codec;
+using Base.Log;
+
+namespace BattleCore;
+
+/// <summary>A battle's recorded input: per player the commands that ran in each step, enough to replay the battle
+/// bit for bit. Serialises to the compact battle input record.</summary>
+public class InputCmdDataSet
+{
+    public const int RecordVersion = 1;
+    private const int HeadSize = 9;
+    private const int MinPlayerSize = 8 + InputMoveFrameHead.Size;
+
+    public readonly List<InputCmdDataPlayerSet> m_allPlayerSet = new();
+
+    /// <summary>Frame id of the last recorded step.</summary>
+    public uint m_runTotalFrameCount;
+    public uint m_currFrameId;
+    public InputCmdDataPlayerSet? m_currPlayerSet;
+    public readonly BattleStepFrameInputData m_stepFrameInputData = new();
+
+    // One player block is built with all its slots; it is reused for every player written or read.
+    private InputFrameOnePlayerData? m_playerScratch;
+    private readonly InputFrameSaveData m_head = new();
+
+    public uint TotalRunFrameCount => m_runTotalFrameCount;
+
+    private InputFrameOnePlayerData PlayerScratch => m_playerScratch ??= new InputFrameOnePlayerData();
+
+    public void BeginFrameInput(uint frame, uint actorID)
+    {
+        m_currFrameId = frame;
+        InputCmdDataPlayerSet? set = null;
+        for (int i = 0; i < m_allPlayerSet.Count; i++)
+        {
+            if (m_allPlayerSet[i].m_actorId == actorID)
+            {
+                set = m_allPlayerSet[i];
+                break;
+            }
+        }
+        if (set == null)
+        {
+            set = new InputCmdDataPlayerSet(actorID);
+            m_allPlayerSet.Add(set);
+        }
+        set.BeginFrameInput(frame);
+        m_currPlayerSet = set;
+    }
+
+    public void AddCmd(BattleCmdRun cmdRun) => m_currPlayerSet?.AddCmd(cmdRun);
+
+    public void EndFrameInput()
+    {
+        m_currPlayerSet?.EndFrameInput();
+        m_currPlayerSet = null;
+    }
+
+    public bool ToSerilizeData(PbWriteBuf writeBuff, out int totalMoveFrame)
+    {
+        totalMoveFrame = 0;
+        m_head.Version = RecordVersion;
+        m_head.TotalRunFrameCount = m_runTotalFrameCount;
+        m_head.PlayerCount = (byte)m_allPlayerSet.Count;
+        if (m_head.pack(writeBuff, 1, new PbStack()) != PbError.ErrorType.PB_NO_ERROR)
+            return false;
+        for (int i = 0; i < m_allPlayerSet.Count; i++)
+        {
+            if (!m_allPlayerSet[i].ToSerializeData(writeBuff, PlayerScratch, out int moves))
+                return false;
+            totalMoveFrame += moves;
+        }
+        BLogger.Info("RunFrame:{0} HasMoveFrameCount:{1} size: {2}", m_runTotalFrameCount, totalMoveFrame, writeBuff.getUsedSize());
+        return true;
+    }
+
+    /// <summary>Replaces the set with a record; false on any error, with the players read before it kept.</summary>
+    public bool FromSerilizeData(PbReadBuf readBuff)
+    {
+        m_allPlayerSet.Clear();
+        m_currPlayerSet = null;
+        if (readBuff.getLeftSize() < HeadSize)
+            return false;
+        if (m_head.unpack(readBuff, 1, new PbStack()) != PbError.ErrorType.PB_NO_ERROR)
+            return false;
+        m_currFrameId = 0;
+        m_runTotalFrameCount = m_head.TotalRunFrameCount;
+        for (int i = 0; i < m_head.PlayerCount; i++)
+        {
+            if (readBuff.getLeftSize() < MinPlayerSize)
+                return false;
+            var set = new InputCmdDataPlayerSet(0);
+            if (!set.FromSerilizeData(readBuff, PlayerScratch))
+                return false;
+            m_allPlayerSet.Add(set);
+        }
+        return true;
+    }
+
+    /// <summary>The step frame data of the latest recorded frame for the step debugger; more than six players write nothing.</summary>
+    public void GetCurrStepSerilizeData(uint frameId, PbWriteBuf writeBuff)
+    {
+        BattleStepFrameInputData data = m_stepFrameInputData;
+        if (m_allPlayerSet.Count > BattleStepFrameInputData.MaxPlayer)
+            return;
+        data.FrameID = m_currFrameId;
+        for (int i = 0; i < m_allPlayerSet.Count; i++)
+            m_allPlayerSet[i].GetCurrStepInputData(frameId, data.PlayerData[i]);
+        data.PlayerCount = (byte)m_allPlayerSet.Count;
+        data.pack(writeBuff, 1, new PbStack());
+    }
+
+    /// <summary>Same commands in the same frames, player by player in order; actor ids are not compared.</summary>
+    public bool Compare(InputCmdDataSet next)
+    {
+        if (m_allPlayerSet.Count != next.m_allPlayerSet.Count)
+            return false;
+        for (int i = 0; i < m_allPlayerSet.Count; i++)
+        {
+            List<InputCmdFrameData> a = m_allPlayerSet[i].m_frameData;
+            List<InputCmdFrameData> b = next.m_allPlayerSet[i].m_frameData;
+            if (a.Count != b.Count)
+                return false;
+            for (int j = 0; j < a.Count; j++)
+            {
+                if (!a[j].SameAs(b[j]))
+                    return false;
+            }
+        }
+        return true;
+    }
+
+    public List<int> GetFrameDataCnt()
+    {
+        var counts = new List<int>(m_allPlayerSet.Count);
+        for (int i = 0; i < m_allPlayerSet.Count; i++)
+            counts.Add(m_allPlayerSet[i].OtherCmdCount);
+        return counts;
+    }
+
+    public int GetMaxFrameCmdCnt() => InputFrameOnePlayerData.MaxOtherFrame;
+}

@@ -1,0 +1,168 @@
+using Base.Log;
+
+namespace BattleCore;
+
+/// <summary>
+/// The rules of one battle, an entity with its own view. The core calls it in a fixed order (init, start, game
+/// start, one update after the systems in every step, game end, destroy); the modes override the hooks.
+/// </summary>
+public abstract class BattleLevelLogic : Entity
+{
+    public LevelLogicType m_levelLogicType;
+    public LevelBaseConfig? m_curLevelBaseCfg;
+    public LevelStatus m_levelStatus;
+    public Battle? m_battle;
+    public uint m_levelID;
+    public StartLevelParam? m_startParam;
+
+    protected BattleLevelLogic(BattleContext context)
+        : base(context)
+    {
+        CreateVisual();
+    }
+
+    public override string name => GetType().Name;
+
+    public override int GetTypeId() => (int)EntityTypeDefine.BattleLevelLogic;
+
+    public bool Init(Battle battle)
+    {
+        m_battle = battle;
+        m_levelStatus = LevelStatus.levelInit;
+        return OnInit();
+    }
+
+    public bool Start(uint levelID, StartLevelParam startParam)
+    {
+        m_levelID = levelID;
+        m_startParam = startParam;
+        m_levelStatus = LevelStatus.levelAppear;
+        m_curLevelBaseCfg = LevelCfgMgr.Instance.GetLevelBaseCfg(levelID);
+        return OnStart();
+    }
+
+    public void GameStart()
+    {
+        m_levelStatus = LevelStatus.levelStart;
+        OnGameStart();
+        m_levelStatus = LevelStatus.levelRunning;
+    }
+
+    public void Update()
+    {
+        FlushVisualEvent();
+        OnUpdate();
+    }
+
+    public void GameEnd()
+    {
+        m_levelStatus = LevelStatus.levelEnd;
+        OnGameEnd();
+        var param = new BattleEndReasonParam { m_endReason = m_battle!.BattleEndReason };
+        SendVisualEvent(EntityVisualEvent.LEVEL_END, param, true, true);
+    }
+
+    public void Destroy()
+    {
+        DestoryVisual();
+        OnDestroy();
+    }
+
+    protected virtual bool OnInit() => true;
+
+    protected virtual bool OnStart() => true;
+
+    protected virtual void OnGameStart()
+    {
+    }
+
+    protected virtual void OnUpdate()
+    {
+    }
+
+    protected virtual void OnGameEnd()
+    {
+    }
+
+    protected virtual void OnDestroy()
+    {
+    }
+
+    /// <summary>While true the actors are not stepped and most hits are dropped.</summary>
+    public virtual bool IsPause() => false;
+
+    public virtual bool CheckPosIsValid(FP x, FP y) => true;
+
+    public virtual FP GetCurBattleTime() => FP.Zero;
+
+    public virtual int GetCurWave() => 0;
+
+    public virtual int GetCurReRandomSkillCount() => 0;
+
+    public virtual int GetCurLevelPlayWaveCount() => 0;
+
+    public virtual int GetCurRemainTime() => 0;
+
+    /// <summary>Brings a dead player back with a share of its maximum HP and the undead buff; the relive type is
+    /// not read.</summary>
+    public void RelivePlayer(ActorEntity entity, FP hpPercent, byte cmdReliveType)
+    {
+        if (!entity.IsDied)
+            return;
+        entity.ActorData.TotalReliveCnt++;
+        ActorEntityEventHelper.SendStateEvent(entity, ActorStateEvent.Actor_Relive, null);
+        ActorEntityHelper.DirectAddHp(entity, ((FP)entity.ActorData.AttrData.MaxHP * hpPercent).AsInt());
+        BLogger.Info("relive player now: {0}, frameId:{1} hpPercent:{2} currHP:{3}", entity.name, m_battle!.m_currFrameId, hpPercent, entity.ActorData.HP);
+        entity.BuffMgr?.AddBuff(ParamConfigMgr.Instance.GetIntParam(FuncIdDef.UnDeadBuffId), entity, false, 0);
+        SendVisualEvent(EntityVisualEvent.LEVEL_PLAYER_ENTITY_RELIVE, entity, true);
+    }
+
+    // The player's item and offer commands; the base level has no offers, so they change nothing.
+    public virtual void SelectClientRandomSkill(ActorEntity actor, uint gid, byte itemType, uint itemID, byte pos, uint buyPrice, bool isCanCompose)
+    {
+    }
+
+    public virtual void ClientSelectItem(ActorEntity actor, byte itemType, uint itemID)
+    {
+    }
+
+    public virtual void ClientRemoveItem(ActorEntity actor, byte itemType, uint itemID, int sellPrice, uint pos)
+    {
+    }
+
+    public virtual void ClientComposeItem(ActorEntity actor, byte itemType, uint itemID, uint targetId, uint pos, bool isBuy, int buyPrice)
+    {
+    }
+
+    public virtual void ClientRefreshRandomItem(ActorEntity actor, bool isFree)
+    {
+    }
+
+    public virtual void RandomItemLock(ActorEntity actor, byte pos, byte isLock)
+    {
+    }
+
+    public virtual void PauseSpawnMonster(bool isPause, bool needReset)
+    {
+    }
+
+    public virtual void RandomStartSkillList()
+    {
+    }
+
+    public virtual void RecordReRandomSkillCount(int value)
+    {
+    }
+
+    public virtual void StartPlaySpecialLevel(bool isReset)
+    {
+    }
+
+    public virtual void TraceReadyEndEvent(ActorEntity actor)
+    {
+    }
+
+    public virtual void OnCmdSkill(ActorEntity entity, uint skillId, uint weaponId)
+    {
+    }
+}

@@ -1,0 +1,204 @@
+using Base.Codec;
+
+namespace BattleCore;
+
+/// <summary>The four bytes in front of every relay datagram.</summary>
+[PbRecord]
+public sealed partial class CSRelayPkgHead : ProtoBaseStruct
+{
+    public const byte RelayMagic = 66;
+    public const int HeadSize = 4;
+
+    [PbDefault(66)] public byte Magic;
+    public byte Cmd;
+    public ushort PkgLen;
+}
+
+/// <summary>The body of a relay datagram: one member per command number, the head's <c>Cmd</c> picks it.</summary>
+[PbUnion]
+public sealed partial class CSRelayPkgBody
+{
+    [PbCase(1)] public CSRelayLoginRoomReq? RelayLoginRoomReq;
+    [PbCase(2)] public CSRelayLoginRoomRes? RelayLoginRoomRes;
+    [PbCase(3)] public CSRelaySyncFrameDataReq? RelaySyncFrameDataReq;
+    [PbCase(4)] public CSRelayBroadcastFrameData? RelayBroadcastFrameData;
+    [PbCase(6)] public CSRelayReadyBattleReq? ReadyBattleReq;
+    [PbCase(7)] public CSRelayReadyBattleRes? ReadyBattleRes;
+    [PbCase(8)] public CSRelayDebugLoginReq? RelayDebugLoginReq;
+    [PbCase(9)] public CSRelayNotifyNeedReReady? RelayNotifyNeedReReady;
+    [PbCase(10)] public CSRelayCloseReq? RelayCloseReq;
+}
+
+/// <summary>The command numbers of the relay protocol.</summary>
+public static class CSRelayCmd
+{
+    public const byte LoginRoomReq = 1;
+    public const byte LoginRoomRes = 2;
+    public const byte SyncFrameDataReq = 3;
+    public const byte BroadcastFrameData = 4;
+    public const byte ReadyBattleReq = 6;
+    public const byte ReadyBattleRes = 7;
+    public const byte DebugLoginReq = 8;
+    public const byte NotifyNeedReReady = 9;
+    public const byte CloseReq = 10;
+}
+
+[PbRecord]
+public sealed partial class CSRelayRoomInfo : ProtoBaseStruct
+{
+    public uint RoomID;
+    public uint RoomSeq;
+}
+
+[PbRecord]
+public sealed partial class CSRelayLoginRoomReq : ProtoBaseStruct
+{
+    public CSRelayRoomInfo RoomInfo;
+    public ulong RoleID;
+}
+
+[PbRecord]
+public sealed partial class CSRelayRoomPlayerInfo : ProtoBaseStruct
+{
+    public ulong RoleID;
+    public byte PlayId;
+    public byte Status;
+
+    public void CopyTo(ref CSRelayRoomPlayerInfo? other)
+    {
+        other ??= new CSRelayRoomPlayerInfo();
+        other.RoleID = RoleID;
+        other.PlayId = PlayId;
+        other.Status = Status;
+    }
+}
+
+[PbRecord]
+public sealed partial class CSRelayRoomAllPlayerInfo : ProtoBaseStruct
+{
+    public const int MaxPlayer = 6;
+
+    public byte PlayerCount;
+    [PbArray(6, nameof(PlayerCount))] public CSRelayRoomPlayerInfo[] PlayerInfo;
+}
+
+[PbRecord]
+public sealed partial class CSRelayLoginRoomRes : ProtoBaseStruct
+{
+    public uint Ret;
+    public CSRelayRoomInfo RoomInfo;
+    public CSRelayRoomAllPlayerInfo AllPlayerInfo;
+    public byte SlowMode;
+}
+
+/// <summary>One player's commands of one frame, at most 8.</summary>
+[PbRecord]
+public sealed partial class CSRelayOnePlayerFrameCmd : ProtoBaseStruct
+{
+    public const int MaxCmd = 8;
+
+    public byte PlayerID;
+    public byte FrameCmdCount;
+    [PbArray(8, nameof(FrameCmdCount))] public BattleFrameCmd[] FrameCmdData;
+
+    public void CopyTo(ref CSRelayOnePlayerFrameCmd? other)
+    {
+        other ??= new CSRelayOnePlayerFrameCmd();
+        other.PlayerID = PlayerID;
+        other.FrameCmdCount = FrameCmdCount;
+        int n = FrameCmdCount < MaxCmd ? FrameCmdCount : MaxCmd;
+        for (int i = 0; i < n; i++)
+        {
+            BattleFrameCmd? target = other.FrameCmdData[i];
+            FrameCmdData[i].CopyTo(ref target);
+            other.FrameCmdData[i] = target!;
+        }
+    }
+}
+
+/// <summary>All players' commands of one simulation frame.</summary>
+[PbRecord]
+public sealed partial class CSRelaySyncOneFrameData : ProtoBaseStruct
+{
+    public const int MaxPlayer = 6;
+
+    public uint FrameID;
+    public byte PlayerCount;
+    [PbArray(6, nameof(PlayerCount))] public CSRelayOnePlayerFrameCmd[] PlayerFrameData;
+
+    public void CopyTo(ref CSRelaySyncOneFrameData? other)
+    {
+        other ??= new CSRelaySyncOneFrameData();
+        other.FrameID = FrameID;
+        other.PlayerCount = PlayerCount;
+        int n = PlayerCount < MaxPlayer ? PlayerCount : MaxPlayer;
+        for (int i = 0; i < n; i++)
+        {
+            CSRelayOnePlayerFrameCmd? target = other.PlayerFrameData[i];
+            PlayerFrameData[i].CopyTo(ref target);
+            other.PlayerFrameData[i] = target!;
+        }
+    }
+}
+
+[PbRecord]
+public sealed partial class CSRelaySyncFrameDataReq : ProtoBaseStruct
+{
+    public CSRelayRoomInfo RoomInfo;
+    public byte RoomPlayerID;
+    public uint ClientRunFrameID;
+    public CSRelayOnePlayerFrameCmd FrameData;
+    public uint RevClientFrameID;
+}
+
+[PbRecord]
+public sealed partial class CSRelayBroadcastFrameData : ProtoBaseStruct
+{
+    public const int MaxFrame = 10;
+
+    public CSRelayRoomInfo RoomInfo;
+    public uint SvrFrameId;
+    public byte FrameCount;
+    [PbArray(10, nameof(FrameCount))] public CSRelaySyncOneFrameData[] FrameList;
+}
+
+[PbRecord]
+public sealed partial class CSRelayReadyBattleReq : ProtoBaseStruct
+{
+    public CSRelayRoomInfo RoomInfo;
+    public byte RoomPlayerID;
+    public uint ClientFrameId;
+}
+
+[PbRecord]
+public sealed partial class CSRelayReadyBattleRes : ProtoBaseStruct
+{
+    public uint Ret;
+    public CSRelayRoomInfo RoomInfo;
+    public int Status;
+    public uint ClientFrameId;
+    public uint ServerFrameId;
+    public CSRelayRoomAllPlayerInfo AllPlayerInfo;
+}
+
+[PbRecord]
+public sealed partial class CSRelayDebugLoginReq : ProtoBaseStruct
+{
+    public ulong RoleId;
+}
+
+[PbRecord]
+public sealed partial class CSRelayNotifyNeedReReady : ProtoBaseStruct
+{
+    public CSRelayRoomInfo RoomInfo;
+    public int Status;
+    public CSRelayRoomAllPlayerInfo AllPlayerInfo;
+}
+
+[PbRecord]
+public sealed partial class CSRelayCloseReq : ProtoBaseStruct
+{
+    public CSRelayRoomInfo RoomInfo;
+    public byte PlayerId;
+    public int Reason;
+}

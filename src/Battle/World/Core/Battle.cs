@@ -1,0 +1,186 @@
+using Base.Log;
+
+namespace BattleCore;
+
+/// <summary>One running battle: its twelve systems in their fixed order, the level logic that runs after them, the
+/// recorded input and the result snapshot.</summary>
+public class Battle
+{
+    public BattleLevel m_battleLevel = null!;
+    public readonly BattleContext m_context;
+    public BattleStep? m_step;
+    public BattleLevelLogic? m_logic;
+    public readonly List<BattleSystem> m_listSystem = new();
+    public BattleEndReason m_battleFinshReason;
+    public BattleGmMgr GmMgr = null!;
+    public BattleCameraMgr CameraMgr = null!;
+    public bool m_hasProcessBattleFin;
+    public readonly InputCmdDataSet m_inputSet = new();
+    public readonly BattleRuntimeCheckSnap m_snap = new();
+    public bool m_needRecordInputSet;
+    public uint m_currFrameId;
+
+    public Battle(BattleContext context)
+    {
+        m_context = context;
+    }
+
+    public BattleContext Context => m_context;
+
+    public BattleStep? BattleStep => m_step;
+
+    public BattleEndReason BattleEndReason => m_battleFinshReason;
+
+    public InputCmdDataSet InputSet => m_inputSet;
+
+    public bool IsStartBattle => m_logic != null;
+
+    public bool Create()
+    {
+        BattleContext ctx = m_context;
+        AddSystem(ctx.battleStat = new BattleStat());
+        AddSystem(ctx.globalAttr = new BattleContextGlobalAttr());
+        ctx.timerMgr = new FTimerMgr(() => ctx.time);
+        AddSystem(new BattleTimerSystem(ctx.timerMgr));
+        AddSystem(m_battleLevel = ctx.battleLevel = new BattleLevel());
+        AddSystem(ctx.actorMgr = new ActorEntityMgr());
+        AddSystem(ctx.agentMgr = new MoveAgentMgr());
+        ctx.damageHelper = new SkillDamageHelper(ctx);
+        ctx.shootUtil = new SkillShootUtil(ctx);
+        AddSystem(ctx.bulletMgr = new BulletMgr());
+        AddSystem(ctx.levelMapGrid2dMgr = new LevelMapGrid2dMgr());
+        AddSystem(ctx.levelMapGridLinkMgr = new LevelMapGridLinkMgr());
+        AddSystem(GmMgr = new BattleGmMgr());
+        AddSystem(CameraMgr = new BattleCameraMgr());
+        AddSystem(ctx.actorSnapshotMgr = new ActorSnapshotMgr());
+
+        for (int i = 0; i < m_listSystem.Count; i++)
+        {
+            if (!m_listSystem[i].Init(this))
+            {
+                BLogger.Error("battle system failed to init: {0}", m_listSystem[i].GetType().Name);
+                Destroy();
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private void AddSystem(BattleSystem system) => m_listSystem.Add(system);
+
+    public bool StartLevel(StartLevelParam startParam, BattleInput input, BattleStep step) =>
+        StartLevel(startParam, input, step, CreateLevelLogic(startParam.LevelType));
+
+    /// <summary>Starts with a level logic made by the caller; the host path makes it from the level type.</summary>
+    internal bool StartLevel(StartLevelParam startParam, BattleInput input, BattleStep step, BattleLevelLogic? logic)
+    {
+        input.Init(m_context);
+        step.Init(this);
+        m_context.input = input;
+        m_step = step;
+        m_needRecordInputSet = startParam.m_needRecordInputSet;
+        if (startParam.LevelType == LevelLogicType.SkillEditorType)
+            m_context.IsSkillEditor = true;
+
+        if (logic == null)
+        {
+            BLogger.Error("start level failed, unsupported level type: {0}", (int)startParam.LevelType);
+            return false;
+        }
+        if (!BattleTableSet.CheckReady(out string tableError))
+        {
+            BLogger.Error("start level failed: {0}", tableError);
+            logic.DestoryVisual();
+            return false;
+        }
+        if (!logic.Init(this) || !logic.Start(startParam.m_levelID, startParam))
+        {
+            BLogger.Error("start level failed, level logic refused level {0}", startParam.m_levelID);
+            // The dropped logic already owns a view; free it so the host does not keep a view of nothing.
+            logic.DestoryVisual();
+            return false;
+        }
+        m_context.logic = logic;
+        m_logic = logic;
+        logic.GameStart();
+        return true;
+    }
+
+    private BattleLevelLogic? CreateLevelLogic(LevelLogicType type) => type switch
+    {
+        LevelLogicType.NormalLevelType => new NormalLevelLogic(m_context),
+        _ => null,
+    };
+
+    public void FixedUpdate(uint frameId)
+    {
+        m_currFrameId = frameId;
+        for (int i = 0; i < m_listSystem.Count; i++)
+            m_listSystem[i].CallFixedUpdate();
+        m_logic?.Update();
+        if (m_needRecordInputSet)
+        {
+            if (m_hasProcessBattleFin)
+                return;
+            m_context.input?.CollectFrameInputSet(m_inputSet, frameId);
+        }
+        if (!m_hasProcessBattleFin && m_context.IsBattleFinish)
+        {
+            m_hasProcessBattleFin = true;
+            m_snap.Refresh(this);
+            m_logic?.GameEnd();
+        }
+    }
+
+    public void JobUpdate(uint frameId)
+    {
+        for (int i = 0; i < m_listSystem.Count; i++)
+            m_listSystem[i].CallJobUpdate();
+    }
+
+    public void BattleFinsh(BattleEndReason reason)
+    {
+        m_context.IsBattleFinish = true;
+        m_battleFinshReason = reason;
+    }
+
+    public BattleRuntimeCheckSnap GetCurrSnap()
+    {
+        if (!m_hasProcessBattleFin)
+            m_snap.Refresh(this);
+        return m_snap;
+    }
+
+    public float TimeFloat => m_context.time.AsFloat();
+
+    public float GetDeltaTime => m_context.deltaTime.AsFloat();
+
+    public bool Raycast(TSVector2 origin, FP h, TSVector2 direction, FP maxDistance, int layerMask, out TSVector hitPoint, out TSVector hitNormal)
+    {
+        if (m_context.world.Raycast(origin, h, direction, maxDistance, layerMask, out PhyHitInfo hit, 0))
+        {
+            hitPoint = hit.point;
+            hitNormal = hit.normal;
+            return true;
+        }
+        hitPoint = TSVector.zero;
+        hitNormal = TSVector.forward;
+        return false;
+    }
+
+    public void Destroy()
+    {
+        m_step?.SyncWaitForDestroy();
+        m_battleLevel?.Destroy();
+        if (m_logic != null)
+        {
+            m_logic.Destroy();
+            m_logic = null;
+            m_context.logic = null;
+        }
+        for (int i = 0; i < m_listSystem.Count; i++)
+            m_listSystem[i].Destroy();
+        m_listSystem.Clear();
+        m_context.world?.Destroy();
+    }
+}

@@ -1,0 +1,3 @@
+namespace BattleCore;
+
+public delegate IEntityVisual? AllocVisual(int typeId, Entity entity);

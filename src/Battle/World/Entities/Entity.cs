@@ -1,0 +1,71 @@
+namespace BattleCore;
+
+/// <summary>
+/// Base of every simulated object with a view in the host. The simulation never calls a view directly: an entity
+/// queues visual events while it changes and the queue is delivered at fixed points of the step. An entity whose
+/// type has no registered view factory queues nothing.
+/// </summary>
+public abstract class Entity
+{
+    public BattleContext m_context = null!;
+    public readonly EntityVisualEventParam m_eventParam = new();
+    public EntityVisualEventCache m_visualEventCache = null!;
+    public EntityTransform transform = null!;
+    public IEntityVisual? visual;
+    public EntityDebuger Debuger = null!;
+
+    protected Entity()
+    {
+    }
+
+    protected Entity(BattleContext context)
+    {
+        InitEntity(context);
+    }
+
+    public virtual BattleContext Context => m_context;
+
+    public abstract string name { get; }
+
+    public abstract int GetTypeId();
+
+    /// <summary>The parameter of the event being delivered; readable only inside <see cref="IEntityVisual.OnEntityEvent"/>.</summary>
+    public object? EventParam => m_eventParam.GetCurrentParam(m_eventParam.m_eventId);
+
+    public void InitEntity(BattleContext context)
+    {
+        m_context = context;
+        if (transform != null)
+            return;
+        transform = new EntityTransform(this);
+        m_visualEventCache = new EntityVisualEventCache(this);
+        Debuger = new EntityDebuger(this);
+    }
+
+    public void CreateVisual()
+    {
+        if (visual == null)
+            visual = m_context.visualFactory.CreateVisual(this);
+    }
+
+    public void DestoryVisual() => m_context.visualFactory.FreeVisual(this);
+
+    public void SendVisualEvent(EntityVisualEvent eventId, object? eventParam = null, bool canMerged = false, bool syncSend = false)
+    {
+        if (visual == null)
+            return;
+        m_visualEventCache.SendEvent((int)eventId, eventParam, canMerged);
+        if (syncSend)
+            m_visualEventCache.Flush();
+    }
+
+    public void FlushVisualEvent() => m_visualEventCache.Flush();
+
+    public void ClearWhenInPool()
+    {
+        DestoryVisual();
+        m_visualEventCache.Clear();
+        Debuger.Clear();
+        transform.ResetPosition();
+    }
+}

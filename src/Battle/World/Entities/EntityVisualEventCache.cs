@@ -1,0 +1,71 @@
+namespace BattleCore;
+
+/// <summary>An entity's queue of visual events, delivered in order to its view at fixed points of the step.</summary>
+public sealed class EntityVisualEventCache
+{
+    public readonly Entity m_ownEntity;
+    public readonly List<EntityVisualEventNode> m_listEvent = new();
+
+    public EntityVisualEventCache(Entity owner) => m_ownEntity = owner;
+
+    public void SendEvent(int eventId, object? param, bool canMerge)
+    {
+        if (m_ownEntity.visual == null)
+            return;
+        if (canMerge)
+        {
+            for (int i = 0; i < m_listEvent.Count; i++)
+            {
+                EntityVisualEventNode queued = m_listEvent[i];
+                if (queued.eventId != eventId)
+                    continue;
+                // A mergeable event is queued once, where it was last sent, with its latest parameter.
+                int last = m_listEvent.Count - 1;
+                if (i != last)
+                {
+                    m_listEvent.RemoveAt(i);
+                    m_listEvent.Add(queued);
+                }
+                if (queued.eventParam != null && !ReferenceEquals(queued.eventParam, param))
+                    EntityVisualEventParam.FreeEventParam(eventId, queued.eventParam);
+                queued.eventParam = param;
+                return;
+            }
+        }
+        EntityVisualEventNode node = FMemPool<EntityVisualEventNode>.Instance.Alloc();
+        node.eventId = eventId;
+        node.eventParam = param;
+        m_listEvent.Add(node);
+    }
+
+    public void Flush()
+    {
+        if (m_ownEntity.Context.IsJobStatus || m_listEvent.Count == 0)
+            return;
+        IEntityVisual? visual = m_ownEntity.visual;
+        EntityVisualEventParam current = m_ownEntity.m_eventParam;
+        FMemPool<EntityVisualEventNode> pool = FMemPool<EntityVisualEventNode>.Instance;
+        // The count is read again each time: events the view causes are delivered in this same flush.
+        for (int i = 0; i < m_listEvent.Count; i++)
+        {
+            EntityVisualEventNode node = m_listEvent[i];
+            if (visual != null)
+            {
+                current.BeginDispatchEvent(node.eventId, node.eventParam);
+                visual.OnEntityEvent(node.eventId);
+                current.EndDispatchEvent();
+            }
+            pool.Free(node);
+        }
+        m_listEvent.Clear();
+    }
+
+    /// <summary>Empties the queue without delivering.</summary>
+    public void Clear()
+    {
+        FMemPool<EntityVisualEventNode> pool = FMemPool<EntityVisualEventNode>.Instance;
+        for (int i = 0; i < m_listEvent.Count; i++)
+            pool.Free(m_listEvent[i]);
+        m_listEvent.Clear();
+    }
+}

@@ -1,0 +1,3 @@
+namespace BattleCore;
+
+public delegate void FreeVisual(int typeId, IEntityVisual visual);

@@ -1,0 +1,6 @@
+namespace BattleCore;
+
+public sealed class EntityBuffStateChangeParam
+{
+    public int buffStateId;
+}

@@ -1,0 +1,7 @@
+namespace BattleCore;
+
+/// <summary>All learned skills of a player stop.</summary>
+public sealed class StopAllSkillParam
+{
+    public ulong RoleId;
+}

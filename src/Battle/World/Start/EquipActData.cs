@@ -1,0 +1,7 @@
+namespace BattleCore;
+
+public class EquipActData
+{
+    public uint EquipID;
+    public uint Quality;
+}

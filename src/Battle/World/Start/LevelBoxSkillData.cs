@@ -1,0 +1,7 @@
+namespace BattleCore;
+
+public class LevelBoxSkillData
+{
+    public uint ItemID;
+    public byte ItemType;
+}

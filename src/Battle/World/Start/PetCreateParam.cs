@@ -1,0 +1,6 @@
+namespace BattleCore;
+
+/// <summary>The host's description of one pet of a player.</summary>
+public class PetCreateParam
+{
+}

@@ -1,0 +1,7 @@
+namespace BattleCore;
+
+public class PlayerWingData
+{
+    public uint WingID;
+    public byte FashionStar;
+}

@@ -1,0 +1,6 @@
+namespace BattleCore;
+
+public enum BattleContextAttrType
+{
+    ContextAttrBulletSpeed = 0,
+}

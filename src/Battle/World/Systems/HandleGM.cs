@@ -1,0 +1,3 @@
+namespace BattleCore;
+
+public delegate void HandleGM(List<string> param);

@@ -1,0 +1,55 @@
+using BattleCore;
+
+namespace Battle.Tests.BattleWorld;
+
+/// <summary>A level logic that records what the battle calls and does what the test tells it.</summary>
+internal sealed class FakeLevelLogic : BattleLevelLogic
+{
+    public FakeLevelLogic(BattleContext context, List<string>? trace = null)
+        : base(context)
+    {
+        Trace = trace ?? new List<string>();
+    }
+
+    public List<string> Trace { get; }
+
+    public bool Paused { get; set; }
+
+    public bool RefuseStart { get; set; }
+
+    /// <summary>Runs in every update, after the queued visual events were delivered.</summary>
+    public Action<FakeLevelLogic>? OnStep { get; set; }
+
+    /// <summary>Runs at game start (the normal logic creates its players there).</summary>
+    public Action<FakeLevelLogic>? OnStarted { get; set; }
+
+    public override bool IsPause() => Paused;
+
+    protected override bool OnInit()
+    {
+        Trace.Add("init");
+        return true;
+    }
+
+    protected override bool OnStart()
+    {
+        Trace.Add("start");
+        return !RefuseStart;
+    }
+
+    protected override void OnGameStart()
+    {
+        Trace.Add("gamestart");
+        OnStarted?.Invoke(this);
+    }
+
+    protected override void OnUpdate()
+    {
+        Trace.Add("logic");
+        OnStep?.Invoke(this);
+    }
+
+    protected override void OnGameEnd() => Trace.Add("gameend");
+
+    protected override void OnDestroy() => Trace.Add("destroy");
+}

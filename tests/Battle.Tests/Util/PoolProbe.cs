@@ -1,0 +1,16 @@
+using System.Reflection;
+using BattleCore;
+
+namespace Battle.Tests.Util;
+
+/// <summary>Counts the free objects a pool holds, whatever list it keeps them in.</summary>
+internal static class PoolProbe
+{
+    public static int Count(object pool)
+    {
+        object list = pool.GetType().GetField("m_objPool", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)!.GetValue(pool)!;
+        return (int)list.GetType().GetProperty("Count")!.GetValue(list)!;
+    }
+
+    public static IEnumerable<FMemPoolBase> Registered() => FMemPoolMgr.Instance.m_listPool;
+}

@@ -1,0 +1,104 @@
+using System.Text.Json;
+using BattleCore;
+
+namespace BattleRunner.Tests;
+
+[Collection(RunnerCollection.Name)]
+public sealed class ProgramTests(SampleContentFixture content)
+{
+    private (int Code, string Out, string Err) Run(params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        int code = Program.Run(args, output, error);
+        return (code, output.ToString(), error.ToString());
+    }
+
+    [Fact]
+    public void Run_prints_one_json_line_and_two_runs_print_the_same_hash()
+    {
+        var first = Run("run", "--level", "10101", "--seed", "1", "--steps", "600", "--content", content.Folder);
+        var second = Run("run", "--level", "10101", "--seed", "1", "--steps", "600", "--content", content.Folder);
+        Assert.Equal(0, first.Code);
+        Assert.Equal(string.Empty, first.Err);
+        string line = Assert.Single(first.Out.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        using JsonDocument json = JsonDocument.Parse(line);
+        JsonElement root = json.RootElement;
+        Assert.Equal(10101, root.GetProperty("level").GetInt32());
+        Assert.Equal(1, root.GetProperty("seed").GetInt32());
+        Assert.Equal(600, root.GetProperty("steps").GetInt32());
+        Assert.Equal(JsonValueKind.Null, root.GetProperty("endReason").ValueKind);
+        Assert.Equal(16, root.GetProperty("hash").GetString()!.Length);
+        Assert.True(root.GetProperty("stepsPerSecond").GetDouble() > 0);
+        using JsonDocument again = JsonDocument.Parse(second.Out);
+        Assert.Equal(root.GetProperty("hash").GetString(), again.RootElement.GetProperty("hash").GetString());
+    }
+
+    [Fact]
+    public void A_level_run_past_its_time_limit_reports_the_time_over_and_its_frame()
+    {
+        var result = Run("run", "--steps", "20000", "--content", content.Folder);
+        Assert.Equal(0, result.Code);
+        using JsonDocument json = JsonDocument.Parse(result.Out);
+        JsonElement root = json.RootElement;
+        Assert.Equal("Reason_TimeOver", root.GetProperty("endReason").GetString());
+        // The sample level allows 300 s: 18000 steps of 1/60 s, give or take the fixed-point rounding of a step.
+        Assert.InRange(root.GetProperty("endFrame").GetInt32(), 18000, 18001);
+        Assert.Equal(root.GetProperty("endFrame").GetInt32(), root.GetProperty("steps").GetInt32());
+    }
+
+    [Theory]
+    [InlineData("run", "--steps", "-1")]
+    [InlineData("run", "--level", "abc")]
+    [InlineData("run", "--bogus")]
+    [InlineData("walk")]
+    public void A_bad_command_line_gives_one_line_and_exit_code_two(params string[] args)
+    {
+        var result = Run(args);
+        Assert.Equal(2, result.Code);
+        string line = Assert.Single(result.Err.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("BattleRunner: ", line);
+        Assert.EndsWith("(--help lists the options)", line.TrimEnd());
+        Assert.Empty(result.Out);
+    }
+
+    [Fact]
+    public void Help_lists_the_options()
+    {
+        var result = Run("run", "--help");
+        Assert.Equal(0, result.Code);
+        Assert.Contains("--steps", result.Out);
+        Assert.Contains("--content", result.Out);
+    }
+
+    [Fact]
+    public void A_level_without_a_row_refuses_to_start_with_a_logged_reason()
+    {
+        var result = Run("run", "--level", "4242", "--content", content.Folder);
+        Assert.Equal(1, result.Code);
+        Assert.Contains("no level config: 4242", result.Err);
+        Assert.Contains("level 4242 did not start", result.Err);
+    }
+
+    [Fact]
+    public void The_host_serves_the_built_layout_and_no_path_outside_the_content()
+    {
+        var driver = new ContentBattleDriver(content.Folder);
+        LevelData? layout = driver.LoadLevelData("Level/Map_1001");
+        Assert.NotNull(layout);
+        Assert.Equal(6, layout.m_Monsters.Count);
+        Assert.Equal(new TSVector2(FP.Zero, (FP)10.5m), layout.m_Monsters[2].m_Position);
+        Assert.Null(driver.LoadLevelData("../Level/Map_1001"));
+        Assert.Null(driver.LoadLevelData("/etc/passwd"));
+        Assert.Null(driver.LoadBinAsset("../FuncParamConfig"));
+        Assert.NotNull(driver.LoadBinAsset("FuncParamConfig"));
+    }
+
+    [Fact]
+    public void A_missing_content_folder_is_reported()
+    {
+        var result = Run("run", "--content", Path.Combine(content.Folder, "nowhere"));
+        Assert.Equal(1, result.Code);
+        Assert.Contains("no built content", result.Err);
+    }
+}

@@ -1,0 +1,33 @@
+using ContentBuilder.FixLib;
+using ContentBuilder.Levels;
+using ContentBuilder.Tables;
+
+namespace BattleRunner.Tests;
+
+/// <summary>The battle tables and the fixed-point table of content/ built once into a temporary folder.</summary>
+public sealed class SampleContentFixture : IDisposable
+{
+    public SampleContentFixture()
+    {
+        var errors = new List<string>();
+        string source = Path.Combine(Program.FindRepoRoot() ?? throw new InvalidOperationException("repository root not found"), "content");
+        new BattleTablesStep().Run(source, Folder, errors);
+        new Fix64LutStep().Run(source, Folder, errors);
+        new LevelLayoutsStep().Run(source, Folder, errors);
+        if (errors.Count != 0) throw new InvalidOperationException(string.Join("\n", errors));
+    }
+
+    public string Folder { get; } = Path.Combine(Path.GetTempPath(), "battle-runner-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(Folder)) Directory.Delete(Folder, true);
+    }
+}
+
+// The battle core's pools, table managers and logger are process-wide.
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class RunnerCollection : ICollectionFixture<SampleContentFixture>
+{
+    public const string Name = "Runner";
+}

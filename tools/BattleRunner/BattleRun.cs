@@ -1,0 +1,131 @@
+using System.Diagnostics;
+using BattleCore;
+
+namespace BattleRunner;
+
+/// <summary>Runs one level headless: a battle on the runner's host with null views, stepped a number of times from
+/// a seed. Build with <see cref="Start"/>, step with <see cref="Step"/>, finish with <see cref="Finish"/>
+/// (or all at once with <see cref="Run"/>).</summary>
+public sealed class BattleRun : IDisposable
+{
+    private readonly BattleStep _step = new();
+    private bool _destroyed;
+
+    private BattleRun(uint level, int seed, BattleContext context, BattleCore.Battle battle, NullViews views)
+    {
+        Level = level;
+        Seed = seed;
+        Context = context;
+        Battle = battle;
+        Views = views;
+    }
+
+    public uint Level { get; }
+
+    public int Seed { get; }
+
+    public BattleContext Context { get; }
+
+    public BattleCore.Battle Battle { get; }
+
+    public NullViews Views { get; }
+
+    /// <summary>The battle's step driver (local play's).</summary>
+    public BattleStep StepDriver => _step;
+
+    public int StepsRun { get; private set; }
+
+    /// <summary>The player every run fields: role 1 on hero 1 with fixed base attributes.</summary>
+    public static PlayerCreateParam DefaultPlayer()
+    {
+        var player = new PlayerCreateParam { roleId = 1, heroId = 1, roleName = "runner", HP = 0, MP = 0 };
+        player.m_baseAttrData.BaseMaxHp = 1000;
+        player.m_baseAttrData.HpCount = 1;
+        player.m_baseAttrData.MaxMP = 100;
+        player.m_baseAttrData.MoveSpeed = 5;
+        return player;
+    }
+
+    /// <summary>Creates and starts the battle; null with the reason when the level cannot start.</summary>
+    public static BattleRun? Start(IBattleCoreDriver driver, uint level, int seed, out string error) =>
+        Start(driver, level, seed, null, false, out error);
+
+    /// <summary>As above with the battle's input given (local play's when null) and its input recorded when asked;
+    /// every player gets its command manager.</summary>
+    public static BattleRun? Start(IBattleCoreDriver driver, uint level, int seed, BattleInput? input, bool recordInput, out string error)
+    {
+        BattleCoreMgr.RegDriver(driver);
+        BattleCoreMgr.ClearLevelCache();
+        BattleContext context = BattleCoreMgr.CreateContext(60, seed);
+        var views = new NullViews();
+        views.Register(context);
+        // The runner owns the only thread; the frame job runs right after each step.
+        context.IsSupportJob = false;
+        BattleCore.Battle? battle = BattleCoreMgr.CreateBattle(context);
+        if (battle == null)
+        {
+            error = "a battle system refused to initialise";
+            return null;
+        }
+        var run = new BattleRun(level, seed, context, battle, views);
+        var param = new StartLevelParam { LevelType = LevelLogicType.NormalLevelType, m_levelID = level };
+        param.AddPlayerCreateParam(DefaultPlayer());
+        param.m_needRecordInputSet = recordInput;
+        input ??= new BattleRuntimeInput();
+        if (!battle.StartLevel(param, input, run._step))
+        {
+            run.Dispose();
+            error = $"level {level} did not start (see the log)";
+            return null;
+        }
+        foreach (ActorEntity player in context.actorMgr.GetPlayerEntityList())
+            input.CreatePlayerCmdMgr(player.ActorID);
+        error = string.Empty;
+        return run;
+    }
+
+    /// <summary>One fixed step and its frame job; false once the battle's end has been processed.</summary>
+    public bool Step()
+    {
+        if (Battle.m_hasProcessBattleFin)
+            return false;
+        _step.StepNext();
+        _step.SchedureFrameJob(false);
+        StepsRun++;
+        return true;
+    }
+
+    public ulong Hash() => BattleStateHash.Compute(Context);
+
+    public BattleRunResult Result(double stepsPerSecond) => new(
+        Level,
+        Seed,
+        StepsRun,
+        Battle.m_hasProcessBattleFin ? Battle.BattleEndReason.ToString() : null,
+        Battle.m_hasProcessBattleFin ? Battle.m_currFrameId : null,
+        Hash(),
+        Views.Total,
+        stepsPerSecond);
+
+    /// <summary>Runs a level for up to <paramref name="steps"/> steps (fewer when it ends) and destroys it.</summary>
+    public static BattleRunResult? Run(IBattleCoreDriver driver, uint level, int seed, int steps, out string error)
+    {
+        using BattleRun? run = Start(driver, level, seed, out error);
+        if (run == null)
+            return null;
+        long started = Stopwatch.GetTimestamp();
+        while (run.StepsRun < steps && run.Step())
+        {
+        }
+        double seconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
+        return run.Result(seconds > 0 ? run.StepsRun / seconds : 0);
+    }
+
+    public void Dispose()
+    {
+        if (_destroyed)
+            return;
+        _destroyed = true;
+        BattleCoreMgr.DestroyBattle(Battle);
+    }
+}

@@ -1,0 +1,39 @@
+using System.Text;
+using System.Text.Json;
+
+namespace BattleRunner;
+
+/// <summary>What one run reports; <see cref="ToJson"/> is the program's one-line summary.</summary>
+public sealed record BattleRunResult(
+    uint Level,
+    int Seed,
+    int Steps,
+    string? EndReason,
+    uint? EndFrame,
+    ulong StateHash,
+    long VisualEvents,
+    double StepsPerSecond)
+{
+    public string HashText => StateHash.ToString("x16", System.Globalization.CultureInfo.InvariantCulture);
+
+    public string ToJson()
+    {
+        using var stream = new MemoryStream();
+        using (var json = new Utf8JsonWriter(stream))
+        {
+            json.WriteStartObject();
+            json.WriteNumber("level", Level);
+            json.WriteNumber("seed", Seed);
+            json.WriteNumber("steps", Steps);
+            if (EndReason == null) json.WriteNull("endReason");
+            else json.WriteString("endReason", EndReason);
+            if (EndFrame == null) json.WriteNull("endFrame");
+            else json.WriteNumber("endFrame", EndFrame.Value);
+            json.WriteString("hash", HashText);
+            json.WriteNumber("visualEvents", VisualEvents);
+            json.WriteNumber("stepsPerSecond", Math.Round(StepsPerSecond, 1));
+            json.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(stream.ToArray());
+    }
+}

@@ -1,0 +1,131 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using ContentBuilder.Tables;
+
+namespace ContentBuilder.Levels;
+
+/// <summary>
+/// Builds the level layouts (monster and obstacle placements of a map tile) from levels/*.json into Level/*.json,
+/// the layout path a map row names. Positions are written as decimals and stored as fixed-point raw values, so the
+/// battle host reads integers only. Nothing is written when any layout is wrong.
+/// </summary>
+public sealed class LevelLayoutsStep : IContentStep
+{
+    public const string SourceFolder = "levels";
+    public const string OutFolder = "Level";
+
+    public string Name => "level layouts";
+
+    public void Run(string sourceDir, string outDir, List<string> errors)
+    {
+        string dir = Path.Combine(sourceDir, SourceFolder);
+        if (!Directory.Exists(dir)) return;
+        var outputs = new List<(string Name, string Json)>();
+        foreach (string file in Directory.GetFiles(dir, "*.json").OrderBy(f => f, StringComparer.Ordinal))
+        {
+            string where = SourceFolder + "/" + Path.GetFileName(file);
+            string? built = Build(File.ReadAllText(file), where, errors);
+            if (built != null) outputs.Add((Path.GetFileName(file), built));
+        }
+        if (errors.Count > 0) return;
+        foreach (var (name, json) in outputs)
+        {
+            string full = Path.Combine(outDir, OutFolder, name);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            File.WriteAllText(full, json);
+        }
+    }
+
+    /// <summary>The built form of one layout source, or null with the problems named by file and entry.</summary>
+    public static string? Build(string sourceJson, string where, List<string> errors)
+    {
+        int before = errors.Count;
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(sourceJson);
+        }
+        catch (JsonException e)
+        {
+            errors.Add($"{where}: not JSON ({e.Message})");
+            return null;
+        }
+        using (doc)
+            return Build(doc.RootElement, where, errors, before);
+    }
+
+    private static string? Build(JsonElement root, string where, List<string> errors, int before)
+    {
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            errors.Add($"{where}: a layout is a JSON object");
+            return null;
+        }
+        var built = new JsonObject { ["LevelId"] = ReadUInt(root, "LevelId", where, errors) };
+        built["Monsters"] = ReadPlaced(root, "Monsters", withWave: true, where, errors);
+        built["Obstacles"] = ReadPlaced(root, "Obstacles", withWave: false, where, errors);
+        foreach (JsonProperty p in root.EnumerateObject())
+        {
+            if (p.Name is not ("LevelId" or "Monsters" or "Obstacles"))
+                errors.Add($"{where}: unknown field {p.Name}");
+        }
+        return errors.Count == before ? built.ToJsonString() : null;
+    }
+
+    private static JsonArray ReadPlaced(JsonElement root, string name, bool withWave, string where, List<string> errors)
+    {
+        var list = new JsonArray();
+        if (!root.TryGetProperty(name, out JsonElement items) || items.ValueKind != JsonValueKind.Array)
+        {
+            errors.Add($"{where}: {name} must be an array");
+            return list;
+        }
+        int index = 0;
+        foreach (JsonElement item in items.EnumerateArray())
+        {
+            index++;
+            string at = $"{where}: {name}[{index}]";
+            if (item.ValueKind != JsonValueKind.Object)
+            {
+                errors.Add(at + " is not an object");
+                continue;
+            }
+            var entry = new JsonObject { ["Id"] = ReadUInt(item, "Id", at, errors) };
+            if (item.TryGetProperty("Position", out JsonElement pos) && pos.ValueKind == JsonValueKind.Array && pos.GetArrayLength() == 2)
+            {
+                entry["X"] = ReadFixed(pos[0], at + " Position x", errors);
+                entry["Y"] = ReadFixed(pos[1], at + " Position z", errors);
+            }
+            else
+            {
+                errors.Add(at + ": Position must be [x, z]");
+            }
+            if (withWave)
+                entry["Wave"] = item.TryGetProperty("Wave", out JsonElement wave) && wave.TryGetInt32(out int w) ? w : Missing(at, "Wave", errors);
+            list.Add(entry);
+        }
+        return list;
+    }
+
+    private static uint ReadUInt(JsonElement obj, string name, string where, List<string> errors)
+    {
+        if (obj.TryGetProperty(name, out JsonElement v) && v.TryGetUInt32(out uint value))
+            return value;
+        errors.Add($"{where}: {name} must be an unsigned 32-bit integer");
+        return 0;
+    }
+
+    private static long ReadFixed(JsonElement v, string where, List<string> errors)
+    {
+        if (FixedPointText.TryParse(v, out long raw, out string problem))
+            return raw;
+        errors.Add($"{where}: {problem}");
+        return 0;
+    }
+
+    private static int Missing(string where, string name, List<string> errors)
+    {
+        errors.Add($"{where}: {name} must be a 32-bit integer");
+        return 0;
+    }
+}

@@ -1,0 +1,44 @@
+namespace DevServer;
+
+/// <summary>Settings of the loopback relay server.</summary>
+public sealed class RelayServerOptions
+{
+    /// <summary>UDP port on 127.0.0.1; 0 takes any free one.</summary>
+    public int Port { get; set; }
+
+    /// <summary>Battle frames per second the rooms broadcast.</summary>
+    public int FrameRate { get; set; } = 60;
+
+    /// <summary>Rooms tell their clients to run slowly and broadcast at half the rate.</summary>
+    public bool SlowMode { get; set; }
+
+    /// <summary>Players a room waits for before it starts running.</summary>
+    public int PlayersPerRoom { get; set; } = 1;
+
+    /// <summary>Broadcasts of up to ten frames each sent to one player per tick while it is behind.</summary>
+    public int CatchUpBroadcastsPerTick { get; set; } = 5;
+
+    /// <summary>Seconds between two ticks of the running program: one frame time, two in slow mode.</summary>
+    public double TickSeconds => (SlowMode ? 2.0 : 1.0) / FrameRate;
+}
+
+/// <summary>What the relay server does wrong with its frame broadcasts, to exercise the client over a real socket.</summary>
+public enum RelayFaultMode
+{
+    None,
+
+    /// <summary>Every second broadcast is not sent.</summary>
+    Drop,
+
+    /// <summary>Every broadcast is held back for <see cref="RelayServerModule.DelayTicks"/> ticks.</summary>
+    Delay,
+
+    /// <summary>Every broadcast is sent twice.</summary>
+    Duplicate,
+
+    /// <summary>Broadcasts go out in swapped pairs.</summary>
+    Reorder,
+
+    /// <summary>Nothing at all is sent until the fault is cleared; requests are still read.</summary>
+    Silent,
+}
