@@ -207,6 +207,23 @@ public sealed class AnalyticsTests : EngineTest
         Assert.Equal(["exception", "message", "stackTrace", "WXVersion", "CurMapId"], props.Select(kv => kv.Key).Skip(17));
     }
 
+    [Fact]
+    public void Web_error_reports_share_one_throttle_and_preload_logs_pass_it()
+    {
+        EventLogReport.Instance.m_webGLClientAppId = "bbbbbbbbbbbbbbbbbbbbbbbbbbbbbbbb";
+        var reporter = new Client.Platform.Web.WebGlLogReport();
+        reporter.SetGetTopUiNameFunc(() => "UIBag");
+        Step(1, 5);
+        reporter.ReportException("", "first", "at A");
+        Step(1, 60);
+        EngineLog.Exception(new InvalidOperationException("second"));
+        reporter.ReportPreloadLog("", "preload");
+
+        List<JsonObject> lines = WaitForLines(2);
+        Assert.Equal(["event_script_exception", "event_preload_log"], lines.Select(l => (string?)l["data"]!["#event_name"]).Order(StringComparer.Ordinal).Reverse());
+        Assert.All(lines, l => Assert.Equal("UIBag", (string?)l["data"]!["properties"]!["CurTopUiName"]));
+    }
+
     private List<JsonObject> WaitForLines(int count)
     {
         WaitUntil(() => _collector.ReadAll().Count >= count);
