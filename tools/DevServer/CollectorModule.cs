@@ -60,18 +60,8 @@ public sealed class CollectorModule : IDevService
 
     public void Start()
     {
-        if (_requestedPort == 0)
-        {
-            _listener = LoopbackHttpListener.Start(out int port);
-            Port = port;
-        }
-        else
-        {
-            Port = _requestedPort;
-            _listener = new HttpListener();
-            _listener.Prefixes.Add("http://127.0.0.1:" + Port + "/");
-            _listener.Start();
-        }
+        _listener = LoopbackHttpListener.Start(_requestedPort, out int port);
+        Port = port;
         _ = Loop(_listener);
     }
 

@@ -20,7 +20,7 @@ public sealed class AnalyticsTests : EngineTest
     private readonly string _root = Path.Combine(Path.GetTempPath(), "jh-analytics-" + Guid.NewGuid().ToString("N"));
     private readonly CollectorModule _collector;
     private readonly CapturingBLogHandler _log = new();
-    private readonly SdkLib _lib = new();
+    private readonly SdkQenLib _lib = new();
 
     public AnalyticsTests()
     {
@@ -243,18 +243,5 @@ public sealed class AnalyticsTests : EngineTest
             Step(1, 0);
             Thread.Yield();
         }
-    }
-
-    private sealed class SdkLib : IQenLib
-    {
-        public bool Sdk { get; set; } = true;
-        public string GetSdkCountryInfo() => "";
-        public bool IsSDKVersion() => Sdk;
-        public bool IsNotchinScreen() => false;
-        public void RestartApp() { }
-        public string GetArchName() => "";
-        public string GetStatisticsName() => "";
-        public int GetPackageID() => 0;
-        public bool HaveHotVexrun() => false;
     }
 }
