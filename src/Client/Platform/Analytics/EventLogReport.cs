@@ -29,11 +29,12 @@ public sealed class EventLogReport
 
     private static EventLogReport? s_instance;
 
-    public string m_reportUrl = BaseConfigInfo.EventReportUrl;
-    public string m_appId = BaseConfigInfo.EventAppId;
-    public string m_appEnId = BaseConfigInfo.EventAppEnId;
-    public string m_webGLClientAppId = BaseConfigInfo.EventWebGLAppId;
-    public string m_qenUrl = BaseConfigInfo.QenUrl;
+    // Null means the start-up configuration's value, read when used: the first event may come before it is read.
+    public string? m_reportUrl;
+    public string? m_appId;
+    public string? m_appEnId;
+    public string? m_webGLClientAppId;
+    public string? m_qenUrl;
     public string m_clientIP = "127.0.0.1";
     public string m_authUin = string.Empty;
     public string m_playerName = string.Empty;
@@ -52,6 +53,8 @@ public sealed class EventLogReport
     private readonly HashSet<string> m_inFlight = new(StringComparer.Ordinal);
 
     public static EventLogReport Instance => s_instance ??= new EventLogReport();
+
+    public string ReportUrl => m_reportUrl ?? BaseConfigInfo.EventReportUrl;
 
     static EventLogReport() => StaticState.Track(typeof(EventLogReport));
 
@@ -137,13 +140,13 @@ public sealed class EventLogReport
     }
 
     public bool IsValid(bool useClientId) =>
-        QQenLib.IsSDKVersion() && !string.IsNullOrEmpty(m_reportUrl) && !string.IsNullOrEmpty(GetAppId(useClientId)) && !BaseConfigInfo.IsBrell;
+        QQenLib.IsSDKVersion() && !string.IsNullOrEmpty(ReportUrl) && !string.IsNullOrEmpty(GetAppId(useClientId)) && !BaseConfigInfo.IsBrell;
 
     public string GetAppId(bool useClientId)
     {
         if (useClientId)
-            return m_webGLClientAppId;
-        return BaseConfigInfo.LocalAreaType == LocalAreaType.EN ? m_appEnId : m_appId;
+            return m_webGLClientAppId ?? BaseConfigInfo.EventWebGLAppId;
+        return BaseConfigInfo.LocalAreaType == LocalAreaType.EN ? m_appEnId ?? BaseConfigInfo.EventAppEnId : m_appId ?? BaseConfigInfo.EventAppId;
     }
 
     /// <summary>True when the event has not been delivered in this install yet.</summary>
@@ -160,7 +163,7 @@ public sealed class EventLogReport
         var properties = new JsonObject
         {
             ["qen_appid"] = "1029",
-            ["qen_url"] = m_qenUrl,
+            ["qen_url"] = m_qenUrl ?? BaseConfigInfo.QenUrl,
             ["eventtime"] = GetNowTime(),
             ["active_time"] = firstStartUp,
             ["Channel"] = channel,
@@ -263,7 +266,7 @@ public sealed class EventLogReport
     /// <summary>Posts; a failure is logged and tried again until the attempts are used up.</summary>
     private void Post(HttpRequestParam param, int attemptsLeft, Action<bool>? done)
     {
-        string url = m_reportUrl;
+        string url = ReportUrl;
         QHttpRequest.CallBack callback = (result, _) =>
         {
             if (result == CSMsgResult.NoError)

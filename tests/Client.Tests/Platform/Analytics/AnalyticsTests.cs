@@ -31,14 +31,11 @@ public sealed class AnalyticsTests : EngineTest
         BLogger.SetLogHandler(_log);
         BLogger.SetLevel(31);
         QQenLib.RegistImp(_lib);
-        BaseConfigInfo.AppVer = "1.2.0";
         BaseConfigInfo.AbVersion = "35";
-        BaseConfigInfo.PlatformName = "dev";
-        EventLogReport report = EventLogReport.Instance;
-        report.m_reportUrl = _collector.ReportUrl;
-        report.m_appId = AppId;
-        report.m_appEnId = AppEnId;
-        report.m_qenUrl = "games.example";
+        // The collector and the ids are settings of the start-up configuration.
+        Client.Startup.Util.QJson.RegistImp(new Client.Startup.Util.JsonImp());
+        Assert.True(BaseConfigInfo.Init("dev", "{\"version\":\"1.2.0\",\"event_report_url\":\"" + _collector.ReportUrl + "\",\"event_appid\":\"" + AppId
+            + "\",\"event_appid_en\":\"" + AppEnId + "\",\"qen_url\":\"games.example\"}", out string error), error);
         QEventLogReport.RegistImp(new EventLogReportImp());
     }
 
