@@ -120,6 +120,7 @@ public class PlayerEntity : ActorEntity
             m_petMgr = AddCmpt<PetMgrCmpt>();
             AddCmpt<ActorAddMpCmpt>();
             AddCmpt<ActorAutoAddHpCmpt>();
+            AddCmpt<ActorBootyCmpt>();
         }
         AddSkillCaster();
         AddCmpt<SkillEntityImpactCmpt>();
