@@ -117,9 +117,11 @@ public class PlayerEntity : ActorEntity
             AddCmpt<AICmpt>();
             AddCmpt<PlayerActionRelayCmpt>();
             m_weaponCmpt = AddCmpt<PlayerWeaponCmpt>();
+            m_weaponCmpt?.SetWeaponEffectCmpt(AddCmpt<PlayerWeaponEffectCmpt>());
             m_petMgr = AddCmpt<PetMgrCmpt>();
             AddCmpt<ActorAddMpCmpt>();
             AddCmpt<ActorAutoAddHpCmpt>();
+            AddCmpt<ActorBootyCmpt>();
         }
         AddSkillCaster();
         AddCmpt<SkillEntityImpactCmpt>();
