@@ -1,6 +1,5 @@
 using BattleCore;
 using BenchmarkDotNet.Attributes;
-using ContentBuilder.Tables;
 
 namespace Benchmarks;
 
@@ -13,9 +12,7 @@ public class BattleStepBenchmark
 {
     private const int StepsPerInvoke = 1_000;
 
-    private string _folder = null!;
-    private Battle _battle = null!;
-    private BattleStep _step = null!;
+    private BenchBattle _battle = null!;
 
     [Params(0, 50)]
     public int Actors { get; set; }
@@ -23,61 +20,25 @@ public class BattleStepBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _folder = Path.Combine(Path.GetTempPath(), "bench-battle-" + Guid.NewGuid().ToString("N"));
-        var errors = new List<string>();
-        new BattleTablesStep().Run(Path.Combine(RepoRoot(), "content"), _folder, errors);
-        if (errors.Count != 0) throw new InvalidOperationException(string.Join("\n", errors));
-        var driver = new BenchBattleDriver();
-        foreach (string file in Directory.GetFiles(Path.Combine(_folder, "Config", "BattleResBin"), "*.bytes"))
-            driver.Files[Path.GetFileNameWithoutExtension(file)] = File.ReadAllBytes(file);
-        BattleCoreMgr.RegDriver(driver);
-
-        BattleContext context = BattleCoreMgr.CreateContext(60, 1);
-        context.IsSupportJob = false;
-        _battle = BattleCoreMgr.CreateBattle(context)!;
-        _step = new BattleStep();
-        if (!_battle.StartLevel(new StartLevelParam { m_levelID = 10101 }, new BattleRuntimeInput(), _step, new IdleLevelLogic(context)))
-            throw new InvalidOperationException("the battle did not start");
+        _battle = new BenchBattle();
         for (int i = 0; i < Actors; i++)
         {
             ActorEntityCreateData data = ActorEntityCreateData.CreateMonsterCreateData(20001, ActorEntitySide.SideDef);
             data.SetBornPos(new TSVector(i % 10, 0, i / 10), TSVector.forward);
-            context.actorMgr.CreateActorEntity(data, false);
+            _battle.Context.actorMgr.CreateActorEntity(data, false);
         }
         // Warm: first steps start the components and fill the lists to their working size.
         for (int i = 0; i < 100; i++)
-            Step();
+            _battle.StepOnce();
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        BattleCoreMgr.DestroyBattle(_battle);
-        Directory.Delete(_folder, true);
-    }
+    public void Cleanup() => _battle.Dispose();
 
     [Benchmark(OperationsPerInvoke = StepsPerInvoke)]
     public void FixedSteps()
     {
         for (int i = 0; i < StepsPerInvoke; i++)
-            Step();
+            _battle.StepOnce();
     }
-
-    private void Step()
-    {
-        _step.StepNext();
-        _step.SchedureFrameJob(false);
-    }
-
-    private static string RepoRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Jianghu.slnx"))) return dir.FullName;
-        }
-        throw new InvalidOperationException("repository root not found");
-    }
-
-    /// <summary>A level with no rules of its own: nothing spawns, nothing ends.</summary>
-    private sealed class IdleLevelLogic(BattleContext context) : BattleLevelLogic(context);
 }

@@ -5,6 +5,12 @@ namespace Benchmarks;
 /// <summary>Serves battle tables and skill timelines from memory, with a clock that stands still.</summary>
 internal sealed class BenchBattleDriver : IBattleCoreDriver
 {
+    private static readonly string[] LayerNames =
+    {
+        "Collider_Walk", "Collider_Boundary", "Collider_Scene_Box", "Collider_Scene_Water", "Actor_Atk", "Actor_Def",
+        "Collider_Atk_Box", "Collider_Def_box",
+    };
+
     public Dictionary<string, byte[]> Files { get; } = new(StringComparer.Ordinal);
 
     public byte[]? LoadBinAsset(string fileName) => Files.TryGetValue(fileName, out byte[]? bytes) ? bytes : null;
@@ -21,7 +27,8 @@ internal sealed class BenchBattleDriver : IBattleCoreDriver
 
     public int GetEngineFrameCount() => 0;
 
-    public int NameToLayer(string name) => 0;
+    // Distinct layers from 8, so scene boxes and actor bodies are told apart by the grid's layer masks.
+    public int NameToLayer(string name) => 8 + Array.IndexOf(LayerNames, name);
 
     public void OnFatalError(string error)
     {

@@ -18,6 +18,7 @@ public sealed class ActorEntityMgr : BattleSystem
     public uint m_nextActorId = 1;
     public readonly FMultiList<ActorEntity> m_listResult = new();
     public TSVector m_tempPos;
+    public ActorPhysics m_actorPhysics = null!;
 
     private readonly Comparison<ActorEntity> m_nearestFirst;
 
@@ -36,6 +37,7 @@ public sealed class ActorEntityMgr : BattleSystem
     {
         for (int i = 0; i < m_listSide.Length; i++)
             m_listSide[i] = new List<ActorEntity>();
+        m_actorPhysics = new ActorPhysics(this);
         return true;
     }
 
@@ -75,7 +77,10 @@ public sealed class ActorEntityMgr : BattleSystem
         m_listDiedActor.Clear();
         for (int i = 0; i < m_listSide.Length; i++)
             m_listSide[i]?.Clear();
+        m_actorPhysics?.Destroy();
     }
+
+    public ActorPhysics Physics => m_actorPhysics;
 
     public void CheckDiedActor()
     {

@@ -13,6 +13,11 @@ public sealed class RelayFrameDataSet
     public readonly Queue<CSRelaySyncOneFrameData> m_listToRunFrame = new();
     public uint SvrFrameId;
 
+    /// <summary>How far ahead of the last in-order frame a frame may be parked: a minute of battle frames. A
+    /// datagram that passes the sender check can still carry any frame id; without the bound, frames far ahead of
+    /// a gap that never closes would pile up in the pool for the rest of the battle.</summary>
+    public const uint MaxParkedAhead = 3600;
+
     public uint RecvedRunFrameId => m_currFrameId;
 
     public uint ClientRunFrameId => m_currClientRunFrameId;
@@ -40,6 +45,8 @@ public sealed class RelayFrameDataSet
             m_currFrameId++;
             return;
         }
+        if (frame.FrameID - m_currFrameId > MaxParkedAhead)
+            return;
         for (int i = 0; i < m_waitToSort.Count; i++)
         {
             if (m_waitToSort[i].FrameID == frame.FrameID)

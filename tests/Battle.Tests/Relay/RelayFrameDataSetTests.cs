@@ -61,6 +61,18 @@ public class RelayFrameDataSetTests
         Assert.Equal(1u, store.ClientRunFrameId);
     }
 
+    [Theory]
+    [InlineData(RelayFrameDataSet.MaxParkedAhead, 1)]
+    [InlineData(RelayFrameDataSet.MaxParkedAhead + 1, 0)]
+    [InlineData(uint.MaxValue - 10, 0)]
+    public void Only_frames_within_the_parking_window_are_parked(uint ahead, int parked)
+    {
+        RelayFrameDataSet store = StoreUpTo(10);
+        store.ProcessFrameData(Frame(10 + ahead));
+        Assert.Equal(parked, store.m_waitToSort.Count);
+        Assert.Equal(10u, store.RecvedRunFrameId);
+    }
+
     [Fact]
     public void Role_ids_come_from_the_member_list_and_an_unknown_player_gives_zero()
     {

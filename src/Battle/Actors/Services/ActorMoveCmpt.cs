@@ -1,6 +1,238 @@
 namespace BattleCore;
 
-/// <summary>The movement component; this default does not move the actor.</summary>
+/// <summary>
+/// Moves its actor through a <see cref="MoveAgent"/>: joystick directions in the fixed step, paths towards an
+/// AI's target in the frame job, and the direct calls of skills. It keeps the agent's collision flags in line with
+/// the actor's collider and buffs.
+/// </summary>
 public class ActorMoveCmpt : ActorEntityCmpt
 {
+    public MoveAgent? m_agent;
+    public bool m_haveDirMove;
+    public TSVector m_moveDir;
+    public bool m_haveTargetPos;
+    public bool m_canPushOtherEnemy;
+    public bool m_canBlockOther;
+    public bool m_needFlockWithSelfSide;
+
+    public ActorMoveCmpt()
+    {
+        m_agent = new MoveAgent();
+    }
+
+    public MoveAgent? Agent => m_agent;
+
+    public bool CanPushOtherEnemy
+    {
+        get => m_canPushOtherEnemy;
+        set
+        {
+            m_canPushOtherEnemy = value;
+            if (m_agent != null)
+                m_agent.m_canPushOtherEnemy = value;
+        }
+    }
+
+    public bool CanBlockOther
+    {
+        get => m_canBlockOther;
+        set
+        {
+            m_canBlockOther = value;
+            if (m_agent != null)
+                m_agent.m_canBlockOther = value;
+        }
+    }
+
+    public bool NeedFlockWithSelfSide
+    {
+        get => m_needFlockWithSelfSide;
+        set
+        {
+            m_needFlockWithSelfSide = value;
+            if (m_agent != null)
+                m_agent.m_needFlockWithSelfSide = value;
+        }
+    }
+
+    private FP MoveSpeed
+    {
+        get
+        {
+            ActorAttrData attr = OwnActor.ActorData.AttrData;
+            return attr.MoveSpeed * (FP.One + attr.Speed_Mul);
+        }
+    }
+
+    public override void Awake()
+    {
+        ActorEntity actor = OwnActor;
+        AddEventListener<TSVector, FP>(ActorEntityEventType.CtrlMoveToPos, OnStartMoveToPos);
+        if (actor.ActorType == ActorEntityType.eGamePlayer || Context.IsSkillEditor)
+            AddEventListener<bool, TSVector2>(ActorEntityEventType.ActorCtrlMoveDir, OnCtrlMoveDir);
+        AddEventListener(ActorEntityEventType.ActorMoveSpeedChanged, SetAnimSpeedScale);
+        AddEventListener(ActorEntityEventType.ActorCanMoveChanged, OnCanBePushMoveChanged);
+        AddEventListener(ActorEntityEventType.MoveColliderMaskChanged, OnMoveColliderChanged);
+        AddEventListener(ActorEntityEventType.ActorColliderEnableChange, OnColliderEnableChanged);
+        AddEventListener<ActorStateID, ActorStateID>(ActorEntityEventType.ActorStateChanged, OnActorStateChange);
+        m_agent!.Init(actor, actor.ActorEntitySide, ActorEntityHelper.GetEnemySide(actor));
+    }
+
+    public override void Start() => InitMoveParam();
+
+    public override void FixedUpdate(FP deltaTime)
+    {
+        if (m_haveDirMove)
+            UpdateDirMove();
+        else if (!m_haveTargetPos)
+            StopMove();
+    }
+
+    public override void JobUpdate(FP deltaTime)
+    {
+        if (m_haveTargetPos)
+            UpdatePathMoveStep(deltaTime);
+    }
+
+    public override void OnVisualReady() => SetAnimSpeedScale();
+
+    public override void OnDestroy()
+    {
+        m_agent?.Destroy();
+        m_agent = null;
+    }
+
+    public void OnCtrlMoveDir(bool move, TSVector2 moveDir)
+    {
+        m_haveDirMove = move;
+        if (move)
+            m_moveDir = new TSVector(moveDir.x, FP.Zero, moveDir.y);
+    }
+
+    public void OnStartMoveToPos(TSVector targetPos, FP stopDist) => StartMoveToPos(targetPos, stopDist);
+
+    public void OnActorStateChange(ActorStateID oldVal, ActorStateID newVal)
+    {
+        if (newVal == ActorStateID.Die)
+        {
+            m_haveTargetPos = false;
+            m_haveDirMove = false;
+            m_agent?.ResetMove();
+            StopMove();
+            return;
+        }
+        if (oldVal == ActorStateID.Move)
+        {
+            m_haveTargetPos = false;
+            m_haveDirMove = false;
+            m_agent?.ResetMove();
+        }
+    }
+
+    public void OnMoveColliderChanged()
+    {
+        if (m_agent != null)
+            m_agent.Param.colliderMask = OwnActor.MoveColliderMask;
+    }
+
+    public void OnColliderEnableChanged() => RefreshCollider();
+
+    public void OnCanBePushMoveChanged()
+    {
+        if (m_agent != null && OwnActor.BuffMgr != null)
+            m_agent.m_canBePushMoved = OwnActor.BuffMgr.CanBePushMoved();
+    }
+
+    public bool StartMoveToPos(TSVector targetPos, FP stopDist)
+    {
+        if (m_agent == null || !ActorEntityHelper.TryMoveState(OwnActor))
+            return false;
+        if (m_agent.StartMoveToPoint(targetPos, stopDist))
+            ActorEntityEventHelper.SendStateEvent(OwnActor, ActorStateEvent.Actor_Arrived, null);
+        else
+            m_haveTargetPos = true;
+        return true;
+    }
+
+    public bool AimToTargetDir(TSVector target, FP deltaTime) =>
+        m_agent != null && m_agent.AimToTargetDir(target - OwnActor.Position, deltaTime);
+
+    public void SetForwardToTarget(TSVector target)
+    {
+        TSVector v = target - OwnActor.Position;
+        v.y = FP.Zero;
+        if (v.sqrMagnitude > FP.EN4)
+            OwnActor.transform.forward = v;
+    }
+
+    public bool StartTranslateDir(TSVector dir, FP dist, bool colliderWithEnemy, bool colliderWallReflect) =>
+        m_agent != null && m_agent.StartTranslate(dir, dist, colliderWithEnemy, colliderWallReflect);
+
+    public bool OnBackOff(TSVector dir, FP dist) => m_agent != null && m_agent.StartBackOff(dir, dist);
+
+    public void MoveToGround()
+    {
+        TSVector pos = OwnActor.Position;
+        pos.y = MoveUtil.GroundHeight;
+        OwnActor.Position = pos;
+    }
+
+    public void StopMove()
+    {
+        if (OwnActor.CurrState == ActorStateID.Move)
+            ActorEntityEventHelper.SendStateEvent(OwnActor, ActorStateEvent.Actor_Arrived, null);
+    }
+
+    public void RefreshCollider()
+    {
+        if (m_agent == null)
+            return;
+        bool enabled = OwnActor.ColliderEnable;
+        m_agent.m_canPushOtherEnemy = enabled && m_canPushOtherEnemy;
+        m_agent.m_canBlockOther = enabled && m_canBlockOther;
+        m_agent.m_needFlockWithSelfSide = enabled && m_needFlockWithSelfSide;
+    }
+
+    public void InitMoveParam()
+    {
+        if (m_agent == null)
+            return;
+        ActorConfigData cfg = OwnActor.ConfigData;
+        MoveAgentParam param = m_agent.Param;
+        if (cfg.m_moveRotSpeed > FP.Zero)
+            param.turnSpeed = cfg.m_moveRotSpeed;
+        if (cfg.m_aimRotSpeed > FP.Zero)
+            param.aimTurnSpeed = cfg.m_aimRotSpeed;
+        param.walkRadius = cfg.RuntimeWalkRadius;
+        param.checkWallRadius = cfg.RuntimeWalkRadius + ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.CheckWallDist);
+        param.colliderMask = OwnActor.MoveColliderMask;
+    }
+
+    public void UpdateDirMove()
+    {
+        FP speed = OwnActor.m_haveTriggleGate ? FP.Zero : MoveSpeed;
+        if (m_agent != null && ActorEntityHelper.TryMoveState(OwnActor))
+            m_agent.StartMoveDir(speed, Context.deltaTime, m_moveDir.x, m_moveDir.z, true);
+    }
+
+    public void UpdatePathMoveStep(FP deltaTime)
+    {
+        if (m_agent == null)
+            return;
+        if (!m_agent.IsMoveFinished())
+        {
+            m_agent.MoveByPathList(MoveSpeed, deltaTime);
+            if (!m_agent.IsMoveFinished())
+                return;
+        }
+        m_haveTargetPos = false;
+        m_agent.ResetMove();
+    }
+
+    public void SetAnimSpeedScale()
+    {
+        FP baseSpeed = OwnActor.ConfigData.m_baseMoveSpeed;
+        // A zero base speed would divide by zero; the walk then plays at its own pace.
+        OwnActor.VisualRuntime.WalkAnimScale = baseSpeed == FP.Zero ? 1f : (MoveSpeed / baseSpeed).AsFloat();
+    }
 }

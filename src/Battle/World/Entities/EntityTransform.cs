@@ -157,6 +157,6 @@ public sealed class EntityTransform
         if (m_colliderObjUid != 0)
             grid.ChgActorColliderPos(m_colliderObjUid, foot);
         else
-            m_colliderObjUid = grid.AddActorCircleCollider(foot, m_gridInfoSize, m_gridInfoLayer, m_gridInfoTag, entity as ActorEntity);
+            m_colliderObjUid = grid.AddActorCircleCollider(foot, m_gridInfoSize, m_gridInfoLayer, entity as ActorEntity, m_gridInfoTag);
     }
 }

@@ -1,0 +1,39 @@
+namespace BattleCore;
+
+/// <summary>Distinct boxes of the wanted layers, in order of first encounter.</summary>
+public sealed class GridListCollectObjResult : FMemPoolObject
+{
+    public readonly List<LevelMapGrid2dObj> ListObj = new(100);
+    public readonly HashSet<ulong> HashObjId = new();
+    public int LayerMask;
+
+    public void AddResult(LMGSameLayerObjList layerList)
+    {
+        if (!layerList.IsMatchLayer(LayerMask))
+            return;
+        List<LevelMapGrid2dObj> objs = layerList.ObjList;
+        for (int i = 0; i < objs.Count; i++)
+        {
+            LevelMapGrid2dObj obj = objs[i];
+            if (HashObjId.Add(obj.Uid))
+                ListObj.Add(obj);
+        }
+    }
+
+    public void Clear(int layerMask)
+    {
+        ListObj.Clear();
+        HashObjId.Clear();
+        LayerMask = layerMask;
+    }
+
+    public void InitFromPool()
+    {
+        ListObj.Clear();
+        HashObjId.Clear();
+    }
+
+    public void Destroy()
+    {
+    }
+}

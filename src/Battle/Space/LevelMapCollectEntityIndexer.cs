@@ -1,0 +1,114 @@
+using Base.Log;
+
+namespace BattleCore;
+
+/// <summary>Collectible items by the grid cell they were added in. It does not follow movement: an item stays
+/// under its first cell until it is removed.</summary>
+public sealed class LevelMapCollectEntityIndexer
+{
+    public BattleContext? m_context;
+    public readonly Dictionary<ulong, GridIndexNode> m_gridIndex = new(GridCellKeyComparer.Instance);
+    public int m_totalEntityCount;
+    public int m_totalNodeCount;
+
+    public LevelMapCollectEntityIndexer(BattleContext context)
+    {
+        m_context = context;
+    }
+
+    public BattleContext? Context => m_context;
+
+    public void Destroy()
+    {
+        m_gridIndex.Clear();
+        m_context = null;
+        m_totalEntityCount = 0;
+        m_totalNodeCount = 0;
+    }
+
+    public void GetGridPos(TSVector2 pos, out int gridX, out int gridY) =>
+        LevelMapGrid2dMgr.GetGridPos(m_context!.levelMapGrid2dMgr.m_gridSize, pos, out gridX, out gridY);
+
+    public void AddToIndexer(CollectItemEntity entity)
+    {
+        if (entity.IsInGridIndex)
+        {
+            BLogger.EditorFatal("Collect entity repeat add to index: {0}", entity.GetType().FullName);
+            return;
+        }
+        GetGridPos(entity.transform.position2d, out int gx, out int gy);
+        ulong key = LevelMapGrid2dMgr.Make64Key(gx, gy);
+        if (!m_gridIndex.TryGetValue(key, out GridIndexNode? node))
+        {
+            node = FMemPool<GridIndexNode>.Instance.Alloc();
+            m_gridIndex.Add(key, node);
+            m_totalNodeCount++;
+        }
+        m_totalEntityCount++;
+        node.AddEntity(entity);
+        entity.OwnIndexKey = key;
+    }
+
+    public void RmvFromIndexer(CollectItemEntity entity)
+    {
+        if (!entity.IsInGridIndex)
+            return;
+        ulong key = entity.OwnIndexKey;
+        if (!m_gridIndex.TryGetValue(key, out GridIndexNode? node))
+        {
+            BLogger.EditorFatal("Remove entity failed, find grid index error: {0}", entity.GetType().FullName);
+            return;
+        }
+        node.RmvEntity(entity);
+        entity.IsInGridIndex = false;
+        entity.OwnIndexKey = 0;
+        m_totalEntityCount--;
+        if (node.CanFree)
+        {
+            m_gridIndex.Remove(key);
+            FMemPool<GridIndexNode>.Instance.Free(node);
+            m_totalNodeCount--;
+        }
+    }
+
+    /// <summary>Links the whole item lists of the covered cells into the result (not cleared, not copied); the
+    /// caller tests exact positions.</summary>
+    public void GetAABBBoxCollectItem(TSVector2 center, FP width, FP height, FMultiList<CollectItemEntity> listResult)
+    {
+        TSVector2 half = new TSVector2(width, height) * FP.Half;
+        GetGridPos(center - half, out int minX, out int minY);
+        GetGridPos(center + half, out int maxX, out int maxY);
+        if (maxX < minX)
+            return;
+        for (int x = minX; x <= maxX; x++)
+        {
+            for (int y = minY; y <= maxY; y++)
+            {
+                if (m_gridIndex.TryGetValue(LevelMapGrid2dMgr.Make64Key(x, y), out GridIndexNode? node))
+                    listResult.AddList(node.m_listEntity);
+            }
+        }
+    }
+
+    /// <summary>The items of one cell, in order of addition.</summary>
+    public sealed class GridIndexNode : FMemPoolObject
+    {
+        public readonly List<CollectItemEntity> m_listEntity = new();
+
+        public bool CanFree => m_listEntity.Count == 0;
+
+        public void AddEntity(CollectItemEntity entity)
+        {
+            m_listEntity.Add(entity);
+            entity.IsInGridIndex = true;
+        }
+
+        public void RmvEntity(CollectItemEntity entity) => m_listEntity.Remove(entity);
+
+        public void InitFromPool()
+        {
+        }
+
+        public void Destroy() => m_listEntity.Clear();
+    }
+}

@@ -1,0 +1,123 @@
+namespace BattleCore;
+
+public sealed partial class LevelMapGrid2dMgr
+{
+    // Below this many cells a rectangle is always walked cell by cell.
+    private const long DenseWalkCells = 256;
+
+    private readonly List<ulong> m_walkKeys = new();
+    private readonly Comparison<ulong> m_walkOrder;
+    private int m_walkStepX;
+    private int m_walkStepY;
+
+    /// <summary>Offers the actors of every cell from (x0, y0) to (x1, y1): column by column from x0 towards x1,
+    /// within a column row by row from y0 towards y1.</summary>
+    private void WalkActorCells(int x0, int y0, int x1, int y1, GridListCollectActorResult result)
+    {
+        Dictionary<ulong, List<ActorEntity>> cells = m_data.m_gridKeyActorObjKey;
+        if (cells.Count == 0)
+            return;
+        if (!IsSparse(x0, y0, x1, y1, cells.Count))
+        {
+            int stepX = x1 >= x0 ? 1 : -1;
+            int stepY = y1 >= y0 ? 1 : -1;
+            for (int x = x0; ; x += stepX)
+            {
+                for (int y = y0; ; y += stepY)
+                {
+                    GetActorGridObjs(x, y, result);
+                    if (y == y1)
+                        break;
+                }
+                if (x == x1)
+                    break;
+            }
+            return;
+        }
+        // A rectangle far larger than the occupied cells (a long cast, a huge radius): visit the occupied cells
+        // inside it, sorted into the walk's order, so the result is the walk's and the time is bounded.
+        m_walkKeys.Clear();
+        foreach (ulong key in cells.Keys)
+        {
+            if (InRect(key, x0, y0, x1, y1))
+                m_walkKeys.Add(key);
+        }
+        SortWalkKeys(x0, y0, x1, y1);
+        for (int i = 0; i < m_walkKeys.Count; i++)
+        {
+            List<ActorEntity> actors = cells[m_walkKeys[i]];
+            for (int j = 0; j < actors.Count; j++)
+                result.AddResult(actors[j]);
+        }
+    }
+
+    /// <summary>Adds the boxes of every cell of the rectangle, columns and rows ascending.</summary>
+    private void WalkBoxCells(int minX, int minY, int maxX, int maxY, GridListCollectObjResult result)
+    {
+        Dictionary<ulong, List<LMGSameLayerObjList>> cells = m_data.m_gridKey2ObjKey;
+        if (cells.Count == 0 || maxX < minX || maxY < minY)
+            return;
+        if (!IsSparse(minX, minY, maxX, maxY, cells.Count))
+        {
+            for (int x = minX; x <= maxX; x++)
+            {
+                for (int y = minY; y <= maxY; y++)
+                {
+                    if (!m_calcHelper.IsFilter(x, y))
+                        GetGridObjs(x, y, result);
+                }
+            }
+            return;
+        }
+        m_walkKeys.Clear();
+        foreach (ulong key in cells.Keys)
+        {
+            if (InRect(key, minX, minY, maxX, maxY) && !m_calcHelper.IsFilter(KeyX(key), KeyY(key)))
+                m_walkKeys.Add(key);
+        }
+        SortWalkKeys(minX, minY, maxX, maxY);
+        for (int i = 0; i < m_walkKeys.Count; i++)
+        {
+            List<LMGSameLayerObjList> layers = cells[m_walkKeys[i]];
+            for (int j = 0; j < layers.Count; j++)
+                result.AddResult(layers[j]);
+        }
+    }
+
+    private static bool IsSparse(int x0, int y0, int x1, int y1, int occupied)
+    {
+        long columns = (x1 >= x0 ? (long)x1 - x0 : (long)x0 - x1) + 1;
+        long rows = (y1 >= y0 ? (long)y1 - y0 : (long)y0 - y1) + 1;
+        long cells = columns * rows;
+        return cells > DenseWalkCells && cells > 4L * occupied;
+    }
+
+    private static int KeyX(ulong key) => (int)(uint)(key >> 32);
+
+    private static int KeyY(ulong key) => (int)(uint)key;
+
+    private static bool InRect(ulong key, int x0, int y0, int x1, int y1)
+    {
+        int x = KeyX(key);
+        int y = KeyY(key);
+        bool inX = x0 <= x1 ? x >= x0 && x <= x1 : x <= x0 && x >= x1;
+        bool inY = y0 <= y1 ? y >= y0 && y <= y1 : y <= y0 && y >= y1;
+        return inX && inY;
+    }
+
+    private void SortWalkKeys(int x0, int y0, int x1, int y1)
+    {
+        m_walkStepX = x1 >= x0 ? 1 : -1;
+        m_walkStepY = y1 >= y0 ? 1 : -1;
+        m_walkKeys.Sort(m_walkOrder);
+    }
+
+    // Keys are distinct, so the order is total and any sort gives the same sequence.
+    private int CompareWalkOrder(ulong a, ulong b)
+    {
+        int byColumn = KeyX(a).CompareTo(KeyX(b)) * m_walkStepX;
+        if (byColumn != 0)
+            return byColumn;
+        return KeyY(a).CompareTo(KeyY(b)) * m_walkStepY;
+    }
+}

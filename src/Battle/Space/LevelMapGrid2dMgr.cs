@@ -1,0 +1,379 @@
+using Base.Log;
+
+namespace BattleCore;
+
+/// <summary>
+/// The battle's one spatial index: actor bodies, map boundaries and scene boxes registered as axis-aligned boxes in
+/// a uniform grid of square cells on the ground plane. It answers coarse questions (what lies in which cells);
+/// callers do the exact geometry.
+/// </summary>
+public sealed partial class LevelMapGrid2dMgr : BattleSystem
+{
+    // One tenth times five: raw 2,147,483,650, a hair over one half; cell indices are resolved in hundredths.
+    public static readonly TSVector2 gridSize = new(FP.EN1 * 5, FP.EN1 * 5);
+
+    private static readonly FP BoxOverlapDiagonal = FP.FromFloat(1.4143f);
+
+    public ulong m_uid;
+    public TSVector2 m_gridSize;
+    public readonly LevelMapGrid2dData m_data;
+    public LevelMapCollectEntityIndexer? m_collectDataIndexer;
+    public GridListCollectObjResult? m_templistObjResult;
+    public readonly GridHitInfo m_tmpHitInfo;
+    public readonly CircleCastHelper m_calcHelper;
+
+    public LevelMapGrid2dMgr()
+    {
+        m_uid = 1;
+        m_gridSize = gridSize;
+        m_data = new LevelMapGrid2dData();
+        m_calcHelper = new CircleCastHelper();
+        m_walkOrder = CompareWalkOrder;
+    }
+
+    public LevelMapCollectEntityIndexer CollectDataIndexer => m_collectDataIndexer!;
+
+    /// <summary>Boxes registered and not removed.</summary>
+    internal int ColliderCount => m_data.m_phyObjDic.Count;
+
+    public override bool OnInit()
+    {
+        m_collectDataIndexer = new LevelMapCollectEntityIndexer(Context);
+        m_templistObjResult = FMemPool<GridListCollectObjResult>.Instance.Alloc();
+        return true;
+    }
+
+    public override void OnDestroy()
+    {
+        m_data.Clear();
+        m_collectDataIndexer?.Destroy();
+        m_collectDataIndexer = null;
+        FMemPool<GridListCollectObjResult>.Instance.Free(m_templistObjResult);
+        m_templistObjResult = null;
+    }
+
+    // ---- cells ----
+
+    public static void GetGridPos(FP gridSizeVal, FP posVal, out int grid)
+    {
+        if (gridSizeVal == FP.Zero)
+        {
+            grid = 0;
+            return;
+        }
+        int a = ((FP.Abs(posVal) + gridSizeVal * FP.Half) * 100).AsInt();
+        int b = (gridSizeVal * 100).AsInt();
+        // A cell size below one hundredth truncates to 0: every position is then in cell 0.
+        grid = b == 0 ? 0 : a / b;
+        if (posVal < FP.Zero)
+            grid = -grid;
+    }
+
+    public static void GetGridPos(TSVector2 gridSize, TSVector2 pos, out int gridX, out int gridY)
+    {
+        GetGridPos(gridSize.x, pos.x, out gridX);
+        GetGridPos(gridSize.y, pos.y, out gridY);
+    }
+
+    public void GetGridPos(TSVector2 pos, out int gridX, out int gridY) => GetGridPos(m_gridSize, pos, out gridX, out gridY);
+
+    public static TSVector2 GridPosToPos(TSVector2 gridSize, int gridX, int gridY) => new(gridSize.x * gridX, gridSize.y * gridY);
+
+    public static ulong Make64Key(int key1, int key2) => ((ulong)(uint)key1 << 32) | (uint)key2;
+
+    // ---- registration ----
+
+    public ulong AddBoxCollider(TSVector2 center, TSVector2 size, int layer, int tag, ActorEntity? actorEntity)
+    {
+        ulong uid = m_uid++;
+        LevelMapGrid2dObj obj = FMemPool<LevelMapGrid2dObj>.Instance.Alloc();
+        obj.Uid = uid;
+        obj.Center = center;
+        obj.HalfSize = size * FP.Half;
+        obj.BindEntity = actorEntity;
+        obj.Layer = layer;
+        obj.Tag = tag;
+        GetGridPos(center + obj.HalfSize, out obj.MaxGridPosX, out obj.MaxGridPosY);
+        GetGridPos(center - obj.HalfSize, out obj.MinGridPosX, out obj.MinGridPosY);
+        if (!m_data.m_phyObjDic.TryAdd(uid, obj))
+        {
+            BLogger.Warning("[LevelMapGrid2dData] uid is repeat. bug!");
+            FMemPool<LevelMapGrid2dObj>.Instance.Free(obj);
+            return uid;
+        }
+        EnterCells(obj);
+        return uid;
+    }
+
+    public ulong AddActorCircleCollider(TSVector2 foot, TSVector2 size, int layer, ActorEntity? actorEntity, int tag)
+    {
+        var center = new TSVector2(foot.x, foot.y + size.y / 2);
+        return AddBoxCollider(center, size, layer, tag, actorEntity);
+    }
+
+    public void ChgActorColliderPos(ulong objUid, TSVector2 foot)
+    {
+        if (!m_data.m_phyObjDic.TryGetValue(objUid, out LevelMapGrid2dObj? obj))
+            return;
+        var center = new TSVector2(foot.x, foot.y + obj.HalfSize.y);
+        GetGridPos(center + obj.HalfSize, out int maxX, out int maxY);
+        GetGridPos(center - obj.HalfSize, out int minX, out int minY);
+        if (minX == obj.MinGridPosX && minY == obj.MinGridPosY && maxX == obj.MaxGridPosX && maxY == obj.MaxGridPosY)
+        {
+            obj.Center = center;
+            return;
+        }
+        LeaveCells(obj);
+        obj.MinGridPosX = minX;
+        obj.MinGridPosY = minY;
+        obj.MaxGridPosX = maxX;
+        obj.MaxGridPosY = maxY;
+        obj.Center = center;
+        EnterCells(obj);
+    }
+
+    public void RmvCollider(ulong objUid)
+    {
+        if (!m_data.m_phyObjDic.TryGetValue(objUid, out LevelMapGrid2dObj? obj))
+            return;
+        LeaveCells(obj);
+        m_data.m_phyObjDic.Remove(objUid);
+        FMemPool<LevelMapGrid2dObj>.Instance.Free(obj);
+    }
+
+    private void EnterCells(LevelMapGrid2dObj obj)
+    {
+        ActorEntity? actor = obj.BindEntity;
+        bool withActor = actor is not null && !actor.IsDestroyed;
+        for (int x = obj.MinGridPosX; x <= obj.MaxGridPosX; x++)
+        {
+            for (int y = obj.MinGridPosY; y <= obj.MaxGridPosY; y++)
+            {
+                ulong key = Make64Key(x, y);
+                if (!m_data.m_gridKey2ObjKey.TryGetValue(key, out List<LMGSameLayerObjList>? layers))
+                {
+                    layers = FCollectionPool<List<LMGSameLayerObjList>, LMGSameLayerObjList>.Instance.Alloc();
+                    m_data.m_gridKey2ObjKey.Add(key, layers);
+                }
+                LMGSameLayerObjList? layerList = FindLayer(layers, obj.Layer);
+                if (layerList == null)
+                {
+                    layerList = FMemPool<LMGSameLayerObjList>.Instance.Alloc();
+                    layerList.Init(obj.Layer);
+                    layers.Add(layerList);
+                }
+                if (layerList.ObjList.Contains(obj))
+                    BLogger.Warning("[LevelMapGrid2dData] obj is repeat in grid. bug!");
+                else
+                    layerList.ObjList.Add(obj);
+
+                if (!withActor)
+                    continue;
+                if (!m_data.m_gridKeyActorObjKey.TryGetValue(key, out List<ActorEntity>? actors))
+                {
+                    actors = FCollectionPool<List<ActorEntity>, ActorEntity>.Instance.Alloc();
+                    m_data.m_gridKeyActorObjKey.Add(key, actors);
+                }
+                if (!ContainsActor(actors, actor!))
+                    actors.Add(actor!);
+            }
+        }
+    }
+
+    private void LeaveCells(LevelMapGrid2dObj obj)
+    {
+        ActorEntity? actor = obj.BindEntity;
+        bool withActor = actor is not null && !actor.IsDestroyed;
+        for (int x = obj.MinGridPosX; x <= obj.MaxGridPosX; x++)
+        {
+            for (int y = obj.MinGridPosY; y <= obj.MaxGridPosY; y++)
+            {
+                ulong key = Make64Key(x, y);
+                if (m_data.m_gridKey2ObjKey.TryGetValue(key, out List<LMGSameLayerObjList>? layers))
+                {
+                    LMGSameLayerObjList? layerList = FindLayer(layers, obj.Layer);
+                    if (layerList != null)
+                    {
+                        layerList.ObjList.Remove(obj);
+                        if (layerList.ObjList.Count == 0)
+                        {
+                            layers.Remove(layerList);
+                            FMemPool<LMGSameLayerObjList>.Instance.Free(layerList);
+                        }
+                    }
+                    if (layers.Count == 0)
+                    {
+                        m_data.m_gridKey2ObjKey.Remove(key);
+                        FCollectionPool<List<LMGSameLayerObjList>, LMGSameLayerObjList>.Instance.Free(layers);
+                    }
+                }
+                if (withActor && m_data.m_gridKeyActorObjKey.TryGetValue(key, out List<ActorEntity>? actors))
+                {
+                    RemoveActor(actors, actor!);
+                    if (actors.Count == 0)
+                    {
+                        m_data.m_gridKeyActorObjKey.Remove(key);
+                        FCollectionPool<List<ActorEntity>, ActorEntity>.Instance.Free(actors);
+                    }
+                }
+            }
+        }
+    }
+
+    private static LMGSameLayerObjList? FindLayer(List<LMGSameLayerObjList> layers, int layer)
+    {
+        for (int i = 0; i < layers.Count; i++)
+        {
+            if (layers[i].Layer == layer)
+                return layers[i];
+        }
+        return null;
+    }
+
+    // By reference: the actor's own equality treats every destroyed actor as equal to null.
+    private static bool ContainsActor(List<ActorEntity> actors, ActorEntity actor)
+    {
+        for (int i = 0; i < actors.Count; i++)
+        {
+            if (ReferenceEquals(actors[i], actor))
+                return true;
+        }
+        return false;
+    }
+
+    private static void RemoveActor(List<ActorEntity> actors, ActorEntity actor)
+    {
+        for (int i = 0; i < actors.Count; i++)
+        {
+            if (ReferenceEquals(actors[i], actor))
+            {
+                actors.RemoveAt(i);
+                return;
+            }
+        }
+    }
+
+    // ---- cell queries ----
+
+    public void GetGridObjs(int gridX, int gridY, GridListCollectObjResult resultList)
+    {
+        if (!m_data.m_gridKey2ObjKey.TryGetValue(Make64Key(gridX, gridY), out List<LMGSameLayerObjList>? layers))
+            return;
+        for (int i = 0; i < layers.Count; i++)
+            resultList.AddResult(layers[i]);
+    }
+
+    public void GetActorGridObjs(int gridX, int gridY, GridListCollectActorResult resultList)
+    {
+        if (!m_data.m_gridKeyActorObjKey.TryGetValue(Make64Key(gridX, gridY), out List<ActorEntity>? actors))
+            return;
+        for (int i = 0; i < actors.Count; i++)
+            resultList.AddResult(actors[i]);
+    }
+
+    public bool IsBlock(int gridX, int gridY, int layerMask)
+    {
+        if (!m_data.m_gridKey2ObjKey.TryGetValue(Make64Key(gridX, gridY), out List<LMGSameLayerObjList>? layers))
+            return false;
+        for (int i = 0; i < layers.Count; i++)
+        {
+            LMGSameLayerObjList layerList = layers[i];
+            if (layerList.ObjList.Count > 0 && (layerMask == 0 || layerList.IsMatchLayer(layerMask)))
+                return true;
+        }
+        return false;
+    }
+
+    // ---- area queries for actors ----
+
+    // A rectangle whose maximum lies below its minimum (a negative size or radius) holds no cell.
+    private void CollectActorsAscending(int minX, int minY, int maxX, int maxY, GridListCollectActorResult result)
+    {
+        if (maxX >= minX && maxY >= minY)
+            WalkActorCells(minX, minY, maxX, maxY, result);
+    }
+
+    public void GetNeighbourActor(TSVector2 pos, TSVector2 size, GridListCollectActorResult result)
+    {
+        var half = new TSVector2(size.x / 2, size.y / 2);
+        GetGridPos(pos - half, out int minX, out int minY);
+        GetGridPos(pos + half, out int maxX, out int maxY);
+        CollectActorsAscending(minX - 1, minY - 1, maxX + 1, maxY + 1, result);
+    }
+
+    public void GetNeighbourActor(TSVector2 pos, TSVector2 size, TSVector2 dir, GridListCollectActorResult result)
+    {
+        DirSteps(dir.x, out int lowX, out int highX);
+        DirSteps(dir.y, out int lowY, out int highY);
+        TSVector2 half = size * FP.Half;
+        TSVector2 margin = m_gridSize * FP.Half;
+        TSVector2 lower = pos + new TSVector2(half.x * lowX, half.y * lowY) - margin;
+        TSVector2 upper = pos + new TSVector2(half.x * highX, half.y * highY) + margin;
+        GetGridPos(lower, out int minX, out int minY);
+        GetGridPos(upper, out int maxX, out int maxY);
+        CollectActorsAscending(minX, minY, maxX, maxY, result);
+    }
+
+    // The rectangle leans towards the direction: only the side the mover heads to is widened by the half size.
+    private static void DirSteps(FP d, out int low, out int high)
+    {
+        if (d > FP.Zero)
+        {
+            low = 0;
+            high = 1;
+        }
+        else if (d == FP.Zero)
+        {
+            low = -1;
+            high = 1;
+        }
+        else
+        {
+            low = -1;
+            high = 0;
+        }
+    }
+
+    public void LineCastSimple(TSVector2 startPos, TSVector2 endPos, GridListCollectActorResult listResult)
+    {
+        GetGridPos(startPos, out int sx, out int sy);
+        GetGridPos(endPos, out int ex, out int ey);
+        WalkActorCells(sx, sy, ex, ey, listResult);
+    }
+
+    public void SphereCastSimple(TSVector2 startPos, FP radius, TSVector2 dir, FP dist, GridListCollectActorResult listResult)
+    {
+        var r = new TSVector2(radius, radius);
+        TSVector2 move = dir * dist;
+        TSVector2 startMin = startPos - r;
+        TSVector2 startMax = startPos + r;
+        TSVector2 lower = TSVector2.Min(startMin, startMin + move);
+        TSVector2 upper = TSVector2.Max(startMax, startMax + move);
+        GetGridPos(lower, out int minX, out int minY);
+        GetGridPos(upper, out int maxX, out int maxY);
+        CollectActorsAscending(minX, minY, maxX, maxY, listResult);
+    }
+
+    public void SphereOverlapSimple(TSVector2 centerPos, FP radius, GridListCollectActorResult listResult)
+    {
+        var r = new TSVector2(radius, radius);
+        GetGridPos(centerPos - r, out int minX, out int minY);
+        GetGridPos(centerPos + r, out int maxX, out int maxY);
+        CollectActorsAscending(minX, minY, maxX, maxY, listResult);
+    }
+
+    /// <summary>Forward and degree do not narrow the cells: the sector is cut by the exact test.</summary>
+    public void RangeOverlapSimple(TSVector2 centerPos, FP radius, TSVector2 forward, FP degree, GridListCollectActorResult listResult) =>
+        SphereOverlapSimple(centerPos, radius, listResult);
+
+    public void BoxOverlapSimple(TSVector2 center, FP width, FP length, TSVector2 forward, GridListCollectActorResult listResult)
+    {
+        // Half the diagonal of the square on the longer side covers the box in any orientation.
+        FP e = TSMath.Max(width, length) * BoxOverlapDiagonal / 2;
+        var r = new TSVector2(e, e);
+        GetGridPos(center - r, out int minX, out int minY);
+        GetGridPos(center + r, out int maxX, out int maxY);
+        CollectActorsAscending(minX, minY, maxX, maxY, listResult);
+    }
+
+}

@@ -1,0 +1,307 @@
+namespace BattleCore;
+
+/// <summary>
+/// One actor's movement on the ground plane: directional steps, path steps, straight translations and turning.
+/// Steps are tested against scene boxes with the grid circle cast (sliding along walls) and against other actors
+/// (pushing them, steering around them or being blocked).
+/// </summary>
+public sealed partial class MoveAgent
+{
+    public const int MinFlockDegree = 80;
+    public const int MinFlockChangeDegree = 30;
+
+    public MoveAgentParam m_param = null!;
+    public EntityTransform m_trans = null!;
+    public ActorEntitySide m_battleSide;
+    public ActorEntitySideFilter m_enemySide;
+    public bool m_canPushOtherEnemy;
+    public FP m_pushOtherEnemyScale = FP.One;
+    public bool m_canBePushMoved;
+    public bool m_canBlockOther;
+    public bool m_needFlockWithEnemy;
+    public bool m_needFlockWithSelfSide;
+    public FP m_flockSlowScale = FP.Half;
+    public FP m_flockSlowDurTime = FP.EN1 * 2;
+    public FP m_flockDistanceMaxScale = FP.One;
+    public uint m_actorID;
+    public ActorEntity m_ownActor = null!;
+    public FP m_inFlockSlowTime;
+    public TSVector m_targetPos;
+    public readonly List<TSVector> m_movePath = new();
+    public bool m_needCheckStepCollider;
+    public FP m_stopDistanceSqrt = FP.EN2;
+    public bool m_noTurn;
+    public MoveAgentMgr? m_agentMgr;
+    public FP m_flockSpeedScale = FP.One;
+    public readonly List<ActorEntity> m_listTempActor = new();
+    public GridListCollectActorResult? m_listResultTemp;
+    public readonly List<MoveAgent> m_listFlockTemp = new(100);
+
+    /// <summary>Squared cosines of the flock angles, from the table cosine once it is loaded.</summary>
+    public static FP MinFlockDot => FlockDots.MinFlockDot;
+
+    public static FP MinFlockChangeDirDot => FlockDots.MinFlockChangeDirDot;
+
+    public BattleContext? Context => m_ownActor?.Context;
+
+    public MoveAgentParam Param => m_param;
+
+    public FP CheckActorWalkRadius => m_ownActor.ConfigData.RuntimeWalkRadius;
+
+    public void Init(ActorEntity actor, ActorEntitySide battleSide, ActorEntitySideFilter enemySide)
+    {
+        m_listResultTemp = FMemPool<GridListCollectActorResult>.Instance.Alloc();
+        m_param = FMemPool<MoveAgentParam>.Instance.Alloc();
+        m_ownActor = actor;
+        m_actorID = actor.ActorID;
+        m_battleSide = battleSide;
+        m_enemySide = enemySide;
+        m_trans = actor.transform;
+        m_canBePushMoved = true;
+        m_agentMgr = actor.Context.agentMgr;
+        m_agentMgr?.AddAgent(this);
+        if (actor is MonsterEntity monster && monster.m_monsterCfg != null && monster.m_monsterCfg.NoTurn == 1)
+            m_noTurn = true;
+    }
+
+    public void Destroy()
+    {
+        m_agentMgr?.RmvAgent(this);
+        m_agentMgr = null;
+        FMemPool<GridListCollectActorResult>.Instance.Free(m_listResultTemp);
+        m_listResultTemp = null;
+        FMemPool<MoveAgentParam>.Instance.Free(m_param);
+    }
+
+    // ---- path movement ----
+
+    public bool StartMoveToPoint(TSVector target, FP stopDist)
+    {
+        BeginMoveData(target, stopDist);
+        RebuildMovePath();
+        return IsMoveFinished();
+    }
+
+    public void BeginMoveData(TSVector target, FP stopDist)
+    {
+        m_targetPos = target;
+        m_stopDistanceSqrt = stopDist * stopDist;
+        m_movePath.Clear();
+    }
+
+    public void RebuildMovePath()
+    {
+        m_inFlockSlowTime = FP.Zero;
+        m_movePath.Clear();
+        m_movePath.Add(m_targetPos);
+        EndMoveData();
+        m_needCheckStepCollider = false;
+    }
+
+    public void EndMoveData()
+    {
+        TSVector pos = m_trans.position;
+        while (m_movePath.Count > 0)
+        {
+            TSVector p = m_movePath[0];
+            FP dx = p.x - pos.x;
+            FP dz = p.z - pos.z;
+            if (dx * dx + dz * dz > m_param.minMoveDistSqr)
+                break;
+            m_movePath.RemoveAt(0);
+        }
+    }
+
+    public bool IsMoveFinished() => m_movePath.Count == 0;
+
+    public void ResetMove()
+    {
+        m_movePath.Clear();
+        m_targetPos = TSVector.zero;
+    }
+
+    public void MoveByPathList(FP speed, FP deltaTime)
+    {
+        if (m_movePath.Count == 0)
+            return;
+        TSVector pos = m_trans.position;
+        if (TSVector.DistanceSquare(pos, m_targetPos) <= m_stopDistanceSqrt)
+        {
+            m_movePath.Clear();
+            return;
+        }
+        FP t = Context!.time;
+        if (m_inFlockSlowTime > t)
+            speed *= m_flockSlowScale;
+        TSVector next = m_movePath[0];
+        TSVector v = next - pos;
+        v.y = FP.Zero;
+        FP step = speed * deltaTime;
+        FP vv = v.sqrMagnitude;
+        if (step * step >= vv || vv <= FP.EN6)
+        {
+            // Landing on the point: no tests and no turn on this branch.
+            m_movePath.RemoveAt(0);
+            m_trans.position = next;
+            return;
+        }
+
+        TSVector dir = v.normalized;
+        if (!CheckColliderActor(pos, ref dir, step, out bool moveChanged, out bool inFlockStatus, out FP moveScale))
+            return;
+        FP s = speed * moveScale;
+        if (moveChanged)
+            m_needCheckStepCollider = true;
+        if (inFlockStatus)
+        {
+            m_flockSpeedScale = m_flockDistanceMaxScale;
+            m_inFlockSlowTime = t + m_flockSlowDurTime;
+        }
+        else
+        {
+            m_flockSpeedScale = FP.One;
+        }
+        if (m_needCheckStepCollider && CheckIsColliderWall(pos, dir, m_param.checkWallRadius, step, m_param.colliderMask))
+            return;
+        TSVector delta = (dir * s) * deltaTime;
+        if (delta.sqrMagnitude >= vv)
+        {
+            pos = next;
+            m_movePath.RemoveAt(0);
+        }
+        else
+        {
+            pos += delta;
+        }
+        m_trans.position = pos;
+        if (m_noTurn)
+            m_trans.SetForwardNormal(TSVector.forward);
+        else if (dir.sqrMagnitude >= FP.EN5)
+            m_trans.SetForwardNormal(dir);
+    }
+
+    // ---- directional movement ----
+
+    public bool StartMoveDir(FP speed, FP deltaTime, FP x, FP z, bool chgFaceForward)
+    {
+        var dir = new TSVector(x, FP.Zero, z);
+        if (chgFaceForward)
+        {
+            TSVector newForward = dir;
+            TSVector forward = m_trans.forward;
+            FP d = TSVector.Dot(dir, forward);
+            if (m_param.turnSmoothly && d < MoveUtil.MaxEqualDot)
+            {
+                newForward = TSVector.RotateTowards(forward, dir, TurnDegree(m_param.turnSpeed, d, deltaTime));
+                newForward.y = FP.Zero;
+            }
+            m_trans.forward = newForward;
+        }
+        TSVector pos = m_trans.position;
+        FP step = speed * deltaTime;
+        if (!CheckColliderWall(pos, ref dir, m_param.checkWallRadius, step, m_param.colliderMask, out bool colliderWall, out FP wallScale))
+            return false;
+        if (colliderWall)
+        {
+            speed *= wallScale;
+            step = speed * deltaTime;
+        }
+        if (!CheckColliderActor(pos, ref dir, step, out _, out _, out FP moveScale))
+            return true;
+        FP s = step * moveScale;
+        if (CheckIsColliderWall(pos, dir, m_param.checkWallRadius, s, m_param.colliderMask))
+            return true;
+        m_trans.position = pos + dir * s;
+        return true;
+    }
+
+    // Turning is faster the further the direction is from the forward: at the opposite direction k is one half.
+    private FP TurnDegree(FP turnSpeed, FP dot, FP deltaTime)
+    {
+        FP k = FP.One + dot / 2;
+        return ((turnSpeed * m_param.turnSpeedMaxAccel) / k) * deltaTime;
+    }
+
+    // ---- translation and turning ----
+
+    public bool StartTranslate(TSVector dir, FP dist, bool needColliderWithEnemy, bool colliderWallReflect)
+    {
+        dir.y = FP.Zero;
+        TSVector start = GetMoveCheckPos(m_trans.position);
+        if (needColliderWithEnemy)
+        {
+            m_ownActor.Context.actorMgr.Physics.RaycastActor(start, dir, dist, m_listTempActor, m_enemySide, true);
+            if (m_listTempActor.Count > 0)
+                return false;
+        }
+        if (CheckIsColliderWall(start, dir, m_param.checkWallRadius, dist, m_param.colliderMask, out GridHitInfo hit))
+        {
+            if (!colliderWallReflect)
+                return false;
+            // The full distance then runs along the reflection without a further test.
+            dir = TSVector.Reflect(dir, new TSVector(hit.normal.x, FP.Zero, hit.normal.y)).normalized;
+            m_trans.forward = dir;
+        }
+        TSVector end = start + dir * dist;
+        end.y = MoveUtil.GroundHeight;
+        m_trans.position = end;
+        return true;
+    }
+
+    public void PushForward(TSVector dir, FP dist)
+    {
+        if (StartTranslate(dir, dist, false, false))
+            m_needCheckStepCollider = true;
+    }
+
+    public bool StartBackOff(TSVector dir, FP dist)
+    {
+        bool moved = StartTranslate(dir, dist, false, false);
+        if (moved)
+            m_needCheckStepCollider = true;
+        return moved;
+    }
+
+    public bool AimToTargetDir(TSVector dirVec, FP deltaTime)
+    {
+        TSVector v = dirVec;
+        v.y = FP.Zero;
+        if (v.sqrMagnitude <= FP.EN4)
+            return false;
+        v.Normalize();
+        TSVector forward = m_trans.forward;
+        FP d = TSVector.Dot(v, forward);
+        if (TSVector.IsSameDir(d))
+        {
+            m_trans.forward = v;
+            return false;
+        }
+        TSVector newForward = TSVector.RotateTowards(forward, v, TurnDegree(m_param.aimTurnSpeed, d, deltaTime));
+        newForward.y = FP.Zero;
+        m_trans.forward = newForward;
+        return true;
+    }
+
+    public void MarkNeedCheckStepCollider() => m_needCheckStepCollider = true;
+
+    public static TSVector GetMoveCheckPos(TSVector pos)
+    {
+        pos.y = MoveUtil.MoveCheckHeight;
+        return pos;
+    }
+
+    private static class FlockDots
+    {
+        public static readonly FP MinFlockDot;
+        public static readonly FP MinFlockChangeDirDot;
+
+        // An explicit static constructor: the values are taken on first use, after the sine table is loaded.
+        static FlockDots()
+        {
+            FP c80 = TSMath.Cos(MinFlockDegree * TSMath.Deg2Rad);
+            FP c30 = TSMath.Cos(MinFlockChangeDegree * TSMath.Deg2Rad);
+            MinFlockDot = c80 * c80;
+            MinFlockChangeDirDot = c30 * c30;
+        }
+    }
+}

@@ -1,0 +1,253 @@
+using Battle.Tests.Tables;
+using BattleCore;
+
+namespace Battle.Tests.Space;
+
+public sealed class GridCellTests : SpaceTest
+{
+    public GridCellTests(SampleBattleTablesFixture sample) : base(sample)
+    {
+    }
+
+    [Fact]
+    public void The_cell_size_is_five_tenths_a_little_over_one_half()
+    {
+        Assert.Equal(2_147_483_650L, LevelMapGrid2dMgr.gridSize.x.RawValue);
+        Assert.Equal(2_147_483_650L, Grid.m_gridSize.y.RawValue);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(24, 0)]
+    [InlineData(25, 1)]
+    [InlineData(-25, -1)]
+    [InlineData(-24, 0)]
+    [InlineData(74, 1)]
+    [InlineData(75, 2)]
+    [InlineData(-75, -2)]
+    [InlineData(1000, 20)]
+    public void Cell_index_resolves_hundredths_around_the_cell_centres(int hundredths, int cell)
+    {
+        LevelMapGrid2dMgr.GetGridPos(LevelMapGrid2dMgr.gridSize.x, H(hundredths), out int grid);
+        Assert.Equal(cell, grid);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_cell_size_of_zero_or_below_a_hundredth_puts_everything_in_cell_zero(int sizeRaw)
+    {
+        foreach (int p in new[] { -1000, -25, 0, 75, 100000 })
+        {
+            LevelMapGrid2dMgr.GetGridPos(FP.FromRaw(sizeRaw), H(p), out int grid);
+            Assert.Equal(0, grid);
+        }
+    }
+
+    [Theory]
+    [InlineData(-1, -1, 0xFFFFFFFF_FFFFFFFFUL)]
+    [InlineData(1, -1, 0x00000001_FFFFFFFFUL)]
+    [InlineData(-1, 1, 0xFFFFFFFF_00000001UL)]
+    [InlineData(0, 0, 0UL)]
+    public void Cell_keys_put_the_column_high_and_the_row_as_unsigned_low(int gx, int gy, ulong key) =>
+        Assert.Equal(key, LevelMapGrid2dMgr.Make64Key(gx, gy));
+
+    [Fact]
+    public void Cell_centres_are_index_times_size()
+    {
+        TSVector2 centre = LevelMapGrid2dMgr.GridPosToPos(LevelMapGrid2dMgr.gridSize, 3, -2);
+        Assert.Equal((LevelMapGrid2dMgr.gridSize.x * 3).RawValue, centre.x.RawValue);
+        Assert.Equal((LevelMapGrid2dMgr.gridSize.y * -2).RawValue, centre.y.RawValue);
+    }
+
+    [Fact]
+    public void The_first_box_gets_uid_one_and_covers_the_cells_of_its_corners()
+    {
+        ulong uid = Grid.AddBoxCollider(V2(0, 0), V2(1, 1), SceneBoxLayer, 0, null);
+        Assert.Equal(1UL, uid);
+        LevelMapGrid2dObj box = Grid.m_data.m_phyObjDic[uid];
+        Assert.Equal((-1, -1, 1, 1), (box.MinGridPosX, box.MinGridPosY, box.MaxGridPosX, box.MaxGridPosY));
+        Assert.Equal(9, Grid.m_data.m_gridKey2ObjKey.Count);
+        Assert.Equal(2UL, Grid.AddBoxCollider(V2(5, 5), V2(0, 0), SceneBoxLayer, 0, null));
+    }
+
+    [Fact]
+    public void Boxes_of_one_layer_share_a_cells_layer_list_until_the_last_leaves()
+    {
+        ulong a = Grid.AddBoxCollider(V2(0, 0), V2(0.1, 0.1), SceneBoxLayer, 0, null);
+        ulong b = Grid.AddBoxCollider(V2(0.05, 0), V2(0.1, 0.1), SceneBoxLayer, 0, null);
+        ulong key = LevelMapGrid2dMgr.Make64Key(0, 0);
+        List<LMGSameLayerObjList> layers = Grid.m_data.m_gridKey2ObjKey[key];
+        Assert.Single(layers);
+        Assert.Equal(2, layers[0].ObjList.Count);
+
+        Grid.RmvCollider(a);
+        Assert.Single(Grid.m_data.m_gridKey2ObjKey[key]);
+        Assert.Equal(b, Grid.m_data.m_gridKey2ObjKey[key][0].ObjList.Single().Uid);
+
+        Grid.RmvCollider(b);
+        Assert.Empty(Grid.m_data.m_gridKey2ObjKey);
+        Assert.Empty(Grid.m_data.m_phyObjDic);
+        Grid.RmvCollider(b);
+        Grid.ChgActorColliderPos(12345, V2(1, 1));
+    }
+
+    [Fact]
+    public void Is_block_takes_every_layer_with_mask_zero_and_only_the_masked_ones_otherwise()
+    {
+        Grid.AddBoxCollider(V2(0, 0), V2(0.1, 0.1), SceneBoxLayer, 0, null);
+        Assert.True(Grid.IsBlock(0, 0, 0));
+        Assert.True(Grid.IsBlock(0, 0, WallMask));
+        Assert.False(Grid.IsBlock(0, 0, 1 << BoundaryLayer));
+        Assert.False(Grid.IsBlock(1, 0, 0));
+    }
+
+    [Fact]
+    public void A_body_moved_within_its_cells_keeps_its_place_and_one_moved_across_goes_to_the_end()
+    {
+        ActorEntity first = Place(0, 0, capsuleRadius: 0.05, capsuleHeight: 0.1);
+        ActorEntity second = Place(0.1, 0, capsuleRadius: 0.05, capsuleHeight: 0.1);
+        List<ActorEntity> cell = Grid.m_data.m_gridKeyActorObjKey[LevelMapGrid2dMgr.Make64Key(0, 0)];
+        Assert.Equal(new[] { first, second }, cell);
+
+        first.Position = V3(0.05, 0.02);
+        Assert.Equal(new[] { first, second }, cell);
+        Assert.Equal(F(0.05).RawValue, Grid.m_data.m_phyObjDic[first.transform.m_colliderObjUid].Center.x.RawValue);
+
+        first.Position = V3(0.6, 0);
+        first.Position = V3(0.05, 0);
+        Assert.Equal(new[] { second, first }, Grid.m_data.m_gridKeyActorObjKey[LevelMapGrid2dMgr.Make64Key(0, 0)]);
+    }
+
+    [Fact]
+    public void A_destroyed_actor_enters_no_actor_list_and_a_stale_entry_is_skipped()
+    {
+        ActorEntity gone = AddMonster();
+        gone.IsDestroyed = true;
+        Grid.AddBoxCollider(TSVector2.zero, V2(0.1, 0.1), ActorDefLayer, 0, gone);
+        Assert.Empty(Grid.m_data.m_gridKeyActorObjKey);
+        Assert.True(Grid.IsBlock(0, 0, 1 << ActorDefLayer));
+
+        ActorEntity stale = Place(0, 0, capsuleRadius: 0.05, capsuleHeight: 0.1);
+        stale.IsDestroyed = true;
+        Grid.RmvCollider(stale.transform.m_colliderObjUid);
+        Assert.Single(Grid.m_data.m_gridKeyActorObjKey[LevelMapGrid2dMgr.Make64Key(0, 0)]);
+        GridListCollectActorResult result = Result();
+        Grid.GetNeighbourActor(TSVector2.zero, TSVector2.zero, result);
+        Assert.Empty(result.ListActor);
+        stale.IsDestroyed = false;
+    }
+
+    [Fact]
+    public void Neighbours_of_a_zero_size_visit_the_three_by_three_cells_around()
+    {
+        var inside = new List<ActorEntity>();
+        for (int x = -1; x <= 1; x++)
+            for (int y = -1; y <= 1; y++)
+                inside.Add(Place(x * 0.5, y * 0.5, capsuleRadius: 0.05, capsuleHeight: 0.1));
+        Place(1.0, 0, capsuleRadius: 0.05, capsuleHeight: 0.1);
+        Place(0, -1.0, capsuleRadius: 0.05, capsuleHeight: 0.1);
+        GridListCollectActorResult result = Result();
+        Grid.GetNeighbourActor(TSVector2.zero, TSVector2.zero, result);
+        // Columns ascending, rows ascending within a column: the order they were placed in.
+        Assert.Equal(Ids(inside), Ids(result.ListActor));
+    }
+
+    [Fact]
+    public void Line_cast_walks_from_the_start_cell_column_by_column_towards_the_end()
+    {
+        var byCell = new Dictionary<(int, int), ActorEntity>();
+        for (int x = 0; x <= 4; x++)
+            for (int y = 0; y <= 3; y++)
+                byCell[(x, y)] = Place(x * 0.5, y * 0.5, capsuleRadius: 0.05, capsuleHeight: 0.1);
+        GridListCollectActorResult result = Result();
+        Grid.LineCastSimple(V2(1.5, 0.5), V2(0.5, 1.0), result);
+        (int, int)[] order = { (3, 1), (3, 2), (2, 1), (2, 2), (1, 1), (1, 2) };
+        Assert.Equal(order.Select(c => byCell[c].ActorID), Ids(result.ListActor));
+    }
+
+    [Fact]
+    public void An_actor_in_several_cells_is_returned_once_and_filtered_actors_never()
+    {
+        ActorEntity big = Place(0, 0, capsuleRadius: 1, capsuleHeight: 2);
+        ActorEntity ally = Place(0.5, 0, side: ActorEntitySide.SideAtk, capsuleRadius: 0.05, capsuleHeight: 0.1);
+        ActorEntity flyer = Place(0, 0.5, capsuleRadius: 0.05, capsuleHeight: 0.1);
+        flyer.ConfigData.m_isFly = true;
+        ActorEntity dead = Place(-0.5, 0, capsuleRadius: 0.05, capsuleHeight: 0.1);
+        dead.m_currState = ActorStateID.Die;
+
+        GridListCollectActorResult result = Result();
+        result.Clear(new ActorEntitySideFilter(ActorEntitySide.SideDef, false), ActorFlyFilterType.eOnlyWalk);
+        Grid.SphereOverlapSimple(TSVector2.zero, F(1.5), result);
+        Assert.Equal(new[] { big.ActorID }, Ids(result.ListActor));
+
+        result.Clear(new ActorEntitySideFilter(ActorEntitySide.SideDef, false), ActorFlyFilterType.eOnlyFly);
+        Grid.SphereOverlapSimple(TSVector2.zero, F(1.5), result);
+        Assert.Equal(new[] { flyer.ActorID }, Ids(result.ListActor));
+
+        result.Clear(new ActorEntitySideFilter(ActorEntitySide.SideDef, true));
+        Grid.SphereOverlapSimple(TSVector2.zero, F(1.5), result);
+        Assert.Equal(new[] { ally.ActorID }, Ids(result.ListActor));
+    }
+
+    [Fact]
+    public void Directional_neighbours_lean_towards_the_direction()
+    {
+        ActorEntity ahead = Place(1.0, 0, capsuleRadius: 0.05, capsuleHeight: 0.1);
+        ActorEntity behind = Place(-1.0, 0, capsuleRadius: 0.05, capsuleHeight: 0.1);
+        GridListCollectActorResult result = Result();
+        Grid.GetNeighbourActor(TSVector2.zero, V2(2, 0.2), V2(1, 0), result);
+        Assert.Equal(new[] { ahead.ActorID }, Ids(result.ListActor));
+        result.Clear(AllSides);
+        Grid.GetNeighbourActor(TSVector2.zero, V2(2, 0.2), V2(-1, 0), result);
+        Assert.Equal(new[] { behind.ActorID }, Ids(result.ListActor));
+        result.Clear(AllSides);
+        Grid.GetNeighbourActor(TSVector2.zero, V2(2, 0.2), V2(0, 1), result);
+        Assert.Equal(new[] { behind.ActorID, ahead.ActorID }, Ids(result.ListActor));
+    }
+
+    [Fact]
+    public void Box_overlap_covers_half_the_diagonal_of_the_longer_side()
+    {
+        Assert.Equal(6_074_372_096L, FP.FromFloat(1.4143f).RawValue);
+        // Half diagonal of a 1 x 1 box: about 0.707, reaching cell 1 (from 0.75 not).
+        ActorEntity near = Place(0.5, 0, capsuleRadius: 0.05, capsuleHeight: 0.1);
+        Place(1.0, 0, capsuleRadius: 0.05, capsuleHeight: 0.1);
+        GridListCollectActorResult result = Result();
+        Grid.BoxOverlapSimple(TSVector2.zero, F(0.2), F(1), V2(0, 1), result);
+        Assert.Equal(new[] { near.ActorID }, Ids(result.ListActor));
+    }
+
+    [Fact]
+    public void Queries_reuse_their_storage_once_warm()
+    {
+        for (int i = 0; i < 20; i++)
+            Place(i * 0.3, (i % 5) * 0.3, capsuleRadius: 0.3, capsuleHeight: 0.6);
+        Wall(3, 0, 1, 1);
+        GridListCollectActorResult result = Result();
+        var list = new List<ActorEntity>();
+        void Query()
+        {
+            result.Clear(AllSides);
+            Grid.SphereOverlapSimple(V2(2, 0.5), F(2), result);
+            Grid.LineCastSimple(V2(-500, -500), V2(500, 500), result);
+            Grid.CircleCast(V2(-1, -1), F(0.3), V2(1, 0), F(4000), WallMask, out _);
+            Context.actorMgr.Physics.SphereOverlapActor(V3(2, 0.5), F(2), list, AllSides, false);
+            Context.actorMgr.Physics.RaycastActor(V3(0, 0), V3(1, 0.2), F(5), list, AllSides, false);
+        }
+        Query();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+            Query();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private static ActorEntitySideFilter AllSides => new() { MatchAllSide = true };
+
+    private static GridListCollectActorResult Result()
+    {
+        var result = new GridListCollectActorResult();
+        result.Clear(AllSides);
+        return result;
+    }
+}
