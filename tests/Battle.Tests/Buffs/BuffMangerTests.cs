@@ -11,7 +11,8 @@ public sealed class BuffMangerTests : WorldTest
     {
         // Buff 1: unlimited stack of +1 move speed; 2: capped at 3 stacks; 3: restart-and-stack; 4: refused when
         // live; 5: extended; 6: a resisted no-move state; 7: a hidden state; 8: a forced collider; 9: stun; 10 and
-        // 11: bigger to 2 and to 3 (the sample change time is 0.5 s).
+        // 11: bigger to 2 and to 3 (the sample change time is 0.5 s); 12 and 13: sleep, removed at death in PvP; 14:
+        // kept at death.
         Serve("BuffConfig", """
             [
               {"BuffID": 1, "TimeType": 1, "ReplaceType": 3, "ReplaceNum": 0},
@@ -24,7 +25,10 @@ public sealed class BuffMangerTests : WorldTest
               {"BuffID": 8, "TimeType": 1, "ReplaceType": 0, "ReplaceNum": 0, "State": {"StateID": 10, "StateParam": 0}},
               {"BuffID": 9, "TimeType": 0, "ReplaceType": 0, "ReplaceNum": 0, "State": {"StateID": 1, "StateParam": 0}},
               {"BuffID": 10, "TimeType": 1, "ReplaceType": 0, "ReplaceNum": 0, "State": {"StateID": 4, "StateParam": 2}},
-              {"BuffID": 11, "TimeType": 1, "ReplaceType": 0, "ReplaceNum": 0, "State": {"StateID": 4, "StateParam": 3}}
+              {"BuffID": 11, "TimeType": 1, "ReplaceType": 0, "ReplaceNum": 0, "State": {"StateID": 4, "StateParam": 3}},
+              {"BuffID": 12, "TimeType": 1, "ReplaceType": 0, "ReplaceNum": 0, "State": {"StateID": 7, "StateParam": 0}},
+              {"BuffID": 13, "TimeType": 1, "ReplaceType": 0, "ReplaceNum": 0, "State": {"StateID": 7, "StateParam": 0}},
+              {"BuffID": 14, "TimeType": 1, "ReplaceType": 0, "ReplaceNum": 0}
             ]
             """);
         const string speed = """[{"DataType": 29, "AddType": 1, "Value": 1}, {}, {}, {}, {}, {}]""";
@@ -36,7 +40,10 @@ public sealed class BuffMangerTests : WorldTest
               {"BuffID": 4, "DurTime": 5},
               {"BuffID": 5, "DurTime": 5},
               {"BuffID": 6, "DurTime": 4},
-              {"BuffID": 9, "DurTime": 2}
+              {"BuffID": 9, "DurTime": 2},
+              {"BuffID": 12, "DurTime": 0, "RemoveWhenDie": 1},
+              {"BuffID": 13, "DurTime": 0, "RemoveWhenDie": 1},
+              {"BuffID": 14, "DurTime": 0}
             ]
             """);
         Serve("BuffStateForbidRule", """
@@ -191,5 +198,38 @@ public sealed class BuffMangerTests : WorldTest
         RunFrames(40);
         Assert.Equal(FP.One, actor.ConfigData.ActorScale);
         Assert.False(buffs.GetStateParamFromVisual((int)BuffStateID.BUFF_STATE_BIGGER, out _));
+    }
+
+    [Fact]
+    public void A_hit_while_asleep_removes_every_sleep_buff_with_one_event_each()
+    {
+        BuffManger buffs = Buffs(out ActorEntity actor);
+        var removed = new List<int>();
+        actor.Event.AddEventListener<int>(ActorEntityEventType.ActorBuffRmv, removed.Add, this);
+        buffs.AddBuff(12, null, false, 0);
+        buffs.AddBuff(14, null, false, 0);
+        buffs.AddBuff(13, null, false, 0);
+        ActorEntityEventHelper.SendSkillImpacted(actor, null, new DamageInfo(), new SkillImpactData { m_ImpactType = SkillImpactType.NORMAL_HIT }, null);
+        Assert.Equal(new[] { 12, 13 }, removed);
+        Assert.NotNull(buffs.GetBuff(14));
+        Assert.False(buffs.IsBuffStateSet(BuffStateID.BUFF_STATE_SLEEP));
+    }
+
+    [Theory]
+    [InlineData(false, new int[0])]
+    [InlineData(true, new[] { 13, 12 })]
+    public void Death_removes_the_buffs_marked_for_it_last_added_first_only_in_pvp(bool pvp, int[] expected)
+    {
+        BuffManger buffs = Buffs(out ActorEntity actor);
+        Context.IsPvpBattle = pvp;
+        var removed = new List<int>();
+        actor.Event.AddEventListener<int>(ActorEntityEventType.ActorBuffRmv, removed.Add, this);
+        buffs.AddBuff(12, null, false, 0);
+        buffs.AddBuff(14, null, false, 0);
+        buffs.AddBuff(13, null, false, 0);
+        ActorEntityEventHelper.SendStateEvent(actor, ActorStateEvent.Actor_Die, null);
+        Assert.Equal(ActorStateID.Die, actor.CurrState);
+        Assert.Equal(expected, removed);
+        Assert.NotNull(buffs.GetBuff(14));
     }
 }

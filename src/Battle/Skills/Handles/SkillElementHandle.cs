@@ -107,4 +107,6 @@ public abstract class SkillElementHandle : FMemPoolObject
     protected virtual void ReleaseElement()
     {
     }
+
+    static SkillElementHandle() => Base.Statics.StaticState.Track(typeof(SkillElementHandle));
 }
