@@ -6,6 +6,7 @@ public class PlayerEntity : ActorEntity
 {
     public ulong m_roleId;
     public uint m_heroId;
+    public int m_weaponType;
 
     public PlayerEntity(BattleContext context)
         : base(context)

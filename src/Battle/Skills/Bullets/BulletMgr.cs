@@ -1,10 +1,123 @@
+using Base.Log;
+
 namespace BattleCore;
 
-/// <summary>The battle's bullets; holds none until the bullet rules are built on it.</summary>
+/// <summary>Creates the battle's bullets, steps every live one once per fixed step and returns ended ones to their
+/// pools, at once or after their linger time.</summary>
 public class BulletMgr : BattleSystem
 {
-    /// <summary>Ends every flying bullet that can hit the given side.</summary>
+    public readonly List<Bullet> m_listBullet = new();
+    public readonly List<Bullet> m_listDelayDestroy = new();
+    public readonly ForceDestroySkillBulletDataMgr m_destroySkillBulletDataMgr = new();
+
+    public CreateBulletBaseParam CreateBaseParam(ActorEntity? caster, uint skillId, SkillAttrDamageData[]? damageAttr, SkillAdditionAttribute[]? attributeAdditions, bool dontTriggerEffect) => new()
+    {
+        bulletMgr = this,
+        caster = caster,
+        skillId = skillId,
+        attrData = damageAttr,
+        attributeAdditions = attributeAdditions,
+        DontTriggerEffect = dontTriggerEffect,
+    };
+
+    /// <summary>Creates and starts one fly bullet; it is stepped in this step when created during the bullets' walk.</summary>
+    public FlyBullet? CreateFlyBullet(CreateBulletBaseParam baseParam, in CreatFlyBulletParam flyBulletParam, Action<SkillBulletType, Bullet>? callback = null)
+    {
+        if (baseParam.caster == null)
+        {
+            BLogger.EditorWarning("SkillId[{0}] repeat mgr is destroy", baseParam.skillId);
+            return null;
+        }
+        FlyBullet bullet = FlyBullet.Pool.Alloc();
+        bullet.InitEntity(Context);
+        bullet.Create(ref baseParam, flyBulletParam);
+        m_listBullet.Add(bullet);
+        callback?.Invoke(SkillBulletType.FlyBullet, bullet);
+        return bullet;
+    }
+
+    public void DestoryBindNormalBullet(Bullet bullet) => bullet.m_waitFree = true;
+
+    public void ClearBullet()
+    {
+        for (int i = 0; i < m_listBullet.Count; i++)
+            m_listBullet[i].SelfDestroy();
+        m_listBullet.Clear();
+        for (int i = 0; i < m_listDelayDestroy.Count; i++)
+        {
+            Bullet b = m_listDelayDestroy[i];
+            b.AbortDelayDestroy();
+            b.SelfDestroy();
+        }
+        m_listDelayDestroy.Clear();
+    }
+
+    /// <summary>Ends every fly bullet that can hit the given side; ray, chain and shoot-point bullets stay.</summary>
     public virtual void ClearFlyBulletBySide(ActorEntitySide side)
     {
+        for (int i = 0; i < m_listBullet.Count; i++)
+        {
+            if (m_listBullet[i] is FlyBullet fly && fly.GetType() == typeof(FlyBullet) && fly.m_battleSide.IsMatch(side))
+                fly.MarkWaitDestroy();
+        }
+    }
+
+    public void ForceDestroySkillBullet(uint actorId, uint skillId) => m_destroySkillBulletDataMgr.AddData(actorId, skillId);
+
+    public void RemoveForceDestroySkillBullet(uint actorId, uint skillId) => m_destroySkillBulletDataMgr.RemoveData(actorId, skillId);
+
+    public List<Bullet> GetBulletsForDebug() => m_listBullet;
+
+    public override void FixedUpdate()
+    {
+        FP delta = Context.deltaTime;
+        FP now = Context.time;
+        FP s = Context.globalAttr.m_attrData.m_bulletDecSpeed;
+        if (s > FP.One)
+            s = FP.One - FP.One / 100;
+        FP slowed = s > FP.Zero && s <= FP.One ? delta * (FP.One - s) : delta;
+        // The length is read at every index: a bullet created by a hit in this walk is stepped in this step.
+        for (int i = 0; i < m_listBullet.Count; i++)
+        {
+            Bullet b = m_listBullet[i];
+            FP step = b.m_battleSide.IsMatch(ActorEntitySide.SideAtk) ? slowed : delta;
+            if (!m_destroySkillBulletDataMgr.CheckDataExist(b.m_casterActorId, b.m_skillId) && b.Update(now, step))
+                continue;
+            int last = m_listBullet.Count - 1;
+            m_listBullet[i] = m_listBullet[last];
+            m_listBullet.RemoveAt(last);
+            FinishBullet(b);
+            m_destroySkillBulletDataMgr.SetDataStateToClear(b.m_casterActorId, b.m_skillId);
+            i--;
+        }
+        m_destroySkillBulletDataMgr.ClearNeedClearData();
+        for (int i = 0; i < m_listBullet.Count; i++)
+            m_listBullet[i].FlushVisualEvent();
+    }
+
+    private void FinishBullet(Bullet b)
+    {
+        FP delay = b.m_needDelayDestroyTime;
+        if (delay > FP.Zero)
+        {
+            m_listDelayDestroy.Add(b);
+            b.StartDelayDestroy(delay);
+        }
+        else
+        {
+            b.SelfDestroy();
+        }
+    }
+
+    internal void OnDelayDestroy(Bullet bullet)
+    {
+        m_listDelayDestroy.Remove(bullet);
+        bullet.SelfDestroy();
+    }
+
+    public override void OnDestroy()
+    {
+        ClearBullet();
+        m_destroySkillBulletDataMgr.Destroy();
     }
 }
