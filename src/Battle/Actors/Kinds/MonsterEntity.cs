@@ -43,7 +43,7 @@ public class MonsterEntity : ActorEntity
     public override bool OnEnterMap()
     {
         AddSkillCaster();
-        AddCmpt<SkillEntityImpactCmpt>();
+        AddCmpt<SkillEntityImpactCmpt>()!.InitMonster(m_monsterCfg);
         return true;
     }
 }

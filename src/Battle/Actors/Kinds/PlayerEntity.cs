@@ -48,7 +48,7 @@ public class PlayerEntity : ActorEntity
     public override bool OnEnterMap()
     {
         AddSkillCaster();
-        AddCmpt<SkillEntityImpactCmpt>();
+        AddCmpt<SkillEntityImpactCmpt>()!.InitPlayer();
         return true;
     }
 }
