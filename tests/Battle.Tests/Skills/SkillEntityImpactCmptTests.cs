@@ -93,11 +93,6 @@ public sealed class SkillEntityImpactCmptTests : WorldTest
         SkillEntityImpactCmpt cmpt = player.GetCmpt<SkillEntityImpactCmpt>()!;
         cmpt.m_minImpactDurTime = FP.One / 2;
         int hp = player.ActorData.HP;
-        // The last impact time starts at 0, so the battle's first half second is protected too.
-        Hit(player, monster, Damage(10));
-        Assert.Equal(hp, player.ActorData.HP);
-        for (int i = 0; i < 31; i++)
-            Step.StepNext();
         Hit(player, monster, Damage(10));
         DamageInfo second = Damage(10);
         second.isDead = true;

@@ -7,6 +7,9 @@ public class SkillEntityImpactCmpt : ActorEntityCmpt
     public bool m_enableBackoff = true;
     public FP m_minImpactDurTime;
     public FP m_lastImpactTime;
+
+    // Protection follows a damaging impact; without this the battle's first moments would be protected as well.
+    public bool m_hasImpacted;
     public readonly List<ActorEntity> assistList = new();
     public ActorEntity? m_caster;
     public readonly SkillEntityImpactVisualInter m_visualInter = new();
@@ -68,13 +71,14 @@ public class SkillEntityImpactCmpt : ActorEntityCmpt
         if (dmg > 0)
         {
             FP now = Context.time;
-            if (m_minImpactDurTime > FP.Zero && m_lastImpactTime + m_minImpactDurTime > now)
+            if (m_minImpactDurTime > FP.Zero && m_hasImpacted && m_lastImpactTime + m_minImpactDurTime > now)
             {
                 damage.isDead = false;
                 damage.damage = 0;
                 return;
             }
             m_lastImpactTime = now;
+            m_hasImpacted = true;
             ActorEntityEventHelper.SendProcessDamage(actor, caster, damage, impactData, source);
             dmg = damage.damage;
         }
