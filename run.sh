@@ -1,14 +1,46 @@
 #!/usr/bin/env bash
 # Sets up what is missing, builds the sample data and starts the game window.
 # Arguments go to the game, e.g. ./run.sh --size 720x1280
+# By default the development servers start first (on free loopback ports, stopped with the window) and the game
+# boots through the version check and asset update against them; --no-servers starts from the packaged assets.
 set -euo pipefail
 cd "$(dirname "$0")"
+servers=1
+args=()
+for a in "$@"; do
+  if [ "$a" = "--no-servers" ]; then servers=0; else args+=("$a"); fi
+done
 scripts/setup.sh
 scripts/content.sh
 dotnet build src/Desktop -c Release --nologo -v q
-exe=(dotnet src/Desktop/bin/Release/net10.0/Jianghu.dll --content build/content "$@")
+exe=(dotnet src/Desktop/bin/Release/net10.0/Jianghu.dll --content build/content)
+if [ "$servers" = 1 ]; then
+  dotnet build tools/DevServer.Cli -c Release --nologo -v q
+  log=$(mktemp)
+  dotnet tools/DevServer.Cli/bin/Release/net10.0/DevServer.Cli.dll --port 0 --http-port 0 --update-port 0 \
+    --update-dir build/content/update/versions >"$log" 2>&1 &
+  server_pid=$!
+  trap 'kill "$server_pid" 2>/dev/null || true; wait "$server_pid" 2>/dev/null || true; rm -f "$log"' EXIT
+  url=""
+  for _ in $(seq 1 300); do
+    url=$(sed -n 's/^update listening on \(http:[^ ]*\)$/\1version/p' "$log")
+    [ -n "$url" ] && break
+    kill -0 "$server_pid" 2>/dev/null || break
+    sleep 0.1
+  done
+  if [ -z "$url" ]; then
+    echo "run: the development servers did not start:" >&2
+    cat "$log" >&2
+    exit 1
+  fi
+  echo "run: development servers up, version server $url"
+  # A data folder of this checkout's own: a fresh clone starts as a fresh install and updates.
+  exe+=(--version-url "$url" --data build/userdata)
+fi
+exe+=("${args[@]+"${args[@]}"}")
 if [ -z "${DISPLAY:-}" ] && [ -z "${WAYLAND_DISPLAY:-}" ]; then
   echo "run: no display found, starting under xvfb-run"
-  exec xvfb-run -a -s '-screen 0 1280x1024x24' "${exe[@]}"
+  xvfb-run -a -s '-screen 0 1280x1024x24' "${exe[@]}"
+else
+  "${exe[@]}"
 fi
-exec "${exe[@]}"

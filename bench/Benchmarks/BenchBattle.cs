@@ -1,5 +1,6 @@
 using BattleCore;
 using ContentBuilder.FixLib;
+using ContentBuilder.Skills;
 using ContentBuilder.Tables;
 
 namespace Benchmarks;
@@ -9,13 +10,15 @@ internal sealed class BenchBattle : IDisposable
 {
     private readonly string _folder;
 
-    public BenchBattle(int seed = 1, bool withLut = false)
+    public BenchBattle(int seed = 1, bool withLut = false, bool withSkills = false)
     {
         _folder = Path.Combine(Path.GetTempPath(), "bench-battle-" + Guid.NewGuid().ToString("N"));
         var errors = new List<string>();
         new BattleTablesStep().Run(Path.Combine(RepoRoot(), "content"), _folder, errors);
         if (withLut)
             new Fix64LutStep().Run(_folder, _folder, errors);
+        if (withSkills)
+            new SkillDispStep().Run(Path.Combine(RepoRoot(), "content"), _folder, errors);
         if (errors.Count != 0) throw new InvalidOperationException(string.Join("\n", errors));
         if (withLut)
         {
@@ -25,6 +28,11 @@ internal sealed class BenchBattle : IDisposable
         var driver = new BenchBattleDriver();
         foreach (string file in Directory.GetFiles(Path.Combine(_folder, "Config", "BattleResBin"), "*.bytes"))
             driver.Files[Path.GetFileNameWithoutExtension(file)] = File.ReadAllBytes(file);
+        if (withSkills)
+        {
+            foreach (string file in Directory.GetFiles(Path.Combine(_folder, SkillDispStep.OutFolder), "*.json"))
+                driver.SkillDisps[SkillDispStep.OutFolder + "/" + Path.GetFileNameWithoutExtension(file)] = SkillDispJson.Read(File.ReadAllText(file), out _)!;
+        }
         BattleCoreMgr.RegDriver(driver);
 
         Context = BattleCoreMgr.CreateContext(60, seed);

@@ -1,7 +1,5 @@
 using BattleCore;
 using BenchmarkDotNet.Attributes;
-using ContentBuilder.Skills;
-using ContentBuilder.Tables;
 
 namespace Benchmarks;
 
@@ -16,33 +14,14 @@ public class SkillCastBenchmark
     private const int CastsPerInvoke = 1_000;
     private const uint MainSkill = 2001;
 
-    private string _folder = null!;
-    private Battle _battle = null!;
-    private BattleStep _step = null!;
+    private BenchBattle _battle = null!;
     private SkillCaster _caster = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _folder = Path.Combine(Path.GetTempPath(), "bench-skill-" + Guid.NewGuid().ToString("N"));
-        string content = Path.Combine(RepoRoot(), "content");
-        var errors = new List<string>();
-        new BattleTablesStep().Run(content, _folder, errors);
-        new SkillDispStep().Run(content, _folder, errors);
-        if (errors.Count != 0) throw new InvalidOperationException(string.Join("\n", errors));
-        var driver = new BenchBattleDriver();
-        foreach (string file in Directory.GetFiles(Path.Combine(_folder, "Config", "BattleResBin"), "*.bytes"))
-            driver.Files[Path.GetFileNameWithoutExtension(file)] = File.ReadAllBytes(file);
-        foreach (string file in Directory.GetFiles(Path.Combine(_folder, SkillDispStep.OutFolder), "*.json"))
-            driver.SkillDisps[SkillDispStep.OutFolder + "/" + Path.GetFileNameWithoutExtension(file)] = SkillDispJson.Read(File.ReadAllText(file), out _)!;
-        BattleCoreMgr.RegDriver(driver);
-
-        BattleContext context = BattleCoreMgr.CreateContext(60, 1);
-        context.IsSupportJob = false;
-        _battle = BattleCoreMgr.CreateBattle(context)!;
-        _step = new BattleStep();
-        if (!_battle.StartLevel(new StartLevelParam { m_levelID = 10101 }, new BattleRuntimeInput(), _step, new IdleLevelLogic(context)))
-            throw new InvalidOperationException("the battle did not start");
+        _battle = new BenchBattle(withSkills: true);
+        BattleContext context = _battle.Context;
         var hero = new PlayerCreateParam { roleId = 1, heroId = 1, roleName = "bench" };
         hero.m_baseAttrData.BaseMaxHp = 1000;
         hero.m_baseAttrData.MaxMP = 100;
@@ -61,11 +40,7 @@ public class SkillCastBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        BattleCoreMgr.DestroyBattle(_battle);
-        Directory.Delete(_folder, true);
-    }
+    public void Cleanup() => _battle.Dispose();
 
     [Benchmark(OperationsPerInvoke = CastsPerInvoke)]
     public void MainAttackCasts()
@@ -78,21 +53,7 @@ public class SkillCastBenchmark
     {
         _caster.PlaySkill(MainSkill, 0, false, true, false);
         do
-        {
-            _step.StepNext();
-            _step.SchedureFrameJob(false);
-        }
+            _battle.StepOnce();
         while (_caster.CurrPlayData != null);
     }
-
-    private static string RepoRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Jianghu.slnx"))) return dir.FullName;
-        }
-        throw new InvalidOperationException("repository root not found");
-    }
-
-    private sealed class IdleLevelLogic(BattleContext context) : BattleLevelLogic(context);
 }

@@ -24,6 +24,12 @@ internal sealed record DesktopOptions
 
     public string? FontPath { get; init; }
 
+    /// <summary>The version server's address; null starts from the packaged assets without a version check.</summary>
+    public string? VersionUrl { get; init; }
+
+    /// <summary>The folder for downloaded assets and update staging; null takes the user's data folder.</summary>
+    public string? DataDirectory { get; init; }
+
     /// <summary>Shows the UI demo screen instead of entering the main scene.</summary>
     public bool UiDemo { get; init; }
 
@@ -40,12 +46,16 @@ internal sealed record DesktopOptions
         Option<int> frames = ProgramCommand.IntOption("--frames", "run N frames, then exit (default: until quit)", 1, int.MaxValue);
         Option<string?> screenshot = ProgramCommand.TextOption("--screenshot", "save a PNG of the window after the last frame (needs --frames)", "FILE.png");
         Option<string?> font = ProgramCommand.TextOption("--font", "font file (.ttf/.ttc) with Chinese glyphs", "FILE");
+        Option<string?> versionUrl = ProgramCommand.TextOption("--version-url", "the version server's address (default: none, start from the packaged assets)", "URL");
+        Option<string?> data = ProgramCommand.TextOption("--data", "folder for downloaded assets (default: the user's data folder)", "DIR");
         var uiDemo = new Option<bool>("--ui-demo") { Description = "show the UI demo screen instead of the main scene" };
-        var command = new RootCommand("江湖 Jianghu: the game in a desktop window.") { size, content, frames, screenshot, font, uiDemo };
+        var command = new RootCommand("江湖 Jianghu: the game in a desktop window.") { size, content, frames, screenshot, font, versionUrl, data, uiDemo };
         command.Validators.Add(r =>
         {
             if (r.GetResult(screenshot) is not null && r.GetResult(frames) is null)
                 r.AddError("--screenshot needs --frames N (the screenshot is taken after the last frame)");
+            if (r.GetValue(versionUrl) is { } url && !(Uri.TryCreate(url, UriKind.Absolute, out Uri? u) && (u.Scheme == Uri.UriSchemeHttp || u.Scheme == Uri.UriSchemeHttps)))
+                r.AddError($"--version-url takes an http:// or https:// address, got '{url}'");
         });
         command.SetAction(r =>
         {
@@ -59,6 +69,8 @@ internal sealed record DesktopOptions
                 Frames = r.GetValue(frames),
                 ScreenshotPath = r.GetValue(screenshot),
                 FontPath = r.GetValue(font),
+                VersionUrl = r.GetValue(versionUrl),
+                DataDirectory = r.GetValue(data),
                 UiDemo = r.GetValue(uiDemo),
             });
         });

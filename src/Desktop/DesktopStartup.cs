@@ -7,6 +7,8 @@ using Client.Startup.Vfs;
 using Engine;
 using Engine.Rendering;
 using Client.Startup.Entry;
+using Client.Platform.Update;
+using Client.Startup.Boot;
 
 namespace Desktop;
 
@@ -22,6 +24,14 @@ internal sealed class DesktopStartup : Component
 
     public string ExternDir { get; set; } = string.Empty;
 
+    public string DataDir { get; set; } = string.Empty;
+
+    /// <summary>The package's "ab/" folder, the first-run preparation's source.</summary>
+    public string SystemAbDir { get; set; } = string.Empty;
+
+    /// <summary>The version server's address; null skips the version check and the update.</summary>
+    public string? VersionUrl { get; set; }
+
     /// <summary>Stays in the boot scene on the UI demo screen instead of entering the main scene.</summary>
     public bool UiDemo { get; set; }
 
@@ -35,7 +45,34 @@ internal sealed class DesktopStartup : Component
         AssetBundleFileMgr.Instance.RegCustomCreateVfs(() => AndroidVfsDrivers.Create(externDir, package));
         GameCoreConfig.UseAssetBundle = true;
         AssetBundleLoader loader = AssetBundleLoader.Instance!;
-        loader.StartRoutine(Boot(loader, UiDemo));
+        if (VersionUrl is null)
+        {
+            EngineLog.Info("version server off: starting from the packaged assets");
+            loader.StartRoutine(Boot(loader, UiDemo));
+            return;
+        }
+        AssetVersionMgr mgr = AssetVersionMgr.Instance;
+        if (!mgr.Init())
+            EngineLog.Warning("start-up configuration unreadable: " + mgr.error);
+        // The setting names the server; the packaged configuration's address is the phone's.
+        BaseConfigInfo.VerCheckUrl = VersionUrl;
+        mgr.dataDir = DataDir;
+        AssetBundlePrepare.Instance!.systemAbDir = SystemAbDir;
+        EngineLog.Info("version server: " + VersionUrl);
+        var camera = GameObject.AddComponent<Camera>();
+        camera.ClearColor = new Color(20, 22, 32);
+        var startup = GameObject.AddComponent<TavrixStartup>();
+        // The development servers are on this machine: an update starts without asking, as on a local network.
+        startup.IsLocalAreaNetwork = static () => true;
+        bool uiDemo = UiDemo;
+        startup.EnterGame = () => EnterGame(loader, uiDemo);
+        StartupScreenUI.Build(startup);
+    }
+
+    private static IEnumerator EnterGame(AssetBundleLoader loader, bool uiDemo)
+    {
+        yield return null;
+        loader.StartRoutine(Boot(loader, uiDemo));
     }
 
     // Runs on the loader, which lives under the persistent root: this scene goes with the change.

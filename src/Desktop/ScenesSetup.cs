@@ -33,7 +33,12 @@ internal static class ScenesSetup
         GameMain.BackBtnClick += Application.Quit;
         MainSceneSetup.Register();
         string package = DesktopPlatformPaths.PackagePath(content);
-        string externDir = ExternDir();
+        string externDir = options.DataDirectory is null
+            ? ExternDir()
+            : Path.GetFullPath(Path.Combine(options.DataDirectory, "StreamingAssets", "ab")).Replace('\\', '/') + "/";
+        // Only the update stages files in the data folder; without a version server nothing asks for it.
+        string dataDir = options.DataDirectory is not null ? Path.GetFullPath(options.DataDirectory)
+            : options.VersionUrl is not null ? DesktopPlatformPaths.DataDir() : string.Empty;
         // The desktop's package folder is the content build's bundle folder, beside the archive that holds the same.
         string systemAbDir = Path.Combine(content, "ab").Replace('\\', '/') + "/";
         GameMain.BundleDirs = () => (systemAbDir, externDir);
@@ -42,6 +47,9 @@ internal static class ScenesSetup
             var startup = new GameObject("DesktopStartup").AddComponent<DesktopStartup>();
             startup.PackagePath = package;
             startup.ExternDir = externDir;
+            startup.DataDir = dataDir;
+            startup.SystemAbDir = systemAbDir;
+            startup.VersionUrl = options.VersionUrl;
             startup.UiDemo = options.UiDemo;
         });
         return null;

@@ -14,5 +14,7 @@ public static class ContentSteps
         // package, then into the built-in store.
         new Bundles.BundleStep(),
         new Bundles.BuiltinStoreStep(),
+        // The manifests of the packaged bundles and the development server's versions of them.
+        new Update.UpdateSetStep(),
     ];
 }

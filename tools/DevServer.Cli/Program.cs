@@ -17,6 +17,8 @@ internal static class Program
         var http = host.Add(new HttpServiceModule(options.HttpPort));
         var relay = host.Add(new RelayServerModule(new RelayServerOptions { Port = options.RelayPort, SlowMode = options.RelaySlowMode }));
         relay.Log = Console.WriteLine;
+        if (options.UpdateDir is not null)
+            host.Add(new UpdateServerModule(Path.GetFullPath(options.UpdateDir), options.UpdatePort)).Fault = options.UpdateFault;
 #pragma warning restore CA2000
         game.Log = Console.WriteLine;
         http.Log = Console.WriteLine;
@@ -28,6 +30,8 @@ internal static class Program
         foreach (IDevService s in host.Services)
             Console.WriteLine(s.Name + " listening on " + s.Endpoint);
         relay.RunLoop();
+        // Another program waiting on this output (run.sh) may start once the addresses are out.
+        Console.Out.Flush();
         if (options.EncKeyGenerated)
             Console.WriteLine("development key (give it to the client as its EncKey): " + options.EncKey);
 

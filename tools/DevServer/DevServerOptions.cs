@@ -6,7 +6,8 @@ namespace DevServer;
 
 /// <summary>
 /// Command-line settings: --port N (the game server; 0 = any free port, printed), --http-port N, --relay-port N,
-/// --relay-slow, --enc-key TEXT.
+/// --relay-slow, --enc-key TEXT, --update-dir DIR, --update-port N and --update-fault MODE (the version and asset
+/// server).
 /// The key may come from the JIANGHU_ENC_KEY environment variable instead, so it need not appear in a shell history;
 /// without either a development key is drawn for this run and printed, since no key is built in.
 /// </summary>
@@ -24,6 +25,13 @@ public sealed class DevServerOptions
 
     public string EncKey { get; set; } = string.Empty;
 
+    public int UpdatePort { get; set; }
+
+    /// <summary>The folder of asset versions the version and asset server serves; null runs no such server.</summary>
+    public string? UpdateDir { get; set; }
+
+    public UpdateServerFault UpdateFault { get; set; }
+
     /// <summary>True when <see cref="EncKey"/> was drawn for this run rather than given.</summary>
     public bool EncKeyGenerated { get; set; }
 
@@ -36,13 +44,20 @@ public sealed class DevServerOptions
         Option<int> relayPort = ProgramCommand.PortOption("--relay-port", "relay server UDP port on 127.0.0.1 (0 = any free port, printed)");
         var relaySlow = new Option<bool>("--relay-slow") { Description = "relay rooms run in slow mode (half the frame rate)" };
         Option<string?> encKey = ProgramCommand.TextOption("--enc-key", "the client's XXTEA key text (or set " + EncKeyVariable + "; default: a development key drawn and printed at start)", "TEXT");
-        var command = new RootCommand("The loopback development servers, until Ctrl+C.") { port, httpPort, relayPort, relaySlow, encKey };
+        Option<int> updatePort = ProgramCommand.PortOption("--update-port", "version and asset server port on 127.0.0.1 (0 = any free port, printed)");
+        Option<string?> updateDir = ProgramCommand.TextOption("--update-dir", "folder of asset versions to serve (the content build's update/versions); without it no version server runs", "DIR");
+        var updateFault = new Option<UpdateServerFault>("--update-fault") { Description = "how the version and asset server misbehaves: " + string.Join(", ", Enum.GetNames<UpdateServerFault>()) + " (default None)", HelpName = "MODE" };
+        var command = new RootCommand("The loopback development servers, until Ctrl+C.") { port, httpPort, relayPort, relaySlow, encKey, updatePort, updateDir, updateFault };
         command.SetAction(r =>
         {
             string? key = r.GetValue(encKey);
             if (string.IsNullOrEmpty(key))
                 key = environment(EncKeyVariable);
-            var options = new DevServerOptions { GamePort = r.GetValue(port), HttpPort = r.GetValue(httpPort), RelayPort = r.GetValue(relayPort), RelaySlowMode = r.GetValue(relaySlow), EncKey = key ?? string.Empty };
+            var options = new DevServerOptions
+            {
+                GamePort = r.GetValue(port), HttpPort = r.GetValue(httpPort), RelayPort = r.GetValue(relayPort), RelaySlowMode = r.GetValue(relaySlow),
+                EncKey = key ?? string.Empty, UpdatePort = r.GetValue(updatePort), UpdateDir = r.GetValue(updateDir), UpdateFault = r.GetValue(updateFault),
+            };
             if (options.EncKey.Length == 0)
             {
                 options.EncKey = NewDevelopmentKey();

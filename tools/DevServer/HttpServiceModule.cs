@@ -42,34 +42,15 @@ public sealed class HttpServiceModule : IDevService
 
     public void Start()
     {
-        if (_requestedPort == 0)
-        {
-            _listener = LoopbackHttpListener.Start(out int port);
-            Port = port;
-        }
-        else
-        {
-            Port = _requestedPort;
-            _listener = new HttpListener();
-            _listener.Prefixes.Add(BaseUrl);
-            _listener.Start();
-        }
+        _listener = LoopbackHttpListener.Start(_requestedPort, out int port);
+        Port = port;
         _ = Loop(_listener);
     }
 
     private async Task Loop(HttpListener listener)
     {
-        while (listener.IsListening)
+        while (await LoopbackHttpListener.NextAsync(listener).ConfigureAwait(false) is { } ctx)
         {
-            HttpListenerContext ctx;
-            try
-            {
-                ctx = await listener.GetContextAsync().ConfigureAwait(false);
-            }
-            catch (Exception ex) when (ex is HttpListenerException or ObjectDisposedException or InvalidOperationException)
-            {
-                return;
-            }
             Interlocked.Increment(ref _requests);
             string path = ctx.Request.Url?.AbsolutePath ?? "/";
             Log?.Invoke("http " + ctx.Request.HttpMethod + " " + path);

@@ -38,4 +38,29 @@ public static class LoopbackHttpListener
         probe.Bind(new IPEndPoint(IPAddress.Loopback, 0));
         return ((IPEndPoint)probe.LocalEndPoint!).Port;
     }
+
+    /// <summary>A started listener on the given port, or on a free one when it is 0.</summary>
+    public static HttpListener Start(int requestedPort, out int port)
+    {
+        if (requestedPort == 0)
+            return Start(out port);
+        port = requestedPort;
+        var listener = new HttpListener();
+        listener.Prefixes.Add("http://127.0.0.1:" + port + "/");
+        listener.Start();
+        return listener;
+    }
+
+    /// <summary>The next request, or null once the listener has stopped.</summary>
+    public static async Task<HttpListenerContext?> NextAsync(HttpListener listener)
+    {
+        try
+        {
+            return listener.IsListening ? await listener.GetContextAsync().ConfigureAwait(false) : null;
+        }
+        catch (Exception ex) when (ex is HttpListenerException or ObjectDisposedException or InvalidOperationException)
+        {
+            return null;
+        }
+    }
 }

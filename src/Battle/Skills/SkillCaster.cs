@@ -9,7 +9,6 @@ namespace BattleCore;
 public class SkillCaster : ActorEntityCmpt
 {
     public BuffManger? m_buffMgr;
-    public ActorMoveCmpt? m_moveCmpt;
     public readonly List<SkillPlayData> m_listRunPlay = new();
     public SkillPlayData? m_currPlayData;
     public readonly SkillPlayCmdData m_waitNextSkillPlayData = new();
@@ -44,7 +43,6 @@ public class SkillCaster : ActorEntityCmpt
     public override void Awake()
     {
         m_buffMgr = OwnActor.BuffMgr;
-        m_moveCmpt = OwnActor.MoveCmpt;
         m_mainSkillId = 0;
         m_mainSkillBaseDurTime = FP.Zero;
     }
@@ -114,6 +112,31 @@ public class SkillCaster : ActorEntityCmpt
             play.m_skillSpeedScale = m_mainSkillBaseDurTime;
         CostMpAndAddCD(cfg);
         DoPlaySkill(play, cfg, null, isZhaoShi);
+    }
+
+    /// <summary>Starts an active skill aimed at a position, without a mana or cooldown test and without payment.
+    /// A target the skill picks replaces the position.</summary>
+    public void PlaySkillToDestPosition(uint skillId, uint weaponId, TSVector destPosition)
+    {
+        BLogger.EditorAssert(skillId != 0, "PlaySkillToDestPosition with skill 0");
+        SkillBaseConfg? cfg = SkillConfigMgr.Instance.GetSkillBaseConfig(skillId);
+        if (cfg == null || (SkillType)cfg.SkillType != SkillType.ACTIVE_SKILL || m_currPlayData != null)
+            return;
+        if (m_buffMgr != null && !m_buffMgr.CanSkill())
+            return;
+        ActorEntity actor = OwnActor;
+        ActorEntityEventHelper.SendStateEvent(actor, ActorStateEvent.Actor_Skill_Cast, null);
+        if (actor.CurrState != ActorStateID.Skill)
+            return;
+        WeaponConfig? weaponCfg = weaponId != 0 ? BattleItemConfigMgr.Instance.GetWeaponConfig(weaponId) : null;
+        SkillPlayData? play = SkillUtil.AllocPlayData(actor, cfg, weaponCfg);
+        if (play == null)
+        {
+            BLogger.Warning("play skill error: {0}", skillId);
+            return;
+        }
+        play.SetDestPosition(destPosition);
+        DoPlaySkill(play, cfg, null, false);
     }
 
     public bool IsSkillInCD(uint skillId)
@@ -369,8 +392,7 @@ public class SkillCaster : ActorEntityCmpt
         }
     }
 
-    /// <summary>Turns toward the destination; without a turn rate of the movement layer the caster faces it at once,
-    /// which ends the aim in the step it began.</summary>
+    /// <summary>Turns toward the destination one step; an actor that cannot turn (no movement) faces it at once.</summary>
     private void UpdateAimRotate(SkillPlayData play, FP deltaTime)
     {
         ActorEntity? target = play.m_targetActor;
@@ -379,6 +401,13 @@ public class SkillCaster : ActorEntityCmpt
         else if (!play.m_hasDestPos)
         {
             EndAim(play);
+            return;
+        }
+        ActorMoveCmpt? move = OwnActor.MoveCmpt;
+        if (move != null)
+        {
+            if (!move.AimToTargetDir(play.m_destPos, deltaTime))
+                EndAim(play);
             return;
         }
         TSVector dir = play.m_destPos - OwnActor.Position;

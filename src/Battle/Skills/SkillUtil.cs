@@ -41,6 +41,23 @@ public static class SkillUtil
         return play;
     }
 
+    /// <summary>Penetration and rebound of a caster's bullets: its attributes plus its weapon's; zero without either.</summary>
+    public static void GetBulletAttribute(ActorEntity? casterActor, WeaponConfig? weaponConfig, out int thoughCount, out FP thoughReduce, out int reboundCount, out FP reboundReduce)
+    {
+        thoughCount = 0;
+        thoughReduce = FP.Zero;
+        reboundCount = 0;
+        reboundReduce = FP.Zero;
+        WeaponAttrData? weapon = weaponConfig?.Attributes;
+        if (casterActor == null || weapon == null)
+            return;
+        ActorAttrData attr = casterActor.ActorData.AttrData;
+        thoughCount = attr.ThroughEnemyCnt + (int)weapon.Penetrate;
+        thoughReduce = attr.ThroughEnemy_Mul + FP.FromRaw(weapon.PenetrateAttenuate);
+        reboundCount = attr.AtkReboundCnt + (int)weapon.Reflex;
+        reboundReduce = attr.AtkRebound_Mul + FP.FromRaw(weapon.ReflexAttenuate);
+    }
+
     public static void FreePlayData(SkillPlayData play) => FMemPool<SkillPlayData>.Instance.Free(play);
 
     public static bool CheckElementCondition(SkillElemData elem) => elem.m_triggerType == SkillElemTriggerType.TriggerTypeRange;

@@ -153,6 +153,18 @@ public sealed class BuffMangerTests : WorldTest
     }
 
     [Fact]
+    public void The_invisible_state_hides_the_buff_view_and_shows_it_again_and_unset_callbacks_are_skipped()
+    {
+        BuffManger buffs = Buffs(out _);
+        buffs.AddBuff(4, null, false, 0);
+        var visible = new List<bool>();
+        buffs.VisualInter.OnVisibleChange = visible.Add;
+        buffs.AddBuff(7, null, false, 0);
+        buffs.RmvBuff(7);
+        Assert.Equal(new[] { false, true }, visible);
+    }
+
+    [Fact]
     public void Stun_forbids_moving_and_casting_and_drives_the_state_machine_in_and_out()
     {
         BuffManger buffs = Buffs(out ActorEntity actor);

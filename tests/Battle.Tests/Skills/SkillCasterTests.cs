@@ -67,6 +67,28 @@ public sealed class SkillCasterTests : WorldTest
             var h => h.GetType().Name,
         };
 
+    [Fact]
+    public void A_view_binds_the_play_when_it_is_created_and_a_view_that_binds_nothing_changes_nothing()
+    {
+        var (player, caster) = Fight(views: true);
+        var starts = new List<uint>();
+        Views.OnEvent = (entity, id) =>
+        {
+            // A view binding only one callback; the others stay unset.
+            if (id == (int)EntityVisualEvent.ACTOR_SKILL_PLAY && entity.EventParam is EntityVisualSkillPlayParam p)
+                p.m_entityPlayData!.VisualInterface.OnHandleStart = starts.Add;
+        };
+        caster.PlaySkill(Attack, 0, true, true, false);
+        uint gid = caster.CurrPlayData!.m_skillGID;
+        RunFrames(60);
+        List<int> ids = Views.IdsOf(player).ToList();
+        Assert.Contains((int)EntityVisualEvent.ACTOR_SKILL_PLAY, ids);
+        Assert.Contains((int)EntityVisualEvent.ACTOR_SKILL_DESTROY, ids);
+        Assert.Equal(2, starts.Count);
+        var destroyed = (EntityVisualSkillDestroyParam)Views.Events.Last(e => e.EventId == (int)EntityVisualEvent.ACTOR_SKILL_DESTROY).Param!;
+        Assert.Equal(gid, destroyed.m_skillGID);
+    }
+
     [Theory]
     [InlineData(0, 10)]
     [InlineData(2, 8)]
@@ -142,11 +164,29 @@ public sealed class SkillCasterTests : WorldTest
     }
 
     [Fact]
+    public void A_global_cooldown_group_cools_for_its_table_time_and_a_group_without_a_row_never_does()
+    {
+        Fight();
+        var gcd = new SkillGCDMgr(Context);
+        Assert.False(gcd.IsInGCD(1));
+        gcd.RecordGCD(1);
+        gcd.RecordGCD(9);
+        Assert.True(gcd.IsInGCD(1));
+        Assert.False(gcd.IsInGCD(9));
+        Assert.Null(gcd.GetGCDData(9));
+        // The sample group 1 cools for half a second.
+        RunFrames(31);
+        Assert.False(gcd.IsInGCD(1));
+        gcd.RecordGCD(1);
+        Assert.True(gcd.IsInGCD(1));
+        Assert.Single(gcd.m_gcdDatas);
+    }
+
+    [Fact]
     public void Casting_a_thousand_skills_allocates_nothing_after_warm_up()
     {
         var (_, caster) = Fight();
         caster.MainSkillId = Attack;
-        // The caster is stepped alone on the battle's clock, so only the skill code's allocations are counted.
         void CastSteps(int casts)
         {
             for (int n = 0; n < casts;)
@@ -156,8 +196,10 @@ public sealed class SkillCasterTests : WorldTest
                     caster.PlaySkill(Attack, 0, false, true, false);
                     n++;
                 }
-                Context.time += Context.deltaTime;
-                caster.FixedUpdate(Context.deltaTime);
+                Step.StepNext();
+                Step.SchedureFrameJob(false);
+                // The test's level logic traces every step; emptying the trace keeps its capacity.
+                Trace.Clear();
             }
         }
         CastSteps(20);

@@ -67,6 +67,27 @@ public sealed class SkillElementTests : WorldTest
     }
 
     [Fact]
+    public void A_forward_slide_moves_the_caster_along_its_forward_while_the_element_runs()
+    {
+        Timeline("""
+            "m_allElemTranslate": [{
+              "m_triggleStart": {"m_eventType": 1, "m_eventTime": 0},
+              "m_triggleStop": {"m_eventType": 1, "m_eventTime": 0.5},
+              "m_transParam": {"m_destType": 0, "m_initSpeed": 6, "m_colliderStopWithActor": false}
+            }]
+            """);
+        var (player, _) = Fight();
+        player.Forward = new TSVector(-1, 0, 0);
+        TSVector start = player.Position;
+        player.SkillCaster!.PlaySkill(Skill, 0, true, true, false);
+        RunFrames(40);
+        FP moved = start.x - player.Position.x;
+        // About 6 units a second for half a second.
+        Assert.True(moved > (FP)2.5m && moved < (FP)3.5m, $"moved {moved}");
+        Assert.Equal(start.z, player.Position.z);
+    }
+
+    [Fact]
     public void A_forward_slide_without_speed_is_left_out_of_the_play_with_a_warning()
     {
         Driver.SkillDisps["SkillDisp/2002"] = SkillDispJson.Read(SkillDispJson.Write(new SkillDispData

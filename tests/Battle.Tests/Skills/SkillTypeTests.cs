@@ -18,7 +18,8 @@ public sealed class SkillTypeTests : WorldTest
               {"SkillID": 2, "SkillType": 0, "SkillDispID": 1, "SelectTargetType": 3},
               {"SkillID": 3, "SkillType": 1, "SkillDispID": 3, "CostMP": 10},
               {"SkillID": 4, "SkillType": 2, "SkillDispID": 3},
-              {"SkillID": 5, "SkillType": 0, "SkillDispID": 5}
+              {"SkillID": 5, "SkillType": 0, "SkillDispID": 5},
+              {"SkillID": 6, "SkillType": 0, "SkillDispID": 1, "SelectTargetType": 0, "CostMP": 50, "SkillCD": 5}
             ]
             """);
         var effect = new SkillElemEffect();
@@ -110,5 +111,37 @@ public sealed class SkillTypeTests : WorldTest
         caster.PlaySkill(5, 0, true, true, false);
         Assert.Null(caster.CurrPlayData);
         Assert.Contains(LogTexts(Base.Log.BLogLevel.WARNING), t => t == "play skill error: 5");
+    }
+
+    [Fact]
+    public void A_skill_aimed_at_a_position_aims_there_without_paying_or_cooling_down()
+    {
+        StartBattle(views: false);
+        ActorEntity player = AddPlayer();
+        SkillCaster caster = player.SkillCaster!;
+        caster.PlaySkillToDestPosition(6, 0, new TSVector(3, 0, 4));
+        SkillPlayData play = caster.CurrPlayData!;
+        Assert.Equal(SkillPlayStatus.PlayingAim, play.Status);
+        Assert.Equal(new TSVector(3, 0, 4), play.m_destPos);
+        Assert.Equal(FP.Zero, player.ActorData.MP);
+        Assert.False(caster.IsSkillInCD(6));
+        caster.PlaySkillToDestPosition(6, 0, TSVector.zero);
+        Assert.Same(play, caster.CurrPlayData);
+    }
+
+    [Fact]
+    public void Bullet_attributes_add_the_casters_to_the_weapons_and_are_zero_without_a_weapon()
+    {
+        StartBattle(views: false);
+        ActorEntity player = AddPlayer();
+        ActorAttrData attr = player.ActorData.m_attrData;
+        attr.ThroughEnemyCnt = 2;
+        attr.ThroughEnemy_Mul = FP.Half;
+        attr.AtkReboundCnt = 1;
+        var weapon = new WeaponConfig { Attributes = new WeaponAttrData { Penetrate = 1, PenetrateAttenuate = FP.Half.RawValue, Reflex = 3 } };
+        SkillUtil.GetBulletAttribute(player, weapon, out int through, out FP throughReduce, out int rebound, out FP reboundReduce);
+        Assert.Equal((3, FP.One, 4, FP.Zero), (through, throughReduce, rebound, reboundReduce));
+        SkillUtil.GetBulletAttribute(player, null, out through, out throughReduce, out rebound, out _);
+        Assert.Equal((0, FP.Zero, 0), (through, throughReduce, rebound));
     }
 }

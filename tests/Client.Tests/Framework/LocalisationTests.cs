@@ -39,6 +39,11 @@ public sealed class LocalisationTests : StaticsTest
         public string GetSdkCountryInfo() => info;
         public bool IsSDKVersion() => false;
         public bool IsNotchinScreen() => false;
+        public void RestartApp() { }
+        public string GetArchName() => "";
+        public string GetStatisticsName() => "";
+        public int GetPackageID() => 0;
+        public bool HaveHotVexrun() => false;
     }
 
     [Fact]

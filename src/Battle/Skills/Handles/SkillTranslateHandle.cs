@@ -6,9 +6,6 @@ namespace BattleCore;
 /// </summary>
 public sealed class SkillTranslateHandle : SkillTemplateHandle<SkillElemTranslate>
 {
-    // The battle's ground is the plane of height zero.
-    private static readonly FP GroundHeight = FP.Zero;
-
     public FTimer? m_transTimer;
     public SkillMoveDestType m_destType;
     public TSVector m_moveDir;
@@ -108,8 +105,8 @@ public sealed class SkillTranslateHandle : SkillTemplateHandle<SkillElemTranslat
         // Thrown up at half the fall over the whole time, the arc comes down exactly when the time is up.
         m_upInitSpeed = total * m_gravity / 2;
         m_startTransTime = Context.time;
-        m_startPos = new TSVector(caster.Position.x, GroundHeight, caster.Position.z);
-        m_targetPos = new TSVector(landing.x, GroundHeight, landing.z);
+        m_startPos = new TSVector(caster.Position.x, MoveUtil.GroundHeight, caster.Position.z);
+        m_targetPos = new TSVector(landing.x, MoveUtil.GroundHeight, landing.z);
         caster.TranslatePos = m_targetPos;
         m_jumpNeedCheckCollider = NeedCheckColliderWhenJump() && !CheckPosCanWalk(m_targetPos);
         m_totalTime = total;
@@ -145,7 +142,7 @@ public sealed class SkillTranslateHandle : SkillTemplateHandle<SkillElemTranslat
         if (!m_jumpNeedCheckCollider || CheckPosCanWalk(p))
         {
             FP height = TSMath.Max(FP.Zero, m_upInitSpeed * t - m_gravity * t * t / 2);
-            caster.Position = new TSVector(p.x, height + GroundHeight, p.z);
+            caster.Position = new TSVector(p.x, height + MoveUtil.GroundHeight, p.z);
             return;
         }
         StopTranslate();
@@ -163,7 +160,8 @@ public sealed class SkillTranslateHandle : SkillTemplateHandle<SkillElemTranslat
         FP dt = Context.deltaTime;
         FP distance = m_moveSpeed * dt;
         m_moveDir = back ? -caster.Forward : caster.Forward;
-        bool moved = StepSlide(caster, m_moveDir, distance);
+        ActorMoveCmpt? move = caster.MoveCmpt;
+        bool moved = move != null && move.StartTranslateDir(m_moveDir, distance, m_colliderWithEnemy, m_colliderWallReflect);
         if (moved)
         {
             m_moveSpeed += m_accelSpeed * dt;
@@ -174,16 +172,6 @@ public sealed class SkillTranslateHandle : SkillTemplateHandle<SkillElemTranslat
             m_playData.m_requestStop = true;
     }
 
-    // One slide step. The movement component's translate step (enemies and walls block or reflect the slide) takes
-    // this place once it is part of the battle; until then the caster slides freely and is never blocked.
-    private static bool StepSlide(ActorEntity caster, TSVector dir, FP distance)
-    {
-        dir.y = FP.Zero;
-        TSVector p = caster.Position + dir.normalized * distance;
-        caster.Position = new TSVector(p.x, GroundHeight, p.z);
-        return true;
-    }
-
     public void StopTranslate()
     {
         if (m_transTimer == null)
@@ -192,7 +180,10 @@ public sealed class SkillTranslateHandle : SkillTemplateHandle<SkillElemTranslat
         ActorEntity? caster = CasterActor;
         if (caster == null)
             return;
-        caster.Position = new TSVector(caster.Position.x, GroundHeight, caster.Position.z);
+        if (caster.MoveCmpt != null)
+            caster.MoveCmpt.MoveToGround();
+        else
+            caster.Position = new TSVector(caster.Position.x, MoveUtil.GroundHeight, caster.Position.z);
         if (m_isJump)
             caster.BuffMgr?.SetTranslateState(false);
     }

@@ -1,3 +1,6 @@
+using System.Globalization;
+using Client.Startup.Boot;
+
 namespace Client.Startup.Core;
 
 public abstract class QPlatform : BaseClsTemplate<IPlatform>
@@ -23,4 +26,24 @@ public abstract class QPlatform : BaseClsTemplate<IPlatform>
     public static void QuitGame() => m_imp?.QuitGame();
 
     public static void OnGameAppLoaded() => m_imp?.OnGameAppLoaded();
+
+    /// <summary>
+    /// The version query. Every value is percent-encoded: the channel and version come from files and the platform
+    /// library, and a "&amp;" or "#" in one must not add or cut query keys.
+    /// </summary>
+    public static string GetCheckVersionUrl(bool repairClient)
+    {
+        string channel = BaseConfigInfo.PlatformName;
+        return string.Format(CultureInfo.InvariantCulture,
+            "{0}?channel={1}&real_channel={2}&ver={3}&lua={4}&stage={5}&repairClient={6}&pid={7}&haveHotVexrun={8}",
+            BaseConfigInfo.VerCheckUrl,
+            Uri.EscapeDataString(channel),
+            Uri.EscapeDataString(QQenLib.GetStatisticsName()),
+            Uri.EscapeDataString(BaseConfigInfo.Version),
+            BaseConfigInfo.IsAssetScriptVm ? 1 : 0,
+            BaseConfigInfo.CltStage,
+            repairClient ? "1" : "0",
+            QQenLib.GetPackageID(),
+            QQenLib.HaveHotVexrun() ? "1" : "0");
+    }
 }

@@ -1,0 +1,34 @@
+using Client.Startup.Boot;
+using Engine;
+
+namespace Client.Startup.Entry;
+
+/// <summary>The two-button dialog (OK and Help) of the iOS layout; it stays open after a press.</summary>
+public sealed class ReleaseConfirmBehaviourIos : Component
+{
+    public string m_titleText = string.Empty;
+    public string m_contentText = string.Empty;
+    public Action? m_confirmAction;
+    public Action? m_helpAction;
+
+    public bool IsShown { get; private set; }
+
+    protected override void Start()
+    {
+        string title = StartupTextConfigMgr.Instance.GetText(1046);
+        if (title.Length > 0)
+            m_titleText = title;
+    }
+
+    public void ShowConfirm(string content, Action? confirmAction, Action? helpAction)
+    {
+        IsShown = true;
+        m_contentText = content;
+        m_confirmAction = confirmAction;
+        m_helpAction = helpAction;
+    }
+
+    public void ConfirmOnClick() => m_confirmAction?.Invoke();
+
+    public void HelpOnClick() => m_helpAction?.Invoke();
+}

@@ -1,0 +1,282 @@
+using System.Collections;
+using System.Globalization;
+using Base.Log;
+using Client.Platform.Update;
+using Client.Startup.Boot;
+using Client.Startup.Core;
+using Engine;
+
+namespace Client.Startup.Entry;
+
+/// <summary>
+/// The boot scene's start-up: first-run preparation, local manifests, version check, index and asset update with
+/// their dialogs, then the main scene. It is the start-up screen's <see cref="StartupUI"/>: the status line, the
+/// progress bar, the version label and the download line live here and a view draws them.
+/// </summary>
+public sealed class TavrixStartup : Component, StartupUI
+{
+    private const float TickSeconds = 0.5f;
+
+    public string m_startScene = MainSceneSetup.SceneName;
+    public string m_title = string.Empty;
+    public string m_labelVersion = string.Empty;
+    public bool m_processShown;
+    public uint m_processValue;
+    public uint m_processMax = 1;
+    public ReleaseConfirmBehaviour? m_confirmUI;
+    public ReleaseConfirmBehaviourIos? m_confirmUIIos;
+    public float m_totaldownSize;
+    public float m_curspeeddownSize;
+    public float m_curdownSize;
+    public float m_downBeginTime;
+    private float m_nextDownRefresh = -1f;
+    private Routine? m_tickRefreshCort;
+
+    /// <summary>Enters the main scene once the assets are in place; the host supplies how (bundle loader, scene change).</summary>
+    public Func<IEnumerator>? EnterGame { get; set; }
+
+    /// <summary>Whether the device is on a local-area network, where an asset update starts without asking.</summary>
+    public Func<bool> IsLocalAreaNetwork { get; set; } = static () => false;
+
+    /// <summary>Raised when the sequence asks the application to quit or restart; the host decides what that means.</summary>
+    public Action Quit { get; set; } = Application.Quit;
+
+    public Action Restart { get; set; } = QQenLib.RestartApp;
+
+    /// <summary>True once the main scene's entry began.</summary>
+    public bool Entering { get; private set; }
+
+    protected override void Start()
+    {
+        m_confirmUI ??= GameObject.AddComponent<ReleaseConfirmBehaviour>();
+        ShowText("正在准备进入游戏");
+        ShowProgressBar(false);
+        StartRoutine(GameStartup());
+    }
+
+    public IEnumerator GameStartup()
+    {
+        ShowProgressBar(false);
+        ShowText(Text(StartupTextDefine.ID_STARTUP_GAME_ETNERING));
+        m_labelVersion = string.Empty;
+        AssetBundlePrepare prepare = AssetBundlePrepare.Instance!;
+        yield return StartRoutine(prepare.CheckNeedPrepare());
+        ShowText(Text(StartupTextDefine.ID_STARTUP_GAME_ETNERING));
+        yield return StartRoutine(prepare.StartPrepareAb(this));
+        if (prepare.IsHaveErr())
+        {
+            ShowConfirm(Text(StartupTextDefine.ID_STARTUP_PREPARE_FAILED, prepare.error), false, Quit, null);
+            yield break;
+        }
+        AssetVersionMgr mgr = AssetVersionMgr.Instance;
+        mgr.ReadBaseInfo();
+        if (mgr.haveErr)
+        {
+            ShowConfirm(Text(StartupTextDefine.ID_STARTUP_ASSETVER_INIT_FAILED, mgr.error), false, Quit, null);
+            yield break;
+        }
+        QCrashReport.Init(BaseConfigInfo.PlatformName, mgr.assetVersion);
+        m_labelVersion = Text(StartupTextDefine.ID_STARTUP_VERSION_INFO, mgr.assetVersion);
+        StartTickTitle(Text(StartupTextDefine.ID_STARTUP_CHECK_UPDATE));
+        AssetUpdater updater = AssetUpdater.Instance!;
+        yield return updater.StartRoutine(updater.CheckUpdate(false, this));
+        StopTickTitle();
+        AssetVerInfo? info = updater.svrVerInfo;
+        if (info is null)
+        {
+            ShowConfirm(Text(StartupTextDefine.ID_STARTUP_CHECK_VERSION_FAILED, mgr.error), false, RetryUpdate, null);
+            yield break;
+        }
+        switch (info.m_updateType)
+        {
+            case AssetUpdateType.UPDATE_NONE:
+                StartEnterGameScene();
+                yield break;
+            case AssetUpdateType.UPDATE_ASSET:
+                break;
+            case AssetUpdateType.UPDATE_PROGRAME:
+                // No program package is fetched on this build: the dialog offers to leave, as declining would.
+                if (string.IsNullOrEmpty(info.m_help) || m_confirmUIIos is null)
+                    ShowConfirm(info.m_err, true, OnUpdateConfirmOK, OnUpdateConfirmCancel);
+                else
+                    m_confirmUIIos.ShowConfirm(info.m_err, OnUpdateConfirmOK, null);
+                yield break;
+            case AssetUpdateType.UPDATE_ERROR:
+                ShowText(info.m_err);
+                yield break;
+            default:
+                ShowText(Text(StartupTextDefine.ID_STARTUP_CHECK_UPDATE_JSON_DETAIL, info.m_updateType.ToString()));
+                yield break;
+        }
+        mgr.LoadLocalAllAssetMd5();
+        StartTickTitle(Text(StartupTextDefine.ID_STARTUP_CHECK_UPDATE_CONTENT));
+        yield return StartRoutine(mgr.DownloadLatestIndex(info.m_assetUrl));
+        yield return StartRoutine(mgr.BeginUpdateIndex(info.m_assetUrl));
+        StopTickTitle();
+        if (mgr.haveErr)
+        {
+            ShowConfirm(Text(StartupTextDefine.ID_STARTUP_CHECK_UPDATE_CONTENT_FAILED, mgr.error), false, RetryUpdate, null);
+            yield break;
+        }
+        if (IsLocalAreaNetwork())
+        {
+            OnUpdateConfirmOK();
+            yield break;
+        }
+        ShowConfirm(Text(StartupTextDefine.ID_STARTUP_ASSET_UPDATE_INFO, mgr.GetUpdateFileCount(), GetDataSize(mgr.GetToUpdateSize())), true, OnUpdateConfirmOK, OnUpdateConfirmCancel);
+    }
+
+    public void OnUpdateConfirmOK()
+    {
+        AssetVerInfo? info = AssetUpdater.Instance!.svrVerInfo;
+        if (info is null)
+            return;
+        if (info.m_updateType is AssetUpdateType.UPDATE_ASSET or AssetUpdateType.UPDATE_REPAIR_CLIENT)
+        {
+            StartRoutine(ContinueDownloadAb(info));
+            return;
+        }
+        OnManualUpdate(info);
+    }
+
+    public void OnUpdateConfirmCancel() => Quit();
+
+    public static void OnManualUpdate(AssetVerInfo info) => ReleaseUtil.StartManualDownLoadProg(info.m_progUrl);
+
+    public void RetryUpdate() => StartRoutine(GameStartup());
+
+    public IEnumerator ContinueDownloadAb(AssetVerInfo info)
+    {
+        AssetVersionMgr mgr = AssetVersionMgr.Instance;
+        ShowText(Text(StartupTextDefine.ID_STARTUP_ASSET_UPDATE));
+        yield return StartRoutine(mgr.BeginUpdateAsset(info.m_assetUrl, this));
+        if (mgr.haveErr)
+        {
+            ShowConfirm(Text(StartupTextDefine.ID_STARTUP_ASSET_UPDATE_FAILED, mgr.error), true, RetryUpdate, null);
+            yield break;
+        }
+        if (mgr.scriptUpdated)
+        {
+            ShowConfirm(Text(StartupTextDefine.ID_STARTUP_UPDATE_NEED_RESTART), false, Restart, null);
+            yield break;
+        }
+        mgr.ReadBaseInfo();
+        m_labelVersion = Text(StartupTextDefine.ID_STARTUP_VERSION_INFO, mgr.assetVersion);
+        StartEnterGameScene();
+    }
+
+    public void StartEnterGameScene()
+    {
+        ShowText(Text(StartupTextDefine.ID_STARTUP_GAME_ETNERING));
+        ShowProgressBar(false);
+        ReleaseUtil.OnGameEnter();
+        Entering = true;
+        if (EnterGame is not null)
+            StartRoutine(EnterGame());
+    }
+
+    public void ShowConfirm(string detail, bool showCancel, Action? confirmAction, Action? cancelAction) =>
+        m_confirmUI?.ShowConfirm(detail, showCancel, confirmAction, cancelAction);
+
+    public void ShowText(string title) => m_title = title ?? string.Empty;
+
+    public void SetProgress(uint curValue, uint maxValue, bool isPercentage)
+    {
+        m_processMax = maxValue;
+        m_processValue = Math.Min(curValue, maxValue);
+        m_processShown = true;
+    }
+
+    public void ShowProgressBar(bool show) => m_processShown = show;
+
+    public void ShowDownInfo(float downloaded, float total, bool show, float received, bool init)
+    {
+        if (!show)
+        {
+            m_totaldownSize = m_curspeeddownSize = m_curdownSize = m_downBeginTime = 0;
+            m_nextDownRefresh = -1f;
+            return;
+        }
+        if (init)
+        {
+            m_totaldownSize = total;
+            m_curspeeddownSize = received;
+        }
+        else
+        {
+            m_curspeeddownSize += received;
+        }
+        m_curdownSize = downloaded;
+        RefreshDownInfo();
+    }
+
+    public void BeginDownload()
+    {
+        if (m_downBeginTime > 0 && m_nextDownRefresh >= 0)
+            return;
+        m_downBeginTime = Time.RealtimeSinceStartup;
+        RefreshDownInfo();
+        m_nextDownRefresh = m_downBeginTime + 1f;
+    }
+
+    protected override void Update()
+    {
+        if (m_nextDownRefresh >= 0 && Time.RealtimeSinceStartup >= m_nextDownRefresh)
+        {
+            m_nextDownRefresh += 1f;
+            RefreshDownInfo();
+        }
+    }
+
+    private void RefreshDownInfo()
+    {
+        float total = MathF.Max(MathF.Truncate(m_totaldownSize), 1f);
+        float elapsed = Time.RealtimeSinceStartup - m_downBeginTime;
+        float speed = m_downBeginTime > 0 && elapsed > 0 ? MathF.Truncate(m_curspeeddownSize) / elapsed : 0;
+        ShowText(Text(StartupTextDefine.ID_STARTUP_TXT_DOWNINFO,
+            GetDataSize((int)MathF.Truncate(m_curdownSize)),
+            GetDataSize((int)MathF.Truncate(m_totaldownSize)),
+            (int)(MathF.Truncate(m_curdownSize) / total * 100),
+            GetDownDataSize((int)MathF.Truncate(speed))));
+    }
+
+    public void StartTickTitle(string titlePrefix)
+    {
+        StopTickTitle();
+        m_tickRefreshCort = StartRoutine(TickTitle(titlePrefix));
+    }
+
+    public void StopTickTitle()
+    {
+        StopRoutine(m_tickRefreshCort);
+        m_tickRefreshCort = null;
+    }
+
+    private IEnumerator TickTitle(string prefix)
+    {
+        yield return null;
+        string dots = string.Empty;
+        while (!AssetVersionMgr.Instance.haveErr)
+        {
+            dots = dots.Length >= 3 ? string.Empty : dots + ".";
+            ShowText(prefix + dots);
+            yield return new WaitSecondsRealtime(TickSeconds);
+        }
+    }
+
+    public static string GetDataSize(int size) =>
+        (size / 1024f / 1024f).ToString("F3", CultureInfo.InvariantCulture) + "M";
+
+    public static string GetDownDataSize(int size)
+    {
+        if (size > 1_048_576)
+            return (size / 1024f / 1024f).ToString("F2", CultureInfo.InvariantCulture) + "M";
+        if (size < 1025)
+            return size.ToString(CultureInfo.InvariantCulture) + "B";
+        return (size / 1024f).ToString("F2", CultureInfo.InvariantCulture) + "KB";
+    }
+
+    private static string Text(int id) => StartupTextConfigMgr.Instance.GetText(id);
+
+    private static string Text(int id, params object?[] args) => StartupTextConfigMgr.Instance.GetText(id, args);
+}

@@ -1,0 +1,156 @@
+using System.Numerics;
+using Client.Startup.Entry;
+using Engine;
+using Engine.Rendering;
+using Engine.UI.Controls;
+using Engine.UI.Events;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
+using Engine.UI.Text;
+
+namespace Desktop;
+
+/// <summary>
+/// The start-up screen in the engine's UI layer: title, status line, progress bar, version label and the
+/// confirmation dialog with its buttons. The phone's boot scene is scene content; here it is built once in code
+/// and each frame shows what the start-up component holds.
+/// </summary>
+internal sealed class StartupScreenUI : Component
+{
+    /// <summary>The layout's reference size: the design size, so one layout pixel is one design pixel.</summary>
+    public static readonly Vector2 Reference = new(Program.DesignWidth, Program.DesignHeight);
+
+    private static int UiLayer => Layers.NameToLayer("UI");
+
+    private static readonly Color TextColor = new(230, 230, 240);
+    private static readonly Color Dim = new(150, 160, 180);
+
+    private TavrixStartup _startup = null!;
+    private Label _status = null!;
+    private Label _version = null!;
+    private Slider _bar = null!;
+    private GameObject _dialog = null!;
+    private Label _dialogTitle = null!;
+    private Label _dialogContent = null!;
+    private Label _confirmLabel = null!;
+    private Label _cancelLabel = null!;
+    private RectTransform _confirm = null!;
+    private GameObject _cancel = null!;
+
+    public Slider Bar => _bar;
+
+    public Label Status => _status;
+
+    public Label Version => _version;
+
+    public GameObject Dialog => _dialog;
+
+    public Label DialogContent => _dialogContent;
+
+    /// <summary>Builds the screen under a canvas of its own for <paramref name="startup"/>.</summary>
+    public static StartupScreenUI Build(TavrixStartup startup)
+    {
+        if (EventSystem.Current is null)
+            new GameObject("EventSystem").AddComponent<EventSystem>();
+        var root = new GameObject("StartupScreen") { Layer = UiLayer };
+        root.AddComponent<RectTransform>();
+        root.AddComponent<Canvas>();
+        root.AddComponent<CanvasScaler>().ReferenceResolution = Reference;
+        StartupScreenUI ui = root.AddComponent<StartupScreenUI>();
+        ui._startup = startup;
+        ui.Compose(root.Transform);
+        return ui;
+    }
+
+    private void Compose(Transform root)
+    {
+        Node(root, "Background", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero).AddComponent<Image>().Color = new Color(20, 22, 32);
+        Text(Node(root, "Title", new Vector2(0, -170), new Vector2(500, 80)), "江湖 Jianghu", 44, new Color(240, 220, 170));
+        _status = Text(Node(root, "Status", new Vector2(0, -560), new Vector2(480, 40)), string.Empty, 20, TextColor);
+        _version = Text(Node(root, "Version", new Vector2(0, -900), new Vector2(480, 30)), string.Empty, 16, Dim);
+
+        GameObject bar = Node(root, "Bar", new Vector2(0, -610), new Vector2(420, 18));
+        Image track = bar.AddComponent<Image>();
+        track.Color = new Color(50, 55, 75);
+        GameObject fill = Node(bar.Transform, "Fill", Vector2.Zero, new Vector2(0, 1), Vector2.Zero, Vector2.Zero);
+        Image fillImage = fill.AddComponent<Image>();
+        fillImage.Color = new Color(90, 180, 120);
+        fillImage.RaycastTarget = false;
+        _bar = bar.AddComponent<Slider>();
+        _bar.FillRect = fill.GetComponent<RectTransform>();
+        _bar.Interactable = false;
+        _bar.MinValue = 0;
+        _bar.MaxValue = 1;
+
+        _dialog = Node(root, "Dialog", new Vector2(0, -360), new Vector2(440, 220));
+        _dialog.AddComponent<Image>().Color = new Color(35, 38, 55);
+        _dialogTitle = Text(Node(_dialog.Transform, "Title", new Vector2(0, -12), new Vector2(400, 36)), string.Empty, 22, TextColor);
+        _dialogContent = Text(Node(_dialog.Transform, "Content", new Vector2(0, -56), new Vector2(400, 96)), string.Empty, 18, TextColor);
+        _dialogContent.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        (GameObject confirm, _confirmLabel) = MakeButton(_dialog.Transform, "ButtonConfirm", () => _startup.m_confirmUI?.ConfirmOnClick());
+        _confirm = confirm.GetComponent<RectTransform>()!;
+        (_cancel, _cancelLabel) = MakeButton(_dialog.Transform, "ButtonCancel", () => _startup.m_confirmUI?.CancelOnClick());
+        _cancel.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(100, -156);
+        _dialog.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        _status.Text = _startup.m_title;
+        _version.Text = _startup.m_labelVersion;
+        if (_bar.GameObject.ActiveSelf != _startup.m_processShown)
+            _bar.GameObject.SetActive(_startup.m_processShown);
+        _bar.SetValueWithoutNotify(_startup.m_processMax == 0 ? 0 : (float)_startup.m_processValue / _startup.m_processMax);
+        ReleaseConfirmBehaviour? dialog = _startup.m_confirmUI;
+        bool shown = dialog is not null && dialog.IsShown;
+        if (_dialog.ActiveSelf != shown)
+            _dialog.SetActive(shown);
+        if (!shown)
+            return;
+        _dialogTitle.Text = dialog!.m_titleText;
+        _dialogContent.Text = dialog.m_contentText;
+        _confirmLabel.Text = dialog.m_confirmText;
+        _cancelLabel.Text = dialog.m_cancelText;
+        _confirm.AnchoredPosition = new Vector2(dialog.m_showCancel ? -100 : 0, -156);
+        if (_cancel.ActiveSelf != dialog.m_showCancel)
+            _cancel.SetActive(dialog.m_showCancel);
+    }
+
+    private static (GameObject Button, Label Label) MakeButton(Transform parent, string name, Action onClick)
+    {
+        GameObject go = Node(parent, name, new Vector2(0, -156), new Vector2(160, 44));
+        go.AddComponent<Image>().Color = new Color(70, 90, 140);
+        go.AddComponent<Button>().OnClick.AddListener(onClick);
+        Label label = Text(Node(go.Transform, "Title", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero), string.Empty, 18, TextColor);
+        label.RaycastTarget = false;
+        return (go, label);
+    }
+
+    /// <summary>A child placed from the parent's top centre.</summary>
+    private static GameObject Node(Transform parent, string name, Vector2 position, Vector2 size) =>
+        Node(parent, name, new Vector2(0.5f, 1), new Vector2(0.5f, 1), position, size);
+
+    private static GameObject Node(Transform parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size)
+    {
+        var go = new GameObject(name) { Layer = UiLayer };
+        go.Transform.SetParent(parent, false);
+        RectTransform rt = go.AddComponent<RectTransform>();
+        rt.AnchorMin = anchorMin;
+        rt.AnchorMax = anchorMax;
+        rt.Pivot = anchorMin == anchorMax ? new Vector2(0.5f, 1) : Vector2.Zero;
+        rt.AnchoredPosition = position;
+        rt.SizeDelta = size;
+        return go;
+    }
+
+    private static Label Text(GameObject go, string text, int size, Color color)
+    {
+        Label label = go.AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Color = color;
+        label.Alignment = TextAnchor.MiddleCenter;
+        label.RaycastTarget = false;
+        return label;
+    }
+}

@@ -1,0 +1,117 @@
+using System.Diagnostics;
+using System.Collections;
+using Client.Platform.Update;
+using Client.Startup.Boot;
+using Client.Startup.Core;
+using Client.Startup.Util;
+using Client.Tests.Support;
+using ContentBuilder.Update;
+using DevServer;
+
+namespace Client.Tests.Platform.Update;
+
+/// <summary>
+/// An installed client at asset version 1 and the loopback version and asset server holding versions 1 and 2;
+/// each test writes version 2 from the files it wants changed.
+/// </summary>
+public abstract class UpdateTest : EngineTest
+{
+    protected UpdateTest()
+    {
+        Root = Path.Combine(Path.GetTempPath(), "jh-update-" + Guid.NewGuid().ToString("N"));
+        Versions = Path.Combine(Root, "versions");
+        AssetDir = Path.Combine(Root, "data", "StreamingAssets", "ab");
+        _texts = new TableFixture();
+        _texts.Table("ScriptTextConfig",
+            TableFixture.Text(1001, 1, "json({0})", "json({0})"),
+            TableFixture.Text(1002, 0, "timeout", "timeout"),
+            TableFixture.Text(1003, 1, "www({0})", "www({0})"),
+            TableFixture.Text(1004, 0, "entering", "entering"),
+            TableFixture.Text(1005, 2, "download({0},{1})", "download({0},{1})"),
+            TableFixture.Text(1006, 1, "install {0}%", "install {0}%"),
+            TableFixture.Text(1007, 0, "done", "done"),
+            TableFixture.Text(1008, 1, "check({0})", "check({0})"),
+            TableFixture.Text(1010, 2, "extract({0},{1})", "extract({0},{1})"),
+            TableFixture.Text(1011, 2, "root({0},{1})", "root({0},{1})"),
+            TableFixture.Text(1012, 1, "rootjson({0})", "rootjson({0})"),
+            TableFixture.Text(1016, 0, "restart", "restart"),
+            TableFixture.Text(1017, 2, "files({0},{1})", "files({0},{1})"),
+            TableFixture.Text(1034, 1, "verfail({0})", "verfail({0})"),
+            TableFixture.Text(1035, 1, "unpack({0})", "unpack({0})"),
+            TableFixture.Text(1036, 1, "verify({0})", "verify({0})"));
+        QLocalization.RegistImp(new FakeLocalization(0));
+        AssetBundleUtil.SetExternAssetBundleDir(AssetDir);
+        AssetVersionMgr.Instance.dataDir = Path.Combine(Root, "data");
+        BaseConfigInfo.AppVer = "1.0.0";
+        Server = new UpdateServerModule(Versions);
+        Server.Start();
+        BaseConfigInfo.VerCheckUrl = Server.VersionUrl;
+    }
+
+    protected string Root { get; }
+    protected string Versions { get; }
+    protected string AssetDir { get; }
+    private readonly TableFixture _texts;
+    protected UpdateServerModule Server { get; }
+
+    public override void Dispose()
+    {
+        Server.Dispose();
+        _texts.Dispose();
+        base.Dispose();
+        try
+        {
+            Directory.Delete(Root, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    protected static Dictionary<string, byte[]> Files(params (string Name, string Text)[] files) =>
+        files.ToDictionary(f => f.Name, f => System.Text.Encoding.UTF8.GetBytes(f.Text));
+
+    /// <summary>Installs version 1 as a first run leaves it and publishes it on the server.</summary>
+    protected void Install(Dictionary<string, byte[]> files)
+    {
+        AssetSetWriter.WritePackageSet(AssetDir, "1", files, "t1");
+        AssetSetWriter.WriteServerSet(Path.Combine(Versions, "1"), "1", files);
+    }
+
+    protected void Publish(string version, Dictionary<string, byte[]> files) =>
+        AssetSetWriter.WriteServerSet(Path.Combine(Versions, version), version, files);
+
+    /// <summary>Every file of the asset directory with its bytes.</summary>
+    protected Dictionary<string, string> Snapshot() =>
+        Directory.EnumerateFiles(AssetDir).ToDictionary(f => Path.GetFileName(f), f => Convert.ToHexString(File.ReadAllBytes(f)));
+
+    /// <summary>Runs a routine on the updater's object until it ends, stepping frames; the clock stands still, so a slow loopback reply is no time-out.</summary>
+    protected void Run(IEnumerator routine, double frameSeconds = 0)
+    {
+        Engine.Routine r = AssetUpdater.Instance!.StartRoutine(routine);
+        var watch = Stopwatch.StartNew();
+        while (!r.IsDone)
+        {
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(30), "the routine did not end");
+            Step(1, frameSeconds);
+            Thread.Yield();
+        }
+    }
+
+    /// <summary>The whole asset update as the start-up sequence runs it: local manifests, version check, index, assets.</summary>
+    protected AssetVersionMgr Update(StartupUI? ui = null)
+    {
+        AssetVersionMgr mgr = AssetVersionMgr.Instance;
+        Assert.True(mgr.ReadBaseInfo(), mgr.error);
+        Run(AssetUpdater.Instance!.CheckUpdate(false, ui));
+        AssetVerInfo? info = AssetUpdater.Instance.svrVerInfo;
+        if (info is null || info.m_updateType != AssetUpdateType.UPDATE_ASSET)
+            return mgr;
+        Assert.True(mgr.LoadLocalAllAssetMd5());
+        Run(mgr.DownloadLatestIndex(info.m_assetUrl));
+        Run(mgr.BeginUpdateIndex(info.m_assetUrl));
+        if (!mgr.haveErr)
+            Run(mgr.BeginUpdateAsset(info.m_assetUrl, ui));
+        return mgr;
+    }
+}

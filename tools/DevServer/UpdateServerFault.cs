@@ -1,0 +1,22 @@
+namespace DevServer;
+
+/// <summary>How the version and asset server misbehaves, for the client's error paths.</summary>
+public enum UpdateServerFault
+{
+    None,
+
+    /// <summary>Asset files trickle out in small pieces with pauses.</summary>
+    Slow,
+
+    /// <summary>An asset file's connection is dropped halfway through its body.</summary>
+    Cut,
+
+    /// <summary>An asset archive holds a file of the right length whose bytes do not match its MD5.</summary>
+    WrongMd5,
+
+    /// <summary>Every request is answered with 500.</summary>
+    ServerError,
+
+    /// <summary>The version reply and the manifests are not JSON.</summary>
+    MalformedJson,
+}

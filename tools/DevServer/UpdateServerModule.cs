@@ -1,0 +1,200 @@
+using System.Net;
+using System.Text;
+using System.Text.Json;
+using ContentBuilder.Update;
+
+namespace DevServer;
+
+/// <summary>
+/// The version and asset server on loopback. The versions folder holds one sub-folder per asset version (its
+/// name is the version) in the server form of <see cref="AssetSetWriter"/>. "/version" answers the version query:
+/// nothing to do when the query's asset version ("ver" after the program version) is the newest, else an asset
+/// update pointing at "/assets/{newest}"; "/assets/{version}/{file}" serves that version's files.
+/// </summary>
+public sealed class UpdateServerModule : IDevService
+{
+    private const int SlowPiece = 4096;
+
+    private readonly string _versionsDir;
+    private readonly int _requestedPort;
+    private HttpListener? _listener;
+    private int _requests;
+
+    public UpdateServerModule(string versionsDir, int port = 0)
+    {
+        _versionsDir = versionsDir;
+        _requestedPort = port;
+    }
+
+    public string Name => "update";
+
+    public int Port { get; private set; }
+
+    public string Endpoint => BaseUrl;
+
+    public int RequestedPort => _requestedPort;
+
+    public string BaseUrl => "http://127.0.0.1:" + Port + "/";
+
+    /// <summary>The version query's address, as the client's configuration names it.</summary>
+    public string VersionUrl => BaseUrl + "version";
+
+    public volatile UpdateServerFault Fault;
+
+    /// <summary>The raw query of the last version request.</summary>
+    public string? LastVersionQuery { get; private set; }
+
+    public int RequestCount => Volatile.Read(ref _requests);
+
+    public Action<string>? Log { get; set; }
+
+    /// <summary>The newest version: the largest numeric sub-folder name.</summary>
+    public string? NewestVersion()
+    {
+        if (!Directory.Exists(_versionsDir))
+            return null;
+        return Directory.EnumerateDirectories(_versionsDir)
+            .Select(Path.GetFileName)
+            .Where(n => long.TryParse(n, out _))
+            .OrderBy(n => long.Parse(n!, System.Globalization.CultureInfo.InvariantCulture))
+            .LastOrDefault();
+    }
+
+    public void Start()
+    {
+        _listener = LoopbackHttpListener.Start(_requestedPort, out int port);
+        Port = port;
+        _ = Loop(_listener);
+    }
+
+    private async Task Loop(HttpListener listener)
+    {
+        while (await LoopbackHttpListener.NextAsync(listener).ConfigureAwait(false) is { } ctx)
+        {
+            Interlocked.Increment(ref _requests);
+            _ = Task.Run(() => Answer(ctx));
+        }
+    }
+
+    private async Task Answer(HttpListenerContext ctx)
+    {
+        string path = ctx.Request.Url?.AbsolutePath ?? "/";
+        Log?.Invoke("update " + ctx.Request.HttpMethod + " " + path);
+        try
+        {
+            if (Fault == UpdateServerFault.ServerError)
+            {
+                await Send(ctx, 500, Encoding.UTF8.GetBytes("server error"), false).ConfigureAwait(false);
+                return;
+            }
+            if (path == "/version")
+            {
+                LastVersionQuery = ctx.Request.Url?.Query;
+                byte[] reply = Fault == UpdateServerFault.MalformedJson ? Encoding.UTF8.GetBytes("{\"update\":1,") : VersionReply(ctx.Request.QueryString["ver"]);
+                await Send(ctx, 200, reply, false).ConfigureAwait(false);
+                return;
+            }
+            string[] parts = path.Split('/', StringSplitOptions.RemoveEmptyEntries);
+            if (parts.Length == 3 && parts[0] == "assets" && IsPlainName(parts[1]) && IsPlainName(parts[2]))
+            {
+                string file = Path.Combine(_versionsDir, parts[1], parts[2]);
+                if (File.Exists(file))
+                {
+                    bool manifest = parts[2].EndsWith(".bytes", StringComparison.Ordinal);
+                    if (manifest && Fault == UpdateServerFault.MalformedJson)
+                        await Send(ctx, 200, Encoding.UTF8.GetBytes("{\"list\":["), false).ConfigureAwait(false);
+                    else if (!manifest && Fault == UpdateServerFault.WrongMd5)
+                        await Send(ctx, 200, Tampered(parts[2], await File.ReadAllBytesAsync(file).ConfigureAwait(false)), true).ConfigureAwait(false);
+                    else if (Fault is UpdateServerFault.Cut or UpdateServerFault.Slow && !manifest)
+                        await Send(ctx, 200, await File.ReadAllBytesAsync(file).ConfigureAwait(false), true).ConfigureAwait(false);
+                    else
+                        await SendFile(ctx, file).ConfigureAwait(false);
+                    return;
+                }
+            }
+            await Send(ctx, 404, Encoding.UTF8.GetBytes("not found"), false).ConfigureAwait(false);
+        }
+        catch (Exception ex) when (ex is HttpListenerException or ObjectDisposedException or IOException or InvalidOperationException)
+        {
+            // The client gave up, or the server is stopping.
+        }
+    }
+
+    private byte[] VersionReply(string? clientVer)
+    {
+        string? newest = NewestVersion();
+        string assetVer = clientVer is null ? string.Empty : clientVer[(clientVer.LastIndexOf('.') + 1)..];
+        using var ms = new MemoryStream();
+        using (var w = new Utf8JsonWriter(ms))
+        {
+            w.WriteStartObject();
+            w.WriteString("name", "dev");
+            w.WriteString("version", newest ?? string.Empty);
+            w.WriteString("asseturl", BaseUrl + "assets/" + newest);
+            w.WriteNumber("update", newest is null || newest == assetVer ? 0 : 1);
+            w.WriteEndObject();
+        }
+        return ms.ToArray();
+    }
+
+    private async Task Send(HttpListenerContext ctx, int status, byte[] body, bool asset)
+    {
+        ctx.Response.StatusCode = status;
+        ctx.Response.ContentType = "application/octet-stream";
+        ctx.Response.ContentLength64 = body.Length;
+        Stream output = ctx.Response.OutputStream;
+        if (asset && Fault == UpdateServerFault.Cut)
+        {
+            await output.WriteAsync(body.AsMemory(0, body.Length / 2)).ConfigureAwait(false);
+            await output.FlushAsync().ConfigureAwait(false);
+            ctx.Response.Abort();
+            return;
+        }
+        if (asset && Fault == UpdateServerFault.Slow)
+        {
+            for (int i = 0; i < body.Length; i += SlowPiece)
+            {
+                await output.WriteAsync(body.AsMemory(i, Math.Min(SlowPiece, body.Length - i))).ConfigureAwait(false);
+                await output.FlushAsync().ConfigureAwait(false);
+                await Task.Delay(5).ConfigureAwait(false);
+            }
+        }
+        else
+        {
+            await output.WriteAsync(body).ConfigureAwait(false);
+        }
+        ctx.Response.Close();
+    }
+
+    /// <summary>Streams a file as the body, so serving large sets costs the server no copy of each file.</summary>
+    private static async Task SendFile(HttpListenerContext ctx, string path)
+    {
+        await using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.Asynchronous | FileOptions.SequentialScan);
+        ctx.Response.StatusCode = 200;
+        ctx.Response.ContentType = "application/octet-stream";
+        ctx.Response.ContentLength64 = file.Length;
+        await file.CopyToAsync(ctx.Response.OutputStream).ConfigureAwait(false);
+        ctx.Response.Close();
+    }
+
+    /// <summary>The same archive around a file whose first byte is flipped: same lengths, another MD5.</summary>
+    private static byte[] Tampered(string name, byte[] archive)
+    {
+        using var ms = new MemoryStream(archive);
+        using var zip = new System.IO.Compression.ZipArchive(ms, System.IO.Compression.ZipArchiveMode.Read);
+        if (zip.Entries.Count != 1)
+            return archive;
+        using var content = new MemoryStream();
+        using (Stream s = zip.Entries[0].Open())
+            s.CopyTo(content);
+        byte[] bytes = content.ToArray();
+        if (bytes.Length > 0)
+            bytes[0] ^= 0xFF;
+        return AssetSetWriter.Archive(name, bytes);
+    }
+
+    private static bool IsPlainName(string name) =>
+        name.Length > 0 && name != "." && name != ".." && name.IndexOfAny(['/', '\\', ':']) < 0;
+
+    public void Dispose() => _listener?.Close();
+}
