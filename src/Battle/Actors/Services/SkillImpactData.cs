@@ -10,4 +10,6 @@ public class SkillImpactData
     public FP m_damageRatio = FP.One;
     public FP m_impcatMinInteravl;
     public HitBackDir m_backDir;
+    public SkillImpactHitType m_hitType;
+    public uint m_HitNum;
 }

@@ -36,6 +36,39 @@ public class BulletMgr : BattleSystem
         return bullet;
     }
 
+    /// <summary>A shoot point bound to an actor (or placed by its element's position type when none is given).</summary>
+    public ShootPointBullet? CreateShootPointBullet(CreateBulletBaseParam baseParam, SkillElemShootPoint elemData, ActorEntity? target, SkillShootPointNumLimit? sharedLimit, FP damageRatio) =>
+        DoCreateShootPointBullet(baseParam, new CreateShootPointBulletParam { elemData = elemData, bindEntity = target, isBindActor = true, shareLimit = sharedLimit }, damageRatio);
+
+    public ShootPointBullet? CreateShootPointBullet(CreateBulletBaseParam baseParam, SkillElemShootPoint elemData, TSVector initPos, TSVector initForward, SkillShootPointNumLimit? sharedLimit) =>
+        DoCreateShootPointBullet(baseParam, new CreateShootPointBulletParam { elemData = elemData, initPos = initPos, initForward = initForward, shareLimit = sharedLimit }, FP.One);
+
+    public ShootPointBullet? DoCreateShootPointBullet(CreateBulletBaseParam baseParam, CreateShootPointBulletParam shootPointParam, FP damageRatio)
+    {
+        if (baseParam.caster == null)
+        {
+            BLogger.EditorWarning("SkillId[{0}] repeat mgr is destroy", baseParam.skillId);
+            return null;
+        }
+        ShootPointBullet bullet = ShootPointBullet.Pool.Alloc();
+        bullet.InitEntity(Context);
+        bullet.SetDamageRatio(damageRatio);
+        if (!bullet.Create(ref baseParam, shootPointParam))
+        {
+            bullet.SelfDestroy();
+            return null;
+        }
+        m_listBullet.Add(bullet);
+        return bullet;
+    }
+
+    /// <summary>Ends a bound shoot point unless its pooled object has been reused since.</summary>
+    public void DestroyBindShootPointBullet(ShootPointBullet bullet, uint bindSeq)
+    {
+        if (bindSeq == bullet.m_sessSeq)
+            bullet.m_waitFree = true;
+    }
+
     public void DestoryBindNormalBullet(Bullet bullet) => bullet.m_waitFree = true;
 
     public void ClearBullet()
