@@ -4,6 +4,8 @@ namespace BattleCore;
 public class SkillBulletData
 {
     public SkillBulletType m_bulletType;
+    public FP m_parallelBulletDist = FP.One / 5;
+    public SkillBulletGroup m_fireGroup = new();
     public bool m_flyBack;
     public bool m_syncRotForward;
     public FP m_shootRange;
