@@ -11,7 +11,7 @@ public sealed class SkillShootUtil
 
     public void CheckShootPointTarget(TSVector center, TSVector forward, SkillShootTestParam param, ActorEntitySideFilter side, List<ActorEntity> listResult, FP gainVal)
     {
-        FP distance = param.m_centerDistance;
+        FP distance = param.m_centerParam.m_distance;
         if (FP.Abs(distance) > s_minCenterDistance)
             center += forward.normalized * distance;
         FP g = FP.One + gainVal;
@@ -20,13 +20,13 @@ public sealed class SkillShootUtil
         {
             case SkillShootTestType.SHOOTTEST_RECT:
             case SkillShootTestType.SHOOTTEST_DYNAMIC_RAY:
-                physics.BoxOverlapActor(center, param.m_width * g, param.m_length * g, forward, listResult, side, false);
+                physics.BoxOverlapActor(center, param.m_rect.m_width * g, param.m_rect.m_length * g, forward, listResult, side, false);
                 break;
             case SkillShootTestType.SHOOTTEST_RANGE:
-                physics.RangeOverlapActor(center, param.m_radiusOut * g, forward, param.m_angle, listResult, side, false);
+                physics.RangeOverlapActor(center, param.m_range.m_radiusOut * g, forward, param.m_range.m_angle, listResult, side, false);
                 break;
             default:
-                physics.SphereOverlapActor(center, param.m_radiusOut * g, listResult, side, false);
+                physics.SphereOverlapActor(center, param.m_range.m_radiusOut * g, listResult, side, false);
                 break;
         }
     }

@@ -4,7 +4,11 @@ namespace BattleCore;
 public class SkillBulletData
 {
     public SkillBulletType m_bulletType;
+    public SkillBulletPosition m_position = new();
     public FP m_parallelBulletDist = FP.One / 5;
+    public int m_seqTimeBulletNum;
+    public FP m_seqTimeBulletInterval = FP.One / 10;
+    public FP m_seqDistanceRatio = FP.One;
     public SkillBulletGroup m_fireGroup = new();
     public bool m_flyBack;
     public bool m_syncRotForward;

@@ -30,7 +30,7 @@ public sealed class ShootPointTests : SpaceTest
     {
         var elem = new SkillElemShootPoint();
         elem.m_shootTestParam.m_type = SkillShootTestType.SHOOTTEST_RADIUS;
-        elem.m_shootTestParam.m_radiusOut = 2;
+        elem.m_shootTestParam.m_range.m_radiusOut = 2;
         elem.m_shootFireCount.m_fireCount = fires;
         elem.m_shootFireCount.m_fireInterval = interval;
         elem.m_shootFireCount.m_delayStart = delay;

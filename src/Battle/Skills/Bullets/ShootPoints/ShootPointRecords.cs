@@ -58,10 +58,31 @@ public class SkillShootTestParam
 {
     public SkillShootTestType m_type;
     public HurtType m_hertType;
-    public FP m_centerDistance;
+    public SkillShootCenterParam m_centerParam = new();
+    public SkillAttackRange m_range = new();
+    public SkillAttackRect m_rect = new();
+    public SkillAttackDynamicRay m_dynamicRay = new();
+}
+
+public class SkillShootCenterParam
+{
+    public FP m_distance;
+}
+
+public class SkillAttackRange
+{
     public FP m_radiusOut;
     public FP m_angle;
+}
+
+public class SkillAttackRect
+{
     public FP m_length;
+    public FP m_width;
+}
+
+public class SkillAttackDynamicRay
+{
     public FP m_width;
 }
 
