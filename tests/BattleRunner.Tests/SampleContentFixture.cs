@@ -17,6 +17,9 @@ public sealed class SampleContentFixture : IDisposable
         new LevelLayoutsStep().Run(source, Folder, errors);
         new SkillDispStep().Run(source, Folder, errors);
         if (errors.Count != 0) throw new InvalidOperationException(string.Join("\n", errors));
+        // Battles started directly (not through the program) walk and aim with the sine table too.
+        string? lutError = Program.LoadLut(Folder);
+        if (lutError != null) throw new InvalidOperationException(lutError);
     }
 
     public string Folder { get; } = Path.Combine(Path.GetTempPath(), "battle-runner-" + Guid.NewGuid().ToString("N"));

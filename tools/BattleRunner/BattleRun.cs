@@ -51,7 +51,8 @@ public sealed class BattleRun : IDisposable
         }
     }
 
-    /// <summary>The player every run fields: role 1 on hero 1 with fixed base attributes.</summary>
+    /// <summary>The player every run fields: role 1 on hero 1 with fixed base attributes, the sweeping weapon 3 beside
+    /// the hero's own two and pet 501.</summary>
     public static PlayerCreateParam DefaultPlayer()
     {
         var player = new PlayerCreateParam { roleId = 1, heroId = 1, roleName = "runner", HP = 0, MP = 0 };
@@ -59,6 +60,11 @@ public sealed class BattleRun : IDisposable
         player.m_baseAttrData.HpCount = 1;
         player.m_baseAttrData.MaxMP = 100;
         player.m_baseAttrData.MoveSpeed = 5;
+        player.AddSkill(1, 3);
+        var pet = new PetCreateParam { m_petID = 501, m_quality = 1 };
+        pet.m_attrData.BaseMaxHp = 300;
+        pet.m_attrData.HpCount = 1;
+        player.AddPetParam(pet);
         return player;
     }
 
@@ -136,7 +142,28 @@ public sealed class BattleRun : IDisposable
         Hash(),
         Views.Total,
         stepsPerSecond,
-        Casts);
+        Casts,
+        LiveMonsterCount(),
+        PlayerHp(),
+        Context.battleStat.MonsterAttackCasts);
+
+    private int LiveMonsterCount()
+    {
+        int count = 0;
+        List<ActorEntity> actors = Context.actorMgr.m_listActor;
+        for (int i = 0; i < actors.Count; i++)
+        {
+            if (actors[i].ActorType == ActorEntityType.eMonster && !actors[i].IsDied)
+                count++;
+        }
+        return count;
+    }
+
+    private int PlayerHp()
+    {
+        List<ActorEntity> players = Context.actorMgr.GetPlayerEntityList();
+        return players.Count > 0 ? players[0].ActorData.HP : 0;
+    }
 
     /// <summary>Runs a level for up to <paramref name="steps"/> steps (fewer when it ends) and destroys it.</summary>
     public static BattleRunResult? Run(IBattleCoreDriver driver, uint level, int seed, int steps, out string error)

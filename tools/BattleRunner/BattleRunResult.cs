@@ -13,7 +13,10 @@ public sealed record BattleRunResult(
     ulong StateHash,
     long VisualEvents,
     double StepsPerSecond,
-    int Casts = 0)
+    int Casts = 0,
+    int Monsters = 0,
+    int PlayerHp = 0,
+    long MonsterAttacks = 0)
 {
     public string HashText => StateHash.ToString("x16", System.Globalization.CultureInfo.InvariantCulture);
 
@@ -34,6 +37,9 @@ public sealed record BattleRunResult(
             json.WriteNumber("visualEvents", VisualEvents);
             json.WriteNumber("stepsPerSecond", Math.Round(StepsPerSecond, 1));
             json.WriteNumber("casts", Casts);
+            json.WriteNumber("monsters", Monsters);
+            json.WriteNumber("playerHp", PlayerHp);
+            json.WriteNumber("monsterAttacks", MonsterAttacks);
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray());

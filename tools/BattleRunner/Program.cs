@@ -84,7 +84,8 @@ public static class Program
         return ProgramCommand.SuccessExitCode;
     }
 
-    private static string? LoadLut(string content)
+    /// <summary>Loads the fixed-point sine table of a content folder; the reason when it cannot.</summary>
+    public static string? LoadLut(string content)
     {
         string path = Path.Combine(content, "Config", "FixLibData", "Fix64LutData.bytes");
         if (!File.Exists(path))

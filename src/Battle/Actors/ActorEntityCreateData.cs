@@ -34,7 +34,10 @@ public sealed class ActorEntityCreateData : FMemPoolObject
 
     public void Destroy()
     {
+        if (m_monsterParam is MonsterCreateParam monsterParam)
+            FMemPool<MonsterCreateParam>.Instance.Free(monsterParam);
         m_monsterParam = null;
+        m_weaponParam = null;
         m_petParam = null;
         m_summonData = null;
     }

@@ -19,7 +19,7 @@ public static class ActorEntityHelper
     {
         if (actor is null || actor.IsDestroyed || actor.CurrState == ActorStateID.Die)
             return false;
-        if (actor.ActorType == ActorEntityType.ePet || actor.ActorType == ActorEntityType.eShadowPlayer)
+        if (actor.ActorType == ActorEntityType.ePet || actor.ActorType == ActorEntityType.eShadowPlayer || actor.ActorType == ActorEntityType.eWeapon)
             return false;
         if (actor is MonsterEntity monster && monster.m_monsterCfg != null && monster.m_monsterCfg.CantBeSelect == 1)
             return false;

@@ -134,6 +134,8 @@ public sealed class ActorEntityMgr : BattleSystem
         {
             ActorEntityType.eGamePlayer => new PlayerEntity(Context),
             ActorEntityType.eMonster => new MonsterEntity(Context),
+            ActorEntityType.ePet => new PetEntity(Context),
+            ActorEntityType.eWeapon => new WeaponEntity(Context),
             _ => null,
         };
         if (actor is null)

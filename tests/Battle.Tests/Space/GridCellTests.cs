@@ -123,6 +123,8 @@ public sealed class GridCellTests : SpaceTest
     public void A_destroyed_actor_enters_no_actor_list_and_a_stale_entry_is_skipped()
     {
         ActorEntity gone = AddMonster();
+        // A monster enters the grid when it enters the map; only the box added below is under test.
+        gone.transform.DisableGridRecord();
         gone.IsDestroyed = true;
         Grid.AddBoxCollider(TSVector2.zero, V2(0.1, 0.1), ActorDefLayer, 0, gone);
         Assert.Empty(Grid.m_data.m_gridKeyActorObjKey);

@@ -73,8 +73,9 @@ public sealed class MoveAgentTests : SpaceTest
     [Fact]
     public void A_monster_that_never_turns_keeps_facing_forward_on_a_path()
     {
+        // The row is read when the monster's agent is built on entering the map.
+        MonsterCfgMgr.Instance.GetMonsterCfg(20001)!.NoTurn = 1;
         var monster = (MonsterEntity)AddMonster();
-        monster.m_monsterCfg!.NoTurn = 1;
         monster.Position = V3(0, 0);
         MoveAgent agent = Agent(monster);
         Assert.True(agent.m_noTurn);

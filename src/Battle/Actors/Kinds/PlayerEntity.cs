@@ -1,21 +1,81 @@
 namespace BattleCore;
 
-/// <summary>A player of the battle, built from the host's description. As far as it stands it takes the
-/// description's attributes, HP and MP and the default body model; the player's own components build on it.</summary>
+/// <summary>A player of the battle, built from the host's description. It fights through its weapons, its pets
+/// and its automatic-attack AI; it counts the monsters it kills.</summary>
 public class PlayerEntity : ActorEntity
 {
     public ulong m_roleId;
     public uint m_heroId;
     public int m_weaponType;
+    public uint m_curSkillID;
+    public uint m_killNormalMonsterNumber;
+    public uint m_killEliteMonsterNumber;
+    public uint m_killBossMonsterNumber;
+    public ulong m_killMonsterNumber;
+    public HeroConfig? m_heroConfig;
+    public HeroCharacteristicConfig? m_heroCharacteristicConfig;
+    public PetMgrCmpt? m_petMgr;
+    public PlayerWeaponCmpt? m_weaponCmpt;
+    public List<EquipActData>? EquipDataList;
 
     public PlayerEntity(BattleContext context)
         : base(context)
     {
     }
 
+    public Action? OnKillNormalMonster { get; set; }
+
+    public Action? OnKillEliteMonster { get; set; }
+
+    public Action? OnKillBossMonster { get; set; }
+
+    public uint KillNormalMonsterNumber
+    {
+        get => m_killNormalMonsterNumber;
+        set
+        {
+            m_killNormalMonsterNumber = value;
+            OnKillNormalMonster?.Invoke();
+        }
+    }
+
+    public uint KillEliteMonsterNumber
+    {
+        get => m_killEliteMonsterNumber;
+        set
+        {
+            m_killEliteMonsterNumber = value;
+            OnKillEliteMonster?.Invoke();
+        }
+    }
+
+    public uint KillBossMonsterNumber
+    {
+        get => m_killBossMonsterNumber;
+        set
+        {
+            m_killBossMonsterNumber = value;
+            OnKillBossMonster?.Invoke();
+        }
+    }
+
+    public ulong killMonsterNumber
+    {
+        get => m_killMonsterNumber;
+        set
+        {
+            if (m_killMonsterNumber == value)
+                return;
+            m_killMonsterNumber = value;
+            SendVisualEvent(EntityVisualEvent.ACTOR_KILL_MONSTER, value, true);
+        }
+    }
+
     public override int GetTypeId() => (int)EntityTypeDefine.EntityHero;
 
     public override ActorEntityType ActorType => ActorEntityType.eGamePlayer;
+
+    public override uint GetSkillByIdx(uint idx) => m_curSkillID;
 
     public override uint GetAITaskID() => (uint)ParamConfigMgr.Instance.GetIntParam(FuncIdDef.PlayerAIID);
 
@@ -26,7 +86,10 @@ public class PlayerEntity : ActorEntity
             return false;
         m_roleId = param.roleId;
         m_heroId = param.heroId;
+        m_heroConfig = HeroConfigMgr.Instance.GetHeroConfig(m_heroId);
+        m_heroCharacteristicConfig = HeroConfigMgr.Instance.GetHeroCharacteristicConfig(m_heroId);
         m_actorName = param.roleName;
+        EquipDataList = param.EquipDataList;
         return true;
     }
 
@@ -42,13 +105,75 @@ public class PlayerEntity : ActorEntity
         if (param.HP > 0)
             ActorData.HP = param.HP;
         ActorData.MP = param.MP;
+        m_killMonsterNumber = 0;
         return true;
     }
 
     public override bool OnEnterMap()
     {
+        MoveCmpt = AddCmpt<ActorMoveCmpt>();
+        if (!Context.IsSkillEditor)
+        {
+            AddCmpt<AICmpt>();
+            m_weaponCmpt = AddCmpt<PlayerWeaponCmpt>();
+            m_petMgr = AddCmpt<PetMgrCmpt>();
+        }
         AddSkillCaster();
         AddCmpt<SkillEntityImpactCmpt>()!.InitPlayer();
+        if (MoveCmpt != null)
+        {
+            MoveCmpt.CanPushOtherEnemy = true;
+            MoveCmpt.CanBlockOther = true;
+            MoveCmpt.NeedFlockWithSelfSide = false;
+        }
+        Init();
+        ActorGridRecord.Enable(this);
         return true;
     }
+
+    // The hero's own starting weapons and items.
+    private void Init()
+    {
+        if (m_heroConfig == null)
+            return;
+        uint[] weapons = m_heroConfig.InitWeaponID;
+        for (int i = 0; i < weapons.Length; i++)
+        {
+            if (weapons[i] != 0)
+                LearnSkill(1, weapons[i]);
+        }
+        uint[] items = m_heroConfig.InitItemID;
+        for (int i = 0; i < items.Length; i++)
+        {
+            if (items[i] != 0)
+                LearnSkill(2, items[i]);
+        }
+    }
+
+    public override void AfterCreated()
+    {
+        if (Context.IsSkillEditor)
+            return;
+        LearnSkills(CreateData!.m_playerParam!.SelectBattleItemList);
+    }
+
+    /// <summary>Learns a weapon (type 1) or a battle item (type 2) that has its table row; anything else is
+    /// ignored.</summary>
+    public void LearnSkill(byte itemType, uint itemID)
+    {
+        if (itemType == 1 && BattleItemConfigMgr.Instance.GetWeaponConfig(itemID) != null)
+            m_weaponCmpt?.AddWeapon(itemID);
+    }
+
+    public void LearnSkills(List<BattleItemData> items)
+    {
+        for (int i = 0; i < items.Count; i++)
+            LearnSkill(items[i].ItemType, items[i].ItemID);
+    }
+
+    public override void OnDie() => m_petMgr?.FreePets();
+
+    public override void OnRelive() => m_petMgr?.OnActorPet();
+
+    public override void OnDestroy() => transform.DisableGridRecord();
 }

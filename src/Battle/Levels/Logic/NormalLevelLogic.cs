@@ -49,9 +49,12 @@ public class NormalLevelLogic : BattleLevelLogic
             BLogger.Error("level {0} has no map in map group {1}", m_levelID, m_curLevelBaseCfg.MapGroupID);
             return;
         }
-        if (BattleLevelConfigMgr.Instance.LoadLevelData(map.LevelCfgPath) == null)
+        m_layout = BattleLevelConfigMgr.Instance.LoadLevelData(map.LevelCfgPath);
+        if (m_layout == null)
             BLogger.Error("level layout missing: {0}", map.LevelCfgPath);
     }
+
+    private LevelData? m_layout;
 
     protected override void OnGameStart()
     {
@@ -70,6 +73,32 @@ public class NormalLevelLogic : BattleLevelLogic
                 continue;
             }
             ActorEntityEventHelper.SendStateEvent(player, ActorStateEvent.Actor_EnterAppear, null);
+        }
+        SpawnLayoutMonsters();
+    }
+
+    // Until the waves spawn them, the layout's monsters all enter at the start, each sent for the first player.
+    private void SpawnLayoutMonsters()
+    {
+        List<ActorEntity> players = Context.actorMgr.GetPlayerEntityList();
+        if (m_layout == null || players.Count == 0)
+            return;
+        ActorEntity player = players[0];
+        for (int i = 0; i < m_layout.m_Monsters.Count; i++)
+        {
+            MonsterData monster = m_layout.m_Monsters[i];
+            TSVector pos = new(monster.m_Position.x, FP.Zero, monster.m_Position.y);
+            MonsterCreateParam param = FMemPool<MonsterCreateParam>.Instance.Alloc();
+            param.m_monsterID = monster.m_Id;
+            param.m_ownerActorID = player.ActorID;
+            param.m_bronCentrPos = pos;
+            param.m_dropItemCount = 1;
+            param.m_dropItemRatio = FP.One;
+            param.m_damageReduceRate = FP.One;
+            ActorEntityCreateData data = ActorEntityCreateData.CreateMonsterCreateData(monster.m_Id, ActorEntitySide.SideDef);
+            data.m_monsterParam = param;
+            data.SetBornPos(pos, -TSVector.forward);
+            Context.actorMgr.CreateActorEntity(data, true);
         }
     }
 

@@ -1,10 +1,50 @@
 namespace BattleCore;
 
-/// <summary>The battle's result snapshot: refreshed on request until the end is processed, frozen after.</summary>
+/// <summary>The battle's result snapshot: refreshed on request until the end is processed, frozen after. Two
+/// simulations of the same input must give equal snapshots.</summary>
 public class BattleRuntimeCheckSnap
 {
+    public const int MaxPlayerCount = 6;
+
     /// <summary>Frame of the last refresh.</summary>
     public uint m_frameId;
+    public int m_monsterCount;
+    public int m_playerCount;
+    public readonly BattlePlayRuntimeData[] m_playerData = new BattlePlayRuntimeData[MaxPlayerCount];
 
-    public void Refresh(Battle battle) => m_frameId = battle.m_currFrameId;
+    public BattleRuntimeCheckSnap()
+    {
+        for (int i = 0; i < MaxPlayerCount; i++)
+            m_playerData[i] = new BattlePlayRuntimeData();
+    }
+
+    public void Refresh(Battle battle)
+    {
+        m_frameId = battle.m_currFrameId;
+        ActorEntityMgr actorMgr = battle.Context.actorMgr;
+        m_playerCount = 0;
+        List<ActorEntity> players = actorMgr.GetPlayerEntityList();
+        for (int i = 0; i < players.Count && m_playerCount < MaxPlayerCount; i++)
+            m_playerData[m_playerCount++].Fill(players[i]);
+        m_monsterCount = 0;
+        List<ActorEntity> defenders = actorMgr.GetAllActorsBySide(ActorEntitySide.SideDef);
+        for (int i = 0; i < defenders.Count; i++)
+        {
+            ActorEntity actor = defenders[i];
+            if (!actor.IsDestroyed && !actor.IsDied && actor.ActorType == ActorEntityType.eMonster)
+                m_monsterCount++;
+        }
+    }
+
+    public bool SameAs(BattleRuntimeCheckSnap other)
+    {
+        if (m_monsterCount != other.m_monsterCount || m_playerCount != other.m_playerCount)
+            return false;
+        for (int i = 0; i < m_playerCount; i++)
+        {
+            if (!m_playerData[i].SameAs(other.m_playerData[i]))
+                return false;
+        }
+        return true;
+    }
 }

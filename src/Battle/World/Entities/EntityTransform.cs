@@ -119,6 +119,12 @@ public sealed class EntityTransform
     {
         if (entity.Context.IsSkillEditor)
             return;
+        // A record entered again takes its new size and layer: the old one would keep the first size.
+        if (m_colliderObjUid != 0)
+        {
+            entity.Context.levelMapGrid2dMgr.RmvCollider(m_colliderObjUid);
+            m_colliderObjUid = 0;
+        }
         m_gridInfoSize = new TSVector2(size_x, size_y);
         m_gridFootOffset = footOffset;
         m_gridInfoLayer = layer;

@@ -1,0 +1,60 @@
+using BattleCore;
+using BenchmarkDotNet.Attributes;
+
+namespace Benchmarks;
+
+/// <summary>
+/// One fixed step of a full fight on the sample tables: a player with six weapons (thrust, sweep and shot) and 50
+/// monsters whose AI trees select it, chase it and attack it. Goal: no bytes allocated per step once warm.
+/// </summary>
+[MemoryDiagnoser]
+public class ActorBattleBenchmark
+{
+    private const int StepsPerInvoke = 1_000;
+    private const int Monsters = 50;
+
+    private BenchBattle _battle = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _battle = new BenchBattle(withLut: true, withSkills: true);
+        ActorEntityMgr actors = _battle.Context.actorMgr;
+        var param = new PlayerCreateParam { roleId = 1, heroId = 1, roleName = "bench" };
+        param.m_baseAttrData.BaseMaxHp = 1000;
+        param.m_baseAttrData.HpCount = 1;
+        param.m_baseAttrData.MoveSpeed = 5;
+        foreach (uint weapon in new uint[] { 3, 1, 2, 3 })
+            param.SelectBattleItemList.Add(new BattleItemData(1, weapon));
+        ActorEntityCreateData playerData = ActorEntityCreateData.CreatePlayerCreateData(param, ActorEntitySide.SideAtk);
+        playerData.SetBornPos(TSVector.zero, TSVector.forward);
+        ActorEntity player = actors.CreateActorEntity(playerData, true)!;
+        if (player.GetCmpt<PlayerWeaponCmpt>()!.m_weaponCount != 6)
+            throw new InvalidOperationException("the player did not get its six weapons");
+        for (int i = 0; i < Monsters; i++)
+        {
+            var pos = new TSVector(i % 10 * 2 - 9, 0, i / 10 * 2 + 6);
+            MonsterCreateParam monster = FMemPool<MonsterCreateParam>.Instance.Alloc();
+            monster.m_monsterID = i % 2 == 0 ? 20001u : 20002u;
+            monster.m_ownerActorID = player.ActorID;
+            monster.m_bronCentrPos = pos;
+            ActorEntityCreateData data = ActorEntityCreateData.CreateMonsterCreateData(monster.m_monsterID, ActorEntitySide.SideDef);
+            data.m_monsterParam = monster;
+            data.SetBornPos(pos, -TSVector.forward);
+            actors.CreateActorEntity(data, true);
+        }
+        // Warm: the trees have started, the monsters reached the player and the weapons attacked.
+        for (int i = 0; i < 600; i++)
+            _battle.StepOnce();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _battle.Dispose();
+
+    [Benchmark(OperationsPerInvoke = StepsPerInvoke)]
+    public void FixedSteps()
+    {
+        for (int i = 0; i < StepsPerInvoke; i++)
+            _battle.StepOnce();
+    }
+}

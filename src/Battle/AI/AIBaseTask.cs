@@ -1,0 +1,131 @@
+using Base.Log;
+
+namespace BattleCore;
+
+/// <summary>One node of an actor's AI tree: entered by its parent, updated every step while running, ended by
+/// itself. Children are built from the row's sub-task list before the node reads its own parameters.</summary>
+public class AIBaseTask
+{
+    /// <summary>Deeper than any tree the tables mean to build; a row that lists itself would otherwise build
+    /// without end.</summary>
+    public const int MaxTreeDepth = 16;
+
+    public readonly List<AIBaseTask> m_taskList = new();
+    public AITaskConfig m_cfg = null!;
+    public ActorEntity m_owner = null!;
+    public AITaskStatus TaskStatus;
+
+    public BattleContext Context => m_owner.Context;
+
+    public bool IsRunning => TaskStatus == AITaskStatus.RunningStatus;
+
+    public static AIBaseTask? CreateAIProcesser(AITaskConfig actionCfg, ActorEntity ownActor) =>
+        CreateAIProcesser(actionCfg, ownActor, 0);
+
+    private static AIBaseTask? CreateAIProcesser(AITaskConfig actionCfg, ActorEntity ownActor, int depth)
+    {
+        AIBaseTask? task = NewTask((AITaskType)actionCfg.Type);
+        task?.Init(actionCfg, ownActor, depth);
+        return task;
+    }
+
+    private static AIBaseTask? NewTask(AITaskType type) => type switch
+    {
+        AITaskType.MoveToPosType => new AIMoveTask(),
+        AITaskType.AttackType => new AIAttackTask(),
+        AITaskType.WaitType => new AIWaitTask(),
+        AITaskType.MoveFollowType => new AIMoveFollowTask(),
+        AITaskType.PetAttackTask => new AIPetAttackTask(),
+        AITaskType.PetFollowTask => new AIPetFollowTask(),
+        AITaskType.PlayerAttackTask => new AIPlayerAttackTask(),
+        AITaskType.SelectTargetTask => new AISelectTargetTask(),
+        AITaskType.CheckBattleIsEnd => new AICheckBattleIsEnd(),
+        AITaskType.PlayerNoTargetAttackTask => new PlayerNoTargetAttackTask(),
+        AITaskType.ChargeToPlayerAI => new AIChargeToPlayerAITask(),
+        AITaskType.BasedPlayerDistance => new AIBasedPlayerDistanceTask(),
+        AITaskType.SequeneceType => new AISequeneceTask(),
+        AITaskType.RandomSelectType => new AIRandomSelectTask(),
+        _ => null,
+    };
+
+    public void Init(AITaskConfig cfg, ActorEntity ownActor) => Init(cfg, ownActor, 0);
+
+    private void Init(AITaskConfig cfg, ActorEntity ownActor, int depth)
+    {
+        m_cfg = cfg;
+        m_owner = ownActor;
+        uint[] subList = cfg.SubAIList;
+        if (depth >= MaxTreeDepth && subList.Length > 0 && subList[0] != 0)
+            BLogger.Error("AI:{0} tree deeper than {1} (a sub-task list refers back to its row?), children cut", cfg.ID, MaxTreeDepth);
+        else
+        {
+            for (int i = 0; i < subList.Length; i++)
+            {
+                if (subList[i] == 0)
+                    break;
+                AITaskConfig? childCfg = MonsterCfgMgr.Instance.GetAITaskConfig(subList[i]);
+                if (childCfg == null)
+                    break;
+                AIBaseTask? child = CreateAIProcesser(childCfg, ownActor, depth + 1);
+                if (child != null)
+                    m_taskList.Add(child);
+            }
+        }
+        OnInit();
+    }
+
+    public void Enter()
+    {
+        TaskStatus = AITaskStatus.RunningStatus;
+        OnEnter();
+    }
+
+    public void Update()
+    {
+        if (m_owner.BuffMgr != null && m_owner.BuffMgr.IsBuffStateSet(BuffStateID.BUFF_STATE_STUN))
+            return;
+        OnUpdate();
+    }
+
+    public void Exit()
+    {
+        TaskStatus = AITaskStatus.InvalidStatus;
+        OnExit();
+    }
+
+    public virtual void OnInit()
+    {
+    }
+
+    public virtual void OnEnter() => Exit();
+
+    public virtual void OnUpdate()
+    {
+    }
+
+    public virtual void OnExit()
+    {
+    }
+
+    /// <summary>Parameter <paramref name="i"/> of the row as a fixed-point value.</summary>
+    protected FP Param(int i) => i < m_cfg.Param.Length ? FP.FromRaw(m_cfg.Param[i]) : FP.Zero;
+
+    /// <summary>Parameter <paramref name="i"/> taken as a whole number (its floor).</summary>
+    protected int WholeParam(int i) => (int)(long)Param(i);
+
+    protected static bool HasLiveTarget(ActorEntity owner) => owner.Target is not null && !owner.Target.IsDestroyed;
+
+    protected void SendMoveTo(TSVector target, FP stopDistance) =>
+        ActorEntityEventHelper.SendCtrlMoveToPos(m_owner, target, stopDistance);
+
+    /// <summary>Casts skill slot <paramref name="slot"/> (counted from 0) with the actor's weapon.</summary>
+    protected void CastSkillSlot(uint slot)
+    {
+        uint skillId = m_owner.GetSkillByIdx(slot);
+        if (m_owner.SkillCaster == null)
+            return;
+        if (skillId != 0 && m_owner.ActorType == ActorEntityType.eMonster)
+            Context.battleStat.MonsterAttackCasts++;
+        m_owner.SkillCaster.PlaySkill(skillId, m_owner.GetWeaponId(), false, true, false);
+    }
+}

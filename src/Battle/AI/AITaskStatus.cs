@@ -1,0 +1,7 @@
+namespace BattleCore;
+
+public enum AITaskStatus
+{
+    InvalidStatus = 0,
+    RunningStatus = 1,
+}

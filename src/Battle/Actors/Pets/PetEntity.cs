@@ -1,0 +1,84 @@
+using Base.Log;
+
+namespace BattleCore;
+
+/// <summary>A player's pet: fights beside its owner on the owner's side with its own AI and one pet skill.</summary>
+public class PetEntity : ActorEntity
+{
+    public PetBaseConfig? m_baseConfig;
+    public ActorEntity? m_ownerEntity;
+    public uint m_skillID;
+
+    public PetEntity(BattleContext context)
+        : base(context)
+    {
+    }
+
+    public override int GetTypeId() => (int)EntityTypeDefine.EntityPet;
+
+    public override ActorEntityType ActorType => ActorEntityType.ePet;
+
+    public override uint GetSkillByIdx(uint idx) => m_skillID;
+
+    public override uint GetAITaskID() => m_baseConfig?.AITaskID ?? 0;
+
+    public override ActorEntity GetOwnerEntity() => m_ownerEntity ?? this;
+
+    public override bool CanIgnoreBox() => true;
+
+    public override bool CanIgnoreWater() => true;
+
+    public void SetOwnerEntity(ActorEntity playerEntity)
+    {
+        m_ownerEntity = playerEntity;
+        Target = playerEntity;
+    }
+
+    public override bool OnCreate(ActorEntityCreateData createData)
+    {
+        PetCreateParam? param = createData.m_petParam;
+        m_baseConfig = param != null ? PetCfgMgr.Instance.GetPetCfg((uint)param.m_petID) : null;
+        if (m_baseConfig == null)
+        {
+            BLogger.Error("pet base config cant find {0}", param?.m_petID ?? 0);
+            return false;
+        }
+        m_actorName = m_baseConfig.PetID.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return true;
+    }
+
+    public override bool OnInitActorAttr()
+    {
+        PetCreateParam param = CreateData!.m_petParam!;
+        ActorData.m_baseData.Set(param.m_attrData);
+        PetHuanHuaConfig? look = PetCfgMgr.Instance.GetPetHuanHuaCfg((uint)param.m_petID, (uint)param.m_huanHuaId);
+        InitModelAttr(look?.ModelID ?? m_baseConfig!.ModelID);
+        ActorData.m_baseData.MoveSpeed = FP.FromRaw(m_baseConfig!.MoveSpeed);
+        ActorData.MarkBaseImpactDirty();
+        ConfigData.m_noPushMoved = true;
+        return true;
+    }
+
+    public override bool OnEnterMap()
+    {
+        MoveCmpt = AddCmpt<ActorMoveCmpt>();
+        AddSkillCaster();
+        AddCmpt<AICmpt>();
+        if (MoveCmpt != null)
+        {
+            MoveCmpt.CanBlockOther = true;
+            MoveCmpt.NeedFlockWithSelfSide = true;
+        }
+        ActorGridRecord.Enable(this);
+        return true;
+    }
+
+    public override void AfterCreated()
+    {
+        PetCreateParam param = CreateData!.m_petParam!;
+        m_skillID = PetCfgMgr.Instance.GetSkillID((uint)param.m_petID, (uint)param.m_quality);
+        SkillCaster?.PlaySkill(m_skillID, 0, false, true, false);
+    }
+
+    public override void OnDestroy() => transform.DisableGridRecord();
+}

@@ -1,0 +1,152 @@
+using Base.Log;
+
+namespace BattleCore;
+
+/// <summary>One of a player's weapons: an actor of its own at a fixed place around its owner that attacks with
+/// its own skill component, moved by its <see cref="WeaponTransformCmpt"/>.</summary>
+public class WeaponEntity : ActorEntity
+{
+    public FP m_startAngle = -45;
+    public int m_range = 270;
+    public FP m_radius = (FP)65 / 100;
+    public int m_weaponCount;
+    public WeaponTransformCmpt? m_weaponTransformCmpt;
+    public ActorEntity? m_ownerEntity;
+    public FP m_buffAtkRatio;
+    public WeaponConfig? Config;
+    public FP m_longRangeAttackRatio;
+    public FP m_shortRangeSpikesRatio;
+    public FP m_shortRangeSweepRatio;
+    public TSVector m_weaponConfigPos;
+    public FP m_attackSpeedWorth;
+
+    public WeaponEntity(BattleContext context)
+        : base(context)
+    {
+    }
+
+    public int WeaponIndex { get; set; }
+
+    public int WeaponCount
+    {
+        get => m_weaponCount;
+        set
+        {
+            m_weaponCount = value;
+            UpdateWeaponConfigPos();
+        }
+    }
+
+    public FP BuffAtkRatio => m_buffAtkRatio;
+
+    public override int GetTypeId() => (int)EntityTypeDefine.EntityWeapon;
+
+    public override ActorEntityType ActorType => ActorEntityType.eWeapon;
+
+    public override uint GetWeaponId() => Config?.WeaponId ?? 0;
+
+    public override ActorEntity GetOwnerEntity() => m_ownerEntity ?? this;
+
+    public uint GetWeaponCombineId() => Config?.CombineId ?? 0;
+
+    public TSVector GetWeaponAttachPositon() => m_weaponConfigPos;
+
+    public override bool OnCreate(ActorEntityCreateData createData)
+    {
+        if (createData.m_weaponParam is not WeaponCreateParam param || param.ownerActor is null)
+            return false;
+        m_ownerEntity = param.ownerActor;
+        Config = BattleItemConfigMgr.Instance.GetWeaponConfig(param.weaponId);
+        if (Config == null)
+        {
+            BLogger.Error("create weapon failed, no weapon config: {0}", param.weaponId);
+            return false;
+        }
+        ParamConfigMgr paramCfg = ParamConfigMgr.Instance;
+        m_attackSpeedWorth = paramCfg.GetFloatParam(FuncIdDef.AttackSpeedWorth);
+        m_longRangeAttackRatio = Inverse(paramCfg.GetFloatParam(FuncIdDef.LongRangeRatio));
+        m_shortRangeSpikesRatio = Inverse(paramCfg.GetFloatParam(FuncIdDef.ShortRangeSpikesRatio));
+        m_shortRangeSweepRatio = Inverse(paramCfg.GetFloatParam(FuncIdDef.ShortRangeSweepRatio));
+        for (int i = 0; i < Config.EffectIDs.Length; i++)
+        {
+            WeaponEffectConfig? effect = Config.EffectIDs[i] != 0 ? BattleItemConfigMgr.Instance.GetWeaponEffectConfig(Config.EffectIDs[i]) : null;
+            if (effect != null && effect.FuncId == 2)
+                m_weaponBuffList.Add(effect);
+        }
+        m_actorName = Config.WeaponId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return true;
+    }
+
+    // A missing ratio parameter would divide by zero; it leaves the range unscaled instead.
+    private static FP Inverse(FP value) => value == FP.Zero ? FP.One : FP.One / value;
+
+    public override bool OnEnterMap()
+    {
+        AddCmpt<AICmpt>();
+        m_weaponTransformCmpt = AddCmpt<WeaponTransformCmpt>();
+        AddSkillCaster();
+        return true;
+    }
+
+    public FP GetRangeRatio() => (WeaponAttackType)(Config?.AttackType ?? 0) switch
+    {
+        WeaponAttackType.NEARLY_SPIKES => m_shortRangeSpikesRatio,
+        WeaponAttackType.NEARLY_SWEEP => m_shortRangeSweepRatio,
+        WeaponAttackType.LONG_RANGE_BULLET => m_longRangeAttackRatio,
+        _ => FP.Zero,
+    };
+
+    public FP AttackRange
+    {
+        get
+        {
+            ActorAttrData attr = GetOwnerEntity().ActorData.AttrData;
+            return (FP.FromRaw(Config!.Attributes.Scope) + attr.AtkRange) * (FP.One + attr.AtkRange_Mul) * GetRangeRatio();
+        }
+    }
+
+    public FP AttackTime
+    {
+        get
+        {
+            ActorAttrData attr = GetOwnerEntity().ActorData.AttrData;
+            FP time = FP.FromRaw(Config!.CDTime) / (FP.One + attr.AtkSpeed_Mul * m_attackSpeedWorth);
+            return TSMath.Max(time, FP.FromRaw(Config.MinCDTime));
+        }
+    }
+
+    public void UpdateWeaponConfigPos() => m_weaponConfigPos = GetCurPosByIndex(WeaponIndex, m_weaponCount);
+
+    /// <summary>The offset of weapon <paramref name="index"/> among <paramref name="weaponCount"/>: the position
+    /// table's row when there is one, else spread over an arc around the owner.</summary>
+    public TSVector GetCurPosByIndex(int index, int weaponCount)
+    {
+        WeaponPosition? row = index >= 0 ? BattleItemConfigMgr.Instance.GetWeaponPositionConfig((uint)index, (uint)weaponCount) : null;
+        if (row != null)
+            return new TSVector(FP.FromRaw(row.PositionX), FP.Zero, FP.FromRaw(row.PositionZ));
+        if (weaponCount == 1)
+            return new TSVector(FP.Zero, FP.Zero, -(FP)2 / 10);
+        if (weaponCount < 1)
+            return TSVector.zero;
+        FP angle = index * (m_range / (weaponCount - 1)) + m_startAngle;
+        FP rad = angle * TSMath.Deg2Rad;
+        return new TSVector(m_radius * TSMath.Cos(rad), FP.Zero, TSMath.Sin(rad) * m_radius);
+    }
+
+    public readonly List<WeaponEffectConfig> m_weaponBuffList = new();
+
+    /// <summary>The bonus of <paramref name="num"/> weapons of one combination group: each group-bonus effect
+    /// with parameter 1 adds (num - 1) x its second parameter per cent.</summary>
+    public void RefreshWeaponBuffs(int num)
+    {
+        m_buffAtkRatio = FP.Zero;
+        if (num < 2)
+            return;
+        for (int i = 0; i < m_weaponBuffList.Count; i++)
+        {
+            uint[] p = m_weaponBuffList[i].FuncParam;
+            if (p[0] == 1)
+                m_buffAtkRatio += (FP)(long)((num - 1) * p[1]) / 100;
+        }
+    }
+}

@@ -1,0 +1,185 @@
+using System.Text;
+using Base.Log;
+
+namespace BattleCore;
+
+/// <summary>Compares two battles that should be identical, state by state, and names the first difference: the
+/// caster snapshots, then the actors, then the players. Fixed-point values are compared exactly.</summary>
+public static class BattleDebugerCheck
+{
+    private static readonly StringBuilder s_text = new();
+
+    public static BattleDebugerCheckResult CheckBattleSync(Battle battle1, Battle battle2)
+    {
+        BattleDebugerCheckResult ret = CheckActorSnapshotMgr(battle1.Context.actorSnapshotMgr, battle2.Context.actorSnapshotMgr);
+        if (ret != BattleDebugerCheckResult.CheckOK)
+        {
+            BLogger.Warning("CheckActorSnapshotMgr failed: {0}", ret);
+            return ret;
+        }
+        ret = CheckActorMgr(battle1.Context.actorMgr, battle2.Context.actorMgr);
+        if (ret == BattleDebugerCheckResult.CheckOK)
+            ret = CheckPlayers(battle1.Context.actorMgr, battle2.Context.actorMgr);
+        if (ret != BattleDebugerCheckResult.CheckOK)
+            BLogger.Warning("CheckActorMgr failed: {0}", ret);
+        return ret;
+    }
+
+    private static BattleDebugerCheckResult CheckActorSnapshotMgr(ActorSnapshotMgr mgr1, ActorSnapshotMgr mgr2)
+    {
+        List<ActorSnapshot> list1 = mgr1.GetActorSnapshotForDebug();
+        List<ActorSnapshot> list2 = mgr2.GetActorSnapshotForDebug();
+        if (list1.Count != list2.Count)
+        {
+            BLogger.Warning("snapShotListCnt {0} vs {1} not match ret:{2}", list1.Count, list2.Count, BattleDebugerCheckResult.SnapshotCnt);
+            BLogger.Warning(SnapshotIds("snapShotList1:[", list1));
+            BLogger.Warning(SnapshotIds("snapShotList2:[", list2));
+            return BattleDebugerCheckResult.SnapshotCnt;
+        }
+        for (int i = 0; i < list1.Count; i++)
+        {
+            BattleDebugerCheckResult ret = CheckSnapshot(list1[i], list2[i]);
+            if (ret != BattleDebugerCheckResult.CheckOK)
+            {
+                BLogger.Warning("actor {0} vs {1} not match ret:{2}", list1[i]?.actorId, list2[i]?.actorId, ret);
+                return ret;
+            }
+        }
+        return BattleDebugerCheckResult.CheckOK;
+    }
+
+    private static string SnapshotIds(string head, List<ActorSnapshot> list)
+    {
+        s_text.Clear();
+        s_text.Append(head);
+        for (int i = 0; i < list.Count; i++)
+            s_text.Append(list[i].actorId).Append('|');
+        return s_text.Append(']').ToString();
+    }
+
+    private static BattleDebugerCheckResult CheckSnapshot(ActorSnapshot? a, ActorSnapshot? b)
+    {
+        if (a == null || b == null)
+            return a == b ? BattleDebugerCheckResult.CheckOK : BattleDebugerCheckResult.SnapshotIsNull;
+        if (a.attrData.MaxHP != b.attrData.MaxHP)
+        {
+            BLogger.Warning("Snapshot attrData err: {0}, {1}", a.attrData.MaxHP, b.attrData.MaxHP);
+            return BattleDebugerCheckResult.SnapshotActorMaxHP;
+        }
+        if (a.actorId != b.actorId)
+        {
+            BLogger.Warning("Snapshot actorId err: {0}, {1}", a.actorId, b.actorId);
+            return BattleDebugerCheckResult.SnapshotActorId;
+        }
+        if (a.currPos != b.currPos)
+        {
+            BLogger.Warning("Snapshot pos err: {0}, {1}. actorId:{2}", a.currPos, b.currPos, a.actorId);
+            return BattleDebugerCheckResult.SnapshotPos;
+        }
+        if (a.currForward != b.currForward)
+        {
+            BLogger.Warning("Snapshot forward err: {0}, {1}. actorId:{2}", a.currForward, b.currForward, a.actorId);
+            return BattleDebugerCheckResult.SnapshotForward;
+        }
+        if (a.actorEntitySide != b.actorEntitySide)
+        {
+            BLogger.Warning("Snapshot actorEntitySide err: {0}, {1}. actorId:{2}", a.actorEntitySide, b.actorEntitySide, a.actorId);
+            return BattleDebugerCheckResult.SnapshotActorSide;
+        }
+        return BattleDebugerCheckResult.CheckOK;
+    }
+
+    private static BattleDebugerCheckResult CheckActorMgr(ActorEntityMgr mgr1, ActorEntityMgr mgr2)
+    {
+        List<ActorEntity> list1 = mgr1.m_listActor;
+        List<ActorEntity> list2 = mgr2.m_listActor;
+        if (list1.Count != list2.Count)
+        {
+            BLogger.Warning("actorMgrActorCnt {0} vs {1} not match ret:{2}", list1.Count, list2.Count, BattleDebugerCheckResult.ActorMgrActorCnt);
+            return BattleDebugerCheckResult.ActorMgrActorCnt;
+        }
+        for (int i = 0; i < list1.Count; i++)
+        {
+            BattleDebugerCheckResult ret = CheckActor(list1[i], list2[i]);
+            if (ret != BattleDebugerCheckResult.CheckOK)
+            {
+                BLogger.Warning("actor {0} vs {1} not match ret:{2}", list1[i]?.name, list2[i]?.name, ret);
+                return ret;
+            }
+        }
+        return BattleDebugerCheckResult.CheckOK;
+    }
+
+    private static bool Absent(ActorEntity? actor) => actor is null || actor.IsDestroyed;
+
+    private static BattleDebugerCheckResult CheckActor(ActorEntity? a, ActorEntity? b)
+    {
+        if (Absent(a) || Absent(b))
+            return Absent(a) && Absent(b) ? BattleDebugerCheckResult.CheckOK : BattleDebugerCheckResult.ActorIsNUll;
+        if (a!.ActorID != b!.ActorID)
+            return BattleDebugerCheckResult.ActorMgrActorId;
+        if (a.IsDied != b.IsDied)
+            return BattleDebugerCheckResult.ActorDieState;
+        if (a.ActorEntitySide != b.ActorEntitySide)
+            return BattleDebugerCheckResult.ActorSide;
+        if (a.IsDied)
+            return BattleDebugerCheckResult.CheckOK;
+        ActorData da = a.ActorData;
+        ActorData db = b.ActorData;
+        if (da.HP != db.HP)
+            return BattleDebugerCheckResult.ActorHP;
+        if (da.AttrData.MaxHP != db.AttrData.MaxHP)
+        {
+            BLogger.Warning("hp: {0}, {1}", da.AttrData.MaxHP, db.AttrData.MaxHP);
+            return BattleDebugerCheckResult.ActorMaxHP;
+        }
+        if (da.MP != db.MP)
+            return BattleDebugerCheckResult.ActorMP;
+        if (da.Exp != db.Exp)
+            return BattleDebugerCheckResult.ActorExp;
+        if (da.ExpLevel != db.ExpLevel)
+            return BattleDebugerCheckResult.ActorExpLevel;
+        if (a.Position != b.Position)
+        {
+            BLogger.Warning("pos: {0}, {1}", a.Position, b.Position);
+            return BattleDebugerCheckResult.ActorPos;
+        }
+        if (a.Forward != b.Forward)
+        {
+            BLogger.Warning("forward: {0}, {1}", a.Forward, b.Forward);
+            return BattleDebugerCheckResult.ActorForward;
+        }
+        return BattleDebugerCheckResult.CheckOK;
+    }
+
+    private static BattleDebugerCheckResult CheckPlayers(ActorEntityMgr mgr1, ActorEntityMgr mgr2)
+    {
+        List<ActorEntity> list1 = mgr1.GetPlayerEntityList();
+        List<ActorEntity> list2 = mgr2.GetPlayerEntityList();
+        for (int i = 0; i < list1.Count; i++)
+        {
+            // A second battle with fewer players is a difference like any other.
+            if (i >= list2.Count || list1[i] is not PlayerEntity p1 || list2[i] is not PlayerEntity p2 || Absent(p1) || Absent(p2))
+            {
+                BLogger.Warning("player is null");
+                return BattleDebugerCheckResult.ActorMgrActorCnt;
+            }
+            if (p1.killMonsterNumber != p2.killMonsterNumber)
+            {
+                BLogger.Warning("player kill monster err: {0}, {1}. actorId:{2}", p1.killMonsterNumber, p2.killMonsterNumber, p1.ActorID);
+                return BattleDebugerCheckResult.PlayerKillMonster;
+            }
+            if (p1.m_realTotalDamage != p2.m_realTotalDamage)
+            {
+                BLogger.Warning("player RealTotalDamage err: {0}, {1}. actorId:{2}", p1.m_realTotalDamage, p2.m_realTotalDamage, p1.ActorID);
+                return BattleDebugerCheckResult.PlayerDamage;
+            }
+            if (p1.RealTotalDamageCnt != p2.RealTotalDamageCnt)
+            {
+                BLogger.Warning("player RealTotalDamageCnt err: {0}, {1}. actorId:{2}", p1.RealTotalDamageCnt, p2.RealTotalDamageCnt, p1.ActorID);
+                return BattleDebugerCheckResult.PlayerDamageCnt;
+            }
+        }
+        return BattleDebugerCheckResult.CheckOK;
+    }
+}

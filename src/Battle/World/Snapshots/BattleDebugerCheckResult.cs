@@ -1,0 +1,36 @@
+namespace BattleCore;
+
+/// <summary>The first difference two battles that should be identical show; 0 when none.</summary>
+public enum BattleDebugerCheckResult
+{
+    CheckOK = 0,
+    ActorIsNUll = 1,
+    ActorDieState = 2,
+    ActorDestroyState = 3,
+    ActorSide = 4,
+    ActorHP = 5,
+    ActorMaxHP = 6,
+    ActorPos = 7,
+    ActorForward = 8,
+    ActorMgrActorCnt = 9,
+    ActorMgrActorId = 10,
+    ActorRandomSkillData = 11,
+    BulletCnt = 12,
+    BulletIsNull = 13,
+    BulletPos = 14,
+    BulletForward = 15,
+    BulletSkill = 16,
+    SnapshotCnt = 17,
+    SnapshotIsNull = 18,
+    SnapshotPos = 19,
+    SnapshotForward = 20,
+    SnapshotActorId = 21,
+    SnapshotActorSide = 22,
+    SnapshotActorMaxHP = 23,
+    ActorExp = 24,
+    ActorExpLevel = 25,
+    ActorMP = 26,
+    PlayerKillMonster = 27,
+    PlayerDamage = 28,
+    PlayerDamageCnt = 29,
+}

@@ -1,0 +1,93 @@
+using BattleCore;
+
+namespace BattleRunner.Tests;
+
+/// <summary>The sample level with the runner's player (the hero's two weapons, a third learnt, a pet) and its AI
+/// monsters: the same seed and input give the same battle, state by state.</summary>
+[Collection(RunnerCollection.Name)]
+public sealed class ActorBattleTests(SampleContentFixture content)
+{
+    private const int Steps = 3600;
+
+    private BattleRun Run(int seed, int steps = Steps)
+    {
+        BattleRun run = BattleRun.Start(new ContentBattleDriver(content.Folder), 10101, seed, out string error)
+            ?? throw new InvalidOperationException(error);
+        for (int i = 0; i < steps; i++)
+            run.Step();
+        return run;
+    }
+
+    private static List<ActorEntity> Actors(BattleRun run, ActorEntityType type) =>
+        run.Context.actorMgr.m_listActor.Where(a => a.ActorType == type).ToList();
+
+    [Fact]
+    public void Two_runs_from_one_seed_pass_the_sync_check_and_give_equal_snapshots()
+    {
+        using BattleRun first = Run(1);
+        using BattleRun second = Run(1);
+
+        Assert.Equal(BattleDebugerCheckResult.CheckOK, BattleDebugerCheck.CheckBattleSync(first.Battle, second.Battle));
+        BattleRuntimeCheckSnap a = first.Battle.GetCurrSnap();
+        BattleRuntimeCheckSnap b = second.Battle.GetCurrSnap();
+        Assert.True(a.SameAs(b));
+        Assert.Equal(1, a.m_playerCount);
+        Assert.Equal(6, a.m_monsterCount);
+        Assert.Equal(first.Hash(), second.Hash());
+    }
+
+    [Fact]
+    public void The_level_fields_the_hero_with_three_kinds_of_weapon_a_pet_and_monsters_that_chase_and_attack()
+    {
+        using BattleRun run = BattleRun.Start(new ContentBattleDriver(content.Folder), 10101, 1, out string error)
+            ?? throw new InvalidOperationException(error);
+        var player = (PlayerEntity)run.Context.actorMgr.GetPlayerEntityList()[0];
+        List<WeaponEntity> weapons = Actors(run, ActorEntityType.eWeapon).Cast<WeaponEntity>().ToList();
+        Assert.Equal(new byte[] { 3, 1, 2 }, weapons.Select(w => w.Config!.AttackType).ToArray());
+        Assert.All(weapons, w => Assert.Same(player, w.GetOwnerEntity()));
+        List<(ActorEntity Monster, TSVector Born)> monsters =
+            Actors(run, ActorEntityType.eMonster).Select(m => (m, m.Position)).ToList();
+        Assert.Equal(6, monsters.Count);
+
+        for (int i = 0; i < Steps; i++)
+            run.Step();
+
+        PetEntity pet = Assert.IsType<PetEntity>(Assert.Single(Actors(run, ActorEntityType.ePet)));
+        Assert.Same(player, pet.GetOwnerEntity());
+        Assert.All(monsters, m => Assert.NotEqual(m.Born, m.Monster.Position));
+        Assert.Contains(monsters, m => TSVector.Distance(m.Monster.Position, player.Position) < 3);
+        Assert.True(run.Context.battleStat.MonsterAttackCasts > 0);
+        // Each weapon sits at its place or is out attacking; none is left where it was created.
+        Assert.All(weapons, w => Assert.NotEqual(TSVector.zero, w.GetWeaponAttachPositon()));
+    }
+
+    [Fact]
+    public void Another_seed_gives_another_battle()
+    {
+        using BattleRun first = Run(1, 1200);
+        using BattleRun other = Run(2, 1200);
+        Assert.NotEqual(BattleDebugerCheckResult.CheckOK, BattleDebugerCheck.CheckBattleSync(first.Battle, other.Battle));
+    }
+
+    [Fact]
+    public void Replaying_the_record_reproduces_the_snapshot()
+    {
+        string file = Path.Combine(Path.GetTempPath(), "actor-record-" + Guid.NewGuid().ToString("N") + ".bin");
+        try
+        {
+            var driver = new ContentBattleDriver(content.Folder);
+            BattleRunResult recorded = BattleRecording.Record(driver, 10101, 5, Steps, file, out string error)
+                ?? throw new InvalidOperationException(error);
+            BattleRunResult replayed = BattleRecording.Replay(driver, 10101, 5, file, out error)
+                ?? throw new InvalidOperationException(error);
+            Assert.Equal(recorded.StateHash, replayed.StateHash);
+            Assert.Equal((recorded.Monsters, recorded.PlayerHp, recorded.MonsterAttacks),
+                (replayed.Monsters, replayed.PlayerHp, replayed.MonsterAttacks));
+            Assert.True(recorded.MonsterAttacks > 0);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+}
