@@ -50,6 +50,17 @@ public class SkillEntityImpactCmpt : ActorEntityCmpt
         }
     }
 
+    private static void CountKill(PlayerEntity player, ActorEntity? caster, ActorEntity monster)
+    {
+        player.killMonsterNumber++;
+        if (monster.IsNormalMonster())
+            player.m_killNormalMonsterNumber++;
+        else if (monster.IsEliteMonster())
+            player.m_killEliteMonsterNumber++;
+        else if (monster.IsBoss())
+            player.m_killBossMonsterNumber++;
+    }
+
     private void ProcessAddMp(DamageInfo damage)
     {
         ActorData data = OwnActor.ActorData;
@@ -118,6 +129,8 @@ public class SkillEntityImpactCmpt : ActorEntityCmpt
                 actor.KillCasterId = caster?.ActorID ?? 0;
                 died = true;
                 ActorEntityEventHelper.SendStateEvent(actor, ActorStateEvent.Actor_Die, null);
+                if (actor is MonsterEntity && owner is PlayerEntity player)
+                    CountKill(player, caster, actor);
             }
         }
         damage.isDead = died;
