@@ -32,7 +32,9 @@ public sealed class ActorBattleTests(SampleContentFixture content)
         BattleRuntimeCheckSnap b = second.Battle.GetCurrSnap();
         Assert.True(a.SameAs(b));
         Assert.Equal(1, a.m_playerCount);
-        Assert.Equal(6, a.m_monsterCount);
+        // The six monsters of the level: those the player's bullets killed are no longer counted.
+        var player = (PlayerEntity)first.Context.actorMgr.GetPlayerEntityList()[0];
+        Assert.Equal(6, a.m_monsterCount + (int)player.killMonsterNumber);
         Assert.Equal(first.Hash(), second.Hash());
     }
 
