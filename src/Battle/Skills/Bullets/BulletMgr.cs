@@ -36,6 +36,26 @@ public class BulletMgr : BattleSystem
         return bullet;
     }
 
+    /// <summary>Creates one ray; a ray its base refuses goes straight back to the pool, without callback.</summary>
+    public RayBullet? CreateRayBullet(CreateBulletBaseParam baseParam, in CreateRayBulletParam rayParam, Action<SkillBulletType, Bullet>? callback = null)
+    {
+        if (baseParam.caster == null)
+        {
+            BLogger.EditorWarning("SkillId[{0}] repeat mgr is destroy", baseParam.skillId);
+            return null;
+        }
+        RayBullet bullet = RayBullet.Pool.Alloc();
+        bullet.InitEntity(Context);
+        if (!bullet.Create(ref baseParam, rayParam))
+        {
+            bullet.SelfDestroy();
+            return null;
+        }
+        m_listBullet.Add(bullet);
+        callback?.Invoke(SkillBulletType.RayBullet, bullet);
+        return bullet;
+    }
+
     /// <summary>A shoot point bound to an actor (or placed by its element's position type when none is given).</summary>
     public ShootPointBullet? CreateShootPointBullet(CreateBulletBaseParam baseParam, SkillElemShootPoint elemData, ActorEntity? target, SkillShootPointNumLimit? sharedLimit, FP damageRatio) =>
         DoCreateShootPointBullet(baseParam, new CreateShootPointBulletParam { elemData = elemData, bindEntity = target, isBindActor = true, shareLimit = sharedLimit }, damageRatio);

@@ -4,6 +4,7 @@ namespace BattleCore;
 public class SkillBulletData
 {
     public SkillBulletType m_bulletType;
+    public RayBulletSourcePosMoveType m_rayBulletSourcePosMoveType;
     public SkillBulletPosition m_position = new();
     public FP m_parallelBulletDist = FP.One / 5;
     public int m_seqTimeBulletNum;

@@ -26,3 +26,10 @@ public enum HitBackDir
     HIT_BACK_CASTER = 0,
     HIT_BACK_IMPACT_POINT = 1,
 }
+
+public enum RayBulletSourcePosMoveType
+{
+    MoveTypeNone = 0,
+    MoveTypeFollowActor = 1,
+    MoveTypeFollowActorRotate = 2,
+}

@@ -147,7 +147,10 @@ public static class SkillBulletVolley
 
     public static void CreateBulletByType(CreateBulletBaseParam baseParam, CreatFlyBulletParam flyParam, Action<SkillBulletType, Bullet>? callback)
     {
-        if (flyParam.elemData.m_bulletData.m_bulletType == SkillBulletType.FlyBullet)
+        SkillBulletType type = flyParam.elemData.m_bulletData.m_bulletType;
+        if (type == SkillBulletType.RayBullet)
+            baseParam.bulletMgr.CreateRayBullet(baseParam, CreateRayBulletParam.CreateParam(flyParam), callback);
+        else if (type == SkillBulletType.FlyBullet)
             baseParam.bulletMgr.CreateFlyBullet(baseParam, flyParam, callback);
     }
 }

@@ -7,13 +7,23 @@ public sealed class SkillBulletHandle : SkillTemplateHandle<SkillElemBullet>
     public int m_seqFireIndex;
     public FTimer? m_fireSeqTimer;
     public FP m_distanceRatio = FP.One;
+    public readonly List<Bullet> m_listBindBullet = new();
     private readonly Action m_fireForDirSeq;
     private readonly Action m_fireForFullSeq;
+    private readonly Action<SkillBulletType, Bullet> m_onCreateBullet;
 
     public SkillBulletHandle()
     {
         m_fireForDirSeq = FireForDirSeq;
         m_fireForFullSeq = FireForFullSeq;
+        m_onCreateBullet = OnCreateBullet;
+    }
+
+    // Rays belong to the element and end with it; fly bullets outlive it.
+    private void OnCreateBullet(SkillBulletType bulletType, Bullet bullet)
+    {
+        if (bulletType == SkillBulletType.RayBullet)
+            m_listBindBullet.Add(bullet);
     }
 
     public override void FreeToPool() => FMemPool<SkillBulletHandle>.Instance.Free(this);
@@ -21,6 +31,7 @@ public sealed class SkillBulletHandle : SkillTemplateHandle<SkillElemBullet>
     protected override void OnInit()
     {
         m_seqFireIndex = 0;
+        m_listBindBullet.Clear();
         m_distanceRatio = FP.One;
     }
 
@@ -39,9 +50,17 @@ public sealed class SkillBulletHandle : SkillTemplateHandle<SkillElemBullet>
         }
     }
 
-    protected override void OnStop() => DestroySeqTimer();
+    protected override void OnStop() => DestroyAll();
 
-    protected override void OnDestroy() => DestroySeqTimer();
+    protected override void OnDestroy() => DestroyAll();
+
+    private void DestroyAll()
+    {
+        DestroySeqTimer();
+        for (int i = 0; i < m_listBindBullet.Count; i++)
+            m_listBindBullet[i].m_ownBulletMgr?.DestoryBindNormalBullet(m_listBindBullet[i]);
+        m_listBindBullet.Clear();
+    }
 
     private void DestroySeqTimer()
     {
@@ -122,7 +141,7 @@ public sealed class SkillBulletHandle : SkillTemplateHandle<SkillElemBullet>
         fly.firstIgnorActor = playData.m_ignoreActor;
         fly.fromCastBullet = true;
         SkillUtil.GetBulletAttribute(caster?.GetOwnerEntity(), playData.m_weaponConfig, out fly.thoughCount, out fly.thoughReduce, out fly.reboundCount, out fly.reboundReduce);
-        int n = SkillBulletVolley.CreateBullet(baseParam, fly, null, bulletIndex, playData.m_targetActorList);
+        int n = SkillBulletVolley.CreateBullet(baseParam, fly, m_onCreateBullet, bulletIndex, playData.m_targetActorList);
         m_distanceRatio *= data.m_seqDistanceRatio;
         return n;
     }

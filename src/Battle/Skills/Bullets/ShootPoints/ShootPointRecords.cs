@@ -62,6 +62,15 @@ public class SkillShootTestParam
     public SkillAttackRange m_range = new();
     public SkillAttackRect m_rect = new();
     public SkillAttackDynamicRay m_dynamicRay = new();
+
+    public SkillShootTestParam Clone() => new()
+    {
+        m_type = m_type,
+        m_centerParam = new SkillShootCenterParam { m_distance = m_centerParam.m_distance },
+        m_range = new SkillAttackRange { m_radiusOut = m_range.m_radiusOut, m_angle = m_range.m_angle },
+        m_rect = new SkillAttackRect { m_length = m_rect.m_length, m_width = m_rect.m_width },
+        m_dynamicRay = new SkillAttackDynamicRay { m_width = m_dynamicRay.m_width },
+    };
 }
 
 public class SkillShootCenterParam
