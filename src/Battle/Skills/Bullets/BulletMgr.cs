@@ -23,11 +23,8 @@ public class BulletMgr : BattleSystem
     /// <summary>Creates and starts one fly bullet; it is stepped in this step when created during the bullets' walk.</summary>
     public FlyBullet? CreateFlyBullet(CreateBulletBaseParam baseParam, in CreatFlyBulletParam flyBulletParam, Action<SkillBulletType, Bullet>? callback = null)
     {
-        if (baseParam.caster == null)
-        {
-            BLogger.EditorWarning("SkillId[{0}] repeat mgr is destroy", baseParam.skillId);
+        if (!HasCaster(baseParam))
             return null;
-        }
         FlyBullet bullet = FlyBullet.Pool.Alloc();
         bullet.InitEntity(Context);
         bullet.Create(ref baseParam, flyBulletParam);
@@ -39,11 +36,8 @@ public class BulletMgr : BattleSystem
     /// <summary>Creates one ray; a ray its base refuses goes straight back to the pool, without callback.</summary>
     public RayBullet? CreateRayBullet(CreateBulletBaseParam baseParam, in CreateRayBulletParam rayParam, Action<SkillBulletType, Bullet>? callback = null)
     {
-        if (baseParam.caster == null)
-        {
-            BLogger.EditorWarning("SkillId[{0}] repeat mgr is destroy", baseParam.skillId);
+        if (!HasCaster(baseParam))
             return null;
-        }
         RayBullet bullet = RayBullet.Pool.Alloc();
         bullet.InitEntity(Context);
         if (!bullet.Create(ref baseParam, rayParam))
@@ -65,11 +59,8 @@ public class BulletMgr : BattleSystem
 
     public ShootPointBullet? DoCreateShootPointBullet(CreateBulletBaseParam baseParam, CreateShootPointBulletParam shootPointParam, FP damageRatio)
     {
-        if (baseParam.caster == null)
-        {
-            BLogger.EditorWarning("SkillId[{0}] repeat mgr is destroy", baseParam.skillId);
+        if (!HasCaster(baseParam))
             return null;
-        }
         ShootPointBullet bullet = ShootPointBullet.Pool.Alloc();
         bullet.InitEntity(Context);
         bullet.SetDamageRatio(damageRatio);
@@ -87,6 +78,15 @@ public class BulletMgr : BattleSystem
     {
         if (bindSeq == bullet.m_sessSeq)
             bullet.m_waitFree = true;
+    }
+
+    // Every creation needs a live caster; without one the skill's bullets are refused with a warning.
+    private static bool HasCaster(in CreateBulletBaseParam baseParam)
+    {
+        if (baseParam.caster != null)
+            return true;
+        BLogger.EditorWarning("SkillId[{0}] repeat mgr is destroy", baseParam.skillId);
+        return false;
     }
 
     public void DestoryBindNormalBullet(Bullet bullet) => bullet.m_waitFree = true;
