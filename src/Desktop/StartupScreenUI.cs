@@ -36,6 +36,13 @@ internal sealed class StartupScreenUI : Component
     private Label _cancelLabel = null!;
     private RectTransform _confirm = null!;
     private GameObject _cancel = null!;
+    private GameObject _iosDialog = null!;
+    private Label _iosTitle = null!;
+    private Label _iosContent = null!;
+    private Label _iosConfirmLabel = null!;
+    private Label _iosHelpLabel = null!;
+
+    public TavrixStartup Startup => _startup;
 
     public Slider Bar => _bar;
 
@@ -47,6 +54,10 @@ internal sealed class StartupScreenUI : Component
 
     public Label DialogContent => _dialogContent;
 
+    public GameObject IosDialog => _iosDialog;
+
+    public Label IosDialogContent => _iosContent;
+
     /// <summary>Builds the screen under a canvas of its own for <paramref name="startup"/>.</summary>
     public static StartupScreenUI Build(TavrixStartup startup)
     {
@@ -56,6 +67,10 @@ internal sealed class StartupScreenUI : Component
         root.AddComponent<RectTransform>();
         root.AddComponent<Canvas>();
         root.AddComponent<CanvasScaler>().ReferenceResolution = Reference;
+        // The two-button dialog of the layout that has one; the start-up finds it by this name when it starts.
+        var ios = new GameObject("ConfirmUIIos");
+        ios.Transform.SetParent(startup.Transform, false);
+        ios.AddComponent<ReleaseConfirmBehaviourIos>();
         StartupScreenUI ui = root.AddComponent<StartupScreenUI>();
         ui._startup = startup;
         ui.Compose(root.Transform);
@@ -82,16 +97,29 @@ internal sealed class StartupScreenUI : Component
         _bar.MinValue = 0;
         _bar.MaxValue = 1;
 
-        _dialog = Node(root, "Dialog", new Vector2(0, -360), new Vector2(440, 220));
-        _dialog.AddComponent<Image>().Color = new Color(35, 38, 55);
-        _dialogTitle = Text(Node(_dialog.Transform, "Title", new Vector2(0, -12), new Vector2(400, 36)), string.Empty, 22, TextColor);
-        _dialogContent = Text(Node(_dialog.Transform, "Content", new Vector2(0, -56), new Vector2(400, 96)), string.Empty, 18, TextColor);
-        _dialogContent.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        (_dialog, _dialogTitle, _dialogContent) = MakeDialog(root, "Dialog");
         (GameObject confirm, _confirmLabel) = MakeButton(_dialog.Transform, "ButtonConfirm", () => _startup.m_confirmUI?.ConfirmOnClick());
         _confirm = confirm.GetComponent<RectTransform>()!;
         (_cancel, _cancelLabel) = MakeButton(_dialog.Transform, "ButtonCancel", () => _startup.m_confirmUI?.CancelOnClick());
         _cancel.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(100, -156);
         _dialog.SetActive(false);
+
+        (_iosDialog, _iosTitle, _iosContent) = MakeDialog(root, "DialogIos");
+        (GameObject iosConfirm, _iosConfirmLabel) = MakeButton(_iosDialog.Transform, "ButtonConfirm", () => _startup.m_confirmUIIos?.ConfirmOnClick());
+        iosConfirm.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-100, -156);
+        (GameObject help, _iosHelpLabel) = MakeButton(_iosDialog.Transform, "ButtonHelp", () => _startup.m_confirmUIIos?.HelpOnClick());
+        help.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(100, -156);
+        _iosDialog.SetActive(false);
+    }
+
+    private static (GameObject Panel, Label Title, Label Content) MakeDialog(Transform root, string name)
+    {
+        GameObject panel = Node(root, name, new Vector2(0, -360), new Vector2(440, 220));
+        panel.AddComponent<Image>().Color = new Color(35, 38, 55);
+        Label title = Text(Node(panel.Transform, "Title", new Vector2(0, -12), new Vector2(400, 36)), string.Empty, 22, TextColor);
+        Label content = Text(Node(panel.Transform, "Content", new Vector2(0, -56), new Vector2(400, 96)), string.Empty, 18, TextColor);
+        content.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        return (panel, title, content);
     }
 
     protected override void Update()
@@ -101,11 +129,9 @@ internal sealed class StartupScreenUI : Component
         if (_bar.GameObject.ActiveSelf != _startup.m_processShown)
             _bar.GameObject.SetActive(_startup.m_processShown);
         _bar.SetValueWithoutNotify(_startup.m_processMax == 0 ? 0 : (float)_startup.m_processValue / _startup.m_processMax);
+        DrawIosDialog(_startup.m_confirmUIIos);
         ReleaseConfirmBehaviour? dialog = _startup.m_confirmUI;
-        bool shown = dialog is not null && dialog.IsShown;
-        if (_dialog.ActiveSelf != shown)
-            _dialog.SetActive(shown);
-        if (!shown)
+        if (!ShowPanel(_dialog, dialog is not null && dialog.IsShown))
             return;
         _dialogTitle.Text = dialog!.m_titleText;
         _dialogContent.Text = dialog.m_contentText;
@@ -114,6 +140,23 @@ internal sealed class StartupScreenUI : Component
         _confirm.AnchoredPosition = new Vector2(dialog.m_showCancel ? -100 : 0, -156);
         if (_cancel.ActiveSelf != dialog.m_showCancel)
             _cancel.SetActive(dialog.m_showCancel);
+    }
+
+    private void DrawIosDialog(ReleaseConfirmBehaviourIos? dialog)
+    {
+        if (!ShowPanel(_iosDialog, dialog is not null && dialog.IsShown))
+            return;
+        _iosTitle.Text = dialog!.m_titleText;
+        _iosContent.Text = dialog.m_contentText;
+        _iosConfirmLabel.Text = dialog.m_confirmText;
+        _iosHelpLabel.Text = dialog.m_helpText;
+    }
+
+    private static bool ShowPanel(GameObject panel, bool shown)
+    {
+        if (panel.ActiveSelf != shown)
+            panel.SetActive(shown);
+        return shown;
     }
 
     private static (GameObject Button, Label Label) MakeButton(Transform parent, string name, Action onClick)

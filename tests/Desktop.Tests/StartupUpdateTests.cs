@@ -117,6 +117,33 @@ public sealed class StartupUpdateTests : IDisposable
         RunUntil(host, () => SceneManager.ActiveScene.Name == Client.Startup.Entry.MainSceneSetup.SceneName);
     }
 
+    [Fact]
+    public void The_two_button_dialog_draws_its_texts_and_its_help_button_keeps_it_open()
+    {
+        _server.Fault = UpdateServerFault.ServerError;
+        EngineHost host = Boot();
+        RunUntil(host, () => Screen()?.Dialog.ActiveInHierarchy == true);
+        StartupScreenUI ui = Screen()!;
+        ReleaseConfirmBehaviourIos ios = ui.Startup.m_confirmUIIos!;
+        ui.Startup.m_confirmUI!.Hide();
+        int helps = 0;
+        ios.ShowConfirm("A new program is out", null, () => helps++);
+        host.RunFrames(1, 0);
+
+        Assert.False(ui.Dialog.ActiveSelf);
+        Assert.True(ui.IosDialog.ActiveInHierarchy);
+        Assert.Equal("A new program is out", ui.IosDialogContent.Text);
+        // Help sits right of centre, 100 across, on the same row as the lone OK button of the other dialog.
+        var help = new System.Numerics.Vector2(Program.DesignWidth / 2f + 100, 360 + 156 + 22);
+        Input.QueuePointer(0, help, true);
+        host.RunFrames(1, 0);
+        Input.QueuePointer(0, help, false);
+        host.RunFrames(1, 0);
+
+        Assert.Equal(1, helps);
+        Assert.True(ui.IosDialog.ActiveInHierarchy);
+    }
+
     private static StartupScreenUI? Screen() =>
         SceneManager.ActiveScene.FindRoot("StartupScreen")?.GetComponent<StartupScreenUI>();
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using SkiaSharp;
 
 namespace Desktop.Tests;
@@ -8,33 +7,12 @@ public sealed class UIDemoScreenshotTests
 {
     private static readonly Lazy<SKBitmap> s_shot = new(TakeShot);
 
-    private static SKBitmap TakeShot()
-    {
-        string png = Path.Combine(Directory.CreateTempSubdirectory("jh-shot-").FullName, "demo.png");
-        string program = Path.Combine(AppContext.BaseDirectory, "Jianghu.dll");
-        var start = new ProcessStartInfo(VirtualDisplayFactAttribute.XvfbRun!)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        foreach (string arg in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", program, "--content", SampleContent.Folder, "--ui-demo", "--frames", "40", "--screenshot", png })
-            start.ArgumentList.Add(arg);
-        // Each run gets an external bundle folder of its own: nothing left by other runs is loaded.
-        start.Environment["HOME"] = Directory.CreateTempSubdirectory("jh-home-").FullName;
-        using Process process = Process.Start(start)!;
-        Task<string> output = process.StandardOutput.ReadToEndAsync();
-        Task<string> errors = process.StandardError.ReadToEndAsync();
-        Assert.True(process.WaitForExit(120_000), "the program did not finish within 2 minutes");
-        Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}\n{output.Result}\n{errors.Result}");
-        SKBitmap? bitmap = SKBitmap.Decode(png);
-        Assert.NotNull(bitmap);
-        return bitmap;
-    }
+    private static SKBitmap TakeShot() =>
+        ProgramScreenshot.Take("--content", SampleContent.Folder, "--ui-demo", "--frames", "40");
 
     private static SKColor At(int x, int y) => s_shot.Value.GetPixel(x, y);
 
-    private static bool Near(SKColor c, byte r, byte g, byte b, int tolerance = 24) =>
-        Math.Abs(c.Red - r) <= tolerance && Math.Abs(c.Green - g) <= tolerance && Math.Abs(c.Blue - b) <= tolerance;
+    private static bool Near(SKColor c, byte r, byte g, byte b, int tolerance = 24) => ProgramScreenshot.Near(c, r, g, b, tolerance);
 
     private static int Count(int x0, int y0, int x1, int y1, Func<SKColor, bool> match)
     {

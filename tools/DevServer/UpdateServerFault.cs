@@ -19,4 +19,10 @@ public enum UpdateServerFault
 
     /// <summary>The version reply and the manifests are not JSON.</summary>
     MalformedJson,
+
+    /// <summary>
+    /// An asset file's first half is sent, then the reply waits until the fault is changed or the server stops:
+    /// a download held part-way, for looking at the start-up screen in the middle of it.
+    /// </summary>
+    Stall,
 }

@@ -105,7 +105,7 @@ public sealed class UpdateServerModule : IDevService
                         await Send(ctx, 200, Encoding.UTF8.GetBytes("{\"list\":["), false).ConfigureAwait(false);
                     else if (!manifest && Fault == UpdateServerFault.WrongMd5)
                         await Send(ctx, 200, Tampered(parts[2], await File.ReadAllBytesAsync(file).ConfigureAwait(false)), true).ConfigureAwait(false);
-                    else if (Fault is UpdateServerFault.Cut or UpdateServerFault.Slow && !manifest)
+                    else if (Fault is UpdateServerFault.Cut or UpdateServerFault.Slow or UpdateServerFault.Stall && !manifest)
                         await Send(ctx, 200, await File.ReadAllBytesAsync(file).ConfigureAwait(false), true).ConfigureAwait(false);
                     else
                         await SendFile(ctx, file).ConfigureAwait(false);
@@ -150,7 +150,15 @@ public sealed class UpdateServerModule : IDevService
             ctx.Response.Abort();
             return;
         }
-        if (asset && Fault == UpdateServerFault.Slow)
+        if (asset && Fault == UpdateServerFault.Stall)
+        {
+            await output.WriteAsync(body.AsMemory(0, body.Length / 2)).ConfigureAwait(false);
+            await output.FlushAsync().ConfigureAwait(false);
+            while (Fault == UpdateServerFault.Stall && _listener is { IsListening: true })
+                await Task.Delay(20).ConfigureAwait(false);
+            await output.WriteAsync(body.AsMemory(body.Length / 2)).ConfigureAwait(false);
+        }
+        else if (asset && Fault == UpdateServerFault.Slow)
         {
             for (int i = 0; i < body.Length; i += SlowPiece)
             {

@@ -39,6 +39,7 @@ public class AIBaseTask
         AITaskType.PetFollowTask => new AIPetFollowTask(),
         AITaskType.PlayerAttackTask => new AIPlayerAttackTask(),
         AITaskType.SelectTargetTask => new AISelectTargetTask(),
+        AITaskType.ShadowPlayerTask => new AIShadowPlayerTask(),
         AITaskType.CheckBattleIsEnd => new AICheckBattleIsEnd(),
         AITaskType.PlayerNoTargetAttackTask => new PlayerNoTargetAttackTask(),
         AITaskType.ChargeToPlayerAI => new AIChargeToPlayerAITask(),

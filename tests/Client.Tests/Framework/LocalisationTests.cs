@@ -34,18 +34,6 @@ public sealed class LocalisationTests : StaticsTest
         public void SaveSelectLanguage(ResLanguageType language) => Saved.Add(language);
     }
 
-    private sealed class Country(string info) : IQenLib
-    {
-        public string GetSdkCountryInfo() => info;
-        public bool IsSDKVersion() => false;
-        public bool IsNotchinScreen() => false;
-        public void RestartApp() { }
-        public string GetArchName() => "";
-        public string GetStatisticsName() => "";
-        public int GetPackageID() => 0;
-        public bool HaveHotVexrun() => false;
-    }
-
     [Fact]
     public void WithoutALocalisationServiceTheClientStartsInEnglishAndSavesIt()
     {
@@ -128,7 +116,7 @@ public sealed class LocalisationTests : StaticsTest
     public void PriceTextsFollowTheCountryInformation(LocalAreaType area, string country, string expected)
     {
         BaseConfigInfo.LocalAreaType = area;
-        QQenLib.RegistImp(new Country(country));
+        QQenLib.RegistImp(new FakeQenLib { CountryInfo = country });
         string text = "keep";
         LocalizationManager.Instance.GetMoneyShowText(ref text, "dollar", "local");
         Assert.Equal(expected, text);

@@ -17,6 +17,8 @@ internal sealed class FakePlatform : IPlatform
     public bool IsWebGLPlatform() => WebGL;
     public bool IsPcPlatform() => Pc;
     public bool IsPcOrEditorPlatform() => Pc || Editor;
-    public void QuitGame() => QuitCount++;
+    public void Quit() => QuitCount++;
+    public void RestartGame() { }
+    public void Vibrate() { }
     public void OnGameAppLoaded() { }
 }

@@ -79,6 +79,7 @@ public class MonsterEntity : ActorEntity
             MoveCmpt.CanPushOtherEnemy = cfg.CollisionType == 3;
             MoveCmpt.NeedFlockWithSelfSide = cfg.NeedFlock != 0;
         }
+        AddCmpt<ActorWaveCmpt>();
         ActorGridRecord.Enable(this);
         return true;
     }

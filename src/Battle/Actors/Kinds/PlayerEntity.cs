@@ -17,6 +17,7 @@ public class PlayerEntity : ActorEntity
     public PetMgrCmpt? m_petMgr;
     public PlayerWeaponCmpt? m_weaponCmpt;
     public List<EquipActData>? EquipDataList;
+    public readonly List<ShadowPlayerEntity> m_shadowPlayerList = new();
 
     public PlayerEntity(BattleContext context)
         : base(context)
@@ -115,8 +116,11 @@ public class PlayerEntity : ActorEntity
         if (!Context.IsSkillEditor)
         {
             AddCmpt<AICmpt>();
+            AddCmpt<PlayerActionRelayCmpt>();
             m_weaponCmpt = AddCmpt<PlayerWeaponCmpt>();
             m_petMgr = AddCmpt<PetMgrCmpt>();
+            AddCmpt<ActorAddMpCmpt>();
+            AddCmpt<ActorAutoAddHpCmpt>();
         }
         AddSkillCaster();
         AddCmpt<SkillEntityImpactCmpt>()!.InitPlayer();
@@ -170,6 +174,10 @@ public class PlayerEntity : ActorEntity
         for (int i = 0; i < items.Count; i++)
             LearnSkill(items[i].ItemType, items[i].ItemID);
     }
+
+    public int GetShadowPlayerCnt() => m_shadowPlayerList.Count;
+
+    public ShadowPlayerEntity GetShadowPlayerByIdx(int idx) => m_shadowPlayerList[idx];
 
     public override void OnDie() => m_petMgr?.FreePets();
 

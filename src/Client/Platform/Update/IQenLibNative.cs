@@ -9,5 +9,9 @@ public interface IQenLibNative
 
     string GetDataDir();
 
+    int Decompress7zip(string filePath, string exctractionPath, bool largeFiles, bool fullPaths, string? entry, byte[]? FileBuffer);
+
+    byte[]? LoadStreamAssetFile(string filePath);
+
     string GetPlatformName();
 }

@@ -2,6 +2,7 @@ namespace Client.Startup.Core;
 
 public interface ICrashReport
 {
-    void Init(string channel, string assetVersion);
-    void ReportException(string name, string message, string stackTrace);
+    void Init(string appID, bool enableDebug, string channelName, string assetVersion);
+    void SetUserID(string userId);
+    void ReportException(string exception, string message, string stackTrace);
 }

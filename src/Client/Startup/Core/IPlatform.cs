@@ -2,13 +2,15 @@ namespace Client.Startup.Core;
 
 public interface IPlatform
 {
-    bool IsAndroidPlatform();
-    bool IsIosPlatform();
+    void Quit();
+    void RestartGame();
     bool IsEditorPlatform();
-    bool IsWebGLMode();
-    bool IsWebGLPlatform();
     bool IsPcPlatform();
     bool IsPcOrEditorPlatform();
-    void QuitGame();
+    bool IsAndroidPlatform();
+    bool IsIosPlatform();
+    bool IsWebGLPlatform();
+    void Vibrate();
     void OnGameAppLoaded();
+    bool IsWebGLMode();
 }

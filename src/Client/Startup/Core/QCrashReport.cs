@@ -1,12 +1,43 @@
+using Base.Statics;
+using Client.Startup.Boot;
+
 namespace Client.Startup.Core;
 
+/// <summary>
+/// Handled problems go to the crash-report service from the first <see cref="Init"/> on; what comes before it is
+/// dropped, not queued, because the service has no channel or version to file it under yet.
+/// </summary>
 public abstract class QCrashReport : BaseClsTemplate<ICrashReport>
 {
+    private static bool m_inited;
+
     private QCrashReport()
     {
     }
 
-    public static void Init(string channel, string assetVersion) => m_imp?.Init(channel, assetVersion);
+    public static bool IsInited => m_inited;
 
-    public static void ReportException(string name, string message, string stackTrace) => m_imp?.ReportException(name, message, stackTrace);
+    public static void Init(string channelName, string assetVersion)
+    {
+        if (BaseConfigInfo.CrashReportDisable || m_inited || m_imp is null)
+            return;
+        m_imp.Init(BaseConfigInfo.CrashReportAppID, BaseConfigInfo.CrashReportDebug, channelName, assetVersion);
+        m_inited = true;
+    }
+
+    public static void SetUserID(string userID)
+    {
+        if (IsOn)
+            m_imp!.SetUserID(userID);
+    }
+
+    public static void ReportException(string exception, string message, string stackTrace)
+    {
+        if (IsOn)
+            m_imp!.ReportException(exception, message, stackTrace);
+    }
+
+    private static bool IsOn => !BaseConfigInfo.CrashReportDisable && m_inited && m_imp is not null;
+
+    static QCrashReport() => StaticState.Track(typeof(QCrashReport));
 }

@@ -9,23 +9,30 @@ public abstract class QPlatform : BaseClsTemplate<IPlatform>
     {
     }
 
-    public static bool IsAndroidPlatform() => m_imp?.IsAndroidPlatform() ?? false;
+    public static void QuitGame() => m_imp?.Quit();
 
-    public static bool IsIosPlatform() => m_imp?.IsIosPlatform() ?? false;
+    public static void RestartGame() => m_imp?.RestartGame();
 
     public static bool IsEditorPlatform() => m_imp?.IsEditorPlatform() ?? false;
-
-    public static bool IsWebGLMode() => m_imp?.IsWebGLMode() ?? false;
-
-    public static bool IsWebGLPlatform() => m_imp?.IsWebGLPlatform() ?? false;
 
     public static bool IsPcPlatform() => m_imp?.IsPcPlatform() ?? false;
 
     public static bool IsPcOrEditorPlatform() => m_imp?.IsPcOrEditorPlatform() ?? false;
 
-    public static void QuitGame() => m_imp?.QuitGame();
+    public static bool IsAndroidPlatform() => m_imp?.IsAndroidPlatform() ?? false;
+
+    public static bool IsIosPlatform() => m_imp?.IsIosPlatform() ?? false;
+
+    public static bool IsWebGLPlatform() => m_imp?.IsWebGLPlatform() ?? false;
+
+    public static void Vibrate() => m_imp?.Vibrate();
 
     public static void OnGameAppLoaded() => m_imp?.OnGameAppLoaded();
+
+    public static bool IsWebGLMode() => m_imp?.IsWebGLMode() ?? false;
+
+    /// <summary>Answers the core switch itself: the boot component sets it before any service is registered.</summary>
+    public static bool IsUseAssetBundle() => Bundles.GameCoreConfig.UseAssetBundle;
 
     /// <summary>
     /// The version query. Every value is percent-encoded: the channel and version come from files and the platform

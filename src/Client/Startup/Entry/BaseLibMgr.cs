@@ -47,7 +47,7 @@ public static class BaseLibMgr
         //  9 UIUtilImp             for IUIUtil              (UI framework)
         // 10 ScriptBehaviourImp    for IScriptBehaviour     (battle presentation)
         QFileUtil.RegistImp(new FileUtilImp());
-        // 12 CrashReportImp        for ICrashReport         (platform bridges)
+        QCrashReport.RegistImp(new Client.Platform.Crash.CrashReportImp(new Client.Platform.Crash.LogCrashReportSdk()));
         // 13 VoiceImImImp          for IVoiceImIm           (platform bridges)
         // 14 HitScaleCurveUtilImp  for IHitScaleCurveUtil   (battle presentation)
         // 15 SkelAnimImp           for ISkelAnim            (battle presentation)

@@ -48,8 +48,10 @@ public sealed class GameMain : Component
         InitFixedLib();
         Time.FixedDeltaTime = FixedStep;
         // With the presentation layer: EngineLodMgr level := MediumLevel.
-        // With the platform bridges: AssetVersionMgr.Init (result ignored), then
-        // QCrashReport.Init(BaseConfigInfo.PlatformName, AssetVersionMgr.assetVersion).
+        // The boot scene has normally started crash reporting already; this covers a start straight into this scene.
+        var versions = Client.Platform.Update.AssetVersionMgr.Instance;
+        versions.Init();
+        QCrashReport.Init(Client.Startup.Boot.BaseConfigInfo.PlatformName, versions.assetVersion);
         if (m_useHotLoad)
             BLogger.Warning("hot-load host is not part of this build, starting the script host");
         ScriptApp.Instance?.InitInGameMode();

@@ -18,9 +18,9 @@ public sealed class ReleaseConfirmBehaviour : Component
 
     protected override void Start()
     {
-        SetIfAny(ref m_confirmText, 1044);
-        SetIfAny(ref m_cancelText, 1045);
-        SetIfAny(ref m_titleText, 1046);
+        ReleaseConfirmBehaviourIos.SetIfAny(ref m_confirmText, 1044);
+        ReleaseConfirmBehaviourIos.SetIfAny(ref m_cancelText, 1045);
+        ReleaseConfirmBehaviourIos.SetIfAny(ref m_titleText, 1046);
     }
 
     public void ShowConfirm(string content, bool showCancel, Action? confirmAction, Action? cancelAction)
@@ -39,16 +39,11 @@ public sealed class ReleaseConfirmBehaviour : Component
         m_confirmAction?.Invoke();
     }
 
+    public void Hide() => IsShown = false;
+
     public void CancelOnClick()
     {
         IsShown = false;
         m_cancelAction?.Invoke();
-    }
-
-    private static void SetIfAny(ref string label, int id)
-    {
-        string text = StartupTextConfigMgr.Instance.GetText(id);
-        if (text.Length > 0)
-            label = text;
     }
 }

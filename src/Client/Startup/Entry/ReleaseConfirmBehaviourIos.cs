@@ -8,6 +8,8 @@ public sealed class ReleaseConfirmBehaviourIos : Component
 {
     public string m_titleText = string.Empty;
     public string m_contentText = string.Empty;
+    public string m_confirmText = string.Empty;
+    public string m_helpText = string.Empty;
     public Action? m_confirmAction;
     public Action? m_helpAction;
 
@@ -15,9 +17,9 @@ public sealed class ReleaseConfirmBehaviourIos : Component
 
     protected override void Start()
     {
-        string title = StartupTextConfigMgr.Instance.GetText(1046);
-        if (title.Length > 0)
-            m_titleText = title;
+        SetIfAny(ref m_confirmText, 1044);
+        SetIfAny(ref m_helpText, 1047);
+        SetIfAny(ref m_titleText, 1046);
     }
 
     public void ShowConfirm(string content, Action? confirmAction, Action? helpAction)
@@ -31,4 +33,11 @@ public sealed class ReleaseConfirmBehaviourIos : Component
     public void ConfirmOnClick() => m_confirmAction?.Invoke();
 
     public void HelpOnClick() => m_helpAction?.Invoke();
+
+    internal static void SetIfAny(ref string label, int id)
+    {
+        string text = StartupTextConfigMgr.Instance.GetText(id);
+        if (text.Length > 0)
+            label = text;
+    }
 }

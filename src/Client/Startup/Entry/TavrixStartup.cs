@@ -43,15 +43,52 @@ public sealed class TavrixStartup : Component, StartupUI
 
     public Action Restart { get; set; } = QQenLib.RestartApp;
 
+    /// <summary>Opens a program update's help page; the host decides how, and a desktop only logs it.</summary>
+    public Action<string> OpenHelp { get; set; } = static url => BLogger.Warning("help page to open: {0}", url);
+
     /// <summary>True once the main scene's entry began.</summary>
     public bool Entering { get; private set; }
 
     protected override void Start()
     {
         m_confirmUI ??= GameObject.AddComponent<ReleaseConfirmBehaviour>();
+        m_confirmUIIos ??= Transform.Find("ConfirmUIIos")?.GameObject.GetComponent<ReleaseConfirmBehaviourIos>();
         ShowText("正在准备进入游戏");
         ShowProgressBar(false);
-        StartRoutine(GameStartup());
+        if (!TavrixStartParamData.fromGrayUpdate || TavrixStartParamData.grayVerInfo is not { } gray)
+        {
+            StartRoutine(GameStartup());
+            return;
+        }
+        m_labelVersion = Text(StartupTextDefine.ID_STARTUP_VERSION_INFO, AssetVersionMgr.Instance.assetVersion);
+        StartRoutine(CrtUpdateFromGrayUpdate(gray));
+    }
+
+    /// <summary>
+    /// The update the login screen offered: its record comes with the request, so there is no version query and no
+    /// question before the download, and the end is always a restart into the new version.
+    /// </summary>
+    public IEnumerator CrtUpdateFromGrayUpdate(AssetVerInfo verInfo)
+    {
+        yield return null;
+        if (verInfo.m_updateType != AssetUpdateType.UPDATE_ASSET)
+        {
+            OnManualUpdate(verInfo);
+            yield break;
+        }
+        AssetVersionMgr mgr = AssetVersionMgr.Instance;
+        mgr.LoadLocalAllAssetMd5();
+        StartTickTitle(Text(StartupTextDefine.ID_STARTUP_CHECK_UPDATE_CONTENT));
+        yield return StartRoutine(mgr.DownloadLatestIndex(verInfo.m_assetUrl));
+        if (mgr.haveErr)
+        {
+            StopTickTitle();
+            ShowConfirm(Text(StartupTextDefine.ID_STARTUP_ASSET_UPDATE_FAILED, mgr.error), true, RetryUpdate, null);
+            yield break;
+        }
+        yield return StartRoutine(mgr.BeginUpdateIndex(verInfo.m_assetUrl));
+        StopTickTitle();
+        StartRoutine(ContinueDownloadAb(verInfo));
     }
 
     public IEnumerator GameStartup()
@@ -99,7 +136,7 @@ public sealed class TavrixStartup : Component, StartupUI
                 if (string.IsNullOrEmpty(info.m_help) || m_confirmUIIos is null)
                     ShowConfirm(info.m_err, true, OnUpdateConfirmOK, OnUpdateConfirmCancel);
                 else
-                    m_confirmUIIos.ShowConfirm(info.m_err, OnUpdateConfirmOK, null);
+                    m_confirmUIIos.ShowConfirm(info.m_err, OnUpdateConfirmOK, () => OpenHelp(info.m_help));
                 yield break;
             case AssetUpdateType.UPDATE_ERROR:
                 ShowText(info.m_err);
@@ -143,7 +180,13 @@ public sealed class TavrixStartup : Component, StartupUI
 
     public static void OnManualUpdate(AssetVerInfo info) => ReleaseUtil.StartManualDownLoadProg(info.m_progUrl);
 
-    public void RetryUpdate() => StartRoutine(GameStartup());
+    public void RetryUpdate()
+    {
+        if (TavrixStartParamData.fromGrayUpdate && TavrixStartParamData.grayVerInfo is { } gray)
+            StartRoutine(CrtUpdateFromGrayUpdate(gray));
+        else
+            StartRoutine(GameStartup());
+    }
 
     public IEnumerator ContinueDownloadAb(AssetVerInfo info)
     {
@@ -155,7 +198,7 @@ public sealed class TavrixStartup : Component, StartupUI
             ShowConfirm(Text(StartupTextDefine.ID_STARTUP_ASSET_UPDATE_FAILED, mgr.error), true, RetryUpdate, null);
             yield break;
         }
-        if (mgr.scriptUpdated)
+        if (mgr.scriptUpdated || TavrixStartParamData.fromGrayUpdate)
         {
             ShowConfirm(Text(StartupTextDefine.ID_STARTUP_UPDATE_NEED_RESTART), false, Restart, null);
             yield break;

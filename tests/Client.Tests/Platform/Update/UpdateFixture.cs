@@ -34,11 +34,15 @@ public abstract class UpdateTest : EngineTest
             TableFixture.Text(1010, 2, "extract({0},{1})", "extract({0},{1})"),
             TableFixture.Text(1011, 2, "root({0},{1})", "root({0},{1})"),
             TableFixture.Text(1012, 1, "rootjson({0})", "rootjson({0})"),
+            TableFixture.Text(1015, 1, "abfail({0})", "abfail({0})"),
             TableFixture.Text(1016, 0, "restart", "restart"),
             TableFixture.Text(1017, 2, "files({0},{1})", "files({0},{1})"),
             TableFixture.Text(1034, 1, "verfail({0})", "verfail({0})"),
             TableFixture.Text(1035, 1, "unpack({0})", "unpack({0})"),
-            TableFixture.Text(1036, 1, "verify({0})", "verify({0})"));
+            TableFixture.Text(1036, 1, "verify({0})", "verify({0})"),
+            TableFixture.Text(1044, 0, "OK", "OK"),
+            TableFixture.Text(1046, 0, "Notice", "Notice"),
+            TableFixture.Text(1047, 0, "Help", "Help"));
         QLocalization.RegistImp(new FakeLocalization(0));
         AssetBundleUtil.SetExternAssetBundleDir(AssetDir);
         AssetVersionMgr.Instance.dataDir = Path.Combine(Root, "data");

@@ -17,6 +17,8 @@ public sealed class MainSceneTests : EngineTest
     public MainSceneTests()
     {
         QCrashReport.RegistImp(_crash);
+        // The boot scene starts crash reporting before the main scene exists.
+        QCrashReport.Init("android", "1.0.3");
         GameMain.LoadTextAsset = path => path == GameMain.FixLibAssetPath ? [1, 2, 3] : null;
         GameMain.s_loadLut = data =>
         {
@@ -203,7 +205,8 @@ public sealed class MainSceneTests : EngineTest
     private sealed class CountingCrashReport : ICrashReport
     {
         public List<(string, string, string)> Reports { get; } = [];
-        public void Init(string channel, string assetVersion) { }
+        public void Init(string appID, bool enableDebug, string channelName, string assetVersion) { }
+        public void SetUserID(string userId) { }
         public void ReportException(string name, string message, string stackTrace) => Reports.Add((name, message, stackTrace));
     }
 

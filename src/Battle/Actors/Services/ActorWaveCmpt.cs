@@ -1,0 +1,47 @@
+namespace BattleCore;
+
+/// <summary>A monster's spawn time and life-time limit: a monster with a life time dies once it has run out.</summary>
+public class ActorWaveCmpt : ActorEntityCmpt
+{
+    public bool m_isLifeTimeLimit;
+    public FP m_lifeTime;
+    public FP m_bronTime;
+    public FP m_checkDis;
+    public FP m_disBronPos;
+    public FP m_checkDelayMoveDistSqr = FP.One;
+
+    public override void Awake()
+    {
+        m_bronTime = Context.time;
+        m_checkDis = FP.Zero;
+        m_disBronPos = FP.Zero;
+        if (OwnActor.CreateData?.m_monsterParam is MonsterCreateParam param)
+        {
+            m_lifeTime = param.m_lifeTIme;
+            m_isLifeTimeLimit = m_lifeTime > FP.Zero;
+            m_checkDis = param.m_outDisByPlayer;
+            ActorEntity? owner = Context.actorMgr.GetActorById(param.m_ownerActorID);
+            if (owner is not null && OwnActor.CreateData.m_hasBornPos)
+                m_disBronPos = TSVector.Distance(owner.Position, OwnActor.CreateData.m_bornPos);
+        }
+        RecalDelayMoveDistSqr();
+    }
+
+    public void RecalDelayMoveDistSqr()
+    {
+        FP d = m_checkDis + m_disBronPos;
+        m_checkDelayMoveDistSqr = d * d;
+    }
+
+    public override void FixedUpdate(FP deltaTime)
+    {
+        ActorEntity actor = OwnActor;
+        if (actor.IsDestroyed || actor.IsDied || !m_isLifeTimeLimit)
+            return;
+        if (Context.time - m_bronTime < m_lifeTime)
+            return;
+        actor.ActorData.HP = 0;
+        ActorEntityEventHelper.SendStateEvent(actor, ActorStateEvent.Actor_Die, null);
+        m_isLifeTimeLimit = false;
+    }
+}

@@ -1,0 +1,35 @@
+using System.Diagnostics;
+using SkiaSharp;
+
+namespace Desktop.Tests;
+
+/// <summary>Runs the program under the virtual display until it has saved its screenshot, and reads the pixels.</summary>
+internal static class ProgramScreenshot
+{
+    /// <summary>The program's arguments before "--screenshot FILE", which is added here.</summary>
+    public static SKBitmap Take(params string[] programArgs)
+    {
+        string png = Path.Combine(Directory.CreateTempSubdirectory("jh-shot-").FullName, "shot.png");
+        string program = Path.Combine(AppContext.BaseDirectory, "Jianghu.dll");
+        var start = new ProcessStartInfo(VirtualDisplayFactAttribute.XvfbRun!)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (string arg in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", program }.Concat(programArgs).Concat(["--screenshot", png]))
+            start.ArgumentList.Add(arg);
+        // Each run gets an external bundle folder of its own: nothing left by other runs is loaded.
+        start.Environment["HOME"] = Directory.CreateTempSubdirectory("jh-home-").FullName;
+        using Process process = Process.Start(start)!;
+        Task<string> output = process.StandardOutput.ReadToEndAsync();
+        Task<string> errors = process.StandardError.ReadToEndAsync();
+        Assert.True(process.WaitForExit(120_000), "the program did not finish within 2 minutes");
+        Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}\n{output.Result}\n{errors.Result}");
+        SKBitmap? bitmap = SKBitmap.Decode(png);
+        Assert.NotNull(bitmap);
+        return bitmap;
+    }
+
+    public static bool Near(SKColor c, byte r, byte g, byte b, int tolerance = 24) =>
+        Math.Abs(c.Red - r) <= tolerance && Math.Abs(c.Green - g) <= tolerance && Math.Abs(c.Blue - b) <= tolerance;
+}
