@@ -146,4 +146,31 @@ public sealed class FlyBulletTests : SpaceTest
         Assert.True(Context.time - start > 10);
         Assert.True(Context.time - start <= 10 + Context.deltaTime * 2);
     }
+
+    [Fact]
+    public void Two_scene_reflections_then_the_third_wall_ends_the_bullet_and_each_reflection_scales_the_damage()
+    {
+        Start();
+        foreach (int z in new[] { 4, -4 })
+            Context.world.AddBoxCollider("wall", new TSVector2(0, z), TSVector2.right, new TSVector2(20, 1), BattleLayer.BounderLayer, BodyType.Static, 0);
+        FlyBullet bullet = Fire(Elem(d =>
+        {
+            d.m_sceneReflectCount = 2;
+            d.m_hitSceneDamageRatio = FP.One / 2;
+            d.m_shootFlyTime = 5;
+        }), Forward);
+        var ratios = new List<FP>();
+        var counts = new List<int>();
+        while (Context.bulletMgr.m_listBullet.Count != 0)
+        {
+            Step.StepNext();
+            if (counts.Count == 0 || counts[^1] != bullet.m_hitSceneCount)
+            {
+                counts.Add(bullet.m_hitSceneCount);
+                ratios.Add(bullet.m_damageRatio);
+            }
+        }
+        Assert.Equal(new[] { 0, 1, 2, 3 }, counts);
+        Assert.Equal(new[] { FP.One, FP.One / 2, FP.One / 4, FP.One / 4 }, ratios);
+    }
 }
