@@ -9,6 +9,7 @@ using Engine.Rendering;
 using Client.Startup.Entry;
 using Client.Platform.Update;
 using Client.Startup.Boot;
+using Client.Platform.Native;
 
 namespace Desktop;
 
@@ -37,7 +38,9 @@ internal sealed class DesktopStartup : Component
 
     protected override void Start()
     {
-        BaseLibMgr.InitLib();
+        string dataDir = DataDir.Length > 0 || PlayerPrefs.DataFolderName is null ? DataDir : DesktopPlatformPaths.DataDir();
+        JavaBridge.Set(new DesktopJavaBridge(dataDir, RestartProgram, clipboard: null));
+        NativeBoot.Init();
         AssetBundleUtil.m_abHashMd5 = false;
         AssetBundleUtil.SetExternAssetBundleDir(ExternDir);
         string externDir = ExternDir;
@@ -67,6 +70,20 @@ internal sealed class DesktopStartup : Component
         bool uiDemo = UiDemo;
         startup.EnterGame = () => EnterGame(loader, uiDemo);
         StartupScreenUI.Build(startup);
+    }
+
+    // The platform library's restart on a desktop: the same program with the same options, started before this one quits.
+    private static void RestartProgram()
+    {
+        if (Environment.ProcessPath is not { } program)
+            return;
+        var start = new System.Diagnostics.ProcessStartInfo(program) { UseShellExecute = false };
+        string[] args = Environment.GetCommandLineArgs();
+        // Under the dotnet host the first argument is the program's assembly, which the host needs again.
+        bool hosted = Path.GetFileNameWithoutExtension(program) == "dotnet";
+        for (int i = hosted ? 0 : 1; i < args.Length; i++)
+            start.ArgumentList.Add(args[i]);
+        System.Diagnostics.Process.Start(start)?.Dispose();
     }
 
     private static IEnumerator EnterGame(AssetBundleLoader loader, bool uiDemo)

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Client.Startup.Core;
+using Client.UI.Common;
+using Client.UI.Framework;
 using Engine;
+using Engine.Assets;
 using Engine.Rendering;
 using Engine.UI.Controls;
 using Engine.UI.Events;
@@ -11,92 +14,96 @@ using Engine.UI.Text;
 namespace Desktop;
 
 /// <summary>
-/// The UI demo screen: the template "UI/Prefabs/UIDemo" through the resources service, with its controls wired
-/// to a status line and its scroll view filled with 100 rows.
+/// The UI demo: the window <see cref="UIDemo"/> opened through the window manager, whose frame this component
+/// drives (the demo runs without the game's logic loop).
 /// </summary>
 internal sealed class UIDemoScreen : Component
 {
-    public const string TemplatePath = "UI/Prefabs/UIDemo";
+    public const string TemplatePath = "UI/UIDemo";
     public const int ItemCount = 100;
 
-    private Label? _status;
+    private UIManager? _manager;
 
-    /// <summary>Builds the screen; a missing template is an error line and no screen.</summary>
+    /// <summary>Builds the UI root and opens the demo window; a missing template is an error line and no screen.</summary>
     public static GameObject? Open()
     {
-        GameObject? root = QResources.AllocSceneObject(TemplatePath, null);
-        if (root is null)
+        // The game's start-up does not register the language service yet; the demo needs it for its switch.
+        QLocalization.m_imp ??= new LocalizationImp();
+        var manager = new UIManager();
+        if (!manager.Create() || manager.ShowWindow<UIDemo>() is not { } window)
         {
             EngineLog.Error("UI demo template " + TemplatePath + " could not be loaded");
             return null;
         }
 
-        EngineObject.DontDestroyOnLoad(root);
         if (EventSystem.Current is null)
         {
             new GameObject("EventSystem").AddComponent<EventSystem>();
         }
 
-        root.AddComponent<UIDemoScreen>();
-        return root;
+        manager.RootObject!.AddComponent<UIDemoScreen>()._manager = manager;
+        return window.sceneObject;
     }
 
-    protected override void Awake()
+    protected override void Update() => _manager?.Update();
+}
+
+/// <summary>The demo window: buttons and controls wired to a status line, two tab pages, a language switch.</summary>
+internal sealed partial class UIDemo : UIWindow
+{
+    private const int ListTab = 1;
+    private const int AboutTab = 2;
+
+    [UIBind] private Button m_btnLanguage = null!;
+    [UIBind("m_btnLanguage")] private Label m_textLanguage = null!;
+
+    private Label? _status;
+    private SwitchPageMgr? _pages;
+
+    public override bool IsFullScreen => true;
+
+    protected override void BindMemberProperty()
     {
-        Transform t = Transform;
-        _status = t.Find("Status")?.GameObject.GetComponent<Label>();
+        _status = FindChildComponent<Label>("Status");
+        Bind(m_textLanguage, 30004);
         Wire<Button>("Buttons/BtnOk", b => b.OnClick.AddListener(() => Say("确定 clicked")));
         Wire<Button>("Buttons/BtnCancel", b => b.OnClick.AddListener(() => Say("取消 clicked")));
-        foreach (string tab in new[] { "Tab1", "Tab2", "Tab3" })
-        {
-            Wire<Toggle>("Tabs/" + tab, toggle => toggle.OnValueChanged.AddListener(on =>
-            {
-                if (on)
-                {
-                    Say("Tab " + tab);
-                }
-            }));
-        }
-
         Wire<Slider>("Slider", s => s.OnValueChanged.AddListener(v => Say($"Slider {v:0}")));
         Wire<InputField>("Input", f => f.OnValueChanged.AddListener(text => Say("输入: " + text)));
-        if (t.Find("Scroll/Content")?.GameObject.GetComponent<RectTransform>() is { } content)
+    }
+
+    protected override void OnCreate()
+    {
+        _pages = new SwitchPageMgr(FindChild("Tabs"), FindChild("Pages"), this);
+        _pages.BindChildPage<DemoListPage>(ListTab, string.Empty);
+        _pages.BindChildPage<DemoTextPage>(AboutTab, string.Empty);
+        _pages.AddSwitchAction((_, now) => Say("Tab " + now));
+        _pages.CreatTabByType<DemoTab>(ListTab);
+        QLocalization.HandleUILanguageChange(m_go);
+    }
+
+    // Chinese and English in turn: the table reloads in the new language, then every bound label is filled again.
+    private void OnClickLanguageBtn()
+    {
+        QLocalization.SetLanguage(QLocalization.GetLanguage() == 0 ? 1 : 0);
+        QLocalization.HandleUILanguageChange(m_go);
+        if (_pages?.GetChildPage<DemoListPage>() is { IsCreated: true } list)
         {
-            FillList(content, t.Find("Scroll")?.GameObject.GetComponent<Image>()?.Sprite);
+            list.Refill();
         }
     }
 
-    private static void FillList(RectTransform content, Sprite? sprite)
+    internal static void Bind(Label? label, int textId)
     {
-        for (int i = 0; i < ItemCount; i++)
+        if (label is not null)
         {
-            var row = new GameObject("Item" + i) { Layer = content.GameObject.Layer };
-            row.Transform.SetParent(content.Transform, false);
-            RectTransform rt = row.AddComponent<RectTransform>();
-            rt.SizeDelta = new Vector2(0, 44);
-            Image image = row.AddComponent<Image>();
-            image.Sprite = sprite;
-            image.Type = ImageType.Sliced;
-            image.Color = i % 2 == 0 ? new Color(70, 62, 90) : new Color(56, 50, 74);
-            image.RaycastTarget = false;
-            var labelGo = new GameObject("Label") { Layer = row.Layer };
-            labelGo.Transform.SetParent(row.Transform, false);
-            RectTransform lrt = labelGo.AddComponent<RectTransform>();
-            lrt.AnchorMin = Vector2.Zero;
-            lrt.AnchorMax = Vector2.One;
-            lrt.SizeDelta = new Vector2(-24, 0);
-            Label label = labelGo.AddComponent<Label>();
-            label.Text = $"条目 Item {i + 1}";
-            label.FontSize = 24;
-            label.Alignment = TextAnchor.MiddleLeft;
-            label.Color = new Color(230, 224, 210);
-            label.RaycastTarget = false;
+            label.GameObject.AddComponent<UITextIDBinder>().m_textID = textId;
         }
     }
 
     private void Wire<T>(string path, Action<T> wire) where T : Component
     {
-        if (Transform.Find(path)?.GameObject.GetComponent<T>() is { } component)
+        if (FindChildComponent<T>(path) is { } component)
         {
             wire(component);
         }
@@ -113,4 +120,63 @@ internal sealed class UIDemoScreen : Component
             _status.Text = text;
         }
     }
+}
+
+/// <summary>A tab of the demo; its titles come from the base text table.</summary>
+internal sealed class DemoTab : SwitchTabItem
+{
+    protected override void OnCreate()
+    {
+        // Registered in order: the first tab made is the list's.
+        int textId = Parent?.Children.OfType<DemoTab>().Count() == 1 ? 30001 : 30002;
+        UIDemo.Bind(SelectText, textId);
+        UIDemo.Bind(NoSelectText, textId);
+    }
+}
+
+/// <summary>The first page: a scroll view of <see cref="UIDemoScreen.ItemCount"/> rows from one row template.</summary>
+internal sealed class DemoListPage : ChildPageBase
+{
+    private QenUITemplateList<DemoRow, int>? _rows;
+    private readonly int[] _values = Enumerable.Range(0, UIDemoScreen.ItemCount).ToArray();
+
+    protected override void OnCreate()
+    {
+        Transform? content = FindChild("Content");
+        if (content is null || QResources.LoadResourceAsset<SceneTemplate>("UI/DemoRow") is not { } template)
+        {
+            EngineLog.Error("UI demo: the list page has no content or row template");
+            return;
+        }
+
+        _rows = new QenUITemplateList<DemoRow, int>(this, content, template);
+        Refill();
+    }
+
+    public void Refill() => _rows?.AdjustNum(_values.Length, _values);
+}
+
+/// <summary>One row of the list page.</summary>
+internal sealed partial class DemoRow : UIWindowWidget, IQenUITemplateItem<int>
+{
+    [UIBind] private Label m_textLabel = null!;
+
+    public void Refresh(int value)
+    {
+        if (sceneObject?.GetComponent<Image>() is { } image)
+        {
+            image.Color = value % 2 == 0 ? new Color(70, 62, 90) : new Color(56, 50, 74);
+        }
+
+        string format = CSharpTextConfigMgr.Instance.GetText(30005) ?? "{0}";
+        m_textLabel.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, format, value + 1);
+    }
+}
+
+/// <summary>The second page: a text bound to the base text table.</summary>
+internal sealed partial class DemoTextPage : ChildPageBase
+{
+    [UIBind] private Label m_textBody = null!;
+
+    protected override void OnCreate() => UIDemo.Bind(m_textBody, 30003);
 }

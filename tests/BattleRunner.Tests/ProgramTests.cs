@@ -37,16 +37,33 @@ public sealed class ProgramTests(SampleContentFixture content)
     }
 
     [Fact]
-    public void A_level_run_past_its_time_limit_reports_the_time_over_and_its_frame()
+    public void A_run_without_a_step_count_plays_the_three_waves_and_ends_at_the_frame_the_wave_rules_give()
     {
-        var result = Run("run", "--steps", "20000", "--content", content.Folder);
+        var result = Run("run", "--level", "10101", "--seed", "1", "--content", content.Folder);
         Assert.Equal(0, result.Code);
         using JsonDocument json = JsonDocument.Parse(result.Out);
         JsonElement root = json.RootElement;
-        Assert.Equal("Reason_TimeOver", root.GetProperty("endReason").GetString());
-        // The sample level allows 300 s: 18000 steps of 1/60 s, give or take the fixed-point rounding of a step.
-        Assert.InRange(root.GetProperty("endFrame").GetInt32(), 18000, 18001);
+        Assert.Equal("Reason_KillAllMonster", root.GetProperty("endReason").GetString());
+        // Waves of 15, 15 and 20 s with 3 s pauses; nobody kills the boss, so the last wave ends by its time.
+        int n1 = StepsUntil(15, strictly: false), n3 = StepsUntil(20, strictly: false), pause = StepsUntil(3, strictly: true);
+        int firstEnded = 1 + n1;
+        int secondEnded = firstEnded + 2 + pause + n1;
+        int thirdEnded = secondEnded + 2 + pause + n3;
+        Assert.Equal(thirdEnded + 1, root.GetProperty("endFrame").GetInt32());
         Assert.Equal(root.GetProperty("endFrame").GetInt32(), root.GetProperty("steps").GetInt32());
+    }
+
+    // Steps of 1/60 s (as the fixed-point step adds them up) until the clock reaches, or passes, the time.
+    private static int StepsUntil(int seconds, bool strictly)
+    {
+        FP step = FP.One / 60, clock = FP.Zero, limit = seconds;
+        int n = 0;
+        while (strictly ? clock <= limit : clock < limit)
+        {
+            clock += step;
+            n++;
+        }
+        return n;
     }
 
     [Theory]

@@ -30,6 +30,30 @@ public sealed class MainSceneTests : IDisposable
     private static DesktopOptions Options() => DesktopOptions.Parse(["--content", SampleContent.Folder], out _)!;
 
     [Fact]
+    public void BootRegistersTheNativeServicesAndNamesTheMissingTargetsInOneLine()
+    {
+        var lines = new List<string>();
+        var sink = new ListSink(lines);
+        EngineLog.AddSink(sink);
+        var host = new EngineHost(new ManualClock(), new HeadlessBackend(Program.DesignWidth, Program.DesignHeight));
+        ScenesSetup.RegisterAll(Options());
+        Assert.True(SceneManager.LoadScene(ScenesSetup.FirstScene));
+        host.RunFrames(2, 1.0 / 45);
+        EngineLog.RemoveSink(sink);
+
+        Assert.IsType<Client.Platform.Native.PlatformImp>(QPlatform.m_imp);
+        Assert.IsType<Client.Platform.Native.QenLibNative>(QQenLib.m_imp);
+        Assert.IsType<Client.Platform.Native.DesktopJavaBridge>(Client.Platform.Native.JavaBridge.Current);
+        string line = Assert.Single(lines, l => l.StartsWith("native targets", StringComparison.Ordinal));
+        Assert.StartsWith("native targets missing: com.qenvara.", line, StringComparison.Ordinal);
+    }
+
+    private sealed class ListSink(List<string> lines) : IEngineLogSink
+    {
+        public void Write(LogLevel level, string message) => lines.Add(message);
+    }
+
+    [Fact]
     public void MainSceneRunsTheLogicLoopUnderTheOverlay()
     {
         var backend = new HeadlessBackend(Program.DesignWidth, Program.DesignHeight);

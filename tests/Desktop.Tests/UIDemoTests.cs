@@ -19,6 +19,8 @@ public sealed class UIDemoTests : IDisposable
     {
         Client.ClientStatics.ResetAllForTests();
         ScenesSetup.ExternDir = () => s_extern;
+        // The demo's language choice is a stored setting; the program names its file at start.
+        PlayerPrefs.SetFilePath(Path.Combine(s_extern, "prefs.json"));
     }
 
     [Fact]
@@ -30,9 +32,9 @@ public sealed class UIDemoTests : IDisposable
         SceneManager.LoadScene(ScenesSetup.FirstScene);
         host.RunFrames(10, 1.0 / 45);
 
-        GameObject demo = SceneManager.PersistentScene.FindRoot("UIDemo")!;
+        GameObject demo = SceneManager.PersistentScene.FindRoot("UIRoot")!.Transform.Find("Canvas/UIDemo")!.GameObject;
         Assert.NotNull(demo);
-        Assert.Equal(UIDemoScreen.ItemCount, demo.Transform.Find("Scroll/Content")!.ChildCount);
+        Assert.Equal(UIDemoScreen.ItemCount, demo.Transform.Find("Pages/DemoListPage/Content")!.ChildCount);
         Image button = demo.Transform.Find("Buttons/BtnOk")!.GameObject.GetComponent<Image>()!;
         Assert.NotNull(button.Sprite?.Texture);
         Assert.Contains(backend.Draws, d => d.Kind == DrawKind.MaskBegin);
@@ -44,5 +46,42 @@ public sealed class UIDemoTests : IDisposable
         host.RunFrames(2, 1.0 / 45);
 
         Assert.Equal("确定 clicked", demo.Transform.Find("Status")!.GameObject.GetComponent<Label>()!.Text);
+    }
+
+    [Fact]
+    public void TheDemoWindowSwitchesTabsAndLanguage()
+    {
+        var backend = new HeadlessBackend(Program.DesignWidth, Program.DesignHeight);
+        var host = new EngineHost(new ManualClock(), backend);
+        ScenesSetup.RegisterAll(DesktopOptions.Parse(["--content", SampleContent.Folder, "--ui-demo"], out _)!);
+        SceneManager.LoadScene(ScenesSetup.FirstScene);
+        host.RunFrames(10, 1.0 / 45);
+        Transform demo = SceneManager.PersistentScene.FindRoot("UIRoot")!.Transform.Find("Canvas/UIDemo")!;
+        Label tabTitle = demo.Find("Tabs/DemoTab/NoSelectNode/NoSelectText")!.GameObject.GetComponent<Label>()!;
+        Label firstRow = demo.Find("Pages/DemoListPage/Content")!.GetChild(0).Find("m_textLabel")!.GameObject.GetComponent<Label>()!;
+        Client.Startup.Core.QLocalization.SetLanguage(0);
+        Client.Startup.Core.QLocalization.HandleUILanguageChange(demo.GameObject);
+        Assert.Equal("列表", tabTitle.Text);
+
+        // Positions on the 540x960 screen: the 720x1280 layout at scale 0.75.
+        Click(host, new System.Numerics.Vector2(489, 24));
+        Assert.Equal("List", tabTitle.Text);
+        Assert.Equal("Item 1", firstRow.Text);
+        Click(host, new System.Numerics.Vector2(489, 24));
+        Assert.Equal("列表", tabTitle.Text);
+        Assert.Equal("条目 1", firstRow.Text);
+
+        Click(host, new System.Numerics.Vector2(352, 189));
+        Assert.False(demo.Find("Pages/DemoListPage")!.GameObject.ActiveSelf);
+        Assert.True(demo.Find("Pages/DemoTextPage")!.GameObject.ActiveSelf);
+        Assert.Equal("Tab 2", demo.Find("Status")!.GameObject.GetComponent<Label>()!.Text);
+    }
+
+    private static void Click(EngineHost host, System.Numerics.Vector2 at)
+    {
+        Input.QueuePointer(0, at, true);
+        host.RunFrames(1, 1.0 / 45);
+        Input.QueuePointer(0, at, false);
+        host.RunFrames(2, 1.0 / 45);
     }
 }

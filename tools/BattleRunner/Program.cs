@@ -5,7 +5,7 @@ using CommandLineKit;
 
 namespace BattleRunner;
 
-/// <summary>The headless battle runner: <c>run --level N --seed N --steps N [--content DIR]</c>, and <c>record FILE</c>
+/// <summary>The headless battle runner: <c>run --level N --seed N [--steps N] [--content DIR]</c> (without a step count the level runs to its end), and <c>record FILE</c>
 /// and <c>replay FILE</c> with the same options, which write and replay the run's battle input record.</summary>
 public static class Program
 {
@@ -21,7 +21,7 @@ public static class Program
     {
         var level = new Option<uint>("--level") { Description = "Level id to run", HelpName = "N", DefaultValueFactory = _ => 10101 };
         Option<int> seed = ProgramCommand.IntOption("--seed", "Random seed of the battle", int.MinValue, int.MaxValue, 1);
-        Option<int> steps = ProgramCommand.IntOption("--steps", "Fixed steps to run (fewer when the level ends)", 0, int.MaxValue, 600);
+        Option<int> steps = ProgramCommand.IntOption("--steps", "Fixed steps to run at most (default: until the level ends)", 0, int.MaxValue, int.MaxValue);
         Option<string?> content = ProgramCommand.TextOption("--content", "Built content folder (default: build/content of the repository)", "DIR");
 
         var run = new Command("run", "Run a level headless and print a one-line JSON summary") { level, seed, steps, content };

@@ -134,17 +134,29 @@ public sealed class BattleTests : WorldTest
         BattleCoreMgr.DestroyBattle(battle);
     }
 
-    [Fact]
-    public void A_missing_layout_is_logged_and_the_level_still_runs_to_its_time_limit()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_missing_layout_refuses_the_start_and_with_its_layouts_the_level_runs_to_its_time_limit(bool layouts)
     {
         Serve(nameof(LevelBaseConfig), """[{"LevelID": 10101, "LogicType": 1, "MapGroupID": 101, "TimeLimit": 1, "PlayerBornPosId": 1}]""");
+        if (layouts)
+        {
+            Driver.Levels["Level/Map_1001"] = new LevelData();
+            Driver.Levels["Level/Map_1002"] = new LevelData();
+        }
         Context = BattleCoreMgr.CreateContext(60, 1);
         var battle = BattleCoreMgr.CreateBattle(Context)!;
         var param = new StartLevelParam { LevelType = LevelLogicType.NormalLevelType, m_levelID = 10101 };
         param.AddPlayerCreateParam(new PlayerCreateParam { roleId = 5 });
         var step = new BattleStep();
-        Assert.True(battle.StartLevel(param, new BattleRuntimeInput(), step));
-        Assert.Contains("level layout missing: Level/Map_1001", LogTexts(BLogLevel.ERROR));
+        Assert.Equal(layouts, battle.StartLevel(param, new BattleRuntimeInput(), step));
+        if (!layouts)
+        {
+            Assert.Contains(LogTexts(BLogLevel.ERROR), t => t.EndsWith("level layout missing: Level/Map_1001", StringComparison.Ordinal));
+            BattleCoreMgr.DestroyBattle(battle);
+            return;
+        }
         for (int i = 0; i < 61; i++)
             step.StepNext();
         Assert.True(Context.IsBattleFinish);

@@ -8,9 +8,15 @@ public abstract class EngineTest : StaticsTest
     protected const double Frame = 1.0 / 45.0;
 
     protected EngineTest()
+        : this(null)
+    {
+    }
+
+    /// <summary>With a render backend the frame also draws, and pointer events hit what was drawn.</summary>
+    protected EngineTest(Engine.Rendering.IRenderBackend? backend)
     {
         Clock = new ManualClock();
-        Host = new EngineHost(Clock);
+        Host = backend is null ? new EngineHost(Clock) : new EngineHost(Clock, backend);
         EngineLog.AddSink(Log);
     }
 

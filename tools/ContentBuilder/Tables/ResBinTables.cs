@@ -12,6 +12,7 @@ public static class ResBinTables
     public static IReadOnlyList<ResBinTableDef> All { get; } =
     [
         ResBinTableDef.Create<ScriptTextConfig>(static (r, w) => ((ScriptTextConfig)r).pack(w, 0, new Base.Codec.PbStack()), "ID"),
+        ResBinTableDef.Create<CSharpTextConfig>(static (r, w) => ((CSharpTextConfig)r).pack(w, 0, new Base.Codec.PbStack()), "ID"),
         ResBinTableDef.Of<TextConfig>("ID"),
         // The game keeps the later of two rows of one id; in a source file that is a mistake.
         ResBinTableDef.Of<FuncParamConfig>("FuncID"),

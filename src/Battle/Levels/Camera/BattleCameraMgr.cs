@@ -1,6 +1,130 @@
 namespace BattleCore;
 
-/// <summary>The battle camera entities; none is made until the level's camera is built on it.</summary>
+/// <summary>
+/// One camera box per followed player. Each step, before the level's rules, every box chases its player with a
+/// damped lag (never more than half a unit behind on an axis) and stays inside the level's view limits.
+/// </summary>
 public sealed class BattleCameraMgr : BattleSystem
 {
+    public BattleLevelLogic? m_logic;
+    public LevelBaseConfig? m_curLevelBaseCfg;
+    public LevelMapCtrl? m_mapCtrl;
+    public readonly List<BattleCameraEntity> m_cameraEntityList = new();
+    public readonly Dictionary<uint, BattleCameraEntity> m_cameraEntityDic = new();
+    public BoundaryBoxData m_viewBoxData = new();
+    public TSVector m_tempPos;
+    public readonly FP m_smoothTime = FP.EN1 * 2;
+    public readonly FP m_maxDeltaDistance = FP.EN1 * 5;
+
+    /// <summary>The design screen on the ground, scaled by the camera-size parameter; read when the level binds
+    /// the manager, so every battle sees the tables it was started with.</summary>
+    public FP DesignWidth { get; private set; }
+
+    public FP DesignHeight { get; private set; }
+
+    public FP DesignOrthographicSize { get; private set; }
+
+    public void Start(BattleLevelLogic logic, LevelMapCtrl mapCtrl)
+    {
+        FP s = ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.CameraSizeScale);
+        DesignWidth = (FP.EN2 * 750) * s;
+        DesignHeight = (FP.EN2 * 1334) * s;
+        DesignOrthographicSize = DesignHeight / 2;
+        m_logic = logic;
+        m_mapCtrl = mapCtrl;
+        m_curLevelBaseCfg = logic.m_curLevelBaseCfg;
+        m_viewBoxData = mapCtrl.ViewBoxData;
+    }
+
+    public void AddCameraBox(ActorEntity? actor)
+    {
+        if (actor is null || m_cameraEntityDic.ContainsKey(actor.ActorID))
+            return;
+        var box = new CameraBox(this);
+        box.Init(actor);
+        var entity = new BattleCameraEntity(Context);
+        entity.Init(box);
+        entity.UpdateCameraFollowPos();
+        m_cameraEntityList.Add(entity);
+        m_cameraEntityDic[actor.ActorID] = entity;
+    }
+
+    public void RemCameraBox(uint actorId)
+    {
+        if (!m_cameraEntityDic.Remove(actorId, out BattleCameraEntity? entity))
+            return;
+        m_cameraEntityList.Remove(entity);
+        entity.Destroy();
+    }
+
+    public override void FixedUpdate() => UpdateCameraPos();
+
+    public override void OnDestroy()
+    {
+        while (m_cameraEntityList.Count > 0)
+            RemCameraBox(m_cameraEntityList[0].m_actorId);
+    }
+
+    public bool GetCurScreenViewMinPos(uint curActorId, out TSVector2 minPos)
+    {
+        minPos = TSVector2.zero;
+        if (!m_cameraEntityDic.TryGetValue(curActorId, out BattleCameraEntity? entity) || entity.m_cameraBox == null)
+            return false;
+        TSVector min = entity.m_cameraBox.GetMinPos();
+        minPos = new TSVector2(min.x, min.z);
+        return true;
+    }
+
+    public bool GetCurScreenViewMaxPos(uint curActorId, out TSVector2 maxPos)
+    {
+        maxPos = TSVector2.zero;
+        if (!m_cameraEntityDic.TryGetValue(curActorId, out BattleCameraEntity? entity) || entity.m_cameraBox == null)
+            return false;
+        TSVector max = entity.m_cameraBox.GetMaxPos();
+        maxPos = new TSVector2(max.x, max.z);
+        return true;
+    }
+
+    public BattleCameraEntity? GetBattleCameraEntity(uint actorId) =>
+        m_cameraEntityDic.TryGetValue(actorId, out BattleCameraEntity? entity) ? entity : null;
+
+    public void UpdateCameraPos()
+    {
+        FP dt = Context.deltaTime;
+        BoundaryBoxData view = m_viewBoxData;
+        for (int i = 0; i < m_cameraEntityList.Count; i++)
+        {
+            BattleCameraEntity entity = m_cameraEntityList[i];
+            CameraBox? box = entity.m_cameraBox;
+            if (box?.m_target is null)
+                continue;
+            TSVector f = box.FollowPos;
+            TSVector c = box.CameraPos;
+
+            FP d = TSMath.SmoothDamp(c.x - f.x, FP.Zero, ref entity.m_currVelX, m_smoothTime, FP.MaxValue, dt);
+            FP x = f.x + TSMath.Clamp(d, -m_maxDeltaDistance, m_maxDeltaDistance);
+            FP lo = -FP.MaxValue;
+            FP hi = FP.MaxValue;
+            // A box at least as wide as the limits has its limited sides' bounds at 0.
+            if (view.IsLimitLeft)
+                lo = box.m_width < view.m_width ? view.m_leftX + box.m_width / 2 : FP.Zero;
+            if (view.IsLimitRight)
+                hi = box.m_width < view.m_width ? view.m_rightX - box.m_width / 2 : FP.Zero;
+            x = TSMath.Clamp(x, lo, hi);
+
+            d = TSMath.SmoothDamp(c.z - f.z, FP.Zero, ref entity.m_currVel, m_smoothTime, FP.MaxValue, dt);
+            d = TSMath.Clamp(d, -m_maxDeltaDistance, m_maxDeltaDistance);
+            FP z = box.FollowPos.z + d;
+            lo = -FP.MaxValue;
+            hi = FP.MaxValue;
+            if (view.IsLimitUp)
+                hi = box.m_height < view.m_height ? view.m_upY - box.m_height / 2 : FP.Zero;
+            if (view.IsLimitDown)
+                lo = box.m_height < view.m_height ? view.m_downY + box.m_height / 2 : FP.Zero;
+            z = TSMath.Clamp(z, lo, hi);
+
+            m_tempPos = new TSVector(x, FP.Zero, z);
+            entity.UpdateCameraPos(m_tempPos);
+        }
+    }
 }

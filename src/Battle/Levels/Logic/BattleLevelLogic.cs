@@ -14,6 +14,7 @@ public abstract class BattleLevelLogic : Entity
     public Battle? m_battle;
     public uint m_levelID;
     public StartLevelParam? m_startParam;
+    public LevelMonsterMgr? m_curLevelMonsterMgr;
 
     protected BattleLevelLogic(BattleContext context)
         : base(context)
@@ -58,9 +59,53 @@ public abstract class BattleLevelLogic : Entity
     {
         m_levelStatus = LevelStatus.levelEnd;
         OnGameEnd();
+        OnAfterBattleEnd();
+    }
+
+    /// <summary>The end event at once; a mode may delay it.</summary>
+    protected virtual void OnAfterBattleEnd() => SendEndEvent();
+
+    /// <summary>The level-end event with the end reason held now.</summary>
+    public void SendEndEvent()
+    {
         var param = new BattleEndReasonParam { m_endReason = m_battle!.BattleEndReason };
         SendVisualEvent(EntityVisualEvent.LEVEL_END, param, true, true);
     }
+
+    public void SetCurLevelMonsterMgr(LevelMonsterMgr? mgr) => m_curLevelMonsterMgr = mgr;
+
+    public LevelMonsterMgr? GetCurLevelMonsterMgr() => m_curLevelMonsterMgr;
+
+    public LevelBaseConfig? GetCurLevelBaseCfg() => m_curLevelBaseCfg;
+
+    public LevelLogicType LogicType => m_levelLogicType;
+
+    public FP GetCurWaveRuntime() => m_curLevelMonsterMgr?.GetCurWaveRuntime() ?? FP.Zero;
+
+    public uint GetCurWaveID() => m_curLevelMonsterMgr?.GetCurWaveID() ?? 0;
+
+    public uint GetMaxWaveID() => m_curLevelMonsterMgr?.GetLastWaveID() ?? 0;
+
+    public uint GetLastWaveRefreshPrice() => m_curLevelMonsterMgr?.GetLastWaveRefreshPrice() ?? 0;
+
+    public uint GetLastWaveRefreshGrowth() => m_curLevelMonsterMgr?.GetLastWaveRefreshGrowth() ?? 0;
+
+    /// <summary>Whether the played-wave count ends the battle; only a mode with a wave cap says so.</summary>
+    public virtual bool IsMaxPlayWave(int waveCnt) => false;
+
+    public virtual LevelExpCalc? GetExpCalc() => null;
+
+    public virtual void DestroyItem(LevelItemEntity item) => BLogger.EditorFatal("call base DestroyItem. pls override");
+
+    public virtual LevelItemEntity? GetItemEntityByCfgId(uint cfgId)
+    {
+        BLogger.EditorFatal("call base GetItemEntityByCfgId. pls override");
+        return null;
+    }
+
+    public virtual TSVector2 GetRangeConfig() => TSVector2.zero;
+
+    public virtual FP GetMaxRefreshMonsterTime() => FP.Zero;
 
     public void Destroy()
     {

@@ -3,111 +3,393 @@ using Base.Log;
 namespace BattleCore;
 
 /// <summary>
-/// The normal level's rules as far as they stand: the players enter at their born positions and the level ends
-/// when its time limit has run out. Waves, offers and drops build on it.
+/// The chapter levels' rules: the players fight through the level's waves on a streamed map, earn experience at
+/// each wave start, and win when the last wave ends or lose when the level clock reaches the time limit. Its own
+/// clock stands while the level is paused and during the wait after a resume; the end event follows the end after
+/// a delay.
 /// </summary>
 public class NormalLevelLogic : BattleLevelLogic
 {
-    private FP m_levelTime;
+    public LevelBaseConfig? m_levelBaseConfig;
+    public LevelMapCtrl m_mapCtrl = null!;
+    public LevelMonsterMgr m_monsterMgr = null!;
+    public LevelItemMgr m_itemMgr = null!;
+    public LevelExpCalc m_levelExpCalc = null!;
+    public LevelPlayerBornPosMgr m_playerBornPosMgr = null!;
+    public FTimer? m_autoReliveTimer;
+    public FP m_battleEndTime;
+    public FTimer? m_battleEndDelayTime;
+    public FTimer? m_ColletPickEndDelayTime;
+    public bool m_pause;
+    public FP m_time;
+    public int m_freeRefreshCnt;
+    public int m_refresh;
+    public int m_curLearnSKillCnt;
+    public FP m_pauseWaitTime;
+    public FTimer? m_pauseWaitEndTimeer;
+    public bool m_needReset;
+
+    private readonly Action<ActorEntity> m_onActorCreate;
+    private readonly Action<ActorEntity> m_onActorDie;
+    private ActorEntity? m_autoRelivePlayer;
 
     public NormalLevelLogic(BattleContext context)
         : base(context)
     {
         m_levelLogicType = LevelLogicType.NormalLevelType;
+        m_onActorCreate = OnActorCreate;
+        m_onActorDie = OnActorDie;
     }
 
-    public override FP GetCurBattleTime() => m_levelTime;
+    public override FP GetCurBattleTime() => m_time;
 
-    protected override bool OnStart()
+    public override bool IsPause() => m_pause && FTimer.IsNull(m_pauseWaitEndTimeer);
+
+    public override bool CheckPosIsValid(FP x, FP y) => m_mapCtrl.CheckPosIsValid(x, y);
+
+    public override LevelExpCalc? GetExpCalc() => m_levelExpCalc;
+
+    public override void DestroyItem(LevelItemEntity item) => m_itemMgr.DestroyItem(item);
+
+    public override LevelItemEntity? GetItemEntityByCfgId(uint cfgId) => m_itemMgr.GetItemEntityByCfgId(cfgId);
+
+    public override int GetCurLevelPlayWaveCount() => m_monsterMgr.GetCurLevelPlayWaveCount();
+
+    public override TSVector2 GetRangeConfig() => m_mapCtrl.GetRangeConfig();
+
+    public override FP GetMaxRefreshMonsterTime() => m_monsterMgr.GetMaxRunTime();
+
+    protected override bool OnInit()
     {
-        if (m_curLevelBaseCfg == null)
-        {
-            BLogger.Error("start level failed, no level config: {0}", m_levelID);
-            return false;
-        }
-        if (m_startParam!.GetPlayerCnt() == 0)
-        {
-            BLogger.Error("start level failed, no player in level {0}", m_levelID);
-            return false;
-        }
-        if (LevelCfgMgr.Instance.GetPlayerBornPosConfig(m_curLevelBaseCfg.PlayerBornPosId, m_startParam.GetPlayerCnt()) == null)
-        {
-            BLogger.Error("start level failed, no born positions {0} for {1} players", m_curLevelBaseCfg.PlayerBornPosId, m_startParam.GetPlayerCnt());
-            return false;
-        }
-        LoadLevelLayout();
+        m_monsterMgr = new LevelMonsterMgr(this);
+        m_monsterMgr.SetWaveEndHandle(OnWaveEnd, OnPreWaveEnd);
+        m_itemMgr = new LevelItemMgr(this);
+        m_mapCtrl = new LevelMapCtrl(Context);
+        m_levelExpCalc = new LevelExpCalc(this);
+        m_levelExpCalc.Init(OnExpChange);
+        m_playerBornPosMgr = new LevelPlayerBornPosMgr();
+        Context.actorMgr.OnActorCreate += m_onActorCreate;
+        Context.actorMgr.OnActorDieAction += m_onActorDie;
+        SetCurLevelMonsterMgr(m_monsterMgr);
         return true;
     }
 
-    // The layout's monsters belong to the waves; a missing layout leaves the map empty and is logged.
-    private void LoadLevelLayout()
+    protected override bool OnStart()
     {
-        List<MapGroupConfig>? group = LevelCfgMgr.Instance.GetMapGroupCfgs(m_curLevelBaseCfg!.MapGroupID);
-        MapConfig? map = group != null && group.Count > 0 ? LevelCfgMgr.Instance.GetMapCfg(group[0].MapId) : null;
-        if (map == null)
+        string? problem = FindMissingStartData();
+        if (problem != null)
         {
-            BLogger.Error("level {0} has no map in map group {1}", m_levelID, m_curLevelBaseCfg.MapGroupID);
-            return;
+            BLogger.Error("start level failed, {0}", problem);
+            return false;
         }
-        m_layout = BattleLevelConfigMgr.Instance.LoadLevelData(map.LevelCfgPath);
-        if (m_layout == null)
-            BLogger.Error("level layout missing: {0}", map.LevelCfgPath);
+        m_levelBaseConfig = m_curLevelBaseCfg;
+        m_battleEndTime = Context.time + m_levelBaseConfig!.TimeLimit;
+        m_mapCtrl.Init(m_levelBaseConfig.LevelID);
+        m_mapCtrl.SetMapItemBuilder(m_itemMgr);
+        m_monsterMgr.Init(m_levelID);
+        m_pauseWaitTime = ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.PauseWaitTime);
+        return true;
     }
 
-    private LevelData? m_layout;
+    // The rules would fail on these mid-battle; the level refuses to start on them instead.
+    private string? FindMissingStartData()
+    {
+        if (m_curLevelBaseCfg == null)
+            return "no level config: " + m_levelID;
+        int players = m_startParam!.GetPlayerCnt();
+        if (players == 0)
+            return "no player in level " + m_levelID;
+        if (LevelCfgMgr.Instance.GetPlayerBornPosConfig(m_curLevelBaseCfg.PlayerBornPosId, players) == null)
+            return "no born positions " + m_curLevelBaseCfg.PlayerBornPosId + " for " + players + " players";
+        string? waves = LevelMonsterMgr.FindMissingWaveData(m_levelID);
+        if (waves != null)
+            return waves;
+        List<MapGroupConfig>? group = LevelCfgMgr.Instance.GetMapGroupCfgs(m_curLevelBaseCfg.MapGroupID);
+        if (group == null || group.Count == 0)
+            return "no map group " + m_curLevelBaseCfg.MapGroupID;
+        for (int i = 0; i < group.Count; i++)
+        {
+            MapConfig? map = LevelCfgMgr.Instance.GetMapCfg(group[i].MapId);
+            if (map == null)
+                return "no map config " + group[i].MapId;
+            if (BattleLevelConfigMgr.Instance.LoadLevelData(map.LevelCfgPath) == null)
+                return "level layout missing: " + map.LevelCfgPath;
+        }
+        return null;
+    }
 
     protected override void OnGameStart()
     {
+        m_battle!.CameraMgr.Start(this, m_mapCtrl);
         StartLevelParam param = m_startParam!;
         int count = param.GetPlayerCnt();
-        PlayerBornPosConfig born = LevelCfgMgr.Instance.GetPlayerBornPosConfig(m_curLevelBaseCfg!.PlayerBornPosId, count)!;
+        m_playerBornPosMgr.InitLevel(m_levelBaseConfig!.PlayerBornPosId, count);
         for (int i = 0; i < count; i++)
         {
             ActorEntityCreateData data = ActorEntityCreateData.CreatePlayerCreateData(param.GetPlayerParam(i), ActorEntitySide.SideAtk);
-            LevelPos pos = born.BornPosList[i < born.BornPosList.Length ? i : born.BornPosList.Length - 1];
-            data.SetBornPos(new TSVector(FP.FromRaw(pos.X), FP.Zero, FP.FromRaw(pos.Y)), TSVector.forward);
-            ActorEntity? player = Context.actorMgr.CreateActorEntity(data, true);
-            if (player is null)
+            data.SetBornPos(m_playerBornPosMgr.GetPlayerBornPos(i), TSVector.forward);
+            if (Context.actorMgr.CreateActorEntity(data, true) is not PlayerEntity player || player.IsDestroyed)
             {
                 BLogger.Error("create player failed: {0}", param.GetPlayerParam(i).roleId);
                 continue;
             }
             ActorEntityEventHelper.SendStateEvent(player, ActorStateEvent.Actor_EnterAppear, null);
+            m_mapCtrl.BindPlayer(player);
+            m_battle.CameraMgr.AddCameraBox(player);
+            SyncPlayerSkillByInitSkillCntAttr(player);
         }
-        SpawnLayoutMonsters();
-    }
-
-    // Until the waves spawn them, the layout's monsters all enter at the start, each sent for the first player.
-    private void SpawnLayoutMonsters()
-    {
-        List<ActorEntity> players = Context.actorMgr.GetPlayerEntityList();
-        if (m_layout == null || players.Count == 0)
-            return;
-        ActorEntity player = players[0];
-        for (int i = 0; i < m_layout.m_Monsters.Count; i++)
-        {
-            MonsterData monster = m_layout.m_Monsters[i];
-            TSVector pos = new(monster.m_Position.x, FP.Zero, monster.m_Position.y);
-            MonsterCreateParam param = FMemPool<MonsterCreateParam>.Instance.Alloc();
-            param.m_monsterID = monster.m_Id;
-            param.m_ownerActorID = player.ActorID;
-            param.m_bronCentrPos = pos;
-            param.m_dropItemCount = 1;
-            param.m_dropItemRatio = FP.One;
-            param.m_damageReduceRate = FP.One;
-            ActorEntityCreateData data = ActorEntityCreateData.CreateMonsterCreateData(monster.m_Id, ActorEntitySide.SideDef);
-            data.m_monsterParam = param;
-            data.SetBornPos(pos, -TSVector.forward);
-            Context.actorMgr.CreateActorEntity(data, true);
-        }
+        m_monsterMgr.StartSpawn(1);
     }
 
     protected override void OnUpdate()
     {
+        if (m_pause)
+            return;
+        m_time += Context.deltaTime;
         if (Context.IsBattleFinish)
             return;
-        m_levelTime += Context.deltaTime;
-        if (m_levelTime >= m_curLevelBaseCfg!.TimeLimit)
+        if (m_time >= m_battleEndTime)
+        {
             m_battle!.BattleFinsh(BattleEndReason.Reason_TimeOver);
+            return;
+        }
+        if (!AnyPlayerAlive())
+            return;
+        m_itemMgr.Update();
+        m_mapCtrl.Update();
+        m_monsterMgr.OnUpdate();
+    }
+
+    private bool AnyPlayerAlive()
+    {
+        List<ActorEntity> players = Context.actorMgr.GetPlayerEntityList();
+        for (int i = 0; i < players.Count; i++)
+        {
+            if (!players[i].IsDied)
+                return true;
+        }
+        return false;
+    }
+
+    protected override void OnAfterBattleEnd()
+    {
+        FTimerMgr timers = Context.timerMgr;
+        // Collectibles fly to the players before the end event; nothing collectible exists in this level yet.
+        m_ColletPickEndDelayTime = timers.CreateOnceTimer("LevelEndAllItemFlyVisuall", ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.ColletPickEndDelayTime), static () => { });
+        m_battleEndDelayTime = timers.CreateOnceTimer("OnAfterBattleEndTimer", ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.BattleEndTime), OnAfterBattleEndAction);
+    }
+
+    private void OnAfterBattleEndAction() => SendEndEvent();
+
+    protected override void OnDestroy()
+    {
+        m_mapCtrl.Destroy();
+        m_monsterMgr.DestroyAll();
+        m_itemMgr.DestroyAll();
+        Context.actorMgr.OnActorCreate -= m_onActorCreate;
+        Context.actorMgr.OnActorDieAction -= m_onActorDie;
+        FTimerMgr timers = Context.timerMgr;
+        timers.DestroyTimer(ref m_autoReliveTimer);
+        timers.DestroyTimer(ref m_battleEndDelayTime);
+        timers.DestroyTimer(ref m_pauseWaitEndTimeer);
+    }
+
+    private void OnActorCreate(ActorEntity actor) => m_monsterMgr.OnActorCreate(actor);
+
+    private void OnActorDie(ActorEntity actor)
+    {
+        if (!ActorEntityHelper.IsPlayerActor(actor))
+        {
+            m_itemMgr.OnActorDie(actor);
+            m_monsterMgr.OnActorDie(actor);
+            return;
+        }
+        string role = actor is PlayerEntity p ? p.m_roleId.ToString(System.Globalization.CultureInfo.InvariantCulture) : "playerEntity is NULL";
+        BLogger.Info("player is died, Frame[{0}], roleId[{1}]", m_battle!.m_currFrameId, role);
+        if (actor.ActorData.AutoReliveCnt < 1)
+        {
+            SendVisualEvent(EntityVisualEvent.LEVEL_SHOW_RELIVE, actor, true);
+        }
+        else
+        {
+            // One timer serves every player: a second death inside the wait cancels the first player's revival.
+            Context.timerMgr.DestroyTimer(ref m_autoReliveTimer);
+            m_autoRelivePlayer = actor;
+            m_autoReliveTimer = Context.timerMgr.CreateOnceTimer("auto relive timer", 2, OnAutoRelive);
+        }
+        m_monsterMgr.RediscoverTargetActor(actor);
+    }
+
+    private void OnAutoRelive()
+    {
+        ActorEntity? actor = m_autoRelivePlayer;
+        m_autoRelivePlayer = null;
+        if (actor is null)
+            return;
+        RelivePlayer(actor, ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.SkillReliveRecoveryHpPercent), 0);
+        actor.ActorData.AutoReliveCnt--;
+        SendVisualEvent(EntityVisualEvent.LEVEL_MAIN_ENTITY_DECREASE_AUTORELIVE, actor, true);
+    }
+
+    private void OnPreWaveEnd(FP waveId)
+    {
+    }
+
+    /// <summary>The wave reward: called as each wave starts, with the starting wave's id.</summary>
+    private void OnWaveEnd(FP waveId)
+    {
+        m_freeRefreshCnt = 0;
+        List<ActorEntity> players = Context.actorMgr.GetPlayerEntityList();
+        for (int i = 0; i < players.Count; i++)
+        {
+            if (players[i] is not PlayerEntity player)
+                continue;
+            ActorAttrData attr = player.ActorData.AttrData;
+            if (FP.Floor(waveId).AsInt() == 1)
+            {
+                if (attr.BattleMoney > 0)
+                    m_levelExpCalc.AddExp(player, attr.BattleMoney);
+                ClientSelectWeapon(player.m_heroId);
+            }
+            else
+            {
+                if (attr.BootyVal > 0)
+                    m_levelExpCalc.AddExp(player, attr.BootyVal);
+                TriggerRandomSkillEvent(player.m_roleId, 1, 0);
+            }
+        }
+        m_refresh = 0;
+        m_curLearnSKillCnt = 0;
+        SendVisualEvent(EntityVisualEvent.LEVEL_WAVE_END, null, false, false);
+    }
+
+    private void OnExpChange(ActorEntity actor, ExpParam param)
+    {
+        actor.ActorData.ExpLevel = param.newLv;
+        actor.ActorData.Exp = param.newExp;
+        SendVisualEvent(EntityVisualEvent.LEVEL_PLAYER_LV_EXP_CHANGE, param, false, false);
+    }
+
+    public void ClientSelectWeapon(uint heroId) =>
+        SendVisualEvent(EntityVisualEvent.LEVEL_SECLECT_WAEPON, new SelectWeapon { heroId = heroId }, true, false);
+
+    /// <summary>Starts a new offer; the offer maker is not part of this level yet, so only the count restarts.</summary>
+    public void TriggerRandomSkillEvent(ulong roleId, int eventType, int refreshCnt) => m_curLearnSKillCnt = 0;
+
+    public void SyncPlayerSkillByInitSkillCntAttr(PlayerEntity player)
+    {
+        if (player.ActorData.AttrData.InitSkillCount > 0)
+            TriggerRandomSkillEvent(player.m_roleId, 1, 0);
+    }
+
+    // A price comes from the sending peer. It is paid only when it is not negative and the player can afford it
+    // after the experience bonus, so no command drives experience below 0 or adds any.
+    private bool TryPay(ActorEntity actor, long price, string what)
+    {
+        if (price < 0 || price > int.MaxValue || LevelExpCalc.ScaledGain(actor, (int)price) > actor.ActorData.Exp)
+        {
+            BLogger.Warning("{0} refused: price {1}, experience {2}, name:{3}", what, price, actor.ActorData.Exp, actor.name);
+            return false;
+        }
+        if (price > 0)
+            m_levelExpCalc.AddExp(actor, (int)-price);
+        return true;
+    }
+
+    public override void SelectClientRandomSkill(ActorEntity actor, uint gid, byte itemType, uint itemID, byte pos, uint buyPrice, bool isCanCompose)
+    {
+        // Purchases need the offer a player was shown; without one there is nothing to buy.
+        if (!ActorEntityHelper.IsPlayerActor(actor))
+            return;
+        BLogger.Warning("selectRandomSkill error! name:{0}, get gid:{1}, itemType:{2} itemID {3}", actor.name, gid, itemType, itemID);
+    }
+
+    public override void ClientSelectItem(ActorEntity actor, byte itemType, uint itemID)
+    {
+    }
+
+    /// <summary>A sale credits at most the item's own price, so a sender cannot name what it earns.</summary>
+    public override void ClientRemoveItem(ActorEntity actor, byte itemType, uint itemID, int sellPrice, uint pos)
+    {
+        if (!ActorEntityHelper.IsPlayerActor(actor))
+            return;
+        BattleItemBaseConfig? item = BattleItemConfigMgr.Instance.GetBattleItemBaseConfig(itemID);
+        if (item == null || sellPrice < 0 || sellPrice > item.BuyBasePrice)
+        {
+            BLogger.Warning("sell refused: item {0}, price {1}, name:{2}", itemID, sellPrice, actor.name);
+            return;
+        }
+        if (sellPrice > 0)
+            m_levelExpCalc.AddExp(actor, sellPrice);
+    }
+
+    public override void ClientComposeItem(ActorEntity actor, byte itemType, uint itemID, uint targetId, uint pos, bool isBuy, int buyPrice)
+    {
+        if (!ActorEntityHelper.IsPlayerActor(actor))
+            return;
+        if (isBuy)
+            TryPay(actor, buyPrice, "compose");
+    }
+
+    public override void ClientRefreshRandomItem(ActorEntity actor, bool isFree)
+    {
+        if (!ActorEntityHelper.IsPlayerActor(actor) || actor is not PlayerEntity player)
+            return;
+        int count;
+        if (isFree)
+        {
+            m_freeRefreshCnt++;
+            count = m_refresh;
+        }
+        else
+        {
+            long cost = unchecked((long)(uint)(GetLastWaveRefreshPrice() + GetLastWaveRefreshGrowth() * (uint)m_refresh));
+            if (!TryPay(actor, cost, "refresh"))
+                return;
+            m_refresh++;
+            count = m_refresh;
+        }
+        TriggerRandomSkillEvent(player.m_roleId, 2, count);
+    }
+
+    public override void PauseSpawnMonster(bool isPause, bool needReset)
+    {
+        if (isPause)
+        {
+            m_pause = true;
+            m_needReset = needReset;
+            if (needReset)
+            {
+                Context.actorMgr.ResetPlayerPos();
+            }
+        }
+        else
+        {
+            m_needReset = needReset;
+            Context.timerMgr.DestroyTimer(ref m_pauseWaitEndTimeer);
+            m_pauseWaitEndTimeer = Context.timerMgr.CreateOnceTimer("OnPauseWaitEndTimer", m_pauseWaitTime, OnPauseWaitEndTimer);
+        }
+        m_battle?.BattleStep?.ResetPauseFrameCount();
+    }
+
+    private void OnPauseWaitEndTimer()
+    {
+        m_pause = false;
+        if (m_needReset)
+        {
+            List<ActorEntity> players = Context.actorMgr.GetPlayerEntityList();
+            for (int i = 0; i < players.Count; i++)
+            {
+                if (m_monsterMgr.GetCurWaveID() < 2)
+                    continue;
+                ActorEntity player = players[i];
+                int interest = FP.Floor(player.ActorData.AttrData.LiXi_Mul * player.ActorData.m_exp).AsInt();
+                if (interest > 0)
+                    m_levelExpCalc.AddExp(player, interest);
+                if (player.ActorData.AttrData.LiXiVal > 0)
+                    m_levelExpCalc.AddExp(player, player.ActorData.AttrData.LiXiVal);
+            }
+        }
+        Context.timerMgr.DestroyTimer(ref m_pauseWaitEndTimeer);
     }
 }

@@ -10,9 +10,36 @@ public sealed class BattleLevelConfigMgr : FSingleton<BattleLevelConfigMgr>
     {
         if (m_levelDataCache.TryGetValue(path, out LevelData? data))
             return data;
+        // The path comes from table data: only a relative path of plain names reaches the host.
+        if (!IsContentPath(path))
+        {
+            Base.Log.BLogger.Error("level layout path refused: {0}", path);
+            m_levelDataCache[path] = null;
+            return null;
+        }
         data = BattleContext.Driver?.LoadLevelData(path);
         m_levelDataCache[path] = data;
         return data;
+    }
+
+    /// <summary>A relative path of names made of letters, digits, '_' and '-', separated by single '/'.</summary>
+    public static bool IsContentPath(string path)
+    {
+        if (path.Length == 0 || path[0] == '/' || path[^1] == '/')
+            return false;
+        for (int i = 0; i < path.Length; i++)
+        {
+            char c = path[i];
+            if (c == '/')
+            {
+                if (path[i - 1] == '/')
+                    return false;
+                continue;
+            }
+            if (!(char.IsAsciiLetterOrDigit(c) || c == '_' || c == '-'))
+                return false;
+        }
+        return true;
     }
 
     public void ClearCache()

@@ -33,7 +33,8 @@ public sealed class GameApp : Singleton<GameApp>
         AddLogicSys(BehaviourSingleSystem.Instance);
         // 3 DebugSys
         AddLogicSys(VrexPhysicsSys.Instance);
-        // 5 UISys, 6 DataCenterSys, 7 AudioSys, 8 EffectSys, 9 ActorManager, 10 CollectItemMgr, 11 InPutSys,
+        AddUpperLayerSys("Client.UI.Framework.UISys");
+        // 6 DataCenterSys, 7 AudioSys, 8 EffectSys, 9 ActorManager, 10 CollectItemMgr, 11 InPutSys,
         // 12 BattleSys, 13 BattleCoreSys, 14 ChatSys, 15 FriendMgr, 16 WelfareDataMgr, 17 UnlockUIController,
         // 18 HeadDataMgr, 19 LevelEmjioDataMgr, 20 HorseSys, 21 SoulSys, 22 WorldBossDataMgr, 23 SuperVipDataMgr,
         // 24 LuckWheelDataMgr, 25 XianJunBaoKuDataMgr, 26 PvpSys, 27 PvpDataMgr, 28 PlayerRankDataMgr,
@@ -41,6 +42,20 @@ public sealed class GameApp : Singleton<GameApp>
         // 33 TimeLuckDataMgr, 34 WenZhangDataMgr, 35 AdPlatformDataMgr, 36 TourDataMgr, 37 FrameSpriteManager,
         // 38 PlotDataMgr, 39 XiaKeXingDataMgr
         // 40 SkillEditorCameraMgr, only when GameRuntime.IsSkillEditor
+    }
+
+    /// <summary>
+    /// A system of a layer above this one, which this layer may not name: found once by its full name in this
+    /// assembly and taken from its Instance property.
+    /// </summary>
+    private void AddUpperLayerSys(string fullName)
+    {
+        const System.Reflection.BindingFlags flags = System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static
+            | System.Reflection.BindingFlags.FlattenHierarchy;
+        if (typeof(GameApp).Assembly.GetType(fullName)?.GetProperty("Instance", flags)?.GetValue(null) is ILogicSys system)
+            AddLogicSys(system);
+        else
+            QLogger.Fatal("logic system not found: {0}", fullName);
     }
 
     /// <summary>Initialises and appends one system; a duplicate or a failed init leaves it out.</summary>

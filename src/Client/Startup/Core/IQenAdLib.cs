@@ -1,6 +1,9 @@
 namespace Client.Startup.Core;
 
-// Its operations come with the subsystem that implements the service.
 public interface IQenAdLib
 {
+    void Init(ADCallbackInterface callback);
+    void ShowVideoAd(string param);
+    bool HaveAdLib();
+    void LoadAdReadyEvent(string param);
 }

@@ -1,6 +1,8 @@
 namespace Client.Startup.Core;
 
-// Its operations come with the subsystem that implements the service.
 public interface IQenShareLib
 {
+    void Init(ShareCallbackInterface callback);
+    void ShowShare(string param);
+    bool HaveShareLib();
 }

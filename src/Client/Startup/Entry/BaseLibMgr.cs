@@ -38,7 +38,7 @@ public static class BaseLibMgr
         //  5 HttpRequestImp        for IHttpRequest         (game protocol and transport)
         QHttpRequest.RegistImp(new Client.Protocol.Http.HttpRequestImp());
         QJson.RegistImp(new JsonImp());
-        //  7 PlatformImp           for IPlatform            (platform bridges)
+        QPlatform.RegistImp(new Client.Platform.Native.PlatformImp());
         //  8 GameClientFactoryImp  for IGameClientFactory   (transport; its BBehaviourSingleton Instance,
         //                                                    which creates its host object now: the only step
         //                                                    whose place in the order matters)
@@ -48,11 +48,12 @@ public static class BaseLibMgr
         // 10 ScriptBehaviourImp    for IScriptBehaviour     (battle presentation)
         QFileUtil.RegistImp(new FileUtilImp());
         QCrashReport.RegistImp(new Client.Platform.Crash.CrashReportImp(new Client.Platform.Crash.LogCrashReportSdk()));
-        // 13 VoiceImImImp          for IVoiceImIm           (platform bridges)
+        // No voice SDK is linked in: the service answers as a phone without one.
+        QVoiceImIm.RegistImp(new Client.Platform.Voice.VoiceImImImp(null, static () => Client.Platform.Native.QenLib.GetDataDir() ?? ""));
         // 14 HitScaleCurveUtilImp  for IHitScaleCurveUtil   (battle presentation)
         // 15 SkelAnimImp           for ISkelAnim            (battle presentation)
-        // 16 SmallPackageImp       for ISmallPackage        (platform bridges)
-        // 17 EventLogReportImp     for IEventLogReport      (platform bridges)
+        QSmallPackage.RegistImp(new Client.Platform.SmallPackage.SmallPackageImp());
+        QEventLogReport.RegistImp(new Client.Platform.Analytics.EventLogReportImp());
     }
 
     /// <summary>For editor tools that run while the game is not playing; no once-only guard.</summary>

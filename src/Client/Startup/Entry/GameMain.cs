@@ -43,7 +43,7 @@ public sealed class GameMain : Component
         Application.TargetFrameRate = TargetFrameRate;
         // Phones fault on unaligned multi-byte stores: from here on every store goes through the scratch arrays.
         UnsafeBitConvert.BitMode = ProtoUnsafeBitMode.UnSafeModeAlign;
-        // QenNativeMgr.Init runs here, just before InitLib, once the platform bridges land.
+        Client.Platform.Native.QenNativeMgr.Init();
         BaseLibMgr.InitLib();
         InitFixedLib();
         Time.FixedDeltaTime = FixedStep;

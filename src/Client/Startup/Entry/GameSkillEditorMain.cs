@@ -12,7 +12,7 @@ public sealed class GameSkillEditorMain : Component
 {
     protected override void Start()
     {
-        // QenNativeMgr.Init runs here first, once the platform bridges land.
+        Client.Platform.Native.QenNativeMgr.Init();
         BaseLibMgr.InitLib();
         byte[]? lut = QResources.LoadResourceAsset<TextAsset>(GameMain.FixLibAssetPath)?.bytes;
         if (lut is not null)

@@ -130,7 +130,8 @@ public sealed class GameAppTests : StaticsTest
 
         GameApp.Instance.Init();
 
-        Assert.Equal(["InitCacheConfig", "SetGoPoolEnable True", "SetPoolFullLog False"], resources.Calls);
+        // The UI system, registered fifth, builds the UI root from its template.
+        Assert.Equal(["InitCacheConfig", "SetGoPoolEnable True", "SetPoolFullLog False", "AllocSceneObject UI/UIRoot  True"], resources.Calls);
         Assert.Equal(31u, QLogger.Level);
     }
 

@@ -1,0 +1,79 @@
+namespace BattleCore;
+
+/// <summary>Grass: every 0.1 s it buffs the monsters in it (at most once per its dot time each) and tells each
+/// player standing in it to shade (0), and every player to stop shading (1) at the first check after none is in.</summary>
+public sealed class GrassEntity : LevelItemEntity
+{
+    private static readonly FP s_checkInterval = FP.EN1;
+
+    public readonly List<ActorEntity> m_listHit = new();
+    public readonly List<ActorEntity> m_listPlayerHit = new();
+    public FTimer? m_updateTimer;
+    public bool m_havePlayerEnter;
+    public readonly Dictionary<uint, FP> m_dotActorDic = new();
+
+    public GrassEntity(BattleContext context)
+        : base(context)
+    {
+    }
+
+    public override void OnInit() => Context.timerMgr.CreateLoopTimer(ref m_updateTimer, "grass update timer", s_checkInterval, UpdateTimer);
+
+    public override void OnDestroy() => Context.timerMgr.DestroyTimer(ref m_updateTimer);
+
+    private void UpdateTimer()
+    {
+        FlushVisualEvent();
+        CheckCollision();
+    }
+
+    private void CheckCollision()
+    {
+        MapItemCfg cfg = m_itemCfg!;
+        TSVector centre = TrapBoxCentre(out FP w, out FP h);
+        FP now = Context.time;
+        m_listHit.Clear();
+        Context.actorMgr.Physics.BoxOverlapActor(centre, w, h, transform.forward, m_listHit, new ActorEntitySideFilter(ActorEntitySide.SideDef, false), false);
+        for (int i = 0; i < m_listHit.Count; i++)
+        {
+            ActorEntity actor = m_listHit[i];
+            if (actor.IsDied)
+                continue;
+            if (m_dotActorDic.TryGetValue(actor.ActorID, out FP last) && now - last < FP.FromRaw(cfg.DotTime))
+                continue;
+            m_dotActorDic[actor.ActorID] = now;
+            if (cfg.ForMonsterBuffId != 0 && actor.ActorType == ActorEntityType.eMonster)
+                actor.BuffMgr?.AddBuff((int)cfg.ForMonsterBuffId, null, false, 0);
+            RemoveIfAutoDestroy();
+        }
+        if (m_havePlayerEnter)
+        {
+            List<ActorEntity> attackers = Context.actorMgr.GetAllActorsBySide(ActorEntitySide.SideAtk);
+            if (attackers.Count == 0)
+                return;
+            for (int i = 0; i < attackers.Count; i++)
+            {
+                if (attackers[i].ActorType == ActorEntityType.eGamePlayer)
+                    attackers[i].SendVisualEvent(EntityVisualEvent.ACTOR_GRASS_INTENSITY, 1, true);
+            }
+            m_havePlayerEnter = false;
+        }
+        m_listPlayerHit.Clear();
+        Context.actorMgr.Physics.BoxOverlapActor(centre, w, h, transform.forward, m_listPlayerHit, new ActorEntitySideFilter(ActorEntitySide.SideAtk, false), false);
+        for (int i = 0; i < m_listPlayerHit.Count; i++)
+        {
+            ActorEntity player = m_listPlayerHit[i];
+            if (player.ActorType != ActorEntityType.eGamePlayer)
+                continue;
+            player.SendVisualEvent(EntityVisualEvent.ACTOR_GRASS_INTENSITY, 0, true);
+            m_havePlayerEnter = true;
+            RemoveIfAutoDestroy();
+        }
+    }
+
+    private void RemoveIfAutoDestroy()
+    {
+        if (m_itemCfg!.AutoDestroy == 1)
+            Context.logic?.DestroyItem(this);
+    }
+}

@@ -1,0 +1,10 @@
+namespace BattleCore;
+
+/// <summary>A wall or block: a level item whose box is all it does.</summary>
+public sealed class ObstacleEntity : LevelItemEntity
+{
+    public ObstacleEntity(BattleContext context)
+        : base(context)
+    {
+    }
+}

@@ -1,0 +1,321 @@
+using Base.Log;
+
+namespace BattleCore;
+
+/// <summary>
+/// Streams the level's tiles around every bound player: tiles within the create distance are made (a layout drawn
+/// once per tile and kept) and enter the player's view; tiles beyond the delete distance leave it. A tile in some
+/// view has its obstacles built and its share of the map-limit walls in the grid and the collision world.
+/// </summary>
+public sealed class LevelMapCtrl : Entity
+{
+    public const string MapBoundaryStr = "mapBoundary";
+
+    private static readonly Func<MapGroupConfig, uint> s_layoutWeight = static row => row.RandomWidth;
+
+    public LevelBaseConfig? m_levelBaseCfg;
+    public TSVector2 m_oneMapSize;
+    public readonly List<MapGroupConfig> m_curMapLib = new();
+    public readonly TSVector2 CREATE_MAP_DIS = new(8, 12);
+    public readonly TSVector2 DELECT_MAP_DIS = new(16, 20);
+    public readonly List<PlayerEntity> m_bindActor = new();
+    public readonly BoundaryBoxData m_mapBoxData = new();
+    public readonly BoundaryBoxData m_viewBoxData = new();
+    public readonly Dictionary<ulong, OneMapData> m_mapDatas = new();
+    public readonly Dictionary<uint, List<OneMapData>> m_inViewMapDatas = new();
+    public readonly Dictionary<uint, List<ulong>> m_inViewIds = new();
+    public readonly Dictionary<uint, ViewBoxData> m_viewBox = new();
+    public readonly Dictionary<ulong, List<uint>> m_mapKey2ItemKey = new();
+    public IMapItemBuilderHandle? m_mapItemBuilder;
+    public readonly List<ulong> m_tmpList = new();
+    public readonly Dictionary<ulong, List<ulong>> m_mapBoundaryDic = new();
+    public readonly Dictionary<ulong, List<PhySceneObject>> m_mapBoundaryObjDic = new();
+    public readonly FP m_visualOffsetVal = FP.Half;
+    public readonly FP m_yHeightOffset = FP.Zero;
+
+    public LevelMapCtrl(BattleContext context)
+        : base(context)
+    {
+        CreateVisual();
+    }
+
+    public override string name => "LevelMapCtrl";
+
+    public override int GetTypeId() => (int)EntityTypeDefine.EntityLevelMapCtrl;
+
+    public BoundaryBoxData ViewBoxData => m_viewBoxData;
+
+    public bool Init(uint levelId)
+    {
+        m_levelBaseCfg = LevelCfgMgr.Instance.GetLevelBaseCfg(levelId);
+        if (m_levelBaseCfg == null)
+            return false;
+        m_mapBoxData.InitBoundaryBox(m_levelBaseCfg.MapBorderParam, TSVector.zero);
+        m_viewBoxData.InitBoundaryBox(m_levelBaseCfg.ViewBorderParam, TSVector.zero);
+        m_oneMapSize = new TSVector2(FP.FromRaw(m_levelBaseCfg.BaseMapWidth), FP.FromRaw(m_levelBaseCfg.BaseMapHeight));
+        m_curMapLib.Clear();
+        List<MapGroupConfig>? group = LevelCfgMgr.Instance.GetMapGroupCfgs(m_levelBaseCfg.MapGroupID);
+        if (group != null)
+            m_curMapLib.AddRange(group);
+        return m_curMapLib.Count > 0;
+    }
+
+    public void SetMapItemBuilder(IMapItemBuilderHandle builder) => m_mapItemBuilder = builder;
+
+    public void BindPlayer(PlayerEntity? player)
+    {
+        if (player is not null)
+            m_bindActor.Add(player);
+    }
+
+    public void Update()
+    {
+        FlushVisualEvent();
+        UpdateMapInfo();
+    }
+
+    public void Destroy()
+    {
+        DestoryVisual();
+        m_bindActor.Clear();
+        m_mapDatas.Clear();
+        m_inViewMapDatas.Clear();
+        m_inViewIds.Clear();
+        m_viewBox.Clear();
+        m_tmpList.Clear();
+    }
+
+    public List<OneMapData> GetViewMapDatas(uint actorId)
+    {
+        if (!m_inViewMapDatas.TryGetValue(actorId, out List<OneMapData>? list))
+            m_inViewMapDatas[actorId] = list = new List<OneMapData>();
+        return list;
+    }
+
+    public List<ulong> GetInViewIdList(uint actorId)
+    {
+        if (!m_inViewIds.TryGetValue(actorId, out List<ulong>? list))
+            m_inViewIds[actorId] = list = new List<ulong>();
+        return list;
+    }
+
+    public ViewBoxData GetViewBox(uint actorId)
+    {
+        if (!m_viewBox.TryGetValue(actorId, out ViewBoxData? box))
+            m_viewBox[actorId] = box = new ViewBoxData();
+        return box;
+    }
+
+    public OneMapData? GetMapDataByKey(ulong key) => m_mapDatas.TryGetValue(key, out OneMapData? data) ? data : null;
+
+    public OneMapData? GetMapDataByMapIdxPos(int x, int y) => GetMapDataByKey(OneMapData.Make64Key(x, y));
+
+    /// <summary>Tile index per axis: sign(p) × floor((|p| + s/2) / s), so a point half a tile out belongs to the
+    /// outer tile on both sides.</summary>
+    public TSVector2 GetMapIdxPos(TSVector2 pos)
+    {
+        if (m_oneMapSize.x == FP.Zero || m_oneMapSize.y == FP.Zero)
+            return TSVector2.zero;
+        return new TSVector2(AxisIndex(pos.x, m_oneMapSize.x), AxisIndex(pos.y, m_oneMapSize.y));
+    }
+
+    private static int AxisIndex(FP p, FP s)
+    {
+        int sign = p < FP.Zero ? -1 : 1;
+        return sign * ((FP.Abs(p) + s / 2) / s).AsInt();
+    }
+
+    /// <summary>Inside the map limits, inclusive. A side with limit 0 is compared as 0, as peers compare it.</summary>
+    public bool CheckPosIsValid(FP x, FP y) =>
+        m_mapBoxData.m_leftX <= x && x <= m_mapBoxData.m_rightX && m_mapBoxData.m_downY <= y && y <= m_mapBoxData.m_upY;
+
+    public TSVector2 GetMapLimitPos(TSVector2 actorPos, uint actorId, bool max)
+    {
+        BattleCameraMgr? camera = Context.battle?.CameraMgr;
+        if (m_levelBaseCfg != null && camera != null
+            && camera.GetCurScreenViewMinPos(actorId, out TSVector2 minPos)
+            && camera.GetCurScreenViewMaxPos(actorId, out TSVector2 maxPos))
+            return max ? maxPos : minPos;
+        return max ? actorPos + CREATE_MAP_DIS : actorPos - CREATE_MAP_DIS;
+    }
+
+    public TSVector2 GetRangeConfig()
+    {
+        if (m_levelBaseCfg != null && m_levelBaseCfg.ReflectWidth != 0 && m_levelBaseCfg.ReflectHeight != 0)
+            return new TSVector2(m_levelBaseCfg.ReflectWidth, m_levelBaseCfg.ReflectHeight);
+        return CREATE_MAP_DIS;
+    }
+
+    public void UpdateMapInfo()
+    {
+        bool changed = false;
+        for (int i = 0; i < m_bindActor.Count; i++)
+        {
+            PlayerEntity player = m_bindActor[i];
+            List<ulong> keys = GetInViewIdList(player.ActorID);
+            ViewBoxData viewBox = GetViewBox(player.ActorID);
+            int n = keys.Count;
+            TSVector p3 = player.transform.position;
+            var p = new TSVector2(p3.x, p3.z);
+
+            TSVector2 dmin = GetMapIdxPos(p - DELECT_MAP_DIS);
+            TSVector2 dmax = GetMapIdxPos(p + DELECT_MAP_DIS);
+            if (n == 0 || viewBox.CheckDViewBoxChg(dmin, dmax))
+            {
+                m_tmpList.Clear();
+                m_tmpList.AddRange(keys);
+                for (int x = dmin.x.AsInt(); x <= dmax.x.AsInt(); x++)
+                {
+                    for (int y = dmin.y.AsInt(); y <= dmax.y.AsInt(); y++)
+                        m_tmpList.Remove(OneMapData.Make64Key(x, y));
+                }
+                for (int k = 0; k < m_tmpList.Count; k++)
+                {
+                    RmvFromView(player.ActorID, m_tmpList[k]);
+                    keys.Remove(m_tmpList[k]);
+                }
+                if (m_tmpList.Count > 0)
+                    changed = true;
+                viewBox.DViewMinPos = dmin;
+                viewBox.DViewMaxPos = dmax;
+            }
+
+            TSVector2 cmin = GetMapIdxPos(p - CREATE_MAP_DIS);
+            TSVector2 cmax = GetMapIdxPos(p + CREATE_MAP_DIS);
+            if (n == 0 || viewBox.CheckCViewBoxChg(cmin, cmax))
+            {
+                for (int x = cmin.x.AsInt(); x <= cmax.x.AsInt(); x++)
+                {
+                    for (int y = cmin.y.AsInt(); y <= cmax.y.AsInt(); y++)
+                    {
+                        ulong key = OneMapData.Make64Key(x, y);
+                        OneMapData? tile = GetMapDataByKey(key) ?? CreateMapData(x, y);
+                        if (tile == null || keys.Contains(tile.Key))
+                            continue;
+                        AddToView(player.ActorID, tile);
+                        keys.Add(tile.Key);
+                        tile.AddIndexNum();
+                        changed = true;
+                    }
+                }
+                viewBox.CViewMinPos = cmin;
+                viewBox.CViewMaxPos = cmax;
+            }
+            // The flag is not cleared between players; the merged event reaches the view once.
+            if (changed)
+                SendVisualEvent(EntityVisualEvent.LEVEL_MAP_CTRL_VIEW_CHANGE, null, true);
+        }
+    }
+
+    private OneMapData? CreateMapData(int x, int y)
+    {
+        if (m_curMapLib.Count == 0)
+            return null;
+        MapGroupConfig? row = LevelBootyHelper.RandomItem(Context, m_curMapLib, s_layoutWeight);
+        if (row == null)
+            return null;
+        MapConfig? map = LevelCfgMgr.Instance.GetMapCfg(row.MapId);
+        if (map == null)
+            return null;
+        LevelData? layout = BattleLevelConfigMgr.Instance.LoadLevelData(map.LevelCfgPath);
+        // A tile without a layout would have nothing to show or build; the level refuses to start on one, and a
+        // later miss leaves the tile unmade.
+        if (layout == null)
+            return null;
+        var tile = new OneMapData
+        {
+            GridIdxPosX = x,
+            GridIdxPosY = y,
+            Pos = new TSVector2(m_oneMapSize.x * x, m_oneMapSize.y * y),
+            MapId = row.MapId,
+            LevelData = layout,
+        };
+        AddMapData(OneMapData.Make64Key(x, y), tile);
+        return tile;
+    }
+
+    private void AddMapData(ulong key, OneMapData tile)
+    {
+        if (m_mapDatas.TryGetValue(key, out OneMapData? old))
+        {
+            BLogger.Fatal("AddMapData. repeat key. newPos[X:{0},Y:{1}] oldPos:[X:{2},Y:{3}]", tile.GridIdxPosX, tile.GridIdxPosY, old.GridIdxPosX, old.GridIdxPosY);
+            return;
+        }
+        tile.Key = key;
+        m_mapDatas[key] = tile;
+    }
+
+    private void AddToView(uint actorId, OneMapData tile)
+    {
+        GetViewMapDatas(actorId).Add(tile);
+        CreateObstacles(tile.Key, tile.LevelData!.m_Obstacles, tile.Pos);
+        AddMapBoundary(tile.Key, tile.Pos);
+    }
+
+    private void CreateObstacles(ulong key, List<ObstacleData> obstacles, TSVector2 centre)
+    {
+        if (m_mapItemBuilder == null || m_mapKey2ItemKey.ContainsKey(key))
+            return;
+        var itemKeys = new List<uint>(obstacles.Count);
+        m_mapKey2ItemKey[key] = itemKeys;
+        for (int i = 0; i < obstacles.Count; i++)
+            itemKeys.Add(m_mapItemBuilder.AddObstacles(obstacles[i], centre));
+    }
+
+    private void RmvFromView(uint actorId, ulong key)
+    {
+        OneMapData? tile = GetMapDataByKey(key);
+        if (tile == null)
+            return;
+        GetViewMapDatas(actorId).Remove(tile);
+        tile.RmvIndexNum();
+        if (tile.CheckHaveIndexNum())
+            return;
+        if (m_mapItemBuilder != null && m_mapKey2ItemKey.Remove(key, out List<uint>? itemKeys))
+        {
+            for (int i = 0; i < itemKeys.Count; i++)
+                m_mapItemBuilder.RmvObstacles(itemKeys[i]);
+        }
+        if (m_mapBoundaryDic.Remove(key, out List<ulong>? uids))
+        {
+            for (int i = 0; i < uids.Count; i++)
+                Context.levelMapGrid2dMgr.RmvCollider(uids[i]);
+        }
+        if (m_mapBoundaryObjDic.Remove(key, out List<PhySceneObject>? objs))
+        {
+            for (int i = 0; i < objs.Count; i++)
+                Context.world.RemoveSceneObject(objs[i]);
+        }
+    }
+
+    private void AddMapBoundary(ulong key, TSVector2 centre)
+    {
+        BoundaryBoxData b = m_mapBoxData;
+        if (!b.EnableLimit || m_mapBoundaryDic.ContainsKey(key))
+            return;
+        var uids = new List<ulong>();
+        m_mapBoundaryDic[key] = uids;
+        if (!m_mapBoundaryObjDic.TryGetValue(key, out List<PhySceneObject>? objs))
+            m_mapBoundaryObjDic[key] = objs = new List<PhySceneObject>();
+        FP px = centre.x;
+        FP py = centre.y;
+        FP sx = m_oneMapSize.x;
+        FP sy = m_oneMapSize.y;
+        FP o = m_visualOffsetVal;
+        FP h = m_yHeightOffset;
+        if (b.IsLimitLeft && px - sx / 2 <= b.m_leftX && b.m_leftX < px && b.CheckYSafe(py))
+            AddBoundaryBox(uids, objs, new TSVector2(b.m_leftX - o - FP.Half, py), new TSVector2(FP.One, sy));
+        if (b.IsLimitRight && px < b.m_rightX && b.m_rightX <= px + sx / 2 && b.CheckYSafe(py))
+            AddBoundaryBox(uids, objs, new TSVector2(b.m_rightX + o + FP.Half, py), new TSVector2(FP.One, sy));
+        if (b.IsLimitUp && py < b.m_upY && b.m_upY <= py + sy / 2 && b.CheckXSafe(px))
+            AddBoundaryBox(uids, objs, new TSVector2(px, b.m_upY + o - h + FP.Half), new TSVector2(sx, FP.One));
+        if (b.IsLimitDown && py - sy / 2 <= b.m_downY && b.m_downY < py && b.CheckXSafe(px))
+            AddBoundaryBox(uids, objs, new TSVector2(px, b.m_downY - o - h - FP.Half), new TSVector2(sx, FP.One));
+    }
+
+    private void AddBoundaryBox(List<ulong> uids, List<PhySceneObject> objs, TSVector2 centre, TSVector2 size)
+    {
+        uids.Add(Context.levelMapGrid2dMgr.AddBoxCollider(centre, size, BattleLayer.BounderLayer, 0, null));
+        objs.Add(Context.world.AddBoxCollider(MapBoundaryStr, centre, new TSVector2(FP.One, FP.Zero), size, BattleLayer.BounderLayer, BodyType.Dynamic, 0));
+    }
+}

@@ -1,0 +1,79 @@
+namespace BattleCore;
+
+/// <summary>One started wave: its start condition and, once that has fired, its refresh.</summary>
+public sealed class LevelWave : FMemPoolObject
+{
+    public bool m_isTrigger;
+    public bool m_start;
+    public bool m_end;
+    public LevelMonsterMgr? m_monsterMgr;
+    public LevelWaveConfig? m_curWaveConfig;
+    public BattleLevelLogic? m_ownLogic;
+    public WaveFuncBase? m_waveFunc;
+    public WaveRefresh? m_wave;
+
+    public bool End => m_end;
+
+    public uint GetWaveId() => m_curWaveConfig?.WaveID ?? 0;
+
+    public FP GetCurRunTime() => m_wave?.CurRunTime ?? FP.Zero;
+
+    public void Stop()
+    {
+        m_start = false;
+        m_end = true;
+    }
+
+    public void OnUpdate(FP time)
+    {
+        if (!m_start || m_waveFunc == null || m_curWaveConfig == null)
+            return;
+        if (!m_isTrigger && m_waveFunc.Trigger(time))
+        {
+            CreteWave(m_curWaveConfig.WavePoolID, time);
+            m_isTrigger = true;
+        }
+        if (m_wave == null)
+            return;
+        // The end test sees the clock of the previous update.
+        if (m_wave.Finish())
+        {
+            m_wave.Stop();
+            FMemPool<WaveRefresh>.Instance.Free(m_wave);
+            m_wave = null;
+            m_start = false;
+            m_end = true;
+            return;
+        }
+        m_wave.OnUpdate();
+    }
+
+    public void CreteWave(uint wavePoolId, FP time)
+    {
+        WaveRefresh refresh = FMemPool<WaveRefresh>.Instance.Alloc();
+        refresh.Create(m_ownLogic!, m_monsterMgr!.Gid++);
+        refresh.Init(m_curWaveConfig!, wavePoolId);
+        refresh.Start();
+        m_wave = refresh;
+    }
+
+    public void TriggerSkillEvent(ActorEntity actor, uint skill) => m_waveFunc?.TriggerSkillEvent(actor, skill);
+
+    public void InitFromPool()
+    {
+        m_end = false;
+        m_isTrigger = false;
+        m_start = false;
+        m_waveFunc = null;
+        m_wave = null;
+    }
+
+    public void Destroy()
+    {
+        m_start = false;
+        m_end = true;
+        if (m_wave != null)
+            FMemPool<WaveRefresh>.Instance.Free(m_wave);
+        m_wave = null;
+    }
+}

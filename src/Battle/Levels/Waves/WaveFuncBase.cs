@@ -1,0 +1,25 @@
+namespace BattleCore;
+
+/// <summary>A wave's start condition; every kind the tables name starts its wave at once.</summary>
+public class WaveFuncBase
+{
+    public LevelWaveConfig? m_cfg;
+    public WaveFuncCtr? m_ownerCtr;
+
+    public void OnCreate(WaveFuncCtr ctr, LevelWaveConfig cfg)
+    {
+        m_ownerCtr = ctr;
+        m_cfg = cfg;
+        Init();
+    }
+
+    public virtual void Init()
+    {
+    }
+
+    public virtual void TriggerSkillEvent(ActorEntity actor, uint skill)
+    {
+    }
+
+    public virtual bool Trigger(FP time) => true;
+}

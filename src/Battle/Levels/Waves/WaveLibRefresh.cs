@@ -1,0 +1,323 @@
+namespace BattleCore;
+
+/// <summary>
+/// One wave-pool row of a running wave: refreshes on its time plan, chooses monster rows for every living player,
+/// places them through the wave's position finder and creates them at once or behind a warning. Its counts of
+/// living monsters and bosses decide boss waves; past its cap it replaces its oldest non-boss monster.
+/// </summary>
+public sealed class WaveLibRefresh : FMemPoolObject
+{
+    private static readonly SpawnDir[] m_SpawnDirList = { SpawnDir.LEFT, SpawnDir.RIGHT, SpawnDir.UP, SpawnDir.DOWN };
+    private static readonly List<SpawnDir> s_dirList = new(m_SpawnDirList);
+    private static readonly Func<WaveLibData, uint> s_rowWeight = static row => row.Probability;
+    private static readonly Func<WaveLibData, bool> s_noPutBack = static _ => false;
+
+    private readonly Func<SpawnDir, uint> m_dirWeight;
+
+    public readonly uint[] m_spawnWeights = new uint[5];
+    public uint Gid;
+    public uint m_curPoolID;
+    public bool m_startRuning;
+    public FP m_refreshMonsterTime;
+    public LevelWaveConfig? m_curWaveBaseConfig;
+    public BattleLevelLogic? m_ownLogic;
+    public readonly List<WaveLibData> m_listMonster = new();
+    public readonly List<ActorEntity> m_monster = new();
+    public int m_dieMonsterCount;
+    public int m_monsterCount;
+    public FP maxNum = 999;
+    public FP m_intelval;
+    public FP m_curIntelval;
+    public int m_curRefreshCount;
+    public LevelBronHelp? m_bornHelp;
+    public LevelBronHelp? m_bornHelpTeam;
+    public WavePoolConfig? m_wavePoolConfig;
+    public TimePlanConfig? m_timePlanCfg;
+    public int BossCount;
+    public int DieBoosCount;
+    public readonly List<WaveLibData> m_spawnList = new();
+    public FP m_warningTime;
+    public readonly PosData m_posData = new();
+    public readonly List<WaringData> m_waringDatas = new();
+    public readonly List<MonsterBronData> m_monsterBronDatas = new();
+
+    public WaveLibRefresh() => m_dirWeight = dir => m_spawnWeights[(int)dir];
+
+    private BattleContext Context => m_ownLogic!.Context;
+
+    public void Create(LevelWaveConfig waveRow, WavePoolConfig poolRow, BattleLevelLogic logic)
+    {
+        m_curWaveBaseConfig = waveRow;
+        m_wavePoolConfig = poolRow;
+        m_ownLogic = logic;
+    }
+
+    /// <summary>False when the pool row names no time plan: such a spawner never refreshes.</summary>
+    public bool Init(LevelBronHelp bornHelp, LevelBronHelp bornHelpTeam, uint gid)
+    {
+        WavePoolConfig pool = m_wavePoolConfig!;
+        Gid = gid;
+        m_listMonster.Clear();
+        List<WaveMonsterConfig>? rows = LevelCfgMgr.Instance.GetWaveMonsterList(pool.MonsterLib);
+        if (rows != null)
+        {
+            for (int i = rows.Count - 1; i >= 0; i--)
+                m_listMonster.Add(new WaveLibData(rows[i], m_ownLogic!));
+        }
+        m_timePlanCfg = LevelCfgMgr.Instance.GetTimePlanConfig(pool.TimePlan);
+        m_bornHelp = bornHelp;
+        m_bornHelpTeam = bornHelpTeam;
+        maxNum = (long)pool.MaxNum;
+        if (m_timePlanCfg != null)
+        {
+            m_intelval = FP.FromRaw(m_timePlanCfg.InitTime);
+            m_curIntelval = FP.FromRaw(m_timePlanCfg.Interval);
+            m_warningTime = FP.FromRaw(m_timePlanCfg.WarningTime);
+        }
+        bornHelp.Init(FP.Zero, 0, m_curPoolID);
+        bornHelpTeam.Init(FP.Zero, 0, m_curPoolID);
+        m_spawnWeights[(int)SpawnDir.LEFT] = pool.Left;
+        m_spawnWeights[(int)SpawnDir.RIGHT] = pool.Right;
+        m_spawnWeights[(int)SpawnDir.UP] = pool.Up;
+        m_spawnWeights[(int)SpawnDir.DOWN] = pool.Down;
+        m_posData.DistanceMin = FP.FromRaw(pool.DistanceMin);
+        m_posData.DistanceMax = FP.FromRaw(pool.DistanceMax);
+        m_posData.RefreshType = pool.RefreshType;
+        return m_timePlanCfg != null;
+    }
+
+    public void Start()
+    {
+        m_startRuning = m_timePlanCfg != null;
+        m_refreshMonsterTime = FP.Zero;
+        FreeQueuedBirths();
+    }
+
+    public void Stop() => m_startRuning = false;
+
+    public List<WaringData> GetWaringData() => m_waringDatas;
+
+    public void ClearWaringData() => m_waringDatas.Clear();
+
+    public void Update(FP clock)
+    {
+        if (!m_startRuning)
+            return;
+        m_refreshMonsterTime = clock;
+        int i = 0;
+        while (i < m_monsterBronDatas.Count)
+        {
+            MonsterBronData birth = m_monsterBronDatas[i];
+            if (birth.m_Time <= clock)
+            {
+                BronMonster(birth.m_data!, birth.m_pos, birth.m_targer!);
+                m_monsterBronDatas.RemoveAt(i);
+                FMemPool<MonsterBronData>.Instance.Free(birth);
+                continue;
+            }
+            i++;
+        }
+        if (clock < m_intelval)
+            return;
+        SpawnMonster();
+        FP sum = FP.Zero;
+        List<ActorEntity> players = Context.actorMgr.GetPlayerEntityList();
+        for (int p = 0; p < players.Count; p++)
+            sum += players[p].ActorData.AttrData.EnemyCnt_Mul;
+        RefreshIntelval();
+        m_curRefreshCount++;
+        m_intelval = clock + m_curIntelval * (FP.One + sum);
+    }
+
+    private void RefreshIntelval()
+    {
+        TimePlanConfig plan = m_timePlanCfg!;
+        if (plan.DecayFrequency == 0 || m_curRefreshCount == 0 || m_curRefreshCount % plan.DecayFrequency != 0)
+            return;
+        m_curIntelval = TSMath.Clamp(m_curIntelval + FP.FromRaw(plan.AttenuationValue), FP.FromRaw(plan.MinInterval), int.MaxValue);
+    }
+
+    private void SpawnMonster()
+    {
+        if (m_listMonster.Count == 0)
+            return;
+        SpawnDir overall = m_wavePoolConfig!.RefreshType == 2 ? GetRandomSpawnDir() : SpawnDir.NONE;
+        List<ActorEntity> players = Context.actorMgr.GetPlayerEntityList();
+        for (int p = 0; p < players.Count; p++)
+        {
+            ActorEntity player = players[p];
+            if (player == null || player.IsDied)
+                continue;
+            m_spawnList.Clear();
+            if (m_listMonster.Count == 0)
+                continue;
+            if (m_listMonster[0].RefreshType == 3)
+                LevelBootyHelper.RandomItem(Context, m_listMonster, (int)m_listMonster[0].RefreshNum, s_rowWeight, s_noPutBack, m_spawnList);
+            else
+                m_spawnList.AddRange(m_listMonster);
+            for (int k = 0; k < m_spawnList.Count; k++)
+            {
+                SpawnDir dir = m_wavePoolConfig.RefreshType == 1 ? GetRandomSpawnDir() : overall;
+                SpawnForType(player, m_spawnList[k], dir);
+            }
+        }
+    }
+
+    private SpawnDir GetRandomSpawnDir() => LevelBootyHelper.RandomItem(Context, s_dirList, m_dirWeight);
+
+    private void SpawnForType(ActorEntity player, WaveLibData row, SpawnDir direction)
+    {
+        if (row.StartRefreshCount != 0 && m_curRefreshCount < row.StartRefreshCount)
+            return;
+        if (row.StopRefreshCount != 0 && m_curRefreshCount > row.StopRefreshCount)
+            return;
+        if (row.IsLoss == 1)
+        {
+            if (row.RefreshNum == 0)
+                return;
+            row.RefreshNum--;
+            if (row.RefreshNum == 0 || row.RefreshType == 3)
+                m_listMonster.Remove(row);
+        }
+        switch (row.RefreshType)
+        {
+            case 2:
+                if (Context.random.Next(0, 100) > row.Probability)
+                    return;
+                goto case 1;
+            case 1:
+            case 3:
+                m_posData.Dir = direction;
+                m_bornHelp!.Init((long)row.MonsterNum, 0, 0);
+                for (uint n = 0; n < row.MonsterNum; n++)
+                {
+                    TSVector pos = TSVector.zero;
+                    if (m_bornHelp.GetBronVector(player, ref pos, out TSVector centre, m_posData))
+                        SpawnMonsterNormal(row, pos, centre, player);
+                }
+                break;
+        }
+    }
+
+    private void SpawnMonsterNormal(WaveLibData row, TSVector pos, TSVector centre, ActorEntity player)
+    {
+        MonsterCfg? cfg = MonsterCfgMgr.Instance.GetMonsterCfg(row.MonsterId);
+        if (cfg == null)
+            return;
+        LevelWaveConfig wave = m_curWaveBaseConfig!;
+        MonsterCreateParam param = FMemPool<MonsterCreateParam>.Instance.Alloc();
+        param.m_monsterID = row.MonsterId;
+        param.m_wavePoolID = m_curPoolID;
+        param.m_wavePoolGID = Gid;
+        param.m_dropItemGroupID = row.DropItemPoolID;
+        param.m_dropItemCount = 1;
+        param.m_dropItemRatio = FP.One;
+        param.m_hpAddRate = FP.FromRaw(wave.HpRatio);
+        param.m_atkAddRate = FP.FromRaw(wave.AtkRatio);
+        param.m_damageReduceRate = FP.One;
+        param.m_bronCentrPos = centre;
+        param.m_ownerActorID = player.ActorID;
+        ActorEntityCreateData data = ActorEntityCreateData.CreateMonsterCreateData(row.MonsterId, ActorEntitySide.SideDef);
+        data.m_monsterParam = param;
+        if (cfg.Type == LevelMonsterMgr.BossMonsterType)
+            BossCount++;
+        if (m_warningTime > FP.Zero)
+        {
+            MonsterBronData birth = FMemPool<MonsterBronData>.Instance.Alloc();
+            birth.Init(data, pos, player, m_refreshMonsterTime + m_warningTime);
+            m_monsterBronDatas.Add(birth);
+            m_waringDatas.Add(new WaringData { Pos = pos, ModelId = cfg.ModelID, DurTiem = m_warningTime });
+        }
+        else
+        {
+            BronMonster(data, pos, player);
+        }
+        m_monsterCount++;
+    }
+
+    private void BronMonster(ActorEntityCreateData data, TSVector pos, ActorEntity target)
+    {
+        if ((FP)m_monsterCount > maxNum)
+            ReplaceOldest();
+        data.SetBornPos(pos, TSVector.forward);
+        ActorEntity? actor = Context.actorMgr.CreateActorEntity(data, false);
+        if (actor is null)
+            return;
+        m_monster.Add(actor);
+        if (ActorEntityHelper.CanBeSelectAsTarget(target))
+            actor.Target = target;
+    }
+
+    private void ReplaceOldest()
+    {
+        for (int i = 0; i < m_monster.Count; i++)
+        {
+            ActorEntity old = m_monster[i];
+            if (LevelMonsterMgr.IsBossActor(old))
+                continue;
+            if (old is null)
+                return;
+            if (old.CreateData?.m_monsterParam is MonsterCreateParam param && param.m_destructibleId == 0)
+                LevelMonsterMgr.KillWithoutDrops(old, param);
+            m_monster.RemoveAt(i);
+            m_monsterCount--;
+            ActorEntityEventHelper.SendStateEvent(old, ActorStateEvent.Actor_Die, null);
+            return;
+        }
+    }
+
+    public void OnActorDie(ActorEntity actor)
+    {
+        if (!m_monster.Remove(actor))
+            return;
+        m_dieMonsterCount++;
+        if (LevelMonsterMgr.IsBossActor(actor))
+            DieBoosCount++;
+        m_monsterCount--;
+    }
+
+    private void FreeQueuedBirths()
+    {
+        for (int i = 0; i < m_monsterBronDatas.Count; i++)
+        {
+            MonsterBronData birth = m_monsterBronDatas[i];
+            // An unborn monster's creation record goes back to its pool with it.
+            if (birth.m_data != null)
+                FMemPool<ActorEntityCreateData>.Instance.Free(birth.m_data);
+            FMemPool<MonsterBronData>.Instance.Free(birth);
+        }
+        m_monsterBronDatas.Clear();
+    }
+
+    public void InitFromPool()
+    {
+        Gid = 0;
+        m_curPoolID = 0;
+        m_startRuning = false;
+        m_refreshMonsterTime = FP.Zero;
+        m_curWaveBaseConfig = null;
+        m_ownLogic = null;
+        m_listMonster.Clear();
+        m_monster.Clear();
+        m_dieMonsterCount = 0;
+        m_monsterCount = 0;
+        m_intelval = FP.Zero;
+        m_curIntelval = FP.Zero;
+        m_curRefreshCount = 0;
+        m_warningTime = FP.Zero;
+        BossCount = 0;
+        DieBoosCount = 0;
+        m_spawnList.Clear();
+        m_waringDatas.Clear();
+        m_monsterBronDatas.Clear();
+        Array.Clear(m_spawnWeights);
+    }
+
+    public void Destroy()
+    {
+        m_startRuning = false;
+        m_monster.Clear();
+        FreeQueuedBirths();
+        m_bornHelp = null;
+    }
+}

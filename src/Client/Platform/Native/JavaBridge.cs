@@ -1,0 +1,15 @@
+using Base.Statics;
+
+namespace Client.Platform.Native;
+
+/// <summary>The bridge in use; with nothing set every target is missing.</summary>
+public static class JavaBridge
+{
+    private static IJavaBridge s_current = MissingJavaBridge.Instance;
+
+    public static IJavaBridge Current => s_current;
+
+    public static void Set(IJavaBridge bridge) => s_current = bridge ?? MissingJavaBridge.Instance;
+
+    static JavaBridge() => StaticState.Track(typeof(JavaBridge));
+}

@@ -1,0 +1,82 @@
+using Base.Statics;
+using Client.Framework.App;
+using Client.Framework.Localisation;
+using Client.Startup.Core;
+using Client.Startup.Util;
+using Engine.Rendering;
+using Engine.UI.Graphics;
+
+namespace Client.UI.Common;
+
+/// <summary>
+/// Sprite names to asset paths (the sprite configuration, read once), loaded sprites cached for the run, and
+/// the English variants (name + "_en") without a fallback to the base name.
+/// </summary>
+public sealed class UISpriteHelper : Singleton<UISpriteHelper>
+{
+    public const string ConfigPath = "Config/SpriteConfig/SpriteCfg";
+    public const string EnglishSuffix = "_en";
+
+    private readonly Dictionary<string, string> m_spritePathMap = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Sprite> m_spriteCache = new(StringComparer.Ordinal);
+
+    public UISpriteHelper() => LoadConfig();
+
+    private void LoadConfig()
+    {
+        QJsonData? root = QJson.Deserialize(QResources.LoadTextResource(ConfigPath));
+        if (root?.m_dictData is not { } map)
+            return;
+        foreach ((string name, object? value) in map)
+        {
+            // The configuration holds strings only; anything else names no sprite.
+            if (value is string path)
+                m_spritePathMap[name] = path;
+        }
+    }
+
+    public string SpriteName2Path(string spriteName) => m_spritePathMap.GetValueOrDefault(spriteName, string.Empty);
+
+    public Sprite? GetSprite(string? spriteName)
+    {
+        if (string.IsNullOrEmpty(spriteName))
+            return null;
+        if (m_spriteCache.TryGetValue(spriteName, out Sprite? cached))
+            return cached;
+        if (!m_spritePathMap.TryGetValue(spriteName, out string? path))
+            return null;
+        Sprite? sprite = QResources.LoadResourceAsset<Sprite>(path);
+        if (sprite is not null)
+            m_spriteCache[spriteName] = sprite;
+        return sprite;
+    }
+
+    public Sprite? GetSpriteWithLanguage(string? spriteName)
+    {
+        if (string.IsNullOrEmpty(spriteName))
+            return null;
+        bool english = LocalizationManager.Instance.CurrentLanguageType == ResLanguageType.RES_LANGUAGE_TYPE_EN;
+        return GetSprite(english ? spriteName + EnglishSuffix : spriteName);
+    }
+
+    public void SetSprite(Image? image, string? spriteName, bool isSetNativeSize = false, bool isFirstSmooth = false) =>
+        Apply(image, GetSprite(spriteName), isSetNativeSize);
+
+    public void SetSpriteWithLanguage(Image? image, string? spriteName, bool isSetNativeSize = false, bool isFirstSmooth = false) =>
+        Apply(image, GetSpriteWithLanguage(spriteName), isSetNativeSize);
+
+    public void SetSprite(SpriteRenderer? renderer, string? spriteName)
+    {
+        if (renderer is not null)
+            renderer.Texture = GetSprite(spriteName)?.Texture;
+    }
+
+    private static void Apply(Image? image, Sprite? sprite, bool nativeSize)
+    {
+        if (image is null)
+            return;
+        image.Sprite = sprite;
+        if (nativeSize)
+            image.SetNativeSize();
+    }
+}

@@ -1,0 +1,85 @@
+using Client.UI.Common;
+using Engine;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
+using Engine.UI.Text;
+
+namespace Client.UI.Framework;
+
+/// <summary>A tab button: a selected and an unselected state, each with its title, and an optional red dot.</summary>
+public class SwitchTabItem : UIEventItem<SwitchTabItem>
+{
+    public const int SysSoundSwitchTab = 300;
+
+    protected GameObject? m_selectNode;
+    protected GameObject? m_noSelectNode;
+    protected Label? m_selectText;
+    protected Label? m_noSelectText;
+    protected Image? m_selectBg;
+    protected Image? m_noSelectBg;
+    protected Image? m_tabImg;
+    protected Image? m_selectImg;
+    protected GameObject? m_goRedNote;
+    protected bool m_isSelect;
+
+    public bool IsSelect => m_isSelect;
+
+    public Label? SelectText => m_selectText;
+
+    public Label? NoSelectText => m_noSelectText;
+
+    protected override void BindMemberProperty()
+    {
+        m_selectNode = FindChild("SelectNode")?.GameObject;
+        m_noSelectNode = FindChild("NoSelectNode")?.GameObject;
+        m_selectText = FindChildComponent<Label>("SelectNode/SelectText");
+        m_noSelectText = FindChildComponent<Label>("NoSelectNode/NoSelectText");
+        m_selectBg = m_selectNode?.GetComponent<Image>();
+        m_noSelectBg = m_noSelectNode?.GetComponent<Image>();
+        m_goRedNote = FindChild("m_goRedNote")?.GameObject;
+    }
+
+    public virtual void SetTabImage(int tabId)
+    {
+    }
+
+    public virtual void SetState(bool select)
+    {
+        m_isSelect = select;
+        m_selectNode?.SetActive(select);
+        m_noSelectNode?.SetActive(!select);
+    }
+
+    public void UpdateTabName(string tabName, bool setSizeDelta)
+    {
+        SetTitle(m_selectText, tabName, setSizeDelta);
+        SetTitle(m_noSelectText, tabName, setSizeDelta);
+    }
+
+    private static void SetTitle(Label? label, string title, bool setSizeDelta)
+    {
+        if (label is null)
+            return;
+        label.Text = title;
+        if (setSizeDelta && label.GetComponent<RectTransform>() is { } rect)
+            rect.SetSizeWithCurrentAnchors(0, label.PreferredWidth);
+    }
+
+    public void SetRedNote(bool show) => m_goRedNote?.SetActive(show);
+
+    public void SetITabTextFontSize(int fontSize)
+    {
+        if (m_selectText is not null)
+            m_selectText.FontSize = fontSize;
+        if (m_noSelectText is not null)
+            m_noSelectText.FontSize = fontSize;
+    }
+
+    public void SetTabBg(string? selectBg, string? noSelectBg)
+    {
+        if (!string.IsNullOrEmpty(selectBg))
+            UISpriteHelper.Instance.SetSprite(m_selectBg, selectBg);
+        if (!string.IsNullOrEmpty(noSelectBg))
+            UISpriteHelper.Instance.SetSprite(m_noSelectBg, noSelectBg);
+    }
+}

@@ -1,0 +1,71 @@
+using Base.Log;
+using Client.Framework.Log;
+using Client.Framework.Events;
+using Engine;
+using Engine.UI.Layout;
+
+namespace Client.UI.Framework;
+
+/// <summary>Root of every view: the scene object it wraps and the interface events it subscribed to.</summary>
+public abstract class UIBase
+{
+    protected GameObject? m_go;
+    protected RectTransform? m_transform;
+    private string? m_name;
+
+    // A view counts as destroyed until it is bound to its object.
+    protected bool m_destroyed = true;
+    protected bool m_freed;
+    protected bool m_isInLoading;
+    protected readonly BAsyncOper m_loadUIOper = new();
+    private readonly List<WindowMsgRecord> m_uiRegistMsgList = new();
+
+    public GameObject? sceneObject => m_go;
+
+    public RectTransform? transform => m_transform;
+
+    public string name
+    {
+        get
+        {
+            if (string.IsNullOrEmpty(m_name))
+                m_name = GetType().Name;
+            return m_name;
+        }
+    }
+
+    public bool IsDestroyed => m_destroyed;
+
+    public bool IsCreated => !m_destroyed;
+
+    public bool IsFreed => m_freed;
+
+    public bool IsInLoading => m_isInLoading;
+
+    public void AddUIEvent(int eventType, Action handler) => Record(eventType, handler, GameEvent.AddListener(eventType, handler));
+
+    public void AddUIEvent<T1>(int eventType, Action<T1> handler) => Record(eventType, handler, GameEvent.AddListener(eventType, handler));
+
+    public void AddUIEvent<T1, T2>(int eventType, Action<T1, T2> handler) =>
+        Record(eventType, handler, GameEvent.AddListener(eventType, handler));
+
+    public void AddUIEvent<T1, T2, T3>(int eventType, Action<T1, T2, T3> handler) =>
+        Record(eventType, handler, GameEvent.AddListener(eventType, handler));
+
+    public void AddUIEvent<T1, T2, T3, T4>(int eventType, Action<T1, T2, T3, T4> handler) =>
+        Record(eventType, handler, GameEvent.AddListener(eventType, handler));
+
+    // The bus refuses a handler it already holds for the id; only what it took is ours to remove.
+    private void Record(int eventType, Delegate handler, bool added)
+    {
+        if (added)
+            m_uiRegistMsgList.Add(new WindowMsgRecord(eventType, handler));
+    }
+
+    public void ClearAllRegistEvent()
+    {
+        foreach (WindowMsgRecord record in m_uiRegistMsgList)
+            GameEvent.RemoveListener(record.m_msgType, record.m_handler);
+        m_uiRegistMsgList.Clear();
+    }
+}

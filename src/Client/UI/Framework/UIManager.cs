@@ -1,0 +1,384 @@
+using System.Numerics;
+using Client.Framework.Log;
+using Client.Framework.Events;
+using Engine;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
+using Client.Startup.Core;
+
+namespace Client.UI.Framework;
+
+/// <summary>
+/// Owns every open window: creates them from their templates, keeps the normal and top stacks that decide
+/// sorting order and visibility, closes one or all, and drives their per-frame update.
+/// </summary>
+public sealed class UIManager
+{
+    public const string RootTemplatePath = "UI/UIRoot";
+    public const int NormalBaseOrder = 1000;
+    public const int TopBaseOrder = 2000;
+    public const int OrderStep = 50;
+
+    private static readonly Dictionary<string, UIWindow> m_typeToInst = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, string> m_uiType2TemplatePath = new(StringComparer.Ordinal);
+
+    private GameObject? m_uiManagerGo;
+    private Transform? m_uiManagerTransform;
+    private Canvas? m_canvas;
+    private Transform? m_canvasTrans;
+    private readonly Dictionary<uint, UIWindow> m_allWindow = new();
+    private readonly UIWindowStack[] m_listWindowStack = new UIWindowStack[(int)WindowStackIndex.StackMax];
+    private float m_zOffset;
+    private readonly List<UIWindow> m_tmpWindowList = new();
+    private bool m_tmpWindowListDirty = true;
+    private readonly List<UIWindow> m_sortWindowList = new();
+    private bool m_tmpWindowSortListDirty = true;
+
+    static UIManager() => Base.Statics.StaticState.Track(typeof(UIManager), static () =>
+    {
+        m_typeToInst.Clear();
+        m_uiType2TemplatePath.Clear();
+    });
+
+    public GameObject? RootObject => m_uiManagerGo;
+
+    public Canvas? Canvas => m_canvas;
+
+    public Transform? CanvasTrans => m_canvasTrans;
+
+    public Engine.Rendering.Camera? Camera { get; private set; }
+
+    /// <summary>Builds the UI root; false (and a warning) when its template cannot be loaded.</summary>
+    public bool Create()
+    {
+        m_uiManagerGo = QResources.AllocSceneObject(RootTemplatePath, null);
+        if (m_uiManagerGo is null)
+        {
+            QLogger.Warning("load ui root failed: {0}", RootTemplatePath);
+            return false;
+        }
+        EngineObject.DontDestroyOnLoad(m_uiManagerGo);
+        m_uiManagerTransform = m_uiManagerGo.Transform;
+        Camera = m_uiManagerTransform.Find("Camera")?.GameObject.GetComponent<Engine.Rendering.Camera>();
+        m_canvas = m_uiManagerGo.GetComponentInChildren<Canvas>(true);
+        m_canvasTrans = m_canvas?.Transform;
+        m_listWindowStack[(int)WindowStackIndex.StackNormal] = new UIWindowStack(WindowStackIndex.StackNormal, NormalBaseOrder, m_canvasTrans);
+        m_listWindowStack[(int)WindowStackIndex.StackTop] = new UIWindowStack(WindowStackIndex.StackTop, TopBaseOrder, m_canvasTrans);
+        if (m_canvas?.GetComponent<CanvasScaler>() is { } scaler && UISys.DesignSceneScale < 1)
+            scaler.MatchWidthOrHeight = 1;
+        return true;
+    }
+
+    public static string GetWindowTypeName<T>() => typeof(T).Name;
+
+    internal static string TemplatePathOf(string typeName)
+    {
+        if (!m_uiType2TemplatePath.TryGetValue(typeName, out string? path))
+        {
+            path = typeName.Length == 0 ? string.Empty : "UI/" + typeName;
+            m_uiType2TemplatePath[typeName] = path;
+        }
+        return path;
+    }
+
+    public string GetUIResourcePath(string typeName) => TemplatePathOf(typeName);
+
+    public void ShowWindowAsync<T>(Action<T?>? onCreated, bool bShowWaitUI = false) where T : UIWindow, new()
+    {
+        string typeName = GetWindowTypeName<T>();
+        UIWindow? listed = GetUIWindowByType(typeName);
+        if (listed is null)
+        {
+            var window = new T();
+            CreateWindowByTypeAsync(window, typeName, bShowWaitUI, _ =>
+            {
+                if (!window.IsDestroyed)
+                    onCreated?.Invoke(window);
+            });
+        }
+        else if (listed.IsInLoading)
+        {
+            GetWindowAsync(onCreated);
+        }
+        else
+        {
+            ShowWindow(listed);
+            onCreated?.Invoke(listed as T);
+        }
+    }
+
+    public T? ShowWindow<T>() where T : UIWindow, new()
+    {
+        string typeName = GetWindowTypeName<T>();
+        if (GetUIWindowByType(typeName) is { } listed)
+        {
+            ShowWindow(listed);
+            return listed as T;
+        }
+        var window = new T();
+        if (!CreateWindowByType(window, typeName))
+            return null;
+        ShowWindow(window);
+        window.Show(true);
+        return window;
+    }
+
+    public T? GetWindow<T>() where T : UIWindow => GetUIWindowByType(GetWindowTypeName<T>()) as T;
+
+    public bool CheckWindowValid<T>() where T : UIWindow => GetWindow<T>() is { IsDestroyed: false, IsInLoading: false };
+
+    public void GetWindowAsync<T>(Action<T?>? onLoadingOver) where T : UIWindow
+    {
+        if (GetWindow<T>() is not { } window || onLoadingOver is null)
+            return;
+        if (window.IsInLoading)
+            window.AddOnLoadingOverAction(() => onLoadingOver(window));
+        else
+            onLoadingOver(window);
+    }
+
+    public void CloseWindow<T>() where T : UIWindow => CloseWindow(GetWindowTypeName<T>());
+
+    public void CloseWindow(string typeName)
+    {
+        if (GetUIWindowByType(typeName) is { } window)
+            CloseWindow(window);
+    }
+
+    public UIWindow? GetUIWindowByType(string typeName) => m_typeToInst.GetValueOrDefault(typeName);
+
+    public UIWindow? FindWindow(uint windowId) => m_allWindow.GetValueOrDefault(windowId);
+
+    public UIWindowStack GetUIWindowStack(UIWindow window) =>
+        m_listWindowStack[window.GetWindowType() == UIWindowType.WindowTop ? (int)WindowStackIndex.StackTop : (int)WindowStackIndex.StackNormal];
+
+    public bool CreateWindowByType(UIWindow window, string typeName)
+    {
+        string path = GetUIResourcePath(typeName);
+        if (path.Length == 0)
+        {
+            QLogger.Warning("CreateWindowByType failed, typeName:{0}, cant find respath", typeName);
+            return false;
+        }
+        UIWindowStack stack = GetUIWindowStack(window);
+        GameObject? go = QResources.AllocSceneObject(path, stack.m_parentTrans);
+        if (go is null)
+        {
+            QLogger.Fatal("CreateWindowByType failed, typeName:{0}, load template failed: {1}", typeName, path);
+            return false;
+        }
+        window.AllocWindowId();
+        m_typeToInst[typeName] = window;
+        Place(go, typeName, window);
+        if (!window.Create(this, go))
+        {
+            QLogger.Warning("window create failed, typeName:{0}", typeName);
+            UIObjects.Destroy(go);
+            m_typeToInst.Remove(typeName);
+            return false;
+        }
+        m_allWindow[window.WindowId] = window;
+        MarkDirty();
+        return true;
+    }
+
+    public void CreateWindowByTypeAsync(UIWindow window, string typeName, bool bShowWaitUI, Action<GameObject>? onCreated)
+    {
+        string path = GetUIResourcePath(typeName);
+        if (path.Length == 0)
+        {
+            QLogger.Warning("CreateWindowByType failed, typeName:{0}, cant find respath", typeName);
+            return;
+        }
+        UIWindowStack stack = GetUIWindowStack(window);
+        window.AllocWindowId();
+        m_typeToInst[typeName] = window;
+        m_allWindow[window.WindowId] = window;
+        MarkDirty();
+        stack.m_windowList.Remove(window.WindowId);
+        stack.m_windowList.Add(window.WindowId);
+        if (bShowWaitUI)
+            GameEvent.Get<ICommUI>()?.ShowAsyncWaitUI(typeName);
+        window.CreateUIAsync(path, stack.m_parentTrans, go =>
+        {
+            Place(go, typeName, window);
+            if (window.Create(this, go))
+            {
+                onCreated?.Invoke(go);
+                ResortStackUI(stack, 0);
+                ShowTopUI(stack);
+            }
+            else
+            {
+                QLogger.Warning("window create failed, typeName:{0}", typeName);
+                UIObjects.Destroy(go);
+                Unlist(window, typeName, stack);
+            }
+            GameEvent.Get<ICommUI>()?.RemoveAsyncWaitRecord(typeName);
+        }, () => Unlist(window, typeName, stack));
+    }
+
+    private void Unlist(UIWindow window, string typeName, UIWindowStack stack)
+    {
+        if (m_typeToInst.TryGetValue(typeName, out UIWindow? mapped) && mapped == window)
+            m_typeToInst.Remove(typeName);
+        m_allWindow.Remove(window.WindowId);
+        stack.m_windowList.Remove(window.WindowId);
+        MarkDirty();
+    }
+
+    private void Place(GameObject go, string typeName, UIWindow window)
+    {
+        go.Name = typeName;
+        go.Transform.LocalPosition = new Vector3(0, 0, -m_zOffset);
+        go.Transform.LocalRotation = Quaternion.Identity;
+        go.Transform.LocalScale = Vector3.One;
+        m_zOffset += window.ZRange;
+    }
+
+    public void ShowWindow(UIWindow window)
+    {
+        UIWindowStack stack = GetUIWindowStack(window);
+        int index = stack.FindIndex(window.WindowId);
+        if (index >= 0)
+            stack.m_windowList.RemoveAt(index);
+        stack.m_windowList.Add(window.WindowId);
+        ResortStackUI(stack, index);
+        ShowTopUI(stack);
+    }
+
+    public void ResortStackUI(UIWindowStack stack, int startIdx)
+    {
+        if (stack.m_windowList.Count == 0)
+            return;
+        int start = startIdx < 0 ? stack.m_windowList.Count - 1 : startIdx;
+        for (int i = start; i < stack.m_windowList.Count; i++)
+        {
+            if (FindWindow(stack.m_windowList[i]) is { } window)
+                window.SortingOrder = stack.m_baseOrder + OrderStep * i;
+        }
+        m_tmpWindowSortListDirty = true;
+    }
+
+    /// <summary>
+    /// From the top down: windows above the topmost full-screen window (and that window) keep their visibility,
+    /// every window below it is hidden. A window this pass hid is shown again once no full-screen window covers
+    /// it, so closing a full-screen window brings back what it hid; a window hidden by its own code stays hidden.
+    /// </summary>
+    public void ShowTopUI(UIWindowStack stack)
+    {
+        bool covered = false;
+        for (int i = stack.m_windowList.Count - 1; i >= 0; i--)
+        {
+            if (FindWindow(stack.m_windowList[i]) is not { } window || window.IgnoreStackTopShow())
+                continue;
+            if (covered)
+            {
+                if (window.Visible || window.IsInLoading)
+                {
+                    window.Show(false);
+                    window.HiddenByStack = true;
+                }
+                continue;
+            }
+            if (window.HiddenByStack)
+            {
+                window.HiddenByStack = false;
+                window.Show(true);
+            }
+            if (window.IsFullScreen)
+                covered = true;
+        }
+    }
+
+    public void CloseWindow(UIWindow window)
+    {
+        if (window.IsFreed)
+            return;
+        m_zOffset -= window.ZRange;
+        UIWindowStack stack = GetUIWindowStack(window);
+        int index = stack.FindIndex(window.WindowId);
+        DestroyWindowObject(window);
+        ResortStackUI(stack, index);
+        ShowTopUI(stack);
+    }
+
+    public void DestroyWindowObject(UIWindow window)
+    {
+        QLogger.Assert(!window.IsFreed);
+        Unlist(window, window.name, GetUIWindowStack(window));
+        window.Destroy();
+    }
+
+    public void CloseAllWindow(bool isLogout)
+    {
+        foreach (UIWindowStack stack in m_listWindowStack)
+            stack?.m_windowList.Clear();
+        List<UIWindow> snapshot = new(GetAllWindowList());
+        foreach (UIWindow window in snapshot)
+        {
+            if (window.IsCreated && (isLogout || window.IsCanClear()))
+                DestroyWindowObject(window);
+        }
+    }
+
+    public void Update()
+    {
+        List<UIWindow> windows = GetAllWindowList();
+        for (int i = 0; i < windows.Count; i++)
+        {
+            // A window's update may close windows: the snapshot is then rebuilt next frame.
+            UIWindow window = windows[i];
+            if (!window.IsDestroyed)
+                window.Update();
+        }
+    }
+
+    public void LateUpdate()
+    {
+    }
+
+    public List<UIWindow> GetAllWindowList()
+    {
+        if (m_tmpWindowListDirty)
+        {
+            m_tmpWindowList.Clear();
+            m_tmpWindowList.AddRange(m_allWindow.Values);
+            m_tmpWindowListDirty = false;
+        }
+        return m_tmpWindowList;
+    }
+
+    public List<UIWindow> GetSortWindowList()
+    {
+        if (m_tmpWindowSortListDirty)
+        {
+            m_sortWindowList.Clear();
+            m_sortWindowList.AddRange(GetAllWindowList());
+            m_sortWindowList.Sort(static (a, b) => a.SortingOrder - b.SortingOrder);
+            m_tmpWindowSortListDirty = false;
+        }
+        return m_sortWindowList;
+    }
+
+    public UIWindow? GetCurTopWindow()
+    {
+        List<UIWindow> sorted = GetSortWindowList();
+        return sorted.Count == 0 ? null : sorted[^1];
+    }
+
+    public string GetLogReportWindowName()
+    {
+        List<UIWindow> sorted = GetSortWindowList();
+        string text = string.Empty;
+        for (int i = sorted.Count - 1; i >= 0 && i >= sorted.Count - 2; i--)
+            text += "[" + sorted[i].name + "]";
+        return text;
+    }
+
+    private void MarkDirty()
+    {
+        m_tmpWindowListDirty = true;
+        m_tmpWindowSortListDirty = true;
+    }
+}

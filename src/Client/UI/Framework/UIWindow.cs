@@ -1,0 +1,185 @@
+using System.Numerics;
+using Client.Framework.Config;
+using Client.Framework.Localisation;
+using Client.Framework.Util;
+using Client.Startup.Util;
+using Client.Startup.Core;
+using Client.UI.Common;
+using Engine;
+using Engine.Rendering;
+using Engine.UI.Controls;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
+
+namespace Client.UI.Framework;
+
+/// <summary>A top-level window: its own canvas, a sorting order given by its stack, a modal background.</summary>
+public abstract class UIWindow : UIWindowBase
+{
+    public const string ModalTemplatePath = "UI/ModalSprite";
+    public const string BlurTemplatePath = "UI/GrabPassBlur";
+
+    private static uint m_nextWindowId;
+
+    protected Canvas? m_canvas;
+    protected uint m_windowId;
+    protected float m_zRange;
+    protected bool m_ignoreStackTopShow;
+
+    static UIWindow() => Base.Statics.StaticState.Track(typeof(UIWindow), static () => m_nextWindowId = 0);
+
+    public override UIWindowBaseType BaseType => UIWindowBaseType.Window;
+
+    public uint WindowId => m_windowId;
+
+    public float ZRange => m_zRange;
+
+    public Canvas? Canvas => m_canvas;
+
+    public virtual bool IsFullScreen => false;
+
+    public virtual bool NeedBlurCamera => false;
+
+    public virtual UIWindowType GetWindowType() => UIWindowType.WindowNormal;
+
+    public virtual ModalType GetModalType() =>
+        IsFullScreen || GetWindowType() == UIWindowType.WindowTop ? ModalType.TransparentType : ModalType.NormalType;
+
+    public virtual bool IsSpecialAlphaUI() => false;
+
+    public virtual bool NeedBlur() => false;
+
+    public virtual bool IsSpecUI() => false;
+
+    public virtual bool IsFixedUI() => false;
+
+    public virtual bool IsCanClear() => true;
+
+    public bool IgnoreStackTopShow() => m_ignoreStackTopShow;
+
+    /// <summary>Set while the stack pass keeps the window hidden under a full-screen window.</summary>
+    internal bool HiddenByStack { get; set; }
+
+    public void AllocWindowId()
+    {
+        if (m_nextWindowId == 0)
+            m_nextWindowId = 1;
+        m_windowId = m_nextWindowId++;
+    }
+
+    public int SortingOrder
+    {
+        get => m_canvas?.SortingOrder ?? 0;
+        set
+        {
+            if (m_canvas is null || m_go is null || value == m_canvas.SortingOrder)
+                return;
+            int delta = value - m_canvas.SortingOrder;
+            var canvases = new List<Canvas>();
+            m_go.GetComponentsInChildren(true, canvases);
+            foreach (Canvas canvas in canvases)
+            {
+                if (canvas != m_canvas)
+                    canvas.SortingOrder += delta;
+            }
+            m_canvas.SortingOrder = value;
+            if (m_visible)
+                _OnSortingOrderChg();
+            else
+                m_sortingDirty = true;
+        }
+    }
+
+    public bool Create(UIManager uiMgr, GameObject go)
+    {
+        if (IsCreated)
+            return true;
+        if (!CreateBase(go))
+            return false;
+        m_canvas = go.GetComponent<Canvas>();
+        if (m_canvas is null)
+        {
+            Destroy();
+            return false;
+        }
+        m_ownUIManager = uiMgr;
+        m_firstVisible = false;
+        m_canvas.OverrideSorting = true;
+        RunCreateHooks();
+        SetModalState(GetModalType());
+        SetBackgroundBlur(NeedBlur());
+        if (LocalizationManager.Instance.NeedTranslate)
+            TranslateSprites(go);
+        return true;
+    }
+
+    private static void TranslateSprites(GameObject go)
+    {
+        var images = new List<Image>();
+        go.GetComponentsInChildren(true, images);
+        foreach (Image image in images)
+        {
+            if (image.Sprite is { } sprite && LocalizationManager.Instance.TryGetTranslateAtlas(sprite.Name, out string other)
+                && other.Length > 0)
+            {
+                UISpriteHelper.Instance.SetSprite(image, other, false, false);
+            }
+        }
+    }
+
+    public void Close() => UIMgr?.CloseWindow(this);
+
+    public void SetModalState(ModalType type)
+    {
+        float baseAlpha = IsSpecialAlphaUI() ? 0.8f : 0.6f;
+        float alpha;
+        bool clickClose;
+        switch (type)
+        {
+            case ModalType.NormalType: (alpha, clickClose) = (baseAlpha, false); break;
+            case ModalType.TransparentType: (alpha, clickClose) = (0.01f, false); break;
+            case ModalType.NormalHaveClose: (alpha, clickClose) = (baseAlpha, true); break;
+            case ModalType.TransparentHaveClose: (alpha, clickClose) = (0.01f, true); break;
+            default: return;
+        }
+        GameObject? modal = AttachFirst(ModalTemplatePath, Vector3.Zero);
+        if (modal is null)
+            return;
+        if (clickClose)
+            QEngineUtil.AddBehaviour<Button>(modal).OnClick.AddListener(Close);
+        QEngineUtil.AddBehaviour<Image>(modal).Color = new Color(0, 0, 0, (byte)MathF.Round(alpha * 255));
+    }
+
+    public void SetBackgroundBlur(bool needBlur)
+    {
+        if (!needBlur || IsFullScreen)
+            return;
+        bool allowed = QenPlatform.IsPcOrEditorPlatform()
+            || (QenPlatform.IsAndroidPlatform() && ParamConfigMgr.Instance.GetIntParam(FuncIdDef.OpenAndriodUIBlur) == 1)
+            || (QenPlatform.IsIosPlatform() && ParamConfigMgr.Instance.GetIntParam(FuncIdDef.OpenIosUIBlur) == 1);
+        if (!allowed)
+            return;
+        GameObject? blur = AttachFirst(BlurTemplatePath, new Vector3(0, 0, 100));
+        if (blur?.GetComponent<RectTransform>() is { } rect)
+        {
+            rect.AnchorMin = new Vector2(0.5f, 0.5f);
+            rect.AnchorMax = new Vector2(0.5f, 0.5f);
+            rect.SizeDelta = new Vector2(3000, 2000);
+        }
+    }
+
+    // Drawn beneath the window's content: the first sibling under the root.
+    private GameObject? AttachFirst(string path, Vector3 localPosition)
+    {
+        if (m_go is null)
+            return null;
+        GameObject? go = QResources.AllocSceneObject(path, null);
+        if (go is null)
+            return null;
+        go.Transform.SetParent(m_go.Transform, false);
+        go.Transform.SetAsFirstSibling();
+        go.Transform.LocalScale = Vector3.One;
+        go.Transform.LocalPosition = localPosition;
+        return go;
+    }
+}

@@ -1,0 +1,74 @@
+using Battle.Tests.Tables;
+using BattleCore;
+
+namespace Battle.Tests.Levels;
+
+public sealed class LevelItemTests : NormalLevelTest, IClassFixture<Battle.Tests.Math.LutFixture>
+{
+    public LevelItemTests(SampleBattleTablesFixture sample, Battle.Tests.Math.LutFixture lut)
+        : base(sample) => lut.Reload();
+
+    private static ObstacleData At(uint id, int x, int z) => new() { m_Id = id, m_Position = new TSVector2(x, z) };
+
+    [Fact]
+    public void Two_destructibles_on_one_spot_share_a_record_and_one_monster()
+    {
+        Assert.True(StartLevel());
+        LevelItemMgr items = Logic.m_itemMgr;
+        uint first = items.AddObstacles(At(4004, 5, 5), new TSVector2(20, 20));
+        uint second = items.AddObstacles(new ObstacleData { m_Id = 4004, m_Position = new TSVector2((FP)5.4m, (FP)5.2m) }, new TSVector2(20, 20));
+        Assert.Equal(first, second);
+        Assert.Single(items.m_destructibleEntityDataList);
+        ActorEntity monster = items.m_destructibleEntityDataList[0].m_curActorEntity!;
+        Assert.Equal(20004u, ((MonsterEntity)monster).m_monsterCfg!.MonsterID);
+        Assert.Equal(0u, items.AddObstacles(At(99999, 0, 0), TSVector2.zero));
+    }
+
+    [Fact]
+    public void A_destructible_removed_with_its_tile_dies_without_drops_and_returns_at_once_with_the_tile()
+    {
+        Assert.True(StartLevel());
+        LevelItemMgr items = Logic.m_itemMgr;
+        uint key = items.AddObstacles(At(4004, 5, 5), new TSVector2(40, 40));
+        DestructibleEntityData record = items.m_destructibleEntityDataDic[key];
+        ActorEntity monster = record.m_curActorEntity!;
+        items.RmvObstacles(key);
+        Assert.True(monster.IsDied);
+        Assert.Equal(FP.Zero, ((MonsterCreateParam)monster.CreateData!.m_monsterParam!).m_dropItemRatio);
+        Assert.Equal(FP.Zero, record.m_reBornTime);
+        Assert.Equal(key, items.AddObstacles(At(4004, 5, 5), new TSVector2(40, 40)));
+        Assert.NotNull(record.m_curActorEntity);
+        Assert.False(record.m_curActorEntity!.IsDied);
+    }
+
+    [Fact]
+    public void A_wall_gets_its_boxes_and_loses_them_when_removed_and_the_teleporter_finds_its_target_by_config_id()
+    {
+        Assert.True(StartLevel());
+        LevelItemMgr items = Logic.m_itemMgr;
+        uint wall = items.AddObstacles(At(4001, 1, 1), new TSVector2(40, 0));
+        uint target = items.AddObstacles(At(4008, -3, 0), new TSVector2(40, 0));
+        Assert.IsType<ObstacleEntity>(items.m_itemDic[wall]);
+        Assert.True(items.m_item2ColliderDic.ContainsKey(wall));
+        Assert.Same(items.m_itemDic[target], Logic.GetItemEntityByCfgId(4008));
+        items.RmvObstacles(wall);
+        Assert.False(items.m_itemDic.ContainsKey(wall));
+        Assert.False(items.m_item2ColliderDic.ContainsKey(wall));
+        var tele = (TeleporterPos)items.m_itemDic[target];
+        Assert.Equal(4007u, tele.m_targetPosId);
+        Assert.Equal((FP)2, tele.GetCastTime);
+    }
+
+    [Fact]
+    public void A_trap_buffs_the_player_standing_in_it_and_grass_shades_the_player_in_it()
+    {
+        Assert.True(StartLevel());
+        PlayerEntity player = Player();
+        Logic.m_itemMgr.AddObstacles(At(4006, 0, 0), TSVector2.zero);
+        Logic.m_itemMgr.AddObstacles(At(4005, -1, -1), TSVector2.zero);
+        for (int i = 0; i < 12; i++)
+            Step.StepNext();
+        Assert.NotNull(player.BuffMgr!.GetBuff(9201));
+        Assert.Contains(Views.Events, e => ReferenceEquals(e.Entity, player) && e.EventId == (int)EntityVisualEvent.ACTOR_GRASS_INTENSITY && (int)e.Param! == 0);
+    }
+}

@@ -1,0 +1,98 @@
+using Battle.Tests.BattleWorld;
+using Battle.Tests.Tables;
+using BattleCore;
+
+namespace Battle.Tests.Levels;
+
+/// <summary>The sample normal level on the sample tables, with two small tile layouts and recording views.</summary>
+public abstract class NormalLevelTest : TableTest, IClassFixture<SampleBattleTablesFixture>
+{
+    private protected readonly RecordingViews Views = new();
+
+    private protected NormalLevelTest(SampleBattleTablesFixture sample)
+        : base(sample.Folder)
+    {
+        Driver.Levels["Level/Map_1001"] = Layout(4001, 4005);
+        Driver.Levels["Level/Map_1002"] = Layout(4001);
+    }
+
+    private protected BattleContext Context { get; private set; } = null!;
+
+    private protected BattleCore.Battle Battle { get; private set; } = null!;
+
+    private protected BattleStep Step { get; private set; } = null!;
+
+    private protected NormalLevelLogic Logic => (NormalLevelLogic)Battle.m_logic!;
+
+    private static LevelData Layout(params uint[] items)
+    {
+        var data = new LevelData { m_LevelId = 10101 };
+        for (int i = 0; i < items.Length; i++)
+            data.m_Obstacles.Add(new ObstacleData { m_Id = items[i], m_Position = new TSVector2(i * 3, 2) });
+        return data;
+    }
+
+    private protected bool StartLevel(int players = 1, uint level = 10101, int seed = 1)
+    {
+        Context = BattleCoreMgr.CreateContext(60, seed);
+        Views.Register(Context);
+        Context.IsSupportJob = false;
+        Battle = BattleCoreMgr.CreateBattle(Context)!;
+        Step = new BattleStep();
+        var param = new StartLevelParam { LevelType = LevelLogicType.NormalLevelType, m_levelID = level };
+        for (int i = 0; i < players; i++)
+        {
+            var player = new PlayerCreateParam { roleId = (ulong)i + 1, roleName = "p" + i };
+            player.m_baseAttrData.BaseMaxHp = 1000;
+            player.m_baseAttrData.HpCount = 1;
+            player.ScreenData.m_screenWidth = 1080;
+            player.ScreenData.m_screenHeight = 2340;
+            param.AddPlayerCreateParam(player);
+        }
+        return Battle.StartLevel(param, new BattleRuntimeInput(), Step);
+    }
+
+    private protected PlayerEntity Player(int index = 0) => (PlayerEntity)Context.actorMgr.GetPlayerEntityList()[index];
+
+    /// <summary>Steps until the battle's end has been processed, or the limit.</summary>
+    private protected int RunToEnd(int limit = 20000)
+    {
+        int steps = 0;
+        while (!Battle.m_hasProcessBattleFin && steps < limit)
+        {
+            Step.StepNext();
+            Step.SchedureFrameJob(false);
+            steps++;
+        }
+        return steps;
+    }
+
+    /// <summary>Steps of 1/60 s, added up as the fixed-point step adds them, until the clock reaches (or, strictly,
+    /// passes) the time.</summary>
+    private protected static int StepsUntil(FP seconds, bool strictly)
+    {
+        FP step = FP.One / 60, clock = FP.Zero;
+        int n = 0;
+        while (strictly ? clock <= seconds : clock < seconds)
+        {
+            clock += step;
+            n++;
+        }
+        return n;
+    }
+
+    public override void Dispose()
+    {
+        if (Battle != null)
+        {
+            try
+            {
+                BattleCoreMgr.DestroyBattle(Battle);
+            }
+            catch (Base.Log.FatalLogException)
+            {
+            }
+        }
+        base.Dispose();
+    }
+}

@@ -1,0 +1,168 @@
+using System.Collections.Generic;
+using System.Collections.Immutable;
+using System.Linq;
+using System.Text;
+using Microsoft.CodeAnalysis;
+using Microsoft.CodeAnalysis.CSharp.Syntax;
+using Microsoft.CodeAnalysis.Text;
+
+namespace Generators.UIBind
+{
+    /// <summary>
+    /// Writes each view's member binding: every [UIBind] field m_ + kind prefix + name is taken from the node of
+    /// the same name under the given parent path, and a bound button calls OnClick + name + Btn. The nodes a view
+    /// binds are thus fixed at build time; nothing looks at the class's members when a window opens.
+    /// </summary>
+    [Generator]
+    public sealed class UIBindGenerator : IIncrementalGenerator
+    {
+        public const string BindAttribute = "Client.UI.Framework.UIBindAttribute";
+        private const string ViewBase = "Client.UI.Framework.UIWindowBase";
+
+        private static readonly string[] Prefixes =
+        {
+            "text", "btn", "img", "rect", "tf", "go", "item", "scroll", "slider", "toggle", "input", "vlay", "hlay",
+            "grid", "group", "rich",
+        };
+
+        private static DiagnosticDescriptor Error(string id, string title, string message) =>
+            new DiagnosticDescriptor(id, title, message, GeneratorInfo.Category, DiagnosticSeverity.Error, isEnabledByDefault: true);
+
+        public static readonly DiagnosticDescriptor BadName = Error("UIB001", "Bound member name",
+            "Bound member '{0}' must be named m_ + a kind prefix (text, btn, img, rect, tf, go, item, scroll, slider, toggle, input, vlay, hlay, grid, group, rich) + a name starting with a capital");
+
+        public static readonly DiagnosticDescriptor BadOwner = Error("UIB002", "Bound member owner",
+            "'{0}' binds members: it must be a partial, non-nested class derived from UIWindowBase");
+
+        public static readonly DiagnosticDescriptor BadType = Error("UIB003", "Bound member type",
+            "Bound member '{0}' must be a GameObject, a Transform or a component type");
+
+        public void Initialize(IncrementalGeneratorInitializationContext context)
+        {
+            var fields = context.SyntaxProvider.ForAttributeWithMetadataName(BindAttribute,
+                static (node, _) => node is VariableDeclaratorSyntax,
+                static (ctx, _) => Parse(ctx));
+            context.RegisterSourceOutput(fields.Collect(), static (spc, all) => Emit(spc, all));
+        }
+
+        private static BindField Parse(GeneratorAttributeSyntaxContext ctx)
+        {
+            var field = (IFieldSymbol)ctx.TargetSymbol;
+            var owner = field.ContainingType;
+            var location = LocationInfo.From(field.Locations.FirstOrDefault());
+            string path = ctx.Attributes[0].ConstructorArguments.Length > 0 ? ctx.Attributes[0].ConstructorArguments[0].Value as string ?? "" : "";
+            string ownerKey = owner.ToDisplayString(SymbolDisplayFormat.FullyQualifiedFormat);
+            string ns = owner.ContainingNamespace.IsGlobalNamespace ? "" : owner.ContainingNamespace.ToDisplayString();
+            bool partial = owner.DeclaringSyntaxReferences.Any(r => r.GetSyntax() is ClassDeclarationSyntax c
+                && c.Modifiers.Any(m => m.Text == "partial"));
+            if (!partial || owner.ContainingType != null || !DerivesFrom(owner, ViewBase))
+                return BindField.Fail(ownerKey, BadOwner, location, owner.Name);
+            string? prefix = PrefixOf(field.Name);
+            if (prefix == null)
+                return BindField.Fail(ownerKey, BadName, location, field.Name);
+            var type = field.Type as INamedTypeSymbol;
+            BindKind kind;
+            string typeName = field.Type.WithNullableAnnotation(NullableAnnotation.NotAnnotated).ToDisplayString(SymbolDisplayFormat.FullyQualifiedFormat);
+            if (type?.ToDisplayString() == "Engine.GameObject")
+                kind = BindKind.Object;
+            else if (type?.ToDisplayString() == "Engine.Transform")
+                kind = BindKind.Transform;
+            else if (type != null && DerivesFrom(type, "Engine.Component"))
+                kind = BindKind.Component;
+            else
+                return BindField.Fail(ownerKey, BadType, location, field.Name);
+            string node = path.Length == 0 ? field.Name : path.TrimEnd('/') + "/" + field.Name;
+            string? click = null;
+            if (prefix == "btn")
+            {
+                string method = "OnClick" + field.Name.Substring(2 + prefix.Length) + "Btn";
+                if (owner.GetMembers(method).OfType<IMethodSymbol>().Any(m => m.Parameters.Length == 0 && m.ReturnsVoid))
+                    click = method;
+            }
+            return new BindField(ownerKey, ns, owner.Name, field.Name, typeName, kind, node, click, null);
+        }
+
+        private static string? PrefixOf(string name)
+        {
+            if (!name.StartsWith("m_"))
+                return null;
+            foreach (string prefix in Prefixes)
+            {
+                if (name.Length > 2 + prefix.Length && string.CompareOrdinal(name, 2, prefix, 0, prefix.Length) == 0
+                    && char.IsUpper(name[2 + prefix.Length]))
+                    return prefix;
+            }
+            return null;
+        }
+
+        private static bool DerivesFrom(INamedTypeSymbol type, string baseName)
+        {
+            for (var t = type.BaseType; t != null; t = t.BaseType)
+            {
+                if (t.ToDisplayString() == baseName)
+                    return true;
+            }
+            return false;
+        }
+
+        private static void Emit(SourceProductionContext spc, ImmutableArray<BindField> all)
+        {
+            foreach (var group in all.GroupBy(f => f.OwnerKey))
+            {
+                var failures = group.Where(f => f.Error != null).ToList();
+                foreach (var f in failures)
+                    spc.ReportDiagnostic(f.Error!.ToDiagnostic());
+                if (failures.Count > 0)
+                    continue;
+                var first = group.First();
+                var sb = new StringBuilder();
+                sb.AppendLine("// <auto-generated/>");
+                sb.AppendLine("#nullable enable");
+                if (first.Namespace.Length > 0)
+                    sb.Append("namespace ").Append(first.Namespace).AppendLine(";");
+                sb.Append("partial class ").AppendLine(first.TypeName);
+                sb.AppendLine("{");
+                sb.AppendLine("    protected override void ScriptGenerator()");
+                sb.AppendLine("    {");
+                sb.AppendLine("        base.ScriptGenerator();");
+                foreach (var f in group)
+                {
+                    string path = "\"" + f.Path.Replace("\\", "\\\\").Replace("\"", "\\\"") + "\"";
+                    switch (f.Kind)
+                    {
+                        case BindKind.Object:
+                            sb.Append("        ").Append(f.FieldName).Append(" = FindChild(").Append(path).AppendLine(")?.GameObject!;");
+                            break;
+                        case BindKind.Transform:
+                            sb.Append("        ").Append(f.FieldName).Append(" = FindChild(").Append(path).AppendLine(")!;");
+                            break;
+                        default:
+                            sb.Append("        ").Append(f.FieldName).Append(" = FindChildComponent<").Append(f.FieldType).Append(">(").Append(path).AppendLine(")!;");
+                            break;
+                    }
+                    if (f.ClickMethod != null)
+                        sb.Append("        ").Append(f.FieldName).Append("?.OnClick.AddListener(").Append(f.ClickMethod).AppendLine(");");
+                }
+                sb.AppendLine("    }");
+                sb.AppendLine("}");
+                string file = (first.Namespace.Length > 0 ? first.Namespace + "." : "") + first.TypeName + ".UIBind.g.cs";
+                spc.AddSource(file, SourceText.From(sb.ToString(), Encoding.UTF8));
+            }
+        }
+    }
+
+    internal enum BindKind
+    {
+        Object,
+        Transform,
+        Component,
+    }
+
+    internal sealed record BindField(string OwnerKey, string Namespace, string TypeName, string FieldName, string FieldType,
+        BindKind Kind, string Path, string? ClickMethod, DiagnosticInfo? Error)
+    {
+        public static BindField Fail(string ownerKey, DiagnosticDescriptor descriptor, LocationInfo? location, string argument) =>
+            new BindField(ownerKey, "", "", "", "", BindKind.Object, "", null,
+                new DiagnosticInfo(descriptor, location, new EquatableArray<string>(new[] { argument })));
+    }
+}
