@@ -6,6 +6,7 @@ public class PlayerEntity : ActorEntity
 {
     public ulong m_roleId;
     public uint m_heroId;
+    public int m_weaponType;
     public uint m_curSkillID;
     public uint m_killNormalMonsterNumber;
     public uint m_killEliteMonsterNumber;
@@ -124,7 +125,7 @@ public class PlayerEntity : ActorEntity
             AddCmpt<ActorBootyCmpt>();
         }
         AddSkillCaster();
-        AddCmpt<SkillEntityImpactCmpt>();
+        AddCmpt<SkillEntityImpactCmpt>()!.InitPlayer();
         if (MoveCmpt != null)
         {
             MoveCmpt.CanPushOtherEnemy = true;
