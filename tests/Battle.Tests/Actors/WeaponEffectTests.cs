@@ -55,9 +55,24 @@ public sealed class WeaponEffectTests : WorldTest
         return (player, cmpt.m_weaponList[0]!);
     }
 
-    private static void Raise(ActorEntity player, WeaponEffectTriggerCondition condition, ActorEntity? target, WeaponEntity weapon) =>
-        player.Event.SendEvent<WeaponEffectTriggerCondition, ActorEntity?, WeaponEntity?, object?>(
-            ActorEntityEventType.WeaponConditionTriggerEffect, condition, target, weapon, null);
+    private static void Raise(ActorEntity player, WeaponEffectTriggerCondition condition, ActorEntity? target, WeaponEntity weapon,
+        Bullet? bullet = null) =>
+        player.Event.SendEvent<WeaponEffectTriggerCondition, ActorEntity?, WeaponEntity?, Bullet?>(
+            ActorEntityEventType.WeaponConditionTriggerEffect, condition, target, weapon, bullet);
+
+    [Theory]
+    [InlineData(WeaponEffect.WeaponEffectRebound, 2, 0)]
+    [InlineData(WeaponEffect.WeaponEffectThrough, 0, 3)]
+    public void A_rebound_or_pierce_effect_adds_its_count_to_the_flying_bullet_that_hit(WeaponEffect kind, int rebounds, int pierces)
+    {
+        Effect(15, 1, (uint)WeaponEffectTriggerCondition.ConditionHit, (uint)kind, 0, 10000, (uint)(rebounds + pierces));
+        (ActorEntity player, WeaponEntity weapon) = Armed(new uint[] { 15, 0 });
+        var bullet = new FlyBullet();
+        Raise(player, WeaponEffectTriggerCondition.ConditionHit, AddMonster(), weapon, bullet);
+        Raise(player, WeaponEffectTriggerCondition.ConditionHit, AddMonster(), weapon);
+        Assert.Equal(rebounds, bullet.m_extraReboundCount);
+        Assert.Equal(pierces, bullet.m_extraThoughCount);
+    }
 
     [Fact]
     public void The_third_kill_grants_the_kill_buff_and_starts_the_count_again()

@@ -9,13 +9,13 @@ public class PlayerWeaponEffectCmpt : ActorEntityCmpt
     public readonly Dictionary<uint, List<WeaponEffectData>> m_weaponEffectLstDic = new();
 
     public override void Awake() =>
-        AddEventListener<WeaponEffectTriggerCondition, ActorEntity?, WeaponEntity?, object?>(ActorEntityEventType.WeaponConditionTriggerEffect,
+        AddEventListener<WeaponEffectTriggerCondition, ActorEntity?, WeaponEntity?, Bullet?>(ActorEntityEventType.WeaponConditionTriggerEffect,
             TriggerEffect);
 
     public override void OnDestroy()
     {
         OwnActor.Event.RemoveEventListener(ActorEntityEventType.WeaponConditionTriggerEffect,
-            (Action<WeaponEffectTriggerCondition, ActorEntity?, WeaponEntity?, object?>)TriggerEffect);
+            (Action<WeaponEffectTriggerCondition, ActorEntity?, WeaponEntity?, Bullet?>)TriggerEffect);
         m_weaponEffectLstDic.Clear();
     }
 
@@ -40,7 +40,7 @@ public class PlayerWeaponEffectCmpt : ActorEntityCmpt
     /// <summary>Tries the weapon's records in order. A record of another condition is skipped rather than ending
     /// the scan, so a critical-hit record listed after a hit record still fires; its cooldown is stamped only
     /// by the events it answers.</summary>
-    public void TriggerEffect(WeaponEffectTriggerCondition condition, ActorEntity? targetActor, WeaponEntity? weaponEntity, object? bullet)
+    public void TriggerEffect(WeaponEffectTriggerCondition condition, ActorEntity? targetActor, WeaponEntity? weaponEntity, Bullet? bullet)
     {
         if (weaponEntity is null || weaponEntity.IsDestroyed)
             return;
@@ -60,6 +60,14 @@ public class PlayerWeaponEffectCmpt : ActorEntityCmpt
                 case WeaponEffect.WeaponEffectDot:
                     if (subject is not null && !subject.IsDestroyed)
                         subject.BuffMgr?.AddBuff((int)p[4], p[2] == 2 ? OwnActor : null, false, 0);
+                    break;
+                case WeaponEffect.WeaponEffectRebound:
+                    if (bullet is FlyBullet rebounding)
+                        rebounding.AddReboundCount((int)p[4]);
+                    break;
+                case WeaponEffect.WeaponEffectThrough:
+                    if (bullet is FlyBullet piercing)
+                        piercing.AddThoughCount((int)p[4]);
                     break;
             }
         }
