@@ -61,6 +61,10 @@ public class PlayerWeaponEffectCmpt : ActorEntityCmpt
                     if (subject is not null && !subject.IsDestroyed)
                         subject.BuffMgr?.AddBuff((int)p[4], p[2] == 2 ? OwnActor : null, false, 0);
                     break;
+                case WeaponEffect.WeaponEffectExplode:
+                    if (subject is not null)
+                        ExplodeEffect(weaponEntity, subject.Position, data.Config);
+                    break;
                 case WeaponEffect.WeaponEffectRebound:
                     if (bullet is FlyBullet rebounding)
                         rebounding.AddReboundCount((int)p[4]);
@@ -71,6 +75,37 @@ public class PlayerWeaponEffectCmpt : ActorEntityCmpt
                     break;
             }
         }
+    }
+
+    /// <summary>Plays the record's skill once from the weapon at <paramref name="pos"/>; its hits raise no further
+    /// weapon effects, so one explosion cannot set off another.</summary>
+    public void ExplodeEffect(WeaponEntity weapon, TSVector pos, WeaponEffectConfig config)
+    {
+        SkillPlayData? play = BeginOneOffPlay(weapon, pos, config);
+        if (play != null)
+            SkillUtil.StartAllAttachSkillElemHandle(play);
+    }
+
+    private SkillPlayData? BeginOneOffPlay(WeaponEntity weapon, TSVector pos, WeaponEffectConfig config)
+    {
+        SkillBaseConfg? row = SkillConfigMgr.Instance.GetSkillBaseConfig(config.FuncParam[4]);
+        if (row == null)
+            return null;
+        SkillPlayData? play = SkillUtil.AllocPlayData(weapon, row, null);
+        if (play == null)
+            return null;
+        play.DontTriggerEffect = true;
+        play.m_startTime = Context.time;
+        SkillUtil.BuildSkillElemHandle(play, row.AttrDamageData, row.AdditionAttribute);
+        play.SetInitPositon(pos);
+        List<SkillElementHandle> handles = play.m_handleList;
+        for (int i = 0; i < handles.Count; i++)
+        {
+            if (handles[i] is SkillEffectHandle effect
+                && effect.ElemData.m_position.m_posMode == SkillEffectPosMode.SKILL_EFFECT_HIT_POS)
+                effect.ElemData.m_position.m_hitPos = pos;
+        }
+        return play;
     }
 
     /// <summary>The cooldown runs on the level's time; where that stays 0 a record never waits.</summary>
