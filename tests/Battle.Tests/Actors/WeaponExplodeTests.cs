@@ -45,4 +45,25 @@ public sealed class WeaponExplodeTests : WorldTest
         Assert.Equal(at, m_atHit.m_position.m_hitPos);
         Assert.Equal(TSVector.zero, m_atCaster.m_position.m_hitPos);
     }
+
+    [Fact]
+    public void An_extra_bullet_also_puts_the_hit_point_on_its_hit_point_effects()
+    {
+        ActorEntity player = AddPlayer();
+        PlayerWeaponCmpt weapons = player.GetCmpt<PlayerWeaponCmpt>()!;
+        weapons.AddWeapon(1);
+        var at = new TSVector(-2, 0, 1);
+        player.GetCmpt<PlayerWeaponEffectCmpt>()!.ExtraBulletEffect(weapons.m_weaponList[0]!, at, AddMonster(), Row(40));
+        Assert.Equal(at, m_atHit.m_position.m_hitPos);
+    }
+
+    [Fact]
+    public void A_skill_id_without_a_row_plays_nothing()
+    {
+        ActorEntity player = AddPlayer();
+        PlayerWeaponCmpt weapons = player.GetCmpt<PlayerWeaponCmpt>()!;
+        weapons.AddWeapon(1);
+        player.GetCmpt<PlayerWeaponEffectCmpt>()!.ExplodeEffect(weapons.m_weaponList[0]!, new TSVector(1, 0, 1), Row(999));
+        Assert.Equal(TSVector.zero, m_atHit.m_position.m_hitPos);
+    }
 }

@@ -65,6 +65,10 @@ public class PlayerWeaponEffectCmpt : ActorEntityCmpt
                     if (subject is not null)
                         ExplodeEffect(weaponEntity, subject.Position, data.Config);
                     break;
+                case WeaponEffect.WeaponEffectExtraBullet:
+                    if (subject is not null)
+                        ExtraBulletEffect(weaponEntity, subject.Position, targetActor, data.Config);
+                    break;
                 case WeaponEffect.WeaponEffectRebound:
                     if (bullet is FlyBullet rebounding)
                         rebounding.AddReboundCount((int)p[4]);
@@ -84,6 +88,24 @@ public class PlayerWeaponEffectCmpt : ActorEntityCmpt
         SkillPlayData? play = BeginOneOffPlay(weapon, pos, config);
         if (play != null)
             SkillUtil.StartAllAttachSkillElemHandle(play);
+    }
+
+    /// <summary>As the explosion, but the struck actor is spared and bullets fired from the hit point start at
+    /// <paramref name="pos"/>.</summary>
+    public void ExtraBulletEffect(WeaponEntity weapon, TSVector pos, ActorEntity? target, WeaponEffectConfig config)
+    {
+        SkillPlayData? play = BeginOneOffPlay(weapon, pos, config);
+        if (play == null)
+            return;
+        play.m_ignoreActor = target;
+        List<SkillElementHandle> handles = play.m_handleList;
+        for (int i = 0; i < handles.Count; i++)
+        {
+            if (handles[i] is SkillBulletHandle bullet
+                && bullet.ElemData.m_bulletData.m_position.m_type == SkillElemPositionType.FromHitPoint)
+                bullet.ElemData.m_bulletData.m_position.m_hitPos = pos;
+        }
+        SkillUtil.StartAllAttachSkillElemHandle(play);
     }
 
     private SkillPlayData? BeginOneOffPlay(WeaponEntity weapon, TSVector pos, WeaponEffectConfig config)
