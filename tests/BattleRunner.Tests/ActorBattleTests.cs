@@ -66,6 +66,31 @@ public sealed class ActorBattleTests(SampleContentFixture content)
         Assert.All(weapons, w => Assert.NotEqual(TSVector.zero, w.GetWeaponAttachPositon()));
     }
 
+    [Theory]
+    [InlineData(false, BattleDebugerCheckResult.BulletForward)]
+    [InlineData(true, BattleDebugerCheckResult.BulletSkill)]
+    public void Bullets_that_differ_only_in_forward_or_skill_fail_the_check_after_the_snapshots_pass(bool otherSkill, BattleDebugerCheckResult expected)
+    {
+        BattleRun first = Run(5, 60);
+        BattleRun second = Run(5, 60);
+        FlyBullet a = AddBullet(first, 7);
+        FlyBullet b = AddBullet(second, otherSkill ? 8u : 7u);
+        if (!otherSkill)
+            b.transform.m_forward = -a.transform.m_forward;
+        Assert.Equal(expected, BattleDebugerCheck.CheckBattleSync(first.Battle, second.Battle));
+        second.Battle.Context.bulletMgr.m_listBullet.Clear();
+        Assert.Equal(BattleDebugerCheckResult.BulletCnt, BattleDebugerCheck.CheckBattleSync(first.Battle, second.Battle));
+    }
+
+    private static FlyBullet AddBullet(BattleRun run, uint skillId)
+    {
+        var bullet = new FlyBullet { m_skillId = skillId };
+        bullet.InitEntity(run.Battle.Context);
+        bullet.transform.m_forward = TSVector.forward;
+        run.Battle.Context.bulletMgr.m_listBullet.Add(bullet);
+        return bullet;
+    }
+
     [Fact]
     public void Another_seed_gives_another_battle()
     {

@@ -17,6 +17,12 @@ public static class BattleDebugerCheck
             BLogger.Warning("CheckActorSnapshotMgr failed: {0}", ret);
             return ret;
         }
+        ret = CheckBulletMgr(battle1.Context.bulletMgr, battle2.Context.bulletMgr);
+        if (ret != BattleDebugerCheckResult.CheckOK)
+        {
+            BLogger.Warning("CheckBulletMgr failed: {0}", ret);
+            return ret;
+        }
         ret = CheckActorMgr(battle1.Context.actorMgr, battle2.Context.actorMgr);
         if (ret == BattleDebugerCheckResult.CheckOK)
             ret = CheckPlayers(battle1.Context.actorMgr, battle2.Context.actorMgr);
@@ -85,6 +91,62 @@ public static class BattleDebugerCheck
         {
             BLogger.Warning("Snapshot actorEntitySide err: {0}, {1}. actorId:{2}", a.actorEntitySide, b.actorEntitySide, a.actorId);
             return BattleDebugerCheckResult.SnapshotActorSide;
+        }
+        return BattleDebugerCheckResult.CheckOK;
+    }
+
+    private static BattleDebugerCheckResult CheckBulletMgr(BulletMgr? mgr1, BulletMgr? mgr2)
+    {
+        List<Bullet> list1 = mgr1?.m_listBullet ?? s_noBullets;
+        List<Bullet> list2 = mgr2?.m_listBullet ?? s_noBullets;
+        if (list1.Count != list2.Count)
+        {
+            BLogger.Warning("listBullet1Cnt {0} vs {1} not match ret:{2}", list1.Count, list2.Count, BattleDebugerCheckResult.BulletCnt);
+            BLogger.Warning(BulletSkillIds("bulletList1:[", list1));
+            BLogger.Warning(BulletSkillIds("bulletList2:[", list2));
+            return BattleDebugerCheckResult.BulletCnt;
+        }
+        for (int i = 0; i < list1.Count; i++)
+        {
+            BattleDebugerCheckResult ret = CheckBullet(list1[i], list2[i]);
+            if (ret != BattleDebugerCheckResult.CheckOK)
+            {
+                BLogger.Warning("actor {0} vs {1} not match ret:{2}", list1[i]?.name, list2[i]?.name, ret);
+                return ret;
+            }
+        }
+        return BattleDebugerCheckResult.CheckOK;
+    }
+
+    private static readonly List<Bullet> s_noBullets = new();
+
+    private static string BulletSkillIds(string head, List<Bullet> list)
+    {
+        s_text.Clear();
+        s_text.Append(head);
+        for (int i = 0; i < list.Count; i++)
+            s_text.Append(list[i].m_skillId).Append('|');
+        return s_text.Append(']').ToString();
+    }
+
+    private static BattleDebugerCheckResult CheckBullet(Bullet? a, Bullet? b)
+    {
+        if (a == null || b == null)
+            return a == b ? BattleDebugerCheckResult.CheckOK : BattleDebugerCheckResult.BulletIsNull;
+        if (a.m_skillId != b.m_skillId)
+        {
+            BLogger.Warning("bullet skillId err: {0}, {1}", a.m_skillId, b.m_skillId);
+            return BattleDebugerCheckResult.BulletSkill;
+        }
+        if (a.transform.m_position != b.transform.m_position)
+        {
+            BLogger.Warning("bullet pos err: {0}, {1}. skillId:{2}", a.transform.m_position, b.transform.m_position, a.m_skillId);
+            return BattleDebugerCheckResult.BulletPos;
+        }
+        if (a.transform.m_forward != b.transform.m_forward)
+        {
+            BLogger.Warning("bullet forward err: {0}, {1}. skillId:{2}", a.transform.m_forward, b.transform.m_forward, a.m_skillId);
+            return BattleDebugerCheckResult.BulletForward;
         }
         return BattleDebugerCheckResult.CheckOK;
     }
