@@ -2,37 +2,18 @@ namespace BattleCore;
 
 /// <summary>Ice: every 0.1 s each non-defender standing in its box gets the row's buff; a self-removing ice goes
 /// after the check that found someone.</summary>
-public sealed class IceEntity : LevelItemEntity
+public sealed class IceEntity : CheckedLevelItemEntity
 {
-    private static readonly FP s_checkInterval = FP.EN1;
-
     public readonly List<ActorEntity> m_listHit = new();
-    public FTimer? m_updateTimer;
 
     public IceEntity(BattleContext context)
         : base(context)
     {
     }
 
-    public override void OnInit() => Context.timerMgr.CreateLoopTimer(ref m_updateTimer, "grass update timer", s_checkInterval, UpdateTimer);
+    public override void OnInit() => StartAreaTimer();
 
-    public override void OnDestroy() => Context.timerMgr.DestroyTimer(ref m_updateTimer);
-
-    public void OnUpdate()
-    {
-    }
-
-    public bool NeedCheckCollision() => true;
-
-    private void UpdateTimer()
-    {
-        FlushVisualEvent();
-        OnUpdate();
-        if (NeedCheckCollision())
-            CheckCollision();
-    }
-
-    private void CheckCollision()
+    protected override void CheckCollision()
     {
         MapItemCfg cfg = m_itemCfg!;
         TSVector centre = TrapBoxCentre(out FP w, out FP h);
