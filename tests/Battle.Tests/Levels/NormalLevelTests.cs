@@ -83,7 +83,15 @@ public sealed class NormalLevelTests : NormalLevelTest, IClassFixture<Battle.Tes
             player.ActorData.HP = 250 + i;
             player.Position = moved;
         }
+        var elem = new SkillElemBullet();
+        elem.m_bulletData.m_shootFlyTime = 3;
+        CreatFlyBulletParam fly = CreatFlyBulletParam.CreateParam(elem);
+        fly.initPos = moved;
+        fly.initForward = new TSVector(0, 0, 1);
+        BulletMgr bullets = Context.bulletMgr;
+        Assert.NotNull(bullets.CreateFlyBullet(bullets.CreateBaseParam(Player(), 1001, null, null, false), fly));
         Logic.PauseSpawnMonster(true, reset);
+        Assert.Equal(reset ? 0 : 1, bullets.m_listBullet.Count);
         for (int i = 0; i < 2; i++)
         {
             PlayerEntity player = Player(i);
