@@ -376,40 +376,14 @@ public class NormalLevelLogic : BattleLevelLogic
     {
         ActorEntityMgr actors = Context.actorMgr;
         actors.ResetPlayerPos();
+        actors.ResetPetPos();
         List<ActorEntity> players = actors.GetPlayerEntityList();
         for (int i = 0; i < players.Count; i++)
         {
-            if (players[i] is PlayerEntity { IsDestroyed: false } player)
-                ResetPetPos(player);
-        }
-        for (int i = 0; i < players.Count; i++)
-        {
             if (players[i] is PlayerEntity player)
-                OnPlayerWaveStart(player);
+                player.OnWaveStart();
         }
         Context.bulletMgr.ClearBullet();
-    }
-
-    private static void ResetPetPos(PlayerEntity player)
-    {
-        List<PetEntity>? pets = player.m_petMgr?.m_petList;
-        if (pets == null)
-            return;
-        for (int i = 0; i < pets.Count; i++)
-        {
-            PetEntity pet = pets[i];
-            if (!pet.IsDestroyed && pet.CreateData != null)
-                pet.Position = player.Position + pet.CreateData.m_bornPos;
-        }
-    }
-
-    /// <summary>Full HP at the current maximum, attributes recomputed, and the regeneration interval with them.</summary>
-    private static void OnPlayerWaveStart(PlayerEntity player)
-    {
-        ActorData data = player.ActorData;
-        data.HP = data.AttrData.MaxHP;
-        data.RefreshAttr();
-        player.GetCmpt<ActorAutoAddHpCmpt>()?.UpdatePlayerAttr();
     }
 
     private void OnPauseWaitEndTimer()
