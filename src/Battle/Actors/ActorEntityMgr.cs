@@ -135,6 +135,7 @@ public sealed class ActorEntityMgr : BattleSystem
             ActorEntityType.eGamePlayer => new PlayerEntity(Context),
             ActorEntityType.eMonster => new MonsterEntity(Context),
             ActorEntityType.ePet => new PetEntity(Context),
+            ActorEntityType.eSummonPet => new SummonPetEntity(Context),
             ActorEntityType.eShadowPlayer => new ShadowPlayerEntity(Context),
             ActorEntityType.eWeapon => new WeaponEntity(Context),
             _ => null,

@@ -359,9 +359,7 @@ public class NormalLevelLogic : BattleLevelLogic
             m_pause = true;
             m_needReset = needReset;
             if (needReset)
-            {
-                Context.actorMgr.ResetPlayerPos();
-            }
+                ResetForWaveRestart();
         }
         else
         {
@@ -370,6 +368,48 @@ public class NormalLevelLogic : BattleLevelLogic
             m_pauseWaitEndTimeer = Context.timerMgr.CreateOnceTimer("OnPauseWaitEndTimer", m_pauseWaitTime, OnPauseWaitEndTimer);
         }
         m_battle?.BattleStep?.ResetPauseFrameCount();
+    }
+
+    /// <summary>A paused wave restarted with a reset: everyone back at the start, players whole again, and no
+    /// bullet of the abandoned fight left flying.</summary>
+    private void ResetForWaveRestart()
+    {
+        ActorEntityMgr actors = Context.actorMgr;
+        actors.ResetPlayerPos();
+        List<ActorEntity> players = actors.GetPlayerEntityList();
+        for (int i = 0; i < players.Count; i++)
+        {
+            if (players[i] is PlayerEntity { IsDestroyed: false } player)
+                ResetPetPos(player);
+        }
+        for (int i = 0; i < players.Count; i++)
+        {
+            if (players[i] is PlayerEntity player)
+                OnPlayerWaveStart(player);
+        }
+        Context.bulletMgr.ClearBullet();
+    }
+
+    private static void ResetPetPos(PlayerEntity player)
+    {
+        List<PetEntity>? pets = player.m_petMgr?.m_petList;
+        if (pets == null)
+            return;
+        for (int i = 0; i < pets.Count; i++)
+        {
+            PetEntity pet = pets[i];
+            if (!pet.IsDestroyed && pet.CreateData != null)
+                pet.Position = player.Position + pet.CreateData.m_bornPos;
+        }
+    }
+
+    /// <summary>Full HP at the current maximum, attributes recomputed, and the regeneration interval with them.</summary>
+    private static void OnPlayerWaveStart(PlayerEntity player)
+    {
+        ActorData data = player.ActorData;
+        data.HP = data.AttrData.MaxHP;
+        data.RefreshAttr();
+        player.GetCmpt<ActorAutoAddHpCmpt>()?.UpdatePlayerAttr();
     }
 
     private void OnPauseWaitEndTimer()
