@@ -34,19 +34,7 @@ public sealed class EngineResourceWebGLHelpSimCaller : BBehaviourSingleton<Engin
         string? text = AssetBundleUtil.ReadTextFile(configPath);
         if (string.IsNullOrEmpty(text) || AssetBundleUtil.ParseJson(text) is not JsonObject root || root["list"] is not JsonArray list)
             return null;
-        var items = new List<AssetPreloadResWebGLItem>(list.Count);
-        foreach (JsonNode? node in list)
-        {
-            if (node is not JsonObject entry)
-                return null;
-            string? asset = AssetBundleUtil.ReadJsonKey<string>(entry, "asset");
-            if (string.IsNullOrEmpty(asset))
-                return null;
-            int useCount = AssetBundleUtil.ReadJsonKey<int>(entry, "use_count");
-            var from = (AssetBundleLoadFromType)AssetBundleUtil.ReadJsonKey<int>(entry, "from");
-            items.Add(new AssetPreloadResWebGLItem(StartupGroupKey, asset, useCount, from, false));
-        }
-        return items;
+        return AssetBundleDepend.ParsePreloadList(list, StartupGroupKey);
     }
 
     public WebGLHelperPreloadAsyncOper StartPreload(EngineResourceWebGLHelpSimImp sim, List<AssetPreloadResWebGLItem> listItem, float waitTime)
