@@ -39,7 +39,7 @@ internal sealed class DesktopStartup : Component
     protected override void Start()
     {
         string dataDir = DataDir.Length > 0 || PlayerPrefs.DataFolderName is null ? DataDir : DesktopPlatformPaths.DataDir();
-        JavaBridge.Set(new DesktopJavaBridge(dataDir, RestartProgram, clipboard: null));
+        JavaBridge.Set(new DesktopJavaBridge(dataDir, RestartProgram, Clipboard.SetText));
         NativeBoot.Init();
         AssetBundleUtil.m_abHashMd5 = false;
         AssetBundleUtil.SetExternAssetBundleDir(ExternDir);

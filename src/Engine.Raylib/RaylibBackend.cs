@@ -45,6 +45,7 @@ public sealed unsafe class RaylibBackend : IRenderBackend, IInputSource, IGlyphS
         RL.InitWindow(windowWidth, windowHeight, title);
         // Escape is the phone's back key: the game decides what it does, the window must not close on it.
         RL.SetExitKey(KeyboardKey.Null);
+        Clipboard.SetSystemClipboard(static text => RL.SetClipboardText(text));
         _target = RL.LoadRenderTexture(designWidth, designHeight);
         RL.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         _font = GlyphFont.Load(fontPath);
@@ -330,6 +331,7 @@ public sealed unsafe class RaylibBackend : IRenderBackend, IInputSource, IGlyphS
         }
 
         _disposed = true;
+        Clipboard.SetSystemClipboard(null);
         _meshes.Dispose();
         _font.Dispose();
         RL.UnloadRenderTexture(_target);

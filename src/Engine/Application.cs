@@ -24,6 +24,9 @@ public static class Application
     /// </summary>
     public static string StreamingAssetsPath { get; set; } = string.Empty;
 
+    /// <summary>How the internet is reached; a desktop sits on a local network unless a test says otherwise.</summary>
+    public static NetworkReachability InternetReachability { get; set; } = NetworkReachability.ReachableViaLocalAreaNetwork;
+
     /// <summary>Asks the host to stop after the current frame.</summary>
     public static void Quit() => QuitRequested = true;
 
@@ -35,5 +38,6 @@ public static class Application
         QuitRequested = false;
         DeveloperConsoleVisible = false;
         StreamingAssetsPath = string.Empty;
+        InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
     }
 }

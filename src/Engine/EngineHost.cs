@@ -69,6 +69,7 @@ public sealed class EngineHost : IDisposable
         Layers.Reset();
         Application.Reset();
         Screen.Reset();
+        Clipboard.Reset();
         Graphics.Reset();
         EngineLog.ClearSinks();
         PlayerPrefs.Reset();

@@ -60,6 +60,7 @@ public sealed class BattleRun : IDisposable
         player.m_baseAttrData.HpCount = 1;
         player.m_baseAttrData.MaxMP = 100;
         player.m_baseAttrData.MoveSpeed = 5;
+        player.m_baseAttrData.BaseDamage = 40;
         player.AddSkill(1, 3);
         var pet = new PetCreateParam { m_petID = 501, m_quality = 1 };
         pet.m_attrData.BaseMaxHp = 300;
@@ -145,7 +146,30 @@ public sealed class BattleRun : IDisposable
         Casts,
         LiveMonsterCount(),
         PlayerHp(),
-        Context.battleStat.MonsterAttackCasts);
+        Context.battleStat.MonsterAttackCasts,
+        PlayerKills(),
+        PlayerDamageDealt());
+
+    /// <summary>Monsters the players killed, by any of their hits.</summary>
+    private long PlayerKills()
+    {
+        long kills = 0;
+        List<ActorEntity> players = Context.actorMgr.GetPlayerEntityList();
+        for (int i = 0; i < players.Count; i++)
+            kills += (long)((PlayerEntity)players[i]).killMonsterNumber;
+        return kills;
+    }
+
+    /// <summary>Damage the players dealt; the running total wraps past a threshold, counted in whole wraps.</summary>
+    private long PlayerDamageDealt()
+    {
+        long threshold = ParamConfigMgr.Instance.GetIntParam(FuncIdDef.RecordMaxDamage);
+        long dealt = 0;
+        List<ActorEntity> players = Context.actorMgr.GetPlayerEntityList();
+        for (int i = 0; i < players.Count; i++)
+            dealt += players[i].RealTotalDamageCnt * threshold + players[i].RealTotalDamage;
+        return dealt;
+    }
 
     private int LiveMonsterCount()
     {

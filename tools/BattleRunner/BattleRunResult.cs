@@ -16,7 +16,9 @@ public sealed record BattleRunResult(
     int Casts = 0,
     int Monsters = 0,
     int PlayerHp = 0,
-    long MonsterAttacks = 0)
+    long MonsterAttacks = 0,
+    long Kills = 0,
+    long DamageDealt = 0)
 {
     public string HashText => StateHash.ToString("x16", System.Globalization.CultureInfo.InvariantCulture);
 
@@ -40,6 +42,8 @@ public sealed record BattleRunResult(
             json.WriteNumber("monsters", Monsters);
             json.WriteNumber("playerHp", PlayerHp);
             json.WriteNumber("monsterAttacks", MonsterAttacks);
+            json.WriteNumber("kills", Kills);
+            json.WriteNumber("damageDealt", DamageDealt);
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray());

@@ -101,7 +101,9 @@ public sealed class UpdateServerModule : IDevService
                 if (File.Exists(file))
                 {
                     bool manifest = parts[2].EndsWith(".bytes", StringComparison.Ordinal);
-                    if (manifest && Fault == UpdateServerFault.MalformedJson)
+                    if (RangeStart(ctx.Request) is long from && Fault is UpdateServerFault.None or UpdateServerFault.Cut)
+                        await SendRange(ctx, file, from).ConfigureAwait(false);
+                    else if (manifest && Fault == UpdateServerFault.MalformedJson)
                         await Send(ctx, 200, Encoding.UTF8.GetBytes("{\"list\":["), false).ConfigureAwait(false);
                     else if (!manifest && Fault == UpdateServerFault.WrongMd5)
                         await Send(ctx, 200, Tampered(parts[2], await File.ReadAllBytesAsync(file).ConfigureAwait(false)), true).ConfigureAwait(false);
@@ -171,6 +173,42 @@ public sealed class UpdateServerModule : IDevService
         {
             await output.WriteAsync(body).ConfigureAwait(false);
         }
+        ctx.Response.Close();
+    }
+
+    /// <summary>Range requests answered (resumed downloads).</summary>
+    public int RangeRequestCount => Volatile.Read(ref _rangeRequests);
+
+    private int _rangeRequests;
+
+    /// <summary>The start of an open range "bytes=N-"; other forms are answered with the whole file.</summary>
+    private static long? RangeStart(HttpListenerRequest request)
+    {
+        string? range = request.Headers["Range"];
+        if (range is null || !range.StartsWith("bytes=", StringComparison.Ordinal) || !range.EndsWith('-'))
+            return null;
+        return long.TryParse(range.AsSpan(6, range.Length - 7), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out long from) ? from : null;
+    }
+
+    /// <summary>The rest of a file from an offset (206), or 416 when the offset is past its end. A resumed part is never cut.</summary>
+    private async Task SendRange(HttpListenerContext ctx, string path, long from)
+    {
+        Interlocked.Increment(ref _rangeRequests);
+        await using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.Asynchronous | FileOptions.SequentialScan);
+        if (from >= file.Length)
+        {
+            ctx.Response.StatusCode = 416;
+            ctx.Response.AddHeader("Content-Range", "bytes */" + file.Length);
+            ctx.Response.ContentLength64 = 0;
+            ctx.Response.Close();
+            return;
+        }
+        file.Seek(from, SeekOrigin.Begin);
+        ctx.Response.StatusCode = 206;
+        ctx.Response.ContentType = "application/octet-stream";
+        ctx.Response.AddHeader("Content-Range", "bytes " + from + "-" + (file.Length - 1) + "/" + file.Length);
+        ctx.Response.ContentLength64 = file.Length - from;
+        await file.CopyToAsync(ctx.Response.OutputStream).ConfigureAwait(false);
         ctx.Response.Close();
     }
 

@@ -21,6 +21,46 @@ public static class AIHelper
     private static bool IsValid(BattleContext context, TSVector pos) =>
         context.logic == null || context.logic.CheckPosIsValid(pos.x, pos.z);
 
+    private static readonly TSVector s_forward = new(FP.Zero, FP.Zero, FP.One);
+
+    /// <summary>The unit forward turned by <paramref name="degree"/> degrees about the vertical axis.</summary>
+    public static TSVector RotatedForward(FP degree) => TSQuaternionUtil.RotateYAxis(s_forward, degree);
+
+    /// <summary>Draws directions in the degree range until one is free of scene walls over minDistance; on failure
+    /// outForward holds the last direction tried.</summary>
+    public static bool GetRandomForward(BattleContext context, FP minDegree, FP maxDegree, TSVector startPos, out TSVector outForward,
+        FP minDistance, int retryCnt)
+    {
+        outForward = s_forward;
+        int attempts = AttemptCount(retryCnt);
+        int mask = ActorEntityLayer.GetAllSceneColliderLayerMask();
+        for (int n = 0; n < attempts; n++)
+        {
+            outForward = RotatedForward(context.random.Next(minDegree, maxDegree));
+            if (minDistance <= FP.Zero || !context.world.Raycast(startPos, outForward, minDistance, mask, out _, 0))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Where a walk along inDir over maxDistance ends: short of the first scene wall by radius, on the
+    /// ground. With reoundDir the caller's direction is reflected off that wall.</summary>
+    public static bool GetMovePosByDir(BattleContext context, TSVector startPos, ref TSVector inDir, out TSVector pos, FP maxDistance,
+        FP radius, bool reoundDir)
+    {
+        TSVector point;
+        if (context.world.Raycast(startPos, inDir, maxDistance, ActorEntityLayer.GetAllSceneColliderLayerMask(), out PhyHitInfo hit, 0))
+        {
+            if (reoundDir)
+                inDir = TSVector.Reflect(inDir, hit.normal);
+            point = hit.point + hit.normal * radius;
+        }
+        else
+            point = startPos + inDir * maxDistance;
+        pos = new TSVector(point.x, MoveUtil.GroundHeight, point.z);
+        return true;
+    }
+
     public static bool GetRandomValidPos(BattleContext context, FP minVal, FP maxVal, TSVector startPos, out TSVector pos,
         FP minDistance, bool needValidPos, int retryCnt, bool useHitPos)
     {

@@ -215,6 +215,8 @@ public abstract class ActorEntity : Entity
     public T? GetCmpt<T>() where T : ActorEntityCmpt =>
         m_mapCmpt.TryGetValue(typeof(T), out ActorEntityCmpt? cmpt) ? cmpt as T : null;
 
+    public ActorBootyCmpt? GetBootyMgr() => GetCmpt<ActorBootyCmpt>();
+
     /// <summary>Only marks the component; it stays in the list and keeps being stepped.</summary>
     public void FreeCmpt(ActorEntityCmpt cmpt) => cmpt.m_destroy = true;
 

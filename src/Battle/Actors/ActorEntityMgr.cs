@@ -135,6 +135,7 @@ public sealed class ActorEntityMgr : BattleSystem
             ActorEntityType.eGamePlayer => new PlayerEntity(Context),
             ActorEntityType.eMonster => new MonsterEntity(Context),
             ActorEntityType.ePet => new PetEntity(Context),
+            ActorEntityType.eSummonPet => new SummonPetEntity(Context),
             ActorEntityType.eShadowPlayer => new ShadowPlayerEntity(Context),
             ActorEntityType.eWeapon => new WeaponEntity(Context),
             _ => null,
@@ -308,6 +309,22 @@ public sealed class ActorEntityMgr : BattleSystem
             ActorEntity player = m_listPlayer[i];
             if (!player.IsDestroyed && player.CreateData != null)
                 player.Position = player.CreateData.m_bornPos;
+        }
+    }
+
+    /// <summary>Every live pet of every live player goes to its owner's position plus its born offset.</summary>
+    public void ResetPetPos()
+    {
+        for (int i = 0; i < m_listPlayer.Count; i++)
+        {
+            if (m_listPlayer[i] is not PlayerEntity { IsDestroyed: false } player || player.m_petMgr?.m_petList is not { } pets)
+                continue;
+            for (int j = 0; j < pets.Count; j++)
+            {
+                PetEntity pet = pets[j];
+                if (!pet.IsDestroyed && pet.CreateData != null)
+                    pet.Position = player.Position + pet.CreateData.m_bornPos;
+            }
         }
     }
 

@@ -91,6 +91,8 @@ public static class SkillUtil
                     playData.m_animHandle = handle;
             }
         }
+        AddAll<SkillShootPointHandle, SkillElemShootPoint>(playData, disp.m_allElemShootPoint);
+        AddAll<SkillBulletHandle, SkillElemBullet>(playData, disp.m_allElemBullet);
         AddAll<SkillTranslateHandle, SkillElemTranslate>(playData, disp.m_allElemTranslate);
         AddAll<SkillBuffHandle, SkillElemBuff>(playData, disp.m_allElemBuff);
         AddAll<SkillRotateHandle, SkillElemRotate>(playData, disp.m_allElemRotate);

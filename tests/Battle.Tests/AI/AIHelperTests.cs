@@ -38,4 +38,32 @@ public sealed class AIHelperTests : SpaceTest
         Assert.True(found);
         Assert.InRange(TSVector.Distance(TSVector.zero, pos).AsFloat(), 1.99, 2.01);
     }
+
+    [Fact]
+    public void A_forward_search_without_a_free_distance_takes_the_first_draw()
+    {
+        WallsAround(0.5);
+        long before = Context.random.DrawCount;
+        Assert.True(AIHelper.GetRandomForward(Context, F(0), F(360), TSVector.zero, out TSVector dir, FP.Zero, 4));
+        Assert.Equal(1, Context.random.DrawCount - before);
+        Assert.InRange(dir.magnitude.AsFloat(), 0.99, 1.01);
+    }
+
+    [Fact]
+    public void A_forward_search_boxed_in_fails_after_four_attempts_at_most()
+    {
+        WallsAround(0.5);
+        long before = Context.random.DrawCount;
+        Assert.False(AIHelper.GetRandomForward(Context, F(0), F(360), TSVector.zero, out _, F(1), 9));
+        Assert.Equal(4, Context.random.DrawCount - before);
+    }
+
+    [Fact]
+    public void A_forward_search_with_one_open_side_finds_it()
+    {
+        Context.world.AddBoxCollider("wall", new TSVector2(F(2.5), F(0)), TSVector2.right, new TSVector2(F(4), F(4)), SceneBoxLayer, BodyType.Static, 0);
+        Assert.True(AIHelper.GetRandomForward(Context, F(-90), F(-90), TSVector.zero, out TSVector dir, F(1), 1));
+        Assert.True(dir.x < FP.Zero);
+        Assert.False(AIHelper.GetRandomForward(Context, F(90), F(90), TSVector.zero, out _, F(1), 1));
+    }
 }

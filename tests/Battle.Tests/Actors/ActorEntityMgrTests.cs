@@ -158,11 +158,11 @@ public sealed class ActorEntityMgrTests : WorldTest
     public void A_bullet_of_an_enemy_filter_matching_both_sides_takes_the_attacker_box_only()
     {
         StartBattle();
-        var hits = new SkillBulletHitLayerMask { m_maskWall = true };
+        var hits = new SkillBulletHitLayerMask { m_maskWall = true, m_maskGround = false, m_maskItem = false };
         int mask = ActorEntityLayer.GetBulletSceneColliderLayer(new ActorEntitySideFilter((ActorEntitySide)3, true), hits, out int tag);
         Assert.Equal((1 << BattleLayer.ColliderAtkBox) | (1 << BattleLayer.BounderLayer), mask);
         Assert.Equal(1, tag);
-        int defOnly = ActorEntityLayer.GetBulletSceneColliderLayer(new ActorEntitySideFilter(ActorEntitySide.SideAtk, true), new SkillBulletHitLayerMask(), out _);
+        int defOnly = ActorEntityLayer.GetBulletSceneColliderLayer(new ActorEntitySideFilter(ActorEntitySide.SideAtk, true), new SkillBulletHitLayerMask { m_maskWall = false, m_maskGround = false, m_maskItem = false }, out _);
         Assert.Equal(1 << BattleLayer.ColliderDefBox, defOnly);
     }
 

@@ -92,4 +92,37 @@ public sealed class ActorServiceTests : SpaceTest
         pet.Event.SendEvent<ActorEntity>(ActorEntityEventType.KillEntity, monster);
         Assert.Equal((FP)100, player.ActorData.MP);
     }
+
+    private static BootyConfig Drop(int itemType, int count) => new() { ItemType = itemType, ItemCnt = count, ItemParam = new int[3] };
+
+    [Theory]
+    [InlineData(7, 0.5, 10)]
+    [InlineData(7, 0, 7)]
+    [InlineData(-3, 0, 0)]
+    public void Gold_earned_from_a_drop_grows_with_the_money_ratio(int count, double ratio, int gold)
+    {
+        ActorEntity player = AddPlayer();
+        ActorBootyCmpt booty = player.GetBootyMgr()!;
+        player.ActorData.AttrData.AddGetMoneyRatio = F(ratio);
+        booty.OnActorDrop(new List<BootyConfig> { Drop(2, count), Drop(1, 100) }, false);
+        Assert.Equal((ulong)gold, booty.Gold);
+        Assert.Equal(0ul, booty.ShowGold);
+        Assert.Equal(2, booty.BootyAwardCfg.Count);
+    }
+
+    [Fact]
+    public void Gold_is_shown_once_the_drop_is_collected_or_when_the_drop_says_so()
+    {
+        ActorBootyCmpt booty = AddPlayer().GetBootyMgr()!;
+        var drop = new List<BootyConfig> { Drop(2, 5), Drop(2, 3) };
+        booty.OnActorDrop(drop, false);
+        booty.OnActorDropShowItem(drop);
+        Assert.Equal(8ul, booty.ShowGold);
+        booty.OnActorDrop(new List<BootyConfig> { Drop(2, 4) }, true);
+        Assert.Equal(12ul, booty.Gold);
+        Assert.Equal(12ul, booty.ShowGold);
+        booty.OnActorDrop(null, true);
+        booty.OnActorDropShowItem(null);
+        Assert.Equal(12ul, booty.Gold);
+    }
 }

@@ -62,4 +62,46 @@ public sealed class PetTests : SpaceTest
         PetEntity second = Assert.Single(player.m_petMgr.m_petList);
         Assert.NotSame(first, second);
     }
+
+    private SummonPetEntity Summon(uint seconds)
+    {
+        ActorEntityCreateData data = FMemPool<ActorEntityCreateData>.Instance.Alloc();
+        data.m_actorType = ActorEntityType.eSummonPet;
+        data.m_side = ActorEntitySide.SideAtk;
+        data.m_summonData = new PlayerSummonElemData { SummonID = 1 };
+        data.m_summonCanShowTime = seconds;
+        return (SummonPetEntity)Context.actorMgr.CreateActorEntity(data, false)!;
+    }
+
+    [Fact]
+    public void A_summoned_pet_dies_when_its_time_runs_out()
+    {
+        SummonPetEntity pet = Summon(2);
+        Assert.Equal(0u, pet.GetSkillByIdx(0));
+        Assert.NotNull(pet.GetCmpt<ActorAddMpCmpt>());
+        RunFrames(60);
+        Assert.NotEqual(ActorStateID.Die, pet.CurrState);
+        RunFrames(61);
+        Assert.True(pet.IsDestroyed || pet.CurrState == ActorStateID.Die);
+        Assert.Null(pet.m_summonTimer);
+    }
+
+    [Fact]
+    public void A_summoned_pet_outlives_its_time_once_the_battle_is_over()
+    {
+        SummonPetEntity pet = Summon(1);
+        Context.IsBattleFinish = true;
+        RunFrames(70);
+        Assert.False(pet.IsDestroyed);
+        Assert.NotEqual(ActorStateID.Die, pet.CurrState);
+    }
+
+    [Fact]
+    public void A_summoned_pet_without_its_description_is_not_created()
+    {
+        ActorEntityCreateData data = FMemPool<ActorEntityCreateData>.Instance.Alloc();
+        data.m_actorType = ActorEntityType.eSummonPet;
+        data.m_side = ActorEntitySide.SideAtk;
+        Assert.Null(Context.actorMgr.CreateActorEntity(data, false));
+    }
 }

@@ -10,6 +10,7 @@ internal sealed class FakeQenLib : IQenLib
     public int PackageId { get; init; }
     public bool HotVexrun { get; init; }
     public string CountryInfo { get; init; } = "";
+    public bool Sdk { get; set; }
 
     public int GetBattaryLevel() => 100;
     public void RestartApp() { }
@@ -19,7 +20,7 @@ internal sealed class FakeQenLib : IQenLib
     public void GetIphoneXSafeArea(out float x, out float y, out float w, out float h) => x = y = w = h = 0;
     public string GetPackageName() => "";
     public string GetArchName() => Arch;
-    public bool IsSDKVersion() => false;
+    public bool IsSDKVersion() => Sdk;
     public string GetChannelName() => "";
     public string GetStatisticsName() => StatisticsName;
     public int GetPackageID() => PackageId;

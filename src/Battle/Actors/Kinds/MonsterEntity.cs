@@ -72,7 +72,7 @@ public class MonsterEntity : ActorEntity
         AddSkillCaster();
         if (!Context.IsSkillEditor)
             AddCmpt<AICmpt>();
-        AddCmpt<SkillEntityImpactCmpt>();
+        AddCmpt<SkillEntityImpactCmpt>()!.InitMonster(m_monsterCfg);
         if (MoveCmpt != null)
         {
             MoveCmpt.CanBlockOther = true;

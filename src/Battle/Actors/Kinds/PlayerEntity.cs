@@ -6,6 +6,7 @@ public class PlayerEntity : ActorEntity
 {
     public ulong m_roleId;
     public uint m_heroId;
+    public int m_weaponType;
     public uint m_curSkillID;
     public uint m_killNormalMonsterNumber;
     public uint m_killEliteMonsterNumber;
@@ -117,12 +118,14 @@ public class PlayerEntity : ActorEntity
             AddCmpt<AICmpt>();
             AddCmpt<PlayerActionRelayCmpt>();
             m_weaponCmpt = AddCmpt<PlayerWeaponCmpt>();
+            m_weaponCmpt?.SetWeaponEffectCmpt(AddCmpt<PlayerWeaponEffectCmpt>());
             m_petMgr = AddCmpt<PetMgrCmpt>();
             AddCmpt<ActorAddMpCmpt>();
             AddCmpt<ActorAutoAddHpCmpt>();
+            AddCmpt<ActorBootyCmpt>();
         }
         AddSkillCaster();
-        AddCmpt<SkillEntityImpactCmpt>();
+        AddCmpt<SkillEntityImpactCmpt>()!.InitPlayer();
         if (MoveCmpt != null)
         {
             MoveCmpt.CanPushOtherEnemy = true;
@@ -177,6 +180,16 @@ public class PlayerEntity : ActorEntity
     public int GetShadowPlayerCnt() => m_shadowPlayerList.Count;
 
     public ShadowPlayerEntity GetShadowPlayerByIdx(int idx) => m_shadowPlayerList[idx];
+
+    /// <summary>A paused wave restarted with a reset: full HP at the current maximum, attributes recomputed, and
+    /// the regeneration interval with them.</summary>
+    public void OnWaveStart()
+    {
+        ActorData data = ActorData;
+        data.HP = data.AttrData.MaxHP;
+        data.RefreshAttr();
+        GetCmpt<ActorAutoAddHpCmpt>()?.UpdatePlayerAttr();
+    }
 
     public override void OnDie() => m_petMgr?.FreePets();
 

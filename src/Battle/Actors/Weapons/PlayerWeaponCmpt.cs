@@ -11,10 +11,13 @@ public class PlayerWeaponCmpt : ActorEntityCmpt
     public readonly WeaponEntity?[] m_weaponList = new WeaponEntity?[MaxWeaponCount];
     public uint m_weaponCount;
     public readonly Dictionary<uint, int> m_weaponCombineIdDic = new();
+    public PlayerWeaponEffectCmpt? m_weaponEffectCmpt;
+
+    public void SetWeaponEffectCmpt(PlayerWeaponEffectCmpt? cmpt) => m_weaponEffectCmpt = cmpt;
 
     public WeaponEntity? GetWeapon(int pos) => pos >= 0 && pos < MaxWeaponCount ? m_weaponList[pos] : null;
 
-    private WeaponEntity? CreateWeapon(uint weaponId)
+    private WeaponEntity? CreateWeapon(uint weaponId, PlayerWeaponEffectCmpt? effectCmpt)
     {
         // A weapon without its row takes no slot: an empty slot counted as a weapon would spread the others as
         // if it were there and could never be removed.
@@ -26,7 +29,7 @@ public class PlayerWeaponCmpt : ActorEntityCmpt
         ActorEntityCreateData data = FMemPool<ActorEntityCreateData>.Instance.Alloc();
         data.m_actorType = ActorEntityType.eWeapon;
         data.m_side = ActorEntitySide.SideAtk;
-        data.m_weaponParam = new WeaponCreateParam { weaponId = weaponId, ownerActor = OwnActor };
+        data.m_weaponParam = new WeaponCreateParam { weaponId = weaponId, ownerActor = OwnActor, weaponEffectCmpt = effectCmpt };
         data.SetBornPos(OwnActor.Position, OwnActor.Forward);
         return Context.actorMgr.CreateActorEntity(data, false) as WeaponEntity;
     }
@@ -35,7 +38,7 @@ public class PlayerWeaponCmpt : ActorEntityCmpt
     {
         if (m_weaponCount >= MaxWeaponCount)
             return;
-        WeaponEntity? weapon = CreateWeapon(weaponId);
+        WeaponEntity? weapon = CreateWeapon(weaponId, m_weaponEffectCmpt);
         if (weapon is null)
             return;
         m_weaponList[m_weaponCount] = weapon;
@@ -47,7 +50,7 @@ public class PlayerWeaponCmpt : ActorEntityCmpt
     {
         if (pos < 0 || pos >= MaxWeaponCount || m_weaponList[pos] is null)
             return;
-        WeaponEntity? weapon = CreateWeapon(weaponId);
+        WeaponEntity? weapon = CreateWeapon(weaponId, null);
         if (weapon is null)
             return;
         Context.actorMgr.DestroyActor(m_weaponList[pos]!);

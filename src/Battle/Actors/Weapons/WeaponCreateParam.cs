@@ -5,4 +5,5 @@ public sealed class WeaponCreateParam
 {
     public uint weaponId;
     public ActorEntity? ownerActor;
+    public PlayerWeaponEffectCmpt? weaponEffectCmpt;
 }

@@ -19,6 +19,9 @@ public class WeaponEntity : ActorEntity
     public FP m_shortRangeSweepRatio;
     public TSVector m_weaponConfigPos;
     public FP m_attackSpeedWorth;
+    public uint m_killMonsterNumber;
+    public WeaponEffectConfig? m_killMonsterAddBuffCfg;
+    public PlayerWeaponEffectCmpt? m_weaponEffectCmpt;
 
     public WeaponEntity(BattleContext context)
         : base(context)
@@ -67,11 +70,23 @@ public class WeaponEntity : ActorEntity
         m_longRangeAttackRatio = Inverse(paramCfg.GetFloatParam(FuncIdDef.LongRangeRatio));
         m_shortRangeSpikesRatio = Inverse(paramCfg.GetFloatParam(FuncIdDef.ShortRangeSpikesRatio));
         m_shortRangeSweepRatio = Inverse(paramCfg.GetFloatParam(FuncIdDef.ShortRangeSweepRatio));
+        m_weaponEffectCmpt = param.weaponEffectCmpt;
         for (int i = 0; i < Config.EffectIDs.Length; i++)
         {
             WeaponEffectConfig? effect = Config.EffectIDs[i] != 0 ? BattleItemConfigMgr.Instance.GetWeaponEffectConfig(Config.EffectIDs[i]) : null;
-            if (effect != null && effect.FuncId == 2)
+            if (effect == null)
+                continue;
+            if (effect.FuncId == 3)
+                m_killMonsterAddBuffCfg = effect;
+            else if (effect.FuncId == 2)
                 m_weaponBuffList.Add(effect);
+            else if (effect.FuncId == 1)
+                m_weaponEffectCmpt?.AddWeaponEffect(ActorID, effect.EffectId);
+        }
+        for (int i = 0; i < Config.BuffIDs.Length; i++)
+        {
+            if (Config.BuffIDs[i] != 0)
+                m_ownerEntity.BuffMgr?.AddBuff((int)Config.BuffIDs[i], null, false, 0);
         }
         m_actorName = Config.WeaponId.ToString(System.Globalization.CultureInfo.InvariantCulture);
         return true;
@@ -85,7 +100,37 @@ public class WeaponEntity : ActorEntity
         AddCmpt<AICmpt>();
         m_weaponTransformCmpt = AddCmpt<WeaponTransformCmpt>();
         AddSkillCaster();
+        AddCmpt<WeaponCDCmpt>();
         return true;
+    }
+
+    public override void OnDestroy()
+    {
+        base.OnDestroy();
+        m_weaponEffectCmpt?.RemoveWeapon(ActorID);
+        for (int i = 0; Config != null && i < Config.BuffIDs.Length; i++)
+        {
+            if (Config.BuffIDs[i] != 0)
+                m_ownerEntity?.BuffMgr?.LoseBuff((int)Config.BuffIDs[i]);
+        }
+        m_killMonsterNumber = 0;
+    }
+
+    /// <summary>Kills counted towards the kill-buff effect: reaching its threshold grants the owner its buff and
+    /// starts the count again.</summary>
+    public uint KillMonsterNumber
+    {
+        get => m_killMonsterNumber;
+        set
+        {
+            if (value == m_killMonsterNumber)
+                return;
+            m_killMonsterNumber = value;
+            if (m_killMonsterAddBuffCfg == null || value < m_killMonsterAddBuffCfg.FuncParam[0])
+                return;
+            GetOwnerEntity().BuffMgr?.AddBuff((int)m_killMonsterAddBuffCfg.FuncParam[1], null, false, 0);
+            m_killMonsterNumber = 0;
+        }
     }
 
     public FP GetRangeRatio() => (WeaponAttackType)(Config?.AttackType ?? 0) switch

@@ -1,10 +1,176 @@
+using Base.Log;
+
 namespace BattleCore;
 
-/// <summary>The battle's bullets; holds none until the bullet rules are built on it.</summary>
+/// <summary>Creates the battle's bullets, steps every live one once per fixed step and returns ended ones to their
+/// pools, at once or after their linger time.</summary>
 public class BulletMgr : BattleSystem
 {
-    /// <summary>Ends every flying bullet that can hit the given side.</summary>
+    public readonly List<Bullet> m_listBullet = new();
+    public readonly List<Bullet> m_listDelayDestroy = new();
+    public readonly ForceDestroySkillBulletDataMgr m_destroySkillBulletDataMgr = new();
+
+    public CreateBulletBaseParam CreateBaseParam(ActorEntity? caster, uint skillId, SkillAttrDamageData[]? damageAttr, SkillAdditionAttribute[]? attributeAdditions, bool dontTriggerEffect) => new()
+    {
+        bulletMgr = this,
+        caster = caster,
+        skillId = skillId,
+        attrData = damageAttr,
+        attributeAdditions = attributeAdditions,
+        DontTriggerEffect = dontTriggerEffect,
+    };
+
+    /// <summary>Creates and starts one fly bullet; it is stepped in this step when created during the bullets' walk.</summary>
+    public FlyBullet? CreateFlyBullet(CreateBulletBaseParam baseParam, in CreatFlyBulletParam flyBulletParam, Action<SkillBulletType, Bullet>? callback = null)
+    {
+        if (!HasCaster(baseParam))
+            return null;
+        FlyBullet bullet = FlyBullet.Pool.Alloc();
+        bullet.InitEntity(Context);
+        bullet.Create(ref baseParam, flyBulletParam);
+        m_listBullet.Add(bullet);
+        callback?.Invoke(SkillBulletType.FlyBullet, bullet);
+        return bullet;
+    }
+
+    /// <summary>Creates one ray; a ray its base refuses goes straight back to the pool, without callback.</summary>
+    public RayBullet? CreateRayBullet(CreateBulletBaseParam baseParam, in CreateRayBulletParam rayParam, Action<SkillBulletType, Bullet>? callback = null)
+    {
+        if (!HasCaster(baseParam))
+            return null;
+        RayBullet bullet = RayBullet.Pool.Alloc();
+        bullet.InitEntity(Context);
+        if (!bullet.Create(ref baseParam, rayParam))
+        {
+            bullet.SelfDestroy();
+            return null;
+        }
+        m_listBullet.Add(bullet);
+        callback?.Invoke(SkillBulletType.RayBullet, bullet);
+        return bullet;
+    }
+
+    /// <summary>A shoot point bound to an actor (or placed by its element's position type when none is given).</summary>
+    public ShootPointBullet? CreateShootPointBullet(CreateBulletBaseParam baseParam, SkillElemShootPoint elemData, ActorEntity? target, SkillShootPointNumLimit? sharedLimit, FP damageRatio) =>
+        DoCreateShootPointBullet(baseParam, new CreateShootPointBulletParam { elemData = elemData, bindEntity = target, isBindActor = true, shareLimit = sharedLimit }, damageRatio);
+
+    public ShootPointBullet? CreateShootPointBullet(CreateBulletBaseParam baseParam, SkillElemShootPoint elemData, TSVector initPos, TSVector initForward, SkillShootPointNumLimit? sharedLimit) =>
+        DoCreateShootPointBullet(baseParam, new CreateShootPointBulletParam { elemData = elemData, initPos = initPos, initForward = initForward, shareLimit = sharedLimit }, FP.One);
+
+    public ShootPointBullet? DoCreateShootPointBullet(CreateBulletBaseParam baseParam, CreateShootPointBulletParam shootPointParam, FP damageRatio)
+    {
+        if (!HasCaster(baseParam))
+            return null;
+        ShootPointBullet bullet = ShootPointBullet.Pool.Alloc();
+        bullet.InitEntity(Context);
+        bullet.SetDamageRatio(damageRatio);
+        if (!bullet.Create(ref baseParam, shootPointParam))
+        {
+            bullet.SelfDestroy();
+            return null;
+        }
+        m_listBullet.Add(bullet);
+        return bullet;
+    }
+
+    /// <summary>Ends a bound shoot point unless its pooled object has been reused since.</summary>
+    public void DestroyBindShootPointBullet(ShootPointBullet bullet, uint bindSeq)
+    {
+        if (bindSeq == bullet.m_sessSeq)
+            bullet.m_waitFree = true;
+    }
+
+    // Every creation needs a live caster; without one the skill's bullets are refused with a warning.
+    private static bool HasCaster(in CreateBulletBaseParam baseParam)
+    {
+        if (baseParam.caster != null)
+            return true;
+        BLogger.EditorWarning("SkillId[{0}] repeat mgr is destroy", baseParam.skillId);
+        return false;
+    }
+
+    public void DestoryBindNormalBullet(Bullet bullet) => bullet.m_waitFree = true;
+
+    public void ClearBullet()
+    {
+        for (int i = 0; i < m_listBullet.Count; i++)
+            m_listBullet[i].SelfDestroy();
+        m_listBullet.Clear();
+        for (int i = 0; i < m_listDelayDestroy.Count; i++)
+        {
+            Bullet b = m_listDelayDestroy[i];
+            b.AbortDelayDestroy();
+            b.SelfDestroy();
+        }
+        m_listDelayDestroy.Clear();
+    }
+
+    /// <summary>Ends every fly bullet that can hit the given side; ray, chain and shoot-point bullets stay.</summary>
     public virtual void ClearFlyBulletBySide(ActorEntitySide side)
     {
+        for (int i = 0; i < m_listBullet.Count; i++)
+        {
+            if (m_listBullet[i] is FlyBullet fly && fly.GetType() == typeof(FlyBullet) && fly.m_battleSide.IsMatch(side))
+                fly.MarkWaitDestroy();
+        }
+    }
+
+    public void ForceDestroySkillBullet(uint actorId, uint skillId) => m_destroySkillBulletDataMgr.AddData(actorId, skillId);
+
+    public void RemoveForceDestroySkillBullet(uint actorId, uint skillId) => m_destroySkillBulletDataMgr.RemoveData(actorId, skillId);
+
+    public List<Bullet> GetBulletsForDebug() => m_listBullet;
+
+    public override void FixedUpdate()
+    {
+        FP delta = Context.deltaTime;
+        FP now = Context.time;
+        FP s = Context.globalAttr.m_attrData.m_bulletDecSpeed;
+        if (s > FP.One)
+            s = FP.One - FP.One / 100;
+        FP slowed = s > FP.Zero && s <= FP.One ? delta * (FP.One - s) : delta;
+        // The length is read at every index: a bullet created by a hit in this walk is stepped in this step.
+        for (int i = 0; i < m_listBullet.Count; i++)
+        {
+            Bullet b = m_listBullet[i];
+            FP step = b.m_battleSide.IsMatch(ActorEntitySide.SideAtk) ? slowed : delta;
+            if (!m_destroySkillBulletDataMgr.CheckDataExist(b.m_casterActorId, b.m_skillId) && b.Update(now, step))
+                continue;
+            int last = m_listBullet.Count - 1;
+            m_listBullet[i] = m_listBullet[last];
+            m_listBullet.RemoveAt(last);
+            FinishBullet(b);
+            m_destroySkillBulletDataMgr.SetDataStateToClear(b.m_casterActorId, b.m_skillId);
+            i--;
+        }
+        m_destroySkillBulletDataMgr.ClearNeedClearData();
+        for (int i = 0; i < m_listBullet.Count; i++)
+            m_listBullet[i].FlushVisualEvent();
+    }
+
+    private void FinishBullet(Bullet b)
+    {
+        FP delay = b.m_needDelayDestroyTime;
+        if (delay > FP.Zero)
+        {
+            m_listDelayDestroy.Add(b);
+            b.StartDelayDestroy(delay);
+        }
+        else
+        {
+            b.SelfDestroy();
+        }
+    }
+
+    internal void OnDelayDestroy(Bullet bullet)
+    {
+        m_listDelayDestroy.Remove(bullet);
+        bullet.SelfDestroy();
+    }
+
+    public override void OnDestroy()
+    {
+        ClearBullet();
+        m_destroySkillBulletDataMgr.Destroy();
     }
 }

@@ -3,8 +3,8 @@ namespace BattleCore;
 /// <summary>Which scene colliders a bullet hits.</summary>
 public class SkillBulletHitLayerMask
 {
-    public bool m_maskGround;
-    public bool m_maskWall;
-    public bool m_maskItem;
-    public bool m_maskActor;
+    public bool m_maskGround = true;
+    public bool m_maskWall = true;
+    public bool m_maskItem = true;
+    public bool m_maskActor = true;
 }

@@ -6,6 +6,8 @@ public class SkillDispData
 {
     public SkillElemAnimation[]? m_allElemAnimation;
     public SkillElemEffect[]? m_allElemEffect;
+    public SkillElemShootPoint[]? m_allElemShootPoint;
+    public SkillElemBullet[]? m_allElemBullet;
     public SkillElemTranslate[]? m_allElemTranslate;
     public SkillElemBuff[]? m_allElemBuff;
     public SkillElemShakeCamera[]? m_allElemShakeCamera;

@@ -17,7 +17,7 @@ public sealed class AssetDownload : IAsyncRequest, IDisposable
     /// <summary>A transfer that receives nothing this long fails: a silent server must not hold the start-up forever.</summary>
     internal static TimeSpan s_stallTimeout = TimeSpan.FromSeconds(30);
 
-    private static readonly HttpClient s_client = new() { Timeout = Timeout.InfiniteTimeSpan };
+    private static HttpClient s_client => Client.Protocol.Http.SharedHttpClient.Client;
 
     private readonly CancellationTokenSource m_cts = new();
     private int m_disposed;

@@ -8,7 +8,7 @@ namespace Client.Protocol.Http;
 /// </summary>
 public sealed class HttpTransfer : IAsyncRequest, IDisposable
 {
-    private static readonly HttpClient s_client = new() { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
+    private static HttpClient s_client => SharedHttpClient.Client;
 
     private readonly CancellationTokenSource m_cts = new();
     private int m_disposed;

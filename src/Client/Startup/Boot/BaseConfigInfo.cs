@@ -23,6 +23,12 @@ public static class BaseConfigInfo
     public static string DownLoadingUrl = string.Empty;
     public static int AnnotationTextID;
     public static string LoginBGUrl = string.Empty;
+    // The analytics collector's address and application ids are settings of the build, not of the program.
+    public static string EventReportUrl = string.Empty;
+    public static string EventAppId = string.Empty;
+    public static string EventAppEnId = string.Empty;
+    public static string EventWebGLAppId = string.Empty;
+    public static string QenUrl = string.Empty;
 
     public static int obbSize { get; set; }
     public static int obbVer { get; set; }
@@ -75,6 +81,11 @@ public static class BaseConfigInfo
         LoginBGUrl = Str(json, "login_url", w);
         DownLoadingUrl = Str(json, "downloading_url", w);
         IsH5 = Int(json, "isH5", w) == 1;
+        EventReportUrl = Str(json, "event_report_url", w);
+        EventAppId = Str(json, "event_appid", w);
+        EventAppEnId = Str(json, "event_appid_en", w);
+        EventWebGLAppId = Str(json, "event_appid_webgl", w);
+        QenUrl = Str(json, "qen_url", w);
         return true;
     }
 

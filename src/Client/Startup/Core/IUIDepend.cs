@@ -1,6 +1,8 @@
 namespace Client.Startup.Core;
 
-// Its operations come with the subsystem that implements the service.
+/// <summary>Which widget templates a window needs, and which windows always open synchronously (web build).</summary>
 public interface IUIDepend
 {
+    List<string> GetUIDepend(string clsName);
+    bool IsForceSyncLoad(string winName);
 }

@@ -52,8 +52,8 @@ public static class BaseLibMgr
         QVoiceImIm.RegistImp(new Client.Platform.Voice.VoiceImImImp(null, static () => Client.Platform.Native.QenLib.GetDataDir() ?? ""));
         // 14 HitScaleCurveUtilImp  for IHitScaleCurveUtil   (battle presentation)
         // 15 SkelAnimImp           for ISkelAnim            (battle presentation)
-        // 16 SmallPackageImp       for ISmallPackage        (platform bridges)
-        // 17 EventLogReportImp     for IEventLogReport      (platform bridges)
+        QSmallPackage.RegistImp(new Client.Platform.SmallPackage.SmallPackageImp());
+        QEventLogReport.RegistImp(new Client.Platform.Analytics.EventLogReportImp());
     }
 
     /// <summary>For editor tools that run while the game is not playing; no once-only guard.</summary>

@@ -9,7 +9,14 @@ namespace Client.Startup.Entry;
 /// </summary>
 public sealed class ScriptApp : BBehaviourSingleton<ScriptApp>
 {
-    public void InitInGameMode() => GameLogicMain.Init();
+    public void InitInGameMode()
+    {
+        GameLogicMain.Init();
+        // Not in the ordered list: it joins after it, so its reward handlers register and it stops at logout.
+        var smallPkg = Client.Platform.SmallPackage.SmallPkgSys.Instance;
+        if (!GameApp.Instance.LogicSystems.Contains(smallPkg))
+            GameApp.Instance.AddLogicSys(smallPkg);
+    }
 
     public void InitInSkillEditorMode() => GameLogicMain.InitInSkillEditorMode();
 

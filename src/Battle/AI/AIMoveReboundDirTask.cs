@@ -1,0 +1,12 @@
+namespace BattleCore;
+
+/// <summary>Walks along a direction that is reflected at every wall it meets, so repeated entries bounce the
+/// actor between walls.</summary>
+public class AIMoveReboundDirTask : AIMoveDirTaskBase
+{
+    public TSVector m_moveDir;
+
+    public override void OnInit() => m_moveDir = AIHelper.RotatedForward(Param(0));
+
+    public override void OnEnter() => MoveAlong(ref m_moveDir, DefaultMoveDistance, true);
+}

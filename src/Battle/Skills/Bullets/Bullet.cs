@@ -1,0 +1,165 @@
+namespace BattleCore;
+
+/// <summary>The base of every bullet kind: who fired it, what it may hit, and the entry bookkeeping of its actor
+/// queries. A bullet lives in its kind's pool between uses.</summary>
+public abstract class Bullet : Entity, FMemPoolObject
+{
+    public BulletMgr? m_ownBulletMgr;
+    public uint m_skillId;
+    public int m_shootId;
+    public ActorEntitySide m_casterSide;
+    public ActorEntitySideFilter m_battleSide;
+    public int m_sceneLayerMask;
+    public int m_sceneExceptTag;
+    public ActorEntity? m_caster;
+    public ActorEntity? m_lockTarget;
+    public uint m_casterActorId;
+    public SkillAttrDamageData[]? m_damageAttr;
+    public SkillAdditionAttribute[]? m_attributeAdditions;
+    public readonly SkillImpactSource m_source = new();
+    public FP m_needDelayDestroyTime;
+    public bool m_waitFree;
+    public readonly List<ActorEntity> m_listInHitActor = new();
+    public FTimer? m_delayTimer;
+    public readonly List<ActorEntity> m_listHitTemp = new();
+    private readonly Action m_onDelayDestroy;
+
+    protected Bullet()
+    {
+        m_onDelayDestroy = OnDelayDestroy;
+    }
+
+    public ActorEntitySideFilter TargetSide => m_battleSide;
+
+    public ActorEntity? GetCaster() => m_caster;
+
+    public FP GetDelayDestroyTime() => m_needDelayDestroyTime;
+
+    public void SetDelayDestroyTime(FP time) => m_needDelayDestroyTime = time;
+
+    public virtual void InitFromPool()
+    {
+        m_listInHitActor.Clear();
+        m_sceneExceptTag = 0;
+    }
+
+    public virtual void Destroy()
+    {
+        OnDestroy();
+        ClearWhenInPool();
+        m_ownBulletMgr = null;
+        m_caster = null;
+        m_lockTarget = null;
+        m_listInHitActor.Clear();
+        m_listHitTemp.Clear();
+        m_sceneExceptTag = 0;
+    }
+
+    /// <summary>Returns the bullet to its kind's pool.</summary>
+    public abstract void SelfDestroy();
+
+    /// <summary>One step; false removes the bullet.</summary>
+    public virtual bool Update(FP nowTime, FP deltaTime) => false;
+
+    public virtual void OnDestroy()
+    {
+    }
+
+    public virtual void OnDelayDestroyStart()
+    {
+    }
+
+    public bool BaseCreate(in CreateBulletBaseParam createParam)
+    {
+        ActorEntity? caster = createParam.caster;
+        if (caster == null)
+            return false;
+        m_ownBulletMgr = createParam.bulletMgr;
+        m_damageAttr = createParam.attrData;
+        m_attributeAdditions = createParam.attributeAdditions;
+        m_caster = caster;
+        m_lockTarget = null;
+        m_needDelayDestroyTime = FP.Zero;
+        m_source.m_skillId = createParam.skillId;
+        m_waitFree = false;
+        m_casterActorId = caster.ActorID;
+        m_skillId = createParam.skillId;
+        m_shootId = createParam.shootId;
+        m_battleSide = createParam.side;
+        m_sceneLayerMask = createParam.sceneColliderLayerMask;
+        m_sceneExceptTag = createParam.sceenColliderExceptTag;
+        m_casterSide = caster.ActorEntitySide;
+        return true;
+    }
+
+    public void StartDelayDestroy(FP delayTime)
+    {
+        m_delayTimer = m_context.timerMgr.CreateOnceTimer("bullet", delayTime, m_onDelayDestroy);
+        OnDelayDestroyStart();
+    }
+
+    public void AbortDelayDestroy() => m_context.timerMgr.DestroyTimer(ref m_delayTimer);
+
+    private void OnDelayDestroy()
+    {
+        m_delayTimer = null;
+        m_ownBulletMgr?.OnDelayDestroy(this);
+    }
+
+    /// <summary>Of the actors a query found, the first one not already inside; actors that left are forgotten, so
+    /// each query reports at most one newly entered actor.</summary>
+    public ActorEntity? UpdateNewHitActor(List<ActorEntity> currActorList)
+    {
+        ActorEntity? candidate = null;
+        for (int i = 0; i < currActorList.Count; i++)
+        {
+            ActorEntity actor = currActorList[i];
+            if (!ContainsRef(m_listInHitActor, actor))
+            {
+                candidate = actor;
+                break;
+            }
+        }
+        for (int i = 0; i < m_listInHitActor.Count; i++)
+        {
+            if (ContainsRef(currActorList, m_listInHitActor[i]))
+                continue;
+            int last = m_listInHitActor.Count - 1;
+            m_listInHitActor[i] = m_listInHitActor[last];
+            m_listInHitActor.RemoveAt(last);
+            i--;
+        }
+        if (candidate is not null)
+            m_listInHitActor.Add(candidate);
+        return candidate;
+    }
+
+    public bool RaycastActor(TSVector pos, TSVector forward, out ActorEntity? hit, FP dist)
+    {
+        m_context.actorMgr.Physics.RaycastActor(pos, forward, dist, m_listHitTemp, m_battleSide, false);
+        hit = UpdateNewHitActor(m_listHitTemp);
+        m_listHitTemp.Clear();
+        return hit is not null;
+    }
+
+    public bool SphereCastActor(TSVector pos, FP radius, TSVector forward, out ActorEntity? hit, FP dist)
+    {
+        m_context.actorMgr.Physics.SphereCastActor(pos, radius, forward, dist, m_listHitTemp, m_battleSide, false, true);
+        hit = UpdateNewHitActor(m_listHitTemp);
+        m_listHitTemp.Clear();
+        return hit is not null;
+    }
+
+    public bool Raycast(TSVector pos, TSVector forward, out PhyHitInfo hit, FP dist, int layerMask, int exceptTag) =>
+        m_context.world.Raycast(pos, forward, dist, layerMask, out hit, exceptTag);
+
+    internal static bool ContainsRef(List<ActorEntity> list, ActorEntity actor)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (ReferenceEquals(list[i], actor))
+                return true;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,8 @@
+namespace BattleCore;
+
+public sealed class ForceDestroySkillBulletData
+{
+    public uint ActorId;
+    public uint SkillId;
+    public bool CanClear;
+}

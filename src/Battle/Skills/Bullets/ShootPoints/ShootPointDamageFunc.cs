@@ -1,0 +1,185 @@
+namespace BattleCore;
+
+/// <summary>Fires a shoot point's area on its schedule: finds the targets, limits how often each is hit, computes
+/// every damage first and then sends the impacts, so one fire's rolls all see the targets as they were.</summary>
+public sealed class ShootPointDamageFunc
+{
+    public BattleContext m_context = null!;
+    public readonly List<ActorEntity> m_listHit = new();
+    public SkillShootTestParam m_testParam = null!;
+    public SkillImpactData m_impactData = null!;
+    public readonly SkillShootPointNumLimit m_limit = new();
+    public SkillShootPointNumLimit? m_shareLimit;
+    public SkillDispTargetType m_targetType;
+    public FP m_nextFireTime;
+    public FP m_fireIntervalTime;
+    public int m_maxFireCount;
+    public int m_currFireCount;
+    public uint m_curMaxHitCount;
+    public uint m_curHitCount;
+    public TSVector m_center;
+    public TSVector m_forward;
+    public FP m_scaleNum;
+    public FP m_CurskillAttckRangeEnhance;
+    public ActorEntity? m_caster;
+    public uint m_skillId;
+    public SkillAttrDamageData[]? m_damageAttr;
+    public SkillAdditionAttribute[]? m_attributeAdditions;
+    public readonly SkillImpactSource m_source = new();
+    public FP m_damageRatio;
+    public ActorEntitySide m_casterSide;
+    public readonly HitInfo m_hitInfo = new();
+    public readonly List<ShootPointTargetData> m_listDamage = new();
+    // Target records are reused fire after fire; m_listDamage holds the ones in use.
+    private readonly List<ShootPointTargetData> m_targetPool = new();
+
+    public BattleContext Context => m_context;
+
+    public void Init(BattleContext context, ActorEntity caster, uint skillId, SkillAttrDamageData[]? damageAttr, SkillAdditionAttribute[]? attributeAdditions, SkillImpactData impactData, SkillShootTestParam testParam, SkillShootPointFireCount countParam, SkillShootPointNumLimit? shareLimit, FP damageRatio, FP damageFrequencyReduce)
+    {
+        m_context = context;
+        m_testParam = testParam;
+        m_impactData = impactData;
+        m_skillId = skillId;
+        m_damageAttr = damageAttr;
+        m_attributeAdditions = attributeAdditions;
+        m_caster = caster;
+        m_listHit.Clear();
+        m_limit.Init(countParam.m_minTargetImpactDurTime * (FP.One - damageFrequencyReduce));
+        m_fireIntervalTime = countParam.m_fireInterval;
+        m_maxFireCount = countParam.m_fireCount;
+        m_curMaxHitCount = impactData.m_HitNum;
+        m_center = TSVector.zero;
+        m_forward = TSVector.forward;
+        m_scaleNum = FP.Zero;
+        m_source.m_skillId = skillId;
+        m_nextFireTime = context.time + countParam.m_delayStart;
+        m_currFireCount = 0;
+        m_curHitCount = 0;
+        m_shareLimit = shareLimit;
+        m_damageRatio = damageRatio;
+        m_casterSide = caster.ActorEntitySide;
+    }
+
+    public void SetPosition(TSVector pos) => m_center = pos;
+
+    public void SetForward(TSVector forward) => m_forward = forward;
+
+    public void SetScale(FP scaleNum) => m_scaleNum = scaleNum;
+
+    public void SetTargetType(SkillDispTargetType type) => m_targetType = type;
+
+    public void Destroy()
+    {
+        m_caster = null;
+        m_skillId = 0;
+        m_limit.Destroy();
+        m_shareLimit = null;
+        m_casterSide = ActorEntitySide.SideNone;
+        m_listHit.Clear();
+    }
+
+    /// <summary>False when the owner may end: its last fire is done, or its hit limit reached.</summary>
+    public bool TryFire(FP nowTime, int shootId, ActorEntitySideFilter side, bool dontTriggerEffect) =>
+        nowTime < m_nextFireTime || Fire(nowTime, shootId, side, dontTriggerEffect);
+
+    /// <summary>An area removed before its first fire still fires once.</summary>
+    public void CheckFirstFireOnFree(FP nowTime, int shootId, ActorEntitySideFilter side, bool dontTriggerEffect)
+    {
+        if (m_currFireCount == 0)
+            Fire(nowTime, shootId, side, dontTriggerEffect);
+    }
+
+    public bool Fire(FP nowTime, int shootId, ActorEntitySideFilter side, bool dontTriggerEffect)
+    {
+        m_nextFireTime = nowTime + m_fireIntervalTime;
+        m_currFireCount++;
+        if (m_targetType != SkillDispTargetType.SkillTargetEnemy)
+            side = new ActorEntitySideFilter(m_casterSide, false);
+        TriggerFire(side, dontTriggerEffect);
+        if (m_maxFireCount > 0 && m_currFireCount >= m_maxFireCount)
+            return false;
+        if (m_impactData.m_hitType != SkillImpactHitType.HIT_NUM_KILL)
+            return true;
+        return m_curMaxHitCount == 0 || m_curHitCount < m_curMaxHitCount;
+    }
+
+    public void TriggerFire(ActorEntitySideFilter side, bool dontTriggerEffect)
+    {
+        m_listHit.Clear();
+        ActorEntity? caster = m_caster;
+        ActorEntity? owner = caster?.GetOwnerEntity();
+        // A dead caster's area still finds and reports its targets, but damages nothing.
+        bool noImpact = m_impactData.m_ImpactType == SkillImpactType.IMPACT_NONE || ActorEntityHelper.IsDied(owner);
+        ActorAttrData? attr = owner?.ActorData.AttrData;
+        FP gain = attr == null ? FP.Zero : m_testParam.m_hertType == HurtType.HURT_BOMB ? attr.BombRange_Mul : attr.SkillAttckRangeEnhance;
+        m_CurskillAttckRangeEnhance = gain + (m_testParam.m_hertType == HurtType.HURT_BOMB ? FP.Zero : m_scaleNum);
+        m_context.shootUtil.CheckShootPointTarget(m_center, m_forward, m_testParam, side, m_listHit, m_CurskillAttckRangeEnhance);
+
+        SkillAttrDamageData[]? rows = m_damageAttr;
+        int index = m_impactData.m_damageIndex;
+        SkillAttrDamageData? row = rows != null && index >= 0 && index < rows.Length ? rows[index] : null;
+        m_hitInfo.DontTriggerEffect = dontTriggerEffect;
+        m_listDamage.Clear();
+        FP now = m_context.time;
+        for (int i = 0; i < m_listHit.Count; i++)
+        {
+            ActorEntity actor = m_listHit[i];
+            if (ActorEntityHelper.IsDied(actor) || !actor.ColliderEnable || !m_limit.CheckHitRecord(now, actor))
+                continue;
+            if (m_shareLimit != null && !m_shareLimit.CheckHitRecord(now, actor))
+                continue;
+            TSVector dir;
+            ActorEntity target = actor;
+            if (m_targetType != SkillDispTargetType.SkillTargetEnemy && owner is not MonsterEntity)
+            {
+                if (m_targetType == SkillDispTargetType.SkillTargetMate && !(actor is PlayerEntity a && owner is PlayerEntity o && a.m_roleId != o.m_roleId))
+                    continue;
+                if (m_targetType == SkillDispTargetType.SkillTargetSelf && owner != null)
+                    target = owner;
+                else if (m_targetType == SkillDispTargetType.SkillTargetPetOwner)
+                    target = actor.GetOwnerEntity();
+                dir = actor.Position - m_center;
+            }
+            else
+            {
+                TSVector origin = caster != null ? caster.Position : m_center;
+                dir = m_impactData.m_backDir == HitBackDir.HIT_BACK_IMPACT_POINT ? actor.Position - m_center : m_center - origin;
+            }
+            dir.y = FP.Zero;
+            if (dir.sqrMagnitude <= FP.One / 1000000)
+                dir = TSVector.forward;
+            if (noImpact || row == null)
+                continue;
+            m_hitInfo.targetActor = target;
+            m_hitInfo.hitType = m_impactData.m_damageType;
+            m_hitInfo.sourceActor = caster;
+            m_hitInfo.sourceActorSnapshot = null;
+            m_hitInfo.skillID = m_skillId;
+            ShootPointTargetData data = TakeTarget();
+            data.m_target = target;
+            m_context.damageHelper.CalWeaponDamage(m_hitInfo, data.m_damageInfo, m_damageRatio, row, m_attributeAdditions, null);
+            data.m_damageInfo.impactDir = dir;
+            m_listDamage.Add(data);
+        }
+        for (int i = 0; i < m_listDamage.Count; i++)
+        {
+            ShootPointTargetData data = m_listDamage[i];
+            m_curHitCount++;
+            ActorEntityEventHelper.SendSkillImpacted(data.m_target!, caster, data.m_damageInfo, m_impactData, m_source);
+            data.m_target = null;
+            m_targetPool.Add(data);
+        }
+        m_listDamage.Clear();
+    }
+
+    private ShootPointTargetData TakeTarget()
+    {
+        int last = m_targetPool.Count - 1;
+        if (last < 0)
+            return new ShootPointTargetData();
+        ShootPointTargetData data = m_targetPool[last];
+        m_targetPool.RemoveAt(last);
+        return data;
+    }
+}

@@ -1,0 +1,35 @@
+namespace BattleCore;
+
+public enum SkillBulletType
+{
+    FlyBullet = 0,
+    RayBullet = 1,
+}
+
+public enum SkillBulletTestType
+{
+    None = 0,
+    LineRay = 1,
+    SphereRay = 2,
+}
+
+public enum SkillBulletHitActorType
+{
+    HitNormal = 0,
+    HitThrough = 1,
+    HitReflect = 2,
+    HitRebound = 3,
+}
+
+public enum HitBackDir
+{
+    HIT_BACK_CASTER = 0,
+    HIT_BACK_IMPACT_POINT = 1,
+}
+
+public enum RayBulletSourcePosMoveType
+{
+    MoveTypeNone = 0,
+    MoveTypeFollowActor = 1,
+    MoveTypeFollowActorRotate = 2,
+}

@@ -1,0 +1,11 @@
+namespace BattleCore;
+
+/// <summary>Where a volley starts.</summary>
+public class SkillBulletPosition
+{
+    public SkillElemPositionType m_type;
+    public SkillCoreDummyPoint m_shootPoint = SkillCoreDummyPoint.DM_ACTOR_S_ROOT;
+    public TSVector m_posOffset;
+    public bool m_isGlobalPos;
+    public TSVector m_hitPos;
+}

@@ -1,0 +1,101 @@
+namespace BattleCore;
+
+/// <summary>Collects, before a level starts, the monsters, skills, buffs and templates it will show. A skill or
+/// monster is collected once per pass, which also ends cycles such as a monster summoning itself.</summary>
+public static class BattleCacheHelper
+{
+    public static readonly HashSet<uint> m_mergeSkill = new();
+    public static readonly HashSet<uint> m_mergeMonsterId = new();
+
+    public static void BeginCollect()
+    {
+        m_mergeSkill.Clear();
+        m_mergeMonsterId.Clear();
+    }
+
+    public static void EndCollect()
+    {
+    }
+
+    public static void CollectMonsterMeta(BattleCacheMetaData metaData, uint levelId)
+    {
+        List<uint>? monsters = GetLevelMonsterList(levelId);
+        for (int i = 0; monsters != null && i < monsters.Count; i++)
+            CollectMonster(metaData, monsters[i]);
+    }
+
+    /// <summary>The monster ids of the level's waves, each once in first-seen order; null without waves.</summary>
+    public static List<uint>? GetLevelMonsterList(uint mapId)
+    {
+        List<LevelWaveConfig>? waves = LevelCfgMgr.Instance.GetLevelWaves(mapId);
+        if (waves == null)
+            return null;
+        var result = new List<uint>();
+        for (int w = 0; w < waves.Count; w++)
+        {
+            List<WavePoolConfig>? pools = LevelCfgMgr.Instance.GetWavePoolConfigList(waves[w].WavePoolID);
+            for (int p = 0; pools != null && p < pools.Count; p++)
+            {
+                List<WaveMonsterConfig>? lib = LevelCfgMgr.Instance.GetWaveMonsterList(pools[p].MonsterLib);
+                for (int m = 0; lib != null && m < lib.Count; m++)
+                {
+                    if (!result.Contains(lib[m].MonsterId))
+                        result.Add(lib[m].MonsterId);
+                }
+            }
+        }
+        return result;
+    }
+
+    public static void CollectMonster(BattleCacheMetaData metaData, uint npcId)
+    {
+        if (npcId == 0 || !m_mergeMonsterId.Add(npcId))
+            return;
+        MonsterCfg? cfg = MonsterCfgMgr.Instance.GetMonsterCfg(npcId);
+        if (cfg == null)
+            return;
+        metaData.AddModelId(cfg.ModelID);
+        for (int i = 0; i < cfg.Skills.Length; i++)
+            CollectSkillCache(metaData, cfg.Skills[i]);
+    }
+
+    public static void CollectPlayerMeta(BattleCacheMetaData metaData, PlayerCreateParam param)
+    {
+    }
+
+    public static void CollectSkillCache(BattleCacheMetaData metaData, uint skillId)
+    {
+        if (skillId == 0 || !m_mergeSkill.Add(skillId))
+            return;
+        SkillBaseConfg? cfg = SkillConfigMgr.Instance.GetSkillBaseConfig(skillId);
+        if (cfg == null)
+            return;
+        for (int i = 0; i < cfg.BuffID.Length; i++)
+            metaData.AddBuff(cfg.BuffID[i]);
+        SkillDispData? disp = cfg.SkillDispID != 0 ? SkillDispConfigMgr.Instance.GetSkillDispData((int)cfg.SkillDispID) : null;
+        if (disp != null)
+            CollectSkillDispCache(metaData, skillId, disp);
+    }
+
+    public static void CollectSkillDispCache(BattleCacheMetaData metaData, uint skillId, SkillDispData dispData)
+    {
+        for (int i = 0; dispData.m_allElemEffect != null && i < dispData.m_allElemEffect.Length; i++)
+        {
+            SkillElemEffect e = dispData.m_allElemEffect[i];
+            metaData.AddTemplatePath(e.m_effectInfo.m_templatePath);
+            metaData.AddTemplatePath(e.m_effectInfo2.m_templatePath);
+            metaData.AddTemplatePath(e.m_effectInfo3.m_templatePath);
+            metaData.AddTemplatePath(e.m_effectInfo4.m_templatePath);
+            metaData.AddTemplatePath(e.m_effectInfo5.m_templatePath);
+        }
+        for (int i = 0; dispData.m_allElemLineEffect != null && i < dispData.m_allElemLineEffect.Length; i++)
+            metaData.AddTemplatePath(dispData.m_allElemLineEffect[i].m_effectInfo.m_templatePath);
+        for (int i = 0; dispData.m_allElemSound != null && i < dispData.m_allElemSound.Length; i++)
+            metaData.AddSound(dispData.m_allElemSound[i].m_audioConfig.m_soundResId);
+        for (int i = 0; dispData.m_allElemBuff != null && i < dispData.m_allElemBuff.Length; i++)
+        {
+            if (dispData.m_allElemBuff[i].m_buffIdSourceType == SKillBuffIdSourceType.SpecBuffId)
+                metaData.AddBuff(dispData.m_allElemBuff[i].m_buffId);
+        }
+    }
+}

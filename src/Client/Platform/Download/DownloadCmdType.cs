@@ -1,0 +1,8 @@
+namespace Client.Platform.Download;
+
+public enum DownloadCmdType
+{
+    CmdSuccess = 0,
+    CmdFailed = 1,
+    CmdStop = 2,
+}

@@ -1,0 +1,9 @@
+namespace Client.Platform.SmallPackage;
+
+/// <summary>One package of the background download: its files and byte totals.</summary>
+public sealed class NeedDownloadPackageInfo
+{
+    public List<string> m_listAbName = [];
+    public int m_totalSize;
+    public int m_completeSize;
+}
