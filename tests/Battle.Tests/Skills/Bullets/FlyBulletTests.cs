@@ -69,6 +69,21 @@ public sealed class FlyBulletTests : SpaceTest
     }
 
     [Fact]
+    public void The_casters_repeats_count_each_bullet_from_creation_until_it_returns_to_its_pool()
+    {
+        Start();
+        SkillRepeatMgr repeats = _player.SkillCaster!.m_repeatMgr!;
+        FlyBullet a = Fire(Elem(), Forward);
+        Fire(Elem(), Forward);
+        Assert.Equal(2, repeats.m_bulletRefCount);
+        Assert.Same(repeats, a.m_repeatMgr);
+        for (int i = 0; i < 400 && Context.bulletMgr.m_listBullet.Count != 0; i++)
+            Step.StepNext();
+        Assert.Empty(Context.bulletMgr.m_listBullet);
+        Assert.Equal(0, repeats.m_bulletRefCount);
+    }
+
+    [Fact]
     public void Rebounds_are_spent_before_pierces_and_each_reduction_applies_from_the_next_hit()
     {
         Start();
