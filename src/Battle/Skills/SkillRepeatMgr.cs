@@ -134,6 +134,9 @@ public sealed class SkillRepeatMgr
         data.OnHitScene(m_ownActor, t);
     }
 
+    public void TriggerHitSceneEvent(uint skillId, int shootId, TSVector hitInDir, in PhyHitInfo hitInfo) =>
+        TriggerHitSceneEvent(skillId, shootId, hitInDir, hitInfo.point, hitInfo.normal, hitInfo.go?.layer ?? 0);
+
     /// <summary>A hit on the ground: straight down onto an upward surface.</summary>
     public void TriggerHitSceneEvent(uint skillId, int shootId, TSVector hitPos) =>
         TriggerHitSceneEvent(skillId, shootId, TSVector.down, hitPos, TSVector.up, BattleLayer.WalkerLayer);

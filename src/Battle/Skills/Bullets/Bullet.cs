@@ -82,7 +82,7 @@ public abstract class Bullet : Entity, FMemPoolObject
         m_damageAttr = createParam.attrData;
         m_attributeAdditions = createParam.attributeAdditions;
         m_caster = caster;
-        m_repeatMgr = caster.SkillCaster?.m_repeatMgr;
+        m_repeatMgr = caster.SkillCaster?.m_repeatSkillMgr;
         m_repeatMgr?.AddBulletCnt();
         m_lockTarget = null;
         m_needDelayDestroyTime = FP.Zero;

@@ -6,27 +6,6 @@ namespace Battle.Tests.Skills.Repeat;
 
 public sealed class SkillRepeatMgrTests : SpaceTest
 {
-    private sealed class Probe : SkillElementRepeatHandle
-    {
-        public readonly SkillRepeatTriggleParam Param = new();
-        public SkillElemTriggerType Trigger = SkillElemTriggerType.TriggerTypeRepeat;
-        public string Error = string.Empty;
-        public int Shoots, Kills, Scenes;
-        public HitWallTriggerData? LastScene;
-
-        public override SkillElemTriggerType GetTriggerType() => Trigger;
-        public override SkillRepeatTriggleParam GetRepeatTriggleParam() => Param;
-        public override string CheckElementConfig() => Error;
-        public override void OnShootTarget(ActorEntity caster, SkillShootData shootData) => Shoots++;
-        public override void OnKillTarget(ActorEntity caster, ActorEntity target) => Kills++;
-
-        public override void OnHitScene(ActorEntity caster, HitWallTriggerData triggerData)
-        {
-            Scenes++;
-            LastScene = triggerData;
-        }
-    }
-
     private readonly ActorEntity _owner;
     private readonly SkillRepeatMgr _mgr;
 
