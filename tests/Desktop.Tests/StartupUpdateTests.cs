@@ -19,6 +19,8 @@ public sealed class StartupUpdateTests : IDisposable
     public StartupUpdateTests()
     {
         Client.ClientStatics.ResetAllForTests();
+        // The program names its preference file before anything reads a setting (the language choice does).
+        PlayerPrefs.SetFilePath(Path.Combine(_data, "prefs.json"));
         _server = new UpdateServerModule(Path.Combine(SampleContent.Folder, UpdateSetStep.VersionsDir));
         _server.Start();
     }

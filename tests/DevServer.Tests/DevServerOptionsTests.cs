@@ -30,6 +30,15 @@ public sealed class DevServerOptionsTests
     }
 
     [Fact]
+    public void The_collector_runs_only_with_a_file_and_takes_its_port()
+    {
+        var (code, o, _) = Run(["--collector-file", "events.jsonl", "--collector-port", "9200", "--enc-key", "k"]);
+        Assert.Equal(0, code);
+        Assert.Equal(("events.jsonl", 9200), (o!.CollectorFile, o.CollectorPort));
+        Assert.Null(Run(["--enc-key", "k"]).Options!.CollectorFile);
+    }
+
+    [Fact]
     public void The_key_may_come_from_the_environment()
     {
         var (_, o, _) = Run(["--port", "0"], envKey: "from-env");
@@ -41,6 +50,7 @@ public sealed class DevServerOptionsTests
     [InlineData("--port", "-1")]
     [InlineData("--http-port", "x")]
     [InlineData("--relay-port", "65536")]
+    [InlineData("--collector-port", "x")]
     [InlineData("--game-port", "1")]
     [InlineData("--bogus", "1")]
     public void Bad_options_are_refused_with_one_line_and_exit_code_2(string option, string value)

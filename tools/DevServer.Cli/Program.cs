@@ -19,6 +19,8 @@ internal static class Program
         relay.Log = Console.WriteLine;
         if (options.UpdateDir is not null)
             host.Add(new UpdateServerModule(Path.GetFullPath(options.UpdateDir), options.UpdatePort)).Fault = options.UpdateFault;
+        if (options.CollectorFile is not null)
+            host.Add(new CollectorModule(Path.GetFullPath(options.CollectorFile), options.CollectorPort));
 #pragma warning restore CA2000
         game.Log = Console.WriteLine;
         http.Log = Console.WriteLine;

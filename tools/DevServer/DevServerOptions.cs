@@ -7,7 +7,7 @@ namespace DevServer;
 /// <summary>
 /// Command-line settings: --port N (the game server; 0 = any free port, printed), --http-port N, --relay-port N,
 /// --relay-slow, --enc-key TEXT, --update-dir DIR, --update-port N and --update-fault MODE (the version and asset
-/// server).
+/// server), --collector-file FILE and --collector-port N (the analytics collector).
 /// The key may come from the JIANGHU_ENC_KEY environment variable instead, so it need not appear in a shell history;
 /// without either a development key is drawn for this run and printed, since no key is built in.
 /// </summary>
@@ -32,6 +32,11 @@ public sealed class DevServerOptions
 
     public UpdateServerFault UpdateFault { get; set; }
 
+    /// <summary>The JSON-lines file the analytics collector appends to; null runs no collector.</summary>
+    public string? CollectorFile { get; set; }
+
+    public int CollectorPort { get; set; }
+
     /// <summary>True when <see cref="EncKey"/> was drawn for this run rather than given.</summary>
     public bool EncKeyGenerated { get; set; }
 
@@ -47,7 +52,9 @@ public sealed class DevServerOptions
         Option<int> updatePort = ProgramCommand.PortOption("--update-port", "version and asset server port on 127.0.0.1 (0 = any free port, printed)");
         Option<string?> updateDir = ProgramCommand.TextOption("--update-dir", "folder of asset versions to serve (the content build's update/versions); without it no version server runs", "DIR");
         var updateFault = new Option<UpdateServerFault>("--update-fault") { Description = "how the version and asset server misbehaves: " + string.Join(", ", Enum.GetNames<UpdateServerFault>()) + " (default None)", HelpName = "MODE" };
-        var command = new RootCommand("The loopback development servers, until Ctrl+C.") { port, httpPort, relayPort, relaySlow, encKey, updatePort, updateDir, updateFault };
+        Option<string?> collectorFile = ProgramCommand.TextOption("--collector-file", "JSON-lines file the analytics collector appends each event to; without it no collector runs", "FILE");
+        Option<int> collectorPort = ProgramCommand.PortOption("--collector-port", "analytics collector port on 127.0.0.1 (0 = any free port, printed)");
+        var command = new RootCommand("The loopback development servers, until Ctrl+C.") { port, httpPort, relayPort, relaySlow, encKey, updatePort, updateDir, updateFault, collectorFile, collectorPort };
         command.SetAction(r =>
         {
             string? key = r.GetValue(encKey);
@@ -57,6 +64,7 @@ public sealed class DevServerOptions
             {
                 GamePort = r.GetValue(port), HttpPort = r.GetValue(httpPort), RelayPort = r.GetValue(relayPort), RelaySlowMode = r.GetValue(relaySlow),
                 EncKey = key ?? string.Empty, UpdatePort = r.GetValue(updatePort), UpdateDir = r.GetValue(updateDir), UpdateFault = r.GetValue(updateFault),
+                CollectorFile = r.GetValue(collectorFile), CollectorPort = r.GetValue(collectorPort),
             };
             if (options.EncKey.Length == 0)
             {

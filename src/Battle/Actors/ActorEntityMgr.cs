@@ -312,6 +312,22 @@ public sealed class ActorEntityMgr : BattleSystem
         }
     }
 
+    /// <summary>Every live pet of every live player goes to its owner's position plus its born offset.</summary>
+    public void ResetPetPos()
+    {
+        for (int i = 0; i < m_listPlayer.Count; i++)
+        {
+            if (m_listPlayer[i] is not PlayerEntity { IsDestroyed: false } player || player.m_petMgr?.m_petList is not { } pets)
+                continue;
+            for (int j = 0; j < pets.Count; j++)
+            {
+                PetEntity pet = pets[j];
+                if (!pet.IsDestroyed && pet.CreateData != null)
+                    pet.Position = player.Position + pet.CreateData.m_bornPos;
+            }
+        }
+    }
+
     private List<ActorEntity>? SideList(ActorEntitySide side) =>
         (uint)side < (uint)m_listSide.Length ? m_listSide[(int)side] : null;
 }

@@ -71,4 +71,92 @@ public sealed class LevelItemTests : NormalLevelTest, IClassFixture<Battle.Tests
         Assert.NotNull(player.BuffMgr!.GetBuff(9201));
         Assert.Contains(Views.Events, e => ReferenceEquals(e.Entity, player) && e.EventId == (int)EntityVisualEvent.ACTOR_GRASS_INTENSITY && (int)e.Param! == 0);
     }
+
+    [Fact]
+    public void Ice_buffs_the_player_in_it_and_a_self_removing_ice_goes_but_keeps_its_boxes()
+    {
+        Assert.True(StartLevel());
+        PlayerEntity player = Player();
+        LevelItemMgr items = Logic.m_itemMgr;
+        uint key = items.AddObstacles(At(4009, 0, 0), new TSVector2(player.transform.position.x, player.transform.position.z));
+        Assert.IsType<IceEntity>(items.m_itemDic[key]);
+        for (int i = 0; i < 12; i++)
+            Step.StepNext();
+        Assert.NotNull(player.BuffMgr!.GetBuff(9201));
+        Assert.False(items.m_itemDic.ContainsKey(key));
+        Assert.True(items.m_item2ColliderDic.ContainsKey(key));
+        Assert.True(items.m_item2PhyObjDic.ContainsKey(key));
+    }
+
+    [Fact]
+    public void A_spike_trap_turns_on_at_its_first_step_then_switches_every_two_seconds_and_hurts_only_while_on()
+    {
+        Assert.True(StartLevel());
+        PlayerEntity player = Player();
+        for (int i = 0; i < 30; i++)
+            Step.StepNext();
+        var trap = (JianciTrapEntity)Logic.m_itemMgr.m_itemDic[Logic.m_itemMgr.AddObstacles(At(4002, 0, 0), new TSVector2(player.transform.position.x, player.transform.position.z))];
+        var changes = new List<(FP Time, bool Visible)>();
+        bool last = trap.m_isVisible;
+        for (int i = 0; i < 400; i++)
+        {
+            Step.StepNext();
+            if (trap.m_isVisible != last)
+            {
+                last = trap.m_isVisible;
+                changes.Add((Context.time, last));
+                if (changes.Count == 1)
+                    Assert.NotNull(player.BuffMgr!.GetBuff(9201));
+            }
+        }
+        Assert.True(changes.Count >= 3);
+        for (int i = 0; i < changes.Count; i++)
+        {
+            Assert.Equal(i % 2 == 0, changes[i].Visible);
+            if (i > 0)
+            {
+                FP gap = changes[i].Time - changes[i - 1].Time;
+                Assert.True(gap >= 2 && gap < 2 + FP.One / 60, $"gap {gap}");
+            }
+        }
+        List<bool> posted = Views.Events.Where(e => ReferenceEquals(e.Entity, trap) && e.EventId == (int)EntityVisualEvent.LEVEL_JIANCI_TRAP_VISIBLE_CHG).Select(e => (bool)e.Param!).ToList();
+        Assert.Equal(changes.Select(c => c.Visible).Take(posted.Count), posted);
+        Assert.True(posted.Count >= changes.Count - 1);
+    }
+
+    [Fact]
+    public void A_horizontal_wheel_runs_over_its_width_and_back_with_its_box_while_its_world_box_stays()
+    {
+        Assert.True(StartLevel());
+        LevelItemMgr items = Logic.m_itemMgr;
+        uint key = items.AddObstacles(At(4010, 30, 30), TSVector2.zero);
+        var wheel = (WheelTrapEntity)items.m_itemDic[key];
+        Assert.True(wheel.m_isHoriz);
+        Assert.Equal((FP)3, wheel.m_maxVal);
+        TSVector start = wheel.m_initPos;
+        FP max = FP.Zero;
+        int turnsAtTop = 0, turnsAtBottom = 0;
+        FP previous = FP.Zero;
+        for (int i = 0; i < 70; i++)
+        {
+            Step.StepNext();
+            FP cur = wheel.m_curVal;
+            Assert.True(cur >= FP.Zero && cur <= (FP)3);
+            FP delta = cur - previous;
+            Assert.True(FP.Abs(delta) <= FP.EN1, $"step {i}: {delta}");
+            Assert.Equal(start + new TSVector(cur, FP.Zero, FP.Zero), wheel.transform.position);
+            if (cur == (FP)3)
+                turnsAtTop++;
+            if (cur == FP.Zero && i > 0)
+                turnsAtBottom++;
+            if (cur > max)
+                max = cur;
+            previous = cur;
+        }
+        Assert.Equal((FP)3, max);
+        Assert.Equal(1, turnsAtTop);
+        Assert.Equal(1, turnsAtBottom);
+        Assert.Equal(new TSVector(30, 0, 30), start);
+        Assert.True(items.m_item2PhyObjDic.ContainsKey(key));
+    }
 }

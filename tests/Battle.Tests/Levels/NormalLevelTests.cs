@@ -69,6 +69,38 @@ public sealed class NormalLevelTests : NormalLevelTest, IClassFixture<Battle.Tes
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_pause_with_reset_puts_players_back_whole_at_their_start_and_one_without_leaves_them(bool reset)
+    {
+        Assert.True(StartLevel(players: 2));
+        for (int i = 0; i < 5; i++)
+            Step.StepNext();
+        var moved = new TSVector(3, 0, 4);
+        for (int i = 0; i < 2; i++)
+        {
+            PlayerEntity player = Player(i);
+            player.ActorData.HP = 250 + i;
+            player.Position = moved;
+        }
+        var elem = new SkillElemBullet();
+        elem.m_bulletData.m_shootFlyTime = 3;
+        CreatFlyBulletParam fly = CreatFlyBulletParam.CreateParam(elem);
+        fly.initPos = moved;
+        fly.initForward = new TSVector(0, 0, 1);
+        BulletMgr bullets = Context.bulletMgr;
+        Assert.NotNull(bullets.CreateFlyBullet(bullets.CreateBaseParam(Player(), 1001, null, null, false), fly));
+        Logic.PauseSpawnMonster(true, reset);
+        Assert.Equal(reset ? 0 : 1, bullets.m_listBullet.Count);
+        for (int i = 0; i < 2; i++)
+        {
+            PlayerEntity player = Player(i);
+            Assert.Equal(reset ? 1000 : 250 + i, player.ActorData.HP);
+            Assert.Equal(reset ? player.CreateData!.m_bornPos : moved, player.Position);
+        }
+    }
+
+    [Theory]
     [InlineData(true, 20, 20, 0)]
     [InlineData(true, 30, 20, 20)]
     [InlineData(true, -5, 20, 20)]

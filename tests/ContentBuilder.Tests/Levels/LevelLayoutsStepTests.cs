@@ -37,4 +37,41 @@ public sealed class LevelLayoutsStepTests
         Assert.Null(LevelLayoutsStep.Build(source, "levels/B.json", errors));
         Assert.Contains(errors, e => e.StartsWith("levels/B.json", StringComparison.Ordinal) && e.Contains(problem, StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData("""[{"ItemID": 4001}, {"ItemID": 4002}]""", null)]
+    [InlineData("""[{"ItemID": 4001}]""", "levels/A.json: Obstacles[2]: Id 4002 has no MapItemCfg row")]
+    [InlineData(null, "levels/A.json: Obstacles[1]: Id 4001 has no MapItemCfg row")]
+    [InlineData("""{"ItemID": 4001""", "levels/A.json: Obstacles[1]: Id 4001 has no MapItemCfg row")]
+    public void Obstacle_ids_are_checked_against_the_item_table_and_nothing_is_written_on_a_miss(string? table, string? problem)
+    {
+        string root = Path.Combine(Path.GetTempPath(), "layouts-" + Guid.NewGuid().ToString("N"));
+        string source = Path.Combine(root, "src"), output = Path.Combine(root, "out");
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(source, "levels"));
+            Directory.CreateDirectory(Path.Combine(source, "battletables"));
+            if (table != null)
+                File.WriteAllText(Path.Combine(source, "battletables", "MapItemCfg.json"), table);
+            File.WriteAllText(Path.Combine(source, "levels", "A.json"),
+                """{"LevelId": 7, "Monsters": [{"Id": 4002, "Position": [0, 0], "Wave": 1}], "Obstacles": [{"Id": 4001, "Position": [0, 0]}, {"Id": 4002, "Position": [1, 1]}]}""");
+            var errors = new List<string>();
+            new LevelLayoutsStep().Run(source, output, errors);
+            bool written = File.Exists(Path.Combine(output, LevelLayoutsStep.OutFolder, "A.json"));
+            if (problem == null)
+            {
+                Assert.Empty(errors);
+                Assert.True(written);
+            }
+            else
+            {
+                Assert.Contains(problem, errors);
+                Assert.False(written);
+            }
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
+    }
 }

@@ -7,12 +7,15 @@ namespace ContentBuilder.Levels;
 /// <summary>
 /// Builds the level layouts (monster and obstacle placements of a map tile) from levels/*.json into Level/*.json,
 /// the layout path a map row names. Positions are written as decimals and stored as fixed-point raw values, so the
-/// battle host reads integers only. Nothing is written when any layout is wrong.
+/// battle host reads integers only. Every obstacle id must be a row of the battle's MapItemCfg table, or the tile
+/// would silently lose that item. Nothing is written when any layout is wrong.
 /// </summary>
 public sealed class LevelLayoutsStep : IContentStep
 {
     public const string SourceFolder = "levels";
     public const string OutFolder = "Level";
+
+    public const string ItemTablePath = BattleTablesStep.SourceFolder + "/MapItemCfg.json";
 
     public string Name => "level layouts";
 
@@ -20,11 +23,12 @@ public sealed class LevelLayoutsStep : IContentStep
     {
         string dir = Path.Combine(sourceDir, SourceFolder);
         if (!Directory.Exists(dir)) return;
+        HashSet<uint> itemIds = ReadItemIds(Path.Combine(sourceDir, ItemTablePath));
         var outputs = new List<(string Name, string Json)>();
         foreach (string file in Directory.GetFiles(dir, "*.json").OrderBy(f => f, StringComparer.Ordinal))
         {
             string where = SourceFolder + "/" + Path.GetFileName(file);
-            string? built = Build(File.ReadAllText(file), where, errors);
+            string? built = Build(File.ReadAllText(file), where, errors, itemIds);
             if (built != null) outputs.Add((Path.GetFileName(file), built));
         }
         if (errors.Count > 0) return;
@@ -36,8 +40,31 @@ public sealed class LevelLayoutsStep : IContentStep
         }
     }
 
-    /// <summary>The built form of one layout source, or null with the problems named by file and entry.</summary>
-    public static string? Build(string sourceJson, string where, List<string> errors)
+    /// <summary>The ItemID of every row of the item table source that has one; a missing or malformed table gives
+    /// none (the battle tables step names what is wrong with it), so every obstacle is then refused.</summary>
+    public static HashSet<uint> ReadItemIds(string tableFile)
+    {
+        var ids = new HashSet<uint>();
+        if (!File.Exists(tableFile)) return ids;
+        try
+        {
+            using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(tableFile));
+            if (doc.RootElement.ValueKind != JsonValueKind.Array) return ids;
+            foreach (JsonElement row in doc.RootElement.EnumerateArray())
+            {
+                if (row.ValueKind == JsonValueKind.Object && row.TryGetProperty("ItemID", out JsonElement id) && id.TryGetUInt32(out uint value))
+                    ids.Add(value);
+            }
+        }
+        catch (JsonException)
+        {
+        }
+        return ids;
+    }
+
+    /// <summary>The built form of one layout source, or null with the problems named by file and entry. With item
+    /// ids, an obstacle whose id is not among them is refused.</summary>
+    public static string? Build(string sourceJson, string where, List<string> errors, IReadOnlySet<uint>? itemIds = null)
     {
         int before = errors.Count;
         JsonDocument doc;
@@ -51,10 +78,10 @@ public sealed class LevelLayoutsStep : IContentStep
             return null;
         }
         using (doc)
-            return Build(doc.RootElement, where, errors, before);
+            return Build(doc.RootElement, where, errors, before, itemIds);
     }
 
-    private static string? Build(JsonElement root, string where, List<string> errors, int before)
+    private static string? Build(JsonElement root, string where, List<string> errors, int before, IReadOnlySet<uint>? itemIds)
     {
         if (root.ValueKind != JsonValueKind.Object)
         {
@@ -62,8 +89,8 @@ public sealed class LevelLayoutsStep : IContentStep
             return null;
         }
         var built = new JsonObject { ["LevelId"] = ReadUInt(root, "LevelId", where, errors) };
-        built["Monsters"] = ReadPlaced(root, "Monsters", withWave: true, where, errors);
-        built["Obstacles"] = ReadPlaced(root, "Obstacles", withWave: false, where, errors);
+        built["Monsters"] = ReadPlaced(root, "Monsters", withWave: true, where, errors, null);
+        built["Obstacles"] = ReadPlaced(root, "Obstacles", withWave: false, where, errors, itemIds);
         foreach (JsonProperty p in root.EnumerateObject())
         {
             if (p.Name is not ("LevelId" or "Monsters" or "Obstacles"))
@@ -72,7 +99,7 @@ public sealed class LevelLayoutsStep : IContentStep
         return errors.Count == before ? built.ToJsonString() : null;
     }
 
-    private static JsonArray ReadPlaced(JsonElement root, string name, bool withWave, string where, List<string> errors)
+    private static JsonArray ReadPlaced(JsonElement root, string name, bool withWave, string where, List<string> errors, IReadOnlySet<uint>? knownIds)
     {
         var list = new JsonArray();
         if (!root.TryGetProperty(name, out JsonElement items) || items.ValueKind != JsonValueKind.Array)
@@ -90,7 +117,11 @@ public sealed class LevelLayoutsStep : IContentStep
                 errors.Add(at + " is not an object");
                 continue;
             }
-            var entry = new JsonObject { ["Id"] = ReadUInt(item, "Id", at, errors) };
+            int idErrors = errors.Count;
+            uint id = ReadUInt(item, "Id", at, errors);
+            if (knownIds != null && errors.Count == idErrors && !knownIds.Contains(id))
+                errors.Add($"{at}: Id {id} has no {Path.GetFileNameWithoutExtension(ItemTablePath)} row");
+            var entry = new JsonObject { ["Id"] = id };
             if (item.TryGetProperty("Position", out JsonElement pos) && pos.ValueKind == JsonValueKind.Array && pos.GetArrayLength() == 2)
             {
                 entry["X"] = ReadFixed(pos[0], at + " Position x", errors);

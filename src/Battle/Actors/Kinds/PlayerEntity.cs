@@ -181,6 +181,16 @@ public class PlayerEntity : ActorEntity
 
     public ShadowPlayerEntity GetShadowPlayerByIdx(int idx) => m_shadowPlayerList[idx];
 
+    /// <summary>A paused wave restarted with a reset: full HP at the current maximum, attributes recomputed, and
+    /// the regeneration interval with them.</summary>
+    public void OnWaveStart()
+    {
+        ActorData data = ActorData;
+        data.HP = data.AttrData.MaxHP;
+        data.RefreshAttr();
+        GetCmpt<ActorAutoAddHpCmpt>()?.UpdatePlayerAttr();
+    }
+
     public override void OnDie() => m_petMgr?.FreePets();
 
     public override void OnRelive() => m_petMgr?.OnActorPet();

@@ -2,13 +2,10 @@ namespace BattleCore;
 
 /// <summary>Grass: every 0.1 s it buffs the monsters in it (at most once per its dot time each) and tells each
 /// player standing in it to shade (0), and every player to stop shading (1) at the first check after none is in.</summary>
-public sealed class GrassEntity : LevelItemEntity
+public sealed class GrassEntity : CheckedLevelItemEntity
 {
-    private static readonly FP s_checkInterval = FP.EN1;
-
     public readonly List<ActorEntity> m_listHit = new();
     public readonly List<ActorEntity> m_listPlayerHit = new();
-    public FTimer? m_updateTimer;
     public bool m_havePlayerEnter;
     public readonly Dictionary<uint, FP> m_dotActorDic = new();
 
@@ -17,17 +14,9 @@ public sealed class GrassEntity : LevelItemEntity
     {
     }
 
-    public override void OnInit() => Context.timerMgr.CreateLoopTimer(ref m_updateTimer, "grass update timer", s_checkInterval, UpdateTimer);
+    public override void OnInit() => StartAreaTimer();
 
-    public override void OnDestroy() => Context.timerMgr.DestroyTimer(ref m_updateTimer);
-
-    private void UpdateTimer()
-    {
-        FlushVisualEvent();
-        CheckCollision();
-    }
-
-    private void CheckCollision()
+    protected override void CheckCollision()
     {
         MapItemCfg cfg = m_itemCfg!;
         TSVector centre = TrapBoxCentre(out FP w, out FP h);

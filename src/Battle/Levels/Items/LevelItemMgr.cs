@@ -58,6 +58,9 @@ public sealed class LevelItemMgr : IMapItemBuilderHandle
             MapItemType.TeleporterPos => new TeleporterPos(Context),
             MapItemType.Grass => new GrassEntity(Context),
             MapItemType.TrapRealTime => new TrapEntity(Context),
+            MapItemType.MapItemTrap => new JianciTrapEntity(Context),
+            MapItemType.Wheel => new WheelTrapEntity(Context),
+            MapItemType.Ice => new IceEntity(Context),
             _ => new LevelItemEntity(Context),
         };
         item.transform.SetInitPos(new TSVector(basePos.x + data.m_Position.x, FP.Zero, basePos.y + data.m_Position.y), item.transform.forward);

@@ -2,10 +2,9 @@ namespace BattleCore;
 
 /// <summary>A damage trap: every step, each non-defender standing in its box gets the row's buff with the trap's
 /// attack, scaled by the level's attack rate; a self-removing trap goes after its delay.</summary>
-public class TrapEntity : LevelItemEntity
+public class TrapEntity : CheckedLevelItemEntity
 {
     public readonly List<ActorEntity> m_listHit = new();
-    public FTimer? m_updateTimer;
     public FTimer? m_delayDestroyTimer;
 
     public TrapEntity(BattleContext context)
@@ -17,25 +16,11 @@ public class TrapEntity : LevelItemEntity
 
     public override void OnDestroy()
     {
-        Context.timerMgr.DestroyTimer(ref m_updateTimer);
+        base.OnDestroy();
         Context.timerMgr.DestroyTimer(ref m_delayDestroyTimer);
     }
 
-    public virtual bool NeedCheckCollision() => true;
-
-    public virtual void OnUpdate()
-    {
-    }
-
-    private void UpdateTimer()
-    {
-        FlushVisualEvent();
-        OnUpdate();
-        if (NeedCheckCollision())
-            CheckCollision();
-    }
-
-    private void CheckCollision()
+    protected override void CheckCollision()
     {
         TSVector centre = TrapBoxCentre(out FP w, out FP h);
         m_listHit.Clear();

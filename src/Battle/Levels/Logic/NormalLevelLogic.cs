@@ -359,9 +359,7 @@ public class NormalLevelLogic : BattleLevelLogic
             m_pause = true;
             m_needReset = needReset;
             if (needReset)
-            {
-                Context.actorMgr.ResetPlayerPos();
-            }
+                ResetForWaveRestart();
         }
         else
         {
@@ -370,6 +368,22 @@ public class NormalLevelLogic : BattleLevelLogic
             m_pauseWaitEndTimeer = Context.timerMgr.CreateOnceTimer("OnPauseWaitEndTimer", m_pauseWaitTime, OnPauseWaitEndTimer);
         }
         m_battle?.BattleStep?.ResetPauseFrameCount();
+    }
+
+    /// <summary>A paused wave restarted with a reset: everyone back at the start, players whole again, and no
+    /// bullet of the abandoned fight left flying.</summary>
+    private void ResetForWaveRestart()
+    {
+        ActorEntityMgr actors = Context.actorMgr;
+        actors.ResetPlayerPos();
+        actors.ResetPetPos();
+        List<ActorEntity> players = actors.GetPlayerEntityList();
+        for (int i = 0; i < players.Count; i++)
+        {
+            if (players[i] is PlayerEntity player)
+                player.OnWaveStart();
+        }
+        Context.bulletMgr.ClearBullet();
     }
 
     private void OnPauseWaitEndTimer()

@@ -1,3 +1,4 @@
+using Client.Framework.App;
 using Client.Framework.Events;
 using Client.Framework.Text;
 using Client.Framework.Util;
@@ -12,7 +13,7 @@ namespace Client.Framework.Unlock;
 /// list, which arrives after login (reply to 3013) and again, pushed, whenever it grows (3014). Functions already
 /// open at login are not announced; only the ids a later list adds raise <c>OnFuncOpen</c>.
 /// </summary>
-public sealed class FuncOpenMgr
+public sealed class FuncOpenMgr : IDataCenterModule
 {
     public const int CS_CMD_GUIDE_FUNC_OPENED_REQ = 3013;
     public const int CS_CMD_GUIDE_FUNC_OPENED_RES = 3014;
@@ -93,6 +94,10 @@ public sealed class FuncOpenMgr
         m_initOpenList = false;
         m_openFuncList.Clear();
         m_curTransforms.Clear();
+    }
+
+    public void OnUpdate()
+    {
     }
 
     internal int TransformCount => m_curTransforms.Count;

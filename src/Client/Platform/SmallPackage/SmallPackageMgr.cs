@@ -1,7 +1,9 @@
+using System.Collections;
 using Base.Log;
 using Client.Platform.Download;
 using Client.Platform.Update;
 using Client.Protocol.Security;
+using Client.Startup.Boot;
 using Client.Startup.Bundles;
 using Client.Startup.Core;
 using Client.Startup.Util;
@@ -294,11 +296,110 @@ public sealed class SmallPackageMgr : BBehaviourSingleton<SmallPackageMgr>
             m_mgr.UpdatePriority(m_downloadSavePath + md5FilePath, priority);
     }
 
+    /// <summary>Bundles loaded from an incomplete set that must be dropped once the download is complete.</summary>
+    public List<string> needUnloadAb => m_needUnloadAb;
+
     public void ProcessDownloadComplete(Action? callback)
     {
-        // Nothing adds bundles to unload yet; the list stays for the step that will.
-        m_needUnloadAb.Clear();
+        foreach (string ab in m_needUnloadAb)
+            AssetBundlePool.Instance!.ForceUnloadBinAssetBundle(ab);
         callback?.Invoke();
+    }
+
+    /// <summary>
+    /// Fetches the base files the asset file system lacks, one after another, and installs them once all are
+    /// unpacked and verified; the first error ends it and stays in <see cref="error"/>.
+    /// </summary>
+    public IEnumerator DownloadBasePackage(StartupUI ui)
+    {
+        if (m_dicBaseDownload.Count == 0)
+            yield break;
+        yield return null;
+        m_error = string.Empty;
+        int downloaded = 0;
+        var copy = new List<string>();
+        uint total = (uint)m_baseTotalSize;
+        ui.ShowProgressBar(true);
+        ui.SetProgress(0, total, false);
+        ui.ShowDownInfo(0, total, true, 0, true);
+        yield return null;
+        foreach ((string name, AssetMd5FileInfo entry) in m_dicBaseDownload)
+        {
+            ui.ShowDownInfo(downloaded, total, true, 0, false);
+            string inPlace = Path.Combine(m_abSavePath, name);
+            if (entry.m_crc != 0 && AssetVersionMgr.CheckFileCrc(m_crc, inPlace, entry.m_crc))
+            {
+                entry.m_downLoad = true;
+                downloaded += entry.m_contentSize;
+                ui.SetProgress((uint)downloaded, total, false);
+                ui.ShowDownInfo(downloaded, total, true, 0, false);
+                continue;
+            }
+            ui.BeginDownload();
+            string archive = m_downloadSavePath + name;
+            long received;
+            // The body goes straight to the work folder; the manifest size bounds what a server may send.
+            using (AssetDownload down = AssetDownload.Start(m_downloadSvrUrl + "/" + Uri.EscapeDataString(name), archive, Math.Max(entry.m_contentSize, 0)))
+            {
+                while (!down.isDone)
+                    yield return null;
+                if (!string.IsNullOrEmpty(down.error))
+                {
+                    m_error = AssetVersionMgr.Text(StartupTextDefine.ID_STARTUP_UPDATE_ASSET_DOWNLOAD_FAILED, down.error, name);
+                    BLogger.Warning("download file:{0} failed:{1}", name, down.error);
+                    yield break;
+                }
+                received = down.receivedBytes;
+            }
+            if (!ExtractAndWriteDownFile(m_downloadSavePath, m_downloadDecompressPath, name, out uint crc))
+            {
+                m_error = AssetVersionMgr.RawText(StartupTextDefine.ID_STARTUP_DECOMPRESS_FAILED, "解压文件{0}失败，请点击重试!", name);
+                yield break;
+            }
+            if (entry.m_crc != 0 && crc != entry.m_crc)
+            {
+                AssetDownload.TryDelete(m_downloadDecompressPath + name);
+                m_error = AssetVersionMgr.RawText(StartupTextDefine.ID_STARTUP_CHECKCRC_FAILED, "文件({0})校验错误，请点击重试!", name);
+                yield break;
+            }
+            copy.Add(name);
+            entry.m_downLoad = true;
+            downloaded += (int)received;
+            ui.SetProgress((uint)downloaded, total, false);
+            ui.ShowDownInfo(downloaded, total, true, received, false);
+        }
+        ui.ShowDownInfo(0, 0, false, 0, false);
+        for (int n = 0; n < copy.Count; n++)
+        {
+            string name = copy[n];
+            if (!AssetVersionMgr.InstallFile(m_downloadDecompressPath + name, Path.Combine(m_abSavePath, name)))
+            {
+                m_error = "copy file failed: " + name;
+                yield break;
+            }
+            AssetDownload.TryDelete(m_downloadDecompressPath + name);
+            m_vfsSystem?.RemoveFileExistCache(name);
+            ui.ShowText(AssetVersionMgr.Text(StartupTextDefine.ID_STARTUP_UPDATE_ASSET_INSTALL_PROGRESS, n * 100 / copy.Count));
+            ui.SetProgress((uint)((n + 1) * 100), (uint)copy.Count, false);
+            yield return null;
+        }
+        ui.ShowProgressBar(false);
+        ui.ShowText(AssetVersionMgr.Text(StartupTextDefine.ID_STARTUP_UPDATE_ASSET_SUCCESS));
+    }
+
+    /// <summary>Unpacks an archive of the work folder into the extraction folder; the archive goes on success.</summary>
+    public bool ExtractAndWriteDownFile(string compressDir, string destDir, string fileName, out uint crc)
+    {
+        string archive = compressDir + fileName;
+        if (!UpdateArchive.Extract(archive, fileName, destDir + fileName, PartSuffix, out _, out crc, out string why))
+        {
+            AssetDownload.TryDelete(archive);
+            BLogger.Warning("SmallPackageMgr extract {0} failed: {1}", archive, why);
+            m_error = AssetVersionMgr.Text(StartupTextDefine.ID_STARTUP_UPDATE_EXTRACT_DOWNFILE_FAILED, fileName, why);
+            return false;
+        }
+        AssetDownload.TryDelete(archive);
+        return true;
     }
 
     public bool CheckFileExist(string filePath)

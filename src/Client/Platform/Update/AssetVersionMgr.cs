@@ -404,7 +404,7 @@ public sealed class AssetVersionMgr : BSingleton<AssetVersionMgr>
         AssetBundleUtil.IsFileExist(path) && crc.ComputeFileChecksum(path) == expectCrc;
 
     /// <summary>Copies to a temporary name beside the target, then renames over it: the target is old or new, never half.</summary>
-    private static bool InstallFile(string source, string dest)
+    internal static bool InstallFile(string source, string dest)
     {
         string temp = dest + PartSuffix;
         try
@@ -462,9 +462,9 @@ public sealed class AssetVersionMgr : BSingleton<AssetVersionMgr>
             AssetDownload.TryDelete(file);
     }
 
-    private static string Text(int id, params object?[] args) => StartupTextConfigMgr.Instance.GetText(id, args);
+    internal static string Text(int id, params object?[] args) => StartupTextConfigMgr.Instance.GetText(id, args);
 
-    private static string RawText(int id, string fallback, string arg)
+    internal static string RawText(int id, string fallback, string arg)
     {
         string format = StartupTextConfigMgr.Instance.GetText(id);
         if (format.Length == 0)

@@ -156,18 +156,28 @@ public sealed class AssetBundleDepend : BSingleton<AssetBundleDepend>
         JsonObject? root = ReadObject(PreloadWebGLFile);
         if (root?["list"] is not JsonArray list)
             return false;
-        string group = AssetBundleUtil.GetStartupPreloadWebGLGroupName();
+        List<AssetPreloadResWebGLItem>? items = ParsePreloadList(list, AssetBundleUtil.GetStartupPreloadWebGLGroupName());
+        if (items is null)
+            return false;
+        m_listPreloadWebGLItem.AddRange(items);
+        return true;
+    }
+
+    /// <summary>The entries of a start-up preload list under one group key; an entry without an "asset" rejects them all.</summary>
+    public static List<AssetPreloadResWebGLItem>? ParsePreloadList(JsonArray list, string group)
+    {
+        var items = new List<AssetPreloadResWebGLItem>(list.Count);
         foreach (JsonNode? item in list)
         {
             var entry = item as JsonObject;
             string? asset = AssetBundleUtil.ReadJsonKey<string>(entry, "asset");
             if (string.IsNullOrEmpty(asset))
-                return false;
+                return null;
             int useCount = AssetBundleUtil.ReadJsonKey<int>(entry, "use_count");
             var from = (AssetBundleLoadFromType)AssetBundleUtil.ReadJsonKey<int>(entry, "from");
-            m_listPreloadWebGLItem.Add(new AssetPreloadResWebGLItem(group, asset, useCount, from, false));
+            items.Add(new AssetPreloadResWebGLItem(group, asset, useCount, from, false));
         }
-        return true;
+        return items;
     }
 
     public string? GetOwnerAbHashPathFromResourcePath(string? resPath)

@@ -31,7 +31,7 @@ public static class BaseLibMgr
         Base.Timing.BEngineClock.ScaledTime = s_engineScaledTime;
 
         // Each service registers here, in this order, as its subsystem lands:
-        //  3 LocalizationImp       for ILocalization        (UI framework)
+        QLocalization.RegistImp(new Client.UI.Common.LocalizationImp());
         QResources.RegistImp(new ResourcesImp());
         // The bundle loader's own asynchronous loads and web preloads store into the same cache.
         Bundles.AssetBundleLoader.ResourceCache = XResCacheMgr.Instance;

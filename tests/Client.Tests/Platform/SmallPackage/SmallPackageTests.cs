@@ -90,12 +90,7 @@ public sealed class SmallPackageTests : UpdateTest
     public void A_broken_file_is_retried_after_half_a_second_and_given_up_after_the_retry_limit()
     {
         // The installed manifest expects another checksum: every copy of the file fails its check.
-        string index = Path.Combine(AssetDir, ContentBuilder.Update.AssetSetWriter.IndexName);
-        var json = (System.Text.Json.Nodes.JsonObject)System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(index))!;
-        foreach (System.Text.Json.Nodes.JsonNode? entry in json["list"]!.AsArray())
-            if ((string?)entry!["path"] == "p1a.ab")
-                entry["crc"] = 12345;
-        File.WriteAllText(index, json.ToJsonString());
+        SetInstalledCrc("p1a.ab", 12345);
         SmallPkgSys.Instance.OnLoginSucc();
 
         RunUntil(() => _fetched.Count == 1 && SmallPackageMgr.Instance!.DownloadMgr!.GetRecord(SmallPackageMgr.Instance.downloadSavePath + "p1a.ab")!.retryCount == 1);
@@ -211,6 +206,77 @@ public sealed class SmallPackageTests : UpdateTest
         Assert.True(QSmallPackage.IsResourceDownloadComplete("UI/Main"));
         Assert.True(QSmallPackage.IsSceneDownloadComplete(3));
         Assert.Equal(string.Empty, QSmallPackage.GetAbPkgIdxFileName());
+    }
+
+    [Fact]
+    public void A_base_file_the_file_system_lacks_is_fetched_at_start_up_and_installed()
+    {
+        File.Delete(Path.Combine(AssetDir, "base.ab"));
+        QSmallPackage.Init();
+        SmallPackageMgr mgr = SmallPackageMgr.Instance!;
+        long archiveSize = new FileInfo(Path.Combine(Versions, "1", "base.ab")).Length;
+        Assert.Equal(archiveSize, mgr.baseTotalSize);
+        var ui = new RecordingStartupUI();
+
+        Run(mgr.DownloadBasePackage(ui));
+
+        Assert.Equal(string.Empty, mgr.error);
+        Assert.Equal("base bundle", File.ReadAllText(Path.Combine(AssetDir, "base.ab")));
+        Assert.Equal(["install 0%", "done"], ui.Texts);
+        Assert.Equal(1, ui.BeginDownloads);
+        Assert.False(ui.BarShown);
+        Assert.Contains(((uint)archiveSize, (uint)archiveSize, false), ui.Progress);
+        Assert.Equal((1u * 100, 1u, false), ui.Progress[^1]);
+        Assert.Single(_fetched, l => l.EndsWith("/base.ab", StringComparison.Ordinal));
+        Assert.False(File.Exists(mgr.downloadSavePath + "base.ab"));
+    }
+
+    [Theory]
+    [InlineData("crc", "verify(base.ab)")]
+    [InlineData("gone", "download(404 Not Found,base.ab)")]
+    public void A_failed_base_file_ends_the_start_up_download_with_its_text_and_installs_nothing(string fault, string error)
+    {
+        File.Delete(Path.Combine(AssetDir, "base.ab"));
+        if (fault == "crc")
+            SetInstalledCrc("base.ab", 12345);
+        else
+            File.Delete(Path.Combine(Versions, "1", "base.ab"));
+        QSmallPackage.Init();
+        SmallPackageMgr mgr = SmallPackageMgr.Instance!;
+        var ui = new RecordingStartupUI();
+
+        Run(mgr.DownloadBasePackage(ui));
+
+        Assert.Equal(error, mgr.error);
+        Assert.False(File.Exists(Path.Combine(AssetDir, "base.ab")));
+        Assert.Empty(ui.Texts);
+    }
+
+    [Fact]
+    public void A_base_file_already_in_the_asset_directory_with_its_checksum_is_counted_not_fetched()
+    {
+        QSmallPackage.Init();
+        SmallPackageMgr mgr = SmallPackageMgr.Instance!;
+        Assert.True(mgr.baseTotalSize > 0, "the test's file system holds none of the files");
+        var ui = new RecordingStartupUI();
+
+        Run(mgr.DownloadBasePackage(ui));
+
+        Assert.Equal(string.Empty, mgr.error);
+        Assert.Empty(_fetched);
+        Assert.Equal(0, ui.BeginDownloads);
+        Assert.Equal(["done"], ui.Texts);
+        Assert.Equal(((uint)mgr.baseTotalSize, (uint)mgr.baseTotalSize, false), ui.Progress[^1]);
+    }
+
+    private void SetInstalledCrc(string name, uint crc)
+    {
+        string index = Path.Combine(AssetDir, ContentBuilder.Update.AssetSetWriter.IndexName);
+        var json = (System.Text.Json.Nodes.JsonObject)System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(index))!;
+        foreach (System.Text.Json.Nodes.JsonNode? entry in json["list"]!.AsArray())
+            if ((string?)entry!["path"] == name)
+                entry["crc"] = crc;
+        File.WriteAllText(index, json.ToJsonString());
     }
 
     private void RunUntil(Func<bool> done, double advanceSeconds = 0)
