@@ -1,3 +1,5 @@
+using Base.Statics;
+
 namespace BattleCore;
 
 /// <summary>A repeat element waiting for a battle event; concrete handlers override the events they answer.</summary>
@@ -5,6 +7,8 @@ public abstract class SkillElementRepeatHandle
 {
     // Handler ids are process-wide so the view can find a mirror handler whatever battle made it.
     private static uint s_nextHandleGID = 1;
+
+    static SkillElementRepeatHandle() => StaticState.Track(typeof(SkillElementRepeatHandle));
 
     public BattleContext? m_context;
     public SkillRepeatPlayData? m_ownPlayData;
