@@ -13,6 +13,7 @@ public class SkillCaster : ActorEntityCmpt
     public SkillPlayData? m_currPlayData;
     public readonly SkillPlayCmdData m_waitNextSkillPlayData = new();
     public uint m_mainSkillId;
+    public SkillRepeatMgr? m_repeatSkillMgr;
     public FP m_mainSkillBaseDurTime;
     // Looked up by id only; never walked, so its order reaches no result.
     public readonly Dictionary<uint, SkillCDInfo> m_skillCDMap = new();
@@ -34,6 +35,8 @@ public class SkillCaster : ActorEntityCmpt
             if (value == m_mainSkillId)
                 return;
             m_mainSkillId = value;
+            if (m_repeatSkillMgr != null)
+                m_repeatSkillMgr.m_mainSkillId = value;
             m_mainSkillBaseDurTime = SkillConfigMgr.Instance.GetSkillBaseDurTime(value);
         }
     }
@@ -45,12 +48,14 @@ public class SkillCaster : ActorEntityCmpt
         m_buffMgr = OwnActor.BuffMgr;
         m_mainSkillId = 0;
         m_mainSkillBaseDurTime = FP.Zero;
+        m_repeatSkillMgr = new SkillRepeatMgr(OwnActor);
     }
 
     public override void OnDestroy()
     {
         StopAllSkill();
         m_skillCDMap.Clear();
+        m_repeatSkillMgr?.DestoryFromActor();
     }
 
     public SkillDispData? GetSkillDispData(int dispId) => SkillDispConfigMgr.Instance.GetSkillDispData(dispId);

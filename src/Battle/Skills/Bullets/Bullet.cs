@@ -12,6 +12,7 @@ public abstract class Bullet : Entity, FMemPoolObject
     public int m_sceneLayerMask;
     public int m_sceneExceptTag;
     public ActorEntity? m_caster;
+    public SkillRepeatMgr? m_repeatMgr;
     public ActorEntity? m_lockTarget;
     public uint m_casterActorId;
     public SkillAttrDamageData[]? m_damageAttr;
@@ -47,6 +48,9 @@ public abstract class Bullet : Entity, FMemPoolObject
     {
         OnDestroy();
         ClearWhenInPool();
+        // The caster's repeats stay alive while any of its bullets does.
+        m_repeatMgr?.DecBulletCnt();
+        m_repeatMgr = null;
         m_ownBulletMgr = null;
         m_caster = null;
         m_lockTarget = null;
@@ -78,6 +82,8 @@ public abstract class Bullet : Entity, FMemPoolObject
         m_damageAttr = createParam.attrData;
         m_attributeAdditions = createParam.attributeAdditions;
         m_caster = caster;
+        m_repeatMgr = caster.SkillCaster?.m_repeatSkillMgr;
+        m_repeatMgr?.AddBulletCnt();
         m_lockTarget = null;
         m_needDelayDestroyTime = FP.Zero;
         m_source.m_skillId = createParam.skillId;

@@ -457,7 +457,10 @@ public class FlyBullet : Bullet
         int n = m_hitSceneCount;
         m_hitSceneCount = n + 1;
         if (n + 1 > m_bulletData.m_sceneReflectCount)
+        {
+            m_repeatMgr?.TriggerHitSceneEvent(m_skillId, m_shootId, currFlyDir, hit);
             return false;
+        }
         currFlyDir = TSVector.Reflect(checkDir, hit.normal).normalized;
         currFlyDir.y = FP.Zero;
         FP back = hit.distance - FP.One / 100;

@@ -1,5 +1,6 @@
 using Battle.Tests.Space;
 using Battle.Tests.Tables;
+using Battle.Tests.Skills.Repeat;
 using BattleCore;
 
 namespace Battle.Tests.Skills.Bullets;
@@ -66,6 +67,21 @@ public sealed class FlyBulletTests : SpaceTest
         Assert.Equal(5, Context.random.DrawCount - draws);
         Assert.Empty(Context.bulletMgr.m_listBullet);
         Assert.Null(bullet.m_caster);
+    }
+
+    [Fact]
+    public void The_casters_repeats_count_each_bullet_from_creation_until_it_returns_to_its_pool()
+    {
+        Start();
+        SkillRepeatMgr repeats = _player.SkillCaster!.m_repeatSkillMgr!;
+        FlyBullet a = Fire(Elem(), Forward);
+        Fire(Elem(), Forward);
+        Assert.Equal(2, repeats.m_bulletRefCount);
+        Assert.Same(repeats, a.m_repeatMgr);
+        for (int i = 0; i < 400 && Context.bulletMgr.m_listBullet.Count != 0; i++)
+            Step.StepNext();
+        Assert.Empty(Context.bulletMgr.m_listBullet);
+        Assert.Equal(0, repeats.m_bulletRefCount);
     }
 
     [Fact]
@@ -172,5 +188,22 @@ public sealed class FlyBulletTests : SpaceTest
         }
         Assert.Equal(new[] { 0, 1, 2, 3 }, counts);
         Assert.Equal(new[] { FP.One, FP.One / 2, FP.One / 4, FP.One / 4 }, ratios);
+    }
+
+    [Fact]
+    public void The_wall_that_ends_a_bullet_raises_a_scene_hit_on_the_casters_repeats()
+    {
+        Start();
+        Context.world.AddBoxCollider("wall", new TSVector2(0, 4), TSVector2.right, new TSVector2(20, 1), BattleLayer.BounderLayer, BodyType.Static, 0);
+        var probe = new Probe();
+        probe.Param.m_eventType = SkillRepeatTriggleEvent.HitSceneEvent;
+        _player.SkillCaster!.m_repeatSkillMgr!.CreateRepeatSkill(1001, 1, new() { probe });
+        Fire(Elem(), Forward);
+        while (Context.bulletMgr.m_listBullet.Count != 0)
+            Step.StepNext();
+        Assert.Equal(1, probe.Scenes);
+        Assert.Equal(BattleLayer.BounderLayer, probe.LastScene!.wallLayer);
+        Assert.True(probe.LastScene.hitInDir.z > FP.One * 99 / 100);
+        Assert.True(probe.LastScene.hitNormal.z < -FP.One * 99 / 100);
     }
 }

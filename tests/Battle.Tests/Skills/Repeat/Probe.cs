@@ -1,0 +1,25 @@
+using BattleCore;
+
+namespace Battle.Tests.Skills.Repeat;
+
+/// <summary>A repeat handler that counts the events reaching it.</summary>
+internal sealed class Probe : SkillElementRepeatHandle
+{
+    public readonly SkillRepeatTriggleParam Param = new();
+    public SkillElemTriggerType Trigger = SkillElemTriggerType.TriggerTypeRepeat;
+    public string Error = string.Empty;
+    public int Shoots, Kills, Scenes;
+    public HitWallTriggerData? LastScene;
+
+    public override SkillElemTriggerType GetTriggerType() => Trigger;
+    public override SkillRepeatTriggleParam GetRepeatTriggleParam() => Param;
+    public override string CheckElementConfig() => Error;
+    public override void OnShootTarget(ActorEntity caster, SkillShootData shootData) => Shoots++;
+    public override void OnKillTarget(ActorEntity caster, ActorEntity target) => Kills++;
+
+    public override void OnHitScene(ActorEntity caster, HitWallTriggerData triggerData)
+    {
+        Scenes++;
+        LastScene = triggerData;
+    }
+}
