@@ -72,6 +72,10 @@ public static class JsonInput
         };
     }
 
+    /// <summary>Whether every string and member name below the element can be read (no lone surrogate escape);
+    /// for readers that parse with options of their own, such as comments in source files.</summary>
+    public static bool AllTextReadable(JsonElement element) => Readable(element);
+
     private static JsonDocument? Checked(JsonDocument doc, out string? error)
     {
         if (Readable(doc.RootElement))

@@ -66,6 +66,7 @@ public sealed class ConfigTablesStepTests : IDisposable
     [InlineData("""[{"ID": 1, "ArgNum": 0, "Content": ["a", "b"]}, {"ID": 1, "ArgNum": 0, "Content": ["a", "b"]}]""", "tables/TextConfig.json, row 2: duplicate key ID=1 (first in row 1)")]
     [InlineData("""{"ID": 1}""", "tables/TextConfig.json: expected a JSON array of rows")]
     [InlineData("""[{"ID": 1,}]""", "tables/TextConfig.json: not valid JSON")]
+    [InlineData("""[{"ID": 1, "ArgNum": 0, "Content": ["\ud800", "b"]}]""", "tables/TextConfig.json: not valid JSON")]
     public void BadRowsNameTheFileRowAndField(string json, string error)
     {
         Source("tables/TextConfig.json", json);

@@ -30,7 +30,12 @@ public static class SourceFiles
     {
         try
         {
-            return JsonDocument.Parse(File.ReadAllText(file).TrimStart('\uFEFF'), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip });
+            JsonDocument doc = JsonDocument.Parse(File.ReadAllText(file).TrimStart('\uFEFF'), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip });
+            if (Engine.JsonInput.AllTextReadable(doc.RootElement))
+                return doc;
+            doc.Dispose();
+            errors.Add($"{where}: a text escape is no valid UTF-16");
+            return null;
         }
         catch (JsonException ex)
         {

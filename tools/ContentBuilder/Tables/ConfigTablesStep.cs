@@ -125,7 +125,12 @@ public sealed class ConfigTablesStep : IContentStep
             byte[] bytes = File.ReadAllBytes(file);
             // Editors on Windows like to add a byte-order mark; it is not part of the JSON.
             int skip = bytes.AsSpan().StartsWith("\uFEFF"u8) ? 3 : 0;
-            return JsonDocument.Parse(bytes.AsMemory(skip), Options);
+            JsonDocument doc = JsonDocument.Parse(bytes.AsMemory(skip), Options);
+            if (Engine.JsonInput.AllTextReadable(doc.RootElement))
+                return doc;
+            doc.Dispose();
+            errors.Add($"{where}: not valid JSON (a text escape is no valid UTF-16)");
+            return null;
         }
         catch (JsonException e)
         {
