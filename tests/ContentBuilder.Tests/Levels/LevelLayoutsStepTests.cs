@@ -31,6 +31,7 @@ public sealed class LevelLayoutsStepTests
     [InlineData("""{"LevelId": 7, "Obstacles": []}""", "Monsters must be an array")]
     [InlineData("""[1]""", "a layout is a JSON object")]
     [InlineData("""{"LevelId": """, "not JSON")]
+    [InlineData("""{"LevelId": 7, "Monsters": [], "Obstacles": [], "\ud800": 1}""", "not JSON (a text escape is no valid UTF-16)")]
     public void A_wrong_layout_is_refused_naming_the_file_and_entry(string source, string problem)
     {
         var errors = new List<string>();

@@ -28,19 +28,56 @@ public static class SourceFiles
     /// <summary>A JSON source (comments allowed, a byte-order mark ignored), or null with an error naming where.</summary>
     public static JsonDocument? ParseJson(string file, string where, List<string> errors)
     {
+        JsonDocument? doc = TryParse(File.ReadAllText(file).TrimStart('\uFEFF'), CommentsAllowed, out string? problem);
+        if (doc == null)
+            errors.Add($"{where}: {problem}");
+        return doc;
+    }
+
+    private static readonly JsonDocumentOptions CommentsAllowed = new() { CommentHandling = JsonCommentHandling.Skip };
+
+    /// <summary>The one parse of every JSON source: null with the problem when the text is no JSON or holds a
+    /// text escape that is no valid UTF-16 (a lone surrogate), which would otherwise throw at its first read.</summary>
+    public static JsonDocument? TryParse(string text, JsonDocumentOptions options, out string? problem)
+    {
+        JsonDocument doc;
         try
         {
-            JsonDocument doc = JsonDocument.Parse(File.ReadAllText(file).TrimStart('\uFEFF'), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip });
-            if (Engine.JsonInput.AllTextReadable(doc.RootElement))
-                return doc;
-            doc.Dispose();
-            errors.Add($"{where}: a text escape is no valid UTF-16");
-            return null;
+            doc = JsonDocument.Parse(text, options);
         }
         catch (JsonException ex)
         {
-            errors.Add($"{where}: {ex.Message}");
+            problem = ex.Message;
             return null;
         }
+        return Readable(doc, out problem);
+    }
+
+    /// <inheritdoc cref="TryParse(string, JsonDocumentOptions, out string?)"/>
+    public static JsonDocument? TryParse(ReadOnlyMemory<byte> utf8, JsonDocumentOptions options, out string? problem)
+    {
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(utf8, options);
+        }
+        catch (JsonException ex)
+        {
+            problem = ex.Message;
+            return null;
+        }
+        return Readable(doc, out problem);
+    }
+
+    private static JsonDocument? Readable(JsonDocument doc, out string? problem)
+    {
+        if (Engine.JsonInput.AllTextReadable(doc.RootElement))
+        {
+            problem = null;
+            return doc;
+        }
+        doc.Dispose();
+        problem = "a text escape is no valid UTF-16";
+        return null;
     }
 }

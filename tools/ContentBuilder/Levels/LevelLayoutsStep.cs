@@ -67,14 +67,10 @@ public sealed class LevelLayoutsStep : IContentStep
     public static string? Build(string sourceJson, string where, List<string> errors, IReadOnlySet<uint>? itemIds = null)
     {
         int before = errors.Count;
-        JsonDocument doc;
-        try
+        JsonDocument? doc = Bundles.SourceFiles.TryParse(sourceJson, default, out string? problem);
+        if (doc == null)
         {
-            doc = JsonDocument.Parse(sourceJson);
-        }
-        catch (JsonException e)
-        {
-            errors.Add($"{where}: not JSON ({e.Message})");
+            errors.Add($"{where}: not JSON ({problem})");
             return null;
         }
         using (doc)

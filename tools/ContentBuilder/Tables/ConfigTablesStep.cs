@@ -120,22 +120,12 @@ public sealed class ConfigTablesStep : IContentStep
 
     private static JsonDocument? Parse(string file, string where, List<string> errors)
     {
-        try
-        {
-            byte[] bytes = File.ReadAllBytes(file);
-            // Editors on Windows like to add a byte-order mark; it is not part of the JSON.
-            int skip = bytes.AsSpan().StartsWith("\uFEFF"u8) ? 3 : 0;
-            JsonDocument doc = JsonDocument.Parse(bytes.AsMemory(skip), Options);
-            if (Engine.JsonInput.AllTextReadable(doc.RootElement))
-                return doc;
-            doc.Dispose();
-            errors.Add($"{where}: not valid JSON (a text escape is no valid UTF-16)");
-            return null;
-        }
-        catch (JsonException e)
-        {
-            errors.Add($"{where}: not valid JSON ({e.Message})");
-            return null;
-        }
+        byte[] bytes = File.ReadAllBytes(file);
+        // Editors on Windows like to add a byte-order mark; it is not part of the JSON.
+        int skip = bytes.AsSpan().StartsWith("\uFEFF"u8) ? 3 : 0;
+        JsonDocument? doc = Bundles.SourceFiles.TryParse(bytes.AsMemory(skip), Options, out string? problem);
+        if (doc == null)
+            errors.Add($"{where}: not valid JSON ({problem})");
+        return doc;
     }
 }
