@@ -7,16 +7,9 @@ using Engine.UI.Layout;
 
 namespace Client.Tests.UI.Effects;
 
-public sealed class ImageEffectTests : UITest
+public sealed class ImageEffectTests : CanvasTest
 {
-    private readonly Canvas m_canvas;
     private readonly Texture m_texture = new(100, 100, null);
-
-    public ImageEffectTests()
-    {
-        m_canvas = new GameObject("Canvas").AddComponent<Canvas>();
-        m_canvas.FitScreen();
-    }
 
     private void ServeBaseMaterial() =>
         Resources.Assets[UIImageEffect.BaseMaterialPath] = new UIMaterial(UIShader.Default) { Name = "UIMat" };

@@ -11,17 +11,14 @@ using Engine.UI.Layout;
 
 namespace Client.Tests.UI.Effects;
 
-public sealed class UIEffectTests : UITest
+public sealed class UIEffectTests : CanvasTest
 {
     private const string GlowPath = "UI/Effects/Glow";
     private readonly ManualFrameClock m_clock = new();
-    private readonly Canvas m_canvas;
 
     public UIEffectTests()
     {
         GameTime.SetSource(m_clock);
-        m_canvas = new GameObject("Canvas").AddComponent<Canvas>();
-        m_canvas.FitScreen();
         Resources.Templates[GlowPath] = static () =>
         {
             var go = new GameObject("Glow");
