@@ -374,7 +374,7 @@ public sealed partial class RichTextItem : Component
     {
         if (!label.SupportRichText)
             return color is null ? chars : string.Format("<color={0}>{1}</color>", color, chars);
-        bool literal = !string.Equals(RichText.Strip(chars), chars, StringComparison.Ordinal);
+        bool literal = chars.Contains('<') && !string.Equals(RichText.Strip(chars), chars, StringComparison.Ordinal);
         if (color is not null && RichText.TryParseColor(color, out Color c))
         {
             if (!literal)
