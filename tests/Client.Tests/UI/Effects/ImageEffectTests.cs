@@ -1,6 +1,7 @@
 using System.Numerics;
 using Client.UI.Effects;
 using Engine;
+using Engine.Assets;
 using Engine.Rendering;
 using Engine.UI.Graphics;
 using Engine.UI.Layout;
@@ -59,6 +60,17 @@ public sealed class ImageEffectTests : CanvasTest
         effect.IsGray = true;
         Step();
         Assert.Null(image.Material);
+    }
+
+    [Fact]
+    public void AMaterialSourceStandsForTheBaseMaterial()
+    {
+        Resources.Assets[UIImageEffect.BaseMaterialPath] = new TextAsset([1, 2, 3]);
+        Image image = NewImage();
+        image.GameObject.AddComponent<UIImageEffect>().IsGray = true;
+        Step();
+        Assert.Equal(MeshEffect.Grey, image.Material!.Effect);
+        Assert.Same(UIShader.Default, image.Material.Shader);
     }
 
     [Fact]
