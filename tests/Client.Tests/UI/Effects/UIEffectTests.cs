@@ -206,6 +206,25 @@ public sealed class UIEffectTests : CanvasTest
         Assert.Equal(1155, particles.SortingOrder);
     }
 
+    [Fact]
+    public void EffectsCreatedThroughAViewAreDestroyedWithIt()
+    {
+        GameObject root = Node("View", m_canvas.GameObject, Vector2.Zero, new Vector2(100, 100));
+        var view = new EffectWidget();
+        Assert.True(view.Attach(root));
+        UIEffectGo kept = view.CreateUIEffect(8, root.Transform)!;
+        UIEffectGo dropped = view.CreateUIEffect(GlowPath, root.Transform)!;
+        Assert.Null(view.CreateUIEffect(7, root.Transform));
+        view.DestroyUIEffect(dropped);
+        view.DestroyUIEffect(dropped);
+        view.DestroyUIEffect(null);
+        Assert.True(dropped == null);
+        Assert.True(kept != null);
+
+        view.Destroy();
+        Assert.True(kept == null);
+    }
+
     private sealed class EffectWidget : UIEffectWidget
     {
         public bool Attach(GameObject root) => CreateBase(root);
