@@ -14,7 +14,7 @@ internal sealed class Probe : SkillElementRepeatHandle
     public override SkillElemTriggerType GetTriggerType() => Trigger;
     public override SkillRepeatTriggleParam GetRepeatTriggleParam() => Param;
     public override string CheckElementConfig() => Error;
-    public override void OnShootTarget(ActorEntity caster, SkillShootData shootData) => Shoots++;
+    public override void OnShootTarget(ActorEntity caster, SkillTriggleShootData shootData) => Shoots++;
     public override void OnKillTarget(ActorEntity caster, ActorEntity target) => Kills++;
 
     public override void OnHitScene(ActorEntity caster, HitWallTriggerData triggerData)

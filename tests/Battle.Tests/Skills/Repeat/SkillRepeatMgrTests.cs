@@ -51,7 +51,7 @@ public sealed class SkillRepeatMgrTests : SpaceTest
         bad.Error = "no bullet";
         Probe good = Make(SkillRepeatTriggleEvent.ShootEvent);
         SkillRepeatPlayData data = _mgr.CreateRepeatSkill(5, 1, new() { bad, good });
-        _mgr.TriggerShootEvent(5, new SkillShootData());
+        _mgr.TriggerShootEvent(5, new SkillTriggleShootData());
         Assert.Equal(new[] { 0, 1 }, new[] { bad.Shoots, good.Shoots });
         Assert.Single(data.m_listHandle);
     }
@@ -65,14 +65,14 @@ public sealed class SkillRepeatMgrTests : SpaceTest
         _mgr.CreateRepeatSkill(1, 1, new() { own, globalOfA });
         _mgr.CreateRepeatSkill(2, 2, new() { globalOfB });
 
-        _mgr.TriggerShootEvent(1, new SkillShootData { m_shootId = 2 });
-        _mgr.TriggerShootEvent(1, new SkillShootData { m_shootId = 3 });
+        _mgr.TriggerShootEvent(1, new SkillTriggleShootData { m_shootId = 2 });
+        _mgr.TriggerShootEvent(1, new SkillTriggleShootData { m_shootId = 3 });
         Assert.Equal(1, own.Shoots);
         Assert.Equal(0, globalOfB.Shoots); // main skill id still 0
 
         _mgr.m_mainSkillId = 1;
-        _mgr.TriggerShootEvent(1, new SkillShootData { m_shootId = 3 });
-        _mgr.TriggerShootEvent(2, new SkillShootData { m_shootId = 9 });
+        _mgr.TriggerShootEvent(1, new SkillTriggleShootData { m_shootId = 3 });
+        _mgr.TriggerShootEvent(2, new SkillTriggleShootData { m_shootId = 9 });
         Assert.Equal(1, globalOfB.Shoots);
         Assert.Equal(0, globalOfA.Shoots);
 
@@ -142,7 +142,7 @@ public sealed class SkillRepeatMgrTests : SpaceTest
         _mgr.AddBulletCnt();
         _mgr.DestoryFromActor();
         Step.StepNext();
-        _mgr.TriggerShootEvent(1, new SkillShootData());
+        _mgr.TriggerShootEvent(1, new SkillTriggleShootData());
         Assert.Equal(1, p.Shoots);
 
         _mgr.DecBulletCnt();
@@ -151,14 +151,14 @@ public sealed class SkillRepeatMgrTests : SpaceTest
         _mgr.DecBulletCnt();
         Step.StepNext();
         Assert.True(_mgr.m_destroy);
-        _mgr.TriggerShootEvent(1, new SkillShootData());
+        _mgr.TriggerShootEvent(1, new SkillTriggleShootData());
         Assert.Equal(1, p.Shoots);
     }
 
     [Fact]
     public void BattleClearDestroysManagersStillWaitingForBullets()
     {
-        _mgr.CreateRepeatSkill(1, 1);
+        _mgr.CreateRepeatSkill(1, 1, new List<SkillElementRepeatHandle>());
         _mgr.AddBulletCnt();
         _mgr.DestoryFromActor();
         Assert.False(_mgr.m_destroy);
