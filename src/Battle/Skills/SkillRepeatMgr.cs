@@ -94,6 +94,22 @@ public sealed class SkillRepeatMgr
         Add(disp.m_AllElemHideObj, list, e => new SkillRepeatHideObjHandle(e));
     }
 
+    /// <summary>The configuration error a repeat element would be dropped for, or empty; what the content builder
+    /// checks before a timeline ships.</summary>
+    public static string CheckRepeatElementConfig(SkillElemData elem)
+    {
+        if (!CheckElementCondition(elem))
+            return string.Empty;
+        SkillElementRepeatHandle? handle = elem switch
+        {
+            SkillElemRuleEvent e => new SkillRepeatRuleEventHandle(e),
+            SkillElemShootPoint e => new SkillRepeatShootPointHandle(e),
+            SkillElemBullet e => new SkillRepeatBulletHandle(e),
+            _ => null,
+        };
+        return handle?.CheckElementConfig() ?? string.Empty;
+    }
+
     private static void Add<T>(T[]? elems, List<SkillElementRepeatHandle> list, Func<T, SkillElementRepeatHandle> make) where T : SkillElemData
     {
         if (elems == null)

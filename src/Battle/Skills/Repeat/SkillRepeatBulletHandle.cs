@@ -15,12 +15,17 @@ public sealed class SkillRepeatBulletHandle : SkillTemplateRepeatHandle<SkillEle
     public CreateBulletBaseParam m_baseParam;
     public CreatFlyBulletParam m_flyParam;
     private readonly Action m_fireForDirSeq;
+    private readonly Action<SkillBulletType, Bullet> m_onCreateBullet;
 
     public SkillRepeatBulletHandle(SkillElemBullet elemData) : base(elemData)
     {
         m_rangeEnemy = elemData.m_bulletData.m_position.m_distanceEnemy;
         m_fireForDirSeq = FireForDirSeq;
+        m_onCreateBullet = OnCreateBullet;
     }
+
+    // Only counted: the bullets belong to nobody once made.
+    private void OnCreateBullet(SkillBulletType type, Bullet bullet) => Context.battleStat.RepeatBullets++;
 
     public override string CheckElementConfig()
     {
@@ -67,14 +72,14 @@ public sealed class SkillRepeatBulletHandle : SkillTemplateRepeatHandle<SkillEle
         SkillBulletGroup group = m_elemData.m_bulletData.m_fireGroup;
         if (group.m_autoDegreeCount < 2 || !group.m_needSeqFire)
         {
-            SkillBulletVolley.CreateBullet(baseParam, flyParam, null, 0, null);
+            SkillBulletVolley.CreateBullet(baseParam, flyParam, m_onCreateBullet, 0, null);
             return;
         }
         // A new sequence takes over a running one: the live timer keeps its phase and fires the new directions.
         m_baseParam = baseParam;
         m_flyParam = flyParam;
         m_seqFireIndex = 0;
-        int n = SkillBulletVolley.CreateBullet(baseParam, flyParam, null, 0, null);
+        int n = SkillBulletVolley.CreateBullet(baseParam, flyParam, m_onCreateBullet, 0, null);
         if (n < 1)
             return;
         m_seqFireIndex = 1;
@@ -89,7 +94,7 @@ public sealed class SkillRepeatBulletHandle : SkillTemplateRepeatHandle<SkillEle
             m_flyParam.initPos = DummyPosition(caster);
             m_flyParam.initForward = caster.Forward;
         }
-        int n = SkillBulletVolley.CreateBullet(m_baseParam, m_flyParam, null, m_seqFireIndex, null);
+        int n = SkillBulletVolley.CreateBullet(m_baseParam, m_flyParam, m_onCreateBullet, m_seqFireIndex, null);
         m_seqFireIndex++;
         if (n < 1)
             DestroySeqTimer();
