@@ -55,6 +55,17 @@ public class SkillCaster : ActorEntityCmpt
 
     public SkillRepeatMgr? RepeatTriggerMgr => m_repeatSkillMgr;
 
+    /// <summary>The view binds the repeat manager's interface from this event; repeats built before it announce
+    /// nothing.</summary>
+    public override void OnVisualReady()
+    {
+        if (m_repeatSkillMgr == null)
+            return;
+        var param = EntityVisualEventParam.CreateEventParam<EntityRepeatVisualBind>((int)EntityVisualEvent.ACTOR_SKILL_CREATE_REPEAT_MGR);
+        param.visualInter = m_repeatSkillMgr.VisualInter;
+        OwnActor.SendVisualEvent(EntityVisualEvent.ACTOR_SKILL_CREATE_REPEAT_MGR, param, true, false);
+    }
+
     private void OnActorStateChanged(ActorStateID oldState, ActorStateID newState)
     {
         if (newState == ActorStateID.Die)
