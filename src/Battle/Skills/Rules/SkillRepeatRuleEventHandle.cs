@@ -39,28 +39,23 @@ public sealed class SkillRepeatRuleEventHandle : SkillTemplateRepeatHandle<Skill
 
     public override void OnShootTarget(ActorEntity caster, SkillTriggleShootData shootData)
     {
-        if (ActorEntityHelper.IsDied(caster) || IsInGCD())
-            return;
-        switch (m_elemData.m_eventType)
-        {
-            case SkillRuleEventType.RuleHitRandomTriggerHit:
-                Fire(OnHitRandmonHitEvent(caster, shootData));
-                break;
-            case SkillRuleEventType.RuleSelectRandomEnemy:
-            case SkillRuleEventType.RuleSelfTrigger:
-                Fire(m_comm.Trigger(caster, null, m_elemData));
-                break;
-        }
+        if (!ActorEntityHelper.IsDied(caster) && !IsInGCD())
+            FireFromShotOrKill(caster, shootData, null);
     }
 
     public override void OnKillTarget(ActorEntity caster, ActorEntity target)
     {
-        if (ActorEntityHelper.IsDied(caster) || IsInGCD() || !SkillShootUtil.CanTriggerKillTarget(m_elemData.m_triggleRepeat, target))
-            return;
+        if (!ActorEntityHelper.IsDied(caster) && !IsInGCD() && SkillShootUtil.CanTriggerKillTarget(m_elemData.m_triggleRepeat, target))
+            FireFromShotOrKill(caster, null, target);
+    }
+
+    // Shots and kills fire only the kinds that make sense without a play: the copy, the pick and the self trigger.
+    private void FireFromShotOrKill(ActorEntity caster, SkillTriggleShootData? shootData, ActorEntity? killed)
+    {
         switch (m_elemData.m_eventType)
         {
             case SkillRuleEventType.RuleHitRandomTriggerHit:
-                Fire(OnHitRandmonHitEvent(caster, target));
+                Fire(shootData != null ? OnHitRandmonHitEvent(caster, shootData) : OnHitRandmonHitEvent(caster, killed!));
                 break;
             case SkillRuleEventType.RuleSelectRandomEnemy:
             case SkillRuleEventType.RuleSelfTrigger:
