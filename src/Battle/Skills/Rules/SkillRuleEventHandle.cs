@@ -115,7 +115,12 @@ public sealed class SkillRuleEventHandle : SkillTemplateHandle<SkillElemRuleEven
 
     protected override void OnStop() => StopTimer();
 
-    protected override void OnDestroy() => StopTimer();
+    protected override void OnDestroy()
+    {
+        StopTimer();
+        // The pick record must not keep actors alive in the pool.
+        m_comm.m_selectShootData?.ClearTargets();
+    }
 
     public void StopTimer()
     {
