@@ -196,6 +196,26 @@ public sealed class SkillRuleEventTests : RepeatTest
         Assert.Equal(2, Assert.Single(_shotsAt).Targets);
     }
 
+    [Fact]
+    public void A_lock_target_rule_on_the_time_line_raises_a_shot_on_the_plays_target()
+    {
+        ActorEntity target = Place(0, 5);
+        var rule = new SkillElemRuleEvent { m_eventType = SkillRuleEventType.RuleLockTargetHitEvent };
+        rule.m_triggleStart.m_eventType = SkillTriggleEvent.TimeEvent;
+        rule.m_triggerShootEvent.m_shootId = 7;
+        var seen = new List<SkillShootTargetData>();
+        Mgr.VisualInter.OnShootTarget = (_, _, t) => seen.Add(t);
+        var mirror = new SkillElemEffect { m_triggerType = SkillElemTriggerType.TriggerTypeRepeat };
+        mirror.m_triggleRepeat.m_eventType = SkillRepeatTriggleEvent.ShootEvent;
+        mirror.m_triggleRepeat.m_shootId = 7;
+        Mgr.CreateRepeatSkill(Attach, (int)Attach, new List<SkillElementRepeatHandle> { new SkillRepeatEffectHandle(mirror) });
+        Cast(rule, SkillRepeatTriggleEvent.ShootEvent, 7);
+        SkillShootTargetData shot = Assert.Single(seen);
+        Assert.Same(target, shot.m_target);
+        Assert.Equal(new TSVector(0, 0, 5), shot.m_inDir);
+        Assert.False(shot.m_isMiss || shot.m_isDead);
+    }
+
     private static SkillElemRuleEvent Ground(FP range, FP count)
     {
         var rule = new SkillElemRuleEvent { m_eventType = SkillRuleEventType.RuleHitGroundEvnet };
