@@ -1,11 +1,13 @@
 using Client.Framework.Events.Confirm;
 using Client.Framework.Text;
 using Client.UI.Framework;
+using Client.UI.Widgets;
+using RequestPivot = Client.Framework.Events.Confirm.TextPivotType;
+using TextPivotType = Client.UI.Widgets.TextPivotType;
 using Engine;
 using Engine.Rendering;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
-using Engine.UI.Layout;
 using Engine.UI.Text;
 
 namespace Client.UI.Common.Confirm;
@@ -20,7 +22,7 @@ public sealed partial class ButtonTipTitleConfirmUI : UIWindow
 
     [UIBind("bkg/titleBkg")] private Label m_textTitle = null!;
     [UIBind("bkg/titleBkg")] private Button m_btnClose = null!;
-    [UIBind("bkg/Image")] private Label m_richTextContent = null!;
+    private RichTextItem? m_richTextContent;
     [UIBind("bkg/Image")] private GameObject m_goSkipNode = null!;
     private GameObject? m_goSkipTip;
     private Label? m_textSkipTip;
@@ -32,6 +34,9 @@ public sealed partial class ButtonTipTitleConfirmUI : UIWindow
 
     protected override void BindMemberProperty()
     {
+        // Templates cannot name the rich-text component: its node gets one here.
+        if (FindChild("bkg/Image/m_richTextContent") is { } content)
+            m_richTextContent = content.GameObject.GetComponent<RichTextItem>() ?? content.GameObject.AddComponent<RichTextItem>();
         m_goSkipTip = FindChild("bkg/Image/m_goSkipNode/Text_SkipTip")?.GameObject;
         m_textSkipTip = m_goSkipTip?.GetComponent<Label>();
         m_toggleSkip = FindChildComponent<Toggle>("bkg/Image/m_goSkipNode/Text_SkipTip/SelectSkip");
@@ -81,19 +86,25 @@ public sealed partial class ButtonTipTitleConfirmUI : UIWindow
 
     private void SetContent(ButtonTipTitleConfirmUIParam param)
     {
-        if (m_richTextContent is null)
+        if (m_richTextContent is not { } rich)
             return;
-        m_richTextContent.GameObject.SetActive(param.m_content is not null);
+        rich.GameObject.SetActive(param.m_content is not null);
         if (param.m_content is null)
             return;
-        m_richTextContent.FontSize = ContentFontSize;
-        m_richTextContent.Alignment = param.m_pivotType switch
+        // The request's pivot is the framework's copy of the widget's: the same names and values.
+        var pivot = param.m_pivotType == RequestPivot.None
+            ? TextPivotType.Center
+            : (TextPivotType)(int)param.m_pivotType;
+        var rtParam = new RTIParam(param.m_content, pivot, ContentFontSize, rich.m_iconSize)
         {
-            TextPivotType.Left => TextAnchor.MiddleLeft,
-            TextPivotType.Right => TextAnchor.MiddleRight,
-            _ => TextAnchor.MiddleCenter,
+            OneLineWidth = param.m_oneLineWidth < 1 ? rich.m_oneLineWidth : param.m_oneLineWidth,
+            IconSize = param.m_iconSize < 1 ? rich.m_iconSize : param.m_iconSize,
+            TextColor = rich.m_fontColor,
+            TextSpaceY = rich.m_textSpaceY,
+            m_shadowEffect = rich.m_shadowEffect,
+            m_outlineEffect = rich.m_outlineEffect,
         };
-        m_richTextContent.Text = param.m_content;
+        rich.UpdateLabel(rtParam, false);
     }
 
     private static void SetButton(ConfirmButton button, ButtonTipTitleConfirmUIParam param, int i)
