@@ -200,6 +200,24 @@ public sealed class WaitingUITests : PopupTest
         Assert.True(dialog.IsFreed);
     }
 
+    [Fact]
+    public void TheReconnectButtonReconnectsAndCloses_AnUnknownHostEndingInATip()
+    {
+        TipTemplate();
+        WindowTemplate(nameof(Tip_NetDisconn), go =>
+        {
+            var body = Node("m_goContanier", go, Vector2.Zero, new Vector2(400, 300));
+            ButtonNode("m_btnReconnect", body, new Vector2(-100, 0));
+            ButtonNode("m_btnRelogin", body, new Vector2(100, 0));
+        });
+        Tip_NetDisconn dialog = UI.ShowWindow<Tip_NetDisconn>()!;
+
+        Click(Screen(-100, 0));
+
+        Assert.True(dialog.IsFreed);
+        Assert.Equal("Invalid reconne\nct param", Find<Engine.UI.Text.Label>(Window<TipUI>()!, "BgImg/Text").Text);
+    }
+
     private static void GameObjectActive(Tip_NetDisconn dialog, bool active) =>
         Assert.Equal(active, FindGo(dialog, "m_goContanier").ActiveSelf);
 
