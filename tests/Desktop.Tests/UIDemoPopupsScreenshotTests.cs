@@ -1,0 +1,59 @@
+using SkiaSharp;
+
+namespace Desktop.Tests;
+
+/// <summary>The UI demo with its popups open at start, under the virtual display: the pixels show each popup.</summary>
+public sealed class UIDemoPopupsScreenshotTests
+{
+    // Three seconds in: the third tip is up, the waiting popup shows its spinner, the dialog waits for a press.
+    private static readonly Lazy<SKBitmap> s_shot = new(() =>
+        ProgramScreenshot.Take("--content", SampleContent.Folder, "--ui-demo-popups", "--frames", "135"));
+
+    private static SKColor At(int x, int y) => s_shot.Value.GetPixel(x, y);
+
+    private static int Count(int x0, int y0, int x1, int y1, Func<SKColor, bool> match)
+    {
+        int n = 0;
+        for (int y = y0; y < y1; y++)
+        {
+            for (int x = x0; x < x1; x++)
+            {
+                if (match(At(x, y)))
+                    n++;
+            }
+        }
+
+        return n;
+    }
+
+    // Positions on the 540x960 window: the templates are laid out at 720x1280 and drawn at 0.75.
+    [VirtualDisplayFact]
+    public void TheTipStripShowsItsText()
+    {
+        Assert.True(ProgramScreenshot.Near(At(80, 165), 0, 0, 0, 30), $"tip strip {At(80, 165)}");
+        int glyphs = Count(100, 150, 440, 182, c => c.Red > 200 && c.Green > 190 && c.Blue > 110);
+        Assert.InRange(glyphs, 80, 4000);
+    }
+
+    [VirtualDisplayFact]
+    public void TheWaitingPopupShowsItsSpinnerAfterItsFirstSecond()
+    {
+        Assert.True(ProgramScreenshot.Near(At(270, 787), 240, 192, 80), $"spinner {At(270, 787)}");
+        Assert.True(ProgramScreenshot.Near(At(205, 760), 20, 18, 28, 16), $"waiting panel {At(205, 760)}");
+    }
+
+    [VirtualDisplayFact]
+    public void TheConfirmDialogShowsItsTitleButtonsAndColouredRichText()
+    {
+        Assert.True(ProgramScreenshot.Near(At(100, 315), 90, 80, 112), $"title band {At(100, 315)}");
+        Assert.True(ProgramScreenshot.Near(At(150, 580), 140, 60, 60), $"cancel button {At(150, 580)}");
+        Assert.True(ProgramScreenshot.Near(At(300, 580), 60, 140, 80), $"confirm button {At(300, 580)}");
+        // The content's colour tags: gold numbers and a blue name among the white text.
+        int gold = Count(60, 392, 480, 424, c => c.Red > 200 && c.Green > 160 && c.Green < 230 && c.Blue < 120);
+        int blue = Count(60, 392, 480, 424, c => c.Red < 170 && c.Green > 160 && c.Blue > 200);
+        int white = Count(60, 392, 480, 424, c => c.Red > 200 && c.Green > 200 && c.Blue > 200);
+        Assert.InRange(gold, 20, 2000);
+        Assert.InRange(blue, 20, 2000);
+        Assert.InRange(white, 100, 6000);
+    }
+}
