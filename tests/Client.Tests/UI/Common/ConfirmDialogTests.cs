@@ -222,6 +222,7 @@ public sealed class ConfirmDialogTests : PopupTest
         param.m_arrBtnTip[1] = "限时";
         param.m_arrExtraText[2] = "额外";
         param.m_arrBtnName[2] = null;
+        param.m_isGray[1] = true;
 
         Events.ShowTipTitleConfirmUI(param);
 
@@ -232,7 +233,10 @@ public sealed class ConfirmDialogTests : PopupTest
         Assert.False(FindGo(Dialog!, Button(1) + "ContainerCost/Image_ValCostIcon").ActiveSelf);
         Assert.False(FindGo(Dialog!, Button(1) + "ContainerDesc/Img_Extra").ActiveSelf);
         Assert.Equal((false, true), (FindGo(Dialog!, Button(1) + "Text_Extra").ActiveSelf, FindGo(Dialog!, Button(2) + "Text_Extra").ActiveSelf));
-        // A caption of null hides the caption; the empty one would have taken the default.
+        Assert.True(FindGo(Dialog!, "bkg/BtnGrid/Btn1").GetComponent<Client.UI.Effects.UIImageEffect>()!.IsGray);
+        Assert.True(FindGo(Dialog!, Button(1) + "ContainerDesc/Img_Extra").GetComponent<Client.UI.Effects.UIImageEffect>()!.IsGray);
+        Assert.Null(FindGo(Dialog!, "bkg/BtnGrid/Btn0").GetComponent<Client.UI.Effects.UIImageEffect>());
+        // A null caption counts as empty and takes the default before the label is shown.
         Assert.Equal(Cancel, param.m_arrBtnName[2]);
     }
 

@@ -73,10 +73,11 @@ public sealed class ButtonExtension : UIWindowWidget
                 m_onPress?.Invoke();
             }
         }
-        // The interval runs on the unscaled frame time: a double click still works while the game is paused.
+        // The interval runs on the frame time the long press uses. A single click whose interval ran out is
+        // forgotten, so two clicks in a row always make one double click.
         if (m_clickTimes >= 1)
         {
-            m_clickIntervalTime += Engine.Time.UnscaledDeltaTime;
+            m_clickIntervalTime += GameTime.deltaTime;
             if (m_clickIntervalTime >= m_doubleClickIntervalTime)
             {
                 if (m_clickTimes >= 2)

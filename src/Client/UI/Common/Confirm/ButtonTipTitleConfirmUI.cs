@@ -127,7 +127,8 @@ public sealed partial class ButtonTipTitleConfirmUI : UIWindow
         button.ExtraText?.GameObject.SetActive(extraText);
         if (extraText)
             SetText(button.ExtraText, param.m_arrExtraText[i]!);
-        // m_isGray greys the button and its extra image once the image effects are in.
+        UISpriteHelper.SetGray(button.Image, param.m_isGray[i]);
+        UISpriteHelper.SetGray(button.ExtraImage, param.m_isGray[i]);
     }
 
     private static void SetOptionalImage(Image? image, string? sprite)

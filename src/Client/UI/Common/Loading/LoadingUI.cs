@@ -2,6 +2,7 @@ using Client.Framework.App;
 using Client.Framework.Events;
 using Client.Startup.Core;
 using Client.Startup.Resources;
+using Client.UI.Effects;
 using Client.UI.Framework;
 using Engine;
 using Engine.Rendering;
@@ -48,6 +49,10 @@ public sealed partial class LoadingUI : UIWindowTpl<LoadingUI>
         m_goProgress = m_sliderProgress?.GameObject;
         m_goProgress?.SetActive(false);
     }
+
+    public const uint LoadingEffectId = 2000;
+
+    protected override void OnCreate() => UIEffectHelper.Instance.CreateUIEffectGoById(LoadingEffectId, m_tfEffect);
 
     protected override void RegisterEvent()
     {
