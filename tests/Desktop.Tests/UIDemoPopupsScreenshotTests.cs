@@ -11,20 +11,8 @@ public sealed class UIDemoPopupsScreenshotTests
 
     private static SKColor At(int x, int y) => s_shot.Value.GetPixel(x, y);
 
-    private static int Count(int x0, int y0, int x1, int y1, Func<SKColor, bool> match)
-    {
-        int n = 0;
-        for (int y = y0; y < y1; y++)
-        {
-            for (int x = x0; x < x1; x++)
-            {
-                if (match(At(x, y)))
-                    n++;
-            }
-        }
-
-        return n;
-    }
+    private static int Count(int x0, int y0, int x1, int y1, Func<SKColor, bool> match) =>
+        ProgramScreenshot.Count(s_shot.Value, x0, y0, x1, y1, match);
 
     // Positions on the 540x960 window: the templates are laid out at 720x1280 and drawn at 0.75.
     [VirtualDisplayFact]
