@@ -72,6 +72,12 @@ internal sealed partial class UIDemo : UIWindow
     private const int AboutTab = 2;
 
     public const uint DemoWaitKey = 1;
+
+    private static readonly string[] DemoTips =
+    [
+        "欢迎来到江湖", "Welcome to the jianghu", "弹窗演示 Popups", "提示排队 Tips queue",
+        "每条一秒 A second each", "请求等待中 A request waits", "十秒后关闭 Closes at ten", "请确认 Please confirm",
+    ];
     public const string ConfirmContent =
         "花费 <color=#FFD24A>100</color> 钻石购买 <color=#7FD0FF>神兵</color>？ Spend <color=#FFD24A>100</color> diamonds on the blade?";
 
@@ -124,10 +130,12 @@ internal sealed partial class UIDemo : UIWindow
             return;
         }
 
-        manager.ShowTipMsg("欢迎来到江湖");
-        manager.ShowTipMsg("Welcome to the jianghu");
-        manager.ShowTipMsg("弹窗演示 Popups");
-        manager.ShowTipMsg("等待十秒 Ten seconds");
+        // Eight tips keep the tip strip up about as long as the waiting popup lasts.
+        foreach (string tip in DemoTips)
+        {
+            manager.ShowTipMsg(tip);
+        }
+
         manager.ShowWindowAsync<WaitingUI>(ui => ui?.ShowWaitUI(DemoWaitKey, string.Empty));
         var param = new ButtonTipTitleConfirmUIParam
         {

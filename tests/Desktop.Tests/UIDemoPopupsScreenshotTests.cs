@@ -5,7 +5,7 @@ namespace Desktop.Tests;
 /// <summary>The UI demo with its popups open at start, under the virtual display: the pixels show each popup.</summary>
 public sealed class UIDemoPopupsScreenshotTests
 {
-    // Three seconds in: the third tip is up, the waiting popup shows its spinner, the dialog waits for a press.
+    // About three seconds in: tips are queued, the waiting popup shows its spinner, the dialog waits for a press.
     private static readonly Lazy<SKBitmap> s_shot = new(() =>
         ProgramScreenshot.Take("--content", SampleContent.Folder, "--ui-demo-popups", "--frames", "135"));
 
@@ -15,12 +15,14 @@ public sealed class UIDemoPopupsScreenshotTests
         ProgramScreenshot.Count(s_shot.Value, x0, y0, x1, y1, match);
 
     // Positions on the 540x960 window: the templates are laid out at 720x1280 and drawn at 0.75.
+    // The strip stays while tips are queued; its text blanks between two tips, so the headless demo test reads
+    // the text instead.
     [VirtualDisplayFact]
-    public void TheTipStripShowsItsText()
+    public void TheTipStripIsDrawnAboveTheDialogsDarkLayer()
     {
-        Assert.True(ProgramScreenshot.Near(At(80, 165), 0, 0, 0, 30), $"tip strip {At(80, 165)}");
-        int glyphs = Count(100, 150, 440, 182, c => c.Red > 200 && c.Green > 190 && c.Blue > 110);
-        Assert.InRange(glyphs, 80, 4000);
+        Assert.True(ProgramScreenshot.Near(At(80, 165), 57, 38, 20, 14), $"tip strip {At(80, 165)}");
+        Assert.True(ProgramScreenshot.Near(At(460, 150), 57, 38, 20, 14), $"tip strip right {At(460, 150)}");
+        Assert.False(ProgramScreenshot.Near(At(80, 205), 57, 38, 20, 14), $"below the strip {At(80, 205)}");
     }
 
     [VirtualDisplayFact]
