@@ -31,8 +31,6 @@ public sealed partial class NotEnoughConfirmUI : UIWindow
 
     public override bool NeedBlur() => true;
 
-    public Transform? SunshineNode => m_tfSunshineNode;
-
     /// <summary>A null request is ignored.</summary>
     public void Init(NotEnoughConfirmParam? param)
     {

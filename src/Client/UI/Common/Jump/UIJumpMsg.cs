@@ -50,8 +50,6 @@ public sealed class UIJumpMsg : Singleton<UIJumpMsg>
 
     private void Add(UiWindowIdEnum id, ActionJump action) => m_dicUIJumpAction[id] = action;
 
-    public bool IsRegistered(uint id) => m_dicUIJumpAction.ContainsKey((UiWindowIdEnum)id);
-
     /// <summary>A registered id first closes the equipment and fashion tips windows.</summary>
     public void JumpUI(uint[] arrJumpParams)
     {

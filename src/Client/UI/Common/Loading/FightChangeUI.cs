@@ -32,8 +32,6 @@ public sealed partial class FightChangeUI : UIWindow
 
     public override ModalType GetModalType() => ModalType.NoneType;
 
-    public RectTransform? EffectRect => m_rectEffect;
-
     // The rise and power-up sounds come with the audio system.
     public void ShowFight(float oldFight, float newFight)
     {

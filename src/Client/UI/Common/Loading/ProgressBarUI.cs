@@ -15,8 +15,6 @@ public sealed partial class ProgressBarUI : UIWindowWidget
     [UIBind] private RectTransform m_rectProgress = null!;
     [UIBind] private Label m_textProgress = null!;
 
-    public float Width => m_rectProgress?.SizeDelta.X ?? 0;
-
     protected override void BindMemberProperty()
     {
         m_goTextProgress = m_textProgress?.GameObject;
