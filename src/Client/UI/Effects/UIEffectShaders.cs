@@ -1,12 +1,13 @@
 using Client.Startup.Core;
+using Engine.Assets;
 using Engine.Rendering;
 using Engine.UI.Graphics;
 
 namespace Client.UI.Effects;
 
 /// <summary>
-/// Finds the shaders of the interface effects. This engine's shader assets are sources; what draws is the engine
-/// effect a shader stands for, so a found asset becomes the engine shader of its name.
+/// Finds the shaders and materials of the interface effects. This engine's shader and material assets are
+/// sources; what draws is the engine effect they stand for, so a found source becomes the engine object.
 /// </summary>
 public static class UIEffectShaders
 {
@@ -24,5 +25,13 @@ public static class UIEffectShaders
         known = new UIShader(name, effect);
         UIShader.Register(known);
         return known;
+    }
+
+    /// <summary>The material of a resource path: a material asset as it is, a material source as a new material of the default shader; null when missing.</summary>
+    public static UIMaterial? LoadMaterial(string path)
+    {
+        if (QResources.LoadResourceAsset<UIMaterial>(path) is { } material)
+            return material;
+        return QResources.LoadResourceAsset<TextAsset>(path) is null ? null : new UIMaterial(UIShader.Default) { Name = path };
     }
 }

@@ -82,7 +82,7 @@ public sealed class UIImageEffect : BaseMeshEffect
         if (m_inited)
             return;
         m_inited = true;
-        UIMaterial? baseMat = QResources.LoadResourceAsset<UIMaterial>(BaseMaterialPath);
+        UIMaterial? baseMat = UIEffectShaders.LoadMaterial(BaseMaterialPath);
         if (baseMat is null)
             return;
         m_dicMats[0] = null;

@@ -20,7 +20,7 @@ public sealed class UIImageGray : Component
     {
         get
         {
-            if (_GrayMat is null && QResources.LoadResourceAsset<UIMaterial>(UIImageEffect.BaseMaterialPath) is { } mat)
+            if (_GrayMat is null && UIEffectShaders.LoadMaterial(UIImageEffect.BaseMaterialPath) is { } mat)
             {
                 mat.EnableKeyword(UIImageEffect.GRAY_KEYWORD_NAME);
                 _GrayMat = mat;

@@ -374,7 +374,7 @@ public sealed partial class RichTextItem : Component
     {
         if (!label.SupportRichText)
             return color is null ? chars : string.Format("<color={0}>{1}</color>", color, chars);
-        bool literal = !string.Equals(RichText.Strip(chars), chars, StringComparison.Ordinal);
+        bool literal = chars.Contains('<') && !string.Equals(RichText.Strip(chars), chars, StringComparison.Ordinal);
         if (color is not null && RichText.TryParseColor(color, out Color c))
         {
             if (!literal)
@@ -483,12 +483,15 @@ public sealed partial class RichTextItem : Component
 
     private T Take<T>(List<T> old, ref int next, List<T> used, string name) where T : Graphic, new()
     {
-        T elem;
-        if (next < old.Count)
+        T? elem = null;
+        // An element destroyed from outside is not reused.
+        while (elem is null && next < old.Count)
         {
             elem = old[next++];
+            if (elem.IsDestroyed)
+                elem = null;
         }
-        else
+        if (elem is null)
         {
             var go = new GameObject(name) { Layer = GameObject.Layer };
             go.Transform.SetParent(Transform, false);
@@ -508,7 +511,10 @@ public sealed partial class RichTextItem : Component
     private static void DestroyLeft<T>(List<T> old, int from) where T : Component
     {
         for (int i = from; i < old.Count; i++)
-            EngineObject.Destroy(old[i].GameObject);
+        {
+            if (!old[i].IsDestroyed)
+                EngineObject.Destroy(old[i].GameObject);
+        }
         old.Clear();
     }
 }

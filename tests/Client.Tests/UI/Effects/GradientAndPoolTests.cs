@@ -12,16 +12,8 @@ using Engine.UI.Text;
 
 namespace Client.Tests.UI.Effects;
 
-public sealed class GradientAndPoolTests : UITest
+public sealed class GradientAndPoolTests : CanvasTest
 {
-    private readonly Canvas m_canvas;
-
-    public GradientAndPoolTests()
-    {
-        m_canvas = new GameObject("Canvas").AddComponent<Canvas>();
-        m_canvas.FitScreen();
-    }
-
     private Image NewImage() => Node("Image", m_canvas.GameObject, Vector2.Zero, new Vector2(100, 100)).AddComponent<Image>();
 
     private static Color ColorAt(Graphic graphic, float x, float y) =>

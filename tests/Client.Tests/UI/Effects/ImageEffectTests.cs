@@ -1,22 +1,16 @@
 using System.Numerics;
 using Client.UI.Effects;
 using Engine;
+using Engine.Assets;
 using Engine.Rendering;
 using Engine.UI.Graphics;
 using Engine.UI.Layout;
 
 namespace Client.Tests.UI.Effects;
 
-public sealed class ImageEffectTests : UITest
+public sealed class ImageEffectTests : CanvasTest
 {
-    private readonly Canvas m_canvas;
     private readonly Texture m_texture = new(100, 100, null);
-
-    public ImageEffectTests()
-    {
-        m_canvas = new GameObject("Canvas").AddComponent<Canvas>();
-        m_canvas.FitScreen();
-    }
 
     private void ServeBaseMaterial() =>
         Resources.Assets[UIImageEffect.BaseMaterialPath] = new UIMaterial(UIShader.Default) { Name = "UIMat" };
@@ -66,6 +60,17 @@ public sealed class ImageEffectTests : UITest
         effect.IsGray = true;
         Step();
         Assert.Null(image.Material);
+    }
+
+    [Fact]
+    public void AMaterialSourceStandsForTheBaseMaterial()
+    {
+        Resources.Assets[UIImageEffect.BaseMaterialPath] = new TextAsset([1, 2, 3]);
+        Image image = NewImage();
+        image.GameObject.AddComponent<UIImageEffect>().IsGray = true;
+        Step();
+        Assert.Equal(MeshEffect.Grey, image.Material!.Effect);
+        Assert.Same(UIShader.Default, image.Material.Shader);
     }
 
     [Fact]

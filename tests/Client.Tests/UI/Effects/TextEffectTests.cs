@@ -11,16 +11,8 @@ using Engine.UI.Text;
 
 namespace Client.Tests.UI.Effects;
 
-public sealed class TextEffectTests : UITest
+public sealed class TextEffectTests : CanvasTest
 {
-    private readonly Canvas m_canvas;
-
-    public TextEffectTests()
-    {
-        m_canvas = new GameObject("Canvas").AddComponent<Canvas>();
-        m_canvas.FitScreen();
-    }
-
     // A 100 x 100 label centred on the canvas in the fake font at size 20 (10 pixels a letter, ink 12 high).
     private Label NewLabel(string text, TextAnchor anchor = TextAnchor.UpperLeft, float height = 100)
     {

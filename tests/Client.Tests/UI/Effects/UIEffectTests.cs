@@ -11,17 +11,14 @@ using Engine.UI.Layout;
 
 namespace Client.Tests.UI.Effects;
 
-public sealed class UIEffectTests : UITest
+public sealed class UIEffectTests : CanvasTest
 {
     private const string GlowPath = "UI/Effects/Glow";
     private readonly ManualFrameClock m_clock = new();
-    private readonly Canvas m_canvas;
 
     public UIEffectTests()
     {
         GameTime.SetSource(m_clock);
-        m_canvas = new GameObject("Canvas").AddComponent<Canvas>();
-        m_canvas.FitScreen();
         Resources.Templates[GlowPath] = static () =>
         {
             var go = new GameObject("Glow");
@@ -207,6 +204,25 @@ public sealed class UIEffectTests : UITest
         Assert.Equal(1153, particles.SortingOrder);
         widget.ChangeSortOrder(5);
         Assert.Equal(1155, particles.SortingOrder);
+    }
+
+    [Fact]
+    public void EffectsCreatedThroughAViewAreDestroyedWithIt()
+    {
+        GameObject root = Node("View", m_canvas.GameObject, Vector2.Zero, new Vector2(100, 100));
+        var view = new EffectWidget();
+        Assert.True(view.Attach(root));
+        UIEffectGo kept = view.CreateUIEffect(8, root.Transform)!;
+        UIEffectGo dropped = view.CreateUIEffect(GlowPath, root.Transform)!;
+        Assert.Null(view.CreateUIEffect(7, root.Transform));
+        view.DestroyUIEffect(dropped);
+        view.DestroyUIEffect(dropped);
+        view.DestroyUIEffect(null);
+        Assert.True(dropped == null);
+        Assert.True(kept != null);
+
+        view.Destroy();
+        Assert.True(kept == null);
     }
 
     private sealed class EffectWidget : UIEffectWidget

@@ -221,6 +221,18 @@ public sealed class RichTextLayoutTests : UITest
     }
 
     [Fact]
+    public void AnElementDestroyedFromOutsideIsReplaced()
+    {
+        Layout("a\nb");
+        QenText gone = m_item.Labels[0];
+        EngineObject.DestroyImmediate(gone.GameObject);
+        Layout("x\ny");
+        Assert.DoesNotContain(gone, m_item.Labels);
+        Assert.Equal(["x", "y"], m_item.Labels.Select(static l => l.Text));
+        Assert.All(m_item.Labels, static l => Assert.False(l.IsDestroyed));
+    }
+
+    [Fact]
     public void ExpressionsShowTheirFirstFrameAtOnceAndStepEveryStride()
     {
         RichTextCfgHelper.AddExpressData("[smile]", "Face", "s1", 1);
