@@ -141,6 +141,7 @@ public class PlayerEntity : ActorEntity
             m_talentImpacCmpt = AddCmpt<TalentImpacCmpt>();
         }
         AddSkillCaster();
+        SkillCaster?.CreateSubSkillMgr();
         AddCmpt<SkillEntityImpactCmpt>()!.InitPlayer();
         if (MoveCmpt != null)
         {
@@ -171,6 +172,7 @@ public class PlayerEntity : ActorEntity
                     LearnSkill(2, items[i]);
             }
         }
+        SkillCaster?.m_subSkillMgr?.ApplyAllSubSkill();
         m_talentImpacCmpt?.ProcessTalent();
     }
 

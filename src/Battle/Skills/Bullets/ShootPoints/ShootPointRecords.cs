@@ -45,12 +45,27 @@ public class SkillShootPointPosition
     public TSVector m_posOffset;
     public SkillShootPointPosMoveType m_moveType;
     public bool m_isGlobalPos;
+
+    public void Clone(SkillShootPointPosition src)
+    {
+        m_type = src.m_type;
+        m_shootPoint = src.m_shootPoint;
+        m_posOffset = src.m_posOffset;
+        m_moveType = src.m_moveType;
+        m_isGlobalPos = src.m_isGlobalPos;
+    }
 }
 
 public class SkillShootPointLife
 {
     public SkillShootPointLifeType m_lifeType;
     public FP m_lifeTime;
+
+    public void Clone(SkillShootPointLife src)
+    {
+        m_lifeType = src.m_lifeType;
+        m_lifeTime = src.m_lifeTime;
+    }
 }
 
 /// <summary>The shape of a shoot point's area.</summary>
@@ -101,10 +116,18 @@ public class SkillShootPointFireCount
     public FP m_delayStart;
     public FP m_fireInterval;
     public FP m_minTargetImpactDurTime = FP.One / 2;
+
+    public void Clone(SkillShootPointFireCount src)
+    {
+        m_fireCount = src.m_fireCount;
+        m_delayStart = src.m_delayStart;
+        m_fireInterval = src.m_fireInterval;
+        m_minTargetImpactDurTime = src.m_minTargetImpactDurTime;
+    }
 }
 
 /// <summary>A shoot-point element of a skill timeline.</summary>
-public class SkillElemShootPoint : SkillElemData
+public class SkillElemShootPoint : SkillElemData, ISkillElemClone<SkillElemShootPoint>
 {
     public SkillDispTargetType m_targetType;
     public SkillShootPointPosition m_position = new();
@@ -114,4 +137,16 @@ public class SkillElemShootPoint : SkillElemData
     public FP m_shareFireInterval;
     public bool m_disableImpact;
     public SkillImpactData m_impactData = new();
+
+    /// <summary>The shared fire interval and the shield switch keep this record's values.</summary>
+    public void Clone(SkillElemShootPoint src)
+    {
+        CloneBase(src);
+        m_targetType = src.m_targetType;
+        m_position.Clone(src.m_position);
+        m_shootPointLife.Clone(src.m_shootPointLife);
+        m_shootTestParam = src.m_shootTestParam.Clone();
+        m_shootFireCount.Clone(src.m_shootFireCount);
+        m_impactData.Clone(src.m_impactData);
+    }
 }
