@@ -23,7 +23,7 @@ public class BulletMgr : BattleSystem
     /// <summary>Creates and starts one fly bullet; it is stepped in this step when created during the bullets' walk.</summary>
     public FlyBullet? CreateFlyBullet(CreateBulletBaseParam baseParam, in CreatFlyBulletParam flyBulletParam, Action<SkillBulletType, Bullet>? callback = null)
     {
-        if (!HasCaster(baseParam))
+        if (GetRepeatMgr(baseParam) == null)
             return null;
         FlyBullet bullet = FlyBullet.Pool.Alloc();
         bullet.InitEntity(Context);
@@ -36,7 +36,7 @@ public class BulletMgr : BattleSystem
     /// <summary>Creates one ray; a ray its base refuses goes straight back to the pool, without callback.</summary>
     public RayBullet? CreateRayBullet(CreateBulletBaseParam baseParam, in CreateRayBulletParam rayParam, Action<SkillBulletType, Bullet>? callback = null)
     {
-        if (!HasCaster(baseParam))
+        if (GetRepeatMgr(baseParam) == null)
             return null;
         RayBullet bullet = RayBullet.Pool.Alloc();
         bullet.InitEntity(Context);
@@ -50,6 +50,22 @@ public class BulletMgr : BattleSystem
         return bullet;
     }
 
+    /// <summary>Creates one chain; a chain whose start cannot be bound goes straight back to the pool.</summary>
+    public LightChainBullet? CreateLightChainBullet(CreateBulletBaseParam baseParam, in CreatLightChainBulletParam lightParam)
+    {
+        if (GetRepeatMgr(baseParam) == null)
+            return null;
+        LightChainBullet bullet = LightChainBullet.Pool.Alloc();
+        bullet.InitEntity(Context);
+        if (!bullet.Create(ref baseParam, lightParam))
+        {
+            bullet.SelfDestroy();
+            return null;
+        }
+        m_listBullet.Add(bullet);
+        return bullet;
+    }
+
     /// <summary>A shoot point bound to an actor (or placed by its element's position type when none is given).</summary>
     public ShootPointBullet? CreateShootPointBullet(CreateBulletBaseParam baseParam, SkillElemShootPoint elemData, ActorEntity? target, SkillShootPointNumLimit? sharedLimit, FP damageRatio) =>
         DoCreateShootPointBullet(baseParam, new CreateShootPointBulletParam { elemData = elemData, bindEntity = target, isBindActor = true, shareLimit = sharedLimit }, damageRatio);
@@ -59,7 +75,7 @@ public class BulletMgr : BattleSystem
 
     public ShootPointBullet? DoCreateShootPointBullet(CreateBulletBaseParam baseParam, CreateShootPointBulletParam shootPointParam, FP damageRatio)
     {
-        if (!HasCaster(baseParam))
+        if (GetRepeatMgr(baseParam) == null)
             return null;
         ShootPointBullet bullet = ShootPointBullet.Pool.Alloc();
         bullet.InitEntity(Context);
@@ -80,13 +96,16 @@ public class BulletMgr : BattleSystem
             bullet.m_waitFree = true;
     }
 
-    // Every creation needs a live caster; without one the skill's bullets are refused with a warning.
-    private static bool HasCaster(in CreateBulletBaseParam baseParam)
+    // A bullet counts itself in its caster's repeats, so a caster without live repeats gets no bullets: the
+    // events of such a bullet would have nobody to reach.
+    public SkillRepeatMgr? GetRepeatMgr(in CreateBulletBaseParam baseParam)
     {
-        if (baseParam.caster != null)
-            return true;
+        ActorEntity? caster = baseParam.caster;
+        SkillRepeatMgr? mgr = caster != null ? caster.SkillCaster?.m_repeatSkillMgr : null;
+        if (mgr != null && !mgr.m_destroy)
+            return mgr;
         BLogger.EditorWarning("SkillId[{0}] repeat mgr is destroy", baseParam.skillId);
-        return false;
+        return null;
     }
 
     public void DestoryBindNormalBullet(Bullet bullet) => bullet.m_waitFree = true;
