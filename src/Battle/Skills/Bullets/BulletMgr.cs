@@ -23,7 +23,7 @@ public class BulletMgr : BattleSystem
     /// <summary>Creates and starts one fly bullet; it is stepped in this step when created during the bullets' walk.</summary>
     public FlyBullet? CreateFlyBullet(CreateBulletBaseParam baseParam, in CreatFlyBulletParam flyBulletParam, Action<SkillBulletType, Bullet>? callback = null)
     {
-        if (GetRepeatMgr(baseParam) == null)
+        if (!HasCaster(baseParam))
             return null;
         FlyBullet bullet = FlyBullet.Pool.Alloc();
         bullet.InitEntity(Context);
@@ -36,7 +36,7 @@ public class BulletMgr : BattleSystem
     /// <summary>Creates one ray; a ray its base refuses goes straight back to the pool, without callback.</summary>
     public RayBullet? CreateRayBullet(CreateBulletBaseParam baseParam, in CreateRayBulletParam rayParam, Action<SkillBulletType, Bullet>? callback = null)
     {
-        if (GetRepeatMgr(baseParam) == null)
+        if (!HasCaster(baseParam))
             return null;
         RayBullet bullet = RayBullet.Pool.Alloc();
         bullet.InitEntity(Context);
@@ -53,7 +53,7 @@ public class BulletMgr : BattleSystem
     /// <summary>Creates one chain; a chain whose start cannot be bound goes straight back to the pool.</summary>
     public LightChainBullet? CreateLightChainBullet(CreateBulletBaseParam baseParam, in CreatLightChainBulletParam lightParam)
     {
-        if (GetRepeatMgr(baseParam) == null)
+        if (!HasCaster(baseParam))
             return null;
         LightChainBullet bullet = LightChainBullet.Pool.Alloc();
         bullet.InitEntity(Context);
@@ -75,7 +75,7 @@ public class BulletMgr : BattleSystem
 
     public ShootPointBullet? DoCreateShootPointBullet(CreateBulletBaseParam baseParam, CreateShootPointBulletParam shootPointParam, FP damageRatio)
     {
-        if (GetRepeatMgr(baseParam) == null)
+        if (!HasCaster(baseParam))
             return null;
         ShootPointBullet bullet = ShootPointBullet.Pool.Alloc();
         bullet.InitEntity(Context);
@@ -96,16 +96,20 @@ public class BulletMgr : BattleSystem
             bullet.m_waitFree = true;
     }
 
-    // A bullet counts itself in its caster's repeats, so a caster without live repeats gets no bullets: the
-    // events of such a bullet would have nobody to reach.
-    public SkillRepeatMgr? GetRepeatMgr(in CreateBulletBaseParam baseParam)
+    /// <summary>The caster's repeat manager, or none when it has none or it is destroyed: such a caster fires nothing.</summary>
+    public static SkillRepeatMgr? GetRepeatMgr(in CreateBulletBaseParam baseParam)
     {
-        ActorEntity? caster = baseParam.caster;
-        SkillRepeatMgr? mgr = caster != null ? caster.SkillCaster?.m_repeatSkillMgr : null;
-        if (mgr != null && !mgr.m_destroy)
-            return mgr;
+        SkillRepeatMgr? mgr = baseParam.caster?.SkillCaster?.m_repeatSkillMgr;
+        return mgr == null || mgr.m_destroy ? null : mgr;
+    }
+
+    // Every creation needs a caster whose repeats still live; otherwise the skill's bullets are refused with a warning.
+    private static bool HasCaster(in CreateBulletBaseParam baseParam)
+    {
+        if (GetRepeatMgr(baseParam) != null)
+            return true;
         BLogger.EditorWarning("SkillId[{0}] repeat mgr is destroy", baseParam.skillId);
-        return null;
+        return false;
     }
 
     public void DestoryBindNormalBullet(Bullet bullet) => bullet.m_waitFree = true;

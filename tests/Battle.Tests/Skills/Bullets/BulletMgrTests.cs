@@ -149,7 +149,7 @@ public sealed class BulletMgrTests : WorldTest
         caster.SkillCaster!.m_repeatSkillMgr!.m_destroy = true;
         BulletMgr mgr = Context.bulletMgr;
         CreateBulletBaseParam baseParam = mgr.CreateBaseParam(caster, 7, null, null, false);
-        Assert.Null(mgr.GetRepeatMgr(baseParam));
+        Assert.Null(BulletMgr.GetRepeatMgr(baseParam));
         Assert.Null(mgr.CreateFlyBullet(baseParam, CreatFlyBulletParam.CreateParam(new SkillElemBullet())));
         Assert.Null(mgr.CreateRayBullet(baseParam, CreateRayBulletParam.CreateParam(CreatFlyBulletParam.CreateParam(new SkillElemBullet()))));
         Assert.Null(mgr.CreateLightChainBullet(baseParam, CreatLightChainBulletParam.CreateParam(new SkillElemLightChain())));
