@@ -4,9 +4,11 @@ namespace BattleCore;
 public class SkillImpactData
 {
     public SkillImpactType m_ImpactType;
+    public SkillImpactMoveData m_moveData = new();
     public SkillHitDamageType m_damageType;
     public int m_damageIndex;
     public int m_shootId;
+    public bool m_damageWhenCasterDeath;
     public FP m_damageRatio = FP.One;
     public FP m_impcatMinInteravl;
     public HitBackDir m_backDir;
