@@ -91,6 +91,8 @@ public sealed class SkillDamageHelper
             return;
         }
         ActorEntity? owner = sourceActor?.GetOwnerEntity();
+        // A weapon's own row adds its critical chance and multiplier, life drain and its group bonus.
+        WeaponAttrData? weaponAttr = (sourceActor as WeaponEntity)?.Config?.Attributes;
         ActorAttrData attacker = tmpSourceAttrData;
         if (owner != null)
             attacker.Set(owner.ActorData.AttrData);
@@ -105,7 +107,10 @@ public sealed class SkillDamageHelper
             return;
         }
 
-        if (TestRate(owner != null ? owner.ActorData.AttrData.AtkRecoverHp_Mul : FP.Zero) && owner != null)
+        FP drainRate = owner != null ? owner.ActorData.AttrData.AtkRecoverHp_Mul : FP.Zero;
+        if (weaponAttr != null)
+            drainRate += FP.FromRaw(weaponAttr.LifeDrain);
+        if (TestRate(drainRate) && owner != null)
             DrainLife(owner);
 
         if (!targetActor.IsBoss() && TestRate(attacker.HeadShotRatio))
@@ -125,6 +130,8 @@ public sealed class SkillDamageHelper
             if (slot.AdditionId != 0)
                 add += attacker.GetAttr(slot.AdditionId) * FP.FromRaw(slot.AdditionRatio);
         }
+        if (sourceActor is WeaponEntity groupWeapon)
+            add += groupWeapon.m_buffAtkRatio;
         FP d = baseVal * (FP.One + add);
         FP critRate = attacker.CritAtkRatio;
         if (sourceActor?.BuffMgr != null)
@@ -141,9 +148,11 @@ public sealed class SkillDamageHelper
                 _ => FP.Zero,
             };
         }
+        if (weaponAttr != null)
+            critRate += FP.FromRaw(weaponAttr.Crit);
         if (TestRate(critRate))
         {
-            d *= attacker.CritAtkMulti;
+            d *= weaponAttr != null ? attacker.CritAtkMulti + FP.FromRaw(weaponAttr.CritMut) : attacker.CritAtkMulti;
             info.isCrit = true;
         }
         FP floor = d * ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.DamageMiniCheckRate);

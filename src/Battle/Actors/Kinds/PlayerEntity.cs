@@ -149,6 +149,7 @@ public class PlayerEntity : ActorEntity
             MoveCmpt.CanBlockOther = true;
             MoveCmpt.NeedFlockWithSelfSide = false;
         }
+        AddCmpt<ColliderDamageCmpt>();
         Init();
         ActorGridRecord.Enable(this);
         return true;

@@ -4,9 +4,11 @@ namespace BattleCore;
 public class SkillImpactData
 {
     public SkillImpactType m_ImpactType;
+    public SkillImpactMoveData m_moveData = new();
     public SkillHitDamageType m_damageType;
     public int m_damageIndex;
     public int m_shootId;
+    public bool m_damageWhenCasterDeath;
     public FP m_damageRatio = FP.One;
     public FP m_fiveEleDamageRatio = FP.One;
     public FP m_impcatMinInteravl;
@@ -14,7 +16,7 @@ public class SkillImpactData
     public SkillImpactHitType m_hitType;
     public uint m_HitNum;
 
-    /// <summary>The damage index and the least impact interval are not copied.</summary>
+    /// <summary>The damage index, the least impact interval and the pull or push are not copied.</summary>
     public void Clone(SkillImpactData src)
     {
         m_damageType = src.m_damageType;
@@ -25,5 +27,6 @@ public class SkillImpactData
         m_backDir = src.m_backDir;
         m_damageRatio = src.m_damageRatio;
         m_fiveEleDamageRatio = src.m_fiveEleDamageRatio;
+        m_damageWhenCasterDeath = src.m_damageWhenCasterDeath;
     }
 }

@@ -50,6 +50,22 @@ public class BulletMgr : BattleSystem
         return bullet;
     }
 
+    /// <summary>Creates one chain; a chain whose start cannot be bound goes straight back to the pool.</summary>
+    public LightChainBullet? CreateLightChainBullet(CreateBulletBaseParam baseParam, in CreatLightChainBulletParam lightParam)
+    {
+        if (!HasCaster(baseParam))
+            return null;
+        LightChainBullet bullet = LightChainBullet.Pool.Alloc();
+        bullet.InitEntity(Context);
+        if (!bullet.Create(ref baseParam, lightParam))
+        {
+            bullet.SelfDestroy();
+            return null;
+        }
+        m_listBullet.Add(bullet);
+        return bullet;
+    }
+
     /// <summary>A shoot point bound to an actor (or placed by its element's position type when none is given).</summary>
     public ShootPointBullet? CreateShootPointBullet(CreateBulletBaseParam baseParam, SkillElemShootPoint elemData, ActorEntity? target, SkillShootPointNumLimit? sharedLimit, FP damageRatio) =>
         DoCreateShootPointBullet(baseParam, new CreateShootPointBulletParam { elemData = elemData, bindEntity = target, isBindActor = true, shareLimit = sharedLimit }, damageRatio);
@@ -80,10 +96,17 @@ public class BulletMgr : BattleSystem
             bullet.m_waitFree = true;
     }
 
-    // Every creation needs a live caster; without one the skill's bullets are refused with a warning.
+    /// <summary>The caster's repeat manager, or none when it has none or it is destroyed: such a caster fires nothing.</summary>
+    public static SkillRepeatMgr? GetRepeatMgr(in CreateBulletBaseParam baseParam)
+    {
+        SkillRepeatMgr? mgr = baseParam.caster?.SkillCaster?.m_repeatSkillMgr;
+        return mgr == null || mgr.m_destroy ? null : mgr;
+    }
+
+    // Every creation needs a caster whose repeats still live; otherwise the skill's bullets are refused with a warning.
     private static bool HasCaster(in CreateBulletBaseParam baseParam)
     {
-        if (baseParam.caster != null)
+        if (GetRepeatMgr(baseParam) != null)
             return true;
         BLogger.EditorWarning("SkillId[{0}] repeat mgr is destroy", baseParam.skillId);
         return false;

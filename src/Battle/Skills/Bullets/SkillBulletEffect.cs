@@ -1,6 +1,6 @@
 namespace BattleCore;
 
-/// <summary>An effect a bullet's view shows; the first effect's scale also scales the bullet.</summary>
+/// <summary>An effect the view shows for a bullet; the first effect's scale also scales the bullet itself.</summary>
 public class SkillBulletEffect
 {
     public string? m_templatePath;
