@@ -181,7 +181,13 @@ public class PlayerEntity : ActorEntity
     {
         if (Context.IsSkillEditor)
             return;
-        LearnSkills(CreateData!.m_playerParam!.SelectBattleItemList);
+        List<BattleItemData> selected = CreateData!.m_playerParam!.SelectBattleItemList;
+        LearnSkills(selected);
+        if (selected.Count > 0)
+        {
+            SkillCaster?.m_subSkillMgr?.ApplyAllSubSkill();
+            m_petMgr?.ProcessLearnSkill();
+        }
     }
 
     /// <summary>Learns a weapon (type 1) or a battle item (type 2) that has its table row; anything else is
