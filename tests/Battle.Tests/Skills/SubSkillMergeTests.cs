@@ -218,4 +218,31 @@ public sealed class SubSkillMergeTests : WorldTest
         Assert.Null(mgr.TryGetMainDispData(9000));
         Assert.Contains("Invalid main skilldisp: 9000", LogTexts(BLogLevel.FATAL));
     }
+
+    [Fact]
+    public void A_cloned_bullet_keeps_its_own_extra_effects_and_rebuilds_fixed_directions_to_the_source_count()
+    {
+        var src = new SkillElemBullet();
+        src.m_bulletData.m_bulletEffect2.m_templatePath = "Source/2";
+        src.m_bulletData.m_randomReboundCount = 4;
+        src.m_impactData.m_damageIndex = 2;
+        SkillBulletGroup g = src.m_bulletData.m_fireGroup;
+        g.m_groupType = SkillBulletFireGroupType.DirFixed;
+        g.m_fixedDir = new[] { SkillFixedBulletDir.DirForward, SkillFixedBulletDir.DirBackward };
+        g.m_fixDirDamageRatio = new[] { (FP)2 };
+        g.m_fixDirParallelBulletNum = new[] { 3 };
+        g.m_NoneNum = 5;
+        var copy = new SkillElemBullet();
+        copy.m_bulletData.m_bulletEffect2.m_templatePath = "Own/2";
+        copy.Clone(src);
+        Assert.Equal("Own/2", copy.m_bulletData.m_bulletEffect2.m_templatePath);
+        Assert.Equal(0, copy.m_bulletData.m_randomReboundCount);
+        Assert.Equal(0, copy.m_impactData.m_damageIndex);
+        SkillBulletGroup c = copy.m_bulletData.m_fireGroup;
+        Assert.Equal(new[] { (FP)2, FP.One }, c.m_fixDirDamageRatio);
+        Assert.Equal(new[] { FP.One, FP.One }, c.m_fixDirFiveEleDamageRatio);
+        Assert.Equal(new[] { 3, 0 }, c.m_fixDirParallelBulletNum);
+        Assert.Equal(0, c.m_NoneNum);
+        Assert.NotSame(src.m_triggleRepeat, copy.m_triggleRepeat);
+    }
 }
