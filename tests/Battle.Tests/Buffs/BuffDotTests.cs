@@ -103,23 +103,13 @@ public sealed class BuffDotTests : WorldTest
         Assert.Equal(993, target.ActorData.HP);
     }
 
-    [Fact]
-    public void A_target_that_may_not_be_damaged_skips_damaging_ticks_but_takes_heals_and_mana()
-    {
-        ServeDot("""{"AttrType": 2, "Param2": 7}""");
-        ActorEntity target = Actor(100);
-        target.BuffMgr!.AddBuff(Mute, null, false, 0);
-        target.BuffMgr.AddBuff(Dot, null, false, 0);
-        RunFrames(61);
-        Assert.Equal(1000, target.ActorData.HP);
-    }
-
     [Theory]
-    [InlineData(4, "0", "7", 957, 964)]
-    [InlineData(8, "0", "7", 957, 957)]
-    public void Heals_and_mana_still_arrive_on_a_target_that_may_not_be_damaged(int attrType, string p1, string p2, int hpBeforeTick, int hpAfterTick)
+    [InlineData(2, 957, 957, 0)]
+    [InlineData(4, 957, 964, 0)]
+    [InlineData(8, 957, 957, 7)]
+    public void A_target_that_may_not_be_damaged_skips_damaging_ticks_but_takes_heals_and_mana(int attrType, int hpBeforeTick, int hpAfterTick, int mpAfterTick)
     {
-        ServeDot($$$"""{"AttrType": {{{attrType}}}, "Param1": {{{p1}}}, "Param2": {{{p2}}}}""");
+        ServeDot($$$"""{"AttrType": {{{attrType}}}, "Param2": 7}""");
         ActorEntity target = Actor(100);
         target.BuffMgr!.AddBuff(Mute, null, false, 0);
         target.ActorData.HP = hpBeforeTick;
@@ -127,7 +117,7 @@ public sealed class BuffDotTests : WorldTest
         target.BuffMgr.AddBuff(Dot, null, false, 0);
         RunFrames(61);
         Assert.Equal(hpAfterTick, target.ActorData.HP);
-        Assert.Equal(attrType == 8 ? (FP)7 : FP.Zero, target.ActorData.MP);
+        Assert.Equal((FP)mpAfterTick, target.ActorData.MP);
     }
 
     [Fact]
