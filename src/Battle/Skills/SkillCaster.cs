@@ -64,10 +64,6 @@ public class SkillCaster : ActorEntityCmpt
 
     /// <summary>Made once, for the actors whose main attack may carry a private timeline.</summary>
     public SubSkillMgr CreateSubSkillMgr() => m_subSkillMgr ??= new SubSkillMgr(this);
-
-    /// <summary>The skill's repeat part is rebuilt from the new timeline at its next cast.</summary>
-    public void ReloadSkillDisp(uint skillId) => m_repeatSkillMgr?.DestroyRepeatSkill(skillId);
-
     public virtual void PlaySkill(uint skillId, uint weaponId, bool forceCaster, bool checkCd, bool isZhaoShi)
     {
         SkillBaseConfg? cfg = SkillConfigMgr.Instance.GetSkillBaseConfig(skillId);

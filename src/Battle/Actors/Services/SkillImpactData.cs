@@ -15,6 +15,7 @@ public class SkillImpactData
     public HitBackDir m_backDir;
     public SkillImpactHitType m_hitType;
     public uint m_HitNum;
+    public FP m_shareFireInterval;
 
     /// <summary>The damage index, the least impact interval and the pull or push are not copied.</summary>
     public void Clone(SkillImpactData src)

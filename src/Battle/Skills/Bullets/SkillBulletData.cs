@@ -27,6 +27,7 @@ public class SkillBulletData
     public FP m_lockTargetDuringTime;
     public int m_sceneReflectCount;
     public SkillBulletHitActorType m_hitActorType;
+    public SkillBulletOutRangeAction m_outRangeAction;
     public int m_randomReboundCount;
     public int m_reflectEnemyCount;
     public FP m_reflectEnemyDistance = -1;
@@ -57,6 +58,7 @@ public class SkillBulletData
         m_lockTargetDuringTime = src.m_lockTargetDuringTime;
         m_sceneReflectCount = src.m_sceneReflectCount;
         m_hitActorType = src.m_hitActorType;
+        m_outRangeAction = src.m_outRangeAction;
         m_reflectEnemyCount = src.m_reflectEnemyCount;
         m_reflectEnemyDistance = src.m_reflectEnemyDistance;
         m_hitSceneDamageRatio = src.m_hitSceneDamageRatio;

@@ -34,6 +34,13 @@ public enum RayBulletSourcePosMoveType
     MoveTypeFollowActorRotate = 2,
 }
 
+public enum SkillBulletOutRangeAction
+{
+    ActionNone = 0,
+    ActionHitScene = 1,
+}
+
+/// <summary>Which way a repeat element's bullets leave.</summary>
 public enum SkillBulletFireDir
 {
     FireAsCasterForward = 0,
@@ -43,14 +50,4 @@ public enum SkillBulletFireDir
     FireFromCasterToPoint = 4,
     FireAsNearEnemy = 5,
     FireToTarget = 6,
-}
-
-public enum SkillBulletModifyType
-{
-    AddBulletDir = 0,
-    AddBulletHitScene = 1,
-    HitThrough = 2,
-    AddReflectTargetCount = 3,
-    AddSeqBulletCount = 4,
-    AddBulletEffect = 5,
 }

@@ -1,5 +1,15 @@
 namespace BattleCore;
 
+public enum SkillBulletModifyType
+{
+    AddBulletDir = 0,
+    AddBulletHitScene = 1,
+    HitThrough = 2,
+    AddReflectTargetCount = 3,
+    AddSeqBulletCount = 4,
+    AddBulletEffect = 5,
+}
+
 /// <summary>One change a sub-skill makes to the bullets of the main timeline it is merged into.</summary>
 public class SkillSubElemBullet
 {

@@ -18,6 +18,6 @@ public abstract class SkillElemData
         m_triggerType = src.m_triggerType;
         m_triggleStart.Clone(src.m_triggleStart);
         m_triggleStop.Clone(src.m_triggleStop);
-        m_triggleRepeat = src.m_triggleRepeat.Clone();
+        m_triggleRepeat.Clone(src.m_triggleRepeat);
     }
 }
