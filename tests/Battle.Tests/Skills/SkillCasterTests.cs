@@ -1,5 +1,6 @@
 using Battle.Tests.BattleWorld;
 using Battle.Tests.Tables;
+using Battle.Tests.Util;
 using BattleCore;
 
 namespace Battle.Tests.Skills;
@@ -16,6 +17,8 @@ public sealed class SkillCasterTests : WorldTest
         : base(sample)
     {
         SampleTimelines.ServeTo(Driver);
+        // The sample attack fires a fan, which turns by the sine table.
+        TestLut.Load();
     }
 
     private (ActorEntity Player, SkillCaster Caster) Fight(bool views = false)
@@ -208,4 +211,23 @@ public sealed class SkillCasterTests : WorldTest
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(1020, caster.m_startedPlayCount);
     }
+
+    [Fact]
+    public void The_view_binds_the_repeat_interface_and_repeats_built_afterwards_announce_their_mirrors()
+    {
+        var effects = new List<uint>();
+        // Bound before the player is made: another component's view binding may deliver the queued event at once.
+        Views.OnEvent = (entity, id) =>
+        {
+            if (id == (int)EntityVisualEvent.ACTOR_SKILL_CREATE_REPEAT_MGR && entity.EventParam is EntityRepeatVisualBind bind)
+                bind.visualInter!.OnCreateEffectHandle = (_, skill, _) => effects.Add(skill);
+        };
+        var (player, caster) = Fight(views: true);
+        RunFrames(1);
+        Assert.Contains((int)EntityVisualEvent.ACTOR_SKILL_CREATE_REPEAT_MGR, Views.IdsOf(player));
+        var disp = new SkillDispData { m_allElemEffect = new[] { new SkillElemEffect { m_triggerType = SkillElemTriggerType.TriggerTypeRepeat } } };
+        caster.m_repeatSkillMgr!.CreateRepeatSkill(Whirl, 1101, disp, null);
+        Assert.Equal(new[] { Whirl }, effects);
+    }
 }
+

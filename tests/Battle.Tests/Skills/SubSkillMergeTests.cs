@@ -50,6 +50,7 @@ public sealed class SubSkillMergeTests : WorldTest
             new SkillElemEffect { m_effectInfo = new SkillEffectInfo { m_templatePath = "Hit/Authored" } },
             Repeat(new SkillElemEffect(), SkillRepeatTriggleEvent.ShootEvent, 1),
         },
+        m_allRuleEvent = new[] { Repeat(new SkillElemRuleEvent(), SkillRepeatTriggleEvent.KillTarget, 1) },
         m_allElemRotate = new[] { new SkillElemRotate() },
         m_AllElemHideObj = new[] { new SkillElemHideObj() },
         m_allElemLightChain = new[] { new SkillElemLightChain { m_chainData = { m_position = { m_moveType = SkillLightChainPosMoveType.FollowActor } } } },
@@ -102,6 +103,7 @@ public sealed class SubSkillMergeTests : WorldTest
         {
             m_allElemAnimation = new[] { new SkillElemAnimation() },
             m_allElemBuff = new[] { new SkillElemBuff { m_buffId = 5 }, new SkillElemBuff { m_buffId = 6, m_elemIndex = 0 } },
+            m_allRuleEvent = new[] { new SkillElemRuleEvent() },
             m_allElemRotate = new[] { new SkillElemRotate() },
         };
         SubSkillMgr mgr = Mgr(MainTimeline(), sub);
@@ -112,6 +114,8 @@ public sealed class SubSkillMergeTests : WorldTest
         Assert.Equal(new[] { 5 }, copy.m_allElemBuff!.Select(b => b.m_buffId));
         Assert.False(copy.m_allElemBuff![0].m_isMasterElement);
         Assert.Single(copy.m_allElemRotate!);
+        Assert.Equal(2, copy.m_allRuleEvent!.Length);
+        Assert.False(copy.m_allRuleEvent[1].m_isMasterElement);
     }
 
     [Fact]
@@ -140,6 +144,7 @@ public sealed class SubSkillMergeTests : WorldTest
         Assert.Equal((FP)6, data.m_position.m_distanceEnemy);
         // The repeat effect answering shot 1 is answered for each new shoot id too.
         Assert.Equal(new[] { 0, 1, 101, 102 }, copy.m_allElemEffect!.Select(e => e.m_triggleRepeat.m_shootId));
+        Assert.Equal(new[] { 1, 101, 102 }, copy.m_allRuleEvent!.Select(e => e.m_triggleRepeat.m_shootId));
     }
 
     [Theory]

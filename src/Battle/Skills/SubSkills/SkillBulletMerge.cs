@@ -199,6 +199,7 @@ public static class SkillBulletMerge
 
     public static void CloneHitReleateElement(SkillDispData dest, int shootId, int newShootId)
     {
+        dest.m_allRuleEvent = CloneArrayElemnet(dest.m_allRuleEvent, shootId, newShootId);
         dest.m_allElemEffect = CloneArrayElemnet(dest.m_allElemEffect, shootId, newShootId);
         dest.m_allElemShootPoint = CloneArrayElemnet(dest.m_allElemShootPoint, shootId, newShootId);
         dest.m_allElemBullet = CloneArrayElemnet(dest.m_allElemBullet, shootId, newShootId);

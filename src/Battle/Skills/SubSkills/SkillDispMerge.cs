@@ -13,6 +13,7 @@ public static class SkillDispMerge
     public static void CloneSkillDisp(SkillDispData dispData, SkillDispData src, string? mainBulletPath, string? mainHitPath)
     {
         dispData.m_allElemAnimation = CloneArray(src.m_allElemAnimation);
+        dispData.m_allRuleEvent = CloneArray(src.m_allRuleEvent);
         dispData.m_allElemEffect = CloneArray(src.m_allElemEffect);
         dispData.m_allElemShootPoint = CloneArray(src.m_allElemShootPoint);
         dispData.m_allElemBullet = CloneArray(src.m_allElemBullet);
@@ -66,6 +67,7 @@ public static class SkillDispMerge
     /// <summary>Appends the sub-skill's own elements (index below 0), array by array; animations never merge.</summary>
     public static void MergeSkillDisp(SkillDispData dispData, SkillDispData src)
     {
+        dispData.m_allRuleEvent = MergeArray(src.m_allRuleEvent, dispData.m_allRuleEvent);
         dispData.m_allElemEffect = MergeArray(src.m_allElemEffect, dispData.m_allElemEffect);
         dispData.m_allElemShootPoint = MergeArray(src.m_allElemShootPoint, dispData.m_allElemShootPoint);
         dispData.m_allElemBullet = MergeArray(src.m_allElemBullet, dispData.m_allElemBullet);

@@ -45,8 +45,7 @@ public sealed class SubSkillMgr
         for (int i = 0; i < m_subSkillList.Count; i++)
             SkillDispMerge.MergeDispData(disp, m_subSkillList[i].m_subSkillId, m_subSkillList[i].m_stackNum, null);
         m_mainSkillDisp = disp;
-        // The main skill's repeats are rebuilt from the new timeline at its next cast.
-        m_caster.m_repeatSkillMgr?.DestroyRepeatSkill(m_mainSkillId);
+        m_caster.ReloadSkillDisp(m_mainSkillId);
     }
 
     public SkillDispData? TryGetMainDispData(int dispId) => dispId == m_mainSkillDispId ? m_mainSkillDisp : null;
