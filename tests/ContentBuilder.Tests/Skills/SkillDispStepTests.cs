@@ -31,6 +31,7 @@ public sealed class SkillDispStepTests
     [InlineData("""{"m_allElemEffect": [{"m_colour": 1}]}""", "$.m_allElemEffect[0].m_colour")]
     [InlineData("""{"m_allElemLightChain": [{"m_chainData": {"m_position": {"m_type": 1}}}]}""", "element m_allElemLightChain[0], field m_chainData.m_position.m_type")]
     [InlineData("""{"m_allElemLightChain": [{"m_chainData": {"m_position": {"m_targetType": 5}}}]}""", "field m_chainData.m_position.m_targetType: 5 is no SkillLightChainFireTarget")]
+    [InlineData("""{"m_allElemLightChain": [{"m_triggerType": 1, "m_triggleRepeat": {"m_eventType": 4, "m_shootId": 2}, "m_impactData": {"m_shootId": 2}}]}""", "element m_allElemLightChain[0], field m_triggleRepeat.m_shootId: 无效的shootid")]
     [InlineData("""{"m_allElemSummonNpc": [{"m_summonNpcCount": 2}]}""", "element m_allElemSummonNpc[0], field m_npcResID")]
     [InlineData("""{"m_allElemSummonNpc": [{"m_npcResID": 20001}]}""", "element m_allElemSummonNpc[0], field m_summonNpcCount")]
     [InlineData("""{"m_allElemSummonNpc": [{"m_npcResID": 20001, "m_summonNpcCount": 1, "m_range": -1}]}""", "field m_range")]
