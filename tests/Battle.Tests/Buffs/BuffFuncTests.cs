@@ -123,10 +123,14 @@ public sealed class BuffFuncTests : WorldTest
         Context.random = new TSRandom(5);
         Context.damageHelper.CalWeaponDamage(hit, info, FP.One, entry, null, null);
         int plain = info.damage;
+        // A boss target: miss, life drain, critical and block, no head shot.
+        Assert.Equal(4, Context.random.DrawCount);
         owner.BuffMgr!.AddBuff(70, null, false, 0);
         Context.random = new TSRandom(5);
         Context.damageHelper.CalWeaponDamage(hit, info, FP.One, entry, null, null);
         Assert.True(info.damage > plain, $"{info.damage} should exceed {plain}");
+        // The bonus's chance is one more draw of the same roll.
+        Assert.Equal(5, Context.random.DrawCount);
     }
 
     [Fact]
