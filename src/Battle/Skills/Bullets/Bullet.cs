@@ -18,6 +18,7 @@ public abstract class Bullet : Entity, FMemPoolObject
     public SkillAttrDamageData[]? m_damageAttr;
     public SkillAdditionAttribute[]? m_attributeAdditions;
     public readonly SkillImpactSource m_source = new();
+    public FP m_pvpBulletDisapperTime;
     public FP m_needDelayDestroyTime;
     public bool m_waitFree;
     public readonly List<ActorEntity> m_listInHitActor = new();
@@ -95,8 +96,19 @@ public abstract class Bullet : Entity, FMemPoolObject
         m_sceneLayerMask = createParam.sceneColliderLayerMask;
         m_sceneExceptTag = createParam.sceenColliderExceptTag;
         m_casterSide = caster.ActorEntitySide;
+        m_pvpBulletDisapperTime = FP.Zero;
+        if (ActorEntityHelper.IsPlayerActor(caster) && caster.CreateData?.m_playerParam is PlayerCreateParam player)
+        {
+            EquipConfig? equip = ItemConfigMgr.Instance.GetEquipCfg(player.weaponID);
+            WeaponSkillConfig? weapon = equip != null ? ItemConfigMgr.Instance.GetWeaponConfig(equip.EquipModelID) : null;
+            if (weapon != null)
+                m_pvpBulletDisapperTime = FP.FromRaw(weapon.PvpBulletDisappearTime);
+        }
         return true;
     }
+
+    /// <summary>A skill whose row says so is not changed by its caster's attributes.</summary>
+    public bool CheckCurSkillIsNotEffectByAttr() => SkillConfigMgr.Instance.GetSkillBaseConfig(m_skillId)?.NotAffectByAttr == 1;
 
     public void StartDelayDestroy(FP delayTime)
     {

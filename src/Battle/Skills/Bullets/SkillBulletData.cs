@@ -5,6 +5,8 @@ public class SkillBulletData
 {
     public SkillBulletType m_bulletType;
     public RayBulletSourcePosMoveType m_rayBulletSourcePosMoveType;
+    public SkillFlyBulletMoveMode m_flyBulletMoveMode = new();
+    public SkillBulletEffect m_bulletEffect = new();
     public SkillBulletPosition m_position = new();
     public FP m_parallelBulletDist = FP.One / 5;
     public int m_seqTimeBulletNum;
@@ -19,8 +21,14 @@ public class SkillBulletData
     public FP m_stopDurTime;
     public FP m_initMoveSpeed = 10;
     public FP m_acceSpeed;
+    public bool m_hasGravity;
+    public FP m_gravity;
+    public FP m_gravityHitFriction;
+    public FP m_gravityHitDistance;
     public bool m_lockTarget;
     public FP m_lockTargetDuringTime;
+    public BulletScopeType m_bulletScopeType;
+    public int m_reboundCount;
     public int m_sceneReflectCount;
     public SkillBulletHitActorType m_hitActorType;
     public int m_randomReboundCount;

@@ -22,6 +22,7 @@ public static class SkillDispJson
         };
         options.Converters.Add(fpConverter);
         options.Converters.Add(new TSVectorConverter(fpConverter));
+        options.Converters.Add(new TSVector2Converter(fpConverter));
         return options;
     }
 
@@ -86,6 +87,38 @@ public static class SkillDispJson
             _fp.Write(writer, value.x, options);
             _fp.Write(writer, value.y, options);
             _fp.Write(writer, value.z, options);
+            writer.WriteEndArray();
+        }
+    }
+
+    /// <summary>A 2D vector (a range's low and high) as [x, y].</summary>
+    private sealed class TSVector2Converter : JsonConverter<TSVector2>
+    {
+        private readonly JsonConverter<FP> _fp;
+
+        public TSVector2Converter(JsonConverter<FP> fp) => _fp = fp;
+
+        public override TSVector2 Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        {
+            if (reader.TokenType != JsonTokenType.StartArray)
+                throw new JsonException("a 2D vector is an array [x, y]");
+            Span<FP> v = stackalloc FP[2];
+            for (int i = 0; i < 2; i++)
+            {
+                if (!reader.Read() || reader.TokenType == JsonTokenType.EndArray)
+                    throw new JsonException("a 2D vector has two values");
+                v[i] = _fp.Read(ref reader, typeof(FP), options);
+            }
+            if (!reader.Read() || reader.TokenType != JsonTokenType.EndArray)
+                throw new JsonException("a 2D vector has two values");
+            return new TSVector2(v[0], v[1]);
+        }
+
+        public override void Write(Utf8JsonWriter writer, TSVector2 value, JsonSerializerOptions options)
+        {
+            writer.WriteStartArray();
+            _fp.Write(writer, value.x, options);
+            _fp.Write(writer, value.y, options);
             writer.WriteEndArray();
         }
     }
