@@ -2,7 +2,7 @@ namespace BattleCore;
 
 /// <summary>Fires a shoot point's area on its schedule: finds the targets, limits how often each is hit, computes
 /// every damage first and then sends the impacts, so one fire's rolls all see the targets as they were.</summary>
-public sealed class ShootPointDamageFunc
+public sealed class ShootPointDamageFunc : IShootPointFunc
 {
     public BattleContext m_context = null!;
     public readonly List<ActorEntity> m_listHit = new();

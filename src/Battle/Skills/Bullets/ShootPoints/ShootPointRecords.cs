@@ -23,6 +23,25 @@ public enum SkillShootPointPosMoveType
     AttachPositionToWeaponPosition = 3,
 }
 
+public enum SkillShootPointRotateType
+{
+    DontFollowCaster = 0,
+    FollowCaster = 1,
+}
+
+public enum SkillShootPointDistType
+{
+    FixedDist = 0,
+    MoveOnce = 1,
+}
+
+public enum SkillScaleType
+{
+    NO_SCALE = 0,
+    SCALE_IN_WARD = 1,
+    SCALE_OUT_WARD = 2,
+}
+
 public enum SkillShootPointLifeType
 {
     LifeBindWithSkill = 0,
@@ -44,7 +63,39 @@ public class SkillShootPointPosition
     public SkillCoreDummyPoint m_shootPoint = SkillCoreDummyPoint.DM_ACTOR_S_ROOT;
     public TSVector m_posOffset;
     public SkillShootPointPosMoveType m_moveType;
+    public SkillShootPointRotateType m_rotateType;
     public bool m_isGlobalPos;
+    public SkillShootPointRotateParam m_rotateParma = new();
+    public SkillShootPointScaleParam m_ScaleParam = new();
+}
+
+/// <summary>An orbit around the anchor: start angle, radius and turning speed (degrees a second), and a radius
+/// that may move once towards a target.</summary>
+public class SkillShootPointRotateParam
+{
+    public FP m_initRotate;
+    public FP m_distance = FP.One;
+    public FP m_moveRotateSpeed = 180;
+    public SkillShootPointRotateExParam m_exParam = new();
+}
+
+public class SkillShootPointRotateExParam
+{
+    public SkillShootPointDistType m_distType;
+    public FP m_targetDis;
+    public FP m_initSpeed;
+    public FP m_acceleration;
+}
+
+/// <summary>The area's growth over time, optionally followed by its effect.</summary>
+public class SkillShootPointScaleParam
+{
+    public SkillScaleType m_ScaleRotateType;
+    public FP m_scaleDs;
+    public FP m_movescaleSpeed;
+    public FP m_delayTimeScale;
+    public FP m_durationTimeScale;
+    public bool m_effectfollowScale;
 }
 
 public class SkillShootPointLife
@@ -112,6 +163,7 @@ public class SkillElemShootPoint : SkillElemData
     public SkillShootTestParam m_shootTestParam = new();
     public SkillShootPointFireCount m_shootFireCount = new();
     public FP m_shareFireInterval;
+    public SkillEffectInfo m_effectInfo = new();
     public bool m_disableImpact;
     public SkillImpactData m_impactData = new();
 }
