@@ -212,13 +212,15 @@ public sealed class SkillCasterTests : WorldTest
     [Fact]
     public void The_view_binds_the_repeat_interface_and_repeats_built_afterwards_announce_their_mirrors()
     {
-        var (player, caster) = Fight(views: true);
         var effects = new List<uint>();
+        // Bound before the actors exist: the impact component's bind event is sent at once and flushes the
+        // queued events with it.
         Views.OnEvent = (entity, id) =>
         {
             if (id == (int)EntityVisualEvent.ACTOR_SKILL_CREATE_REPEAT_MGR && entity.EventParam is EntityRepeatVisualBind bind)
                 bind.visualInter!.OnCreateEffectHandle = (_, skill, _) => effects.Add(skill);
         };
+        var (player, caster) = Fight(views: true);
         RunFrames(1);
         Assert.Contains((int)EntityVisualEvent.ACTOR_SKILL_CREATE_REPEAT_MGR, Views.IdsOf(player));
         var disp = new SkillDispData { m_allElemEffect = new[] { new SkillElemEffect { m_triggerType = SkillElemTriggerType.TriggerTypeRepeat } } };
