@@ -198,4 +198,36 @@ public sealed class ShootPointMoveTests : SpaceTest
         Assert.False(Blocks(new TSVector(-5, 0, -6)));
         Assert.Equal(1000, enemy.ActorData.HP);
     }
+
+    [Theory]
+    [InlineData(true, 3)]
+    [InlineData(false, 1)]
+    public void An_area_that_outlives_its_monster_keeps_striking_with_a_snapshot_and_without_one_strikes_no_more(bool keep, int hits)
+    {
+        ActorEntity monster = Place(2, 3);
+        monster.ActorData.AttrData.BaseDamage = 7;
+        var impacts = new List<int>();
+        _player.Event.AddEventListener<ActorEntity?, DamageInfo, SkillImpactData, SkillImpactSource?>(ActorEntityEventType.SkillImpacted,
+            (_, info, _, _) => impacts.Add(info.damage), _player);
+        SkillElemShootPoint elem = Elem(e =>
+        {
+            e.m_position.m_type = SkillElemPositionType.FromHitPoint;
+            e.m_shootFireCount.m_fireCount = 3;
+            e.m_shootFireCount.m_fireInterval = FP.Half;
+            e.m_shootFireCount.m_minTargetImpactDurTime = FP.Zero;
+            e.m_impactData.m_damageWhenCasterDeath = keep;
+        });
+        _player.GetCmpt<SkillEntityImpactCmpt>()!.m_minImpactDurTime = FP.Zero;
+        BulletMgr mgr = Context.bulletMgr;
+        ShootPointBullet point = mgr.CreateShootPointBullet(mgr.CreateBaseParam(monster, 1001, s_rows, null, false), elem, _player.Position, TSVector.forward, null)!;
+        Step.StepNext();
+        ActorEntityEventHelper.SendStateEvent(monster, ActorStateEvent.Actor_Die, null);
+        Context.actorMgr.DestroyActor(monster);
+        for (int i = 0; i < 70; i++)
+            Step.StepNext();
+        Assert.DoesNotContain(point, Context.bulletMgr.m_listBullet);
+        Assert.Equal(hits, impacts.Count);
+        // The snapshot goes with the area's function.
+        Assert.Null(Context.actorSnapshotMgr.GetActorSnapshot(monster.ActorID));
+    }
 }
