@@ -25,6 +25,8 @@ public class LightChainBullet : Bullet
     public readonly FMultiList<ActorEntity> m_listResult = new();
     public readonly HitInfo m_hitInfo = new();
     public readonly DamageInfo m_damageInfo = new() { sourceType = DamageSourceType.SourceLightChain };
+    // One shot record per chain: the repeats read it only during the call.
+    public readonly SkillTriggleShootData m_shootData = new();
 
     public static FMemPool<LightChainBullet> Pool => FMemPool<LightChainBullet>.Instance;
 
@@ -290,7 +292,11 @@ public class LightChainBullet : Bullet
             return;
         SkillImpactData impact = m_elemData.m_impactData;
         if (impact.m_ImpactType == SkillImpactType.IMPACT_NONE)
+        {
+            m_shootData.Set(actor, m_shootId, dir, null);
+            m_repeatMgr?.TriggerShootEvent(m_skillId, m_shootData);
             return;
+        }
         m_hitInfo.targetActor = actor;
         m_hitInfo.sourceActor = m_caster;
         m_hitInfo.hitType = impact.m_damageType;
@@ -302,6 +308,9 @@ public class LightChainBullet : Bullet
             m_context.damageHelper.CalWeaponDamage(m_hitInfo, m_damageInfo, m_damageRatio, rows[impact.m_damageIndex], m_attributeAdditions, this);
         else
             m_damageInfo.Reset();
+        // The repeats react to the strike before its impact lands.
+        m_shootData.Set(actor, m_shootId, dir, m_damageInfo);
+        m_repeatMgr?.TriggerShootEvent(m_skillId, m_shootData);
         m_damageInfo.impactDir = dir;
         ActorEntityEventHelper.SendSkillImpacted(actor, m_caster, m_damageInfo, impact, m_source);
     }
@@ -314,6 +323,7 @@ public class LightChainBullet : Bullet
             LightChainNode.Pool.Free(m_listChain[i]);
         }
         m_listChain.Clear();
+        m_shootData.ClearTargets();
         m_reflectedList.Clear();
         m_listResult.Clear();
         VisualInter.Clear();
