@@ -353,4 +353,31 @@ public sealed class FlyBulletModeTests : SpaceTest
         Assert.Equal(1000, ignored.ActorData.HP);
         Assert.Equal(900, beside.ActorData.HP);
     }
+
+    [Theory]
+    [InlineData(1, true, 0)]
+    [InlineData(2, false, 2)]
+    public void A_delay_up_to_a_hundredth_starts_at_once_and_a_longer_one_waits_its_time(int hundredths, bool flyingAtOnce, int firstMovingStep)
+    {
+        FlyBullet bullet = Fire(Elem(d => d.m_delayMove = (FP)hundredths / 100), Forward);
+        Assert.Equal(flyingAtOnce, bullet.m_isFlying);
+        int step = 0;
+        while (bullet.transform.position == TSVector.zero)
+        {
+            Step.StepNext();
+            step++;
+        }
+        Assert.Equal(flyingAtOnce ? 1 : firstMovingStep, step);
+    }
+
+    [Theory]
+    [InlineData(0.05, 0.0, 0.0)]
+    [InlineData(0.1, 0.1, 0.0)]
+    [InlineData(0.2, 0.2, 0.2)]
+    public void A_start_just_above_the_ground_is_put_on_it_for_the_position_and_up_to_a_tenth_for_the_first_segment(double height, double position, double segmentStart)
+    {
+        FlyBullet bullet = Fire(Elem(), Forward, new TSVector(FP.Zero, F(height), FP.Zero));
+        Assert.Equal(F(position), bullet.transform.position.y);
+        Assert.Equal(F(segmentStart), bullet.m_lastCheckPos.y);
+    }
 }
