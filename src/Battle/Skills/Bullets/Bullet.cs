@@ -171,6 +171,48 @@ public abstract class Bullet : Entity, FMemPoolObject
     public bool Raycast(TSVector pos, TSVector forward, out PhyHitInfo hit, FP dist, int layerMask, int exceptTag) =>
         m_context.world.Raycast(pos, forward, dist, layerMask, out hit, exceptTag);
 
+    /// <summary>The nearest living actor of the list not yet in <paramref name="struck"/>, else the nearest of those
+    /// already struck; nearest by squared distance, the earlier actor winning a tie. With a positive
+    /// <paramref name="maxDist"/> actors farther than it are left out.</summary>
+    protected static ActorEntity? FindNearestUnstruck(List<ActorEntity> actors, TSVector centerPos, FP maxDist, ActorEntity? ignorActor, List<ActorEntity> struck)
+    {
+        FP maxSq = maxDist * maxDist;
+        ActorEntity? best = null, bestStruck = null;
+        FP bestSq = FP.MaxValue, bestStruckSq = FP.MaxValue;
+        for (int i = 0; i < actors.Count; i++)
+        {
+            ActorEntity a = actors[i];
+            if (ReferenceEquals(a, ignorActor) || ActorEntityHelper.IsDied(a))
+                continue;
+            FP sq = (a.Position - centerPos).sqrMagnitude;
+            if (maxDist > FP.Zero && sq > maxSq)
+                continue;
+            if (ContainsRef(struck, a))
+            {
+                if (sq < bestStruckSq)
+                {
+                    bestStruckSq = sq;
+                    bestStruck = a;
+                }
+            }
+            else if (sq < bestSq)
+            {
+                bestSq = sq;
+                best = a;
+            }
+        }
+        return best ?? bestStruck;
+    }
+
+    /// <summary>The base record of a bullet that tests no scene: the caster's enemies, no layers, the impact's shoot id.</summary>
+    protected static void CompleteSceneFreeParam(ref CreateBulletBaseParam baseParam, ActorEntity caster, int shootId)
+    {
+        baseParam.side = ActorEntityHelper.GetEnemySide(caster);
+        baseParam.sceneColliderLayerMask = 0;
+        baseParam.sceenColliderExceptTag = 0;
+        baseParam.shootId = shootId;
+    }
+
     internal static bool ContainsRef(List<ActorEntity> list, ActorEntity actor)
     {
         for (int i = 0; i < list.Count; i++)

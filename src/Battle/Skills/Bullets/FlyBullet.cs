@@ -823,37 +823,8 @@ public class FlyBullet : Bullet
     }
 
     /// <summary>The nearest living actor of the centre actor's side not bounced from yet, else the nearest of all.</summary>
-    public ActorEntity? FindNextNearEnemyActor(ActorEntity centerActor, FP maxDist)
-    {
-        List<ActorEntity> side = m_context.actorMgr.GetAllActorsBySide(centerActor.ActorEntitySide);
-        TSVector c = centerActor.Position;
-        FP maxSq = maxDist * maxDist;
-        ActorEntity? best = null, bestReflected = null;
-        FP bestSq = FP.MaxValue, bestReflectedSq = FP.MaxValue;
-        for (int i = 0; i < side.Count; i++)
-        {
-            ActorEntity a = side[i];
-            if (ReferenceEquals(a, centerActor) || ActorEntityHelper.IsDied(a))
-                continue;
-            FP sq = (a.Position - c).sqrMagnitude;
-            if (maxDist > FP.Zero && sq > maxSq)
-                continue;
-            if (ContainsRef(m_reflectedList, a))
-            {
-                if (sq < bestReflectedSq)
-                {
-                    bestReflectedSq = sq;
-                    bestReflected = a;
-                }
-            }
-            else if (sq < bestSq)
-            {
-                bestSq = sq;
-                best = a;
-            }
-        }
-        return best ?? bestReflected;
-    }
+    public ActorEntity? FindNextNearEnemyActor(ActorEntity centerActor, FP maxDist) =>
+        FindNearestUnstruck(m_context.actorMgr.GetAllActorsBySide(centerActor.ActorEntitySide), centerActor.Position, maxDist, centerActor, m_reflectedList);
 
     /// <summary>A bullet that ends at its range may count as meeting the ground there.</summary>
     public void ProcessFlyOutRange(TSVector dir)

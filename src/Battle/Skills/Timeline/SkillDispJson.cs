@@ -58,6 +58,21 @@ public static class SkillDispJson
         public override void Write(Utf8JsonWriter writer, FP value, JsonSerializerOptions options) => writer.WriteNumberValue(value.RawValue);
     }
 
+    /// <summary>Exactly <paramref name="v"/>'s length of fixed-point values in one array.</summary>
+    private static void ReadComponents(ref Utf8JsonReader reader, JsonConverter<FP> fp, JsonSerializerOptions options, scoped Span<FP> v, string notArray, string wrongCount)
+    {
+        if (reader.TokenType != JsonTokenType.StartArray)
+            throw new JsonException(notArray);
+        for (int i = 0; i < v.Length; i++)
+        {
+            if (!reader.Read() || reader.TokenType == JsonTokenType.EndArray)
+                throw new JsonException(wrongCount);
+            v[i] = fp.Read(ref reader, typeof(FP), options);
+        }
+        if (!reader.Read() || reader.TokenType != JsonTokenType.EndArray)
+            throw new JsonException(wrongCount);
+    }
+
     /// <summary>A vector as [x, y, z].</summary>
     private sealed class TSVectorConverter : JsonConverter<TSVector>
     {
@@ -67,17 +82,8 @@ public static class SkillDispJson
 
         public override TSVector Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
         {
-            if (reader.TokenType != JsonTokenType.StartArray)
-                throw new JsonException("a vector is an array [x, y, z]");
             Span<FP> v = stackalloc FP[3];
-            for (int i = 0; i < 3; i++)
-            {
-                if (!reader.Read() || reader.TokenType == JsonTokenType.EndArray)
-                    throw new JsonException("a vector has three values");
-                v[i] = _fp.Read(ref reader, typeof(FP), options);
-            }
-            if (!reader.Read() || reader.TokenType != JsonTokenType.EndArray)
-                throw new JsonException("a vector has three values");
+            ReadComponents(ref reader, _fp, options, v, "a vector is an array [x, y, z]", "a vector has three values");
             return new TSVector(v[0], v[1], v[2]);
         }
 
@@ -100,17 +106,8 @@ public static class SkillDispJson
 
         public override TSVector2 Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
         {
-            if (reader.TokenType != JsonTokenType.StartArray)
-                throw new JsonException("a 2D vector is an array [x, y]");
             Span<FP> v = stackalloc FP[2];
-            for (int i = 0; i < 2; i++)
-            {
-                if (!reader.Read() || reader.TokenType == JsonTokenType.EndArray)
-                    throw new JsonException("a 2D vector has two values");
-                v[i] = _fp.Read(ref reader, typeof(FP), options);
-            }
-            if (!reader.Read() || reader.TokenType != JsonTokenType.EndArray)
-                throw new JsonException("a 2D vector has two values");
+            ReadComponents(ref reader, _fp, options, v, "a 2D vector is an array [x, y]", "a 2D vector has two values");
             return new TSVector2(v[0], v[1]);
         }
 

@@ -22,7 +22,7 @@ public class LightChainBullet : Bullet
     public FP m_statusTime;
     public FP m_damageRatio;
     public readonly List<ActorEntity> m_reflectedList = new();
-    public readonly FMultiList<ActorEntity> m_listResult = new();
+    public readonly List<ActorEntity> m_listResult = new();
     public readonly HitInfo m_hitInfo = new();
     public readonly DamageInfo m_damageInfo = new() { sourceType = DamageSourceType.SourceLightChain };
     // One shot record per chain: the repeats read it only during the call.
@@ -53,10 +53,7 @@ public class LightChainBullet : Bullet
         if (caster == null)
             return false;
         SkillElemLightChain elem = lightParam.elemData;
-        baseParam.side = ActorEntityHelper.GetEnemySide(caster);
-        baseParam.sceneColliderLayerMask = 0;
-        baseParam.sceenColliderExceptTag = 0;
-        baseParam.shootId = elem.m_impactData.m_shootId;
+        CompleteSceneFreeParam(ref baseParam, caster, elem.m_impactData.m_shootId);
         m_dontTriggerEffect = baseParam.DontTriggerEffect;
         if (!BaseCreate(baseParam))
             return false;
@@ -247,33 +244,9 @@ public class LightChainBullet : Bullet
     public ActorEntity? FindNextNearEnemyActor(ActorEntitySideFilter side, TSVector centerPos, FP maxDist, ActorEntity? ignorActor)
     {
         m_context.actorMgr.GetAllActorsBySide(side, m_listResult);
-        FP maxSq = maxDist * maxDist;
-        ActorEntity? best = null, bestStruck = null;
-        FP bestSq = FP.MaxValue, bestStruckSq = FP.MaxValue;
-        while (m_listResult.MoveNext())
-        {
-            ActorEntity a = m_listResult.Current!;
-            if (ReferenceEquals(a, ignorActor) || ActorEntityHelper.IsDied(a))
-                continue;
-            FP sq = (a.Position - centerPos).sqrMagnitude;
-            if (maxDist > FP.Zero && sq > maxSq)
-                continue;
-            if (ContainsRef(m_reflectedList, a))
-            {
-                if (sq < bestStruckSq)
-                {
-                    bestStruckSq = sq;
-                    bestStruck = a;
-                }
-            }
-            else if (sq < bestSq)
-            {
-                bestSq = sq;
-                best = a;
-            }
-        }
+        ActorEntity? found = FindNearestUnstruck(m_listResult, centerPos, maxDist, ignorActor, m_reflectedList);
         m_listResult.Clear();
-        return best ?? bestStruck;
+        return found;
     }
 
     /// <summary>A chain never stops on a hit; the same actor struck again too soon takes nothing.</summary>

@@ -62,10 +62,7 @@ public class ShootPointBullet : Bullet
         if (caster == null)
             return false;
         SkillElemShootPoint elem = param.elemData;
-        baseParam.side = ActorEntityHelper.GetEnemySide(caster);
-        baseParam.sceneColliderLayerMask = 0;
-        baseParam.sceenColliderExceptTag = 0;
-        baseParam.shootId = elem.m_impactData.m_shootId;
+        CompleteSceneFreeParam(ref baseParam, caster, elem.m_impactData.m_shootId);
         if (!BaseCreate(baseParam))
             return false;
         m_curSkillNotEffectByAttr = CheckCurSkillIsNotEffectByAttr();
