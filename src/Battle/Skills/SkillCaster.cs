@@ -69,8 +69,12 @@ public class SkillCaster : ActorEntityCmpt
 
     private void OnActorStateChanged(ActorStateID oldState, ActorStateID newState)
     {
-        if (newState == ActorStateID.Die)
-            m_repeatSkillMgr?.TriggleKilledByOtherEvent();
+        if (newState != ActorStateID.Die)
+            return;
+        m_repeatSkillMgr?.TriggleKilledByOtherEvent();
+        // Areas that outlive a dying monster keep its last attributes.
+        if (OwnActor.ActorType == ActorEntityType.eMonster)
+            Context.actorSnapshotMgr.CheckNeedActorSnapshotByDestroy(OwnActor);
     }
 
     private void OnSkillImpacted(ActorEntity? caster, DamageInfo damage, SkillImpactData impactData, SkillImpactSource? source) =>

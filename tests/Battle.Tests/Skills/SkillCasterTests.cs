@@ -216,7 +216,8 @@ public sealed class SkillCasterTests : WorldTest
     public void The_view_binds_the_repeat_interface_and_repeats_built_afterwards_announce_their_mirrors()
     {
         var effects = new List<uint>();
-        // Bound before the player is made: another component's view binding may deliver the queued event at once.
+        // Bound before the actors exist: the impact component's bind event is sent at once and flushes the
+        // queued events with it.
         Views.OnEvent = (entity, id) =>
         {
             if (id == (int)EntityVisualEvent.ACTOR_SKILL_CREATE_REPEAT_MGR && entity.EventParam is EntityRepeatVisualBind bind)

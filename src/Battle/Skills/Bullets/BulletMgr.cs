@@ -80,6 +80,15 @@ public class BulletMgr : BattleSystem
         ShootPointBullet bullet = ShootPointBullet.Pool.Alloc();
         bullet.InitEntity(Context);
         bullet.SetDamageRatio(damageRatio);
+        // An area placed from the caster starts at the caster's point, whatever position it was given.
+        ActorEntity? caster = baseParam.caster;
+        SkillShootPointPosition pos = shootPointParam.elemData.m_position;
+        if (caster != null && pos.m_type == SkillElemPositionType.FromCaster)
+        {
+            shootPointParam.initPos = caster.DmPoint != null
+                ? caster.DmPoint.GetDummyPosition(pos.m_shootPoint, pos.m_posOffset, pos.m_isGlobalPos)
+                : caster.Position + (pos.m_isGlobalPos ? pos.m_posOffset : caster.transform.rotation * pos.m_posOffset);
+        }
         if (!bullet.Create(ref baseParam, shootPointParam))
         {
             bullet.SelfDestroy();

@@ -5,6 +5,7 @@ public class SkillBulletData
 {
     public SkillBulletType m_bulletType;
     public RayBulletSourcePosMoveType m_rayBulletSourcePosMoveType;
+    public SkillFlyBulletMoveMode m_flyBulletMoveMode = new();
     public SkillBulletEffect m_bulletEffect = new();
     public SkillBulletEffect m_bulletEffect2 = new();
     public SkillBulletEffect m_bulletEffect3 = new();
@@ -23,8 +24,14 @@ public class SkillBulletData
     public FP m_stopDurTime;
     public FP m_initMoveSpeed = 10;
     public FP m_acceSpeed;
+    public bool m_hasGravity;
+    public FP m_gravity;
+    public FP m_gravityHitFriction;
+    public FP m_gravityHitDistance;
     public bool m_lockTarget;
     public FP m_lockTargetDuringTime;
+    public BulletScopeType m_bulletScopeType;
+    public int m_reboundCount;
     public int m_sceneReflectCount;
     public SkillBulletHitActorType m_hitActorType;
     public SkillBulletOutRangeAction m_outRangeAction;
@@ -39,6 +46,7 @@ public class SkillBulletData
     {
         m_bulletType = src.m_bulletType;
         m_rayBulletSourcePosMoveType = src.m_rayBulletSourcePosMoveType;
+        m_flyBulletMoveMode.Clone(src.m_flyBulletMoveMode);
         m_bulletEffect.Clone(src.m_bulletEffect);
         m_position.Clone(src.m_position);
         m_parallelBulletDist = src.m_parallelBulletDist;
@@ -54,8 +62,14 @@ public class SkillBulletData
         m_stopDurTime = src.m_stopDurTime;
         m_initMoveSpeed = src.m_initMoveSpeed;
         m_acceSpeed = src.m_acceSpeed;
+        m_hasGravity = src.m_hasGravity;
+        m_gravity = src.m_gravity;
+        m_gravityHitFriction = src.m_gravityHitFriction;
+        m_gravityHitDistance = src.m_gravityHitDistance;
         m_lockTarget = src.m_lockTarget;
         m_lockTargetDuringTime = src.m_lockTargetDuringTime;
+        m_bulletScopeType = src.m_bulletScopeType;
+        m_reboundCount = src.m_reboundCount;
         m_sceneReflectCount = src.m_sceneReflectCount;
         m_hitActorType = src.m_hitActorType;
         m_outRangeAction = src.m_outRangeAction;

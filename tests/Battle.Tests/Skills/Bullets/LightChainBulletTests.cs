@@ -1,5 +1,6 @@
 using Battle.Tests.Space;
 using Battle.Tests.Tables;
+using Battle.Tests.Skills.Repeat;
 using BattleCore;
 
 namespace Battle.Tests.Skills.Bullets;
@@ -162,5 +163,21 @@ public sealed class LightChainBulletTests : SpaceTest
         Assert.Equal(TSVector.zero, chain.m_listChain[0].m_startPos);
         StepUntilGone();
         Assert.Equal(new[] { a, b }, _hits.Select(h => h.Target));
+    }
+
+    [Fact]
+    public void Each_strike_reaches_the_casters_repeats_as_a_shot()
+    {
+        var probe = new Probe();
+        probe.Param.m_eventType = SkillRepeatTriggleEvent.ShootEvent;
+        probe.Param.m_shootId = 1;
+        _player.SkillCaster!.m_repeatSkillMgr!.CreateRepeatSkill(1001, 1, new() { probe });
+        ActorEntity[] enemies = { Enemy(0, 2), Enemy(0, 4), Enemy(0, 6) };
+        SkillElemLightChain elem = Elem(3);
+        elem.m_impactData.m_shootId = 1;
+        Fire(elem, enemies[0]);
+        StepUntilGone();
+        Assert.Equal(3, probe.Shoots);
+        Assert.Equal(3, _hits.Count);
     }
 }

@@ -22,9 +22,11 @@ public class LightChainBullet : Bullet
     public FP m_statusTime;
     public FP m_damageRatio;
     public readonly List<ActorEntity> m_reflectedList = new();
-    public readonly FMultiList<ActorEntity> m_listResult = new();
+    public readonly List<ActorEntity> m_listResult = new();
     public readonly HitInfo m_hitInfo = new();
     public readonly DamageInfo m_damageInfo = new() { sourceType = DamageSourceType.SourceLightChain };
+    // One shot record per chain: the repeats read it only during the call.
+    public readonly SkillTriggleShootData m_shootData = new();
 
     public static FMemPool<LightChainBullet> Pool => FMemPool<LightChainBullet>.Instance;
 
@@ -51,10 +53,7 @@ public class LightChainBullet : Bullet
         if (caster == null)
             return false;
         SkillElemLightChain elem = lightParam.elemData;
-        baseParam.side = ActorEntityHelper.GetEnemySide(caster);
-        baseParam.sceneColliderLayerMask = 0;
-        baseParam.sceenColliderExceptTag = 0;
-        baseParam.shootId = elem.m_impactData.m_shootId;
+        CompleteSceneFreeParam(ref baseParam, caster, elem.m_impactData.m_shootId);
         m_dontTriggerEffect = baseParam.DontTriggerEffect;
         if (!BaseCreate(baseParam))
             return false;
@@ -245,33 +244,9 @@ public class LightChainBullet : Bullet
     public ActorEntity? FindNextNearEnemyActor(ActorEntitySideFilter side, TSVector centerPos, FP maxDist, ActorEntity? ignorActor)
     {
         m_context.actorMgr.GetAllActorsBySide(side, m_listResult);
-        FP maxSq = maxDist * maxDist;
-        ActorEntity? best = null, bestStruck = null;
-        FP bestSq = FP.MaxValue, bestStruckSq = FP.MaxValue;
-        while (m_listResult.MoveNext())
-        {
-            ActorEntity a = m_listResult.Current!;
-            if (ReferenceEquals(a, ignorActor) || ActorEntityHelper.IsDied(a))
-                continue;
-            FP sq = (a.Position - centerPos).sqrMagnitude;
-            if (maxDist > FP.Zero && sq > maxSq)
-                continue;
-            if (ContainsRef(m_reflectedList, a))
-            {
-                if (sq < bestStruckSq)
-                {
-                    bestStruckSq = sq;
-                    bestStruck = a;
-                }
-            }
-            else if (sq < bestSq)
-            {
-                bestSq = sq;
-                best = a;
-            }
-        }
+        ActorEntity? found = FindNearestUnstruck(m_listResult, centerPos, maxDist, ignorActor, m_reflectedList);
         m_listResult.Clear();
-        return best ?? bestStruck;
+        return found;
     }
 
     /// <summary>A chain never stops on a hit; the same actor struck again too soon takes nothing.</summary>
@@ -290,7 +265,11 @@ public class LightChainBullet : Bullet
             return;
         SkillImpactData impact = m_elemData.m_impactData;
         if (impact.m_ImpactType == SkillImpactType.IMPACT_NONE)
+        {
+            m_shootData.Set(actor, m_shootId, dir, null);
+            m_repeatMgr?.TriggerShootEvent(m_skillId, m_shootData);
             return;
+        }
         m_hitInfo.targetActor = actor;
         m_hitInfo.sourceActor = m_caster;
         m_hitInfo.hitType = impact.m_damageType;
@@ -302,6 +281,9 @@ public class LightChainBullet : Bullet
             m_context.damageHelper.CalWeaponDamage(m_hitInfo, m_damageInfo, m_damageRatio, rows[impact.m_damageIndex], m_attributeAdditions, this);
         else
             m_damageInfo.Reset();
+        // The repeats react to the strike before its impact lands.
+        m_shootData.Set(actor, m_shootId, dir, m_damageInfo);
+        m_repeatMgr?.TriggerShootEvent(m_skillId, m_shootData);
         m_damageInfo.impactDir = dir;
         ActorEntityEventHelper.SendSkillImpacted(actor, m_caster, m_damageInfo, impact, m_source);
     }
@@ -314,6 +296,7 @@ public class LightChainBullet : Bullet
             LightChainNode.Pool.Free(m_listChain[i]);
         }
         m_listChain.Clear();
+        m_shootData.ClearTargets();
         m_reflectedList.Clear();
         m_listResult.Clear();
         VisualInter.Clear();

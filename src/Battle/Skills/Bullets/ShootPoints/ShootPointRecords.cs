@@ -23,6 +23,25 @@ public enum SkillShootPointPosMoveType
     AttachPositionToWeaponPosition = 3,
 }
 
+public enum SkillShootPointRotateType
+{
+    DontFollowCaster = 0,
+    FollowCaster = 1,
+}
+
+public enum SkillShootPointDistType
+{
+    FixedDist = 0,
+    MoveOnce = 1,
+}
+
+public enum SkillScaleType
+{
+    NO_SCALE = 0,
+    SCALE_IN_WARD = 1,
+    SCALE_OUT_WARD = 2,
+}
+
 public enum SkillShootPointLifeType
 {
     LifeBindWithSkill = 0,
@@ -44,16 +63,67 @@ public class SkillShootPointPosition
     public SkillCoreDummyPoint m_shootPoint = SkillCoreDummyPoint.DM_ACTOR_S_ROOT;
     public TSVector m_posOffset;
     public SkillShootPointPosMoveType m_moveType;
+    public SkillShootPointRotateType m_rotateType;
     public bool m_isGlobalPos;
+    public SkillShootPointRotateParam m_rotateParma = new();
+    public SkillShootPointScaleParam m_ScaleParam = new();
 
+    /// <summary>The growth record keeps this record's values.</summary>
     public void Clone(SkillShootPointPosition src)
     {
         m_type = src.m_type;
         m_shootPoint = src.m_shootPoint;
         m_posOffset = src.m_posOffset;
         m_moveType = src.m_moveType;
+        m_rotateType = src.m_rotateType;
         m_isGlobalPos = src.m_isGlobalPos;
+        m_rotateParma.Clone(src.m_rotateParma);
     }
+}
+
+/// <summary>An orbit around the anchor: start angle, radius and turning speed (degrees a second), and a radius
+/// that may move once towards a target.</summary>
+public class SkillShootPointRotateParam
+{
+    public FP m_initRotate;
+    public FP m_distance = FP.One;
+    public FP m_moveRotateSpeed = 180;
+    public SkillShootPointRotateExParam m_exParam = new();
+
+    public void Clone(SkillShootPointRotateParam src)
+    {
+        m_initRotate = src.m_initRotate;
+        m_distance = src.m_distance;
+        m_moveRotateSpeed = src.m_moveRotateSpeed;
+        m_exParam.Clone(src.m_exParam);
+    }
+}
+
+public class SkillShootPointRotateExParam
+{
+    public SkillShootPointDistType m_distType;
+    public FP m_targetDis;
+    public FP m_initSpeed;
+    public FP m_acceleration;
+
+    public void Clone(SkillShootPointRotateExParam src)
+    {
+        m_distType = src.m_distType;
+        m_targetDis = src.m_targetDis;
+        m_initSpeed = src.m_initSpeed;
+        m_acceleration = src.m_acceleration;
+    }
+}
+
+/// <summary>The area's growth over time, optionally followed by its effect.</summary>
+public class SkillShootPointScaleParam
+{
+    public SkillScaleType m_ScaleRotateType;
+    public FP m_scaleDs;
+    public FP m_movescaleSpeed;
+    public FP m_delayTimeScale;
+    public FP m_durationTimeScale;
+    public bool m_effectfollowScale;
 }
 
 public class SkillShootPointLife
@@ -135,6 +205,7 @@ public class SkillElemShootPoint : SkillElemData, ISkillElemClone<SkillElemShoot
     public SkillShootTestParam m_shootTestParam = new();
     public SkillShootPointFireCount m_shootFireCount = new();
     public FP m_shareFireInterval;
+    public SkillEffectInfo m_effectInfo = new();
     public bool m_disableImpact;
     public SkillImpactData m_impactData = new();
 
@@ -147,6 +218,7 @@ public class SkillElemShootPoint : SkillElemData, ISkillElemClone<SkillElemShoot
         m_shootPointLife.Clone(src.m_shootPointLife);
         m_shootTestParam = src.m_shootTestParam.Clone();
         m_shootFireCount.Clone(src.m_shootFireCount);
+        m_effectInfo.Clone(src.m_effectInfo);
         m_impactData.Clone(src.m_impactData);
     }
 }
