@@ -133,6 +133,8 @@ public sealed class SkillDamageHelper
         }
 
         FP baseVal = attacker.Damage;
+        if (sourceActor != null && owner?.BuffMgr != null)
+            baseVal += owner.BuffMgr.ProcessAtkVal(targetActor);
         FP add = FP.Zero;
         for (int i = 0; i < info.attributeAdditions.Length; i++)
         {
@@ -144,6 +146,8 @@ public sealed class SkillDamageHelper
             add += groupWeapon.m_buffAtkRatio;
         FP d = baseVal * (FP.One + add);
         FP critRate = attacker.CritAtkRatio;
+        if (sourceActor?.BuffMgr != null)
+            critRate += sourceActor.BuffMgr.ProcessCritRatio(targetActor);
         d = d * damageRatio + damageAdditive;
         if (sourceActor is PlayerEntity player)
         {
@@ -214,8 +218,9 @@ public sealed class SkillDamageHelper
         info.isDead = hp >= 1 && (FP)hp <= v;
     }
 
-    /// <summary>Adjusts a buff's damage, or turns a heal into negative damage capped at the missing HP.</summary>
-    public static void CalcBuffDamage(ActorEntity sourceActor, ActorEntity target, SkillImpactType impactType, ref int resultDamage)
+    /// <summary>Adjusts a buff's damage, or turns a heal into negative damage capped at the missing HP. A buff
+    /// without a caster (scene items, functions) has no attack share to add.</summary>
+    public static void CalcBuffDamage(ActorEntity? sourceActor, ActorEntity target, SkillImpactType impactType, ref int resultDamage)
     {
         ActorAttrData t = target.ActorData.AttrData;
         if (impactType == SkillImpactType.ADD_HP)
@@ -225,8 +230,8 @@ public sealed class SkillDamageHelper
             resultDamage = -(r < missing ? r : missing);
             return;
         }
-        ActorAttrData s = sourceActor.ActorData.AttrData;
-        FP v = resultDamage * (FP.One - (t.BulletDamageReduceRatio + t.TotalDamageReduceRatio - s.Damage_Mul)) - (t.BulletDamageReduce + t.DamageReduce) - t.ExtraDamageReduce;
+        FP sourceMul = sourceActor is not null ? sourceActor.ActorData.AttrData.Damage_Mul : FP.Zero;
+        FP v = resultDamage * (FP.One - (t.BulletDamageReduceRatio + t.TotalDamageReduceRatio - sourceMul)) - (t.BulletDamageReduce + t.DamageReduce) - t.ExtraDamageReduce;
         if (v < FP.One)
             v = FP.One;
         resultDamage = v.AsInt();

@@ -1,5 +1,6 @@
 using Battle.Tests.BattleWorld;
 using Battle.Tests.Tables;
+using Battle.Tests.Util;
 using BattleCore;
 
 namespace Battle.Tests.Skills;
@@ -16,6 +17,8 @@ public sealed class SkillCasterTests : WorldTest
         : base(sample)
     {
         SampleTimelines.ServeTo(Driver);
+        // The sample attack fires a fan, which turns by the sine table.
+        TestLut.Load();
     }
 
     private (ActorEntity Player, SkillCaster Caster) Fight(bool views = false)

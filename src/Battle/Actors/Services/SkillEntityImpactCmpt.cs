@@ -101,11 +101,11 @@ public class SkillEntityImpactCmpt : ActorEntityCmpt
     {
         player.killMonsterNumber++;
         if (monster.IsNormalMonster())
-            player.m_killNormalMonsterNumber++;
+            player.KillNormalMonsterNumber++;
         else if (monster.IsEliteMonster())
-            player.m_killEliteMonsterNumber++;
+            player.KillEliteMonsterNumber++;
         else if (monster.IsBoss())
-            player.m_killBossMonsterNumber++;
+            player.KillBossMonsterNumber++;
     }
 
     private void ProcessAddMp(DamageInfo damage)
