@@ -380,4 +380,20 @@ public sealed class FlyBulletModeTests : SpaceTest
         Assert.Equal(F(position), bullet.transform.position.y);
         Assert.Equal(F(segmentStart), bullet.m_lastCheckPos.y);
     }
+
+    [Theory]
+    [InlineData(11001u, 3)]
+    [InlineData(0u, 0)]
+    public void A_players_bullet_takes_the_pvp_life_of_its_weapons_row(uint weaponId, int life)
+    {
+        var param = new PlayerCreateParam { roleId = 2, roleName = "p2", weaponID = weaponId };
+        param.m_baseAttrData.BaseMaxHp = 1000;
+        ActorEntity shooter = Context.actorMgr.CreateActorEntity(ActorEntityCreateData.CreatePlayerCreateData(param, ActorEntitySide.SideAtk), true)!;
+        CreatFlyBulletParam fly = CreatFlyBulletParam.CreateParam(Elem());
+        fly.initPos = TSVector.zero;
+        fly.initForward = Forward;
+        BulletMgr mgr = Context.bulletMgr;
+        FlyBullet bullet = mgr.CreateFlyBullet(mgr.CreateBaseParam(shooter, 1001, s_rows, null, false), fly)!;
+        Assert.Equal((FP)life, bullet.m_pvpBulletDisapperTime);
+    }
 }

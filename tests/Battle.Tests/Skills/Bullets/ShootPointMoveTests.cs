@@ -230,4 +230,49 @@ public sealed class ShootPointMoveTests : SpaceTest
         // The snapshot goes with the area's function.
         Assert.Null(Context.actorSnapshotMgr.GetActorSnapshot(monster.ActorID));
     }
+
+    [Fact]
+    public void A_players_shield_stops_a_monsters_bullet_flying_at_the_player()
+    {
+        _player.Position = TSVector.zero;
+        _player.ActorData.AttrData.BaseMaxHp = 1000;
+        _player.ActorData.HP = 1000;
+        _player.GetCmpt<SkillEntityImpactCmpt>()!.m_minImpactDurTime = FP.Zero;
+        ActorEntity monster = Place(0, 6);
+        monster.ActorData.AttrData.BaseDamage = 50;
+        var bulletElem = new SkillElemBullet();
+        bulletElem.m_bulletData.m_shootFlyTime = 2;
+        BulletMgr mgr = Context.bulletMgr;
+        void Shoot()
+        {
+            CreatFlyBulletParam fly = CreatFlyBulletParam.CreateParam(bulletElem);
+            fly.initPos = monster.Position;
+            fly.initForward = new TSVector(0, 0, -1);
+            mgr.CreateFlyBullet(mgr.CreateBaseParam(monster, 2001, s_rows, null, false), fly);
+        }
+        void RunOut()
+        {
+            for (int i = 0; i < 120 && mgr.m_listBullet.Any(b => b is FlyBullet); i++)
+                Step.StepNext();
+        }
+
+        Shoot();
+        RunOut();
+        Assert.Equal(950, _player.ActorData.HP);
+
+        // A wall of shield two units in front of the player, standing until the bullet is gone.
+        ShootPointBullet shield = Bind(Elem(e =>
+        {
+            e.m_disableImpact = true;
+            e.m_position.m_posOffset = new TSVector(0, 0, 2);
+            e.m_position.m_isGlobalPos = true;
+            e.m_shootTestParam.m_type = SkillShootTestType.SHOOTTEST_RECT;
+            e.m_shootTestParam.m_rect.m_width = 4;
+            e.m_shootTestParam.m_rect.m_length = 1;
+        }));
+        Shoot();
+        RunOut();
+        Assert.Equal(950, _player.ActorData.HP);
+        Assert.Contains(shield, mgr.m_listBullet);
+    }
 }
