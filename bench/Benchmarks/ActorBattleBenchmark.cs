@@ -41,10 +41,12 @@ public class ActorBattleBenchmark
             ActorEntityCreateData data = ActorEntityCreateData.CreateMonsterCreateData(monster.m_monsterID, ActorEntitySide.SideDef);
             data.m_monsterParam = monster;
             data.SetBornPos(pos, -TSVector.forward);
-            actors.CreateActorEntity(data, true);
+            // Now that the weapons hit, the fight keeps its 50 monsters only with bars enough for the whole run.
+            actors.CreateActorEntity(data, true)!.ActorData.HpCount = 1_000_000;
         }
-        // Warm: the trees have started, the monsters reached the player and the weapons attacked.
-        for (int i = 0; i < 600; i++)
+        // Warm: the trees have started, the monsters reached the player, the weapons attacked and the pools of
+        // plays, shoot points and bullets have grown to the fight's size.
+        for (int i = 0; i < 1200; i++)
             _battle.StepOnce();
     }
 

@@ -50,15 +50,18 @@ public class SkillEntityImpactCmpt : ActorEntityCmpt
         }
     }
 
+    // Through the setters, so the kill callbacks of the characteristic tasks and the kill buffs of weapons run.
     private static void CountKill(PlayerEntity player, ActorEntity? caster, ActorEntity monster)
     {
         player.killMonsterNumber++;
+        if (caster is WeaponEntity weapon)
+            weapon.KillMonsterNumber++;
         if (monster.IsNormalMonster())
-            player.m_killNormalMonsterNumber++;
+            player.KillNormalMonsterNumber++;
         else if (monster.IsEliteMonster())
-            player.m_killEliteMonsterNumber++;
+            player.KillEliteMonsterNumber++;
         else if (monster.IsBoss())
-            player.m_killBossMonsterNumber++;
+            player.KillBossMonsterNumber++;
     }
 
     private void ProcessAddMp(DamageInfo damage)

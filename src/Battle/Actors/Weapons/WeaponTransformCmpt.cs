@@ -127,6 +127,9 @@ public class WeaponTransformCmpt : ActorEntityCmpt
                 if (starting)
                 {
                     m_weaponStartAttackTime = Context.time;
+                    // A shot never stops its own play; ending the last one here keeps one play per weapon
+                    // instead of one more per shot for the rest of the battle. Its bullets fly on.
+                    StopWeaponSkill();
                     PlayWeaponSkill();
                 }
                 break;
@@ -143,10 +146,10 @@ public class WeaponTransformCmpt : ActorEntityCmpt
     {
         WeaponEntity weapon = m_weaponEntity!;
         weapon.Target = m_attackTarget;
-        weapon.SkillCaster?.PlaySkill(m_weaponConfig!.SkillId, weapon.GetWeaponId(), false, false, false);
+        weapon.SkillCaster?.PlayWeaponSkill(m_attackTarget);
     }
 
-    private void StopWeaponSkill() => m_weaponEntity!.SkillCaster?.StopSkill();
+    private void StopWeaponSkill() => m_weaponEntity!.SkillCaster?.StopWeaponSkill();
 
     private void UpdateThrust(WeaponEntity weapon, TSVector home, bool starting)
     {
