@@ -56,4 +56,58 @@ public sealed class BattleCacheHelperTests : WorldTest
         Assert.Equal(new[] { 3 }, meta.m_soundList);
         Assert.Equal(new[] { 0u }, meta.m_modelIdList);
     }
+
+    private static SkillEffectInfo Effect(string path) => new() { m_templatePath = path };
+
+    [Fact]
+    public void An_equipped_weapon_brings_its_active_skills_shown_templates_and_then_its_bullet_template()
+    {
+        var area = new SkillElemShootPoint();
+        area.m_effectInfo.m_templatePath = "Effect/Area";
+        var effect = new SkillElemEffect();
+        effect.m_effectInfo.m_templatePath = "Effect/Active";
+        Driver.SkillDisps["SkillDisp/1101"] = new SkillDispData { m_allElemEffect = new[] { effect }, m_allElemShootPoint = new[] { area } };
+        BattleCacheHelper.BeginCollect();
+        var meta = new BattleCacheMetaData();
+        BattleCacheHelper.CollectPlayerWeaponMeta(meta, 0, 0);
+        BattleCacheHelper.CollectPlayerWeaponMeta(meta, 424242, 0);
+        Assert.Empty(meta.m_templateList);
+        BattleCacheHelper.CollectPlayerWeaponMeta(meta, 11001, 0);
+        Assert.Equal(new[] { "Effect/Active", "Effect/Area", "Bullet/Weapon_101" }, meta.m_templateList);
+    }
+
+    [Fact]
+    public void A_level_whose_only_scene_item_is_destructible_brings_its_monster_and_no_obstacle()
+    {
+        const uint level = 777, group = 77, map = 7, item = 70;
+        Assert.Null(LevelCfgMgr.Instance.GetLevelBaseCfg(level));
+        Assert.Null(LevelCfgMgr.Instance.GetMapCfg(map));
+        Assert.Null(LevelCfgMgr.Instance.GetMapGroupCfgs(group));
+        Assert.Null(MonsterCfgMgr.Instance.GetSceneItemCfg(item));
+        LevelCfgMgr.Instance.m_levelBaseCfgs.Data[level] = new LevelBaseConfig { MapGroupID = group };
+        LevelCfgMgr.Instance.m_mapGroupCfgs.Data[group] = new List<MapGroupConfig> { new() { MapId = map } };
+        LevelCfgMgr.Instance.m_mapCfgs.Data[map] = new MapConfig { LevelCfgPath = "Level/Destructible" };
+        MonsterCfgMgr.Instance.m_sceneItemCfgs.Data[item] = new MapItemCfg
+        {
+            ItemID = item, Type = (byte)MapItemType.DestructibleItem, param = new[] { ((FP)20001).RawValue, 0, 0, 0 },
+        };
+        var layout = new LevelData();
+        layout.m_Obstacles.Add(new ObstacleData { m_Id = item });
+        Driver.Levels["Level/Destructible"] = layout;
+        BattleCacheHelper.BeginCollect();
+        var meta = new BattleCacheMetaData();
+        BattleCacheHelper.CollectSceneItem(meta, level);
+        Assert.Equal(new[] { MonsterCfgMgr.Instance.GetMonsterCfg(20001)!.ModelID }, meta.m_modelIdList);
+        Assert.Empty(meta.m_obstacleList);
+        Assert.Equal(new[] { "Level/DropItem/DropItem", "Level/DropItem/DropItem_Box" }, meta.m_templateList);
+    }
+
+    [Fact]
+    public void A_level_without_a_row_collects_nothing_not_even_the_drop_templates()
+    {
+        BattleCacheHelper.BeginCollect();
+        var meta = new BattleCacheMetaData();
+        BattleCacheHelper.CollectSceneItem(meta, 4242);
+        Assert.Empty(meta.m_templateList);
+    }
 }

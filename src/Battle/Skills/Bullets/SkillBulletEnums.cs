@@ -33,3 +33,14 @@ public enum RayBulletSourcePosMoveType
     MoveTypeFollowActor = 1,
     MoveTypeFollowActorRotate = 2,
 }
+
+public enum SkillBulletFireDir
+{
+    FireAsCasterForward = 0,
+    FireAsNormal = 1,
+    FireAsReflect = 2,
+    FireAsInDir = 3,
+    FireFromCasterToPoint = 4,
+    FireAsNearEnemy = 5,
+    FireToTarget = 6,
+}

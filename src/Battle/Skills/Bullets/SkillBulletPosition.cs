@@ -1,16 +1,5 @@
 namespace BattleCore;
 
-public enum SkillBulletFireDir
-{
-    FireAsCasterForward = 0,
-    FireAsNormal = 1,
-    FireAsReflect = 2,
-    FireAsInDir = 3,
-    FireFromCasterToPoint = 4,
-    FireAsNearEnemy = 5,
-    FireToTarget = 6,
-}
-
 /// <summary>Where a volley starts.</summary>
 public class SkillBulletPosition
 {
@@ -20,9 +9,18 @@ public class SkillBulletPosition
     public FP m_posOffsetNormal;
     public SkillBulletFireDir m_fireDir;
     public bool m_isGlobalPos;
-
-    /// <summary>How far <see cref="SkillBulletFireDir.FireAsNearEnemy"/> looks for enemies; −1 is no limit.</summary>
     public FP m_distanceEnemy = -1;
-
     public TSVector m_hitPos;
+
+    public void Clone(SkillBulletPosition src)
+    {
+        m_type = src.m_type;
+        m_shootPoint = src.m_shootPoint;
+        m_posOffset = src.m_posOffset;
+        m_posOffsetNormal = src.m_posOffsetNormal;
+        m_fireDir = src.m_fireDir;
+        m_isGlobalPos = src.m_isGlobalPos;
+        m_distanceEnemy = src.m_distanceEnemy;
+        m_hitPos = src.m_hitPos;
+    }
 }

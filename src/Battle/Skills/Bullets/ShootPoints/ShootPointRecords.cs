@@ -112,6 +112,7 @@ public class SkillElemShootPoint : SkillElemData
     public SkillShootTestParam m_shootTestParam = new();
     public SkillShootPointFireCount m_shootFireCount = new();
     public FP m_shareFireInterval;
+    public SkillEffectInfo m_effectInfo = new();
     public bool m_disableImpact;
     public SkillImpactData m_impactData = new();
 }
