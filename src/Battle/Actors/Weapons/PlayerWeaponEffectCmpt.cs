@@ -51,7 +51,8 @@ public class PlayerWeaponEffectCmpt : ActorEntityCmpt
             uint[] p = data.Config.FuncParam;
             if (p[0] != (uint)condition || !CooledDown(data, p[5]))
                 continue;
-            if (Context.random.Next(FP.Zero, ChanceScale) > (FP)(long)p[3])
+            // A whole roll in [0, 10000): chance 10000 always fires, chance 0 only on a roll of 0.
+            if (Context.random.Next(0, ChanceScale) > (long)p[3])
                 continue;
             ActorEntity? subject = p[2] == 1 ? OwnActor : targetActor;
             switch ((WeaponEffect)p[1])
