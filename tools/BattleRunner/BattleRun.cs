@@ -101,8 +101,6 @@ public sealed class BattleRun : IDisposable
             error = $"level {level} did not start (see the log)";
             return null;
         }
-        foreach (ActorEntity player in context.actorMgr.GetPlayerEntityList())
-            input.CreatePlayerCmdMgr(player.ActorID);
         error = string.Empty;
         return run;
     }

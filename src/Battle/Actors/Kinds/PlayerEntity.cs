@@ -1,3 +1,5 @@
+using Base.Log;
+
 namespace BattleCore;
 
 /// <summary>A player of the battle, built from the host's description. It fights through its weapons, its pets
@@ -160,7 +162,27 @@ public class PlayerEntity : ActorEntity
     {
         if (Context.IsSkillEditor)
             return;
-        LearnSkills(CreateData!.m_playerParam!.SelectBattleItemList);
+        PlayerCreateParam param = CreateData!.m_playerParam!;
+        LearnSkills(param.SelectBattleItemList);
+        List<int> equipBuffs = param.EquipBuffList;
+        for (int i = 0; i < equipBuffs.Count; i++)
+            BuffMgr?.AddBuff(equipBuffs[i], this, false, 0);
+        PlayHorseSkills(param.horse);
+        // The player's own queue: its commands reach it from the first step on, whoever hosts the battle.
+        Context.input?.CreatePlayerCmdMgr(ActorID);
+    }
+
+    // The mount's passive skills up to the first empty one.
+    private void PlayHorseSkills(PlayerHorseData? horse)
+    {
+        if (horse == null || horse.HorseID == 0 || horse.FashionStar == 0)
+            return;
+        FashionUpQualityConfig? row = ItemConfigMgr.Instance.GetFashionUpQualityConfig(horse.HorseID, horse.FashionStar);
+        for (int i = 0; row != null && i < row.PassiveSkillID.Length && row.PassiveSkillID[i] != 0; i++)
+        {
+            BLogger.Info("start learn horse skill, horseId:{0}, fashionStar:{1}, Skill:{2}", horse.HorseID, horse.FashionStar, row.PassiveSkillID[i]);
+            SkillCaster?.PlaySkill((uint)row.PassiveSkillID[i], 0, false, true, false);
+        }
     }
 
     /// <summary>Learns a weapon (type 1) or a battle item (type 2) that has its table row; anything else is
