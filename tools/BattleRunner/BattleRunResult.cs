@@ -18,7 +18,8 @@ public sealed record BattleRunResult(
     int PlayerHp = 0,
     long MonsterAttacks = 0,
     long Kills = 0,
-    long DamageDealt = 0)
+    long DamageDealt = 0,
+    long RepeatBullets = 0)
 {
     public string HashText => StateHash.ToString("x16", System.Globalization.CultureInfo.InvariantCulture);
 
@@ -44,6 +45,7 @@ public sealed record BattleRunResult(
             json.WriteNumber("monsterAttacks", MonsterAttacks);
             json.WriteNumber("kills", Kills);
             json.WriteNumber("damageDealt", DamageDealt);
+            json.WriteNumber("repeatBullets", RepeatBullets);
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray());

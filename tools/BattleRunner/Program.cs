@@ -5,7 +5,7 @@ using CommandLineKit;
 
 namespace BattleRunner;
 
-/// <summary>The headless battle runner: <c>run --level N --seed N [--steps N] [--content DIR]</c> (without a step count the level runs to its end), and <c>record FILE</c>
+/// <summary>The headless battle runner: <c>run --level N --seed N [--steps N] [--battle-item ID] [--content DIR]</c> (without a step count the level runs to its end), and <c>record FILE</c>
 /// and <c>replay FILE</c> with the same options, which write and replay the run's battle input record.</summary>
 public static class Program
 {
@@ -24,8 +24,12 @@ public static class Program
         Option<int> steps = ProgramCommand.IntOption("--steps", "Fixed steps to run at most (default: until the level ends)", 0, int.MaxValue, int.MaxValue);
         Option<string?> content = ProgramCommand.TextOption("--content", "Built content folder (default: build/content of the repository)", "DIR");
 
-        var run = new Command("run", "Run a level headless and print a one-line JSON summary") { level, seed, steps, content };
-        run.SetAction(parse => RunLevel(parse.GetValue(level), parse.GetValue(seed), parse.GetValue(steps), parse.GetValue(content), output, error));
+        var battleItem = new Option<uint>("--battle-item")
+        {
+            Description = "Battle item whose skill every player carries from the start (0: none)", HelpName = "ID", DefaultValueFactory = _ => 0,
+        };
+        var run = new Command("run", "Run a level headless and print a one-line JSON summary") { level, seed, steps, content, battleItem };
+        run.SetAction(parse => RunLevel(parse.GetValue(level), parse.GetValue(seed), parse.GetValue(steps), parse.GetValue(battleItem), parse.GetValue(content), output, error));
         var recordFile = new Argument<string>("FILE") { Description = "Battle input record to write" };
         var record = new Command("record", "Run a level with a scripted joystick, write its input record to FILE and print the summary")
         {
@@ -38,8 +42,8 @@ public static class Program
         return new RootCommand("Runs battles headless on the built content") { run, record, replay };
     }
 
-    private static int RunLevel(uint level, int seed, int steps, string? contentOption, TextWriter output, TextWriter error) =>
-        RunWith(contentOption, output, error, driver => (BattleRun.Run(driver, level, seed, steps, out string e), e));
+    private static int RunLevel(uint level, int seed, int steps, uint battleItem, string? contentOption, TextWriter output, TextWriter error) =>
+        RunWith(contentOption, output, error, driver => (BattleRun.Run(driver, level, seed, steps, battleItem, out string e), e));
 
     private static int RunRecorded(uint level, int seed, int steps, string? contentOption, string file, bool replay, TextWriter output, TextWriter error) =>
         RunWith(contentOption, output, error, driver => replay

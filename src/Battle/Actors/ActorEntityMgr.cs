@@ -6,7 +6,7 @@ namespace BattleCore;
 /// Owns every actor of a battle: gives ids, builds the kinds, keeps them by creation order, side and player,
 /// steps them once per fixed step and removes dead non-players when their time comes.
 /// </summary>
-public sealed class ActorEntityMgr : BattleSystem
+public sealed partial class ActorEntityMgr : BattleSystem
 {
     public readonly Dictionary<uint, ActorEntity> m_actorPool = new();
     public readonly List<ActorEntity> m_listActor = new();
@@ -17,7 +17,6 @@ public sealed class ActorEntityMgr : BattleSystem
     public Action<ActorEntity, ActorEntity, List<ActorEntity>?>? OnActorKillAction;
     public uint m_nextActorId = 1;
     public readonly FMultiList<ActorEntity> m_listResult = new();
-    public readonly GridListCollectActorResult m_listActorResult = new();
     public TSVector m_tempPos;
     public ActorPhysics m_actorPhysics = null!;
 
@@ -285,44 +284,6 @@ public sealed class ActorEntityMgr : BattleSystem
         if (result.Count > keep)
             result.RemoveRange(keep, result.Count - keep);
         return result;
-    }
-
-    /// <summary>The nearest actors around a point through the spatial grid, widening cell ring by cell ring until
-    /// enough are found; null when none. The rings bound the search, not the exact distance, so a distance below
-    /// one cell finds nothing. Without a distance limit (−1), or in the skill editor, every side list is searched.</summary>
-    public List<ActorEntity>? FindNearActor(TSVector centre, ActorEntitySideFilter filter, FP distance, int targetNum, ActorEntity? ignoreActor, bool forSkillTarget)
-    {
-        if (Context.IsSkillEditor || distance == -FP.One)
-            return FindNearActorBySide(centre, filter, distance, targetNum, ignoreActor, forSkillTarget);
-        TSVector2 cell = Context.levelMapGrid2dMgr.m_gridSize;
-        int rings = cell.x > FP.Zero ? (distance / cell.x).AsInt() : 0;
-        GridListCollectActorResult result = m_listActorResult;
-        result.Clear(filter);
-        result.ForSkillTarget = forSkillTarget;
-        var point = new TSVector2(centre.x, centre.z);
-        for (int i = 1; i <= rings && result.ListActor.Count < targetNum; i++)
-            Context.levelMapGridLinkMgr.GetNeighbourActor(point, cell * i, result);
-        List<ActorEntity> found = result.ListActor;
-        if (ignoreActor is not null)
-        {
-            for (int i = 0; i < found.Count; i++)
-            {
-                if (ReferenceEquals(found[i], ignoreActor))
-                {
-                    found.RemoveAt(i);
-                    break;
-                }
-            }
-        }
-        if (found.Count == 0)
-            return null;
-        SortActorEntityByFindNearest(found, centre);
-        int n = targetNum < found.Count ? targetNum : found.Count;
-        var nearest = new List<ActorEntity>(n > 0 ? n : 0);
-        for (int i = 0; i < n; i++)
-            nearest.Add(found[i]);
-        found.Clear();
-        return nearest;
     }
 
     public void SortActorEntityByFindNearest(List<ActorEntity> list, TSVector centre)

@@ -203,21 +203,4 @@ public sealed class ActorEntityMgrTests : WorldTest
             Context.actorMgr.CreateActorEntity(ActorEntityCreateData.CreateMonsterCreateData(20001, ActorEntitySide.SideDef), false);
         }
     }
-
-    [Fact]
-    public void The_grid_near_search_widens_by_cells_skips_the_ignored_actor_and_finds_nothing_below_one_cell()
-    {
-        StartBattle();
-        FP cell = Context.levelMapGrid2dMgr.m_gridSize.x;
-        ActorEntity struck = MonsterAt(0, 1), east = MonsterAt(2, 0), north = MonsterAt(0, 3), west = MonsterAt(-3, 1);
-        var filter = new ActorEntitySideFilter(ActorEntitySide.SideDef, false);
-        ActorEntityMgr mgr = Context.actorMgr;
-        // The square rings reach north and west together; the ignored actor counted while they widened.
-        Assert.Equal(new[] { east, north, west }, mgr.FindNearActor(TSVector.zero, filter, 10, 3, struck, true));
-        Assert.Equal(new[] { east }, mgr.FindNearActor(TSVector.zero, filter, 10, 2, struck, true));
-        Assert.Null(mgr.FindNearActor(TSVector.zero, filter, cell / 2, 2, null, true));
-        ActorEntity alone = MonsterAt(40, 40);
-        Assert.Null(mgr.FindNearActor(alone.Position, filter, cell, 1, alone, true));
-        Assert.Equal(new[] { struck }, mgr.FindNearActor(TSVector.zero, filter, -1, 1, null, true));
-    }
 }

@@ -29,7 +29,7 @@ public sealed class WeaponExtraBulletTests : SpaceTest
     [Fact]
     public void An_extra_bullet_aimed_at_near_enemies_spares_the_struck_one_and_takes_the_nearest_to_the_hit()
     {
-        Driver.SkillDisps["SkillDisp/" + SkillId] = NearEnemyVolley(3);
+        Driver.SkillDisps["SkillDisp/" + SkillId] = NearEnemyVolley(2);
         ActorEntity player = AddPlayer();
         PlayerWeaponCmpt weapons = player.GetCmpt<PlayerWeaponCmpt>()!;
         weapons.AddWeapon(1);
@@ -41,11 +41,7 @@ public sealed class WeaponExtraBulletTests : SpaceTest
         int before = Context.bulletMgr.m_listBullet.Count;
         player.GetCmpt<PlayerWeaponEffectCmpt>()!.ExtraBulletEffect(weapons.m_weaponList[0]!, at, struck, row);
         List<Bullet> fired = Context.bulletMgr.m_listBullet.Skip(before).ToList();
-        // The grid rings stop once three are found, the struck one among them, so the third bullet draws from the
-        // two others and the far enemy is never aimed at.
-        Assert.Equal(3, fired.Count);
-        Assert.Equal(new[] { east, north }, fired.Take(2).Select(b => b.transform.forward));
-        Assert.Contains(fired[2].transform.forward, new[] { east, north });
+        Assert.Equal(new[] { east, north }, fired.Select(b => b.transform.forward));
         Assert.All(fired, b => Assert.Equal(at, b.transform.position));
     }
 }

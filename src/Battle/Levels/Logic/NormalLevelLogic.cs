@@ -12,9 +12,11 @@ public class NormalLevelLogic : BattleLevelLogic
 {
     public LevelBaseConfig? m_levelBaseConfig;
     public LevelMapCtrl m_mapCtrl = null!;
+    public LevelCollectItemMgr m_collectItemMgr = null!;
     public LevelMonsterMgr m_monsterMgr = null!;
     public LevelItemMgr m_itemMgr = null!;
     public LevelExpCalc m_levelExpCalc = null!;
+    public LevelRandomSkillCtrl m_randomSkillCtrl = null!;
     public LevelPlayerBornPosMgr m_playerBornPosMgr = null!;
     public FTimer? m_autoReliveTimer;
     public FP m_battleEndTime;
@@ -49,6 +51,10 @@ public class NormalLevelLogic : BattleLevelLogic
 
     public override LevelExpCalc? GetExpCalc() => m_levelExpCalc;
 
+    public override LevelRandomSkillCtrl? GetRandomSkillCtrl() => m_randomSkillCtrl;
+
+    public override void CollectItem(ActorEntity actor, int num, uint[] types) => m_collectItemMgr.CollectItem(actor, num, types);
+
     public override void DestroyItem(LevelItemEntity item) => m_itemMgr.DestroyItem(item);
 
     public override LevelItemEntity? GetItemEntityByCfgId(uint cfgId) => m_itemMgr.GetItemEntityByCfgId(cfgId);
@@ -65,8 +71,10 @@ public class NormalLevelLogic : BattleLevelLogic
         m_monsterMgr.SetWaveEndHandle(OnWaveEnd, OnPreWaveEnd);
         m_itemMgr = new LevelItemMgr(this);
         m_mapCtrl = new LevelMapCtrl(Context);
+        m_collectItemMgr = new LevelCollectItemMgr(this);
         m_levelExpCalc = new LevelExpCalc(this);
         m_levelExpCalc.Init(OnExpChange);
+        m_randomSkillCtrl = new LevelRandomSkillCtrl(this);
         m_playerBornPosMgr = new LevelPlayerBornPosMgr();
         Context.actorMgr.OnActorCreate += m_onActorCreate;
         Context.actorMgr.OnActorDieAction += m_onActorDie;
@@ -86,7 +94,10 @@ public class NormalLevelLogic : BattleLevelLogic
         m_battleEndTime = Context.time + m_levelBaseConfig!.TimeLimit;
         m_mapCtrl.Init(m_levelBaseConfig.LevelID);
         m_mapCtrl.SetMapItemBuilder(m_itemMgr);
+        m_randomSkillCtrl.Init(m_levelBaseConfig.RandomSkiilPoolID, m_levelBaseConfig.RandomSupplySkiilPoolID, SendVisualEvent);
         m_monsterMgr.Init(m_levelID);
+        m_collectItemMgr.Init(m_levelID);
+        m_collectItemMgr.BeginTimer();
         m_pauseWaitTime = ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.PauseWaitTime);
         return true;
     }
@@ -158,6 +169,7 @@ public class NormalLevelLogic : BattleLevelLogic
         m_itemMgr.Update();
         m_mapCtrl.Update();
         m_monsterMgr.OnUpdate();
+        m_collectItemMgr.OnUpdate(m_time);
     }
 
     private bool AnyPlayerAlive()
@@ -174,8 +186,8 @@ public class NormalLevelLogic : BattleLevelLogic
     protected override void OnAfterBattleEnd()
     {
         FTimerMgr timers = Context.timerMgr;
-        // Collectibles fly to the players before the end event; nothing collectible exists in this level yet.
-        m_ColletPickEndDelayTime = timers.CreateOnceTimer("LevelEndAllItemFlyVisuall", ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.ColletPickEndDelayTime), static () => { });
+        // Collectibles fly to the players before the end event.
+        m_ColletPickEndDelayTime = timers.CreateOnceTimer("LevelEndAllItemFlyVisuall", ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.ColletPickEndDelayTime), m_collectItemMgr.LevelEndAllItemFlyVisuall);
         m_battleEndDelayTime = timers.CreateOnceTimer("OnAfterBattleEndTimer", ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.BattleEndTime), OnAfterBattleEndAction);
     }
 
@@ -186,6 +198,8 @@ public class NormalLevelLogic : BattleLevelLogic
         m_mapCtrl.Destroy();
         m_monsterMgr.DestroyAll();
         m_itemMgr.DestroyAll();
+        m_collectItemMgr.StopTimer();
+        m_collectItemMgr.DestroyAll();
         Context.actorMgr.OnActorCreate -= m_onActorCreate;
         Context.actorMgr.OnActorDieAction -= m_onActorDie;
         FTimerMgr timers = Context.timerMgr;
@@ -201,6 +215,7 @@ public class NormalLevelLogic : BattleLevelLogic
         if (!ActorEntityHelper.IsPlayerActor(actor))
         {
             m_itemMgr.OnActorDie(actor);
+            m_collectItemMgr.OnActorDie(actor);
             m_monsterMgr.OnActorDie(actor);
             return;
         }
@@ -231,9 +246,7 @@ public class NormalLevelLogic : BattleLevelLogic
         SendVisualEvent(EntityVisualEvent.LEVEL_MAIN_ENTITY_DECREASE_AUTORELIVE, actor, true);
     }
 
-    private void OnPreWaveEnd(FP waveId)
-    {
-    }
+    private void OnPreWaveEnd(FP waveId) => m_collectItemMgr.OnPreWaveEnd(waveId);
 
     /// <summary>The wave reward: called as each wave starts, with the starting wave's id.</summary>
     private void OnWaveEnd(FP waveId)
@@ -260,6 +273,7 @@ public class NormalLevelLogic : BattleLevelLogic
         }
         m_refresh = 0;
         m_curLearnSKillCnt = 0;
+        m_collectItemMgr.OnWaveEnd(waveId);
         SendVisualEvent(EntityVisualEvent.LEVEL_WAVE_END, null, false, false);
     }
 
@@ -273,8 +287,27 @@ public class NormalLevelLogic : BattleLevelLogic
     public void ClientSelectWeapon(uint heroId) =>
         SendVisualEvent(EntityVisualEvent.LEVEL_SECLECT_WAEPON, new SelectWeapon { heroId = heroId }, true, false);
 
-    /// <summary>Starts a new offer; the offer maker is not part of this level yet, so only the count restarts.</summary>
-    public void TriggerRandomSkillEvent(ulong roleId, int eventType, int refreshCnt) => m_curLearnSKillCnt = 0;
+    /// <summary>Makes and sends a fresh offer to the player.</summary>
+    public void TriggerRandomSkillEvent(ulong roleId, int eventType, int refreshCnt)
+    {
+        m_curLearnSKillCnt = 0;
+        m_randomSkillCtrl.RequestRandomSkill(roleId, eventType, refreshCnt, m_freeRefreshCnt);
+    }
+
+    /// <summary>The level row's cap for a skill class; classes past the known ones have none.</summary>
+    public override int GetMaxLearnSkillCount(byte type)
+    {
+        LevelBaseConfig? cfg = m_levelBaseConfig ?? m_curLevelBaseCfg;
+        if (cfg == null)
+            return int.MaxValue;
+        return type switch
+        {
+            (byte)RandomSkillClasifyType.RandomSkillFuncATKType => cfg.LearnAtkRandomSkillCount,
+            (byte)RandomSkillClasifyType.RandomSkillFuncDefType => cfg.LearnDefRandomSkillCount,
+            (byte)RandomSkillClasifyType.RandomSkillFuncNoneType or (byte)RandomSkillClasifyType.RandomSkillFuncSupplyType => cfg.LearnOtherRandomSkillCount,
+            _ => int.MaxValue,
+        };
+    }
 
     public void SyncPlayerSkillByInitSkillCntAttr(PlayerEntity player)
     {
@@ -296,39 +329,99 @@ public class NormalLevelLogic : BattleLevelLogic
         return true;
     }
 
+    /// <summary>A purchase from the player's offer. The price charged is the one the slot shows (a command naming
+    /// another is refused), and a composing purchase that cannot compose is refused before anything is paid.</summary>
     public override void SelectClientRandomSkill(ActorEntity actor, uint gid, byte itemType, uint itemID, byte pos, uint buyPrice, bool isCanCompose)
     {
-        // Purchases need the offer a player was shown; without one there is nothing to buy.
-        if (!ActorEntityHelper.IsPlayerActor(actor))
+        if (!ActorEntityHelper.IsPlayerActor(actor) || actor is not PlayerEntity player)
             return;
-        BLogger.Warning("selectRandomSkill error! name:{0}, get gid:{1}, itemType:{2} itemID {3}", actor.name, gid, itemType, itemID);
+        RandomItemData? slot = m_randomSkillCtrl.CheckSkillEvent(player.m_roleId, gid, itemType, itemID, pos, true)
+            ? m_randomSkillCtrl.FindOpenSlot(player.m_roleId, itemType, itemID, pos)
+            : null;
+        if (slot == null || slot.ShowBuyPrice != buyPrice || (isCanCompose && !CanComposeBought(player, itemType, itemID)))
+        {
+            BLogger.Warning("selectRandomSkill error! name:{0}, get gid:{1}, itemType:{2} itemID {3}", actor.name, gid, itemType, itemID);
+            return;
+        }
+        if (!TryPay(actor, slot.ShowBuyPrice, "purchase"))
+            return;
+        ClientLearnSkill(player.m_roleId, itemType, itemID, pos, isCanCompose);
+    }
+
+    // A bought weapon composes with an owned equal one into the next weapon id.
+    private static bool CanComposeBought(PlayerEntity player, byte itemType, uint itemID) =>
+        BattleItemConfigMgr.Instance.GetWeaponConfig(itemID + 1) != null && (player.GetItemDatas(itemType, itemID)?.Count ?? 0) > 0;
+
+    public override void ClientLearnSkill(ulong roleId, byte itemType, uint itemID, uint pos, bool isCanCompose)
+    {
+        if (!isCanCompose)
+            LearnForRole(roleId, itemType, itemID);
+        else if (BattleItemConfigMgr.Instance.GetWeaponConfig(itemID + 1) != null)
+            SyncComposeItemImpl(roleId, itemType, itemID, itemID + 1, (byte)pos, true);
+        else
+            return;
+        m_curLearnSKillCnt++;
+        m_randomSkillCtrl.RandomLearnSkill(roleId, (int)pos, m_refresh, m_freeRefreshCnt);
+        if (m_randomSkillCtrl.CheckRefreshSkill(roleId, m_curLearnSKillCnt))
+            TriggerRandomSkillEvent(roleId, (int)RandomItemEventType.RandomItemEventTypeRefresh, m_refresh);
+    }
+
+    private void LearnForRole(ulong roleId, byte itemType, uint itemID)
+    {
+        if (Context.actorMgr.FindPlayerEntityByRoleId(roleId) is PlayerEntity player)
+            player.LearnSkill(itemType, itemID);
     }
 
     public override void ClientSelectItem(ActorEntity actor, byte itemType, uint itemID)
     {
+        if (ActorEntityHelper.IsPlayerActor(actor) && actor is PlayerEntity player)
+            LearnForRole(player.m_roleId, itemType, itemID);
     }
 
-    /// <summary>A sale credits at most the item's own price, so a sender cannot name what it earns.</summary>
+    /// <summary>A sale of an owned entry credits at most the entry's own buying price, so a sender cannot name what
+    /// it earns nor sell what it does not hold.</summary>
     public override void ClientRemoveItem(ActorEntity actor, byte itemType, uint itemID, int sellPrice, uint pos)
     {
-        if (!ActorEntityHelper.IsPlayerActor(actor))
+        if (!ActorEntityHelper.IsPlayerActor(actor) || actor is not PlayerEntity player)
             return;
-        BattleItemBaseConfig? item = BattleItemConfigMgr.Instance.GetBattleItemBaseConfig(itemID);
-        if (item == null || sellPrice < 0 || sellPrice > item.BuyBasePrice)
+        uint cap = itemType == (byte)RandomBattleItemType.RandomBattleItemTypeWeapon
+            ? BattleItemConfigMgr.Instance.GetWeaponConfig(itemID)?.BuyPrice ?? 0
+            : BattleItemConfigMgr.Instance.GetBattleItemBaseConfig(itemID)?.BuyBasePrice ?? 0;
+        if (player.RandomSkillCmpt?.GetItemData(itemType, itemID, pos) == null || sellPrice < 0 || sellPrice > cap)
         {
             BLogger.Warning("sell refused: item {0}, price {1}, name:{2}", itemID, sellPrice, actor.name);
             return;
         }
         if (sellPrice > 0)
             m_levelExpCalc.AddExp(actor, sellPrice);
+        SyncRemoveItemImpl(player.m_roleId, itemType, itemID, pos);
     }
 
+    /// <summary>A compose of an entry the player holds; a buying compose is paid only when it can happen.</summary>
     public override void ClientComposeItem(ActorEntity actor, byte itemType, uint itemID, uint targetId, uint pos, bool isBuy, int buyPrice)
     {
-        if (!ActorEntityHelper.IsPlayerActor(actor))
+        if (!ActorEntityHelper.IsPlayerActor(actor) || actor is not PlayerEntity player)
             return;
-        if (isBuy)
-            TryPay(actor, buyPrice, "compose");
+        if ((player.GetItemDatas(itemType, itemID)?.Count ?? 0) == 0)
+        {
+            BLogger.Warning("compose refused: item {0} not owned, name:{1}", itemID, actor.name);
+            return;
+        }
+        if (isBuy && !TryPay(actor, buyPrice, "compose"))
+            return;
+        SyncComposeItemImpl(player.m_roleId, itemType, itemID, targetId, pos, isBuy);
+    }
+
+    public override void RandomItemLock(ActorEntity actor, byte pos, byte isLock)
+    {
+        if (ActorEntityHelper.IsPlayerActor(actor) && actor is PlayerEntity player)
+            m_randomSkillCtrl.RandomItemLock(player.m_roleId, pos, isLock);
+    }
+
+    public override void TraceReadyEndEvent(ActorEntity actor)
+    {
+        if (actor is PlayerEntity player)
+            m_randomSkillCtrl.ResendRandomSkillEvent(player.m_roleId);
     }
 
     public override void ClientRefreshRandomItem(ActorEntity actor, bool isFree)
@@ -383,6 +476,7 @@ public class NormalLevelLogic : BattleLevelLogic
             if (players[i] is PlayerEntity player)
                 player.OnWaveStart();
         }
+        m_collectItemMgr.RestGathers();
         Context.bulletMgr.ClearBullet();
     }
 

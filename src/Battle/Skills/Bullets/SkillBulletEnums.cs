@@ -34,6 +34,13 @@ public enum RayBulletSourcePosMoveType
     MoveTypeFollowActorRotate = 2,
 }
 
+public enum SkillBulletOutRangeAction
+{
+    ActionNone = 0,
+    ActionHitScene = 1,
+}
+
+/// <summary>Which way a repeat element's bullets leave.</summary>
 public enum SkillBulletFireDir
 {
     FireAsCasterForward = 0,
