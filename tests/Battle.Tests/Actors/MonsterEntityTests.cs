@@ -58,4 +58,17 @@ public sealed class MonsterEntityTests : WorldTest
         monster.BuffMgr.m_walkOnWater = true;
         Assert.Equal((false, false), (monster.CanIgnoreBox(), monster.CanIgnoreWater()));
     }
+
+    [Fact]
+    public void Monsters_and_players_set_their_move_agents_from_the_push_and_flock_parameters()
+    {
+        ParamConfigMgr param = ParamConfigMgr.Instance;
+        MoveAgent monster = AddMonster(7).MoveCmpt!.Agent!;
+        MoveAgent player = AddPlayer().MoveCmpt!.Agent!;
+        Assert.Equal((false, param.GetFloatParam(FuncIdDef.MonsterPushPlayerSpeedScale)), (monster.m_needFlockWithEnemy, monster.m_pushOtherEnemyScale));
+        Assert.Equal((param.GetFloatParam(FuncIdDef.FlockSlowScale), param.GetFloatParam(FuncIdDef.FlockSlowDurTime), param.GetFloatParam(FuncIdDef.FlockStatusDistScale)),
+            (monster.m_flockSlowScale, monster.m_flockSlowDurTime, monster.m_flockDistanceMaxScale));
+        Assert.Equal((true, param.GetFloatParam(FuncIdDef.PlayerPushMonsterSpeedScale)), (player.m_needFlockWithEnemy, player.m_pushOtherEnemyScale));
+        Assert.NotEqual(FP.Zero, param.GetFloatParam(FuncIdDef.FlockSlowScale));
+    }
 }

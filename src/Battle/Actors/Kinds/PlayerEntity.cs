@@ -141,6 +141,12 @@ public class PlayerEntity : ActorEntity
         AddCmpt<SkillEntityImpactCmpt>()!.InitPlayer();
         if (MoveCmpt != null)
         {
+            // The player flocks round enemies it cannot push and pushes them at its own scale.
+            if (MoveCmpt.Agent is { } agent)
+            {
+                agent.m_needFlockWithEnemy = true;
+                agent.m_pushOtherEnemyScale = ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.PlayerPushMonsterSpeedScale);
+            }
             MoveCmpt.CanPushOtherEnemy = true;
             MoveCmpt.CanBlockOther = true;
             MoveCmpt.NeedFlockWithSelfSide = false;
