@@ -53,4 +53,17 @@ public sealed class PlayerEntityTests : WorldTest
         ActorEntity player = Create(param);
         Assert.Equal(plays ? new[] { 1201u } : Array.Empty<uint>(), player.SkillCaster!.m_listRunPlay.Select(p => p.m_skillId));
     }
+
+    [Fact]
+    public void A_player_without_its_body_row_is_still_made_and_its_relives_add_its_relive_attribute()
+    {
+        Assert.NotNull(ModelConfigMgr.Instance.GetModelConfig(2));
+        ModelConfigMgr.Instance.m_modelCfgs.Data.Remove(2);
+        var param = new PlayerCreateParam { roleId = 5, roleName = "p5", bodyType = 2, AutoReliveNum = 2, HP = 300 };
+        param.m_baseAttrData.ReliveCnt = 1;
+        ActorEntity player = Create(param);
+        Assert.Equal(new ActorConfigData().CapusRadius, player.ConfigData.CapusRadius);
+        Assert.Equal((3, 300, 1, 1), (player.ActorData.AutoReliveCnt, player.ActorData.HP, player.ActorData.HpCount, player.ActorData.ExpLevel));
+        Assert.Contains("get model config failed: 2", LogTexts(Base.Log.BLogLevel.FATAL));
+    }
 }

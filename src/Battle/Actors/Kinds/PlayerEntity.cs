@@ -110,13 +110,18 @@ public class PlayerEntity : ActorEntity
     {
         PlayerCreateParam param = CreateData!.m_playerParam!;
         FuncIdDef body = param.bodyType == 2 ? FuncIdDef.FemaleDefaultBodyID : FuncIdDef.MaleDefaultBodyID;
-        if (!InitModelAttr((uint)ParamConfigMgr.Instance.GetIntParam(body)))
-            return false;
+        // Without its body row the player keeps the default body: the row's absence is logged, the player made.
+        InitModelAttr((uint)ParamConfigMgr.Instance.GetIntParam(body));
         ActorData.m_baseData.Set(param.m_baseAttrData);
         ActorData.MarkBaseImpactDirty();
-        ActorData.AutoReliveCnt = param.AutoReliveNum;
+        ActorData.ExpLevel = 1;
+        ActorData.Exp = 0;
+        ActorData.AutoReliveCnt = param.AutoReliveNum + ActorData.AttrData.ReliveCnt;
         if (param.HP > 0)
+        {
             ActorData.HP = param.HP;
+            ActorData.HpCount = 1;
+        }
         ActorData.MP = param.MP;
         m_killMonsterNumber = 0;
         return true;
