@@ -3,6 +3,7 @@ using Client.Framework.App;
 using Client.Framework.Localisation;
 using Client.Startup.Core;
 using Client.Startup.Util;
+using Client.UI.Widgets;
 using Engine.Rendering;
 using Engine.UI.Graphics;
 
@@ -12,7 +13,7 @@ namespace Client.UI.Common;
 /// Sprite names to asset paths (the sprite configuration, read once), loaded sprites cached for the run, and
 /// the English variants (name + "_en") without a fallback to the base name.
 /// </summary>
-public sealed class UISpriteHelper : Singleton<UISpriteHelper>
+public sealed class UISpriteHelper : Singleton<UISpriteHelper>, ISpriteTool
 {
     public const string ConfigPath = "Config/SpriteConfig/SpriteCfg";
     public const string EnglishSuffix = "_en";
