@@ -66,4 +66,21 @@ public sealed class PlayerEntityTests : WorldTest
         Assert.Equal((3, 300, 1, 1), (player.ActorData.AutoReliveCnt, player.ActorData.HP, player.ActorData.HpCount, player.ActorData.ExpLevel));
         Assert.Contains("get model config failed: 2", LogTexts(Base.Log.BLogLevel.FATAL));
     }
+
+    [Fact]
+    public void A_players_components_tick_in_the_order_they_are_added()
+    {
+        Type[] order =
+        {
+            typeof(ActorData), typeof(ActorSM), typeof(BuffManger), typeof(EntityDummyPoint), typeof(ActorMoveCmpt), typeof(AICmpt),
+            typeof(ActorBootyCmpt), typeof(ActorAddMpCmpt), typeof(PlayerActionRelayCmpt), typeof(ActorCollectCmpt),
+            typeof(PlayerWeaponEffectCmpt), typeof(PlayerWeaponCmpt), typeof(PetMgrCmpt), typeof(ActorAutoAddHpCmpt),
+            typeof(SkillCaster), typeof(RandomSkillCmpt), typeof(SkillEntityImpactCmpt),
+        };
+        List<Type> added = AddPlayer().m_listCmpt.Select(c => c.GetType()).ToList();
+        // Components of other services may sit between these; these keep their relative order.
+        List<int> at = order.Select(t => added.IndexOf(t)).ToList();
+        Assert.DoesNotContain(-1, at);
+        Assert.Equal(at.OrderBy(i => i), at);
+    }
 }

@@ -132,15 +132,17 @@ public class PlayerEntity : ActorEntity
         MoveCmpt = AddCmpt<ActorMoveCmpt>();
         if (!Context.IsSkillEditor)
         {
+            // The order of addition is the order the components tick in every step.
             AddCmpt<AICmpt>();
-            AddCmpt<PlayerActionRelayCmpt>();
-            m_weaponCmpt = AddCmpt<PlayerWeaponCmpt>();
-            m_weaponCmpt?.SetWeaponEffectCmpt(AddCmpt<PlayerWeaponEffectCmpt>());
-            m_petMgr = AddCmpt<PetMgrCmpt>();
-            AddCmpt<ActorAddMpCmpt>();
-            AddCmpt<ActorAutoAddHpCmpt>();
             AddCmpt<ActorBootyCmpt>();
+            AddCmpt<ActorAddMpCmpt>();
+            AddCmpt<PlayerActionRelayCmpt>();
             AddCmpt<ActorCollectCmpt>();
+            PlayerWeaponEffectCmpt? weaponEffects = AddCmpt<PlayerWeaponEffectCmpt>();
+            m_weaponCmpt = AddCmpt<PlayerWeaponCmpt>();
+            m_weaponCmpt?.SetWeaponEffectCmpt(weaponEffects);
+            m_petMgr = AddCmpt<PetMgrCmpt>();
+            AddCmpt<ActorAutoAddHpCmpt>();
         }
         AddSkillCaster();
         AddCmpt<SkillEntityImpactCmpt>()!.InitPlayer();
