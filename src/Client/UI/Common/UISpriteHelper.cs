@@ -3,6 +3,7 @@ using Client.Framework.App;
 using Client.Framework.Localisation;
 using Client.Startup.Core;
 using Client.Startup.Util;
+using Client.UI.Effects;
 using Client.UI.Widgets;
 using Engine.Rendering;
 using Engine.UI.Graphics;
@@ -70,6 +71,21 @@ public sealed class UISpriteHelper : Singleton<UISpriteHelper>, ISpriteTool
     {
         if (renderer is not null)
             renderer.Texture = GetSprite(spriteName)?.Texture;
+    }
+
+    /// <summary>
+    /// Greys an image through its image effect (added when missing); ungreying leaves an image without one alone.
+    /// The caption outline colours of the grey and normal button styles come with the common UI configuration.
+    /// </summary>
+    public static void SetGray(Image? image, bool isGray)
+    {
+        if (image is null)
+            return;
+        UIImageEffect? effect = image.GameObject.GetComponent<UIImageEffect>();
+        if (isGray)
+            (effect ?? image.GameObject.AddComponent<UIImageEffect>()).IsGray = true;
+        else if (effect is not null)
+            effect.IsGray = false;
     }
 
     private static void Apply(Image? image, Sprite? sprite, bool nativeSize)
