@@ -148,6 +148,17 @@ public abstract partial class BattleLevelLogic : Entity
 
     public virtual int GetCurRemainTime() => 0;
 
+    /// <summary>Whether a fly bullet at <paramref name="bulletCurrPos"/> is still inside its caster's view; the
+    /// base level has no view.</summary>
+    public virtual bool IsBulletInView(TSVector2 bulletCurrPos, TSVector2 casterCurrPos, uint castActorId) => false;
+
+    /// <summary>Which view edge the segment crosses first, with the normal a bullet reflects on.</summary>
+    public virtual bool GetIntersectionPoint(TSVector2 pointOne, TSVector2 pointTwo, TSVector2 castVector, uint castActorId, out TSVector reflectNormal)
+    {
+        reflectNormal = TSVector.zero;
+        return false;
+    }
+
     /// <summary>Brings a dead player back with a share of its maximum HP and the undead buff; the relive type is
     /// not read.</summary>
     public void RelivePlayer(ActorEntity entity, FP hpPercent, byte cmdReliveType)

@@ -233,6 +233,9 @@ public class NormalLevelLogic : BattleLevelLogic
             m_autoReliveTimer = Context.timerMgr.CreateOnceTimer("auto relive timer", 2, OnAutoRelive);
         }
         m_monsterMgr.RediscoverTargetActor(actor);
+        // The revive notification goes out at the death itself; the revival follows later, if at all.
+        if (actor is PlayerEntity dead)
+            dead.OnPlayerRevive?.Invoke();
     }
 
     private void OnAutoRelive()
@@ -257,6 +260,7 @@ public class NormalLevelLogic : BattleLevelLogic
         {
             if (players[i] is not PlayerEntity player)
                 continue;
+            player.OnEndOfWave?.Invoke();
             ActorAttrData attr = player.ActorData.AttrData;
             if (FP.Floor(waveId).AsInt() == 1)
             {
