@@ -130,6 +130,20 @@ public static class BattleCacheHelper
             metaData.AddTemplatePath(e.m_effectInfo4.m_templatePath);
             metaData.AddTemplatePath(e.m_effectInfo5.m_templatePath);
         }
+        for (int i = 0; dispData.m_allElemBullet != null && i < dispData.m_allElemBullet.Length; i++)
+        {
+            SkillBulletData b = dispData.m_allElemBullet[i].m_bulletData;
+            metaData.AddTemplatePath(b.m_bulletEffect.m_templatePath);
+            metaData.AddTemplatePath(b.m_bulletEffect2.m_templatePath);
+            metaData.AddTemplatePath(b.m_bulletEffect3.m_templatePath);
+            metaData.AddTemplatePath(b.m_bulletEffect4.m_templatePath);
+        }
+        for (int i = 0; dispData.m_allElemLightChain != null && i < dispData.m_allElemLightChain.Length; i++)
+        {
+            SkillLightChainData chain = dispData.m_allElemLightChain[i].m_chainData;
+            metaData.AddTemplatePath(chain.m_startEffect.m_templatePath);
+            metaData.AddTemplatePath(chain.m_lightingEffect.m_templatePath);
+        }
         for (int i = 0; dispData.m_allElemLineEffect != null && i < dispData.m_allElemLineEffect.Length; i++)
             metaData.AddTemplatePath(dispData.m_allElemLineEffect[i].m_effectInfo.m_templatePath);
         for (int i = 0; dispData.m_allElemShootPoint != null && i < dispData.m_allElemShootPoint.Length; i++)
@@ -141,5 +155,8 @@ public static class BattleCacheHelper
             if (dispData.m_allElemBuff[i].m_buffIdSourceType == SKillBuffIdSourceType.SpecBuffId)
                 metaData.AddBuff(dispData.m_allElemBuff[i].m_buffId);
         }
+        // A summoned monster brings its own model and skills; the pass's monster set ends self-summoning cycles.
+        for (int i = 0; dispData.m_allElemSummonNpc != null && i < dispData.m_allElemSummonNpc.Length; i++)
+            CollectMonster(metaData, dispData.m_allElemSummonNpc[i].m_npcResID);
     }
 }
