@@ -26,7 +26,7 @@ public static class Program
 
         var battleItem = new Option<uint>("--battle-item")
         {
-            Description = "Battle item whose skill every player carries from the start (0: none)", HelpName = "ID", DefaultValueFactory = _ => 0,
+            Description = "Battle item every player learns at the start (0: none)", HelpName = "ID", DefaultValueFactory = _ => 0,
         };
         var run = new Command("run", "Run a level headless and print a one-line JSON summary") { level, seed, steps, content, battleItem };
         run.SetAction(parse => RunLevel(parse.GetValue(level), parse.GetValue(seed), parse.GetValue(steps), parse.GetValue(battleItem), parse.GetValue(content), output, error));

@@ -359,7 +359,7 @@ public class NormalLevelLogic : BattleLevelLogic
     public override void ClientLearnSkill(ulong roleId, byte itemType, uint itemID, uint pos, bool isCanCompose)
     {
         if (!isCanCompose)
-            LearnForRole(roleId, itemType, itemID);
+            SyncPlayerSkillImpl(roleId, itemType, itemID);
         else if (BattleItemConfigMgr.Instance.GetWeaponConfig(itemID + 1) != null)
             SyncComposeItemImpl(roleId, itemType, itemID, itemID + 1, (byte)pos, true);
         else
@@ -370,16 +370,10 @@ public class NormalLevelLogic : BattleLevelLogic
             TriggerRandomSkillEvent(roleId, (int)RandomItemEventType.RandomItemEventTypeRefresh, m_refresh);
     }
 
-    private void LearnForRole(ulong roleId, byte itemType, uint itemID)
-    {
-        if (Context.actorMgr.FindPlayerEntityByRoleId(roleId) is PlayerEntity player)
-            player.LearnSkill(itemType, itemID);
-    }
-
     public override void ClientSelectItem(ActorEntity actor, byte itemType, uint itemID)
     {
         if (ActorEntityHelper.IsPlayerActor(actor) && actor is PlayerEntity player)
-            LearnForRole(player.m_roleId, itemType, itemID);
+            SyncPlayerSkillImpl(player.m_roleId, itemType, itemID);
     }
 
     /// <summary>A sale of an owned entry credits at most the entry's own buying price, so a sender cannot name what
