@@ -29,6 +29,8 @@ public class ActorBattleBenchmark
         ActorEntityCreateData playerData = ActorEntityCreateData.CreatePlayerCreateData(param, ActorEntitySide.SideAtk);
         playerData.SetBornPos(TSVector.zero, TSVector.forward);
         ActorEntity player = actors.CreateActorEntity(playerData, true)!;
+        // Bars enough for the whole run, so the player stays alive under fifty monsters' attacks.
+        player.ActorData.HpCount = 1_000_000;
         if (player.GetCmpt<PlayerWeaponCmpt>()!.m_weaponCount != 6)
             throw new InvalidOperationException("the player did not get its six weapons");
         for (int i = 0; i < Monsters; i++)
@@ -41,11 +43,18 @@ public class ActorBattleBenchmark
             ActorEntityCreateData data = ActorEntityCreateData.CreateMonsterCreateData(monster.m_monsterID, ActorEntitySide.SideDef);
             data.m_monsterParam = monster;
             data.SetBornPos(pos, -TSVector.forward);
-            actors.CreateActorEntity(data, true);
+            // The same for the monsters under the weapons' hits: the fight keeps its 50.
+            actors.CreateActorEntity(data, true)!.ActorData.HpCount = 1_000_000;
         }
-        // Warm: the trees have started, the monsters reached the player and the weapons attacked.
-        for (int i = 0; i < 600; i++)
+        // Warm: the trees have started, the monsters reached the player, the weapons attacked and the pools of
+        // plays, shoot points and bullets have grown to the fight's size.
+        for (int i = 0; i < 1200; i++)
             _battle.StepOnce();
+        int alive = 0;
+        foreach (ActorEntity actor in actors.m_listActor)
+            alive += actor.ActorType == ActorEntityType.eMonster && !actor.IsDied ? 1 : 0;
+        if (player.IsDied || alive != Monsters)
+            throw new InvalidOperationException("the warmed fight lost its player or monsters");
     }
 
     [GlobalCleanup]

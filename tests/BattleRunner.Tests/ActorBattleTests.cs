@@ -56,13 +56,14 @@ public sealed class ActorBattleTests(SampleContentFixture content)
         // Into the second wave, whose elites chase; the first wave's chargers charge along the line from their
         // spawn centre (the player's place) through the player, which stands still, so they keep their place.
         // Where the monsters stand at one given step depends on every draw before it (drops among them), so
-        // the chase is seen over the second wave's steps up to that one.
+        // the chase is seen over the second wave's steps up to that one. The weapons strike chasers down within
+        // their reach, so a chaser counts once it comes within the thrust's reach.
         bool reached = false;
         for (int i = 0; i < 1500; i++)
         {
             run.Step();
             reached |= run.Battle.m_logic!.GetCurWaveID() == 2
-                && Actors(run, ActorEntityType.eMonster).Any(m => TSVector.Distance(m.Position, player.Position) < 3);
+                && Actors(run, ActorEntityType.eMonster).Any(m => TSVector.Distance(m.Position, player.Position) < 4);
         }
 
         PetEntity pet = Assert.IsType<PetEntity>(Assert.Single(Actors(run, ActorEntityType.ePet)));

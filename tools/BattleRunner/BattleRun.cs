@@ -57,7 +57,8 @@ public sealed class BattleRun : IDisposable
     {
         var player = new PlayerCreateParam { roleId = 1, heroId = 1, roleName = "runner", HP = 0, MP = 0 };
         player.m_baseAttrData.BaseMaxHp = 1000;
-        player.m_baseAttrData.HpCount = 1;
+        // Ten bars: the monsters hit with their attack and their bodies, and the run should see the whole level.
+        player.m_baseAttrData.HpCount = 10;
         player.m_baseAttrData.MaxMP = 100;
         player.m_baseAttrData.MoveSpeed = 5;
         player.m_baseAttrData.BaseDamage = 40;
@@ -101,8 +102,6 @@ public sealed class BattleRun : IDisposable
             error = $"level {level} did not start (see the log)";
             return null;
         }
-        foreach (ActorEntity player in context.actorMgr.GetPlayerEntityList())
-            input.CreatePlayerCmdMgr(player.ActorID);
         error = string.Empty;
         return run;
     }

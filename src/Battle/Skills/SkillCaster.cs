@@ -207,6 +207,57 @@ public class SkillCaster : ActorEntityCmpt
 
     public void CancelSkill() => StopSkill();
 
+    /// <summary>A weapon's attack: its row's skill against the target, without mana or cooldown. A thrust or sweep
+    /// hits through the timeline's one shoot point, shaped here to the weapon's rectangle; the shared timeline
+    /// keeps that shape for every later play.</summary>
+    public void PlayWeaponSkill(ActorEntity? target)
+    {
+        if (OwnActor is not WeaponEntity { Config: { } weaponCfg })
+            return;
+        SkillBaseConfg? cfg = SkillConfigMgr.Instance.GetSkillBaseConfig(weaponCfg.SkillId);
+        if (cfg == null)
+            return;
+        SkillPlayData? play = SkillUtil.AllocPlayData(OwnActor, cfg, weaponCfg);
+        if (play == null)
+            return;
+        if (weaponCfg.AttackType != (byte)WeaponAttackType.LONG_RANGE_BULLET)
+        {
+            SkillElemShootPoint[]? points = play.m_dispData!.m_allElemShootPoint;
+            if (points is not { Length: 1 })
+            {
+                SkillUtil.FreePlayData(play);
+                return;
+            }
+            if (weaponCfg.AttackType is (byte)WeaponAttackType.NEARLY_SPIKES or (byte)WeaponAttackType.NEARLY_SWEEP)
+            {
+                SkillShootTestParam test = points[0].m_shootTestParam;
+                test.m_type = SkillShootTestType.SHOOTTEST_RECT;
+                test.m_rect.m_length = FP.FromRaw(weaponCfg.AttackParams[0]);
+                test.m_rect.m_width = FP.FromRaw(weaponCfg.AttackParams[1]);
+                test.m_centerParam.m_distance = test.m_rect.m_length * FP.Half;
+                points[0].m_impactData.m_backDir = HitBackDir.HIT_BACK_IMPACT_POINT;
+            }
+        }
+        DoPlaySkill(play, cfg, target, false);
+    }
+
+    /// <summary>Ends the weapon's oldest running play of its row's skill.</summary>
+    public void StopWeaponSkill()
+    {
+        if (OwnActor is not WeaponEntity { Config: { } weaponCfg })
+            return;
+        for (int i = 0; i < m_listRunPlay.Count; i++)
+        {
+            SkillPlayData play = m_listRunPlay[i];
+            if (play.m_skillId != weaponCfg.SkillId)
+                continue;
+            ForceStopSkill(play);
+            m_listRunPlay.RemoveAt(i);
+            SkillUtil.FreePlayData(play);
+            return;
+        }
+    }
+
     public void StopAttachSkill(uint skillId)
     {
         SkillPlayData? play = FindRunningPlay(skillId);

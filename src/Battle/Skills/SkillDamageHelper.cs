@@ -118,6 +118,7 @@ public sealed class SkillDamageHelper
             targetActor.SendVisualEvent(EntityVisualEvent.ACTOR_DODGE);
             return;
         }
+        RaiseWeaponCondition(owner, WeaponEffectTriggerCondition.ConditionHit, sourceActor, targetActor, hitInfo, bullet);
 
         FP drainRate = owner != null ? owner.ActorData.AttrData.AtkRecoverHp_Mul : FP.Zero;
         if (weaponAttr != null)
@@ -166,6 +167,7 @@ public sealed class SkillDamageHelper
         {
             d *= weaponAttr != null ? attacker.CritAtkMulti + FP.FromRaw(weaponAttr.CritMut) : attacker.CritAtkMulti;
             info.isCrit = true;
+            RaiseWeaponCondition(owner, WeaponEffectTriggerCondition.ConditionCritAtk, sourceActor, targetActor, hitInfo, bullet);
         }
         FP floor = d * ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.DamageMiniCheckRate);
         if (hasDefend)
@@ -182,6 +184,14 @@ public sealed class SkillDamageHelper
         info.damage = FP.Round(d).AsInt();
         int hp = targetActor.ActorData.HP;
         info.isDead = hp >= 1 && (FP)hp <= d;
+    }
+
+    // Raised between the chance draws; whatever the effects draw falls in between them.
+    private static void RaiseWeaponCondition(ActorEntity? owner, WeaponEffectTriggerCondition condition, ActorEntity? source, ActorEntity target, HitInfo hitInfo, Bullet? bullet)
+    {
+        if (hitInfo.DontTriggerEffect || owner is null || owner.IsDestroyed)
+            return;
+        ActorEntityEventHelper.BuffConditionTriggerEffect(owner, condition, target, source as WeaponEntity, bullet);
     }
 
     /// <summary>The heal is computed in single precision and truncated, as every peer does.</summary>

@@ -163,13 +163,14 @@ public sealed class ActorEntityTests : WorldTest
     }
 
     [Fact]
-    public void An_unknown_model_fails_the_create_and_the_half_built_actor_is_removed()
+    public void A_monster_with_an_unknown_model_is_logged_and_still_made_with_the_default_body()
     {
         Serve(nameof(MonsterCfg), """[{"MonsterID": 7, "ModelID": 9999, "Hp": 10, "HpCount": 1}]""");
         StartBattle();
-        Assert.Null(Context.actorMgr.CreateActorEntity(ActorEntityCreateData.CreateMonsterCreateData(7, ActorEntitySide.SideDef), false));
-        Assert.Empty(Context.actorMgr.m_listActor);
-        Assert.Empty(Context.actorMgr.GetAllActorsBySide(ActorEntitySide.SideDef));
+        ActorEntity? monster = Context.actorMgr.CreateActorEntity(ActorEntityCreateData.CreateMonsterCreateData(7, ActorEntitySide.SideDef), false);
+        Assert.NotNull(monster);
+        Assert.Equal(new ActorConfigData().CapusRadius, monster.ConfigData.CapusRadius);
+        Assert.Equal(10, monster.ActorData.AttrData.MaxHP);
         Assert.Contains("get model config failed: 9999", LogTexts(Base.Log.BLogLevel.FATAL));
     }
 }

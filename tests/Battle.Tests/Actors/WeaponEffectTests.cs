@@ -146,4 +146,25 @@ public sealed class WeaponEffectTests : WorldTest
         Raise(player, WeaponEffectTriggerCondition.ConditionHit, monster, weapon);
         Assert.NotNull(monster.BuffMgr.GetBuff(1));
     }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(-1, false)]
+    public void A_triggered_effect_fires_when_the_whole_roll_is_not_above_its_chance(int chanceOffset, bool fires)
+    {
+        Effect(16, 1, (uint)WeaponEffectTriggerCondition.ConditionHit, (uint)WeaponEffect.WeaponEffectAddBuff, 0, 0, 1);
+        (ActorEntity player, WeaponEntity weapon) = Armed(new uint[] { 16, 0 });
+        ActorEntity monster = AddMonster();
+        // The roll the trigger will draw, read from a twin of the battle's generator.
+        var twin = new TSRandom(Context.randomSeed);
+        for (long i = 0; i < Context.random.DrawCount; i++)
+            twin.genrand_int32();
+        int roll = twin.Next(0, 10000);
+        Assert.True(roll > 0);
+        BattleItemConfigMgr.Instance.GetWeaponEffectConfig(16)!.FuncParam[3] = (uint)(roll + chanceOffset);
+        long before = Context.random.DrawCount;
+        Raise(player, WeaponEffectTriggerCondition.ConditionHit, monster, weapon);
+        Assert.Equal(1, Context.random.DrawCount - before);
+        Assert.Equal(fires, monster.BuffMgr!.GetBuff(1) != null);
+    }
 }

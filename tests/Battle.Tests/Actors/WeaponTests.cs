@@ -96,4 +96,36 @@ public sealed class WeaponTests : SpaceTest
         Assert.NotEmpty(initial);
         Assert.Equal(initial, Weapons(player.m_weaponCmpt!).Select(w => w.GetWeaponId()));
     }
+
+    // Sample weapon 1 carries a group bonus of 10 per cent per further weapon of its group.
+    [Theory]
+    [InlineData(1, 0f)]
+    [InlineData(2, 0.1f)]
+    [InlineData(3, 0.2f)]
+    public void Weapons_of_one_group_share_a_bonus_for_every_further_weapon_as_a_single_precision_share(int count, float share)
+    {
+        PlayerWeaponCmpt cmpt = StartWithPlayer();
+        cmpt.AddWeapon(2);
+        for (int i = 0; i < count; i++)
+            cmpt.AddWeapon(1);
+        List<WeaponEntity> weapons = Weapons(cmpt);
+        Assert.Equal(FP.Zero, weapons[0].m_buffAtkRatio);
+        Assert.All(weapons.Skip(1), w => Assert.Equal(FP.FromFloat(share), w.m_buffAtkRatio));
+        Assert.Equal(0u, cmpt.RemoveWeapon(5));
+        cmpt.RemoveWeapon(1);
+        Assert.All(Weapons(cmpt).Skip(1), w => Assert.Equal(FP.FromFloat(share > 0 ? share - 0.1f : 0f), w.m_buffAtkRatio));
+    }
+
+    [Fact]
+    public void The_arc_radius_the_single_place_and_the_return_factor_are_the_single_precision_literals()
+    {
+        BattleItemConfigMgr.Instance.m_weaponPositionCfgs.Data.Clear();
+        PlayerWeaponCmpt cmpt = StartWithPlayer();
+        cmpt.AddWeapon(2);
+        WeaponEntity weapon = Assert.Single(Weapons(cmpt));
+        Assert.Equal(FP.FromFloat(0.65f), weapon.m_radius);
+        Assert.Equal(new TSVector(FP.Zero, FP.Zero, FP.FromFloat(-0.2f)), weapon.GetWeaponAttachPositon());
+        Assert.Equal(FP.FromFloat(0.8f), weapon.m_weaponTransformCmpt!.m_weaponMoveSpeed);
+        Assert.NotEqual((FP)65 / 100, weapon.m_radius);
+    }
 }

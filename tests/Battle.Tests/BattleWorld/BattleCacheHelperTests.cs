@@ -56,4 +56,99 @@ public sealed class BattleCacheHelperTests : WorldTest
         Assert.Equal(new[] { 3 }, meta.m_soundList);
         Assert.Equal(new[] { 0u }, meta.m_modelIdList);
     }
+
+    private static SkillEffectInfo Effect(string path) => new() { m_templatePath = path };
+
+    [Fact]
+    public void An_equipped_weapon_brings_its_active_skills_shown_templates_and_then_its_bullet_template()
+    {
+        var area = new SkillElemShootPoint();
+        area.m_effectInfo.m_templatePath = "Effect/Area";
+        var effect = new SkillElemEffect();
+        effect.m_effectInfo.m_templatePath = "Effect/Active";
+        Driver.SkillDisps["SkillDisp/1101"] = new SkillDispData { m_allElemEffect = new[] { effect }, m_allElemShootPoint = new[] { area } };
+        BattleCacheHelper.BeginCollect();
+        var meta = new BattleCacheMetaData();
+        BattleCacheHelper.CollectPlayerWeaponMeta(meta, 0, 0);
+        BattleCacheHelper.CollectPlayerWeaponMeta(meta, 424242, 0);
+        Assert.Empty(meta.m_templateList);
+        BattleCacheHelper.CollectPlayerWeaponMeta(meta, 11001, 0);
+        Assert.Equal(new[] { "Effect/Active", "Effect/Area", "Bullet/Weapon_101" }, meta.m_templateList);
+    }
+
+    [Fact]
+    public void A_level_whose_only_scene_item_is_destructible_brings_its_monster_and_no_obstacle()
+    {
+        const uint level = 777, group = 77, map = 7, item = 70;
+        Assert.Null(LevelCfgMgr.Instance.GetLevelBaseCfg(level));
+        Assert.Null(LevelCfgMgr.Instance.GetMapCfg(map));
+        Assert.Null(LevelCfgMgr.Instance.GetMapGroupCfgs(group));
+        Assert.Null(MonsterCfgMgr.Instance.GetSceneItemCfg(item));
+        LevelCfgMgr.Instance.m_levelBaseCfgs.Data[level] = new LevelBaseConfig { MapGroupID = group };
+        LevelCfgMgr.Instance.m_mapGroupCfgs.Data[group] = new List<MapGroupConfig> { new() { MapId = map } };
+        LevelCfgMgr.Instance.m_mapCfgs.Data[map] = new MapConfig { LevelCfgPath = "Level/Destructible" };
+        MonsterCfgMgr.Instance.m_sceneItemCfgs.Data[item] = new MapItemCfg
+        {
+            ItemID = item, Type = (byte)MapItemType.DestructibleItem, param = new[] { ((FP)20001).RawValue, 0, 0, 0 },
+        };
+        var layout = new LevelData();
+        layout.m_Obstacles.Add(new ObstacleData { m_Id = item });
+        Driver.Levels["Level/Destructible"] = layout;
+        BattleCacheHelper.BeginCollect();
+        var meta = new BattleCacheMetaData();
+        BattleCacheHelper.CollectSceneItem(meta, level);
+        Assert.Equal(new[] { MonsterCfgMgr.Instance.GetMonsterCfg(20001)!.ModelID }, meta.m_modelIdList);
+        Assert.Empty(meta.m_obstacleList);
+        Assert.Equal(new[] { "Level/DropItem/DropItem", "Level/DropItem/DropItem_Box" }, meta.m_templateList);
+    }
+
+    [Fact]
+    public void A_level_without_a_row_collects_nothing_not_even_the_drop_templates()
+    {
+        BattleCacheHelper.BeginCollect();
+        var meta = new BattleCacheMetaData();
+        BattleCacheHelper.CollectSceneItem(meta, 4242);
+        Assert.Empty(meta.m_templateList);
+    }
+
+    [Fact]
+    public void A_timeline_gives_its_templates_kind_by_kind_its_sounds_its_own_buffs_and_the_monsters_it_summons()
+    {
+        const uint skill = 880002, monster = 880003;
+        SkillConfigMgr.Instance.m_skillBaseCfgs.Data[skill] = new SkillBaseConfg { SkillID = skill, SkillDispID = skill, BuffID = new int[4] };
+        Assert.Null(MonsterCfgMgr.Instance.GetMonsterCfg(monster));
+        MonsterCfgMgr.Instance.m_monsterCfgs.Data[monster] = new MonsterCfg { MonsterID = monster, ModelID = 42, Skills = new[] { skill } };
+        var effect = new SkillElemEffect();
+        effect.m_effectInfo.m_templatePath = "e1";
+        effect.m_effectInfo5.m_templatePath = "e5";
+        var bullet = new SkillElemBullet();
+        bullet.m_bulletData.m_bulletEffect.m_templatePath = "b1";
+        bullet.m_bulletData.m_bulletEffect4.m_templatePath = "b4";
+        var chain = new SkillElemLightChain();
+        chain.m_chainData.m_startEffect.m_templatePath = "c-start";
+        chain.m_chainData.m_lightingEffect.m_templatePath = "c-link";
+        var line = new SkillElemLineEffect();
+        line.m_effectInfo.m_templatePath = "line";
+        var area = new SkillElemShootPoint();
+        area.m_effectInfo.m_templatePath = "area";
+        var sound = new SkillElemSound();
+        sound.m_audioConfig.m_soundResId = 31;
+        var ownBuff = new SkillElemBuff { m_buffIdSourceType = SKillBuffIdSourceType.SpecBuffId, m_buffId = 5 };
+        var tableBuff = new SkillElemBuff { m_buffIdSourceType = SKillBuffIdSourceType.FromSkillConfig, m_buffId = 6 };
+        // The summoned monster's only skill is this one: the pass must end the cycle.
+        var summon = new SkillElemSummonNpc { m_npcResID = monster };
+        Driver.SkillDisps["SkillDisp/" + skill] = new SkillDispData
+        {
+            m_allElemEffect = new[] { effect }, m_allElemBullet = new[] { bullet }, m_allElemLightChain = new[] { chain },
+            m_allElemLineEffect = new[] { line }, m_allElemShootPoint = new[] { area }, m_allElemSound = new[] { sound },
+            m_allElemBuff = new[] { ownBuff, tableBuff }, m_allElemSummonNpc = new[] { summon },
+        };
+        BattleCacheHelper.BeginCollect();
+        var meta = new BattleCacheMetaData();
+        BattleCacheHelper.CollectSkillCache(meta, skill);
+        Assert.Equal(new[] { "e1", "e5", "b1", "b4", "c-start", "c-link", "line", "area" }, meta.m_templateList);
+        Assert.Equal(new[] { 31 }, meta.m_soundList);
+        Assert.Equal(new[] { 5 }, meta.m_buffList);
+        Assert.Equal(new[] { 42u }, meta.m_modelIdList);
+    }
 }

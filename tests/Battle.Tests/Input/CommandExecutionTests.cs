@@ -34,7 +34,6 @@ public sealed class CommandExecutionTests : WorldTest, IClassFixture<Math.LutFix
         var param = new StartLevelParam { LevelType = LevelLogicType.NormalLevelType, m_levelID = 10101, m_needRecordInputSet = true };
         Assert.True(Battle.StartLevel(param, Input, new BattleStep(), FakeLogic));
         Player = AddPlayer(7);
-        Input.CreatePlayerCmdMgr(Player.ActorID);
         Player.Event.AddEventListener<bool, TSVector2>(ActorEntityEventType.ActorCtrlMoveDir,
             (move, dir) => _moves.Add($"{Battle.m_step!.CurrFrameId}:{move}:{dir.x.RawValue},{dir.y.RawValue}"), this);
     }

@@ -43,8 +43,9 @@ public abstract class NormalLevelTest : TableTest, IClassFixture<SampleBattleTab
         for (int i = 0; i < players; i++)
         {
             var player = new PlayerCreateParam { roleId = (ulong)i + 1, roleName = "p" + i };
+            // Bars enough to outlast the level: monsters hit with their attack, and a dead player stops the waves.
             player.m_baseAttrData.BaseMaxHp = 1000;
-            player.m_baseAttrData.HpCount = 1;
+            player.m_baseAttrData.HpCount = 100;
             player.ScreenData.m_screenWidth = 1080;
             player.ScreenData.m_screenHeight = 2340;
             param.AddPlayerCreateParam(player);

@@ -51,8 +51,6 @@ public sealed class RelayBattleTests : WorldTest, IClassFixture<Math.LutFixture>
         Assert.True(Battle.StartLevel(param, _input, _step, new FakeLevelLogic(Context)));
         _player = AddPlayer(Role);
         _mate = AddPlayer(MateRole);
-        _input.CreatePlayerCmdMgr(_player.ActorID);
-        _input.CreatePlayerCmdMgr(_mate.ActorID);
         if (!ready)
             return;
         _client.SendReadyBattleData(0);

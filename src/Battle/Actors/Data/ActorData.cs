@@ -67,6 +67,10 @@ public sealed class ActorData : ActorEntityCmpt
         set => m_expLevel = value;
     }
 
+    // Boxed once: the MP change event carries a flag on every change.
+    private static readonly object s_boxedTrue = true;
+    private static readonly object s_boxedFalse = false;
+
     public int HP
     {
         get => m_hp;
@@ -76,7 +80,8 @@ public sealed class ActorData : ActorEntityCmpt
             if (value == old)
                 return;
             ActorEntity actor = OwnActor;
-            if (value > old)
+            // The rise is boxed for the view only; without one a heal allocates nothing.
+            if (value > old && actor.visual != null)
                 actor.SendVisualEvent(EntityVisualEvent.ACTOR_ADD_HP, value - old, true, true);
             m_hp = value;
             int maxHp = m_attrData.MaxHP;
@@ -108,7 +113,7 @@ public sealed class ActorData : ActorEntityCmpt
             if (!changed)
                 return;
             ActorEntityEventHelper.SendMpChg(OwnActor);
-            OwnActor.SendVisualEvent(EntityVisualEvent.PLAYER_ENTITY_MP_CHG, decreased, true);
+            OwnActor.SendVisualEvent(EntityVisualEvent.PLAYER_ENTITY_MP_CHG, decreased ? s_boxedTrue : s_boxedFalse, true);
         }
     }
 

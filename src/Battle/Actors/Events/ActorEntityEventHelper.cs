@@ -65,5 +65,9 @@ public static class ActorEntityEventHelper
     public static void SendUseActiveSkill(ActorEntity actor, uint skillId, UseActiveSkillEventParam param) =>
         actor.Event.SendEvent(ActorEntityEventType.UseActiveSkill, skillId, param);
 
+    /// <summary>Tells a weapon's owner that one of its hits met a condition, so its weapon effects may fire.</summary>
+    public static void BuffConditionTriggerEffect(ActorEntity actor, WeaponEffectTriggerCondition condition, ActorEntity? target, WeaponEntity? weapon, Bullet? bullet) =>
+        actor.Event.SendEvent(ActorEntityEventType.WeaponConditionTriggerEffect, condition, target, weapon, bullet);
+
     private static bool IsPaused(ActorEntity actor) => actor.Context.logic != null && actor.Context.logic.IsPause();
 }

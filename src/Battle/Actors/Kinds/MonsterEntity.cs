@@ -39,19 +39,98 @@ public class MonsterEntity : ActorEntity
     public override bool OnInitActorAttr()
     {
         MonsterCfg cfg = m_monsterCfg!;
-        if (!InitModelAttr(cfg.ModelID))
-            return false;
+        // A missing model row is logged there; the monster keeps the default body and is still made.
+        InitModelAttr(cfg.ModelID);
         ConfigData.m_diedDestroyTime = FP.FromRaw(cfg.DiedDestroyTime);
         ConfigData.m_hasColliderDamage = cfg.CollisionType == 2 || cfg.CollisionType == 3;
         ConfigData.m_colliderDamageAttr = cfg.ColliderDamage;
         ActorData.m_baseData.BaseMaxHp = cfg.Hp;
         ActorData.m_baseData.HpCount = cfg.HpCount;
+        InitAttrAdditionByLevel();
         FP enemySpeedMul = FP.Zero;
         List<ActorEntity> players = Context.actorMgr.GetPlayerEntityList();
         for (int i = 0; i < players.Count; i++)
             enemySpeedMul += players[i].ActorData.AttrData.EnemySpeed_Mul;
         ActorData.m_baseData.MoveSpeed = FP.FromRaw(cfg.MoveSpeed) * (FP.One + enemySpeedMul);
+        InitExtDefaultAttr();
+        InitExtAddAttr();
+        InitMonsterParamAddAttr();
+        InitLevelAddAttr();
         return true;
+    }
+
+    private LevelBaseConfig? CurLevel => Context.IsSkillEditor ? null : Context.logic?.GetCurLevelBaseCfg();
+
+    // The level's rates scale every monster of it; a spawner's wave rates apply only when both are given.
+    private void InitAttrAdditionByLevel()
+    {
+        ActorAttrData attr = ActorData.m_baseData;
+        MonsterCfg cfg = m_monsterCfg!;
+        LevelBaseConfig? level = CurLevel;
+        attr.BaseDamage = cfg.Atk;
+        if (level != null)
+        {
+            attr.BaseMaxHpMul = FP.FromRaw(level.HpAddRate);
+            attr.BaseAtkMul = FP.FromRaw(level.AttackAddRate);
+        }
+        if (CreateData?.m_monsterParam is MonsterCreateParam param && param.m_hpAddRate != FP.Zero && param.m_atkAddRate != FP.Zero)
+        {
+            attr.BaseMaxHp = ((FP)attr.BaseMaxHp * param.m_hpAddRate).AsInt();
+            attr.BaseDamage = (FP)(attr.BaseDamage * param.m_atkAddRate).AsInt();
+        }
+    }
+
+    public void InitExtDefaultAttr()
+    {
+        ResAttrImpactData[]? rows = m_monsterCfg!.DefaultAttr;
+        if (rows == null || rows.Length == 0 || rows[0].DataType == 0)
+            return;
+        var impact = new ActorAttrImpactMgr("MonsterDefault");
+        for (int i = 0; i < rows.Length; i++)
+            impact.AddAttrImpact(rows[i]);
+        ActorData.RegAttrImpact(impact);
+    }
+
+    public void InitExtAddAttr()
+    {
+        ResAttrImpactData[]? rows = m_monsterCfg!.AddAttr;
+        if (rows == null || rows.Length == 0)
+            return;
+        var impact = new ActorAttrImpactMgr("MonsterExtAddAttr");
+        for (int i = 0; i < rows.Length; i++)
+            impact.AddAttrImpact(rows[i]);
+        ActorData.RegAttrImpact(impact);
+    }
+
+    /// <summary>The spawner's damage-reduce rate scales the row's own damage reduction: with the row's impact the
+    /// two add up to rate × the configured value. Other attributes get an empty entry.</summary>
+    public void InitMonsterParamAddAttr()
+    {
+        ResAttrImpactData[]? rows = m_monsterCfg!.AddAttr;
+        if (CreateData?.m_monsterParam is not MonsterCreateParam param || rows == null || rows.Length == 0)
+            return;
+        FP rate = TSMath.Max(FP.Zero, param.m_damageReduceRate) - FP.One;
+        var impact = new ActorAttrImpactMgr("MonsterParamAddAttr");
+        for (int i = 0; i < rows.Length; i++)
+        {
+            ResAttrImpactData row = rows[i];
+            if (row.DataType == 0)
+                continue;
+            var type = (ActorAttrDataType)row.DataType;
+            FP value = type == ActorAttrDataType.DamageReduce ? rate * FP.FromRaw(row.Value) : FP.Zero;
+            impact.AddAttrImpact(type, (ActorAttrAddType)row.AddType, value);
+        }
+        ActorData.RegAttrImpact(impact);
+    }
+
+    private void InitLevelAddAttr()
+    {
+        LevelBaseConfig? level = CurLevel;
+        if (level == null)
+            return;
+        var impact = new ActorAttrImpactMgr("LevelAddAttrToMonster");
+        impact.AddAttrImpact(ActorAttrDataType.DamageReduce, ActorAttrAddType.ABSOLUTE_VAL, FP.FromRaw(level.DamageReduceAddRate));
+        ActorData.RegAttrImpact(impact);
     }
 
     public override uint GetSkillByIdx(uint idx)
@@ -86,6 +165,7 @@ public class MonsterEntity : ActorEntity
         if (!Context.IsSkillEditor)
             AddCmpt<AICmpt>();
         AddCmpt<SkillEntityImpactCmpt>()!.InitMonster(m_monsterCfg);
+        SetMoveAgentParam(MoveCmpt);
         if (MoveCmpt != null)
         {
             MoveCmpt.CanBlockOther = true;
@@ -96,6 +176,27 @@ public class MonsterEntity : ActorEntity
         ActorGridRecord.Enable(this);
         return true;
     }
+
+    /// <summary>Monsters do not flock round enemies; they push at their own scale and slow while flocking by
+    /// the battle's flock parameters.</summary>
+    public void SetMoveAgentParam(ActorMoveCmpt? moveCmpt)
+    {
+        MoveAgent? agent = moveCmpt?.Agent;
+        if (agent == null)
+            return;
+        ParamConfigMgr param = ParamConfigMgr.Instance;
+        agent.m_needFlockWithEnemy = false;
+        agent.m_pushOtherEnemyScale = param.GetFloatParam(FuncIdDef.MonsterPushPlayerSpeedScale);
+        ActorEntityEventHelper.SendCanMoveChanged(this);
+        agent.m_flockSlowScale = param.GetFloatParam(FuncIdDef.FlockSlowScale);
+        agent.m_flockSlowDurTime = param.GetFloatParam(FuncIdDef.FlockSlowDurTime);
+        agent.m_flockDistanceMaxScale = param.GetFloatParam(FuncIdDef.FlockStatusDistScale);
+    }
+
+    // Unlike other actors, a monster's row alone says what blocks it, whatever its buffs.
+    public override bool CanIgnoreBox() => m_monsterCfg?.BlockType is 0 or 3 or 4;
+
+    public override bool CanIgnoreWater() => m_monsterCfg?.BlockType is 0 or 2 or 4;
 
     public override void AfterCreated()
     {

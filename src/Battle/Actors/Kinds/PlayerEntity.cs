@@ -1,3 +1,5 @@
+using Base.Log;
+
 namespace BattleCore;
 
 /// <summary>A player of the battle, built from the host's description. It fights through its weapons, its pets
@@ -115,15 +117,20 @@ public class PlayerEntity : ActorEntity
     {
         PlayerCreateParam param = CreateData!.m_playerParam!;
         FuncIdDef body = param.bodyType == 2 ? FuncIdDef.FemaleDefaultBodyID : FuncIdDef.MaleDefaultBodyID;
-        if (!InitModelAttr((uint)ParamConfigMgr.Instance.GetIntParam(body)))
-            return false;
+        // Without its body row the player keeps the default body: the row's absence is logged, the player made.
+        InitModelAttr((uint)ParamConfigMgr.Instance.GetIntParam(body));
         ActorData.m_baseData.Set(param.m_baseAttrData);
         if (param.TalentFuncList.Count > 0)
             ActorData.TalentFuncData = param.TalentFuncList;
         ActorData.MarkBaseImpactDirty();
-        ActorData.AutoReliveCnt = param.AutoReliveNum;
+        ActorData.ExpLevel = 1;
+        ActorData.Exp = 0;
+        ActorData.AutoReliveCnt = param.AutoReliveNum + ActorData.AttrData.ReliveCnt;
         if (param.HP > 0)
+        {
             ActorData.HP = param.HP;
+            ActorData.HpCount = 1;
+        }
         ActorData.MP = param.MP;
         m_killMonsterNumber = 0;
         return true;
@@ -134,17 +141,19 @@ public class PlayerEntity : ActorEntity
         MoveCmpt = AddCmpt<ActorMoveCmpt>();
         if (!Context.IsSkillEditor)
         {
+            // The order of addition is the order the components tick in every step.
             AddCmpt<AICmpt>();
+            AddCmpt<ActorBootyCmpt>();
+            AddCmpt<ActorAddMpCmpt>();
             AddCmpt<PlayerActionRelayCmpt>();
+            AddCmpt<ActorCollectCmpt>();
+            PlayerWeaponEffectCmpt? weaponEffects = AddCmpt<PlayerWeaponEffectCmpt>();
             m_weaponCmpt = AddCmpt<PlayerWeaponCmpt>();
-            m_weaponCmpt?.SetWeaponEffectCmpt(AddCmpt<PlayerWeaponEffectCmpt>());
+            m_weaponCmpt?.SetWeaponEffectCmpt(weaponEffects);
             m_characteristicCmpt = AddCmpt<PlayerCharacteristicCmpt>();
             m_petMgr = AddCmpt<PetMgrCmpt>();
             m_teamGainCmpt = AddCmpt<TeamGainCmpt>();
-            AddCmpt<ActorAddMpCmpt>();
             AddCmpt<ActorAutoAddHpCmpt>();
-            AddCmpt<ActorBootyCmpt>();
-            AddCmpt<ActorCollectCmpt>();
             m_talentImpacCmpt = AddCmpt<TalentImpacCmpt>();
         }
         AddSkillCaster();
@@ -152,6 +161,12 @@ public class PlayerEntity : ActorEntity
         AddCmpt<SkillEntityImpactCmpt>()!.InitPlayer();
         if (MoveCmpt != null)
         {
+            // The player flocks round enemies it cannot push and pushes them at its own scale.
+            if (MoveCmpt.Agent is { } agent)
+            {
+                agent.m_needFlockWithEnemy = true;
+                agent.m_pushOtherEnemyScale = ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.PlayerPushMonsterSpeedScale);
+            }
             MoveCmpt.CanPushOtherEnemy = true;
             MoveCmpt.CanBlockOther = true;
             MoveCmpt.NeedFlockWithSelfSide = false;
@@ -188,12 +203,32 @@ public class PlayerEntity : ActorEntity
     {
         if (Context.IsSkillEditor)
             return;
-        List<BattleItemData> selected = CreateData!.m_playerParam!.SelectBattleItemList;
+        PlayerCreateParam param = CreateData!.m_playerParam!;
+        List<BattleItemData> selected = param.SelectBattleItemList;
         LearnSkills(selected);
         if (selected.Count > 0)
         {
             SkillCaster?.m_subSkillMgr?.ApplyAllSubSkill();
             m_petMgr?.ProcessLearnSkill();
+        }
+        List<int> equipBuffs = param.EquipBuffList;
+        for (int i = 0; i < equipBuffs.Count; i++)
+            BuffMgr?.AddBuff(equipBuffs[i], this, false, 0);
+        PlayHorseSkills(param.horse);
+        // The player's own queue: its commands reach it from the first step on, whoever hosts the battle.
+        Context.input?.CreatePlayerCmdMgr(ActorID);
+    }
+
+    // The mount's passive skills up to the first empty one.
+    private void PlayHorseSkills(PlayerHorseData? horse)
+    {
+        if (horse == null || horse.HorseID == 0 || horse.FashionStar == 0)
+            return;
+        FashionUpQualityConfig? row = ItemConfigMgr.Instance.GetFashionUpQualityConfig(horse.HorseID, horse.FashionStar);
+        for (int i = 0; row != null && i < row.PassiveSkillID.Length && row.PassiveSkillID[i] != 0; i++)
+        {
+            BLogger.Info("start learn horse skill, horseId:{0}, fashionStar:{1}, Skill:{2}", horse.HorseID, horse.FashionStar, row.PassiveSkillID[i]);
+            SkillCaster?.PlaySkill((uint)row.PassiveSkillID[i], 0, false, true, false);
         }
     }
 

@@ -97,9 +97,12 @@ public class SkillEntityImpactCmpt : ActorEntityCmpt
         caster.SkillCaster?.m_repeatSkillMgr?.TriggerKillTargetEvent(skillId, shootId, target);
     }
 
+    // Through the setters, so the kill callbacks of the characteristic tasks and the kill buffs of weapons run.
     private static void CountKill(PlayerEntity player, ActorEntity? caster, ActorEntity monster)
     {
         player.killMonsterNumber++;
+        if (caster is WeaponEntity weapon)
+            weapon.KillMonsterNumber++;
         if (monster.IsNormalMonster())
             player.KillNormalMonsterNumber++;
         else if (monster.IsEliteMonster())

@@ -51,7 +51,8 @@ public class PlayerWeaponEffectCmpt : ActorEntityCmpt
             uint[] p = data.Config.FuncParam;
             if (p[0] != (uint)condition || !CooledDown(data, p[5]))
                 continue;
-            if (Context.random.Next(FP.Zero, ChanceScale) > (FP)(long)p[3])
+            // A whole roll in [0, 10000): chance 10000 always fires, chance 0 only on a roll of 0.
+            if (Context.random.Next(0, ChanceScale) > (long)p[3])
                 continue;
             ActorEntity? subject = p[2] == 1 ? OwnActor : targetActor;
             switch ((WeaponEffect)p[1])
@@ -101,12 +102,29 @@ public class PlayerWeaponEffectCmpt : ActorEntityCmpt
         List<SkillElementHandle> handles = play.m_handleList;
         for (int i = 0; i < handles.Count; i++)
         {
-            if (handles[i] is SkillBulletHandle bullet
-                && bullet.ElemData.m_bulletData.m_position.m_type == SkillElemPositionType.FromHitPoint)
-                bullet.ElemData.m_bulletData.m_position.m_hitPos = pos;
+            if (handles[i] is not SkillBulletHandle bullet)
+                continue;
+            SkillBulletData data = bullet.ElemData.m_bulletData;
+            if (data.m_position.m_type != SkillElemPositionType.FromHitPoint)
+                continue;
+            data.m_position.m_hitPos = pos;
+            if (data.m_position.m_fireDir == SkillBulletFireDir.FireAsNearEnemy)
+            {
+                play.m_targetActorList = Context.actorMgr.FindNearActor(pos, ActorEntityHelper.GetEnemySide(OwnActor),
+                    data.m_position.m_distanceEnemy, NearEnemyCount(data.m_fireGroup), target, true) ?? new List<ActorEntity>();
+            }
         }
         SkillUtil.StartAllAttachSkillElemHandle(play);
     }
+
+    // As many enemies as the volley has bullets to aim.
+    private static int NearEnemyCount(SkillBulletGroup group) => group.m_groupType switch
+    {
+        SkillBulletFireGroupType.DirNone => group.m_NoneNum,
+        SkillBulletFireGroupType.DirFixed => 2,
+        SkillBulletFireGroupType.DirAuto => group.m_needSeqFire && group.m_autoDegreeCount > 1 ? 1 : group.m_autoDegreeCount,
+        _ => 0,
+    };
 
     private SkillPlayData? BeginOneOffPlay(WeaponEntity weapon, TSVector pos, WeaponEffectConfig config)
     {

@@ -8,7 +8,8 @@ public class WeaponEntity : ActorEntity
 {
     public FP m_startAngle = -45;
     public int m_range = 270;
-    public FP m_radius = (FP)65 / 100;
+    // Single-precision literals as every peer converts them; a decimal 0.65 is a few raw units off.
+    public FP m_radius = FP.FromFloat(0.65f);
     public int m_weaponCount;
     public WeaponTransformCmpt? m_weaponTransformCmpt;
     public ActorEntity? m_ownerEntity;
@@ -160,6 +161,8 @@ public class WeaponEntity : ActorEntity
         }
     }
 
+    private static readonly FP s_singleWeaponZ = FP.FromFloat(-0.2f);
+
     public void UpdateWeaponConfigPos() => m_weaponConfigPos = GetCurPosByIndex(WeaponIndex, m_weaponCount);
 
     /// <summary>The offset of weapon <paramref name="index"/> among <paramref name="weaponCount"/>: the position
@@ -170,7 +173,7 @@ public class WeaponEntity : ActorEntity
         if (row != null)
             return new TSVector(FP.FromRaw(row.PositionX), FP.Zero, FP.FromRaw(row.PositionZ));
         if (weaponCount == 1)
-            return new TSVector(FP.Zero, FP.Zero, -(FP)2 / 10);
+            return new TSVector(FP.Zero, FP.Zero, s_singleWeaponZ);
         if (weaponCount < 1)
             return TSVector.zero;
         FP angle = index * (m_range / (weaponCount - 1)) + m_startAngle;
@@ -181,7 +184,8 @@ public class WeaponEntity : ActorEntity
     public readonly List<WeaponEffectConfig> m_weaponBuffList = new();
 
     /// <summary>The bonus of <paramref name="num"/> weapons of one combination group: each group-bonus effect
-    /// with parameter 1 adds (num - 1) x its second parameter per cent.</summary>
+    /// with parameter 1 adds (num - 1) x its second parameter per cent. The share is divided in single precision,
+    /// as every peer does, so 15 per cent is the float 0.15 and not the exact fraction.</summary>
     public void RefreshWeaponBuffs(int num)
     {
         m_buffAtkRatio = FP.Zero;
@@ -191,7 +195,7 @@ public class WeaponEntity : ActorEntity
         {
             uint[] p = m_weaponBuffList[i].FuncParam;
             if (p[0] == 1)
-                m_buffAtkRatio += (FP)(long)((num - 1) * p[1]) / 100;
+                m_buffAtkRatio += FP.FromFloat((num - 1) * p[1] / 100f);
         }
     }
 }

@@ -10,6 +10,9 @@ public class WeaponTransformCmpt : ActorEntityCmpt
         (WeaponAttackType)0, WeaponAttackType.NEARLY_SPIKES, WeaponAttackType.NEARLY_SWEEP, WeaponAttackType.LONG_RANGE_BULLET,
     };
 
+    // The return ends within a single-precision 0.1, not the exact tenth the flight's end uses.
+    private static readonly FP s_backHomeDistance = FP.FromFloat(0.1f);
+
     public FP m_rotateRangeMult = 2;
     public FP m_switchTargetInterval;
     public TSVector m_skillPos;
@@ -23,7 +26,7 @@ public class WeaponTransformCmpt : ActorEntityCmpt
     public WeaponAttackType m_attackType;
     public WeaponConfig? m_weaponConfig;
     public FP m_weaponStartAttackTime;
-    public FP m_weaponMoveSpeed = (FP)8 / 10;
+    public FP m_weaponMoveSpeed = FP.FromFloat(0.8f);
     public FP m_fanAngle;
     public FP m_halfFanAngle;
     public bool m_isLeftTarget = true;
@@ -127,6 +130,9 @@ public class WeaponTransformCmpt : ActorEntityCmpt
                 if (starting)
                 {
                     m_weaponStartAttackTime = Context.time;
+                    // A shot never stops its own play; ending the last one here keeps one play per weapon
+                    // instead of one more per shot for the rest of the battle. Its bullets fly on.
+                    StopWeaponSkill();
                     PlayWeaponSkill();
                 }
                 break;
@@ -143,10 +149,10 @@ public class WeaponTransformCmpt : ActorEntityCmpt
     {
         WeaponEntity weapon = m_weaponEntity!;
         weapon.Target = m_attackTarget;
-        weapon.SkillCaster?.PlaySkill(m_weaponConfig!.SkillId, weapon.GetWeaponId(), false, false, false);
+        weapon.SkillCaster?.PlayWeaponSkill(m_attackTarget);
     }
 
-    private void StopWeaponSkill() => m_weaponEntity!.SkillCaster?.StopSkill();
+    private void StopWeaponSkill() => m_weaponEntity!.SkillCaster?.StopWeaponSkill();
 
     private void UpdateThrust(WeaponEntity weapon, TSVector home, bool starting)
     {
@@ -185,7 +191,7 @@ public class WeaponTransformCmpt : ActorEntityCmpt
         {
             m_skillPos = TSVector.Lerp(weapon.Position, home, m_weaponMoveSpeed);
             weapon.Position = m_skillPos;
-            if (TSVector.Distance(home, m_skillPos) <= FP.EN1)
+            if (TSVector.Distance(home, m_skillPos) <= s_backHomeDistance)
             {
                 m_weaponSkillState = WeaponSkillState.Normal;
                 weapon.Forward = -TSVector.right;

@@ -17,6 +17,35 @@ public static class BattleCacheHelper
     {
     }
 
+    /// <summary>The obstacles of every map of the level's group, the monsters its destructible items stand for, and
+    /// the two drop templates.</summary>
+    public static void CollectSceneItem(BattleCacheMetaData metaData, uint levelId)
+    {
+        LevelBaseConfig? level = LevelCfgMgr.Instance.GetLevelBaseCfg(levelId);
+        List<MapGroupConfig>? group = level != null ? LevelCfgMgr.Instance.GetMapGroupCfgs(level.MapGroupID) : null;
+        if (group == null)
+            return;
+        for (int i = 0; i < group.Count; i++)
+        {
+            MapConfig? map = LevelCfgMgr.Instance.GetMapCfg(group[i].MapId);
+            LevelData? layout = map != null ? BattleLevelConfigMgr.Instance.LoadLevelData(map.LevelCfgPath) : null;
+            if (layout == null)
+                continue;
+            for (int j = 0; j < layout.m_Obstacles.Count; j++)
+            {
+                MapItemCfg? item = MonsterCfgMgr.Instance.GetSceneItemCfg(layout.m_Obstacles[j].m_Id);
+                if (item == null)
+                    continue;
+                if (item.Type == (byte)MapItemType.DestructibleItem)
+                    CollectMonster(metaData, (uint)FP.FromRaw(item.param[0]).AsInt());
+                else
+                    metaData.AddObstacle(item.ItemID);
+            }
+        }
+        metaData.AddTemplatePath("Level/DropItem/DropItem");
+        metaData.AddTemplatePath("Level/DropItem/DropItem_Box");
+    }
+
     public static void CollectMonsterMeta(BattleCacheMetaData metaData, uint levelId)
     {
         List<uint>? monsters = GetLevelMonsterList(levelId);
@@ -63,6 +92,19 @@ public static class BattleCacheHelper
     {
     }
 
+    /// <summary>The equipped weapon's active skill and its bullet template; <paramref name="modelId"/> is not read.</summary>
+    public static void CollectPlayerWeaponMeta(BattleCacheMetaData metaData, uint weaponID, uint modelId)
+    {
+        EquipConfig? equip = weaponID != 0 ? ItemConfigMgr.Instance.GetEquipCfg(weaponID) : null;
+        if (equip == null)
+            return;
+        WeaponSkillConfig? skill = ItemConfigMgr.Instance.GetWeaponConfig(equip.EquipModelID);
+        WeaponClothModelConfig? model = ModelConfigMgr.Instance.GetWeaponModelConfig(equip.EquipModelID);
+        if (skill != null)
+            CollectSkillCache(metaData, skill.ActiveSkillID);
+        metaData.AddTemplatePath(model?.WeaponBullet);
+    }
+
     public static void CollectSkillCache(BattleCacheMetaData metaData, uint skillId)
     {
         if (skillId == 0 || !m_mergeSkill.Add(skillId))
@@ -88,8 +130,24 @@ public static class BattleCacheHelper
             metaData.AddTemplatePath(e.m_effectInfo4.m_templatePath);
             metaData.AddTemplatePath(e.m_effectInfo5.m_templatePath);
         }
+        for (int i = 0; dispData.m_allElemBullet != null && i < dispData.m_allElemBullet.Length; i++)
+        {
+            SkillBulletData b = dispData.m_allElemBullet[i].m_bulletData;
+            metaData.AddTemplatePath(b.m_bulletEffect.m_templatePath);
+            metaData.AddTemplatePath(b.m_bulletEffect2.m_templatePath);
+            metaData.AddTemplatePath(b.m_bulletEffect3.m_templatePath);
+            metaData.AddTemplatePath(b.m_bulletEffect4.m_templatePath);
+        }
+        for (int i = 0; dispData.m_allElemLightChain != null && i < dispData.m_allElemLightChain.Length; i++)
+        {
+            SkillLightChainData chain = dispData.m_allElemLightChain[i].m_chainData;
+            metaData.AddTemplatePath(chain.m_startEffect.m_templatePath);
+            metaData.AddTemplatePath(chain.m_lightingEffect.m_templatePath);
+        }
         for (int i = 0; dispData.m_allElemLineEffect != null && i < dispData.m_allElemLineEffect.Length; i++)
             metaData.AddTemplatePath(dispData.m_allElemLineEffect[i].m_effectInfo.m_templatePath);
+        for (int i = 0; dispData.m_allElemShootPoint != null && i < dispData.m_allElemShootPoint.Length; i++)
+            metaData.AddTemplatePath(dispData.m_allElemShootPoint[i].m_effectInfo.m_templatePath);
         for (int i = 0; dispData.m_allElemSound != null && i < dispData.m_allElemSound.Length; i++)
             metaData.AddSound(dispData.m_allElemSound[i].m_audioConfig.m_soundResId);
         for (int i = 0; dispData.m_allElemBuff != null && i < dispData.m_allElemBuff.Length; i++)
@@ -97,5 +155,8 @@ public static class BattleCacheHelper
             if (dispData.m_allElemBuff[i].m_buffIdSourceType == SKillBuffIdSourceType.SpecBuffId)
                 metaData.AddBuff(dispData.m_allElemBuff[i].m_buffId);
         }
+        // A summoned monster brings its own model and skills; the pass's monster set ends self-summoning cycles.
+        for (int i = 0; dispData.m_allElemSummonNpc != null && i < dispData.m_allElemSummonNpc.Length; i++)
+            CollectMonster(metaData, dispData.m_allElemSummonNpc[i].m_npcResID);
     }
 }

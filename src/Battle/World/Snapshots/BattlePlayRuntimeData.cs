@@ -15,6 +15,35 @@ public class BattlePlayRuntimeData
     public uint m_levelWave;
     public ulong m_killMonsterNum;
 
+    /// <summary>The booty component's own list, shared and not copied.</summary>
+    public List<BootyConfig>? m_bootAwardCfgs;
+
+    public List<SkillData>? m_levelSkillParam;
+    public bool HavePvpExtraData;
+    public readonly BattlePlayRuntimePvpExtraData m_pvpExtraData = new();
+    public bool HaveWuJinLevelData;
+    public readonly BattleWuJinExtraData m_wujinExtraData = new();
+    public bool HaveWorldBossLevelData;
+    public readonly BattleWorldBossExtraData m_worldBossExtraData = new();
+
+    public int GetBootyCnt() => m_bootAwardCfgs?.Count ?? 0;
+
+    public bool GetBootyInfo(int idx, out int itemId, out int itemCnt, out int itemType, out int[]? itemParam)
+    {
+        itemId = 0;
+        itemCnt = 0;
+        itemType = 0;
+        itemParam = null;
+        if (idx < 0 || idx >= GetBootyCnt())
+            return false;
+        BootyConfig row = m_bootAwardCfgs![idx];
+        itemId = row.ItemID;
+        itemCnt = row.ItemCnt;
+        itemType = row.ItemType;
+        itemParam = row.ItemParam;
+        return true;
+    }
+
     public void Fill(ActorEntity player)
     {
         ActorData data = player.ActorData;
@@ -28,11 +57,43 @@ public class BattlePlayRuntimeData
         m_damage = player.m_realTotalDamage;
         m_maxDamageCount = player.RealTotalDamageCnt;
         m_levelWave = player.AliveLevelWave;
+        // Without a booty component the line keeps what the last refresh gave it.
+        if (player.GetBootyMgr() is { } booty)
+        {
+            m_gold = booty.Gold;
+            m_bootAwardCfgs = booty.BootyAwardCfg;
+        }
+        if (player.RandomSkillCmpt?.GetLearnItemList() is { } learned)
+        {
+            var copy = new List<SkillData>(learned.Count);
+            for (int i = 0; i < learned.Count; i++)
+                copy.Add(new SkillData { ItemID = learned[i].ItemID, ItemType = learned[i].ItemType, Num = learned[i].Num });
+            m_levelSkillParam = copy;
+        }
+        // Every refresh starts without the extras of the PvP, endless and world-boss modes.
+        HavePvpExtraData = false;
+        HaveWuJinLevelData = false;
+        HaveWorldBossLevelData = false;
     }
 
     public bool SameAs(BattlePlayRuntimeData other) =>
         m_roleID == other.m_roleID && m_actorID == other.m_actorID && m_HP == other.m_HP && m_MP == other.m_MP
         && m_autoReliveNum == other.m_autoReliveNum && m_totalReliveNum == other.m_totalReliveNum
         && m_maxDamageCount == other.m_maxDamageCount && m_damage == other.m_damage && m_gold == other.m_gold
-        && m_levelWave == other.m_levelWave && m_killMonsterNum == other.m_killMonsterNum;
+        && m_levelWave == other.m_levelWave && m_killMonsterNum == other.m_killMonsterNum
+        && GetBootyCnt() == other.GetBootyCnt() && SameItems(m_levelSkillParam, other.m_levelSkillParam);
+
+    private static bool SameItems(List<SkillData>? a, List<SkillData>? b)
+    {
+        if (a == null || b == null)
+            return a == b;
+        if (a.Count != b.Count)
+            return false;
+        for (int i = 0; i < a.Count; i++)
+        {
+            if (a[i].ItemID != b[i].ItemID || a[i].ItemType != b[i].ItemType || a[i].Num != b[i].Num)
+                return false;
+        }
+        return true;
+    }
 }

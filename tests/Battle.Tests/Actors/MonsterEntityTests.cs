@@ -1,0 +1,74 @@
+using Battle.Tests.BattleWorld;
+using Battle.Tests.Tables;
+using BattleCore;
+
+namespace Battle.Tests.Actors;
+
+/// <summary>A monster's attributes from its row, its spawner's rates and its damage reduction, and what blocks it.</summary>
+public sealed class MonsterEntityTests : WorldTest
+{
+    public MonsterEntityTests(SampleBattleTablesFixture sample) : base(sample)
+    {
+        // Monster 7: HP 100, attack 10, damage reduction 0.3 from its added attributes, blocked by water and boxes.
+        Serve(nameof(MonsterCfg), """
+            [{"MonsterID": 7, "ModelID": 201, "Hp": 100, "Atk": 10, "HpCount": 1, "BlockType": 1,
+              "AddAttr": [{"DataType": 10, "AddType": 1, "Value": 0.3}, {"DataType": 0, "AddType": 0, "Value": 0}, {"DataType": 0, "AddType": 0, "Value": 0}]}]
+            """);
+        StartBattle(views: false);
+    }
+
+    private ActorEntity Spawn(double hpRate, double atkRate, double damageReduceRate)
+    {
+        MonsterCreateParam param = FMemPool<MonsterCreateParam>.Instance.Alloc();
+        param.m_monsterID = 7;
+        param.m_hpAddRate = FP.FromRaw((long)(hpRate * 4294967296.0));
+        param.m_atkAddRate = FP.FromRaw((long)(atkRate * 4294967296.0));
+        param.m_damageReduceRate = FP.FromRaw((long)(damageReduceRate * 4294967296.0));
+        ActorEntityCreateData data = ActorEntityCreateData.CreateMonsterCreateData(7, ActorEntitySide.SideDef);
+        data.m_monsterParam = param;
+        return Context.actorMgr.CreateActorEntity(data, false)!;
+    }
+
+    [Theory]
+    [InlineData(2, 1.5, 200, 15)]
+    [InlineData(2, 0, 100, 10)]
+    public void The_spawners_rates_scale_hp_and_attack_only_when_both_are_given(double hpRate, double atkRate, int maxHp, int damage)
+    {
+        ActorAttrData attr = Spawn(hpRate, atkRate, 1).ActorData.m_baseData;
+        Assert.Equal((maxHp, (FP)damage), (attr.BaseMaxHp, attr.BaseDamage));
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 0.3)]
+    [InlineData(2, 0.6)]
+    public void The_spawners_damage_reduce_rate_scales_the_rows_own_reduction(double rate, double expected)
+    {
+        FP alone = AddMonster(7).ActorData.AttrData.DamageReduce;
+        FP spawned = Spawn(1, 1, rate).ActorData.AttrData.DamageReduce;
+        Assert.Equal(FP.FromRaw((long)(0.3 * 4294967296.0)), alone);
+        Assert.InRange(spawned.AsFloat(), expected - 1e-6, expected + 1e-6);
+    }
+
+    [Fact]
+    public void A_row_blocked_by_water_and_boxes_stays_blocked_whatever_its_buffs()
+    {
+        ActorEntity monster = AddMonster(7);
+        monster.BuffMgr!.m_walkOnBox = true;
+        monster.BuffMgr.m_walkOnWater = true;
+        Assert.Equal((false, false), (monster.CanIgnoreBox(), monster.CanIgnoreWater()));
+    }
+
+    [Fact]
+    public void Monsters_and_players_set_their_move_agents_from_the_push_and_flock_parameters()
+    {
+        ParamConfigMgr param = ParamConfigMgr.Instance;
+        MoveAgent monster = AddMonster(7).MoveCmpt!.Agent!;
+        MoveAgent player = AddPlayer().MoveCmpt!.Agent!;
+        Assert.Equal((false, param.GetFloatParam(FuncIdDef.MonsterPushPlayerSpeedScale)), (monster.m_needFlockWithEnemy, monster.m_pushOtherEnemyScale));
+        Assert.Equal((param.GetFloatParam(FuncIdDef.FlockSlowScale), param.GetFloatParam(FuncIdDef.FlockSlowDurTime), param.GetFloatParam(FuncIdDef.FlockStatusDistScale)),
+            (monster.m_flockSlowScale, monster.m_flockSlowDurTime, monster.m_flockDistanceMaxScale));
+        Assert.Equal((true, param.GetFloatParam(FuncIdDef.PlayerPushMonsterSpeedScale)), (player.m_needFlockWithEnemy, player.m_pushOtherEnemyScale));
+        Assert.NotEqual(FP.Zero, param.GetFloatParam(FuncIdDef.FlockSlowScale));
+    }
+}
