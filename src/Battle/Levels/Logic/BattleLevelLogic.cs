@@ -15,6 +15,11 @@ public abstract class BattleLevelLogic : Entity
     public uint m_levelID;
     public StartLevelParam? m_startParam;
     public LevelMonsterMgr? m_curLevelMonsterMgr;
+    public readonly BattleLogicData m_battleLogicData = new();
+    public int m_curWave;
+    public int m_reRandomSkillCount;
+    public FTimer? m_autoReliveTimer;
+    private ActorEntity? m_autoRelivePlayer;
 
     protected BattleLevelLogic(BattleContext context)
         : base(context)
@@ -30,6 +35,7 @@ public abstract class BattleLevelLogic : Entity
     {
         m_battle = battle;
         m_levelStatus = LevelStatus.levelInit;
+        m_battleLogicData.Reset();
         return OnInit();
     }
 
@@ -113,6 +119,33 @@ public abstract class BattleLevelLogic : Entity
         OnDestroy();
     }
 
+    // The playable modes' rules would fail on these mid-battle; such a level refuses to start instead.
+    protected string? FindMissingStartData(bool needBornPos)
+    {
+        if (m_curLevelBaseCfg == null)
+            return "no level config: " + m_levelID;
+        int players = m_startParam!.GetPlayerCnt();
+        if (players == 0)
+            return "no player in level " + m_levelID;
+        if (needBornPos && LevelCfgMgr.Instance.GetPlayerBornPosConfig(m_curLevelBaseCfg.PlayerBornPosId, players) == null)
+            return "no born positions " + m_curLevelBaseCfg.PlayerBornPosId + " for " + players + " players";
+        string? waves = LevelMonsterMgr.FindMissingWaveData(m_levelID);
+        if (waves != null)
+            return waves;
+        List<MapGroupConfig>? group = LevelCfgMgr.Instance.GetMapGroupCfgs(m_curLevelBaseCfg.MapGroupID);
+        if (group == null || group.Count == 0)
+            return "no map group " + m_curLevelBaseCfg.MapGroupID;
+        for (int i = 0; i < group.Count; i++)
+        {
+            MapConfig? map = LevelCfgMgr.Instance.GetMapCfg(group[i].MapId);
+            if (map == null)
+                return "no map config " + group[i].MapId;
+            if (BattleLevelConfigMgr.Instance.LoadLevelData(map.LevelCfgPath) == null)
+                return "level layout missing: " + map.LevelCfgPath;
+        }
+        return null;
+    }
+
     protected virtual bool OnInit() => true;
 
     protected virtual bool OnStart() => true;
@@ -148,6 +181,34 @@ public abstract class BattleLevelLogic : Entity
 
     public virtual int GetCurRemainTime() => 0;
 
+    public virtual FP GetCurBattleLimitTime() => FP.Zero;
+
+    public BattleLogicData GetBattleLogicData() => m_battleLogicData;
+
+    /// <summary>Whether a fly bullet at <paramref name="bulletCurrPos"/> is still inside its caster's view; the
+    /// base level has no view.</summary>
+    public virtual bool IsBulletInView(TSVector2 bulletCurrPos, TSVector2 casterCurrPos, uint castActorId) => false;
+
+    /// <summary>Which view edge the segment crosses first, with the normal a bullet reflects on.</summary>
+    public virtual bool GetIntersectionPoint(TSVector2 pointOne, TSVector2 pointTwo, TSVector2 castVector, uint castActorId, out TSVector reflectNormal)
+    {
+        reflectNormal = TSVector.zero;
+        return false;
+    }
+
+    /// <summary>The player of that role learns one item; without such a player nothing changes.</summary>
+    public void SyncPlayerSkillImpl(ulong roleId, byte itemType, uint itemID)
+    {
+        if (Context.actorMgr.FindPlayerEntityByRoleId(roleId) is PlayerEntity player)
+            player.LearnSkill(itemType, itemID);
+    }
+
+    public void SyncPlayerSkillsImpl(ulong roleId, List<BattleItemData> list)
+    {
+        if (Context.actorMgr.FindPlayerEntityByRoleId(roleId) is PlayerEntity player)
+            player.LearnSkills(list);
+    }
+
     /// <summary>Brings a dead player back with a share of its maximum HP and the undead buff; the relive type is
     /// not read.</summary>
     public void RelivePlayer(ActorEntity entity, FP hpPercent, byte cmdReliveType)
@@ -160,6 +221,35 @@ public abstract class BattleLevelLogic : Entity
         BLogger.Info("relive player now: {0}, frameId:{1} hpPercent:{2} currHP:{3}", entity.name, m_battle!.m_currFrameId, hpPercent, entity.ActorData.HP);
         entity.BuffMgr?.AddBuff(ParamConfigMgr.Instance.GetIntParam(FuncIdDef.UnDeadBuffId), entity, false, 0);
         SendVisualEvent(EntityVisualEvent.LEVEL_PLAYER_ENTITY_RELIVE, entity, true);
+    }
+
+    /// <summary>A player's death in the playable modes: the host offers a revival when no automatic one is left,
+    /// otherwise one comes 2 s later; the monsters chasing the player look for another.</summary>
+    protected void ApplyPlayerDeathRule(ActorEntity actor)
+    {
+        if (actor.ActorData.AutoReliveCnt < 1)
+        {
+            SendVisualEvent(EntityVisualEvent.LEVEL_SHOW_RELIVE, actor, true);
+        }
+        else
+        {
+            // One timer serves every player: a second death inside the wait cancels the first player's revival.
+            Context.timerMgr.DestroyTimer(ref m_autoReliveTimer);
+            m_autoRelivePlayer = actor;
+            m_autoReliveTimer = Context.timerMgr.CreateOnceTimer("auto relive timer", 2, OnAutoRelive);
+        }
+        m_curLevelMonsterMgr?.RediscoverTargetActor(actor);
+    }
+
+    private void OnAutoRelive()
+    {
+        ActorEntity? actor = m_autoRelivePlayer;
+        m_autoRelivePlayer = null;
+        if (actor is null)
+            return;
+        RelivePlayer(actor, ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.SkillReliveRecoveryHpPercent), 0);
+        actor.ActorData.AutoReliveCnt--;
+        SendVisualEvent(EntityVisualEvent.LEVEL_MAIN_ENTITY_DECREASE_AUTORELIVE, actor, true);
     }
 
     // The player's item and offer commands; the base level has no offers, so they change nothing.

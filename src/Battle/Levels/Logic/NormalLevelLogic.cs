@@ -16,7 +16,6 @@ public class NormalLevelLogic : BattleLevelLogic
     public LevelItemMgr m_itemMgr = null!;
     public LevelExpCalc m_levelExpCalc = null!;
     public LevelPlayerBornPosMgr m_playerBornPosMgr = null!;
-    public FTimer? m_autoReliveTimer;
     public FP m_battleEndTime;
     public FTimer? m_battleEndDelayTime;
     public FTimer? m_ColletPickEndDelayTime;
@@ -31,7 +30,6 @@ public class NormalLevelLogic : BattleLevelLogic
 
     private readonly Action<ActorEntity> m_onActorCreate;
     private readonly Action<ActorEntity> m_onActorDie;
-    private ActorEntity? m_autoRelivePlayer;
 
     public NormalLevelLogic(BattleContext context)
         : base(context)
@@ -76,7 +74,7 @@ public class NormalLevelLogic : BattleLevelLogic
 
     protected override bool OnStart()
     {
-        string? problem = FindMissingStartData();
+        string? problem = FindMissingStartData(true);
         if (problem != null)
         {
             BLogger.Error("start level failed, {0}", problem);
@@ -89,33 +87,6 @@ public class NormalLevelLogic : BattleLevelLogic
         m_monsterMgr.Init(m_levelID);
         m_pauseWaitTime = ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.PauseWaitTime);
         return true;
-    }
-
-    // The rules would fail on these mid-battle; the level refuses to start on them instead.
-    private string? FindMissingStartData()
-    {
-        if (m_curLevelBaseCfg == null)
-            return "no level config: " + m_levelID;
-        int players = m_startParam!.GetPlayerCnt();
-        if (players == 0)
-            return "no player in level " + m_levelID;
-        if (LevelCfgMgr.Instance.GetPlayerBornPosConfig(m_curLevelBaseCfg.PlayerBornPosId, players) == null)
-            return "no born positions " + m_curLevelBaseCfg.PlayerBornPosId + " for " + players + " players";
-        string? waves = LevelMonsterMgr.FindMissingWaveData(m_levelID);
-        if (waves != null)
-            return waves;
-        List<MapGroupConfig>? group = LevelCfgMgr.Instance.GetMapGroupCfgs(m_curLevelBaseCfg.MapGroupID);
-        if (group == null || group.Count == 0)
-            return "no map group " + m_curLevelBaseCfg.MapGroupID;
-        for (int i = 0; i < group.Count; i++)
-        {
-            MapConfig? map = LevelCfgMgr.Instance.GetMapCfg(group[i].MapId);
-            if (map == null)
-                return "no map config " + group[i].MapId;
-            if (BattleLevelConfigMgr.Instance.LoadLevelData(map.LevelCfgPath) == null)
-                return "level layout missing: " + map.LevelCfgPath;
-        }
-        return null;
     }
 
     protected override void OnGameStart()
@@ -206,29 +177,7 @@ public class NormalLevelLogic : BattleLevelLogic
         }
         string role = actor is PlayerEntity p ? p.m_roleId.ToString(System.Globalization.CultureInfo.InvariantCulture) : "playerEntity is NULL";
         BLogger.Info("player is died, Frame[{0}], roleId[{1}]", m_battle!.m_currFrameId, role);
-        if (actor.ActorData.AutoReliveCnt < 1)
-        {
-            SendVisualEvent(EntityVisualEvent.LEVEL_SHOW_RELIVE, actor, true);
-        }
-        else
-        {
-            // One timer serves every player: a second death inside the wait cancels the first player's revival.
-            Context.timerMgr.DestroyTimer(ref m_autoReliveTimer);
-            m_autoRelivePlayer = actor;
-            m_autoReliveTimer = Context.timerMgr.CreateOnceTimer("auto relive timer", 2, OnAutoRelive);
-        }
-        m_monsterMgr.RediscoverTargetActor(actor);
-    }
-
-    private void OnAutoRelive()
-    {
-        ActorEntity? actor = m_autoRelivePlayer;
-        m_autoRelivePlayer = null;
-        if (actor is null)
-            return;
-        RelivePlayer(actor, ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.SkillReliveRecoveryHpPercent), 0);
-        actor.ActorData.AutoReliveCnt--;
-        SendVisualEvent(EntityVisualEvent.LEVEL_MAIN_ENTITY_DECREASE_AUTORELIVE, actor, true);
+        ApplyPlayerDeathRule(actor);
     }
 
     private void OnPreWaveEnd(FP waveId)
