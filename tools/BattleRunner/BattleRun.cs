@@ -10,6 +10,7 @@ public sealed class BattleRun : IDisposable
 {
     private readonly BattleStep _step = new();
     private bool _destroyed;
+    private int _scriptCursor;
 
     private BattleRun(uint level, int seed, BattleContext context, BattleCore.Battle battle, NullViews views)
     {
@@ -29,6 +30,14 @@ public sealed class BattleRun : IDisposable
     public BattleCore.Battle Battle { get; }
 
     public NullViews Views { get; }
+
+    /// <summary>The battle's input; a script's commands go into it when it is local play's.</summary>
+    public BattleInput Input { get; private set; } = null!;
+
+    public BattleStartOptions Options { get; private set; } = BattleStartOptions.Default;
+
+    /// <summary>Where a script's purchases find the offered slots; none by default.</summary>
+    public IOfferSlots? Offers { get; set; }
 
     /// <summary>The battle's step driver (local play's).</summary>
     public BattleStep StepDriver => _step;
@@ -75,7 +84,11 @@ public sealed class BattleRun : IDisposable
 
     /// <summary>As above with the battle's input given (local play's when null) and its input recorded when asked;
     /// every player gets its command manager.</summary>
-    public static BattleRun? Start(IBattleCoreDriver driver, uint level, int seed, BattleInput? input, bool recordInput, out string error)
+    public static BattleRun? Start(IBattleCoreDriver driver, uint level, int seed, BattleInput? input, bool recordInput, out string error) =>
+        Start(driver, level, seed, input, recordInput, BattleStartOptions.Default, out error);
+
+    /// <summary>As above with the level's start options; the mode comes from the level's row.</summary>
+    public static BattleRun? Start(IBattleCoreDriver driver, uint level, int seed, BattleInput? input, bool recordInput, BattleStartOptions options, out string error)
     {
         BattleCoreMgr.RegDriver(driver);
         BattleCoreMgr.ClearLevelCache();
@@ -90,11 +103,11 @@ public sealed class BattleRun : IDisposable
             error = "a battle system refused to initialise";
             return null;
         }
-        var run = new BattleRun(level, seed, context, battle, views);
-        var param = new StartLevelParam { LevelType = LevelLogicType.NormalLevelType, m_levelID = level };
-        param.AddPlayerCreateParam(DefaultPlayer());
+        var run = new BattleRun(level, seed, context, battle, views) { Options = options };
+        StartLevelParam param = options.BuildStartParam(level);
         param.m_needRecordInputSet = recordInput;
         input ??= new BattleRuntimeInput();
+        run.Input = input;
         if (!battle.StartLevel(param, input, run._step))
         {
             run.Dispose();
@@ -113,6 +126,11 @@ public sealed class BattleRun : IDisposable
         if (Battle.m_hasProcessBattleFin)
             return false;
         CastMainSkill();
+        if (Options.Script != null && Input is BattleRuntimeInput local)
+        {
+            List<ActorEntity> players = Context.actorMgr.GetPlayerEntityList();
+            Options.Script.Queue(ref _scriptCursor, (uint)StepsRun + 1, local, players.Count > 0 ? players[0] : null, Offers);
+        }
         _step.StepNext();
         _step.SchedureFrameJob(false);
         StepsRun++;
@@ -190,9 +208,12 @@ public sealed class BattleRun : IDisposable
     }
 
     /// <summary>Runs a level for up to <paramref name="steps"/> steps (fewer when it ends) and destroys it.</summary>
-    public static BattleRunResult? Run(IBattleCoreDriver driver, uint level, int seed, int steps, out string error)
+    public static BattleRunResult? Run(IBattleCoreDriver driver, uint level, int seed, int steps, out string error) =>
+        Run(driver, level, seed, steps, BattleStartOptions.Default, out error);
+
+    public static BattleRunResult? Run(IBattleCoreDriver driver, uint level, int seed, int steps, BattleStartOptions options, out string error)
     {
-        using BattleRun? run = Start(driver, level, seed, out error);
+        using BattleRun? run = Start(driver, level, seed, null, false, options, out error);
         if (run == null)
             return null;
         long started = Stopwatch.GetTimestamp();
