@@ -112,12 +112,14 @@ public sealed class NormalLevelTests : NormalLevelTest, IClassFixture<Battle.Tes
         Assert.True(StartLevel());
         PlayerEntity player = Player();
         player.ActorData.Exp = exp;
-        // Item 6001 sells for 10 at most.
+        // The player holds weapon 1 in position 1 and one copy of item 6001, which sells for 20 at most.
+        Logic.ClientSelectItem(player, 1, 1);
+        Logic.ClientSelectItem(player, 2, 6001);
         if (compose)
-            Logic.ClientComposeItem(player, 1, 6001, 6002, 0, true, price);
+            Logic.ClientComposeItem(player, 1, 1, 2, 1, true, price);
         else
-            Logic.ClientRemoveItem(player, 1, 6001, price, 0);
-        int want = compose || price < 0 || price > 10 ? expected : exp + price;
+            Logic.ClientRemoveItem(player, 2, 6001, price, 0);
+        int want = compose || price < 0 || price > 20 ? expected : exp + price;
         Assert.Equal(want, player.ActorData.Exp);
         Assert.True(player.ActorData.Exp >= 0);
     }

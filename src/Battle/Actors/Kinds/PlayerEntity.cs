@@ -167,9 +167,36 @@ public class PlayerEntity : ActorEntity
     /// ignored.</summary>
     public void LearnSkill(byte itemType, uint itemID)
     {
-        if (itemType == 1 && BattleItemConfigMgr.Instance.GetWeaponConfig(itemID) != null)
-            m_weaponCmpt?.AddWeapon(itemID);
+        bool known = itemType == 1 ? BattleItemConfigMgr.Instance.GetWeaponConfig(itemID) != null
+            : itemType == 2 && BattleItemConfigMgr.Instance.GetBattleItemBaseConfig(itemID) != null;
+        if (known)
+            RandomSkillCmpt?.ProcessLibrarySkill(itemType, itemID, false);
     }
+
+    /// <summary>Removes a learned entry with its event; an entry not learned under that position is ignored.</summary>
+    public void RemoveSkill(byte itemType, uint itemID, uint pos)
+    {
+        if (RandomSkillCmpt?.GetItemData(itemType, itemID, pos) != null)
+            RandomSkillCmpt.RemoveLibrarySkill(itemType, itemID, pos, true);
+    }
+
+    /// <summary>Composes the entry at <paramref name="pos"/> into <paramref name="targetId"/>; without a bought
+    /// offer it needs a second equal entry.</summary>
+    public void ComposeSkill(byte itemType, uint itemID, uint targetId, uint pos, bool isBuy)
+    {
+        RandomSkillCmpt? cmpt = RandomSkillCmpt;
+        if (cmpt?.GetItemData(itemType, itemID, pos) == null)
+            return;
+        if (!isBuy && (cmpt.GetItemList(itemType, itemID)?.Count ?? 0) < 2)
+            return;
+        cmpt.ComposeLibrarySkill(itemType, itemID, targetId, pos, isBuy);
+    }
+
+    public List<RandomBattleItemData>? GetItemDatas(byte itemType, uint itemID) => RandomSkillCmpt?.GetItemDatas(itemType, itemID);
+
+    public List<RandomBattleItemData>? GetPlayerLearnItemLst() => RandomSkillCmpt?.GetLearnItemList();
+
+    public int GetLuckVal() => ActorData.AttrData.LuckyVal;
 
     public void LearnSkills(List<BattleItemData> items)
     {
@@ -191,7 +218,11 @@ public class PlayerEntity : ActorEntity
         GetCmpt<ActorAutoAddHpCmpt>()?.UpdatePlayerAttr();
     }
 
-    public override void OnDie() => m_petMgr?.FreePets();
+    public override void OnDie()
+    {
+        m_petMgr?.FreePets();
+        RandomSkillCmpt?.StopAllSkill();
+    }
 
     public override void OnRelive() => m_petMgr?.OnActorPet();
 

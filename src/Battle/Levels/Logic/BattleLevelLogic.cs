@@ -6,7 +6,7 @@ namespace BattleCore;
 /// The rules of one battle, an entity with its own view. The core calls it in a fixed order (init, start, game
 /// start, one update after the systems in every step, game end, destroy); the modes override the hooks.
 /// </summary>
-public abstract class BattleLevelLogic : Entity
+public abstract partial class BattleLevelLogic : Entity
 {
     public LevelLogicType m_levelLogicType;
     public LevelBaseConfig? m_curLevelBaseCfg;

@@ -15,6 +15,7 @@ public class NormalLevelLogic : BattleLevelLogic
     public LevelMonsterMgr m_monsterMgr = null!;
     public LevelItemMgr m_itemMgr = null!;
     public LevelExpCalc m_levelExpCalc = null!;
+    public LevelRandomSkillCtrl m_randomSkillCtrl = null!;
     public LevelPlayerBornPosMgr m_playerBornPosMgr = null!;
     public FP m_battleEndTime;
     public FTimer? m_battleEndDelayTime;
@@ -47,6 +48,8 @@ public class NormalLevelLogic : BattleLevelLogic
 
     public override LevelExpCalc? GetExpCalc() => m_levelExpCalc;
 
+    public override LevelRandomSkillCtrl? GetRandomSkillCtrl() => m_randomSkillCtrl;
+
     public override void DestroyItem(LevelItemEntity item) => m_itemMgr.DestroyItem(item);
 
     public override LevelItemEntity? GetItemEntityByCfgId(uint cfgId) => m_itemMgr.GetItemEntityByCfgId(cfgId);
@@ -65,6 +68,7 @@ public class NormalLevelLogic : BattleLevelLogic
         m_mapCtrl = new LevelMapCtrl(Context);
         m_levelExpCalc = new LevelExpCalc(this);
         m_levelExpCalc.Init(OnExpChange);
+        m_randomSkillCtrl = new LevelRandomSkillCtrl(this);
         m_playerBornPosMgr = new LevelPlayerBornPosMgr();
         Context.actorMgr.OnActorCreate += m_onActorCreate;
         Context.actorMgr.OnActorDieAction += m_onActorDie;
@@ -84,6 +88,7 @@ public class NormalLevelLogic : BattleLevelLogic
         m_battleEndTime = Context.time + m_levelBaseConfig!.TimeLimit;
         m_mapCtrl.Init(m_levelBaseConfig.LevelID);
         m_mapCtrl.SetMapItemBuilder(m_itemMgr);
+        m_randomSkillCtrl.Init(m_levelBaseConfig.RandomSkiilPoolID, m_levelBaseConfig.RandomSupplySkiilPoolID, SendVisualEvent);
         m_monsterMgr.Init(m_levelID);
         m_pauseWaitTime = ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.PauseWaitTime);
         return true;
@@ -222,8 +227,27 @@ public class NormalLevelLogic : BattleLevelLogic
     public void ClientSelectWeapon(uint heroId) =>
         SendVisualEvent(EntityVisualEvent.LEVEL_SECLECT_WAEPON, new SelectWeapon { heroId = heroId }, true, false);
 
-    /// <summary>Starts a new offer; the offer maker is not part of this level yet, so only the count restarts.</summary>
-    public void TriggerRandomSkillEvent(ulong roleId, int eventType, int refreshCnt) => m_curLearnSKillCnt = 0;
+    /// <summary>Makes and sends a fresh offer to the player.</summary>
+    public void TriggerRandomSkillEvent(ulong roleId, int eventType, int refreshCnt)
+    {
+        m_curLearnSKillCnt = 0;
+        m_randomSkillCtrl.RequestRandomSkill(roleId, eventType, refreshCnt, m_freeRefreshCnt);
+    }
+
+    /// <summary>The level row's cap for a skill class; classes past the known ones have none.</summary>
+    public override int GetMaxLearnSkillCount(byte type)
+    {
+        LevelBaseConfig? cfg = m_levelBaseConfig ?? m_curLevelBaseCfg;
+        if (cfg == null)
+            return int.MaxValue;
+        return type switch
+        {
+            (byte)RandomSkillClasifyType.RandomSkillFuncATKType => cfg.LearnAtkRandomSkillCount,
+            (byte)RandomSkillClasifyType.RandomSkillFuncDefType => cfg.LearnDefRandomSkillCount,
+            (byte)RandomSkillClasifyType.RandomSkillFuncNoneType or (byte)RandomSkillClasifyType.RandomSkillFuncSupplyType => cfg.LearnOtherRandomSkillCount,
+            _ => int.MaxValue,
+        };
+    }
 
     public void SyncPlayerSkillByInitSkillCntAttr(PlayerEntity player)
     {
@@ -245,39 +269,99 @@ public class NormalLevelLogic : BattleLevelLogic
         return true;
     }
 
+    /// <summary>A purchase from the player's offer. The price charged is the one the slot shows (a command naming
+    /// another is refused), and a composing purchase that cannot compose is refused before anything is paid.</summary>
     public override void SelectClientRandomSkill(ActorEntity actor, uint gid, byte itemType, uint itemID, byte pos, uint buyPrice, bool isCanCompose)
     {
-        // Purchases need the offer a player was shown; without one there is nothing to buy.
-        if (!ActorEntityHelper.IsPlayerActor(actor))
+        if (!ActorEntityHelper.IsPlayerActor(actor) || actor is not PlayerEntity player)
             return;
-        BLogger.Warning("selectRandomSkill error! name:{0}, get gid:{1}, itemType:{2} itemID {3}", actor.name, gid, itemType, itemID);
+        RandomItemData? slot = m_randomSkillCtrl.CheckSkillEvent(player.m_roleId, gid, itemType, itemID, pos, true)
+            ? m_randomSkillCtrl.FindOpenSlot(player.m_roleId, itemType, itemID, pos)
+            : null;
+        if (slot == null || slot.ShowBuyPrice != buyPrice || (isCanCompose && !CanComposeBought(player, itemType, itemID)))
+        {
+            BLogger.Warning("selectRandomSkill error! name:{0}, get gid:{1}, itemType:{2} itemID {3}", actor.name, gid, itemType, itemID);
+            return;
+        }
+        if (!TryPay(actor, slot.ShowBuyPrice, "purchase"))
+            return;
+        ClientLearnSkill(player.m_roleId, itemType, itemID, pos, isCanCompose);
+    }
+
+    // A bought weapon composes with an owned equal one into the next weapon id.
+    private static bool CanComposeBought(PlayerEntity player, byte itemType, uint itemID) =>
+        BattleItemConfigMgr.Instance.GetWeaponConfig(itemID + 1) != null && (player.GetItemDatas(itemType, itemID)?.Count ?? 0) > 0;
+
+    public override void ClientLearnSkill(ulong roleId, byte itemType, uint itemID, uint pos, bool isCanCompose)
+    {
+        if (!isCanCompose)
+            LearnForRole(roleId, itemType, itemID);
+        else if (BattleItemConfigMgr.Instance.GetWeaponConfig(itemID + 1) != null)
+            SyncComposeItemImpl(roleId, itemType, itemID, itemID + 1, (byte)pos, true);
+        else
+            return;
+        m_curLearnSKillCnt++;
+        m_randomSkillCtrl.RandomLearnSkill(roleId, (int)pos, m_refresh, m_freeRefreshCnt);
+        if (m_randomSkillCtrl.CheckRefreshSkill(roleId, m_curLearnSKillCnt))
+            TriggerRandomSkillEvent(roleId, (int)RandomItemEventType.RandomItemEventTypeRefresh, m_refresh);
+    }
+
+    private void LearnForRole(ulong roleId, byte itemType, uint itemID)
+    {
+        if (Context.actorMgr.FindPlayerEntityByRoleId(roleId) is PlayerEntity player)
+            player.LearnSkill(itemType, itemID);
     }
 
     public override void ClientSelectItem(ActorEntity actor, byte itemType, uint itemID)
     {
+        if (ActorEntityHelper.IsPlayerActor(actor) && actor is PlayerEntity player)
+            LearnForRole(player.m_roleId, itemType, itemID);
     }
 
-    /// <summary>A sale credits at most the item's own price, so a sender cannot name what it earns.</summary>
+    /// <summary>A sale of an owned entry credits at most the entry's own buying price, so a sender cannot name what
+    /// it earns nor sell what it does not hold.</summary>
     public override void ClientRemoveItem(ActorEntity actor, byte itemType, uint itemID, int sellPrice, uint pos)
     {
-        if (!ActorEntityHelper.IsPlayerActor(actor))
+        if (!ActorEntityHelper.IsPlayerActor(actor) || actor is not PlayerEntity player)
             return;
-        BattleItemBaseConfig? item = BattleItemConfigMgr.Instance.GetBattleItemBaseConfig(itemID);
-        if (item == null || sellPrice < 0 || sellPrice > item.BuyBasePrice)
+        uint cap = itemType == (byte)RandomBattleItemType.RandomBattleItemTypeWeapon
+            ? BattleItemConfigMgr.Instance.GetWeaponConfig(itemID)?.BuyPrice ?? 0
+            : BattleItemConfigMgr.Instance.GetBattleItemBaseConfig(itemID)?.BuyBasePrice ?? 0;
+        if (player.RandomSkillCmpt?.GetItemData(itemType, itemID, pos) == null || sellPrice < 0 || sellPrice > cap)
         {
             BLogger.Warning("sell refused: item {0}, price {1}, name:{2}", itemID, sellPrice, actor.name);
             return;
         }
         if (sellPrice > 0)
             m_levelExpCalc.AddExp(actor, sellPrice);
+        SyncRemoveItemImpl(player.m_roleId, itemType, itemID, pos);
     }
 
+    /// <summary>A compose of an entry the player holds; a buying compose is paid only when it can happen.</summary>
     public override void ClientComposeItem(ActorEntity actor, byte itemType, uint itemID, uint targetId, uint pos, bool isBuy, int buyPrice)
     {
-        if (!ActorEntityHelper.IsPlayerActor(actor))
+        if (!ActorEntityHelper.IsPlayerActor(actor) || actor is not PlayerEntity player)
             return;
-        if (isBuy)
-            TryPay(actor, buyPrice, "compose");
+        if ((player.GetItemDatas(itemType, itemID)?.Count ?? 0) == 0)
+        {
+            BLogger.Warning("compose refused: item {0} not owned, name:{1}", itemID, actor.name);
+            return;
+        }
+        if (isBuy && !TryPay(actor, buyPrice, "compose"))
+            return;
+        SyncComposeItemImpl(player.m_roleId, itemType, itemID, targetId, pos, isBuy);
+    }
+
+    public override void RandomItemLock(ActorEntity actor, byte pos, byte isLock)
+    {
+        if (ActorEntityHelper.IsPlayerActor(actor) && actor is PlayerEntity player)
+            m_randomSkillCtrl.RandomItemLock(player.m_roleId, pos, isLock);
+    }
+
+    public override void TraceReadyEndEvent(ActorEntity actor)
+    {
+        if (actor is PlayerEntity player)
+            m_randomSkillCtrl.ResendRandomSkillEvent(player.m_roleId);
     }
 
     public override void ClientRefreshRandomItem(ActorEntity actor, bool isFree)

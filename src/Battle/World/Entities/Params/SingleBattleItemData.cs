@@ -1,0 +1,12 @@
+namespace BattleCore;
+
+/// <summary>One offer slot as the view shows it.</summary>
+public sealed class SingleBattleItemData
+{
+    public byte BattleItemType;
+    public uint ItemID;
+    public uint BuyPrice;
+    public byte Pos;
+    public bool IsLock;
+    public bool IsBuy;
+}
