@@ -146,7 +146,51 @@ public sealed class EndlessLevelTests : NormalLevelTest, IClassFixture<Battle.Te
         Steps(2);
         Assert.Equal(2, CountOf(EntityVisualEvent.LEVEL_START_ROLL_SKILL));
         Assert.NotEqual(first, Endless.m_cacheSkillParam.RollSkillEventGID);
-        Assert.Equal(5, Endless.m_cacheSkillParam.SkillList.Count);
+        // One entry per successful draw of the five the start level of wave 3 asks for.
+        Assert.InRange(Endless.m_cacheSkillParam.SkillList.Count, 1, 5);
         Assert.Equal(4, Endless.GetCurReRandomSkillCount());
+    }
+
+    private int LearnEvents() => CountOf(EntityVisualEvent.LEVEL_PLAYER_LEARN_SKILL);
+
+    [Fact]
+    public void Owed_offers_come_one_at_a_time_each_free_and_a_refresh_uses_none_up()
+    {
+        Assert.True(StartLevel(level: Level, type: LevelLogicType.WuJinLevelType, setup: p =>
+        {
+            p.m_WuJingParam = new WuJingParam { BeginWave = 4 };
+            p.GetPlayerParam(0).m_baseAttrData.InitSkillCount = 2;
+        }));
+        Steps(1);
+        PlayerEntity player = Player();
+        WaitLearnSkillData owed = Endless.GetBattleLogicData().GetActorWaitLearnSkillData(player.m_roleId)!;
+        Assert.Equal(1, CountOf(EntityVisualEvent.LEVEL_START_LEVEL_EVENT));
+        Assert.Equal(2, owed.WaitLearnNum);
+
+        Endless.ClientRefreshRandomItem(player, false);
+        Steps(1);
+        Assert.Equal(2, CountOf(EntityVisualEvent.LEVEL_START_LEVEL_EVENT));
+        Assert.Equal(2, owed.WaitLearnNum);
+
+        int exp = player.ActorData.Exp;
+        for (int bought = 1; bought <= 2; bought++)
+        {
+            RandomItemData slot = Endless.m_randomSkillCtrl.GetPlayerItemDataLst(player.m_roleId).First(d => d.ItemID != 0 && !d.IsBuy);
+            int learned = LearnEvents();
+            Endless.SelectClientRandomSkill(player, Endless.m_randomSkillCtrl.LastOfferGid, slot.BattleItemType, slot.ItemID, slot.Pos, 999, false);
+            Steps(1);
+            Assert.True(LearnEvents() > learned);
+            Assert.Equal(2 - bought, owed.WaitLearnNum);
+            if (bought == 1)
+                continue;
+            // The last open offer's slot is taken: the same purchase again learns nothing more.
+            learned = LearnEvents();
+            Endless.SelectClientRandomSkill(player, Endless.m_randomSkillCtrl.LastOfferGid, slot.BattleItemType, slot.ItemID, slot.Pos, 999, false);
+            Steps(1);
+            Assert.Equal(learned, LearnEvents());
+        }
+        // The second purchase owed nothing more: no further offer; nothing was charged.
+        Assert.Equal(3, CountOf(EntityVisualEvent.LEVEL_START_LEVEL_EVENT));
+        Assert.Equal(exp, player.ActorData.Exp);
     }
 }

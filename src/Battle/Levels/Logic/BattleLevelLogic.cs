@@ -196,6 +196,20 @@ public abstract partial class BattleLevelLogic : Entity
         return false;
     }
 
+    /// <summary>The level row's cap on learned offer skills of a class; classes past the known ones have none.</summary>
+    protected static int RowLearnCap(LevelBaseConfig? cfg, byte type)
+    {
+        if (cfg == null)
+            return int.MaxValue;
+        return type switch
+        {
+            (byte)RandomSkillClasifyType.RandomSkillFuncATKType => cfg.LearnAtkRandomSkillCount,
+            (byte)RandomSkillClasifyType.RandomSkillFuncDefType => cfg.LearnDefRandomSkillCount,
+            (byte)RandomSkillClasifyType.RandomSkillFuncNoneType or (byte)RandomSkillClasifyType.RandomSkillFuncSupplyType => cfg.LearnOtherRandomSkillCount,
+            _ => int.MaxValue,
+        };
+    }
+
     /// <summary>The player of that role learns one item; without such a player nothing changes.</summary>
     public void SyncPlayerSkillImpl(ulong roleId, byte itemType, uint itemID)
     {

@@ -234,20 +234,7 @@ public class NormalLevelLogic : BattleLevelLogic
         m_randomSkillCtrl.RequestRandomSkill(roleId, eventType, refreshCnt, m_freeRefreshCnt);
     }
 
-    /// <summary>The level row's cap for a skill class; classes past the known ones have none.</summary>
-    public override int GetMaxLearnSkillCount(byte type)
-    {
-        LevelBaseConfig? cfg = m_levelBaseConfig ?? m_curLevelBaseCfg;
-        if (cfg == null)
-            return int.MaxValue;
-        return type switch
-        {
-            (byte)RandomSkillClasifyType.RandomSkillFuncATKType => cfg.LearnAtkRandomSkillCount,
-            (byte)RandomSkillClasifyType.RandomSkillFuncDefType => cfg.LearnDefRandomSkillCount,
-            (byte)RandomSkillClasifyType.RandomSkillFuncNoneType or (byte)RandomSkillClasifyType.RandomSkillFuncSupplyType => cfg.LearnOtherRandomSkillCount,
-            _ => int.MaxValue,
-        };
-    }
+    public override int GetMaxLearnSkillCount(byte type) => RowLearnCap(m_levelBaseConfig ?? m_curLevelBaseCfg, type);
 
     public void SyncPlayerSkillByInitSkillCntAttr(PlayerEntity player)
     {
@@ -295,7 +282,7 @@ public class NormalLevelLogic : BattleLevelLogic
     public override void ClientLearnSkill(ulong roleId, byte itemType, uint itemID, uint pos, bool isCanCompose)
     {
         if (!isCanCompose)
-            LearnForRole(roleId, itemType, itemID);
+            SyncPlayerSkillImpl(roleId, itemType, itemID);
         else if (BattleItemConfigMgr.Instance.GetWeaponConfig(itemID + 1) != null)
             SyncComposeItemImpl(roleId, itemType, itemID, itemID + 1, (byte)pos, true);
         else
@@ -306,16 +293,10 @@ public class NormalLevelLogic : BattleLevelLogic
             TriggerRandomSkillEvent(roleId, (int)RandomItemEventType.RandomItemEventTypeRefresh, m_refresh);
     }
 
-    private void LearnForRole(ulong roleId, byte itemType, uint itemID)
-    {
-        if (Context.actorMgr.FindPlayerEntityByRoleId(roleId) is PlayerEntity player)
-            player.LearnSkill(itemType, itemID);
-    }
-
     public override void ClientSelectItem(ActorEntity actor, byte itemType, uint itemID)
     {
         if (ActorEntityHelper.IsPlayerActor(actor) && actor is PlayerEntity player)
-            LearnForRole(player.m_roleId, itemType, itemID);
+            SyncPlayerSkillImpl(player.m_roleId, itemType, itemID);
     }
 
     /// <summary>A sale of an owned entry credits at most the entry's own buying price, so a sender cannot name what

@@ -14,6 +14,7 @@ public abstract class RollStartLevelLogic : BattleLevelLogic
     public LevelMonsterMgr m_monsterMgr = null!;
     public LevelItemMgr m_itemMgr = null!;
     public LevelExpCalc m_levelExpCalc = null!;
+    public LevelRandomSkillCtrl m_randomSkillCtrl = null!;
     public FP m_battleEndTime;
     public FTimer? m_randomSkillTimer;
     public readonly BattleRollSkillEventParam m_cacheSkillParam = new();
@@ -24,7 +25,7 @@ public abstract class RollStartLevelLogic : BattleLevelLogic
     private readonly Action<ActorEntity> m_onActorCreate;
     private readonly Action<ActorEntity> m_onActorDie;
     private readonly Action m_onChoiceEnd;
-    private uint m_rollIdCnt = 1;
+    private static readonly Func<RandomItemRefreshData, uint> s_totalWeight = static d => d.TotalWeight;
 
     protected RollStartLevelLogic(BattleContext context)
         : base(context)
@@ -41,6 +42,10 @@ public abstract class RollStartLevelLogic : BattleLevelLogic
     protected abstract bool UsesBornPositions { get; }
 
     public override LevelExpCalc? GetExpCalc() => m_levelExpCalc;
+
+    public override LevelRandomSkillCtrl? GetRandomSkillCtrl() => m_randomSkillCtrl;
+
+    public override int GetMaxLearnSkillCount(byte type) => RowLearnCap(m_levelBaseConfig ?? m_curLevelBaseCfg, type);
 
     public override void DestroyItem(LevelItemEntity item) => m_itemMgr.DestroyItem(item);
 
@@ -74,6 +79,7 @@ public abstract class RollStartLevelLogic : BattleLevelLogic
         m_mapCtrl = new LevelMapCtrl(Context);
         m_levelExpCalc = new LevelExpCalc(this);
         m_levelExpCalc.Init(OnExpChange);
+        m_randomSkillCtrl = new LevelRandomSkillCtrl(this);
         Context.actorMgr.OnActorCreate += m_onActorCreate;
         Context.actorMgr.OnActorDieAction += m_onActorDie;
         SetCurLevelMonsterMgr(m_monsterMgr);
@@ -92,7 +98,7 @@ public abstract class RollStartLevelLogic : BattleLevelLogic
         m_battleEndTime = Context.time + m_levelBaseConfig!.TimeLimit;
         m_mapCtrl.Init(m_levelBaseConfig.LevelID);
         m_mapCtrl.SetMapItemBuilder(m_itemMgr);
-        m_rollIdCnt = 1;
+        m_randomSkillCtrl.Init(m_levelBaseConfig.RandomSkiilPoolID, m_levelBaseConfig.RandomSupplySkiilPoolID, SendVisualEvent);
         m_monsterMgr.Init(m_levelID);
         return true;
     }
@@ -132,20 +138,8 @@ public abstract class RollStartLevelLogic : BattleLevelLogic
 
     public override void RandomStartSkillList()
     {
-        HandleRandomSkill(RollStartSkills(FirstRoleId, m_startLevel));
+        HandleRandomSkill(m_randomSkillCtrl.SpecialLevelRandomSkillParam(FirstRoleId, m_startLevel, s_totalWeight));
         SendVisualEvent(EntityVisualEvent.LEVEL_START_ROLL_SKILL, m_cacheSkillParam, true, false);
-    }
-
-    /// <summary>The roll offer of the start choice: one entry per draw. The offer controller's item pool is not
-    /// part of these levels yet, so the draws carry no item.</summary>
-    private BattleRollSkillEventParam RollStartSkills(ulong roleId, int randomNum)
-    {
-        var roll = new BattleRollSkillEventParam { RollSkillEventGID = m_rollIdCnt++ };
-        if (Context.actorMgr.FindPlayerEntityByRoleId(roleId) == null)
-            return roll;
-        for (int i = 0; i < randomNum; i++)
-            roll.SkillList.Add(new LevelBoxSkillData());
-        return roll;
     }
 
     /// <summary>A roll without entries leaves the kept roll as it was.</summary>
@@ -262,23 +256,44 @@ public abstract class RollStartLevelLogic : BattleLevelLogic
         TriggerRandomSkillEvent(entry.RoleId, 1, 0);
     }
 
-    /// <summary>Makes an offer; the offer controller is not part of these levels yet, so no offer is shown.</summary>
-    public void TriggerRandomSkillEvent(ulong roleId, int eventType, int refreshCnt)
-    {
-    }
+    /// <summary>Makes an offer; offers here count no free refreshes.</summary>
+    public void TriggerRandomSkillEvent(ulong roleId, int eventType, int refreshCnt) =>
+        m_randomSkillCtrl.RequestRandomSkill(roleId, eventType, refreshCnt, 0);
 
+    /// <summary>A purchase is free whatever the offer shows; it settles one owed offer and opens the next.</summary>
     public override void SelectClientRandomSkill(ActorEntity actor, uint gid, byte itemType, uint itemID, byte pos, uint buyPrice, bool isCanCompose)
     {
-        // Without an offer controller there is no offer a purchase could match.
-        if (!ActorEntityHelper.IsPlayerActor(actor))
+        if (!ActorEntityHelper.IsPlayerActor(actor) || actor is not PlayerEntity player)
             return;
-        BLogger.Warning("selectRandomSkill error! name:{0}, get gid:{1}, itemType:{2} itemID {3}", actor.name, gid, itemType, itemID);
+        ulong roleId = player.m_roleId;
+        if (!m_randomSkillCtrl.CheckSkillEvent(roleId, gid, itemType, itemID, pos, true))
+            return;
+        // A free slot left open could be taken again and again, learning its item each time for nothing.
+        RandomItemData? slot = m_randomSkillCtrl.FindOpenSlot(roleId, itemType, itemID, pos);
+        if (slot != null)
+            slot.IsBuy = true;
+        ClientLearnSkill(roleId, itemType, itemID, pos, isCanCompose);
+        WaitLearnSkillData? entry = m_battleLogicData.GetActorWaitLearnSkillData(roleId);
+        if (entry != null)
+        {
+            entry.IsWaitingLearn = false;
+            entry.DecWaitingNum(1);
+            CheckWaitLearnNum(entry);
+        }
+        m_randomSkillCtrl.CheckWaitingList(roleId);
     }
 
+    public override void ClientLearnSkill(ulong roleId, byte itemType, uint itemID, uint pos, bool isCanCompose)
+    {
+        SyncPlayerSkillImpl(roleId, itemType, itemID);
+        SendVisualEvent(EntityVisualEvent.LEVEL_PLAYER_LEARN_SKILL, new LearnSkillParam { RoleId = roleId, ItemType = itemType, ItemID = itemID }, false, false);
+    }
+
+    /// <summary>A refresh is free and leaves the owed count as it is.</summary>
     public override void ClientRefreshRandomItem(ActorEntity actor, bool isFree)
     {
         if (ActorEntityHelper.IsPlayerActor(actor) && actor is PlayerEntity player)
-            TriggerRandomSkillEvent(player.m_roleId, 2, 0);
+            TriggerRandomSkillEvent(player.m_roleId, (int)RandomItemEventType.RandomItemEventTypeRefresh, 0);
     }
 
     protected override void OnDestroy()
