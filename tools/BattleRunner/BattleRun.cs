@@ -36,9 +36,6 @@ public sealed class BattleRun : IDisposable
 
     public BattleStartOptions Options { get; private set; } = BattleStartOptions.Default;
 
-    /// <summary>Where a script's purchases find the offered slots; none by default.</summary>
-    public IOfferSlots? Offers { get; set; }
-
     /// <summary>The battle's step driver (local play's).</summary>
     public BattleStep StepDriver => _step;
 
@@ -70,6 +67,8 @@ public sealed class BattleRun : IDisposable
         player.m_baseAttrData.MaxMP = 100;
         player.m_baseAttrData.MoveSpeed = 5;
         player.m_baseAttrData.BaseDamage = 40;
+        // Experience to spend on the offers between waves.
+        player.m_baseAttrData.BattleMoney = 150;
         player.AddSkill(1, 3);
         var pet = new PetCreateParam { m_petID = 501, m_quality = 1 };
         pet.m_attrData.BaseMaxHp = 300;
@@ -94,6 +93,8 @@ public sealed class BattleRun : IDisposable
         BattleCoreMgr.ClearLevelCache();
         BattleContext context = BattleCoreMgr.CreateContext(60, seed);
         var views = new NullViews();
+        if (options.KeepEventLog)
+            views.KeepLog();
         views.Register(context);
         // The runner owns the only thread; the frame job runs right after each step.
         context.IsSupportJob = false;
@@ -129,7 +130,7 @@ public sealed class BattleRun : IDisposable
         if (Options.Script != null && Input is BattleRuntimeInput local)
         {
             List<ActorEntity> players = Context.actorMgr.GetPlayerEntityList();
-            Options.Script.Queue(ref _scriptCursor, (uint)StepsRun + 1, local, players.Count > 0 ? players[0] : null, Offers);
+            Options.Script.Queue(ref _scriptCursor, (uint)StepsRun + 1, local, players.Count > 0 ? players[0] : null, Battle.m_logic);
         }
         _step.StepNext();
         _step.SchedureFrameJob(false);
@@ -166,7 +167,10 @@ public sealed class BattleRun : IDisposable
         PlayerHp(),
         Context.battleStat.MonsterAttackCasts,
         PlayerKills(),
-        PlayerDamageDealt());
+        PlayerDamageDealt())
+    {
+        EventLog = Views.Log,
+    };
 
     /// <summary>Monsters the players killed, by any of their hits.</summary>
     private long PlayerKills()

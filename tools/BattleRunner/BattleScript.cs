@@ -146,15 +146,15 @@ public sealed class BattleScript
     /// <summary>Queues the commands of step <paramref name="frame"/> for <paramref name="player"/>, going on from
     /// <paramref name="cursor"/> (a run's own place in the script); a <c>buy</c> whose slot holds no offer is
     /// skipped with a warning on the log.</summary>
-    public void Queue(ref int cursor, uint frame, BattleRuntimeInput input, ActorEntity? player, IOfferSlots? offers)
+    public void Queue(ref int cursor, uint frame, BattleRuntimeInput input, ActorEntity? player, BattleLevelLogic? logic)
     {
         while (cursor < _lines.Count && _lines[cursor].Frame < frame)
             cursor++;
         for (; cursor < _lines.Count && _lines[cursor].Frame == frame; cursor++)
-            QueueLine(_lines[cursor], input, player, offers);
+            QueueLine(_lines[cursor], input, player, logic);
     }
 
-    private static void QueueLine(Line line, BattleRuntimeInput input, ActorEntity? player, IOfferSlots? offers)
+    private static void QueueLine(Line line, BattleRuntimeInput input, ActorEntity? player, BattleLevelLogic? logic)
     {
         switch (line.Command)
         {
@@ -173,13 +173,13 @@ public sealed class BattleScript
                 break;
             case "buy":
             {
-                OfferSlot? slot = player == null ? null : offers?.FindSlot(player, (byte)line.Get("pos"));
-                if (slot == null)
+                BattleFrameCmd? buy = LevelOfferCmds.BuildSelectOffer(logic, player, (byte)line.Get("pos"));
+                if (buy == null)
                 {
                     Base.Log.BLogger.Warning("script line {0}: no offer in slot {1} at step {2}", line.LineNumber, line.Get("pos"), line.Frame);
                     return;
                 }
-                input.SendSelectRandomSkillCmd(player, slot.Value.Gid, slot.Value.ItemId, slot.Value.ItemType, slot.Value.Pos, slot.Value.Price, false);
+                input.AddInputCmd(buy, player);
                 break;
             }
             case "refresh":
@@ -205,13 +205,4 @@ public sealed class BattleScript
                 break;
         }
     }
-}
-
-/// <summary>One offer slot as a purchase names it.</summary>
-public readonly record struct OfferSlot(uint Gid, byte ItemType, uint ItemId, byte Pos, uint Price);
-
-/// <summary>Where a script's <c>buy</c> finds what the player is offered.</summary>
-public interface IOfferSlots
-{
-    OfferSlot? FindSlot(ActorEntity player, byte pos);
 }
