@@ -25,6 +25,7 @@ public sealed class BattleTablesStep : IContentStep
         string dir = Path.Combine(sourceDir, SourceFolder);
         if (!Directory.Exists(dir)) return;
         var outputs = new List<(string Path, byte[] Bytes)>();
+        var parsed = new Dictionary<string, List<Base.Codec.IPbFieldAccess>>(StringComparer.Ordinal);
         foreach (string file in Directory.GetFiles(dir, "*.json").OrderBy(f => f, StringComparer.Ordinal))
         {
             string where = SourceFolder + "/" + Path.GetFileName(file);
@@ -35,9 +36,13 @@ public sealed class BattleTablesStep : IContentStep
                 errors.Add($"{where}: no battle table named {name} (known: {string.Join(", ", _tables.Select(t => t.Name))})");
                 continue;
             }
-            byte[]? bytes = ConfigTablesStep.BuildTable(table, file, where, errors, int64AsFixedPoint: true);
+            var rows = new List<Base.Codec.IPbFieldAccess>();
+            byte[]? bytes = ConfigTablesStep.BuildTable(table, file, where, errors, true, rows);
             if (bytes != null) outputs.Add((table.OutPath, bytes));
+            parsed[name] = rows;
         }
+        if (errors.Count > 0) return;
+        BattleItemTablesCheck.Check(parsed, errors);
         if (errors.Count > 0) return;
         foreach (var (path, bytes) in outputs)
         {

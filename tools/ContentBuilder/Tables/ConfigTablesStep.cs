@@ -61,7 +61,11 @@ public sealed class ConfigTablesStep : IContentStep
         BuildTable(table, file, where, errors, false);
 
     /// <summary>As above; with <paramref name="int64AsFixedPoint"/> 64-bit fields are fixed-point values written as decimals.</summary>
-    public static byte[]? BuildTable(ResBinTableDef table, string file, string where, List<string> errors, bool int64AsFixedPoint)
+    public static byte[]? BuildTable(ResBinTableDef table, string file, string where, List<string> errors, bool int64AsFixedPoint) =>
+        BuildTable(table, file, where, errors, int64AsFixedPoint, null);
+
+    /// <summary>As above, handing the parsed rows in file order to <paramref name="parsedRows"/> for checks across tables.</summary>
+    public static byte[]? BuildTable(ResBinTableDef table, string file, string where, List<string> errors, bool int64AsFixedPoint, List<IPbFieldAccess>? parsedRows)
     {
         int before = errors.Count;
         using JsonDocument? doc = Parse(file, where, errors);
@@ -95,6 +99,7 @@ public sealed class ConfigTablesStep : IContentStep
             rows.Add(row);
         }
         if (errors.Count != before) return null;
+        parsedRows?.AddRange(rows);
         byte[]? bytes = ResBinWriter.Write(rows, table.Pack, out string packError);
         if (bytes == null) errors.Add($"{where}, {packError}");
         return bytes;

@@ -30,6 +30,16 @@ public class PlayerEntity : ActorEntity
 
     public Action? OnKillBossMonster { get; set; }
 
+    public Action? OnPickUpRecoveryDrugs { get; set; }
+
+    public Action? OnGetBattleDropCurrency { get; set; }
+
+    /// <summary>The player started picking up a potion.</summary>
+    public void TriggerPickUpRecoveryDrugsEvent() => OnPickUpRecoveryDrugs?.Invoke();
+
+    /// <summary>The player started picking up experience.</summary>
+    public void TriggerGetBattleDropCurrencyEvent() => OnGetBattleDropCurrency?.Invoke();
+
     public uint KillNormalMonsterNumber
     {
         get => m_killNormalMonsterNumber;
@@ -123,6 +133,7 @@ public class PlayerEntity : ActorEntity
             AddCmpt<ActorAddMpCmpt>();
             AddCmpt<ActorAutoAddHpCmpt>();
             AddCmpt<ActorBootyCmpt>();
+            AddCmpt<ActorCollectCmpt>();
         }
         AddSkillCaster();
         AddCmpt<SkillEntityImpactCmpt>()!.InitPlayer();

@@ -12,6 +12,7 @@ public class NormalLevelLogic : BattleLevelLogic
 {
     public LevelBaseConfig? m_levelBaseConfig;
     public LevelMapCtrl m_mapCtrl = null!;
+    public LevelCollectItemMgr m_collectItemMgr = null!;
     public LevelMonsterMgr m_monsterMgr = null!;
     public LevelItemMgr m_itemMgr = null!;
     public LevelExpCalc m_levelExpCalc = null!;
@@ -50,6 +51,8 @@ public class NormalLevelLogic : BattleLevelLogic
 
     public override LevelRandomSkillCtrl? GetRandomSkillCtrl() => m_randomSkillCtrl;
 
+    public override void CollectItem(ActorEntity actor, int num, uint[] types) => m_collectItemMgr.CollectItem(actor, num, types);
+
     public override void DestroyItem(LevelItemEntity item) => m_itemMgr.DestroyItem(item);
 
     public override LevelItemEntity? GetItemEntityByCfgId(uint cfgId) => m_itemMgr.GetItemEntityByCfgId(cfgId);
@@ -66,6 +69,7 @@ public class NormalLevelLogic : BattleLevelLogic
         m_monsterMgr.SetWaveEndHandle(OnWaveEnd, OnPreWaveEnd);
         m_itemMgr = new LevelItemMgr(this);
         m_mapCtrl = new LevelMapCtrl(Context);
+        m_collectItemMgr = new LevelCollectItemMgr(this);
         m_levelExpCalc = new LevelExpCalc(this);
         m_levelExpCalc.Init(OnExpChange);
         m_randomSkillCtrl = new LevelRandomSkillCtrl(this);
@@ -90,6 +94,8 @@ public class NormalLevelLogic : BattleLevelLogic
         m_mapCtrl.SetMapItemBuilder(m_itemMgr);
         m_randomSkillCtrl.Init(m_levelBaseConfig.RandomSkiilPoolID, m_levelBaseConfig.RandomSupplySkiilPoolID, SendVisualEvent);
         m_monsterMgr.Init(m_levelID);
+        m_collectItemMgr.Init(m_levelID);
+        m_collectItemMgr.BeginTimer();
         m_pauseWaitTime = ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.PauseWaitTime);
         return true;
     }
@@ -134,6 +140,7 @@ public class NormalLevelLogic : BattleLevelLogic
         m_itemMgr.Update();
         m_mapCtrl.Update();
         m_monsterMgr.OnUpdate();
+        m_collectItemMgr.OnUpdate(m_time);
     }
 
     private bool AnyPlayerAlive()
@@ -150,8 +157,8 @@ public class NormalLevelLogic : BattleLevelLogic
     protected override void OnAfterBattleEnd()
     {
         FTimerMgr timers = Context.timerMgr;
-        // Collectibles fly to the players before the end event; nothing collectible exists in this level yet.
-        m_ColletPickEndDelayTime = timers.CreateOnceTimer("LevelEndAllItemFlyVisuall", ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.ColletPickEndDelayTime), static () => { });
+        // Collectibles fly to the players before the end event.
+        m_ColletPickEndDelayTime = timers.CreateOnceTimer("LevelEndAllItemFlyVisuall", ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.ColletPickEndDelayTime), m_collectItemMgr.LevelEndAllItemFlyVisuall);
         m_battleEndDelayTime = timers.CreateOnceTimer("OnAfterBattleEndTimer", ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.BattleEndTime), OnAfterBattleEndAction);
     }
 
@@ -162,6 +169,8 @@ public class NormalLevelLogic : BattleLevelLogic
         m_mapCtrl.Destroy();
         m_monsterMgr.DestroyAll();
         m_itemMgr.DestroyAll();
+        m_collectItemMgr.StopTimer();
+        m_collectItemMgr.DestroyAll();
         Context.actorMgr.OnActorCreate -= m_onActorCreate;
         Context.actorMgr.OnActorDieAction -= m_onActorDie;
         FTimerMgr timers = Context.timerMgr;
@@ -177,6 +186,7 @@ public class NormalLevelLogic : BattleLevelLogic
         if (!ActorEntityHelper.IsPlayerActor(actor))
         {
             m_itemMgr.OnActorDie(actor);
+            m_collectItemMgr.OnActorDie(actor);
             m_monsterMgr.OnActorDie(actor);
             return;
         }
@@ -185,9 +195,7 @@ public class NormalLevelLogic : BattleLevelLogic
         ApplyPlayerDeathRule(actor);
     }
 
-    private void OnPreWaveEnd(FP waveId)
-    {
-    }
+    private void OnPreWaveEnd(FP waveId) => m_collectItemMgr.OnPreWaveEnd(waveId);
 
     /// <summary>The wave reward: called as each wave starts, with the starting wave's id.</summary>
     private void OnWaveEnd(FP waveId)
@@ -214,6 +222,7 @@ public class NormalLevelLogic : BattleLevelLogic
         }
         m_refresh = 0;
         m_curLearnSKillCnt = 0;
+        m_collectItemMgr.OnWaveEnd(waveId);
         SendVisualEvent(EntityVisualEvent.LEVEL_WAVE_END, null, false, false);
     }
 
@@ -397,6 +406,7 @@ public class NormalLevelLogic : BattleLevelLogic
             if (players[i] is PlayerEntity player)
                 player.OnWaveStart();
         }
+        m_collectItemMgr.RestGathers();
         Context.bulletMgr.ClearBullet();
     }
 

@@ -1,0 +1,342 @@
+using Base.Log;
+
+namespace BattleCore;
+
+/// <summary>
+/// A level's collectibles: timed pick-ups per level, the drops of dying monsters and the gathering of lying
+/// experience into one orb before a wave ends. It steps the items that need it and expires them by lifetime or
+/// by waves. Every random draw comes in the order the operations below make them.
+/// </summary>
+public sealed class LevelCollectItemMgr
+{
+    public readonly BattleLevelLogic? m_logic;
+    public uint m_gid;
+    public readonly List<CollectItemEntity> m_itemList = new(500);
+    public readonly List<CollectItemEntity> m_needUpdateItemList = new(100);
+    public FP m_beginTime = FP.NaN;
+    public readonly LevelBronHelp m_bronHelp;
+    public readonly List<CollectItemWaveInfo> m_waveInfos = new();
+    public readonly List<CollectItemEntity> m_autoCollectLis = new();
+    public int m_totalExp;
+    public GatherConfig? m_gatherCfg;
+    public CollectItemEntity? m_gathersEntity;
+    /// <summary>Every player's gathered orb of the last gathering, so that the release reaches them all.</summary>
+    public readonly List<CollectItemEntity> m_gathersEntities = new();
+    public FP NowTime;
+
+    private static readonly Func<CollectItemPoolConfig, uint> s_probability = static r => r.Probability;
+    private readonly Action<CollectItemEntity> m_onAutoCollectDone;
+
+    public LevelCollectItemMgr(BattleLevelLogic logic)
+    {
+        m_logic = logic;
+        m_bronHelp = new LevelBronHelp(logic);
+        m_onAutoCollectDone = OnAutoCollectDone;
+    }
+
+    private BattleContext Context => m_logic!.Context;
+
+    public void Init(uint levelID)
+    {
+        m_waveInfos.Clear();
+        List<CollectItemWaveConfig> rows = CollectItemCfgMgr.Instance.GetAllCollectItemWaveCfgs(levelID);
+        for (int i = 0; i < rows.Count; i++)
+            m_waveInfos.Add(new CollectItemWaveInfo { Cfg = rows[i] });
+    }
+
+    public void BeginTimer()
+    {
+        if (m_logic != null)
+            m_beginTime = Context.time;
+    }
+
+    public void StopTimer() => m_beginTime = FP.NaN;
+
+    /// <summary>One update on the given clock: the level clock in normal levels, the battle time elsewhere.</summary>
+    public void OnUpdate(FP time)
+    {
+        NowTime = time;
+        OnUpdateWave(time);
+        OnUpdateItemList(time);
+    }
+
+    private void OnUpdateWave(FP now)
+    {
+        if (m_logic == null || FP.IsNaN(m_beginTime))
+            return;
+        for (int i = 0; i < m_waveInfos.Count; i++)
+        {
+            CollectItemWaveInfo info = m_waveInfos[i];
+            if (info.HaveTrigger || now < m_beginTime + (FP)(long)info.Cfg.triggerTime)
+                continue;
+            info.HaveTrigger = true;
+            TriggerWave(info.Cfg);
+        }
+    }
+
+    private void TriggerWave(CollectItemWaveConfig cfg)
+    {
+        List<CollectItemPoolConfig> entries = LevelCollectItemHelp.GetRandomItemParam(m_logic!, cfg.BootyPoolID, true, s_probability, 0);
+        List<ActorEntity> players = Context.actorMgr.GetPlayerEntityList();
+        for (int e = 0; e < entries.Count; e++)
+        {
+            CollectItemConfig? row = CollectItemCfgMgr.Instance.GetPvpItemCfg(entries[e].ItemID);
+            m_bronHelp.Init(entries.Count, 0, 0);
+            for (int p = 0; p < players.Count; p++)
+            {
+                ActorEntity player = players[p];
+                if (player.IsDied)
+                    continue;
+                for (int k = 0; k < entries.Count; k++)
+                {
+                    TSVector pos = player.Position;
+                    m_bronHelp.GetBronVector(player, ref pos, out _, null);
+                    if (row != null)
+                        CreateCollectItemEntity(row, pos, player, player);
+                }
+            }
+        }
+    }
+
+    /// <summary>A monster died: its drop group may leave pick-ups around it for its killer.</summary>
+    public void OnActorDie(ActorEntity actor)
+    {
+        if (actor.CreateData?.m_monsterParam is not MonsterCreateParam param)
+            return;
+        if (param.m_dropItemGroupID == 0 || param.m_dropItemCount == 0)
+            return;
+        if (Context.random.Next(FP.Zero, FP.One) >= param.m_dropItemRatio)
+            return;
+        List<CollectItemPoolConfig> entries = LevelCollectItemHelp.GetRandomItemParam(m_logic!, param.m_dropItemGroupID, true, s_probability, actor.KillCasterId);
+        uint total = 0;
+        for (int i = 0; i < entries.Count; i++)
+            total += entries[i].ItemNum;
+        m_bronHelp.Init((long)total, 0, 0);
+        for (int i = 0; i < entries.Count; i++)
+        {
+            for (uint n = 0; n < entries[i].ItemNum; n++)
+            {
+                TSVector pos = actor.Position;
+                m_bronHelp.GetBronVector(actor, actor.Position, ref pos, out _, BornAreaTyte.DROP);
+                CreateCollectItemByMonsterDie(actor, entries[i].ItemID, pos);
+            }
+        }
+    }
+
+    private void CreateCollectItemByMonsterDie(ActorEntity monster, uint itemId, TSVector pos)
+    {
+        CollectItemConfig? row = CollectItemCfgMgr.Instance.GetPvpItemCfg(itemId);
+        ActorEntity? killer = Context.actorMgr.GetActorById(monster.KillCasterId);
+        if (row == null || killer is null)
+            return;
+        ActorEntity receiver = killer.GetOwnerEntity();
+        if (receiver.ActorType == ActorEntityType.ePet)
+            receiver = receiver.GetOwnerEntity();
+        if (receiver.ActorType != ActorEntityType.eGamePlayer && receiver.ActorType != ActorEntityType.eWeapon)
+            return;
+        CreateCollectItemEntity(row, pos, receiver, monster);
+    }
+
+    /// <summary>Booty rows make one item per dropped row for every player; shared rows one item per player;
+    /// others one item for the target.</summary>
+    public void CreateCollectItemEntity(CollectItemConfig row, TSVector pos, ActorEntity? target, ActorEntity source)
+    {
+        List<ActorEntity> players = Context.actorMgr.GetPlayerEntityList();
+        TSVector from = source.Position;
+        if (row.FuncType == (uint)CollectItemFuncType.AddBootys)
+        {
+            for (int p = 0; p < players.Count; p++)
+            {
+                ActorEntity player = players[p];
+                int level = player.GetBootyMgr()?.m_playerLv ?? player.CreateData?.m_playerParam?.playerLv ?? 0;
+                List<BootyConfig>? bootys = LevelBootyHelper.RandomBooty(Context, level, row.FuncParam1);
+                LevelBootyHelper.CheckBootyItem(Context, level, ref bootys);
+                if (bootys == null || bootys.Count == 0)
+                    continue;
+                m_bronHelp.Init(bootys.Count, 0, 0);
+                for (int b = 0; b < bootys.Count; b++)
+                {
+                    TSVector drop = from;
+                    m_bronHelp.GetBronVector(source, from, ref drop, out _, BornAreaTyte.POINT);
+                    InstanCollectItemEntity(row, player, from, drop, bootys[b]);
+                }
+            }
+            return;
+        }
+        if (row.FuncParam2 == 1)
+        {
+            for (int p = 0; p < players.Count; p++)
+                InstanCollectItemEntity(row, players[p], from, pos, null);
+            return;
+        }
+        InstanCollectItemEntity(row, target, from, pos, null);
+    }
+
+    private CollectItemEntity InstanCollectItemEntity(CollectItemConfig row, ActorEntity? target, TSVector from, TSVector drop, BootyConfig? booty)
+    {
+        m_gid++;
+        CollectItemEntity item = NewEntity(row.FuncType);
+        item.Init(this, m_gid, row, target, from, drop, booty);
+        m_itemList.Add(item);
+        m_needUpdateItemList.Add(item);
+        return item;
+    }
+
+    private CollectItemEntity NewEntity(uint funcType) => (CollectItemFuncType)funcType switch
+    {
+        CollectItemFuncType.AddExp => new CollectItemExpEntity(Context),
+        CollectItemFuncType.AddBuff => new CollectItemBuffEntity(Context),
+        CollectItemFuncType.AddSkill => new CollectItemSkillEntity(Context),
+        CollectItemFuncType.AddZhaoShi => new CollectItemZhaoShiEntity(Context),
+        CollectItemFuncType.AddBootys => new CollectItemBootyEntity(Context),
+        CollectItemFuncType.AddCiTie => new CollectItemHuLuEntity(Context),
+        _ => new CollectItemEntity(Context),
+    };
+
+    private void OnUpdateItemList(FP now)
+    {
+        for (int i = m_needUpdateItemList.Count - 1; i >= 0; i--)
+        {
+            if (i >= m_needUpdateItemList.Count)
+                continue;
+            CollectItemEntity item = m_needUpdateItemList[i];
+            if (item.IsFinished(now))
+            {
+                item.Destroy();
+                m_needUpdateItemList.RemoveAt(i);
+                m_itemList.Remove(item);
+                continue;
+            }
+            // An auto-gathered arrival removes its item during the step (and may append orbs at the end).
+            if (!item.Update() && !item.IsDestroy)
+                m_needUpdateItemList.Remove(item);
+        }
+    }
+
+    public void RequestUpdate(CollectItemEntity item)
+    {
+        if (!m_needUpdateItemList.Contains(item))
+            m_needUpdateItemList.Add(item);
+    }
+
+    /// <summary>Items living a number of waves age by one; the ones past their count go.</summary>
+    public void OnWaveEnd(FP wave)
+    {
+        for (int i = 0; i < m_needUpdateItemList.Count; i++)
+        {
+            CollectItemEntity item = m_needUpdateItemList[i];
+            item.overWave++;
+            uint existWave = item.ItemCfg?.ExistWave ?? 0;
+            if (unchecked(existWave - 1) < item.overWave)
+            {
+                item.Destroy();
+                m_needUpdateItemList.RemoveAt(i);
+                m_itemList.Remove(item);
+                i--;
+            }
+        }
+    }
+
+    public void OnPreWaveEnd(FP wave) => AutoGather();
+
+    /// <summary>All idle experience flies to the gathering point and becomes one orb per player, which waits
+    /// unpickable until the reset pause releases it.</summary>
+    private void AutoGather()
+    {
+        m_autoCollectLis.Clear();
+        int total = 0;
+        for (int i = 0; i < m_itemList.Count; i++)
+        {
+            if (m_itemList[i] is CollectItemExpEntity exp)
+                total = unchecked(total + exp.Count);
+        }
+        if (total < 1)
+            return;
+        m_totalExp = total;
+        m_gatherCfg = CollectItemCfgMgr.Instance.GetGatherConfig(total);
+        if (m_gatherCfg == null)
+            return;
+        var end = new TSVector(m_gatherCfg.posX, 0, m_gatherCfg.posY);
+        for (int i = 0; i < m_itemList.Count; i++)
+        {
+            CollectItemEntity item = m_itemList[i];
+            if (item.ItemState != CollectItemState.Idle || item.FuncType != CollectItemFuncType.AddExp)
+                continue;
+            item.StartAutoGather(end, m_onAutoCollectDone);
+            m_autoCollectLis.Add(item);
+        }
+    }
+
+    private void OnAutoCollectDone(CollectItemEntity item)
+    {
+        m_needUpdateItemList.Remove(item);
+        m_itemList.Remove(item);
+        m_autoCollectLis.Remove(item);
+        item.Destroy();
+        if (m_autoCollectLis.Count != 0 || m_gatherCfg == null)
+            return;
+        CollectItemConfig? row = CollectItemCfgMgr.Instance.GetPvpItemCfg(m_gatherCfg.ItemID);
+        if (row == null)
+        {
+            BLogger.Warning("gather item config missing: {0}", m_gatherCfg.ItemID);
+            return;
+        }
+        var point = new TSVector(m_gatherCfg.posX, 0, m_gatherCfg.posY);
+        m_gathersEntities.Clear();
+        List<ActorEntity> players = Context.actorMgr.GetPlayerEntityList();
+        for (int p = 0; p < players.Count; p++)
+        {
+            CollectItemEntity orb = InstanCollectItemEntity(row, players[p], point, point, null);
+            if (orb is CollectItemExpEntity exp)
+                exp.Count = m_totalExp;
+            orb.IsNorCollect = true;
+            m_gathersEntity = orb;
+            m_gathersEntities.Add(orb);
+        }
+    }
+
+    /// <summary>Makes the gathered orbs pickable: every player's, not only the last one made.</summary>
+    public void RestGathers()
+    {
+        for (int i = 0; i < m_gathersEntities.Count; i++)
+            m_gathersEntities[i].IsNorCollect = false;
+        if (m_gathersEntity != null)
+            m_gathersEntity.IsNorCollect = false;
+    }
+
+    /// <summary>The gourd's pull over the first <paramref name="num"/> items (all when not positive).</summary>
+    public void CollectItem(ActorEntity actor, int num, uint[]? types)
+    {
+        if (types == null)
+            return;
+        int count = num > 0 && num < m_itemList.Count ? num : m_itemList.Count;
+        for (int i = 0; i < count && i < m_itemList.Count; i++)
+        {
+            CollectItemEntity item = m_itemList[i];
+            if (item.ItemState == CollectItemState.Idle && Array.IndexOf(types, (uint)item.FuncType) >= 0)
+                item.SetAutoCollect(actor, true);
+        }
+    }
+
+    public void LevelEndAllItemFlyVisuall()
+    {
+        for (int i = 0; i < m_itemList.Count; i++)
+        {
+            if (m_itemList[i] is not CollectItemBootyEntity booty)
+                continue;
+            booty.SendVisualEvent(EntityVisualEvent.LEVEL_COLLECT_ITEM_END_FLY, null, true);
+            booty.FlushVisualEvent();
+        }
+    }
+
+    public void DestroyAll()
+    {
+        for (int i = 0; i < m_itemList.Count; i++)
+            m_itemList[i].Destroy();
+        m_itemList.Clear();
+        m_needUpdateItemList.Clear();
+        m_autoCollectLis.Clear();
+        m_gathersEntity = null;
+        m_gathersEntities.Clear();
+    }
+}
