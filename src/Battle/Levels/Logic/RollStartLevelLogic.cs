@@ -13,6 +13,7 @@ public abstract class RollStartLevelLogic : BattleLevelLogic
     public LevelMapCtrl m_mapCtrl = null!;
     public LevelMonsterMgr m_monsterMgr = null!;
     public LevelItemMgr m_itemMgr = null!;
+    public LevelCollectItemMgr m_collectItemMgr = null!;
     public LevelExpCalc m_levelExpCalc = null!;
     public LevelRandomSkillCtrl m_randomSkillCtrl = null!;
     public FP m_battleEndTime;
@@ -51,6 +52,8 @@ public abstract class RollStartLevelLogic : BattleLevelLogic
 
     public override LevelItemEntity? GetItemEntityByCfgId(uint cfgId) => m_itemMgr.GetItemEntityByCfgId(cfgId);
 
+    public override void CollectItem(ActorEntity actor, int num, uint[] types) => m_collectItemMgr.CollectItem(actor, num, types);
+
     public override TSVector2 GetRangeConfig() => m_mapCtrl.GetRangeConfig();
 
     public override FP GetMaxRefreshMonsterTime() => m_monsterMgr.GetMaxRunTime();
@@ -77,6 +80,7 @@ public abstract class RollStartLevelLogic : BattleLevelLogic
         m_monsterMgr = new LevelMonsterMgr(this);
         m_itemMgr = new LevelItemMgr(this);
         m_mapCtrl = new LevelMapCtrl(Context);
+        m_collectItemMgr = new LevelCollectItemMgr(this);
         m_levelExpCalc = new LevelExpCalc(this);
         m_levelExpCalc.Init(OnExpChange);
         m_randomSkillCtrl = new LevelRandomSkillCtrl(this);
@@ -100,6 +104,8 @@ public abstract class RollStartLevelLogic : BattleLevelLogic
         m_mapCtrl.SetMapItemBuilder(m_itemMgr);
         m_randomSkillCtrl.Init(m_levelBaseConfig.RandomSkiilPoolID, m_levelBaseConfig.RandomSupplySkiilPoolID, SendVisualEvent);
         m_monsterMgr.Init(m_levelID);
+        m_collectItemMgr.Init(m_levelID);
+        m_collectItemMgr.BeginTimer();
         return true;
     }
 
@@ -196,6 +202,7 @@ public abstract class RollStartLevelLogic : BattleLevelLogic
             return;
         m_mapCtrl.Update();
         m_monsterMgr.OnUpdate();
+        m_collectItemMgr.OnUpdate(Context.time);
     }
 
     private bool AnyPlayerAlive()
@@ -215,6 +222,7 @@ public abstract class RollStartLevelLogic : BattleLevelLogic
     {
         if (!ActorEntityHelper.IsPlayerActor(actor))
         {
+            m_collectItemMgr.OnActorDie(actor);
             m_monsterMgr.OnActorDie(actor);
             return;
         }
@@ -301,6 +309,8 @@ public abstract class RollStartLevelLogic : BattleLevelLogic
         m_mapCtrl.Destroy();
         m_monsterMgr.DestroyAll();
         m_itemMgr.DestroyAll();
+        m_collectItemMgr.StopTimer();
+        m_collectItemMgr.DestroyAll();
         m_battleLogicData.Reset();
         Context.actorMgr.OnActorCreate -= m_onActorCreate;
         Context.actorMgr.OnActorDieAction -= m_onActorDie;
