@@ -17,15 +17,6 @@ public sealed class EndlessLevelTests : NormalLevelTest, IClassFixture<Battle.Te
     private bool StartEndless(int? beginWave) => StartLevel(level: Level, type: LevelLogicType.WuJinLevelType,
         setup: p => p.m_WuJingParam = beginWave == null ? null : new WuJingParam { BeginWave = beginWave.Value, ReRandomSkillCount = 2 });
 
-    private void Steps(int n)
-    {
-        for (int i = 0; i < n; i++)
-        {
-            Step.StepNext();
-            Step.SchedureFrameJob(false);
-        }
-    }
-
     private List<uint> StartedWaves() =>
         Views.Events.Where(e => e.EventId == (int)EntityVisualEvent.LEVEL_START_NEW_WAVE).Select(e => ((LevelWaveParam)e.Param!).WaveID).ToList();
 

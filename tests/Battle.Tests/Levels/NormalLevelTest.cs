@@ -59,6 +59,15 @@ public abstract class NormalLevelTest : TableTest, IClassFixture<SampleBattleTab
 
     private protected PlayerEntity Player(int index = 0) => (PlayerEntity)Context.actorMgr.GetPlayerEntityList()[index];
 
+    private protected void Steps(int n)
+    {
+        for (int i = 0; i < n; i++)
+        {
+            Step.StepNext();
+            Step.SchedureFrameJob(false);
+        }
+    }
+
     /// <summary>Steps until the battle's end has been processed, or the limit.</summary>
     private protected int RunToEnd(int limit = 20000)
     {

@@ -25,15 +25,6 @@ public sealed class SkillEditorLevelTests : NormalLevelTest, IClassFixture<Battl
         p.GetPlayerParam(0).ModelID = 7;
     });
 
-    private void Steps(int n)
-    {
-        for (int i = 0; i < n; i++)
-        {
-            Step.StepNext();
-            Step.SchedureFrameJob(false);
-        }
-    }
-
     private ActorEntity Enemy(TSVector at)
     {
         ActorEntityCreateData data = ActorEntityCreateData.CreateMonsterCreateData(Monster, ActorEntitySide.SideDef);

@@ -21,15 +21,6 @@ public sealed class WorldBossLevelTests : NormalLevelTest, IClassFixture<Battle.
             player?.Invoke(p.GetPlayerParam(0));
         });
 
-    private void Steps(int n)
-    {
-        for (int i = 0; i < n; i++)
-        {
-            Step.StepNext();
-            Step.SchedureFrameJob(false);
-        }
-    }
-
     private int CountOf(EntityVisualEvent id) => Views.IdsOf(Battle.m_logic!).Count(e => e == (int)id);
 
     private static FP TimeLimit => (FP)LevelCfgMgr.Instance.GetLevelBaseCfg(Level)!.TimeLimit;

@@ -120,7 +120,27 @@ public abstract partial class BattleLevelLogic : Entity
     }
 
     // The playable modes' rules would fail on these mid-battle; such a level refuses to start instead.
-    protected string? FindMissingStartData(bool needBornPos)
+    /// <summary>False, with the reason logged, when the level lacks what its rules need.</summary>
+    protected bool CheckStartData(bool needBornPos)
+    {
+        string? problem = FindMissingStartData(needBornPos);
+        if (problem != null)
+            BLogger.Error("start level failed, {0}", problem);
+        return problem == null;
+    }
+
+    protected bool AnyPlayerAlive()
+    {
+        List<ActorEntity> players = Context.actorMgr.GetPlayerEntityList();
+        for (int i = 0; i < players.Count; i++)
+        {
+            if (!players[i].IsDied)
+                return true;
+        }
+        return false;
+    }
+
+    private string? FindMissingStartData(bool needBornPos)
     {
         if (m_curLevelBaseCfg == null)
             return "no level config: " + m_levelID;

@@ -82,12 +82,8 @@ public class NormalLevelLogic : BattleLevelLogic
 
     protected override bool OnStart()
     {
-        string? problem = FindMissingStartData(true);
-        if (problem != null)
-        {
-            BLogger.Error("start level failed, {0}", problem);
+        if (!CheckStartData(true))
             return false;
-        }
         m_levelBaseConfig = m_curLevelBaseCfg;
         m_battleEndTime = Context.time + m_levelBaseConfig!.TimeLimit;
         m_mapCtrl.Init(m_levelBaseConfig.LevelID);
@@ -141,17 +137,6 @@ public class NormalLevelLogic : BattleLevelLogic
         m_mapCtrl.Update();
         m_monsterMgr.OnUpdate();
         m_collectItemMgr.OnUpdate(m_time);
-    }
-
-    private bool AnyPlayerAlive()
-    {
-        List<ActorEntity> players = Context.actorMgr.GetPlayerEntityList();
-        for (int i = 0; i < players.Count; i++)
-        {
-            if (!players[i].IsDied)
-                return true;
-        }
-        return false;
     }
 
     protected override void OnAfterBattleEnd()

@@ -92,12 +92,8 @@ public abstract class RollStartLevelLogic : BattleLevelLogic
 
     protected override bool OnStart()
     {
-        string? problem = FindMissingStartData(UsesBornPositions);
-        if (problem != null)
-        {
-            BLogger.Error("start level failed, {0}", problem);
+        if (!CheckStartData(UsesBornPositions))
             return false;
-        }
         m_levelBaseConfig = m_curLevelBaseCfg;
         m_battleEndTime = Context.time + m_levelBaseConfig!.TimeLimit;
         m_mapCtrl.Init(m_levelBaseConfig.LevelID);
@@ -203,17 +199,6 @@ public abstract class RollStartLevelLogic : BattleLevelLogic
         m_mapCtrl.Update();
         m_monsterMgr.OnUpdate();
         m_collectItemMgr.OnUpdate(Context.time);
-    }
-
-    private bool AnyPlayerAlive()
-    {
-        List<ActorEntity> players = Context.actorMgr.GetPlayerEntityList();
-        for (int i = 0; i < players.Count; i++)
-        {
-            if (!players[i].IsDied)
-                return true;
-        }
-        return false;
     }
 
     private void OnActorCreate(ActorEntity actor) => m_monsterMgr.OnActorCreate(actor);
