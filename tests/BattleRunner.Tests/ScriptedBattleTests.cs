@@ -103,4 +103,18 @@ public sealed class ScriptedBattleTests(SampleContentFixture content) : IDisposa
         BattleScript script = BattleScript.Parse("20 relive\n10 pause\n10 resume\n", "s", out _)!;
         Assert.Equal(new[] { ("pause", 10u), ("resume", 10u), ("relive", 20u) }, script.Lines.Select(l => (l.Command, l.Frame)));
     }
+
+    [Theory]
+    [InlineData("40101", "--boss-time", "61", "Reason_TimeOver", 1, 1)]
+    [InlineData("40101", "--boss-time", "45", "Reason_TimeOver", 900, 1000)]
+    [InlineData("30101", "--begin-wave", "5", "Reason_KillAllMonster", 600, 610)]
+    public void The_runner_starts_a_level_in_its_rows_mode_with_the_modes_start_options(string level, string option, string value, string reason, int minSteps, int maxSteps)
+    {
+        var output = new StringWriter();
+        int code = Program.Run(new[] { "run", "--level", level, option, value, "--content", content.Folder }, output, new StringWriter());
+        Assert.Equal(0, code);
+        using var json = System.Text.Json.JsonDocument.Parse(output.ToString());
+        Assert.Equal(reason, json.RootElement.GetProperty("endReason").GetString());
+        Assert.InRange(json.RootElement.GetProperty("steps").GetInt32(), minSteps, maxSteps);
+    }
 }
