@@ -280,4 +280,27 @@ public sealed class OfferTests : NormalLevelTest, IClassFixture<Battle.Tests.Mat
         Assert.Null(LevelOfferCmds.BuildSelectOffer(Logic, Player(), 3));
         Assert.Null(LevelOfferCmds.BuildSelectOffer(null, Player(), 0));
     }
+
+    [Theory]
+    // Library rows for counts 1 and 2, the second at the maximum level: two picks, then no candidates left.
+    [InlineData(3, "[{\"ID\": 0, \"Level\": 1}, {\"ID\": 0, \"Level\": 2, \"IsMaxLevel\": 1}]", 2)]
+    [InlineData(2, "[{\"ID\": 0, \"Level\": 1}, {\"ID\": 0, \"Level\": 2}, {\"ID\": 0, \"Level\": 3}]", 2)]
+    // No row for the second count: no offer at all.
+    [InlineData(2, "[{\"ID\": 0, \"Level\": 1}]", -1)]
+    public void The_roll_offer_picks_with_put_back_until_the_library_ends_it_and_each_entry_carries_the_item_picked(int picks, string library, int entries)
+    {
+        Serve("RandomSkillLibraryConfig", library);
+        Start([Row(1, 1, 10), Row(7002, 2, 10)]);
+        // The count starts with the player's attack skill at 1, apart from the picks' own count.
+        Player().m_curSkillID = 2001;
+        BattleRollSkillEventParam? roll = Ctrl.SpecialLevelRandomSkillParam(1, picks, static e => e.BaseWeight);
+        if (entries < 0)
+        {
+            Assert.Null(roll);
+            return;
+        }
+        Assert.Equal(entries, roll!.SkillList.Count);
+        Assert.All(roll.SkillList, e => Assert.Contains((e.ItemID, e.ItemType), new[] { (1u, (byte)1), (7002u, (byte)2) }));
+        Assert.Empty(Ctrl.SpecialLevelRandomSkillParam(99, picks, static e => e.BaseWeight)!.SkillList);
+    }
 }

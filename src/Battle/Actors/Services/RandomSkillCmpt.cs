@@ -67,11 +67,9 @@ public class RandomSkillCmpt : ActorEntityCmpt
             return;
         if (itemType == WeaponType)
         {
-            RandomBattleItemData entry = AddWeaponEntry(itemID);
-            WeaponConfig? row = BattleItemConfigMgr.Instance.GetWeaponConfig(itemID);
+            WeaponConfig? row = AddWeaponEntry(itemID);
             if (row != null)
             {
-                CopyWeaponRow(entry, row);
                 if (row.WeaponId != 0)
                     WeaponCmpt?.AddWeapon(row.WeaponId);
                 GetCurTagNum(row.Tag1, row.Tag2, out int t1, out int t2);
@@ -83,28 +81,39 @@ public class RandomSkillCmpt : ActorEntityCmpt
         }
         else if (itemType == ItemType)
         {
-            AddItemCopy(itemID);
-            BattleItemBaseConfig? row = BattleItemConfigMgr.Instance.GetBattleItemBaseConfig(itemID);
-            if (row != null)
-                ApplyItemEffects(row, forceCalcByClient);
+            LearnItemCopy(itemID, forceCalcByClient);
         }
         SendLearnEvent(itemType, itemID);
     }
 
-    private RandomBattleItemData AddWeaponEntry(uint itemID)
+    /// <summary>A new weapon entry in the next position, with its row's combine line and tags; the row or null.</summary>
+    private WeaponConfig? AddWeaponEntry(uint itemID)
     {
         var entry = new RandomBattleItemData(WeaponType, itemID) { Pos = m_weaponCnt + 1 };
         m_weaponCnt++;
         m_learnSkillsList.Add(entry);
         m_learnSkills[GetKey(WeaponType, itemID, entry.Pos)] = entry;
-        return entry;
+        WeaponConfig? row = BattleItemConfigMgr.Instance.GetWeaponConfig(itemID);
+        if (row != null)
+            CopyWeaponRow(entry, row);
+        return row;
+    }
+
+    private void LearnItemCopy(uint itemID, bool fromRandomSkill)
+    {
+        AddItemCopy(itemID);
+        BattleItemBaseConfig? row = BattleItemConfigMgr.Instance.GetBattleItemBaseConfig(itemID);
+        if (row != null)
+            ApplyItemEffects(row, fromRandomSkill);
     }
 
     private void AddItemCopy(uint itemID)
     {
         if (m_learnSkills.TryGetValue(GetKey(ItemType, itemID, 0), out RandomBattleItemData? existing))
         {
-            existing.Num = (byte)(existing.Num + 1);
+            // The count is a byte; past 255 copies it stays full rather than wrapping to none.
+            if (existing.Num < byte.MaxValue)
+                existing.Num++;
             return;
         }
         var entry = new RandomBattleItemData(ItemType, itemID);
@@ -246,7 +255,8 @@ public class RandomSkillCmpt : ActorEntityCmpt
     /// offer at once, otherwise by spending the equal weapon in the highest other position.</summary>
     public void ComposeLibrarySkill(byte itemType, uint itemID, uint targetId, uint pos, bool isBuy)
     {
-        if (!CanLearn || !ActorEntityHelper.IsPlayerActor(OwnActor))
+        // Only weapons have a next step to compose into.
+        if (!CanLearn || !ActorEntityHelper.IsPlayerActor(OwnActor) || itemType != WeaponType)
             return;
         if (!m_learnSkills.TryGetValue(GetKey(itemType, itemID, pos), out RandomBattleItemData? entry))
             return;
@@ -344,21 +354,13 @@ public class RandomSkillCmpt : ActorEntityCmpt
             return;
         if (itemType == WeaponType)
         {
-            RandomBattleItemData entry = AddWeaponEntry(itemID);
-            WeaponConfig? row = BattleItemConfigMgr.Instance.GetWeaponConfig(itemID);
-            if (row != null)
-            {
-                CopyWeaponRow(entry, row);
-                if (row.SkillId != 0)
-                    WeaponCmpt?.AddWeapon(row.WeaponId);
-            }
+            WeaponConfig? row = AddWeaponEntry(itemID);
+            if (row != null && row.SkillId != 0)
+                WeaponCmpt?.AddWeapon(row.WeaponId);
         }
         else if (itemType == ItemType)
         {
-            AddItemCopy(itemID);
-            BattleItemBaseConfig? row = BattleItemConfigMgr.Instance.GetBattleItemBaseConfig(itemID);
-            if (row != null)
-                ApplyItemEffects(row, false);
+            LearnItemCopy(itemID, false);
         }
         SendLearnEvent(itemType, itemID);
     }
@@ -388,7 +390,7 @@ public class RandomSkillCmpt : ActorEntityCmpt
             uint key = unchecked((e.ItemID << 16) | e.ItemType);
             if (m_skillDataDic.TryGetValue(key, out SkillData? sum))
             {
-                sum.Num = (byte)(sum.Num + e.Num);
+                sum.Num = (byte)(sum.Num + e.Num > byte.MaxValue ? byte.MaxValue : sum.Num + e.Num);
                 continue;
             }
             sum = new SkillData { ItemID = e.ItemID, ItemType = e.ItemType, Num = e.Num };
