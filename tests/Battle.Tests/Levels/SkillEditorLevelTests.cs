@@ -151,4 +151,34 @@ public sealed class SkillEditorLevelTests : NormalLevelTest, IClassFixture<Battl
         Assert.Equal(jump, HeroSkillPreviewCtrl.IsSkillJumpType(2002));
         Assert.False(HeroSkillPreviewCtrl.IsSkillJumpType(999999));
     }
+
+    [Fact]
+    public void Without_an_enemy_a_jump_skill_is_aimed_its_attack_range_ahead_and_another_is_cast_without_a_target()
+    {
+        Driver.SkillDisps["SkillDisp/2002"] = new SkillDispData
+        {
+            m_allElemAnimation = new[] { new SkillElemAnimation { m_animatorTime = new SkillAnimationTime { m_durTime = 1 } } },
+            m_allElemTranslate = new[] { new SkillElemTranslate { m_transParam = { m_destType = SkillMoveDestType.SKILL_JUMP_TO_POS } } },
+        };
+        Assert.True(StartEditor(new SkillEditorRunParam()));
+        ActorEntity caster = Editor.m_caster!;
+        Steps(120);
+        HeroSkillPreviewCtrl preview = caster.GetCmpt<HeroSkillPreviewCtrl>()!;
+
+        preview.DoSkill(2002, 2002, 0, (FP)2.5m, null);
+        Steps(1);
+        SkillPlayData jump = caster.SkillCaster!.CurrPlayData!;
+        Assert.Equal(2002u, jump.m_skillId);
+        Assert.True(jump.m_hasDestPos);
+        // From the origin, facing forward: 2.5 units (25 tenths) ahead.
+        Assert.Equal(FP.Zero, jump.m_destPos.x);
+        Assert.InRange((double)jump.m_destPos.z.AsFloat(), 2.499, 2.501);
+
+        caster.SkillCaster.StopAllSkill();
+        Steps(1);
+        preview.DoSkill(MainAttack, 2001, 0, (FP)2.5m, null);
+        Steps(1);
+        Assert.Equal(MainAttack, caster.SkillCaster.CurrSkillId);
+        Assert.False(caster.SkillCaster.CurrPlayData!.m_hasDestPos);
+    }
 }
