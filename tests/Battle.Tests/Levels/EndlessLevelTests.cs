@@ -184,4 +184,21 @@ public sealed class EndlessLevelTests : NormalLevelTest, IClassFixture<Battle.Te
         Assert.Equal(3, CountOf(EntityVisualEvent.LEVEL_START_LEVEL_EVENT));
         Assert.Equal(exp, player.ActorData.Exp);
     }
+
+    [Fact]
+    public void A_second_start_play_changes_nothing_once_the_play_has_started()
+    {
+        Assert.True(StartEndless(1));
+        Steps(30);
+        Endless.StartPlaySpecialLevel(false);
+        Steps(300);
+        FP choice = Endless.m_countRealTime;
+        FP waveTime = Endless.GetCurWaveRuntime();
+        Endless.StartPlaySpecialLevel(false);
+        Steps(1);
+        Assert.Equal(1, CountOf(EntityVisualEvent.LEVEL_PLAYER_LEARN_SKILLS));
+        Assert.Equal(new uint[] { 1 }, StartedWaves());
+        Assert.Equal(choice, Endless.m_countRealTime);
+        Assert.True(Endless.GetCurWaveRuntime() > waveTime);
+    }
 }

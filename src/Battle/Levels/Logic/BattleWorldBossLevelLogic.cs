@@ -84,7 +84,8 @@ public class BattleWorldBossLevelLogic : RollStartLevelLogic
     /// <summary>Ends the start choice and starts the waves from wave 1; the reset flag has no effect here.</summary>
     public override void StartPlaySpecialLevel(bool isReset)
     {
-        EndStartChoice();
+        if (!EndStartChoice())
+            return;
         LearnSkills();
         if (m_startLevel != 0)
             SetActorStartLevel();

@@ -22,6 +22,8 @@ public abstract class RollStartLevelLogic : BattleLevelLogic
     public FP m_countStartTime;
     public FP m_countRealTime;
     public int m_startLevel = 1;
+    public bool m_playStarted;
+    private uint m_playStartFrame;
 
     private readonly Action<ActorEntity> m_onActorCreate;
     private readonly Action<ActorEntity> m_onActorDie;
@@ -154,11 +156,20 @@ public abstract class RollStartLevelLogic : BattleLevelLogic
         m_cacheSkillParam.SkillList.AddRange(roll.SkillList);
     }
 
-    /// <summary>Ends the start choice; its length extends the time limit from now on.</summary>
-    protected void EndStartChoice()
+    /// <summary>Ends the start choice; its length extends the time limit from now on. False once the play has
+    /// started: a second start-play command would restart the waves and teach the start skills again.</summary>
+    protected bool EndStartChoice()
     {
+        if (m_playStarted)
+        {
+            BLogger.Warning("start play ignored, the play started at frame {0}", m_playStartFrame);
+            return false;
+        }
+        m_playStarted = true;
+        m_playStartFrame = m_battle?.m_currFrameId ?? 0;
         Context.timerMgr.DestroyTimer(ref m_randomSkillTimer);
         m_countRealTime = Context.time - m_countStartTime;
+        return true;
     }
 
     /// <summary>The first player learns the kept roll's entries; the event goes out even without the player.</summary>

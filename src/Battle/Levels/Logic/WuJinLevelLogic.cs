@@ -52,7 +52,8 @@ public class WuJinLevelLogic : RollStartLevelLogic
     /// <summary>Ends the start choice and starts the waves: with a reset from wave 1 and without start skills.</summary>
     public override void StartPlaySpecialLevel(bool isReset)
     {
-        EndStartChoice();
+        if (!EndStartChoice())
+            return;
         if (isReset)
         {
             m_monsterMgr.StartSpawn(1);
