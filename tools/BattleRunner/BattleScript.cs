@@ -183,7 +183,7 @@ public sealed class BattleScript
                 break;
             }
             case "refresh":
-                input.SendReRandomSkill(player, (byte)line.Get("free"));
+                input.AddInputCmd(LevelOfferCmds.BuildRefresh(line.Get("free") == 1), player);
                 break;
             case "pause":
                 input.SendPauseSpawnMonsterCmd(player, true, line.Get("reset") == 1);
