@@ -37,6 +37,29 @@ public sealed class ProgramTests(SampleContentFixture content)
     }
 
     [Fact]
+    public void A_battle_item_whose_skill_answers_the_main_attack_adds_repeat_bullets_to_the_summary()
+    {
+        var plain = Run("run", "--level", "10101", "--seed", "1", "--steps", "1800", "--content", content.Folder);
+        var item = Run("run", "--level", "10101", "--seed", "1", "--steps", "1800", "--battle-item", "6002", "--content", content.Folder);
+        Assert.Equal((0, string.Empty), (item.Code, item.Err));
+        using JsonDocument without = JsonDocument.Parse(plain.Out);
+        using JsonDocument with = JsonDocument.Parse(item.Out);
+        Assert.Equal(0, without.RootElement.GetProperty("repeatBullets").GetInt64());
+        // Every main-attack hit adds one bullet; the item's own loop adds a volley of three every 3 s.
+        long repeats = with.RootElement.GetProperty("repeatBullets").GetInt64();
+        Assert.True(repeats >= 3 * (1800 / 180), repeats.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.True(with.RootElement.GetProperty("damageDealt").GetInt64() > without.RootElement.GetProperty("damageDealt").GetInt64());
+    }
+
+    [Fact]
+    public void An_unknown_battle_item_is_one_line_and_a_failure()
+    {
+        var result = Run("run", "--level", "10101", "--steps", "10", "--battle-item", "99", "--content", content.Folder);
+        Assert.NotEqual(0, result.Code);
+        Assert.Contains("battle item 99", result.Err);
+    }
+
+    [Fact]
     public void A_run_without_a_step_count_plays_the_three_waves_and_ends_at_the_frame_the_wave_rules_give()
     {
         var result = Run("run", "--level", "10101", "--seed", "1", "--content", content.Folder);

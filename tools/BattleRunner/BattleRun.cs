@@ -151,6 +151,32 @@ public sealed class BattleRun : IDisposable
         }
     }
 
+    /// <summary>Gives every player the skill of a battle item, cast once as an attach skill, the way a learned item
+    /// starts its skill; its repeat elements then answer the players' main attack. False with the reason when the
+    /// item or its skill is unknown.</summary>
+    public bool AttachBattleItem(uint itemId, out string error)
+    {
+        BattleItemBaseConfig? item = BattleItemConfigMgr.Instance.GetBattleItemBaseConfig(itemId);
+        SkillBaseConfg? skill = item != null && item.SkillID != 0 ? SkillConfigMgr.Instance.GetSkillBaseConfig(item.SkillID) : null;
+        if (skill == null)
+        {
+            error = item == null ? $"battle item {itemId} is not in the tables" : $"battle item {itemId} has no known skill";
+            return false;
+        }
+        List<ActorEntity> players = Context.actorMgr.m_listPlayer;
+        for (int i = 0; i < players.Count; i++)
+        {
+            SkillCaster? caster = players[i].SkillCaster;
+            if (caster == null)
+                continue;
+            // The repeats answer the main skill's shots only once they know which skill that is.
+            caster.MainSkillId = MainSkillId;
+            caster.PlaySkill(skill.SkillID, 0, false, false, false);
+        }
+        error = string.Empty;
+        return true;
+    }
+
     public ulong Hash() => BattleStateHash.Compute(Context);
 
     public BattleRunResult Result(double stepsPerSecond) => new(
@@ -167,7 +193,8 @@ public sealed class BattleRun : IDisposable
         PlayerHp(),
         Context.battleStat.MonsterAttackCasts,
         PlayerKills(),
-        PlayerDamageDealt())
+        PlayerDamageDealt(),
+        Context.battleStat.RepeatBullets)
     {
         EventLog = Views.Log,
     };
@@ -215,10 +242,17 @@ public sealed class BattleRun : IDisposable
     public static BattleRunResult? Run(IBattleCoreDriver driver, uint level, int seed, int steps, out string error) =>
         Run(driver, level, seed, steps, BattleStartOptions.Default, out error);
 
+    /// <summary>As above with a battle item's skill given to every player first (none for 0).</summary>
+    public static BattleRunResult? Run(IBattleCoreDriver driver, uint level, int seed, int steps, uint battleItem, out string error) =>
+        Run(driver, level, seed, steps, BattleStartOptions.Default with { BattleItem = battleItem }, out error);
+
+    /// <summary>As above with the level's start options.</summary>
     public static BattleRunResult? Run(IBattleCoreDriver driver, uint level, int seed, int steps, BattleStartOptions options, out string error)
     {
         using BattleRun? run = Start(driver, level, seed, null, false, options, out error);
         if (run == null)
+            return null;
+        if (options.BattleItem != 0 && !run.AttachBattleItem(options.BattleItem, out error))
             return null;
         long started = Stopwatch.GetTimestamp();
         while (run.StepsRun < steps && run.Step())

@@ -18,7 +18,8 @@ public sealed record BattleRunResult(
     int PlayerHp = 0,
     long MonsterAttacks = 0,
     long Kills = 0,
-    long DamageDealt = 0)
+    long DamageDealt = 0,
+    long RepeatBullets = 0)
 {
     /// <summary>The visual events in delivery order when the run kept them; not part of the summary.</summary>
     public IReadOnlyList<(int TypeId, int EventId)>? EventLog { get; init; }
@@ -47,6 +48,7 @@ public sealed record BattleRunResult(
             json.WriteNumber("monsterAttacks", MonsterAttacks);
             json.WriteNumber("kills", Kills);
             json.WriteNumber("damageDealt", DamageDealt);
+            json.WriteNumber("repeatBullets", RepeatBullets);
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray());

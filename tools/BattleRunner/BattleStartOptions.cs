@@ -3,9 +3,10 @@ using BattleCore;
 namespace BattleRunner;
 
 /// <summary>How a run starts its level beyond the level and the seed: the endless start wave and the world boss
-/// fight time already used (each only read by its mode), the frame commands of a script, and whether the views
-/// keep the sequence of visual events for the result.</summary>
-public sealed record BattleStartOptions(int BeginWave = 0, uint BossFightTime = 0, BattleScript? Script = null, bool KeepEventLog = false)
+/// fight time already used (each only read by its mode), the frame commands of a script, whether the views keep
+/// the sequence of visual events for the result, and a battle item whose skill every player carries (0: none;
+/// only a plain run gives it).</summary>
+public sealed record BattleStartOptions(int BeginWave = 0, uint BossFightTime = 0, BattleScript? Script = null, bool KeepEventLog = false, uint BattleItem = 0)
 {
     public static readonly BattleStartOptions Default = new();
 

@@ -5,7 +5,7 @@ using CommandLineKit;
 
 namespace BattleRunner;
 
-/// <summary>The headless battle runner: <c>run --level N --seed N [--steps N] [--content DIR]</c> (without a step count the level runs to its end), and <c>record FILE</c>
+/// <summary>The headless battle runner: <c>run --level N --seed N [--steps N] [--battle-item ID] [--content DIR]</c> (without a step count the level runs to its end), and <c>record FILE</c>
 /// and <c>replay FILE</c> with the same options, which write and replay the run's battle input record; <c>--script FILE</c>
 /// adds frame commands, <c>--begin-wave</c> and <c>--boss-time</c> start the endless and world boss modes.
 /// <c>check DIR</c> replays every recorded battle of a folder against its stored hash (<c>--rerecord</c> records them
@@ -30,9 +30,13 @@ public static class Program
         Option<int> beginWave = ProgramCommand.IntOption("--begin-wave", "Endless levels: the wave to begin with (0 means 1)", 0, int.MaxValue, 0);
         Option<int> bossTime = ProgramCommand.IntOption("--boss-time", "World boss levels: seconds already fought on this boss", 0, int.MaxValue, 0);
 
-        var run = new Command("run", "Run a level headless and print a one-line JSON summary") { level, seed, steps, content, script, beginWave, bossTime };
+        var battleItem = new Option<uint>("--battle-item")
+        {
+            Description = "Battle item whose skill every player carries from the start (0: none)", HelpName = "ID", DefaultValueFactory = _ => 0,
+        };
+        var run = new Command("run", "Run a level headless and print a one-line JSON summary") { level, seed, steps, content, battleItem, script, beginWave, bossTime };
         run.SetAction(parse => RunBattle(parse.GetValue(content), parse.GetValue(script), parse.GetValue(beginWave), parse.GetValue(bossTime), output, error,
-            (driver, options) => (BattleRun.Run(driver, parse.GetValue(level), parse.GetValue(seed), parse.GetValue(steps), options, out string e), e)));
+            (driver, options) => (BattleRun.Run(driver, parse.GetValue(level), parse.GetValue(seed), parse.GetValue(steps), options with { BattleItem = parse.GetValue(battleItem) }, out string e), e)));
         var recordFile = new Argument<string>("FILE") { Description = "Battle input record to write" };
         var record = new Command("record", "Run a level with a scripted joystick, write its input record to FILE and print the summary")
         {

@@ -6,7 +6,7 @@ namespace BattleCore;
 /// Owns every actor of a battle: gives ids, builds the kinds, keeps them by creation order, side and player,
 /// steps them once per fixed step and removes dead non-players when their time comes.
 /// </summary>
-public sealed class ActorEntityMgr : BattleSystem
+public sealed partial class ActorEntityMgr : BattleSystem
 {
     public readonly Dictionary<uint, ActorEntity> m_actorPool = new();
     public readonly List<ActorEntity> m_listActor = new();

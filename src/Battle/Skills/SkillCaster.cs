@@ -49,7 +49,34 @@ public class SkillCaster : ActorEntityCmpt
         m_mainSkillId = 0;
         m_mainSkillBaseDurTime = FP.Zero;
         m_repeatSkillMgr = new SkillRepeatMgr(OwnActor);
+        AddEventListener<ActorStateID, ActorStateID>(ActorEntityEventType.ActorStateChanged, OnActorStateChanged);
+        AddEventListener<ActorEntity?, DamageInfo, SkillImpactData, SkillImpactSource?>(ActorEntityEventType.SkillImpacted, OnSkillImpacted);
     }
+
+    public SkillRepeatMgr? RepeatTriggerMgr => m_repeatSkillMgr;
+
+    /// <summary>The view binds the repeat manager's interface from this event; repeats built before it announce
+    /// nothing.</summary>
+    public override void OnVisualReady()
+    {
+        if (m_repeatSkillMgr == null)
+            return;
+        var param = EntityVisualEventParam.CreateEventParam<EntityRepeatVisualBind>((int)EntityVisualEvent.ACTOR_SKILL_CREATE_REPEAT_MGR);
+        param.visualInter = m_repeatSkillMgr.VisualInter;
+        OwnActor.SendVisualEvent(EntityVisualEvent.ACTOR_SKILL_CREATE_REPEAT_MGR, param, true, false);
+    }
+
+    private void OnActorStateChanged(ActorStateID oldState, ActorStateID newState)
+    {
+        if (newState == ActorStateID.Die)
+            m_repeatSkillMgr?.TriggleKilledByOtherEvent();
+    }
+
+    private void OnSkillImpacted(ActorEntity? caster, DamageInfo damage, SkillImpactData impactData, SkillImpactSource? source) =>
+        m_repeatSkillMgr?.TriggerOnHittedEvent(damage);
+
+    /// <summary>The skill's repeats are rebuilt from its timeline at the next cast.</summary>
+    public void ReloadSkillDisp(uint skillId) => m_repeatSkillMgr?.DestroyRepeatSkill(skillId);
 
     public override void OnDestroy()
     {
@@ -81,7 +108,10 @@ public class SkillCaster : ActorEntityCmpt
             SkillPlayData? running = FindRunningPlay(skillId);
             // A running attach skill is not played twice: its repeat part gains a stack instead.
             if (type == SkillType.ATTACH_SKILL && running != null)
+            {
+                m_repeatSkillMgr?.AddRepeatSkillStack(skillId);
                 return;
+            }
             SkillPlayData? attach = SkillUtil.AllocPlayData(actor, cfg, weaponCfg);
             if (attach == null)
             {
@@ -317,6 +347,7 @@ public class SkillCaster : ActorEntityCmpt
             play.SetDestPosition(selectTarget.Position);
         }
         SkillUtil.BuildSkillElemHandle(play, cfg.AttrDamageData, cfg.AdditionAttribute);
+        m_repeatSkillMgr?.CreateRepeatSkill(play.m_skillId, play.m_skillDispId, play.m_dispData, cfg);
         play.m_startTime = Context.time;
         if (play.m_skillType != SkillType.ACTIVE_SKILL)
         {
@@ -327,6 +358,8 @@ public class SkillCaster : ActorEntityCmpt
             SetCurrPlayData(play);
             bool aim = play.m_hasDestPos && play.m_needFireAimToTarget;
             play.Status = aim ? SkillPlayStatus.PlayingAim : SkillPlayStatus.PlayingFront;
+            if (!aim)
+                m_repeatSkillMgr?.TriggerPlaySkillEvent(play);
             m_tempUseSkillEventParam.isZhaoShi = isZhaoShi;
             m_tempUseSkillEventParam.haveDest = aim;
             m_tempUseSkillEventParam.destPos = aim ? play.m_destPos : TSVector.zero;
@@ -426,6 +459,7 @@ public class SkillCaster : ActorEntityCmpt
     {
         play.Status = SkillPlayStatus.PlayingFront;
         play.m_startTime = Context.time;
+        m_repeatSkillMgr?.TriggerPlaySkillEvent(play);
     }
 
     private void ForceStopSkill(SkillPlayData play)

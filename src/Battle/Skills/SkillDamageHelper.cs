@@ -25,6 +25,18 @@ public sealed class SkillDamageHelper
     /// <summary>One draw in [0, 1); passes when below the rate. A rate of 0 still takes its draw.</summary>
     public bool TestRate(FP val) => m_context.random.Next(FP.Zero, FP.One) < val;
 
+    /// <summary>Adds a buff with the caster as source; a buff id of 0 is a configuration fault, reported and ignored.</summary>
+    public void AddBuff(ActorEntity? target, ActorEntity? caster, int buffID, uint skillId, int stackCount)
+    {
+        if (buffID == 0)
+        {
+            BLogger.EditorWarning("find buff failed, SKillID: {0}", skillId);
+            return;
+        }
+        if (target != null)
+            target.BuffMgr?.AddBuff(buffID, caster, false, stackCount, FP.Zero);
+    }
+
     public static FP GetMagicRatio(ActorAttrData attrData, int magicType) => FP.One;
 
     public void CalWeaponDamage(HitInfo hitInfo, DamageInfo info, FP ratio, SkillAttrDamageData damageAttr, SkillAdditionAttribute[]? attributeAdditions, Bullet? bullet)

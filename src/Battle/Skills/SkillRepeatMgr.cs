@@ -3,8 +3,9 @@ using Base.Statics;
 namespace BattleCore;
 
 /// <summary>
-/// An actor's repeat elements by skill. It counts the owner's live bullets so their events still reach the
-/// repeats after the owner is gone; such managers wait in a process-wide list emptied when a battle is destroyed.
+/// An actor's repeat elements by skill: the one entry through which battle events reach them. It counts the owner's
+/// live bullets so their events still reach the repeats after the owner is gone; such managers wait in a
+/// process-wide list emptied when a battle is destroyed.
 /// </summary>
 public sealed class SkillRepeatMgr
 {
@@ -14,43 +15,110 @@ public sealed class SkillRepeatMgr
 
     public readonly List<SkillRepeatPlayData> m_listRepeat = new();
     public readonly ActorEntity m_ownActor;
+    public readonly SkillRepeatVisualInterface VisualInter = new();
+    public bool m_hasCreateVisual;
     public bool m_destroy;
     public FTimer? m_checkDestoryTimer;
-    public int m_bulletRefCount;
-    public uint m_mainSkillId;
-    public readonly HitWallTriggerData m_hitWallTriggerData = new();
     public readonly List<SkillElementRepeatHandle> m_listGlobaOnShootHandle = new();
     public readonly List<SkillElementRepeatHandle> m_listGlobaKillTargetHandle = new();
+    public readonly List<SkillElementRepeatHandle> m_listPlaySkillHandle = new();
+    public readonly List<SkillElementRepeatHandle> m_listGlobalOnKilledHandle = new();
+    public readonly List<SkillElementRepeatHandle> m_listGlobalOnHittedHandle = new();
+    public int m_bulletRefCount;
+    public uint m_mainSkillId;
+    public readonly SkillGCDMgr GCDMgr;
+    public readonly HitWallTriggerData m_hitWallTriggerData = new();
+    // The handlers of the timeline being built; empty between builds.
+    private readonly List<SkillElementRepeatHandle> m_buildList = new();
 
-    // Only the shoot and kill globals are wired so far; other global events have no list yet.
-    internal List<SkillElementRepeatHandle>? GlobalList(SkillRepeatTriggleEvent ev) => ev switch
+    public SkillRepeatMgr(ActorEntity ownActor)
     {
-        SkillRepeatTriggleEvent.ShootEvent => m_listGlobaOnShootHandle,
-        SkillRepeatTriggleEvent.KillTarget => m_listGlobaKillTargetHandle,
-        _ => null,
-    };
-
-    public SkillRepeatMgr(ActorEntity ownActor) => m_ownActor = ownActor;
+        m_ownActor = ownActor;
+        GCDMgr = new SkillGCDMgr(ownActor.Context);
+    }
 
     public BattleContext Context => m_ownActor.Context;
 
     internal static int WaitFreeCount => s_listWaitFree.Count;
 
-    /// <summary>Builds the skill's repeat once; later plays keep the existing one.</summary>
-    public SkillRepeatPlayData CreateRepeatSkill(uint skillId, int skillDispId, List<SkillElementRepeatHandle>? handles = null)
+    internal List<SkillElementRepeatHandle>? GlobalList(SkillRepeatTriggleEvent ev) => ev switch
+    {
+        SkillRepeatTriggleEvent.ShootEvent => m_listGlobaOnShootHandle,
+        SkillRepeatTriggleEvent.KillTarget => m_listGlobaKillTargetHandle,
+        SkillRepeatTriggleEvent.PlaySkill => m_listPlaySkillHandle,
+        SkillRepeatTriggleEvent.KilledByOther => m_listGlobalOnKilledHandle,
+        SkillRepeatTriggleEvent.TriggerHitted => m_listGlobalOnHittedHandle,
+        _ => null,
+    };
+
+    public static bool CheckElementCondition(SkillElemData elemData) =>
+        elemData.m_triggerType == SkillElemTriggerType.TriggerTypeRepeat || elemData.m_triggerType == SkillElemTriggerType.TriggerGlobalRepeat;
+
+    /// <summary>Builds the skill's repeat once from its timeline; later plays keep the existing one.</summary>
+    public void CreateRepeatSkill(uint skillId, int skillDispId, SkillDispData? dispData, SkillBaseConfg? skillBaseConfig)
+    {
+        if (FindRepeatPlayData(skillId) != null)
+            return;
+        m_buildList.Clear();
+        if (dispData != null)
+            BuildElemHandle(dispData, m_buildList);
+        CreateRepeatSkill(skillId, skillDispId, m_buildList, skillBaseConfig);
+        m_buildList.Clear();
+    }
+
+    /// <summary>Builds the skill's repeat from ready handlers, in their order, unless it exists.</summary>
+    internal SkillRepeatPlayData CreateRepeatSkill(uint skillId, int skillDispId, List<SkillElementRepeatHandle> handles, SkillBaseConfg? skillBaseConfig = null)
     {
         SkillRepeatPlayData? found = FindRepeatPlayData(skillId);
         if (found != null)
             return found;
         var data = new SkillRepeatPlayData(this, skillId, skillDispId);
-        if (handles != null)
-        {
-            for (int i = 0; i < handles.Count; i++)
-                data.AddElementHandle(handles[i]);
-        }
-        data.Init();
+        for (int i = 0; i < handles.Count; i++)
+            data.AddElementHandle(handles[i]);
+        data.Init(skillBaseConfig);
         m_listRepeat.Add(data);
         return data;
+    }
+
+    // The element kinds in this fixed order, each array in index order: handler ids follow it.
+    private static void BuildElemHandle(SkillDispData disp, List<SkillElementRepeatHandle> list)
+    {
+        Add(disp.m_allRuleEvent, list, e => new SkillRepeatRuleEventHandle(e));
+        Add(disp.m_allElemShootPoint, list, e => new SkillRepeatShootPointHandle(e));
+        Add(disp.m_allElemBullet, list, e => new SkillRepeatBulletHandle(e));
+        Add(disp.m_allElemTranslate, list, e => new SkillRepeatTranslateHandle(e));
+        Add(disp.m_allElemBuff, list, e => new SkillRepeatBuffHandle(e));
+        Add(disp.m_allElemSound, list, e => new SkillRepeatSoundHandle(e));
+        Add(disp.m_allElemEffect, list, e => new SkillRepeatEffectHandle(e));
+        Add(disp.m_allElemClear, list, e => new SkillRepeatClearHandle(e));
+        Add(disp.m_AllElemHideObj, list, e => new SkillRepeatHideObjHandle(e));
+    }
+
+    /// <summary>The configuration error a repeat element would be dropped for, or empty; what the content builder
+    /// checks before a timeline ships.</summary>
+    public static string CheckRepeatElementConfig(SkillElemData elem)
+    {
+        if (!CheckElementCondition(elem))
+            return string.Empty;
+        SkillElementRepeatHandle? handle = elem switch
+        {
+            SkillElemRuleEvent e => new SkillRepeatRuleEventHandle(e),
+            SkillElemShootPoint e => new SkillRepeatShootPointHandle(e),
+            SkillElemBullet e => new SkillRepeatBulletHandle(e),
+            _ => null,
+        };
+        return handle?.CheckElementConfig() ?? string.Empty;
+    }
+
+    private static void Add<T>(T[]? elems, List<SkillElementRepeatHandle> list, Func<T, SkillElementRepeatHandle> make) where T : SkillElemData
+    {
+        if (elems == null)
+            return;
+        for (int i = 0; i < elems.Length; i++)
+        {
+            if (CheckElementCondition(elems[i]))
+                list.Add(make(elems[i]));
+        }
     }
 
     public SkillRepeatPlayData? FindRepeatPlayData(uint skillId)
@@ -79,7 +147,7 @@ public sealed class SkillRepeatMgr
         data.Destroy();
     }
 
-    public void TriggerShootEvent(uint skillId, SkillShootData shootData)
+    public void TriggerShootEvent(uint skillId, SkillTriggleShootData shootData)
     {
         if (m_destroy)
             return;
@@ -90,12 +158,12 @@ public sealed class SkillRepeatMgr
         if (skillId != m_mainSkillId)
             return;
         // The main skill's shoots reach every other skill's global handlers, whatever their shoot id.
-        int count = m_listGlobaOnShootHandle.Count;
-        for (int i = 0; i < count && i < m_listGlobaOnShootHandle.Count; i++)
+        List<SkillElementRepeatHandle> list = m_listGlobaOnShootHandle;
+        int count = list.Count;
+        for (int i = 0; i < count && i < list.Count; i++)
         {
-            SkillElementRepeatHandle h = m_listGlobaOnShootHandle[i];
-            if (h.m_skillId != skillId)
-                h.OnShootTarget(m_ownActor, shootData);
+            if (list[i].m_skillId != skillId)
+                list[i].OnShootTarget(m_ownActor, shootData);
         }
     }
 
@@ -109,13 +177,62 @@ public sealed class SkillRepeatMgr
         data.OnKillTarget(m_ownActor, shootId, target);
         if (skillId != m_mainSkillId || target == null)
             return;
-        int count = m_listGlobaKillTargetHandle.Count;
-        for (int i = 0; i < count && i < m_listGlobaKillTargetHandle.Count; i++)
+        List<SkillElementRepeatHandle> list = m_listGlobaKillTargetHandle;
+        int count = list.Count;
+        for (int i = 0; i < count && i < list.Count; i++)
         {
-            SkillElementRepeatHandle h = m_listGlobaKillTargetHandle[i];
-            if (h.m_skillId != skillId)
-                h.OnKillTarget(m_ownActor, target);
+            if (list[i].m_skillId != skillId)
+                list[i].OnKillTarget(m_ownActor, target);
         }
+    }
+
+    /// <summary>A cast: globals with the skill trigger off answer the main skill, those with it on every other skill.</summary>
+    public void TriggerPlaySkillEvent(SkillPlayData playData)
+    {
+        if (m_destroy)
+            return;
+        uint p = playData.m_skillId;
+        bool isMain = p == m_mainSkillId;
+        List<SkillElementRepeatHandle> list = m_listPlaySkillHandle;
+        int count = list.Count;
+        for (int i = 0; i < count && i < list.Count; i++)
+        {
+            SkillElementRepeatHandle h = list[i];
+            if (h.m_skillId != p && h.GetRepeatTriggleParam()!.m_useSkillTrigger != isMain)
+                h.OnPlaySkill(m_ownActor, playData);
+        }
+    }
+
+    public void TriggleKilledByOtherEvent()
+    {
+        List<SkillElementRepeatHandle> list = m_listGlobalOnKilledHandle;
+        int count = list.Count;
+        for (int i = 0; i < count && i < list.Count; i++)
+            list[i].OnKilled(m_ownActor);
+    }
+
+    public void TriggerOnHittedEvent(DamageInfo damageInfo)
+    {
+        List<SkillElementRepeatHandle> list = m_listGlobalOnHittedHandle;
+        int count = list.Count;
+        for (int i = 0; i < count && i < list.Count; i++)
+        {
+            SkillRepeatTriggleParam p = list[i].GetRepeatTriggleParam()!;
+            if ((!damageInfo.isMiss || p.m_isMissTriggle) && (damageInfo.damage >= 0 || p.m_addHpTriggle))
+                list[i].OnHitted(m_ownActor);
+        }
+    }
+
+    public void TriggerTranslateStartEvent(uint skillId, int transId)
+    {
+        if (!m_destroy)
+            FindRepeatPlayData(skillId)?.OnTranslateStart(m_ownActor, transId);
+    }
+
+    public void TriggerTranslateFinEvent(uint skillId, int transId)
+    {
+        if (!m_destroy)
+            FindRepeatPlayData(skillId)?.OnTranslateFinish(m_ownActor, transId);
     }
 
     public void TriggerHitSceneEvent(uint skillId, int shootId, TSVector hitInDir, TSVector point, TSVector normal, int layer)
@@ -140,6 +257,12 @@ public sealed class SkillRepeatMgr
     /// <summary>A hit on the ground: straight down onto an upward surface.</summary>
     public void TriggerHitSceneEvent(uint skillId, int shootId, TSVector hitPos) =>
         TriggerHitSceneEvent(skillId, shootId, TSVector.down, hitPos, TSVector.up, BattleLayer.WalkerLayer);
+
+    public void TriggerSelfEvent(uint skillId, int eventId)
+    {
+        if (!m_destroy)
+            FindRepeatPlayData(skillId)?.OnSelfTrigger(m_ownActor, eventId);
+    }
 
     public void AddBulletCnt() => m_bulletRefCount++;
 
@@ -172,6 +295,16 @@ public sealed class SkillRepeatMgr
         for (int i = 0; i < m_listRepeat.Count; i++)
             m_listRepeat[i].Destroy();
         m_listRepeat.Clear();
+        SendDestroyVisualEvent();
+    }
+
+    private void SendDestroyVisualEvent()
+    {
+        if (!m_hasCreateVisual)
+            return;
+        m_hasCreateVisual = false;
+        VisualInter.OnSelfDestroy?.Invoke();
+        VisualInter.Clear();
     }
 
     /// <summary>The battle ends: managers still waiting for bullets are destroyed regardless.</summary>
@@ -184,4 +317,15 @@ public sealed class SkillRepeatMgr
             mgr.CheckCanDestroy();
         }
     }
+
+    public void AddGlobalShootHandle(SkillElementRepeatHandle h) => m_listGlobaOnShootHandle.Add(h);
+    public void RmvGlobalShootHandle(SkillElementRepeatHandle h) => m_listGlobaOnShootHandle.Remove(h);
+    public void AddGlobalKillTargetHandle(SkillElementRepeatHandle h) => m_listGlobaKillTargetHandle.Add(h);
+    public void RmvGlobalKillTargetHandle(SkillElementRepeatHandle h) => m_listGlobaKillTargetHandle.Remove(h);
+    public void AddGlobalPlaySkillHandle(SkillElementRepeatHandle h) => m_listPlaySkillHandle.Add(h);
+    public void RmvGlobalPlaySkillHandle(SkillElementRepeatHandle h) => m_listPlaySkillHandle.Remove(h);
+    public void AddGlobalKilledHandle(SkillElementRepeatHandle h) => m_listGlobalOnKilledHandle.Add(h);
+    public void RmvGlobalKilledHandle(SkillElementRepeatHandle h) => m_listGlobalOnKilledHandle.Remove(h);
+    public void AddGlobalHittedHandle(SkillElementRepeatHandle h) => m_listGlobalOnHittedHandle.Add(h);
+    public void RmvGlobalHitteddHandle(SkillElementRepeatHandle h) => m_listGlobalOnHittedHandle.Remove(h);
 }

@@ -1,6 +1,6 @@
 namespace BattleCore;
 
-/// <summary>The battle's shooting service: the area test of shoot points.</summary>
+/// <summary>The battle's shooting service: the area test of shoot points and the target filters of the repeats.</summary>
 public sealed class SkillShootUtil
 {
     private static readonly FP s_minCenterDistance = FP.One / 100;
@@ -30,4 +30,12 @@ public sealed class SkillShootUtil
                 break;
         }
     }
+
+    /// <summary>Whether a shot's target may fire a repeat: missed and killed targets only when the trigger allows.</summary>
+    public static bool CanTriggerTarget(SkillRepeatTriggleParam param, SkillShootTargetData targetData) =>
+        !(targetData.m_isMiss && !param.m_isMissTriggle) && !(targetData.m_isDead && !param.m_isDeadTriggle);
+
+    /// <summary>Whether a kill may fire a repeat: the victim must carry the trigger's buff state when it names one.</summary>
+    public static bool CanTriggerKillTarget(SkillRepeatTriggleParam param, ActorEntity? target) =>
+        param.m_buffStateIdTrigger == 0 || target == null || target.CheckSetBuffStateId(param.m_buffStateIdTrigger);
 }

@@ -91,6 +91,7 @@ public static class SkillUtil
                     playData.m_animHandle = handle;
             }
         }
+        AddAll<SkillRuleEventHandle, SkillElemRuleEvent>(playData, disp.m_allRuleEvent);
         AddAll<SkillShootPointHandle, SkillElemShootPoint>(playData, disp.m_allElemShootPoint);
         AddAll<SkillBulletHandle, SkillElemBullet>(playData, disp.m_allElemBullet);
         AddAll<SkillTranslateHandle, SkillElemTranslate>(playData, disp.m_allElemTranslate);

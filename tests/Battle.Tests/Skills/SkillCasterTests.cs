@@ -208,4 +208,22 @@ public sealed class SkillCasterTests : WorldTest
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(1020, caster.m_startedPlayCount);
     }
+
+    [Fact]
+    public void The_view_binds_the_repeat_interface_and_repeats_built_afterwards_announce_their_mirrors()
+    {
+        var (player, caster) = Fight(views: true);
+        var effects = new List<uint>();
+        Views.OnEvent = (entity, id) =>
+        {
+            if (id == (int)EntityVisualEvent.ACTOR_SKILL_CREATE_REPEAT_MGR && entity.EventParam is EntityRepeatVisualBind bind)
+                bind.visualInter!.OnCreateEffectHandle = (_, skill, _) => effects.Add(skill);
+        };
+        RunFrames(1);
+        Assert.Contains((int)EntityVisualEvent.ACTOR_SKILL_CREATE_REPEAT_MGR, Views.IdsOf(player));
+        var disp = new SkillDispData { m_allElemEffect = new[] { new SkillElemEffect { m_triggerType = SkillElemTriggerType.TriggerTypeRepeat } } };
+        caster.m_repeatSkillMgr!.CreateRepeatSkill(Whirl, 1101, disp, null);
+        Assert.Equal(new[] { Whirl }, effects);
+    }
 }
+

@@ -34,12 +34,43 @@ public sealed class SkillDispStepTests
     [InlineData("""{"m_allElemAnimation": [{"m_dispType": 0}]}""", "element m_allElemAnimation[0], field m_animatorTime")]
     [InlineData("""{"m_allElemTranslate": [{}]}""", "element m_allElemTranslate[0], field m_transParam.m_initSpeed")]
     [InlineData("""{"m_allElemBuff": [null]}""", "element m_allElemBuff[0]: null element")]
+    [InlineData("""{"m_allElemBullet": [{"m_triggerType": 1, "m_triggleRepeat": {"m_eventType": 1, "m_shootId": 2}, "m_impactData": {"m_shootId": 2}}]}""", "element m_allElemBullet[0], field m_triggleRepeat.m_shootId: 无效的shootid")]
+    [InlineData("""{"m_allElemShootPoint": [{"m_triggerType": 2, "m_triggleRepeat": {"m_eventType": 4, "m_shootId": 3}, "m_impactData": {"m_shootId": 3}}]}""", "element m_allElemShootPoint[0], field m_triggleRepeat.m_shootId: 无效的shootid")]
+    [InlineData("""{"m_allRuleEvent": [{"m_triggerType": 1, "m_eventType": 3, "m_triggleRepeat": {"m_eventType": 1, "m_shootId": 5}, "m_hitRandomTriggerHit": {"m_shootId": 5}}]}""", "element m_allRuleEvent[0], field m_triggleRepeat.m_shootId: TriggerShootId is same as generate shootId")]
     [InlineData("""{"m_allElemBuff": [""", "skilldisp/9.json: ")]
     public void A_wrong_timeline_is_refused_naming_file_element_and_field(string source, string problem)
     {
         var errors = new List<string>();
         Assert.Null(SkillDispStep.Check(source, "skilldisp/9.json", errors));
         Assert.Contains(errors, e => e.StartsWith("skilldisp/9.json", StringComparison.Ordinal) && e.Contains(problem, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_sample_attach_timeline_fires_a_repeat_bullet_on_shoot_id_1_and_loops_a_self_trigger()
+    {
+        string file = Path.Combine(RepoRoot(), "content", SkillDispStep.SourceFolder, "6002.json");
+        var errors = new List<string>();
+        SkillDispData? data = SkillDispStep.Check(File.ReadAllText(file), "skilldisp/6002.json", errors);
+        Assert.Empty(errors);
+        SkillElemBullet onShoot = data!.m_allElemBullet![0];
+        Assert.Equal(SkillElemTriggerType.TriggerGlobalRepeat, onShoot.m_triggerType);
+        Assert.Equal(SkillRepeatTriggleEvent.ShootEvent, onShoot.m_triggleRepeat.m_eventType);
+        Assert.Equal(1, onShoot.m_triggleRepeat.m_shootId);
+        Assert.NotEqual(1, onShoot.m_impactData.m_shootId);
+        SkillElemRuleEvent rule = data.m_allRuleEvent![0];
+        Assert.Equal(SkillRuleEventType.RuleSelfTrigger, rule.m_eventType);
+        Assert.Equal(SkillElemTriggerType.TriggerTypeRange, rule.m_triggerType);
+        SkillElemBullet onSelf = data.m_allElemBullet[1];
+        Assert.Equal(SkillRepeatTriggleEvent.TriggerSelf, onSelf.m_triggleRepeat.m_eventType);
+        Assert.Equal(rule.m_selfTriggerEvent.m_triggerSelfId, onSelf.m_triggleRepeat.m_triggerSelfId);
+    }
+
+    private static string RepoRoot()
+    {
+        string? dir = AppContext.BaseDirectory;
+        while (dir != null && !Directory.Exists(Path.Combine(dir, "content", SkillDispStep.SourceFolder)))
+            dir = Path.GetDirectoryName(dir);
+        return dir ?? throw new InvalidOperationException("no content folder above the test");
     }
 
     [Fact]

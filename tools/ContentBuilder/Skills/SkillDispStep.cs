@@ -77,6 +77,9 @@ public sealed class SkillDispStep : IContentStep
 
     private static void CheckElement(object elem, string at, List<string> errors)
     {
+        // The battle would drop such a repeat element with only a warning; the builder refuses it outright.
+        if (elem is SkillElemData data && SkillRepeatMgr.CheckRepeatElementConfig(data) is { Length: > 0 } repeatError)
+            errors.Add($"{at}, field m_triggleRepeat.m_shootId: {repeatError}");
         switch (elem)
         {
             case SkillElemAnimation anim when anim.m_dispType == SkillDispType.SKILL_ACTIVE && anim.m_animatorTime == null:

@@ -47,7 +47,17 @@ public class SkillEntityImpactCmpt : ActorEntityCmpt
             caster.Event.SendEvent(ActorEntityEventType.KillEntity, actor);
             Context.actorMgr.OnActorKill(caster, actor, assistList);
             assistList.Clear();
+            if (source != null && source.m_skillId != 0)
+                SendKillEventToCaster(caster, actor, source.m_skillId, impactData.m_shootId);
         }
+    }
+
+    // The killer's repeats hear of the kill unless the killer died meanwhile.
+    private static void SendKillEventToCaster(ActorEntity caster, ActorEntity target, uint skillId, int shootId)
+    {
+        if (ActorEntityHelper.IsDied(caster))
+            return;
+        caster.SkillCaster?.m_repeatSkillMgr?.TriggerKillTargetEvent(skillId, shootId, target);
     }
 
     private static void CountKill(PlayerEntity player, ActorEntity? caster, ActorEntity monster)

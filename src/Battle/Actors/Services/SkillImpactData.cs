@@ -12,4 +12,5 @@ public class SkillImpactData
     public HitBackDir m_backDir;
     public SkillImpactHitType m_hitType;
     public uint m_HitNum;
+    public FP m_shareFireInterval;
 }

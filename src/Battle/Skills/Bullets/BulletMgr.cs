@@ -80,10 +80,17 @@ public class BulletMgr : BattleSystem
             bullet.m_waitFree = true;
     }
 
-    // Every creation needs a live caster; without one the skill's bullets are refused with a warning.
+    /// <summary>The caster's repeat manager, or none when it has none or it is destroyed: such a caster fires nothing.</summary>
+    public static SkillRepeatMgr? GetRepeatMgr(in CreateBulletBaseParam baseParam)
+    {
+        SkillRepeatMgr? mgr = baseParam.caster?.SkillCaster?.m_repeatSkillMgr;
+        return mgr == null || mgr.m_destroy ? null : mgr;
+    }
+
+    // Every creation needs a caster whose repeats still live; otherwise the skill's bullets are refused with a warning.
     private static bool HasCaster(in CreateBulletBaseParam baseParam)
     {
-        if (baseParam.caster != null)
+        if (GetRepeatMgr(baseParam) != null)
             return true;
         BLogger.EditorWarning("SkillId[{0}] repeat mgr is destroy", baseParam.skillId);
         return false;

@@ -18,9 +18,13 @@ public struct CreatFlyBulletParam
     public FP thoughReduce;
     public int reboundCount;
     public FP reboundReduce;
+    public SkillShootPointNumLimit? shareLimit;
 
-    public static CreatFlyBulletParam CreateParam(SkillElemBullet elem) => new()
+    public static CreatFlyBulletParam CreateParam(SkillElemBullet elem) => CreateParam(elem, null);
+
+    public static CreatFlyBulletParam CreateParam(SkillElemBullet elem, SkillShootPointNumLimit? shareLimit) => new()
     {
+        shareLimit = shareLimit,
         elemData = elem,
         initPos = TSVector.one,
         initForward = TSVector.one,

@@ -44,6 +44,9 @@ public class FlyBullet : Bullet
     public readonly List<ActorEntity> m_reflectedList = new();
     public readonly HitInfo m_hitInfo = new();
     public readonly DamageInfo m_damageInfo = new() { sourceType = DamageSourceType.SourceBullet };
+    public SkillShootPointNumLimit? m_shareLimit;
+    // One shot record per bullet: the repeats read it only during the call.
+    public readonly SkillTriggleShootData m_shootData = new();
 
     public static FMemPool<FlyBullet> Pool => FMemPool<FlyBullet>.Instance;
 
@@ -128,6 +131,7 @@ public class FlyBullet : Bullet
         m_thoughReduce = flyParam.thoughReduce;
         m_reboundCount = flyParam.reboundCount;
         m_reboundReduce = flyParam.reboundReduce;
+        m_shareLimit = flyParam.shareLimit;
         CreateVisual();
         return true;
     }
@@ -144,6 +148,8 @@ public class FlyBullet : Bullet
         m_thoughCount = 0;
         m_extraReboundCount = 0;
         m_extraThoughCount = 0;
+        m_shareLimit = null;
+        m_shootData.ClearTargets();
     }
 
     private void ChangeFlyForward(TSVector dir)
@@ -253,6 +259,7 @@ public class FlyBullet : Bullet
                 StartFlyBack();
                 return true;
             }
+            ProcessFlyOutRange(dir);
             return ReturnOnReached();
         }
         return true;
@@ -452,6 +459,13 @@ public class FlyBullet : Bullet
         return best ?? bestReflected;
     }
 
+    /// <summary>A bullet that ends at its range may count as meeting the ground there.</summary>
+    public void ProcessFlyOutRange(TSVector dir)
+    {
+        if (m_bulletData.m_outRangeAction == SkillBulletOutRangeAction.ActionHitScene)
+            m_repeatMgr?.TriggerHitSceneEvent(m_skillId, m_shootId, dir, transform.position, -dir, BattleLayer.WalkerLayer);
+    }
+
     public bool ProcessHitScene(TSVector startPos, TSVector checkDir, PhyHitInfo hit, ref TSVector currFlyDir, ref TSVector currPos)
     {
         int n = m_hitSceneCount;
@@ -473,6 +487,8 @@ public class FlyBullet : Bullet
     public virtual void OnHitTarget(TSVector flyDir, ActorEntity actor)
     {
         if (ActorEntityHelper.IsDied(actor))
+            return;
+        if (m_shareLimit != null && !m_shareLimit.CheckHitRecord(m_context.time, actor))
             return;
         SkillImpactData impact = m_elemData.m_impactData;
         DamageInfo record;
@@ -503,6 +519,9 @@ public class FlyBullet : Bullet
             }
         }
         record.m_damageRatio = m_damageRatio;
+        // The repeats react to the hit before its impact lands.
+        m_shootData.Set(actor, m_shootId, flyDir, record);
+        m_repeatMgr?.TriggerShootEvent(m_skillId, m_shootData);
         record.impactDir = impact.m_backDir == HitBackDir.HIT_BACK_IMPACT_POINT || m_caster is null ? flyDir : actor.Position - m_caster.Position;
         ActorEntityEventHelper.SendSkillImpacted(actor, m_caster, record, impact, m_source);
     }

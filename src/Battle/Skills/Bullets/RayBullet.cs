@@ -126,6 +126,7 @@ public class RayBullet : Bullet
             {
                 t = m_lastCheckPos + m_currFlyVel.normalized * Gap(hit.distance);
                 m_reachDest = true;
+                ProcessHitScene(hit, m_currFlyVel);
             }
         }
         SetPosition(t);
@@ -135,6 +136,13 @@ public class RayBullet : Bullet
             m_hasShootPointFunc = false;
         }
         return true;
+    }
+
+    /// <summary>The tip stopped at a wall: the caster's repeats hear of it.</summary>
+    public bool ProcessHitScene(in PhyHitInfo hit, TSVector inDir)
+    {
+        m_repeatMgr?.TriggerHitSceneEvent(m_skillId, m_shootId, inDir, hit);
+        return false;
     }
 
     private static FP Gap(FP distance)

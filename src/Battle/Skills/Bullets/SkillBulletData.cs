@@ -23,7 +23,9 @@ public class SkillBulletData
     public FP m_lockTargetDuringTime;
     public int m_sceneReflectCount;
     public SkillBulletHitActorType m_hitActorType;
+    public SkillBulletOutRangeAction m_outRangeAction;
     public int m_randomReboundCount;
     public FP m_reflectEnemyDistance = -1;
     public FP m_hitSceneDamageRatio = 1;
+    public FP m_hitActorDamageRatio = 1;
 }

@@ -33,3 +33,21 @@ public enum RayBulletSourcePosMoveType
     MoveTypeFollowActor = 1,
     MoveTypeFollowActorRotate = 2,
 }
+
+public enum SkillBulletOutRangeAction
+{
+    ActionNone = 0,
+    ActionHitScene = 1,
+}
+
+/// <summary>Which way a repeat element's bullets leave.</summary>
+public enum SkillBulletFireDir
+{
+    FireAsCasterForward = 0,
+    FireAsNormal = 1,
+    FireAsReflect = 2,
+    FireAsInDir = 3,
+    FireFromCasterToPoint = 4,
+    FireAsNearEnemy = 5,
+    FireToTarget = 6,
+}

@@ -108,6 +108,7 @@ public sealed class SkillTranslateHandle : SkillTemplateHandle<SkillElemTranslat
         m_startPos = new TSVector(caster.Position.x, MoveUtil.GroundHeight, caster.Position.z);
         m_targetPos = new TSVector(landing.x, MoveUtil.GroundHeight, landing.z);
         caster.TranslatePos = m_targetPos;
+        caster.SkillCaster?.m_repeatSkillMgr?.TriggerTranslateStartEvent(m_skillId, e.m_transParam.m_translateId);
         m_jumpNeedCheckCollider = NeedCheckColliderWhenJump() && !CheckPosCanWalk(m_targetPos);
         m_totalTime = total;
         m_isJump = true;
@@ -186,6 +187,7 @@ public sealed class SkillTranslateHandle : SkillTemplateHandle<SkillElemTranslat
             caster.Position = new TSVector(caster.Position.x, MoveUtil.GroundHeight, caster.Position.z);
         if (m_isJump)
             caster.BuffMgr?.SetTranslateState(false);
+        caster.SkillCaster?.m_repeatSkillMgr?.TriggerTranslateFinEvent(m_skillId, m_elemData.m_transParam.m_translateId);
     }
 
     protected override void OnStop() => StopTranslate();

@@ -5,14 +5,22 @@ namespace BattleCore;
 /// <summary>The repeat elements of one skill of an actor, sorted by the event they wait for; outlives the skill's plays.</summary>
 public sealed class SkillRepeatPlayData
 {
+    private static readonly FP s_minShareInterval = FP.One / 10000;
+
     public readonly SkillRepeatMgr m_repeatMgr;
     public readonly uint m_skillId;
     public readonly int m_skillDispId;
     public int m_stackCount = 1;
+    public uint m_gcdId;
     public readonly List<SkillElementRepeatHandle> m_listHandle = new();
     public readonly List<SkillElementRepeatHandle> m_listShootHandle = new();
+    public readonly List<SkillElementRepeatHandle> m_listTranslateStartHandle = new();
+    public readonly List<SkillElementRepeatHandle> m_listTranslateHandle = new();
     public readonly List<SkillElementRepeatHandle> m_listHitSceneHandle = new();
     public readonly List<SkillElementRepeatHandle> m_listkillHandle = new();
+    public readonly List<SkillElementRepeatHandle> m_listSelfTriggerHandle = new();
+    public readonly List<SkillElementRepeatHandle> m_listStartBattleHandle = new();
+    public SkillShootPointNumLimit? m_shareShootlimit;
 
     public SkillRepeatPlayData(SkillRepeatMgr repeatMgr, uint skillId, int skillDispId)
     {
@@ -36,26 +44,31 @@ public sealed class SkillRepeatPlayData
         SkillRepeatTriggleParam? param = handle.GetRepeatTriggleParam();
         if (param == null)
             return true;
-        if (handle.GetTriggerType() == SkillElemTriggerType.TriggerGlobalRepeat)
-        {
+        SkillElemTriggerType trigger = handle.GetTriggerType();
+        if (trigger == SkillElemTriggerType.TriggerGlobalRepeat)
             m_repeatMgr.GlobalList(param.m_eventType)?.Add(handle);
-            return true;
-        }
-        if (handle.GetTriggerType() != SkillElemTriggerType.TriggerTypeRepeat)
-            return true;
-        switch (param.m_eventType)
-        {
-            case SkillRepeatTriggleEvent.ShootEvent: m_listShootHandle.Add(handle); break;
-            case SkillRepeatTriggleEvent.HitSceneEvent: m_listHitSceneHandle.Add(handle); break;
-            case SkillRepeatTriggleEvent.KillTarget: m_listkillHandle.Add(handle); break;
-        }
+        else if (trigger == SkillElemTriggerType.TriggerTypeRepeat)
+            EventList(param.m_eventType)?.Add(handle);
         return true;
     }
 
-    public void Init()
+    private List<SkillElementRepeatHandle>? EventList(SkillRepeatTriggleEvent ev) => ev switch
     {
+        SkillRepeatTriggleEvent.ShootEvent => m_listShootHandle,
+        SkillRepeatTriggleEvent.TranslateFinishEvent => m_listTranslateHandle,
+        SkillRepeatTriggleEvent.HitSceneEvent => m_listHitSceneHandle,
+        SkillRepeatTriggleEvent.KillTarget => m_listkillHandle,
+        SkillRepeatTriggleEvent.TriggerSelf => m_listSelfTriggerHandle,
+        SkillRepeatTriggleEvent.TriggerStartBattle => m_listStartBattleHandle,
+        SkillRepeatTriggleEvent.TranslateStartEvent => m_listTranslateStartHandle,
+        _ => null,
+    };
+
+    public void Init(SkillBaseConfg? skillBaseConfig)
+    {
+        m_gcdId = skillBaseConfig?.GCDID ?? 0;
         for (int i = 0; i < m_listHandle.Count; i++)
-            m_listHandle[i].Init(Context, this);
+            m_listHandle[i].Init(Context, this, skillBaseConfig);
     }
 
     public void Destroy()
@@ -71,13 +84,36 @@ public sealed class SkillRepeatPlayData
         }
         m_listHandle.Clear();
         m_listShootHandle.Clear();
+        m_listTranslateStartHandle.Clear();
+        m_listTranslateHandle.Clear();
         m_listHitSceneHandle.Clear();
         m_listkillHandle.Clear();
+        m_listSelfTriggerHandle.Clear();
+        m_listStartBattleHandle.Clear();
     }
+
+    public bool IsInGCD() => m_repeatMgr.GCDMgr.IsInGCD(m_gcdId);
+
+    public void RecordGCD() => m_repeatMgr.GCDMgr.RecordGCD(m_gcdId);
+
+    /// <summary>The one fire limit of the skill's repeat bullets and shoot points; the first caller sets its duration.</summary>
+    public SkillShootPointNumLimit TryGetOrCreateShareLimit(FP durTime)
+    {
+        if (m_shareShootlimit == null)
+        {
+            m_shareShootlimit = new SkillShootPointNumLimit();
+            m_shareShootlimit.Init(durTime);
+        }
+        return m_shareShootlimit;
+    }
+
+    /// <summary>The shared limit when the element asks for one (an interval of at least 0.0001 s), else none.</summary>
+    internal SkillShootPointNumLimit? ShareLimitFor(FP shareFireInterval) =>
+        shareFireInterval >= s_minShareInterval ? TryGetOrCreateShareLimit(shareFireInterval) : null;
 
     // Each dispatcher stops at the count the list had when it began: a handler that adds handlers
     // does not make them answer the event that is running.
-    public void OnShootTarget(ActorEntity caster, SkillShootData shootData)
+    public void OnShootTarget(ActorEntity caster, SkillTriggleShootData shootData)
     {
         int count = m_listShootHandle.Count;
         for (int i = 0; i < count && i < m_listShootHandle.Count; i++)
@@ -102,6 +138,28 @@ public sealed class SkillRepeatPlayData
         }
     }
 
+    public void OnTranslateStart(ActorEntity caster, int transId)
+    {
+        int count = m_listTranslateStartHandle.Count;
+        for (int i = 0; i < count && i < m_listTranslateStartHandle.Count; i++)
+        {
+            SkillElementRepeatHandle h = m_listTranslateStartHandle[i];
+            if (h.GetRepeatTriggleParam()!.m_translateId == transId)
+                h.OnTranslateStart(caster, transId);
+        }
+    }
+
+    public void OnTranslateFinish(ActorEntity caster, int transId)
+    {
+        int count = m_listTranslateHandle.Count;
+        for (int i = 0; i < count && i < m_listTranslateHandle.Count; i++)
+        {
+            SkillElementRepeatHandle h = m_listTranslateHandle[i];
+            if (h.GetRepeatTriggleParam()!.m_translateId == transId)
+                h.OnTranslateFinish(caster, transId);
+        }
+    }
+
     public void OnHitScene(ActorEntity caster, HitWallTriggerData triggerData)
     {
         int layer = triggerData.wallLayer;
@@ -117,6 +175,17 @@ public sealed class SkillRepeatPlayData
                 || ((layer == BattleLayer.ColliderSceneBoxLayer || layer == BattleLayer.ColliderAtkBox || layer == BattleLayer.ColliderDefBox) && p.m_maskItem);
             if (passes)
                 h.OnHitScene(caster, triggerData);
+        }
+    }
+
+    public void OnSelfTrigger(ActorEntity caster, int eventId)
+    {
+        int count = m_listSelfTriggerHandle.Count;
+        for (int i = 0; i < count && i < m_listSelfTriggerHandle.Count; i++)
+        {
+            SkillElementRepeatHandle h = m_listSelfTriggerHandle[i];
+            if (h.GetRepeatTriggleParam()!.m_triggerSelfId == eventId)
+                h.OnSelfTrigger(caster);
         }
     }
 }

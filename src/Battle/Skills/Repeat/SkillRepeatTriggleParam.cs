@@ -19,5 +19,22 @@ public sealed class SkillRepeatTriggleParam
     public bool m_hittedMissTriggle;
     public bool m_useSkillTrigger;
 
-    public SkillRepeatTriggleParam Clone() => (SkillRepeatTriggleParam)MemberwiseClone();
+    public void Clone(SkillRepeatTriggleParam src)
+    {
+        m_eventType = src.m_eventType;
+        m_shootId = src.m_shootId;
+        m_triggerSelfId = src.m_triggerSelfId;
+        m_translateId = src.m_translateId;
+        m_isMissTriggle = src.m_isMissTriggle;
+        m_isDeadTriggle = src.m_isDeadTriggle;
+        m_buffStateIdTrigger = src.m_buffStateIdTrigger;
+        m_maskWall = src.m_maskWall;
+        m_maskGround = src.m_maskGround;
+        m_maskItem = src.m_maskItem;
+        m_startBattleDelayTime = src.m_startBattleDelayTime;
+        m_startBattleDurTime = src.m_startBattleDurTime;
+        m_addHpTriggle = src.m_addHpTriggle;
+        m_hittedMissTriggle = src.m_hittedMissTriggle;
+        m_useSkillTrigger = src.m_useSkillTrigger;
+    }
 }

@@ -5,6 +5,7 @@ namespace BattleCore;
 public class SkillDispData
 {
     public SkillElemAnimation[]? m_allElemAnimation;
+    public SkillElemRuleEvent[]? m_allRuleEvent;
     public SkillElemEffect[]? m_allElemEffect;
     public SkillElemShootPoint[]? m_allElemShootPoint;
     public SkillElemBullet[]? m_allElemBullet;

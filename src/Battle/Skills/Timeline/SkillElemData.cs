@@ -8,6 +8,7 @@ public abstract class SkillElemData
     public SkillElemTriggerType m_triggerType;
     public SkillTriggleParam m_triggleStart = new();
     public SkillTriggleParam m_triggleStop = new();
+    public SkillRepeatTriggleParam m_triggleRepeat = new();
 
     /// <summary>Copies the base fields; the triggers are copied into this element's own records.</summary>
     protected void CloneBase(SkillElemData src)
@@ -17,5 +18,6 @@ public abstract class SkillElemData
         m_triggerType = src.m_triggerType;
         m_triggleStart.Clone(src.m_triggleStart);
         m_triggleStop.Clone(src.m_triggleStop);
+        m_triggleRepeat.Clone(src.m_triggleRepeat);
     }
 }

@@ -6,5 +6,8 @@ public sealed class BattleStat : BattleSystem
     /// <summary>Attacks the monsters' AI trees have cast.</summary>
     public long MonsterAttackCasts;
 
+    /// <summary>Bullets the repeat elements have fired.</summary>
+    public long RepeatBullets;
+
     public int LoopTimerCount => Context.timerMgr.GetAllLoopTimerCount();
 }

@@ -51,7 +51,7 @@ public sealed class SkillRepeatMgrTests : SpaceTest
         bad.Error = "no bullet";
         Probe good = Make(SkillRepeatTriggleEvent.ShootEvent);
         SkillRepeatPlayData data = _mgr.CreateRepeatSkill(5, 1, new() { bad, good });
-        _mgr.TriggerShootEvent(5, new SkillShootData());
+        _mgr.TriggerShootEvent(5, new SkillTriggleShootData());
         Assert.Equal(new[] { 0, 1 }, new[] { bad.Shoots, good.Shoots });
         Assert.Single(data.m_listHandle);
     }
@@ -65,14 +65,14 @@ public sealed class SkillRepeatMgrTests : SpaceTest
         _mgr.CreateRepeatSkill(1, 1, new() { own, globalOfA });
         _mgr.CreateRepeatSkill(2, 2, new() { globalOfB });
 
-        _mgr.TriggerShootEvent(1, new SkillShootData { m_shootId = 2 });
-        _mgr.TriggerShootEvent(1, new SkillShootData { m_shootId = 3 });
+        _mgr.TriggerShootEvent(1, new SkillTriggleShootData { m_shootId = 2 });
+        _mgr.TriggerShootEvent(1, new SkillTriggleShootData { m_shootId = 3 });
         Assert.Equal(1, own.Shoots);
         Assert.Equal(0, globalOfB.Shoots); // main skill id still 0
 
         _mgr.m_mainSkillId = 1;
-        _mgr.TriggerShootEvent(1, new SkillShootData { m_shootId = 3 });
-        _mgr.TriggerShootEvent(2, new SkillShootData { m_shootId = 9 });
+        _mgr.TriggerShootEvent(1, new SkillTriggleShootData { m_shootId = 3 });
+        _mgr.TriggerShootEvent(2, new SkillTriggleShootData { m_shootId = 9 });
         Assert.Equal(1, globalOfB.Shoots);
         Assert.Equal(0, globalOfA.Shoots);
 
@@ -142,7 +142,7 @@ public sealed class SkillRepeatMgrTests : SpaceTest
         _mgr.AddBulletCnt();
         _mgr.DestoryFromActor();
         Step.StepNext();
-        _mgr.TriggerShootEvent(1, new SkillShootData());
+        _mgr.TriggerShootEvent(1, new SkillTriggleShootData());
         Assert.Equal(1, p.Shoots);
 
         _mgr.DecBulletCnt();
@@ -151,14 +151,14 @@ public sealed class SkillRepeatMgrTests : SpaceTest
         _mgr.DecBulletCnt();
         Step.StepNext();
         Assert.True(_mgr.m_destroy);
-        _mgr.TriggerShootEvent(1, new SkillShootData());
+        _mgr.TriggerShootEvent(1, new SkillTriggleShootData());
         Assert.Equal(1, p.Shoots);
     }
 
     [Fact]
     public void BattleClearDestroysManagersStillWaitingForBullets()
     {
-        _mgr.CreateRepeatSkill(1, 1);
+        _mgr.CreateRepeatSkill(1, 1, new List<SkillElementRepeatHandle>());
         _mgr.AddBulletCnt();
         _mgr.DestoryFromActor();
         Assert.False(_mgr.m_destroy);
@@ -173,4 +173,108 @@ public sealed class SkillRepeatMgrTests : SpaceTest
         _mgr.DestoryFromActor();
         Assert.True(_mgr.m_destroy);
     }
+
+    [Theory]
+    [InlineData(false, 1u, 1)]
+    [InlineData(false, 3u, 0)]
+    [InlineData(true, 1u, 0)]
+    [InlineData(true, 3u, 1)]
+    [InlineData(true, 2u, 0)]
+    public void A_global_play_skill_handler_answers_the_main_skill_or_every_other_skill(bool useSkillTrigger, uint played, int expected)
+    {
+        Probe p = Make(SkillRepeatTriggleEvent.PlaySkill, trigger: SkillElemTriggerType.TriggerGlobalRepeat);
+        p.Param.m_useSkillTrigger = useSkillTrigger;
+        _mgr.CreateRepeatSkill(2, 2, new() { p });
+        _mgr.m_mainSkillId = 1;
+        _mgr.TriggerPlaySkillEvent(new SkillPlayData { m_skillId = played });
+        Assert.Equal(expected, p.Plays);
+    }
+
+    [Theory]
+    [InlineData(false, false, false, 10, 1)]
+    [InlineData(true, false, false, 10, 0)]
+    [InlineData(true, true, false, 10, 1)]
+    [InlineData(false, false, false, -10, 0)]
+    [InlineData(false, false, true, -10, 1)]
+    [InlineData(false, false, false, 0, 1)]
+    public void A_hit_on_the_owner_fires_unless_a_miss_or_a_heal_is_not_wanted(bool miss, bool missTrigger, bool healTrigger, int damage, int expected)
+    {
+        Probe p = Make(SkillRepeatTriggleEvent.TriggerHitted, trigger: SkillElemTriggerType.TriggerGlobalRepeat);
+        p.Param.m_isMissTriggle = missTrigger;
+        p.Param.m_addHpTriggle = healTrigger;
+        _mgr.CreateRepeatSkill(2, 2, new() { p });
+        _mgr.TriggerOnHittedEvent(new DamageInfo { isMiss = miss, damage = damage });
+        Assert.Equal(expected, p.Hitted);
+    }
+
+    [Fact]
+    public void Events_a_plain_repeat_cannot_hear_stay_silent_and_the_owners_death_reaches_the_killed_globals()
+    {
+        Probe plainPlay = Make(SkillRepeatTriggleEvent.PlaySkill);
+        Probe plainKilled = Make(SkillRepeatTriggleEvent.KilledByOther);
+        Probe startBattle = Make(SkillRepeatTriggleEvent.TriggerStartBattle);
+        Probe killed = Make(SkillRepeatTriggleEvent.KilledByOther, trigger: SkillElemTriggerType.TriggerGlobalRepeat);
+        SkillRepeatPlayData data = _mgr.CreateRepeatSkill(1, 1, new() { plainPlay, plainKilled, startBattle, killed });
+        _mgr.m_mainSkillId = 2;
+        _mgr.TriggerPlaySkillEvent(new SkillPlayData { m_skillId = 2 });
+        _mgr.TriggleKilledByOtherEvent();
+        Assert.Equal(new[] { 0, 0, 0, 1 }, new[] { plainPlay.Plays, plainKilled.Killed, startBattle.Plays, killed.Killed });
+        Assert.Equal(4, data.m_listHandle.Count);
+        Assert.Same(startBattle, Assert.Single(data.m_listStartBattleHandle));
+    }
+
+    [Fact]
+    public void Translate_and_self_events_reach_only_handlers_of_their_id()
+    {
+        Probe start = Make(SkillRepeatTriggleEvent.TranslateStartEvent);
+        start.Param.m_translateId = 3;
+        Probe end = Make(SkillRepeatTriggleEvent.TranslateFinishEvent);
+        end.Param.m_translateId = 3;
+        Probe self = Make(SkillRepeatTriggleEvent.TriggerSelf);
+        self.Param.m_triggerSelfId = 7;
+        _mgr.CreateRepeatSkill(1, 1, new() { start, end, self });
+        _mgr.TriggerTranslateStartEvent(1, 3);
+        _mgr.TriggerTranslateStartEvent(1, 4);
+        _mgr.TriggerTranslateFinEvent(1, 3);
+        _mgr.TriggerTranslateFinEvent(2, 3);
+        _mgr.TriggerSelfEvent(1, 7);
+        _mgr.TriggerSelfEvent(1, 8);
+        Assert.Equal(new[] { 1, 1, 1 }, new[] { start.TransStarts, end.TransEnds, self.Selfs });
+    }
+
+    [Fact]
+    public void The_repeat_is_built_from_the_timelines_repeat_elements_rule_events_first()
+    {
+        var disp = new SkillDispData
+        {
+            m_allElemBullet = new[]
+            {
+                new SkillElemBullet { m_triggerType = SkillElemTriggerType.TriggerTypeRepeat },
+                new SkillElemBullet(),
+            },
+            m_allRuleEvent = new[] { new SkillElemRuleEvent { m_triggerType = SkillElemTriggerType.TriggerGlobalRepeat } },
+            m_allElemEffect = new[] { new SkillElemEffect { m_triggerType = SkillElemTriggerType.TriggerTypeRepeat } },
+        };
+        disp.m_allElemBullet[0].m_triggleRepeat.m_eventType = SkillRepeatTriggleEvent.TriggerSelf;
+        disp.m_allElemBullet[0].m_impactData.m_shootId = 2;
+        _mgr.CreateRepeatSkill(1, 1, disp, SkillConfigMgr.Instance.GetSkillBaseConfig(1101));
+        SkillRepeatPlayData data = _mgr.FindRepeatPlayData(1)!;
+        Assert.Equal(new[] { typeof(SkillRepeatRuleEventHandle), typeof(SkillRepeatBulletHandle), typeof(SkillRepeatEffectHandle) },
+            data.m_listHandle.Select(h => h.GetType()));
+        Assert.Equal(data.m_listHandle[0].m_handleGID + 2, data.m_listHandle[2].m_handleGID);
+        Assert.Equal(1u, data.m_gcdId);
+        Assert.Same(data.m_listHandle[1], Assert.Single(data.m_listSelfTriggerHandle));
+    }
+
+    [Fact]
+    public void A_repeat_in_its_cooldown_group_is_held_until_the_group_has_cooled()
+    {
+        SkillRepeatPlayData data = _mgr.CreateRepeatSkill(1, 1, new List<SkillElementRepeatHandle>(), SkillConfigMgr.Instance.GetSkillBaseConfig(1101));
+        Assert.False(data.IsInGCD());
+        data.RecordGCD();
+        Assert.True(data.IsInGCD());
+        RunFrames(31);
+        Assert.False(data.IsInGCD());
+    }
 }
+

@@ -30,6 +30,8 @@ public sealed class ShootPointDamageFunc
     public ActorEntitySide m_casterSide;
     public readonly HitInfo m_hitInfo = new();
     public readonly List<ShootPointTargetData> m_listDamage = new();
+    public SkillRepeatMgr? m_repeatMgr;
+    public readonly SkillTriggleShootData m_shootData = new();
     // Target records are reused fire after fire; m_listDamage holds the ones in use.
     private readonly List<ShootPointTargetData> m_targetPool = new();
 
@@ -44,6 +46,7 @@ public sealed class ShootPointDamageFunc
         m_damageAttr = damageAttr;
         m_attributeAdditions = attributeAdditions;
         m_caster = caster;
+        m_repeatMgr = caster.SkillCaster?.m_repeatSkillMgr;
         m_listHit.Clear();
         m_limit.Init(countParam.m_minTargetImpactDurTime * (FP.One - damageFrequencyReduce));
         m_fireIntervalTime = countParam.m_fireInterval;
@@ -72,6 +75,8 @@ public sealed class ShootPointDamageFunc
     public void Destroy()
     {
         m_caster = null;
+        m_repeatMgr = null;
+        m_shootData.ClearTargets();
         m_skillId = 0;
         m_limit.Destroy();
         m_shareLimit = null;
@@ -96,7 +101,7 @@ public sealed class ShootPointDamageFunc
         m_currFireCount++;
         if (m_targetType != SkillDispTargetType.SkillTargetEnemy)
             side = new ActorEntitySideFilter(m_casterSide, false);
-        TriggerFire(side, dontTriggerEffect);
+        TriggerFire(shootId, side, dontTriggerEffect);
         if (m_maxFireCount > 0 && m_currFireCount >= m_maxFireCount)
             return false;
         if (m_impactData.m_hitType != SkillImpactHitType.HIT_NUM_KILL)
@@ -104,9 +109,10 @@ public sealed class ShootPointDamageFunc
         return m_curMaxHitCount == 0 || m_curHitCount < m_curMaxHitCount;
     }
 
-    public void TriggerFire(ActorEntitySideFilter side, bool dontTriggerEffect)
+    public void TriggerFire(int shootId, ActorEntitySideFilter side, bool dontTriggerEffect)
     {
         m_listHit.Clear();
+        m_shootData.Reset(shootId);
         ActorEntity? caster = m_caster;
         ActorEntity? owner = caster?.GetOwnerEntity();
         // A dead caster's area still finds and reports its targets, but damages nothing.
@@ -150,7 +156,10 @@ public sealed class ShootPointDamageFunc
             if (dir.sqrMagnitude <= FP.One / 1000000)
                 dir = TSVector.forward;
             if (noImpact || row == null)
+            {
+                m_shootData.AddTarget(actor, false, false, dir, m_damageRatio);
                 continue;
+            }
             m_hitInfo.targetActor = target;
             m_hitInfo.hitType = m_impactData.m_damageType;
             m_hitInfo.sourceActor = caster;
@@ -161,7 +170,12 @@ public sealed class ShootPointDamageFunc
             m_context.damageHelper.CalWeaponDamage(m_hitInfo, data.m_damageInfo, m_damageRatio, row, m_attributeAdditions, null);
             data.m_damageInfo.impactDir = dir;
             m_listDamage.Add(data);
+            m_shootData.AddTarget(actor, data.m_damageInfo.isMiss, data.m_damageInfo.isDead, dir, m_damageRatio);
         }
+        if (!m_shootData.IsHaveTargetData)
+            return;
+        // The repeats see the shot, with the predicted deaths, before any damage lands.
+        m_repeatMgr?.TriggerShootEvent(m_skillId, m_shootData);
         for (int i = 0; i < m_listDamage.Count; i++)
         {
             ShootPointTargetData data = m_listDamage[i];

@@ -1,0 +1,7 @@
+namespace BattleCore;
+
+/// <summary>Parameter of the repeat-manager visual event: the interface the owner's view binds.</summary>
+public sealed class EntityRepeatVisualBind
+{
+    public SkillRepeatVisualInterface? visualInter;
+}

@@ -1,0 +1,83 @@
+namespace BattleCore;
+
+/// <summary>
+/// One shot of a skill reaching its targets, handed to the repeat manager. Hitters reuse their record from shot to
+/// shot, so receivers read it only during the call. Target records are kept by the record and reused.
+/// </summary>
+public sealed class SkillTriggleShootData
+{
+    public readonly List<SkillShootTargetData> m_listTarget = new();
+    public int m_shootId;
+    // Target records no longer in the list, reused before new ones are made.
+    private readonly List<SkillShootTargetData> m_free = new();
+
+    public SkillTriggleShootData()
+    {
+    }
+
+    public SkillTriggleShootData(ActorEntity target, int shootId, TSVector shootInDir, DamageInfo? dmgInfo) =>
+        Set(target, shootId, shootInDir, dmgInfo);
+
+    public bool IsHaveTargetData => m_listTarget.Count > 0;
+
+    public void Reset(int shootId)
+    {
+        m_shootId = shootId;
+        ClearTargets();
+    }
+
+    public void AddTarget(ActorEntity target, bool isMiss, bool isDead, TSVector inDir, FP damageRatio)
+    {
+        SkillShootTargetData data = Take();
+        data.m_target = target;
+        data.m_isMiss = isMiss;
+        data.m_isDead = isDead;
+        data.m_inDir = inDir;
+        data.m_damageRatio = damageRatio;
+        m_listTarget.Add(data);
+    }
+
+    /// <summary>Adds a record another shot owns; the record stays that shot's and is not reused here.</summary>
+    public void AddSharedTarget(SkillShootTargetData data) => m_listTarget.Add(data);
+
+    public void Set(ActorEntity target, int shootId, TSVector shootInDir, DamageInfo? dmgInfo)
+    {
+        Reset(shootId);
+        AddTarget(target, dmgInfo?.isMiss ?? false, dmgInfo?.isDead ?? false, shootInDir, dmgInfo?.m_damageRatio ?? FP.One);
+    }
+
+    public void Set(List<ActorEntity> targetList, int shootId, TSVector creatorPos, DamageInfo? dmgInfo)
+    {
+        Reset(shootId);
+        for (int i = 0; i < targetList.Count; i++)
+        {
+            ActorEntity target = targetList[i];
+            AddTarget(target, dmgInfo?.isMiss ?? false, dmgInfo?.isDead ?? false, target.Position - creatorPos, dmgInfo?.m_damageRatio ?? FP.One);
+        }
+    }
+
+    /// <summary>Empties the list; records made here go back to reuse, shared ones are only dropped.</summary>
+    public void ClearTargets()
+    {
+        for (int i = 0; i < m_listTarget.Count; i++)
+        {
+            SkillShootTargetData data = m_listTarget[i];
+            if (data.m_owner == this)
+            {
+                data.m_target = null;
+                m_free.Add(data);
+            }
+        }
+        m_listTarget.Clear();
+    }
+
+    private SkillShootTargetData Take()
+    {
+        int last = m_free.Count - 1;
+        if (last < 0)
+            return new SkillShootTargetData { m_owner = this };
+        SkillShootTargetData data = m_free[last];
+        m_free.RemoveAt(last);
+        return data;
+    }
+}
