@@ -5,7 +5,8 @@ namespace Benchmarks;
 
 /// <summary>
 /// One battle step with 500 live fly bullets crossing a 30 x 30 area held by 50 monsters; bullets that end are
-/// replaced from the pool after the step, so every step moves, tests and hits with 500. Goal: no bytes per step.
+/// replaced from the pool after the step, so every step moves, tests and hits with 500. Straight flight is the
+/// baseline beside random turns (a timer per turn) and Bézier arcs. Goal: no bytes per step.
 /// </summary>
 [MemoryDiagnoser]
 public class FlyBulletStepBenchmark
@@ -18,6 +19,9 @@ public class FlyBulletStepBenchmark
     private readonly SkillElemBullet _elem = new();
     private readonly SkillAttrDamageData[] _rows = { new() { AttrType = 2, Param1 = FP.One.RawValue } };
     private TSRandom _random = null!;
+
+    [Params(FlyBulletMoveType.MoveDirect, FlyBulletMoveType.MoveRandomChangeDir, FlyBulletMoveType.MoveBezier)]
+    public FlyBulletMoveType Mode { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -43,6 +47,15 @@ public class FlyBulletStepBenchmark
         _elem.m_layerMask.m_maskActor = true;
         _elem.m_bulletData.m_shootFlyTime = 2;
         _elem.m_impactData.m_impcatMinInteravl = FP.One / 2;
+        SkillFlyBulletMoveMode move = _elem.m_bulletData.m_flyBulletMoveMode;
+        move.m_flyBulletMoveType = Mode;
+        move.m_selectMinTime = FP.One / 10;
+        move.m_selectMaxTime = FP.One / 2;
+        move.m_minDegree = -90;
+        move.m_maxDegree = 90;
+        move.m_firstY = 5;
+        move.m_secondX = 5;
+        move.m_runTime = 2;
         TopUp();
         for (int i = 0; i < 240; i++)
             Step();

@@ -33,6 +33,9 @@ internal sealed record DesktopOptions
     /// <summary>Shows the UI demo screen instead of entering the main scene.</summary>
     public bool UiDemo { get; init; }
 
+    /// <summary>Opens the demo's popups at start, as its popups button does.</summary>
+    public bool UiDemoPopups { get; init; }
+
     /// <summary>The program's command line; <paramref name="run"/> gets the options once they parsed.</summary>
     public static RootCommand Command(Func<DesktopOptions, int> run)
     {
@@ -49,7 +52,8 @@ internal sealed record DesktopOptions
         Option<string?> versionUrl = ProgramCommand.TextOption("--version-url", "the version server's address (default: none, start from the packaged assets)", "URL");
         Option<string?> data = ProgramCommand.TextOption("--data", "folder for downloaded assets (default: the user's data folder)", "DIR");
         var uiDemo = new Option<bool>("--ui-demo") { Description = "show the UI demo screen instead of the main scene" };
-        var command = new RootCommand("江湖 Jianghu: the game in a desktop window.") { size, content, frames, screenshot, font, versionUrl, data, uiDemo };
+        var uiDemoPopups = new Option<bool>("--ui-demo-popups") { Description = "the UI demo with its popups open at start (a tip, the waiting popup, a confirm dialog)" };
+        var command = new RootCommand("江湖 Jianghu: the game in a desktop window.") { size, content, frames, screenshot, font, versionUrl, data, uiDemo, uiDemoPopups };
         command.Validators.Add(r =>
         {
             if (r.GetResult(screenshot) is not null && r.GetResult(frames) is null)
@@ -71,7 +75,8 @@ internal sealed record DesktopOptions
                 FontPath = r.GetValue(font),
                 VersionUrl = r.GetValue(versionUrl),
                 DataDirectory = r.GetValue(data),
-                UiDemo = r.GetValue(uiDemo),
+                UiDemo = r.GetValue(uiDemo) || r.GetValue(uiDemoPopups),
+                UiDemoPopups = r.GetValue(uiDemoPopups),
             });
         });
         return command;

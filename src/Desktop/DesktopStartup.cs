@@ -36,6 +36,9 @@ internal sealed class DesktopStartup : Component
     /// <summary>Stays in the boot scene on the UI demo screen instead of entering the main scene.</summary>
     public bool UiDemo { get; set; }
 
+    /// <summary>The demo opens its popups at start.</summary>
+    public bool UiDemoPopups { get; set; }
+
     protected override void Start()
     {
         string dataDir = DataDir.Length > 0 || PlayerPrefs.DataFolderName is null ? DataDir : DesktopPlatformPaths.DataDir();
@@ -51,7 +54,7 @@ internal sealed class DesktopStartup : Component
         if (VersionUrl is null)
         {
             EngineLog.Info("version server off: starting from the packaged assets");
-            loader.StartRoutine(Boot(loader, UiDemo));
+            loader.StartRoutine(Boot(loader, UiDemo, UiDemoPopups));
             return;
         }
         AssetVersionMgr mgr = AssetVersionMgr.Instance;
@@ -68,7 +71,8 @@ internal sealed class DesktopStartup : Component
         // The development servers are on this machine: an update starts without asking, as on a local network.
         startup.IsLocalAreaNetwork = static () => true;
         bool uiDemo = UiDemo;
-        startup.EnterGame = () => EnterGame(loader, uiDemo);
+        bool popups = UiDemoPopups;
+        startup.EnterGame = () => EnterGame(loader, uiDemo, popups);
         StartupScreenUI.Build(startup);
     }
 
@@ -86,14 +90,14 @@ internal sealed class DesktopStartup : Component
         System.Diagnostics.Process.Start(start)?.Dispose();
     }
 
-    private static IEnumerator EnterGame(AssetBundleLoader loader, bool uiDemo)
+    private static IEnumerator EnterGame(AssetBundleLoader loader, bool uiDemo, bool popups)
     {
         yield return null;
-        loader.StartRoutine(Boot(loader, uiDemo));
+        loader.StartRoutine(Boot(loader, uiDemo, popups));
     }
 
     // Runs on the loader, which lives under the persistent root: this scene goes with the change.
-    private static IEnumerator Boot(AssetBundleLoader loader, bool uiDemo)
+    private static IEnumerator Boot(AssetBundleLoader loader, bool uiDemo, bool popups)
     {
         yield return loader.StartRoutine(loader.Init(true));
         if (!loader.IsInited)
@@ -105,7 +109,7 @@ internal sealed class DesktopStartup : Component
         BuildOverlay();
         if (uiDemo)
         {
-            UIDemoScreen.Open();
+            UIDemoScreen.Open(popups);
             yield break;
         }
 

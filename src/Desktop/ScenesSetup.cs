@@ -51,6 +51,7 @@ internal static class ScenesSetup
             startup.SystemAbDir = systemAbDir;
             startup.VersionUrl = options.VersionUrl;
             startup.UiDemo = options.UiDemo;
+            startup.UiDemoPopups = options.UiDemoPopups;
         });
         return null;
     }

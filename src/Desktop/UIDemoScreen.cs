@@ -1,5 +1,9 @@
 using System.Numerics;
+using Client.Framework.App;
+using Client.Framework.Events.Confirm;
 using Client.Startup.Core;
+using Client.UI.Common.Confirm;
+using Client.UI.Common.Tips;
 using Client.UI.Common;
 using Client.UI.Framework;
 using Engine;
@@ -24,8 +28,11 @@ internal sealed class UIDemoScreen : Component
 
     private UIManager? _manager;
 
-    /// <summary>Builds the UI root and opens the demo window; a missing template is an error line and no screen.</summary>
-    public static GameObject? Open()
+    /// <summary>
+    /// Builds the UI root and opens the demo window, with its popups when asked; a missing template is an error
+    /// line and no screen.
+    /// </summary>
+    public static GameObject? Open(bool popups = false)
     {
         // The game's start-up does not register the language service yet; the demo needs it for its switch.
         QLocalization.m_imp ??= new LocalizationImp();
@@ -42,10 +49,20 @@ internal sealed class UIDemoScreen : Component
         }
 
         manager.RootObject!.AddComponent<UIDemoScreen>()._manager = manager;
+        if (popups)
+        {
+            window.ShowPopups();
+        }
+
         return window.sceneObject;
     }
 
-    protected override void Update() => _manager?.Update();
+    // The popups time themselves on the client's frame clock, which the logic loop would capture.
+    protected override void Update()
+    {
+        GameTime.StartFrame();
+        _manager?.Update();
+    }
 }
 
 /// <summary>The demo window: buttons and controls wired to a status line, two tab pages, a language switch.</summary>
@@ -54,8 +71,19 @@ internal sealed partial class UIDemo : UIWindow
     private const int ListTab = 1;
     private const int AboutTab = 2;
 
+    public const uint DemoWaitKey = 1;
+
+    private static readonly string[] DemoTips =
+    [
+        "欢迎来到江湖", "Welcome to the jianghu", "弹窗演示 Popups", "提示排队 Tips queue",
+        "每条一秒 A second each", "请求等待中 A request waits", "十秒后关闭 Closes at ten", "请确认 Please confirm",
+    ];
+    public const string ConfirmContent =
+        "花费 <color=#FFD24A>100</color> 钻石购买 <color=#7FD0FF>神兵</color>？ Spend <color=#FFD24A>100</color> diamonds on the blade?";
+
     [UIBind] private Button m_btnLanguage = null!;
     [UIBind("m_btnLanguage")] private Label m_textLanguage = null!;
+    [UIBind] private Button m_btnPopups = null!;
 
     private Label? _status;
     private SwitchPageMgr? _pages;
@@ -92,6 +120,39 @@ internal sealed partial class UIDemo : UIWindow
             list.Refill();
         }
     }
+
+    // A queue of tips, a request whose reply never comes (its popup blocks touches until its ten seconds are up)
+    // and a confirm dialog with rich-text content.
+    internal void ShowPopups()
+    {
+        if (UIMgr is not { } manager)
+        {
+            return;
+        }
+
+        // Eight tips keep the tip strip up about as long as the waiting popup lasts.
+        foreach (string tip in DemoTips)
+        {
+            manager.ShowTipMsg(tip);
+        }
+
+        manager.ShowWindowAsync<WaitingUI>(ui => ui?.ShowWaitUI(DemoWaitKey, string.Empty));
+        var param = new ButtonTipTitleConfirmUIParam
+        {
+            m_title = "确认 Confirm",
+            m_content = ConfirmContent,
+            m_oneLineWidth = 540,
+            m_showOnceTag = "UIDemoConfirm",
+        };
+        param.SetClickAction(0, () => Say("取消 cancelled"));
+        param.SetClickAction(1, () => Say("确认 confirmed"));
+        if (!ButtonConfirmUIMgr.Instance.CheckSkip(param))
+        {
+            manager.ShowWindowAsync<ButtonTipTitleConfirmUI>(ui => ui?.Init(param));
+        }
+    }
+
+    private void OnClickPopupsBtn() => ShowPopups();
 
     internal static void Bind(Label? label, int textId)
     {

@@ -62,6 +62,7 @@ internal sealed unsafe class MeshDrawer : IDisposable
     private RectF _clip;
     private bool _clipping;
     private Shader? _active;
+    private MeshVertex[] _glyphs = new MeshVertex[256];
 
     public MeshDrawer(int width, int height)
     {
@@ -131,14 +132,71 @@ internal sealed unsafe class MeshDrawer : IDisposable
 
         if (d.Effect == MeshEffect.Outline && d.EffectWidth > 0)
         {
+            // Glyph quads grown for the outline sample only inside their own rectangle: the glyph itself is drawn
+            // from that rectangle, its tinted copies around it make the outline.
+            ReadOnlySpan<MeshVertex> glyphs = GlyphQuads(mesh);
             var outline = new RlColor(d.EffectColor.R, d.EffectColor.G, d.EffectColor.B, d.EffectColor.A);
             foreach (Vector2 o in s_outlineOffsets)
             {
-                Triangles(mesh, texture, o * d.EffectWidth, outline);
+                Triangles(glyphs, texture, o * d.EffectWidth, outline);
             }
+
+            Triangles(glyphs, texture, Vector2.Zero, null);
+            return;
         }
 
         Triangles(mesh, texture, Vector2.Zero, null);
+    }
+
+    private ReadOnlySpan<MeshVertex> GlyphQuads(ReadOnlySpan<MeshVertex> mesh)
+    {
+        if (_glyphs.Length < mesh.Length)
+        {
+            _glyphs = new MeshVertex[Math.Max(mesh.Length, _glyphs.Length * 2)];
+        }
+
+        Span<MeshVertex> output = _glyphs.AsSpan(0, mesh.Length);
+        CutToGlyphs(mesh, output);
+        return output;
+    }
+
+    /// <summary>
+    /// Copies the mesh with every triangle that carries a glyph rectangle cut back to it: its texture coordinates
+    /// are clamped into the rectangle and its corners moved along the triangle's own coordinate-to-position map.
+    /// Triangles without a rectangle, or whose coordinates span no area, are copied unchanged.
+    /// </summary>
+    internal static void CutToGlyphs(ReadOnlySpan<MeshVertex> mesh, Span<MeshVertex> output)
+    {
+        mesh.CopyTo(output);
+        for (int i = 0; i + 2 < mesh.Length; i += 3)
+        {
+            MeshVertex k = mesh[i];
+            Vector4 r = k.UvRect;
+            if (!(r.Z > r.X) || !(r.W > r.Y))
+            {
+                continue;
+            }
+
+            Vector2 du1 = mesh[i + 1].Uv - k.Uv;
+            Vector2 du2 = mesh[i + 2].Uv - k.Uv;
+            float det = du1.X * du2.Y - du1.Y * du2.X;
+            if (!(MathF.Abs(det) > 1e-12f))
+            {
+                continue;
+            }
+
+            Vector2 dp1 = mesh[i + 1].Position - k.Position;
+            Vector2 dp2 = mesh[i + 2].Position - k.Position;
+            for (int j = 0; j < 3; j++)
+            {
+                MeshVertex v = mesh[i + j];
+                Vector2 uv = Vector2.Clamp(v.Uv, new Vector2(r.X, r.Y), new Vector2(r.Z, r.W));
+                Vector2 t = uv - k.Uv;
+                float a = (du2.Y * t.X - du2.X * t.Y) / det;
+                float b = (du1.X * t.Y - du1.Y * t.X) / det;
+                output[i + j] = v with { Position = k.Position + a * dp1 + b * dp2, Uv = uv };
+            }
+        }
     }
 
     public void Dispose()

@@ -23,7 +23,7 @@ public sealed class ScriptedBattleTests(SampleContentFixture content) : IDisposa
         1100 buy pos=0
         1130 buy pos=1
         1160 refresh
-        1190 buy pos=2
+        1190 buy pos=0
         1300 pause reset=1
         1400 resume reset=1
         1500 teammate-fin role=1

@@ -30,6 +30,22 @@ internal static class ProgramScreenshot
         return bitmap;
     }
 
+    /// <summary>The pixels in [x0, x1) x [y0, y1) that match.</summary>
+    public static int Count(SKBitmap shot, int x0, int y0, int x1, int y1, Func<SKColor, bool> match)
+    {
+        int n = 0;
+        for (int y = y0; y < y1; y++)
+        {
+            for (int x = x0; x < x1; x++)
+            {
+                if (match(shot.GetPixel(x, y)))
+                    n++;
+            }
+        }
+
+        return n;
+    }
+
     public static bool Near(SKColor c, byte r, byte g, byte b, int tolerance = 24) =>
         Math.Abs(c.Red - r) <= tolerance && Math.Abs(c.Green - g) <= tolerance && Math.Abs(c.Blue - b) <= tolerance;
 }

@@ -81,9 +81,11 @@ public sealed class StartupUpdateTests : IDisposable
     }
 
     [Fact]
-    public void The_start_up_screen_shows_the_status_line_and_the_bar_part_way_during_a_slow_download()
+    public void The_start_up_screen_shows_the_status_line_and_the_bar_part_way_during_a_download()
     {
-        _server.Fault = UpdateServerFault.Slow;
+        // Held half-way rather than slowed: the sample bundles are small enough for a slowed download to finish
+        // between two frames on a loaded machine, and then no frame ever shows the bar part-way.
+        _server.Fault = UpdateServerFault.Stall;
         EngineHost host = Boot();
         string? status = null;
         RunUntil(host, () => status is not null, () =>

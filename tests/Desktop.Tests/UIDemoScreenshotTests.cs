@@ -14,20 +14,8 @@ public sealed class UIDemoScreenshotTests
 
     private static bool Near(SKColor c, byte r, byte g, byte b, int tolerance = 24) => ProgramScreenshot.Near(c, r, g, b, tolerance);
 
-    private static int Count(int x0, int y0, int x1, int y1, Func<SKColor, bool> match)
-    {
-        int n = 0;
-        for (int y = y0; y < y1; y++)
-        {
-            for (int x = x0; x < x1; x++)
-            {
-                if (match(At(x, y)))
-                    n++;
-            }
-        }
-
-        return n;
-    }
+    private static int Count(int x0, int y0, int x1, int y1, Func<SKColor, bool> match) =>
+        ProgramScreenshot.Count(s_shot.Value, x0, y0, x1, y1, match);
 
     // Positions on the 540x960 window: the demo is laid out at 720x1280 and drawn at 0.75.
     [VirtualDisplayFact]

@@ -77,6 +77,40 @@ public sealed class UIDemoTests : IDisposable
         Assert.Equal("Tab 2", demo.Find("Status")!.GameObject.GetComponent<Label>()!.Text);
     }
 
+    [Fact]
+    public void ThePopupsButtonOpensATipAWaitingPopupAndARichTextConfirmDialog()
+    {
+        var backend = new HeadlessBackend(Program.DesignWidth, Program.DesignHeight);
+        var host = new EngineHost(new ManualClock(), backend);
+        ScenesSetup.RegisterAll(DesktopOptions.Parse(["--content", SampleContent.Folder, "--ui-demo"], out _)!);
+        SceneManager.LoadScene(ScenesSetup.FirstScene);
+        host.RunFrames(10, 1.0 / 45);
+        Transform canvas = SceneManager.PersistentScene.FindRoot("UIRoot")!.Transform.Find("Canvas")!;
+        Label status = canvas.Find("UIDemo/Status")!.GameObject.GetComponent<Label>()!;
+
+        // Positions on the 540x960 screen: the 720x1280 layout at scale 0.75.
+        Click(host, new System.Numerics.Vector2(270, 936));
+
+        Assert.Equal("欢迎来到江湖", canvas.Find("TipUI/BgImg/Text")!.GameObject.GetComponent<Label>()!.Text);
+        Assert.NotNull(canvas.Find("WaitingUI"));
+        Transform dialog = canvas.Find("ButtonTipTitleConfirmUI")!;
+        Client.UI.Widgets.RichTextItem content = dialog.Find("bkg/Image/m_richTextContent")!.GameObject
+            .GetComponent<Client.UI.Widgets.RichTextItem>()!;
+        Assert.Contains(content.Labels, l => l.Text == "<color=#7FD0FF>神兵</color>");
+
+        // The waiting popup swallows the press on the dialog's confirm button until its ten seconds are up.
+        var confirm = new System.Numerics.Vector2(345, 592);
+        Click(host, confirm);
+        Assert.NotNull(canvas.Find("ButtonTipTitleConfirmUI"));
+        host.RunFrames(450, 1.0 / 45);
+        Assert.Null(canvas.Find("WaitingUI"));
+        Assert.Null(canvas.Find("TipUI"));
+        Click(host, confirm);
+
+        Assert.Null(canvas.Find("ButtonTipTitleConfirmUI"));
+        Assert.Equal("确认 confirmed", status.Text);
+    }
+
     private static void Click(EngineHost host, System.Numerics.Vector2 at)
     {
         Input.QueuePointer(0, at, true);

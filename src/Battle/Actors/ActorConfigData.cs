@@ -18,7 +18,7 @@ public sealed class ActorConfigData
     public bool m_noPushMoved;
     public bool m_defaultNoCollider;
     public bool m_hasColliderDamage;
-    public object? m_colliderDamageAttr;
+    public SkillAttrDamageData? m_colliderDamageAttr;
     public bool m_isFly;
     public FP m_appearAnimaTime;
 

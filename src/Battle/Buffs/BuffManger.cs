@@ -24,6 +24,9 @@ public class BuffManger : ActorEntityCmpt
     public bool m_walkOnBox;
     public bool m_cantBeSelect;
     public bool m_colliderVisible = true;
+    // Made on first use; walked in the order functions registered, which is the order of their draws.
+    public List<Func<ActorEntity, int>>? m_damageAdjustList;
+    public List<Func<ActorEntity, FP>>? m_critRatioAdjustList;
     public readonly ActorAttrImpactMgr m_impactMgr = new("BuffMgr");
     public readonly List<BufferItem> m_listToDel = new();
 
@@ -120,6 +123,38 @@ public class BuffManger : ActorEntityCmpt
         m_listBuff.Clear();
         if (!fromDestroy)
             UpdateBuffState();
+        m_damageAdjustList = null;
+    }
+
+    public void AddDamageAdjustFunc(Func<ActorEntity, int> func) => (m_damageAdjustList ??= new()).Add(func);
+
+    public void RemoveDamageAdjustFunc(Func<ActorEntity, int> func) => m_damageAdjustList?.Remove(func);
+
+    public void AddCritAdjustFunc(Func<ActorEntity, FP> func) => (m_critRatioAdjustList ??= new()).Add(func);
+
+    public void RemoveCritAdjustFunc(Func<ActorEntity, FP> func) => m_critRatioAdjustList?.Remove(func);
+
+    /// <summary>The attack bonus of every function against this target, asked once per hit.</summary>
+    public int ProcessAtkVal(ActorEntity targetActor)
+    {
+        List<Func<ActorEntity, int>>? list = m_damageAdjustList;
+        if (list == null)
+            return 0;
+        int sum = 0;
+        for (int i = 0; i < list.Count; i++)
+            sum += list[i](targetActor);
+        return sum;
+    }
+
+    public FP ProcessCritRatio(ActorEntity targetActor)
+    {
+        List<Func<ActorEntity, FP>>? list = m_critRatioAdjustList;
+        if (list == null)
+            return FP.Zero;
+        FP sum = FP.Zero;
+        for (int i = 0; i < list.Count; i++)
+            sum += list[i](targetActor);
+        return sum;
     }
 
     public bool IsBuffStateSet(int stateId) => stateId >= 0 && stateId < StateCount && m_buffState[stateId];

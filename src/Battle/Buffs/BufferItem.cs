@@ -11,6 +11,8 @@ public sealed class BufferItem : FMemPoolObject
     public readonly Action m_buffExpired;
     public FTimer? m_durTimer;
     public BuffManger? m_buffMgr;
+    public readonly BuffDot m_dot = new();
+    public BuffBaseFunc? m_buffFunc;
     public FP m_promteVal;
     public FP m_statusResistanceVal;
 
@@ -30,6 +32,20 @@ public sealed class BufferItem : FMemPoolObject
         if (config.TimeType == (byte)BuffTimeType.BUFF_TIME_DURING)
             SetDurtime(DurTime);
         m_promteVal = promoteVal;
+        BuffAttrConfig? attr = m_attrConfig;
+        if (target is null || attr == null)
+            return;
+        // The dot may tick and the function may act now, before the item is listed.
+        m_dot.Init(this, target, caster, buffId, attr.DotDamageData, attr.DotTickConfig, fromRandomSkill, promoteVal);
+        if (attr.FuncData != null && attr.FuncData.FuncId >= 1)
+        {
+            BuffBaseFunc? func = BuffFuncFactory.CreateFunc((BuffFuncType)attr.FuncData.FuncId);
+            if (func != null)
+            {
+                m_buffFunc = func;
+                func.Create(this, target, attr.FuncData);
+            }
+        }
     }
 
     private FP DurTime => m_attrConfig != null ? FP.FromRaw(m_attrConfig.DurTime) : FP.Zero;
@@ -70,6 +86,9 @@ public sealed class BufferItem : FMemPoolObject
                     return;
                 break;
         }
+        BuffDotTickConfig? tick = m_attrConfig?.DotTickConfig;
+        if (tick != null && tick.TickWhenAdd != 0)
+            m_dot.Dot();
     }
 
     private bool Stack(BuffConfig cfg, int stackNum, ref bool needRefreshAttr)
@@ -80,8 +99,19 @@ public sealed class BufferItem : FMemPoolObject
             return false;
         BuffStackNum = n;
         needRefreshAttr = true;
+        BuffAttrConfig? attr = m_attrConfig;
+        if (attr != null)
+        {
+            if (attr.DotDamageData != null)
+                m_dot.RefreshAttr(attr.DotDamageData, attr.DotTickConfig, m_promteVal);
+            if (attr.FuncData != null)
+                m_buffFunc?.UpdateAttrOnStackChanged(attr.FuncData);
+            m_dot.MutDamageDat(n);
+        }
         return true;
     }
+
+    public void MutDamageDat(int stackNum) => m_dot.MutDamageDat(stackNum);
 
     /// <summary>Ends the buff at the next step's timer pass rather than inside the caller.</summary>
     public void MarkToFree()
@@ -118,6 +148,10 @@ public sealed class BufferItem : FMemPoolObject
     public void Destroy()
     {
         DestroyTimer();
+        m_dot.Destroy();
+        BuffBaseFunc? func = m_buffFunc;
+        m_buffFunc = null;
+        func?.Destroy();
         m_buffMgr = null;
         m_baseConfig = null;
         m_attrConfig = null;

@@ -14,6 +14,7 @@ public class SkillCaster : ActorEntityCmpt
     public readonly SkillPlayCmdData m_waitNextSkillPlayData = new();
     public uint m_mainSkillId;
     public SkillRepeatMgr? m_repeatSkillMgr;
+    public SubSkillMgr? m_subSkillMgr;
     public FP m_mainSkillBaseDurTime;
     // Looked up by id only; never walked, so its order reaches no result.
     public readonly Dictionary<uint, SkillCDInfo> m_skillCDMap = new();
@@ -68,8 +69,12 @@ public class SkillCaster : ActorEntityCmpt
 
     private void OnActorStateChanged(ActorStateID oldState, ActorStateID newState)
     {
-        if (newState == ActorStateID.Die)
-            m_repeatSkillMgr?.TriggleKilledByOtherEvent();
+        if (newState != ActorStateID.Die)
+            return;
+        m_repeatSkillMgr?.TriggleKilledByOtherEvent();
+        // Areas that outlive a dying monster keep its last attributes.
+        if (OwnActor.ActorType == ActorEntityType.eMonster)
+            Context.actorSnapshotMgr.CheckNeedActorSnapshotByDestroy(OwnActor);
     }
 
     private void OnSkillImpacted(ActorEntity? caster, DamageInfo damage, SkillImpactData impactData, SkillImpactSource? source) =>
@@ -85,8 +90,11 @@ public class SkillCaster : ActorEntityCmpt
         m_repeatSkillMgr?.DestoryFromActor();
     }
 
-    public SkillDispData? GetSkillDispData(int dispId) => SkillDispConfigMgr.Instance.GetSkillDispData(dispId);
+    public SkillDispData? GetSkillDispData(int dispId) =>
+        m_subSkillMgr?.TryGetMainDispData(dispId) ?? SkillDispConfigMgr.Instance.GetSkillDispData(dispId);
 
+    /// <summary>Made once, for the actors whose main attack may carry a private timeline.</summary>
+    public SubSkillMgr CreateSubSkillMgr() => m_subSkillMgr ??= new SubSkillMgr(this);
     public virtual void PlaySkill(uint skillId, uint weaponId, bool forceCaster, bool checkCd, bool isZhaoShi)
     {
         SkillBaseConfg? cfg = SkillConfigMgr.Instance.GetSkillBaseConfig(skillId);

@@ -103,6 +103,8 @@ public sealed class SkillDamageHelper
             return;
         }
         ActorEntity? owner = sourceActor?.GetOwnerEntity();
+        // A weapon's own row adds its critical chance and multiplier, life drain and its group bonus.
+        WeaponAttrData? weaponAttr = (sourceActor as WeaponEntity)?.Config?.Attributes;
         ActorAttrData attacker = tmpSourceAttrData;
         if (owner != null)
             attacker.Set(owner.ActorData.AttrData);
@@ -117,7 +119,10 @@ public sealed class SkillDamageHelper
             return;
         }
 
-        if (TestRate(owner != null ? owner.ActorData.AttrData.AtkRecoverHp_Mul : FP.Zero) && owner != null)
+        FP drainRate = owner != null ? owner.ActorData.AttrData.AtkRecoverHp_Mul : FP.Zero;
+        if (weaponAttr != null)
+            drainRate += FP.FromRaw(weaponAttr.LifeDrain);
+        if (TestRate(drainRate) && owner != null)
             DrainLife(owner);
 
         if (!targetActor.IsBoss() && TestRate(attacker.HeadShotRatio))
@@ -128,6 +133,8 @@ public sealed class SkillDamageHelper
         }
 
         FP baseVal = attacker.Damage;
+        if (sourceActor != null && owner?.BuffMgr != null)
+            baseVal += owner.BuffMgr.ProcessAtkVal(targetActor);
         FP add = FP.Zero;
         for (int i = 0; i < info.attributeAdditions.Length; i++)
         {
@@ -135,8 +142,12 @@ public sealed class SkillDamageHelper
             if (slot.AdditionId != 0)
                 add += attacker.GetAttr(slot.AdditionId) * FP.FromRaw(slot.AdditionRatio);
         }
+        if (sourceActor is WeaponEntity groupWeapon)
+            add += groupWeapon.m_buffAtkRatio;
         FP d = baseVal * (FP.One + add);
         FP critRate = attacker.CritAtkRatio;
+        if (sourceActor?.BuffMgr != null)
+            critRate += sourceActor.BuffMgr.ProcessCritRatio(targetActor);
         d = d * damageRatio + damageAdditive;
         if (sourceActor is PlayerEntity player)
         {
@@ -149,9 +160,11 @@ public sealed class SkillDamageHelper
                 _ => FP.Zero,
             };
         }
+        if (weaponAttr != null)
+            critRate += FP.FromRaw(weaponAttr.Crit);
         if (TestRate(critRate))
         {
-            d *= attacker.CritAtkMulti;
+            d *= weaponAttr != null ? attacker.CritAtkMulti + FP.FromRaw(weaponAttr.CritMut) : attacker.CritAtkMulti;
             info.isCrit = true;
         }
         FP floor = d * ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.DamageMiniCheckRate);
@@ -205,8 +218,9 @@ public sealed class SkillDamageHelper
         info.isDead = hp >= 1 && (FP)hp <= v;
     }
 
-    /// <summary>Adjusts a buff's damage, or turns a heal into negative damage capped at the missing HP.</summary>
-    public static void CalcBuffDamage(ActorEntity sourceActor, ActorEntity target, SkillImpactType impactType, ref int resultDamage)
+    /// <summary>Adjusts a buff's damage, or turns a heal into negative damage capped at the missing HP. A buff
+    /// without a caster (scene items, functions) has no attack share to add.</summary>
+    public static void CalcBuffDamage(ActorEntity? sourceActor, ActorEntity target, SkillImpactType impactType, ref int resultDamage)
     {
         ActorAttrData t = target.ActorData.AttrData;
         if (impactType == SkillImpactType.ADD_HP)
@@ -216,8 +230,8 @@ public sealed class SkillDamageHelper
             resultDamage = -(r < missing ? r : missing);
             return;
         }
-        ActorAttrData s = sourceActor.ActorData.AttrData;
-        FP v = resultDamage * (FP.One - (t.BulletDamageReduceRatio + t.TotalDamageReduceRatio - s.Damage_Mul)) - (t.BulletDamageReduce + t.DamageReduce) - t.ExtraDamageReduce;
+        FP sourceMul = sourceActor is not null ? sourceActor.ActorData.AttrData.Damage_Mul : FP.Zero;
+        FP v = resultDamage * (FP.One - (t.BulletDamageReduceRatio + t.TotalDamageReduceRatio - sourceMul)) - (t.BulletDamageReduce + t.DamageReduce) - t.ExtraDamageReduce;
         if (v < FP.One)
             v = FP.One;
         resultDamage = v.AsInt();

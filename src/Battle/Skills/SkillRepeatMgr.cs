@@ -90,6 +90,8 @@ public sealed class SkillRepeatMgr
         Add(disp.m_allElemBuff, list, e => new SkillRepeatBuffHandle(e));
         Add(disp.m_allElemSound, list, e => new SkillRepeatSoundHandle(e));
         Add(disp.m_allElemEffect, list, e => new SkillRepeatEffectHandle(e));
+        Add(disp.m_allElemSummonNpc, list, e => new SkillRepeatSummonNpcHandle(e));
+        Add(disp.m_allElemLightChain, list, e => new SkillRepeatLightChainHandle(e));
         Add(disp.m_allElemClear, list, e => new SkillRepeatClearHandle(e));
         Add(disp.m_AllElemHideObj, list, e => new SkillRepeatHideObjHandle(e));
     }
@@ -105,6 +107,7 @@ public sealed class SkillRepeatMgr
             SkillElemRuleEvent e => new SkillRepeatRuleEventHandle(e),
             SkillElemShootPoint e => new SkillRepeatShootPointHandle(e),
             SkillElemBullet e => new SkillRepeatBulletHandle(e),
+            SkillElemLightChain e => new SkillRepeatLightChainHandle(e),
             _ => null,
         };
         return handle?.CheckElementConfig() ?? string.Empty;

@@ -97,6 +97,8 @@ public static class SkillUtil
         AddAll<SkillTranslateHandle, SkillElemTranslate>(playData, disp.m_allElemTranslate);
         AddAll<SkillBuffHandle, SkillElemBuff>(playData, disp.m_allElemBuff);
         AddAll<SkillRotateHandle, SkillElemRotate>(playData, disp.m_allElemRotate);
+        AddAll<SkillSummonNpcHandle, SkillElemSummonNpc>(playData, disp.m_allElemSummonNpc);
+        AddAll<SkillLightChainHandle, SkillElemLightChain>(playData, disp.m_allElemLightChain);
         AddAll<SkillEffectHandle, SkillElemEffect>(playData, disp.m_allElemEffect);
         AddAll<SkillLineEffectHandle, SkillElemLineEffect>(playData, disp.m_allElemLineEffect);
         AddAll<SkillSoundHandle, SkillElemSound>(playData, disp.m_allElemSound);

@@ -25,6 +25,25 @@ internal sealed class FakeLevelLogic : BattleLevelLogic
 
     public override bool IsPause() => Paused;
 
+    /// <summary>The bullet view test (bullet position, caster position); none: no view, as the base level.</summary>
+    public Func<TSVector2, TSVector2, bool>? BulletInView { get; set; }
+
+    /// <summary>The normal of the view edge any segment crosses; zero: none crossed.</summary>
+    public TSVector ViewEdgeNormal { get; set; }
+
+    public TSVector2 Range { get; set; }
+
+    public override bool IsBulletInView(TSVector2 bulletCurrPos, TSVector2 casterCurrPos, uint castActorId) =>
+        BulletInView?.Invoke(bulletCurrPos, casterCurrPos) ?? false;
+
+    public override bool GetIntersectionPoint(TSVector2 pointOne, TSVector2 pointTwo, TSVector2 castVector, uint castActorId, out TSVector reflectNormal)
+    {
+        reflectNormal = ViewEdgeNormal;
+        return ViewEdgeNormal != TSVector.zero;
+    }
+
+    public override TSVector2 GetRangeConfig() => Range;
+
     protected override bool OnInit()
     {
         Trace.Add("init");

@@ -1,5 +1,6 @@
 using Battle.Tests.BattleWorld;
 using Battle.Tests.Tables;
+using Battle.Tests.Util;
 using BattleCore;
 
 namespace Battle.Tests.Skills;
@@ -16,6 +17,8 @@ public sealed class SkillCasterTests : WorldTest
         : base(sample)
     {
         SampleTimelines.ServeTo(Driver);
+        // The sample attack fires a fan, which turns by the sine table.
+        TestLut.Load();
     }
 
     private (ActorEntity Player, SkillCaster Caster) Fight(bool views = false)
@@ -212,13 +215,15 @@ public sealed class SkillCasterTests : WorldTest
     [Fact]
     public void The_view_binds_the_repeat_interface_and_repeats_built_afterwards_announce_their_mirrors()
     {
-        var (player, caster) = Fight(views: true);
         var effects = new List<uint>();
+        // Bound before the actors exist: the impact component's bind event is sent at once and flushes the
+        // queued events with it.
         Views.OnEvent = (entity, id) =>
         {
             if (id == (int)EntityVisualEvent.ACTOR_SKILL_CREATE_REPEAT_MGR && entity.EventParam is EntityRepeatVisualBind bind)
                 bind.visualInter!.OnCreateEffectHandle = (_, skill, _) => effects.Add(skill);
         };
+        var (player, caster) = Fight(views: true);
         RunFrames(1);
         Assert.Contains((int)EntityVisualEvent.ACTOR_SKILL_CREATE_REPEAT_MGR, Views.IdsOf(player));
         var disp = new SkillDispData { m_allElemEffect = new[] { new SkillElemEffect { m_triggerType = SkillElemTriggerType.TriggerTypeRepeat } } };

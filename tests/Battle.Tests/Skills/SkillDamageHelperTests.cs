@@ -233,4 +233,46 @@ public sealed class SkillDamageHelperTests : WorldTest
         Assert.False(Context.damageHelper.TestRate(FP.Zero));
         Assert.Equal(1, Context.random.DrawCount - before);
     }
+
+    /// <summary>A weapon of the player as the hit's source, with its own attribute row.</summary>
+    private WeaponEntity ArmWeapon(FP crit, FP critMut, FP lifeDrain, FP groupBonus)
+    {
+        PlayerWeaponCmpt cmpt = _player.GetCmpt<PlayerWeaponCmpt>()!;
+        cmpt.AddWeapon(1);
+        WeaponEntity weapon = cmpt.m_weaponList[0]!;
+        weapon.Config = new WeaponConfig { Attributes = new WeaponAttrData { Crit = crit.RawValue, CritMut = critMut.RawValue, LifeDrain = lifeDrain.RawValue } };
+        weapon.m_buffAtkRatio = groupBonus;
+        _hit.sourceActor = weapon;
+        return weapon;
+    }
+
+    [Fact]
+    public void A_weapons_row_adds_its_drain_and_critical_chances_and_multiplier_on_the_owners_draws()
+    {
+        Start();
+        _player.ActorData.HP = 500;
+        Attacker.CritAtkMulti = 2;
+        FP[] d = NextDraws(5);
+        // The owner's own rates fail their draws by one step; the weapon's shares tip them over.
+        Attacker.AtkRecoverHp_Mul = d[1] - FP.Precision;
+        Attacker.CritAtkRatio = d[3] - FP.Precision;
+        ArmWeapon(crit: FP.Precision * 2, critMut: FP.Half, lifeDrain: FP.Precision * 2, groupBonus: FP.Zero);
+        Assert.Equal(5, Roll(Row(2, FP.One)));
+        Assert.Equal(600, _player.ActorData.HP);
+        Assert.True(_info.isCrit);
+        Assert.Equal(250, _info.damage);
+    }
+
+    [Fact]
+    public void A_weapons_group_bonus_adds_to_the_attack_share_and_a_rowless_weapon_adds_nothing()
+    {
+        Start();
+        ArmWeapon(FP.Zero, FP.Zero, FP.Zero, groupBonus: FP.Half);
+        Roll(Row(2, FP.One));
+        Assert.Equal(150, _info.damage);
+        ((WeaponEntity)_hit.sourceActor!).Config = null;
+        ((WeaponEntity)_hit.sourceActor!).m_buffAtkRatio = FP.Zero;
+        Roll(Row(2, FP.One));
+        Assert.Equal(100, _info.damage);
+    }
 }

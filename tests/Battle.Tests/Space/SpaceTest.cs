@@ -1,7 +1,7 @@
 using Battle.Tests.BattleWorld;
 using Battle.Tests.Tables;
 using BattleCore;
-using ContentBuilder.FixLib;
+using Battle.Tests.Util;
 
 namespace Battle.Tests.Space;
 
@@ -15,13 +15,10 @@ public abstract class SpaceTest : WorldTest
     private protected const int ActorDefLayer = 13;
     private protected const int WallMask = 1 << SceneBoxLayer;
 
-    private static readonly Lazy<byte[]> s_lut = new(BuildLut);
-
     private protected SpaceTest(SampleBattleTablesFixture sample)
         : base(sample)
     {
-        string? error = Fix64LutData.LoadLut(s_lut.Value);
-        Assert.Null(error);
+        TestLut.Load();
         StartBattle(views: false);
     }
 
@@ -73,21 +70,4 @@ public abstract class SpaceTest : WorldTest
         Grid.AddBoxCollider(V2(cx, cy), V2(w, h), SceneBoxLayer, 0, null);
 
     private protected static List<uint> Ids(IEnumerable<ActorEntity> actors) => actors.Select(a => a.ActorID).ToList();
-
-    private static byte[] BuildLut()
-    {
-        string root = Path.Combine(Path.GetTempPath(), "space-lut-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            var errors = new List<string>();
-            new Fix64LutStep().Run(root, root, errors);
-            Assert.Empty(errors);
-            return File.ReadAllBytes(Path.Combine(root, Fix64LutStep.RelativePath));
-        }
-        finally
-        {
-            if (Directory.Exists(root))
-                Directory.Delete(root, true);
-        }
-    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Base.Log;
 using Client.Startup.Core;
 using Engine;
 
@@ -11,6 +12,7 @@ internal sealed class TemplateResources : IResources
     public Dictionary<string, object> Assets { get; } = new(StringComparer.Ordinal);
     public List<string> Allocs { get; } = [];
     public List<string> AssetLoads { get; } = [];
+    public List<(string Path, Action<GameObject?> Done, Transform? Parent)> PendingAsync { get; } = [];
 
     public GameObject? AllocSceneObject(string resPath, Transform? parent, bool initEnable)
     {
@@ -24,6 +26,18 @@ internal sealed class TemplateResources : IResources
 
     public GameObject? AllocSceneObject(string resPath, Transform? parent, Vector3 localPos, Quaternion localRot, bool initEnable) =>
         AllocSceneObject(resPath, parent, initEnable);
+
+    public void AllocSceneObjectAsync(string resPath, Action<GameObject?> onLoaded, Transform? parent, Vector3 localPos, Quaternion localRot, bool initEnable, BAsyncOper? oper) =>
+        PendingAsync.Add((resPath, onLoaded, parent));
+
+    /// <summary>Completes the asynchronous loads started so far, in order.</summary>
+    public void CompleteAsync()
+    {
+        var pending = PendingAsync.ToArray();
+        PendingAsync.Clear();
+        foreach ((string path, Action<GameObject?> done, Transform? parent) in pending)
+            done(AllocSceneObject(path, parent, true));
+    }
 
     public void DestroyObject(object obj)
     {

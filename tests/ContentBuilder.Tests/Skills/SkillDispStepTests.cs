@@ -29,6 +29,12 @@ public sealed class SkillDispStepTests
 
     [Theory]
     [InlineData("""{"m_allElemEffect": [{"m_colour": 1}]}""", "$.m_allElemEffect[0].m_colour")]
+    [InlineData("""{"m_allElemLightChain": [{"m_chainData": {"m_position": {"m_type": 1}}}]}""", "element m_allElemLightChain[0], field m_chainData.m_position.m_type")]
+    [InlineData("""{"m_allElemLightChain": [{"m_chainData": {"m_position": {"m_targetType": 5}}}]}""", "field m_chainData.m_position.m_targetType: 5 is no SkillLightChainFireTarget")]
+    [InlineData("""{"m_allElemLightChain": [{"m_triggerType": 1, "m_triggleRepeat": {"m_eventType": 4, "m_shootId": 2}, "m_impactData": {"m_shootId": 2}}]}""", "element m_allElemLightChain[0], field m_triggleRepeat.m_shootId: 无效的shootid")]
+    [InlineData("""{"m_allElemSummonNpc": [{"m_summonNpcCount": 2}]}""", "element m_allElemSummonNpc[0], field m_npcResID")]
+    [InlineData("""{"m_allElemSummonNpc": [{"m_npcResID": 20001}]}""", "element m_allElemSummonNpc[0], field m_summonNpcCount")]
+    [InlineData("""{"m_allElemSummonNpc": [{"m_npcResID": 20001, "m_summonNpcCount": 1, "m_range": -1}]}""", "field m_range")]
     [InlineData("""{"m_allElemEffect": [{"m_effectInfo": {"m_scale": "big"}}]}""", "$.m_allElemEffect[0].m_effectInfo.m_scale")]
     [InlineData("""{"m_allElemSound": [{"m_triggleStart": {"m_eventType": 7}}]}""", "element m_allElemSound[0], field m_triggleStart.m_eventType: 7 is no SkillTriggleEvent")]
     [InlineData("""{"m_allElemAnimation": [{"m_dispType": 0}]}""", "element m_allElemAnimation[0], field m_animatorTime")]
@@ -105,5 +111,15 @@ public sealed class SkillDispStepTests
             if (Directory.Exists(source)) Directory.Delete(source, true);
             if (Directory.Exists(output)) Directory.Delete(output, true);
         }
+    }
+
+    [Fact]
+    public void A_light_chain_answering_a_repeat_may_start_from_its_target()
+    {
+        var errors = new List<string>();
+        SkillDispData? data = SkillDispStep.Check(
+            """{"m_allElemLightChain": [{"m_triggerType": 1, "m_chainData": {"m_position": {"m_type": 1}}}]}""", "skilldisp/9.json", errors);
+        Assert.Empty(errors);
+        Assert.Equal(SkillElemPositionType.FromTarget, data!.m_allElemLightChain![0].m_chainData.m_position.m_type);
     }
 }

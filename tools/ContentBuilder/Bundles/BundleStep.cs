@@ -279,8 +279,9 @@ public sealed class BundleStep : IContentStep
             w.WriteStartObject();
             if (bundles.TryGetValue(AssetBundleUtil.ShaderBundlePath, out BundlePlan? shaders))
             {
+                // The game finds a shader by the name its source declares; a source that declares none goes by its file name.
                 foreach (SourceAsset asset in shaders.Assets.OrderBy(a => a.AssetName, StringComparer.Ordinal))
-                    w.WriteString(asset.AssetName, asset.AssetName);
+                    w.WriteString(asset.AssetName, (asset.Bytes is null ? null : AssetBundleUtil.GetDeclaredShaderName(asset.Bytes)) ?? asset.AssetName);
             }
             w.WriteEndObject();
         });

@@ -89,6 +89,16 @@ public sealed class SkillDispStep : IContentStep
                                            && t.m_transParam.m_initSpeed <= FP.Zero && t.m_transParam.m_accelSpeed <= FP.Zero:
                 errors.Add($"{at}, field m_transParam.m_initSpeed: should set trans speed or accel speed when move forward");
                 break;
+            case SkillElemLightChain chain when chain.m_triggerType == SkillElemTriggerType.TriggerTypeRange
+                                               && chain.m_chainData.m_position.m_type != SkillElemPositionType.FromCaster:
+                errors.Add($"{at}, field m_chainData.m_position.m_type: {SkillLightChainHandle.ConfigErrorText} (a light chain on the timeline starts from the caster)");
+                break;
+            case SkillElemSummonNpc summon when summon.m_npcResID == 0 || summon.m_summonNpcCount < 1:
+                errors.Add($"{at}, field {(summon.m_npcResID == 0 ? "m_npcResID" : "m_summonNpcCount")}: a summon names its monster and summons at least one");
+                break;
+            case SkillElemSummonNpc summon when summon.m_range < FP.Zero:
+                errors.Add($"{at}, field m_range: a summon's range is not negative");
+                break;
         }
     }
 

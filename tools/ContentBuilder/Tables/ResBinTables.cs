@@ -3,6 +3,7 @@ using Client.Framework.Localisation;
 using Client.Framework.Text;
 using Client.Framework.Unlock;
 using Client.Startup.Boot;
+using Client.UI.Effects;
 
 namespace ContentBuilder.Tables;
 
@@ -19,5 +20,6 @@ public static class ResBinTables
         ResBinTableDef.Of<LadderPriceConfig>("PriceID", "Num"),
         ResBinTableDef.Of<UIAtlasConvConfig>("SpriteName"),
         ResBinTableDef.Of<FuncOpenConfig>("FuncID"),
+        ResBinTableDef.Of<CommonEffectConfig>("ID"),
     ];
 }

@@ -8,6 +8,10 @@ public class MonsterEntity : ActorEntity
 {
     public MonsterCfg? m_monsterCfg;
 
+    // The world boss's HP as last reconciled with the server's.
+    public int m_BossLastUpdateHP;
+    public int m_BossLastUpdateHPCnt;
+
     public MonsterEntity(BattleContext context)
         : base(context)
     {
@@ -38,6 +42,8 @@ public class MonsterEntity : ActorEntity
         if (!InitModelAttr(cfg.ModelID))
             return false;
         ConfigData.m_diedDestroyTime = FP.FromRaw(cfg.DiedDestroyTime);
+        ConfigData.m_hasColliderDamage = cfg.CollisionType == 2 || cfg.CollisionType == 3;
+        ConfigData.m_colliderDamageAttr = cfg.ColliderDamage;
         ActorData.m_baseData.BaseMaxHp = cfg.Hp;
         ActorData.m_baseData.HpCount = cfg.HpCount;
         FP enemySpeedMul = FP.Zero;
@@ -55,6 +61,13 @@ public class MonsterEntity : ActorEntity
     }
 
     public override uint GetAITaskID() => m_monsterCfg?.AITaskID ?? 0;
+
+    public override void SetInitHP()
+    {
+        base.SetInitHP();
+        m_BossLastUpdateHP = ActorData.HP;
+        m_BossLastUpdateHPCnt = ActorData.HpCount;
+    }
 
     public override bool IsBoss() => m_monsterCfg?.Type == 2;
 

@@ -16,6 +16,9 @@ public class PlayerEntity : ActorEntity
     public HeroCharacteristicConfig? m_heroCharacteristicConfig;
     public PetMgrCmpt? m_petMgr;
     public PlayerWeaponCmpt? m_weaponCmpt;
+    public PlayerCharacteristicCmpt? m_characteristicCmpt;
+    public TeamGainCmpt? m_teamGainCmpt;
+    public TalentImpacCmpt? m_talentImpacCmpt;
     public List<EquipActData>? EquipDataList;
     public readonly List<ShadowPlayerEntity> m_shadowPlayerList = new();
 
@@ -30,9 +33,13 @@ public class PlayerEntity : ActorEntity
 
     public Action? OnKillBossMonster { get; set; }
 
+    public Action? OnEndOfWave { get; set; }
+
     public Action? OnPickUpRecoveryDrugs { get; set; }
 
     public Action? OnGetBattleDropCurrency { get; set; }
+
+    public Action? OnPlayerRevive { get; set; }
 
     /// <summary>The player started picking up a potion.</summary>
     public void TriggerPickUpRecoveryDrugsEvent() => OnPickUpRecoveryDrugs?.Invoke();
@@ -111,6 +118,8 @@ public class PlayerEntity : ActorEntity
         if (!InitModelAttr((uint)ParamConfigMgr.Instance.GetIntParam(body)))
             return false;
         ActorData.m_baseData.Set(param.m_baseAttrData);
+        if (param.TalentFuncList.Count > 0)
+            ActorData.TalentFuncData = param.TalentFuncList;
         ActorData.MarkBaseImpactDirty();
         ActorData.AutoReliveCnt = param.AutoReliveNum;
         if (param.HP > 0)
@@ -129,13 +138,17 @@ public class PlayerEntity : ActorEntity
             AddCmpt<PlayerActionRelayCmpt>();
             m_weaponCmpt = AddCmpt<PlayerWeaponCmpt>();
             m_weaponCmpt?.SetWeaponEffectCmpt(AddCmpt<PlayerWeaponEffectCmpt>());
+            m_characteristicCmpt = AddCmpt<PlayerCharacteristicCmpt>();
             m_petMgr = AddCmpt<PetMgrCmpt>();
+            m_teamGainCmpt = AddCmpt<TeamGainCmpt>();
             AddCmpt<ActorAddMpCmpt>();
             AddCmpt<ActorAutoAddHpCmpt>();
             AddCmpt<ActorBootyCmpt>();
             AddCmpt<ActorCollectCmpt>();
+            m_talentImpacCmpt = AddCmpt<TalentImpacCmpt>();
         }
         AddSkillCaster();
+        SkillCaster?.CreateSubSkillMgr();
         AddCmpt<SkillEntityImpactCmpt>()!.InitPlayer();
         if (MoveCmpt != null)
         {
@@ -143,35 +156,45 @@ public class PlayerEntity : ActorEntity
             MoveCmpt.CanBlockOther = true;
             MoveCmpt.NeedFlockWithSelfSide = false;
         }
+        AddCmpt<ColliderDamageCmpt>();
         Init();
         ActorGridRecord.Enable(this);
         return true;
     }
 
-    // The hero's own starting weapons and items.
+    // The hero's own starting weapons and items, then the sub-skills and talents they and the player bring.
     private void Init()
     {
-        if (m_heroConfig == null)
-            return;
-        uint[] weapons = m_heroConfig.InitWeaponID;
-        for (int i = 0; i < weapons.Length; i++)
+        if (m_heroConfig != null)
         {
-            if (weapons[i] != 0)
-                LearnSkill(1, weapons[i]);
+            uint[] weapons = m_heroConfig.InitWeaponID;
+            for (int i = 0; i < weapons.Length; i++)
+            {
+                if (weapons[i] != 0)
+                    LearnSkill(1, weapons[i]);
+            }
+            uint[] items = m_heroConfig.InitItemID;
+            for (int i = 0; i < items.Length; i++)
+            {
+                if (items[i] != 0)
+                    LearnSkill(2, items[i]);
+            }
         }
-        uint[] items = m_heroConfig.InitItemID;
-        for (int i = 0; i < items.Length; i++)
-        {
-            if (items[i] != 0)
-                LearnSkill(2, items[i]);
-        }
+        SkillCaster?.m_subSkillMgr?.ApplyAllSubSkill();
+        m_talentImpacCmpt?.ProcessTalent();
     }
 
     public override void AfterCreated()
     {
         if (Context.IsSkillEditor)
             return;
-        LearnSkills(CreateData!.m_playerParam!.SelectBattleItemList);
+        List<BattleItemData> selected = CreateData!.m_playerParam!.SelectBattleItemList;
+        LearnSkills(selected);
+        if (selected.Count > 0)
+        {
+            SkillCaster?.m_subSkillMgr?.ApplyAllSubSkill();
+            m_petMgr?.ProcessLearnSkill();
+        }
     }
 
     /// <summary>Learns a weapon (type 1) or a battle item (type 2) that has its table row; anything else is
@@ -238,4 +261,8 @@ public class PlayerEntity : ActorEntity
     public override void OnRelive() => m_petMgr?.OnActorPet();
 
     public override void OnDestroy() => transform.DisableGridRecord();
+
+    public override void OnEntityPosChg() => m_teamGainCmpt?.CheckTeamGain();
+
+    public void CheckTeamGain() => m_teamGainCmpt?.CheckTeamGain();
 }

@@ -77,6 +77,13 @@ public class PetEntity : ActorEntity
     {
         PetCreateParam param = CreateData!.m_petParam!;
         m_skillID = PetCfgMgr.Instance.GetSkillID((uint)param.m_petID, (uint)param.m_quality);
+        if (SkillCaster != null)
+        {
+            SubSkillMgr subSkills = SkillCaster.CreateSubSkillMgr();
+            subSkills.SetMainSkillId(m_skillID, null, null);
+            SkillCaster.MainSkillId = m_skillID;
+            subSkills.ApplyAllSubSkill();
+        }
         SkillCaster?.PlaySkill(m_skillID, 0, false, true, false);
     }
 

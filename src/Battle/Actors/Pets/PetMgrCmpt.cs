@@ -33,6 +33,13 @@ public class PetMgrCmpt : ActorEntityCmpt
         }
     }
 
+    /// <summary>The owner learnt items: every pet rebuilds its private main timeline.</summary>
+    public void ProcessLearnSkill()
+    {
+        for (int i = 0; i < m_petList.Count; i++)
+            m_petList[i].SkillCaster?.m_subSkillMgr?.ApplyAllSubSkill();
+    }
+
     public void FreePets()
     {
         for (int i = 0; i < m_petList.Count; i++)

@@ -13,9 +13,45 @@ public class SkillEntityImpactCmpt : ActorEntityCmpt
     public readonly List<ActorEntity> assistList = new();
     public ActorEntity? m_caster;
     public readonly SkillEntityImpactVisualInter m_visualInter = new();
+    public FP m_initBackoffSpeed;
+    public FP m_initBackoffAccelSpeed;
+    public FP m_backoffInteralTime;
+    public FP m_backoffDistanceRatio;
+    public FP m_backoffMaxTime;
+    public ActorMoveCmpt? m_moveCmpt;
+    public FP m_backOffStartTime;
+    public FP m_lastBackOffTime;
+    public FTimer? m_backoffTimer;
+    public TSVector m_backDir;
+    public FP m_backOffSpeed;
+    public FP m_totalBackOffDistance;
+    public FP m_currentBackOffDistance;
+    private readonly EntityBindSkillImpactParam m_bindParam = new();
+    private readonly Action m_displayBackOff;
 
-    public override void Awake() =>
+    public SkillEntityImpactCmpt() => m_displayBackOff = DisplayBackOff;
+
+    public override void Awake()
+    {
         AddEventListener<ActorEntity?, DamageInfo, SkillImpactData, SkillImpactSource?>(ActorEntityEventType.SkillImpacted, OnSkillImpact);
+        if (OwnActor is MonsterEntity && OwnActor.IsWorldBoss())
+            AddEventListener<int, int>(ActorEntityEventType.UpdateWorldBossHP, OnUpdateWorldBossHP);
+        m_moveCmpt = OwnActor.MoveCmpt;
+        ParamConfigMgr param = ParamConfigMgr.Instance;
+        m_initBackoffSpeed = param.GetFloatParam(FuncIdDef.BackoffSpeed);
+        m_initBackoffAccelSpeed = param.GetFloatParam(FuncIdDef.BackoffAccelSpeed);
+        m_backoffInteralTime = param.GetFloatParam(FuncIdDef.BackoffInternalTime);
+        m_backoffDistanceRatio = FP.One / param.GetFloatParam(FuncIdDef.BackoffDistanceRatio);
+        m_backoffMaxTime = FP.One / param.GetFloatParam(FuncIdDef.BackoffMaxTime);
+    }
+
+    public override void OnVisualReady()
+    {
+        m_bindParam.visualInter = m_visualInter;
+        OwnActor.SendVisualEvent(EntityVisualEvent.ACTOR_BIND_SKILLIMPACT, m_bindParam, false, true);
+    }
+
+    public override void OnDestroy() => DestoryBackOffTimer();
 
     /// <summary>Players keep a short protection after a damaging impact.</summary>
     public void InitPlayer()
@@ -40,6 +76,7 @@ public class SkillEntityImpactCmpt : ActorEntityCmpt
             ProcessDamage(caster, damage, impactData, source);
         if (m_visualInter.OnSkillImpact != null && !(Context.logic?.IsPause() ?? false))
             m_visualInter.OnSkillImpact(caster?.ActorID ?? 0, damage, impactData, source);
+        ProcessImpactEffect(caster, damage, impactData);
         if (!damage.isDead)
             return;
         if (caster != null)
@@ -64,11 +101,11 @@ public class SkillEntityImpactCmpt : ActorEntityCmpt
     {
         player.killMonsterNumber++;
         if (monster.IsNormalMonster())
-            player.m_killNormalMonsterNumber++;
+            player.KillNormalMonsterNumber++;
         else if (monster.IsEliteMonster())
-            player.m_killEliteMonsterNumber++;
+            player.KillEliteMonsterNumber++;
         else if (monster.IsBoss())
-            player.m_killBossMonsterNumber++;
+            player.KillBossMonsterNumber++;
     }
 
     private void ProcessAddMp(DamageInfo damage)
@@ -150,5 +187,117 @@ public class SkillEntityImpactCmpt : ActorEntityCmpt
             if (!Bullet.ContainsRef(assistList, caster))
                 assistList.Add(caster);
         }
+    }
+
+    private void ProcessImpactEffect(ActorEntity? caster, DamageInfo damage, SkillImpactData impactData)
+    {
+        if (damage.damage < 1)
+            return;
+        FP repel = caster is WeaponEntity { Config: not null } weapon ? FP.FromRaw(weapon.Config.Attributes.Repel) : FP.Zero;
+        OnHitBackOffEffect(damage, repel);
+        if (impactData.m_ImpactType == SkillImpactType.HIT_MOVE)
+            OnImpactHitMove(damage, impactData.m_moveData);
+    }
+
+    private void OnHitBackOffEffect(DamageInfo damage, FP repel)
+    {
+        if (!m_enableBackoff)
+            return;
+        FP r = repel + OwnActor.ActorData.AttrData.RepelRatio;
+        if (m_caster != null)
+            r += m_caster.GetOwnerEntity().ActorData.AttrData.RepelRatio;
+        if (r > FP.Zero)
+            StartDisplayBackOffEffect(damage.impactDir, r * m_backoffDistanceRatio, false);
+    }
+
+    private void OnImpactHitMove(DamageInfo damage, SkillImpactMoveData move)
+    {
+        if (move.m_moveType == SkillImpactMoveType.MOVE_BACK_TO_CENTER)
+            StartDisplayBackOffEffect(damage.impactDir, move.m_moveDist, true);
+        else if (move.m_moveType == SkillImpactMoveType.MOVE_TO_CENTER)
+            StartDisplayBackOffEffect(-damage.impactDir, damage.damageToCenterDist, true);
+    }
+
+    /// <summary>One knock-back at a time, at least the interval apart; buffs may forbid one that is not forced.</summary>
+    public bool StartDisplayBackOffEffect(TSVector backDir, FP dist, bool forceMove)
+    {
+        FP now = Context.time;
+        if (m_backOffStartTime > FP.Zero || now - m_lastBackOffTime < m_backoffInteralTime)
+            return false;
+        if (!forceMove && OwnActor.BuffMgr != null && !OwnActor.BuffMgr.CanBeBackOff())
+            return false;
+        if (!FTimer.IsNull(m_backoffTimer))
+            return false;
+        m_lastBackOffTime = now;
+        m_backOffStartTime = now;
+        m_backOffSpeed = m_initBackoffSpeed;
+        m_backDir = backDir.normalized;
+        m_totalBackOffDistance = dist;
+        Context.timerMgr.CreateLoopFrameTimer(ref m_backoffTimer, "BackOff", m_displayBackOff);
+        return true;
+    }
+
+    private void DisplayBackOff()
+    {
+        FP dt = Context.deltaTime;
+        FP accel = m_initBackoffAccelSpeed;
+        // Every peer adds half the square of the acceleration, not of the step; changing it would break lockstep.
+        FP step = m_backOffSpeed * dt + FP.Half * accel * accel;
+        FP left = m_totalBackOffDistance - m_currentBackOffDistance;
+        if (step > left)
+            step = left;
+        m_moveCmpt ??= OwnActor.MoveCmpt;
+        if (step > FP.Zero && m_moveCmpt != null && m_moveCmpt.OnBackOff(m_backDir, step))
+            m_currentBackOffDistance += step;
+        m_backOffSpeed += accel * dt;
+        if (m_currentBackOffDistance >= m_totalBackOffDistance || Context.time - m_backOffStartTime >= m_backoffMaxTime)
+        {
+            m_currentBackOffDistance = FP.Zero;
+            m_totalBackOffDistance = FP.Zero;
+            m_backOffSpeed = FP.Zero;
+            DestoryBackOffTimer();
+            m_backOffStartTime = FP.Zero;
+        }
+    }
+
+    public void DestoryBackOffTimer() => Context.timerMgr.DestroyTimer(ref m_backoffTimer);
+
+    /// <summary>Brings the world boss's HP down to the server's: lost HP first, then the bars the server dropped.</summary>
+    public void OnUpdateWorldBossHP(int svrBossHP, int svrBossHPCnt)
+    {
+        if (OwnActor is not MonsterEntity boss || ActorEntityHelper.IsDied(boss))
+            return;
+        if (svrBossHP >= boss.m_BossLastUpdateHP && svrBossHPCnt >= boss.m_BossLastUpdateHPCnt)
+            return;
+        int lost = boss.m_BossLastUpdateHP - svrBossHP;
+        ActorData data = boss.ActorData;
+        int bars = data.HpCount + (svrBossHPCnt - boss.m_BossLastUpdateHPCnt);
+        boss.m_BossLastUpdateHP = svrBossHP;
+        boss.m_BossLastUpdateHPCnt = svrBossHPCnt;
+        if (data.HP - lost >= 1)
+        {
+            data.HP -= lost;
+            data.HpCount = bars;
+        }
+        else if (bars <= 0)
+        {
+            data.HP = 0;
+            data.HpCount = 0;
+            ActorEntityEventHelper.SendStateEvent(boss, ActorStateEvent.Actor_Die, null);
+        }
+        else if (data.HP >= 1)
+        {
+            if (data.HpCount < 2)
+            {
+                data.HP = 0;
+                ActorEntityEventHelper.SendStateEvent(boss, ActorStateEvent.Actor_Die, null);
+            }
+            else
+            {
+                data.HpCount -= 1;
+                data.HP = data.HP + (boss.m_monsterCfg?.Hp ?? 0) - lost;
+            }
+        }
+        Context.logic?.SendVisualEvent(EntityVisualEvent.LEVEL_WORLD_BOSS_SYNC_HP, new List<int> { (int)boss.ActorID, lost }, true);
     }
 }

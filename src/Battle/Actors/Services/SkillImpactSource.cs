@@ -4,4 +4,5 @@ namespace BattleCore;
 public class SkillImpactSource
 {
     public uint m_skillId;
+    public int m_buffId;
 }

@@ -87,12 +87,19 @@ public class ShadowPlayerEntity : ActorEntity
         AddCmpt<ActorAddMpCmpt>();
         AddSkillCaster();
         if (SkillCaster != null)
+        {
+            SkillCaster.CreateSubSkillMgr().SetMainSkillId(m_attackID, m_mainBulletPath, m_mainHitPath);
             SkillCaster.MainSkillId = m_attackID;
+        }
         ActionCtrlCmpt = AddCmpt<ShadowActionCtrlCmpt>();
         return true;
     }
 
-    public override void AfterCreated() => BuffMgr?.AddBuff(ShadowBuffId, null, false, 0);
+    public override void AfterCreated()
+    {
+        BuffMgr?.AddBuff(ShadowBuffId, null, false, 0);
+        SkillCaster?.m_subSkillMgr?.ApplyAllSubSkill();
+    }
 
     public void RecordOwnerAction(ShadowActionData action) => ActionCtrlCmpt?.AddAction(action);
 }

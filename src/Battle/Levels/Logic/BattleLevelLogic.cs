@@ -216,6 +216,13 @@ public abstract partial class BattleLevelLogic : Entity
         return false;
     }
 
+    // The playable modes' bullet view: the caster's camera view (or the map's create distance around the point).
+    protected static bool MapViewContains(LevelMapCtrl map, TSVector2 bulletCurrPos, TSVector2 casterCurrPos, uint castActorId) =>
+        LevelViewRect.Contains(map.GetMapLimitPos(casterCurrPos, castActorId, false), map.GetMapLimitPos(casterCurrPos, castActorId, true), bulletCurrPos);
+
+    protected static bool MapViewIntersection(LevelMapCtrl map, TSVector2 pointOne, TSVector2 pointTwo, TSVector2 castVector, uint castActorId, out TSVector reflectNormal) =>
+        LevelViewRect.Intersection(map.GetMapLimitPos(castVector, castActorId, false), map.GetMapLimitPos(castVector, castActorId, true), pointOne, pointTwo, out reflectNormal);
+
     /// <summary>The level row's cap on learned offer skills of a class; classes past the known ones have none.</summary>
     protected static int RowLearnCap(LevelBaseConfig? cfg, byte type)
     {

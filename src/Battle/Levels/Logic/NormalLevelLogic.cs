@@ -61,6 +61,12 @@ public class NormalLevelLogic : BattleLevelLogic
 
     public override TSVector2 GetRangeConfig() => m_mapCtrl.GetRangeConfig();
 
+    public override bool IsBulletInView(TSVector2 bulletCurrPos, TSVector2 casterCurrPos, uint castActorId) =>
+        MapViewContains(m_mapCtrl, bulletCurrPos, casterCurrPos, castActorId);
+
+    public override bool GetIntersectionPoint(TSVector2 pointOne, TSVector2 pointTwo, TSVector2 castVector, uint castActorId, out TSVector reflectNormal) =>
+        MapViewIntersection(m_mapCtrl, pointOne, pointTwo, castVector, castActorId, out reflectNormal);
+
     public override FP GetMaxRefreshMonsterTime() => m_monsterMgr.GetMaxRunTime();
 
     protected override bool OnInit()
@@ -178,6 +184,9 @@ public class NormalLevelLogic : BattleLevelLogic
         string role = actor is PlayerEntity p ? p.m_roleId.ToString(System.Globalization.CultureInfo.InvariantCulture) : "playerEntity is NULL";
         BLogger.Info("player is died, Frame[{0}], roleId[{1}]", m_battle!.m_currFrameId, role);
         ApplyPlayerDeathRule(actor);
+        // The revive notification goes out at the death itself; the revival follows later, if at all.
+        if (actor is PlayerEntity dead)
+            dead.OnPlayerRevive?.Invoke();
     }
 
     private void OnPreWaveEnd(FP waveId) => m_collectItemMgr.OnPreWaveEnd(waveId);
@@ -191,6 +200,7 @@ public class NormalLevelLogic : BattleLevelLogic
         {
             if (players[i] is not PlayerEntity player)
                 continue;
+            player.OnEndOfWave?.Invoke();
             ActorAttrData attr = player.ActorData.AttrData;
             if (FP.Floor(waveId).AsInt() == 1)
             {

@@ -58,6 +58,12 @@ public abstract class RollStartLevelLogic : BattleLevelLogic
 
     public override TSVector2 GetRangeConfig() => m_mapCtrl.GetRangeConfig();
 
+    public override bool IsBulletInView(TSVector2 bulletCurrPos, TSVector2 casterCurrPos, uint castActorId) =>
+        MapViewContains(m_mapCtrl, bulletCurrPos, casterCurrPos, castActorId);
+
+    public override bool GetIntersectionPoint(TSVector2 pointOne, TSVector2 pointTwo, TSVector2 castVector, uint castActorId, out TSVector reflectNormal) =>
+        MapViewIntersection(m_mapCtrl, pointOne, pointTwo, castVector, castActorId, out reflectNormal);
+
     public override FP GetMaxRefreshMonsterTime() => m_monsterMgr.GetMaxRunTime();
 
     public override int GetCurReRandomSkillCount() => m_reRandomSkillCount;

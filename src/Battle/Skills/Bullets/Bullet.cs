@@ -18,6 +18,7 @@ public abstract class Bullet : Entity, FMemPoolObject
     public SkillAttrDamageData[]? m_damageAttr;
     public SkillAdditionAttribute[]? m_attributeAdditions;
     public readonly SkillImpactSource m_source = new();
+    public FP m_pvpBulletDisapperTime;
     public FP m_needDelayDestroyTime;
     public bool m_waitFree;
     public readonly List<ActorEntity> m_listInHitActor = new();
@@ -95,8 +96,19 @@ public abstract class Bullet : Entity, FMemPoolObject
         m_sceneLayerMask = createParam.sceneColliderLayerMask;
         m_sceneExceptTag = createParam.sceenColliderExceptTag;
         m_casterSide = caster.ActorEntitySide;
+        m_pvpBulletDisapperTime = FP.Zero;
+        if (ActorEntityHelper.IsPlayerActor(caster) && caster.CreateData?.m_playerParam is PlayerCreateParam player)
+        {
+            EquipConfig? equip = ItemConfigMgr.Instance.GetEquipCfg(player.weaponID);
+            WeaponSkillConfig? weapon = equip != null ? ItemConfigMgr.Instance.GetWeaponConfig(equip.EquipModelID) : null;
+            if (weapon != null)
+                m_pvpBulletDisapperTime = FP.FromRaw(weapon.PvpBulletDisappearTime);
+        }
         return true;
     }
+
+    /// <summary>A skill whose row says so is not changed by its caster's attributes.</summary>
+    public bool CheckCurSkillIsNotEffectByAttr() => SkillConfigMgr.Instance.GetSkillBaseConfig(m_skillId)?.NotAffectByAttr == 1;
 
     public void StartDelayDestroy(FP delayTime)
     {
@@ -158,6 +170,48 @@ public abstract class Bullet : Entity, FMemPoolObject
 
     public bool Raycast(TSVector pos, TSVector forward, out PhyHitInfo hit, FP dist, int layerMask, int exceptTag) =>
         m_context.world.Raycast(pos, forward, dist, layerMask, out hit, exceptTag);
+
+    /// <summary>The nearest living actor of the list not yet in <paramref name="struck"/>, else the nearest of those
+    /// already struck; nearest by squared distance, the earlier actor winning a tie. With a positive
+    /// <paramref name="maxDist"/> actors farther than it are left out.</summary>
+    protected static ActorEntity? FindNearestUnstruck(List<ActorEntity> actors, TSVector centerPos, FP maxDist, ActorEntity? ignorActor, List<ActorEntity> struck)
+    {
+        FP maxSq = maxDist * maxDist;
+        ActorEntity? best = null, bestStruck = null;
+        FP bestSq = FP.MaxValue, bestStruckSq = FP.MaxValue;
+        for (int i = 0; i < actors.Count; i++)
+        {
+            ActorEntity a = actors[i];
+            if (ReferenceEquals(a, ignorActor) || ActorEntityHelper.IsDied(a))
+                continue;
+            FP sq = (a.Position - centerPos).sqrMagnitude;
+            if (maxDist > FP.Zero && sq > maxSq)
+                continue;
+            if (ContainsRef(struck, a))
+            {
+                if (sq < bestStruckSq)
+                {
+                    bestStruckSq = sq;
+                    bestStruck = a;
+                }
+            }
+            else if (sq < bestSq)
+            {
+                bestSq = sq;
+                best = a;
+            }
+        }
+        return best ?? bestStruck;
+    }
+
+    /// <summary>The base record of a bullet that tests no scene: the caster's enemies, no layers, the impact's shoot id.</summary>
+    protected static void CompleteSceneFreeParam(ref CreateBulletBaseParam baseParam, ActorEntity caster, int shootId)
+    {
+        baseParam.side = ActorEntityHelper.GetEnemySide(caster);
+        baseParam.sceneColliderLayerMask = 0;
+        baseParam.sceenColliderExceptTag = 0;
+        baseParam.shootId = shootId;
+    }
 
     internal static bool ContainsRef(List<ActorEntity> list, ActorEntity actor)
     {

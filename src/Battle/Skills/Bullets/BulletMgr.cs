@@ -50,6 +50,22 @@ public class BulletMgr : BattleSystem
         return bullet;
     }
 
+    /// <summary>Creates one chain; a chain whose start cannot be bound goes straight back to the pool.</summary>
+    public LightChainBullet? CreateLightChainBullet(CreateBulletBaseParam baseParam, in CreatLightChainBulletParam lightParam)
+    {
+        if (!HasCaster(baseParam))
+            return null;
+        LightChainBullet bullet = LightChainBullet.Pool.Alloc();
+        bullet.InitEntity(Context);
+        if (!bullet.Create(ref baseParam, lightParam))
+        {
+            bullet.SelfDestroy();
+            return null;
+        }
+        m_listBullet.Add(bullet);
+        return bullet;
+    }
+
     /// <summary>A shoot point bound to an actor (or placed by its element's position type when none is given).</summary>
     public ShootPointBullet? CreateShootPointBullet(CreateBulletBaseParam baseParam, SkillElemShootPoint elemData, ActorEntity? target, SkillShootPointNumLimit? sharedLimit, FP damageRatio) =>
         DoCreateShootPointBullet(baseParam, new CreateShootPointBulletParam { elemData = elemData, bindEntity = target, isBindActor = true, shareLimit = sharedLimit }, damageRatio);
@@ -64,6 +80,15 @@ public class BulletMgr : BattleSystem
         ShootPointBullet bullet = ShootPointBullet.Pool.Alloc();
         bullet.InitEntity(Context);
         bullet.SetDamageRatio(damageRatio);
+        // An area placed from the caster starts at the caster's point, whatever position it was given.
+        ActorEntity? caster = baseParam.caster;
+        SkillShootPointPosition pos = shootPointParam.elemData.m_position;
+        if (caster != null && pos.m_type == SkillElemPositionType.FromCaster)
+        {
+            shootPointParam.initPos = caster.DmPoint != null
+                ? caster.DmPoint.GetDummyPosition(pos.m_shootPoint, pos.m_posOffset, pos.m_isGlobalPos)
+                : caster.Position + (pos.m_isGlobalPos ? pos.m_posOffset : caster.transform.rotation * pos.m_posOffset);
+        }
         if (!bullet.Create(ref baseParam, shootPointParam))
         {
             bullet.SelfDestroy();

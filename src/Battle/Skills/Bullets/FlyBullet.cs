@@ -8,9 +8,45 @@ public class FlyBullet : Bullet
     public static readonly FP MaxBulletLife = 10;
 
     private static readonly FP s_minRange = FP.One / 10000;
+    private static readonly FP s_minGravity = FP.One / 10000;
+    private static readonly FP s_minSpeed = FP.One / 100000;
+    private static readonly FP s_pvpMinLife = FP.One / 10;
+    private static readonly FP s_randomTurnDone = FP.One * 95 / 100;
+    private static readonly FP s_minFlyHeight = FP.One / 1000;
+    private static readonly FP s_sameDiagonal = FP.One / 10000;
 
     public SkillElemBullet m_elemData = null!;
     public SkillBulletData m_bulletData = null!;
+    public TSQuaternion m_casterQuaternion;
+    public bool m_curSkillNotEffectByAttr;
+    public SkillFlyBulletMoveMode m_flyMoveParam = null!;
+    public bool m_isRotateToRandomTarget;
+    public TSVector m_randomTargetFlyVel;
+    public FP m_randomRotateSpeed;
+    public TSVector m_randBaseVelDir;
+    public FTimer? m_randomChangeDirTimer;
+    public bool m_hasGravity;
+    public FP m_graivty;
+    public bool m_hasShootPointFunc;
+    public readonly ShootPointDamageFunc m_shootPointFunc = new();
+    public SkillShootPointNumLimit? m_shootPointLimit;
+    public TSVector2 m_currPos2D;
+    public TSVector2 m_castPos2D;
+    public BulletScopeType m_scopeType;
+    public int m_viewReboundCount;
+    public int m_viewCount;
+    public TSVector2 m_viewLastPos2D;
+    public TSVector m_firstPoint;
+    public TSVector m_secondPoint;
+    public TSVector m_bezierPos;
+    public FP m_bezierTime;
+    public FP m_bezierRunTime;
+    public TSVector m_bezierDir;
+    public FP m_Angle;
+    // The velocity of this step's move as last turned, which a view bounce reverses.
+    private TSVector m_stepVel;
+    private readonly Action m_startRandomChangeDir;
+    private readonly Action m_changeRandomDir;
     public int m_hitSceneCount;
     public int m_hitActorCount;
     public FP m_shootRange;
@@ -48,6 +84,12 @@ public class FlyBullet : Bullet
     // One shot record per bullet: the repeats read it only during the call.
     public readonly SkillTriggleShootData m_shootData = new();
 
+    public FlyBullet()
+    {
+        m_startRandomChangeDir = StartRandomChangeDir;
+        m_changeRandomDir = ChangeRandomDir;
+    }
+
     public static FMemPool<FlyBullet> Pool => FMemPool<FlyBullet>.Instance;
 
     public override string name => "FlyBullet";
@@ -77,9 +119,11 @@ public class FlyBullet : Bullet
         baseParam.side = ActorEntityHelper.GetEnemySide(caster);
         baseParam.sceneColliderLayerMask = ActorEntityLayer.GetBulletSceneColliderLayer(baseParam.side, elem.m_layerMask, out baseParam.sceenColliderExceptTag);
         baseParam.shootId = elem.m_impactData.m_shootId;
+        m_casterQuaternion = caster.transform.rotation;
         BaseCreate(baseParam);
 
         ActorAttrData attr = caster.ActorData.AttrData;
+        m_curSkillNotEffectByAttr = CheckCurSkillIsNotEffectByAttr();
         m_maskActor = elem.m_layerMask.m_maskActor;
         m_elemData = elem;
         m_reflectedList.Clear();
@@ -88,11 +132,13 @@ public class FlyBullet : Bullet
         m_isFlyBacking = false;
         m_isFlyDirChanged = false;
         m_needFlyBack = data.m_flyBack;
+        m_flyMoveParam = data.m_flyBulletMoveMode;
+        StopRandomChangeDir();
 
         m_shootRange = data.m_shootRange * flyParam.rangeRatio;
         m_shootFlyTime = data.m_shootFlyTime;
         if (m_shootFlyTime != FP.Zero)
-            m_shootFlyTime *= FP.One + attr.SkillKeepTime;
+            m_shootFlyTime *= FP.One + GetAttrUpdateVal(attr.SkillKeepTime);
 
         if (flyParam.firstIgnorActor != null)
             m_reflectedList.Add(flyParam.firstIgnorActor);
@@ -116,17 +162,49 @@ public class FlyBullet : Bullet
         m_lockTarget = data.m_lockTarget ? flyParam.target : null;
         if (start.y < lowHeight)
             start.y = FP.Zero;
-        transform.position = start;
+        SetPosition(start);
         m_flyDistance = FP.Zero;
 
         TSVector forward = flyParam.initForward.normalized;
-        transform.forward = forward;
+        SetForward(forward);
+        transform.SetScale(data.m_bulletEffect.m_scale * (FP.One + GetAttrUpdateVal(attr.SkillAttckRangeEnhance)));
         m_currFlyVel = forward * data.m_initMoveSpeed;
+        m_isRotateToRandomTarget = false;
+        if (m_flyMoveParam.m_flyBulletMoveType == FlyBulletMoveType.MoveRandomChangeDir)
+            m_randBaseVelDir = forward;
+        SetUpGravity(flyParam, data, start, forward);
+        SetUpShootPoint(caster, elem, flyParam.firstIgnorActor, now);
 
         m_isFlying = data.m_delayMove <= FP.One / 100;
         m_startFlyTime = now + data.m_delayMove;
+        if (m_isFlying)
+            OnStartFly();
+        m_scopeType = BulletScopeType.TouchNone;
+        m_viewLastPos2D = TSVector2.zero;
+        if (data.m_bulletScopeType != BulletScopeType.TouchNone)
+        {
+            m_scopeType = data.m_bulletScopeType;
+            m_viewCount = 0;
+            m_viewReboundCount = data.m_reboundCount;
+            m_viewLastPos2D = new TSVector2(flyParam.initPos.x, flyParam.initPos.z);
+        }
+        if (m_flyMoveParam.m_flyBulletMoveType == FlyBulletMoveType.MoveBezier)
+        {
+            m_bezierPos = caster.Position;
+            GetBezierPosByType(TSQuaternion.LookRotation(caster.Forward, TSVector.up));
+            m_bezierTime = m_flyMoveParam.m_runTime * (FP.One - GetAttrUpdateVal(attr.BallisticVelocityEnhance));
+            m_bezierRunTime = now;
+        }
+        else if (m_flyMoveParam.m_flyBulletMoveType == FlyBulletMoveType.MoveDiagonal)
+        {
+            m_Angle = m_flyMoveParam.m_Angle;
+            SetInitPosAndDir(m_flyMoveParam.m_initPosType, out TSVector diagonalStart, out TSVector diagonalDir);
+            SetForward(diagonalDir);
+            m_currFlyVel = diagonalDir.normalized * data.m_initMoveSpeed;
+            SetPosition(diagonalStart);
+        }
 
-        m_currFlyVel *= FP.One + attr.BallisticVelocityEnhance;
+        m_currFlyVel *= FP.One + GetAttrUpdateVal(attr.BallisticVelocityEnhance);
         m_thoughCount = flyParam.thoughCount;
         m_thoughReduce = flyParam.thoughReduce;
         m_reboundCount = flyParam.reboundCount;
@@ -138,6 +216,11 @@ public class FlyBullet : Bullet
 
     public override void OnDestroy()
     {
+        StopRandomChangeDir();
+        if (m_hasShootPointFunc)
+            m_shootPointFunc.Destroy();
+        m_hasShootPointFunc = false;
+        m_shootPointLimit = null;
         m_reflectedList.Clear();
         m_lockTarget = null;
         m_firstIgnorActor = null;
@@ -152,12 +235,237 @@ public class FlyBullet : Bullet
         m_shootData.ClearTargets();
     }
 
+    public FP GetAttrUpdateVal(FP val) => m_curSkillNotEffectByAttr ? FP.Zero : val;
+
+    public void SetPosition(TSVector pos)
+    {
+        transform.position = pos;
+        if (m_hasShootPointFunc)
+            m_shootPointFunc.SetPosition(pos);
+    }
+
+    public void SetForward(TSVector forward)
+    {
+        transform.forward = forward;
+        if (m_hasShootPointFunc)
+            m_shootPointFunc.SetForward(forward);
+    }
+
+    // A ballistic bullet aims at its destination (or its configured hit distance) so that it lands there, with
+    // its apex capped by the battle's highest bullet flight when it tests actors or starts on the ground.
+    private void SetUpGravity(in CreatFlyBulletParam flyParam, SkillBulletData data, TSVector start, TSVector forward)
+    {
+        m_hasGravity = false;
+        m_graivty = FP.Zero;
+        if (!data.m_hasGravity || data.m_gravity <= s_minGravity || (!flyParam.hasDestPos && data.m_gravityHitDistance <= s_minGravity))
+            return;
+        TSVector toDest = flyParam.destPos - start;
+        toDest.y = FP.Zero;
+        FP d = data.m_gravityHitDistance > s_minGravity ? data.m_gravityHitDistance : toDest.magnitude;
+        FP hundredth = FP.One / 100;
+        if (d <= hundredth)
+            return;
+        m_graivty = data.m_gravity;
+        FP speed = data.m_initMoveSpeed;
+        FP t = FP.Zero;
+        if (m_graivty > hundredth)
+        {
+            FP a = data.m_acceSpeed;
+            if (a > hundredth)
+                t = 2 * d / (speed + FP.Sqrt(2 * a * d + speed * speed));
+            else if (speed != FP.Zero)
+                t = d / speed;
+        }
+        if (t <= FP.One / 10)
+            return;
+        m_hasGravity = true;
+        FP h = start.y;
+        FP up;
+        if (m_maskActor || h <= s_minFlyHeight)
+        {
+            FP maxHeight = ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.BulletMaxFlyHeight);
+            if (m_graivty * t * t / 2 > maxHeight)
+                m_graivty = 2 * maxHeight / (t * t);
+            up = t * m_graivty * FP.Half;
+        }
+        else
+        {
+            up = (m_graivty * FP.Half * t * t - h) / t;
+        }
+        m_currFlyVel = forward * speed;
+        m_currFlyVel.y += up;
+    }
+
+    private void SetUpShootPoint(ActorEntity caster, SkillElemBullet elem, ActorEntity? firstIgnorActor, FP now)
+    {
+        m_hasShootPointFunc = false;
+        m_shootPointLimit = null;
+        SkillBulletTestParam test = elem.m_bulletTestParam;
+        if (!test.m_hasShootPoint)
+            return;
+        m_shootPointFunc.Init(m_context, caster, m_skillId, m_damageAttr, m_attributeAdditions, elem.m_impactData, test.m_shootTestParam, test.m_shootFireCount, null,
+            m_damageRatio, caster.ActorData.AttrData.DamageFrequencyReduce);
+        m_hasShootPointFunc = true;
+        m_shootPointLimit = m_shootPointFunc.m_limit;
+        m_shootPointFunc.SetPosition(transform.position);
+        m_shootPointFunc.SetForward(transform.forward);
+        if (firstIgnorActor != null)
+            m_shootPointLimit.CheckHitRecord(now, firstIgnorActor);
+    }
+
+    public void OnStartFly()
+    {
+        if (m_flyMoveParam.m_flyBulletMoveType == FlyBulletMoveType.MoveRandomChangeDir)
+            StartRandomChangeDir();
+    }
+
+    public void StartRandomChangeDir()
+    {
+        StopRandomChangeDir();
+        FP t = m_context.random.Next(m_flyMoveParam.m_selectMinTime, m_flyMoveParam.m_selectMaxTime);
+        if (t <= FP.Zero)
+            t = FP.Zero;
+        m_randomChangeDirTimer = m_context.timerMgr.CreateOnceTimer("StartRandomChangeDir", t, m_changeRandomDir);
+    }
+
+    public void StopRandomChangeDir() => m_context.timerMgr.DestroyTimer(ref m_randomChangeDirTimer);
+
+    // The turn is drawn before the speed test, so a stopped bullet still takes its draw once.
+    public void ChangeRandomDir()
+    {
+        m_randomChangeDirTimer = null;
+        FP degree = m_context.random.Next(m_flyMoveParam.m_minDegree, m_flyMoveParam.m_maxDegree);
+        if (m_currFlyVel.magnitude <= s_minSpeed)
+        {
+            m_isRotateToRandomTarget = false;
+            return;
+        }
+        m_randomTargetFlyVel = TSQuaternionUtil.RotateYAxis(m_randBaseVelDir, degree);
+        m_isRotateToRandomTarget = true;
+        m_randomRotateSpeed = m_flyMoveParam.m_degreeChangeSpeed * TSMath.Deg2Rad;
+        StartRandomChangeDir();
+    }
+
+    public TSVector RotateToRandomDir(TSVector dir, FP delta)
+    {
+        TSVector r = TSVector.RotateTowards(dir, m_randomTargetFlyVel, delta * m_randomRotateSpeed);
+        if (TSVector.Dot(r, m_randomTargetFlyVel) < s_randomTurnDone)
+            return r;
+        m_isRotateToRandomTarget = false;
+        return m_randomTargetFlyVel;
+    }
+
+    public TSVector CalcBezierPos(FP t)
+    {
+        TSVector a = m_bezierPos + (m_firstPoint - m_bezierPos) * t;
+        TSVector b = m_firstPoint + (m_secondPoint - m_firstPoint) * t;
+        return a + (b - a) * t;
+    }
+
+    // Every peer faces the arc by this expression (with its constant terms), not by the curve's derivative.
+    public void CalcBezierForward(FP t)
+    {
+        TSVector p0 = m_bezierPos, p1 = m_firstPoint, p2 = m_secondPoint;
+        FP fx = FP.One - 2 * p0.x + 2 * p0.x * t + 2 * p1.x - 4 * t * p1.x + 2 * t * p2.x;
+        FP fz = FP.One - 2 * p0.z + 2 * p0.z * t + 2 * p1.z - 4 * t * p1.z + 2 * t * p2.z;
+        m_bezierDir = new TSVector(fx, FP.Zero, fz).normalized;
+    }
+
+    /// <summary>The two control points: fixed, or drawn from their ranges in the order first x, first z, second x,
+    /// second z; turned with the caster's facing when the axes follow it, then placed at the start.</summary>
+    public void GetBezierPosByType(TSQuaternion rotation)
+    {
+        SkillFlyBulletMoveMode m = m_flyMoveParam;
+        if (m.m_bezierGetPosType == MoveBezierGetPosType.RangeOfRandom)
+        {
+            TSRandom random = m_context.random;
+            FP firstX = random.Next(m.m_firstXRange.x, m.m_firstXRange.y);
+            FP firstZ = random.Next(m.m_firstYRange.x, m.m_firstYRange.y);
+            FP secondX = random.Next(m.m_secondXRange.x, m.m_secondXRange.y);
+            FP secondZ = random.Next(m.m_secondYRange.x, m.m_secondYRange.y);
+            m_firstPoint = new TSVector(firstX, FP.Zero, firstZ);
+            m_secondPoint = new TSVector(secondX, FP.Zero, secondZ);
+        }
+        else
+        {
+            m_firstPoint = new TSVector(m.m_firstX, FP.Zero, m.m_firstY);
+            m_secondPoint = new TSVector(m.m_secondX, FP.Zero, m.m_secondY);
+        }
+        if (m.m_axisLockType == FlyBulletAxisLockType.FollowPlayerMoveDir)
+        {
+            m_firstPoint = rotation * m_firstPoint;
+            m_secondPoint = rotation * m_secondPoint;
+        }
+        m_firstPoint += m_bezierPos;
+        m_secondPoint += m_bezierPos;
+    }
+
+    /// <summary>A diagonal shot leaves from the bottom edge of the level's range at its angle; without a range it
+    /// leaves from the caster with the caster's facing.</summary>
+    public void SetInitPosAndDir(InitPosType type, out TSVector start, out TSVector direction)
+    {
+        ActorEntity caster = m_caster!;
+        start = caster.Position;
+        direction = caster.Forward;
+        TSVector2 range = m_context.logic?.GetRangeConfig() ?? TSVector2.zero;
+        if (range == TSVector2.zero)
+            return;
+        if (type == InitPosType.InitBottomRight)
+            start.x = caster.Position.x + range.x;
+        else if (type == InitPosType.InitBottomLeft)
+            start.x = caster.Position.x - range.x;
+        start.z = caster.Position.z - range.y;
+        direction = m_Angle == 90 ? TSVector.forward : TSQuaternionUtil.RotateYAxis(TSVector.forward, m_Angle);
+    }
+
+    // The level's view rectangle around the caster: leaving it ends the bullet, or bounces it off the crossed edge
+    // until its view bounces are used up.
+    private bool UpdateViewScope(TSVector dir, FP delta)
+    {
+        if (m_scopeType == BulletScopeType.TouchNone || m_caster == null)
+            return true;
+        BattleLevelLogic? logic = m_context.logic;
+        TSVector pos = transform.position;
+        TSVector castPos = m_caster.Position;
+        m_currPos2D = new TSVector2(pos.x, pos.z);
+        m_castPos2D = new TSVector2(castPos.x, castPos.z);
+        bool inView = logic != null && logic.IsBulletInView(m_currPos2D, m_castPos2D, m_casterActorId);
+        if (m_scopeType == BulletScopeType.TouchDestroy)
+            return inView;
+        if (inView)
+            return true;
+        m_viewCount++;
+        if (m_viewCount > m_viewReboundCount)
+            return false;
+        TSVector casterForward = m_caster.Forward;
+        TSVector n;
+        if (casterForward.x != FP.Zero && FP.Abs(FP.Abs(casterForward.z) - FP.Abs(casterForward.x)) <= s_sameDiagonal)
+        {
+            n = -dir;
+        }
+        else
+        {
+            TSVector normal = TSVector.zero;
+            logic?.GetIntersectionPoint(m_viewLastPos2D, m_currPos2D, m_castPos2D, m_casterActorId, out normal);
+            n = normal == TSVector.zero ? -dir : TSVector.Reflect(dir, normal.normalized).normalized;
+        }
+        TSVector v = n * m_stepVel.magnitude;
+        m_currFlyVel = v;
+        TSVector moved = pos + v * delta;
+        m_viewLastPos2D = new TSVector2(m_lastCheckPos.x, m_lastCheckPos.z);
+        m_lastCheckPos = moved;
+        SetPosition(moved);
+        m_isFlyDirChanged = true;
+        ChangeFlyForward(n);
+        return true;
+    }
+
     private void ChangeFlyForward(TSVector dir)
     {
         if (m_isFlyDirChanged && m_bulletData.m_syncRotForward)
         {
             m_isFlyDirChanged = false;
-            transform.forward = dir;
+            SetForward(dir);
         }
     }
 
@@ -179,24 +487,87 @@ public class FlyBullet : Bullet
     public override bool Update(FP now, FP delta)
     {
         if (m_reachDest)
-            return now <= m_waitFreeTime;
+        {
+            if (now > m_waitFreeTime)
+                return false;
+            FireShootPoint(now);
+            return true;
+        }
         if (!m_isFlying)
         {
             if (now < m_startFlyTime)
                 return true;
             m_isFlying = true;
+            OnStartFly();
         }
         else if ((m_shootFlyTime != FP.Zero && now > m_startFlyTime + m_shootFlyTime) || m_startFlyTime + MaxBulletLife < now)
         {
             return false;
         }
+        if (m_context.IsPvpBattle && !m_isFlyBacking && m_pvpBulletDisapperTime >= s_pvpMinLife && m_startFlyTime + m_pvpBulletDisapperTime < now)
+            return EndFlight();
 
         TSVector p = transform.position;
         TSVector v = m_currFlyVel;
         TSVector dir = v.normalized;
         if (dir == TSVector.zero)
             return false;
-        return m_isFlyBacking ? FlyBack(p, delta) : FlyStraight(now, p, v, dir, delta);
+        m_stepVel = v;
+        if (m_flyMoveParam.m_flyBulletMoveType == FlyBulletMoveType.MoveBezier)
+        {
+            if (!FlyBezier(now, p, dir))
+                return false;
+        }
+        else if (m_isFlyBacking)
+        {
+            if (!FlyBack(p, delta))
+                return false;
+        }
+        else
+        {
+            // A flight that ended or turned back this step does not fire or test the view.
+            bool keep = FlyStraight(now, p, v, ref dir, delta, out bool moved);
+            if (!moved)
+                return keep;
+        }
+        FireShootPoint(now);
+        return UpdateViewScope(dir, delta);
+    }
+
+    // A stopping hit: back to the caster when the bullet flies back, else the end of its flight.
+    private bool EndFlight()
+    {
+        if (m_needFlyBack)
+        {
+            StartFlyBack();
+            return true;
+        }
+        return ReturnOnReached();
+    }
+
+    private void FireShootPoint(FP now)
+    {
+        if (m_hasShootPointFunc && !m_shootPointFunc.TryFire(now, m_shootId, m_battleSide, GetDontTriggerEffect()))
+        {
+            m_shootPointFunc.Destroy();
+            m_hasShootPointFunc = false;
+        }
+    }
+
+    // The hit test follows the arc one step behind and never ends the bullet; the arc ends when it completes.
+    private bool FlyBezier(FP now, TSVector p, TSVector dir)
+    {
+        FP t = (m_context.time - m_bezierRunTime) / m_bezierTime;
+        if (t >= FP.One)
+            return false;
+        CalcBezierForward(t);
+        TSVector next = CalcBezierPos(t);
+        CheckBulletHit(now, m_lastCheckPos, out _, ref p, ref dir, m_isFlyBacking);
+        m_lastCheckPos = p;
+        SetPosition(next);
+        m_isFlyDirChanged = true;
+        ChangeFlyForward(m_bezierDir);
+        return true;
     }
 
     private bool FlyBack(TSVector p, FP delta)
@@ -213,15 +584,23 @@ public class FlyBullet : Bullet
         TSVector dir = k / len;
         p += dir * s;
         CheckBulletHit(m_context.time, m_lastCheckPos, out _, ref p, ref dir, true);
+        m_viewLastPos2D = new TSVector2(m_lastCheckPos.x, m_lastCheckPos.z);
         m_lastCheckPos = p;
-        transform.position = p;
+        SetPosition(p);
         ChangeFlyForward(dir);
         return true;
     }
 
-    private bool FlyStraight(FP now, TSVector p, TSVector v, TSVector dir, FP delta)
+    private bool FlyStraight(FP now, TSVector p, TSVector v, ref TSVector dir, FP delta, out bool moved)
     {
+        moved = false;
         FP speed = v.magnitude;
+        if (m_isRotateToRandomTarget)
+        {
+            dir = RotateToRandomDir(dir, delta);
+            v = dir * speed;
+            m_isFlyDirChanged = true;
+        }
         ActorEntity? lockTarget = m_lockTarget;
         bool lockExpired = m_bulletData.m_lockTargetDuringTime != FP.Zero && now - m_startFlyTime >= m_bulletData.m_lockTargetDuringTime;
         if (!lockExpired && !ActorEntityHelper.IsDied(lockTarget))
@@ -244,13 +623,26 @@ public class FlyBullet : Bullet
         }
         if (hasReflect)
         {
+            m_isRotateToRandomTarget = false;
+            m_randBaseVelDir = dir;
             v = dir * m_currFlyVel.magnitude;
+            FP friction = m_bulletData.m_gravityHitFriction;
+            if (friction > s_minGravity)
+                v.y = v.y > FP.Zero ? TSMath.Max(FP.Zero, v.y - friction) : TSMath.Min(FP.Zero, v.y + friction);
             m_isFlyDirChanged = true;
         }
+        m_viewLastPos2D = new TSVector2(m_lastCheckPos.x, m_lastCheckPos.z);
         m_lastCheckPos = q;
-        transform.position = q;
+        SetPosition(q);
         ChangeFlyForward(dir);
-        m_currFlyVel = v + dir * m_bulletData.m_acceSpeed * delta;
+        m_stepVel = v;
+        TSVector accel = dir * m_bulletData.m_acceSpeed;
+        if (m_hasGravity)
+        {
+            accel.y = -m_graivty;
+            m_isFlyDirChanged = true;
+        }
+        m_currFlyVel = v + accel * delta;
         m_flyDistance += speed * delta;
         if (m_shootRange > s_minRange && m_flyDistance >= m_shootRange)
         {
@@ -262,6 +654,7 @@ public class FlyBullet : Bullet
             ProcessFlyOutRange(dir);
             return ReturnOnReached();
         }
+        moved = true;
         return true;
     }
 
@@ -344,6 +737,9 @@ public class FlyBullet : Bullet
             return true;
         m_lastHitActor = actor;
         m_lastHitActorTime = now;
+        // The bullet's own area must not strike the actor it just hit again at once.
+        if (m_hasShootPointFunc)
+            m_shootPointLimit?.CheckHitRecord(m_context.time, actor);
         OnHitTarget(flyDir, actor);
         int n = m_hitActorCount;
         m_hitActorCount = n + 1;
@@ -427,37 +823,8 @@ public class FlyBullet : Bullet
     }
 
     /// <summary>The nearest living actor of the centre actor's side not bounced from yet, else the nearest of all.</summary>
-    public ActorEntity? FindNextNearEnemyActor(ActorEntity centerActor, FP maxDist)
-    {
-        List<ActorEntity> side = m_context.actorMgr.GetAllActorsBySide(centerActor.ActorEntitySide);
-        TSVector c = centerActor.Position;
-        FP maxSq = maxDist * maxDist;
-        ActorEntity? best = null, bestReflected = null;
-        FP bestSq = FP.MaxValue, bestReflectedSq = FP.MaxValue;
-        for (int i = 0; i < side.Count; i++)
-        {
-            ActorEntity a = side[i];
-            if (ReferenceEquals(a, centerActor) || ActorEntityHelper.IsDied(a))
-                continue;
-            FP sq = (a.Position - c).sqrMagnitude;
-            if (maxDist > FP.Zero && sq > maxSq)
-                continue;
-            if (ContainsRef(m_reflectedList, a))
-            {
-                if (sq < bestReflectedSq)
-                {
-                    bestReflectedSq = sq;
-                    bestReflected = a;
-                }
-            }
-            else if (sq < bestSq)
-            {
-                bestSq = sq;
-                best = a;
-            }
-        }
-        return best ?? bestReflected;
-    }
+    public ActorEntity? FindNextNearEnemyActor(ActorEntity centerActor, FP maxDist) =>
+        FindNearestUnstruck(m_context.actorMgr.GetAllActorsBySide(centerActor.ActorEntitySide), centerActor.Position, maxDist, centerActor, m_reflectedList);
 
     /// <summary>A bullet that ends at its range may count as meeting the ground there.</summary>
     public void ProcessFlyOutRange(TSVector dir)

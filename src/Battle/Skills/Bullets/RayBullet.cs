@@ -20,6 +20,7 @@ public class RayBullet : Bullet
     public bool m_hasShootPointFunc;
     public readonly ShootPointDamageFunc m_shootPointFunc = new();
     public bool m_dontTriggerEffect;
+    public bool m_curSkillNotEffectByAttr;
 
     public static FMemPool<RayBullet> Pool => FMemPool<RayBullet>.Instance;
 
@@ -42,6 +43,7 @@ public class RayBullet : Bullet
         if (!BaseCreate(baseParam))
             return false;
         ActorAttrData attr = caster.ActorData.AttrData;
+        m_curSkillNotEffectByAttr = CheckCurSkillIsNotEffectByAttr();
         m_elemData = elem;
         m_dontTriggerEffect = baseParam.DontTriggerEffect;
         m_reachDest = false;
@@ -51,6 +53,7 @@ public class RayBullet : Bullet
         transform.position = rayParam.initPos;
         transform.SourcePosition = rayParam.initPos;
         TSVector d = rayParam.initForward.normalized;
+        transform.SetScale(data.m_bulletEffect.m_scale * (FP.One + GetAttrUpdateVal(attr.SkillAttckRangeEnhance)));
         m_currFlyVel = d * data.m_initMoveSpeed;
         m_bulletTestParam = elem.m_bulletTestParam.Clone();
         SkillShootTestParam test = m_bulletTestParam.m_shootTestParam;
@@ -61,11 +64,13 @@ public class RayBullet : Bullet
             m_shootPointFunc.Init(m_context, caster, m_skillId, m_damageAttr, m_attributeAdditions, elem.m_impactData, test, m_bulletTestParam.m_shootFireCount, null, FP.One, attr.DamageFrequencyReduce);
         m_isFlying = data.m_delayMove <= FP.One / 100;
         m_startFlyTime = m_context.time + data.m_delayMove;
-        m_currFlyVel *= FP.One + attr.BallisticVelocityEnhance;
+        m_currFlyVel *= FP.One + GetAttrUpdateVal(attr.BallisticVelocityEnhance);
         RefreshShootPointParam();
         CreateVisual();
         return true;
     }
+
+    public FP GetAttrUpdateVal(FP val) => m_curSkillNotEffectByAttr ? FP.Zero : val;
 
     public void SetPosition(TSVector pos)
     {

@@ -2,7 +2,7 @@ namespace BattleCore;
 
 /// <summary>A timeline element that raises events for the skill's repeat elements; only the parameters of its
 /// kind are read.</summary>
-public class SkillElemRuleEvent : SkillElemData
+public class SkillElemRuleEvent : SkillElemData, ISkillElemClone<SkillElemRuleEvent>
 {
     public SkillRuleEventType m_eventType;
     public SkillRuleEventTriggerShoot m_triggerShootEvent = new();

@@ -14,7 +14,10 @@ public class SkillDispData
     public SkillElemShakeCamera[]? m_allElemShakeCamera;
     public SkillElemSound[]? m_allElemSound;
     public SkillElemRotate[]? m_allElemRotate;
+    public SkillElemSummonNpc[]? m_allElemSummonNpc;
     public SkillElemLineEffect[]? m_allElemLineEffect;
+    public SkillElemLightChain[]? m_allElemLightChain;
     public SkillElemClear[]? m_allElemClear;
+    public SkillSubElemBullet[]? m_allSubElemBullet;
     public SkillElemHideObj[]? m_AllElemHideObj;
 }

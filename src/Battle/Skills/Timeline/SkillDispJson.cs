@@ -22,6 +22,7 @@ public static class SkillDispJson
         };
         options.Converters.Add(fpConverter);
         options.Converters.Add(new TSVectorConverter(fpConverter));
+        options.Converters.Add(new TSVector2Converter(fpConverter));
         return options;
     }
 
@@ -57,6 +58,21 @@ public static class SkillDispJson
         public override void Write(Utf8JsonWriter writer, FP value, JsonSerializerOptions options) => writer.WriteNumberValue(value.RawValue);
     }
 
+    /// <summary>Exactly <paramref name="v"/>'s length of fixed-point values in one array.</summary>
+    private static void ReadComponents(ref Utf8JsonReader reader, JsonConverter<FP> fp, JsonSerializerOptions options, scoped Span<FP> v, string notArray, string wrongCount)
+    {
+        if (reader.TokenType != JsonTokenType.StartArray)
+            throw new JsonException(notArray);
+        for (int i = 0; i < v.Length; i++)
+        {
+            if (!reader.Read() || reader.TokenType == JsonTokenType.EndArray)
+                throw new JsonException(wrongCount);
+            v[i] = fp.Read(ref reader, typeof(FP), options);
+        }
+        if (!reader.Read() || reader.TokenType != JsonTokenType.EndArray)
+            throw new JsonException(wrongCount);
+    }
+
     /// <summary>A vector as [x, y, z].</summary>
     private sealed class TSVectorConverter : JsonConverter<TSVector>
     {
@@ -66,17 +82,8 @@ public static class SkillDispJson
 
         public override TSVector Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
         {
-            if (reader.TokenType != JsonTokenType.StartArray)
-                throw new JsonException("a vector is an array [x, y, z]");
             Span<FP> v = stackalloc FP[3];
-            for (int i = 0; i < 3; i++)
-            {
-                if (!reader.Read() || reader.TokenType == JsonTokenType.EndArray)
-                    throw new JsonException("a vector has three values");
-                v[i] = _fp.Read(ref reader, typeof(FP), options);
-            }
-            if (!reader.Read() || reader.TokenType != JsonTokenType.EndArray)
-                throw new JsonException("a vector has three values");
+            ReadComponents(ref reader, _fp, options, v, "a vector is an array [x, y, z]", "a vector has three values");
             return new TSVector(v[0], v[1], v[2]);
         }
 
@@ -86,6 +93,29 @@ public static class SkillDispJson
             _fp.Write(writer, value.x, options);
             _fp.Write(writer, value.y, options);
             _fp.Write(writer, value.z, options);
+            writer.WriteEndArray();
+        }
+    }
+
+    /// <summary>A 2D vector (a range's low and high) as [x, y].</summary>
+    private sealed class TSVector2Converter : JsonConverter<TSVector2>
+    {
+        private readonly JsonConverter<FP> _fp;
+
+        public TSVector2Converter(JsonConverter<FP> fp) => _fp = fp;
+
+        public override TSVector2 Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        {
+            Span<FP> v = stackalloc FP[2];
+            ReadComponents(ref reader, _fp, options, v, "a 2D vector is an array [x, y]", "a 2D vector has two values");
+            return new TSVector2(v[0], v[1]);
+        }
+
+        public override void Write(Utf8JsonWriter writer, TSVector2 value, JsonSerializerOptions options)
+        {
+            writer.WriteStartArray();
+            _fp.Write(writer, value.x, options);
+            _fp.Write(writer, value.y, options);
             writer.WriteEndArray();
         }
     }

@@ -1,7 +1,7 @@
 namespace BattleCore;
 
 /// <summary>An animation of the caster; an active skill's main animation ends its front phase.</summary>
-public class SkillElemAnimation : SkillElemData
+public class SkillElemAnimation : SkillElemData, ISkillElemClone<SkillElemAnimation>
 {
     public SkillDispType m_dispType;
     public bool m_needAimToTargetDir = true;

@@ -1,7 +1,7 @@
 namespace BattleCore;
 
 /// <summary>Adds a buff to the caster or its owner when it starts.</summary>
-public class SkillElemBuff : SkillElemData
+public class SkillElemBuff : SkillElemData, ISkillElemClone<SkillElemBuff>
 {
     public SkillBufferObjetType m_objectType;
     public SKillBuffIdSourceType m_buffIdSourceType;

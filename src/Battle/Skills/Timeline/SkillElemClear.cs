@@ -1,7 +1,7 @@
 namespace BattleCore;
 
 /// <summary>Ends the flying bullets that can hit the caster's side.</summary>
-public class SkillElemClear : SkillElemData
+public class SkillElemClear : SkillElemData, ISkillElemClone<SkillElemClear>
 {
     public SkillElemClearType m_clearType;
 

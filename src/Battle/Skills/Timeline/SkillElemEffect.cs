@@ -1,7 +1,7 @@
 namespace BattleCore;
 
 /// <summary>Up to five visual effects placed together; the view shows them.</summary>
-public class SkillElemEffect : SkillElemData
+public class SkillElemEffect : SkillElemData, ISkillElemClone<SkillElemEffect>
 {
     public SkillEffectPosition m_position = new();
     public SkillEffectInfo m_effectInfo = new();

@@ -1,6 +1,6 @@
 namespace BattleCore;
 
-public class SkillElemHideObj : SkillElemData
+public class SkillElemHideObj : SkillElemData, ISkillElemClone<SkillElemHideObj>
 {
     public SkillHideInfo m_hideInfo = new();
 

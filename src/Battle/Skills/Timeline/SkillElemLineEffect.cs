@@ -1,7 +1,7 @@
 namespace BattleCore;
 
 /// <summary>An effect drawn along a line from the caster; the view draws it, the simulation only announces it.</summary>
-public class SkillElemLineEffect : SkillElemData
+public class SkillElemLineEffect : SkillElemData, ISkillElemClone<SkillElemLineEffect>
 {
     public SkillEffectInfo m_effectInfo = new();
     public bool m_isFollowForward;

@@ -1,7 +1,7 @@
 namespace BattleCore;
 
 /// <summary>Turns the caster toward its target or along a rotation curve.</summary>
-public class SkillElemRotate : SkillElemData
+public class SkillElemRotate : SkillElemData, ISkillElemClone<SkillElemRotate>
 {
     public SkillElemRotateMode m_mode;
     public SkillRotateCurveData m_curveData = new();

@@ -1,7 +1,7 @@
 namespace BattleCore;
 
 /// <summary>A camera shake; only the view reads it.</summary>
-public class SkillElemShakeCamera : SkillElemData
+public class SkillElemShakeCamera : SkillElemData, ISkillElemClone<SkillElemShakeCamera>
 {
     public SkillCameraShakeType m_shakeType;
     public SkillCameraShakeActor m_shakeActor;

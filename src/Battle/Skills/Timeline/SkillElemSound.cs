@@ -1,6 +1,6 @@
 namespace BattleCore;
 
-public class SkillElemSound : SkillElemData
+public class SkillElemSound : SkillElemData, ISkillElemClone<SkillElemSound>
 {
     public SkillElemSoundConfig m_audioConfig = new();
     public bool m_isStopWhenSkillEnd;

@@ -1,7 +1,7 @@
 namespace BattleCore;
 
 /// <summary>Moves the caster: a jump to a point, a hop in place, or a slide.</summary>
-public class SkillElemTranslate : SkillElemData
+public class SkillElemTranslate : SkillElemData, ISkillElemClone<SkillElemTranslate>
 {
     public SkillTranslateParam m_transParam = new();
 

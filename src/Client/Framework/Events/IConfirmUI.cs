@@ -1,4 +1,4 @@
-using Client.Framework.Events.Placeholders;
+using Client.Framework.Events.Confirm;
 
 namespace Client.Framework.Events;
 

@@ -1,5 +1,6 @@
 using Client.Framework.Events.Placeholders;
 using Client.Protocol.Records;
+using Client.UI.Common.Confirm;
 
 namespace Client.Framework.Events;
 

@@ -2,7 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Base.Statics;
 using Client.Framework.Events;
-using Client.Framework.Events.Placeholders;
+using Client.Framework.Events.Confirm;
 using Client.Framework.Text;
 using Client.Protocol.Client;
 using Client.Protocol.Envelope;

@@ -273,8 +273,9 @@ public sealed partial class AssetBundleLoader : BBehaviourSingleton<AssetBundleL
         object[] all = bundle.LoadAllAssets(typeof(TextAsset));
         foreach (object asset in all)
         {
+            // A shader is found by the name its source declares, as the lazy lookup finds it.
             if (asset is TextAsset shader)
-                m_abShaderMap.TryAdd(shader.Name, shader);
+                m_abShaderMap.TryAdd(AssetBundleUtil.GetDeclaredShaderName(shader.bytes) ?? shader.Name, shader);
         }
         BLogger.Info("Preload shader count:{0}, used time:{1}", all.Length, watch.ElapseTime());
     }

@@ -44,7 +44,7 @@ public static class BaseLibMgr
         //                                                    whose place in the order matters)
         if (Client.Protocol.Client.GameClientFactoryImp.Instance is { } factory)
             QGameClientFactory.RegistImp(factory);
-        //  9 UIUtilImp             for IUIUtil              (UI framework)
+        QUIUitl.RegistImp(new Client.UI.Common.UIUtilImp());
         // 10 ScriptBehaviourImp    for IScriptBehaviour     (battle presentation)
         QFileUtil.RegistImp(new FileUtilImp());
         QCrashReport.RegistImp(new Client.Platform.Crash.CrashReportImp(new Client.Platform.Crash.LogCrashReportSdk()));

@@ -51,6 +51,20 @@ public static partial class AssetBundleUtil
 
     public static string GetShaderBundlePath() => ShaderBundlePath;
 
+    /// <summary>The name a shader source declares in its opening <c>Shader "name"</c>, or null when it declares none.</summary>
+    public static string? GetDeclaredShaderName(ReadOnlySpan<byte> source)
+    {
+        string text = System.Text.Encoding.UTF8.GetString(source).TrimStart('\uFEFF', ' ', '\t', '\r', '\n');
+        if (!text.StartsWith("Shader", StringComparison.Ordinal))
+            return null;
+        int lineEnd = text.IndexOf('\n');
+        int open = text.IndexOf('"');
+        int close = open < 0 ? -1 : text.IndexOf('"', open + 1);
+        if (close <= open + 1 || (lineEnd >= 0 && close > lineEnd))
+            return null;
+        return text.Substring(open + 1, close - open - 1);
+    }
+
     public static string NormalScenePath(string sceneName) => "Assets/Scenes/" + sceneName + SceneFileExt;
 
     public static string GetStartupPreloadWebGLGroupName() => "qen_start_webgl_key";

@@ -3,6 +3,8 @@ using Client.Framework.App;
 using Client.Framework.Localisation;
 using Client.Startup.Core;
 using Client.Startup.Util;
+using Client.UI.Effects;
+using Client.UI.Widgets;
 using Engine.Rendering;
 using Engine.UI.Graphics;
 
@@ -12,7 +14,7 @@ namespace Client.UI.Common;
 /// Sprite names to asset paths (the sprite configuration, read once), loaded sprites cached for the run, and
 /// the English variants (name + "_en") without a fallback to the base name.
 /// </summary>
-public sealed class UISpriteHelper : Singleton<UISpriteHelper>
+public sealed class UISpriteHelper : Singleton<UISpriteHelper>, ISpriteTool
 {
     public const string ConfigPath = "Config/SpriteConfig/SpriteCfg";
     public const string EnglishSuffix = "_en";
@@ -69,6 +71,21 @@ public sealed class UISpriteHelper : Singleton<UISpriteHelper>
     {
         if (renderer is not null)
             renderer.Texture = GetSprite(spriteName)?.Texture;
+    }
+
+    /// <summary>
+    /// Greys an image through its image effect (added when missing); ungreying leaves an image without one alone.
+    /// The caption outline colours of the grey and normal button styles come with the common UI configuration.
+    /// </summary>
+    public static void SetGray(Image? image, bool isGray)
+    {
+        if (image is null)
+            return;
+        UIImageEffect? effect = image.GameObject.GetComponent<UIImageEffect>();
+        if (isGray)
+            (effect ?? image.GameObject.AddComponent<UIImageEffect>()).IsGray = true;
+        else if (effect is not null)
+            effect.IsGray = false;
     }
 
     private static void Apply(Image? image, Sprite? sprite, bool nativeSize)

@@ -1,11 +1,26 @@
+using Client.Framework.Events;
+using Client.UI.Common.Loading;
 using Client.UI.Framework;
 
 namespace Client.UI.Controllers;
 
-/// <summary>Opens its feature's windows on interface events; subscribes to nothing until the feature lands.</summary>
+/// <summary>Opens the loading screen and the fade window on the loading events.</summary>
 public sealed class LoadingUIController : IUiController
 {
+    // The fashion bond and story windows join with their features.
     public void RegUIMessage()
     {
+        GameEvent.AddListener<Action>(ICommUI_Event.ShowLoadingUI, ShowLoadingUI);
+        GameEvent.AddListener(ICommUI_Event.CloseLoadingUI, CloseLoadingUI);
+        GameEvent.AddListener(ICommUI_Event.OnLoadFinish, OnLoadFinish);
+        GameEvent.AddListener<Action>(ICommUI_Event.ShowFadeUI, ShowFadeUI);
     }
+
+    private static void ShowLoadingUI(Action onLoaded) => UISys.Mgr?.ShowWindowAsync<LoadingUI>(ui => ui?.Init(onLoaded));
+
+    private static void CloseLoadingUI() => UISys.Mgr?.CloseWindow<LoadingUI>();
+
+    private static void OnLoadFinish() => UISys.Mgr?.GetWindowAsync<LoadingUI>(ui => ui?.FinishLoad());
+
+    private static void ShowFadeUI(Action action) => UISys.Mgr?.ShowWindowAsync<LevelTransitionUI>(ui => ui?.Init(action));
 }

@@ -5,6 +5,9 @@ using Engine;
 using Engine.UI.Graphics;
 using Engine.UI.Layout;
 using Client.Startup.Core;
+using Client.Framework.Text;
+using Client.Protocol.Records;
+using Client.UI.Common.Tips;
 
 namespace Client.UI.Framework;
 
@@ -337,6 +340,20 @@ public sealed class UIManager
     public void LateUpdate()
     {
     }
+
+    /// <summary>Queues a floating tip; the tip window opens with the first one.</summary>
+    public void ShowTipMsg(string text) => ShowWindowAsync<TipUI>(tip => tip?.ShowNewTip(text));
+
+    /// <summary>The result's error text as a tip (its refusal sound comes with the audio system).</summary>
+    public void ShowTipMsg(ProtoResult result) => ShowTipMsg(TextConfigMgr.Instance.GetText(result));
+
+    public void ShowTipMsg(TextDefine textId) => ShowTipMsg(TextConfigMgr.Instance.GetText(textId));
+
+    public void ShowTipMsg(TextDefine textId, params object?[] args) => ShowTipMsg(TextConfigMgr.Instance.GetText(textId, args));
+
+    public void ShowTipMsg(int textId) => ShowTipMsg(TextConfigMgr.Instance.GetText(textId));
+
+    public void ShowTipMsg(int textId, params object?[] args) => ShowTipMsg(TextConfigMgr.Instance.GetText(textId, args));
 
     public List<UIWindow> GetAllWindowList()
     {

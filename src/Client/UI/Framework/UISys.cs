@@ -1,5 +1,8 @@
 using Client.Framework.Log;
 using Client.Framework.App;
+using Client.Framework.Util;
+using Client.Protocol.Client;
+using Client.UI.Common.Tips;
 using Client.UI.Controllers;
 using Engine;
 
@@ -41,6 +44,9 @@ public sealed class UISys : BaseLogicSys<UISys>
         DesignSceneScale = DesignAspect / ((float)ScreenWidth / ScreenHeight);
         m_mgr = new UIManager();
         m_mgr.Create();
+        var tips = new UITipsImp();
+        GameClientUI.Imp = tips;
+        ClientServices.Tips = tips;
         RegistAllController();
         return true;
     }

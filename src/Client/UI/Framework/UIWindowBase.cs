@@ -5,6 +5,7 @@ using Client.Framework.App;
 using Client.Framework.Events;
 using Client.Framework.Util;
 using Client.Startup.Core;
+using Client.UI.Effects;
 using Engine;
 using Engine.Assets;
 using Engine.UI.Layout;
@@ -30,6 +31,7 @@ public abstract class UIWindowBase : UIBase
     protected UIManager? m_ownUIManager;
     protected bool m_hasOverrideUpdate = true;
     protected List<string>? m_preloadList;
+    protected List<UIEffectGo>? m_listEffectGo;
 
     public virtual UIWindowBaseType BaseType => UIWindowBaseType.None;
 
@@ -252,6 +254,11 @@ public abstract class UIWindowBase : UIBase
         m_destroyed = true;
         ClearAllRegistEvent();
         OnDestroy();
+        if (m_listEffectGo is not null)
+        {
+            foreach (UIEffectGo effect in m_listEffectGo)
+                effect.Destroy();
+        }
         if (m_listChild is not null)
         {
             foreach (UIWindowBase child in m_listChild)
@@ -265,6 +272,35 @@ public abstract class UIWindowBase : UIBase
         m_go = null;
         m_transform = null;
     }
+
+    public UIEffectGo? CreateUIEffect(uint effectId, Transform? parent, UIEffectSortingLayer? bindSortingLayer = null, bool forceSync = false) =>
+        RegEffectGo(UIEffectHelper.Instance.CreateUIEffectGoById(effectId, parent, bindSortingLayer, forceSync));
+
+    public UIEffectGo? CreateUIEffect(string path, Transform? parent, UIEffectSortingLayer? bindSortingLayer = null, bool forceSync = false) =>
+        RegEffectGo(UIEffectHelper.Instance.CreateUIEffectGo(path, parent, bindSortingLayer, forceSync));
+
+    public UIEffectGo? CreateUIEffect(GameObject effectObject, UIEffectSortingLayer? bindSortingLayer = null) =>
+        RegEffectGo(UIEffectHelper.Instance.CreateUIEffectGo(effectObject, bindSortingLayer));
+
+    public void DestroyUIEffect(UIEffectGo? effect)
+    {
+        if (effect == null)
+            return;
+        UnRegEffectGo(effect!);
+        effect!.Destroy();
+    }
+
+    private UIEffectGo? RegEffectGo(UIEffectGo? effect)
+    {
+        if (effect == null)
+            return effect;
+        m_listEffectGo ??= new List<UIEffectGo>();
+        if (!m_listEffectGo.Contains(effect!))
+            m_listEffectGo.Add(effect!);
+        return effect;
+    }
+
+    private void UnRegEffectGo(UIEffectGo effect) => m_listEffectGo?.Remove(effect);
 
     public GameRoutine? StartRoutine(string name, IEnumerator routine) => RoutineMgr.Instance.StartRoutine(name, routine, m_go);
 

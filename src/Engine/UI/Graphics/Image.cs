@@ -5,7 +5,7 @@ using Engine.UI.Layout;
 namespace Engine.UI.Graphics;
 
 /// <summary>A graphic that shows a sprite (or a plain colour without one).</summary>
-public sealed class Image : Graphic, ILayoutElement
+public class Image : Graphic, ILayoutElement
 {
     private Sprite? _sprite;
     private ImageType _type;

@@ -173,11 +173,14 @@ public static class UIDrawPass
         Span<MeshVertex> target = state.Draws.Mesh(command, mesh.Count);
         Matrix3x2 m = graphic.RectTransform.LocalToWorld;
         float height = Screen.Height;
+        // The outline reads each glyph's texture rectangle from the second and third coordinate sets.
+        bool glyphRects = effect == MeshEffect.Outline;
         for (int i = 0; i < target.Length; i++)
         {
             UIVertex v = mesh[i];
             Vector2 p = Vector2.Transform(new Vector2(v.Position.X, v.Position.Y), m);
-            target[i] = new MeshVertex(new Vector2(p.X, height - p.Y), new Vector2(v.Uv0.X, v.Uv0.Y), v.Color);
+            Vector4 rect = glyphRects ? new Vector4(v.Uv1.X, v.Uv1.Y, v.Uv2.X, v.Uv2.Y) : default;
+            target[i] = new MeshVertex(new Vector2(p.X, height - p.Y), new Vector2(v.Uv0.X, v.Uv0.Y), v.Color, rect);
         }
     }
 

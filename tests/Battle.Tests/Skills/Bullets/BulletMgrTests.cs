@@ -140,4 +140,20 @@ public sealed class BulletMgrTests : WorldTest
         Assert.Equal(Of(reported).FirstOrDefault(), found);
         Assert.Equal(Of(after).OrderBy(x => x.ActorID), probe.m_listInHitActor.OrderBy(x => x.ActorID));
     }
+
+    [Fact]
+    public void A_caster_whose_repeats_are_destroyed_gets_no_bullet_of_any_kind()
+    {
+        StartBattle();
+        ActorEntity caster = AddMonster();
+        caster.SkillCaster!.m_repeatSkillMgr!.m_destroy = true;
+        BulletMgr mgr = Context.bulletMgr;
+        CreateBulletBaseParam baseParam = mgr.CreateBaseParam(caster, 7, null, null, false);
+        Assert.Null(BulletMgr.GetRepeatMgr(baseParam));
+        Assert.Null(mgr.CreateFlyBullet(baseParam, CreatFlyBulletParam.CreateParam(new SkillElemBullet())));
+        Assert.Null(mgr.CreateRayBullet(baseParam, CreateRayBulletParam.CreateParam(CreatFlyBulletParam.CreateParam(new SkillElemBullet()))));
+        Assert.Null(mgr.CreateLightChainBullet(baseParam, CreatLightChainBulletParam.CreateParam(new SkillElemLightChain())));
+        Assert.Null(mgr.CreateShootPointBullet(baseParam, new SkillElemShootPoint(), TSVector.zero, TSVector.forward, null));
+        Assert.Empty(mgr.m_listBullet);
+    }
 }

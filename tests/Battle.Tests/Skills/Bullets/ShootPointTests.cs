@@ -29,6 +29,8 @@ public sealed class ShootPointTests : SpaceTest
     private static SkillElemShootPoint Elem(int fires, FP interval, FP delay, FP minInterval = default)
     {
         var elem = new SkillElemShootPoint();
+        // Placed where it is opened: an area of the caster's position type would start at the caster instead.
+        elem.m_position.m_type = SkillElemPositionType.FromHitPoint;
         elem.m_shootTestParam.m_type = SkillShootTestType.SHOOTTEST_RADIUS;
         elem.m_shootTestParam.m_range.m_radiusOut = 2;
         elem.m_shootFireCount.m_fireCount = fires;

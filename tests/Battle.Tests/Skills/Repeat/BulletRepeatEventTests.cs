@@ -117,6 +117,8 @@ public sealed class BulletRepeatEventTests : RepeatTest
     public void A_shoot_point_fire_with_targets_is_one_shot_and_an_empty_fire_is_none()
     {
         var elem = new SkillElemShootPoint();
+        // Placed where it is opened: an area of the caster's position type would start at the caster.
+        elem.m_position.m_type = SkillElemPositionType.FromHitPoint;
         elem.m_shootTestParam.m_type = SkillShootTestType.SHOOTTEST_RADIUS;
         elem.m_shootTestParam.m_range.m_radiusOut = 2;
         elem.m_shootFireCount.m_fireCount = 2;

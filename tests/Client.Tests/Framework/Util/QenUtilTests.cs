@@ -1,4 +1,5 @@
 using Client.Framework.Events;
+using Client.Framework.Events.Confirm;
 using Client.Framework.Events.Placeholders;
 using Client.Framework.Unlock;
 using Client.Framework.Util;
@@ -140,8 +141,9 @@ public sealed class QenUtilTests : UtilTestBase
         if (!valid)
         {
             Assert.Equal("Notify", shown[0].m_title);
-            Assert.Equal(["确认", "确认"], shown[0].Buttons.Values.Select(b => b.Name));
-            shown[0].Buttons[1].Click!();
+            Assert.Equal(2, shown[0].m_btnNum);
+            Assert.Equal(["确认", "确认"], shown[0].m_arrBtnName.Take(2));
+            shown[0].m_arrBtnAction[1]!();
             Assert.Equal(1, ((FakePlatform)BaseClsTemplate<IPlatform>.m_imp!).QuitCount);
         }
     }

@@ -127,12 +127,23 @@ public sealed class AssetBundleLoaderTests : BundleTest
     }
 
     [Fact]
+    public void Warmed_up_shaders_are_found_by_the_names_their_sources_declare()
+    {
+        StartLoader(_f);
+        Loader.WarmupAllShaders();
+        Assert.NotNull(Loader.FindShader("Tavrix/UI/Glow"));
+        Assert.NotNull(Loader.FindShader("Sprite"));
+        Assert.Null(Loader.FindShader("Glow"));
+    }
+
+    [Fact]
     public void The_shader_bundle_is_persistent_from_its_binding_and_survives_a_forced_unload()
     {
         StartLoader(_f);
         Assert.True(Info(AssetBundleUtil.ShaderBundlePath).m_persist);
         Assert.NotNull(Loader.FindShader("Sprite"));
         Assert.Null(Loader.FindShader("Missing"));
+        Assert.NotNull(Loader.FindShader("Tavrix/UI/Glow"));
         Loader.LoadResource<TextAsset>("Data/D", true);
         Pool.ForceUnloadAll();
         Assert.Equal(1, Pool.GetAllAssetBundleCount());

@@ -216,6 +216,16 @@ public sealed class BundleMetadataTests : BundleTest
         Assert.False(AssetBundleUtil.IsShaderFile("a/b.shader.txt"));
     }
 
+    [Theory]
+    [InlineData("Shader \"Qenvara/UI/TextOutline\"\n// body", "Qenvara/UI/TextOutline")]
+    [InlineData("\uFEFF\r\n  Shader \"A\" {", "A")]
+    [InlineData("// no declaration\nShader \"A\"", null)]
+    [InlineData("Shader \"\"", null)]
+    [InlineData("Shader \"open\n\"", null)]
+    [InlineData("", null)]
+    public void Shader_sources_declare_their_names_on_their_first_line(string source, string? expected) =>
+        Assert.Equal(expected, AssetBundleUtil.GetDeclaredShaderName(System.Text.Encoding.UTF8.GetBytes(source)));
+
     [Fact]
     public void The_run_time_packing_rule_registers_empty_and_the_build_form_sorts_by_priority()
     {

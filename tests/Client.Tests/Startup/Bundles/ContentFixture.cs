@@ -105,6 +105,7 @@ public sealed class ContentFixture : IDisposable
             .Text("resources/Never/N.txt", "N")
             .Text("resources/Secret/S.txt", "secret table text that is longer than one block")
             .Text("resources/Shaders/Sprite.shader", "Shader \"Sprite\"")
+            .Text("resources/Shaders/Glow.shader", "Shader \"Tavrix/UI/Glow\"\n// a source whose name is not its file's")
             .Png("resources/UI/Textures/icon.png", 4, 4)
             .Png("resources/UI/Textures/frame.png", 8, 8)
             .Text("resources/UI/Prefabs/Panel.tpl.json", """

@@ -2,7 +2,7 @@ namespace BattleCore;
 
 /// <summary>Fires a shoot point's area on its schedule: finds the targets, limits how often each is hit, computes
 /// every damage first and then sends the impacts, so one fire's rolls all see the targets as they were.</summary>
-public sealed class ShootPointDamageFunc
+public sealed class ShootPointDamageFunc : IShootPointFunc
 {
     public BattleContext m_context = null!;
     public readonly List<ActorEntity> m_listHit = new();
@@ -28,6 +28,9 @@ public sealed class ShootPointDamageFunc
     public readonly SkillImpactSource m_source = new();
     public FP m_damageRatio;
     public ActorEntitySide m_casterSide;
+    public uint m_casterSnapshotId;
+    public bool m_needSnapshot;
+    public bool m_curSkillNotEffectByAttr;
     public readonly HitInfo m_hitInfo = new();
     public readonly List<ShootPointTargetData> m_listDamage = new();
     public SkillRepeatMgr? m_repeatMgr;
@@ -61,8 +64,16 @@ public sealed class ShootPointDamageFunc
         m_curHitCount = 0;
         m_shareLimit = shareLimit;
         m_damageRatio = damageRatio;
+        m_curSkillNotEffectByAttr = SkillConfigMgr.Instance.GetSkillBaseConfig(skillId)?.NotAffectByAttr == 1;
+        // An area that outlives its caster keeps damaging with the caster's last attributes.
+        m_needSnapshot = impactData.m_damageWhenCasterDeath;
+        m_casterSnapshotId = m_needSnapshot ? caster.ActorID : 0;
+        if (m_needSnapshot)
+            context.actorSnapshotMgr.NeedActorSnapshot(m_casterSnapshotId);
         m_casterSide = caster.ActorEntitySide;
     }
+
+    public FP GetAttrUpdateVal(FP val) => (m_curSkillNotEffectByAttr ? FP.Zero : val) + m_scaleNum;
 
     public void SetPosition(TSVector pos) => m_center = pos;
 
@@ -80,6 +91,10 @@ public sealed class ShootPointDamageFunc
         m_skillId = 0;
         m_limit.Destroy();
         m_shareLimit = null;
+        if (m_needSnapshot)
+            m_context.actorSnapshotMgr.DestroyActorSnapshot(m_casterSnapshotId);
+        m_needSnapshot = false;
+        m_casterSnapshotId = 0;
         m_casterSide = ActorEntitySide.SideNone;
         m_listHit.Clear();
     }
@@ -115,11 +130,27 @@ public sealed class ShootPointDamageFunc
         m_shootData.Reset(shootId);
         ActorEntity? caster = m_caster;
         ActorEntity? owner = caster?.GetOwnerEntity();
-        // A dead caster's area still finds and reports its targets, but damages nothing.
-        bool noImpact = m_impactData.m_ImpactType == SkillImpactType.IMPACT_NONE || ActorEntityHelper.IsDied(owner);
-        ActorAttrData? attr = owner?.ActorData.AttrData;
-        FP gain = attr == null ? FP.Zero : m_testParam.m_hertType == HurtType.HURT_BOMB ? attr.BombRange_Mul : attr.SkillAttckRangeEnhance;
-        m_CurskillAttckRangeEnhance = gain + (m_testParam.m_hertType == HurtType.HURT_BOMB ? FP.Zero : m_scaleNum);
+        bool noImpact = m_impactData.m_ImpactType == SkillImpactType.IMPACT_NONE;
+        ActorSnapshot? snapshot = null;
+        ActorAttrData? attr;
+        if (owner != null && !ActorEntityHelper.IsDied(owner))
+        {
+            attr = owner.ActorData.AttrData;
+        }
+        else if (m_needSnapshot && (snapshot = m_context.actorSnapshotMgr.GetActorSnapshot(m_casterSnapshotId)) != null)
+        {
+            attr = snapshot.attrData;
+        }
+        else
+        {
+            attr = owner?.ActorData.AttrData;
+            // A dead caster's area without a snapshot still finds and reports its targets, but damages nothing.
+            noImpact |= !m_needSnapshot;
+        }
+        if (m_testParam.m_hertType == HurtType.HURT_BOMB)
+            m_CurskillAttckRangeEnhance = attr?.BombRange_Mul ?? FP.Zero;
+        else
+            m_CurskillAttckRangeEnhance = GetAttrUpdateVal(attr?.SkillAttckRangeEnhance ?? FP.Zero);
         m_context.shootUtil.CheckShootPointTarget(m_center, m_forward, m_testParam, side, m_listHit, m_CurskillAttckRangeEnhance);
 
         SkillAttrDamageData[]? rows = m_damageAttr;
@@ -149,7 +180,7 @@ public sealed class ShootPointDamageFunc
             }
             else
             {
-                TSVector origin = caster != null ? caster.Position : m_center;
+                TSVector origin = snapshot != null ? snapshot.currPos : caster != null ? caster.Position : m_center;
                 dir = m_impactData.m_backDir == HitBackDir.HIT_BACK_IMPACT_POINT ? actor.Position - m_center : m_center - origin;
             }
             dir.y = FP.Zero;
@@ -163,7 +194,7 @@ public sealed class ShootPointDamageFunc
             m_hitInfo.targetActor = target;
             m_hitInfo.hitType = m_impactData.m_damageType;
             m_hitInfo.sourceActor = caster;
-            m_hitInfo.sourceActorSnapshot = null;
+            m_hitInfo.sourceActorSnapshot = snapshot != null && (m_targetType == SkillDispTargetType.SkillTargetEnemy || owner is MonsterEntity) ? snapshot.attrData : null;
             m_hitInfo.skillID = m_skillId;
             ShootPointTargetData data = TakeTarget();
             data.m_target = target;

@@ -23,6 +23,25 @@ public enum SkillShootPointPosMoveType
     AttachPositionToWeaponPosition = 3,
 }
 
+public enum SkillShootPointRotateType
+{
+    DontFollowCaster = 0,
+    FollowCaster = 1,
+}
+
+public enum SkillShootPointDistType
+{
+    FixedDist = 0,
+    MoveOnce = 1,
+}
+
+public enum SkillScaleType
+{
+    NO_SCALE = 0,
+    SCALE_IN_WARD = 1,
+    SCALE_OUT_WARD = 2,
+}
+
 public enum SkillShootPointLifeType
 {
     LifeBindWithSkill = 0,
@@ -44,13 +63,79 @@ public class SkillShootPointPosition
     public SkillCoreDummyPoint m_shootPoint = SkillCoreDummyPoint.DM_ACTOR_S_ROOT;
     public TSVector m_posOffset;
     public SkillShootPointPosMoveType m_moveType;
+    public SkillShootPointRotateType m_rotateType;
     public bool m_isGlobalPos;
+    public SkillShootPointRotateParam m_rotateParma = new();
+    public SkillShootPointScaleParam m_ScaleParam = new();
+
+    /// <summary>The growth record keeps this record's values.</summary>
+    public void Clone(SkillShootPointPosition src)
+    {
+        m_type = src.m_type;
+        m_shootPoint = src.m_shootPoint;
+        m_posOffset = src.m_posOffset;
+        m_moveType = src.m_moveType;
+        m_rotateType = src.m_rotateType;
+        m_isGlobalPos = src.m_isGlobalPos;
+        m_rotateParma.Clone(src.m_rotateParma);
+    }
+}
+
+/// <summary>An orbit around the anchor: start angle, radius and turning speed (degrees a second), and a radius
+/// that may move once towards a target.</summary>
+public class SkillShootPointRotateParam
+{
+    public FP m_initRotate;
+    public FP m_distance = FP.One;
+    public FP m_moveRotateSpeed = 180;
+    public SkillShootPointRotateExParam m_exParam = new();
+
+    public void Clone(SkillShootPointRotateParam src)
+    {
+        m_initRotate = src.m_initRotate;
+        m_distance = src.m_distance;
+        m_moveRotateSpeed = src.m_moveRotateSpeed;
+        m_exParam.Clone(src.m_exParam);
+    }
+}
+
+public class SkillShootPointRotateExParam
+{
+    public SkillShootPointDistType m_distType;
+    public FP m_targetDis;
+    public FP m_initSpeed;
+    public FP m_acceleration;
+
+    public void Clone(SkillShootPointRotateExParam src)
+    {
+        m_distType = src.m_distType;
+        m_targetDis = src.m_targetDis;
+        m_initSpeed = src.m_initSpeed;
+        m_acceleration = src.m_acceleration;
+    }
+}
+
+/// <summary>The area's growth over time, optionally followed by its effect.</summary>
+public class SkillShootPointScaleParam
+{
+    public SkillScaleType m_ScaleRotateType;
+    public FP m_scaleDs;
+    public FP m_movescaleSpeed;
+    public FP m_delayTimeScale;
+    public FP m_durationTimeScale;
+    public bool m_effectfollowScale;
 }
 
 public class SkillShootPointLife
 {
     public SkillShootPointLifeType m_lifeType;
     public FP m_lifeTime;
+
+    public void Clone(SkillShootPointLife src)
+    {
+        m_lifeType = src.m_lifeType;
+        m_lifeTime = src.m_lifeTime;
+    }
 }
 
 /// <summary>The shape of a shoot point's area.</summary>
@@ -101,10 +186,18 @@ public class SkillShootPointFireCount
     public FP m_delayStart;
     public FP m_fireInterval;
     public FP m_minTargetImpactDurTime = FP.One / 2;
+
+    public void Clone(SkillShootPointFireCount src)
+    {
+        m_fireCount = src.m_fireCount;
+        m_delayStart = src.m_delayStart;
+        m_fireInterval = src.m_fireInterval;
+        m_minTargetImpactDurTime = src.m_minTargetImpactDurTime;
+    }
 }
 
 /// <summary>A shoot-point element of a skill timeline.</summary>
-public class SkillElemShootPoint : SkillElemData
+public class SkillElemShootPoint : SkillElemData, ISkillElemClone<SkillElemShootPoint>
 {
     public SkillDispTargetType m_targetType;
     public SkillShootPointPosition m_position = new();
@@ -112,6 +205,20 @@ public class SkillElemShootPoint : SkillElemData
     public SkillShootTestParam m_shootTestParam = new();
     public SkillShootPointFireCount m_shootFireCount = new();
     public FP m_shareFireInterval;
+    public SkillEffectInfo m_effectInfo = new();
     public bool m_disableImpact;
     public SkillImpactData m_impactData = new();
+
+    /// <summary>The shared fire interval and the shield switch keep this record's values.</summary>
+    public void Clone(SkillElemShootPoint src)
+    {
+        CloneBase(src);
+        m_targetType = src.m_targetType;
+        m_position.Clone(src.m_position);
+        m_shootPointLife.Clone(src.m_shootPointLife);
+        m_shootTestParam = src.m_shootTestParam.Clone();
+        m_shootFireCount.Clone(src.m_shootFireCount);
+        m_effectInfo.Clone(src.m_effectInfo);
+        m_impactData.Clone(src.m_impactData);
+    }
 }

@@ -1,0 +1,84 @@
+namespace BattleCore;
+
+/// <summary>
+/// The player's equipment characteristics: the flat values of every reached quality step and the battle tasks of
+/// the characteristics those steps attach, all runtime impacts of the player's attributes.
+/// </summary>
+public sealed class PlayerCharacteristicCmpt : ActorEntityCmpt
+{
+    public CharacteristicTaskMgr? m_taskMgr;
+    public List<EquipActData>? m_equipDataList;
+    public PlayerEntity? m_playerEntity;
+    public ActorAttrImpactMgr? m_impactMgr;
+
+    // Scratch of one equipment entry: the rows remembered per characteristic, highest quality first.
+    private readonly List<EquipUpQualityConfig> m_addRows = new();
+
+    public override void Awake()
+    {
+        base.Awake();
+        m_playerEntity = OwnActor as PlayerEntity;
+        if (m_playerEntity == null)
+            return;
+        m_taskMgr = new CharacteristicTaskMgr(Context, m_playerEntity);
+        m_impactMgr = new ActorAttrImpactMgr(nameof(PlayerCharacteristicCmpt));
+        m_playerEntity.ActorData.RegRuntimgAttrImpact(m_impactMgr);
+        InitEquipCharacteristic();
+    }
+
+    public void InitEquipCharacteristic()
+    {
+        m_equipDataList = m_playerEntity?.EquipDataList;
+        if (m_equipDataList == null || m_taskMgr == null)
+            return;
+        BattleItemConfigMgr items = BattleItemConfigMgr.Instance;
+        for (int e = 0; e < m_equipDataList.Count; e++)
+        {
+            EquipActData equip = m_equipDataList[e];
+            m_addRows.Clear();
+            for (uint q = equip.Quality; q >= 1; q--)
+            {
+                EquipUpQualityConfig? row = items.GetEquipUpQualityCfg(equip.EquipID, q);
+                if (row != null && row.AddID != 0 && !Remembered(row.AddID))
+                    m_addRows.Add(row);
+            }
+            for (int i = 0; i < m_addRows.Count; i++)
+            {
+                CharacteristicAddConfig? cfg = CharacteristicConfigMgr.Instance.GetCharacteristicAddConfig(m_addRows[i].AddID, m_addRows[i].AddStageID);
+                if (cfg != null)
+                    m_taskMgr.CreateCharacteristicTask(cfg);
+            }
+            m_addRows.Clear();
+            // Flat values add up over every quality reached, each as an absolute value whatever its add type.
+            for (uint q = equip.Quality; q >= 1; q--)
+            {
+                ResAttrImpactData[]? impacts = items.GetEquipUpQualityCfg(equip.EquipID, q)?.ImpactData;
+                if (impacts == null)
+                    continue;
+                for (int i = 0; i < impacts.Length; i++)
+                {
+                    if (impacts[i] != null)
+                        AddAttr((uint)impacts[i].DataType, FP.FromRaw(impacts[i].Value));
+                }
+            }
+        }
+    }
+
+    private bool Remembered(uint addId)
+    {
+        for (int i = 0; i < m_addRows.Count; i++)
+        {
+            if (m_addRows[i].AddID == addId)
+                return true;
+        }
+        return false;
+    }
+
+    public void AddAttr(uint attrId, FP addValue)
+    {
+        if (attrId == 0 || m_impactMgr == null)
+            return;
+        m_impactMgr.AddAttrImpact((ActorAttrDataType)attrId, ActorAttrAddType.ABSOLUTE_VAL, addValue);
+        m_impactMgr.SetDirty();
+    }
+}

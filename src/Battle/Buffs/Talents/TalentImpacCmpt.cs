@@ -1,0 +1,26 @@
+namespace BattleCore;
+
+/// <summary>Applies the player's talent functions once, when the player is set up.</summary>
+public sealed class TalentImpacCmpt : ActorEntityCmpt
+{
+    public TalentFuncHelper? m_helper;
+
+    public override void Awake()
+    {
+        base.Awake();
+        m_helper = new TalentFuncHelper();
+    }
+
+    /// <summary>Every talent id in list order; a repeated id applies again, a missing row is skipped.</summary>
+    public void ProcessTalent()
+    {
+        ActorEntity actor = OwnActor;
+        List<int> ids = actor.ActorData.m_TalentFuncData;
+        for (int i = 0; i < ids.Count; i++)
+        {
+            TalentFuncConfig? cfg = TalentFuncConfigMgr.Instance.GetTalentFuncConfigForId((uint)ids[i]);
+            if (cfg != null)
+                m_helper?.InvokeFunc((TalentFuncType)cfg.FuncType, actor, cfg.FuncParam);
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace BattleCore;
+
+public enum ChainBulletStatus
+{
+    WaitFly = 0,
+    Flying = 1,
+    FlyReached = 2,
+    FlyDestroy = 3,
+}

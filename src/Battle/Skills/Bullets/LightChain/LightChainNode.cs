@@ -1,0 +1,28 @@
+namespace BattleCore;
+
+/// <summary>One link of a chain: from where it started to its moving end on its target.</summary>
+public sealed class LightChainNode : FMemPoolObject
+{
+    public uint m_nodeId;
+    public FP m_createTime;
+    public TSVector m_startPos;
+    public TSVector m_endPos;
+    public ActorEntity? m_target;
+
+    public static FMemPool<LightChainNode> Pool => FMemPool<LightChainNode>.Instance;
+
+    public void Init(uint nodeId, FP nowTime, ActorEntity target)
+    {
+        m_nodeId = nodeId;
+        m_createTime = nowTime;
+        m_target = target;
+    }
+
+    public void InitFromPool()
+    {
+    }
+
+    public void Destroy()
+    {
+    }
+}

@@ -1,0 +1,14 @@
+using Client.Framework.App;
+using Client.UI.Framework;
+
+namespace Client.UI.Common.Loading;
+
+/// <summary>Opens the top-layer effect window for the callers that play effects on it.</summary>
+public sealed class TopEffectUIMgr : Singleton<TopEffectUIMgr>
+{
+    public void PlayUIEffect(uint effectId, string source) =>
+        UISys.Mgr?.ShowWindowAsync<TopEffectUI>(ui => ui?.PlayUIEffect(effectId, source));
+
+    public void CreateUIWhileNull(bool isActive) =>
+        UISys.Mgr?.ShowWindowAsync<TopEffectUI>(ui => ui?.sceneObject?.SetActive(isActive));
+}

@@ -1,0 +1,19 @@
+using Base.Statics;
+using Engine;
+using Engine.UI.Events;
+
+namespace Client.UI.Widgets;
+
+/// <summary>Plays the click sound of a button through the player the sound system registered.</summary>
+public sealed class UIButtonSound : Component, IPointerClickHandler
+{
+    private static Action<int>? s_playSoundAction;
+
+    public int m_clickSound = 2;
+
+    static UIButtonSound() => StaticState.Track(typeof(UIButtonSound));
+
+    public static void AddPlaySoundAction(Action<int> onClick) => s_playSoundAction += onClick;
+
+    public void OnPointerClick(PointerEventData eventData) => s_playSoundAction?.Invoke(m_clickSound);
+}

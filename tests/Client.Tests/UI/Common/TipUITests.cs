@@ -1,0 +1,93 @@
+using Client.Framework.Text;
+using Client.Protocol.Client;
+using Client.UI.Common.Tips;
+using Client.UI.Framework;
+using Engine.UI.Text;
+
+namespace Client.Tests.UI.Common;
+
+public sealed class TipUITests : PopupTest
+{
+    public TipUITests() => TipTemplate();
+
+    private string Shown => Find<Label>(Window<TipUI>()!, "BgImg/Text").Text;
+
+    [Fact]
+    public void TheFirstTipShowsAtOnce_AWaitingTextQueuesOnce_AndTheShownTextQueuesAgain()
+    {
+        UI.ShowTipMsg("甲");
+        Assert.Equal("甲", Shown);
+        Assert.Equal(TipUIStatus.Show, Window<TipUI>()!.Status);
+
+        UI.ShowTipMsg("乙");
+        UI.ShowTipMsg("乙");
+        UI.ShowTipMsg("甲");
+
+        Assert.Equal(["乙", "甲"], Window<TipUI>()!.WaitTips);
+    }
+
+    [Theory]
+    [InlineData(21, -1)]
+    [InlineData(22, 15)]
+    [InlineData(60, 15)]
+    public void ALongTipGetsOneBreakAfterItsFifteenthCharacter(int length, int breakAt)
+    {
+        string tip = string.Concat(Enumerable.Range(0, length).Select(i => (char)('a' + i % 26)));
+
+        UI.ShowTipMsg(tip);
+
+        string expected = breakAt < 0 ? tip : tip.Insert(breakAt, "\n");
+        Assert.Equal(expected, Shown);
+    }
+
+    [Fact]
+    public void ThreeTipsShowASecondEachWithBlankGaps_OnTheUnscaledClock_AndTheWindowClosesAfterTheLast()
+    {
+        UI.ShowTipMsg("一");
+        UI.ShowTipMsg("二");
+        UI.ShowTipMsg("三");
+
+        // The scaled clock stands still throughout, as while the game is paused.
+        var changes = new List<(float At, string Text)> { (Now, Shown) };
+        while (Window<TipUI>() is not null && Now < 10)
+        {
+            Tick();
+            string text = Window<TipUI>() is null ? "<closed>" : Shown;
+            if (text != changes[^1].Text)
+                changes.Add((Now, text));
+        }
+
+        Assert.Equal(["一", "", "二", "", "三", "<closed>"], changes.Select(c => c.Text));
+        // Each change lands on the first 10 ms frame past its time; a new tip takes one more frame after a gap.
+        float[] expected = [0, 1.0f, 1.2f, 2.2f, 2.4f, 3.4f];
+        for (int i = 0; i < expected.Length; i++)
+            Assert.True(changes[i].At >= expected[i] && changes[i].At <= expected[i] + 0.08f, string.Join(" ", changes));
+    }
+
+    [Fact]
+    public void ATipAfterTheWindowClosedOpensANewOne()
+    {
+        UI.ShowTipMsg("一");
+        TipUI first = Window<TipUI>()!;
+        RunUntil(1.05f);
+        Assert.True(first.IsFreed);
+
+        UI.ShowTipMsg("二");
+
+        Assert.NotSame(first, Window<TipUI>());
+        Assert.Equal("二", Shown);
+    }
+
+    [Fact]
+    public void TipsFromTheGameClientAndTheTextTableReachTheTipWindow()
+    {
+        GameClientUI.Imp!.ShowTipMsg((int)TextDefine.ID_TIPS_LOADING_GO_MAIN);
+        Assert.Equal("返回主城", Shown);
+
+        Client.Framework.Util.ClientServices.Tips.ShowTipMsg("来自工具");
+        UI.ShowTipMsg(TextDefine.ID_LABEL_COMM_TIP);
+
+        Assert.Equal(["来自工具", TipTitle], Window<TipUI>()!.WaitTips);
+        Assert.Equal(UIWindowType.WindowTop, Window<TipUI>()!.GetWindowType());
+    }
+}
