@@ -151,28 +151,20 @@ public sealed class BattleRun : IDisposable
         }
     }
 
-    /// <summary>Gives every player the skill of a battle item, cast once as an attach skill, the way a learned item
-    /// starts its skill; its repeat elements then answer the players' main attack. False with the reason when the
-    /// item or its skill is unknown.</summary>
+    /// <summary>Every player learns a battle item the way the level gives one (its select-item call): the item
+    /// casts its skill, whose repeat elements then answer the players' main attack, and the main attack is
+    /// rebuilt. False with the reason when the item or the skill its row names is unknown.</summary>
     public bool AttachBattleItem(uint itemId, out string error)
     {
         BattleItemBaseConfig? item = BattleItemConfigMgr.Instance.GetBattleItemBaseConfig(itemId);
-        SkillBaseConfg? skill = item != null && item.SkillID != 0 ? SkillConfigMgr.Instance.GetSkillBaseConfig(item.SkillID) : null;
-        if (skill == null)
+        if (item == null || (item.SkillID != 0 && SkillConfigMgr.Instance.GetSkillBaseConfig(item.SkillID) == null))
         {
             error = item == null ? $"battle item {itemId} is not in the tables" : $"battle item {itemId} has no known skill";
             return false;
         }
-        List<ActorEntity> players = Context.actorMgr.m_listPlayer;
+        List<ActorEntity> players = Context.actorMgr.GetPlayerEntityList();
         for (int i = 0; i < players.Count; i++)
-        {
-            SkillCaster? caster = players[i].SkillCaster;
-            if (caster == null)
-                continue;
-            // The repeats answer the main skill's shots only once they know which skill that is.
-            caster.MainSkillId = MainSkillId;
-            caster.PlaySkill(skill.SkillID, 0, false, false, false);
-        }
+            Context.logic!.ClientSelectItem(players[i], (byte)RandomBattleItemType.RandomBattleItemTypeItem, itemId);
         error = string.Empty;
         return true;
     }
@@ -242,7 +234,7 @@ public sealed class BattleRun : IDisposable
     public static BattleRunResult? Run(IBattleCoreDriver driver, uint level, int seed, int steps, out string error) =>
         Run(driver, level, seed, steps, BattleStartOptions.Default, out error);
 
-    /// <summary>As above with a battle item's skill given to every player first (none for 0).</summary>
+    /// <summary>As above with a battle item learned by every player first (none for 0).</summary>
     public static BattleRunResult? Run(IBattleCoreDriver driver, uint level, int seed, int steps, uint battleItem, out string error) =>
         Run(driver, level, seed, steps, BattleStartOptions.Default with { BattleItem = battleItem }, out error);
 

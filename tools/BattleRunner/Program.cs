@@ -32,7 +32,7 @@ public static class Program
 
         var battleItem = new Option<uint>("--battle-item")
         {
-            Description = "Battle item whose skill every player carries from the start (0: none)", HelpName = "ID", DefaultValueFactory = _ => 0,
+            Description = "Battle item every player learns at the start (0: none)", HelpName = "ID", DefaultValueFactory = _ => 0,
         };
         var run = new Command("run", "Run a level headless and print a one-line JSON summary") { level, seed, steps, content, battleItem, script, beginWave, bossTime };
         run.SetAction(parse => RunBattle(parse.GetValue(content), parse.GetValue(script), parse.GetValue(beginWave), parse.GetValue(bossTime), output, error,

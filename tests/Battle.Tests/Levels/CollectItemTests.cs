@@ -176,6 +176,24 @@ public sealed class CollectItemTests : NormalLevelTest, IClassFixture<Battle.Tes
     }
 
     [Theory]
+    [InlineData(7u, 5u, 4u)]
+    [InlineData(3u, 4u, 5u)]
+    public void Starting_to_pick_up_a_potion_or_experience_completes_the_players_characteristic_task_for_that_kind(uint itemId, uint completed, uint untouched)
+    {
+        Assert.True(StartLevel());
+        PlayerEntity player = Player();
+        CharacteristicTaskMgr tasks = player.m_characteristicCmpt!.m_taskMgr!;
+        tasks.CreateCharacteristicTask(new CharacteristicAddConfig { TaskID = 4 });
+        tasks.CreateCharacteristicTask(new CharacteristicAddConfig { TaskID = 5 });
+        CollectItemEntity item = Make(itemId, player, player.Position + At(0.2, 0));
+        UpdateAt(FP.EN1);
+        player.GetCmpt<ActorCollectCmpt>()!.OnTimer();
+        Assert.Same(player, item.CurTouchActor);
+        Assert.Equal(1u, tasks.m_taskDic[completed].m_completedCount);
+        Assert.Equal(0u, tasks.m_taskDic[untouched].m_completedCount);
+    }
+
+    [Theory]
     [InlineData(2, false)]
     [InlineData(1, true)]
     public void An_item_dropped_for_one_player_of_several_is_only_theirs(int players, bool otherMayPick)

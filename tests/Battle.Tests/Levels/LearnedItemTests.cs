@@ -142,4 +142,36 @@ public sealed class LearnedItemTests : NormalLevelTest, IClassFixture<Battle.Tes
         Assert.Equal(new[] { (2u, (byte)1, (byte)2), (6001u, (byte)2, (byte)1) },
             player.GetSkillData()!.Select(s => (s.ItemID, s.ItemType, s.Num)).ToArray());
     }
+
+    [Theory]
+    [InlineData("select")]
+    [InlineData("buy")]
+    [InlineData("sell")]
+    [InlineData("compose")]
+    public void Every_change_the_level_makes_to_a_players_items_rebuilds_its_main_attack_with_the_sub_skills_it_holds(string change)
+    {
+        Driver.SkillDisps["SkillDisp/2001"] = new SkillDispData { m_allElemBullet = new[] { new SkillElemBullet() } };
+        // Sample sub-skill 7001 plays timeline 7001.
+        Driver.SkillDisps["SkillDisp/7001"] = new SkillDispData { m_allElemBuff = new[] { new SkillElemBuff { m_buffId = 5 } } };
+        Assert.True(StartLevel());
+        PlayerEntity player = Player();
+        player.LearnSkill(1, 2);
+        player.LearnSkill(1, 2);
+        SubSkillMgr subSkills = player.SkillCaster!.m_subSkillMgr!;
+        subSkills.SetMainSkillId(2001, "", "");
+        subSkills.m_subSkillList.Add(new SubSkillData { m_subSkillId = 7001, m_stackNum = 1 });
+        Assert.Null(subSkills.TryGetMainDispData(2001));
+
+        switch (change)
+        {
+            case "select": Logic.ClientSelectItem(player, 2, 6001); break;
+            case "buy": Logic.ClientLearnSkill(player.m_roleId, 2, 6001, 0, false); break;
+            case "sell": Logic.ClientRemoveItem(player, 1, 2, 0, 2); break;
+            case "compose": Logic.ClientComposeItem(player, 1, 2, 3, 1, false, 0); break;
+        }
+
+        SkillDispData rebuilt = subSkills.TryGetMainDispData(2001)!;
+        Assert.Equal(new[] { 5 }, rebuilt.m_allElemBuff!.Select(b => b.m_buffId));
+        Assert.Same(rebuilt, player.SkillCaster.GetSkillDispData(2001));
+    }
 }

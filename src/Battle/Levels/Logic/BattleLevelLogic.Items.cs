@@ -28,12 +28,27 @@ public abstract partial class BattleLevelLogic
     {
     }
 
+    /// <summary>The player of that role learns an item and rebuilds its main attack from what it now holds; without
+    /// such a player nothing changes.</summary>
+    public void SyncPlayerSkillImpl(ulong roleId, byte itemType, uint itemID)
+    {
+        if (Context.actorMgr.FindPlayerEntityByRoleId(roleId) is not PlayerEntity player)
+            return;
+        player.LearnSkill(itemType, itemID);
+        ApplyAllSubSkill(player);
+    }
+
     /// <summary>The player of that role sells (removes) a learned entry; without such a player nothing changes.</summary>
     public void SyncRemoveItemImpl(ulong roleId, byte itemType, uint itemID, uint pos)
     {
-        if (Context.actorMgr.FindPlayerEntityByRoleId(roleId) is PlayerEntity player)
-            player.RemoveSkill(itemType, itemID, pos);
+        if (Context.actorMgr.FindPlayerEntityByRoleId(roleId) is not PlayerEntity player)
+            return;
+        player.RemoveSkill(itemType, itemID, pos);
+        ApplyAllSubSkill(player);
     }
+
+    // What a player holds shapes its main attack's private timeline, so every change of it rebuilds that timeline.
+    private static void ApplyAllSubSkill(PlayerEntity player) => player.SkillCaster?.m_subSkillMgr?.ApplyAllSubSkill();
 
     /// <summary>Composes a player's entry; for a just-bought offer the entry is the lowest position owning the
     /// item, whatever <paramref name="pos"/> says.</summary>
@@ -54,5 +69,6 @@ public abstract partial class BattleLevelLogic
             }
         }
         player.ComposeSkill(itemType, itemID, targetId, pos, isBuy);
+        ApplyAllSubSkill(player);
     }
 }

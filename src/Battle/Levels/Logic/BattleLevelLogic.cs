@@ -237,17 +237,13 @@ public abstract partial class BattleLevelLogic : Entity
         };
     }
 
-    /// <summary>The player of that role learns one item; without such a player nothing changes.</summary>
-    public void SyncPlayerSkillImpl(ulong roleId, byte itemType, uint itemID)
-    {
-        if (Context.actorMgr.FindPlayerEntityByRoleId(roleId) is PlayerEntity player)
-            player.LearnSkill(itemType, itemID);
-    }
-
+    /// <summary>The player of that role learns the items in order, then rebuilds its main attack once.</summary>
     public void SyncPlayerSkillsImpl(ulong roleId, List<BattleItemData> list)
     {
-        if (Context.actorMgr.FindPlayerEntityByRoleId(roleId) is PlayerEntity player)
-            player.LearnSkills(list);
+        if (Context.actorMgr.FindPlayerEntityByRoleId(roleId) is not PlayerEntity player)
+            return;
+        player.LearnSkills(list);
+        ApplyAllSubSkill(player);
     }
 
     /// <summary>Brings a dead player back with a share of its maximum HP and the undead buff; the relive type is
