@@ -21,10 +21,13 @@ public static class BattleRecording
         input.SetInputMoveCmd(player, touch, (ushort)degree);
     }
 
-    public static BattleRunResult? Record(IBattleCoreDriver driver, uint level, int seed, int steps, string file, out string error)
+    public static BattleRunResult? Record(IBattleCoreDriver driver, uint level, int seed, int steps, string file, out string error) =>
+        Record(driver, level, seed, steps, BattleStartOptions.Default, file, out error);
+
+    public static BattleRunResult? Record(IBattleCoreDriver driver, uint level, int seed, int steps, BattleStartOptions options, string file, out string error)
     {
         var input = new BattleRuntimeInput();
-        using BattleRun? run = BattleRun.Start(driver, level, seed, input, true, out error);
+        using BattleRun? run = BattleRun.Start(driver, level, seed, input, true, options, out error);
         if (run == null)
             return null;
         List<ActorEntity> players = run.Context.actorMgr.GetPlayerEntityList();
@@ -55,7 +58,11 @@ public static class BattleRecording
         return run.Result(seconds > 0 ? run.StepsRun / seconds : 0);
     }
 
-    public static BattleRunResult? Replay(IBattleCoreDriver driver, uint level, int seed, string file, out string error)
+    public static BattleRunResult? Replay(IBattleCoreDriver driver, uint level, int seed, string file, out string error) =>
+        Replay(driver, level, seed, BattleStartOptions.Default, file, out error);
+
+    /// <summary>Runs the level from a record; the options' script is not used, its commands being in the record.</summary>
+    public static BattleRunResult? Replay(IBattleCoreDriver driver, uint level, int seed, BattleStartOptions options, string file, out string error)
     {
         byte[] bytes;
         try
@@ -80,7 +87,7 @@ public static class BattleRecording
         }
         var input = new BattleSimulateInput();
         input.BindRelayData(set);
-        using BattleRun? run = BattleRun.Start(driver, level, seed, input, false, out error);
+        using BattleRun? run = BattleRun.Start(driver, level, seed, input, false, options with { Script = null }, out error);
         if (run == null)
             return null;
         long started = Stopwatch.GetTimestamp();

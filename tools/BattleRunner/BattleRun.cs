@@ -10,6 +10,7 @@ public sealed class BattleRun : IDisposable
 {
     private readonly BattleStep _step = new();
     private bool _destroyed;
+    private int _scriptCursor;
 
     private BattleRun(uint level, int seed, BattleContext context, BattleCore.Battle battle, NullViews views)
     {
@@ -29,6 +30,11 @@ public sealed class BattleRun : IDisposable
     public BattleCore.Battle Battle { get; }
 
     public NullViews Views { get; }
+
+    /// <summary>The battle's input; a script's commands go into it when it is local play's.</summary>
+    public BattleInput Input { get; private set; } = null!;
+
+    public BattleStartOptions Options { get; private set; } = BattleStartOptions.Default;
 
     /// <summary>The battle's step driver (local play's).</summary>
     public BattleStep StepDriver => _step;
@@ -62,6 +68,8 @@ public sealed class BattleRun : IDisposable
         player.m_baseAttrData.MaxMP = 100;
         player.m_baseAttrData.MoveSpeed = 5;
         player.m_baseAttrData.BaseDamage = 40;
+        // Experience to spend on the offers between waves.
+        player.m_baseAttrData.BattleMoney = 150;
         player.AddSkill(1, 3);
         var pet = new PetCreateParam { m_petID = 501, m_quality = 1 };
         pet.m_attrData.BaseMaxHp = 300;
@@ -76,12 +84,18 @@ public sealed class BattleRun : IDisposable
 
     /// <summary>As above with the battle's input given (local play's when null) and its input recorded when asked;
     /// every player gets its command manager.</summary>
-    public static BattleRun? Start(IBattleCoreDriver driver, uint level, int seed, BattleInput? input, bool recordInput, out string error)
+    public static BattleRun? Start(IBattleCoreDriver driver, uint level, int seed, BattleInput? input, bool recordInput, out string error) =>
+        Start(driver, level, seed, input, recordInput, BattleStartOptions.Default, out error);
+
+    /// <summary>As above with the level's start options; the mode comes from the level's row.</summary>
+    public static BattleRun? Start(IBattleCoreDriver driver, uint level, int seed, BattleInput? input, bool recordInput, BattleStartOptions options, out string error)
     {
         BattleCoreMgr.RegDriver(driver);
         BattleCoreMgr.ClearLevelCache();
         BattleContext context = BattleCoreMgr.CreateContext(60, seed);
         var views = new NullViews();
+        if (options.KeepEventLog)
+            views.KeepLog();
         views.Register(context);
         // The runner owns the only thread; the frame job runs right after each step.
         context.IsSupportJob = false;
@@ -91,11 +105,11 @@ public sealed class BattleRun : IDisposable
             error = "a battle system refused to initialise";
             return null;
         }
-        var run = new BattleRun(level, seed, context, battle, views);
-        var param = new StartLevelParam { LevelType = LevelLogicType.NormalLevelType, m_levelID = level };
-        param.AddPlayerCreateParam(DefaultPlayer());
+        var run = new BattleRun(level, seed, context, battle, views) { Options = options };
+        StartLevelParam param = options.BuildStartParam(level);
         param.m_needRecordInputSet = recordInput;
         input ??= new BattleRuntimeInput();
+        run.Input = input;
         if (!battle.StartLevel(param, input, run._step))
         {
             run.Dispose();
@@ -112,6 +126,11 @@ public sealed class BattleRun : IDisposable
         if (Battle.m_hasProcessBattleFin)
             return false;
         CastMainSkill();
+        if (Options.Script != null && Input is BattleRuntimeInput local)
+        {
+            List<ActorEntity> players = Context.actorMgr.GetPlayerEntityList();
+            Options.Script.Queue(ref _scriptCursor, (uint)StepsRun + 1, local, players.Count > 0 ? players[0] : null, Battle.m_logic);
+        }
         _step.StepNext();
         _step.SchedureFrameJob(false);
         StepsRun++;
@@ -166,7 +185,10 @@ public sealed class BattleRun : IDisposable
         Context.battleStat.MonsterAttackCasts,
         PlayerKills(),
         PlayerDamageDealt(),
-        Context.battleStat.RepeatBullets);
+        Context.battleStat.RepeatBullets)
+    {
+        EventLog = Views.Log,
+    };
 
     /// <summary>Monsters the players killed, by any of their hits.</summary>
     private long PlayerKills()
@@ -209,15 +231,19 @@ public sealed class BattleRun : IDisposable
 
     /// <summary>Runs a level for up to <paramref name="steps"/> steps (fewer when it ends) and destroys it.</summary>
     public static BattleRunResult? Run(IBattleCoreDriver driver, uint level, int seed, int steps, out string error) =>
-        Run(driver, level, seed, steps, 0, out error);
+        Run(driver, level, seed, steps, BattleStartOptions.Default, out error);
 
     /// <summary>As above with a battle item learned by every player first (none for 0).</summary>
-    public static BattleRunResult? Run(IBattleCoreDriver driver, uint level, int seed, int steps, uint battleItem, out string error)
+    public static BattleRunResult? Run(IBattleCoreDriver driver, uint level, int seed, int steps, uint battleItem, out string error) =>
+        Run(driver, level, seed, steps, BattleStartOptions.Default with { BattleItem = battleItem }, out error);
+
+    /// <summary>As above with the level's start options.</summary>
+    public static BattleRunResult? Run(IBattleCoreDriver driver, uint level, int seed, int steps, BattleStartOptions options, out string error)
     {
-        using BattleRun? run = Start(driver, level, seed, out error);
+        using BattleRun? run = Start(driver, level, seed, null, false, options, out error);
         if (run == null)
             return null;
-        if (battleItem != 0 && !run.AttachBattleItem(battleItem, out error))
+        if (options.BattleItem != 0 && !run.AttachBattleItem(options.BattleItem, out error))
             return null;
         long started = Stopwatch.GetTimestamp();
         while (run.StepsRun < steps && run.Step())

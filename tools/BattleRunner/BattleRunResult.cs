@@ -21,6 +21,9 @@ public sealed record BattleRunResult(
     long DamageDealt = 0,
     long RepeatBullets = 0)
 {
+    /// <summary>The visual events in delivery order when the run kept them; not part of the summary.</summary>
+    public IReadOnlyList<(int TypeId, int EventId)>? EventLog { get; init; }
+
     public string HashText => StateHash.ToString("x16", System.Globalization.CultureInfo.InvariantCulture);
 
     public string ToJson()

@@ -2,8 +2,8 @@ using BattleCore;
 
 namespace BattleRunner;
 
-/// <summary>A 64-bit FNV-1a hash of what a battle's outcome rests on: every live actor's id, position and HP in
-/// step order, and how many numbers the battle's random generator has drawn.</summary>
+/// <summary>A 64-bit FNV-1a hash of what a battle's outcome rests on: every live actor's id, position, HP, mana,
+/// experience and level in step order, and how many numbers the battle's random generator has drawn.</summary>
 public static class BattleStateHash
 {
     private const ulong Offset = 14695981039346656037UL;
@@ -23,6 +23,9 @@ public static class BattleStateHash
             hash = Mix(hash, pos.y.RawValue);
             hash = Mix(hash, pos.z.RawValue);
             hash = Mix(hash, actor.ActorData.HP);
+            hash = Mix(hash, actor.ActorData.MP.RawValue);
+            hash = Mix(hash, actor.ActorData.Exp);
+            hash = Mix(hash, actor.ActorData.ExpLevel);
         }
         return Mix(hash, context.random.DrawCount);
     }

@@ -2,7 +2,8 @@ using BattleCore;
 
 namespace BattleRunner;
 
-/// <summary>Views that draw nothing and count every visual event they are given, by event id.</summary>
+/// <summary>Views that draw nothing and count every visual event they are given, by event id; on request they
+/// also keep the whole sequence (entity type and event id, in delivery order) to compare two runs by.</summary>
 public sealed class NullViews
 {
     private readonly long[] _counts = new long[(int)EntityVisualEvent.LEVEL_COMPOSE_SKILL + 1];
@@ -11,11 +12,16 @@ public sealed class NullViews
 
     public NullViews()
     {
-        _alloc = (_, _) => new View(this);
+        _alloc = (typeId, _) => new View(this, typeId);
         _free = static (_, _) => { };
     }
 
     public long Total { get; private set; }
+
+    /// <summary>Every event delivered since <see cref="KeepLog"/> was set, as (entity type id, event id).</summary>
+    public List<(int TypeId, int EventId)>? Log { get; private set; }
+
+    public void KeepLog() => Log ??= new List<(int, int)>();
 
     public long Count(EntityVisualEvent eventId) => _counts[(int)eventId];
 
@@ -26,15 +32,16 @@ public sealed class NullViews
             context.visualFactory.RegVisualFactory((int)type, _alloc, _free);
     }
 
-    private void Record(int eventId)
+    private void Record(int typeId, int eventId)
     {
         Total++;
+        Log?.Add((typeId, eventId));
         if ((uint)eventId < (uint)_counts.Length)
             _counts[eventId]++;
     }
 
-    private sealed class View(NullViews owner) : IEntityVisual
+    private sealed class View(NullViews owner, int typeId) : IEntityVisual
     {
-        public void OnEntityEvent(int eventId) => owner.Record(eventId);
+        public void OnEntityEvent(int eventId) => owner.Record(typeId, eventId);
     }
 }

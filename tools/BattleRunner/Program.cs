@@ -6,7 +6,10 @@ using CommandLineKit;
 namespace BattleRunner;
 
 /// <summary>The headless battle runner: <c>run --level N --seed N [--steps N] [--battle-item ID] [--content DIR]</c> (without a step count the level runs to its end), and <c>record FILE</c>
-/// and <c>replay FILE</c> with the same options, which write and replay the run's battle input record.</summary>
+/// and <c>replay FILE</c> with the same options, which write and replay the run's battle input record; <c>--script FILE</c>
+/// adds frame commands, <c>--begin-wave</c> and <c>--boss-time</c> start the endless and world boss modes.
+/// <c>check DIR</c> replays every recorded battle of a folder against its stored hash (<c>--rerecord</c> records them
+/// all again).</summary>
 public static class Program
 {
     private const string Name = "BattleRunner";
@@ -23,34 +26,85 @@ public static class Program
         Option<int> seed = ProgramCommand.IntOption("--seed", "Random seed of the battle", int.MinValue, int.MaxValue, 1);
         Option<int> steps = ProgramCommand.IntOption("--steps", "Fixed steps to run at most (default: until the level ends)", 0, int.MaxValue, int.MaxValue);
         Option<string?> content = ProgramCommand.TextOption("--content", "Built content folder (default: build/content of the repository)", "DIR");
+        Option<string?> script = ProgramCommand.TextOption("--script", "Frame commands to play, one a line: FRAME COMMAND [FIELD=VALUE ...]", "FILE");
+        Option<int> beginWave = ProgramCommand.IntOption("--begin-wave", "Endless levels: the wave to begin with (0 means 1)", 0, int.MaxValue, 0);
+        Option<int> bossTime = ProgramCommand.IntOption("--boss-time", "World boss levels: seconds already fought on this boss", 0, int.MaxValue, 0);
 
         var battleItem = new Option<uint>("--battle-item")
         {
             Description = "Battle item every player learns at the start (0: none)", HelpName = "ID", DefaultValueFactory = _ => 0,
         };
-        var run = new Command("run", "Run a level headless and print a one-line JSON summary") { level, seed, steps, content, battleItem };
-        run.SetAction(parse => RunLevel(parse.GetValue(level), parse.GetValue(seed), parse.GetValue(steps), parse.GetValue(battleItem), parse.GetValue(content), output, error));
+        var run = new Command("run", "Run a level headless and print a one-line JSON summary") { level, seed, steps, content, battleItem, script, beginWave, bossTime };
+        run.SetAction(parse => RunBattle(parse.GetValue(content), parse.GetValue(script), parse.GetValue(beginWave), parse.GetValue(bossTime), output, error,
+            (driver, options) => (BattleRun.Run(driver, parse.GetValue(level), parse.GetValue(seed), parse.GetValue(steps), options with { BattleItem = parse.GetValue(battleItem) }, out string e), e)));
         var recordFile = new Argument<string>("FILE") { Description = "Battle input record to write" };
         var record = new Command("record", "Run a level with a scripted joystick, write its input record to FILE and print the summary")
         {
-            recordFile, level, seed, steps, content,
+            recordFile, level, seed, steps, content, script, beginWave, bossTime,
         };
-        record.SetAction(parse => RunRecorded(parse.GetValue(level), parse.GetValue(seed), parse.GetValue(steps), parse.GetValue(content), parse.GetValue(recordFile)!, false, output, error));
+        record.SetAction(parse => RunBattle(parse.GetValue(content), parse.GetValue(script), parse.GetValue(beginWave), parse.GetValue(bossTime), output, error,
+            (driver, options) => (BattleRecording.Record(driver, parse.GetValue(level), parse.GetValue(seed), parse.GetValue(steps), options, parse.GetValue(recordFile)!, out string e), e)));
         var replayFile = new Argument<string>("FILE") { Description = "Battle input record to replay" };
-        var replay = new Command("replay", "Run a level from the input record in FILE and print the summary") { replayFile, level, seed, content };
-        replay.SetAction(parse => RunRecorded(parse.GetValue(level), parse.GetValue(seed), 0, parse.GetValue(content), parse.GetValue(replayFile)!, true, output, error));
-        return new RootCommand("Runs battles headless on the built content") { run, record, replay };
+        var replay = new Command("replay", "Run a level from the input record in FILE and print the summary") { replayFile, level, seed, content, beginWave, bossTime };
+        replay.SetAction(parse => RunBattle(parse.GetValue(content), null, parse.GetValue(beginWave), parse.GetValue(bossTime), output, error,
+            (driver, options) => (BattleRecording.Replay(driver, parse.GetValue(level), parse.GetValue(seed), options, parse.GetValue(replayFile)!, out string e), e)));
+        var checkDir = new Argument<string>("DIR") { Description = "Folder of recorded battles: NAME.record with NAME.json beside it" };
+        var rerecord = new Option<bool>("--rerecord") { Description = "Record every battle of the folder again and store the new hashes" };
+        var check = new Command("check", "Replay every recorded battle of DIR, compare each end state with its stored hash, print one line per battle and a total")
+        {
+            checkDir, content, rerecord,
+        };
+        check.SetAction(parse => CheckFolder(parse.GetValue(content), parse.GetValue(checkDir)!, parse.GetValue(rerecord), output, error));
+        return new RootCommand("Runs battles headless on the built content") { run, record, replay, check };
     }
 
-    private static int RunLevel(uint level, int seed, int steps, uint battleItem, string? contentOption, TextWriter output, TextWriter error) =>
-        RunWith(contentOption, output, error, driver => (BattleRun.Run(driver, level, seed, steps, battleItem, out string e), e));
+    private static int RunBattle(string? contentOption, string? scriptFile, int beginWave, int bossTime, TextWriter output, TextWriter error,
+        Func<IBattleCoreDriver, BattleStartOptions, (BattleRunResult? Result, string Error)> body)
+    {
+        BattleScript? script = null;
+        if (scriptFile != null)
+        {
+            script = BattleScript.Load(scriptFile, out string scriptError);
+            if (script == null)
+            {
+                error.WriteLine(Name + ": " + scriptError);
+                return ProgramCommand.FailureExitCode;
+            }
+        }
+        var options = new BattleStartOptions(beginWave, (uint)bossTime, script);
+        BattleRunResult? result = null;
+        string runError = string.Empty;
+        int code = WithContent(contentOption, error, driver => (result, runError) = body(driver, options));
+        if (code != ProgramCommand.SuccessExitCode)
+            return code;
+        if (result == null)
+        {
+            error.WriteLine(Name + ": " + runError);
+            return ProgramCommand.FailureExitCode;
+        }
+        output.WriteLine(result.ToJson());
+        return ProgramCommand.SuccessExitCode;
+    }
 
-    private static int RunRecorded(uint level, int seed, int steps, string? contentOption, string file, bool replay, TextWriter output, TextWriter error) =>
-        RunWith(contentOption, output, error, driver => replay
-            ? (BattleRecording.Replay(driver, level, seed, file, out string e), e)
-            : (BattleRecording.Record(driver, level, seed, steps, file, out string f), f));
+    private static int CheckFolder(string? contentOption, string folder, bool rerecord, TextWriter output, TextWriter error)
+    {
+        if (!Directory.Exists(folder))
+        {
+            error.WriteLine(Name + ": no folder " + folder);
+            return ProgramCommand.FailureExitCode;
+        }
+        BattleCheck.Summary? summary = null;
+        int code = WithContent(contentOption, error, driver => summary = rerecord
+            ? BattleCheck.Rerecord(driver, folder, output)
+            : BattleCheck.Check(driver, folder, output));
+        if (code != ProgramCommand.SuccessExitCode)
+            return code;
+        return summary!.Passed ? ProgramCommand.SuccessExitCode : ProgramCommand.FailureExitCode;
+    }
 
-    private static int RunWith(string? contentOption, TextWriter output, TextWriter error, Func<IBattleCoreDriver, (BattleRunResult? Result, string Error)> body)
+    /// <summary>Sets up the battle's log and fixed-point table from a content folder and runs the body on its host;
+    /// a missing folder, a broken table or a fatal battle error is one line and a failure.</summary>
+    private static int WithContent(string? contentOption, TextWriter error, Action<IBattleCoreDriver> body)
     {
         string? content = contentOption ?? FindContent();
         if (content == null || !Directory.Exists(Path.Combine(content, "Config", "BattleResBin")))
@@ -67,24 +121,16 @@ public static class Program
             error.WriteLine(Name + ": " + lutError);
             return ProgramCommand.FailureExitCode;
         }
-        BattleRunResult? result;
-        string runError;
         try
         {
-            (result, runError) = body(new ContentBattleDriver(content));
+            body(new ContentBattleDriver(content));
         }
         catch (FatalLogException e)
         {
             // A fatal battle error ends the run with its text, not with a stack trace.
-            result = null;
-            runError = e.Message;
-        }
-        if (result == null)
-        {
-            error.WriteLine(Name + ": " + runError);
+            error.WriteLine(Name + ": " + e.Message);
             return ProgramCommand.FailureExitCode;
         }
-        output.WriteLine(result.ToJson());
         return ProgramCommand.SuccessExitCode;
     }
 

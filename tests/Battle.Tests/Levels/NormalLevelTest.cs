@@ -22,6 +22,8 @@ public abstract class NormalLevelTest : TableTest, IClassFixture<SampleBattleTab
 
     private protected BattleStep Step { get; private set; } = null!;
 
+    private protected BattleRuntimeInput Input { get; private set; } = null!;
+
     private protected NormalLevelLogic Logic => (NormalLevelLogic)Battle.m_logic!;
 
     private static LevelData Layout(params uint[] items)
@@ -32,14 +34,16 @@ public abstract class NormalLevelTest : TableTest, IClassFixture<SampleBattleTab
         return data;
     }
 
-    private protected bool StartLevel(int players = 1, uint level = 10101, int seed = 1)
+    /// <summary>Starts a level of the sample tables; <paramref name="setup"/> may change the start parameters.</summary>
+    private protected bool StartLevel(int players = 1, uint level = 10101, int seed = 1, LevelLogicType type = LevelLogicType.NormalLevelType, Action<StartLevelParam>? setup = null)
     {
         Context = BattleCoreMgr.CreateContext(60, seed);
         Views.Register(Context);
         Context.IsSupportJob = false;
         Battle = BattleCoreMgr.CreateBattle(Context)!;
         Step = new BattleStep();
-        var param = new StartLevelParam { LevelType = LevelLogicType.NormalLevelType, m_levelID = level };
+        Input = new BattleRuntimeInput();
+        var param = new StartLevelParam { LevelType = type, m_levelID = level };
         for (int i = 0; i < players; i++)
         {
             var player = new PlayerCreateParam { roleId = (ulong)i + 1, roleName = "p" + i };
@@ -50,10 +54,20 @@ public abstract class NormalLevelTest : TableTest, IClassFixture<SampleBattleTab
             player.ScreenData.m_screenHeight = 2340;
             param.AddPlayerCreateParam(player);
         }
-        return Battle.StartLevel(param, new BattleRuntimeInput(), Step);
+        setup?.Invoke(param);
+        return Battle.StartLevel(param, Input, Step);
     }
 
     private protected PlayerEntity Player(int index = 0) => (PlayerEntity)Context.actorMgr.GetPlayerEntityList()[index];
+
+    private protected void Steps(int n)
+    {
+        for (int i = 0; i < n; i++)
+        {
+            Step.StepNext();
+            Step.SchedureFrameJob(false);
+        }
+    }
 
     /// <summary>Steps until the battle's end has been processed, or the limit.</summary>
     private protected int RunToEnd(int limit = 20000)

@@ -15,6 +15,11 @@ public abstract partial class BattleLevelLogic : Entity
     public uint m_levelID;
     public StartLevelParam? m_startParam;
     public LevelMonsterMgr? m_curLevelMonsterMgr;
+    public readonly BattleLogicData m_battleLogicData = new();
+    public int m_curWave;
+    public int m_reRandomSkillCount;
+    public FTimer? m_autoReliveTimer;
+    private ActorEntity? m_autoRelivePlayer;
 
     protected BattleLevelLogic(BattleContext context)
         : base(context)
@@ -30,6 +35,7 @@ public abstract partial class BattleLevelLogic : Entity
     {
         m_battle = battle;
         m_levelStatus = LevelStatus.levelInit;
+        m_battleLogicData.Reset();
         return OnInit();
     }
 
@@ -113,6 +119,53 @@ public abstract partial class BattleLevelLogic : Entity
         OnDestroy();
     }
 
+    // The playable modes' rules would fail on these mid-battle; such a level refuses to start instead.
+    /// <summary>False, with the reason logged, when the level lacks what its rules need.</summary>
+    protected bool CheckStartData(bool needBornPos)
+    {
+        string? problem = FindMissingStartData(needBornPos);
+        if (problem != null)
+            BLogger.Error("start level failed, {0}", problem);
+        return problem == null;
+    }
+
+    protected bool AnyPlayerAlive()
+    {
+        List<ActorEntity> players = Context.actorMgr.GetPlayerEntityList();
+        for (int i = 0; i < players.Count; i++)
+        {
+            if (!players[i].IsDied)
+                return true;
+        }
+        return false;
+    }
+
+    private string? FindMissingStartData(bool needBornPos)
+    {
+        if (m_curLevelBaseCfg == null)
+            return "no level config: " + m_levelID;
+        int players = m_startParam!.GetPlayerCnt();
+        if (players == 0)
+            return "no player in level " + m_levelID;
+        if (needBornPos && LevelCfgMgr.Instance.GetPlayerBornPosConfig(m_curLevelBaseCfg.PlayerBornPosId, players) == null)
+            return "no born positions " + m_curLevelBaseCfg.PlayerBornPosId + " for " + players + " players";
+        string? waves = LevelMonsterMgr.FindMissingWaveData(m_levelID);
+        if (waves != null)
+            return waves;
+        List<MapGroupConfig>? group = LevelCfgMgr.Instance.GetMapGroupCfgs(m_curLevelBaseCfg.MapGroupID);
+        if (group == null || group.Count == 0)
+            return "no map group " + m_curLevelBaseCfg.MapGroupID;
+        for (int i = 0; i < group.Count; i++)
+        {
+            MapConfig? map = LevelCfgMgr.Instance.GetMapCfg(group[i].MapId);
+            if (map == null)
+                return "no map config " + group[i].MapId;
+            if (BattleLevelConfigMgr.Instance.LoadLevelData(map.LevelCfgPath) == null)
+                return "level layout missing: " + map.LevelCfgPath;
+        }
+        return null;
+    }
+
     protected virtual bool OnInit() => true;
 
     protected virtual bool OnStart() => true;
@@ -148,6 +201,10 @@ public abstract partial class BattleLevelLogic : Entity
 
     public virtual int GetCurRemainTime() => 0;
 
+    public virtual FP GetCurBattleLimitTime() => FP.Zero;
+
+    public BattleLogicData GetBattleLogicData() => m_battleLogicData;
+
     /// <summary>Whether a fly bullet at <paramref name="bulletCurrPos"/> is still inside its caster's view; the
     /// base level has no view.</summary>
     public virtual bool IsBulletInView(TSVector2 bulletCurrPos, TSVector2 casterCurrPos, uint castActorId) => false;
@@ -157,6 +214,36 @@ public abstract partial class BattleLevelLogic : Entity
     {
         reflectNormal = TSVector.zero;
         return false;
+    }
+
+    // The playable modes' bullet view: the caster's camera view (or the map's create distance around the point).
+    protected static bool MapViewContains(LevelMapCtrl map, TSVector2 bulletCurrPos, TSVector2 casterCurrPos, uint castActorId) =>
+        LevelViewRect.Contains(map.GetMapLimitPos(casterCurrPos, castActorId, false), map.GetMapLimitPos(casterCurrPos, castActorId, true), bulletCurrPos);
+
+    protected static bool MapViewIntersection(LevelMapCtrl map, TSVector2 pointOne, TSVector2 pointTwo, TSVector2 castVector, uint castActorId, out TSVector reflectNormal) =>
+        LevelViewRect.Intersection(map.GetMapLimitPos(castVector, castActorId, false), map.GetMapLimitPos(castVector, castActorId, true), pointOne, pointTwo, out reflectNormal);
+
+    /// <summary>The level row's cap on learned offer skills of a class; classes past the known ones have none.</summary>
+    protected static int RowLearnCap(LevelBaseConfig? cfg, byte type)
+    {
+        if (cfg == null)
+            return int.MaxValue;
+        return type switch
+        {
+            (byte)RandomSkillClasifyType.RandomSkillFuncATKType => cfg.LearnAtkRandomSkillCount,
+            (byte)RandomSkillClasifyType.RandomSkillFuncDefType => cfg.LearnDefRandomSkillCount,
+            (byte)RandomSkillClasifyType.RandomSkillFuncNoneType or (byte)RandomSkillClasifyType.RandomSkillFuncSupplyType => cfg.LearnOtherRandomSkillCount,
+            _ => int.MaxValue,
+        };
+    }
+
+    /// <summary>The player of that role learns the items in order, then rebuilds its main attack once.</summary>
+    public void SyncPlayerSkillsImpl(ulong roleId, List<BattleItemData> list)
+    {
+        if (Context.actorMgr.FindPlayerEntityByRoleId(roleId) is not PlayerEntity player)
+            return;
+        player.LearnSkills(list);
+        ApplyAllSubSkill(player);
     }
 
     /// <summary>Brings a dead player back with a share of its maximum HP and the undead buff; the relive type is
@@ -171,6 +258,35 @@ public abstract partial class BattleLevelLogic : Entity
         BLogger.Info("relive player now: {0}, frameId:{1} hpPercent:{2} currHP:{3}", entity.name, m_battle!.m_currFrameId, hpPercent, entity.ActorData.HP);
         entity.BuffMgr?.AddBuff(ParamConfigMgr.Instance.GetIntParam(FuncIdDef.UnDeadBuffId), entity, false, 0);
         SendVisualEvent(EntityVisualEvent.LEVEL_PLAYER_ENTITY_RELIVE, entity, true);
+    }
+
+    /// <summary>A player's death in the playable modes: the host offers a revival when no automatic one is left,
+    /// otherwise one comes 2 s later; the monsters chasing the player look for another.</summary>
+    protected void ApplyPlayerDeathRule(ActorEntity actor)
+    {
+        if (actor.ActorData.AutoReliveCnt < 1)
+        {
+            SendVisualEvent(EntityVisualEvent.LEVEL_SHOW_RELIVE, actor, true);
+        }
+        else
+        {
+            // One timer serves every player: a second death inside the wait cancels the first player's revival.
+            Context.timerMgr.DestroyTimer(ref m_autoReliveTimer);
+            m_autoRelivePlayer = actor;
+            m_autoReliveTimer = Context.timerMgr.CreateOnceTimer("auto relive timer", 2, OnAutoRelive);
+        }
+        m_curLevelMonsterMgr?.RediscoverTargetActor(actor);
+    }
+
+    private void OnAutoRelive()
+    {
+        ActorEntity? actor = m_autoRelivePlayer;
+        m_autoRelivePlayer = null;
+        if (actor is null)
+            return;
+        RelivePlayer(actor, ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.SkillReliveRecoveryHpPercent), 0);
+        actor.ActorData.AutoReliveCnt--;
+        SendVisualEvent(EntityVisualEvent.LEVEL_MAIN_ENTITY_DECREASE_AUTORELIVE, actor, true);
     }
 
     // The player's item and offer commands; the base level has no offers, so they change nothing.

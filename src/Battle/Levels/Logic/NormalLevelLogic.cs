@@ -18,7 +18,6 @@ public class NormalLevelLogic : BattleLevelLogic
     public LevelExpCalc m_levelExpCalc = null!;
     public LevelRandomSkillCtrl m_randomSkillCtrl = null!;
     public LevelPlayerBornPosMgr m_playerBornPosMgr = null!;
-    public FTimer? m_autoReliveTimer;
     public FP m_battleEndTime;
     public FTimer? m_battleEndDelayTime;
     public FTimer? m_ColletPickEndDelayTime;
@@ -33,7 +32,6 @@ public class NormalLevelLogic : BattleLevelLogic
 
     private readonly Action<ActorEntity> m_onActorCreate;
     private readonly Action<ActorEntity> m_onActorDie;
-    private ActorEntity? m_autoRelivePlayer;
 
     public NormalLevelLogic(BattleContext context)
         : base(context)
@@ -63,6 +61,12 @@ public class NormalLevelLogic : BattleLevelLogic
 
     public override TSVector2 GetRangeConfig() => m_mapCtrl.GetRangeConfig();
 
+    public override bool IsBulletInView(TSVector2 bulletCurrPos, TSVector2 casterCurrPos, uint castActorId) =>
+        MapViewContains(m_mapCtrl, bulletCurrPos, casterCurrPos, castActorId);
+
+    public override bool GetIntersectionPoint(TSVector2 pointOne, TSVector2 pointTwo, TSVector2 castVector, uint castActorId, out TSVector reflectNormal) =>
+        MapViewIntersection(m_mapCtrl, pointOne, pointTwo, castVector, castActorId, out reflectNormal);
+
     public override FP GetMaxRefreshMonsterTime() => m_monsterMgr.GetMaxRunTime();
 
     protected override bool OnInit()
@@ -84,12 +88,8 @@ public class NormalLevelLogic : BattleLevelLogic
 
     protected override bool OnStart()
     {
-        string? problem = FindMissingStartData();
-        if (problem != null)
-        {
-            BLogger.Error("start level failed, {0}", problem);
+        if (!CheckStartData(true))
             return false;
-        }
         m_levelBaseConfig = m_curLevelBaseCfg;
         m_battleEndTime = Context.time + m_levelBaseConfig!.TimeLimit;
         m_mapCtrl.Init(m_levelBaseConfig.LevelID);
@@ -100,33 +100,6 @@ public class NormalLevelLogic : BattleLevelLogic
         m_collectItemMgr.BeginTimer();
         m_pauseWaitTime = ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.PauseWaitTime);
         return true;
-    }
-
-    // The rules would fail on these mid-battle; the level refuses to start on them instead.
-    private string? FindMissingStartData()
-    {
-        if (m_curLevelBaseCfg == null)
-            return "no level config: " + m_levelID;
-        int players = m_startParam!.GetPlayerCnt();
-        if (players == 0)
-            return "no player in level " + m_levelID;
-        if (LevelCfgMgr.Instance.GetPlayerBornPosConfig(m_curLevelBaseCfg.PlayerBornPosId, players) == null)
-            return "no born positions " + m_curLevelBaseCfg.PlayerBornPosId + " for " + players + " players";
-        string? waves = LevelMonsterMgr.FindMissingWaveData(m_levelID);
-        if (waves != null)
-            return waves;
-        List<MapGroupConfig>? group = LevelCfgMgr.Instance.GetMapGroupCfgs(m_curLevelBaseCfg.MapGroupID);
-        if (group == null || group.Count == 0)
-            return "no map group " + m_curLevelBaseCfg.MapGroupID;
-        for (int i = 0; i < group.Count; i++)
-        {
-            MapConfig? map = LevelCfgMgr.Instance.GetMapCfg(group[i].MapId);
-            if (map == null)
-                return "no map config " + group[i].MapId;
-            if (BattleLevelConfigMgr.Instance.LoadLevelData(map.LevelCfgPath) == null)
-                return "level layout missing: " + map.LevelCfgPath;
-        }
-        return null;
     }
 
     protected override void OnGameStart()
@@ -172,17 +145,6 @@ public class NormalLevelLogic : BattleLevelLogic
         m_collectItemMgr.OnUpdate(m_time);
     }
 
-    private bool AnyPlayerAlive()
-    {
-        List<ActorEntity> players = Context.actorMgr.GetPlayerEntityList();
-        for (int i = 0; i < players.Count; i++)
-        {
-            if (!players[i].IsDied)
-                return true;
-        }
-        return false;
-    }
-
     protected override void OnAfterBattleEnd()
     {
         FTimerMgr timers = Context.timerMgr;
@@ -221,32 +183,10 @@ public class NormalLevelLogic : BattleLevelLogic
         }
         string role = actor is PlayerEntity p ? p.m_roleId.ToString(System.Globalization.CultureInfo.InvariantCulture) : "playerEntity is NULL";
         BLogger.Info("player is died, Frame[{0}], roleId[{1}]", m_battle!.m_currFrameId, role);
-        if (actor.ActorData.AutoReliveCnt < 1)
-        {
-            SendVisualEvent(EntityVisualEvent.LEVEL_SHOW_RELIVE, actor, true);
-        }
-        else
-        {
-            // One timer serves every player: a second death inside the wait cancels the first player's revival.
-            Context.timerMgr.DestroyTimer(ref m_autoReliveTimer);
-            m_autoRelivePlayer = actor;
-            m_autoReliveTimer = Context.timerMgr.CreateOnceTimer("auto relive timer", 2, OnAutoRelive);
-        }
-        m_monsterMgr.RediscoverTargetActor(actor);
+        ApplyPlayerDeathRule(actor);
         // The revive notification goes out at the death itself; the revival follows later, if at all.
         if (actor is PlayerEntity dead)
             dead.OnPlayerRevive?.Invoke();
-    }
-
-    private void OnAutoRelive()
-    {
-        ActorEntity? actor = m_autoRelivePlayer;
-        m_autoRelivePlayer = null;
-        if (actor is null)
-            return;
-        RelivePlayer(actor, ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.SkillReliveRecoveryHpPercent), 0);
-        actor.ActorData.AutoReliveCnt--;
-        SendVisualEvent(EntityVisualEvent.LEVEL_MAIN_ENTITY_DECREASE_AUTORELIVE, actor, true);
     }
 
     private void OnPreWaveEnd(FP waveId) => m_collectItemMgr.OnPreWaveEnd(waveId);
@@ -298,20 +238,7 @@ public class NormalLevelLogic : BattleLevelLogic
         m_randomSkillCtrl.RequestRandomSkill(roleId, eventType, refreshCnt, m_freeRefreshCnt);
     }
 
-    /// <summary>The level row's cap for a skill class; classes past the known ones have none.</summary>
-    public override int GetMaxLearnSkillCount(byte type)
-    {
-        LevelBaseConfig? cfg = m_levelBaseConfig ?? m_curLevelBaseCfg;
-        if (cfg == null)
-            return int.MaxValue;
-        return type switch
-        {
-            (byte)RandomSkillClasifyType.RandomSkillFuncATKType => cfg.LearnAtkRandomSkillCount,
-            (byte)RandomSkillClasifyType.RandomSkillFuncDefType => cfg.LearnDefRandomSkillCount,
-            (byte)RandomSkillClasifyType.RandomSkillFuncNoneType or (byte)RandomSkillClasifyType.RandomSkillFuncSupplyType => cfg.LearnOtherRandomSkillCount,
-            _ => int.MaxValue,
-        };
-    }
+    public override int GetMaxLearnSkillCount(byte type) => RowLearnCap(m_levelBaseConfig ?? m_curLevelBaseCfg, type);
 
     public void SyncPlayerSkillByInitSkillCntAttr(PlayerEntity player)
     {

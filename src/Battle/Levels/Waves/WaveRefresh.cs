@@ -14,9 +14,16 @@ public sealed class WaveRefresh : FMemPoolObject
     public readonly List<WaveLibRefresh> m_waveLibRefresh = new();
     public readonly List<WaringData> m_waringDatas = new();
 
+    // The event's record only refers to the reused list, so one boxed copy serves every step without allocating.
+    private readonly object m_showPosParam;
+
     private readonly Action<ActorEntity> m_onActorDie;
 
-    public WaveRefresh() => m_onActorDie = OnActorDie;
+    public WaveRefresh()
+    {
+        m_onActorDie = OnActorDie;
+        m_showPosParam = new LevelShowBossPosData { WaringData = m_waringDatas };
+    }
 
     public FP CurRunTime => m_refreshMonsterTime;
 
@@ -65,7 +72,7 @@ public sealed class WaveRefresh : FMemPoolObject
             lib.ClearWaringData();
         }
         // The list is emptied again next step, so the view gets it at once.
-        m_ownLogic.SendVisualEvent(EntityVisualEvent.LEVEL_MONSTER_SHOW_POS, new LevelShowBossPosData { WaringData = m_waringDatas }, false, true);
+        m_ownLogic.SendVisualEvent(EntityVisualEvent.LEVEL_MONSTER_SHOW_POS, m_showPosParam, false, true);
     }
 
     public bool Finish()

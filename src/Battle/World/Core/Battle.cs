@@ -109,6 +109,9 @@ public class Battle
     private BattleLevelLogic? CreateLevelLogic(LevelLogicType type) => type switch
     {
         LevelLogicType.NormalLevelType => new NormalLevelLogic(m_context),
+        LevelLogicType.WuJinLevelType => new WuJinLevelLogic(m_context),
+        LevelLogicType.WorldBossLevelType => new BattleWorldBossLevelLogic(m_context),
+        LevelLogicType.SkillEditorType => new BattleSkillEditorLogic(m_context),
         _ => null,
     };
 

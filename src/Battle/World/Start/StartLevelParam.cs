@@ -10,7 +10,7 @@ public class StartLevelParam
     public List<PlayerCreateParam> m_playerCreateParam = new();
     public WuJingParam? m_WuJingParam;
     public WorldBossParam? m_worldBossParam;
-    public SkillEditorRunParam SkillEditorParam = new();
+    public SkillEditorRunParam? SkillEditorParam;
 
     public int GetPlayerCnt() => m_playerCreateParam.Count;
 

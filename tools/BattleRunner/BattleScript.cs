@@ -1,0 +1,208 @@
+using System.Globalization;
+using BattleCore;
+
+namespace BattleRunner;
+
+/// <summary>
+/// A readable list of frame commands for the first player, one a line: <c>FRAME COMMAND [FIELD=VALUE ...]</c>,
+/// the command queued for the step of that number (the first step is 1). <c>#</c> starts a comment. Commands:
+/// <c>skill id=N [weapon=N]</c>, <c>select gid=N type=N item=N pos=N [price=N] [compose=0|1]</c>,
+/// <c>buy pos=N</c> (the slot of the offer the player is shown then), <c>refresh [free=0|1]</c>,
+/// <c>pause [reset=0|1]</c>, <c>resume [reset=0|1]</c>, <c>relive [type=N]</c>, <c>reroll [count=N]</c>,
+/// <c>startplay [reset=0|1]</c>, <c>teammate-fin role=N</c>.
+/// </summary>
+public sealed class BattleScript
+{
+    private static readonly Dictionary<string, string[]> s_fields = new(StringComparer.Ordinal)
+    {
+        ["skill"] = new[] { "id", "weapon" },
+        ["select"] = new[] { "gid", "type", "item", "pos", "price", "compose" },
+        ["buy"] = new[] { "pos" },
+        ["refresh"] = new[] { "free" },
+        ["pause"] = new[] { "reset" },
+        ["resume"] = new[] { "reset" },
+        ["relive"] = new[] { "type" },
+        ["reroll"] = new[] { "count" },
+        ["startplay"] = new[] { "reset" },
+        ["teammate-fin"] = new[] { "role" },
+    };
+
+    private static readonly Dictionary<string, string[]> s_required = new(StringComparer.Ordinal)
+    {
+        ["skill"] = new[] { "id" },
+        ["select"] = new[] { "gid", "type", "item", "pos" },
+        ["buy"] = new[] { "pos" },
+        ["teammate-fin"] = new[] { "role" },
+    };
+
+    private readonly List<Line> _lines;
+
+    private BattleScript(List<Line> lines) => _lines = lines;
+
+    /// <summary>One command of the script: its step, its name and its fields by name.</summary>
+    public sealed record Line(int LineNumber, uint Frame, string Command, IReadOnlyDictionary<string, long> Fields)
+    {
+        public long Get(string field, long fallback = 0) => Fields.TryGetValue(field, out long v) ? v : fallback;
+    }
+
+    public IReadOnlyList<Line> Lines => _lines;
+
+    /// <summary>Reads a script file; null with one message naming the file, the line and the field when it is wrong.</summary>
+    public static BattleScript? Load(string file, out string error)
+    {
+        string text;
+        try
+        {
+            if (new FileInfo(file).Length > 1 << 20)
+            {
+                error = file + ": larger than any script (1 MiB)";
+                return null;
+            }
+            text = File.ReadAllText(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = "cannot read " + file + ": " + e.Message;
+            return null;
+        }
+        return Parse(text, file, out error);
+    }
+
+    public static BattleScript? Parse(string text, string file, out string error)
+    {
+        var lines = new List<Line>();
+        string[] rows = text.Split('\n');
+        for (int i = 0; i < rows.Length; i++)
+        {
+            string row = rows[i];
+            int hash = row.IndexOf('#', StringComparison.Ordinal);
+            if (hash >= 0)
+                row = row[..hash];
+            string[] words = row.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            if (words.Length == 0)
+                continue;
+            string? problem = ParseLine(words, i + 1, out Line? line);
+            if (problem != null)
+            {
+                error = file + ":" + (i + 1).ToString(CultureInfo.InvariantCulture) + ": " + problem;
+                return null;
+            }
+            lines.Add(line!);
+        }
+        // Stable: commands of one step keep the order they were written in.
+        lines.Sort((a, b) => a.Frame != b.Frame ? a.Frame.CompareTo(b.Frame) : a.LineNumber.CompareTo(b.LineNumber));
+        error = string.Empty;
+        return new BattleScript(lines);
+    }
+
+    private static string? ParseLine(string[] words, int number, out Line? line)
+    {
+        line = null;
+        if (words.Length < 2)
+            return "field command: missing (a line is FRAME COMMAND [FIELD=VALUE ...])";
+        if (!uint.TryParse(words[0], NumberStyles.None, CultureInfo.InvariantCulture, out uint frame) || frame == 0)
+            return "field frame: '" + words[0] + "' is not a step number from 1";
+        string command = words[1];
+        if (!s_fields.TryGetValue(command, out string[]? allowed))
+            return "field command: unknown command '" + command + "' (known: " + string.Join(", ", s_fields.Keys) + ")";
+        var fields = new Dictionary<string, long>(StringComparer.Ordinal);
+        for (int w = 2; w < words.Length; w++)
+        {
+            int eq = words[w].IndexOf('=', StringComparison.Ordinal);
+            string name = eq < 0 ? words[w] : words[w][..eq];
+            if (Array.IndexOf(allowed, name) < 0)
+                return "field " + name + ": not a field of " + command + (allowed.Length == 0 ? "" : " (fields: " + string.Join(", ", allowed) + ")");
+            if (eq < 0)
+                return "field " + name + ": no value (write " + name + "=VALUE)";
+            if (fields.ContainsKey(name))
+                return "field " + name + ": given twice";
+            if (!long.TryParse(words[w].AsSpan(eq + 1), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long value) || value < 0 || value > uint.MaxValue)
+                return "field " + name + ": '" + words[w][(eq + 1)..] + "' is not a whole number from 0 to " + uint.MaxValue.ToString(CultureInfo.InvariantCulture);
+            if (value > FieldMax(command, name))
+                return "field " + name + ": " + value.ToString(CultureInfo.InvariantCulture) + " is above " + FieldMax(command, name).ToString(CultureInfo.InvariantCulture);
+            fields[name] = value;
+        }
+        if (s_required.TryGetValue(command, out string[]? required))
+        {
+            foreach (string name in required)
+            {
+                if (!fields.ContainsKey(name))
+                    return "field " + name + ": missing for " + command;
+            }
+        }
+        line = new Line(number, frame, command, fields);
+        return null;
+    }
+
+    // Byte-wide fields of the frame commands and the flags; the rest are 32-bit.
+    private static long FieldMax(string command, string field) => field switch
+    {
+        "free" or "reset" or "compose" => 1,
+        "type" or "pos" => byte.MaxValue,
+        "count" => int.MaxValue,
+        _ => uint.MaxValue,
+    };
+
+    /// <summary>Queues the commands of step <paramref name="frame"/> for <paramref name="player"/>, going on from
+    /// <paramref name="cursor"/> (a run's own place in the script); a <c>buy</c> whose slot holds no offer is
+    /// skipped with a warning on the log.</summary>
+    public void Queue(ref int cursor, uint frame, BattleRuntimeInput input, ActorEntity? player, BattleLevelLogic? logic)
+    {
+        while (cursor < _lines.Count && _lines[cursor].Frame < frame)
+            cursor++;
+        for (; cursor < _lines.Count && _lines[cursor].Frame == frame; cursor++)
+            QueueLine(_lines[cursor], input, player, logic);
+    }
+
+    private static void QueueLine(Line line, BattleRuntimeInput input, ActorEntity? player, BattleLevelLogic? logic)
+    {
+        switch (line.Command)
+        {
+            case "skill":
+            {
+                if (player == null)
+                    return;
+                BattleFrameCmd cmd = FProtoUtil.BuildFrameCmdData(FrameCmdType.FRAME_CMD_SKILL);
+                cmd.Data.Skill!.SkillID = (uint)line.Get("id");
+                cmd.Data.Skill.WeaponID = (uint)line.Get("weapon");
+                input.AddInputCmd(cmd, player);
+                break;
+            }
+            case "select":
+                input.SendSelectRandomSkillCmd(player, (uint)line.Get("gid"), (uint)line.Get("item"), (byte)line.Get("type"), (byte)line.Get("pos"), (uint)line.Get("price"), line.Get("compose") == 1);
+                break;
+            case "buy":
+            {
+                BattleFrameCmd? buy = LevelOfferCmds.BuildSelectOffer(logic, player, (byte)line.Get("pos"));
+                if (buy == null)
+                {
+                    Base.Log.BLogger.Warning("script line {0}: no offer in slot {1} at step {2}", line.LineNumber, line.Get("pos"), line.Frame);
+                    return;
+                }
+                input.AddInputCmd(buy, player);
+                break;
+            }
+            case "refresh":
+                input.AddInputCmd(LevelOfferCmds.BuildRefresh(line.Get("free") == 1), player);
+                break;
+            case "pause":
+                input.SendPauseSpawnMonsterCmd(player, true, line.Get("reset") == 1);
+                break;
+            case "resume":
+                input.SendPauseSpawnMonsterCmd(player, false, line.Get("reset") == 1);
+                break;
+            case "relive":
+                input.SendReliveCmd(player, (byte)line.Get("type"));
+                break;
+            case "reroll":
+                input.ReSelectRandomSkillCmd(player, (int)line.Get("count"));
+                break;
+            case "startplay":
+                input.ReSetWaveStartPlayCmd(player, (byte)line.Get("reset"));
+                break;
+            case "teammate-fin":
+                input.TeammateFinLevelCmd(player, (ulong)line.Get("role"));
+                break;
+        }
+    }
+}

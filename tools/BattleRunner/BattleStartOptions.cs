@@ -1,0 +1,26 @@
+using BattleCore;
+
+namespace BattleRunner;
+
+/// <summary>How a run starts its level beyond the level and the seed: the endless start wave and the world boss
+/// fight time already used (each only read by its mode), the frame commands of a script, whether the views keep
+/// the sequence of visual events for the result, and a battle item whose skill every player carries (0: none;
+/// only a plain run gives it).</summary>
+public sealed record BattleStartOptions(int BeginWave = 0, uint BossFightTime = 0, BattleScript? Script = null, bool KeepEventLog = false, uint BattleItem = 0)
+{
+    public static readonly BattleStartOptions Default = new();
+
+    /// <summary>The start parameters of the level, its mode taken from the level's row (normal without a row, so
+    /// the level refuses to start with the row's absence as the reason).</summary>
+    public StartLevelParam BuildStartParam(uint level)
+    {
+        byte logicType = LevelCfgMgr.Instance.GetLevelBaseCfg(level)?.LogicType ?? (byte)LevelLogicType.NormalLevelType;
+        var param = new StartLevelParam { LevelType = (LevelLogicType)logicType, m_levelID = level };
+        param.AddPlayerCreateParam(BattleRun.DefaultPlayer());
+        if (param.LevelType == LevelLogicType.WuJinLevelType)
+            param.m_WuJingParam = new WuJingParam { BeginWave = BeginWave };
+        if (param.LevelType == LevelLogicType.WorldBossLevelType)
+            param.m_worldBossParam = new WorldBossParam { BattleTime = BossFightTime, WorldBossStartSkillCnt = 1, MaxHP = 100000, HP = 100000, HpMaxRecordCnt = 1, MaxHpMaxRecordCnt = 1 };
+        return param;
+    }
+}
