@@ -58,9 +58,9 @@ public sealed class EndlessLevelTests : NormalLevelTest, IClassFixture<Battle.Te
         Steps(2);
         Assert.Equal(firstWave, StartedWaves().First());
         Assert.Equal(curWave, Endless.GetCurWave());
-        // A reset start teaches no start skills and sets no start level.
-        int expectedLevel = reset ? 0 : LevelCfgMgr.Instance.GetWuJinStartLv(beginWave is null or 0 ? 1 : beginWave.Value);
-        Assert.Equal(expectedLevel, Player().ActorData.ExpLevel);
+        // A reset start teaches no start skills and sets no start level: the player keeps the level 1 it was made with.
+        int startLevel = reset ? 0 : LevelCfgMgr.Instance.GetWuJinStartLv(beginWave is null or 0 ? 1 : beginWave.Value);
+        Assert.Equal(startLevel == 0 ? 1 : startLevel, Player().ActorData.ExpLevel);
         Assert.Equal(reset ? 0 : 1, CountOf(EntityVisualEvent.LEVEL_PLAYER_LEARN_SKILLS));
     }
 

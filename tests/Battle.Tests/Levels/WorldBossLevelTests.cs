@@ -86,7 +86,7 @@ public sealed class WorldBossLevelTests : NormalLevelTest, IClassFixture<Battle.
     }
 
     [Theory]
-    [InlineData(0, 0)]
+    [InlineData(0, 1)] // no start level: the level the player was made with
     [InlineData(3, 3)]
     public void The_start_skill_count_sets_the_first_players_level_at_the_play_start(int startSkills, int level)
     {
