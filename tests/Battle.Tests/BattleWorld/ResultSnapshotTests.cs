@@ -34,4 +34,21 @@ public sealed class ResultSnapshotTests : WorldTest
         Assert.NotSame(first, Battle.GetCurrSnap().m_playerData[0].m_levelSkillParam);
         Assert.False(line.HavePvpExtraData || line.HaveWuJinLevelData || line.HaveWorldBossLevelData);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Lines_that_differ_only_in_a_mode_extra_are_not_the_same(bool worldBoss)
+    {
+        var a = new BattlePlayRuntimeData();
+        var b = new BattlePlayRuntimeData();
+        a.HaveWuJinLevelData = b.HaveWuJinLevelData = !worldBoss;
+        a.HaveWorldBossLevelData = b.HaveWorldBossLevelData = worldBoss;
+        Assert.True(a.SameAs(b));
+        if (worldBoss)
+            b.m_worldBossExtraData.m_skillDatas.Add(new LevelBoxSkillData { ItemType = 1, ItemID = 3 });
+        else
+            b.m_wujinExtraData.ReRandomSkillCount = 1;
+        Assert.False(a.SameAs(b));
+    }
 }

@@ -201,4 +201,20 @@ public sealed class EndlessLevelTests : NormalLevelTest, IClassFixture<Battle.Te
         Assert.Equal(choice, Endless.m_countRealTime);
         Assert.True(Endless.GetCurWaveRuntime() > waveTime);
     }
+
+    [Fact]
+    public void The_result_snapshot_carries_the_wave_the_rerolls_and_the_waves_played()
+    {
+        Assert.True(StartEndless(4));
+        Steps(StepsUntil(25, false));
+        BattlePlayRuntimeData line = Battle.GetCurrSnap().m_playerData[0];
+        Assert.True(line.HaveWuJinLevelData);
+        Assert.False(line.HavePvpExtraData || line.HaveWorldBossLevelData);
+        // The wave answered is the start wave - 1 (nothing advances the count behind it); the re-rolls come from
+        // the start record and the waves played from the manager's count.
+        Assert.Equal((3, 2), (line.m_wujinExtraData.Wave, line.m_wujinExtraData.ReRandomSkillCount));
+        int played = CountOf(EntityVisualEvent.LEVEL_WAVE_COUNT_REFRESH);
+        Assert.True(played > 0);
+        Assert.Equal(played, line.m_wujinExtraData.CurLevelPlayerWaveCount);
+    }
 }

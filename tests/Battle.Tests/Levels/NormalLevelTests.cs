@@ -196,4 +196,17 @@ public sealed class NormalLevelTests : NormalLevelTest, IClassFixture<Battle.Tes
             Step.StepNext();
         Assert.Equal((FP)28 - box.m_width / 2, box.m_centerPos.x);
     }
+
+    [Fact]
+    public void A_boss_outside_the_world_boss_level_keeps_its_row_and_ignores_the_servers_hp()
+    {
+        Assert.True(StartLevel());
+        var boss = (MonsterEntity)Context.actorMgr.CreateActorEntity(ActorEntityCreateData.CreateMonsterCreateData(20003, ActorEntitySide.SideDef), false)!;
+        Assert.True(boss.IsBoss());
+        Assert.False(boss.IsWorldBoss());
+        int hp = boss.ActorData.HP;
+        ActorEntityEventHelper.SetWorldBossHp(boss, 0, 0);
+        Assert.Equal(hp, boss.ActorData.HP);
+        Assert.False(Battle.GetCurrSnap().m_playerData[0].HaveWorldBossLevelData);
+    }
 }

@@ -30,7 +30,8 @@ public sealed class WorldBossLevelTests : NormalLevelTest, IClassFixture<Battle.
     [InlineData(45u)]
     public void The_fight_time_already_used_is_taken_off_the_time_limit_and_the_choice_time_added(uint used)
     {
-        Assert.True(StartBoss(new WorldBossParam { BattleTime = used, WorldBossStartSkillCnt = 1 }));
+        // A boss the players cannot beat in the time left.
+        Assert.True(StartBoss(new WorldBossParam { BattleTime = used, WorldBossStartSkillCnt = 1, MaxHP = 100000, HP = 100000, MaxHpMaxRecordCnt = 1, HpMaxRecordCnt = 1 }));
         int steps = RunToEnd();
         Assert.Equal(BattleEndReason.Reason_TimeOver, Battle.BattleEndReason);
         FP choice = Boss.m_countRealTime;
@@ -115,5 +116,101 @@ public sealed class WorldBossLevelTests : NormalLevelTest, IClassFixture<Battle.
         Assert.Equal(FP.Zero, Boss.m_lastConsumTime);
         Assert.Equal(1, Boss.m_startLevel);
         Assert.Equal(0, Boss.GetCurReRandomSkillCount());
+    }
+
+    private static WorldBossParam Record(int hp = 4000, int bars = 3) => new()
+    {
+        WorldBossStartSkillCnt = 1, MaxHP = 9000, MaxHpMaxRecordCnt = 5, HP = hp, HpMaxRecordCnt = bars, Damage = 77,
+        DamageReduce = FP.Half.RawValue,
+    };
+
+    private MonsterEntity Spawn(uint monsterId) =>
+        (MonsterEntity)Context.actorMgr.CreateActorEntity(ActorEntityCreateData.CreateMonsterCreateData(monsterId, ActorEntitySide.SideDef), false)!;
+
+    private const uint BossRow = 20003;
+
+    [Fact]
+    public void The_first_boss_of_the_fight_takes_its_strength_and_hp_from_the_boss_record()
+    {
+        Assert.True(StartBoss(Record()));
+        MonsterEntity boss = Spawn(BossRow);
+        Assert.True(boss.IsWorldBoss());
+        Assert.Same(boss, Boss.m_worldBossActor);
+        ActorAttrData attr = boss.ActorData.AttrData;
+        Assert.Equal(9000, attr.MaxHP);
+        Assert.Equal(5, attr.HpCount);
+        Assert.Equal((FP)77, attr.BaseDamage);
+        Assert.Equal(FP.Half, boss.ActorData.m_baseData.DamageReduce);
+        Assert.Equal((4000, 3), (boss.ActorData.HP, boss.ActorData.HpCount));
+        Assert.Equal((4000, 3), (boss.m_BossLastUpdateHP, boss.m_BossLastUpdateHPCnt));
+        // The boss makes its entrance first.
+        Assert.Equal(ActorStateID.Appear, boss.CurrState);
+        // Only one boss is the server's: a later one, and any other monster, keeps its row.
+        MonsterEntity second = Spawn(BossRow);
+        MonsterEntity normal = Spawn(20001);
+        Assert.False(second.IsWorldBoss() || normal.IsWorldBoss());
+        Assert.Equal(5000, second.ActorData.AttrData.MaxHP);
+    }
+
+    [Theory]
+    // Server HP unchanged but a bar fewer: HP stays and a bar goes.
+    [InlineData(4000, 2, 4000, 2, false)]
+    // HP lost within the bar.
+    [InlineData(3000, 3, 3000, 3, false)]
+    // HP and a bar lost together.
+    [InlineData(1000, 2, 1000, 2, false)]
+    // The server reports the boss beaten.
+    [InlineData(0, 0, 0, 0, true)]
+    // More than was last seen: nothing changes.
+    [InlineData(5000, 3, 4000, 3, false)]
+    public void The_world_boss_follows_the_servers_hp_sent_to_it(int svrHp, int svrBars, int hp, int bars, bool dies)
+    {
+        Assert.True(StartBoss(Record()));
+        MonsterEntity boss = Spawn(BossRow);
+        ActorEntityEventHelper.SetWorldBossHp(boss, svrHp, svrBars);
+        Assert.Equal((hp, bars), (boss.ActorData.HP, boss.ActorData.HpCount));
+        // A beaten boss dies as soon as its entrance lets it.
+        Steps(StepsUntil(boss.ConfigData.m_appearAnimaTime, false) + 2);
+        Assert.Equal(dies, boss.IsDied);
+        Assert.Equal(svrHp < 4000 || svrBars < 3 ? 1 : 0, CountOf(EntityVisualEvent.LEVEL_WORLD_BOSS_SYNC_HP));
+    }
+
+    [Fact]
+    public void A_boss_the_record_counts_as_beaten_dies_in_the_next_frame()
+    {
+        Assert.True(StartBoss(Record(hp: 0, bars: 0)));
+        MonsterEntity boss = Spawn(BossRow);
+        Assert.False(boss.IsDied);
+        Steps(StepsUntil(boss.ConfigData.m_appearAnimaTime, false) + 2);
+        Assert.True(boss.IsDied);
+    }
+
+    [Fact]
+    public void Without_the_boss_record_the_boss_keeps_its_row()
+    {
+        Assert.True(StartBoss(null));
+        MonsterEntity boss = Spawn(BossRow);
+        Assert.True(boss.IsWorldBoss());
+        Assert.Equal((5000, 3), (boss.ActorData.HP, boss.ActorData.HpCount));
+        Steps(1);
+        Assert.False(boss.IsDied);
+    }
+
+    [Fact]
+    public void The_result_snapshot_carries_the_kept_start_skills_as_they_are_at_the_refresh()
+    {
+        Assert.True(StartBoss(new WorldBossParam { WorldBossStartSkillCnt = 2 }, p =>
+        {
+            p.WorldBossSelectSkillList.Add(new LevelBoxSkillData { ItemType = 1, ItemID = 3 });
+            p.WorldBossSelectSkillList.Add(new LevelBoxSkillData { ItemType = 2, ItemID = 7 });
+        }));
+        Steps(1);
+        BattlePlayRuntimeData line = Battle.GetCurrSnap().m_playerData[0];
+        Assert.True(line.HaveWorldBossLevelData);
+        Assert.False(line.HavePvpExtraData || line.HaveWuJinLevelData);
+        Assert.Equal(new (byte, uint)[] { (1, 3), (2, 7) }, line.m_worldBossExtraData.m_skillDatas.Select(s => (s.ItemType, s.ItemID)));
+        Boss.GetWorldBossReRollSkills().Clear();
+        Assert.Equal(2, line.m_worldBossExtraData.m_skillDatas.Count);
+        Assert.Empty(Battle.GetCurrSnap().m_playerData[0].m_worldBossExtraData.m_skillDatas);
     }
 }

@@ -11,10 +11,16 @@ public class MonsterEntity : ActorEntity
     // The world boss's HP as last reconciled with the server's.
     public int m_BossLastUpdateHP;
     public int m_BossLastUpdateHPCnt;
+    public FTimerHandle m_selfDiedTimer;
+
+    // Chosen by the world boss level as the monster is made, before its components listen for the server's HP.
+    private bool m_isWorldBoss;
+    private readonly Action m_onSelfDied;
 
     public MonsterEntity(BattleContext context)
         : base(context)
     {
+        m_onSelfDied = OnSelfDied;
     }
 
     public override int GetTypeId() => (int)EntityTypeDefine.EntityMonster;
@@ -30,6 +36,7 @@ public class MonsterEntity : ActorEntity
             return false;
         }
         m_actorName = m_monsterCfg.MonsterID.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        m_isWorldBoss = !Context.IsSkillEditor && Context.logic is BattleWorldBossLevelLogic level && level.ChooseWorldBoss(this);
         // The player it was spawned for is its first target, already there when its AI starts on entering the map.
         if (createData.m_monsterParam is MonsterCreateParam param && param.m_ownerActorID != 0)
             m_target = Context.actorMgr.GetActorById(param.m_ownerActorID);
@@ -154,6 +161,8 @@ public class MonsterEntity : ActorEntity
 
     public override bool IsEliteMonster() => m_monsterCfg?.Type == 3;
 
+    public override bool IsWorldBoss() => m_isWorldBoss;
+
     public override bool OnEnterMap()
     {
         MonsterCfg cfg = m_monsterCfg!;
@@ -174,7 +183,15 @@ public class MonsterEntity : ActorEntity
         }
         AddCmpt<ActorWaveCmpt>();
         ActorGridRecord.Enable(this);
+        WorldBossEnterMapEvent();
         return true;
+    }
+
+    /// <summary>The world boss makes its entrance with the appear state, its AI held until it is over.</summary>
+    public void WorldBossEnterMapEvent()
+    {
+        if (IsWorldBoss() && !Context.IsSkillEditor && Context.logic?.m_levelLogicType == LevelLogicType.WorldBossLevelType)
+            ActorEntityEventHelper.SendStateEvent(this, ActorStateEvent.Actor_EnterAppear, null);
     }
 
     /// <summary>Monsters do not flock round enemies; they push at their own scale and slow while flocking by
@@ -198,11 +215,58 @@ public class MonsterEntity : ActorEntity
 
     public override bool CanIgnoreWater() => m_monsterCfg?.BlockType is 0 or 2 or 4;
 
+    public uint GetAttachSkill() => m_monsterCfg?.AttachSkill ?? 0;
+
     public override void AfterCreated()
     {
-        if (m_monsterCfg!.AttachSkill != 0)
-            SkillCaster?.PlaySkill(m_monsterCfg.AttachSkill, 0, false, true, false);
+        InitMonsterAttachSkill();
+        if (!IsWorldBoss() || Context.IsSkillEditor || Context.logic is not BattleWorldBossLevelLogic level)
+            return;
+        if (level.GetWorldBossParam() is { } param)
+            SetWorldBossAttr(param);
+        // A boss the server already counts as beaten leaves in the next frame.
+        if (ActorData.HP < 1)
+            m_selfDiedTimer = Context.timerMgr.CreateOnceFrameTimer("boss self destroy", m_onSelfDied);
     }
 
-    public override void OnDestroy() => transform.DisableGridRecord();
+    public void InitMonsterAttachSkill()
+    {
+        uint skill = GetAttachSkill();
+        if (skill != 0)
+            SkillCaster?.PlaySkill(skill, 0, false, true, false);
+    }
+
+    /// <summary>The boss's strength and HP come from the server's record of this boss, shared by every fight on it;
+    /// the reconciliation starts from the HP it gives.</summary>
+    public void SetWorldBossAttr(WorldBossParam param)
+    {
+        ActorAttrData attr = ActorData.m_baseData;
+        attr.BaseMaxHp = param.MaxHP;
+        attr.HpCount = param.MaxHpMaxRecordCnt;
+        attr.BaseDamage = param.Damage;
+        attr.DamageReduce = FP.FromRaw(param.DamageReduce);
+        ActorData.MarkBaseImpactDirty();
+        ActorData.HP = param.HP;
+        ActorData.HpCount = param.HpMaxRecordCnt;
+        m_BossLastUpdateHP = ActorData.HP;
+        m_BossLastUpdateHPCnt = ActorData.HpCount;
+    }
+
+    public void DestroySelfTimer() => Context.timerMgr.DestroyTimer(ref m_selfDiedTimer);
+
+    /// <summary>Kills the boss the server counts as beaten. An actor cannot die while it appears, so a refused death
+    /// is tried again each frame until the entrance is over.</summary>
+    public void OnSelfDied()
+    {
+        m_selfDiedTimer = default;
+        ActorEntityEventHelper.SendStateEvent(this, ActorStateEvent.Actor_Die, null);
+        if (!IsDied && !IsDestroyed)
+            m_selfDiedTimer = Context.timerMgr.CreateOnceFrameTimer("boss self destroy", m_onSelfDied);
+    }
+
+    public override void OnDestroy()
+    {
+        transform.DisableGridRecord();
+        DestroySelfTimer();
+    }
 }

@@ -286,14 +286,14 @@ public class SkillEntityImpactCmpt : ActorEntityCmpt
         {
             data.HP = 0;
             data.HpCount = 0;
-            ActorEntityEventHelper.SendStateEvent(boss, ActorStateEvent.Actor_Die, null);
+            boss.OnSelfDied();
         }
         else if (data.HP >= 1)
         {
             if (data.HpCount < 2)
             {
                 data.HP = 0;
-                ActorEntityEventHelper.SendStateEvent(boss, ActorStateEvent.Actor_Die, null);
+                boss.OnSelfDied();
             }
             else
             {

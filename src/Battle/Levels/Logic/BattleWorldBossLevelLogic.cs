@@ -32,6 +32,16 @@ public class BattleWorldBossLevelLogic : RollStartLevelLogic
 
     public WorldBossParam? GetWorldBossParam() => m_startParam?.m_worldBossParam;
 
+    /// <summary>The first boss-typed monster of the fight is the world boss whose HP the server keeps; later bosses
+    /// are ordinary monsters.</summary>
+    public bool ChooseWorldBoss(MonsterEntity monster)
+    {
+        if (m_worldBossActor != null || !monster.IsBoss())
+            return false;
+        m_worldBossActor = monster;
+        return true;
+    }
+
     public List<LevelBoxSkillData> GetWorldBossReRollSkills() => m_cacheSkillParam.SkillList;
 
     public bool HaveLastBattleSkills() => m_curPlayer != null && m_curPlayer.WorldBossSelectSkillList.Count > 0;

@@ -8,17 +8,9 @@ namespace BattleCore;
 /// clock stands while the level is paused and during the wait after a resume; the end event follows the end after
 /// a delay.
 /// </summary>
-public class NormalLevelLogic : BattleLevelLogic
+public class NormalLevelLogic : WaveMapLevelLogic
 {
-    public LevelBaseConfig? m_levelBaseConfig;
-    public LevelMapCtrl m_mapCtrl = null!;
-    public LevelCollectItemMgr m_collectItemMgr = null!;
-    public LevelMonsterMgr m_monsterMgr = null!;
-    public LevelItemMgr m_itemMgr = null!;
-    public LevelExpCalc m_levelExpCalc = null!;
-    public LevelRandomSkillCtrl m_randomSkillCtrl = null!;
     public LevelPlayerBornPosMgr m_playerBornPosMgr = null!;
-    public FP m_battleEndTime;
     public FTimerHandle m_battleEndDelayTime;
     public FTimerHandle m_ColletPickEndDelayTime;
     public bool m_pause;
@@ -30,15 +22,10 @@ public class NormalLevelLogic : BattleLevelLogic
     public FTimerHandle m_pauseWaitEndTimeer;
     public bool m_needReset;
 
-    private readonly Action<ActorEntity> m_onActorCreate;
-    private readonly Action<ActorEntity> m_onActorDie;
-
     public NormalLevelLogic(BattleContext context)
         : base(context)
     {
         m_levelLogicType = LevelLogicType.NormalLevelType;
-        m_onActorCreate = OnActorCreate;
-        m_onActorDie = OnActorDie;
     }
 
     public override FP GetCurBattleTime() => m_time;
@@ -47,57 +34,22 @@ public class NormalLevelLogic : BattleLevelLogic
 
     public override bool CheckPosIsValid(FP x, FP y) => m_mapCtrl.CheckPosIsValid(x, y);
 
-    public override LevelExpCalc? GetExpCalc() => m_levelExpCalc;
-
-    public override LevelRandomSkillCtrl? GetRandomSkillCtrl() => m_randomSkillCtrl;
-
-    public override void CollectItem(ActorEntity actor, int num, uint[] types) => m_collectItemMgr.CollectItem(actor, num, types);
-
-    public override void DestroyItem(LevelItemEntity item) => m_itemMgr.DestroyItem(item);
-
-    public override LevelItemEntity? GetItemEntityByCfgId(uint cfgId) => m_itemMgr.GetItemEntityByCfgId(cfgId);
-
     public override int GetCurLevelPlayWaveCount() => m_monsterMgr.GetCurLevelPlayWaveCount();
 
-    public override TSVector2 GetRangeConfig() => m_mapCtrl.GetRangeConfig();
-
-    public override bool IsBulletInView(TSVector2 bulletCurrPos, TSVector2 casterCurrPos, uint castActorId) =>
-        MapViewContains(m_mapCtrl, bulletCurrPos, casterCurrPos, castActorId);
-
-    public override bool GetIntersectionPoint(TSVector2 pointOne, TSVector2 pointTwo, TSVector2 castVector, uint castActorId, out TSVector reflectNormal) =>
-        MapViewIntersection(m_mapCtrl, pointOne, pointTwo, castVector, castActorId, out reflectNormal);
-
-    public override FP GetMaxRefreshMonsterTime() => m_monsterMgr.GetMaxRunTime();
+    protected override bool UsesBornPositions => true;
 
     protected override bool OnInit()
     {
-        m_monsterMgr = new LevelMonsterMgr(this);
+        base.OnInit();
         m_monsterMgr.SetWaveEndHandle(OnWaveEnd, OnPreWaveEnd);
-        m_itemMgr = new LevelItemMgr(this);
-        m_mapCtrl = new LevelMapCtrl(Context);
-        m_collectItemMgr = new LevelCollectItemMgr(this);
-        m_levelExpCalc = new LevelExpCalc(this);
-        m_levelExpCalc.Init(OnExpChange);
-        m_randomSkillCtrl = new LevelRandomSkillCtrl(this);
         m_playerBornPosMgr = new LevelPlayerBornPosMgr();
-        Context.actorMgr.OnActorCreate += m_onActorCreate;
-        Context.actorMgr.OnActorDieAction += m_onActorDie;
-        SetCurLevelMonsterMgr(m_monsterMgr);
         return true;
     }
 
     protected override bool OnStart()
     {
-        if (!CheckStartData(true))
+        if (!base.OnStart())
             return false;
-        m_levelBaseConfig = m_curLevelBaseCfg;
-        m_battleEndTime = Context.time + m_levelBaseConfig!.TimeLimit;
-        m_mapCtrl.Init(m_levelBaseConfig.LevelID);
-        m_mapCtrl.SetMapItemBuilder(m_itemMgr);
-        m_randomSkillCtrl.Init(m_levelBaseConfig.RandomSkiilPoolID, m_levelBaseConfig.RandomSupplySkiilPoolID, SendVisualEvent);
-        m_monsterMgr.Init(m_levelID);
-        m_collectItemMgr.Init(m_levelID);
-        m_collectItemMgr.BeginTimer();
         m_pauseWaitTime = ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.PauseWaitTime);
         return true;
     }
@@ -162,17 +114,14 @@ public class NormalLevelLogic : BattleLevelLogic
         m_itemMgr.DestroyAll();
         m_collectItemMgr.StopTimer();
         m_collectItemMgr.DestroyAll();
-        Context.actorMgr.OnActorCreate -= m_onActorCreate;
-        Context.actorMgr.OnActorDieAction -= m_onActorDie;
+        StopListeningToActors();
         FTimerMgr timers = Context.timerMgr;
         timers.DestroyTimer(ref m_autoReliveTimer);
         timers.DestroyTimer(ref m_battleEndDelayTime);
         timers.DestroyTimer(ref m_pauseWaitEndTimeer);
     }
 
-    private void OnActorCreate(ActorEntity actor) => m_monsterMgr.OnActorCreate(actor);
-
-    private void OnActorDie(ActorEntity actor)
+    protected override void OnActorDie(ActorEntity actor)
     {
         if (!ActorEntityHelper.IsPlayerActor(actor))
         {
@@ -221,7 +170,7 @@ public class NormalLevelLogic : BattleLevelLogic
         SendVisualEvent(EntityVisualEvent.LEVEL_WAVE_END, null, false, false);
     }
 
-    private void OnExpChange(ActorEntity actor, ExpParam param)
+    protected override void OnExpChange(ActorEntity actor, ExpParam param)
     {
         actor.ActorData.ExpLevel = param.newLv;
         actor.ActorData.Exp = param.newExp;
@@ -237,8 +186,6 @@ public class NormalLevelLogic : BattleLevelLogic
         m_curLearnSKillCnt = 0;
         m_randomSkillCtrl.RequestRandomSkill(roleId, eventType, refreshCnt, m_freeRefreshCnt);
     }
-
-    public override int GetMaxLearnSkillCount(byte type) => RowLearnCap(m_levelBaseConfig ?? m_curLevelBaseCfg, type);
 
     public void SyncPlayerSkillByInitSkillCntAttr(PlayerEntity player)
     {

@@ -7,16 +7,8 @@ namespace BattleCore;
 /// first player, a start choice of rolled start skills before the fight, and a time limit measured in battle time
 /// and extended by the time the start choice took.
 /// </summary>
-public abstract class RollStartLevelLogic : BattleLevelLogic
+public abstract class RollStartLevelLogic : WaveMapLevelLogic
 {
-    public LevelBaseConfig? m_levelBaseConfig;
-    public LevelMapCtrl m_mapCtrl = null!;
-    public LevelMonsterMgr m_monsterMgr = null!;
-    public LevelItemMgr m_itemMgr = null!;
-    public LevelCollectItemMgr m_collectItemMgr = null!;
-    public LevelExpCalc m_levelExpCalc = null!;
-    public LevelRandomSkillCtrl m_randomSkillCtrl = null!;
-    public FP m_battleEndTime;
     public FTimerHandle m_randomSkillTimer;
     public readonly BattleRollSkillEventParam m_cacheSkillParam = new();
     public FP m_countStartTime;
@@ -25,46 +17,17 @@ public abstract class RollStartLevelLogic : BattleLevelLogic
     public bool m_playStarted;
     private uint m_playStartFrame;
 
-    private readonly Action<ActorEntity> m_onActorCreate;
-    private readonly Action<ActorEntity> m_onActorDie;
     private readonly Action m_onChoiceEnd;
     private static readonly Func<RandomItemRefreshData, uint> s_totalWeight = static d => d.TotalWeight;
 
     protected RollStartLevelLogic(BattleContext context)
         : base(context)
     {
-        m_onActorCreate = OnActorCreate;
-        m_onActorDie = OnActorDie;
         m_onChoiceEnd = OnChoiceEnd;
     }
 
     /// <summary>The battle time at which the time limit ends the battle.</summary>
     protected abstract FP EndTime { get; }
-
-    /// <summary>Whether the level starts its players on the level's born positions.</summary>
-    protected abstract bool UsesBornPositions { get; }
-
-    public override LevelExpCalc? GetExpCalc() => m_levelExpCalc;
-
-    public override LevelRandomSkillCtrl? GetRandomSkillCtrl() => m_randomSkillCtrl;
-
-    public override int GetMaxLearnSkillCount(byte type) => RowLearnCap(m_levelBaseConfig ?? m_curLevelBaseCfg, type);
-
-    public override void DestroyItem(LevelItemEntity item) => m_itemMgr.DestroyItem(item);
-
-    public override LevelItemEntity? GetItemEntityByCfgId(uint cfgId) => m_itemMgr.GetItemEntityByCfgId(cfgId);
-
-    public override void CollectItem(ActorEntity actor, int num, uint[] types) => m_collectItemMgr.CollectItem(actor, num, types);
-
-    public override TSVector2 GetRangeConfig() => m_mapCtrl.GetRangeConfig();
-
-    public override bool IsBulletInView(TSVector2 bulletCurrPos, TSVector2 casterCurrPos, uint castActorId) =>
-        MapViewContains(m_mapCtrl, bulletCurrPos, casterCurrPos, castActorId);
-
-    public override bool GetIntersectionPoint(TSVector2 pointOne, TSVector2 pointTwo, TSVector2 castVector, uint castActorId, out TSVector reflectNormal) =>
-        MapViewIntersection(m_mapCtrl, pointOne, pointTwo, castVector, castActorId, out reflectNormal);
-
-    public override FP GetMaxRefreshMonsterTime() => m_monsterMgr.GetMaxRunTime();
 
     public override int GetCurReRandomSkillCount() => m_reRandomSkillCount;
 
@@ -82,36 +45,6 @@ public abstract class RollStartLevelLogic : BattleLevelLogic
     }
 
     protected ulong FirstRoleId => m_startParam!.GetPlayerParam(0).roleId;
-
-    protected override bool OnInit()
-    {
-        m_monsterMgr = new LevelMonsterMgr(this);
-        m_itemMgr = new LevelItemMgr(this);
-        m_mapCtrl = new LevelMapCtrl(Context);
-        m_collectItemMgr = new LevelCollectItemMgr(this);
-        m_levelExpCalc = new LevelExpCalc(this);
-        m_levelExpCalc.Init(OnExpChange);
-        m_randomSkillCtrl = new LevelRandomSkillCtrl(this);
-        Context.actorMgr.OnActorCreate += m_onActorCreate;
-        Context.actorMgr.OnActorDieAction += m_onActorDie;
-        SetCurLevelMonsterMgr(m_monsterMgr);
-        return true;
-    }
-
-    protected override bool OnStart()
-    {
-        if (!CheckStartData(UsesBornPositions))
-            return false;
-        m_levelBaseConfig = m_curLevelBaseCfg;
-        m_battleEndTime = Context.time + m_levelBaseConfig!.TimeLimit;
-        m_mapCtrl.Init(m_levelBaseConfig.LevelID);
-        m_mapCtrl.SetMapItemBuilder(m_itemMgr);
-        m_randomSkillCtrl.Init(m_levelBaseConfig.RandomSkiilPoolID, m_levelBaseConfig.RandomSupplySkiilPoolID, SendVisualEvent);
-        m_monsterMgr.Init(m_levelID);
-        m_collectItemMgr.Init(m_levelID);
-        m_collectItemMgr.BeginTimer();
-        return true;
-    }
 
     /// <summary>Creates one player of the start parameters and binds it to the map, the camera and the owed
     /// offers; false when no player came of it.</summary>
@@ -218,9 +151,7 @@ public abstract class RollStartLevelLogic : BattleLevelLogic
         m_collectItemMgr.OnUpdate(Context.time);
     }
 
-    private void OnActorCreate(ActorEntity actor) => m_monsterMgr.OnActorCreate(actor);
-
-    private void OnActorDie(ActorEntity actor)
+    protected override void OnActorDie(ActorEntity actor)
     {
         if (!ActorEntityHelper.IsPlayerActor(actor))
         {
@@ -234,7 +165,7 @@ public abstract class RollStartLevelLogic : BattleLevelLogic
 
     // Owed offers: one per level gained and per InitSkillCount, made one at a time and free of charge.
 
-    private void OnExpChange(ActorEntity actor, ExpParam param)
+    protected override void OnExpChange(ActorEntity actor, ExpParam param)
     {
         SendVisualEvent(EntityVisualEvent.LEVEL_PLAYER_LV_EXP_CHANGE, param, false, false);
         actor.ActorData.ExpLevel = param.newLv;
@@ -314,8 +245,7 @@ public abstract class RollStartLevelLogic : BattleLevelLogic
         m_collectItemMgr.StopTimer();
         m_collectItemMgr.DestroyAll();
         m_battleLogicData.Reset();
-        Context.actorMgr.OnActorCreate -= m_onActorCreate;
-        Context.actorMgr.OnActorDieAction -= m_onActorDie;
+        StopListeningToActors();
         FTimerMgr timers = Context.timerMgr;
         timers.DestroyTimer(ref m_autoReliveTimer);
         timers.DestroyTimer(ref m_randomSkillTimer);

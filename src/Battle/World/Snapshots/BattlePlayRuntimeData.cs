@@ -70,10 +70,25 @@ public class BattlePlayRuntimeData
                 copy.Add(new SkillData { ItemID = learned[i].ItemID, ItemType = learned[i].ItemType, Num = learned[i].Num });
             m_levelSkillParam = copy;
         }
-        // Every refresh starts without the extras of the PvP, endless and world-boss modes.
+        // Every refresh starts without the extras of the PvP, endless and world-boss modes. No level of the PvP
+        // type starts, so its extra stays off.
         HavePvpExtraData = false;
         HaveWuJinLevelData = false;
         HaveWorldBossLevelData = false;
+        BattleLevelLogic? logic = player.Context.logic;
+        if (logic?.m_levelLogicType == LevelLogicType.WuJinLevelType)
+        {
+            HaveWuJinLevelData = true;
+            m_wujinExtraData.Wave = logic.GetCurWave();
+            m_wujinExtraData.ReRandomSkillCount = logic.GetCurReRandomSkillCount();
+            m_wujinExtraData.CurLevelPlayerWaveCount = logic.GetCurLevelPlayWaveCount();
+        }
+        else if (logic is BattleWorldBossLevelLogic boss)
+        {
+            HaveWorldBossLevelData = true;
+            m_worldBossExtraData.m_skillDatas.Clear();
+            m_worldBossExtraData.m_skillDatas.AddRange(boss.GetWorldBossReRollSkills());
+        }
     }
 
     public bool SameAs(BattlePlayRuntimeData other) =>
@@ -81,7 +96,30 @@ public class BattlePlayRuntimeData
         && m_autoReliveNum == other.m_autoReliveNum && m_totalReliveNum == other.m_totalReliveNum
         && m_maxDamageCount == other.m_maxDamageCount && m_damage == other.m_damage && m_gold == other.m_gold
         && m_levelWave == other.m_levelWave && m_killMonsterNum == other.m_killMonsterNum
-        && GetBootyCnt() == other.GetBootyCnt() && SameItems(m_levelSkillParam, other.m_levelSkillParam);
+        && GetBootyCnt() == other.GetBootyCnt() && SameItems(m_levelSkillParam, other.m_levelSkillParam)
+        && SameExtras(other);
+
+    private bool SameExtras(BattlePlayRuntimeData other)
+    {
+        if (HaveWuJinLevelData != other.HaveWuJinLevelData || HaveWorldBossLevelData != other.HaveWorldBossLevelData)
+            return false;
+        if (HaveWuJinLevelData
+            && (m_wujinExtraData.Wave != other.m_wujinExtraData.Wave
+                || m_wujinExtraData.ReRandomSkillCount != other.m_wujinExtraData.ReRandomSkillCount
+                || m_wujinExtraData.CurLevelPlayerWaveCount != other.m_wujinExtraData.CurLevelPlayerWaveCount))
+            return false;
+        if (!HaveWorldBossLevelData)
+            return true;
+        List<LevelBoxSkillData> a = m_worldBossExtraData.m_skillDatas, b = other.m_worldBossExtraData.m_skillDatas;
+        if (a.Count != b.Count)
+            return false;
+        for (int i = 0; i < a.Count; i++)
+        {
+            if (a[i].ItemID != b[i].ItemID || a[i].ItemType != b[i].ItemType)
+                return false;
+        }
+        return true;
+    }
 
     private static bool SameItems(List<SkillData>? a, List<SkillData>? b)
     {

@@ -1,0 +1,97 @@
+namespace BattleCore;
+
+/// <summary>
+/// What the playable levels share: the waves on a streamed map with its scene items and collectibles, experience
+/// and offers, all made and started in the one order every such level uses.
+/// </summary>
+public abstract class WaveMapLevelLogic : BattleLevelLogic
+{
+    public LevelBaseConfig? m_levelBaseConfig;
+    public LevelMapCtrl m_mapCtrl = null!;
+    public LevelCollectItemMgr m_collectItemMgr = null!;
+    public LevelMonsterMgr m_monsterMgr = null!;
+    public LevelItemMgr m_itemMgr = null!;
+    public LevelExpCalc m_levelExpCalc = null!;
+    public LevelRandomSkillCtrl m_randomSkillCtrl = null!;
+    public FP m_battleEndTime;
+
+    private readonly Action<ActorEntity> m_onActorCreate;
+    private readonly Action<ActorEntity> m_onActorDie;
+
+    protected WaveMapLevelLogic(BattleContext context)
+        : base(context)
+    {
+        m_onActorCreate = OnActorCreate;
+        m_onActorDie = OnActorDie;
+    }
+
+    /// <summary>Whether the level starts its players on the level's born positions.</summary>
+    protected abstract bool UsesBornPositions { get; }
+
+    protected abstract void OnExpChange(ActorEntity actor, ExpParam param);
+
+    protected abstract void OnActorDie(ActorEntity actor);
+
+    public override LevelExpCalc? GetExpCalc() => m_levelExpCalc;
+
+    public override LevelRandomSkillCtrl? GetRandomSkillCtrl() => m_randomSkillCtrl;
+
+    public override int GetMaxLearnSkillCount(byte type) => RowLearnCap(m_levelBaseConfig ?? m_curLevelBaseCfg, type);
+
+    public override void CollectItem(ActorEntity actor, int num, uint[] types) => m_collectItemMgr.CollectItem(actor, num, types);
+
+    public override void DestroyItem(LevelItemEntity item) => m_itemMgr.DestroyItem(item);
+
+    public override LevelItemEntity? GetItemEntityByCfgId(uint cfgId) => m_itemMgr.GetItemEntityByCfgId(cfgId);
+
+    public override TSVector2 GetRangeConfig() => m_mapCtrl.GetRangeConfig();
+
+    public override bool IsBulletInView(TSVector2 bulletCurrPos, TSVector2 casterCurrPos, uint castActorId) =>
+        MapViewContains(m_mapCtrl, bulletCurrPos, casterCurrPos, castActorId);
+
+    public override bool GetIntersectionPoint(TSVector2 pointOne, TSVector2 pointTwo, TSVector2 castVector, uint castActorId, out TSVector reflectNormal) =>
+        MapViewIntersection(m_mapCtrl, pointOne, pointTwo, castVector, castActorId, out reflectNormal);
+
+    public override FP GetMaxRefreshMonsterTime() => m_monsterMgr.GetMaxRunTime();
+
+    /// <summary>Makes the managers, then listens to the actors' creation and death and registers the waves.</summary>
+    protected override bool OnInit()
+    {
+        m_monsterMgr = new LevelMonsterMgr(this);
+        m_itemMgr = new LevelItemMgr(this);
+        m_mapCtrl = new LevelMapCtrl(Context);
+        m_collectItemMgr = new LevelCollectItemMgr(this);
+        m_levelExpCalc = new LevelExpCalc(this);
+        m_levelExpCalc.Init(OnExpChange);
+        m_randomSkillCtrl = new LevelRandomSkillCtrl(this);
+        Context.actorMgr.OnActorCreate += m_onActorCreate;
+        Context.actorMgr.OnActorDieAction += m_onActorDie;
+        SetCurLevelMonsterMgr(m_monsterMgr);
+        return true;
+    }
+
+    /// <summary>Starts the managers on the level row: the map with its item builder, the offers on the row's pools,
+    /// the waves and the collectibles with their wave timer.</summary>
+    protected override bool OnStart()
+    {
+        if (!CheckStartData(UsesBornPositions))
+            return false;
+        m_levelBaseConfig = m_curLevelBaseCfg;
+        m_battleEndTime = Context.time + m_levelBaseConfig!.TimeLimit;
+        m_mapCtrl.Init(m_levelBaseConfig.LevelID);
+        m_mapCtrl.SetMapItemBuilder(m_itemMgr);
+        m_randomSkillCtrl.Init(m_levelBaseConfig.RandomSkiilPoolID, m_levelBaseConfig.RandomSupplySkiilPoolID, SendVisualEvent);
+        m_monsterMgr.Init(m_levelID);
+        m_collectItemMgr.Init(m_levelID);
+        m_collectItemMgr.BeginTimer();
+        return true;
+    }
+
+    protected void StopListeningToActors()
+    {
+        Context.actorMgr.OnActorCreate -= m_onActorCreate;
+        Context.actorMgr.OnActorDieAction -= m_onActorDie;
+    }
+
+    private void OnActorCreate(ActorEntity actor) => m_monsterMgr.OnActorCreate(actor);
+}
