@@ -109,11 +109,7 @@ public class NormalLevelLogic : WaveMapLevelLogic
 
     protected override void OnDestroy()
     {
-        m_mapCtrl.Destroy();
-        m_monsterMgr.DestroyAll();
-        m_itemMgr.DestroyAll();
-        m_collectItemMgr.StopTimer();
-        m_collectItemMgr.DestroyAll();
+        DestroyManagers();
         StopListeningToActors();
         FTimerMgr timers = Context.timerMgr;
         timers.DestroyTimer(ref m_autoReliveTimer);

@@ -239,11 +239,7 @@ public abstract class RollStartLevelLogic : WaveMapLevelLogic
 
     protected override void OnDestroy()
     {
-        m_mapCtrl.Destroy();
-        m_monsterMgr.DestroyAll();
-        m_itemMgr.DestroyAll();
-        m_collectItemMgr.StopTimer();
-        m_collectItemMgr.DestroyAll();
+        DestroyManagers();
         m_battleLogicData.Reset();
         StopListeningToActors();
         FTimerMgr timers = Context.timerMgr;

@@ -87,6 +87,16 @@ public abstract class WaveMapLevelLogic : BattleLevelLogic
         return true;
     }
 
+    /// <summary>Tears down the map, the monsters, the scene items and the collectibles, in that order.</summary>
+    protected void DestroyManagers()
+    {
+        m_mapCtrl.Destroy();
+        m_monsterMgr.DestroyAll();
+        m_itemMgr.DestroyAll();
+        m_collectItemMgr.StopTimer();
+        m_collectItemMgr.DestroyAll();
+    }
+
     protected void StopListeningToActors()
     {
         Context.actorMgr.OnActorCreate -= m_onActorCreate;
