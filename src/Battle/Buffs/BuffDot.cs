@@ -11,7 +11,7 @@ public sealed class BuffDot
     public int m_dotVal;
     public bool m_isAtk;
     public bool m_isHaveDefend;
-    public FTimer? m_dotTimer;
+    public FTimerHandle m_dotTimer;
     public readonly Action m_dot;
     public ActorEntity? m_caster;
     public ActorEntity? m_target;
@@ -188,7 +188,7 @@ public sealed class BuffDot
     {
         if (m_target is not null)
             m_target.Context.timerMgr.DestroyTimer(ref m_dotTimer);
-        m_dotTimer = null;
+        m_dotTimer = default;
         m_fromRandomSkill = false;
         m_ticks = false;
         m_caster = null;

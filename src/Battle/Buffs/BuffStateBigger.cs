@@ -4,7 +4,7 @@ namespace BattleCore;
 public sealed class BuffStateBigger : BuffState
 {
     public FP m_currScale = FP.One;
-    public FTimer? m_timerChangedScale;
+    public FTimerHandle m_timerChangedScale;
     public FP m_startScale;
     public FP m_destScale = FP.One;
     public FP m_startTime;

@@ -9,7 +9,7 @@ public sealed class BufferItem : FMemPoolObject
     public BuffAttrConfig? m_attrConfig;
     public bool m_fromRandomSkill;
     public readonly Action m_buffExpired;
-    public FTimer? m_durTimer;
+    public FTimerHandle m_durTimer;
     public BuffManger? m_buffMgr;
     public readonly BuffDot m_dot = new();
     public BuffBaseFunc? m_buffFunc;
@@ -74,7 +74,7 @@ public sealed class BufferItem : FMemPoolObject
                 break;
             case 2:
                 if (!FTimer.IsNull(m_durTimer))
-                    SetDurtime(m_durTimer!.m_triggerTime - Context.time + DurTime);
+                    SetDurtime(m_durTimer.Timer!.m_triggerTime - Context.time + DurTime);
                 break;
             case 3:
                 if (!Stack(cfg, stackNum, ref needRefreshAttr))
@@ -122,7 +122,7 @@ public sealed class BufferItem : FMemPoolObject
 
     public void DestroyBuffFromTimer()
     {
-        m_durTimer = null;
+        m_durTimer = default;
         m_buffMgr?.RmvBuff(BuffID);
     }
 
@@ -136,7 +136,7 @@ public sealed class BufferItem : FMemPoolObject
     {
         if (m_buffMgr != null)
             Context.timerMgr.DestroyTimer(ref m_durTimer);
-        m_durTimer = null;
+        m_durTimer = default;
     }
 
     public void InitFromPool()

@@ -18,7 +18,7 @@ public sealed class SkillRepeatMgr
     public readonly SkillRepeatVisualInterface VisualInter = new();
     public bool m_hasCreateVisual;
     public bool m_destroy;
-    public FTimer? m_checkDestoryTimer;
+    public FTimerHandle m_checkDestoryTimer;
     public readonly List<SkillElementRepeatHandle> m_listGlobaOnShootHandle = new();
     public readonly List<SkillElementRepeatHandle> m_listGlobaKillTargetHandle = new();
     public readonly List<SkillElementRepeatHandle> m_listPlaySkillHandle = new();

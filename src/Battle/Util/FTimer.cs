@@ -1,6 +1,9 @@
 namespace BattleCore;
 
-/// <summary>One battle timer; the creator keeps the reference as its handle. A dead timer is never reused.</summary>
+/// <summary>
+/// One battle timer. Dead timers go back to their manager's pool and are handed out again, so callers hold an
+/// <see cref="FTimerHandle"/> rather than the timer itself.
+/// </summary>
 public sealed class FTimer
 {
     public FTimer? m_next;
@@ -15,7 +18,36 @@ public sealed class FTimer
     public FTimerType m_type;
     public FTimerList? m_ownList;
 
+    // Bumped each time the timer is handed out again; a handle from an earlier use no longer matches.
+    public int m_generation;
+
     public static bool IsNull(FTimer? timer) => timer == null || timer.m_destroyed;
 
+    public static bool IsNull(FTimerHandle handle) => IsNull(handle.Timer);
+
     public override string ToString() => m_sourceName;
+}
+
+/// <summary>
+/// A caller's hold on one use of a timer. Empty (default) or stale once the timer has died and been reused: then
+/// it reads as no timer, so it can neither stop nor change the timer's next use.
+/// </summary>
+public readonly struct FTimerHandle
+{
+    private readonly FTimer? m_timer;
+    private readonly int m_generation;
+
+    internal FTimerHandle(FTimer timer)
+    {
+        m_timer = timer;
+        m_generation = timer.m_generation;
+    }
+
+    /// <summary>The timer of this use, or null when the handle is empty or the timer has been reused.</summary>
+    public FTimer? Timer => m_timer != null && m_timer.m_generation == m_generation ? m_timer : null;
+
+    /// <summary>True when the handle was never given a timer or has been emptied.</summary>
+    public bool IsEmpty => m_timer == null;
+
+    public override string ToString() => Timer?.m_sourceName ?? string.Empty;
 }

@@ -4,7 +4,8 @@ namespace BattleCore;
 
 /// <summary>
 /// The battle's timer service, in battle time. It runs at a fixed place in the step and breaks ties by a fixed
-/// rule, so callbacks fire in the same order on every device.
+/// rule, so callbacks fire in the same order on every device. Dead timers are kept for reuse, so creating one
+/// allocates nothing once the battle has warmed up.
 /// </summary>
 public sealed class FTimerMgr
 {
@@ -14,6 +15,10 @@ public sealed class FTimerMgr
     public readonly FTimerList m_frameUpdateList = new();
     public readonly FTimerList m_frameOnceUpdateList = new();
 
+    // Dead timers ready to be handed out again, chained through m_next.
+    private FTimer? m_freeHead;
+    private int m_freeCount;
+
     /// <param name="battleTime">The context's battle time, read whenever a timer is armed or the run starts.</param>
     public FTimerMgr(Func<FP> battleTime)
     {
@@ -22,14 +27,17 @@ public sealed class FTimerMgr
 
     public bool OnInit() => true;
 
-    public FTimer CreateOnceTimer(string source, FP elapse, Action timerAction)
+    /// <summary>Timers held for reuse.</summary>
+    public int PooledCount => m_freeCount;
+
+    public FTimerHandle CreateOnceTimer(string source, FP elapse, Action timerAction)
     {
         FTimer timer = NewTimer(FTimerType.TimerTime, source, timerAction);
         m_runningList.AddSorted(timer, _battleTime() + elapse);
-        return timer;
+        return new FTimerHandle(timer);
     }
 
-    public void CreateLoopTimer(ref FTimer? timer, string source, FP interval, Action timerAction)
+    public void CreateLoopTimer(ref FTimerHandle timer, string source, FP interval, Action timerAction)
     {
         if (!FTimer.IsNull(timer))
         {
@@ -40,10 +48,10 @@ public sealed class FTimerMgr
         created.m_loop = true;
         created.m_interval = interval > FP.EN3 ? interval : FP.EN3;
         m_runningList.AddSorted(created, _battleTime() + created.m_interval);
-        timer = created;
+        timer = new FTimerHandle(created);
     }
 
-    public void CreateLoopFrameTimer(ref FTimer? timer, string source, Action timerAction)
+    public void CreateLoopFrameTimer(ref FTimerHandle timer, string source, Action timerAction)
     {
         if (!FTimer.IsNull(timer))
         {
@@ -52,30 +60,42 @@ public sealed class FTimerMgr
         }
         FTimer created = NewTimer(FTimerType.TimerFrameUpdate, source, timerAction);
         m_frameUpdateList.AddTail(created);
-        timer = created;
+        timer = new FTimerHandle(created);
     }
 
-    public FTimer CreateOnceFrameTimer(string source, Action timerAction)
+    public FTimerHandle CreateOnceFrameTimer(string source, Action timerAction)
     {
         FTimer timer = NewTimer(FTimerType.TimerFrameOnceUpdate, source, timerAction);
         m_frameOnceUpdateList.AddTail(timer);
-        return timer;
+        return new FTimerHandle(timer);
     }
 
-    public void DestroyTimer(ref FTimer? timer)
+    public void DestroyTimer(ref FTimerHandle handle)
     {
+        FTimer? timer = handle.Timer;
         if (timer == null || timer.m_destroyed)
         {
             return;
         }
         timer.m_destroyed = true;
         timer.m_callAction = null;
-        // A timer taken out for execution keeps its links so the running walk can step over it.
+        // A timer taken out for execution keeps its links so the running walk can step over it; the walk frees it.
         if (!timer.m_inExeQueue)
         {
             ListOf(timer.m_type).Remove(timer);
+            Free(timer);
         }
-        timer = null;
+        handle = default;
+    }
+
+    /// <summary>The battle's end: every timer dies without its callback and the pool is let go.</summary>
+    public void Destroy()
+    {
+        KillAll(m_runningList);
+        KillAll(m_frameUpdateList);
+        KillAll(m_frameOnceUpdateList);
+        m_freeHead = null;
+        m_freeCount = 0;
     }
 
     public int GetAllLoopTimerCount() => m_frameUpdateList.m_count + m_runningList.m_count;
@@ -131,8 +151,7 @@ public sealed class FTimerMgr
                 timer.m_callAction?.Invoke();
                 if (!timer.m_loop || timer.m_destroyed)
                 {
-                    timer.m_destroyed = true;
-                    timer.m_callAction = null;
+                    Free(timer);
                 }
                 else
                 {
@@ -140,6 +159,10 @@ public sealed class FTimerMgr
                     timer.m_inExeQueue = false;
                     m_runningList.AddSorted(timer, now + timer.m_interval);
                 }
+            }
+            else
+            {
+                Free(timer);
             }
             timer = next;
         }
@@ -158,6 +181,7 @@ public sealed class FTimerMgr
             if (timer.m_destroyed)
             {
                 m_frameUpdateList.Remove(timer);
+                Free(timer);
             }
             timer = next;
         }
@@ -185,9 +209,8 @@ public sealed class FTimerMgr
             if (!timer.m_destroyed)
             {
                 timer.m_callAction?.Invoke();
-                timer.m_destroyed = true;
-                timer.m_callAction = null;
             }
+            Free(timer);
             timer = next;
         }
     }
@@ -199,10 +222,58 @@ public sealed class FTimerMgr
         _ => m_runningList,
     };
 
-    private static FTimer NewTimer(FTimerType type, string source, Action action) => new()
+    private FTimer NewTimer(FTimerType type, string source, Action action)
     {
-        m_type = type,
-        m_sourceName = source,
-        m_callAction = action,
-    };
+        FTimer? timer = m_freeHead;
+        if (timer == null)
+        {
+            timer = new FTimer();
+        }
+        else
+        {
+            m_freeHead = timer.m_next;
+            m_freeCount--;
+            timer.m_next = null;
+            timer.m_destroyed = false;
+            // Handles from the timer's earlier uses stop matching here.
+            timer.m_generation = unchecked(timer.m_generation + 1);
+        }
+        timer.m_type = type;
+        timer.m_sourceName = source;
+        timer.m_callAction = action;
+        return timer;
+    }
+
+    // The timer must be out of every list and out of any running walk.
+    private void Free(FTimer timer)
+    {
+        timer.m_destroyed = true;
+        timer.m_callAction = null;
+        timer.m_sourceName = string.Empty;
+        timer.m_loop = false;
+        timer.m_interval = FP.Zero;
+        timer.m_triggerTime = FP.Zero;
+        timer.m_inExeQueue = false;
+        timer.m_ownList = null;
+        timer.m_prev = null;
+        timer.m_next = m_freeHead;
+        m_freeHead = timer;
+        m_freeCount++;
+    }
+
+    private static void KillAll(FTimerList list)
+    {
+        FTimer? timer = list.m_head;
+        while (timer != null)
+        {
+            FTimer? next = timer.m_next;
+            timer.m_destroyed = true;
+            timer.m_callAction = null;
+            timer.m_ownList = null;
+            timer.m_next = null;
+            timer.m_prev = null;
+            timer = next;
+        }
+        list.Clear();
+    }
 }

@@ -83,7 +83,7 @@ public sealed class PetTests : SpaceTest
         Assert.NotEqual(ActorStateID.Die, pet.CurrState);
         RunFrames(61);
         Assert.True(pet.IsDestroyed || pet.CurrState == ActorStateID.Die);
-        Assert.Null(pet.m_summonTimer);
+        Assert.True(pet.m_summonTimer.IsEmpty);
     }
 
     [Fact]

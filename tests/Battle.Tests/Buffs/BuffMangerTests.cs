@@ -108,9 +108,9 @@ public sealed class BuffMangerTests : WorldTest
         BuffManger buffs = Buffs(out _);
         buffs.AddBuff(5, null, false, 0);
         RunFrames(120);
-        FP remaining = buffs.GetBuff(5)!.m_durTimer!.m_triggerTime - Context.time;
+        FP remaining = buffs.GetBuff(5)!.m_durTimer.Timer!.m_triggerTime - Context.time;
         buffs.AddBuff(5, null, false, 0);
-        Assert.Equal(Context.time + remaining + 5, buffs.GetBuff(5)!.m_durTimer!.m_triggerTime);
+        Assert.Equal(Context.time + remaining + 5, buffs.GetBuff(5)!.m_durTimer.Timer!.m_triggerTime);
     }
 
     [Theory]
@@ -123,7 +123,7 @@ public sealed class BuffMangerTests : WorldTest
         actor.ActorData.m_attrData.StatusResistance = (FP)decimal.Parse(resistance, System.Globalization.CultureInfo.InvariantCulture);
         buffs.AddBuff(6, null, false, 0);
         FP due = (FP)decimal.Parse(duration, System.Globalization.CultureInfo.InvariantCulture);
-        Assert.Equal(Context.time + due, buffs.GetBuff(6)!.m_durTimer!.m_triggerTime);
+        Assert.Equal(Context.time + due, buffs.GetBuff(6)!.m_durTimer.Timer!.m_triggerTime);
         Assert.False(buffs.CanMove());
     }
 

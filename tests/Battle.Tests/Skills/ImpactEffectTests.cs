@@ -65,7 +65,7 @@ public sealed class ImpactEffectTests : SpaceTest
         Hit(m, damage, Right);
         Step.StepNext();
         Assert.Equal(TSVector.zero, m.Position);
-        Assert.Null(m.GetCmpt<SkillEntityImpactCmpt>()!.m_backoffTimer);
+        Assert.True(m.GetCmpt<SkillEntityImpactCmpt>()!.m_backoffTimer.IsEmpty);
     }
 
     [Fact]

@@ -67,7 +67,7 @@ public sealed class FTimerMgrTests : IDisposable
     [Fact]
     public void LoopTimerRearmsFromTheStepItFiredIn()
     {
-        FTimer? loop = null;
+        FTimerHandle loop = default;
         _timers.CreateLoopTimer(ref loop, "loop", FP.One / 4, Fire("loop"));
         for (int i = 0; i < 50; i++)
         {
@@ -82,9 +82,9 @@ public sealed class FTimerMgrTests : IDisposable
     [Fact]
     public void LoopIntervalIsRaisedToOneMillisecond()
     {
-        FTimer? loop = null;
+        FTimerHandle loop = default;
         _timers.CreateLoopTimer(ref loop, "fast", FP.Zero, Fire("fast"));
-        Assert.Equal(FP.EN3, loop!.m_interval);
+        Assert.Equal(FP.EN3, loop.Timer!.m_interval);
         RunStep();
         RunStep();
         Assert.Equal(new[] { "fast@1", "fast@2" }, _fired);
@@ -93,7 +93,7 @@ public sealed class FTimerMgrTests : IDisposable
     [Fact]
     public void CallbackDestroyingTheNextDueTimerStopsIt()
     {
-        FTimer? victim = null;
+        FTimerHandle victim = default;
         _timers.CreateOnceTimer("killer", Step, () =>
         {
             _fired.Add("killer");
@@ -110,13 +110,13 @@ public sealed class FTimerMgrTests : IDisposable
         RunStep();
 
         Assert.Equal(new[] { "killer", "killer" }, _fired);
-        Assert.Null(victim);
+        Assert.True(victim.IsEmpty);
     }
 
     [Fact]
     public void LoopTimerDestroyedByItsOwnCallbackStops()
     {
-        FTimer? loop = null;
+        FTimerHandle loop = default;
         _timers.CreateLoopTimer(ref loop, "once", Step, () =>
         {
             _fired.Add($"loop@{_frame}");
@@ -133,13 +133,13 @@ public sealed class FTimerMgrTests : IDisposable
     [Fact]
     public void DestroyingAWaitingTimerUnlinksItAtOnce()
     {
-        FTimer? a = _timers.CreateOnceTimer("a", Step, Fire("a"));
-        FTimer? b = _timers.CreateOnceTimer("b", Step * 2, Fire("b"));
+        FTimerHandle a = _timers.CreateOnceTimer("a", Step, Fire("a"));
+        FTimerHandle b = _timers.CreateOnceTimer("b", Step * 2, Fire("b"));
         _timers.CreateOnceTimer("c", Step * 3, Fire("c"));
         _timers.DestroyTimer(ref b);
 
         Assert.Equal(2, _timers.m_runningList.m_count);
-        Assert.Same(a, _timers.m_runningList.m_head);
+        Assert.Same(a.Timer, _timers.m_runningList.m_head);
         for (int i = 0; i < 3; i++)
         {
             RunStep();
@@ -150,12 +150,12 @@ public sealed class FTimerMgrTests : IDisposable
     [Fact]
     public void EveryStepTimerCreatedInAnEveryStepCallbackRunsInTheSamePass()
     {
-        FTimer? first = null;
-        FTimer? second = null;
+        FTimerHandle first = default;
+        FTimerHandle second = default;
         _timers.CreateLoopFrameTimer(ref first, "first", () =>
         {
             _fired.Add($"first@{_frame}");
-            if (second == null)
+            if (second.IsEmpty)
             {
                 _timers.CreateLoopFrameTimer(ref second, "second", Fire("second"));
             }
@@ -171,9 +171,9 @@ public sealed class FTimerMgrTests : IDisposable
     [Fact]
     public void EveryStepTimerDestroyingItselfOrItsSuccessorIsRemoved()
     {
-        FTimer? self = null;
-        FTimer? next = null;
-        FTimer? last = null;
+        FTimerHandle self = default;
+        FTimerHandle next = default;
+        FTimerHandle last = default;
         _timers.CreateLoopFrameTimer(ref self, "self", () =>
         {
             _fired.Add("self");
@@ -188,7 +188,7 @@ public sealed class FTimerMgrTests : IDisposable
 
         Assert.Equal(new[] { "self", "last@1", "last@2" }, _fired);
         Assert.Equal(1, _timers.m_frameUpdateList.m_count);
-        Assert.Same(last, _timers.m_frameUpdateList.m_head);
+        Assert.Same(last.Timer, _timers.m_frameUpdateList.m_head);
     }
 
     [Fact]
@@ -199,7 +199,7 @@ public sealed class FTimerMgrTests : IDisposable
             _fired.Add($"outer@{_frame}");
             _timers.CreateOnceFrameTimer("inner", Fire("inner"));
         });
-        FTimer? cancelled = _timers.CreateOnceFrameTimer("cancelled", Fire("cancelled"));
+        FTimerHandle cancelled = _timers.CreateOnceFrameTimer("cancelled", Fire("cancelled"));
         _timers.DestroyTimer(ref cancelled);
 
         RunStep();
@@ -212,7 +212,7 @@ public sealed class FTimerMgrTests : IDisposable
     [Fact]
     public void TimerKindsRunInFixedOrderWithinAStep()
     {
-        FTimer? every = null;
+        FTimerHandle every = default;
         _timers.CreateOnceFrameTimer("next", Fire("next"));
         _timers.CreateLoopFrameTimer(ref every, "every", Fire("every"));
         _timers.CreateOnceTimer("time", FP.Zero, Fire("time"));
@@ -225,15 +225,15 @@ public sealed class FTimerMgrTests : IDisposable
     [Fact]
     public void SecondLoopTimerIntoALiveHandleIsRefused()
     {
-        FTimer? loop = null;
+        FTimerHandle loop = default;
         _timers.CreateLoopTimer(ref loop, "buff", Step, Fire("old"));
-        FTimer original = loop!;
+        FTimer original = loop.Timer!;
         _timers.CreateLoopTimer(ref loop, "buff", Step, Fire("new"));
         _timers.CreateLoopFrameTimer(ref loop, "frame", Fire("frame"));
 
         RunStep();
 
-        Assert.Same(original, loop);
+        Assert.Same(original, loop.Timer);
         Assert.Equal(new[] { "old@1" }, _fired);
         Assert.Equal(
             new[]
@@ -247,15 +247,142 @@ public sealed class FTimerMgrTests : IDisposable
     [Fact]
     public void DestroyingADeadTimerKeepsTheHandle()
     {
-        FTimer? once = _timers.CreateOnceTimer("once", FP.Zero, Fire("once"));
-        FTimer handle = once;
+        FTimerHandle once = _timers.CreateOnceTimer("once", FP.Zero, Fire("once"));
+        FTimerHandle kept = once;
         RunStep();
         Assert.True(FTimer.IsNull(once));
 
         _timers.DestroyTimer(ref once);
 
-        Assert.Same(handle, once);
+        Assert.False(once.IsEmpty);
+        Assert.Equal(kept, once);
         Assert.True(FTimer.IsNull(null));
+        Assert.True(FTimer.IsNull(default(FTimerHandle)));
+    }
+
+    // Ends one use of a timer of each kind: fired, or destroyed through a copy of the handle.
+    private FTimerHandle EndedTimer(int kind)
+    {
+        FTimerHandle handle = default;
+        switch (kind)
+        {
+            case 0:
+                handle = _timers.CreateOnceTimer("once", FP.Zero, Fire("old"));
+                break;
+            case 1:
+                handle = _timers.CreateOnceFrameTimer("next", Fire("old"));
+                break;
+            case 2:
+                _timers.CreateLoopTimer(ref handle, "loop", Step, Fire("old"));
+                break;
+            default:
+                _timers.CreateLoopFrameTimer(ref handle, "every", Fire("old"));
+                break;
+        }
+        FTimerHandle owner = handle;
+        if (kind >= 2)
+        {
+            _timers.DestroyTimer(ref owner);
+        }
+        RunStep();
+        _fired.Clear();
+        return handle;
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void StaleHandleCannotStopTheTimersNextUse(int kind)
+    {
+        FTimerHandle stale = EndedTimer(kind);
+        FTimer reused = stale.Timer!;
+        FTimerHandle fresh = _timers.CreateOnceTimer("fresh", Step, Fire("fresh"));
+        Assert.Same(reused, fresh.Timer);
+        Assert.True(FTimer.IsNull(stale));
+        Assert.Null(stale.Timer);
+
+        _timers.DestroyTimer(ref stale);
+        RunStep();
+
+        Assert.Equal(new[] { "fresh@2" }, _fired);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void StaleHandleTakesANewLoopInsteadOfBeingRefused(int kind)
+    {
+        FTimerHandle stale = EndedTimer(kind);
+        FTimerHandle fresh = default;
+        _timers.CreateLoopFrameTimer(ref fresh, "fresh", Fire("fresh"));
+
+        _timers.CreateLoopTimer(ref stale, "again", Step, Fire("again"));
+        RunStep();
+
+        Assert.Empty(LogCapture.Lines);
+        Assert.NotSame(fresh.Timer, stale.Timer);
+        Assert.Equal(new[] { "again@2", "fresh@2" }, _fired);
+    }
+
+    [Fact]
+    public void TimerDestroyedInTheDueRunIsNotReusedBeforeItsTurn()
+    {
+        FTimerHandle victim = _timers.CreateOnceTimer("victim", Step, Fire("victim"));
+        _timers.CreateOnceTimer("after", Step * 2, Fire("after"));
+        _timers.CreateOnceTimer("killer", Step, () =>
+        {
+            _fired.Add($"killer@{_frame}");
+            _timers.DestroyTimer(ref victim);
+            // Handing the victim out here would relink it while the run still walks through it.
+            _timers.CreateOnceTimer("newcomer", Step * 3, Fire("newcomer"));
+        });
+        _timers.CreateOnceTimer("last", Step * 2, Fire("last"));
+
+        RunStep();
+        RunStep();
+        RunStep();
+        RunStep();
+
+        Assert.Equal(new[] { "killer@1", "last@2", "after@2", "newcomer@4" }, _fired);
+    }
+
+    [Fact]
+    public void RepeatedTimersReuseTheSameObjects()
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            _timers.CreateOnceTimer("a", FP.Zero, Fire("a"));
+            _timers.CreateOnceFrameTimer("b", Fire("b"));
+            RunStep();
+        }
+
+        Assert.Equal(2, _timers.PooledCount);
+        Assert.Equal(6, _fired.Count);
+    }
+
+    [Fact]
+    public void DestroyKillsEveryTimerWithoutCallbacksAndEmptiesThePool()
+    {
+        _timers.CreateOnceTimer("spent", FP.Zero, Fire("spent"));
+        RunStep();
+        FTimerHandle once = _timers.CreateOnceTimer("once", Step, Fire("once"));
+        FTimerHandle every = default;
+        _timers.CreateLoopFrameTimer(ref every, "every", Fire("every"));
+        FTimerHandle next = _timers.CreateOnceFrameTimer("next", Fire("next"));
+        _fired.Clear();
+
+        _timers.Destroy();
+        _timers.DestroyTimer(ref once);
+        RunStep();
+
+        Assert.Empty(_fired);
+        Assert.True(FTimer.IsNull(once) && FTimer.IsNull(every) && FTimer.IsNull(next));
+        Assert.Equal(0, _timers.GetAllLoopTimerCount());
+        Assert.Equal(0, _timers.m_frameOnceUpdateList.m_count);
+        Assert.Equal(0, _timers.PooledCount);
     }
 
     [Theory]

@@ -7,7 +7,7 @@ public class SummonPetEntity : ActorEntity
 {
     public readonly List<uint> m_skillIDList = new();
     public PlayerEntity? m_ownerEntity;
-    public FTimer? m_summonTimer;
+    public FTimerHandle m_summonTimer;
     public PlayerSummonElemData? m_data;
 
     public SummonPetEntity(BattleContext context)

@@ -14,7 +14,7 @@ public class ActorCollectCmpt : ActorEntityCmpt
     private static readonly List<CollectItemEntity> s_candidates = new();
     private static readonly FP MaxRange = 11;
 
-    public FTimer? m_timer;
+    public FTimerHandle m_timer;
     public LevelMapGridLinkMgr? m_linkMgr;
     private Action? m_onTimer;
 

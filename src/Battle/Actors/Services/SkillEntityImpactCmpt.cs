@@ -21,7 +21,7 @@ public class SkillEntityImpactCmpt : ActorEntityCmpt
     public ActorMoveCmpt? m_moveCmpt;
     public FP m_backOffStartTime;
     public FP m_lastBackOffTime;
-    public FTimer? m_backoffTimer;
+    public FTimerHandle m_backoffTimer;
     public TSVector m_backDir;
     public FP m_backOffSpeed;
     public FP m_totalBackOffDistance;

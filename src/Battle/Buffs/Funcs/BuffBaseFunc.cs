@@ -59,10 +59,10 @@ public abstract class BuffBaseFunc
 
     protected void RmvOwnerBuff(int buffId) => m_owner?.BuffMgr?.RmvBuff(buffId);
 
-    protected void DestroyTimer(ref FTimer? timer)
+    protected void DestroyTimer(ref FTimerHandle timer)
     {
         if (m_owner is not null)
             Context.timerMgr.DestroyTimer(ref timer);
-        timer = null;
+        timer = default;
     }
 }

@@ -11,7 +11,7 @@ public sealed class BuffHittedInvincibleAndAddBuffFunc : BuffBaseFunc
     public FP m_intervalTime;
     public uint m_addBuffId;
     public bool CanInvincible = true;
-    public FTimer? m_invincibleTimer;
+    public FTimerHandle m_invincibleTimer;
     private readonly Action<ActorEntity?, DamageInfo, SkillImpactData, SkillImpactSource?> m_onImpacted;
     private readonly Action m_rearm;
 
@@ -51,7 +51,7 @@ public sealed class BuffHittedInvincibleAndAddBuffFunc : BuffBaseFunc
 
     private void Rearm()
     {
-        m_invincibleTimer = null;
+        m_invincibleTimer = default;
         CanInvincible = true;
     }
 }

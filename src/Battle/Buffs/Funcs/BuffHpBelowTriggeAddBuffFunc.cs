@@ -7,7 +7,7 @@ public sealed class BuffHpBelowTriggeAddBuffFunc : BuffBaseFunc
     public FP m_hpPercent;
     public FP m_interval;
     public uint m_buffID;
-    public FTimer? m_tickTimer;
+    public FTimerHandle m_tickTimer;
     public FP m_nextAddBuffTime;
     private readonly Action<FP, bool> m_onHpChg;
     private readonly Action m_tick;

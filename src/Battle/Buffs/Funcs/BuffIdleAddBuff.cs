@@ -5,7 +5,7 @@ public sealed class BuffIdleAddBuff : BuffBaseFunc
 {
     public FP m_interval;
     public int m_buffID;
-    public FTimer? m_tickTimer;
+    public FTimerHandle m_tickTimer;
     private readonly Action<ActorStateID, ActorStateID> m_onStateChanged;
     private readonly Action m_tick;
 

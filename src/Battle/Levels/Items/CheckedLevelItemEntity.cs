@@ -6,7 +6,7 @@ public abstract class CheckedLevelItemEntity : LevelItemEntity
 {
     private static readonly FP s_areaCheckInterval = FP.EN1;
 
-    public FTimer? m_updateTimer;
+    public FTimerHandle m_updateTimer;
 
     protected CheckedLevelItemEntity(BattleContext context)
         : base(context)

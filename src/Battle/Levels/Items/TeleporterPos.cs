@@ -13,7 +13,7 @@ public sealed class TeleporterPos : LevelItemEntity
     public List<uint> m_tmpIdList = new();
     public uint m_targetPosId;
     public FP m_castTime = FP.One;
-    public FTimer? m_updateTimer;
+    public FTimerHandle m_updateTimer;
 
     public TeleporterPos(BattleContext context)
         : base(context)

@@ -5,7 +5,7 @@ namespace BattleCore;
 public class TrapEntity : CheckedLevelItemEntity
 {
     public readonly List<ActorEntity> m_listHit = new();
-    public FTimer? m_delayDestroyTimer;
+    public FTimerHandle m_delayDestroyTimer;
 
     public TrapEntity(BattleContext context)
         : base(context)

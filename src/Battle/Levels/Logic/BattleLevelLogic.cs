@@ -18,7 +18,7 @@ public abstract partial class BattleLevelLogic : Entity
     public readonly BattleLogicData m_battleLogicData = new();
     public int m_curWave;
     public int m_reRandomSkillCount;
-    public FTimer? m_autoReliveTimer;
+    public FTimerHandle m_autoReliveTimer;
     private ActorEntity? m_autoRelivePlayer;
 
     protected BattleLevelLogic(BattleContext context)

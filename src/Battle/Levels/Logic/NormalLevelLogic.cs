@@ -19,15 +19,15 @@ public class NormalLevelLogic : BattleLevelLogic
     public LevelRandomSkillCtrl m_randomSkillCtrl = null!;
     public LevelPlayerBornPosMgr m_playerBornPosMgr = null!;
     public FP m_battleEndTime;
-    public FTimer? m_battleEndDelayTime;
-    public FTimer? m_ColletPickEndDelayTime;
+    public FTimerHandle m_battleEndDelayTime;
+    public FTimerHandle m_ColletPickEndDelayTime;
     public bool m_pause;
     public FP m_time;
     public int m_freeRefreshCnt;
     public int m_refresh;
     public int m_curLearnSKillCnt;
     public FP m_pauseWaitTime;
-    public FTimer? m_pauseWaitEndTimeer;
+    public FTimerHandle m_pauseWaitEndTimeer;
     public bool m_needReset;
 
     private readonly Action<ActorEntity> m_onActorCreate;

@@ -17,7 +17,7 @@ public abstract class RollStartLevelLogic : BattleLevelLogic
     public LevelExpCalc m_levelExpCalc = null!;
     public LevelRandomSkillCtrl m_randomSkillCtrl = null!;
     public FP m_battleEndTime;
-    public FTimer? m_randomSkillTimer;
+    public FTimerHandle m_randomSkillTimer;
     public readonly BattleRollSkillEventParam m_cacheSkillParam = new();
     public FP m_countStartTime;
     public FP m_countRealTime;

@@ -22,7 +22,7 @@ public abstract class Bullet : Entity, FMemPoolObject
     public FP m_needDelayDestroyTime;
     public bool m_waitFree;
     public readonly List<ActorEntity> m_listInHitActor = new();
-    public FTimer? m_delayTimer;
+    public FTimerHandle m_delayTimer;
     public readonly List<ActorEntity> m_listHitTemp = new();
     private readonly Action m_onDelayDestroy;
 
@@ -120,7 +120,7 @@ public abstract class Bullet : Entity, FMemPoolObject
 
     private void OnDelayDestroy()
     {
-        m_delayTimer = null;
+        m_delayTimer = default;
         m_ownBulletMgr?.OnDelayDestroy(this);
     }
 

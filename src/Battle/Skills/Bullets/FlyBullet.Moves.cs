@@ -102,7 +102,7 @@ public partial class FlyBullet
     // The turn is drawn before the speed test, so a stopped bullet still takes its draw once.
     public void ChangeRandomDir()
     {
-        m_randomChangeDirTimer = null;
+        m_randomChangeDirTimer = default;
         FP degree = m_context.random.Next(m_flyMoveParam.m_minDegree, m_flyMoveParam.m_maxDegree);
         if (m_currFlyVel.magnitude <= s_minSpeed)
         {

@@ -25,7 +25,7 @@ public partial class FlyBullet : Bullet
     public TSVector m_randomTargetFlyVel;
     public FP m_randomRotateSpeed;
     public TSVector m_randBaseVelDir;
-    public FTimer? m_randomChangeDirTimer;
+    public FTimerHandle m_randomChangeDirTimer;
     public bool m_hasGravity;
     public FP m_graivty;
     public bool m_hasShootPointFunc;

@@ -8,7 +8,7 @@ public sealed class ColliderDamageCmpt : ActorEntityCmpt
 {
     private static readonly FP s_minInterval = FP.One / 1000;
 
-    public FTimer? m_checkColliderTimer;
+    public FTimerHandle m_checkColliderTimer;
     public readonly TSVector2[] m_targetVertexes = new TSVector2[4];
     public readonly HitInfo m_hitInfo = new();
     public readonly DamageInfo m_dmgInfo = new();

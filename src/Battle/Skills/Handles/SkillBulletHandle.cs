@@ -5,7 +5,7 @@ namespace BattleCore;
 public sealed class SkillBulletHandle : SkillTemplateHandle<SkillElemBullet>
 {
     public int m_seqFireIndex;
-    public FTimer? m_fireSeqTimer;
+    public FTimerHandle m_fireSeqTimer;
     public FP m_distanceRatio = FP.One;
     public readonly List<Bullet> m_listBindBullet = new();
     private readonly Action m_fireForDirSeq;
@@ -64,9 +64,9 @@ public sealed class SkillBulletHandle : SkillTemplateHandle<SkillElemBullet>
 
     private void DestroySeqTimer()
     {
-        if (m_fireSeqTimer != null && CasterActor != null)
+        if (!m_fireSeqTimer.IsEmpty && CasterActor != null)
             CasterActor.Context.timerMgr.DestroyTimer(ref m_fireSeqTimer);
-        m_fireSeqTimer = null;
+        m_fireSeqTimer = default;
     }
 
     private void FireForDirSeq()

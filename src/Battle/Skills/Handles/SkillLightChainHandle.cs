@@ -9,7 +9,7 @@ public sealed class SkillLightChainHandle : SkillTemplateHandle<SkillElemLightCh
     private static readonly FMultiList<ActorEntity> m_listResult = new();
 
     public int m_seqFireIndex;
-    public FTimer? m_fireSeqTimer;
+    public FTimerHandle m_fireSeqTimer;
     private readonly Action m_fireForFullSeq;
 
     public SkillLightChainHandle() => m_fireForFullSeq = FireForFullSeq;
@@ -58,9 +58,9 @@ public sealed class SkillLightChainHandle : SkillTemplateHandle<SkillElemLightCh
 
     public void DestroySeqTimer()
     {
-        if (m_fireSeqTimer != null && CasterActor is not null)
+        if (!m_fireSeqTimer.IsEmpty && CasterActor is not null)
             CasterActor.Context.timerMgr.DestroyTimer(ref m_fireSeqTimer);
-        m_fireSeqTimer = null;
+        m_fireSeqTimer = default;
     }
 
     /// <summary>The chains of one firing: one chain that picks its first target itself, or, for parallel random

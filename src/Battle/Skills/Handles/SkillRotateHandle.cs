@@ -7,7 +7,7 @@ public sealed class SkillRotateHandle : SkillTemplateHandle<SkillElemRotate>
     public readonly BattleAnimationCurve m_cureve = new();
     public FP m_durTime;
     public FP m_startTime;
-    public FTimer? m_timer;
+    public FTimerHandle m_timer;
     public TSVector m_startForward;
     public FP m_maxRotateRad;
     private readonly Action m_aimStep;

@@ -6,7 +6,7 @@ namespace BattleCore;
 /// </summary>
 public sealed class SkillTranslateHandle : SkillTemplateHandle<SkillElemTranslate>
 {
-    public FTimer? m_transTimer;
+    public FTimerHandle m_transTimer;
     public SkillMoveDestType m_destType;
     public TSVector m_moveDir;
     public FP m_moveSpeed;
@@ -175,7 +175,7 @@ public sealed class SkillTranslateHandle : SkillTemplateHandle<SkillElemTranslat
 
     public void StopTranslate()
     {
-        if (m_transTimer == null)
+        if (m_transTimer.IsEmpty)
             return;
         Context.timerMgr.DestroyTimer(ref m_transTimer);
         ActorEntity? caster = CasterActor;

@@ -20,7 +20,7 @@ public abstract class SkillElementRepeatHandle
     public uint m_handleGID;
     public int m_maxStartBattleCount;
     public int m_currStartBattleCount;
-    public FTimer? m_currStartBattleTimer;
+    public FTimerHandle m_currStartBattleTimer;
 
     public BattleContext Context => m_context!;
 
@@ -42,7 +42,7 @@ public abstract class SkillElementRepeatHandle
         m_repeatMgr = playData.m_repeatMgr;
         m_maxStartBattleCount = 0;
         m_currStartBattleCount = 0;
-        m_currStartBattleTimer = null;
+        m_currStartBattleTimer = default;
         OnInit();
     }
 

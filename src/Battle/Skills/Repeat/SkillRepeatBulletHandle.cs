@@ -11,7 +11,7 @@ public sealed class SkillRepeatBulletHandle : SkillTemplateRepeatHandle<SkillEle
 {
     public FP m_rangeEnemy;
     public int m_seqFireIndex;
-    public FTimer? m_fireSeqTimer;
+    public FTimerHandle m_fireSeqTimer;
     public CreateBulletBaseParam m_baseParam;
     public CreatFlyBulletParam m_flyParam;
     private readonly Action m_fireForDirSeq;

@@ -30,7 +30,7 @@ public sealed class SkillRepeatTranslateHandle : SkillTemplateRepeatHandle<Skill
         }
     }
 
-    public FTimer? m_transTimer;
+    public FTimerHandle m_transTimer;
     public readonly FP m_moveInitSpeed;
     public readonly FP m_accelSpeed;
     public readonly FP m_maxDis;

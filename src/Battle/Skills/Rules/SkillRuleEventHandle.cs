@@ -11,8 +11,8 @@ public sealed class SkillRuleEventHandle : SkillTemplateHandle<SkillElemRuleEven
 {
     private static readonly FP s_minDelay = FP.One / 10000;
 
-    public FTimer? m_timer;
-    public FTimer? m_delayTimer;
+    public FTimerHandle m_timer;
+    public FTimerHandle m_delayTimer;
     public int m_triggerCount;
     public int m_triggerMaxCount;
     public int m_innerLayerCallCnt;
@@ -40,8 +40,8 @@ public sealed class SkillRuleEventHandle : SkillTemplateHandle<SkillElemRuleEven
     public override void InitFromPool()
     {
         base.InitFromPool();
-        m_timer = null;
-        m_delayTimer = null;
+        m_timer = default;
+        m_delayTimer = default;
         m_currInternalTime = FP.Zero;
         m_miniInternalTime = FP.Zero;
         m_startTimerTime = FP.Zero;
@@ -144,7 +144,7 @@ public sealed class SkillRuleEventHandle : SkillTemplateHandle<SkillElemRuleEven
 
     public void StartLoopSelfTrigger()
     {
-        m_delayTimer = null;
+        m_delayTimer = default;
         SkillRuleEventSelfTrigger p = m_elemData.m_selfTriggerEvent;
         if (p.m_runWhenTrigger)
             TriggerEvent();

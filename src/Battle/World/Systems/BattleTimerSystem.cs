@@ -10,4 +10,6 @@ internal sealed class BattleTimerSystem : BattleSystem
     public override bool OnInit() => m_timerMgr.OnInit();
 
     public override void FixedUpdate() => m_timerMgr.FixedUpdate();
+
+    public override void OnDestroy() => m_timerMgr.Destroy();
 }

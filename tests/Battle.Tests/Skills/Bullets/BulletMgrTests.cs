@@ -121,7 +121,7 @@ public sealed class BulletMgrTests : WorldTest
         Assert.Equal(new[] { cleared }, Context.bulletMgr.m_listDelayDestroy);
         Context.bulletMgr.ClearBullet();
         Assert.True(cleared.Freed);
-        Assert.Null(cleared.m_delayTimer);
+        Assert.True(cleared.m_delayTimer.IsEmpty);
     }
 
     [Theory]

@@ -154,7 +154,7 @@ public sealed class FlyBulletModeTests : SpaceTest
         }), Forward);
         // The first wait is drawn at creation, since the bullet flies at once.
         Assert.Equal(1, Context.random.DrawCount - before);
-        Assert.NotNull(bullet.m_randomChangeDirTimer);
+        Assert.False(bullet.m_randomChangeDirTimer.IsEmpty);
         int steps = 0;
         while (Context.random.DrawCount - before < 2)
         {
@@ -190,7 +190,7 @@ public sealed class FlyBulletModeTests : SpaceTest
         bullet.ChangeRandomDir();
         Assert.Equal(1, Context.random.DrawCount - before);
         Assert.False(bullet.m_isRotateToRandomTarget);
-        Assert.Null(bullet.m_randomChangeDirTimer);
+        Assert.True(bullet.m_randomChangeDirTimer.IsEmpty);
     }
 
     [Fact]

@@ -227,7 +227,7 @@ public sealed class SkillRepeatBulletHandleTests : RepeatTest
         Repeat(handle);
         Mgr.TriggerSelfEvent(SkillId, 4);
         Assert.Single(Bullets());
-        Assert.Null(handle.m_fireSeqTimer);
+        Assert.True(handle.m_fireSeqTimer.IsEmpty);
     }
 
     [Fact]
