@@ -45,7 +45,10 @@ internal static class Program
             backend.ScreenshotFrame = options.Frames;
         }
 
-        using var host = new EngineHost(new StopwatchClock(), backend, backend);
+        // A screenshot shows frame N at N frame periods: on a loaded machine the wall clock would run the
+        // popups' timers past what the picture is meant to show.
+        IClock clock = options.ScreenshotPath is null ? new StopwatchClock() : new ManualClock();
+        using var host = new EngineHost(clock, backend, backend);
         SceneManager.LoadScene(ScenesSetup.FirstScene);
         host.Run(options.Frames);
 

@@ -150,17 +150,26 @@ public sealed class EngineHost : IDisposable
 
     /// <summary>
     /// Runs frames at <see cref="Application.TargetFrameRate"/> until <see cref="Application.Quit"/> is called
-    /// (or <paramref name="maxFrames"/> frames ran, when positive), then shuts down.
+    /// (or <paramref name="maxFrames"/> frames ran, when positive), then shuts down. A <see cref="ManualClock"/>
+    /// is advanced one frame period before each frame, so frame N sees N periods however long the frames took;
+    /// the frames are still paced on real time.
     /// </summary>
     public void Run(int maxFrames = 0)
     {
+        var manual = Clock as ManualClock;
+        IClock pace = manual is null ? Clock : new StopwatchClock();
         int frames = 0;
         while (!Application.QuitRequested && (maxFrames <= 0 || frames < maxFrames))
         {
-            double start = Clock.Now;
+            double start = pace.Now;
+            if (manual is not null && Application.TargetFrameRate > 0)
+            {
+                manual.Advance(1.0 / Application.TargetFrameRate);
+            }
+
             RunFrame();
             frames++;
-            WaitForNextFrame(start);
+            WaitForNextFrame(pace, start);
         }
 
         Shutdown();
@@ -212,7 +221,7 @@ public sealed class EngineHost : IDisposable
     /// <summary>Shuts the host down (see <see cref="Shutdown"/>); a second call does nothing.</summary>
     public void Dispose() => Shutdown();
 
-    private void WaitForNextFrame(double frameStart)
+    private static void WaitForNextFrame(IClock clock, double frameStart)
     {
         int rate = Application.TargetFrameRate;
         if (rate <= 0)
@@ -221,14 +230,14 @@ public sealed class EngineHost : IDisposable
         }
 
         double due = frameStart + 1.0 / rate;
-        double remaining = due - Clock.Now;
+        double remaining = due - clock.Now;
         // Sleep for the bulk, spin the last millisecond: sleep granularity would otherwise cost frames.
         if (remaining > 0.002)
         {
             Thread.Sleep(TimeSpan.FromSeconds(remaining - 0.001));
         }
 
-        while (Clock.Now < due)
+        while (clock.Now < due)
         {
             Thread.SpinWait(50);
         }

@@ -152,6 +152,26 @@ public sealed class LifecycleTests : EngineTestBase
     }
 
     [Fact]
+    public void RunningOnAManualClockStepsOneFramePeriodPerFrameWhateverTheFramesCost()
+    {
+        Application.TargetFrameRate = 1000;
+        var deltas = new List<float>();
+        var probe = new GameObject("a").AddComponent<Probe>();
+        // A frame that costs far more than its period still sees one period.
+        probe.OnUpdate = _ =>
+        {
+            deltas.Add(Time.UnscaledDeltaTime);
+            Thread.SpinWait(200_000);
+        };
+        Host.Run(5);
+
+        Assert.Equal(5, deltas.Count);
+        Assert.All(deltas, d => Assert.Equal(0.001f, d, 6));
+        Assert.Equal(0.005f, Time.UnscaledTime, 6);
+        Assert.Equal(EngineHostState.ShutDown, Host.State);
+    }
+
+    [Fact]
     public void TheHostIsReadyBetweenFrames_InFrameDuringOne_AndShutDownOnceDisposed()
     {
         var seen = new List<EngineHostState>();
