@@ -59,10 +59,16 @@ public sealed class QenWebSocketClient : IDisposable
         m_sendSignal.Release();
     }
 
+    /// <summary>How long a close waits for the peer's answer before the connection is dropped.</summary>
+    public TimeSpan CloseTimeout { get; set; } = TimeSpan.FromSeconds(5);
+
+    /// <summary>Ends once a close has released the socket; null before the first close.</summary>
+    internal Task? Released { get; private set; }
+
     public void CloseAsync()
     {
         if (Interlocked.Exchange(ref m_closed, 1) == 0)
-            _ = CloseAndRelease();
+            Released = CloseAndRelease();
     }
 
     public void Dispose() => CloseAsync();
@@ -86,9 +92,11 @@ public sealed class QenWebSocketClient : IDisposable
     {
         if (m_ws.State == WebSocketState.Open)
         {
+            // A peer that never answers the close would otherwise hold the socket and this task for good.
+            using var answer = new CancellationTokenSource(CloseTimeout);
             try
             {
-                await m_ws.CloseAsync(WebSocketCloseStatus.NormalClosure, string.Empty, CancellationToken.None).ConfigureAwait(false);
+                await m_ws.CloseAsync(WebSocketCloseStatus.NormalClosure, string.Empty, answer.Token).ConfigureAwait(false);
             }
             catch (Exception)
             {

@@ -94,4 +94,36 @@ public sealed class WebSocketTransportTests : StaticsTest
         Assert.False(socket.SendUdpTypeData([1], 0, 1));
         Assert.Contains(_log.Lines, l => l.EndsWith("tcp not support udp type", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public async Task A_close_the_server_never_answers_is_dropped_after_the_close_timeout()
+    {
+        using HttpListener http = LoopbackHttpListener.Start(out int port);
+        using var serverDone = new SemaphoreSlim(0);
+        Task server = Task.Run(async () =>
+        {
+            HttpListenerContext ctx = await http.GetContextAsync();
+            using WebSocket ws = (await ctx.AcceptWebSocketAsync(null)).WebSocket;
+            // Reads nothing, so the client's close frame is never answered.
+            await serverDone.WaitAsync();
+        });
+
+        var client = new QenWebSocketClient("ws://127.0.0.1:" + port + "/") { CloseTimeout = TimeSpan.FromMilliseconds(200) };
+        bool opened = false;
+        client.OnOpen += () => opened = true;
+        client.ConnectAsync();
+        var watch = Stopwatch.StartNew();
+        while (!opened)
+        {
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(10), "did not open");
+            client.Pump();
+            Thread.Yield();
+        }
+
+        client.CloseAsync();
+        await client.Released!.WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Equal(QenWebSocketClient.ReadyState.Closed, client.State);
+        serverDone.Release();
+        await server.WaitAsync(TimeSpan.FromSeconds(5));
+    }
 }
