@@ -143,6 +143,7 @@ public static class PlayerPrefs
 
             File.Move(temp, path, overwrite: true);
             s_dirty = false;
+            RemoveTempsOfEndedSaves(path);
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -270,6 +271,50 @@ public static class PlayerPrefs
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// Deletes the temporary files that saves of this file left when their process died between writing and renaming.
+    /// A file whose process still runs, or whose name carries no process id, may be another save in progress.
+    /// </summary>
+    private static void RemoveTempsOfEndedSaves(string path)
+    {
+        string? dir = Path.GetDirectoryName(path);
+        string prefix = Path.GetFileName(path) + ".";
+        try
+        {
+            foreach (string file in Directory.EnumerateFiles(string.IsNullOrEmpty(dir) ? "." : dir, prefix + "*.tmp"))
+            {
+                string rest = Path.GetFileName(file)[prefix.Length..];
+                int dot = rest.IndexOf('.');
+                if (dot > 0 && int.TryParse(rest.AsSpan(0, dot), NumberStyles.None, CultureInfo.InvariantCulture, out int pid)
+                    && pid != Environment.ProcessId && !IsRunning(pid))
+                {
+                    TryDelete(file);
+                }
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Only tidying: the save itself has succeeded.
+        }
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
     }
 
     private static void TryDelete(string path)

@@ -92,6 +92,25 @@ public sealed class PlayerPrefsTests : EngineTestBase
     }
 
     [Fact]
+    public void ASaveRemovesOnlyTheTemporaryFilesOfSavesWhoseProcessEnded()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        string dead = $"{FilePath}.{int.MaxValue}.0123abcd.tmp";
+        string ownOther = $"{FilePath}.{Environment.ProcessId}.4567ef01.tmp";
+        string live = $"{FilePath}.1.89abcdef.tmp"; // the init process always runs
+        string unnamed = FilePath + ".tmp";
+        foreach (string f in new[] { dead, ownOther, live, unnamed })
+            File.WriteAllText(f, "{ torn");
+
+        PlayerPrefs.SetInt("k", 1);
+        Assert.True(PlayerPrefs.Save());
+
+        Assert.Equal(new[] { FilePath, live, ownOther, unnamed }.Order(StringComparer.Ordinal),
+            Directory.GetFiles(Path.GetDirectoryName(FilePath)!).Order(StringComparer.Ordinal));
+        Assert.Equal(0, Log.Count(LogLevel.Error));
+    }
+
+    [Fact]
     public void FileThatIsNotUtf8GivesEmptySettingsAndAnError()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
