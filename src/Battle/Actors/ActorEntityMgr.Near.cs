@@ -41,10 +41,7 @@ public sealed partial class ActorEntityMgr
         found.Clear(side);
         if (result.Count == 0)
             return null;
-        SortActorEntityByFindNearest(result, centerPos);
-        int keep = targetNum > 0 ? targetNum : 0;
-        if (result.Count > keep)
-            result.RemoveRange(keep, result.Count - keep);
+        KeepNearest(result, centerPos, targetNum);
         return result;
     }
 

@@ -279,11 +279,17 @@ public sealed partial class ActorEntityMgr : BattleSystem
                 result.Add(actor);
         }
         m_listResult.Clear();
-        SortActorEntityByFindNearest(result, centre);
-        int keep = targetNum > 0 ? targetNum : 0;
-        if (result.Count > keep)
-            result.RemoveRange(keep, result.Count - keep);
+        KeepNearest(result, centre, targetNum);
         return result;
+    }
+
+    /// <summary>Sorts the list nearest first and keeps at most <paramref name="targetNum"/> of it.</summary>
+    private void KeepNearest(List<ActorEntity> list, TSVector centre, int targetNum)
+    {
+        SortActorEntityByFindNearest(list, centre);
+        int keep = targetNum > 0 ? targetNum : 0;
+        if (list.Count > keep)
+            list.RemoveRange(keep, list.Count - keep);
     }
 
     public void SortActorEntityByFindNearest(List<ActorEntity> list, TSVector centre)

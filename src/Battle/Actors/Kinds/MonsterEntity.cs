@@ -92,10 +92,7 @@ public class MonsterEntity : ActorEntity
         ResAttrImpactData[]? rows = m_monsterCfg!.DefaultAttr;
         if (rows == null || rows.Length == 0 || rows[0].DataType == 0)
             return;
-        var impact = new ActorAttrImpactMgr("MonsterDefault");
-        for (int i = 0; i < rows.Length; i++)
-            impact.AddAttrImpact(rows[i]);
-        ActorData.RegAttrImpact(impact);
+        RegRowsImpact("MonsterDefault", rows);
     }
 
     public void InitExtAddAttr()
@@ -103,7 +100,12 @@ public class MonsterEntity : ActorEntity
         ResAttrImpactData[]? rows = m_monsterCfg!.AddAttr;
         if (rows == null || rows.Length == 0)
             return;
-        var impact = new ActorAttrImpactMgr("MonsterExtAddAttr");
+        RegRowsImpact("MonsterExtAddAttr", rows);
+    }
+
+    private void RegRowsImpact(string name, ResAttrImpactData[] rows)
+    {
+        var impact = new ActorAttrImpactMgr(name);
         for (int i = 0; i < rows.Length; i++)
             impact.AddAttrImpact(rows[i]);
         ActorData.RegAttrImpact(impact);
