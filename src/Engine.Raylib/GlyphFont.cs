@@ -89,7 +89,7 @@ internal sealed unsafe class GlyphFont : IDisposable
     }
 
     /// <summary>Notes the characters of a text; new ones are loaded at the next <see cref="RebuildIfNeeded"/>.</summary>
-    public void Require(string text)
+    public void Require(ReadOnlySpan<char> text)
     {
         foreach (Rune rune in text.EnumerateRunes())
         {

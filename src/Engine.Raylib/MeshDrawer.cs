@@ -59,6 +59,7 @@ internal sealed unsafe class MeshDrawer : IDisposable
     private readonly int _maskLoc;
     private readonly int _greyLoc;
     private int _maskDepth;
+    private int _maskGrey = -1;
     private RectF _clip;
     private bool _clipping;
     private Shader? _active;
@@ -120,7 +121,15 @@ internal sealed unsafe class MeshDrawer : IDisposable
         {
             SetShader(_maskShader);
             int g = grey ? 1 : 0;
-            RL.SetShaderValue(_maskShader, _greyLoc, g, ShaderUniformDataType.Int);
+            if (g != _maskGrey)
+            {
+                // A uniform applies when the batch is drawn, not when vertices are given: the masked draws
+                // already in the batch must go out with the value they were given under.
+                Rlgl.DrawRenderBatchActive();
+                RL.SetShaderValue(_maskShader, _greyLoc, g, ShaderUniformDataType.Int);
+                _maskGrey = g;
+            }
+
             RL.SetShaderValueTexture(_maskShader, _maskLoc, _mask.Texture);
         }
         else

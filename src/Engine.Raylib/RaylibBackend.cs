@@ -212,7 +212,7 @@ public sealed unsafe class RaylibBackend : IRenderBackend, IInputSource, IGlyphS
     void IGlyphSource.Request(ReadOnlySpan<char> text)
     {
         uint before = _font.Font.Texture.Id;
-        _font.Require(text.ToString());
+        _font.Require(text);
         _font.RebuildIfNeeded();
         if (_font.Font.Texture.Id != before)
         {

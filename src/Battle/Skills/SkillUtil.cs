@@ -5,6 +5,11 @@ namespace BattleCore;
 /// <summary>Building plays and their handlers from timelines.</summary>
 public static class SkillUtil
 {
+    /// <summary>The actor's shoot point with the element's offset; an actor without dummy points uses its position.</summary>
+    public static TSVector DummyPosition(ActorEntity actor, SkillCoreDummyPoint point, TSVector offset, bool isGlobal) =>
+        actor.DmPoint != null ? actor.DmPoint.GetDummyPosition(point, offset, isGlobal)
+            : isGlobal ? actor.Position + offset : actor.Position + actor.transform.rotation * offset;
+
     public static SkillPlayData? AllocPlayData(ActorEntity actor, SkillBaseConfg baseCfg, WeaponConfig? weaponConfig)
     {
         SkillCaster? caster = actor.SkillCaster;

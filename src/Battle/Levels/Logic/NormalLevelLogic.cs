@@ -62,17 +62,8 @@ public class NormalLevelLogic : WaveMapLevelLogic
         m_playerBornPosMgr.InitLevel(m_levelBaseConfig!.PlayerBornPosId, count);
         for (int i = 0; i < count; i++)
         {
-            ActorEntityCreateData data = ActorEntityCreateData.CreatePlayerCreateData(param.GetPlayerParam(i), ActorEntitySide.SideAtk);
-            data.SetBornPos(m_playerBornPosMgr.GetPlayerBornPos(i), TSVector.forward);
-            if (Context.actorMgr.CreateActorEntity(data, true) is not PlayerEntity player || player.IsDestroyed)
-            {
-                BLogger.Error("create player failed: {0}", param.GetPlayerParam(i).roleId);
-                continue;
-            }
-            ActorEntityEventHelper.SendStateEvent(player, ActorStateEvent.Actor_EnterAppear, null);
-            m_mapCtrl.BindPlayer(player);
-            m_battle.CameraMgr.AddCameraBox(player);
-            SyncPlayerSkillByInitSkillCntAttr(player);
+            if (CreateLevelPlayer(param.GetPlayerParam(i), m_playerBornPosMgr.GetPlayerBornPos(i), 0) is { } player)
+                SyncPlayerSkillByInitSkillCntAttr(player);
         }
         m_monsterMgr.StartSpawn(1);
     }

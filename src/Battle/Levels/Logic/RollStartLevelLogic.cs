@@ -50,18 +50,8 @@ public abstract class RollStartLevelLogic : WaveMapLevelLogic
     /// offers; false when no player came of it.</summary>
     protected bool CreateStartPlayer(PlayerCreateParam param, TSVector bornPos, int addBuffId)
     {
-        ActorEntityCreateData data = ActorEntityCreateData.CreatePlayerCreateData(param, ActorEntitySide.SideAtk);
-        data.SetBornPos(bornPos, TSVector.forward);
-        if (Context.actorMgr.CreateActorEntity(data, true) is not PlayerEntity player || player.IsDestroyed)
-        {
-            BLogger.Error("create player failed: {0}", param.roleId);
+        if (CreateLevelPlayer(param, bornPos, addBuffId) == null)
             return false;
-        }
-        if (addBuffId != 0)
-            player.BuffMgr?.AddBuff(addBuffId, null, false, 0);
-        ActorEntityEventHelper.SendStateEvent(player, ActorStateEvent.Actor_EnterAppear, null);
-        m_mapCtrl.BindPlayer(player);
-        m_battle!.CameraMgr.AddCameraBox(player);
         m_battleLogicData.InitWaitLearnSkillData(param.roleId);
         return true;
     }

@@ -1,3 +1,5 @@
+using Base.Log;
+
 namespace BattleCore;
 
 /// <summary>
@@ -85,6 +87,26 @@ public abstract class WaveMapLevelLogic : BattleLevelLogic
         m_collectItemMgr.Init(m_levelID);
         m_collectItemMgr.BeginTimer();
         return true;
+    }
+
+    /// <summary>Creates one player of the start parameters at <paramref name="bornPos"/>, gives it
+    /// <paramref name="addBuffId"/> (none for 0) and binds it to the map and the camera; null when no player came
+    /// of it.</summary>
+    protected PlayerEntity? CreateLevelPlayer(PlayerCreateParam param, TSVector bornPos, int addBuffId)
+    {
+        ActorEntityCreateData data = ActorEntityCreateData.CreatePlayerCreateData(param, ActorEntitySide.SideAtk);
+        data.SetBornPos(bornPos, TSVector.forward);
+        if (Context.actorMgr.CreateActorEntity(data, true) is not PlayerEntity player || player.IsDestroyed)
+        {
+            BLogger.Error("create player failed: {0}", param.roleId);
+            return null;
+        }
+        if (addBuffId != 0)
+            player.BuffMgr?.AddBuff(addBuffId, null, false, 0);
+        ActorEntityEventHelper.SendStateEvent(player, ActorStateEvent.Actor_EnterAppear, null);
+        m_mapCtrl.BindPlayer(player);
+        m_battle!.CameraMgr.AddCameraBox(player);
+        return player;
     }
 
     /// <summary>Tears down the map, the monsters, the scene items and the collectibles, in that order.</summary>

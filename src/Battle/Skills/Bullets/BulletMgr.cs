@@ -85,9 +85,7 @@ public class BulletMgr : BattleSystem
         SkillShootPointPosition pos = shootPointParam.elemData.m_position;
         if (caster != null && pos.m_type == SkillElemPositionType.FromCaster)
         {
-            shootPointParam.initPos = caster.DmPoint != null
-                ? caster.DmPoint.GetDummyPosition(pos.m_shootPoint, pos.m_posOffset, pos.m_isGlobalPos)
-                : caster.Position + (pos.m_isGlobalPos ? pos.m_posOffset : caster.transform.rotation * pos.m_posOffset);
+            shootPointParam.initPos = SkillUtil.DummyPosition(caster, pos.m_shootPoint, pos.m_posOffset, pos.m_isGlobalPos);
         }
         if (!bullet.Create(ref baseParam, shootPointParam))
         {

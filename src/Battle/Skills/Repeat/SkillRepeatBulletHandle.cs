@@ -105,7 +105,7 @@ public sealed class SkillRepeatBulletHandle : SkillTemplateRepeatHandle<SkillEle
     private TSVector DummyPosition(ActorEntity actor)
     {
         SkillBulletPosition pos = m_elemData.m_bulletData.m_position;
-        return SkillRepeatTexts.DummyPosition(actor, pos.m_shootPoint, pos.m_posOffset, pos.m_isGlobalPos);
+        return SkillUtil.DummyPosition(actor, pos.m_shootPoint, pos.m_posOffset, pos.m_isGlobalPos);
     }
 
     public override void OnShootTarget(ActorEntity caster, SkillTriggleShootData shootData)

@@ -1,7 +1,4 @@
-using System.Reflection;
-using System.Runtime.InteropServices;
-using System.Security.Cryptography;
-using System.Text;
+using Client.Platform.Native;
 
 namespace Client.Platform.Crash;
 
@@ -18,11 +15,10 @@ public sealed record CrashDeviceFacts(
     /// </summary>
     public static CrashDeviceFacts ReadDesktop() => new(
         Engine.Screen.Width, Engine.Screen.Height,
-        RuntimeInformation.OSDescription + " " + RuntimeInformation.OSArchitecture,
+        DeviceFacts.DeviceModel,
         Environment.MachineName,
         "Desktop",
-        Convert.ToHexStringLower(SHA256.HashData(
-            Encoding.UTF8.GetBytes(Environment.MachineName + "/" + Environment.UserName)))[..40],
+        DeviceFacts.DeviceUniqueIdentifier,
         0, string.Empty, string.Empty, "OpenGL",
         0, 0,
         (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024)),

@@ -17,6 +17,7 @@ public sealed class DownloadMgr
 
     private readonly Dictionary<string, DownloadInfo> m_dicInfo = new(StringComparer.Ordinal);
     private readonly List<DownloadInfo> m_listWaiting = [];
+    // Guards the records and the waiting list: download units report on their own threads.
     private readonly object m_waitingLock = new();
     private readonly IDownloadUnit[] m_arrDownloadUnit;
     private readonly int m_maxRetryCount;
@@ -57,24 +58,31 @@ public sealed class DownloadMgr
             return m_listWaiting.ConvertAll(static i => i.localFilePath);
     }
 
-    public DownloadInfo? GetRecord(string localFilePath) => m_dicInfo.GetValueOrDefault(localFilePath);
+    public DownloadInfo? GetRecord(string localFilePath)
+    {
+        lock (m_waitingLock)
+            return m_dicInfo.GetValueOrDefault(localFilePath);
+    }
 
     public void AddDownload(string urlPath, string localFilePath, int contentSize, int priority, Func<string, bool>? checker)
     {
-        if (m_dicInfo.ContainsKey(localFilePath))
-        {
-            BLogger.Warning("AddDownload Duplicate : " + localFilePath);
-            return;
-        }
-        var info = new DownloadInfo(urlPath, localFilePath, contentSize, priority, checker);
-        m_dicInfo.Add(localFilePath, info);
         lock (m_waitingLock)
+        {
+            if (m_dicInfo.ContainsKey(localFilePath))
+            {
+                BLogger.Warning("AddDownload Duplicate : " + localFilePath);
+                return;
+            }
+            var info = new DownloadInfo(urlPath, localFilePath, contentSize, priority, checker);
+            m_dicInfo.Add(localFilePath, info);
             m_listWaiting.Add(info);
+        }
     }
 
     public void UpdatePriority(string localFilePath, int priority)
     {
-        if (!m_dicInfo.TryGetValue(localFilePath, out DownloadInfo? info))
+        DownloadInfo? info = GetRecord(localFilePath);
+        if (info is null)
             return;
         info.priority = priority;
         SortByPriority();
@@ -106,9 +114,11 @@ public sealed class DownloadMgr
     public void ClearAll()
     {
         StopDownload();
-        m_dicInfo.Clear();
         lock (m_waitingLock)
+        {
+            m_dicInfo.Clear();
             m_listWaiting.Clear();
+        }
         lock (m_cmdLock)
             m_nextCmd.Clear();
     }
@@ -178,7 +188,8 @@ public sealed class DownloadMgr
     /// <summary>A unit's report, possibly on its own thread: moves the record and queues a command, nothing more.</summary>
     private void DownloadComplete(DownloadInfo newInfo)
     {
-        if (!m_dicInfo.TryGetValue(newInfo.localFilePath, out DownloadInfo? stored))
+        DownloadInfo? stored = GetRecord(newInfo.localFilePath);
+        if (stored is null)
         {
             BLogger.Warning("BackgroundDownload FileName Not Found : {0}", newInfo.localFilePath);
             return;

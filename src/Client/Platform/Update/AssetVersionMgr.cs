@@ -297,7 +297,7 @@ public sealed class AssetVersionMgr : BSingleton<AssetVersionMgr>
             AssetMd5FileInfo entry = kv.Value;
             ui?.ShowDownInfo(downloaded, total, true, 0, false);
             string staged = Path.Combine(staging, name);
-            if (entry.m_crc != 0 && AssetBundleUtil.IsFileExist(staged) && crc.ComputeFileChecksum(staged) == entry.m_crc && Md5Matches(entry, FileMd5(staged)))
+            if (entry.m_crc != 0 && CheckFileCrc(crc, staged, entry.m_crc) && Md5Matches(entry, FileMd5(staged)))
             {
                 install.Add(name);
                 entry.m_downLoad = true;

@@ -114,9 +114,7 @@ public class LightChainBullet : Bullet
     }
 
     public void SetCasterFirePosition(ActorEntity actor, SkillLightChainPosition posData) =>
-        m_startPos = actor.DmPoint != null
-            ? actor.DmPoint.GetDummyPosition(posData.m_shootPoint, posData.m_posOffset, false)
-            : actor.Position + actor.transform.rotation * posData.m_posOffset;
+        m_startPos = SkillUtil.DummyPosition(actor, posData.m_shootPoint, posData.m_posOffset, false);
 
     private static TSVector RootPosition(ActorEntity actor) =>
         actor.DmPoint != null ? actor.DmPoint.GetDummyPosition(SkillCoreDummyPoint.DM_ACTOR_S_ROOT) : actor.Position;

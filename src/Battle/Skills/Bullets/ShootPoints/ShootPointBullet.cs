@@ -131,9 +131,7 @@ public class ShootPointBullet : Bullet
     private TSVector AnchorPoint(ActorEntity anchor)
     {
         SkillShootPointPosition pos = m_elemData.m_position;
-        if (anchor.DmPoint != null)
-            return anchor.DmPoint.GetDummyPosition(pos.m_shootPoint, pos.m_posOffset, pos.m_isGlobalPos);
-        return pos.m_isGlobalPos ? anchor.Position + pos.m_posOffset : anchor.Position + anchor.transform.rotation * pos.m_posOffset;
+        return SkillUtil.DummyPosition(anchor, pos.m_shootPoint, pos.m_posOffset, pos.m_isGlobalPos);
     }
 
     public void BindPosition(ActorEntity? target)
