@@ -61,14 +61,8 @@ internal sealed class BenchBattle : IDisposable
         Directory.Delete(_folder, true);
     }
 
-    private static string RepoRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Jianghu.slnx"))) return dir.FullName;
-        }
-        throw new InvalidOperationException("repository root not found");
-    }
+    internal static string RepoRoot() =>
+        BattleRunner.Program.FindRepoRoot() ?? throw new InvalidOperationException("repository root not found");
 
     /// <summary>A level with no rules of its own: nothing spawns, nothing ends.</summary>
     private sealed class IdleLevelLogic(BattleContext context) : BattleLevelLogic(context);

@@ -30,7 +30,7 @@ public class WholeLevelBenchmark
     public void Setup()
     {
         var errors = new List<string>();
-        string source = Path.Combine(BattleRunner.Program.FindRepoRoot() ?? throw new InvalidOperationException("repository root not found"), "content");
+        string source = Path.Combine(BenchBattle.RepoRoot(), "content");
         new BattleTablesStep().Run(source, _folder, errors);
         new Fix64LutStep().Run(source, _folder, errors);
         new LevelLayoutsStep().Run(source, _folder, errors);

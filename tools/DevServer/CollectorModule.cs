@@ -67,17 +67,8 @@ public sealed class CollectorModule : IDevService
 
     private async Task Loop(HttpListener listener)
     {
-        while (listener.IsListening)
+        while (await LoopbackHttpListener.NextAsync(listener).ConfigureAwait(false) is { } ctx)
         {
-            HttpListenerContext ctx;
-            try
-            {
-                ctx = await listener.GetContextAsync().ConfigureAwait(false);
-            }
-            catch (Exception ex) when (ex is HttpListenerException or ObjectDisposedException or InvalidOperationException)
-            {
-                return;
-            }
             Interlocked.Increment(ref _requests);
             _ = Task.Run(() => Answer(ctx));
         }
