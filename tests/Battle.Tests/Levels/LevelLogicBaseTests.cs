@@ -33,6 +33,14 @@ public sealed class LevelLogicBaseTests : NormalLevelTest, IClassFixture<Battle.
             p.SkillEditorParam = new SkillEditorRunParam();
     });
 
+    // A playable level two steps in: its players made and its first wave held.
+    private WaveMapLevelLogic StartPlaying(LevelLogicType type, uint level)
+    {
+        Assert.True(Start(type, level));
+        Steps(2);
+        return (WaveMapLevelLogic)Battle.m_logic!;
+    }
+
     private int EndEvents() => Views.IdsOf(Battle.m_logic!).Count(e => e == (int)EntityVisualEvent.LEVEL_END);
 
     [Theory]
@@ -124,9 +132,7 @@ public sealed class LevelLogicBaseTests : NormalLevelTest, IClassFixture<Battle.
     [MemberData(nameof(PlayableLevels))]
     public void The_level_keeps_no_logic_info_and_a_resend_request_sends_nothing(LevelLogicType type, uint level)
     {
-        Assert.True(Start(type, level));
-        Steps(2);
-        var logic = (WaveMapLevelLogic)Battle.m_logic!;
+        WaveMapLevelLogic logic = StartPlaying(type, level);
         Assert.Null(logic.GetLogicInfo());
         int events = Views.Events.Count;
         logic.ResetPlayerCheckWait(1);
@@ -168,9 +174,7 @@ public sealed class LevelLogicBaseTests : NormalLevelTest, IClassFixture<Battle.
     [MemberData(nameof(PlayableLevels))]
     public void Every_started_skill_reaches_the_running_waves_through_the_level(LevelLogicType type, uint level)
     {
-        Assert.True(Start(type, level));
-        Steps(2);
-        var logic = (WaveMapLevelLogic)Battle.m_logic!;
+        WaveMapLevelLogic logic = StartPlaying(type, level);
         LevelWave wave = Assert.Single(logic.m_monsterMgr.m_levelWaves);
         var recorder = new CastRecorder();
         wave.m_waveFunc = recorder;
