@@ -430,6 +430,8 @@ public class SkillCaster : ActorEntityCmpt
             SkillUtil.StartAllAttachSkillElemHandle(play);
         else
             TriggleEvent(play, SkillTriggleEvent.TimeEvent);
+        // Wave start conditions may wait for a cast.
+        Context.logic?.TriggerSkillEvent(actor, cfg.SkillID);
     }
 
     private ActorEntity? SelectTarget(int selectTargetType)

@@ -96,6 +96,13 @@ public abstract class NormalLevelTest : TableTest, IClassFixture<SampleBattleTab
         return n;
     }
 
+    /// <summary>Destroys the battle now, as its host does at the end.</summary>
+    private protected void DestroyBattle()
+    {
+        BattleCoreMgr.DestroyBattle(Battle);
+        Battle = null!;
+    }
+
     public override void Dispose()
     {
         if (Battle != null)

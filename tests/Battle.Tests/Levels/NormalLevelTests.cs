@@ -209,4 +209,127 @@ public sealed class NormalLevelTests : NormalLevelTest, IClassFixture<Battle.Tes
         Assert.Equal(hp, boss.ActorData.HP);
         Assert.False(Battle.GetCurrSnap().m_playerData[0].HaveWorldBossLevelData);
     }
+
+    private static void SetExpBonus(PlayerEntity player, FP bonus)
+    {
+        player.ActorData.m_baseData.AddExpRatio = bonus;
+        player.ActorData.MarkBaseImpactDirty();
+    }
+
+    [Theory]
+    [InlineData(false, 7, 10)]
+    [InlineData(false, 6, 1)]
+    [InlineData(true, 7, 10)]
+    [InlineData(true, 6, 1)]
+    public void A_price_is_affordable_only_when_the_bonus_scaled_charge_leaves_experience_at_or_above_zero(bool offer, int price, int expected)
+    {
+        Assert.True(StartLevel());
+        PlayerEntity player = Player();
+        // The player owns weapon 1 in position 1, which a buying compose turns into weapon 2.
+        Logic.ClientSelectItem(player, 1, 1);
+        SetExpBonus(player, FP.Half);
+        player.ActorData.Exp = 10;
+        if (offer)
+        {
+            RandomItemData slot = Logic.m_randomSkillCtrl.GetPlayerItemDataLst(player.m_roleId)[0];
+            slot.BattleItemType = 2;
+            slot.ItemID = 6001;
+            slot.ShowBuyPrice = (uint)price;
+            slot.IsBuy = false;
+            Logic.SelectClientRandomSkill(player, 1, 2, 6001, 0, (uint)price, false);
+        }
+        else
+        {
+            Logic.ClientComposeItem(player, 1, 1, 2, 1, true, price);
+        }
+        // The charge is floor(-price x 1.5): -11 for 7 (more than the 10 held), -9 for 6.
+        Assert.Equal(expected, player.ActorData.Exp);
+        bool bought = expected != 10;
+        if (offer)
+            Assert.Equal(bought, player.GetItemDatas(2, 6001) != null);
+        else
+            Assert.Equal(bought, player.GetItemDatas(1, 2) != null);
+    }
+
+    [Theory]
+    [InlineData(7, 0.5, 10)]
+    [InlineData(5, 0.5, 7)]
+    [InlineData(-7, 0.5, -11)]
+    [InlineData(-10, 0.5, -15)]
+    [InlineData(5, 0, 5)]
+    [InlineData(9, -0.5, 4)]
+    public void An_experience_change_is_floored_after_the_bonus_scales_it_whatever_its_sign(int amount, double bonus, int gain)
+    {
+        Assert.True(StartLevel());
+        PlayerEntity player = Player();
+        SetExpBonus(player, (FP)(decimal)bonus);
+        player.ActorData.Exp = 100;
+        int events = Views.Events.Count;
+        Logic.m_levelExpCalc.AddExp(player, amount);
+        Assert.Equal(100 + gain, player.ActorData.Exp);
+        Steps(1);
+        var change = (ExpParam)Views.Events.Skip(events).Single(e => e.EventId == (int)EntityVisualEvent.LEVEL_PLAYER_LV_EXP_CHANGE).Param!;
+        Assert.Equal((100, 100 + gain), (change.oldExp, change.newExp));
+    }
+
+    private void StepIntoWave(uint wave)
+    {
+        for (int i = 0; i < 5000 && Logic.GetCurWaveID() != wave; i++)
+            Steps(1);
+        Assert.Equal(wave, Logic.GetCurWaveID());
+    }
+
+    [Theory]
+    [InlineData(3u, true, 0.0, 9 + 5)]
+    [InlineData(2u, true, 0.0, 9 + 5)]
+    [InlineData(3u, true, 0.5, 13 + 7)]
+    [InlineData(3u, false, 0.0, 0)]
+    [InlineData(1u, true, 0.0, 0)]
+    public void A_resume_with_reset_from_wave_two_on_pays_the_floored_interest_then_the_fixed_interest(uint wave, bool reset, double bonus, int gain)
+    {
+        Assert.True(StartLevel());
+        StepIntoWave(wave);
+        PlayerEntity player = Player();
+        Logic.PauseSpawnMonster(true, reset);
+        // 0.1 of 95 is 9.5, floored to 9; then 5 more; each amount is scaled by the bonus on its own.
+        ActorAttrData attrs = player.ActorData.m_baseData;
+        attrs.LiXi_Mul = (FP)0.1m;
+        attrs.LiXiVal = 5;
+        SetExpBonus(player, (FP)(decimal)bonus);
+        player.ActorData.Exp = 95;
+        Logic.PauseSpawnMonster(false, reset);
+        Steps(StepsUntil(ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.PauseWaitTime), false) + 1);
+        Assert.False(Logic.m_pause);
+        Assert.Equal(95 + gain, player.ActorData.Exp);
+    }
+
+    [Fact]
+    public void The_end_of_a_wave_kills_its_monsters_without_drops_but_leaves_scene_destructibles()
+    {
+        Assert.True(StartLevel());
+        StepIntoWave(1);
+        (ActorEntity, MonsterCreateParam) Monster(uint destructible)
+        {
+            var param = new MonsterCreateParam();
+            param.m_monsterID = 20001;
+            param.m_dropItemGroupID = 7;
+            param.m_dropItemCount = 1;
+            param.m_dropItemRatio = FP.One;
+            param.m_destructibleId = destructible;
+            ActorEntityCreateData data = ActorEntityCreateData.CreateMonsterCreateData(20001, ActorEntitySide.SideDef);
+            data.m_monsterParam = param;
+            data.SetBornPos(new TSVector(-20, 0, -20), TSVector.forward);
+            return (Context.actorMgr.CreateActorEntity(data, false)!, param);
+        }
+        var (plain, plainParam) = Monster(0);
+        var (scenery, sceneryParam) = Monster(5);
+        Assert.Contains(plain, Logic.m_monsterMgr.m_monsters);
+        StepIntoWave(2);
+        Assert.True(plain.IsDied);
+        Assert.Equal(0, plain.ActorData.HP);
+        Assert.Equal((0u, FP.Zero, 0), (plainParam.m_dropItemGroupID, plainParam.m_dropItemRatio, (int)plainParam.m_dropItemCount));
+        Assert.False(scenery.IsDied);
+        Assert.Equal(7u, sceneryParam.m_dropItemGroupID);
+        Assert.Contains(scenery, Logic.m_monsterMgr.m_monsters);
+    }
 }

@@ -230,5 +230,110 @@ public sealed class SkillCasterTests : WorldTest
         caster.m_repeatSkillMgr!.CreateRepeatSkill(Whirl, 1101, disp, null);
         Assert.Equal(new[] { Whirl }, effects);
     }
+
+    // The sample skill table with the mana cost and cooldown of some rows replaced.
+    private void ServeSkillCosts(params (uint Skill, uint CostMP, uint SkillCD)[] rows)
+    {
+        var table = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(SampleBattleTablesFixture.ContentDir, "battletables", "SkillBaseConfg.json")))!.AsArray();
+        foreach ((uint skill, uint cost, uint cd) in rows)
+        {
+            foreach (var row in table)
+            {
+                if ((uint)row!["SkillID"]! == skill)
+                {
+                    row["CostMP"] = cost;
+                    row["SkillCD"] = cd;
+                }
+            }
+        }
+        Serve(nameof(SkillBaseConfg), table.ToJsonString());
+    }
+
+    // Steps until the cooldown is over; it must hold exactly while less than its length has passed since payment.
+    private void AssertCoolsFor(SkillCaster caster, uint skill, FP length)
+    {
+        FP paid = caster.m_skillCDMap[skill].m_startTime;
+        for (int i = 0; i < 60 * 20; i++)
+        {
+            FP passed = Context.time - paid;
+            bool cooling = caster.IsSkillInCD(skill);
+            Assert.Equal(passed < length, cooling);
+            Assert.Equal(cooling ? (length - passed) / length : FP.Zero, caster.GetSkillCDPercent(skill));
+            if (!cooling)
+                return;
+            RunFrames(1);
+        }
+        Assert.Fail("the cooldown never ended");
+    }
+
+    [Theory]
+    [InlineData(50u, 5u, 2, 3)]
+    [InlineData(0u, 5u, 2, 5)]
+    [InlineData(50u, 5u, 7, 0)]
+    [InlineData(50u, 5u, 0, 5)]
+    public void The_cooldown_is_the_table_time_less_zhaoshi_for_mana_skills_only_and_never_below_zero(uint costMp, uint skillCd, int zhaoShi, int expected)
+    {
+        ServeSkillCosts((Whirl, costMp, skillCd));
+        var (player, caster) = Fight();
+        player.ActorData.m_attrData.ZhaoShiCD = zhaoShi;
+        player.ActorData.MP = 100;
+        caster.PlaySkill(Whirl, 0, true, true, false);
+        Assert.Equal(Whirl, caster.CurrSkillId);
+        Assert.Equal((FP)(100 - (int)costMp), player.ActorData.MP);
+        Assert.Equal((FP)expected, caster.m_skillCDMap[Whirl].m_cdTime);
+        AssertCoolsFor(caster, Whirl, expected);
+    }
+
+    [Fact]
+    public void A_later_zhaoshi_change_keeps_the_cooldown_length_chosen_at_the_first_payment()
+    {
+        ServeSkillCosts((Whirl, 50, 5));
+        var (player, caster) = Fight();
+        player.ActorData.m_attrData.ZhaoShiCD = 2;
+        player.ActorData.MP = 100;
+        caster.PlaySkill(Whirl, 0, true, true, false);
+        AssertCoolsFor(caster, Whirl, 3);
+        RunFrames(60);
+        Assert.Null(caster.CurrPlayData);
+        player.ActorData.m_attrData.ZhaoShiCD = 4;
+        player.ActorData.MP = 100;
+        caster.PlaySkill(Whirl, 0, true, true, false);
+        Assert.Equal(Whirl, caster.CurrSkillId);
+        Assert.Equal(Context.time, caster.m_skillCDMap[Whirl].m_startTime);
+        AssertCoolsFor(caster, Whirl, 3);
+    }
+
+    [Fact]
+    public void A_queued_request_skips_the_mana_test_but_pays_clamped_at_zero_and_restarts_the_cooldown()
+    {
+        var (player, caster) = Fight();
+        player.ActorData.MP = 100;
+        caster.PlaySkill(Attack, 0, true, true, false);
+        caster.PlaySkill(Whirl, 0, true, true, false);
+        Assert.Equal(Whirl, caster.m_waitNextSkillPlayData.m_skillId);
+        Assert.Equal((FP)100, player.ActorData.MP);
+        player.ActorData.MP = 10;
+        for (int i = 0; i < 120 && caster.CurrSkillId != Whirl; i++)
+            RunFrames(1);
+        Assert.Equal(Whirl, caster.CurrSkillId);
+        Assert.Equal(FP.Zero, player.ActorData.MP);
+        AssertCoolsFor(caster, Whirl, 10);
+    }
+
+    [Fact]
+    public void A_running_attach_skill_cast_again_pays_again_and_stacks_instead_of_playing_twice()
+    {
+        const uint attach = 6002;
+        ServeSkillCosts((attach, 10, 3));
+        var (player, caster) = Fight();
+        player.ActorData.MP = 100;
+        caster.PlaySkill(attach, 0, false, true, false);
+        Assert.True(caster.IsSkillInCD(attach));
+        caster.PlaySkill(attach, 0, false, true, false);
+        Assert.Equal((FP)90, player.ActorData.MP);
+        caster.PlaySkill(attach, 0, false, false, false);
+        Assert.Equal((FP)80, player.ActorData.MP);
+        Assert.Single(caster.m_listRunPlay, p => p.m_skillId == attach);
+    }
 }
 

@@ -71,11 +71,11 @@ public abstract partial class BattleLevelLogic : Entity
     /// <summary>The end event at once; a mode may delay it.</summary>
     protected virtual void OnAfterBattleEnd() => SendEndEvent();
 
-    /// <summary>The level-end event with the end reason held now.</summary>
+    /// <summary>The level-end event with the end reason held now; the view receives it at the next update.</summary>
     public void SendEndEvent()
     {
         var param = new BattleEndReasonParam { m_endReason = m_battle!.BattleEndReason };
-        SendVisualEvent(EntityVisualEvent.LEVEL_END, param, true, true);
+        SendVisualEvent(EntityVisualEvent.LEVEL_END, param, true, false);
     }
 
     public void SetCurLevelMonsterMgr(LevelMonsterMgr? mgr) => m_curLevelMonsterMgr = mgr;
@@ -255,7 +255,7 @@ public abstract partial class BattleLevelLogic : Entity
         entity.ActorData.TotalReliveCnt++;
         ActorEntityEventHelper.SendStateEvent(entity, ActorStateEvent.Actor_Relive, null);
         ActorEntityHelper.DirectAddHp(entity, ((FP)entity.ActorData.AttrData.MaxHP * hpPercent).AsInt());
-        BLogger.Info("relive player now: {0}, frameId:{1} hpPercent:{2} currHP:{3}", entity.name, m_battle!.m_currFrameId, hpPercent, entity.ActorData.HP);
+        BLogger.Info("relive player now: {0}, frameId:{1} hpPercent:{2} currHP:{3}", entity.ActorID, m_battle!.m_currFrameId, hpPercent.AsFloat(), entity.ActorData.HP);
         entity.BuffMgr?.AddBuff(ParamConfigMgr.Instance.GetIntParam(FuncIdDef.UnDeadBuffId), entity, false, 0);
         SendVisualEvent(EntityVisualEvent.LEVEL_PLAYER_ENTITY_RELIVE, entity, true);
     }
@@ -335,6 +335,24 @@ public abstract partial class BattleLevelLogic : Entity
     }
 
     public virtual void OnCmdSkill(ActorEntity entity, uint skillId, uint weaponId)
+    {
+    }
+
+    /// <summary>Told of every skill an actor starts; the wave rules may listen.</summary>
+    public virtual void TriggerSkillEvent(ActorEntity actor, uint skill)
+    {
+    }
+
+    /// <summary>What the trap damage may ask of the level; no mode of this game keeps any.</summary>
+    public virtual LevelLogicInfo? GetLogicInfo() => null;
+
+    /// <summary>The host's final attributes of a player, pushed into the finished battle.</summary>
+    public virtual void SyncPlayerEntityAttr(ulong roleId, ActorAttrData attrData)
+    {
+    }
+
+    /// <summary>A skill the host has a player learn in the finished battle.</summary>
+    public virtual void SyncPlayerSkill(ulong roleId, byte itemType, uint itemID)
     {
     }
 }

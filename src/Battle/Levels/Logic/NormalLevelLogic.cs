@@ -62,7 +62,7 @@ public class NormalLevelLogic : WaveMapLevelLogic
         m_playerBornPosMgr.InitLevel(m_levelBaseConfig!.PlayerBornPosId, count);
         for (int i = 0; i < count; i++)
         {
-            if (CreateLevelPlayer(param.GetPlayerParam(i), m_playerBornPosMgr.GetPlayerBornPos(i), 0) is { } player)
+            if (CreateStartPlayer(param.GetPlayerParam(i), m_playerBornPosMgr.GetPlayerBornPos(i), 0) is { } player)
                 SyncPlayerSkillByInitSkillCntAttr(player);
         }
         m_monsterMgr.StartSpawn(1);
@@ -180,11 +180,13 @@ public class NormalLevelLogic : WaveMapLevelLogic
             TriggerRandomSkillEvent(player.m_roleId, 1, 0);
     }
 
-    // A price comes from the sending peer. It is paid only when it is not negative and the player can afford it
-    // after the experience bonus, so no command drives experience below 0 or adds any.
+    // A price comes from the sending peer. It is paid only when it is not negative and the player can afford the
+    // very amount charged, the negative price scaled by the experience bonus, so no command drives experience
+    // below 0 or adds any (a charge that comes out as a gain is refused too).
     private bool TryPay(ActorEntity actor, long price, string what)
     {
-        if (price < 0 || price > int.MaxValue || LevelExpCalc.ScaledGain(actor, (int)price) > actor.ActorData.Exp)
+        long charge = price is >= 0 and <= int.MaxValue ? LevelExpCalc.ScaledGain(actor, (int)-price) : 1;
+        if (charge > 0 || actor.ActorData.Exp + charge < 0)
         {
             BLogger.Warning("{0} refused: price {1}, experience {2}, name:{3}", what, price, actor.ActorData.Exp, actor.name);
             return false;
@@ -275,12 +277,6 @@ public class NormalLevelLogic : WaveMapLevelLogic
     {
         if (ActorEntityHelper.IsPlayerActor(actor) && actor is PlayerEntity player)
             m_randomSkillCtrl.RandomItemLock(player.m_roleId, pos, isLock);
-    }
-
-    public override void TraceReadyEndEvent(ActorEntity actor)
-    {
-        if (actor is PlayerEntity player)
-            m_randomSkillCtrl.ResendRandomSkillEvent(player.m_roleId);
     }
 
     public override void ClientRefreshRandomItem(ActorEntity actor, bool isFree)

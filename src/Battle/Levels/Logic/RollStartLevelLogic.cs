@@ -46,16 +46,6 @@ public abstract class RollStartLevelLogic : WaveMapLevelLogic
 
     protected ulong FirstRoleId => m_startParam!.GetPlayerParam(0).roleId;
 
-    /// <summary>Creates one player of the start parameters and binds it to the map, the camera and the owed
-    /// offers; false when no player came of it.</summary>
-    protected bool CreateStartPlayer(PlayerCreateParam param, TSVector bornPos, int addBuffId)
-    {
-        if (CreateLevelPlayer(param, bornPos, addBuffId) == null)
-            return false;
-        m_battleLogicData.InitWaitLearnSkillData(param.roleId);
-        return true;
-    }
-
     /// <summary>The start choice: the waves wait until the start-play command or, at the latest,
     /// <paramref name="seconds"/> of battle time.</summary>
     protected void BeginStartChoice(int seconds)
@@ -230,7 +220,6 @@ public abstract class RollStartLevelLogic : WaveMapLevelLogic
     protected override void OnDestroy()
     {
         DestroyManagers();
-        m_battleLogicData.Reset();
         StopListeningToActors();
         FTimerMgr timers = Context.timerMgr;
         timers.DestroyTimer(ref m_autoReliveTimer);

@@ -56,6 +56,46 @@ public abstract class WaveMapLevelLogic : BattleLevelLogic
 
     public override FP GetMaxRefreshMonsterTime() => m_monsterMgr.GetMaxRunTime();
 
+    public override void TriggerSkillEvent(ActorEntity actor, uint skill) => m_monsterMgr.TriggerSkillEvent(actor, skill);
+
+    public override void TraceReadyEndEvent(ActorEntity actor)
+    {
+        if (actor.CreateData?.m_playerParam is { } player)
+            ResetPlayerCheckWait(player.roleId);
+    }
+
+    public void ResetPlayerCheckWait(ulong roleId) => m_randomSkillCtrl.ResendRandomSkillEvent(roleId);
+
+    // The host may push a player's final state only into a finished battle; mid-battle it would change the
+    // lockstep result on one peer alone.
+    private const string SyncBeforeEndText = "只能在关卡结束后调用";
+
+    /// <summary>Copies the host's attributes into the player's base attributes and recomputes them.</summary>
+    public override void SyncPlayerEntityAttr(ulong roleId, ActorAttrData attrData)
+    {
+        if (!Context.IsBattleFinish)
+        {
+            BLogger.EditorFatal(SyncBeforeEndText);
+            return;
+        }
+        if (Context.actorMgr.FindPlayerEntityByRoleId(roleId) is not PlayerEntity player)
+            return;
+        player.ActorData.m_baseData.Set(attrData);
+        player.ActorData.MarkBaseImpactDirty();
+    }
+
+    /// <summary>The player learns the item; its main attack is not rebuilt.</summary>
+    public override void SyncPlayerSkill(ulong roleId, byte itemType, uint itemID)
+    {
+        if (!Context.IsBattleFinish)
+        {
+            BLogger.EditorFatal(SyncBeforeEndText);
+            return;
+        }
+        if (Context.actorMgr.FindPlayerEntityByRoleId(roleId) is PlayerEntity player)
+            player.LearnSkill(itemType, itemID);
+    }
+
     /// <summary>Makes the managers, then listens to the actors' creation and death and registers the waves.</summary>
     protected override bool OnInit()
     {
@@ -109,7 +149,18 @@ public abstract class WaveMapLevelLogic : BattleLevelLogic
         return player;
     }
 
-    /// <summary>Tears down the map, the monsters, the scene items and the collectibles, in that order.</summary>
+    /// <summary>Creates one player of the start parameters and gives it its entry of owed offers; null when no
+    /// player came of it.</summary>
+    protected PlayerEntity? CreateStartPlayer(PlayerCreateParam param, TSVector bornPos, int addBuffId)
+    {
+        PlayerEntity? player = CreateLevelPlayer(param, bornPos, addBuffId);
+        if (player != null)
+            m_battleLogicData.InitWaitLearnSkillData(param.roleId);
+        return player;
+    }
+
+    /// <summary>Tears down the map, the monsters, the scene items and the collectibles, in that order, then
+    /// forgets the players' owed offers.</summary>
     protected void DestroyManagers()
     {
         m_mapCtrl.Destroy();
@@ -117,6 +168,7 @@ public abstract class WaveMapLevelLogic : BattleLevelLogic
         m_itemMgr.DestroyAll();
         m_collectItemMgr.StopTimer();
         m_collectItemMgr.DestroyAll();
+        m_battleLogicData.Reset();
     }
 
     protected void StopListeningToActors()

@@ -182,7 +182,7 @@ public sealed class WaveLibRefresh : FMemPoolObject
         switch (row.RefreshType)
         {
             case 2:
-                if (Context.random.Next(0, 100) > row.Probability)
+                if (!PassesSpawnChance(Context.random, row.Probability))
                     return;
                 goto case 1;
             case 1:
@@ -198,6 +198,10 @@ public sealed class WaveLibRefresh : FMemPoolObject
                 break;
         }
     }
+
+    /// <summary>One draw in 0 to 99 against the row's percent: a row of probability p spawns with chance
+    /// (p + 1)/100, and always from 99 up.</summary>
+    public static bool PassesSpawnChance(TSRandom random, uint probability) => random.Next(0, 100) <= probability;
 
     private void SpawnMonsterNormal(WaveLibData row, TSVector pos, TSVector centre, ActorEntity player)
     {
