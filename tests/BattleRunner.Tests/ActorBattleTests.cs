@@ -90,6 +90,27 @@ public sealed class ActorBattleTests(SampleContentFixture content)
         Assert.Equal(BattleDebugerCheckResult.BulletCnt, BattleDebugerCheck.CheckBattleSync(first.Battle, second.Battle));
     }
 
+    [Theory]
+    [InlineData("one more")]
+    [InlineData("other id")]
+    [InlineData("other type")]
+    public void Players_that_differ_only_in_their_learned_items_fail_the_check_on_those_items(string change)
+    {
+        using BattleRun first = Run(5, 60);
+        using BattleRun second = Run(5, 60);
+        Assert.Equal(BattleDebugerCheckResult.CheckOK, BattleDebugerCheck.CheckBattleSync(first.Battle, second.Battle));
+        List<RandomBattleItemData> learned = second.Context.actorMgr.GetPlayerEntityList()[0].RandomSkillCmpt!.m_learnSkillsList;
+        Assert.NotEmpty(learned);
+        RandomBattleItemData last = learned[^1];
+        switch (change)
+        {
+            case "one more": learned.Add(new RandomBattleItemData(last.ItemType, last.ItemID)); break;
+            case "other id": learned[^1] = new RandomBattleItemData(last.ItemType, last.ItemID + 1); break;
+            default: learned[^1] = new RandomBattleItemData((byte)(3 - last.ItemType), last.ItemID); break;
+        }
+        Assert.Equal(BattleDebugerCheckResult.ActorRandomSkillData, BattleDebugerCheck.CheckBattleSync(first.Battle, second.Battle));
+    }
+
     private static FlyBullet AddBullet(BattleRun run, uint skillId)
     {
         var bullet = new FlyBullet { m_skillId = skillId };

@@ -61,10 +61,12 @@ public sealed class BattleRun : IDisposable
     /// the hero's own two and pet 501.</summary>
     public static PlayerCreateParam DefaultPlayer()
     {
-        var player = new PlayerCreateParam { roleId = 1, heroId = 1, roleName = "runner", HP = 0, MP = 0 };
-        player.m_baseAttrData.BaseMaxHp = 1000;
-        // Ten bars: the monsters hit with their attack and their bodies, and the run should see the whole level.
-        player.m_baseAttrData.HpCount = 10;
+        // A deep pool at full health: the monsters hit with their attack and their bodies, and the run should see
+        // the whole level. A player has one bar whatever its attributes say, and the battle takes the HP given here
+        // as it is (0 would field a dead player).
+        const int hp = 10000;
+        var player = new PlayerCreateParam { roleId = 1, heroId = 1, roleName = "runner", HP = hp, MP = 0 };
+        player.m_baseAttrData.BaseMaxHp = hp;
         player.m_baseAttrData.MaxMP = 100;
         player.m_baseAttrData.MoveSpeed = 5;
         player.m_baseAttrData.BaseDamage = 40;

@@ -19,6 +19,7 @@ public sealed partial class ActorEntityMgr : BattleSystem
     public readonly FMultiList<ActorEntity> m_listResult = new();
     public TSVector m_tempPos;
     public ActorPhysics m_actorPhysics = null!;
+    public GridListCollectActorResult? m_listActorResult;
 
     private readonly Comparison<ActorEntity> m_nearestFirst;
 
@@ -35,6 +36,7 @@ public sealed partial class ActorEntityMgr : BattleSystem
 
     public override bool OnInit()
     {
+        m_listActorResult = FMemPool<GridListCollectActorResult>.Instance.Alloc();
         for (int i = 0; i < m_listSide.Length; i++)
             m_listSide[i] = new List<ActorEntity>();
         m_actorPhysics = new ActorPhysics(this);
@@ -77,6 +79,11 @@ public sealed partial class ActorEntityMgr : BattleSystem
         m_listDiedActor.Clear();
         for (int i = 0; i < m_listSide.Length; i++)
             m_listSide[i]?.Clear();
+        if (m_listActorResult != null)
+        {
+            FMemPool<GridListCollectActorResult>.Instance.Free(m_listActorResult);
+            m_listActorResult = null;
+        }
         m_actorPhysics?.Destroy();
     }
 

@@ -75,7 +75,7 @@ public sealed class ActorServiceTests : SpaceTest
     [Fact]
     public void A_kill_by_a_pet_fills_its_owners_mp_up_to_max()
     {
-        var param = new PlayerCreateParam { roleId = 1, roleName = "p" };
+        var param = new PlayerCreateParam { roleId = 1, roleName = "p", HP = 1000 };
         param.m_baseAttrData.BaseMaxHp = 1000;
         param.m_baseAttrData.MaxMP = 100;
         param.AddPetParam(new PetCreateParam { m_petID = 501, m_quality = 1 });

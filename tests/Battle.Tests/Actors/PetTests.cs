@@ -13,7 +13,7 @@ public sealed class PetTests : SpaceTest
 
     private PlayerEntity AddPlayerWithPets(params int[] petIds)
     {
-        var param = new PlayerCreateParam { roleId = 1, roleName = "p1" };
+        var param = new PlayerCreateParam { roleId = 1, roleName = "p1", HP = 1000 };
         param.m_baseAttrData.BaseMaxHp = 1000;
         foreach (int id in petIds)
             param.AddPetParam(new PetCreateParam { m_petID = id, m_quality = 1 });

@@ -83,4 +83,23 @@ public sealed class PlayerEntityTests : WorldTest
         Assert.DoesNotContain(-1, at);
         Assert.Equal(at.OrderBy(i => i), at);
     }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    [InlineData(300, false)]
+    public void A_player_starts_with_the_hp_it_is_given_on_one_bar_and_dead_when_that_is_zero(int hp, bool dead)
+    {
+        var param = new PlayerCreateParam { roleId = 6, roleName = "p6", HP = hp };
+        param.m_baseAttrData.HpCount = 5;
+        var died = new List<ActorEntity>();
+        Context.actorMgr.OnActorDieAction += died.Add;
+        ActorEntity player = Create(param);
+        Assert.Equal((hp, 1), (player.ActorData.HP, player.ActorData.HpCount));
+        Assert.Equal(dead ? ActorStateID.Die : ActorStateID.Idle, player.CurrState);
+        Assert.Equal(dead ? new[] { player } : Array.Empty<ActorEntity>(), died);
+        // A dead player stays in the battle (only non-players wait for removal).
+        Assert.Same(player, Context.actorMgr.GetActorById(player.ActorID));
+        Assert.Empty(Context.actorMgr.m_listDiedActor);
+    }
 }

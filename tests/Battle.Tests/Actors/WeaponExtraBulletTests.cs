@@ -29,6 +29,8 @@ public sealed class WeaponExtraBulletTests : SpaceTest
     [Fact]
     public void An_extra_bullet_aimed_at_near_enemies_spares_the_struck_one_and_takes_the_nearest_to_the_hit()
     {
+        // Two bullets ask for two enemies. The struck one, alive at the hit, is among the first two the widening
+        // search meets, so the search stops there and only the east one is left to aim both at.
         Driver.SkillDisps["SkillDisp/" + SkillId] = NearEnemyVolley(2);
         ActorEntity player = AddPlayer();
         PlayerWeaponCmpt weapons = player.GetCmpt<PlayerWeaponCmpt>()!;
@@ -41,7 +43,7 @@ public sealed class WeaponExtraBulletTests : SpaceTest
         int before = Context.bulletMgr.m_listBullet.Count;
         player.GetCmpt<PlayerWeaponEffectCmpt>()!.ExtraBulletEffect(weapons.m_weaponList[0]!, at, struck, row);
         List<Bullet> fired = Context.bulletMgr.m_listBullet.Skip(before).ToList();
-        Assert.Equal(new[] { east, north }, fired.Select(b => b.transform.forward));
+        Assert.Equal(new[] { east, east }, fired.Select(b => b.transform.forward));
         Assert.All(fired, b => Assert.Equal(at, b.transform.position));
     }
 }

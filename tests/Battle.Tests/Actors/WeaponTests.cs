@@ -88,7 +88,7 @@ public sealed class WeaponTests : SpaceTest
     [Fact]
     public void The_heros_initial_weapons_are_learnt_when_the_player_enters()
     {
-        var param = new PlayerCreateParam { roleId = 1, heroId = 1, roleName = "hero" };
+        var param = new PlayerCreateParam { roleId = 1, heroId = 1, roleName = "hero", HP = 1000 };
         param.m_baseAttrData.BaseMaxHp = 1000;
         var player = (PlayerEntity)Context.actorMgr.CreateActorEntity(
             ActorEntityCreateData.CreatePlayerCreateData(param, ActorEntitySide.SideAtk), true)!;

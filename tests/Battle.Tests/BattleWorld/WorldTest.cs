@@ -42,7 +42,8 @@ public abstract class WorldTest : TableTest, IClassFixture<SampleBattleTablesFix
         return Context.actorMgr.CreateActorEntity(data, false)!;
     }
 
-    private protected ActorEntity AddPlayer(ulong roleId = 1, int hp = 0)
+    /// <summary>A player of 1000 maximum HP; it starts with the HP given (full by default, dead with 0).</summary>
+    private protected ActorEntity AddPlayer(ulong roleId = 1, int hp = 1000)
     {
         var param = new PlayerCreateParam { roleId = roleId, roleName = "p" + roleId, HP = hp };
         param.m_baseAttrData.BaseMaxHp = 1000;

@@ -15,10 +15,12 @@ public sealed class CharacteristicTaskTests : WorldTest
         Serve("BuffAttrConfig", """[{"BuffID": 50, "DurTime": 0}]""");
     }
 
-    private PlayerEntity Player(params (uint Id, uint Quality)[] equips)
+    private PlayerEntity Player(params (uint Id, uint Quality)[] equips) => Player(0, equips);
+
+    private PlayerEntity Player(uint heroId, params (uint Id, uint Quality)[] equips)
     {
         StartBattle(views: false);
-        var param = new PlayerCreateParam { roleId = 1, roleName = "p1" };
+        var param = new PlayerCreateParam { roleId = 1, roleName = "p1", heroId = heroId, HP = 1000 };
         param.m_baseAttrData.BaseMaxHp = 1000;
         foreach (var (id, quality) in equips)
             param.EquipDataList.Add(new EquipActData { EquipID = id, Quality = quality });
@@ -138,5 +140,27 @@ public sealed class CharacteristicTaskTests : WorldTest
         }
         player.KillNormalMonsterNumber++;
         Assert.Equal(1u, player.m_characteristicCmpt!.m_taskMgr!.m_taskDic[taskType].m_completedCount);
+    }
+
+    [Fact]
+    public void The_heros_characteristic_row_converts_what_the_equipment_adds_to_the_players_attributes()
+    {
+        // Hero 9: every 10 of move speed gained gives 2 of hurt increase. The item adds 20 of move speed: whole
+        // steps, so no remainder carries from one recomputation of the attributes to the next.
+        Serve("HeroCharacteristicConfig", $$"""
+            [{"HeroID": 9, "CharacteristicData": [
+              {"AttrID": {{(int)ActorAttrDataType.MoveSpeed}}, "AttrValue": 10, "AddAttrID": {{(int)ActorAttrDataType.HurtAddRatio}}, "AddAttrValue": 2},
+              {"AttrID": 0, "AttrValue": 0, "AddAttrID": 0, "AddAttrValue": 0},
+              {"AttrID": 0, "AttrValue": 0, "AddAttrID": 0, "AddAttrValue": 0},
+              {"AttrID": 0, "AttrValue": 0, "AddAttrID": 0, "AddAttrValue": 0}]}]
+            """);
+        Serve("EquipUpQualityConfig", $$"""
+            [{"EquipID": 900, "Quality": 1, "ImpactData": [{"DataType": {{(int)ActorAttrDataType.MoveSpeed}}, "AddType": 1, "Value": 20}]}]
+            """);
+        PlayerEntity player = Player(9, (900, 1));
+        ActorAttrData attr = player.ActorData.AttrData;
+        Assert.Same(player.m_heroCharacteristicConfig, attr.CharacteristicConfig);
+        Assert.Equal((FP)20, attr.MoveSpeed);
+        Assert.Equal((FP)4, attr.HurtAddRatio);
     }
 }

@@ -27,7 +27,7 @@ public sealed class TalentAndTeamGainTests : WorldTest
 
     private PlayerEntity Player(ulong roleId, params int[] talents)
     {
-        var param = new PlayerCreateParam { roleId = roleId, roleName = "p" + roleId };
+        var param = new PlayerCreateParam { roleId = roleId, roleName = "p" + roleId, HP = 1000 };
         param.m_baseAttrData.BaseMaxHp = 1000;
         param.TalentFuncList.AddRange(talents);
         ActorEntityCreateData data = ActorEntityCreateData.CreatePlayerCreateData(param, ActorEntitySide.SideAtk);

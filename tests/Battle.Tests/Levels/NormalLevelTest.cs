@@ -46,10 +46,9 @@ public abstract class NormalLevelTest : TableTest, IClassFixture<SampleBattleTab
         var param = new StartLevelParam { LevelType = type, m_levelID = level };
         for (int i = 0; i < players; i++)
         {
-            var player = new PlayerCreateParam { roleId = (ulong)i + 1, roleName = "p" + i };
-            // Bars enough to outlast the level: monsters hit with their attack, and a dead player stops the waves.
-            player.m_baseAttrData.BaseMaxHp = 1000;
-            player.m_baseAttrData.HpCount = 100;
+            // HP enough to outlast the level: monsters hit with their attack, and a dead player stops the waves.
+            var player = new PlayerCreateParam { roleId = (ulong)i + 1, roleName = "p" + i, HP = 100000 };
+            player.m_baseAttrData.BaseMaxHp = 100000;
             player.ScreenData.m_screenWidth = 1080;
             player.ScreenData.m_screenHeight = 2340;
             param.AddPlayerCreateParam(player);

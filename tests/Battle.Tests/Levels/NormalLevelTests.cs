@@ -95,7 +95,7 @@ public sealed class NormalLevelTests : NormalLevelTest, IClassFixture<Battle.Tes
         for (int i = 0; i < 2; i++)
         {
             PlayerEntity player = Player(i);
-            Assert.Equal(reset ? 1000 : 250 + i, player.ActorData.HP);
+            Assert.Equal(reset ? 100000 : 250 + i, player.ActorData.HP);
             Assert.Equal(reset ? player.CreateData!.m_bornPos : moved, player.Position);
         }
     }

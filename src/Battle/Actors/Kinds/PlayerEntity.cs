@@ -116,23 +116,26 @@ public class PlayerEntity : ActorEntity
     public override bool OnInitActorAttr()
     {
         PlayerCreateParam param = CreateData!.m_playerParam!;
-        FuncIdDef body = param.bodyType == 2 ? FuncIdDef.FemaleDefaultBodyID : FuncIdDef.MaleDefaultBodyID;
-        // Without its body row the player keeps the default body: the row's absence is logged, the player made.
-        InitModelAttr((uint)ParamConfigMgr.Instance.GetIntParam(body));
-        ActorData.m_baseData.Set(param.m_baseAttrData);
+        // The hero's conversions act on the final block: every modifier on a source attribute feeds its target.
+        ActorData.AttrData.CharacteristicConfig = m_heroCharacteristicConfig;
+        if (param.m_baseAttrData != null)
+            ActorData.m_baseData.Set(param.m_baseAttrData);
         if (param.TalentFuncList.Count > 0)
             ActorData.TalentFuncData = param.TalentFuncList;
-        ActorData.MarkBaseImpactDirty();
+        ActorData.RefreshAttr();
         ActorData.ExpLevel = 1;
         ActorData.Exp = 0;
-        ActorData.AutoReliveCnt = param.AutoReliveNum + ActorData.AttrData.ReliveCnt;
-        if (param.HP > 0)
-        {
-            ActorData.HP = param.HP;
-            ActorData.HpCount = 1;
-        }
+        // The host's HP stands, 0 included: such a player enters the battle dead, not at full health.
+        ActorData.HP = param.HP;
+        ActorData.HpCount = 1;
         ActorData.MP = param.MP;
+        ActorData.AutoReliveCnt = param.AutoReliveNum + ActorData.AttrData.ReliveCnt;
+        if (ActorData.HP == 0)
+            ActorEntityEventHelper.SendStateEvent(this, ActorStateEvent.Actor_Die, null);
+        FuncIdDef body = param.bodyType == 2 ? FuncIdDef.FemaleDefaultBodyID : FuncIdDef.MaleDefaultBodyID;
         m_killMonsterNumber = 0;
+        // Without its body row the player keeps the default body: the row's absence is logged, the player made.
+        InitModelAttr((uint)ParamConfigMgr.Instance.GetIntParam(body));
         return true;
     }
 

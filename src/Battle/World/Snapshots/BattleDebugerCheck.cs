@@ -211,6 +211,28 @@ public static class BattleDebugerCheck
             BLogger.Warning("forward: {0}, {1}", a.Forward, b.Forward);
             return BattleDebugerCheckResult.ActorForward;
         }
+        if (a.RandomSkillCmpt != null && b.RandomSkillCmpt != null)
+            return CheckLearnedItems(a.RandomSkillCmpt.GetLearnItemList(), b.RandomSkillCmpt.GetLearnItemList());
+        return BattleDebugerCheckResult.CheckOK;
+    }
+
+    private static BattleDebugerCheckResult CheckLearnedItems(List<RandomBattleItemData> list1, List<RandomBattleItemData> list2)
+    {
+        if (list1.Count != list2.Count)
+        {
+            BLogger.Warning("RandomSkill Count: {0}, {1}", list1.Count, list2.Count);
+            return BattleDebugerCheckResult.ActorRandomSkillData;
+        }
+        for (int i = 0; i < list1.Count; i++)
+        {
+            RandomBattleItemData i1 = list1[i];
+            RandomBattleItemData i2 = list2[i];
+            if (i1.ItemID != i2.ItemID || i1.ItemType != i2.ItemType)
+            {
+                BLogger.Warning("RandomSkill id1:{0} ItemType{1},and id2:{2} ItemType{3}  ", i1.ItemID, i1.ItemType, i2.ItemID, i2.ItemType);
+                return BattleDebugerCheckResult.ActorRandomSkillData;
+            }
+        }
         return BattleDebugerCheckResult.CheckOK;
     }
 

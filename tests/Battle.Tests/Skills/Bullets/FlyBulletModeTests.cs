@@ -386,7 +386,7 @@ public sealed class FlyBulletModeTests : SpaceTest
     [InlineData(0u, 0)]
     public void A_players_bullet_takes_the_pvp_life_of_its_weapons_row(uint weaponId, int life)
     {
-        var param = new PlayerCreateParam { roleId = 2, roleName = "p2", weaponID = weaponId };
+        var param = new PlayerCreateParam { roleId = 2, roleName = "p2", weaponID = weaponId, HP = 1000 };
         param.m_baseAttrData.BaseMaxHp = 1000;
         ActorEntity shooter = Context.actorMgr.CreateActorEntity(ActorEntityCreateData.CreatePlayerCreateData(param, ActorEntitySide.SideAtk), true)!;
         CreatFlyBulletParam fly = CreatFlyBulletParam.CreateParam(Elem());

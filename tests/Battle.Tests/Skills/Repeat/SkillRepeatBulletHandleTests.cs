@@ -68,7 +68,7 @@ public sealed class SkillRepeatBulletHandleTests : RepeatTest
     }
 
     [Fact]
-    public void From_a_target_toward_the_nearest_enemy_fires_only_when_another_enemy_is_in_range()
+    public void From_a_target_toward_the_nearest_enemy_fires_only_when_another_enemy_is_the_first_found()
     {
         SkillElemBullet elem = BulletElem(SkillRepeatTriggleEvent.ShootEvent);
         elem.m_bulletData.m_position.m_type = SkillElemPositionType.FromTarget;
@@ -81,6 +81,12 @@ public sealed class SkillRepeatBulletHandleTests : RepeatTest
         Assert.Empty(Bullets());
 
         ActorEntity near = Place(2, 5);
+        // One enemy is asked for, and the struck one, alive where the search starts, is the first met: the search
+        // stops with it alone and, once it is taken out, has none to aim at.
+        Mgr.TriggerShootEvent(SkillId, Shot(1, (hit, false)));
+        Assert.Empty(Bullets());
+
+        ActorEntityEventHelper.SendStateEvent(hit, ActorStateEvent.Actor_Die, null);
         Mgr.TriggerShootEvent(SkillId, Shot(1, (hit, false)));
         FlyBullet b = Assert.Single(Bullets());
         Assert.Equal(TSVector.right, b.transform.forward);
