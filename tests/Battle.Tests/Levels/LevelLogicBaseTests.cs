@@ -142,13 +142,14 @@ public sealed class LevelLogicBaseTests : NormalLevelTest, IClassFixture<Battle.
     }
 
     [Theory]
-    [InlineData(0.5, 500)]
-    [InlineData(1.0, 1000)]
-    public void Revival_logs_the_actor_id_frame_share_and_hp_after_healing(double share, int hp)
+    [InlineData(0.5, 2)]
+    [InlineData(1.0, 1)]
+    public void Revival_logs_the_actor_id_frame_share_and_hp_after_healing(double share, int maxHpDivisor)
     {
         Assert.True(StartLevel());
         Steps(100);
         PlayerEntity player = Player();
+        int hp = player.ActorData.AttrData.MaxHP / maxHpDivisor;
         Input.CreatePlayerCmdMgr(player.ActorID);
         Input.TeammateFinLevelCmd(player, player.m_roleId);
         Steps(2);
