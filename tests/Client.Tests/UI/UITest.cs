@@ -87,6 +87,18 @@ public abstract class UITest : EngineTest
         return label;
     }
 
+    /// <summary>Serves the client text table with these rows (Chinese, then English), built by the content builder.</summary>
+    protected void TextRows(params (int Id, int ArgNum, string Cn, string En)[] rows)
+    {
+        string src = Path.Combine(Directory.CreateTempSubdirectory("jh-ui-text-").FullName, "TextConfig.json");
+        File.WriteAllText(src, System.Text.Json.JsonSerializer.Serialize(rows.Select(r => new { ID = r.Id, r.ArgNum, Content = new[] { r.Cn, r.En } })));
+        var errors = new List<string>();
+        ContentBuilder.Tables.ResBinTableDef table = ContentBuilder.Tables.ResBinTables.All.Single(t => t.Name == "TextConfig");
+        byte[]? bytes = ContentBuilder.Tables.ConfigTablesStep.BuildTable(table, src, "TextConfig", errors);
+        Assert.True(bytes is not null, string.Join("\n", errors));
+        Resources.Assets[table.OutPath[..table.OutPath.LastIndexOf('.')]] = new Engine.Assets.TextAsset(bytes!);
+    }
+
     /// <summary>Screen point (y down) of a position relative to the centre of the 540x960 screen.</summary>
     protected static Vector2 Screen(float x, float y) => new(270 + x, 480 - y);
 
