@@ -87,17 +87,21 @@ public abstract class UITest : EngineTest
         return label;
     }
 
-    /// <summary>Serves the client text table with these rows (Chinese, then English), built by the content builder.</summary>
-    protected void TextRows(params (int Id, int ArgNum, string Cn, string En)[] rows)
+    /// <summary>Serves a configuration table built by the content builder from the rows.</summary>
+    protected void Table(string name, object rows)
     {
-        string src = Path.Combine(Directory.CreateTempSubdirectory("jh-ui-text-").FullName, "TextConfig.json");
-        File.WriteAllText(src, System.Text.Json.JsonSerializer.Serialize(rows.Select(r => new { ID = r.Id, r.ArgNum, Content = new[] { r.Cn, r.En } })));
+        string src = Path.Combine(Directory.CreateTempSubdirectory("jh-ui-table-").FullName, name + ".json");
+        File.WriteAllText(src, System.Text.Json.JsonSerializer.Serialize(rows));
         var errors = new List<string>();
-        ContentBuilder.Tables.ResBinTableDef table = ContentBuilder.Tables.ResBinTables.All.Single(t => t.Name == "TextConfig");
-        byte[]? bytes = ContentBuilder.Tables.ConfigTablesStep.BuildTable(table, src, "TextConfig", errors);
+        byte[]? bytes = ContentBuilder.Tables.ConfigTablesStep.BuildTable(
+            ContentBuilder.Tables.ResBinTables.All.Single(t => t.Name == name), src, name, errors);
         Assert.True(bytes is not null, string.Join("\n", errors));
-        Resources.Assets[table.OutPath[..table.OutPath.LastIndexOf('.')]] = new Engine.Assets.TextAsset(bytes!);
+        Resources.Assets["Config/ResBin/" + name] = new Engine.Assets.TextAsset(bytes!);
     }
+
+    /// <summary>Serves the client text table: one row per text id, Chinese then English.</summary>
+    protected void TextRows(params (int Id, int ArgNum, string Cn, string En)[] rows) =>
+        Table("TextConfig", rows.Select(r => new { ID = (uint)r.Id, r.ArgNum, Content = new[] { r.Cn, r.En } }).ToArray());
 
     /// <summary>Screen point (y down) of a position relative to the centre of the 540x960 screen.</summary>
     protected static Vector2 Screen(float x, float y) => new(270 + x, 480 - y);
