@@ -12,8 +12,7 @@ public static class WidgetTemplateKinds
 {
     public static void RegisterAll()
     {
-        Register(new UIComponentKind<QenText>("QenText",
-            [.. UITemplateKinds.TextProperties<QenText>(), new("TextId", K.Int, (c, v, _) => c.TextId = v.AsInt)]));
+        Register(new UIComponentKind<QenText>("QenText", [.. QenTextProperties()]));
         Register(new UIComponentKind<QenButton>("QenButton",
             new UIComponentKind<QenButton>.Property("DurationThreshold", K.Float, (c, v, _) => c.durationThreshold = v.AsFloat)));
         Register(new UIComponentKind<UIButtonSound>("UIButtonSound",
@@ -34,6 +33,19 @@ public static class WidgetTemplateKinds
             new("EndAlpha", K.Float, (c, v, _) => c.m_endAlpha = v.AsFloat),
             new("AnimTime", K.Float, (c, v, _) => c.m_animTime = v.AsFloat),
             new("Text", K.String, (c, v, ctx) => ctx.Link(c.GameObject, v.AsString, go => c.m_qenText = go.GetComponent<QenText>()))));
+    }
+
+    // A template's text is the label's placeholder, not a text set by code, and the label is already enabled when
+    // its properties arrive: the id, applied last, binds it then.
+    private static IEnumerable<UIComponentKind<QenText>.Property> QenTextProperties()
+    {
+        foreach (UIComponentKind<QenText>.Property p in UITemplateKinds.TextProperties<QenText>())
+            yield return p.Name == "Text" ? p with { Apply = (c, v, _) => c.SetTemplateText(v.AsString) } : p;
+        yield return new("TextId", K.Int, (c, v, _) =>
+        {
+            c.TextId = v.AsInt;
+            c.BindText();
+        });
     }
 
     private static void Register(ITemplateComponentKind kind) => TemplateComponentKinds.Register(kind);

@@ -35,6 +35,7 @@ public sealed class BasicWidgetTests : UITest
     [Fact]
     public void TemplatesSetTheWidgetsFields()
     {
+        Resources.Assets[QenText.BindTextPath] = new TextAsset("12|绑定\r\n"u8.ToArray());
         GameObject go = FromTemplate("""
             {"name": "W", "components": [
               {"kind": "RectTransform", "properties": {"SizeDelta": [100, 100]}},
@@ -49,7 +50,8 @@ public sealed class BasicWidgetTests : UITest
                {"kind": "QenText"}]}]}
             """);
 
-        Assert.Equal((12, "模板"), (go.GetComponent<QenText>()!.TextId, go.GetComponent<QenText>()!.Text));
+        // The template's text is a placeholder: the bound text replaces it.
+        Assert.Equal((12, "绑定"), (go.GetComponent<QenText>()!.TextId, go.GetComponent<QenText>()!.Text));
         Assert.Equal(0.5f, go.GetComponent<QenButton>()!.durationThreshold);
         Assert.Equal(7, go.GetComponent<UIButtonSound>()!.m_clickSound);
         Assert.NotNull(go.GetComponent<UIDragListener>());
