@@ -56,6 +56,15 @@ public sealed class SampleContentTests : StaticsTest
     }
 
     [Fact]
+    public void TheTextBindingFileIsPackagedWhereLabelsLookForIt()
+    {
+        string? text = QResources.LoadTextResource(Client.UI.Widgets.QenText.BindTextPath);
+        Assert.NotNull(text);
+        Assert.Equal((1, "确定"), Client.UI.Common.BindTextFile.Lines(text).First());
+        Assert.Equal(text, Engine.Assets.Resources.Load<Engine.Assets.TextAsset>(Client.UI.Widgets.QenText.BindTextPath)?.text);
+    }
+
+    [Fact]
     public void TheSampleFunctionOpenRowsAreFoundByFunctionId()
     {
         Assert.Equal(30u, FuncOpenCfgMgr.Instance.GetFuncOpenCfg(FuncType.FUNC_TYPE_HORSE)!.OpenLevel);

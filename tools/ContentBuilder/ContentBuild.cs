@@ -10,6 +10,8 @@ public static class ContentBuild
     /// </summary>
     public static int Run(string sourceDir, string outDir, TextWriter log, TextWriter err, IEnumerable<IContentStep>? steps = null)
     {
+        // Templates may name the game's widgets as well as the engine's components.
+        Client.UI.Widgets.WidgetTemplateKinds.RegisterAll();
         string outFull = Path.GetFullPath(outDir);
         string staging = Path.Combine(Path.GetDirectoryName(outFull) ?? outFull,
             "." + Path.GetFileName(outFull) + ".staging-" + Guid.NewGuid().ToString("N"));

@@ -10,6 +10,7 @@ public static class ContentSteps
         new FixLib.Fix64LutStep(),
         new Levels.LevelLayoutsStep(),
         new Skills.SkillDispStep(),
+        new Text.BindTextStep(),
         // Last two: pack resources/** and what the steps before them built under Config/ into bundles and the
         // package, then into the built-in store.
         new Bundles.BundleStep(),

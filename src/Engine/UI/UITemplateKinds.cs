@@ -12,9 +12,9 @@ namespace Engine.UI;
 /// The UI component kinds templates may name. References to other objects of the template (a toggle's check
 /// mark, a scroll view's content) are '/'-paths below the object ("" the object itself, "/..." from the root).
 /// </summary>
-internal static class UITemplateKinds
+public static class UITemplateKinds
 {
-    public static void RegisterAll()
+    internal static void RegisterAll()
     {
         Register(new UIComponentKind<RectTransform>(
             "RectTransform",
@@ -47,17 +47,7 @@ internal static class UITemplateKinds
                     c.SetNativeSize();
                 }
             })));
-        Register(new UIComponentKind<Label>(
-            "Text",
-            new("Text", K.String, (c, v, _) => c.Text = v.AsString),
-            new("FontSize", K.Int, (c, v, _) => c.FontSize = v.AsInt),
-            new("Color", K.Color, (c, v, _) => c.Color = v.AsColor),
-            new("Alignment", K.String, (c, v, ctx) => Choice<TextAnchor>(v, ctx, x => c.Alignment = x), Names<TextAnchor>()),
-            new("HorizontalOverflow", K.String, (c, v, ctx) => Choice<HorizontalWrapMode>(v, ctx, x => c.HorizontalOverflow = x), Names<HorizontalWrapMode>()),
-            new("VerticalOverflow", K.String, (c, v, ctx) => Choice<VerticalWrapMode>(v, ctx, x => c.VerticalOverflow = x), Names<VerticalWrapMode>()),
-            new("LineSpacing", K.Float, (c, v, _) => c.LineSpacing = v.AsFloat),
-            new("RichText", K.Bool, (c, v, _) => c.SupportRichText = v.AsBool),
-            new("RaycastTarget", K.Bool, (c, v, _) => c.RaycastTarget = v.AsBool)));
+        Register(new UIComponentKind<Label>("Text", TextProperties<Label>()));
         Register(new UIComponentKind<Shadow>(
             "Shadow",
             new("EffectColor", K.Color, (c, v, _) => c.EffectColor = v.AsColor),
@@ -123,6 +113,20 @@ internal static class UITemplateKinds
             new("IgnoreLayout", K.Bool, (c, v, _) => c.IgnoreLayout = v.AsBool)));
     }
 
+    /// <summary>The properties of the "Text" kind, for kinds of labels derived from <see cref="Label"/>.</summary>
+    public static UIComponentKind<T>.Property[] TextProperties<T>() where T : Label, new() =>
+    [
+        new("Text", K.String, (c, v, _) => c.Text = v.AsString),
+        new("FontSize", K.Int, (c, v, _) => c.FontSize = v.AsInt),
+        new("Color", K.Color, (c, v, _) => c.Color = v.AsColor),
+        new("Alignment", K.String, (c, v, ctx) => Choice<TextAnchor>(v, ctx, x => c.Alignment = x), Names<TextAnchor>()),
+        new("HorizontalOverflow", K.String, (c, v, ctx) => Choice<HorizontalWrapMode>(v, ctx, x => c.HorizontalOverflow = x), Names<HorizontalWrapMode>()),
+        new("VerticalOverflow", K.String, (c, v, ctx) => Choice<VerticalWrapMode>(v, ctx, x => c.VerticalOverflow = x), Names<VerticalWrapMode>()),
+        new("LineSpacing", K.Float, (c, v, _) => c.LineSpacing = v.AsFloat),
+        new("RichText", K.Bool, (c, v, _) => c.SupportRichText = v.AsBool),
+        new("RaycastTarget", K.Bool, (c, v, _) => c.RaycastTarget = v.AsBool),
+    ];
+
     private static void Register(ITemplateComponentKind kind) => TemplateComponentKinds.Register(kind);
 
     private static void RegisterLinear<T>(string name) where T : HorizontalOrVerticalLayoutGroup, new() =>
@@ -137,10 +141,14 @@ internal static class UITemplateKinds
             new("PaddingLeftRight", K.Vector2, (c, v, _) => c.Padding = c.Padding with { Left = (int)v.AsVector2.X, Right = (int)v.AsVector2.Y }),
             new("PaddingTopBottom", K.Vector2, (c, v, _) => c.Padding = c.Padding with { Top = (int)v.AsVector2.X, Bottom = (int)v.AsVector2.Y })));
 
-    private static string[] Names<T>() where T : struct, Enum => Enum.GetNames<T>();
+    /// <summary>The names a choice property of enum <typeparamref name="T"/> accepts.</summary>
+    public static string[] Names<T>() where T : struct, Enum => Enum.GetNames<T>();
 
-    // The content builder checks choices; a bundle made otherwise may still hold a wrong one: an error line, not a throw.
-    private static void Choice<T>(TemplateValue value, TemplateContext context, Action<T> apply) where T : struct, Enum
+    /// <summary>
+    /// Applies a choice by name. The content builder checks choices; a bundle made otherwise may still hold a
+    /// wrong one: an error line, not a throw.
+    /// </summary>
+    public static void Choice<T>(TemplateValue value, TemplateContext context, Action<T> apply) where T : struct, Enum
     {
         if (Enum.TryParse(value.AsString, ignoreCase: false, out T parsed) && Enum.IsDefined(parsed))
         {

@@ -110,6 +110,36 @@ public sealed class LocalisationAndWidgetTests : UITest
     }
 
     [Fact]
+    public void TheSampleBindingFileBindsLabelsWithoutAWarning()
+    {
+        string repo = AppContext.BaseDirectory;
+        while (!File.Exists(Path.Combine(repo, "Jianghu.slnx")))
+            repo = Path.GetDirectoryName(repo)!;
+        string built = Directory.CreateTempSubdirectory("jh-ui-bindtext-").FullName;
+        var errors = new List<string>();
+        new ContentBuilder.Text.BindTextStep().Run(Path.Combine(repo, "content"), built, errors);
+        Assert.Empty(errors);
+        Resources.Assets[QenText.BindTextPath] = new TextAsset(File.ReadAllBytes(Path.Combine(built, ContentBuilder.Text.BindTextStep.OutPath)));
+        var log = new Client.Tests.Support.CapturingBLogHandler();
+        Base.Log.BLogger.SetLogHandler(log);
+
+        var go = new GameObject("Confirm");
+        go.SetActive(false);
+        QenText confirm = go.AddComponent<QenText>();
+        confirm.TextId = 1;
+        var other = new GameObject("Loading");
+        other.SetActive(false);
+        QenText loading = other.AddComponent<QenText>();
+        loading.TextId = 6;
+        go.SetActive(true);
+        other.SetActive(true);
+
+        Assert.Equal("确定", confirm.Text);
+        Assert.Equal("加载中...", loading.Text);
+        Assert.DoesNotContain(log.Lines, l => l.Contains("BindText", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void SpritesLoadOnceAndTheEnglishVariantHasNoFallback()
     {
         var texture = new Texture(4, 4, null);

@@ -87,6 +87,22 @@ public abstract class UITest : EngineTest
         return label;
     }
 
+    /// <summary>Serves a configuration table built by the content builder from the rows.</summary>
+    protected void Table(string name, object rows)
+    {
+        string src = Path.Combine(Directory.CreateTempSubdirectory("jh-ui-table-").FullName, name + ".json");
+        File.WriteAllText(src, System.Text.Json.JsonSerializer.Serialize(rows));
+        var errors = new List<string>();
+        byte[]? bytes = ContentBuilder.Tables.ConfigTablesStep.BuildTable(
+            ContentBuilder.Tables.ResBinTables.All.Single(t => t.Name == name), src, name, errors);
+        Assert.True(bytes is not null, string.Join("\n", errors));
+        Resources.Assets["Config/ResBin/" + name] = new Engine.Assets.TextAsset(bytes!);
+    }
+
+    /// <summary>Serves the client text table: one row per text id, Chinese then English.</summary>
+    protected void TextRows(params (int Id, int ArgNum, string Cn, string En)[] rows) =>
+        Table("TextConfig", rows.Select(r => new { ID = (uint)r.Id, r.ArgNum, Content = new[] { r.Cn, r.En } }).ToArray());
+
     /// <summary>Screen point (y down) of a position relative to the centre of the 540x960 screen.</summary>
     protected static Vector2 Screen(float x, float y) => new(270 + x, 480 - y);
 

@@ -4,8 +4,8 @@ using Client.Startup.Core;
 namespace Client.Startup.Entry;
 
 /// <summary>
-/// Registers the main scene, one object carrying the <see cref="GameMain"/> entry component, and names the
-/// project's layers the scene's code looks up.
+/// Registers the main scene, one object carrying the <see cref="GameMain"/> entry component, names the
+/// project's layers the scene's code looks up and registers the game's widgets as template kinds.
 /// </summary>
 public static class MainSceneSetup
 {
@@ -14,6 +14,8 @@ public static class MainSceneSetup
     public static void Register()
     {
         ProjectLayers.Define();
+        // Before the first template is made: the boot scene's templates may hold the game's widgets.
+        Client.UI.Widgets.WidgetTemplateKinds.RegisterAll();
         SceneManager.Register(SceneName, Build);
     }
 

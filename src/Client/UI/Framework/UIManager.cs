@@ -89,6 +89,12 @@ public sealed class UIManager
     public void ShowWindowAsync<T>(Action<T?>? onCreated, bool bShowWaitUI = false) where T : UIWindow, new()
     {
         string typeName = GetWindowTypeName<T>();
+        // Windows the web build cannot wait for (their templates are preloaded once at start) open at once.
+        if (QUIDepend.IsForceSyncLoad(typeName))
+        {
+            onCreated?.Invoke(ShowWindow<T>());
+            return;
+        }
         UIWindow? listed = GetUIWindowByType(typeName);
         if (listed is null)
         {

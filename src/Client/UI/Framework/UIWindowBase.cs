@@ -310,20 +310,28 @@ public abstract class UIWindowBase : UIBase
 
     public string GetPreloadKey() => GetType().Name;
 
-    // No preload service runs on this build: the group has nothing to release.
-    public void ClearPreloadResource() => m_preloadList?.Clear();
+    /// <summary>Releases this view's preload group; the extra paths are asked for again at the next creation.</summary>
+    public void ClearPreloadResource()
+    {
+        QWebGLHelper.ClearPreloadAsset(GetPreloadKey());
+        m_preloadList?.Clear();
+    }
 
     public void AddOnLoadingOverAction(Action action) => m_onLoadingOver += action;
 
     /// <summary>
-    /// Starts the asynchronous creation: the template comes once the preload (none on this build) has finished;
-    /// a completion of an older load session is dropped.
+    /// Starts the asynchronous creation: the template comes once the preload of the view's group has finished
+    /// (at once when no preload service runs, as on the phone and the desktop); a completion of an older load
+    /// session is dropped.
     /// </summary>
     internal void CreateUIAsync(string resPath, Transform? parent, Action<GameObject> onCreated, Action onFailed)
     {
         m_loadUIOper.Begin();
         m_isInLoading = true;
         CustomAddPreloadResource();
+        string key = GetPreloadKey();
+        WebGLHelperPreloadAsyncOper? oper = QUIDepend.PreloadUIDepend(key, resPath, m_preloadList, MaxPreloadCountOnce,
+            UIPreloadFailConfirmMgr.Instance.OnLoadFailed);
         uint session = m_loadUIOper.CurrOperId;
         m_onPreloaded = () =>
         {
@@ -345,7 +353,25 @@ public abstract class UIWindowBase : UIBase
             m_onLoadingOver = null;
             waiting?.Invoke();
         };
-        m_onPreloaded();
+        if (oper is null || oper.fin)
+            m_onPreloaded();
+        else
+            RoutineMgr.Instance.StartGlobalRoutine(AsyncLoadRoutinePrefix + key, WaitPreloadAbFin(oper, m_onPreloaded));
+    }
+
+    public const string AsyncLoadRoutinePrefix = "UIAysncLoad";
+    public const int MaxPreloadCountOnce = 10;
+
+    /// <summary>
+    /// Polls the preload once per frame. A view freed meanwhile ends the wait without building anything; the
+    /// routine is global because the view has no object to live on yet.
+    /// </summary>
+    internal IEnumerator WaitPreloadAbFin(WebGLHelperPreloadAsyncOper operation, Action onLoaded)
+    {
+        while (!operation.fin && !m_freed)
+            yield return null;
+        if (!m_freed)
+            onLoaded();
     }
 
     public T? CreateWidget<T>(string goPath, bool visible = true) where T : UIWindowWidget, new()

@@ -43,6 +43,9 @@ public class QenText : Label
         }
     }
 
+    /// <summary>The template's text: shown until the bound text comes, so not a text set by code.</summary>
+    internal void SetTemplateText(string value) => base.Text = value;
+
     protected override void OnEnable()
     {
         base.OnEnable();

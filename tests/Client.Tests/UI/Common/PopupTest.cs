@@ -64,18 +64,6 @@ public abstract class PopupTest : UITest
     private void TextTable(params (TextDefine Id, string Text)[] rows) =>
         Table("TextConfig", rows.Select(r => new { ID = (uint)r.Id, ArgNum = 0, Content = new[] { r.Text, r.Text } }));
 
-    /// <summary>Serves a configuration table built by the content builder from the rows.</summary>
-    protected void Table(string name, object rows)
-    {
-        string src = Path.Combine(Directory.CreateTempSubdirectory("jh-popup-table-").FullName, name + ".json");
-        File.WriteAllText(src, System.Text.Json.JsonSerializer.Serialize(rows));
-        var errors = new List<string>();
-        byte[]? bytes = ContentBuilder.Tables.ConfigTablesStep.BuildTable(
-            ContentBuilder.Tables.ResBinTables.All.Single(t => t.Name == name), src, name, errors);
-        Assert.True(bytes is not null, string.Join("\n", errors));
-        Resources.Assets["Config/ResBin/" + name] = new TextAsset(bytes!);
-    }
-
     protected static T Find<T>(UIWindow window, string path) where T : Component =>
         window.sceneObject!.Transform.Find(path)!.GameObject.GetComponent<T>()!;
 
