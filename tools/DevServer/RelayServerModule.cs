@@ -413,6 +413,8 @@ public sealed class RelayServerModule : IDevService
     private void BroadcastTo(RelayRoom room, RelayPlayer player)
     {
         uint next = player.Acked + 1;
+        if (next < room.History.First)
+            return;
         for (int b = 0; b < Options.CatchUpBroadcastsPerTick && next <= room.Frame; b++)
         {
             CSRelayPkg pkg = Out(CSRelayCmd.BroadcastFrameData);
