@@ -90,6 +90,12 @@ public sealed class RelayServerTests : IDisposable
         b.ReadyBattleReq.ClientFrameId = frame;
     }, from);
 
+    private void Close(uint room, byte player) => Send(CSRelayCmd.CloseReq, b =>
+    {
+        b.RelayCloseReq!.RoomInfo.RoomID = room;
+        b.RelayCloseReq.PlayerId = player;
+    });
+
     private void Ack(uint room, byte player, uint frame, Socket? from = null) => Send(CSRelayCmd.SyncFrameDataReq, b =>
     {
         b.RelaySyncFrameDataReq!.RoomInfo.RoomID = room;
@@ -190,18 +196,10 @@ public sealed class RelayServerTests : IDisposable
     {
         Login(3, 77);
         Login(3, 78);
-        Send(CSRelayCmd.CloseReq, b =>
-        {
-            b.RelayCloseReq!.RoomInfo.RoomID = 3;
-            b.RelayCloseReq.PlayerId = 1;
-        });
+        Close(3, 1);
         _server.Tick();
         Assert.True(_server.Rooms.ContainsKey((3, 0)));
-        Send(CSRelayCmd.CloseReq, b =>
-        {
-            b.RelayCloseReq!.RoomInfo.RoomID = 3;
-            b.RelayCloseReq.PlayerId = 2;
-        });
+        Close(3, 2);
         _server.Tick();
         Assert.Empty(_server.Rooms);
     }
@@ -211,11 +209,7 @@ public sealed class RelayServerTests : IDisposable
     {
         Login(3, 77);
         Login(3, 78);
-        Send(CSRelayCmd.CloseReq, b =>
-        {
-            b.RelayCloseReq!.RoomInfo.RoomID = 3;
-            b.RelayCloseReq.PlayerId = 1;
-        });
+        Close(3, 1);
         Login(3, 79);
         Assert.Equal(new byte[] { 2, 3 }, _server.Rooms[(3, 0)].Players.Select(p => p.PlayId));
     }

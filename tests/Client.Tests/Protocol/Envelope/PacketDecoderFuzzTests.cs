@@ -57,35 +57,34 @@ public sealed class PacketDecoderFuzzTests : StaticsTest
         switch (_head.Magic)
         {
             case CSMiniPkgHead.CSMINIPKG_MAGIC:
-            {
                 CSMiniPkg? mini = ProtoUtil.UnpackCSMiniMsg(reader);
                 if (mini is null)
                     return false;
-                (ushort cmd, uint pkgLen) = Head(input);
-                if (pkgLen > input.Length)
-                    return true; // the codec's "not all here yet": the transport never hands such a packet on
-                Assert.True(input.Length >= CSMiniPkgHead.HeadSize);
-                Assert.Equal((cmd, pkgLen), (mini.Head.Cmd, mini.Head.PkgLen));
-                Assert.InRange(pkgLen, (uint)CSMiniPkgHead.HeadSize, (uint)input.Length);
+                CheckedFresh(input, CSMiniPkgHead.HeadSize, mini.Head.Cmd, mini.Head.PkgLen);
                 return true;
-            }
             case CSPkgHead.CSPKG_MAGIC:
-            {
                 CSPkg? pkg = ProtoUtil.UnpackCSMsg(reader);
                 if (pkg is null)
                     return false;
-                (ushort cmd, uint pkgLen) = Head(input);
-                if (pkgLen > input.Length)
-                    return true; // the codec's "not all here yet": the transport never hands such a packet on
-                Assert.True(input.Length >= CSPkgHead.HeadSize);
-                Assert.Equal((cmd, pkgLen), (pkg.Head.Cmd, pkg.Head.PkgLen));
-                Assert.InRange(pkgLen, (uint)CSPkgHead.HeadSize, (uint)input.Length);
-                Assert.Equal(BinaryPrimitives.ReadUInt32BigEndian(input.AsSpan(10)), pkg.Head.Echo);
+                if (CheckedFresh(input, CSPkgHead.HeadSize, pkg.Head.Cmd, pkg.Head.PkgLen))
+                    Assert.Equal(BinaryPrimitives.ReadUInt32BigEndian(input.AsSpan(10)), pkg.Head.Echo);
                 return true;
-            }
             default:
                 return false;
         }
+    }
+
+    /// <summary>Checks that a packet handed back holds the input's own head. Not for a packet longer than its
+    /// input (false), which the codec reports as success untouched and the transport never hands on.</summary>
+    private static bool CheckedFresh(byte[] input, int headSize, ushort cmd, uint pkgLen)
+    {
+        (ushort inputCmd, uint inputLen) = Head(input);
+        if (inputLen > input.Length)
+            return false;
+        Assert.True(input.Length >= headSize);
+        Assert.Equal((inputCmd, inputLen), (cmd, pkgLen));
+        Assert.InRange(inputLen, (uint)headSize, (uint)input.Length);
+        return true;
     }
 
     // As the codec peeks them: a field past the end reads 0.
