@@ -9,7 +9,8 @@ namespace Engine;
 /// The one way JSON from outside the program (files, downloads, replies, stored settings) is parsed. Besides text
 /// that is not JSON, a document is refused when an object repeats a key (readers would disagree on which value
 /// counts) or when a text escape is no valid UTF-16 (a lone surrogate such as "\ud800", which cannot become a
-/// string). The document given back is checked through, so reading any of its strings or members never throws.
+/// string); so is a .NET string holding a raw lone surrogate. The document given back is checked through, so
+/// reading any of its strings or members never throws.
 /// </summary>
 public static class JsonInput
 {
@@ -22,6 +23,13 @@ public static class JsonInput
         if (string.IsNullOrEmpty(text))
         {
             error = "no JSON text";
+            return null;
+        }
+
+        // A raw lone surrogate cannot become UTF-8 for the parser, which would throw an argument error on it.
+        if (!Utf16Valid(text))
+        {
+            error = "the JSON text is not valid Unicode";
             return null;
         }
 
@@ -75,6 +83,24 @@ public static class JsonInput
     /// <summary>Whether every string and member name below the element can be read (no lone surrogate escape);
     /// for readers that parse with options of their own, such as comments in source files.</summary>
     public static bool AllTextReadable(JsonElement element) => Readable(element);
+
+    private static bool Utf16Valid(string text)
+    {
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
+                i++;
+            }
+            else if (char.IsSurrogate(c))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     private static JsonDocument? Checked(JsonDocument doc, out string? error)
     {

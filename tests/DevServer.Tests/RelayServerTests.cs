@@ -7,41 +7,101 @@ namespace DevServer.Tests;
 
 public sealed class RelayServerTests : IDisposable
 {
-    private readonly RelayServerModule _server = new(new RelayServerOptions { Port = 0 });
+    private readonly RelayServerModule _server;
     private readonly Socket _client = new(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
+    private readonly List<Socket> _others = new();
 
     public RelayServerTests()
+        : this(new RelayServerOptions { Port = 0 })
     {
+    }
+
+    private RelayServerTests(RelayServerOptions options)
+    {
+        _server = new RelayServerModule(options);
         _server.Start();
         _client.Bind(new IPEndPoint(IPAddress.Loopback, 0));
     }
 
     public void Dispose()
     {
+        foreach (Socket s in _others)
+            s.Dispose();
         _client.Dispose();
         _server.Dispose();
     }
 
-    private void Send(byte cmd, Action<CSRelayPkgBody> fill)
+    private Socket Other()
+    {
+        var s = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
+        s.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        _others.Add(s);
+        return s;
+    }
+
+    internal static byte[] Bytes(byte cmd, Action<CSRelayPkgBody> fill)
     {
         CSRelayPkg pkg = FProtoUtil.CreateRelayPkg(cmd);
         fill(pkg.Body);
         var buf = new PbWriteBuf(new byte[2048], 2048);
         Assert.Equal(PbError.ErrorType.PB_NO_ERROR, pkg.pack(buf, 1, new PbStack()));
-        _client.SendTo(buf.getBeginPtr()!, 0, buf.getUsedSize(), SocketFlags.None, new IPEndPoint(IPAddress.Loopback, _server.Port));
+        return buf.getBeginPtr()!.AsSpan(0, buf.getUsedSize()).ToArray();
+    }
+
+    private void Send(byte cmd, Action<CSRelayPkgBody> fill, Socket? from = null) => SendRaw(Bytes(cmd, fill), from);
+
+    private void SendRaw(byte[] bytes, Socket? from = null)
+    {
+        (from ?? _client).SendTo(bytes, new IPEndPoint(IPAddress.Loopback, _server.Port));
         Assert.True(_server.WaitForDatagram(1000));
         _server.Poll();
     }
 
-    private CSRelayPkg Receive()
+    private CSRelayPkg Receive(Socket? on = null)
     {
-        Assert.True(_client.Poll(1_000_000, SelectMode.SelectRead));
+        Socket s = on ?? _client;
+        Assert.True(s.Poll(1_000_000, SelectMode.SelectRead));
         var bytes = new byte[2048];
-        int n = _client.Receive(bytes);
+        int n = s.Receive(bytes);
         var pkg = new CSRelayPkg();
         Assert.Equal(PbError.ErrorType.PB_NO_ERROR, pkg.unpack(new PbReadBuf(bytes, n), 1, new PbStack()));
         return pkg;
     }
+
+    private static bool Waiting(Socket s) => s.Poll(0, SelectMode.SelectRead);
+
+    private static void Drain(Socket s)
+    {
+        var bytes = new byte[2048];
+        while (s.Poll(0, SelectMode.SelectRead))
+            s.Receive(bytes);
+    }
+
+    private void Login(uint room, ulong role, Socket? from = null) => Send(CSRelayCmd.LoginRoomReq, b =>
+    {
+        b.RelayLoginRoomReq!.RoomInfo.RoomID = room;
+        b.RelayLoginRoomReq.RoleID = role;
+    }, from);
+
+    private void Ready(uint room, byte player, uint frame, Socket? from = null) => Send(CSRelayCmd.ReadyBattleReq, b =>
+    {
+        b.ReadyBattleReq!.RoomInfo.RoomID = room;
+        b.ReadyBattleReq.RoomPlayerID = player;
+        b.ReadyBattleReq.ClientFrameId = frame;
+    }, from);
+
+    private void Close(uint room, byte player) => Send(CSRelayCmd.CloseReq, b =>
+    {
+        b.RelayCloseReq!.RoomInfo.RoomID = room;
+        b.RelayCloseReq.PlayerId = player;
+    });
+
+    private void Ack(uint room, byte player, uint frame, Socket? from = null) => Send(CSRelayCmd.SyncFrameDataReq, b =>
+    {
+        b.RelaySyncFrameDataReq!.RoomInfo.RoomID = room;
+        b.RelaySyncFrameDataReq.RoomPlayerID = player;
+        b.RelaySyncFrameDataReq.RevClientFrameID = frame;
+    }, from);
 
     [Fact]
     public void A_port_of_zero_takes_a_free_one_and_a_login_is_answered_with_the_room()
@@ -84,5 +144,197 @@ public sealed class RelayServerTests : IDisposable
         Assert.Equal((1u, (byte)1), (frames.SvrFrameId, frames.FrameCount));
         CSRelayOnePlayerFrameCmd entry = frames.FrameList[0].PlayerFrameData[0];
         Assert.Equal((1u, (byte)1, 12u), (frames.FrameList[0].FrameID, entry.PlayerID, entry.FrameCmdData[0].Data.Skill!.SkillID));
+    }
+
+    [Fact]
+    public void An_empty_datagram_is_read_and_the_login_behind_it_answered()
+    {
+        _client.SendTo(Array.Empty<byte>(), new IPEndPoint(IPAddress.Loopback, _server.Port));
+        _client.SendTo(Bytes(CSRelayCmd.LoginRoomReq, b => b.RelayLoginRoomReq!.RoomInfo.RoomID = 3), new IPEndPoint(IPAddress.Loopback, _server.Port));
+        int read = 0;
+        for (int i = 0; i < 100 && read < 2 && _server.WaitForDatagram(1000); i++)
+            read += _server.Poll();
+        Assert.Equal(2, read);
+        Assert.Equal(CSRelayCmd.LoginRoomRes, Receive().Head.Cmd);
+        Assert.False(_server.WaitForDatagram(0));
+    }
+
+    [Theory]
+    [InlineData(0xFFFFFFFFu, 0)]
+    [InlineData(1u, 0)]
+    [InlineData(6u, 5)]
+    [InlineData(0x80000000u, 5)]
+    public void A_ready_naming_a_frame_the_room_has_not_made_is_dropped_and_the_room_runs_on(uint clientFrameId, int framesBefore)
+    {
+        var lines = new List<string>();
+        _server.Log = lines.Add;
+        Login(3, 77);
+        Receive();
+        if (framesBefore > 0)
+        {
+            Ready(3, 1, 0);
+            Receive();
+            for (int i = 0; i < framesBefore; i++)
+                _server.Tick();
+            Drain(_client);
+        }
+        Ready(3, 1, clientFrameId);
+        Assert.False(Waiting(_client));
+        Assert.Contains(lines, l => l.Contains("ready from frame " + clientFrameId, StringComparison.Ordinal));
+        _server.Tick();
+        Drain(_client);
+        Ready(3, 1, (uint)framesBefore);
+        Assert.Equal(CSRelayCmd.ReadyBattleRes, Receive().Head.Cmd);
+        _server.Tick();
+        CSRelayBroadcastFrameData frames = Receive().Body.RelayBroadcastFrameData!;
+        Assert.Equal((uint)framesBefore + 1, frames.FrameList[0].FrameID);
+        Assert.Equal(_server.Rooms[(3, 0)].Frame, frames.SvrFrameId);
+    }
+
+    [Fact]
+    public void A_room_ends_when_its_last_player_closes()
+    {
+        Login(3, 77);
+        Login(3, 78);
+        Close(3, 1);
+        _server.Tick();
+        Assert.True(_server.Rooms.ContainsKey((3, 0)));
+        Close(3, 2);
+        _server.Tick();
+        Assert.Empty(_server.Rooms);
+    }
+
+    [Fact]
+    public void A_player_number_is_never_given_twice_in_a_room()
+    {
+        Login(3, 77);
+        Login(3, 78);
+        Close(3, 1);
+        Login(3, 79);
+        Assert.Equal(new byte[] { 2, 3 }, _server.Rooms[(3, 0)].Players.Select(p => p.PlayId));
+    }
+
+    [Fact]
+    public void Players_not_heard_from_leave_and_their_room_ends()
+    {
+        _server.Options.PlayerTimeoutTicks = 10;
+        Login(3, 77);
+        Ready(3, 1, 0);
+        for (int i = 0; i < 10; i++)
+            _server.Tick();
+        Ack(3, 1, 0);
+        for (int i = 0; i < 10; i++)
+            _server.Tick();
+        Assert.Single(_server.Rooms[(3, 0)].Players);
+        _server.Tick();
+        Assert.Empty(_server.Rooms);
+    }
+
+    [Fact]
+    public void A_room_whose_battle_ended_answers_for_a_while_then_ends()
+    {
+        _server.Options.FinishedRoomTicks = 3;
+        Login(3, 77);
+        Ready(3, 1, 0);
+        _server.Tick();
+        _server.NotifyReReady(3, 0, RelayServerModule.RoomFinished);
+        uint frame = _server.Rooms[(3, 0)].Frame;
+        for (int i = 0; i < 3; i++)
+            _server.Tick();
+        Assert.Equal(frame, _server.Rooms[(3, 0)].Frame);
+        Drain(_client);
+        Ready(3, 1, frame);
+        Assert.Equal(RelayServerModule.RoomFinished, Receive().Body.ReadyBattleRes!.Status);
+        _server.Tick();
+        Assert.Empty(_server.Rooms);
+    }
+
+    [Fact]
+    public void A_room_that_can_take_more_players_keeps_its_latest_frames_up_to_its_bound()
+    {
+        _server.Options.MaxHistoryFrames = 30;
+        Login(3, 77);
+        Ready(3, 1, 0);
+        for (uint i = 1; i <= 100; i++)
+        {
+            _server.Tick();
+            Ack(3, 1, i);
+        }
+        RelayFrameHistory history = _server.Rooms[(3, 0)].History;
+        Assert.Equal((30, 71u, 100u), (history.Count, history.First, history.Last));
+
+        // A newcomer would ask from the first frame, which is gone: refused, so it never waits for it.
+        Socket late = Other();
+        Login(3, 78, late);
+        Receive(late);
+        Ready(3, 2, 0, late);
+        CSRelayReadyBattleRes res = Receive(late).Body.ReadyBattleRes!;
+        Assert.Equal(RelayServerModule.RetFramesGone, res.Ret);
+        Assert.False(_server.Rooms[(3, 0)].Players[1].Ready);
+    }
+
+    [Fact]
+    public void A_full_room_drops_every_frame_all_its_players_acknowledged()
+    {
+        Socket[] sockets = [_client, Other(), Other(), Other(), Other(), Other()];
+        for (int p = 0; p < 6; p++)
+        {
+            Login(3, 70 + (ulong)p, sockets[p]);
+            Ready(3, (byte)(p + 1), 0, sockets[p]);
+        }
+        for (int i = 0; i < 40; i++)
+            _server.Tick();
+        for (int p = 0; p < 6; p++)
+            Ack(3, (byte)(p + 1), p == 4 ? 25u : 38u, sockets[p]);
+        _server.Tick();
+        RelayFrameHistory history = _server.Rooms[(3, 0)].History;
+        Assert.Equal((26u, 41u), (history.First, history.Last));
+        foreach (Socket s in sockets)
+            Drain(s);
+
+        // The slowest still gets every frame after its acknowledgement.
+        _server.Tick();
+        CSRelayBroadcastFrameData frames = Receive(sockets[4]).Body.RelayBroadcastFrameData!;
+        Assert.Equal((26u, (byte)10), (frames.FrameList[0].FrameID, frames.FrameCount));
+    }
+
+    [Fact]
+    public void A_tick_far_behind_runs_a_few_ticks_then_reads_again_instead_of_catching_up_for_ever()
+    {
+        Login(3, 77);
+        Ready(3, 1, 0);
+        Drain(_client);
+        Assert.Equal(RelayServerModule.MaxCatchUpTicks, _server.RunDue(1000));
+        Assert.Equal((uint)RelayServerModule.MaxCatchUpTicks, _server.Rooms[(3, 0)].Frame);
+        Assert.Equal(0, _server.RunDue(1000));
+
+        // The next pass reads first, then runs the tick that fell due.
+        _client.SendTo(Bytes(CSRelayCmd.LoginRoomReq, b => b.RelayLoginRoomReq!.RoomInfo.RoomID = 4), new IPEndPoint(IPAddress.Loopback, _server.Port));
+        Assert.True(_server.WaitForDatagram(1000));
+        Assert.Equal(1, _server.RunDue(1000 + _server.Options.TickSeconds));
+        Assert.True(_server.Rooms.ContainsKey((4, 0)));
+    }
+
+    [Fact]
+    public void Commands_too_long_for_a_frame_every_player_can_receive_are_dropped()
+    {
+        Login(3, 77);
+        Ready(3, 1, 0);
+        Drain(_client);
+        Send(CSRelayCmd.SyncFrameDataReq, b =>
+        {
+            CSRelaySyncFrameDataReq r = b.RelaySyncFrameDataReq!;
+            r.RoomInfo.RoomID = 3;
+            r.RoomPlayerID = 1;
+            // Three GM lines of 127 letters: over a sixth of a datagram together.
+            r.FrameData.FrameCmdCount = 3;
+            for (int i = 0; i < 3; i++)
+            {
+                r.FrameData.FrameCmdData[i] = FProtoUtil.BuildFrameCmdData(FrameCmdType.FRAME_CMD_GM);
+                r.FrameData.FrameCmdData[i].Data.Gm!.GmString = new string('g', 127);
+            }
+        });
+        _server.Tick();
+        Assert.Equal((byte)0, Receive().Body.RelayBroadcastFrameData!.FrameList[0].PlayerCount);
     }
 }

@@ -17,22 +17,49 @@ public sealed class RelayServerModule : IDevService
     public const int MaxPlayers = 6;
     public const uint RetRoomFull = 1;
 
+    /// <summary>Login refused: the server holds as many rooms as it may.</summary>
+    public const uint RetTooManyRooms = 2;
+
+    /// <summary>Ready refused: the frames the player would need are no longer kept.</summary>
+    public const uint RetFramesGone = 3;
+
+    /// <summary>Datagrams read by one <see cref="Poll"/> at most, so a flood cannot hold off the ticks.</summary>
+    public const int MaxDatagramsPerPoll = 4096;
+
+    /// <summary>Ticks one <see cref="RunDue"/> runs at most before it drops the rest of a backlog.</summary>
+    public const int MaxCatchUpTicks = 5;
+
+    /// <summary>The largest packed entry of one player's commands: six of them make a frame that fits one
+    /// broadcast datagram with its head, so every frame can be sent.</summary>
+    public const int MaxEntryBytes = (RelayDatagramSize - BroadcastOverhead - FrameOverhead) / CSRelaySyncOneFrameData.MaxPlayer;
+
+    private const int RelayDatagramSize = 2048;
+
+    // Head, room, server frame and frame count of a broadcast; frame id and player count of one frame.
+    private const int BroadcastOverhead = CSRelayPkgHead.HeadSize + 8 + 4 + 1;
+    private const int FrameOverhead = 4 + 1;
+
     public const int RoomWaitOthers = 2;
     public const int RoomRunning = 5;
     public const int RoomFinished = 6;
 
-    private readonly byte[] _recv = new byte[2048];
-    private readonly byte[] _send = new byte[2048];
+    private readonly byte[] _recv = new byte[RelayDatagramSize];
+    private readonly byte[] _send = new byte[RelayDatagramSize];
+    private readonly byte[] _scratch = new byte[RelayDatagramSize];
     private readonly PbWriteBuf _writer = new();
+    private readonly PbWriteBuf _scratchWriter = new();
     private readonly PbReadBuf _reader = new();
     private readonly PbStack _stack = new();
     private readonly CSRelayPkg _in = new();
+    private readonly CSRelaySyncOneFrameData _frame = new();
+    private readonly List<(uint, uint)> _ended = new();
     private readonly Dictionary<byte, CSRelayPkg> _out = new();
     private readonly Dictionary<(uint, uint), RelayRoom> _rooms = new();
     private readonly List<(int Due, byte[] Bytes, EndPoint To)> _delayed = new();
     private (byte[] Bytes, EndPoint To)? _heldForReorder;
     private int _broadcastCount;
     private int _tick;
+    private long _dueTicks;
     private Socket? _socket;
     private Thread? _loop;
     private volatile bool _stop;
@@ -80,11 +107,13 @@ public sealed class RelayServerModule : IDevService
     /// <summary>Waits at most <paramref name="timeoutMs"/> for a datagram to arrive; true when one is waiting.</summary>
     public bool WaitForDatagram(int timeoutMs) => _socket != null && _socket.Poll(timeoutMs * 1000, SelectMode.SelectRead);
 
-    /// <summary>Handles every waiting datagram; returns how many were read.</summary>
+    /// <summary>Handles every waiting datagram, empty ones included, up to <see cref="MaxDatagramsPerPoll"/>;
+    /// returns how many were read.</summary>
     public int Poll()
     {
         int count = 0;
-        while (_socket != null && _socket.Available > 0)
+        // Poll, not Available: an empty datagram waits with nothing available and would block the queue for good.
+        while (_socket != null && count < MaxDatagramsPerPoll && _socket.Poll(0, SelectMode.SelectRead))
         {
             EndPoint from = new IPEndPoint(IPAddress.Any, 0);
             int length;
@@ -92,103 +121,155 @@ public sealed class RelayServerModule : IDevService
             {
                 length = _socket.ReceiveFrom(_recv, 0, _recv.Length, SocketFlags.None, ref from);
             }
-            catch (SocketException)
+            catch (SocketException e)
             {
-                // A client port that went away may report itself as a reset; the next poll goes on.
-                break;
+                // A client port that went away may report itself as a reset, an oversized datagram as too long:
+                // that datagram is gone, the ones behind it are still read.
+                count++;
+                Log?.Invoke("relay receive failed: " + e.SocketErrorCode);
+                continue;
             }
             count++;
-            Handle(length, from);
+            Receive(_recv, length, from);
         }
         return count;
     }
 
-    private void Handle(int length, EndPoint from)
+    /// <summary>Handles one datagram. A bad one is dropped with a short log line; nothing it holds can throw out
+    /// of here.</summary>
+    internal void Receive(byte[] data, int length, EndPoint from)
     {
-        if (!CSRelayPkg.IsWhole(_recv, length) || _recv[0] != CSRelayPkgHead.RelayMagic)
-            return;
-        _reader.set(_recv, length);
-        if (_in.unpack(_reader, 1, _stack) != PbError.ErrorType.PB_NO_ERROR)
-            return;
+        try
+        {
+            if (!Handle(data, length, from, out string? why))
+                Log?.Invoke($"relay dropped a datagram of {length} bytes from {from}: {why}");
+        }
+        catch (Exception e)
+        {
+            Log?.Invoke($"relay dropped a datagram of {length} bytes from {from}: {e.GetType().Name}: {e.Message}");
+        }
+    }
+
+    private bool Handle(byte[] data, int length, EndPoint from, out string? why)
+    {
+        why = null;
+        if (length < CSRelayPkgHead.HeadSize)
+            return Drop("shorter than a head", out why);
+        if (data[0] != CSRelayPkgHead.RelayMagic)
+            return Drop("wrong magic", out why);
+        int pkgLen = (data[2] << 8) | data[3];
+        if (pkgLen < CSRelayPkgHead.HeadSize || pkgLen > length)
+            return Drop($"packet length {pkgLen}", out why);
+        _reader.set(data, pkgLen);
+        PbError.ErrorType ret = _in.unpack(_reader, 1, _stack);
+        if (ret != PbError.ErrorType.PB_NO_ERROR)
+            return Drop(PbError.getErrorString(ret), out why);
         switch (_in.Head.Cmd)
         {
             case CSRelayCmd.LoginRoomReq:
                 OnLogin(_in.Body.RelayLoginRoomReq!, from);
-                break;
+                return true;
             case CSRelayCmd.ReadyBattleReq:
-                OnReady(_in.Body.ReadyBattleReq!, from);
-                break;
+                return OnReady(_in.Body.ReadyBattleReq!, from, out why);
             case CSRelayCmd.SyncFrameDataReq:
-                OnSync(_in.Body.RelaySyncFrameDataReq!, from);
-                break;
+                return OnSync(_in.Body.RelaySyncFrameDataReq!, from, out why);
             case CSRelayCmd.CloseReq:
                 OnClose(_in.Body.RelayCloseReq!);
-                break;
+                return true;
+            default:
+                return Drop("command " + _in.Head.Cmd, out why);
         }
     }
 
-    private RelayRoom Room(CSRelayRoomInfo info)
+    private static bool Drop(string reason, out string? why)
     {
-        if (!_rooms.TryGetValue((info.RoomID, info.RoomSeq), out RelayRoom? room))
-        {
-            room = new RelayRoom(info.RoomID, info.RoomSeq);
-            _rooms.Add((info.RoomID, info.RoomSeq), room);
-            Log?.Invoke($"relay room {info.RoomID}/{info.RoomSeq} opened");
-        }
-        return room;
+        why = reason;
+        return false;
     }
 
     private void OnLogin(CSRelayLoginRoomReq req, EndPoint from)
     {
-        RelayRoom room = Room(req.RoomInfo);
-        RelayPlayer? player = room.Find(req.RoleID);
         uint ret = 0;
-        if (player == null)
+        if (!_rooms.TryGetValue((req.RoomInfo.RoomID, req.RoomInfo.RoomSeq), out RelayRoom? room))
         {
-            if (room.Players.Count >= MaxPlayers)
+            if (_rooms.Count >= Options.MaxRooms)
+            {
+                ret = RetTooManyRooms;
+            }
+            else
+            {
+                room = new RelayRoom(req.RoomInfo.RoomID, req.RoomInfo.RoomSeq, Options.MaxHistoryFrames);
+                _rooms.Add((room.RoomId, room.RoomSeq), room);
+                Log?.Invoke($"relay room {room.RoomId}/{room.RoomSeq} opened");
+            }
+        }
+        RelayPlayer? player = room?.Find(req.RoleID);
+        if (room != null && player == null)
+        {
+            if (room.Players.Count >= MaxPlayers || room.NextPlayId == 0)
                 ret = RetRoomFull;
             else
-                room.Players.Add(player = new RelayPlayer(req.RoleID, (byte)(room.Players.Count + 1)));
+                room.Players.Add(player = new RelayPlayer(req.RoleID, room.TakePlayId()));
         }
         if (player != null)
-            player.EndPoint = from;
+            Heard(player, from);
         CSRelayPkg pkg = Out(CSRelayCmd.LoginRoomRes);
         CSRelayLoginRoomRes res = pkg.Body.RelayLoginRoomRes!;
         res.Ret = ret;
-        SetRoom(res.RoomInfo, room);
-        FillPlayers(res.AllPlayerInfo, room);
+        res.RoomInfo.RoomID = req.RoomInfo.RoomID;
+        res.RoomInfo.RoomSeq = req.RoomInfo.RoomSeq;
+        res.AllPlayerInfo.PlayerCount = 0;
+        if (room != null)
+            FillPlayers(res.AllPlayerInfo, room);
         res.SlowMode = Options.SlowMode ? (byte)1 : (byte)0;
         Send(pkg, from, false);
     }
 
-    private void OnReady(CSRelayReadyBattleReq req, EndPoint from)
+    private void Heard(RelayPlayer player, EndPoint from)
     {
+        player.EndPoint = from;
+        player.LastHeard = _tick;
+    }
+
+    private bool OnReady(CSRelayReadyBattleReq req, EndPoint from, out string? why)
+    {
+        why = null;
         if (!_rooms.TryGetValue((req.RoomInfo.RoomID, req.RoomInfo.RoomSeq), out RelayRoom? room))
-            return;
+            return Drop("no such room", out why);
         RelayPlayer? player = room.FindByPlayId(req.RoomPlayerID);
         if (player == null)
-            return;
-        player.EndPoint = from;
+            return Drop("no such player", out why);
+        // The client names the frame up to which it holds every frame: never one the room has not made.
+        if (req.ClientFrameId > room.Frame)
+            return Drop($"ready from frame {req.ClientFrameId} of {room.Frame}", out why);
+        Heard(player, from);
+        if (req.ClientFrameId < room.History.First - 1)
+        {
+            // Its next frame is no longer kept: the player cannot run on from where it stands.
+            SendReadyRes(room, player, req.ClientFrameId, RetFramesGone);
+            return true;
+        }
         player.Ready = true;
         player.Acked = req.ClientFrameId;
-        if (!room.Running && room.Players.Count >= Options.PlayersPerRoom && room.Players.TrueForAll(p => p.Ready))
+        if (!room.Running && !room.Finished && room.Players.Count >= Options.PlayersPerRoom && room.Players.TrueForAll(p => p.Ready))
         {
             room.Running = true;
             // Everyone who waited hears that the room runs now.
             foreach (RelayPlayer other in room.Players)
             {
-                if (other != player)
-                    SendReadyRes(room, other, other.Acked);
+                if (other != player && other.EndPoint != null)
+                    SendReadyRes(room, other, other.Acked, 0);
             }
         }
-        SendReadyRes(room, player, req.ClientFrameId);
+        SendReadyRes(room, player, req.ClientFrameId, 0);
+        return true;
     }
 
-    private void SendReadyRes(RelayRoom room, RelayPlayer player, uint clientFrameId)
+    private void SendReadyRes(RelayRoom room, RelayPlayer player, uint clientFrameId, uint ret)
     {
         CSRelayPkg pkg = Out(CSRelayCmd.ReadyBattleRes);
         CSRelayReadyBattleRes res = pkg.Body.ReadyBattleRes!;
-        res.Ret = 0;
+        res.Ret = ret;
         SetRoom(res.RoomInfo, room);
         res.Status = room.Finished ? RoomFinished : room.Running ? RoomRunning : RoomWaitOthers;
         res.ClientFrameId = clientFrameId;
@@ -197,14 +278,19 @@ public sealed class RelayServerModule : IDevService
         Send(pkg, player.EndPoint!, false);
     }
 
-    private void OnSync(CSRelaySyncFrameDataReq req, EndPoint from)
+    private bool OnSync(CSRelaySyncFrameDataReq req, EndPoint from, out string? why)
     {
+        why = null;
         if (!_rooms.TryGetValue((req.RoomInfo.RoomID, req.RoomInfo.RoomSeq), out RelayRoom? room))
-            return;
+            return Drop("no such room", out why);
         RelayPlayer? player = room.FindByPlayId(req.RoomPlayerID);
         if (player == null)
-            return;
-        player.EndPoint = from;
+            return Drop("no such player", out why);
+        // Its commands go into a frame that every player must be able to receive in one datagram.
+        _scratchWriter.set(_scratch, MaxEntryBytes);
+        if (req.FrameData.pack(_scratchWriter, 1, _stack) != PbError.ErrorType.PB_NO_ERROR)
+            return Drop("commands too long", out why);
+        Heard(player, from);
         if (req.RevClientFrameID > player.Acked && req.RevClientFrameID <= room.Frame)
             player.Acked = req.RevClientFrameID;
         CSRelayOnePlayerFrameCmd? pending = player.Pending;
@@ -212,6 +298,7 @@ public sealed class RelayServerModule : IDevService
         pending!.PlayerID = player.PlayId;
         player.Pending = pending;
         player.HasPending = req.FrameData.FrameCmdCount > 0;
+        return true;
     }
 
     private void OnClose(CSRelayCloseReq req)
@@ -221,31 +308,34 @@ public sealed class RelayServerModule : IDevService
     }
 
     /// <summary>One battle frame: every running room makes its next frame from the players' latest commands and
-    /// broadcasts to each ready player what it has not acknowledged; held-back broadcasts fall due.</summary>
+    /// broadcasts to each ready player what it has not acknowledged; held-back broadcasts fall due. Players not
+    /// heard from for a while leave, and rooms end once empty or a while after their battle ended.</summary>
     public void Tick()
     {
         _tick++;
         foreach (RelayRoom room in _rooms.Values)
         {
+            room.Players.RemoveAll(p => _tick - p.LastHeard > Options.PlayerTimeoutTicks);
+            if (room.Players.Count == 0 || (room.Finished && _tick - room.FinishedAt > Options.FinishedRoomTicks))
+            {
+                _ended.Add((room.RoomId, room.RoomSeq));
+                continue;
+            }
             if (!room.Running || room.Finished)
                 continue;
-            var frame = new CSRelaySyncOneFrameData { FrameID = ++room.Frame };
-            foreach (RelayPlayer p in room.Players)
-            {
-                if (!p.HasPending || frame.PlayerCount >= CSRelaySyncOneFrameData.MaxPlayer)
-                    continue;
-                CSRelayOnePlayerFrameCmd? slot = frame.PlayerFrameData[frame.PlayerCount];
-                p.Pending.CopyTo(ref slot);
-                frame.PlayerFrameData[frame.PlayerCount++] = slot!;
-                p.HasPending = false;
-            }
-            room.History.Add(frame);
+            MakeFrame(room);
             foreach (RelayPlayer p in room.Players)
             {
                 if (p.Ready && p.EndPoint != null)
                     BroadcastTo(room, p);
             }
         }
+        foreach ((uint, uint) key in _ended)
+        {
+            _rooms.Remove(key);
+            Log?.Invoke($"relay room {key.Item1}/{key.Item2} closed");
+        }
+        _ended.Clear();
         for (int i = 0; i < _delayed.Count;)
         {
             if (_delayed[i].Due <= _tick)
@@ -260,9 +350,71 @@ public sealed class RelayServerModule : IDevService
         }
     }
 
+    private void MakeFrame(RelayRoom room)
+    {
+        CSRelaySyncOneFrameData frame = _frame;
+        frame.FrameID = ++room.Frame;
+        frame.PlayerCount = 0;
+        foreach (RelayPlayer p in room.Players)
+        {
+            if (!p.HasPending || frame.PlayerCount >= CSRelaySyncOneFrameData.MaxPlayer)
+                continue;
+            CSRelayOnePlayerFrameCmd? slot = frame.PlayerFrameData[frame.PlayerCount];
+            p.Pending.CopyTo(ref slot);
+            frame.PlayerFrameData[frame.PlayerCount++] = slot!;
+            p.HasPending = false;
+        }
+        _scratchWriter.set(_scratch, _scratch.Length);
+        if (frame.pack(_scratchWriter, 1, _stack) != PbError.ErrorType.PB_NO_ERROR)
+        {
+            // Cannot happen with entries checked on arrival; an empty frame keeps the numbering whole.
+            Log?.Invoke($"relay room {room.RoomId}/{room.RoomSeq}: frame {frame.FrameID} sent without commands");
+            frame.PlayerCount = 0;
+            _scratchWriter.set(_scratch, _scratch.Length);
+            frame.pack(_scratchWriter, 1, _stack);
+        }
+        room.History.Add(_scratch.AsSpan(0, _scratchWriter.getUsedSize()).ToArray());
+        TrimHistory(room);
+    }
+
+    /// <summary>Drops the frames no player can still ask for. While the room can take another player, who would
+    /// ask from the first frame, every frame is kept up to the room's bound; a player left behind the bound is
+    /// told the battle is over for it.</summary>
+    private void TrimHistory(RelayRoom room)
+    {
+        if (room.Players.Count >= MaxPlayers)
+        {
+            uint minAcked = room.Frame;
+            foreach (RelayPlayer p in room.Players)
+                minAcked = Math.Min(minAcked, p.Ready ? p.Acked : 0);
+            room.History.DropBefore(minAcked + 1);
+        }
+        foreach (RelayPlayer p in room.Players)
+        {
+            if (p.Ready && p.Acked + 1 < room.History.First)
+                LeftBehind(room, p);
+        }
+    }
+
+    private void LeftBehind(RelayRoom room, RelayPlayer player)
+    {
+        player.Ready = false;
+        Log?.Invoke($"relay room {room.RoomId}/{room.RoomSeq}: player {player.PlayId} fell behind the kept frames");
+        if (player.EndPoint == null)
+            return;
+        CSRelayPkg pkg = Out(CSRelayCmd.NotifyNeedReReady);
+        CSRelayNotifyNeedReReady notify = pkg.Body.RelayNotifyNeedReReady!;
+        SetRoom(notify.RoomInfo, room);
+        notify.Status = RoomFinished;
+        FillPlayers(notify.AllPlayerInfo, room);
+        Send(pkg, player.EndPoint, false);
+    }
+
     private void BroadcastTo(RelayRoom room, RelayPlayer player)
     {
         uint next = player.Acked + 1;
+        if (next < room.History.First)
+            return;
         for (int b = 0; b < Options.CatchUpBroadcastsPerTick && next <= room.Frame; b++)
         {
             CSRelayPkg pkg = Out(CSRelayCmd.BroadcastFrameData);
@@ -270,13 +422,21 @@ public sealed class RelayServerModule : IDevService
             SetRoom(data.RoomInfo, room);
             data.SvrFrameId = room.Frame;
             data.FrameCount = 0;
+            int size = BroadcastOverhead;
             while (data.FrameCount < CSRelayBroadcastFrameData.MaxFrame && next <= room.Frame)
             {
-                CSRelaySyncOneFrameData? slot = data.FrameList[data.FrameCount];
-                room.History[(int)next - 1].CopyTo(ref slot);
-                data.FrameList[data.FrameCount++] = slot!;
+                byte[] bytes = room.History.Get(next);
+                if (size + bytes.Length > RelayDatagramSize)
+                    break;
+                _reader.set(bytes, bytes.Length);
+                if (data.FrameList[data.FrameCount].unpack(_reader, 1, _stack) != PbError.ErrorType.PB_NO_ERROR)
+                    break;
+                size += bytes.Length;
+                data.FrameCount++;
                 next++;
             }
+            if (data.FrameCount == 0)
+                return;
             Send(pkg, player.EndPoint!, true);
         }
     }
@@ -286,8 +446,11 @@ public sealed class RelayServerModule : IDevService
     {
         if (!_rooms.TryGetValue((roomId, roomSeq), out RelayRoom? room))
             return;
-        if (status < 2 || status > 5)
+        if ((status < 2 || status > 5) && !room.Finished)
+        {
             room.Finished = true;
+            room.FinishedAt = _tick;
+        }
         foreach (RelayPlayer p in room.Players)
         {
             if (p.EndPoint == null)
@@ -390,26 +553,53 @@ public sealed class RelayServerModule : IDevService
         }
     }
 
-    /// <summary>Polls and ticks at the battle rate on a thread of its own until disposed.</summary>
+    /// <summary>Polls and ticks at the battle rate on a thread of its own until disposed. Nothing that goes
+    /// wrong in one pass ends the thread, let alone the process.</summary>
     public void RunLoop()
     {
         _loop = new Thread(() =>
         {
-            long ticks = 0;
             var clock = Stopwatch.StartNew();
             while (!_stop)
             {
-                WaitForDatagram(1);
-                Poll();
-                while (!_stop && clock.Elapsed.TotalSeconds >= (ticks + 1) * Options.TickSeconds)
+                try
                 {
-                    ticks++;
-                    Tick();
+                    WaitForDatagram(1);
+                    RunDue(clock.Elapsed.TotalSeconds);
+                }
+                catch (Exception e)
+                {
+                    Log?.Invoke("relay loop: " + e.GetType().Name + ": " + e.Message);
                 }
             }
         })
         { IsBackground = true, Name = "relay server" };
         _loop.Start();
+    }
+
+    /// <summary>One pass of the loop at <paramref name="elapsedSeconds"/> since it started: reads what waits,
+    /// then runs the ticks that are due, reading again before each. After <see cref="MaxCatchUpTicks"/> ticks the
+    /// rest of a backlog is dropped, so a slow tick never keeps the loop from reading. Returns the ticks run.</summary>
+    public int RunDue(double elapsedSeconds)
+    {
+        Poll();
+        int ran = 0;
+        long due = (long)(elapsedSeconds / Options.TickSeconds);
+        while (_dueTicks < due)
+        {
+            if (ran == MaxCatchUpTicks)
+            {
+                Log?.Invoke($"relay behind by {due - _dueTicks} ticks: dropped");
+                _dueTicks = due;
+                break;
+            }
+            if (ran > 0)
+                Poll();
+            _dueTicks++;
+            Tick();
+            ran++;
+        }
+        return ran;
     }
 
     public void Dispose()
@@ -424,10 +614,13 @@ public sealed class RelayServerModule : IDevService
 /// <summary>One room instance of the relay server.</summary>
 public sealed class RelayRoom
 {
-    public RelayRoom(uint roomId, uint roomSeq)
+    private byte _nextPlayId = 1;
+
+    public RelayRoom(uint roomId, uint roomSeq, int maxHistoryFrames)
     {
         RoomId = roomId;
         RoomSeq = roomSeq;
+        History = new RelayFrameHistory(maxHistoryFrames);
     }
 
     public uint RoomId { get; }
@@ -436,7 +629,8 @@ public sealed class RelayRoom
 
     public List<RelayPlayer> Players { get; } = new();
 
-    public List<CSRelaySyncOneFrameData> History { get; } = new();
+    /// <summary>The packed frames the room still keeps.</summary>
+    public RelayFrameHistory History { get; }
 
     public uint Frame { get; set; }
 
@@ -444,9 +638,66 @@ public sealed class RelayRoom
 
     public bool Finished { get; set; }
 
+    /// <summary>Tick at which the battle ended.</summary>
+    public int FinishedAt { get; set; }
+
+    /// <summary>The next player number; 0 once all 255 were given out. A number is never given twice, so the
+    /// frames already made keep naming the player they came from.</summary>
+    public byte NextPlayId => _nextPlayId;
+
+    public byte TakePlayId() => _nextPlayId++;
+
     public RelayPlayer? Find(ulong roleId) => Players.Find(p => p.RoleId == roleId);
 
     public RelayPlayer? FindByPlayId(byte playId) => Players.Find(p => p.PlayId == playId);
+}
+
+/// <summary>The latest frames of a room, packed, at most a fixed number of them: frames <see cref="First"/> up to
+/// <see cref="Last"/>.</summary>
+public sealed class RelayFrameHistory
+{
+    private readonly byte[]?[] _ring;
+    private int _head;
+
+    public RelayFrameHistory(int capacity) => _ring = new byte[]?[Math.Max(1, capacity)];
+
+    /// <summary>The oldest frame kept; one past <see cref="Last"/> while none is.</summary>
+    public uint First { get; private set; } = 1;
+
+    public uint Last => First + (uint)Count - 1;
+
+    public int Count { get; private set; }
+
+    public int Capacity => _ring.Length;
+
+    /// <summary>Appends the next frame, dropping the oldest when full.</summary>
+    public void Add(byte[] frame)
+    {
+        if (Count == _ring.Length)
+            DropBefore(First + 1);
+        _ring[(_head + Count) % _ring.Length] = frame;
+        Count++;
+    }
+
+    /// <summary>The packed frame of that id, which must lie between <see cref="First"/> and <see cref="Last"/>.</summary>
+    public byte[] Get(uint frameId)
+    {
+        if (Count == 0 || frameId < First || frameId > Last)
+            throw new ArgumentOutOfRangeException(nameof(frameId), frameId, $"frames {First} to {Last} are kept");
+        return _ring[(_head + (int)(frameId - First)) % _ring.Length]!;
+    }
+
+    /// <summary>Drops every kept frame before <paramref name="frameId"/>.</summary>
+    public void DropBefore(uint frameId)
+    {
+        while (Count > 0 && First < frameId)
+        {
+            _ring[_head] = null;
+            _head = (_head + 1) % _ring.Length;
+            Count--;
+            First++;
+        }
+    }
 }
 
 /// <summary>One player of a relay room.</summary>
@@ -463,6 +714,9 @@ public sealed class RelayPlayer
     public byte PlayId { get; }
 
     public EndPoint? EndPoint { get; set; }
+
+    /// <summary>Tick of the player's latest datagram.</summary>
+    public int LastHeard { get; set; }
 
     public bool Ready { get; set; }
 

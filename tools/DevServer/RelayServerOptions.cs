@@ -18,6 +18,20 @@ public sealed class RelayServerOptions
     /// <summary>Broadcasts of up to ten frames each sent to one player per tick while it is behind.</summary>
     public int CatchUpBroadcastsPerTick { get; set; } = 5;
 
+    /// <summary>Rooms the server holds at most; a login that would open one more is refused.</summary>
+    public int MaxRooms { get; set; } = 512;
+
+    /// <summary>Frames a room keeps for players that ask for them again, two minutes' worth by default.</summary>
+    public int MaxHistoryFrames { get; set; } = 2 * 60 * 60;
+
+    /// <summary>Ticks without a datagram after which a player has left its room: a minute of frames. An empty
+    /// room ends.</summary>
+    public int PlayerTimeoutTicks { get; set; } = 60 * 60;
+
+    /// <summary>Ticks a room stays after its battle ended, answering its players that it did: two seconds of
+    /// frames.</summary>
+    public int FinishedRoomTicks { get; set; } = 2 * 60;
+
     /// <summary>Seconds between two ticks of the running program: one frame time, two in slow mode.</summary>
     public double TickSeconds => (SlowMode ? 2.0 : 1.0) / FrameRate;
 }

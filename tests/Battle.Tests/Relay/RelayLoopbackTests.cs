@@ -136,6 +136,41 @@ public sealed class RelayLoopbackTests : IDisposable
     }
 
     [Fact]
+    public void An_empty_datagram_and_a_ready_from_a_frame_never_made_leave_the_server_serving_a_client()
+    {
+        using var hostile = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
+        hostile.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        var server = new IPEndPoint(IPAddress.Loopback, _server.Port);
+        hostile.SendTo(FakeSocket.Bytes(CSRelayCmd.LoginRoomReq, b =>
+        {
+            b.RelayLoginRoomReq!.RoomInfo.RoomID = 9;
+            b.RelayLoginRoomReq.RoleID = 900;
+        }), server);
+        Frame();
+        hostile.SendTo(FakeSocket.Bytes(CSRelayCmd.ReadyBattleReq, b =>
+        {
+            b.ReadyBattleReq!.RoomInfo.RoomID = 9;
+            b.ReadyBattleReq.RoomPlayerID = 1;
+            b.ReadyBattleReq.ClientFrameId = 0xFFFFFFFF;
+        }), server);
+        Frame();
+        Frame();
+        hostile.SendTo(Array.Empty<byte>(), server);
+        Frame();
+
+        Player p = InBattle();
+        for (uint skill = 1; skill <= 3; skill++)
+        {
+            Assert.True(p.Client.SendFrameCmdData(Cmd(FrameCmdType.FRAME_CMD_SKILL, d => d.Skill!.SkillID = skill)));
+            Frame();
+            Frame();
+        }
+        FramesUntil(() => p.SkillsSeen.Count == 3);
+        Assert.Equal(new uint[] { 1, 2, 3 }, p.SkillsSeen);
+        Assert.Equal(Enumerable.Range(1, p.RunFrames.Count).Select(i => (uint)i), p.RunFrames);
+    }
+
+    [Fact]
     public void A_late_joiner_catches_up_then_runs_in_step()
     {
         Player first = InBattle(100);

@@ -49,7 +49,7 @@ internal static class EnvelopeCodec
     /// Checks a packet starting at the reader's position before decoding. <paramref name="decode"/> is false when fewer
     /// bytes than the packet's length are there: that reports success and decodes nothing, which is safe only because
     /// the framing hands over whole packets and rejects a frame shorter than the packet it carries. A length shorter
-    /// than the head is refused. <paramref name="end"/> is where the packet ends.
+    /// than the head is refused with <see cref="PbError.ErrorType.PB_ERR_INVALID_FORMAT"/>. <paramref name="end"/> is where the packet ends.
     /// </summary>
     public static PbError.ErrorType CheckPacket(PbReadBuf srcBuf, int headSize, out bool decode, out int end)
     {
@@ -59,9 +59,11 @@ internal static class EnvelopeCodec
         var ret = srcBuf.readUInt32(out uint pkgLen, start + 4);
         if (ret != PbError.ErrorType.PB_NO_ERROR)
             return ret;
-        if ((uint)srcBuf.getLeftSize() < pkgLen)
-            return PbError.ErrorType.PB_ERR_READ_BUFF_INSUFFIX;
+        // A real error, not the codec's short-read code: that one equals success, and the caller would hand on the
+        // previous packet of the command as if it had just arrived.
         if (pkgLen < headSize)
+            return PbError.ErrorType.PB_ERR_INVALID_FORMAT;
+        if ((uint)srcBuf.getLeftSize() < pkgLen)
             return PbError.ErrorType.PB_ERR_READ_BUFF_INSUFFIX;
         end = start + (int)pkgLen;
         ret = srcBuf.readUInt16(out ushort ver, start + 8);

@@ -123,6 +123,21 @@ public sealed class GameClientTests : EngineTest
         Assert.Equal(GameClientStatus.StatusEnter, _client.Status);
     }
 
+    [Theory]
+    [InlineData(0u)]
+    [InlineData(17u)]
+    public void A_packet_whose_length_is_below_its_head_is_dropped_and_not_dispatched_again(uint pkgLen)
+    {
+        Connected();
+        var echoes = new List<uint>();
+        _client.RegCmdHandle(2006, (r, p) => echoes.Add(p!.Head.Echo));
+        _socket.Feed(ServerFrame(2006, echo: 11));
+        _socket.Feed(ServerFrame(2006, echo: 12, pkgLen: pkgLen));
+        _socket.Feed(ServerFrame(2006, echo: 13));
+        ((GameClientImp)_client.Connection!.innerClient).NetClient.Update();
+        Assert.Equal([11u, 13u], echoes);
+    }
+
     [Fact]
     public void The_packet_log_leaves_out_the_heartbeat()
     {
@@ -159,15 +174,21 @@ public sealed class GameClientTests : EngineTest
         Assert.Equal("7", QEventLogReport.GetUinParamTemporary(7)["uin"]);
     }
 
-    private static byte[] ServerFrame(int cmd)
+    private static byte[] ServerFrame(int cmd, uint echo = 0, uint? pkgLen = null)
     {
         CSPkg pkg = new();
         pkg.Head.create();
         pkg.Head.Cmd = (ushort)cmd;
+        pkg.Head.Echo = echo;
         pkg.Body.create((ushort)cmd);
         var w = new PbWriteBuf(1024);
         pkg.pack(w, 0, new PbStack());
-        return FrameBytes.Frame(w.getBeginPtr()![..w.getUsedSize()], xor: false);
+        byte[] bytes = w.getBeginPtr()![..w.getUsedSize()];
+        if (pkgLen is not { } len)
+            return FrameBytes.Frame(bytes, xor: false);
+        // The frame's checksum covers the bytes the packet claims, so the transport hands such a frame on.
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(4), len);
+        return FrameBytes.Frame(bytes, xor: false, crc: new global::Client.Protocol.Security.Crc32().ComputeChecksum(bytes.AsSpan(0, (int)len)));
     }
 
     private sealed class FixedSession : IGameClientSession

@@ -143,7 +143,28 @@ public sealed class ProtoUtilTests : StaticsTest
         byte[] bytes = mini ? Mini(2028, [0, 0, 0, 5, 0, 0, 0, 6, 0, 0, 0, 7]) : SvrTime(5, 6);
         System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(4), pkgLen);
         var ret = mini ? new CSMiniPkg().unpack(Reader(bytes), 0, new PbStack()) : new CSPkg().unpack(Reader(bytes), 0, new PbStack());
-        Assert.Equal(PbError.ErrorType.PB_ERR_READ_BUFF_INSUFFIX, ret);
+        Assert.Equal(PbError.ErrorType.PB_ERR_INVALID_FORMAT, ret);
+        Assert.NotEqual(PbError.ErrorType.PB_NO_ERROR, ret);
+    }
+
+    [Theory]
+    [InlineData(false, 17)]
+    [InlineData(false, 0)]
+    [InlineData(true, 9)]
+    [InlineData(true, 0)]
+    public void A_length_shorter_than_the_head_never_hands_back_the_previous_packet_of_its_command(bool mini, uint pkgLen)
+    {
+        var log = new CapturingQLogHandler();
+        QLogger.SetLogHandler(log);
+        QLogger.SetLevel(31);
+        byte[] earlier = mini ? Mini(2028, [0, 0, 0, 5]) : SvrTime(5, 6);
+        Assert.NotNull(mini ? ProtoUtil.UnpackCSMiniMsg(Reader(earlier)) : ProtoUtil.UnpackCSMsg(Reader(earlier)));
+
+        byte[] bytes = mini ? Mini(2028, [0, 0, 0, 9, 0, 0, 0, 6, 0, 0, 0, 7]) : SvrTime(9, 6);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(4), pkgLen);
+        Assert.Null(mini ? ProtoUtil.UnpackCSMiniMsg(Reader(bytes)) : ProtoUtil.UnpackCSMsg(Reader(bytes)));
+        if (!mini)
+            Assert.Contains(log.Lines, l => l.EndsWith("|unpack msg failed, CmdID[2028], error[PB_ERR_INVALID_FORMAT]"));
     }
 
     [Fact]
