@@ -90,11 +90,11 @@ public sealed class RelayServerTests : IDisposable
         b.ReadyBattleReq.ClientFrameId = frame;
     }, from);
 
-    private void Close(uint room, byte player) => Send(CSRelayCmd.CloseReq, b =>
+    private void Close(uint room, byte player, Socket? from = null) => Send(CSRelayCmd.CloseReq, b =>
     {
         b.RelayCloseReq!.RoomInfo.RoomID = room;
         b.RelayCloseReq.PlayerId = player;
-    });
+    }, from);
 
     private void Ack(uint room, byte player, uint frame, Socket? from = null) => Send(CSRelayCmd.SyncFrameDataReq, b =>
     {
@@ -202,6 +202,37 @@ public sealed class RelayServerTests : IDisposable
         Close(3, 2);
         _server.Tick();
         Assert.Empty(_server.Rooms);
+    }
+
+    [Fact]
+    public void Another_address_can_neither_ready_send_for_nor_close_a_player_until_it_logs_in_as_that_player()
+    {
+        Login(3, 77);
+        Receive();
+        Socket stranger = Other();
+        Ready(3, 1, 0, stranger);
+        Assert.False(_server.Rooms[(3, 0)].Players[0].Ready);
+        Assert.False(Waiting(stranger));
+        Send(CSRelayCmd.SyncFrameDataReq, b =>
+        {
+            CSRelaySyncFrameDataReq r = b.RelaySyncFrameDataReq!;
+            r.RoomInfo.RoomID = 3;
+            r.RoomPlayerID = 1;
+            r.FrameData.FrameCmdCount = 1;
+            r.FrameData.FrameCmdData[0] = FProtoUtil.BuildFrameCmdData(FrameCmdType.FRAME_CMD_SKILL);
+        }, stranger);
+        Assert.False(_server.Rooms[(3, 0)].Players[0].HasPending);
+        Close(3, 1, stranger);
+        Assert.Single(_server.Rooms[(3, 0)].Players);
+
+        // A new login of the role (its client's socket was made anew) moves the player to the new address.
+        Login(3, 77, stranger);
+        Receive(stranger);
+        Ready(3, 1, 0, stranger);
+        Assert.Equal(5, Receive(stranger).Body.ReadyBattleRes!.Status);
+        Close(3, 1);
+        Assert.Single(_server.Rooms[(3, 0)].Players);
+        Assert.False(Waiting(_client));
     }
 
     [Fact]

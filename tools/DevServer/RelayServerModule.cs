@@ -174,8 +174,7 @@ public sealed class RelayServerModule : IDevService
             case CSRelayCmd.SyncFrameDataReq:
                 return OnSync(_in.Body.RelaySyncFrameDataReq!, from, out why);
             case CSRelayCmd.CloseReq:
-                OnClose(_in.Body.RelayCloseReq!);
-                return true;
+                return OnClose(_in.Body.RelayCloseReq!, from, out why);
             default:
                 return Drop("command " + _in.Head.Cmd, out why);
         }
@@ -239,6 +238,8 @@ public sealed class RelayServerModule : IDevService
         RelayPlayer? player = room.FindByPlayId(req.RoomPlayerID);
         if (player == null)
             return Drop("no such player", out why);
+        if (!FromPlayer(player, from))
+            return Drop(NotThePlayersAddress, out why);
         // The client names the frame up to which it holds every frame: never one the room has not made.
         if (req.ClientFrameId > room.Frame)
             return Drop($"ready from frame {req.ClientFrameId} of {room.Frame}", out why);
@@ -286,6 +287,8 @@ public sealed class RelayServerModule : IDevService
         RelayPlayer? player = room.FindByPlayId(req.RoomPlayerID);
         if (player == null)
             return Drop("no such player", out why);
+        if (!FromPlayer(player, from))
+            return Drop(NotThePlayersAddress, out why);
         // Its commands go into a frame that every player must be able to receive in one datagram.
         _scratchWriter.set(_scratch, MaxEntryBytes);
         if (req.FrameData.pack(_scratchWriter, 1, _stack) != PbError.ErrorType.PB_NO_ERROR)
@@ -301,11 +304,26 @@ public sealed class RelayServerModule : IDevService
         return true;
     }
 
-    private void OnClose(CSRelayCloseReq req)
+    private bool OnClose(CSRelayCloseReq req, EndPoint from, out string? why)
     {
-        if (_rooms.TryGetValue((req.RoomInfo.RoomID, req.RoomInfo.RoomSeq), out RelayRoom? room))
-            room.Players.RemoveAll(p => p.PlayId == req.PlayerId);
+        why = null;
+        if (!_rooms.TryGetValue((req.RoomInfo.RoomID, req.RoomInfo.RoomSeq), out RelayRoom? room))
+            return true;
+        RelayPlayer? player = room.FindByPlayId(req.PlayerId);
+        if (player == null)
+            return true;
+        if (!FromPlayer(player, from))
+            return Drop(NotThePlayersAddress, out why);
+        room.Players.Remove(player);
+        return true;
     }
+
+    private const string NotThePlayersAddress = "not from the address the player logged in from";
+
+    // A player's ready, commands and close count only from the address it last logged in from: the protocol
+    // carries no credential, so the address is what keeps another sender from acting for a player. A new login
+    // (a client whose socket was recreated) moves the player to its new address.
+    private static bool FromPlayer(RelayPlayer player, EndPoint from) => from.Equals(player.EndPoint);
 
     /// <summary>One battle frame: every running room makes its next frame from the players' latest commands and
     /// broadcasts to each ready player what it has not acknowledged; held-back broadcasts fall due. Players not
