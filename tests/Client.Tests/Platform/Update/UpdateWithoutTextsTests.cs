@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Client.Platform.Update;
 using DevServer;
 
@@ -30,8 +31,11 @@ public sealed class UpdateWithoutTextsTests : UpdateTest
         Install(V1);
         Publish("2", V2);
         SplitIndex("2", "a.ab");
-        // The second index file no longer matches its root entry.
-        File.AppendAllText(ServerFile("2", "index_1.bytes"), " ");
+        // The second index file keeps its length but no longer matches its root entry's checksum.
+        string root = ServerFile("2", "root.bytes");
+        JsonObject doc = JsonNode.Parse(File.ReadAllText(root))!.AsObject();
+        doc["list"]![1]!["md5"] = new string('0', 32);
+        File.WriteAllText(root, doc.ToJsonString());
         Dictionary<string, string> before = Snapshot();
 
         AssetVersionMgr mgr = Update();
