@@ -160,29 +160,32 @@ public sealed class AssetUpdateTests : UpdateTest
 
         Assert.Equal(UpdateErrorKind.RemoteRoot, mgr.errorKind);
         Assert.Equal("rootjson(2)", mgr.error);
-        Assert.Equal(before, Snapshot());
-        Assert.True(mgr.ReadBaseInfo(), mgr.error);
-        Assert.Equal("1.0.0.1", mgr.assetVersion);
+        AssertNothingInstalled(mgr, before);
     }
 
-    [Fact]
-    public void A_size_4_GiB_beyond_the_archive_fails_the_file()
+    [Theory]
+    [InlineData("a.ab", 1L << 32, true, "download(received {0} bytes, the manifest gives {1},a.ab)")]
+    [InlineData("d.ab", -1, false, "download(the reply is {0} bytes, more than {1},d.ab)")]
+    public void A_size_that_does_not_match_its_file_fails_it(string name, long offset, bool othersSized, string expected)
     {
         Install(V1);
         Publish("2", V2);
-        long real = new FileInfo(ServerFile("2", "a.ab")).Length;
+        // 4 GiB beyond a 32-bit wrap back to the real length, or one byte short while the other files give no size.
+        long real = new FileInfo(ServerFile("2", name)).Length;
         EditIndex("2", e =>
         {
-            if ((string)e["path"]! == "a.ab")
-                e["size"] = real + (1L << 32);
+            if ((string)e["path"]! == name)
+                e["size"] = real + offset;
+            else if (!othersSized)
+                e["size"] = 0;
         });
         Dictionary<string, string> before = Snapshot();
 
         AssetVersionMgr mgr = Update();
 
         Assert.Equal(UpdateErrorKind.Asset, mgr.errorKind);
-        Assert.Equal("download(received " + real + " bytes, the manifest gives " + (real + (1L << 32)) + ",a.ab)", mgr.error);
-        Assert.Equal(before, Snapshot());
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, expected, real, real + offset), mgr.error);
+        AssertNothingInstalled(mgr, before);
     }
 
     [Fact]
@@ -192,12 +195,7 @@ public sealed class AssetUpdateTests : UpdateTest
         Publish("2", V2);
         EditIndex("2", e => e["size"] = 3_000_000_000L);
         AssetVersionMgr mgr = AssetVersionMgr.Instance;
-        Assert.True(mgr.ReadBaseInfo());
-        Run(AssetUpdater.Instance!.CheckUpdate(false, null));
-        string url = AssetUpdater.Instance.svrVerInfo!.m_assetUrl;
-        Assert.True(mgr.LoadLocalAllAssetMd5());
-        Run(mgr.DownloadLatestIndex(url));
-        Run(mgr.BeginUpdateIndex(url));
+        string url = CheckAndList()!;
 
         Assert.False(mgr.haveErr, mgr.error);
         Assert.Equal(["a.ab", "d.ab"], mgr.downloadList);
@@ -225,24 +223,6 @@ public sealed class AssetUpdateTests : UpdateTest
     }
 
     [Fact]
-    public void A_size_is_still_checked_where_an_entry_gives_one()
-    {
-        Install(V1);
-        Publish("2", V2);
-        // d.ab keeps its size and is told one byte short; a.ab gives none.
-        long real = new FileInfo(ServerFile("2", "d.ab")).Length;
-        EditIndex("2", e => e["size"] = (string)e["path"]! == "d.ab" ? real - 1 : 0);
-        Dictionary<string, string> before = Snapshot();
-
-        AssetVersionMgr mgr = Update();
-
-        Assert.Equal(UpdateErrorKind.Asset, mgr.errorKind);
-        Assert.StartsWith("download(", mgr.error, StringComparison.Ordinal);
-        Assert.EndsWith(",d.ab)", mgr.error, StringComparison.Ordinal);
-        Assert.Equal(before, Snapshot());
-    }
-
-    [Fact]
     public void A_server_that_trickles_bytes_fails_the_file_at_its_deadline()
     {
         Install(V1);
@@ -250,12 +230,7 @@ public sealed class AssetUpdateTests : UpdateTest
         TransferDeadline.s_now = () => Clock.Now;
         Dictionary<string, string> before = Snapshot();
         AssetVersionMgr mgr = AssetVersionMgr.Instance;
-        Assert.True(mgr.ReadBaseInfo());
-        Run(AssetUpdater.Instance!.CheckUpdate(false, null));
-        string url = AssetUpdater.Instance.svrVerInfo!.m_assetUrl;
-        Assert.True(mgr.LoadLocalAllAssetMd5());
-        Run(mgr.DownloadLatestIndex(url));
-        Run(mgr.BeginUpdateIndex(url));
+        string url = CheckAndList()!;
         Assert.False(mgr.haveErr, mgr.error);
         long size = new FileInfo(ServerFile("2", "a.ab")).Length;
         Server.Fault = UpdateServerFault.Trickle;

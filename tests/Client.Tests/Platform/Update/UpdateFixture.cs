@@ -142,6 +142,14 @@ public abstract class UpdateTest : EngineTest
         File.WriteAllText(root, doc.ToJsonString());
     }
 
+    /// <summary>The asset directory holds what it held before, and the installed version is still 1.</summary>
+    protected void AssertNothingInstalled(AssetVersionMgr mgr, Dictionary<string, string> before)
+    {
+        Assert.Equal(before, Snapshot());
+        Assert.True(mgr.ReadBaseInfo(), mgr.error);
+        Assert.Equal("1.0.0.1", mgr.assetVersion);
+    }
+
     /// <summary>Every file of the asset directory with its bytes.</summary>
     protected Dictionary<string, string> Snapshot() =>
         Directory.EnumerateFiles(AssetDir).ToDictionary(f => Path.GetFileName(f), f => Convert.ToHexString(File.ReadAllBytes(f)));
@@ -163,16 +171,23 @@ public abstract class UpdateTest : EngineTest
     protected AssetVersionMgr Update(StartupUI? ui = null)
     {
         AssetVersionMgr mgr = AssetVersionMgr.Instance;
+        if (CheckAndList(ui) is { } url && !mgr.haveErr)
+            Run(mgr.BeginUpdateAsset(url, ui));
+        return mgr;
+    }
+
+    /// <summary>The update up to its download list: the asset base URL, or null when there is no asset update.</summary>
+    protected string? CheckAndList(StartupUI? ui = null)
+    {
+        AssetVersionMgr mgr = AssetVersionMgr.Instance;
         Assert.True(mgr.ReadBaseInfo(), mgr.error);
         Run(AssetUpdater.Instance!.CheckUpdate(false, ui));
         AssetVerInfo? info = AssetUpdater.Instance.svrVerInfo;
         if (info is null || info.m_updateType != AssetUpdateType.UPDATE_ASSET)
-            return mgr;
+            return null;
         Assert.True(mgr.LoadLocalAllAssetMd5());
         Run(mgr.DownloadLatestIndex(info.m_assetUrl));
         Run(mgr.BeginUpdateIndex(info.m_assetUrl));
-        if (!mgr.haveErr)
-            Run(mgr.BeginUpdateAsset(info.m_assetUrl, ui));
-        return mgr;
+        return info.m_assetUrl;
     }
 }

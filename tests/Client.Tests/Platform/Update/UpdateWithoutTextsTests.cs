@@ -18,13 +18,6 @@ public sealed class UpdateWithoutTextsTests : UpdateTest
     {
     }
 
-    private void AssertNothingInstalled(AssetVersionMgr mgr, Dictionary<string, string> before)
-    {
-        Assert.Equal(before, Snapshot());
-        Assert.True(mgr.ReadBaseInfo(), mgr.error);
-        Assert.Equal("1.0.0.1", mgr.assetVersion);
-    }
-
     [Fact]
     public void A_failure_in_the_second_index_is_recorded_and_nothing_is_installed()
     {
