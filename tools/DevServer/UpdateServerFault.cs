@@ -25,4 +25,10 @@ public enum UpdateServerFault
     /// a download held part-way, for looking at the start-up screen in the middle of it.
     /// </summary>
     Stall,
+
+    /// <summary>
+    /// An asset file comes one byte at a time with short pauses, its last byte held back while the fault holds:
+    /// a server that never lets a read time out and never finishes.
+    /// </summary>
+    Trickle,
 }

@@ -14,6 +14,7 @@ namespace DevServer;
 public sealed class UpdateServerModule : IDevService
 {
     private const int SlowPiece = 4096;
+    private const int TricklePause = 20;
 
     private readonly string _versionsDir;
     private readonly int _requestedPort;
@@ -107,7 +108,7 @@ public sealed class UpdateServerModule : IDevService
                         await Send(ctx, 200, Encoding.UTF8.GetBytes("{\"list\":["), false).ConfigureAwait(false);
                     else if (!manifest && Fault == UpdateServerFault.WrongMd5)
                         await Send(ctx, 200, Tampered(parts[2], await File.ReadAllBytesAsync(file).ConfigureAwait(false)), true).ConfigureAwait(false);
-                    else if (Fault is UpdateServerFault.Cut or UpdateServerFault.Slow or UpdateServerFault.Stall && !manifest)
+                    else if (Fault is UpdateServerFault.Cut or UpdateServerFault.Slow or UpdateServerFault.Stall or UpdateServerFault.Trickle && !manifest)
                         await Send(ctx, 200, await File.ReadAllBytesAsync(file).ConfigureAwait(false), true).ConfigureAwait(false);
                     else
                         await SendFile(ctx, file).ConfigureAwait(false);
@@ -159,6 +160,20 @@ public sealed class UpdateServerModule : IDevService
             while (Fault == UpdateServerFault.Stall && _listener is { IsListening: true })
                 await Task.Delay(20).ConfigureAwait(false);
             await output.WriteAsync(body.AsMemory(body.Length / 2)).ConfigureAwait(false);
+        }
+        else if (asset && Fault == UpdateServerFault.Trickle)
+        {
+            int i = 0;
+            while (i < body.Length && _listener is { IsListening: true })
+            {
+                if (i < body.Length - 1 || Fault != UpdateServerFault.Trickle)
+                {
+                    await output.WriteAsync(body.AsMemory(i, 1)).ConfigureAwait(false);
+                    await output.FlushAsync().ConfigureAwait(false);
+                    i++;
+                }
+                await Task.Delay(TricklePause).ConfigureAwait(false);
+            }
         }
         else if (asset && Fault == UpdateServerFault.Slow)
         {

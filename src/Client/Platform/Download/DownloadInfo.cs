@@ -5,11 +5,12 @@ public sealed class DownloadInfo
 {
     public string urlPath = string.Empty;
     public string localFilePath = string.Empty;
-    public int contentSize;
+    /// <summary>Expected bytes; 0 when the caller gives no size.</summary>
+    public long contentSize;
     public int priority;
     public Func<string, bool>? checker;
     private volatile DownloadStatus m_status;
-    public volatile int downloadedSize;
+    private long m_downloadedSize;
     public volatile int speed;
     public int retryCount;
     public string error = string.Empty;
@@ -18,7 +19,7 @@ public sealed class DownloadInfo
     {
     }
 
-    public DownloadInfo(string urlPath, string localFilePath, int contentSize, int priority, Func<string, bool>? checker)
+    public DownloadInfo(string urlPath, string localFilePath, long contentSize, int priority, Func<string, bool>? checker)
     {
         this.urlPath = urlPath;
         this.localFilePath = localFilePath;
@@ -31,6 +32,13 @@ public sealed class DownloadInfo
     {
         get => m_status;
         set => m_status = value;
+    }
+
+    /// <summary>Bytes fetched so far; written by the unit's thread, read by the main thread.</summary>
+    public long downloadedSize
+    {
+        get => Interlocked.Read(ref m_downloadedSize);
+        set => Interlocked.Exchange(ref m_downloadedSize, value);
     }
 
     public void Set(DownloadInfo other)

@@ -64,7 +64,7 @@ public sealed class DownloadMgr
             return m_dicInfo.GetValueOrDefault(localFilePath);
     }
 
-    public void AddDownload(string urlPath, string localFilePath, int contentSize, int priority, Func<string, bool>? checker)
+    public void AddDownload(string urlPath, string localFilePath, long contentSize, int priority, Func<string, bool>? checker)
     {
         lock (m_waitingLock)
         {
@@ -147,9 +147,9 @@ public sealed class DownloadMgr
         return sum;
     }
 
-    public int GetDownloadingSize()
+    public long GetDownloadingSize()
     {
-        int sum = 0;
+        long sum = 0;
         foreach (IDownloadUnit unit in m_arrDownloadUnit)
         {
             DownloadInfo info = unit.GetInfo();

@@ -100,6 +100,7 @@ public sealed class HttpDownloader : IDownloadUnit
             File.Delete(part);
             have = 0;
         }
+        double started = TransferDeadline.Now;
         using var request = new HttpRequestMessage(HttpMethod.Get, info.urlPath);
         if (have > 0)
             request.Headers.Range = new RangeHeaderValue(have, null);
@@ -124,7 +125,11 @@ public sealed class HttpDownloader : IDownloadUnit
             File.Delete(part);
             return "the reply is longer than the expected " + info.contentSize + " bytes";
         }
-        info.downloadedSize = (int)have;
+        // The deadline covers this request's bytes: what the size leaves, else what the reply announces.
+        long expected = info.contentSize > 0 ? info.contentSize - have
+            : resp.Content.Headers.ContentLength ?? Engine.Assets.PackageFiles.DefaultMaxEntryBytes;
+        double deadline = started + TransferDeadline.SecondsFor(expected);
+        info.downloadedSize = have;
         var watch = Stopwatch.StartNew();
         long fetched = 0;
         byte[] buffer = ArrayPool<byte>.Shared.Rent(BufferSize);
@@ -144,10 +149,13 @@ public sealed class HttpDownloader : IDownloadUnit
                 await file.WriteAsync(buffer.AsMemory(0, read), token).ConfigureAwait(false);
                 have += read;
                 fetched += read;
-                info.downloadedSize = (int)have;
+                info.downloadedSize = have;
                 double seconds = watch.Elapsed.TotalSeconds;
                 if (seconds > 0)
                     info.speed = (int)Math.Min(int.MaxValue, fetched / seconds);
+                // A trickle never stalls the reads; the partial file stays for a later resume.
+                if (TransferDeadline.Now > deadline)
+                    return "not complete within " + Math.Round(deadline - started) + " s";
             }
         }
         finally

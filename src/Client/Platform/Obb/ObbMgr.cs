@@ -26,7 +26,8 @@ public sealed class ObbMgr : BSingleton<ObbMgr>
         string path = m_obbImp.GetMainObbFilePath(BaseConfigInfo.obbVer);
         if (string.IsNullOrEmpty(path) || !File.Exists(path))
             return true;
-        return unchecked((int)new FileInfo(path).Length) != BaseConfigInfo.obbSize;
+        // The whole length: a file 4 GiB longer than the configured size is not the right file.
+        return new FileInfo(path).Length != BaseConfigInfo.obbSize;
     }
 
     /// <summary>

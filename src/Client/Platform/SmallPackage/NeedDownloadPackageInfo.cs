@@ -4,6 +4,6 @@ namespace Client.Platform.SmallPackage;
 public sealed class NeedDownloadPackageInfo
 {
     public List<string> m_listAbName = [];
-    public int m_totalSize;
-    public int m_completeSize;
+    public long m_totalSize;
+    public long m_completeSize;
 }

@@ -23,16 +23,19 @@ public sealed class SmallPackageImp : ISmallPackage
 
     public bool IsDownloadComplete() => Mgr?.IsDownloadComplete() ?? true;
 
-    public int GetDownloadSize() => Mgr is { } m ? m.completeSize + m.GetDownloadingSize() : 0;
+    public int GetDownloadSize() => Mgr is { } m ? Clamp(m.completeSize + m.GetDownloadingSize()) : 0;
 
-    public int GetTotalSize() => Mgr?.totalSize ?? 0;
+    public int GetTotalSize() => Clamp(Mgr?.totalSize ?? 0);
 
     public bool IsDownloadComplete(int priority) => Mgr?.GetPackage(priority) is not { } p || p.m_completeSize >= p.m_totalSize;
 
     public int GetDownloadSize(int priority) =>
-        Mgr is { } m && m.GetPackage(priority) is { } p ? p.m_completeSize + m.GetDownloadingSize() : 0;
+        Mgr is { } m && m.GetPackage(priority) is { } p ? Clamp(p.m_completeSize + m.GetDownloadingSize()) : 0;
 
-    public int GetTotalSize(int priority) => Mgr?.GetPackage(priority)?.m_totalSize ?? 0;
+    public int GetTotalSize(int priority) => Clamp(Mgr?.GetPackage(priority)?.m_totalSize ?? 0);
+
+    /// <summary>The service answers in 32 bits; a larger count shows as the largest, never as a wrapped one.</summary>
+    private static int Clamp(long bytes) => (int)Math.Clamp(bytes, int.MinValue, int.MaxValue);
 
     public int GetDownloadSpeed() => Mgr?.GetDownloadSpeed() ?? 0;
 

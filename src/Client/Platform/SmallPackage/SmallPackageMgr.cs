@@ -43,9 +43,9 @@ public sealed class SmallPackageMgr : BBehaviourSingleton<SmallPackageMgr>
     private bool m_isChecked;
     private bool m_hasFullPackageTag;
     private bool m_hasCompleteTag;
-    private int m_totalSize;
-    private int m_completeSize;
-    private int m_baseTotalSize;
+    private long m_totalSize;
+    private long m_completeSize;
+    private long m_baseTotalSize;
     private string m_error = string.Empty;
     private bool m_isInit;
     private bool m_isDownloadingOnPause;
@@ -66,11 +66,11 @@ public sealed class SmallPackageMgr : BBehaviourSingleton<SmallPackageMgr>
 
     public string error => m_error;
 
-    public int totalSize => m_totalSize;
+    public long totalSize => m_totalSize;
 
-    public int completeSize => m_completeSize;
+    public long completeSize => m_completeSize;
 
-    public int baseTotalSize => m_baseTotalSize;
+    public long baseTotalSize => m_baseTotalSize;
 
     public IReadOnlyDictionary<string, int> NamePkgIdx => m_dicNamePkgIdx;
 
@@ -95,7 +95,7 @@ public sealed class SmallPackageMgr : BBehaviourSingleton<SmallPackageMgr>
 
     public NeedDownloadPackageInfo? GetPackage(int priority) => m_dicIdxPackage.GetValueOrDefault(priority);
 
-    public int GetDownloadingSize() => m_mgr?.GetDownloadingSize() ?? 0;
+    public long GetDownloadingSize() => m_mgr?.GetDownloadingSize() ?? 0;
 
     public int GetDownloadSpeed() => m_mgr?.GetDownloadSpeed() ?? 0;
 
@@ -316,7 +316,7 @@ public sealed class SmallPackageMgr : BBehaviourSingleton<SmallPackageMgr>
             yield break;
         yield return null;
         m_error = string.Empty;
-        int downloaded = 0;
+        long downloaded = 0;
         var copy = new List<string>();
         uint total = (uint)m_baseTotalSize;
         ui.ShowProgressBar(true);

@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Security.Cryptography;
 using Base.Statics;
+using Client.Platform.Download;
 using Engine;
 
 namespace Client.Platform.Update;
@@ -8,7 +9,8 @@ namespace Client.Platform.Update;
 /// <summary>
 /// One GET streamed to a file in the background and polled from the main thread. The body never lies in memory
 /// whole: it passes through one small buffer into the file and the MD5 as it arrives. A body longer than the
-/// limit, an HTTP error or a cut connection is an error and deletes the file.
+/// limit, an HTTP error, a cut connection, a stall or a transfer past its deadline (<see cref="TransferDeadline"/>)
+/// is an error and deletes the file.
 /// </summary>
 public sealed class AssetDownload : IAsyncRequest, IDisposable
 {
@@ -25,6 +27,9 @@ public sealed class AssetDownload : IAsyncRequest, IDisposable
     private long m_received;
     private string? m_error;
     private string m_md5 = string.Empty;
+    private double m_started;
+    private double m_deadline;
+    private volatile bool m_expired;
 
     static AssetDownload() => StaticState.Track(typeof(AssetDownload));
 
@@ -32,9 +37,17 @@ public sealed class AssetDownload : IAsyncRequest, IDisposable
     {
     }
 
-    public bool isDone => m_done;
+    public bool isDone
+    {
+        get
+        {
+            if (!m_done)
+                CheckDeadline();
+            return m_done;
+        }
+    }
 
-    bool IAsyncRequest.IsDone => m_done;
+    bool IAsyncRequest.IsDone => isDone;
 
     float IAsyncRequest.Progress => m_done ? 1f : 0f;
 
@@ -47,10 +60,19 @@ public sealed class AssetDownload : IAsyncRequest, IDisposable
     /// <summary>The body's MD5 as 32 lower-case hexadecimal digits, once done.</summary>
     public string md5 => m_done ? m_md5 : string.Empty;
 
-    public static AssetDownload Start(string url, string filePath, long maxBytes)
+    /// <summary>The moment (on <see cref="TransferDeadline.Now"/>) by which the body must be in.</summary>
+    public double deadline => Volatile.Read(ref m_deadline);
+
+    /// <summary>
+    /// Starts the transfer. The deadline follows expectedBytes when given (above 0), else the length the reply
+    /// announces, else maxBytes.
+    /// </summary>
+    public static AssetDownload Start(string url, string filePath, long maxBytes, long expectedBytes = 0)
     {
         var d = new AssetDownload();
-        _ = d.Run(url, filePath, maxBytes);
+        d.m_started = TransferDeadline.Now;
+        d.m_deadline = d.m_started + TransferDeadline.SecondsFor(expectedBytes > 0 ? expectedBytes : maxBytes);
+        _ = d.Run(url, filePath, maxBytes, expectedBytes > 0);
         return d;
     }
 
@@ -62,7 +84,18 @@ public sealed class AssetDownload : IAsyncRequest, IDisposable
         m_cts.Dispose();
     }
 
-    private async Task Run(string url, string filePath, long maxBytes)
+    /// <summary>Past the deadline the transfer is cancelled; it reports done once it has let go of its file.</summary>
+    private void CheckDeadline()
+    {
+        if (m_expired || Volatile.Read(ref m_disposed) != 0 || !(TransferDeadline.Now > deadline))
+            return;
+        m_expired = true;
+        m_cts.Cancel();
+    }
+
+    private string DeadlineText() => "not complete within " + Math.Round(deadline - m_started) + " s";
+
+    private async Task Run(string url, string filePath, long maxBytes, bool sized)
     {
         CancellationToken token = m_cts.Token;
         try
@@ -79,6 +112,8 @@ public sealed class AssetDownload : IAsyncRequest, IDisposable
             }
             else
             {
+                if (!sized && resp.Content.Headers.ContentLength is long announced)
+                    Volatile.Write(ref m_deadline, m_started + TransferDeadline.SecondsFor(Math.Min(announced, maxBytes)));
                 string? dir = Path.GetDirectoryName(filePath);
                 if (!string.IsNullOrEmpty(dir))
                     Directory.CreateDirectory(dir);
@@ -101,6 +136,12 @@ public sealed class AssetDownload : IAsyncRequest, IDisposable
                         md5.AppendData(buffer, 0, read);
                         await file.WriteAsync(buffer.AsMemory(0, read), token).ConfigureAwait(false);
                         Interlocked.Add(ref m_received, read);
+                        // A trickle keeps the stall timer quiet; the deadline still ends it.
+                        if (TransferDeadline.Now > deadline)
+                        {
+                            m_error = DeadlineText();
+                            break;
+                        }
                     }
                 }
                 finally
@@ -110,6 +151,10 @@ public sealed class AssetDownload : IAsyncRequest, IDisposable
                 if (m_error is null)
                     m_md5 = Convert.ToHexStringLower(md5.GetHashAndReset());
             }
+        }
+        catch (OperationCanceledException) when (m_expired)
+        {
+            m_error = DeadlineText();
         }
         catch (OperationCanceledException) when (Volatile.Read(ref m_disposed) == 0)
         {

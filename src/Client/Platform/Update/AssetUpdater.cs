@@ -32,7 +32,7 @@ public sealed class AssetUpdater : BBehaviourSingleton<AssetUpdater>
         yield return StartRoutine(www.Request(url));
         if (www.isTimeOut)
         {
-            mgr.error = StartupTextConfigMgr.Instance.GetText(StartupTextDefine.ID_STARTUP_CHECK_UPDATE_TIMEOUT, []);
+            mgr.Fail(UpdateErrorKind.VersionCheck, StartupTextDefine.ID_STARTUP_CHECK_UPDATE_TIMEOUT);
             BLogger.Warning("url reueqest timeout: {0}", url);
             yield break;
         }
@@ -41,7 +41,7 @@ public sealed class AssetUpdater : BBehaviourSingleton<AssetUpdater>
         {
             string err = reply.error;
             www.Destroy();
-            mgr.error = StartupTextConfigMgr.Instance.GetText(StartupTextDefine.ID_STARTUP_CHECK_UPDATE_WWW_ERROR, err);
+            mgr.Fail(UpdateErrorKind.VersionCheck, StartupTextDefine.ID_STARTUP_CHECK_UPDATE_WWW_ERROR, err);
             yield break;
         }
         startUI?.ShowText(StartupTextConfigMgr.Instance.GetText(StartupTextDefine.ID_STARTUP_GAME_ETNERING));
@@ -54,13 +54,13 @@ public sealed class AssetUpdater : BBehaviourSingleton<AssetUpdater>
             catch (Exception ex) when (ex is InvalidOperationException or FormatException or OverflowException)
             {
                 QCrashReport.ReportException("parse ver info", "request error url:" + url, "parse ver info failed: " + ex.Message);
-                mgr.error = StartupTextConfigMgr.Instance.GetText(StartupTextDefine.ID_STARTUP_CHECK_UPDATE_JSON_ERROR, 2);
+                mgr.Fail(UpdateErrorKind.VersionCheck, StartupTextDefine.ID_STARTUP_CHECK_UPDATE_JSON_ERROR, 2);
                 m_svrVerInfo = null;
             }
         }
         else
         {
-            mgr.error = StartupTextConfigMgr.Instance.GetText(StartupTextDefine.ID_STARTUP_CHECK_UPDATE_JSON_ERROR, 1);
+            mgr.Fail(UpdateErrorKind.VersionCheck, StartupTextDefine.ID_STARTUP_CHECK_UPDATE_JSON_ERROR, 1);
         }
         www.Destroy();
     }
@@ -77,7 +77,7 @@ public sealed class AssetUpdater : BBehaviourSingleton<AssetUpdater>
         if (info.m_updateType == AssetUpdateType.UPDATE_PROGRAME)
         {
             info.m_err = ReadJsonKey<string>(verJson, "err") ?? string.Empty;
-            info.m_progSize = unchecked((int)ReadInteger(verJson, "prog_size"));
+            info.m_progSize = ReadInteger(verJson, "prog_size");
             info.m_progUrl = ReadJsonKey<string>(verJson, "prog_url") ?? string.Empty;
             info.m_help = ReadJsonKey<string>(verJson, "prog_help") ?? string.Empty;
         }

@@ -9,6 +9,6 @@ public sealed class AssetVerInfo
     public AssetUpdateType m_updateType;
     public string m_err = string.Empty;
     public string m_progUrl = string.Empty;
-    public int m_progSize;
+    public long m_progSize;
     public string m_help = string.Empty;
 }

@@ -11,8 +11,10 @@ namespace Client.Platform.Update;
 /// <summary>
 /// The local manifests and the manifest-driven update. Everything a server sends is outside input: names must be
 /// plain file names, and a file is installed only after its size, its computed MD5 and its CRC-32 (when given)
-/// match its entry. Files reach the asset directory under a temporary name and are then renamed, the root manifest
-/// last, so a failed or cut update leaves the installed manifests as they were.
+/// match its entry (a size of 0 means the manifest gives none). Files reach the asset directory under a temporary
+/// name and are then renamed, the root manifest last; a failed install puts back every file it replaced, so a
+/// failed update leaves the installed files as they were. A failure is recorded by its kind (<see cref="errorKind"/>):
+/// its text comes from the start-up text table, which may be missing.
 /// </summary>
 public sealed class AssetVersionMgr : BSingleton<AssetVersionMgr>
 {
@@ -21,7 +23,13 @@ public sealed class AssetVersionMgr : BSingleton<AssetVersionMgr>
     /// <summary>Manifests are small texts; a reply beyond this is refused rather than written to storage.</summary>
     public const long MaxManifestBytes = 16 * 1024 * 1024;
 
+    /// <summary>The most an asset whose entry gives no size may bring.</summary>
+    public const long MaxUnsizedAssetBytes = Engine.Assets.PackageFiles.DefaultMaxEntryBytes;
+
     private const string PartSuffix = ".part";
+
+    /// <summary>An installed file while its replacement goes in; put back if the install fails.</summary>
+    private const string OldSuffix = ".old";
 
     private readonly Dictionary<string, AssetMd5FileInfo> m_localAssetMd5Dict = new(StringComparer.Ordinal);
     private readonly List<string> m_localIndexList = new();
@@ -31,17 +39,45 @@ public sealed class AssetVersionMgr : BSingleton<AssetVersionMgr>
     private readonly OrderedDictionary<string, AssetMd5FileInfo> m_latestAssetMd5Dict = new(StringComparer.Ordinal);
     private AssetRootMetaInfo m_localRootMeta = new();
     private string m_error = string.Empty;
+    private UpdateErrorKind m_errorKind;
     private bool m_inited;
     private bool m_scriptUpdate;
     private string m_dataDir = string.Empty;
 
+    /// <summary>The failure's text; a caller's non-empty text records a failure of kind Other, an empty one clears.</summary>
     public string error
     {
         get => m_error;
-        set => m_error = value ?? string.Empty;
+        set
+        {
+            m_error = value ?? string.Empty;
+            m_errorKind = m_error.Length > 0 ? UpdateErrorKind.Other : UpdateErrorKind.None;
+        }
     }
 
-    public bool haveErr => m_error.Length > 0;
+    public UpdateErrorKind errorKind => m_errorKind;
+
+    public bool haveErr => m_errorKind != UpdateErrorKind.None;
+
+    /// <summary>Records a failure; an empty text (no text table) is replaced by one naming the kind.</summary>
+    public void Fail(UpdateErrorKind kind, string? text)
+    {
+        m_errorKind = kind == UpdateErrorKind.None ? UpdateErrorKind.Other : kind;
+        m_error = string.IsNullOrEmpty(text) ? m_errorKind + " failed" : text;
+    }
+
+    /// <summary>A failure shown with a start-up text; without the text its id and arguments stand in.</summary>
+    public void Fail(UpdateErrorKind kind, int textId, params object?[] args)
+    {
+        string text = Text(textId, args);
+        Fail(kind, text.Length > 0 ? text : kind + " failed (" + textId + "): " + string.Join(", ", args));
+    }
+
+    private void ClearError()
+    {
+        m_error = string.Empty;
+        m_errorKind = UpdateErrorKind.None;
+    }
 
     public string assetVersion => BaseConfigInfo.AppVer + "." + m_localRootMeta.m_version;
 
@@ -66,11 +102,12 @@ public sealed class AssetVersionMgr : BSingleton<AssetVersionMgr>
 
     public int GetUpdateFileCount() => m_downAssetMd5Dict.Count;
 
-    public int GetToUpdateSize()
+    /// <summary>The listed files' sizes in all; each is at most a manifest's largest, so the sum cannot overflow.</summary>
+    public long GetToUpdateSize()
     {
-        int total = 0;
+        long total = 0;
         foreach (KeyValuePair<string, AssetMd5FileInfo> kv in m_downAssetMd5Dict)
-            total = unchecked(total + kv.Value.m_contentSize);
+            total = checked(total + kv.Value.m_contentSize);
         return total;
     }
 
@@ -79,14 +116,14 @@ public sealed class AssetVersionMgr : BSingleton<AssetVersionMgr>
     {
         if (m_inited)
             return true;
-        m_error = string.Empty;
+        ClearError();
         string platform = QenLibUtil.GetQenLib()?.GetPlatformName() ?? string.Empty;
         byte[]? bytes = QResources.LoadStreamAsset(BaseConfigInfo.GetConfigFileName(platform));
         if (bytes is null)
             return false;
         if (!BaseConfigInfo.Init(platform, new System.Text.UTF8Encoding(false).GetString(bytes), out string err))
         {
-            m_error = err;
+            Fail(UpdateErrorKind.Config, err);
             return false;
         }
         m_inited = true;
@@ -95,7 +132,7 @@ public sealed class AssetVersionMgr : BSingleton<AssetVersionMgr>
 
     public bool ReadBaseInfo()
     {
-        m_error = string.Empty;
+        ClearError();
         m_localAssetMd5Dict.Clear();
         m_localIndexList.Clear();
         m_loadedAllAssetMd5 = false;
@@ -103,7 +140,7 @@ public sealed class AssetVersionMgr : BSingleton<AssetVersionMgr>
         string? content = AssetBundleUtil.ReadTextFile(path);
         if (content is null)
         {
-            m_error = "Read file failed: " + path;
+            Fail(UpdateErrorKind.LocalManifest, "Read file failed: " + path);
             return false;
         }
         if (!LoadRootBaseInfo(content))
@@ -126,7 +163,7 @@ public sealed class AssetVersionMgr : BSingleton<AssetVersionMgr>
         m_localRootMeta = AssetBundleUtil.ParseRootMeta(content);
         if (string.IsNullOrEmpty(m_localRootMeta.m_version))
         {
-            m_error = "read local version failed";
+            Fail(UpdateErrorKind.LocalManifest, "read local version failed");
             return false;
         }
         BaseConfigInfo.AbVersion = m_localRootMeta.m_version;
@@ -145,7 +182,7 @@ public sealed class AssetVersionMgr : BSingleton<AssetVersionMgr>
             string? content = AssetBundleUtil.ReadTextFile(path);
             if (content is null)
             {
-                m_error = "Read file failed: " + name;
+                Fail(UpdateErrorKind.LocalManifest, "Read file failed: " + name);
                 return false;
             }
             List<AssetMd5FileInfo>? list = ParseAssetMd5List(path, content);
@@ -159,12 +196,12 @@ public sealed class AssetVersionMgr : BSingleton<AssetVersionMgr>
     }
 
     /// <summary>The manifest's entries, or null with <see cref="error"/> set; a name that is not a plain file name fails the document.</summary>
-    public List<AssetMd5FileInfo>? ParseAssetMd5List(string url, string? content)
+    public List<AssetMd5FileInfo>? ParseAssetMd5List(string url, string? content, UpdateErrorKind kind = UpdateErrorKind.LocalManifest)
     {
         List<AssetMd5FileInfo>? list = AssetBundleUtil.ParseAssetMd5List(url, content, out string err);
         if (list is null)
         {
-            m_error = err;
+            Fail(kind, err);
             return null;
         }
         foreach (AssetMd5FileInfo info in list)
@@ -172,7 +209,7 @@ public sealed class AssetVersionMgr : BSingleton<AssetVersionMgr>
             string? why = UpdateFileName.Check(info.m_md5FilePath);
             if (why is not null)
             {
-                m_error = string.Format("parse list error, url[{0}] content[{1}] err[{2}]", url, info.m_md5FilePath, why);
+                Fail(kind, string.Format("parse list error, url[{0}] content[{1}] err[{2}]", url, info.m_md5FilePath, why));
                 return null;
             }
         }
@@ -202,19 +239,19 @@ public sealed class AssetVersionMgr : BSingleton<AssetVersionMgr>
         using (AssetDownload root = AssetDownload.Start(rootUrl, rootStaged, MaxManifestBytes))
         {
             yield return root;
-            m_error = string.Empty;
+            ClearError();
             if (!string.IsNullOrEmpty(root.error))
             {
                 BLogger.Warning("www request failed, Url:{0}, error:{1}", rootUrl, root.error);
-                m_error = Text(StartupTextDefine.ID_STARTUP_UPDATE_READ_LOCAL_FAILED, 1, root.error);
+                Fail(UpdateErrorKind.RemoteRoot, StartupTextDefine.ID_STARTUP_UPDATE_READ_LOCAL_FAILED, 1, root.error);
                 yield break;
             }
         }
-        List<AssetMd5FileInfo>? remoteRoot = ParseAssetMd5List(rootUrl, AssetBundleUtil.ReadTextFile(rootStaged));
+        List<AssetMd5FileInfo>? remoteRoot = ParseAssetMd5List(rootUrl, AssetBundleUtil.ReadTextFile(rootStaged), UpdateErrorKind.RemoteRoot);
         if (remoteRoot is null)
         {
-            BLogger.Warning("ParseAssetMd5List, Url:{0}", rootUrl);
-            m_error = Text(StartupTextDefine.ID_STARTUP_UPDATE_READ_LOCAL_FAILED_NO_ERRORCODE, 2);
+            BLogger.Warning("ParseAssetMd5List, Url:{0}: {1}", rootUrl, m_error);
+            Fail(UpdateErrorKind.RemoteRoot, StartupTextDefine.ID_STARTUP_UPDATE_READ_LOCAL_FAILED_NO_ERRORCODE, 2);
             yield break;
         }
 
@@ -226,37 +263,38 @@ public sealed class AssetVersionMgr : BSingleton<AssetVersionMgr>
             string name = entry.m_md5FilePath!;
             if (m_downIndexList.Contains(name))
             {
-                m_error = "duplicate index file in the root manifest: " + name;
+                Fail(UpdateErrorKind.RemoteRoot, "duplicate index file in the root manifest: " + name);
                 yield break;
             }
             m_downIndexList.Add(name);
             string url = urlPath + "/" + name;
             string staged = Path.Combine(staging, name);
-            using (AssetDownload index = AssetDownload.Start(url, staged, MaxManifestBytes))
+            long size = entry.m_contentSize;
+            using (AssetDownload index = AssetDownload.Start(url, staged, size > 0 ? Math.Min(size, MaxManifestBytes) : MaxManifestBytes, size))
             {
                 yield return index;
                 if (!string.IsNullOrEmpty(index.error))
                 {
                     BLogger.Warning("update [{0}] failed[{1}]", url, index.error);
-                    m_error = string.Format("读取资源配置文件失败(3)[{0}]", index.error);
+                    Fail(UpdateErrorKind.IndexFile, string.Format("读取资源配置文件失败(3)[{0}]", index.error));
                     yield break;
                 }
                 if (!Matches(entry, index.receivedBytes, index.md5) || (entry.m_crc != 0 && crc.ComputeFileChecksum(staged) != entry.m_crc))
                 {
                     AssetDownload.TryDelete(staged);
-                    m_error = Text(StartupTextDefine.ID_STARTUP_UPDATE_CRC_CHECK_FAILED, staged);
+                    Fail(UpdateErrorKind.IndexFile, StartupTextDefine.ID_STARTUP_UPDATE_CRC_CHECK_FAILED, staged);
                     yield break;
                 }
             }
             entry.m_downLoad = true;
-            List<AssetMd5FileInfo>? assets = ParseAssetMd5List(url, AssetBundleUtil.ReadTextFile(staged));
+            List<AssetMd5FileInfo>? assets = ParseAssetMd5List(url, AssetBundleUtil.ReadTextFile(staged), UpdateErrorKind.IndexFile);
             if (assets is null)
                 yield break;
             foreach (AssetMd5FileInfo asset in assets)
             {
                 if (!m_latestAssetMd5Dict.TryAdd(asset.m_md5FilePath!, asset))
                 {
-                    m_error = "an asset is listed twice: " + asset.m_md5FilePath;
+                    Fail(UpdateErrorKind.IndexFile, "an asset is listed twice: " + asset.m_md5FilePath);
                     yield break;
                 }
             }
@@ -282,8 +320,9 @@ public sealed class AssetVersionMgr : BSingleton<AssetVersionMgr>
     {
         yield return null;
         float count = 0;
-        float downloaded = 0;
-        float total = Math.Max(GetToUpdateSize(), 1);
+        long downloaded = 0;
+        // Sizes are for progress only: a manifest without them still updates, with a total of 1.
+        long total = Math.Max(GetToUpdateSize(), 1);
         var install = new List<string>();
         string compressDir = GetDownloadCompressDir();
         string staging = downTempDir;
@@ -303,7 +342,7 @@ public sealed class AssetVersionMgr : BSingleton<AssetVersionMgr>
                 entry.m_downLoad = true;
                 count++;
                 downloaded += entry.m_contentSize;
-                ui?.SetProgress((uint)downloaded, (uint)total, false);
+                SetBar(ui, downloaded, total);
                 ui?.ShowDownInfo(downloaded, total, true, 0, false);
                 continue;
             }
@@ -311,9 +350,9 @@ public sealed class AssetVersionMgr : BSingleton<AssetVersionMgr>
             ui?.BeginDownload();
             string url = urlPath + "/" + name;
             string archive = Path.Combine(compressDir, name);
-            long limit = entry.m_contentSize > 0 ? entry.m_contentSize : 0;
+            long size = entry.m_contentSize;
             long received;
-            using (AssetDownload down = AssetDownload.Start(url, archive, limit))
+            using (AssetDownload down = AssetDownload.Start(url, archive, size > 0 ? size : MaxUnsizedAssetBytes, size))
             {
                 long shown = 0;
                 while (!down.isDone)
@@ -322,7 +361,7 @@ public sealed class AssetVersionMgr : BSingleton<AssetVersionMgr>
                     long now = down.receivedBytes;
                     if (ui is not null && now != shown)
                     {
-                        ui.SetProgress((uint)(downloaded + now), (uint)total, false);
+                        SetBar(ui, downloaded + now, total);
                         ui.ShowDownInfo(downloaded + now, total, true, now - shown, false);
                         shown = now;
                     }
@@ -330,7 +369,7 @@ public sealed class AssetVersionMgr : BSingleton<AssetVersionMgr>
                 }
                 if (!string.IsNullOrEmpty(down.error))
                 {
-                    m_error = Text(StartupTextDefine.ID_STARTUP_UPDATE_ASSET_DOWNLOAD_FAILED, down.error, name);
+                    Fail(UpdateErrorKind.Asset, StartupTextDefine.ID_STARTUP_UPDATE_ASSET_DOWNLOAD_FAILED, down.error, name);
                     BLogger.Warning("download file:{0} failed:{1}", name, down.error);
                     yield break;
                 }
@@ -338,22 +377,30 @@ public sealed class AssetVersionMgr : BSingleton<AssetVersionMgr>
                 ui?.ShowDownInfo(downloaded + received, total, true, received - shown, false);
             }
 
-            if (received != entry.m_contentSize || !ExtractAndWriteDownFile(compressDir, staging, name, out string md5, out uint fileCrc))
+            if (size > 0 && received != size)
             {
                 AssetDownload.TryDelete(archive);
-                m_error = RawText(StartupTextDefine.ID_STARTUP_DECOMPRESS_FAILED, "解压文件{0}失败，请点击重试!", name);
+                string why = "received " + received + " bytes, the manifest gives " + size;
+                Fail(UpdateErrorKind.Asset, StartupTextDefine.ID_STARTUP_UPDATE_ASSET_DOWNLOAD_FAILED, why, name);
+                BLogger.Warning("download file:{0} failed:{1}", name, why);
+                yield break;
+            }
+            if (!ExtractAndWriteDownFile(compressDir, staging, name, out string md5, out uint fileCrc))
+            {
+                AssetDownload.TryDelete(archive);
+                Fail(UpdateErrorKind.Asset, RawText(StartupTextDefine.ID_STARTUP_DECOMPRESS_FAILED, "解压文件{0}失败，请点击重试!", name));
                 yield break;
             }
             if (!Md5Matches(entry, md5) || (entry.m_crc != 0 && fileCrc != entry.m_crc))
             {
                 AssetDownload.TryDelete(staged);
-                m_error = RawText(StartupTextDefine.ID_STARTUP_CHECKCRC_FAILED, "文件({0})校验错误，请点击重试!", name);
+                Fail(UpdateErrorKind.Asset, RawText(StartupTextDefine.ID_STARTUP_CHECKCRC_FAILED, "文件({0})校验错误，请点击重试!", name));
                 yield break;
             }
             install.Add(name);
             entry.m_downLoad = true;
             downloaded += received;
-            ui?.SetProgress((uint)downloaded, (uint)total, false);
+            SetBar(ui, downloaded, total);
             count++;
         }
 
@@ -361,27 +408,104 @@ public sealed class AssetVersionMgr : BSingleton<AssetVersionMgr>
         install.AddRange(m_downIndexList);
         install.Add(RootFileName);
         bool ios = QPlatform.IsIosPlatform();
+        var replaced = new List<(string Dest, bool HadOld)>();
+        bool scriptUpdate = false;
         for (int n = 0; n < install.Count; n++)
         {
             string name = install[n];
             string dest = Path.Combine(assetDir, name);
-            if (!InstallFile(Path.Combine(staging, name), dest))
+            if (!ReplaceFile(Path.Combine(staging, name), dest, out bool hadOld))
             {
-                m_error = "copy file failed: " + dest;
+                RollBack(replaced);
+                Fail(UpdateErrorKind.Install, "copy file failed: " + dest);
                 yield break;
             }
+            replaced.Add((dest, hadOld));
             ui?.ShowText(Text(StartupTextDefine.ID_STARTUP_UPDATE_ASSET_INSTALL_PROGRESS, n * 100 / install.Count));
             ui?.SetProgress((uint)(n + 1), (uint)install.Count, true);
             if (!ios && (name.Contains(".dll.bytes", StringComparison.Ordinal) || name.EndsWith("libvexrun.so", StringComparison.Ordinal)))
-            {
-                // Program files are installed and reported so the start-up asks for a restart; this build never loads them.
-                m_scriptUpdate = true;
-                BLogger.Warning("update installed program file {0}; it is not loaded by this build", name);
-            }
+                scriptUpdate = true;
             yield return null;
+        }
+        // Only now is the new version in place: the put-aside files go, and program files ask for a restart.
+        foreach ((string dest, bool hadOld) in replaced)
+            if (hadOld)
+                AssetDownload.TryDelete(dest + OldSuffix);
+        if (scriptUpdate)
+        {
+            // Program files are installed and reported so the start-up asks for a restart; this build never loads them.
+            m_scriptUpdate = true;
+            BLogger.Warning("update installed program files; they are not loaded by this build");
         }
         ui?.ShowProgressBar(false);
         ui?.ShowText(Text(StartupTextDefine.ID_STARTUP_UPDATE_ASSET_SUCCESS));
+    }
+
+    /// <summary>The bar in bytes; totals beyond its 32-bit range are scaled down together.</summary>
+    private static void SetBar(StartupUI? ui, long cur, long total)
+    {
+        if (ui is null)
+            return;
+        int shift = 0;
+        while ((total >> shift) > uint.MaxValue)
+            shift++;
+        ui.SetProgress((uint)Math.Clamp(cur >> shift, 0, uint.MaxValue), (uint)(total >> shift), false);
+    }
+
+    /// <summary>
+    /// Puts a staged file in place: copied beside the target, the installed one set aside, the copy renamed in.
+    /// hadOld tells whether a file was set aside (dest + <see cref="OldSuffix"/>).
+    /// </summary>
+    private static bool ReplaceFile(string source, string dest, out bool hadOld)
+    {
+        hadOld = false;
+        string temp = dest + PartSuffix;
+        string old = dest + OldSuffix;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(dest)!);
+            File.Copy(source, temp, overwrite: true);
+            if (File.Exists(dest))
+            {
+                File.Move(dest, old, overwrite: true);
+                hadOld = true;
+            }
+            File.Move(temp, dest, overwrite: false);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            AssetDownload.TryDelete(temp);
+            if (hadOld)
+                TryMove(old, dest);
+            hadOld = false;
+            return false;
+        }
+    }
+
+    /// <summary>Undoes an install that stopped: each replaced file gets its old one back, each new file goes.</summary>
+    private static void RollBack(List<(string Dest, bool HadOld)> replaced)
+    {
+        for (int i = replaced.Count - 1; i >= 0; i--)
+        {
+            (string dest, bool hadOld) = replaced[i];
+            if (hadOld)
+                TryMove(dest + OldSuffix, dest);
+            else
+                AssetDownload.TryDelete(dest);
+        }
+    }
+
+    private static void TryMove(string from, string to)
+    {
+        try
+        {
+            File.Move(from, to, overwrite: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            BLogger.Warning("could not put back {0}: {1}", to, ex.Message);
+        }
     }
 
     /// <summary>
@@ -393,7 +517,7 @@ public sealed class AssetVersionMgr : BSingleton<AssetVersionMgr>
         string archive = Path.Combine(compressDir, fileName);
         if (!UpdateArchive.Extract(archive, fileName, Path.Combine(destDir, fileName), PartSuffix, out md5, out crc, out string why))
         {
-            m_error = Text(StartupTextDefine.ID_STARTUP_UPDATE_EXTRACT_DOWNFILE_FAILED, fileName, why);
+            Fail(UpdateErrorKind.Asset, StartupTextDefine.ID_STARTUP_UPDATE_EXTRACT_DOWNFILE_FAILED, fileName, why);
             return false;
         }
         AssetDownload.TryDelete(archive);
@@ -421,8 +545,9 @@ public sealed class AssetVersionMgr : BSingleton<AssetVersionMgr>
         }
     }
 
+    /// <summary>The body against its entry: its size where the entry gives one (above 0), and its MD5.</summary>
     private static bool Matches(AssetMd5FileInfo entry, long received, string md5) =>
-        received == entry.m_contentSize && Md5Matches(entry, md5);
+        (entry.m_contentSize == 0 || received == entry.m_contentSize) && Md5Matches(entry, md5);
 
     /// <summary>The entry's md5 read as 16 hexadecimal bytes against the computed digest; a text that is no digest never matches.</summary>
     private static bool Md5Matches(AssetMd5FileInfo entry, string computedHex)

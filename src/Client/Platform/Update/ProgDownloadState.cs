@@ -5,6 +5,6 @@ public sealed class ProgDownloadState
 {
     public ProgDownloadStatus status;
     public string statusReason = string.Empty;
-    public int downloadedSize;
-    public int totalSize;
+    public long downloadedSize;
+    public long totalSize;
 }

@@ -56,8 +56,8 @@ public static class ReleaseUtil
             BLogger.Warning("download state is not a JSON object: {0}", jsonStateData);
             return state;
         }
-        state.downloadedSize = unchecked((int)AssetBundleUtil.ReadJsonKey<long>(json, "DownloadedSize"));
-        state.totalSize = unchecked((int)AssetBundleUtil.ReadJsonKey<long>(json, "TotalSize"));
+        state.downloadedSize = AssetBundleUtil.ReadJsonKey<long>(json, "DownloadedSize");
+        state.totalSize = AssetBundleUtil.ReadJsonKey<long>(json, "TotalSize");
         state.status = (ProgDownloadStatus)unchecked((int)AssetBundleUtil.ReadJsonKey<long>(json, "Status"));
         state.statusReason = AssetBundleUtil.ReadJsonKey<string>(json, "StatusReason") ?? string.Empty;
         return state;

@@ -6,7 +6,8 @@ public sealed class AssetMd5FileInfo
     public string? m_md5FilePath;
     public string? m_md5Content;
     public string? m_md5ExContent;
-    public int m_contentSize;
+    /// <summary>Bytes the download costs; 0 when the manifest gives no size.</summary>
+    public long m_contentSize;
     public uint m_crc;
     public bool m_compress;
     public bool m_downLoad;

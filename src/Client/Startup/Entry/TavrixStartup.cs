@@ -307,7 +307,7 @@ public sealed class TavrixStartup : Component, StartupUI
         }
     }
 
-    public static string GetDataSize(int size) =>
+    public static string GetDataSize(long size) =>
         (size / 1024f / 1024f).ToString("F3", CultureInfo.InvariantCulture) + "M";
 
     public static string GetDownDataSize(int size)

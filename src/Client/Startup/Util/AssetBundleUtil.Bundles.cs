@@ -137,6 +137,12 @@ public static partial class AssetBundleUtil
         return info;
     }
 
+    /// <summary>
+    /// The largest "size" a manifest entry may give (1 TiB, far beyond any file of the game): sums over a whole
+    /// manifest then stay exact in 64 bits.
+    /// </summary>
+    public const long MaxManifestEntrySize = 1L << 40;
+
     public static List<AssetMd5FileInfo>? ParseAssetMd5List(string url, string? content, out string error)
     {
         error = string.Empty;
@@ -152,9 +158,13 @@ public static partial class AssetBundleUtil
             return null;
         }
         var result = new List<AssetMd5FileInfo>();
-        // An object without a "list" array has no entries: an empty manifest, not a failure.
+        // Every manifest lists its entries: an object without a "list" array is a broken document, never an
+        // empty one (installing it would make every listed file look removed).
         if (!root.TryGetPropertyValue("list", out JsonNode? listNode) || listNode is not JsonArray list)
-            return result;
+        {
+            error = string.Format("parse list error, url[{0}] content[{1}] err[{2}]", url, content, "no \"list\" array");
+            return null;
+        }
         foreach (JsonNode? item in list)
         {
             if (item is not JsonObject entry)
@@ -171,20 +181,25 @@ public static partial class AssetBundleUtil
                 error = string.Format("parse list error, url[{0}] content[{1}] err[{2}]", url, entry.ToJsonString(), why);
                 return null;
             }
+            if (size < 0 || size > MaxManifestEntrySize)
+            {
+                error = string.Format("parse list error, url[{0}] content[{1}] err[{2}]", url, entry.ToJsonString(), "size out of range");
+                return null;
+            }
             string? filePath = ReadJsonKey<string>(entry, "path");
-            // A downloaded manifest must not name a file outside the bundle folder: such an entry is dropped.
+            // A downloaded manifest must not name a file outside the bundle folder: the document is not to be
+            // trusted at all then, so it fails whole rather than installing the rest of it.
             if (filePath is not null && !Vfs.VfsFileName.IsSafeRelativePath(filePath, out string refused))
             {
-                if (Base.Log.BLogger.IsErrorOn)
-                    Base.Log.BLogger.Log(Base.Log.BLogLevel.ERROR, "manifest {0}: {1}", url, refused);
-                continue;
+                error = string.Format("parse list error, url[{0}] content[{1}] err[{2}]", url, entry.ToJsonString(), refused);
+                return null;
             }
             result.Add(new AssetMd5FileInfo
             {
                 m_md5FilePath = filePath,
                 m_md5Content = ReadJsonKey<string>(entry, "md5"),
                 m_md5ExContent = ReadJsonKey<string>(entry, "md5_ex"),
-                m_contentSize = unchecked((int)size),
+                m_contentSize = size,
                 m_crc = unchecked((uint)crc),
                 m_compress = com != 0,
                 m_downLoad = down == 1,

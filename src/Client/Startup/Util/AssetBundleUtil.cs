@@ -17,12 +17,13 @@ public static partial class AssetBundleUtil
         return data == null ? null : new UTF8Encoding(false).GetString(data);
     }
 
-    public static int ReadFileLen(string path)
+    /// <summary>The length of an existing file in full (files beyond 2 GiB included); 0 when missing or on any error.</summary>
+    public static long ReadFileLen(string path)
     {
         try
         {
             var info = new FileInfo(path);
-            return info.Exists ? (int)info.Length : 0;
+            return info.Exists ? info.Length : 0;
         }
         catch (Exception)
         {

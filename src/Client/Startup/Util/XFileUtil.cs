@@ -86,15 +86,21 @@ public static class XFileUtil
         try
         {
             using var fs = new FileStream(path, FileMode.Open, FileAccess.Read);
-            int length = (int)fs.Length;
+            long length = fs.Length;
             if (length < 1)
             {
                 errInfo = "read file failed, empty: " + path + ", expect size: " + length;
                 return null;
             }
+            // A cut length would hand back the first bytes of a larger file as if they were all of it.
+            if (length > Array.MaxLength)
+            {
+                errInfo = "read file failed, too large: " + path + ", expect size: " + length;
+                return null;
+            }
             var data = new byte[length];
             fs.Seek(0, SeekOrigin.Begin);
-            int count = fs.Read(data, 0, length);
+            int count = fs.Read(data, 0, data.Length);
             if (count < length)
             {
                 errInfo = "read file failed: " + path + ", expect size: " + length + ", read len: " + count;

@@ -37,6 +37,16 @@ public sealed class ObbTests : EngineTest
         Assert.Equal(need, ObbMgr.Instance.IsNeedDownloadObb());
     }
 
+    [Fact]
+    public void A_file_4_GiB_longer_than_the_configured_size_needs_the_download()
+    {
+        BaseConfigInfo.obbVer = 1;
+        BaseConfigInfo.obbSize = 100;
+        using (var fs = new FileStream(_obb.Path, FileMode.Create, FileAccess.Write))
+            fs.SetLength((1L << 32) + 100);
+        Assert.True(ObbMgr.Instance.IsNeedDownloadObb());
+    }
+
     [Theory]
     [InlineData(ObbDownloadState.STATE_IDLE, 1040, false)]
     [InlineData(ObbDownloadState.STATE_CONNECTING, 1043, true)]

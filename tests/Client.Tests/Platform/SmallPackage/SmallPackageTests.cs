@@ -180,7 +180,7 @@ public sealed class SmallPackageTests : UpdateTest
         SmallPackageMgr mgr = SmallPackageMgr.Instance!;
         string path = mgr.downloadSavePath + "p1b.ab";
         mgr.DownloadCallback(path, true);
-        int once = mgr.completeSize;
+        long once = mgr.completeSize;
         mgr.DownloadCallback(path, true);
         Assert.Equal(once, mgr.completeSize);
         Assert.Equal(once, mgr.GetPackage(1)!.m_completeSize);

@@ -1,3 +1,4 @@
+using Client.Platform.Download;
 using Client.Platform.Update;
 using Client.Startup.Boot;
 using Client.Startup.Bundles;
@@ -119,13 +120,13 @@ public sealed class AssetUpdateTests : UpdateTest
     }
 
     [Theory]
-    [InlineData("../evil.ab", false)]
-    [InlineData("..", false)]
-    [InlineData("/tmp/evil.ab", false)]
-    [InlineData("C:evil.ab", false)]
-    [InlineData("sub/evil.ab", true)]
-    [InlineData("sub\\evil.ab", false)]
-    public void A_manifest_name_that_is_no_plain_file_name_is_never_used(string name, bool failsDocument)
+    [InlineData("../evil.ab")]
+    [InlineData("..")]
+    [InlineData("/tmp/evil.ab")]
+    [InlineData("C:evil.ab")]
+    [InlineData("sub/evil.ab")]
+    [InlineData("sub\\evil.ab")]
+    public void A_manifest_name_that_is_no_plain_file_name_fails_its_whole_document(string name)
     {
         Install(V1);
         Publish("2", V2);
@@ -136,14 +137,121 @@ public sealed class AssetUpdateTests : UpdateTest
 
         AssetVersionMgr mgr = Update();
 
-        // A name that could leave the folder is dropped by the manifest reader; a sub-folder name fails the document.
-        Assert.DoesNotContain(mgr.downloadList, n => n.Contains("evil", StringComparison.Ordinal));
-        Assert.Equal(failsDocument, mgr.haveErr);
-        if (failsDocument)
-            Assert.Equal(before, Snapshot());
+        // The changed a.ab listed beside the bad name is not fetched either.
+        Assert.Equal(UpdateErrorKind.IndexFile, mgr.errorKind);
+        Assert.StartsWith("parse list error", mgr.error, StringComparison.Ordinal);
+        Assert.Empty(mgr.downloadList);
+        Assert.Equal(before, Snapshot());
         Assert.Empty(Directory.EnumerateFiles(Root, "evil.ab", SearchOption.AllDirectories));
         Assert.False(File.Exists("/tmp/evil.ab"));
     }
+
+    [Theory]
+    [InlineData("{\"ver\":\"2\",\"plat\":\"desktop\",\"lua\":0}")]
+    [InlineData("{\"ver\":\"2\",\"list\":{}}")]
+    public void A_remote_root_without_a_list_fails_the_step_and_installs_nothing(string root)
+    {
+        Install(V1);
+        Publish("2", V2);
+        File.WriteAllText(ServerFile("2", "root.bytes"), root);
+        Dictionary<string, string> before = Snapshot();
+
+        AssetVersionMgr mgr = Update();
+
+        Assert.Equal(UpdateErrorKind.RemoteRoot, mgr.errorKind);
+        Assert.Equal("rootjson(2)", mgr.error);
+        AssertNothingInstalled(mgr, before);
+    }
+
+    [Theory]
+    [InlineData("a.ab", 1L << 32, true, "download(received {0} bytes, the manifest gives {1},a.ab)")]
+    [InlineData("d.ab", -1, false, "download(the reply is {0} bytes, more than {1},d.ab)")]
+    public void A_size_that_does_not_match_its_file_fails_it(string name, long offset, bool othersSized, string expected)
+    {
+        Install(V1);
+        Publish("2", V2);
+        // 4 GiB beyond a 32-bit wrap back to the real length, or one byte short while the other files give no size.
+        long real = new FileInfo(ServerFile("2", name)).Length;
+        EditIndex("2", e =>
+        {
+            if ((string)e["path"]! == name)
+                e["size"] = real + offset;
+            else if (!othersSized)
+                e["size"] = 0;
+        });
+        Dictionary<string, string> before = Snapshot();
+
+        AssetVersionMgr mgr = Update();
+
+        Assert.Equal(UpdateErrorKind.Asset, mgr.errorKind);
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, expected, real, real + offset), mgr.error);
+        AssertNothingInstalled(mgr, before);
+    }
+
+    [Fact]
+    public void The_download_total_is_summed_in_64_bits()
+    {
+        Install(V1);
+        Publish("2", V2);
+        EditIndex("2", e => e["size"] = 3_000_000_000L);
+        AssetVersionMgr mgr = AssetVersionMgr.Instance;
+        string url = CheckAndList()!;
+
+        Assert.False(mgr.haveErr, mgr.error);
+        Assert.Equal(["a.ab", "d.ab"], mgr.downloadList);
+        Assert.Equal(6_000_000_000L, mgr.GetToUpdateSize());
+    }
+
+    [Fact]
+    public void A_manifest_whose_sizes_are_all_0_updates_with_a_progress_total_of_1()
+    {
+        Install(V1);
+        Publish("2", V2);
+        EditIndex("2", e => e["size"] = 0);
+        SealRoot("2", withSizes: false);
+        var ui = new RecordingStartupUI();
+
+        AssetVersionMgr mgr = Update(ui);
+
+        Assert.False(mgr.haveErr, mgr.error);
+        Assert.Equal(0, mgr.GetToUpdateSize());
+        Assert.Equal(1f, ui.DownInfo.Single(d => d.Init).Total);
+        Assert.Equal("alpha-2", File.ReadAllText(Path.Combine(AssetDir, "a.ab")));
+        Assert.Equal("delta-new", File.ReadAllText(Path.Combine(AssetDir, "d.ab")));
+        Assert.True(mgr.ReadBaseInfo());
+        Assert.Equal("1.0.0.2", mgr.assetVersion);
+    }
+
+    [Fact]
+    public void A_server_that_trickles_bytes_fails_the_file_at_its_deadline()
+    {
+        Install(V1);
+        Publish("2", V2);
+        TransferDeadline.s_now = () => Clock.Now;
+        Dictionary<string, string> before = Snapshot();
+        AssetVersionMgr mgr = AssetVersionMgr.Instance;
+        string url = CheckAndList()!;
+        Assert.False(mgr.haveErr, mgr.error);
+        long size = new FileInfo(ServerFile("2", "a.ab")).Length;
+        Server.Fault = UpdateServerFault.Trickle;
+        double start = Clock.Now;
+
+        // Ten manual seconds a frame: the bytes keep coming, so only the deadline can end it.
+        Run(mgr.BeginUpdateAsset(url, null), frameSeconds: 10);
+
+        Assert.Equal(UpdateErrorKind.Asset, mgr.errorKind);
+        Assert.Contains("not complete within " + Math.Round(TransferDeadline.SecondsFor(size)) + " s", mgr.error, StringComparison.Ordinal);
+        Assert.True(Clock.Now - start >= TransferDeadline.SecondsFor(size), "ended before its deadline");
+        Assert.Equal(before, Snapshot());
+    }
+
+    [Theory]
+    [InlineData(0, 120.0)]
+    [InlineData(16 * 1024 * 60, 180.0)]
+    [InlineData(100L * 1024 * 1024, 120.0 + 6400)]
+    [InlineData(-5, 120.0)]
+    public void The_deadline_is_a_floor_plus_the_time_at_the_slowest_rate(long bytes, double seconds) =>
+        Assert.Equal(seconds, TransferDeadline.SecondsFor(bytes), 6);
 
     [Fact]
     public void A_failed_copy_midway_keeps_the_old_root()

@@ -11,7 +11,8 @@ public sealed class ReleaseUtilTests : StaticsTest
     [InlineData("{\"DownloadedSize\":50000,\"TotalSize\":100000,\"Status\":4,\"StatusReason\":\"wifi\"}", 50000, 100000, ProgDownloadStatus.STATUS_PAUSED, "wifi")]
     [InlineData("{\"DownloadedSize\":1,\"TotalSize\":2,\"Status\":8}", 1, 2, ProgDownloadStatus.STATUS_SUCCESSFUL, "")]
     [InlineData("not json", 0, 0, ProgDownloadStatus.STATUS_NONE, "")]
-    public void A_download_report_is_read_into_its_record(string json, int downloaded, int total, ProgDownloadStatus status, string reason)
+    [InlineData("{\"DownloadedSize\":4294967409,\"TotalSize\":6000000000,\"Status\":2}", 4294967409L, 6000000000L, ProgDownloadStatus.STATUS_RUNNING, "")]
+    public void A_download_report_is_read_into_its_record(string json, long downloaded, long total, ProgDownloadStatus status, string reason)
     {
         ProgDownloadState s = ReleaseUtil.ParseJson(json);
         Assert.Equal((downloaded, total, status, reason), (s.downloadedSize, s.totalSize, s.status, s.statusReason));

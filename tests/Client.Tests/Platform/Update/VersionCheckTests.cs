@@ -115,7 +115,8 @@ public sealed class VersionCheckTests : UpdateTest
     [InlineData("{\"update\":3,\"err\":\"stop\",\"prog_url\":\"u\"}", AssetUpdateType.UPDATE_ERROR, "stop", "", 0, "")]
     [InlineData("{\"update\":1,\"err\":\"x\"}", AssetUpdateType.UPDATE_ASSET, "", "", 0, "")]
     [InlineData("{\"update\":4294967297}", (AssetUpdateType)1, "", "", 0, "")]
-    public void Parsing_the_reply(string json, AssetUpdateType kind, string err, string progUrl, int progSize, string help)
+    [InlineData("{\"update\":2,\"err\":\"big\",\"prog_url\":\"u\",\"prog_size\":5000000000}", AssetUpdateType.UPDATE_PROGRAME, "big", "u", 5000000000L, "")]
+    public void Parsing_the_reply(string json, AssetUpdateType kind, string err, string progUrl, long progSize, string help)
     {
         AssetVerInfo info = AssetUpdater.ParseVerInfo((JsonObject)JsonNode.Parse(json)!);
         Assert.Equal((kind, err, progUrl, progSize, help), (info.m_updateType, info.m_err, info.m_progUrl, info.m_progSize, info.m_help));

@@ -186,7 +186,43 @@ public sealed class BundleMetadataTests : BundleTest
         Assert.Equal("parse md5 file failed[u] Content[[]]", error);
         Assert.Null(AssetBundleUtil.ParseAssetMd5List("u", "{", out error));
         Assert.StartsWith("parse md5 root file failed[u]", error);
-        Assert.Empty(AssetBundleUtil.ParseAssetMd5List("u", "{}", out _)!);
+    }
+
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("""{"ver": "2"}""")]
+    [InlineData("""{"list": {}}""")]
+    [InlineData("""{"list": null}""")]
+    public void A_manifest_without_a_list_array_fails_whole(string json)
+    {
+        Assert.Null(AssetBundleUtil.ParseAssetMd5List("u", json, out string error));
+        Assert.StartsWith("parse list error, url[u]", error, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("4294967409", 4294967409L)]
+    [InlineData("0", 0L)]
+    [InlineData("1099511627776", 1099511627776L)]
+    public void Sizes_are_read_in_full(string size, long expected)
+    {
+        List<AssetMd5FileInfo>? list = AssetBundleUtil.ParseAssetMd5List("u", "{\"list\": [{\"path\": \"a.ab\", \"size\": " + size + "}]}", out string error);
+        Assert.True(list is not null, error);
+        Assert.Equal(expected, Assert.Single(list).m_contentSize);
+    }
+
+    [Theory]
+    [InlineData("-1")]
+    [InlineData("1099511627777")]
+    [InlineData("18446744073709551616")]
+    public void A_size_out_of_range_fails_the_document(string size)
+    {
+        Assert.Null(AssetBundleUtil.ParseAssetMd5List("u", "{\"list\": [{\"path\": \"b.ab\", \"size\": 1}, {\"path\": \"a.ab\", \"size\": " + size + "}]}", out string error));
+        Assert.StartsWith("parse list error, url[u]", error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_root_meta_keys()
+    {
 
         AssetRootMetaInfo root = AssetBundleUtil.ParseRootMeta("""{"ver": "12", "plat": "android", "lua": 1}""");
         Assert.Equal(("12", "android", true), (root.m_version, root.m_platform, root.m_isScriptVm));
@@ -200,12 +236,20 @@ public sealed class BundleMetadataTests : BundleTest
     [InlineData("C:/x.ab")]
     [InlineData("ab\\x.ab")]
     [InlineData("ab//x.ab")]
-    public void Manifest_entries_naming_a_file_outside_the_folder_are_dropped_with_an_error_line(string path)
+    public void A_manifest_entry_naming_a_file_outside_the_folder_fails_the_whole_document(string path)
     {
-        string json = "{\"list\": [{\"path\": " + System.Text.Json.JsonSerializer.Serialize(path) + ", \"size\": 1}, {\"path\": \"ab/ok.ab\", \"size\": 2}]}";
-        List<AssetMd5FileInfo> list = AssetBundleUtil.ParseAssetMd5List("u", json, out _)!;
-        Assert.Equal("ab/ok.ab", Assert.Single(list).m_md5FilePath);
-        Assert.Contains(BLog.Lines, l => l.StartsWith("ERROR|") && l.Contains("refused file name: " + path));
+        string name = System.Text.Json.JsonSerializer.Serialize(path);
+        // Before and after a good entry: nothing of the document is handed on either way.
+        foreach (string json in new[]
+        {
+            "{\"list\": [{\"path\": " + name + ", \"size\": 1}, {\"path\": \"ab/ok.ab\", \"size\": 2}]}",
+            "{\"list\": [{\"path\": \"ab/ok.ab\", \"size\": 2}, {\"path\": " + name + ", \"size\": 1}]}",
+        })
+        {
+            Assert.Null(AssetBundleUtil.ParseAssetMd5List("u", json, out string error));
+            Assert.StartsWith("parse list error, url[u]", error, StringComparison.Ordinal);
+            Assert.Contains("refused file name: " + path, error, StringComparison.Ordinal);
+        }
     }
 
     [Fact]

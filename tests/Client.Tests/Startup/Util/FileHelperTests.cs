@@ -76,6 +76,20 @@ public sealed class FileHelperTests : StaticsTest
     }
 
     [Fact]
+    public void A_file_beyond_4_GiB_has_its_whole_length_and_is_never_read_as_its_low_bytes()
+    {
+        Directory.CreateDirectory(_dir);
+        string path = Path.Combine(_dir, "huge.bin");
+        // Sparse: the length costs no storage.
+        using (var fs = new FileStream(path, FileMode.Create, FileAccess.Write))
+            fs.SetLength((1L << 32) + 4);
+        Assert.Equal((1L << 32) + 4, AssetBundleUtil.ReadFileLen(path));
+        Assert.Null(AssetBundleUtil.ReadFile(path, out string err));
+        Assert.Equal("read file failed, too large: " + path + ", expect size: 4294967300", err);
+        Assert.Null(QFileUtil.ReadFile(path, out _));
+    }
+
+    [Fact]
     public void CreateDirCallsTheHookForEveryNewLevelOnly()
     {
         Directory.CreateDirectory(_dir);
