@@ -21,6 +21,8 @@ public sealed class TavrixStartupTests : UpdateTest
         AssetSetWriter.WritePackageSet(_package, "1", V1, "m1");
         AssetSetWriter.WriteServerSet(Path.Combine(Versions, "1"), "1", V1);
         AssetBundlePrepare.Instance!.systemAbDir = _package;
+        // A desktop: the data folder is the update's.
+        Client.Startup.Core.QPlatform.RegistImp(new Client.Tests.Support.FakePlatform { Pc = true });
     }
 
     private TavrixStartup Start(bool lan = true)
