@@ -25,4 +25,7 @@ public enum UpdateServerFault
     /// a download held part-way, for looking at the start-up screen in the middle of it.
     /// </summary>
     Stall,
+
+    /// <summary>The version reply is an error report (update type 3) carrying <see cref="UpdateServerModule.ErrorReportText"/>.</summary>
+    ReportsError,
 }

@@ -215,6 +215,19 @@ public sealed class TavrixStartupSequenceTests : UpdateTest
     }
 
     [Fact]
+    public void A_version_reply_reporting_an_error_shows_its_text_and_reports_the_content_check_failure()
+    {
+        Server.Fault = UpdateServerFault.ReportsError;
+        TavrixStartup s = Start();
+        RunUntil(() => _timeline.Contains("event_check_update_content_fail"));
+        Step(5, 0);
+
+        Assert.Equal(["event_start_check_ver", "event_end_check_ver", "event_check_update_content_fail"], _timeline[^3..]);
+        Assert.Equal(UpdateServerModule.ErrorReportText, s.m_title);
+        Assert.False(s.m_confirmUI!.IsShown);
+    }
+
+    [Fact]
     public void A_failed_asset_download_reports_the_update_managers_error()
     {
         Publish("2", Files(("a.ab", "alpha-2"), ("b.ab", "bravo-1")));
