@@ -16,7 +16,6 @@ using Client.Startup.Vfs;
 using Client.Tests.Platform.Update;
 using Client.Tests.Startup.Bundles;
 using Client.Tests.Support;
-using ContentBuilder.Update;
 using DevServer;
 using Engine;
 
@@ -34,7 +33,6 @@ public sealed class TavrixStartupSequenceTests : UpdateTest
 
     private static readonly Dictionary<string, byte[]> V1 = Files(("a.ab", "alpha-1"), ("b.ab", "bravo-1"));
     private readonly string _package;
-    private readonly TableFixture _texts = new();
     private readonly List<JsonObject> _events = [];
     private readonly List<string> _timeline = [];
     private ContentFixture? _bundles;
@@ -42,24 +40,7 @@ public sealed class TavrixStartupSequenceTests : UpdateTest
 
     public TavrixStartupSequenceTests()
     {
-        _package = Path.Combine(Root, "package", "ab");
-        AssetSetWriter.WritePackageSet(_package, "1", V1, "m1");
-        AssetSetWriter.WriteServerSet(Path.Combine(Versions, "1"), "1", V1);
-        AssetBundlePrepare.Instance!.systemAbDir = _package;
-        _texts.Table("ScriptTextConfig",
-            TableFixture.Text(1003, 1, "www({0})", "www({0})"),
-            TableFixture.Text(1004, 0, "entering", "entering"),
-            TableFixture.Text(1005, 2, "download({0},{1})", "download({0},{1})"),
-            TableFixture.Text(1012, 1, "rootjson({0})", "rootjson({0})"),
-            TableFixture.Text(1015, 1, "abfail({0})", "abfail({0})"),
-            TableFixture.Text(1016, 0, "restart", "restart"),
-            TableFixture.Text(1017, 2, "files({0},{1})", "files({0},{1})"),
-            TableFixture.Text(1021, 1, "indexfail({0})", "indexfail({0})"),
-            TableFixture.Text(1029, 1, "enterfail({0})", "enterfail({0})"),
-            TableFixture.Text(1030, 0, "no storage", "no storage"),
-            TableFixture.Text(1032, 1, "prepfail({0})", "prepfail({0})"),
-            TableFixture.Text(1034, 1, "verfail({0})", "verfail({0})"),
-            TableFixture.Text(1036, 1, "verify({0})", "verify({0})"));
+        _package = FreshInstall(V1);
         PlayerPrefs.SetFilePath(Path.Combine(Root, "prefs"));
         // A phone build with the SDK: only then does the reporter send anything.
         QQenLib.RegistImp(new FakeQenLib { Sdk = true, ChannelName = "huawei" });
@@ -83,7 +64,6 @@ public sealed class TavrixStartupSequenceTests : UpdateTest
     {
         Engine.Assets.PackageFiles.CloseArchives();
         _bundles?.Dispose();
-        _texts.Dispose();
         base.Dispose();
     }
 
