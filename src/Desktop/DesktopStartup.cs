@@ -72,7 +72,7 @@ internal sealed class DesktopStartup : Component
         startup.IsLocalAreaNetwork = static () => true;
         bool uiDemo = UiDemo;
         bool popups = UiDemoPopups;
-        startup.EnterGame = () => EnterGame(loader, uiDemo, popups);
+        startup.LoadScene = (scene, progress) => EnterScene(loader, scene, progress, uiDemo, popups);
         StartupScreenUI.Build(startup);
     }
 
@@ -90,10 +90,16 @@ internal sealed class DesktopStartup : Component
         System.Diagnostics.Process.Start(start)?.Dispose();
     }
 
-    private static IEnumerator EnterGame(AssetBundleLoader loader, bool uiDemo, bool popups)
+    // The start-up has the bundles up and the persistent list read: the overlay, then the demo or the main scene.
+    private static IEnumerator EnterScene(AssetBundleLoader loader, string scene, Action<float> progress, bool uiDemo, bool popups)
     {
-        yield return null;
-        loader.StartRoutine(Boot(loader, uiDemo, popups));
+        BuildOverlay();
+        if (uiDemo)
+        {
+            UIDemoScreen.Open(popups);
+            yield break;
+        }
+        yield return loader.StartRoutine(LoadMainScene(loader, scene, progress));
     }
 
     // Runs on the loader, which lives under the persistent root: this scene goes with the change.
@@ -102,26 +108,30 @@ internal sealed class DesktopStartup : Component
         yield return loader.StartRoutine(loader.Init(true));
         if (!loader.IsInited)
         {
-            // Without bundles every asset comes from the built-in store, which holds the same resources.
-            EngineLog.Warning("bundles unavailable, loading from the built-in store: " + loader.lastError);
-            GameCoreConfig.UseAssetBundle = false;
-        }
-        BuildOverlay();
-        if (uiDemo)
-        {
-            UIDemoScreen.Open(popups);
+            // Without its bundles the client cannot run: the start stops here, as the phone's does.
+            EngineLog.Error(TavrixStartup.LoaderFailedStatus + ": " + loader.lastError);
             yield break;
         }
+        yield return loader.StartRoutine(EnterScene(loader, MainSceneSetup.SceneName, static _ => { }, uiDemo, popups));
+    }
 
-        if (GameCoreConfig.UseAssetBundle && loader.IsSceneAbExist(MainSceneSetup.SceneName))
+    private static IEnumerator LoadMainScene(AssetBundleLoader loader, string scene, Action<float> progress)
+    {
+        if (loader.IsSceneAbExist(scene))
         {
-            yield return loader.StartRoutine(EngineSceneLoader.LoadSceneAsync(MainSceneSetup.SceneName, null, null));
+            yield return loader.StartRoutine(EngineSceneLoader.LoadSceneAsync(scene, progress, null));
+            yield break;
         }
-        else
+        // The desktop's scenes are built in code and have no bundle: the engine changes scene on its own.
+        AsyncOperation? op = SceneManager.LoadSceneAsync(scene);
+        if (op is null)
+            yield break;
+        while (!op.IsDone)
         {
-            // The desktop's scenes are built in code and have no bundle: the engine changes scene on its own.
-            SceneManager.LoadSceneAsync(MainSceneSetup.SceneName);
+            progress(op.Progress);
+            yield return null;
         }
+        progress(1f);
     }
 
     private static void BuildOverlay()

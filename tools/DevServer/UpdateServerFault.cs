@@ -31,4 +31,7 @@ public enum UpdateServerFault
     /// a server that never lets a read time out and never finishes.
     /// </summary>
     Trickle,
+
+    /// <summary>The version reply is an error report (update type 3) carrying <see cref="UpdateServerModule.ErrorReportText"/>.</summary>
+    ReportsError,
 }

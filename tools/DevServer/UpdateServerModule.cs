@@ -40,6 +40,9 @@ public sealed class UpdateServerModule : IDevService
     /// <summary>The version query's address, as the client's configuration names it.</summary>
     public string VersionUrl => BaseUrl + "version";
 
+    /// <summary>The error text of the version reply under <see cref="UpdateServerFault.ReportsError"/>.</summary>
+    public const string ErrorReportText = "服务器维护中";
+
     public volatile UpdateServerFault Fault;
 
     /// <summary>The raw query of the last version request.</summary>
@@ -134,7 +137,15 @@ public sealed class UpdateServerModule : IDevService
             w.WriteString("name", "dev");
             w.WriteString("version", newest ?? string.Empty);
             w.WriteString("asseturl", BaseUrl + "assets/" + newest);
-            w.WriteNumber("update", newest is null || newest == assetVer ? 0 : 1);
+            if (Fault == UpdateServerFault.ReportsError)
+            {
+                w.WriteNumber("update", 3);
+                w.WriteString("err", ErrorReportText);
+            }
+            else
+            {
+                w.WriteNumber("update", newest is null || newest == assetVer ? 0 : 1);
+            }
             w.WriteEndObject();
         }
         return ms.ToArray();

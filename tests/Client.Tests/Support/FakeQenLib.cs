@@ -11,6 +11,7 @@ internal sealed class FakeQenLib : IQenLib
     public bool HotVexrun { get; init; }
     public string CountryInfo { get; init; } = "";
     public bool Sdk { get; set; }
+    public string ChannelName { get; init; } = "";
 
     public int GetBattaryLevel() => 100;
     public void RestartApp() { }
@@ -21,7 +22,7 @@ internal sealed class FakeQenLib : IQenLib
     public string GetPackageName() => "";
     public string GetArchName() => Arch;
     public bool IsSDKVersion() => Sdk;
-    public string GetChannelName() => "";
+    public string GetChannelName() => ChannelName;
     public string GetStatisticsName() => StatisticsName;
     public int GetPackageID() => PackageId;
     public bool Login() => false;

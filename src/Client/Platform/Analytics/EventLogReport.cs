@@ -4,6 +4,7 @@ using System.Text.Json.Nodes;
 using Base.Log;
 using Base.Statics;
 using Client.Platform.MiniGame;
+using Client.Platform.Native;
 using Client.Protocol.Client;
 using Client.Protocol.Http;
 using Client.Startup.Boot;
@@ -43,8 +44,8 @@ public sealed class EventLogReport
     public float m_lastReportTime;
     public Func<string>? m_getTopUiNameFunc;
 
-    /// <summary>The channel name; the platform library's answer once that bridge is in place.</summary>
-    public Func<string> m_channelName = static () => BaseConfigInfo.PlatformName;
+    /// <summary>The channel name: the native bridge's answer (the platform library's, else the SDK's).</summary>
+    public Func<string> m_channelName = static () => QQenLib.GetChannelName();
 
     /// <summary>How an event leaves; the HTTP connection by default, tests may watch it.</summary>
     public Action<string, HttpRequestParam, QHttpRequest.CallBack>? m_post;
@@ -169,7 +170,7 @@ public sealed class EventLogReport
             ["Channel"] = channel,
             ["OS"] = web ? MiniGameLib.GetDeviceOS() : System.Runtime.InteropServices.RuntimeInformation.OSDescription,
             ["DeviceName"] = web ? MiniGameLib.GetDeviceName() : Environment.MachineName,
-            ["DeviceModel"] = web ? MiniGameLib.GetDeviceModel() : System.Runtime.InteropServices.RuntimeInformation.OSArchitecture.ToString(),
+            ["DeviceModel"] = web ? MiniGameLib.GetDeviceModel() : DeviceFacts.DeviceModel,
             ["AbVersion"] = appVersion,
             ["Guid"] = GetGuid(),
             ["ChannelName"] = channel,

@@ -15,6 +15,9 @@ public sealed class WWWForm
 
     public bool IsMultipart => m_binary.Count > 0;
 
+    /// <summary>The text fields in the order they were added.</summary>
+    public IReadOnlyList<KeyValuePair<string, string>> Fields => m_fields;
+
     internal HttpContent ToContent()
     {
         if (!IsMultipart)

@@ -1,10 +1,18 @@
 using System.Collections;
 using System.Globalization;
 using Base.Log;
+using Base.Timing;
+using Client.Platform.Analytics;
+using Client.Platform.Native;
+using Client.Platform.Obb;
 using Client.Platform.Update;
 using Client.Startup.Boot;
+using Client.Startup.Bundles;
 using Client.Startup.Core;
+using Client.Startup.Resources;
+using Client.Startup.Util;
 using Engine;
+using Engine.Assets;
 
 namespace Client.Startup.Entry;
 
@@ -16,6 +24,13 @@ namespace Client.Startup.Entry;
 public sealed class TavrixStartup : Component, StartupUI
 {
     private const float TickSeconds = 0.5f;
+
+    public const string ObbDownloadScene = "Scene_obbdownload";
+    public const string PersistBundleListPath = "Config/AbConfig/need_persist_assetbundle";
+    public const string LoaderFailedStatus = "进入游戏失败(资源错误)";
+    public const string PersistListMissingStatus = "进入游戏失败(need_persist_assetbundle)";
+    public const string NoDataDirError = "find sdcard failed";
+    public const string LoaderFailedError = "AssetBundleLoader.Init failed";
 
     public string m_startScene = MainSceneSetup.SceneName;
     public string m_title = string.Empty;
@@ -32,8 +47,18 @@ public sealed class TavrixStartup : Component, StartupUI
     private float m_nextDownRefresh = -1f;
     private Routine? m_tickRefreshCort;
 
-    /// <summary>Enters the main scene once the assets are in place; the host supplies how (bundle loader, scene change).</summary>
+    /// <summary>Replaces the main scene's entry (bundle loader, persistent list, scene change) when set.</summary>
     public Func<IEnumerator>? EnterGame { get; set; }
+
+    /// <summary>
+    /// Loads the main scene, reporting its progress from 0 to 1; by default the scene loader with the scene's
+    /// bundle. A host whose scenes are built in code loads them its own way.
+    /// </summary>
+    public Func<string, Action<float>, IEnumerator> LoadScene { get; set; } =
+        static (scene, progress) => EngineSceneLoader.LoadSceneAsync(scene, progress, null);
+
+    /// <summary>True once the persistent-bundle list has been read and registered.</summary>
+    public bool PersistListLoaded { get; private set; }
 
     /// <summary>Whether the device is on a local-area network, where an asset update starts without asking.</summary>
     public Func<bool> IsLocalAreaNetwork { get; set; } = static () => false;
@@ -55,6 +80,16 @@ public sealed class TavrixStartup : Component, StartupUI
         m_confirmUIIos ??= Transform.Find("ConfirmUIIos")?.GameObject.GetComponent<ReleaseConfirmBehaviourIos>();
         ShowText("正在准备进入游戏");
         ShowProgressBar(false);
+        GameCoreConfig.UseAssetBundle = true;
+        // Bundle files are named by their paths, not by the paths' MD5.
+        AssetBundleUtil.m_abHashMd5 = false;
+        Report("event_startup");
+        if (string.IsNullOrEmpty(ReleaseUtil.GetDataDir()))
+        {
+            Report("event_fail_startup", NoDataDirError);
+            ShowText(Text(StartupTextDefine.ID_STARTUP_FIND_SDCARD_FAILD));
+            return;
+        }
         if (!TavrixStartParamData.fromGrayUpdate || TavrixStartParamData.grayVerInfo is not { } gray)
         {
             StartRoutine(GameStartup());
@@ -83,6 +118,7 @@ public sealed class TavrixStartup : Component, StartupUI
         if (mgr.haveErr)
         {
             StopTickTitle();
+            Report("event_fail_update_ab", mgr.error);
             ShowConfirm(Text(StartupTextDefine.ID_STARTUP_ASSET_UPDATE_FAILED, mgr.error), true, RetryUpdate, null);
             yield break;
         }
@@ -99,12 +135,28 @@ public sealed class TavrixStartup : Component, StartupUI
         AssetBundlePrepare prepare = AssetBundlePrepare.Instance!;
         yield return StartRoutine(prepare.CheckNeedPrepare());
         ShowText(Text(StartupTextDefine.ID_STARTUP_GAME_ETNERING));
+        if (BaseConfigInfo.enableObbSplitMode && ObbMgr.Instance.IsNeedDownloadObb())
+        {
+            SceneManager.LoadScene(ObbDownloadScene);
+            yield break;
+        }
+        var unpackWatch = new BTickWatcher();
+        bool unpackReported = false;
+        if (!prepare.IsHaveErr() && prepare.NeedPrepare)
+        {
+            Report("event_start_unpack");
+            unpackReported = true;
+        }
         yield return StartRoutine(prepare.StartPrepareAb(this));
         if (prepare.IsHaveErr())
         {
+            if (unpackReported)
+                Report("event_fail_unpack", prepare.error);
             ShowConfirm(Text(StartupTextDefine.ID_STARTUP_PREPARE_FAILED, prepare.error), false, Quit, null);
             yield break;
         }
+        if (unpackReported)
+            Report("event_end_unpack", unpackWatch.ElapseTime());
         AssetVersionMgr mgr = AssetVersionMgr.Instance;
         mgr.ReadBaseInfo();
         if (mgr.haveErr)
@@ -114,19 +166,23 @@ public sealed class TavrixStartup : Component, StartupUI
         }
         QCrashReport.Init(BaseConfigInfo.PlatformName, mgr.assetVersion);
         m_labelVersion = Text(StartupTextDefine.ID_STARTUP_VERSION_INFO, mgr.assetVersion);
+        Report("event_start_check_ver");
         StartTickTitle(Text(StartupTextDefine.ID_STARTUP_CHECK_UPDATE));
         AssetUpdater updater = AssetUpdater.Instance!;
         yield return updater.StartRoutine(updater.CheckUpdate(false, this));
         StopTickTitle();
+        Report("event_end_check_ver");
         AssetVerInfo? info = updater.svrVerInfo;
         if (info is null)
         {
+            Report("event_fail_check_ver");
             ShowConfirm(Text(StartupTextDefine.ID_STARTUP_CHECK_VERSION_FAILED, mgr.error), false, RetryUpdate, null);
             yield break;
         }
         switch (info.m_updateType)
         {
             case AssetUpdateType.UPDATE_NONE:
+                Report("event_enter_game_dir");
                 StartEnterGameScene();
                 yield break;
             case AssetUpdateType.UPDATE_ASSET:
@@ -139,6 +195,7 @@ public sealed class TavrixStartup : Component, StartupUI
                     m_confirmUIIos.ShowConfirm(info.m_err, OnUpdateConfirmOK, () => OpenHelp(info.m_help));
                 yield break;
             case AssetUpdateType.UPDATE_ERROR:
+                Report("event_check_update_content_fail");
                 ShowText(info.m_err);
                 yield break;
             default:
@@ -146,12 +203,14 @@ public sealed class TavrixStartup : Component, StartupUI
                 yield break;
         }
         mgr.LoadLocalAllAssetMd5();
+        Report("event_start_check_update_content");
         StartTickTitle(Text(StartupTextDefine.ID_STARTUP_CHECK_UPDATE_CONTENT));
         yield return StartRoutine(mgr.DownloadLatestIndex(info.m_assetUrl));
         yield return StartRoutine(mgr.BeginUpdateIndex(info.m_assetUrl));
         StopTickTitle();
         if (mgr.haveErr)
         {
+            Report("event_check_update_content_fail");
             ShowConfirm(Text(StartupTextDefine.ID_STARTUP_CHECK_UPDATE_CONTENT_FAILED, mgr.error), false, RetryUpdate, null);
             yield break;
         }
@@ -160,6 +219,7 @@ public sealed class TavrixStartup : Component, StartupUI
             OnUpdateConfirmOK();
             yield break;
         }
+        Report("event_end_check_update_content");
         ShowConfirm(Text(StartupTextDefine.ID_STARTUP_ASSET_UPDATE_INFO, mgr.GetUpdateFileCount(), GetDataSize(mgr.GetToUpdateSize())), true, OnUpdateConfirmOK, OnUpdateConfirmCancel);
     }
 
@@ -168,6 +228,7 @@ public sealed class TavrixStartup : Component, StartupUI
         AssetVerInfo? info = AssetUpdater.Instance!.svrVerInfo;
         if (info is null)
             return;
+        SDKCallback.OnUpgrade();
         if (info.m_updateType is AssetUpdateType.UPDATE_ASSET or AssetUpdateType.UPDATE_REPAIR_CLIENT)
         {
             StartRoutine(ContinueDownloadAb(info));
@@ -176,7 +237,11 @@ public sealed class TavrixStartup : Component, StartupUI
         OnManualUpdate(info);
     }
 
-    public void OnUpdateConfirmCancel() => Quit();
+    public void OnUpdateConfirmCancel()
+    {
+        Report("event_cancel_update");
+        Quit();
+    }
 
     public static void OnManualUpdate(AssetVerInfo info) => ReleaseUtil.StartManualDownLoadProg(info.m_progUrl);
 
@@ -191,21 +256,28 @@ public sealed class TavrixStartup : Component, StartupUI
     public IEnumerator ContinueDownloadAb(AssetVerInfo info)
     {
         AssetVersionMgr mgr = AssetVersionMgr.Instance;
+        var watch = new BTickWatcher();
+        Report("event_start_update_ab");
         ShowText(Text(StartupTextDefine.ID_STARTUP_ASSET_UPDATE));
         yield return StartRoutine(mgr.BeginUpdateAsset(info.m_assetUrl, this));
         if (mgr.haveErr)
         {
+            Report("event_fail_update_ab", mgr.error);
             ShowConfirm(Text(StartupTextDefine.ID_STARTUP_ASSET_UPDATE_FAILED, mgr.error), true, RetryUpdate, null);
             yield break;
         }
+        Report("event_end_update_ab", watch.ElapseTime());
         if (mgr.scriptUpdated || TavrixStartParamData.fromGrayUpdate)
         {
             ShowConfirm(Text(StartupTextDefine.ID_STARTUP_UPDATE_NEED_RESTART), false, Restart, null);
-            yield break;
         }
-        mgr.ReadBaseInfo();
-        m_labelVersion = Text(StartupTextDefine.ID_STARTUP_VERSION_INFO, mgr.assetVersion);
-        StartEnterGameScene();
+        else
+        {
+            mgr.ReadBaseInfo();
+            m_labelVersion = Text(StartupTextDefine.ID_STARTUP_VERSION_INFO, mgr.assetVersion);
+            StartEnterGameScene();
+        }
+        SDKCallback.OnUpgradeSuc();
     }
 
     public void StartEnterGameScene()
@@ -216,6 +288,73 @@ public sealed class TavrixStartup : Component, StartupUI
         Entering = true;
         if (EnterGame is not null)
             StartRoutine(EnterGame());
+        else
+            // On the loader, which lives under the persistent root: this scene goes with the change, and the
+            // steps after it still have to run.
+            AssetBundleLoader.Instance!.StartRoutine(DelayLoadScene());
+    }
+
+    /// <summary>The bundle loader, the persistent-bundle list, then the main scene with the bar from 30 to 100.</summary>
+    public IEnumerator DelayLoadScene()
+    {
+        yield return null;
+        var enterWatch = new BTickWatcher();
+        Report("event_start_enter_game");
+        AssetBundleLoader loader = AssetBundleLoader.Instance!;
+        yield return loader.StartRoutine(loader.Init(true));
+        if (!loader.IsInited)
+        {
+            Report("event_fail_enter_game", LoaderFailedError);
+            ShowText(LoaderFailedStatus);
+            yield break;
+        }
+        // Timed from here: the event names the list's preload.
+        var stepWatch = new BTickWatcher();
+        Routine? load = XResource.LoadAsync(PersistBundleListPath, typeof(TextAsset), obj =>
+        {
+            if (obj is TextAsset list)
+                PersistListLoaded = LoadAbCacheConfig(list.bytes);
+        }, null);
+        if (load is not null)
+            yield return load;
+        if (!PersistListLoaded)
+        {
+            ShowText(PersistListMissingStatus);
+            yield break;
+        }
+        ShowProgressBar(false);
+        Report("event_preload_config", stepWatch.ElapseTime());
+        stepWatch.Refresh();
+        yield return loader.StartRoutine(LoadScene(m_startScene, ShowSceneProgress));
+        Report("event_load_scene0", stepWatch.ElapseTime());
+        SceneAssetLoader sceneLoader = SceneAssetLoader.Instance;
+        if (sceneLoader.haveError)
+        {
+            ShowConfirm(Text(StartupTextDefine.ID_STARTUP_ENTER_GAME_FAILED, sceneLoader.lastError), false, Quit, null);
+            yield break;
+        }
+        Report("event_end_enter_game", enterWatch.ElapseTime());
+    }
+
+    /// <summary>The first 30 of the bar are the steps before the scene; the scene's own progress fills the rest.</summary>
+    public static int SceneProgressPercent(float sceneProgress) =>
+        Math.Clamp((int)MathF.Truncate((0.3f + 0.7f * sceneProgress) * 100f), 0, 100);
+
+    private void ShowSceneProgress(float sceneProgress)
+    {
+        int percent = SceneProgressPercent(sceneProgress);
+        ShowText(Text(StartupTextDefine.ID_STARTUP_GAME_ETNERING) + percent.ToString(CultureInfo.InvariantCulture) + "%");
+        SetProgress((uint)percent, 100, true);
+    }
+
+    /// <summary>Registers the listed bundles (one path a line) as persistent with the bundle pool.</summary>
+    public static bool LoadAbCacheConfig(byte[] bytes)
+    {
+        List<string> paths = AssetBundleUtil.ReadTextStringList(bytes);
+        for (int i = 0; i < paths.Count; i++)
+            paths[i] = AssetBundleUtil.GetPathHash(paths[i]);
+        AssetBundlePool.Instance!.RegPersistAssetBundlePath(paths);
+        return true;
     }
 
     public void ShowConfirm(string detail, bool showCancel, Action? confirmAction, Action? cancelAction) =>
@@ -318,6 +457,10 @@ public sealed class TavrixStartup : Component, StartupUI
             return size.ToString(CultureInfo.InvariantCulture) + "B";
         return (size / 1024f).ToString("F2", CultureInfo.InvariantCulture) + "KB";
     }
+
+    private static void Report(string eventName, string? error = null) => EventLogReport.Instance.ReportEvent(eventName, error, null);
+
+    private static void Report(string eventName, float duration) => EventLogReport.Instance.ReportEvent(eventName, duration, null, null);
 
     private static string Text(int id) => StartupTextConfigMgr.Instance.GetText(id);
 

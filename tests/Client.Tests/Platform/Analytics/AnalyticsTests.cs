@@ -20,7 +20,7 @@ public sealed class AnalyticsTests : EngineTest
     private readonly string _root = Path.Combine(Path.GetTempPath(), "jh-analytics-" + Guid.NewGuid().ToString("N"));
     private readonly CollectorModule _collector;
     private readonly CapturingBLogHandler _log = new();
-    private readonly FakeQenLib _lib = new() { Sdk = true };
+    private readonly FakeQenLib _lib = new() { Sdk = true, ChannelName = "xiaomi" };
 
     public AnalyticsTests()
     {
@@ -78,7 +78,8 @@ public sealed class AnalyticsTests : EngineTest
         Assert.Equal(["qen_appid", "qen_url", "eventtime", "active_time", "Channel", "OS", "DeviceName", "DeviceModel", "AbVersion", "Guid",
             "ChannelName", "FirstStartUpTime", "device_id", "uuid", "AuthUin", "playerName", "ServerId", "uin"], props.Select(kv => kv.Key));
         Assert.Equal("override", (string?)props["Channel"]);
-        Assert.Equal("dev", (string?)props["ChannelName"]);
+        // The channel is the native bridge's, not the platform name of the start-up configuration ("dev").
+        Assert.Equal("xiaomi", (string?)props["ChannelName"]);
         Assert.Equal("1029", (string?)props["qen_appid"]);
         Assert.Equal(JsonValueKind.Number, props["eventtime"]!.GetValueKind());
         Assert.Equal(JsonValueKind.String, props["active_time"]!.GetValueKind());

@@ -1,6 +1,5 @@
 using Client.Platform.Update;
 using Client.Startup.Entry;
-using ContentBuilder.Update;
 using DevServer;
 using Engine;
 
@@ -10,17 +9,15 @@ namespace Client.Tests.Platform.Update;
 public sealed class TavrixStartupTests : UpdateTest
 {
     private static readonly Dictionary<string, byte[]> V1 = Files(("a.ab", "alpha-1"), ("b.ab", "bravo-1"));
-    private readonly string _package;
     private int _entered;
     private int _quits;
     private int _restarts;
 
     public TavrixStartupTests()
     {
-        _package = Path.Combine(Root, "package", "ab");
-        AssetSetWriter.WritePackageSet(_package, "1", V1, "m1");
-        AssetSetWriter.WriteServerSet(Path.Combine(Versions, "1"), "1", V1);
-        AssetBundlePrepare.Instance!.systemAbDir = _package;
+        FreshInstall(V1);
+        // A desktop: the data folder is the update's.
+        Client.Startup.Core.QPlatform.RegistImp(new Client.Tests.Support.FakePlatform { Pc = true });
     }
 
     private TavrixStartup Start(bool lan = true)

@@ -45,6 +45,10 @@ public abstract class UpdateTest : EngineTest
                 TableFixture.Text(1015, 1, "abfail({0})", "abfail({0})"),
                 TableFixture.Text(1016, 0, "restart", "restart"),
                 TableFixture.Text(1017, 2, "files({0},{1})", "files({0},{1})"),
+                TableFixture.Text(1021, 1, "indexfail({0})", "indexfail({0})"),
+                TableFixture.Text(1029, 1, "enterfail({0})", "enterfail({0})"),
+                TableFixture.Text(1030, 0, "no storage", "no storage"),
+                TableFixture.Text(1032, 1, "prepfail({0})", "prepfail({0})"),
                 TableFixture.Text(1034, 1, "verfail({0})", "verfail({0})"),
                 TableFixture.Text(1035, 1, "unpack({0})", "unpack({0})"),
                 TableFixture.Text(1036, 1, "verify({0})", "verify({0})"),
@@ -82,6 +86,19 @@ public abstract class UpdateTest : EngineTest
 
     protected static Dictionary<string, byte[]> Files(params (string Name, string Text)[] files) =>
         files.ToDictionary(f => f.Name, f => System.Text.Encoding.UTF8.GetBytes(f.Text));
+
+    /// <summary>
+    /// A fresh install: the package's "ab/" folder holds version 1 for the first run to unpack, and the server has it.
+    /// Returns that folder.
+    /// </summary>
+    protected string FreshInstall(Dictionary<string, byte[]> files)
+    {
+        string package = Path.Combine(Root, "package", "ab");
+        AssetSetWriter.WritePackageSet(package, "1", files, "m1");
+        AssetSetWriter.WriteServerSet(Path.Combine(Versions, "1"), "1", files);
+        AssetBundlePrepare.Instance!.systemAbDir = package;
+        return package;
+    }
 
     /// <summary>Installs version 1 as a first run leaves it and publishes it on the server.</summary>
     protected void Install(Dictionary<string, byte[]> files)
