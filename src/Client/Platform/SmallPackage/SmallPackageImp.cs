@@ -27,7 +27,7 @@ public sealed class SmallPackageImp : ISmallPackage
 
     public int GetTotalSize() => Clamp(Mgr?.totalSize ?? 0);
 
-    public bool IsDownloadComplete(int priority) => Mgr?.GetPackage(priority) is not { } p || p.m_completeSize >= p.m_totalSize;
+    public bool IsDownloadComplete(int priority) => Mgr?.GetPackage(priority) is not { } p || p.IsComplete;
 
     public int GetDownloadSize(int priority) =>
         Mgr is { } m && m.GetPackage(priority) is { } p ? Clamp(p.m_completeSize + m.GetDownloadingSize()) : 0;

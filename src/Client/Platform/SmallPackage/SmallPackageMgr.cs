@@ -46,7 +46,7 @@ public sealed class SmallPackageMgr : BBehaviourSingleton<SmallPackageMgr>
     private long m_totalSize;
     private long m_completeSize;
     private long m_baseTotalSize;
-    private string m_error = string.Empty;
+    private readonly UpdateFailure m_failure = new();
     private bool m_isInit;
     private bool m_isDownloadingOnPause;
     private readonly List<string> m_needUnloadAb = [];
@@ -64,7 +64,12 @@ public sealed class SmallPackageMgr : BBehaviourSingleton<SmallPackageMgr>
 
     public DownloadMgr? DownloadMgr => m_mgr;
 
-    public string error => m_error;
+    /// <summary>The last failure's text; <see cref="errorKind"/> says whether there was one.</summary>
+    public string error => m_failure.text;
+
+    public UpdateErrorKind errorKind => m_failure.kind;
+
+    public bool haveErr => m_failure.failed;
 
     public long totalSize => m_totalSize;
 
@@ -91,7 +96,8 @@ public sealed class SmallPackageMgr : BBehaviourSingleton<SmallPackageMgr>
         return !m_hasFullPackageTag;
     }
 
-    public bool IsDownloadComplete() => m_completeSize >= m_totalSize;
+    /// <summary>Every background file is in place. Counted by files, not bytes: a manifest may give no sizes.</summary>
+    public bool IsDownloadComplete() => m_dicComplete.Count >= m_dicNeedDownload.Count;
 
     public NeedDownloadPackageInfo? GetPackage(int priority) => m_dicIdxPackage.GetValueOrDefault(priority);
 
@@ -99,8 +105,9 @@ public sealed class SmallPackageMgr : BBehaviourSingleton<SmallPackageMgr>
 
     public int GetDownloadSpeed() => m_mgr?.GetDownloadSpeed() ?? 0;
 
+    /// <summary>Bytes in place of bytes in all; 1 only once complete, so sizes the manifest leaves out never end it early.</summary>
     public float GetDownloadProgress() =>
-        m_totalSize < 1 ? 1f : (float)((double)(m_completeSize + GetDownloadingSize()) / m_totalSize);
+        IsDownloadComplete() ? 1f : (float)Math.Min((double)(m_completeSize + GetDownloadingSize()) / UpdateSizes.ProgressTotal(m_totalSize), 1.0);
 
     public bool IsNeedDownloadFile(string name) => m_dicNeedDownload.ContainsKey(name);
 
@@ -169,7 +176,7 @@ public sealed class SmallPackageMgr : BBehaviourSingleton<SmallPackageMgr>
         InitNeedDownloadList();
         PrepareDownload();
         m_mgr?.SortByPriority();
-        if (m_completeSize >= m_totalSize)
+        if (IsDownloadComplete())
             WriteCompleteTag();
     }
 
@@ -263,6 +270,7 @@ public sealed class SmallPackageMgr : BBehaviourSingleton<SmallPackageMgr>
             {
                 m_completeSize += entry.m_contentSize;
                 pkg.m_completeSize += entry.m_contentSize;
+                pkg.m_completeCount++;
             }
         }
     }
@@ -308,19 +316,20 @@ public sealed class SmallPackageMgr : BBehaviourSingleton<SmallPackageMgr>
 
     /// <summary>
     /// Fetches the base files the asset file system lacks, one after another, and installs them once all are
-    /// unpacked and verified; the first error ends it and stays in <see cref="error"/>.
+    /// unpacked and verified, as one step: the first failure ends it, is recorded by its kind (its text may be
+    /// empty without a text table) and leaves the asset directory as it was.
     /// </summary>
     public IEnumerator DownloadBasePackage(StartupUI ui)
     {
         if (m_dicBaseDownload.Count == 0)
             yield break;
         yield return null;
-        m_error = string.Empty;
+        m_failure.Clear();
         long downloaded = 0;
         var copy = new List<string>();
-        uint total = (uint)m_baseTotalSize;
+        long total = UpdateSizes.ProgressTotal(m_baseTotalSize);
         ui.ShowProgressBar(true);
-        ui.SetProgress(0, total, false);
+        UpdateSizes.SetBar(ui, 0, total);
         ui.ShowDownInfo(0, total, true, 0, true);
         yield return null;
         foreach ((string name, AssetMd5FileInfo entry) in m_dicBaseDownload)
@@ -331,58 +340,69 @@ public sealed class SmallPackageMgr : BBehaviourSingleton<SmallPackageMgr>
             {
                 entry.m_downLoad = true;
                 downloaded += entry.m_contentSize;
-                ui.SetProgress((uint)downloaded, total, false);
+                UpdateSizes.SetBar(ui, downloaded, total);
                 ui.ShowDownInfo(downloaded, total, true, 0, false);
                 continue;
             }
             ui.BeginDownload();
             string archive = m_downloadSavePath + name;
+            long size = entry.m_contentSize;
             long received;
-            // The body goes straight to the work folder; the manifest size bounds what a server may send.
-            using (AssetDownload down = AssetDownload.Start(m_downloadSvrUrl + "/" + Uri.EscapeDataString(name), archive, Math.Max(entry.m_contentSize, 0)))
+            // The body goes straight to the work folder; the manifest size, where given, bounds what a server may send.
+            using (AssetDownload down = AssetDownload.Start(m_downloadSvrUrl + "/" + Uri.EscapeDataString(name), archive, UpdateSizes.DownloadLimit(size), size))
             {
                 while (!down.isDone)
                     yield return null;
                 if (!string.IsNullOrEmpty(down.error))
                 {
-                    m_error = AssetVersionMgr.Text(StartupTextDefine.ID_STARTUP_UPDATE_ASSET_DOWNLOAD_FAILED, down.error, name);
+                    m_failure.Fail(UpdateErrorKind.Asset, StartupTextDefine.ID_STARTUP_UPDATE_ASSET_DOWNLOAD_FAILED, down.error, name);
                     BLogger.Warning("download file:{0} failed:{1}", name, down.error);
                     yield break;
                 }
                 received = down.receivedBytes;
             }
+            if (UpdateSizes.Mismatch(size, received) is { } why)
+            {
+                AssetDownload.TryDelete(archive);
+                m_failure.Fail(UpdateErrorKind.Asset, StartupTextDefine.ID_STARTUP_UPDATE_ASSET_DOWNLOAD_FAILED, why, name);
+                BLogger.Warning("download file:{0} failed:{1}", name, why);
+                yield break;
+            }
             if (!ExtractAndWriteDownFile(m_downloadSavePath, m_downloadDecompressPath, name, out uint crc))
             {
-                m_error = AssetVersionMgr.RawText(StartupTextDefine.ID_STARTUP_DECOMPRESS_FAILED, "解压文件{0}失败，请点击重试!", name);
+                m_failure.Fail(UpdateErrorKind.Asset, AssetVersionMgr.RawText(StartupTextDefine.ID_STARTUP_DECOMPRESS_FAILED, "解压文件{0}失败，请点击重试!", name));
                 yield break;
             }
             if (entry.m_crc != 0 && crc != entry.m_crc)
             {
                 AssetDownload.TryDelete(m_downloadDecompressPath + name);
-                m_error = AssetVersionMgr.RawText(StartupTextDefine.ID_STARTUP_CHECKCRC_FAILED, "文件({0})校验错误，请点击重试!", name);
+                m_failure.Fail(UpdateErrorKind.Asset, AssetVersionMgr.RawText(StartupTextDefine.ID_STARTUP_CHECKCRC_FAILED, "文件({0})校验错误，请点击重试!", name));
                 yield break;
             }
             copy.Add(name);
             entry.m_downLoad = true;
-            downloaded += (int)received;
-            ui.SetProgress((uint)downloaded, total, false);
+            downloaded += received;
+            UpdateSizes.SetBar(ui, downloaded, total);
             ui.ShowDownInfo(downloaded, total, true, received, false);
         }
         ui.ShowDownInfo(0, 0, false, 0, false);
+        var put = new StagedInstall();
         for (int n = 0; n < copy.Count; n++)
         {
             string name = copy[n];
-            if (!AssetVersionMgr.InstallFile(m_downloadDecompressPath + name, Path.Combine(m_abSavePath, name)))
+            if (!put.Put(m_downloadDecompressPath + name, Path.Combine(m_abSavePath, name)))
             {
-                m_error = "copy file failed: " + name;
+                m_failure.Fail(UpdateErrorKind.Install, "copy file failed: " + name);
                 yield break;
             }
-            AssetDownload.TryDelete(m_downloadDecompressPath + name);
             m_vfsSystem?.RemoveFileExistCache(name);
             ui.ShowText(AssetVersionMgr.Text(StartupTextDefine.ID_STARTUP_UPDATE_ASSET_INSTALL_PROGRESS, n * 100 / copy.Count));
-            ui.SetProgress((uint)((n + 1) * 100), (uint)copy.Count, false);
+            UpdateSizes.SetBar(ui, (n + 1) * 100L, copy.Count);
             yield return null;
         }
+        put.Commit();
+        foreach (string name in copy)
+            AssetDownload.TryDelete(m_downloadDecompressPath + name);
         ui.ShowProgressBar(false);
         ui.ShowText(AssetVersionMgr.Text(StartupTextDefine.ID_STARTUP_UPDATE_ASSET_SUCCESS));
     }
@@ -395,7 +415,7 @@ public sealed class SmallPackageMgr : BBehaviourSingleton<SmallPackageMgr>
         {
             AssetDownload.TryDelete(archive);
             BLogger.Warning("SmallPackageMgr extract {0} failed: {1}", archive, why);
-            m_error = AssetVersionMgr.Text(StartupTextDefine.ID_STARTUP_UPDATE_EXTRACT_DOWNFILE_FAILED, fileName, why);
+            m_failure.Fail(UpdateErrorKind.Asset, StartupTextDefine.ID_STARTUP_UPDATE_EXTRACT_DOWNFILE_FAILED, fileName, why);
             return false;
         }
         AssetDownload.TryDelete(archive);
@@ -472,9 +492,12 @@ public sealed class SmallPackageMgr : BBehaviourSingleton<SmallPackageMgr>
         }
         m_completeSize += entry.m_contentSize;
         if (m_dicNamePkgIdx.TryGetValue(name, out int idx) && m_dicIdxPackage.TryGetValue(idx, out NeedDownloadPackageInfo? pkg))
+        {
             pkg.m_completeSize += entry.m_contentSize;
+            pkg.m_completeCount++;
+        }
         m_vfsSystem?.RemoveFileExistCache(name);
-        if (m_completeSize >= m_totalSize)
+        if (IsDownloadComplete())
         {
             WriteCompleteTag();
             StopDownload();

@@ -28,9 +28,6 @@ public sealed class AssetVersionMgr : BSingleton<AssetVersionMgr>
 
     private const string PartSuffix = ".part";
 
-    /// <summary>An installed file while its replacement goes in; put back if the install fails.</summary>
-    private const string OldSuffix = ".old";
-
     private readonly Dictionary<string, AssetMd5FileInfo> m_localAssetMd5Dict = new(StringComparer.Ordinal);
     private readonly List<string> m_localIndexList = new();
     private bool m_loadedAllAssetMd5;
@@ -38,8 +35,7 @@ public sealed class AssetVersionMgr : BSingleton<AssetVersionMgr>
     private readonly List<string> m_downIndexList = new();
     private readonly OrderedDictionary<string, AssetMd5FileInfo> m_latestAssetMd5Dict = new(StringComparer.Ordinal);
     private AssetRootMetaInfo m_localRootMeta = new();
-    private string m_error = string.Empty;
-    private UpdateErrorKind m_errorKind;
+    private readonly UpdateFailure m_failure = new();
     private bool m_inited;
     private bool m_scriptUpdate;
     private string m_dataDir = string.Empty;
@@ -47,37 +43,21 @@ public sealed class AssetVersionMgr : BSingleton<AssetVersionMgr>
     /// <summary>The failure's text; a caller's non-empty text records a failure of kind Other, an empty one clears.</summary>
     public string error
     {
-        get => m_error;
-        set
-        {
-            m_error = value ?? string.Empty;
-            m_errorKind = m_error.Length > 0 ? UpdateErrorKind.Other : UpdateErrorKind.None;
-        }
+        get => m_failure.text;
+        set => m_failure.SetText(value);
     }
 
-    public UpdateErrorKind errorKind => m_errorKind;
+    public UpdateErrorKind errorKind => m_failure.kind;
 
-    public bool haveErr => m_errorKind != UpdateErrorKind.None;
+    public bool haveErr => m_failure.failed;
 
     /// <summary>Records a failure; an empty text (no text table) is replaced by one naming the kind.</summary>
-    public void Fail(UpdateErrorKind kind, string? text)
-    {
-        m_errorKind = kind == UpdateErrorKind.None ? UpdateErrorKind.Other : kind;
-        m_error = string.IsNullOrEmpty(text) ? m_errorKind + " failed" : text;
-    }
+    public void Fail(UpdateErrorKind kind, string? text) => m_failure.Fail(kind, text);
 
     /// <summary>A failure shown with a start-up text; without the text its id and arguments stand in.</summary>
-    public void Fail(UpdateErrorKind kind, int textId, params object?[] args)
-    {
-        string text = Text(textId, args);
-        Fail(kind, text.Length > 0 ? text : kind + " failed (" + textId + "): " + string.Join(", ", args));
-    }
+    public void Fail(UpdateErrorKind kind, int textId, params object?[] args) => m_failure.Fail(kind, textId, args);
 
-    private void ClearError()
-    {
-        m_error = string.Empty;
-        m_errorKind = UpdateErrorKind.None;
-    }
+    private void ClearError() => m_failure.Clear();
 
     public string assetVersion => BaseConfigInfo.AppVer + "." + m_localRootMeta.m_version;
 
@@ -250,7 +230,7 @@ public sealed class AssetVersionMgr : BSingleton<AssetVersionMgr>
         List<AssetMd5FileInfo>? remoteRoot = ParseAssetMd5List(rootUrl, AssetBundleUtil.ReadTextFile(rootStaged), UpdateErrorKind.RemoteRoot);
         if (remoteRoot is null)
         {
-            BLogger.Warning("ParseAssetMd5List, Url:{0}: {1}", rootUrl, m_error);
+            BLogger.Warning("ParseAssetMd5List, Url:{0}: {1}", rootUrl, m_failure.text);
             Fail(UpdateErrorKind.RemoteRoot, StartupTextDefine.ID_STARTUP_UPDATE_READ_LOCAL_FAILED_NO_ERRORCODE, 2);
             yield break;
         }
@@ -321,8 +301,7 @@ public sealed class AssetVersionMgr : BSingleton<AssetVersionMgr>
         yield return null;
         float count = 0;
         long downloaded = 0;
-        // Sizes are for progress only: a manifest without them still updates, with a total of 1.
-        long total = Math.Max(GetToUpdateSize(), 1);
+        long total = UpdateSizes.ProgressTotal(GetToUpdateSize());
         var install = new List<string>();
         string compressDir = GetDownloadCompressDir();
         string staging = downTempDir;
@@ -342,7 +321,7 @@ public sealed class AssetVersionMgr : BSingleton<AssetVersionMgr>
                 entry.m_downLoad = true;
                 count++;
                 downloaded += entry.m_contentSize;
-                SetBar(ui, downloaded, total);
+                UpdateSizes.SetBar(ui, downloaded, total);
                 ui?.ShowDownInfo(downloaded, total, true, 0, false);
                 continue;
             }
@@ -352,7 +331,7 @@ public sealed class AssetVersionMgr : BSingleton<AssetVersionMgr>
             string archive = Path.Combine(compressDir, name);
             long size = entry.m_contentSize;
             long received;
-            using (AssetDownload down = AssetDownload.Start(url, archive, size > 0 ? size : MaxUnsizedAssetBytes, size))
+            using (AssetDownload down = AssetDownload.Start(url, archive, UpdateSizes.DownloadLimit(size), size))
             {
                 long shown = 0;
                 while (!down.isDone)
@@ -361,7 +340,7 @@ public sealed class AssetVersionMgr : BSingleton<AssetVersionMgr>
                     long now = down.receivedBytes;
                     if (ui is not null && now != shown)
                     {
-                        SetBar(ui, downloaded + now, total);
+                        UpdateSizes.SetBar(ui, downloaded + now, total);
                         ui.ShowDownInfo(downloaded + now, total, true, now - shown, false);
                         shown = now;
                     }
@@ -377,10 +356,9 @@ public sealed class AssetVersionMgr : BSingleton<AssetVersionMgr>
                 ui?.ShowDownInfo(downloaded + received, total, true, received - shown, false);
             }
 
-            if (size > 0 && received != size)
+            if (UpdateSizes.Mismatch(size, received) is { } why)
             {
                 AssetDownload.TryDelete(archive);
-                string why = "received " + received + " bytes, the manifest gives " + size;
                 Fail(UpdateErrorKind.Asset, StartupTextDefine.ID_STARTUP_UPDATE_ASSET_DOWNLOAD_FAILED, why, name);
                 BLogger.Warning("download file:{0} failed:{1}", name, why);
                 yield break;
@@ -400,7 +378,7 @@ public sealed class AssetVersionMgr : BSingleton<AssetVersionMgr>
             install.Add(name);
             entry.m_downLoad = true;
             downloaded += received;
-            SetBar(ui, downloaded, total);
+            UpdateSizes.SetBar(ui, downloaded, total);
             count++;
         }
 
@@ -408,19 +386,17 @@ public sealed class AssetVersionMgr : BSingleton<AssetVersionMgr>
         install.AddRange(m_downIndexList);
         install.Add(RootFileName);
         bool ios = QPlatform.IsIosPlatform();
-        var replaced = new List<(string Dest, bool HadOld)>();
+        var put = new StagedInstall();
         bool scriptUpdate = false;
         for (int n = 0; n < install.Count; n++)
         {
             string name = install[n];
             string dest = Path.Combine(assetDir, name);
-            if (!ReplaceFile(Path.Combine(staging, name), dest, out bool hadOld))
+            if (!put.Put(Path.Combine(staging, name), dest))
             {
-                RollBack(replaced);
                 Fail(UpdateErrorKind.Install, "copy file failed: " + dest);
                 yield break;
             }
-            replaced.Add((dest, hadOld));
             ui?.ShowText(Text(StartupTextDefine.ID_STARTUP_UPDATE_ASSET_INSTALL_PROGRESS, n * 100 / install.Count));
             ui?.SetProgress((uint)(n + 1), (uint)install.Count, true);
             if (!ios && (name.Contains(".dll.bytes", StringComparison.Ordinal) || name.EndsWith("libvexrun.so", StringComparison.Ordinal)))
@@ -428,9 +404,7 @@ public sealed class AssetVersionMgr : BSingleton<AssetVersionMgr>
             yield return null;
         }
         // Only now is the new version in place: the put-aside files go, and program files ask for a restart.
-        foreach ((string dest, bool hadOld) in replaced)
-            if (hadOld)
-                AssetDownload.TryDelete(dest + OldSuffix);
+        put.Commit();
         if (scriptUpdate)
         {
             // Program files are installed and reported so the start-up asks for a restart; this build never loads them.
@@ -439,73 +413,6 @@ public sealed class AssetVersionMgr : BSingleton<AssetVersionMgr>
         }
         ui?.ShowProgressBar(false);
         ui?.ShowText(Text(StartupTextDefine.ID_STARTUP_UPDATE_ASSET_SUCCESS));
-    }
-
-    /// <summary>The bar in bytes; totals beyond its 32-bit range are scaled down together.</summary>
-    private static void SetBar(StartupUI? ui, long cur, long total)
-    {
-        if (ui is null)
-            return;
-        int shift = 0;
-        while ((total >> shift) > uint.MaxValue)
-            shift++;
-        ui.SetProgress((uint)Math.Clamp(cur >> shift, 0, uint.MaxValue), (uint)(total >> shift), false);
-    }
-
-    /// <summary>
-    /// Puts a staged file in place: copied beside the target, the installed one set aside, the copy renamed in.
-    /// hadOld tells whether a file was set aside (dest + <see cref="OldSuffix"/>).
-    /// </summary>
-    private static bool ReplaceFile(string source, string dest, out bool hadOld)
-    {
-        hadOld = false;
-        string temp = dest + PartSuffix;
-        string old = dest + OldSuffix;
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(dest)!);
-            File.Copy(source, temp, overwrite: true);
-            if (File.Exists(dest))
-            {
-                File.Move(dest, old, overwrite: true);
-                hadOld = true;
-            }
-            File.Move(temp, dest, overwrite: false);
-            return true;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            AssetDownload.TryDelete(temp);
-            if (hadOld)
-                TryMove(old, dest);
-            hadOld = false;
-            return false;
-        }
-    }
-
-    /// <summary>Undoes an install that stopped: each replaced file gets its old one back, each new file goes.</summary>
-    private static void RollBack(List<(string Dest, bool HadOld)> replaced)
-    {
-        for (int i = replaced.Count - 1; i >= 0; i--)
-        {
-            (string dest, bool hadOld) = replaced[i];
-            if (hadOld)
-                TryMove(dest + OldSuffix, dest);
-            else
-                AssetDownload.TryDelete(dest);
-        }
-    }
-
-    private static void TryMove(string from, string to)
-    {
-        try
-        {
-            File.Move(from, to, overwrite: true);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            BLogger.Warning("could not put back {0}: {1}", to, ex.Message);
-        }
     }
 
     /// <summary>
@@ -527,27 +434,9 @@ public sealed class AssetVersionMgr : BSingleton<AssetVersionMgr>
     public static bool CheckFileCrc(Crc32 crc, string path, uint expectCrc) =>
         AssetBundleUtil.IsFileExist(path) && crc.ComputeFileChecksum(path) == expectCrc;
 
-    /// <summary>Copies to a temporary name beside the target, then renames over it: the target is old or new, never half.</summary>
-    internal static bool InstallFile(string source, string dest)
-    {
-        string temp = dest + PartSuffix;
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(dest)!);
-            File.Copy(source, temp, overwrite: true);
-            File.Move(temp, dest, overwrite: true);
-            return true;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            AssetDownload.TryDelete(temp);
-            return false;
-        }
-    }
-
     /// <summary>The body against its entry: its size where the entry gives one (above 0), and its MD5.</summary>
     private static bool Matches(AssetMd5FileInfo entry, long received, string md5) =>
-        (entry.m_contentSize == 0 || received == entry.m_contentSize) && Md5Matches(entry, md5);
+        UpdateSizes.Mismatch(entry.m_contentSize, received) is null && Md5Matches(entry, md5);
 
     /// <summary>The entry's md5 read as 16 hexadecimal bytes against the computed digest; a text that is no digest never matches.</summary>
     private static bool Md5Matches(AssetMd5FileInfo entry, string computedHex)

@@ -1,8 +1,6 @@
-using System.Collections.Concurrent;
-using System.Diagnostics;
-using Base.Timing;
 using Client.Framework.App;
 using Client.Platform.SmallPackage;
+using Client.Platform.Update;
 using Client.Startup.Core;
 using Client.Tests.Platform.Update;
 using DevServer;
@@ -10,42 +8,9 @@ using Engine;
 
 namespace Client.Tests.Platform.SmallPackage;
 
-/// <summary>
-/// A small-package install: the manifests list every file, the asset directory holds only the base ones, and the
-/// loopback asset server serves the rest, which the background download fetches by package index.
-/// </summary>
-public sealed class SmallPackageTests : UpdateTest
+/// <summary>The background download and the start-up routine for the base files, with the start-up texts loaded.</summary>
+public sealed class SmallPackageTests : SmallPackageTest
 {
-    private static readonly (string Name, string Text, int Pkg)[] s_files =
-    [
-        ("base.ab", "base bundle", 0),
-        ("p2.ab", new string('b', 3000), 2),
-        ("p1a.ab", new string('a', 5000), 1),
-        ("p1b.ab", "package one, second", 1),
-    ];
-
-    private readonly ConcurrentQueue<string> _fetched = new();
-    private long _ticks = 1_000_000_000;
-
-    public SmallPackageTests()
-    {
-        BEngineClock.WallTicks = () => _ticks;
-        Install(Files(s_files.Select(f => (f.Name, f.Text)).ToArray()));
-        foreach (var f in s_files.Where(f => f.Pkg != 0))
-            File.Delete(Path.Combine(AssetDir, f.Name));
-        File.WriteAllText(Path.Combine(AssetDir, SmallPackageHelper.AbPkgIdxFileName),
-            string.Join("\n", s_files.Select(f => f.Name + "," + f.Pkg)) + "\n");
-        string streaming = Path.Combine(Root, "streaming");
-        Directory.CreateDirectory(Path.Combine(streaming, "ab"));
-        File.WriteAllText(Path.Combine(streaming, "ab", "small_package.bytes"), "1");
-        Application.StreamingAssetsPath = streaming;
-        Server.Log = line => _fetched.Enqueue(line);
-        QSmallPackage.RegistImp(new SmallPackageImp());
-        SmallPackageMgr.Instance!.downloadSvrUrl = Server.BaseUrl + "assets/1";
-    }
-
-    private string[] BackgroundFiles => s_files.Where(f => f.Pkg != 0).Select(f => f.Name).ToArray();
-
     [Fact]
     public void Levels_wait_for_the_download_which_fetches_by_package_and_ends_with_the_tag()
     {
@@ -220,7 +185,7 @@ public sealed class SmallPackageTests : UpdateTest
 
         Run(mgr.DownloadBasePackage(ui));
 
-        Assert.Equal(string.Empty, mgr.error);
+        Assert.False(mgr.haveErr, mgr.error);
         Assert.Equal("base bundle", File.ReadAllText(Path.Combine(AssetDir, "base.ab")));
         Assert.Equal(["install 0%", "done"], ui.Texts);
         Assert.Equal(1, ui.BeginDownloads);
@@ -247,9 +212,70 @@ public sealed class SmallPackageTests : UpdateTest
 
         Run(mgr.DownloadBasePackage(ui));
 
+        Assert.Equal(UpdateErrorKind.Asset, mgr.errorKind);
         Assert.Equal(error, mgr.error);
         Assert.False(File.Exists(Path.Combine(AssetDir, "base.ab")));
         Assert.Empty(ui.Texts);
+    }
+
+    [Fact]
+    public void Background_files_whose_manifest_gives_no_size_are_fetched_before_the_download_counts_as_complete()
+    {
+        foreach (string name in BackgroundFiles)
+            SetInstalled(name, "size", 0);
+        SmallPkgSys.Instance.OnLoginSucc();
+        string tag = Path.Combine(AssetDir, SmallPackageMgr.m_downloadCompleteFileName);
+
+        Assert.True(QSmallPackage.IsDownloading());
+        Assert.False(QSmallPackage.IsDownloadComplete());
+        Assert.False(QSmallPackage.IsDownloadComplete(1));
+        Assert.False(SmallPkgSys.Instance.CheckCanEnterLevel(1));
+        Assert.True(QSmallPackage.GetDownloadProgress() < 1f);
+        Assert.False(File.Exists(tag));
+
+        RunUntil(() => !QSmallPackage.IsDownloading());
+
+        Assert.True(QSmallPackage.IsDownloadComplete());
+        Assert.True(QSmallPackage.IsDownloadComplete(2));
+        Assert.Equal(1f, QSmallPackage.GetDownloadProgress());
+        foreach (var f in s_files)
+            Assert.Equal(f.Text, File.ReadAllText(Path.Combine(AssetDir, f.Name)));
+        Assert.True(File.Exists(tag));
+        Assert.Equal(BackgroundFiles.Length, _fetched.Count);
+    }
+
+    [Theory]
+    [InlineData("none", true)]
+    [InlineData("past 32 bits", false)]
+    public void A_base_file_size_is_checked_only_where_the_manifest_gives_one(string size, bool installs)
+    {
+        File.Delete(Path.Combine(AssetDir, "base.ab"));
+        long archive = new FileInfo(Path.Combine(Versions, "1", "base.ab")).Length;
+        long given = size == "none" ? 0 : (1L << 32) + archive;
+        SetInstalled("base.ab", "size", given);
+        QSmallPackage.Init();
+        SmallPackageMgr mgr = SmallPackageMgr.Instance!;
+        Assert.Equal(given, mgr.baseTotalSize);
+        var ui = new RecordingStartupUI();
+
+        Run(mgr.DownloadBasePackage(ui));
+
+        Assert.All(ui.Progress, p => Assert.True(p.Max >= 1));
+        if (installs)
+        {
+            Assert.False(mgr.haveErr, mgr.error);
+            Assert.Equal("base bundle", File.ReadAllText(Path.Combine(AssetDir, "base.ab")));
+            Assert.Equal(["install 0%", "done"], ui.Texts);
+        }
+        else
+        {
+            Assert.Equal(UpdateErrorKind.Asset, mgr.errorKind);
+            Assert.StartsWith("download(", mgr.error, StringComparison.Ordinal);
+            Assert.False(File.Exists(Path.Combine(AssetDir, "base.ab")));
+            // The bar's total is the size given, scaled into 32 bits, never the size cut to its low 32 bits.
+            Assert.All(ui.Progress, p => Assert.True(p.Max > uint.MaxValue / 4));
+            Assert.Empty(ui.Texts);
+        }
     }
 
     [Fact]
@@ -262,32 +288,10 @@ public sealed class SmallPackageTests : UpdateTest
 
         Run(mgr.DownloadBasePackage(ui));
 
-        Assert.Equal(string.Empty, mgr.error);
+        Assert.False(mgr.haveErr, mgr.error);
         Assert.Empty(_fetched);
         Assert.Equal(0, ui.BeginDownloads);
         Assert.Equal(["done"], ui.Texts);
         Assert.Equal(((uint)mgr.baseTotalSize, (uint)mgr.baseTotalSize, false), ui.Progress[^1]);
-    }
-
-    private void SetInstalledCrc(string name, uint crc)
-    {
-        string index = Path.Combine(AssetDir, ContentBuilder.Update.AssetSetWriter.IndexName);
-        var json = (System.Text.Json.Nodes.JsonObject)System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(index))!;
-        foreach (System.Text.Json.Nodes.JsonNode? entry in json["list"]!.AsArray())
-            if ((string?)entry!["path"] == name)
-                entry["crc"] = crc;
-        File.WriteAllText(index, json.ToJsonString());
-    }
-
-    private void RunUntil(Func<bool> done, double advanceSeconds = 0)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!done())
-        {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(30), "the download did not get there: " + string.Join(",", _fetched) + " waiting " + string.Join(",", SmallPackageMgr.Instance!.DownloadMgr?.WaitingPaths() ?? []));
-            _ticks += (long)(advanceSeconds * TimeSpan.TicksPerSecond);
-            Step(1, 0);
-            Thread.Yield();
-        }
     }
 }
