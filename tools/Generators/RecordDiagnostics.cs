@@ -53,6 +53,9 @@ namespace Generators
         public static readonly DiagnosticDescriptor AutoProperty = Error("JHC016", "Auto-property in a record",
             "Auto-property '{0}' of record '{1}' would not be encoded: declare it as a field, or mark it [PbIgnore]");
 
+        public static readonly DiagnosticDescriptor OwnCopy = Error("JHC017", "Record declares CopyTo",
+            "'{0}' declares CopyTo; the generator writes the deep copy of every class record and union (remove the hand-written one)");
+
         public static readonly DiagnosticDescriptor MisplacedAttribute = Error("JHC013", "Attribute does not fit",
             "[{2}] does not fit field '{0}' of record '{1}': {3}");
     }

@@ -32,6 +32,7 @@ namespace Generators
                 EmitUnion(w, m);
             else
                 EmitRecord(w, m);
+            CopyEmitter.Emit(w, m);
             EmitFieldMap(w, m);
             EmitAccessors(w, m);
 
@@ -471,7 +472,7 @@ namespace Generators
         }
 
         // Game field names may be C# keywords (declared as @event); the map keeps the plain name.
-        private static string Id(string name) =>
+        internal static string Id(string name) =>
             Microsoft.CodeAnalysis.CSharp.SyntaxFacts.GetKeywordKind(name) != Microsoft.CodeAnalysis.CSharp.SyntaxKind.None ? "@" + name : name;
 
         private static bool IsSigned(FieldKind kind) =>

@@ -2,15 +2,15 @@ using Base.Codec;
 
 namespace BattleCore;
 
-/// <summary>The records of one frame command, one member per kind; only the member the command's type picks is
-/// read, written, copied or encoded, the others may hold leftovers of an earlier use.</summary>
-/// <summary>A command record: copies itself into another, creating it when absent.</summary>
+/// <summary>A command record: copies itself into another, creating it when absent (the copy is generated).</summary>
 public interface IFrameCmdRecord<T>
     where T : class
 {
     void CopyTo(ref T? other);
 }
 
+/// <summary>The records of one frame command, one member per kind; only the member the command's type picks is
+/// read, written, copied or encoded, the others may hold leftovers of an earlier use.</summary>
 [PbUnion]
 public sealed partial class BattleFrameData
 {
@@ -35,78 +35,6 @@ public sealed partial class BattleFrameData
     [PbCase(18)] public FrameCmdSeclectItem? SelectItem;
     [PbCase(19)] public FrameCmdSellItem? SellItem;
     [PbCase(20)] public FrameCmdComposeItem? ComposeItem;
-
-    /// <summary>Copies only the member <paramref name="select"/> picks; an absent source member makes the target's absent.</summary>
-    public void CopyTo(int select, ref BattleFrameData? other)
-    {
-        other ??= new BattleFrameData();
-        switch (select)
-        {
-            case 0:
-                if (Move == null) other.Move = null; else Move.CopyTo(ref other.Move);
-                break;
-            case 1:
-                if (Gm == null) other.Gm = null; else Gm.CopyTo(ref other.Gm);
-                break;
-            case 2:
-                if (Relive == null) other.Relive = null; else Relive.CopyTo(ref other.Relive);
-                break;
-            case 3:
-                if (Skill == null) other.Skill = null; else Skill.CopyTo(ref other.Skill);
-                break;
-            case 4:
-                if (StopMove == null) other.StopMove = null; else StopMove.CopyTo(ref other.StopMove);
-                break;
-            case 5:
-                if (SetWorldBossHP == null) other.SetWorldBossHP = null; else SetWorldBossHP.CopyTo(ref other.SetWorldBossHP);
-                break;
-            case 6:
-                if (SelectRandomSkill == null) other.SelectRandomSkill = null; else SelectRandomSkill.CopyTo(ref other.SelectRandomSkill);
-                break;
-            case 7:
-                if (BianShen == null) other.BianShen = null; else BianShen.CopyTo(ref other.BianShen);
-                break;
-            case 8:
-                if (YuanShenSkill == null) other.YuanShenSkill = null; else YuanShenSkill.CopyTo(ref other.YuanShenSkill);
-                break;
-            case 9:
-                if (SummonPet == null) other.SummonPet = null; else SummonPet.CopyTo(ref other.SummonPet);
-                break;
-            case 10:
-                if (SelectBoxSkill == null) other.SelectBoxSkill = null; else SelectBoxSkill.CopyTo(ref other.SelectBoxSkill);
-                break;
-            case 11:
-                if (ReSelectRandomSkill == null) other.ReSelectRandomSkill = null; else ReSelectRandomSkill.CopyTo(ref other.ReSelectRandomSkill);
-                break;
-            case 12:
-                if (ReSetWaveStartPlay == null) other.ReSetWaveStartPlay = null; else ReSetWaveStartPlay.CopyTo(ref other.ReSetWaveStartPlay);
-                break;
-            case 13:
-                if (TeammateFinLevel == null) other.TeammateFinLevel = null; else TeammateFinLevel.CopyTo(ref other.TeammateFinLevel);
-                break;
-            case 14:
-                if (TraceReadyEnd == null) other.TraceReadyEnd = null; else TraceReadyEnd.CopyTo(ref other.TraceReadyEnd);
-                break;
-            case 15:
-                if (RefreshRandomItem == null) other.RefreshRandomItem = null; else RefreshRandomItem.CopyTo(ref other.RefreshRandomItem);
-                break;
-            case 16:
-                if (PauseSpawnMonster == null) other.PauseSpawnMonster = null; else PauseSpawnMonster.CopyTo(ref other.PauseSpawnMonster);
-                break;
-            case 17:
-                if (RandomItemLock == null) other.RandomItemLock = null; else RandomItemLock.CopyTo(ref other.RandomItemLock);
-                break;
-            case 18:
-                if (SelectItem == null) other.SelectItem = null; else SelectItem.CopyTo(ref other.SelectItem);
-                break;
-            case 19:
-                if (SellItem == null) other.SellItem = null; else SellItem.CopyTo(ref other.SellItem);
-                break;
-            case 20:
-                if (ComposeItem == null) other.ComposeItem = null; else ComposeItem.CopyTo(ref other.ComposeItem);
-                break;
-        }
-    }
 
     /// <summary>Field equality of the member <paramref name="select"/> picks, with the fields the record comparison weighs.</summary>
     internal bool SameAs(int select, BattleFrameData other)
@@ -142,36 +70,18 @@ public sealed partial class BattleFrameData
 public sealed partial class FrameCmdMove : ProtoBaseStruct, IFrameCmdRecord<FrameCmdMove>
 {
     public ushort MoveDegree;
-
-    public void CopyTo(ref FrameCmdMove? other)
-    {
-        other ??= new FrameCmdMove();
-        other.MoveDegree = MoveDegree;
-    }
 }
 
 [PbRecord]
 public sealed partial class FrameCmdGmInfo : ProtoBaseStruct, IFrameCmdRecord<FrameCmdGmInfo>
 {
     [PbString(128)] public string GmString;
-
-    public void CopyTo(ref FrameCmdGmInfo? other)
-    {
-        other ??= new FrameCmdGmInfo();
-        other.GmString = GmString;
-    }
 }
 
 [PbRecord]
 public sealed partial class FrameCmdRelive : ProtoBaseStruct, IFrameCmdRecord<FrameCmdRelive>
 {
     public byte ReliveType;
-
-    public void CopyTo(ref FrameCmdRelive? other)
-    {
-        other ??= new FrameCmdRelive();
-        other.ReliveType = ReliveType;
-    }
 }
 
 [PbRecord]
@@ -179,25 +89,12 @@ public sealed partial class FrameCmdSkill : ProtoBaseStruct, IFrameCmdRecord<Fra
 {
     public uint SkillID;
     public uint WeaponID;
-
-    public void CopyTo(ref FrameCmdSkill? other)
-    {
-        other ??= new FrameCmdSkill();
-        other.SkillID = SkillID;
-        other.WeaponID = WeaponID;
-    }
 }
 
 [PbRecord]
 public sealed partial class FrameCmdStopMove : ProtoBaseStruct, IFrameCmdRecord<FrameCmdStopMove>
 {
     public byte Reserve;
-
-    public void CopyTo(ref FrameCmdStopMove? other)
-    {
-        other ??= new FrameCmdStopMove();
-        other.Reserve = Reserve;
-    }
 }
 
 [PbRecord]
@@ -206,14 +103,6 @@ public sealed partial class FrameCmdSetWorldBossHP : ProtoBaseStruct, IFrameCmdR
     public uint CurBossId;
     public int CurrHP;
     public int CurrHPCount;
-
-    public void CopyTo(ref FrameCmdSetWorldBossHP? other)
-    {
-        other ??= new FrameCmdSetWorldBossHP();
-        other.CurBossId = CurBossId;
-        other.CurrHP = CurrHP;
-        other.CurrHPCount = CurrHPCount;
-    }
 }
 
 [PbRecord]
@@ -225,53 +114,24 @@ public sealed partial class FrameCmdSelectRandomSkill : ProtoBaseStruct, IFrameC
     public uint BuyPrice;
     public byte Pos;
     public byte isCanCompose;
-
-    public void CopyTo(ref FrameCmdSelectRandomSkill? other)
-    {
-        other ??= new FrameCmdSelectRandomSkill();
-        other.EventGID = EventGID;
-        other.ItemType = ItemType;
-        other.ItemID = ItemID;
-        other.BuyPrice = BuyPrice;
-        other.Pos = Pos;
-        other.isCanCompose = isCanCompose;
-    }
 }
 
 [PbRecord]
 public sealed partial class FrameCmdBianShenStart : ProtoBaseStruct, IFrameCmdRecord<FrameCmdBianShenStart>
 {
     public uint BianShenType;
-
-    public void CopyTo(ref FrameCmdBianShenStart? other)
-    {
-        other ??= new FrameCmdBianShenStart();
-        other.BianShenType = BianShenType;
-    }
 }
 
 [PbRecord]
 public sealed partial class FrameCmdYuanShenSkill : ProtoBaseStruct, IFrameCmdRecord<FrameCmdYuanShenSkill>
 {
     public byte Reserve;
-
-    public void CopyTo(ref FrameCmdYuanShenSkill? other)
-    {
-        other ??= new FrameCmdYuanShenSkill();
-        other.Reserve = Reserve;
-    }
 }
 
 [PbRecord]
 public sealed partial class FrameCmdSummonPet : ProtoBaseStruct, IFrameCmdRecord<FrameCmdSummonPet>
 {
     public byte Reserve;
-
-    public void CopyTo(ref FrameCmdSummonPet? other)
-    {
-        other ??= new FrameCmdSummonPet();
-        other.Reserve = Reserve;
-    }
 }
 
 [PbRecord]
@@ -279,73 +139,36 @@ public sealed partial class FrameCmdSelectBoxSkill : ProtoBaseStruct, IFrameCmdR
 {
     public uint BoxGID;
     public int LearnCount;
-
-    public void CopyTo(ref FrameCmdSelectBoxSkill? other)
-    {
-        other ??= new FrameCmdSelectBoxSkill();
-        other.BoxGID = BoxGID;
-        other.LearnCount = LearnCount;
-    }
 }
 
 [PbRecord]
 public sealed partial class FrameCmdReSelectRandomSkill : ProtoBaseStruct, IFrameCmdRecord<FrameCmdReSelectRandomSkill>
 {
     public int RollCnt;
-
-    public void CopyTo(ref FrameCmdReSelectRandomSkill? other)
-    {
-        other ??= new FrameCmdReSelectRandomSkill();
-        other.RollCnt = RollCnt;
-    }
 }
 
 [PbRecord]
 public sealed partial class FrameCmdReSetWaveStartPlay : ProtoBaseStruct, IFrameCmdRecord<FrameCmdReSetWaveStartPlay>
 {
     public byte ReSetWave;
-
-    public void CopyTo(ref FrameCmdReSetWaveStartPlay? other)
-    {
-        other ??= new FrameCmdReSetWaveStartPlay();
-        other.ReSetWave = ReSetWave;
-    }
 }
 
 [PbRecord]
 public sealed partial class FrameCmdTeammateFinLevel : ProtoBaseStruct, IFrameCmdRecord<FrameCmdTeammateFinLevel>
 {
     public ulong RoleID;
-
-    public void CopyTo(ref FrameCmdTeammateFinLevel? other)
-    {
-        other ??= new FrameCmdTeammateFinLevel();
-        other.RoleID = RoleID;
-    }
 }
 
 [PbRecord]
 public sealed partial class FrameCmdTraceReadyEnd : ProtoBaseStruct, IFrameCmdRecord<FrameCmdTraceReadyEnd>
 {
     public byte Reserve;
-
-    public void CopyTo(ref FrameCmdTraceReadyEnd? other)
-    {
-        other ??= new FrameCmdTraceReadyEnd();
-        other.Reserve = Reserve;
-    }
 }
 
 [PbRecord]
 public sealed partial class FrameCmdRefreshRandomItem : ProtoBaseStruct, IFrameCmdRecord<FrameCmdRefreshRandomItem>
 {
     public byte IsFree;
-
-    public void CopyTo(ref FrameCmdRefreshRandomItem? other)
-    {
-        other ??= new FrameCmdRefreshRandomItem();
-        other.IsFree = IsFree;
-    }
 }
 
 [PbRecord]
@@ -353,13 +176,6 @@ public sealed partial class FrameCmdPauseSpawnMonster : ProtoBaseStruct, IFrameC
 {
     public byte IsPause;
     public byte NeedReset;
-
-    public void CopyTo(ref FrameCmdPauseSpawnMonster? other)
-    {
-        other ??= new FrameCmdPauseSpawnMonster();
-        other.IsPause = IsPause;
-        other.NeedReset = NeedReset;
-    }
 }
 
 [PbRecord]
@@ -367,13 +183,6 @@ public sealed partial class FrameCmdRandomItemLock : ProtoBaseStruct, IFrameCmdR
 {
     public byte Pos;
     public byte IsLock;
-
-    public void CopyTo(ref FrameCmdRandomItemLock? other)
-    {
-        other ??= new FrameCmdRandomItemLock();
-        other.Pos = Pos;
-        other.IsLock = IsLock;
-    }
 }
 
 [PbRecord]
@@ -381,13 +190,6 @@ public sealed partial class FrameCmdSeclectItem : ProtoBaseStruct, IFrameCmdReco
 {
     public byte ItemType;
     public uint ItemID;
-
-    public void CopyTo(ref FrameCmdSeclectItem? other)
-    {
-        other ??= new FrameCmdSeclectItem();
-        other.ItemType = ItemType;
-        other.ItemID = ItemID;
-    }
 }
 
 [PbRecord]
@@ -397,15 +199,6 @@ public sealed partial class FrameCmdSellItem : ProtoBaseStruct, IFrameCmdRecord<
     public uint ItemID;
     public int SellPrice;
     public uint Pos;
-
-    public void CopyTo(ref FrameCmdSellItem? other)
-    {
-        other ??= new FrameCmdSellItem();
-        other.ItemType = ItemType;
-        other.ItemID = ItemID;
-        other.SellPrice = SellPrice;
-        other.Pos = Pos;
-    }
 }
 
 [PbRecord]
@@ -417,15 +210,4 @@ public sealed partial class FrameCmdComposeItem : ProtoBaseStruct, IFrameCmdReco
     public uint Pos;
     public byte IsBuy;
     public int BuyPrice;
-
-    public void CopyTo(ref FrameCmdComposeItem? other)
-    {
-        other ??= new FrameCmdComposeItem();
-        other.ItemType = ItemType;
-        other.ItemID = ItemID;
-        other.TargetID = TargetID;
-        other.Pos = Pos;
-        other.IsBuy = IsBuy;
-        other.BuyPrice = BuyPrice;
-    }
 }
