@@ -48,11 +48,7 @@ public class RecordGeneratorTests
     [MemberData(nameof(Invalid))]
     public void DeclarationThatCannotBeEncodedIsACompileErrorNamingIt(string id, string snippet, string mentions)
     {
-        var (generator, _, _) = GeneratorHarness.Run(GeneratorHarness.Usings + snippet);
-        var error = Assert.Single(generator, d => d.Id == id);
-        Assert.Equal(DiagnosticSeverity.Error, error.Severity);
-        Assert.Contains(mentions, error.GetMessage());
-        Assert.Equal("Snippet.cs", error.Location.GetLineSpan().Path);
+        GeneratorHarness.AssertOneError(GeneratorHarness.Run(GeneratorHarness.Usings + snippet).Generator, id, mentions);
     }
 
     [Fact]

@@ -391,6 +391,6 @@ namespace Generators
             symbol.GetAttributes().FirstOrDefault(a => a.AttributeClass?.ToDisplayString() == fullName);
 
         private static DiagnosticInfo Diag(DiagnosticDescriptor d, LocationInfo? location, params string[] args) =>
-            new DiagnosticInfo(d, location, new EquatableArray<string>(args));
+            GeneratorInfo.Diag(d, location, args);
     }
 }

@@ -2,7 +2,6 @@ using System.Collections.Immutable;
 using System.Reflection;
 using Generators.Attrs;
 using Microsoft.CodeAnalysis;
-using Microsoft.CodeAnalysis.CSharp;
 
 namespace Generators.Tests.Attrs;
 
@@ -43,19 +42,8 @@ public class AttrTableGeneratorTests
         }
         """;
 
-    internal static (GeneratorDriver Driver, Compilation Output, ImmutableArray<Diagnostic> Diagnostics) Run(string source)
-    {
-        var parse = new CSharpParseOptions(LanguageVersion.Latest);
-        var references = ((string)AppContext.GetData("TRUSTED_PLATFORM_ASSEMBLIES")!)
-            .Split(Path.PathSeparator)
-            .Select(p => MetadataReference.CreateFromFile(p));
-        Compilation compilation = CSharpCompilation.Create("Sample",
-            new[] { CSharpSyntaxTree.ParseText(Prelude, parse), CSharpSyntaxTree.ParseText(source, parse, path: "Snippet.cs") },
-            references, new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, nullableContextOptions: NullableContextOptions.Enable));
-        GeneratorDriver driver = CSharpGeneratorDriver.Create(new AttrTableGenerator());
-        driver = driver.RunGeneratorsAndUpdateCompilation(compilation, out Compilation output, out ImmutableArray<Diagnostic> diagnostics);
-        return (driver, output, diagnostics);
-    }
+    internal static (GeneratorDriver Driver, Compilation Output, ImmutableArray<Diagnostic> Diagnostics) Run(string source) =>
+        GeneratorHarness.RunWith(Prelude, source, new AttrTableGenerator());
 
     public static TheoryData<string, string, string> Invalid => new()
     {
@@ -72,11 +60,7 @@ public class AttrTableGeneratorTests
     [MemberData(nameof(Invalid))]
     public void A_table_that_cannot_be_generated_is_a_compile_error_naming_it(string id, string snippet, string mentions)
     {
-        var (_, _, diagnostics) = Run(snippet);
-        var error = Assert.Single(diagnostics, d => d.Id == id);
-        Assert.Equal(DiagnosticSeverity.Error, error.Severity);
-        Assert.Contains(mentions, error.GetMessage());
-        Assert.Equal("Snippet.cs", error.Location.GetLineSpan().Path);
+        GeneratorHarness.AssertOneError(Run(snippet).Diagnostics, id, mentions);
     }
 
     [Fact]

@@ -1,7 +1,6 @@
 using System.Collections.Immutable;
 using Generators.FrameCmds;
 using Microsoft.CodeAnalysis;
-using Microsoft.CodeAnalysis.CSharp;
 
 namespace Generators.Tests.FrameCmds;
 
@@ -66,19 +65,8 @@ public class FrameCmdGeneratorTests
         }
         """;
 
-    internal static (GeneratorDriver Driver, Compilation Output, ImmutableArray<Diagnostic> Diagnostics) Run(string source)
-    {
-        var parse = new CSharpParseOptions(LanguageVersion.Latest);
-        var references = ((string)AppContext.GetData("TRUSTED_PLATFORM_ASSEMBLIES")!).Split(Path.PathSeparator)
-            .Append(typeof(Base.Codec.PbRecordAttribute).Assembly.Location)
-            .Select(p => MetadataReference.CreateFromFile(p));
-        Compilation compilation = CSharpCompilation.Create("Sample",
-            new[] { CSharpSyntaxTree.ParseText(Prelude, parse), CSharpSyntaxTree.ParseText(source, parse, path: "Snippet.cs") },
-            references, new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, nullableContextOptions: NullableContextOptions.Enable));
-        GeneratorDriver driver = CSharpGeneratorDriver.Create(new RecordGenerator().AsSourceGenerator(), new FrameCmdGenerator().AsSourceGenerator());
-        driver = driver.RunGeneratorsAndUpdateCompilation(compilation, out Compilation output, out ImmutableArray<Diagnostic> diagnostics);
-        return (driver, output, diagnostics);
-    }
+    internal static (GeneratorDriver Driver, Compilation Output, ImmutableArray<Diagnostic> Diagnostics) Run(string source) =>
+        GeneratorHarness.RunWith(Prelude, source, new RecordGenerator(), new FrameCmdGenerator());
 
     [Fact]
     public void Declarations_give_an_enum_factory_comparison_and_verbs_that_compile_cleanly()
@@ -109,10 +97,6 @@ public class FrameCmdGeneratorTests
     [MemberData(nameof(Invalid))]
     public void A_command_that_cannot_be_generated_is_a_compile_error_naming_it(string id, string snippet, string mentions)
     {
-        var (_, _, diagnostics) = Run(snippet);
-        var error = Assert.Single(diagnostics, d => d.Id == id);
-        Assert.Equal(DiagnosticSeverity.Error, error.Severity);
-        Assert.Contains(mentions, error.GetMessage());
-        Assert.Equal("Snippet.cs", error.Location.GetLineSpan().Path);
+        GeneratorHarness.AssertOneError(Run(snippet).Diagnostics, id, mentions);
     }
 }
