@@ -159,7 +159,8 @@ public sealed class BattleScript
             input.AddInputCmd(buy, player);
             return;
         }
-        if (player != null)
-            input.AddInputCmd(s_verbs[line.Command].Build(line.Fields), player);
+        // A line made by hand may name no verb: it does nothing, like an unknown one always did.
+        if (player != null && s_verbs.TryGetValue(line.Command, out FrameCmdVerb? verb))
+            input.AddInputCmd(verb.Build(line.Fields), player);
     }
 }
