@@ -31,4 +31,26 @@ internal static class GeneratorHarness
     }
 
     public const string Usings = "using Base.Codec;\nnamespace Snippet;\n";
+
+    /// <summary>Runs <paramref name="generators"/> over a prelude and a snippet (the file "Snippet.cs"), against Base.</summary>
+    public static (GeneratorDriver Driver, Compilation Output, ImmutableArray<Diagnostic> Diagnostics) RunWith(
+        string prelude, string source, params IIncrementalGenerator[] generators)
+    {
+        var parse = new CSharpParseOptions(LanguageVersion.Latest);
+        Compilation compilation = CSharpCompilation.Create("Sample",
+            new[] { CSharpSyntaxTree.ParseText(prelude, parse), CSharpSyntaxTree.ParseText(source, parse, path: "Snippet.cs") },
+            References.Value, new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, nullableContextOptions: NullableContextOptions.Enable));
+        GeneratorDriver driver = CSharpGeneratorDriver.Create(generators.Select(g => g.AsSourceGenerator()), parseOptions: parse);
+        driver = driver.RunGeneratorsAndUpdateCompilation(compilation, out Compilation output, out ImmutableArray<Diagnostic> diagnostics);
+        return (driver, output, diagnostics);
+    }
+
+    /// <summary>Exactly one diagnostic <paramref name="id"/>: an error at the snippet whose message names the fault.</summary>
+    public static void AssertOneError(IEnumerable<Diagnostic> diagnostics, string id, string mentions)
+    {
+        var error = Assert.Single(diagnostics, d => d.Id == id);
+        Assert.Equal(DiagnosticSeverity.Error, error.Severity);
+        Assert.Contains(mentions, error.GetMessage());
+        Assert.Equal("Snippet.cs", error.Location.GetLineSpan().Path);
+    }
 }

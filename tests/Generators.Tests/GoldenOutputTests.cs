@@ -67,6 +67,24 @@ public class GoldenOutputTests
         Check("EventSender", driver.GetRunResult().Results.Single().GeneratedSources);
     }
 
+    [Fact]
+    public void AttrTableOutputMatchesItsGoldenFiles()
+    {
+        var (driver, output, diagnostics) = Attrs.AttrTableGeneratorTests.Run(Attrs.AttrTableGeneratorTests.Table);
+        Assert.Empty(diagnostics);
+        Assert.Empty(output.GetDiagnostics().Where(d => d.Severity == DiagnosticSeverity.Error));
+        Check("AttrTable", driver.GetRunResult().Results.Single().GeneratedSources);
+    }
+
+    [Fact]
+    public void FrameCmdOutputMatchesItsGoldenFiles()
+    {
+        var (driver, output, diagnostics) = FrameCmds.FrameCmdGeneratorTests.Run(FrameCmds.FrameCmdGeneratorTests.Commands);
+        Assert.Empty(diagnostics);
+        Assert.Empty(output.GetDiagnostics().Where(d => d.Severity == DiagnosticSeverity.Error));
+        Check("FrameCmd", driver.GetRunResult().Results[1].GeneratedSources);
+    }
+
     private static void Check(string name, IEnumerable<GeneratedSourceResult> sources, [CallerFilePath] string testFile = "")
     {
         string folder = Path.Combine(Path.GetDirectoryName(testFile)!, "Golden", name);

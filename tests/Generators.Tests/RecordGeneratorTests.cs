@@ -36,6 +36,9 @@ public class RecordGeneratorTests
         { "JHC014", "[PbUnion] public partial class U { [PbCase(1)] public A? Own; } [PbRecord, PbUnionMember(typeof(U), 1, \"Joined\")] public partial class A : ProtoBaseStruct { }", "selector value 1" },
         { "JHC015", "[PbRecord] public partial class A : ProtoBaseStruct { public int X; } [PbRecord] public partial class B : A { public int Y; }", "'A'" },
         { "JHC016", "[PbRecord] public partial class R : ProtoBaseStruct { public int A { get; set; } }", "'A'" },
+        { "JHC017", "[PbRecord] public partial class R : ProtoBaseStruct { public int A; public void CopyTo(ref R? other) { } }", "'R'" },
+        { "JHC017", "[PbRecord] public partial class M : ProtoBaseStruct { } [PbUnion] public partial class U { [PbCase(1)] public M? A; public void CopyTo(int select) { } }", "'U'" },
+        { "JHC014", "[PbUnion] public partial class U { } [PbRecord, PbUnionMember(typeof(U), 1, \"CopyTo\")] public partial class A : ProtoBaseStruct { }", "generator writes" },
         { "JHC013", "[PbRecord] public partial class R : ProtoBaseStruct { [PbString(4)] public int A; }", "PbString" },
         { "JHC013", "[PbRecord] public partial class R : ProtoBaseStruct { [PbArray(2, \"A\")] public int A; }", "PbArray" },
         { "JHC013", "[PbRecord] public partial class R : ProtoBaseStruct { [PbDefault(\"x\")] public int A; }", "PbDefault" },
@@ -45,11 +48,7 @@ public class RecordGeneratorTests
     [MemberData(nameof(Invalid))]
     public void DeclarationThatCannotBeEncodedIsACompileErrorNamingIt(string id, string snippet, string mentions)
     {
-        var (generator, _, _) = GeneratorHarness.Run(GeneratorHarness.Usings + snippet);
-        var error = Assert.Single(generator, d => d.Id == id);
-        Assert.Equal(DiagnosticSeverity.Error, error.Severity);
-        Assert.Contains(mentions, error.GetMessage());
-        Assert.Equal("Snippet.cs", error.Location.GetLineSpan().Path);
+        GeneratorHarness.AssertOneError(GeneratorHarness.Run(GeneratorHarness.Usings + snippet).Generator, id, mentions);
     }
 
     [Fact]

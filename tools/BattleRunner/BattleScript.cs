@@ -5,35 +5,32 @@ namespace BattleRunner;
 
 /// <summary>
 /// A readable list of frame commands for the first player, one a line: <c>FRAME COMMAND [FIELD=VALUE ...]</c>,
-/// the command queued for the step of that number (the first step is 1). <c>#</c> starts a comment. Commands:
-/// <c>skill id=N [weapon=N]</c>, <c>select gid=N type=N item=N pos=N [price=N] [compose=0|1]</c>,
-/// <c>buy pos=N</c> (the slot of the offer the player is shown then), <c>refresh [free=0|1]</c>,
+/// the command queued for the step of that number (the first step is 1). <c>#</c> starts a comment. The commands
+/// are the verbs of the frame command declarations (<see cref="FrameCmdVerbs"/>): <c>skill id=N [weapon=N]</c>,
+/// <c>select gid=N type=N item=N pos=N [price=N] [compose=0|1]</c>, <c>refresh [free=0|1]</c>,
 /// <c>pause [reset=0|1]</c>, <c>resume [reset=0|1]</c>, <c>relive [type=N]</c>, <c>reroll [count=N]</c>,
-/// <c>startplay [reset=0|1]</c>, <c>teammate-fin role=N</c>.
+/// <c>startplay [reset=0|1]</c>, <c>teammate-fin role=N</c>; and <c>buy pos=N</c>, the script's own: the slot of
+/// the offer the player is shown then.
 /// </summary>
 public sealed class BattleScript
 {
-    private static readonly Dictionary<string, string[]> s_fields = new(StringComparer.Ordinal)
-    {
-        ["skill"] = new[] { "id", "weapon" },
-        ["select"] = new[] { "gid", "type", "item", "pos", "price", "compose" },
-        ["buy"] = new[] { "pos" },
-        ["refresh"] = new[] { "free" },
-        ["pause"] = new[] { "reset" },
-        ["resume"] = new[] { "reset" },
-        ["relive"] = new[] { "type" },
-        ["reroll"] = new[] { "count" },
-        ["startplay"] = new[] { "reset" },
-        ["teammate-fin"] = new[] { "role" },
-    };
+    // The script's own verb: a purchase of the offer in a slot, resolved when its step comes.
+    private const string Buy = "buy";
 
-    private static readonly Dictionary<string, string[]> s_required = new(StringComparer.Ordinal)
+    private static readonly FrameCmdVerbArg s_buyPos = new("pos", byte.MaxValue, true, static (_, _) => { });
+
+    // The command verbs come with the frame command declarations; "buy" is the one verb of the script alone.
+    private static readonly Dictionary<string, IReadOnlyList<FrameCmdVerbArg>> s_args = BuildArgs();
+
+    private static readonly Dictionary<string, FrameCmdVerb> s_verbs = FrameCmdVerbs.All.ToDictionary(v => v.Name, StringComparer.Ordinal);
+
+    private static Dictionary<string, IReadOnlyList<FrameCmdVerbArg>> BuildArgs()
     {
-        ["skill"] = new[] { "id" },
-        ["select"] = new[] { "gid", "type", "item", "pos" },
-        ["buy"] = new[] { "pos" },
-        ["teammate-fin"] = new[] { "role" },
-    };
+        var args = new Dictionary<string, IReadOnlyList<FrameCmdVerbArg>>(StringComparer.Ordinal) { [Buy] = new[] { s_buyPos } };
+        foreach (FrameCmdVerb verb in FrameCmdVerbs.All)
+            args.Add(verb.Name, verb.Args);
+        return args;
+    }
 
     private readonly List<Line> _lines;
 
@@ -103,45 +100,39 @@ public sealed class BattleScript
         if (!uint.TryParse(words[0], NumberStyles.None, CultureInfo.InvariantCulture, out uint frame) || frame == 0)
             return "field frame: '" + words[0] + "' is not a step number from 1";
         string command = words[1];
-        if (!s_fields.TryGetValue(command, out string[]? allowed))
-            return "field command: unknown command '" + command + "' (known: " + string.Join(", ", s_fields.Keys) + ")";
+        if (!s_args.TryGetValue(command, out IReadOnlyList<FrameCmdVerbArg>? allowed))
+            return "field command: unknown command '" + command + "' (known: " + string.Join(", ", s_args.Keys) + ")";
         var fields = new Dictionary<string, long>(StringComparer.Ordinal);
         for (int w = 2; w < words.Length; w++)
         {
             int eq = words[w].IndexOf('=', StringComparison.Ordinal);
             string name = eq < 0 ? words[w] : words[w][..eq];
-            if (Array.IndexOf(allowed, name) < 0)
-                return "field " + name + ": not a field of " + command + (allowed.Length == 0 ? "" : " (fields: " + string.Join(", ", allowed) + ")");
+            FrameCmdVerbArg? arg = null;
+            foreach (FrameCmdVerbArg a in allowed)
+            {
+                if (a.Name == name)
+                    arg = a;
+            }
+            if (arg == null)
+                return "field " + name + ": not a field of " + command + (allowed.Count == 0 ? "" : " (fields: " + string.Join(", ", allowed.Select(a => a.Name)) + ")");
             if (eq < 0)
                 return "field " + name + ": no value (write " + name + "=VALUE)";
             if (fields.ContainsKey(name))
                 return "field " + name + ": given twice";
             if (!long.TryParse(words[w].AsSpan(eq + 1), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long value) || value < 0 || value > uint.MaxValue)
                 return "field " + name + ": '" + words[w][(eq + 1)..] + "' is not a whole number from 0 to " + uint.MaxValue.ToString(CultureInfo.InvariantCulture);
-            if (value > FieldMax(command, name))
-                return "field " + name + ": " + value.ToString(CultureInfo.InvariantCulture) + " is above " + FieldMax(command, name).ToString(CultureInfo.InvariantCulture);
+            if (value > arg.Max)
+                return "field " + name + ": " + value.ToString(CultureInfo.InvariantCulture) + " is above " + arg.Max.ToString(CultureInfo.InvariantCulture);
             fields[name] = value;
         }
-        if (s_required.TryGetValue(command, out string[]? required))
+        foreach (FrameCmdVerbArg arg in allowed)
         {
-            foreach (string name in required)
-            {
-                if (!fields.ContainsKey(name))
-                    return "field " + name + ": missing for " + command;
-            }
+            if (arg.Required && !fields.ContainsKey(arg.Name))
+                return "field " + arg.Name + ": missing for " + command;
         }
         line = new Line(number, frame, command, fields);
         return null;
     }
-
-    // Byte-wide fields of the frame commands and the flags; the rest are 32-bit.
-    private static long FieldMax(string command, string field) => field switch
-    {
-        "free" or "reset" or "compose" => 1,
-        "type" or "pos" => byte.MaxValue,
-        "count" => int.MaxValue,
-        _ => uint.MaxValue,
-    };
 
     /// <summary>Queues the commands of step <paramref name="frame"/> for <paramref name="player"/>, going on from
     /// <paramref name="cursor"/> (a run's own place in the script); a <c>buy</c> whose slot holds no offer is
@@ -154,55 +145,22 @@ public sealed class BattleScript
             QueueLine(_lines[cursor], input, player, logic);
     }
 
+    // A command needs the player it is for: without one (none has joined yet) the line does nothing.
     private static void QueueLine(Line line, BattleRuntimeInput input, ActorEntity? player, BattleLevelLogic? logic)
     {
-        switch (line.Command)
+        if (line.Command == Buy)
         {
-            case "skill":
+            BattleFrameCmd? buy = LevelOfferCmds.BuildSelectOffer(logic, player, (byte)line.Get("pos"));
+            if (buy == null)
             {
-                if (player == null)
-                    return;
-                BattleFrameCmd cmd = FProtoUtil.BuildFrameCmdData(FrameCmdType.FRAME_CMD_SKILL);
-                cmd.Data.Skill!.SkillID = (uint)line.Get("id");
-                cmd.Data.Skill.WeaponID = (uint)line.Get("weapon");
-                input.AddInputCmd(cmd, player);
-                break;
+                Base.Log.BLogger.Warning("script line {0}: no offer in slot {1} at step {2}", line.LineNumber, line.Get("pos"), line.Frame);
+                return;
             }
-            case "select":
-                input.SendSelectRandomSkillCmd(player, (uint)line.Get("gid"), (uint)line.Get("item"), (byte)line.Get("type"), (byte)line.Get("pos"), (uint)line.Get("price"), line.Get("compose") == 1);
-                break;
-            case "buy":
-            {
-                BattleFrameCmd? buy = LevelOfferCmds.BuildSelectOffer(logic, player, (byte)line.Get("pos"));
-                if (buy == null)
-                {
-                    Base.Log.BLogger.Warning("script line {0}: no offer in slot {1} at step {2}", line.LineNumber, line.Get("pos"), line.Frame);
-                    return;
-                }
-                input.AddInputCmd(buy, player);
-                break;
-            }
-            case "refresh":
-                input.AddInputCmd(LevelOfferCmds.BuildRefresh(line.Get("free") == 1), player);
-                break;
-            case "pause":
-                input.SendPauseSpawnMonsterCmd(player, true, line.Get("reset") == 1);
-                break;
-            case "resume":
-                input.SendPauseSpawnMonsterCmd(player, false, line.Get("reset") == 1);
-                break;
-            case "relive":
-                input.SendReliveCmd(player, (byte)line.Get("type"));
-                break;
-            case "reroll":
-                input.ReSelectRandomSkillCmd(player, (int)line.Get("count"));
-                break;
-            case "startplay":
-                input.ReSetWaveStartPlayCmd(player, (byte)line.Get("reset"));
-                break;
-            case "teammate-fin":
-                input.TeammateFinLevelCmd(player, (ulong)line.Get("role"));
-                break;
+            input.AddInputCmd(buy, player);
+            return;
         }
+        // A line made by hand may name no verb: it does nothing, like an unknown one always did.
+        if (player != null && s_verbs.TryGetValue(line.Command, out FrameCmdVerb? verb))
+            input.AddInputCmd(verb.Build(line.Fields), player);
     }
 }

@@ -2,7 +2,7 @@ using Microsoft.CodeAnalysis;
 
 namespace Generators
 {
-    /// <summary>Writes pack, unpack, print, create, the slot-building constructor and the field map of every
+    /// <summary>Writes pack, unpack, print, create, the deep copy, the slot-building constructor and the field map of every
     /// [PbRecord] type, and create/pack/unpack/GetMember by selector and the declared-member list of every [PbUnion]
     /// type (with the records that join it through [PbUnionMember]), in any project.</summary>
     [Generator(LanguageNames.CSharp)]

@@ -50,6 +50,9 @@ namespace Generators
             if (!isUnion && type.InstanceConstructors.Any(c => !c.IsImplicitlyDeclared && c.Parameters.Length == 0))
                 diags.Add(Diag(RecordDiagnostics.OwnConstructor, typeLocation, typeName));
 
+            if (!isStruct && type.GetMembers("CopyTo").OfType<IMethodSymbol>().Any(c => !c.IsImplicitlyDeclared))
+                diags.Add(Diag(RecordDiagnostics.OwnCopy, typeLocation, typeName));
+
             var symbols = EncodedFields(type, diags, typeLocation, ct);
             var fields = new List<FieldModel>();
             var caseValues = new HashSet<long>();
@@ -388,6 +391,6 @@ namespace Generators
             symbol.GetAttributes().FirstOrDefault(a => a.AttributeClass?.ToDisplayString() == fullName);
 
         private static DiagnosticInfo Diag(DiagnosticDescriptor d, LocationInfo? location, params string[] args) =>
-            new DiagnosticInfo(d, location, new EquatableArray<string>(args));
+            GeneratorInfo.Diag(d, location, args);
     }
 }

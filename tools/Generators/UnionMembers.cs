@@ -13,7 +13,7 @@ namespace Generators
         // The generated members of every union; a member field of one of these names would not compile.
         private static readonly HashSet<string> Reserved = new HashSet<string>
         {
-            "create", "pack", "unpack", "GetMember", "DeclaredMembers", "PbFieldMap",
+            "create", "pack", "unpack", "GetMember", "DeclaredMembers", "PbFieldMap", "CopyTo",
         };
 
         public static UnionMembersResult Parse(INamedTypeSymbol record, System.Collections.Immutable.ImmutableArray<AttributeData> attributes)

@@ -11,14 +11,4 @@ public sealed partial class BattleFrameCmd : ProtoBaseStruct
 
     public byte Type;
     [PbSelect(nameof(Type))] public BattleFrameData Data;
-
-    /// <summary>Deep copy: only the selected record travels, so the sender may reuse this object at once.</summary>
-    public void CopyTo(ref BattleFrameCmd? other)
-    {
-        other ??= new BattleFrameCmd();
-        other.Type = Type;
-        BattleFrameData? data = other.Data;
-        Data.CopyTo(Type, ref data);
-        other.Data = data!;
-    }
 }

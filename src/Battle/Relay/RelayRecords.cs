@@ -63,14 +63,6 @@ public sealed partial class CSRelayRoomPlayerInfo : ProtoBaseStruct
     public ulong RoleID;
     public byte PlayId;
     public byte Status;
-
-    public void CopyTo(ref CSRelayRoomPlayerInfo? other)
-    {
-        other ??= new CSRelayRoomPlayerInfo();
-        other.RoleID = RoleID;
-        other.PlayId = PlayId;
-        other.Status = Status;
-    }
 }
 
 [PbRecord]
@@ -100,20 +92,6 @@ public sealed partial class CSRelayOnePlayerFrameCmd : ProtoBaseStruct
     public byte PlayerID;
     public byte FrameCmdCount;
     [PbArray(8, nameof(FrameCmdCount))] public BattleFrameCmd[] FrameCmdData;
-
-    public void CopyTo(ref CSRelayOnePlayerFrameCmd? other)
-    {
-        other ??= new CSRelayOnePlayerFrameCmd();
-        other.PlayerID = PlayerID;
-        other.FrameCmdCount = FrameCmdCount;
-        int n = FrameCmdCount < MaxCmd ? FrameCmdCount : MaxCmd;
-        for (int i = 0; i < n; i++)
-        {
-            BattleFrameCmd? target = other.FrameCmdData[i];
-            FrameCmdData[i].CopyTo(ref target);
-            other.FrameCmdData[i] = target!;
-        }
-    }
 }
 
 /// <summary>All players' commands of one simulation frame.</summary>
@@ -125,20 +103,6 @@ public sealed partial class CSRelaySyncOneFrameData : ProtoBaseStruct
     public uint FrameID;
     public byte PlayerCount;
     [PbArray(6, nameof(PlayerCount))] public CSRelayOnePlayerFrameCmd[] PlayerFrameData;
-
-    public void CopyTo(ref CSRelaySyncOneFrameData? other)
-    {
-        other ??= new CSRelaySyncOneFrameData();
-        other.FrameID = FrameID;
-        other.PlayerCount = PlayerCount;
-        int n = PlayerCount < MaxPlayer ? PlayerCount : MaxPlayer;
-        for (int i = 0; i < n; i++)
-        {
-            CSRelayOnePlayerFrameCmd? target = other.PlayerFrameData[i];
-            PlayerFrameData[i].CopyTo(ref target);
-            other.PlayerFrameData[i] = target!;
-        }
-    }
 }
 
 [PbRecord]

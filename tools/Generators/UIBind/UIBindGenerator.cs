@@ -25,16 +25,13 @@ namespace Generators.UIBind
             "grid", "group", "rich",
         };
 
-        private static DiagnosticDescriptor Error(string id, string title, string message) =>
-            new DiagnosticDescriptor(id, title, message, GeneratorInfo.Category, DiagnosticSeverity.Error, isEnabledByDefault: true);
-
-        public static readonly DiagnosticDescriptor BadName = Error("UIB001", "Bound member name",
+        public static readonly DiagnosticDescriptor BadName = GeneratorInfo.Error("UIB001", "Bound member name",
             "Bound member '{0}' must be named m_ + a kind prefix (text, btn, img, rect, tf, go, item, scroll, slider, toggle, input, vlay, hlay, grid, group, rich) + a name starting with a capital");
 
-        public static readonly DiagnosticDescriptor BadOwner = Error("UIB002", "Bound member owner",
+        public static readonly DiagnosticDescriptor BadOwner = GeneratorInfo.Error("UIB002", "Bound member owner",
             "'{0}' binds members: it must be a partial, non-nested class derived from UIWindowBase");
 
-        public static readonly DiagnosticDescriptor BadType = Error("UIB003", "Bound member type",
+        public static readonly DiagnosticDescriptor BadType = GeneratorInfo.Error("UIB003", "Bound member type",
             "Bound member '{0}' must be a GameObject, a Transform or a component type");
 
         public void Initialize(IncrementalGeneratorInitializationContext context)
