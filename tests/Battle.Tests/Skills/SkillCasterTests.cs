@@ -206,9 +206,7 @@ public sealed class SkillCasterTests : WorldTest
             }
         }
         CastSteps(20);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        CastSteps(1000);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, ThreadAllocations.Of(() => CastSteps(1000)));
         Assert.Equal(1020, caster.m_startedPlayCount);
     }
 

@@ -1,4 +1,5 @@
 using Battle.Tests.Tables;
+using Battle.Tests.Util;
 using BattleCore;
 
 namespace Battle.Tests.Space;
@@ -238,17 +239,11 @@ public sealed class GridCellTests : SpaceTest
             Context.actorMgr.Physics.RaycastActor(V3(0, 0), V3(1, 0.2), F(5), list, AllSides, false);
         }
         Query();
-        // The least of a few rounds: a round the runtime's tier-up happens to land in may allocate for the JIT,
-        // while storage the queries themselves allocate shows in every round.
-        long least = long.MaxValue;
-        for (int round = 0; round < 5 && least != 0; round++)
+        Assert.Equal(0, ThreadAllocations.Of(() =>
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < 100; i++)
                 Query();
-            least = System.Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-        Assert.Equal(0, least);
+        }));
     }
 
     private static ActorEntitySideFilter AllSides => new() { MatchAllSide = true };
