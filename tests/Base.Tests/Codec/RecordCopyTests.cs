@@ -1,4 +1,5 @@
 using Base.Codec;
+using TestSupport;
 
 namespace Base.Tests.Codec;
 
@@ -74,10 +75,11 @@ public class RecordCopyTests
         source.List[2].A = 5;
         SampleNumbers? target = new();
         source.CopyTo(ref target);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
-            source.CopyTo(ref target);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, ThreadAllocations.Of(() =>
+        {
+            for (int i = 0; i < 100; i++)
+                source.CopyTo(ref target);
+        }));
         Assert.Equal(5, target!.List[2].A);
     }
 

@@ -1,5 +1,6 @@
 using Base.Log;
 using Base.Statics;
+using TestSupport;
 
 namespace Base.Tests.Log;
 
@@ -124,10 +125,11 @@ public sealed class BLoggerTests : IDisposable
             BLogger.Assert(true, "a {0} {1} {2}", 1, size, 2.5);
         }
         AssertAll();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
-            AssertAll();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, ThreadAllocations.Of(() =>
+        {
+            for (int i = 0; i < 100; i++)
+                AssertAll();
+        }));
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using Base.Codec;
 using Base.Tables;
 using Base.Tests.Codec;
+using TestSupport;
 
 namespace Base.Tests.Tables;
 
@@ -55,11 +56,12 @@ public sealed class ResBinReaderTests
         var reader = new PbReadBuf(bytes, bytes.Length);
         ResBinReader.TryReadHead(reader, out ResBinHeadWords head);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        ResBinRowFault fault = ResBinReader.ReadRows(reader, head.ResNum, new PbStack(), out List<SampleEquip>? _, out uint row, out _);
+        ResBinRowFault fault = default;
+        uint row = 0;
+        long used = ThreadAllocations.Of(() => fault = ResBinReader.ReadRows(reader, head.ResNum, new PbStack(), out List<SampleEquip>? _, out row, out _));
 
         Assert.Equal((ResBinRowFault.RowMissing, 1u), (fault, row));
-        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 4096);
+        Assert.True(used < 4096);
     }
 
     [Fact]

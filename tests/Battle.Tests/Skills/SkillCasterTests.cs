@@ -2,6 +2,7 @@ using Battle.Tests.BattleWorld;
 using Battle.Tests.Tables;
 using Battle.Tests.Util;
 using BattleCore;
+using TestSupport;
 
 namespace Battle.Tests.Skills;
 

@@ -1,6 +1,7 @@
 using Battle.Tests.Tables;
 using Battle.Tests.Util;
 using BattleCore;
+using TestSupport;
 
 namespace Battle.Tests.Space;
 

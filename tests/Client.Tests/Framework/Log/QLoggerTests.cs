@@ -2,6 +2,7 @@ using Base.Log;
 using Client.Framework.Log;
 using Client.Startup.Core;
 using Client.Tests.Support;
+using TestSupport;
 
 namespace Client.Tests.Framework.Log;
 
@@ -121,10 +122,11 @@ public sealed class QLoggerTests : StaticsTest
             QLogger.Assert(true, "{0} {1} {2}", 1, 2u, 3L);
         }
         AssertAll();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
-            AssertAll();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, ThreadAllocations.Of(() =>
+        {
+            for (int i = 0; i < 100; i++)
+                AssertAll();
+        }));
 
         Assert.Throws<FatalLogException>(() => QLogger.Assert(false, "{0} {1} {2}", 1, 2u, 3L));
         Assert.StartsWith("FATAL|" + Stamp + "assert failed: 1 2 3\n", _handler.Lines.Single());

@@ -2,6 +2,7 @@ using System.Text;
 using Base.Log;
 using Client.Tests.Support;
 using Crc32 = Client.Protocol.Security.Crc32;
+using TestSupport;
 
 namespace Client.Tests.Protocol.Security;
 
@@ -60,10 +61,11 @@ public sealed class Crc32Tests : StaticsTest
         var bytes = Encoding.ASCII.GetBytes("xx123456789");
         BLogger.SetLevel(31);
         crc.ComputeChecksum(bytes, 2, 9);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
-            crc.ComputeChecksum(bytes, 2, 9);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, ThreadAllocations.Of(() =>
+        {
+            for (int i = 0; i < 100; i++)
+                crc.ComputeChecksum(bytes, 2, 9);
+        }));
     }
 
     [Theory]

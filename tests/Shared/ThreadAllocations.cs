@@ -1,4 +1,4 @@
-namespace Battle.Tests.Util;
+namespace TestSupport;
 
 /// <summary>What the calling thread allocates while an action runs, counted exactly.</summary>
 internal static class ThreadAllocations
