@@ -26,7 +26,7 @@ public class ActorBattleBenchmark
         param.m_baseAttrData.MoveSpeed = 5;
         foreach (uint weapon in new uint[] { 3, 1, 2, 3 })
             param.SelectBattleItemList.Add(new BattleItemData(1, weapon));
-        ActorEntityCreateData playerData = ActorEntityCreateData.CreatePlayerCreateData(param, ActorEntitySide.SideAtk);
+        ActorEntityCreateData playerData = ActorEntityCreateData.CreatePlayerCreateData(_battle.Context, param, ActorEntitySide.SideAtk);
         playerData.SetBornPos(TSVector.zero, TSVector.forward);
         ActorEntity player = actors.CreateActorEntity(playerData, true)!;
         // Bars enough for the whole run, so the player stays alive under fifty monsters' attacks.
@@ -36,11 +36,11 @@ public class ActorBattleBenchmark
         for (int i = 0; i < Monsters; i++)
         {
             var pos = new TSVector(i % 10 * 2 - 9, 0, i / 10 * 2 + 6);
-            MonsterCreateParam monster = FMemPool<MonsterCreateParam>.Instance.Alloc();
+            MonsterCreateParam monster = _battle.Context.Pools.Of<MonsterCreateParam>().Alloc();
             monster.m_monsterID = i % 2 == 0 ? 20001u : 20002u;
             monster.m_ownerActorID = player.ActorID;
             monster.m_bronCentrPos = pos;
-            ActorEntityCreateData data = ActorEntityCreateData.CreateMonsterCreateData(monster.m_monsterID, ActorEntitySide.SideDef);
+            ActorEntityCreateData data = ActorEntityCreateData.CreateMonsterCreateData(_battle.Context, monster.m_monsterID, ActorEntitySide.SideDef);
             data.m_monsterParam = monster;
             data.SetBornPos(pos, -TSVector.forward);
             // The same for the monsters under the weapons' hits: the fight keeps its 50.

@@ -5,7 +5,8 @@ public sealed class LMGSameLayerObjList : FMemPoolObject
 {
     public int Layer;
     public int LayerMask;
-    public List<LevelMapGrid2dObj> ObjList = null!;
+    // Kept with the layer list for its whole pooled life, emptied on each reuse.
+    public readonly List<LevelMapGrid2dObj> ObjList = new();
 
     public void Init(int layer)
     {
@@ -19,12 +20,11 @@ public sealed class LMGSameLayerObjList : FMemPoolObject
     {
         Layer = 0;
         LayerMask = 0;
-        ObjList = FCollectionPool<List<LevelMapGrid2dObj>, LevelMapGrid2dObj>.Instance.Alloc();
+        ObjList.Clear();
     }
 
     public void Destroy()
     {
-        FCollectionPool<List<LevelMapGrid2dObj>, LevelMapGrid2dObj>.Instance.Free(ObjList);
-        ObjList = null!;
+        ObjList.Clear();
     }
 }

@@ -39,7 +39,7 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
     public override bool OnInit()
     {
         m_collectDataIndexer = new LevelMapCollectEntityIndexer(Context);
-        m_templistObjResult = FMemPool<GridListCollectObjResult>.Instance.Alloc();
+        m_templistObjResult = Context.Pools.Of<GridListCollectObjResult>().Alloc();
         return true;
     }
 
@@ -48,7 +48,7 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
         m_data.Clear();
         m_collectDataIndexer?.Destroy();
         m_collectDataIndexer = null;
-        FMemPool<GridListCollectObjResult>.Instance.Free(m_templistObjResult);
+        Context.Pools.Of<GridListCollectObjResult>().Free(m_templistObjResult);
         m_templistObjResult = null;
     }
 
@@ -86,7 +86,7 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
     public ulong AddBoxCollider(TSVector2 center, TSVector2 size, int layer, int tag, ActorEntity? actorEntity)
     {
         ulong uid = m_uid++;
-        LevelMapGrid2dObj obj = FMemPool<LevelMapGrid2dObj>.Instance.Alloc();
+        LevelMapGrid2dObj obj = Context.Pools.Of<LevelMapGrid2dObj>().Alloc();
         obj.Uid = uid;
         obj.Center = center;
         obj.HalfSize = size * FP.Half;
@@ -98,7 +98,7 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
         if (!m_data.m_phyObjDic.TryAdd(uid, obj))
         {
             BLogger.Warning("[LevelMapGrid2dData] uid is repeat. bug!");
-            FMemPool<LevelMapGrid2dObj>.Instance.Free(obj);
+            Context.Pools.Of<LevelMapGrid2dObj>().Free(obj);
             return uid;
         }
         EnterCells(obj);
@@ -138,7 +138,7 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
             return;
         LeaveCells(obj);
         m_data.m_phyObjDic.Remove(objUid);
-        FMemPool<LevelMapGrid2dObj>.Instance.Free(obj);
+        Context.Pools.Of<LevelMapGrid2dObj>().Free(obj);
     }
 
     private void EnterCells(LevelMapGrid2dObj obj)
@@ -152,13 +152,13 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
                 ulong key = Make64Key(x, y);
                 if (!m_data.m_gridKey2ObjKey.TryGetValue(key, out List<LMGSameLayerObjList>? layers))
                 {
-                    layers = FCollectionPool<List<LMGSameLayerObjList>, LMGSameLayerObjList>.Instance.Alloc();
+                    layers = Context.Pools.Collection<List<LMGSameLayerObjList>, LMGSameLayerObjList>().Alloc();
                     m_data.m_gridKey2ObjKey.Add(key, layers);
                 }
                 LMGSameLayerObjList? layerList = FindLayer(layers, obj.Layer);
                 if (layerList == null)
                 {
-                    layerList = FMemPool<LMGSameLayerObjList>.Instance.Alloc();
+                    layerList = Context.Pools.Of<LMGSameLayerObjList>().Alloc();
                     layerList.Init(obj.Layer);
                     layers.Add(layerList);
                 }
@@ -171,7 +171,7 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
                     continue;
                 if (!m_data.m_gridKeyActorObjKey.TryGetValue(key, out List<ActorEntity>? actors))
                 {
-                    actors = FCollectionPool<List<ActorEntity>, ActorEntity>.Instance.Alloc();
+                    actors = Context.Pools.Collection<List<ActorEntity>, ActorEntity>().Alloc();
                     m_data.m_gridKeyActorObjKey.Add(key, actors);
                 }
                 if (!ContainsActor(actors, actor!))
@@ -198,13 +198,13 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
                         if (layerList.ObjList.Count == 0)
                         {
                             layers.Remove(layerList);
-                            FMemPool<LMGSameLayerObjList>.Instance.Free(layerList);
+                            Context.Pools.Of<LMGSameLayerObjList>().Free(layerList);
                         }
                     }
                     if (layers.Count == 0)
                     {
                         m_data.m_gridKey2ObjKey.Remove(key);
-                        FCollectionPool<List<LMGSameLayerObjList>, LMGSameLayerObjList>.Instance.Free(layers);
+                        Context.Pools.Collection<List<LMGSameLayerObjList>, LMGSameLayerObjList>().Free(layers);
                     }
                 }
                 if (withActor && m_data.m_gridKeyActorObjKey.TryGetValue(key, out List<ActorEntity>? actors))
@@ -213,7 +213,7 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
                     if (actors.Count == 0)
                     {
                         m_data.m_gridKeyActorObjKey.Remove(key);
-                        FCollectionPool<List<ActorEntity>, ActorEntity>.Instance.Free(actors);
+                        Context.Pools.Collection<List<ActorEntity>, ActorEntity>().Free(actors);
                     }
                 }
             }

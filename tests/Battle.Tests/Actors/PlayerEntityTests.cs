@@ -16,7 +16,7 @@ public sealed class PlayerEntityTests : WorldTest
     private ActorEntity Create(PlayerCreateParam param)
     {
         param.m_baseAttrData.BaseMaxHp = 1000;
-        return Context.actorMgr.CreateActorEntity(ActorEntityCreateData.CreatePlayerCreateData(param, ActorEntitySide.SideAtk), true)!;
+        return Context.actorMgr.CreateActorEntity(ActorEntityCreateData.CreatePlayerCreateData(Context, param, ActorEntitySide.SideAtk), true)!;
     }
 
     private static SkillDispData Timeline()

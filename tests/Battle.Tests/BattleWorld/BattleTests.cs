@@ -204,9 +204,9 @@ public sealed class BattleTests : WorldTest
         Assert.True(monster.IsDestroyed);
         Assert.Contains("destroy", Trace);
         Assert.Empty(Context.actorMgr.m_listActor);
-        Assert.All(PoolProbe.Registered(), pool => Assert.Equal(0, PoolProbe.Count(pool)));
+        Assert.All(PoolProbe.Registered(Context.Pools), pool => Assert.Equal(0, PoolProbe.Count(pool)));
         Assert.Equal(0, EntityVisualEventParam.PooledCount((int)EntityVisualEvent.ACTOR_BUFF_STATE_CHANGE));
-        ActorEntityCreateData fresh = FMemPool<ActorEntityCreateData>.Instance.Alloc();
+        ActorEntityCreateData fresh = Context.Pools.Of<ActorEntityCreateData>().Alloc();
         Assert.NotSame(monster.CreateData, fresh);
     }
 

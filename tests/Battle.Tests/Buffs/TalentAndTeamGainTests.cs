@@ -30,7 +30,7 @@ public sealed class TalentAndTeamGainTests : WorldTest
         var param = new PlayerCreateParam { roleId = roleId, roleName = "p" + roleId, HP = 1000 };
         param.m_baseAttrData.BaseMaxHp = 1000;
         param.TalentFuncList.AddRange(talents);
-        ActorEntityCreateData data = ActorEntityCreateData.CreatePlayerCreateData(param, ActorEntitySide.SideAtk);
+        ActorEntityCreateData data = ActorEntityCreateData.CreatePlayerCreateData(Context, param, ActorEntitySide.SideAtk);
         return (PlayerEntity)Context.actorMgr.CreateActorEntity(data, true)!;
     }
 

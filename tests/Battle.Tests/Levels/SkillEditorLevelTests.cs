@@ -27,7 +27,7 @@ public sealed class SkillEditorLevelTests : NormalLevelTest, IClassFixture<Battl
 
     private ActorEntity Enemy(TSVector at)
     {
-        ActorEntityCreateData data = ActorEntityCreateData.CreateMonsterCreateData(Monster, ActorEntitySide.SideDef);
+        ActorEntityCreateData data = ActorEntityCreateData.CreateMonsterCreateData(Context, Monster, ActorEntitySide.SideDef);
         data.SetBornPos(at, TSVector.forward);
         return Context.actorMgr.CreateActorEntity(data, true)!;
     }

@@ -30,7 +30,7 @@ public sealed class SkillElementTests : WorldTest
         StartBattle(views: false);
         ActorEntity player = AddPlayer();
         player.MoveCmpt = player.AddCmpt<ActorMoveCmpt>();
-        ActorEntityCreateData data = ActorEntityCreateData.CreateMonsterCreateData(20001, ActorEntitySide.SideDef);
+        ActorEntityCreateData data = ActorEntityCreateData.CreateMonsterCreateData(Context, 20001, ActorEntitySide.SideDef);
         data.SetBornPos(new TSVector(4, 0, 3), TSVector.forward);
         ActorEntity monster = Context.actorMgr.CreateActorEntity(data, false)!;
         return (player, monster);

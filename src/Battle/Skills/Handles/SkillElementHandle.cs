@@ -87,7 +87,7 @@ public abstract class SkillElementHandle : FMemPoolObject
     }
 
     /// <summary>Returns the handler to the pool of its own type.</summary>
-    public abstract void FreeToPool();
+    public abstract void FreeToPool(FMemPoolMgr pools);
 
     public virtual void InitFromPool()
     {

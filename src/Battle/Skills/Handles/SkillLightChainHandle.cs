@@ -14,7 +14,7 @@ public sealed class SkillLightChainHandle : SkillTemplateHandle<SkillElemLightCh
 
     public SkillLightChainHandle() => m_fireForFullSeq = FireForFullSeq;
 
-    public override void FreeToPool() => FMemPool<SkillLightChainHandle>.Instance.Free(this);
+    public override void FreeToPool(FMemPoolMgr pools) => pools.Of<SkillLightChainHandle>().Free(this);
 
     public override string? CheckElementConfig(out string? errField)
     {

@@ -9,7 +9,7 @@ public sealed class SkillSummonNpcHandle : SkillTemplateHandle<SkillElemSummonNp
     // A summon stands this far short of the wall its straight way out from the centre meets.
     private static readonly FP WallGap = FP.EN1 * 3;
 
-    public override void FreeToPool() => FMemPool<SkillSummonNpcHandle>.Instance.Free(this);
+    public override void FreeToPool(FMemPoolMgr pools) => pools.Of<SkillSummonNpcHandle>().Free(this);
 
     protected override void OnStart(SkillPlayData playData, SkillTriggleEvent eventType)
     {
@@ -62,7 +62,7 @@ public sealed class SkillSummonNpcHandle : SkillTemplateHandle<SkillElemSummonNp
             {
                 candidate = position;
             }
-            ActorEntityCreateData data = ActorEntityCreateData.CreateMonsterCreateData(npcResID, side);
+            ActorEntityCreateData data = ActorEntityCreateData.CreateMonsterCreateData(context, npcResID, side);
             data.SetBornPos(candidate, TSVector.forward);
             ActorEntity? actor = context.actorMgr.CreateActorEntity(data, false);
             if (actor is null)

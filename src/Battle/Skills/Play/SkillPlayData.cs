@@ -27,6 +27,9 @@ public sealed class SkillPlayData : FMemPoolObject
     public bool DontTriggerEffect;
     public SkillAnimationHandle? m_animHandle;
     public readonly List<SkillElementHandle> m_handleList = new();
+
+    // The pools of the battle the play came from; its handlers go back there.
+    internal FMemPoolMgr m_pools = null!;
     public int m_killNum;
     public ActorEntity? m_casterActor;
     public SkillCaster? m_skillCaster;
@@ -107,7 +110,7 @@ public sealed class SkillPlayData : FMemPoolObject
         {
             SkillElementHandle handle = m_handleList[i];
             handle.Destroy();
-            handle.FreeToPool();
+            handle.FreeToPool(m_pools);
         }
         m_handleList.Clear();
         DestroyVisualObject();
@@ -161,7 +164,7 @@ public sealed class SkillPlayData : FMemPoolObject
             return true;
         }
         BLogger.Warning("skill elemnet config[{0}] error: {1}, RandomSkillLibraryId[{2}]", handle.GetType().Name, errField + ": " + error, m_skillId);
-        handle.FreeToPool();
+        handle.FreeToPool(m_pools);
         return false;
     }
 

@@ -32,8 +32,9 @@ public static partial class BattleCoreMgr
         }
         finally
         {
-            // Also after a destroy that failed with a fatal error: the next battle must not start from this
-            // battle's pooled objects or cached layouts. The table rows are read-only and stay loaded.
+            // Also after a destroy that failed with a fatal error: nothing may keep this battle's objects alive.
+            // The table rows are read-only and stay loaded.
+            battle.Context.Pools.ClearAllPool();
             ReleaseProcessState();
         }
     }
@@ -42,8 +43,7 @@ public static partial class BattleCoreMgr
 
     private static void ReleaseProcessState()
     {
-        FMemPoolMgr.Instance.ClearAllPool();
-        SkillShootPointNumRecordPool.Clear();
+                SkillShootPointNumRecordPool.Clear();
         SkillRepeatMgr.Clear();
         EntityVisualEventParam.ClearAllPools();
         ActorEntityHelper.ResetScratch();

@@ -32,7 +32,7 @@ public sealed class EntityVisualEventCache
                 return;
             }
         }
-        EntityVisualEventNode node = FMemPool<EntityVisualEventNode>.Instance.Alloc();
+        EntityVisualEventNode node = m_ownEntity.Context.Pools.Of<EntityVisualEventNode>().Alloc();
         node.eventId = eventId;
         node.eventParam = param;
         m_listEvent.Add(node);
@@ -44,7 +44,7 @@ public sealed class EntityVisualEventCache
             return;
         IEntityVisual? visual = m_ownEntity.visual;
         EntityVisualEventParam current = m_ownEntity.m_eventParam;
-        FMemPool<EntityVisualEventNode> pool = FMemPool<EntityVisualEventNode>.Instance;
+        FMemPool<EntityVisualEventNode> pool = m_ownEntity.Context.Pools.Of<EntityVisualEventNode>();
         // The count is read again each time: events the view causes are delivered in this same flush.
         for (int i = 0; i < m_listEvent.Count; i++)
         {
@@ -63,7 +63,7 @@ public sealed class EntityVisualEventCache
     /// <summary>Empties the queue without delivering.</summary>
     public void Clear()
     {
-        FMemPool<EntityVisualEventNode> pool = FMemPool<EntityVisualEventNode>.Instance;
+        FMemPool<EntityVisualEventNode> pool = m_ownEntity.Context.Pools.Of<EntityVisualEventNode>();
         for (int i = 0; i < m_listEvent.Count; i++)
             pool.Free(m_listEvent[i]);
         m_listEvent.Clear();
