@@ -4,7 +4,6 @@ namespace BattleCore;
 public sealed class SkillSummonNpcHandle : SkillTemplateHandle<SkillElemSummonNpc>
 {
     // Scratch of the side query; it holds data only during one call.
-    private static readonly FMultiList<ActorEntity> m_listResult = new();
 
     // A summon stands this far short of the wall its straight way out from the centre meets.
     private static readonly FP WallGap = FP.EN1 * 3;
@@ -28,17 +27,18 @@ public sealed class SkillSummonNpcHandle : SkillTemplateHandle<SkillElemSummonNp
         ActorEntity? target = null;
         if (side == ActorEntitySide.SideDef)
         {
-            context.actorMgr.GetAllActorsBySide(ActorEntityHelper.GetEnemySide(side), m_listResult);
-            while (m_listResult.MoveNext())
+            FMultiList<ActorEntity> enemies = context.m_enemyScratch;
+            context.actorMgr.GetAllActorsBySide(ActorEntityHelper.GetEnemySide(side), enemies);
+            while (enemies.MoveNext())
             {
-                ActorEntity? a = m_listResult.Current;
+                ActorEntity? a = enemies.Current;
                 if (a != null && a.ActorType == ActorEntityType.eGamePlayer)
                 {
                     target = a;
                     break;
                 }
             }
-            m_listResult.Clear();
+            enemies.Clear();
         }
         int mask = ActorEntityLayer.GetAllSceneColliderLayerMask();
         for (int i = 0; i < npcCount; i++)

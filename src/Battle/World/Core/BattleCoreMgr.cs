@@ -34,20 +34,19 @@ public static partial class BattleCoreMgr
         {
             // Also after a destroy that failed with a fatal error: nothing may keep this battle's objects alive.
             // The table rows are read-only and stay loaded.
-            battle.Context.Pools.ClearAllPool();
-            ReleaseProcessState();
+            ReleaseBattleState(battle.Context);
+            BattleLevelConfigMgr.Instance.ClearCache();
         }
     }
 
     public static bool IsDebugMode() => false;
 
-    private static void ReleaseProcessState()
+    private static void ReleaseBattleState(BattleContext context)
     {
-                SkillShootPointNumRecordPool.Clear();
-        SkillRepeatMgr.Clear();
-        EntityVisualEventParam.ClearAllPools();
-        ActorEntityHelper.ResetScratch();
-        BattleLevelConfigMgr.Instance.ClearCache();
+        context.Pools.ClearAllPool();
+        context.shootPointNumRecords.Clear();
+        SkillRepeatMgr.Clear(context);
+        EntityVisualEventParam.ClearAllPools(context);
     }
 
     private static void PreloadTables()

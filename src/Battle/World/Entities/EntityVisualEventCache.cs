@@ -27,12 +27,13 @@ public sealed class EntityVisualEventCache
                     m_listEvent.Add(queued);
                 }
                 if (queued.eventParam != null && !ReferenceEquals(queued.eventParam, param))
-                    EntityVisualEventParam.FreeEventParam(eventId, queued.eventParam);
+                    EntityVisualEventParam.FreeEventParam(m_ownEntity.Context, eventId, queued.eventParam);
                 queued.eventParam = param;
                 return;
             }
         }
         EntityVisualEventNode node = m_ownEntity.Context.Pools.Of<EntityVisualEventNode>().Alloc();
+        node.m_context = m_ownEntity.Context;
         node.eventId = eventId;
         node.eventParam = param;
         m_listEvent.Add(node);
