@@ -1,16 +1,24 @@
 namespace BattleCore;
 
 /// <summary>Skill timelines fetched from the host by display id. Only found timelines are kept, so a missing one is
-/// asked for again next time (it may be downloaded meanwhile).</summary>
+/// asked for again next time (it may be downloaded meanwhile). Process-wide: a timeline is read-only once loaded
+/// and shared by every battle, which may run on other threads, so the cache itself is locked.</summary>
 public sealed class SkillDispConfigMgr : FSingleton<SkillDispConfigMgr>
 {
     private readonly Dictionary<int, SkillDispData> m_cache = new();
+    private readonly Lock m_lock = new();
 
     public SkillDispData? GetSkillDispData(int skillDispId)
     {
+        lock (m_lock)
+            return GetLocked(skillDispId);
+    }
+
+    private SkillDispData? GetLocked(int skillDispId)
+    {
         if (m_cache.TryGetValue(skillDispId, out SkillDispData? data))
             return data;
-        data = BattleContext.Driver?.LoadSkillDispData(string.Format(System.Globalization.CultureInfo.InvariantCulture, "SkillDisp/{0}", skillDispId));
+        data = BattleContext.ProcessDriver?.LoadSkillDispData(string.Format(System.Globalization.CultureInfo.InvariantCulture, "SkillDisp/{0}", skillDispId));
         if (data != null)
             m_cache[skillDispId] = data;
         return data;

@@ -63,6 +63,20 @@ public sealed class BattleTests : WorldTest
     }
 
     [Fact]
+    public void A_battle_given_its_own_driver_reaches_that_host_and_one_given_none_the_registered_host()
+    {
+        var own = new FakeBattleDriver();
+        BattleContext mine = BattleCoreMgr.CreateContext(60, 1, own);
+        BattleContext shared = BattleCoreMgr.CreateContext(60, 1);
+        Assert.Same(own, mine.Driver);
+        Assert.Same(Driver, shared.Driver);
+        // Replacing the registered driver does not take a battle's own host from it.
+        BattleCoreMgr.RegDriver(new FakeBattleDriver());
+        Assert.Same(own, mine.Driver);
+        BattleCoreMgr.RegDriver(Driver);
+    }
+
+    [Fact]
     public void The_end_is_processed_once_in_the_step_it_happened_and_sends_the_reason()
     {
         StartBattle();

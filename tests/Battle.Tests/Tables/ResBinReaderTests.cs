@@ -92,7 +92,7 @@ public sealed class ResBinReaderTests : TableTest
     [Fact]
     public void WithoutAHostDriverATableFailsWithAClearError()
     {
-        BattleContext.Driver = null;
+        BattleContext.ProcessDriver = null;
         Assert.Null(ResBinUtil.ReadResBin<GCDConfig>());
         Assert.Contains("no battle host driver", Assert.Single(BattleTableErrors.Errors).Message);
     }

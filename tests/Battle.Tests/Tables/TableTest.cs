@@ -29,7 +29,7 @@ public abstract class TableTest : IDisposable
     {
         LogCapture.Disarm();
         StaticState.ResetAllForTests();
-        BattleContext.Driver = null;
+        BattleContext.ProcessDriver = null;
         BLogger.SetLevel((uint)BLogLevel.ALL);
     }
 
