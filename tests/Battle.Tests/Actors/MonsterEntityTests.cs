@@ -1,3 +1,4 @@
+using Battle.Tests.Util;
 using Battle.Tests.BattleWorld;
 using Battle.Tests.Tables;
 using BattleCore;
@@ -5,6 +6,7 @@ using BattleCore;
 namespace Battle.Tests.Actors;
 
 /// <summary>A monster's attributes from its row, its spawner's rates and its damage reduction, and what blocks it.</summary>
+[Collection(BattleStaticsCollection.Name)]
 public sealed class MonsterEntityTests : WorldTest
 {
     public MonsterEntityTests(SampleBattleTablesFixture sample) : base(sample)

@@ -1,3 +1,4 @@
+using Battle.Tests.Util;
 using Battle.Tests.BattleWorld;
 using Battle.Tests.Tables;
 using BattleCore;
@@ -6,6 +7,7 @@ namespace Battle.Tests.Actors;
 
 /// <summary>What a player brings into the battle once it is built: equipment buffs, mount skills and its own
 /// command queue.</summary>
+[Collection(BattleStaticsCollection.Name)]
 public sealed class PlayerEntityTests : WorldTest
 {
     public PlayerEntityTests(SampleBattleTablesFixture sample) : base(sample)

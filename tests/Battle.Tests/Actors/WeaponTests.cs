@@ -1,3 +1,4 @@
+using Battle.Tests.Util;
 using Base.Log;
 using Battle.Tests.Space;
 using Battle.Tests.Tables;
@@ -5,6 +6,7 @@ using BattleCore;
 
 namespace Battle.Tests.Actors;
 
+[Collection(BattleStaticsCollection.Name)]
 public sealed class WeaponTests : SpaceTest
 {
     public WeaponTests(SampleBattleTablesFixture sample) : base(sample)

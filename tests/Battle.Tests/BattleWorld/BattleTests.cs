@@ -5,6 +5,7 @@ using BattleCore;
 
 namespace Battle.Tests.BattleWorld;
 
+[Collection(BattleStaticsCollection.Name)]
 public sealed class BattleTests : WorldTest
 {
     public BattleTests(SampleBattleTablesFixture sample) : base(sample)

@@ -1,9 +1,11 @@
+using Battle.Tests.Util;
 using Base.Log;
 using Battle.Tests.Tables;
 using BattleCore;
 
 namespace Battle.Tests.Levels;
 
+[Collection(BattleStaticsCollection.Name)]
 public sealed class NormalLevelTests : NormalLevelTest, IClassFixture<Battle.Tests.Math.LutFixture>
 {
     public NormalLevelTests(SampleBattleTablesFixture sample, Battle.Tests.Math.LutFixture lut)

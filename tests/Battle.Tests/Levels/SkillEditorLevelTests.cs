@@ -1,9 +1,11 @@
+using Battle.Tests.Util;
 using Battle.Tests.Skills;
 using Battle.Tests.Tables;
 using BattleCore;
 
 namespace Battle.Tests.Levels;
 
+[Collection(BattleStaticsCollection.Name)]
 public sealed class SkillEditorLevelTests : NormalLevelTest, IClassFixture<Battle.Tests.Math.LutFixture>
 {
     private const uint MainAttack = 2001;

@@ -1,3 +1,4 @@
+using Battle.Tests.Util;
 using Battle.Tests.BattleWorld;
 using Battle.Tests.Tables;
 using BattleCore;
@@ -5,6 +6,7 @@ using ContentBuilder.Skills;
 
 namespace Battle.Tests.Skills;
 
+[Collection(BattleStaticsCollection.Name)]
 public sealed class SkillElementTests : WorldTest
 {
     // An active sample skill without cost or cooldown whose timeline each test writes.

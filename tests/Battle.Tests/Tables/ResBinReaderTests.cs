@@ -5,6 +5,7 @@ using BattleCore;
 
 namespace Battle.Tests.Tables;
 
+[Collection(BattleStaticsCollection.Name)]
 public sealed class ResBinReaderTests : TableTest
 {
     [Fact]
