@@ -8,6 +8,7 @@ namespace BattleCore;
 public sealed class WaveLibRefresh : FMemPoolObject
 {
     private static readonly SpawnDir[] m_SpawnDirList = { SpawnDir.LEFT, SpawnDir.RIGHT, SpawnDir.UP, SpawnDir.DOWN };
+    // Never written: a spawn direction draw only reads it.
     private static readonly List<SpawnDir> s_dirList = new(m_SpawnDirList);
     private static readonly Func<WaveLibData, uint> s_rowWeight = static row => row.Probability;
     private static readonly Func<WaveLibData, bool> s_noPutBack = static _ => false;
