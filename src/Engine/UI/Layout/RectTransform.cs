@@ -23,9 +23,12 @@ public sealed class RectTransform : Component
     private Vector2 _pivot = new(0.5f, 0.5f);
     private Vector2 _anchoredPosition;
     private Vector2 _sizeDelta = new(100, 100);
-    // Invariant: a rectangle marked dirty has every rectangle below it marked too, so a clean one may trust its parent.
     private bool _dirty = true;
     private bool _positionDirty;
+    // Set on every rectangle below one that was marked, and cleared top-down when read: a rectangle without it
+    // may trust its parent without asking. Invariant: a rectangle with it has it on every rectangle below too.
+    private bool _aboveChanged;
+    private int _parentRectVersion = -1;
     private Rect _rect;
     private bool _positionWritten;
     private Vector2 _writtenLocal;
@@ -60,7 +63,7 @@ public sealed class RectTransform : Component
 
         set
         {
-            Ensure();
+            AbsorbWrittenPosition();
             if (_anchoredPosition != value)
             {
                 _anchoredPosition = value;
@@ -256,20 +259,45 @@ public sealed class RectTransform : Component
 
     private void InvalidateRect()
     {
-        if (_dirty)
-        {
-            return;
-        }
-
         _dirty = true;
-        Transform t = Transform;
+        MarkBelow(Transform);
+    }
+
+    private static void MarkBelow(Transform t)
+    {
         for (int i = 0; i < t.ChildCount; i++)
         {
-            t.GetChild(i).GameObject.GetComponent<RectTransform>()?.InvalidateRect();
+            // A rectangle under a plain object does not depend on this one.
+            Transform child = t.GetChild(i);
+            if (child.GameObject.GetComponent<RectTransform>() is { _aboveChanged: false } rt)
+            {
+                rt._aboveChanged = true;
+                MarkBelow(child);
+            }
         }
     }
 
     private void Ensure()
+    {
+        if (_aboveChanged)
+        {
+            _aboveChanged = false;
+            if (ParentRect is { } parent)
+            {
+                parent.Ensure();
+                _dirty |= parent._rectVersion != _parentRectVersion;
+            }
+        }
+
+        AbsorbWrittenPosition();
+        if (_dirty || _positionDirty)
+        {
+            Recompute();
+        }
+    }
+
+    // A local position written by other code since this component last wrote it moves the anchored position.
+    private void AbsorbWrittenPosition()
     {
         if (_positionWritten)
         {
@@ -277,13 +305,9 @@ public sealed class RectTransform : Component
             if (lp.X != _writtenLocal.X || lp.Y != _writtenLocal.Y)
             {
                 _anchoredPosition += new Vector2(lp.X - _writtenLocal.X, lp.Y - _writtenLocal.Y);
+                _writtenLocal = new Vector2(lp.X, lp.Y);
                 _positionDirty = true;
             }
-        }
-
-        if (_dirty || _positionDirty)
-        {
-            Recompute();
         }
     }
 
@@ -294,6 +318,7 @@ public sealed class RectTransform : Component
         if (parent is not null)
         {
             Rect parentRect = parent.Rect;
+            _parentRectVersion = parent._rectVersion;
             Vector2 anchorLow = parentRect.Min + parentRect.Size * _anchorMin;
             Vector2 anchorHigh = parentRect.Min + parentRect.Size * _anchorMax;
             Vector2 pivotAt = anchorLow + (anchorHigh - anchorLow) * _pivot + _anchoredPosition;
