@@ -49,6 +49,24 @@ public sealed class DrawNodeTests : UITestBase
     }
 
     [Fact]
+    public void ATransparentImageIsNotDrawnButTakesHitsAndStillShapesAMask()
+    {
+        Canvas canvas = RootCanvas();
+        // A touch blocker over the whole screen, and an invisible mask shape with a child.
+        Image blocker = Box("blocker", canvas, Vector2.Zero, new Vector2(540, 960), new Color(0, 0, 0, 0));
+        Image shape = Box("shape", canvas, Vector2.Zero, new Vector2(100, 100), new Color(255, 255, 255, 0));
+        shape.GameObject.AddComponent<Mask>();
+        Box("child", shape, Vector2.Zero, new Vector2(200, 40));
+
+        Step();
+
+        Assert.Equal([DrawKind.MaskBegin, DrawKind.Mesh, DrawKind.MaskEnd], Backend.Draws.Select(d => d.Kind).ToArray());
+        Assert.Equal(new RectF(220, 430, 100, 100), Bounds(Backend.Draws[0]));
+        Assert.Same(shape, EventSystem.RaycastTop(Screen(0, 45)));
+        Assert.Same(blocker, EventSystem.RaycastTop(Screen(200, 300)));
+    }
+
+    [Fact]
     public void SpacesKeepTheirEmptyQuadsInTheMeshButDrawNothing()
     {
         Canvas canvas = RootCanvas();

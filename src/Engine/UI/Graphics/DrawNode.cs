@@ -8,6 +8,8 @@ namespace Engine.UI.Graphics;
 /// when the mesh, the graphic's place on screen or the screen height changed. Triangles without area (the empty
 /// quads of spaces, hidden and markup characters) are left out: they cover no pixel.
 /// </summary>
+/// <remarks>The draw pass also leaves out a stream wholly off the screen or wholly transparent (an invisible
+/// image that only catches touches) from the colour draws; a stencil mask is written from it all the same.</remarks>
 internal sealed class DrawNode
 {
     private MeshVertex[] _vertices = [];
@@ -21,6 +23,9 @@ internal sealed class DrawNode
 
     /// <summary>Number of vertices.</summary>
     public int Count { get; private set; }
+
+    /// <summary>True when every vertex has zero alpha: the stream shows nothing.</summary>
+    public bool Transparent { get; private set; }
 
     /// <summary>Bounds of the vertices in screen pixels (empty when there are none).</summary>
     public RectF Bounds { get; private set; }
@@ -46,6 +51,7 @@ internal sealed class DrawNode
         }
 
         int count = 0;
+        bool transparent = true;
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
         for (int t = 0; t + 2 < mesh.Count; t += 3)
         {
@@ -61,6 +67,7 @@ internal sealed class DrawNode
                 Vector4 rect = glyphRects ? new Vector4(v.Uv1.X, v.Uv1.Y, v.Uv2.X, v.Uv2.Y) : default;
                 var screen = new Vector2(p.X, height - p.Y);
                 _vertices[count++] = new MeshVertex(screen, new Vector2(v.Uv0.X, v.Uv0.Y), v.Color, rect);
+                transparent &= v.Color.A == 0;
                 x0 = MathF.Min(x0, screen.X);
                 y0 = MathF.Min(y0, screen.Y);
                 x1 = MathF.Max(x1, screen.X);
@@ -69,6 +76,7 @@ internal sealed class DrawNode
         }
 
         Count = count;
+        Transparent = transparent;
         Bounds = count == 0 ? default : new RectF(x0, y0, x1 - x0, y1 - y0);
     }
 

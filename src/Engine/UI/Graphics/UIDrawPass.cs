@@ -132,6 +132,18 @@ public static class UIDrawPass
         clip = new RectF(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
     }
 
+    private static bool ShowsNothing(DrawNode node, int outlineWidth)
+    {
+        if (outlineWidth < 0 && node.Transparent)
+        {
+            return true;
+        }
+
+        float grow = Math.Max(0, outlineWidth);
+        RectF b = node.Bounds;
+        return b.X + b.Width + grow <= 0 || b.Y + b.Height + grow <= 0 || b.X - grow >= Screen.Width || b.Y - grow >= Screen.Height;
+    }
+
     private static bool Overlaps(RectF a, RectF b) =>
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
@@ -167,10 +179,9 @@ public static class UIDrawPass
             return;
         }
 
-        // A mesh wholly off the screen covers no pixel; a stencil mask is still written, as its children expect.
-        float grow = glyphRects ? material!.GetInt("_OutlineWidth") : 0;
-        RectF b = node.Bounds;
-        if (kind == DrawKind.Mesh && (b.X + b.Width + grow <= 0 || b.Y + b.Height + grow <= 0 || b.X - grow >= Screen.Width || b.Y - grow >= Screen.Height))
+        // A mesh wholly off the screen or wholly transparent shows nothing; a stencil mask is still written from
+        // it, as its children expect. An outline draws past the mesh and around glyphs whatever their alpha.
+        if (kind == DrawKind.Mesh && ShowsNothing(node, glyphRects ? material!.GetInt("_OutlineWidth") : -1))
         {
             return;
         }
