@@ -11,10 +11,11 @@ namespace Engine.UI.Layout;
 /// </summary>
 /// <remarks>
 /// Two caches, each with its own validity. The rectangle and local position are invalidated when they change:
-/// a change of anchors, pivot or size (or a new parent) marks this rectangle and every rectangle below it, a
-/// change of the anchored position marks only this one, and the next read recomputes what is marked; reading a
-/// valid rectangle costs a flag test. The local-to-world matrix is invalid after a change of the local
-/// transform or the parent matrix, seen through <see cref="WorldVersion"/>.
+/// a change of anchors, pivot or size (or a new parent) marks this rectangle and flags every rectangle below it
+/// to compare its parent's rectangle when next read; a change of the anchored position marks only this one.
+/// Reading a valid, unflagged rectangle costs a flag test, and a flagged one whose parent did not change is not
+/// recomputed. The local-to-world matrix is invalid after a change of the local transform or the parent matrix,
+/// seen through <see cref="WorldVersion"/>.
 /// </remarks>
 public sealed class RectTransform : Component
 {
