@@ -15,7 +15,7 @@ jit_rc=0 native_rc=0
 tools/BattleRunner/bin/Release/net10.0/BattleRunner check "$folder" >"$jit_out" || jit_rc=$?
 "$native" check "$folder" >"$native_out" || native_rc=$?
 # The battle runs 60 steps a second: steps/s over 60 is how many times real time the check runs.
-figure() { grep -o '[0-9]* steps/s' "$1" | grep -o '[0-9]*'; }
+figure() { grep -o '[0-9]* steps/s' "$1" | grep -o '[0-9]*' || echo 0; }
 jit=$(figure "$jit_out") fast=$(figure "$native_out")
 printf '%-8s %10s %16s\n' build steps/s "x real time"
 printf '%-8s %10s %16s\n' JIT "$jit" "$((jit / 60))" native "$fast" "$((fast / 60))"
@@ -25,4 +25,8 @@ if ! diff <(grep -v '^total:' "$jit_out") <(grep -v '^total:' "$native_out") >&2
   echo "check-speed: the JIT and the native runner disagree (above)" >&2
   exit 1
 fi
-[ "$jit_rc" -eq 0 ] && [ "$native_rc" -eq 0 ]
+if [ "$jit_rc" -ne 0 ] || [ "$native_rc" -ne 0 ]; then
+  echo "check-speed: a check failed (JIT exit $jit_rc, native exit $native_rc):" >&2
+  cat "$native_out" >&2
+  exit 1
+fi
