@@ -1,12 +1,13 @@
 #!/usr/bin/env bash
 # Installs what a fresh Debian machine lacks for building, testing and running the client:
 # the apt packages of the window (GL, X11 libraries), xvfb for machines without a display,
-# a font with Chinese glyphs, then the NuGet restore. Safe to run again: it skips what is present.
+# a font with Chinese glyphs, gcc and the C library's files to link the natively compiled battle runner, then the
+# NuGet restore. Safe to run again: it skips what is present.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
 need=()
-for pkg in xvfb xauth fonts-wqy-microhei libgl1 libegl1 libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1 libasound2; do
+for pkg in xvfb xauth fonts-wqy-microhei libgl1 libegl1 libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1 libasound2 gcc libc6-dev; do
   dpkg -s "$pkg" >/dev/null 2>&1 || need+=("$pkg")
 done
 if [ ${#need[@]} -gt 0 ]; then
