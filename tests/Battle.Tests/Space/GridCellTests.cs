@@ -151,6 +151,29 @@ public sealed class GridCellTests : SpaceTest
         Assert.Equal(entries, Grid.m_data.m_actorCellSlots.Count);
     }
 
+    [Fact]
+    public void A_result_cleared_after_a_crowd_and_after_a_few_accepts_every_actor_anew()
+    {
+        var crowd = new List<ActorEntity>();
+        for (int i = 0; i < 100; i++)
+            crowd.Add(Place(i * 0.01, 0, capsuleRadius: 0.01, capsuleHeight: 0.02));
+        GridListCollectActorResult result = Result();
+        crowd.ForEach(result.AddResult);
+        Assert.Equal(100, result.ListActor.Count);
+
+        result.Clear(AllSides);
+        result.AddResult(crowd[3]);
+        result.AddResult(crowd[7]);
+        result.AddResult(crowd[3]);
+        Assert.Equal(new[] { crowd[3].ActorID, crowd[7].ActorID }, Ids(result.ListActor));
+
+        // A clear of a set that held far more before: none of the ids it held may linger.
+        result.Clear(AllSides);
+        Assert.Empty(result.HashActorId);
+        crowd.ForEach(result.AddResult);
+        Assert.Equal(Ids(crowd), Ids(result.ListActor));
+    }
+
     // The actor list and the layer list of the bodies both hold the cell's members in order, and holes left by
     // members that went are reclaimed rather than piling up.
     private void AssertCell(int x, int y, List<ActorEntity> expected)
