@@ -5,7 +5,7 @@ public sealed class LMGSameLayerObjList : FMemPoolObject
 {
     public int Layer;
     public int LayerMask;
-    public List<LevelMapGrid2dObj> ObjList = null!;
+    public GridCellList<LevelMapGrid2dObj> ObjList = null!;
 
     public void Init(int layer)
     {
@@ -19,12 +19,12 @@ public sealed class LMGSameLayerObjList : FMemPoolObject
     {
         Layer = 0;
         LayerMask = 0;
-        ObjList = FCollectionPool<List<LevelMapGrid2dObj>, LevelMapGrid2dObj>.Instance.Alloc();
+        ObjList = FMemPool<GridCellList<LevelMapGrid2dObj>>.Instance.Alloc();
     }
 
     public void Destroy()
     {
-        FCollectionPool<List<LevelMapGrid2dObj>, LevelMapGrid2dObj>.Instance.Free(ObjList);
+        FMemPool<GridCellList<LevelMapGrid2dObj>>.Instance.Free(ObjList);
         ObjList = null!;
     }
 }

@@ -14,7 +14,7 @@ public sealed partial class LevelMapGrid2dMgr
     /// within a column row by row from y0 towards y1.</summary>
     private void WalkActorCells(int x0, int y0, int x1, int y1, GridListCollectActorResult result)
     {
-        Dictionary<ulong, List<ActorEntity>> cells = m_data.m_gridKeyActorObjKey;
+        Dictionary<ulong, GridCellList<ActorEntity>> cells = m_data.m_gridKeyActorObjKey;
         if (cells.Count == 0)
             return;
         if (!IsSparse(x0, y0, x1, y1, cells.Count))
@@ -45,9 +45,7 @@ public sealed partial class LevelMapGrid2dMgr
         SortWalkKeys(x0, y0, x1, y1);
         for (int i = 0; i < m_walkKeys.Count; i++)
         {
-            List<ActorEntity> actors = cells[m_walkKeys[i]];
-            for (int j = 0; j < actors.Count; j++)
-                result.AddResult(actors[j]);
+            OfferActors(cells[m_walkKeys[i]], result);
         }
     }
 
