@@ -1,4 +1,5 @@
 using BattleCore;
+using TestSupport;
 
 namespace BattleRunner.Tests;
 
@@ -26,15 +27,6 @@ public sealed class LevelAllocationTests(SampleContentFixture content)
             }
         }
         Steps(1_000);
-        // The least of a few rounds: a round the runtime's tier-up lands in may allocate for the JIT, while garbage
-        // the steps make shows in every round.
-        long least = long.MaxValue;
-        for (int round = 0; round < 3 && least != 0; round++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            Steps(3_000);
-            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-        Assert.Equal(0, least);
+        Assert.Equal(0, ThreadAllocations.Of(() => Steps(3_000)));
     }
 }
