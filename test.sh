@@ -3,7 +3,8 @@
 set -euo pipefail
 cd "$(dirname "$0")"
 scripts/setup.sh
-dotnet build Jianghu.slnx --nologo -v q
+# The setup step left the restore up to date; the build itself is incremental.
+dotnet build Jianghu.slnx --nologo -v q --no-restore
 scripts/content.sh
 # Every recorded sample battle must still end in its stored state (scripts/record-fixtures.sh records them anew).
 dotnet run --no-build --project tools/BattleRunner -- check content/replays
