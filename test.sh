@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Sets up what is missing, builds the sample data, and runs every test.
+# Sets up what is missing, builds the sample data, and runs every test and every benchmark once.
 set -euo pipefail
 cd "$(dirname "$0")"
 scripts/setup.sh
@@ -8,4 +8,6 @@ dotnet build Jianghu.slnx --nologo -v q --no-restore
 scripts/content.sh
 # Every recorded sample battle must still end in its stored state (scripts/record-fixtures.sh records them anew).
 dotnet run --no-build --project tools/BattleRunner -- check content/replays
+# Every benchmark runs once, so one that throws fails the tests.
+scripts/bench-dry.sh
 scripts/run-tests.sh "$@"

@@ -22,6 +22,8 @@ public class ActorBattleBenchmark
         ActorEntityMgr actors = _battle.Context.actorMgr;
         var param = new PlayerCreateParam { roleId = 1, heroId = 1, roleName = "bench" };
         param.m_baseAttrData.BaseMaxHp = 1000;
+        // The host gives the player its HP; without it the player would enter the fight dead.
+        param.HP = 1000;
         param.m_baseAttrData.HpCount = 1;
         param.m_baseAttrData.MoveSpeed = 5;
         foreach (uint weapon in new uint[] { 3, 1, 2, 3 })
@@ -54,7 +56,7 @@ public class ActorBattleBenchmark
         foreach (ActorEntity actor in actors.m_listActor)
             alive += actor.ActorType == ActorEntityType.eMonster && !actor.IsDied ? 1 : 0;
         if (player.IsDied || alive != Monsters)
-            throw new InvalidOperationException("the warmed fight lost its player or monsters");
+            throw new InvalidOperationException($"the warmed fight lost its player or monsters: player {(player.IsDied ? "dead" : "alive")}, {alive} of {Monsters} monsters alive");
     }
 
     [GlobalCleanup]
