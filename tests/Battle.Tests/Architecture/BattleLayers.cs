@@ -57,6 +57,7 @@ public static class BattleLayers
         ("GridListCollectActorResult", ["ActorConfigData", "ActorEntity", "ActorEntityHelper",
             "ActorEntitySideFilter", "ActorFlyFilterType"], "grid queries filter and return actors"),
         ("LevelMapCollectEntityIndexer", ["CollectItemEntity"], "indexes the level's collectable items by cell"),
+        ("GridActorCellKey", ["ActorEntity"], "an actor's slot in a cell is keyed by the actor it stands for"),
         ("LevelMapGrid2dData", ["ActorEntity"], "a grid object records the actor it stands for"),
         ("LevelMapGrid2dMgr", ["ActorEntity"], "a grid object records the actor it stands for"),
         ("LevelMapGrid2dObj", ["ActorEntity"], "a grid object records the actor it stands for"),
