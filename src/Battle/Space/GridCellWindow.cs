@@ -1,0 +1,102 @@
+namespace BattleCore;
+
+/// <summary>
+/// A flat array over a rectangle of cells mirroring a cell map's entries there, so a lookup inside it is an index
+/// instead of a hash probe. It grows to take in new cells while it stays under a bound; a cell beyond that lives in
+/// the map alone, which remains the whole store. Only lookups go through it: it never changes an order.
+/// </summary>
+public sealed class GridCellWindow<T> where T : class
+{
+    // At most 512 by 512 cells (256 by 256 at the battle's cell size): larger maps keep their far cells in the map.
+    internal const long MaxCells = 1L << 18;
+
+    // The first window's side: a room of a level fits, so most battles grow it a few times at most.
+    private const int FirstSide = 64;
+
+    private T?[] m_cells = [];
+    private int m_minX;
+    private int m_minY;
+    private int m_width;
+    private int m_height;
+
+    /// <summary>Columns the window spans (0 before its first cell).</summary>
+    public int Width => m_width;
+
+    /// <summary>Rows the window spans.</summary>
+    public int Height => m_height;
+
+    public bool Covers(int x, int y) =>
+        (ulong)((long)x - m_minX) < (ulong)m_width && (ulong)((long)y - m_minY) < (ulong)m_height;
+
+    /// <summary>The entry of a covered cell, null for an empty one.</summary>
+    public T? Get(int x, int y) => m_cells[Index(x, y)];
+
+    /// <summary>Mirrors a cell newly added to <paramref name="all"/>, growing over it when the bound allows.</summary>
+    public void Added(int x, int y, T value, Dictionary<ulong, T> all)
+    {
+        if (Covers(x, y) || Grow(x, y, all))
+            m_cells[Index(x, y)] = value;
+    }
+
+    /// <summary>Mirrors a cell removed from the map.</summary>
+    public void Removed(int x, int y)
+    {
+        if (Covers(x, y))
+            m_cells[Index(x, y)] = null;
+    }
+
+    public void Clear() => Array.Clear(m_cells);
+
+    private int Index(int x, int y) => (x - m_minX) * m_height + (y - m_minY);
+
+    // Widens each side that must move by at least the current span, so a walk outwards grows it a few times only;
+    // the new array is filled from the map, which also holds the cells the old bound left out.
+    private bool Grow(int x, int y, Dictionary<ulong, T> all)
+    {
+        long minX, maxX, minY, maxY;
+        if (m_width == 0)
+        {
+            minX = (long)x - FirstSide / 2;
+            maxX = minX + FirstSide - 1;
+            minY = (long)y - FirstSide / 2;
+            maxY = minY + FirstSide - 1;
+        }
+        else
+        {
+            (minX, maxX) = Widen(m_minX, m_width, x);
+            (minY, maxY) = Widen(m_minY, m_height, y);
+        }
+        minX = minX < int.MinValue ? int.MinValue : minX;
+        minY = minY < int.MinValue ? int.MinValue : minY;
+        maxX = maxX > int.MaxValue ? int.MaxValue : maxX;
+        maxY = maxY > int.MaxValue ? int.MaxValue : maxY;
+        long width = maxX - minX + 1;
+        long height = maxY - minY + 1;
+        if (width * height > MaxCells)
+            return false;
+        m_minX = (int)minX;
+        m_minY = (int)minY;
+        m_width = (int)width;
+        m_height = (int)height;
+        m_cells = new T?[width * height];
+        foreach (KeyValuePair<ulong, T> cell in all)
+        {
+            int cx = (int)(uint)(cell.Key >> 32);
+            int cy = (int)(uint)cell.Key;
+            if (Covers(cx, cy))
+                m_cells[Index(cx, cy)] = cell.Value;
+        }
+        return true;
+    }
+
+    private static (long Min, long Max) Widen(int min, int span, int to)
+    {
+        long lo = min;
+        long hi = (long)min + span - 1;
+        if (to < lo)
+            lo = to < lo - span ? to : lo - span;
+        else if (to > hi)
+            hi = to > hi + span ? to : hi + span;
+        return (lo, hi);
+    }
+}
