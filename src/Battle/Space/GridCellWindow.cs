@@ -25,6 +25,13 @@ public sealed class GridCellWindow<T> where T : class
     /// <summary>Rows the window spans.</summary>
     public int Height => m_height;
 
+    public int MinX => m_minX;
+
+    public int MinY => m_minY;
+
+    /// <summary>The covered cells, column by column: cell (x, y) is at <c>(x - MinX) * Height + (y - MinY)</c>.</summary>
+    public ReadOnlySpan<T?> Cells => m_cells;
+
     public bool Covers(int x, int y) =>
         (ulong)((long)x - m_minX) < (ulong)m_width && (ulong)((long)y - m_minY) < (ulong)m_height;
 
@@ -38,6 +45,19 @@ public sealed class GridCellWindow<T> where T : class
             m_cells[Index(x, y)] = value;
     }
 
+    /// <summary>Grows over the cells another window covers, so that the areas queried there index too.</summary>
+    public void Span<TOther>(GridCellWindow<TOther> other, Dictionary<ulong, T> all) where TOther : class
+    {
+        if (other.m_width == 0)
+            return;
+        int maxX = other.m_minX + other.m_width - 1;
+        int maxY = other.m_minY + other.m_height - 1;
+        if (!Covers(other.m_minX, other.m_minY))
+            Grow(other.m_minX, other.m_minY, all);
+        if (!Covers(maxX, maxY))
+            Grow(maxX, maxY, all);
+    }
+
     /// <summary>Mirrors a cell removed from the map.</summary>
     public void Removed(int x, int y)
     {
@@ -45,7 +65,16 @@ public sealed class GridCellWindow<T> where T : class
             m_cells[Index(x, y)] = null;
     }
 
-    public void Clear() => Array.Clear(m_cells);
+    /// <summary>Forgets the window with the map's cells: the next cell starts a new one, and a grid torn down at the
+    /// end of a battle does not wipe an array it is about to drop.</summary>
+    public void Clear()
+    {
+        m_cells = [];
+        m_minX = 0;
+        m_minY = 0;
+        m_width = 0;
+        m_height = 0;
+    }
 
     private int Index(int x, int y) => (x - m_minX) * m_height + (y - m_minY);
 

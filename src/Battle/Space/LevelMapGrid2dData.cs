@@ -24,7 +24,13 @@ public sealed class LevelMapGrid2dData
     public bool TryGetActors(int x, int y, [NotNullWhen(true)] out GridCellList<ActorEntity>? actors) =>
         TryGet(m_actorWindow, m_gridKeyActorObjKey, x, y, out actors);
 
-    public void AddBoxes(int x, int y, List<LMGSameLayerObjList> layers) => Add(m_boxWindow, m_gridKey2ObjKey, x, y, layers);
+    /// <summary>The actor cells' window spans the boxes' one too: scene items and walls lie where no actor has been
+    /// yet, and the areas they check should index as well.</summary>
+    public void AddBoxes(int x, int y, List<LMGSameLayerObjList> layers)
+    {
+        Add(m_boxWindow, m_gridKey2ObjKey, x, y, layers);
+        m_actorWindow.Span(m_boxWindow, m_gridKeyActorObjKey);
+    }
 
     public void AddActors(int x, int y, GridCellList<ActorEntity> actors) => Add(m_actorWindow, m_gridKeyActorObjKey, x, y, actors);
 
