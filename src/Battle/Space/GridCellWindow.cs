@@ -101,7 +101,7 @@ public sealed class GridCellWindow<T> where T : class
         maxY = maxY > int.MaxValue ? int.MaxValue : maxY;
         long width = maxX - minX + 1;
         long height = maxY - minY + 1;
-        if (width * height > MaxCells)
+        if (width > MaxCells || height > MaxCells || width * height > MaxCells)
             return false;
         m_minX = (int)minX;
         m_minY = (int)minY;

@@ -33,10 +33,10 @@ public sealed partial class LevelMapGrid2dMgr
                 int height = window.Height;
                 for (int x = x0; ; x += stepX)
                 {
-                    int at = (x - window.MinX) * height - window.MinY;
+                    int at = (x - window.MinX) * height;
                     for (int y = y0; ; y += stepY)
                     {
-                        GridCellList<ActorEntity>? actors = column[at + y];
+                        GridCellList<ActorEntity>? actors = column[at + (y - window.MinY)];
                         if (actors != null)
                             OfferActors(actors, result);
                         if (y == y1)
