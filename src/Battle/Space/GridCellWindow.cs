@@ -45,17 +45,22 @@ public sealed class GridCellWindow<T> where T : class
             m_cells[Index(x, y)] = value;
     }
 
-    /// <summary>Grows over the cells another window covers, so that the areas queried there index too.</summary>
+    /// <summary>Grows over the cells another window covers, so that the areas queried there index too; just to its
+    /// edges, as the other window already has room to spare.</summary>
     public void Span<TOther>(GridCellWindow<TOther> other, Dictionary<ulong, T> all) where TOther : class
     {
-        if (other.m_width == 0)
+        if (other.m_width == 0 || (Covers(other.m_minX, other.m_minY) && Covers(other.m_minX + other.m_width - 1, other.m_minY + other.m_height - 1)))
             return;
-        int maxX = other.m_minX + other.m_width - 1;
-        int maxY = other.m_minY + other.m_height - 1;
-        if (!Covers(other.m_minX, other.m_minY))
-            Grow(other.m_minX, other.m_minY, all);
-        if (!Covers(maxX, maxY))
-            Grow(maxX, maxY, all);
+        long minX = other.m_minX, minY = other.m_minY;
+        long maxX = minX + other.m_width - 1, maxY = minY + other.m_height - 1;
+        if (m_width != 0)
+        {
+            minX = minX < m_minX ? minX : m_minX;
+            minY = minY < m_minY ? minY : m_minY;
+            maxX = maxX > (long)m_minX + m_width - 1 ? maxX : (long)m_minX + m_width - 1;
+            maxY = maxY > (long)m_minY + m_height - 1 ? maxY : (long)m_minY + m_height - 1;
+        }
+        Resize(minX, minY, maxX, maxY, all);
     }
 
     /// <summary>Mirrors a cell removed from the map.</summary>
@@ -78,8 +83,7 @@ public sealed class GridCellWindow<T> where T : class
 
     private int Index(int x, int y) => (x - m_minX) * m_height + (y - m_minY);
 
-    // Widens each side that must move by at least the current span, so a walk outwards grows it a few times only;
-    // the new array is filled from the map, which also holds the cells the old bound left out.
+    // Widens each side that must move by at least the current span, so a walk outwards grows it a few times only.
     private bool Grow(int x, int y, Dictionary<ulong, T> all)
     {
         long minX, maxX, minY, maxY;
@@ -95,6 +99,13 @@ public sealed class GridCellWindow<T> where T : class
             (minX, maxX) = Widen(m_minX, m_width, x);
             (minY, maxY) = Widen(m_minY, m_height, y);
         }
+        return Resize(minX, minY, maxX, maxY, all);
+    }
+
+    // Covers the rectangle (clipped to the index range) when it stays within the bound; the new array is filled
+    // from the map, which also holds the cells the old bound left out.
+    private bool Resize(long minX, long minY, long maxX, long maxY, Dictionary<ulong, T> all)
+    {
         minX = minX < int.MinValue ? int.MinValue : minX;
         minY = minY < int.MinValue ? int.MinValue : minY;
         maxX = maxX > int.MaxValue ? int.MaxValue : maxX;
