@@ -152,10 +152,10 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
             for (int y = obj.MinGridPosY; y <= obj.MaxGridPosY; y++)
             {
                 ulong key = Make64Key(x, y);
-                if (!m_data.m_gridKey2ObjKey.TryGetValue(key, out List<LMGSameLayerObjList>? layers))
+                if (!m_data.TryGetBoxes(x, y, out List<LMGSameLayerObjList>? layers))
                 {
                     layers = FCollectionPool<List<LMGSameLayerObjList>, LMGSameLayerObjList>.Instance.Alloc();
-                    m_data.m_gridKey2ObjKey.Add(key, layers);
+                    m_data.AddBoxes(x, y, layers);
                 }
                 LMGSameLayerObjList? layerList = FindLayer(layers, obj.Layer);
                 if (layerList == null)
@@ -169,10 +169,10 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
 
                 if (!withActor)
                     continue;
-                if (!m_data.m_gridKeyActorObjKey.TryGetValue(key, out GridCellList<ActorEntity>? actors))
+                if (!m_data.TryGetActors(x, y, out GridCellList<ActorEntity>? actors))
                 {
                     actors = FMemPool<GridCellList<ActorEntity>>.Instance.Alloc();
-                    m_data.m_gridKeyActorObjKey.Add(key, actors);
+                    m_data.AddActors(x, y, actors);
                 }
                 ref int slot = ref CollectionsMarshal.GetValueRefOrAddDefault(m_data.m_actorCellSlots, new GridActorCellKey(key, actor!), out bool present);
                 if (!present)
@@ -189,8 +189,7 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
         {
             for (int y = obj.MinGridPosY; y <= obj.MaxGridPosY; y++)
             {
-                ulong key = Make64Key(x, y);
-                if (m_data.m_gridKey2ObjKey.TryGetValue(key, out List<LMGSameLayerObjList>? layers))
+                if (m_data.TryGetBoxes(x, y, out List<LMGSameLayerObjList>? layers))
                 {
                     LMGSameLayerObjList? layerList = FindLayer(layers, obj.Layer);
                     if (layerList != null)
@@ -207,17 +206,18 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
                     }
                     if (layers.Count == 0)
                     {
-                        m_data.m_gridKey2ObjKey.Remove(key);
+                        m_data.RemoveBoxes(x, y);
                         FCollectionPool<List<LMGSameLayerObjList>, LMGSameLayerObjList>.Instance.Free(layers);
                     }
                 }
-                if (withActor && m_data.m_gridKeyActorObjKey.TryGetValue(key, out GridCellList<ActorEntity>? actors))
+                if (withActor && m_data.TryGetActors(x, y, out GridCellList<ActorEntity>? actors))
                 {
+                    ulong key = Make64Key(x, y);
                     if (m_data.m_actorCellSlots.Remove(new GridActorCellKey(key, actor!), out int slot) && actors.RemoveAt(slot))
                         SqueezeActors(actors, key);
                     if (actors.Count == 0)
                     {
-                        m_data.m_gridKeyActorObjKey.Remove(key);
+                        m_data.RemoveActors(x, y);
                         FMemPool<GridCellList<ActorEntity>>.Instance.Free(actors);
                     }
                 }
@@ -254,7 +254,7 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
 
     public void GetGridObjs(int gridX, int gridY, GridListCollectObjResult resultList)
     {
-        if (!m_data.m_gridKey2ObjKey.TryGetValue(Make64Key(gridX, gridY), out List<LMGSameLayerObjList>? layers))
+        if (!m_data.TryGetBoxes(gridX, gridY, out List<LMGSameLayerObjList>? layers))
             return;
         for (int i = 0; i < layers.Count; i++)
             resultList.AddResult(layers[i]);
@@ -262,7 +262,7 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
 
     public void GetActorGridObjs(int gridX, int gridY, GridListCollectActorResult resultList)
     {
-        if (m_data.m_gridKeyActorObjKey.TryGetValue(Make64Key(gridX, gridY), out GridCellList<ActorEntity>? actors))
+        if (m_data.TryGetActors(gridX, gridY, out GridCellList<ActorEntity>? actors))
             OfferActors(actors, resultList);
     }
 
@@ -278,7 +278,7 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
 
     public bool IsBlock(int gridX, int gridY, int layerMask)
     {
-        if (!m_data.m_gridKey2ObjKey.TryGetValue(Make64Key(gridX, gridY), out List<LMGSameLayerObjList>? layers))
+        if (!m_data.TryGetBoxes(gridX, gridY, out List<LMGSameLayerObjList>? layers))
             return false;
         for (int i = 0; i < layers.Count; i++)
         {
