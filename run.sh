@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Sets up what is missing, builds the sample data and starts the game window.
+# Sets up what is missing, builds the sample data and the program where they changed, and starts the game window.
 # Arguments go to the game, e.g. ./run.sh --size 720x1280
 # By default the development servers start first (on free loopback ports, stopped with the window) and the game
 # boots through the version check and asset update against them; --no-servers starts from the packaged assets.
@@ -12,10 +12,12 @@ for a in "$@"; do
 done
 scripts/setup.sh
 scripts/content.sh
-dotnet build src/Desktop -c Release --nologo -v q
+. scripts/stamp.sh
+# Every project the program builds on is under src/, apart from the two tools.
+build_once desktop src/Desktop src tools/CommandLineKit tools/Generators
 exe=(dotnet src/Desktop/bin/Release/net10.0/Jianghu.dll --content build/content)
 if [ "$servers" = 1 ]; then
-  dotnet build tools/DevServer.Cli -c Release --nologo -v q
+  build_once devserver tools/DevServer.Cli src tools/DevServer.Cli tools/DevServer tools/ContentBuilder tools/CommandLineKit tools/Generators
   log=$(mktemp)
   dotnet tools/DevServer.Cli/bin/Release/net10.0/DevServer.Cli.dll --port 0 --http-port 0 --update-port 0 \
     --update-dir build/content/update/versions >"$log" 2>&1 &

@@ -43,6 +43,8 @@ public class FlyBulletStepBenchmark
         var player = new PlayerCreateParam { roleId = 1, roleName = "p1" };
         player.m_baseAttrData.BaseMaxHp = 1000;
         player.m_baseAttrData.BaseDamage = 1;
+        // The bullets' owner is alive: the host gives the player its HP.
+        player.HP = 1000;
         _player = context.actorMgr.CreateActorEntity(ActorEntityCreateData.CreatePlayerCreateData(_battle.Context, player, ActorEntitySide.SideAtk), true)!;
         _elem.m_layerMask.m_maskActor = true;
         _elem.m_bulletData.m_shootFlyTime = 2;

@@ -1,9 +1,75 @@
+using System.Reflection;
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Filters;
+using BenchmarkDotNet.Jobs;
+using BenchmarkDotNet.Reports;
 using BenchmarkDotNet.Running;
+using BenchmarkDotNet.Toolchains.InProcess.Emit;
 
 namespace Benchmarks;
 
 internal static class Program
 {
-    // Runs what the command line selects, e.g. `--filter *Loop*`.
-    private static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    /// <summary>
+    /// First argument: runs every benchmark (or those matching the glob patterns after it) once, in this process,
+    /// to show it runs; no timing worth reading.
+    /// </summary>
+    public const string DryFlag = "--dry";
+
+    // Runs what the command line selects, e.g. `--filter *Loop*`, or `--dry [PATTERN...]`. The exit code is 1 when
+    // a benchmark failed to run: BenchmarkDotNet itself reports that only in its log.
+    private static int Main(string[] args)
+    {
+        if (args.Length == 0 || args[0] != DryFlag)
+            return Report(BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args));
+        // A folder of the run's own: runs in other checkouts may be going on beside it.
+        DirectoryInfo artifacts = Directory.CreateTempSubdirectory("jh-bench-dry-");
+        try
+        {
+            return Report(BenchmarkRunner.Run(DryRuns(typeof(Program).Assembly, artifacts.FullName, args[1..])));
+        }
+        finally
+        {
+            artifacts.Delete(true);
+        }
+    }
+
+    private static int Report(IEnumerable<Summary> summaries)
+    {
+        IReadOnlyList<string> failures = BenchmarkFailures.Of(summaries);
+        foreach (string failure in failures)
+            Console.Error.WriteLine("benchmark failed: " + failure);
+        return failures.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>
+    /// One cold invocation of each case of the assembly's benchmarks (or those matching the glob patterns), in this
+    /// process, whatever job a benchmark asks for: a check that it runs, cheap enough for every test run. The
+    /// assemblies may be a debug build here, which only the timing minds.
+    /// </summary>
+    public static BenchmarkRunInfo[] DryRuns(Assembly assembly, string artifacts, string[] patterns)
+    {
+        ManualConfig config = ManualConfig.CreateMinimumViable()
+            .AddJob(Job.Dry)
+            .WithOptions(ConfigOptions.DisableOptimizationsValidator)
+            .WithArtifactsPath(artifacts);
+        if (patterns.Length > 0)
+            config.AddFilter(new GlobFilter(patterns));
+        Job dry = Job.Dry.WithToolchain(InProcessEmitToolchain.Instance).Freeze();
+        var runs = new List<BenchmarkRunInfo>();
+        foreach (Type type in assembly.GetTypes().Where(t => t.IsPublic && !t.IsAbstract))
+        {
+            BenchmarkRunInfo run = BenchmarkConverter.TypeToBenchmarks(type, config);
+            // A job the benchmark names for itself (a job attribute) replaces the configuration's: each case is
+            // made again on the dry job, once per method and parameter set.
+            BenchmarkCase[] cases = run.BenchmarksCases
+                .DistinctBy(c => (c.Descriptor, c.Parameters.DisplayInfo))
+                .Select(c => BenchmarkCase.Create(c.Descriptor, dry, c.Parameters, c.Config))
+                .ToArray();
+            if (cases.Length > 0)
+                runs.Add(new BenchmarkRunInfo(cases, run.Type, run.Config));
+        }
+
+        return runs.ToArray();
+    }
 }

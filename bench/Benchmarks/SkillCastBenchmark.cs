@@ -17,14 +17,18 @@ public class SkillCastBenchmark
     private BenchBattle _battle = null!;
     private SkillCaster _caster = null!;
 
+    internal BenchBattle Battle => _battle;
+
     [GlobalSetup]
     public void Setup()
     {
-        _battle = new BenchBattle(withSkills: true);
+        _battle = new BenchBattle(withLut: true, withSkills: true);
         BattleContext context = _battle.Context;
         var hero = new PlayerCreateParam { roleId = 1, heroId = 1, roleName = "bench" };
         hero.m_baseAttrData.BaseMaxHp = 1000;
         hero.m_baseAttrData.MaxMP = 100;
+        // The host gives the player its HP; without it the player would enter the battle dead.
+        hero.HP = 1000;
         ActorEntity player = context.actorMgr.CreateActorEntity(ActorEntityCreateData.CreatePlayerCreateData(context, hero, ActorEntitySide.SideAtk), true)!;
         for (int i = 0; i < 50; i++)
         {
@@ -32,6 +36,8 @@ public class SkillCastBenchmark
             data.SetBornPos(new TSVector(i % 10, 0, 5 + i / 10), TSVector.forward);
             context.actorMgr.CreateActorEntity(data, false);
         }
+        if (player.IsDied)
+            throw new InvalidOperationException("the caster entered the battle dead");
         _caster = player.SkillCaster!;
         _caster.MainSkillId = MainSkill;
         // Warm: the pools of plays and handlers reach their working size.

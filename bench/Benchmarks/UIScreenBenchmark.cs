@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
 using Engine;
 using Engine.Rendering;
 using Engine.UI.Graphics;
@@ -7,35 +8,87 @@ using Engine.UI.Layout;
 namespace Benchmarks;
 
 /// <summary>
-/// A UI screen of 500 graphics (250 sliced images with 250 labels in five vertical layout groups): the layout
-/// and vertex build after the canvas changed size (every rectangle and mesh is redone), against one headless
-/// frame of the unchanged screen (layout checks, draw list of every mesh, the headless recording).
+/// A UI screen of 500 graphics against the same screen with 2,000 (columns of sliced images with labels in
+/// vertical layout groups, <see cref="UIBenchScreens.LayoutScreen"/>), side by side: one headless frame of the
+/// unchanged screen (no layout runs: the setup checks the layout counters stay still and prints them), and the
+/// layout and vertex build after the canvas changed size (every rectangle and mesh is redone). Each case runs
+/// in its own process, so each builds only its own screen. The goal is a 2,000 frame at most 4.5 times a 500 one.
 /// </summary>
 [MemoryDiagnoser]
+[GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
+[CategoriesColumn]
 public class UIScreenBenchmark
 {
+    private const int Small = 500;
+    private const int Large = 2000;
+    private const int UnchangedFrames = 5;
+
     private EngineHost _host = null!;
     private Canvas _canvas = null!;
     private List<Graphic> _graphics = null!;
     private bool _wide;
+    private long _layoutAfterSetup;
 
-    [GlobalSetup]
-    public void Setup()
+    [GlobalSetup(Targets = [nameof(HeadlessFrame500), nameof(LayoutAndVertexBuild500)])]
+    public void SetupSmall() => Setup(Small);
+
+    [GlobalSetup(Targets = [nameof(HeadlessFrame2000), nameof(LayoutAndVertexBuild2000)])]
+    public void SetupLarge() => Setup(Large);
+
+    [GlobalCleanup(Targets = [nameof(HeadlessFrame500), nameof(HeadlessFrame2000)])]
+    public void CleanupFrames()
+    {
+        // Every measured frame was unchanged: the count stays where the setup left it.
+        Console.WriteLine($"// layout work in the measured frames (rectangles, groups and fitters, texts): {LayoutStats.Total - _layoutAfterSetup}");
+        _host.Shutdown();
+    }
+
+    [GlobalCleanup(Targets = [nameof(LayoutAndVertexBuild500), nameof(LayoutAndVertexBuild2000)])]
+    public void CleanupLayout() => _host.Shutdown();
+
+    [Benchmark(Baseline = true)]
+    [BenchmarkCategory("Frame")]
+    public void HeadlessFrame500() => Frame();
+
+    [Benchmark]
+    [BenchmarkCategory("Frame")]
+    public void HeadlessFrame2000() => Frame();
+
+    [Benchmark(Baseline = true)]
+    [BenchmarkCategory("Layout")]
+    public void LayoutAndVertexBuild500() => LayoutAndVertexBuild();
+
+    [Benchmark]
+    [BenchmarkCategory("Layout")]
+    public void LayoutAndVertexBuild2000() => LayoutAndVertexBuild();
+
+    private void Setup(int elements)
     {
         EngineHost.ResetStatics();
         _host = new EngineHost(new ManualClock(), new HeadlessBackend());
         _canvas = UIBenchScreens.Canvas();
-        _graphics = UIBenchScreens.LayoutScreen(_canvas, 500);
+        _graphics = UIBenchScreens.LayoutScreen(_canvas, elements);
         _host.RunFrames(5, 1.0 / 45);
         LayoutAndVertexBuild();
         LayoutAndVertexBuild();
+        _host.RunFrames(5, 1.0 / 45);
+
+        // An unchanged frame must do no layout at all: a benchmark of it that does is measuring a fault.
+        long before = LayoutStats.Total;
+        _host.RunFrames(UnchangedFrames, 1.0 / 45);
+        long passes = LayoutStats.Total - before;
+        Console.WriteLine($"// {elements} graphics: layout work in {UnchangedFrames} unchanged frames: {passes}");
+        if (passes != 0)
+        {
+            throw new InvalidOperationException($"{passes} layout passes in {UnchangedFrames} frames without a change");
+        }
+
+        _layoutAfterSetup = LayoutStats.Total;
     }
 
-    [GlobalCleanup]
-    public void Cleanup() => _host.Shutdown();
+    private void Frame() => _host.RunFrames(1, 1.0 / 45);
 
-    [Benchmark]
-    public void LayoutAndVertexBuild()
+    private void LayoutAndVertexBuild()
     {
         _wide = !_wide;
         _canvas.RectTransform.SizeDelta = new System.Numerics.Vector2(_wide ? 600 : 540, 960);
@@ -45,7 +98,4 @@ public class UIScreenBenchmark
             _graphics[i].Rebuild();
         }
     }
-
-    [Benchmark(Baseline = true)]
-    public void HeadlessFrame() => _host.RunFrames(1, 1.0 / 45);
 }

@@ -21,6 +21,9 @@ internal sealed class DesktopStartup : Component
 {
     public const string OverlayPath = "UI/Prefabs/DesktopOverlay";
 
+    /// <summary>The boot scene's clear colour, the start-up screen's background.</summary>
+    public static readonly Color ScreenColor = new(20, 22, 32);
+
     public string PackagePath { get; set; } = string.Empty;
 
     public string ExternDir { get; set; } = string.Empty;
@@ -51,10 +54,14 @@ internal sealed class DesktopStartup : Component
         AssetBundleFileMgr.Instance.RegCustomCreateVfs(() => AndroidVfsDrivers.Create(externDir, package));
         GameCoreConfig.UseAssetBundle = true;
         AssetBundleLoader loader = AssetBundleLoader.Instance!;
+        var camera = GameObject.AddComponent<Camera>();
+        camera.ClearColor = ScreenColor;
         if (VersionUrl is null)
         {
             EngineLog.Info("version server off: starting from the packaged assets");
-            loader.StartRoutine(Boot(loader, UiDemo, UiDemoPopups));
+            // The screen is up in this frame: the bundles take a few frames, and the window would stay black.
+            StartupScreenUI screen = StartupScreenUI.Build(TavrixStartup.PreparingStatus);
+            loader.StartRoutine(Boot(loader, screen, UiDemo, UiDemoPopups));
             return;
         }
         AssetVersionMgr mgr = AssetVersionMgr.Instance;
@@ -65,8 +72,6 @@ internal sealed class DesktopStartup : Component
         mgr.dataDir = DataDir;
         AssetBundlePrepare.Instance!.systemAbDir = SystemAbDir;
         EngineLog.Info("version server: " + VersionUrl);
-        var camera = GameObject.AddComponent<Camera>();
-        camera.ClearColor = new Color(20, 22, 32);
         var startup = GameObject.AddComponent<TavrixStartup>();
         // The development servers are on this machine: an update starts without asking, as on a local network.
         startup.IsLocalAreaNetwork = static () => true;
@@ -96,6 +101,8 @@ internal sealed class DesktopStartup : Component
         BuildOverlay();
         if (uiDemo)
         {
+            // The demo stays in the boot scene and takes the start-up screen's place.
+            EngineObject.Destroy(SceneManager.ActiveScene.FindRoot(StartupScreenUI.RootName));
             UIDemoScreen.Open(popups);
             yield break;
         }
@@ -103,13 +110,14 @@ internal sealed class DesktopStartup : Component
     }
 
     // Runs on the loader, which lives under the persistent root: this scene goes with the change.
-    private static IEnumerator Boot(AssetBundleLoader loader, bool uiDemo, bool popups)
+    private static IEnumerator Boot(AssetBundleLoader loader, StartupScreenUI screen, bool uiDemo, bool popups)
     {
         yield return loader.StartRoutine(loader.Init(true));
         if (!loader.IsInited)
         {
             // Without its bundles the client cannot run: the start stops here, as the phone's does.
             EngineLog.Error(TavrixStartup.LoaderFailedStatus + ": " + loader.lastError);
+            screen.Status.Text = TavrixStartup.LoaderFailedStatus;
             yield break;
         }
         yield return loader.StartRoutine(EnterScene(loader, MainSceneSetup.SceneName, static _ => { }, uiDemo, popups));

@@ -13,19 +13,24 @@ namespace Desktop;
 /// <summary>
 /// The start-up screen in the engine's UI layer: title, status line, progress bar, version label and the
 /// confirmation dialog with its buttons. The phone's boot scene is scene content; here it is built once in code
-/// and each frame shows what the start-up component holds.
+/// and each frame shows what the start-up component holds. A boot without the start-up sequence shows it with a
+/// fixed status line while the bundles load, so the window is not empty until the main scene is up.
 /// </summary>
 internal sealed class StartupScreenUI : Component
 {
     /// <summary>The layout's reference size: the design size, so one layout pixel is one design pixel.</summary>
     public static readonly Vector2 Reference = new(Program.DesignWidth, Program.DesignHeight);
 
+    /// <summary>The name of the screen's root object.</summary>
+    public const string RootName = "StartupScreen";
+
     private static int UiLayer => Layers.NameToLayer("UI");
 
     private static readonly Color TextColor = new(230, 230, 240);
     private static readonly Color Dim = new(150, 160, 180);
 
-    private TavrixStartup _startup = null!;
+    private TavrixStartup? _startup;
+    private Label _title = null!;
     private Label _status = null!;
     private Label _version = null!;
     private Slider _bar = null!;
@@ -42,7 +47,8 @@ internal sealed class StartupScreenUI : Component
     private Label _iosConfirmLabel = null!;
     private Label _iosHelpLabel = null!;
 
-    public TavrixStartup Startup => _startup;
+    /// <summary>The start-up sequence shown; null for the fixed screen.</summary>
+    public TavrixStartup? Startup => _startup;
 
     public Slider Bar => _bar;
 
@@ -61,26 +67,46 @@ internal sealed class StartupScreenUI : Component
     /// <summary>Builds the screen under a canvas of its own for <paramref name="startup"/>.</summary>
     public static StartupScreenUI Build(TavrixStartup startup)
     {
-        if (EventSystem.Current is null)
-            new GameObject("EventSystem").AddComponent<EventSystem>();
-        var root = new GameObject("StartupScreen") { Layer = UiLayer };
-        root.AddComponent<RectTransform>();
-        root.AddComponent<Canvas>();
-        root.AddComponent<CanvasScaler>().ReferenceResolution = Reference;
         // The two-button dialog of the layout that has one; the start-up finds it by this name when it starts.
         var ios = new GameObject("ConfirmUIIos");
         ios.Transform.SetParent(startup.Transform, false);
         ios.AddComponent<ReleaseConfirmBehaviourIos>();
-        StartupScreenUI ui = root.AddComponent<StartupScreenUI>();
-        ui._startup = startup;
-        ui.Compose(root.Transform);
+        return Create(startup);
+    }
+
+    /// <summary>Builds the screen with <paramref name="status"/> on its status line, no bar and no dialog.</summary>
+    public static StartupScreenUI Build(string status)
+    {
+        StartupScreenUI ui = Create(null);
+        ui._status.Text = status;
+        ui._bar.GameObject.SetActive(false);
+        ui.RequestGlyphs();
         return ui;
     }
 
+    private static StartupScreenUI Create(TavrixStartup? startup)
+    {
+        if (EventSystem.Current is null)
+            new GameObject("EventSystem").AddComponent<EventSystem>();
+        var root = new GameObject(RootName) { Layer = UiLayer };
+        root.AddComponent<RectTransform>();
+        root.AddComponent<Canvas>();
+        root.AddComponent<CanvasScaler>().ReferenceResolution = Reference;
+        StartupScreenUI ui = root.AddComponent<StartupScreenUI>();
+        ui._startup = startup;
+        ui.Compose(root.Transform);
+        ui.RequestGlyphs();
+        return ui;
+    }
+
+    // All of the screen's characters go into the glyph atlas before any text is laid out: a text that brings new
+    // ones rebuilds the atlas, and the window leaves out, until the next frame, what was laid out on the old one.
+    private void RequestGlyphs() => Graphics.Glyphs.Request(_title.Text + _status.Text + _version.Text);
+
     private void Compose(Transform root)
     {
-        Node(root, "Background", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero).AddComponent<Image>().Color = new Color(20, 22, 32);
-        Text(Node(root, "Title", new Vector2(0, -170), new Vector2(500, 80)), "江湖 Jianghu", 44, new Color(240, 220, 170));
+        Node(root, "Background", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero).AddComponent<Image>().Color = DesktopStartup.ScreenColor;
+        _title = Text(Node(root, "Title", new Vector2(0, -170), new Vector2(500, 80)), "江湖 Jianghu", 44, new Color(240, 220, 170));
         _status = Text(Node(root, "Status", new Vector2(0, -560), new Vector2(480, 40)), string.Empty, 20, TextColor);
         _version = Text(Node(root, "Version", new Vector2(0, -900), new Vector2(480, 30)), string.Empty, 16, Dim);
 
@@ -98,16 +124,16 @@ internal sealed class StartupScreenUI : Component
         _bar.MaxValue = 1;
 
         (_dialog, _dialogTitle, _dialogContent) = MakeDialog(root, "Dialog");
-        (GameObject confirm, _confirmLabel) = MakeButton(_dialog.Transform, "ButtonConfirm", () => _startup.m_confirmUI?.ConfirmOnClick());
+        (GameObject confirm, _confirmLabel) = MakeButton(_dialog.Transform, "ButtonConfirm", () => _startup?.m_confirmUI?.ConfirmOnClick());
         _confirm = confirm.GetComponent<RectTransform>()!;
-        (_cancel, _cancelLabel) = MakeButton(_dialog.Transform, "ButtonCancel", () => _startup.m_confirmUI?.CancelOnClick());
+        (_cancel, _cancelLabel) = MakeButton(_dialog.Transform, "ButtonCancel", () => _startup?.m_confirmUI?.CancelOnClick());
         _cancel.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(100, -156);
         _dialog.SetActive(false);
 
         (_iosDialog, _iosTitle, _iosContent) = MakeDialog(root, "DialogIos");
-        (GameObject iosConfirm, _iosConfirmLabel) = MakeButton(_iosDialog.Transform, "ButtonConfirm", () => _startup.m_confirmUIIos?.ConfirmOnClick());
+        (GameObject iosConfirm, _iosConfirmLabel) = MakeButton(_iosDialog.Transform, "ButtonConfirm", () => _startup?.m_confirmUIIos?.ConfirmOnClick());
         iosConfirm.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-100, -156);
-        (GameObject help, _iosHelpLabel) = MakeButton(_iosDialog.Transform, "ButtonHelp", () => _startup.m_confirmUIIos?.HelpOnClick());
+        (GameObject help, _iosHelpLabel) = MakeButton(_iosDialog.Transform, "ButtonHelp", () => _startup?.m_confirmUIIos?.HelpOnClick());
         help.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(100, -156);
         _iosDialog.SetActive(false);
     }
@@ -124,6 +150,8 @@ internal sealed class StartupScreenUI : Component
 
     protected override void Update()
     {
+        if (_startup is null)
+            return;
         _status.Text = _startup.m_title;
         _version.Text = _startup.m_labelVersion;
         if (_bar.GameObject.ActiveSelf != _startup.m_processShown)

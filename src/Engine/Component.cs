@@ -159,6 +159,16 @@ public abstract class Component : EngineObject
     {
     }
 
+    /// <summary>Called after the object's transform got a new parent (active or not).</summary>
+    protected internal virtual void OnTransformParentChanged()
+    {
+    }
+
+    /// <summary>Called after the set or the order of the transform's direct children changed (active or not).</summary>
+    protected internal virtual void OnTransformChildrenChanged()
+    {
+    }
+
     /// <summary>Called with true when the application goes to the background, false when it returns.</summary>
     protected internal virtual void OnApplicationPause(bool paused)
     {

@@ -193,6 +193,22 @@ public sealed class GameObject : EngineObject
 
     internal bool ActiveInHierarchyRaw => _activeInHierarchy;
 
+    internal void NotifyParentChanged()
+    {
+        for (int i = 0; i < _components.Count && !IsDestroyed; i++)
+        {
+            _components[i].OnTransformParentChanged();
+        }
+    }
+
+    internal void NotifyChildrenChanged()
+    {
+        for (int i = 0; i < _components.Count && !IsDestroyed; i++)
+        {
+            _components[i].OnTransformChildrenChanged();
+        }
+    }
+
     internal void RefreshActive(bool parentActive)
     {
         bool now = parentActive && _activeSelf;

@@ -84,8 +84,14 @@ public sealed class Transform
         }
 
         List<Transform> siblings = Parent._children;
-        siblings.Remove(this);
-        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
+        int from = siblings.IndexOf(this);
+        siblings.RemoveAt(from);
+        int to = Math.Clamp(index, 0, siblings.Count);
+        siblings.Insert(to, this);
+        if (from != to)
+        {
+            Parent.GameObject.NotifyChildrenChanged();
+        }
     }
 
     /// <summary>Moves this transform before all its siblings.</summary>
@@ -129,6 +135,7 @@ public sealed class Transform
         Vector3 worldPosition = Position;
         Quaternion worldRotation = Rotation;
         Vector3 worldScale = LossyScale;
+        Transform? oldParent = Parent;
 
         if (Parent is null)
         {
@@ -162,6 +169,9 @@ public sealed class Transform
         }
 
         GameObject.RefreshActive(parent is null || parent.GameObject.ActiveInHierarchyRaw);
+        oldParent?.GameObject.NotifyChildrenChanged();
+        parent?.GameObject.NotifyChildrenChanged();
+        GameObject.NotifyParentChanged();
     }
 
     /// <summary>
@@ -220,6 +230,7 @@ public sealed class Transform
     {
         _children.Remove(child);
         child.Parent = null;
+        GameObject.NotifyChildrenChanged();
     }
 
     internal void ClearChildrenEntries() => _children.Clear();

@@ -90,6 +90,18 @@ public sealed class CheckTests(SampleContentFixture content) : IDisposable
     }
 
     [Fact]
+    public void A_record_without_its_description_fails_the_check()
+    {
+        Fixtures();
+        Assert.Equal(0, Run("check", _dir, "--rerecord", "--content", content.Folder).Code);
+        File.Delete(Path.Combine(_dir, "endless.json"));
+        var result = Run("check", _dir, "--content", content.Folder);
+        Assert.Equal(1, result.Code);
+        Assert.Equal("endless: FAILED no description endless.json beside endless.record", result.Lines[1]);
+        Assert.EndsWith("0 mismatches, 1 failed", result.Lines[^1], StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void The_sample_fixtures_hold_at_least_ten_battles_of_the_three_sample_modes()
     {
         string folder = Path.Combine(Program.FindRepoRoot()!, "content", "replays");

@@ -54,6 +54,31 @@ public sealed class MainSceneTests : IDisposable
     }
 
     [Fact]
+    public void TheFirstFrameShowsTheStartupScreenWhileTheBundlesLoad()
+    {
+        var backend = new HeadlessBackend(Program.DesignWidth, Program.DesignHeight);
+        var atlas = new AtlasBackend(backend);
+        var host = new EngineHost(new ManualClock(), atlas);
+        ScenesSetup.RegisterAll(Options());
+        Assert.True(SceneManager.LoadScene(ScenesSetup.FirstScene));
+
+        host.RunFrames(1, 1.0 / 45);
+
+        FirstFrame.AssertStartupScreen(backend);
+        // Every text of the screen is in the first frame's picture: none was laid out on an atlas replaced after it.
+        Assert.Equal(0, atlas.LateRebuilds);
+        StartupScreenUI screen = SceneManager.ActiveScene.FindRoot("StartupScreen")!.GetComponent<StartupScreenUI>()!;
+        Assert.Equal("正在准备进入游戏", screen.Status.Text);
+        Assert.False(screen.Bar.GameObject.ActiveSelf);
+        // The main scene replaces it once the bundles are up.
+        host.RunFrames(20, 1.0 / 45);
+        Assert.Equal(MainSceneSetup.SceneName, SceneManager.ActiveScene.Name);
+        Assert.Null(SceneManager.ActiveScene.FindRoot("StartupScreen"));
+        Assert.Null(SceneManager.PersistentScene.FindRoot("StartupScreen"));
+        Assert.Single(backend.Views);
+    }
+
+    [Fact]
     public void MainSceneRunsTheLogicLoopUnderTheOverlay()
     {
         var backend = new HeadlessBackend(Program.DesignWidth, Program.DesignHeight);

@@ -56,6 +56,14 @@ public sealed class StartupUpdateTests : IDisposable
     }
 
     [Fact]
+    public void The_first_frame_shows_the_start_up_screen()
+    {
+        EngineHost host = Boot();
+        host.RunFrames(1, 1.0 / 45);
+        FirstFrame.AssertStartupScreen(_backend);
+    }
+
+    [Fact]
     public void The_first_start_updates_the_changed_bundles_with_the_bar_moving_then_enters_the_main_scene()
     {
         EngineHost host = Boot();
@@ -128,8 +136,8 @@ public sealed class StartupUpdateTests : IDisposable
         EngineHost host = Boot();
         RunUntil(host, () => Screen()?.Dialog.ActiveInHierarchy == true);
         StartupScreenUI ui = Screen()!;
-        ReleaseConfirmBehaviourIos ios = ui.Startup.m_confirmUIIos!;
-        ui.Startup.m_confirmUI!.Hide();
+        ReleaseConfirmBehaviourIos ios = ui.Startup!.m_confirmUIIos!;
+        ui.Startup!.m_confirmUI!.Hide();
         int helps = 0;
         ios.ShowConfirm("A new program is out", null, () => helps++);
         host.RunFrames(1, 0);

@@ -49,6 +49,22 @@ public sealed class UIDemoTests : IDisposable
     }
 
     [Fact]
+    public void TheIdleDemoScreenDoesNoLayoutWork()
+    {
+        var backend = new HeadlessBackend(Program.DesignWidth, Program.DesignHeight);
+        var host = new EngineHost(new ManualClock(), backend);
+        ScenesSetup.RegisterAll(DesktopOptions.Parse(["--content", SampleContent.Folder, "--ui-demo"], out _)!);
+        SceneManager.LoadScene(ScenesSetup.FirstScene);
+        host.RunFrames(20, 1.0 / 45);
+        long before = Engine.UI.Layout.LayoutStats.Total;
+
+        host.RunFrames(10, 1.0 / 45);
+
+        Assert.Equal(before, Engine.UI.Layout.LayoutStats.Total);
+        Assert.Contains(backend.Draws, d => d.Kind == DrawKind.Mesh);
+    }
+
+    [Fact]
     public void TheDemoWindowSwitchesTabsAndLanguage()
     {
         var backend = new HeadlessBackend(Program.DesignWidth, Program.DesignHeight);

@@ -64,6 +64,13 @@ public static class BattleRecording
     /// <summary>Runs the level from a record; the options' script is not used, its commands being in the record.</summary>
     public static BattleRunResult? Replay(IBattleCoreDriver driver, uint level, int seed, BattleStartOptions options, string file, out string error)
     {
+        InputCmdDataSet? set = Load(file, out error);
+        return set == null ? null : Replay(driver, level, seed, options, set, out error);
+    }
+
+    /// <summary>Reads a battle input record; null with the reason when the file is no record or cannot be read.</summary>
+    public static InputCmdDataSet? Load(string file, out string error)
+    {
         byte[] bytes;
         try
         {
@@ -85,6 +92,13 @@ public static class BattleRecording
             error = file + " is not a readable battle input record";
             return null;
         }
+        error = string.Empty;
+        return set;
+    }
+
+    /// <summary>Runs the level from a record read already; the set is bound to the battle's input and used up.</summary>
+    public static BattleRunResult? Replay(IBattleCoreDriver driver, uint level, int seed, BattleStartOptions options, InputCmdDataSet set, out string error)
+    {
         var input = new BattleSimulateInput();
         input.BindRelayData(set);
         using BattleRun? run = BattleRun.Start(driver, level, seed, input, false, options with { Script = null }, out error);

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using BattleCore;
 
 namespace BattleRunner;
 
@@ -24,7 +25,7 @@ public sealed record BattleRunResult(
     /// <summary>The visual events in delivery order when the run kept them; not part of the summary.</summary>
     public IReadOnlyList<(int TypeId, int EventId)>? EventLog { get; init; }
 
-    public string HashText => StateHash.ToString("x16", System.Globalization.CultureInfo.InvariantCulture);
+    public string HashText => BattleStateHash.ToText(StateHash);
 
     public string ToJson()
     {

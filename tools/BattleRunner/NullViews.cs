@@ -9,10 +9,17 @@ public sealed class NullViews
     private readonly long[] _counts = new long[(int)EntityVisualEvent.LEVEL_COMPOSE_SKILL + 1];
     private readonly AllocVisual _alloc;
     private readonly FreeVisual _free;
+    // Views keep nothing but their type, so one per type serves every entity and a run allocates none per entity.
+    private readonly Dictionary<int, View> _views = new();
 
     public NullViews()
     {
-        _alloc = (typeId, _) => new View(this, typeId);
+        _alloc = (typeId, _) =>
+        {
+            if (!_views.TryGetValue(typeId, out View? view))
+                _views.Add(typeId, view = new View(this, typeId));
+            return view;
+        };
         _free = static (_, _) => { };
     }
 

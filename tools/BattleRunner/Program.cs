@@ -6,7 +6,8 @@ using CommandLineKit;
 namespace BattleRunner;
 
 /// <summary>The headless battle runner: <c>run --level N --seed N [--steps N] [--battle-item ID] [--content DIR]</c> (without a step count the level runs to its end), and <c>record FILE</c>
-/// and <c>replay FILE</c> with the same options, which write and replay the run's battle input record; <c>--script FILE</c>
+/// with the same options, which writes the run's battle input record and its description (how it started) beside
+/// it, and <c>replay FILE</c>, which replays a record as its description says; <c>--script FILE</c>
 /// adds frame commands, <c>--begin-wave</c> and <c>--boss-time</c> start the endless and world boss modes.
 /// <c>check DIR</c> replays every recorded battle of a folder against its stored hash (<c>--rerecord</c> records them
 /// all again).</summary>
@@ -38,16 +39,15 @@ public static class Program
         run.SetAction(parse => RunBattle(parse.GetValue(content), parse.GetValue(script), parse.GetValue(beginWave), parse.GetValue(bossTime), output, error,
             (driver, options) => (BattleRun.Run(driver, parse.GetValue(level), parse.GetValue(seed), parse.GetValue(steps), options with { BattleItem = parse.GetValue(battleItem) }, out string e), e)));
         var recordFile = new Argument<string>("FILE") { Description = "Battle input record to write" };
-        var record = new Command("record", "Run a level with a scripted joystick, write its input record to FILE and print the summary")
+        var record = new Command("record", "Run a level with a scripted joystick, write its input record to FILE and how it was started to NAME.json beside it, and print the summary")
         {
             recordFile, level, seed, steps, content, script, beginWave, bossTime,
         };
-        record.SetAction(parse => RunBattle(parse.GetValue(content), parse.GetValue(script), parse.GetValue(beginWave), parse.GetValue(bossTime), output, error,
-            (driver, options) => (BattleRecording.Record(driver, parse.GetValue(level), parse.GetValue(seed), parse.GetValue(steps), options, parse.GetValue(recordFile)!, out string e), e)));
+        record.SetAction(parse => RecordBattle(parse.GetValue(content), parse.GetValue(script), parse.GetValue(level), parse.GetValue(seed), parse.GetValue(steps),
+            parse.GetValue(beginWave), parse.GetValue(bossTime), parse.GetValue(recordFile)!, output, error));
         var replayFile = new Argument<string>("FILE") { Description = "Battle input record to replay" };
-        var replay = new Command("replay", "Run a level from the input record in FILE and print the summary") { replayFile, level, seed, content, beginWave, bossTime };
-        replay.SetAction(parse => RunBattle(parse.GetValue(content), null, parse.GetValue(beginWave), parse.GetValue(bossTime), output, error,
-            (driver, options) => (BattleRecording.Replay(driver, parse.GetValue(level), parse.GetValue(seed), options, parse.GetValue(replayFile)!, out string e), e)));
+        var replay = new Command("replay", "Run a level from the input record in FILE, started as FILE's description (NAME.json beside it) says, and print the summary") { replayFile, level, seed, content, beginWave, bossTime };
+        replay.SetAction(parse => ReplayBattle(parse, parse.GetValue(replayFile)!, parse.GetValue(content), level, seed, beginWave, bossTime, output, error));
         var checkDir = new Argument<string>("DIR") { Description = "Folder of recorded battles: NAME.record with NAME.json beside it" };
         var rerecord = new Option<bool>("--rerecord") { Description = "Record every battle of the folder again and store the new hashes" };
         var check = new Command("check", "Replay every recorded battle of DIR, compare each end state with its stored hash, print one line per battle and a total")
@@ -85,6 +85,79 @@ public static class Program
         output.WriteLine(result.ToJson());
         return ProgramCommand.SuccessExitCode;
     }
+
+    private static int RecordBattle(string? content, string? scriptFile, uint level, int seed, int steps, int beginWave, int bossTime, string file,
+        TextWriter output, TextWriter error)
+    {
+        if (string.Equals(Path.GetFullPath(BattleDescription.PathOf(file)), Path.GetFullPath(file), StringComparison.Ordinal))
+        {
+            error.WriteLine(Name + ": the record " + file + " cannot end in .json: its description takes that name beside it");
+            return ProgramCommand.UsageExitCode;
+        }
+        if (seed < 0)
+        {
+            // A description, like the fixtures, holds seeds from 0 up.
+            error.WriteLine(Name + ": a recorded battle takes a --seed from 0 to " + int.MaxValue + ", got " + seed);
+            return ProgramCommand.UsageExitCode;
+        }
+        return RunBattle(content, scriptFile, beginWave, bossTime, output, error, (driver, options) =>
+        {
+            BattleRunResult? result = BattleRecording.Record(driver, level, seed, steps, options, file, out string e);
+            if (result != null && !BattleDescription.WriteFor(file, level, seed, steps, options, scriptFile, result, out e))
+                result = null;
+            return (result, e);
+        });
+    }
+
+    /// <summary>Replays a record as its description says; options may only repeat what it says. Without a description
+    /// both --level and --seed are needed: a record alone does not say which battle it is.</summary>
+    private static int ReplayBattle(ParseResult parse, string file, string? content, Option<uint> level, Option<int> seed, Option<int> beginWave,
+        Option<int> bossTime, TextWriter output, TextWriter error)
+    {
+        InputCmdDataSet? set = BattleRecording.Load(file, out string loadError);
+        if (set == null)
+        {
+            error.WriteLine(Name + ": " + loadError);
+            return ProgramCommand.FailureExitCode;
+        }
+        bool Given(Option option) => parse.GetResult(option) is { Implicit: false };
+        string described = BattleDescription.PathOf(file);
+        uint levelId = parse.GetValue(level);
+        int seedValue = parse.GetValue(seed), wave = parse.GetValue(beginWave), bossSeconds = parse.GetValue(bossTime);
+        if (File.Exists(described) && !string.Equals(Path.GetFullPath(described), Path.GetFullPath(file), StringComparison.Ordinal))
+        {
+            BattleDescription? description = BattleDescription.Read(described, out _, out string readError);
+            if (description == null)
+            {
+                error.WriteLine(Name + ": " + readError);
+                return ProgramCommand.FailureExitCode;
+            }
+            string? disagreement =
+                Disagrees(Given(level), "--level", levelId, "level", description.Level) ??
+                Disagrees(Given(seed), "--seed", seedValue, "seed", description.Seed) ??
+                Disagrees(Given(beginWave), "--begin-wave", wave, "beginWave", description.Options.BeginWave) ??
+                Disagrees(Given(bossTime), "--boss-time", bossSeconds, "bossFightTime", description.Options.BossFightTime);
+            if (disagreement != null)
+            {
+                error.WriteLine(Name + ": " + disagreement + " in " + described + " (leave the option out)");
+                return ProgramCommand.UsageExitCode;
+            }
+            (levelId, seedValue, wave, bossSeconds) = (description.Level, description.Seed, description.Options.BeginWave, (int)description.Options.BossFightTime);
+        }
+        else if (!Given(level) || !Given(seed))
+        {
+            error.WriteLine(Name + ": " + file + " has no description " + described + " beside it to say how its battle started: give --level and --seed");
+            return ProgramCommand.UsageExitCode;
+        }
+        return RunBattle(content, null, wave, bossSeconds, output, error,
+            (driver, options) => (BattleRecording.Replay(driver, levelId, seedValue, options, set, out string e), e));
+    }
+
+    private static string? Disagrees(bool given, string option, long value, string field, long described) =>
+        given && value != described
+            ? option + " " + value.ToString(System.Globalization.CultureInfo.InvariantCulture) + " disagrees with " + field + " " +
+              described.ToString(System.Globalization.CultureInfo.InvariantCulture)
+            : null;
 
     private static int CheckFolder(string? contentOption, string folder, bool rerecord, TextWriter output, TextWriter error)
     {

@@ -74,13 +74,18 @@ public sealed partial class ActorPhysics
         CheckRangeOverlap(broad.ListActor, listResult, isMoveType);
     }
 
-    public void BoxOverlapActor(TSVector centerPos, FP width, FP length, TSVector forward, List<ActorEntity> listResult, ActorEntitySideFilter side, bool isMoveType)
+    public void BoxOverlapActor(TSVector centerPos, FP width, FP length, TSVector forward, List<ActorEntity> listResult, ActorEntitySideFilter side, bool isMoveType) =>
+        BoxOverlapActor(m_boxOverlapInput, centerPos, width, length, forward, listResult, side, isMoveType);
+
+    /// <summary>The same query through the caller's own box: one that checks the same box again and again keeps
+    /// its corners.</summary>
+    public void BoxOverlapActor(ActorBoxOverlapInput box, TSVector centerPos, FP width, FP length, TSVector forward, List<ActorEntity> listResult, ActorEntitySideFilter side, bool isMoveType)
     {
         listResult.Clear();
-        m_boxOverlapInput.Set(centerPos, width, length, forward);
+        box.Set(centerPos, width, length, forward);
         GridListCollectActorResult broad = Broad(side);
         Links.BoxOverlapActorSimple(Ground(centerPos), width, length, Ground(forward), broad);
-        CheckBoxOverlap(broad.ListActor, listResult, isMoveType);
+        CheckBoxOverlap(box, broad.ListActor, listResult, isMoveType);
     }
 
     /// <summary>Alive, collider on and not a pet: pets are never found by these queries.</summary>
@@ -143,12 +148,12 @@ public sealed partial class ActorPhysics
         }
     }
 
-    private void CheckBoxOverlap(List<ActorEntity> broad, List<ActorEntity> listResult, bool isMoveType)
+    private static void CheckBoxOverlap(ActorBoxOverlapInput box, List<ActorEntity> broad, List<ActorEntity> listResult, bool isMoveType)
     {
         for (int i = 0; i < broad.Count; i++)
         {
             ActorEntity a = broad[i];
-            if (FilterActor(a) && BoxTest(m_boxOverlapInput, a, isMoveType))
+            if (FilterActor(a) && BoxTest(box, a, isMoveType))
                 listResult.Add(a);
         }
     }

@@ -9,6 +9,10 @@ public sealed class GridListCollectActorResult : FMemPoolObject
     public ActorFlyFilterType FlyFilterType;
     public bool ForSkillTarget;
 
+    // The ids accepted since the last clear, in order: a set that once held a crowd keeps its capacity, and
+    // clearing it wipes all of it, so a clear of a few ids removes them one by one instead.
+    private readonly List<uint> m_acceptedIds = new();
+
     public void AddResult(ActorEntity? actor)
     {
         if (actor is null || actor.IsDestroyed || actor.CurrState == ActorStateID.Die)
@@ -25,6 +29,7 @@ public sealed class GridListCollectActorResult : FMemPoolObject
             return;
         if (!HashActorId.Add(actor.ActorID))
             return;
+        m_acceptedIds.Add(actor.ActorID);
         ListActor.Add(actor);
     }
 
@@ -33,16 +38,32 @@ public sealed class GridListCollectActorResult : FMemPoolObject
     public void Clear(ActorEntitySideFilter filter, ActorFlyFilterType flyFilterType)
     {
         ListActor.Clear();
-        HashActorId.Clear();
+        ClearIds();
         Filter = filter;
         FlyFilterType = flyFilterType;
         ForSkillTarget = false;
+    }
+
+    private void ClearIds()
+    {
+        int count = HashActorId.Count;
+        if (count != 0 && count == m_acceptedIds.Count && count * 16 <= HashActorId.EnsureCapacity(0))
+        {
+            for (int i = 0; i < m_acceptedIds.Count; i++)
+                HashActorId.Remove(m_acceptedIds[i]);
+        }
+        else
+        {
+            HashActorId.Clear();
+        }
+        m_acceptedIds.Clear();
     }
 
     public void InitFromPool()
     {
         ListActor.Clear();
         HashActorId.Clear();
+        m_acceptedIds.Clear();
         FlyFilterType = ActorFlyFilterType.eFilterNone;
         ForSkillTarget = false;
     }

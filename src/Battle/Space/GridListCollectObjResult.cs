@@ -11,11 +11,11 @@ public sealed class GridListCollectObjResult : FMemPoolObject
     {
         if (!layerList.IsMatchLayer(LayerMask))
             return;
-        List<LevelMapGrid2dObj> objs = layerList.ObjList;
-        for (int i = 0; i < objs.Count; i++)
+        GridCellList<LevelMapGrid2dObj> objs = layerList.ObjList;
+        for (int i = 0; i < objs.End; i++)
         {
-            LevelMapGrid2dObj obj = objs[i];
-            if (HashObjId.Add(obj.Uid))
+            LevelMapGrid2dObj? obj = objs[i];
+            if (obj != null && HashObjId.Add(obj.Uid))
                 ListObj.Add(obj);
         }
     }

@@ -6,7 +6,7 @@ public sealed class LMGSameLayerObjList : FMemPoolObject
     public int Layer;
     public int LayerMask;
     // Kept with the layer list for its whole pooled life, emptied on each reuse.
-    public readonly List<LevelMapGrid2dObj> ObjList = new();
+    public readonly GridCellList<LevelMapGrid2dObj> ObjList = new();
 
     public void Init(int layer)
     {
@@ -20,11 +20,11 @@ public sealed class LMGSameLayerObjList : FMemPoolObject
     {
         Layer = 0;
         LayerMask = 0;
-        ObjList.Clear();
+        ObjList.InitFromPool();
     }
 
     public void Destroy()
     {
-        ObjList.Clear();
+        ObjList.Destroy();
     }
 }

@@ -1,17 +1,72 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace BattleCore;
 
 /// <summary>The grid's cell store. Only occupied cells have entries; the maps are only looked up by key, so their
-/// order never reaches a result.</summary>
+/// order never reaches a result. Each cell map is mirrored by a window of cells that answers the lookups inside it
+/// without hashing; a cell is added and removed through the pair so that the two always agree.</summary>
 public sealed class LevelMapGrid2dData
 {
     public readonly Dictionary<ulong, List<LMGSameLayerObjList>> m_gridKey2ObjKey = new(GridCellKeyComparer.Instance);
-    public readonly Dictionary<ulong, List<ActorEntity>> m_gridKeyActorObjKey = new(GridCellKeyComparer.Instance);
+    public readonly Dictionary<ulong, GridCellList<ActorEntity>> m_gridKeyActorObjKey = new(GridCellKeyComparer.Instance);
     public readonly Dictionary<ulong, LevelMapGrid2dObj> m_phyObjDic = new(new UlongGIDEqualityComparer());
+
+    /// <summary>The slot of each actor in each cell's actor list it is in, so entering and leaving a crowded cell
+    /// neither searches nor shifts the list.</summary>
+    public readonly Dictionary<GridActorCellKey, int> m_actorCellSlots = new();
+
+    internal readonly GridCellWindow<List<LMGSameLayerObjList>> m_boxWindow = new();
+    internal readonly GridCellWindow<GridCellList<ActorEntity>> m_actorWindow = new();
+
+    public bool TryGetBoxes(int x, int y, [NotNullWhen(true)] out List<LMGSameLayerObjList>? layers) =>
+        TryGet(m_boxWindow, m_gridKey2ObjKey, x, y, out layers);
+
+    public bool TryGetActors(int x, int y, [NotNullWhen(true)] out GridCellList<ActorEntity>? actors) =>
+        TryGet(m_actorWindow, m_gridKeyActorObjKey, x, y, out actors);
+
+    /// <summary>The actor cells' window spans the boxes' one too: scene items and walls lie where no actor has been
+    /// yet, and the areas they check should index as well.</summary>
+    public void AddBoxes(int x, int y, List<LMGSameLayerObjList> layers)
+    {
+        Add(m_boxWindow, m_gridKey2ObjKey, x, y, layers);
+        m_actorWindow.Span(m_boxWindow, m_gridKeyActorObjKey);
+    }
+
+    public void AddActors(int x, int y, GridCellList<ActorEntity> actors) => Add(m_actorWindow, m_gridKeyActorObjKey, x, y, actors);
+
+    public void RemoveBoxes(int x, int y) => Remove(m_boxWindow, m_gridKey2ObjKey, x, y);
+
+    public void RemoveActors(int x, int y) => Remove(m_actorWindow, m_gridKeyActorObjKey, x, y);
+
+    private static bool TryGet<T>(GridCellWindow<T> window, Dictionary<ulong, T> all, int x, int y, [NotNullWhen(true)] out T? value) where T : class
+    {
+        if (window.Covers(x, y))
+        {
+            value = window.Get(x, y);
+            return value != null;
+        }
+        return all.TryGetValue(LevelMapGrid2dMgr.Make64Key(x, y), out value);
+    }
+
+    private static void Add<T>(GridCellWindow<T> window, Dictionary<ulong, T> all, int x, int y, T value) where T : class
+    {
+        all.Add(LevelMapGrid2dMgr.Make64Key(x, y), value);
+        window.Added(x, y, value, all);
+    }
+
+    private static void Remove<T>(GridCellWindow<T> window, Dictionary<ulong, T> all, int x, int y) where T : class
+    {
+        all.Remove(LevelMapGrid2dMgr.Make64Key(x, y));
+        window.Removed(x, y);
+    }
 
     public void Clear()
     {
         m_gridKey2ObjKey.Clear();
         m_gridKeyActorObjKey.Clear();
+        m_actorCellSlots.Clear();
         m_phyObjDic.Clear();
+        m_boxWindow.Clear();
+        m_actorWindow.Clear();
     }
 }

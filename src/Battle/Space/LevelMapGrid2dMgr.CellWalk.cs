@@ -5,6 +5,10 @@ public sealed partial class LevelMapGrid2dMgr
     // Below this many cells a rectangle is always walked cell by cell.
     private const long DenseWalkCells = 256;
 
+    // Up to this many cells a rectangle inside the cell window is walked cell by cell too: reading the window costs
+    // less than gathering and sorting the occupied cells.
+    private const long WindowWalkCells = 1 << 14;
+
     private readonly List<ulong> m_walkKeys = new();
     private readonly Comparison<ulong> m_walkOrder;
     private int m_walkStepX;
@@ -14,13 +18,35 @@ public sealed partial class LevelMapGrid2dMgr
     /// within a column row by row from y0 towards y1.</summary>
     private void WalkActorCells(int x0, int y0, int x1, int y1, GridListCollectActorResult result)
     {
-        Dictionary<ulong, List<ActorEntity>> cells = m_data.m_gridKeyActorObjKey;
+        Dictionary<ulong, GridCellList<ActorEntity>> cells = m_data.m_gridKeyActorObjKey;
         if (cells.Count == 0)
             return;
-        if (!IsSparse(x0, y0, x1, y1, cells.Count))
+        if (IsDense(m_data.m_actorWindow, x0, y0, x1, y1, cells.Count))
         {
             int stepX = x1 >= x0 ? 1 : -1;
             int stepY = y1 >= y0 ? 1 : -1;
+            GridCellWindow<GridCellList<ActorEntity>> window = m_data.m_actorWindow;
+            if (window.Covers(x0, y0) && window.Covers(x1, y1))
+            {
+                // Straight through the window's array: a column's cells are consecutive.
+                ReadOnlySpan<GridCellList<ActorEntity>?> column = window.Cells;
+                int height = window.Height;
+                for (int x = x0; ; x += stepX)
+                {
+                    int at = (x - window.MinX) * height;
+                    for (int y = y0; ; y += stepY)
+                    {
+                        GridCellList<ActorEntity>? actors = column[at + (y - window.MinY)];
+                        if (actors != null)
+                            OfferActors(actors, result);
+                        if (y == y1)
+                            break;
+                    }
+                    if (x == x1)
+                        break;
+                }
+                return;
+            }
             for (int x = x0; ; x += stepX)
             {
                 for (int y = y0; ; y += stepY)
@@ -45,9 +71,7 @@ public sealed partial class LevelMapGrid2dMgr
         SortWalkKeys(x0, y0, x1, y1);
         for (int i = 0; i < m_walkKeys.Count; i++)
         {
-            List<ActorEntity> actors = cells[m_walkKeys[i]];
-            for (int j = 0; j < actors.Count; j++)
-                result.AddResult(actors[j]);
+            OfferActors(cells[m_walkKeys[i]], result);
         }
     }
 
@@ -57,7 +81,7 @@ public sealed partial class LevelMapGrid2dMgr
         Dictionary<ulong, List<LMGSameLayerObjList>> cells = m_data.m_gridKey2ObjKey;
         if (cells.Count == 0 || maxX < minX || maxY < minY)
             return;
-        if (!IsSparse(minX, minY, maxX, maxY, cells.Count))
+        if (IsDense(m_data.m_boxWindow, minX, minY, maxX, maxY, cells.Count))
         {
             for (int x = minX; x <= maxX; x++)
             {
@@ -84,12 +108,15 @@ public sealed partial class LevelMapGrid2dMgr
         }
     }
 
-    private static bool IsSparse(int x0, int y0, int x1, int y1, int occupied)
+    // The walk visits the same cells in the same order either way: only its cost differs.
+    private static bool IsDense<T>(GridCellWindow<T> window, int x0, int y0, int x1, int y1, int occupied) where T : class
     {
         long columns = (x1 >= x0 ? (long)x1 - x0 : (long)x0 - x1) + 1;
         long rows = (y1 >= y0 ? (long)y1 - y0 : (long)y0 - y1) + 1;
         long cells = columns * rows;
-        return cells > DenseWalkCells && cells > 4L * occupied;
+        if (cells <= DenseWalkCells || cells <= 4L * occupied)
+            return true;
+        return cells <= WindowWalkCells && window.Covers(x0, y0) && window.Covers(x1, y1);
     }
 
     private static int KeyX(ulong key) => (int)(uint)(key >> 32);

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Base.Log;
 
 namespace BattleCore;
@@ -145,15 +146,16 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
     {
         ActorEntity? actor = obj.BindEntity;
         bool withActor = actor is not null && !actor.IsDestroyed;
+        obj.SizeCellSlots();
         for (int x = obj.MinGridPosX; x <= obj.MaxGridPosX; x++)
         {
             for (int y = obj.MinGridPosY; y <= obj.MaxGridPosY; y++)
             {
                 ulong key = Make64Key(x, y);
-                if (!m_data.m_gridKey2ObjKey.TryGetValue(key, out List<LMGSameLayerObjList>? layers))
+                if (!m_data.TryGetBoxes(x, y, out List<LMGSameLayerObjList>? layers))
                 {
                     layers = Context.Pools.Collection<List<LMGSameLayerObjList>, LMGSameLayerObjList>().Alloc();
-                    m_data.m_gridKey2ObjKey.Add(key, layers);
+                    m_data.AddBoxes(x, y, layers);
                 }
                 LMGSameLayerObjList? layerList = FindLayer(layers, obj.Layer);
                 if (layerList == null)
@@ -162,20 +164,19 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
                     layerList.Init(obj.Layer);
                     layers.Add(layerList);
                 }
-                if (layerList.ObjList.Contains(obj))
-                    BLogger.Warning("[LevelMapGrid2dData] obj is repeat in grid. bug!");
-                else
-                    layerList.ObjList.Add(obj);
+                // A box enters only when it is in no cell (new, or just left its old rectangle): never twice.
+                obj.SetCellSlot(x, y, layerList.ObjList.Add(obj));
 
                 if (!withActor)
                     continue;
-                if (!m_data.m_gridKeyActorObjKey.TryGetValue(key, out List<ActorEntity>? actors))
+                if (!m_data.TryGetActors(x, y, out GridCellList<ActorEntity>? actors))
                 {
-                    actors = Context.Pools.Collection<List<ActorEntity>, ActorEntity>().Alloc();
-                    m_data.m_gridKeyActorObjKey.Add(key, actors);
+                    actors = Context.Pools.Of<GridCellList<ActorEntity>>().Alloc();
+                    m_data.AddActors(x, y, actors);
                 }
-                if (!ContainsActor(actors, actor!))
-                    actors.Add(actor!);
+                ref int slot = ref CollectionsMarshal.GetValueRefOrAddDefault(m_data.m_actorCellSlots, new GridActorCellKey(key, actor!), out bool present);
+                if (!present)
+                    slot = actors.Add(actor!);
             }
         }
     }
@@ -188,14 +189,16 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
         {
             for (int y = obj.MinGridPosY; y <= obj.MaxGridPosY; y++)
             {
-                ulong key = Make64Key(x, y);
-                if (m_data.m_gridKey2ObjKey.TryGetValue(key, out List<LMGSameLayerObjList>? layers))
+                if (m_data.TryGetBoxes(x, y, out List<LMGSameLayerObjList>? layers))
                 {
                     LMGSameLayerObjList? layerList = FindLayer(layers, obj.Layer);
                     if (layerList != null)
                     {
-                        layerList.ObjList.Remove(obj);
-                        if (layerList.ObjList.Count == 0)
+                        GridCellList<LevelMapGrid2dObj> boxes = layerList.ObjList;
+                        int slot = obj.CellSlot(x, y);
+                        if (slot >= 0 && slot < boxes.End && ReferenceEquals(boxes[slot], obj) && boxes.RemoveAt(slot))
+                            SqueezeBoxes(boxes, x, y);
+                        if (boxes.Count == 0)
                         {
                             layers.Remove(layerList);
                             Context.Pools.Of<LMGSameLayerObjList>().Free(layerList);
@@ -203,17 +206,19 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
                     }
                     if (layers.Count == 0)
                     {
-                        m_data.m_gridKey2ObjKey.Remove(key);
+                        m_data.RemoveBoxes(x, y);
                         Context.Pools.Collection<List<LMGSameLayerObjList>, LMGSameLayerObjList>().Free(layers);
                     }
                 }
-                if (withActor && m_data.m_gridKeyActorObjKey.TryGetValue(key, out List<ActorEntity>? actors))
+                if (withActor && m_data.TryGetActors(x, y, out GridCellList<ActorEntity>? actors))
                 {
-                    RemoveActor(actors, actor!);
+                    ulong key = Make64Key(x, y);
+                    if (m_data.m_actorCellSlots.Remove(new GridActorCellKey(key, actor!), out int slot) && actors.RemoveAt(slot))
+                        SqueezeActors(actors, key);
                     if (actors.Count == 0)
                     {
-                        m_data.m_gridKeyActorObjKey.Remove(key);
-                        Context.Pools.Collection<List<ActorEntity>, ActorEntity>().Free(actors);
+                        m_data.RemoveActors(x, y);
+                        Context.Pools.Of<GridCellList<ActorEntity>>().Free(actors);
                     }
                 }
             }
@@ -230,34 +235,26 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
         return null;
     }
 
-    // By reference: the actor's own equality treats every destroyed actor as equal to null.
-    private static bool ContainsActor(List<ActorEntity> actors, ActorEntity actor)
+    // Squeezing moves the members to new slots: each box of a cell covers it, so it has a slot for it to renumber.
+    private static void SqueezeBoxes(GridCellList<LevelMapGrid2dObj> boxes, int x, int y)
     {
-        for (int i = 0; i < actors.Count; i++)
-        {
-            if (ReferenceEquals(actors[i], actor))
-                return true;
-        }
-        return false;
+        boxes.Squeeze();
+        for (int i = 0; i < boxes.End; i++)
+            boxes[i]!.SetCellSlot(x, y, i);
     }
 
-    private static void RemoveActor(List<ActorEntity> actors, ActorEntity actor)
+    private void SqueezeActors(GridCellList<ActorEntity> actors, ulong key)
     {
-        for (int i = 0; i < actors.Count; i++)
-        {
-            if (ReferenceEquals(actors[i], actor))
-            {
-                actors.RemoveAt(i);
-                return;
-            }
-        }
+        actors.Squeeze();
+        for (int i = 0; i < actors.End; i++)
+            m_data.m_actorCellSlots[new GridActorCellKey(key, actors[i]!)] = i;
     }
 
     // ---- cell queries ----
 
     public void GetGridObjs(int gridX, int gridY, GridListCollectObjResult resultList)
     {
-        if (!m_data.m_gridKey2ObjKey.TryGetValue(Make64Key(gridX, gridY), out List<LMGSameLayerObjList>? layers))
+        if (!m_data.TryGetBoxes(gridX, gridY, out List<LMGSameLayerObjList>? layers))
             return;
         for (int i = 0; i < layers.Count; i++)
             resultList.AddResult(layers[i]);
@@ -265,15 +262,23 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
 
     public void GetActorGridObjs(int gridX, int gridY, GridListCollectActorResult resultList)
     {
-        if (!m_data.m_gridKeyActorObjKey.TryGetValue(Make64Key(gridX, gridY), out List<ActorEntity>? actors))
-            return;
-        for (int i = 0; i < actors.Count; i++)
-            resultList.AddResult(actors[i]);
+        if (m_data.TryGetActors(gridX, gridY, out GridCellList<ActorEntity>? actors))
+            OfferActors(actors, resultList);
+    }
+
+    private static void OfferActors(GridCellList<ActorEntity> actors, GridListCollectActorResult resultList)
+    {
+        for (int i = 0; i < actors.End; i++)
+        {
+            ActorEntity? actor = actors[i];
+            if (actor != null)
+                resultList.AddResult(actor);
+        }
     }
 
     public bool IsBlock(int gridX, int gridY, int layerMask)
     {
-        if (!m_data.m_gridKey2ObjKey.TryGetValue(Make64Key(gridX, gridY), out List<LMGSameLayerObjList>? layers))
+        if (!m_data.TryGetBoxes(gridX, gridY, out List<LMGSameLayerObjList>? layers))
             return false;
         for (int i = 0; i < layers.Count; i++)
         {

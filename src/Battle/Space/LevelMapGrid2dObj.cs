@@ -14,6 +14,26 @@ public sealed class LevelMapGrid2dObj : FLinkNode<LevelMapGrid2dObj>, FMemPoolOb
     public int Tag;
     public ActorEntity? BindEntity;
 
+    // The box's slot in its layer list of every cell of its rectangle, column by column, then row by row; kept
+    // with the pooled box so that moving allocates nothing once it has covered its largest rectangle.
+    private int[] m_cellSlots = [];
+
+    internal int CellSlot(int x, int y) => m_cellSlots[CellSlotIndex(x, y)];
+
+    internal void SetCellSlot(int x, int y, int slot) => m_cellSlots[CellSlotIndex(x, y)] = slot;
+
+    /// <summary>Makes room for a slot in every cell of the current rectangle.</summary>
+    internal void SizeCellSlots()
+    {
+        long cells = MaxGridPosX < MinGridPosX || MaxGridPosY < MinGridPosY
+            ? 0
+            : ((long)MaxGridPosX - MinGridPosX + 1) * ((long)MaxGridPosY - MinGridPosY + 1);
+        if (cells > m_cellSlots.Length)
+            m_cellSlots = new int[cells];
+    }
+
+    private int CellSlotIndex(int x, int y) => (x - MinGridPosX) * (MaxGridPosY - MinGridPosY + 1) + (y - MinGridPosY);
+
     public void InitFromPool()
     {
         Uid = 0;

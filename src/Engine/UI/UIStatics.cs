@@ -5,6 +5,7 @@ internal static class UIStatics
 {
     public static void Reset()
     {
+        Layout.LayoutStats.Reset();
         Graphics.UIShader.Reset();
         Graphics.UIDrawPass.Reset();
         Text.UIFont.Reset();

@@ -109,7 +109,7 @@ public sealed class GridCellTests : SpaceTest
     {
         ActorEntity first = Place(0, 0, capsuleRadius: 0.05, capsuleHeight: 0.1);
         ActorEntity second = Place(0.1, 0, capsuleRadius: 0.05, capsuleHeight: 0.1);
-        List<ActorEntity> cell = Grid.m_data.m_gridKeyActorObjKey[LevelMapGrid2dMgr.Make64Key(0, 0)];
+        GridCellList<ActorEntity> cell = Grid.m_data.m_gridKeyActorObjKey[LevelMapGrid2dMgr.Make64Key(0, 0)];
         Assert.Equal(new[] { first, second }, cell);
 
         first.Position = V3(0.05, 0.02);
@@ -119,6 +119,82 @@ public sealed class GridCellTests : SpaceTest
         first.Position = V3(0.6, 0);
         first.Position = V3(0.05, 0);
         Assert.Equal(new[] { second, first }, Grid.m_data.m_gridKeyActorObjKey[LevelMapGrid2dMgr.Make64Key(0, 0)]);
+    }
+
+    [Fact]
+    public void A_crowded_cell_keeps_the_order_of_entry_while_its_members_come_and_go()
+    {
+        // Thirty bodies in cell (0, 0) and a second cell (6, 6) to send them to; every move across goes to the end.
+        var members = new List<ActorEntity>();
+        for (int i = 0; i < 30; i++)
+            members.Add(Place(i * 0.005, 0, capsuleRadius: 0.01, capsuleHeight: 0.02));
+        var home = new List<ActorEntity>(members);
+        var away = new List<ActorEntity>();
+        var random = new Random(7);
+        for (int step = 0; step < 400; step++)
+        {
+            ActorEntity actor = members[random.Next(members.Count)];
+            bool leaving = home.Remove(actor);
+            if (leaving)
+            {
+                away.Add(actor);
+                actor.Position = V3(3 + step % 3 * 0.01, 3);
+            }
+            else
+            {
+                away.Remove(actor);
+                home.Add(actor);
+                actor.Position = V3(step % 3 * 0.01, 0);
+            }
+            AssertCell(0, 0, home);
+            AssertCell(6, 6, away);
+        }
+        int entries = Grid.m_data.m_gridKeyActorObjKey.Values.Sum(cell => cell.Count);
+        Assert.Equal(entries, Grid.m_data.m_actorCellSlots.Count);
+    }
+
+    [Fact]
+    public void A_result_cleared_after_a_crowd_and_after_a_few_accepts_every_actor_anew()
+    {
+        var crowd = new List<ActorEntity>();
+        for (int i = 0; i < 100; i++)
+            crowd.Add(Place(i * 0.01, 0, capsuleRadius: 0.01, capsuleHeight: 0.02));
+        GridListCollectActorResult result = Result();
+        crowd.ForEach(result.AddResult);
+        Assert.Equal(100, result.ListActor.Count);
+
+        result.Clear(AllSides);
+        result.AddResult(crowd[3]);
+        result.AddResult(crowd[7]);
+        result.AddResult(crowd[3]);
+        Assert.Equal(new[] { crowd[3].ActorID, crowd[7].ActorID }, Ids(result.ListActor));
+
+        // A clear of a set that held far more before: none of the ids it held may linger.
+        result.Clear(AllSides);
+        Assert.Empty(result.HashActorId);
+        crowd.ForEach(result.AddResult);
+        Assert.Equal(Ids(crowd), Ids(result.ListActor));
+    }
+
+    // The actor list and the layer list of the bodies both hold the cell's members in order, and holes left by
+    // members that went are reclaimed rather than piling up.
+    private void AssertCell(int x, int y, List<ActorEntity> expected)
+    {
+        ulong key = LevelMapGrid2dMgr.Make64Key(x, y);
+        if (expected.Count == 0)
+        {
+            Assert.False(Grid.m_data.m_gridKeyActorObjKey.ContainsKey(key));
+            return;
+        }
+        GridCellList<ActorEntity> actors = Grid.m_data.m_gridKeyActorObjKey[key];
+        Assert.Equal(Ids(expected), actors.Select(a => a.ActorID));
+        GridCellList<LevelMapGrid2dObj> boxes = Grid.m_data.m_gridKey2ObjKey[key].Single().ObjList;
+        Assert.Equal(expected.Select(a => a.transform.m_colliderObjUid), boxes.Select(b => b.Uid));
+        Assert.InRange(actors.End, expected.Count, 2 * expected.Count + 8);
+        Assert.InRange(boxes.End, expected.Count, 2 * expected.Count + 8);
+        GridListCollectActorResult result = Result();
+        Grid.GetActorGridObjs(x, y, result);
+        Assert.Equal(Ids(expected), Ids(result.ListActor));
     }
 
     [Fact]

@@ -37,6 +37,9 @@ public sealed class LongQueryTests : SpaceTest
     [InlineData(500, 500, -500, -500)]
     [InlineData(500, -500, -500, 500)]
     [InlineData(-20, 10, 40, -10)]
+    // Inside the occupied cells' span: hundreds of cells, walked one by one through the cell window.
+    [InlineData(-10, 5, 16, -3)]
+    [InlineData(16, -3, -10, 5)]
     public void A_long_line_cast_returns_the_actors_in_column_then_row_order_from_the_start(double sx, double sy, double ex, double ey)
     {
         Scatter();

@@ -1,5 +1,5 @@
 using ArchUnitNET.Domain;
-using ArchUnitNET.Domain.Dependencies;
+using TestSupport;
 
 namespace Client.Tests.Architecture;
 
@@ -54,42 +54,17 @@ public static class ClientLayers
             || type.Attributes.Any(a => a.FullName == "Client.Framework.Events.QEventInterfaceAttribute");
     }
 
+    private static readonly LayerOrder Layers = new(Order, '.');
+
     /// <summary>The rank of a type in <see cref="Order"/>, or -1 outside the client's folders.</summary>
-    public static int RankOf(IType type)
-    {
-        string name = type.FullName.Split('+')[0];
-        int rank = -1, longest = -1;
-        for (int i = 0; i < Order.Length; i++)
-        {
-            foreach (string member in Order[i].Members)
-            {
-                bool match = name == member || name.StartsWith(member + ".", StringComparison.Ordinal);
-                if (match && member.Length > longest)
-                    (rank, longest) = (i, member.Length);
-            }
-        }
-        return rank;
-    }
+    public static int RankOf(IType type) => Layers.RankOf(type.FullName.Split('+')[0]);
 
     /// <summary>Every reference of the given types against the order, one line per origin and target type.</summary>
-    public static List<string> Violations(IEnumerable<IType> types)
-    {
-        var found = new SortedSet<string>(StringComparer.Ordinal);
-        foreach (IType type in types)
-        {
-            int from = RankOf(type);
-            if (from < 0 || IsCatalogue(type))
-                continue;
-            foreach (ITypeDependency dependency in type.Dependencies)
-            {
-                IType target = dependency.Target;
-                if (target is GenericParameter)
-                    continue;
-                int to = RankOf(target);
-                if (to > from && !IsCatalogue(target))
-                    found.Add($"{type.FullName} ({Order[from].Layer}) uses {target.FullName} ({Order[to].Layer})");
-            }
-        }
-        return [.. found];
-    }
+    public static List<string> Violations(IEnumerable<IType> types) => Layers.Violations(
+        from type in types
+        from dependency in type.Dependencies
+        where dependency.Target is not GenericParameter
+        select (type.FullName, KeyOf(type), dependency.Target.FullName, KeyOf(dependency.Target)));
+
+    private static string? KeyOf(IType type) => IsCatalogue(type) ? null : type.FullName.Split('+')[0];
 }

@@ -22,7 +22,7 @@ public sealed class GrassEntity : CheckedLevelItemEntity
         TSVector centre = TrapBoxCentre(out FP w, out FP h);
         FP now = Context.time;
         m_listHit.Clear();
-        Context.actorMgr.Physics.BoxOverlapActor(centre, w, h, transform.forward, m_listHit, new ActorEntitySideFilter(ActorEntitySide.SideDef, false), false);
+        Context.actorMgr.Physics.BoxOverlapActor(m_areaBox, centre, w, h, transform.forward, m_listHit, new ActorEntitySideFilter(ActorEntitySide.SideDef, false), false);
         for (int i = 0; i < m_listHit.Count; i++)
         {
             ActorEntity actor = m_listHit[i];
@@ -48,7 +48,7 @@ public sealed class GrassEntity : CheckedLevelItemEntity
             m_havePlayerEnter = false;
         }
         m_listPlayerHit.Clear();
-        Context.actorMgr.Physics.BoxOverlapActor(centre, w, h, transform.forward, m_listPlayerHit, new ActorEntitySideFilter(ActorEntitySide.SideAtk, false), false);
+        Context.actorMgr.Physics.BoxOverlapActor(m_areaBox, centre, w, h, transform.forward, m_listPlayerHit, new ActorEntitySideFilter(ActorEntitySide.SideAtk, false), false);
         for (int i = 0; i < m_listPlayerHit.Count; i++)
         {
             ActorEntity player = m_listPlayerHit[i];

@@ -18,7 +18,7 @@ public sealed class IceEntity : CheckedLevelItemEntity
         MapItemCfg cfg = m_itemCfg!;
         TSVector centre = TrapBoxCentre(out FP w, out FP h);
         m_listHit.Clear();
-        Context.actorMgr.Physics.BoxOverlapActor(centre, w, h, transform.forward, m_listHit, new ActorEntitySideFilter(ActorEntitySide.SideDef, true), false);
+        Context.actorMgr.Physics.BoxOverlapActor(m_areaBox, centre, w, h, transform.forward, m_listHit, new ActorEntitySideFilter(ActorEntitySide.SideDef, true), false);
         for (int i = 0; i < m_listHit.Count; i++)
         {
             if (cfg.BuffId != 0)

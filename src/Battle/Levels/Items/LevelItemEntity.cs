@@ -8,6 +8,9 @@ public class LevelItemEntity : Entity
     public TSVector centerOffset;
     public uint Uid;
 
+    /// <summary>The box the item checks for actors; the item stays put, so its corners are worked out once.</summary>
+    protected readonly ActorBoxOverlapInput m_areaBox = new();
+
     public LevelItemEntity(BattleContext context)
         : base(context)
     {

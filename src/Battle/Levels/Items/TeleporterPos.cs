@@ -74,7 +74,7 @@ public sealed class TeleporterPos : LevelItemEntity
     {
         MapItemCfg cfg = m_itemCfg!;
         m_listHit.Clear();
-        Context.actorMgr.Physics.BoxOverlapActor(GetCenterPos(), FP.FromRaw(cfg.Width), FP.FromRaw(cfg.Height), transform.forward, m_listHit, new ActorEntitySideFilter(ActorEntitySide.SideAtk, false), false);
+        Context.actorMgr.Physics.BoxOverlapActor(m_areaBox, GetCenterPos(), FP.FromRaw(cfg.Width), FP.FromRaw(cfg.Height), transform.forward, m_listHit, new ActorEntitySideFilter(ActorEntitySide.SideAtk, false), false);
         m_tmpIdList.Clear();
         for (int i = m_listHit.Count - 1; i >= 0; i--)
         {

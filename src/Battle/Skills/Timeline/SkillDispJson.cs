@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace BattleCore;
 
@@ -19,6 +20,8 @@ public static class SkillDispJson
             IncludeFields = true,
             UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
             DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
+            // Generated metadata, not reflection: a natively compiled host reads timelines the same way.
+            TypeInfoResolver = SkillDispJsonContext.Default,
         };
         options.Converters.Add(fpConverter);
         options.Converters.Add(new TSVectorConverter(fpConverter));
@@ -33,7 +36,7 @@ public static class SkillDispJson
     {
         try
         {
-            SkillDispData? data = JsonSerializer.Deserialize<SkillDispData>(json, options);
+            SkillDispData? data = JsonSerializer.Deserialize(json, TypeInfo(options));
             error = data == null ? "the timeline is null" : null;
             return data;
         }
@@ -44,7 +47,10 @@ public static class SkillDispJson
         }
     }
 
-    public static string Write(SkillDispData data) => JsonSerializer.Serialize(data, s_stored);
+    public static string Write(SkillDispData data) => JsonSerializer.Serialize(data, TypeInfo(s_stored));
+
+    private static JsonTypeInfo<SkillDispData> TypeInfo(JsonSerializerOptions options) =>
+        (JsonTypeInfo<SkillDispData>)options.GetTypeInfo(typeof(SkillDispData));
 
     private sealed class RawFPConverter : JsonConverter<FP>
     {
@@ -119,4 +125,10 @@ public static class SkillDispJson
             writer.WriteEndArray();
         }
     }
+}
+
+[JsonSerializable(typeof(SkillDispData))]
+[JsonSourceGenerationOptions(IncludeFields = true)]
+internal sealed partial class SkillDispJsonContext : JsonSerializerContext
+{
 }

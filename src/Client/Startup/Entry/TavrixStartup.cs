@@ -30,6 +30,9 @@ public sealed class TavrixStartup : Component, StartupUI
     public const string LoaderFailedStatus = "进入游戏失败(资源错误)";
     public const string PersistListMissingStatus = "进入游戏失败(need_persist_assetbundle)";
     public const string NoDataDirError = "find sdcard failed";
+
+    /// <summary>The status line the start-up opens with.</summary>
+    public const string PreparingStatus = "正在准备进入游戏";
     public const string LoaderFailedError = "AssetBundleLoader.Init failed";
 
     public string m_startScene = MainSceneSetup.SceneName;
@@ -78,7 +81,7 @@ public sealed class TavrixStartup : Component, StartupUI
     {
         m_confirmUI ??= GameObject.AddComponent<ReleaseConfirmBehaviour>();
         m_confirmUIIos ??= Transform.Find("ConfirmUIIos")?.GameObject.GetComponent<ReleaseConfirmBehaviourIos>();
-        ShowText("正在准备进入游戏");
+        ShowText(PreparingStatus);
         ShowProgressBar(false);
         GameCoreConfig.UseAssetBundle = true;
         // Bundle files are named by their paths, not by the paths' MD5.

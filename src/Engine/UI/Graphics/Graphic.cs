@@ -78,11 +78,18 @@ public abstract class Graphic : Component
 
     internal List<UIVertex> MeshList => _mesh;
 
+    /// <summary>The mesh as last handed to the draw list, in screen pixels.</summary>
+    internal DrawNode DrawNode { get; } = new();
+
     /// <summary>Marks the mesh for rebuilding before the next draw.</summary>
     public virtual void SetVerticesDirty() => _verticesDirty = true;
 
     /// <summary>Tells the layout that this graphic's preferred size changed.</summary>
-    public virtual void SetLayoutDirty() => LayoutVersion++;
+    public virtual void SetLayoutDirty()
+    {
+        LayoutVersion++;
+        LayoutRebuilder.MarkLayoutForRebuild(Transform);
+    }
 
     /// <summary>Marks mesh and layout dirty.</summary>
     public void SetAllDirty()

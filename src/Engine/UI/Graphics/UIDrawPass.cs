@@ -132,13 +132,24 @@ public static class UIDrawPass
         clip = new RectF(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
     }
 
+    private static bool ShowsNothing(DrawNode node, int outlineWidth)
+    {
+        if (outlineWidth < 0 && node.Transparent)
+        {
+            return true;
+        }
+
+        float grow = Math.Max(0, outlineWidth);
+        RectF b = node.Bounds;
+        return b.X + b.Width + grow <= 0 || b.Y + b.Height + grow <= 0 || b.X - grow >= Screen.Width || b.Y - grow >= Screen.Height;
+    }
+
     private static bool Overlaps(RectF a, RectF b) =>
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
     private static void Emit(Graphic graphic, DrawKind kind, RectF clip, bool hasClip, int maskDepth, ref WalkState state)
     {
-        List<UIVertex> mesh = graphic.MeshList;
-        if (mesh.Count == 0)
+        if (graphic.MeshList.Count == 0)
         {
             return;
         }
@@ -157,6 +168,24 @@ public static class UIDrawPass
         }
 
         MeshEffect effect = material?.Effect ?? MeshEffect.None;
+        RectTransform rt = graphic.RectTransform;
+        Matrix3x2 m = rt.LocalToWorld;
+        // The outline reads each glyph's texture rectangle from the second and third coordinate sets.
+        bool glyphRects = effect == MeshEffect.Outline;
+        DrawNode node = graphic.DrawNode;
+        node.Update(graphic, m, rt.WorldVersion, glyphRects);
+        if (node.Count == 0)
+        {
+            return;
+        }
+
+        // A mesh wholly off the screen or wholly transparent shows nothing; a stencil mask is still written from
+        // it, as its children expect. An outline draws past the mesh and around glyphs whatever their alpha.
+        if (kind == DrawKind.Mesh && ShowsNothing(node, glyphRects ? material!.GetInt("_OutlineWidth") : -1))
+        {
+            return;
+        }
+
         var command = new DrawCommand
         {
             Kind = kind,
@@ -170,18 +199,7 @@ public static class UIDrawPass
             EffectWidth = effect == MeshEffect.Outline ? material!.GetInt("_OutlineWidth") : 0,
             Order = state.Order,
         };
-        Span<MeshVertex> target = state.Draws.Mesh(command, mesh.Count);
-        Matrix3x2 m = graphic.RectTransform.LocalToWorld;
-        float height = Screen.Height;
-        // The outline reads each glyph's texture rectangle from the second and third coordinate sets.
-        bool glyphRects = effect == MeshEffect.Outline;
-        for (int i = 0; i < target.Length; i++)
-        {
-            UIVertex v = mesh[i];
-            Vector2 p = Vector2.Transform(new Vector2(v.Position.X, v.Position.Y), m);
-            Vector4 rect = glyphRects ? new Vector4(v.Uv1.X, v.Uv1.Y, v.Uv2.X, v.Uv2.Y) : default;
-            target[i] = new MeshVertex(new Vector2(p.X, height - p.Y), new Vector2(v.Uv0.X, v.Uv0.Y), v.Color, rect);
-        }
+        node.Vertices.CopyTo(state.Draws.Mesh(command, node.Count));
     }
 
     /// <summary>One raycast target as drawn: the graphic and the clip (screen pixels) its masks put on hits.</summary>

@@ -5,8 +5,8 @@ public sealed class ContentSizeFitter : Component
 {
     private FitMode _horizontal;
     private FitMode _vertical;
-    private int _version;
-    private int _applied;
+    private bool _valid;
+    private int _appliedRectVersion = -1;
 
     /// <summary>Horizontal fit.</summary>
     public FitMode HorizontalFit
@@ -15,7 +15,7 @@ public sealed class ContentSizeFitter : Component
         set
         {
             _horizontal = value;
-            _version++;
+            _valid = false;
         }
     }
 
@@ -26,7 +26,7 @@ public sealed class ContentSizeFitter : Component
         set
         {
             _vertical = value;
-            _version++;
+            _valid = false;
         }
     }
 
@@ -50,21 +50,25 @@ public sealed class ContentSizeFitter : Component
         }
     }
 
+    /// <summary>Marks the fit for the next pass.</summary>
+    internal void Invalidate() => _valid = false;
+
+    /// <inheritdoc />
+    protected internal override void OnEnable() => _valid = false;
+
+    // The preferred size of a text or group can follow the own rectangle (wrapping at its width), so a changed
+    // rectangle is checked as well as the flag.
     internal void UpdateIfChanged(bool force)
     {
         RectTransform? rt = GameObject.GetComponent<RectTransform>();
-        if (rt is null)
+        if (rt is null || (!force && _valid && rt.RectVersion == _appliedRectVersion))
         {
             return;
         }
 
-        int version = HashCode.Combine(_version, LayoutUtility.SizeVersion(rt));
-        if (!force && version == _applied)
-        {
-            return;
-        }
-
+        LayoutStats.CountLayout();
         SetLayout();
-        _applied = HashCode.Combine(_version, LayoutUtility.SizeVersion(rt));
+        _valid = true;
+        _appliedRectVersion = rt.RectVersion;
     }
 }

@@ -20,16 +20,28 @@ public sealed class LayoutElement : Component
         set
         {
             _ignoreLayout = value;
-            Version++;
+            Changed();
         }
     }
 
     /// <summary>Changes whenever a setting changes.</summary>
     public int Version { get; private set; }
 
+    /// <inheritdoc />
+    protected internal override void OnEnable() => LayoutRebuilder.MarkLayoutForRebuild(Transform);
+
+    /// <inheritdoc />
+    protected internal override void OnDisable() => LayoutRebuilder.MarkLayoutForRebuild(Transform);
+
     private void Set(ref float field, float value)
     {
         field = value;
+        Changed();
+    }
+
+    private void Changed()
+    {
         Version++;
+        LayoutRebuilder.MarkLayoutForRebuild(Transform);
     }
 }

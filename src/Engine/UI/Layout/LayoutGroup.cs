@@ -4,14 +4,15 @@ namespace Engine.UI.Layout;
 
 /// <summary>
 /// Places the active children of its object inside its rectangle. The layout is redone in the frame's draw
-/// (or by <see cref="LayoutRebuilder.ForceRebuildLayoutImmediate"/>) only when its inputs changed: its own
-/// settings or rectangle, the set of children, or a child's preferred size.
+/// (or by <see cref="LayoutRebuilder.ForceRebuildLayoutImmediate"/>) only when it was invalidated: by its own
+/// settings or rectangle, the set or order of the children, or a child's preferred size, presence or rectangle.
 /// </summary>
 public abstract class LayoutGroup : Component
 {
     private RectOffset _padding;
     private TextAnchor _childAlignment;
-    private int _appliedVersion;
+    private bool _valid;
+    private int _appliedRectVersion = -1;
 
     /// <summary>Space kept free inside each edge.</summary>
     public RectOffset Padding { get => _padding; set => Changed(ref _padding, value); }
@@ -53,39 +54,52 @@ public abstract class LayoutGroup : Component
         {
             field = value;
             SettingsVersion++;
+            InvalidateWithSize();
         }
     }
 
-    /// <summary>A number that changes when anything the layout reads changed.</summary>
-    internal int InputVersion()
-    {
-        var hash = default(HashCode);
-        hash.Add(SettingsVersion);
-        hash.Add(Enabled);
-        Transform t = Transform;
-        hash.Add(t.ChildCount);
-        for (int i = 0; i < t.ChildCount; i++)
-        {
-            Transform child = t.GetChild(i);
-            if (LayoutUtility.TakesPart(child, out RectTransform rect))
-            {
-                hash.Add(i);
-                hash.Add(LayoutUtility.SizeVersion(rect));
-            }
-        }
+    /// <summary>True while the group sets its children's rectangles.</summary>
+    internal bool IsPlacing { get; private set; }
 
-        return hash.ToHashCode();
-    }
+    /// <summary>Marks the layout for the next pass.</summary>
+    internal void Invalidate() => _valid = false;
+
+    /// <inheritdoc />
+    protected internal override void OnEnable() => InvalidateWithSize();
+
+    /// <inheritdoc />
+    protected internal override void OnDisable() => InvalidateWithSize();
+
+    /// <inheritdoc />
+    protected internal override void OnTransformChildrenChanged() => InvalidateWithSize();
 
     internal void UpdateIfChanged(bool force)
     {
-        int before = InputVersion() ^ RectTransform.RectVersion;
-        if (!force && before == _appliedVersion)
+        RectTransform rt = RectTransform;
+        if (!force && _valid && rt.RectVersion == _appliedRectVersion)
         {
             return;
         }
 
-        SetLayout();
-        _appliedVersion = InputVersion() ^ RectTransform.RectVersion;
+        LayoutStats.CountLayout();
+        IsPlacing = true;
+        try
+        {
+            SetLayout();
+        }
+        finally
+        {
+            IsPlacing = false;
+        }
+
+        _valid = true;
+        _appliedRectVersion = rt.RectVersion;
+    }
+
+    // Whatever changes this layout changes its preferred size too.
+    private void InvalidateWithSize()
+    {
+        _valid = false;
+        LayoutRebuilder.MarkLayoutForRebuild(Transform);
     }
 }

@@ -1,6 +1,11 @@
 namespace Engine.UI.Layout;
 
-/// <summary>Runs the layout of size fitters and layout groups: per object during the draw, or for a subtree on demand.</summary>
+/// <summary>
+/// Runs the layout of size fitters and layout groups: per object during the draw, or for a subtree on demand,
+/// and carries invalidation to them. Each fitter and group keeps a validity flag; a change marks the ones that
+/// read it (a child's preferred size, presence or rectangle marks the group above and, while that group's own
+/// preferred size follows, the groups and fitters further up), and only marked ones run again.
+/// </summary>
 public static class LayoutRebuilder
 {
     /// <summary>
@@ -9,8 +14,73 @@ public static class LayoutRebuilder
     /// </summary>
     public static void ForceRebuildLayoutImmediate(RectTransform root) => Rebuild(root.Transform);
 
-    /// <summary>Applies the fitter and layout group of one object when their inputs changed.</summary>
+    /// <summary>
+    /// Marks the layout that reads the object's preferred size or presence: its own fitter, the group of its
+    /// parent, and further up while each parent's size is its group's.
+    /// </summary>
+    public static void MarkLayoutForRebuild(Transform t)
+    {
+        InvalidateFitters(t.GameObject);
+        for (Transform? p = t.Parent; p is not null; p = p.Parent)
+        {
+            if (!InvalidateGroups(p.GameObject))
+            {
+                return;
+            }
+
+            InvalidateFitters(p.GameObject);
+        }
+    }
+
+    /// <summary>Applies the fitter and layout group of one object when they were invalidated.</summary>
     internal static void UpdateNode(GameObject go) => Apply(go, false);
+
+    /// <summary>A rectangle's anchors, pivot or size changed: the group placing it reads its size.</summary>
+    internal static void ChildRectChanged(RectTransform child)
+    {
+        if (child.Transform.Parent is not { } parent)
+        {
+            return;
+        }
+
+        GameObject go = parent.GameObject;
+        for (int i = 0; i < go.ComponentCount; i++)
+        {
+            // The group's own placing is what it expects; it only tells the layout above.
+            if (go.GetComponentAt(i) is LayoutGroup { IsPlacing: false } group)
+            {
+                group.Invalidate();
+            }
+        }
+
+        MarkLayoutForRebuild(parent);
+    }
+
+    private static bool InvalidateGroups(GameObject go)
+    {
+        bool found = false;
+        for (int i = 0; i < go.ComponentCount; i++)
+        {
+            if (go.GetComponentAt(i) is LayoutGroup group)
+            {
+                group.Invalidate();
+                found = true;
+            }
+        }
+
+        return found;
+    }
+
+    private static void InvalidateFitters(GameObject go)
+    {
+        for (int i = 0; i < go.ComponentCount; i++)
+        {
+            if (go.GetComponentAt(i) is ContentSizeFitter fitter)
+            {
+                fitter.Invalidate();
+            }
+        }
+    }
 
     private static void Rebuild(Transform t)
     {

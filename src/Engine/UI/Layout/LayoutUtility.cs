@@ -1,5 +1,3 @@
-using Engine.UI.Graphics;
-
 namespace Engine.UI.Layout;
 
 /// <summary>Reads the sizes layout works with.</summary>
@@ -52,35 +50,5 @@ public static class LayoutUtility
 
         rect = rt;
         return child.GameObject.GetComponent<LayoutElement>() is not { Enabled: true, IgnoreLayout: true };
-    }
-
-    /// <summary>
-    /// A number that changes when anything the object's preferred size reads may have changed: the settings of
-    /// its layout element, the layout version of its graphic, or its layout group's inputs.
-    /// </summary>
-    internal static int SizeVersion(RectTransform rect)
-    {
-        var hash = default(HashCode);
-        GameObject go = rect.GameObject;
-        for (int i = 0; i < go.ComponentCount; i++)
-        {
-            switch (go.GetComponentAt(i))
-            {
-                case LayoutElement le:
-                    hash.Add(le.Version);
-                    hash.Add(le.Enabled);
-                    break;
-                case Graphic g:
-                    hash.Add(g.LayoutVersion);
-                    hash.Add(g.Enabled);
-                    break;
-                case LayoutGroup group:
-                    hash.Add(group.InputVersion());
-                    break;
-            }
-        }
-
-        hash.Add(rect.RectVersion);
-        return hash.ToHashCode();
     }
 }

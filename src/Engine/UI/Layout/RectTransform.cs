@@ -10,10 +10,12 @@ namespace Engine.UI.Layout;
 /// UI world space is the screen in design pixels with y growing upwards.
 /// </summary>
 /// <remarks>
-/// Two caches, each with its own validity: the rectangle and local position (invalid after an own change or a
-/// change of the parent rectangle, seen through <see cref="RectVersion"/>), and the local-to-world matrix
-/// (invalid after a change of the local transform or the parent matrix, seen through <see cref="WorldVersion"/>).
-/// Reads check the chain of parents and recompute only what changed.
+/// Two caches, each with its own validity. The rectangle and local position are invalidated when they change:
+/// a change of anchors, pivot or size (or a new parent) marks this rectangle and flags every rectangle below it
+/// to compare its parent's rectangle when next read; a change of the anchored position marks only this one.
+/// Reading a valid, unflagged rectangle costs a flag test, and a flagged one whose parent did not change is not
+/// recomputed. The local-to-world matrix is invalid after a change of the local transform or the parent matrix,
+/// seen through <see cref="WorldVersion"/>.
 /// </remarks>
 public sealed class RectTransform : Component
 {
@@ -23,12 +25,16 @@ public sealed class RectTransform : Component
     private Vector2 _anchoredPosition;
     private Vector2 _sizeDelta = new(100, 100);
     private bool _dirty = true;
+    private bool _positionDirty;
+    // Set on every rectangle below one that was marked, and cleared top-down when read: a rectangle without it
+    // may trust its parent without asking. Invariant: a rectangle with it has it on every rectangle below too.
+    private bool _aboveChanged;
+    private int _parentRectVersion = -1;
     private Rect _rect;
     private bool _positionWritten;
     private Vector2 _writtenLocal;
     private Transform? _parentSeen;
     private RectTransform? _parent;
-    private int _parentRectVersion = -1;
     private Matrix3x2 _world = Matrix3x2.Identity;
     private int _parentWorldVersion = -1;
     private Vector3 _matrixPosition;
@@ -39,13 +45,13 @@ public sealed class RectTransform : Component
     private int _rectVersion;
 
     /// <summary>Lower-left anchor.</summary>
-    public Vector2 AnchorMin { get => _anchorMin; set => Set(ref _anchorMin, value); }
+    public Vector2 AnchorMin { get => _anchorMin; set => SetShape(ref _anchorMin, value); }
 
     /// <summary>Upper-right anchor.</summary>
-    public Vector2 AnchorMax { get => _anchorMax; set => Set(ref _anchorMax, value); }
+    public Vector2 AnchorMax { get => _anchorMax; set => SetShape(ref _anchorMax, value); }
 
     /// <summary>Pivot as a fraction of the own rectangle.</summary>
-    public Vector2 Pivot { get => _pivot; set => Set(ref _pivot, value); }
+    public Vector2 Pivot { get => _pivot; set => SetShape(ref _pivot, value); }
 
     /// <summary>Position of the pivot relative to the anchors' reference point.</summary>
     public Vector2 AnchoredPosition
@@ -58,13 +64,17 @@ public sealed class RectTransform : Component
 
         set
         {
-            Ensure();
-            Set(ref _anchoredPosition, value);
+            AbsorbWrittenPosition();
+            if (_anchoredPosition != value)
+            {
+                _anchoredPosition = value;
+                _positionDirty = true;
+            }
         }
     }
 
     /// <summary>Size added to the distance between the anchors.</summary>
-    public Vector2 SizeDelta { get => _sizeDelta; set => Set(ref _sizeDelta, value); }
+    public Vector2 SizeDelta { get => _sizeDelta; set => SetShape(ref _sizeDelta, value); }
 
     /// <summary>Lower-left corner relative to the lower-left anchor.</summary>
     public Vector2 OffsetMin
@@ -123,9 +133,8 @@ public sealed class RectTransform : Component
             {
                 _parentSeen = parent;
                 _parent = parent?.GameObject.GetComponent<RectTransform>();
-                _parentRectVersion = -1;
                 _parentWorldVersion = -1;
-                _dirty = true;
+                InvalidateRect();
             }
 
             return _parent;
@@ -229,54 +238,104 @@ public sealed class RectTransform : Component
     /// <summary>Recomputes the rectangle and local position now when something they depend on changed.</summary>
     public void ForceUpdateRectTransforms() => Ensure();
 
-    private void Set(ref Vector2 field, Vector2 value)
+    /// <inheritdoc />
+    protected internal override void OnTransformParentChanged() => _ = ParentRect;
+
+    /// <inheritdoc />
+    protected internal override void OnEnable() => LayoutRebuilder.MarkLayoutForRebuild(Transform);
+
+    /// <inheritdoc />
+    protected internal override void OnDisable() => LayoutRebuilder.MarkLayoutForRebuild(Transform);
+
+    private void SetShape(ref Vector2 field, Vector2 value)
     {
         if (field != value)
         {
             field = value;
-            _dirty = true;
+            InvalidateRect();
+            // Told now, not when the rectangle is next read: the group above may already have run this frame.
+            LayoutRebuilder.ChildRectChanged(this);
+        }
+    }
+
+    private void InvalidateRect()
+    {
+        _dirty = true;
+        MarkBelow(Transform);
+    }
+
+    private static void MarkBelow(Transform t)
+    {
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            // A rectangle under a plain object does not depend on this one.
+            Transform child = t.GetChild(i);
+            if (child.GameObject.GetComponent<RectTransform>() is { _aboveChanged: false } rt)
+            {
+                rt._aboveChanged = true;
+                MarkBelow(child);
+            }
         }
     }
 
     private void Ensure()
     {
+        if (_aboveChanged)
+        {
+            _aboveChanged = false;
+            if (ParentRect is { } parent)
+            {
+                parent.Ensure();
+                _dirty |= parent._rectVersion != _parentRectVersion;
+            }
+        }
+
+        AbsorbWrittenPosition();
+        if (_dirty || _positionDirty)
+        {
+            Recompute();
+        }
+    }
+
+    // A local position written by other code since this component last wrote it moves the anchored position.
+    private void AbsorbWrittenPosition()
+    {
+        if (_positionWritten)
+        {
+            Vector3 lp = Transform.LocalPosition;
+            if (lp.X != _writtenLocal.X || lp.Y != _writtenLocal.Y)
+            {
+                _anchoredPosition += new Vector2(lp.X - _writtenLocal.X, lp.Y - _writtenLocal.Y);
+                _writtenLocal = new Vector2(lp.X, lp.Y);
+                _positionDirty = true;
+            }
+        }
+    }
+
+    private void Recompute()
+    {
+        LayoutStats.CountRect();
         RectTransform? parent = ParentRect;
         if (parent is not null)
         {
             Rect parentRect = parent.Rect;
-            if (parent._rectVersion != _parentRectVersion)
-            {
-                _parentRectVersion = parent._rectVersion;
-                _dirty = true;
-            }
-
-            Vector3 lp = Transform.LocalPosition;
-            if (_positionWritten && (lp.X != _writtenLocal.X || lp.Y != _writtenLocal.Y))
-            {
-                _anchoredPosition += new Vector2(lp.X - _writtenLocal.X, lp.Y - _writtenLocal.Y);
-                _dirty = true;
-            }
-
-            if (!_dirty)
-            {
-                return;
-            }
-
+            _parentRectVersion = parent._rectVersion;
             Vector2 anchorLow = parentRect.Min + parentRect.Size * _anchorMin;
             Vector2 anchorHigh = parentRect.Min + parentRect.Size * _anchorMax;
             Vector2 pivotAt = anchorLow + (anchorHigh - anchorLow) * _pivot + _anchoredPosition;
             _writtenLocal = pivotAt;
             _positionWritten = true;
-            Transform.LocalPosition = new Vector3(pivotAt, lp.Z);
+            Transform.LocalPosition = new Vector3(pivotAt, Transform.LocalPosition.Z);
             SetRect(anchorHigh - anchorLow + _sizeDelta);
         }
-        else if (_dirty)
+        else
         {
             _positionWritten = false;
             SetRect(_sizeDelta);
         }
 
         _dirty = false;
+        _positionDirty = false;
     }
 
     private void SetRect(Vector2 size)

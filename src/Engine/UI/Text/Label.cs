@@ -120,6 +120,7 @@ public class Label : Graphic, ILayoutElement
         int version = Font.Version;
         if (!ReferenceEquals(key.Text, _text) || key.Settings != s || key.FontVersion != version)
         {
+            LayoutStats.CountText();
             TextGenerator.Populate(s_measure, _text, s);
             key = new MeasureKey(_text, s, version, width ? s_measure.Width : s_measure.Height);
         }
@@ -140,6 +141,7 @@ public class Label : Graphic, ILayoutElement
         _layoutText = _text;
         _layoutSettings = s;
         _layoutFontVersion = Font.Version;
+        LayoutStats.CountText();
         TextGenerator.Populate(_layout, _text, s);
     }
 

@@ -1,13 +1,16 @@
-using BattleCore;
-
-namespace BattleRunner;
+namespace BattleCore;
 
 /// <summary>A 64-bit FNV-1a hash of what a battle's outcome rests on: every live actor's id, position, HP, mana,
-/// experience and level in step order, and how many numbers the battle's random generator has drawn.</summary>
+/// experience and level in step order, and how many numbers the battle's random generator has drawn. Every host
+/// that compares battles (the client, the server, the runner) uses this one, so their values agree with the
+/// stored replay fixtures; changing what goes in invalidates every stored hash.</summary>
 public static class BattleStateHash
 {
     private const ulong Offset = 14695981039346656037UL;
     private const ulong Prime = 1099511628211UL;
+
+    /// <summary>The hash as the fixtures store it: 16 lower-case hexadecimal digits.</summary>
+    public static string ToText(ulong hash) => hash.ToString("x16", System.Globalization.CultureInfo.InvariantCulture);
 
     public static ulong Compute(BattleContext context)
     {

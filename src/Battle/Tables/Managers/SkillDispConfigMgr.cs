@@ -8,6 +8,9 @@ public sealed class SkillDispConfigMgr : FSingleton<SkillDispConfigMgr>
     private readonly Dictionary<int, SkillDispData> m_cache = new();
     private readonly Lock m_lock = new();
 
+    // The names asked for, each made once: a missing timeline is asked for on every cast.
+    private readonly Dictionary<int, string> m_names = new();
+
     public SkillDispData? GetSkillDispData(int skillDispId)
     {
         lock (m_lock)
@@ -18,7 +21,15 @@ public sealed class SkillDispConfigMgr : FSingleton<SkillDispConfigMgr>
     {
         if (m_cache.TryGetValue(skillDispId, out SkillDispData? data))
             return data;
-        data = BattleContext.ProcessDriver?.LoadSkillDispData(string.Format(System.Globalization.CultureInfo.InvariantCulture, "SkillDisp/{0}", skillDispId));
+        IBattleCoreDriver? driver = BattleContext.ProcessDriver;
+        if (driver == null)
+            return null;
+        if (!m_names.TryGetValue(skillDispId, out string? name))
+        {
+            name = string.Format(System.Globalization.CultureInfo.InvariantCulture, "SkillDisp/{0}", skillDispId);
+            m_names.Add(skillDispId, name);
+        }
+        data = driver.LoadSkillDispData(name);
         if (data != null)
             m_cache[skillDispId] = data;
         return data;

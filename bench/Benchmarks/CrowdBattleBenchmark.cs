@@ -1,0 +1,60 @@
+using BattleCore;
+using BenchmarkDotNet.Attributes;
+
+namespace Benchmarks;
+
+/// <summary>
+/// One fixed step of a fight whose size grows: a player with six weapons and N monsters that chase it and hit it,
+/// packed around it. Goal: the cost grows about linearly with the monsters (1,000 no more than 7 times 200) and
+/// no bytes are allocated per step once warm.
+/// </summary>
+[MemoryDiagnoser]
+public class CrowdBattleBenchmark
+{
+    private const int StepsPerInvoke = 100;
+
+    private BenchBattle _battle = null!;
+
+    [Params(10, 50, 200, 1_000)]
+    public int Monsters { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _battle = CreateFight(Monsters, out ActorEntity player);
+        // Warm: the trees have started, the monsters reached the player, the weapons attacked and the pools have
+        // grown to the fight's size.
+        for (int i = 0; i < 600; i++)
+            _battle.StepOnce();
+        BenchFight.CheckAlive(_battle, player, Monsters);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _battle.Dispose();
+
+    [Benchmark(OperationsPerInvoke = StepsPerInvoke)]
+    public void FixedSteps()
+    {
+        for (int i = 0; i < StepsPerInvoke; i++)
+            _battle.StepOnce();
+    }
+
+    /// <summary>A player and <paramref name="monsters"/> monsters standing in rings around it, 1.5 apart, so
+    /// that the nearest reach it first and the crowd presses behind them.</summary>
+    internal static BenchBattle CreateFight(int monsters, out ActorEntity player)
+    {
+        var battle = new BenchBattle(withLut: true, withSkills: true);
+        player = BenchFight.AddPlayer(battle);
+        int side = (int)Math.Ceiling(Math.Sqrt(monsters + 1));
+        for (int i = 0, cell = 0; i < monsters; cell++)
+        {
+            int gx = cell % side - side / 2;
+            int gz = cell / side - side / 2;
+            if (gx == 0 && gz == 0)
+                continue;
+            BenchFight.AddMonster(battle, player, i, new TSVector(gx * FP.EN1 * 15, 0, gz * FP.EN1 * 15));
+            i++;
+        }
+        return battle;
+    }
+}

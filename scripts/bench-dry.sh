@@ -1,0 +1,38 @@
+#!/usr/bin/env bash
+# Runs every benchmark of bench/Benchmarks once (BenchmarkDotNet's dry job, built already), so that a benchmark
+# that throws fails the run; timings from it mean nothing. Each benchmark class runs in a process of its own, three
+# at a time: one class cannot pass on statics another left behind (a lookup table loaded, a service registered).
+# Arguments are glob patterns of the classes' benchmarks (default: all). Logs go to build/bench-dry/.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+logs=build/bench-dry
+rm -rf "$logs"
+mkdir -p "$logs"
+program=(dotnet bench/Benchmarks/bin/Debug/net10.0/Benchmarks.dll)
+filter=(--filter '*')
+[ $# -gt 0 ] && filter=(--filter "$@")
+mapfile -t classes < <("${program[@]}" --list flat "${filter[@]}" | sed -n 's/^\(Benchmarks\.[A-Za-z0-9_]*\)\..*/\1/p' | sort -u)
+if [ ${#classes[@]} -eq 0 ]; then
+  echo "benchmarks: none found" >&2
+  exit 1
+fi
+run=("${program[@]}")
+# The window benchmark opens a real window.
+if [ -z "${DISPLAY:-}" ] && [ -z "${WAYLAND_DISPLAY:-}" ]; then
+  run=(xvfb-run -a -s '-screen 0 1280x1024x24' "${run[@]}")
+fi
+export BENCH_LOGS=$logs
+start=$SECONDS
+# A class's log is kept as .failed when its run failed; the others are removed.
+printf '%s\n' "${classes[@]}" | xargs -P 3 -I{} bash -c \
+  'if "$@" --dry "{}.*" >"$BENCH_LOGS/{}.log" 2>&1; then rm "$BENCH_LOGS/{}.log"; else mv "$BENCH_LOGS/{}.log" "$BENCH_LOGS/{}.failed"; fi' \
+  bench "${run[@]}"
+failed=("$logs"/*.failed)
+if [ -e "${failed[0]}" ]; then
+  for f in "${failed[@]}"; do
+    grep -e '^benchmark failed: ' -e 'Exception: ' "$f" >&2 || tail -20 "$f" >&2
+  done
+  echo "benchmarks: ${#failed[@]} of ${#classes[@]} classes failed their dry run (logs: $logs)" >&2
+  exit 1
+fi
+echo "benchmarks: ${#classes[@]} classes ran dry in $((SECONDS - start)) s"

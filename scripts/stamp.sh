@@ -1,0 +1,87 @@
+# Content stamps for the build scripts (sourced, not run). A step is up to date when the hash of its inputs and
+# the hash of what it produced both match the stamp its last successful run wrote under build/stamps/. Hashes are
+# of file contents and names, not of times: a checkout or a copy that touches files without changing them skips,
+# any changed, added or removed file runs the step again, and so does an output changed or deleted since.
+
+stamp_dir=${STAMP_DIR:-build/stamps}
+
+# The hash lines of the files under the given paths (files or folders; bin/ and obj/ folders below them left
+# out), their names included.
+tree_hash() {
+  local existing=()
+  local p
+  for p in "$@"; do
+    [ -e "$p" ] && existing+=("$p")
+    # A missing path still names itself, so that it appearing later changes the hash.
+    [ -e "$p" ] || echo "missing $p"
+  done
+  if [ ${#existing[@]} -gt 0 ]; then
+    find "${existing[@]}" -type d \( -name bin -o -name obj \) -prune -o -type f -print0 \
+      | LC_ALL=C sort -z | xargs -0 -r sha256sum
+  fi
+} 2>/dev/null
+
+hash_of() { tree_hash "$@" | sha256sum | cut -d' ' -f1; }
+
+# stamp_fresh NAME INPUTS_HASH OUTPUT_PATH...: true when NAME's stamp holds these inputs and the outputs it saw.
+stamp_fresh() {
+  local name=$1 inputs=$2
+  shift 2
+  local file="$stamp_dir/$name"
+  [ -f "$file" ] || return 1
+  local line
+  line=$(cat "$file")
+  [ "$line" = "$inputs $(hash_of "$@")" ]
+}
+
+# stamp_write NAME INPUTS_HASH OUTPUT_PATH...: records a successful run of NAME.
+stamp_write() {
+  local name=$1 inputs=$2
+  shift 2
+  mkdir -p "$stamp_dir"
+  echo "$inputs $(hash_of "$@")" >"$stamp_dir/$name.tmp"
+  mv "$stamp_dir/$name.tmp" "$stamp_dir/$name"
+}
+
+# stamp_drop NAME: the step must run again (called before it starts, so a failed run leaves no stamp).
+stamp_drop() { rm -f "$stamp_dir/$1"; }
+
+# The projects of the solution.
+solution_projects() { sed -n 's/.*<Project Path="\([^"]*\)".*/\1/p' Jianghu.slnx; }
+
+restore_inputs() {
+  local projects
+  mapfile -t projects < <(solution_projects)
+  hash_of Jianghu.slnx Directory.Build.props Directory.Packages.props "${projects[@]}"
+}
+
+restore_outputs() {
+  local p
+  for p in $(solution_projects); do echo "$(dirname "$p")/obj/project.assets.json"; done
+}
+
+# True when the NuGet restore of the solution is up to date: builds may then pass --no-restore.
+restore_fresh() {
+  local outputs
+  mapfile -t outputs < <(restore_outputs)
+  local o
+  for o in "${outputs[@]}"; do [ -f "$o" ] || return 1; done
+  stamp_fresh restore "$(restore_inputs)" "${outputs[@]}"
+}
+
+# build_once NAME PROJECT_DIR INPUT_PATH...: `dotnet build` of the project in Release unless NAME's stamp shows
+# neither its inputs nor its output folder changed. A build that finds nothing to do still costs seconds of
+# project evaluation; the stamp costs a fraction of one.
+build_once() {
+  local name=$1 project=$2
+  shift 2
+  local out="$project/bin/Release/net10.0"
+  local inputs
+  inputs=$(hash_of "$@" Directory.Build.props Directory.Packages.props)
+  stamp_fresh "$name" "$inputs" "$out" && return 0
+  stamp_drop "$name"
+  local restore=()
+  restore_fresh && restore=(--no-restore)
+  dotnet build "$project" -c Release --nologo -v q "${restore[@]+"${restore[@]}"}"
+  stamp_write "$name" "$inputs" "$out"
+}

@@ -1,0 +1,113 @@
+using System.Collections;
+
+namespace BattleCore;
+
+/// <summary>
+/// The members of one grid cell in order of entry. Members sit in numbered slots: adding appends, removing by slot
+/// leaves a hole that reading skips, and the holes are squeezed out once they outnumber the members. A crowded cell
+/// thus finds and removes a member in constant time without changing the order of the others; whoever keeps the
+/// slots renumbers them after <see cref="Squeeze"/>.
+/// </summary>
+public sealed class GridCellList<T> : FMemPoolObject, IEnumerable<T> where T : class
+{
+    // Below this many holes a list is never squeezed: small cells stay as they are.
+    private const int MinHolesToSqueeze = 8;
+
+    private T?[] m_slots = new T?[4];
+    private int m_end;
+    private int m_count;
+
+    /// <summary>Members present.</summary>
+    public int Count => m_count;
+
+    /// <summary>One past the last used slot; slots below it hold a member or a hole.</summary>
+    public int End => m_end;
+
+    /// <summary>The member in a slot below <see cref="End"/>, null for a hole.</summary>
+    public T? this[int slot] => m_slots[slot];
+
+    /// <summary>Appends a member and returns its slot.</summary>
+    public int Add(T item)
+    {
+        if (m_end == m_slots.Length)
+            Array.Resize(ref m_slots, m_slots.Length * 2);
+        m_slots[m_end] = item;
+        m_count++;
+        return m_end++;
+    }
+
+    /// <summary>Removes the member in <paramref name="slot"/>; true when the holes should now be squeezed out.</summary>
+    public bool RemoveAt(int slot)
+    {
+        m_slots[slot] = null;
+        m_count--;
+        while (m_end > 0 && m_slots[m_end - 1] == null)
+            m_end--;
+        int holes = m_end - m_count;
+        return holes >= MinHolesToSqueeze && holes > m_count;
+    }
+
+    /// <summary>Closes the holes, keeping the members' order: afterwards member i is in slot i.</summary>
+    public void Squeeze()
+    {
+        int to = 0;
+        for (int from = 0; from < m_end; from++)
+        {
+            T? item = m_slots[from];
+            if (item != null)
+                m_slots[to++] = item;
+        }
+        Array.Clear(m_slots, to, m_end - to);
+        m_end = to;
+    }
+
+    public void Clear()
+    {
+        Array.Clear(m_slots, 0, m_end);
+        m_end = 0;
+        m_count = 0;
+    }
+
+    public void InitFromPool() => Clear();
+
+    public void Destroy() => Clear();
+
+    public Enumerator GetEnumerator() => new(this);
+
+    IEnumerator<T> IEnumerable<T>.GetEnumerator() => GetEnumerator();
+
+    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+    /// <summary>The members in order, holes skipped.</summary>
+    public struct Enumerator : IEnumerator<T>
+    {
+        private readonly GridCellList<T> m_list;
+        private int m_slot;
+
+        internal Enumerator(GridCellList<T> list)
+        {
+            m_list = list;
+            m_slot = -1;
+        }
+
+        public readonly T Current => m_list.m_slots[m_slot]!;
+
+        readonly object IEnumerator.Current => Current;
+
+        public bool MoveNext()
+        {
+            while (++m_slot < m_list.m_end)
+            {
+                if (m_list.m_slots[m_slot] != null)
+                    return true;
+            }
+            return false;
+        }
+
+        public void Reset() => m_slot = -1;
+
+        public readonly void Dispose()
+        {
+        }
+    }
+}

@@ -1,0 +1,142 @@
+namespace BattleCore;
+
+/// <summary>
+/// A flat array over a rectangle of cells mirroring a cell map's entries there, so a lookup inside it is an index
+/// instead of a hash probe. It grows to take in new cells while it stays under a bound; a cell beyond that lives in
+/// the map alone, which remains the whole store. Only lookups go through it: it never changes an order.
+/// </summary>
+public sealed class GridCellWindow<T> where T : class
+{
+    // At most 512 by 512 cells (256 by 256 at the battle's cell size): larger maps keep their far cells in the map.
+    internal const long MaxCells = 1L << 18;
+
+    // The first window's side: a room of a level fits, so most battles grow it a few times at most.
+    private const int FirstSide = 64;
+
+    private T?[] m_cells = [];
+    private int m_minX;
+    private int m_minY;
+    private int m_width;
+    private int m_height;
+
+    /// <summary>Columns the window spans (0 before its first cell).</summary>
+    public int Width => m_width;
+
+    /// <summary>Rows the window spans.</summary>
+    public int Height => m_height;
+
+    public int MinX => m_minX;
+
+    public int MinY => m_minY;
+
+    /// <summary>The covered cells, column by column: cell (x, y) is at <c>(x - MinX) * Height + (y - MinY)</c>.</summary>
+    public ReadOnlySpan<T?> Cells => m_cells;
+
+    public bool Covers(int x, int y) =>
+        (ulong)((long)x - m_minX) < (ulong)m_width && (ulong)((long)y - m_minY) < (ulong)m_height;
+
+    /// <summary>The entry of a covered cell, null for an empty one.</summary>
+    public T? Get(int x, int y) => m_cells[Index(x, y)];
+
+    /// <summary>Mirrors a cell newly added to <paramref name="all"/>, growing over it when the bound allows.</summary>
+    public void Added(int x, int y, T value, Dictionary<ulong, T> all)
+    {
+        if (Covers(x, y) || Grow(x, y, all))
+            m_cells[Index(x, y)] = value;
+    }
+
+    /// <summary>Grows over the cells another window covers, so that the areas queried there index too; just to its
+    /// edges, as the other window already has room to spare.</summary>
+    public void Span<TOther>(GridCellWindow<TOther> other, Dictionary<ulong, T> all) where TOther : class
+    {
+        if (other.m_width == 0 || (Covers(other.m_minX, other.m_minY) && Covers(other.m_minX + other.m_width - 1, other.m_minY + other.m_height - 1)))
+            return;
+        long minX = other.m_minX, minY = other.m_minY;
+        long maxX = minX + other.m_width - 1, maxY = minY + other.m_height - 1;
+        if (m_width != 0)
+        {
+            minX = minX < m_minX ? minX : m_minX;
+            minY = minY < m_minY ? minY : m_minY;
+            maxX = maxX > (long)m_minX + m_width - 1 ? maxX : (long)m_minX + m_width - 1;
+            maxY = maxY > (long)m_minY + m_height - 1 ? maxY : (long)m_minY + m_height - 1;
+        }
+        Resize(minX, minY, maxX, maxY, all);
+    }
+
+    /// <summary>Mirrors a cell removed from the map.</summary>
+    public void Removed(int x, int y)
+    {
+        if (Covers(x, y))
+            m_cells[Index(x, y)] = null;
+    }
+
+    /// <summary>Forgets the window with the map's cells: the next cell starts a new one, and a grid torn down at the
+    /// end of a battle does not wipe an array it is about to drop.</summary>
+    public void Clear()
+    {
+        m_cells = [];
+        m_minX = 0;
+        m_minY = 0;
+        m_width = 0;
+        m_height = 0;
+    }
+
+    private int Index(int x, int y) => (x - m_minX) * m_height + (y - m_minY);
+
+    // Widens each side that must move by at least the current span, so a walk outwards grows it a few times only.
+    private bool Grow(int x, int y, Dictionary<ulong, T> all)
+    {
+        long minX, maxX, minY, maxY;
+        if (m_width == 0)
+        {
+            minX = (long)x - FirstSide / 2;
+            maxX = minX + FirstSide - 1;
+            minY = (long)y - FirstSide / 2;
+            maxY = minY + FirstSide - 1;
+        }
+        else
+        {
+            (minX, maxX) = Widen(m_minX, m_width, x);
+            (minY, maxY) = Widen(m_minY, m_height, y);
+        }
+        return Resize(minX, minY, maxX, maxY, all);
+    }
+
+    // Covers the rectangle (clipped to the index range) when it stays within the bound; the new array is filled
+    // from the map, which also holds the cells the old bound left out.
+    private bool Resize(long minX, long minY, long maxX, long maxY, Dictionary<ulong, T> all)
+    {
+        minX = minX < int.MinValue ? int.MinValue : minX;
+        minY = minY < int.MinValue ? int.MinValue : minY;
+        maxX = maxX > int.MaxValue ? int.MaxValue : maxX;
+        maxY = maxY > int.MaxValue ? int.MaxValue : maxY;
+        long width = maxX - minX + 1;
+        long height = maxY - minY + 1;
+        if (width > MaxCells || height > MaxCells || width * height > MaxCells)
+            return false;
+        m_minX = (int)minX;
+        m_minY = (int)minY;
+        m_width = (int)width;
+        m_height = (int)height;
+        m_cells = new T?[width * height];
+        foreach (KeyValuePair<ulong, T> cell in all)
+        {
+            int cx = (int)(uint)(cell.Key >> 32);
+            int cy = (int)(uint)cell.Key;
+            if (Covers(cx, cy))
+                m_cells[Index(cx, cy)] = cell.Value;
+        }
+        return true;
+    }
+
+    private static (long Min, long Max) Widen(int min, int span, int to)
+    {
+        long lo = min;
+        long hi = (long)min + span - 1;
+        if (to < lo)
+            lo = to < lo - span ? to : lo - span;
+        else if (to > hi)
+            hi = to > hi + span ? to : hi + span;
+        return (lo, hi);
+    }
+}

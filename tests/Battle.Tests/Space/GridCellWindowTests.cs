@@ -1,0 +1,85 @@
+using BattleCore;
+
+namespace Battle.Tests.Space;
+
+/// <summary>The cell window answers every lookup as the cell map alone would, wherever the cells lie.</summary>
+public sealed class GridCellWindowTests
+{
+    // Near cells, cells a long walk away, and the ends of the index range, which no window may reach past.
+    private static readonly int[] Coordinates = [0, 1, -1, 31, 32, -33, 40, 95, -160, 700, -2500, 3000, 300_000, int.MaxValue, int.MinValue, int.MaxValue - 1];
+
+    private static void AssertAgrees(LevelMapGrid2dData data, Dictionary<(int, int), GridCellList<ActorEntity>> expected)
+    {
+        Assert.Equal(expected.Count, data.m_gridKeyActorObjKey.Count);
+        foreach (int x in Coordinates)
+        {
+            foreach (int y in Coordinates)
+            {
+                bool found = data.TryGetActors(x, y, out GridCellList<ActorEntity>? actors);
+                Assert.Equal(expected.TryGetValue((x, y), out GridCellList<ActorEntity>? cell), found);
+                Assert.Same(cell, actors);
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(1u)]
+    [InlineData(7u)]
+    [InlineData(12345u)]
+    public void Cells_added_and_removed_anywhere_are_found_exactly_while_they_are_present(uint seed)
+    {
+        var data = new LevelMapGrid2dData();
+        var expected = new Dictionary<(int, int), GridCellList<ActorEntity>>();
+        uint state = seed;
+        for (int step = 0; step < 400; step++)
+        {
+            state = state * 1664525u + 1013904223u;
+            int x = Coordinates[(state >> 8) % (uint)Coordinates.Length];
+            int y = Coordinates[(state >> 20) % (uint)Coordinates.Length];
+            if (expected.Remove((x, y)))
+            {
+                data.RemoveActors(x, y);
+            }
+            else
+            {
+                var cell = new GridCellList<ActorEntity>();
+                expected.Add((x, y), cell);
+                data.AddActors(x, y, cell);
+            }
+            AssertAgrees(data, expected);
+        }
+        data.Clear();
+        expected.Clear();
+        AssertAgrees(data, expected);
+    }
+
+    [Fact]
+    public void The_window_stays_within_its_bound_and_far_cells_live_in_the_map_alone()
+    {
+        var data = new LevelMapGrid2dData();
+        var near = new GridCellList<ActorEntity>();
+        var far = new GridCellList<ActorEntity>();
+        data.AddActors(0, 0, near);
+        data.AddActors(300_000, 300_000, far);
+        Assert.True((long)data.m_actorWindow.Width * data.m_actorWindow.Height <= GridCellWindow<GridCellList<ActorEntity>>.MaxCells);
+        Assert.True(data.m_actorWindow.Covers(0, 0));
+        Assert.False(data.m_actorWindow.Covers(300_000, 300_000));
+        Assert.True(data.TryGetActors(300_000, 300_000, out GridCellList<ActorEntity>? found));
+        Assert.Same(far, found);
+    }
+
+    [Fact]
+    public void The_actor_window_spans_the_boxes_and_keeps_the_cells_it_had()
+    {
+        var data = new LevelMapGrid2dData();
+        var actors = new GridCellList<ActorEntity>();
+        data.AddActors(-100, 5, actors);
+        data.AddBoxes(200, -90, new List<LMGSameLayerObjList>());
+        Assert.True(data.m_actorWindow.Covers(200, -90));
+        Assert.True(data.m_actorWindow.Covers(-100, 5));
+        Assert.True(data.TryGetActors(-100, 5, out GridCellList<ActorEntity>? found));
+        Assert.Same(actors, found);
+        Assert.False(data.TryGetActors(200, -90, out _));
+        Assert.True(data.TryGetBoxes(200, -90, out _));
+    }
+}
