@@ -31,7 +31,7 @@ public class ActorQueryBenchmark
         FP half = 15;
         for (int i = 0; i < Actors; i++)
         {
-            ActorEntityCreateData data = ActorEntityCreateData.CreateMonsterCreateData(20001, ActorEntitySide.SideDef);
+            ActorEntityCreateData data = ActorEntityCreateData.CreateMonsterCreateData(_battle.Context, 20001, ActorEntitySide.SideDef);
             data.SetBornPos(new TSVector(random.Next(-half, half), FP.Zero, random.Next(-half, half)), TSVector.forward);
             ActorEntity actor = context.actorMgr.CreateActorEntity(data, false)!;
             ActorConfigData cfg = actor.ConfigData;

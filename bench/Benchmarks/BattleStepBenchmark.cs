@@ -23,7 +23,7 @@ public class BattleStepBenchmark
         _battle = new BenchBattle();
         for (int i = 0; i < Actors; i++)
         {
-            ActorEntityCreateData data = ActorEntityCreateData.CreateMonsterCreateData(20001, ActorEntitySide.SideDef);
+            ActorEntityCreateData data = ActorEntityCreateData.CreateMonsterCreateData(_battle.Context, 20001, ActorEntitySide.SideDef);
             data.SetBornPos(new TSVector(i % 10, 0, i / 10), TSVector.forward);
             _battle.Context.actorMgr.CreateActorEntity(data, false);
         }

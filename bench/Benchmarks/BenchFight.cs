@@ -14,7 +14,7 @@ internal static class BenchFight
         param.m_baseAttrData.MoveSpeed = 5;
         foreach (uint weapon in new uint[] { 3, 1, 2, 3 })
             param.SelectBattleItemList.Add(new BattleItemData(1, weapon));
-        ActorEntityCreateData playerData = ActorEntityCreateData.CreatePlayerCreateData(param, ActorEntitySide.SideAtk);
+        ActorEntityCreateData playerData = ActorEntityCreateData.CreatePlayerCreateData(battle.Context, param, ActorEntitySide.SideAtk);
         playerData.SetBornPos(TSVector.zero, TSVector.forward);
         ActorEntity player = battle.Context.actorMgr.CreateActorEntity(playerData, true)!;
         // Bars enough for the whole run, so the player stays alive under the monsters' attacks.
@@ -28,11 +28,11 @@ internal static class BenchFight
     /// player.</summary>
     public static void AddMonster(BenchBattle battle, ActorEntity player, int index, TSVector pos)
     {
-        MonsterCreateParam monster = FMemPool<MonsterCreateParam>.Instance.Alloc();
+        MonsterCreateParam monster = battle.Context.Pools.Of<MonsterCreateParam>().Alloc();
         monster.m_monsterID = index % 2 == 0 ? 20001u : 20002u;
         monster.m_ownerActorID = player.ActorID;
         monster.m_bronCentrPos = pos;
-        ActorEntityCreateData data = ActorEntityCreateData.CreateMonsterCreateData(monster.m_monsterID, ActorEntitySide.SideDef);
+        ActorEntityCreateData data = ActorEntityCreateData.CreateMonsterCreateData(battle.Context, monster.m_monsterID, ActorEntitySide.SideDef);
         data.m_monsterParam = monster;
         data.SetBornPos(pos, -TSVector.forward);
         // The same for the monsters under the weapons' hits: the fight keeps its size.

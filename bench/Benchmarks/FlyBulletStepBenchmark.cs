@@ -32,7 +32,7 @@ public class FlyBulletStepBenchmark
         FP half = 15;
         for (int i = 0; i < Monsters; i++)
         {
-            ActorEntityCreateData data = ActorEntityCreateData.CreateMonsterCreateData(20001, ActorEntitySide.SideDef);
+            ActorEntityCreateData data = ActorEntityCreateData.CreateMonsterCreateData(_battle.Context, 20001, ActorEntitySide.SideDef);
             data.SetBornPos(new TSVector(_random.Next(-half, half), FP.Zero, _random.Next(-half, half)), TSVector.forward);
             ActorEntity actor = context.actorMgr.CreateActorEntity(data, false)!;
             ActorConfigData cfg = actor.ConfigData;
@@ -45,7 +45,7 @@ public class FlyBulletStepBenchmark
         player.m_baseAttrData.BaseDamage = 1;
         // The bullets' owner is alive: the host gives the player its HP.
         player.HP = 1000;
-        _player = context.actorMgr.CreateActorEntity(ActorEntityCreateData.CreatePlayerCreateData(player, ActorEntitySide.SideAtk), true)!;
+        _player = context.actorMgr.CreateActorEntity(ActorEntityCreateData.CreatePlayerCreateData(_battle.Context, player, ActorEntitySide.SideAtk), true)!;
         _elem.m_layerMask.m_maskActor = true;
         _elem.m_bulletData.m_shootFlyTime = 2;
         _elem.m_impactData.m_impcatMinInteravl = FP.One / 2;

@@ -35,7 +35,7 @@ public class MoveAgentStepBenchmark
         for (int i = 0; i < Agents; i++)
         {
             ActorEntitySide side = i % 4 == 0 ? ActorEntitySide.SideAtk : ActorEntitySide.SideDef;
-            ActorEntityCreateData data = ActorEntityCreateData.CreateMonsterCreateData(20001, side);
+            ActorEntityCreateData data = ActorEntityCreateData.CreateMonsterCreateData(_battle.Context, 20001, side);
             FP x = -14 + (i % 20) * FP.EN1 * 14 + FP.EN1 * 3;
             FP z = -14 + (i / 20) * FP.EN1 * 28 + FP.EN1 * 2;
             data.SetBornPos(new TSVector(x, FP.Zero, z), TSVector.forward);

@@ -29,10 +29,10 @@ public class SkillCastBenchmark
         hero.m_baseAttrData.MaxMP = 100;
         // The host gives the player its HP; without it the player would enter the battle dead.
         hero.HP = 1000;
-        ActorEntity player = context.actorMgr.CreateActorEntity(ActorEntityCreateData.CreatePlayerCreateData(hero, ActorEntitySide.SideAtk), true)!;
+        ActorEntity player = context.actorMgr.CreateActorEntity(ActorEntityCreateData.CreatePlayerCreateData(context, hero, ActorEntitySide.SideAtk), true)!;
         for (int i = 0; i < 50; i++)
         {
-            ActorEntityCreateData data = ActorEntityCreateData.CreateMonsterCreateData(20001, ActorEntitySide.SideDef);
+            ActorEntityCreateData data = ActorEntityCreateData.CreateMonsterCreateData(context, 20001, ActorEntitySide.SideDef);
             data.SetBornPos(new TSVector(i % 10, 0, 5 + i / 10), TSVector.forward);
             context.actorMgr.CreateActorEntity(data, false);
         }

@@ -1,3 +1,4 @@
-// The battle's pools, singletons and id counters are process-wide by design (a battle runs on one thread), so two
-// test classes stepping battles at once would share them. Serial runs are no slower here than parallel ones.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Classes run in parallel: every battle keeps its pools, scratch lists and counters in its own context. What stays
+// process-wide (the table managers, the registered driver, the sine table) is only written by the classes of the
+// battle statics and lookup-table collections, which run one test at a time after the parallel ones.
+[assembly: CollectionBehavior(DisableTestParallelization = false)]

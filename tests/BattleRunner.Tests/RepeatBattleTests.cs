@@ -84,7 +84,7 @@ public sealed class RepeatBattleTests(SampleContentFixture content) : IDisposabl
             ActorEntityMgr mgr = Context.actorMgr;
             if (_frame % 20 == 0)
             {
-                ActorEntityCreateData data = ActorEntityCreateData.CreateMonsterCreateData(20001, ActorEntitySide.SideDef);
+                ActorEntityCreateData data = ActorEntityCreateData.CreateMonsterCreateData(Context, 20001, ActorEntitySide.SideDef);
                 data.SetBornPos(new TSVector(random.Next(-10, 10), 0, random.Next(-10, 10)), TSVector.forward);
                 mgr.CreateActorEntity(data, false);
             }

@@ -30,7 +30,7 @@ public sealed class SampleContentFixture : IDisposable
     }
 }
 
-// The battle core's pools, table managers and logger are process-wide.
+// The battle core's table managers, its registered driver and the logger are process-wide.
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class RunnerCollection : ICollectionFixture<SampleContentFixture>
 {

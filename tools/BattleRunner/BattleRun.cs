@@ -92,9 +92,10 @@ public sealed class BattleRun : IDisposable
     /// <summary>As above with the level's start options; the mode comes from the level's row.</summary>
     public static BattleRun? Start(IBattleCoreDriver driver, uint level, int seed, BattleInput? input, bool recordInput, BattleStartOptions options, out string error)
     {
+        // The registered driver loads the process-wide tables; the battle itself is handed its own.
         BattleCoreMgr.RegDriver(driver);
         BattleCoreMgr.ClearLevelCache();
-        BattleContext context = BattleCoreMgr.CreateContext(60, seed);
+        BattleContext context = BattleCoreMgr.CreateContext(60, seed, driver);
         var views = new NullViews();
         if (options.KeepEventLog)
             views.KeepLog();

@@ -34,7 +34,7 @@ public abstract class ActorEntity : Entity
     public int RealTotalDamageCnt;
     public bool m_haveTriggleGate;
     public TSVector m_translatePos;
-    public readonly ActorEntityEventDispatcher Event = new();
+    public readonly ActorEntityEventDispatcher Event;
     public readonly List<ActorEntityCmpt> m_listCmpt = new();
     public readonly Dictionary<Type, ActorEntityCmpt> m_mapCmpt = new();
     public bool m_isDestroyAlling;
@@ -44,6 +44,7 @@ public abstract class ActorEntity : Entity
     protected ActorEntity(BattleContext context)
         : base(context)
     {
+        Event = new ActorEntityEventDispatcher(context.Pools);
     }
 
     public override string name => GetActorName();
@@ -181,7 +182,7 @@ public abstract class ActorEntity : Entity
         m_listCmpt.Clear();
         m_mapCmpt.Clear();
         Event.DestroyAllEventListener();
-        FMemPool<ActorEntityCreateData>.Instance.Free(CreateData);
+        Context.Pools.Of<ActorEntityCreateData>().Free(CreateData);
         CreateData = null;
         m_isDestroyAlling = false;
         IsDestroyed = true;

@@ -19,6 +19,9 @@ public sealed class ActorEntityCreateData : FMemPoolObject
     public TSVector m_bornPos;
     public TSVector m_bornForward;
 
+    // The battle whose pool this record came from, and so the pool of the monster parameter it owns.
+    internal FMemPoolMgr? m_pools;
+
     public void InitFromPool()
     {
         m_side = ActorEntitySide.SideNone;
@@ -35,34 +38,37 @@ public sealed class ActorEntityCreateData : FMemPoolObject
     public void Destroy()
     {
         if (m_monsterParam is MonsterCreateParam monsterParam)
-            FMemPool<MonsterCreateParam>.Instance.Free(monsterParam);
+            m_pools!.Of<MonsterCreateParam>().Free(monsterParam);
         m_monsterParam = null;
         m_weaponParam = null;
         m_petParam = null;
         m_summonData = null;
     }
 
-    public static ActorEntityCreateData CreatePlayerCreateData(PlayerCreateParam param, ActorEntitySide side)
+    public static ActorEntityCreateData CreatePlayerCreateData(BattleContext context, PlayerCreateParam param, ActorEntitySide side)
     {
-        ActorEntityCreateData data = FMemPool<ActorEntityCreateData>.Instance.Alloc();
+        ActorEntityCreateData data = context.Pools.Of<ActorEntityCreateData>().Alloc();
+        data.m_pools = context.Pools;
         data.m_actorType = ActorEntityType.eGamePlayer;
         data.m_playerParam = param;
         data.m_side = side;
         return data;
     }
 
-    public static ActorEntityCreateData CreateMonsterCreateData(uint monsterID, ActorEntitySide side)
+    public static ActorEntityCreateData CreateMonsterCreateData(BattleContext context, uint monsterID, ActorEntitySide side)
     {
-        ActorEntityCreateData data = FMemPool<ActorEntityCreateData>.Instance.Alloc();
+        ActorEntityCreateData data = context.Pools.Of<ActorEntityCreateData>().Alloc();
+        data.m_pools = context.Pools;
         data.m_actorType = ActorEntityType.eMonster;
         data.m_monsterID = monsterID;
         data.m_side = side;
         return data;
     }
 
-    public static ActorEntityCreateData CreatePetCreateData(PetCreateParam param, ActorEntitySide side)
+    public static ActorEntityCreateData CreatePetCreateData(BattleContext context, PetCreateParam param, ActorEntitySide side)
     {
-        ActorEntityCreateData data = FMemPool<ActorEntityCreateData>.Instance.Alloc();
+        ActorEntityCreateData data = context.Pools.Of<ActorEntityCreateData>().Alloc();
+        data.m_pools = context.Pools;
         data.m_actorType = ActorEntityType.ePet;
         data.m_petParam = param;
         data.m_side = side;

@@ -1,16 +1,8 @@
-using Base.Statics;
-
 namespace BattleCore;
 
 /// <summary>Actor predicates and the direct HP change.</summary>
 public static class ActorEntityHelper
 {
-    // Reused by every direct change; only the fields set below change, the rest keep what earlier uses left.
-    private static readonly DamageInfo m_damageInfo = new();
-    private static readonly SkillImpactData m_skillImpactData = new();
-
-    static ActorEntityHelper() => StaticState.Track(typeof(ActorEntityHelper), ResetScratch);
-
     public static ActorEntitySideFilter GetEnemySide(ActorEntity actor) => GetEnemySide(actor.ActorEntitySide);
 
     public static ActorEntitySideFilter GetEnemySide(ActorEntitySide side) => new(side, true);
@@ -42,18 +34,14 @@ public static class ActorEntityHelper
     /// <summary>Changes HP as a hit of the actor on itself; passes while the level is paused.</summary>
     public static void DirectAddHp(ActorEntity actor, int amount)
     {
-        m_skillImpactData.m_ImpactType = amount < 1 ? SkillImpactType.IMPACT_NONE : SkillImpactType.ADD_HP;
+        // The battle's own records, reused by every direct change.
+        DamageInfo damageInfo = actor.Context.m_directHpDamageInfo;
+        SkillImpactData impactData = actor.Context.m_directHpImpactData;
+        impactData.m_ImpactType = amount < 1 ? SkillImpactType.IMPACT_NONE : SkillImpactType.ADD_HP;
         int room = actor.ActorData.AttrData.MaxHP - actor.ActorData.HP;
         if (amount > room)
             amount = room;
-        m_damageInfo.damage = -amount;
-        ActorEntityEventHelper.SendSkillImpacted(actor, actor, m_damageInfo, m_skillImpactData, null);
-    }
-
-    /// <summary>Clears the scratch records, so nothing an earlier battle left in them reaches the next.</summary>
-    internal static void ResetScratch()
-    {
-        m_damageInfo.Reset();
-        m_skillImpactData.m_ImpactType = SkillImpactType.NORMAL_HIT;
+        damageInfo.damage = -amount;
+        ActorEntityEventHelper.SendSkillImpacted(actor, actor, damageInfo, impactData, null);
     }
 }

@@ -36,7 +36,7 @@ public sealed partial class ActorEntityMgr : BattleSystem
 
     public override bool OnInit()
     {
-        m_listActorResult = FMemPool<GridListCollectActorResult>.Instance.Alloc();
+        m_listActorResult = Context.Pools.Of<GridListCollectActorResult>().Alloc();
         for (int i = 0; i < m_listSide.Length; i++)
             m_listSide[i] = new List<ActorEntity>();
         m_actorPhysics = new ActorPhysics(this);
@@ -81,7 +81,7 @@ public sealed partial class ActorEntityMgr : BattleSystem
             m_listSide[i]?.Clear();
         if (m_listActorResult != null)
         {
-            FMemPool<GridListCollectActorResult>.Instance.Free(m_listActorResult);
+            Context.Pools.Of<GridListCollectActorResult>().Free(m_listActorResult);
             m_listActorResult = null;
         }
         m_actorPhysics?.Destroy();
@@ -121,7 +121,7 @@ public sealed partial class ActorEntityMgr : BattleSystem
         if (actor is null)
         {
             BLogger.Error("create actor failed, unknown actor type: {0}", createData.m_actorType);
-            FMemPool<ActorEntityCreateData>.Instance.Free(createData);
+            Context.Pools.Of<ActorEntityCreateData>().Free(createData);
             return null;
         }
         actor.IsStartActor = isStartActor;

@@ -44,7 +44,7 @@ public class BuffManger : ActorEntityCmpt
 
     public override void OnVisualReady()
     {
-        var param = EntityVisualEventParam.CreateEventParam<EntityBuffVisualBind>((int)EntityVisualEvent.ACTOR_BUFF_VISUAL_BIND);
+        var param = EntityVisualEventParam.CreateEventParam<EntityBuffVisualBind>(Context, (int)EntityVisualEvent.ACTOR_BUFF_VISUAL_BIND);
         param.visualInter = VisualInter;
         OwnActor.SendVisualEvent(EntityVisualEvent.ACTOR_BUFF_VISUAL_BIND, param, false, true);
     }
@@ -73,7 +73,7 @@ public class BuffManger : ActorEntityCmpt
         BuffConfig? cfg = BuffConfigMgr.Instance.GetBuffConfig(buffId);
         if (cfg == null)
             return false;
-        BufferItem item = FMemPool<BufferItem>.Instance.Alloc();
+        BufferItem item = Context.Pools.Of<BufferItem>().Alloc();
         item.Create(OwnActor, caster, this, buffId, cfg, fromRandomSkill, stackNum, promoteVal);
         m_allBuff.Add(buffId, item);
         m_listBuff.Add(item);
@@ -117,7 +117,7 @@ public class BuffManger : ActorEntityCmpt
             BufferItem item = m_listBuff[i];
             if (!fromDestroy)
                 ActorEntityEventHelper.SendActorBuffRmv(OwnActor, item.BuffID);
-            FMemPool<BufferItem>.Instance.Free(item);
+            Context.Pools.Of<BufferItem>().Free(item);
         }
         m_allBuff.Clear();
         m_listBuff.Clear();
@@ -277,7 +277,7 @@ public class BuffManger : ActorEntityCmpt
     {
         m_allBuff.Remove(item.BuffID);
         m_listBuff.Remove(item);
-        FMemPool<BufferItem>.Instance.Free(item);
+        Context.Pools.Of<BufferItem>().Free(item);
     }
 
     private void OnStateChanged(ActorStateID oldState, ActorStateID newState)

@@ -18,7 +18,7 @@ public sealed class BattleCmdMgr
 
     public void AddCmdData(BattleFrameCmd cmdData)
     {
-        BattleCmdRun? run = BattleCmdRunFactory.CreateRunData(cmdData);
+        BattleCmdRun? run = BattleCmdRunFactory.CreateRunData(m_context, cmdData);
         if (run != null)
             AddToCmdQueue(run);
     }

@@ -66,7 +66,7 @@ public abstract class BattleCmdRunTemplate<TSelf, TData> : BattleCmdRun
         m_cmdData.CopyTo(ref target);
     }
 
-    public override void SelfDestroy() => FMemPool<TSelf>.Instance.Free((TSelf)this);
+    public override void SelfDestroy() => m_context.Pools.Of<TSelf>().Free((TSelf)this);
 
     public override void OnRun(ActorEntity? entity)
     {

@@ -5,11 +5,13 @@ namespace BattleCore;
 public static partial class BattleCmdRunFactory
 {
     // The runner's record is created when missing (a reused runner keeps its own) and then filled from the command.
-    private static TRun Make<TRun, TData>(BattleFrameCmd cmdData, TData? source, Func<TRun, TData?> own)
+    private static TRun Make<TRun, TData>(BattleContext context, BattleFrameCmd cmdData, TData? source, Func<TRun, TData?> own)
         where TRun : BattleCmdRunTemplate<TRun, TData>, new()
         where TData : class, IFrameCmdRecord<TData>
     {
-        TRun run = FMemPool<TRun>.Instance.Alloc();
+        TRun run = context.Pools.Of<TRun>().Alloc();
+        // Bound at once, so a runner dropped before it is queued still finds its battle's pool.
+        run.m_context = context;
         run.Init(cmdData.Type);
         TData? mine = own(run);
         source?.CopyTo(ref mine);

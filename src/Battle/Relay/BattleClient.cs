@@ -53,7 +53,7 @@ public sealed class BattleClient
 
     public BattleClient() => m_handleUdpPkg = HandleUdpPkg;
 
-    private float Now => (m_driver ?? BattleContext.Driver)?.GetEngineRealTime() ?? 0f;
+    private float Now => (m_driver ?? BattleContext.ProcessDriver)?.GetEngineRealTime() ?? 0f;
 
     public BattleClientStatus Status
     {

@@ -18,7 +18,7 @@ public class BattleRelayStep : BattleStep
 
     public int SmoothWindowCount => m_smoothFrame.SmoothWindowCount;
 
-    private IBattleCoreDriver? Driver => m_smoothFrame.m_driver ?? BattleContext.Driver;
+    private IBattleCoreDriver? Driver => m_smoothFrame.m_driver ?? Context.Driver;
 
     public override int RealFps
     {

@@ -29,6 +29,7 @@ public interface IBattleSocket
 /// <summary>Where relay sockets come from: the host's creation function when it set one, else the core's own UDP socket.</summary>
 public static class BattleSockectFactory
 {
+    // Process-wide: the host sets it once at start-up; battles only read it.
     private static BattleSocketCreateFunc? s_createFunc;
 
     static BattleSockectFactory() => StaticState.Track(typeof(BattleSockectFactory));

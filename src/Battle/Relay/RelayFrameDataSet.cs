@@ -13,6 +13,9 @@ public sealed class RelayFrameDataSet
     public readonly Queue<CSRelaySyncOneFrameData> m_listToRunFrame = new();
     public uint SvrFrameId;
 
+    // Survives battles with the frame set: the records hold no reference into a battle.
+    private readonly FDataPool<CSRelaySyncOneFrameData> m_framePool = new();
+
     /// <summary>How far ahead of the last in-order frame a frame may be parked: a minute of battle frames. A
     /// datagram that passes the sender check can still carry any frame id; without the bound, frames far ahead of
     /// a gap that never closes would pile up in the pool for the rest of the battle.</summary>
@@ -55,9 +58,9 @@ public sealed class RelayFrameDataSet
         m_waitToSort.Add(PooledCopy(frame));
     }
 
-    private static CSRelaySyncOneFrameData PooledCopy(CSRelaySyncOneFrameData frame)
+    private CSRelaySyncOneFrameData PooledCopy(CSRelaySyncOneFrameData frame)
     {
-        CSRelaySyncOneFrameData? copy = FDataPool<CSRelaySyncOneFrameData>.Instance.Alloc();
+        CSRelaySyncOneFrameData? copy = m_framePool.Alloc();
         frame.CopyTo(ref copy);
         return copy!;
     }
@@ -75,7 +78,7 @@ public sealed class RelayFrameDataSet
     {
         GetFrameData(frameId);
         if (m_listToRunFrame.TryDequeue(out CSRelaySyncOneFrameData? head))
-            FDataPool<CSRelaySyncOneFrameData>.Instance.Free(head);
+            m_framePool.Free(head);
         for (int i = 0; i < m_waitToSort.Count;)
         {
             CSRelaySyncOneFrameData parked = m_waitToSort[i];

@@ -24,7 +24,7 @@ public sealed class RelaySmoothTimeFrame
     /// <summary>The clock's source; the process driver unless a test gives its own.</summary>
     internal IBattleCoreDriver? m_driver;
 
-    private float Now => (m_driver ?? BattleContext.Driver)?.GetEngineRealTime() ?? 0f;
+    private float Now => (m_driver ?? BattleContext.ProcessDriver)?.GetEngineRealTime() ?? 0f;
 
     public int SmoothWindowCount => m_windowCount;
 

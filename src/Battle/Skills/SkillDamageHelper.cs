@@ -7,7 +7,7 @@ namespace BattleCore;
 public sealed class SkillDamageHelper
 {
     // One scratch block for the attacker's attributes, so a hit allocates nothing.
-    private static readonly ActorAttrData tmpSourceAttrData = new();
+    private readonly ActorAttrData tmpSourceAttrData = new();
 
     public readonly BattleContext m_context;
 

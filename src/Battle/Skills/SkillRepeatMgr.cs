@@ -1,18 +1,12 @@
-using Base.Statics;
-
 namespace BattleCore;
 
 /// <summary>
 /// An actor's repeat elements by skill: the one entry through which battle events reach them. It counts the owner's
-/// live bullets so their events still reach the repeats after the owner is gone; such managers wait in a
-/// process-wide list emptied when a battle is destroyed.
+/// live bullets so their events still reach the repeats after the owner is gone; such managers wait in the
+/// context's list, emptied when the battle is destroyed.
 /// </summary>
 public sealed class SkillRepeatMgr
 {
-    private static readonly List<SkillRepeatMgr> s_listWaitFree = new();
-
-    static SkillRepeatMgr() => StaticState.Track(typeof(SkillRepeatMgr), Clear);
-
     public readonly List<SkillRepeatPlayData> m_listRepeat = new();
     public readonly ActorEntity m_ownActor;
     public readonly SkillRepeatVisualInterface VisualInter = new();
@@ -39,7 +33,7 @@ public sealed class SkillRepeatMgr
 
     public BattleContext Context => m_ownActor.Context;
 
-    internal static int WaitFreeCount => s_listWaitFree.Count;
+    internal static int WaitFreeCount(BattleContext context) => context.m_repeatWaitFree.Count;
 
     internal List<SkillElementRepeatHandle>? GlobalList(SkillRepeatTriggleEvent ev) => ev switch
     {
@@ -280,7 +274,7 @@ public sealed class SkillRepeatMgr
             return;
         }
         Context.timerMgr.CreateLoopFrameTimer(ref m_checkDestoryTimer, "RepeatMgr", CheckCanDestroy);
-        s_listWaitFree.Add(this);
+        Context.m_repeatWaitFree.Add(this);
     }
 
     private void CheckCanDestroy()
@@ -288,7 +282,7 @@ public sealed class SkillRepeatMgr
         if (m_bulletRefCount >= 1)
             return;
         Context.timerMgr.DestroyTimer(ref m_checkDestoryTimer);
-        s_listWaitFree.Remove(this);
+        Context.m_repeatWaitFree.Remove(this);
         Destroy();
     }
 
@@ -311,11 +305,12 @@ public sealed class SkillRepeatMgr
     }
 
     /// <summary>The battle ends: managers still waiting for bullets are destroyed regardless.</summary>
-    public static void Clear()
+    public static void Clear(BattleContext context)
     {
-        while (s_listWaitFree.Count > 0)
+        List<SkillRepeatMgr> waiting = context.m_repeatWaitFree;
+        while (waiting.Count > 0)
         {
-            SkillRepeatMgr mgr = s_listWaitFree[s_listWaitFree.Count - 1];
+            SkillRepeatMgr mgr = waiting[waiting.Count - 1];
             mgr.m_bulletRefCount = 0;
             mgr.CheckCanDestroy();
         }

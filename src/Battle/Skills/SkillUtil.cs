@@ -31,7 +31,8 @@ public static class SkillUtil
             }
             aim = first.m_needAimToTargetDir;
         }
-        SkillPlayData play = FMemPool<SkillPlayData>.Instance.Alloc();
+        SkillPlayData play = actor.Context.Pools.Of<SkillPlayData>().Alloc();
+        play.m_pools = actor.Context.Pools;
         play.m_skillGID = actor.Context.AllocNextSkillGID();
         play.CasterActor = actor;
         play.m_skillId = baseCfg.SkillID;
@@ -63,7 +64,7 @@ public static class SkillUtil
         reboundReduce = attr.AtkRebound_Mul + FP.FromRaw(weapon.ReflexAttenuate);
     }
 
-    public static void FreePlayData(SkillPlayData play) => FMemPool<SkillPlayData>.Instance.Free(play);
+    public static void FreePlayData(SkillPlayData play) => play.m_pools.Of<SkillPlayData>().Free(play);
 
     public static bool CheckElementCondition(SkillElemData elem) => elem.m_triggerType == SkillElemTriggerType.TriggerTypeRange;
 
@@ -126,7 +127,7 @@ public static class SkillUtil
     {
         if (elem == null || !CheckElementCondition(elem))
             return null;
-        THandle handle = FMemPool<THandle>.Instance.Alloc();
+        THandle handle = playData.m_pools.Of<THandle>().Alloc();
         handle.SetElement(elem);
         return playData.AddElementHandle(handle) ? handle : null;
     }

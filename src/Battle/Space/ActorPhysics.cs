@@ -20,12 +20,12 @@ public sealed partial class ActorPhysics
     public ActorPhysics(ActorEntityMgr ownMgr)
     {
         m_ownMgr = ownMgr;
-        m_tmpListActor = FMemPool<GridListCollectActorResult>.Instance.Alloc();
+        m_tmpListActor = m_ownMgr.Context.Pools.Of<GridListCollectActorResult>().Alloc();
     }
 
     public void Destroy()
     {
-        FMemPool<GridListCollectActorResult>.Instance.Free(m_tmpListActor);
+        m_ownMgr.Context.Pools.Of<GridListCollectActorResult>().Free(m_tmpListActor);
         m_tmpListActor = null;
     }
 

@@ -5,7 +5,8 @@ public sealed class LMGSameLayerObjList : FMemPoolObject
 {
     public int Layer;
     public int LayerMask;
-    public GridCellList<LevelMapGrid2dObj> ObjList = null!;
+    // Kept with the layer list for its whole pooled life, emptied on each reuse.
+    public readonly GridCellList<LevelMapGrid2dObj> ObjList = new();
 
     public void Init(int layer)
     {
@@ -19,12 +20,11 @@ public sealed class LMGSameLayerObjList : FMemPoolObject
     {
         Layer = 0;
         LayerMask = 0;
-        ObjList = FMemPool<GridCellList<LevelMapGrid2dObj>>.Instance.Alloc();
+        ObjList.InitFromPool();
     }
 
     public void Destroy()
     {
-        FMemPool<GridCellList<LevelMapGrid2dObj>>.Instance.Free(ObjList);
-        ObjList = null!;
+        ObjList.Destroy();
     }
 }

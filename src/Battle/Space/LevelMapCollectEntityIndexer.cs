@@ -40,7 +40,7 @@ public sealed class LevelMapCollectEntityIndexer
         ulong key = LevelMapGrid2dMgr.Make64Key(gx, gy);
         if (!m_gridIndex.TryGetValue(key, out GridIndexNode? node))
         {
-            node = FMemPool<GridIndexNode>.Instance.Alloc();
+            node = m_context!.Pools.Of<GridIndexNode>().Alloc();
             m_gridIndex.Add(key, node);
             m_totalNodeCount++;
         }
@@ -66,7 +66,7 @@ public sealed class LevelMapCollectEntityIndexer
         if (node.CanFree)
         {
             m_gridIndex.Remove(key);
-            FMemPool<GridIndexNode>.Instance.Free(node);
+            m_context!.Pools.Of<GridIndexNode>().Free(node);
             m_totalNodeCount--;
         }
     }

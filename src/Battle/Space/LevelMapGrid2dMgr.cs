@@ -40,7 +40,7 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
     public override bool OnInit()
     {
         m_collectDataIndexer = new LevelMapCollectEntityIndexer(Context);
-        m_templistObjResult = FMemPool<GridListCollectObjResult>.Instance.Alloc();
+        m_templistObjResult = Context.Pools.Of<GridListCollectObjResult>().Alloc();
         return true;
     }
 
@@ -49,7 +49,7 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
         m_data.Clear();
         m_collectDataIndexer?.Destroy();
         m_collectDataIndexer = null;
-        FMemPool<GridListCollectObjResult>.Instance.Free(m_templistObjResult);
+        Context.Pools.Of<GridListCollectObjResult>().Free(m_templistObjResult);
         m_templistObjResult = null;
     }
 
@@ -87,7 +87,7 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
     public ulong AddBoxCollider(TSVector2 center, TSVector2 size, int layer, int tag, ActorEntity? actorEntity)
     {
         ulong uid = m_uid++;
-        LevelMapGrid2dObj obj = FMemPool<LevelMapGrid2dObj>.Instance.Alloc();
+        LevelMapGrid2dObj obj = Context.Pools.Of<LevelMapGrid2dObj>().Alloc();
         obj.Uid = uid;
         obj.Center = center;
         obj.HalfSize = size * FP.Half;
@@ -99,7 +99,7 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
         if (!m_data.m_phyObjDic.TryAdd(uid, obj))
         {
             BLogger.Warning("[LevelMapGrid2dData] uid is repeat. bug!");
-            FMemPool<LevelMapGrid2dObj>.Instance.Free(obj);
+            Context.Pools.Of<LevelMapGrid2dObj>().Free(obj);
             return uid;
         }
         EnterCells(obj);
@@ -139,7 +139,7 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
             return;
         LeaveCells(obj);
         m_data.m_phyObjDic.Remove(objUid);
-        FMemPool<LevelMapGrid2dObj>.Instance.Free(obj);
+        Context.Pools.Of<LevelMapGrid2dObj>().Free(obj);
     }
 
     private void EnterCells(LevelMapGrid2dObj obj)
@@ -154,13 +154,13 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
                 ulong key = Make64Key(x, y);
                 if (!m_data.TryGetBoxes(x, y, out List<LMGSameLayerObjList>? layers))
                 {
-                    layers = FCollectionPool<List<LMGSameLayerObjList>, LMGSameLayerObjList>.Instance.Alloc();
+                    layers = Context.Pools.Collection<List<LMGSameLayerObjList>, LMGSameLayerObjList>().Alloc();
                     m_data.AddBoxes(x, y, layers);
                 }
                 LMGSameLayerObjList? layerList = FindLayer(layers, obj.Layer);
                 if (layerList == null)
                 {
-                    layerList = FMemPool<LMGSameLayerObjList>.Instance.Alloc();
+                    layerList = Context.Pools.Of<LMGSameLayerObjList>().Alloc();
                     layerList.Init(obj.Layer);
                     layers.Add(layerList);
                 }
@@ -171,7 +171,7 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
                     continue;
                 if (!m_data.TryGetActors(x, y, out GridCellList<ActorEntity>? actors))
                 {
-                    actors = FMemPool<GridCellList<ActorEntity>>.Instance.Alloc();
+                    actors = Context.Pools.Of<GridCellList<ActorEntity>>().Alloc();
                     m_data.AddActors(x, y, actors);
                 }
                 ref int slot = ref CollectionsMarshal.GetValueRefOrAddDefault(m_data.m_actorCellSlots, new GridActorCellKey(key, actor!), out bool present);
@@ -201,13 +201,13 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
                         if (boxes.Count == 0)
                         {
                             layers.Remove(layerList);
-                            FMemPool<LMGSameLayerObjList>.Instance.Free(layerList);
+                            Context.Pools.Of<LMGSameLayerObjList>().Free(layerList);
                         }
                     }
                     if (layers.Count == 0)
                     {
                         m_data.RemoveBoxes(x, y);
-                        FCollectionPool<List<LMGSameLayerObjList>, LMGSameLayerObjList>.Instance.Free(layers);
+                        Context.Pools.Collection<List<LMGSameLayerObjList>, LMGSameLayerObjList>().Free(layers);
                     }
                 }
                 if (withActor && m_data.TryGetActors(x, y, out GridCellList<ActorEntity>? actors))
@@ -218,7 +218,7 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
                     if (actors.Count == 0)
                     {
                         m_data.RemoveActors(x, y);
-                        FMemPool<GridCellList<ActorEntity>>.Instance.Free(actors);
+                        Context.Pools.Of<GridCellList<ActorEntity>>().Free(actors);
                     }
                 }
             }

@@ -44,14 +44,18 @@ public sealed partial class MoveAgent
 
     public BattleContext? Context => m_ownActor?.Context;
 
+    // The pools of the battle the agent was made in; its scratch list and parameters go back there.
+    private FMemPoolMgr m_pools = null!;
+
     public MoveAgentParam Param => m_param;
 
     public FP CheckActorWalkRadius => m_ownActor.ConfigData.RuntimeWalkRadius;
 
     public void Init(ActorEntity actor, ActorEntitySide battleSide, ActorEntitySideFilter enemySide)
     {
-        m_listResultTemp = FMemPool<GridListCollectActorResult>.Instance.Alloc();
-        m_param = FMemPool<MoveAgentParam>.Instance.Alloc();
+        m_pools = actor.Context.Pools;
+        m_listResultTemp = m_pools.Of<GridListCollectActorResult>().Alloc();
+        m_param = m_pools.Of<MoveAgentParam>().Alloc();
         m_ownActor = actor;
         m_actorID = actor.ActorID;
         m_battleSide = battleSide;
@@ -68,9 +72,9 @@ public sealed partial class MoveAgent
     {
         m_agentMgr?.RmvAgent(this);
         m_agentMgr = null;
-        FMemPool<GridListCollectActorResult>.Instance.Free(m_listResultTemp);
+        m_pools.Of<GridListCollectActorResult>().Free(m_listResultTemp);
         m_listResultTemp = null;
-        FMemPool<MoveAgentParam>.Instance.Free(m_param);
+        m_pools.Of<MoveAgentParam>().Free(m_param);
     }
 
     // ---- path movement ----

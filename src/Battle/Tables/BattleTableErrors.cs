@@ -7,6 +7,8 @@ namespace BattleCore;
 /// process ends; the battle start refuses to run on top of one.</summary>
 public static class BattleTableErrors
 {
+    // Process-wide with the tables: written while they load (battle creation loads them one creator at a time),
+    // read-only after.
     private static readonly List<BattleTableError> s_errors = new();
 
     public static IReadOnlyList<BattleTableError> Errors => s_errors;

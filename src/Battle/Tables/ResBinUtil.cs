@@ -18,7 +18,7 @@ public static class ResBinUtil
     /// logged and recorded in <see cref="BattleTableErrors"/>, which keeps the next battle from starting.</summary>
     public static List<T>? ReadResBin<T>(string fileName) where T : class, ProtoBaseStruct, new()
     {
-        IBattleCoreDriver? driver = BattleContext.Driver;
+        IBattleCoreDriver? driver = BattleContext.ProcessDriver;
         if (driver == null)
         {
             BattleTableErrors.Report(fileName, typeof(T).Name, 0, "no battle host driver registered to load it");

@@ -3,16 +3,11 @@ using Base.Pools;
 
 namespace BattleCore;
 
-/// <summary>LIFO pool of collections; a collection is always handed out empty.</summary>
-public class FCollectionPool<T, TElemType> : FSingleton<FCollectionPool<T, TElemType>>, FMemPoolBase
+/// <summary>LIFO pool of one battle's collections; a collection is always handed out empty.</summary>
+public class FCollectionPool<T, TElemType> : FMemPoolBase
     where T : class, ICollection<TElemType>, new()
 {
     internal readonly FreeList<T> m_objPool = new();
-
-    public FCollectionPool()
-    {
-        FMemPoolMgr.Instance.RegMemPool(this);
-    }
 
     public T Alloc()
     {

@@ -2,8 +2,9 @@ using Base.Pools;
 
 namespace BattleCore;
 
-/// <summary>LIFO pool of plain records. Not registered with <see cref="FMemPoolMgr"/>: its free objects outlive a battle.</summary>
-public class FDataPool<T> : FSingleton<FDataPool<T>> where T : class, new()
+/// <summary>LIFO pool of plain records, held by its owner (the relay client's frame set). Not registered with
+/// <see cref="FMemPoolMgr"/>: its free objects outlive a battle.</summary>
+public class FDataPool<T> where T : class, new()
 {
     internal readonly FreeList<T> m_objPool = new();
 

@@ -3,15 +3,11 @@ using Base.Pools;
 
 namespace BattleCore;
 
-/// <summary>Per-type LIFO pool of battle objects, emptied with every other registered pool when a battle ends.</summary>
-public class FMemPool<T> : FSingleton<FMemPool<T>>, FMemPoolBase where T : class, FMemPoolObject, new()
+/// <summary>Per-type LIFO pool of one battle's objects, reached through the battle's <see cref="FMemPoolMgr"/>
+/// (<c>context.Pools.Of&lt;T&gt;()</c>) and emptied with its other pools when the battle ends.</summary>
+public class FMemPool<T> : FMemPoolBase where T : class, FMemPoolObject, new()
 {
     internal readonly FreeList<T> m_objPool = new();
-
-    public FMemPool()
-    {
-        FMemPoolMgr.Instance.RegMemPool(this);
-    }
 
     public T Alloc()
     {

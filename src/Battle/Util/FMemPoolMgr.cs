@@ -1,20 +1,56 @@
 namespace BattleCore;
 
-public class FMemPoolMgr : FSingleton<FMemPoolMgr>
+/// <summary>The pools of one battle, owned by its context: two battles never share a pooled object, so they can be
+/// stepped at once on different threads. A pool exists and is registered from its first use on.</summary>
+public class FMemPoolMgr
 {
     internal readonly List<FMemPoolBase> m_listPool = new();
+
+    // Indexed by a process-wide number per pool type; only the numbering is shared, never a pool.
+    private object?[] m_slots = new object?[64];
 
     public void RegMemPool(FMemPoolBase pool)
     {
         m_listPool.Add(pool);
     }
 
-    // Run when a battle is destroyed, so no object of one battle is handed to the next.
+    /// <summary>This battle's pool of <typeparamref name="T"/>.</summary>
+    public FMemPool<T> Of<T>() where T : class, FMemPoolObject, new()
+    {
+        int slot = FPoolSlot<FMemPool<T>>.Index;
+        if (slot < m_slots.Length && m_slots[slot] is FMemPool<T> pool)
+            return pool;
+        pool = new FMemPool<T>();
+        RegMemPool(pool);
+        Store(slot, pool);
+        return pool;
+    }
+
+    /// <summary>This battle's pool of collections <typeparamref name="T"/>.</summary>
+    public FCollectionPool<T, TElemType> Collection<T, TElemType>() where T : class, ICollection<TElemType>, new()
+    {
+        int slot = FPoolSlot<FCollectionPool<T, TElemType>>.Index;
+        if (slot < m_slots.Length && m_slots[slot] is FCollectionPool<T, TElemType> pool)
+            return pool;
+        pool = new FCollectionPool<T, TElemType>();
+        RegMemPool(pool);
+        Store(slot, pool);
+        return pool;
+    }
+
+    // Run when a battle is destroyed, so nothing keeps the destroyed battle's objects alive.
     public void ClearAllPool()
     {
         for (int i = 0; i < m_listPool.Count; i++)
         {
             m_listPool[i].ClearPool();
         }
+    }
+
+    private void Store(int slot, object pool)
+    {
+        if (slot >= m_slots.Length)
+            Array.Resize(ref m_slots, slot < m_slots.Length * 2 ? m_slots.Length * 2 : slot + 1);
+        m_slots[slot] = pool;
     }
 }

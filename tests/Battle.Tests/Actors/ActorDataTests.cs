@@ -19,7 +19,7 @@ public sealed class ActorDataTests : WorldTest
         var param = new PlayerCreateParam { roleId = 1, HP = hp };
         param.m_baseAttrData.BaseMaxHp = maxHp;
         param.m_baseAttrData.MaxMP = 100;
-        ActorEntity player = Context.actorMgr.CreateActorEntity(ActorEntityCreateData.CreatePlayerCreateData(param, ActorEntitySide.SideAtk), true)!;
+        ActorEntity player = Context.actorMgr.CreateActorEntity(ActorEntityCreateData.CreatePlayerCreateData(Context, param, ActorEntitySide.SideAtk), true)!;
         player.Event.AddEventListener<FP, bool>(ActorEntityEventType.ActorHpChg, (p, d) => _hpEvents.Add((p, d)), this);
         player.Event.AddEventListener(ActorEntityEventType.ActorMpChg, () => _mpEvents++, this);
         player.FlushVisualEvent();

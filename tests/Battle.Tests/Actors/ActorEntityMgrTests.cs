@@ -200,7 +200,7 @@ public sealed class ActorEntityMgrTests : WorldTest
             if (_done)
                 return;
             _done = true;
-            Context.actorMgr.CreateActorEntity(ActorEntityCreateData.CreateMonsterCreateData(20001, ActorEntitySide.SideDef), false);
+            Context.actorMgr.CreateActorEntity(ActorEntityCreateData.CreateMonsterCreateData(Context, 20001, ActorEntitySide.SideDef), false);
         }
     }
 }

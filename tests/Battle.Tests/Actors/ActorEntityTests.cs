@@ -1,9 +1,11 @@
+using Battle.Tests.Util;
 using Battle.Tests.BattleWorld;
 using Battle.Tests.Tables;
 using BattleCore;
 
 namespace Battle.Tests.Actors;
 
+[Collection(BattleStaticsCollection.Name)]
 public sealed class ActorEntityTests : WorldTest
 {
     public ActorEntityTests(SampleBattleTablesFixture sample) : base(sample)
@@ -14,7 +16,7 @@ public sealed class ActorEntityTests : WorldTest
     {
         var actor = new ProbeActor(Context, Trace) { RefuseEnterMap = refuseEnterMap };
         Trace.Clear();
-        actor.Create(ActorEntityCreateData.CreateMonsterCreateData(1, ActorEntitySide.SideDef));
+        actor.Create(ActorEntityCreateData.CreateMonsterCreateData(Context, 1, ActorEntitySide.SideDef));
         return actor;
     }
 
@@ -24,7 +26,7 @@ public sealed class ActorEntityTests : WorldTest
         StartBattle();
         Assert.Equal(2u, AddMonster().ActorID);
         Assert.Equal(3u, AddPlayer().ActorID);
-        var weapon = FMemPool<ActorEntityCreateData>.Instance.Alloc();
+        var weapon = Context.Pools.Of<ActorEntityCreateData>().Alloc();
         weapon.m_actorType = ActorEntityType.eWeapon;
         Assert.Null(Context.actorMgr.CreateActorEntity(weapon, false));
         Assert.Equal(5u, AddMonster().ActorID);
@@ -167,7 +169,7 @@ public sealed class ActorEntityTests : WorldTest
     {
         Serve(nameof(MonsterCfg), """[{"MonsterID": 7, "ModelID": 9999, "Hp": 10, "HpCount": 1}]""");
         StartBattle();
-        ActorEntity? monster = Context.actorMgr.CreateActorEntity(ActorEntityCreateData.CreateMonsterCreateData(7, ActorEntitySide.SideDef), false);
+        ActorEntity? monster = Context.actorMgr.CreateActorEntity(ActorEntityCreateData.CreateMonsterCreateData(Context, 7, ActorEntitySide.SideDef), false);
         Assert.NotNull(monster);
         Assert.Equal(new ActorConfigData().CapusRadius, monster.ConfigData.CapusRadius);
         Assert.Equal(10, monster.ActorData.AttrData.MaxHP);

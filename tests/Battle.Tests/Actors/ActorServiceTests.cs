@@ -55,10 +55,10 @@ public sealed class ActorServiceTests : SpaceTest
     [Fact]
     public void A_monster_with_a_life_time_dies_on_the_first_step_after_it_runs_out()
     {
-        MonsterCreateParam param = FMemPool<MonsterCreateParam>.Instance.Alloc();
+        MonsterCreateParam param = Context.Pools.Of<MonsterCreateParam>().Alloc();
         param.m_monsterID = 20001;
         param.m_lifeTIme = 5;
-        ActorEntityCreateData data = ActorEntityCreateData.CreateMonsterCreateData(20001, ActorEntitySide.SideDef);
+        ActorEntityCreateData data = ActorEntityCreateData.CreateMonsterCreateData(Context, 20001, ActorEntitySide.SideDef);
         data.m_monsterParam = param;
         ActorEntity monster = Context.actorMgr.CreateActorEntity(data, false)!;
         ActorWaveCmpt wave = monster.GetCmpt<ActorWaveCmpt>()!;
@@ -80,7 +80,7 @@ public sealed class ActorServiceTests : SpaceTest
         param.m_baseAttrData.MaxMP = 100;
         param.AddPetParam(new PetCreateParam { m_petID = 501, m_quality = 1 });
         var player = (PlayerEntity)Context.actorMgr.CreateActorEntity(
-            ActorEntityCreateData.CreatePlayerCreateData(param, ActorEntitySide.SideAtk), true)!;
+            ActorEntityCreateData.CreatePlayerCreateData(Context, param, ActorEntitySide.SideAtk), true)!;
         Step.StepNext();
         PetEntity pet = player.m_petMgr!.m_petList[0];
         pet.AddCmpt<ActorAddMpCmpt>();

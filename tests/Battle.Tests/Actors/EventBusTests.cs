@@ -7,7 +7,7 @@ namespace Battle.Tests.Actors;
 public sealed class EventBusTests
 {
     private const ActorEntityEventType Type = ActorEntityEventType.ActorMpChg;
-    private readonly ActorEntityEventDispatcher _bus = new();
+    private readonly ActorEntityEventDispatcher _bus = new(new FMemPoolMgr());
     private readonly List<string> _calls = new();
     private readonly Action _x, _y, _z;
 

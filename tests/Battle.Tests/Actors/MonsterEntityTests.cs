@@ -1,3 +1,4 @@
+using Battle.Tests.Util;
 using Battle.Tests.BattleWorld;
 using Battle.Tests.Tables;
 using BattleCore;
@@ -5,6 +6,7 @@ using BattleCore;
 namespace Battle.Tests.Actors;
 
 /// <summary>A monster's attributes from its row, its spawner's rates and its damage reduction, and what blocks it.</summary>
+[Collection(BattleStaticsCollection.Name)]
 public sealed class MonsterEntityTests : WorldTest
 {
     public MonsterEntityTests(SampleBattleTablesFixture sample) : base(sample)
@@ -19,12 +21,12 @@ public sealed class MonsterEntityTests : WorldTest
 
     private ActorEntity Spawn(double hpRate, double atkRate, double damageReduceRate)
     {
-        MonsterCreateParam param = FMemPool<MonsterCreateParam>.Instance.Alloc();
+        MonsterCreateParam param = Context.Pools.Of<MonsterCreateParam>().Alloc();
         param.m_monsterID = 7;
         param.m_hpAddRate = FP.FromRaw((long)(hpRate * 4294967296.0));
         param.m_atkAddRate = FP.FromRaw((long)(atkRate * 4294967296.0));
         param.m_damageReduceRate = FP.FromRaw((long)(damageReduceRate * 4294967296.0));
-        ActorEntityCreateData data = ActorEntityCreateData.CreateMonsterCreateData(7, ActorEntitySide.SideDef);
+        ActorEntityCreateData data = ActorEntityCreateData.CreateMonsterCreateData(Context, 7, ActorEntitySide.SideDef);
         data.m_monsterParam = param;
         return Context.actorMgr.CreateActorEntity(data, false)!;
     }

@@ -18,7 +18,7 @@ public sealed class PetTests : SpaceTest
         foreach (int id in petIds)
             param.AddPetParam(new PetCreateParam { m_petID = id, m_quality = 1 });
         return (PlayerEntity)Context.actorMgr.CreateActorEntity(
-            ActorEntityCreateData.CreatePlayerCreateData(param, ActorEntitySide.SideAtk), true)!;
+            ActorEntityCreateData.CreatePlayerCreateData(Context, param, ActorEntitySide.SideAtk), true)!;
     }
 
     [Fact]
@@ -65,7 +65,7 @@ public sealed class PetTests : SpaceTest
 
     private SummonPetEntity Summon(uint seconds)
     {
-        ActorEntityCreateData data = FMemPool<ActorEntityCreateData>.Instance.Alloc();
+        ActorEntityCreateData data = Context.Pools.Of<ActorEntityCreateData>().Alloc();
         data.m_actorType = ActorEntityType.eSummonPet;
         data.m_side = ActorEntitySide.SideAtk;
         data.m_summonData = new PlayerSummonElemData { SummonID = 1 };
@@ -99,7 +99,7 @@ public sealed class PetTests : SpaceTest
     [Fact]
     public void A_summoned_pet_without_its_description_is_not_created()
     {
-        ActorEntityCreateData data = FMemPool<ActorEntityCreateData>.Instance.Alloc();
+        ActorEntityCreateData data = Context.Pools.Of<ActorEntityCreateData>().Alloc();
         data.m_actorType = ActorEntityType.eSummonPet;
         data.m_side = ActorEntitySide.SideAtk;
         Assert.Null(Context.actorMgr.CreateActorEntity(data, false));

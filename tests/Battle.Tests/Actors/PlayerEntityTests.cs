@@ -1,3 +1,4 @@
+using Battle.Tests.Util;
 using Battle.Tests.BattleWorld;
 using Battle.Tests.Tables;
 using BattleCore;
@@ -6,6 +7,7 @@ namespace Battle.Tests.Actors;
 
 /// <summary>What a player brings into the battle once it is built: equipment buffs, mount skills and its own
 /// command queue.</summary>
+[Collection(BattleStaticsCollection.Name)]
 public sealed class PlayerEntityTests : WorldTest
 {
     public PlayerEntityTests(SampleBattleTablesFixture sample) : base(sample)
@@ -16,7 +18,7 @@ public sealed class PlayerEntityTests : WorldTest
     private ActorEntity Create(PlayerCreateParam param)
     {
         param.m_baseAttrData.BaseMaxHp = 1000;
-        return Context.actorMgr.CreateActorEntity(ActorEntityCreateData.CreatePlayerCreateData(param, ActorEntitySide.SideAtk), true)!;
+        return Context.actorMgr.CreateActorEntity(ActorEntityCreateData.CreatePlayerCreateData(Context, param, ActorEntitySide.SideAtk), true)!;
     }
 
     private static SkillDispData Timeline()

@@ -14,7 +14,7 @@ public sealed class ShadowPlayerTests : SpaceTest
     {
         var player = (PlayerEntity)AddPlayer();
         var param = new PlayerCreateParam { roleId = 1, roleName = "shadow", weaponID = weaponId };
-        ActorEntityCreateData data = ActorEntityCreateData.CreatePlayerCreateData(param, ActorEntitySide.SideAtk);
+        ActorEntityCreateData data = ActorEntityCreateData.CreatePlayerCreateData(Context, param, ActorEntitySide.SideAtk);
         data.m_actorType = ActorEntityType.eShadowPlayer;
         var shadow = Context.actorMgr.CreateActorEntity(data, false) as ShadowPlayerEntity;
         if (shadow is not null)

@@ -1,9 +1,11 @@
+using Battle.Tests.Util;
 using Battle.Tests.BattleWorld;
 using Battle.Tests.Tables;
 using BattleCore;
 
 namespace Battle.Tests.Actors;
 
+[Collection(BattleStaticsCollection.Name)]
 public sealed class WeaponEffectTests : WorldTest
 {
     private const uint WeaponId = 77;

@@ -1,3 +1,4 @@
+using Battle.Tests.Util;
 using Battle.Tests.BattleWorld;
 using Battle.Tests.Tables;
 using BattleCore;
@@ -5,6 +6,7 @@ using BattleCore;
 namespace Battle.Tests.Actors;
 
 /// <summary>Explosion effects: a one-off play of the record's skill at the struck actor.</summary>
+[Collection(BattleStaticsCollection.Name)]
 public sealed class WeaponExplodeTests : WorldTest
 {
     private readonly SkillElemEffect m_atHit = Effect(SkillEffectPosMode.SKILL_EFFECT_HIT_POS);

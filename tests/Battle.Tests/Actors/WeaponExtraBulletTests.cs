@@ -1,3 +1,4 @@
+using Battle.Tests.Util;
 using Battle.Tests.Space;
 using Battle.Tests.Tables;
 using BattleCore;
@@ -5,6 +6,7 @@ using BattleCore;
 namespace Battle.Tests.Actors;
 
 /// <summary>Extra bullets fired from the struck actor at the enemies nearest to it.</summary>
+[Collection(BattleStaticsCollection.Name)]
 public sealed class WeaponExtraBulletTests : SpaceTest
 {
     private const uint SkillId = 1201;

@@ -1,3 +1,4 @@
+using Battle.Tests.Util;
 using Battle.Tests.Skills;
 using Battle.Tests.Space;
 using Battle.Tests.Tables;
@@ -5,6 +6,7 @@ using BattleCore;
 
 namespace Battle.Tests.Actors;
 
+[Collection(BattleStaticsCollection.Name)]
 public sealed class WeaponMotionTests : SpaceTest
 {
     public WeaponMotionTests(SampleBattleTablesFixture sample) : base(sample)

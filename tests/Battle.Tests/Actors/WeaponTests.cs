@@ -1,3 +1,4 @@
+using Battle.Tests.Util;
 using Base.Log;
 using Battle.Tests.Space;
 using Battle.Tests.Tables;
@@ -5,6 +6,7 @@ using BattleCore;
 
 namespace Battle.Tests.Actors;
 
+[Collection(BattleStaticsCollection.Name)]
 public sealed class WeaponTests : SpaceTest
 {
     public WeaponTests(SampleBattleTablesFixture sample) : base(sample)
@@ -91,7 +93,7 @@ public sealed class WeaponTests : SpaceTest
         var param = new PlayerCreateParam { roleId = 1, heroId = 1, roleName = "hero", HP = 1000 };
         param.m_baseAttrData.BaseMaxHp = 1000;
         var player = (PlayerEntity)Context.actorMgr.CreateActorEntity(
-            ActorEntityCreateData.CreatePlayerCreateData(param, ActorEntitySide.SideAtk), true)!;
+            ActorEntityCreateData.CreatePlayerCreateData(Context, param, ActorEntitySide.SideAtk), true)!;
         uint[] initial = HeroConfigMgr.Instance.GetHeroConfig(1)!.InitWeaponID.Where(id => id != 0).ToArray();
         Assert.NotEmpty(initial);
         Assert.Equal(initial, Weapons(player.m_weaponCmpt!).Select(w => w.GetWeaponId()));

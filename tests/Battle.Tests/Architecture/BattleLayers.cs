@@ -46,6 +46,9 @@ public static class BattleLayers
         ("BattleContext", ["ActorEntityMgr", "ActorSnapshotMgr", "Battle", "BattleInput", "BattleLevel",
             "BattleLevelLogic", "BulletMgr", "LevelMapGrid2dMgr", "LevelMapGridLinkMgr", "MoveAgentMgr",
             "SkillDamageHelper", "SkillShootUtil"], "holds each manager of one battle, so that they reach each other"),
+        ("BattleContext", ["ActorEntity", "DamageInfo", "SkillImpactData", "SkillRepeatMgr", "SkillShootPointNumRecordPool"],
+            "keeps what one battle's rules carry between calls (scratch records and lists, reuse pools), so battles "
+            + "on other threads never share them"),
         ("BattleSystem", ["Battle"], "a system is initialised by and reads the battle that runs it"),
         ("IBattleCoreDriver", ["LevelData", "SkillDispData"], "the host loads level layouts and skill displays"),
         ("EntityTransform", ["ActorEntity", "LevelMapGrid2dMgr"], "keeps an actor's collider in the grid as it moves"),

@@ -1,8 +1,10 @@
+using Battle.Tests.Util;
 using Battle.Tests.Tables;
 using BattleCore;
 
 namespace Battle.Tests.BattleWorld;
 
+[Collection(BattleStaticsCollection.Name)]
 public sealed class BattleCacheHelperTests : WorldTest
 {
     private const uint SkillId = 880001;

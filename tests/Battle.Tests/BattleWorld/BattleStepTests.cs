@@ -185,14 +185,14 @@ public sealed class BattleStepTests : WorldTest
         Step.m_waitClock = () => ticks;
         int sleeps = 0;
         Step.m_waitSleep = () => { sleeps++; ticks += TimeSpan.TicksPerMillisecond; };
-        _ = FMemPool<ActorEntityCreateData>.Instance;
-        FMemPool<ActorEntityCreateData>.Instance.Free(new ActorEntityCreateData());
+        _ = Context.Pools.Of<ActorEntityCreateData>();
+        Context.Pools.Of<ActorEntityCreateData>().Free(new ActorEntityCreateData());
 
         var error = Assert.Throws<Base.Log.FatalLogException>(() => BattleCoreMgr.DestroyBattle(Battle));
         Assert.Equal("fatal error:Destory Battle failed, SyncWaitForDestroy timeout", error.Message);
         Assert.Equal(new[] { "Destory Battle failed, SyncWaitForDestroy timeout" }, Driver.FatalErrors);
         Assert.InRange(sleeps, 1000, 1002);
-        Assert.Equal(0, PoolProbe.Count(FMemPool<ActorEntityCreateData>.Instance));
+        Assert.Equal(0, PoolProbe.Count(Context.Pools.Of<ActorEntityCreateData>()));
         release.Set();
         await Step.m_task!;
         Battle = null!;

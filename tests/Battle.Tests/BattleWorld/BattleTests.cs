@@ -5,6 +5,7 @@ using BattleCore;
 
 namespace Battle.Tests.BattleWorld;
 
+[Collection(BattleStaticsCollection.Name)]
 public sealed class BattleTests : WorldTest
 {
     public BattleTests(SampleBattleTablesFixture sample) : base(sample)
@@ -60,6 +61,20 @@ public sealed class BattleTests : WorldTest
         Assert.Equal(1u, context.AllocNextSkillGID());
         Assert.Equal(2u, context.AllocNextSkillGID());
         Assert.Contains("create battle context, fps:60", LogTexts(BLogLevel.INFO));
+    }
+
+    [Fact]
+    public void A_battle_given_its_own_driver_reaches_that_host_and_one_given_none_the_registered_host()
+    {
+        var own = new FakeBattleDriver();
+        BattleContext mine = BattleCoreMgr.CreateContext(60, 1, own);
+        BattleContext shared = BattleCoreMgr.CreateContext(60, 1);
+        Assert.Same(own, mine.Driver);
+        Assert.Same(Driver, shared.Driver);
+        // Replacing the registered driver does not take a battle's own host from it.
+        BattleCoreMgr.RegDriver(new FakeBattleDriver());
+        Assert.Same(own, mine.Driver);
+        BattleCoreMgr.RegDriver(Driver);
     }
 
     [Fact]
@@ -197,16 +212,16 @@ public sealed class BattleTests : WorldTest
         StartBattle();
         ActorEntity monster = AddMonster();
         AddMonster();
-        EntityVisualEventParam.FreeEventParam((int)EntityVisualEvent.ACTOR_BUFF_STATE_CHANGE,
-            EntityVisualEventParam.CreateEventParam<EntityBuffStateChangeParam>((int)EntityVisualEvent.ACTOR_BUFF_STATE_CHANGE));
+        EntityVisualEventParam.FreeEventParam(Context, (int)EntityVisualEvent.ACTOR_BUFF_STATE_CHANGE,
+            EntityVisualEventParam.CreateEventParam<EntityBuffStateChangeParam>(Context, (int)EntityVisualEvent.ACTOR_BUFF_STATE_CHANGE));
         BattleCoreMgr.DestroyBattle(Battle);
         Battle = null!;
         Assert.True(monster.IsDestroyed);
         Assert.Contains("destroy", Trace);
         Assert.Empty(Context.actorMgr.m_listActor);
-        Assert.All(PoolProbe.Registered(), pool => Assert.Equal(0, PoolProbe.Count(pool)));
-        Assert.Equal(0, EntityVisualEventParam.PooledCount((int)EntityVisualEvent.ACTOR_BUFF_STATE_CHANGE));
-        ActorEntityCreateData fresh = FMemPool<ActorEntityCreateData>.Instance.Alloc();
+        Assert.All(PoolProbe.Registered(Context.Pools), pool => Assert.Equal(0, PoolProbe.Count(pool)));
+        Assert.Equal(0, EntityVisualEventParam.PooledCount(Context, (int)EntityVisualEvent.ACTOR_BUFF_STATE_CHANGE));
+        ActorEntityCreateData fresh = Context.Pools.Of<ActorEntityCreateData>().Alloc();
         Assert.NotSame(monster.CreateData, fresh);
     }
 

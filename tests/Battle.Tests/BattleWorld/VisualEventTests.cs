@@ -48,11 +48,11 @@ public sealed class VisualEventTests : WorldTest
         StartBattle();
         ActorEntity m = NewQuietMonster();
         int id = (int)EntityVisualEvent.LEVEL_START_NEW_WAVE;
-        var a = EntityVisualEventParam.CreateEventParam<EntityBuffStateChangeParam>(id);
-        var b = EntityVisualEventParam.CreateEventParam<EntityBuffStateChangeParam>(id);
+        var a = EntityVisualEventParam.CreateEventParam<EntityBuffStateChangeParam>(Context, id);
+        var b = EntityVisualEventParam.CreateEventParam<EntityBuffStateChangeParam>(Context, id);
         m.SendVisualEvent(EntityVisualEvent.LEVEL_START_NEW_WAVE, a, true);
         m.SendVisualEvent(EntityVisualEvent.LEVEL_START_NEW_WAVE, b, true);
-        Assert.Same(a, EntityVisualEventParam.CreateEventParam<EntityBuffStateChangeParam>(id));
+        Assert.Same(a, EntityVisualEventParam.CreateEventParam<EntityBuffStateChangeParam>(Context, id));
         m.FlushVisualEvent();
         Assert.Same(b, Views.Events.Single().Param);
     }
@@ -63,10 +63,10 @@ public sealed class VisualEventTests : WorldTest
         StartBattle();
         ActorEntity m = NewQuietMonster();
         int id = (int)EntityVisualEvent.ACTOR_BUFF_STATE_CHANGE;
-        var param = EntityVisualEventParam.CreateEventParam<EntityBuffStateChangeParam>(id);
+        var param = EntityVisualEventParam.CreateEventParam<EntityBuffStateChangeParam>(Context, id);
         m.SendVisualEvent(EntityVisualEvent.ACTOR_BUFF_STATE_CHANGE, param);
         m.FlushVisualEvent();
-        Assert.Same(param, EntityVisualEventParam.CreateEventParam<EntityBuffStateChangeParam>(id));
+        Assert.Same(param, EntityVisualEventParam.CreateEventParam<EntityBuffStateChangeParam>(Context, id));
     }
 
     [Fact]

@@ -25,7 +25,7 @@ public abstract class WorldTest : TableTest, IClassFixture<SampleBattleTablesFix
     /// <summary>A started battle on a fake logic; the job runs on the calling thread unless a test allows workers.</summary>
     private protected void StartBattle(int fps = 60, int seed = 1, bool views = true, bool supportJob = false, BattleStep? step = null)
     {
-        Context = BattleCoreMgr.CreateContext(fps, seed);
+        Context = BattleCoreMgr.CreateContext(fps, seed, Driver);
         if (views)
             Views.Register(Context);
         Context.IsSupportJob = supportJob;
@@ -38,7 +38,7 @@ public abstract class WorldTest : TableTest, IClassFixture<SampleBattleTablesFix
 
     private protected ActorEntity AddMonster(uint monsterId = 20001, ActorEntitySide side = ActorEntitySide.SideDef)
     {
-        ActorEntityCreateData data = ActorEntityCreateData.CreateMonsterCreateData(monsterId, side);
+        ActorEntityCreateData data = ActorEntityCreateData.CreateMonsterCreateData(Context, monsterId, side);
         return Context.actorMgr.CreateActorEntity(data, false)!;
     }
 
@@ -48,7 +48,7 @@ public abstract class WorldTest : TableTest, IClassFixture<SampleBattleTablesFix
         var param = new PlayerCreateParam { roleId = roleId, roleName = "p" + roleId, HP = hp };
         param.m_baseAttrData.BaseMaxHp = 1000;
         param.m_baseAttrData.MaxMP = 100;
-        ActorEntityCreateData data = ActorEntityCreateData.CreatePlayerCreateData(param, ActorEntitySide.SideAtk);
+        ActorEntityCreateData data = ActorEntityCreateData.CreatePlayerCreateData(Context, param, ActorEntitySide.SideAtk);
         return Context.actorMgr.CreateActorEntity(data, true)!;
     }
 

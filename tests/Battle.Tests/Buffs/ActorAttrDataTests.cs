@@ -1,8 +1,10 @@
+using Battle.Tests.Util;
 using Battle.Tests.Tables;
 using BattleCore;
 
 namespace Battle.Tests.Buffs;
 
+[Collection(BattleStaticsCollection.Name)]
 public sealed class ActorAttrDataTests : TableTest, IClassFixture<SampleBattleTablesFixture>
 {
     public ActorAttrDataTests(SampleBattleTablesFixture sample)

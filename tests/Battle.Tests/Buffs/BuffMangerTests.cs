@@ -1,9 +1,11 @@
+using Battle.Tests.Util;
 using Battle.Tests.BattleWorld;
 using Battle.Tests.Tables;
 using BattleCore;
 
 namespace Battle.Tests.Buffs;
 
+[Collection(BattleStaticsCollection.Name)]
 public sealed class BuffMangerTests : WorldTest
 {
     public BuffMangerTests(SampleBattleTablesFixture sample)

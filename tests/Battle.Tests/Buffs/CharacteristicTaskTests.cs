@@ -1,9 +1,11 @@
+using Battle.Tests.Util;
 using Battle.Tests.BattleWorld;
 using Battle.Tests.Tables;
 using BattleCore;
 
 namespace Battle.Tests.Buffs;
 
+[Collection(BattleStaticsCollection.Name)]
 public sealed class CharacteristicTaskTests : WorldTest
 {
     private const int Speed = (int)ActorAttrDataType.MoveSpeed;
@@ -24,7 +26,7 @@ public sealed class CharacteristicTaskTests : WorldTest
         param.m_baseAttrData.BaseMaxHp = 1000;
         foreach (var (id, quality) in equips)
             param.EquipDataList.Add(new EquipActData { EquipID = id, Quality = quality });
-        ActorEntityCreateData data = ActorEntityCreateData.CreatePlayerCreateData(param, ActorEntitySide.SideAtk);
+        ActorEntityCreateData data = ActorEntityCreateData.CreatePlayerCreateData(Context, param, ActorEntitySide.SideAtk);
         return (PlayerEntity)Context.actorMgr.CreateActorEntity(data, true)!;
     }
 

@@ -1,9 +1,11 @@
+using Battle.Tests.Util;
 using Battle.Tests.BattleWorld;
 using Battle.Tests.Tables;
 using BattleCore;
 
 namespace Battle.Tests.Buffs;
 
+[Collection(BattleStaticsCollection.Name)]
 public sealed class TalentAndTeamGainTests : WorldTest
 {
     private const int GainBuff = 50;
@@ -30,7 +32,7 @@ public sealed class TalentAndTeamGainTests : WorldTest
         var param = new PlayerCreateParam { roleId = roleId, roleName = "p" + roleId, HP = 1000 };
         param.m_baseAttrData.BaseMaxHp = 1000;
         param.TalentFuncList.AddRange(talents);
-        ActorEntityCreateData data = ActorEntityCreateData.CreatePlayerCreateData(param, ActorEntitySide.SideAtk);
+        ActorEntityCreateData data = ActorEntityCreateData.CreatePlayerCreateData(Context, param, ActorEntitySide.SideAtk);
         return (PlayerEntity)Context.actorMgr.CreateActorEntity(data, true)!;
     }
 

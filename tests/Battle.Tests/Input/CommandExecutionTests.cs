@@ -26,7 +26,7 @@ public sealed class CommandExecutionTests : WorldTest, IClassFixture<Math.LutFix
 
     private void Start(BattleInput? input = null)
     {
-        Context = BattleCoreMgr.CreateContext(60, 1);
+        Context = BattleCoreMgr.CreateContext(60, 1, Driver);
         Context.IsSupportJob = false;
         Battle = BattleCoreMgr.CreateBattle(Context)!;
         FakeLogic = new FakeLevelLogic(Context, Trace);

@@ -40,7 +40,7 @@ public sealed class FrameCmdDeclarationTests
         BattleFrameCmd cmd = FProtoUtil.BuildFrameCmdData(kind);
         Assert.Equal(record, cmd.Data.GetMember(id)!.GetType().Name);
 
-        BattleCmdRun? run = BattleCmdRunFactory.CreateRunData(cmd);
+        BattleCmdRun? run = BattleCmdRunFactory.CreateRunData(new BattleContext(), cmd);
         Assert.Equal(runner, run?.GetType().Name);
         if (run == null)
             return;
@@ -53,7 +53,7 @@ public sealed class FrameCmdDeclarationTests
     {
         Assert.Equal(Enum.GetValues<FrameCmdType>().Select(k => (long)k), BattleFrameData.DeclaredMembers.Select(m => m.Value));
         Assert.Equal(BattleFrameCmd.MaxCmdType, (int)Enum.GetValues<FrameCmdType>().Max());
-        Assert.Null(BattleCmdRunFactory.CreateRunData(new BattleFrameCmd { Type = 21 }));
+        Assert.Null(BattleCmdRunFactory.CreateRunData(new BattleContext(), new BattleFrameCmd { Type = 21 }));
     }
 
     public static TheoryData<string, string, string> Verbs => new()

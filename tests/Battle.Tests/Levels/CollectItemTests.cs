@@ -1,3 +1,4 @@
+using Battle.Tests.Util;
 using Battle.Tests.Tables;
 using BattleCore;
 
@@ -5,6 +6,7 @@ namespace Battle.Tests.Levels;
 
 /// <summary>Collectibles on the sample level with item rows served per test. The manager is driven directly on the
 /// battle clock, which the tests set, so the phases can be timed to the step.</summary>
+[Collection(BattleStaticsCollection.Name)]
 public sealed class CollectItemTests : NormalLevelTest, IClassFixture<Battle.Tests.Math.LutFixture>
 {
     private static readonly Func<CollectItemPoolConfig, uint> s_probability = static r => r.Probability;

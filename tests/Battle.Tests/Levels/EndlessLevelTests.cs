@@ -1,3 +1,4 @@
+using Battle.Tests.Util;
 using Battle.Tests.Tables;
 using BattleCore;
 
@@ -5,6 +6,7 @@ namespace Battle.Tests.Levels;
 
 /// <summary>The sample endless level 30101: five waves of 10 s, a cap of 3 played waves, a start choice of 5 s
 /// (parameter 268), start levels 1, 3 and 5 for start waves 1 to 3 and none beyond.</summary>
+[Collection(BattleStaticsCollection.Name)]
 public sealed class EndlessLevelTests : NormalLevelTest, IClassFixture<Battle.Tests.Math.LutFixture>
 {
     private const uint Level = 30101;

@@ -1,8 +1,10 @@
+using Battle.Tests.Util;
 using Battle.Tests.Tables;
 using BattleCore;
 
 namespace Battle.Tests.Levels;
 
+[Collection(BattleStaticsCollection.Name)]
 public sealed class LevelPickAndMapTests : NormalLevelTest, IClassFixture<Battle.Tests.Math.LutFixture>
 {
     private static readonly Func<uint, uint> s_self = static w => w;

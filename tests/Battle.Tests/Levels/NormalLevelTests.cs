@@ -1,9 +1,11 @@
+using Battle.Tests.Util;
 using Base.Log;
 using Battle.Tests.Tables;
 using BattleCore;
 
 namespace Battle.Tests.Levels;
 
+[Collection(BattleStaticsCollection.Name)]
 public sealed class NormalLevelTests : NormalLevelTest, IClassFixture<Battle.Tests.Math.LutFixture>
 {
     public NormalLevelTests(SampleBattleTablesFixture sample, Battle.Tests.Math.LutFixture lut)
@@ -201,7 +203,7 @@ public sealed class NormalLevelTests : NormalLevelTest, IClassFixture<Battle.Tes
     public void A_boss_outside_the_world_boss_level_keeps_its_row_and_ignores_the_servers_hp()
     {
         Assert.True(StartLevel());
-        var boss = (MonsterEntity)Context.actorMgr.CreateActorEntity(ActorEntityCreateData.CreateMonsterCreateData(20003, ActorEntitySide.SideDef), false)!;
+        var boss = (MonsterEntity)Context.actorMgr.CreateActorEntity(ActorEntityCreateData.CreateMonsterCreateData(Context, 20003, ActorEntitySide.SideDef), false)!;
         Assert.True(boss.IsBoss());
         Assert.False(boss.IsWorldBoss());
         int hp = boss.ActorData.HP;
@@ -316,7 +318,7 @@ public sealed class NormalLevelTests : NormalLevelTest, IClassFixture<Battle.Tes
             param.m_dropItemCount = 1;
             param.m_dropItemRatio = FP.One;
             param.m_destructibleId = destructible;
-            ActorEntityCreateData data = ActorEntityCreateData.CreateMonsterCreateData(20001, ActorEntitySide.SideDef);
+            ActorEntityCreateData data = ActorEntityCreateData.CreateMonsterCreateData(Context, 20001, ActorEntitySide.SideDef);
             data.m_monsterParam = param;
             data.SetBornPos(new TSVector(-20, 0, -20), TSVector.forward);
             return (Context.actorMgr.CreateActorEntity(data, false)!, param);

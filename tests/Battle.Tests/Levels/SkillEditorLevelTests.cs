@@ -1,9 +1,11 @@
+using Battle.Tests.Util;
 using Battle.Tests.Skills;
 using Battle.Tests.Tables;
 using BattleCore;
 
 namespace Battle.Tests.Levels;
 
+[Collection(BattleStaticsCollection.Name)]
 public sealed class SkillEditorLevelTests : NormalLevelTest, IClassFixture<Battle.Tests.Math.LutFixture>
 {
     private const uint MainAttack = 2001;
@@ -27,7 +29,7 @@ public sealed class SkillEditorLevelTests : NormalLevelTest, IClassFixture<Battl
 
     private ActorEntity Enemy(TSVector at)
     {
-        ActorEntityCreateData data = ActorEntityCreateData.CreateMonsterCreateData(Monster, ActorEntitySide.SideDef);
+        ActorEntityCreateData data = ActorEntityCreateData.CreateMonsterCreateData(Context, Monster, ActorEntitySide.SideDef);
         data.SetBornPos(at, TSVector.forward);
         return Context.actorMgr.CreateActorEntity(data, true)!;
     }

@@ -125,7 +125,7 @@ public sealed class WorldBossLevelTests : NormalLevelTest, IClassFixture<Battle.
     };
 
     private MonsterEntity Spawn(uint monsterId) =>
-        (MonsterEntity)Context.actorMgr.CreateActorEntity(ActorEntityCreateData.CreateMonsterCreateData(monsterId, ActorEntitySide.SideDef), false)!;
+        (MonsterEntity)Context.actorMgr.CreateActorEntity(ActorEntityCreateData.CreateMonsterCreateData(Context, monsterId, ActorEntitySide.SideDef), false)!;
 
     private const uint BossRow = 20003;
 

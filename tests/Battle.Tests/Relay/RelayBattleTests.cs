@@ -44,7 +44,7 @@ public sealed class RelayBattleTests : WorldTest, IClassFixture<Math.LutFixture>
         }));
         _step.BindSource(_client, _store);
         _input.BindSource(_client, _store);
-        Context = BattleCoreMgr.CreateContext(60, 1);
+        Context = BattleCoreMgr.CreateContext(60, 1, Driver);
         Context.IsSupportJob = false;
         Battle = BattleCoreMgr.CreateBattle(Context)!;
         var param = new StartLevelParam { LevelType = LevelLogicType.NormalLevelType, m_levelID = 10101, m_needRecordInputSet = true };

@@ -1,9 +1,11 @@
+using Battle.Tests.Util;
 using Battle.Tests.BattleWorld;
 using Battle.Tests.Tables;
 using BattleCore;
 
 namespace Battle.Tests.Skills;
 
+[Collection(BattleStaticsCollection.Name)]
 public sealed class SkillDamageHelperTests : WorldTest
 {
     private ActorEntity _player = null!;

@@ -1,3 +1,4 @@
+using Battle.Tests.Util;
 using Battle.Tests.BattleWorld;
 using Battle.Tests.Tables;
 using BattleCore;
@@ -5,6 +6,7 @@ using ContentBuilder.Skills;
 
 namespace Battle.Tests.Skills;
 
+[Collection(BattleStaticsCollection.Name)]
 public sealed class SkillElementTests : WorldTest
 {
     // An active sample skill without cost or cooldown whose timeline each test writes.
@@ -30,7 +32,7 @@ public sealed class SkillElementTests : WorldTest
         StartBattle(views: false);
         ActorEntity player = AddPlayer();
         player.MoveCmpt = player.AddCmpt<ActorMoveCmpt>();
-        ActorEntityCreateData data = ActorEntityCreateData.CreateMonsterCreateData(20001, ActorEntitySide.SideDef);
+        ActorEntityCreateData data = ActorEntityCreateData.CreateMonsterCreateData(Context, 20001, ActorEntitySide.SideDef);
         data.SetBornPos(new TSVector(4, 0, 3), TSVector.forward);
         ActorEntity monster = Context.actorMgr.CreateActorEntity(data, false)!;
         return (player, monster);

@@ -1,3 +1,4 @@
+using Battle.Tests.Util;
 using Battle.Tests.BattleWorld;
 using Battle.Tests.Tables;
 using BattleCore;
@@ -5,6 +6,7 @@ using BattleCore;
 namespace Battle.Tests.Skills;
 
 /// <summary>Skill kinds and target choices on skills of the test's own table.</summary>
+[Collection(BattleStaticsCollection.Name)]
 public sealed class SkillTypeTests : WorldTest
 {
     public SkillTypeTests(SampleBattleTablesFixture sample)

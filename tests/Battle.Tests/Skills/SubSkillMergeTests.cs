@@ -1,3 +1,4 @@
+using Battle.Tests.Util;
 using Base.Log;
 using Battle.Tests.BattleWorld;
 using Battle.Tests.Tables;
@@ -5,6 +6,7 @@ using BattleCore;
 
 namespace Battle.Tests.Skills;
 
+[Collection(BattleStaticsCollection.Name)]
 public sealed class SubSkillMergeTests : WorldTest
 {
     private const uint MainSkill = 900;

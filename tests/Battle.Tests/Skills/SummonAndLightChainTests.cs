@@ -5,6 +5,7 @@ using BattleCore;
 
 namespace Battle.Tests.Skills;
 
+[Collection(BattleStaticsCollection.Name)]
 public sealed class SummonAndLightChainTests : WorldTest
 {
     private const uint Summoned = 20001;

@@ -1,8 +1,10 @@
+using Battle.Tests.Util;
 using Battle.Tests.Tables;
 using BattleCore;
 
 namespace Battle.Tests.Space;
 
+[Collection(BattleStaticsCollection.Name)]
 public sealed class MoveAgentTests : SpaceTest
 {
     private static readonly FP Dt = FP.One / 60;

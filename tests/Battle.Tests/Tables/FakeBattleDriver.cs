@@ -13,6 +13,7 @@ internal sealed class FakeBattleDriver : IBattleCoreDriver
     };
 
     private readonly string? _folder;
+    private readonly Lock _asked = new();
 
     public FakeBattleDriver(string? folder = null) => _folder = folder;
 
@@ -35,7 +36,9 @@ internal sealed class FakeBattleDriver : IBattleCoreDriver
 
     public byte[]? LoadBinAsset(string fileName)
     {
-        Requests.Add(fileName);
+        // Battles of several test classes may ask the shared driver at once.
+        lock (_asked)
+            Requests.Add(fileName);
         if (Files.TryGetValue(fileName, out byte[]? bytes))
             return bytes;
         if (_folder == null)
@@ -48,7 +51,9 @@ internal sealed class FakeBattleDriver : IBattleCoreDriver
 
     public LevelData? LoadLevelData(string resPath)
     {
-        LevelRequests.Add(resPath);
+        // Battles of several test classes may ask the shared driver at once.
+        lock (_asked)
+            LevelRequests.Add(resPath);
         return Levels.TryGetValue(resPath, out LevelData? d) ? d : null;
     }
 
@@ -61,7 +66,9 @@ internal sealed class FakeBattleDriver : IBattleCoreDriver
     // Layers 8 to 15, so that a mask bit never collides with bit 0 of an unset layer.
     public int NameToLayer(string name)
     {
-        LayerRequests.Add(name);
+        // Battles of several test classes may ask the shared driver at once.
+        lock (_asked)
+            LayerRequests.Add(name);
         return 8 + Array.IndexOf(LayerNames, name);
     }
 

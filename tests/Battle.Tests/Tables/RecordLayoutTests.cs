@@ -1,9 +1,11 @@
+using Battle.Tests.Util;
 using BattleCore;
 
 namespace Battle.Tests.Tables;
 
 /// <summary>Each row's encoded size, as the table layouts give it (rows holding texts measured with empty texts,
 /// which take 5 bytes each).</summary>
+[Collection(BattleStaticsCollection.Name)]
 public sealed class RecordLayoutTests : TableTest
 {
     public static TheoryData<string, int> RowSizes() => new()

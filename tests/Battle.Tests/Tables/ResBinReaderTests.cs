@@ -5,6 +5,7 @@ using BattleCore;
 
 namespace Battle.Tests.Tables;
 
+[Collection(BattleStaticsCollection.Name)]
 public sealed class ResBinReaderTests : TableTest
 {
     [Fact]
@@ -92,7 +93,7 @@ public sealed class ResBinReaderTests : TableTest
     [Fact]
     public void WithoutAHostDriverATableFailsWithAClearError()
     {
-        BattleContext.Driver = null;
+        BattleContext.ProcessDriver = null;
         Assert.Null(ResBinUtil.ReadResBin<GCDConfig>());
         Assert.Contains("no battle host driver", Assert.Single(BattleTableErrors.Errors).Message);
     }

@@ -2,23 +2,27 @@ using ContentBuilder.Tables;
 
 namespace Battle.Tests.Tables;
 
-/// <summary>The sample battle tables of content/ built once by the content builder into a temporary folder.</summary>
-public sealed class SampleBattleTablesFixture : IDisposable
+/// <summary>The sample battle tables of content/, built once per test run by the content builder into a temporary
+/// folder shared by every class that uses them (they are read-only).</summary>
+public sealed class SampleBattleTablesFixture
 {
-    public SampleBattleTablesFixture()
-    {
-        var errors = new List<string>();
-        new BattleTablesStep().Run(ContentDir, Folder, errors);
-        if (errors.Count != 0) throw new InvalidOperationException(string.Join("\n", errors));
-    }
+    private static readonly Lazy<string> s_folder = new(Build, LazyThreadSafetyMode.ExecutionAndPublication);
 
-    public string Folder { get; } = Path.Combine(Path.GetTempPath(), "battle-sample-" + Guid.NewGuid().ToString("N"));
+    public string Folder => s_folder.Value;
 
     public static string ContentDir { get; } = Path.Combine(RepoRoot(), "content");
 
-    public void Dispose()
+    private static string Build()
     {
-        if (Directory.Exists(Folder)) Directory.Delete(Folder, true);
+        string folder = Path.Combine(Path.GetTempPath(), "battle-sample-" + Guid.NewGuid().ToString("N"));
+        var errors = new List<string>();
+        new BattleTablesStep().Run(ContentDir, folder, errors);
+        if (errors.Count != 0) throw new InvalidOperationException(string.Join("\n", errors));
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, true);
+        };
+        return folder;
     }
 
     private static string RepoRoot()

@@ -1,3 +1,4 @@
+using Battle.Tests.Util;
 using System.Text.Json;
 using BattleCore;
 using ContentBuilder.Tables;
@@ -5,6 +6,7 @@ using ContentBuilder.Tables;
 namespace Battle.Tests.Tables;
 
 /// <summary>The sample data set read through the battle's own reader, and checked for what one normal level needs.</summary>
+[Collection(BattleStaticsCollection.Name)]
 public sealed class SampleBattleTablesTests : TableTest, IClassFixture<SampleBattleTablesFixture>
 {
     private const uint Level = 10101;

@@ -1,8 +1,10 @@
+using Battle.Tests.Util;
 using BattleCore;
 
 namespace Battle.Tests.Tables;
 
 /// <summary>Which tables a manager reads when it is created and which wait for their first lookup.</summary>
+[Collection(BattleStaticsCollection.Name)]
 public sealed class TableLoadingTests : TableTest
 {
     public static TheoryData<string, Func<object>, string[]> Managers() => new()

@@ -5,6 +5,7 @@ using BattleCore;
 namespace Battle.Tests.Tables;
 
 /// <summary>The managers' lookups, with small tables built for the case at hand.</summary>
+[Collection(BattleStaticsCollection.Name)]
 public sealed class TableManagerTests : TableTest
 {
     [Fact]

@@ -12,5 +12,5 @@ internal static class PoolProbe
         return (int)list.GetType().GetProperty("Count")!.GetValue(list)!;
     }
 
-    public static IEnumerable<FMemPoolBase> Registered() => FMemPoolMgr.Instance.m_listPool;
+    public static IEnumerable<FMemPoolBase> Registered(FMemPoolMgr pools) => pools.m_listPool;
 }

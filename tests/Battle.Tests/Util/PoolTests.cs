@@ -6,11 +6,9 @@ namespace Battle.Tests.Util;
 [Collection(BattleStaticsCollection.Name)]
 public sealed class PoolTests : IDisposable
 {
-    public PoolTests()
-    {
-        FMemPoolMgr.Instance.ClearAllPool();
-        LogCapture.Arm();
-    }
+    private readonly FMemPoolMgr _pools = new();
+
+    public PoolTests() => LogCapture.Arm();
 
     public void Dispose() => LogCapture.Disarm();
 
@@ -31,7 +29,7 @@ public sealed class PoolTests : IDisposable
     [Fact]
     public void MemPoolReusesLastFreedAndRunsHooks()
     {
-        FMemPool<Pooled> pool = FMemPool<Pooled>.Instance;
+        FMemPool<Pooled> pool = _pools.Of<Pooled>();
         Pooled fresh = pool.Alloc();
         Assert.Equal(1, fresh.Inits);
 
@@ -52,19 +50,20 @@ public sealed class PoolTests : IDisposable
     [Fact]
     public void ClearAllPoolDropsMemPoolsButKeepsDataPools()
     {
-        Pooled pooled = FMemPool<Pooled>.Instance.Alloc();
-        Record record = FDataPool<Record>.Instance.Alloc();
-        List<int> list = FCollectionPool<List<int>, int>.Instance.Alloc();
-        FMemPool<Pooled>.Instance.Free(pooled);
-        FDataPool<Record>.Instance.Free(record);
-        FCollectionPool<List<int>, int>.Instance.Free(list);
+        var records = new FDataPool<Record>();
+        Pooled pooled = _pools.Of<Pooled>().Alloc();
+        Record record = records.Alloc();
+        List<int> list = _pools.Collection<List<int>, int>().Alloc();
+        _pools.Of<Pooled>().Free(pooled);
+        records.Free(record);
+        _pools.Collection<List<int>, int>().Free(list);
 
         LogCapture.Arm();
-        FMemPoolMgr.Instance.ClearAllPool();
+        _pools.ClearAllPool();
 
-        Assert.NotSame(pooled, FMemPool<Pooled>.Instance.Alloc());
-        Assert.NotSame(list, FCollectionPool<List<int>, int>.Instance.Alloc());
-        Assert.Same(record, FDataPool<Record>.Instance.Alloc());
+        Assert.NotSame(pooled, _pools.Of<Pooled>().Alloc());
+        Assert.NotSame(list, _pools.Collection<List<int>, int>().Alloc());
+        Assert.Same(record, records.Alloc());
         Assert.Contains((BLogLevel.INFO, $"clear memory[{typeof(Pooled).FullName}] count[1]"), LogCapture.Lines);
         Assert.Contains((BLogLevel.INFO, $"clear memory[{typeof(List<int>).FullName}] count[1]"), LogCapture.Lines);
     }
@@ -72,7 +71,7 @@ public sealed class PoolTests : IDisposable
     [Fact]
     public void CollectionPoolHandsOutEmptyCollections()
     {
-        FCollectionPool<List<int>, int> pool = FCollectionPool<List<int>, int>.Instance;
+        FCollectionPool<List<int>, int> pool = _pools.Collection<List<int>, int>();
         List<int> list = pool.Alloc();
         list.Add(7);
         pool.Free(list);
@@ -85,9 +84,22 @@ public sealed class PoolTests : IDisposable
     [Fact]
     public void PoolsRegisterOnceOnFirstUse()
     {
-        _ = FMemPool<Pooled>.Instance;
-        _ = FMemPool<Pooled>.Instance;
-        _ = FDataPool<Record>.Instance;
-        Assert.Single(FMemPoolMgr.Instance.m_listPool, p => p == FMemPool<Pooled>.Instance);
+        Assert.Same(_pools.Of<Pooled>(), _pools.Of<Pooled>());
+        _ = _pools.Collection<List<int>, int>();
+        Assert.Single(_pools.m_listPool, p => p == _pools.Of<Pooled>());
+        Assert.Equal(2, _pools.m_listPool.Count);
+    }
+
+    [Fact]
+    public void Two_battles_never_share_a_pool_nor_see_each_others_clear()
+    {
+        var other = new FMemPoolMgr();
+        Pooled mine = _pools.Of<Pooled>().Alloc();
+        _pools.Of<Pooled>().Free(mine);
+
+        Assert.NotSame(_pools.Of<Pooled>(), other.Of<Pooled>());
+        Assert.NotSame(mine, other.Of<Pooled>().Alloc());
+        other.ClearAllPool();
+        Assert.Same(mine, _pools.Of<Pooled>().Alloc());
     }
 }

@@ -19,6 +19,7 @@ public class FrameCmdGeneratorTests
             [AttributeUsage(AttributeTargets.Field)] public sealed class FrameCmdArgAttribute(string name) : Attribute { public string Name => name; public bool Required { get; init; } public long Max { get; init; } }
             public sealed record FrameCmdVerb(string Name, FrameCmdType Type, Action<CmdData>? Preset, IReadOnlyList<FrameCmdVerbArg> Args);
             public sealed record FrameCmdVerbArg(string Name, long Max, bool Required, Action<CmdData, long> Set);
+            public sealed class BattleContext { }
             public abstract class BattleCmdRun { }
             public abstract class BattleCmdRunTemplate<TSelf, TData> : BattleCmdRun where TSelf : BattleCmdRunTemplate<TSelf, TData>, new() where TData : class
             {
@@ -28,7 +29,7 @@ public class FrameCmdGeneratorTests
             [PbUnion] public sealed partial class CmdData { }
             public static partial class BattleCmdRunFactory
             {
-                private static TRun Make<TRun, TData>(BattleFrameCmd cmd, TData? source, Func<TRun, TData?> own) where TRun : new() => new TRun();
+                private static TRun Make<TRun, TData>(BattleContext context, BattleFrameCmd cmd, TData? source, Func<TRun, TData?> own) where TRun : new() => new TRun();
             }
         }
         """;

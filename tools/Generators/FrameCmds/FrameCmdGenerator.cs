@@ -199,11 +199,11 @@ namespace Generators.FrameCmds
 
             w.Open("public static partial class BattleCmdRunFactory");
             w.Line("/// <summary>A pooled runner holding its own copy of the command's record; null for a kind that runs nothing.</summary>");
-            w.Open("public static global::BattleCore.BattleCmdRun? CreateRunData(global::BattleCore.BattleFrameCmd cmdData)");
+            w.Open("public static global::BattleCore.BattleCmdRun? CreateRunData(global::BattleCore.BattleContext context, global::BattleCore.BattleFrameCmd cmdData)");
             w.Line($"{union} d = cmdData.Data;");
             w.Open($"return ({type})cmdData.Type switch");
             foreach (var m in models.Where(m => m.Runner != null))
-                w.Line($"{type}.{m.EnumName} => Make<{m.Runner}, {m.RecordFullName}>(cmdData, d.{m.Member}, static r => r.m_cmdData.Data.{m.Member}),");
+                w.Line($"{type}.{m.EnumName} => Make<{m.Runner}, {m.RecordFullName}>(context, cmdData, d.{m.Member}, static r => r.m_cmdData.Data.{m.Member}),");
             w.Line("_ => null,");
             w.Close(";");
             w.Close();

@@ -119,7 +119,7 @@ public sealed class ActorData : ActorEntityCmpt
 
     public override void Awake()
     {
-        FMemPool<ActorAttrData> pool = FMemPool<ActorAttrData>.Instance;
+        FMemPool<ActorAttrData> pool = Context.Pools.Of<ActorAttrData>();
         m_attrData = pool.Alloc();
         m_baseData = pool.Alloc();
         m_runtimeBase = pool.Alloc();
@@ -130,7 +130,7 @@ public sealed class ActorData : ActorEntityCmpt
         ClearImpactList(m_listImpact);
         ClearImpactList(m_listRuntimeImpact);
         TotalReliveCnt = 0;
-        FMemPool<ActorAttrData> pool = FMemPool<ActorAttrData>.Instance;
+        FMemPool<ActorAttrData> pool = Context.Pools.Of<ActorAttrData>();
         pool.Free(m_attrData);
         pool.Free(m_baseData);
         pool.Free(m_runtimeBase);

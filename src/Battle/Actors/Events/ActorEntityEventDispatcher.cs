@@ -15,6 +15,9 @@ public sealed class ActorEntityEventDispatcher
     public readonly List<EventRegInfo>?[] m_dictAllEventListener = new List<EventRegInfo>?[TypeCount];
     public readonly List<int> m_processEevent = new();
     public readonly List<int> m_delayDeleteEvent = new();
+    private readonly FMemPoolMgr m_pools;
+
+    public ActorEntityEventDispatcher(FMemPoolMgr pools) => m_pools = pools;
 
     public void AddEventListener(ActorEntityEventType type, Action callback, object? owner) => Add(type, callback, owner);
 
@@ -44,7 +47,7 @@ public sealed class ActorEntityEventDispatcher
             }
             return;
         }
-        FMemPool<EventRegInfo>.Instance.Free(list[index]);
+        m_pools.Of<EventRegInfo>().Free(list[index]);
         RemoveSwapLast(list, index);
     }
 
@@ -130,7 +133,7 @@ public sealed class ActorEntityEventDispatcher
 
     public void DestroyAllEventListener()
     {
-        FMemPool<EventRegInfo> pool = FMemPool<EventRegInfo>.Instance;
+        FMemPool<EventRegInfo> pool = m_pools.Of<EventRegInfo>();
         for (int t = 0; t < m_dictAllEventListener.Length; t++)
         {
             List<EventRegInfo>? list = m_dictAllEventListener[t];
@@ -160,7 +163,7 @@ public sealed class ActorEntityEventDispatcher
         int index = IndexOf(list, callback);
         if (index < 0)
         {
-            EventRegInfo reg = FMemPool<EventRegInfo>.Instance.Alloc();
+            EventRegInfo reg = m_pools.Of<EventRegInfo>().Alloc();
             reg.Init(callback, owner);
             list.Add(reg);
             return;
@@ -209,7 +212,7 @@ public sealed class ActorEntityEventDispatcher
         int delayIndex = m_delayDeleteEvent.IndexOf((int)type);
         if (delayIndex < 0 || m_processEevent.Contains((int)type))
             return;
-        FMemPool<EventRegInfo> pool = FMemPool<EventRegInfo>.Instance;
+        FMemPool<EventRegInfo> pool = m_pools.Of<EventRegInfo>();
         int i = 0;
         while (i < list.Count)
         {

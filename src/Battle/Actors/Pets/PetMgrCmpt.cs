@@ -19,7 +19,7 @@ public class PetMgrCmpt : ActorEntityCmpt
             return;
         for (int i = 0; i < param.GetPetCnt(); i++)
         {
-            ActorEntityCreateData data = ActorEntityCreateData.CreatePetCreateData(param.GetPetParam(i), ActorEntitySide.SideAtk);
+            ActorEntityCreateData data = ActorEntityCreateData.CreatePetCreateData(Context, param.GetPetParam(i), ActorEntitySide.SideAtk);
             data.SetBornPos(i == 0 ? s_firstPetPos : s_otherPetPos, TSVector.forward);
             // A description without its pet row yields no pet; the others are still created.
             if (Context.actorMgr.CreateActorEntity(data, true) is not PetEntity pet)

@@ -1,5 +1,3 @@
-using Base.Statics;
-
 namespace BattleCore;
 
 /// <summary>Every 0.1 s offers its player the idle collectibles within its pick-up range (or, for items picked
@@ -7,23 +5,18 @@ namespace BattleCore;
 public class ActorCollectCmpt : ActorEntityCmpt
 {
     public static readonly FP CHECK_INTERVAL = FP.EN1;
-    public static FP DEFALUT_COLLECT_DIS = FP.One;
-    private static readonly FMultiList<CollectItemEntity> m_resultList = new();
+    // The pick-up range before its table parameter is read.
+    public FP DEFALUT_COLLECT_DIS = FP.One;
+    private readonly FMultiList<CollectItemEntity> m_resultList = new();
     // The index's cell lists are linked, not copied; offering an item takes it out of its cell, so the pass walks
     // a copy.
-    private static readonly List<CollectItemEntity> s_candidates = new();
+    private readonly List<CollectItemEntity> m_candidates = new();
     private static readonly FP MaxRange = 11;
 
     public FTimerHandle m_timer;
     public LevelMapGridLinkMgr? m_linkMgr;
     private Action? m_onTimer;
 
-    static ActorCollectCmpt() => StaticState.Track(typeof(ActorCollectCmpt), static () =>
-    {
-        DEFALUT_COLLECT_DIS = FP.One;
-        m_resultList.Clear();
-        s_candidates.Clear();
-    });
 
     public override void Awake()
     {
@@ -51,17 +44,17 @@ public class ActorCollectCmpt : ActorEntityCmpt
         TSVector2 center = actor.transform.position2d;
         m_resultList.Clear();
         links.GetAABBBoxCollectItem(center, r * 2, r * 2, m_resultList);
-        s_candidates.Clear();
+        m_candidates.Clear();
         while (m_resultList.MoveNext())
-            s_candidates.Add(m_resultList.Current!);
+            m_candidates.Add(m_resultList.Current!);
         m_resultList.Clear();
-        for (int i = 0; i < s_candidates.Count; i++)
+        for (int i = 0; i < m_candidates.Count; i++)
         {
-            CollectItemEntity item = s_candidates[i];
+            CollectItemEntity item = m_candidates[i];
             FP limit = item.GetPickUpType == 2 ? item.PickRadius * item.PickRadius : rr;
             if ((item.transform.position2d - center).LengthSquared() <= limit && !item.IsPickIng)
                 item.TryCollect(actor);
         }
-        s_candidates.Clear();
+        m_candidates.Clear();
     }
 }

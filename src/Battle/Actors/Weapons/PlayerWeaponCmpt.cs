@@ -26,7 +26,7 @@ public class PlayerWeaponCmpt : ActorEntityCmpt
             BLogger.Error("add weapon failed, no weapon config: {0}", weaponId);
             return null;
         }
-        ActorEntityCreateData data = FMemPool<ActorEntityCreateData>.Instance.Alloc();
+        ActorEntityCreateData data = Context.Pools.Of<ActorEntityCreateData>().Alloc();
         data.m_actorType = ActorEntityType.eWeapon;
         data.m_side = ActorEntitySide.SideAtk;
         data.m_weaponParam = new WeaponCreateParam { weaponId = weaponId, ownerActor = OwnActor, weaponEffectCmpt = effectCmpt };

@@ -1,5 +1,3 @@
-using Base.Statics;
-
 namespace BattleCore;
 
 /// <summary>Which rows of a collectible pool drop: every "all" row, each absolute row by its own percent draw in
@@ -13,18 +11,16 @@ public static class LevelCollectItemHelp
         RELATIVELY_PROBABILITY_OUTPUT = 3,
     }
 
-    private static readonly List<CollectItemPoolConfig> s_relativeRows = new();
     private static readonly Func<CollectItemPoolConfig, bool> s_putBack = static r => r.IsLoss == 0;
-
-    static LevelCollectItemHelp() => StaticState.Track(typeof(LevelCollectItemHelp), static () => s_relativeRows.Clear());
 
     public static List<CollectItemPoolConfig> GetRandomItemParam(BattleLevelLogic logic, uint poolID, bool isItemOut, Func<CollectItemPoolConfig, uint> weight, uint actorId)
     {
         var result = new List<CollectItemPoolConfig>();
         if (!isItemOut)
             return result;
-        s_relativeRows.Clear();
         BattleContext context = logic.Context;
+        List<CollectItemPoolConfig> relativeRows = context.m_collectDrawRows;
+        relativeRows.Clear();
         ActorEntity? owner = actorId != 0 ? context.actorMgr.GetActorById(actorId)?.GetOwnerEntity() : null;
         List<CollectItemPoolConfig> rows = CollectItemCfgMgr.Instance.GetCollectPoolsCfgs(poolID);
         for (int i = 0; i < rows.Count; i++)
@@ -46,13 +42,13 @@ public static class LevelCollectItemHelp
                         result.Add(row);
                     break;
                 case OutputType.RELATIVELY_PROBABILITY_OUTPUT:
-                    s_relativeRows.Add(row);
+                    relativeRows.Add(row);
                     break;
             }
         }
-        if (s_relativeRows.Count > 0)
-            LevelBootyHelper.RandomItem(context, s_relativeRows, (int)s_relativeRows[0].OutputNum, weight, s_putBack, result);
-        s_relativeRows.Clear();
+        if (relativeRows.Count > 0)
+            LevelBootyHelper.RandomItem(context, relativeRows, (int)relativeRows[0].OutputNum, weight, s_putBack, result);
+        relativeRows.Clear();
         return result;
     }
 }

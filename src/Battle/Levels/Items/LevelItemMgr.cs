@@ -116,13 +116,13 @@ public sealed class LevelItemMgr : IMapItemBuilderHandle
 
     private ActorEntity? CreateMonster(MapItemCfg row, DestructibleEntityData record)
     {
-        MonsterCreateParam param = FMemPool<MonsterCreateParam>.Instance.Alloc();
+        MonsterCreateParam param = Context.Pools.Of<MonsterCreateParam>().Alloc();
         param.m_monsterID = record.m_monsterId;
         param.m_dropItemGroupID = record.m_dropItemGroupId;
         param.m_dropItemCount = record.m_dropItemNum;
         param.m_dropItemRatio = record.m_dropItemRatio;
         param.m_destructibleId = record.m_uid;
-        ActorEntityCreateData data = ActorEntityCreateData.CreateMonsterCreateData(record.m_monsterId, ActorEntitySide.SideDef);
+        ActorEntityCreateData data = ActorEntityCreateData.CreateMonsterCreateData(Context, record.m_monsterId, ActorEntitySide.SideDef);
         data.m_monsterParam = param;
         data.SetBornPos(record.m_reBornPos, TSVector.forward);
         ActorEntity? monster = Context.actorMgr.CreateActorEntity(data, false);

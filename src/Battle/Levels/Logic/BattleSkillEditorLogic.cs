@@ -59,7 +59,7 @@ public class BattleSkillEditorLogic : BattleLevelLogic
         ActorEntityCreateData data;
         if (m_param!.casterResID != 0)
         {
-            data = ActorEntityCreateData.CreateMonsterCreateData(m_param.casterResID, ActorEntitySide.SideAtk);
+            data = ActorEntityCreateData.CreateMonsterCreateData(Context, m_param.casterResID, ActorEntitySide.SideAtk);
         }
         else
         {
@@ -68,7 +68,7 @@ public class BattleSkillEditorLogic : BattleLevelLogic
             PlayerCreateParam player = m_startParam.GetPlayerParam(0);
             player.clothID = (uint)ParamConfigMgr.Instance.GetIntParam(FuncIdDef.DefaultClothID);
             player.ModelID = (uint)ParamConfigMgr.Instance.GetIntParam(FuncIdDef.MaleDefaultBodyID);
-            data = ActorEntityCreateData.CreatePlayerCreateData(player, ActorEntitySide.SideAtk);
+            data = ActorEntityCreateData.CreatePlayerCreateData(Context, player, ActorEntitySide.SideAtk);
         }
         ActorEntity? caster = Context.actorMgr.CreateActorEntity(data, true);
         if (caster is null || caster.IsDestroyed)

@@ -134,7 +134,7 @@ public abstract class WaveMapLevelLogic : BattleLevelLogic
     /// of it.</summary>
     protected PlayerEntity? CreateLevelPlayer(PlayerCreateParam param, TSVector bornPos, int addBuffId)
     {
-        ActorEntityCreateData data = ActorEntityCreateData.CreatePlayerCreateData(param, ActorEntitySide.SideAtk);
+        ActorEntityCreateData data = ActorEntityCreateData.CreatePlayerCreateData(Context, param, ActorEntitySide.SideAtk);
         data.SetBornPos(bornPos, TSVector.forward);
         if (Context.actorMgr.CreateActorEntity(data, true) is not PlayerEntity player || player.IsDestroyed)
         {

@@ -1,12 +1,21 @@
 namespace BattleCore;
 
-/// <summary>Level layouts by path, fetched from the host once between two cache clears (a failed fetch included).</summary>
+/// <summary>Level layouts by path, fetched from the host once between two cache clears (a failed fetch included).
+/// Process-wide: a layout is read-only once loaded and shared by every battle, which may run on other threads, so
+/// the cache itself is locked.</summary>
 public sealed class BattleLevelConfigMgr : FSingleton<BattleLevelConfigMgr>
 {
+    private readonly Lock m_lock = new();
     private readonly Dictionary<string, LevelData?> m_levelDataCache = new(StringComparer.Ordinal);
     private readonly Dictionary<uint, LevelColliderData> m_levelColliderCache = new();
 
     public LevelData? LoadLevelData(string path)
+    {
+        lock (m_lock)
+            return LoadLevelDataLocked(path);
+    }
+
+    private LevelData? LoadLevelDataLocked(string path)
     {
         if (m_levelDataCache.TryGetValue(path, out LevelData? data))
             return data;
@@ -17,7 +26,7 @@ public sealed class BattleLevelConfigMgr : FSingleton<BattleLevelConfigMgr>
             m_levelDataCache[path] = null;
             return null;
         }
-        data = BattleContext.Driver?.LoadLevelData(path);
+        data = BattleContext.ProcessDriver?.LoadLevelData(path);
         m_levelDataCache[path] = data;
         return data;
     }
@@ -44,7 +53,10 @@ public sealed class BattleLevelConfigMgr : FSingleton<BattleLevelConfigMgr>
 
     public void ClearCache()
     {
-        m_levelDataCache.Clear();
-        m_levelColliderCache.Clear();
+        lock (m_lock)
+        {
+            m_levelDataCache.Clear();
+            m_levelColliderCache.Clear();
+        }
     }
 }

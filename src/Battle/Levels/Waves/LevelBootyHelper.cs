@@ -4,14 +4,12 @@ namespace BattleCore;
 /// of draws is part of the lockstep behaviour; one shared scratch list makes the picks non-re-entrant.</summary>
 public static class LevelBootyHelper
 {
-    private static readonly List<uint> s_tempList = new();
-
-    static LevelBootyHelper() => Base.Statics.StaticState.Track(typeof(LevelBootyHelper), static () => s_tempList.Clear());
 
     /// <summary>One element, or the type's default when nothing is picked.</summary>
     public static T? RandomItem<T>(BattleContext context, List<T> randomList, Func<T, uint> getWeight)
     {
-        FillWeights(randomList, getWeight);
+        List<uint> weights = context.m_drawWeights;
+        FillWeights(weights, randomList, getWeight);
         int index = PickIndex(context);
         return index < 0 ? default : randomList[index];
     }
@@ -30,7 +28,8 @@ public static class LevelBootyHelper
         resultList ??= new List<T>();
         if (randomNum <= 0)
             return resultList;
-        FillWeights(randomList, getWeight);
+        List<uint> weights = context.m_drawWeights;
+        FillWeights(weights, randomList, getWeight);
         for (int n = 0; n < randomNum; n++)
         {
             int index = PickIndex(context);
@@ -41,12 +40,12 @@ public static class LevelBootyHelper
             if (isPutBackFunc(item))
                 continue;
             uint weight = getWeight(item);
-            for (int k = index + 1; k < s_tempList.Count; k++)
+            for (int k = index + 1; k < weights.Count; k++)
             {
-                if (s_tempList[k] != 0)
-                    s_tempList[k] -= weight;
+                if (weights[k] != 0)
+                    weights[k] -= weight;
             }
-            s_tempList[index] = 0;
+            weights[index] = 0;
         }
         return resultList;
     }
@@ -119,14 +118,14 @@ public static class LevelBootyHelper
         }
     }
 
-    private static void FillWeights<T>(List<T> randomList, Func<T, uint> getWeight)
+    private static void FillWeights<T>(List<uint> weights, List<T> randomList, Func<T, uint> getWeight)
     {
-        s_tempList.Clear();
+        weights.Clear();
         uint sum = 0;
         for (int i = 0; i < randomList.Count; i++)
         {
             sum = unchecked(sum + getWeight(randomList[i]));
-            s_tempList.Add(sum);
+            weights.Add(sum);
         }
     }
 
@@ -134,13 +133,14 @@ public static class LevelBootyHelper
     // 0, no number is drawn and the first element still holding a sum is taken.
     private static int PickIndex(BattleContext context)
     {
-        if (s_tempList.Count == 0)
+        List<uint> weights = context.m_drawWeights;
+        if (weights.Count == 0)
             return -1;
-        FP total = (long)s_tempList[s_tempList.Count - 1];
+        FP total = (long)weights[weights.Count - 1];
         FP r = context.random.Next(FP.Zero, total);
-        for (int i = 0; i < s_tempList.Count; i++)
+        for (int i = 0; i < weights.Count; i++)
         {
-            uint entry = s_tempList[i];
+            uint entry = weights[i];
             if (entry != 0 && (FP)(long)entry > r)
                 return i;
         }

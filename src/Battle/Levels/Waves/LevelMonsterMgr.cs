@@ -156,7 +156,7 @@ public sealed class LevelMonsterMgr
         LevelWaveConfig row = m_levelWaveConfigs[m_curStartIndex];
         if (m_curStartIndex > 0)
             m_lastLevelCfg = m_levelWaveConfigs[m_curStartIndex - 1];
-        LevelWave wave = FMemPool<LevelWave>.Instance.Alloc();
+        LevelWave wave = Context.Pools.Of<LevelWave>().Alloc();
         wave.m_monsterMgr = this;
         wave.m_ownLogic = m_ownLogic;
         wave.m_waveFunc = m_waveFuncCtr.CreateWaveFunc(row);
@@ -190,7 +190,7 @@ public sealed class LevelMonsterMgr
         {
             LevelWave wave = m_levelWaves[i];
             wave.Stop();
-            FMemPool<LevelWave>.Instance.Free(wave);
+            Context.Pools.Of<LevelWave>().Free(wave);
             RerfreshLevelPlayWaveCount();
         }
         m_levelWaves.Clear();
@@ -199,7 +199,7 @@ public sealed class LevelMonsterMgr
     private void FreeWave(LevelWave wave)
     {
         RerfreshLevelPlayWaveCount();
-        FMemPool<LevelWave>.Instance.Free(wave);
+        Context.Pools.Of<LevelWave>().Free(wave);
         m_levelWaves.Remove(wave);
     }
 

@@ -39,7 +39,7 @@ public sealed class LevelWave : FMemPoolObject
         if (m_wave.Finish())
         {
             m_wave.Stop();
-            FMemPool<WaveRefresh>.Instance.Free(m_wave);
+            m_ownLogic!.Context.Pools.Of<WaveRefresh>().Free(m_wave);
             m_wave = null;
             m_start = false;
             m_end = true;
@@ -50,7 +50,7 @@ public sealed class LevelWave : FMemPoolObject
 
     public void CreteWave(uint wavePoolId, FP time)
     {
-        WaveRefresh refresh = FMemPool<WaveRefresh>.Instance.Alloc();
+        WaveRefresh refresh = m_ownLogic!.Context.Pools.Of<WaveRefresh>().Alloc();
         refresh.Create(m_ownLogic!, m_monsterMgr!.Gid++);
         refresh.Init(m_curWaveConfig!, wavePoolId);
         refresh.Start();
@@ -73,7 +73,7 @@ public sealed class LevelWave : FMemPoolObject
         m_start = false;
         m_end = true;
         if (m_wave != null)
-            FMemPool<WaveRefresh>.Instance.Free(m_wave);
+            m_ownLogic!.Context.Pools.Of<WaveRefresh>().Free(m_wave);
         m_wave = null;
     }
 }

@@ -8,6 +8,7 @@ namespace BattleCore;
 public sealed class WaveLibRefresh : FMemPoolObject
 {
     private static readonly SpawnDir[] m_SpawnDirList = { SpawnDir.LEFT, SpawnDir.RIGHT, SpawnDir.UP, SpawnDir.DOWN };
+    // Never written: a spawn direction draw only reads it.
     private static readonly List<SpawnDir> s_dirList = new(m_SpawnDirList);
     private static readonly Func<WaveLibData, uint> s_rowWeight = static row => row.Probability;
     private static readonly Func<WaveLibData, bool> s_noPutBack = static _ => false;
@@ -112,7 +113,7 @@ public sealed class WaveLibRefresh : FMemPoolObject
             {
                 BronMonster(birth.m_data!, birth.m_pos, birth.m_targer!);
                 m_monsterBronDatas.RemoveAt(i);
-                FMemPool<MonsterBronData>.Instance.Free(birth);
+                Context.Pools.Of<MonsterBronData>().Free(birth);
                 continue;
             }
             i++;
@@ -209,7 +210,7 @@ public sealed class WaveLibRefresh : FMemPoolObject
         if (cfg == null)
             return;
         LevelWaveConfig wave = m_curWaveBaseConfig!;
-        MonsterCreateParam param = FMemPool<MonsterCreateParam>.Instance.Alloc();
+        MonsterCreateParam param = Context.Pools.Of<MonsterCreateParam>().Alloc();
         param.m_monsterID = row.MonsterId;
         param.m_wavePoolID = m_curPoolID;
         param.m_wavePoolGID = Gid;
@@ -221,13 +222,13 @@ public sealed class WaveLibRefresh : FMemPoolObject
         param.m_damageReduceRate = FP.One;
         param.m_bronCentrPos = centre;
         param.m_ownerActorID = player.ActorID;
-        ActorEntityCreateData data = ActorEntityCreateData.CreateMonsterCreateData(row.MonsterId, ActorEntitySide.SideDef);
+        ActorEntityCreateData data = ActorEntityCreateData.CreateMonsterCreateData(Context, row.MonsterId, ActorEntitySide.SideDef);
         data.m_monsterParam = param;
         if (cfg.Type == LevelMonsterMgr.BossMonsterType)
             BossCount++;
         if (m_warningTime > FP.Zero)
         {
-            MonsterBronData birth = FMemPool<MonsterBronData>.Instance.Alloc();
+            MonsterBronData birth = Context.Pools.Of<MonsterBronData>().Alloc();
             birth.Init(data, pos, player, m_refreshMonsterTime + m_warningTime);
             m_monsterBronDatas.Add(birth);
             m_waringDatas.Add(new WaringData { Pos = pos, ModelId = cfg.ModelID, DurTiem = m_warningTime });
@@ -287,8 +288,8 @@ public sealed class WaveLibRefresh : FMemPoolObject
             MonsterBronData birth = m_monsterBronDatas[i];
             // An unborn monster's creation record goes back to its pool with it.
             if (birth.m_data != null)
-                FMemPool<ActorEntityCreateData>.Instance.Free(birth.m_data);
-            FMemPool<MonsterBronData>.Instance.Free(birth);
+                Context.Pools.Of<ActorEntityCreateData>().Free(birth.m_data);
+            Context.Pools.Of<MonsterBronData>().Free(birth);
         }
         m_monsterBronDatas.Clear();
     }

@@ -44,7 +44,7 @@ public sealed class WaveRefresh : FMemPoolObject
             return true;
         for (int i = 0; i < pools.Count; i++)
         {
-            WaveLibRefresh lib = FMemPool<WaveLibRefresh>.Instance.Alloc();
+            WaveLibRefresh lib = m_ownLogic!.Context.Pools.Of<WaveLibRefresh>().Alloc();
             lib.Create(row, pools[i], m_ownLogic!);
             lib.Init(m_bornHelp!, m_bornHelpTeam!, Gid);
             m_waveLibRefresh.Add(lib);
@@ -125,7 +125,7 @@ public sealed class WaveRefresh : FMemPoolObject
     {
         Stop();
         for (int i = 0; i < m_waveLibRefresh.Count; i++)
-            FMemPool<WaveLibRefresh>.Instance.Free(m_waveLibRefresh[i]);
+            m_ownLogic!.Context.Pools.Of<WaveLibRefresh>().Free(m_waveLibRefresh[i]);
         m_waveLibRefresh.Clear();
         // Both finders are dropped: the second is the first's twin and holds nothing worth keeping.
         m_bornHelp?.Destroy();

@@ -25,7 +25,7 @@ public class BulletMgr : BattleSystem
     {
         if (!HasCaster(baseParam))
             return null;
-        FlyBullet bullet = FlyBullet.Pool.Alloc();
+        FlyBullet bullet = Context.Pools.Of<FlyBullet>().Alloc();
         bullet.InitEntity(Context);
         bullet.Create(ref baseParam, flyBulletParam);
         m_listBullet.Add(bullet);
@@ -38,7 +38,7 @@ public class BulletMgr : BattleSystem
     {
         if (!HasCaster(baseParam))
             return null;
-        RayBullet bullet = RayBullet.Pool.Alloc();
+        RayBullet bullet = Context.Pools.Of<RayBullet>().Alloc();
         bullet.InitEntity(Context);
         if (!bullet.Create(ref baseParam, rayParam))
         {
@@ -55,7 +55,7 @@ public class BulletMgr : BattleSystem
     {
         if (!HasCaster(baseParam))
             return null;
-        LightChainBullet bullet = LightChainBullet.Pool.Alloc();
+        LightChainBullet bullet = Context.Pools.Of<LightChainBullet>().Alloc();
         bullet.InitEntity(Context);
         if (!bullet.Create(ref baseParam, lightParam))
         {
@@ -77,7 +77,7 @@ public class BulletMgr : BattleSystem
     {
         if (!HasCaster(baseParam))
             return null;
-        ShootPointBullet bullet = ShootPointBullet.Pool.Alloc();
+        ShootPointBullet bullet = Context.Pools.Of<ShootPointBullet>().Alloc();
         bullet.InitEntity(Context);
         bullet.SetDamageRatio(damageRatio);
         // An area placed from the caster starts at the caster's point, whatever position it was given.

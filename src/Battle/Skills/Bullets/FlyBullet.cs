@@ -91,13 +91,12 @@ public partial class FlyBullet : Bullet
         m_changeRandomDir = ChangeRandomDir;
     }
 
-    public static FMemPool<FlyBullet> Pool => FMemPool<FlyBullet>.Instance;
 
     public override string name => "FlyBullet";
 
     public override int GetTypeId() => 4;
 
-    public override void SelfDestroy() => Pool.Free(this);
+    public override void SelfDestroy() => m_context.Pools.Of<FlyBullet>().Free(this);
 
     public bool GetDontTriggerEffect() => m_isExtraCount || m_dontTriggerEffect;
 

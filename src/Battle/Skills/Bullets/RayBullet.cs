@@ -22,13 +22,12 @@ public class RayBullet : Bullet
     public bool m_dontTriggerEffect;
     public bool m_curSkillNotEffectByAttr;
 
-    public static FMemPool<RayBullet> Pool => FMemPool<RayBullet>.Instance;
 
     public override string name => "RayBullet";
 
     public override int GetTypeId() => 6;
 
-    public override void SelfDestroy() => Pool.Free(this);
+    public override void SelfDestroy() => m_context.Pools.Of<RayBullet>().Free(this);
 
     public bool Create(ref CreateBulletBaseParam baseParam, in CreateRayBulletParam rayParam)
     {

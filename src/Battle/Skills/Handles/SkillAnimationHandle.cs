@@ -12,7 +12,7 @@ public sealed class SkillAnimationHandle : SkillTemplateHandle<SkillElemAnimatio
 
     public override SkillTriggleParam GetStopTriggleParam() => m_stopTriggleParma;
 
-    public override void FreeToPool() => FMemPool<SkillAnimationHandle>.Instance.Free(this);
+    public override void FreeToPool(FMemPoolMgr pools) => pools.Of<SkillAnimationHandle>().Free(this);
 
     private bool IsActive => m_elemData.m_dispType == SkillDispType.SKILL_ACTIVE;
 

@@ -3,7 +3,7 @@ namespace BattleCore;
 /// <summary>Adds a buff to the caster, its owner or both when it starts; targets get buffs through hits instead.</summary>
 public sealed class SkillBuffHandle : SkillTemplateHandle<SkillElemBuff>
 {
-    public override void FreeToPool() => FMemPool<SkillBuffHandle>.Instance.Free(this);
+    public override void FreeToPool(FMemPoolMgr pools) => pools.Of<SkillBuffHandle>().Free(this);
 
     public int GetBuffId()
     {

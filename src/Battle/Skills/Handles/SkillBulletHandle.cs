@@ -26,7 +26,7 @@ public sealed class SkillBulletHandle : SkillTemplateHandle<SkillElemBullet>
             m_listBindBullet.Add(bullet);
     }
 
-    public override void FreeToPool() => FMemPool<SkillBulletHandle>.Instance.Free(this);
+    public override void FreeToPool(FMemPoolMgr pools) => pools.Of<SkillBulletHandle>().Free(this);
 
     protected override void OnInit()
     {

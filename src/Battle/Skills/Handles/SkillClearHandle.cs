@@ -5,7 +5,7 @@ public sealed class SkillClearHandle : SkillTemplateHandle<SkillElemClear>
 {
     public readonly SkillClearComm m_comm = new();
 
-    public override void FreeToPool() => FMemPool<SkillClearHandle>.Instance.Free(this);
+    public override void FreeToPool(FMemPoolMgr pools) => pools.Of<SkillClearHandle>().Free(this);
 
     protected override void OnInit() => m_comm.Bind(Context, m_elemData);
 

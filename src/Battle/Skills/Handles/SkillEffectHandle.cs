@@ -3,7 +3,7 @@ namespace BattleCore;
 /// <summary>Visual effects; bomb effects take the owner's bomb range as their scale.</summary>
 public sealed class SkillEffectHandle : SkillVisualProxyHandle<SkillElemEffect>
 {
-    public override void FreeToPool() => FMemPool<SkillEffectHandle>.Instance.Free(this);
+    public override void FreeToPool(FMemPoolMgr pools) => pools.Of<SkillEffectHandle>().Free(this);
 
     protected override void OnInit()
     {

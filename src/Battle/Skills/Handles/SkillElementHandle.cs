@@ -6,9 +6,6 @@ namespace BattleCore;
 /// </summary>
 public abstract class SkillElementHandle : FMemPoolObject
 {
-    // Never reset, so handler ids stay unique across plays and battles.
-    private static uint m_nextHandleGID = 1;
-
     public uint m_handleGID;
     public SkillElementStatus Status;
     public ActorEntity? CasterActor;
@@ -48,8 +45,8 @@ public abstract class SkillElementHandle : FMemPoolObject
 
     public void Init(SkillPlayData playData, SkillAttrDamageData[]? damageAttr, SkillAdditionAttribute[]? attributeAdditions)
     {
-        m_handleGID = m_nextHandleGID++;
         CasterActor = playData.CasterActor;
+        m_handleGID = CasterActor!.Context.AllocNextElementHandleGID();
         m_skillId = playData.m_skillId;
         m_damageAttr = damageAttr;
         m_attributeAdditions = attributeAdditions;
@@ -87,7 +84,7 @@ public abstract class SkillElementHandle : FMemPoolObject
     }
 
     /// <summary>Returns the handler to the pool of its own type.</summary>
-    public abstract void FreeToPool();
+    public abstract void FreeToPool(FMemPoolMgr pools);
 
     public virtual void InitFromPool()
     {
@@ -107,6 +104,4 @@ public abstract class SkillElementHandle : FMemPoolObject
     protected virtual void ReleaseElement()
     {
     }
-
-    static SkillElementHandle() => Base.Statics.StaticState.Track(typeof(SkillElementHandle));
 }

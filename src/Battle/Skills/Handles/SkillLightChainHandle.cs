@@ -6,7 +6,6 @@ public sealed class SkillLightChainHandle : SkillTemplateHandle<SkillElemLightCh
     public const string ConfigErrorText = "只能caster类型的发射";
 
     // Scratch of the side query; it holds data only during one call.
-    private static readonly FMultiList<ActorEntity> m_listResult = new();
 
     public int m_seqFireIndex;
     public FTimerHandle m_fireSeqTimer;
@@ -14,7 +13,7 @@ public sealed class SkillLightChainHandle : SkillTemplateHandle<SkillElemLightCh
 
     public SkillLightChainHandle() => m_fireForFullSeq = FireForFullSeq;
 
-    public override void FreeToPool() => FMemPool<SkillLightChainHandle>.Instance.Free(this);
+    public override void FreeToPool(FMemPoolMgr pools) => pools.Of<SkillLightChainHandle>().Free(this);
 
     public override string? CheckElementConfig(out string? errField)
     {
@@ -83,8 +82,9 @@ public sealed class SkillLightChainHandle : SkillTemplateHandle<SkillElemLightCh
         }
         if (casterActor is null)
             return;
-        context.actorMgr.GetAllActorsBySide(ActorEntityHelper.GetEnemySide(casterActor), m_listResult);
-        if (m_listResult.IsEmpty)
+        FMultiList<ActorEntity> enemies = context.m_enemyScratch;
+        context.actorMgr.GetAllActorsBySide(ActorEntityHelper.GetEnemySide(casterActor), enemies);
+        if (enemies.IsEmpty)
             return;
         TSVector centre;
         switch (p.m_type)
@@ -95,7 +95,7 @@ public sealed class SkillLightChainHandle : SkillTemplateHandle<SkillElemLightCh
             case SkillElemPositionType.FromTarget:
                 if (target is null)
                 {
-                    m_listResult.Clear();
+                    enemies.Clear();
                     return;
                 }
                 centre = target.Position;
@@ -108,9 +108,9 @@ public sealed class SkillLightChainHandle : SkillTemplateHandle<SkillElemLightCh
         bool limited = p.m_chainFirstSelectDist > FP.Zero;
         FP reach2 = p.m_chainFirstSelectDist * p.m_chainFirstSelectDist;
         int made = 0;
-        while (m_listResult.MoveNext())
+        while (enemies.MoveNext())
         {
-            ActorEntity? a = m_listResult.Current;
+            ActorEntity? a = enemies.Current;
             if (a is null || ReferenceEquals(a, ignorActor))
                 continue;
             if (limited && (a.Position - centre).sqrMagnitude > reach2)
@@ -121,6 +121,6 @@ public sealed class SkillLightChainHandle : SkillTemplateHandle<SkillElemLightCh
             if (p.m_maxSelectTargetCount >= 1 && made >= p.m_maxSelectTargetCount)
                 break;
         }
-        m_listResult.Clear();
+        enemies.Clear();
     }
 }

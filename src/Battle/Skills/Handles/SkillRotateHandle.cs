@@ -19,7 +19,7 @@ public sealed class SkillRotateHandle : SkillTemplateHandle<SkillElemRotate>
         m_curveStep = StepCurveRotate;
     }
 
-    public override void FreeToPool() => FMemPool<SkillRotateHandle>.Instance.Free(this);
+    public override void FreeToPool(FMemPoolMgr pools) => pools.Of<SkillRotateHandle>().Free(this);
 
     protected override void OnStart(SkillPlayData playData, SkillTriggleEvent eventType)
     {

@@ -6,7 +6,7 @@ public sealed class SkillShootPointHandle : SkillTemplateHandle<SkillElemShootPo
     public ShootPointBullet? m_bindBullet;
     public uint m_bindBulletSeq;
 
-    public override void FreeToPool() => FMemPool<SkillShootPointHandle>.Instance.Free(this);
+    public override void FreeToPool(FMemPoolMgr pools) => pools.Of<SkillShootPointHandle>().Free(this);
 
     protected override void OnInit() => m_bindBullet = null;
 

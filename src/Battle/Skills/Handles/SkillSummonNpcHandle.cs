@@ -4,12 +4,11 @@ namespace BattleCore;
 public sealed class SkillSummonNpcHandle : SkillTemplateHandle<SkillElemSummonNpc>
 {
     // Scratch of the side query; it holds data only during one call.
-    private static readonly FMultiList<ActorEntity> m_listResult = new();
 
     // A summon stands this far short of the wall its straight way out from the centre meets.
     private static readonly FP WallGap = FP.EN1 * 3;
 
-    public override void FreeToPool() => FMemPool<SkillSummonNpcHandle>.Instance.Free(this);
+    public override void FreeToPool(FMemPoolMgr pools) => pools.Of<SkillSummonNpcHandle>().Free(this);
 
     protected override void OnStart(SkillPlayData playData, SkillTriggleEvent eventType)
     {
@@ -28,17 +27,18 @@ public sealed class SkillSummonNpcHandle : SkillTemplateHandle<SkillElemSummonNp
         ActorEntity? target = null;
         if (side == ActorEntitySide.SideDef)
         {
-            context.actorMgr.GetAllActorsBySide(ActorEntityHelper.GetEnemySide(side), m_listResult);
-            while (m_listResult.MoveNext())
+            FMultiList<ActorEntity> enemies = context.m_enemyScratch;
+            context.actorMgr.GetAllActorsBySide(ActorEntityHelper.GetEnemySide(side), enemies);
+            while (enemies.MoveNext())
             {
-                ActorEntity? a = m_listResult.Current;
+                ActorEntity? a = enemies.Current;
                 if (a != null && a.ActorType == ActorEntityType.eGamePlayer)
                 {
                     target = a;
                     break;
                 }
             }
-            m_listResult.Clear();
+            enemies.Clear();
         }
         int mask = ActorEntityLayer.GetAllSceneColliderLayerMask();
         for (int i = 0; i < npcCount; i++)
@@ -62,7 +62,7 @@ public sealed class SkillSummonNpcHandle : SkillTemplateHandle<SkillElemSummonNp
             {
                 candidate = position;
             }
-            ActorEntityCreateData data = ActorEntityCreateData.CreateMonsterCreateData(npcResID, side);
+            ActorEntityCreateData data = ActorEntityCreateData.CreateMonsterCreateData(context, npcResID, side);
             data.SetBornPos(candidate, TSVector.forward);
             ActorEntity? actor = context.actorMgr.CreateActorEntity(data, false);
             if (actor is null)

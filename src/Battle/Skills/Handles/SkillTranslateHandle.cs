@@ -32,7 +32,7 @@ public sealed class SkillTranslateHandle : SkillTemplateHandle<SkillElemTranslat
         m_backStep = UpdateBackTranslate;
     }
 
-    public override void FreeToPool() => FMemPool<SkillTranslateHandle>.Instance.Free(this);
+    public override void FreeToPool(FMemPoolMgr pools) => pools.Of<SkillTranslateHandle>().Free(this);
 
     public override string? CheckElementConfig(out string? errField)
     {

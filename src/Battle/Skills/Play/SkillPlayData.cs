@@ -27,6 +27,9 @@ public sealed class SkillPlayData : FMemPoolObject
     public bool DontTriggerEffect;
     public SkillAnimationHandle? m_animHandle;
     public readonly List<SkillElementHandle> m_handleList = new();
+
+    // The pools of the battle the play came from; its handlers go back there.
+    internal FMemPoolMgr m_pools = null!;
     public int m_killNum;
     public ActorEntity? m_casterActor;
     public SkillCaster? m_skillCaster;
@@ -107,7 +110,7 @@ public sealed class SkillPlayData : FMemPoolObject
         {
             SkillElementHandle handle = m_handleList[i];
             handle.Destroy();
-            handle.FreeToPool();
+            handle.FreeToPool(m_pools);
         }
         m_handleList.Clear();
         DestroyVisualObject();
@@ -128,7 +131,7 @@ public sealed class SkillPlayData : FMemPoolObject
         ActorEntity caster = m_casterActor;
         if (caster.visual == null)
             return;
-        var param = EntityVisualEventParam.CreateEventParam<EntityVisualSkillPlayParam>((int)EntityVisualEvent.ACTOR_SKILL_PLAY);
+        var param = EntityVisualEventParam.CreateEventParam<EntityVisualSkillPlayParam>(caster.Context, (int)EntityVisualEvent.ACTOR_SKILL_PLAY);
         param.m_skillGID = m_skillGID;
         param.m_skillId = m_skillId;
         param.m_skillDispId = m_skillDispId;
@@ -145,7 +148,7 @@ public sealed class SkillPlayData : FMemPoolObject
         ActorEntity caster = m_casterActor;
         if (caster.visual == null)
             return;
-        var param = EntityVisualEventParam.CreateEventParam<EntityVisualSkillDestroyParam>((int)EntityVisualEvent.ACTOR_SKILL_DESTROY);
+        var param = EntityVisualEventParam.CreateEventParam<EntityVisualSkillDestroyParam>(caster.Context, (int)EntityVisualEvent.ACTOR_SKILL_DESTROY);
         param.m_skillId = m_skillId;
         param.m_skillGID = m_skillGID;
         caster.SendVisualEvent(EntityVisualEvent.ACTOR_SKILL_DESTROY, param, false, true);
@@ -161,7 +164,7 @@ public sealed class SkillPlayData : FMemPoolObject
             return true;
         }
         BLogger.Warning("skill elemnet config[{0}] error: {1}, RandomSkillLibraryId[{2}]", handle.GetType().Name, errField + ": " + error, m_skillId);
-        handle.FreeToPool();
+        handle.FreeToPool(m_pools);
         return false;
     }
 

@@ -1,16 +1,9 @@
-using Base.Statics;
-
 namespace BattleCore;
 
 /// <summary>A repeat element waiting for a battle event; concrete handlers override the events they answer.
 /// The caster handed to every event is the repeat manager's owner.</summary>
 public abstract class SkillElementRepeatHandle
 {
-    // Handler ids are process-wide so the view can find a mirror handler whatever battle made it.
-    private static uint s_nextHandleGID = 1;
-
-    static SkillElementRepeatHandle() => StaticState.Track(typeof(SkillElementRepeatHandle));
-
     public BattleContext? m_context;
     public SkillRepeatPlayData? m_ownPlayData;
     public SkillRepeatMgr? m_repeatMgr;
@@ -33,7 +26,7 @@ public abstract class SkillElementRepeatHandle
 
     public void Init(BattleContext context, SkillRepeatPlayData playData, SkillBaseConfg? baseConfig)
     {
-        m_handleGID = s_nextHandleGID++;
+        m_handleGID = context.AllocNextRepeatHandleGID();
         m_context = context;
         m_skillId = playData.m_skillId;
         m_damageAttr = baseConfig?.AttrDamageData;

@@ -102,7 +102,7 @@ public sealed class SkillRepeatPlayData
         if (m_shareShootlimit == null)
         {
             m_shareShootlimit = new SkillShootPointNumLimit();
-            m_shareShootlimit.Init(durTime);
+            m_shareShootlimit.Init(Context, durTime);
         }
         return m_shareShootlimit;
     }

@@ -65,7 +65,7 @@ public sealed class SkillRepeatTranslateHandle : SkillTemplateRepeatHandle<Skill
                 ActorEntity? a = targets[i].m_target;
                 if (ActorEntityHelper.IsDied(a) || IsPushed(a!.ActorID))
                     continue;
-                MoveData m = FMemPool<MoveData>.Instance.Alloc();
+                MoveData m = Context.Pools.Of<MoveData>().Alloc();
                 m_moveDatas.Add(m);
                 TSVector dir = a.Position - caster.Position;
                 dir.y = FP.Zero;
@@ -100,7 +100,7 @@ public sealed class SkillRepeatTranslateHandle : SkillTemplateRepeatHandle<Skill
             MoveData m = m_moveDatas[i];
             if (ActorEntityHelper.IsDied(m.Target) || m.MoveCmpt == null)
             {
-                FMemPool<MoveData>.Instance.Free(m);
+                Context.Pools.Of<MoveData>().Free(m);
                 m_moveDatas.RemoveAt(i);
                 continue;
             }
@@ -118,7 +118,7 @@ public sealed class SkillRepeatTranslateHandle : SkillTemplateRepeatHandle<Skill
             if (ended)
             {
                 m.MoveCmpt.MoveToGround();
-                FMemPool<MoveData>.Instance.Free(m);
+                Context.Pools.Of<MoveData>().Free(m);
                 m_moveDatas.RemoveAt(i);
             }
             else
@@ -138,7 +138,7 @@ public sealed class SkillRepeatTranslateHandle : SkillTemplateRepeatHandle<Skill
             MoveData m = m_moveDatas[i];
             if (!ActorEntityHelper.IsDied(m.Target) && m.MoveCmpt != null)
                 m.MoveCmpt.MoveToGround();
-            FMemPool<MoveData>.Instance.Free(m);
+            Context.Pools.Of<MoveData>().Free(m);
         }
         m_moveDatas.Clear();
     }

@@ -35,7 +35,7 @@ public sealed class SkillRuleEventHandle : SkillTemplateHandle<SkillElemRuleEven
         m_randomSelectEnemyByDouble = RandomSelectEnemyByDouble;
     }
 
-    public override void FreeToPool() => FMemPool<SkillRuleEventHandle>.Instance.Free(this);
+    public override void FreeToPool(FMemPoolMgr pools) => pools.Of<SkillRuleEventHandle>().Free(this);
 
     public override void InitFromPool()
     {

@@ -1,19 +1,27 @@
 namespace BattleCore;
 
 /// <summary>Skill timelines fetched from the host by display id. Only found timelines are kept, so a missing one is
-/// asked for again next time (it may be downloaded meanwhile).</summary>
+/// asked for again next time (it may be downloaded meanwhile). Process-wide: a timeline is read-only once loaded
+/// and shared by every battle, which may run on other threads, so the cache itself is locked.</summary>
 public sealed class SkillDispConfigMgr : FSingleton<SkillDispConfigMgr>
 {
     private readonly Dictionary<int, SkillDispData> m_cache = new();
+    private readonly Lock m_lock = new();
 
     // The names asked for, each made once: a missing timeline is asked for on every cast.
     private readonly Dictionary<int, string> m_names = new();
 
     public SkillDispData? GetSkillDispData(int skillDispId)
     {
+        lock (m_lock)
+            return GetLocked(skillDispId);
+    }
+
+    private SkillDispData? GetLocked(int skillDispId)
+    {
         if (m_cache.TryGetValue(skillDispId, out SkillDispData? data))
             return data;
-        IBattleCoreDriver? driver = BattleContext.Driver;
+        IBattleCoreDriver? driver = BattleContext.ProcessDriver;
         if (driver == null)
             return null;
         if (!m_names.TryGetValue(skillDispId, out string? name))

@@ -39,6 +39,9 @@ public partial class BattleContext
     public uint m_nextSkillGID;
     public int randomSeed;
 
+    /// <summary>This battle's object pools.</summary>
+    public readonly FMemPoolMgr Pools = new();
+
     public BattleContext()
     {
         IsSupportJob = true;

@@ -13,10 +13,12 @@ public sealed class BattleLayerCache
     {
         get
         {
-            if (!m_cached)
+            // Battles on other threads may resolve it at the same time: they store the same number, and the flag is
+            // published after it.
+            if (!Volatile.Read(ref m_cached))
             {
-                m_layerId = BattleContext.Driver!.NameToLayer(m_name);
-                m_cached = true;
+                m_layerId = BattleContext.ProcessDriver!.NameToLayer(m_name);
+                Volatile.Write(ref m_cached, true);
             }
             return m_layerId;
         }

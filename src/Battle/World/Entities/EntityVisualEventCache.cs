@@ -27,12 +27,13 @@ public sealed class EntityVisualEventCache
                     m_listEvent.Add(queued);
                 }
                 if (queued.eventParam != null && !ReferenceEquals(queued.eventParam, param))
-                    EntityVisualEventParam.FreeEventParam(eventId, queued.eventParam);
+                    EntityVisualEventParam.FreeEventParam(m_ownEntity.Context, eventId, queued.eventParam);
                 queued.eventParam = param;
                 return;
             }
         }
-        EntityVisualEventNode node = FMemPool<EntityVisualEventNode>.Instance.Alloc();
+        EntityVisualEventNode node = m_ownEntity.Context.Pools.Of<EntityVisualEventNode>().Alloc();
+        node.m_context = m_ownEntity.Context;
         node.eventId = eventId;
         node.eventParam = param;
         m_listEvent.Add(node);
@@ -44,7 +45,7 @@ public sealed class EntityVisualEventCache
             return;
         IEntityVisual? visual = m_ownEntity.visual;
         EntityVisualEventParam current = m_ownEntity.m_eventParam;
-        FMemPool<EntityVisualEventNode> pool = FMemPool<EntityVisualEventNode>.Instance;
+        FMemPool<EntityVisualEventNode> pool = m_ownEntity.Context.Pools.Of<EntityVisualEventNode>();
         // The count is read again each time: events the view causes are delivered in this same flush.
         for (int i = 0; i < m_listEvent.Count; i++)
         {
@@ -63,7 +64,7 @@ public sealed class EntityVisualEventCache
     /// <summary>Empties the queue without delivering.</summary>
     public void Clear()
     {
-        FMemPool<EntityVisualEventNode> pool = FMemPool<EntityVisualEventNode>.Instance;
+        FMemPool<EntityVisualEventNode> pool = m_ownEntity.Context.Pools.Of<EntityVisualEventNode>();
         for (int i = 0; i < m_listEvent.Count; i++)
             pool.Free(m_listEvent[i]);
         m_listEvent.Clear();

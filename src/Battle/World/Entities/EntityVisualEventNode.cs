@@ -6,6 +6,9 @@ public sealed class EntityVisualEventNode : FMemPoolObject
     public int eventId;
     public object? eventParam;
 
+    // The battle that queued the event, whose parameter pools take the parameter back.
+    internal BattleContext? m_context;
+
     public void InitFromPool()
     {
         eventId = 0;
@@ -14,10 +17,9 @@ public sealed class EntityVisualEventNode : FMemPoolObject
 
     public void Destroy()
     {
-        if (eventParam != null)
-        {
-            EntityVisualEventParam.FreeEventParam(eventId, eventParam);
-            eventParam = null;
-        }
+        if (eventParam != null && m_context != null)
+            EntityVisualEventParam.FreeEventParam(m_context, eventId, eventParam);
+        eventParam = null;
+        m_context = null;
     }
 }

@@ -1,23 +1,19 @@
-using Base.Statics;
-
 namespace BattleCore;
 
-/// <summary>The event being delivered to an entity's view, and the reuse pools of pooled event parameters.</summary>
+/// <summary>The event being delivered to an entity's view, and the reuse pools of pooled event parameters (the
+/// battle's own, kept in its context).</summary>
 public sealed class EntityVisualEventParam
 {
-    private static readonly Dictionary<int, List<object>> m_dictPoolCache = new();
-
-    static EntityVisualEventParam() => StaticState.Track(typeof(EntityVisualEventParam), ClearAllPools);
-
     public int m_eventId;
     public object? m_currEventParam;
 
-    public static T CreateEventParam<T>(int eventId) where T : class, new()
+    public static T CreateEventParam<T>(BattleContext context, int eventId) where T : class, new()
     {
-        if (!m_dictPoolCache.TryGetValue(eventId, out List<object>? pool))
+        Dictionary<int, List<object>> pools = context.m_visualParamPools;
+        if (!pools.TryGetValue(eventId, out List<object>? pool))
         {
             pool = new List<object>();
-            m_dictPoolCache.Add(eventId, pool);
+            pools.Add(eventId, pool);
         }
         int last = pool.Count - 1;
         if (last >= 0 && pool[last] is T reused)
@@ -28,20 +24,21 @@ public sealed class EntityVisualEventParam
         return new T();
     }
 
-    public static void FreeEventParam(int eventId, object param)
+    public static void FreeEventParam(BattleContext context, int eventId, object param)
     {
-        if (m_dictPoolCache.TryGetValue(eventId, out List<object>? pool))
+        if (context.m_visualParamPools.TryGetValue(eventId, out List<object>? pool))
             pool.Add(param);
     }
 
     /// <summary>Drops every pooled parameter: one may still point into the battle that sent it.</summary>
-    internal static void ClearAllPools()
+    internal static void ClearAllPools(BattleContext context)
     {
-        foreach (List<object> pool in m_dictPoolCache.Values)
+        foreach (List<object> pool in context.m_visualParamPools.Values)
             pool.Clear();
     }
 
-    internal static int PooledCount(int eventId) => m_dictPoolCache.TryGetValue(eventId, out List<object>? pool) ? pool.Count : 0;
+    internal static int PooledCount(BattleContext context, int eventId) =>
+        context.m_visualParamPools.TryGetValue(eventId, out List<object>? pool) ? pool.Count : 0;
 
     public void BeginDispatchEvent(int eventId, object? param)
     {

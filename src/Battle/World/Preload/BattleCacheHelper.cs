@@ -4,6 +4,8 @@ namespace BattleCore;
 /// monster is collected once per pass, which also ends cycles such as a monster summoning itself.</summary>
 public static class BattleCacheHelper
 {
+    // The host's preload pass before a level starts, run on its main thread one pass at a time; no battle reads
+    // or writes them.
     public static readonly HashSet<uint> m_mergeSkill = new();
     public static readonly HashSet<uint> m_mergeMonsterId = new();
 

@@ -4,21 +4,22 @@ namespace BattleCore;
 public sealed class ActorSnapshot : FMemPoolObject
 {
     public uint actorId;
-    public ActorAttrData attrData = null!;
+    // Kept with the snapshot for its whole pooled life, reset on each reuse.
+    public readonly ActorAttrData attrData = new();
     public ActorEntitySide actorEntitySide;
     public TSVector currPos;
     public TSVector currForward;
 
     public void InitFromPool()
     {
-        attrData = FMemPool<ActorAttrData>.Instance.Alloc();
+        ((FMemPoolObject)attrData).InitFromPool();
         actorId = 0;
         actorEntitySide = ActorEntitySide.SideNone;
         currPos = TSVector.zero;
         currForward = TSVector.zero;
     }
 
-    public void Destroy() => FMemPool<ActorAttrData>.Instance.Free(attrData);
+    public void Destroy() => ((FMemPoolObject)attrData).Destroy();
 
     public void Init(ActorEntity actor)
     {

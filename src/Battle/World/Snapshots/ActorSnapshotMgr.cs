@@ -22,7 +22,7 @@ public sealed class ActorSnapshotMgr : BattleSystem
     {
         if (m_dicSnapshotData.ContainsKey(actor.ActorID))
             return;
-        ActorSnapshot snapshot = FMemPool<ActorSnapshot>.Instance.Alloc();
+        ActorSnapshot snapshot = Context.Pools.Of<ActorSnapshot>().Alloc();
         m_dicSnapshotData[actor.ActorID] = snapshot;
         snapshot.Init(actor);
         m_actorSnapshotList.Add(snapshot);
@@ -44,7 +44,7 @@ public sealed class ActorSnapshotMgr : BattleSystem
         if (m_dicSnapshotData.Remove(actorId, out ActorSnapshot? snapshot))
         {
             m_actorSnapshotList.Remove(snapshot);
-            FMemPool<ActorSnapshot>.Instance.Free(snapshot);
+            Context.Pools.Of<ActorSnapshot>().Free(snapshot);
         }
     }
 
@@ -53,7 +53,7 @@ public sealed class ActorSnapshotMgr : BattleSystem
     public override void OnDestroy()
     {
         for (int i = 0; i < m_actorSnapshotList.Count; i++)
-            FMemPool<ActorSnapshot>.Instance.Free(m_actorSnapshotList[i]);
+            Context.Pools.Of<ActorSnapshot>().Free(m_actorSnapshotList[i]);
         m_actorSnapshotList.Clear();
         m_dicIndexSnapshotNum.Clear();
         m_dicSnapshotData.Clear();

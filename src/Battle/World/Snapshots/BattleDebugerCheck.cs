@@ -7,8 +7,6 @@ namespace BattleCore;
 /// caster snapshots, then the actors, then the players. Fixed-point values are compared exactly.</summary>
 public static class BattleDebugerCheck
 {
-    private static readonly StringBuilder s_text = new();
-
     public static BattleDebugerCheckResult CheckBattleSync(Battle battle1, Battle battle2)
     {
         BattleDebugerCheckResult ret = CheckActorSnapshotMgr(battle1.Context.actorSnapshotMgr, battle2.Context.actorSnapshotMgr);
@@ -56,11 +54,10 @@ public static class BattleDebugerCheck
 
     private static string SnapshotIds(string head, List<ActorSnapshot> list)
     {
-        s_text.Clear();
-        s_text.Append(head);
+        var text = new StringBuilder(head);
         for (int i = 0; i < list.Count; i++)
-            s_text.Append(list[i].actorId).Append('|');
-        return s_text.Append(']').ToString();
+            text.Append(list[i].actorId).Append('|');
+        return text.Append(']').ToString();
     }
 
     private static BattleDebugerCheckResult CheckSnapshot(ActorSnapshot? a, ActorSnapshot? b)
@@ -118,15 +115,15 @@ public static class BattleDebugerCheck
         return BattleDebugerCheckResult.CheckOK;
     }
 
+    // Never written: the side of a comparison that has no bullet manager.
     private static readonly List<Bullet> s_noBullets = new();
 
     private static string BulletSkillIds(string head, List<Bullet> list)
     {
-        s_text.Clear();
-        s_text.Append(head);
+        var text = new StringBuilder(head);
         for (int i = 0; i < list.Count; i++)
-            s_text.Append(list[i].m_skillId).Append('|');
-        return s_text.Append(']').ToString();
+            text.Append(list[i].m_skillId).Append('|');
+        return text.Append(']').ToString();
     }
 
     private static BattleDebugerCheckResult CheckBullet(Bullet? a, Bullet? b)

@@ -2,8 +2,9 @@ namespace BattleCore;
 
 public static partial class BattleCoreMgr
 {
-    /// <summary>Stores the host driver, replacing any earlier one (also for a battle already running).</summary>
-    public static void RegDriver(IBattleCoreDriver driver) => BattleContext.Driver = driver;
+    /// <summary>Stores the process's host driver, replacing any earlier one (also for a running battle that was
+    /// created without a driver of its own).</summary>
+    public static void RegDriver(IBattleCoreDriver driver) => BattleContext.ProcessDriver = driver;
 
     public static void ClearLevelCache() => BattleLevelConfigMgr.Instance.ClearCache();
 

@@ -3,9 +3,15 @@ namespace BattleCore;
 /// <summary>The host's entry into the battle core.</summary>
 public static partial class BattleCoreMgr
 {
-    public static BattleContext CreateContext(int fps, int randSeed)
+    private static readonly Lock s_tableLoadLock = new();
+
+    public static BattleContext CreateContext(int fps, int randSeed) => CreateContext(fps, randSeed, null);
+
+    /// <summary>A context whose battle reaches its host through <paramref name="driver"/>; null means the
+    /// registered driver. A host stepping several battles at once gives each its own.</summary>
+    public static BattleContext CreateContext(int fps, int randSeed, IBattleCoreDriver? driver)
     {
-        var context = new BattleContext();
+        var context = new BattleContext { Driver = driver };
         context.Init(fps, randSeed);
         return context;
     }
@@ -13,9 +19,11 @@ public static partial class BattleCoreMgr
     /// <summary>Builds the battle and its systems; null when a system refuses to initialise.</summary>
     public static Battle? CreateBattle(BattleContext context)
     {
-        // Every table is read now, on the main thread: the frame job may read tables later, and a lazy first
-        // read from the job's thread would race with the main thread.
-        PreloadTables();
+        // Every table is read now, before the battle steps: the frame job may read tables later, and a lazy first
+        // read from the job's thread would race with the main thread. Battles created at once on several threads
+        // load them once, one at a time; after that the tables are read-only.
+        lock (s_tableLoadLock)
+            PreloadTables();
         var battle = new Battle(context);
         if (!battle.Create())
             return null;
@@ -32,22 +40,21 @@ public static partial class BattleCoreMgr
         }
         finally
         {
-            // Also after a destroy that failed with a fatal error: the next battle must not start from this
-            // battle's pooled objects or cached layouts. The table rows are read-only and stay loaded.
-            ReleaseProcessState();
+            // Also after a destroy that failed with a fatal error: nothing may keep this battle's objects alive.
+            // The table rows are read-only and stay loaded.
+            ReleaseBattleState(battle.Context);
+            BattleLevelConfigMgr.Instance.ClearCache();
         }
     }
 
     public static bool IsDebugMode() => false;
 
-    private static void ReleaseProcessState()
+    private static void ReleaseBattleState(BattleContext context)
     {
-        FMemPoolMgr.Instance.ClearAllPool();
-        SkillShootPointNumRecordPool.Clear();
-        SkillRepeatMgr.Clear();
-        EntityVisualEventParam.ClearAllPools();
-        ActorEntityHelper.ResetScratch();
-        BattleLevelConfigMgr.Instance.ClearCache();
+        context.Pools.ClearAllPool();
+        context.shootPointNumRecords.Clear();
+        SkillRepeatMgr.Clear(context);
+        EntityVisualEventParam.ClearAllPools(context);
     }
 
     private static void PreloadTables()

@@ -76,7 +76,7 @@ public class BattleStep
             return;
         if (IsLevelPaused && m_pauseFrameCount >= MaxPauseFrameCount)
             return;
-        float now = BattleContext.Driver!.GetEngineTime();
+        float now = Context.Driver!.GetEngineTime();
         float dt = Context.deltaTime.AsFloat();
         if (dt <= 0.01f || m_currFrame == 0)
         {
@@ -109,7 +109,7 @@ public class BattleStep
             string error = string.Format(System.Globalization.CultureInfo.InvariantCulture,
                 "invalid job frameId: {0}, Current frameId :{1}, JobStatus: {2}, BattleFin:{3}",
                 jobFrame, m_currFrame, status, Context.IsBattleFinish);
-            BattleContext.Driver?.OnFatalError(error);
+            Context.Driver?.OnFatalError(error);
             BLogger.Fatal(error);
             return;
         }
@@ -217,7 +217,7 @@ public class BattleStep
         if (IsOutstandingJob())
         {
             const string error = "Destory Battle failed, SyncWaitForDestroy timeout";
-            BattleContext.Driver?.OnFatalError(error);
+            Context.Driver?.OnFatalError(error);
             BLogger.Fatal(error);
         }
     }

@@ -388,7 +388,7 @@ public sealed class FlyBulletModeTests : SpaceTest
     {
         var param = new PlayerCreateParam { roleId = 2, roleName = "p2", weaponID = weaponId, HP = 1000 };
         param.m_baseAttrData.BaseMaxHp = 1000;
-        ActorEntity shooter = Context.actorMgr.CreateActorEntity(ActorEntityCreateData.CreatePlayerCreateData(param, ActorEntitySide.SideAtk), true)!;
+        ActorEntity shooter = Context.actorMgr.CreateActorEntity(ActorEntityCreateData.CreatePlayerCreateData(Context, param, ActorEntitySide.SideAtk), true)!;
         CreatFlyBulletParam fly = CreatFlyBulletParam.CreateParam(Elem());
         fly.initPos = TSVector.zero;
         fly.initForward = Forward;

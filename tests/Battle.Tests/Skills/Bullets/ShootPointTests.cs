@@ -83,7 +83,7 @@ public sealed class ShootPointTests : SpaceTest
         ActorEntity a = Target(0.5, 0);
         ActorEntity b = Target(1, 0);
         var limit = new SkillShootPointNumLimit();
-        limit.Init(FP.One / 2);
+        limit.Init(Context, FP.One / 2);
         Assert.True(limit.CheckHitRecord(FP.Zero, a));
         Assert.False(limit.CheckHitRecord(FP.One * 3 / 10, a));
         Assert.True(limit.CheckHitRecord(FP.One * 6 / 10, a));
@@ -134,7 +134,7 @@ public sealed class ShootPointTests : SpaceTest
         ActorEntity a = Target(0.5, 0);
         ActorEntity b = Target(-0.5, 0);
         var shared = new SkillShootPointNumLimit();
-        shared.Init(FP.One / 2);
+        shared.Init(Context, FP.One / 2);
         shared.CheckHitRecord(Context.time, a);
         for (int i = 0; i < 12; i++)
             Step.StepNext();

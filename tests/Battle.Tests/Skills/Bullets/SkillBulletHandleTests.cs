@@ -1,3 +1,4 @@
+using Battle.Tests.Util;
 using Battle.Tests.Space;
 using Battle.Tests.Tables;
 using BattleCore;
@@ -5,6 +6,7 @@ using ContentBuilder.Skills;
 
 namespace Battle.Tests.Skills.Bullets;
 
+[Collection(BattleStaticsCollection.Name)]
 public sealed class SkillBulletHandleTests : SpaceTest
 {
     // An active sample skill without cost or cooldown: one damage row, weapon damage with defence at 1.5.

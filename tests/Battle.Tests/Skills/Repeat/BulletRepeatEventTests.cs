@@ -141,7 +141,7 @@ public sealed class BulletRepeatEventTests : RepeatTest
     public void Bullets_share_the_repeats_fire_limit_per_target()
     {
         var limit = new SkillShootPointNumLimit();
-        limit.Init(10);
+        limit.Init(Context, 10);
         ActorEntity m = Monster(0, 4, 100000);
         for (int i = 0; i < 2; i++)
         {

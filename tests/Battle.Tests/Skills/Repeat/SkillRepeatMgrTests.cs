@@ -162,7 +162,7 @@ public sealed class SkillRepeatMgrTests : SpaceTest
         _mgr.AddBulletCnt();
         _mgr.DestoryFromActor();
         Assert.False(_mgr.m_destroy);
-        SkillRepeatMgr.Clear();
+        SkillRepeatMgr.Clear(Context);
         Assert.True(_mgr.m_destroy);
         Assert.Equal(0, _mgr.m_bulletRefCount);
     }

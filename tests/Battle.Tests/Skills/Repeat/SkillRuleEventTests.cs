@@ -1,3 +1,4 @@
+using Battle.Tests.Util;
 using Battle.Tests.Tables;
 using BattleCore;
 
@@ -5,6 +6,7 @@ namespace Battle.Tests.Skills.Repeat;
 
 /// <summary>Rule events on an attach skill's time line (its handlers start when it is cast) and as repeats; a probe
 /// on the skill's repeat records when each raised event arrives.</summary>
+[Collection(BattleStaticsCollection.Name)]
 public sealed class SkillRuleEventTests : RepeatTest
 {
     private const uint Attach = 6002;

@@ -28,13 +28,12 @@ public class LightChainBullet : Bullet
     // One shot record per chain: the repeats read it only during the call.
     public readonly SkillTriggleShootData m_shootData = new();
 
-    public static FMemPool<LightChainBullet> Pool => FMemPool<LightChainBullet>.Instance;
 
     public override string name => "LightChainBullet";
 
     public override int GetTypeId() => 5;
 
-    public override void SelfDestroy() => Pool.Free(this);
+    public override void SelfDestroy() => m_context.Pools.Of<LightChainBullet>().Free(this);
 
     public ChainBulletStatus Status
     {
@@ -181,7 +180,7 @@ public class LightChainBullet : Bullet
 
     public LightChainNode CreateNewNode(ActorEntity target)
     {
-        LightChainNode node = LightChainNode.Pool.Alloc();
+        LightChainNode node = m_context.Pools.Of<LightChainNode>().Alloc();
         node.Init((uint)m_listChain.Count + 1, m_context.time, target);
         m_listChain.Add(node);
         return node;
@@ -291,7 +290,7 @@ public class LightChainBullet : Bullet
         for (int i = 0; i < m_listChain.Count; i++)
         {
             m_listChain[i].m_target = null;
-            LightChainNode.Pool.Free(m_listChain[i]);
+            m_context.Pools.Of<LightChainNode>().Free(m_listChain[i]);
         }
         m_listChain.Clear();
         m_shootData.ClearTargets();

@@ -9,7 +9,6 @@ public sealed class LightChainNode : FMemPoolObject
     public TSVector m_endPos;
     public ActorEntity? m_target;
 
-    public static FMemPool<LightChainNode> Pool => FMemPool<LightChainNode>.Instance;
 
     public void Init(uint nodeId, FP nowTime, ActorEntity target)
     {

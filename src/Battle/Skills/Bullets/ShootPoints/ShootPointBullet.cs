@@ -44,13 +44,12 @@ public class ShootPointBullet : Bullet
         m_attachToWeapon = UpdateAttachToWeaponPosition;
     }
 
-    public static FMemPool<ShootPointBullet> Pool => FMemPool<ShootPointBullet>.Instance;
 
     public override string name => "ShootPointBullet";
 
     public override int GetTypeId() => 7;
 
-    public override void SelfDestroy() => Pool.Free(this);
+    public override void SelfDestroy() => m_context.Pools.Of<ShootPointBullet>().Free(this);
 
     public void SetDamageRatio(FP ratio) => m_damageRatio = ratio;
 

@@ -51,7 +51,7 @@ public sealed class ShootPointDamageFunc : IShootPointFunc
         m_caster = caster;
         m_repeatMgr = caster.SkillCaster?.m_repeatSkillMgr;
         m_listHit.Clear();
-        m_limit.Init(countParam.m_minTargetImpactDurTime * (FP.One - damageFrequencyReduce));
+        m_limit.Init(context, countParam.m_minTargetImpactDurTime * (FP.One - damageFrequencyReduce));
         m_fireIntervalTime = countParam.m_fireInterval;
         m_maxFireCount = countParam.m_fireCount;
         m_curMaxHitCount = impactData.m_HitNum;

@@ -6,7 +6,14 @@ public sealed class SkillShootPointNumLimit
     public FP m_hitDurTime;
     public readonly List<SkillShootPointNumRecord> m_listRecord = new();
 
-    public void Init(FP hitDuration) => m_hitDurTime = hitDuration;
+    // The battle whose free records this limiter takes and returns.
+    private BattleContext m_context = null!;
+
+    public void Init(BattleContext context, FP hitDuration)
+    {
+        m_context = context;
+        m_hitDurTime = hitDuration;
+    }
 
     /// <summary>True when the actor may be hit now, and then re-arms it; records of gone actors are dropped on the way.</summary>
     public bool CheckHitRecord(FP nowTime, ActorEntity actor)
@@ -17,7 +24,7 @@ public sealed class SkillShootPointNumLimit
             if (record.m_actor == null)
             {
                 m_listRecord.RemoveAt(i);
-                SkillShootPointNumRecordPool.Free(record);
+                m_context.shootPointNumRecords.Free(record);
                 i--;
                 continue;
             }
@@ -28,7 +35,7 @@ public sealed class SkillShootPointNumLimit
             record.m_nextCanHitTime = nowTime + m_hitDurTime;
             return true;
         }
-        SkillShootPointNumRecord added = SkillShootPointNumRecordPool.Alloc();
+        SkillShootPointNumRecord added = m_context.shootPointNumRecords.Alloc();
         added.m_actor = actor;
         added.m_nextCanHitTime = nowTime + m_hitDurTime;
         m_listRecord.Add(added);
@@ -38,7 +45,7 @@ public sealed class SkillShootPointNumLimit
     public void Destroy()
     {
         for (int i = 0; i < m_listRecord.Count; i++)
-            SkillShootPointNumRecordPool.Free(m_listRecord[i]);
+            m_context.shootPointNumRecords.Free(m_listRecord[i]);
         m_listRecord.Clear();
     }
 }

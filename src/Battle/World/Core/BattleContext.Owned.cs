@@ -1,0 +1,34 @@
+namespace BattleCore;
+
+/// <summary>What the battle's rules keep between calls: reuse pools, id counters and scratch records. They live
+/// here, not in statics, so battles stepped at once on different threads never see each other's state.</summary>
+public partial class BattleContext
+{
+    // Parameters of delivered visual events by event id, for reuse.
+    internal readonly Dictionary<int, List<object>> m_visualParamPools = new();
+
+    /// <summary>The free shoot-point limiter records.</summary>
+    public readonly SkillShootPointNumRecordPool shootPointNumRecords = new();
+
+    // Repeat managers whose actor is gone, waiting for their last bullets.
+    internal readonly List<SkillRepeatMgr> m_repeatWaitFree = new();
+
+    // Ids of timeline and repeat element handlers, unique within the battle.
+    internal uint m_nextElementHandleGID = 1;
+    internal uint m_nextRepeatHandleGID = 1;
+
+    // The direct HP change's records: only the fields it sets change, the rest keep what earlier uses left.
+    internal readonly DamageInfo m_directHpDamageInfo = new();
+    internal readonly SkillImpactData m_directHpImpactData = new();
+
+    // The enemies a summon or a light chain looks through; always cleared after the walk.
+    internal readonly FMultiList<ActorEntity> m_enemyScratch = new();
+
+    // Running weight sums of a weighted draw, and the candidate rows of a collectible draw.
+    internal readonly List<uint> m_drawWeights = new();
+    internal readonly List<CollectItemPoolConfig> m_collectDrawRows = new();
+
+    internal uint AllocNextElementHandleGID() => m_nextElementHandleGID++;
+
+    internal uint AllocNextRepeatHandleGID() => m_nextRepeatHandleGID++;
+}
