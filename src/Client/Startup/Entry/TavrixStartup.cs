@@ -316,7 +316,10 @@ public sealed class TavrixStartup : Component, StartupUI
         Routine? load = XResource.LoadAsync(PersistBundleListPath, typeof(TextAsset), obj =>
         {
             if (obj is TextAsset list)
-                PersistListLoaded = LoadAbCacheConfig(list.bytes);
+            {
+                LoadAbCacheConfig(list.bytes);
+                PersistListLoaded = true;
+            }
         }, null);
         if (load is not null)
             yield return load;
@@ -351,13 +354,12 @@ public sealed class TavrixStartup : Component, StartupUI
     }
 
     /// <summary>Registers the listed bundles (one path a line) as persistent with the bundle pool.</summary>
-    public static bool LoadAbCacheConfig(byte[] bytes)
+    public static void LoadAbCacheConfig(byte[] bytes)
     {
         List<string> paths = AssetBundleUtil.ReadTextStringList(bytes);
         for (int i = 0; i < paths.Count; i++)
             paths[i] = AssetBundleUtil.GetPathHash(paths[i]);
         AssetBundlePool.Instance!.RegPersistAssetBundlePath(paths);
-        return true;
     }
 
     public void ShowConfirm(string detail, bool showCancel, Action? confirmAction, Action? cancelAction) =>
