@@ -48,6 +48,30 @@ public sealed class CheckTests(SampleContentFixture content) : IDisposable
     }
 
     [Fact]
+    public void Battles_checked_side_by_side_print_the_lines_of_a_check_one_at_a_time()
+    {
+        string replays = Path.Combine(Program.FindRepoRoot()!, "content", "replays");
+        var alone = Run("check", replays, "--threads", "1", "--content", content.Folder);
+        var together = Run("check", replays, "--threads", "6", "--content", content.Folder);
+        Assert.Equal(0, alone.Code);
+        Assert.Equal(0, together.Code);
+        // In name order whatever order the battles end in; only the total's speed differs.
+        Assert.Equal(alone.Lines[..^1], together.Lines[..^1]);
+        Assert.Equal(12, together.Lines.Length);
+    }
+
+    [Theory]
+    [InlineData("0")]
+    [InlineData("x")]
+    public void A_bad_thread_count_is_one_line_and_exit_2(string threads)
+    {
+        var result = Run("check", _dir, "--threads", threads);
+        Assert.Equal(2, result.Code);
+        Assert.Single(result.Err.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("--threads", result.Err, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_changed_hash_is_a_mismatch_and_fails_the_check()
     {
         Fixtures();

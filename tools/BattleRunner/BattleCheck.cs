@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json.Nodes;
+using Base.Log;
 using BattleCore;
 
 namespace BattleRunner;
@@ -23,15 +24,18 @@ public static class BattleCheck
             Battles, Steps, Seconds > 0 ? Steps / Seconds : 0, Mismatches, Failures == 0 ? "" : ", " + Failures + " failed");
     }
 
-    public static Summary Check(IBattleCoreDriver driver, string folder, TextWriter output) => Walk(driver, folder, false, output);
+    /// <summary>Replays every battle of <paramref name="folder"/>, <paramref name="threads"/> at a time, each on
+    /// a host of its own from <paramref name="newDriver"/>; lines come out in name order whatever order they end in.</summary>
+    public static Summary Check(Func<IBattleCoreDriver> newDriver, string folder, TextWriter output, int threads = 1) =>
+        Walk(newDriver, folder, false, output, threads);
 
-    public static Summary Rerecord(IBattleCoreDriver driver, string folder, TextWriter output) => Walk(driver, folder, true, output);
+    public static Summary Rerecord(Func<IBattleCoreDriver> newDriver, string folder, TextWriter output, int threads = 1) =>
+        Walk(newDriver, folder, true, output, threads);
 
-    private static Summary Walk(IBattleCoreDriver driver, string folder, bool rerecord, TextWriter output)
+    private sealed record Outcome(string Line, long Steps, bool Mismatch, bool Failed);
+
+    private static Summary Walk(Func<IBattleCoreDriver> newDriver, string folder, bool rerecord, TextWriter output, int threads)
     {
-        int battles = 0, mismatches = 0, failures = 0;
-        long steps = 0;
-        double seconds = 0;
         // Every battle with a description, and every record without one: a record that says nothing of how its
         // battle started cannot be checked, which is a failure, not a battle left out.
         var names = new SortedSet<string>(StringComparer.Ordinal);
@@ -40,55 +44,66 @@ public static class BattleCheck
             foreach (string file in Directory.GetFiles(folder, "*.json").Concat(Directory.GetFiles(folder, "*.record")))
                 names.Add(Path.GetFileNameWithoutExtension(file));
         }
-        foreach (string name in names)
+        string[] ordered = names.ToArray();
+        var outcomes = new Outcome[ordered.Length];
+        long started = Stopwatch.GetTimestamp();
+        // Battles share nothing they change, so they run side by side; the figure is steps over wall time.
+        Parallel.For(0, ordered.Length, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, threads) },
+            i => outcomes[i] = CheckOne(newDriver(), folder, ordered[i], rerecord));
+        double seconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
+        long steps = 0;
+        int mismatches = 0, failures = 0;
+        foreach (Outcome outcome in outcomes)
         {
-            string sidecar = Path.Combine(folder, name + ".json");
-            string record = Path.Combine(folder, name + ".record");
-            battles++;
-            BattleDescription? fixture;
-            JsonObject? json = null;
-            string error;
-            if (File.Exists(sidecar))
-                fixture = BattleDescription.Read(sidecar, out json, out error);
-            else
-                (fixture, error) = (null, "no description " + name + ".json beside " + name + ".record");
-            BattleRunResult? result = null;
-            long started = Stopwatch.GetTimestamp();
-            if (fixture != null)
+            output.WriteLine(outcome.Line);
+            steps += outcome.Steps;
+            mismatches += outcome.Mismatch ? 1 : 0;
+            failures += outcome.Failed ? 1 : 0;
+        }
+        var summary = new Summary(ordered.Length, steps, seconds, mismatches, failures);
+        output.WriteLine(summary.ToLine());
+        return summary;
+    }
+
+    private static Outcome CheckOne(IBattleCoreDriver driver, string folder, string name, bool rerecord)
+    {
+        string sidecar = Path.Combine(folder, name + ".json");
+        string record = Path.Combine(folder, name + ".record");
+        BattleDescription? fixture;
+        JsonObject? json = null;
+        string error;
+        if (File.Exists(sidecar))
+            fixture = BattleDescription.Read(sidecar, out json, out error);
+        else
+            (fixture, error) = (null, "no description " + name + ".json beside " + name + ".record");
+        BattleRunResult? result = null;
+        if (fixture != null)
+        {
+            try
             {
                 result = rerecord
                     ? BattleRecording.Record(driver, fixture.Level, fixture.Seed, fixture.Steps, fixture.Options, record, out error)
                     : BattleRecording.Replay(driver, fixture.Level, fixture.Seed, fixture.Options, record, out error);
             }
-            if (result == null)
+            catch (FatalLogException e)
             {
-                failures++;
-                output.WriteLine(name + ": FAILED " + error);
-                continue;
-            }
-            seconds += Stopwatch.GetElapsedTime(started).TotalSeconds;
-            steps += result.Steps;
-            string where = string.Format(CultureInfo.InvariantCulture, "{0}: level {1} seed {2}, {3} steps, end {4}, hash {5}",
-                name, fixture!.Level, fixture.Seed, result.Steps, result.EndReason ?? "none", result.HashText);
-            if (rerecord)
-            {
-                json!["hash"] = result.HashText;
-                json["endReason"] = result.EndReason;
-                BattleDescription.Store(sidecar, json);
-                output.WriteLine(where + " recorded");
-            }
-            else if (string.Equals(fixture.Hash, result.HashText, StringComparison.Ordinal))
-            {
-                output.WriteLine(where + " ok");
-            }
-            else
-            {
-                mismatches++;
-                output.WriteLine(where + " MISMATCH, stored " + (fixture.Hash ?? "nothing"));
+                // A fatal battle error fails its battle; the others still run.
+                error = e.Message;
             }
         }
-        var summary = new Summary(battles, steps, seconds, mismatches, failures);
-        output.WriteLine(summary.ToLine());
-        return summary;
+        if (result == null)
+            return new Outcome(name + ": FAILED " + error, 0, false, true);
+        string where = string.Format(CultureInfo.InvariantCulture, "{0}: level {1} seed {2}, {3} steps, end {4}, hash {5}",
+            name, fixture!.Level, fixture.Seed, result.Steps, result.EndReason ?? "none", result.HashText);
+        if (rerecord)
+        {
+            json!["hash"] = result.HashText;
+            json["endReason"] = result.EndReason;
+            BattleDescription.Store(sidecar, json);
+            return new Outcome(where + " recorded", result.Steps, false, false);
+        }
+        return string.Equals(fixture.Hash, result.HashText, StringComparison.Ordinal)
+            ? new Outcome(where + " ok", result.Steps, false, false)
+            : new Outcome(where + " MISMATCH, stored " + (fixture.Hash ?? "nothing"), result.Steps, true, false);
     }
 }

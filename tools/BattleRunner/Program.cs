@@ -50,11 +50,12 @@ public static class Program
         replay.SetAction(parse => ReplayBattle(parse, parse.GetValue(replayFile)!, parse.GetValue(content), level, seed, beginWave, bossTime, output, error));
         var checkDir = new Argument<string>("DIR") { Description = "Folder of recorded battles: NAME.record with NAME.json beside it" };
         var rerecord = new Option<bool>("--rerecord") { Description = "Record every battle of the folder again and store the new hashes" };
+        Option<int> threads = ProgramCommand.IntOption("--threads", "Battles checked at once (default: one per processor)", 1, 1024, Environment.ProcessorCount);
         var check = new Command("check", "Replay every recorded battle of DIR, compare each end state with its stored hash, print one line per battle and a total")
         {
-            checkDir, content, rerecord,
+            checkDir, content, rerecord, threads,
         };
-        check.SetAction(parse => CheckFolder(parse.GetValue(content), parse.GetValue(checkDir)!, parse.GetValue(rerecord), output, error));
+        check.SetAction(parse => CheckFolder(parse.GetValue(content), parse.GetValue(checkDir)!, parse.GetValue(rerecord), parse.GetValue(threads), output, error));
         return new RootCommand("Runs battles headless on the built content") { run, record, replay, check };
     }
 
@@ -159,7 +160,7 @@ public static class Program
               described.ToString(System.Globalization.CultureInfo.InvariantCulture)
             : null;
 
-    private static int CheckFolder(string? contentOption, string folder, bool rerecord, TextWriter output, TextWriter error)
+    private static int CheckFolder(string? contentOption, string folder, bool rerecord, int threads, TextWriter output, TextWriter error)
     {
         if (!Directory.Exists(folder))
         {
@@ -167,9 +168,14 @@ public static class Program
             return ProgramCommand.FailureExitCode;
         }
         BattleCheck.Summary? summary = null;
-        int code = WithContent(contentOption, error, driver => summary = rerecord
-            ? BattleCheck.Rerecord(driver, folder, output)
-            : BattleCheck.Check(driver, folder, output));
+        // Each battle gets a host of its own: a host keeps the fatal reports of its battle.
+        int code = WithContent(contentOption, error, driver =>
+        {
+            Func<IBattleCoreDriver> newDriver = () => new ContentBattleDriver(driver.ContentFolder);
+            summary = rerecord
+                ? BattleCheck.Rerecord(newDriver, folder, output, threads)
+                : BattleCheck.Check(newDriver, folder, output, threads);
+        });
         if (code != ProgramCommand.SuccessExitCode)
             return code;
         return summary!.Passed ? ProgramCommand.SuccessExitCode : ProgramCommand.FailureExitCode;
@@ -177,7 +183,7 @@ public static class Program
 
     /// <summary>Sets up the battle's log and fixed-point table from a content folder and runs the body on its host;
     /// a missing folder, a broken table or a fatal battle error is one line and a failure.</summary>
-    private static int WithContent(string? contentOption, TextWriter error, Action<IBattleCoreDriver> body)
+    private static int WithContent(string? contentOption, TextWriter error, Action<ContentBattleDriver> body)
     {
         string? content = contentOption ?? FindContent();
         if (content == null || !Directory.Exists(Path.Combine(content, "Config", "BattleResBin")))
@@ -187,7 +193,8 @@ public static class Program
         }
         // Levels first: setting them writes a line of its own once a handler is installed.
         BLogger.SetLevel((uint)(BLogLevel.WARNING | BLogLevel.ERROR | BLogLevel.FATAL));
-        BLogger.SetLogHandler(new StderrLogHandler(error));
+        // Battles checked side by side log from several threads.
+        BLogger.SetLogHandler(new StderrLogHandler(TextWriter.Synchronized(error)));
         string? lutError = LoadLut(content);
         if (lutError != null)
         {

@@ -3,31 +3,50 @@ namespace Base.Statics;
 /// <summary>
 /// The lazily created, process-wide instance behind every singleton base of the battle and the client.
 /// <typeparamref name="TOwner"/> is the closed singleton base (such as <c>FSingleton&lt;FMemPoolMgr&gt;</c>), so
-/// each family keeps its own instance even for the same <typeparamref name="T"/>. No lock: singletons are made
-/// on the main thread, or on the simulation's one thread. Never released; tests reset it with the other statics.
+/// each family keeps its own instance even for the same <typeparamref name="T"/>. Made under a lock, so
+/// threads that ask first at once get the one instance. Never released; tests reset it with the other statics.
 /// </summary>
 public static class SingletonSlot<TOwner, T> where T : class, new()
 {
+    private static readonly object s_lock = new();
     private static T? s_instance;
+    // The instance while its creation callback runs: only the creating thread, which holds the lock, sees it.
+    private static T? s_creating;
 
     static SingletonSlot() => StaticState.Track(typeof(SingletonSlot<TOwner, T>));
 
-    /// <summary>The instance, or null before the first <see cref="Get"/>.</summary>
-    public static T? Value => s_instance;
+    /// <summary>The instance, or null before the first <see cref="Get"/> has finished.</summary>
+    public static T? Value => Volatile.Read(ref s_instance);
 
     /// <summary>
     /// The instance, created with T's parameterless constructor at the first call. <paramref name="created"/>
-    /// runs once, after the instance is stored, so an access from inside it returns the same object.
+    /// runs once, before any other thread can see the instance; an access from inside it returns the same object.
     /// </summary>
     public static T Get(Action<T>? created = null)
     {
-        T? inst = s_instance;
-        if (inst is null)
+        T? inst = Volatile.Read(ref s_instance);
+        if (inst is not null)
+            return inst;
+        // Battles on other threads (a server checking several at once) may ask first together: one creates, the
+        // others wait for it instead of using a table manager that is still loading.
+        lock (s_lock)
         {
+            if (s_instance is not null)
+                return s_instance;
+            if (s_creating is not null)
+                return s_creating;
             inst = new T();
-            s_instance = inst;
-            created?.Invoke(inst);
+            s_creating = inst;
+            try
+            {
+                created?.Invoke(inst);
+            }
+            finally
+            {
+                s_creating = null;
+            }
+            Volatile.Write(ref s_instance, inst);
+            return inst;
         }
-        return inst;
     }
 }
