@@ -10,7 +10,8 @@ public static class Synthesizer
     /// <summary>The mono samples of the sound.</summary>
     public static short[] Render(SynthSound sound)
     {
-        int frames = (int)Math.Ceiling(sound.Length * sound.Rate);
+        // Seconds in decimals are seldom exact in binary: 0.15 s at 8 kHz is 1200 frames, not 1201.
+        int frames = (int)Math.Ceiling((sound.Length * sound.Rate) - 1e-6);
         var mix = new double[frames];
         uint noise = sound.Seed;
         foreach (SynthVoice voice in sound.Voices)
