@@ -23,16 +23,19 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <inheritdoc />
     public string Description => "Raylib audio device";
 
-    /// <summary>Opens the device; null when it cannot be opened (no sound card, no sound server).</summary>
+    /// <summary>Opens the device; null when there is none (no sound card, no sound server) or it cannot be opened.</summary>
     public static RaylibAudioBackend? TryOpen()
     {
-        RL.InitAudioDevice();
-        if (!RL.IsAudioDeviceReady())
+        if (!AudioDeviceCheck.MayHaveDevice())
         {
             return null;
         }
 
-        return new RaylibAudioBackend();
+        // The engine says in one line when sound is off; Raylib's own warning would be a second.
+        RL.SetTraceLogLevel(TraceLogLevel.Error);
+        RL.InitAudioDevice();
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        return RL.IsAudioDeviceReady() ? new RaylibAudioBackend() : null;
     }
 
     /// <inheritdoc />

@@ -141,6 +141,30 @@ public sealed class AudioSourceTests : EngineTestBase
     }
 
     [Fact]
+    public void A_persistent_listener_and_music_survive_a_scene_load_and_the_scene_sounds_stop()
+    {
+        SceneManager.Register("Next", () => { });
+        var root = new GameObject("Audio Listener");
+        AudioListener listener = root.AddComponent<AudioListener>();
+        AudioSource music = root.AddComponent<AudioSource>();
+        music.Clip = AudioFixtures.Clip(4f);
+        music.Loop = true;
+        EngineObject.DontDestroyOnLoad(root);
+        AudioSource effect = Source(AudioFixtures.Clip(4f));
+        music.Play();
+        effect.Play();
+
+        Assert.True(SceneManager.LoadScene("Next"));
+        Step(1, 0.25);
+
+        Assert.Same(listener, AudioListener.Current);
+        Assert.True(music.IsPlaying);
+        Assert.Equal(0.25f, music.PlaybackTime, 4);
+        Assert.False(effect.IsPlaying);
+        Assert.Equal(1, _device.VoiceCount);
+    }
+
+    [Fact]
     public void Volumes_are_clamped_to_zero_to_one()
     {
         AudioSource source = Source(AudioFixtures.Clip(1f));

@@ -8,14 +8,14 @@ using Engine.Audio;
 
 namespace Client.Tests.Startup.Resources;
 
-/// <summary>The mixer asset through the resources service, from the built-in store and from bundles.</summary>
-public sealed class AudioMixerLoadTests : BundleTest
+/// <summary>The mixer and sound clips through the resources service, from the built-in store and from bundles.</summary>
+public sealed class AudioAssetLoadTests : BundleTest
 {
     private const string MixerPath = "Media/AudioMix/AudioMix";
 
     private readonly ContentFixture _f;
 
-    public AudioMixerLoadTests()
+    public AudioAssetLoadTests()
     {
         _f = new ContentFixture()
             .Text("resources/Media/AudioMix/AudioMix.mixer.json", """
@@ -26,6 +26,9 @@ public sealed class AudioMixerLoadTests : BundleTest
                 """)
             .Text("resources/Data/Short.txt", "short")
             .Text("bundles/BundleBuild.json", $$"""{"enc_key": "{{ContentFixture.TestKey}}", "enciphered": [], "dependencies": {} }""");
+        string wav = Path.Combine(_f.Source, "resources", "Media", "Sound", "Hit.wav");
+        Directory.CreateDirectory(Path.GetDirectoryName(wav)!);
+        File.WriteAllBytes(wav, WavFormat.Write(new short[4000], 1, 8000));
         _f.Build();
         Assert.True(Engine.Assets.Resources.Open(_f.BuiltinPath, out string? error), error);
         Base.Timing.BEngineClock.ScaledTime = static () => Time.ScaledTime;
@@ -56,6 +59,23 @@ public sealed class AudioMixerLoadTests : BundleTest
         AudioMixer? mixer = QResources.LoadAudioMixer(MixerPath);
         Assert.NotNull(mixer);
         Assert.Equal("Master/UI/Button", QEngineUtil.AudioMixerFindMatchingGroups(mixer, "UI/Button")!.Path);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_clip_loads_asynchronously_by_path_and_another_type_comes_back_as_null(bool bundles)
+    {
+        if (bundles)
+            StartLoader(_f);
+        object? clip = "not called";
+        object? text = "not called";
+        QResources.LoadResourceAssetAsync<AudioClip>("Media/Sound/Hit", o => clip = o, null);
+        QResources.LoadResourceAssetAsync<AudioClip>("Data/Short", o => text = o, null);
+        Step(4);
+
+        Assert.Equal(0.5f, Assert.IsType<AudioClip>(clip).Length, 4);
+        Assert.Null(text);
     }
 
     [Theory]
