@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using System.Security.Cryptography;
 using ContentBuilder.Audio;
 using ContentBuilder.Bundles;
@@ -22,22 +21,6 @@ public sealed class SoundSynthStepTests : IDisposable
         File.WriteAllText(path, text);
     }
 
-    private static string RepoContent()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Jianghu.slnx")))
-                return Path.Combine(dir.FullName, "content");
-        }
-        throw new InvalidOperationException("repository root not found");
-    }
-
-    private static short[] Samples(byte[] wav)
-    {
-        AudioClip clip = AudioClip.FromWav("t", wav, out string? error) ?? throw new InvalidOperationException(error);
-        return clip.Data.ToArray();
-    }
-
     private static short[] Render(string json)
     {
         var errors = new List<string>();
@@ -51,8 +34,8 @@ public sealed class SoundSynthStepTests : IDisposable
     {
         string a = Path.Combine(_root, "a");
         string b = Path.Combine(_root, "b");
-        Assert.Equal(0, ContentBuild.Run(RepoContent(), a, TextWriter.Null, TextWriter.Null, [new SoundSynthStep()]));
-        Assert.Equal(0, ContentBuild.Run(RepoContent(), b, TextWriter.Null, TextWriter.Null, [new SoundSynthStep()]));
+        Assert.Equal(0, ContentBuild.Run(RepoFolder.Content, a, TextWriter.Null, TextWriter.Null, [new SoundSynthStep()]));
+        Assert.Equal(0, ContentBuild.Run(RepoFolder.Content, b, TextWriter.Null, TextWriter.Null, [new SoundSynthStep()]));
 
         string dir = Path.Combine(SourceFiles.GeneratedDir, "Media", "Sound");
         string[] files = Directory.GetFiles(Path.Combine(a, dir), "*.wav", SearchOption.AllDirectories)

@@ -146,11 +146,8 @@ public sealed class BundleStepTests : IDisposable
     [Fact]
     public void The_sample_content_of_the_repository_builds()
     {
-        string repo = AppContext.BaseDirectory;
-        while (!File.Exists(Path.Combine(repo, "Jianghu.slnx")))
-            repo = Path.GetDirectoryName(repo)!;
         var err = new StringWriter();
-        int rc = ContentBuild.Run(Path.Combine(repo, "content"), Path.Combine(_root, "sample"), new StringWriter(), err, [new BundleStep()]);
+        int rc = ContentBuild.Run(RepoFolder.Content, Path.Combine(_root, "sample"), new StringWriter(), err, [new BundleStep()]);
         Assert.True(rc == 0, err.ToString());
         Assert.True(File.Exists(Path.Combine(_root, "sample", BundleStep.PackagePath)));
     }
