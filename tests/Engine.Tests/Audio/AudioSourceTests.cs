@@ -39,6 +39,42 @@ public sealed class AudioSourceTests : EngineTestBase
     }
 
     [Fact]
+    public void A_one_shot_started_in_an_update_lasts_its_length_in_frames()
+    {
+        var starter = new GameObject("starter").AddComponent<PlayInFirstUpdate>();
+        starter.Clip = AudioFixtures.Clip(1f);
+        Step(1, 0.25);
+        AudioSource source = starter.Source!;
+        Assert.True(source.IsPlaying);
+        Assert.Equal(0f, source.PlaybackTime);
+
+        Step(3, 0.25);
+        Assert.True(source.IsPlaying);
+        Assert.Equal(0.75f, source.PlaybackTime, 4);
+        Step(1, 0.25);
+        Assert.False(source.IsPlaying);
+    }
+
+    private sealed class PlayInFirstUpdate : Component
+    {
+        public AudioClip? Clip { get; set; }
+
+        public AudioSource? Source { get; private set; }
+
+        protected internal override void Update()
+        {
+            if (Source is not null)
+            {
+                return;
+            }
+
+            Source = GameObject.AddComponent<AudioSource>();
+            Source.Clip = Clip;
+            Source.Play();
+        }
+    }
+
+    [Fact]
     public void Pause_holds_the_time_and_resume_continues_from_it()
     {
         AudioSource source = Source(AudioFixtures.Clip(1f));
