@@ -8,7 +8,7 @@ namespace Engine.Audio;
 public sealed class HeadlessAudioBackend : IAudioBackend
 {
     private readonly Dictionary<int, AudioClip> _clips = new();
-    private readonly Dictionary<int, VoiceState> _voices = new();
+    private readonly Dictionary<int, HeadlessVoiceState> _voices = new();
     private int _nextHandle = 1;
 
     /// <summary>True to list calls in <see cref="Calls"/>.</summary>
@@ -27,7 +27,7 @@ public sealed class HeadlessAudioBackend : IAudioBackend
     public int VoiceCount => _voices.Count;
 
     /// <summary>What a voice was last told; false when there is no such voice.</summary>
-    public bool TryGetVoice(int voice, out VoiceState state) => _voices.TryGetValue(voice, out state);
+    public bool TryGetVoice(int voice, out HeadlessVoiceState state) => _voices.TryGetValue(voice, out state);
 
     /// <inheritdoc />
     public int LoadClip(AudioClip clip)
@@ -55,7 +55,7 @@ public sealed class HeadlessAudioBackend : IAudioBackend
         }
 
         int handle = _nextHandle++;
-        _voices[handle] = new VoiceState(clip, false, false, 1f);
+        _voices[handle] = new HeadlessVoiceState(clip, false, false, 1f);
         Note(AudioCallKind.CreateVoice, handle);
         return handle;
     }
@@ -98,7 +98,7 @@ public sealed class HeadlessAudioBackend : IAudioBackend
     /// <inheritdoc />
     public void SetVolume(int voice, float volume)
     {
-        if (_voices.TryGetValue(voice, out VoiceState s))
+        if (_voices.TryGetValue(voice, out HeadlessVoiceState s))
         {
             _voices[voice] = s with { Volume = volume };
         }
@@ -111,9 +111,9 @@ public sealed class HeadlessAudioBackend : IAudioBackend
     {
     }
 
-    private void Change(int voice, Func<VoiceState, VoiceState> change)
+    private void Change(int voice, Func<HeadlessVoiceState, HeadlessVoiceState> change)
     {
-        if (_voices.TryGetValue(voice, out VoiceState s))
+        if (_voices.TryGetValue(voice, out HeadlessVoiceState s))
         {
             _voices[voice] = change(s);
         }
@@ -126,7 +126,4 @@ public sealed class HeadlessAudioBackend : IAudioBackend
             Calls.Add(new AudioCall(kind, handle, value));
         }
     }
-
-    /// <summary>What one voice was told: its clip handle, whether it plays, whether it is held, its volume.</summary>
-    public readonly record struct VoiceState(int Clip, bool Playing, bool Paused, float Volume);
 }

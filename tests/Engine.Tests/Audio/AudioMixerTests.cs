@@ -52,7 +52,7 @@ public sealed class AudioMixerTests : EngineTestBase
 
         Assert.Equal(expected, level.EffectiveVolume * (mute ? 0 : volume), 4);
         Assert.Equal(expected, source.MixedVolume, 4);
-        Assert.True(_device.TryGetVoice(2, out HeadlessAudioBackend.VoiceState voice));
+        Assert.True(_device.TryGetVoice(2, out HeadlessVoiceState voice));
         Assert.Equal(expected, voice.Volume, 4);
     }
 
