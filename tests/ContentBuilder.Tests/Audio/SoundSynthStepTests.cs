@@ -48,6 +48,26 @@ public sealed class SoundSynthStepTests : IDisposable
     }
 
     [Fact]
+    public void The_sample_mixer_has_one_group_for_each_game_path_and_the_player_template_plays_flat()
+    {
+        string outDir = Path.Combine(_root, "sample");
+        var err = new StringWriter();
+        Assert.True(ContentBuild.Run(RepoFolder.Content, outDir, TextWriter.Null, err, [new SoundSynthStep(), new BundleStep(), new BuiltinStoreStep()]) == 0, err.ToString());
+        AssetBundle store = AssetBundle.LoadFromFile(Path.Combine(outDir, Resources.DefaultFileName), out _)!;
+
+        AudioMixer mixer = store.LoadAsset<AudioMixer>("Media/AudioMix/AudioMix")!;
+        foreach (string path in new[] { "Bgm/LevelBgm", "Bgm/UIBgm", "Scene/NpcTalk", "Scene/HeroTalk", "Scene/Skill", "Scene/SceneSound", "UI/Button", "UI/Effect" })
+            Assert.Single(mixer.FindMatchingGroups(path));
+        TemplateNode player = store.LoadAsset<SceneTemplate>("Media/AudioPlayer")!.Root;
+        TemplateComponent source = Assert.Single(player.Components, c => c.Kind == "AudioSource");
+        Assert.True(source.TryGet("SpatialBlend", out TemplateValue blend));
+        Assert.Equal(0f, blend.AsFloat);
+        foreach (string clip in new[] { "UI/Click", "Battle/Hit1", "Battle/Hit2", "Skill/Slash", "Skill/Fire", "Music/LoopTheme" })
+            Assert.True(store.LoadAsset<AudioClip>("Media/Sound/" + clip) is { Length: > 0 }, clip);
+        Assert.Equal(4f, store.LoadAsset<AudioClip>("Media/Sound/Music/LoopTheme")!.Length, 4);
+    }
+
+    [Fact]
     public void A_fixed_description_gives_fixed_bytes()
     {
         // Sine, saw, noise, a sweep and an envelope: the digest stands for the arithmetic; a change of it is a change
