@@ -48,6 +48,9 @@ internal static class Program
         // A screenshot shows frame N at N frame periods: on a loaded machine the wall clock would run the
         // popups' timers past what the picture is meant to show.
         IClock clock = options.ScreenshotPath is null ? new StopwatchClock() : new ManualClock();
+        // Declared before the host: its shutdown stops the sources while the device is still open.
+        using RaylibAudioBackend? audio = RaylibAudioBackend.TryOpen();
+        Engine.Audio.AudioDevice.Open(audio);
         using var host = new EngineHost(clock, backend, backend);
         SceneManager.LoadScene(ScenesSetup.FirstScene);
         host.Run(options.Frames);

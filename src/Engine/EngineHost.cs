@@ -79,6 +79,7 @@ public sealed class EngineHost : IDisposable
         Assets.Resources.Reset();
         QualitySettings.Reset();
         UI.UIStatics.Reset();
+        Audio.AudioDevice.Reset();
     }
 
     /// <summary>Runs one frame.</summary>
@@ -109,6 +110,7 @@ public sealed class EngineHost : IDisposable
             RunRoutines();
             World.RunDestroys();
             World.Compact();
+            Audio.AudioDevice.Step(Time.UnscaledDeltaTime);
             if (Renderer is not null)
             {
                 RenderPipeline.Render(Renderer);

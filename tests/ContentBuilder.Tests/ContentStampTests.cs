@@ -21,18 +21,7 @@ public sealed class ContentStampTests : IDisposable
 
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
-    private static string Script => Path.Combine(FindRepoRoot(), "scripts", "stamp.sh");
-
-    private static string FindRepoRoot()
-    {
-        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Jianghu.slnx")))
-                return dir.FullName;
-        }
-
-        throw new InvalidOperationException("repository root not found");
-    }
+    private static string Script => Path.Combine(RepoFolder.Root, "scripts", "stamp.sh");
 
     private void Write(string path, string text)
     {

@@ -7,7 +7,10 @@ namespace Desktop.Tests;
 internal static class ProgramScreenshot
 {
     /// <summary>The program's arguments before "--screenshot FILE", which is added here.</summary>
-    public static SKBitmap Take(params string[] programArgs)
+    public static SKBitmap Take(params string[] programArgs) => TakeWithOutput(programArgs).Shot;
+
+    /// <summary><see cref="Take"/>, with what the program wrote to its standard output and error.</summary>
+    public static (SKBitmap Shot, string Output) TakeWithOutput(params string[] programArgs)
     {
         string png = Path.Combine(Directory.CreateTempSubdirectory("jh-shot-").FullName, "shot.png");
         string program = Path.Combine(AppContext.BaseDirectory, "Jianghu.dll");
@@ -27,7 +30,7 @@ internal static class ProgramScreenshot
         Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}\n{output.Result}\n{errors.Result}");
         SKBitmap? bitmap = SKBitmap.Decode(png);
         Assert.NotNull(bitmap);
-        return bitmap;
+        return (bitmap, output.Result + errors.Result);
     }
 
     /// <summary>The pixels in [x0, x1) x [y0, y1) that match.</summary>

@@ -81,6 +81,8 @@ public sealed class AssetBundle
         BundleAssetKind.Texture => typeof(Texture),
         BundleAssetKind.Template => typeof(SceneTemplate),
         BundleAssetKind.Sprite => typeof(UI.Graphics.Sprite),
+        BundleAssetKind.Audio => typeof(Audio.AudioClip),
+        BundleAssetKind.AudioMixer => typeof(Audio.AudioMixer),
         _ => null,
     };
 
@@ -183,6 +185,9 @@ public sealed class AssetBundle
                     case SceneTemplate template:
                         template.Release();
                         break;
+                    case Audio.AudioClip clip:
+                        clip.Release();
+                        break;
                 }
             }
         }
@@ -208,6 +213,10 @@ public sealed class AssetBundle
                 return root is null ? null : new SceneTemplate(name, root, ResolveOwnTexture) { DefaultSpriteResolver = ResolveOwnSprite };
             case BundleAssetKind.Sprite:
                 return SpriteEncoding.Decode(name, bytes, atlas => LoadAsset(atlas, typeof(Texture), out _) as Texture, out error);
+            case BundleAssetKind.Audio:
+                return Audio.AudioClip.FromWav(name, bytes, out error);
+            case BundleAssetKind.AudioMixer:
+                return Audio.AudioMixer.Decode(name, bytes, out error);
             default:
                 error = $"kind {entry.Kind} cannot be loaded";
                 return null;

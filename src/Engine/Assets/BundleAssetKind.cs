@@ -12,8 +12,11 @@ public enum BundleAssetKind : byte
     /// <summary>A compiled scene-object template, loaded as a <see cref="SceneTemplate"/>.</summary>
     Template = 3,
 
-    /// <summary>Reserved for audio clips; bundles may carry them, loading them is not supported yet.</summary>
+    /// <summary>A WAV file, loaded as an <see cref="Engine.Audio.AudioClip"/>.</summary>
     Audio = 4,
+
+    /// <summary>A mixer's JSON description, loaded as an <see cref="Engine.Audio.AudioMixer"/>.</summary>
+    AudioMixer = 10,
 
     /// <summary>Reserved for animation clips; bundles may carry them, loading them is not supported yet.</summary>
     Animation = 5,

@@ -38,6 +38,8 @@ public static class TemplateComponentKinds
         Register(new SpriteRendererTemplateKind());
         Register(new TextRendererTemplateKind());
         Register(new CameraTemplateKind());
+        Register(new Audio.AudioSourceTemplateKind());
+        Register(new Audio.AudioListenerTemplateKind());
         UI.UITemplateKinds.RegisterAll();
     }
 }

@@ -84,7 +84,7 @@ public sealed class BundleStepTests : IDisposable
 
     public static TheoryData<string, string> BadTemplates => new()
     {
-        { """{"components": [{"kind": "Rigidbody"}]}""", "unknown component kind 'Rigidbody' (known: Button, Camera, Canvas, CanvasScaler, CircleLayoutGroup, ContentSizeFitter, EmptyGraph, EventSystem, EventTrigger, GridLayoutGroup, HorizontalLayoutGroup, Image, InputField, LayoutElement, Mask, Outline, QenButton, QenText, RectMask2D, RectTransform, ScrollRect, Shadow, Slider, SpriteRenderer, Text, TextRenderer, Toggle, ToggleGroup, UIBackgroundImageStretch, UIBackgroundImageStretchEx, UIBreathingLight, UIButtonSound, UIDragListener, VerticalLayoutGroup)" },
+        { """{"components": [{"kind": "Rigidbody"}]}""", "unknown component kind 'Rigidbody' (known: AudioListener, AudioSource, Button, Camera, Canvas, CanvasScaler, CircleLayoutGroup, ContentSizeFitter, EmptyGraph, EventSystem, EventTrigger, GridLayoutGroup, HorizontalLayoutGroup, Image, InputField, LayoutElement, Mask, Outline, QenButton, QenText, RectMask2D, RectTransform, ScrollRect, Shadow, Slider, SpriteRenderer, Text, TextRenderer, Toggle, ToggleGroup, UIBackgroundImageStretch, UIBackgroundImageStretchEx, UIBreathingLight, UIButtonSound, UIDragListener, VerticalLayoutGroup)" },
         { """{"components": [{"kind": "TextRenderer", "properties": {"Txt": "x"}}]}""", "/P.components[0].TextRenderer.Txt: unknown property" },
         { """{"components": [{"kind": "TextRenderer", "properties": {"FontSize": "big"}}]}""", "TextRenderer.FontSize: expected a number" },
         { """{"components": [{"kind": "SpriteRenderer", "properties": {"Color": [1, 2]}}]}""", "SpriteRenderer.Color: expected a colour" },
@@ -146,11 +146,8 @@ public sealed class BundleStepTests : IDisposable
     [Fact]
     public void The_sample_content_of_the_repository_builds()
     {
-        string repo = AppContext.BaseDirectory;
-        while (!File.Exists(Path.Combine(repo, "Jianghu.slnx")))
-            repo = Path.GetDirectoryName(repo)!;
         var err = new StringWriter();
-        int rc = ContentBuild.Run(Path.Combine(repo, "content"), Path.Combine(_root, "sample"), new StringWriter(), err, [new BundleStep()]);
+        int rc = ContentBuild.Run(RepoFolder.Content, Path.Combine(_root, "sample"), new StringWriter(), err, [new BundleStep()]);
         Assert.True(rc == 0, err.ToString());
         Assert.True(File.Exists(Path.Combine(_root, "sample", BundleStep.PackagePath)));
     }

@@ -54,7 +54,7 @@ public sealed class SkillDispStepTests
     [Fact]
     public void The_sample_attach_timeline_fires_a_repeat_bullet_on_shoot_id_1_and_loops_a_self_trigger()
     {
-        string file = Path.Combine(RepoRoot(), "content", SkillDispStep.SourceFolder, "6002.json");
+        string file = Path.Combine(RepoFolder.Content, SkillDispStep.SourceFolder, "6002.json");
         var errors = new List<string>();
         SkillDispData? data = SkillDispStep.Check(File.ReadAllText(file), "skilldisp/6002.json", errors);
         Assert.Empty(errors);
@@ -69,14 +69,6 @@ public sealed class SkillDispStepTests
         SkillElemBullet onSelf = data.m_allElemBullet[1];
         Assert.Equal(SkillRepeatTriggleEvent.TriggerSelf, onSelf.m_triggleRepeat.m_eventType);
         Assert.Equal(rule.m_selfTriggerEvent.m_triggerSelfId, onSelf.m_triggleRepeat.m_triggerSelfId);
-    }
-
-    private static string RepoRoot()
-    {
-        string? dir = AppContext.BaseDirectory;
-        while (dir != null && !Directory.Exists(Path.Combine(dir, "content", SkillDispStep.SourceFolder)))
-            dir = Path.GetDirectoryName(dir);
-        return dir ?? throw new InvalidOperationException("no content folder above the test");
     }
 
     [Fact]

@@ -34,10 +34,22 @@ public sealed class AssetBundleTests : EngineTestBase
     [Fact]
     public void Reserved_kinds_are_carried_but_refused_with_an_error_line()
     {
+        var writer = new AssetBundleWriter();
+        writer.Add("motion", BundleAssetKind.Animation, [1, 2, 3]);
+        AssetBundle bundle = AssetBundle.LoadFromMemory(writer.ToArray(), "reserved", out _)!;
+        Assert.Equal(BundleAssetKind.Animation, bundle.GetKind("motion"));
+        Assert.Null(bundle.LoadAsset("motion", null, out string? error));
+        Assert.Contains("cannot load yet", error);
+        Assert.Equal(1, Log.Count(LogLevel.Error));
+    }
+
+    [Fact]
+    public void An_audio_asset_that_is_no_wav_file_is_refused_with_an_error_line()
+    {
         AssetBundle bundle = AssetBundle.LoadFromMemory(BundleFiles.Sample(), "sample", out _)!;
         Assert.Equal(BundleAssetKind.Audio, bundle.GetKind("voice"));
         Assert.Null(bundle.LoadAsset("voice", null, out string? error));
-        Assert.Contains("cannot load yet", error);
+        Assert.Contains("not a WAV file", error);
         Assert.Equal(1, Log.Count(LogLevel.Error));
     }
 

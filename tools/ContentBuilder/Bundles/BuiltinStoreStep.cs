@@ -22,6 +22,7 @@ public sealed class BuiltinStoreStep : IContentStep
         var assets = new SortedDictionary<string, (string File, string Where, BundleAssetKind Kind)>(StringComparer.Ordinal);
         Collect(Path.Combine(sourceDir, "resources"), string.Empty, "resources/", assets, errors);
         Collect(Path.Combine(outDir, "Config"), "Config/", "(built) Config/", assets, errors);
+        Collect(Path.Combine(outDir, SourceFiles.GeneratedDir), string.Empty, "(built) ", assets, errors);
 
         // Sprite folders are packed as for bundles; the store names the atlas by its full resource path.
         var consumed = new HashSet<string>(StringComparer.Ordinal);
@@ -54,6 +55,8 @@ public sealed class BuiltinStoreStep : IContentStep
                 continue;
             }
             byte[]? bytes = a.Kind == BundleAssetKind.Template ? CompileTemplate(a.File, path, a.Where, textures, errors) : File.ReadAllBytes(a.File);
+            if (bytes is not null)
+                SourceFiles.Check(a.Kind, bytes, a.Where, errors);
             if (bytes is not null)
                 writer.Add(path, a.Kind, bytes);
         }

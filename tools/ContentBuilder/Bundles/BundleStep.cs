@@ -91,6 +91,12 @@ public sealed class BundleStep : IContentStep
         PackAtlases(found, errors);
         // What earlier steps built (tables, lookup tables) is served from bundles too.
         AddTree(Path.Combine(outDir, "Config"), "Config/", "(built) Config/", found);
+        AddTree(Path.Combine(outDir, SourceFiles.GeneratedDir), string.Empty, "(built) ", found);
+        foreach (SourceAsset asset in found)
+        {
+            if (asset.Bytes is not null)
+                SourceFiles.Check(asset.Kind, asset.Bytes, asset.Where, errors);
+        }
         var result = new List<SourceAsset>();
         var seen = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (SourceAsset asset in found.OrderBy(a => a.ProjectPath, StringComparer.Ordinal))

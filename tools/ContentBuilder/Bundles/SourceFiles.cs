@@ -7,6 +7,10 @@ namespace ContentBuilder.Bundles;
 public static class SourceFiles
 {
     public const string TemplateExt = ".tpl.json";
+    public const string MixerExt = ".mixer.json";
+
+    /// <summary>The output folder where steps put resources they make (sounds...); packed like resources/**.</summary>
+    public const string GeneratedDir = "Generated";
 
     /// <summary>
     /// The asset kind of a file by its extension, and its resource path: the relative path without the extension
@@ -20,9 +24,29 @@ public static class SourceFiles
             resourcePath = rel[..^TemplateExt.Length];
             return BundleAssetKind.Template;
         }
+        if (lower.EndsWith(MixerExt, StringComparison.Ordinal))
+        {
+            resourcePath = rel[..^MixerExt.Length];
+            return BundleAssetKind.AudioMixer;
+        }
         int dot = rel.LastIndexOf('.');
         resourcePath = dot > rel.LastIndexOf('/') ? rel[..dot] : rel;
+        if (lower.EndsWith(".wav", StringComparison.Ordinal))
+            return BundleAssetKind.Audio;
         return lower.EndsWith(".png", StringComparison.Ordinal) ? BundleAssetKind.Texture : BundleAssetKind.Bytes;
+    }
+
+    /// <summary>Checks an asset the engine decodes on load (sounds, mixers) with the engine's own reader; a file it
+    /// would refuse is an error naming where and why.</summary>
+    public static void Check(BundleAssetKind kind, byte[] bytes, string where, List<string> errors)
+    {
+        string? problem = null;
+        if (kind == BundleAssetKind.Audio)
+            Engine.Audio.AudioClip.FromWav(where, bytes, out problem);
+        else if (kind == BundleAssetKind.AudioMixer)
+            Engine.Audio.AudioMixer.Decode(where, bytes, out problem);
+        if (problem is not null)
+            errors.Add($"{where}: {problem}");
     }
 
     /// <summary>A JSON source (comments allowed, a byte-order mark ignored), or null with an error naming where.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Base.Log;
 using Engine;
 using Engine.Assets;
+using Engine.Audio;
 
 namespace Client.Startup.Core;
 
@@ -114,6 +115,9 @@ public abstract class QResources : BaseClsTemplate<IResources>
 
     /// <summary>The text of a data asset; null (not empty) when nothing was loaded.</summary>
     public static string? LoadTextResource(string path) => LoadResourceAsset<TextAsset>(path)?.text;
+
+    /// <summary>The mixer asset at a path; null when it is missing or the path holds something else.</summary>
+    public static AudioMixer? LoadAudioMixer(string path) => LoadResourceAsset<AudioMixer>(path);
 
     public static void InitCacheConfig() => m_imp?.InitCacheConfig();
 

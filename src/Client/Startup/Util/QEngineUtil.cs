@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.RegularExpressions;
 using Base.Log;
 using Engine;
+using Engine.Audio;
 using Engine.Rendering;
 
 namespace Client.Startup.Util;
@@ -190,6 +191,19 @@ public static class QEngineUtil
     }
 
     public static int GetCsBytesLen(byte[] bytes) => bytes.Length;
+
+    /// <summary>The one group of the mixer the path names; none or several is a warning with the path, and null.</summary>
+    public static AudioMixerGroup? AudioMixerFindMatchingGroups(AudioMixer mixer, string path)
+    {
+        AudioMixerGroup[] groups = mixer.FindMatchingGroups(path);
+        if (groups.Length == 1)
+            return groups[0];
+        if (groups.Length == 0)
+            BLogger.Warning("get audio mix failed, found no group: {0}", path);
+        else
+            BLogger.Warning("get audio mix failed, found many group: {0}", path);
+        return null;
+    }
 
     /// <summary>32 lower-case hexadecimal digits in groups of 8-4-4-4-12.</summary>
     public static string GetGuidString() => Guid.NewGuid().ToString("D");

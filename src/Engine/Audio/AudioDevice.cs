@@ -1,0 +1,131 @@
+namespace Engine.Audio;
+
+/// <summary>
+/// The sound device in use and the sources that hold a voice on it. The host steps it once per frame on
+/// unscaled time (sound does not slow down with the game): playing sources advance, a clip's end stops a
+/// one-shot and restarts a loop, and volumes mixed through groups, mute and listener go to the device when they
+/// changed. Until <see cref="Open"/> is given a device the silent one answers, so every call behaves the same
+/// with and without sound.
+/// </summary>
+public static class AudioDevice
+{
+    private static readonly List<AudioSource> s_active = new();
+    private static IAudioBackend? s_backend;
+    private static HeadlessAudioBackend? s_silent;
+
+    /// <summary>The device in use (the silent one when none was opened).</summary>
+    public static IAudioBackend Backend => s_backend ?? (s_silent ??= new HeadlessAudioBackend());
+
+    /// <summary>True while no real device is in use.</summary>
+    public static bool IsSilent => Backend is HeadlessAudioBackend;
+
+    /// <summary>Sources that play or are paused.</summary>
+    public static int ActiveSourceCount => s_active.Count;
+
+    /// <summary>
+    /// Uses a device; null (no sound card, or it failed to open) means the silent one, which the log says once.
+    /// Sources already playing keep their state and get voices on the new device at their next start.
+    /// </summary>
+    public static void Open(IAudioBackend? backend)
+    {
+        StopAll();
+        s_backend = backend;
+        EngineLog.Info(backend is null
+            ? "audio: no sound device, sound is silent"
+            : "audio: " + backend.Description);
+    }
+
+    /// <summary>Stops every playing or paused source.</summary>
+    public static void StopAll()
+    {
+        for (int i = s_active.Count - 1; i >= 0; i--)
+        {
+            if (i < s_active.Count)
+            {
+                s_active[i].Stop();
+            }
+        }
+    }
+
+    /// <summary>Advances playing sources by <paramref name="deltaTime"/> seconds and sends changed volumes.</summary>
+    public static void Step(float deltaTime)
+    {
+        int frame = Time.FrameCount;
+        // Backwards: a source that ends is swapped out with the last one, which has had its step.
+        for (int i = s_active.Count - 1; i >= 0; i--)
+        {
+            if (i < s_active.Count)
+            {
+                s_active[i].Advance(deltaTime, frame);
+            }
+        }
+
+        Backend.Update();
+    }
+
+    internal static void Add(AudioSource source)
+    {
+        source.ActiveIndex = s_active.Count;
+        s_active.Add(source);
+    }
+
+    internal static void Remove(AudioSource source)
+    {
+        int index = source.ActiveIndex;
+        if (index < 0 || index >= s_active.Count || s_active[index] != source)
+        {
+            return;
+        }
+
+        int last = s_active.Count - 1;
+        if (index != last)
+        {
+            AudioSource moved = s_active[last];
+            s_active[index] = moved;
+            moved.ActiveIndex = index;
+        }
+
+        s_active.RemoveAt(last);
+        source.ActiveIndex = -1;
+    }
+
+    /// <summary>The clip's handle on the device in use, uploading it once; 0 when the device refused it.</summary>
+    internal static int Upload(AudioClip clip)
+    {
+        IAudioBackend backend = Backend;
+        if (clip.DeviceOwner != backend)
+        {
+            clip.DeviceOwner = backend;
+            clip.DeviceHandle = clip.IsReleased ? 0 : backend.LoadClip(clip);
+        }
+
+        return clip.DeviceHandle;
+    }
+
+    internal static void ReleaseClip(AudioClip clip)
+    {
+        for (int i = s_active.Count - 1; i >= 0; i--)
+        {
+            if (i < s_active.Count && s_active[i].Clip == clip)
+            {
+                s_active[i].Stop();
+            }
+        }
+
+        if (clip.DeviceOwner is { } owner && clip.DeviceHandle != 0)
+        {
+            owner.UnloadClip(clip.DeviceHandle);
+        }
+
+        clip.DeviceOwner = null;
+        clip.DeviceHandle = 0;
+    }
+
+    internal static void Reset()
+    {
+        s_active.Clear();
+        s_backend = null;
+        s_silent = null;
+        AudioListener.Reset();
+    }
+}
