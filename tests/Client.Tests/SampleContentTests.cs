@@ -69,7 +69,7 @@ public sealed class SampleContentTests : StaticsTest
         Assert.NotNull(Client.BattleSession.Config.SkillConfigMgr.Instance.GetSkillCfg(1001));
         Assert.Equal(3, Client.BattleSession.Config.SkillConfigMgr.Instance.GetSubSkillAttrCfgs(7001).Count);
         Assert.NotNull(Client.BattleSession.Config.BuffConfigMgr.Instance.GetBuffVisualCfg(9001));
-        Assert.NotNull(Client.BattleSession.Config.BuffConfigMgr.Instance.GetBuffCfg((int)levels.GetLevelCfg(10101)!.AddBuff));
+        Assert.Equal(609301, Client.BattleSession.Config.BuffConfigMgr.Instance.GetBuffCfg(9301)!.BuffDescId);
         Assert.Equal(40101, Client.BattleSession.Config.WorldBossCfgMgr.Instance.GetBossCfg(20003)!.LevelID);
         Assert.Equal(15f, Client.BattleSession.Config.HellLevelCfgMgr.Instance.GetHellLevelParam(2));
         Assert.NotNull(Client.BattleSession.Config.BattleItemConfigMgr.Instance.GetWeaponOutLineCfg(5));

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using ContentBuilder.Tables;
 
 namespace ContentBuilder.Tests.Tables;
@@ -41,5 +42,71 @@ public sealed class BattleSessionTablesTests : IDisposable
     {
         Assert.Empty(Run("BattleLvUpConfig", """[{"UpLevelID": 1, "Lv": 1, "Exp": 20}]"""));
         Assert.True(File.Exists(Path.Combine(Out, "Config/ResBin/BattleLvUpConfig.bytes")));
+    }
+
+    // The sample's client tables repeat the battle's columns of the same rows; the two sources must not drift apart.
+    [Theory]
+    [InlineData("LevelBaseConfig", true, "LevelID")]
+    [InlineData("ChapterConfig", false, "ChapterID")]
+    [InlineData("MapGroupConfig", true, "MapGroupId", "MapId")]
+    [InlineData("MapConfig", true, "MapID")]
+    [InlineData("LevelWaveConfig", true, "LevelID", "WaveID")]
+    [InlineData("BattleLvUpConfig", true, "UpLevelID", "Lv")]
+    [InlineData("SkillBaseConfg", true, "SkillID")]
+    [InlineData("SubSkillConfg", true, "SkillID")]
+    [InlineData("SubSkillAttrConfig", true, "SkillID", "StackNum")]
+    [InlineData("BuffConfig", true, "BuffID")]
+    [InlineData("BuffAttrConfig", true, "BuffID")]
+    [InlineData("WeaponTagConfig", true, "TagId")]
+    [InlineData("RandomSkillConfig", true, "ID")]
+    [InlineData("RandomSkillLibraryConfig", true, "ID", "Level")]
+    [InlineData("TongRenZhenParamConfig", true, "ParamID")]
+    public void TheSampleClientRowsAgreeWithTheBattleRowsOnTheColumnsBothCarry(string table, bool everyRowInBoth, params string[] key)
+    {
+        string content = Path.Combine(RepoRoot(), "content");
+        Dictionary<string, JsonElement> battle = Rows(Path.Combine(content, "battletables", table + ".json"), key);
+        Dictionary<string, JsonElement> client = Rows(Path.Combine(content, "tables", table + ".json"), key);
+        Assert.NotEmpty(client);
+        foreach ((string k, JsonElement row) in client)
+        {
+            if (!battle.TryGetValue(k, out JsonElement other))
+            {
+                Assert.False(everyRowInBoth, $"{table} {k}: no battle row");
+                continue;
+            }
+            foreach (JsonProperty field in row.EnumerateObject())
+            {
+                if (other.TryGetProperty(field.Name, out JsonElement value))
+                    Assert.True(Same(field.Value, value), $"{table} {k}.{field.Name}: {field.Value} against {value}");
+            }
+        }
+    }
+
+    private static Dictionary<string, JsonElement> Rows(string path, string[] key)
+    {
+        var rows = new Dictionary<string, JsonElement>();
+        foreach (JsonElement row in JsonDocument.Parse(File.ReadAllText(path)).RootElement.EnumerateArray())
+            rows[string.Join("/", key.Select(k => row.GetProperty(k).ToString()))] = row;
+        return rows;
+    }
+
+    // Numbers by value (a float column against a fixed-point decimal), records and arrays member by member.
+    private static bool Same(JsonElement a, JsonElement b) => (a.ValueKind, b.ValueKind) switch
+    {
+        (JsonValueKind.Number, JsonValueKind.Number) => a.GetDouble() == b.GetDouble(),
+        (JsonValueKind.Array, JsonValueKind.Array) => a.GetArrayLength() == b.GetArrayLength()
+            && a.EnumerateArray().Zip(b.EnumerateArray()).All(p => Same(p.First, p.Second)),
+        (JsonValueKind.Object, JsonValueKind.Object) => a.EnumerateObject().All(p => !b.TryGetProperty(p.Name, out JsonElement v) || Same(p.Value, v)),
+        _ => a.ToString() == b.ToString(),
+    };
+
+    private static string RepoRoot()
+    {
+        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Jianghu.slnx")))
+                return dir.FullName;
+        }
+        throw new InvalidOperationException("repository root not found");
     }
 }
