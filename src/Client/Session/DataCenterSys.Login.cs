@@ -34,7 +34,7 @@ public sealed partial class DataCenterSys
             return;
         }
 
-        m_curPlayerData = player;
+        SetCurPlayerData(player);
         ProcessRoleData(res.RoleData, false);
         RoleLoggedIn?.Invoke(res);
     }

@@ -30,7 +30,7 @@ public sealed class DataCenterSysTests : StaticsTest
         ClientServices.Tips = _tips;
         _sections = new RecordingPlayerSections(_log);
         _dc = DataCenterSys.Instance;
-        _dc.PlayerSectionsFactory = () => _sections;
+        _dc.PlayerSectionsFactory = _ => _sections;
         Assert.True(_dc.OnInit());
     }
 

@@ -9,6 +9,10 @@ using Client.Framework.Util;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 using Client.Protocol.Records.Login;
+using Client.Session.Attributes;
+using Client.Session.Fashion;
+using Client.Session.Items;
+using Client.Session.Talent;
 using Client.Startup.Core;
 
 namespace Client.Session.Player;
@@ -17,7 +21,7 @@ namespace Client.Session.Player;
 /// The logged-in role. Only server messages change it, and every change a window shows raises its event, so
 /// windows refresh themselves; features read it through the data centre and keep no copy.
 /// </summary>
-public sealed class PlayerData
+public sealed class PlayerData : IMainPlayer
 {
     private const int PlatformMsgLevel = 5;
     private const int PlatformMsgDiamond = 8;
@@ -27,12 +31,35 @@ public sealed class PlayerData
     private uint m_diamond;
     private bool m_inited;
     private CSNotifyBagSizeData? m_bagSizeData;
+    private readonly PlayerLevelData m_levelData;
+    private readonly PlayerEquipData m_equipData;
+    private readonly PlayerFashionData m_fashionData;
+    private readonly PlayerTalentData m_talentData;
+    private readonly PlayerPetData m_petData;
+    private readonly ActorAttrImpactMgr m_impcatMgr;
+    private readonly GameActorAttrData m_attrData;
 
-    public PlayerData(IPlayerSections sections, IPlayerFeatureServices features)
+    /// <param name="sections">Replaces the application of the sub-records' sections (tests); by default they apply themselves.</param>
+    public PlayerData(IPlayerFeatureServices features, IChapterCatalog chapters, Func<PlayerData, IPlayerSections>? sections = null)
     {
-        Sections = sections;
+        m_levelData = new PlayerLevelData(chapters);
+        m_equipData = new PlayerEquipData();
+        m_fashionData = new PlayerFashionData();
+        m_talentData = new PlayerTalentData();
+        m_petData = new PlayerPetData();
+        m_impcatMgr = new ActorAttrImpactMgr("PlayerData");
+        m_attrData = new GameActorAttrData();
         Features = features;
+        Sections = sections?.Invoke(this) ?? new PlayerSections(this);
     }
+
+    public PlayerLevelData LevelData => m_levelData;
+    public PlayerEquipData EquipData => m_equipData;
+    public PlayerFashionData FashionData => m_fashionData;
+    public PlayerTalentData TalentData => m_talentData;
+    public PlayerPetData PetData => m_petData;
+    public ActorAttrImpactMgr AttrImpactMgr => m_impcatMgr;
+    public GameActorAttrData AttrData => m_attrData;
 
     public uint roleNo { get; set; }
     public ulong roleid { get; set; }
@@ -280,6 +307,17 @@ public sealed class PlayerData
     public void UpdateBagSize(CSNotifyBagSizeData data) => m_bagSizeData = data;
 
     public void UpdateWingFashionID(uint fashionID) => WingFashionID = fashionID;
+
+    public void SetFightPetGID(uint firstFightPetGID, uint secondFightPetGID) =>
+        m_petData.SetFightPetGID(firstFightPetGID, secondFightPetGID, needNotify: false);
+
+    /// <summary>The leading finished levels of the chapter; the difficulty is not consulted.</summary>
+    public int GetMaxPassStage(LevelDifficultType difficult, int chapterId) => m_levelData.GetMaxPassStage(chapterId);
+
+    public int GetCurUnlockChapterID(LevelDifficultType difficult, ChapterType type, bool isNeedDefault) =>
+        m_levelData.GetCurrentMaxChapterId(difficult, type, isNeedDefault);
+
+    public int GetLeadStudentBootyCount() => m_levelData.LeadStudentBootyCount;
 
     public void UpdateSuiJiaoYin(uint suiJiaoYin)
     {
