@@ -5,13 +5,16 @@ using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 using Client.Protocol.Records.Login;
 using Client.Session;
+using Client.Session.Items;
+using Client.Startup.Core;
 
 namespace Benchmarks;
 
 /// <summary>
 /// Role data through the game client's dispatcher into the data centre: a full role-login reply (every section,
 /// a bag of 1,024 items) applied to the logged-in player, against 1,000 dirty notifications of one bag item each
-/// (every second one removes the item the one before added, so the bag keeps its size).
+/// (every second one removes the item the one before added, so the bag keeps its size). The fashion section is
+/// present and empty: a fashion entry needs the fashion tables, which the bag does not read.
 /// </summary>
 [MemoryDiagnoser]
 public class RoleDataBenchmark
@@ -24,9 +27,16 @@ public class RoleDataBenchmark
     private CSPkg _add = null!;
     private CSPkg _remove = null!;
 
+    private const uint GoodsId = 1;
+    private const uint FirstEquipId = 1001;
+
     [GlobalSetup]
     public void Setup()
     {
+        var tables = new BenchClientTables();
+        tables.Add<GoodsConfig>("ItemID", [$$"""{"ItemID": {{GoodsId}}, "ItemType": 1, "MaxStack": 999}"""]);
+        tables.Add<EquipConfig>("EquipID", Enumerable.Range(0, 6).Select(i => $$"""{"EquipID": {{FirstEquipId + i}}, "PosType": {{i + 1}}}"""));
+        QResources.RegistImp(tables);
         GameEvent.Init();
         DataCenterSys.Instance.OnInit();
         _dispatcher = GameClient.Instance.Dispatcher;
@@ -34,8 +44,8 @@ public class RoleDataBenchmark
         _add = OneBagItem(stack: 1);
         _remove = OneBagItem(stack: 0);
         _dispatcher.NotifyMsg(_login);
-        if (DataCenterSys.Instance.CurPlayerData is null)
-            throw new InvalidOperationException("the role-login reply created no player");
+        if (DataCenterSys.Instance.CurPlayerData?.EquipData.GetAllBagItemCnt() != BagItems)
+            throw new InvalidOperationException("the role-login reply was not applied");
     }
 
     [Benchmark(Baseline = true)]
@@ -64,10 +74,10 @@ public class RoleDataBenchmark
         data.BaseData.Diamond = 500;
         data.BagData.ItemCnt = BagItems;
         for (int i = 0; i < BagItems; i++)
-            FillItem(data.BagData.ItemData[i], (uint)(i + 1), 1);
+            FillItem(data.BagData.ItemData[i], (uint)(i + 1), GoodsId, ItemType.ITEM_GOODS, 1);
         data.EquipData.EquipCnt = 6;
         for (int i = 0; i < 6; i++)
-            FillItem(data.EquipData.EquipList[i], (uint)(BagItems + 1 + i), 1);
+            FillItem(data.EquipData.EquipList[i], (uint)(BagItems + 1 + i), FirstEquipId + (uint)i, ItemType.ITEM_EQUIP, 1);
         data.LevelData.UnlockCount = 1;
         data.LevelData.UnlockList[0].ChapterID = 1;
         data.BuyBoxData.BuyBoxDataCount = 1;
@@ -76,8 +86,6 @@ public class RoleDataBenchmark
         data.KvAttrData.AttrItem[0].Value = 5_000;
         data.KvAttrData.AttrItem[1].AttrID = 2;
         data.KvAttrData.AttrItem[1].Value = 300;
-        data.FashionData.FashionCount = 1;
-        data.FashionData.FashionList[0].FashionID = 1;
         return pkg;
     }
 
@@ -87,16 +95,16 @@ public class RoleDataBenchmark
         CSRoleData data = pkg.Body.NotifyRoleDataDirty!.RoleData;
         data.HaveBagData = 1;
         data.BagData.ItemCnt = 1;
-        FillItem(data.BagData.ItemData[0], BagItems + 100, stack);
+        FillItem(data.BagData.ItemData[0], BagItems + 100, GoodsId, ItemType.ITEM_GOODS, stack);
         return pkg;
     }
 
-    private static void FillItem(CSItemData item, uint gid, uint stack)
+    private static void FillItem(CSItemData item, uint gid, uint itemId, ItemType type, uint stack)
     {
         item.ItemGID = gid;
-        item.ItemID = 1;
+        item.ItemID = itemId;
         item.StackCnt = stack;
-        item.ItemType = (byte)ItemType.ITEM_GOODS;
+        item.ItemType = (byte)type;
         item.create();
     }
 }
