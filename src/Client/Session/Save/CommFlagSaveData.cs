@@ -1,17 +1,28 @@
+using Client.Framework.Localisation;
+using Client.Framework.Log;
 using Client.Startup.Util;
 
 namespace Client.Session.Save;
 
-/// <summary>Device-wide flags: privacy consent, language, log switch and two kept equipment filters.</summary>
-public sealed class CommFlagSaveData : BaseClientData
+/// <summary>
+/// Device-wide flags: privacy consent, language, log switch and two kept equipment filters. It is the store of the
+/// logger's switch and of the chosen language, which the start-up wiring hands to those two.
+/// </summary>
+public sealed class CommFlagSaveData : BaseClientData, ILogCloseFlagStore, ILanguageSaveStore
 {
     public int Login_IsFirstOpenUserPrivacy;
     public int Login_SetAgreeUserPrivacy;
     public int Equip_DecomposePinJie = -1;
     public int Equip_DecomposeQuality = -1;
     public int Select_Language_Type;
-    public int QLogger_IsCloseLog2;
+    public int QLogger_IsCloseLog2 { get; set; }
     public int HideBattleGm;
+
+    public void SaveSelectLanguage(ResLanguageType language)
+    {
+        Select_Language_Type = (int)language;
+        Save();
+    }
 
     public override void Serialize(QJsonData json)
     {
