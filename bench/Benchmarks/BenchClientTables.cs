@@ -1,4 +1,3 @@
-using System.Text;
 using Base.Codec;
 using Client.Startup.Core;
 using ContentBuilder.Tables;
@@ -14,22 +13,7 @@ internal sealed class BenchClientTables : IResources
     public void Add<T>(string keyField, IEnumerable<string> rows) where T : class, ProtoBaseStruct, IPbFieldAccess, new()
     {
         ResBinTableDef def = ResBinTableDef.Of<T>(keyField);
-        var json = new StringBuilder("[");
-        foreach (string row in rows)
-            json.Append(json.Length == 1 ? "" : ",").Append(BenchRows.Complete(row, def.Map));
-        json.Append(']');
-        string file = Path.Combine(Path.GetTempPath(), "bench-" + Guid.NewGuid().ToString("N") + ".json");
-        File.WriteAllText(file, json.ToString());
-        try
-        {
-            var errors = new List<string>();
-            _files["Config/ResBin/" + def.Name] = ConfigTablesStep.BuildTable(def, file, def.Name, errors)
-                ?? throw new InvalidOperationException(string.Join("; ", errors));
-        }
-        finally
-        {
-            File.Delete(file);
-        }
+        _files["Config/ResBin/" + def.Name] = BenchRows.BuildTable(def, rows, int64AsFixedPoint: false);
     }
 
     public object? LoadResourceAsset(string path, Type type, bool logNotFound) =>
