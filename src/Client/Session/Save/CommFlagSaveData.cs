@@ -1,6 +1,5 @@
 using Client.Framework.Localisation;
 using Client.Framework.Log;
-using Client.Startup.Util;
 
 namespace Client.Session.Save;
 
@@ -15,7 +14,13 @@ public sealed class CommFlagSaveData : BaseClientData, ILogCloseFlagStore, ILang
     public int Equip_DecomposePinJie = -1;
     public int Equip_DecomposeQuality = -1;
     public int Select_Language_Type;
-    public int QLogger_IsCloseLog2 { get; set; }
+    private int m_closeLog;
+
+    public int QLogger_IsCloseLog2
+    {
+        get => m_closeLog;
+        set => m_closeLog = value;
+    }
     public int HideBattleGm;
 
     public void SaveSelectLanguage(ResLanguageType language)
@@ -24,25 +29,14 @@ public sealed class CommFlagSaveData : BaseClientData, ILogCloseFlagStore, ILang
         Save();
     }
 
-    public override void Serialize(QJsonData json)
+    protected override void Members(SaveMembers members)
     {
-        json.AddDictData("Login_IsFirstOpenUserPrivacy", Login_IsFirstOpenUserPrivacy);
-        json.AddDictData("Login_SetAgreeUserPrivacy", Login_SetAgreeUserPrivacy);
-        json.AddDictData("Equip_DecomposePinJie", Equip_DecomposePinJie);
-        json.AddDictData("Equip_DecomposeQuality", Equip_DecomposeQuality);
-        json.AddDictData("Select_Language_Type", Select_Language_Type);
-        json.AddDictData("QLogger_IsCloseLog2", QLogger_IsCloseLog2);
-        json.AddDictData("HideBattleGm", HideBattleGm);
-    }
-
-    public override void Deserialize(SaveJsonReader json)
-    {
-        Login_IsFirstOpenUserPrivacy = json.Int("Login_IsFirstOpenUserPrivacy");
-        Login_SetAgreeUserPrivacy = json.Int("Login_SetAgreeUserPrivacy");
-        Equip_DecomposePinJie = json.Int("Equip_DecomposePinJie");
-        Equip_DecomposeQuality = json.Int("Equip_DecomposeQuality");
-        Select_Language_Type = json.Int("Select_Language_Type");
-        QLogger_IsCloseLog2 = json.Int("QLogger_IsCloseLog2");
-        HideBattleGm = json.Int("HideBattleGm");
+        members.Int("Login_IsFirstOpenUserPrivacy", ref Login_IsFirstOpenUserPrivacy);
+        members.Int("Login_SetAgreeUserPrivacy", ref Login_SetAgreeUserPrivacy);
+        members.Int("Equip_DecomposePinJie", ref Equip_DecomposePinJie);
+        members.Int("Equip_DecomposeQuality", ref Equip_DecomposeQuality);
+        members.Int("Select_Language_Type", ref Select_Language_Type);
+        members.Int("QLogger_IsCloseLog2", ref m_closeLog);
+        members.Int("HideBattleGm", ref HideBattleGm);
     }
 }
