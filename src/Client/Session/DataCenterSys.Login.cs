@@ -22,7 +22,7 @@ public sealed partial class DataCenterSys
             return;
         if (res.Result.Ret != 0)
         {
-            ClientServices.Tips.ShowTipMsg(Framework.Text.TextConfigMgr.Instance.GetText(res.Result.Ret));
+            ClientServices.Tips.ShowTipMsg(Framework.Text.TextConfigMgr.Instance.GetText(res.Result));
             return;
         }
 

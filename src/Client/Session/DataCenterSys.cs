@@ -31,7 +31,6 @@ public sealed partial class DataCenterSys : BaseLogicSys<DataCenterSys>
         [2006, 2021, 4304, 4600, 4702, 2031, 2008, 18006, 2028, 4910, 2050, 4037, 10144, 10274, 10252, 4045];
 
     private const int RedNodeTypeRename = 4;
-    private const int CurrencyTypeReputation = 13;
 
     private readonly AccountData m_acctData = new();
     private readonly List<IDataCenterModule> m_listModule = [];
@@ -226,7 +225,7 @@ public sealed partial class DataCenterSys : BaseLogicSys<DataCenterSys>
         if (QenUtil.CheckHaveError(result, pkg, typeof(CSBuyBagSizeRes)))
             return;
         if (pkg.Body.BuyBagSizeRes is { Result.Ret: not 0 } res)
-            ClientServices.Tips.ShowTipMsg(Framework.Text.TextConfigMgr.Instance.GetText(res.Result.Ret));
+            ClientServices.Tips.ShowTipMsg(Framework.Text.TextConfigMgr.Instance.GetText(res.Result));
     }
 
     private void HandleNotifyRoleDataDirty(CSMsgResult result, CSPkg? pkg)
@@ -307,11 +306,9 @@ public sealed partial class DataCenterSys : BaseLogicSys<DataCenterSys>
 
     private void HandleNotifyWorldCurrencyCnt(CSMsgResult result, CSPkg? pkg)
     {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyCurrencyChange)))
-            return;
-        // Only the world-boss reputation is the data centre's; its manager comes with the world-boss feature.
-        if (pkg.Body.NotifyCurrencyChange is not { CurrencyType: CurrencyTypeReputation })
-            return;
+        // Of the currency changes only the world-boss reputation (type 13) is the data centre's, and it goes to the
+        // world-boss manager, which comes with that feature; the other types have handlers of their own.
+        QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyCurrencyChange));
     }
 
     private void HandleEquipSuiJiaoYin(CSMsgResult result, CSPkg? pkg)
