@@ -306,4 +306,39 @@ public sealed class PlayerEquipDataTests : StaticsTest
         Assert.True(bag.CheckCanChangeEquippingEquip(bag.GetItemDataByGID(10, false)));
         Assert.True(bag.CheckHasSameEquipEquippedByPos(EquipPosDefine.EquipCap));
     }
+
+    [Theory]
+    [InlineData(20, 10, 300u, 0, false)]
+    [InlineData(20, 10, 600u, 1, false)]
+    [InlineData(20, 10, 600u, 2, true)]
+    [InlineData(20, 20, 300u, 0, true)]
+    [InlineData(21, 10, 300u, 0, true)]
+    [InlineData(21, 10, 50u, 0, false)]
+    [InlineData(39, 30, 9999u, 0, false)]
+    public void A_level_up_or_breakthrough_is_possible_when_its_row_is_paid_for(int level, int breakThrough, uint gold, int stones, bool expected)
+    {
+        // Part level 20 with breakthrough 10: the next step is the breakthrough row at 20 (10 + 10); with
+        // breakthrough 20 it is the level-up row. Level 39 is the top of the 40 level rows.
+        _t.Table("EquipPosUpLevelConfig", Enumerable.Range(1, 40).Select(l => PosUp(1, (uint)l, 2, 100)).ToArray());
+        _t.Table("EquipBreakThroughConfig", BreakThrough(1, 20, 2001, 2, 2, 500), BreakThrough(1, 40, 2001, 2, 2, 500));
+        var player = new FakeMainPlayer();
+        player.Money[CurrencyType.CURRENCY_GOLD] = gold;
+        PlayerEquipData bag = player.EquipData;
+        if (stones > 0)
+            bag.UpdateBagItemData(Bag(Item(50, 2001, (uint)stones)));
+        bag.UpdateBagItemData(Bag(Item(10, 10101, 1, ItemType.ITEM_EQUIP)));
+        bag.UpdateEquipData(Worn([], new CSEquipPartEntry { EquipType = 1, Level = level, EquipBreakThroughLevel = breakThrough }), false);
+        GoodsInfo piece = bag.GetItemDataByGID(10, false)!;
+        Assert.Equal((uint)level, piece.Level);
+        Assert.Equal(expected, PlayerEquipData.CheckIsCanLvUpOrTupo(piece));
+    }
+
+    [Fact]
+    public void Without_a_part_record_nothing_can_level_up()
+    {
+        _ = new FakeMainPlayer();
+        var bag = new PlayerEquipData();
+        bag.UpdateBagItemData(Bag(Item(10, 10101, 1, ItemType.ITEM_EQUIP)));
+        Assert.False(PlayerEquipData.CheckIsCanLvUpOrTupo(bag.GetItemDataByGID(10, false)!));
+    }
 }
