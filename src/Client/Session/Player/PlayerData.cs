@@ -31,35 +31,23 @@ public sealed class PlayerData : IMainPlayer
     private uint m_diamond;
     private bool m_inited;
     private CSNotifyBagSizeData? m_bagSizeData;
-    private readonly PlayerLevelData m_levelData;
-    private readonly PlayerEquipData m_equipData;
-    private readonly PlayerFashionData m_fashionData;
-    private readonly PlayerTalentData m_talentData;
-    private readonly PlayerPetData m_petData;
-    private readonly ActorAttrImpactMgr m_impcatMgr;
-    private readonly GameActorAttrData m_attrData;
+    private readonly PlayerSections m_subRecords;
 
     /// <param name="sections">Replaces the application of the sub-records' sections (tests); by default they apply themselves.</param>
     public PlayerData(IPlayerFeatureServices features, IChapterCatalog chapters, Func<PlayerData, IPlayerSections>? sections = null)
     {
-        m_levelData = new PlayerLevelData(chapters);
-        m_equipData = new PlayerEquipData();
-        m_fashionData = new PlayerFashionData();
-        m_talentData = new PlayerTalentData();
-        m_petData = new PlayerPetData();
-        m_impcatMgr = new ActorAttrImpactMgr("PlayerData");
-        m_attrData = new GameActorAttrData();
+        m_subRecords = new PlayerSections(chapters);
         Features = features;
-        Sections = sections?.Invoke(this) ?? new PlayerSections(this);
+        Sections = sections?.Invoke(this) ?? m_subRecords;
     }
 
-    public PlayerLevelData LevelData => m_levelData;
-    public PlayerEquipData EquipData => m_equipData;
-    public PlayerFashionData FashionData => m_fashionData;
-    public PlayerTalentData TalentData => m_talentData;
-    public PlayerPetData PetData => m_petData;
-    public ActorAttrImpactMgr AttrImpactMgr => m_impcatMgr;
-    public GameActorAttrData AttrData => m_attrData;
+    public PlayerLevelData LevelData => m_subRecords.LevelData;
+    public PlayerEquipData EquipData => m_subRecords.EquipData;
+    public PlayerFashionData FashionData => m_subRecords.FashionData;
+    public PlayerTalentData TalentData => m_subRecords.TalentData;
+    public PlayerPetData PetData => m_subRecords.PetData;
+    public ActorAttrImpactMgr AttrImpactMgr => m_subRecords.AttrImpactMgr;
+    public GameActorAttrData AttrData => m_subRecords.AttrData;
 
     public uint roleNo { get; set; }
     public ulong roleid { get; set; }
@@ -309,15 +297,15 @@ public sealed class PlayerData : IMainPlayer
     public void UpdateWingFashionID(uint fashionID) => WingFashionID = fashionID;
 
     public void SetFightPetGID(uint firstFightPetGID, uint secondFightPetGID) =>
-        m_petData.SetFightPetGID(firstFightPetGID, secondFightPetGID, needNotify: false);
+        PetData.SetFightPetGID(firstFightPetGID, secondFightPetGID, needNotify: false);
 
     /// <summary>The leading finished levels of the chapter; the difficulty is not consulted.</summary>
-    public int GetMaxPassStage(LevelDifficultType difficult, int chapterId) => m_levelData.GetMaxPassStage(chapterId);
+    public int GetMaxPassStage(LevelDifficultType difficult, int chapterId) => LevelData.GetMaxPassStage(chapterId);
 
     public int GetCurUnlockChapterID(LevelDifficultType difficult, ChapterType type, bool isNeedDefault) =>
-        m_levelData.GetCurrentMaxChapterId(difficult, type, isNeedDefault);
+        LevelData.GetCurrentMaxChapterId(difficult, type, isNeedDefault);
 
-    public int GetLeadStudentBootyCount() => m_levelData.LeadStudentBootyCount;
+    public int GetLeadStudentBootyCount() => LevelData.LeadStudentBootyCount;
 
     public void UpdateSuiJiaoYin(uint suiJiaoYin)
     {
