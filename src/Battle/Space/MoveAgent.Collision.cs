@@ -130,20 +130,25 @@ public sealed partial class MoveAgent
 
         public void Visit(ActorEntity actor)
         {
+            // Cheapest first: most of a crowd is out of reach, decided by the actor, its transform and its
+            // configuration alone; the agent is reached only for the few that come close.
             if (!m_filter.IsMatch(actor.ActorEntitySide) || actor.IsDestroyed || actor.CurrState == ActorStateID.Die)
                 return;
-            if (actor.ConfigData.m_isFly != m_isFly)
+            ActorConfigData config = actor.ConfigData;
+            if (config.m_isFly != m_isFly)
                 return;
-            MoveAgent? other = actor.MoveCmpt?.Agent;
-            if (other == null || other == m_mover || !other.m_canBlockOther)
-                return;
-            TSVector t = GroundOffset(other, m_currPos);
+            TSVector t = actor.transform.position - m_currPos;
+            t.y = FP.Zero;
             FP tt = t.sqrMagnitude;
-            FP reach = m_radius + other.CheckActorWalkRadius;
+            FP reach = m_radius + config.RuntimeWalkRadius;
             if (tt > reach * reach)
                 return;
             FP d = TSVector.Dot(t, m_moveDir);
             if (d <= FP.Zero || d * d < tt * MinFlockDot)
+                return;
+            // The agent moves its actor's own transform and measures with its actor's walk radius.
+            MoveAgent? other = actor.MoveCmpt?.Agent;
+            if (other == null || other == m_mover || !other.m_canBlockOther)
                 return;
             uint id = actor.ActorID;
             for (int i = 0; i < m_blockers.Count; i++)
