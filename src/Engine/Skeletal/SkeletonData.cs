@@ -208,6 +208,18 @@ public sealed class SkeletonData : AnimationAsset
 
     private static void ReadSkins(JsonElement root, DataReader r, List<SlotData> slots, int atlasCount, Func<string, Sprite?>? regionLookup, List<SkeletonSkin> into)
     {
+        ReadSkinList(root, r, slots, atlasCount, regionLookup, into);
+        for (int k = 0; k < slots.Count; k++)
+        {
+            if (slots[k].Attachment is { } setup && into.TrueForAll(skin => skin.Get(k, setup) is null))
+            {
+                r.Error(DataReader.Item(string.Empty, "slots", k) + ".attachment", $"no skin has an attachment \"{setup}\" for the slot");
+            }
+        }
+    }
+
+    private static void ReadSkinList(JsonElement root, DataReader r, List<SlotData> slots, int atlasCount, Func<string, Sprite?>? regionLookup, List<SkeletonSkin> into)
+    {
         if (r.ArrayOf(root, string.Empty, "skins", required: false) is not { } items)
         {
             return;
@@ -286,13 +298,6 @@ public sealed class SkeletonData : AnimationAsset
             into.Add(skin);
         }
 
-        for (int k = 0; k < slots.Count; k++)
-        {
-            if (slots[k].Attachment is { } setup && into.TrueForAll(skin => skin.Get(k, setup) is null))
-            {
-                r.Error(DataReader.Item(string.Empty, "slots", k) + ".attachment", $"no skin has an attachment \"{setup}\" for the slot");
-            }
-        }
     }
 
     private static void ReadClips(JsonElement root, DataReader r, List<BoneData> bones, List<SkeletonClip> into)
