@@ -211,7 +211,7 @@ public sealed class AssetBundle
             case BundleAssetKind.Sprite:
                 return SpriteEncoding.Decode(name, bytes, atlas => LoadAsset(atlas, typeof(Texture), out _) as Texture, out error);
             case BundleAssetKind.Animation:
-                return Animation.AnimationAssetEncoding.Decode(name, bytes, region => LoadAsset(region, typeof(UI.Graphics.Sprite), out _) as UI.Graphics.Sprite, out error);
+                return Animation.AnimationAssetEncoding.Decode(name, bytes, region => ResolveRegion(name, region), out error);
             default:
                 error = $"kind {entry.Kind} cannot be loaded";
                 return null;
@@ -224,6 +224,19 @@ public sealed class AssetBundle
         int slash = path.LastIndexOf('/');
         string name = slash < 0 ? path : path[(slash + 1)..];
         return LoadAsset(name, typeof(Texture), out _) as Texture;
+    }
+
+    // A skeleton names its sprites by path from its own folder: the built-in store holds them under that full
+    // path, a bundle under the last part.
+    private UI.Graphics.Sprite? ResolveRegion(string owner, string region)
+    {
+        int slash = owner.LastIndexOf('/');
+        if (slash >= 0 && LoadAsset(owner[..(slash + 1)] + region, typeof(UI.Graphics.Sprite), out _) is UI.Graphics.Sprite full)
+        {
+            return full;
+        }
+
+        return ResolveOwnSprite(region);
     }
 
     private UI.Graphics.Sprite? ResolveOwnSprite(string path)
