@@ -13,9 +13,6 @@ namespace Engine.Animation;
 /// </summary>
 public sealed class Animator : Component
 {
-    // A huge delta on a very short looping clip must not turn into an endless walk over its cycles.
-    private const int MaxEventCycles = 64;
-
     private readonly List<IAnimationEventReceiver> _receivers = [];
     private readonly List<IAnimatorPoseTarget> _targets = [];
     private readonly List<Renderer> _renderers = [];
@@ -239,7 +236,7 @@ public sealed class Animator : Component
             _times[l] = to;
             if (state.Clip >= 0 && to > from)
             {
-                FireEvents(c.AnimationClips[state.Clip], from, to);
+                ClipEvents.Fire(c.AnimationClips[state.Clip], from, to, _receivers);
             }
 
             TakeTransition(c, l, from, to);
@@ -369,63 +366,6 @@ public sealed class Animator : Component
         }
 
         return true;
-    }
-
-    private void FireEvents(AnimationClipInfo clip, float from, float to)
-    {
-        if (clip.Events.Length == 0)
-        {
-            return;
-        }
-
-        if (!clip.Loop)
-        {
-            foreach (AnimationEventInfo e in clip.Events)
-            {
-                if (e.Time >= from && e.Time < to)
-                {
-                    Send(e);
-                }
-            }
-
-            return;
-        }
-
-        float length = clip.Length;
-        long first = (long)MathF.Floor(from / length);
-        long last = (long)MathF.Floor(to / length);
-        if (last - first > MaxEventCycles)
-        {
-            first = last - MaxEventCycles;
-            from = first * length;
-        }
-
-        for (long cycle = first; cycle <= last; cycle++)
-        {
-            float lo = cycle == first ? from - cycle * length : 0;
-            float hi = cycle == last ? to - cycle * length : length;
-            foreach (AnimationEventInfo e in clip.Events)
-            {
-                // An event at the very end belongs to the cycle it ends, not to the start of the next.
-                if (e.Time >= lo && (e.Time < hi || (cycle != last && e.Time == length)))
-                {
-                    Send(e);
-                }
-            }
-        }
-    }
-
-    private void Send(AnimationEventInfo e)
-    {
-        for (int i = 0; i < _receivers.Count; i++)
-        {
-            if (_receivers[i] is Component component && !IsAlive(component))
-            {
-                continue;
-            }
-
-            _receivers[i].ReceiveAnimationEvent(e.FunctionName, e.IntParameter);
-        }
     }
 
     private float Read(int id)

@@ -174,12 +174,27 @@ public sealed class SkeletonAnimationTests : EngineTestBase
         var follower = new GameObject("fx").AddComponent<BoneFollower>();
         follower.SkeletonAnimation = anim;
         follower.BoneName = "hand";
+        SkeletonAnimation driven = Make("driven");
+        driven.GameObject.AddComponent<EventProbe>();
+        Animator animator = driven.GameObject.AddComponent<Animator>();
+        animator.RuntimeAnimatorController = AnimationFixtures.Parse("""
+            {"parameters": [{"name": "go", "type": "trigger"}],
+             "clips": [{"name": "lower", "length": 1, "loop": true, "events": [{"time": 0.5, "function": "F", "int": 1}]}, {"name": "slide", "length": 0.5, "loop": true}],
+             "layers": [{"name": "Base", "states": [{"name": "Down", "clip": "lower"}, {"name": "Slide", "clip": "slide"}],
+                         "transitions": [{"from": "any", "to": "Slide", "conditions": [{"parameter": "go", "mode": "if"}]}, {"from": "Slide", "to": "Down", "exitTime": 1}]}]}
+            """);
         Step(30);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        Step(60);
+        for (int i = 0; i < 6; i++)
+        {
+            animator.SetTrigger("go");
+            Step(10);
+        }
+
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
+        Assert.NotEmpty(driven.GetComponent<EventProbe>()!.Events);
     }
 }
