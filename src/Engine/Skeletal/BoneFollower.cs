@@ -5,7 +5,7 @@ public sealed class BoneFollower : Component
 {
     private string? _boneName;
     private int _bone = -1;
-    private SkeletonAnimation? _resolvedFor;
+    private SkeletonData? _resolvedFor;
 
     /// <summary>The skeleton followed.</summary>
     public SkeletonAnimation? SkeletonAnimation { get; set; }
@@ -18,6 +18,7 @@ public sealed class BoneFollower : Component
         {
             _boneName = value;
             _resolvedFor = null;
+            _bone = -1;
         }
     }
 
@@ -30,10 +31,11 @@ public sealed class BoneFollower : Component
             return;
         }
 
-        if (_resolvedFor != target)
+        // The index belongs to the data it was found in: other data on the same renderer is looked up again.
+        if (_resolvedFor != target.SkeletonData)
         {
             _bone = target.FindBone(_boneName);
-            _resolvedFor = _bone < 0 ? null : target;
+            _resolvedFor = _bone < 0 ? null : target.SkeletonData;
         }
 
         if (_bone >= 0)

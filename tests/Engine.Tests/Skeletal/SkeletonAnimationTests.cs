@@ -137,6 +137,23 @@ public sealed class SkeletonAnimationTests : EngineTestBase
     }
 
     [Fact]
+    public void ABoneFollowerFindsItsBoneAgainInOtherData()
+    {
+        SkeletonAnimation anim = Make();
+        var effect = new GameObject("effect").AddComponent<BoneFollower>();
+        effect.SkeletonAnimation = anim;
+        effect.BoneName = "weapon";
+        Step();
+        Assert.Equal(new Vector3(10, 7, 0), effect.Transform.Position);
+
+        // The same bone name at another index: a stale index would land on "hand" at (10, 5).
+        anim.SkeletonData = SkeletonFixtures.Parse(SkeletonFixtures.Arm.Replace("""{"name": "root"},""", """{"name": "root"}, {"name": "spare", "parent": "root", "x": 3},"""));
+        Step();
+        Assert.Equal(new Vector3(10, 7, 0), effect.Transform.Position);
+        Assert.Equal(4, anim.FindBone("weapon"));
+    }
+
+    [Fact]
     public void AnAnimatorOnTheObjectPosesTheSkeleton()
     {
         SkeletonAnimation anim = Make();
