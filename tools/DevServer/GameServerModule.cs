@@ -109,11 +109,18 @@ public sealed class GameServerModule : IDevService
         }
     }
 
+    /// <summary>Raised once for every session that closes, on the thread that closed it.</summary>
+    public event Action<GameSession>? SessionClosed;
+
     internal void Forget(GameSession session)
     {
         lock (_sessions)
             _sessions.Remove(session);
+        SessionClosed?.Invoke(session);
     }
+
+    /// <summary>The XOR key an account login hands out: the configured one, or one drawn for the session.</summary>
+    internal uint DrawSimpleEncKey() => Options.SimpleEncKey != 0 ? Options.SimpleEncKey : (uint)Random.Shared.Next(1, int.MaxValue);
 
     /// <summary>A log sink that fails must not take the server down with it.</summary>
     internal void ReportSafely(string line)
@@ -159,7 +166,7 @@ public sealed class GameServerModule : IDevService
 
     private void HandleLogin(GameSession session, CSPkg request)
     {
-        uint key = Options.SimpleEncKey != 0 ? Options.SimpleEncKey : (uint)Random.Shared.Next(1, int.MaxValue);
+        uint key = DrawSimpleEncKey();
         session.Reply(request, CmdActLoginRes, reply =>
         {
             CSActLoginRes res = reply.Body.ActLoginRes!;
