@@ -1,0 +1,31 @@
+namespace Client.Session.Login;
+
+/// <summary>
+/// Where the login services are and the channel name they are told: the platform configuration's entry of this
+/// build. Null endpoints make the requests fail through the HTTP service, as an unconfigured build does.
+/// </summary>
+public sealed class LoginEndpoints
+{
+    public string? DirChannelName { get; set; }
+
+    public string? AuthUrl { get; set; }
+
+    public string? DirUrlPath { get; set; }
+
+    public string? NoticeUrl { get; set; }
+
+    public string? StopReasonPath { get; set; }
+
+    public string? UserPrivacyPath { get; set; }
+
+    /// <summary>The endpoints of a development server whose login services are under one base address.</summary>
+    public static LoginEndpoints UnderBase(string baseUrl, string channelName)
+    {
+        string b = baseUrl.TrimEnd('/');
+        return new LoginEndpoints
+        {
+            DirChannelName = channelName, AuthUrl = b + "/auth", DirUrlPath = b + "/dir", NoticeUrl = b + "/notice",
+            StopReasonPath = b + "/stopreason", UserPrivacyPath = b + "/privacy",
+        };
+    }
+}
