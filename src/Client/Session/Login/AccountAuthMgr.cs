@@ -1,8 +1,10 @@
+using Client.Framework.App;
 using Client.Framework.Events;
 using Client.Framework.Log;
 using Client.Framework.Text;
 using Client.Framework.Util;
 using Client.Protocol.Client;
+using Client.Protocol.Envelope;
 using Client.Protocol.Http;
 using Client.Startup.Core;
 using Client.Startup.Util;
@@ -31,11 +33,19 @@ public sealed class AccountAuthMgr
     private const int DealMsgAuthSuccess = 20;
     private const int DealMsgAuthFailed = 23;
 
+    public const int CmdActLogoutReq = 2007;
+    public const int CmdActLogoutRes = 2008;
+
+    /// <summary>How long a logout waits for the server's 2008 before it tears the session down itself.</summary>
+    public const float AutoLogoutDelay = 0.5f;
+
     private AuthAccountObject? m_currObj;
+    private GameTimer? m_autoTimer;
 
-    public AccountAuthMgr(LoginEndpoints endpoints) => Endpoints = endpoints;
+    public AccountAuthMgr(Func<LoginEndpoints> endpoints) => Endpoints = endpoints;
 
-    public LoginEndpoints Endpoints { get; set; }
+    /// <summary>Read at each request: the platform configuration is loaded on first use.</summary>
+    public Func<LoginEndpoints> Endpoints { get; set; }
 
     /// <summary>While true (the platform reported a logout), replies are dropped.</summary>
     public Func<bool> NeedLogout { get; set; } = static () => false;
@@ -44,13 +54,44 @@ public sealed class AccountAuthMgr
 
     public bool IsAuthSuccess => m_currObj is { ret: 0 };
 
-    /// <summary>Drops the authentication, so the next start authenticates again.</summary>
-    public void ClearAuth() => m_currObj = null;
+    /// <summary>The session the logout tears down; the data centre sets itself.</summary>
+    public DataCenterSys? Owner { get; set; }
+
+    /// <summary>Logs out back to the login screen; the account stays.</summary>
+    public void LogoutToSelectServer() => DelayedLogout(false);
+
+    /// <summary>Logs out and forgets the account (an account switch).</summary>
+    public void OnPlatformLogout() => DelayedLogout(true);
+
+    private void DelayedLogout(bool changeAccount)
+    {
+        if (!IsAuthSuccess || GameRuntime.IsSkillEditor || Owner is not { } owner)
+            return;
+        if (owner.Game.IsEntered)
+            owner.Game.SendCSMsg(ProtoUtil.BuildCSMsg(CmdActLogoutReq));
+        // A second logout within the delay replaces the first timer rather than tearing down twice.
+        GameTimerMgr.Instance.DestroyTimer(ref m_autoTimer);
+        m_autoTimer = GameTimerMgr.Instance.CreateUnscaleOnceTimer("Auth auto logout", AutoLogoutDelay, () => OnLogoutSuccess(changeAccount));
+    }
+
+    /// <summary>The one session teardown: from the delayed logout or from the server's 2008, whichever is first.</summary>
+    public void OnLogoutSuccess(bool changeAccount)
+    {
+        DataCenterSys? owner = Owner;
+        owner?.Game.SetWatchReconnect(false);
+        GameTimerMgr.Instance.DestroyTimer(ref m_autoTimer);
+        owner?.CleanClientData();
+        if (changeAccount)
+            owner?.CurrAccount.Reset();
+        m_currObj = null;
+        owner?.Game.Shutdown();
+        GameEvent.Get<ILoginUI>()?.OnAuthLogout();
+    }
 
     /// <summary>The quick (guest) account's authentication.</summary>
     public void RequestAuth(string user, string pwd)
     {
-        var url = new HttpRequestUrl(Endpoints.AuthUrl);
+        var url = new HttpRequestUrl(Endpoints().AuthUrl);
         url.AddParam("uuid", user).AddParam("passwd", pwd).AddParam("qengame_uuid", GuidMgr.Instance.QenGameUUID);
         Send(url);
     }
@@ -61,7 +102,7 @@ public sealed class AccountAuthMgr
     /// </summary>
     public void RequestAuth(QJsonData jdata)
     {
-        var url = new HttpRequestUrl(Endpoints.AuthUrl);
+        var url = new HttpRequestUrl(Endpoints().AuthUrl);
         if (jdata.m_dictData is { } map)
         {
             foreach (KeyValuePair<string, object?> kv in map)
@@ -75,7 +116,7 @@ public sealed class AccountAuthMgr
         url.AddParam("channel_type", QQenLib.GetChannelName());
         url.AddParam("statistics_name", QQenLib.GetStatisticsName());
         url.AddParam("qengame_uuid", GuidMgr.Instance.QenGameUUID);
-        url.AddParam("pkg_name", Endpoints.DirChannelName);
+        url.AddParam("pkg_name", Endpoints().DirChannelName);
         Send(url);
     }
 

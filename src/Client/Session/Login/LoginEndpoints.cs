@@ -18,6 +18,20 @@ public sealed class LoginEndpoints
 
     public string? UserPrivacyPath { get; set; }
 
+    /// <summary>The platform configuration's entry of this build.</summary>
+    public static LoginEndpoints FromPlatform()
+    {
+        PlatformConfigMgr cfg = PlatformConfigMgr.Instance;
+        return new LoginEndpoints
+        {
+            DirChannelName = cfg.DirChannelName, AuthUrl = cfg.AuthUrl, DirUrlPath = cfg.DirUrlPath, NoticeUrl = cfg.NoticeUrl,
+            StopReasonPath = cfg.StopReasonPath, UserPrivacyPath = cfg.UserPrivacyPath,
+        };
+    }
+
+    /// <summary>The transport key the game connection is given before every connect.</summary>
+    public static Func<string?> EncryptKey { get; set; } = static () => PlatformConfigMgr.Instance.EncryptKey;
+
     /// <summary>The endpoints of a development server whose login services are under one base address.</summary>
     public static LoginEndpoints UnderBase(string baseUrl, string channelName)
     {

@@ -36,9 +36,10 @@ public sealed class WorldDirMgr
     private int m_loginWorld;
     private bool m_needRefreshSelect = true;
 
-    public WorldDirMgr(LoginEndpoints endpoints) => Endpoints = endpoints;
+    public WorldDirMgr(Func<LoginEndpoints> endpoints) => Endpoints = endpoints;
 
-    public LoginEndpoints Endpoints { get; set; }
+    /// <summary>Read at each request: the platform configuration is loaded on first use.</summary>
+    public Func<LoginEndpoints> Endpoints { get; set; }
 
     /// <summary>The account whose roles the directory lists; null before authentication.</summary>
     public Func<AuthAccountObject?> Account { get; set; } = static () => null;
@@ -46,11 +47,8 @@ public sealed class WorldDirMgr
     /// <summary>The world of the last login on this device; -1 when none was saved.</summary>
     public Func<int> LastLoginSvrId { get; set; } = static () => -1;
 
-    /// <summary>
-    /// Opens the directory failure dialog (title 20080013, content 20080014, button 20080015) whose confirmation
-    /// runs the given retry; the window layer sets it.
-    /// </summary>
-    public Action<Action>? ShowFailureDialog { get; set; }
+    /// <summary>The window layer's dialogs; the failure dialog's retry sends the request again.</summary>
+    public ILoginPrompts Prompts { get; set; } = new NoLoginPrompts();
 
     public DirState State => m_eDirState;
 
@@ -105,8 +103,8 @@ public sealed class WorldDirMgr
         if (m_eDirState is DirState.LOADING or DirState.LOADED)
             return;
         m_eDirState = DirState.LOADING;
-        var url = new HttpRequestUrl(Endpoints.DirUrlPath);
-        url.AddParam("channelname", Endpoints.DirChannelName);
+        var url = new HttpRequestUrl(Endpoints().DirUrlPath);
+        url.AddParam("channelname", Endpoints().DirChannelName);
         if (Account() is { } account)
             url.AddParam("uin", account.uin.ToString(CultureInfo.InvariantCulture));
         url.AddParam("IOS", "0");
@@ -129,7 +127,7 @@ public sealed class WorldDirMgr
         if (m_eDirState == DirState.FAILED)
         {
             // The waiting popup is left to its own time limit.
-            ShowFailureDialog?.Invoke(StartLoadDir);
+            Prompts.ShowDirFailed(StartLoadDir);
             return;
         }
         HandleDirLoad(CSMsgResult.NoError);

@@ -65,7 +65,7 @@ public sealed class AccountAuthParseTests : LoginTestBase
     [InlineData("""{"ret":12,"info":""}""", "t20080027(12)")]
     public void A_failed_reply_shows_its_tip_and_raises_the_failure(string reply, string tip)
     {
-        var mgr = new AccountAuthMgr(new LoginEndpoints());
+        var mgr = new AccountAuthMgr(static () => new LoginEndpoints());
         mgr.HandleAuthRes(CSMsgResult.NoError, reply);
         Assert.Equal([tip], Tips.Shown);
         Assert.Equal(["FinWaitUI 1000002", "OnAuthResult InternalError null", "OnAuthFailed"], Events);
@@ -77,7 +77,7 @@ public sealed class AccountAuthParseTests : LoginTestBase
     [InlineData(CSMsgResult.PingTimeOut)]
     public void A_transport_failure_keeps_an_earlier_authentication_and_names_the_result(CSMsgResult result)
     {
-        var mgr = new AccountAuthMgr(new LoginEndpoints());
+        var mgr = new AccountAuthMgr(static () => new LoginEndpoints());
         mgr.HandleAuthRes(CSMsgResult.NoError, Success);
         Events.Clear();
         mgr.HandleAuthRes(result, null);
@@ -89,7 +89,7 @@ public sealed class AccountAuthParseTests : LoginTestBase
     [Fact]
     public void A_failed_reply_replaces_an_earlier_success()
     {
-        var mgr = new AccountAuthMgr(new LoginEndpoints());
+        var mgr = new AccountAuthMgr(static () => new LoginEndpoints());
         mgr.HandleAuthRes(CSMsgResult.NoError, Success);
         Assert.True(mgr.IsAuthSuccess);
         Assert.Equal(["FinWaitUI 1000002", "OnAuthResult NoError account", "OnAuthSuccess"], Events);
@@ -100,7 +100,7 @@ public sealed class AccountAuthParseTests : LoginTestBase
     [Fact]
     public void A_reply_after_the_platform_logout_only_closes_the_waiting_popup()
     {
-        var mgr = new AccountAuthMgr(new LoginEndpoints()) { NeedLogout = () => true };
+        var mgr = new AccountAuthMgr(static () => new LoginEndpoints()) { NeedLogout = () => true };
         mgr.HandleAuthRes(CSMsgResult.NoError, Success);
         Assert.Equal(["FinWaitUI 1000002"], Events);
         Assert.Null(mgr.CurrAuthAccount);

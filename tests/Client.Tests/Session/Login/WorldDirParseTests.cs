@@ -111,11 +111,11 @@ public sealed class WorldDirParseTests : LoginTestBase
     {
         int dialogs = 0;
         Action? retry = null;
-        _dir.ShowFailureDialog = r =>
+        _dir.Prompts = new RecordingLoginPrompts { OnDirFailed = r =>
         {
             dialogs++;
             retry = r;
-        };
+        } };
         _dir.LoadDir(true);
         Assert.Equal(DirState.LOADING, _dir.State);
         _dir.OnDirLoad(result, reply);
@@ -143,12 +143,12 @@ public sealed class WorldDirParseTests : LoginTestBase
         _dir.OnDirLoad(CSMsgResult.NoError, Reply(worlds, rest));
         Assert.Equal(2, _dir.SelectWorldId);
 
-        var saved = new WorldDirMgr(new LoginEndpoints()) { LastLoginSvrId = () => 5 };
+        var saved = new WorldDirMgr(static () => new LoginEndpoints()) { LastLoginSvrId = () => 5 };
         saved.LoadDir(true);
         saved.OnDirLoad(CSMsgResult.NoError, Reply(worlds, rest));
         Assert.Equal(5, saved.SelectWorldId);
 
-        var gone = new WorldDirMgr(new LoginEndpoints()) { LastLoginSvrId = () => 77 };
+        var gone = new WorldDirMgr(static () => new LoginEndpoints()) { LastLoginSvrId = () => 77 };
         gone.LoadDir(true);
         gone.OnDirLoad(CSMsgResult.NoError, Reply(worlds, rest));
         Assert.Equal(11, gone.SelectWorldId);
