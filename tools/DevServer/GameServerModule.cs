@@ -27,6 +27,7 @@ public sealed class GameServerModule : IDevService
     private ITimer? _sweepTimer;
     private int _nextFault;
     private volatile bool _silent;
+    private bool _disposed;
 
     public GameServerModule(GameServerOptions options)
     {
@@ -239,6 +240,10 @@ public sealed class GameServerModule : IDevService
 
     public void Dispose()
     {
+        // A restart in a test may stop a module that is already stopped.
+        if (_disposed)
+            return;
+        _disposed = true;
         _cts.Cancel();
         _sweepTimer?.Dispose();
         _listener?.Dispose();

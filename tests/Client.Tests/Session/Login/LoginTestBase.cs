@@ -32,6 +32,10 @@ public abstract class LoginTestBase : EngineTest
         Tables.Table("TextConfig", LoginTexts.Select(t => (object)new { ID = t.Id, ArgNum = t.Args, Content = new[] { Text(t.Id, t.Args), Text(t.Id, t.Args) } }).ToArray());
         Tables.Table("FuncParamConfig", new { FuncID = 17, FuncVal = 10f }, new { FuncID = 33, FuncVal = 12f }, new { FuncID = 504, FuncVal = 2f }, new { FuncID = 505, FuncVal = 10f });
         ClientServices.Tips = Tips;
+        Engine.PlayerPrefs.SetFilePath(Path.Combine(Tables.Root, "prefs.json"));
+        Client.Session.Save.ClientSaveData.ApplicationDataPath = static () => "login-tests";
+        Client.Session.Save.ClientSaveData.DeviceId = static () => "device";
+        Client.Session.Save.ClientSaveData.KeyStore = new Client.Platform.KeyStore.FileKeyStore(Path.Combine(Tables.Root, "keys"));
         QJson.RegistImp(new JsonImp());
         QHttpRequest.RegistImp(new HttpRequestImp());
         GameEvent.Init();

@@ -7,7 +7,7 @@ namespace Client.Tests.Session.Login;
 /// <summary>The directory reply: state bits, sort, areas, roles, gray update, and malformed replies that change nothing.</summary>
 public sealed class WorldDirParseTests : LoginTestBase
 {
-    private readonly WorldDirMgr _dir = new(new LoginEndpoints());
+    private readonly WorldDirMgr _dir = new(static () => new LoginEndpoints());
 
     private static string World(int id, string? state, string name = "w") =>
         "{\"world_id\":" + id + ",\"world_name\":\"" + name + id + "\"" + (state is null ? string.Empty : ",\"state\":\"" + state + "\"") + ",\"conn_ip\":\"127.0.0.1\",\"conn_port\":9000}";
