@@ -130,7 +130,8 @@ public sealed class SessionEndLoopbackTests : LoginLoopbackTest
             Tips.Shown.Clear();
             Assert.Equal(1, Servers.Game.DropConnection(Session.AuthUin));
             PumpUntil(() => Game.Status != GameClientStatus.StatusEnter, 0, "the loss");
-            PumpUntil(() => Game.IsEntered, 0.05, "the reconnection");
+            // The first attempt starts in the frame that sees the loss; the clock stands still while the socket works.
+            PumpUntil(() => Game.IsEntered, 0, "the reconnection");
             Assert.Contains("t20080001", Tips.Shown);
             Step(1, 0.05);
             Assert.Equal((ClientConnectWatcherStatus.StatusInit, 0), (watcher.Status, watcher.ReconnectCount));
