@@ -20,7 +20,7 @@ public sealed class GameLoginServiceTests : IDisposable
 
     private static CSPkg ActLogin((uint Uin, uint AuthTime, string Key) auth, int world, byte reconnect = 0)
     {
-        CSPkg p = RawGameClient.Request(2001, 1);
+        CSPkg p = LoopbackGameClient.Request(2001, 1);
         var req = p.Body.ActLoginReq!;
         req.Uin = auth.Uin;
         req.AuthTime = (int)auth.AuthTime;
@@ -33,7 +33,7 @@ public sealed class GameLoginServiceTests : IDisposable
 
     private static CSPkg Create(string name, byte body = 1)
     {
-        CSPkg p = RawGameClient.Request(2003, 2);
+        CSPkg p = LoopbackGameClient.Request(2003, 2);
         p.Body.RoleCreateReq!.BodyType = body;
         p.Body.RoleCreateReq.RoleName = name;
         return p;
@@ -41,7 +41,7 @@ public sealed class GameLoginServiceTests : IDisposable
 
     private static CSPkg RoleLogin(ulong roleId)
     {
-        CSPkg p = RawGameClient.Request(2005, 3);
+        CSPkg p = LoopbackGameClient.Request(2005, 3);
         p.Body.RoleLoginReq!.RoleID = roleId;
         return p;
     }
@@ -50,7 +50,7 @@ public sealed class GameLoginServiceTests : IDisposable
     public void A_login_key_the_authentication_service_did_not_hand_out_is_refused()
     {
         var auth = Authenticate("k1");
-        using RawGameClient c = _rig.Connect();
+        using LoopbackGameClient c = _rig.Connect();
         c.Send(ActLogin((auth.Uin, auth.AuthTime, "0123456789abcdef0123456789abcdef"), 1));
         Assert.Equal(GameLoginService.RetBadLoginKey, c.Read().Pkg.Body.ActLoginRes!.Result.Ret);
         c.Send(ActLogin(auth, 99));
@@ -61,7 +61,7 @@ public sealed class GameLoginServiceTests : IDisposable
     public void An_account_without_a_role_creates_one_with_a_server_chosen_name_and_logs_it_in()
     {
         var auth = Authenticate("k2");
-        using RawGameClient c = _rig.Connect();
+        using LoopbackGameClient c = _rig.Connect();
         c.Send(ActLogin(auth, 1));
         var login = c.Read().Pkg.Body.ActLoginRes!;
         Assert.Equal((0, (byte)0, auth.Uin), (login.Result.Ret, login.IsHaveRole, login.UinInfo.Uin));
@@ -85,7 +85,7 @@ public sealed class GameLoginServiceTests : IDisposable
     [InlineData("abcdefghijkl", 0)]
     public void The_server_checks_a_given_name_with_the_role_name_rule(string name, int ret)
     {
-        using RawGameClient c = _rig.Connect();
+        using LoopbackGameClient c = _rig.Connect();
         c.Send(ActLogin(Authenticate("n" + name.Length), 1));
         c.Read();
         c.Send(Create(name));
@@ -95,7 +95,7 @@ public sealed class GameLoginServiceTests : IDisposable
     [Fact]
     public void A_second_role_on_the_same_world_or_a_taken_name_is_refused()
     {
-        using RawGameClient a = _rig.Connect();
+        using LoopbackGameClient a = _rig.Connect();
         a.Send(ActLogin(Authenticate("d1"), 1));
         a.Read();
         a.Send(Create("同名"));
@@ -103,7 +103,7 @@ public sealed class GameLoginServiceTests : IDisposable
         a.Send(Create("另一个"));
         Assert.Equal(GameLoginService.RetRoleExists, a.Read().Pkg.Body.RoleCreateRes!.Result.Ret);
 
-        using RawGameClient b = _rig.Connect();
+        using LoopbackGameClient b = _rig.Connect();
         b.Send(ActLogin(Authenticate("d2"), 1));
         b.Read();
         b.Send(Create("同名"));
@@ -113,7 +113,7 @@ public sealed class GameLoginServiceTests : IDisposable
     [Fact]
     public void Role_commands_before_the_account_login_or_for_another_accounts_role_are_refused()
     {
-        using RawGameClient a = _rig.Connect();
+        using LoopbackGameClient a = _rig.Connect();
         a.Send(Create("早到"));
         Assert.Equal(GameLoginService.RetNotLoggedIn, a.Read().Pkg.Body.RoleCreateRes!.Result.Ret);
         a.Send(ActLogin(Authenticate("o1"), 1));
@@ -121,7 +121,7 @@ public sealed class GameLoginServiceTests : IDisposable
         a.Send(Create("甲"));
         ulong roleA = a.Read().Pkg.Body.RoleCreateRes!.RoleID;
 
-        using RawGameClient b = _rig.Connect();
+        using LoopbackGameClient b = _rig.Connect();
         b.Send(ActLogin(Authenticate("o2"), 1));
         b.Read();
         b.Send(RoleLogin(roleA));
@@ -133,7 +133,7 @@ public sealed class GameLoginServiceTests : IDisposable
     {
         var auth = Authenticate("r1");
         ulong roleId;
-        using (RawGameClient c = _rig.Connect())
+        using (LoopbackGameClient c = _rig.Connect())
         {
             c.Send(ActLogin(auth, 2));
             c.Read();
@@ -145,7 +145,7 @@ public sealed class GameLoginServiceTests : IDisposable
         _rig.Restart();
 
         auth = Authenticate("r1");
-        using RawGameClient d = _rig.Connect();
+        using LoopbackGameClient d = _rig.Connect();
         d.Send(ActLogin(auth, 2));
         var login = d.Read().Pkg.Body.ActLoginRes!;
         Assert.Equal(((byte)1, roleId), (login.IsHaveRole, login.UinInfo.RoleID));
@@ -161,10 +161,10 @@ public sealed class GameLoginServiceTests : IDisposable
     [Fact]
     public void A_logout_is_answered_with_reason_6()
     {
-        using RawGameClient c = _rig.Connect();
+        using LoopbackGameClient c = _rig.Connect();
         c.Send(ActLogin(Authenticate("l1"), 1));
         c.Read();
-        c.Send(RawGameClient.Request(2007, 9));
+        c.Send(LoopbackGameClient.Request(2007, 9));
         CSPkg reply = c.Read().Pkg;
         Assert.Equal((2008, 9u, GameLoginService.ReasonLogout), (reply.Head.Cmd, reply.Head.Echo, reply.Body.ActLogoutRes!.GameReason));
     }
@@ -176,7 +176,7 @@ public sealed class GameLoginServiceTests : IDisposable
     public void A_kick_sends_2008_with_the_reason_then_closes_the_connection(int reason, string text)
     {
         var auth = Authenticate("kick" + reason);
-        using RawGameClient c = _rig.Connect();
+        using LoopbackGameClient c = _rig.Connect();
         c.Send(ActLogin(auth, 1));
         c.Read();
         Assert.Equal(1, _rig.Login.Game.Kick(auth.Uin, reason, text));
@@ -189,7 +189,7 @@ public sealed class GameLoginServiceTests : IDisposable
     public void A_dropped_connection_closes_without_a_message_and_a_reconnecting_login_resumes_the_role()
     {
         var auth = Authenticate("drop");
-        using RawGameClient c = _rig.Connect();
+        using LoopbackGameClient c = _rig.Connect();
         c.Send(ActLogin(auth, 1));
         c.Read();
         c.Send(Create("续连"));
@@ -199,10 +199,10 @@ public sealed class GameLoginServiceTests : IDisposable
         Assert.Equal(1, _rig.Login.Game.DropConnection(auth.Uin));
         Assert.True(c.ServerClosed());
 
-        using RawGameClient d = _rig.Connect();
+        using LoopbackGameClient d = _rig.Connect();
         d.Send(ActLogin(auth, 1, reconnect: 1));
         Assert.Equal(1, d.Read().Pkg.Body.ActLoginRes!.Reconnect);
-        using RawGameClient e = _rig.Connect();
+        using LoopbackGameClient e = _rig.Connect();
         e.Send(ActLogin(auth, 1, reconnect: 1));
         Assert.Equal(0, e.Read().Pkg.Body.ActLoginRes!.Reconnect);
     }
@@ -211,10 +211,10 @@ public sealed class GameLoginServiceTests : IDisposable
     public void A_second_login_of_the_account_kicks_the_first_connection()
     {
         var auth = Authenticate("twice");
-        using RawGameClient first = _rig.Connect();
+        using LoopbackGameClient first = _rig.Connect();
         first.Send(ActLogin(auth, 1));
         first.Read();
-        using RawGameClient second = _rig.Connect();
+        using LoopbackGameClient second = _rig.Connect();
         second.Send(ActLogin(auth, 1));
         Assert.Equal(0, second.Read().Pkg.Body.ActLoginRes!.Result.Ret);
         Assert.Equal(GameLoginService.ReasonLoginElsewhere, first.Read().Pkg.Body.ActLogoutRes!.GameReason);

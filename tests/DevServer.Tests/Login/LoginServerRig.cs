@@ -79,7 +79,7 @@ internal sealed class LoginServerRig : IDisposable
     public JsonElement Auth(string name, string password) =>
         GetJson(LoginHttpServices.AuthPath, ("uuid", name), ("passwd", password), ("qengame_uuid", ""));
 
-    public RawGameClient Connect() => new(Game.Port, Key, [1, 2, 3, 4]);
+    public LoopbackGameClient Connect() => new(Game.Port, Key, [1, 2, 3, 4]);
 
     public void Dispose()
     {
