@@ -132,4 +132,6 @@ public sealed class ClientConnectWatcher : IClientConnectWatcher
         if (json.m_dictData!.TryGetValue("update", out object? v) && v is long update && update != 0)
             VersionPrompts().ShowVersionRestart();
     }
+
+    static ClientConnectWatcher() => Base.Statics.StaticState.Track(typeof(ClientConnectWatcher));
 }

@@ -42,4 +42,6 @@ public sealed class LoginEndpoints
             StopReasonPath = b + "/stopreason", UserPrivacyPath = b + "/privacy",
         };
     }
+
+    static LoginEndpoints() => Base.Statics.StaticState.Track(typeof(LoginEndpoints));
 }
