@@ -42,18 +42,31 @@ public sealed class LoginLoadRun
     private void RunRange(int from, int to, HttpClient http, GameServerModule game, LoginServers servers, string encKey, ConcurrentQueue<string> failures, ref int ok)
     {
         int done = 0;
-        System.Threading.Tasks.Parallel.For(from, to, new ParallelOptions { MaxDegreeOfParallelism = Parallel }, i =>
+        int next = from;
+        // Workers of their own rather than the thread pool: a pool that grows under blocking clients would count its
+        // new threads' caches as the servers' memory.
+        var workers = new Thread[Math.Min(Parallel, to - from)];
+        for (int w = 0; w < workers.Length; w++)
         {
-            try
+            workers[w] = new Thread(() =>
             {
-                OneClient(i, http, game.Port, servers, encKey);
-                Interlocked.Increment(ref done);
-            }
-            catch (Exception ex) when (ex is IOException or InvalidDataException or HttpRequestException or JsonException or KeyNotFoundException or InvalidOperationException or System.Net.Sockets.SocketException or TaskCanceledException)
-            {
-                failures.Enqueue("client " + i + ": " + ex.Message);
-            }
-        });
+                for (int i = Interlocked.Increment(ref next) - 1; i < to; i = Interlocked.Increment(ref next) - 1)
+                {
+                    try
+                    {
+                        OneClient(i, http, game.Port, servers, encKey);
+                        Interlocked.Increment(ref done);
+                    }
+                    catch (Exception ex) when (ex is IOException or InvalidDataException or HttpRequestException or JsonException or KeyNotFoundException or InvalidOperationException or System.Net.Sockets.SocketException or TaskCanceledException)
+                    {
+                        failures.Enqueue("client " + i + ": " + ex.Message);
+                    }
+                }
+            }) { IsBackground = true, Name = "load client " + w };
+            workers[w].Start();
+        }
+        foreach (Thread t in workers)
+            t.Join();
         Interlocked.Add(ref ok, done);
     }
 
