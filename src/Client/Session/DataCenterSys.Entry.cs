@@ -190,11 +190,5 @@ public sealed partial class DataCenterSys : IGameClientSession
     }
 
     /// <summary>The role login after a reconnection the server took for a new login; the player is kept.</summary>
-    public void ReconnectRoleLogin(ulong roleID)
-    {
-        LoginShareData.Instance.FreshEntryPending = false;
-        CSPkg pkg = ProtoUtil.BuildCSMsg(LoginShareData.CmdRoleLoginReq);
-        pkg.Body.RoleLoginReq!.RoleID = roleID;
-        Game.SendCSMsg(pkg, LoginShareData.CmdRoleLoginRes, null, false);
-    }
+    public void ReconnectRoleLogin(ulong roleID) => LoginShareData.Instance.SendRoleLogin(roleID, fresh: false);
 }

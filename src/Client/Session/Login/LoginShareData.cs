@@ -73,10 +73,15 @@ public sealed class LoginShareData : Singleton<LoginShareData>
     public void ReqRoleLogin(ulong roleID)
     {
         QEventLogReport.StartEnterGameScene(Session.AuthUin);
-        FreshEntryPending = true;
+        SendRoleLogin(roleID, fresh: true);
+    }
+
+    /// <summary>The role login request; its reply goes to the data centre's registered handler.</summary>
+    public void SendRoleLogin(ulong roleID, bool fresh)
+    {
+        FreshEntryPending = fresh;
         CSPkg pkg = ProtoUtil.BuildCSMsg(CmdRoleLoginReq);
         pkg.Body.RoleLoginReq!.RoleID = roleID;
-        // The reply goes to the data centre's registered handler.
         Session.Game.SendCSMsg(pkg, CmdRoleLoginRes, null, false);
     }
 }
