@@ -23,7 +23,7 @@ public sealed partial class DataCenterSys
             return;
         if (res.Result.Ret != 0)
         {
-            ClientServices.Tips.ShowTipMsg(Framework.Text.TextConfigMgr.Instance.GetText(res.Result.Ret));
+            ClientServices.Tips.ShowTipMsg(Framework.Text.TextConfigMgr.Instance.GetText(res.Result));
             return;
         }
 
@@ -35,7 +35,7 @@ public sealed partial class DataCenterSys
             return;
         }
 
-        m_curPlayerData = player;
+        SetCurPlayerData(player);
         ProcessRoleData(res.RoleData, false);
         RoleLoggedIn?.Invoke(res);
     }

@@ -8,6 +8,8 @@ using Client.Protocol.Client;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 using Client.Protocol.Records.Login;
+using Client.Protocol.Records.PlayerData;
+using Client.Session.Fashion;
 using Client.Session.Modules;
 using Client.Session.Player;
 using Client.Startup.Core;
@@ -29,7 +31,6 @@ public sealed partial class DataCenterSys : BaseLogicSys<DataCenterSys>
         [2006, 2021, 4304, 4600, 4702, 2031, 2008, 18006, 2028, 4910, 2050, 4037, 10144, 10274, 10252, 4045];
 
     private const int RedNodeTypeRename = 4;
-    private const int CurrencyTypeReputation = 13;
 
     private readonly AccountData m_acctData = new();
     private readonly List<IDataCenterModule> m_listModule = [];
@@ -59,8 +60,11 @@ public sealed partial class DataCenterSys : BaseLogicSys<DataCenterSys>
 
     public ISessionTeardown Teardown { get; set; } = new NoSessionTeardown();
 
-    /// <summary>Builds the sub-records of each new player.</summary>
-    public Func<IPlayerSections> PlayerSectionsFactory { get; set; } = static () => new NoPlayerSections();
+    /// <summary>Replaces how a new player's sections are applied (tests); null: its sub-records apply them.</summary>
+    public Func<PlayerData, IPlayerSections>? PlayerSectionsFactory { get; set; }
+
+    /// <summary>The chapter configuration the level progress reads; the level feature supplies it.</summary>
+    public IChapterCatalog ChapterCatalog { get; set; } = NoChapterCatalog.Instance;
 
     public IPlayerFeatureServices FeatureServices { get; set; } = new NoPlayerFeatureServices();
 
@@ -69,7 +73,7 @@ public sealed partial class DataCenterSys : BaseLogicSys<DataCenterSys>
         RegCmdHandle();
         InitModule();
         if (GameRuntime.IsSkillEditor)
-            m_curPlayerData = CreatePlayerData();
+            SetCurPlayerData(CreatePlayerData());
         return true;
     }
 
@@ -116,7 +120,13 @@ public sealed partial class DataCenterSys : BaseLogicSys<DataCenterSys>
     }
 
     /// <summary>A new player for this session, with its sub-records.</summary>
-    public PlayerData CreatePlayerData() => new(PlayerSectionsFactory(), FeatureServices);
+    public PlayerData CreatePlayerData() => new(FeatureServices, ChapterCatalog, PlayerSectionsFactory);
+
+    private void SetCurPlayerData(PlayerData? player)
+    {
+        m_curPlayerData = player;
+        MainPlayerLink.Instance.Player = player;
+    }
 
     /// <summary>
     /// Applies a role data record section by section. The record comes from the server, so it is checked whole
@@ -198,7 +208,7 @@ public sealed partial class DataCenterSys : BaseLogicSys<DataCenterSys>
             if (GameApp.HasInstance)
                 GameApp.Instance.RoleLogout();
             Teardown.ClearOtherRoleData();
-            m_curPlayerData = null;
+            SetCurPlayerData(null);
             m_isActLoginOver = false;
         }
 
@@ -215,7 +225,7 @@ public sealed partial class DataCenterSys : BaseLogicSys<DataCenterSys>
         if (QenUtil.CheckHaveError(result, pkg, typeof(CSBuyBagSizeRes)))
             return;
         if (pkg.Body.BuyBagSizeRes is { Result.Ret: not 0 } res)
-            ClientServices.Tips.ShowTipMsg(Framework.Text.TextConfigMgr.Instance.GetText(res.Result.Ret));
+            ClientServices.Tips.ShowTipMsg(Framework.Text.TextConfigMgr.Instance.GetText(res.Result));
     }
 
     private void HandleNotifyRoleDataDirty(CSMsgResult result, CSPkg? pkg)
@@ -252,8 +262,17 @@ public sealed partial class DataCenterSys : BaseLogicSys<DataCenterSys>
 
     private void HandleNotifyKvAttrData(CSMsgResult result, CSPkg? pkg)
     {
-        // The key-value attribute notification's record comes with the attribute data.
-        QenUtil.CheckHaveError(result, pkg, typeof(CSActorAttrKvData));
+        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyKvAttrData)))
+            return;
+        if (m_curPlayerData is not { } player || pkg.Body.NotifyKvAttrData is not { } msg)
+            return;
+        if (player.Sections.ValidateKvAttr(msg.KvAttrData) is { } error)
+        {
+            QLogger.Log(QLogLevel.ERROR, "attribute push dropped: {0}", error);
+            return;
+        }
+
+        player.UpdateShowAttrData(msg.KvAttrData);
     }
 
     private void HandleNotifyWorldTip(CSMsgResult result, CSPkg? pkg)
@@ -271,16 +290,25 @@ public sealed partial class DataCenterSys : BaseLogicSys<DataCenterSys>
 
     private void HandleFashionYuanFenData(CSMsgResult result, CSPkg? pkg)
     {
-        // The fashion-bond record comes with the fashion data.
+        if (QenUtil.CheckHaveError(result, pkg, typeof(CSFashionYuanfenData)))
+            return;
+        if (m_curPlayerData is not { } player || pkg.Body.FashionYuanfenData is not { } msg)
+            return;
+        if (PlayerFashionData.ValidateYuanFen(msg) is { } error)
+        {
+            QLogger.Log(QLogLevel.ERROR, "fashion bonds dropped: {0}", error);
+            return;
+        }
+
+        player.FashionData.UpdateFashionYuanFen(msg);
+        GameEvent.Get<IFashionUI>()?.UpdateFashionYuanFenData();
     }
 
     private void HandleNotifyWorldCurrencyCnt(CSMsgResult result, CSPkg? pkg)
     {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyCurrencyChange)))
-            return;
-        // Only the world-boss reputation is the data centre's; its manager comes with the world-boss feature.
-        if (pkg.Body.NotifyCurrencyChange is not { CurrencyType: CurrencyTypeReputation })
-            return;
+        // Of the currency changes only the world-boss reputation (type 13) is the data centre's, and it goes to the
+        // world-boss manager, which comes with that feature; the other types have handlers of their own.
+        QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyCurrencyChange));
     }
 
     private void HandleEquipSuiJiaoYin(CSMsgResult result, CSPkg? pkg)

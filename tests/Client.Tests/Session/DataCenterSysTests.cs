@@ -30,7 +30,7 @@ public sealed class DataCenterSysTests : StaticsTest
         ClientServices.Tips = _tips;
         _sections = new RecordingPlayerSections(_log);
         _dc = DataCenterSys.Instance;
-        _dc.PlayerSectionsFactory = () => _sections;
+        _dc.PlayerSectionsFactory = _ => _sections;
         Assert.True(_dc.OnInit());
     }
 
@@ -327,6 +327,33 @@ public sealed class DataCenterSysTests : StaticsTest
         res.Body.BuyBagSizeRes!.Result.Ret = 123;
         sent.Handler!(CSMsgResult.NoError, res);
         Assert.Single(_tips.Tips);
+    }
+
+    [Theory]
+    [InlineData(false, false, new[] { "ShowMainLogin" })]
+    [InlineData(true, false, new[] { "LeaveBattle", "ShowMainLogin" })]
+    [InlineData(true, true, new[] { "LeaveBattle", "CloseAllWindow", "ClearOtherRoleData", "ShowMainLogin" })]
+    public void Ending_the_session_leaves_the_battle_then_with_a_player_closes_the_windows_and_clears_the_rest(
+        bool inBattle, bool withPlayer, string[] expected)
+    {
+        if (withPlayer)
+            LogIn();
+        _dc.Teardown = new RecordingTeardown(_log) { IsInBattle = inBattle };
+
+        _dc.CleanClientData();
+
+        Assert.Equal(expected, _log);
+    }
+
+    private sealed class RecordingTeardown(List<string> log) : ISessionTeardown
+    {
+        public bool IsInBattle { get; init; }
+
+        public void LeaveBattle() => log.Add("LeaveBattle");
+
+        public void CloseAllWindow() => log.Add("CloseAllWindow");
+
+        public void ClearOtherRoleData() => log.Add("ClearOtherRoleData");
     }
 
     private sealed class RecordingTips : ITipDisplay

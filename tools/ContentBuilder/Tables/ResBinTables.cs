@@ -2,6 +2,11 @@ using Client.Framework.Config;
 using Client.Framework.Localisation;
 using Client.Framework.Text;
 using Client.Framework.Unlock;
+using Client.Session.Attributes;
+using Client.Session.Fashion;
+using Client.Session.Items;
+using Client.Session.Player;
+using Client.Session.Talent;
 using Client.Startup.Boot;
 using Client.UI.Effects;
 
@@ -21,5 +26,26 @@ public static class ResBinTables
         ResBinTableDef.Of<UIAtlasConvConfig>("SpriteName"),
         ResBinTableDef.Of<FuncOpenConfig>("FuncID"),
         ResBinTableDef.Of<CommonEffectConfig>("ID"),
+        ResBinTableDef.Of<GoodsConfig>("ItemID"),
+        ResBinTableDef.Of<EquipConfig>("EquipID"),
+        ResBinTableDef.Of<ItemComposeConfig>("SrcItemID"),
+        ResBinTableDef.Of<GetGoodsWayConfig>("WayId"),
+        ResBinTableDef.Of<CurrencyTypeConfig>("CurrencyType"),
+        ResBinTableDef.Of<MoneyExchangeConfig>("GetMoneyType", "CostMoneyType"),
+        ResBinTableDef.Of<EquipPosUpLevelConfig>("Pos", "Level"),
+        ResBinTableDef.Of<EquipBreakThroughConfig>("Pos", "Level"),
+        ResBinTableDef.Of<EquipLevelAttrConfig>("EquipID", "Level"),
+        ResBinTableDef.Of<EquipUpQualityConfig>("EquipID", "Quality"),
+        ResBinTableDef.Of<RoleWeaponAnimPathConfig>("ModelID", "WeaponType"),
+        ResBinTableDef.Of<FashionConfig>("FashionID"),
+        ResBinTableDef.Of<FashionUpQualityConfig>("FashionID", "FashionStar"),
+        ResBinTableDef.Of<FashionYuanfenConfig>("YuanfenID", "YuanfenLevel"),
+        ResBinTableDef.Of<FashionRangeConfig>("FashionID"),
+        ResBinTableDef.Of<AttrDataConfig>("AttrID"),
+        // Only the first row counts; further rows are harmless.
+        ResBinTableDef.Of<DefaultAttConfig>(),
+        ResBinTableDef.Of<PlayerExpConfig>("Level"),
+        ResBinTableDef.Of<TalentBaseConfig>("TalentID"),
+        ResBinTableDef.Of<TalentUpLevelConfig>("TalentID", "Level"),
     ];
 }

@@ -9,6 +9,10 @@ using Client.Framework.Util;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 using Client.Protocol.Records.Login;
+using Client.Session.Attributes;
+using Client.Session.Fashion;
+using Client.Session.Items;
+using Client.Session.Talent;
 using Client.Startup.Core;
 
 namespace Client.Session.Player;
@@ -17,7 +21,7 @@ namespace Client.Session.Player;
 /// The logged-in role. Only server messages change it, and every change a window shows raises its event, so
 /// windows refresh themselves; features read it through the data centre and keep no copy.
 /// </summary>
-public sealed class PlayerData
+public sealed class PlayerData : IMainPlayer
 {
     private const int PlatformMsgLevel = 5;
     private const int PlatformMsgDiamond = 8;
@@ -27,12 +31,23 @@ public sealed class PlayerData
     private uint m_diamond;
     private bool m_inited;
     private CSNotifyBagSizeData? m_bagSizeData;
+    private readonly PlayerSections m_subRecords;
 
-    public PlayerData(IPlayerSections sections, IPlayerFeatureServices features)
+    /// <param name="sections">Replaces the application of the sub-records' sections (tests); by default they apply themselves.</param>
+    public PlayerData(IPlayerFeatureServices features, IChapterCatalog chapters, Func<PlayerData, IPlayerSections>? sections = null)
     {
-        Sections = sections;
+        m_subRecords = new PlayerSections(chapters);
         Features = features;
+        Sections = sections?.Invoke(this) ?? m_subRecords;
     }
+
+    public PlayerLevelData LevelData => m_subRecords.LevelData;
+    public PlayerEquipData EquipData => m_subRecords.EquipData;
+    public PlayerFashionData FashionData => m_subRecords.FashionData;
+    public PlayerTalentData TalentData => m_subRecords.TalentData;
+    public PlayerPetData PetData => m_subRecords.PetData;
+    public ActorAttrImpactMgr AttrImpactMgr => m_subRecords.AttrImpactMgr;
+    public GameActorAttrData AttrData => m_subRecords.AttrData;
 
     public uint roleNo { get; set; }
     public ulong roleid { get; set; }
@@ -280,6 +295,17 @@ public sealed class PlayerData
     public void UpdateBagSize(CSNotifyBagSizeData data) => m_bagSizeData = data;
 
     public void UpdateWingFashionID(uint fashionID) => WingFashionID = fashionID;
+
+    public void SetFightPetGID(uint firstFightPetGID, uint secondFightPetGID) =>
+        PetData.SetFightPetGID(firstFightPetGID, secondFightPetGID, needNotify: false);
+
+    /// <summary>The leading finished levels of the chapter; the difficulty is not consulted.</summary>
+    public int GetMaxPassStage(LevelDifficultType difficult, int chapterId) => LevelData.GetMaxPassStage(chapterId);
+
+    public int GetCurUnlockChapterID(LevelDifficultType difficult, ChapterType type, bool isNeedDefault) =>
+        LevelData.GetCurrentMaxChapterId(difficult, type, isNeedDefault);
+
+    public int GetLeadStudentBootyCount() => LevelData.LeadStudentBootyCount;
 
     public void UpdateSuiJiaoYin(uint suiJiaoYin)
     {

@@ -1,5 +1,3 @@
-using Client.Startup.Util;
-
 namespace Client.Session.Save;
 
 /// <summary>Per-role choices; its key ends with the role id, so each role on the device has its own.</summary>
@@ -14,27 +12,15 @@ public sealed class ActorSaveData : BaseClientData
     public int LastDailyAutoShowTime;
     public int LastSubscribeTime;
 
-    public override void Serialize(QJsonData json)
+    protected override void Members(SaveMembers members)
     {
-        json.AddDictData("LastSelectChapterID", LastSelectLevelID);
-        json.AddDictData("LastSelectDifficult", LastSelectDifficult);
-        json.AddDictData("HavePassGuide", HavePassGuide);
-        json.AddDictData("IsNeedShowFirstCharge", IsNeedShowFirstCharge);
-        json.AddDictData("CurCustomBossID", CurCustomBossID);
-        json.AddDictData("LastClickXiaKeRoadTime", LastClickXiaKeRoadTime);
-        json.AddDictData("LastDailyAutoShowTime", LastDailyAutoShowTime);
-        json.AddDictData("LastSubscribeTime", LastSubscribeTime);
-    }
-
-    public override void Deserialize(SaveJsonReader json)
-    {
-        LastSelectLevelID = json.Int("LastSelectChapterID");
-        LastSelectDifficult = json.Int("LastSelectDifficult");
-        HavePassGuide = json.Int("HavePassGuide");
-        IsNeedShowFirstCharge = json.Int("IsNeedShowFirstCharge");
-        CurCustomBossID = json.Int("CurCustomBossID");
-        LastClickXiaKeRoadTime = json.Int("LastClickXiaKeRoadTime");
-        LastDailyAutoShowTime = json.Int("LastDailyAutoShowTime");
-        LastSubscribeTime = json.Int("LastSubscribeTime");
+        members.Int("LastSelectChapterID", ref LastSelectLevelID);
+        members.Int("LastSelectDifficult", ref LastSelectDifficult);
+        members.Int("HavePassGuide", ref HavePassGuide);
+        members.Int("IsNeedShowFirstCharge", ref IsNeedShowFirstCharge);
+        members.Int("CurCustomBossID", ref CurCustomBossID);
+        members.Int("LastClickXiaKeRoadTime", ref LastClickXiaKeRoadTime);
+        members.Int("LastDailyAutoShowTime", ref LastDailyAutoShowTime);
+        members.Int("LastSubscribeTime", ref LastSubscribeTime);
     }
 }

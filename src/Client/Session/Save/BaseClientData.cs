@@ -15,10 +15,15 @@ public abstract class BaseClientData
     public string ConfigName => m_configName;
 
     /// <summary>Adds the record's members, in their order, to an empty JSON object.</summary>
-    public abstract void Serialize(QJsonData json);
+    public virtual void Serialize(QJsonData json) => Members(SaveMembers.Writing(json));
 
     /// <summary>Reads the members back; the reader notes a member of the wrong type.</summary>
-    public abstract void Deserialize(SaveJsonReader json);
+    public virtual void Deserialize(SaveJsonReader json) => Members(SaveMembers.Reading(json));
+
+    /// <summary>The plain members in their stored order, for records whose members need no reading rule of their own.</summary>
+    protected virtual void Members(SaveMembers members)
+    {
+    }
 
     /// <summary>Stores the key and loads; false when the stored record is damaged and the caller must keep defaults.</summary>
     public bool Init(string configName)

@@ -1,37 +1,42 @@
-using Client.Startup.Util;
+using Client.Framework.Localisation;
+using Client.Framework.Log;
 
 namespace Client.Session.Save;
 
-/// <summary>Device-wide flags: privacy consent, language, log switch and two kept equipment filters.</summary>
-public sealed class CommFlagSaveData : BaseClientData
+/// <summary>
+/// Device-wide flags: privacy consent, language, log switch and two kept equipment filters. It is the store of the
+/// logger's switch and of the chosen language, which the start-up wiring hands to those two.
+/// </summary>
+public sealed class CommFlagSaveData : BaseClientData, ILogCloseFlagStore, ILanguageSaveStore
 {
     public int Login_IsFirstOpenUserPrivacy;
     public int Login_SetAgreeUserPrivacy;
     public int Equip_DecomposePinJie = -1;
     public int Equip_DecomposeQuality = -1;
     public int Select_Language_Type;
-    public int QLogger_IsCloseLog2;
+    private int m_closeLog;
+
+    public int QLogger_IsCloseLog2
+    {
+        get => m_closeLog;
+        set => m_closeLog = value;
+    }
     public int HideBattleGm;
 
-    public override void Serialize(QJsonData json)
+    public void SaveSelectLanguage(ResLanguageType language)
     {
-        json.AddDictData("Login_IsFirstOpenUserPrivacy", Login_IsFirstOpenUserPrivacy);
-        json.AddDictData("Login_SetAgreeUserPrivacy", Login_SetAgreeUserPrivacy);
-        json.AddDictData("Equip_DecomposePinJie", Equip_DecomposePinJie);
-        json.AddDictData("Equip_DecomposeQuality", Equip_DecomposeQuality);
-        json.AddDictData("Select_Language_Type", Select_Language_Type);
-        json.AddDictData("QLogger_IsCloseLog2", QLogger_IsCloseLog2);
-        json.AddDictData("HideBattleGm", HideBattleGm);
+        Select_Language_Type = (int)language;
+        Save();
     }
 
-    public override void Deserialize(SaveJsonReader json)
+    protected override void Members(SaveMembers members)
     {
-        Login_IsFirstOpenUserPrivacy = json.Int("Login_IsFirstOpenUserPrivacy");
-        Login_SetAgreeUserPrivacy = json.Int("Login_SetAgreeUserPrivacy");
-        Equip_DecomposePinJie = json.Int("Equip_DecomposePinJie");
-        Equip_DecomposeQuality = json.Int("Equip_DecomposeQuality");
-        Select_Language_Type = json.Int("Select_Language_Type");
-        QLogger_IsCloseLog2 = json.Int("QLogger_IsCloseLog2");
-        HideBattleGm = json.Int("HideBattleGm");
+        members.Int("Login_IsFirstOpenUserPrivacy", ref Login_IsFirstOpenUserPrivacy);
+        members.Int("Login_SetAgreeUserPrivacy", ref Login_SetAgreeUserPrivacy);
+        members.Int("Equip_DecomposePinJie", ref Equip_DecomposePinJie);
+        members.Int("Equip_DecomposeQuality", ref Equip_DecomposeQuality);
+        members.Int("Select_Language_Type", ref Select_Language_Type);
+        members.Int("QLogger_IsCloseLog2", ref m_closeLog);
+        members.Int("HideBattleGm", ref HideBattleGm);
     }
 }

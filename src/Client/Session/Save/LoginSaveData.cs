@@ -1,5 +1,3 @@
-using Client.Startup.Util;
-
 namespace Client.Session.Save;
 
 /// <summary>The last world entered and the role's last logout time.</summary>
@@ -10,20 +8,12 @@ public sealed class LoginSaveData : BaseClientData
     public int m_lastLoginTime;
     public int m_switchLoginSvrId = -1;
 
-    public override void Serialize(QJsonData json)
-    {
-        json.AddDictData("uin", m_uin);
-        json.AddDictData("last_login_svr", m_lastLoginSvrId);
-        json.AddDictData("last_login_time", m_lastLoginTime);
-        json.AddDictData("switch_login_svr", m_switchLoginSvrId);
-    }
-
     // A missing member reads as 0, not as its default: a stored record without "last_login_svr" gives world 0.
-    public override void Deserialize(SaveJsonReader json)
+    protected override void Members(SaveMembers members)
     {
-        m_uin = unchecked((uint)json.Int("uin"));
-        m_lastLoginSvrId = json.Int("last_login_svr");
-        m_lastLoginTime = json.Int("last_login_time");
-        m_switchLoginSvrId = json.Int("switch_login_svr");
+        members.UInt("uin", ref m_uin);
+        members.Int("last_login_svr", ref m_lastLoginSvrId);
+        members.Int("last_login_time", ref m_lastLoginTime);
+        members.Int("switch_login_svr", ref m_switchLoginSvrId);
     }
 }

@@ -16,7 +16,7 @@ public sealed class PlayerDataTests : StaticsTest
     private readonly FakeQenLib _platform = new();
     private readonly Features _features = new();
     private readonly TableFixture _tables;
-    private readonly PlayerData _player;
+    private PlayerData? _created;
 
     public PlayerDataTests()
     {
@@ -26,8 +26,11 @@ public sealed class PlayerDataTests : StaticsTest
         _ = new SessionEventLog(_log);
         ClientServices.Tips = new Tips(_tips);
         QQenLib.RegistImp(_platform);
-        _player = new PlayerData(new RecordingPlayerSections(_log) { TalentPoints = 16 }, _features);
     }
+
+    // Made on first use, after a test has built its tables: the sub-records read configuration when they are made.
+    private PlayerData _player =>
+        _created ??= new PlayerData(_features, NoChapterCatalog.Instance, _ => new RecordingPlayerSections(_log) { TalentPoints = 16 });
 
     public override void Dispose()
     {

@@ -262,4 +262,13 @@ public sealed class ClientSaveDataTests : StaticsTest
         ClientSaveData.DeviceId = static () => "other";
         Assert.Equal(-1, ClientSaveData.GetSaveData<LoginSaveData>().m_lastLoginSvrId);
     }
+
+    [Fact]
+    public void The_flag_record_keeps_the_chosen_language_and_the_log_switch()
+    {
+        CommFlagSaveData flags = ClientSaveData.GetSaveData<CommFlagSaveData>();
+        ((Client.Framework.Localisation.ILanguageSaveStore)flags).SaveSelectLanguage(Client.Framework.Localisation.ResLanguageType.RES_LANGUAGE_TYPE_EN);
+        Assert.Equal("""{"Login_IsFirstOpenUserPrivacy":0,"Login_SetAgreeUserPrivacy":0,"Equip_DecomposePinJie":-1,"Equip_DecomposeQuality":-1,"Select_Language_Type":1,"QLogger_IsCloseLog2":0,"HideBattleGm":0}""",
+            PlayerPrefs.GetString(flags.ConfigName));
+    }
 }
