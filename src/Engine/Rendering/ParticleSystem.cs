@@ -201,6 +201,7 @@ public sealed class ParticleSystem : Renderer
         };
         ViewProjection view = draws.View;
         float ppu = view.PixelsPerUnit(Transform.Position);
+        Span<MeshVertex> mesh = draws.Mesh(command, ParticleCount * 6);
         for (int i = 0; i < ParticleCount; i++)
         {
             ref Particle p = ref _particles[i];
@@ -208,8 +209,8 @@ public sealed class ParticleSystem : Renderer
             float half = (StartSize + (EndSize - StartSize) * f) * ppu * 0.5f;
             Vector2 c = view.WorldToDesign(p.Position);
             Color color = Color.Lerp(StartColor, EndColor, f) * shade.Tint;
-            draws.Quad(command, c + new Vector2(-half, -half), c + new Vector2(half, -half), c + new Vector2(half, half), c + new Vector2(-half, half),
-                Vector2.Zero, Vector2.One, color);
+            DrawList.WriteQuad(mesh.Slice(i * 6, 6), command.Effect, c + new Vector2(-half, -half), c + new Vector2(half, -half), c + new Vector2(half, half),
+                c + new Vector2(-half, half), Vector2.Zero, Vector2.One, color);
         }
     }
 

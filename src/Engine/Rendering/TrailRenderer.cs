@@ -18,6 +18,8 @@ public sealed class TrailRenderer : Renderer
     private readonly double[] _times = new double[MaxPoints];
     private readonly Vector3[] _draw = new Vector3[MaxPoints + 1];
     private int _first;
+    private Vector3 _last;
+    private bool _hasLast;
 
     /// <summary>Seconds a point stays.</summary>
     public float Time { get; set; } = 0.5f;
@@ -61,6 +63,7 @@ public sealed class TrailRenderer : Renderer
     {
         PositionCount = 0;
         _first = 0;
+        _hasLast = false;
     }
 
     /// <inheritdoc />
@@ -82,10 +85,14 @@ public sealed class TrailRenderer : Renderer
         }
 
         Vector3 here = Transform.Position;
-        if (PositionCount > 0 && Vector3.Distance(GetPosition(PositionCount - 1), here) < MinVertexDistance)
+        // Measured from the last point recorded, expired or not: an object standing still adds nothing.
+        if (_hasLast && Vector3.Distance(_last, here) < MinVertexDistance)
         {
             return;
         }
+
+        _last = here;
+        _hasLast = true;
 
         if (PositionCount == MaxPoints)
         {
