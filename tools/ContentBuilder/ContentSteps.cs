@@ -11,6 +11,7 @@ public static class ContentSteps
         new Levels.LevelLayoutsStep(),
         new Skills.SkillDispStep(),
         new Text.BindTextStep(),
+        new Art.WorldArtStep(),
         // Last two: pack resources/** and what the steps before them built under Config/ into bundles and the
         // package, then into the built-in store.
         new Bundles.BundleStep(),

@@ -91,6 +91,7 @@ public sealed class BundleStep : IContentStep
         PackAtlases(found, errors);
         // What earlier steps built (tables, lookup tables) is served from bundles too.
         AddTree(Path.Combine(outDir, "Config"), "Config/", "(built) Config/", found);
+        AddTree(Path.Combine(outDir, "Art"), "Art/", "(built) Art/", found);
         var result = new List<SourceAsset>();
         var seen = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (SourceAsset asset in found.OrderBy(a => a.ProjectPath, StringComparer.Ordinal))
