@@ -49,7 +49,7 @@ internal static class Program
         // popups' timers past what the picture is meant to show.
         IClock clock = options.ScreenshotPath is null ? new StopwatchClock() : new ManualClock();
         using var host = new EngineHost(clock, backend, backend);
-        SceneManager.LoadScene(ScenesSetup.FirstScene);
+        SceneManager.LoadScene(options.SceneDemo ? SceneDemo.SceneName : ScenesSetup.FirstScene);
         host.Run(options.Frames);
 
         return options.ScreenshotPath is null || backend.ScreenshotTaken ? 0 : 1;
