@@ -45,4 +45,15 @@ public sealed class SceneDemoScreenshotTests
         int green = Count(210, 650, 330, 770, c => c.Green > 200 && c.Red > 100 && c.Blue > 120);
         Assert.InRange(green, 30, 120 * 120);
     }
+
+    [VirtualDisplayFact]
+    public void TranslucentDrawsBlendOverWhatIsBehindWithoutDarkening()
+    {
+        // The shield (#4080ff at a quarter) around world (-1.6, -0.6) lies over the sky: inside it the sky beside
+        // it, a quarter of the way to the shield's blue.
+        SKColor sky = s_shot.Value.GetPixel(170, 555);
+        SKColor inside = s_shot.Value.GetPixel(125, 555);
+        byte Mix(byte under, byte over) => (byte)((under * 3 + over) / 4);
+        Assert.True(ProgramScreenshot.Near(inside, Mix(sky.Red, 0x40), Mix(sky.Green, 0x80), Mix(sky.Blue, 0xff), 10), $"inside {inside}, sky {sky}");
+    }
 }
