@@ -39,12 +39,13 @@ public sealed class DrawList
         var b = new MeshVertex(tr, new Vector2(uvMax.X, uvMin.Y), color, rect);
         var c = new MeshVertex(br, uvMax, color, rect);
         var d = new MeshVertex(bl, new Vector2(uvMin.X, uvMax.Y), color, rect);
+        // (a b c) (c d a): the order the window sends as one quad.
         v[0] = a;
         v[1] = b;
         v[2] = c;
-        v[3] = a;
-        v[4] = c;
-        v[5] = d;
+        v[3] = c;
+        v[4] = d;
+        v[5] = a;
     }
 
     /// <summary>The draw at an index.</summary>

@@ -39,9 +39,9 @@ internal static class LineStrip
             v[k] = p0;
             v[k + 1] = p1;
             v[k + 2] = p2;
-            v[k + 3] = p0;
-            v[k + 4] = p2;
-            v[k + 5] = p3;
+            v[k + 3] = p2;
+            v[k + 4] = p3;
+            v[k + 5] = p0;
             a = b;
         }
     }

@@ -32,7 +32,7 @@ public sealed class LineAndTrailTests : EngineTestBase
         WorldSpriteTests.Near(new Vector2(270, 490), v[0].Position);
         WorldSpriteTests.Near(new Vector2(370, 490), v[1].Position);
         WorldSpriteTests.Near(new Vector2(370, 470), v[2].Position);
-        WorldSpriteTests.Near(new Vector2(270, 470), v[5].Position);
+        WorldSpriteTests.Near(new Vector2(270, 470), v[4].Position);
         // The second segment runs up the screen: its width lies along x.
         WorldSpriteTests.Near(new Vector2(380, 480), v[6].Position);
         WorldSpriteTests.Near(new Vector2(360, 380), v[8].Position);

@@ -47,7 +47,7 @@ public sealed class WorldSpriteTests : EngineTestBase
         Near(new Vector2(320, 355), v[0].Position);
         Near(new Vector2(420, 355), v[1].Position);
         Near(new Vector2(420, 405), v[2].Position);
-        Near(new Vector2(320, 405), v[5].Position);
+        Near(new Vector2(320, 405), v[4].Position);
         Assert.Equal(Vector2.Zero, v[0].Uv);
         Assert.Equal(Vector2.One, v[2].Uv);
         Assert.Equal(1f, r.SpriteWidth);
