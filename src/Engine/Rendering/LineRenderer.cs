@@ -98,7 +98,7 @@ public sealed class LineRenderer : Renderer
         }
 
         SpriteShading shade = Shade(Color.White);
-        var command = new DrawCommand { Kind = DrawKind.Mesh, Texture = Texture is { IsReleased: false } t ? t : Graphics.WhiteTexture, Color = shade.Tint, Order = SortingOrder };
+        DrawCommand command = MeshDraw(Texture, shade);
         LineStrip.Draw(draws, command, _world.AsSpan(0, n), StartWidth * WidthMultiplier, EndWidth * WidthMultiplier, StartColor, EndColor);
     }
 }

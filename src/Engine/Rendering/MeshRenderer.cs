@@ -30,7 +30,6 @@ public sealed class MeshRenderer : Renderer
             return;
         }
 
-        Texture texture = Texture is { IsReleased: false } t ? t : Graphics.WhiteTexture;
         SpriteShading shade = Shade(Color);
         ReadOnlySpan<Vector3> vertices = mesh.VertexSpan;
         ReadOnlySpan<int> triangles = mesh.TriangleSpan;
@@ -38,16 +37,7 @@ public sealed class MeshRenderer : Renderer
         Quaternion rotation = Transform.Rotation;
         Vector3 scale = Transform.LossyScale;
         ViewProjection view = draws.View;
-        Span<MeshVertex> output = draws.Mesh(new DrawCommand
-        {
-            Kind = DrawKind.Mesh,
-            Texture = texture,
-            Color = shade.Tint,
-            Effect = shade.Effect == MeshEffect.Outline ? MeshEffect.None : shade.Effect,
-            EffectColor = shade.EffectColor,
-            EffectWidth = shade.Effect == MeshEffect.Outline ? 0f : shade.EffectAmount,
-            Order = SortingOrder,
-        }, triangles.Length);
+        Span<MeshVertex> output = draws.Mesh(MeshDraw(Texture, shade), triangles.Length);
         for (int i = 0; i < triangles.Length; i++)
         {
             int v = triangles[i];

@@ -187,18 +187,8 @@ public sealed class ParticleSystem : Renderer
             return;
         }
 
-        Texture texture = Texture is { IsReleased: false } t ? t : Graphics.WhiteTexture;
         SpriteShading shade = Shade(Color.White);
-        var command = new DrawCommand
-        {
-            Kind = DrawKind.Mesh,
-            Texture = texture,
-            Color = shade.Tint,
-            Effect = shade.Effect == MeshEffect.Outline ? MeshEffect.None : shade.Effect,
-            EffectColor = shade.EffectColor,
-            EffectWidth = shade.Effect == MeshEffect.Outline ? 0f : shade.EffectAmount,
-            Order = SortingOrder,
-        };
+        DrawCommand command = MeshDraw(Texture, shade);
         ViewProjection view = draws.View;
         float ppu = view.PixelsPerUnit(Transform.Position);
         Span<MeshVertex> mesh = draws.Mesh(command, ParticleCount * 6);

@@ -70,6 +70,25 @@ public abstract class Renderer : Component
     }
 
     /// <summary>
+    /// A mesh draw of this renderer: texture (the white texture when null or released), shading and sorting order.
+    /// Without <paramref name="outline"/> an outline is left out (it needs the region of a single picture).
+    /// </summary>
+    protected DrawCommand MeshDraw(Texture? texture, in SpriteShading shade, bool outline = false)
+    {
+        bool drop = !outline && shade.Effect == MeshEffect.Outline;
+        return new DrawCommand
+        {
+            Kind = DrawKind.Mesh,
+            Texture = texture is { IsReleased: false } ? texture : Graphics.WhiteTexture,
+            Color = shade.Tint,
+            Effect = drop ? MeshEffect.None : shade.Effect,
+            EffectColor = drop ? default : shade.EffectColor,
+            EffectWidth = drop ? 0f : shade.EffectAmount,
+            Order = SortingOrder,
+        };
+    }
+
+    /// <summary>
     /// The shading of this renderer's draws from its property values, then its first material: tint ("_Color"
     /// times <paramref name="color"/>) and one effect, outline before highlight before grey.
     /// </summary>

@@ -89,16 +89,7 @@ public sealed class SpriteRenderer : Renderer
         Vector2 worldSize = Size ?? new Vector2(px.Width, px.Height) / PixelsPerUnit;
         Vector2 pivot = _sprite?.Pivot ?? new Vector2(0.5f, 0.5f);
         Quaternion rotation = Transform.Rotation;
-        var command = new DrawCommand
-        {
-            Kind = DrawKind.Mesh,
-            Texture = Texture,
-            Color = shade.Tint,
-            Effect = shade.Effect,
-            EffectColor = shade.EffectColor,
-            EffectWidth = shade.EffectAmount,
-            Order = SortingOrder,
-        };
+        DrawCommand command = MeshDraw(Texture, shade, outline: true);
         (Vector2 uvMin, Vector2 uvMax) = UvRange();
         // Texture rows run from the top: uv min is the top-left of the region.
         var uvTopLeft = new Vector2(uvMin.X, uvMax.Y);

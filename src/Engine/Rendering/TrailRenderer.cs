@@ -123,7 +123,7 @@ public sealed class TrailRenderer : Renderer
         }
 
         SpriteShading shade = Shade(Color.White);
-        var command = new DrawCommand { Kind = DrawKind.Mesh, Texture = Texture is { IsReleased: false } t ? t : Graphics.WhiteTexture, Color = shade.Tint, Order = SortingOrder };
+        DrawCommand command = MeshDraw(Texture, shade);
         LineStrip.Draw(draws, command, _draw.AsSpan(0, n), StartWidth * WidthMultiplier, EndWidth * WidthMultiplier, StartColor, EndColor);
     }
 }

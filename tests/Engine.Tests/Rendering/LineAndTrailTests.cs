@@ -6,13 +6,7 @@ namespace Engine.Tests;
 // An orthographic camera of size 4.8 shows 100 pixels per unit with the world origin at (270, 480).
 public sealed class LineAndTrailTests : EngineTestBase
 {
-    private void AddCamera()
-    {
-        var camera = new GameObject("cam").AddComponent<Camera>();
-        camera.Orthographic = true;
-        camera.OrthographicSize = 4.8f;
-        camera.Transform.Position = new Vector3(0, 0, -10);
-    }
+    private static void AddCamera() => WorldCamera.Add();
 
     private ReadOnlySpan<MeshVertex> Mesh(int draw) => Backend.Vertices.Slice(Backend.Draws[draw].VertexStart, Backend.Draws[draw].VertexCount);
 

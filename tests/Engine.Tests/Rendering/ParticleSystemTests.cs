@@ -133,10 +133,7 @@ public sealed class ParticleSystemTests : EngineTestBase
     [Fact]
     public void ParticlesAreQuadsOfTheirSizeWithColourOverLife()
     {
-        var camera = new GameObject("cam").AddComponent<Camera>();
-        camera.Orthographic = true;
-        camera.OrthographicSize = 4.8f;
-        camera.Transform.Position = new Vector3(0, 0, -10);
+        WorldCamera.Add();
         ParticleSystem ps = Make();
         ps.StartSpeed = 0;
         ps.StartSize = 0.2f;

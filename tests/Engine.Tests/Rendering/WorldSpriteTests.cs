@@ -8,14 +8,7 @@ namespace Engine.Tests;
 // world origin at the target's centre (270, 480).
 public sealed class WorldSpriteTests : EngineTestBase
 {
-    private Camera AddCamera()
-    {
-        var camera = new GameObject("battle").AddComponent<Camera>();
-        camera.Orthographic = true;
-        camera.OrthographicSize = 4.8f;
-        camera.Transform.Position = new Vector3(0, 0, -10);
-        return camera;
-    }
+    private static void AddCamera() => WorldCamera.Add();
 
     private SpriteRenderer AddSprite(Vector3 position, int width = 100, int height = 50)
     {
