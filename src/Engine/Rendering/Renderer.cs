@@ -6,8 +6,8 @@ namespace Engine.Rendering;
 /// <summary>
 /// A component that draws. Each active camera whose culling mask holds the object's layer asks every active,
 /// enabled renderer to add its draws, back to front: by sorting layer, then <see cref="SortingOrder"/>, then
-/// creation. Renderers under a <see cref="SortingGroup"/> sort as one at the outermost group's layer and order
-/// (and creation), and by their own keys inside it.
+/// creation. Renderers under a <see cref="SortingGroup"/> sort as one at the outermost group's layer, order and
+/// creation, and inside it by their own keys (the group's late update gives them its order, so creation decides).
 /// </summary>
 public abstract class Renderer : Component
 {

@@ -81,7 +81,8 @@ public sealed class SpriteRenderer : Renderer
             Vector2 size = Size ?? new Vector2(px.Width, px.Height);
             float w = size.X * scale.X;
             float h = size.Y * scale.Y;
-            RectF source = new(FlipX ? px.X + px.Width : px.X, FlipY ? px.Y + px.Height : px.Y, FlipX ? -px.Width : px.Width, FlipY ? -px.Height : px.Height);
+            // A negative source size mirrors the region in place.
+            RectF source = px with { Width = FlipX ? -px.Width : px.Width, Height = FlipY ? -px.Height : px.Height };
             draws.Sprite(Texture, source, new RectF(position.X - w / 2, position.Y - h / 2, w, h), shade.Tint);
             return;
         }

@@ -63,6 +63,22 @@ public sealed class WorldSpriteTests : EngineTestBase
     }
 
     [Fact]
+    public void UnderAScreenCameraAFlipIsANegativeSourceSize()
+    {
+        new GameObject("cam").AddComponent<Camera>();
+        SpriteRenderer r = AddSprite(new Vector3(100, 100, 0));
+        r.Sprite = new Sprite("part", r.Texture, new RectF(10, 5, 20, 30));
+        r.FlipX = true;
+
+        Step();
+
+        DrawCommand d = Assert.Single(Backend.Draws);
+        Assert.Equal(DrawKind.Sprite, d.Kind);
+        Assert.Equal(new RectF(10, 5, -20, 30), d.Source);
+        Assert.Equal(new RectF(90, 85, 20, 30), d.Rect);
+    }
+
+    [Fact]
     public void SlicedSpriteKeepsItsBorderAtItsOwnSize()
     {
         AddCamera();
