@@ -81,6 +81,7 @@ public sealed class AssetBundle
         BundleAssetKind.Texture => typeof(Texture),
         BundleAssetKind.Template => typeof(SceneTemplate),
         BundleAssetKind.Sprite => typeof(UI.Graphics.Sprite),
+        BundleAssetKind.Animation => typeof(Animation.AnimationAsset),
         _ => null,
     };
 
@@ -104,14 +105,15 @@ public sealed class AssetBundle
             return null;
         }
 
-        if (type is not null && !type.IsAssignableFrom(assetType))
+        // One kind can hold several types (animation assets): a type below the kind's is checked on the asset.
+        if (type is not null && !type.IsAssignableFrom(assetType) && !assetType.IsAssignableFrom(type))
         {
             return null;
         }
 
         if (_loaded.TryGetValue(name, out object? cached))
         {
-            return cached;
+            return type is null || type.IsInstanceOfType(cached) ? cached : null;
         }
 
         object? asset = Create(name, entry, out error);
@@ -123,7 +125,7 @@ public sealed class AssetBundle
         }
 
         _loaded[name] = asset;
-        return asset;
+        return type is null || type.IsInstanceOfType(asset) ? asset : null;
     }
 
     /// <summary><see cref="LoadAsset(string, Type?, out string?)"/> without the error text.</summary>
@@ -208,6 +210,8 @@ public sealed class AssetBundle
                 return root is null ? null : new SceneTemplate(name, root, ResolveOwnTexture) { DefaultSpriteResolver = ResolveOwnSprite };
             case BundleAssetKind.Sprite:
                 return SpriteEncoding.Decode(name, bytes, atlas => LoadAsset(atlas, typeof(Texture), out _) as Texture, out error);
+            case BundleAssetKind.Animation:
+                return Animation.AnimationAssetEncoding.Decode(name, bytes, region => ResolveRegion(name, region), out error);
             default:
                 error = $"kind {entry.Kind} cannot be loaded";
                 return null;
@@ -220,6 +224,19 @@ public sealed class AssetBundle
         int slash = path.LastIndexOf('/');
         string name = slash < 0 ? path : path[(slash + 1)..];
         return LoadAsset(name, typeof(Texture), out _) as Texture;
+    }
+
+    // A skeleton names its sprites by path from its own folder: the built-in store holds them under that full
+    // path, a bundle under the last part.
+    private UI.Graphics.Sprite? ResolveRegion(string owner, string region)
+    {
+        int slash = owner.LastIndexOf('/');
+        if (slash >= 0 && LoadAsset(owner[..(slash + 1)] + region, typeof(UI.Graphics.Sprite), out _) is UI.Graphics.Sprite full)
+        {
+            return full;
+        }
+
+        return ResolveOwnSprite(region);
     }
 
     private UI.Graphics.Sprite? ResolveOwnSprite(string path)

@@ -150,7 +150,7 @@ public sealed class BundleStepTests : IDisposable
         while (!File.Exists(Path.Combine(repo, "Jianghu.slnx")))
             repo = Path.GetDirectoryName(repo)!;
         var err = new StringWriter();
-        int rc = ContentBuild.Run(Path.Combine(repo, "content"), Path.Combine(_root, "sample"), new StringWriter(), err, [new BundleStep()]);
+        int rc = ContentBuild.Run(Path.Combine(repo, "content"), Path.Combine(_root, "sample"), new StringWriter(), err, [new ContentBuilder.Art.GeneratedArt(), new BundleStep()]);
         Assert.True(rc == 0, err.ToString());
         Assert.True(File.Exists(Path.Combine(_root, "sample", BundleStep.PackagePath)));
     }

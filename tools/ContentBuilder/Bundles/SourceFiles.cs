@@ -20,6 +20,8 @@ public static class SourceFiles
             resourcePath = rel[..^TemplateExt.Length];
             return BundleAssetKind.Template;
         }
+        if (AnimationSources.Classify(rel, out resourcePath))
+            return BundleAssetKind.Animation;
         int dot = rel.LastIndexOf('.');
         resourcePath = dot > rel.LastIndexOf('/') ? rel[..dot] : rel;
         return lower.EndsWith(".png", StringComparison.Ordinal) ? BundleAssetKind.Texture : BundleAssetKind.Bytes;
