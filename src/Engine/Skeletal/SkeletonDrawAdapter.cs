@@ -62,7 +62,9 @@ internal static class SkeletonDrawAdapter
                 float sx = bone.A * ax + bone.B * ay + bone.WorldX;
                 float sy = bone.C * ax + bone.D * ay + bone.WorldY;
                 Vector3 world = position + Vector3.Transform(scale * new Vector3(sx, sy, 0), rotation);
-                return new MeshVertex(new Vector2(world.X - draws.Origin.X, -world.Y - draws.Origin.Y), new Vector2(u, w), tint);
+                // A projecting camera (the battle camera) places world points itself.
+                Vector2 p = draws.View.IsProjected ? draws.View.WorldToDesign(world) : new Vector2(world.X - draws.Origin.X, -world.Y - draws.Origin.Y);
+                return new MeshVertex(p, new Vector2(u, w), tint);
             }
         }
     }
