@@ -7,7 +7,8 @@ namespace Desktop;
 
 /// <summary>
 /// The world scene demo: the generated map tiles, background, weapons, collectibles, hit and buff effects,
-/// particles, a trail and a line, animating under an orthographic battle camera below "CameraRoot".
+/// particles, a trail and a line, the skeletal hero and boss and frame-sprite monsters, animating under an
+/// orthographic battle camera below "CameraRoot".
 /// The camera shows 100 pixels per world unit with the world origin at the centre of the 540x960 view.
 /// </summary>
 internal static class SceneDemo
@@ -104,6 +105,7 @@ internal static class SceneDemo
         line.StartColor = new Color(160, 220, 255);
         line.EndColor = new Color(255, 255, 255, 120);
         line.GameObject.AddComponent<DemoLightning>().Set(new Vector3(-2f, 3.8f, 0), new Vector3(2f, 3.2f, 0));
+        SceneDemoActors.Add(contentFolder);
     }
 
     private static SpriteRenderer Sprite(ArtFolder art, string name, Vector3 position, string layer)

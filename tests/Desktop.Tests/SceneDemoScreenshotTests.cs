@@ -56,4 +56,16 @@ public sealed class SceneDemoScreenshotTests
         byte Mix(byte under, byte over) => (byte)((under * 3 + over) / 4);
         Assert.True(ProgramScreenshot.Near(inside, Mix(sky.Red, 0x40), Mix(sky.Green, 0x80), Mix(sky.Blue, 0xff), 10), $"inside {inside}, sky {sky}");
     }
+
+    [VirtualDisplayFact]
+    public void TheSkeletalHeroAndBossAndTheFrameMonstersAreDrawn()
+    {
+        // The hero's blue coat around world (0.6, -0.7), the boss's red skin around (1.9, 0.1), a slime's green on the grass at (-1, -4.1).
+        int coat = Count(290, 490, 380, 610, c => c.Blue > 150 && c.Red < 120 && c.Blue > c.Green + 30);
+        int skin = Count(420, 450, 500, 520, c => c.Red > 170 && c.Green < 110 && c.Blue < 110);
+        int slime = Count(140, 860, 200, 910, c => c.Green > 180 && c.Red < 150 && c.Blue < 150);
+        Assert.True(coat > 400, $"hero coat pixels {coat}");
+        Assert.True(skin > 200, $"boss skin pixels {skin}");
+        Assert.True(slime > 300, $"slime pixels {slime}");
+    }
 }
