@@ -1,10 +1,12 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Text.Json;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
 using Engine;
 using Engine.Raylib;
 using Engine.Rendering;
+using Engine.Skeletal;
 using Raylib_cs;
 using Transform = Engine.Transform;
 using RL = Raylib_cs.Raylib;
@@ -13,9 +15,9 @@ namespace Benchmarks;
 
 /// <summary>
 /// A world scene under an orthographic battle camera: 500 animated sprites, 2,000 particles (ten systems of 200)
-/// and 50 multi-sprite hierarchies (a turning parent with four sprites), one frame per operation: headless
-/// (the engine's work alone) and through the window, side by side with the same number of textured quads
-/// (2,700) drawn straight with Raylib (the baseline; the ratio is the figure). Allocated is bytes per frame.
+/// and 50 skeletal models (the sample hero running, one quad per slot), one frame per operation: headless (the
+/// engine's work alone) and through the window, side by side with the same number of textured quads drawn
+/// straight with Raylib (the baseline; the ratio is the figure). Allocated is bytes per frame.
 /// Run the window cases under the virtual display with the software renderer:
 /// LIBGL_ALWAYS_SOFTWARE=1 xvfb-run -a dotnet run -c Release --project bench/Benchmarks -- --filter '*WorldScene*'.
 /// The goal is 45 frames per second through the window; the cleanup prints the frames per second measured.
@@ -28,9 +30,10 @@ public class WorldSceneBenchmark
     public const int Sprites = 500;
     public const int ParticleSystems = 10;
     public const int ParticlesEach = 200;
-    public const int Hierarchies = 50;
-    public const int PartsEach = 4;
-    public const int Quads = Sprites + ParticleSystems * ParticlesEach + Hierarchies * PartsEach;
+    public const int Models = 50;
+
+    // One quad per slot of the hero's skeleton.
+    private static readonly int s_quads = Sprites + ParticleSystems * ParticlesEach + Models * HeroSkeleton(null).Slots.Length;
 
     private EngineHost? _host;
     private RaylibBackend? _window;
@@ -81,7 +84,7 @@ public class WorldSceneBenchmark
     {
         if (_frames > 0)
         {
-            Console.WriteLine($"// {Quads} quads: {_frames / _watch.Elapsed.TotalSeconds:F1} frames per second over {_frames} frames");
+            Console.WriteLine($"// {s_quads} quads: {_frames / _watch.Elapsed.TotalSeconds:F1} frames per second over {_frames} frames");
         }
 
         _host?.Shutdown();
@@ -154,7 +157,7 @@ public class WorldSceneBenchmark
         RL.BeginDrawing();
         RL.ClearBackground(new Raylib_cs.Color(20, 20, 30, 255));
         var source = new Rectangle(0, 0, 16, 16);
-        for (int i = 0; i < Quads; i++)
+        for (int i = 0; i < s_quads; i++)
         {
             float x = i * 37 % 540;
             float y = i * 53 % 960 + MathF.Sin(t + i) * 8f;
@@ -173,7 +176,7 @@ public class WorldSceneBenchmark
         byte[] pixels = Enumerable.Repeat((byte)200, 16 * 16 * 4).ToArray();
         Texture texture = Engine.Rendering.Graphics.CreateTexture(16, 16, pixels);
         var sprite = Engine.UI.Graphics.Sprite.Create("cell", texture);
-        var animated = new Transform[Sprites + Hierarchies];
+        var animated = new Transform[Sprites];
         for (int i = 0; i < Sprites; i++)
         {
             var go = new GameObject("S" + i);
@@ -184,21 +187,16 @@ public class WorldSceneBenchmark
             animated[i] = go.Transform;
         }
 
-        for (int h = 0; h < Hierarchies; h++)
+        SkeletonData hero = HeroSkeleton(sprite);
+        for (int m = 0; m < Models; m++)
         {
-            var parent = new GameObject("H" + h);
-            parent.Transform.Position = new Vector3(h % 10 * 0.5f - 2.4f, h / 10 * 1.5f - 3.5f, 0);
-            for (int p = 0; p < PartsEach; p++)
-            {
-                var part = new GameObject("P" + p);
-                part.Transform.SetParent(parent.Transform, false);
-                part.Transform.LocalPosition = new Vector3(p * 0.12f - 0.18f, p % 2 * 0.1f, 0);
-                var r = part.AddComponent<SpriteRenderer>();
-                r.Sprite = sprite;
-                r.SortingOrder = p;
-            }
-
-            animated[Sprites + h] = parent.Transform;
+            var go = new GameObject("M" + m);
+            go.Transform.Position = new Vector3(m % 10 * 0.5f - 2.4f, m / 10 * 1.5f - 3.5f, 0);
+            go.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1);
+            var anim = go.AddComponent<SkeletonAnimation>();
+            anim.SkeletonData = hero;
+            anim.AnimationName = "run";
+            anim.SortingOrder = m % 7;
         }
 
         for (int s = 0; s < ParticleSystems; s++)
@@ -218,7 +216,22 @@ public class WorldSceneBenchmark
         new GameObject("Animator").AddComponent<SceneMotion>().Targets = animated;
     }
 
-    /// <summary>Bobs the sprites and turns the hierarchies every frame, without allocating.</summary>
+    // The sample hero's skeleton, every part drawn with one sprite (null: no sprites, for counting its slots).
+    private static SkeletonData HeroSkeleton(Engine.UI.Graphics.Sprite? sprite)
+    {
+        DirectoryInfo? dir = new(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Jianghu.slnx")))
+        {
+            dir = dir.Parent;
+        }
+
+        string file = Path.Combine(dir?.FullName ?? ".", "content", "resources", "Actor", "Hero", "Hero.skel.json");
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip });
+        return SkeletonData.Parse("Hero", doc.RootElement, sprite is null ? null : _ => sprite, out IReadOnlyList<string> errors)
+            ?? throw new InvalidOperationException(file + ": " + string.Join("; ", errors));
+    }
+
+    /// <summary>Bobs the sprites every frame, without allocating.</summary>
     private sealed class SceneMotion : Component
     {
         public Transform[] Targets { get; set; } = [];
@@ -231,14 +244,7 @@ public class WorldSceneBenchmark
             float time = Time.ScaledTime;
             for (int i = 0; i < Targets.Length; i++)
             {
-                if (i < Sprites)
-                {
-                    Targets[i].Position = _home[i] + new Vector3(0, MathF.Sin(time * 2f + i) * 0.1f, 0);
-                }
-                else
-                {
-                    Targets[i].Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, time + i);
-                }
+                Targets[i].Position = _home[i] + new Vector3(0, MathF.Sin(time * 2f + i) * 0.1f, 0);
             }
         }
     }
