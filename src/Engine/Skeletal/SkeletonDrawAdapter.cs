@@ -35,26 +35,19 @@ internal static class SkeletonDrawAdapter
             Vector2 uvMin = sprite.UvMin;
             Vector2 uvMax = sprite.UvMax;
             UIMaterial? material = owner.MaterialOfAtlas(attachment.Atlas);
-            Span<MeshVertex> v = draws.Mesh(new DrawCommand
+            var command = new DrawCommand
             {
                 Kind = DrawKind.Mesh,
                 Texture = texture,
                 Color = tint,
                 Effect = material?.Effect ?? default,
                 Order = owner.SortingOrder,
-            }, 6);
-            MeshVertex bl = Corner(-hw, -hh, uvMin.X, uvMin.Y);
-            MeshVertex tl = Corner(-hw, hh, uvMin.X, uvMax.Y);
-            MeshVertex tr = Corner(hw, hh, uvMax.X, uvMax.Y);
-            MeshVertex br = Corner(hw, -hh, uvMax.X, uvMin.Y);
-            v[0] = bl;
-            v[1] = tl;
-            v[2] = tr;
-            v[3] = bl;
-            v[4] = tr;
-            v[5] = br;
+            };
+            // Sprite coordinates run from the lower-left (v of the bottom row) to the upper-right.
+            draws.Quad(command, Corner(-hw, hh), Corner(hw, hh), Corner(hw, -hh), Corner(-hw, -hh),
+                new Vector2(uvMin.X, uvMax.Y), new Vector2(uvMax.X, uvMin.Y), tint);
 
-            MeshVertex Corner(float cx, float cy, float u, float w)
+            Vector2 Corner(float cx, float cy)
             {
                 // Attachment space, then bone space, then skeleton space, then the object's world space.
                 float ax = attachment.X + cos * cx - sin * cy;
@@ -62,7 +55,8 @@ internal static class SkeletonDrawAdapter
                 float sx = bone.A * ax + bone.B * ay + bone.WorldX;
                 float sy = bone.C * ax + bone.D * ay + bone.WorldY;
                 Vector3 world = position + Vector3.Transform(scale * new Vector3(sx, sy, 0), rotation);
-                return new MeshVertex(new Vector2(world.X - draws.Origin.X, -world.Y - draws.Origin.Y), new Vector2(u, w), tint);
+                // A projecting camera (the battle camera) places world points itself.
+                return draws.View.IsProjected ? draws.View.WorldToDesign(world) : new Vector2(world.X - draws.Origin.X, -world.Y - draws.Origin.Y);
             }
         }
     }

@@ -106,10 +106,10 @@ public sealed class SkeletonAnimationTests : EngineTestBase
         Assert.Equal(2, meshes.Length);
         Assert.All(meshes, d => Assert.Equal(MeshEffect.Grey, d.Effect));
         Assert.All(meshes, d => Assert.Equal(4, d.Order));
-        // The body region is the top-left 4 x 2 of the 16 x 8 atlas.
+        // The body region is the top-left 4 x 2 of the 16 x 8 atlas: the quad's lower-left and upper-right corners.
         ReadOnlySpan<MeshVertex> v = Backend.Vertices;
-        Assert.Equal(new Vector2(0, 0.25f), v[0].Uv);
-        Assert.Equal(new Vector2(0.25f, 0), v[2].Uv);
+        Assert.Equal(new Vector2(0, 0.25f), v[4].Uv);
+        Assert.Equal(new Vector2(0.25f, 0), v[1].Uv);
 
         anim.ClearMaterialOverrides();
         Step();

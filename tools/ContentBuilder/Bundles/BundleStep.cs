@@ -96,6 +96,7 @@ public sealed class BundleStep : IContentStep
         PackAtlases(found, errors);
         // What earlier steps built (tables, lookup tables) is served from bundles too.
         AddTree(Path.Combine(outDir, "Config"), "Config/", "(built) Config/", found);
+        AddTree(Path.Combine(outDir, "Art"), "Art/", "(built) Art/", found);
         foreach (SourceAsset asset in found)
         {
             if (asset.Bytes is not null)
