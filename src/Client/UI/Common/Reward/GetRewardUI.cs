@@ -134,7 +134,7 @@ public sealed class GetRewardUI : UIWindow
     private IEnumerator InitRewardUI(BootyBaseShowDataList list)
     {
         foreach (RewardItemEx icon in m_rewardItem)
-            icon.sceneObject?.SetActive(false);
+            icon.Show(false);
 
         List<BootyBaseShowData> entries = SortByConfiguredQuality(list.List);
         int n = entries.Count;
@@ -146,9 +146,12 @@ public sealed class GetRewardUI : UIWindow
         }
         AdjustIconNum(m_rewardItem, n, m_rectRoot?.GameObject.Transform);
         foreach (RewardItemEx icon in m_rewardItem)
-            icon.sceneObject?.SetActive(false);
+            icon.Show(false);
 
-        yield return new WaitSecondsRealtime(FirstDelay);
+        // Each icon is due at a fixed time from the start, so frame lengths do not add up over a long list.
+        double due = Engine.Time.UnscaledTimeAsDouble + FirstDelay;
+        while (Engine.Time.UnscaledTimeAsDouble < due - 1e-6)
+            yield return null;
         if (IsDestroyed)
             yield break;
 
@@ -166,7 +169,9 @@ public sealed class GetRewardUI : UIWindow
             if (m_imgViewport is not null)
                 m_imgViewport.RaycastTarget = false;
 
-            yield return new WaitSecondsRealtime(StepDelay);
+            due += StepDelay;
+            while (Engine.Time.UnscaledTimeAsDouble < due - 1e-6)
+                yield return null;
             if (IsDestroyed)
                 yield break;
             if (n >= ScrollFrom)

@@ -1,4 +1,10 @@
+using System.Numerics;
 using Client.Protocol.Records;
+using Engine;
+using Engine.UI.Controls;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
+using Engine.UI.Text;
 
 namespace Client.Tests.UI.Common.Reward;
 
@@ -31,10 +37,53 @@ public abstract class RewardTest : PopupTest
         });
         Table("EquipConfig", new[] { new { EquipID = (uint)Cap, Name = 50005, Icon = "equip_1", Description = 0, PosType = (byte)1, EquipModelID = 0u } });
         TextRows(
-            (50001, 0, "铜钱", "Gold"), (50002, 0, "元宝", "Diamonds"), (50003, 0, "橙刀", "Orange blade"),
-            (50004, 0, "药", "Potion"), (50005, 0, "头盔", "Cap"),
+            (50001, 0, "铜钱", "铜钱"), (50002, 0, "元宝", "元宝"), (50003, 0, "橙刀", "橙刀"),
+            (50004, 0, "药", "药"), (50005, 0, "头盔", "头盔"),
             (20010121, 0, "7FE05A", "7FE05A"), (20010122, 0, "4AA8FF", "4AA8FF"), (20010123, 0, "C060FF", "C060FF"),
             (20010124, 0, "FF9A2E", "FF9A2E"), (20010125, 0, "FF4040", "FF4040"));
+    }
+
+    /// <summary>The reward window and its icon, with the nodes their classes bind.</summary>
+    protected void RewardTemplates()
+    {
+        WindowTemplate("GetRewardUI", go =>
+        {
+            GameObject bkg = Node("bkg", go, Vector2.Zero, new Vector2(640, 500));
+            GameObject icon = Node("m_itemReward", bkg, Vector2.Zero, new Vector2(100, 100));
+            icon.AddComponent<Image>();
+            GameObject scroll = Node("m_scrollRect", bkg, Vector2.Zero, new Vector2(600, 240));
+            ScrollRect rect = scroll.AddComponent<ScrollRect>();
+            GameObject viewport = Node("m_imgViewport", scroll, Vector2.Zero, Vector2.Zero, stretch: true);
+            viewport.AddComponent<Image>();
+            GameObject root = Node("m_rectRoot", viewport, Vector2.Zero, new Vector2(1200, 160));
+            root.AddComponent<HorizontalLayoutGroup>().Spacing = 10;
+            rect.Viewport = viewport.GetComponent<RectTransform>();
+            rect.Content = root.GetComponent<RectTransform>();
+            GameObject buttons = Node("m_tfButtonNode", go, new Vector2(0, -300), new Vector2(600, 100));
+            Button again = ButtonNode("m_btnAgain", buttons, new Vector2(-150, 0));
+            GameObject cost = Node("m_goCost", again.GameObject, Vector2.Zero, new Vector2(100, 40));
+            Node("m_imgCostType", cost, Vector2.Zero, new Vector2(30, 30)).AddComponent<Image>();
+            LabelNode("m_textCostNum", cost, string.Empty);
+            LabelNode("m_textCostTip", again.GameObject, "tip");
+            ButtonNode("m_btnGet", buttons, new Vector2(150, 0));
+            Node("m_tfBgEffectNode", go, Vector2.Zero, Vector2.Zero);
+        });
+        Resources.Templates["UI/RewardItemEx"] = () =>
+        {
+            GameObject go = Node("RewardItemEx", null, Vector2.Zero, new Vector2(100, 100));
+            GameObject anime = Node("animeNode", go, Vector2.Zero, new Vector2(100, 100));
+            anime.AddComponent<Image>();
+            anime.AddComponent<Button>();
+            Node("m_imgQuality", anime, Vector2.Zero, new Vector2(100, 100)).AddComponent<Image>();
+            Node("m_imgIcon", anime, Vector2.Zero, new Vector2(80, 80)).AddComponent<Image>();
+            GameObject card = Node("m_goCardType", anime, Vector2.Zero, new Vector2(30, 30));
+            Node("m_imgCard", card, Vector2.Zero, new Vector2(30, 30)).AddComponent<Image>();
+            Node("m_imgNumBg", anime, new Vector2(0, -35), new Vector2(80, 20)).AddComponent<Image>();
+            LabelNode("m_textNum", anime, string.Empty);
+            LabelNode("m_textName", anime, string.Empty);
+            Node("m_tfEffectRoot", anime, Vector2.Zero, Vector2.Zero);
+            return go;
+        };
     }
 
     internal static object Goods(int id, byte quality, string icon, uint nameText) => new
