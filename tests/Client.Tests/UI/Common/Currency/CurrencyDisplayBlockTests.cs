@@ -25,7 +25,12 @@ public sealed class CurrencyDisplayBlockTests : RewardTest
 
     public CurrencyDisplayBlockTests()
     {
-        WindowTemplate(nameof(CurrencyHostUI));
+        WindowTemplate(nameof(CurrencyHostUI), go =>
+        {
+            GameObject cost = Node("cost", go, Vector2.Zero, new Vector2(200, 40));
+            Node("m_imgCurrency", cost, Vector2.Zero, new Vector2(30, 30)).AddComponent<Image>();
+            LabelNode("m_textCurrency", cost, string.Empty);
+        });
         Resources.Templates["UI/" + nameof(CurrencyDisplayBlock)] = () => BarTemplate();
         Table("PlayerExpConfig", new[] { ExpRow(10, 1000, 100), ExpRow(11, 2000, 110) });
         Table("FuncParamConfig", new[] { 269, 270, 271, 272, 273, 274 }.Select((id, i) => new { FuncID = id, FuncVal = (float)(100 * (i % 3 + 1)) }));
@@ -226,6 +231,35 @@ public sealed class CurrencyDisplayBlockTests : RewardTest
         Assert.Equal([TOP_DIS_ITEM_TYPE_GOLD], opened);
         Assert.True(bar.GetCurrencyDisplayBlockItem((int)TOP_DIS_ITEM_TYPE_GOLD)!.Clickable);
         Assert.False(bar.GetCurrencyDisplayBlockItem((int)TOP_DIS_ITEM_TYPE_TALENT_POINT)!.Clickable);
+    }
+
+    [Theory]
+    [InlineData(300u, 500, "X500", true)]
+    [InlineData(500u, 500, "X500", false)]
+    public void A_gold_cost_is_red_when_the_player_has_less_and_white_otherwise(uint gold, int cost, string text, bool red)
+    {
+        LogIn(gold, 1, 1, 10);
+        CurrencyHostUI host = UI.ShowWindow<CurrencyHostUI>()!;
+        CurrencyItem item = host.CreateWidget<CurrencyItem>("cost")!;
+
+        item.Init(2, cost);
+
+        Assert.Equal(text, item.Text);
+        Assert.Equal(red ? new Engine.Rendering.Color(0xa8, 0x0a, 0x1b) : Engine.Rendering.Color.White, item.TextColor);
+        Assert.Equal("cur_2", item.IconSprite);
+    }
+
+    [Fact]
+    public void An_item_cost_the_bag_lacks_shows_the_items_icon_in_red()
+    {
+        LogIn(1, 1, 1, 10);
+        CurrencyHostUI host = UI.ShowWindow<CurrencyHostUI>()!;
+        CurrencyItem item = host.CreateWidget<CurrencyItem>("cost")!;
+
+        item.Init((uint)Orange, 3);
+
+        Assert.Equal(("X3", "icon_orange"), (item.Text, item.IconSprite));
+        Assert.Equal(new Engine.Rendering.Color(0xa8, 0x0a, 0x1b), item.TextColor);
     }
 
     private sealed class Recording(List<uint> played) : ICurrencyEffectPlayer
