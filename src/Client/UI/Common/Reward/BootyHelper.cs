@@ -51,7 +51,7 @@ public static class BootyHelper
         var list = new BootyBaseShowDataList();
         foreach (CSBootyAwardItem item in AwardItems(awardList))
         {
-            if (isShowExp || item.AwardItemType != (int)BootyItemType.BOOTY_ITEM_TYPE_EXP)
+            if (IsShown(item, isShowExp))
                 list.List.Add(GetBaseShowData(item));
         }
         return list;
@@ -79,9 +79,13 @@ public static class BootyHelper
         int n = 0;
         foreach (CSBootyAwardItem item in AwardItems(awardList))
         {
-            if (bShowExp || item.AwardItemType != (int)BootyItemType.BOOTY_ITEM_TYPE_EXP)
+            if (IsShown(item, bShowExp))
                 n++;
         }
         return n;
     }
+
+    /// <summary>Experience is shown only when asked for.</summary>
+    public static bool IsShown(CSBootyAwardItem item, bool showExp) =>
+        showExp || item.AwardItemType != (int)BootyItemType.BOOTY_ITEM_TYPE_EXP;
 }

@@ -110,14 +110,8 @@ public sealed class GetRewardUI : UIWindow
     public void Init(CSBootyAwardList? awardList, bool bShowExp)
     {
         StopReveal();
-        var list = new BootyBaseShowDataList();
-        if (awardList is null)
+        if (BootyHelper.GetBootyBaseShowDataList(awardList, bShowExp) is not { } list)
             return;
-        foreach (CSBootyAwardItem item in BootyHelper.AwardItems(awardList))
-        {
-            if (bShowExp || item.AwardItemType != (int)BootyItemType.BOOTY_ITEM_TYPE_EXP)
-                list.List.Add(BootyHelper.GetBaseShowData(item));
-        }
         item_Coro = RoutineMgr.Instance.StartGlobalRoutine(RoutineName, InitRewardUI(list));
     }
 

@@ -14,9 +14,9 @@ public sealed class CurrencyDiplayBlockMgrTests : RewardTest
 
     public CurrencyDiplayBlockMgrTests()
     {
-        Table("FuncParamConfig", new[] { 269, 270, 271, 272, 273, 274 }.Select((id, i) => new { FuncID = id, FuncVal = (float)(100 * (i % 3 + 1)) }));
+        FlyInThresholds();
         _mgr = CurrencyDiplayBlockMgr.Instance;
-        _mgr.EffectPlayer = new Recording(_played);
+        _mgr.EffectPlayer = new RecordingEffects(_played);
     }
 
     [Theory]
@@ -76,10 +76,5 @@ public sealed class CurrencyDiplayBlockMgrTests : RewardTest
         _mgr.PlayAllCurrencyEffect();
 
         Assert.Empty(_played);
-    }
-
-    private sealed class Recording(List<uint> played) : ICurrencyEffectPlayer
-    {
-        public void Play(uint effectId, uint soundId) => played.Add(effectId);
     }
 }

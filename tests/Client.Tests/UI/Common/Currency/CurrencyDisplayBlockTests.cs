@@ -33,8 +33,8 @@ public sealed class CurrencyDisplayBlockTests : RewardTest
         });
         Resources.Templates["UI/" + nameof(CurrencyDisplayBlock)] = () => BarTemplate();
         Table("PlayerExpConfig", new[] { ExpRow(10, 1000, 100), ExpRow(11, 2000, 110) });
-        Table("FuncParamConfig", new[] { 269, 270, 271, 272, 273, 274 }.Select((id, i) => new { FuncID = id, FuncVal = (float)(100 * (i % 3 + 1)) }));
-        CurrencyDiplayBlockMgr.Instance.EffectPlayer = new Recording(_played);
+        FlyInThresholds();
+        CurrencyDiplayBlockMgr.Instance.EffectPlayer = new RecordingEffects(_played);
         DataCenterSys.Instance.OnInit();
     }
 
@@ -260,11 +260,6 @@ public sealed class CurrencyDisplayBlockTests : RewardTest
 
         Assert.Equal(("X3", "icon_orange"), (item.Text, item.IconSprite));
         Assert.Equal(new Engine.Rendering.Color(0xa8, 0x0a, 0x1b), item.TextColor);
-    }
-
-    private sealed class Recording(List<uint> played) : ICurrencyEffectPlayer
-    {
-        public void Play(uint effectId, uint soundId) => played.Add(effectId);
     }
 }
 

@@ -1,6 +1,7 @@
 using Client.Framework.Events;
 using Client.Framework.Events.Placeholders;
 using Client.Protocol.Records;
+using Client.Tests.UI.Common.Currency;
 using Client.UI.Common.Currency;
 using Client.UI.Common.Reward;
 using Engine.UI.Controls;
@@ -145,7 +146,7 @@ public sealed class GetRewardUITests : RewardTest
         var played = new List<uint>();
         CurrencyDiplayBlockMgr mgr = CurrencyDiplayBlockMgr.Instance;
         mgr.EffectPlayer = new RecordingEffects(played);
-        Table("FuncParamConfig", new[] { 269, 270, 271, 272, 273, 274 }.Select((id, i) => new { FuncID = id, FuncVal = (float)(100 * (i % 3 + 1)) }));
+        FlyInThresholds();
         mgr.Add();
         GetRewardUI ui = Open(List(Goods(3)));
         mgr.UpdateGold(0, 250);
@@ -212,10 +213,5 @@ public sealed class GetRewardUITests : RewardTest
         Assert.Equal("60", Find<Engine.UI.Text.Label>(ui, "m_tfButtonNode/m_btnAgain/m_goCost/m_textCostNum").Text);
         Assert.Equal(1, again);
         Assert.Same(ui, Window<GetRewardUI>());
-    }
-
-    private sealed class RecordingEffects(List<uint> played) : ICurrencyEffectPlayer
-    {
-        public void Play(uint effectId, uint soundId) => played.Add(effectId);
     }
 }

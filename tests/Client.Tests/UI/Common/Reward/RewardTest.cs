@@ -43,6 +43,10 @@ public abstract class RewardTest : PopupTest
             (20010124, 0, "FF9A2E", "FF9A2E"), (20010125, 0, "FF4040", "FF4040"));
     }
 
+    /// <summary>Gold and diamond fly-in thresholds of 100, 200 and 300 (parameters 269 to 274).</summary>
+    protected void FlyInThresholds() =>
+        Table("FuncParamConfig", new[] { 269, 270, 271, 272, 273, 274 }.Select((id, i) => new { FuncID = id, FuncVal = (float)(100 * (i % 3 + 1)) }));
+
     /// <summary>The reward window and its icon, with the nodes their classes bind.</summary>
     protected void RewardTemplates()
     {
