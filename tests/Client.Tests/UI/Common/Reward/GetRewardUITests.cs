@@ -177,6 +177,21 @@ public sealed class GetRewardUITests : RewardTest
     }
 
     [Fact]
+    public void An_icon_reused_for_an_unknown_item_drops_the_tips_of_the_item_it_showed_before()
+    {
+        GetRewardUI ui = Open(List(Award(BootyItemType.BOOTY_ITEM_TYPE_GOODS, Green, 1)));
+        RevealTimes(ui);
+        RewardItemEx icon = ui.Icons[0];
+        Assert.True(icon.HasClickAction);
+
+        ui.Init(List(Award(BootyItemType.BOOTY_ITEM_TYPE_GOODS, UnknownItem, 1)), false);
+        RevealTimes(ui);
+
+        Assert.Same(icon, ui.Icons[0]);
+        Assert.False(icon.HasClickAction);
+    }
+
+    [Fact]
     public void A_server_list_with_a_count_beyond_its_items_shows_what_it_holds()
     {
         CSBootyAwardList list = List(Award(BootyItemType.BOOTY_ITEM_TYPE_GOODS, Green, 1));
