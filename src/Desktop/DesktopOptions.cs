@@ -39,6 +39,9 @@ internal sealed record DesktopOptions
     /// <summary>Shows the world scene demo (map, sprites, effects and particles under the battle camera).</summary>
     public bool SceneDemo { get; init; }
 
+    /// <summary>Opens the demo's reward page at start: a reward popup over the currency bar.</summary>
+    public bool UiDemoRewards { get; init; }
+
     /// <summary>The program's command line; <paramref name="run"/> gets the options once they parsed.</summary>
     public static RootCommand Command(Func<DesktopOptions, int> run)
     {
@@ -57,7 +60,8 @@ internal sealed record DesktopOptions
         var uiDemo = new Option<bool>("--ui-demo") { Description = "show the UI demo screen instead of the main scene" };
         var uiDemoPopups = new Option<bool>("--ui-demo-popups") { Description = "the UI demo with its popups open at start (a tip, the waiting popup, a confirm dialog)" };
         var sceneDemo = new Option<bool>("--scene-demo") { Description = "show the world scene demo: map tiles, sprites, effects and particles under the battle camera" };
-        var command = new RootCommand("江湖 Jianghu: the game in a desktop window.") { size, content, frames, screenshot, font, versionUrl, data, uiDemo, uiDemoPopups, sceneDemo };
+        var uiDemoRewards = new Option<bool>("--ui-demo-rewards") { Description = "the UI demo with its reward page at start (a reward popup over the currency bar)" };
+        var command = new RootCommand("江湖 Jianghu: the game in a desktop window.") { size, content, frames, screenshot, font, versionUrl, data, uiDemo, uiDemoPopups, uiDemoRewards, sceneDemo };
         command.Validators.Add(r =>
         {
             if (r.GetResult(screenshot) is not null && r.GetResult(frames) is null)
@@ -79,9 +83,10 @@ internal sealed record DesktopOptions
                 FontPath = r.GetValue(font),
                 VersionUrl = r.GetValue(versionUrl),
                 DataDirectory = r.GetValue(data),
-                UiDemo = r.GetValue(uiDemo) || r.GetValue(uiDemoPopups),
+                UiDemo = r.GetValue(uiDemo) || r.GetValue(uiDemoPopups) || r.GetValue(uiDemoRewards),
                 UiDemoPopups = r.GetValue(uiDemoPopups),
                 SceneDemo = r.GetValue(sceneDemo),
+                UiDemoRewards = r.GetValue(uiDemoRewards),
             });
         });
         return command;

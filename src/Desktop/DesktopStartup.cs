@@ -39,8 +39,8 @@ internal sealed class DesktopStartup : Component
     /// <summary>Stays in the boot scene on the UI demo screen instead of entering the main scene.</summary>
     public bool UiDemo { get; set; }
 
-    /// <summary>The demo opens its popups at start.</summary>
-    public bool UiDemoPopups { get; set; }
+    /// <summary>What the demo opens at start.</summary>
+    public UIDemoPage UiDemoPage { get; set; }
 
     protected override void Start()
     {
@@ -61,7 +61,7 @@ internal sealed class DesktopStartup : Component
             EngineLog.Info("version server off: starting from the packaged assets");
             // The screen is up in this frame: the bundles take a few frames, and the window would stay black.
             StartupScreenUI screen = StartupScreenUI.Build(TavrixStartup.PreparingStatus);
-            loader.StartRoutine(Boot(loader, screen, UiDemo, UiDemoPopups));
+            loader.StartRoutine(Boot(loader, screen, UiDemo, UiDemoPage));
             return;
         }
         AssetVersionMgr mgr = AssetVersionMgr.Instance;
@@ -76,8 +76,8 @@ internal sealed class DesktopStartup : Component
         // The development servers are on this machine: an update starts without asking, as on a local network.
         startup.IsLocalAreaNetwork = static () => true;
         bool uiDemo = UiDemo;
-        bool popups = UiDemoPopups;
-        startup.LoadScene = (scene, progress) => EnterScene(loader, scene, progress, uiDemo, popups);
+        UIDemoPage page = UiDemoPage;
+        startup.LoadScene = (scene, progress) => EnterScene(loader, scene, progress, uiDemo, page);
         StartupScreenUI.Build(startup);
     }
 
@@ -96,21 +96,21 @@ internal sealed class DesktopStartup : Component
     }
 
     // The start-up has the bundles up and the persistent list read: the overlay, then the demo or the main scene.
-    private static IEnumerator EnterScene(AssetBundleLoader loader, string scene, Action<float> progress, bool uiDemo, bool popups)
+    private static IEnumerator EnterScene(AssetBundleLoader loader, string scene, Action<float> progress, bool uiDemo, UIDemoPage page)
     {
         BuildOverlay();
         if (uiDemo)
         {
             // The demo stays in the boot scene and takes the start-up screen's place.
             EngineObject.Destroy(SceneManager.ActiveScene.FindRoot(StartupScreenUI.RootName));
-            UIDemoScreen.Open(popups);
+            UIDemoScreen.Open(page);
             yield break;
         }
         yield return loader.StartRoutine(LoadMainScene(loader, scene, progress));
     }
 
     // Runs on the loader, which lives under the persistent root: this scene goes with the change.
-    private static IEnumerator Boot(AssetBundleLoader loader, StartupScreenUI screen, bool uiDemo, bool popups)
+    private static IEnumerator Boot(AssetBundleLoader loader, StartupScreenUI screen, bool uiDemo, UIDemoPage page)
     {
         yield return loader.StartRoutine(loader.Init(true));
         if (!loader.IsInited)
@@ -120,7 +120,7 @@ internal sealed class DesktopStartup : Component
             screen.Status.Text = TavrixStartup.LoaderFailedStatus;
             yield break;
         }
-        yield return loader.StartRoutine(EnterScene(loader, MainSceneSetup.SceneName, static _ => { }, uiDemo, popups));
+        yield return loader.StartRoutine(EnterScene(loader, MainSceneSetup.SceneName, static _ => { }, uiDemo, page));
     }
 
     private static IEnumerator LoadMainScene(AssetBundleLoader loader, string scene, Action<float> progress)

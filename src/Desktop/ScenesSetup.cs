@@ -52,7 +52,7 @@ internal static class ScenesSetup
             startup.SystemAbDir = systemAbDir;
             startup.VersionUrl = options.VersionUrl;
             startup.UiDemo = options.UiDemo;
-            startup.UiDemoPopups = options.UiDemoPopups;
+            startup.UiDemoPage = options.UiDemoRewards ? UIDemoPage.Rewards : options.UiDemoPopups ? UIDemoPage.Popups : UIDemoPage.Main;
         });
         return null;
     }

@@ -2,7 +2,10 @@ using System.Numerics;
 using Client.Framework.App;
 using Client.Framework.Events.Confirm;
 using Client.Startup.Core;
+using Client.Protocol.Records;
 using Client.UI.Common.Confirm;
+using Client.UI.Common.Currency;
+using Client.UI.Common.Reward;
 using Client.UI.Common.Tips;
 using Client.UI.Common;
 using Client.UI.Framework;
@@ -32,7 +35,7 @@ internal sealed class UIDemoScreen : Component
     /// Builds the UI root and opens the demo window, with its popups when asked; a missing template is an error
     /// line and no screen.
     /// </summary>
-    public static GameObject? Open(bool popups = false)
+    public static GameObject? Open(UIDemoPage page = UIDemoPage.Main)
     {
         // The game's start-up does not register the language service yet; the demo needs it for its switch.
         QLocalization.m_imp ??= new LocalizationImp();
@@ -49,9 +52,13 @@ internal sealed class UIDemoScreen : Component
         }
 
         manager.RootObject!.AddComponent<UIDemoScreen>()._manager = manager;
-        if (popups)
+        if (page == UIDemoPage.Popups)
         {
             window.ShowPopups();
+        }
+        else if (page == UIDemoPage.Rewards)
+        {
+            window.ShowRewards();
         }
 
         return window.sceneObject;
@@ -153,6 +160,26 @@ internal sealed partial class UIDemo : UIWindow
     }
 
     private void OnClickPopupsBtn() => ShowPopups();
+
+    // A sample role logs in, the currency bar joins the top of the window and a reward list of several kinds
+    // arrives: gold, diamonds, goods, equipment and one item the tables do not know.
+    internal void ShowRewards()
+    {
+        if (UIMgr is not { } manager || m_go is null)
+        {
+            return;
+        }
+
+        DemoRewards.LogInSampleRole();
+        if (CreateWidgetByType<CurrencyDisplayBlock>(m_go.Transform) is { } bar)
+        {
+            bar.SetShowType(DemoRewards.BarMask);
+        }
+
+        CSBootyAwardList list = DemoRewards.SampleAwards();
+        CurrencyDiplayBlockMgr.Instance.ShowGetRewardUI(list, false, false, default);
+        manager.ShowWindowAsync<GetRewardUI>(ui => ui?.Init(list, false));
+    }
 
     internal static void Bind(Label? label, int textId)
     {

@@ -10,6 +10,7 @@ using Client.Session.Items;
 using Client.Session.Player;
 using Client.Session.Talent;
 using Client.Startup.Boot;
+using Client.UI.Common.Reward;
 using Client.UI.Effects;
 
 namespace ContentBuilder.Tables;
@@ -82,5 +83,8 @@ public static class ResBinTables
         ResBinTableDef.Of<PlayerExpConfig>("Level"),
         ResBinTableDef.Of<TalentBaseConfig>("TalentID"),
         ResBinTableDef.Of<TalentUpLevelConfig>("TalentID", "Level"),
+        // Reward packs share their id over several rows; the rows equal the battle's drop rows.
+        ResBinTableDef.Create<BattleCore.BootyConfig>(static (r, w) => ((BattleCore.BootyConfig)r).pack(w, 0, new PbStack())),
+        ResBinTableDef.Of<MysteriousLadyBossConfig>("LadyBossEventID"),
     ];
 }

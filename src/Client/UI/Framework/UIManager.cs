@@ -343,9 +343,10 @@ public sealed class UIManager
         }
     }
 
-    public void LateUpdate()
-    {
-    }
+    /// <summary>The live actor widgets of this manager's windows.</summary>
+    public Client.UI.Common.Actor.UIActorCameraMgr ActorCameraMgr { get; } = new();
+
+    public void LateUpdate() => ActorCameraMgr.LateUpdate();
 
     /// <summary>Queues a floating tip; the tip window opens with the first one.</summary>
     public void ShowTipMsg(string text) => ShowWindowAsync<TipUI>(tip => tip?.ShowNewTip(text));

@@ -1,0 +1,82 @@
+using Base.Statics;
+using Client.Framework.Config;
+using Client.Framework.Events;
+using Client.Framework.Events.Placeholders;
+using Client.Framework.Text;
+using Client.Framework.Util;
+using Client.Session;
+using Client.Session.Items;
+using Client.Session.Player;
+
+namespace Client.UI.Common.Actor;
+
+/// <summary>Questions about the current player for windows; each answers a neutral value without a player.</summary>
+public static class ActorHelper
+{
+    public const int ItemNotEnoughTipId = 20070007;
+    public const int RenameLimitTipId = 20400001;
+
+    /// <summary>Ground height of actors; the actor manager stores the configured one at its start.</summary>
+    public static float GroundHeight = 0.01f;
+
+    /// <summary>The shop's quick-buy entries; none until the shop installs them.</summary>
+    public static IQuickBuyCatalog QuickBuy { get; set; } = NoQuickBuy.Instance;
+
+    static ActorHelper() => StaticState.Track(typeof(ActorHelper));
+
+    private static PlayerData? Player => DataCenterSys.HasInstance ? DataCenterSys.Instance.CurPlayerData : null;
+
+    public static int GetCurUnlockChapterID(LevelDifficultType difficult, ChapterType type) =>
+        Player?.GetCurUnlockChapterID(difficult, type, true) ?? 1;
+
+    public static int GetMaxPassStage(int chapterId, LevelDifficultType difficult) => Player?.GetMaxPassStage(difficult, chapterId) ?? 0;
+
+    public static int GetLeadStudentBootyCount() => Player?.GetLeadStudentBootyCount() ?? 0;
+
+    public static uint GetItemNum(uint itemId) => Player?.GetItemNum(itemId) ?? 0;
+
+    public static bool CheckCurrencyEnough(CurrencyType currencyType, uint need, bool showTip, Action? onBuySuccess) =>
+        Player?.CheckCurrencyEnough(currencyType, need, showTip, onBuySuccess) ?? false;
+
+    public static void ShowConfirmUICostDiamond(CurrencyType currencyType, uint num, Action? confirmAction, Action? closeAction) =>
+        Player?.ShowConfirmUICostDiamond(currencyType, num, confirmAction, closeAction);
+
+    public static bool IsSelfRoleId(ulong roleId) => Player is { } p && p.roleid == roleId;
+
+    /// <summary>Without a quick-buy entry the answer is false at once, with no tip.</summary>
+    public static bool CheckItemEnough(uint itemId, uint need, bool showQuickBuy, bool showTip)
+    {
+        uint have = GetItemNum(itemId);
+        if (have < need && showQuickBuy)
+        {
+            if (QuickBuy.GetQuickBuyLimit(itemId) is not { } limit)
+                return false;
+            GameEvent.Get<IShopUI>()?.ShowShopNewBuyGoddsUIById((int)itemId, limit, (int)(need - have));
+        }
+        if (have < need && showTip)
+        {
+            string name = ItemConfigMgr.Instance.GetGoodsConfig((int)itemId) is { } goods
+                ? TextConfigMgr.Instance.GetText((int)goods.ItemNameTextID)
+                : string.Empty;
+            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(ItemNotEnoughTipId, name));
+        }
+        return have >= need;
+    }
+
+    /// <summary>Renames today below the daily limit; refused (with the limit tip when asked) without a player.</summary>
+    public static bool CheckCanChangeName(bool showTips)
+    {
+        int limit = ParamConfigMgr.Instance.GetIntParam(FuncIdDef.RenameCardDailyUseNum);
+        bool can = Player is { } p && p.DailyRoleRenameCount < limit;
+        if (!can && showTips)
+            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(RenameLimitTipId, limit));
+        return can;
+    }
+
+    private sealed class NoQuickBuy : IQuickBuyCatalog
+    {
+        public static readonly NoQuickBuy Instance = new();
+
+        public int? GetQuickBuyLimit(uint itemId) => null;
+    }
+}

@@ -1,0 +1,28 @@
+using Client.Protocol.Records;
+
+namespace Client.UI.Common.Actor;
+
+/// <summary>
+/// The actor a window shows, as the interface layer drives it; the presentation layer's model code fills it
+/// (parts loaded and swapped, animator, scene effects).
+/// </summary>
+public interface IUIActorModel
+{
+    /// <summary>The parts of a player: body, hero, cloth, weapon, horse, suit star level, wing.</summary>
+    void UpdateDisplayInfo(RoleBodyType bodyType, uint heroId, uint clothId, uint weaponId, uint horseId, uint equipSuitStarLv, uint wingId, bool showModelSceneEffect);
+
+    void UpdateMonsterDisplay(uint modelId, bool showIdle1, bool showModelSceneEffect);
+
+    /// <summary>Per frame while the widget lives: part loading and swapping.</summary>
+    void Update();
+
+    void SetActive(bool active);
+
+    void Destroy();
+}
+
+/// <summary>Builds the actor under a widget's model root.</summary>
+public interface IUIActorModelFactory
+{
+    IUIActorModel Create(Engine.Transform modelRoot);
+}

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Client.Protocol.Records;
+using Client.UI.Effects;
+using Client.UI.Framework;
+using Engine;
+using Engine.UI.Graphics;
+
+namespace Client.UI.Common.Actor;
+
+/// <summary>
+/// A 3D actor among a window's interface elements: the model hangs under the template's "UIModelRoot", scaled up
+/// to interface units, and is ordered with its window by a sorting group at the window's order plus an offset.
+/// </summary>
+public sealed class UIActorWidget : UIEffectWidget
+{
+    public const string ModelRootName = "UIModelRoot";
+    public const float DefaultScale = 150f;
+
+    private Transform? m_modelRootTrans;
+    private IUIActorModel? m_uiActor;
+    private float m_curScale = DefaultScale;
+    private float m_curRotY;
+    private int m_sortOrder = 1;
+    private SortingGroup? m_sortingGroup;
+
+    public Transform? GoModelRootTrans => m_modelRootTrans;
+
+    public IUIActorModel? UIActor => m_uiActor;
+
+    public float CurScale => m_curScale;
+
+    public float CurRotY => m_curRotY;
+
+    public SortingGroup? Sorting => m_sortingGroup;
+
+    protected override void OnCreate()
+    {
+        m_modelRootTrans = FindChild(ModelRootName);
+        if (m_modelRootTrans is not null)
+        {
+            Vector3 p = m_modelRootTrans.LocalPosition;
+            m_modelRootTrans.LocalPosition = new Vector3(p.X, p.Y, 0);
+            m_modelRootTrans.LocalScale *= DefaultScale;
+            m_modelRootTrans.LocalRotation = Quaternion.Identity;
+            m_uiActor = UIActorModels.Factory?.Create(m_modelRootTrans);
+        }
+        UIMgr?.ActorCameraMgr.RegUIActorModel(this);
+        m_sortingGroup = m_go?.AddComponent<SortingGroup>();
+        RefreshSkelAnimSorting();
+    }
+
+    protected override void OnUpdate()
+    {
+        m_uiActor?.Update();
+    }
+
+    protected override void OnSortingOrderChg() => RefreshSkelAnimSorting();
+
+    protected override void OnDestroy()
+    {
+        if (m_sortingGroup is not null)
+            EngineObject.Destroy(m_sortingGroup);
+        m_sortingGroup = null;
+        m_uiActor?.Destroy();
+        m_uiActor = null;
+        UIMgr?.ActorCameraMgr.UnRegUIActorModel(this);
+    }
+
+    public int OwnerSortingOrder => OwnerWindow?.SortingOrder ?? 0;
+
+    private void RefreshSkelAnimSorting()
+    {
+        if (m_sortingGroup is null)
+            return;
+        m_sortingGroup.SortingLayerName = "Default";
+        m_sortingGroup.SortingOrder = OwnerSortingOrder + m_sortOrder;
+    }
+
+    public void SetSortingOrder(int order)
+    {
+        m_sortOrder = order;
+        RefreshSkelAnimSorting();
+    }
+
+    public void UpdatePlayerModel(RoleBodyType bodyType, uint heroId, uint clothId, uint weaponId, uint horseId, uint equipSuitStarLv, uint wingId, bool showModelSceneEffect) =>
+        m_uiActor?.UpdateDisplayInfo(bodyType, heroId, clothId, weaponId, horseId, equipSuitStarLv, wingId, showModelSceneEffect);
+
+    public void UpdateMonsterModel(uint modelId, bool showIdle1, bool showModelSceneEffect) =>
+        m_uiActor?.UpdateMonsterDisplay(modelId, showIdle1, showModelSceneEffect);
+
+    public void ChangeScale(float scale)
+    {
+        m_curScale = scale;
+        if (m_modelRootTrans is not null)
+            m_modelRootTrans.LocalScale = new Vector3(scale);
+    }
+
+    public void ChangeRotaY(float rotaY)
+    {
+        m_curRotY = rotaY;
+        if (m_modelRootTrans is not null)
+            m_modelRootTrans.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, rotaY * MathF.PI / 180f);
+    }
+
+    public void ChangeLocalPos(Vector3 pos)
+    {
+        if (m_modelRootTrans is not null)
+            m_modelRootTrans.LocalPosition = pos;
+    }
+
+    public void SetActive(bool active) => m_uiActor?.SetActive(active);
+}

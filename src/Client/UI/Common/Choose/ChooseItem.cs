@@ -1,0 +1,80 @@
+using Client.Session.Save;
+using Client.UI.Framework;
+using Engine;
+using Engine.Rendering;
+using Engine.UI.Controls;
+using Engine.UI.Text;
+
+namespace Client.UI.Common.Choose;
+
+/// <summary>One check-box row of the common choice window; it toggles itself and tells the window its index.</summary>
+public sealed class ChooseItem : UIWindowWidget
+{
+    private Button? m_btnGou;
+    private GameObject? m_imgGou;
+    private Label? m_textName;
+    private int m_index;
+    private bool m_curChooseState;
+    private CommonChooseType m_chooseType;
+
+    /// <summary>The open choice window's add and remove of an index; the item feature's window installs them.</summary>
+    public static IChooseWindow? Window { get; set; }
+
+    static ChooseItem() => Base.Statics.StaticState.Track(typeof(ChooseItem));
+
+    public bool IsChosen => m_curChooseState;
+
+    public int Index => m_index;
+
+    public CommonChooseType ChooseType => m_chooseType;
+
+    public string NameText => m_textName?.Text ?? string.Empty;
+
+    public bool MarkShown => m_imgGou?.ActiveSelf ?? false;
+
+    protected override void ScriptGenerator()
+    {
+        m_btnGou = FindChildComponent<Button>("m_btnGou");
+        m_imgGou = FindChild("m_btnGou/m_imgGou")?.GameObject;
+        m_textName = FindChildComponent<Label>("m_textName");
+        m_btnGou?.OnClick.AddListener(OnClickGouBtn);
+    }
+
+    public void Init(string textName, int index) => Init(textName, null, index, m_chooseType);
+
+    public void Init(string textName, Color textColor, int index) => Init(textName, textColor, index, m_chooseType);
+
+    public void Init(string textName, int index, CommonChooseType type) => Init(textName, null, index, type);
+
+    public void Init(string textName, Color? textColor, int index, CommonChooseType type)
+    {
+        if (m_textName is not null)
+        {
+            m_textName.Text = textName;
+            if (textColor is { } c)
+                m_textName.Color = c;
+        }
+        m_index = index;
+        m_chooseType = type;
+    }
+
+    public void RefreshChoose(bool state)
+    {
+        m_curChooseState = state;
+        m_imgGou?.SetActive(state);
+    }
+
+    /// <summary>Without an open window only the row changes.</summary>
+    public void OnClickGouBtn()
+    {
+        m_curChooseState = !m_curChooseState;
+        if (Window is { } window)
+        {
+            if (m_curChooseState)
+                window.AddChooseItem(m_index);
+            else
+                window.RmvChooseItem(m_index);
+        }
+        RefreshChoose(m_curChooseState);
+    }
+}

@@ -1,0 +1,27 @@
+using Client.Framework.Text;
+using Client.UI.Framework;
+using Engine.UI.Controls;
+using Engine.UI.Text;
+
+namespace Client.UI.Common;
+
+/// <summary>A window background with its title and close button.</summary>
+public sealed class CommBGWidget : UIWindowWidget
+{
+    private Label? m_textTitle;
+    private Button? m_btnClose;
+
+    protected override void ScriptGenerator()
+    {
+        m_textTitle = FindChildComponent<Label>("ImageTitle/m_textTitle");
+        m_btnClose = FindChildComponent<Button>("m_btnClose");
+    }
+
+    public void BindTitle(int textId)
+    {
+        if (m_textTitle is not null)
+            m_textTitle.Text = TextConfigMgr.Instance.GetText(textId);
+    }
+
+    public void BindCloseAction(Action action) => m_btnClose?.OnClick.AddListener(action);
+}

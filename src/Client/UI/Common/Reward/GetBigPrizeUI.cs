@@ -1,0 +1,57 @@
+using Client.Protocol.Records;
+using Client.UI.Framework;
+using Engine;
+
+namespace Client.UI.Common.Reward;
+
+/// <summary>One outstanding prize, with a looping sound while the window is open.</summary>
+public sealed class GetBigPrizeUI : UIWindow
+{
+    private readonly List<RewardItemEx> m_rewardItem = new();
+    private Transform? m_rectRoot;
+    private GameObject? m_itemReward;
+    private uint m_loopSoundId;
+
+    public IReadOnlyList<RewardItemEx> Icons => m_rewardItem;
+
+    public override UIWindowType GetWindowType() => UIWindowType.WindowTop;
+
+    public override ModalType GetModalType() => ModalType.NormalHaveClose;
+
+    protected override void ScriptGenerator()
+    {
+        m_rectRoot = FindChild("bkg/m_rectRoot");
+        m_itemReward = FindChild("bkg/m_rectRoot/m_itemReward")?.GameObject;
+        m_itemReward?.SetActive(false);
+    }
+
+    protected override void OnCreate()
+    {
+        UISound.Player.PlayUISound(UISound.SysSoundPopWindow);
+        m_loopSoundId = UISound.Player.PlayUISound(UISound.SysSoundPopWindowLoop, loop: true);
+    }
+
+    public void SetData(CSBootyAwardItem? data)
+    {
+        if (data is null)
+            return;
+        BootyBaseShowData record = BootyHelper.GetBaseShowData(data);
+        AdjustIconNum(m_rewardItem, 1, m_rectRoot);
+        if (m_rewardItem.Count == 0)
+            return;
+        RewardItemEx icon = m_rewardItem[0];
+        icon.InitItem(record, true, true);
+        icon.ShowEffect(true);
+        icon.SetCallBack(_ => RewardItemTips.Handler.ShowBootyTips(record, 0, true, false, true));
+        UISound.Player.PlayUISound(UISound.SysSoundGetRewardUI);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (m_loopSoundId != 0)
+        {
+            UISound.Player.StopUISound(m_loopSoundId);
+            m_loopSoundId = 0;
+        }
+    }
+}

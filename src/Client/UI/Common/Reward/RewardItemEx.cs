@@ -1,0 +1,43 @@
+using Client.UI.Framework;
+using Engine;
+using Engine.UI.Controls;
+
+namespace Client.UI.Common.Reward;
+
+/// <summary>A clickable reward icon; without a button on "animeNode" the icon's root takes the clicks.</summary>
+public class RewardItemEx : RewardItemNew
+{
+    protected Action<RewardItemEx>? m_clickAction;
+    protected Button? m_btnSelf;
+    protected GameObject? m_goSelect;
+
+    public bool HasClickAction => m_clickAction is not null;
+
+    public Button? ClickButton => m_btnSelf;
+
+    public GameObject? SelectMark => m_goSelect;
+
+    protected override void BindMemberProperty()
+    {
+        base.BindMemberProperty();
+        m_btnSelf = FindChildComponent<Button>("animeNode") ?? m_go?.AddComponent<Button>();
+        if (m_btnSelf is not null)
+        {
+            m_btnSelf.Transition = Transition.None;
+            m_btnSelf.OnClick.AddListener(OnClickSelf);
+        }
+        m_goSelect = FindChild("goSelect")?.GameObject;
+    }
+
+    private void OnClickSelf() => m_clickAction?.Invoke(this);
+
+    public void SetCallBack(Action<RewardItemEx>? cb) => m_clickAction = cb;
+
+    public void SetDefalutCB(Client.Protocol.Records.CSBootyAwardItem awardData, int yOffset, bool activeCloseBtn, bool activeLock, bool isShowNum)
+    {
+        BootyBaseShowData data = BootyHelper.GetBaseShowData(awardData);
+        m_clickAction = _ => RewardItemTips.Handler.ShowBootyTips(data, yOffset, activeCloseBtn, activeLock, isShowNum);
+    }
+
+    public void SetDefalutCB(uint itemId) => m_clickAction = _ => RewardItemTips.Handler.ShowItemTips(itemId, 0, true, 1);
+}

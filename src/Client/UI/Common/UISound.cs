@@ -1,0 +1,26 @@
+using Base.Statics;
+
+namespace Client.UI.Common;
+
+/// <summary>Where windows play their sounds; silent until the audio layer installs its player.</summary>
+public static class UISound
+{
+    public const uint SysSoundPopWindow = 256;
+    public const uint SysSoundPopWindowLoop = 257;
+    public const uint SysSoundGetRewardUI = 288;
+
+    public static IUISoundPlayer Player { get; set; } = Silent.Instance;
+
+    static UISound() => StaticState.Track(typeof(UISound));
+
+    private sealed class Silent : IUISoundPlayer
+    {
+        public static readonly Silent Instance = new();
+
+        public uint PlayUISound(uint soundId, bool loop = false) => 0;
+
+        public void StopUISound(uint playingId)
+        {
+        }
+    }
+}

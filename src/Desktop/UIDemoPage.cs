@@ -1,0 +1,9 @@
+namespace Desktop;
+
+/// <summary>What the UI demo shows at start besides its window.</summary>
+internal enum UIDemoPage
+{
+    Main,
+    Popups,
+    Rewards,
+}
