@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Audio;
 using Engine.Rendering;
 using Engine.UI.Graphics;
 
@@ -8,7 +9,7 @@ namespace Desktop;
 /// <summary>
 /// The world scene demo: the generated map tiles, background, weapons, collectibles, hit and buff effects,
 /// particles, a trail and a line, the skeletal hero and boss and frame-sprite monsters, animating under an
-/// orthographic battle camera below "CameraRoot".
+/// orthographic battle camera below "CameraRoot", with the sample music loop playing.
 /// The camera shows 100 pixels per world unit with the world origin at the centre of the 540x960 view.
 /// </summary>
 internal static class SceneDemo
@@ -106,6 +107,24 @@ internal static class SceneDemo
         line.EndColor = new Color(255, 255, 255, 120);
         line.GameObject.AddComponent<DemoLightning>().Set(new Vector3(-2f, 3.8f, 0), new Vector3(2f, 3.2f, 0));
         SceneDemoActors.Add(contentFolder);
+        Music(contentFolder, camera);
+    }
+
+    /// <summary>The sample music loop, heard through a listener on the battle camera; silent without a device.</summary>
+    private static void Music(string contentFolder, Camera camera)
+    {
+        string path = Path.Combine(contentFolder, "Generated", "Media", "Sound", "Music", "LoopTheme.wav");
+        AudioClip? clip = File.Exists(path) ? AudioClip.FromWav("LoopTheme", File.ReadAllBytes(path), out _) : null;
+        if (clip is null)
+        {
+            EngineLog.Warning("scene demo: no music at " + path);
+            return;
+        }
+        camera.GameObject.AddComponent<AudioListener>();
+        var source = new GameObject("Music").AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Loop = true;
+        source.Play();
     }
 
     private static SpriteRenderer Sprite(ArtFolder art, string name, Vector3 position, string layer)
