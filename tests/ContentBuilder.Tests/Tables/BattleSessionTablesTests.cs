@@ -4,27 +4,8 @@ using ContentBuilder.Tables;
 namespace ContentBuilder.Tests.Tables;
 
 /// <summary>The battle session's client tables go through the same checks as every table source.</summary>
-public sealed class BattleSessionTablesTests : IDisposable
+public sealed class BattleSessionTablesTests : TableSourceTest
 {
-    private readonly string _root = Path.Combine(Path.GetTempPath(), "jh-cbs-" + Guid.NewGuid().ToString("N"));
-    private string Src => Path.Combine(_root, "src");
-    private string Out => Path.Combine(_root, "out");
-
-    public BattleSessionTablesTests() => Directory.CreateDirectory(Path.Combine(Src, "tables"));
-
-    public void Dispose()
-    {
-        if (Directory.Exists(_root)) Directory.Delete(_root, true);
-    }
-
-    private List<string> Run(string table, string json)
-    {
-        File.WriteAllText(Path.Combine(Src, "tables", table + ".json"), json);
-        var errors = new List<string>();
-        new ConfigTablesStep().Run(Src, Out, errors);
-        return errors;
-    }
-
     private const string Relive = """{"ReliveCnt": 1, "Diamond": 10, "IOSVestBag": ""}""";
     private const string Wave = """{"LevelID": 10101, "WaveID": 1, "WaveType": 1, "WaveTime": 15, "WavePoolID": 1, "RefreshPrice": 10, "RefreshGrowth": 5, "BuyPriceRatio": 1, "SellPriceRatio": 0.5, "ShopLuckVal": 0, "AtkRatio": 1, "HpRatio": 1, "WaveAward": 0, "RefreshType": 1}""";
 

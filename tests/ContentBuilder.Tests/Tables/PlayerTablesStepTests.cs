@@ -3,27 +3,8 @@ using ContentBuilder.Tables;
 namespace ContentBuilder.Tests.Tables;
 
 /// <summary>The item, equipment, fashion, attribute, experience and talent tables: bad rows name file, row and field.</summary>
-public sealed class PlayerTablesStepTests : IDisposable
+public sealed class PlayerTablesStepTests : TableSourceTest
 {
-    private readonly string _root = Path.Combine(Path.GetTempPath(), "jh-cbp-" + Guid.NewGuid().ToString("N"));
-    private string Src => Path.Combine(_root, "src");
-    private string Out => Path.Combine(_root, "out");
-
-    public PlayerTablesStepTests() => Directory.CreateDirectory(Path.Combine(Src, "tables"));
-
-    public void Dispose()
-    {
-        if (Directory.Exists(_root)) Directory.Delete(_root, true);
-    }
-
-    private List<string> Run(string table, string json)
-    {
-        File.WriteAllText(Path.Combine(Src, "tables", table + ".json"), json);
-        var errors = new List<string>();
-        new ConfigTablesStep().Run(Src, Out, errors);
-        return errors;
-    }
-
     private const string Imp = """{"DataType": 2, "AddType": 1, "Value": 5}""";
 
     [Theory]
