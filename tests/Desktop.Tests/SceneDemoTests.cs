@@ -5,21 +5,8 @@ using Engine.Rendering;
 namespace Desktop.Tests;
 
 [Collection(EngineStaticsCollection.Name)]
-public sealed class SceneDemoTests : IDisposable
+public sealed class SceneDemoTests : DemoSceneTest
 {
-    private static readonly string s_extern = Directory.CreateTempSubdirectory("jh-extern-").FullName + "/";
-
-    public SceneDemoTests() => Reset();
-
-    public void Dispose() => Reset();
-
-    private static void Reset()
-    {
-        Client.ClientStatics.ResetAllForTests();
-        ScenesSetup.ExternDir = () => s_extern;
-        PlayerPrefs.SetFilePath(Path.Combine(s_extern, "prefs.json"));
-    }
-
     [Fact]
     public void The_scene_demo_plays_the_sample_music_loop_heard_on_the_battle_camera()
     {

@@ -7,22 +7,8 @@ using Engine.UI.Text;
 namespace Desktop.Tests;
 
 [Collection(EngineStaticsCollection.Name)]
-public sealed class UIDemoTests : IDisposable
+public sealed class UIDemoTests : DemoSceneTest
 {
-    private static readonly string s_extern = Directory.CreateTempSubdirectory("jh-extern-").FullName + "/";
-
-    public UIDemoTests() => Reset();
-
-    public void Dispose() => Reset();
-
-    private static void Reset()
-    {
-        Client.ClientStatics.ResetAllForTests();
-        ScenesSetup.ExternDir = () => s_extern;
-        // The demo's language choice is a stored setting; the program names its file at start.
-        PlayerPrefs.SetFilePath(Path.Combine(s_extern, "prefs.json"));
-    }
-
     [Fact]
     public void DemoScreenComesFromItsTemplateAndItsButtonsAnswerClicks()
     {
