@@ -1,3 +1,5 @@
+using Base.Codec;
+using Client.BattleSession.Config;
 using Client.Framework.Config;
 using Client.Framework.Localisation;
 using Client.Framework.Text;
@@ -21,5 +23,38 @@ public static class ResBinTables
         ResBinTableDef.Of<UIAtlasConvConfig>("SpriteName"),
         ResBinTableDef.Of<FuncOpenConfig>("FuncID"),
         ResBinTableDef.Of<CommonEffectConfig>("ID"),
+        // Level, chapter and map rows; the tables whose rows equal the battle's use its record types.
+        ResBinTableDef.Of<LevelBaseConfig>("LevelID"),
+        ResBinTableDef.Create<BattleCore.ChapterConfig>(static (r, w) => ((BattleCore.ChapterConfig)r).pack(w, 0, new PbStack()), "ChapterID"),
+        ResBinTableDef.Create<BattleCore.MapGroupConfig>(static (r, w) => ((BattleCore.MapGroupConfig)r).pack(w, 0, new PbStack())),
+        ResBinTableDef.Of<MapConfig>("MapID"),
+        ResBinTableDef.Of<LevelWaveConfig>("LevelID", "WaveID"),
+        ResBinTableDef.Of<ReliveCostConfig>("ReliveCnt"),
+        ResBinTableDef.Create<BattleCore.BattleLvUpConfig>(static (r, w) => ((BattleCore.BattleLvUpConfig)r).pack(w, 0, new PbStack()), "UpLevelID", "Lv"),
+        ResBinTableDef.Of<ChapterUnlockItemLibConfig>("UnlockLibID", "ItemID"),
+        ResBinTableDef.Of<LevelActorMatParamConfig>("ChapterID"),
+        ResBinTableDef.Of<TongRenRankBootyConfig>(),
+        // Skill, buff and weapon rows.
+        ResBinTableDef.Of<BuffConfig>("BuffID"),
+        ResBinTableDef.Of<BuffAttrConfig>("BuffID"),
+        ResBinTableDef.Of<BuffVisualConfig>("BuffVisualID"),
+        ResBinTableDef.Of<SkillBaseConfg>("SkillID"),
+        ResBinTableDef.Of<SubSkillConfg>("SkillID"),
+        ResBinTableDef.Of<SubSkillAttrConfig>("SkillID", "StackNum"),
+        ResBinTableDef.Of<WeaponTagConfig>("TagId"),
+        ResBinTableDef.Of<WeaponOutLineConfig>("Quality"),
+        // World-boss, hell, random-skill and endless-mode rows.
+        ResBinTableDef.Of<WorldBossRandLibConfig>("MonsterID"),
+        ResBinTableDef.Of<WorldBossRankBootyConfig>(),
+        ResBinTableDef.Of<WorldBossStageBootyConfig>(),
+        ResBinTableDef.Of<HellDifficultTypeConfig>("RedoubleCnt"),
+        ResBinTableDef.Of<HellFuncParamConfig>("FuncID"),
+        ResBinTableDef.Of<HellLevelTypeConfig>("HellLevelType"),
+        ResBinTableDef.Of<RandomSkillLibGroupConfig>(),
+        ResBinTableDef.Of<WuXingSkillActiveAddAttrConfig>("RandomSkillLibGroupID"),
+        ResBinTableDef.Of<RandomSkillLibraryConfig>(),
+        ResBinTableDef.Create<BattleCore.RandomSkillConfig>(static (r, w) => ((BattleCore.RandomSkillConfig)r).pack(w, 0, new PbStack())),
+        ResBinTableDef.Create<BattleCore.TongRenZhenParamConfig>(static (r, w) => ((BattleCore.TongRenZhenParamConfig)r).pack(w, 0, new PbStack()), "ParamID"),
+        ResBinTableDef.Of<XyRankBootyConfig>(),
     ];
 }

@@ -16,9 +16,9 @@ public delegate K ConvertDictionaryKey<K, T>(T item);
 /// </summary>
 public static class ResBinUtil
 {
-    public static List<T>? ReadResBin<T>() where T : class, ProtoBaseStruct, new() => ReadResBin<T>(typeof(T).Name);
+    public static List<T>? ReadResBin<T>() where T : class, BProtoBaseStruct, new() => ReadResBin<T>(typeof(T).Name);
 
-    public static List<T>? ReadResBin<T>(string fileName) where T : class, ProtoBaseStruct, new()
+    public static List<T>? ReadResBin<T>(string fileName) where T : class, BProtoBaseStruct, new()
     {
         string resPath = string.Empty;
         byte[]? data = null;
@@ -41,7 +41,7 @@ public static class ResBinUtil
     }
 
     /// <summary>The rows of a table file's bytes, with the reader's reports; what <see cref="ReadResBin{T}(string)"/> does after loading.</summary>
-    public static List<T>? ReadFromBytes<T>(string fileName, byte[]? data) where T : class, ProtoBaseStruct, new()
+    public static List<T>? ReadFromBytes<T>(string fileName, byte[]? data) where T : class, BProtoBaseStruct, new()
     {
         if (data == null || data.Length == 0) return null;
         var readBuf = new PbReadBuf(data, data.Length);
@@ -63,7 +63,7 @@ public static class ResBinUtil
     }
 
     /// <summary>The first row of a single-row table, or null.</summary>
-    public static T? ReadOneConfig<T>() where T : class, ProtoBaseStruct, new()
+    public static T? ReadOneConfig<T>() where T : class, BProtoBaseStruct, new()
     {
         List<T>? list = ReadResBin<T>();
         return list is { Count: > 0 } ? list[0] : null;
@@ -75,36 +75,36 @@ public static class ResBinUtil
     public static ulong Make64Key(uint key1, uint key2) => ((ulong)key1 << 32) | key2;
 
     public static List<T>? ReadResBinDict<K, T>(Dictionary<K, T> dict, ConvertDictionaryKey<K, T> convKey)
-        where K : notnull where T : class, ProtoBaseStruct, new() => ReadResBinDict(dict, typeof(T).Name, convKey);
+        where K : notnull where T : class, BProtoBaseStruct, new() => ReadResBinDict(dict, typeof(T).Name, convKey);
 
     /// <summary>
     /// Fills a one-row-per-key map. A duplicate key stops the fill: the rows before it stay in the map and the
     /// result is null, so a table with a key error is visibly broken rather than silently half-right.
     /// </summary>
     public static List<T>? ReadResBinDict<K, T>(Dictionary<K, T> dict, string fileName, ConvertDictionaryKey<K, T> convKey)
-        where K : notnull where T : class, ProtoBaseStruct, new()
+        where K : notnull where T : class, BProtoBaseStruct, new()
     {
         dict.Clear();
         return ResBinReader.FileUnique(dict, ReadResBin<T>(fileName), convKey.Invoke, TableLog.Instance);
     }
 
     public static List<T>? ReadResBinDict<K, T>(Dictionary<K, List<T>> dict, ConvertDictionaryKey<K, T> convKey)
-        where K : notnull where T : class, ProtoBaseStruct, new() => ReadResBinDict(dict, typeof(T).Name, convKey);
+        where K : notnull where T : class, BProtoBaseStruct, new() => ReadResBinDict(dict, typeof(T).Name, convKey);
 
     /// <summary>Fills a key → rows map, each list in file order; several rows per key are the point.</summary>
     public static List<T>? ReadResBinDict<K, T>(Dictionary<K, List<T>> dict, string fileName, ConvertDictionaryKey<K, T> convKey)
-        where K : notnull where T : class, ProtoBaseStruct, new()
+        where K : notnull where T : class, BProtoBaseStruct, new()
     {
         dict.Clear();
         return ResBinReader.FileGroups(dict, ReadResBin<T>(fileName), convKey.Invoke);
     }
 
     public static List<T>? ReadResBinDict<K1, K2, T>(Dictionary<K1, Dictionary<K2, T>> dict, ConvertDictionaryKey<K1, T> convKey1, ConvertDictionaryKey<K2, T> convKey2)
-        where K1 : notnull where K2 : notnull where T : class, ProtoBaseStruct, new() => ReadResBinDict(dict, typeof(T).Name, convKey1, convKey2);
+        where K1 : notnull where K2 : notnull where T : class, BProtoBaseStruct, new() => ReadResBinDict(dict, typeof(T).Name, convKey1, convKey2);
 
     /// <summary>Fills a two-key map; the map is not cleared first. A duplicate pair stops the fill as above.</summary>
     public static List<T>? ReadResBinDict<K1, K2, T>(Dictionary<K1, Dictionary<K2, T>> dict, string fileName, ConvertDictionaryKey<K1, T> convKey1, ConvertDictionaryKey<K2, T> convKey2)
-        where K1 : notnull where K2 : notnull where T : class, ProtoBaseStruct, new()
+        where K1 : notnull where K2 : notnull where T : class, BProtoBaseStruct, new()
     {
         return ResBinReader.FilePairs(dict, ReadResBin<T>(fileName), convKey1.Invoke, convKey2.Invoke, TableLog.Instance);
     }

@@ -8,7 +8,7 @@ namespace Client.Framework.Config;
 /// failed to read stays empty, so a missing file costs one warning, not one per lookup. A container may also be
 /// filled from another container's rows instead of a file.
 /// </summary>
-public abstract class ResDataBase<T> : ResTableBase<T>, IResRawListInterface<T> where T : class, ProtoBaseStruct, new()
+public abstract class ResDataBase<T> : ResTableBase<T>, IResRawListInterface<T> where T : class, BProtoBaseStruct, new()
 {
     protected IResRawListInterface<T>? m_sourceRawList;
 

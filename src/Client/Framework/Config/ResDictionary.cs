@@ -5,7 +5,7 @@ using Client.Startup.ResBin;
 namespace Client.Framework.Config;
 
 /// <summary>A table with one row per key.</summary>
-public class ResDictionary<K, T> : ResDataBase<T> where K : notnull where T : class, ProtoBaseStruct, new()
+public class ResDictionary<K, T> : ResDataBase<T> where K : notnull where T : class, BProtoBaseStruct, new()
 {
     private static readonly Type ULONG_TYPE = typeof(ulong);
 

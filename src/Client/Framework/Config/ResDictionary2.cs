@@ -5,7 +5,7 @@ using Client.Startup.ResBin;
 namespace Client.Framework.Config;
 
 /// <summary>A table with one row per pair of keys.</summary>
-public class ResDictionary2<K1, K2, T> : ResDataBase<T> where K1 : notnull where K2 : notnull where T : class, ProtoBaseStruct, new()
+public class ResDictionary2<K1, K2, T> : ResDataBase<T> where K1 : notnull where K2 : notnull where T : class, BProtoBaseStruct, new()
 {
     private ConvertDictionaryKey<K1, T>? m_convKey1;
     private ConvertDictionaryKey<K2, T>? m_convKey2;

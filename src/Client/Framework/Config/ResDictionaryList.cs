@@ -5,7 +5,7 @@ using Client.Startup.ResBin;
 namespace Client.Framework.Config;
 
 /// <summary>A table with all rows of a key, each list in file order.</summary>
-public class ResDictionaryList<K, T> : ResDataBase<T> where K : notnull where T : class, ProtoBaseStruct, new()
+public class ResDictionaryList<K, T> : ResDataBase<T> where K : notnull where T : class, BProtoBaseStruct, new()
 {
     private ConvertDictionaryKey<K, T>? m_convKey;
     private Dictionary<K, List<T>> m_data = new();

@@ -4,7 +4,7 @@ using Client.Startup.ResBin;
 namespace Client.Framework.Config;
 
 /// <summary>A table's rows in file order, or sorted by a comparer (rows that compare equal may swap).</summary>
-public class ResList<T> : ResDataBase<T> where T : class, ProtoBaseStruct, new()
+public class ResList<T> : ResDataBase<T> where T : class, BProtoBaseStruct, new()
 {
     private Comparison<T>? m_comparer;
 

@@ -4,6 +4,7 @@ using Client.Framework.Log;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 using Client.Protocol.Records.Login;
+using Client.Tests.BattleSession.Records;
 using Client.Tests.Support;
 
 namespace Client.Tests.Protocol.Envelope;
@@ -45,6 +46,96 @@ public sealed class PacketDecoderFuzzTests : StaticsTest
         // Both outcomes come often; a generator that stopped producing either would test nothing.
         Assert.InRange(decoded, Inputs / 10, Inputs);
         Assert.InRange(refused, Inputs / 10, Inputs);
+    }
+
+    private const int FamilyInputs = 100_000;
+
+    // The battle session's command families: level start and enter, finish and verification, the other level
+    // messages, the world boss, and the hell, learned-skill, endless and tour messages.
+    public static TheoryData<string, int[]> SessionFamilies() => new()
+    {
+        { "start", [4251, 4252, 4253] },
+        { "finish", [4254, 4119, 4120, 4161, 4129, 4130] },
+        { "level", [4102, 4103, 4109, 4110, 4111, 4112, 4123, 4124, 4147, 4151, 4162, 4163, 4164, 4165, 4166, 4167, 4168, 4169, 4180, 4182, 4188, 4189, 4256, 4257] },
+        { "worldboss", [4183, 5500, 5501, 5502, 5503, 5504, 5505] },
+        { "modes", [4190, 4191, 4192, 4193, 4194, 4195, 4125, 4278, 4279, 4258, 4259, 4270, 4271, 4272, 12320, 12321, 12322, 12323, 12324] },
+    };
+
+    /// <summary>
+    /// 100,000 mutated packets of one family, each from a filled packet of its commands. None may throw, and a packet
+    /// that decodes must decode to the same body whatever packet of its command the cache held before: the input
+    /// is decoded once more after another packet of the command, and both bodies must pack the same.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(SessionFamilies))]
+    public void Session_packets_mutated_never_throw_and_never_keep_a_stale_field(string family, int[] commands)
+    {
+        var rng = new Random(38_2026 + family.Length);
+        var valid = new List<(ushort Cmd, byte[] A, byte[] B)>();
+        foreach (int cmd in commands)
+            valid.Add(((ushort)cmd, FilledPacket(cmd, 2 * cmd), FilledPacket(cmd, 2 * cmd + 1)));
+
+        int decoded = 0, refused = 0;
+        for (int i = 0; i < FamilyInputs; i++)
+        {
+            (ushort cmd, byte[] a, byte[] other) = valid[rng.Next(valid.Count)];
+            byte[] input = i % 8 == 0 ? RandomBody(rng, a) : Mutate(rng, a);
+            if (!Decode(input))
+            {
+                refused++;
+                continue;
+            }
+            decoded++;
+            if (!FreshFull(input, cmd))
+                continue;
+            (PbError.ErrorType ret, byte[] body) = BodyOf(input, cmd);
+            Assert.NotNull(ProtoUtil.UnpackCSMsg(new PbReadBuf(other, other.Length)));
+            (PbError.ErrorType retAgain, byte[] bodyAgain) = BodyOf(input, cmd);
+            Assert.Equal(ret, retAgain);
+            Assert.Equal(body, bodyAgain);
+        }
+
+        Assert.InRange(decoded, FamilyInputs / 10, FamilyInputs);
+        Assert.InRange(refused, FamilyInputs / 20, FamilyInputs);
+    }
+
+    private static readonly PbWriteBuf s_bodyBuf = new(1 << 20);
+
+    /// <summary>A full-envelope packet of the command, wholly inside its input: one the transport would hand on.</summary>
+    private static bool FreshFull(byte[] input, ushort cmd)
+    {
+        (ushort inputCmd, uint inputLen) = Head(input);
+        return BinaryPrimitives.ReadUInt16BigEndian(input) == CSPkgHead.CSPKG_MAGIC && inputCmd == cmd && inputLen <= input.Length;
+    }
+
+    /// <summary>Decodes the input again and packs its body member.</summary>
+    private static (PbError.ErrorType, byte[]) BodyOf(byte[] input, ushort cmd)
+    {
+        CSPkg pkg = ProtoUtil.UnpackCSMsg(new PbReadBuf(input, input.Length))!;
+        var member = (ProtoBaseStruct)pkg.Body.GetMember(cmd)!;
+        s_bodyBuf.clearUsedData();
+        PbError.ErrorType ret = member.pack(s_bodyBuf, 0, new PbStack());
+        return (ret, s_bodyBuf.getBeginPtr()![..s_bodyBuf.getUsedSize()]);
+    }
+
+    private static byte[] FilledPacket(int cmd, int seed)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg((ushort)cmd);
+        var member = (IPbFieldAccess)pkg.Body.GetMember(cmd)!;
+        RecordFiller.Fill(member, new Random(seed), maxCount: 2);
+        var w = new PbWriteBuf(1 << 16);
+        Assert.Equal(PbError.ErrorType.PB_NO_ERROR, pkg.pack(w, 0, new PbStack()));
+        return w.getBeginPtr()![..w.getUsedSize()];
+    }
+
+    /// <summary>The valid packet's head over random body bytes of a random length.</summary>
+    private static byte[] RandomBody(Random rng, byte[] valid)
+    {
+        var b = new byte[CSPkgHead.HeadSize + rng.Next(0, valid.Length + 16)];
+        rng.NextBytes(b);
+        valid.AsSpan(0, CSPkgHead.HeadSize).CopyTo(b);
+        BinaryPrimitives.WriteUInt32BigEndian(b.AsSpan(4), (uint)b.Length);
+        return b;
     }
 
     /// <summary>Decodes one input; true when a packet came back, after checking it is the input's own.</summary>
