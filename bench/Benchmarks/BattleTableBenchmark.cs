@@ -1,4 +1,3 @@
-using System.Text;
 using BattleCore;
 using BenchmarkDotNet.Attributes;
 using ContentBuilder.Tables;
@@ -56,23 +55,6 @@ public class BattleTableBenchmark
     }
 
     // Rows name the fields they set; the content builder needs every field, so the rest are filled from the map.
-    private static byte[] Build(string table, Func<int, string> row)
-    {
-        ResBinTableDef def = BattleResBinTables.All.First(t => t.Name == table);
-        var json = new StringBuilder("[");
-        for (int i = 0; i < Rows; i++) json.Append(i == 0 ? "" : ",").Append(BenchRows.Complete(row(i), def.Map));
-        json.Append(']');
-        string file = Path.Combine(Path.GetTempPath(), "bench-" + Guid.NewGuid().ToString("N") + ".json");
-        File.WriteAllText(file, json.ToString());
-        try
-        {
-            var errors = new List<string>();
-            return ConfigTablesStep.BuildTable(def, file, table, errors, int64AsFixedPoint: true)
-                ?? throw new InvalidOperationException(string.Join("; ", errors));
-        }
-        finally
-        {
-            File.Delete(file);
-        }
-    }
+    private static byte[] Build(string table, Func<int, string> row) =>
+        BenchRows.BuildTable(BattleResBinTables.All.First(t => t.Name == table), Enumerable.Range(0, Rows).Select(row), int64AsFixedPoint: true);
 }

@@ -1,11 +1,34 @@
+using System.Text;
 using System.Text.Json.Nodes;
 using Base.Codec;
+using ContentBuilder.Tables;
 
 namespace Benchmarks;
 
 /// <summary>Completes a partial table row with zeros (and empty texts) for every field it leaves out.</summary>
 internal static class BenchRows
 {
+    /// <summary>The table file the content builder makes of these partial rows.</summary>
+    public static byte[] BuildTable(ResBinTableDef def, IEnumerable<string> rows, bool int64AsFixedPoint)
+    {
+        var json = new StringBuilder("[");
+        foreach (string row in rows)
+            json.Append(json.Length == 1 ? "" : ",").Append(Complete(row, def.Map));
+        json.Append(']');
+        string file = Path.Combine(Path.GetTempPath(), "bench-" + Guid.NewGuid().ToString("N") + ".json");
+        File.WriteAllText(file, json.ToString());
+        try
+        {
+            var errors = new List<string>();
+            return ConfigTablesStep.BuildTable(def, file, def.Name, errors, int64AsFixedPoint)
+                ?? throw new InvalidOperationException(string.Join("; ", errors));
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
     public static string Complete(string rowJson, PbRecordMap map)
     {
         JsonObject row = JsonNode.Parse(rowJson)!.AsObject();

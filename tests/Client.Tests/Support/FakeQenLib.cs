@@ -27,7 +27,9 @@ internal sealed class FakeQenLib : IQenLib
     public int GetPackageID() => PackageId;
     public bool Login() => false;
     public void GameToPlatformLogout() { }
-    public void DealMessage(int type, string mess) { }
+    /// <summary>Every platform message, as "type text".</summary>
+    public List<string> Messages { get; } = [];
+    public void DealMessage(int type, string mess) => Messages.Add(type + " " + mess);
     public bool ExitGame() => false;
     public void Pay(string itemID, string platformID, string itemName, string callbackUrl, int num, float money, string ext) { }
     public void BindPhone(string mobile, string verifyCode, string worldId, string roleId, string notifyUrl, string uin) { }

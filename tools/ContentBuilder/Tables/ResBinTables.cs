@@ -4,6 +4,11 @@ using Client.Framework.Config;
 using Client.Framework.Localisation;
 using Client.Framework.Text;
 using Client.Framework.Unlock;
+using Client.Session.Attributes;
+using Client.Session.Fashion;
+using Client.Session.Items;
+using Client.Session.Player;
+using Client.Session.Talent;
 using Client.Startup.Boot;
 using Client.UI.Effects;
 
@@ -56,5 +61,26 @@ public static class ResBinTables
         ResBinTableDef.Create<BattleCore.RandomSkillConfig>(static (r, w) => ((BattleCore.RandomSkillConfig)r).pack(w, 0, new PbStack())),
         ResBinTableDef.Create<BattleCore.TongRenZhenParamConfig>(static (r, w) => ((BattleCore.TongRenZhenParamConfig)r).pack(w, 0, new PbStack()), "ParamID"),
         ResBinTableDef.Of<XyRankBootyConfig>(),
+        ResBinTableDef.Of<GoodsConfig>("ItemID"),
+        ResBinTableDef.Of<EquipConfig>("EquipID"),
+        ResBinTableDef.Of<ItemComposeConfig>("SrcItemID"),
+        ResBinTableDef.Of<GetGoodsWayConfig>("WayId"),
+        ResBinTableDef.Of<CurrencyTypeConfig>("CurrencyType"),
+        ResBinTableDef.Of<MoneyExchangeConfig>("GetMoneyType", "CostMoneyType"),
+        ResBinTableDef.Of<EquipPosUpLevelConfig>("Pos", "Level"),
+        ResBinTableDef.Of<EquipBreakThroughConfig>("Pos", "Level"),
+        ResBinTableDef.Of<EquipLevelAttrConfig>("EquipID", "Level"),
+        ResBinTableDef.Of<EquipUpQualityConfig>("EquipID", "Quality"),
+        ResBinTableDef.Of<RoleWeaponAnimPathConfig>("ModelID", "WeaponType"),
+        ResBinTableDef.Of<FashionConfig>("FashionID"),
+        ResBinTableDef.Of<FashionUpQualityConfig>("FashionID", "FashionStar"),
+        ResBinTableDef.Of<FashionYuanfenConfig>("YuanfenID", "YuanfenLevel"),
+        ResBinTableDef.Of<FashionRangeConfig>("FashionID"),
+        ResBinTableDef.Of<AttrDataConfig>("AttrID"),
+        // Only the first row counts; further rows are harmless.
+        ResBinTableDef.Of<DefaultAttConfig>(),
+        ResBinTableDef.Of<PlayerExpConfig>("Level"),
+        ResBinTableDef.Of<TalentBaseConfig>("TalentID"),
+        ResBinTableDef.Of<TalentUpLevelConfig>("TalentID", "Level"),
     ];
 }

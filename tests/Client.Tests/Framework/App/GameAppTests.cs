@@ -130,8 +130,10 @@ public sealed class GameAppTests : StaticsTest
 
         GameApp.Instance.Init();
 
-        // The UI system, registered fifth, builds the UI root from its template.
-        Assert.Equal(["InitCacheConfig", "SetGoPoolEnable True", "SetPoolFullLog False", "AllocSceneObject UI/UIRoot  True"], resources.Calls);
+        // The UI system, registered fifth, builds the UI root from its template; the data centre, sixth, starts
+        // the game client, which reads its function parameters.
+        Assert.Equal(["InitCacheConfig", "SetGoPoolEnable True", "SetPoolFullLog False", "AllocSceneObject UI/UIRoot  True",
+            "LoadResourceAsset Config/ResBin/FuncParamConfig Engine.Assets.TextAsset True"], resources.Calls);
         Assert.Equal(31u, QLogger.Level);
     }
 

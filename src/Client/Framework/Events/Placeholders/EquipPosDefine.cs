@@ -1,7 +1,14 @@
 namespace Client.Framework.Events.Placeholders;
 
-// Stands in for the type its own feature declares, so that the event signatures exist now; that feature
-// replaces this file with the real type and the event interfaces switch their using to its namespace.
+/// <summary>Equipment slots; a position value indexes the worn-equipment list.</summary>
 public enum EquipPosDefine
 {
+    EquipNone = 0,
+    EquipCap = 1,
+    EquipNecklace = 2,
+    EquipCloth = 3,
+    EquipRing = 4,
+    EquipTrousers = 5,
+    EquipShoe = 6,
+    EquipPosMax = 7,
 }

@@ -1,7 +1,10 @@
 namespace Client.Framework.Events.Placeholders;
 
-// Stands in for the type its own feature declares, so that the event signatures exist now; that feature
-// replaces this file with the real type and the event interfaces switch their using to its namespace.
+/// <summary>Difficulty of a level or chapter.</summary>
 public enum LevelDifficultType
 {
+    DifficultNormal = 1,
+    DifficultElite = 2,
+    DifficultHell = 3,
+    DifficultMax = 4,
 }

@@ -1,0 +1,59 @@
+using Client.Framework.Log;
+using Client.Framework.Util;
+using Client.Protocol.Client;
+using Client.Protocol.Envelope;
+using Client.Protocol.Records.Login;
+using Client.Session.Player;
+
+namespace Client.Session;
+
+// The role-login reply and the logout reply: the data centre's part of them.
+public sealed partial class DataCenterSys
+{
+    /// <summary>
+    /// A successful role-login reply creates the session's player, or refreshes it after a reconnection. A reply
+    /// whose role data the tables do not hold creates nothing: the player stays as it was.
+    /// </summary>
+    private void HandleRoleLoginRes(CSMsgResult result, CSPkg? pkg)
+    {
+        if (QenUtil.CheckHaveError(result, pkg, typeof(CSRoleLoginRes)))
+            return;
+        if (pkg.Body.RoleLoginRes is not { } res)
+            return;
+        if (res.Result.Ret != 0)
+        {
+            ClientServices.Tips.ShowTipMsg(Framework.Text.TextConfigMgr.Instance.GetText(res.Result));
+            return;
+        }
+
+        PlayerData player = m_curPlayerData ?? CreatePlayerData();
+        string? error = CheckRoleData(res.RoleData, player.Sections);
+        if (error is not null)
+        {
+            QLogger.Log(QLogLevel.ERROR, "role login reply dropped: {0}", error);
+            return;
+        }
+
+        SetCurPlayerData(player);
+        ProcessRoleData(res.RoleData, false);
+        RoleLoggedIn?.Invoke(res);
+    }
+
+    /// <summary>The role login applied to the player; the login sequence continues from here.</summary>
+    public event Action<CSRoleLoginRes>? RoleLoggedIn;
+
+    /// <summary>The login sequence marks the first entry into the game as complete.</summary>
+    public void SetActLoginOver() => m_isActLoginOver = true;
+
+    /// <summary>A logout reply or a kick-out ends the session's client state at once.</summary>
+    private void HandleActLoginOutRes(CSMsgResult result, CSPkg? pkg)
+    {
+        if (pkg?.Body.ActLogoutRes is not { } res)
+            return;
+        ActLoggedOut?.Invoke(res);
+        CleanClientData();
+    }
+
+    /// <summary>The server ended the session (logout reply or kick-out), before the client data is cleaned.</summary>
+    public event Action<CSActLogoutRes>? ActLoggedOut;
+}

@@ -1,0 +1,361 @@
+using Client.Framework.App;
+using Client.Framework.Events;
+using Client.Framework.Log;
+using Client.Framework.Time;
+using Client.Framework.Unlock;
+using Client.Framework.Util;
+using Client.Protocol.Client;
+using Client.Protocol.Envelope;
+using Client.Protocol.Records;
+using Client.Protocol.Records.Login;
+using Client.Protocol.Records.PlayerData;
+using Client.Session.Fashion;
+using Client.Session.Modules;
+using Client.Session.Player;
+using Client.Startup.Core;
+
+namespace Client.Session;
+
+/// <summary>
+/// The owner of one game session: the account, the current player (from the first role-login reply to the next
+/// logout) and the feature data modules, whose Init runs once per process. It applies the role data the server
+/// sends and tears the session's client state down on logout.
+/// </summary>
+public sealed partial class DataCenterSys : BaseLogicSys<DataCenterSys>
+{
+    public const int CmdBuyBagSizeReq = 4046;
+    public const int CmdBuyBagSizeRes = 4047;
+
+    /// <summary>The session-wide notifications, in registration order.</summary>
+    public static readonly int[] HandledCommands =
+        [2006, 2021, 4304, 4600, 4702, 2031, 2008, 18006, 2028, 4910, 2050, 4037, 10144, 10274, 10252, 4045];
+
+    private const int RedNodeTypeRename = 4;
+
+    private readonly AccountData m_acctData = new();
+    private readonly List<IDataCenterModule> m_listModule = [];
+    private bool m_isActLoginOver;
+    private PlayerData? m_curPlayerData;
+    private FuncOpenMgr? m_funcOpen;
+
+    public DataCenterSys() => IsNeedAutoLogin = true;
+
+    public AccountData CurrAccount => m_acctData;
+
+    public PlayerData? CurPlayerData => m_curPlayerData;
+
+    public bool IsActLoginOver => m_isActLoginOver;
+
+    public bool IsNeedAutoLogin { get; set; }
+
+    public uint SvrOpenTime { get; set; }
+
+    public IReadOnlyList<IDataCenterModule> Modules => m_listModule;
+
+    /// <summary>The unlock manager, a registered module built around the game client.</summary>
+    public FuncOpenMgr FuncOpen => m_funcOpen ??= new FuncOpenMgr(Client);
+
+    /// <summary>The game client the handlers are registered with and requests go through.</summary>
+    public IGameClientMessaging Client { get; set; } = GameClient.Instance;
+
+    public ISessionTeardown Teardown { get; set; } = new NoSessionTeardown();
+
+    /// <summary>Replaces how a new player's sections are applied (tests); null: its sub-records apply them.</summary>
+    public Func<PlayerData, IPlayerSections>? PlayerSectionsFactory { get; set; }
+
+    /// <summary>The chapter configuration the level progress reads; the level feature supplies it.</summary>
+    public IChapterCatalog ChapterCatalog { get; set; } = NoChapterCatalog.Instance;
+
+    public IPlayerFeatureServices FeatureServices { get; set; } = new NoPlayerFeatureServices();
+
+    public override bool OnInit()
+    {
+        RegCmdHandle();
+        InitModule();
+        if (GameRuntime.IsSkillEditor)
+            SetCurPlayerData(CreatePlayerData());
+        return true;
+    }
+
+    public override void OnUpdate()
+    {
+        if (Client is GameClient gameClient)
+            gameClient.OnUpdate();
+        if (m_curPlayerData is null)
+            return;
+        for (int i = 0; i < m_listModule.Count; i++)
+            m_listModule[i].OnUpdate();
+    }
+
+    public override void OnDestroy()
+    {
+        if (Client is GameClient gameClient)
+            gameClient.Destroy();
+    }
+
+    private void RegCmdHandle()
+    {
+        CSMsgDelegate[] handlers =
+        [
+            HandleRoleLoginRes, HandleNotifyRoleDataDirty, HandleChargeDataRes, HandleRedNodeData,
+            HandleActivityOpenConfig, HandleNotifyKvAttrData, HandleActLoginOutRes, HandleNotifyWorldTip,
+            HandleNotifySvrTime, HandleFashionYuanFenData, HandleNotifyWorldCurrencyCnt, HandleEquipSuiJiaoYin,
+            HandleDuoBaoActPlayerData, HandleNotifyFeedBackTicketData, HandleNotifyJiangHuActData, HandleBagSize,
+        ];
+        for (int i = 0; i < HandledCommands.Length; i++)
+            Client.RegCmdHandle(HandledCommands[i], handlers[i]);
+    }
+
+    private void InitModule()
+    {
+        IReadOnlyList<IDataCenterModule> modules = DataCenterModules.Registered(FuncOpen);
+        for (int i = 0; i < modules.Count; i++)
+        {
+            IDataCenterModule module = modules[i];
+            if (m_listModule.Contains(module))
+                continue;
+            module.Init();
+            m_listModule.Add(module);
+        }
+    }
+
+    /// <summary>A new player for this session, with its sub-records.</summary>
+    public PlayerData CreatePlayerData() => new(FeatureServices, ChapterCatalog, PlayerSectionsFactory);
+
+    private void SetCurPlayerData(PlayerData? player)
+    {
+        m_curPlayerData = player;
+        MainPlayerLink.Instance.Player = player;
+    }
+
+    /// <summary>
+    /// Applies a role data record section by section. The record comes from the server, so it is checked whole
+    /// first: one section the tables do not hold drops the record with an error line, and the player is unchanged.
+    /// </summary>
+    public bool ProcessRoleData(CSRoleData roleData, bool isDirty)
+    {
+        PlayerData? player = m_curPlayerData;
+        if (player is null)
+            return false;
+        string? error = CheckRoleData(roleData, player.Sections);
+        if (error is not null)
+        {
+            QLogger.Log(QLogLevel.ERROR, "role data dropped: {0}", error);
+            return false;
+        }
+
+        ApplyRoleData(player, roleData, isDirty);
+        return true;
+    }
+
+    /// <summary>Null when every present section can be applied, otherwise what is wrong.</summary>
+    public static string? CheckRoleData(CSRoleData roleData, IPlayerSections sections)
+    {
+        if (roleData.HaveBaseData != 0 && roleData.BaseData.BodyType is < (int)RoleBodyType.ROLE_BODY_NONE or > (int)RoleBodyType.ROLE_BODY_FEMALE)
+            return $"body type {roleData.BaseData.BodyType}";
+        if (roleData.HaveGameSet != 0 && roleData.GameSetData.LanguageSet >= (int)Framework.Localisation.ResLanguageType.RES_LANGUAGE_TYPE_MAX)
+            return $"language {roleData.GameSetData.LanguageSet}";
+        if (roleData.HaveKvAttrData != 0 && sections.ValidateKvAttr(roleData.KvAttrData) is { } kvError)
+            return kvError;
+        return sections.Validate(roleData);
+    }
+
+    private static void ApplyRoleData(PlayerData player, CSRoleData roleData, bool isDirty)
+    {
+        if (roleData.HaveBaseData != 0)
+            player.UpdateRoleBaseData(roleData.BaseData, isDirty);
+        if (roleData.HaveBagData != 0)
+            player.UpdateBagItemData(roleData.BagData);
+        if (roleData.HaveEquipData != 0)
+            player.UpdataEquipData(roleData.EquipData);
+        if (roleData.HaveLevelData != 0)
+            player.UpdataLevelData(roleData.LevelData);
+        if (roleData.HaveBuyBoxData != 0)
+            ShopDataMgr.Instance.UpdateBuyBoxData(roleData.BuyBoxData);
+        if (roleData.HaveAttrData != 0)
+            player.SetAttrData(roleData.AttrData);
+        if (roleData.HaveKvAttrData != 0)
+        {
+            player.UpdateAttrData(roleData.KvAttrData);
+            player.UpdateShowAttrData(roleData.KvAttrData);
+        }
+
+        if (roleData.HaveFashionData != 0)
+        {
+            player.UpdateFashionData(roleData.FashionData);
+            GameEvent.Get<IFashionUI>()?.UpdateFashionData();
+        }
+
+        if (roleData.HaveBagData != 0 || roleData.HaveEquipData != 0)
+            GameEvent.Get<IActorLogicEvent>()?.OnMainPlayerEquipChange();
+        if (roleData.HaveGameSet != 0)
+            player.UpdateGameSetData(roleData.GameSetData);
+    }
+
+    /// <summary>
+    /// Ends the session's client state: leaves a running battle, and with a player closes every window, runs the
+    /// role logout of the modules and the logic systems and drops the player. The login screen opens in any case.
+    /// </summary>
+    public void CleanClientData()
+    {
+        if (Teardown.IsInBattle)
+            Teardown.LeaveBattle();
+        if (m_curPlayerData is not null)
+        {
+            Teardown.CloseAllWindow();
+            for (int i = 0; i < m_listModule.Count; i++)
+                m_listModule[i].OnRoleLogout();
+            if (GameApp.HasInstance)
+                GameApp.Instance.RoleLogout();
+            Teardown.ClearOtherRoleData();
+            SetCurPlayerData(null);
+            m_isActLoginOver = false;
+        }
+
+        GameEvent.Get<ILoginUI>()?.ShowMainLogin();
+        QEventLogReport.UpdatePlayerInfo(string.Empty, string.Empty, string.Empty);
+    }
+
+    /// <summary>Asks for more bag space; the new size arrives with the bag-size notification.</summary>
+    public void ExpandBagReq() =>
+        Client.SendCSMsg(ProtoUtil.BuildCSMsg(CmdBuyBagSizeReq), CmdBuyBagSizeRes, ExpandBagRes, true);
+
+    private void ExpandBagRes(CSMsgResult result, CSPkg? pkg)
+    {
+        if (QenUtil.CheckHaveError(result, pkg, typeof(CSBuyBagSizeRes)))
+            return;
+        if (pkg.Body.BuyBagSizeRes is { Result.Ret: not 0 } res)
+            ClientServices.Tips.ShowTipMsg(Framework.Text.TextConfigMgr.Instance.GetText(res.Result));
+    }
+
+    private void HandleNotifyRoleDataDirty(CSMsgResult result, CSPkg? pkg)
+    {
+        if (pkg?.Body.NotifyRoleDataDirty is { } msg)
+            ProcessRoleData(msg.RoleData, true);
+    }
+
+    private void HandleChargeDataRes(CSMsgResult result, CSPkg? pkg)
+    {
+        // The charge record and its handler come with the shop feature.
+    }
+
+    private void HandleRedNodeData(CSMsgResult result, CSPkg? pkg)
+    {
+        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyRedNodeData)))
+            return;
+        if (m_curPlayerData is not { } player || pkg.Body.NotifyRedNodeData is not { } msg)
+            return;
+        int count = Math.Clamp(msg.RedNodeCount, 0, msg.RedNodeList.Length);
+        for (int i = count - 1; i >= 0; i--)
+        {
+            if (msg.RedNodeList[i].RedNodeType != RedNodeTypeRename)
+                continue;
+            player.RenameRedState = true;
+            GameEvent.Get<IHeadSettingUI>()?.UpdateHeadInfo();
+        }
+    }
+
+    private void HandleActivityOpenConfig(CSMsgResult result, CSPkg? pkg)
+    {
+        // The activity configuration record and its manager come with the activities.
+    }
+
+    private void HandleNotifyKvAttrData(CSMsgResult result, CSPkg? pkg)
+    {
+        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyKvAttrData)))
+            return;
+        if (m_curPlayerData is not { } player || pkg.Body.NotifyKvAttrData is not { } msg)
+            return;
+        if (player.Sections.ValidateKvAttr(msg.KvAttrData) is { } error)
+        {
+            QLogger.Log(QLogLevel.ERROR, "attribute push dropped: {0}", error);
+            return;
+        }
+
+        player.UpdateShowAttrData(msg.KvAttrData);
+    }
+
+    private void HandleNotifyWorldTip(CSMsgResult result, CSPkg? pkg)
+    {
+        // The broadcast record comes with the world-boss feature, which shows its tips.
+    }
+
+    private void HandleNotifySvrTime(CSMsgResult result, CSPkg? pkg)
+    {
+        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifySvrTime)))
+            return;
+        if (pkg.Body.NotifySvrTime is { } msg)
+            TimeUtil.SetServerTime(msg.SvrTime, msg.tz_minuteswest);
+    }
+
+    private void HandleFashionYuanFenData(CSMsgResult result, CSPkg? pkg)
+    {
+        if (QenUtil.CheckHaveError(result, pkg, typeof(CSFashionYuanfenData)))
+            return;
+        if (m_curPlayerData is not { } player || pkg.Body.FashionYuanfenData is not { } msg)
+            return;
+        if (PlayerFashionData.ValidateYuanFen(msg) is { } error)
+        {
+            QLogger.Log(QLogLevel.ERROR, "fashion bonds dropped: {0}", error);
+            return;
+        }
+
+        player.FashionData.UpdateFashionYuanFen(msg);
+        GameEvent.Get<IFashionUI>()?.UpdateFashionYuanFenData();
+    }
+
+    private void HandleNotifyWorldCurrencyCnt(CSMsgResult result, CSPkg? pkg)
+    {
+        // Of the currency changes only the world-boss reputation (type 13) is the data centre's, and it goes to the
+        // world-boss manager, which comes with that feature; the other types have handlers of their own.
+        QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyCurrencyChange));
+    }
+
+    private void HandleEquipSuiJiaoYin(CSMsgResult result, CSPkg? pkg)
+    {
+        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyPlayerSuiJiaoYin)))
+            return;
+        if (m_curPlayerData is { } player && pkg.Body.NotifyPlayerSuiJiaoYin is { } msg)
+            player.UpdateSuiJiaoYin(msg.SuiJiaoYin);
+    }
+
+    private void HandleDuoBaoActPlayerData(CSMsgResult result, CSPkg? pkg)
+    {
+        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyDuoBaoActPlayerData)))
+            return;
+        if (m_curPlayerData is not { } player || pkg.Body.NotifyDuoBaoActPlayerData is not { } msg)
+            return;
+        player.UpdateDuoBaoTicket(msg.DuoBaoTicket);
+        player.UpdateDuoBaoPoint(msg.DuoBaoPoint);
+    }
+
+    private void HandleNotifyFeedBackTicketData(CSMsgResult result, CSPkg? pkg)
+    {
+        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyFeedbackTicketData)))
+            return;
+        if (m_curPlayerData is { } player && pkg.Body.NotifyFeedbackTicketData is { } msg)
+            player.UpdateFeedBackTicket(msg.FeedbackTicket);
+    }
+
+    private void HandleNotifyJiangHuActData(CSMsgResult result, CSPkg? pkg)
+    {
+        // The jianghu activity record comes with that activity.
+    }
+
+    private void HandleBagSize(CSMsgResult result, CSPkg? pkg)
+    {
+        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyBagSizeData)))
+            return;
+        if (m_curPlayerData is not { } player || pkg.Body.NotifyBagSizeData is not { } msg)
+            return;
+        if (msg.Size < 0 || msg.BuyCnt < 0)
+        {
+            QLogger.Log(QLogLevel.ERROR, "bag size dropped: size {0}, bought {1}", msg.Size, msg.BuyCnt);
+            return;
+        }
+
+        // The packet object is reused by the next bag-size packet: the player keeps a copy.
+        CSNotifyBagSizeData? copy = null;
+        player.UpdateBagSize(ProtoUtil.Copy(msg, ref copy)!);
+    }
+}
