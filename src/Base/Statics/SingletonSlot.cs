@@ -15,8 +15,9 @@ public static class SingletonSlot<TOwner, T> where T : class, new()
 
     static SingletonSlot() => StaticState.Track(typeof(SingletonSlot<TOwner, T>));
 
-    /// <summary>The instance, or null before the first <see cref="Get"/> has finished.</summary>
-    public static T? Value => Volatile.Read(ref s_instance);
+    /// <summary>The instance, or null before the first <see cref="Get"/>; from the moment it is constructed, so a
+    /// creation callback sees it exist.</summary>
+    public static T? Value => Volatile.Read(ref s_instance) ?? Volatile.Read(ref s_creating);
 
     /// <summary>
     /// The instance, created with T's parameterless constructor at the first call. <paramref name="created"/>
@@ -36,7 +37,7 @@ public static class SingletonSlot<TOwner, T> where T : class, new()
             if (s_creating is not null)
                 return s_creating;
             inst = new T();
-            s_creating = inst;
+            Volatile.Write(ref s_creating, inst);
             try
             {
                 created?.Invoke(inst);

@@ -14,9 +14,16 @@ public sealed partial class LevelMapGrid2dMgr
     private int m_walkStepX;
     private int m_walkStepY;
 
-    /// <summary>Offers the actors of every cell from (x0, y0) to (x1, y1): column by column from x0 towards x1,
-    /// within a column row by row from y0 towards y1.</summary>
     private void WalkActorCells(int x0, int y0, int x1, int y1, GridListCollectActorResult result)
+    {
+        var offer = new ResultOffer(result);
+        WalkActorCells(x0, y0, x1, y1, ref offer);
+    }
+
+    /// <summary>Offers the actors of every cell from (x0, y0) to (x1, y1): column by column from x0 towards x1,
+    /// within a column row by row from y0 towards y1, each cell's in its order. An actor covering several cells is
+    /// offered once for each.</summary>
+    private void WalkActorCells<TVisitor>(int x0, int y0, int x1, int y1, ref TVisitor visitor) where TVisitor : struct, IGridActorVisitor
     {
         Dictionary<ulong, GridCellList<ActorEntity>> cells = m_data.m_gridKeyActorObjKey;
         if (cells.Count == 0)
@@ -38,7 +45,7 @@ public sealed partial class LevelMapGrid2dMgr
                     {
                         GridCellList<ActorEntity>? actors = column[at + (y - window.MinY)];
                         if (actors != null)
-                            OfferActors(actors, result);
+                            OfferActors(actors, ref visitor);
                         if (y == y1)
                             break;
                     }
@@ -51,7 +58,8 @@ public sealed partial class LevelMapGrid2dMgr
             {
                 for (int y = y0; ; y += stepY)
                 {
-                    GetActorGridObjs(x, y, result);
+                    if (m_data.TryGetActors(x, y, out GridCellList<ActorEntity>? actors))
+                        OfferActors(actors, ref visitor);
                     if (y == y1)
                         break;
                 }
@@ -71,8 +79,23 @@ public sealed partial class LevelMapGrid2dMgr
         SortWalkKeys(x0, y0, x1, y1);
         for (int i = 0; i < m_walkKeys.Count; i++)
         {
-            OfferActors(cells[m_walkKeys[i]], result);
+            OfferActors(cells[m_walkKeys[i]], ref visitor);
         }
+    }
+
+    private static void OfferActors<TVisitor>(GridCellList<ActorEntity> actors, ref TVisitor visitor) where TVisitor : struct, IGridActorVisitor
+    {
+        for (int i = 0; i < actors.End; i++)
+        {
+            ActorEntity? actor = actors[i];
+            if (actor != null)
+                visitor.Visit(actor);
+        }
+    }
+
+    private readonly struct ResultOffer(GridListCollectActorResult result) : IGridActorVisitor
+    {
+        public void Visit(ActorEntity actor) => result.AddResult(actor);
     }
 
     /// <summary>Adds the boxes of every cell of the rectangle, columns and rows ascending.</summary>

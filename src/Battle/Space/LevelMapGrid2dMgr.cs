@@ -262,19 +262,11 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
 
     public void GetActorGridObjs(int gridX, int gridY, GridListCollectActorResult resultList)
     {
+        var offer = new ResultOffer(resultList);
         if (m_data.TryGetActors(gridX, gridY, out GridCellList<ActorEntity>? actors))
-            OfferActors(actors, resultList);
+            OfferActors(actors, ref offer);
     }
 
-    private static void OfferActors(GridCellList<ActorEntity> actors, GridListCollectActorResult resultList)
-    {
-        for (int i = 0; i < actors.End; i++)
-        {
-            ActorEntity? actor = actors[i];
-            if (actor != null)
-                resultList.AddResult(actor);
-        }
-    }
 
     public bool IsBlock(int gridX, int gridY, int layerMask)
     {
@@ -308,6 +300,15 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
 
     public void GetNeighbourActor(TSVector2 pos, TSVector2 size, TSVector2 dir, GridListCollectActorResult result)
     {
+        var offer = new ResultOffer(result);
+        VisitNeighbourActors(pos, size, dir, ref offer);
+    }
+
+    /// <summary>The walk of the directional <see cref="GetNeighbourActor(TSVector2, TSVector2, TSVector2, GridListCollectActorResult)"/>
+    /// handing every actor of its cells to <paramref name="visitor"/> unfiltered, once per cell it is in: a caller
+    /// that keeps only a few of them filters before it deduplicates.</summary>
+    public void VisitNeighbourActors<TVisitor>(TSVector2 pos, TSVector2 size, TSVector2 dir, ref TVisitor visitor) where TVisitor : struct, IGridActorVisitor
+    {
         DirSteps(dir.x, out int lowX, out int highX);
         DirSteps(dir.y, out int lowY, out int highY);
         TSVector2 half = size * FP.Half;
@@ -316,7 +317,8 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
         TSVector2 upper = pos + new TSVector2(half.x * highX, half.y * highY) + margin;
         GetGridPos(lower, out int minX, out int minY);
         GetGridPos(upper, out int maxX, out int maxY);
-        CollectActorsAscending(minX, minY, maxX, maxY, result);
+        if (maxX >= minX && maxY >= minY)
+            WalkActorCells(minX, minY, maxX, maxY, ref visitor);
     }
 
     // The rectangle leans towards the direction: only the side the mover heads to is widened by the half size.

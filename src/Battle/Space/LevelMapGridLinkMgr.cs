@@ -20,6 +20,14 @@ public sealed class LevelMapGridLinkMgr : BattleSystem
             Grid.GetNeighbourActor(pos, size, dir, listResult);
     }
 
+    /// <summary>The cells' actors of the directional neighbour search, unfiltered and once per cell; none in the
+    /// skill editor, as with the search.</summary>
+    public void VisitNeighbourActors<TVisitor>(TSVector2 pos, TSVector2 size, TSVector2 dir, ref TVisitor visitor) where TVisitor : struct, IGridActorVisitor
+    {
+        if (!Context.IsSkillEditor)
+            Grid.VisitNeighbourActors(pos, size, dir, ref visitor);
+    }
+
     /// <summary>The direction is not normalised: a longer one reaches further.</summary>
     public void LineCastActorSimple(TSVector2 startPos, TSVector2 dir, FP dist, GridListCollectActorResult listResult) =>
         LineCastActorSimple(startPos, startPos + dir * dist, listResult);

@@ -76,51 +76,98 @@ public sealed partial class MoveAgent
         moveChanged = false;
         moveScale = FP.One;
         FP r = CheckActorWalkRadius;
-        GridListCollectActorResult result = m_listResultTemp!;
-        result.Clear(filter, m_ownActor.ConfigData.m_isFly ? ActorFlyFilterType.eOnlyFly : ActorFlyFilterType.eOnlyWalk);
-        m_ownActor.Context.levelMapGridLinkMgr.GetNeighbourActor(
-            new TSVector2(currPos.x, currPos.z), new TSVector2(r, r), new TSVector2(moveDir.x, moveDir.z), result);
-        if (result.ListActor.Count == 0)
+        // The blockers are picked from the neighbours as the cells offer them: every test on a neighbour depends on
+        // it alone, so testing before removing repeats keeps the blockers and their order, while the crowd around
+        // is neither collected nor deduplicated.
+        var search = new BlockerSearch(this, currPos, moveDir, r, filter);
+        m_ownActor.Context.levelMapGridLinkMgr.VisitNeighbourActors(
+            new TSVector2(currPos.x, currPos.z), new TSVector2(r, r), new TSVector2(moveDir.x, moveDir.z), ref search);
+        List<MoveAgent> blockers = m_listFlockTemp;
+        if (blockers.Count == 0)
             return true;
+        if (search.Best > 0)
+            (blockers[0], blockers[search.Best]) = (blockers[search.Best], blockers[0]);
 
         // Not pushable while it pushes: a chain of pushes never comes back to move the mover.
         bool canBePushMoved = m_canBePushMoved;
         m_canBePushMoved = false;
-        bool free = PushOrFlock(result.ListActor, currPos, ref moveDir, moveDist, canPushOther, needFlockMove, ref moveChanged, ref moveScale);
+        bool free = PushOrFlock(blockers, currPos, ref moveDir, moveDist, canPushOther, needFlockMove, ref moveChanged, ref moveScale);
         m_canBePushMoved = canBePushMoved;
         return free;
     }
 
-    private bool PushOrFlock(List<ActorEntity> neighbours, TSVector currPos, ref TSVector moveDir, FP moveDist, bool canPushOther, bool needFlockMove, ref bool moveChanged, ref FP moveScale)
+    /// <summary>
+    /// Gathers into the mover's block list the neighbours that may block it: alive, of the filter's sides, walking
+    /// or flying as the mover does, with an agent that blocks, within both walk radii and ahead within the flock
+    /// angle; each once, at its first cell, and the one furthest ahead (the first of equals) remembered.
+    /// </summary>
+    private struct BlockerSearch : IGridActorVisitor
     {
-        FP r = CheckActorWalkRadius;
-        List<MoveAgent> blockers = m_listFlockTemp;
-        blockers.Clear();
-        int best = -1;
-        FP bestDot = FP.Zero;
-        for (int i = 0; i < neighbours.Count; i++)
+        private readonly MoveAgent m_mover;
+        private readonly List<MoveAgent> m_blockers;
+        private readonly TSVector m_currPos;
+        private readonly TSVector m_moveDir;
+        private readonly FP m_radius;
+        private readonly ActorEntitySideFilter m_filter;
+        private readonly bool m_isFly;
+        private FP m_bestDot;
+
+        public int Best;
+
+        public BlockerSearch(MoveAgent mover, TSVector currPos, TSVector moveDir, FP radius, ActorEntitySideFilter filter)
         {
-            MoveAgent? other = neighbours[i].MoveCmpt?.Agent;
-            if (other == null || other == this || !other.m_canBlockOther)
-                continue;
-            TSVector t = GroundOffset(other, currPos);
+            m_mover = mover;
+            m_blockers = mover.m_listFlockTemp;
+            m_blockers.Clear();
+            m_currPos = currPos;
+            m_moveDir = moveDir;
+            m_radius = radius;
+            m_filter = filter;
+            m_isFly = mover.m_ownActor.ConfigData.m_isFly;
+            m_bestDot = FP.Zero;
+            Best = -1;
+        }
+
+        public void Visit(ActorEntity actor)
+        {
+            // Cheapest first: most of a crowd is out of reach, decided by the actor, its transform and its
+            // configuration alone; the agent is reached only for the few that come close.
+            if (!m_filter.IsMatch(actor.ActorEntitySide) || actor.IsDestroyed || actor.CurrState == ActorStateID.Die)
+                return;
+            ActorConfigData config = actor.ConfigData;
+            if (config.m_isFly != m_isFly)
+                return;
+            TSVector t = actor.transform.position - m_currPos;
+            t.y = FP.Zero;
             FP tt = t.sqrMagnitude;
-            FP reach = r + other.CheckActorWalkRadius;
+            FP reach = m_radius + config.RuntimeWalkRadius;
             if (tt > reach * reach)
-                continue;
-            FP d = TSVector.Dot(t, moveDir);
+                return;
+            FP d = TSVector.Dot(t, m_moveDir);
             if (d <= FP.Zero || d * d < tt * MinFlockDot)
-                continue;
-            blockers.Add(other);
-            if (best < 0 || d > bestDot)
+                return;
+            // The agent moves its actor's own transform and measures with its actor's walk radius.
+            MoveAgent? other = actor.MoveCmpt?.Agent;
+            if (other == null || other == m_mover || !other.m_canBlockOther)
+                return;
+            uint id = actor.ActorID;
+            for (int i = 0; i < m_blockers.Count; i++)
             {
-                best = blockers.Count - 1;
-                bestDot = d;
+                if (m_blockers[i].m_ownActor.ActorID == id)
+                    return;
+            }
+            m_blockers.Add(other);
+            if (Best < 0 || d > m_bestDot)
+            {
+                Best = m_blockers.Count - 1;
+                m_bestDot = d;
             }
         }
-        if (best > 0)
-            (blockers[0], blockers[best]) = (blockers[best], blockers[0]);
+    }
 
+    /// <summary>Pushes or flocks round the blockers in order, the best first; false when one still blocks.</summary>
+    private bool PushOrFlock(List<MoveAgent> blockers, TSVector currPos, ref TSVector moveDir, FP moveDist, bool canPushOther, bool needFlockMove, ref bool moveChanged, ref FP moveScale)
+    {
         bool turned = false;
         for (int i = 0; i < blockers.Count; i++)
         {

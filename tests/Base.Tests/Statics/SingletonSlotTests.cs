@@ -13,6 +13,8 @@ public sealed class SingletonSlotTests
 
     private sealed class ReentrantOwner;
 
+    private sealed class ExistsOwner;
+
     [Fact]
     public void A_thread_asking_while_another_creates_gets_the_instance_only_once_it_is_loaded()
     {
@@ -40,6 +42,14 @@ public sealed class SingletonSlotTests
 
         Assert.Same(first, second);
         Assert.True(loadedWhenHandedOut);
+    }
+
+    [Fact]
+    public void The_instance_exists_for_its_creation_callback()
+    {
+        bool existed = false;
+        SingletonSlot<ExistsOwner, Table>.Get(_ => existed = SingletonSlot<ExistsOwner, Table>.Value is not null);
+        Assert.True(existed);
     }
 
     [Fact]

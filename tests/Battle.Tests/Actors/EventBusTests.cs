@@ -1,9 +1,7 @@
-using Battle.Tests.Util;
 using BattleCore;
 
 namespace Battle.Tests.Actors;
 
-[Collection(BattleStaticsCollection.Name)]
 public sealed class EventBusTests
 {
     private const ActorEntityEventType Type = ActorEntityEventType.ActorMpChg;

@@ -59,6 +59,7 @@ public static class BattleLayers
             "physics queries filter and return actors"),
         ("GridListCollectActorResult", ["ActorConfigData", "ActorEntity", "ActorEntityHelper",
             "ActorEntitySideFilter", "ActorFlyFilterType"], "grid queries filter and return actors"),
+        ("IGridActorVisitor", ["ActorEntity"], "a cell walk hands over the actors of the cells"),
         ("LevelMapCollectEntityIndexer", ["CollectItemEntity"], "indexes the level's collectable items by cell"),
         ("GridActorCellKey", ["ActorEntity"], "an actor's slot in a cell is keyed by the actor it stands for"),
         ("LevelMapGrid2dData", ["ActorEntity"], "a grid object records the actor it stands for"),

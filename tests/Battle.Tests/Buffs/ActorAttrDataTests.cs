@@ -1,10 +1,8 @@
-using Battle.Tests.Util;
 using Battle.Tests.Tables;
 using BattleCore;
 
 namespace Battle.Tests.Buffs;
 
-[Collection(BattleStaticsCollection.Name)]
 public sealed class ActorAttrDataTests : TableTest, IClassFixture<SampleBattleTablesFixture>
 {
     public ActorAttrDataTests(SampleBattleTablesFixture sample)

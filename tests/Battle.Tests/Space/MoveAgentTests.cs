@@ -158,6 +158,29 @@ public sealed class MoveAgentTests : SpaceTest
     }
 
     [Fact]
+    public void A_push_moves_a_blocker_covering_many_cells_once_and_leaves_the_crowd_out_of_reach_or_behind()
+    {
+        ActorEntity pusher = Place(0, 0, side: ActorEntitySide.SideAtk);
+        // A body two wide: it stands in a dozen of the searched cells, and is still pushed once.
+        ActorEntity wide = Place(0.7, 0, capsuleRadius: 1.0);
+        ActorEntity behind = Place(-0.7, 0);
+        ActorEntity far = Place(1.3, 0.3);
+        ActorEntity dead = Place(0.6, -0.1);
+        ActorMoveCmpt move = Mover(pusher, 6, push: true);
+        move.Agent!.m_pushOtherEnemyScale = FP.Half;
+        foreach (ActorEntity other in new[] { wide, behind, far, dead })
+            Mover(other, 6, block: true);
+        dead.CurrState = ActorStateID.Die;
+        TSVector deadAt = dead.Position;
+        Assert.True(move.Agent.StartMoveDir(F(6), Dt, FP.One, FP.Zero, false));
+        FP expected = F(0.05);
+        Assert.InRange((wide.Position.x - F(0.7)).RawValue, expected.RawValue - 1024, expected.RawValue + 1024);
+        Assert.Equal(V3(-0.7, 0), behind.Position);
+        Assert.Equal(V3(1.3, 0.3), far.Position);
+        Assert.Equal(deadAt, dead.Position);
+    }
+
+    [Fact]
     public void An_actor_that_cannot_be_pushed_is_not_moved()
     {
         ActorEntity pusher = Place(0, 0, side: ActorEntitySide.SideAtk);

@@ -3,7 +3,6 @@ using BattleCore;
 
 namespace Battle.Tests.Util;
 
-[Collection(BattleStaticsCollection.Name)]
 public sealed class FTimerMgrTests : IDisposable
 {
     // One step at 60 steps per second: raw round(2^32 / 60), a little under 1/60 s.

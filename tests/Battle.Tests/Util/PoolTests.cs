@@ -3,7 +3,6 @@ using BattleCore;
 
 namespace Battle.Tests.Util;
 
-[Collection(BattleStaticsCollection.Name)]
 public sealed class PoolTests : IDisposable
 {
     private readonly FMemPoolMgr _pools = new();
