@@ -7,7 +7,7 @@ using Client.BattleSession.Records;
 namespace DevServer.Levels;
 
 /// <summary>The verdict on one finished level: the check result and, when it is not a match, why.</summary>
-public readonly record struct LevelVerdict(CSBattleCheckResult Result, string Reason, uint Frames)
+public readonly record struct LevelVerdict(CSBattleCheckResult Result, string Reason, uint Frames, bool Won = false)
 {
     public bool IsMatch => Result == CSBattleCheckResult.CS_BATTLE_CHECK_OK;
 }
@@ -73,7 +73,8 @@ public sealed class LevelVerifier
             }
             CSBattleCheckResult result = BattleHelper.CheckResult(battle, set, check);
             string reason = result == CSBattleCheckResult.CS_BATTLE_CHECK_OK ? string.Empty : "the replay ends in another state (" + result + ")";
-            return new LevelVerdict(result, reason, step.CurrFrameId);
+            bool won = battle.m_hasProcessBattleFin && battle.BattleEndReason == BattleEndReason.Reason_KillAllMonster;
+            return new LevelVerdict(result, reason, step.CurrFrameId, won);
         }
         finally
         {

@@ -9,7 +9,7 @@ namespace Client.BattleSession.Core;
 /// Hosts the deterministic battle in the application loop: builds one battle at a time with local or replay
 /// stepping, steps it from the frame update, and answers what the level protocol asks of the running battle.
 /// </summary>
-public sealed class BattleCoreSys : BaseLogicSys<BattleCoreSys>, IBattleClock
+public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>, IBattleClock
 {
     public const int FixedFpsNormal = 60;
     public const int FixedFpsSlow = 30;

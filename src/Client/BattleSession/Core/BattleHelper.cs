@@ -36,7 +36,8 @@ public static class BattleHelper
         WorldBossParamToCs(boss ?? new WorldBossParam(), cs.WorldBossData);
     }
 
-    private static void PlayerToCs(PlayerCreateParam p, CSBattleLevelPlayData cs)
+    /// <summary>One player's setup as the start parameters and the enter-level notification carry it.</summary>
+    public static void PlayerToCs(PlayerCreateParam p, CSBattleLevelPlayData cs)
     {
         CSLevelActorBaseData b = cs.BaseData;
         b.RoleID = p.roleId;
