@@ -35,6 +35,9 @@ internal sealed class LoopbackMessaging : IGameClientMessaging, IDisposable
     /// <summary>Every packet sent, as the bytes of the packed packet (head and body).</summary>
     public List<(int Cmd, byte[] Bytes)> Sent { get; } = new();
 
+    /// <summary>While set, packets are recorded but not sent.</summary>
+    public bool Hold { get; set; }
+
     public void Dispose() => _tcp.Dispose();
 
     public bool SendCSMsg(CSPkg pkg)
@@ -43,7 +46,8 @@ internal sealed class LoopbackMessaging : IGameClientMessaging, IDisposable
         Assert.Equal(PbError.ErrorType.PB_NO_ERROR, pkg.pack(w, 0, new PbStack()));
         byte[] bytes = w.getBeginPtr()!.AsSpan(0, w.getUsedSize()).ToArray();
         Sent.Add((pkg.Head.Cmd, bytes));
-        SendRaw(bytes);
+        if (!Hold)
+            SendRaw(bytes);
         return true;
     }
 
