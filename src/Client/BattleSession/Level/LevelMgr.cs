@@ -134,7 +134,14 @@ public sealed class LevelMgr
             return;
         Status = LevelStatus.StatusWaitFinLevel;
         CSPkg? pkg = LevelNetMsgMgr.Instance.FinLevelReq(reason);
-        m_waitReqPkg = pkg != null ? ProtoUtil.Copy(pkg, ref m_waitReqPkg) : null;
+        if (pkg == null)
+        {
+            // Nothing was sent and nothing will answer: waiting here would keep the player in the level for ever.
+            m_waitReqPkg = null;
+            m_owner.OnFinLevelFailed(null);
+            return;
+        }
+        m_waitReqPkg = ProtoUtil.Copy(pkg, ref m_waitReqPkg);
     }
 
     public void SetWaitFinLevelReq(CSPkg? pkg)

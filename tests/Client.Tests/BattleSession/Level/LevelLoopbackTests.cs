@@ -209,6 +209,40 @@ public sealed class LevelLoopbackTests : StaticsTest
         Assert.Empty(_rig.Levels.Verdicts);
     }
 
+    [Fact]
+    public void A_level_won_with_skill_commands_is_verified_by_the_server_and_the_win_recorded()
+    {
+        _rig.EnterLevel();
+        for (int i = 0; i < 20_000 && _rig.Sys.LevelMgr.Status == LevelStatus.StatusLoaded; i++)
+        {
+            // The attack button, pressed whenever the player is free to attack.
+            if (_rig.Core.GetCurrCtrlEntity()?.SkillCaster?.CurrPlayData == null)
+                _rig.Core.UseSkill(BattleRunner.BattleRun.MainSkillId);
+            _rig.Frame();
+        }
+        Assert.Equal(LevelStatus.StatusWaitFinLevel, _rig.Sys.LevelMgr.Status);
+        Assert.Equal(1, _rig.Sys.LevelMgr.WaitReqPkg!.Body.FinLevelReq!.IsWin);
+        _rig.Net.PumpUntil(() => _rig.Sys.LevelMgr.Status == LevelStatus.StatusWaitExitHome);
+        Assert.Equal((LevelRig.Role, LevelRig.Level, CSBattleCheckResult.CS_BATTLE_CHECK_OK), Assert.Single(_rig.Levels.Verdicts));
+        Assert.Equal([LevelRig.Level], _rig.Store.Get(LevelRig.Role)!.LevelsWon);
+        Assert.Contains(_rig.Log, l => l.Contains("win recorded", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_level_end_whose_input_no_longer_fits_the_finish_request_leaves_the_battle_instead_of_waiting_for_ever()
+    {
+        _rig.EnterLevel();
+        // More commands than the input record holds: the finish request cannot be built.
+        for (int i = 0; i < 20_000 && _rig.Sys.IsInBattle; i++)
+        {
+            _rig.Core.UseSkill(BattleRunner.BattleRun.MainSkillId);
+            _rig.Frame();
+        }
+        Assert.False(_rig.Sys.IsInBattle);
+        Assert.Equal(LevelStatus.StatusInit, _rig.Sys.LevelMgr.Status);
+        Assert.DoesNotContain(_rig.Net.Sent, s => s.Cmd == LevelNetMsgMgr.CmdFinLevelReq);
+    }
+
     /// <summary>The finish request the client builds now, held back from the socket.</summary>
     private CSPkg Finish()
     {
