@@ -243,6 +243,19 @@ public sealed class LevelLoopbackTests : StaticsTest
         Assert.DoesNotContain(_rig.Net.Sent, s => s.Cmd == LevelNetMsgMgr.CmdFinLevelReq);
     }
 
+    [Fact]
+    public void A_battle_that_cannot_be_created_leaves_the_level_instead_of_sitting_loaded()
+    {
+        using var rig = new LevelRig(withBattleHost: false);
+        Assert.True(LevelNetMsgMgr.Instance.StartLevelReq((int)LevelRig.Level));
+        rig.Net.PumpUntil(() => rig.Sys.IsInBattle);
+        for (int i = 0; i < 4; i++)
+            rig.Frame();
+        Assert.False(rig.Sys.IsInBattle);
+        Assert.Equal(LevelStatus.StatusInit, rig.Sys.LevelMgr.Status);
+        Assert.Null(rig.Core.CurrBattle);
+    }
+
     /// <summary>The finish request the client builds now, held back from the socket.</summary>
     private CSPkg Finish()
     {

@@ -22,7 +22,7 @@ internal sealed class LevelRig : IDisposable
     public const uint Level = 10101;
     public const float Step = 1f / 60f;
 
-    public LevelRig()
+    public LevelRig(bool withBattleHost = true)
     {
         Content = Path.Combine(RepoRoot(), "build", "content");
         Assert.True(Directory.Exists(Path.Combine(Content, "Config", "BattleResBin")), "run scripts/content.sh first");
@@ -36,7 +36,7 @@ internal sealed class LevelRig : IDisposable
         Game.Start();
         Net = new LoopbackMessaging(Game.Port, Key, [1, 2, 3, 4]);
         Net.Login();
-        Core = new BattleCoreSys { AssetSource = driver, ControlledRoleId = static () => Role };
+        Core = new BattleCoreSys { AssetSource = withBattleHost ? driver : null, ControlledRoleId = static () => Role };
         Core.OnInit();
         Sys = new BattleSys { Client = Net, IsEntered = static () => true, MainRoleId = static () => Role, Core = Core };
         Sys.LevelMgr.Now = () => Unscaled;
