@@ -194,9 +194,10 @@ public sealed class LevelService
             res.CurWave = curWave;
         };
         _answered[session] = (battle.Gid, fill);
-        session.Reply(request, CmdFinLevelRes, fill);
+        // Logged before the answer goes out: whoever reads the answer finds the verdict's line already there.
         _game.ReportSafely("level " + battle.LevelId + " of role " + battle.RoleId + " verified in " + verdict.Frames + " steps: "
             + (won ? "win recorded" : "not won"));
+        session.Reply(request, CmdFinLevelRes, fill);
     }
 
     private void Refuse(GameSession session, CSPkg request, Battle? battle, CSBattleCheckResult result, string reason)

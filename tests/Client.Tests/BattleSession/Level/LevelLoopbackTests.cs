@@ -256,6 +256,34 @@ public sealed class LevelLoopbackTests : StaticsTest
         Assert.Null(rig.Core.CurrBattle);
     }
 
+    [Fact]
+    public void A_relive_request_is_answered_and_its_result_handed_to_the_caller()
+    {
+        _rig.EnterLevel();
+        int? got = null;
+        Assert.True(LevelNetMsgMgr.Instance.ReliveReq(1, 101, ret => got = ret));
+        _rig.Net.PumpUntil(() => got != null);
+        Assert.Equal(0, got);
+        Assert.Equal([101], _rig.Net.Sent.Where(s => s.Cmd == LevelNetMsgMgr.CmdLevelReliveReq).Select(s => BinaryPrimitives.ReadInt32BigEndian(s.Bytes.AsSpan(s.Bytes.Length - 4))));
+    }
+
+    [Theory]
+    [InlineData(2, (int)LevelRig.Level, true)]
+    [InlineData(4, (int)LevelRig.Level, false)]
+    [InlineData(2, 30101, false)]
+    public void A_room_status_of_a_finished_battle_or_another_level_sends_the_player_home_and_asks_for_the_unfinished_level(int battleStatus, int level, bool stays)
+    {
+        _rig.EnterLevel();
+        _rig.Game.PushToAll(LevelNetMsgMgr.CmdNotifyRoomStatus, p =>
+        {
+            p.Body.NotifyLevelRoomStatus!.LevelID = level;
+            p.Body.NotifyLevelRoomStatus.BattleStatus = battleStatus;
+        });
+        Assert.Equal(LevelNetMsgMgr.CmdNotifyRoomStatus, _rig.Net.PumpOne());
+        Assert.Equal(stays, _rig.Sys.IsInBattle);
+        Assert.Equal(stays ? 0 : 1, _rig.Net.Sent.Count(s => s.Cmd == LevelNetMsgMgr.CmdQueryUnFinishLevelData));
+    }
+
     /// <summary>The finish request the client builds now, held back from the socket.</summary>
     private CSPkg Finish()
     {

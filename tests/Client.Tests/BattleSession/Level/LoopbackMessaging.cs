@@ -88,16 +88,20 @@ internal sealed class LoopbackMessaging : IGameClientMessaging, IDisposable
     {
         var seen = new List<int>();
         while (!done())
-        {
-            CSPkg pkg = Receive();
-            int cmd = pkg.Head.Cmd;
-            seen.Add(cmd);
-            if (_replies.Remove(cmd, out CSMsgDelegate? reply))
-                reply(CSMsgResult.NoError, pkg);
-            foreach (CSMsgDelegate h in _handlers.GetValueOrDefault(cmd)?.ToArray() ?? [])
-                h(CSMsgResult.NoError, pkg);
-        }
+            seen.Add(PumpOne());
         return seen;
+    }
+
+    /// <summary>Receives and delivers the next packet; returns its command.</summary>
+    public int PumpOne()
+    {
+        CSPkg pkg = Receive();
+        int cmd = pkg.Head.Cmd;
+        if (_replies.Remove(cmd, out CSMsgDelegate? reply))
+            reply(CSMsgResult.NoError, pkg);
+        foreach (CSMsgDelegate h in _handlers.GetValueOrDefault(cmd)?.ToArray() ?? [])
+            h(CSMsgResult.NoError, pkg);
+        return cmd;
     }
 
     /// <summary>The next packet from the server.</summary>
