@@ -284,6 +284,27 @@ public sealed class LevelLoopbackTests : StaticsTest
         Assert.Equal(stays ? 0 : 1, _rig.Net.Sent.Count(s => s.Cmd == LevelNetMsgMgr.CmdQueryUnFinishLevelData));
     }
 
+    [Fact]
+    public void Several_finished_levels_are_verified_at_once_each_on_a_battle_of_its_own()
+    {
+        _rig.EnterLevel();
+        for (int i = 0; i < 600; i++)
+        {
+            if (_rig.Core.GetCurrCtrlEntity()?.SkillCaster?.CurrPlayData == null)
+                _rig.Core.UseSkill(BattleRunner.BattleRun.MainSkillId);
+            _rig.Frame();
+        }
+        CSLevelFinStageClientData data = Finish().Body.FinLevelReq!.ClientData;
+        var verifier = new DevServer.Levels.LevelVerifier(_rig.Levels.Driver);
+        DevServer.Levels.LevelVerdict[] verdicts = Enumerable.Range(0, 4)
+            .Select(_ => Task.Run(() => verifier.Verify(data)))
+            .ToArray()
+            .Select(t => t.GetAwaiter().GetResult())
+            .ToArray();
+        uint steps = _rig.Core.Step!.CurrFrameId;
+        Assert.All(verdicts, v => Assert.Equal((CSBattleCheckResult.CS_BATTLE_CHECK_OK, steps), (v.Result, v.Frames)));
+    }
+
     /// <summary>The finish request the client builds now, held back from the socket.</summary>
     private CSPkg Finish()
     {
