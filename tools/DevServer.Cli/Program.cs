@@ -24,6 +24,7 @@ internal static class Program
 #pragma warning restore CA2000
         game.Log = Console.WriteLine;
         http.Log = Console.WriteLine;
+        AddLevels(game);
         if (!host.TryStart(out string error))
         {
             Console.Error.WriteLine("DevServer.Cli: " + error);
@@ -45,5 +46,20 @@ internal static class Program
         };
         stop.Wait();
         return ProgramCommand.SuccessExitCode;
+    }
+
+    // The level messages need the battle tables: those of this checkout's built content, when it is there.
+    private static void AddLevels(GameServerModule game)
+    {
+        string? root = BattleRunner.Program.FindRepoRoot();
+        string content = Path.Combine(root ?? ".", "build", "content");
+        string? error = Directory.Exists(Path.Combine(content, "Config", "BattleResBin")) ? BattleRunner.Program.LoadLut(content) : "no built content";
+        if (error != null)
+        {
+            Console.WriteLine("levels: not served (" + error + ")");
+            return;
+        }
+        _ = new Levels.LevelService(game, new BattleRunner.ContentBattleDriver(content), new Levels.InMemoryLevelProgressStore());
+        Console.WriteLine("levels: served from " + content);
     }
 }
