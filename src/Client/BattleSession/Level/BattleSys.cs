@@ -46,7 +46,7 @@ public sealed class BattleSys : BaseLogicSys<BattleSys>
     public Func<ulong> MainRoleId { get; set; } = static () => 0;
 
     /// <summary>Sets the engine's target frame rate (60 in battle, 30 outside).</summary>
-    public Action<int>? SetFrameRate { get; set; }
+    public Action<int>? SetFrameRate { get; set; } = Startup.Util.QEngineUtil.SetFrameRate;
 
     /// <summary>Every step the session takes, for the log and the tests ("LeaveBattle", "DestroyBattle", ...).</summary>
     public event Action<string>? Trace;

@@ -116,6 +116,8 @@ public sealed class LevelLoopbackTests : StaticsTest
         _rig.Trace.Clear();
         _rig.Sys.LeaveBattle(true);
         Assert.Equal(["LeaveBattle", "DestroyBattle", "LeaveLevel", "ShowGameMain", "FrameRate 30", "StopLoad"], _rig.Trace);
+        // 60 frames a second from the enter notification, 30 again once the battle is left.
+        Assert.Equal([60, 30], _rig.FrameRates);
         Assert.Null(_rig.Core.CurrBattle);
         Assert.Equal(LevelStatus.StatusInit, _rig.Sys.LevelMgr.Status);
         Assert.Empty(_rig.Sys.RunData);

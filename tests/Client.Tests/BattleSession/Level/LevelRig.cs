@@ -38,7 +38,7 @@ internal sealed class LevelRig : IDisposable
         Net.Login();
         Core = new BattleCoreSys { AssetSource = withBattleHost ? driver : null, ControlledRoleId = static () => Role };
         Core.OnInit();
-        Sys = new BattleSys { Client = Net, IsEntered = static () => true, MainRoleId = static () => Role, Core = Core };
+        Sys = new BattleSys { Client = Net, IsEntered = static () => true, MainRoleId = static () => Role, Core = Core, SetFrameRate = FrameRates.Add };
         Sys.LevelMgr.Now = () => Unscaled;
         Sys.Trace += Trace.Add;
         Sys.OnInit();
@@ -53,6 +53,7 @@ internal sealed class LevelRig : IDisposable
     public BattleCoreSys Core { get; }
     public BattleSys Sys { get; }
     public List<string> Trace { get; } = new();
+    public List<int> FrameRates { get; } = new();
     public float Unscaled { get; set; } = 100f;
 
     /// <summary>One rendered frame: the engine clock moves on, then the battle session and the battle core update.</summary>
