@@ -20,7 +20,7 @@ if [ "$servers" = 1 ]; then
   build_once devserver tools/DevServer.Cli src tools/DevServer.Cli tools/DevServer tools/BattleRunner tools/ContentBuilder tools/CommandLineKit tools/Generators
   log=$(mktemp)
   dotnet tools/DevServer.Cli/bin/Release/net10.0/DevServer.Cli.dll --port 0 --http-port 0 --update-port 0 \
-    --update-dir build/content/update/versions >"$log" 2>&1 &
+    --update-dir build/content/update/versions --login-content content/devserver/worlds.json --data-dir build/serverdata >"$log" 2>&1 &
   server_pid=$!
   trap 'kill "$server_pid" 2>/dev/null || true; wait "$server_pid" 2>/dev/null || true; rm -f "$log"' EXIT
   url=""

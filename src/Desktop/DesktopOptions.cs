@@ -36,6 +36,9 @@ internal sealed record DesktopOptions
     /// <summary>Opens the demo's popups at start, as its popups button does.</summary>
     public bool UiDemoPopups { get; init; }
 
+    /// <summary>Shows the world scene demo (map, sprites, effects and particles under the battle camera).</summary>
+    public bool SceneDemo { get; init; }
+
     /// <summary>The program's command line; <paramref name="run"/> gets the options once they parsed.</summary>
     public static RootCommand Command(Func<DesktopOptions, int> run)
     {
@@ -53,7 +56,8 @@ internal sealed record DesktopOptions
         Option<string?> data = ProgramCommand.TextOption("--data", "folder for downloaded assets (default: the user's data folder)", "DIR");
         var uiDemo = new Option<bool>("--ui-demo") { Description = "show the UI demo screen instead of the main scene" };
         var uiDemoPopups = new Option<bool>("--ui-demo-popups") { Description = "the UI demo with its popups open at start (a tip, the waiting popup, a confirm dialog)" };
-        var command = new RootCommand("江湖 Jianghu: the game in a desktop window.") { size, content, frames, screenshot, font, versionUrl, data, uiDemo, uiDemoPopups };
+        var sceneDemo = new Option<bool>("--scene-demo") { Description = "show the world scene demo: map tiles, sprites, effects and particles under the battle camera" };
+        var command = new RootCommand("江湖 Jianghu: the game in a desktop window.") { size, content, frames, screenshot, font, versionUrl, data, uiDemo, uiDemoPopups, sceneDemo };
         command.Validators.Add(r =>
         {
             if (r.GetResult(screenshot) is not null && r.GetResult(frames) is null)
@@ -77,6 +81,7 @@ internal sealed record DesktopOptions
                 DataDirectory = r.GetValue(data),
                 UiDemo = r.GetValue(uiDemo) || r.GetValue(uiDemoPopups),
                 UiDemoPopups = r.GetValue(uiDemoPopups),
+                SceneDemo = r.GetValue(sceneDemo),
             });
         });
         return command;

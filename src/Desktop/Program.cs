@@ -52,7 +52,7 @@ internal static class Program
         using RaylibAudioBackend? audio = RaylibAudioBackend.TryOpen();
         Engine.Audio.AudioDevice.Open(audio);
         using var host = new EngineHost(clock, backend, backend);
-        SceneManager.LoadScene(ScenesSetup.FirstScene);
+        SceneManager.LoadScene(options.SceneDemo ? SceneDemo.SceneName : ScenesSetup.FirstScene);
         host.Run(options.Frames);
 
         return options.ScreenshotPath is null || backend.ScreenshotTaken ? 0 : 1;

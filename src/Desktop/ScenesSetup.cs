@@ -42,6 +42,7 @@ internal static class ScenesSetup
         // The desktop's package folder is the content build's bundle folder, beside the archive that holds the same.
         string systemAbDir = Path.Combine(content, "ab").Replace('\\', '/') + "/";
         GameMain.BundleDirs = () => (systemAbDir, externDir);
+        SceneDemo.Register(content);
         SceneManager.Register(FirstScene, () =>
         {
             var startup = new GameObject("DesktopStartup").AddComponent<DesktopStartup>();

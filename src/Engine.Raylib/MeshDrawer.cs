@@ -11,7 +11,7 @@ namespace Engine.Raylib;
 /// Draws the UI's triangle meshes: straight into the window library's batch, which merges consecutive
 /// triangles of one texture into one draw call (so draws keep their order and a texture change starts a new
 /// batch). Scissor clips come from the draw, stencil masks from an alpha mask target sampled by a shader; grey
-/// is a shader, the outline eight tinted copies around the glyphs.
+/// is a shader, the outline eight tinted copies around the glyphs, the highlight an added lit copy.
 /// </summary>
 internal sealed unsafe class MeshDrawer : IDisposable
 {
@@ -155,6 +155,17 @@ internal sealed unsafe class MeshDrawer : IDisposable
         }
 
         Triangles(mesh, texture, Vector2.Zero, null);
+        if (d.Effect == MeshEffect.Highlight && d.EffectWidth > 0)
+        {
+            // The lit copy is added over the picture: the texture times the highlight colour times its strength.
+            float k = Math.Clamp(d.EffectWidth, 0f, 1f);
+            var lit = new RlColor((byte)(d.EffectColor.R * k), (byte)(d.EffectColor.G * k), (byte)(d.EffectColor.B * k), (byte)255);
+            Rlgl.DrawRenderBatchActive();
+            RL.BeginBlendMode(BlendMode.Additive);
+            Triangles(mesh, texture, Vector2.Zero, lit);
+            Rlgl.DrawRenderBatchActive();
+            RL.EndBlendMode();
+        }
     }
 
     private ReadOnlySpan<MeshVertex> GlyphQuads(ReadOnlySpan<MeshVertex> mesh)

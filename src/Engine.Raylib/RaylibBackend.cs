@@ -258,7 +258,11 @@ public sealed unsafe class RaylibBackend : IRenderBackend, IInputSource, IGlyphS
         // Render textures are stored bottom-up: a negative source height flips the frame upright.
         var source = new Rectangle(0, 0, Width, -Height);
         var destination = new Rectangle(offset.X, offset.Y, Width * scale, Height * scale);
+        // The frame's colours are final, but its alpha fell wherever something translucent was drawn: blended by
+        // that alpha over the black window it would darken there. Added as it is, it shows as drawn.
+        RL.BeginBlendMode(BlendMode.AlphaPremultiply);
         RL.DrawTexturePro(_target.Texture, source, destination, Vector2.Zero, 0f, RlColor.White);
+        RL.EndBlendMode();
         _framesEnded++;
         if (ScreenshotPath is not null && !ScreenshotTaken && _framesEnded >= ScreenshotFrame)
         {

@@ -12,13 +12,13 @@ public sealed class GameServerProtocolTests : IDisposable
     private const string Key = "dev-server-test-key";
     private readonly GameServerModule _game = new(new GameServerOptions { EncKey = Key, SimpleEncKey = 0x01020304 });
     private readonly ConcurrentQueue<string> _log = new();
-    private readonly RawGameClient _client;
+    private readonly LoopbackGameClient _client;
 
     public GameServerProtocolTests()
     {
         _game.Log = _log.Enqueue;
         _game.Start();
-        _client = new RawGameClient(_game.Port, Key, [1, 2, 3, 4]);
+        _client = new LoopbackGameClient(_game.Port, Key, [1, 2, 3, 4]);
     }
 
     public void Dispose()
@@ -31,7 +31,7 @@ public sealed class GameServerProtocolTests : IDisposable
 
     private (ushort Magic, CSPkg Pkg) Read() => _client.Read();
 
-    private static CSPkg Request(int cmd, uint echo) => RawGameClient.Request(cmd, echo);
+    private static CSPkg Request(int cmd, uint echo) => LoopbackGameClient.Request(cmd, echo);
 
     [Fact]
     public void Login_is_answered_in_xxtea_then_everything_in_xor_with_the_handed_out_key()

@@ -29,11 +29,11 @@ public sealed class GameServerSessionLifeTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    private RawGameClient Connect() => new(_game.Port, Key, [1, 2, 3, 4]);
+    private LoopbackGameClient Connect() => new(_game.Port, Key, [1, 2, 3, 4]);
 
-    private static void LogIn(RawGameClient client)
+    private static void LogIn(LoopbackGameClient client)
     {
-        client.Send(RawGameClient.Request(2001, 1));
+        client.Send(LoopbackGameClient.Request(2001, 1));
         Assert.Equal(2002, client.Read().Pkg.Head.Cmd);
     }
 
@@ -55,11 +55,11 @@ public sealed class GameServerSessionLifeTests : IDisposable
     {
         for (int i = 0; i < 300; i++)
         {
-            using RawGameClient client = Connect();
+            using LoopbackGameClient client = Connect();
             LogIn(client);
         }
         WaitForSessions(0);
-        using RawGameClient last = Connect();
+        using LoopbackGameClient last = Connect();
         LogIn(last);
         Assert.Single(_game.Sessions);
     }
@@ -68,15 +68,15 @@ public sealed class GameServerSessionLifeTests : IDisposable
     public void A_throwing_handler_ends_its_own_session_and_the_server_serves_the_next()
     {
         _game.RegisterHandler(2005, (_, _) => throw new InvalidOperationException("handler broke"));
-        using (RawGameClient client = Connect())
+        using (LoopbackGameClient client = Connect())
         {
             LogIn(client);
-            client.Send(RawGameClient.Request(2005, 2));
+            client.Send(LoopbackGameClient.Request(2005, 2));
             Assert.True(client.ServerClosed());
         }
         Assert.Contains(_log, l => l.StartsWith("session failed: ", StringComparison.Ordinal) && l.Contains("handler broke"));
         WaitForSessions(0);
-        using RawGameClient next = Connect();
+        using LoopbackGameClient next = Connect();
         LogIn(next);
     }
 
@@ -86,7 +86,7 @@ public sealed class GameServerSessionLifeTests : IDisposable
         _game.Log = _ => throw new IOException("console gone");
         for (int i = 0; i < 3; i++)
         {
-            using RawGameClient client = Connect();
+            using LoopbackGameClient client = Connect();
             LogIn(client);
         }
     }
@@ -94,7 +94,7 @@ public sealed class GameServerSessionLifeTests : IDisposable
     [Fact]
     public void A_silent_connection_is_closed_after_the_idle_time_out_and_not_before()
     {
-        using RawGameClient client = Connect();
+        using LoopbackGameClient client = Connect();
         LogIn(client);
         _clock.Advance(TimeSpan.FromSeconds(119));
         _game.CloseStalledSessions();
@@ -108,10 +108,10 @@ public sealed class GameServerSessionLifeTests : IDisposable
     }
 
     /// <summary>Logs in, then sends the first ten bytes of a heartbeat frame; returns the whole frame.</summary>
-    private static byte[] SendTenBytesOfAHeartbeat(RawGameClient client)
+    private static byte[] SendTenBytesOfAHeartbeat(LoopbackGameClient client)
     {
         LogIn(client);
-        byte[] frame = client.Frame(RawGameClient.Request(2009, 2));
+        byte[] frame = client.Frame(LoopbackGameClient.Request(2009, 2));
         client.Tcp.GetStream().Write(frame.AsSpan(0, 10));
         return frame;
     }
@@ -119,7 +119,7 @@ public sealed class GameServerSessionLifeTests : IDisposable
     [Fact]
     public void A_frame_left_half_sent_is_closed_after_the_frame_time_out()
     {
-        using RawGameClient client = Connect();
+        using LoopbackGameClient client = Connect();
         SendTenBytesOfAHeartbeat(client);
         WaitFor(() => _game.Sessions[0].StallReason(_clock.GetTimestamp() + 31 * ManualClock.Frequency) is not null, "the half frame to arrive");
 
@@ -136,7 +136,7 @@ public sealed class GameServerSessionLifeTests : IDisposable
     [Fact]
     public void A_frame_finished_in_pieces_keeps_the_connection()
     {
-        using RawGameClient client = Connect();
+        using LoopbackGameClient client = Connect();
         byte[] frame = SendTenBytesOfAHeartbeat(client);
         _clock.Advance(TimeSpan.FromSeconds(20));
         client.Tcp.GetStream().Write(frame.AsSpan(10));

@@ -12,6 +12,8 @@ public static class ContentSteps
         new Skills.SkillDispStep(),
         new Text.BindTextStep(),
         new Audio.SoundSynthStep(),
+        new Art.WorldArtStep(),
+        new Art.GeneratedArt(),
         // Last two: pack resources/** and what the steps before them built under Config/ into bundles and the
         // package, then into the built-in store.
         new Bundles.BundleStep(),

@@ -1,5 +1,6 @@
 using CommandLineKit;
 using DevServer;
+using DevServer.Login;
 
 namespace DevServer.Cli;
 
@@ -22,6 +23,23 @@ internal static class Program
         if (options.CollectorFile is not null)
             host.Add(new CollectorModule(Path.GetFullPath(options.CollectorFile), options.CollectorPort));
 #pragma warning restore CA2000
+        LoginServers? login = null;
+        if (options.LoginContent is not null)
+        {
+            try
+            {
+                // Disposed by the using below, which holds it for the life of the servers.
+#pragma warning disable CA2000
+                login = new LoginServers(Path.GetFullPath(options.DataDir), LoginContent.Load(Path.GetFullPath(options.LoginContent)), game, http);
+#pragma warning restore CA2000
+            }
+            catch (Exception ex) when (ex is InvalidDataException or IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException or InvalidOperationException)
+            {
+                Console.Error.WriteLine("DevServer.Cli: " + ex.Message);
+                return ProgramCommand.UsageExitCode;
+            }
+        }
+        using LoginServers? ownedLogin = login;
         game.Log = Console.WriteLine;
         http.Log = Console.WriteLine;
         AddLevels(game);

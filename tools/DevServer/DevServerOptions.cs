@@ -7,7 +7,8 @@ namespace DevServer;
 /// <summary>
 /// Command-line settings: --port N (the game server; 0 = any free port, printed), --http-port N, --relay-port N,
 /// --relay-slow, --enc-key TEXT, --update-dir DIR, --update-port N and --update-fault MODE (the version and asset
-/// server), --collector-file FILE and --collector-port N (the analytics collector).
+/// server), --collector-file FILE and --collector-port N (the analytics collector), --login-content FILE and
+/// --data-dir DIR (the login services and their database).
 /// The key may come from the JIANGHU_ENC_KEY environment variable instead, so it need not appear in a shell history;
 /// without either a development key is drawn for this run and printed, since no key is built in.
 /// </summary>
@@ -37,6 +38,12 @@ public sealed class DevServerOptions
 
     public int CollectorPort { get; set; }
 
+    /// <summary>The login services' seed (worlds, notice, agreement); null runs no login services.</summary>
+    public string? LoginContent { get; set; }
+
+    /// <summary>The folder of the login database file.</summary>
+    public string DataDir { get; set; } = "devserver-data";
+
     /// <summary>True when <see cref="EncKey"/> was drawn for this run rather than given.</summary>
     public bool EncKeyGenerated { get; set; }
 
@@ -54,7 +61,9 @@ public sealed class DevServerOptions
         var updateFault = new Option<UpdateServerFault>("--update-fault") { Description = "how the version and asset server misbehaves: " + string.Join(", ", Enum.GetNames<UpdateServerFault>()) + " (default None)", HelpName = "MODE" };
         Option<string?> collectorFile = ProgramCommand.TextOption("--collector-file", "JSON-lines file the analytics collector appends each event to; without it no collector runs", "FILE");
         Option<int> collectorPort = ProgramCommand.PortOption("--collector-port", "analytics collector port on 127.0.0.1 (0 = any free port, printed)");
-        var command = new RootCommand("The loopback development servers, until Ctrl+C.") { port, httpPort, relayPort, relaySlow, encKey, updatePort, updateDir, updateFault, collectorFile, collectorPort };
+        Option<string?> loginContent = ProgramCommand.TextOption("--login-content", "the login services' seed (content/devserver/worlds.json); without it no authentication, directory or role login is served", "FILE");
+        Option<string?> dataDir = ProgramCommand.TextOption("--data-dir", "folder of the login database (default: devserver-data)", "DIR");
+        var command = new RootCommand("The loopback development servers, until Ctrl+C.") { port, httpPort, relayPort, relaySlow, encKey, updatePort, updateDir, updateFault, collectorFile, collectorPort, loginContent, dataDir };
         command.SetAction(r =>
         {
             string? key = r.GetValue(encKey);
@@ -65,6 +74,7 @@ public sealed class DevServerOptions
                 GamePort = r.GetValue(port), HttpPort = r.GetValue(httpPort), RelayPort = r.GetValue(relayPort), RelaySlowMode = r.GetValue(relaySlow),
                 EncKey = key ?? string.Empty, UpdatePort = r.GetValue(updatePort), UpdateDir = r.GetValue(updateDir), UpdateFault = r.GetValue(updateFault),
                 CollectorFile = r.GetValue(collectorFile), CollectorPort = r.GetValue(collectorPort),
+                LoginContent = r.GetValue(loginContent), DataDir = r.GetValue(dataDir) ?? "devserver-data",
             };
             if (options.EncKey.Length == 0)
             {

@@ -27,6 +27,7 @@ public sealed class GameServerModule : IDevService
     private ITimer? _sweepTimer;
     private int _nextFault;
     private volatile bool _silent;
+    private bool _disposed;
 
     public GameServerModule(GameServerOptions options)
     {
@@ -109,11 +110,18 @@ public sealed class GameServerModule : IDevService
         }
     }
 
+    /// <summary>Raised once for every session that closes, on the thread that closed it.</summary>
+    public event Action<GameSession>? SessionClosed;
+
     internal void Forget(GameSession session)
     {
         lock (_sessions)
             _sessions.Remove(session);
+        SessionClosed?.Invoke(session);
     }
+
+    /// <summary>The XOR key an account login hands out: the configured one, or one drawn for the session.</summary>
+    internal uint DrawSimpleEncKey() => Options.SimpleEncKey != 0 ? Options.SimpleEncKey : (uint)Random.Shared.Next(1, int.MaxValue);
 
     /// <summary>A log sink that fails must not take the server down with it.</summary>
     internal void ReportSafely(string line)
@@ -159,7 +167,7 @@ public sealed class GameServerModule : IDevService
 
     private void HandleLogin(GameSession session, CSPkg request)
     {
-        uint key = Options.SimpleEncKey != 0 ? Options.SimpleEncKey : (uint)Random.Shared.Next(1, int.MaxValue);
+        uint key = DrawSimpleEncKey();
         session.Reply(request, CmdActLoginRes, reply =>
         {
             CSActLoginRes res = reply.Body.ActLoginRes!;
@@ -232,6 +240,10 @@ public sealed class GameServerModule : IDevService
 
     public void Dispose()
     {
+        // A restart in a test may stop a module that is already stopped.
+        if (_disposed)
+            return;
+        _disposed = true;
         _cts.Cancel();
         _sweepTimer?.Dispose();
         _listener?.Dispose();

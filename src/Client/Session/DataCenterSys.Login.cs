@@ -1,5 +1,6 @@
 using Client.Framework.Log;
 using Client.Framework.Util;
+using Client.Session.Login;
 using Client.Protocol.Client;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records.Login;
@@ -45,13 +46,19 @@ public sealed partial class DataCenterSys
     /// <summary>The login sequence marks the first entry into the game as complete.</summary>
     public void SetActLoginOver() => m_isActLoginOver = true;
 
-    /// <summary>A logout reply or a kick-out ends the session's client state at once.</summary>
+    /// <summary>
+    /// A logout reply or a kick-out ends the session at once, the account forgotten. Any reason but the ordinary
+    /// logout's is shown in a dialog that can only quit.
+    /// </summary>
     private void HandleActLoginOutRes(CSMsgResult result, CSPkg? pkg)
     {
         if (pkg?.Body.ActLogoutRes is not { } res)
             return;
         ActLoggedOut?.Invoke(res);
-        CleanClientData();
+        AuthMgr.OnLogoutSuccess(true);
+        if (res.GameReason == ReasonLogout)
+            return;
+        LoginPrompts.ShowKickOut(KickOutText(res.GameReason, res.GameReasonStr), QenPlatform.QuitGame);
     }
 
     /// <summary>The server ended the session (logout reply or kick-out), before the client data is cleaned.</summary>

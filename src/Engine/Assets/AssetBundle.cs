@@ -83,6 +83,7 @@ public sealed class AssetBundle
         BundleAssetKind.Sprite => typeof(UI.Graphics.Sprite),
         BundleAssetKind.Audio => typeof(Audio.AudioClip),
         BundleAssetKind.AudioMixer => typeof(Audio.AudioMixer),
+        BundleAssetKind.Animation => typeof(Animation.AnimationAsset),
         _ => null,
     };
 
@@ -106,14 +107,15 @@ public sealed class AssetBundle
             return null;
         }
 
-        if (type is not null && !type.IsAssignableFrom(assetType))
+        // One kind can hold several types (animation assets): a type below the kind's is checked on the asset.
+        if (type is not null && !type.IsAssignableFrom(assetType) && !assetType.IsAssignableFrom(type))
         {
             return null;
         }
 
         if (_loaded.TryGetValue(name, out object? cached))
         {
-            return cached;
+            return type is null || type.IsInstanceOfType(cached) ? cached : null;
         }
 
         object? asset = Create(name, entry, out error);
@@ -125,7 +127,7 @@ public sealed class AssetBundle
         }
 
         _loaded[name] = asset;
-        return asset;
+        return type is null || type.IsInstanceOfType(asset) ? asset : null;
     }
 
     /// <summary><see cref="LoadAsset(string, Type?, out string?)"/> without the error text.</summary>
@@ -217,6 +219,8 @@ public sealed class AssetBundle
                 return Audio.AudioClip.FromWav(name, bytes, out error);
             case BundleAssetKind.AudioMixer:
                 return Audio.AudioMixer.Decode(name, bytes, out error);
+            case BundleAssetKind.Animation:
+                return Animation.AnimationAssetEncoding.Decode(name, bytes, region => ResolveRegion(name, region), out error);
             default:
                 error = $"kind {entry.Kind} cannot be loaded";
                 return null;
@@ -229,6 +233,19 @@ public sealed class AssetBundle
         int slash = path.LastIndexOf('/');
         string name = slash < 0 ? path : path[(slash + 1)..];
         return LoadAsset(name, typeof(Texture), out _) as Texture;
+    }
+
+    // A skeleton names its sprites by path from its own folder: the built-in store holds them under that full
+    // path, a bundle under the last part.
+    private UI.Graphics.Sprite? ResolveRegion(string owner, string region)
+    {
+        int slash = owner.LastIndexOf('/');
+        if (slash >= 0 && LoadAsset(owner[..(slash + 1)] + region, typeof(UI.Graphics.Sprite), out _) is UI.Graphics.Sprite full)
+        {
+            return full;
+        }
+
+        return ResolveOwnSprite(region);
     }
 
     private UI.Graphics.Sprite? ResolveOwnSprite(string path)

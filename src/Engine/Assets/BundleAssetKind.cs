@@ -17,8 +17,7 @@ public enum BundleAssetKind : byte
 
     /// <summary>A mixer's JSON description, loaded as an <see cref="Engine.Audio.AudioMixer"/>.</summary>
     AudioMixer = 10,
-
-    /// <summary>Reserved for animation clips; bundles may carry them, loading them is not supported yet.</summary>
+    /// <summary>An animator controller, skeleton or curve set (<see cref="Animation.AnimationAssetEncoding"/>), loaded as an <see cref="Animation.AnimationAsset"/>.</summary>
     Animation = 5,
 
     /// <summary>A region of an atlas texture of the same bundle (<see cref="SpriteEncoding"/>), loaded as a <see cref="UI.Graphics.Sprite"/>.</summary>

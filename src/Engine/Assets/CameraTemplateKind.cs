@@ -2,7 +2,7 @@ using Engine.Rendering;
 
 namespace Engine.Assets;
 
-/// <summary>Template kind "Camera": ClearColor, ClearColorBuffer, Depth, CullingMask.</summary>
+/// <summary>Template kind "Camera": ClearColor, ClearColorBuffer, Depth, CullingMask, Orthographic, OrthographicSize, FieldOfView.</summary>
 public sealed class CameraTemplateKind : ITemplateComponentKind
 {
     private static readonly TemplateProperty[] s_properties =
@@ -12,6 +12,9 @@ public sealed class CameraTemplateKind : ITemplateComponentKind
         new("Depth", TemplateValueKind.Float),
         new("CullingMask", TemplateValueKind.Int),
         new("Enabled", TemplateValueKind.Bool),
+        new("Orthographic", TemplateValueKind.Bool),
+        new("OrthographicSize", TemplateValueKind.Float),
+        new("FieldOfView", TemplateValueKind.Float),
     ];
 
     /// <inheritdoc />
@@ -47,6 +50,21 @@ public sealed class CameraTemplateKind : ITemplateComponentKind
         if (data.TryGet("Enabled", out v))
         {
             camera.Enabled = v.AsBool;
+        }
+
+        if (data.TryGet("Orthographic", out v))
+        {
+            camera.Orthographic = v.AsBool;
+        }
+
+        if (data.TryGet("OrthographicSize", out v))
+        {
+            camera.OrthographicSize = v.AsFloat;
+        }
+
+        if (data.TryGet("FieldOfView", out v))
+        {
+            camera.FieldOfView = v.AsFloat;
         }
 
         return camera;

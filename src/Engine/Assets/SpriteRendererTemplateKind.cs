@@ -2,7 +2,7 @@ using Engine.Rendering;
 
 namespace Engine.Assets;
 
-/// <summary>Template kind "SpriteRenderer": Texture (asset reference), Color, Size, SortingOrder.</summary>
+/// <summary>Template kind "SpriteRenderer": Texture (asset reference), Color, Size, SortingOrder, SortingLayer (name), FlipX, FlipY.</summary>
 public sealed class SpriteRendererTemplateKind : ITemplateComponentKind
 {
     private static readonly TemplateProperty[] s_properties =
@@ -12,6 +12,9 @@ public sealed class SpriteRendererTemplateKind : ITemplateComponentKind
         new("Size", TemplateValueKind.Vector2),
         new("SortingOrder", TemplateValueKind.Int),
         new("Enabled", TemplateValueKind.Bool),
+        new("SortingLayer", TemplateValueKind.String),
+        new("FlipX", TemplateValueKind.Bool),
+        new("FlipY", TemplateValueKind.Bool),
     ];
 
     /// <inheritdoc />
@@ -47,6 +50,21 @@ public sealed class SpriteRendererTemplateKind : ITemplateComponentKind
         if (data.TryGet("Enabled", out v))
         {
             sprite.Enabled = v.AsBool;
+        }
+
+        if (data.TryGet("SortingLayer", out v))
+        {
+            sprite.SortingLayerName = v.AsString;
+        }
+
+        if (data.TryGet("FlipX", out v))
+        {
+            sprite.FlipX = v.AsBool;
+        }
+
+        if (data.TryGet("FlipY", out v))
+        {
+            sprite.FlipY = v.AsBool;
         }
 
         return sprite;

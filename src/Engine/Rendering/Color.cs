@@ -33,5 +33,17 @@ public readonly record struct Color(byte R, byte G, byte B, byte A = 255)
     /// <summary>The same colour with another alpha.</summary>
     public Color WithAlpha(byte a) => this with { A = a };
 
+    /// <summary>Component-wise product (tint).</summary>
+    public static Color operator *(Color a, Color b) =>
+        new((byte)(a.R * b.R / 255), (byte)(a.G * b.G / 255), (byte)(a.B * b.B / 255), (byte)(a.A * b.A / 255));
+
+    /// <summary>The colour a fraction of the way from one to another (the fraction clamped to 0..1).</summary>
+    public static Color Lerp(Color a, Color b, float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        return new((byte)MathF.Round(a.R + (b.R - a.R) * t), (byte)MathF.Round(a.G + (b.G - a.G) * t),
+            (byte)MathF.Round(a.B + (b.B - a.B) * t), (byte)MathF.Round(a.A + (b.A - a.A) * t));
+    }
+
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

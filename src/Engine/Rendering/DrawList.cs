@@ -18,6 +18,36 @@ public sealed class DrawList
     /// <summary>World position shown at the top-left of the view.</summary>
     public Vector2 Origin { get; internal set; }
 
+    /// <summary>The projection of the camera the list is drawn for.</summary>
+    public ViewProjection View { get; internal set; }
+
+    /// <summary>
+    /// Adds a textured quad of corners in design pixels (top-left, top-right, bottom-right, bottom-left) with their
+    /// texture coordinates from <paramref name="uvMin"/> (top-left) to <paramref name="uvMax"/> (bottom-right).
+    /// </summary>
+    public void Quad(in DrawCommand command, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, Vector2 uvMin, Vector2 uvMax, Color color) =>
+        WriteQuad(Mesh(command, 6), command.Effect, tl, tr, br, bl, uvMin, uvMax, color);
+
+    /// <summary>Writes a quad as two triangles into the first six vertices of a mesh being filled.</summary>
+    public static void WriteQuad(Span<MeshVertex> v, MeshEffect effect, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, Vector2 uvMin, Vector2 uvMax, Color color)
+    {
+        // An outline samples only inside the region (its copies are grown around it).
+        var rect = effect == MeshEffect.Outline
+            ? new Vector4(MathF.Min(uvMin.X, uvMax.X), MathF.Min(uvMin.Y, uvMax.Y), MathF.Max(uvMin.X, uvMax.X), MathF.Max(uvMin.Y, uvMax.Y))
+            : default;
+        var a = new MeshVertex(tl, uvMin, color, rect);
+        var b = new MeshVertex(tr, new Vector2(uvMax.X, uvMin.Y), color, rect);
+        var c = new MeshVertex(br, uvMax, color, rect);
+        var d = new MeshVertex(bl, new Vector2(uvMin.X, uvMax.Y), color, rect);
+        // (a b c) (c d a): the order the window sends as one quad.
+        v[0] = a;
+        v[1] = b;
+        v[2] = c;
+        v[3] = c;
+        v[4] = d;
+        v[5] = a;
+    }
+
     /// <summary>The draw at an index.</summary>
     public ref readonly DrawCommand this[int index]
     {

@@ -11,12 +11,29 @@ public static class Graphics
     private static IRenderBackend? s_backend;
     private static HeadlessBackend? s_fallback;
     private static HeadlessGlyphs? s_glyphs;
+    private static Texture? s_white;
+    private static IRenderBackend? s_whiteOwner;
 
     /// <summary>The backend in use.</summary>
     public static IRenderBackend Backend
     {
         get => s_backend ?? (s_fallback ??= new HeadlessBackend());
         internal set => s_backend = value;
+    }
+
+    /// <summary>A 1x1 opaque white texture of the current backend (made on first use).</summary>
+    public static Texture WhiteTexture
+    {
+        get
+        {
+            if (s_white is null || s_white.IsReleased || s_whiteOwner != Backend)
+            {
+                s_whiteOwner = Backend;
+                s_white = Backend.CreateTexture(1, 1, [255, 255, 255, 255]);
+            }
+
+            return s_white;
+        }
     }
 
     /// <summary>The backend's text face; the headless glyphs when the backend has none.</summary>
@@ -47,5 +64,8 @@ public static class Graphics
     {
         s_backend = null;
         s_fallback = null;
+        s_white = null;
+        s_whiteOwner = null;
+        SortingLayer.Reset();
     }
 }

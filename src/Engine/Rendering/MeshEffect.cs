@@ -11,4 +11,7 @@ public enum MeshEffect : byte
 
     /// <summary>Glyphs surrounded by <see cref="DrawCommand.EffectColor"/> to <see cref="DrawCommand.EffectWidth"/> pixels.</summary>
     Outline,
+
+    /// <summary>The texture lit towards <see cref="DrawCommand.EffectColor"/> by <see cref="DrawCommand.EffectWidth"/> (0 to 1).</summary>
+    Highlight,
 }

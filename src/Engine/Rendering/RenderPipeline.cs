@@ -1,3 +1,5 @@
+using Engine.UI.Graphics;
+
 namespace Engine.Rendering;
 
 /// <summary>Builds each camera's draw list from the renderers and hands it to the backend.</summary>
@@ -23,6 +25,7 @@ internal static class RenderPipeline
             var origin = camera.Transform.Position;
             s_draws.Clear();
             s_draws.Origin = new System.Numerics.Vector2(origin.X, origin.Y);
+            s_draws.View = camera.View;
             for (int r = 0; r < renderers.Count; r++)
             {
                 Renderer renderer = renderers[r];
@@ -47,6 +50,23 @@ internal static class RenderPipeline
         backend.EndFrame();
     }
 
+    private static RenderSortKey KeyOf(Renderer r)
+    {
+        int layer = SortingLayer.GetLayerValueFromID(r.SortingLayerID);
+        SortingGroup? group = null;
+        for (Transform? t = r.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<SortingGroup>() is { IsActiveAndEnabled: true } g)
+            {
+                group = g;
+            }
+        }
+
+        return group is null
+            ? new RenderSortKey(layer, r.SortingOrder, r.Sequence, layer, r.SortingOrder, r.Sequence)
+            : new RenderSortKey(SortingLayer.GetLayerValueFromID(group.SortingLayerID), group.SortingOrder, group.Sequence, layer, r.SortingOrder, r.Sequence);
+    }
+
     // Insertion sorts: stable, allocation-free, and linear on the nearly sorted lists of consecutive frames.
     private static void SortCameras(List<Camera> list)
     {
@@ -66,11 +86,16 @@ internal static class RenderPipeline
 
     private static void SortRenderers(List<Renderer> list)
     {
+        for (int i = 0; i < list.Count; i++)
+        {
+            list[i].SortKey = KeyOf(list[i]);
+        }
+
         for (int i = 1; i < list.Count; i++)
         {
             Renderer item = list[i];
             int j = i - 1;
-            while (j >= 0 && list[j].SortingOrder > item.SortingOrder)
+            while (j >= 0 && list[j].SortKey.CompareTo(item.SortKey) > 0)
             {
                 list[j + 1] = list[j];
                 j--;

@@ -32,14 +32,14 @@ public sealed class AssetBundleTests : EngineTestBase
     }
 
     [Fact]
-    public void Reserved_kinds_are_carried_but_refused_with_an_error_line()
+    public void A_damaged_animation_asset_is_carried_but_refused_with_an_error_line()
     {
         var writer = new AssetBundleWriter();
         writer.Add("motion", BundleAssetKind.Animation, [1, 2, 3]);
-        AssetBundle bundle = AssetBundle.LoadFromMemory(writer.ToArray(), "reserved", out _)!;
+        AssetBundle bundle = AssetBundle.LoadFromMemory(writer.ToArray(), "damaged", out _)!;
         Assert.Equal(BundleAssetKind.Animation, bundle.GetKind("motion"));
         Assert.Null(bundle.LoadAsset("motion", null, out string? error));
-        Assert.Contains("cannot load yet", error);
+        Assert.Contains("motion", error);
         Assert.Equal(1, Log.Count(LogLevel.Error));
     }
 

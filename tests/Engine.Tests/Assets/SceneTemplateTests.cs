@@ -31,6 +31,31 @@ public sealed class SceneTemplateTests : EngineTestBase
     }
 
     [Fact]
+    public void World_sprite_and_battle_camera_settings_come_from_the_template()
+    {
+        SortingLayer.Define("Actor");
+        var node = new TemplateNode { Name = "Hero" };
+        var sprite = new TemplateComponent("SpriteRenderer");
+        sprite.Properties.Add(new("SortingLayer", TemplateValue.FromString("Actor")));
+        sprite.Properties.Add(new("FlipX", TemplateValue.FromBool(true)));
+        node.Components.Add(sprite);
+        var camera = new TemplateComponent("Camera");
+        camera.Properties.Add(new("Orthographic", TemplateValue.FromBool(true)));
+        camera.Properties.Add(new("OrthographicSize", TemplateValue.FromFloat(6.4f)));
+        node.Components.Add(camera);
+
+        GameObject go = new SceneTemplate("t", node).Instantiate()!;
+
+        SpriteRenderer r = go.GetComponent<SpriteRenderer>()!;
+        Assert.Equal("Actor", r.SortingLayerName);
+        Assert.True(r.FlipX);
+        Assert.False(r.FlipY);
+        Camera c = go.GetComponent<Camera>()!;
+        Assert.True(c.Orthographic);
+        Assert.Equal(6.4f, c.OrthographicSize);
+    }
+
+    [Fact]
     public void A_resolver_given_at_instantiation_wins_and_a_missing_texture_is_a_warning()
     {
         var template = new SceneTemplate("t", BundleFiles.Banner());

@@ -22,6 +22,7 @@ public sealed class BuiltinStoreStep : IContentStep
         var assets = new SortedDictionary<string, (string File, string Where, BundleAssetKind Kind)>(StringComparer.Ordinal);
         Collect(Path.Combine(sourceDir, "resources"), string.Empty, "resources/", assets, errors);
         Collect(Path.Combine(outDir, "Config"), "Config/", "(built) Config/", assets, errors);
+        // Art and sound the generators made.
         Collect(Path.Combine(outDir, SourceFiles.GeneratedDir), string.Empty, "(built) ", assets, errors);
 
         // Sprite folders are packed as for bundles; the store names the atlas by its full resource path.
@@ -54,7 +55,12 @@ public sealed class BuiltinStoreStep : IContentStep
                 errors.Add($"{a.Where}: resource path {path} is also made by an atlas folder");
                 continue;
             }
-            byte[]? bytes = a.Kind == BundleAssetKind.Template ? CompileTemplate(a.File, path, a.Where, textures, errors) : File.ReadAllBytes(a.File);
+            byte[]? bytes = a.Kind switch
+            {
+                BundleAssetKind.Template => CompileTemplate(a.File, path, a.Where, textures, errors),
+                BundleAssetKind.Animation => AnimationSources.Compile(a.File, a.Where, path, p => generated.TryGetValue(p, out var g) && g.Kind == BundleAssetKind.Sprite, errors),
+                _ => File.ReadAllBytes(a.File),
+            };
             if (bytes is not null)
                 SourceFiles.Check(a.Kind, bytes, a.Where, errors);
             if (bytes is not null)

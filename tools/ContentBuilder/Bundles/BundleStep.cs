@@ -35,6 +35,9 @@ public sealed class BundleStep : IContentStep
         var byResource = assets.ToDictionary(a => a.ResourcePath, StringComparer.Ordinal);
         foreach (SourceAsset asset in assets.Where(a => a.Kind == BundleAssetKind.Template))
             CompileTemplate(asset, byResource, bundles, errors);
+        foreach (SourceAsset asset in assets.Where(a => a.Kind == BundleAssetKind.Animation))
+            asset.Bytes = AnimationSources.Compile(asset.File, asset.Where, asset.ResourcePath,
+                path => byResource.TryGetValue(path, out SourceAsset? s) && s.Kind == BundleAssetKind.Sprite && s.Bundle == asset.Bundle, errors);
         AddDeclaredDependencies(settings, byResource, bundles, errors);
         if (errors.Count > 0)
             return;
@@ -88,10 +91,12 @@ public sealed class BundleStep : IContentStep
     {
         var found = new List<SourceAsset>();
         AddTree(Path.Combine(sourceDir, "resources"), string.Empty, "resources/", found);
+        // Art and sound the generators made; generated sprite folders are packed like the sources'.
+        AddTree(Path.Combine(outDir, SourceFiles.GeneratedDir), string.Empty, "(built) ", found);
         PackAtlases(found, errors);
         // What earlier steps built (tables, lookup tables) is served from bundles too.
         AddTree(Path.Combine(outDir, "Config"), "Config/", "(built) Config/", found);
-        AddTree(Path.Combine(outDir, SourceFiles.GeneratedDir), string.Empty, "(built) ", found);
+        AddTree(Path.Combine(outDir, "Art"), "Art/", "(built) Art/", found);
         foreach (SourceAsset asset in found)
         {
             if (asset.Bytes is not null)

@@ -29,6 +29,8 @@ public static class SourceFiles
             resourcePath = rel[..^MixerExt.Length];
             return BundleAssetKind.AudioMixer;
         }
+        if (AnimationSources.Classify(rel, out resourcePath))
+            return BundleAssetKind.Animation;
         int dot = rel.LastIndexOf('.');
         resourcePath = dot > rel.LastIndexOf('/') ? rel[..dot] : rel;
         if (lower.EndsWith(".wav", StringComparison.Ordinal))

@@ -1,4 +1,4 @@
-using Client.Framework.Events.Placeholders;
+using Client.Session.Login;
 using Client.Protocol.Client;
 
 namespace Client.Framework.Events;

@@ -15,16 +15,12 @@ public sealed partial class ItemConfigMgr
     public uint GetEquipPosUpMaxLv(uint posID)
     {
         uint max = DefaultEquipPosMaxLv;
-        bool found = false;
         foreach (EquipPosUpLevelConfig row in m_dictEquipPosUpLvCfg.RawList)
         {
             if (row.Pos == posID)
-            {
                 max = row.Level;
-                found = true;
-            }
         }
-        return found ? max : DefaultEquipPosMaxLv;
+        return max;
     }
 
     public EquipBreakThroughConfig? GetEquipBreakThroughCfg(uint posType, uint tupolv) =>

@@ -189,6 +189,10 @@ public sealed class PlayerEquipData
                 m_dictGidItemMaps.Remove(item.ItemGID);
                 if (info.m_itemType == ItemType.ITEM_GOODS)
                     RemoveFromGoodsList(info, info.ItemID);
+                // A removed piece keeps its last new flag; left in the new-item map it would keep a red dot
+                // and a read request for an item that is gone.
+                m_dictNewEquipItem.Remove(item.ItemGID);
+                continue;
             }
             if (info.m_itemType == ItemType.ITEM_EQUIP)
                 CheckGoodsItemIsNew(info);

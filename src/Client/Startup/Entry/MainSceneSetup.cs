@@ -17,6 +17,15 @@ public static class MainSceneSetup
         // Before the first template is made: the boot scene's templates may hold the game's widgets.
         Client.UI.Widgets.WidgetTemplateKinds.RegisterAll();
         SceneManager.Register(SceneName, Build);
+        // The login joins the game client when the logic loop raises the first login screen.
+        Client.Framework.App.GameLogicMain.ShowMainLogin -= InstallLogin;
+        Client.Framework.App.GameLogicMain.ShowMainLogin += InstallLogin;
+    }
+
+    private static void InstallLogin()
+    {
+        if (!Client.Session.Login.LoginSys.HasInstance)
+            Client.Session.Login.LoginInstall.Install(new Client.UI.Login.LoginPromptsImp());
     }
 
     private static void Build()

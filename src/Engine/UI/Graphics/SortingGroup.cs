@@ -10,8 +10,18 @@ public sealed class SortingGroup : Component
 {
     private static readonly List<Renderer> s_renderers = new();
 
-    /// <summary>Name of the sorting layer ("Default").</summary>
-    public string SortingLayerName { get; set; } = "Default";
+    /// <summary>Name of the sorting layer ("Default"); an unknown name means it.</summary>
+    public string SortingLayerName
+    {
+        get => SortingLayer.IDToName(SortingLayerID);
+        set => SortingLayerID = SortingLayer.NameToID(value);
+    }
+
+    /// <summary>Id of the sorting layer.</summary>
+    public int SortingLayerID { get; set; }
+
+    /// <summary>Place in the creation order, shared with renderers' so a group sorts among them.</summary>
+    internal long Sequence { get; } = Renderer.NextSequence();
 
     /// <summary>Order of the whole group.</summary>
     public int SortingOrder { get; set; }

@@ -3,6 +3,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Base.Log;
 using Client.Platform.Analytics;
+using Client.Protocol.Http;
 using Client.Startup.Boot;
 using Client.Startup.Core;
 using Client.Tests.Support;
@@ -189,11 +190,14 @@ public sealed class AnalyticsTests : EngineTest
     {
         EventLogReport report = EventLogReport.Instance;
         report.m_webGLClientAppId = "aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa";
+        CountFinishedUploads();
         Step(1, 10);
         report.ReportWebGLEvent("event_script_exception", "", "first", "at A", true);
+        UploadsFinished(1);
         Step(1, 119);
         report.ReportWebGLEvent("event_script_exception", "", "dropped", "at B", true);
         report.ReportWebGLEvent("event_preload_log", "", "unthrottled", "", false);
+        UploadsFinished(2);
         Step(1, 1);
         report.ReportWebGLEvent("event_fatal_log", "", "after 120", "", true);
 
@@ -212,7 +216,9 @@ public sealed class AnalyticsTests : EngineTest
         var reporter = new Client.Platform.Web.WebGlLogReport();
         reporter.SetGetTopUiNameFunc(() => "UIBag");
         Step(1, 5);
+        CountFinishedUploads();
         reporter.ReportException("", "first", "at A");
+        UploadsFinished(1);
         Step(1, 60);
         EngineLog.Exception(new InvalidOperationException("second"));
         reporter.ReportPreloadLog("", "preload");
@@ -222,9 +228,25 @@ public sealed class AnalyticsTests : EngineTest
         Assert.All(lines, l => Assert.Equal("UIBag", (string?)l["data"]!["properties"]!["CurTopUiName"]));
     }
 
+    private void LandedLines(int count) => WaitUntil(() => _collector.ReadAll().Count >= count);
+
+    private int _uploadsFinished;
+
+    // Uploads go out as the game sends them, counted as the client sees each one end.
+    private void CountFinishedUploads() =>
+        EventLogReport.Instance.m_post = (url, param, done) => HttpConnection.Instance!.Request(url, param, (result, text) =>
+        {
+            _uploadsFinished++;
+            done(result, text);
+        }, EventLogReport.UploadTimeout, false);
+
+    // A test that moves the clock past the upload time-out first waits for the uploads under way to end: one still
+    // under way would time out and go out again, as a timed-out upload does.
+    private void UploadsFinished(int count) => WaitUntil(() => _uploadsFinished >= count);
+
     private List<JsonObject> WaitForLines(int count)
     {
-        WaitUntil(() => _collector.ReadAll().Count >= count);
+        LandedLines(count);
         // Whatever else is under way lands before the count is checked.
         Step(3, 0);
         List<JsonObject> lines = _collector.ReadAll();

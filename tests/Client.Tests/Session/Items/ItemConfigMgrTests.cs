@@ -152,4 +152,21 @@ public sealed class ItemConfigMgrTests : StaticsTest
     }
 
     private static CSItemData Item(uint id, int quality) => PlayerEquipDataTests.Item(1, id, 1, ItemType.ITEM_EQUIP, quality);
+
+    [Fact]
+    public void A_box_rate_reply_is_kept_as_a_copy_by_item_replacing_the_earlier_one()
+    {
+        Client.Framework.Events.GameEvent.Init();
+        int refreshed = 0;
+        Client.Framework.Events.GameEvent.AddListener(Client.Framework.Events.IEquipUI_Event.RefreshEquipTips, () => refreshed++);
+        var reply = new Client.Protocol.Records.Login.CSClickBoxItemRes { ItemID = 3001, ItemShowRateCnt = 1 };
+        reply.ItemShowRateList[0].ShowRate = "10%";
+        ItemConfigDataMgr.Instance.UpdateItemRandomRateData(reply);
+        reply.ItemShowRateList[0].ShowRate = "20%";
+        Assert.Equal("10%", ItemConfigDataMgr.Instance.GetCsClickBoxItemRes(3001)!.ItemShowRateList[0].ShowRate);
+        ItemConfigDataMgr.Instance.UpdateItemRandomRateData(reply);
+        Assert.Equal("20%", ItemConfigDataMgr.Instance.GetCsClickBoxItemRes(3001)!.ItemShowRateList[0].ShowRate);
+        Assert.Null(ItemConfigDataMgr.Instance.GetCsClickBoxItemRes(3002));
+        Assert.Equal(2, refreshed);
+    }
 }

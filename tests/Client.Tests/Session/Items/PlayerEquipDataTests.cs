@@ -240,6 +240,15 @@ public sealed class PlayerEquipDataTests : StaticsTest
     }
 
     [Fact]
+    public void A_removed_new_piece_leaves_the_new_item_map()
+    {
+        var bag = new PlayerEquipData();
+        bag.UpdateBagItemData(Bag(Item(10, 10101, 1, ItemType.ITEM_EQUIP, isNew: true), Item(11, 10102, 1, ItemType.ITEM_EQUIP, isNew: true)));
+        bag.UpdateBagItemData(Bag(Item(10, 10101, 0, ItemType.ITEM_EQUIP)));
+        Assert.Equal([11u], bag.NewEquipItems.Keys);
+    }
+
+    [Fact]
     public void Quality_sort_is_quality_then_level_descending_then_item_id()
     {
         var bag = new PlayerEquipData();

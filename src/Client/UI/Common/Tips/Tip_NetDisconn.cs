@@ -1,6 +1,8 @@
 using System.Collections;
 using Client.Framework.Util;
 using Client.Protocol.Client;
+using Client.Session;
+using Client.Session.Login;
 using Client.Startup.Core;
 using Client.UI.Common.Loading;
 using Client.UI.Framework;
@@ -41,10 +43,10 @@ public sealed partial class Tip_NetDisconn : UIWindow
         Close();
     }
 
-    // No wait inside: the whole routine runs while the button is handled, before the window closes. The
-    // connection watcher's version check joins here with the session layer.
+    // No wait inside: the whole routine runs while the button is handled, before the window closes.
     private static IEnumerator StartReconnect()
     {
+        ClientConnectWatcher.CheckClientVersion();
         GameClient.Instance.Reconnect();
         yield break;
     }
@@ -52,8 +54,9 @@ public sealed partial class Tip_NetDisconn : UIWindow
     private void OnClickReloginBtn()
     {
         Close();
-        // Without the SDK the account's own logout signs out; it comes with the session layer.
         if (QenPlatform.IsSDKVersion())
             QQenLib.GameToPlatformLogout();
+        else
+            DataCenterSys.Instance.AuthMgr.OnPlatformLogout();
     }
 }

@@ -1,0 +1,47 @@
+namespace Client.Session.Login;
+
+/// <summary>
+/// Where the login services are and the channel name they are told: the platform configuration's entry of this
+/// build. Null endpoints make the requests fail through the HTTP service, as an unconfigured build does.
+/// </summary>
+public sealed class LoginEndpoints
+{
+    public string? DirChannelName { get; set; }
+
+    public string? AuthUrl { get; set; }
+
+    public string? DirUrlPath { get; set; }
+
+    public string? NoticeUrl { get; set; }
+
+    public string? StopReasonPath { get; set; }
+
+    public string? UserPrivacyPath { get; set; }
+
+    /// <summary>The platform configuration's entry of this build.</summary>
+    public static LoginEndpoints FromPlatform()
+    {
+        PlatformConfigMgr cfg = PlatformConfigMgr.Instance;
+        return new LoginEndpoints
+        {
+            DirChannelName = cfg.DirChannelName, AuthUrl = cfg.AuthUrl, DirUrlPath = cfg.DirUrlPath, NoticeUrl = cfg.NoticeUrl,
+            StopReasonPath = cfg.StopReasonPath, UserPrivacyPath = cfg.UserPrivacyPath,
+        };
+    }
+
+    /// <summary>The transport key the game connection is given before every connect.</summary>
+    public static Func<string?> EncryptKey { get; set; } = static () => PlatformConfigMgr.Instance.EncryptKey;
+
+    /// <summary>The endpoints of a development server whose login services are under one base address.</summary>
+    public static LoginEndpoints UnderBase(string baseUrl, string channelName)
+    {
+        string b = baseUrl.TrimEnd('/');
+        return new LoginEndpoints
+        {
+            DirChannelName = channelName, AuthUrl = b + "/auth", DirUrlPath = b + "/dir", NoticeUrl = b + "/notice",
+            StopReasonPath = b + "/stopreason", UserPrivacyPath = b + "/privacy",
+        };
+    }
+
+    static LoginEndpoints() => Base.Statics.StaticState.Track(typeof(LoginEndpoints));
+}

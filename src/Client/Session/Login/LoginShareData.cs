@@ -1,0 +1,87 @@
+using System.Globalization;
+using Client.Framework.App;
+using Client.Framework.Text;
+using Client.Framework.Util;
+using Client.Protocol.Client;
+using Client.Protocol.Envelope;
+using Client.Protocol.Records.Login;
+using Client.Startup.Core;
+
+namespace Client.Session.Login;
+
+/// <summary>The role-creation and role-login requests of the login.</summary>
+public sealed class LoginShareData : Singleton<LoginShareData>
+{
+    public const int CmdRoleCreateReq = 2003;
+    public const int CmdRoleCreateRes = 2004;
+    public const int CmdRoleLoginReq = 2005;
+    public const int CmdRoleLoginRes = 2006;
+
+    private const int DealMsgRoleName = 4;
+    private const int DealMsgCreateTime = 15;
+    private const int DealMsgRoleId = 3;
+    private const int DealMsgRoleCreated = 11;
+
+    /// <summary>
+    /// Set while the role login sent is a fresh entry (loading screen and main screen follow); cleared by the
+    /// reconnection's role login, which only refreshes the player.
+    /// </summary>
+    public bool FreshEntryPending { get; set; }
+
+    private static DataCenterSys Session => DataCenterSys.Instance;
+
+    /// <summary>
+    /// Asks for a role of the body type. The name is empty when the server is to choose one (a new account's
+    /// automatic role); a typed name is sent, so that the server checks it again with the same rule.
+    /// </summary>
+    public void RequestCreate(byte bodyType, string roleName = "")
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdRoleCreateReq);
+        CSRoleCreateReq req = pkg.Body.RoleCreateReq!;
+        req.BodyType = bodyType;
+        req.RoleName = roleName;
+        Session.Game.SendCSMsg(pkg, CmdRoleCreateRes, HandleRoleCreateRes, true);
+    }
+
+    private void HandleRoleCreateRes(CSMsgResult result, CSPkg? pkg)
+    {
+        if (QenUtil.CheckHaveError(result, pkg, typeof(CSRoleCreateRes)))
+            return;
+        if (pkg.Body.RoleCreateRes is not { } res)
+            return;
+        if (res.Result.Ret != 0)
+        {
+            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(res.Result));
+            Session.LoginPrompts.ShowCreateRoleFail(RetryCreate);
+            return;
+        }
+        QQenLib.DealMessage(DealMsgRoleName, res.RoleName ?? string.Empty);
+        QQenLib.DealMessage(DealMsgCreateTime, res.CreateTime.ToString(CultureInfo.InvariantCulture));
+        QQenLib.DealMessage(DealMsgRoleId, res.RoleID.ToString(CultureInfo.InvariantCulture));
+        QQenLib.DealMessage(DealMsgRoleCreated, string.Empty);
+        QEventLogReport.EndCreateRole(Session.AuthUin);
+        Session.LoginPrompts.CloseCreateRoleFail();
+        ReqRoleLogin(res.RoleID);
+    }
+
+    /// <summary>The failure window's retry: a body drawn as for a new account.</summary>
+    public void RetryCreate() => RequestCreate(DrawBodyType(Random.Shared.Next(0, 100)));
+
+    /// <summary>Body type 1 for a draw below 51 of 0 to 99, else 2: male in 51 of 100 cases.</summary>
+    public static byte DrawBodyType(int draw) => draw < 51 ? (byte)1 : (byte)2;
+
+    public void ReqRoleLogin(ulong roleID)
+    {
+        QEventLogReport.StartEnterGameScene(Session.AuthUin);
+        SendRoleLogin(roleID, fresh: true);
+    }
+
+    /// <summary>The role login request; its reply goes to the data centre's registered handler.</summary>
+    public void SendRoleLogin(ulong roleID, bool fresh)
+    {
+        FreshEntryPending = fresh;
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdRoleLoginReq);
+        pkg.Body.RoleLoginReq!.RoleID = roleID;
+        Session.Game.SendCSMsg(pkg, CmdRoleLoginRes, null, false);
+    }
+}

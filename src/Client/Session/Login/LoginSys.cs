@@ -1,0 +1,219 @@
+using System.Collections;
+using System.Globalization;
+using Client.Framework.App;
+using Client.Framework.Events;
+using Client.Framework.Log;
+using Client.Framework.Text;
+using Client.Framework.Util;
+using Client.Platform.Native;
+using Client.Platform.SmallPackage;
+using Client.Protocol.Client;
+using Client.Protocol.Envelope;
+using Client.Protocol.Records.Login;
+using Client.Session.Save;
+using Client.Startup.Boot;
+using Client.Startup.Core;
+
+namespace Client.Session.Login;
+
+/// <summary>
+/// The login sequence's reactions: after authentication the notice or agreement and the directory with its
+/// refresh loop, after the account login the role creation or role login, after the role login the rest of the
+/// entry; also the session's ends (platform logout, back key, exit, quit). Lives for the process.
+/// </summary>
+public sealed partial class LoginSys : Singleton<LoginSys>
+{
+    /// <summary>The directory reload interval, in seconds of scaled time.</summary>
+    public const float RefreshSvrInterval = 120f;
+
+    /// <summary>Scaled seconds after a failed authentication before the notice is fetched.</summary>
+    public const float NoticeAfterAuthFailedDelay = 4f;
+
+    public const int CmdUpdateScreenRatioReq = 2048;
+    public const int CmdUpdateScreenRatioRes = 2049;
+
+    private const int DealMsgRoleName = 4;
+    private const int DealMsgRoleId = 3;
+    private const int DealMsgPayUrl = 17;
+    private const int DealMsgCreateTime = 12;
+    private const int DealMsgUpgrade = 22;
+    private const int DealMsgUpgradeSuc = 33;
+
+    private GameTimer? m_refreshSvrTimer;
+
+    public LoginSys()
+    {
+        GameEvent.AddListener(ILoginUI_Event.OnAuthSuccess, OnAuthSuccess);
+        GameEvent.AddListener(ILoginUI_Event.OnAuthFailed, OnAuthFailed);
+        GameEvent.AddListener(ILoginUI_Event.OnAuthLogout, OnAuthLogout);
+        GameEvent.AddListener<bool, ulong>(ILoginUI_Event.OnAccountLoginOK, OnActLoginOK);
+        SDKCallback.LoginSuccessAction += OnSDKLoginSuccess;
+        SDKCallback.LoginCancelAction += OnSDKLoginCancel;
+        SDKCallback.GameLogoutAction += OnGameLogout;
+        SDKCallback.ExitAction += OnExit;
+        SDKCallback.BackBtnClickAction += BackBtnOnClick;
+        SDKCallback.UpgradeAction += OnUpgrade;
+        SDKCallback.UpgradeSucAction += OnUpgradeSuc;
+        DataCenterSys.Instance.RoleLoggedIn += HandleRoleLoginRes;
+    }
+
+    /// <summary>Set when the platform reports a logout: authentication replies under way are dropped.</summary>
+    public bool NeedLogout { get; set; }
+
+    /// <summary>The directory refresh loop runs.</summary>
+    public bool IsRefreshingSvr => !GameTimer.IsNull(m_refreshSvrTimer);
+
+    /// <summary>The screen size the screen-ratio report gives; the window system's at its start.</summary>
+    public Func<(int Width, int Height)> ScreenSize { get; set; } = static () => (Engine.Screen.Width, Engine.Screen.Height);
+
+    private static DataCenterSys Session => DataCenterSys.Instance;
+
+    private static bool IsMiniGame => QPlatform.IsWebGLMode();
+
+    private static CommFlagSaveData Flags => ClientSaveData.GetSaveData<CommFlagSaveData>();
+
+    public void StartCheckSvrTimer()
+    {
+        GameTimerMgr.Instance.DestroyTimer(ref m_refreshSvrTimer);
+        GameTimerMgr.Instance.CreateLoopTimer(ref m_refreshSvrTimer, "loginSys", RefreshSvrInterval, RefreshSvr);
+    }
+
+    public void StopCheckSvrTimer() => GameTimerMgr.Instance.DestroyTimer(ref m_refreshSvrTimer);
+
+    public void RefreshSvr() => Session.DirMgr.LoadDir(false);
+
+    private void OnAuthSuccess()
+    {
+        if (IsFirstOpenUserPrivacy() && CheckNeedUserPrivacy())
+            LoadUserPrivacy("user");
+        else if (!IsMiniGame)
+            LoadNotify();
+        Session.DirMgr.LoadDir(true);
+        StartCheckSvrTimer();
+    }
+
+    private void OnAuthFailed()
+    {
+        StopCheckSvrTimer();
+        RoutineMgr.Instance.StartGlobalRoutine("OnAuthFailed", NoticeAfterDelay());
+    }
+
+    private IEnumerator NoticeAfterDelay()
+    {
+        yield return new Engine.WaitSeconds(NoticeAfterAuthFailedDelay);
+        LoadNotify();
+    }
+
+    private void OnAuthLogout() => StopCheckSvrTimer();
+
+    private void OnActLoginOK(bool haveRole, ulong roleID)
+    {
+        StopCheckSvrTimer();
+        if (haveRole)
+        {
+            QEventLogReport.RoleLoginDir(Session.AuthUin);
+            LoginShareData.Instance.ReqRoleLogin(roleID);
+        }
+        else
+        {
+            QEventLogReport.StartCreateRole(Session.AuthUin);
+            LoginShareData.Instance.RequestCreate(LoginShareData.DrawBodyType(new Random().Next(0, 100)));
+        }
+        NewRoleNeedWatchPlot = !haveRole;
+    }
+
+    /// <summary>The new role has the intro plot to watch (the plot feature clears it).</summary>
+    public bool NewRoleNeedWatchPlot { get; set; }
+
+    private void OnSDKLoginSuccess(string message)
+    {
+        NeedLogout = false;
+        try
+        {
+            if (Startup.Util.QJson.Deserialize(message) is not { IsTableType: true } json)
+                throw new InvalidDataException("not a JSON object");
+            Session.AuthMgr.RequestAuth(json);
+        }
+        catch (Exception ex) when (ex is InvalidDataException or InvalidCastException)
+        {
+            // The message carries the platform's credentials: the error is logged without it.
+            QLogger.Warning("解析SDKauth失败:{0}", ex.Message);
+        }
+    }
+
+    private void OnSDKLoginCancel(string message)
+    {
+        if (IsMiniGame)
+            GameEvent.Get<ICommUI>()?.RemoveAsyncWaitRecord("account success");
+        ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_TIPS_PLATFORM_AUTH_FAIL, message));
+        StopCheckSvrTimer();
+    }
+
+    private static void OnUpgrade() => QQenLib.DealMessage(DealMsgUpgrade, string.Empty);
+
+    private static void OnUpgradeSuc() => QQenLib.DealMessage(DealMsgUpgradeSuc, string.Empty);
+
+    /// <summary>The data centre applied a successful role login: the rest of the entry.</summary>
+    private void HandleRoleLoginRes(CSRoleLoginRes res)
+    {
+        DataCenterSys session = Session;
+        bool fresh = LoginShareData.Instance.FreshEntryPending;
+        LoginShareData.Instance.FreshEntryPending = false;
+        RoleScreenInfoReq();
+        string roleName = res.RoleData.HaveBaseData != 0 ? res.RoleData.BaseData.RoleName ?? string.Empty : string.Empty;
+        QEventLogReport.UpdatePlayerInfo(res.UinInfo.Uin.ToString(CultureInfo.InvariantCulture), roleName, session.DirMgr.LoginWorldId.ToString(CultureInfo.InvariantCulture));
+        LoginSaveData save = ClientSaveData.GetSaveData<LoginSaveData>();
+        save.m_lastLoginTime = unchecked((int)res.LastLogoutTime);
+        save.Save();
+        InitOnLoginSuccess();
+        if (!fresh)
+            return;
+        QQenLib.DealMessage(DealMsgRoleName, roleName);
+        QQenLib.DealMessage(DealMsgRoleId, res.UinInfo.RoleID.ToString(CultureInfo.InvariantCulture));
+        QQenLib.DealMessage(DealMsgPayUrl, PlatformConfigMgr.HasInstance ? PlatformConfigMgr.Instance.PayUrl ?? string.Empty : string.Empty);
+        uint createTime = res.RoleData.HaveBaseData != 0 ? res.RoleData.BaseData.CreateTime : 0;
+        QQenLib.DealMessage(DealMsgCreateTime, createTime.ToString(CultureInfo.InvariantCulture));
+        QEventLogReport.EndEnterGameScene(session.AuthUin);
+        GameEvent.Get<ICommUI>()?.ShowLoadingUI(() =>
+        {
+            GameEvent.Get<ILoginUI>()?.CloseCreateRoleUI();
+            GameEvent.Get<ILoginUI>()?.CloseMainLogin();
+            // The intro plot and its H5 page come with the plot feature; until then the entry completes here.
+            OnLoginComplete();
+        });
+    }
+
+    private void RoleScreenInfoReq()
+    {
+        (int width, int height) = ScreenSize();
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdUpdateScreenRatioReq);
+        pkg.Body.UpdateScreenRatioReq!.Width = width;
+        pkg.Body.UpdateScreenRatioReq.Height = height;
+        Session.Game.SendCSMsg(pkg, CmdUpdateScreenRatioRes, RoleScreenInfoRes, true);
+    }
+
+    private static void RoleScreenInfoRes(CSMsgResult result, CSPkg? pkg)
+    {
+        if (QenUtil.CheckHaveError(result, pkg, typeof(CSUpdateScreenRatioRes)))
+            return;
+        if (pkg.Body.UpdateScreenRatioRes is { Result.Ret: not 0 } res)
+            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(res.Result));
+    }
+
+    /// <summary>The features that ask for their data at login; more join as they are built.</summary>
+    private static void InitOnLoginSuccess()
+    {
+        if (SmallPkgSys.HasInstance)
+            SmallPkgSys.Instance.OnLoginSucc();
+        Session.FuncOpen.ReqFuncOpenData();
+    }
+
+    /// <summary>The entry's end: the main screen is built, then the loading screen closes. Runs once per session.</summary>
+    public void OnLoginComplete()
+    {
+        if (Session.IsActLoginOver)
+            return;
+        GameEvent.Get<ICommUI>()?.ShowGameMainUI(() => GameEvent.Get<ICommUI>()?.OnLoadFinish());
+        Session.SetActLoginOver();
+    }
+}

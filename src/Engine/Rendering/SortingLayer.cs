@@ -1,0 +1,94 @@
+namespace Engine.Rendering;
+
+/// <summary>
+/// The sorting layers renderers are drawn in, back to front in the order they were defined. Each has a name, a
+/// stable id and a value (its place in the order). "Default" (id 0) always exists; unknown names and ids mean it.
+/// </summary>
+public static class SortingLayer
+{
+    private static readonly List<(string Name, int Id)> s_layers = new();
+    private static int s_nextId;
+
+    static SortingLayer() => Reset();
+
+    /// <summary>Number of defined layers.</summary>
+    public static int Count => s_layers.Count;
+
+    /// <summary>Adds a layer in front of those defined so far and returns its id; an existing name keeps its id.</summary>
+    public static int Define(string name)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        int existing = IndexOfName(name);
+        if (existing >= 0)
+        {
+            return s_layers[existing].Id;
+        }
+
+        int id = s_nextId++;
+        s_layers.Add((name, id));
+        return id;
+    }
+
+    /// <summary>The id of a named layer; 0 ("Default") when no layer has the name.</summary>
+    public static int NameToID(string? name)
+    {
+        int i = name is null ? -1 : IndexOfName(name);
+        return i < 0 ? 0 : s_layers[i].Id;
+    }
+
+    /// <summary>The name of a layer id; "Default" for an unknown id.</summary>
+    public static string IDToName(int id)
+    {
+        int i = IndexOfId(id);
+        return s_layers[i < 0 ? 0 : i].Name;
+    }
+
+    /// <summary>True when the id names a defined layer.</summary>
+    public static bool IsValid(int id) => IndexOfId(id) >= 0;
+
+    /// <summary>The layer's place in the drawing order (0 is drawn first); that of "Default" for an unknown id.</summary>
+    public static int GetLayerValueFromID(int id)
+    {
+        int i = IndexOfId(id);
+        return i < 0 ? IndexOfId(0) : i;
+    }
+
+    /// <summary>The layer's place in the drawing order by name.</summary>
+    public static int GetLayerValueFromName(string name) => GetLayerValueFromID(NameToID(name));
+
+    /// <summary>The name of the layer at a place in the order.</summary>
+    public static string NameAt(int value) => s_layers[value].Name;
+
+    internal static void Reset()
+    {
+        s_layers.Clear();
+        s_layers.Add(("Default", 0));
+        s_nextId = 1;
+    }
+
+    private static int IndexOfName(string name)
+    {
+        for (int i = 0; i < s_layers.Count; i++)
+        {
+            if (string.Equals(s_layers[i].Name, name, StringComparison.Ordinal))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    private static int IndexOfId(int id)
+    {
+        for (int i = 0; i < s_layers.Count; i++)
+        {
+            if (s_layers[i].Id == id)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+}

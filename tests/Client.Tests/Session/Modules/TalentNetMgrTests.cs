@@ -1,0 +1,81 @@
+using Base.Codec;
+using Client.Framework.Events;
+using Client.Protocol.Client;
+using Client.Protocol.Envelope;
+using Client.Protocol.Records.PlayerData;
+using Client.Session.Modules;
+using Client.Tests.Protocol;
+using Client.Tests.Session.Player;
+using Client.Tests.Support;
+
+namespace Client.Tests.Session.Modules;
+
+public sealed class TalentNetMgrTests : StaticsTest
+{
+    private readonly TableFixture _t;
+    private readonly FakeGameClient _client = new();
+    private readonly List<string> _events = [];
+
+    public TalentNetMgrTests()
+    {
+        _t = new TableFixture();
+        _t.Table("TalentBaseConfig", new { TalentID = 1, OpenLevel = 1, PreTalentID = 0, PreTalentLv = 0, CostMoneyType = 16u, CostMoneyCnt = 1u });
+        GameEvent.Init();
+        GameEvent.AddListener(ITalentUI_Event.UpdateTalentData, () => _events.Add("UpdateTalentData"));
+        GameEvent.AddListener(IActorLogicEvent_Event.OnMainPlayerTalentPointChange, () => _events.Add("PointChange"));
+        TalentNetMgr.Instance.SetGameClient(_client);
+        TalentNetMgr.Instance.Init();
+    }
+
+    public override void Dispose()
+    {
+        _t.Dispose();
+        base.Dispose();
+    }
+
+    private static CSPkg RoundTrip(CSPkg pkg)
+    {
+        var writer = new PbWriteBuf(1 << 14);
+        Assert.Equal(PbError.ErrorType.PB_NO_ERROR, pkg.pack(writer, 0, new PbStack()));
+        return ProtoUtil.UnpackCSMsg(new PbReadBuf(writer.getBeginPtr()!, writer.getUsedSize()))!;
+    }
+
+    private static CSPkg Talents(params int[] ids)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(TalentNetMgr.CS_CMD_NOTIFY_TALENT_DATA);
+        var msg = new CSNotifyTalentData { TalentCnt = (uint)ids.Length };
+        for (int i = 0; i < ids.Length; i++)
+            (msg.TalentList[i].TalentID, msg.TalentList[i].Level) = (ids[i], 2);
+        pkg.Body.NotifyTalentData = msg;
+        return RoundTrip(pkg);
+    }
+
+    private static CSPkg Points(uint points)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(TalentNetMgr.CS_CMD_NOTIFY_TALENT_POINT);
+        pkg.Body.NotifyTalentPoint = new CSNotifyTalentPoint { TalentPoint = points };
+        return RoundTrip(pkg);
+    }
+
+    [Fact]
+    public void Talent_pushes_reach_the_current_players_talents_and_refresh_the_page()
+    {
+        var player = new FakeMainPlayer();
+        _client.Deliver(TalentNetMgr.CS_CMD_NOTIFY_TALENT_DATA, CSMsgResult.NoError, Talents(1));
+        _client.Deliver(TalentNetMgr.CS_CMD_NOTIFY_TALENT_POINT, CSMsgResult.NoError, Points(6));
+        Assert.Equal(2, player.TalentData.GetTalentInfoByTalentID(1)!.m_talentLevel);
+        Assert.Equal(6u, player.TalentData.GetTalentPoint());
+        Assert.Equal(["UpdateTalentData", "PointChange", "UpdateTalentData"], _events);
+    }
+
+    [Fact]
+    public void Without_a_player_after_an_error_or_naming_an_unknown_talent_a_push_changes_nothing()
+    {
+        _client.Deliver(TalentNetMgr.CS_CMD_NOTIFY_TALENT_DATA, CSMsgResult.NoError, Talents(1));
+        var player = new FakeMainPlayer();
+        _client.Deliver(TalentNetMgr.CS_CMD_NOTIFY_TALENT_POINT, CSMsgResult.NetworkError, null);
+        _client.Deliver(TalentNetMgr.CS_CMD_NOTIFY_TALENT_DATA, CSMsgResult.NoError, Talents(1, 77));
+        Assert.Empty(player.TalentData.DictTalentInfoMaps);
+        Assert.Empty(_events);
+    }
+}

@@ -1,0 +1,95 @@
+using System.Text.Json;
+using DevServer.Login;
+
+namespace DevServer.Tests.Login;
+
+/// <summary>
+/// The game server, the HTTP services and the login database in a temporary data folder, seeded from the sample
+/// content; <see cref="Restart"/> stops everything and starts it again on the same file.
+/// </summary>
+internal sealed class LoginServerRig : IDisposable
+{
+    public const string Key = "login-test-key";
+    public const uint XorKey = 0x01020304;
+
+    private static readonly HttpClient Http = new() { Timeout = TimeSpan.FromSeconds(10) };
+
+    public LoginServerRig(string? dataDir = null)
+    {
+        DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "jianghu-login-" + Guid.NewGuid().ToString("N"));
+        Start();
+    }
+
+    public string DataDir { get; }
+
+    public GameServerModule Game { get; private set; } = null!;
+
+    public HttpServiceModule HttpModule { get; private set; } = null!;
+
+    public LoginServers Login { get; private set; } = null!;
+
+    public static string ContentFile => Path.Combine(RepoRoot(), "content", "devserver", "worlds.json");
+
+    private static string RepoRoot()
+    {
+        string dir = AppContext.BaseDirectory;
+        while (!File.Exists(Path.Combine(dir, "Jianghu.slnx")))
+            dir = Path.GetDirectoryName(dir) ?? throw new InvalidOperationException("no repository above " + AppContext.BaseDirectory);
+        return dir;
+    }
+
+    private void Start()
+    {
+        Game = new GameServerModule(new GameServerOptions { EncKey = Key, SimpleEncKey = XorKey });
+        HttpModule = new HttpServiceModule();
+        Login = new LoginServers(DataDir, LoginContent.Load(ContentFile), Game, HttpModule);
+        Game.Start();
+        HttpModule.Start();
+    }
+
+    public void Restart()
+    {
+        Stop();
+        Start();
+    }
+
+    private void Stop()
+    {
+        Game.Dispose();
+        HttpModule.Dispose();
+        Login.Dispose();
+    }
+
+    public string Url(string path, params (string Name, string Value)[] query)
+    {
+        string url = Login.Http.Url(path);
+        for (int i = 0; i < query.Length; i++)
+            url += (i == 0 ? "?" : "&") + Uri.EscapeDataString(query[i].Name) + "=" + Uri.EscapeDataString(query[i].Value);
+        return url;
+    }
+
+    public static string GetText(string url) => Http.GetStringAsync(url).GetAwaiter().GetResult();
+
+    public JsonElement GetJson(string path, params (string, string)[] query)
+    {
+        using JsonDocument doc = JsonDocument.Parse(GetText(Url(path, query)));
+        return doc.RootElement.Clone();
+    }
+
+    public JsonElement Auth(string name, string password) =>
+        GetJson(LoginHttpServices.AuthPath, ("uuid", name), ("passwd", password), ("qengame_uuid", ""));
+
+    public LoopbackGameClient Connect() => new(Game.Port, Key, [1, 2, 3, 4]);
+
+    public void Dispose()
+    {
+        Stop();
+        try
+        {
+            Directory.Delete(DataDir, true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

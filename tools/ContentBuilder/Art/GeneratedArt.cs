@@ -1,0 +1,135 @@
+namespace ContentBuilder.Art;
+
+/// <summary>
+/// Draws the sample actors' images into Generated/ of the output, which the bundle and built-in store steps pack as
+/// resources (atlas folders become atlases): the hero's and the boss's body parts for their skeletons
+/// (resources/Actor/Hero, resources/Actor/Boss) and the frame-sprite monster's "idle", "run", "death", "behit" and
+/// "skill1" frames. Same bytes on every build.
+/// </summary>
+public sealed class GeneratedArt : IContentStep
+{
+    /// <summary>The output folder packed as further resources.</summary>
+    public const string Folder = Bundles.SourceFiles.GeneratedDir;
+
+    private const uint Ink = 0x1A1A22FFu;
+
+    public string Name => "generated art";
+
+    public void Run(string sourceDir, string outDir, List<string> errors)
+    {
+        foreach ((string rel, PixelCanvas canvas) in Images())
+        {
+            string path = Path.Combine(outDir, Folder, rel);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllBytes(path, canvas.ToPng());
+        }
+    }
+
+    /// <summary>Every image with its path below the folder.</summary>
+    public static IEnumerable<(string Path, PixelCanvas Canvas)> Images()
+    {
+        foreach ((string name, PixelCanvas c) in Body(hero: true))
+            yield return ($"Actor/Hero/Atlas/HeroParts/{name}.png", c);
+        foreach ((string name, PixelCanvas c) in Body(hero: false))
+            yield return ($"Actor/Boss/Atlas/BossParts/{name}.png", c);
+        foreach ((string name, PixelCanvas c) in SlimeFrames())
+            yield return ($"Actor/Monster01/Atlas/Monster01/{name}.png", c);
+    }
+
+    // The hero: a swordsman in blue; the boss: a bigger, red-skinned brute with a club. Sizes match the skeletons.
+    private static IEnumerable<(string, PixelCanvas)> Body(bool hero)
+    {
+        int k = hero ? 1 : 2;
+        uint skin = hero ? 0xF2C9A0FFu : 0xC0504AFFu;
+        uint cloth = hero ? 0x3A6EA5FFu : 0x4A3A2AFFu;
+        uint pants = hero ? 0x2E3A4AFFu : 0x3A2A1AFFu;
+        uint hair = hero ? 0x2B1B10FFu : 0xE8E0C8FFu;
+
+        var head = new PixelCanvas(18 * k + 2, 18 * k + 2);
+        head.FillEllipse(1, 1, 18 * k, 18 * k, skin);
+        head.FillRect(1 + 2 * k, 1, 14 * k, 5 * k, hair);
+        head.FillRect(1 + 11 * k, 1 + 8 * k, 2 * k, 2 * k, Ink);
+        if (!hero)
+        {
+            head.FillRect(1, 1, 3, 8, hair);
+            head.FillRect(head.Width - 4, 1, 3, 8, hair);
+        }
+        head.Outline(Ink);
+        yield return ("head", head);
+
+        foreach ((string name, uint colour) in hero ? new[] { ("torso", cloth), ("torso_dark", 0x5A2A6AFFu) } : new[] { ("torso", cloth) })
+        {
+            var torso = new PixelCanvas(20 * k + 2, 28 * k + 2);
+            torso.FillRounded(1, 1, 20 * k, 28 * k, 4 * k, colour);
+            torso.FillRect(1, 1 + 18 * k, 20 * k, 3 * k, 0xD8B04AFFu);
+            torso.Outline(Ink);
+            yield return (name, torso);
+        }
+
+        yield return ("arm_upper", Limb(6 * k, 14 * k, cloth));
+        yield return ("arm_lower", Limb(5 * k, 12 * k, skin));
+        yield return ("leg_upper", Limb(7 * k, 16 * k, pants));
+        yield return ("leg_lower", Limb(6 * k, 16 * k, pants));
+
+        if (hero)
+        {
+            var sword = new PixelCanvas(8, 44);
+            sword.FillRect(3, 1, 2, 32, 0xC8D0D8FFu);
+            sword.FillRect(1, 33, 6, 2, 0xD8B04AFFu);
+            sword.FillRect(3, 35, 2, 8, 0x8A5A2BFFu);
+            sword.Outline(Ink);
+            yield return ("sword", sword);
+        }
+        else
+        {
+            var club = new PixelCanvas(14, 48);
+            club.FillRounded(1, 1, 12, 30, 5, 0x7A4A22FFu);
+            club.FillRect(5, 31, 4, 16, 0x5A3A1AFFu);
+            club.Outline(Ink);
+            yield return ("club", club);
+        }
+    }
+
+    private static PixelCanvas Limb(int w, int h, uint colour)
+    {
+        var c = new PixelCanvas(w + 2, h + 2);
+        c.FillRounded(1, 1, w, h, Math.Min(w, h) / 2 - 1, colour);
+        c.Outline(Ink);
+        return c;
+    }
+
+    // A green slime, 48 x 48 with its base on the bottom row: frames squash, hop, flash, swell and melt.
+    private static IEnumerable<(string, PixelCanvas)> SlimeFrames()
+    {
+        int[] idle = [30, 29, 28, 29];
+        for (int i = 0; i < idle.Length; i++)
+            yield return ($"idle_{i}", Slime(40, idle[i], 0, 0x4CC36BFFu));
+        int[] hop = [0, 4, 6, 3];
+        for (int i = 0; i < hop.Length; i++)
+            yield return ($"run_{i}", Slime(38 + i % 2 * 2, 28, hop[i], 0x4CC36BFFu));
+        yield return ("behit_0", Slime(42, 26, 0, 0xF0F0F0FFu));
+        yield return ("behit_1", Slime(40, 28, 0, 0xD8584AFFu));
+        int[] swell = [30, 34, 38, 32];
+        for (int i = 0; i < swell.Length; i++)
+            yield return ($"skill1_{i}", Slime(40 + i * 2 - (i == 3 ? 6 : 0), swell[i], 0, 0x3FA8D8FFu));
+        for (int i = 0; i < 4; i++)
+            yield return ($"death_{i}", Slime(40 + i * 2, 24 - i * 6, 0, i < 2 ? 0x4CC36BFFu : 0x6A8A6AFFu));
+    }
+
+    private static PixelCanvas Slime(int w, int h, int lift, uint colour)
+    {
+        var c = new PixelCanvas(48, 48);
+        int x = (48 - w) / 2;
+        int y = 47 - lift - h;
+        c.FillEllipse(x, y, w, h * 2, colour);
+        // The bottom half of the ellipse is cut off: a flat base.
+        c.FillRect(0, 47 - lift, 48, lift + 1, 0);
+        if (h > 8)
+        {
+            c.FillRect(x + w / 3, y + h / 3, 3, 4, Ink);
+            c.FillRect(x + 2 * w / 3 - 3, y + h / 3, 3, 4, Ink);
+        }
+        c.Outline(Ink);
+        return c;
+    }
+}

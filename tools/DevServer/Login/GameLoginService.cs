@@ -1,0 +1,247 @@
+using System.Collections.Concurrent;
+using System.Security.Cryptography;
+using Client.Framework.Text;
+using Client.Protocol.Envelope;
+using Client.Protocol.Records.Login;
+using Client.Session.Login;
+
+namespace DevServer.Login;
+
+/// <summary>
+/// The game server's login commands on the database: the account login (2001) checks the login key the
+/// authentication service handed out, the role creation (2003) checks the name rule again and keeps one role per
+/// account and world, the role login (2005) answers with the role's data, and the logout (2007) is answered with
+/// 2008. Test hooks kick a session (2008 with a reason, then closed) or drop its connection without a word.
+/// </summary>
+public sealed class GameLoginService
+{
+    public const int CmdRoleCreateReq = 2003;
+    public const int CmdRoleCreateRes = 2004;
+    public const int CmdRoleLoginReq = 2005;
+    public const int CmdRoleLoginRes = 2006;
+    public const int CmdActLogoutReq = 2007;
+    public const int CmdActLogoutRes = 2008;
+
+    /// <summary>The logout reason of an ordinary logout: the client shows nothing.</summary>
+    public const int ReasonLogout = 6;
+
+    /// <summary>The kick-out reason when the account logs in on another connection.</summary>
+    public const int ReasonLoginElsewhere = 1;
+
+    /// <summary>The login key, authentication time or account is not the one the authentication service knows.</summary>
+    public const int RetBadLoginKey = (int)TextDefine.ID_ERR_ACC_GUEST_NOT_FOUND;
+
+    /// <summary>A role command before the account login, or for a role of another account or world.</summary>
+    public const int RetNotLoggedIn = (int)TextDefine.ID_TIPS_LOGIN_SVR_FAILED;
+
+    /// <summary>The account already has a role on the world, or another role has the name there.</summary>
+    public const int RetRoleExists = 2;
+
+    private readonly GameServerModule _module;
+    private readonly LoginDatabase _db;
+    private readonly ConcurrentDictionary<GameSession, SessionLogin> _logins = new();
+    // Roles whose connection was lost without a logout: a reconnecting login of the account resumes them.
+    private readonly ConcurrentDictionary<uint, (int World, ulong RoleId)> _resumable = new();
+
+    public GameLoginService(GameServerModule module, LoginDatabase db)
+    {
+        _module = module;
+        _db = db;
+        module.RegisterHandler(GameServerModule.CmdActLoginReq, HandleActLogin);
+        module.RegisterHandler(CmdRoleCreateReq, HandleRoleCreate);
+        module.RegisterHandler(CmdRoleLoginReq, HandleRoleLogin);
+        module.RegisterHandler(CmdActLogoutReq, HandleLogout);
+        module.SessionClosed += OnSessionClosed;
+    }
+
+    /// <summary>The longest role name the server takes, by the role-name rule's display length.</summary>
+    public int RoleNameMaxLen { get; set; } = RoleNameRule.DefaultMaxLen;
+
+    public Func<uint> Now { get; set; } = static () => (uint)DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+
+    /// <summary>Role creation requests received, valid or not.</summary>
+    public int RoleCreateRequests => Volatile.Read(ref _roleCreateRequests);
+
+    private int _roleCreateRequests;
+
+    /// <summary>The open sessions of an account.</summary>
+    public GameSession[] SessionsOf(uint uin)
+    {
+        var list = new List<GameSession>();
+        foreach (KeyValuePair<GameSession, SessionLogin> kv in _logins)
+            if (kv.Value.Uin == uin && !kv.Key.IsClosed)
+                list.Add(kv.Key);
+        return list.ToArray();
+    }
+
+    /// <summary>The role a session has logged in, or 0.</summary>
+    public ulong RoleOf(GameSession session) => _logins.TryGetValue(session, out SessionLogin? l) ? l.RoleId : 0;
+
+    /// <summary>Ends the account's sessions: 2008 with the reason and text, then the connection is closed.</summary>
+    public int Kick(uint uin, int reason, string text = "")
+    {
+        GameSession[] sessions = SessionsOf(uin);
+        foreach (GameSession s in sessions)
+        {
+            _logins.TryRemove(s, out _);
+            s.Send(LogoutPush(reason, text));
+            s.Close();
+        }
+        return sessions.Length;
+    }
+
+    /// <summary>Closes the account's connections without a message, as a lost network does; the role can resume.</summary>
+    public int DropConnection(uint uin)
+    {
+        GameSession[] sessions = SessionsOf(uin);
+        foreach (GameSession s in sessions)
+            s.Close();
+        return sessions.Length;
+    }
+
+    private static CSPkg LogoutPush(int reason, string text)
+    {
+        CSPkg pkg = GameSession.NewPush(CmdActLogoutRes);
+        pkg.Body.ActLogoutRes!.GameReason = reason;
+        pkg.Body.ActLogoutRes.GameReasonStr = text;
+        return pkg;
+    }
+
+    private void OnSessionClosed(GameSession session)
+    {
+        if (_logins.TryRemove(session, out SessionLogin? login) && login.RoleId != 0)
+            _resumable[login.Uin] = (login.World, login.RoleId);
+    }
+
+    private void HandleActLogin(GameSession session, CSPkg request)
+    {
+        if (request.Body.ActLoginReq is not { } req)
+            return;
+        uint uin = req.Uin;
+        bool valid = _db.CheckLoginKey(uin, unchecked((uint)req.AuthTime), req.LoginKey ?? string.Empty) && _db.FindWorld(req.SvrID) is not null;
+        if (!valid)
+        {
+            session.Reply(request, GameServerModule.CmdActLoginRes, reply => reply.Body.ActLoginRes!.Result.Ret = RetBadLoginKey);
+            _module.ReportSafely("login refused for uin " + uin);
+            return;
+        }
+
+        // One connection per account: an older one is told and closed.
+        foreach (GameSession other in SessionsOf(uin))
+            if (other != session)
+            {
+                _logins.TryRemove(other, out _);
+                other.Send(LogoutPush(ReasonLoginElsewhere, string.Empty));
+                other.Close();
+            }
+
+        var login = new SessionLogin(uin, req.SvrID);
+        bool resumed = req.Reconnect != 0 && _resumable.TryGetValue(uin, out (int World, ulong RoleId) r) && r.World == req.SvrID;
+        if (resumed)
+            login.RoleId = _resumable[uin].RoleId;
+        _resumable.TryRemove(uin, out _);
+        _logins[session] = login;
+
+        RoleRow? role = _db.FindRole(uin, req.SvrID);
+        uint key = _module.DrawSimpleEncKey();
+        session.Reply(request, GameServerModule.CmdActLoginRes, reply =>
+        {
+            CSActLoginRes res = reply.Body.ActLoginRes!;
+            res.Result.Ret = 0;
+            res.UinInfo.Uin = uin;
+            res.UinInfo.RoleID = role?.RoleId ?? 0;
+            res.IsHaveRole = role is null ? (byte)0 : (byte)1;
+            res.Reconnect = resumed ? (byte)1 : (byte)0;
+            res.SimpleEncKey = key;
+            res.SvrTime = Now();
+        });
+        session.EnableXor(key);
+        _module.ReportSafely("account login uin " + uin + " world " + req.SvrID + (resumed ? ", resumed" : string.Empty));
+    }
+
+    private void HandleRoleCreate(GameSession session, CSPkg request)
+    {
+        Interlocked.Increment(ref _roleCreateRequests);
+        if (request.Body.RoleCreateReq is not { } req)
+            return;
+        if (!_logins.TryGetValue(session, out SessionLogin? login))
+        {
+            session.Reply(request, CmdRoleCreateRes, reply => reply.Body.RoleCreateRes!.Result.Ret = RetNotLoggedIn);
+            return;
+        }
+        // An empty name lets the server choose one; a given one passes the same rule the client applies.
+        string name = req.RoleName ?? string.Empty;
+        int ret = name.Length == 0 ? 0 : RoleNameRule.Check(name, RoleNameMaxLen);
+        byte body = req.BodyType is 1 or 2 ? req.BodyType : (byte)1;
+        RoleRow? role = null;
+        if (ret == 0)
+        {
+            uint now = Now();
+            if (name.Length > 0)
+                role = _db.CreateRole(login.Uin, login.World, name, body, now);
+            else
+                for (int attempt = 0; attempt < 20 && role is null && _db.FindRole(login.Uin, login.World) is null; attempt++)
+                    role = _db.CreateRole(login.Uin, login.World, "侠客" + RandomNumberGenerator.GetInt32(100_000, 1_000_000), body, now);
+            if (role is null)
+                ret = RetRoleExists;
+        }
+        session.Reply(request, CmdRoleCreateRes, reply =>
+        {
+            CSRoleCreateRes res = reply.Body.RoleCreateRes!;
+            res.Result.Ret = ret;
+            if (role is null)
+                return;
+            res.RoleID = role.RoleId;
+            res.CreateTime = role.CreateTime;
+            res.RoleName = role.Name;
+        });
+    }
+
+    private void HandleRoleLogin(GameSession session, CSPkg request)
+    {
+        if (request.Body.RoleLoginReq is not { } req)
+            return;
+        RoleRow? role = _logins.TryGetValue(session, out SessionLogin? login) ? _db.FindRoleById(req.RoleID) : null;
+        if (login is null || role is null || role.Uin != login.Uin || role.WorldId != login.World)
+        {
+            session.Reply(request, CmdRoleLoginRes, reply => reply.Body.RoleLoginRes!.Result.Ret = RetNotLoggedIn);
+            return;
+        }
+        login.RoleId = role.RoleId;
+        _db.RecordVisit(login.Uin, login.World, Now());
+        session.Reply(request, CmdRoleLoginRes, reply =>
+        {
+            CSRoleLoginRes res = reply.Body.RoleLoginRes!;
+            res.Result.Ret = 0;
+            res.UinInfo.Uin = login.Uin;
+            res.UinInfo.RoleID = role.RoleId;
+            res.LastLogoutTime = role.LastLogout;
+            res.RoleData.HaveBaseData = 1;
+            CSRoleBaseData b = res.RoleData.BaseData;
+            b.RoleID = role.RoleId;
+            b.HeroID = role.BodyType;
+            b.WorldID = (ushort)role.WorldId;
+            b.BirthWorldID = (ushort)role.WorldId;
+            b.RoleName = role.Name;
+            b.BodyType = role.BodyType;
+            b.Level = (ushort)role.Level;
+            b.CreateTime = role.CreateTime;
+        });
+    }
+
+    private void HandleLogout(GameSession session, CSPkg request)
+    {
+        if (_logins.TryRemove(session, out SessionLogin? login) && login.RoleId != 0)
+            _db.RecordLogout(login.RoleId, Now());
+        session.Reply(request, CmdActLogoutRes, reply => reply.Body.ActLogoutRes!.GameReason = ReasonLogout);
+    }
+
+    private sealed class SessionLogin(uint uin, int world)
+    {
+        public uint Uin { get; } = uin;
+
+        public int World { get; } = world;
+
+        public ulong RoleId { get; set; }
+    }
+}

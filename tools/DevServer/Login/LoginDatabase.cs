@@ -1,0 +1,348 @@
+using System.Security.Cryptography;
+using Microsoft.Data.Sqlite;
+
+namespace DevServer.Login;
+
+/// <summary>
+/// Accounts, login keys, worlds and roles of the development servers in one SQLite file. The schema is created and
+/// upgraded when the file is opened; every command is parameterised, and each request that changes data runs in one
+/// transaction. One connection under a lock: the HTTP loop and every game session share it.
+/// </summary>
+public sealed class LoginDatabase : IDisposable
+{
+    /// <summary>The schema this code writes; <c>PRAGMA user_version</c> holds the file's.</summary>
+    public const int SchemaVersion = 2;
+
+    /// <summary>PBKDF2 work factor: high enough that a stolen file is costly to search, low enough for a load test.</summary>
+    public const int PasswordIterations = 100_000;
+
+    private const int SaltBytes = 16;
+    private const int HashBytes = 32;
+    private const long FirstRoleId = 10_001;
+
+    private readonly SqliteConnection _db;
+    private readonly object _lock = new();
+    private SqliteTransaction? _tx;
+
+    public LoginDatabase(string path)
+    {
+        string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (dir is not null)
+            Directory.CreateDirectory(dir);
+        // No pooling: a restarted server (or a test) must be able to reopen or delete the file at once.
+        _db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        _db.Open();
+        Execute("PRAGMA journal_mode=WAL;");
+        Execute("PRAGMA foreign_keys=ON;");
+        Upgrade();
+    }
+
+    /// <summary>The schema version of the open file.</summary>
+    public int FileSchemaVersion
+    {
+        get
+        {
+            lock (_lock)
+                return Convert.ToInt32(Scalar("PRAGMA user_version;"), System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+
+    private void Upgrade()
+    {
+        lock (_lock)
+        {
+            int version = Convert.ToInt32(Scalar("PRAGMA user_version;"), System.Globalization.CultureInfo.InvariantCulture);
+            if (version > SchemaVersion)
+                throw new InvalidOperationException("the database " + _db.DataSource + " has schema " + version + ", newer than this server's " + SchemaVersion);
+            using Tx tx = Begin();
+            if (version < 1)
+            {
+                Execute("""
+                    CREATE TABLE accounts (
+                        uin INTEGER PRIMARY KEY AUTOINCREMENT,
+                        name TEXT NOT NULL UNIQUE,
+                        salt BLOB NOT NULL,
+                        hash BLOB NOT NULL,
+                        iterations INTEGER NOT NULL,
+                        forbidden INTEGER NOT NULL DEFAULT 0,
+                        create_time INTEGER NOT NULL);
+                    CREATE TABLE login_keys (
+                        uin INTEGER PRIMARY KEY REFERENCES accounts(uin),
+                        login_key TEXT NOT NULL,
+                        auth_time INTEGER NOT NULL);
+                    CREATE TABLE worlds (
+                        world_id INTEGER PRIMARY KEY,
+                        name TEXT NOT NULL,
+                        state TEXT NOT NULL,
+                        enter_notice TEXT NOT NULL,
+                        uin_open_time INTEGER NOT NULL,
+                        pingshen INTEGER NOT NULL,
+                        stop_reason TEXT NOT NULL);
+                    CREATE TABLE roles (
+                        role_id INTEGER PRIMARY KEY AUTOINCREMENT,
+                        uin INTEGER NOT NULL REFERENCES accounts(uin),
+                        world_id INTEGER NOT NULL,
+                        name TEXT NOT NULL,
+                        body_type INTEGER NOT NULL,
+                        level INTEGER NOT NULL,
+                        create_time INTEGER NOT NULL,
+                        UNIQUE (world_id, name),
+                        UNIQUE (uin, world_id));
+                    INSERT INTO sqlite_sequence (name, seq) VALUES ('roles', $first);
+                    """, ("$first", FirstRoleId - 1));
+            }
+            if (version < 2)
+            {
+                // The directory's recently visited worlds and the role login's last logout time.
+                Execute("""
+                    CREATE TABLE visits (
+                        uin INTEGER NOT NULL REFERENCES accounts(uin),
+                        world_id INTEGER NOT NULL,
+                        visit_time INTEGER NOT NULL,
+                        PRIMARY KEY (uin, world_id));
+                    ALTER TABLE roles ADD COLUMN last_logout INTEGER NOT NULL DEFAULT 0;
+                    """);
+            }
+            Execute("PRAGMA user_version=" + SchemaVersion + ";");
+            tx.Commit();
+        }
+    }
+
+    /// <summary>Replaces the world list with the content's, keeping every account and role.</summary>
+    public void SeedWorlds(IReadOnlyList<WorldRow> worlds)
+    {
+        lock (_lock)
+        {
+            using Tx tx = Begin();
+            Execute("DELETE FROM worlds;");
+            foreach (WorldRow w in worlds)
+            {
+                Execute("""
+                    INSERT INTO worlds (world_id, name, state, enter_notice, uin_open_time, pingshen, stop_reason)
+                    VALUES ($id, $name, $state, $notice, $open, $ps, $stop);
+                    """, ("$id", w.WorldId), ("$name", w.Name), ("$state", w.State), ("$notice", w.EnterNotice),
+                    ("$open", (long)w.UinOpenTime), ("$ps", w.PingShen), ("$stop", w.StopReason));
+            }
+            tx.Commit();
+        }
+    }
+
+    public List<WorldRow> Worlds()
+    {
+        lock (_lock)
+        {
+            var list = new List<WorldRow>();
+            using SqliteCommand cmd = Command("SELECT world_id, name, state, enter_notice, uin_open_time, pingshen, stop_reason FROM worlds ORDER BY world_id;");
+            using SqliteDataReader r = cmd.ExecuteReader();
+            while (r.Read())
+                list.Add(new WorldRow(r.GetInt32(0), r.GetString(1), r.GetString(2), r.GetString(3), (uint)r.GetInt64(4), r.GetInt32(5), r.GetString(6)));
+            return list;
+        }
+    }
+
+    public WorldRow? FindWorld(int worldId)
+    {
+        foreach (WorldRow w in Worlds())
+            if (w.WorldId == worldId)
+                return w;
+        return null;
+    }
+
+    /// <summary>
+    /// A quick account: an unknown name is registered with the password (a guest account is made on first use); a
+    /// known one must give its password. Success hands out a fresh login key for the game server.
+    /// </summary>
+    public AuthOutcome Authenticate(string name, string password, uint now)
+    {
+        if (name.Length == 0 || password.Length == 0)
+            return AuthOutcome.Fail(AuthOutcome.RetGuestNotFound);
+        lock (_lock)
+        {
+            using Tx tx = Begin();
+            long uin;
+            long createTime;
+            using (SqliteCommand find = Command("SELECT uin, salt, hash, iterations, forbidden, create_time FROM accounts WHERE name = $name;", ("$name", name)))
+            using (SqliteDataReader r = find.ExecuteReader())
+            {
+                if (r.Read())
+                {
+                    uin = r.GetInt64(0);
+                    byte[] salt = (byte[])r[1];
+                    byte[] hash = (byte[])r[2];
+                    int iterations = r.GetInt32(3);
+                    bool forbidden = r.GetInt64(4) != 0;
+                    createTime = r.GetInt64(5);
+                    r.Close();
+                    if (!CryptographicOperations.FixedTimeEquals(Hash(password, salt, iterations), hash))
+                        return AuthOutcome.Fail(AuthOutcome.RetGuestNotFound);
+                    if (forbidden)
+                        return AuthOutcome.Fail(AuthOutcome.RetForbidden);
+                }
+                else
+                {
+                    r.Close();
+                    byte[] salt = RandomNumberGenerator.GetBytes(SaltBytes);
+                    createTime = now;
+                    uin = Convert.ToInt64(Scalar("""
+                        INSERT INTO accounts (name, salt, hash, iterations, create_time) VALUES ($name, $salt, $hash, $it, $t);
+                        SELECT last_insert_rowid();
+                        """, ("$name", name), ("$salt", salt), ("$hash", Hash(password, salt, PasswordIterations)),
+                        ("$it", PasswordIterations), ("$t", (long)now)), System.Globalization.CultureInfo.InvariantCulture);
+                }
+            }
+            string key = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
+            Execute("INSERT OR REPLACE INTO login_keys (uin, login_key, auth_time) VALUES ($uin, $key, $t);",
+                ("$uin", uin), ("$key", key), ("$t", (long)now));
+            tx.Commit();
+            return new AuthOutcome(0, (uint)uin, now, key, (uint)createTime);
+        }
+    }
+
+    private static byte[] Hash(string password, byte[] salt, int iterations) =>
+        Rfc2898DeriveBytes.Pbkdf2(password, salt, iterations, HashAlgorithmName.SHA256, HashBytes);
+
+    /// <summary>The stored password record of an account, for tests that check nothing is kept in clear.</summary>
+    public (byte[] Salt, byte[] Hash, int Iterations)? PasswordRecord(string name)
+    {
+        lock (_lock)
+        {
+            using SqliteCommand cmd = Command("SELECT salt, hash, iterations FROM accounts WHERE name = $name;", ("$name", name));
+            using SqliteDataReader r = cmd.ExecuteReader();
+            return r.Read() ? ((byte[])r[0], (byte[])r[1], r.GetInt32(2)) : null;
+        }
+    }
+
+    public void SetForbidden(string name, bool forbidden)
+    {
+        lock (_lock)
+            Execute("UPDATE accounts SET forbidden = $f WHERE name = $name;", ("$f", forbidden ? 1 : 0), ("$name", name));
+    }
+
+    /// <summary>True when the key is the one last handed out to the account at that authentication time.</summary>
+    public bool CheckLoginKey(uint uin, uint authTime, string loginKey)
+    {
+        lock (_lock)
+        {
+            using SqliteCommand cmd = Command("SELECT login_key, auth_time FROM login_keys WHERE uin = $uin;", ("$uin", (long)uin));
+            using SqliteDataReader r = cmd.ExecuteReader();
+            if (!r.Read())
+                return false;
+            string stored = r.GetString(0);
+            return (uint)r.GetInt64(1) == authTime
+                && CryptographicOperations.FixedTimeEquals(System.Text.Encoding.UTF8.GetBytes(stored), System.Text.Encoding.UTF8.GetBytes(loginKey));
+        }
+    }
+
+    public RoleRow? FindRole(uint uin, int worldId) =>
+        QueryRoles("WHERE uin = $uin AND world_id = $w", ("$uin", (long)uin), ("$w", worldId)) is [var role, ..] ? role : null;
+
+    public RoleRow? FindRoleById(ulong roleId) =>
+        QueryRoles("WHERE role_id = $id", ("$id", (long)roleId)) is [var role, ..] ? role : null;
+
+    public List<RoleRow> RolesOf(uint uin) => QueryRoles("WHERE uin = $uin", ("$uin", (long)uin));
+
+    private List<RoleRow> QueryRoles(string where, params (string, object)[] args)
+    {
+        lock (_lock)
+        {
+            var list = new List<RoleRow>();
+            using SqliteCommand cmd = Command("SELECT role_id, uin, world_id, name, body_type, level, create_time, last_logout FROM roles " + where + " ORDER BY role_id;", args);
+            using SqliteDataReader r = cmd.ExecuteReader();
+            while (r.Read())
+                list.Add(new RoleRow((ulong)r.GetInt64(0), (uint)r.GetInt64(1), r.GetInt32(2), r.GetString(3), (byte)r.GetInt32(4), r.GetInt32(5), (uint)r.GetInt64(6), (uint)r.GetInt64(7)));
+            return list;
+        }
+    }
+
+    /// <summary>A new role; null when the account already has one on that world or the name is taken there.</summary>
+    public RoleRow? CreateRole(uint uin, int worldId, string name, byte bodyType, uint now)
+    {
+        lock (_lock)
+        {
+            using Tx tx = Begin();
+            object? taken = Scalar("SELECT 1 FROM roles WHERE (uin = $uin AND world_id = $w) OR (world_id = $w AND name = $name);",
+                ("$uin", (long)uin), ("$w", worldId), ("$name", name));
+            if (taken is not null)
+                return null;
+            long id = Convert.ToInt64(Scalar("""
+                INSERT INTO roles (uin, world_id, name, body_type, level, create_time) VALUES ($uin, $w, $name, $b, 1, $t);
+                SELECT last_insert_rowid();
+                """, ("$uin", (long)uin), ("$w", worldId), ("$name", name), ("$b", (int)bodyType), ("$t", (long)now)),
+                System.Globalization.CultureInfo.InvariantCulture);
+            tx.Commit();
+            return new RoleRow((ulong)id, uin, worldId, name, bodyType, 1, now, 0);
+        }
+    }
+
+    public void RecordVisit(uint uin, int worldId, uint now)
+    {
+        lock (_lock)
+            Execute("INSERT OR REPLACE INTO visits (uin, world_id, visit_time) VALUES ($uin, $w, $t);", ("$uin", (long)uin), ("$w", worldId), ("$t", (long)now));
+    }
+
+    public void RecordLogout(ulong roleId, uint now)
+    {
+        lock (_lock)
+            Execute("UPDATE roles SET last_logout = $t WHERE role_id = $id;", ("$t", (long)now), ("$id", (long)roleId));
+    }
+
+    /// <summary>The account's visited worlds, most recent first.</summary>
+    public List<int> LastVisits(uint uin)
+    {
+        lock (_lock)
+        {
+            var list = new List<int>();
+            using SqliteCommand cmd = Command("SELECT world_id FROM visits WHERE uin = $uin ORDER BY visit_time DESC, world_id DESC;", ("$uin", (long)uin));
+            using SqliteDataReader r = cmd.ExecuteReader();
+            while (r.Read())
+                list.Add(r.GetInt32(0));
+            return list;
+        }
+    }
+
+    private Tx Begin()
+    {
+        _tx = _db.BeginTransaction();
+        return new Tx(this);
+    }
+
+    /// <summary>The open transaction: commands made while it runs join it; disposing without commit rolls back.</summary>
+    private readonly struct Tx(LoginDatabase owner) : IDisposable
+    {
+        public void Commit() => owner._tx!.Commit();
+
+        public void Dispose()
+        {
+            owner._tx?.Dispose();
+            owner._tx = null;
+        }
+    }
+
+    private SqliteCommand Command(string sql, params (string Name, object Value)[] args)
+    {
+        SqliteCommand cmd = _db.CreateCommand();
+        cmd.Transaction = _tx;
+        cmd.CommandText = sql;
+        foreach ((string name, object value) in args)
+            cmd.Parameters.AddWithValue(name, value);
+        return cmd;
+    }
+
+    private void Execute(string sql, params (string, object)[] args)
+    {
+        using SqliteCommand cmd = Command(sql, args);
+        cmd.ExecuteNonQuery();
+    }
+
+    private object? Scalar(string sql, params (string, object)[] args)
+    {
+        using SqliteCommand cmd = Command(sql, args);
+        return cmd.ExecuteScalar();
+    }
+
+    public void Dispose()
+    {
+        _tx?.Dispose();
+        _db.Dispose();
+    }
+}

@@ -1,0 +1,28 @@
+namespace DevServer.Login;
+
+/// <summary>
+/// The login side of the development servers on one database file: the HTTP services and the game server's login
+/// commands. Opening it creates or upgrades the schema and seeds the worlds from the content; the file stays, so
+/// accounts and roles outlive a restart.
+/// </summary>
+public sealed class LoginServers : IDisposable
+{
+    /// <summary>The database file's name under the data folder.</summary>
+    public const string DatabaseFileName = "devserver.db";
+
+    public LoginServers(string dataDir, LoginContent content, GameServerModule game, HttpServiceModule http)
+    {
+        Database = new LoginDatabase(Path.Combine(dataDir, DatabaseFileName));
+        Database.SeedWorlds(content.Worlds);
+        Http = new LoginHttpServices(http, Database, content, () => ("127.0.0.1", game.Port));
+        Game = new GameLoginService(game, Database);
+    }
+
+    public LoginDatabase Database { get; }
+
+    public LoginHttpServices Http { get; }
+
+    public GameLoginService Game { get; }
+
+    public void Dispose() => Database.Dispose();
+}

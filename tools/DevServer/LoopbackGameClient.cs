@@ -1,0 +1,91 @@
+using System.Net.Sockets;
+using Base.Codec;
+using Client.Protocol.Envelope;
+using Client.Protocol.Security;
+using Client.Protocol.Transport;
+using Client.Startup.Util;
+
+namespace DevServer;
+
+/// <summary>
+/// A plain client socket to the game server that frames with the client's own framing code: requests as XXTEA
+/// frames, replies in either framing. For tests and the load test, which talk to the server without the game.
+/// </summary>
+public sealed class LoopbackGameClient : IDisposable
+{
+    private readonly uint[] _key;
+    private readonly SecFrameEncoder _encoder = new();
+    private readonly SecFrameDecoder _decoder = new();
+    private readonly PbWriteBuf _writer = new(8192);
+    private readonly PbStack _stack = new();
+    private readonly byte[] _frame = new byte[16384];
+    private readonly byte[] _recv = new byte[65536];
+    private byte[] _xorKey;
+    private int _tail;
+
+    /// <summary>Connects to 127.0.0.1; replies must come within 5 s.</summary>
+    public LoopbackGameClient(int port, string key, byte[]? xorKey = null)
+    {
+        _key = FastXXTEA.KeyFromText(key);
+        _xorKey = xorKey ?? new byte[4];
+        Tcp.Connect("127.0.0.1", port);
+        Tcp.ReceiveTimeout = 5000;
+    }
+
+    public TcpClient Tcp { get; } = new();
+
+    /// <summary>The XOR key of the server's frames, once the account login handed it out.</summary>
+    public void SetXorKey(uint key) => _xorKey = [(byte)(key >> 24), (byte)(key >> 16), (byte)(key >> 8), (byte)key];
+
+    public static CSPkg Request(int cmd, uint echo)
+    {
+        CSPkg p = GameSession.NewPush(cmd);
+        p.Head.Echo = echo;
+        return p;
+    }
+
+    /// <summary>The whole frame of a packet, as the client sends it.</summary>
+    public byte[] Frame(CSPkg pkg)
+    {
+        _writer.clearUsedData();
+        pkg.pack(_writer, 0, _stack);
+        int len = _encoder.Encode(_frame, _writer.getBeginPtr()!, 0, _writer.getUsedSize(), false, 0, _key, _xorKey);
+        return _frame.AsSpan(0, len).ToArray();
+    }
+
+    public void Send(CSPkg pkg) => Tcp.GetStream().Write(Frame(pkg));
+
+    /// <summary>The next packet; throws when the server closed, the frame is bad or nothing came in time.</summary>
+    public (ushort Magic, CSPkg Pkg) Read()
+    {
+        while (true)
+        {
+            SecFrameStatus s = _decoder.TryDecode(_recv, _tail, _key, _xorKey, "server", 0, 0);
+            if (s == SecFrameStatus.Invalid)
+                throw new InvalidDataException("bad server frame: " + _decoder.Error);
+            if (s == SecFrameStatus.Ready)
+            {
+                var pkg = new CSPkg();
+                var r = new PbReadBuf(_recv, _decoder.PkgLen);
+                r.setUsedSize(SecFrameEncoder.SecPkgPartLen);
+                PbError.ErrorType ret = pkg.unpack(r, 0, _stack);
+                if (ret != PbError.ErrorType.PB_NO_ERROR)
+                    throw new InvalidDataException("undecodable server packet: " + PbError.getErrorString(ret));
+                ushort magic = _decoder.Magic;
+                int rest = _tail - _decoder.PkgLen;
+                Buffer.BlockCopy(_recv, _decoder.PkgLen, _recv, 0, rest);
+                _tail = rest;
+                return (magic, pkg);
+            }
+            int n = Tcp.GetStream().Read(_recv, _tail, _recv.Length - _tail);
+            if (n <= 0)
+                throw new IOException("server closed");
+            _tail += n;
+        }
+    }
+
+    /// <summary>True when the server ended the stream (within the receive time-out) without sending more.</summary>
+    public bool ServerClosed() => Tcp.GetStream().Read(new byte[16], 0, 16) == 0;
+
+    public void Dispose() => Tcp.Dispose();
+}
