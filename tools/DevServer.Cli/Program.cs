@@ -1,5 +1,6 @@
 using CommandLineKit;
 using DevServer;
+using DevServer.Levels;
 using DevServer.Login;
 
 namespace DevServer.Cli;
@@ -42,7 +43,7 @@ internal static class Program
         using LoginServers? ownedLogin = login;
         game.Log = Console.WriteLine;
         http.Log = Console.WriteLine;
-        AddLevels(game);
+        using SqliteLevelProgressStore? levels = AddLevels(game, login, Path.GetFullPath(options.DataDir));
         if (!host.TryStart(out string error))
         {
             Console.Error.WriteLine("DevServer.Cli: " + error);
@@ -66,8 +67,9 @@ internal static class Program
         return ProgramCommand.SuccessExitCode;
     }
 
-    // The level messages need the battle tables: those of this checkout's built content, when it is there.
-    private static void AddLevels(GameServerModule game)
+    // The level messages need the battle tables: those of this checkout's built content, when it is there. Wins are
+    // kept in the data folder; the role is the session's logged-in one when the login servers run.
+    private static SqliteLevelProgressStore? AddLevels(GameServerModule game, LoginServers? login, string dataDir)
     {
         string? root = BattleRunner.Program.FindRepoRoot();
         string content = Path.Combine(root ?? ".", "build", "content");
@@ -75,9 +77,13 @@ internal static class Program
         if (error != null)
         {
             Console.WriteLine("levels: not served (" + error + ")");
-            return;
+            return null;
         }
-        _ = new Levels.LevelService(game, new BattleRunner.ContentBattleDriver(content), new Levels.InMemoryLevelProgressStore());
+        var store = new SqliteLevelProgressStore(Path.Combine(dataDir, SqliteLevelProgressStore.FileName));
+        var levels = new LevelService(game, new BattleRunner.ContentBattleDriver(content), store);
+        if (login != null)
+            levels.RoleOf = login.Game.RoleOf;
         Console.WriteLine("levels: served from " + content);
+        return store;
     }
 }
