@@ -13,13 +13,7 @@ public sealed class SqliteLevelProgressStore : ILevelProgressStore, IDisposable
 
     public SqliteLevelProgressStore(string path)
     {
-        string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (dir is not null)
-            Directory.CreateDirectory(dir);
-        // No pooling: a restarted server (or a test) must be able to reopen or delete the file at once.
-        _db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
-        _db.Open();
-        Execute("PRAGMA journal_mode=WAL;");
+        _db = DevSqlite.Open(path);
         Execute("CREATE TABLE IF NOT EXISTS role_progress (role_id INTEGER PRIMARY KEY, exp INTEGER NOT NULL, gold INTEGER NOT NULL);");
         Execute("CREATE TABLE IF NOT EXISTS level_won (role_id INTEGER NOT NULL, level_id INTEGER NOT NULL, PRIMARY KEY (role_id, level_id));");
     }
