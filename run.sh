@@ -17,7 +17,7 @@ scripts/content.sh
 build_once desktop src/Desktop src tools/CommandLineKit tools/Generators
 exe=(dotnet src/Desktop/bin/Release/net10.0/Jianghu.dll --content build/content)
 if [ "$servers" = 1 ]; then
-  build_once devserver tools/DevServer.Cli src tools/DevServer.Cli tools/DevServer tools/ContentBuilder tools/CommandLineKit tools/Generators
+  build_once devserver tools/DevServer.Cli src tools/DevServer.Cli tools/DevServer tools/BattleRunner tools/ContentBuilder tools/CommandLineKit tools/Generators
   log=$(mktemp)
   dotnet tools/DevServer.Cli/bin/Release/net10.0/DevServer.Cli.dll --port 0 --http-port 0 --update-port 0 \
     --update-dir build/content/update/versions --login-content content/devserver/worlds.json --data-dir build/serverdata >"$log" 2>&1 &

@@ -1,5 +1,6 @@
 using CommandLineKit;
 using DevServer;
+using DevServer.Levels;
 using DevServer.Login;
 
 namespace DevServer.Cli;
@@ -42,6 +43,7 @@ internal static class Program
         using LoginServers? ownedLogin = login;
         game.Log = Console.WriteLine;
         http.Log = Console.WriteLine;
+        using SqliteLevelProgressStore? levels = AddLevels(game, login, Path.GetFullPath(options.DataDir));
         if (!host.TryStart(out string error))
         {
             Console.Error.WriteLine("DevServer.Cli: " + error);
@@ -63,5 +65,25 @@ internal static class Program
         };
         stop.Wait();
         return ProgramCommand.SuccessExitCode;
+    }
+
+    // The level messages need the battle tables: those of this checkout's built content, when it is there. Wins are
+    // kept in the data folder; the role is the session's logged-in one when the login servers run.
+    private static SqliteLevelProgressStore? AddLevels(GameServerModule game, LoginServers? login, string dataDir)
+    {
+        string? root = BattleRunner.Program.FindRepoRoot();
+        string content = Path.Combine(root ?? ".", "build", "content");
+        string? error = Directory.Exists(Path.Combine(content, "Config", "BattleResBin")) ? BattleRunner.Program.LoadLut(content) : "no built content";
+        if (error != null)
+        {
+            Console.WriteLine("levels: not served (" + error + ")");
+            return null;
+        }
+        var store = new SqliteLevelProgressStore(Path.Combine(dataDir, SqliteLevelProgressStore.FileName));
+        var levels = new LevelService(game, new BattleRunner.ContentBattleDriver(content), store);
+        if (login != null)
+            levels.RoleOf = login.Game.RoleOf;
+        Console.WriteLine("levels: served from " + content);
+        return store;
     }
 }

@@ -26,13 +26,7 @@ public sealed class LoginDatabase : IDisposable
 
     public LoginDatabase(string path)
     {
-        string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (dir is not null)
-            Directory.CreateDirectory(dir);
-        // No pooling: a restarted server (or a test) must be able to reopen or delete the file at once.
-        _db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
-        _db.Open();
-        Execute("PRAGMA journal_mode=WAL;");
+        _db = DevSqlite.Open(path);
         Execute("PRAGMA foreign_keys=ON;");
         Upgrade();
     }

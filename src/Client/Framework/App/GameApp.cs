@@ -35,8 +35,10 @@ public sealed class GameApp : Singleton<GameApp>
         AddLogicSys(VrexPhysicsSys.Instance);
         AddUpperLayerSys("Client.UI.Framework.UISys");
         AddUpperLayerSys("Client.Session.DataCenterSys");
-        // 7 AudioSys, 8 EffectSys, 9 ActorManager, 10 CollectItemMgr, 11 InPutSys,
-        // 12 BattleSys, 13 BattleCoreSys, 14 ChatSys, 15 FriendMgr, 16 WelfareDataMgr, 17 UnlockUIController,
+        // 7 AudioSys, 8 EffectSys, 9 ActorManager, 10 CollectItemMgr, 11 InPutSys
+        AddUpperLayerSys("Client.BattleSession.Level.BattleSys");
+        AddUpperLayerSys("Client.BattleSession.Core.BattleCoreSys");
+        // 14 ChatSys, 15 FriendMgr, 16 WelfareDataMgr, 17 UnlockUIController,
         // 18 HeadDataMgr, 19 LevelEmjioDataMgr, 20 HorseSys, 21 SoulSys, 22 WorldBossDataMgr, 23 SuperVipDataMgr,
         // 24 LuckWheelDataMgr, 25 XianJunBaoKuDataMgr, 26 PvpSys, 27 PvpDataMgr, 28 PlayerRankDataMgr,
         // 29 ZhaoCaiActDataMgr, 30 SevenDayHappyDataMgr, 31 MysticalTreasureDataMgr, 32 BeginnerGuideDataMgr,

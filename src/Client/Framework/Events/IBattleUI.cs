@@ -1,4 +1,5 @@
 using System.Numerics;
+using CSFinLevelRes = Client.BattleSession.Records.CSFinLevelRes;
 using Client.Framework.Events.Placeholders;
 
 namespace Client.Framework.Events;

@@ -19,6 +19,7 @@ public static class ProtoUtil
     private static readonly PbStack stack = new();
     private static readonly PbWriteBuf writeBuf = new(CopyBufferSize);
     private static readonly PbReadBuf readBuf = new();
+    private static readonly Lock s_copyLock = new();
 
     /// <summary>A new request packet (never a cached one) with the next echo number and the command's member created.</summary>
     public static CSPkg BuildCSMsg(int cmdID)
@@ -78,11 +79,15 @@ public static class ProtoUtil
     public static T? Copy<T>(T src, ref T? dest) where T : class, ProtoBaseStruct, new()
     {
         dest ??= new T();
-        writeBuf.clearUsedData();
-        if (src.pack(writeBuf, 0, stack) != PbError.ErrorType.PB_NO_ERROR)
-            return null;
-        readBuf.set(writeBuf.getBeginPtr(), writeBuf.getUsedSize());
-        return dest.unpack(readBuf, 0, stack) == PbError.ErrorType.PB_NO_ERROR ? dest : null;
+        // The buffers are shared: a copy on a server's session thread must not interleave with another.
+        lock (s_copyLock)
+        {
+            writeBuf.clearUsedData();
+            if (src.pack(writeBuf, 0, stack) != PbError.ErrorType.PB_NO_ERROR)
+                return null;
+            readBuf.set(writeBuf.getBeginPtr(), writeBuf.getUsedSize());
+            return dest.unpack(readBuf, 0, stack) == PbError.ErrorType.PB_NO_ERROR ? dest : null;
+        }
     }
 
     public static bool Check(PbError.ErrorType code) => code != PbError.ErrorType.PB_NO_ERROR;

@@ -24,13 +24,12 @@ public sealed class BattleSessionRecordTests
                         && t.GetCustomAttribute<PbRecordAttribute>() != null)
             .OrderBy(t => t.FullName, StringComparer.Ordinal);
 
-    // The level, world-boss, hell, learned-skill, endless and tour commands; 4255 (the finish reply) is the result
-    // screen's.
+    // The level, world-boss, hell, learned-skill, endless and tour commands, the finish reply and the room status.
     private static readonly int[] SessionCommands =
     [
         4102, 4103, 4109, 4110, 4111, 4112, 4119, 4120, 4123, 4124, 4129, 4130, 4147, 4151,
-        4161, 4162, 4163, 4164, 4165, 4166, 4167, 4168, 4169, 4180, 4182, 4188, 4189,
-        4251, 4252, 4253, 4254, 4256, 4257,
+        4161, 4162, 4163, 4164, 4165, 4166, 4167, 4168, 4169, 4180, 4181, 4182, 4188, 4189,
+        4251, 4252, 4253, 4254, 4255, 4256, 4257,
         4183, 5500, 5501, 5502, 5503, 5504, 5505,
         4190, 4191, 4192, 4193, 4194, 4195, 4125, 4278, 4279, 4258, 4259, 4270, 4271, 4272,
         12320, 12321, 12322, 12323, 12324,

@@ -1,0 +1,240 @@
+using BattleCore;
+using Client.BattleSession.Records;
+using Client.Framework.App;
+using Client.Framework.Log;
+
+namespace Client.BattleSession.Core;
+
+/// <summary>
+/// Hosts the deterministic battle in the application loop: builds one battle at a time with local or replay
+/// stepping, steps it from the frame update, and answers what the level protocol asks of the running battle.
+/// </summary>
+public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>, IBattleClock
+{
+    public const int FixedFpsNormal = 60;
+    public const int FixedFpsSlow = 30;
+
+    private Battle? m_currBattle;
+    private StartLevelParam? m_currStartParam;
+    private BattleStep? m_battleStep;
+    private BattleRuntimeInput? m_runtimeInput;
+    private bool m_isVisitMode;
+    private InputCmdDataSet? m_visitCmdSet;
+    private CSBattlePlayerRunCheckData? m_visitCheckData;
+    private uint m_visitTotalRunFrameCount;
+    private bool m_hasCheckVisitResult;
+    private bool m_endReported;
+
+    /// <summary>Where the battle's tables, timelines and layouts come from; set by the host before a battle starts.</summary>
+    public IBattleCoreDriver? AssetSource { get; set; }
+
+    /// <summary>Applied to every new battle context: the presentation registers its entity views here.</summary>
+    public Action<BattleContext>? ApplyVisualFactory { get; set; }
+
+    /// <summary>Raised once when the running battle has processed its end, with the reason.</summary>
+    public event Action<BattleEndReason>? LevelEnded;
+
+    public BattleCoreDriver? Driver { get; private set; }
+
+    public int FixedFps { get; private set; } = FixedFpsNormal;
+
+    public Battle? CurrBattle => m_currBattle;
+
+    public BattleStep? Step => m_battleStep;
+
+    /// <summary>The input that takes the player's commands; null in a replay and without a battle.</summary>
+    public BattleRuntimeInput? RuntimeInput => m_runtimeInput;
+
+    public bool IsVisitMode => m_isVisitMode;
+
+    /// <summary>The replay's comparison with its recorded snapshot, once made.</summary>
+    public CSBattleCheckResult? VisitCheckResult { get; private set; }
+
+    /// <summary>Accumulated pause time sent in the finish data; nothing adds to it yet.</summary>
+    public uint PauseTime { get; set; }
+
+    public override bool OnInit()
+    {
+        if (AssetSource != null)
+            Driver = new BattleCoreDriver(AssetSource);
+        RefreshFps(false);
+        GameTime.BattleClock = this;
+        return true;
+    }
+
+    public void RefreshFps(bool slowMode) => FixedFps = slowMode ? FixedFpsSlow : FixedFpsNormal;
+
+    public StartLevelParam? GetStartParam() => m_currStartParam;
+
+    /// <summary>Builds and starts a battle: a replay with a visit parameter, local play otherwise.</summary>
+    public bool InitBattle(StartLevelParam param, BattleParam battleParam, VisitStartParam? visitParam)
+    {
+        DestroyBattle();
+        PauseTime = 0;
+        if (Driver == null && AssetSource != null)
+            Driver = new BattleCoreDriver(AssetSource);
+        if (Driver == null)
+        {
+            QLogger.Warning("[Battle]InitBattle without a battle host");
+            return false;
+        }
+        param.m_needRecordInputSet = true;
+        RefreshFps(false);
+        BattleCoreMgr.RegDriver(Driver);
+        BattleContext context = BattleCoreMgr.CreateContext(FixedFps, battleParam.randSeed, Driver);
+        ApplyVisualFactory?.Invoke(context);
+        // The headless host runs the frame job on the main thread right after each step.
+        context.IsSupportJob = false;
+        Battle? battle = BattleCoreMgr.CreateBattle(context);
+        if (battle == null)
+            return false;
+        m_currBattle = battle;
+        m_currStartParam = param;
+        BattleInput input;
+        if (visitParam != null)
+        {
+            var visitStep = new BattleVisitStep();
+            visitStep.BindSource(visitParam.visitCmdSet);
+            var simulate = new BattleSimulateInput();
+            simulate.BindRelayData(visitParam.visitCmdSet);
+            input = simulate;
+            m_battleStep = visitStep;
+            m_isVisitMode = true;
+            m_visitCheckData = visitParam.runCheckData;
+            m_visitCmdSet = visitParam.visitCmdSet;
+            m_visitTotalRunFrameCount = visitParam.visitCmdSet.TotalRunFrameCount;
+        }
+        else
+        {
+            m_runtimeInput = new BattleRuntimeInput();
+            input = m_runtimeInput;
+            m_battleStep = new BattleStep();
+        }
+        return battle.StartLevel(param, input, m_battleStep);
+    }
+
+    public void DestroyBattle()
+    {
+        ClearVisitRunCheckData();
+        m_endReported = false;
+        if (m_currBattle != null)
+        {
+            Battle battle = m_currBattle;
+            m_currBattle = null;
+            m_currStartParam = null;
+            BattleCoreMgr.DestroyBattle(battle);
+        }
+        m_runtimeInput = null;
+        m_battleStep = null;
+    }
+
+    public void ClearVisitRunCheckData()
+    {
+        m_isVisitMode = false;
+        m_visitCheckData = null;
+        m_hasCheckVisitResult = false;
+        m_visitCmdSet = null;
+        m_visitTotalRunFrameCount = 0;
+        VisitCheckResult = null;
+    }
+
+    public override void OnUpdate()
+    {
+        if (m_currBattle == null)
+            return;
+        FixedUpdateBattle();
+    }
+
+    public void FixedUpdateBattle()
+    {
+        Battle battle = m_currBattle!;
+        m_battleStep?.UpdateStep();
+        if (m_isVisitMode && !m_hasCheckVisitResult && m_visitCmdSet != null && m_visitCheckData != null
+            && (battle.Context.IsBattleFinish || m_battleStep!.CurrFrameId >= m_visitTotalRunFrameCount))
+        {
+            m_hasCheckVisitResult = true;
+            VisitCheckResult = BattleHelper.CheckResult(battle, m_visitCmdSet, m_visitCheckData);
+            QLogger.Warning("check result ret: {0}", (int)VisitCheckResult);
+        }
+        // The level visual reports the simulation's level end; headless, the end is read off the battle here.
+        if (!m_endReported && m_currBattle != null && m_currBattle.m_hasProcessBattleFin)
+        {
+            m_endReported = true;
+            LevelEnded?.Invoke(m_currBattle.BattleEndReason);
+        }
+    }
+
+    public bool IsCurrBattleFinish() => m_currBattle == null || m_currBattle.Context.IsBattleFinish;
+
+    public float GetBattleTime() => m_currBattle?.TimeFloat ?? -1f;
+
+    public float GetDeltaTime() => m_currBattle?.GetDeltaTime ?? -1f;
+
+    public uint GetRemainTime()
+    {
+        int remain = m_currBattle?.m_logic?.GetCurRemainTime() ?? 0;
+        return remain > 0 ? (uint)remain : 0u;
+    }
+
+    public uint CurWaveID => m_currBattle?.m_logic?.GetCurWaveID() ?? 0;
+
+    public uint MaxWaveID => m_currBattle?.m_logic?.GetMaxWaveID() ?? 0;
+
+    /// <summary>Time over ends finished and lost, all monsters killed finished and won, the player's own ends
+    /// neither; another value leaves the outputs as they are.</summary>
+    public static void BattleResult(BattleEndReason reason, ref bool isFin, ref bool isWin)
+    {
+        switch (reason)
+        {
+            case BattleEndReason.Reason_TimeOver:
+                isFin = true;
+                isWin = false;
+                break;
+            case BattleEndReason.Reason_KillAllMonster:
+                isFin = true;
+                isWin = true;
+                break;
+            case BattleEndReason.Reason_Player_Dead:
+            case BattleEndReason.Reason_Player_Quit:
+            case BattleEndReason.Reason_Player_GiveUp:
+                isFin = false;
+                isWin = false;
+                break;
+        }
+    }
+
+    /// <summary>Fills the start parameters, the recorded input and the snapshot from the running battle; false
+    /// without a battle or when the input does not fit the finish message.</summary>
+    public bool FillCSLevelStartParam(CSBattleLevelStartParam csParam, CSBattlePackData csInputData, CSBattlePlayerRunCheckData checkData, out int totalMoveFrame)
+    {
+        totalMoveFrame = 0;
+        if (m_currBattle == null || m_currStartParam == null)
+            return false;
+        BattleHelper.ConvertInputParamToCsParam(m_currStartParam, m_currBattle.Context, csParam);
+        if (!BattleHelper.FillInputData(m_currBattle.InputSet, csInputData, out totalMoveFrame))
+            return false;
+        BattleHelper.FillRunCheckData(m_currBattle, checkData);
+        return true;
+    }
+
+    /// <summary>The learned battle items of the player with this role, or of the first player; null without one.</summary>
+    public List<SkillData>? GetPlayerSkillParams(ulong roleId)
+    {
+        if (m_currBattle == null)
+            return null;
+        BattleRuntimeCheckSnap snap = m_currBattle.GetCurrSnap();
+        for (int i = 0; i < snap.m_playerCount; i++)
+        {
+            if (snap.m_playerData[i].m_roleID == roleId)
+                return snap.m_playerData[i].m_levelSkillParam;
+        }
+        return snap.m_playerCount > 0 ? snap.m_playerData[0].m_levelSkillParam : null;
+    }
+
+    public override void OnDestroy()
+    {
+        DestroyBattle();
+        if (ReferenceEquals(GameTime.BattleClock, this))
+            GameTime.BattleClock = null;
+    }
+}

@@ -1,0 +1,294 @@
+using BattleCore;
+using LevelCfgMgr = Client.BattleSession.Config.LevelCfgMgr;
+using ParamConfigMgr = Client.Framework.Config.ParamConfigMgr;
+using FuncIdDef = Client.Framework.Config.FuncIdDef;
+using Client.BattleSession.Config;
+using ChapterConfig = BattleCore.ChapterConfig;
+using LevelBaseConfig = Client.BattleSession.Config.LevelBaseConfig;
+using MapConfig = Client.BattleSession.Config.MapConfig;
+using MapGroupConfig = BattleCore.MapGroupConfig;
+using Client.BattleSession.Core;
+using Client.BattleSession.Records;
+using Client.Framework.App;
+using Client.Framework.Log;
+using Client.Protocol.Client;
+
+namespace Client.BattleSession.Level;
+
+/// <summary>
+/// The client's battle session: at most one battle, from the server's order to enter a level to the player's
+/// return. It keeps the players' run data and the level manager, loads the level over a few frames and ends the
+/// battle with the level-finish request.
+/// </summary>
+public sealed class BattleSys : BaseLogicSys<BattleSys>
+{
+    public const int FrameRateBattle = 60;
+    public const int FrameRateOutside = 30;
+
+    private readonly List<BattleRunData> m_listRunData = new();
+    private readonly LevelMgr m_levelMgr;
+    private PendingLoad? m_load;
+    private bool m_isInBattle;
+    private bool m_isSingleMode;
+    private bool m_clientOnly;
+    private uint m_currLevelID;
+    private int m_currChapter;
+
+    public BattleSys() => m_levelMgr = new LevelMgr(this);
+
+    /// <summary>The messaging of the game client; tests give their own.</summary>
+    public IGameClientMessaging Client { get; set; } = GameClient.Instance;
+
+    /// <summary>Whether the game client is logged into a role: resends wait for it.</summary>
+    public Func<bool> IsEntered { get; set; } = static () => GameClient.Instance.IsEntered;
+
+    /// <summary>The logged-in role; 0 without one.</summary>
+    public Func<ulong> MainRoleId { get; set; } = static () => 0;
+
+    /// <summary>Sets the engine's target frame rate (60 in battle, 30 outside).</summary>
+    public Action<int>? SetFrameRate { get; set; } = Startup.Util.QEngineUtil.SetFrameRate;
+
+    /// <summary>Every step the session takes, for the log and the tests ("LeaveBattle", "DestroyBattle", ...).</summary>
+    public event Action<string>? Trace;
+
+    public BattleCoreSys Core { get; set; } = null!;
+
+    public IReadOnlyList<BattleRunData> RunData => m_listRunData;
+
+    public LevelMgr LevelMgr => m_levelMgr;
+
+    public ulong GID { get; private set; }
+
+    public bool IsInBattle => m_isInBattle;
+
+    public bool IsSingle => m_isInBattle && m_isSingleMode;
+
+    public bool IsMulti => m_isInBattle && !m_isSingleMode;
+
+    public uint CurrLevelID => m_currLevelID;
+
+    public LevelBaseConfig? CurLevelCfg { get; private set; }
+
+    public ChapterConfig? CurChapterCfg { get; private set; }
+
+    public override bool OnInit()
+    {
+        Core ??= BattleCoreSys.Instance;
+        Core.LevelEnded += OnLevelEnd;
+        LevelNetMsgMgr.Instance.Register(this, Client);
+        return true;
+    }
+
+    public override void OnUpdate()
+    {
+        m_levelMgr.OnUpdate(Client, IsEntered());
+        m_load?.Step(this);
+    }
+
+    public BattleRunData? GetRunData(ulong roleID)
+    {
+        ulong id = roleID == 0 ? MainRoleId() : roleID;
+        for (int i = m_listRunData.Count - 1; i >= 0; i--)
+        {
+            if (m_listRunData[i].m_roleID == id)
+                return m_listRunData[i];
+        }
+        return null;
+    }
+
+    public bool ChangeChapter(uint levelID)
+    {
+        LevelBaseConfig? level = LevelCfgMgr.Instance.GetLevelCfg(levelID);
+        if (level == null)
+        {
+            QLogger.EditorWarning("关卡配置:{0}读取失败", levelID);
+            return false;
+        }
+        ChapterConfig? chapter = LevelCfgMgr.Instance.GetChapterCfg(level.ChapterID);
+        if (chapter == null)
+        {
+            QLogger.EditorWarning("章节配置:{0}读取失败", level.ChapterID);
+            return false;
+        }
+        CurLevelCfg = level;
+        CurChapterCfg = chapter;
+        m_currChapter = chapter.ChapterID;
+        m_currLevelID = levelID;
+        return true;
+    }
+
+    /// <summary>The server's enter-level notification; a repeat of the running single-player battle is ignored.</summary>
+    public void StartLevel(CSNotifyEnterLevel notify)
+    {
+        if (IsSingle)
+        {
+            if (GID == notify.BattleGID)
+                return;
+            Trace?.Invoke("tip 20040039");
+        }
+        GID = notify.BattleGID;
+        ChangeChapter((uint)notify.LevelID);
+        m_isInBattle = true;
+        m_isSingleMode = notify.PlayerCnt == 1;
+        m_clientOnly = false;
+        SetFrameRate?.Invoke(FrameRateBattle);
+        m_listRunData.Clear();
+        ulong main = MainRoleId();
+        for (int i = 0; i < Math.Min(notify.PlayerCnt, notify.PlayerData.Length); i++)
+        {
+            var run = new BattleRunData();
+            run.InitData(notify.PlayerData[i], main);
+            m_listRunData.Add(run);
+        }
+        LevelBaseConfig? cfg = LevelCfgMgr.Instance.GetLevelCfg((uint)notify.LevelID);
+        var battleParam = new BattleParam(notify.RandSeed, cfg != null ? (LevelLogicType)cfg.LogicType : LevelLogicType.NormalLevelType);
+        WuJingParam? wuJing = notify.HasWuJing != 0 ? BattleHelper.WuJingParamFromCs(notify.WuJingData) : null;
+        WorldBossParam? boss = notify.HasWorldBoss != 0 ? BattleHelper.WorldBossParamFromCs(notify.WorldBossData) : null;
+        EnterLevel((uint)notify.LevelID, battleParam, false, null, wuJing, boss);
+    }
+
+    /// <summary>Starts the level's load; it runs over the next frames: loading, two frames, preparation, start.</summary>
+    public void EnterLevel(uint levelID, BattleParam battleParam, bool isAutoFinish, VisitStartParam? visit, WuJingParam? wuJing, WorldBossParam? worldBoss)
+    {
+        m_levelMgr.LeaveLevel();
+        m_load = new PendingLoad(levelID, battleParam, isAutoFinish, visit, wuJing, worldBoss);
+    }
+
+    private void OnLevelEnd(BattleEndReason reason)
+    {
+        if (!m_isInBattle)
+            return;
+        if (m_clientOnly)
+        {
+            LeaveBattle(true);
+            return;
+        }
+        m_levelMgr.OnLevelEnd(reason);
+    }
+
+    /// <summary>Ends the battle: the finish request is sent and waited for, or the battle is left when none can be built.</summary>
+    public void StopBattle(BattleEndReason reason)
+    {
+        if (m_clientOnly)
+        {
+            LeaveBattle(true);
+            return;
+        }
+        Protocol.Envelope.CSPkg? pkg = LevelNetMsgMgr.Instance.FinLevelReq(reason);
+        if (pkg != null)
+            m_levelMgr.SetWaitFinLevelReq(pkg);
+        else
+            OnFinLevelFailed(null);
+    }
+
+    /// <summary>A refused finish, or one that could not be built or was never answered: the battle is left.</summary>
+    public void OnFinLevelFailed(int? result)
+    {
+        if (!m_isInBattle || m_levelMgr.Status == LevelStatus.StatusWaitExitHome)
+            return;
+        if (result.HasValue)
+            Trace?.Invoke("tip result " + result.Value);
+        LeaveBattle(true);
+    }
+
+    public void LeaveBattle(bool jumpMain)
+    {
+        QLogger.Warning("[Battle]LeaveBattle. levelId:{0}", CurLevelCfg?.LevelID ?? 0);
+        Trace?.Invoke("LeaveBattle");
+        Core.DestroyBattle();
+        Trace?.Invoke("DestroyBattle");
+        m_levelMgr.LeaveLevel();
+        Trace?.Invoke("LeaveLevel");
+        m_isInBattle = false;
+        m_isSingleMode = false;
+        if (jumpMain)
+            Trace?.Invoke("ShowGameMain");
+        m_currChapter = 0;
+        m_currLevelID = 0;
+        m_listRunData.Clear();
+        SetFrameRate?.Invoke(FrameRateOutside);
+        Trace?.Invoke("FrameRate 30");
+        m_load = null;
+        Trace?.Invoke("StopLoad");
+    }
+
+    /// <summary>The server's room status: a finished or freed battle, or another level, sends the player home.</summary>
+    public void CheckServerStatusMatch(CSNotifyLevelRoomStatus status)
+    {
+        if (!m_isInBattle || m_levelMgr.Status < LevelStatus.StatusLoaded || m_levelMgr.Status == LevelStatus.StatusWaitExitHome)
+            return;
+        if (CheckNeedBackToHome(status))
+        {
+            if (m_isInBattle)
+                LeaveBattle(true);
+            LevelNetMsgMgr.Instance.QueryUnFinishBattle();
+            return;
+        }
+        if (!m_isSingleMode && m_levelMgr.IsLoadedStatus)
+        {
+            if (m_isInBattle)
+                LeaveBattle(true);
+            LevelNetMsgMgr.Instance.ReqForceReEnterLevel();
+            return;
+        }
+        if (status.BattleStatus == BattleStatusFree && m_isSingleMode)
+        {
+            QLogger.Warning("[Battle]CheckServerStatusMatch. svr status is free. QueryUnFinishBattle. svrLevelId:{0}.svrStatus:{1}", status.LevelID, status.BattleStatus);
+            LevelNetMsgMgr.Instance.QueryUnFinishBattle();
+        }
+    }
+
+    public const int BattleStatusFinLevel = 4;
+    public const int BattleStatusFree = 5;
+
+    private bool CheckNeedBackToHome(CSNotifyLevelRoomStatus status)
+    {
+        if (m_isSingleMode && status.BattleStatus == BattleStatusFinLevel)
+        {
+            QLogger.Warning("[Battle]NeedBackToHome. status err. levelId:{0}.svrStatus:{1}", m_currLevelID, status.BattleStatus);
+            return true;
+        }
+        if (!m_isSingleMode && status.BattleStatus is BattleStatusFinLevel or BattleStatusFree)
+        {
+            QLogger.Warning("[Battle]NeedBackToHome. status err. levelId:{0}.svrStatus:{1}", m_currLevelID, status.BattleStatus);
+            return true;
+        }
+        if ((uint)status.LevelID != m_currLevelID)
+        {
+            QLogger.Warning("[Battle]NeedBackToHome. levelId err. curLevelId:{0}. svrLevelId:{1}", m_currLevelID, status.LevelID);
+            return true;
+        }
+        return false;
+    }
+
+    public override void OnDestroy() => Core.LevelEnded -= OnLevelEnd;
+
+    /// <summary>The level-loading routine, one step per frame.</summary>
+    private sealed class PendingLoad(uint levelID, BattleParam battleParam, bool isAutoFinish, VisitStartParam? visit, WuJingParam? wuJing, WorldBossParam? worldBoss)
+    {
+        private int m_frame;
+
+        public void Step(BattleSys sys)
+        {
+            LevelMgr mgr = sys.m_levelMgr;
+            switch (m_frame++)
+            {
+                case 0:
+                    mgr.Status = LevelStatus.StatusLoading;
+                    return;
+                case 1:
+                case 2:
+                    return;
+            }
+            sys.m_load = null;
+            BattleCoreMgr.ClearLevelCache();
+            if (!mgr.PrepareStartLevel(levelID, battleParam, isAutoFinish, wuJing, worldBoss))
+                return;
+            if (!mgr.StartLevel(levelID, mgr.CurrStartParam!, battleParam, visit))
+            {
+                QLogger.Warning("[Battle]level {0} could not be created, leaving", levelID);
+                sys.LeaveBattle(true);
+            }
+        }
+    }
+}

@@ -1,0 +1,181 @@
+using BattleCore;
+using LevelCfgMgr = Client.BattleSession.Config.LevelCfgMgr;
+using ParamConfigMgr = Client.Framework.Config.ParamConfigMgr;
+using FuncIdDef = Client.Framework.Config.FuncIdDef;
+using Client.BattleSession.Config;
+using ChapterConfig = BattleCore.ChapterConfig;
+using LevelBaseConfig = Client.BattleSession.Config.LevelBaseConfig;
+using MapConfig = Client.BattleSession.Config.MapConfig;
+using MapGroupConfig = BattleCore.MapGroupConfig;
+using Client.BattleSession.Core;
+using Client.Framework.App;
+using Client.Framework.Config;
+using Client.Framework.Log;
+using Client.Protocol.Client;
+using Client.Protocol.Envelope;
+
+namespace Client.BattleSession.Level;
+
+/// <summary>
+/// Follows one level through its status: loading, loaded and running, waiting for the finish answer (resending the
+/// request meanwhile), waiting for the player to leave. Reused for every level of the battle system.
+/// </summary>
+public sealed class LevelMgr
+{
+    /// <summary>Resends of one finish request before the level is given up: a minute at the sample's 5 s interval.
+    /// Without a cap a server that never answers keeps the player in the level and the socket busy for ever.</summary>
+    public const int MaxFinishResends = 12;
+
+    private readonly BattleSys m_owner;
+    private LevelStatus m_status;
+    private float m_statusTime;
+    private int m_timeoutRetryCount;
+    private CSPkg? m_waitReqPkg;
+    private StartLevelParam? m_startParam;
+
+    public LevelMgr(BattleSys owner) => m_owner = owner;
+
+    /// <summary>The unscaled frame clock; a paused game still resends.</summary>
+    public Func<float> Now { get; set; } = static () => GameTime.unscaledTime;
+
+    public LevelStatus Status
+    {
+        get => m_status;
+        set
+        {
+            if (m_status == value)
+                return;
+            m_status = value;
+            m_timeoutRetryCount = 0;
+            m_statusTime = Now();
+        }
+    }
+
+    public int TimeoutRetryCount => m_timeoutRetryCount;
+
+    public CSPkg? WaitReqPkg => m_waitReqPkg;
+
+    public StartLevelParam? CurrStartParam => m_startParam;
+
+    public MapConfig? CurrMapCfg { get; private set; }
+
+    public bool IsLoadedStatus => m_status is LevelStatus.StatusLoaded or LevelStatus.StatusWaitFinLevel or LevelStatus.StatusFinish;
+
+    public void RefreshStatusTime() => m_statusTime = Now();
+
+    /// <summary>Reads the level, its map group and first map; status 2 and false when one is missing.</summary>
+    public bool PrepareStartLevel(uint levelID, BattleParam battleParam, bool isAutoFinish, WuJingParam? wuJing, WorldBossParam? worldBoss)
+    {
+        LevelBaseConfig? level = LevelCfgMgr.Instance.GetLevelCfg(levelID);
+        if (level == null)
+            return Fail("找不到关卡配置表:{0}", levelID);
+        IReadOnlyList<MapGroupConfig> group = LevelCfgMgr.Instance.GetMapGroupCfgs(level.MapGroupID);
+        if (group.Count == 0)
+            return Fail("找不到地图集合配置表:{0}", level.MapGroupID);
+        MapConfig? map = LevelCfgMgr.Instance.GetMapCfg(group[0].MapId);
+        if (map == null)
+            return Fail("找不到关卡地图配置表:{0}", group[0].MapId);
+        CurrMapCfg = map;
+        m_startParam = CreateLevelParam(levelID, battleParam, isAutoFinish, wuJing, worldBoss);
+        return true;
+    }
+
+    private bool Fail(string format, uint id)
+    {
+        QLogger.EditorWarning(format, id);
+        Status = LevelStatus.StatusLoadingErr;
+        return false;
+    }
+
+    public StartLevelParam CreateLevelParam(uint levelID, BattleParam battleParam, bool isAutoFinish, WuJingParam? wuJing, WorldBossParam? worldBoss)
+    {
+        var param = new StartLevelParam
+        {
+            m_isAutoFinish = isAutoFinish,
+            LevelType = battleParam.levelType,
+            m_levelID = levelID,
+            m_WuJingParam = wuJing,
+            m_worldBossParam = worldBoss,
+        };
+        foreach (BattleRunData run in m_owner.RunData)
+        {
+            if (run.m_createParam != null)
+                param.AddPlayerCreateParam(run.m_createParam);
+        }
+        return param;
+    }
+
+    /// <summary>Creates the battle; false when the battle core refused it, and the level then stays unloaded.</summary>
+    public bool StartLevel(uint levelID, StartLevelParam startParam, BattleParam battleParam, VisitStartParam? visitParam)
+    {
+        QLogger.Warning("[BattleProcessLog]StartLevel. levelId:{0}. IsRelay:{1} PlayerCount:{2}", levelID, false, m_owner.RunData.Count);
+        if (!m_owner.Core.InitBattle(startParam, battleParam, visitParam))
+        {
+            // A battle that did not start must not look loaded: nothing would run and no end would come.
+            Status = LevelStatus.StatusLoadingErr;
+            return false;
+        }
+        m_status = LevelStatus.StatusLoaded;
+        m_statusTime = Now();
+        m_timeoutRetryCount = 0;
+        return true;
+    }
+
+    public void LeaveLevel()
+    {
+        Status = LevelStatus.StatusInit;
+        m_waitReqPkg = null;
+    }
+
+    /// <summary>The simulation's level end: waits for the finish answer with the request built now.</summary>
+    public void OnLevelEnd(BattleEndReason reason)
+    {
+        if (m_status > LevelStatus.StatusWaitFinLevel)
+            return;
+        Status = LevelStatus.StatusWaitFinLevel;
+        CSPkg? pkg = LevelNetMsgMgr.Instance.FinLevelReq(reason);
+        if (pkg == null)
+        {
+            // Nothing was sent and nothing will answer: waiting here would keep the player in the level for ever.
+            m_waitReqPkg = null;
+            m_owner.OnFinLevelFailed(null);
+            return;
+        }
+        m_waitReqPkg = ProtoUtil.Copy(pkg, ref m_waitReqPkg);
+    }
+
+    public void SetWaitFinLevelReq(CSPkg? pkg)
+    {
+        Status = LevelStatus.StatusWaitFinLevel;
+        m_waitReqPkg = pkg != null ? ProtoUtil.Copy(pkg, ref m_waitReqPkg) : null;
+    }
+
+    /// <summary>Resends the kept finish request every parameter-501 seconds while the answer is missing; after
+    /// <see cref="MaxFinishResends"/> resends the level is given up.</summary>
+    public void OnUpdate(IGameClientMessaging client, bool isEntered)
+    {
+        if (!isEntered || m_status != LevelStatus.StatusWaitFinLevel || m_waitReqPkg == null || !IsStatusTimeout())
+            return;
+        if (m_timeoutRetryCount >= MaxFinishResends)
+        {
+            QLogger.Warning("[Battle]finish request unanswered after {0} resends, leaving the level", m_timeoutRetryCount);
+            m_waitReqPkg = null;
+            m_owner.OnFinLevelFailed(null);
+            return;
+        }
+        client.SendCSMsg(m_waitReqPkg);
+        m_statusTime = Now();
+        m_timeoutRetryCount++;
+    }
+
+    public bool IsStatusTimeout()
+    {
+        float t = ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.BattleRetryNetPkgTimeout);
+        if (Now() <= m_statusTime + t)
+            return false;
+        QLogger.Warning("battle status {0} timeout {1}", m_status, t);
+        return true;
+    }
+
+    public bool IsBattleFinished() => m_status == LevelStatus.StatusFinish || m_owner.Core.IsCurrBattleFinish();
+}

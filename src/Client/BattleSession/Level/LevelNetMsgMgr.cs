@@ -1,0 +1,174 @@
+using BattleCore;
+using LevelCfgMgr = Client.BattleSession.Config.LevelCfgMgr;
+using ParamConfigMgr = Client.Framework.Config.ParamConfigMgr;
+using FuncIdDef = Client.Framework.Config.FuncIdDef;
+using Client.BattleSession.Core;
+using Client.BattleSession.Records;
+using Client.Framework.App;
+using Client.Framework.Config;
+using Client.Framework.Log;
+using Client.Framework.Util;
+using Client.Protocol.Client;
+using Client.Protocol.Envelope;
+
+namespace Client.BattleSession.Level;
+
+/// <summary>
+/// The level messages: start, the enter notification, the finish request with its verification data and its
+/// answer, relive, room status and the unfinished-level queries.
+/// </summary>
+public sealed class LevelNetMsgMgr : Singleton<LevelNetMsgMgr>
+{
+    public const int CmdStartLevelReq = 4251;
+    public const int CmdStartLevelRes = 4252;
+    public const int CmdNotifyEnterLevel = 4253;
+    public const int CmdFinLevelReq = 4254;
+    public const int CmdFinLevelRes = 4255;
+    public const int CmdLevelReliveReq = 4102;
+    public const int CmdLevelReliveRes = 4103;
+    public const int CmdNotifyRoomStatus = 4181;
+    public const int CmdQueryUnFinishLevelData = 4180;
+    public const int CmdForceEnterLevelReq = 4182;
+
+    private BattleSys? m_sys;
+    private IGameClientMessaging? m_client;
+
+    /// <summary>Binds the manager to its battle system and registers the notification handlers once.</summary>
+    public void Register(BattleSys sys, IGameClientMessaging client)
+    {
+        m_sys = sys;
+        m_client = client;
+        client.RegCmdHandle(CmdStartLevelRes, HandleStartLevelRes);
+        client.RegCmdHandle(CmdNotifyEnterLevel, HandleNotifyEnterLevel);
+        client.RegCmdHandle(CmdFinLevelRes, FinLevelRes);
+        client.RegCmdHandle(CmdNotifyRoomStatus, HandleNotifyRoomStatus);
+    }
+
+    private BattleSys Sys => m_sys ?? throw new InvalidOperationException("level messages are not registered");
+
+    private IGameClientMessaging Client => m_client ?? throw new InvalidOperationException("level messages are not registered");
+
+    /// <summary>Raised with every refused result the player is shown.</summary>
+    public event Action<int>? Tip;
+
+    /// <summary>Asks the server to start a level. The reply reaches the registered handler only: registering it as
+    /// the reply handler as well would run it twice for one reply.</summary>
+    public bool StartLevelReq(int levelID)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdStartLevelReq);
+        pkg.Body.StartLevelReq!.LevelID = levelID;
+        return Client.SendCSMsg(pkg);
+    }
+
+    private void HandleStartLevelRes(CSMsgResult result, CSPkg? pkg)
+    {
+        if (QenUtil.CheckHaveError(result, pkg, typeof(CSStartLevelRes)))
+            return;
+        int ret = pkg.Body.StartLevelRes!.Result.Ret;
+        if (ret != 0)
+            Tip?.Invoke(ret);
+    }
+
+    private void HandleNotifyEnterLevel(CSMsgResult result, CSPkg? pkg)
+    {
+        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyEnterLevel)))
+            return;
+        CSNotifyEnterLevel notify = pkg.Body.NotifyEnterLevel!;
+        if (notify.Result.Ret != 0)
+        {
+            Tip?.Invoke(notify.Result.Ret);
+            return;
+        }
+        Sys.StartLevel(notify);
+    }
+
+    /// <summary>Builds and sends the level-finish request; null, with nothing sent, when the verification data
+    /// cannot be built (no battle, or input beyond the message's 204,800 bytes).</summary>
+    public CSPkg? FinLevelReq(BattleEndReason reason)
+    {
+        BattleCoreSys core = Sys.Core;
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdFinLevelReq);
+        CSFinLevelReq req = pkg.Body.FinLevelReq!;
+        req.BattleGID = Sys.GID;
+        bool isFin = false, isWin = false;
+        BattleCoreSys.BattleResult(reason, ref isFin, ref isWin);
+        req.IsFin = isFin ? (byte)1 : (byte)0;
+        req.IsWin = isWin ? (byte)1 : (byte)0;
+        CSLevelFinStageClientData data = req.ClientData;
+        if (!core.FillCSLevelStartParam(data.StartParam, data.InputData, data.PlayerRunCheckData, out _))
+        {
+            QLogger.Warning("FillCSLevelStartParam failed: {0}", false);
+            return null;
+        }
+        data.BattleVersion = ParamConfigMgr.Instance.GetIntParam(FuncIdDef.BattleVersion);
+        float time = core.GetBattleTime();
+        data.LastTime = time > 0 ? (uint)time : 0u;
+        data.PauseTime = core.PauseTime;
+        data.RemainTime = core.GetRemainTime();
+        data.CurWave = (int)(isWin ? core.MaxWaveID : core.CurWaveID);
+        List<SkillData>? items = core.GetPlayerSkillParams(Sys.MainRoleId());
+        data.ItemCount = 0;
+        if (items != null)
+        {
+            data.ItemCount = Math.Min(items.Count, CSLevelFinStageClientData.MaxItem);
+            for (int i = 0; i < data.ItemCount; i++)
+            {
+                CSBattleItemEntry e = data.ItemData[i];
+                e.ItemID = items[i].ItemID;
+                e.ItemType = items[i].ItemType;
+                e.Num = items[i].Num;
+                e.Refresh = 0;
+                e.Buy = 0;
+                e.Lock = 0;
+            }
+        }
+        core.PauseTime = 0;
+        Client.SendCSMsg(pkg);
+        return pkg;
+    }
+
+    private void FinLevelRes(CSMsgResult result, CSPkg? pkg)
+    {
+        if (QenUtil.CheckHaveError(result, pkg, typeof(CSFinLevelRes)))
+            return;
+        CSFinLevelRes res = pkg.Body.FinLevelRes!;
+        if (res.Result.Ret != 0)
+        {
+            Sys.OnFinLevelFailed(res.Result.Ret);
+            return;
+        }
+        Sys.LevelMgr.Status = LevelStatus.StatusWaitExitHome;
+        FinishAnswered?.Invoke(res);
+    }
+
+    /// <summary>Raised with an accepted finish answer: the result window opens from it.</summary>
+    public event Action<CSFinLevelRes>? FinishAnswered;
+
+    /// <summary>Asks to be revived at a stage and map; the handler runs when the reply passes the transport check.</summary>
+    public bool ReliveReq(int stage, int mapID, Action<int> onReliveRes)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdLevelReliveReq);
+        pkg.Body.LevelReliveReq!.Stage = stage;
+        pkg.Body.LevelReliveReq.MapID = mapID;
+        return Client.SendCSMsg(pkg, CmdLevelReliveRes, (result, reply) =>
+        {
+            if (QenUtil.CheckHaveError(result, reply, typeof(CSLevelReliveRes)))
+                return;
+            onReliveRes(reply.Body.LevelReliveRes!.Result.Ret);
+        }, true);
+    }
+
+    private void HandleNotifyRoomStatus(CSMsgResult result, CSPkg? pkg)
+    {
+        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyLevelRoomStatus)))
+            return;
+        if (Sys.IsInBattle)
+            Sys.CheckServerStatusMatch(pkg.Body.NotifyLevelRoomStatus!);
+        else
+            QLogger.Log(QLogLevel.INFO, "client not in battle");
+    }
+
+    public void QueryUnFinishBattle() => Client.SendCSMsg(ProtoUtil.BuildCSMsg(CmdQueryUnFinishLevelData));
+
+    public void ReqForceReEnterLevel() => Client.SendCSMsg(ProtoUtil.BuildCSMsg(CmdForceEnterLevelReq));
+}

@@ -1,0 +1,12 @@
+namespace Client.BattleSession.Level;
+
+public enum LevelStatus
+{
+    StatusInit = 0,
+    StatusLoading = 1,
+    StatusLoadingErr = 2,
+    StatusLoaded = 3,
+    StatusWaitFinLevel = 4,
+    StatusFinish = 5,
+    StatusWaitExitHome = 6,
+}

@@ -1,0 +1,216 @@
+using System.Collections.Concurrent;
+using BattleCore;
+using BattleRunner;
+using Client.BattleSession.Core;
+using Client.BattleSession.Records;
+using Client.Protocol.Envelope;
+
+namespace DevServer.Levels;
+
+/// <summary>
+/// The level messages of the development game server: start (4251) pushes the enter notification (4253), a finish
+/// (4254) is replayed through the battle core and answered (4255), a relive (4102) is granted. Every finish is
+/// outside input: a record that names another role or battle, or does not replay to its snapshot, is refused with
+/// a check result code and a log line.
+/// </summary>
+public sealed class LevelService
+{
+    public const int CmdStartLevelReq = 4251;
+    public const int CmdStartLevelRes = 4252;
+    public const int CmdNotifyEnterLevel = 4253;
+    public const int CmdFinLevelReq = 4254;
+    public const int CmdFinLevelRes = 4255;
+    public const int CmdLevelReliveReq = 4102;
+    public const int CmdLevelReliveRes = 4103;
+
+    /// <summary>The start reply's code for a level the server does not know.</summary>
+    public const int RetUnknownLevel = 1;
+
+    /// <summary>The award type the result window reads as experience.</summary>
+    public const int AwardTypeExp = 4;
+
+    private readonly GameServerModule _game;
+    private readonly LevelVerifier _verifier;
+    private readonly ConcurrentDictionary<GameSession, Battle> _battles = new();
+    // The answer of each session's last verified battle: a resent request gets it again without a second replay.
+    private readonly ConcurrentDictionary<GameSession, (ulong Gid, Action<CSPkg> Fill)> _answered = new();
+    private long _nextGid = 1000;
+    private int _nextSeed = 17;
+
+    public LevelService(GameServerModule game, IBattleCoreDriver driver, ILevelProgressStore store)
+    {
+        _game = game;
+        Driver = driver;
+        Store = store;
+        _verifier = new LevelVerifier(driver);
+        game.RegisterHandler(CmdStartLevelReq, HandleStartLevel);
+        game.RegisterHandler(CmdFinLevelReq, HandleFinLevel);
+        game.RegisterHandler(CmdLevelReliveReq, HandleRelive);
+    }
+
+    /// <summary>The battle the server handed a session: its level, id, seed and role.</summary>
+    public sealed record Battle(uint LevelId, ulong Gid, int Seed, ulong RoleId);
+
+    public IBattleCoreDriver Driver { get; }
+
+    public ILevelProgressStore Store { get; }
+
+    /// <summary>The role of a session; the development server has one role per connection.</summary>
+    public Func<GameSession, ulong> RoleOf { get; set; } = static _ => 10001;
+
+    /// <summary>Experience and gold a verified win pays.</summary>
+    public int WinExp { get; set; } = 120;
+
+    public int WinGold { get; set; } = 50;
+
+    /// <summary>The seed of the next battle; tests fix it.</summary>
+    public int NextSeed
+    {
+        get => _nextSeed;
+        set => _nextSeed = value;
+    }
+
+    /// <summary>Every verdict, in order: the role, the level and the check result.</summary>
+    public ConcurrentQueue<(ulong Role, uint Level, CSBattleCheckResult Result)> Verdicts { get; } = new();
+
+    public Battle? BattleOf(GameSession session) => _battles.TryGetValue(session, out Battle? b) ? b : null;
+
+    private void HandleStartLevel(GameSession session, CSPkg request)
+    {
+        int level = request.Body.StartLevelReq?.LevelID ?? 0;
+        BattleCoreMgr.RegDriver(Driver);
+        bool known = level > 0 && LevelCfgMgr.Instance.GetLevelBaseCfg((uint)level) != null;
+        session.Reply(request, CmdStartLevelRes, reply =>
+        {
+            reply.Body.StartLevelRes!.Result.Ret = known ? 0 : RetUnknownLevel;
+            reply.Body.StartLevelRes.LevelID = level;
+        });
+        if (!known)
+        {
+            _game.ReportSafely("start level " + level + " refused: no such level");
+            return;
+        }
+        var battle = new Battle((uint)level, (ulong)Interlocked.Increment(ref _nextGid), Interlocked.Increment(ref _nextSeed) - 1, RoleOf(session));
+        _battles[session] = battle;
+        CSPkg push = GameSession.NewPush(CmdNotifyEnterLevel);
+        FillEnter(push.Body.NotifyEnterLevel!, battle);
+        session.Send(push);
+        _game.ReportSafely("level " + level + " entered by role " + battle.RoleId + ", battle " + battle.Gid);
+    }
+
+    private static void FillEnter(CSNotifyEnterLevel n, Battle battle)
+    {
+        n.Result.Ret = 0;
+        n.LevelID = (int)battle.LevelId;
+        n.BattleGID = battle.Gid;
+        n.RandSeed = battle.Seed;
+        n.PlayerCnt = 1;
+        PlayerCreateParam player = BattleRun.DefaultPlayer();
+        player.roleId = battle.RoleId;
+        BattleHelper.PlayerToCs(player, n.PlayerData[0].PlayerData);
+        n.PlayerData[0].ActorLevel = 1;
+        n.PlayerData[0].ActorExp = 0;
+        n.PlayerData[0].ReliveCnt = 0;
+        n.PlayerData[0].Gold = 0;
+        n.IsHaveRelayRoomInfo = 0;
+        n.StartTime = (uint)DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        n.HasWuJing = 0;
+        n.HasWorldBoss = 0;
+    }
+
+    private void HandleFinLevel(GameSession session, CSPkg request)
+    {
+        CSFinLevelReq? req = request.Body.FinLevelReq;
+        if (req != null && _answered.TryGetValue(session, out var answered) && answered.Gid == req.BattleGID)
+        {
+            session.Reply(request, CmdFinLevelRes, answered.Fill);
+            return;
+        }
+        Battle? battle = BattleOf(session);
+        if (req == null || battle == null)
+        {
+            Refuse(session, request, battle, CSBattleCheckResult.CS_BATTLE_CHECK_BATTLE_DATA_NOT_MATCH, "no level was entered");
+            return;
+        }
+        CSBattleLevelStartParam start = req.ClientData.StartParam;
+        if (req.BattleGID != battle.Gid || start.LevelID != battle.LevelId || start.RandomSeed != battle.Seed)
+        {
+            Refuse(session, request, battle, CSBattleCheckResult.CS_BATTLE_CHECK_BATTLE_DATA_NOT_MATCH,
+                "battle " + req.BattleGID + ", level " + start.LevelID + ", seed " + start.RandomSeed + " is not the battle entered");
+            return;
+        }
+        for (int i = 0; i < Math.Min(start.PlayerCount, start.PlayerData.Length); i++)
+        {
+            ulong named = start.PlayerData[i].BaseData.RoleID;
+            if (named != battle.RoleId)
+            {
+                Refuse(session, request, battle, CSBattleCheckResult.CS_BATTLE_CHECK_BATTLE_DATA_NOT_MATCH, "the record names role " + named);
+                return;
+            }
+        }
+        LevelVerdict verdict;
+        try
+        {
+            verdict = _verifier.Verify(req.ClientData);
+        }
+        catch (Exception ex)
+        {
+            // A record that breaks the replay is the record's fault; the server goes on.
+            verdict = new LevelVerdict(CSBattleCheckResult.CS_BATTLE_CHECK_SYS_ERROR, "the replay failed: " + ex.Message, 0);
+        }
+        if (!verdict.IsMatch)
+        {
+            Refuse(session, request, battle, verdict.Result, verdict.Reason);
+            return;
+        }
+        // The win is the replay's, not the client's word for it.
+        if (req.IsWin == 1 && !verdict.Won)
+        {
+            Refuse(session, request, battle, CSBattleCheckResult.CS_BATTLE_CHECK_BATTLE_NOT_FIN, "a win claimed that the replay does not reach");
+            return;
+        }
+        bool won = verdict.Won && req.IsWin == 1;
+        if (won)
+            Store.RecordWin(battle.RoleId, battle.LevelId, WinExp, WinGold);
+        _battles.TryRemove(session, out _);
+        Verdicts.Enqueue((battle.RoleId, battle.LevelId, verdict.Result));
+        CSBattlePlayerRunCheckData check = req.ClientData.PlayerRunCheckData;
+        uint lastTime = req.ClientData.LastTime;
+        int curWave = req.ClientData.CurWave;
+        int kills = check.PlayerCount > 0 ? (int)check.PlayerRunData[0].KillMonsterNum : 0;
+        Action<CSPkg> fill = reply =>
+        {
+            CSFinLevelRes res = reply.Body.FinLevelRes!;
+            res.Result.Ret = 0;
+            res.LevelID = battle.LevelId;
+            res.IsWin = won ? (byte)1 : (byte)0;
+            res.BattleDurationTime = lastTime;
+            res.BootyList.AwardItemCnt = won ? 1 : 0;
+            res.BootyList.AwardItem[0].AwardItemType = AwardTypeExp;
+            res.BootyList.AwardItem[0].AwardItemCnt = won ? WinExp : 0;
+            res.PlayerCount = 1;
+            res.PlayerStatDataList[0].RoleID = battle.RoleId;
+            res.PlayerStatDataList[0].KillMonsterNum = kills;
+            res.CurWave = curWave;
+        };
+        _answered[session] = (battle.Gid, fill);
+        // Logged before the answer goes out: whoever reads the answer finds the verdict's line already there.
+        _game.ReportSafely("level " + battle.LevelId + " of role " + battle.RoleId + " verified in " + verdict.Frames + " steps: "
+            + (won ? "win recorded" : "not won"));
+        session.Reply(request, CmdFinLevelRes, fill);
+    }
+
+    private void Refuse(GameSession session, CSPkg request, Battle? battle, CSBattleCheckResult result, string reason)
+    {
+        Verdicts.Enqueue((battle?.RoleId ?? 0, battle?.LevelId ?? 0, result));
+        _game.ReportSafely("level finish of role " + (battle?.RoleId ?? 0) + " refused (" + (int)result + " " + result + "): " + reason);
+        session.Reply(request, CmdFinLevelRes, reply =>
+        {
+            reply.Body.FinLevelRes!.Result.Ret = (int)result;
+            reply.Body.FinLevelRes.LevelID = battle?.LevelId ?? 0;
+        });
+    }
+
+    private static void HandleRelive(GameSession session, CSPkg request) =>
+        session.Reply(request, CmdLevelReliveRes, reply => reply.Body.LevelReliveRes!.Result.Ret = 0);
+}

@@ -1,0 +1,86 @@
+using Base.Codec;
+using BattleCore;
+using BattleRunner;
+using Client.BattleSession.Core;
+using Client.BattleSession.Records;
+
+namespace DevServer.Levels;
+
+/// <summary>The verdict on one finished level: the check result and, when it is not a match, why.</summary>
+public readonly record struct LevelVerdict(CSBattleCheckResult Result, string Reason, uint Frames, bool Won = false)
+{
+    public bool IsMatch => Result == CSBattleCheckResult.CS_BATTLE_CHECK_OK;
+}
+
+/// <summary>
+/// Replays a finished level's recorded input with its start parameters through the battle core and compares the end
+/// state with the client's run-check snapshot. Each verification owns its battle context, so several may run at once.
+/// </summary>
+public sealed class LevelVerifier
+{
+    /// <summary>An hour of battle at 60 steps a second; a record claiming more is refused before anything runs.</summary>
+    public const uint MaxFrames = 60 * 60 * 60;
+
+    private readonly IBattleCoreDriver _driver;
+
+    public LevelVerifier(IBattleCoreDriver driver) => _driver = driver;
+
+    public LevelVerdict Verify(CSLevelFinStageClientData data)
+    {
+        CSBattlePackData input = data.InputData;
+        if (input.DataSize <= 0 || input.DataSize > CSBattlePackData.MaxDataSize)
+            return Invalid("no input record");
+        var set = new InputCmdDataSet();
+        if (!set.FromSerilizeData(new PbReadBuf(input.Data, input.DataSize)))
+            return Invalid("the input record does not decode");
+        if (set.TotalRunFrameCount == 0 || set.TotalRunFrameCount > MaxFrames)
+            return Invalid("the input record claims " + set.TotalRunFrameCount + " frames");
+        CSBattleLevelStartParam cs = data.StartParam;
+        if (cs.Fps != 60 && cs.Fps != 30)
+            return Invalid("frame rate " + cs.Fps);
+        StartLevelParam? param = BattleHelper.CreateBattleParam(cs);
+        if (param == null)
+            return Invalid("no player in the start parameters");
+        if (data.BattleVersion != BattleCoreMgr.GetBattleVersion())
+            return new LevelVerdict(CSBattleCheckResult.CS_BATTLE_CHECK_BATTLE_VERSION_FAIL, "battle version " + data.BattleVersion, 0);
+        return Replay(cs, param, set, data.PlayerRunCheckData);
+    }
+
+    private LevelVerdict Replay(CSBattleLevelStartParam cs, StartLevelParam param, InputCmdDataSet set, CSBattlePlayerRunCheckData check)
+    {
+        BattleCoreMgr.RegDriver(_driver);
+        BattleContext context = BattleCoreMgr.CreateContext(cs.Fps, cs.RandomSeed, _driver);
+        new NullViews().Register(context);
+        // The server thread runs the frame job itself, right after each step.
+        context.IsSupportJob = false;
+        Battle? battle = BattleCoreMgr.CreateBattle(context);
+        if (battle == null)
+            return new LevelVerdict(CSBattleCheckResult.CS_BATTLE_CHECK_CREATE_BATTLE_FAILED, "a battle system refused to initialise", 0);
+        try
+        {
+            var step = new BattleVisitStep();
+            step.BindSource(set);
+            var simulate = new BattleSimulateInput();
+            simulate.BindRelayData(set);
+            if (!battle.StartLevel(param, simulate, step))
+                return new LevelVerdict(CSBattleCheckResult.CS_BATTLE_CHECK_CREATE_BATTLE_FAILED, "level " + cs.LevelID + " did not start", 0);
+            while (!context.IsBattleFinish && step.CurrFrameId < set.TotalRunFrameCount)
+            {
+                uint before = step.CurrFrameId;
+                step.UpdateStep();
+                if (step.CurrFrameId == before)
+                    break;
+            }
+            CSBattleCheckResult result = BattleHelper.CheckResult(battle, set, check);
+            string reason = result == CSBattleCheckResult.CS_BATTLE_CHECK_OK ? string.Empty : "the replay ends in another state (" + result + ")";
+            bool won = battle.m_hasProcessBattleFin && battle.BattleEndReason == BattleEndReason.Reason_KillAllMonster;
+            return new LevelVerdict(result, reason, step.CurrFrameId, won);
+        }
+        finally
+        {
+            BattleCoreMgr.DestroyBattle(battle);
+        }
+    }
+
+    private static LevelVerdict Invalid(string reason) => new(CSBattleCheckResult.CS_BATTLE_CHECK_INPUT_INVALID, reason, 0);
+}

@@ -1,0 +1,85 @@
+using Microsoft.Data.Sqlite;
+
+namespace DevServer.Levels;
+
+/// <summary>The verified wins in a SQLite file of their own: experience, gold and the levels won of each role, kept
+/// across restarts.</summary>
+public sealed class SqliteLevelProgressStore : ILevelProgressStore, IDisposable
+{
+    public const string FileName = "levels.db";
+
+    private readonly SqliteConnection _db;
+    private readonly Lock _lock = new();
+
+    public SqliteLevelProgressStore(string path)
+    {
+        _db = DevSqlite.Open(path);
+        Execute("CREATE TABLE IF NOT EXISTS role_progress (role_id INTEGER PRIMARY KEY, exp INTEGER NOT NULL, gold INTEGER NOT NULL);");
+        Execute("CREATE TABLE IF NOT EXISTS level_won (role_id INTEGER NOT NULL, level_id INTEGER NOT NULL, PRIMARY KEY (role_id, level_id));");
+    }
+
+    public void RecordWin(ulong roleId, uint levelId, int exp, int gold)
+    {
+        lock (_lock)
+        {
+            using SqliteTransaction tx = _db.BeginTransaction();
+            using (SqliteCommand c = Command("INSERT INTO role_progress (role_id, exp, gold) VALUES ($r, $e, $g) "
+                + "ON CONFLICT(role_id) DO UPDATE SET exp = exp + $e, gold = gold + $g;", tx))
+            {
+                c.Parameters.AddWithValue("$r", (long)roleId);
+                c.Parameters.AddWithValue("$e", exp);
+                c.Parameters.AddWithValue("$g", gold);
+                c.ExecuteNonQuery();
+            }
+            using (SqliteCommand c = Command("INSERT OR IGNORE INTO level_won (role_id, level_id) VALUES ($r, $l);", tx))
+            {
+                c.Parameters.AddWithValue("$r", (long)roleId);
+                c.Parameters.AddWithValue("$l", (long)levelId);
+                c.ExecuteNonQuery();
+            }
+            tx.Commit();
+        }
+    }
+
+    public LevelProgress? Get(ulong roleId)
+    {
+        lock (_lock)
+        {
+            long exp, gold;
+            using (SqliteCommand c = Command("SELECT exp, gold FROM role_progress WHERE role_id = $r;", null))
+            {
+                c.Parameters.AddWithValue("$r", (long)roleId);
+                using SqliteDataReader r = c.ExecuteReader();
+                if (!r.Read())
+                    return null;
+                exp = r.GetInt64(0);
+                gold = r.GetInt64(1);
+            }
+            var won = new List<uint>();
+            using (SqliteCommand c = Command("SELECT level_id FROM level_won WHERE role_id = $r ORDER BY rowid;", null))
+            {
+                c.Parameters.AddWithValue("$r", (long)roleId);
+                using SqliteDataReader r = c.ExecuteReader();
+                while (r.Read())
+                    won.Add((uint)r.GetInt64(0));
+            }
+            return new LevelProgress(roleId, exp, gold, won);
+        }
+    }
+
+    public void Dispose() => _db.Dispose();
+
+    private SqliteCommand Command(string sql, SqliteTransaction? tx)
+    {
+        SqliteCommand c = _db.CreateCommand();
+        c.CommandText = sql;
+        c.Transaction = tx;
+        return c;
+    }
+
+    private void Execute(string sql)
+    {
+        using SqliteCommand c = Command(sql, null);
+        c.ExecuteNonQuery();
+    }
+}
