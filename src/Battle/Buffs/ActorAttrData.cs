@@ -141,6 +141,10 @@ public partial class ActorAttrData : FMemPoolObject
         Store(type, val);
     }
 
+    /// <summary>Stores a value as given, past the attribute's upper limit: a host writing the attributes an actor
+    /// enters with (the client's conversion of the server's block); integer attributes keep the floor.</summary>
+    public void SetBaseAttr(ActorAttrDataType type, FP val) => Store(type, val);
+
     public static FP GetAttrMaxValue(ActorAttrDataType type) =>
         AttrDataConfigMgr.Instance.GetAttrDataConfig((int)type) is { } cfg ? FP.FromRaw(cfg.AttrLimt) : FP.Zero;
 

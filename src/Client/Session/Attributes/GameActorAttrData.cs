@@ -58,6 +58,19 @@ public sealed class GameActorAttrData
         }
     }
 
+    /// <summary>
+    /// Writes ids 1 to 80 into the battle's record of the same ids: whole-number attributes as they are, the others
+    /// through the fixed-point conversion, no upper limit applied; the record's later fields stay as they were.
+    /// </summary>
+    public void GameAttrToBattleAttr(BattleCore.ActorAttrData attrData)
+    {
+        for (int id = 1; id <= LastStoredId; id++)
+        {
+            BattleCore.FP value = IsIntAttr((ActorAttrDataType)id) ? (BattleCore.FP)m_ints[id] : BattleCore.FP.FromFloat(m_floats[id]);
+            attrData.SetBaseAttr((BattleCore.ActorAttrDataType)id, value);
+        }
+    }
+
     /// <summary>Stores one attribute from the key-value path, where every value passes through a float.</summary>
     public void SetAttr(ActorAttrDataType type, float val)
     {

@@ -21,6 +21,31 @@ public sealed class GameActorAttrDataTests : StaticsTest
     }
 
     [Fact]
+    public void The_battle_record_gets_ids_1_to_80_by_id_unclamped_and_keeps_its_later_fields()
+    {
+        var a = new GameActorAttrData();
+        a.SetAttr(MaxHp, 1250);
+        a.SetAttr(Damage, 12.5f);
+        a.SetAttr(HuJiaVal, 30);
+        a.SetAttr(MoveSpeed, 4.25f);
+        a.SetAttr(MaxHp_Mul, 0.25f);
+        a.SetAttr(ReliveCnt, 2);
+        var battle = new BattleCore.ActorAttrData { DropRecoveryDrug_Mul = BattleCore.FP.FromFloat(0.5f), HpCount = 9 };
+
+        a.GameAttrToBattleAttr(battle);
+
+        Assert.Equal(1250, battle.BaseMaxHp);
+        Assert.Equal(BattleCore.FP.FromFloat(12.5f), battle.BaseDamage);
+        Assert.Equal(30, battle.HuJiaVal);
+        Assert.Equal(BattleCore.FP.FromFloat(4.25f), battle.MoveSpeed);
+        Assert.Equal(BattleCore.FP.FromFloat(0.25f), battle.BaseMaxHpMul);
+        Assert.Equal((BattleCore.FP)2, battle.GetAttr(BattleCore.ActorAttrDataType.ReliveCnt));
+        // Every stored id is written, zero included; id 81 is not the client's.
+        Assert.Equal(0, battle.HpCount);
+        Assert.Equal(BattleCore.FP.FromFloat(0.5f), battle.DropRecoveryDrug_Mul);
+    }
+
+    [Fact]
     public void The_key_value_path_truncates_whole_number_attributes_and_max_mp()
     {
         var a = new GameActorAttrData();
