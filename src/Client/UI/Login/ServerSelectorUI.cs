@@ -224,20 +224,22 @@ public sealed partial class ServerSelectorUI : UIWindow
 /// <summary>One server-area tab: the id range it covers, selected or not.</summary>
 public sealed partial class SvrSelectTab : UIEventItem<SvrSelectTab>
 {
-    [UIBind("")] private GameObject m_goSelectNode = null!;
-    [UIBind("")] private GameObject m_goNoSelectNode = null!;
+    private GameObject? m_goSelectNode;
+    private GameObject? m_goNoSelectNode;
 
     private Label? m_selectText;
     private Label? m_noSelectText;
 
     public int AreaIdx { get; set; } = -1;
 
-    public bool Selected => m_goSelectNode.ActiveSelf;
+    public bool Selected => m_goSelectNode is { ActiveSelf: true };
 
     public string Caption => m_selectText?.Text ?? string.Empty;
 
     protected override void BindMemberProperty()
     {
+        m_goSelectNode = FindChild("m_selectNode")?.GameObject;
+        m_goNoSelectNode = FindChild("m_noSelectNode")?.GameObject;
         m_selectText = FindChildComponent<Label>("m_selectNode/m_selectText");
         m_noSelectText = FindChildComponent<Label>("m_noSelectNode/m_noSelectText");
     }
@@ -253,8 +255,8 @@ public sealed partial class SvrSelectTab : UIEventItem<SvrSelectTab>
 
     public void SetState(bool selected)
     {
-        m_goSelectNode.SetActive(selected);
-        m_goNoSelectNode.SetActive(!selected);
+        m_goSelectNode?.SetActive(selected);
+        m_goNoSelectNode?.SetActive(!selected);
     }
 }
 
@@ -265,12 +267,18 @@ public sealed partial class SvrSelectItem : UIEventItem<SvrSelectItem>
     [UIBind("")] private Image m_imgSvrState = null!;
     [UIBind("")] private RectTransform m_rectLevelLayout = null!;
     [UIBind("m_rectLevelLayout")] private Label m_textHeroLv = null!;
-    [UIBind("")] private GameObject m_goSelectNode = null!;
-    [UIBind("")] private GameObject m_goNoSelectNode = null!;
+    private GameObject? m_goSelectNode;
+    private GameObject? m_goNoSelectNode;
+
+    protected override void BindMemberProperty()
+    {
+        m_goSelectNode = FindChild("m_selectNode")?.GameObject;
+        m_goNoSelectNode = FindChild("m_noSelectNode")?.GameObject;
+    }
 
     public string SvrName => m_textSvrName.Text;
 
-    public bool Selected => m_goSelectNode.ActiveSelf;
+    public bool Selected => m_goSelectNode is { ActiveSelf: true };
 
     public bool LevelShown => m_rectLevelLayout.GameObject.ActiveSelf;
 
@@ -294,7 +302,7 @@ public sealed partial class SvrSelectItem : UIEventItem<SvrSelectItem>
 
     public void SetState(bool selected)
     {
-        m_goSelectNode.SetActive(selected);
-        m_goNoSelectNode.SetActive(!selected);
+        m_goSelectNode?.SetActive(selected);
+        m_goNoSelectNode?.SetActive(!selected);
     }
 }
