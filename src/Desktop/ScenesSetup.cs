@@ -42,6 +42,10 @@ internal static class ScenesSetup
         // The desktop's package folder is the content build's bundle folder, beside the archive that holds the same.
         string systemAbDir = Path.Combine(content, "ab").Replace('\\', '/') + "/";
         GameMain.BundleDirs = () => (systemAbDir, externDir);
+        if (options.LoginUrl is { } loginUrl)
+            Client.Session.Login.LoginEndpoints.DevBaseUrl = loginUrl;
+        if (options.EncKey is { } key)
+            Client.Session.Login.LoginEndpoints.EncryptKey = () => key;
         SceneManager.Register(FirstScene, () =>
         {
             var startup = new GameObject("DesktopStartup").AddComponent<DesktopStartup>();
