@@ -48,6 +48,8 @@ public sealed partial class MainLoginUI : UIWindow
     [UIBind("")] private GameObject m_itemNotify = null!;
     [UIBind("")] private GameObject m_itemSwitchActFrame = null!;
 
+    static MainLoginUI() => Base.Statics.StaticState.Track(typeof(MainLoginUI));
+
     private AccountLoginWidget? m_accountLogin;
     private NotifyWidget? m_notifyWidget;
     private bool m_agreedUserPrivcy;
