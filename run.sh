@@ -35,7 +35,16 @@ if [ "$servers" = 1 ]; then
     cat "$log" >&2
     exit 1
   fi
-  echo "run: development servers up, version server $url"
+  login_url=$(sed -n 's/^http listening on \(http:[^ ]*\)$/\1/p' "$log")
+  key=""
+  for _ in $(seq 1 50); do
+    key=$(sed -n 's/^development key (give it to the client as its EncKey): \(.*\)$/\1/p' "$log")
+    [ -n "$key" ] && break
+    sleep 0.1
+  done
+  echo "run: development servers up, version server $url, login services $login_url"
+  [ -n "$login_url" ] && exe+=(--login-url "$login_url")
+  [ -n "$key" ] && exe+=(--enc-key "$key")
   # A data folder of this checkout's own: a fresh clone starts as a fresh install and updates.
   exe+=(--version-url "$url" --data build/userdata)
 fi

@@ -27,6 +27,13 @@ internal sealed record DesktopOptions
     /// <summary>The version server's address; null starts from the packaged assets without a version check.</summary>
     public string? VersionUrl { get; init; }
 
+    /// <summary>The base address of the development login services (authentication, directory, notice); null takes
+    /// the platform configuration's.</summary>
+    public string? LoginUrl { get; init; }
+
+    /// <summary>The game connection's transport key; null takes the platform configuration's.</summary>
+    public string? EncKey { get; init; }
+
     /// <summary>The folder for downloaded assets and update staging; null takes the user's data folder.</summary>
     public string? DataDirectory { get; init; }
 
@@ -56,18 +63,22 @@ internal sealed record DesktopOptions
         Option<string?> screenshot = ProgramCommand.TextOption("--screenshot", "save a PNG of the window after the last frame (needs --frames)", "FILE.png");
         Option<string?> font = ProgramCommand.TextOption("--font", "font file (.ttf/.ttc) with Chinese glyphs", "FILE");
         Option<string?> versionUrl = ProgramCommand.TextOption("--version-url", "the version server's address (default: none, start from the packaged assets)", "URL");
+        Option<string?> loginUrl = ProgramCommand.TextOption("--login-url", "the development login services' base address (default: the platform configuration's)", "URL");
+        Option<string?> encKey = ProgramCommand.TextOption("--enc-key", "the game connection's key (default: the platform configuration's)", "KEY");
         Option<string?> data = ProgramCommand.TextOption("--data", "folder for downloaded assets (default: the user's data folder)", "DIR");
         var uiDemo = new Option<bool>("--ui-demo") { Description = "show the UI demo screen instead of the main scene" };
         var uiDemoPopups = new Option<bool>("--ui-demo-popups") { Description = "the UI demo with its popups open at start (a tip, the waiting popup, a confirm dialog)" };
         var sceneDemo = new Option<bool>("--scene-demo") { Description = "show the world scene demo: map tiles, sprites, effects and particles under the battle camera" };
         var uiDemoRewards = new Option<bool>("--ui-demo-rewards") { Description = "the UI demo with its reward page at start (a reward popup over the currency bar)" };
-        var command = new RootCommand("江湖 Jianghu: the game in a desktop window.") { size, content, frames, screenshot, font, versionUrl, data, uiDemo, uiDemoPopups, uiDemoRewards, sceneDemo };
+        var command = new RootCommand("江湖 Jianghu: the game in a desktop window.") { size, content, frames, screenshot, font, versionUrl, loginUrl, encKey, data, uiDemo, uiDemoPopups, uiDemoRewards, sceneDemo };
         command.Validators.Add(r =>
         {
             if (r.GetResult(screenshot) is not null && r.GetResult(frames) is null)
                 r.AddError("--screenshot needs --frames N (the screenshot is taken after the last frame)");
             if (r.GetValue(versionUrl) is { } url && !(Uri.TryCreate(url, UriKind.Absolute, out Uri? u) && (u.Scheme == Uri.UriSchemeHttp || u.Scheme == Uri.UriSchemeHttps)))
                 r.AddError($"--version-url takes an http:// or https:// address, got '{url}'");
+            if (r.GetValue(loginUrl) is { } login && !(Uri.TryCreate(login, UriKind.Absolute, out Uri? l) && (l.Scheme == Uri.UriSchemeHttp || l.Scheme == Uri.UriSchemeHttps)))
+                r.AddError($"--login-url takes an http:// or https:// address, got '{login}'");
         });
         command.SetAction(r =>
         {
@@ -82,6 +93,8 @@ internal sealed record DesktopOptions
                 ScreenshotPath = r.GetValue(screenshot),
                 FontPath = r.GetValue(font),
                 VersionUrl = r.GetValue(versionUrl),
+                LoginUrl = r.GetValue(loginUrl),
+                EncKey = r.GetValue(encKey),
                 DataDirectory = r.GetValue(data),
                 UiDemo = r.GetValue(uiDemo) || r.GetValue(uiDemoPopups) || r.GetValue(uiDemoRewards),
                 UiDemoPopups = r.GetValue(uiDemoPopups),

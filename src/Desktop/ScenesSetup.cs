@@ -43,6 +43,10 @@ internal static class ScenesSetup
         string systemAbDir = Path.Combine(content, "ab").Replace('\\', '/') + "/";
         GameMain.BundleDirs = () => (systemAbDir, externDir);
         SceneDemo.Register(content);
+        if (options.LoginUrl is { } loginUrl)
+            Client.Session.Login.LoginEndpoints.DevBaseUrl = loginUrl;
+        if (options.EncKey is { } key)
+            Client.Session.Login.LoginEndpoints.EncryptKey = () => key;
         SceneManager.Register(FirstScene, () =>
         {
             var startup = new GameObject("DesktopStartup").AddComponent<DesktopStartup>();

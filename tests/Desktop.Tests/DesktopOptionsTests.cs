@@ -40,6 +40,8 @@ public sealed class DesktopOptionsTests
     [InlineData("--frames takes", "--frames", "0")]
     [InlineData("--frames takes", "--frames", "ten")]
     [InlineData("--screenshot needs --frames", "--screenshot", "a.png")]
+    [InlineData("--login-url takes an http:// or https:// address", "--login-url", "ftp://127.0.0.1/")]
+    [InlineData("--login-url takes an http:// or https:// address", "--login-url", "login")]
     public void BadArgumentsAreErrors(string expected, params string[] args)
     {
         Assert.Null(DesktopOptions.Parse(args, out string? error));
@@ -109,5 +111,23 @@ public sealed class DesktopOptionsTests
     {
         Assert.Contains("xvfb-run", DisplayCheck.NoDisplayMessage);
         Assert.Equal(2, DisplayCheck.NoDisplayExitCode);
+    }
+
+    [Fact]
+    public void The_login_address_and_key_are_taken_and_the_login_uses_them()
+    {
+        DesktopOptions options = DesktopOptions.Parse(["--login-url", "http://127.0.0.1:4000/", "--enc-key", "k1"], out string? error)!;
+        Assert.Null(error);
+        Assert.Equal(("http://127.0.0.1:4000/", "k1"), (options.LoginUrl, options.EncKey));
+        try
+        {
+            Client.Session.Login.LoginEndpoints.DevBaseUrl = options.LoginUrl;
+            Client.Session.Login.LoginEndpoints endpoints = Client.Session.Login.LoginEndpoints.FromPlatform();
+            Assert.Equal(("http://127.0.0.1:4000/auth", "http://127.0.0.1:4000/dir", "dev"), (endpoints.AuthUrl, endpoints.DirUrlPath, endpoints.DirChannelName));
+        }
+        finally
+        {
+            Client.Session.Login.LoginEndpoints.DevBaseUrl = null;
+        }
     }
 }

@@ -7,11 +7,21 @@ internal static class SampleContent
 
     public static string Folder => s_built.Value;
 
+    /// <summary>The repository's root folder.</summary>
+    public static string RepoRoot
+    {
+        get
+        {
+            string repo = AppContext.BaseDirectory;
+            while (!File.Exists(Path.Combine(repo, "Jianghu.slnx")))
+                repo = Path.GetDirectoryName(repo)!;
+            return repo;
+        }
+    }
+
     private static string Build()
     {
-        string repo = AppContext.BaseDirectory;
-        while (!File.Exists(Path.Combine(repo, "Jianghu.slnx")))
-            repo = Path.GetDirectoryName(repo)!;
+        string repo = RepoRoot;
         string outDir = Path.Combine(Directory.CreateTempSubdirectory("jh-desktop-").FullName, "content");
         var err = new StringWriter();
         int rc = ContentBuilder.ContentBuild.Run(Path.Combine(repo, "content"), outDir, new StringWriter(), err);

@@ -89,6 +89,19 @@ public sealed class StartupUpdateTests : IDisposable
     }
 
     [Fact]
+    public void After_the_update_the_login_screen_opens_and_asks_for_an_account()
+    {
+        EngineHost host = Boot();
+        RunUntil(host, () => Client.UI.Framework.UISys.Mgr?.GetWindow<Client.UI.Login.MainLoginUI>() is { IsInLoading: false });
+        Client.UI.Login.MainLoginUI login = Client.UI.Framework.UISys.Mgr!.GetWindow<Client.UI.Login.MainLoginUI>()!;
+        Assert.True(login.sceneObject!.ActiveInHierarchy);
+        // No stored account: the account form comes up by itself a moment later.
+        for (int i = 0; i < 30 && login.AccountLogin is not { Visible: true }; i++)
+            host.RunFrames(1, 1.0 / 45);
+        Assert.True(login.AccountLogin!.Visible);
+    }
+
+    [Fact]
     public void The_start_up_screen_shows_the_status_line_and_the_bar_part_way_during_a_download()
     {
         // Held half-way rather than slowed: the sample bundles are small enough for a slowed download to finish

@@ -18,9 +18,18 @@ public sealed class LoginEndpoints
 
     public string? UserPrivacyPath { get; set; }
 
-    /// <summary>The platform configuration's entry of this build.</summary>
+    /// <summary>The development servers' channel: the one their authentication gives every account.</summary>
+    public const string DevChannelName = "dev";
+
+    /// <summary>When set (the desktop's development run), the login services under this address replace the
+    /// platform configuration's.</summary>
+    public static string? DevBaseUrl { get; set; }
+
+    /// <summary>The platform configuration's entry of this build, or the development servers' when given.</summary>
     public static LoginEndpoints FromPlatform()
     {
+        if (DevBaseUrl is { } dev)
+            return UnderBase(dev, DevChannelName);
         PlatformConfigMgr cfg = PlatformConfigMgr.Instance;
         return new LoginEndpoints
         {

@@ -199,6 +199,12 @@ public sealed class UIManager
             QLogger.Warning("CreateWindowByType failed, typeName:{0}, cant find respath", typeName);
             return;
         }
+        // Without the UI root (not created, or its template failed to load) there is no stack to put it on.
+        if (m_uiManagerGo is null)
+        {
+            QLogger.Warning("CreateWindowByType failed, typeName:{0}, no ui root", typeName);
+            return;
+        }
         UIWindowStack stack = GetUIWindowStack(window);
         window.AllocWindowId();
         m_typeToInst[typeName] = window;

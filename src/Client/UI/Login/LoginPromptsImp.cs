@@ -32,14 +32,15 @@ public sealed class LoginPromptsImp : ILoginPrompts
             BtnText = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_COMM_CONFIRM), m_confirmCallback = confirm,
         });
 
-    // The role-creation failure window comes with the role creation screens; until then the tip says why.
+    // Opened once: a later failure while it is open only shows its tip.
     public void ShowCreateRoleFail(Action retry)
     {
+        if (UISys.Mgr is not { } mgr || mgr.GetWindow<CreatRoleFailUI>() is not null)
+            return;
+        mgr.ShowWindowAsync<CreatRoleFailUI>(ui => ui?.Init(retry));
     }
 
-    public void CloseCreateRoleFail()
-    {
-    }
+    public void CloseCreateRoleFail() => UISys.Mgr?.CloseWindow<CreatRoleFailUI>();
 
     public void ShowNetDisconnect(int errCode) => UISys.Mgr?.ShowWindowAsync<Tip_NetDisconn>(w => w?.SetErrCode(errCode));
 

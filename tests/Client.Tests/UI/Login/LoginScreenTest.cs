@@ -1,0 +1,176 @@
+using System.Numerics;
+using Client.Framework.App;
+using Client.Framework.Events;
+using Client.Framework.Util;
+using Client.Session;
+using Client.Session.Login;
+using Client.Tests.Framework.Util;
+using Client.Tests.Support;
+using Client.UI.Framework;
+using Engine;
+using Engine.UI.Controls;
+using Engine.UI.Graphics;
+using Engine.UI.Text;
+
+namespace Client.Tests.UI.Login;
+
+/// <summary>
+/// The login windows on the UI system as the game starts it, with templates holding the nodes the windows bind,
+/// the save records in a folder of the test's own, tips recorded and a frame clock of our own.
+/// </summary>
+public abstract class LoginScreenTest : UITest
+{
+    protected LoginScreenTest()
+    {
+        GameTime.SetSource(FrameClock);
+        GameTime.StartFrame();
+        Root = Directory.CreateTempSubdirectory("jh-login-ui-").FullName;
+        Engine.PlayerPrefs.SetFilePath(Path.Combine(Root, "prefs.json"));
+        Client.Session.Save.ClientSaveData.ApplicationDataPath = static () => "login-ui-tests";
+        Client.Session.Save.ClientSaveData.DeviceId = static () => "device";
+        Client.Session.Save.ClientSaveData.KeyStore = new Client.Platform.KeyStore.FileKeyStore(Path.Combine(Root, "keys"));
+        Client.Startup.Util.QJson.RegistImp(new Client.Startup.Util.JsonImp());
+        Client.Startup.Core.BaseClsTemplate<Client.Startup.Core.IPlatform>.RegistImp(new FakePlatform { Pc = true });
+        QenPlatform.Init();
+        TextRows((20080010, 2, "{0}-{1}区", "{0}-{1}"), (20080055, 0, "请先同意协议", "agree first"));
+        Table("FuncParamConfig", new object[] { new { FuncID = 17, FuncVal = 10f }, new { FuncID = 33, FuncVal = 12f } });
+        Assert.True(UISys.Instance.OnInit());
+        UI = UISys.Mgr!;
+        ClientServices.Tips = Tips;
+        GameEvent.AddListener<uint>(ICommUI_Event.ShowWaitUI, k => Events.Add("ShowWaitUI " + k));
+        Templates();
+    }
+
+    protected string Root { get; }
+
+    internal ManualFrameClock FrameClock { get; } = new();
+
+    internal RecordingTips Tips { get; } = new();
+
+    protected List<string> Events { get; } = [];
+
+    protected UIManager UI { get; }
+
+    protected static WorldDirMgr Dir => DataCenterSys.Instance.DirMgr;
+
+    protected void Tick(float unscaled = 0.01f)
+    {
+        FrameClock.Step(unscaled, unscaled);
+        GameTimerMgr.Instance.Update();
+        UI.Update();
+    }
+
+    protected void RunFor(float seconds)
+    {
+        for (float t = 0; t < seconds - 0.0001f; t += 0.01f)
+            Tick();
+    }
+
+    protected T Open<T>() where T : UIWindow, new()
+    {
+        T? window = null;
+        UI.ShowWindowAsync<T>(w => window = w);
+        Resources.CompleteAsync();
+        Tick();
+        return Assert.IsType<T>(window);
+    }
+
+    protected static T At<T>(UIWindowBase window, string path) where T : Component =>
+        window.sceneObject!.Transform.Find(path)!.GameObject.GetComponent<T>()!;
+
+    protected static string World(int id, string state, string name = "w", uint openTime = 0) =>
+        "{\"world_id\":" + id + ",\"world_name\":\"" + name + id + "\",\"state\":\"" + state + "\",\"conn_ip\":\"127.0.0.1\",\"conn_port\":9000"
+        + (openTime > 0 ? ",\"uin_open_time\":" + openTime + ",\"enter_svr_notice\":\"not yet\"" : string.Empty) + "}";
+
+    protected static void LoadDir(string worlds, string rest = "") =>
+        Dir.OnDirLoad(Client.Protocol.Client.CSMsgResult.NoError, "{\"world_list\":[" + worlds + "]" + rest + "}");
+
+    /// <summary>A window template whose nodes are given by path; a node's kind prefix picks its component.</summary>
+    protected void Template(string className, params string[] paths) => WindowTemplate(className, go =>
+    {
+        foreach (string path in paths)
+            Ensure(go, path);
+    });
+
+    private void WidgetTemplate(string className, params string[] paths) => WindowTemplate(className, go =>
+    {
+        foreach (string path in paths)
+            Ensure(go, path);
+    }, canvas: false);
+
+    private static GameObject Ensure(GameObject root, string path)
+    {
+        GameObject at = root;
+        foreach (string name in path.Split('/'))
+        {
+            Transform? child = at.Transform.Find(name);
+            if (child is null)
+            {
+                GameObject go = Node(name, at, Vector2.Zero, new Vector2(100, 40));
+                Decorate(go, name);
+                child = go.Transform;
+            }
+            at = child.GameObject;
+        }
+        return at;
+    }
+
+    private static void Decorate(GameObject go, string name)
+    {
+        if (name.StartsWith("m_btn", StringComparison.Ordinal))
+        {
+            go.AddComponent<Image>();
+            go.AddComponent<Button>();
+        }
+        else if (name.StartsWith("m_text", StringComparison.Ordinal) || name.StartsWith("m_select", StringComparison.Ordinal) || name.StartsWith("m_noSelect", StringComparison.Ordinal))
+        {
+            go.AddComponent<Label>();
+        }
+        else if (name.StartsWith("m_img", StringComparison.Ordinal))
+        {
+            go.AddComponent<Image>();
+        }
+        else if (name.StartsWith("m_toggle", StringComparison.Ordinal))
+        {
+            go.AddComponent<Toggle>();
+        }
+        else if (name.StartsWith("m_input", StringComparison.Ordinal))
+        {
+            go.AddComponent<InputField>();
+        }
+        else if (name.StartsWith("m_scroll", StringComparison.Ordinal))
+        {
+            go.AddComponent<ScrollRect>();
+        }
+    }
+
+    private void Templates()
+    {
+        const string C = "m_rectContainer/";
+        Template("MainLoginUI", "ImgBg/m_imgBg", "m_imgLogo", C + "m_btnStart", C + "m_btnSelectSrv/m_textSrvName", C + "m_btnSelectSrv/m_imgSrvState",
+            C + "m_btnSelectSrv/m_textSrvState", C + "textVersion/text/m_textVersion", C + "m_btnSwitchAccount", C + "m_btnNotify", C + "m_btnDC",
+            C + "m_btnAgeTips", C + "imgBottom/m_textBottom", C + "userPrivcy/UsePrivcyNode/Toggle/m_toggleUserPrivacy",
+            C + "userPrivcy/UsePrivcyNode/TextYongHu/m_btnYonghu", C + "userPrivcy/UsePrivcyNode/TextYinsi/m_btnYinsi",
+            "m_itemNotify/topBg/m_textTitle", "m_itemNotify/m_btnKnow", "m_itemNotify/m_btnClose", "m_itemNotify/m_tfContentScrollView/Viewport/m_textDesc",
+            "m_itemSwitchActFrame/m_inputUser", "m_itemSwitchActFrame/m_inputPwd", "m_itemSwitchActFrame/m_btnLogin", "m_itemSwitchActFrame/m_btnClose");
+        Template("ServerSelectorUI", "bkg/stateTips/m_textNormalTips", "bkg/stateTips (1)/m_textStopTips", "bkg/stateTips (2)/m_textHotTips", "m_btnClose",
+            "m_goAllNoSelect/m_btnAllSvr", "m_goRecNoSelect/m_btnRecommendSvr", "m_imgAllSvr", "m_imgRecommendSvr",
+            "AllSvrNode/LeftNode/m_scrollLeft/Viewport/m_rectRootLeft", "AllSvrNode/SvrListNode/m_scrollSvr/Viewport/m_rectSvrList",
+            "RecommendSvrNode/Scroll View/Viewport/m_rectReSvrList");
+        WidgetTemplate("SvrSelectTab", "m_selectNode/m_selectText", "m_noSelectNode/m_noSelectText");
+        WidgetTemplate("SvrSelectItem", "m_textSvrName", "m_imgSvrState", "m_rectLevelLayout/m_textHeroLv", "m_selectNode", "m_noSelectNode");
+        Template("InputRoleNameUI", C + "m_groupBodyType/m_toggleMale", C + "m_groupBodyType/m_toggleFemale", C + "m_inputName", C + "m_btnRandomName", C + "m_btnCommit");
+        Template("CreatRoleFailUI", C + "m_btnReceiveAll", C + "m_btnClose");
+        Template("UserPrivacyUI", "imgBg/m_textTitle", "m_btnClose", "bottomNode/m_btnAgree", "m_tfContentScrollView/Viewport");
+        WindowTemplate("UserPrivacyTextItem", go => go.AddComponent<Label>(), canvas: false);
+        Template("AgeTipsUI", "m_btnClose", "ContentScrollView/Viewport/m_textContent");
+        Template("EnteredGameUI", "m_textEntered");
+    }
+
+    public override void Dispose()
+    {
+        Client.Startup.Boot.BaseConfigInfo.LocalAreaType = Client.Startup.Boot.LocalAreaType.CN;
+        Directory.Delete(Root, true);
+        base.Dispose();
+    }
+}

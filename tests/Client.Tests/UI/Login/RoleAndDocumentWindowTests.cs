@@ -1,0 +1,104 @@
+using Client.Framework.Events;
+using Client.UI.Login;
+
+namespace Client.Tests.UI.Login;
+
+/// <summary>Role creation, its failure window, the agreement's text blocks, the age window and the entered placeholder.</summary>
+public sealed class RoleAndDocumentWindowTests : LoginScreenTest
+{
+    [Theory]
+    [InlineData("abcdefghijkl", true, null)]
+    [InlineData("侠客行侠客行", true, null)]
+    [InlineData("侠客行侠客行侠", false, "id:20080012")]
+    [InlineData("abcdefghijk?", false, "id:20080012")]
+    [InlineData("", false, "id:20080011")]
+    [InlineData(null, false, "id:20080011")]
+    public void The_name_rule_uses_the_length_limit_and_shows_its_tip(string? name, bool pass, string? tip)
+    {
+        Assert.Equal(pass, InputRoleNameUI.CheckRoleName(name, true));
+        Assert.Equal(tip is null ? [] : [tip], Tips.Shown);
+        Tips.Shown.Clear();
+        Assert.Equal(pass, InputRoleNameUI.CheckRoleName(name, false));
+        Assert.Empty(Tips.Shown);
+    }
+
+    [Fact]
+    public void The_three_characters_a_b_question_mark_count_four() => Assert.Equal(4, InputRoleNameUI.GetStringLength("ab?"));
+
+    [Fact]
+    public void Switching_body_reloads_the_model_with_hero_two_then_one()
+    {
+        InputRoleNameUI ui = Open<InputRoleNameUI>();
+        Assert.Equal((InputRoleNameUI.ROLE_BODY_MALE, 1), (ui.SelectBodyType, ui.HeroId));
+        ui.ShownModels.Clear();
+        At<Engine.UI.Controls.Toggle>(ui, "m_rectContainer/m_groupBodyType/m_toggleFemale").IsOn = true;
+        Assert.Equal((InputRoleNameUI.ROLE_BODY_FEMALE, 2), (ui.SelectBodyType, ui.HeroId));
+        At<Engine.UI.Controls.Toggle>(ui, "m_rectContainer/m_groupBodyType/m_toggleMale").IsOn = true;
+        Assert.Equal([(InputRoleNameUI.ROLE_BODY_FEMALE, 2), (InputRoleNameUI.ROLE_BODY_MALE, 1)], ui.ShownModels);
+        Assert.InRange(ui.IdleVariant, 1, 4);
+    }
+
+    [Fact]
+    public void A_name_too_long_is_not_committed()
+    {
+        InputRoleNameUI ui = Open<InputRoleNameUI>();
+        ui.NameInput.Text = "侠客行侠客行侠";
+        ui.OnClickCommitBtn();
+        Assert.Equal(["id:20080012"], Tips.Shown);
+    }
+
+    [Fact]
+    public void The_failure_window_opens_once_retries_and_closes_on_success()
+    {
+        var prompts = new LoginPromptsImp();
+        int retries = 0;
+        prompts.ShowCreateRoleFail(() => retries++);
+        Resources.CompleteAsync();
+        prompts.ShowCreateRoleFail(() => retries += 100);
+        Resources.CompleteAsync();
+        CreatRoleFailUI ui = Assert.IsType<CreatRoleFailUI>(UI.GetWindow<CreatRoleFailUI>());
+        ui.OnClickReceiveAllBtn();
+        Assert.Equal(1, retries);
+        prompts.CloseCreateRoleFail();
+        Assert.Null(UI.GetWindow<CreatRoleFailUI>());
+    }
+
+    [Theory]
+    [InlineData(30, new[] { 15, 15, 0 })]
+    [InlineData(31, new[] { 15, 15, 1 })]
+    [InlineData(1, new[] { 1 })]
+    public void The_agreement_falls_into_blocks_of_fifteen_lines(int lines, int[] blockLines)
+    {
+        string content = string.Join("\n", Enumerable.Range(1, lines).Select(i => "line" + i));
+        List<string> blocks = UserPrivacyUI.SplitBlocks(content);
+        Assert.Equal(blockLines, blocks.Select(b => b.Count(c => c == '\n')));
+        Assert.Equal(content + "\n", string.Concat(blocks));
+    }
+
+    [Fact]
+    public void The_agreement_window_shows_its_blocks_and_agreeing_turns_the_toggle_on()
+    {
+        var agreed = new List<bool>();
+        GameEvent.AddListener<bool>(ILoginUI_Event.SetAgreeUserPrivacy, agreed.Add);
+        UserPrivacyUI ui = Open<UserPrivacyUI>();
+        ui.Init("协议", string.Join("\n", Enumerable.Range(1, 16).Select(i => "l" + i)));
+        Assert.Equal(2, ui.TextList.Count);
+        Assert.Equal("l16\n", ui.TextList[1].Text);
+        At<Engine.UI.Controls.Button>(ui, "bottomNode/m_btnAgree").OnClick.Invoke();
+        Assert.Equal([true], agreed);
+        Assert.True(Client.Session.Login.LoginSys.Instance.IsAgreeUserPrivacy());
+    }
+
+    [Fact]
+    public void The_age_window_shows_the_age_text() => Assert.Equal("id:20080056", Open<AgeTipsUI>().Content);
+
+    [Fact]
+    public void Entering_the_game_opens_the_placeholder_and_lets_the_entry_go_on()
+    {
+        int loaded = 0;
+        GameEvent.Get<ICommUI>()!.ShowGameMainUI(() => loaded++);
+        Resources.CompleteAsync();
+        EnteredGameUI ui = Assert.IsType<EnteredGameUI>(UI.GetWindow<EnteredGameUI>());
+        Assert.Equal((1, EnteredGameUI.EnteredText), (loaded, ui.Text));
+    }
+}

@@ -1,0 +1,122 @@
+using System.Diagnostics;
+using Client.Session;
+using Client.Session.Login;
+using Client.UI.Framework;
+using Client.UI.Login;
+using ContentBuilder.Update;
+using DevServer;
+using DevServer.Login;
+using Engine;
+using Engine.Rendering;
+using Engine.UI.Controls;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The desktop program headless against the development servers over loopback sockets: from the login screen
+/// through account creation (the first authentication of a new name) to the server choice.
+/// </summary>
+[Collection(EngineStaticsCollection.Name)]
+public sealed class LoginJourneyTests : IDisposable
+{
+    private readonly string _data = Directory.CreateTempSubdirectory("jh-journey-").FullName;
+    private readonly string _serverData;
+    private readonly string _key = "k-" + Guid.NewGuid().ToString("N");
+    private readonly UpdateServerModule _update;
+    private GameServerModule _game = null!;
+    private HttpServiceModule _http = null!;
+    private LoginServers _login = null!;
+
+    public LoginJourneyTests()
+    {
+        _serverData = Path.Combine(_data, "server");
+        Client.ClientStatics.ResetAllForTests();
+        PlayerPrefs.SetFilePath(Path.Combine(_data, "prefs.json"));
+        _update = new UpdateServerModule(Path.Combine(SampleContent.Folder, UpdateSetStep.VersionsDir));
+        _update.Start();
+        StartServers();
+    }
+
+    private void StartServers()
+    {
+        _game = new GameServerModule(new GameServerOptions { EncKey = _key });
+        _http = new HttpServiceModule();
+        _login = new LoginServers(_serverData, LoginContent.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", "worlds.json")), _game, _http);
+        _game.Start();
+        _http.Start();
+    }
+
+    private void StopServers()
+    {
+        _game.Dispose();
+        _http.Dispose();
+        _login.Dispose();
+    }
+
+    public void Dispose()
+    {
+        StopServers();
+        _update.Dispose();
+        Client.ClientStatics.ResetAllForTests();
+        Directory.Delete(_data, recursive: true);
+    }
+
+    private EngineHost Boot()
+    {
+        var host = new EngineHost(new ManualClock(), new HeadlessBackend(Program.DesignWidth, Program.DesignHeight));
+        DesktopOptions options = DesktopOptions.Parse(["--content", SampleContent.Folder, "--version-url", _update.VersionUrl, "--data", Path.Combine(_data, "client"),
+            "--login-url", _http.BaseUrl, "--enc-key", _key], out string? error)!;
+        Assert.Null(error);
+        Assert.Null(ScenesSetup.RegisterAll(options));
+        Assert.True(SceneManager.LoadScene(ScenesSetup.FirstScene));
+        return host;
+    }
+
+    /// <summary>
+    /// Frames until the condition holds. The servers answer in real time, so each frame moves the clock by the real
+    /// time since the last one, capped at a frame of 1/30 s: time-outs measure what the servers really took.
+    /// </summary>
+    private static void RunUntil(EngineHost host, Func<bool> done, string what)
+    {
+        var watch = Stopwatch.StartNew();
+        double last = 0;
+        while (!done())
+        {
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(60), "did not get to: " + what + "; scene " + SceneManager.ActiveScene.Name
+                + "; game " + DataCenterSys.Instance.Game.Status + " world " + DataCenterSys.Instance.DirMgr.LoginWorldId + " auth " + DataCenterSys.Instance.AuthMgr.IsAuthSuccess
+                + " player " + (DataCenterSys.Instance.CurPlayerData is not null) + "; windows " + string.Join(",", UISys.Mgr?.GetAllWindowList().Select(w => w.GetType().Name + (w.IsInLoading ? "(loading)" : "")) ?? []));
+            double now = watch.Elapsed.TotalSeconds;
+            host.RunFrames(1, Math.Min(now - last, 1.0 / 30));
+            last = now;
+            Thread.Yield();
+        }
+    }
+
+    private static T? Window<T>() where T : UIWindow => UISys.Mgr?.GetWindow<T>() is { IsInLoading: false } w ? w : null;
+
+    private static T At<T>(UIWindowBase view, string path) where T : Component =>
+        view.sceneObject!.Transform.Find(path)!.GameObject.GetComponent<T>()!;
+
+    [Fact]
+    public void A_new_player_creates_an_account_on_the_login_screen_and_chooses_a_server()
+    {
+        EngineHost host = Boot();
+        RunUntil(host, () => Window<MainLoginUI>()?.AccountLogin is { Visible: true }, "the account form");
+        MainLoginUI login = Window<MainLoginUI>()!;
+        At<Toggle>(login, "m_rectContainer/userPrivcy/UsePrivcyNode/Toggle/m_toggleUserPrivacy").IsOn = true;
+        login.AccountLogin!.User.Text = "journey";
+        login.AccountLogin.Pwd.Text = "pass-1";
+        At<Button>(login, "m_itemSwitchActFrame/m_btnLogin").OnClick.Invoke();
+        RunUntil(host, () => DataCenterSys.Instance.DirMgr.State == DirState.LOADED, "the directory");
+        Assert.False(login.AccountLogin.Visible);
+
+        At<Button>(login, "m_rectContainer/m_btnSelectSrv").OnClick.Invoke();
+        RunUntil(host, () => Window<ServerSelectorUI>() is not null, "the server selection");
+        ServerSelectorUI selector = Window<ServerSelectorUI>()!;
+        selector.OnClickAreaBtn(selector.Tabs[0]);
+        selector.OnChooseRow(selector.AllRows.Single(r => r.SvrName == "天门"));
+        host.RunFrames(2, 1.0 / 45);
+        Assert.Equal(2, DataCenterSys.Instance.DirMgr.SelectWorldId);
+
+    }
+}
