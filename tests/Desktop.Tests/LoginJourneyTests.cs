@@ -14,7 +14,8 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// The desktop program headless against the development servers over loopback sockets: from the login screen
-/// through account creation (the first authentication of a new name) to the server choice.
+/// through account creation (the first authentication of a new name), the server choice, role creation and role
+/// login to the entered-game window, then again with the same role after the servers restart.
 /// </summary>
 [Collection(EngineStaticsCollection.Name)]
 public sealed class LoginJourneyTests : IDisposable
@@ -63,6 +64,7 @@ public sealed class LoginJourneyTests : IDisposable
 
     private EngineHost Boot()
     {
+        EngineLog.AddSink(s_log);
         var host = new EngineHost(new ManualClock(), new HeadlessBackend(Program.DesignWidth, Program.DesignHeight));
         DesktopOptions options = DesktopOptions.Parse(["--content", SampleContent.Folder, "--version-url", _update.VersionUrl, "--data", Path.Combine(_data, "client"),
             "--login-url", _http.BaseUrl, "--enc-key", _key], out string? error)!;
@@ -76,15 +78,32 @@ public sealed class LoginJourneyTests : IDisposable
     /// Frames until the condition holds. The servers answer in real time, so each frame moves the clock by the real
     /// time since the last one, capped at a frame of 1/30 s: time-outs measure what the servers really took.
     /// </summary>
+    private sealed class LogLines : IEngineLogSink
+    {
+        public readonly List<string> Lines = [];
+
+        public void Write(LogLevel level, string message)
+        {
+            if (level >= LogLevel.Warning)
+                Lines.Add(message);
+        }
+    }
+
+    private static readonly LogLines s_log = new();
+
     private static void RunUntil(EngineHost host, Func<bool> done, string what)
     {
         var watch = Stopwatch.StartNew();
         double last = 0;
         while (!done())
         {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(60), "did not get to: " + what + "; scene " + SceneManager.ActiveScene.Name
-                + "; game " + DataCenterSys.Instance.Game.Status + " world " + DataCenterSys.Instance.DirMgr.LoginWorldId + " auth " + DataCenterSys.Instance.AuthMgr.IsAuthSuccess
-                + " player " + (DataCenterSys.Instance.CurPlayerData is not null) + "; windows " + string.Join(",", UISys.Mgr?.GetAllWindowList().Select(w => w.GetType().Name + (w.IsInLoading ? "(loading)" : "")) ?? []));
+            // The state is read only on failure: reading the data centre before the game built it would build it
+            // (and its game client) ahead of the services it needs.
+            if (watch.Elapsed >= TimeSpan.FromSeconds(60))
+                Assert.Fail("did not get to: " + what + "; scene " + SceneManager.ActiveScene.Name
+                    + "; game " + DataCenterSys.Instance.Game.Status + " world " + DataCenterSys.Instance.DirMgr.LoginWorldId + " auth " + DataCenterSys.Instance.AuthMgr.IsAuthSuccess
+                    + " player " + (DataCenterSys.Instance.CurPlayerData is not null) + "; windows " + string.Join(",", UISys.Mgr?.GetAllWindowList().Select(w => w.GetType().Name + (w.IsInLoading ? "(loading)" : "")) ?? [])
+                    + "\n" + string.Join("\n", s_log.Lines.TakeLast(20)));
             double now = watch.Elapsed.TotalSeconds;
             host.RunFrames(1, Math.Min(now - last, 1.0 / 30));
             last = now;
@@ -98,7 +117,7 @@ public sealed class LoginJourneyTests : IDisposable
         view.sceneObject!.Transform.Find(path)!.GameObject.GetComponent<T>()!;
 
     [Fact]
-    public void A_new_player_creates_an_account_on_the_login_screen_and_chooses_a_server()
+    public void A_new_player_creates_an_account_chooses_a_server_enters_and_enters_again_after_a_server_restart()
     {
         EngineHost host = Boot();
         RunUntil(host, () => Window<MainLoginUI>()?.AccountLogin is { Visible: true }, "the account form");
@@ -118,5 +137,22 @@ public sealed class LoginJourneyTests : IDisposable
         host.RunFrames(2, 1.0 / 45);
         Assert.Equal(2, DataCenterSys.Instance.DirMgr.SelectWorldId);
 
+        At<Button>(login, "m_rectContainer/m_btnStart").OnClick.Invoke();
+        RunUntil(host, () => Window<EnteredGameUI>() is not null, "the entered-game window");
+        ulong roleId = DataCenterSys.Instance.CurPlayerData!.roleid;
+        Assert.NotEqual(0UL, roleId);
+
+        // The servers restart from their files and the program starts again: the stored account logs the same role in.
+        StopServers();
+        StartServers();
+        Client.ClientStatics.ResetAllForTests();
+        PlayerPrefs.SetFilePath(Path.Combine(_data, "prefs.json"));
+        host = Boot();
+        RunUntil(host, () => Window<MainLoginUI>() is not null && DataCenterSys.Instance.DirMgr.State == DirState.LOADED, "the login screen again");
+        login = Window<MainLoginUI>()!;
+        if (!DataCenterSys.Instance.IsActLoginOver)
+            At<Button>(login, "m_rectContainer/m_btnStart").OnClick.Invoke();
+        RunUntil(host, () => Window<EnteredGameUI>() is not null, "the entered-game window after the restart");
+        Assert.Equal(roleId, DataCenterSys.Instance.CurPlayerData!.roleid);
     }
 }
