@@ -36,6 +36,7 @@ public sealed class LoginJourneyTests : IDisposable
         _update = new UpdateServerModule(Path.Combine(SampleContent.Folder, UpdateSetStep.VersionsDir));
         _update.Start();
         StartServers();
+        EngineLog.AddSink(_log);
     }
 
     private void StartServers()
@@ -56,6 +57,7 @@ public sealed class LoginJourneyTests : IDisposable
 
     public void Dispose()
     {
+        EngineLog.RemoveSink(_log);
         StopServers();
         _update.Dispose();
         Client.ClientStatics.ResetAllForTests();
@@ -64,7 +66,6 @@ public sealed class LoginJourneyTests : IDisposable
 
     private EngineHost Boot()
     {
-        EngineLog.AddSink(s_log);
         var host = new EngineHost(new ManualClock(), new HeadlessBackend(Program.DesignWidth, Program.DesignHeight));
         DesktopOptions options = DesktopOptions.Parse(["--content", SampleContent.Folder, "--version-url", _update.VersionUrl, "--data", Path.Combine(_data, "client"),
             "--login-url", _http.BaseUrl, "--enc-key", _key], out string? error)!;
@@ -89,9 +90,10 @@ public sealed class LoginJourneyTests : IDisposable
         }
     }
 
-    private static readonly LogLines s_log = new();
+    // Warnings and errors of this test's run, shown when a step does not come.
+    private readonly LogLines _log = new();
 
-    private static void RunUntil(EngineHost host, Func<bool> done, string what)
+    private void RunUntil(EngineHost host, Func<bool> done, string what)
     {
         var watch = Stopwatch.StartNew();
         double last = 0;
@@ -103,7 +105,7 @@ public sealed class LoginJourneyTests : IDisposable
                 Assert.Fail("did not get to: " + what + "; scene " + SceneManager.ActiveScene.Name
                     + "; game " + DataCenterSys.Instance.Game.Status + " world " + DataCenterSys.Instance.DirMgr.LoginWorldId + " auth " + DataCenterSys.Instance.AuthMgr.IsAuthSuccess
                     + " player " + (DataCenterSys.Instance.CurPlayerData is not null) + "; windows " + string.Join(",", UISys.Mgr?.GetAllWindowList().Select(w => w.GetType().Name + (w.IsInLoading ? "(loading)" : "")) ?? [])
-                    + "\n" + string.Join("\n", s_log.Lines.TakeLast(20)));
+                    + "\n" + string.Join("\n", _log.Lines.TakeLast(20)));
             double now = watch.Elapsed.TotalSeconds;
             host.RunFrames(1, Math.Min(now - last, 1.0 / 30));
             last = now;

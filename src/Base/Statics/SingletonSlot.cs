@@ -10,7 +10,8 @@ public static class SingletonSlot<TOwner, T> where T : class, new()
 {
     private static readonly object s_lock = new();
     private static T? s_instance;
-    // The instance while its creation callback runs: only the creating thread, which holds the lock, sees it.
+    // The instance while its creation callback runs: Get hands it only to the creating thread, which holds the lock;
+    // Value reports that it exists.
     private static T? s_creating;
 
     static SingletonSlot() => StaticState.Track(typeof(SingletonSlot<TOwner, T>));
@@ -21,7 +22,7 @@ public static class SingletonSlot<TOwner, T> where T : class, new()
 
     /// <summary>
     /// The instance, created with T's parameterless constructor at the first call. <paramref name="created"/>
-    /// runs once, before any other thread can see the instance; an access from inside it returns the same object.
+    /// runs once, before Get hands the instance to any other thread; an access from inside it returns the same object.
     /// </summary>
     public static T Get(Action<T>? created = null)
     {

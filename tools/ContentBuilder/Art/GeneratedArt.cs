@@ -8,9 +8,6 @@ namespace ContentBuilder.Art;
 /// </summary>
 public sealed class GeneratedArt : IContentStep
 {
-    /// <summary>The output folder packed as further resources.</summary>
-    public const string Folder = Bundles.SourceFiles.GeneratedDir;
-
     private const uint Ink = 0x1A1A22FFu;
 
     public string Name => "generated art";
@@ -19,7 +16,7 @@ public sealed class GeneratedArt : IContentStep
     {
         foreach ((string rel, PixelCanvas canvas) in Images())
         {
-            string path = Path.Combine(outDir, Folder, rel);
+            string path = Path.Combine(outDir, Bundles.SourceFiles.GeneratedDir, rel);
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             File.WriteAllBytes(path, canvas.ToPng());
         }
