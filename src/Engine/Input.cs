@@ -48,6 +48,19 @@ public static class Input
     /// <summary>True when the key went up this frame.</summary>
     public static bool GetKeyUp(KeyCode key) => Slot(key) is int i && s_up[i];
 
+    /// <summary>
+    /// A named input axis in -1..1 from held keys: "Horizontal" (D or right arrow +1, A or left arrow -1) and
+    /// "Vertical" (W or up arrow +1, S or down arrow -1); opposite keys cancel, an unknown name reads 0.
+    /// </summary>
+    public static float GetAxis(string axisName) => axisName switch
+    {
+        "Horizontal" => KeyPair(KeyCode.D, KeyCode.RightArrow) - KeyPair(KeyCode.A, KeyCode.LeftArrow),
+        "Vertical" => KeyPair(KeyCode.W, KeyCode.UpArrow) - KeyPair(KeyCode.S, KeyCode.DownArrow),
+        _ => 0f,
+    };
+
+    private static float KeyPair(KeyCode a, KeyCode b) => GetKey(a) || GetKey(b) ? 1f : 0f;
+
     /// <summary>True when any key went down this frame.</summary>
     public static bool AnyKeyDown
     {

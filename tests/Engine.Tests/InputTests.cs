@@ -32,6 +32,28 @@ public sealed class InputTests : EngineTestBase
         Assert.False(Input.GetKeyDown(KeyCode.None));
     }
 
+    [Theory]
+    [InlineData(new[] { KeyCode.D }, 1f, 0f)]
+    [InlineData(new[] { KeyCode.LeftArrow }, -1f, 0f)]
+    [InlineData(new[] { KeyCode.W, KeyCode.RightArrow }, 1f, 1f)]
+    [InlineData(new[] { KeyCode.DownArrow }, 0f, -1f)]
+    [InlineData(new[] { KeyCode.A, KeyCode.D, KeyCode.S }, 0f, -1f)]
+    [InlineData(new[] { KeyCode.W, KeyCode.UpArrow }, 0f, 1f)]
+    public void AxesFollowHeldMovementKeys(KeyCode[] held, float horizontal, float vertical)
+    {
+        foreach (KeyCode key in held)
+            Input.QueueKey(key, true);
+        Step();
+        Assert.Equal(horizontal, Input.GetAxis("Horizontal"));
+        Assert.Equal(vertical, Input.GetAxis("Vertical"));
+        Assert.Equal(0f, Input.GetAxis("Mouse X"));
+        foreach (KeyCode key in held)
+            Input.QueueKey(key, false);
+        Step();
+        Assert.Equal(0f, Input.GetAxis("Horizontal"));
+        Assert.Equal(0f, Input.GetAxis("Vertical"));
+    }
+
     [Fact]
     public void PointerPhasesAndMouseAsTouchZero()
     {

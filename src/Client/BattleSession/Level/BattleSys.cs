@@ -12,6 +12,7 @@ using Client.BattleSession.Records;
 using Client.Framework.App;
 using Client.Framework.Log;
 using Client.Protocol.Client;
+using Client.Presentation.Camera;
 
 namespace Client.BattleSession.Level;
 
@@ -33,6 +34,7 @@ public sealed class BattleSys : BaseLogicSys<BattleSys>
     private bool m_clientOnly;
     private uint m_currLevelID;
     private int m_currChapter;
+    private CameraMgr? m_cameraMgr;
 
     public BattleSys() => m_levelMgr = new LevelMgr(this);
 
@@ -71,8 +73,29 @@ public sealed class BattleSys : BaseLogicSys<BattleSys>
 
     public ChapterConfig? CurChapterCfg { get; private set; }
 
+    /// <summary>The battle camera's manager, bound to "CameraRoot" on first use.</summary>
+    public CameraMgr CameraMgr
+    {
+        get
+        {
+            if (m_cameraMgr == null)
+                InitCameraMgr();
+            return m_cameraMgr!;
+        }
+    }
+
+    /// <summary>The camera manager once it exists, else none.</summary>
+    public CameraMgr? GetCameraMgr() => m_cameraMgr;
+
+    private void InitCameraMgr()
+    {
+        m_cameraMgr = new CameraMgr();
+        m_cameraMgr.Init(Engine.SceneManager.ActiveScene?.FindRoot("CameraRoot"));
+    }
+
     public override bool OnInit()
     {
+        InitCameraMgr();
         Core ??= BattleCoreSys.Instance;
         Core.LevelEnded += OnLevelEnd;
         LevelNetMsgMgr.Instance.Register(this, Client);
