@@ -90,7 +90,13 @@ public sealed class BattleSys : BaseLogicSys<BattleSys>
     private void InitCameraMgr()
     {
         m_cameraMgr = new CameraMgr();
-        m_cameraMgr.Init(Engine.SceneManager.ActiveScene?.FindRoot("CameraRoot"));
+        Engine.GameObject? root = Engine.SceneManager.ActiveScene?.FindRoot("CameraRoot");
+        // A scene without the battle camera (the skill editor's, a headless host) leaves the manager unbound:
+        // the editor's assertion would stop the whole start-up for a camera only a level needs.
+        if (root == null)
+            QLogger.Warning("找不到相机节点 ");
+        else
+            m_cameraMgr.Init(root);
     }
 
     public override bool OnInit()
