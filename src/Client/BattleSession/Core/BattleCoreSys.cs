@@ -67,7 +67,12 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>, IBattle
     public StartLevelParam? GetStartParam() => m_currStartParam;
 
     /// <summary>Builds and starts a battle: a replay with a visit parameter, local play otherwise.</summary>
-    public bool InitBattle(StartLevelParam param, BattleParam battleParam, VisitStartParam? visitParam)
+    public bool InitBattle(StartLevelParam param, BattleParam battleParam, VisitStartParam? visitParam) =>
+        InitBattle(param, battleParam, null, visitParam);
+
+    /// <summary>Builds and starts a battle: relay play with a relay parameter (a visit parameter beside it is
+    /// ignored), a replay with a visit parameter, local play otherwise.</summary>
+    public bool InitBattle(StartLevelParam param, BattleParam battleParam, RelayBattleStartParam? relayParam, VisitStartParam? visitParam)
     {
         DestroyBattle();
         PauseTime = 0;
@@ -79,7 +84,7 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>, IBattle
             return false;
         }
         param.m_needRecordInputSet = true;
-        RefreshFps(false);
+        RefreshFps(relayParam != null && relayParam.m_slowMode);
         BattleCoreMgr.RegDriver(Driver);
         BattleContext context = BattleCoreMgr.CreateContext(FixedFps, battleParam.randSeed, Driver);
         ApplyVisualFactory?.Invoke(context);
@@ -91,7 +96,9 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>, IBattle
         m_currBattle = battle;
         m_currStartParam = param;
         BattleInput input;
-        if (visitParam != null)
+        if (relayParam != null)
+            (input, m_battleStep) = BuildRelayMode(relayParam);
+        else if (visitParam != null)
         {
             var visitStep = new BattleVisitStep();
             visitStep.BindSource(visitParam.visitCmdSet);
@@ -110,7 +117,15 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>, IBattle
             input = m_runtimeInput;
             m_battleStep = new BattleStep();
         }
-        return battle.StartLevel(param, input, m_battleStep);
+        if (!battle.StartLevel(param, input, m_battleStep))
+            return false;
+        if (relayParam != null)
+        {
+            relayParam.m_client.SendReadyBattleData(0);
+            m_currClient = relayParam.m_client;
+        }
+        StartPing();
+        return true;
     }
 
     public void DestroyBattle()
@@ -126,6 +141,7 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>, IBattle
         }
         m_runtimeInput = null;
         m_battleStep = null;
+        ClearRelay();
     }
 
     public void ClearVisitRunCheckData()
@@ -140,9 +156,11 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>, IBattle
 
     public override void OnUpdate()
     {
+        CheckStatusAudio();
         if (m_currBattle == null)
             return;
         FixedUpdateBattle();
+        SamplePing();
     }
 
     public void FixedUpdateBattle()
@@ -156,6 +174,8 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>, IBattle
             VisitCheckResult = BattleHelper.CheckResult(battle, m_visitCmdSet, m_visitCheckData);
             QLogger.Warning("check result ret: {0}", (int)VisitCheckResult);
         }
+        if (m_reportPing)
+            SamplePing();
         // The level visual reports the simulation's level end; headless, the end is read off the battle here.
         if (!m_endReported && m_currBattle != null && m_currBattle.m_hasProcessBattleFin)
         {
