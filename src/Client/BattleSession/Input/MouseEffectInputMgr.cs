@@ -9,7 +9,7 @@ namespace Client.BattleSession.Input;
 
 /// <summary>
 /// The tap effect outside battles: a small burst wherever the player touches the screen, drawn above every window.
-/// The window manager calls <see cref="Init"/> once and <see cref="Update"/> every frame while no battle runs.
+/// The window manager calls <see cref="Init"/> once and <see cref="Update"/> every frame; it rests while a battle runs.
 /// </summary>
 public sealed class MouseEffectInputMgr
 {
@@ -25,6 +25,9 @@ public sealed class MouseEffectInputMgr
     private Transform? m_cursorClickTrans;
 
     public GameObject? EffectObject => m_cursorClickGo;
+
+    /// <summary>Whether a battle runs: the tap effect rests until it ends.</summary>
+    public Func<bool> IsInBattle { get; set; } = static () => Level.BattleSys.HasInstance && Level.BattleSys.Instance.IsInBattle;
 
     public static Transform? Root => m_curRootTra;
 
@@ -60,7 +63,7 @@ public sealed class MouseEffectInputMgr
 
     public void Update()
     {
-        if (m_enableModule)
+        if (m_enableModule && !IsInBattle())
             UpdateMouseClick();
     }
 

@@ -9,21 +9,18 @@ namespace Client.UI.Controllers;
 public sealed class InputUIController : IUiController
 {
     /// <summary>Opens the GM panel window; set by the GM feature, which owns the window.</summary>
-    public static Action<UIManager>? ShowGmPanel { get; set; }
+    public static Action? ShowGmPanel { get; set; }
 
     public void RegUIMessage() => GameEvent.AddListener(ICommUI_Event.ShowGmPannel, OnShowGMUI);
 
     private static void OnShowGMUI()
     {
-        UIManager? mgr = UISys.Mgr;
-        if (mgr == null)
-            return;
         if (ShowGmPanel == null)
         {
             QLogger.Warning("GM panel not available in this build");
             return;
         }
-        ShowGmPanel(mgr);
+        ShowGmPanel();
     }
 
     static InputUIController() => StaticState.Track(typeof(InputUIController));

@@ -343,8 +343,7 @@ public sealed class UIManager
 
     public void Update()
     {
-        if (!Client.BattleSession.Level.BattleSys.HasInstance || !Client.BattleSession.Level.BattleSys.Instance.IsInBattle)
-            MouseEffect.Update();
+        MouseEffect.Update();
         List<UIWindow> windows = GetAllWindowList();
         for (int i = 0; i < windows.Count; i++)
         {
