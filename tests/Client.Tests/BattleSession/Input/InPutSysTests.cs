@@ -107,6 +107,8 @@ public sealed class InPutSysTests : EngineTest
         _stick.Dir = new QenVector2();
         _stick.Dir.Set(1f, 0f);
 
+        // The second frame's input sees the loading status the first frame set.
+        BattleFrame();
         BattleFrame();
 
         Assert.Equal(LevelStatus.StatusLoading, _rig.Sys.LevelMgr.Status);
