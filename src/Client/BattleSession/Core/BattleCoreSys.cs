@@ -25,8 +25,22 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>, IBattle
     private bool m_hasCheckVisitResult;
     private bool m_endReported;
 
-    /// <summary>Where the battle's tables, timelines and layouts come from; set by the host before a battle starts.</summary>
-    public IBattleCoreDriver? AssetSource { get; set; }
+    private IBattleCoreDriver? m_assetSource;
+
+    /// <summary>Where the battle's tables, timelines and layouts come from; set by the host before a battle starts.
+    /// The host driver over it is registered at once: the level's load reads battle tables (its pre-cache walks the
+    /// waves) before any battle exists, and a table read without a driver stays failed.</summary>
+    public IBattleCoreDriver? AssetSource
+    {
+        get => m_assetSource;
+        set
+        {
+            m_assetSource = value;
+            Driver = value != null ? new BattleCoreDriver(value) : null;
+            if (Driver != null)
+                BattleCoreMgr.RegDriver(Driver);
+        }
+    }
 
     /// <summary>Applied to every new battle context: the presentation registers its entity views here.</summary>
     public Action<BattleContext>? ApplyVisualFactory { get; set; }
@@ -55,8 +69,8 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>, IBattle
 
     public override bool OnInit()
     {
-        if (AssetSource != null)
-            Driver = new BattleCoreDriver(AssetSource);
+        if (Driver != null)
+            BattleCoreMgr.RegDriver(Driver);
         RefreshFps(false);
         GameTime.BattleClock = this;
         return true;
@@ -76,8 +90,6 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>, IBattle
     {
         DestroyBattle();
         PauseTime = 0;
-        if (Driver == null && AssetSource != null)
-            Driver = new BattleCoreDriver(AssetSource);
         if (Driver == null)
         {
             QLogger.Warning("[Battle]InitBattle without a battle host");

@@ -56,6 +56,21 @@ public sealed class BattleCorePreCacheTests : StaticsTest
     }
 
     [Fact]
+    public void The_host_driver_is_registered_when_the_asset_source_is_set_so_the_load_reads_the_battle_tables()
+    {
+        // No server in this process has registered a driver of its own.
+        BattleCore.BattleContext.ProcessDriver = null;
+        BattleCore.BattleCoreMgr.ClearLevelCache();
+        string content = new LevelRigContent().Folder;
+        var core = new BattleCoreSys { AssetSource = new BattleRunner.ContentBattleDriver(content) };
+
+        Assert.Same(core.Driver, BattleCore.BattleContext.ProcessDriver);
+        var cache = new BattleCorePreCache();
+        cache.CollectPreloadList(new BattleCore.StartLevelParam { m_levelID = LevelRig.Level });
+        Assert.Contains("Effect/Slash01", cache.PreloadList);
+    }
+
+    [Fact]
     public void A_path_is_listed_once_and_empty_paths_never()
     {
         var cache = new BattleCorePreCache();
@@ -67,4 +82,19 @@ public sealed class BattleCorePreCacheTests : StaticsTest
 
         Assert.Equal(["a", "b"], cache.PreloadList);
     }
+}
+
+/// <summary>The built sample content the level rig reads, with its fixed-point table loaded.</summary>
+internal sealed class LevelRigContent
+{
+    public LevelRigContent()
+    {
+        string dir = AppContext.BaseDirectory;
+        while (!File.Exists(Path.Combine(dir, "Jianghu.slnx")))
+            dir = Path.GetDirectoryName(dir)!;
+        Folder = Path.Combine(dir, "build", "content");
+        Assert.Null(BattleRunner.Program.LoadLut(Folder));
+    }
+
+    public string Folder { get; }
 }
