@@ -306,15 +306,17 @@ public sealed class EffectSysTests : EffectTest
 
         for (int i = 0; i < 5; i++)
             Tick();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++)
+        long bytes = TestSupport.ThreadAllocations.Of(() =>
         {
-            target.Model.Transform.Position = new Vector3(i, 0, 0);
-            GameTime.BattleTime += 0.02f;
-            Sys.OnLateUpdate();
-        }
+            for (int i = 0; i < 20; i++)
+            {
+                target.Model.Transform.Position = new Vector3(i, 0, 0);
+                GameTime.BattleTime += 0.02f;
+                Sys.OnLateUpdate();
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, bytes);
     }
 
     private sealed class WallCaster : IEffectLineCaster
