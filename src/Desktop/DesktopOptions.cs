@@ -49,6 +49,9 @@ internal sealed record DesktopOptions
     /// <summary>Opens the demo's reward page at start: a reward popup over the currency bar.</summary>
     public bool UiDemoRewards { get; init; }
 
+    /// <summary>Runs the effect benchmark without a window, prints its figures and exits.</summary>
+    public bool EffectBench { get; init; }
+
     /// <summary>The program's command line; <paramref name="run"/> gets the options once they parsed.</summary>
     public static RootCommand Command(Func<DesktopOptions, int> run)
     {
@@ -70,7 +73,8 @@ internal sealed record DesktopOptions
         var uiDemoPopups = new Option<bool>("--ui-demo-popups") { Description = "the UI demo with its popups open at start (a tip, the waiting popup, a confirm dialog)" };
         var sceneDemo = new Option<bool>("--scene-demo") { Description = "show the world scene demo: map tiles, sprites, effects and particles under the battle camera" };
         var uiDemoRewards = new Option<bool>("--ui-demo-rewards") { Description = "the UI demo with its reward page at start (a reward popup over the currency bar)" };
-        var command = new RootCommand("江湖 Jianghu: the game in a desktop window.") { size, content, frames, screenshot, font, versionUrl, loginUrl, encKey, data, uiDemo, uiDemoPopups, uiDemoRewards, sceneDemo };
+        var effectBench = new Option<bool>("--effect-bench") { Description = "run the effect benchmark without a window (effects per frame, frame time and bytes per frame at the caps), print its figures and exit" };
+        var command = new RootCommand("江湖 Jianghu: the game in a desktop window.") { size, content, frames, screenshot, font, versionUrl, loginUrl, encKey, data, uiDemo, uiDemoPopups, uiDemoRewards, sceneDemo, effectBench };
         command.Validators.Add(r =>
         {
             if (r.GetResult(screenshot) is not null && r.GetResult(frames) is null)
@@ -100,6 +104,7 @@ internal sealed record DesktopOptions
                 UiDemoPopups = r.GetValue(uiDemoPopups),
                 SceneDemo = r.GetValue(sceneDemo),
                 UiDemoRewards = r.GetValue(uiDemoRewards),
+                EffectBench = r.GetValue(effectBench),
             });
         });
         return command;
