@@ -37,7 +37,8 @@ public sealed class GameApp : Singleton<GameApp>
         AddUpperLayerSys("Client.Session.DataCenterSys");
         AddUpperLayerSys("Client.Presentation.Audio.AudioSys");
         AddUpperLayerSys("Client.Presentation.Effects.EffectSys");
-        // 9 ActorManager, 10 CollectItemMgr, 11 InPutSys
+        // 9 ActorManager, 10 CollectItemMgr
+        AddUpperLayerSys("Client.BattleSession.Input.InPutSys");
         AddUpperLayerSys("Client.BattleSession.Level.BattleSys");
         AddUpperLayerSys("Client.BattleSession.Core.BattleCoreSys");
         // 14 ChatSys, 15 FriendMgr, 16 WelfareDataMgr, 17 UnlockUIController,

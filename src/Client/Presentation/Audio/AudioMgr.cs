@@ -20,6 +20,7 @@ public sealed class AudioMgr : IUISoundPlayer
     private bool m_bgmOpen = true;
     private float m_currBgmVolume = 1f;
     private float m_currEffectVolume = 1f;
+    private bool m_volumeInited;
 
     public AudioMgr(string name)
     {
@@ -44,6 +45,7 @@ public sealed class AudioMgr : IUISoundPlayer
         SoundItemConfig? item = GetSoundConfig(soundType);
         if (item is null)
             return 0;
+        EnsureVolume();
         AudioEffectGroup group = GetOrCreateEffectGroup(AudioEffectGroupType.UIEffect)!;
         GameAudioMixType mixType = GetMixType(soundType);
         BaseAudioPlayData? playData = AudioEffectGroup.IsLoopTypeSound(item) ? group.PlayLoop(mixType, item) : group.PlayOneShot(mixType, item);
@@ -55,6 +57,7 @@ public sealed class AudioMgr : IUISoundPlayer
         SoundItemConfig? item = GetSoundConfig(soundResId);
         if (item is null)
             return 0;
+        EnsureVolume();
         return AddAudioPlayRecord(GetOrCreateEffectGroup(AudioEffectGroupType.WorldEffect)!.PlayOneShot(mixType, item));
     }
 
@@ -75,6 +78,7 @@ public sealed class AudioMgr : IUISoundPlayer
         SoundItemConfig? item = GetSoundConfig(soundResId);
         if (item is null)
             return;
+        EnsureVolume();
         m_bgmGroup.PlayBgm(item, AudioBgType.AudioBgUI, GetBgmMuteState());
         m_bgmGroup.SetAllBgmVolume(m_currBgmVolume);
     }
@@ -120,11 +124,22 @@ public sealed class AudioMgr : IUISoundPlayer
     /// </summary>
     public void InitVolume()
     {
+        m_volumeInited = true;
         m_effectOpen = AudioSettings.Get(AudioSettings.EffectSwitch) > 0;
         m_bgmOpen = AudioSettings.Get(AudioSettings.MusicSwitch) > 0;
         SetAllBgmVolume(AudioSettings.Ratio(AudioSettings.MusicVolume));
         SetAllUIEffectVolume(AudioSettings.Ratio(AudioSettings.EffectVolume));
         m_bgmGroup.SetMuteState(GetBgmMuteState());
+    }
+
+    /// <summary>
+    /// The stored settings are read before the first sound plays, not when the system starts: the save records
+    /// are ready only once the host has named its data folder.
+    /// </summary>
+    private void EnsureVolume()
+    {
+        if (!m_volumeInited)
+            InitVolume();
     }
 
     public void SetSoundEffectState(bool open) => m_effectOpen = open;

@@ -22,6 +22,7 @@ public sealed class AudioSys : BaseLogicSys<AudioSys>
     private Transform? m_audioSourceRoot;
     private readonly AudioMixMgr m_mixMgr = new();
     private readonly AudioMgr m_gameAudioMgr = new("Game");
+    private bool m_clickSoundRegistered;
 
     /// <summary>The manager every feature plays through.</summary>
     public static AudioMgr GameMgr => Instance.m_gameAudioMgr;
@@ -32,7 +33,13 @@ public sealed class AudioSys : BaseLogicSys<AudioSys>
 
     public override bool OnInit()
     {
-        QUIUitl.RegEngineUIClickSound(OnClickButtonSound);
+        // Once: a second start of the application must not make every click sound twice.
+        if (!m_clickSoundRegistered)
+        {
+            m_clickSoundRegistered = true;
+            QUIUitl.RegEngineUIClickSound(OnClickButtonSound);
+        }
+
         if (m_audioListener is null || !EngineObject.IsAlive(m_audioListener))
         {
             m_audioListener = new GameObject(AudioListenerName);
@@ -43,7 +50,6 @@ public sealed class AudioSys : BaseLogicSys<AudioSys>
 
         GetAudioSourceRoot();
         UISound.Player = m_gameAudioMgr;
-        m_gameAudioMgr.InitVolume();
         return true;
     }
 

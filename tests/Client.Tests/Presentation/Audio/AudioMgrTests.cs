@@ -104,10 +104,10 @@ public sealed class AudioMgrTests : AudioTest
         Settings[4] = effect;
         WithMixer().Sounds(Row(235, 0, volume: 0.4f)).Start();
 
+        // Read before the first sound; the group it makes takes the effect ratio too.
+        uint id = Mgr.PlayUISoundEffect(235);
         Assert.Equal(musicRatio, Mgr.CurrBgmVolume);
         Assert.Equal(effectRatio, Mgr.CurrEffectVolume);
-        // A group made after the settings were read takes the effect ratio too.
-        uint id = Mgr.PlayUISoundEffect(235);
         Load();
         Assert.Equal(0.4f * effectRatio, Play(id).Source!.Volume, 5);
     }

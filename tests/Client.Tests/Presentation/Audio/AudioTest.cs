@@ -1,11 +1,7 @@
 using System.Text;
 using Client.Framework.App;
-using Client.Framework.Config;
 using Client.Presentation.Audio;
 using Client.Session.Save;
-using Client.Startup.Bundles;
-using Client.Startup.Core;
-using Client.Startup.Resources;
 using Client.Tests.Startup.Bundles;
 using ContentBuilder.Tables;
 using Engine;
@@ -75,11 +71,7 @@ public abstract class AudioTest : BundleTest
     public void Start()
     {
         F.Build();
-        Assert.True(Engine.Assets.Resources.Open(F.BuiltinPath, out string? error), error);
-        Base.Timing.BEngineClock.ScaledTime = static () => Time.ScaledTime;
-        QResources.RegistImp(new ResourcesImp());
-        AssetBundleLoader.ResourceCache = XResCacheMgr.Instance;
-        QResources.InitCacheConfig();
+        PresentationContent.Open(F);
         GameTime.StartFrame();
         Assert.True(AudioSys.Instance.OnInit());
     }

@@ -1,9 +1,6 @@
 using Client.Presentation.Curves;
-using Client.Startup.Bundles;
 using Client.Startup.Core;
-using Client.Startup.Resources;
 using Client.Tests.Startup.Bundles;
-using Engine;
 using Engine.Animation;
 
 namespace Client.Tests.Presentation.Curves;
@@ -20,10 +17,7 @@ public sealed class HitScaleCurveMgrTests : BundleTest
             .Text("resources/Effect/Curve/Stretch.curves.json",
                 """{"curves": [{"name": "scale", "keys": [{"time": 0, "value": 1}, {"time": 0.5, "value": 1.5}, {"time": 1, "value": 1}]}]}""")
             .Build();
-        Assert.True(Engine.Assets.Resources.Open(_f.BuiltinPath, out string? error), error);
-        Base.Timing.BEngineClock.ScaledTime = static () => Time.ScaledTime;
-        QResources.RegistImp(new ResourcesImp());
-        AssetBundleLoader.ResourceCache = XResCacheMgr.Instance;
+        PresentationContent.Open(_f);
     }
 
     [Fact]

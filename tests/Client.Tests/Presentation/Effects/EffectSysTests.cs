@@ -169,15 +169,7 @@ public sealed class EffectSysTests : EffectTest
     [Fact]
     public void A_line_effect_whose_rays_miss_adds_the_start_and_the_same_end_point_per_bounce()
     {
-        var pos = new EffectPos();
-        pos.InitWorldPos(new Vector3(1, 0, 0));
-        ulong id = Sys.CreateLineRenderEffect(Aura, pos, Quaternion.Identity, 1f, 0f, 0f, false, 1 << 9, 3, 4f, SkillEffectSortlayer.SORTLAYER_ACTOR,
-            null, false);
-        Tick();
-        EffectObject effect = Sys.GetEffectObject(id)!;
-        RecordingLine line = effect.EffectGo!.AddComponent<RecordingLine>();
-        effect.LoadLineRender();
-        Tick();
+        RecordingLine line = LineEffect(new Vector3(1, 0, 0), 1 << 9, 3, 4f);
 
         Vector3 end = new(1, 0, 4);
         Assert.Equal([new Vector3(1, 0, 0), end, end, end], line.Points);
@@ -187,15 +179,7 @@ public sealed class EffectSysTests : EffectTest
     public void A_line_effect_bounces_off_what_its_rays_hit()
     {
         EffectSys.LineCaster = new WallCaster();
-        var pos = new EffectPos();
-        pos.InitWorldPos(Vector3.Zero);
-        ulong id = Sys.CreateLineRenderEffect(Aura, pos, Quaternion.Identity, 1f, 0f, 0f, false, 1, 2, 0f, SkillEffectSortlayer.SORTLAYER_ACTOR,
-            null, false);
-        Tick();
-        EffectObject effect = Sys.GetEffectObject(id)!;
-        RecordingLine line = effect.EffectGo!.AddComponent<RecordingLine>();
-        effect.LoadLineRender();
-        Tick();
+        RecordingLine line = LineEffect(Vector3.Zero, 1, 2, 0f);
 
         // The wall at z = 2 sends the line back; its second segment (length 100, the default) misses.
         Assert.Equal([Vector3.Zero, new Vector3(0, 0, 2), new Vector3(0, 0, -98)], line.Points);
@@ -204,15 +188,7 @@ public sealed class EffectSysTests : EffectTest
     [Fact]
     public void A_line_effect_without_bounces_adds_one_point_at_its_length()
     {
-        var pos = new EffectPos();
-        pos.InitWorldPos(Vector3.Zero);
-        ulong id = Sys.CreateLineRenderEffect(Aura, pos, Quaternion.Identity, 1f, 0f, 0f, false, 0, 3, 6f, SkillEffectSortlayer.SORTLAYER_ACTOR,
-            null, false);
-        Tick();
-        EffectObject effect = Sys.GetEffectObject(id)!;
-        RecordingLine line = effect.EffectGo!.AddComponent<RecordingLine>();
-        effect.LoadLineRender();
-        Tick();
+        RecordingLine line = LineEffect(Vector3.Zero, 0, 3, 6f);
 
         Assert.Equal([Vector3.Zero, new Vector3(0, 0, 6)], line.Points);
     }
@@ -317,6 +293,21 @@ public sealed class EffectSysTests : EffectTest
         });
 
         Assert.Equal(0, bytes);
+    }
+
+    /// <summary>A line effect from a fixed point, its line recorded from the second late update on.</summary>
+    private RecordingLine LineEffect(Vector3 from, int layerMask, int bounces, float length)
+    {
+        var pos = new EffectPos();
+        pos.InitWorldPos(from);
+        ulong id = Sys.CreateLineRenderEffect(Aura, pos, Quaternion.Identity, 1f, 0f, 0f, false, layerMask, bounces, length,
+            SkillEffectSortlayer.SORTLAYER_ACTOR, null, false);
+        Tick();
+        EffectObject effect = Sys.GetEffectObject(id)!;
+        RecordingLine line = effect.EffectGo!.AddComponent<RecordingLine>();
+        effect.LoadLineRender();
+        Tick();
+        return line;
     }
 
     private sealed class WallCaster : IEffectLineCaster

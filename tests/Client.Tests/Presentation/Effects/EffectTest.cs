@@ -2,9 +2,6 @@ using System.Numerics;
 using BattleCore;
 using Client.Framework.App;
 using Client.Presentation.Effects;
-using Client.Startup.Bundles;
-using Client.Startup.Core;
-using Client.Startup.Resources;
 using Client.Tests.Startup.Bundles;
 using Engine;
 using Transform = Engine.Transform;
@@ -23,11 +20,7 @@ public abstract class EffectTest : BundleTest
             .Text("resources/Fx/Hit.tpl.json", """{"name": "Hit", "children": [{"name": "Spark"}]}""")
             .Text("resources/Fx/Aura.tpl.json", """{"name": "Aura"}""");
         F.Build();
-        Assert.True(Engine.Assets.Resources.Open(F.BuiltinPath, out string? error), error);
-        Base.Timing.BEngineClock.ScaledTime = static () => Time.ScaledTime;
-        QResources.RegistImp(new ResourcesImp());
-        AssetBundleLoader.ResourceCache = XResCacheMgr.Instance;
-        QResources.InitCacheConfig();
+        PresentationContent.Open(F);
         Sys = EffectSys.Instance;
         Sys.OnInit();
         Sys.EffectNumLimitCtrl = new EffectNumLimitCtrl(20, 30);
