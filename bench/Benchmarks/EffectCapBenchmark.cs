@@ -35,11 +35,11 @@ public class EffectCapBenchmark
         foreach (string path in new[] { EffectCapBench.HitTemplate, EffectCapBench.SkillTemplate, EffectCapBench.FollowTemplate })
         {
             string name = path[(path.LastIndexOf('/') + 1)..];
-            Write(Path.Combine(content, "resources", path + ".tpl.json"),
+            BenchContentHost.Write(Path.Combine(content, "resources", path + ".tpl.json"),
                 $$$"""{"name": "{{{name}}}", "layer": 8, "components": [{"kind": "SpriteRenderer", "properties": {"Color": "#ffd860", "Size": [1, 1]}}]}""");
         }
 
-        Write(Path.Combine(content, "resources", "Config", "CacheConfig", "need_cache_list.json"), """[{"asset": "Effect/", "time": 30, "poolcnt": 100}]""");
+        BenchContentHost.Write(Path.Combine(content, "resources", "Config", "CacheConfig", "need_cache_list.json"), """[{"asset": "Effect/", "time": 30, "poolcnt": 100}]""");
         string outDir = Path.Combine(_root, "build");
         var err = new StringWriter();
         if (ContentBuild.Run(content, outDir, new StringWriter(), err, [new BundleStep(), new BuiltinStoreStep()]) != 0)
@@ -66,13 +66,7 @@ public class EffectCapBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        EngineHost.Current?.Shutdown();
-        EngineHost.ResetStatics();
-        Base.Statics.StaticState.ResetAllForTests();
-        Directory.Delete(_root, true);
-    }
+    public void Cleanup() => BenchContentHost.Teardown(_root);
 
     [Benchmark(Baseline = true)]
     public int LiveOnly()
@@ -90,11 +84,5 @@ public class EffectCapBenchmark
         GameTime.StartFrame();
         _sys.OnLateUpdate();
         return created;
-    }
-
-    private static void Write(string path, string text)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllText(path, text);
     }
 }
