@@ -53,6 +53,9 @@ internal sealed record DesktopOptions
     /// level is started through the game server; 0 boots to the login screen.</summary>
     public int BattleLevel { get; init; }
 
+    /// <summary>Runs the effect benchmark without a window, prints its figures and exits.</summary>
+    public bool EffectBench { get; init; }
+
     /// <summary>The program's command line; <paramref name="run"/> gets the options once they parsed.</summary>
     public static RootCommand Command(Func<DesktopOptions, int> run)
     {
@@ -76,7 +79,8 @@ internal sealed record DesktopOptions
         Option<int> battle = ProgramCommand.IntOption("--battle", "log the development account in without the login screens and play level N through the development game server", 1, int.MaxValue);
         battle.HelpName = "LEVEL";
         var uiDemoRewards = new Option<bool>("--ui-demo-rewards") { Description = "the UI demo with its reward page at start (a reward popup over the currency bar)" };
-        var command = new RootCommand("江湖 Jianghu: the game in a desktop window.") { size, content, frames, screenshot, font, versionUrl, loginUrl, encKey, data, uiDemo, uiDemoPopups, uiDemoRewards, sceneDemo, battle };
+        var effectBench = new Option<bool>("--effect-bench") { Description = "run the effect benchmark without a window (effects per frame, frame time and bytes per frame at the caps), print its figures and exit" };
+        var command = new RootCommand("江湖 Jianghu: the game in a desktop window.") { size, content, frames, screenshot, font, versionUrl, loginUrl, encKey, data, uiDemo, uiDemoPopups, uiDemoRewards, sceneDemo, battle, effectBench };
         command.Validators.Add(r =>
         {
             if (r.GetResult(screenshot) is not null && r.GetResult(frames) is null)
@@ -109,6 +113,7 @@ internal sealed record DesktopOptions
                 SceneDemo = r.GetValue(sceneDemo),
                 UiDemoRewards = r.GetValue(uiDemoRewards),
                 BattleLevel = r.GetValue(battle),
+                EffectBench = r.GetValue(effectBench),
             });
         });
         return command;

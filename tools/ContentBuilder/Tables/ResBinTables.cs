@@ -4,6 +4,7 @@ using Client.Framework.Config;
 using Client.Framework.Localisation;
 using Client.Framework.Text;
 using Client.Framework.Unlock;
+using Client.Presentation.Audio;
 using Client.Session.Attributes;
 using Client.Session.Fashion;
 using Client.Session.Items;
@@ -86,5 +87,9 @@ public static class ResBinTables
         // Reward packs share their id over several rows; the rows equal the battle's drop rows.
         ResBinTableDef.Create<BattleCore.BootyConfig>(static (r, w) => ((BattleCore.BootyConfig)r).pack(w, 0, new PbStack())),
         ResBinTableDef.Of<MysteriousLadyBossConfig>("LadyBossEventID"),
+        // Sound variants: the rows of one sound id are its variants, in file order.
+        ResBinTableDef.Of<SoundBaseConfig>(),
+        ResBinTableDef.Of<SoundSkillHitMatConfig>(),
+        ResBinTableDef.Of<SoundUIConfig>("UIName"),
     ];
 }
