@@ -36,7 +36,7 @@ public static class BattleHud
         if (entity == null)
             return null;
         ActorData d = entity.ActorData;
-        return new HudActorState(d.m_hp, d.AttrData.MaxHP, d.HpPercent.AsFloat(), d.m_mp.AsFloat(), d.AttrData.MaxMP.AsFloat(), entity.IsDied);
+        return new HudActorState(d.m_hp, d.AttrData.MaxHP, d.HpPercent, d.m_mp.AsFloat(), d.AttrData.MaxMP.AsFloat(), entity.IsDied);
     }
 
     private static void DefaultPauseSpawnMonster(bool isPause, bool needReset)

@@ -45,7 +45,7 @@ public sealed partial class PauseUI : UIWindow
             if (m_textHp != null)
                 m_textHp.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", actor.Hp, actor.MaxHp);
             if (m_imgHp != null)
-                m_imgHp.FillAmount = actor.HpPercent;
+                m_imgHp.FillAmount = actor.HpPercent.AsFloat();
         }
     }
 
