@@ -14,6 +14,8 @@ namespace Client.BattleSession.UI;
 /// </summary>
 public static class AttrValueText
 {
+    static AttrValueText() => Base.Statics.StaticState.Track(typeof(AttrValueText));
+
     public const byte AttrTypeRate = 1;
     private static readonly FP Epsilon = (FP)0.0001m;
 

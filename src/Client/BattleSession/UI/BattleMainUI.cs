@@ -26,6 +26,8 @@ namespace Client.BattleSession.UI;
 /// </summary>
 public sealed class BattleMainUI : UIWindow
 {
+    static BattleMainUI() => Base.Statics.StaticState.Track(typeof(BattleMainUI));
+
     public const string C = "m_rectContainer/";
     public const int WarningTime = 5;
     public const float MpBarWidth = 670f;

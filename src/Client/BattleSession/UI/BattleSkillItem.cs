@@ -21,6 +21,8 @@ namespace Client.BattleSession.UI;
 /// </summary>
 public sealed class BattleSkillItem : UIEventItem<BattleSkillItem>
 {
+    static BattleSkillItem() => Base.Statics.StaticState.Track(typeof(BattleSkillItem));
+
     public const uint ReadyEffect1 = 65;
     public const uint ReadyEffect2 = 66;
 

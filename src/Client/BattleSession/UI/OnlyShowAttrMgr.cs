@@ -10,6 +10,8 @@ namespace Client.BattleSession.UI;
 /// </summary>
 public sealed class OnlyShowAttrMgr : Singleton<OnlyShowAttrMgr>
 {
+    static OnlyShowAttrMgr() => Base.Statics.StaticState.Track(typeof(OnlyShowAttrMgr));
+
     private Dictionary<uint, FP>? m_onlyShowAttrDic;
 
     /// <summary>The hero bonuses of the controlled player; none outside a battle.</summary>

@@ -26,6 +26,8 @@ namespace Client.BattleSession.UI;
 /// </summary>
 public sealed partial class ReliveUI : UIWindow
 {
+    static ReliveUI() => Base.Statics.StaticState.Track(typeof(ReliveUI));
+
     public const int ReliveMaxWaitTime = 34;
     public const AdType AD_TYPE_DEATH = (AdType)1;
     public static readonly Color CantBuyColor = new(255, 112, 112);

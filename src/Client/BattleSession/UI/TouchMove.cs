@@ -38,9 +38,6 @@ public sealed class TouchMove : UIWindowWidget, IUICtrlMove
     private bool m_keyControl;
     private readonly QenVector2 m_keyMoveScreenDir = new();
 
-    /// <summary>The special mode keeps the knob on the base's horizontal line.</summary>
-    public static Func<bool> IsPengPengTuTeng { get; set; } = static () => false;
-
     public bool IsPressed => m_moveTouchPress;
 
     public int FingerId => m_moveTouchFingerId;
@@ -73,7 +70,7 @@ public sealed class TouchMove : UIWindowWidget, IUICtrlMove
             m_trigger.Add(EventTriggerType.PointerUp, OnPointUp);
         }
         InPutSys.Instance.MoveCtrlUI = this;
-        bool special = IsPengPengTuTeng();
+        bool special = BattleHud.IsPengPengTuTeng();
         m_imgArrow?.SetActive(!special);
         if (m_touchMoveBackground != null)
             m_touchMoveBackground.Transform.LocalPosition = special ? new Vector3(320, 120, 0) : new Vector3(375, 220, 0);
@@ -169,7 +166,7 @@ public sealed class TouchMove : UIWindowWidget, IUICtrlMove
         float dy = offset.Y;
         Vector2 knob = ClampKnob(offset);
         if (m_touchMoveButton != null)
-            m_touchMoveButton.Transform.LocalPosition = new Vector3(knob.X, IsPengPengTuTeng() ? 0 : knob.Y, m_touchMoveButton.Transform.LocalPosition.Z);
+            m_touchMoveButton.Transform.LocalPosition = new Vector3(knob.X, BattleHud.IsPengPengTuTeng() ? 0 : knob.Y, m_touchMoveButton.Transform.LocalPosition.Z);
         DirFromOffset(dx, dy, knob, m_moveScreenDir);
         if (m_arrow != null)
         {
