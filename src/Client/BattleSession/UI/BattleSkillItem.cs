@@ -177,7 +177,8 @@ public sealed class BattleSkillItem : UIEventItem<BattleSkillItem>
         if (m_cdLeftTime <= 0)
             return;
         m_cdLeftTime -= GameTime.deltaTime;
-        if (m_cdLeftTime < 0)
+        // Reaching exactly zero ends the cool-down too; otherwise the button would stay at "0S" without its effects.
+        if (m_cdLeftTime <= 0)
         {
             m_cdLeftTime = 0;
             m_goCD?.SetActive(false);

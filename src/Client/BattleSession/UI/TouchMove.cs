@@ -42,9 +42,9 @@ public sealed class TouchMove : UIWindowWidget, IUICtrlMove
 
     public int FingerId => m_moveTouchFingerId;
 
-    public Vector2 KnobPosition => m_touchMoveButton is null ? Vector2.Zero : new Vector2(m_touchMoveButton.Transform.LocalPosition.X, m_touchMoveButton.Transform.LocalPosition.Y);
+    public Vector2 KnobPosition => m_touchMoveButton?.AnchoredPosition ?? Vector2.Zero;
 
-    public Vector2 BasePosition => m_touchMoveBackground is null ? Vector2.Zero : new Vector2(m_touchMoveBackground.Transform.LocalPosition.X, m_touchMoveBackground.Transform.LocalPosition.Y);
+    public Vector2 BasePosition => m_touchMoveBackground?.AnchoredPosition ?? Vector2.Zero;
 
     public float ArrowAngle => m_arrow is null ? 0f : ToDegrees(m_arrow.LocalRotation);
 
@@ -73,7 +73,7 @@ public sealed class TouchMove : UIWindowWidget, IUICtrlMove
         bool special = BattleHud.IsPengPengTuTeng();
         m_imgArrow?.SetActive(!special);
         if (m_touchMoveBackground != null)
-            m_touchMoveBackground.Transform.LocalPosition = special ? new Vector3(320, 120, 0) : new Vector3(375, 220, 0);
+            m_touchMoveBackground.AnchoredPosition = special ? new Vector2(320, 120) : new Vector2(375, 220);
     }
 
     protected override void OnVisible() => m_arrow?.GameObject.SetActive(false);
@@ -112,10 +112,7 @@ public sealed class TouchMove : UIWindowWidget, IUICtrlMove
         m_moveTouchCenterPos = ConvToTouchMoveLocalPos(data.Position);
         RecordInitPos();
         if (m_touchMoveBackground != null)
-        {
-            Vector3 p = m_touchMoveBackground.Transform.LocalPosition;
-            m_touchMoveBackground.Transform.LocalPosition = new Vector3(m_moveTouchCenterPos, p.Z);
-        }
+            m_touchMoveBackground.AnchoredPosition = m_moveTouchCenterPos;
         m_moveScreenDir.SetZero();
         GameEvent.Get<IBattleLogic>()?.StartTouchMove();
     }
@@ -129,10 +126,7 @@ public sealed class TouchMove : UIWindowWidget, IUICtrlMove
     private void RecordInitPos()
     {
         if (m_moveTouchInitPos == Vector2.Zero && m_touchMoveBackground != null)
-        {
-            Vector3 p = m_touchMoveBackground.Transform.LocalPosition;
-            m_moveTouchInitPos = new Vector2(p.X, p.Y);
-        }
+            m_moveTouchInitPos = m_touchMoveBackground.AnchoredPosition;
     }
 
     private void DoMovePointUp()
@@ -140,9 +134,9 @@ public sealed class TouchMove : UIWindowWidget, IUICtrlMove
         m_moveTouchPress = false;
         RecordInitPos();
         if (m_touchMoveBackground != null)
-            m_touchMoveBackground.Transform.LocalPosition = new Vector3(m_moveTouchInitPos, 0);
+            m_touchMoveBackground.AnchoredPosition = m_moveTouchInitPos;
         if (m_touchMoveButton != null)
-            m_touchMoveButton.Transform.LocalPosition = new Vector3(0, 0, m_touchMoveButton.Transform.LocalPosition.Z);
+            m_touchMoveButton.AnchoredPosition = Vector2.Zero;
         m_moveScreenDir.SetZero();
         m_moveTouchFingerId = -1;
         InPutSys.Instance.OnUIManualStop();
@@ -166,7 +160,7 @@ public sealed class TouchMove : UIWindowWidget, IUICtrlMove
         float dy = offset.Y;
         Vector2 knob = ClampKnob(offset);
         if (m_touchMoveButton != null)
-            m_touchMoveButton.Transform.LocalPosition = new Vector3(knob.X, BattleHud.IsPengPengTuTeng() ? 0 : knob.Y, m_touchMoveButton.Transform.LocalPosition.Z);
+            m_touchMoveButton.AnchoredPosition = new Vector2(knob.X, BattleHud.IsPengPengTuTeng() ? 0 : knob.Y);
         DirFromOffset(dx, dy, knob, m_moveScreenDir);
         if (m_arrow != null)
         {
