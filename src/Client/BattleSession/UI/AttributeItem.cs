@@ -14,7 +14,7 @@ public sealed partial class AttributeItem : UIWindowWidget
     [UIBind("")] private Image m_imgIcon = null!;
     [UIBind("")] private Label m_textAttribute = null!;
 
-    private Image? m_imgLine;
+    private Engine.GameObject? m_imgLine;
     private AttrDataConfig? m_cfg;
     private Button? m_btnClick;
 
@@ -22,13 +22,13 @@ public sealed partial class AttributeItem : UIWindowWidget
 
     public string Text => m_textAttribute?.Text ?? string.Empty;
 
-    public bool LineShown => m_imgLine?.GameObject.ActiveSelf ?? false;
+    public bool LineShown => m_imgLine?.ActiveSelf ?? false;
 
     protected override void RegisterEvent() => AddUIEvent(IBattleLogic_Event.OnPlayerActorDataChanger, OnDataChanger);
 
     protected override void OnCreate()
     {
-        m_imgLine = FindChildComponent<Image>("imgLine");
+        m_imgLine = FindChild("imgLine")?.GameObject;
         m_btnClick = sceneObject?.GetComponent<Button>();
         m_btnClick?.OnClick.AddListener(OnClick);
     }
@@ -40,7 +40,7 @@ public sealed partial class AttributeItem : UIWindowWidget
         OnDataChanger();
     }
 
-    public void SetLine(bool lingShow) => m_imgLine?.GameObject.SetActive(lingShow);
+    public void SetLine(bool lingShow) => m_imgLine?.SetActive(lingShow);
 
     public void OnDataChanger()
     {

@@ -25,6 +25,9 @@ public static class BattleHud
     /// <summary>Leaves the battle for the main screen.</summary>
     public static Action LeaveBattle { get; set; } = static () => BattleSys.Instance.LeaveBattle(true);
 
+    /// <summary>The logged-in player's data; none before the role login.</summary>
+    public static Func<Session.Player.PlayerData?> CurrentPlayer { get; set; } = static () => Session.DataCenterSys.HasInstance ? Session.DataCenterSys.Instance.CurPlayerData : null;
+
     /// <summary>The special mode of the battle screen; this client has none.</summary>
     public static Func<bool> IsPengPengTuTeng { get; set; } = static () => false;
 

@@ -78,7 +78,7 @@ public sealed class BattleResultUI : UIWindow
 
     public override bool IsFixedUI() => true;
 
-    private static PlayerData? Player => DataCenterSys.HasInstance ? DataCenterSys.Instance.CurPlayerData : null;
+    private static PlayerData? Player => BattleHud.CurrentPlayer();
 
     protected override void ScriptGenerator()
     {

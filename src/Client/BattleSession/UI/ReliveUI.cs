@@ -61,7 +61,7 @@ public sealed partial class ReliveUI : UIWindow
     public static Func<int, bool, bool> CheckDiamondEnough { get; set; } = static (need, tip) => ActorHelper.CheckCurrencyEnough(CurrencyType.CURRENCY_DIAMOND, (uint)Math.Max(0, need), tip, null);
 
     /// <summary>Free relives of the player (player data).</summary>
-    public static Func<uint> FreeReliveCnt { get; set; } = static () => DataCenterSys.HasInstance ? DataCenterSys.Instance.CurPlayerData?.FreeReliveCnt ?? 0 : 0;
+    public static Func<uint> FreeReliveCnt { get; set; } = static () => BattleHud.CurrentPlayer()?.FreeReliveCnt ?? 0;
 
     public int CostNum => m_costNum;
 
@@ -143,8 +143,8 @@ public sealed partial class ReliveUI : UIWindow
             return;
         }
         GameTimerMgr.Instance.DestroyTimer(ref m_timer);
-        Close();
         BattleHud.StopBattle(BattleEndReason.Reason_Player_Dead);
+        Close();
     }
 
     public void OnClickEnsureBtn()
@@ -179,8 +179,8 @@ public sealed partial class ReliveUI : UIWindow
 
     public void OnClickCancelBtn()
     {
-        Close();
         BattleHud.StopBattle(BattleEndReason.Reason_Player_Dead);
+        Close();
     }
 
     private void OnQuickBuyUIShow() => m_pauseCntDown = true;

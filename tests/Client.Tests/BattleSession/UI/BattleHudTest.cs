@@ -20,6 +20,8 @@ public abstract class BattleHudTest : PopupTest
 
     protected BattleHudTest()
     {
+        // Before the battle session reads its parameters: the relive wait, and one bar of a plain boss.
+        Table("FuncParamConfig", new[] { new { FuncID = 34, FuncVal = (float)ReliveWait }, new { FuncID = 286, FuncVal = 5000f } });
         BattleHud.ControlledActor = () => Actor;
         BattleHud.PauseSpawnMonster = (pause, reset) => Commands.Add($"PauseSpawnMonster {pause} {reset}");
         BattleHud.StopBattle = reason => Commands.Add("StopBattle " + reason);
@@ -28,6 +30,9 @@ public abstract class BattleHudTest : PopupTest
         ClientTips();
         Templates();
     }
+
+    /// <summary>Seconds the relive window waits (its parameter).</summary>
+    protected virtual int ReliveWait => 5;
 
     protected List<string> Commands { get; } = [];
 
