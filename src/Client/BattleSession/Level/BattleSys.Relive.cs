@@ -41,6 +41,17 @@ public sealed partial class BattleSys
 
     public bool CanRelive() => GetLeftReliveCnt() > 0;
 
+    /// <summary>After the relive delay: offer the relive, or end the battle as a death when none is left.</summary>
+    public void CheckRelive()
+    {
+        if (!CanRelive())
+        {
+            StopBattle(BattleEndReason.Reason_Player_Dead);
+            return;
+        }
+        GameEvent.Get<IBattleUI>()?.ShowReliveUI(false);
+    }
+
     public int GetReliveCnt() => GetRunData(0)?.ReliveCnt ?? 0;
 
     /// <summary>Counts the relive before the command is sent, so the count already holds when the battle performs it.</summary>

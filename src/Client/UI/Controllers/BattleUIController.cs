@@ -31,6 +31,14 @@ public sealed class BattleUIController : IUiController
         GameEvent.AddListener(IBattleUI_Event.CloseAllEventUI, OnCloseAllEventUI);
         GameEvent.AddListener(IBattleUI_Event.ShowAttrDescUi, ShowAttrDescUi);
         GameEvent.AddListener<int>(IBattleUI_Event.ShowAttrTipsUi, ShowAttrTipsUi);
+        LevelNetMsgMgr.Instance.FinishAnswered += OnFinishAnswered;
+    }
+
+    /// <summary>The server's verified finish closes the battle's windows and opens its result.</summary>
+    internal static void OnFinishAnswered(CSFinLevelRes res)
+    {
+        GameEvent.Get<IBattleUI>()?.CloseAllBattleUI(false);
+        GameEvent.Get<IBattleUI>()?.ShowBattleResultUI(res);
     }
 
     private static UIManager? Mgr => UISys.Mgr;

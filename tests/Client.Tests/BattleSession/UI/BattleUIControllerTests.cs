@@ -190,4 +190,18 @@ public sealed class BattleUIControllerTests : BattleHudTest
         Assert.Null(Window<QuitBattleMakeSureUI>());
         Assert.Equal(["StopBattle Reason_Player_Quit"], Commands);
     }
+
+    [Fact]
+    public void The_verified_finish_closes_the_battle_windows_keeping_the_screen_and_opens_the_result()
+    {
+        LevelTables(1);
+        BattleMainUI main = MainScreen();
+        Battle.ShowPauseUI();
+        Settle();
+        Client.UI.Controllers.BattleUIController.OnFinishAnswered(new CSFinLevelRes { LevelID = 10101 });
+        Settle();
+        Assert.Null(Window<PauseUI>());
+        Assert.Same(main, Window<BattleMainUI>());
+        Assert.NotNull(Window<BattleResultUI>());
+    }
 }
