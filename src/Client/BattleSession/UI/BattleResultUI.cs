@@ -32,13 +32,13 @@ public sealed class BattleResultUI : UIWindow
     public const int ID_LABEL_BATTLE_RESELT_WAVE_NUM = 21190007;
     public const int ID_LABEL_WING_SOUL_LV_TIP = 20520006;
 
-    private QenImage? m_dimgIcon;
-    private QenImage? m_dimgTitle;
+    private Image? m_dimgIcon;
+    private Image? m_dimgTitle;
     private GameObject? m_goNewRecord;
     private Label? m_textWave;
     private Label? m_textKillNum;
     private Label? m_textLvl;
-    private QenImage? m_dimgFill;
+    private Image? m_dimgFill;
     private Label? m_textLvlProgress;
     private Button? m_btnClose;
     private RectTransform? m_rectItemRoot;
@@ -82,13 +82,13 @@ public sealed class BattleResultUI : UIWindow
 
     protected override void ScriptGenerator()
     {
-        m_dimgIcon = FindChildComponent<QenImage>("m_dimgIcon");
-        m_dimgTitle = FindChildComponent<QenImage>("m_dimgTitle");
+        m_dimgIcon = FindChildComponent<Image>("m_dimgIcon");
+        m_dimgTitle = FindChildComponent<Image>("m_dimgTitle");
         m_goNewRecord = FindChild("m_goNewRecord")?.GameObject;
         m_textWave = FindChildComponent<Label>("m_textWave");
         m_textKillNum = FindChildComponent<Label>("m_textKillNum");
         m_textLvl = FindChildComponent<Label>("m_textLvl");
-        m_dimgFill = FindChildComponent<QenImage>("m_dimgFill");
+        m_dimgFill = FindChildComponent<Image>("m_dimgFill");
         m_textLvlProgress = FindChildComponent<Label>("m_textLvlProgress");
         m_btnClose = FindChildComponent<Button>("m_btnClose");
         m_rectItemRoot = FindChildComponent<RectTransform>("m_scrollItem/Viewport/m_rectItemRoot");
