@@ -87,6 +87,70 @@ public abstract class UITest : EngineTest
         return label;
     }
 
+    /// <summary>A window template whose nodes are given by path; a node's kind prefix picks its component.</summary>
+    protected void Template(string className, params string[] paths) => WindowTemplate(className, go =>
+    {
+        foreach (string path in paths)
+            Ensure(go, path);
+    });
+
+    /// <summary>A widget template (no canvas) whose nodes are given by path.</summary>
+    protected void WidgetTemplate(string className, params string[] paths) => WindowTemplate(className, go =>
+    {
+        foreach (string path in paths)
+            Ensure(go, path);
+    }, canvas: false);
+
+    protected static GameObject Ensure(GameObject root, string path)
+    {
+        GameObject at = root;
+        foreach (string name in path.Split('/'))
+        {
+            Transform? child = at.Transform.Find(name);
+            if (child is null)
+            {
+                GameObject go = Node(name, at, Vector2.Zero, new Vector2(100, 40));
+                Decorate(go, name);
+                child = go.Transform;
+            }
+            at = child.GameObject;
+        }
+        return at;
+    }
+
+    private static void Decorate(GameObject go, string name)
+    {
+        if (name.StartsWith("m_btn", StringComparison.Ordinal))
+        {
+            go.AddComponent<Image>();
+            go.AddComponent<Button>();
+        }
+        else if (name.StartsWith("m_text", StringComparison.Ordinal) || name.StartsWith("m_select", StringComparison.Ordinal) || name.StartsWith("m_noSelect", StringComparison.Ordinal))
+        {
+            go.AddComponent<Label>();
+        }
+        else if (name.StartsWith("m_dimg", StringComparison.Ordinal))
+        {
+            go.AddComponent<Client.UI.Widgets.QenImage>();
+        }
+        else if (name.StartsWith("m_img", StringComparison.Ordinal))
+        {
+            go.AddComponent<Image>();
+        }
+        else if (name.StartsWith("m_toggle", StringComparison.Ordinal))
+        {
+            go.AddComponent<Toggle>();
+        }
+        else if (name.StartsWith("m_input", StringComparison.Ordinal))
+        {
+            go.AddComponent<InputField>();
+        }
+        else if (name.StartsWith("m_scroll", StringComparison.Ordinal))
+        {
+            go.AddComponent<ScrollRect>();
+        }
+    }
+
     /// <summary>Serves a configuration table built by the content builder from the rows.</summary>
     protected void Table(string name, object rows)
     {

@@ -16,6 +16,8 @@ public sealed class BattleRunData
     public int m_heroLv;
     public uint m_exp;
     public int ReliveCnt;
+    /// <summary>An advert revive was used in this level (one per level).</summary>
+    public bool IsAdRelive;
     public PlayerCreateParam? m_createParam;
     public bool m_isMainPlayer;
 
@@ -31,6 +33,7 @@ public sealed class BattleRunData
         m_exp = (uint)entry.ActorExp;
         Gold = (uint)entry.Gold;
         ReliveCnt = 0;
+        IsAdRelive = false;
     }
 
     public PlayerCreateParam? GetPlayerParam() => m_createParam;

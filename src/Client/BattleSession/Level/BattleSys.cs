@@ -21,7 +21,7 @@ namespace Client.BattleSession.Level;
 /// return. It keeps the players' run data and the level manager, loads the level over a few frames and ends the
 /// battle with the level-finish request.
 /// </summary>
-public sealed class BattleSys : BaseLogicSys<BattleSys>
+public sealed partial class BattleSys : BaseLogicSys<BattleSys>
 {
     public const int FrameRateBattle = 60;
     public const int FrameRateOutside = 30;

@@ -85,65 +85,6 @@ public abstract class LoginScreenTest : UITest
     protected static void LoadDir(string worlds, string rest = "") =>
         Dir.OnDirLoad(Client.Protocol.Client.CSMsgResult.NoError, "{\"world_list\":[" + worlds + "]" + rest + "}");
 
-    /// <summary>A window template whose nodes are given by path; a node's kind prefix picks its component.</summary>
-    protected void Template(string className, params string[] paths) => WindowTemplate(className, go =>
-    {
-        foreach (string path in paths)
-            Ensure(go, path);
-    });
-
-    private void WidgetTemplate(string className, params string[] paths) => WindowTemplate(className, go =>
-    {
-        foreach (string path in paths)
-            Ensure(go, path);
-    }, canvas: false);
-
-    private static GameObject Ensure(GameObject root, string path)
-    {
-        GameObject at = root;
-        foreach (string name in path.Split('/'))
-        {
-            Transform? child = at.Transform.Find(name);
-            if (child is null)
-            {
-                GameObject go = Node(name, at, Vector2.Zero, new Vector2(100, 40));
-                Decorate(go, name);
-                child = go.Transform;
-            }
-            at = child.GameObject;
-        }
-        return at;
-    }
-
-    private static void Decorate(GameObject go, string name)
-    {
-        if (name.StartsWith("m_btn", StringComparison.Ordinal))
-        {
-            go.AddComponent<Image>();
-            go.AddComponent<Button>();
-        }
-        else if (name.StartsWith("m_text", StringComparison.Ordinal) || name.StartsWith("m_select", StringComparison.Ordinal) || name.StartsWith("m_noSelect", StringComparison.Ordinal))
-        {
-            go.AddComponent<Label>();
-        }
-        else if (name.StartsWith("m_img", StringComparison.Ordinal))
-        {
-            go.AddComponent<Image>();
-        }
-        else if (name.StartsWith("m_toggle", StringComparison.Ordinal))
-        {
-            go.AddComponent<Toggle>();
-        }
-        else if (name.StartsWith("m_input", StringComparison.Ordinal))
-        {
-            go.AddComponent<InputField>();
-        }
-        else if (name.StartsWith("m_scroll", StringComparison.Ordinal))
-        {
-            go.AddComponent<ScrollRect>();
-        }
-    }
-
     private void Templates()
     {
         const string C = "m_rectContainer/";

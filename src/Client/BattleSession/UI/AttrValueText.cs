@@ -1,0 +1,71 @@
+using System.Globalization;
+using BattleCore;
+using Client.BattleSession.Level;
+using AttrDataConfigMgr = Client.Session.Attributes.AttrDataConfigMgr;
+using Client.Framework.Text;
+using ActorAttrData = BattleCore.ActorAttrData;
+using AttrDataConfig = Client.Session.Attributes.AttrDataConfig;
+
+namespace Client.BattleSession.UI;
+
+/// <summary>
+/// The battle bonus of an attribute (the controlled hero's value now minus the one it started with, plus the
+/// hero's own bonus) and its texts: rates as percentages, gains green, losses red.
+/// </summary>
+public static class AttrValueText
+{
+    static AttrValueText() => Base.Statics.StaticState.Track(typeof(AttrValueText));
+
+    public const byte AttrTypeRate = 1;
+    private static readonly FP Epsilon = (FP)0.0001m;
+
+    /// <summary>The attribute data now and at the battle's start; none outside a battle.</summary>
+    public static Func<(ActorAttrData Now, ActorAttrData Start)?> AttrSource { get; set; } = DefaultAttrSource;
+
+    private static (ActorAttrData Now, ActorAttrData Start)? DefaultAttrSource()
+    {
+        if (!Core.BattleCoreSys.HasInstance || !BattleSys.HasInstance)
+            return null;
+        ActorAttrData? now = Core.BattleCoreSys.Instance.GetCurrCtrlEntity()?.ActorData.AttrData;
+        ActorAttrData? start = BattleSys.Instance.GetRunData(0)?.m_createParam?.m_baseAttrData;
+        return now == null || start == null ? null : (now, start);
+    }
+
+    public static FP BattleBonus(int attrId, bool withHeroBonus)
+    {
+        FP v = FP.Zero;
+        if (AttrSource() is { } src)
+            v = src.Now.GetAttr(attrId) - src.Start.GetAttr(attrId);
+        if (withHeroBonus)
+            v += OnlyShowAttrMgr.Instance.AddOnlyShowValue(attrId);
+        return v;
+    }
+
+    /// <summary>A value as shown: a rate times 100 with at most two decimals and "%", else the number's own text.</summary>
+    public static string Plain(FP v, byte attrType) =>
+        attrType == AttrTypeRate ? (v * 100).ToString("0.##") + "%" : v.ToString();
+
+    public static string Plain(float v, byte attrType) =>
+        attrType == AttrTypeRate ? (v * 100).ToString("0.##", CultureInfo.InvariantCulture) + "%" : v.ToString(CultureInfo.InvariantCulture);
+
+    public static string Coloured(FP v, byte attrType)
+    {
+        string text = Plain(v, attrType);
+        if (v >= Epsilon)
+            return "<color=#3E7935>" + text + "</color>";
+        if (v <= -Epsilon)
+            return "<color=#bc5342>" + text + "</color>";
+        return text;
+    }
+
+    /// <summary>The line of an attribute item: name, colon, the coloured bonus.</summary>
+    public static string ItemText(AttrDataConfig cfg) =>
+        TextConfigMgr.Instance.GetText(cfg.AttrNameID) + ":" + Coloured(BattleBonus(cfg.AttrID, true), cfg.AttrType);
+
+    /// <summary>The bonus without the hero's own part and without colour; empty for an unknown attribute.</summary>
+    public static string GetAttrValueString(int attrId)
+    {
+        AttrDataConfig? cfg = AttrDataConfigMgr.Instance.GetAttrDataConfigByAttrID(attrId);
+        return cfg == null ? string.Empty : Plain(BattleBonus(attrId, false), cfg.AttrType);
+    }
+}

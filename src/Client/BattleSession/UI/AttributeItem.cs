@@ -1,0 +1,57 @@
+using Client.Framework.Events;
+using Client.UI.Common.Config;
+using Client.UI.Framework;
+using Engine.UI.Controls;
+using Engine.UI.Graphics;
+using Engine.UI.Text;
+using AttrDataConfig = Client.Session.Attributes.AttrDataConfig;
+
+namespace Client.BattleSession.UI;
+
+/// <summary>One attribute line of the attribute bar and window; it follows the hero's data while it exists.</summary>
+public sealed partial class AttributeItem : UIWindowWidget
+{
+    [UIBind("")] private Image m_imgIcon = null!;
+    [UIBind("")] private Label m_textAttribute = null!;
+
+    private Engine.GameObject? m_imgLine;
+    private AttrDataConfig? m_cfg;
+    private Button? m_btnClick;
+
+    public AttrDataConfig? Cfg => m_cfg;
+
+    public string Text => m_textAttribute?.Text ?? string.Empty;
+
+    public bool LineShown => m_imgLine?.ActiveSelf ?? false;
+
+    protected override void RegisterEvent() => AddUIEvent(IBattleLogic_Event.OnPlayerActorDataChanger, OnDataChanger);
+
+    protected override void OnCreate()
+    {
+        m_imgLine = FindChild("imgLine")?.GameObject;
+        m_btnClick = sceneObject?.GetComponent<Button>();
+        m_btnClick?.OnClick.AddListener(OnClick);
+    }
+
+    public void SetValue(AttrDataConfig cfg)
+    {
+        m_cfg = cfg;
+        UICommonCfg.SetSprite(m_imgIcon, cfg.AttrIcon, false);
+        OnDataChanger();
+    }
+
+    public void SetLine(bool lingShow) => m_imgLine?.SetActive(lingShow);
+
+    public void OnDataChanger()
+    {
+        if (m_cfg == null || m_textAttribute == null)
+            return;
+        m_textAttribute.Text = AttrValueText.ItemText(m_cfg);
+    }
+
+    public void OnClick()
+    {
+        if (m_cfg != null)
+            GameEvent.Get<IBattleUI>()?.ShowAttrTipsUi(m_cfg.AttrID);
+    }
+}

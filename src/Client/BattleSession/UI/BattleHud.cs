@@ -1,0 +1,58 @@
+using Base.Statics;
+using BattleCore;
+using Client.BattleSession.Core;
+using Client.BattleSession.Level;
+
+namespace Client.BattleSession.UI;
+
+/// <summary>
+/// Where the battle windows reach the running battle: the controlled actor, the player's commands and the end of
+/// the battle. The defaults go to the battle session; tests and other hosts put their own here.
+/// </summary>
+public static class BattleHud
+{
+    static BattleHud() => StaticState.Track(typeof(BattleHud));
+
+    /// <summary>The controlled actor; none outside a battle.</summary>
+    public static Func<HudActorState?> ControlledActor { get; set; } = DefaultControlledActor;
+
+    /// <summary>Stops (true) or restarts (false) monster spawning; the second flag resets the wave timer.</summary>
+    public static Action<bool, bool> PauseSpawnMonster { get; set; } = DefaultPauseSpawnMonster;
+
+    /// <summary>Ends the battle and sends the finish request.</summary>
+    public static Action<BattleEndReason> StopBattle { get; set; } = static reason => BattleSys.Instance.StopBattle(reason);
+
+    /// <summary>Leaves the battle for the main screen and closes the battle's windows with it.</summary>
+    public static Action LeaveBattle { get; set; } = static () =>
+    {
+        BattleSys.Instance.LeaveBattle(true);
+        Framework.Events.GameEvent.Get<Framework.Events.IBattleUI>()?.CloseAllBattleUI(true);
+    };
+
+    /// <summary>The logged-in player's data; none before the role login.</summary>
+    public static Func<Session.Player.PlayerData?> CurrentPlayer { get; set; } = static () => Session.DataCenterSys.HasInstance ? Session.DataCenterSys.Instance.CurPlayerData : null;
+
+    /// <summary>The special mode of the battle screen; this client has none.</summary>
+    public static Func<bool> IsPengPengTuTeng { get; set; } = static () => false;
+
+    private static HudActorState? DefaultControlledActor()
+    {
+        if (!BattleCoreSys.HasInstance)
+            return null;
+        ActorEntity? entity = BattleCoreSys.Instance.GetCurrCtrlEntity();
+        if (entity == null)
+            return null;
+        ActorData d = entity.ActorData;
+        return new HudActorState(d.m_hp, d.AttrData.MaxHP, d.HpPercent, d.m_mp.AsFloat(), d.AttrData.MaxMP.AsFloat(), entity.IsDied);
+    }
+
+    private static void DefaultPauseSpawnMonster(bool isPause, bool needReset)
+    {
+        if (!BattleCoreSys.HasInstance)
+            return;
+        BattleCoreSys core = BattleCoreSys.Instance;
+        ActorEntity? entity = core.GetCurrCtrlEntity();
+        if (entity != null && !core.IsCurrBattleFinish())
+            core.RuntimeInput?.SendPauseSpawnMonsterCmd(entity, isPause, needReset);
+    }
+}

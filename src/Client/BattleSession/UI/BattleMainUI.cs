@@ -1,0 +1,421 @@
+using System.Globalization;
+using System.Numerics;
+using BattleCore;
+using Client.BattleSession.Level;
+using Client.Framework.App;
+using Client.Framework.Events;
+using Client.Framework.Events.Confirm;
+using Client.Framework.Events.Placeholders;
+using Client.Framework.Text;
+using Client.UI.Common.Loading;
+using Client.UI.Framework;
+
+using Engine;
+using Engine.UI.Controls;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
+using Engine.UI.Text;
+using ChapterConfig = BattleCore.ChapterConfig;
+using Transform = Engine.Transform;
+
+namespace Client.BattleSession.UI;
+
+/// <summary>
+/// The battle screen: joystick, skill buttons with the MP bar, experience, pause and back, the wave number and
+/// timer, one HP bar per boss on screen and the low-HP warning.
+/// </summary>
+public sealed class BattleMainUI : UIWindow
+{
+    static BattleMainUI() => Base.Statics.StaticState.Track(typeof(BattleMainUI));
+
+    public const string C = "m_rectContainer/";
+    public const int WarningTime = 5;
+    public const float MpBarWidth = 670f;
+    public const float MpBarHeight = 16f;
+
+    private RectTransform? m_rectContainer;
+    private GameObject? m_itemtTouch;
+    private Label? m_textExp;
+    private Button? m_btnPause;
+    private Button? m_btnBack;
+    private GameObject? m_goSkillNode;
+    private Transform? m_tfLeftSkill;
+    private Transform? m_tfRightSkill;
+    private GameObject? m_itemSkillTemplate;
+    private Image? m_imgMp;
+    private Label? m_textMp;
+    private Label? m_textWaveNum;
+    private Label? m_textTime;
+    private Transform? m_tfBossHpNode;
+    private GameObject? m_itemBossHp;
+    private GameObject? m_goNotchTop;
+    private GameObject? m_goManyEnemyComing;
+    private GameObject? m_goBossComing;
+    private GameObject? m_goWaveRefresh;
+    private GameObject? m_goTeamGain;
+    private Image? m_imgWarning;
+
+    private TouchMove? m_touchView;
+    private BattleSkillItem? m_leftSkillItem;
+    private BattleSkillItem? m_rightSkillItem;
+    private bool m_inited;
+    private float m_waveTime;
+    private int m_waveType = 1;
+    private float m_waveStartTime;
+    private float m_updateInterval = 1.1f;
+    private float m_startCheckTime;
+    private readonly List<BattleMonsterHpInfo> m_monsterHpInfosList = new();
+    private readonly List<BattleBossHpItem> m_runBossHpItemLst = new();
+    private readonly List<BattleBossHpItem> m_cacheBossHpItemLst = new();
+
+    /// <summary>The current wave's run time in seconds; the level visual reports it.</summary>
+    public static Func<float>? WaveRunTime { get; set; }
+
+    public TouchMove? TouchView => m_touchView;
+
+    public BattleSkillItem? LeftSkill => m_leftSkillItem;
+
+    public BattleSkillItem? RightSkill => m_rightSkillItem;
+
+    public IReadOnlyList<BattleBossHpItem> RunningBossBars => m_runBossHpItemLst;
+
+    public IReadOnlyList<BattleMonsterHpInfo> BossRecords => m_monsterHpInfosList;
+
+    public string ExpText => m_textExp?.Text ?? string.Empty;
+
+    public string WaveNumText => m_textWaveNum?.Text ?? string.Empty;
+
+    public string WaveTimeText => m_textTime?.Text ?? string.Empty;
+
+    public bool WaveTimeShown => m_textTime?.GameObject.ActiveSelf ?? false;
+
+    public string MpText => m_textMp?.Text ?? string.Empty;
+
+    public float MpBarWidthNow => m_imgMp?.GameObject.GetComponent<RectTransform>()?.SizeDelta.X ?? 0f;
+
+    public bool WarningShown => m_imgWarning?.GameObject.ActiveSelf ?? false;
+
+    public string? WarningSprite { get; private set; }
+
+    public int WaveType => m_waveType;
+
+    public override ModalType GetModalType() => ModalType.TransparentType;
+
+    public override bool NeedBlur() => false;
+
+    public override bool IsFixedUI() => true;
+
+    protected override void ScriptGenerator()
+    {
+        m_rectContainer = FindChildComponent<RectTransform>("m_rectContainer");
+        m_itemtTouch = FindChild(C + "m_itemtTouch")?.GameObject;
+        m_textExp = FindChildComponent<Label>(C + "GoldNode/m_rectExp/m_textExp");
+        m_btnPause = FindChildComponent<Button>(C + "GoldNode/m_btnPause");
+        m_btnBack = FindChildComponent<Button>(C + "m_btnBack");
+        m_goSkillNode = FindChild(C + "m_goSkillNode")?.GameObject;
+        m_tfLeftSkill = FindChild(C + "m_goSkillNode/m_tfLeftSkill");
+        m_tfRightSkill = FindChild(C + "m_goSkillNode/m_tfRightSkill");
+        m_itemSkillTemplate = FindChild(C + "m_goSkillNode/m_itemSkillTemplate")?.GameObject;
+        m_imgMp = FindChildComponent<Image>(C + "m_goSkillNode/m_goMpNode/MpBgImg/m_imgMp");
+        m_textMp = FindChildComponent<Label>(C + "m_goSkillNode/m_goMpNode/MpBgImg/m_textMp");
+        m_textWaveNum = FindChildComponent<Label>(C + "WaveInfo/m_textWaveNum");
+        m_textTime = FindChildComponent<Label>(C + "WaveInfo/m_textTime");
+        m_tfBossHpNode = FindChild(C + "m_tfBossHpNode");
+        m_itemBossHp = FindChild(C + "m_tfBossHpNode/m_itemBossHp")?.GameObject;
+        m_goNotchTop = FindChild("m_goNotchTop")?.GameObject;
+        m_goManyEnemyComing = FindChild("m_goManyEnemyComing")?.GameObject;
+        m_goBossComing = FindChild("m_goBossComing")?.GameObject;
+        m_goWaveRefresh = FindChild("m_goWaveRefresh")?.GameObject;
+        m_goTeamGain = FindChild("m_goTeamGain")?.GameObject;
+        m_imgWarning = FindChildComponent<Image>("m_imgWarning");
+        m_btnPause?.OnClick.AddListener(OnClickPauseBtn);
+        m_btnBack?.OnClick.AddListener(OnClickBackBtn);
+    }
+
+    protected override void BindMemberProperty()
+    {
+        float offset = LiuHaipingWidget.TopInset();
+        m_goNotchTop?.SetActive(false);
+        if (m_rectContainer != null)
+        {
+            if (offset > 0)
+            {
+                if (m_goNotchTop?.GetComponent<RectTransform>() is { } notch)
+                    notch.SizeDelta = new Vector2(750, offset);
+                m_rectContainer.OffsetMax = new Vector2(0, -offset);
+                m_rectContainer.SizeDelta = new Vector2(0, -offset);
+            }
+            else
+            {
+                m_rectContainer.AnchoredPosition = Vector2.Zero;
+            }
+        }
+        if (m_itemtTouch != null)
+            m_touchView = CreateWidget<TouchMove>(m_itemtTouch, true);
+        m_goBossComing?.SetActive(false);
+        m_itemSkillTemplate?.SetActive(false);
+        m_leftSkillItem = CreateSkillButton(m_tfLeftSkill);
+        m_rightSkillItem = CreateSkillButton(m_tfRightSkill);
+        m_goWaveRefresh?.SetActive(false);
+        m_goTeamGain?.SetActive(false);
+        m_goManyEnemyComing?.SetActive(false);
+        m_itemBossHp?.SetActive(false);
+        m_imgWarning?.GameObject.SetActive(false);
+    }
+
+    private BattleSkillItem? CreateSkillButton(Transform? parent)
+    {
+        if (parent == null)
+            return null;
+        BattleSkillItem? item = CreateWidgetByType<BattleSkillItem>(parent, true);
+        if (item?.sceneObject != null)
+            item.sceneObject.Transform.LocalPosition = Vector3.Zero;
+        return item;
+    }
+
+    protected override void RegisterEvent()
+    {
+        AddUIEvent<GameActor>(IBattleLogic_Event.ShowBossHpBar, _ => { });
+        AddUIEvent(IBattleUI_Event.MainPlayerMPChg, RefreshSkillInfo);
+        AddUIEvent(IBattleUI_Event.MainPlayerZhaoShiChg, RefreshSkillInfo);
+        AddUIEvent(IBattleLogic_Event.OnKillAny, OnKillAnyUIDisplay);
+        AddUIEvent(IBattleLogic_Event.OnLevelWaveEnd, OnKillAnyUIDisplay);
+    }
+
+    protected override void OnCreate()
+    {
+        m_textTime?.GameObject.SetActive(false);
+        m_inited = true;
+    }
+
+    protected override void OnVisible()
+    {
+        if (m_goSkillNode != null)
+            m_goSkillNode.SetActive(Session.DataCenterSys.HasInstance && Session.DataCenterSys.Instance.FuncOpen.CheckFuncOpen(Framework.Unlock.FuncType.FUNC_TYPE_BATTLE_SKILL, false));
+    }
+
+    public bool Inited => m_inited;
+
+    /// <summary>The level started: skills and MP refreshed.</summary>
+    public void OnStartLevel(int progress) => RefreshSkillInfo();
+
+    /// <summary>The experience text follows the in-battle experience.</summary>
+    public void OnGetInsideExp(uint targetVal)
+    {
+        if (m_textExp != null)
+            m_textExp.Text = targetVal.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void RefreshSkillInfo()
+    {
+        if (BattleHud.ControlledActor() is not { } actor)
+            return;
+        float ratio = actor.MaxMp == 0 ? 0f : Math.Clamp(actor.Mp / actor.MaxMp, 0f, 1f);
+        if (m_imgMp?.GameObject.GetComponent<RectTransform>() is { } rt)
+            rt.SizeDelta = new Vector2(ratio * MpBarWidth, MpBarHeight);
+        if (m_textMp != null)
+            m_textMp.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", (int)actor.Mp, actor.MaxMp);
+        // The screen assigns no skill to its buttons: both show their empty state.
+        m_leftSkillItem?.RefreshState(0, actor.Mp);
+        m_rightSkillItem?.RefreshState(0, actor.Mp);
+    }
+
+    /// <summary>A new wave began: its number, and its timer when the wave has a length.</summary>
+    public void StartNewWave(int waveType, float waveTime, uint waveId, uint maxWaveNum)
+    {
+        m_waveType = waveType;
+        m_waveTime = waveTime;
+        m_waveStartTime = GameTime.time;
+        if (m_textWaveNum != null)
+            m_textWaveNum.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_BATTLE_WAVE_NUM, waveId, maxWaveNum);
+        bool show = m_waveTime > 0;
+        if (m_textTime != null && m_textTime.GameObject.ActiveSelf != show)
+            m_textTime.GameObject.SetActive(show);
+        if (show)
+            UpdateWaveTime();
+    }
+
+    /// <summary>The last seconds of a wave show in red.</summary>
+    public static string FormatWaveTime(float waveTime, float runTime)
+    {
+        uint remaining = (uint)Math.Max(0f, waveTime - runTime);
+        return remaining > WarningTime
+            ? remaining.ToString(CultureInfo.InvariantCulture)
+            : string.Format(CultureInfo.InvariantCulture, "<color=#eb3f3f>{0}</color>", remaining);
+    }
+
+    public void UpdateWaveTime()
+    {
+        if (m_textTime == null)
+            return;
+        float run = WaveRunTime?.Invoke() ?? GameTime.time - m_waveStartTime;
+        m_textTime.Text = FormatWaveTime(m_waveTime, run);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (m_monsterHpInfosList.Count > 0)
+        {
+            m_startCheckTime += GameTime.deltaTime;
+            if (m_startCheckTime > 1f)
+            {
+                foreach (BattleMonsterHpInfo info in m_monsterHpInfosList)
+                {
+                    if (info.State == BossState.Attacked)
+                        info.UpdateState(BossState.NotAttacked);
+                }
+                m_startCheckTime = 0;
+            }
+            else
+            {
+                foreach (BattleBossHpItem item in m_runBossHpItemLst)
+                    item.UpdateBossHp();
+            }
+        }
+        m_updateInterval += GameTime.deltaTime;
+        if (m_updateInterval > 1f)
+        {
+            m_updateInterval = 0;
+            if (m_textTime != null && m_textTime.GameObject.ActiveSelf)
+                UpdateWaveTime();
+        }
+        UpdateHpWarning();
+    }
+
+    /// <summary>The warning sprite for an HP share; none above 0.6. The bounds are inclusive, as fixed-point values.</summary>
+    public static string? WarningSpriteFor(FP hpPercent)
+    {
+        if (hpPercent > (FP)0.6m)
+            return null;
+        if (hpPercent <= (FP)0.2m)
+            return "jn_20_img";
+        return hpPercent <= (FP)0.4m ? "jn_40_img" : "jn_60_img";
+    }
+
+    private void UpdateHpWarning()
+    {
+        if (BattleHud.ControlledActor() is not { } actor || m_imgWarning == null)
+            return;
+        string? sprite = WarningSpriteFor(actor.HpPercent);
+        m_imgWarning.GameObject.SetActive(sprite != null);
+        if (sprite != null && WarningSprite != sprite)
+        {
+            WarningSprite = sprite;
+            Client.UI.Common.Config.UICommonCfg.SetSprite(m_imgWarning, sprite, false);
+        }
+    }
+
+    private BattleMonsterHpInfo CheckMonsterActor(uint actorId)
+    {
+        foreach (BattleMonsterHpInfo info in m_monsterHpInfosList)
+        {
+            if (info.ActorId == actorId)
+                return info;
+        }
+        var created = new BattleMonsterHpInfo(actorId);
+        m_monsterHpInfosList.Add(created);
+        return created;
+    }
+
+    private BattleBossHpItem? CreateBossHpItem()
+    {
+        if (m_cacheBossHpItemLst.Count > 0)
+        {
+            BattleBossHpItem cached = m_cacheBossHpItemLst[^1];
+            m_cacheBossHpItemLst.RemoveAt(m_cacheBossHpItemLst.Count - 1);
+            cached.sceneObject?.Transform.SetAsLastSibling();
+            return cached;
+        }
+        if (m_tfBossHpNode == null)
+            return null;
+        BattleBossHpItem? item = CreateWidgetByType<BattleBossHpItem>(m_tfBossHpNode, true);
+        item?.SetRecycleEvent(i =>
+        {
+            if (!m_cacheBossHpItemLst.Contains(i))
+                m_cacheBossHpItemLst.Add(i);
+        });
+        return item;
+    }
+
+    /// <summary>A boss entered the map: one bar per boss, a hidden bar reused before a new one is made.</summary>
+    public void ShowBossHpBar(uint actorId)
+    {
+        BattleMonsterHpInfo info = CheckMonsterActor(actorId);
+        foreach (BattleBossHpItem running in m_runBossHpItemLst)
+        {
+            if (running.GetActorID() == actorId)
+                return;
+        }
+        BattleBossHpItem? item = CreateBossHpItem();
+        if (item == null)
+            return;
+        // A reused bar leaves the running list when it is taken again, so the list holds each bar once.
+        m_runBossHpItemLst.Remove(item);
+        m_runBossHpItemLst.Add(item);
+        item.BindHpInfo(info);
+        item.ShowBossHpBar(true, true);
+    }
+
+    /// <summary>A boss was hit: its share follows its HP; a dead boss's bar hides with its animation.</summary>
+    public void OnBossDamage(uint actorId, long hp, long maxHp, bool isDead)
+    {
+        float amount = maxHp <= 0 ? 0f : Math.Clamp((float)hp / maxHp, 0f, 1f);
+        BattleMonsterHpInfo info = CheckMonsterActor(actorId);
+        if (isDead)
+        {
+            info.UpdateState(BossState.Die);
+            m_monsterHpInfosList.Remove(info);
+            foreach (BattleBossHpItem running in m_runBossHpItemLst)
+            {
+                if (running.GetActorID() == actorId)
+                {
+                    running.ShowBossHpBar(false, true);
+                    break;
+                }
+            }
+            return;
+        }
+        info.UpdateState(BossState.Attacked);
+        info.HpAmount = amount;
+    }
+
+    /// <summary>In a normal chapter every kill and wave end hides the boss bars at once.</summary>
+    public void OnKillAnyUIDisplay()
+    {
+        ChapterConfig? chapter = BattleSys.HasInstance ? BattleSys.Instance.CurChapterCfg : null;
+        if (chapter == null || chapter.ChapterType != Config.LevelCfgMgr.CHAPTER_TYPE_NORMAL)
+            return;
+        foreach (BattleBossHpItem item in m_runBossHpItemLst)
+            item.ShowBossHpBar(false, false);
+    }
+
+    public void OnClickPauseBtn()
+    {
+        if (BattleHud.ControlledActor() is { IsDead: true })
+            return;
+        GameEvent.Get<IBattleUI>()?.ShowPauseUI();
+    }
+
+    public void OnClickBackBtn()
+    {
+        if (BattleHud.ControlledActor() is { IsDead: true })
+            return;
+        TextConfigMgr text = TextConfigMgr.Instance;
+        var param = new ButtonTipTitleConfirmUIParam
+        {
+            m_title = text.GetText(TextDefine.ID_LABEL_COMM_TIP),
+            m_content = text.GetText(TextDefine.ID_LABEL_WORLD_BOSS_LEAVE_BATTLE),
+            m_pivotType = TextPivotType.Left,
+        };
+        param.m_arrBtnName[0] = text.GetText(TextDefine.ID_LABEL_COMM_CANCEL);
+        param.m_arrBtnName[1] = text.GetText(TextDefine.ID_LABEL_COMM_CONFIRM);
+        param.SetClickAction(1, static () => BattleHud.StopBattle(BattleEndReason.Reason_Player_Quit));
+        GameEvent.Get<IConfirmUI>()?.ShowTipTitleConfirmUI(param);
+    }
+
+    protected override void OnDestroy()
+    {
+        m_inited = false;
+        OnlyShowAttrMgr.Instance.DeInit();
+    }
+}

@@ -1,0 +1,254 @@
+using System.Globalization;
+using System.Numerics;
+using Client.BattleSession.Config;
+using Client.BattleSession.Level;
+using Client.BattleSession.Records;
+using Client.Framework.App;
+using Client.Framework.Events;
+using Client.Framework.Text;
+using Client.Protocol.Records;
+using Client.Session;
+using Client.Session.Player;
+using Client.UI.Common.Config;
+using Client.UI.Common.Reward;
+using Client.UI.Framework;
+using Client.UI.Widgets;
+using Engine;
+using Engine.UI.Controls;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
+using Engine.UI.Text;
+
+namespace Client.BattleSession.UI;
+
+/// <summary>
+/// The result of a normal level, from the server's verified finish reply: medal and title, kills, wave, the
+/// experience bar running from before the battle across the levels gained, and the awards. Closing it leaves the
+/// battle. The battle stays paused while it is open.
+/// </summary>
+public sealed class BattleResultUI : UIWindow
+{
+    public const int ID_LABEL_BATTLE_RESELT_KILL_NUM = 21190008;
+    public const int ID_LABEL_BATTLE_RESELT_WAVE_NUM = 21190007;
+    public const int ID_LABEL_WING_SOUL_LV_TIP = 20520006;
+
+    private Image? m_dimgIcon;
+    private Image? m_dimgTitle;
+    private GameObject? m_goNewRecord;
+    private Label? m_textWave;
+    private Label? m_textKillNum;
+    private Label? m_textLvl;
+    private Image? m_dimgFill;
+    private Label? m_textLvlProgress;
+    private Button? m_btnClose;
+    private RectTransform? m_rectItemRoot;
+
+    private readonly List<RewardItemEx> m_rewardItemList = new();
+    private bool m_inited;
+    private uint m_pBarAnimeID;
+    private GameTimer? m_rewardTimer;
+    private GameTimer? m_closeTimer;
+    private GameTimer? m_onceGameTimer;
+    private GameTimer? m_bgmTimer;
+    private bool m_bgmFinish;
+    private uint m_previousLevel;
+    private uint m_showLevel;
+    private bool m_haveShowLevelUp;
+    private float m_maxExpBarWidth;
+
+    public ExpWalk Walk { get; private set; }
+
+    public uint ShownLevel => m_showLevel;
+
+    public IReadOnlyList<RewardItemEx> Rewards => m_rewardItemList;
+
+    public string KillText => m_textKillNum?.Text ?? string.Empty;
+
+    public string WaveText => m_textWave?.Text ?? string.Empty;
+
+    public string LevelText => m_textLvl?.Text ?? string.Empty;
+
+    public string ProgressText => m_textLvlProgress?.Text ?? string.Empty;
+
+    public string? MedalSprite { get; private set; }
+
+    public bool CloseShown => m_btnClose?.GameObject.ActiveSelf ?? false;
+
+    public override bool IsSpecialAlphaUI() => true;
+
+    public override bool IsFixedUI() => true;
+
+    private static PlayerData? Player => BattleHud.CurrentPlayer();
+
+    protected override void ScriptGenerator()
+    {
+        m_dimgIcon = FindChildComponent<Image>("m_dimgIcon");
+        m_dimgTitle = FindChildComponent<Image>("m_dimgTitle");
+        m_goNewRecord = FindChild("m_goNewRecord")?.GameObject;
+        m_textWave = FindChildComponent<Label>("m_textWave");
+        m_textKillNum = FindChildComponent<Label>("m_textKillNum");
+        m_textLvl = FindChildComponent<Label>("m_textLvl");
+        m_dimgFill = FindChildComponent<Image>("m_dimgFill");
+        m_textLvlProgress = FindChildComponent<Label>("m_textLvlProgress");
+        m_btnClose = FindChildComponent<Button>("m_btnClose");
+        m_rectItemRoot = FindChildComponent<RectTransform>("m_scrollItem/Viewport/m_rectItemRoot");
+        m_btnClose?.OnClick.AddListener(OnClickCloseBtn);
+    }
+
+    protected override void OnCreate()
+    {
+        BattleSys.Instance.IsPause = true;
+        m_maxExpBarWidth = FillRect?.SizeDelta.X ?? 0f;
+        m_inited = true;
+    }
+
+    private RectTransform? FillRect => m_dimgFill?.GameObject.GetComponent<RectTransform>();
+
+    public void InitUI(CSFinLevelRes resData)
+    {
+        PlayerData? player = Player;
+        if (player == null)
+            return;
+        m_goNewRecord?.SetActive(resData.IsNewestLevelWave != 0);
+        LevelBaseConfig? level = LevelCfgMgr.Instance.GetLevelCfg(resData.LevelID);
+        BattleCore.ChapterConfig? chapter = level == null ? null : LevelCfgMgr.Instance.GetChapterCfg(level.ChapterID);
+        if (chapter == null || resData.PlayerCount <= 0 || resData.PlayerStatDataList == null)
+            return;
+        CSFinLevelStatDataEntry? self = null;
+        int rows = Math.Min(resData.PlayerCount, resData.PlayerStatDataList.Length);
+        for (int i = 0; i < rows; i++)
+        {
+            CSFinLevelStatDataEntry row = resData.PlayerStatDataList[i];
+            if (row == null || row.RoleID != player.roleid)
+                continue;
+            bool win = resData.IsWin == 1;
+            MedalSprite = win ? "jn_tongguanhuizhang2_icon" : "jn_tongguanhuizhang1_icon";
+            UICommonCfg.SetSprite(m_dimgIcon, MedalSprite, false);
+            UICommonCfg.SetSprite(m_dimgTitle, win ? "jn_tongguan1_icon" : "jn_tongguan2", false);
+            if (m_textKillNum != null)
+                m_textKillNum.Text = TextConfigMgr.Instance.GetText(ID_LABEL_BATTLE_RESELT_KILL_NUM, row.KillMonsterNum);
+            GameTimerMgr.Instance.DestroyTimer(ref m_rewardTimer);
+            m_rewardTimer = GameTimerMgr.Instance.CreateUnscaleOnceTimer("BattleResultTongGuanReward", 0.8f, () => m_rectItemRoot?.GameObject.SetActive(true));
+            self = row;
+        }
+        GameTimerMgr.Instance.DestroyTimer(ref m_closeTimer);
+        m_closeTimer = GameTimerMgr.Instance.CreateUnscaleOnceTimer("BattleResultUICloseBtn", 2f, () => m_btnClose?.GameObject.SetActive(true));
+        if (self == null)
+            return;
+        if (m_textWave != null)
+            m_textWave.Text = TextConfigMgr.Instance.GetText(ID_LABEL_BATTLE_RESELT_WAVE_NUM, chapter.ChapterNum, resData.CurWave);
+        m_previousLevel = player.LastLevel;
+        m_showLevel = player.LastLevel;
+        SetLevelText();
+        StartExpBar(player, resData.BootyList);
+        ShowRewards(resData.BootyList);
+        GameTimerMgr.Instance.DestroyTimer(ref m_bgmTimer);
+        m_bgmTimer = GameTimerMgr.Instance.CreateUnscaleOnceTimer("BgmTimer", 3f, () => m_bgmFinish = true);
+    }
+
+    private void SetLevelText()
+    {
+        if (m_textLvl != null)
+            m_textLvl.Text = TextConfigMgr.Instance.GetText(ID_LABEL_WING_SOUL_LV_TIP, m_showLevel);
+    }
+
+    private static uint? ExpOfLevel(uint level) => PlayerExpConfigMgr.Instance.GetPlayerExpConfig(level)?.Exp;
+
+    private void StartExpBar(PlayerData player, CSBootyAwardList? booty)
+    {
+        Walk = ExpWalk.Compute(player.LastLevel, player.LastExp, ExpWalk.GainOf(booty), ExpOfLevel);
+        if (!Walk.HasRow)
+        {
+            if (FillRect is { } rect)
+                rect.SizeDelta = new Vector2(m_maxExpBarWidth, rect.SizeDelta.Y);
+            if (m_textLvlProgress != null)
+                m_textLvlProgress.Text = string.Empty;
+            return;
+        }
+        if (m_textLvlProgress != null)
+            m_textLvlProgress.Text = Walk.ProgressText;
+        var request = new ProgressBarAnimeParam
+        {
+            PBarImage = m_dimgFill,
+            MaxWidth = m_maxExpBarWidth,
+            BeginValue = Walk.BeginValue,
+            TargetValue = Walk.TargetValue,
+            Count = Walk.Count,
+            isUnscale = true,
+            SumTime = 1f,
+            CBWhenNext = _ =>
+            {
+                if (!m_inited)
+                    return;
+                m_showLevel++;
+                SetLevelText();
+            },
+            CB = _ =>
+            {
+                if (m_inited && Player != null)
+                    SetLevelText();
+            },
+        };
+        GameTimerMgr.Instance.DestroyTimer(ref m_onceGameTimer);
+        m_onceGameTimer = GameTimerMgr.Instance.CreateUnscaleOnceTimer("BattleResultUIExp", 0.5f, () =>
+        {
+            StopBarAnime();
+            m_pBarAnimeID = ProgressBarAnime.Instance.StartProgressBarAnime(request);
+        });
+    }
+
+    private void ShowRewards(CSBootyAwardList? booty)
+    {
+        List<BootyBaseShowData> entries = BootyHelper.GetBootyBaseShowDataList(booty, true)?.List ?? [];
+        if (m_rectItemRoot?.GameObject.GetComponent<GridLayoutGroup>() is { } grid)
+            grid.Padding = grid.Padding with { Top = entries.Count < 6 ? 60 : 0 };
+        AdjustIconNum(m_rewardItemList, entries.Count, m_rectItemRoot?.Transform);
+        for (int i = 0; i < m_rewardItemList.Count && i < entries.Count; i++)
+        {
+            BootyBaseShowData entry = entries[i];
+            RewardItemEx cell = m_rewardItemList[i];
+            cell.InitItem(entry, false, true);
+            cell.Show(!(entry.type == BootyItemType.BOOTY_ITEM_TYPE_EXP && entry.Num == 0));
+        }
+    }
+
+    private void StopBarAnime()
+    {
+        if (m_pBarAnimeID != 0)
+        {
+            ProgressBarAnime.Instance.StopProgressBarAnime(m_pBarAnimeID);
+            m_pBarAnimeID = 0;
+        }
+    }
+
+    /// <summary>After a level-up the first press only silences the jingle; the level-up window is due first.</summary>
+    public bool CheckLevel()
+    {
+        if (m_haveShowLevelUp)
+            return false;
+        m_haveShowLevelUp = true;
+        return Player is { } p && m_previousLevel < p.Level;
+    }
+
+    public void OnClickCloseBtn()
+    {
+        if (CheckLevel())
+            return;
+        StopBarAnime();
+        Close();
+        BattleHud.LeaveBattle();
+    }
+
+    protected override void OnDestroy()
+    {
+        GameTimerMgr.Instance.DestroyTimer(ref m_rewardTimer);
+        GameTimerMgr.Instance.DestroyTimer(ref m_closeTimer);
+        GameTimerMgr.Instance.DestroyTimer(ref m_onceGameTimer);
+        GameTimerMgr.Instance.DestroyTimer(ref m_bgmTimer);
+        BattleSys.Instance.IsPause = false;
+        m_inited = false;
+        StopBarAnime();
+        GameEvent.Get<ILevelUpUI>()?.CloseLevelUpUI();
+        _ = m_bgmFinish;
+    }
+}

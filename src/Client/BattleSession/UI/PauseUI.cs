@@ -1,0 +1,91 @@
+using System.Globalization;
+using BattleCore;
+using Client.BattleSession.Level;
+using Client.Framework.Events;
+using Client.Framework.Events.Placeholders;
+using Client.UI.Framework;
+using Engine.UI.Controls;
+using Engine.UI.Graphics;
+using Engine.UI.Text;
+
+namespace Client.BattleSession.UI;
+
+/// <summary>
+/// The pause window: monster spawning stops while it is open, it shows the hero's HP and experience, and it
+/// resumes or quits the battle. Any close other than quit resumes, so the battle never stays stopped behind it.
+/// </summary>
+public sealed partial class PauseUI : UIWindow
+{
+    [UIBind("")] private Label m_textEXP = null!;
+    [UIBind("")] private Image m_imgHp = null!;
+    [UIBind("")] private Label m_textHp = null!;
+    [UIBind("")] private Button m_btnStart = null!;
+    [UIBind("")] private Button m_btnQuilt = null!;
+    [UIBind("")] private Button m_btnAttributesDesc = null!;
+
+    private bool m_isClickClose;
+
+    public string ExpText => m_textEXP?.Text ?? string.Empty;
+
+    public string HpText => m_textHp?.Text ?? string.Empty;
+
+    public float HpFill => m_imgHp?.FillAmount ?? 0f;
+
+    protected override void RegisterEvent() => AddUIEvent<AddExpParam>(IBattleUI_Event.OnInsideExpChange, OnGetInsideExp);
+
+    protected override void OnCreate()
+    {
+        m_isClickClose = false;
+        BattleHud.PauseSpawnMonster(true, false);
+        BattleRunData? run = BattleSys.HasInstance ? BattleSys.Instance.GetRunData(0) : null;
+        if (m_textEXP != null)
+            m_textEXP.Text = (run?.m_exp ?? 0).ToString(CultureInfo.InvariantCulture);
+        if (BattleHud.ControlledActor() is { } actor)
+        {
+            if (m_textHp != null)
+                m_textHp.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", actor.Hp, actor.MaxHp);
+            if (m_imgHp != null)
+                m_imgHp.FillAmount = actor.HpPercent.AsFloat();
+        }
+    }
+
+    /// <summary>The in-battle experience reached its new target value.</summary>
+    public void SetInsideExp(uint targetVal)
+    {
+        if (m_textEXP != null)
+            m_textEXP.Text = targetVal.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void OnGetInsideExp(AddExpParam param)
+    {
+        // The experience parameter's values arrive with the level visual; until then the text keeps the run data's.
+    }
+
+    public void OnClickStartBtn()
+    {
+        m_isClickClose = true;
+        Close();
+        StartBattle();
+    }
+
+    public void OnClickQuiltBtn()
+    {
+        m_isClickClose = true;
+        Close();
+        BattleHud.StopBattle(BattleEndReason.Reason_Player_Quit);
+    }
+
+    public void OnClickAttributesDescBtn() => GameEvent.Get<IBattleUI>()?.ShowAttrDescUi();
+
+    public static void StartBattle()
+    {
+        GameEvent.Get<IBattleUI>()?.ShowBattleMainUI();
+        BattleHud.PauseSpawnMonster(false, false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!m_isClickClose)
+            StartBattle();
+    }
+}

@@ -1,0 +1,298 @@
+using System.Numerics;
+using BattleCore;
+using Client.BattleSession.Input;
+using Client.BattleSession.UI;
+using Client.Framework.Events;
+using Client.Framework.Util;
+using Engine.UI.Graphics;
+using Engine.UI.Text;
+using ChapterConfigRow = BattleCore.ChapterConfig;
+
+namespace Client.Tests.BattleSession.UI;
+
+/// <summary>The battle screen's widgets: skill buttons on a fake clock, the joystick under the pointer, boss bars.</summary>
+public sealed class BattleScreenWidgetTests : BattleHudTest
+{
+    private sealed class FakeSkillActor : ISkillButtonActor
+    {
+        public FP MP { get; set; } = 50;
+        public FP ZhaoShiCD { get; set; } = 2;
+        public FP CdPercent { get; set; } = (FP)0.5m;
+        public bool InCD { get; set; }
+        public bool Can { get; set; } = true;
+        public bool Silenced { get; set; }
+
+        public FP GetSkillCDPercent(uint skillID) => CdPercent;
+        public bool IsSkillInCD(uint skillID) => InCD;
+        public bool CanSkill() => Can;
+        public bool IsBuffStateSet(BuffStateID state) => state == BuffStateID.BUFF_STATE_NO_SKILL && Silenced;
+    }
+
+    private readonly FakeSkillActor _skillActor = new();
+    private readonly List<uint> _used = [];
+
+    public BattleScreenWidgetTests()
+    {
+        BattleSkillItem.MainPlayer = () => _skillActor;
+        BattleSkillItem.UseSkill = _used.Add;
+        BattleSkillItem.IsLevelClear = () => false;
+        TextRows((20040032, 0, "none", "none"), (20040025, 0, "silenced", "silenced"), (20040043, 2, "{0}/{1}", "{0}/{1}"));
+        Table("SkillBaseConfg", new[]
+        {
+            Client.Tests.BattleSession.Config.ConfigRows.Row(Client.BattleSession.Config.SkillBaseConfg.PbFieldMap,
+                ("SkillID", 1001), ("CostMP", 20), ("SkillCD", 10), ("SkillIcon", "skill_1001")),
+        });
+    }
+
+    private BattleMainUI Screen() => Open<BattleMainUI>();
+
+    private static string At(BattleSkillItem item, string path) => item.FindChildComponent<Label>(path)!.Text;
+
+    private static bool Active(BattleSkillItem item, string path) => item.FindChild(path)!.GameObject.ActiveSelf;
+
+    [Fact]
+    public void Both_screen_skill_buttons_show_the_empty_state_and_ignore_presses()
+    {
+        BattleMainUI main = Screen();
+        main.OnStartLevel(0);
+        foreach (BattleSkillItem item in new[] { main.LeftSkill!, main.RightSkill! })
+        {
+            Assert.True(Active(item, "m_goEmpty"));
+            Assert.False(Active(item, "m_goCost"));
+            Assert.Equal("none", At(item, "m_goEmpty/m_textEmpty"));
+            item.OnClickSkillItem(item);
+        }
+        Assert.Empty(_used);
+    }
+
+    [Fact]
+    public void A_half_run_cool_down_of_a_ten_second_skill_with_two_seconds_off_counts_down_on_the_frame_clock()
+    {
+        BattleSkillItem item = Screen().LeftSkill!;
+        item.RefreshState(1001, 50);
+        Assert.Equal("4S", At(item, "m_goCD/m_textCD"));
+        Assert.Equal(0.5f, item.FindChildComponent<Image>("m_goCD/m_imgCD")!.FillAmount, 4);
+        Tick(unscaled: 1f, scaled: 1f);
+        Assert.Equal("3S", At(item, "m_goCD/m_textCD"));
+        Assert.Equal(0.3f, item.FindChildComponent<Image>("m_goCD/m_imgCD")!.FillAmount, 3);
+        for (int i = 0; i < 4; i++)
+            Tick(unscaled: 1f, scaled: 1f);
+        Assert.False(Active(item, "m_goCD"));
+        Assert.Equal(0f, item.CdLeftTime);
+    }
+
+    [Fact]
+    public void A_skill_short_of_mp_is_grey_and_a_press_sends_nothing()
+    {
+        BattleSkillItem item = Screen().LeftSkill!;
+        _skillActor.CdPercent = FP.Zero;
+        _skillActor.MP = 19;
+        item.RefreshState(1001, 19);
+        Assert.Equal("20", At(item, "m_goCost/m_textMp"));
+        item.OnClickSkillItem(item);
+        Assert.Empty(_used);
+        _skillActor.MP = 20;
+        item.RefreshState(1001, 20);
+        item.OnClickSkillItem(item);
+        Assert.Equal([1001u], _used);
+    }
+
+    [Theory]
+    [InlineData(true, false, 0)]
+    [InlineData(false, true, 1)]
+    [InlineData(false, false, 0)]
+    public void A_press_the_buffs_forbid_shows_the_silence_tip_only_when_silenced(bool inCd, bool silenced, int tips)
+    {
+        BattleSkillItem item = Screen().LeftSkill!;
+        _skillActor.CdPercent = FP.Zero;
+        item.RefreshState(1001, 50);
+        _skillActor.InCD = inCd;
+        _skillActor.Can = false;
+        _skillActor.Silenced = silenced;
+        item.OnClickSkillItem(item);
+        Assert.Empty(_used);
+        Assert.Equal(tips, Tips.Shown.Count);
+    }
+
+    [Fact]
+    public void A_skill_without_a_row_behaves_as_no_skill()
+    {
+        BattleSkillItem item = Screen().LeftSkill!;
+        item.RefreshState(4242, 50);
+        Assert.True(Active(item, "m_goEmpty"));
+        item.OnClickSkillItem(item);
+        Assert.Empty(_used);
+    }
+
+    [Fact]
+    public void The_joystick_registers_as_the_steering_control_and_leaves_with_the_screen()
+    {
+        BattleMainUI main = Screen();
+        Assert.Same(main.TouchView, InPutSys.Instance.MoveCtrlUI);
+        main.Close();
+        Settle();
+        Assert.Null(InPutSys.Instance.MoveCtrlUI);
+    }
+
+    [Fact]
+    public void A_finger_steers_the_knob_to_seventy_units_and_lifting_it_returns_the_base()
+    {
+        TouchMove touch = Screen().TouchView!;
+        Vector2 rest = touch.BasePosition;
+        Vector2 down = Screen(0, -100);
+        Step();
+        Engine.Input.QueuePointer(0, down, true);
+        Step();
+        Tick();
+        Assert.True(touch.IsPressed);
+        Engine.Input.QueuePointer(0, down + new Vector2(200, 0), true);
+        Step();
+        Tick();
+        Assert.Equal(new Vector2(70, 0), touch.KnobPosition);
+        Assert.True(touch.TryGetMoveDir(out QenVector2 dir));
+        Assert.Equal((70f, 0f), (dir.x, dir.y));
+        Engine.Input.QueuePointer(0, down + new Vector2(200, 0), false);
+        Step();
+        Tick();
+        Assert.False(touch.IsPressed);
+        Assert.Equal(rest, touch.BasePosition);
+        Assert.Equal(Vector2.Zero, touch.KnobPosition);
+        Assert.False(touch.TryGetMoveDir(out _));
+    }
+
+    [Fact]
+    public void Breaking_the_touch_move_releases_the_joystick()
+    {
+        TouchMove touch = Screen().TouchView!;
+        Vector2 down = Screen(0, -100);
+        Step();
+        Engine.Input.QueuePointer(0, down, true);
+        Step();
+        Tick();
+        Assert.True(touch.IsPressed);
+        GameEvent.Get<IBattleLogic>()!.BreakTouchMove();
+        Assert.False(touch.IsPressed);
+        Assert.Equal(-1, touch.FingerId);
+    }
+
+    [Fact]
+    public void The_vertical_key_alone_steers_past_its_dead_zone_and_stops_when_released()
+    {
+        TouchMove touch = Screen().TouchView!;
+        touch.UpdateKeyMove(0, 0.005f);
+        Assert.False(touch.TryGetMoveDir(out _));
+        touch.UpdateKeyMove(0, 1);
+        Assert.True(touch.TryGetMoveDir(out QenVector2 dir));
+        Assert.Equal((0f, 1f), (dir.x, dir.y));
+        touch.UpdateKeyMove(0, 0);
+        Assert.False(touch.TryGetMoveDir(out _));
+    }
+
+    [Fact]
+    public void The_arrow_keys_feed_the_joystick_through_the_engine_axes()
+    {
+        TouchMove touch = Screen().TouchView!;
+        Engine.Input.QueueKey(Engine.KeyCode.RightArrow, true);
+        Step();
+        Tick();
+        Assert.True(touch.TryGetMoveDir(out QenVector2 dir));
+        Assert.True(dir.x > 0.01f);
+        Engine.Input.QueueKey(Engine.KeyCode.RightArrow, false);
+        Step();
+        Tick();
+        Assert.False(touch.TryGetMoveDir(out _));
+    }
+
+    [Fact]
+    public void A_boss_announced_twice_gets_one_bar_and_a_second_boss_a_second_bar_on_top()
+    {
+        BattleMainUI main = Screen();
+        main.ShowBossHpBar(7);
+        main.ShowBossHpBar(7);
+        main.ShowBossHpBar(8);
+        Settle();
+        Assert.Equal([7u, 8u], main.RunningBossBars.Select(b => b.GetActorID()));
+        Assert.Equal(1, main.RunningBossBars[1].sceneObject!.Transform.GetSiblingIndex() - main.RunningBossBars[0].sceneObject!.Transform.GetSiblingIndex());
+    }
+
+    [Fact]
+    public void A_dead_bosses_bar_hides_after_its_animation_and_is_reused_by_the_next_boss()
+    {
+        BattleMainUI main = Screen();
+        main.ShowBossHpBar(7);
+        main.OnBossDamage(7, 500, 1000, false);
+        Tick(scaled: 0.1f);
+        BattleBossHpItem bar = main.RunningBossBars[0];
+        Assert.Equal(0.5f, bar.Fill, 4);
+        main.OnBossDamage(7, 0, 1000, true);
+        Assert.Empty(main.BossRecords);
+        for (int i = 0; i < 11; i++)
+            Tick(unscaled: 0.1f, scaled: 0.1f);
+        Assert.False(bar.sceneObject!.ActiveSelf);
+        main.ShowBossHpBar(9);
+        Assert.Same(bar, main.RunningBossBars.Single());
+        Assert.Equal(9u, bar.GetActorID());
+        Assert.True(bar.sceneObject!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_kill_in_a_normal_chapter_hides_every_boss_bar_at_once()
+    {
+        Table("LevelBaseConfig", new[] { Client.Tests.BattleSession.Config.ConfigRows.Row(Client.BattleSession.Config.LevelBaseConfig.PbFieldMap, ("LevelID", 10101), ("ChapterID", 101)) });
+        Table("ChapterConfig", new[] { Client.Tests.BattleSession.Config.ConfigRows.Row(ChapterConfigRow.PbFieldMap, ("ChapterID", 101), ("ChapterType", 1)) });
+        Assert.True(Client.BattleSession.Level.BattleSys.Instance.ChangeChapter(10101));
+        BattleMainUI main = Screen();
+        main.ShowBossHpBar(7);
+        main.ShowBossHpBar(8);
+        GameEvent.Get<IBattleLogic>()!.OnKillAny();
+        Assert.All(main.RunningBossBars, b => Assert.False(b.sceneObject!.ActiveSelf));
+    }
+
+    [Fact]
+    public void The_wave_number_and_a_thirty_second_timer_show_at_once_and_a_wave_without_length_hides_it()
+    {
+        BattleMainUI main = Screen();
+        main.StartNewWave(1, 30, 2, 5);
+        Assert.Equal("2/5", main.WaveNumText);
+        Assert.True(main.WaveTimeShown);
+        Assert.Equal("30", main.WaveTimeText);
+        main.StartNewWave(1, 0, 3, 5);
+        Assert.False(main.WaveTimeShown);
+    }
+
+    [Fact]
+    public void The_mp_bar_follows_the_players_mp_and_a_max_of_zero_gives_an_empty_bar()
+    {
+        BattleMainUI main = Screen();
+        Actor = Actor!.Value with { Mp = 60, MaxMp = 120 };
+        main.RefreshSkillInfo();
+        Assert.Equal(335f, main.MpBarWidthNow, 3);
+        Actor = Actor!.Value with { Mp = 7, MaxMp = 0 };
+        main.RefreshSkillInfo();
+        Assert.Equal(0f, main.MpBarWidthNow);
+        Assert.Equal("7/0", main.MpText);
+    }
+
+    [Fact]
+    public void Pause_and_back_do_nothing_while_the_player_is_dead()
+    {
+        BattleMainUI main = Screen();
+        Actor = Actor!.Value with { IsDead = true };
+        main.OnClickPauseBtn();
+        main.OnClickBackBtn();
+        Settle();
+        Assert.Null(Window<PauseUI>());
+    }
+
+    [Fact]
+    public void The_low_hp_warning_appears_at_sixty_percent()
+    {
+        BattleMainUI main = Screen();
+        Tick();
+        Assert.False(main.WarningShown);
+        Actor = Actor!.Value with { HpPercent = (FP)0.4m };
+        Tick();
+        Assert.True(main.WarningShown);
+        Assert.Equal("jn_40_img", main.WarningSprite);
+    }
+}
