@@ -35,7 +35,7 @@ public sealed partial class LevelMapGrid2dMgr
             return;
         }
         GridSideCells cells = m_data.m_sideCells[side]!;
-        WalkActorCells(cells.Cells, cells.Window, x0, y0, x1, y1, ref visitor);
+        WalkActorCells(cells.Cells, null, x0, y0, x1, y1, ref visitor);
     }
 
     // What a side filter leaves to walk: the lists of one side, nothing, or the lists of all.
@@ -72,7 +72,7 @@ public sealed partial class LevelMapGrid2dMgr
         return only;
     }
 
-    private void WalkActorCells<TVisitor>(Dictionary<ulong, GridCellList<ActorEntity>> cells, GridCellWindow<GridCellList<ActorEntity>> window, int x0, int y0, int x1, int y1, ref TVisitor visitor) where TVisitor : struct, IGridActorVisitor
+    private void WalkActorCells<TVisitor>(Dictionary<ulong, GridCellList<ActorEntity>> cells, GridCellWindow<GridCellList<ActorEntity>>? window, int x0, int y0, int x1, int y1, ref TVisitor visitor) where TVisitor : struct, IGridActorVisitor
     {
         if (cells.Count == 0)
             return;
@@ -80,7 +80,7 @@ public sealed partial class LevelMapGrid2dMgr
         {
             int stepX = x1 >= x0 ? 1 : -1;
             int stepY = y1 >= y0 ? 1 : -1;
-            if (window.Covers(x0, y0) && window.Covers(x1, y1))
+            if (window != null && window.Covers(x0, y0) && window.Covers(x1, y1))
             {
                 // Straight through the window's array: a column's cells are consecutive.
                 ReadOnlySpan<GridCellList<ActorEntity>?> column = window.Cells;
@@ -130,9 +130,9 @@ public sealed partial class LevelMapGrid2dMgr
         }
     }
 
-    private static bool TryGetCell(Dictionary<ulong, GridCellList<ActorEntity>> cells, GridCellWindow<GridCellList<ActorEntity>> window, int x, int y, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out GridCellList<ActorEntity>? actors)
+    private static bool TryGetCell(Dictionary<ulong, GridCellList<ActorEntity>> cells, GridCellWindow<GridCellList<ActorEntity>>? window, int x, int y, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out GridCellList<ActorEntity>? actors)
     {
-        if (window.Covers(x, y))
+        if (window != null && window.Covers(x, y))
         {
             actors = window.Get(x, y);
             return actors != null;
@@ -189,14 +189,14 @@ public sealed partial class LevelMapGrid2dMgr
     }
 
     // The walk visits the same cells in the same order either way: only its cost differs.
-    private static bool IsDense<T>(GridCellWindow<T> window, int x0, int y0, int x1, int y1, int occupied) where T : class
+    private static bool IsDense<T>(GridCellWindow<T>? window, int x0, int y0, int x1, int y1, int occupied) where T : class
     {
         long columns = (x1 >= x0 ? (long)x1 - x0 : (long)x0 - x1) + 1;
         long rows = (y1 >= y0 ? (long)y1 - y0 : (long)y0 - y1) + 1;
         long cells = columns * rows;
         if (cells <= DenseWalkCells || cells <= 4L * occupied)
             return true;
-        return cells <= WindowWalkCells && window.Covers(x0, y0) && window.Covers(x1, y1);
+        return cells <= WindowWalkCells && window != null && window.Covers(x0, y0) && window.Covers(x1, y1);
     }
 
     private static int KeyX(ulong key) => (int)(uint)(key >> 32);

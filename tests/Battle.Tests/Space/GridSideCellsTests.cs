@@ -73,6 +73,28 @@ public sealed class GridSideCellsTests : SpaceTest
         Assert.Contains(offered, a => a.ActorEntitySide == Atk);
     }
 
+    [Theory]
+    [InlineData(0.5)]
+    [InlineData(500)]
+    public void A_query_for_one_side_finds_what_a_query_for_all_then_narrowed_finds(double radius)
+    {
+        // Bodies spread far apart, so the large radius walks the occupied cells instead of every cell.
+        var crowd = new List<ActorEntity>();
+        for (int i = 0; i < 12; i++)
+            crowd.Add(Place(i % 4 * 0.15 * (1 + i / 4 * 40) - 0.2, i / 4 * 0.15 - 0.15, i % 3 == 0 ? Atk : Def, capsuleRadius: 0.05, capsuleHeight: 0.1));
+        var all = new GridListCollectActorResult();
+        all.Clear(new ActorEntitySideFilter { MatchAllSide = true });
+        Grid.SphereOverlapSimple(TSVector2.zero, F(radius), all);
+        foreach (ActorEntitySideFilter sides in new[] { new ActorEntitySideFilter(Atk, false), new ActorEntitySideFilter(Atk, true) })
+        {
+            var only = new GridListCollectActorResult();
+            only.Clear(sides);
+            Grid.SphereOverlapSimple(TSVector2.zero, F(radius), only);
+            Assert.NotEmpty(only.ListActor);
+            Assert.Equal(Ids(all.ListActor.Where(a => sides.IsMatch(a.ActorEntitySide))), Ids(only.ListActor));
+        }
+    }
+
     [Fact]
     public void A_side_with_no_actor_in_the_grid_is_offered_nothing()
     {
