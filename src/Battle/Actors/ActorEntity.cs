@@ -30,6 +30,10 @@ public abstract class ActorEntity : Entity
     public readonly ActorConfigData ConfigData = new();
     public ActorVisualRuntime VisualRuntime = null!;
     public bool IsDestroyed;
+
+    /// <summary>The last blocker search of its battle that offered this actor (see
+    /// <see cref="LevelMapGridLinkMgr.NextBlockerSearch"/>).</summary>
+    internal ulong m_blockerSearch;
     public int m_realTotalDamage;
     public int RealTotalDamageCnt;
     public bool m_haveTriggleGate;

@@ -13,7 +13,14 @@ public sealed class LevelMapGrid2dData
 
     /// <summary>The slot of each actor in each cell's actor list it is in, so entering and leaving a crowded cell
     /// neither searches nor shifts the list.</summary>
-    public readonly Dictionary<GridActorCellKey, int> m_actorCellSlots = new();
+    public readonly Dictionary<GridActorCellKey, GridActorSlots> m_actorCellSlots = new();
+
+    /// <summary>The cells of each side that has actors in the grid, by side; null for a side never seen. An actor
+    /// is filed under the side it had on entering.</summary>
+    public readonly GridSideCells?[] m_sideCells = new GridSideCells?[(int)ActorEntitySide.SideCnt];
+
+    /// <summary>Entries of actors whose side lies outside the side range: they are only in the lists of all.</summary>
+    public int m_otherSideEntries;
 
     internal readonly GridCellWindow<List<LMGSameLayerObjList>> m_boxWindow = new();
     internal readonly GridCellWindow<GridCellList<ActorEntity>> m_actorWindow = new();
@@ -60,8 +67,20 @@ public sealed class LevelMapGrid2dData
         window.Removed(x, y);
     }
 
+    /// <summary>The side lists an actor enters, -1 when its side is outside the range.</summary>
+    public static int SideIndexOf(ActorEntity actor)
+    {
+        int side = (int)actor.ActorEntitySide;
+        return (uint)side < (uint)ActorEntitySide.SideCnt ? side : -1;
+    }
+
+    public GridSideCells SideCells(int side) => m_sideCells[side] ??= new GridSideCells();
+
     public void Clear()
     {
+        for (int i = 0; i < m_sideCells.Length; i++)
+            m_sideCells[i] = null;
+        m_otherSideEntries = 0;
         m_gridKey2ObjKey.Clear();
         m_gridKeyActorObjKey.Clear();
         m_actorCellSlots.Clear();

@@ -17,23 +17,70 @@ public sealed partial class LevelMapGrid2dMgr
     private void WalkActorCells(int x0, int y0, int x1, int y1, GridListCollectActorResult result)
     {
         var offer = new ResultOffer(result);
-        WalkActorCells(x0, y0, x1, y1, ref offer);
+        WalkActorCells(x0, y0, x1, y1, result.Filter, ref offer);
     }
 
     /// <summary>Offers the actors of every cell from (x0, y0) to (x1, y1): column by column from x0 towards x1,
     /// within a column row by row from y0 towards y1, each cell's in its order. An actor covering several cells is
-    /// offered once for each.</summary>
-    private void WalkActorCells<TVisitor>(int x0, int y0, int x1, int y1, ref TVisitor visitor) where TVisitor : struct, IGridActorVisitor
+    /// offered once for each. When <paramref name="sides"/> can match the actors of one side only, the walk reads
+    /// that side's lists: the same actors in the same order, without the others the visitor would skip.</summary>
+    private void WalkActorCells<TVisitor>(int x0, int y0, int x1, int y1, ActorEntitySideFilter sides, ref TVisitor visitor) where TVisitor : struct, IGridActorVisitor
     {
-        Dictionary<ulong, GridCellList<ActorEntity>> cells = m_data.m_gridKeyActorObjKey;
+        int side = OnlySide(sides);
+        if (side == NoSide)
+            return;
+        if (side == AnySide)
+        {
+            WalkActorCells(m_data.m_gridKeyActorObjKey, m_data.m_actorWindow, x0, y0, x1, y1, ref visitor);
+            return;
+        }
+        GridSideCells cells = m_data.m_sideCells[side]!;
+        WalkActorCells(cells.Cells, null, x0, y0, x1, y1, ref visitor);
+    }
+
+    // What a side filter leaves to walk: the lists of one side, nothing, or the lists of all.
+    private const int AnySide = -1;
+    private const int NoSide = -2;
+
+    private int OnlySide(in ActorEntitySideFilter sides)
+    {
+        if (sides.MatchAllSide)
+            return AnySide;
+        int own = (int)sides.m_side;
+        if (!sides.m_filterEnemy)
+        {
+            // Only the side itself matches, and never the side of none.
+            if (own == (int)ActorEntitySide.SideNone)
+                return NoSide;
+            if ((uint)own >= (uint)ActorEntitySide.SideCnt)
+                return AnySide;
+            return m_data.m_sideCells[own] is { Entries: > 0 } ? own : NoSide;
+        }
+        // Every side but its own and the side of none matches: one of them present alone can be walked alone.
+        if (m_data.m_otherSideEntries > 0)
+            return AnySide;
+        int only = NoSide;
+        GridSideCells?[] all = m_data.m_sideCells;
+        for (int i = (int)ActorEntitySide.SideNone + 1; i < all.Length; i++)
+        {
+            if (i == own || all[i] is not { Entries: > 0 })
+                continue;
+            if (only != NoSide)
+                return AnySide;
+            only = i;
+        }
+        return only;
+    }
+
+    private void WalkActorCells<TVisitor>(Dictionary<ulong, GridCellList<ActorEntity>> cells, GridCellWindow<GridCellList<ActorEntity>>? window, int x0, int y0, int x1, int y1, ref TVisitor visitor) where TVisitor : struct, IGridActorVisitor
+    {
         if (cells.Count == 0)
             return;
-        if (IsDense(m_data.m_actorWindow, x0, y0, x1, y1, cells.Count))
+        if (IsDense(window, x0, y0, x1, y1, cells.Count))
         {
             int stepX = x1 >= x0 ? 1 : -1;
             int stepY = y1 >= y0 ? 1 : -1;
-            GridCellWindow<GridCellList<ActorEntity>> window = m_data.m_actorWindow;
-            if (window.Covers(x0, y0) && window.Covers(x1, y1))
+            if (window != null && window.Covers(x0, y0) && window.Covers(x1, y1))
             {
                 // Straight through the window's array: a column's cells are consecutive.
                 ReadOnlySpan<GridCellList<ActorEntity>?> column = window.Cells;
@@ -58,7 +105,7 @@ public sealed partial class LevelMapGrid2dMgr
             {
                 for (int y = y0; ; y += stepY)
                 {
-                    if (m_data.TryGetActors(x, y, out GridCellList<ActorEntity>? actors))
+                    if (TryGetCell(cells, window, x, y, out GridCellList<ActorEntity>? actors))
                         OfferActors(actors, ref visitor);
                     if (y == y1)
                         break;
@@ -81,6 +128,16 @@ public sealed partial class LevelMapGrid2dMgr
         {
             OfferActors(cells[m_walkKeys[i]], ref visitor);
         }
+    }
+
+    private static bool TryGetCell(Dictionary<ulong, GridCellList<ActorEntity>> cells, GridCellWindow<GridCellList<ActorEntity>>? window, int x, int y, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out GridCellList<ActorEntity>? actors)
+    {
+        if (window != null && window.Covers(x, y))
+        {
+            actors = window.Get(x, y);
+            return actors != null;
+        }
+        return cells.TryGetValue(Make64Key(x, y), out actors);
     }
 
     private static void OfferActors<TVisitor>(GridCellList<ActorEntity> actors, ref TVisitor visitor) where TVisitor : struct, IGridActorVisitor
@@ -132,14 +189,14 @@ public sealed partial class LevelMapGrid2dMgr
     }
 
     // The walk visits the same cells in the same order either way: only its cost differs.
-    private static bool IsDense<T>(GridCellWindow<T> window, int x0, int y0, int x1, int y1, int occupied) where T : class
+    private static bool IsDense<T>(GridCellWindow<T>? window, int x0, int y0, int x1, int y1, int occupied) where T : class
     {
         long columns = (x1 >= x0 ? (long)x1 - x0 : (long)x0 - x1) + 1;
         long rows = (y1 >= y0 ? (long)y1 - y0 : (long)y0 - y1) + 1;
         long cells = columns * rows;
         if (cells <= DenseWalkCells || cells <= 4L * occupied)
             return true;
-        return cells <= WindowWalkCells && window.Covers(x0, y0) && window.Covers(x1, y1);
+        return cells <= WindowWalkCells && window != null && window.Covers(x0, y0) && window.Covers(x1, y1);
     }
 
     private static int KeyX(ulong key) => (int)(uint)(key >> 32);

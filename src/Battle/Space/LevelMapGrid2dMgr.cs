@@ -15,6 +15,8 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
 
     private static readonly FP BoxOverlapDiagonal = FP.FromFloat(1.4143f);
 
+    private static readonly ActorEntitySideFilter AllSides = new() { MatchAllSide = true };
+
     public ulong m_uid;
     public TSVector2 m_gridSize;
     public readonly LevelMapGrid2dData m_data;
@@ -174,9 +176,16 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
                     actors = Context.Pools.Of<GridCellList<ActorEntity>>().Alloc();
                     m_data.AddActors(x, y, actors);
                 }
-                ref int slot = ref CollectionsMarshal.GetValueRefOrAddDefault(m_data.m_actorCellSlots, new GridActorCellKey(key, actor!), out bool present);
+                ref GridActorSlots slots = ref CollectionsMarshal.GetValueRefOrAddDefault(m_data.m_actorCellSlots, new GridActorCellKey(key, actor!), out bool present);
                 if (!present)
-                    slot = actors.Add(actor!);
+                {
+                    slots.All = actors.Add(actor!);
+                    slots.SideIndex = LevelMapGrid2dData.SideIndexOf(actor!);
+                    if (slots.SideIndex >= 0)
+                        slots.Side = EnterSideCell(slots.SideIndex, x, y, actor!);
+                    else
+                        m_data.m_otherSideEntries++;
+                }
             }
         }
     }
@@ -213,8 +222,12 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
                 if (withActor && m_data.TryGetActors(x, y, out GridCellList<ActorEntity>? actors))
                 {
                     ulong key = Make64Key(x, y);
-                    if (m_data.m_actorCellSlots.Remove(new GridActorCellKey(key, actor!), out int slot) && actors.RemoveAt(slot))
-                        SqueezeActors(actors, key);
+                    if (m_data.m_actorCellSlots.Remove(new GridActorCellKey(key, actor!), out GridActorSlots slots))
+                    {
+                        if (actors.RemoveAt(slots.All))
+                            SqueezeActors(actors, key);
+                        LeaveSideCell(slots, x, y, key);
+                    }
                     if (actors.Count == 0)
                     {
                         m_data.RemoveActors(x, y);
@@ -247,7 +260,43 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
     {
         actors.Squeeze();
         for (int i = 0; i < actors.End; i++)
-            m_data.m_actorCellSlots[new GridActorCellKey(key, actors[i]!)] = i;
+            CollectionsMarshal.GetValueRefOrNullRef(m_data.m_actorCellSlots, new GridActorCellKey(key, actors[i]!)).All = i;
+    }
+
+    private int EnterSideCell(int side, int x, int y, ActorEntity actor)
+    {
+        GridSideCells cells = m_data.SideCells(side);
+        if (!cells.TryGet(x, y, out GridCellList<ActorEntity>? actors))
+        {
+            actors = Context.Pools.Of<GridCellList<ActorEntity>>().Alloc();
+            cells.Add(x, y, actors);
+        }
+        cells.Entries++;
+        return actors.Add(actor);
+    }
+
+    private void LeaveSideCell(GridActorSlots slots, int x, int y, ulong key)
+    {
+        if (slots.SideIndex < 0)
+        {
+            m_data.m_otherSideEntries--;
+            return;
+        }
+        GridSideCells cells = m_data.SideCells(slots.SideIndex);
+        if (!cells.TryGet(x, y, out GridCellList<ActorEntity>? actors))
+            return;
+        cells.Entries--;
+        if (actors.RemoveAt(slots.Side))
+        {
+            actors.Squeeze();
+            for (int i = 0; i < actors.End; i++)
+                CollectionsMarshal.GetValueRefOrNullRef(m_data.m_actorCellSlots, new GridActorCellKey(key, actors[i]!)).Side = i;
+        }
+        if (actors.Count == 0)
+        {
+            cells.Remove(x, y);
+            Context.Pools.Of<GridCellList<ActorEntity>>().Free(actors);
+        }
     }
 
     // ---- cell queries ----
@@ -301,13 +350,19 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
     public void GetNeighbourActor(TSVector2 pos, TSVector2 size, TSVector2 dir, GridListCollectActorResult result)
     {
         var offer = new ResultOffer(result);
-        VisitNeighbourActors(pos, size, dir, ref offer);
+        VisitNeighbourActors(pos, size, dir, result.Filter, ref offer);
     }
 
     /// <summary>The walk of the directional <see cref="GetNeighbourActor(TSVector2, TSVector2, TSVector2, GridListCollectActorResult)"/>
     /// handing every actor of its cells to <paramref name="visitor"/> unfiltered, once per cell it is in: a caller
     /// that keeps only a few of them filters before it deduplicates.</summary>
-    public void VisitNeighbourActors<TVisitor>(TSVector2 pos, TSVector2 size, TSVector2 dir, ref TVisitor visitor) where TVisitor : struct, IGridActorVisitor
+    public void VisitNeighbourActors<TVisitor>(TSVector2 pos, TSVector2 size, TSVector2 dir, ref TVisitor visitor) where TVisitor : struct, IGridActorVisitor =>
+        VisitNeighbourActors(pos, size, dir, AllSides, ref visitor);
+
+    /// <summary>As <see cref="VisitNeighbourActors{TVisitor}(TSVector2, TSVector2, TSVector2, ref TVisitor)"/> for a
+    /// visitor that takes only actors <paramref name="sides"/> matches: it may be offered only those (in the same
+    /// order), and then need not look at the others at all.</summary>
+    public void VisitNeighbourActors<TVisitor>(TSVector2 pos, TSVector2 size, TSVector2 dir, ActorEntitySideFilter sides, ref TVisitor visitor) where TVisitor : struct, IGridActorVisitor
     {
         DirSteps(dir.x, out int lowX, out int highX);
         DirSteps(dir.y, out int lowY, out int highY);
@@ -318,7 +373,7 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
         GetGridPos(lower, out int minX, out int minY);
         GetGridPos(upper, out int maxX, out int maxY);
         if (maxX >= minX && maxY >= minY)
-            WalkActorCells(minX, minY, maxX, maxY, ref visitor);
+            WalkActorCells(minX, minY, maxX, maxY, sides, ref visitor);
     }
 
     // The rectangle leans towards the direction: only the side the mover heads to is widened by the half size.

@@ -6,7 +6,13 @@ namespace BattleCore;
 /// </summary>
 public sealed class LevelMapGridLinkMgr : BattleSystem
 {
+    private ulong m_blockerSearch;
+
     private LevelMapGrid2dMgr Grid => Context.levelMapGrid2dMgr;
+
+    /// <summary>A number no earlier blocker search of this battle had: a search marks the actors it was offered
+    /// with it, so an actor offered again by another of its cells is known at once.</summary>
+    internal ulong NextBlockerSearch() => ++m_blockerSearch;
 
     public void GetNeighbourActor(TSVector2 pos, TSVector2 size, GridListCollectActorResult listResult)
     {
@@ -26,6 +32,13 @@ public sealed class LevelMapGridLinkMgr : BattleSystem
     {
         if (!Context.IsSkillEditor)
             Grid.VisitNeighbourActors(pos, size, dir, ref visitor);
+    }
+
+    /// <summary>The same walk for a visitor that takes only the actors <paramref name="sides"/> matches.</summary>
+    public void VisitNeighbourActors<TVisitor>(TSVector2 pos, TSVector2 size, TSVector2 dir, ActorEntitySideFilter sides, ref TVisitor visitor) where TVisitor : struct, IGridActorVisitor
+    {
+        if (!Context.IsSkillEditor)
+            Grid.VisitNeighbourActors(pos, size, dir, sides, ref visitor);
     }
 
     /// <summary>The direction is not normalised: a longer one reaches further.</summary>

@@ -81,7 +81,7 @@ public sealed partial class MoveAgent
         // is neither collected nor deduplicated.
         var search = new BlockerSearch(this, currPos, moveDir, r, filter);
         m_ownActor.Context.levelMapGridLinkMgr.VisitNeighbourActors(
-            new TSVector2(currPos.x, currPos.z), new TSVector2(r, r), new TSVector2(moveDir.x, moveDir.z), ref search);
+            new TSVector2(currPos.x, currPos.z), new TSVector2(r, r), new TSVector2(moveDir.x, moveDir.z), filter, ref search);
         List<MoveAgent> blockers = m_listFlockTemp;
         if (blockers.Count == 0)
             return true;
@@ -110,6 +110,7 @@ public sealed partial class MoveAgent
         private readonly FP m_radius;
         private readonly ActorEntitySideFilter m_filter;
         private readonly bool m_isFly;
+        private readonly ulong m_stamp;
         private FP m_bestDot;
 
         public int Best;
@@ -125,11 +126,17 @@ public sealed partial class MoveAgent
             m_filter = filter;
             m_isFly = mover.m_ownActor.ConfigData.m_isFly;
             m_bestDot = FP.Zero;
+            m_stamp = mover.m_ownActor.Context.levelMapGridLinkMgr.NextBlockerSearch();
             Best = -1;
         }
 
         public void Visit(ActorEntity actor)
         {
+            // An actor covering several cells is offered once per cell, and each test depends on the actor alone:
+            // its first offer decides, the others are skipped before anything else of it is read.
+            if (actor.m_blockerSearch == m_stamp)
+                return;
+            actor.m_blockerSearch = m_stamp;
             // Cheapest first: most of a crowd is out of reach, decided by the actor, its transform and its
             // configuration alone; the agent is reached only for the few that come close.
             if (!m_filter.IsMatch(actor.ActorEntitySide) || actor.IsDestroyed || actor.CurrState == ActorStateID.Die)
