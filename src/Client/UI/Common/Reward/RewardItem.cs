@@ -14,8 +14,8 @@ using Engine.UI.Text;
 namespace Client.UI.Common.Reward;
 
 /// <summary>
-/// The older reward icon: frame, sprite, count, name and card badge, with no count background and no effect of
-/// its own; an owner may attach one, which the effect operations then act on.
+/// The older reward icon: frame, sprite, count, name and card badge under the template's "animeNode", with no
+/// count background and no effect of its own; an owner may attach one, which the effect operations then act on.
 /// </summary>
 public class RewardItem : UIWindowWidget
 {
@@ -61,7 +61,7 @@ public class RewardItem : UIWindowWidget
 
     protected override void OnDestroy() => DestroyEffect();
 
-    public void InitItem(CSBootyAwardItem? data, bool isShowEffect)
+    public virtual void InitItem(CSBootyAwardItem? data, bool isShowEffect)
     {
         if (data is not null)
             InitItem(BootyHelper.GetBaseShowData(data), isShowEffect, true);
