@@ -56,6 +56,9 @@ internal sealed record DesktopOptions
     /// <summary>Runs the effect benchmark without a window, prints its figures and exits.</summary>
     public bool EffectBench { get; init; }
 
+    /// <summary>A file of input steps to replay (<see cref="InputScript"/>); with a screenshot, it is taken when the script ends.</summary>
+    public string? InputScriptPath { get; init; }
+
     /// <summary>The program's command line; <paramref name="run"/> gets the options once they parsed.</summary>
     public static RootCommand Command(Func<DesktopOptions, int> run)
     {
@@ -73,6 +76,7 @@ internal sealed record DesktopOptions
         Option<string?> loginUrl = ProgramCommand.TextOption("--login-url", "the development login services' base address (default: the platform configuration's)", "URL");
         Option<string?> encKey = ProgramCommand.TextOption("--enc-key", "the game connection's key (default: the platform configuration's)", "KEY");
         Option<string?> data = ProgramCommand.TextOption("--data", "folder for downloaded assets (default: the user's data folder)", "DIR");
+        Option<string?> inputScript = ProgramCommand.TextOption("--input-script", "replay the input steps of a file (waits for windows, taps on their nodes, typed text); a screenshot is then taken when the script ends", "FILE");
         var uiDemo = new Option<bool>("--ui-demo") { Description = "show the UI demo screen instead of the main scene" };
         var uiDemoPopups = new Option<bool>("--ui-demo-popups") { Description = "the UI demo with its popups open at start (a tip, the waiting popup, a confirm dialog)" };
         var sceneDemo = new Option<bool>("--scene-demo") { Description = "show the world scene demo: map tiles, sprites, effects and particles under the battle camera" };
@@ -80,7 +84,7 @@ internal sealed record DesktopOptions
         battle.HelpName = "LEVEL";
         var uiDemoRewards = new Option<bool>("--ui-demo-rewards") { Description = "the UI demo with its reward page at start (a reward popup over the currency bar)" };
         var effectBench = new Option<bool>("--effect-bench") { Description = "run the effect benchmark without a window (effects per frame, frame time and bytes per frame at the caps), print its figures and exit" };
-        var command = new RootCommand("江湖 Jianghu: the game in a desktop window.") { size, content, frames, screenshot, font, versionUrl, loginUrl, encKey, data, uiDemo, uiDemoPopups, uiDemoRewards, sceneDemo, battle, effectBench };
+        var command = new RootCommand("江湖 Jianghu: the game in a desktop window.") { size, content, frames, screenshot, font, versionUrl, loginUrl, encKey, data, inputScript, uiDemo, uiDemoPopups, uiDemoRewards, sceneDemo, battle, effectBench };
         command.Validators.Add(r =>
         {
             if (r.GetResult(screenshot) is not null && r.GetResult(frames) is null)
@@ -108,6 +112,7 @@ internal sealed record DesktopOptions
                 LoginUrl = r.GetValue(loginUrl),
                 EncKey = r.GetValue(encKey),
                 DataDirectory = r.GetValue(data),
+                InputScriptPath = r.GetValue(inputScript),
                 UiDemo = r.GetValue(uiDemo) || r.GetValue(uiDemoPopups) || r.GetValue(uiDemoRewards),
                 UiDemoPopups = r.GetValue(uiDemoPopups),
                 SceneDemo = r.GetValue(sceneDemo),

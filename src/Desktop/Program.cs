@@ -49,16 +49,55 @@ internal static class Program
             backend.ScreenshotFrame = options.Frames;
         }
 
+        InputScript? script = null;
+        if (options.InputScriptPath is { } scriptPath)
+        {
+            script = ReadScript(scriptPath, backend);
+            if (script is null)
+                return ProgramCommand.FailureExitCode;
+            if (options.ScreenshotPath is not null)
+            {
+                // The screen the script leads to is the picture: it is taken in the frame the script ends.
+                backend.ScreenshotFrame = int.MaxValue;
+                script.Ended = () =>
+                {
+                    backend.ScreenshotFrame = 0;
+                    Application.Quit();
+                };
+            }
+        }
+
         // A screenshot shows frame N at N frame periods: on a loaded machine the wall clock would run the
         // popups' timers past what the picture is meant to show.
         IClock clock = options.ScreenshotPath is null ? new StopwatchClock() : new ManualClock();
         // Declared before the host: its shutdown stops the sources while the device is still open.
         using RaylibAudioBackend? audio = RaylibAudioBackend.TryOpen();
         Engine.Audio.AudioDevice.Open(audio);
-        using var host = new EngineHost(clock, backend, backend);
+        using var host = new EngineHost(clock, backend, script ?? (IInputSource)backend);
         SceneManager.LoadScene(options.SceneDemo ? SceneDemo.SceneName : ScenesSetup.FirstScene);
         host.Run(options.Frames);
 
+        if (script is { IsEnded: false })
+            Console.Error.WriteLine($"{DesktopOptions.ProgramName}: the input script did not end; it was at {script.Current}");
         return options.ScreenshotPath is null || backend.ScreenshotTaken ? 0 : 1;
+    }
+
+    private static InputScript? ReadScript(string path, IInputSource device)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"{DesktopOptions.ProgramName}: cannot read the input script {path}: {e.Message}");
+            return null;
+        }
+
+        InputScript? script = InputScript.Parse(text, device, out string? error);
+        if (script is null)
+            Console.Error.WriteLine($"{DesktopOptions.ProgramName}: input script {path}, {error}");
+        return script;
     }
 }

@@ -58,6 +58,13 @@ public sealed partial class UserPrivacyUI : UIWindow
 
     private void OnClickAgreeBtn()
     {
+        Agree();
+        Close();
+    }
+
+    /// <summary>Consent given in a document window: the notice follows on the first leave, the toggle turns on.</summary>
+    internal static void Agree()
+    {
         LoginSys login = LoginSys.Instance;
         bool first = login.IsFirstOpenUserPrivacy();
         login.SetAgreeUserPrivacy(true);
@@ -65,7 +72,6 @@ public sealed partial class UserPrivacyUI : UIWindow
         if (first)
             login.LoadNotify();
         GameEvent.Get<ILoginUI>()?.SetAgreeUserPrivacy(true);
-        Close();
     }
 
     private static void LoadNoticeOnFirstLeave()

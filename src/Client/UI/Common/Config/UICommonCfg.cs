@@ -330,4 +330,19 @@ public static partial class UICommonCfg
     public static int GetFashionShownStarCount(int curStar) => curStar > 5 ? curStar - 5 : curStar;
 
     private static string Text(int id) => TextConfigMgr.Instance.GetText(id);
+
+    /// <summary>
+    /// Levels 1 to 5 light the row's five icons in the first colour; 6 to 10 relight the same icons in the second.
+    /// <paramref name="maxStar"/> is accepted for callers and not used.
+    /// </summary>
+    public static void SetFashionStar(int curStar, int maxStar, IFashionStarNode? node, int spacing)
+    {
+        if (node is null)
+            return;
+        // Five icons per row, the fashion data's shown star count.
+        node.SetStar(GetFashionShownStarCount(curStar), 10 - 5, curStar);
+        node.SetDefaultImage(GetFashionDefaultStarImageName(curStar), false);
+        node.SetCurImage(GetFashionStarImageName(curStar), false);
+        node.SetSpacing(spacing);
+    }
 }

@@ -120,4 +120,31 @@ public sealed class UICommonCfgTests : RewardTest
         Assert.Equal(normal, UICommonCfg.GetFashionDefaultStarImageName(stars));
         Assert.Equal(lit, UICommonCfg.GetFashionStarImageName(stars));
     }
+
+    [Theory]
+    [InlineData(7, "SetStar 2 5 7|default zd_icon_tar_02 False|cur zd_icon_tar_01 False|spacing 5")]
+    [InlineData(5, "SetStar 5 5 5|default sz_icon_star False|cur zd_icon_tar_02 False|spacing 5")]
+    [InlineData(0, "SetStar 0 5 0|default sz_icon_star False|cur zd_icon_tar_02 False|spacing 5")]
+    public void A_fashion_star_row_gets_its_lit_count_of_five_icons_both_images_unresized_and_the_spacing(int stars, string calls)
+    {
+        var row = new RecordingStarRow();
+        UICommonCfg.SetFashionStar(stars, 10, row, 5);
+        Assert.Equal(calls.Split('|'), row.Calls);
+    }
+
+    [Fact]
+    public void Without_a_star_row_nothing_happens() => UICommonCfg.SetFashionStar(7, 10, null, 5);
+
+    private sealed class RecordingStarRow : IFashionStarNode
+    {
+        public List<string> Calls { get; } = [];
+
+        public void SetStar(int curNum, int maxNum, int tempCurStar) => Calls.Add($"SetStar {curNum} {maxNum} {tempCurStar}");
+
+        public void SetDefaultImage(string spriteName, bool nativeSize) => Calls.Add($"default {spriteName} {nativeSize}");
+
+        public void SetCurImage(string spriteName, bool nativeSize) => Calls.Add($"cur {spriteName} {nativeSize}");
+
+        public void SetSpacing(float space) => Calls.Add($"spacing {space}");
+    }
 }

@@ -90,13 +90,13 @@ public abstract class RewardTest : PopupTest
         };
     }
 
-    internal static object Goods(int id, byte quality, string icon, uint nameText) => new
+    internal static object Goods(int id, byte quality, string icon, uint nameText, uint fashion = 0) => new
     {
         ItemID = (uint)id, ItemNameTextID = nameText, Name = "", IconName_Man = icon, IconName_Women = "", Quality = quality,
         ItemType = (byte)1, DescTextID = 0u, ItemSort = 0u, CanSelectBox = (byte)0, CanSell = (byte)0, CanCompose = (byte)0,
         SellGold = 0u, UseLevel = 0u, GetAudioID = 0u, UseAudioID = 0u, MaxStack = 999u, ValidType = (byte)0, ValidTime = 0u,
         FuncDesc = "", ComposeDesc = "", CanotUseTip = "", Func = new { FuncValue = (byte)0, ArrFuncParam = new[] { 0, 0, 0 } },
-        DecomposeMoneyType = 0u, DecomposeMoneyCnt = 0u, GetDesc = "", AutoUse = (byte)0, ActiveFashionID = 0u,
+        DecomposeMoneyType = 0u, DecomposeMoneyCnt = 0u, GetDesc = "", AutoUse = (byte)0, ActiveFashionID = fashion,
         GetWayList = new uint[4], UseJumpPanel = 0u,
     };
 

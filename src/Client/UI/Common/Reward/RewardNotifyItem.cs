@@ -1,0 +1,51 @@
+using Client.Framework.Text;
+using Client.Protocol.Records;
+using Client.UI.Framework;
+using Engine.UI.Text;
+
+namespace Client.UI.Common.Reward;
+
+/// <summary>One line of the feed of other players' prizes.</summary>
+public sealed class RewardNotifyItem : UIWindowWidget
+{
+    private Label? m_textTips;
+
+    public string Text => m_textTips?.Text ?? string.Empty;
+
+    protected override void ScriptGenerator() => m_textTips = FindChildComponent<Label>("m_textTips");
+
+    /// <summary>An empty name or a list without items leaves the line as it was.</summary>
+    public void UpdateItem(string? playerName, CSBootyAwardList? bootyList)
+    {
+        if (string.IsNullOrEmpty(playerName) || BootyHelper.AwardItems(bootyList).FirstOrDefault() is not { } first)
+            return;
+        Show(true);
+        if (m_textTips is not null)
+            m_textTips.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_ASTROLOGY_NOTIFY_TXT, playerName, BootyHelper.GetBaseShowData(first).ItemName);
+    }
+}
+
+/// <summary>One attribute line of goods tips: a value, or a fraction shown as a percentage.</summary>
+public sealed class PropAttrItem : UIWindowWidget
+{
+    private Label? m_textAttrDesc;
+
+    public string m_Name = string.Empty;
+
+    public string m_Value = string.Empty;
+
+    public string Text => m_textAttrDesc?.Text ?? string.Empty;
+
+    protected override void ScriptGenerator() => m_textAttrDesc = FindChildComponent<Label>("m_textAttrDesc");
+
+    public void SetValue(string name, float value, bool isNum)
+    {
+        TextConfigMgr text = TextConfigMgr.Instance;
+        m_Name = name;
+        m_Value = isNum
+            ? value.ToString(System.Globalization.CultureInfo.InvariantCulture)
+            : text.GetText(TextDefine.LabelId21180065, value * 100);
+        if (m_textAttrDesc is not null)
+            m_textAttrDesc.Text = text.GetText(isNum ? TextDefine.ID_LabelId21190047 : TextDefine.ID_LabelId21190053, m_Name, m_Value);
+    }
+}

@@ -1,0 +1,178 @@
+using System.Globalization;
+using System.Numerics;
+using Client.UI.Framework;
+using Engine;
+using Engine.Rendering;
+using Engine.UI.Events;
+using Engine.UI.Layout;
+
+namespace Desktop;
+
+/// <summary>
+/// Replays a script of input steps through the engine's input queue, one step at a time, for driving the program
+/// from the command line (screenshots of screens that need typed input and live servers). Steps, one a line
+/// ("#" starts a comment):
+/// <list type="bullet">
+/// <item>"wait WINDOW [PATH]": until the window is open, loaded and shown (and the node at PATH is active);</item>
+/// <item>"click WINDOW PATH": once it could wait so and nothing is drawn over the node's centre, a tap there;</item>
+/// <item>"type TEXT": the rest of the line as typed text;</item>
+/// <item>"frames N": N frames;</item>
+/// <item>"end": the script is done.</item>
+/// </list>
+/// A path names nodes under the window's root, "/" between them; a segment "*" is any active child.
+/// </summary>
+internal sealed class InputScript : IInputSource
+{
+    // Taps use a finger of their own, so the real mouse, polled in the same frame, never moves or ends them.
+    private const int Finger = 1;
+
+    private readonly IInputSource? _device;
+    private readonly List<Step> _steps;
+    private int _next;
+    private int _framesLeft = -1;
+    private Vector2? _releaseAt;
+
+    private InputScript(List<Step> steps, IInputSource? device)
+    {
+        _steps = steps;
+        _device = device;
+    }
+
+    /// <summary>Runs once, in the frame the script reaches its end.</summary>
+    public Action? Ended { get; set; }
+
+    public bool IsEnded { get; private set; }
+
+    /// <summary>The step the script is at, as written, with its line number.</summary>
+    public string Current => _next < _steps.Count ? $"line {_steps[_next].Line}: {_steps[_next].Text}" : "the end";
+
+    /// <summary>The script of a text, or null with the first bad line.</summary>
+    public static InputScript? Parse(string text, IInputSource? device, out string? error)
+    {
+        var steps = new List<Step>();
+        string[] lines = text.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            string line = lines[i].Trim();
+            if (line.Length == 0 || line[0] == '#')
+                continue;
+            int space = line.IndexOf(' ', StringComparison.Ordinal);
+            string verb = space < 0 ? line : line[..space];
+            string rest = space < 0 ? string.Empty : line[(space + 1)..].Trim();
+            Step? step = verb switch
+            {
+                "wait" when rest.Length > 0 => WindowStep(StepKind.Wait, rest, needsPath: false),
+                "click" => WindowStep(StepKind.Click, rest, needsPath: true),
+                "type" when rest.Length > 0 => new Step(StepKind.Type, rest, string.Empty, 0),
+                "frames" when int.TryParse(rest, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0 => new Step(StepKind.Frames, string.Empty, string.Empty, n),
+                "end" when rest.Length == 0 => new Step(StepKind.End, string.Empty, string.Empty, 0),
+                _ => null,
+            };
+            if (step is null)
+            {
+                error = $"line {i + 1}: cannot read '{line}'";
+                return null;
+            }
+            steps.Add(step with { Line = i + 1, Text = line });
+        }
+        error = null;
+        return new InputScript(steps, device);
+    }
+
+    private static Step? WindowStep(StepKind kind, string rest, bool needsPath)
+    {
+        int space = rest.IndexOf(' ', StringComparison.Ordinal);
+        string window = space < 0 ? rest : rest[..space];
+        string path = space < 0 ? string.Empty : rest[(space + 1)..].Trim();
+        return needsPath && path.Length == 0 ? null : new Step(kind, window, path, 0);
+    }
+
+    public void Poll()
+    {
+        _device?.Poll();
+        if (_releaseAt is { } at)
+        {
+            Input.QueuePointer(Finger, at, false);
+            _releaseAt = null;
+            return;
+        }
+        if (IsEnded || _next >= _steps.Count)
+            return;
+        if (Run(_steps[_next]))
+            _next++;
+    }
+
+    /// <summary>True when the step is done and the next may run in a later frame.</summary>
+    private bool Run(Step step)
+    {
+        switch (step.Kind)
+        {
+            case StepKind.Wait:
+                return Find(step) is not null;
+            case StepKind.Click:
+                if (Find(step) is not { } node || node.GameObject.GetComponent<RectTransform>() is not { } rect)
+                    return false;
+                RectF bounds = RectTransformUtility.ScreenBounds(rect);
+                var centre = new Vector2(bounds.X + bounds.Width / 2, bounds.Y + bounds.Height / 2);
+                // Only a tap the node would get: nothing drawn over it (a closing form, a waiting mask).
+                if (EventSystem.RaycastTop(centre) is not { } hit || !hit.GameObject.Transform.IsChildOf(node))
+                    return false;
+                Input.QueuePointer(Finger, centre, true);
+                _releaseAt = centre;
+                return true;
+            case StepKind.Type:
+                Input.QueueText(step.Window);
+                return true;
+            case StepKind.Frames:
+                if (_framesLeft < 0)
+                    _framesLeft = step.Count;
+                if (--_framesLeft > 0)
+                    return false;
+                _framesLeft = -1;
+                return true;
+            default:
+                IsEnded = true;
+                Ended?.Invoke();
+                return true;
+        }
+    }
+
+    /// <summary>The step's node (the window's root without a path) once the window is open, loaded and shown.</summary>
+    private static Transform? Find(Step step)
+    {
+        UIWindow? window = UISys.Mgr?.GetAllWindowList().FirstOrDefault(w => w.GetType().Name == step.Window && !w.IsInLoading && w.Visible);
+        if (window?.sceneObject?.Transform is not { } root)
+            return null;
+        return step.Path.Length == 0 ? root : Find(root, step.Path.Split('/'), 0);
+    }
+
+    private static Transform? Find(Transform at, string[] segments, int index)
+    {
+        if (index == segments.Length)
+            return at.GameObject.ActiveInHierarchy ? at : null;
+        if (segments[index] != "*")
+            return at.Find(segments[index]) is { } child ? Find(child, segments, index + 1) : null;
+        for (int i = 0; i < at.ChildCount; i++)
+        {
+            if (at.GetChild(i) is { GameObject.ActiveInHierarchy: true } child && Find(child, segments, index + 1) is { } found)
+                return found;
+        }
+        return null;
+    }
+
+    private enum StepKind
+    {
+        Wait,
+        Click,
+        Type,
+        Frames,
+        End,
+    }
+
+    private sealed record Step(StepKind Kind, string Window, string Path, int Count)
+    {
+        public int Line { get; init; }
+
+        public string Text { get; init; } = string.Empty;
+    }
+}
