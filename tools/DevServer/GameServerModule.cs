@@ -22,6 +22,11 @@ public sealed class GameServerModule : IDevService
 
     private readonly ConcurrentDictionary<int, GameRequestHandler> _handlers = new();
     private readonly List<GameSession> _sessions = new();
+    private readonly List<Task> _sessionRuns = new();
+
+    // Set while this thread runs a request handler, which may stop the module it runs in.
+    [ThreadStatic]
+    private static bool t_inDispatch;
     private readonly CancellationTokenSource _cts = new();
     private TcpListener? _listener;
     private ITimer? _sweepTimer;
@@ -157,7 +162,15 @@ public sealed class GameServerModule : IDevService
         int cmd = request.Head.Cmd;
         if (_handlers.TryGetValue(cmd, out GameRequestHandler? handler))
         {
-            handler(session, request);
+            t_inDispatch = true;
+            try
+            {
+                handler(session, request);
+            }
+            finally
+            {
+                t_inDispatch = false;
+            }
             return;
         }
         ushort reply = CommandTable.ReplyOf(cmd);
@@ -226,7 +239,12 @@ public sealed class GameServerModule : IDevService
             lock (_sessions)
                 _sessions.Add(session);
             ReportSafely("client connected: " + session.RemoteAddress);
-            _ = session.RunAsync();
+            Task run = session.RunAsync();
+            lock (_sessionRuns)
+            {
+                _sessionRuns.RemoveAll(static t => t.IsCompleted);
+                _sessionRuns.Add(run);
+            }
         }
         catch (Exception ex)
         {
@@ -248,6 +266,22 @@ public sealed class GameServerModule : IDevService
         _sweepTimer?.Dispose();
         _listener?.Dispose();
         CloseAllSessions();
+        // A request still being handled (a level replay takes a while) finishes before the module is gone, so a
+        // stopped server never answers or touches shared state afterwards.
+        if (!t_inDispatch)
+        {
+            Task[] runs;
+            lock (_sessionRuns)
+                runs = _sessionRuns.ToArray();
+            try
+            {
+                Task.WaitAll(runs, TimeSpan.FromSeconds(10));
+            }
+            catch (AggregateException)
+            {
+                // A session that failed has already reported its fault.
+            }
+        }
         _cts.Dispose();
     }
 }

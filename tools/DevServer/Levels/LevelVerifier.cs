@@ -27,6 +27,9 @@ public sealed class LevelVerifier
 
     public LevelVerdict Verify(CSLevelFinStageClientData data)
     {
+        // Before anything reads a battle table: a finish can be the first battle request a restarted server
+        // sees, and a table read without a driver fails for every later battle of the process.
+        BattleCoreMgr.RegDriver(_driver);
         CSBattlePackData input = data.InputData;
         if (input.DataSize <= 0 || input.DataSize > CSBattlePackData.MaxDataSize)
             return Invalid("no input record");
@@ -48,7 +51,6 @@ public sealed class LevelVerifier
 
     private LevelVerdict Replay(CSBattleLevelStartParam cs, StartLevelParam param, InputCmdDataSet set, CSBattlePlayerRunCheckData check)
     {
-        BattleCoreMgr.RegDriver(_driver);
         BattleContext context = BattleCoreMgr.CreateContext(cs.Fps, cs.RandomSeed, _driver);
         new NullViews().Register(context);
         // The server thread runs the frame job itself, right after each step.

@@ -10,6 +10,7 @@ using MapGroupConfig = BattleCore.MapGroupConfig;
 using Client.BattleSession.Core;
 using Client.BattleSession.Records;
 using Client.Framework.App;
+using Client.Framework.Events;
 using Client.Framework.Log;
 using Client.Protocol.Client;
 using Client.Presentation.Camera;
@@ -183,6 +184,7 @@ public sealed partial class BattleSys : BaseLogicSys<BattleSys>
     /// <summary>Starts the level's load; it runs over the next frames: loading, two frames, preparation, start.</summary>
     public void EnterLevel(uint levelID, BattleParam battleParam, bool isAutoFinish, VisitStartParam? visit, WuJingParam? wuJing, WorldBossParam? worldBoss)
     {
+        GameEvent.Get<IBattleUI>()?.CloseAllBattleUI(false);
         CameraMgr.OnEnterBattle();
         m_levelMgr.LeaveLevel();
         m_load = new PendingLoad(levelID, battleParam, isAutoFinish, visit, wuJing, worldBoss);
@@ -233,6 +235,9 @@ public sealed partial class BattleSys : BaseLogicSys<BattleSys>
         Trace?.Invoke("DestroyBattle");
         m_levelMgr.LeaveLevel();
         Trace?.Invoke("LeaveLevel");
+        GameEvent.Get<IBattleUI>()?.CloseBattleResultUI();
+        GameEvent.Get<IBattleUI>()?.CloseAllBattleUI(true);
+        Trace?.Invoke("CloseBattleUI");
         m_isInBattle = false;
         m_isSingleMode = false;
         if (jumpMain)
@@ -242,6 +247,7 @@ public sealed partial class BattleSys : BaseLogicSys<BattleSys>
         m_listRunData.Clear();
         SetFrameRate?.Invoke(FrameRateOutside);
         Trace?.Invoke("FrameRate 30");
+        GameEvent.Get<IBattleLogic>()?.OnLeaveBattle();
         m_cameraMgr?.OnLeaveBattle();
         Trace?.Invoke("CameraLeave");
         m_load = null;
@@ -322,6 +328,13 @@ public sealed partial class BattleSys : BaseLogicSys<BattleSys>
                 return;
             sys.m_cache.CollectPreloadList(mgr.CurrStartParam!);
             sys.m_cache.SyncPreloadAsset();
+            if (visit == null)
+            {
+                if (battleParam.levelType == LevelLogicType.WorldBossLevelType)
+                    GameEvent.Get<IBattleUI>()?.ShowWorldBossBattleMainUI();
+                else
+                    GameEvent.Get<IBattleUI>()?.ShowBattleMainUI();
+            }
             if (!mgr.StartLevel(levelID, mgr.CurrStartParam!, battleParam, visit))
             {
                 QLogger.Warning("[Battle]level {0} could not be created, leaving", levelID);

@@ -10,6 +10,7 @@ using MapGroupConfig = BattleCore.MapGroupConfig;
 using Client.BattleSession.Core;
 using Client.Framework.App;
 using Client.Framework.Config;
+using Client.Framework.Events;
 using Client.Framework.Log;
 using Client.Protocol.Client;
 using Client.Protocol.Envelope;
@@ -117,6 +118,10 @@ public sealed class LevelMgr
         }
         if (CurrMapCfg != null)
             m_owner.CameraMgr.SetWidthLimit(((float)CurrMapCfg.Width - 11f) * 0.5f);
+        if (battleParam.levelType == LevelLogicType.WorldBossLevelType)
+            GameEvent.Get<IBattleLogic>()?.OnStartWorldBossLevel();
+        else
+            GameEvent.Get<IBattleLogic>()?.OnStartLevel((int)levelID);
         m_status = LevelStatus.StatusLoaded;
         m_statusTime = Now();
         m_timeoutRetryCount = 0;

@@ -22,12 +22,8 @@ public static class BattleHud
     /// <summary>Ends the battle and sends the finish request.</summary>
     public static Action<BattleEndReason> StopBattle { get; set; } = static reason => BattleSys.Instance.StopBattle(reason);
 
-    /// <summary>Leaves the battle for the main screen and closes the battle's windows with it.</summary>
-    public static Action LeaveBattle { get; set; } = static () =>
-    {
-        BattleSys.Instance.LeaveBattle(true);
-        Framework.Events.GameEvent.Get<Framework.Events.IBattleUI>()?.CloseAllBattleUI(true);
-    };
+    /// <summary>Leaves the battle for the main screen; the battle system closes the battle's windows.</summary>
+    public static Action LeaveBattle { get; set; } = static () => BattleSys.Instance.LeaveBattle(true);
 
     /// <summary>The logged-in player's data; none before the role login.</summary>
     public static Func<Session.Player.PlayerData?> CurrentPlayer { get; set; } = static () => Session.DataCenterSys.HasInstance ? Session.DataCenterSys.Instance.CurPlayerData : null;

@@ -5,6 +5,7 @@ using LevelStatus = Client.BattleSession.Level.LevelStatus;
 using LevelMgr = Client.BattleSession.Level.LevelMgr;
 using Client.BattleSession.Level;
 using Client.BattleSession.Records;
+using Client.Framework.Events;
 using Client.Protocol.Envelope;
 using Client.Tests.Protocol.Records;
 using Client.Tests.Support;
@@ -44,6 +45,22 @@ public sealed class LevelLoopbackTests : StaticsTest
         }
         // Ten steps behind is one step and the backlog dropped; the schedule restarts from that frame.
         Assert.Equal([1u, 1u, 0u, 1u, 1u, 0u, 1u], steps);
+    }
+
+    [Fact]
+    public void The_load_closes_the_old_battle_windows_opens_the_battle_screen_before_the_battle_and_announces_the_start_after_it()
+    {
+        var events = new List<string>();
+        GameEvent.Init();
+        GameEvent.AddListener<bool>(IBattleUI_Event.CloseAllBattleUI, leave => events.Add("CloseAll " + leave));
+        GameEvent.AddListener(IBattleUI_Event.ShowBattleMainUI, () => events.Add("ShowBattleMainUI battle=" + (_rig.Core.CurrBattle != null)));
+        GameEvent.AddListener<int>(IBattleLogic_Event.OnStartLevel, id => events.Add("OnStartLevel " + id + " battle=" + (_rig.Core.CurrBattle != null)));
+        GameEvent.AddListener(IBattleLogic_Event.OnLeaveBattle, () => events.Add("OnLeaveBattle"));
+        _rig.EnterLevel();
+        Assert.Equal(["CloseAll False", "ShowBattleMainUI battle=False", "OnStartLevel " + LevelRig.Level + " battle=True"], events);
+        events.Clear();
+        _rig.Sys.LeaveBattle(true);
+        Assert.Equal(["CloseAll True", "OnLeaveBattle"], events);
     }
 
     [Fact]
@@ -115,7 +132,7 @@ public sealed class LevelLoopbackTests : StaticsTest
         _rig.Frame();
         _rig.Trace.Clear();
         _rig.Sys.LeaveBattle(true);
-        Assert.Equal(["LeaveBattle", "DestroyBattle", "LeaveLevel", "ShowGameMain", "FrameRate 30", "CameraLeave", "StopLoad"], _rig.Trace);
+        Assert.Equal(["LeaveBattle", "DestroyBattle", "LeaveLevel", "CloseBattleUI", "ShowGameMain", "FrameRate 30", "CameraLeave", "StopLoad"], _rig.Trace);
         // 60 frames a second from the enter notification, 30 again once the battle is left.
         Assert.Equal([60, 30], _rig.FrameRates);
         Assert.Null(_rig.Core.CurrBattle);
@@ -158,6 +175,21 @@ public sealed class LevelLoopbackTests : StaticsTest
         Assert.Equal(expected, reply.Body.FinLevelRes!.Result.Ret);
         Assert.Contains(_rig.Log, l => l.Contains("refused (" + expected + " ", StringComparison.Ordinal));
         Assert.Null(_rig.Store.Get(LevelRig.Role));
+    }
+
+    [Fact]
+    public void A_finish_that_is_the_first_battle_request_of_a_fresh_server_process_is_verified_and_leaves_the_tables_loadable()
+    {
+        _rig.EnterLevel();
+        for (int i = 0; i < 120; i++)
+            _rig.Frame();
+        CSPkg pkg = Finish();
+        // As after a server restart: no driver registered, no table loaded yet.
+        Statics.ResetAll();
+        _rig.Net.SendCSMsg(pkg);
+        CSPkg reply = ReceiveFinish();
+        Assert.NotEqual((int)CSBattleCheckResult.CS_BATTLE_CHECK_BATTLE_VERSION_FAIL, reply.Body.FinLevelRes!.Result.Ret);
+        Assert.False(BattleTableErrors.HasErrors, string.Join("; ", BattleTableErrors.Errors));
     }
 
     [Fact]
