@@ -32,6 +32,11 @@ public sealed class ResourceModelLoader : IActorModelLoader
             onLoaded(CreateSprite(resPath, sprite, parent));
             return;
         }
+        if (QResources.LoadResourceAsset<Texture>(resPath) is { } texture)
+        {
+            onLoaded(CreateSprite(resPath, Sprite.Create(resPath, texture), parent));
+            return;
+        }
         QResources.AllocSceneObjectAsync(resPath, go =>
         {
             if (oper.IsCurrOperValid(id))
@@ -70,8 +75,16 @@ public sealed class ResourceModelLoader : IActorModelLoader
         return go;
     }
 
-    /// <summary>Frame lists from sprites named "{list}_{index}" in the folder a template path names.</summary>
-    public static FrameSpriteManager CreateFrameSprites() => new(path => BuildPool(name => QResources.LoadResourceAsset<Sprite>(path + "/" + name)));
+    /// <summary>
+    /// Frame lists of the template "Config/MonsterSpriteConfig/{name}": the sprites "{list}_{index}" of the atlas
+    /// "Actor/{name}/Atlas/{name}", which the content builder packs from the monster's generated frames.
+    /// </summary>
+    public static FrameSpriteManager CreateFrameSprites() => new(static path =>
+    {
+        string name = path[(path.LastIndexOf('/') + 1)..];
+        string folder = "Actor/" + name + "/Atlas/" + name + "/";
+        return BuildPool(frame => QResources.LoadResourceAsset<Sprite>(folder + frame));
+    });
 
     public static FrameSpritePool? BuildPool(Func<string, Sprite?> find)
     {
