@@ -1,3 +1,4 @@
+using BattleCore;
 using Client.Presentation.Scene;
 using Transform = Engine.Transform;
 

@@ -9,7 +9,6 @@ using Client.Presentation.Components;
 using Client.Presentation.Scene;
 using Engine;
 using Engine.Rendering;
-using DummyPoint = Client.Presentation.Actors.DummyPoint;
 
 namespace Client.Presentation.Models;
 

@@ -1,3 +1,4 @@
+using BattleCore;
 using System.Numerics;
 using Client.Presentation.Actors;
 
