@@ -31,6 +31,8 @@ internal sealed class PresentationRig : IDisposable
         QResources.RegistImp(new FolderResources(Content));
         QLogger.SetLogHandler(Log);
         QLogger.SetLevel(31);
+        // A game that has run a while: the frame animator's first advance is then due at once.
+        GameTime.time = 100f;
         Core = new BattleCoreSys { ControlledRoleId = () => ControlledRole };
         if (installCamera)
         {
