@@ -21,32 +21,13 @@ public sealed class CameraSmooth
             m_currVelX = 0f;
         Vector3 c = camera.Position;
         Vector3 f = followed.Position;
-        float dz = Math.Clamp(SmoothDamp(c.Z - f.Z, 0f, ref m_currVel, m_smoothTime, deltaTime), -m_maxDeltaDistance, m_maxDeltaDistance);
+        float dz = Math.Clamp(Engine.Damping.SmoothDamp(c.Z - f.Z, 0f, ref m_currVel, m_smoothTime, deltaTime), -m_maxDeltaDistance, m_maxDeltaDistance);
         float x = 0f;
         if (widthLimit != 0f)
         {
-            float dx = Math.Clamp(SmoothDamp(c.X - f.X, 0f, ref m_currVelX, m_smoothTime, deltaTime), -m_maxDeltaDistance, m_maxDeltaDistance);
+            float dx = Math.Clamp(Engine.Damping.SmoothDamp(c.X - f.X, 0f, ref m_currVelX, m_smoothTime, deltaTime), -m_maxDeltaDistance, m_maxDeltaDistance);
             x = Math.Clamp(f.X + dx, -widthLimit, widthLimit);
         }
         camera.Position = new Vector3(x, c.Y, f.Z + dz);
-    }
-
-    /// <summary>A critically damped spring toward the target (the usual game-engine smooth damp).</summary>
-    public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float deltaTime)
-    {
-        smoothTime = MathF.Max(0.0001f, smoothTime);
-        float omega = 2f / smoothTime;
-        float x = omega * deltaTime;
-        float exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
-        float change = current - target;
-        float temp = (velocity + omega * change) * deltaTime;
-        velocity = (velocity - omega * temp) * exp;
-        float result = target + (change + temp) * exp;
-        if ((target - current > 0f) == (result > target))
-        {
-            result = target;
-            velocity = deltaTime > 0f ? (result - target) / deltaTime : 0f;
-        }
-        return result;
     }
 }
