@@ -109,3 +109,27 @@ public sealed class CameraMgrTests : StaticsTest
         Assert.InRange(cam.Transform.Position.Z, 1.5f, 2.5f);
     }
 }
+
+public sealed class CameraViewTests : StaticsTest
+{
+    [Fact]
+    public void TheNearPlaneCornersLieAroundTheViewAxisAtTheNearDistance()
+    {
+        var go = new Engine.GameObject("cam");
+        var cam = go.AddComponent<Engine.Rendering.Camera>();
+        cam.FieldOfView = 90f;
+        cam.NearClipPlane = 1f;
+        cam.Aspect = 2f;
+        var view = new CameraView();
+        view.SetCamera(go.Transform, cam);
+        // tan(45 degrees) = 1: half height 1, half width 2.
+        Assert.Equal(1f, view.halfPlaneHeight, 4);
+        Assert.Equal(2f, view.halfPlaneWidth, 4);
+        ClipPlaneVertexes c = view.GetClipPlaneAt(new Vector3(0, 0, 10));
+        Assert.Equal(new Vector3(-2, 1, 11), Round(c.UpperLeft));
+        Assert.Equal(new Vector3(2, -1, 11), Round(c.LowerRight));
+        Assert.Equal(default, new CameraView().GetClipPlaneAt(Vector3.One));
+    }
+
+    private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 4), MathF.Round(v.Y, 4), MathF.Round(v.Z, 4));
+}
