@@ -26,7 +26,7 @@ public sealed class ActorAppearStateVisual : ActorStateVisualBase
     private void OnSound()
     {
         m_timer = null;
-        m_ownActor.Manager.PlayUISound?.Invoke(SysSoundPlayerAppear);
+        _ = m_ownActor.Manager.PlayUISound?.Invoke(SysSoundPlayerAppear);
     }
 
     public override void OnLeave()

@@ -59,8 +59,12 @@ public sealed class ActorManager
 
     public GameActor? CtrlActor => m_ctrlActor == null ? null : m_ctrlActor;
 
-    /// <summary>Plays an interface sound by sound id; set by the sound system, nothing plays without it.</summary>
-    public Action<uint>? PlayUISound { get; set; }
+    /// <summary>Plays an interface sound by sound id and answers its play id (0: none); set by the sound system,
+    /// nothing plays without it.</summary>
+    public Func<uint, uint>? PlayUISound { get; set; }
+
+    /// <summary>Stops a playing sound by its play id; an unknown id does nothing.</summary>
+    public Action<uint>? StopSound { get; set; }
 
     public Action<GameActor>? OnActorCreate { get; set; }
 

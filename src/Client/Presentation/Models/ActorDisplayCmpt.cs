@@ -258,7 +258,7 @@ public sealed class ActorDisplayCmpt : ActorCmpt
         ModelConfig? cfg = m_displayInfo.HorseModelConfig ?? m_displayInfo.BodyModelConfig;
         if (cfg == null || string.IsNullOrEmpty(cfg.StepVisualEffect) || cfg.StepSoundID == 0 || OwnActor.ModelTrans == null)
             return;
-        OwnActor.Manager.PlayUISound?.Invoke((uint)cfg.StepSoundID);
+        _ = OwnActor.Manager.PlayUISound?.Invoke((uint)cfg.StepSoundID);
     }
 
     protected override void OnDestroy()

@@ -119,3 +119,50 @@ public sealed class EntityVisualFactoryTests : StaticsTest
     private static List<string> Children(Engine.Transform t) =>
         Enumerable.Range(0, t.ChildCount).Select(i => t.GetChild(i).Name).ToList();
 }
+
+public sealed class GamePlayerSoundTests : StaticsTest
+{
+    [Fact]
+    public void MovingLoopsTheStepSoundUntilTheStateChangesAndDyingCriesFirst()
+    {
+        using var rig = new PresentationRig();
+        var played = new List<uint>();
+        var stopped = new List<uint>();
+        uint next = 100;
+        rig.View.Actors.PlayUISound = id =>
+        {
+            played.Add(id);
+            return ++next;
+        };
+        rig.View.Actors.StopSound = stopped.Add;
+        PlayerEntity hero = rig.Player(1, 7);
+
+        hero.m_currState = ActorStateID.Move;
+        hero.SendVisualEvent(EntityVisualEvent.ACTOR_STATE_CHANGE, null, true, true);
+        hero.SendVisualEvent(EntityVisualEvent.ACTOR_STATE_CHANGE, null, true, true);
+        hero.m_currState = ActorStateID.Die;
+        hero.SendVisualEvent(EntityVisualEvent.ACTOR_STATE_CHANGE, null, true, true);
+
+        Assert.Equal([289u, 336u], played);
+        Assert.Equal([101u], stopped);
+    }
+
+    [Theory]
+    [InlineData(1, 340u)]
+    [InlineData(2, 341u)]
+    [InlineData(3, 342u)]
+    public void AWeaponAttackPlaysItsKindsSound(int kind, uint sound)
+    {
+        using var rig = new PresentationRig();
+        var played = new List<uint>();
+        rig.View.Actors.PlayUISound = id =>
+        {
+            played.Add(id);
+            return 0;
+        };
+        PlayerEntity hero = rig.Player(1, 7);
+        hero.SendVisualEvent(EntityVisualEvent.ACTOR_WEAPON_SKILL_PLAY, kind, false, true);
+        hero.SendVisualEvent(EntityVisualEvent.ACTOR_DODGE, null, false, true);
+        Assert.Equal([sound, 333u], played);
+    }
+}

@@ -52,7 +52,11 @@ public sealed class ActorAnimatorTests : StaticsTest
     {
         using var rig = new PresentationRig();
         var played = new List<uint>();
-        rig.View.Actors.PlayUISound = played.Add;
+        rig.View.Actors.PlayUISound = id =>
+        {
+            played.Add(id);
+            return id;
+        };
         PlayerEntity hero = rig.Player(1, 7);
         hero.m_currState = ActorStateID.Appear;
         hero.SendVisualEvent(EntityVisualEvent.ACTOR_STATE_CHANGE, null, true, true);
