@@ -14,7 +14,7 @@ scripts/setup.sh
 scripts/content.sh
 . scripts/stamp.sh
 # Every project the program builds on is under src/, apart from the two tools.
-build_once desktop src/Desktop src tools/CommandLineKit tools/Generators
+build_once desktop src/Desktop src tools/CommandLineKit tools/Generators tools/BattleRunner
 exe=(dotnet src/Desktop/bin/Release/net10.0/Jianghu.dll --content build/content)
 if [ "$servers" = 1 ]; then
   build_once devserver tools/DevServer.Cli src tools/DevServer.Cli tools/DevServer tools/BattleRunner tools/ContentBuilder tools/CommandLineKit tools/Generators

@@ -33,8 +33,8 @@ public class ResourcePoolBenchmark
         _root = Directory.CreateTempSubdirectory("jh-pool-bench-").FullName;
         string content = Path.Combine(_root, "content");
         string children = string.Join(", ", Enumerable.Range(1, 19).Select(i => $"{{\"name\": \"N{i}\", \"position\": [{i}, 0]}}"));
-        Write(Path.Combine(content, "resources", "Bench", "Twenty.tpl.json"), $"{{\"name\": \"Twenty\", \"children\": [{children}]}}");
-        Write(Path.Combine(content, "resources", "Config", "CacheConfig", "need_cache_list.json"), $"[{{\"asset\": \"Bench/\", \"time\": 0, \"poolcnt\": {Copies}}}]");
+        BenchContentHost.Write(Path.Combine(content, "resources", "Bench", "Twenty.tpl.json"), $"{{\"name\": \"Twenty\", \"children\": [{children}]}}");
+        BenchContentHost.Write(Path.Combine(content, "resources", "Config", "CacheConfig", "need_cache_list.json"), $"[{{\"asset\": \"Bench/\", \"time\": 0, \"poolcnt\": {Copies}}}]");
         string outDir = Path.Combine(_root, "build");
         var err = new StringWriter();
         if (ContentBuild.Run(content, outDir, new StringWriter(), err, [new BundleStep()]) != 0)
@@ -67,13 +67,7 @@ public class ResourcePoolBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        EngineHost.Current?.Shutdown();
-        EngineHost.ResetStatics();
-        Base.Statics.StaticState.ResetAllForTests();
-        Directory.Delete(_root, true);
-    }
+    public void Cleanup() => BenchContentHost.Teardown(_root);
 
     [Benchmark(Baseline = true, OperationsPerInvoke = Copies)]
     public int Fresh()
@@ -100,11 +94,5 @@ public class ResourcePoolBenchmark
     {
         _clock.Advance(seconds);
         _host.RunFrame();
-    }
-
-    private static void Write(string path, string text)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllText(path, text);
     }
 }

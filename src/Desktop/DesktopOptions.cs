@@ -49,6 +49,13 @@ internal sealed record DesktopOptions
     /// <summary>Opens the demo's reward page at start: a reward popup over the currency bar.</summary>
     public bool UiDemoRewards { get; init; }
 
+    /// <summary>A level to play at once: the development account's role is logged in without the login screens and the
+    /// level is started through the game server; 0 boots to the login screen.</summary>
+    public int BattleLevel { get; init; }
+
+    /// <summary>Runs the effect benchmark without a window, prints its figures and exits.</summary>
+    public bool EffectBench { get; init; }
+
     /// <summary>The program's command line; <paramref name="run"/> gets the options once they parsed.</summary>
     public static RootCommand Command(Func<DesktopOptions, int> run)
     {
@@ -69,8 +76,11 @@ internal sealed record DesktopOptions
         var uiDemo = new Option<bool>("--ui-demo") { Description = "show the UI demo screen instead of the main scene" };
         var uiDemoPopups = new Option<bool>("--ui-demo-popups") { Description = "the UI demo with its popups open at start (a tip, the waiting popup, a confirm dialog)" };
         var sceneDemo = new Option<bool>("--scene-demo") { Description = "show the world scene demo: map tiles, sprites, effects and particles under the battle camera" };
+        Option<int> battle = ProgramCommand.IntOption("--battle", "log the development account in without the login screens and play level N through the development game server", 1, int.MaxValue);
+        battle.HelpName = "LEVEL";
         var uiDemoRewards = new Option<bool>("--ui-demo-rewards") { Description = "the UI demo with its reward page at start (a reward popup over the currency bar)" };
-        var command = new RootCommand("江湖 Jianghu: the game in a desktop window.") { size, content, frames, screenshot, font, versionUrl, loginUrl, encKey, data, uiDemo, uiDemoPopups, uiDemoRewards, sceneDemo };
+        var effectBench = new Option<bool>("--effect-bench") { Description = "run the effect benchmark without a window (effects per frame, frame time and bytes per frame at the caps), print its figures and exit" };
+        var command = new RootCommand("江湖 Jianghu: the game in a desktop window.") { size, content, frames, screenshot, font, versionUrl, loginUrl, encKey, data, uiDemo, uiDemoPopups, uiDemoRewards, sceneDemo, battle, effectBench };
         command.Validators.Add(r =>
         {
             if (r.GetResult(screenshot) is not null && r.GetResult(frames) is null)
@@ -79,6 +89,8 @@ internal sealed record DesktopOptions
                 r.AddError($"--version-url takes an http:// or https:// address, got '{url}'");
             if (r.GetValue(loginUrl) is { } login && !(Uri.TryCreate(login, UriKind.Absolute, out Uri? l) && (l.Scheme == Uri.UriSchemeHttp || l.Scheme == Uri.UriSchemeHttps)))
                 r.AddError($"--login-url takes an http:// or https:// address, got '{login}'");
+            if (r.GetResult(battle) is not null && (r.GetValue(loginUrl) is null || r.GetValue(encKey) is null))
+                r.AddError("--battle needs the development servers: --login-url and --enc-key (./run.sh gives both)");
         });
         command.SetAction(r =>
         {
@@ -100,6 +112,8 @@ internal sealed record DesktopOptions
                 UiDemoPopups = r.GetValue(uiDemoPopups),
                 SceneDemo = r.GetValue(sceneDemo),
                 UiDemoRewards = r.GetValue(uiDemoRewards),
+                BattleLevel = r.GetValue(battle),
+                EffectBench = r.GetValue(effectBench),
             });
         });
         return command;

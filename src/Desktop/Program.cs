@@ -17,6 +17,10 @@ internal static class Program
 
     private static int Start(DesktopOptions options)
     {
+        // The benchmark draws nothing: it needs neither a display nor a window.
+        if (options.EffectBench)
+            return EffectBench.Run(options, Console.Out, Console.Error);
+
         // Both checks come before the window library is touched: it cannot report either failure itself.
         if (DisplayCheck.Problem(Environment.GetEnvironmentVariable, DisplayCheck.CanOpenX11) is { } noDisplay)
         {

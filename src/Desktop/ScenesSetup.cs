@@ -47,6 +47,8 @@ internal static class ScenesSetup
             Client.Session.Login.LoginEndpoints.DevBaseUrl = loginUrl;
         if (options.EncKey is { } key)
             Client.Session.Login.LoginEndpoints.EncryptKey = () => key;
+        if (options.BattleLevel > 0)
+            BattleLaunch.Register(options.BattleLevel, content);
         SceneManager.Register(FirstScene, () =>
         {
             var startup = new GameObject("DesktopStartup").AddComponent<DesktopStartup>();

@@ -42,12 +42,25 @@ public sealed class DesktopOptionsTests
     [InlineData("--screenshot needs --frames", "--screenshot", "a.png")]
     [InlineData("--login-url takes an http:// or https:// address", "--login-url", "ftp://127.0.0.1/")]
     [InlineData("--login-url takes an http:// or https:// address", "--login-url", "login")]
+    [InlineData("--battle takes a whole number from 1", "--battle", "0", "--login-url", "http://127.0.0.1/", "--enc-key", "k")]
+    [InlineData("--battle takes a whole number from 1", "--battle", "level", "--login-url", "http://127.0.0.1/", "--enc-key", "k")]
+    [InlineData("--battle needs the development servers", "--battle", "10101")]
+    [InlineData("--battle needs the development servers", "--battle", "10101", "--login-url", "http://127.0.0.1/")]
     public void BadArgumentsAreErrors(string expected, params string[] args)
     {
         Assert.Null(DesktopOptions.Parse(args, out string? error));
         Assert.Contains(expected, error);
         Assert.StartsWith("Jianghu: ", error);
         Assert.DoesNotContain('\n', error!);
+    }
+
+    [Fact]
+    public void BattleTakesTheLevelToPlay()
+    {
+        DesktopOptions options = DesktopOptions.Parse(["--battle", "10101", "--login-url", "http://127.0.0.1:1/", "--enc-key", "k"], out string? error)!;
+        Assert.Null(error);
+        Assert.Equal(10101, options.BattleLevel);
+        Assert.Equal(0, DesktopOptions.Parse([], out _)!.BattleLevel);
     }
 
     [Fact]

@@ -22,10 +22,25 @@ internal static class SampleContent
     private static string Build()
     {
         string repo = RepoRoot;
-        string outDir = Path.Combine(Directory.CreateTempSubdirectory("jh-desktop-").FullName, "content");
+        string tempRoot = Directory.CreateTempSubdirectory("jh-desktop-").FullName;
+        // Built once per run and read by tests up to the end, so it goes when the test process does.
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => DeleteQuietly(tempRoot);
+        string outDir = Path.Combine(tempRoot, "content");
         var err = new StringWriter();
         int rc = ContentBuilder.ContentBuild.Run(Path.Combine(repo, "content"), outDir, new StringWriter(), err);
         Assert.True(rc == 0, err.ToString());
         return outDir;
+    }
+
+    private static void DeleteQuietly(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A program a test started may still hold a file; the system's temp clean-up takes the rest.
+        }
     }
 }

@@ -41,6 +41,7 @@ public sealed class ConfigTablesStep : IContentStep
     {
         string dir = Path.Combine(sourceDir, "tables");
         if (!Directory.Exists(dir)) return;
+        var parsed = new Dictionary<string, List<IPbFieldAccess>>(StringComparer.Ordinal);
         foreach (string file in Directory.GetFiles(dir, "*.json").OrderBy(f => f, StringComparer.Ordinal))
         {
             string where = "tables/" + Path.GetFileName(file);
@@ -51,9 +52,12 @@ public sealed class ConfigTablesStep : IContentStep
                 errors.Add($"{where}: no table named {name} (known: {string.Join(", ", _tables.Select(t => t.Name))})");
                 continue;
             }
-            byte[]? bytes = BuildTable(table, file, where, errors);
+            var rows = new List<IPbFieldAccess>();
+            byte[]? bytes = BuildTable(table, file, where, errors, false, rows);
             if (bytes != null) outputs.Add((table.OutPath, bytes));
+            parsed[name] = rows;
         }
+        SoundTablesCheck.Check(parsed, sourceDir, errors);
     }
 
     /// <summary>One table's file bytes, or null with the reasons in <paramref name="errors"/>.</summary>

@@ -6,6 +6,7 @@ using Client.Framework.Text;
 using Client.Framework.Unlock;
 using Client.Presentation.Actors;
 using Client.Presentation.Models;
+using Client.Presentation.Audio;
 using Client.Session.Attributes;
 using Client.Session.Fashion;
 using Client.Session.Items;
@@ -98,5 +99,9 @@ public static class ResBinTables
         ResBinTableDef.Of<ActorEffectConfig>("ID"),
         ResBinTableDef.Of<FaBaoEffectConfig>("ID"),
         ResBinTableDef.Of<MonsterCfg>("MonsterID"),
+        // Sound variants: the rows of one sound id are its variants, in file order.
+        ResBinTableDef.Of<SoundBaseConfig>(),
+        ResBinTableDef.Of<SoundSkillHitMatConfig>(),
+        ResBinTableDef.Of<SoundUIConfig>("UIName"),
     ];
 }

@@ -25,8 +25,22 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>, IBattle
     private bool m_hasCheckVisitResult;
     private bool m_endReported;
 
-    /// <summary>Where the battle's tables, timelines and layouts come from; set by the host before a battle starts.</summary>
-    public IBattleCoreDriver? AssetSource { get; set; }
+    private IBattleCoreDriver? m_assetSource;
+
+    /// <summary>Where the battle's tables, timelines and layouts come from; set by the host before a battle starts.
+    /// The host driver over it is registered at once: the level's load reads battle tables (its pre-cache walks the
+    /// waves) before any battle exists, and a table read without a driver stays failed.</summary>
+    public IBattleCoreDriver? AssetSource
+    {
+        get => m_assetSource;
+        set
+        {
+            m_assetSource = value;
+            Driver = value != null ? new BattleCoreDriver(value) : null;
+            if (Driver != null)
+                BattleCoreMgr.RegDriver(Driver);
+        }
+    }
 
     /// <summary>Applied to every new battle context: the presentation registers its entity views here.</summary>
     public Action<BattleContext>? ApplyVisualFactory { get; set; }
@@ -55,8 +69,8 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>, IBattle
 
     public override bool OnInit()
     {
-        if (AssetSource != null)
-            Driver = new BattleCoreDriver(AssetSource);
+        if (Driver != null)
+            BattleCoreMgr.RegDriver(Driver);
         RefreshFps(false);
         GameTime.BattleClock = this;
         return true;
@@ -67,19 +81,22 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>, IBattle
     public StartLevelParam? GetStartParam() => m_currStartParam;
 
     /// <summary>Builds and starts a battle: a replay with a visit parameter, local play otherwise.</summary>
-    public bool InitBattle(StartLevelParam param, BattleParam battleParam, VisitStartParam? visitParam)
+    public bool InitBattle(StartLevelParam param, BattleParam battleParam, VisitStartParam? visitParam) =>
+        InitBattle(param, battleParam, null, visitParam);
+
+    /// <summary>Builds and starts a battle: relay play with a relay parameter (a visit parameter beside it is
+    /// ignored), a replay with a visit parameter, local play otherwise.</summary>
+    public bool InitBattle(StartLevelParam param, BattleParam battleParam, RelayBattleStartParam? relayParam, VisitStartParam? visitParam)
     {
         DestroyBattle();
         PauseTime = 0;
-        if (Driver == null && AssetSource != null)
-            Driver = new BattleCoreDriver(AssetSource);
         if (Driver == null)
         {
             QLogger.Warning("[Battle]InitBattle without a battle host");
             return false;
         }
         param.m_needRecordInputSet = true;
-        RefreshFps(false);
+        RefreshFps(relayParam != null && relayParam.m_slowMode);
         BattleCoreMgr.RegDriver(Driver);
         BattleContext context = BattleCoreMgr.CreateContext(FixedFps, battleParam.randSeed, Driver);
         ApplyVisualFactory?.Invoke(context);
@@ -91,7 +108,9 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>, IBattle
         m_currBattle = battle;
         m_currStartParam = param;
         BattleInput input;
-        if (visitParam != null)
+        if (relayParam != null)
+            (input, m_battleStep) = BuildRelayMode(relayParam);
+        else if (visitParam != null)
         {
             var visitStep = new BattleVisitStep();
             visitStep.BindSource(visitParam.visitCmdSet);
@@ -110,7 +129,15 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>, IBattle
             input = m_runtimeInput;
             m_battleStep = new BattleStep();
         }
-        return battle.StartLevel(param, input, m_battleStep);
+        if (!battle.StartLevel(param, input, m_battleStep))
+            return false;
+        if (relayParam != null)
+        {
+            relayParam.m_client.SendReadyBattleData(0);
+            m_currClient = relayParam.m_client;
+        }
+        StartPing();
+        return true;
     }
 
     public void DestroyBattle()
@@ -126,6 +153,7 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>, IBattle
         }
         m_runtimeInput = null;
         m_battleStep = null;
+        ClearRelay();
     }
 
     public void ClearVisitRunCheckData()
@@ -140,9 +168,11 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>, IBattle
 
     public override void OnUpdate()
     {
+        CheckStatusAudio();
         if (m_currBattle == null)
             return;
         FixedUpdateBattle();
+        SamplePing();
     }
 
     public void FixedUpdateBattle()
@@ -156,6 +186,8 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>, IBattle
             VisitCheckResult = BattleHelper.CheckResult(battle, m_visitCmdSet, m_visitCheckData);
             QLogger.Warning("check result ret: {0}", (int)VisitCheckResult);
         }
+        if (m_reportPing)
+            SamplePing();
         // The level visual reports the simulation's level end; headless, the end is read off the battle here.
         if (!m_endReported && m_currBattle != null && m_currBattle.m_hasProcessBattleFin)
         {

@@ -1,14 +1,23 @@
+using Base.Statics;
+using Engine;
+using Client.BattleSession.Core;
+using Client.BattleSession.Level;
 using Client.Framework.App;
+using Client.Framework.Events;
+using Client.Framework.Util;
 
 namespace Client.BattleSession.Input;
 
 /// <summary>
 /// Turns the steering control's screen direction into the player's movement input each frame, before the
-/// battle is stepped.
+/// battle is stepped, and answers the developer keys on desktops.
 /// </summary>
 public sealed class InPutSys : BaseLogicSys<InPutSys>
 {
+    private const float DegToRad = 0.017453292f;
+
     private IUICtrlMove? m_moveCtrlUI;
+    private readonly QenVector2 m_moveDir = new();
 
     /// <summary>The joystick that steers; set when the widget is created, cleared when it is destroyed.</summary>
     public IUICtrlMove? MoveCtrlUI
@@ -17,10 +26,137 @@ public sealed class InPutSys : BaseLogicSys<InPutSys>
         set => m_moveCtrlUI = value;
     }
 
-    public override bool OnInit() => true;
+    /// <summary>Steers while no joystick widget is registered: on desktops the keyboard's axes, so a level can be
+    /// played before the battle screen's joystick exists. The widget, once set, takes precedence.</summary>
+    public IUICtrlMove? FallbackMoveCtrl { get; set; }
+
+    /// <summary>The battle session whose level status gates steering; tests give their own.</summary>
+    public BattleSys? Battle { get; set; }
+
+    /// <summary>The battle core that takes the movement input; tests give their own.</summary>
+    public BattleCoreSys? Core { get; set; }
+
+    /// <summary>The skill editor's camera when the program runs as the skill editor; none elsewhere.</summary>
+    public Func<Transform?>? SkillEditorCamera { get; set; }
+
+    /// <summary>Whether the developer keys are answered (desktops and the editor).</summary>
+    public Func<bool> IsPcOrEditor { get; set; } = QenPlatform.IsPcOrEditorPlatform;
+
+    /// <summary>Plays the interface music with this id; set by the audio layer.</summary>
+    public static Action<int>? PlayUiBgm { get; set; }
+
+    /// <summary>The world direction of the last steering frame.</summary>
+    public QenVector2 MoveDir => m_moveDir;
+
+    private BattleSys BattleSession => Battle ?? BattleSys.Instance;
+
+    private BattleCoreSys BattleCore => Core ?? BattleCoreSys.Instance;
+
+    public override bool OnInit()
+    {
+        if (FallbackMoveCtrl == null && IsPcOrEditor())
+            FallbackMoveCtrl = new KeyboardMoveCtrl(JoyStickMgr.Instance);
+        return true;
+    }
+
+    public override void OnUpdate()
+    {
+        if (GameRuntime.IsSkillEditor || BattleSession.LevelMgr.IsLoadedStatus)
+            UpdateManualMove();
+        ProccessSysInput();
+    }
+
+    /// <summary>One steering step; while a level is loaded and nobody steers, the stop repeats every frame.</summary>
+    public void UpdateManualMove()
+    {
+        if (TryGetManualMoveScreenDir(out QenVector2? dir))
+            StartMoveToScreenDir(dir.x, dir.y);
+        else
+            HeroStopManualMove();
+    }
+
+    public bool TryGetManualMoveScreenDir([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out QenVector2? dir)
+    {
+        IUICtrlMove? ctrl = m_moveCtrlUI ?? FallbackMoveCtrl;
+        if (ctrl == null)
+        {
+            dir = null;
+            return false;
+        }
+        return ctrl.TryGetMoveDir(out dir) && dir != null;
+    }
+
+    /// <summary>A screen direction turned by the camera's yaw into the world direction the hero walks.</summary>
+    public void StartMoveToScreenDir(float dragX, float dragY)
+    {
+        if (!GetCurrentCameraRotation(out float sin, out float cos))
+        {
+            BattleCore.SetRuntimeInput(false, 0f, 0f);
+            return;
+        }
+        m_moveDir.Set(cos * dragX + sin * dragY, cos * dragY - sin * dragX);
+        m_moveDir.Normalize();
+        BattleCore.SetRuntimeInput(true, m_moveDir.x, m_moveDir.y);
+        GameEvent.Get<IBattleLogic>()?.StartMove();
+    }
+
+    /// <summary>Sine and cosine of the battle camera's yaw; false (and both 0) without a camera.</summary>
+    public bool GetCurrentCameraRotation(out float sin, out float cos)
+    {
+        Transform? camera = GameRuntime.IsSkillEditor ? SkillEditorCamera?.Invoke() : BattleSession.GetCameraMgr()?.Cam?.Transform;
+        if (camera == null)
+        {
+            sin = 0f;
+            cos = 0f;
+            return false;
+        }
+        float yaw = GetYawDegrees(camera.Rotation) * DegToRad;
+        sin = MathF.Sin(yaw);
+        cos = MathF.Cos(yaw);
+        return true;
+    }
+
+    /// <summary>The rotation around the vertical axis, in degrees within [0, 360).</summary>
+    public static float GetYawDegrees(System.Numerics.Quaternion q)
+    {
+        float yaw = MathF.Atan2(2f * (q.W * q.Y + q.X * q.Z), 1f - 2f * (q.X * q.X + q.Y * q.Y)) / DegToRad;
+        return yaw < 0f ? yaw + 360f : yaw;
+    }
+
+    public void HeroStopManualMove()
+    {
+        BattleCore.SetRuntimeInput(false, 0f, 0f);
+        GameEvent.Get<IBattleLogic>()?.StopMove();
+    }
 
     /// <summary>The joystick widget calls this when the finger is lifted or the movement keys are released.</summary>
-    public void OnUIManualStop()
+    public void OnUIManualStop() => HeroStopManualMove();
+
+    static InPutSys() => StaticState.Track(typeof(InPutSys));
+
+    /// <summary>Developer keys, on desktops and in the editor only.</summary>
+    public void ProccessSysInput()
     {
+        if (!IsPcOrEditor())
+            return;
+        if (Engine.Input.GetKeyDown(KeyCode.F1))
+            GameEvent.Get<ICommUI>()?.ShowGmPannel();
+        if (Engine.Input.GetKeyDown(KeyCode.F3))
+            PlayUiBgm?.Invoke(3);
+        if (Engine.Input.GetKeyDown(KeyCode.F6))
+            GameEvent.Get<IBattleUI>()?.ShowMysteriousLadyBossUI(1, 1, [32]);
+    }
+}
+
+/// <summary>Steering from the keyboard's named axes: WASD and the arrows, diagonals included.</summary>
+public sealed class KeyboardMoveCtrl(JoyStickMgr axes) : IUICtrlMove
+{
+    private readonly QenVector2 m_dir = new();
+
+    public bool TryGetMoveDir(out QenVector2 dir)
+    {
+        m_dir.Set(axes.GetAxis("Horizontal"), axes.GetAxis("Vertical"));
+        dir = m_dir;
+        return !m_dir.IsZero();
     }
 }

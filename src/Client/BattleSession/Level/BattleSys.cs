@@ -35,6 +35,7 @@ public sealed class BattleSys : BaseLogicSys<BattleSys>
     private uint m_currLevelID;
     private int m_currChapter;
     private CameraMgr? m_cameraMgr;
+    private readonly BattleCorePreCache m_cache = new();
 
     public BattleSys() => m_levelMgr = new LevelMgr(this);
 
@@ -84,13 +85,22 @@ public sealed class BattleSys : BaseLogicSys<BattleSys>
         }
     }
 
+    /// <summary>The asset pre-cache of the level being loaded.</summary>
+    public BattleCorePreCache PreCache => m_cache;
+
     /// <summary>The camera manager once it exists, else none.</summary>
     public CameraMgr? GetCameraMgr() => m_cameraMgr;
 
     private void InitCameraMgr()
     {
         m_cameraMgr = new CameraMgr();
-        m_cameraMgr.Init(Engine.SceneManager.ActiveScene?.FindRoot("CameraRoot"));
+        Engine.GameObject? root = Engine.SceneManager.ActiveScene?.FindRoot("CameraRoot");
+        // A scene without the battle camera (the skill editor's, a headless host) leaves the manager unbound:
+        // the editor's assertion would stop the whole start-up for a camera only a level needs.
+        if (root == null)
+            QLogger.Warning("找不到相机节点 ");
+        else
+            m_cameraMgr.Init(root);
     }
 
     public override bool OnInit()
@@ -173,6 +183,7 @@ public sealed class BattleSys : BaseLogicSys<BattleSys>
     /// <summary>Starts the level's load; it runs over the next frames: loading, two frames, preparation, start.</summary>
     public void EnterLevel(uint levelID, BattleParam battleParam, bool isAutoFinish, VisitStartParam? visit, WuJingParam? wuJing, WorldBossParam? worldBoss)
     {
+        CameraMgr.OnEnterBattle();
         m_levelMgr.LeaveLevel();
         m_load = new PendingLoad(levelID, battleParam, isAutoFinish, visit, wuJing, worldBoss);
     }
@@ -231,6 +242,8 @@ public sealed class BattleSys : BaseLogicSys<BattleSys>
         m_listRunData.Clear();
         SetFrameRate?.Invoke(FrameRateOutside);
         Trace?.Invoke("FrameRate 30");
+        m_cameraMgr?.OnLeaveBattle();
+        Trace?.Invoke("CameraLeave");
         m_load = null;
         Trace?.Invoke("StopLoad");
     }
@@ -307,6 +320,8 @@ public sealed class BattleSys : BaseLogicSys<BattleSys>
             BattleCoreMgr.ClearLevelCache();
             if (!mgr.PrepareStartLevel(levelID, battleParam, isAutoFinish, wuJing, worldBoss))
                 return;
+            sys.m_cache.CollectPreloadList(mgr.CurrStartParam!);
+            sys.m_cache.SyncPreloadAsset();
             if (!mgr.StartLevel(levelID, mgr.CurrStartParam!, battleParam, visit))
             {
                 QLogger.Warning("[Battle]level {0} could not be created, leaving", levelID);

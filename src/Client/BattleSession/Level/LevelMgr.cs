@@ -115,6 +115,8 @@ public sealed class LevelMgr
             Status = LevelStatus.StatusLoadingErr;
             return false;
         }
+        if (CurrMapCfg != null)
+            m_owner.CameraMgr.SetWidthLimit(((float)CurrMapCfg.Width - 11f) * 0.5f);
         m_status = LevelStatus.StatusLoaded;
         m_statusTime = Now();
         m_timeoutRetryCount = 0;

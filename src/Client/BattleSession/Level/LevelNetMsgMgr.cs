@@ -134,12 +134,17 @@ public sealed class LevelNetMsgMgr : Singleton<LevelNetMsgMgr>
         CSFinLevelRes res = pkg.Body.FinLevelRes!;
         if (res.Result.Ret != 0)
         {
+            QLogger.Warning("[Battle]finish refused by the server: level {0} result {1}", res.LevelID, res.Result.Ret);
+            FinishRefused?.Invoke(res.Result.Ret);
             Sys.OnFinLevelFailed(res.Result.Ret);
             return;
         }
         Sys.LevelMgr.Status = LevelStatus.StatusWaitExitHome;
         FinishAnswered?.Invoke(res);
     }
+
+    /// <summary>Raised with the result code of a refused finish, before the level is left.</summary>
+    public event Action<int>? FinishRefused;
 
     /// <summary>Raised with an accepted finish answer: the result window opens from it.</summary>
     public event Action<CSFinLevelRes>? FinishAnswered;

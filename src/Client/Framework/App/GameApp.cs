@@ -35,7 +35,10 @@ public sealed class GameApp : Singleton<GameApp>
         AddLogicSys(VrexPhysicsSys.Instance);
         AddUpperLayerSys("Client.UI.Framework.UISys");
         AddUpperLayerSys("Client.Session.DataCenterSys");
-        // 7 AudioSys, 8 EffectSys, 9 ActorManager, 10 CollectItemMgr, 11 InPutSys
+        AddUpperLayerSys("Client.Presentation.Audio.AudioSys");
+        AddUpperLayerSys("Client.Presentation.Effects.EffectSys");
+        // 9 ActorManager, 10 CollectItemMgr
+        AddUpperLayerSys("Client.BattleSession.Input.InPutSys");
         AddUpperLayerSys("Client.BattleSession.Level.BattleSys");
         AddUpperLayerSys("Client.BattleSession.Core.BattleCoreSys");
         // 14 ChatSys, 15 FriendMgr, 16 WelfareDataMgr, 17 UnlockUIController,

@@ -20,6 +20,9 @@ public static class GameLogicMain
 
     public static bool IsInited => m_init;
 
+    /// <summary>A development launch logs in by itself: the main login window is not raised.</summary>
+    public static bool HeadlessLogin { get; set; }
+
     public static bool Init()
     {
         Util.QenPlatform.Init();
@@ -34,7 +37,8 @@ public static class GameLogicMain
             GameApp.Instance.Init();
         }
         ShowMainLogin?.Invoke();
-        Events.GameEvent.Get<Events.ILoginUI>()?.ShowMainLogin();
+        if (!HeadlessLogin)
+            Events.GameEvent.Get<Events.ILoginUI>()?.ShowMainLogin();
         return true;
     }
 

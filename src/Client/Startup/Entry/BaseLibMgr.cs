@@ -50,7 +50,7 @@ public static class BaseLibMgr
         QCrashReport.RegistImp(new Client.Platform.Crash.CrashReportImp(new Client.Platform.Crash.LogCrashReportSdk()));
         // No voice SDK is linked in: the service answers as a phone without one.
         QVoiceImIm.RegistImp(new Client.Platform.Voice.VoiceImImImp(null, static () => Client.Platform.Native.QenLib.GetDataDir() ?? ""));
-        // 14 HitScaleCurveUtilImp  for IHitScaleCurveUtil   (battle presentation)
+        QHitScaleCurveUtil.RegistImp(new Client.Presentation.Curves.HitScaleCurveUtilImp());
         // 15 SkelAnimImp           for ISkelAnim            (battle presentation)
         QSmallPackage.RegistImp(new Client.Platform.SmallPackage.SmallPackageImp());
         QEventLogReport.RegistImp(new Client.Platform.Analytics.EventLogReportImp());

@@ -1,11 +1,27 @@
+using Base.Statics;
+using Client.Framework.Events;
+using Client.Framework.Log;
 using Client.UI.Framework;
 
 namespace Client.UI.Controllers;
 
-/// <summary>Opens its feature's windows on interface events; subscribes to nothing until the feature lands.</summary>
+/// <summary>Opens the GM panel when the developer key asks for it.</summary>
 public sealed class InputUIController : IUiController
 {
-    public void RegUIMessage()
+    /// <summary>Opens the GM panel window; set by the GM feature, which owns the window.</summary>
+    public static Action? ShowGmPanel { get; set; }
+
+    public void RegUIMessage() => GameEvent.AddListener(ICommUI_Event.ShowGmPannel, OnShowGMUI);
+
+    private static void OnShowGMUI()
     {
+        if (ShowGmPanel == null)
+        {
+            QLogger.Warning("GM panel not available in this build");
+            return;
+        }
+        ShowGmPanel();
     }
+
+    static InputUIController() => StaticState.Track(typeof(InputUIController));
 }

@@ -69,6 +69,7 @@ public sealed class UIManager
         m_listWindowStack[(int)WindowStackIndex.StackTop] = new UIWindowStack(WindowStackIndex.StackTop, TopBaseOrder, m_canvasTrans);
         if (m_canvas?.GetComponent<CanvasScaler>() is { } scaler && UISys.DesignSceneScale < 1)
             scaler.MatchWidthOrHeight = 1;
+        MouseEffect.Init(m_canvasTrans);
         return true;
     }
 
@@ -337,8 +338,12 @@ public sealed class UIManager
         }
     }
 
+    /// <summary>The tap effect shown outside battles.</summary>
+    public Client.BattleSession.Input.MouseEffectInputMgr MouseEffect { get; } = new();
+
     public void Update()
     {
+        MouseEffect.Update();
         List<UIWindow> windows = GetAllWindowList();
         for (int i = 0; i < windows.Count; i++)
         {

@@ -115,7 +115,7 @@ public sealed class LevelLoopbackTests : StaticsTest
         _rig.Frame();
         _rig.Trace.Clear();
         _rig.Sys.LeaveBattle(true);
-        Assert.Equal(["LeaveBattle", "DestroyBattle", "LeaveLevel", "ShowGameMain", "FrameRate 30", "StopLoad"], _rig.Trace);
+        Assert.Equal(["LeaveBattle", "DestroyBattle", "LeaveLevel", "ShowGameMain", "FrameRate 30", "CameraLeave", "StopLoad"], _rig.Trace);
         // 60 frames a second from the enter notification, 30 again once the battle is left.
         Assert.Equal([60, 30], _rig.FrameRates);
         Assert.Null(_rig.Core.CurrBattle);

@@ -1,0 +1,275 @@
+using Base.Log;
+using Client.Framework.App;
+using Client.Framework.Log;
+using Client.Startup.Core;
+using Engine;
+using Engine.Audio;
+
+namespace Client.Presentation.Audio;
+
+/// <summary>
+/// A sound on an engine audio source: the clip loads asynchronously, the source comes from the template
+/// "Media/AudioPlayer" under the audio source root, and loop modes play their variants round after round.
+/// Without a sound device the source runs silent on the engine's clock, so statuses move the same.
+/// </summary>
+public sealed class AudioPlayData : BaseAudioPlayData
+{
+    public const string AudioPlayerTemplate = "Media/AudioPlayer";
+    private const float LoadTimeout = 2f;
+
+    private AudioSource? m_audioSource;
+    private Transform? m_audioSourceTrans;
+    private readonly BAsyncOper m_oper = new();
+    private GameAudioMixType m_mixType = GameAudioMixType.Skill;
+    private float m_switchRatio = 1f;
+    private float m_startPauseTime;
+    private float m_pauseTotalTime;
+    private AudioClip? m_clip;
+    private bool m_started;
+
+    // Made once per pooled record, so that a play's load asks for no new delegate.
+    private readonly Action<object?> m_onClipLoaded;
+
+    public AudioPlayData() => m_onClipLoaded = OnClipLoaded;
+
+    public AudioSource? Source => m_audioSource;
+
+    public GameAudioMixType MixType => m_mixType;
+
+    public float SwitchRatio => m_switchRatio;
+
+    public override void InitFromPool()
+    {
+        AudioGID = AudioSys.Instance.AllocNextClipGID();
+        IsBGM = false;
+        m_mute = false;
+        m_owner = null;
+        m_volumeRatio = 1f;
+        m_currSoundIndex = -1;
+        m_currSound = null;
+        m_currAudioItem = null;
+        m_mixType = GameAudioMixType.Skill;
+        m_switchRatio = 1f;
+        m_startPauseTime = 0f;
+        m_pauseTotalTime = 0f;
+        Status = AudioPlayStatus.Init;
+    }
+
+    public override void Destroy()
+    {
+        m_oper.Cancel();
+        if (m_audioSource is not null)
+        {
+            if (EngineObject.IsAlive(m_audioSource))
+                m_audioSource.Stop();
+            QResources.DestroyObject(m_audioSource.GameObject);
+        }
+
+        m_audioSource = null;
+        m_audioSourceTrans = null;
+        m_clip = null;
+        m_started = false;
+        m_currAudioItem = null;
+        m_currSound = null;
+        m_currSoundIndex = -1;
+        m_owner = null;
+        IsBGM = false;
+        Status = AudioPlayStatus.Init;
+    }
+
+    public override void Play(GameAudioMixType mixType, SoundItemConfig? item)
+    {
+        if (Status == AudioPlayStatus.Finish)
+            return;
+        if (item is null)
+        {
+            Status = AudioPlayStatus.Finish;
+            return;
+        }
+
+        if (ReferenceEquals(item, m_currAudioItem))
+            return;
+        m_mixType = mixType;
+        m_currAudioItem = item;
+        PlaySound();
+    }
+
+    public override void PlaySound()
+    {
+        if (m_audioSource is not null && m_audioSource.IsPlaying)
+            m_audioSource.Stop();
+        SoundItemConfig? item = m_currAudioItem;
+        m_currSound = item is null ? null : SelectSound(item, ref m_currSoundIndex);
+        if (m_currSound is null)
+        {
+            QLogger.EditorFatal("play sound failed, AudioID: {0}", item?.m_audioResId ?? 0);
+            Status = AudioPlayStatus.Finish;
+            return;
+        }
+
+        m_started = false;
+        m_oper.Begin();
+        Status = AudioPlayStatus.Loading;
+        QResources.LoadResourceAssetAsync(m_currSound.SoundName, typeof(AudioClip), m_onClipLoaded, m_oper);
+    }
+
+    private void OnClipLoaded(object? obj)
+    {
+        if (m_currSound is null || obj is null)
+            return;
+        if (obj is not AudioClip clip)
+        {
+            Status = AudioPlayStatus.Finish;
+            return;
+        }
+
+        Status = AudioPlayStatus.Playing;
+        m_clip = clip;
+        AudioSource? source = GetOrCreateAudioSource();
+        if (source is null)
+        {
+            QLogger.Warning("GetOrCreateAudioSource is null");
+            return;
+        }
+
+        StartClip(source);
+    }
+
+    /// <summary>
+    /// Music waits for the music switch, everything else for the sound switch: a closed switch leaves the
+    /// clip loaded and unstarted, and the play starts when the switch opens.
+    /// </summary>
+    private bool IsSwitchOpen() => AudioSettings.Get(IsBGM ? AudioSettings.MusicSwitch : AudioSettings.EffectSwitch) == 1;
+
+    private void StartClip(AudioSource source)
+    {
+        if (!IsSwitchOpen())
+            return;
+        AudioMixerGroup? group = AudioSys.Instance.MixMgr.GetGroup(m_mixType);
+        // A group that cannot be found was reported: the sound does not start (a one-shot ends, a loop retries).
+        if (group is null)
+            return;
+        source.OutputAudioMixerGroup = group;
+        source.SpatialBlend = 0f;
+        source.Loop = m_currSound!.PlayerMode == 3;
+        source.Mute = m_mute;
+        source.Clip = m_clip;
+        source.Volume = CurrVolume();
+        source.Play();
+        m_started = true;
+    }
+
+    private float CurrVolume() => (m_currSound?.Volume ?? 0f) * m_volumeRatio * m_switchRatio;
+
+    private AudioSource? GetOrCreateAudioSource()
+    {
+        if (m_audioSource is not null && EngineObject.IsAlive(m_audioSource))
+            return m_audioSource;
+        GameObject? go = QResources.AllocSceneObject(AudioPlayerTemplate, AudioSys.Instance.GetAudioSourceRoot());
+        m_audioSource = go?.GetComponent<AudioSource>();
+        m_audioSourceTrans = m_audioSource?.Transform;
+        if (m_audioSource is null && go is not null)
+            QResources.DestroyObject(go);
+        return m_audioSource;
+    }
+
+    public override void Update()
+    {
+        switch (Status)
+        {
+            case AudioPlayStatus.WaitNextLoop:
+                if (m_currSound is not null && GameTime.time > m_statusTime + m_currSound.EndPauseTime + m_pauseTotalTime)
+                    PlaySound();
+                break;
+            case AudioPlayStatus.Loading:
+                if (GameTime.time - m_statusTime > LoadTimeout)
+                    Status = AudioPlayStatus.Finish;
+                break;
+            case AudioPlayStatus.Playing:
+                if (m_audioSource is null || !EngineObject.IsAlive(m_audioSource))
+                {
+                    Status = AudioPlayStatus.Finish;
+                }
+                else if (!m_audioSource.IsPlaying && !m_audioSource.IsPaused)
+                {
+                    if (!m_started && IsLoopItem())
+                    {
+                        // Never started (a closed switch or a missing group): a loop waits for the switch without reloading.
+                        if (IsSwitchOpen())
+                            StartClip(m_audioSource);
+                        break;
+                    }
+
+                    OnPlayEnd();
+                }
+
+                break;
+        }
+    }
+
+    private bool IsLoopItem() => m_currAudioItem?.m_mode is SoundPlayMode.SOUND_PLAY_LOOP_SEQ or SoundPlayMode.SOUND_PLAY_LOOP_RANDOM
+        or SoundPlayMode.SOUND_PLAY_RANDOM_ONCE_LOOP;
+
+    private void OnPlayEnd()
+    {
+        SoundPlayMode mode = m_currAudioItem?.m_mode ?? SoundPlayMode.SOUND_PLAY_ONCE;
+        if (mode is SoundPlayMode.SOUND_PLAY_LOOP_SEQ or SoundPlayMode.SOUND_PLAY_LOOP_RANDOM)
+        {
+            if (m_currSound is not null && m_currSound.EndPauseTime > 0.001f)
+                Status = AudioPlayStatus.WaitNextLoop;
+            else
+                PlaySound();
+        }
+        else
+        {
+            Status = AudioPlayStatus.Finish;
+        }
+    }
+
+    public override void SetMute(bool mute)
+    {
+        m_mute = mute;
+        if (m_audioSource is not null)
+            m_audioSource.Mute = mute;
+    }
+
+    public override void SetVolumeRatio(float ratio)
+    {
+        m_volumeRatio = ratio;
+        ApplyVolume();
+    }
+
+    public override void SetSwitchRatio(float ratio)
+    {
+        m_switchRatio = ratio;
+        ApplyVolume();
+    }
+
+    private void ApplyVolume()
+    {
+        if (m_audioSource is not null && m_currSound is not null)
+            m_audioSource.Volume = CurrVolume();
+    }
+
+    public override void SetPause(bool pause)
+    {
+        AudioSource? source = m_audioSource;
+        if (source is null)
+            return;
+        if (pause)
+        {
+            if (source.IsPlaying)
+            {
+                source.Pause();
+                Status = AudioPlayStatus.Pause;
+                m_startPauseTime = GameTime.time;
+            }
+        }
+        else if (source.IsPaused)
+        {
+            source.Resume();
+            Status = AudioPlayStatus.Playing;
+            m_pauseTotalTime = GameTime.time - m_startPauseTime;
+        }
+    }
+}

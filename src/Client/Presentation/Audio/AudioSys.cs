@@ -1,0 +1,107 @@
+using Base.Statics;
+using Client.Framework.App;
+using Client.Startup.Core;
+using Client.UI.Common;
+using Engine;
+using Engine.Audio;
+
+namespace Client.Presentation.Audio;
+
+/// <summary>
+/// Owns the sound manager "Game" and the mixer groups, the persistent listener and the root under which audio
+/// sources live, hands out play ids and turns the interface's button clicks into click sounds.
+/// </summary>
+public sealed class AudioSys : BaseLogicSys<AudioSys>
+{
+    public const string AudioListenerName = "Audio Listener";
+    public const string AudioSourceRootName = "AudioSourceRoot";
+
+    private GameObject? m_audioListener;
+    private Transform? m_audioListenerTrans;
+    private uint m_nextAudioGID = 1;
+    private Transform? m_audioSourceRoot;
+    private readonly AudioMixMgr m_mixMgr = new();
+    private readonly AudioMgr m_gameAudioMgr = new("Game");
+    private bool m_clickSoundRegistered;
+
+    /// <summary>The manager every feature plays through.</summary>
+    public static AudioMgr GameMgr => Instance.m_gameAudioMgr;
+
+    public AudioMixMgr MixMgr => m_mixMgr;
+
+    public Transform? AudioListenerTrans => m_audioListenerTrans;
+
+    public override bool OnInit()
+    {
+        // Once: a second start of the application must not make every click sound twice.
+        if (!m_clickSoundRegistered)
+        {
+            m_clickSoundRegistered = true;
+            QUIUitl.RegEngineUIClickSound(OnClickButtonSound);
+        }
+
+        if (m_audioListener is null || !EngineObject.IsAlive(m_audioListener))
+        {
+            m_audioListener = new GameObject(AudioListenerName);
+            m_audioListener.AddComponent<AudioListener>();
+            EngineObject.DontDestroyOnLoad(m_audioListener);
+            m_audioListenerTrans = m_audioListener.Transform;
+        }
+
+        GetAudioSourceRoot();
+        UISound.Player = m_gameAudioMgr;
+        return true;
+    }
+
+    public override void OnUpdate() => m_gameAudioMgr.Update();
+
+    public Transform GetAudioSourceRoot()
+    {
+        if (m_audioSourceRoot is not null && EngineObject.IsAlive(m_audioSourceRoot.GameObject))
+            return m_audioSourceRoot;
+        var go = new GameObject(AudioSourceRootName);
+        EngineObject.DontDestroyOnLoad(go);
+        m_audioSourceRoot = go.Transform;
+        return m_audioSourceRoot;
+    }
+
+    /// <summary>The next play id; 0 is never handed out, also when the counter wraps.</summary>
+    public uint AllocNextClipGID()
+    {
+        if (m_nextAudioGID == 0)
+            m_nextAudioGID = 1;
+        return m_nextAudioGID++;
+    }
+
+    /// <summary>For tests of the wrap: where the counter stands.</summary>
+    internal void SetNextClipGID(uint next) => m_nextAudioGID = next;
+
+    public void SetSoundEffectState(bool isOpen) => m_gameAudioMgr.SetSoundEffectState(isOpen);
+
+    /// <summary>Click types 1 to 4 play the click, button, back and first-charge sounds; others nothing.</summary>
+    public void OnClickButtonSound(int clickAudioType)
+    {
+        SysEffectSoundID sound;
+        switch (clickAudioType)
+        {
+            case 1:
+                sound = SysEffectSoundID.SysSoundClick;
+                break;
+            case 2:
+                sound = SysEffectSoundID.SysSoundBtnClick;
+                break;
+            case 3:
+                sound = SysEffectSoundID.SysSoundBackBtn;
+                break;
+            case 4:
+                sound = SysEffectSoundID.SysSoundClickFirstCharge;
+                break;
+            default:
+                return;
+        }
+
+        m_gameAudioMgr.PlayUISoundEffect((int)sound);
+    }
+
+    static AudioSys() => StaticState.Track(typeof(AudioSys));
+}

@@ -1,0 +1,9 @@
+using Engine;
+
+namespace Client.Presentation.Effects;
+
+/// <summary>A trail drawn in the space of a moving anchor.</summary>
+public interface ILocalTrailRender
+{
+    void SetAnchorTransform(Transform? trans);
+}
