@@ -10,7 +10,7 @@ internal sealed class BenchBattle : IDisposable
 {
     private readonly string _folder;
 
-    public BenchBattle(int seed = 1, bool withLut = false, bool withSkills = false)
+    public BenchBattle(int seed = 1, bool withLut = false, bool withSkills = false, Action<BattleContext>? views = null)
     {
         _folder = Path.Combine(Path.GetTempPath(), "bench-battle-" + Guid.NewGuid().ToString("N"));
         var errors = new List<string>();
@@ -37,6 +37,7 @@ internal sealed class BenchBattle : IDisposable
 
         Context = BattleCoreMgr.CreateContext(60, seed);
         Context.IsSupportJob = false;
+        views?.Invoke(Context);
         Battle = BattleCoreMgr.CreateBattle(Context)!;
         Step = new BattleStep();
         if (!Battle.StartLevel(new StartLevelParam { m_levelID = 10101 }, new BattleRuntimeInput(), Step, new IdleLevelLogic(Context)))

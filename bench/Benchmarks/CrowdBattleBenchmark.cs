@@ -41,9 +41,9 @@ public class CrowdBattleBenchmark
 
     /// <summary>A player and <paramref name="monsters"/> monsters standing in rings around it, 1.5 apart, so
     /// that the nearest reach it first and the crowd presses behind them.</summary>
-    internal static BenchBattle CreateFight(int monsters, out ActorEntity player)
+    internal static BenchBattle CreateFight(int monsters, out ActorEntity player, Action<BattleContext>? views = null)
     {
-        var battle = new BenchBattle(withLut: true, withSkills: true);
+        var battle = new BenchBattle(withLut: true, withSkills: true, views: views);
         player = BenchFight.AddPlayer(battle);
         int side = (int)Math.Ceiling(Math.Sqrt(monsters + 1));
         for (int i = 0, cell = 0; i < monsters; cell++)

@@ -42,6 +42,8 @@ public sealed class BattleSessionTablesTests : TableSourceTest
     [InlineData("RandomSkillConfig", true, "ID")]
     [InlineData("RandomSkillLibraryConfig", true, "ID", "Level")]
     [InlineData("TongRenZhenParamConfig", true, "ParamID")]
+    [InlineData("ModelConfig", true, "ModelID")]
+    [InlineData("MonsterCfg", true, "MonsterID")]
     public void TheSampleClientRowsAgreeWithTheBattleRowsOnTheColumnsBothCarry(string table, bool everyRowInBoth, params string[] key)
     {
         string content = Path.Combine(RepoRoot(), "content");

@@ -4,6 +4,8 @@ using Client.Framework.Config;
 using Client.Framework.Localisation;
 using Client.Framework.Text;
 using Client.Framework.Unlock;
+using Client.Presentation.Actors;
+using Client.Presentation.Models;
 using Client.Presentation.Audio;
 using Client.Session.Attributes;
 using Client.Session.Fashion;
@@ -87,6 +89,16 @@ public static class ResBinTables
         // Reward packs share their id over several rows; the rows equal the battle's drop rows.
         ResBinTableDef.Create<BattleCore.BootyConfig>(static (r, w) => ((BattleCore.BootyConfig)r).pack(w, 0, new PbStack())),
         ResBinTableDef.Of<MysteriousLadyBossConfig>("LadyBossEventID"),
+        // The battle views' model tables and monster rows (the battle reads its own copies of some of them).
+        ResBinTableDef.Of<ModelConfig>("ModelID"),
+        ResBinTableDef.Of<PlayerModelPairConfig>("BodyType", "ClothId"),
+        ResBinTableDef.Of<WeaponClothModelConfig>("ModelID"),
+        ResBinTableDef.Of<SkelAnimModelConfig>("ModelID"),
+        ResBinTableDef.Of<ModelHorseConfig>("ID"),
+        ResBinTableDef.Of<FashionKindEffectConfig>(),
+        ResBinTableDef.Of<ActorEffectConfig>("ID"),
+        ResBinTableDef.Of<FaBaoEffectConfig>("ID"),
+        ResBinTableDef.Of<MonsterCfg>("MonsterID"),
         // Sound variants: the rows of one sound id are its variants, in file order.
         ResBinTableDef.Of<SoundBaseConfig>(),
         ResBinTableDef.Of<SoundSkillHitMatConfig>(),

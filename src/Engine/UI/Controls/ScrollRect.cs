@@ -142,7 +142,7 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
                 float o = Get(offset, axis);
                 if (MovementType == MovementType.Elastic && o != 0)
                 {
-                    p = SmoothDamp(p, p + o, ref v, Elasticity, dt);
+                    p = Damping.SmoothDamp(p, p + o, ref v, Elasticity, dt);
                     if (MathF.Abs(v) < StopVelocity)
                     {
                         v = 0;
@@ -192,26 +192,6 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
 
     private static float RubberDelta(float overStretching, float viewSize) =>
         (1 - 1 / (MathF.Abs(overStretching) * 0.55f / viewSize + 1)) * viewSize * MathF.Sign(overStretching);
-
-    /// <summary>Critically damped spring toward a target (the common game-engine smooth damp).</summary>
-    private static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float dt)
-    {
-        smoothTime = MathF.Max(0.0001f, smoothTime);
-        float omega = 2f / smoothTime;
-        float x = omega * dt;
-        float exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
-        float change = current - target;
-        float temp = (velocity + omega * change) * dt;
-        velocity = (velocity - omega * temp) * exp;
-        float output = target + (change + temp) * exp;
-        if (target - current > 0 == output > target)
-        {
-            output = target;
-            velocity = (output - target) / dt;
-        }
-
-        return output;
-    }
 
     private void SetContentPosition(Vector2 position)
     {

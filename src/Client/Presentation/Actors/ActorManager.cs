@@ -1,0 +1,154 @@
+using BattleCore;
+using Client.Framework.Log;
+using Client.Presentation.Animation;
+using Client.Presentation.Binders;
+using Client.Presentation.Camera;
+using Client.Presentation.Components;
+using Client.Presentation.Models;
+using Engine;
+using Transform = Engine.Transform;
+
+namespace Client.Presentation.Actors;
+
+/// <summary>
+/// Creates the actor views the entity visual factory asks for, indexes them by actor id, role id and logic object,
+/// knows the actor the local player controls and destroys them.
+/// </summary>
+public sealed class ActorManager
+{
+    private readonly Dictionary<int, GameActor> m_goModelHash2Actor = new();
+    private readonly Dictionary<uint, GameActor> m_dictAllActor = new();
+    private readonly Dictionary<ulong, GameActor> m_dictRoleIDActor = new();
+    private GameActor? m_ctrlActor;
+
+    private readonly HashSet<string> m_failedModels = new(StringComparer.Ordinal);
+
+    public ActorManager(ActorCmptPool pool, EntityTransformBinderPool binders, IActorModelLoader loader, FrameSpriteManager frameSprites)
+    {
+        CmptPool = pool;
+        Binders = binders;
+        Loader = loader;
+        FrameSprites = frameSprites;
+    }
+
+    public FrameSpriteManager FrameSprites { get; }
+
+    /// <summary>Model files that failed to load; each is logged the first time only.</summary>
+    public IReadOnlyCollection<string> FailedModels => m_failedModels;
+
+    /// <summary>A model that yields no object leaves its part empty; the actor and the battle go on.</summary>
+    public void ReportLoadFailure(string? path)
+    {
+        if (path != null && m_failedModels.Add(path))
+            QLogger.Warning("model load failed: {0}", path);
+    }
+
+    public ActorCmptPool CmptPool { get; }
+
+    public EntityTransformBinderPool Binders { get; }
+
+    public IActorModelLoader Loader { get; }
+
+    /// <summary>Parent of every actor's logic object (the battle's actor root).</summary>
+    public Transform? ActorRoot { get; set; }
+
+    public CameraMgr? Camera { get; set; }
+
+    /// <summary>The local player's role id; null without a local player (every actor is then uncontrolled).</summary>
+    public Func<ulong>? ControlledRoleId { get; set; }
+
+    public GameActor? CtrlActor => m_ctrlActor == null ? null : m_ctrlActor;
+
+    /// <summary>Plays an interface sound by sound id and answers its play id (0: none); set by the sound system,
+    /// nothing plays without it.</summary>
+    public Func<uint, uint>? PlayUISound { get; set; }
+
+    /// <summary>Stops a playing sound by its play id; an unknown id does nothing.</summary>
+    public Action<uint>? StopSound { get; set; }
+
+    public Action<GameActor>? OnActorCreate { get; set; }
+
+    public Action<GameActor>? OnActorDestory { get; set; }
+
+    public int Count => m_dictAllActor.Count;
+
+    public Dictionary<uint, GameActor>.ValueCollection AllActors => m_dictAllActor.Values;
+
+    public bool IsControlledRole(ulong roleId) => ControlledRoleId != null && ControlledRoleId() == roleId;
+
+    public GameActor? CreateActor(int typeId, ActorEntity entity)
+    {
+        GameActor? actor = CreateGameActorObject(typeId, entity);
+        if (actor == null)
+            return null;
+        if (!actor.Create(entity))
+        {
+            DestroyActor(actor);
+            return null;
+        }
+        if (actor.IsCtrlActor)
+            m_ctrlActor = actor;
+        OnActorCreate?.Invoke(actor);
+        return actor;
+    }
+
+    public GameActor? CreateGameActorObject(int typeId, ActorEntity entity)
+    {
+        GameActor? actor = (EntityTypeDefine)typeId switch
+        {
+            EntityTypeDefine.EntityHero => new GamePlayer(),
+            EntityTypeDefine.EntityMonster => new GameMonster(),
+            EntityTypeDefine.EntityPet => new GamePet(),
+            EntityTypeDefine.EntityShadowPlayer => new GameShadowPlayer(),
+            EntityTypeDefine.EntitySummonPet => new GameSummonPet(),
+            EntityTypeDefine.EntityWeapon => new GameWeapon(),
+            _ => null,
+        };
+        if (actor == null)
+            return null;
+        actor.m_mgr = this;
+        actor.ActorID = entity.ActorID;
+        QLogger.EditorAssert(!m_dictAllActor.ContainsKey(actor.ActorID), "repeated actor id {0}", actor.ActorID);
+        m_dictAllActor[actor.ActorID] = actor;
+        if (actor is GamePlayer && entity is PlayerEntity player)
+            m_dictRoleIDActor[player.m_roleId] = actor;
+        return actor;
+    }
+
+    public bool DestroyActor(GameActor? actor)
+    {
+        if (actor is null)
+            return false;
+        if (actor.GoModel != null)
+            m_goModelHash2Actor.Remove(actor.GoModel.InstanceId);
+        if (m_dictAllActor.TryGetValue(actor.ActorID, out GameActor? byId) && ReferenceEquals(byId, actor))
+            m_dictAllActor.Remove(actor.ActorID);
+        if (ReferenceEquals(m_ctrlActor, actor))
+            m_ctrlActor = null;
+        // The role entry goes with its own view even when the entity is already marked destroyed: a stale view
+        // left in the map would be handed to the next battle emoji of that role.
+        if (actor is GamePlayer player && m_dictRoleIDActor.TryGetValue(player.m_roleId, out GameActor? byRole)
+            && ReferenceEquals(byRole, actor))
+            m_dictRoleIDActor.Remove(player.m_roleId);
+        actor.Destroy();
+        OnActorDestory?.Invoke(actor);
+        return true;
+    }
+
+    public GameActor? GetActorByID(uint actorId) => m_dictAllActor.TryGetValue(actorId, out GameActor? a) ? a : null;
+
+    public GameActor? GetActorByRoleID(ulong roleId) => m_dictRoleIDActor.TryGetValue(roleId, out GameActor? a) ? a : null;
+
+    public GameActor? GetActorByEntity(ActorEntity? entity) =>
+        entity is null || entity.IsDestroyed ? null : GetActorByID(entity.ActorID);
+
+    public void BindGameActorGo(GameActor actor, GameObject go) => m_goModelHash2Actor[go.InstanceId] = actor;
+
+    /// <summary>Destroys every view still alive (the battle is left without its entities freeing them).</summary>
+    public void DestroyAll()
+    {
+        var all = new List<GameActor>(m_dictAllActor.Values);
+        for (int i = 0; i < all.Count; i++)
+            DestroyActor(all[i]);
+    }
+}

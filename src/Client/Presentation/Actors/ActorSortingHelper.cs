@@ -1,0 +1,47 @@
+using Engine.UI.Graphics;
+
+namespace Client.Presentation.Actors;
+
+/// <summary>Draws nearer actors over farther ones: the order grows toward the camera and toward the screen bottom.</summary>
+public static class ActorSortingHelper
+{
+    public static void InitActorModelSorting(GameActor actor) => RefreshActorModelSorting(actor);
+
+    public static void RefreshActorModelSorting(GameActor actor)
+    {
+        Engine.GameObject? body = actor.Display?.MainModel;
+        if (body == null || body.IsDestroyed)
+            return;
+        if (actor.IsWorldBoss)
+        {
+            if (body.GetComponent<SortingGroup>() is { } g)
+                g.Enabled = false;
+            return;
+        }
+        SortingGroup group = body.GetComponent<SortingGroup>() ?? body.AddComponent<SortingGroup>();
+        SetOrder(actor, group, GetBeginOrder(actor));
+    }
+
+    public static int GetBeginOrder(GameActor actor)
+    {
+        float rootZ = actor.Manager.ActorRoot?.Position.Z ?? 0f;
+        System.Numerics.Vector3 pos = actor.Position;
+        int b = 0;
+        if (actor.Manager.Camera?.Trans is { } cam)
+        {
+            float dx = cam.Position.X - pos.X;
+            float dz = cam.Position.Z - pos.Z;
+            b = (int)MathF.Floor(10f * (dx * dx + dz * dz));
+            if (dz < 0)
+                b = -b;
+        }
+        return b + (int)MathF.Floor(10f * (rootZ - pos.Z));
+    }
+
+    public static void SetOrder(GameActor actor, SortingGroup group, int order)
+    {
+        actor.Display.BaseOrder = order;
+        group.SortingLayerName = actor is GameMonster { IsFlyMonster: true } ? "Default" : "Actor";
+        group.SortingOrder = order;
+    }
+}

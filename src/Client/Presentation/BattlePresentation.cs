@@ -1,0 +1,90 @@
+using BattleCore;
+using Client.BattleSession.Core;
+using Client.Framework.App;
+using Client.Presentation.Actors;
+using Client.Presentation.Animation;
+using Client.Presentation.Binders;
+using Client.Presentation.Camera;
+using Client.Presentation.Components;
+using Client.Presentation.Models;
+using Engine;
+
+namespace Client.Presentation;
+
+/// <summary>
+/// The battle's view, installed on the battle core: every new battle context gets the entity views, components
+/// start in the frame timer pass, and after the frame's fixed steps the smoothing binders take their step. The view
+/// only reads the simulation.
+/// </summary>
+public sealed class BattlePresentation
+{
+    private readonly BattleCoreSys m_core;
+    private readonly Action<BattleContext>? m_previousApply;
+    private readonly Action<BattleContext> m_apply;
+    private GameTimer? m_cmptTimer;
+    private bool m_installed;
+
+    private BattlePresentation(BattleCoreSys core, CameraMgr? camera, IActorModelLoader loader, FrameSpriteManager frameSprites)
+    {
+        m_core = core;
+        m_previousApply = core.ApplyVisualFactory;
+        CmptPool = new ActorCmptPool();
+        Binders = new EntityTransformBinderPool();
+        Actors = new ActorManager(CmptPool, Binders, loader, frameSprites) { Camera = camera, ControlledRoleId = core.ControlledRoleId };
+        ActorRoot = new GameObject("ActorRoot");
+        Actors.ActorRoot = ActorRoot.Transform;
+        Camera = camera;
+        Factory = new QenEntityVisualFactory(Actors, camera);
+        Factory.Init();
+        m_apply = Apply;
+    }
+
+    public ActorCmptPool CmptPool { get; }
+
+    public EntityTransformBinderPool Binders { get; }
+
+    public ActorManager Actors { get; }
+
+    public QenEntityVisualFactory Factory { get; }
+
+    public CameraMgr? Camera { get; }
+
+    public GameObject ActorRoot { get; }
+
+    /// <summary>
+    /// Registers the views on the battle core for every battle it creates from now on. Models load through
+    /// <paramref name="loader"/> (the resource service by default); sprite monsters' frames come from
+    /// <paramref name="frameSprites"/>.
+    /// </summary>
+    public static BattlePresentation Install(BattleCoreSys core, CameraMgr? camera = null, IActorModelLoader? loader = null,
+        FrameSpriteManager? frameSprites = null)
+    {
+        var view = new BattlePresentation(core, camera, loader ?? new ResourceModelLoader(), frameSprites ?? ResourceModelLoader.CreateFrameSprites());
+        core.ApplyVisualFactory = view.m_apply;
+        GameTimerMgr.Instance.CreateLoopFrameTimer(ref view.m_cmptTimer, nameof(ActorCmptPool), view.CmptPool.Update);
+        view.m_installed = true;
+        return view;
+    }
+
+    private void Apply(BattleContext context)
+    {
+        m_previousApply?.Invoke(context);
+        Factory.ApplyEntityVisualFactoru(context.visualFactory);
+    }
+
+    /// <summary>Runs after the battle core's update in every rendered frame: the smoothing binders step once.</summary>
+    public void OnUpdate() => Binders.Update(GameTime.deltaTime);
+
+    /// <summary>Removes the views: later battles get none, and the views still alive are destroyed.</summary>
+    public void Uninstall()
+    {
+        if (!m_installed)
+            return;
+        m_installed = false;
+        if (ReferenceEquals(m_core.ApplyVisualFactory, m_apply))
+            m_core.ApplyVisualFactory = m_previousApply;
+        GameTimerMgr.Instance.DestroyTimer(ref m_cmptTimer);
+        Actors.DestroyAll();
+        EngineObject.Destroy(ActorRoot);
+    }
+}

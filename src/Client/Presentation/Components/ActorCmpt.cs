@@ -1,0 +1,123 @@
+using BattleCore;
+using Client.Framework.App;
+using Client.Presentation.Actors;
+
+namespace Client.Presentation.Components;
+
+/// <summary>
+/// Base of every actor view component: awakes when bound to its actor, starts in the scheduler's next pass and
+/// runs per-frame work only when it asked for it.
+/// </summary>
+public abstract class ActorCmpt
+{
+    public bool m_destroy;
+    public ActorCmpt? m_prev;
+    public ActorCmpt? m_next;
+    public GameTimer? m_updateTimer;
+    public GameTimer? m_lateUpdateTimer;
+    public bool m_needOnceUpdate;
+    public bool m_needLoopUpdate;
+    public bool m_needLoopLateUpdate;
+    public bool m_callStart;
+    public bool m_calledOnDestroy;
+    public GameActor? m_actor;
+    internal ActorCmptPool? m_pool;
+    internal bool m_inStartList;
+
+    /// <summary>The owner; a destroyed owner is returned as it is (and compares equal to none).</summary>
+    public GameActor OwnActor => m_actor!;
+
+    public string ActorName => m_actor?.GetActorName() ?? string.Empty;
+
+    public bool IsStarted => m_callStart;
+
+    protected virtual void Awake()
+    {
+    }
+
+    protected internal virtual void Start()
+    {
+    }
+
+    protected internal virtual void LateUpdate()
+    {
+    }
+
+    protected internal virtual void Update()
+    {
+    }
+
+    protected virtual void OnDestroy()
+    {
+    }
+
+    public bool BeforeAddToActor(GameActor actor)
+    {
+        m_actor = actor;
+        m_callStart = false;
+        Awake();
+        return true;
+    }
+
+    public void BeforeDestroy()
+    {
+        if (m_calledOnDestroy)
+            return;
+        m_calledOnDestroy = true;
+        if (m_actor is null || m_actor.IsDestroyed)
+            return;
+        GameTimerMgr.Instance.DestroyTimer(ref m_updateTimer);
+        GameTimerMgr.Instance.DestroyTimer(ref m_lateUpdateTimer);
+        OnDestroy();
+    }
+
+    public void RequestLoopUpdate()
+    {
+        if (!m_callStart)
+            m_needLoopUpdate = true;
+        else if (GameTimer.IsNull(m_updateTimer))
+            m_pool?.RequestLoopUpdate(this);
+    }
+
+    public void RequestLoopLateUpdate()
+    {
+        if (!m_callStart)
+            m_needLoopLateUpdate = true;
+        else if (GameTimer.IsNull(m_lateUpdateTimer))
+            m_pool?.RequestLoopLateUpdate(this);
+    }
+
+    public void StopLoopUpdate()
+    {
+        if (!m_callStart)
+            m_needLoopUpdate = false;
+        else if (!GameTimer.IsNull(m_updateTimer))
+            ActorCmptPool.StopLoopUpdate(this);
+    }
+
+    public void AddEventListener(ActorEventType eventType, Action callback) =>
+        m_actor?.Event.AddEventListener((int)eventType, callback, this);
+
+    public void AddEventListener<T>(ActorEventType eventType, Action<T> callback) =>
+        m_actor?.Event.AddEventListener((int)eventType, callback, this);
+
+    public void AddEntityEventListener(EntityVisualEvent eventId, Action<int> callback) =>
+        m_actor?.EntityEvent.AddEventListener((int)eventId, callback, this);
+
+    internal void CallStart()
+    {
+        Framework.Log.QLogger.Assert(!m_callStart, "component started twice");
+        Start();
+        m_callStart = true;
+    }
+
+    internal void AfterOnStartAction()
+    {
+        if (m_needLoopUpdate)
+            m_pool?.RequestLoopUpdate(this);
+        else if (m_needOnceUpdate)
+            m_updateTimer = GameTimerMgr.Instance.CreateOnceFrameTimer(GetType().FullName!, Update);
+        if (m_needLoopLateUpdate)
+            m_pool?.RequestLoopLateUpdate(this);
+    }
+}

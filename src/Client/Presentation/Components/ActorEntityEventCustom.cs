@@ -1,0 +1,28 @@
+using Client.Framework.Log;
+
+namespace Client.Presentation.Components;
+
+/// <summary>Keeps the entry of the transform change (id 1), the most frequent simulation event, in a field.</summary>
+public sealed class ActorEntityEventCustom : ICustomEvnetDispatcher
+{
+    public const int TransformChangedId = 1;
+
+    private EventListEntry? m_listTransfromChanged;
+
+    public EventListEntry? TryGetEventListRegInfo(int eventId) => eventId == TransformChangedId ? m_listTransfromChanged : null;
+
+    public bool AddEventListRegInfo(int eventId, EventListEntry entry)
+    {
+        if (eventId != TransformChangedId)
+            return false;
+        QLogger.Assert(m_listTransfromChanged == null, "transform change entry added twice");
+        m_listTransfromChanged = entry;
+        return true;
+    }
+
+    public void VisitAllListener(Action<int, EventListEntry> visit)
+    {
+        if (m_listTransfromChanged != null)
+            visit(TransformChangedId, m_listTransfromChanged);
+    }
+}

@@ -1,0 +1,277 @@
+using System.Numerics;
+using BattleCore;
+using ModelConfig = Client.Presentation.Models.ModelConfig;
+using MonsterCfg = Client.Presentation.Actors.MonsterCfg;
+using WeaponClothModelConfig = Client.Presentation.Models.WeaponClothModelConfig;
+using Client.Presentation.Actors;
+using Client.Presentation.Binders;
+using Client.Presentation.Components;
+using Client.Presentation.Scene;
+using Engine;
+using Engine.Rendering;
+
+namespace Client.Presentation.Models;
+
+/// <summary>
+/// The actor's visible body: one part per model type, the ids-to-rows record, the attachment points and the binder
+/// that moves the model with its entity. When any part changes, every part is hidden until no part is loading and
+/// then all are shown together in the order they were added.
+/// </summary>
+public sealed class ActorDisplayCmpt : ActorCmpt
+{
+    private ActorDisplayInfo m_displayInfo = null!;
+    private readonly GoDummyPoint m_actorDummyPoint = new();
+    private readonly ActorModelInterface?[] m_actorModels = new ActorModelInterface?[(int)ModelType.MaxModelType];
+    private readonly List<ActorModelInterface> m_allModel = new();
+    private bool m_modelDirty;
+    private bool m_isLoading;
+    private EntityTransformBinder m_binder = null!;
+    private GameObject? m_mainModel;
+
+    public ActorDisplayInfo DisplayInfo => m_displayInfo;
+
+    public GoDummyPoint ActorDummy => m_actorDummyPoint;
+
+    public GameObject? MainModel => m_mainModel;
+
+    public int BaseOrder { get; set; }
+
+    public bool IsLoading => m_isLoading;
+
+    public EntityTransformBinder Binder => m_binder;
+
+    public IReadOnlyList<ActorModelInterface> AllModels => m_allModel;
+
+    protected override void Awake()
+    {
+        GameActor actor = OwnActor;
+        ActorType type = actor.GetActorType();
+        if (type != ActorType.eUIActor && type != ActorType.eUIMonster && actor.BindEntity is { } entity)
+        {
+            bool weapon = entity.ActorType == ActorEntityType.eWeapon;
+            m_binder = weapon ? new WeaponEntityTransformBinder() : new ActorEntityTransformBinder();
+            m_binder.Create(entity.transform, 0f, actor.Manager.Binders);
+            if (actor.ModelTrans != null)
+                m_binder.AddTrans(actor.ModelTrans);
+            m_binder.SetTransPosChgCallBack(OnTransPosChg);
+            if (!weapon)
+                m_binder.SetTransRotChgCallBack(OnTransRotChg);
+            AddEntityEventListener(EntityVisualEvent.ACTOR_SELF_ACTIVE, OnEntityActiveChanged);
+            AddEntityEventListener(EntityVisualEvent.BASE_TRANSFROM_CHANGE, OnEntityTransformChanged);
+            AddEntityEventListener(EntityVisualEvent.BASE_TRANSFROM_INIT_POS, OnEntityTransformInit);
+            AddEventListener(ActorEventType.AnimRun, OnRunStepAnim);
+        }
+        else
+        {
+            m_binder = new ActorEntityTransformBinder();
+        }
+        m_displayInfo = new ActorDisplayInfo(this);
+        m_actorDummyPoint.Refresh(actor.ModelTrans);
+    }
+
+    public void AddModel(ModelType modelType, bool showInUi)
+    {
+        if (m_actorModels[(int)modelType] != null)
+            return;
+        ActorModelInterface? part = ActorModelFactory.Create(OwnActor, this, modelType, showInUi);
+        if (part == null)
+            return;
+        m_actorModels[(int)modelType] = part;
+        m_allModel.Add(part);
+        part.IsDirty = true;
+        m_modelDirty = true;
+        RequestLoopUpdate();
+    }
+
+    public ActorModelInterface? GetModel(ModelType type) => m_actorModels[(int)type];
+
+    public GameObject? GetModelGo(ModelType type) => m_actorModels[(int)type]?.GetSceneObject();
+
+    public void SetModelDirty(ModelType type)
+    {
+        ActorModelInterface? part = m_actorModels[(int)type];
+        if (part == null)
+            return;
+        part.IsDirty = true;
+        MarkModelDirty();
+    }
+
+    public void MarkModelDirty()
+    {
+        m_modelDirty = true;
+        RequestLoopUpdate();
+    }
+
+    public void MarkModelChanged() => MarkModelDirty();
+
+    public void OnVisibleChg(bool visible)
+    {
+        for (int i = 0; i < m_allModel.Count; i++)
+            m_allModel[i].OnVisibleChg(visible);
+        MarkModelDirty();
+    }
+
+    public void OnVisibleChgToModel(ModelType type, bool visible) => m_actorModels[(int)type]?.OnVisibleChg(visible);
+
+    public void SetModelVisibleByType(bool visible, ModelType type)
+    {
+        for (int i = 0; i < m_allModel.Count; i++)
+            m_allModel[i].SetModelVisibleByType(visible, type);
+    }
+
+    /// <summary>The body's capsule height; 0 without a body row (a summoned pet sets none).</summary>
+    public float GetHpBarHeight() => m_displayInfo.BodyModelConfig?.CapsuleHeight ?? 0f;
+
+    public void EnableHighLight(Color color, float phase)
+    {
+        for (int i = 0; i < m_allModel.Count; i++)
+            m_allModel[i].EnableHighLight(color, phase);
+    }
+
+    public void UpdateHighLight(float phase)
+    {
+        for (int i = 0; i < m_allModel.Count; i++)
+            m_allModel[i].UpdateHighLight(phase);
+    }
+
+    public void DisableHighLight()
+    {
+        for (int i = 0; i < m_allModel.Count; i++)
+            m_allModel[i].DisableHighLight();
+    }
+
+    public void SetActorColor(Color color)
+    {
+        for (int i = 0; i < m_allModel.Count; i++)
+            m_allModel[i].SetActorColor(color);
+    }
+
+    protected internal override void Update()
+    {
+        bool wasLoading = m_isLoading;
+        if (m_modelDirty)
+        {
+            m_modelDirty = false;
+            for (int i = 0; i < m_allModel.Count; i++)
+                m_allModel[i].CheckDirty();
+            m_isLoading = true;
+            for (int i = 0; i < m_allModel.Count; i++)
+                m_allModel[i].Show(false);
+        }
+        if (!m_isLoading)
+            return;
+        m_isLoading = false;
+        for (int i = 0; i < m_allModel.Count; i++)
+        {
+            if (m_allModel[i].IsLoading)
+            {
+                m_isLoading = true;
+                break;
+            }
+        }
+        if (m_isLoading)
+        {
+            if (!wasLoading)
+                OwnActor.Event.SendEvent((int)ActorEventType.ModelLoadStateChg, true);
+            return;
+        }
+        for (int i = 0; i < m_allModel.Count; i++)
+            m_allModel[i].Show(true);
+        StopLoopUpdate();
+        if (wasLoading)
+            OwnActor.Event.SendEvent((int)ActorEventType.ModelLoadStateChg, false);
+    }
+
+    public void BeforeModelDestroy(ModelType type)
+    {
+        for (int i = 0; i < m_allModel.Count; i++)
+            m_allModel[i].OnBeforeModelDestroy(type);
+    }
+
+    public void ModelDestroy(ModelType type)
+    {
+        m_actorDummyPoint.Refresh(OwnActor.ModelTrans);
+        for (int i = 0; i < m_allModel.Count; i++)
+            m_allModel[i].OnModelDestroy(type);
+        if (type == ModelType.MainModelType)
+            m_mainModel = null;
+        OwnActor.Event.SendEvent((int)ActorEventType.ModelDestroy, type);
+    }
+
+    public void ModelCreate(ModelType type, GameObject go)
+    {
+        m_actorDummyPoint.Refresh(OwnActor.ModelTrans);
+        for (int i = 0; i < m_allModel.Count; i++)
+            m_allModel[i].OnModelCreate(type, go);
+        if (type == ModelType.MainModelType)
+        {
+            m_mainModel = go;
+            RefreshStaticDummyPos();
+            OwnActor.ResetOrder();
+        }
+        OwnActor.Event.SendEvent((int)ActorEventType.ModelCreated, type);
+    }
+
+    public void RefreshStaticDummyPos()
+    {
+        m_actorDummyPoint.Refresh(OwnActor.ModelTrans);
+        float h = m_displayInfo.BodyModelConfig?.CapsuleHeight ?? 0f;
+        SetStaticDummyPos(DummyPoint.DM_ACTOR_S_ROOT, 0f);
+        SetStaticDummyPos(DummyPoint.DM_ACTOR_S_BREAST, h * 0.5f);
+        SetStaticDummyPos(DummyPoint.DM_ACTOR_S_HEAD, h);
+    }
+
+    public void SetStaticDummyPos(DummyPoint point, float localZ)
+    {
+        Engine.Transform? t = m_actorDummyPoint.GetDummyPoint(point);
+        QTransform.SetLocalPosition(t, new Vector3(0f, 0f, localZ));
+        QTransform.ResetLocalRotation(t);
+    }
+
+    private void OnEntityTransformChanged(int eventId) => m_binder.Sync();
+
+    private void OnEntityTransformInit(int eventId) => m_binder.SyncInit();
+
+    private void OnEntityActiveChanged(int eventId)
+    {
+        bool active = OwnActor.BindEntity?.ActiveSelf ?? true;
+        for (int i = 0; i < m_allModel.Count; i++)
+            m_allModel[i].Enable(active);
+    }
+
+    private void OnTransPosChg()
+    {
+        if (m_mainModel != null)
+            OwnActor.ResetOrder();
+    }
+
+    private void OnTransRotChg(Quaternion rotation)
+    {
+        for (int i = 0; i < m_allModel.Count; i++)
+            m_allModel[i].OnTransRotChg(rotation);
+        OwnActor.Event.SendEvent((int)ActorEventType.RefreshOrientation, rotation);
+    }
+
+    // The footstep sound of the body or mount row; played by the sound system when it is present.
+    private void OnRunStepAnim()
+    {
+        ModelConfig? cfg = m_displayInfo.HorseModelConfig ?? m_displayInfo.BodyModelConfig;
+        if (cfg == null || string.IsNullOrEmpty(cfg.StepVisualEffect) || cfg.StepSoundID == 0 || OwnActor.ModelTrans == null)
+            return;
+        _ = OwnActor.Manager.PlayUISound?.Invoke((uint)cfg.StepSoundID);
+    }
+
+    protected override void OnDestroy()
+    {
+        for (int i = 0; i < m_actorModels.Length; i++)
+        {
+            ActorModelInterface? part = m_actorModels[i];
+            if (part == null)
+                continue;
+            part.Destroy();
+            m_actorModels[i] = null;
+        }
+        m_allModel.Clear();
+        m_binder.Destroy();
+    }
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Client.Presentation.Actors;
+using Engine;
+using Engine.Rendering;
+
+namespace Client.Presentation.Models;
+
+/// <summary>The body: its widget (skeletal or frame sprite) adapts the loaded object for tint, highlight and facing.</summary>
+public sealed class ActorMainModel : ActorModelInterface
+{
+    private ActorBaseModelWidget? m_actorModelWidget;
+    private float m_modelScale = 1f;
+
+    public ActorBaseModelWidget? Widget => m_actorModelWidget;
+
+    protected override string? GetModelResPath()
+    {
+        ModelConfig? cfg = m_displayInfo.BodyModelConfig;
+        if (cfg == null)
+            return null;
+        m_modelScale = cfg.ModelScale;
+        return cfg.ModelFile;
+    }
+
+    public override void OnModelCreate(ModelType type, GameObject go)
+    {
+        if (type != m_modelType)
+            return;
+        ModelConfig? cfg = m_displayInfo.BodyModelConfig;
+        if (cfg != null && m_actorModelWidget == null)
+            m_actorModelWidget = cfg.ShowType == 1 ? new ActorSkelAnimWidget() : new ActorFrameAnimationWidget();
+        if (m_actorModelWidget == null)
+            return;
+        m_actorModelWidget.Init(cfg, go, go.Transform);
+        m_actorModelWidget.InitShader();
+        m_actorModelWidget.SetGray(false);
+        InitActorOutLine();
+        m_actorModelWidget.SetActorColor(Color.White);
+        m_actorModelWidget.DisableHighLight();
+    }
+
+    private void InitActorOutLine()
+    {
+        if (m_ownActor is not GameMonster monster || m_actorModelWidget == null)
+            return;
+        MonsterCfg? cfg = monster.m_cfg;
+        if (cfg != null && cfg.OutLineWidth != 0)
+            m_actorModelWidget.EnableOutLine(cfg.OutLineWidth, cfg.OutLineColor);
+        else
+            m_actorModelWidget.DisableOutLine();
+    }
+
+    protected override void OnShow(bool show)
+    {
+        if (show && m_trans != null && m_modelScale != 0f && m_modelScale != 1f && m_displayInfo.InBattle)
+            m_trans.LocalScale = new Vector3(m_modelScale);
+    }
+
+    public override void OnModelDestroy(ModelType type)
+    {
+        m_actorModelWidget?.DisableHighLight();
+        m_actorModelWidget?.DisableOutLine();
+    }
+
+    public override void OnTransRotChg(Quaternion rotation)
+    {
+        if (m_trans == null || m_actorModelWidget == null || m_ownActor.IsWorldBoss)
+            return;
+        m_actorModelWidget.OnTransRotChg(Facing.GetOrientation(rotation));
+    }
+
+    protected override Quaternion GetModelLocalRotation() =>
+        m_displayInfo.IsShowInUI ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
+
+    public override void EnableHighLight(Color color, float phase) => m_actorModelWidget?.EnableHighLight(color, phase);
+
+    public override void UpdateHighLight(float phase) => m_actorModelWidget?.UpdateHighLight(phase);
+
+    public override void DisableHighLight() => m_actorModelWidget?.DisableHighLight();
+
+    public override void SetActorColor(Color color) => m_actorModelWidget?.SetActorColor(color);
+}

@@ -1,0 +1,230 @@
+using System.Numerics;
+using Base.Log;
+using Client.Framework.Log;
+using Client.Presentation.Actors;
+using Client.Presentation.Components;
+using Client.Presentation.Scene;
+using Engine;
+using Transform = Engine.Transform;
+
+namespace Client.Presentation.Models;
+
+/// <summary>
+/// One model part of an actor: which file it shows, where its object hangs and how it reacts to the other parts.
+/// The object loads asynchronously and stays inactive until the display shows every part together.
+/// </summary>
+public abstract class ActorModelInterface
+{
+    protected GameObject? m_goParent;
+    protected Transform? m_transParent;
+    protected ActorDisplayInfo m_displayInfo = null!;
+    protected ActorDisplayCmpt m_display = null!;
+    private readonly BAsyncOper m_loadModelOper = new();
+    protected GameActor m_ownActor = null!;
+    protected GameObject? m_go;
+    protected Transform? m_trans;
+    protected bool m_modelValid;
+    protected ModelType m_modelType;
+    protected bool m_isFromUI;
+    private string? m_curResPath;
+    private Action<GameObject?>? m_onLoaded;
+    private string? m_loadingPath;
+    private uint m_loadingId;
+
+    public bool IsDirty { get; set; }
+
+    public bool IsLoading { get; private set; }
+
+    public string? CurResPath => m_curResPath;
+
+    public GameObject? GetSceneObject() => m_go;
+
+    public ModelType GetModelType() => m_modelType;
+
+    public void Init(GameActor actor, ActorDisplayCmpt display, ModelType type, bool showInUi)
+    {
+        m_ownActor = actor;
+        m_display = display;
+        m_displayInfo = display.DisplayInfo;
+        m_modelType = type;
+        m_isFromUI = showInUi;
+        m_transParent = actor.DisplayRoot;
+        m_goParent = actor.GoModel;
+        m_onLoaded = OnLoaded;
+        OnInit();
+    }
+
+    protected virtual string? GetModelResPath() => null;
+
+    public virtual void SetModelVisibleByType(bool visible, ModelType type)
+    {
+    }
+
+    public virtual void OnVisibleChg(bool visible) => IsDirty = true;
+
+    public virtual void OnModelCreate(ModelType type, GameObject go)
+    {
+    }
+
+    public virtual void OnBeforeModelDestroy(ModelType type)
+    {
+    }
+
+    public virtual void OnModelDestroy(ModelType type)
+    {
+    }
+
+    protected virtual void OnInit()
+    {
+    }
+
+    protected virtual void OnDestroy()
+    {
+    }
+
+    public virtual void OnTransRotChg(Quaternion rotation)
+    {
+    }
+
+    protected virtual void OnShow(bool show)
+    {
+    }
+
+    protected virtual void OnRefreshShaderParam()
+    {
+    }
+
+    protected virtual Quaternion GetModelLocalRotation() => Quaternion.Identity;
+
+    protected virtual Vector3 GetModelLocalScale() => Vector3.One;
+
+    public virtual void DisableHighLight()
+    {
+    }
+
+    public virtual void UpdateHighLight(float phase)
+    {
+    }
+
+    public virtual void EnableHighLight(Engine.Rendering.Color color, float phase)
+    {
+    }
+
+    public virtual void SetActorColor(Engine.Rendering.Color color)
+    {
+    }
+
+    public virtual void Enable(bool enable)
+    {
+    }
+
+    public void CheckDirty()
+    {
+        if (!IsDirty)
+            return;
+        DoCreateModel(GetModelResPath());
+        IsDirty = false;
+    }
+
+    public void Show(bool show)
+    {
+        if (!m_modelValid)
+            return;
+        m_go!.SetActive(show);
+        OnShow(show);
+        if (show)
+            m_ownActor.Event.SendEvent((int)ActorEventType.ModelShow, m_modelType);
+    }
+
+    public void DoCreateModel(string? resPath)
+    {
+        if (string.IsNullOrEmpty(resPath))
+        {
+            DestroyModel();
+            return;
+        }
+        if (resPath == m_curResPath)
+            return;
+        m_curResPath = resPath;
+        m_loadModelOper.Begin();
+        IsLoading = true;
+        m_loadingPath = resPath;
+        m_loadingId = m_loadModelOper.CurrOperId;
+        if (m_transParent == null)
+        {
+            OnLoaded(null);
+            return;
+        }
+        m_ownActor.Manager.Loader.Load(resPath, m_transParent, m_loadModelOper, m_onLoaded!);
+    }
+
+    private void OnLoaded(GameObject? go)
+    {
+        // A completion that a newer request or a cancel overtook is not ours any more.
+        if (!m_loadModelOper.IsCurrOperValid(m_loadingId) || !IsLoading)
+        {
+            if (go != null && !ReferenceEquals(go, m_go))
+                EngineObject.Destroy(go);
+            return;
+        }
+        string? path = m_loadingPath;
+        IsLoading = false;
+        DestroyModel();
+        m_curResPath = path;
+        if (go == null)
+        {
+            m_ownActor.Manager.ReportLoadFailure(path);
+            return;
+        }
+        QLogger.EditorAssert(m_transParent != null, "invalid state actor is {0} state is {1}", m_ownActor.GetActorName(), m_ownActor.IsDestroyed);
+        go.SetActive(false);
+        SetModelGo(go);
+        QTransform.SetLayer(go, m_goParent?.Layer ?? 0);
+        go.Transform.LocalScale = GetModelLocalScale();
+        go.Transform.LocalRotation = GetModelLocalRotation();
+        OnRefreshShaderParam();
+        m_display.ModelCreate(m_modelType, go);
+    }
+
+    public void DestroyModel()
+    {
+        m_loadModelOper.Cancel();
+        IsLoading = false;
+        if (m_go != null)
+        {
+            GameObject go = m_go;
+            m_display.BeforeModelDestroy(m_modelType);
+            SetModelGo(null);
+            go.Transform.SetParent(null, true);
+            EngineObject.Destroy(go);
+            m_display.ModelDestroy(m_modelType);
+        }
+        m_curResPath = null;
+    }
+
+    public void Destroy()
+    {
+        DestroyModel();
+        OnDestroy();
+    }
+
+    public void SetModelGo(GameObject? go)
+    {
+        m_go = go;
+        m_modelValid = go != null;
+        m_trans = go?.Transform;
+    }
+
+    public void RefreshShaderParam() => OnRefreshShaderParam();
+
+    /// <summary>Puts the part back under the display root, inactive, when the body it hung on goes.</summary>
+    protected void DetachOnBodyLoss(ModelType type)
+    {
+        if (type != ModelType.MainModelType || m_go == null || m_transParent == null)
+            return;
+        m_go.Transform.SetParent(m_transParent, true);
+        m_go.SetActive(false);
+    }
+
+    protected GameObject? BodyObject => m_display.GetModelGo(ModelType.MainModelType);
+}

@@ -1,0 +1,64 @@
+using Engine.Rendering;
+using Engine.Skeletal;
+
+namespace Client.Presentation.Models;
+
+/// <summary>The widget of a skeletal body: mirrors the skeleton for the facing and keeps its own property block.</summary>
+public sealed class ActorSkelAnimWidget : ActorBaseModelWidget
+{
+    private SkeletonAnimation? m_modelMR;
+    private bool m_needRevertAnimTimeScale;
+    private Engine.Animation.Animator? m_skelAnimAnimator;
+
+    public SkeletonAnimation? SkeletonRenderer => m_modelMR;
+
+    protected override Renderer? TargetRenderer => m_modelMR;
+
+    public override void InitShader()
+    {
+        if (m_modelGo == null || m_modelCfg == null)
+            return;
+        m_modelMR = m_modelGo.GetComponentInChildren<SkeletonAnimation>(true);
+        m_modelMR?.GetPropertyBlock(m_mpb);
+    }
+
+    public override void OnTransRotChg(float x)
+    {
+        if (m_modelMR == null)
+            return;
+        m_modelMR.Initialize(false);
+        if (m_modelMR.Skeleton is { } skeleton)
+        {
+            skeleton.ScaleX = x;
+            skeleton.ScaleY = 1f;
+        }
+    }
+
+    public void SetAnimTimeScale(float timeScale)
+    {
+        m_skelAnimAnimator ??= m_modelGo?.GetComponentInChildren<Engine.Animation.Animator>(true);
+        if (m_skelAnimAnimator != null)
+            m_skelAnimAnimator.Speed = timeScale;
+        else if (m_modelMR != null)
+            m_modelMR.TimeScale = timeScale;
+        m_needRevertAnimTimeScale = true;
+    }
+
+    public override void ReleaseModel()
+    {
+        if (m_needRevertAnimTimeScale)
+        {
+            SetAnimTimeScale(1f);
+            m_needRevertAnimTimeScale = false;
+            m_skelAnimAnimator = null;
+        }
+        m_modelMR?.ClearMaterialOverrides();
+        m_modelMR = null;
+    }
+
+    public override void OnDestroy()
+    {
+        base.OnDestroy();
+        ReleaseModel();
+    }
+}

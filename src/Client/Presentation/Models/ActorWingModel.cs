@@ -1,0 +1,44 @@
+using BattleCore;
+using System.Numerics;
+using Client.Presentation.Actors;
+
+namespace Client.Presentation.Models;
+
+/// <summary>A wing hangs on the body's wing point at its configured scale.</summary>
+public sealed class ActorWingModel : ActorModelInterface
+{
+    private float m_modelScale = 1f;
+
+    protected override string? GetModelResPath()
+    {
+        ModelConfig? cfg = m_displayInfo.WingModelCfg;
+        if (cfg == null)
+            return null;
+        m_modelScale = cfg.ModelScale;
+        return cfg.ModelFile;
+    }
+
+    protected override void OnShow(bool show)
+    {
+        if (!show || BodyObject == null || m_trans == null)
+            return;
+        m_ownActor.Animator?.ReBindWingAnim();
+        Engine.Transform? point = m_display.ActorDummy.GetDummyPoint(DummyPoint.DM_ACTOR_WING);
+        if (point == null)
+            return;
+        m_trans.SetParent(point, true);
+        m_trans.LocalPosition = Vector3.Zero;
+        m_trans.LocalRotation = Quaternion.Identity;
+        m_trans.LocalScale = new Vector3(m_modelScale);
+    }
+
+    public override void OnVisibleChg(bool visible)
+    {
+        if (m_go == null)
+            return;
+        m_go.SetActive(visible);
+        IsDirty = true;
+    }
+
+    public override void OnModelDestroy(ModelType type) => DetachOnBodyLoss(type);
+}
