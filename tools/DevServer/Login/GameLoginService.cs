@@ -59,6 +59,9 @@ public sealed class GameLoginService
 
     public Func<uint> Now { get; set; } = static () => (uint)DateTimeOffset.UtcNow.ToUnixTimeSeconds();
 
+    /// <summary>Raised after a role login was answered, on the session's receive thread: the role's other data follows.</summary>
+    public event Action<GameSession, RoleRow>? RoleLoggedIn;
+
     /// <summary>Role creation requests received, valid or not.</summary>
     public int RoleCreateRequests => Volatile.Read(ref _roleCreateRequests);
 
@@ -227,6 +230,7 @@ public sealed class GameLoginService
             b.Level = (ushort)role.Level;
             b.CreateTime = role.CreateTime;
         });
+        RoleLoggedIn?.Invoke(session, role);
     }
 
     private void HandleLogout(GameSession session, CSPkg request)
