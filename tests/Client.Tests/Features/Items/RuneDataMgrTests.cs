@@ -147,3 +147,22 @@ public sealed class RuneDataMgrTests : StaticsTest
         Assert.Equal(expected, msg.pack(new PbWriteBuf(1 << 14), 0, new PbStack()));
     }
 }
+
+public sealed class ItemsSysTests : StaticsTest
+{
+    [Fact]
+    public void The_feature_installs_the_reward_tips_and_the_rune_handler_and_forgets_runes_at_logout()
+    {
+        var client = new FakeGameClient();
+        RuneNetMgr.Instance.Client = client;
+        Assert.True(ItemsSys.Instance.OnInit());
+        Assert.IsType<EquipItemRewardTips>(Client.UI.Common.Reward.RewardItemTips.Handler);
+        Assert.Single(client.Handlers[RuneNetMgr.CmdNotifyRuneData]);
+        var msg = new CSNotifyRuneData();
+        msg.create();
+        (msg.IsTotal, msg.RuneCnt, msg.RuneEntryList[0].RuneID, msg.RuneEntryList[0].RuneCnt) = (1, 1, 5101, 2);
+        RuneDataMgr.Instance.Update(msg);
+        ItemsSys.Instance.OnRoleLogout();
+        Assert.Empty(RuneDataMgr.Instance.GetHaveRuneDataList(0));
+    }
+}
