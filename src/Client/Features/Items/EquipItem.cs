@@ -23,9 +23,6 @@ namespace Client.Features.Items;
 /// </summary>
 public class EquipItem : UILoopItemWidget
 {
-    public const string FashionRangeEffectRootName = "FashionRangeEffectRoot";
-    private const int FashionRangeSortOrder = 3;
-
     private Image? m_imgQuality;
     private Image? m_imgFahionRange;
     private Image? m_imgIcon;
@@ -43,10 +40,9 @@ public class EquipItem : UILoopItemWidget
     private Transform? m_tfEffectRoot2;
     private Transform? m_tfEffectRoot;
 
-    private string m_curEffectPath = string.Empty;
-    private GameObject? m_goFashionRangeEffectRoot;
-    private UIEffectSortingLayer? m_effectLayerFashionRange;
-    private UIEffectGo? m_goEffectFashionRange;
+    private readonly FashionRangeOrnament m_ornament;
+
+    public EquipItem() => m_ornament = new FashionRangeOrnament(this);
 
     public GoodsInfo? m_curInfo { get; set; }
 
@@ -56,11 +52,11 @@ public class EquipItem : UILoopItemWidget
 
     public bool IsLockShown => m_goLock?.ActiveSelf ?? false;
 
-    public bool IsOrnamentShown => m_imgFahionRange?.GameObject.ActiveSelf ?? false;
+    public bool IsOrnamentShown => m_ornament.IsShown;
 
-    public string? OrnamentSprite { get; private set; }
+    public string? OrnamentSprite => m_ornament.BadgeSprite;
 
-    public string CurrentEffectPath => m_curEffectPath;
+    public string CurrentEffectPath => m_ornament.CurEffectPath;
 
     public string? QualitySprite { get; private set; }
 
@@ -70,6 +66,7 @@ public class EquipItem : UILoopItemWidget
     {
         m_imgQuality = FindChildComponent<Image>("m_imgQuality");
         m_imgFahionRange = FindChildComponent<Image>("m_imgFahionRange");
+        m_ornament.Badge = m_imgFahionRange;
         m_imgIcon = FindChildComponent<Image>("m_imgIcon");
         m_goCardType = FindChild("m_goCardType")?.GameObject;
         m_imgCard = FindChildComponent<Image>("m_goCardType/m_imgCard");
@@ -233,60 +230,13 @@ public class EquipItem : UILoopItemWidget
         m_goSuit?.SetActive(false);
     }
 
-    public void SetEquipFashionRange(uint fashionID)
-    {
-        bool show = fashionID != 0;
-        m_imgFahionRange?.GameObject.SetActive(show);
-        m_goFashionRangeEffectRoot?.SetActive(show);
-        if (!show)
-            return;
-        if (ItemConfigMgr.Instance.GetFashionRangeCfg(fashionID) is { } row)
-        {
-            OrnamentSprite = row.Icon;
-            UICommonCfg.SetSprite(m_imgFahionRange, row.Icon, false);
-            CreateEquipFashionRangeEffect(row.EffectPath);
-        }
-        else
-        {
-            m_imgFahionRange?.GameObject.SetActive(false);
-            m_goFashionRangeEffectRoot?.SetActive(false);
-        }
-    }
+    public void SetEquipFashionRange(uint fashionID) => m_ornament.Set(fashionID);
 
-    public void CreateEquipFashionRangeEffect(string? effectPath)
-    {
-        DestroyEquipFashionRangeEffect();
-        if (m_goFashionRangeEffectRoot is not null)
-        {
-            EngineObject.Destroy(m_goFashionRangeEffectRoot);
-            m_goFashionRangeEffectRoot = null;
-            m_effectLayerFashionRange = null;
-        }
-        if (string.IsNullOrEmpty(effectPath) || m_go is null)
-            return;
-        var root = new GameObject(FashionRangeEffectRootName) { Layer = m_go.Layer };
-        root.Transform.SetParent(m_go.Transform, false);
-        root.Transform.LocalPosition = Vector3.Zero;
-        root.Transform.LocalScale = Vector3.One;
-        root.Transform.LocalRotation = Quaternion.Identity;
-        m_goFashionRangeEffectRoot = root;
-        m_effectLayerFashionRange = root.AddComponent<UIEffectSortingLayer>();
-        m_effectLayerFashionRange.m_sortOrder = FashionRangeSortOrder;
-        m_curEffectPath = effectPath;
-        m_goEffectFashionRange = CreateUIEffect(effectPath, root.Transform, m_effectLayerFashionRange, false);
-        if (m_goEffectFashionRange?.Go is { } effectGo)
-            effectGo.AddComponent<UIParticleMaskBehaviour>();
-        m_goEffectFashionRange?.CheckClipEffect();
-    }
+    public void CreateEquipFashionRangeEffect(string? effectPath) => m_ornament.CreateEffect(effectPath);
 
-    public void DestroyEquipFashionRangeEffect()
-    {
-        if (m_goEffectFashionRange is not null)
-            DestroyUIEffect(m_goEffectFashionRange);
-        m_goEffectFashionRange = null;
-    }
+    public void DestroyEquipFashionRangeEffect() => m_ornament.DestroyEffect();
 
-    public void OnSortOrderChange() => m_effectLayerFashionRange?.ResetLayer();
+    public void OnSortOrderChange() => m_ornament.OnSortOrderChange();
 
     /// <summary>The worn fashion of the position's frame type, of the other player or else the current one.</summary>
     public void UpdatePlayerEquipRange(OtherPlayerData? otherData)
@@ -419,7 +369,8 @@ public class EquipItem : UILoopItemWidget
                 windows.ShowFashionTips(info);
                 return;
             }
-            bool buttonless = windows.IsButtonlessContextOpen();
+            // The carnival and the chapter choice show item tips without buttons.
+            bool buttonless = windows.IsWindowOpen(ItemTipsWindows.SevenDayHappyUI) || windows.IsWindowOpen(ItemTipsWindows.SelectChapterUI);
             windows.ShowPropTips(info, buttonless
                 ? new PropTipsSettings(false, yOffset, activeCloseBtn, info.m_num != 0)
                 : new PropTipsSettings(true, yOffset, activeCloseBtn, isShowNum));

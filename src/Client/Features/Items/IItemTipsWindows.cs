@@ -8,8 +8,8 @@ namespace Client.Features.Items;
 /// </summary>
 public interface IItemTipsWindows
 {
-    /// <summary>True while a window is open that asks for item tips without buttons (the carnival, the chapter choice).</summary>
-    bool IsButtonlessContextOpen();
+    /// <summary>True while the window of that type name is open.</summary>
+    bool IsWindowOpen(string typeName);
 
     void ShowPetTips(uint petId, GoodsInfo info);
 

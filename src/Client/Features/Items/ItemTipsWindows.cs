@@ -17,8 +17,7 @@ public sealed class ItemTipsWindows : IItemTipsWindows
 
     private static UIManager? Mgr => UISys.Mgr;
 
-    public bool IsButtonlessContextOpen() =>
-        Mgr is { } mgr && (mgr.GetUIWindowByType(SevenDayHappyUI) is not null || mgr.GetUIWindowByType(SelectChapterUI) is not null);
+    public bool IsWindowOpen(string typeName) => Mgr?.GetUIWindowByType(typeName) is { IsDestroyed: false };
 
     public void ShowPetTips(uint petId, GoodsInfo info) =>
         QLogger.Log(QLogLevel.WARNING, "pet tips of pet {0} are not available in this build", petId);

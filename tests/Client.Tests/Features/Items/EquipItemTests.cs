@@ -110,9 +110,9 @@ public sealed class EquipItemTests : ItemsUITest
     {
         public List<string> Opened { get; } = [];
 
-        public bool ButtonlessOpen { get; set; }
+        public HashSet<string> Open { get; } = [];
 
-        public bool IsButtonlessContextOpen() => ButtonlessOpen;
+        public bool IsWindowOpen(string typeName) => Open.Contains(typeName);
 
         public void ShowPetTips(uint petId, GoodsInfo info) => Opened.Add($"pet {petId}");
 
@@ -137,12 +137,13 @@ public sealed class EquipItemTests : ItemsUITest
     }
 
     [Theory]
-    [InlineData(0u, false)]
-    [InlineData(3u, true)]
-    public void In_the_carnival_prop_tips_have_no_buttons_and_show_a_count_only_when_there_is_one(uint count, bool shown)
+    [InlineData(0u, false, ItemTipsWindows.SevenDayHappyUI)]
+    [InlineData(3u, true, ItemTipsWindows.SevenDayHappyUI)]
+    [InlineData(3u, true, ItemTipsWindows.SelectChapterUI)]
+    public void In_the_carnival_prop_tips_have_no_buttons_and_show_a_count_only_when_there_is_one(uint count, bool shown, string open)
     {
         ItemTipsWindows.Current = _windows;
-        _windows.ButtonlessOpen = true;
+        _windows.Open.Add(open);
         EquipItem.CommonClickFunc(Preview(2002, count: count), isShowNum: !shown);
         Assert.Equal([$"prop 2002 PropTipsSettings {{ ShowBtn = False, YOffset = 0, ActiveCloseBtn = True, ShowNum = {shown} }}"], _windows.Opened);
     }

@@ -64,6 +64,35 @@ public abstract class ItemsUITest : PopupTest
             Node("m_tfEffectRoot", go, Vector2.Zero, Vector2.Zero);
             return go;
         };
+        Resources.Templates["UI/RewardItemNew"] = () =>
+        {
+            GameObject go = Node("RewardItemNew", null, Vector2.Zero, new Vector2(100, 100));
+            GameObject anime = Node("animeNode", go, Vector2.Zero, new Vector2(100, 100));
+            Node("m_imgQuality", anime, Vector2.Zero, new Vector2(100, 100)).AddComponent<Image>();
+            Node("m_imgIcon", anime, Vector2.Zero, new Vector2(80, 80)).AddComponent<Image>();
+            Node("m_imgCard", Node("m_goCardType", anime, Vector2.Zero, new Vector2(30, 30)), Vector2.Zero, new Vector2(30, 30)).AddComponent<Image>();
+            Node("m_imgNumBg", anime, Vector2.Zero, new Vector2(80, 20)).AddComponent<Image>();
+            LabelNode("m_textNum", anime, string.Empty);
+            Node("m_tfEffectRoot", anime, Vector2.Zero, Vector2.Zero);
+            return go;
+        };
+        Resources.Templates["UI/RewardItemEquip"] = () =>
+        {
+            GameObject go = Node("RewardItemEquip", null, Vector2.Zero, new Vector2(100, 100));
+            GameObject anime = Node("animeNode", go, Vector2.Zero, new Vector2(100, 100));
+            anime.AddComponent<Image>();
+            anime.AddComponent<Button>();
+            Node("m_tfItem", anime, Vector2.Zero, new Vector2(100, 100));
+            Node("m_imgFahionRange", anime, Vector2.Zero, new Vector2(100, 100)).AddComponent<Image>();
+            Node("m_goPinJie", anime, Vector2.Zero, Vector2.Zero);
+            LabelNode("m_textPinJie", anime, "x");
+            LabelNode("m_textSuit", Node("m_goSuit", anime, Vector2.Zero, Vector2.Zero), string.Empty);
+            Node("m_goLock", anime, Vector2.Zero, new Vector2(20, 20));
+            LabelNode("m_textStar", Node("m_imgStar", anime, Vector2.Zero, new Vector2(20, 20)), string.Empty);
+            Node("m_tfEffectRoot2", anime, Vector2.Zero, Vector2.Zero);
+            Node("m_tfEffectRoot", anime, Vector2.Zero, Vector2.Zero);
+            return go;
+        };
         Resources.Templates["UI/EquipProTipItem"] = () =>
         {
             GameObject go = Node("EquipProTipItem", null, Vector2.Zero, new Vector2(400, 40));
