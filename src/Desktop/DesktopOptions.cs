@@ -49,6 +49,9 @@ internal sealed record DesktopOptions
     /// <summary>Opens the demo's reward page at start: a reward popup over the currency bar.</summary>
     public bool UiDemoRewards { get; init; }
 
+    /// <summary>Opens the demo's items page at start: the tips of a goods item and of a worn equipment piece.</summary>
+    public bool UiDemoItems { get; init; }
+
     /// <summary>The program's command line; <paramref name="run"/> gets the options once they parsed.</summary>
     public static RootCommand Command(Func<DesktopOptions, int> run)
     {
@@ -70,7 +73,8 @@ internal sealed record DesktopOptions
         var uiDemoPopups = new Option<bool>("--ui-demo-popups") { Description = "the UI demo with its popups open at start (a tip, the waiting popup, a confirm dialog)" };
         var sceneDemo = new Option<bool>("--scene-demo") { Description = "show the world scene demo: map tiles, sprites, effects and particles under the battle camera" };
         var uiDemoRewards = new Option<bool>("--ui-demo-rewards") { Description = "the UI demo with its reward page at start (a reward popup over the currency bar)" };
-        var command = new RootCommand("江湖 Jianghu: the game in a desktop window.") { size, content, frames, screenshot, font, versionUrl, loginUrl, encKey, data, uiDemo, uiDemoPopups, uiDemoRewards, sceneDemo };
+        var uiDemoItems = new Option<bool>("--ui-demo-items") { Description = "the UI demo with its items page at start (the tips of a goods item and of a worn equipment piece)" };
+        var command = new RootCommand("江湖 Jianghu: the game in a desktop window.") { size, content, frames, screenshot, font, versionUrl, loginUrl, encKey, data, uiDemo, uiDemoPopups, uiDemoRewards, uiDemoItems, sceneDemo };
         command.Validators.Add(r =>
         {
             if (r.GetResult(screenshot) is not null && r.GetResult(frames) is null)
@@ -96,10 +100,11 @@ internal sealed record DesktopOptions
                 LoginUrl = r.GetValue(loginUrl),
                 EncKey = r.GetValue(encKey),
                 DataDirectory = r.GetValue(data),
-                UiDemo = r.GetValue(uiDemo) || r.GetValue(uiDemoPopups) || r.GetValue(uiDemoRewards),
+                UiDemo = r.GetValue(uiDemo) || r.GetValue(uiDemoPopups) || r.GetValue(uiDemoRewards) || r.GetValue(uiDemoItems),
                 UiDemoPopups = r.GetValue(uiDemoPopups),
                 SceneDemo = r.GetValue(sceneDemo),
                 UiDemoRewards = r.GetValue(uiDemoRewards),
+                UiDemoItems = r.GetValue(uiDemoItems),
             });
         });
         return command;
