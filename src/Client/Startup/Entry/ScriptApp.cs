@@ -16,9 +16,7 @@ public sealed class ScriptApp : BBehaviourSingleton<ScriptApp>
         var smallPkg = Client.Platform.SmallPackage.SmallPkgSys.Instance;
         if (!GameApp.Instance.LogicSystems.Contains(smallPkg))
             GameApp.Instance.AddLogicSys(smallPkg);
-        var items = Client.Features.Items.ItemsSys.Instance;
-        if (!GameApp.Instance.LogicSystems.Contains(items))
-            GameApp.Instance.AddLogicSys(items);
+        Client.Features.Items.ItemsFeature.Install();
     }
 
     public void InitInSkillEditorMode() => GameLogicMain.InitInSkillEditorMode();

@@ -148,21 +148,23 @@ public sealed class RuneDataMgrTests : StaticsTest
     }
 }
 
-public sealed class ItemsSysTests : StaticsTest
+public sealed class ItemsFeatureTests : StaticsTest
 {
     [Fact]
-    public void The_feature_installs_the_reward_tips_and_the_rune_handler_and_forgets_runes_at_logout()
+    public void The_feature_installs_the_reward_tips_and_the_rune_handler_once_and_forgets_runes_at_the_login_screen()
     {
         var client = new FakeGameClient();
         RuneNetMgr.Instance.Client = client;
-        Assert.True(ItemsSys.Instance.OnInit());
+        GameEvent.Init();
+        ItemsFeature.Install();
+        ItemsFeature.Install();
         Assert.IsType<EquipItemRewardTips>(Client.UI.Common.Reward.RewardItemTips.Handler);
         Assert.Single(client.Handlers[RuneNetMgr.CmdNotifyRuneData]);
         var msg = new CSNotifyRuneData();
         msg.create();
         (msg.IsTotal, msg.RuneCnt, msg.RuneEntryList[0].RuneID, msg.RuneEntryList[0].RuneCnt) = (1, 1, 5101, 2);
         RuneDataMgr.Instance.Update(msg);
-        ItemsSys.Instance.OnRoleLogout();
+        GameEvent.Get<ILoginUI>()!.ShowMainLogin();
         Assert.Empty(RuneDataMgr.Instance.GetHaveRuneDataList(0));
     }
 }
