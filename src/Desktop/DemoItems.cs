@@ -1,7 +1,5 @@
 using Client.Features.Items;
 using Client.Framework.Events.Placeholders;
-using Client.Protocol.Client;
-using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 using Client.Protocol.Records.Login;
 using Client.Session;
@@ -18,21 +16,9 @@ internal static class DemoItems
     public const float PropTipsY = 330;
     public const float EquipTipsY = -260;
 
-    /// <summary>The role arrives as a login reply with its bag and worn sections, as from a server.</summary>
-    public static void LogInSampleRole()
+    /// <summary>The reward page's role, with its bag and worn sections in the login reply.</summary>
+    public static void LogInSampleRole() => DemoRewards.LogInSampleRole(static data =>
     {
-        DataCenterSys centre = DataCenterSys.Instance;
-        if (centre.CurPlayerData is not null)
-        {
-            return;
-        }
-
-        centre.OnInit();
-        CSPkg pkg = ProtoUtil.BuildCSMsg(2006);
-        CSRoleData data = pkg.Body.RoleLoginRes!.RoleData;
-        data.HaveBaseData = 1;
-        data.BaseData.RoleName = "侠客";
-        data.BaseData.Level = 12;
         data.HaveBagData = 1;
         data.BagData.ItemCnt = 1;
         data.BagData.ItemData[0] = Item(StoneGid, 2003, 5, ItemType.ITEM_GOODS, 0);
@@ -43,8 +29,7 @@ internal static class DemoItems
         equip.EquipList[0] = Item(CapGid, 10101, 1, ItemType.ITEM_EQUIP, 3);
         equip.EquipPartCnt = 1;
         equip.EquipPartList[0] = new CSEquipPartEntry { EquipType = (byte)EquipPosDefine.EquipCap, Level = 10, EquipBreakThroughLevel = 0 };
-        GameClient.Instance.Dispatcher.NotifyMsg(pkg);
-    }
+    });
 
     private static CSItemData Item(uint gid, uint id, uint count, ItemType type, int quality)
     {

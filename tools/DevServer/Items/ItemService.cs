@@ -103,32 +103,30 @@ public sealed class ItemService
 
     private void HandleWear(GameSession session, CSPkg request)
     {
-        if (request.Body.WearEquipReq is not { } req)
-            return;
-        uint gid = req.ItemGID;
-        ulong role = _login.RoleOf(session);
-        ItemChange change = role == 0 ? ItemChange.Refused(ItemRules.RetBadItem) : _db.Wear(role, gid);
-        session.Reply(request, EquipNetMgr.CmdWearEquipReq + 1, reply =>
-        {
-            reply.Body.WearEquipRes!.Result.Ret = change.Ret;
-            reply.Body.WearEquipRes.ItemGID = gid;
-        });
-        if (change.Ret == 0)
-            PushChange(session, role, change);
+        if (request.Body.WearEquipReq is { } req)
+            Answer(session, request, req.ItemGID, EquipNetMgr.CmdWearEquipReq + 1, _db.Wear, static (reply, ret, gid) =>
+            {
+                reply.Body.WearEquipRes!.Result.Ret = ret;
+                reply.Body.WearEquipRes.ItemGID = gid;
+            });
     }
 
     private void HandleUnWear(GameSession session, CSPkg request)
     {
-        if (request.Body.UnWearEquipReq is not { } req)
-            return;
-        uint gid = req.ItemGID;
+        if (request.Body.UnWearEquipReq is { } req)
+            Answer(session, request, req.ItemGID, EquipNetMgr.CmdUnWearEquipReq + 1, _db.UnWear, static (reply, ret, gid) =>
+            {
+                reply.Body.UnWearEquipRes!.Result.Ret = ret;
+                reply.Body.UnWearEquipRes.ItemGID = gid;
+            });
+    }
+
+    /// <summary>A request on one piece of the session's role: the change, its reply, and after a success the notification.</summary>
+    private void Answer(GameSession session, CSPkg request, uint gid, int replyCmd, Func<ulong, uint, ItemChange> apply, Action<CSPkg, int, uint> fill)
+    {
         ulong role = _login.RoleOf(session);
-        ItemChange change = role == 0 ? ItemChange.Refused(ItemRules.RetBadItem) : _db.UnWear(role, gid);
-        session.Reply(request, EquipNetMgr.CmdUnWearEquipReq + 1, reply =>
-        {
-            reply.Body.UnWearEquipRes!.Result.Ret = change.Ret;
-            reply.Body.UnWearEquipRes.ItemGID = gid;
-        });
+        ItemChange change = role == 0 ? ItemChange.Refused(ItemRules.RetBadItem) : apply(role, gid);
+        session.Reply(request, replyCmd, reply => fill(reply, change.Ret, gid));
         if (change.Ret == 0)
             PushChange(session, role, change);
     }
@@ -137,19 +135,14 @@ public sealed class ItemService
     {
         if (request.Body.UpEquipLevelReq is not { } req)
             return;
-        uint gid = req.ItemGID;
         byte isTuPo = req.IsTuPo;
-        ulong role = _login.RoleOf(session);
-        ItemChange change = role == 0 ? ItemChange.Refused(ItemRules.RetBadItem) : _db.LevelUp(role, gid, isTuPo == 1);
-        session.Reply(request, EquipNetMgr.CmdUpEquipLevelReq + 1, reply =>
+        Answer(session, request, req.ItemGID, EquipNetMgr.CmdUpEquipLevelReq + 1, (role, gid) => _db.LevelUp(role, gid, isTuPo == 1), (reply, ret, gid) =>
         {
             CSUpEquipLevelRes res = reply.Body.UpEquipLevelRes!;
-            res.Result.Ret = change.Ret;
+            res.Result.Ret = ret;
             res.ItemGID = gid;
             res.IsTuPo = isTuPo;
         });
-        if (change.Ret == 0)
-            PushChange(session, role, change);
     }
 
     private void HandleCompose(GameSession session, CSPkg request)

@@ -16,7 +16,7 @@ namespace Client.Features.Items;
 /// The equipment requests. Replies never edit the bag: the bag, the worn pieces and the position levels change
 /// only with the role-data notification that follows, so a reply is only a tip or an event.
 /// </summary>
-public sealed class EquipNetMgr : Singleton<EquipNetMgr>
+public sealed class EquipNetMgr : ItemsNetMgr<EquipNetMgr>
 {
     public const int CmdItemComposeReq = 4027;
     public const int CmdItemDecomposeReq = 4035;
@@ -33,30 +33,6 @@ public sealed class EquipNetMgr : Singleton<EquipNetMgr>
 
     /// <summary>The most pieces one compose request names.</summary>
     public const int MaxComposeItems = 3;
-
-    private IGameClientMessaging? m_gameClient;
-
-    /// <summary>The client requests go through; the process's game client unless a test sets another.</summary>
-    public IGameClientMessaging Client
-    {
-        get => m_gameClient ?? GameClient.Instance;
-        set => m_gameClient = value;
-    }
-
-    private void Send(CSPkg pkg, int cmd, CSMsgDelegate handler) => Client.SendCSMsg(pkg, cmd + 1, handler, true);
-
-    /// <summary>Shared reply check: the transport check's own tip, or the server's refusal as a tip.</summary>
-    private static bool Refused(CSMsgResult result, [System.Diagnostics.CodeAnalysis.NotNullWhen(false)] CSPkg? pkg, Type type, Func<CSPkg, ProtoResult?> resultOf)
-    {
-        if (QenUtil.CheckHaveError(result, pkg, type))
-            return true;
-        if (resultOf(pkg) is not { } res)
-            return true;
-        if (res.Ret == 0)
-            return false;
-        ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(res));
-        return true;
-    }
 
     public void ItemComboundReq(uint itemId, int cnt)
     {

@@ -21,38 +21,10 @@ using Engine.UI.Text;
 namespace Client.Features.Items;
 
 /// <summary>The tips of an equipment piece or of goods no other tips take; no backdrop.</summary>
-public sealed class EquipPropertyTipsUI : UIWindow
+public sealed class EquipPropertyTipsUI : ItemTipsWindow<EquipPropertyTipsWidget>
 {
     public const float CenterY = -400;
     public const uint SysSoundShowEquipProTipsUI = 299;
-
-    private Button? m_btnClose;
-    private RectTransform? m_rectContainer;
-    private GameObject? m_itemProperty;
-    private EquipPropertyTipsWidget? m_curTipsWidget;
-
-    public EquipPropertyTipsWidget? Panel => m_curTipsWidget;
-
-    public bool IsCloseButtonShown => m_btnClose?.GameObject.ActiveSelf ?? false;
-
-    public override UIWindowType GetWindowType() => UIWindowType.WindowTop;
-
-    public override ModalType GetModalType() => ModalType.NoneType;
-
-    protected override void ScriptGenerator()
-    {
-        m_btnClose = FindChildComponent<Button>("m_btnClose");
-        m_rectContainer = FindChildComponent<RectTransform>("m_rectContainer");
-        m_itemProperty = FindChild("m_rectContainer/m_itemProperty")?.GameObject;
-    }
-
-    protected override void BindMemberProperty()
-    {
-        m_btnClose?.OnClick.AddListener(Close);
-        ItemTipsLayout.ApplyTopInset(m_rectContainer);
-        if (m_itemProperty is not null)
-            m_curTipsWidget = CreateWidget<EquipPropertyTipsWidget>(m_itemProperty);
-    }
 
     protected override void OnCreate() => UISound.Player.PlayUISound(SysSoundShowEquipProTipsUI);
 
@@ -63,22 +35,20 @@ public sealed class EquipPropertyTipsUI : UIWindow
         AddUIEvent(IEquipUI_Event.CloseEquipProTipUI, Close);
     }
 
-    public void Init(GoodsInfo info, bool showBtn, bool isOtherPlayer) => m_curTipsWidget?.Init(info, showBtn, isOtherPlayer);
+    public void Init(GoodsInfo info, bool showBtn, bool isOtherPlayer) => Panel?.Init(info, showBtn, isOtherPlayer);
 
     public void SetPosOnCenter() => SetPosY(CenterY);
 
-    public void SetPosY(float y) => m_curTipsWidget?.SetPosY(y);
+    public void SetPosY(float y) => Panel?.SetPosY(y);
 
-    public void SetIconNumActive(bool active) => m_curTipsWidget?.SetIconNumActive(active);
+    public void SetIconNumActive(bool active) => Panel?.SetIconNumActive(active);
 
-    public void SetShowNum(bool show) => m_curTipsWidget?.SetShowNum(show);
-
-    public void SetCloseBtnState(bool state) => m_btnClose?.GameObject.SetActive(state);
+    public void SetShowNum(bool show) => Panel?.SetShowNum(show);
 
     /// <summary>The lock button never shows, whatever the argument.</summary>
-    public void SetLockState(bool state) => m_curTipsWidget?.SetEquipLockState(state);
+    public void SetLockState(bool state) => Panel?.SetEquipLockState(state);
 
-    public void ForceFresh() => m_curTipsWidget?.ForceFresh();
+    public void ForceFresh() => Panel?.ForceFresh();
 }
 
 /// <summary>

@@ -18,50 +18,19 @@ using Engine.UI.Text;
 namespace Client.Features.Items;
 
 /// <summary>The tips of a goods item: a floating panel with no backdrop, closed by its button or a successful use.</summary>
-public sealed class PropPropertyTipsUI : UIWindow
+public sealed class PropPropertyTipsUI : ItemTipsWindow<PropPropertyTipsWidget>
 {
     public const float CenterY = -350;
 
-    private Button? m_btnClose;
-    private RectTransform? m_rectContainer;
-    private GameObject? m_itemProperty;
-    private PropPropertyTipsWidget? m_curTipsWidget;
-
-    public PropPropertyTipsWidget? Panel => m_curTipsWidget;
-
-    public bool IsCloseButtonShown => m_btnClose?.GameObject.ActiveSelf ?? false;
-
-    public override UIWindowType GetWindowType() => UIWindowType.WindowTop;
-
-    public override ModalType GetModalType() => ModalType.NoneType;
-
-    protected override void ScriptGenerator()
-    {
-        m_btnClose = FindChildComponent<Button>("m_btnClose");
-        m_rectContainer = FindChildComponent<RectTransform>("m_rectContainer");
-        m_itemProperty = FindChild("m_rectContainer/m_itemProperty")?.GameObject;
-    }
-
-    protected override void BindMemberProperty()
-    {
-        m_btnClose?.OnClick.AddListener(OnClickCloseBtn);
-        ItemTipsLayout.ApplyTopInset(m_rectContainer);
-        // The panel is the template child itself: one panel per window.
-        if (m_itemProperty is not null)
-            m_curTipsWidget = CreateWidget<PropPropertyTipsWidget>(m_itemProperty);
-    }
-
     protected override void RegisterEvent() => AddUIEvent(IEquipUI_Event.ClosePropProTipUI, Close);
 
-    public void Init(GoodsInfo info, bool showBtn = true, bool isOtherPlayer = false) => m_curTipsWidget?.Init(info, showBtn, isOtherPlayer);
+    public void Init(GoodsInfo info, bool showBtn = true, bool isOtherPlayer = false) => Panel?.Init(info, showBtn, isOtherPlayer);
 
-    public void SetPosY(float y) => m_curTipsWidget?.SetPosY(y);
+    public void SetPosY(float y) => Panel?.SetPosY(y);
 
     public void SetPosOnCenter() => SetPosY(CenterY);
 
-    public void SetShowNum(bool isShow) => m_curTipsWidget?.SetShowNum(isShow);
-
-    public void SetCloseBtnState(bool state) => m_btnClose?.GameObject.SetActive(state);
+    public void SetShowNum(bool isShow) => Panel?.SetShowNum(isShow);
 
     public void OnClickCloseBtn() => Close();
 }
@@ -309,25 +278,5 @@ public sealed class AttributeInfoItem : UIWindowWidget
         SetText(cfg.AttrType != 0
             ? TextConfigMgr.Instance.GetText(21180066, name, value * 100)
             : TextConfigMgr.Instance.GetText(TextDefine.ID_MAOHAOJIANGE, name, value));
-    }
-}
-
-/// <summary>The top inset of the tips windows: the container shrinks at the top by the inset.</summary>
-internal static class ItemTipsLayout
-{
-    public static void ApplyTopInset(RectTransform? container)
-    {
-        if (container is null)
-            return;
-        float inset = LiuHaipingWidget.TopInset();
-        if (inset != 0)
-        {
-            container.OffsetMax = new Vector2(375, -inset);
-            container.SizeDelta = new Vector2(750, -inset);
-        }
-        else
-        {
-            container.AnchoredPosition = Vector2.Zero;
-        }
     }
 }

@@ -11,18 +11,9 @@ public sealed class EquipItemTests : ItemsUITest
 {
     private readonly RecordingTipsWindows _windows = new();
 
-    public EquipItemTests() => WindowTemplate(nameof(CellHostUI));
 
-    public sealed class CellHostUI : UIWindow
-    {
-    }
 
-    private EquipItem Cell()
-    {
-        UI.ShowWindowAsync<CellHostUI>(null);
-        CellHostUI host = Window<CellHostUI>()!;
-        return host.CreateWidgetByType<EquipItem>(host.sceneObject!.Transform)!;
-    }
+    private EquipItem Cell() => HostWidget<EquipItem>();
 
     private static GoodsInfo Preview(uint id, uint level = 0, uint count = 1)
     {

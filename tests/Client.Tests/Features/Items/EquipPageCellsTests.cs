@@ -18,7 +18,6 @@ public sealed class EquipPageCellsTests : ItemsUITest
     public EquipPageCellsTests()
     {
         _player = new FakeMainPlayer { Level = 20 };
-        WindowTemplate(nameof(PageHostUI));
         Resources.Templates["UI/EquipPageEquipItem"] = () =>
         {
             GameObject go = Node("EquipPageEquipItem", null, Vector2.Zero, new Vector2(110, 110));
@@ -37,16 +36,8 @@ public sealed class EquipPageCellsTests : ItemsUITest
         Table("FashionRangeConfig", new[] { new { FashionID = 301u, Icon = "frame_301", EffectPath = "Effect/frame_301" } });
     }
 
-    public sealed class PageHostUI : UIWindow
-    {
-    }
 
-    private T Widget<T>() where T : UIWindowWidget, new()
-    {
-        UI.ShowWindowAsync<PageHostUI>(null);
-        PageHostUI host = Window<PageHostUI>()!;
-        return host.CreateWidgetByType<T>(host.sceneObject!.Transform)!;
-    }
+    private T Widget<T>() where T : UIWindowWidget, new() => HostWidget<T>();
 
     [Theory]
     [InlineData(EquipPosDefine.EquipCap, "Com_icon_mz")]

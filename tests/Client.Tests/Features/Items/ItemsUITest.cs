@@ -31,6 +31,20 @@ public abstract class ItemsUITest : PopupTest
             Text(20830006, "突破"), Text(20830007, "升级"), Text(21190052, "符文"), Text(21190004, "战力"),
         });
         ItemTemplates();
+        WindowTemplate(nameof(WidgetHostUI));
+    }
+
+    /// <summary>An empty window for widgets made outside the item windows.</summary>
+    public sealed class WidgetHostUI : Client.UI.Framework.UIWindow
+    {
+    }
+
+    /// <summary>A widget of its type's template, under the host window.</summary>
+    protected T HostWidget<T>() where T : Client.UI.Framework.UIWindowWidget, new()
+    {
+        UI.ShowWindowAsync<WidgetHostUI>(null);
+        WidgetHostUI host = Window<WidgetHostUI>()!;
+        return host.CreateWidgetByType<T>(host.sceneObject!.Transform)!;
     }
 
     private static object Text(int id, string text) => new { ID = (uint)id, ArgNum = text.Count(c => c == '{'), Content = new[] { text, text } };

@@ -9,18 +9,9 @@ namespace Client.Tests.Features.Items;
 
 public sealed class RewardItemEquipTests : ItemsUITest
 {
-    public RewardItemEquipTests() => WindowTemplate(nameof(IconHostUI));
 
-    public sealed class IconHostUI : UIWindow
-    {
-    }
 
-    private RewardItemEquip Icon()
-    {
-        UI.ShowWindowAsync<IconHostUI>(null);
-        IconHostUI host = Window<IconHostUI>()!;
-        return host.CreateWidgetByType<RewardItemEquip>(host.sceneObject!.Transform)!;
-    }
+    private RewardItemEquip Icon() => HostWidget<RewardItemEquip>();
 
     private static BootyBaseShowData Show(int id, BootyItemType type, ColorQuality quality = ColorQuality.COLOR_LV, int num = 1) =>
         new() { ItemId = id, Num = num, type = type, Quality = quality, Icon = "icon_" + id };

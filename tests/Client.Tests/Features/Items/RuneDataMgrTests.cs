@@ -134,6 +134,28 @@ public sealed class RuneDataMgrTests : StaticsTest
         Assert.Equal(level, RuneConfigMgr.Instance.GetRuneIndexIsUnlock(pos));
 
     [Fact]
+    public void The_rune_commands_carry_the_rune_id_or_a_zero_byte_and_expect_the_next_id()
+    {
+        RuneNetMgr.Instance.UseRuneReq(0x1234);
+        RuneNetMgr.Instance.OneClickUseRuneReq();
+        RuneNetMgr.Instance.OneClickComposeRuneReq();
+        RuneNetMgr.Instance.OneClickClearRuneReq();
+        RuneNetMgr.Instance.DemountRuneReq(5101);
+        Assert.Equal([(16001, 16002), (16003, 16004), (16005, 16006), (16007, 16008), (16009, 16010)],
+            _client.Sends.Select(s => ((int)s.Pkg.Head.Cmd, s.ResCmd)));
+        Assert.All(_client.Sends, s => Assert.True(s.ShowWait));
+        string Hex(ProtoBaseStruct? r)
+        {
+            var w = new PbWriteBuf(64);
+            Assert.Equal(PbError.ErrorType.PB_NO_ERROR, r!.pack(w, 0, new PbStack()));
+            return Convert.ToHexString(w.getBeginPtr()!, 0, (int)w.getUsedSize());
+        }
+        Assert.Equal("00001234", Hex(_client.Sends[0].Pkg.Body.UseRuneReq));
+        Assert.Equal("00", Hex(_client.Sends[1].Pkg.Body.OneClickUseRuneReq));
+        Assert.Equal("000013ED", Hex(_client.Sends[4].Pkg.Body.DemountRuneReq));
+    }
+
+    [Fact]
     public void The_frame_sprite_names_the_quality() => Assert.Equal("fw_fuwen3_icon", RuneDataMgr.GetRuneFreamIconByQuality(3));
 
     [Theory]
