@@ -23,7 +23,7 @@ public sealed class ItemService
     {
         _db = db;
         _login = login;
-        login.RoleLoggedIn += OnRoleLoggedIn;
+        login.RoleLoginPushes.Add(RoleLoginPush);
         module.RegisterHandler(EquipNetMgr.CmdWearEquipReq, HandleWear);
         module.RegisterHandler(EquipNetMgr.CmdUnWearEquipReq, HandleUnWear);
         module.RegisterHandler(EquipNetMgr.CmdUpEquipLevelReq, HandleLevelUp);
@@ -33,11 +33,11 @@ public sealed class ItemService
     /// <summary>What a role gets on its first login.</summary>
     public IReadOnlyList<StarterItem> StarterItems { get; set; } = ItemRules.DefaultStarterItems;
 
-    private void OnRoleLoggedIn(GameSession session, RoleRow role)
+    private CSPkg RoleLoginPush(RoleRow role)
     {
         _db.SeedItems(role.RoleId, StarterItems);
         List<ItemRow> items = _db.RoleItems(role.RoleId);
-        session.Send(RoleDataPush(items.Where(i => i.WornPos == 0).Select(static i => (i.Gid, (ItemRow?)i)), items, _db.RoleParts(role.RoleId)));
+        return RoleDataPush(items.Where(i => i.WornPos == 0).Select(static i => (i.Gid, (ItemRow?)i)), items, _db.RoleParts(role.RoleId));
     }
 
     /// <summary>The notification of the given bag entries (null: gone from the bag) and the whole worn section.</summary>

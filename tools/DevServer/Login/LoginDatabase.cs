@@ -336,9 +336,13 @@ public sealed partial class LoginDatabase : IDisposable
         return cmd.ExecuteScalar();
     }
 
+    // Under the lock: a session thread may be in the middle of a command when the servers stop.
     public void Dispose()
     {
-        _tx?.Dispose();
-        _db.Dispose();
+        lock (_lock)
+        {
+            _tx?.Dispose();
+            _db.Dispose();
+        }
     }
 }
