@@ -17,7 +17,7 @@ internal static class DemoRewards
     public const uint Stma = 80;
 
     /// <summary>The role arrives as a login reply through the data centre's own handler, as from a server.</summary>
-    public static void LogInSampleRole()
+    public static void LogInSampleRole(Action<CSRoleData>? more = null)
     {
         DataCenterSys centre = DataCenterSys.Instance;
         if (centre.CurPlayerData is not null)
@@ -36,6 +36,7 @@ internal static class DemoRewards
         data.BaseData.Diamond = Diamond;
         data.BaseData.Stma = Stma;
         data.BaseData.FightVal = 8848;
+        more?.Invoke(data);
         GameClient.Instance.Dispatcher.NotifyMsg(pkg);
     }
 

@@ -59,6 +59,9 @@ internal sealed record DesktopOptions
     /// <summary>A file of input steps to replay (<see cref="InputScript"/>); with a screenshot, it is taken when the script ends.</summary>
     public string? InputScriptPath { get; init; }
 
+    /// <summary>Opens the demo's items page at start: the tips of a goods item and of a worn equipment piece.</summary>
+    public bool UiDemoItems { get; init; }
+
     /// <summary>The program's command line; <paramref name="run"/> gets the options once they parsed.</summary>
     public static RootCommand Command(Func<DesktopOptions, int> run)
     {
@@ -84,7 +87,8 @@ internal sealed record DesktopOptions
         battle.HelpName = "LEVEL";
         var uiDemoRewards = new Option<bool>("--ui-demo-rewards") { Description = "the UI demo with its reward page at start (a reward popup over the currency bar)" };
         var effectBench = new Option<bool>("--effect-bench") { Description = "run the effect benchmark without a window (effects per frame, frame time and bytes per frame at the caps), print its figures and exit" };
-        var command = new RootCommand("江湖 Jianghu: the game in a desktop window.") { size, content, frames, screenshot, font, versionUrl, loginUrl, encKey, data, inputScript, uiDemo, uiDemoPopups, uiDemoRewards, sceneDemo, battle, effectBench };
+        var uiDemoItems = new Option<bool>("--ui-demo-items") { Description = "the UI demo with its items page at start (the tips of a goods item and of a worn equipment piece)" };
+        var command = new RootCommand("江湖 Jianghu: the game in a desktop window.") { size, content, frames, screenshot, font, versionUrl, loginUrl, encKey, data, inputScript, uiDemo, uiDemoPopups, uiDemoRewards, uiDemoItems, sceneDemo, battle, effectBench };
         command.Validators.Add(r =>
         {
             if (r.GetResult(screenshot) is not null && r.GetResult(frames) is null)
@@ -113,10 +117,11 @@ internal sealed record DesktopOptions
                 EncKey = r.GetValue(encKey),
                 DataDirectory = r.GetValue(data),
                 InputScriptPath = r.GetValue(inputScript),
-                UiDemo = r.GetValue(uiDemo) || r.GetValue(uiDemoPopups) || r.GetValue(uiDemoRewards),
+                UiDemo = r.GetValue(uiDemo) || r.GetValue(uiDemoPopups) || r.GetValue(uiDemoRewards) || r.GetValue(uiDemoItems),
                 UiDemoPopups = r.GetValue(uiDemoPopups),
                 SceneDemo = r.GetValue(sceneDemo),
                 UiDemoRewards = r.GetValue(uiDemoRewards),
+                UiDemoItems = r.GetValue(uiDemoItems),
                 BattleLevel = r.GetValue(battle),
                 EffectBench = r.GetValue(effectBench),
             });

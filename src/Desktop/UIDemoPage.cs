@@ -6,4 +6,5 @@ internal enum UIDemoPage
     Main,
     Popups,
     Rewards,
+    Items,
 }

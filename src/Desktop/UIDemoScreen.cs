@@ -60,6 +60,11 @@ internal sealed class UIDemoScreen : Component
         {
             window.ShowRewards();
         }
+        else if (page == UIDemoPage.Items)
+        {
+            DemoItems.LogInSampleRole();
+            DemoItems.ShowTips(manager);
+        }
 
         return window.sceneObject;
     }

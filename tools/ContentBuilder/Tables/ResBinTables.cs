@@ -1,5 +1,6 @@
 using Base.Codec;
 using Client.BattleSession.Config;
+using Client.Features.Items;
 using Client.Framework.Config;
 using Client.Framework.Localisation;
 using Client.Framework.Text;
@@ -84,6 +85,8 @@ public static class ResBinTables
         // Only the first row counts; further rows are harmless.
         ResBinTableDef.Of<DefaultAttConfig>(),
         ResBinTableDef.Of<PlayerExpConfig>("Level"),
+        ResBinTableDef.Of<RuneConfig>("RuneID"),
+        ResBinTableDef.Of<RuneUnlockConfig>("Pos"),
         ResBinTableDef.Of<TalentBaseConfig>("TalentID"),
         ResBinTableDef.Of<TalentUpLevelConfig>("TalentID", "Level"),
         // Reward packs share their id over several rows; the rows equal the battle's drop rows.

@@ -59,6 +59,12 @@ public sealed class GameLoginService
 
     public Func<uint> Now { get; set; } = static () => (uint)DateTimeOffset.UtcNow.ToUnixTimeSeconds();
 
+    /// <summary>
+    /// The pushes that follow a role login's reply with the role's other data. Each is built before the reply, so
+    /// that the stored data is read while the login is handled, and sent after it; null sends nothing.
+    /// </summary>
+    public List<Func<RoleRow, CSPkg?>> RoleLoginPushes { get; } = new();
+
     /// <summary>Role creation requests received, valid or not.</summary>
     public int RoleCreateRequests => Volatile.Read(ref _roleCreateRequests);
 
@@ -209,6 +215,10 @@ public sealed class GameLoginService
         }
         login.RoleId = role.RoleId;
         _db.RecordVisit(login.Uin, login.World, Now());
+        var pushes = new List<CSPkg>();
+        foreach (Func<RoleRow, CSPkg?> build in RoleLoginPushes)
+            if (build(role) is { } push)
+                pushes.Add(push);
         session.Reply(request, CmdRoleLoginRes, reply =>
         {
             CSRoleLoginRes res = reply.Body.RoleLoginRes!;
@@ -227,6 +237,8 @@ public sealed class GameLoginService
             b.Level = (ushort)role.Level;
             b.CreateTime = role.CreateTime;
         });
+        foreach (CSPkg push in pushes)
+            session.Send(push);
     }
 
     private void HandleLogout(GameSession session, CSPkg request)

@@ -8,10 +8,10 @@ namespace DevServer.Login;
 /// upgraded when the file is opened; every command is parameterised, and each request that changes data runs in one
 /// transaction. One connection under a lock: the HTTP loop and every game session share it.
 /// </summary>
-public sealed class LoginDatabase : IDisposable
+public sealed partial class LoginDatabase : IDisposable
 {
     /// <summary>The schema this code writes; <c>PRAGMA user_version</c> holds the file's.</summary>
-    public const int SchemaVersion = 2;
+    public const int SchemaVersion = 3;
 
     /// <summary>PBKDF2 work factor: high enough that a stolen file is costly to search, low enough for a load test.</summary>
     public const int PasswordIterations = 100_000;
@@ -97,6 +97,8 @@ public sealed class LoginDatabase : IDisposable
                     ALTER TABLE roles ADD COLUMN last_logout INTEGER NOT NULL DEFAULT 0;
                     """);
             }
+            if (version < 3)
+                CreateItemTables();
             Execute("PRAGMA user_version=" + SchemaVersion + ";");
             tx.Commit();
         }
@@ -334,9 +336,13 @@ public sealed class LoginDatabase : IDisposable
         return cmd.ExecuteScalar();
     }
 
+    // Under the lock: a session thread may be in the middle of a command when the servers stop.
     public void Dispose()
     {
-        _tx?.Dispose();
-        _db.Dispose();
+        lock (_lock)
+        {
+            _tx?.Dispose();
+            _db.Dispose();
+        }
     }
 }

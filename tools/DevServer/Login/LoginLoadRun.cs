@@ -118,7 +118,11 @@ public sealed class LoginLoadRun
         if (role.Result.Ret != 0)
             throw new InvalidDataException("role login ret " + role.Result.Ret);
         c.Send(LoopbackGameClient.Request(2007, 4));
-        var logout = c.Read().Pkg.Body.ActLogoutRes ?? throw new InvalidDataException("no logout reply");
+        // The role's data follows its login as pushes: the logout reply comes after them.
+        CSPkg next = c.Read().Pkg;
+        while (next.Head.Cmd == Items.ItemService.CmdNotifyRoleDataDirty)
+            next = c.Read().Pkg;
+        var logout = next.Body.ActLogoutRes ?? throw new InvalidDataException("no logout reply");
         if (logout.GameReason != GameLoginService.ReasonLogout)
             throw new InvalidDataException("logout reason " + logout.GameReason);
     }

@@ -16,6 +16,7 @@ public sealed class LoginServers : IDisposable
         Database.SeedWorlds(content.Worlds);
         Http = new LoginHttpServices(http, Database, content, () => ("127.0.0.1", game.Port));
         Game = new GameLoginService(game, Database);
+        Items = new Items.ItemService(game, Database, Game);
     }
 
     public LoginDatabase Database { get; }
@@ -23,6 +24,8 @@ public sealed class LoginServers : IDisposable
     public LoginHttpServices Http { get; }
 
     public GameLoginService Game { get; }
+
+    public Items.ItemService Items { get; }
 
     public void Dispose() => Database.Dispose();
 }

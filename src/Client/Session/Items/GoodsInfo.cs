@@ -2,7 +2,9 @@ using Client.Framework.Events.Placeholders;
 using Client.Framework.Log;
 using Client.Protocol.Records;
 using Client.Session.Attributes;
+using Client.Session.Fashion;
 using Client.Session.Player;
+using Client.Startup.Core;
 
 namespace Client.Session.Items;
 
@@ -35,7 +37,19 @@ public sealed class GoodsInfo
 
     public bool IsNew => m_isNewGoods;
 
+    public uint ItemNum => m_num;
+
+    public ItemConfigData? ConfigData => m_configData;
+
     public uint ItemID => m_configData?.ItemID ?? 0;
+
+    public string ItemName => m_configData?.ItemName ?? string.Empty;
+
+    public int EquipQuality => m_equipQuality;
+
+    public bool EquipLockState => m_equipLockState;
+
+    public bool IsNewGoods => m_isNewGoods;
 
     public EquipConfig? EquipCfg => m_configData?.EquipCfg;
 
@@ -51,6 +65,9 @@ public sealed class GoodsInfo
 
     public bool IsMaxEquipLv => Level + 1 >= EquipPosMaxLv;
 
+    /// <summary>The highest level the position's current break-through allows.</summary>
+    public uint CurCanUpMaxLvByTuPoLv => EquipCfg is null ? 0 : Math.Min(TuPoLv + BreakThroughStep, EquipPosMaxLv);
+
     public EquipPosUpLevelConfig? GetEquipPosUpLevelConfig() => ItemConfigMgr.Instance.GetEquipPosUpLvCfg((uint)EquipPos, Level);
 
     public EquipBreakThroughConfig? GetEquipNextBreakThroughConfig() =>
@@ -58,8 +75,8 @@ public sealed class GoodsInfo
 
     public void ClearData()
     {
+        // Count, level, initial quality and lock stay: a cleared slot still answers what it held.
         m_itemGID = 0;
-        m_num = 0;
         m_itemType = ItemType.ITEM_ALL;
         m_configData = ItemConfigDataMgr.Instance.DefaultEmptyCfgData;
         m_equipPos = EquipPosDefine.EquipNone;
@@ -85,13 +102,67 @@ public sealed class GoodsInfo
         }
     }
 
+    /// <summary>A preview of an item id; a missing configuration is reported, the preview goes on without it.</summary>
+    public void UpdateData(uint itemId, uint level, uint count = 0)
+    {
+        m_configData = ItemConfigDataMgr.Instance.GetItemConfig(itemId);
+        if (m_configData == null)
+            QLogger.EditorWarning("找不到道具配置{0}", itemId);
+        if (m_configData == null)
+            QCrashReport.ReportException("invalid item exception", string.Format(System.Globalization.CultureInfo.InvariantCulture, "id {0} 配置不存在", itemId), Environment.StackTrace);
+        m_num = count;
+        m_level = level;
+        m_itemType = m_configData?.ItemType ?? ItemType.ITEM_GOODS;
+        m_equipPos = EquipPosDefine.EquipNone;
+    }
+
+    /// <summary>A reward preview: item id 0 stands for the booty type's own goods; currencies name a currency type.</summary>
+    public void UpdateData(BootyItemType bootyType, uint itemId, uint count, int[]? runParam = null)
+    {
+        if (runParam is { Length: > 0 })
+            m_equipQuality = runParam[0];
+        m_itemType = ItemType.ITEM_GOODS;
+        if (itemId == 0)
+            itemId = ItemConfigMgr.Instance.GetItemIdByBootyItemType(bootyType);
+        if (bootyType == BootyItemType.BOOTY_ITEM_TYPE_CURRENCY)
+        {
+            m_configData = ItemConfigDataMgr.Instance.GetCurrencyConfig(itemId);
+        }
+        else
+        {
+            m_configData = ItemConfigDataMgr.Instance.GetItemConfig(itemId);
+            if (bootyType == BootyItemType.BOOTY_ITEM_TYPE_EQUIP)
+                m_itemType = ItemType.ITEM_EQUIP;
+        }
+        m_num = count;
+    }
+
+    public void UpdateData(CSBootyAwardItem itemData) =>
+        UpdateData((BootyItemType)itemData.AwardItemType, unchecked((uint)itemData.AwardItemID), unchecked((uint)itemData.AwardItemCnt), itemData.AwardItemParam);
+
+    public void UpdateData(BattleCore.BootyConfig bootyData)
+    {
+        UpdateData((BootyItemType)bootyData.ItemType, unchecked((uint)bootyData.ItemID), unchecked((uint)bootyData.ItemCnt));
+        m_equipQuality = unchecked((int)bootyData.BootyQuality);
+    }
+
+    public void SetBootyQuality(int pQuality) => m_equipQuality = pQuality;
+
+    public void SetNum(uint num) => m_num = num;
+
     /// <summary>Total of one attribute from the level, breakthrough and quality rows: Q + (B + L × (1 + improve)).</summary>
-    public float GetEquipTotalAttrValueByAttrType(ActorAttrDataType type)
+    public float GetEquipTotalAttrValueByAttrType(ActorAttrDataType type) => TotalAttr(type, Level, TuPoLv);
+
+    /// <summary>The same total one step on: the next level, or with a break-through the cap it opens.</summary>
+    public float GetEquipTotalAttrValueByAttrTypeInNextLv(ActorAttrDataType type, bool isTuPo) =>
+        isTuPo ? TotalAttr(type, Level, CurCanUpMaxLvByTuPoLv) : TotalAttr(type, Level + 1, TuPoLv);
+
+    private float TotalAttr(ActorAttrDataType type, uint level, uint tuPoLv)
     {
         if (EquipCfg is not { } equip)
             return 0;
         float l = 0;
-        if (ItemConfigMgr.Instance.GetEquipLvAttrCfg(equip.EquipID, Level) is { } lvRow)
+        if (ItemConfigMgr.Instance.GetEquipLvAttrCfg(equip.EquipID, level) is { } lvRow)
         {
             foreach (ResAttrImpactData d in lvRow.ImpactData)
             {
@@ -99,7 +170,7 @@ public sealed class GoodsInfo
                     l = d.Value;
             }
         }
-        float b = LastValue(ItemConfigMgr.Instance.GetEquipBreakThroughCfg(equip.PosType, TuPoLv)?.ImpactData, type);
+        float b = LastValue(ItemConfigMgr.Instance.GetEquipBreakThroughCfg(equip.PosType, tuPoLv)?.ImpactData, type);
         if (ItemConfigMgr.Instance.GetEquipUpQualityCfg(equip.EquipID, (uint)m_equipQuality) is not { } quality)
             return b + l;
         float q = LastValue(quality.BaseImpactData, type);
@@ -131,4 +202,31 @@ public sealed class GoodsInfo
 
     /// <summary>No item is a stone in this version of the game.</summary>
     public static bool IsStone(GoodsInfo? info) => false;
+
+    public static bool IsHasGetWay(GoodsInfo? info)
+    {
+        if (info?.m_configData?.GoodsConfig is not { } goods || goods.GetWayList is null)
+            return false;
+        foreach (uint way in goods.GetWayList)
+        {
+            if (way != 0)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Goods that activate a fashion with a frame ornament.</summary>
+    public static bool IsFashionRangeItem(GoodsInfo? info) =>
+        info?.m_configData?.GoodsConfig is { } goods && ItemConfigMgr.Instance.GetFashionRangeCfg(goods.ActiveFashionID) is not null;
+
+    /// <summary>The fashion type whose worn fashion decorates the frame of a piece at the position; a cap uses the weapon's.</summary>
+    public static FashionType GetEquipRangeFashionType(EquipPosDefine posDefine) => posDefine switch
+    {
+        EquipPosDefine.EquipNecklace => FashionType.NecklaceFrameFashionType,
+        EquipPosDefine.EquipCloth => FashionType.ClothFrameFashionType,
+        EquipPosDefine.EquipRing => FashionType.RingFrameFashionType,
+        EquipPosDefine.EquipTrousers => FashionType.TrousersFrameFashionType,
+        EquipPosDefine.EquipShoe => FashionType.ShoeFrameFashionType,
+        _ => FashionType.WeaponFrameFashionType,
+    };
 }

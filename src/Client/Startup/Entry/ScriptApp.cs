@@ -16,6 +16,7 @@ public sealed class ScriptApp : BBehaviourSingleton<ScriptApp>
         var smallPkg = Client.Platform.SmallPackage.SmallPkgSys.Instance;
         if (!GameApp.Instance.LogicSystems.Contains(smallPkg))
             GameApp.Instance.AddLogicSys(smallPkg);
+        Client.Features.Items.ItemsFeature.Install();
     }
 
     public void InitInSkillEditorMode() => GameLogicMain.InitInSkillEditorMode();

@@ -1,7 +1,18 @@
+using Client.Session.Items;
+
 namespace Client.Framework.Events.Placeholders;
 
-// Stands in for the type its own feature declares, so that the event signatures exist now; that feature
-// replaces this file with the real type and the event interfaces switch their using to its namespace.
+/// <summary>What the use-goods window is opened with: its mode, title, button label and the bag item.</summary>
 public class UseGoodsParam
 {
+    public UseGoodsType m_UseGoodsType;
+    public string m_textTitle = string.Empty;
+    public string m_textBtnName = string.Empty;
+    public GoodsInfo? m_GoodsInfo;
+}
+
+public enum UseGoodsType
+{
+    BatchUse = 0,
+    DecomposeGoods = 1,
 }

@@ -1,0 +1,58 @@
+using Base.Statics;
+using Client.Framework.Log;
+using Client.Session.Items;
+using Client.UI.Framework;
+
+namespace Client.Features.Items;
+
+/// <summary>The tips windows on the process's window manager.</summary>
+public sealed class ItemTipsWindows : IItemTipsWindows
+{
+    public const string SevenDayHappyUI = "SevenDayHappyUI";
+    public const string SelectChapterUI = "SelectChapterUI";
+
+    public static IItemTipsWindows Current { get; set; } = new ItemTipsWindows();
+
+    static ItemTipsWindows() => StaticState.Track(typeof(ItemTipsWindows), static () => Current = new ItemTipsWindows());
+
+    private static UIManager? Mgr => UISys.Mgr;
+
+    public bool IsWindowOpen(string typeName) => Mgr?.GetUIWindowByType(typeName) is { IsDestroyed: false };
+
+    public void ShowPetTips(uint petId, GoodsInfo info) =>
+        QLogger.Log(QLogLevel.WARNING, "pet tips of pet {0} are not available in this build", petId);
+
+    public void ShowFashionTips(GoodsInfo info) =>
+        QLogger.Log(QLogLevel.WARNING, "fashion tips of item {0} are not available in this build", info.ItemID);
+
+    public void ShowPropTips(GoodsInfo info, PropTipsSettings s) =>
+        Mgr?.ShowWindowAsync<PropPropertyTipsUI>(ui =>
+        {
+            if (ui is null)
+                return;
+            ui.Init(info, s.ShowBtn, false);
+            if (s.YOffset != 0)
+                ui.SetPosY(s.YOffset);
+            else
+                ui.SetPosOnCenter();
+            ui.SetCloseBtnState(s.ActiveCloseBtn);
+            ui.SetShowNum(s.ShowNum);
+        });
+
+    public void ShowEquipTips(GoodsInfo info, EquipTipsSettings s) =>
+        Mgr?.ShowWindowAsync<EquipPropertyTipsUI>(ui =>
+        {
+            if (ui is null)
+                return;
+            ui.Init(info, false, s.IsOtherPlayer);
+            ui.SetLockState(!s.IsOtherPlayer);
+            if (s.YOffset != 0)
+                ui.SetPosY(s.YOffset);
+            else
+                ui.SetPosOnCenter();
+            ui.SetIconNumActive(s.ShowNum);
+            ui.SetCloseBtnState(s.ActiveCloseBtn);
+            ui.SetLockState(s.ActiveLock);
+            ui.SetShowNum(s.ShowNum);
+        });
+}

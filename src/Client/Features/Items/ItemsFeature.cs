@@ -1,0 +1,30 @@
+using Base.Statics;
+using Client.Framework.Events;
+using Client.UI.Common.Reward;
+
+namespace Client.Features.Items;
+
+/// <summary>
+/// The item feature's hooks into the running game: reward icons open the item tips, the rune notification is
+/// applied, and back at the login screen the last role's runes are forgotten.
+/// </summary>
+public static class ItemsFeature
+{
+    private static bool s_installed;
+
+    static ItemsFeature() => StaticState.Track(typeof(ItemsFeature), static () => s_installed = false);
+
+    /// <summary>Once per process; after the event bus is up.</summary>
+    public static void Install()
+    {
+        if (s_installed)
+            return;
+        s_installed = true;
+        RewardItemTips.Handler = new EquipItemRewardTips();
+        RuneNetMgr.Instance.RegCmdHandle();
+        GameEvent.AddListener(ILoginUI_Event.ShowMainLogin, ForgetRole);
+    }
+
+    /// <summary>A next role must not see this role's runes before its own full notification.</summary>
+    public static void ForgetRole() => RuneDataMgr.Instance.OnRoleLogout();
+}

@@ -1,0 +1,38 @@
+using System.Diagnostics.CodeAnalysis;
+using Client.Framework.App;
+using Client.Framework.Text;
+using Client.Framework.Util;
+using Client.Protocol.Client;
+using Client.Protocol.Envelope;
+using Client.Protocol.Records;
+
+namespace Client.Features.Items;
+
+/// <summary>The item feature's network managers: the game client they send on and the shared reply check.</summary>
+public abstract class ItemsNetMgr<T> : Singleton<T> where T : ItemsNetMgr<T>, new()
+{
+    private IGameClientMessaging? m_gameClient;
+
+    /// <summary>The client requests go through; the process's game client unless a test sets another.</summary>
+    public IGameClientMessaging Client
+    {
+        get => m_gameClient ?? GameClient.Instance;
+        set => m_gameClient = value;
+    }
+
+    /// <summary>Sends a request expecting the next command, with the waiting popup.</summary>
+    protected void Send(CSPkg pkg, int cmd, CSMsgDelegate handler) => Client.SendCSMsg(pkg, cmd + 1, handler, true);
+
+    /// <summary>The transport check's own tip, or the server's refusal as a tip: true when the reply is not a success.</summary>
+    protected static bool Refused(CSMsgResult result, [NotNullWhen(false)] CSPkg? pkg, Type type, Func<CSPkg, ProtoResult?> resultOf)
+    {
+        if (QenUtil.CheckHaveError(result, pkg, type))
+            return true;
+        if (resultOf(pkg) is not { } res)
+            return true;
+        if (res.Ret == 0)
+            return false;
+        ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(res));
+        return true;
+    }
+}

@@ -1,0 +1,64 @@
+using Client.Framework.App;
+using Client.Framework.Text;
+using Client.Framework.Util;
+using Client.Protocol.Client;
+using Client.Protocol.Envelope;
+using Client.Protocol.Records;
+
+namespace Client.Features.Items;
+
+/// <summary>The rune commands; a success changes nothing here, the new state comes with the rune notification.</summary>
+public sealed class RuneNetMgr : ItemsNetMgr<RuneNetMgr>
+{
+    public const int CmdNotifyRuneData = 16000;
+    public const int CmdUseRuneReq = 16001;
+    public const int CmdOneClickUseRuneReq = 16003;
+    public const int CmdOneClickComposeRuneReq = 16005;
+    public const int CmdOneClickClearRuneReq = 16007;
+    public const int CmdDemountRuneReq = 16009;
+
+    public void RegCmdHandle() => Client.RegCmdHandle(CmdNotifyRuneData, RuneDataNotify);
+
+    public void RuneDataNotify(CSMsgResult result, CSPkg? pkg)
+    {
+        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyRuneData)))
+            return;
+        if (pkg.Body.NotifyRuneData is { } data)
+            RuneDataMgr.Instance.Update(data);
+    }
+
+    public void UseRuneReq(uint runeId)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdUseRuneReq);
+        pkg.Body.UseRuneReq!.RuneID = runeId;
+        Send(pkg, CmdUseRuneReq, static (r, p) => Refused(r, p, typeof(CSUseRuneRes), static b => b.Body.UseRuneRes?.Result));
+    }
+
+    public void OneClickUseRuneReq()
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdOneClickUseRuneReq);
+        pkg.Body.OneClickUseRuneReq!.reserve = 0;
+        Send(pkg, CmdOneClickUseRuneReq, static (r, p) => Refused(r, p, typeof(CSOneClickUseRuneRes), static b => b.Body.OneClickUseRuneRes?.Result));
+    }
+
+    public void OneClickComposeRuneReq()
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdOneClickComposeRuneReq);
+        pkg.Body.OneClickComposeRuneReq!.reserve = 0;
+        Send(pkg, CmdOneClickComposeRuneReq, static (r, p) => Refused(r, p, typeof(CSOneClickComposeRuneRes), static b => b.Body.OneClickComposeRuneRes?.Result));
+    }
+
+    public void OneClickClearRuneReq()
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdOneClickClearRuneReq);
+        pkg.Body.OneClickClearRuneReq!.reserve = 0;
+        Send(pkg, CmdOneClickClearRuneReq, static (r, p) => Refused(r, p, typeof(CSOneClickClearRuneRes), static b => b.Body.OneClickClearRuneRes?.Result));
+    }
+
+    public void DemountRuneReq(uint runeId)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdDemountRuneReq);
+        pkg.Body.DemountRuneReq!.RuneID = runeId;
+        Send(pkg, CmdDemountRuneReq, static (r, p) => Refused(r, p, typeof(CSDemountRuneRes), static b => b.Body.DemountRuneRes?.Result));
+    }
+}

@@ -1,0 +1,179 @@
+using Client.Features.Items;
+using Client.Protocol.Envelope;
+using Client.Protocol.Records;
+using Client.Protocol.Records.Login;
+using DevServer.Login;
+
+namespace DevServer.Items;
+
+/// <summary>
+/// The items of the logged-in role on the login database: at role login the bag and worn sections follow as a
+/// role-data notification (2021), after the role's starting items were given once; wear (4200), take off (4202),
+/// level up (4204) and equipment compose (4210) change the stored role and are answered with their reply, then a
+/// 2021 with the changed bag items (a count of 0 for a piece that left the bag) and the whole worn section.
+/// </summary>
+public sealed class ItemService
+{
+    public const int CmdNotifyRoleDataDirty = 2021;
+
+    private readonly LoginDatabase _db;
+    private readonly GameLoginService _login;
+
+    public ItemService(GameServerModule module, LoginDatabase db, GameLoginService login)
+    {
+        _db = db;
+        _login = login;
+        login.RoleLoginPushes.Add(RoleLoginPush);
+        module.RegisterHandler(EquipNetMgr.CmdWearEquipReq, HandleWear);
+        module.RegisterHandler(EquipNetMgr.CmdUnWearEquipReq, HandleUnWear);
+        module.RegisterHandler(EquipNetMgr.CmdUpEquipLevelReq, HandleLevelUp);
+        module.RegisterHandler(EquipNetMgr.CmdEquipComposeReq, HandleCompose);
+    }
+
+    /// <summary>What a role gets on its first login.</summary>
+    public IReadOnlyList<StarterItem> StarterItems { get; set; } = ItemRules.DefaultStarterItems;
+
+    private CSPkg RoleLoginPush(RoleRow role)
+    {
+        _db.SeedItems(role.RoleId, StarterItems);
+        List<ItemRow> items = _db.RoleItems(role.RoleId);
+        return RoleDataPush(items.Where(i => i.WornPos == 0).Select(static i => (i.Gid, (ItemRow?)i)), items, _db.RoleParts(role.RoleId));
+    }
+
+    /// <summary>The notification of the given bag entries (null: gone from the bag) and the whole worn section.</summary>
+    public static CSPkg RoleDataPush(IEnumerable<(uint Gid, ItemRow? Item)> bagEntries, IReadOnlyList<ItemRow> all, IReadOnlyList<EquipPartRow> parts)
+    {
+        CSPkg pkg = GameSession.NewPush(CmdNotifyRoleDataDirty);
+        CSRoleData data = pkg.Body.NotifyRoleDataDirty!.RoleData;
+        data.HaveBagData = 1;
+        CSBagData bag = data.BagData;
+        bag.IsAll = 0;
+        int n = 0;
+        foreach ((uint gid, ItemRow? item) in bagEntries)
+        {
+            if (n == bag.ItemData.Length)
+                break;
+            bag.ItemData[n++] = item is null ? Gone(gid) : Record(item);
+        }
+        bag.ItemCnt = n;
+        data.HaveEquipData = 1;
+        CSEquipData equip = data.EquipData;
+        equip.IsOpen = 1;
+        int worn = 0;
+        foreach (ItemRow item in all.Where(static i => i.WornPos != 0).OrderBy(static i => i.WornPos))
+        {
+            if (worn == equip.EquipList.Length)
+                break;
+            equip.EquipList[worn++] = Record(item);
+        }
+        equip.EquipCnt = worn;
+        equip.EquipPartCnt = Math.Min(parts.Count, equip.EquipPartList.Length);
+        for (int i = 0; i < equip.EquipPartCnt; i++)
+            equip.EquipPartList[i] = new CSEquipPartEntry { EquipType = parts[i].Pos, Level = parts[i].Level, EquipBreakThroughLevel = parts[i].BreakThrough };
+        return pkg;
+    }
+
+    private static CSItemData Record(ItemRow item)
+    {
+        var data = new CSItemData { ItemGID = item.Gid, ItemID = item.ItemId, StackCnt = item.Count, ItemType = item.ItemType };
+        data.create();
+        if (data.Detail.EquipDetail is { } detail)
+        {
+            detail.Quality = item.Quality;
+            detail.InitQuality = (byte)item.Quality;
+            detail.IsLock = item.Locked ? (byte)1 : (byte)0;
+            detail.IsNew = item.IsNew ? (byte)1 : (byte)0;
+        }
+        return data;
+    }
+
+    private static CSItemData Gone(uint gid)
+    {
+        var data = new CSItemData { ItemGID = gid, StackCnt = 0, ItemType = ItemRules.GoodsType };
+        data.create();
+        return data;
+    }
+
+    private void PushChange(GameSession session, ulong roleId, ItemChange change)
+    {
+        List<ItemRow> items = _db.RoleItems(roleId);
+        var entries = change.Changed.Select(gid => (gid, items.Find(i => i.Gid == gid) is { WornPos: 0 } inBag ? inBag : null));
+        session.Send(RoleDataPush(entries, items, _db.RoleParts(roleId)));
+    }
+
+    private void HandleWear(GameSession session, CSPkg request)
+    {
+        if (request.Body.WearEquipReq is { } req)
+            Answer(session, request, req.ItemGID, EquipNetMgr.CmdWearEquipReq + 1, _db.Wear, static (reply, ret, gid) =>
+            {
+                reply.Body.WearEquipRes!.Result.Ret = ret;
+                reply.Body.WearEquipRes.ItemGID = gid;
+            });
+    }
+
+    private void HandleUnWear(GameSession session, CSPkg request)
+    {
+        if (request.Body.UnWearEquipReq is { } req)
+            Answer(session, request, req.ItemGID, EquipNetMgr.CmdUnWearEquipReq + 1, _db.UnWear, static (reply, ret, gid) =>
+            {
+                reply.Body.UnWearEquipRes!.Result.Ret = ret;
+                reply.Body.UnWearEquipRes.ItemGID = gid;
+            });
+    }
+
+    /// <summary>A request on one piece of the session's role: the change, its reply, and after a success the notification.</summary>
+    private void Answer(GameSession session, CSPkg request, uint gid, int replyCmd, Func<ulong, uint, ItemChange> apply, Action<CSPkg, int, uint> fill)
+    {
+        ulong role = _login.RoleOf(session);
+        ItemChange change = role == 0 ? ItemChange.Refused(ItemRules.RetBadItem) : apply(role, gid);
+        session.Reply(request, replyCmd, reply => fill(reply, change.Ret, gid));
+        if (change.Ret == 0)
+            PushChange(session, role, change);
+    }
+
+    private void HandleLevelUp(GameSession session, CSPkg request)
+    {
+        if (request.Body.UpEquipLevelReq is not { } req)
+            return;
+        byte isTuPo = req.IsTuPo;
+        Answer(session, request, req.ItemGID, EquipNetMgr.CmdUpEquipLevelReq + 1, (role, gid) => _db.LevelUp(role, gid, isTuPo == 1), (reply, ret, gid) =>
+        {
+            CSUpEquipLevelRes res = reply.Body.UpEquipLevelRes!;
+            res.Result.Ret = ret;
+            res.ItemGID = gid;
+            res.IsTuPo = isTuPo;
+        });
+    }
+
+    private void HandleCompose(GameSession session, CSPkg request)
+    {
+        if (request.Body.EquipComposeReq is not { } req)
+            return;
+        bool auto = req.IsAutoComposeFlag == 1;
+        int count = Math.Clamp(req.ItemCnt, 0, req.ItemGIDList.Length);
+        uint[] gids = req.ItemGIDList[..count];
+        ulong role = _login.RoleOf(session);
+        ItemChange change = role == 0 ? ItemChange.Refused(ItemRules.RetCannotCompose) : _db.Compose(role, auto, gids);
+        List<ItemRow> items = change.Ret == 0 ? _db.RoleItems(role) : [];
+        session.Reply(request, EquipNetMgr.CmdEquipComposeReq + 1, reply =>
+        {
+            CSEquipComposeRes res = reply.Body.EquipComposeRes!;
+            res.Result.Ret = change.Ret;
+            res.IsAutoComposeFlag = auto ? (byte)1 : (byte)0;
+            int n = 0;
+            foreach (uint gid in change.Created)
+            {
+                if (n == res.BootyAwardList.AwardItem.Length || items.Find(i => i.Gid == gid) is not { } made)
+                    continue;
+                CSBootyAwardItem award = res.BootyAwardList.AwardItem[n++];
+                award.AwardItemType = (int)BootyItemType.BOOTY_ITEM_TYPE_EQUIP;
+                award.AwardItemID = (int)made.ItemId;
+                award.AwardItemCnt = 1;
+                award.AwardItemParam[0] = made.Quality;
+            }
+            res.BootyAwardList.AwardItemCnt = n;
+        });
+        if (change.Ret == 0)
+            PushChange(session, role, change);
+    }
+}

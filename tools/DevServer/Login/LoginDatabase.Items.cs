@@ -1,0 +1,195 @@
+using DevServer.Items;
+using Microsoft.Data.Sqlite;
+
+namespace DevServer.Login;
+
+/// <summary>
+/// A role's items and equipment positions. An item is in the bag while its worn position is 0; a worn item names
+/// its position. Every change is one transaction and returns what it changed, for the role-data notification.
+/// </summary>
+public sealed partial class LoginDatabase
+{
+    private void CreateItemTables() => Execute("""
+        CREATE TABLE role_items (
+            gid INTEGER PRIMARY KEY AUTOINCREMENT,
+            role_id INTEGER NOT NULL REFERENCES roles(role_id),
+            item_id INTEGER NOT NULL,
+            item_type INTEGER NOT NULL,
+            pos INTEGER NOT NULL,
+            count INTEGER NOT NULL,
+            quality INTEGER NOT NULL,
+            locked INTEGER NOT NULL DEFAULT 0,
+            is_new INTEGER NOT NULL DEFAULT 1,
+            worn_pos INTEGER NOT NULL DEFAULT 0);
+        CREATE INDEX role_items_role ON role_items(role_id);
+        CREATE TABLE role_equip_parts (
+            role_id INTEGER NOT NULL REFERENCES roles(role_id),
+            pos INTEGER NOT NULL,
+            level INTEGER NOT NULL,
+            break_through INTEGER NOT NULL,
+            PRIMARY KEY (role_id, pos));
+        """);
+
+    /// <summary>The role's items, bag and worn, in instance order.</summary>
+    public List<ItemRow> RoleItems(ulong roleId)
+    {
+        lock (_lock)
+            return QueryItems("WHERE role_id = $r", ("$r", (long)roleId));
+    }
+
+    /// <summary>The role's six position records, in position order; none before the role's items are seeded.</summary>
+    public List<EquipPartRow> RoleParts(ulong roleId)
+    {
+        lock (_lock)
+            return QueryParts(roleId);
+    }
+
+    private List<ItemRow> QueryItems(string where, params (string, object)[] args)
+    {
+        var list = new List<ItemRow>();
+        using SqliteCommand cmd = Command("SELECT gid, item_id, item_type, pos, count, quality, locked, is_new, worn_pos FROM role_items " + where + " ORDER BY gid;", args);
+        using SqliteDataReader r = cmd.ExecuteReader();
+        while (r.Read())
+            list.Add(new ItemRow((uint)r.GetInt64(0), (uint)r.GetInt64(1), (byte)r.GetInt32(2), (byte)r.GetInt32(3), (uint)r.GetInt64(4),
+                r.GetInt32(5), r.GetInt32(6) != 0, r.GetInt32(7) != 0, (byte)r.GetInt32(8)));
+        return list;
+    }
+
+    private List<EquipPartRow> QueryParts(ulong roleId)
+    {
+        var list = new List<EquipPartRow>();
+        using SqliteCommand cmd = Command("SELECT pos, level, break_through FROM role_equip_parts WHERE role_id = $r ORDER BY pos;", ("$r", (long)roleId));
+        using SqliteDataReader r = cmd.ExecuteReader();
+        while (r.Read())
+            list.Add(new EquipPartRow((byte)r.GetInt32(0), r.GetInt32(1), r.GetInt32(2)));
+        return list;
+    }
+
+    private ItemRow? FindItem(ulong roleId, uint gid) =>
+        QueryItems("WHERE role_id = $r AND gid = $g", ("$r", (long)roleId), ("$g", (long)gid)) is [var item] ? item : null;
+
+    private uint InsertItem(ulong roleId, StarterItem item) => (uint)Convert.ToInt64(Scalar("""
+        INSERT INTO role_items (role_id, item_id, item_type, pos, count, quality) VALUES ($r, $id, $t, $p, $c, $q);
+        SELECT last_insert_rowid();
+        """, ("$r", (long)roleId), ("$id", (long)item.ItemId), ("$t", (int)item.ItemType), ("$p", (int)item.Pos), ("$c", (long)item.Count),
+        ("$q", item.Quality)), System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Gives a role its starting items and six positions at level 1, once: false when it had them already.</summary>
+    public bool SeedItems(ulong roleId, IReadOnlyList<StarterItem> items)
+    {
+        lock (_lock)
+        {
+            using Tx tx = Begin();
+            if (Scalar("SELECT 1 FROM role_equip_parts WHERE role_id = $r LIMIT 1;", ("$r", (long)roleId)) is not null)
+                return false;
+            for (int pos = 1; pos <= ItemRules.PositionCount; pos++)
+                Execute("INSERT INTO role_equip_parts (role_id, pos, level, break_through) VALUES ($r, $p, 1, 0);", ("$r", (long)roleId), ("$p", pos));
+            foreach (StarterItem item in items)
+                InsertItem(roleId, item);
+            tx.Commit();
+            return true;
+        }
+    }
+
+    /// <summary>Puts on a bag piece; the piece worn at its position goes back to the bag. The changed items, or the refusal.</summary>
+    public ItemChange Wear(ulong roleId, uint gid)
+    {
+        lock (_lock)
+        {
+            using Tx tx = Begin();
+            if (FindItem(roleId, gid) is not { ItemType: ItemRules.EquipType, WornPos: 0, Pos: >= 1 and <= ItemRules.PositionCount } item)
+                return ItemChange.Refused(ItemRules.RetBadItem);
+            var changed = new List<uint> { gid };
+            foreach (ItemRow worn in QueryItems("WHERE role_id = $r AND worn_pos = $p", ("$r", (long)roleId), ("$p", (int)item.Pos)))
+            {
+                Execute("UPDATE role_items SET worn_pos = 0 WHERE gid = $g;", ("$g", (long)worn.Gid));
+                changed.Add(worn.Gid);
+            }
+            Execute("UPDATE role_items SET worn_pos = $p, is_new = 0 WHERE gid = $g;", ("$p", (int)item.Pos), ("$g", (long)gid));
+            tx.Commit();
+            return ItemChange.Done(changed);
+        }
+    }
+
+    public ItemChange UnWear(ulong roleId, uint gid)
+    {
+        lock (_lock)
+        {
+            using Tx tx = Begin();
+            if (FindItem(roleId, gid) is not { WornPos: > 0 })
+                return ItemChange.Refused(ItemRules.RetBadItem);
+            Execute("UPDATE role_items SET worn_pos = 0 WHERE gid = $g;", ("$g", (long)gid));
+            tx.Commit();
+            return ItemChange.Done([gid]);
+        }
+    }
+
+    /// <summary>Raises the position of a worn piece one level, or breaks through at a multiple of ten.</summary>
+    public ItemChange LevelUp(ulong roleId, uint gid, bool isTuPo)
+    {
+        lock (_lock)
+        {
+            using Tx tx = Begin();
+            if (FindItem(roleId, gid) is not { WornPos: > 0 } item)
+                return ItemChange.Refused(ItemRules.RetBadItem);
+            EquipPartRow? part = QueryParts(roleId).Find(p => p.Pos == item.WornPos);
+            if (part is null)
+                return ItemChange.Refused(ItemRules.RetBadItem);
+            int ret = ItemRules.CheckLevelUp(part, isTuPo);
+            if (ret != 0)
+                return ItemChange.Refused(ret);
+            if (isTuPo)
+                Execute("UPDATE role_equip_parts SET break_through = level WHERE role_id = $r AND pos = $p;", ("$r", (long)roleId), ("$p", (int)part.Pos));
+            else
+                Execute("UPDATE role_equip_parts SET level = level + 1 WHERE role_id = $r AND pos = $p;", ("$r", (long)roleId), ("$p", (int)part.Pos));
+            tx.Commit();
+            return ItemChange.Done([]);
+        }
+    }
+
+    /// <summary>
+    /// Three bag pieces of one item and quality become one piece of the next quality. Automatic compose repeats
+    /// that over the whole bag, lowest instance ids first. The new pieces are the change's created items.
+    /// </summary>
+    public ItemChange Compose(ulong roleId, bool auto, IReadOnlyList<uint> gids)
+    {
+        lock (_lock)
+        {
+            using Tx tx = Begin();
+            List<ItemRow> bag = QueryItems("WHERE role_id = $r AND worn_pos = 0 AND item_type = $t", ("$r", (long)roleId), ("$t", (int)ItemRules.EquipType));
+            List<ItemRow[]> groups;
+            if (auto)
+            {
+                groups = ItemRules.AutoComposeGroups(bag);
+            }
+            else
+            {
+                var chosen = new List<ItemRow>();
+                foreach (uint gid in gids.Distinct())
+                    if (bag.Find(i => i.Gid == gid) is { } row)
+                        chosen.Add(row);
+                if (chosen.Count != ItemRules.ComposeCount || gids.Count != ItemRules.ComposeCount || !ItemRules.CanCompose(chosen))
+                    return ItemChange.Refused(ItemRules.RetCannotCompose);
+                groups = [chosen.ToArray()];
+            }
+            if (groups.Count == 0)
+                return ItemChange.Refused(ItemRules.RetCannotCompose);
+            var changed = new List<uint>();
+            var created = new List<uint>();
+            foreach (ItemRow[] group in groups)
+            {
+                foreach (ItemRow used in group)
+                {
+                    Execute("DELETE FROM role_items WHERE gid = $g;", ("$g", (long)used.Gid));
+                    changed.Add(used.Gid);
+                }
+                ItemRow first = group[0];
+                uint gid = InsertItem(roleId, new StarterItem(first.ItemId, first.ItemType, first.Pos, 1, first.Quality + 1));
+                changed.Add(gid);
+                created.Add(gid);
+            }
+            tx.Commit();
+            return ItemChange.Done(changed, created);
+        }
+    }
+}
