@@ -1,16 +1,21 @@
+using Client.Features.Home.Main;
 using Client.Framework.Events;
 using Client.UI.Framework;
-using Client.UI.Login;
 
 namespace Client.UI.Controllers;
 
-/// <summary>
-/// The home screen's window events. Until the home screen is built, entering the game opens a placeholder that
-/// says the player entered, and the entry goes on once it is shown.
-/// </summary>
+/// <summary>Opens and closes the home screen; once it is created the screen's popups may start.</summary>
 public sealed class GameMainUIController : IUiController
 {
-    public void RegUIMessage() => GameEvent.AddListener<Action>(ICommUI_Event.ShowGameMainUI, ShowGameMainUI);
+    public void RegUIMessage()
+    {
+        GameEvent.AddListener<Action>(ICommUI_Event.ShowGameMainUI, ShowGameMainUI);
+        GameEvent.AddListener(ICommUI_Event.CloseGameMainUI, static () => UISys.Mgr?.CloseWindow<GameMainUI>());
+    }
 
-    private static void ShowGameMainUI(Action onLoaded) => UISys.Mgr?.ShowWindowAsync<EnteredGameUI>(_ => onLoaded());
+    private static void ShowGameMainUI(Action? onLoaded) => UISys.Mgr?.ShowWindowAsync<GameMainUI>(_ =>
+    {
+        GameEvent.Get<ICommUI>()?.MainUIShowed();
+        onLoaded?.Invoke();
+    });
 }
