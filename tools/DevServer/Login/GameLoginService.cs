@@ -1,3 +1,4 @@
+using Client.Framework.Unlock;
 using System.Collections.Concurrent;
 using System.Security.Cryptography;
 using Client.Framework.Text;
@@ -56,6 +57,15 @@ public sealed class GameLoginService
 
     /// <summary>The longest role name the server takes, by the role-name rule's display length.</summary>
     public int RoleNameMaxLen { get; set; } = RoleNameRule.DefaultMaxLen;
+
+    /// <summary>
+    /// The functions a logged-in role has open, pushed with 3014 right after the role login: the level page's
+    /// challenge function by default.
+    /// </summary>
+    public uint[] OpenFunctions { get; set; } = [3];
+
+    /// <summary>The stamina every role logs in with: levels are not charged here, so each login starts full.</summary>
+    public uint LoginStamina { get; set; } = 100;
 
     public Func<uint> Now { get; set; } = static () => (uint)DateTimeOffset.UtcNow.ToUnixTimeSeconds();
 
@@ -226,7 +236,21 @@ public sealed class GameLoginService
             b.BodyType = role.BodyType;
             b.Level = (ushort)role.Level;
             b.CreateTime = role.CreateTime;
+            b.Stma = LoginStamina;
         });
+        session.Send(FuncOpenedPush(OpenFunctions));
+    }
+
+    public const int CmdFuncOpenedRes = 3014;
+
+    private static CSPkg FuncOpenedPush(uint[] functions)
+    {
+        CSPkg pkg = GameSession.NewPush(CmdFuncOpenedRes);
+        CSGuideFuncOpenedRes res = pkg.Body.GuideFuncOpenedRes!;
+        int count = Math.Min(functions.Length, res.FuncOpenedList.Length);
+        Array.Copy(functions, res.FuncOpenedList, count);
+        res.FuncOpenedCnt = count;
+        return pkg;
     }
 
     private void HandleLogout(GameSession session, CSPkg request)
