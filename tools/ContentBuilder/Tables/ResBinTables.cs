@@ -49,6 +49,8 @@ public static class ResBinTables
         ResBinTableDef.Of<SubSkillAttrConfig>("SkillID", "StackNum"),
         ResBinTableDef.Of<WeaponTagConfig>("TagId"),
         ResBinTableDef.Of<WeaponOutLineConfig>("Quality"),
+        ResBinTableDef.Of<WeaponConfig>("WeaponId"),
+        ResBinTableDef.Of<BattleItemBaseConfig>("ItemID"),
         // World-boss, hell, random-skill and endless-mode rows.
         ResBinTableDef.Of<WorldBossRandLibConfig>("MonsterID"),
         ResBinTableDef.Of<WorldBossRankBootyConfig>(),

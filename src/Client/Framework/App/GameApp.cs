@@ -38,7 +38,8 @@ public sealed class GameApp : Singleton<GameApp>
         // 7 AudioSys, 8 EffectSys, 9 ActorManager, 10 CollectItemMgr, 11 InPutSys
         AddUpperLayerSys("Client.BattleSession.Level.BattleSys");
         AddUpperLayerSys("Client.BattleSession.Core.BattleCoreSys");
-        // 14 ChatSys, 15 FriendMgr, 16 WelfareDataMgr, 17 UnlockUIController,
+        // 14 ChatSys, 15 FriendMgr, 16 WelfareDataMgr
+        AddUpperLayerSys("Client.Features.Home.Unlock.UnlockUIController");
         // 18 HeadDataMgr, 19 LevelEmjioDataMgr, 20 HorseSys, 21 SoulSys, 22 WorldBossDataMgr, 23 SuperVipDataMgr,
         // 24 LuckWheelDataMgr, 25 XianJunBaoKuDataMgr, 26 PvpSys, 27 PvpDataMgr, 28 PlayerRankDataMgr,
         // 29 ZhaoCaiActDataMgr, 30 SevenDayHappyDataMgr, 31 MysticalTreasureDataMgr, 32 BeginnerGuideDataMgr,

@@ -1,11 +1,14 @@
+using Client.Features.Home.Unlock;
+using Client.Framework.Events;
+using Client.Framework.Unlock;
 using Client.UI.Framework;
 
 namespace Client.UI.Controllers;
 
-/// <summary>Opens its feature's windows on interface events; subscribes to nothing until the feature lands.</summary>
+/// <summary>Opens the function-open popup; a second show while one is open refills the live window.</summary>
 public sealed class FuncOpenUIController : IUiController
 {
-    public void RegUIMessage()
-    {
-    }
+    public void RegUIMessage() => GameEvent.AddListener<FuncType>(IFuncOpenUI_Event.ShowFuncOpenUI, ShowFuncOpenUI);
+
+    private static void ShowFuncOpenUI(FuncType type) => UISys.Mgr?.ShowWindowAsync<FuncOpenUI>(ui => ui?.InitUI(type));
 }

@@ -1,11 +1,16 @@
+using Client.Features.Home.Unlock;
+using Client.Framework.Events;
 using Client.UI.Framework;
 
 namespace Client.UI.Controllers;
 
-/// <summary>Opens its feature's windows on interface events; subscribes to nothing until the feature lands.</summary>
+/// <summary>Opens the level-up popup and closes it on the close event, which also ends its popup step.</summary>
 public sealed class LevelUpUIController : IUiController
 {
     public void RegUIMessage()
     {
+        GameEvent.AddListener<uint, uint>(ILevelUpUI_Event.ShowLevelUpUI, static (oldLv, newLv) =>
+            UISys.Mgr?.ShowWindowAsync<LevelUpUI>(ui => ui?.InitUI(oldLv, newLv)));
+        GameEvent.AddListener(ILevelUpUI_Event.CloseLevelUpUI, static () => UISys.Mgr?.CloseWindow<LevelUpUI>());
     }
 }
