@@ -28,8 +28,8 @@ public sealed class UnlockSequenceTests : LoginScreenTest
             "m_btnBkg/m_goImage/NameGo/m_textName");
         Template("LevelUpUI", "newLayer/Level/m_textOldLevel", "newLayer/Level/m_textNewLevel",
             "newLayer/reward/RewardNode/m_scroll/Viewport/m_rectItemRoot", "newLayer/CloseNode/m_btnClose");
-        new Client.UI.Controllers.FuncOpenUIController().RegUIMessage();
-        new Client.UI.Controllers.LevelUpUIController().RegUIMessage();
+        new FuncOpenUIController().RegUIMessage();
+        new LevelUpUIController().RegUIMessage();
         MainPlayerLink.Instance.Player = _player;
         _player.Level = 5;
         _seq.IsMainUILive = () => _homeLive;

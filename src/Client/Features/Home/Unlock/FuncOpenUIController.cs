@@ -1,9 +1,8 @@
-using Client.Features.Home.Unlock;
 using Client.Framework.Events;
 using Client.Framework.Unlock;
 using Client.UI.Framework;
 
-namespace Client.UI.Controllers;
+namespace Client.Features.Home.Unlock;
 
 /// <summary>Opens the function-open popup; a second show while one is open refills the live window.</summary>
 public sealed class FuncOpenUIController : IUiController

@@ -1,8 +1,7 @@
-using Client.Features.Home.Main;
 using Client.Framework.Events;
 using Client.UI.Framework;
 
-namespace Client.UI.Controllers;
+namespace Client.Features.Home.Main;
 
 /// <summary>Opens and closes the home screen; once it is created the screen's popups may start.</summary>
 public sealed class GameMainUIController : IUiController

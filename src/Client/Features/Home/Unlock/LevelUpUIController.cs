@@ -1,8 +1,7 @@
-using Client.Features.Home.Unlock;
 using Client.Framework.Events;
 using Client.UI.Framework;
 
-namespace Client.UI.Controllers;
+namespace Client.Features.Home.Unlock;
 
 /// <summary>Opens the level-up popup and closes it on the close event, which also ends its popup step.</summary>
 public sealed class LevelUpUIController : IUiController
