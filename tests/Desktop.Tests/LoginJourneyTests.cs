@@ -33,6 +33,7 @@ public sealed class LoginJourneyTests : IDisposable
     private HttpServiceModule _http = null!;
     private LoginServers _login = null!;
     private LevelService _levels = null!;
+    private const string Welcome = "欢迎来到江湖";
 
     public LoginJourneyTests()
     {
@@ -50,6 +51,7 @@ public sealed class LoginJourneyTests : IDisposable
         _game = new GameServerModule(new GameServerOptions { EncKey = _key });
         _http = new HttpServiceModule();
         _login = new LoginServers(_serverData, LoginContent.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", "worlds.json")), _game, _http);
+        _login.Game.LoginBroadcast = Welcome;
         Assert.Null(BattleRunner.Program.LoadLut(SampleContent.Folder));
         _levels = new LevelService(_game, new BattleRunner.ContentBattleDriver(SampleContent.Folder), new InMemoryLevelProgressStore()) { RoleOf = _login.Game.RoleOf };
         _game.Start();
@@ -157,6 +159,8 @@ public sealed class LoginJourneyTests : IDisposable
         // The server's function list arrived with the login: the challenge button is open.
         RunUntil(host, () => GameMainUI.GetBtnLockStateByType(GameMainButton.BtnChallenge), "the opened functions");
         Assert.Equal(10101u, page.SelectLevelId);
+        // The server's login broadcast (18006) scrolls in the bar.
+        RunUntil(host, () => Window<Client.Features.Home.Marquee.GameWorldTip>()?.Text == Welcome, "the login broadcast");
 
         // Enter: 4251 goes out, the server's enter-level notice (4253) starts the level in the battle system.
         At<Button>(page, "m_btnEnter").OnClick.Invoke();

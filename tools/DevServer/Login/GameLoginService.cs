@@ -1,8 +1,9 @@
-using Client.Framework.Unlock;
 using System.Collections.Concurrent;
 using System.Security.Cryptography;
 using Client.Framework.Text;
+using Client.Framework.Unlock;
 using Client.Protocol.Envelope;
+using Client.Protocol.Records;
 using Client.Protocol.Records.Login;
 using Client.Session.Login;
 
@@ -239,9 +240,40 @@ public sealed class GameLoginService
             b.Stma = LoginStamina;
         });
         session.Send(FuncOpenedPush(OpenFunctions));
+        if (LoginBroadcast is { Length: > 0 } line)
+            session.Send(BroadcastPush(line, []));
     }
 
     public const int CmdFuncOpenedRes = 3014;
+    public const int CmdBroadcastNotifyRes = 18006;
+
+    /// <summary>A broadcast line pushed to every role at login; none when null.</summary>
+    public string? LoginBroadcast { get; set; }
+
+    /// <summary>Pushes a broadcast line (a format text when args are given) to every logged-in role; returns how many got it.</summary>
+    public int Broadcast(string msg, params string[] args)
+    {
+        int sent = 0;
+        foreach ((GameSession session, SessionLogin login) in _logins)
+        {
+            if (login.RoleId == 0)
+                continue;
+            session.Send(BroadcastPush(msg, args));
+            sent++;
+        }
+        return sent;
+    }
+
+    private static CSPkg BroadcastPush(string msg, string[] args)
+    {
+        CSPkg pkg = GameSession.NewPush(CmdBroadcastNotifyRes);
+        CSBroadcastNotifyRes res = pkg.Body.BroadcastNotifyRes!;
+        res.Msg = msg;
+        int count = Math.Min(args.Length, res.FormatMsg.Params.Length);
+        Array.Copy(args, res.FormatMsg.Params, count);
+        res.FormatMsg.ParamCnt = (byte)count;
+        return pkg;
+    }
 
     private static CSPkg FuncOpenedPush(uint[] functions)
     {
