@@ -6,6 +6,7 @@ using Client.Framework.Text;
 using Client.Framework.Unlock;
 using Client.Session.Attributes;
 using Client.Session.Fashion;
+using Client.Session.Heads;
 using Client.Session.Items;
 using Client.Session.Player;
 using Client.Session.Talent;
@@ -51,6 +52,9 @@ public static class ResBinTables
         ResBinTableDef.Of<WeaponOutLineConfig>("Quality"),
         ResBinTableDef.Of<WeaponConfig>("WeaponId"),
         ResBinTableDef.Of<BattleItemBaseConfig>("ItemID"),
+        ResBinTableDef.Of<HeadConfig>("HeadID", "Sex"),
+        ResBinTableDef.Of<HeadFrameConfig>("HeadFrameID"),
+        ResBinTableDef.Of<ChatFrameConfig>("ChatFrameID"),
         // World-boss, hell, random-skill and endless-mode rows.
         ResBinTableDef.Of<WorldBossRandLibConfig>("MonsterID"),
         ResBinTableDef.Of<WorldBossRankBootyConfig>(),

@@ -5,6 +5,7 @@ using Client.Framework.Unlock;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 using Client.Protocol.Records.Login;
+using Client.Session.Heads;
 using Client.Session.Login;
 
 namespace DevServer.Login;
@@ -240,6 +241,7 @@ public sealed class GameLoginService
             b.Stma = LoginStamina;
         });
         session.Send(FuncOpenedPush(OpenFunctions));
+        session.Send(HeadInfoPush((byte)role.BodyType));
         if (LoginBroadcast is { Length: > 0 } line)
             session.Send(BroadcastPush(line, []));
     }
@@ -262,6 +264,25 @@ public sealed class GameLoginService
             sent++;
         }
         return sent;
+    }
+
+    public const int CmdGetHeadInfoRes = 18124;
+    public const uint DefaultHeadId = 1001;
+    public const uint DefaultHeadFrameId = 2001;
+
+    // Every role has the default head of its body type and the default frame, both active and in use.
+    private static CSPkg HeadInfoPush(byte bodyType)
+    {
+        CSPkg pkg = GameSession.NewPush(CmdGetHeadInfoRes);
+        CSGetHeadInfoRes res = pkg.Body.GetHeadInfoRes!;
+        res.HeadCnt = 1;
+        res.HeadList[0] = new CSSysHeadEntry { HeadID = DefaultHeadId, Sex = bodyType, IsActive = 1 };
+        res.HeadID = DefaultHeadId;
+        res.Sex = bodyType;
+        res.HeadFrameCnt = 1;
+        res.HeadFrameList[0] = new CSHeadFrameEntry { HeadFrameID = DefaultHeadFrameId, IsActive = 1 };
+        res.HeadFrameID = DefaultHeadFrameId;
+        return pkg;
     }
 
     private static CSPkg BroadcastPush(string msg, string[] args)
