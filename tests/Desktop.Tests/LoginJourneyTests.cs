@@ -159,6 +159,11 @@ public sealed class LoginJourneyTests : IDisposable
         // The server's function list arrived with the login: the challenge button is open.
         RunUntil(host, () => GameMainUI.GetBtnLockStateByType(GameMainButton.BtnChallenge), "the opened functions");
         Assert.Equal(10101u, page.SelectLevelId);
+        // The server's head info (18124) names the default head of the role's body type and the default frame.
+        RunUntil(host, () => Client.Session.Heads.HeadDataMgr.Instance.HeadInfo is not null, "the head info");
+        Client.Session.Heads.PlayerHeadItemParam head = Client.Session.Heads.HeadDataMgr.Instance.GetCurUseHeadParamByType(Client.Session.Heads.HeadUIType.Head_IconPage)!;
+        Assert.Equal((1001, true), (head.m_headConfig!.HeadID, head.IsActive));
+        Assert.Equal(2001ul, Client.Session.Heads.HeadDataMgr.Instance.GetCurUseHeadParamByType(Client.Session.Heads.HeadUIType.head_BorderPage)!.m_id);
         // The server's login broadcast (18006) scrolls in the bar.
         RunUntil(host, () => Window<Client.Features.Home.Marquee.GameWorldTip>()?.Text == Welcome, "the login broadcast");
 

@@ -10,8 +10,6 @@ public sealed class GameMainUIController : IUiController
 {
     public void RegUIMessage()
     {
-        // The level page and the popups read the player's chapter progress through the level configuration.
-        Client.Session.DataCenterSys.Instance.ChapterCatalog = LevelChapterCatalog.Instance;
         GameEvent.AddListener<Action>(ICommUI_Event.ShowGameMainUI, ShowGameMainUI);
         GameEvent.AddListener(ICommUI_Event.CloseGameMainUI, static () => UISys.Mgr?.CloseWindow<GameMainUI>());
         // The broadcast bar opens over whatever is shown (or the open one takes the line).

@@ -46,6 +46,9 @@ public sealed class UnlockUIController : BaseLogicSys<UnlockUIController>
 
     public override bool OnInit()
     {
+        // The level page and the chapter step read the player's chapter progress through the level configuration;
+        // the data centre, registered before this system, makes the player with it at role login.
+        Client.Session.DataCenterSys.Instance.ChapterCatalog = LevelChapterCatalog.Instance;
         foreach (UnlockProgress step in m_unlockProgresses)
             step.Init();
         GameEvent.AddListener(ICommUI_Event.MainUIShowed, Check);
