@@ -156,6 +156,7 @@ public sealed class LoginJourneyTests : IDisposable
         GameMainUI home = Window<GameMainUI>()!;
         var page = (MainLevelPage)home.GetChildPage(Client.Framework.Events.Placeholders.GameMainButton.BtnChallenge)!;
         Assert.Equal(GameMainButton.BtnChallenge, home.GetCurPageIndex());
+        Assert.Equal(DataCenterSys.Instance.CurPlayerData!.roleName, page.RoleName);
         // The server's function list arrived with the login: the challenge button is open.
         RunUntil(host, () => GameMainUI.GetBtnLockStateByType(GameMainButton.BtnChallenge), "the opened functions");
         Assert.Equal(10101u, page.SelectLevelId);
@@ -164,6 +165,7 @@ public sealed class LoginJourneyTests : IDisposable
         Client.Session.Heads.PlayerHeadItemParam head = Client.Session.Heads.HeadDataMgr.Instance.GetCurUseHeadParamByType(Client.Session.Heads.HeadUIType.Head_IconPage)!;
         Assert.Equal((1001, true), (head.m_headConfig!.HeadID, head.IsActive));
         Assert.Equal(2001ul, Client.Session.Heads.HeadDataMgr.Instance.GetCurUseHeadParamByType(Client.Session.Heads.HeadUIType.head_BorderPage)!.m_id);
+        Assert.True(page.Portrait!.IsFramed);
         // The server's login broadcast (18006) scrolls in the bar.
         RunUntil(host, () => Window<Client.Features.Home.Marquee.GameWorldTip>()?.Text == Welcome, "the login broadcast");
 

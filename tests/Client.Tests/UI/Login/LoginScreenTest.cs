@@ -202,7 +202,9 @@ public abstract class LoginScreenTest : UITest
             scroll.Content = content;
             go.Transform.Find("TopLayout/bottom/m_gobtns/m_imgCheck")!.GameObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(80, 8);
         });
-        WidgetTemplate("MainLevelPage", "TopLayer/m_rectTitle/m_textChapterName", "m_btnEnter/m_imgCost/m_textCostNum", "m_btnEnter/m_textFight", "m_btnTravel");
+        WidgetTemplate("PlayerHeadItem", "IconMask/m_imgIcon", "m_imgBiankuang", "m_goLv/m_textLv", "m_textName", "m_btnClickIcon", "m_goRedPoint");
+        WidgetTemplate("MainLevelPage", "TopLayer/m_tfTopLeftAchorsH/m_itemRoleNode/m_tfHeadIcon", "TopLayer/m_tfTopLeftAchorsH/m_itemRoleNode/m_textName",
+            "TopLayer/m_tfTopLeftAchorsH/m_itemRoleNode/FightingNode/m_textFighting", "TopLayer/m_rectTitle/m_textChapterName", "m_btnEnter/m_imgCost/m_textCostNum", "m_btnEnter/m_textFight", "m_btnTravel");
     }
 
     public override void Dispose()

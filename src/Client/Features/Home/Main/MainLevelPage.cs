@@ -33,6 +33,11 @@ public sealed partial class MainLevelPage : HomeChildPage
     [UIBind("m_btnEnter/m_imgCost")] private Label m_textCostNum = null!;
     [UIBind("m_btnEnter")] private Label m_textFight = null!;
     [UIBind("")] private Button m_btnTravel = null!;
+    [UIBind("TopLayer/m_tfTopLeftAchorsH/m_itemRoleNode")] private Transform m_tfHeadIcon = null!;
+    [UIBind("TopLayer/m_tfTopLeftAchorsH/m_itemRoleNode")] private Label m_textName = null!;
+    [UIBind("TopLayer/m_tfTopLeftAchorsH/m_itemRoleNode/FightingNode")] private Label m_textFighting = null!;
+
+    private Heads.PlayerHeadItem? m_playerHeadItem;
 
     private uint m_selectLevelID = 1011;
     private int m_selectCostStma;
@@ -47,17 +52,43 @@ public sealed partial class MainLevelPage : HomeChildPage
 
     public string CostText => m_textCostNum.Text;
 
+    public string RoleName => m_textName.Text;
+
+    public Heads.PlayerHeadItem? Portrait => m_playerHeadItem;
+
     protected override void RegisterEvent()
     {
         AddUIEvent(IActorLogicEvent_Event.OnMainPlayerLevelDataChange, () => RefreshBySelect(m_selectLevelID));
         AddUIEvent<FuncOpenTypeList>(IFuncOpenLogic_Event.OnFuncOpenDataChange, _ => RefreshBySelect(m_selectLevelID));
+        AddUIEvent(IHeadSettingUI_Event.UpdateHeadInfo, UpdateHeadInfo);
+        AddUIEvent(IActorLogicEvent_Event.OnMainPlayerNameChange, RefreshRoleInfo);
+        AddUIEvent(IActorLogicEvent_Event.OnMainPlayerFightValChange, RefreshRoleInfo);
     }
 
     protected override void OnCreate()
     {
         PlayerData? player = DataCenterSys.Instance.CurPlayerData;
+        m_playerHeadItem = CreateWidgetByType<Heads.PlayerHeadItem>(m_tfHeadIcon);
+        RefreshRoleInfo();
         m_selectLevelID = NewestLevel(player);
         RefreshBySelect(m_selectLevelID);
+    }
+
+    /// <summary>The role box: the player's name, fight value and portrait.</summary>
+    private void RefreshRoleInfo()
+    {
+        PlayerData? player = DataCenterSys.Instance.CurPlayerData;
+        m_textName.Text = player?.roleName ?? string.Empty;
+        m_textFighting.Text = (player?.FightVal ?? 0).ToString(CultureInfo.InvariantCulture);
+        UpdateHeadInfo();
+    }
+
+    private void UpdateHeadInfo()
+    {
+        if (m_playerHeadItem is null)
+            return;
+        m_playerHeadItem.SetSelfValue();
+        m_playerHeadItem.SetLvActive(false);
     }
 
     protected override void OnDestroy() => PlaySound(false);
