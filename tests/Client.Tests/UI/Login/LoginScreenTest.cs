@@ -170,6 +170,13 @@ public abstract class LoginScreenTest : UITest
 
     private const string Bottom = "TopLayout/bottom/m_goBg/";
 
+    /// <summary>The server's opened-function list (3014), as the unlock manager takes it.</summary>
+    protected static void OpenFunctions(params uint[] ids) =>
+        DataCenterSys.Instance.FuncOpen.CheckOpenList(new Client.Framework.Unlock.CSGuideFuncOpenedRes
+        {
+            FuncOpenedCnt = ids.Length, FuncOpenedList = [.. ids, .. new uint[150 - ids.Length]],
+        });
+
     /// <summary>The home screen and its level page as the windows bind them.</summary>
     protected void HomeTemplates()
     {

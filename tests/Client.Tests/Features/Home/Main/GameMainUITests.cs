@@ -50,8 +50,7 @@ public sealed class GameMainUITests : LoginScreenTest
         }
     }
 
-    private static void Open(params uint[] funcs) =>
-        DataCenterSys.Instance.FuncOpen.CheckOpenList(new CSGuideFuncOpenedRes { FuncOpenedCnt = funcs.Length, FuncOpenedList = [.. funcs, .. new uint[150 - funcs.Length]] });
+    private static void Open(params uint[] funcs) => OpenFunctions(funcs);
 
     private GameMainUI Home() => Open<GameMainUI>();
 

@@ -42,8 +42,7 @@ public sealed class UnlockSequenceTests : LoginScreenTest
         PassLevelID = 0, ParentFuncID = 0u, UseOpenHint = hint, OpenTipsTextID = name, NotOpenTipsTextID = 0, nameColor = "",
     };
 
-    private static void Opened(params uint[] ids) =>
-        DataCenterSys.Instance.FuncOpen.CheckOpenList(new CSGuideFuncOpenedRes { FuncOpenedCnt = ids.Length, FuncOpenedList = [.. ids, .. new uint[150 - ids.Length]] });
+    private static void Opened(params uint[] ids) => OpenFunctions(ids);
 
     private void Pump()
     {
