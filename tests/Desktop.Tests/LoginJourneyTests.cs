@@ -2,9 +2,13 @@ using System.Diagnostics;
 using Client.Session;
 using Client.Session.Login;
 using Client.UI.Framework;
+using Client.BattleSession.Level;
+using Client.Features.Home.Main;
+using Client.Framework.Events.Placeholders;
 using Client.UI.Login;
 using ContentBuilder.Update;
 using DevServer;
+using DevServer.Levels;
 using DevServer.Login;
 using Engine;
 using Engine.Rendering;
@@ -15,7 +19,8 @@ namespace Desktop.Tests;
 /// <summary>
 /// The desktop program headless against the development servers over loopback sockets: from the login screen
 /// through account creation (the first authentication of a new name), the server choice, role creation and role
-/// login to the entered-game window, then again with the same role after the servers restart.
+/// login to the home screen, the level page's enter button starting the first level on the server, then again
+/// with the same role after the servers restart.
 /// </summary>
 [Collection(EngineStaticsCollection.Name)]
 public sealed class LoginJourneyTests : IDisposable
@@ -27,6 +32,8 @@ public sealed class LoginJourneyTests : IDisposable
     private GameServerModule _game = null!;
     private HttpServiceModule _http = null!;
     private LoginServers _login = null!;
+    private LevelService _levels = null!;
+    private const string Welcome = "欢迎来到江湖";
 
     public LoginJourneyTests()
     {
@@ -44,6 +51,9 @@ public sealed class LoginJourneyTests : IDisposable
         _game = new GameServerModule(new GameServerOptions { EncKey = _key });
         _http = new HttpServiceModule();
         _login = new LoginServers(_serverData, LoginContent.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", "worlds.json")), _game, _http);
+        _login.Game.LoginBroadcast = Welcome;
+        Assert.Null(BattleRunner.Program.LoadLut(SampleContent.Folder));
+        _levels = new LevelService(_game, new BattleRunner.ContentBattleDriver(SampleContent.Folder), new InMemoryLevelProgressStore()) { RoleOf = _login.Game.RoleOf };
         _game.Start();
         _http.Start();
     }
@@ -140,9 +150,28 @@ public sealed class LoginJourneyTests : IDisposable
         Assert.Equal(2, DataCenterSys.Instance.DirMgr.SelectWorldId);
 
         At<Button>(login, "m_rectContainer/m_btnStart").OnClick.Invoke();
-        RunUntil(host, () => Window<EnteredGameUI>() is not null, "the entered-game window");
+        RunUntil(host, () => Window<GameMainUI>()?.GetChildPage(Client.Framework.Events.Placeholders.GameMainButton.BtnChallenge) is not null, "the home screen");
         ulong roleId = DataCenterSys.Instance.CurPlayerData!.roleid;
         Assert.NotEqual(0UL, roleId);
+        GameMainUI home = Window<GameMainUI>()!;
+        var page = (MainLevelPage)home.GetChildPage(Client.Framework.Events.Placeholders.GameMainButton.BtnChallenge)!;
+        Assert.Equal(GameMainButton.BtnChallenge, home.GetCurPageIndex());
+        Assert.Equal(DataCenterSys.Instance.CurPlayerData!.roleName, page.RoleName);
+        // The server's function list arrived with the login: the challenge button is open.
+        RunUntil(host, () => GameMainUI.GetBtnLockStateByType(GameMainButton.BtnChallenge), "the opened functions");
+        Assert.Equal(10101u, page.SelectLevelId);
+        // The server's head info (18124) names the default head of the role's body type and the default frame.
+        RunUntil(host, () => Client.Session.Heads.HeadDataMgr.Instance.HeadInfo is not null, "the head info");
+        Client.Session.Heads.PlayerHeadItemParam head = Client.Session.Heads.HeadDataMgr.Instance.GetCurUseHeadParamByType(Client.Session.Heads.HeadUIType.Head_IconPage)!;
+        Assert.Equal((1001, true), (head.m_headConfig!.HeadID, head.IsActive));
+        Assert.Equal(2001ul, Client.Session.Heads.HeadDataMgr.Instance.GetCurUseHeadParamByType(Client.Session.Heads.HeadUIType.head_BorderPage)!.m_id);
+        Assert.True(page.Portrait!.IsFramed);
+        // The server's login broadcast (18006) scrolls in the bar.
+        RunUntil(host, () => Window<Client.Features.Home.Marquee.GameWorldTip>()?.Text == Welcome, "the login broadcast");
+
+        // Enter: 4251 goes out, the server's enter-level notice (4253) starts the level in the battle system.
+        At<Button>(page, "m_btnEnter").OnClick.Invoke();
+        RunUntil(host, () => BattleSys.Instance.CurrLevelID == 10101 && BattleSys.Instance.GID != 0, "the level started by the server");
 
         // The servers restart from their files and the program starts again: the stored account logs the same role in.
         StopServers();
@@ -154,7 +183,7 @@ public sealed class LoginJourneyTests : IDisposable
         login = Window<MainLoginUI>()!;
         if (!DataCenterSys.Instance.IsActLoginOver)
             At<Button>(login, "m_rectContainer/m_btnStart").OnClick.Invoke();
-        RunUntil(host, () => Window<EnteredGameUI>() is not null, "the entered-game window after the restart");
+        RunUntil(host, () => Window<GameMainUI>() is not null, "the home screen after the restart");
         Assert.Equal(roleId, DataCenterSys.Instance.CurPlayerData!.roleid);
     }
 }

@@ -37,6 +37,7 @@ public sealed partial class DataCenterSys
 
         SetCurPlayerData(player);
         ProcessRoleData(res.RoleData, false);
+        Heads.HeadDataMgr.Instance.OnLoginData();
         RoleLoggedIn?.Invoke(res);
     }
 

@@ -275,9 +275,13 @@ public sealed partial class DataCenterSys : BaseLogicSys<DataCenterSys>
         player.UpdateShowAttrData(msg.KvAttrData);
     }
 
+    /// <summary>A broadcast line with text goes to the scrolling bar; an empty one is dropped.</summary>
     private void HandleNotifyWorldTip(CSMsgResult result, CSPkg? pkg)
     {
-        // The broadcast record comes with the world-boss feature, which shows its tips.
+        if (QenUtil.CheckHaveError(result, pkg, typeof(CSBroadcastNotifyRes)))
+            return;
+        if (pkg.Body.BroadcastNotifyRes is { Msg.Length: > 0 } msg)
+            GameEvent.Get<ICommUI>()?.ShowGameWorldTip(msg);
     }
 
     private void HandleNotifySvrTime(CSMsgResult result, CSPkg? pkg)

@@ -36,6 +36,19 @@ public sealed class DataCenterSysTests : StaticsTest
 
     private static void Deliver(CSPkg pkg) => GameClient.Instance.Dispatcher.NotifyMsg(pkg);
 
+    [Theory]
+    [InlineData("", 0)]
+    [InlineData("江湖告示", 1)]
+    public void A_broadcast_line_with_text_goes_to_the_bar_and_an_empty_one_is_dropped(string msg, int shown)
+    {
+        var lines = new List<string>();
+        GameEvent.AddListener<CSBroadcastNotifyRes>(ICommUI_Event.ShowGameWorldTip, m => lines.Add(m.Msg));
+        CSPkg pkg = ProtoUtil.BuildCSMsg(18006);
+        pkg.Body.BroadcastNotifyRes!.Msg = msg;
+        Deliver(pkg);
+        Assert.Equal(shown, lines.Count);
+    }
+
     private static CSPkg RoleLogin(Action<CSRoleData>? fill = null)
     {
         CSPkg pkg = ProtoUtil.BuildCSMsg(2006);

@@ -78,6 +78,33 @@ public sealed class GameLoginServiceTests : IDisposable
         Assert.Equal((created.RoleName, 2), (roleLogin.RoleData.BaseData.RoleName, roleLogin.RoleData.BaseData.BodyType));
     }
 
+    [Fact]
+    public void A_role_login_is_followed_by_the_opened_functions_the_default_head_and_the_login_broadcast()
+    {
+        _rig.Login.Game.OpenFunctions = [3, 2];
+        _rig.Login.Game.LoginBroadcast = "{0} 开服";
+        var auth = Authenticate("k3");
+        using LoopbackGameClient c = _rig.Connect();
+        c.Send(ActLogin(auth, 1));
+        c.Read();
+        c.Send(Create("黄药师", 2));
+        ulong roleId = c.Read().Pkg.Body.RoleCreateRes!.RoleID;
+        c.Send(RoleLogin(roleId));
+        // Stamina for the first level comes with the login.
+        var roleLogin = c.Read().Pkg.Body.RoleLoginRes!;
+        Assert.Equal((0, 100u), (roleLogin.Result.Ret, roleLogin.RoleData.BaseData.Stma));
+        var funcs = c.Read().Pkg.Body.GuideFuncOpenedRes!;
+        Assert.Equal([3u, 2u], funcs.FuncOpenedList.Take(funcs.FuncOpenedCnt));
+        var head = c.Read().Pkg.Body.GetHeadInfoRes!;
+        Assert.Equal((1u, 1001u, (byte)2, 1u), (head.HeadCnt, head.HeadList[0].HeadID, head.HeadList[0].Sex, head.HeadList[0].IsActive));
+        Assert.Equal((1001u, (byte)2, 2001u), (head.HeadID, head.Sex, head.HeadFrameID));
+        var line = c.Read().Pkg.Body.BroadcastNotifyRes!;
+        Assert.Equal(("{0} 开服", (byte)0), (line.Msg, line.FormatMsg.ParamCnt));
+        Assert.Equal(1, _rig.Login.Game.Broadcast("{0} 击败了首领", "黄药师"));
+        var pushed = c.Read().Pkg.Body.BroadcastNotifyRes!;
+        Assert.Equal(("{0} 击败了首领", (byte)1, "黄药师"), (pushed.Msg, pushed.FormatMsg.ParamCnt, pushed.FormatMsg.Params[0]));
+    }
+
     [Theory]
     [InlineData("甲乙丙丁戊己庚", (int)TextDefine.ID_TIPS_EXCEED_MAX_ROLE_NAME_LEN)]
     [InlineData("abcdefghijklm", (int)TextDefine.ID_TIPS_EXCEED_MAX_ROLE_NAME_LEN)]
@@ -196,6 +223,9 @@ public sealed class GameLoginServiceTests : IDisposable
         ulong roleId = c.Read().Pkg.Body.RoleCreateRes!.RoleID;
         c.Send(RoleLogin(roleId));
         c.Read();
+        // The login's own pushes come first; after them the drop leaves nothing to read.
+        Assert.NotNull(c.Read().Pkg.Body.GuideFuncOpenedRes);
+        Assert.NotNull(c.Read().Pkg.Body.GetHeadInfoRes);
         Assert.Equal(1, _rig.Login.Game.DropConnection(auth.Uin));
         Assert.True(c.ServerClosed());
 

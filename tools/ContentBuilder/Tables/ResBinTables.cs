@@ -10,6 +10,7 @@ using Client.Presentation.Models;
 using Client.Presentation.Audio;
 using Client.Session.Attributes;
 using Client.Session.Fashion;
+using Client.Session.Heads;
 using Client.Session.Items;
 using Client.Session.Player;
 using Client.Session.Talent;
@@ -53,6 +54,11 @@ public static class ResBinTables
         ResBinTableDef.Of<SubSkillAttrConfig>("SkillID", "StackNum"),
         ResBinTableDef.Of<WeaponTagConfig>("TagId"),
         ResBinTableDef.Of<WeaponOutLineConfig>("Quality"),
+        ResBinTableDef.Of<WeaponConfig>("WeaponId"),
+        ResBinTableDef.Of<BattleItemBaseConfig>("ItemID"),
+        ResBinTableDef.Of<HeadConfig>("HeadID", "Sex"),
+        ResBinTableDef.Of<HeadFrameConfig>("HeadFrameID"),
+        ResBinTableDef.Of<ChatFrameConfig>("ChatFrameID"),
         // World-boss, hell, random-skill and endless-mode rows.
         ResBinTableDef.Of<WorldBossRandLibConfig>("MonsterID"),
         ResBinTableDef.Of<WorldBossRankBootyConfig>(),

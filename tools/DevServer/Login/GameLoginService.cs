@@ -1,8 +1,11 @@
 using System.Collections.Concurrent;
 using System.Security.Cryptography;
 using Client.Framework.Text;
+using Client.Framework.Unlock;
 using Client.Protocol.Envelope;
+using Client.Protocol.Records;
 using Client.Protocol.Records.Login;
+using Client.Session.Heads;
 using Client.Session.Login;
 
 namespace DevServer.Login;
@@ -56,6 +59,15 @@ public sealed class GameLoginService
 
     /// <summary>The longest role name the server takes, by the role-name rule's display length.</summary>
     public int RoleNameMaxLen { get; set; } = RoleNameRule.DefaultMaxLen;
+
+    /// <summary>
+    /// The functions a logged-in role has open, pushed with 3014 right after the role login: the level page's
+    /// challenge function by default.
+    /// </summary>
+    public uint[] OpenFunctions { get; set; } = [3];
+
+    /// <summary>The stamina every role logs in with: levels are not charged here, so each login starts full.</summary>
+    public uint LoginStamina { get; set; } = 100;
 
     public Func<uint> Now { get; set; } = static () => (uint)DateTimeOffset.UtcNow.ToUnixTimeSeconds();
 
@@ -236,9 +248,74 @@ public sealed class GameLoginService
             b.BodyType = role.BodyType;
             b.Level = (ushort)role.Level;
             b.CreateTime = role.CreateTime;
+            b.Stma = LoginStamina;
         });
         foreach (CSPkg push in pushes)
             session.Send(push);
+        session.Send(FuncOpenedPush(OpenFunctions));
+        session.Send(HeadInfoPush((byte)role.BodyType));
+        if (LoginBroadcast is { Length: > 0 } line)
+            session.Send(BroadcastPush(line, []));
+    }
+
+    public const int CmdFuncOpenedRes = 3014;
+    public const int CmdBroadcastNotifyRes = 18006;
+
+    /// <summary>A broadcast line pushed to every role at login; none when null.</summary>
+    public string? LoginBroadcast { get; set; }
+
+    /// <summary>Pushes a broadcast line (a format text when args are given) to every logged-in role; returns how many got it.</summary>
+    public int Broadcast(string msg, params string[] args)
+    {
+        int sent = 0;
+        foreach ((GameSession session, SessionLogin login) in _logins)
+        {
+            if (login.RoleId == 0)
+                continue;
+            session.Send(BroadcastPush(msg, args));
+            sent++;
+        }
+        return sent;
+    }
+
+    public const int CmdGetHeadInfoRes = 18124;
+    public const uint DefaultHeadId = 1001;
+    public const uint DefaultHeadFrameId = 2001;
+
+    // Every role has the default head of its body type and the default frame, both active and in use.
+    private static CSPkg HeadInfoPush(byte bodyType)
+    {
+        CSPkg pkg = GameSession.NewPush(CmdGetHeadInfoRes);
+        CSGetHeadInfoRes res = pkg.Body.GetHeadInfoRes!;
+        res.HeadCnt = 1;
+        res.HeadList[0] = new CSSysHeadEntry { HeadID = DefaultHeadId, Sex = bodyType, IsActive = 1 };
+        res.HeadID = DefaultHeadId;
+        res.Sex = bodyType;
+        res.HeadFrameCnt = 1;
+        res.HeadFrameList[0] = new CSHeadFrameEntry { HeadFrameID = DefaultHeadFrameId, IsActive = 1 };
+        res.HeadFrameID = DefaultHeadFrameId;
+        return pkg;
+    }
+
+    private static CSPkg BroadcastPush(string msg, string[] args)
+    {
+        CSPkg pkg = GameSession.NewPush(CmdBroadcastNotifyRes);
+        CSBroadcastNotifyRes res = pkg.Body.BroadcastNotifyRes!;
+        res.Msg = msg;
+        int count = Math.Min(args.Length, res.FormatMsg.Params.Length);
+        Array.Copy(args, res.FormatMsg.Params, count);
+        res.FormatMsg.ParamCnt = (byte)count;
+        return pkg;
+    }
+
+    private static CSPkg FuncOpenedPush(uint[] functions)
+    {
+        CSPkg pkg = GameSession.NewPush(CmdFuncOpenedRes);
+        CSGuideFuncOpenedRes res = pkg.Body.GuideFuncOpenedRes!;
+        int count = Math.Min(functions.Length, res.FuncOpenedList.Length);
+        Array.Copy(functions, res.FuncOpenedList, count);
+        res.FuncOpenedCnt = count;
+        return pkg;
     }
 
     private void HandleLogout(GameSession session, CSPkg request)

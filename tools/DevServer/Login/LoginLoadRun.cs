@@ -3,6 +3,7 @@ using System.Diagnostics;
 using System.Net.Http;
 using System.Text.Json;
 using Client.Protocol.Envelope;
+using Client.Protocol.Records.Login;
 
 namespace DevServer.Login;
 
@@ -118,14 +119,17 @@ public sealed class LoginLoadRun
         if (role.Result.Ret != 0)
             throw new InvalidDataException("role login ret " + role.Result.Ret);
         c.Send(LoopbackGameClient.Request(2007, 4));
-        // The role's data follows its login as pushes: the logout reply comes after them.
-        CSPkg next = c.Read().Pkg;
-        while (next.Head.Cmd == Items.ItemService.CmdNotifyRoleDataDirty)
-            next = c.Read().Pkg;
-        var logout = next.Body.ActLogoutRes ?? throw new InvalidDataException("no logout reply");
+        // The role login is followed by the server's pushes (opened functions, head info, broadcasts): skip them.
+        CSActLogoutRes? logout = null;
+        for (int n = 0; n < MaxPushesBeforeReply && logout is null; n++)
+            logout = c.Read().Pkg.Body.ActLogoutRes;
+        if (logout is null)
+            throw new InvalidDataException("no logout reply");
         if (logout.GameReason != GameLoginService.ReasonLogout)
             throw new InvalidDataException("logout reason " + logout.GameReason);
     }
+
+    private const int MaxPushesBeforeReply = 16;
 
     /// <summary>Managed memory once the server has let go of every connection, after a full collection.</summary>
     private static long SettledMemory(GameServerModule game)

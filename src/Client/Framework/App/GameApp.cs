@@ -41,8 +41,10 @@ public sealed class GameApp : Singleton<GameApp>
         AddUpperLayerSys("Client.BattleSession.Input.InPutSys");
         AddUpperLayerSys("Client.BattleSession.Level.BattleSys");
         AddUpperLayerSys("Client.BattleSession.Core.BattleCoreSys");
-        // 14 ChatSys, 15 FriendMgr, 16 WelfareDataMgr, 17 UnlockUIController,
-        // 18 HeadDataMgr, 19 LevelEmjioDataMgr, 20 HorseSys, 21 SoulSys, 22 WorldBossDataMgr, 23 SuperVipDataMgr,
+        // 14 ChatSys, 15 FriendMgr, 16 WelfareDataMgr
+        AddUpperLayerSys("Client.Features.Home.Unlock.UnlockUIController");
+        AddUpperLayerSys("Client.Session.Heads.HeadDataMgr");
+        // 19 LevelEmjioDataMgr, 20 HorseSys, 21 SoulSys, 22 WorldBossDataMgr, 23 SuperVipDataMgr,
         // 24 LuckWheelDataMgr, 25 XianJunBaoKuDataMgr, 26 PvpSys, 27 PvpDataMgr, 28 PlayerRankDataMgr,
         // 29 ZhaoCaiActDataMgr, 30 SevenDayHappyDataMgr, 31 MysticalTreasureDataMgr, 32 BeginnerGuideDataMgr,
         // 33 TimeLuckDataMgr, 34 WenZhangDataMgr, 35 AdPlatformDataMgr, 36 TourDataMgr, 37 FrameSpriteManager,

@@ -70,18 +70,34 @@ public sealed class UISys : BaseLogicSys<UISys>
         created.RegUIMessage();
     }
 
+    /// <summary>
+    /// A controller of a feature above the UI layer, which this layer may not name: made once by its full name in
+    /// this assembly, at its place in the order.
+    /// </summary>
+    private void AddUpperLayerController(string fullName)
+    {
+        Type? type = typeof(UISys).Assembly.GetType(fullName);
+        if (type is null || m_listController.Exists(c => c.GetType() == type) || Activator.CreateInstance(type) is not IUiController created)
+        {
+            QLogger.Fatal("controller not found or repeated: {0}", fullName);
+            return;
+        }
+        m_listController.Add(created);
+        created.RegUIMessage();
+    }
+
     public void RegistAllController()
     {
         AddController<LoginUIController>();
         AddController<InputUIController>();
         AddController<LoadingUIController>();
         AddController<WaittingUIController>();
-        AddController<GameMainUIController>();
+        AddUpperLayerController("Client.Features.Home.Main.GameMainUIController");
         AddController<BattleUIController>();
         AddController<RelayBattleUIController>();
         AddController<ConfirmUIContrller>();
         AddController<ShopUIController>();
-        AddController<LevelUpUIController>();
+        AddUpperLayerController("Client.Features.Home.Unlock.LevelUpUIController");
         AddController<FashionUIController>();
         AddController<AchieveUIController>();
         AddController<ChatUIController>();
@@ -92,7 +108,7 @@ public sealed class UISys : BaseLogicSys<UISys>
         AddController<LuckWheelUIController>();
         AddController<CommonUIController>();
         AddController<PlayerRankUIController>();
-        AddController<FuncOpenUIController>();
+        AddUpperLayerController("Client.Features.Home.Unlock.FuncOpenUIController");
         AddController<HeadSettingUIController>();
         AddController<XiaKeXingUIController>();
         AddController<VorlanActUIController>();

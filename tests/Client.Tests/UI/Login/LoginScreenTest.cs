@@ -10,6 +10,7 @@ using Client.UI.Framework;
 using Engine;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
+using Engine.UI.Layout;
 using Engine.UI.Text;
 
 namespace Client.Tests.UI.Login;
@@ -105,7 +106,53 @@ public abstract class LoginScreenTest : UITest
         Template("UserPrivacyUI", "imgBg/m_textTitle", "m_btnClose", "bottomNode/m_btnAgree", "m_tfContentScrollView/Viewport");
         WindowTemplate("UserPrivacyTextItem", go => go.AddComponent<Label>(), canvas: false);
         Template("AgeTipsUI", "m_btnClose", "ContentScrollView/Viewport/m_textContent");
-        Template("EnteredGameUI", "m_textEntered");
+        HomeTemplates();
+    }
+
+    private const string Bottom = "TopLayout/bottom/m_goBg/";
+
+    /// <summary>The server's opened-function list (3014), as the unlock manager takes it.</summary>
+    protected static void OpenFunctions(params uint[] ids) =>
+        DataCenterSys.Instance.FuncOpen.CheckOpenList(new Client.Framework.Unlock.CSGuideFuncOpenedRes
+        {
+            FuncOpenedCnt = ids.Length, FuncOpenedList = [.. ids, .. new uint[150 - ids.Length]],
+        });
+
+    /// <summary>The home screen and its level page as the windows bind them.</summary>
+    protected void HomeTemplates()
+    {
+        var paths = new List<string> { "TopLayout/m_goBlack", "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent", "TopLayout/bottom/m_gobtns/m_imgCheck", "m_btnGm" };
+        foreach (string n in new[] { "Shop", "Equip", "Challenge", "WuXue", "MenPai" })
+        {
+            string b = Bottom + "m_img" + n + "Bg/m_btn" + n + "/";
+            paths.AddRange([b + "m_go" + n + "UnSelected", b + "m_go" + n + "Selected/m_img" + n + "Icon", b + "m_go" + n + "Lock"]);
+        }
+        WindowTemplate("GameMainUI", go =>
+        {
+            foreach (string path in paths)
+                Ensure(go, path);
+            // The page view: a 600 x 800 info area whose scroll view pages its content.
+            GameObject info = go.Transform.Find("TopLayout/m_rectInfo")!.GameObject;
+            info.GetComponent<RectTransform>()!.SizeDelta = new Vector2(600, 800);
+            ScrollRect scroll = info.Transform.Find("m_scrollPageView")!.GameObject.GetComponent<ScrollRect>()!;
+            RectTransform viewport = scroll.Transform.Find("Viewport")!.GameObject.GetComponent<RectTransform>()!;
+            foreach (RectTransform r in new[] { scroll.GameObject.GetComponent<RectTransform>()!, viewport })
+            {
+                r.AnchorMin = Vector2.Zero;
+                r.AnchorMax = Vector2.One;
+                r.SizeDelta = Vector2.Zero;
+            }
+            scroll.Viewport = viewport;
+            RectTransform content = viewport.Transform.Find("m_rectContent")!.GameObject.GetComponent<RectTransform>()!;
+            content.AnchorMin = content.AnchorMax = content.Pivot = new Vector2(0, 1);
+            content.AnchoredPosition = Vector2.Zero;
+            content.SizeDelta = new Vector2(3000, 800);
+            scroll.Content = content;
+            go.Transform.Find("TopLayout/bottom/m_gobtns/m_imgCheck")!.GameObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(80, 8);
+        });
+        WidgetTemplate("PlayerHeadItem", "IconMask/m_imgIcon", "m_imgBiankuang", "m_goLv/m_textLv", "m_textName", "m_btnClickIcon", "m_goRedPoint");
+        WidgetTemplate("MainLevelPage", "TopLayer/m_tfTopLeftAchorsH/m_itemRoleNode/m_tfHeadIcon", "TopLayer/m_tfTopLeftAchorsH/m_itemRoleNode/m_textName",
+            "TopLayer/m_tfTopLeftAchorsH/m_itemRoleNode/FightingNode/m_textFighting", "TopLayer/m_rectTitle/m_textChapterName", "m_btnEnter/m_imgCost/m_textCostNum", "m_btnEnter/m_textFight", "m_btnTravel");
     }
 
     public override void Dispose()

@@ -93,12 +93,14 @@ public sealed class RoleAndDocumentWindowTests : LoginScreenTest
     public void The_age_window_shows_the_age_text() => Assert.Equal("id:20080056", Open<AgeTipsUI>().Content);
 
     [Fact]
-    public void Entering_the_game_opens_the_placeholder_and_lets_the_entry_go_on()
+    public void Entering_the_game_opens_the_home_screen_raises_its_shown_event_and_lets_the_entry_go_on()
     {
-        int loaded = 0;
-        GameEvent.Get<ICommUI>()!.ShowGameMainUI(() => loaded++);
+        var order = new List<string>();
+        GameEvent.AddListener(ICommUI_Event.MainUIShowed, () => order.Add("shown"));
+        GameEvent.Get<ICommUI>()!.ShowGameMainUI(() => order.Add("loaded"));
         Resources.CompleteAsync();
-        EnteredGameUI ui = Assert.IsType<EnteredGameUI>(UI.GetWindow<EnteredGameUI>());
-        Assert.Equal((1, EnteredGameUI.EnteredText), (loaded, ui.Text));
+        Client.Features.Home.Main.GameMainUI ui = Assert.IsType<Client.Features.Home.Main.GameMainUI>(UI.GetWindow<Client.Features.Home.Main.GameMainUI>());
+        Assert.Equal(["shown", "loaded"], order);
+        Assert.Equal(Client.Framework.Events.Placeholders.GameMainButton.BtnChallenge, ui.GetCurPageIndex());
     }
 }

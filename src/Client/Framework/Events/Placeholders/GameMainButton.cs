@@ -1,7 +1,12 @@
 namespace Client.Framework.Events.Placeholders;
 
-// Stands in for the type its own feature declares, so that the event signatures exist now; that feature
-// replaces this file with the real type and the event interfaces switch their using to its namespace.
+/// <summary>The home screen's bottom buttons and, in the same order, its swipe pages.</summary>
 public enum GameMainButton
 {
+    BtnShop = 0,
+    BtnRole = 1,
+    BtnChallenge = 2,
+    BtnWuXue = 3,
+    BtnMenPai = 4,
+    BtnMax = 5,
 }

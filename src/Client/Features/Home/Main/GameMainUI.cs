@@ -1,0 +1,351 @@
+using System.Numerics;
+using Base.Statics;
+using Client.Framework.Events;
+using Client.Framework.Events.Placeholders;
+using Client.Framework.Unlock;
+using Client.Session;
+using Client.UI.Common;
+using Client.UI.Framework;
+using Engine;
+using Engine.UI.Controls;
+using Engine.Rendering;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
+
+namespace Client.Features.Home.Main;
+
+/// <summary>
+/// The home screen: a swipe view of up to five pages and a bottom bar of one button per page. Pages exist by the
+/// player's opened functions and are only ever added; an insertion re-centres on the page in view at once, so
+/// nothing jumps. A swipe past 100 units turns the page with the slide sound; a button click turns it silently.
+/// </summary>
+public sealed partial class GameMainUI : UIWindow
+{
+    public const float DragThreshold = 100f;
+    public const uint SysSoundSlideChapter = 304;
+    private const int ButtonCount = (int)GameMainButton.BtnMax;
+    private static readonly string[] ButtonNames = ["Shop", "Equip", "Challenge", "WuXue", "MenPai"];
+    private static readonly FuncType[] ButtonFuncs =
+    [
+        FuncType.FUNC_TYPE_MAIN_SHOP, FuncType.FUNC_TYPE_JUESE, FuncType.FUNC_TYPE_TIAOZHAN, FuncType.FUNC_TYPE_WUXUE, FuncType.FUNC_TYPE_MENPAI,
+    ];
+    private static readonly Vector3 CurPosition = new(-1, 15, 0);
+    private static readonly Vector3 LastPosition = new(-2, 4, 0);
+    private const float CurScaleRatio = 1f;
+    private const float LastScaleRatio = 0.67f;
+    private const float BarWidth = 640f;
+    private const float CheckOffset = 35f;
+    private static readonly Color LockedTint = new(0x64, 0x64, 0x64);
+
+    [UIBind("TopLayout")] private GameObject m_goBlack = null!;
+    [UIBind("TopLayout")] private RectTransform m_rectInfo = null!;
+    [UIBind("TopLayout/m_rectInfo")] private ScrollRect m_scrollPageView = null!;
+    [UIBind("TopLayout/m_rectInfo/m_scrollPageView/Viewport")] private RectTransform m_rectContent = null!;
+    [UIBind("TopLayout/bottom/m_gobtns")] private Image m_imgCheck = null!;
+    [UIBind("TopLayout/bottom/m_goBg/m_imgShopBg")] private Button m_btnShop = null!;
+    [UIBind("TopLayout/bottom/m_goBg/m_imgEquipBg")] private Button m_btnEquip = null!;
+    [UIBind("TopLayout/bottom/m_goBg/m_imgChallengeBg")] private Button m_btnChallenge = null!;
+    [UIBind("TopLayout/bottom/m_goBg/m_imgWuXueBg")] private Button m_btnWuXue = null!;
+    [UIBind("TopLayout/bottom/m_goBg/m_imgMenPaiBg")] private Button m_btnMenPai = null!;
+    [UIBind("")] private Button m_btnGm = null!;
+
+    private readonly Dictionary<GameMainButton, HomeChildPage> m_dictHomeChilds = [];
+    private readonly List<HomeChildPage> m_listHomeChilds = [];
+    private readonly Dictionary<GameMainButton, Transform> m_btnImgDic = [];
+    private readonly GameObject?[] m_lockGoArray = new GameObject?[ButtonCount];
+    private readonly GameObject?[] m_btnTextArray = new GameObject?[ButtonCount];
+    private readonly GameObject?[] m_btnUnSelectedArray = new GameObject?[ButtonCount];
+    private readonly Image?[] m_imgBottomList = new Image?[ButtonCount];
+    private readonly UICenterOnChild m_centerOnChild = new();
+    private int m_curIndex;
+    private int m_lastIndex;
+    private float m_cellSize;
+    private float m_btnSize;
+    private Vector2 m_cellArea;
+    private bool m_onDarg;
+    private bool m_onClick;
+
+    static GameMainUI() => StaticState.Track(typeof(GameMainUI));
+
+    /// <summary>
+    /// Makes the page of each kind; a kind without a maker has no page (its feature is not in this build), so its
+    /// button changes nothing even when its function is open. Tests add makers of their own.
+    /// </summary>
+    public static Dictionary<GameMainButton, Func<GameMainUI, Transform, HomeChildPage?>> PageMakers { get; set; } = new()
+    {
+        [GameMainButton.BtnChallenge] = static (ui, parent) => ui.CreateWidgetByType<MainLevelPage>(parent),
+    };
+
+    /// <summary>The review build hides the paying pages.</summary>
+    private static bool IsShieldCharge => DataCenterSys.Instance.CurPlayerData?.Features.IsShieldCharge ?? false;
+
+    public override bool IsFixedUI() => true;
+
+    public override ModalType GetModalType() => ModalType.NoneType;
+
+    public IReadOnlyList<HomeChildPage> Pages => m_listHomeChilds;
+
+    public int CurIndex => m_curIndex;
+
+    public int LastIndex => m_lastIndex;
+
+    public UICenterOnChild Pager => m_centerOnChild;
+
+    public RectTransform Content => m_rectContent;
+
+    public RectTransform CheckImage => m_imgCheck.RectTransform;
+
+    public float ButtonSlotWidth => m_btnSize;
+
+    public bool IsLocked(GameMainButton type) => m_lockGoArray[(int)type]?.ActiveSelf ?? false;
+
+    public bool IsSelected(GameMainButton type) => m_btnTextArray[(int)type]?.ActiveSelf ?? false;
+
+    public bool HasButton(GameMainButton type) => m_btnImgDic.ContainsKey(type);
+
+    public HomeChildPage? GetChildPage(GameMainButton type) => m_dictHomeChilds.GetValueOrDefault(type);
+
+    public GameMainButton GetCurPageIndex() =>
+        m_curIndex >= 0 && m_curIndex < m_listHomeChilds.Count ? m_listHomeChilds[m_curIndex].m_type : GameMainButton.BtnChallenge;
+
+    /// <summary>True when the button's function is open; false outside the five buttons.</summary>
+    public static bool GetBtnLockStateByType(GameMainButton type) =>
+        type is >= GameMainButton.BtnShop and < GameMainButton.BtnMax && FuncOpen(type, false);
+
+    private static bool FuncOpen(GameMainButton type, bool tips) => DataCenterSys.Instance.FuncOpen.CheckFuncOpen(ButtonFuncs[(int)type], tips);
+
+    private static bool PageWanted(GameMainButton type) => type switch
+    {
+        GameMainButton.BtnShop => FuncOpen(type, false) && !IsShieldCharge,
+        GameMainButton.BtnRole => FuncOpen(type, false),
+        GameMainButton.BtnChallenge => true,
+        _ => FuncOpen(type, false) && !IsShieldCharge,
+    };
+
+    protected override void BindMemberProperty()
+    {
+        bool shield = IsShieldCharge;
+        bool showShop = !shield;
+        Button[] buttons = [m_btnShop, m_btnEquip, m_btnChallenge, m_btnWuXue, m_btnMenPai];
+        for (int i = 0; i < ButtonCount; i++)
+        {
+            GameObject group = buttons[i].Transform.Parent!.GameObject;
+            m_imgBottomList[i] = group.GetComponent<Image>();
+            bool shown = i switch
+            {
+                0 => showShop,
+                3 or 4 => !shield,
+                _ => true,
+            };
+            group.SetActive(shown);
+            // Buttons the review build hides get no nodes: lock, scale and selection updates skip them.
+            if ((i is 0 or 3 or 4) && shield)
+                continue;
+            Transform root = buttons[i].Transform;
+            string name = ButtonNames[i];
+            m_btnImgDic[(GameMainButton)i] = root.Find("m_go" + name + "Selected/m_img" + name + "Icon")!;
+            m_lockGoArray[i] = root.Find("m_go" + name + "Lock")?.GameObject;
+            m_btnTextArray[i] = root.Find("m_go" + name + "Selected")?.GameObject;
+            m_btnUnSelectedArray[i] = root.Find("m_go" + name + "UnSelected")?.GameObject;
+        }
+        // No notch on the desktop: the info area fills the window.
+        m_goBlack.SetActive(false);
+        m_rectInfo.AnchoredPosition = Vector2.Zero;
+    }
+
+    protected override void RegisterEvent()
+    {
+        AddUIEvent<FuncOpenTypeList>(IFuncOpenLogic_Event.OnFuncOpenDataChange, _ => RefreshOpenState());
+        AddUIEvent(IActorLogicEvent_Event.OnMainPlayerLevelChange, RefreshOpenState);
+    }
+
+    protected override void OnCreate()
+    {
+        m_cellArea = m_rectInfo.Rect.Size;
+        m_cellSize = m_cellArea.X;
+        m_btnSize = (BarWidth - m_imgCheck.RectTransform.SizeDelta.X) * 0.25f;
+        m_centerOnChild.Init(m_scrollPageView, DragThreshold);
+        m_centerOnChild.SetElasticity(0.1f);
+        m_centerOnChild.SetOnStartDragCallback(OnStartDrag);
+        m_centerOnChild.SetOnDragCallBack(OnDrag);
+        m_centerOnChild.SetCallback(OnEndDrag);
+        for (int i = 0; i < ButtonCount; i++)
+        {
+            m_btnUnSelectedArray[i]?.SetActive(true);
+            m_btnTextArray[i]?.SetActive(false);
+        }
+        CheckHomeOpen();
+        ShowBtnState();
+        SetBtnImgScale();
+        m_btnGm.GameObject.SetActive(false);
+    }
+
+    protected override void OnUpdate() => m_centerOnChild.Update();
+
+    private void RefreshOpenState()
+    {
+        CheckHomeOpen();
+        ShowBtnState();
+        SetBtnImgScale();
+    }
+
+    /// <summary>Adds the pages whose condition now holds and keeps the page in view in view.</summary>
+    public void CheckHomeOpen()
+    {
+        GameMainButton inView = GetCurPageIndex();
+        bool added = false;
+        for (var type = GameMainButton.BtnShop; type < GameMainButton.BtnMax; type++)
+        {
+            if (m_dictHomeChilds.ContainsKey(type) || !PageWanted(type) || !PageMakers.TryGetValue(type, out var make))
+                continue;
+            HomeChildPage? page = make(this, m_rectContent.Transform);
+            if (page is null)
+                continue;
+            page.m_type = type;
+            m_dictHomeChilds[type] = page;
+            m_listHomeChilds.Add(page);
+            added = true;
+        }
+        if (!added)
+            return;
+        m_listHomeChilds.Sort(static (a, b) => a.m_type.CompareTo(b.m_type));
+        for (int i = 0; i < m_listHomeChilds.Count; i++)
+        {
+            HomeChildPage page = m_listHomeChilds[i];
+            page.m_idx = i;
+            RectTransform rt = page.sceneObject!.GetComponent<RectTransform>()!;
+            rt.Transform.SetSiblingIndex(i);
+            rt.SizeDelta = m_cellArea;
+            rt.AnchorMin = new Vector2(0, 1);
+            rt.AnchorMax = new Vector2(0, 1);
+            rt.AnchoredPosition = new Vector2(m_cellSize * rt.Pivot.X + m_cellSize * i, rt.AnchoredPosition.Y);
+        }
+        int index = m_dictHomeChilds.TryGetValue(inView, out HomeChildPage? kept) ? kept.m_idx : 0;
+        m_centerOnChild.CenterOnChild(index, true);
+        m_curIndex = index;
+        m_lastIndex = index;
+    }
+
+    private void OnStartDrag()
+    {
+        if (m_curIndex - 1 >= 0 && m_curIndex - 1 < m_listHomeChilds.Count)
+            m_listHomeChilds[m_curIndex - 1].sceneObject?.SetActive(true);
+        if (m_curIndex + 1 < m_listHomeChilds.Count)
+            m_listHomeChilds[m_curIndex + 1].sceneObject?.SetActive(true);
+    }
+
+    private void OnDrag(int index)
+    {
+        if (index < 0 || index >= m_listHomeChilds.Count || m_cellSize <= 0)
+            return;
+        float t = (float)m_listHomeChilds[index].m_type;
+        float x = m_rectContent.AnchoredPosition.X;
+        RectTransform check = m_imgCheck.RectTransform;
+        check.AnchoredPosition = new Vector2(m_btnSize * t - m_btnSize * (x + m_cellSize * index) / m_cellSize - CheckOffset, check.AnchoredPosition.Y);
+        m_onDarg = true;
+    }
+
+    private void OnEndDrag(int index)
+    {
+        m_lastIndex = m_curIndex;
+        m_curIndex = index;
+        for (int i = 0; i < m_listHomeChilds.Count; i++)
+        {
+            m_listHomeChilds[i].OnCenterOn(i == m_curIndex);
+            m_listHomeChilds[i].Show(i == m_curIndex);
+        }
+        if (m_curIndex >= 0 && m_curIndex < m_listHomeChilds.Count && m_lastIndex >= 0 && m_lastIndex < m_listHomeChilds.Count)
+        {
+            GameMainButton now = m_listHomeChilds[m_curIndex].m_type;
+            GameMainButton old = m_listHomeChilds[m_lastIndex].m_type;
+            SetIcon(old, LastScaleRatio, LastPosition);
+            SetIcon(now, CurScaleRatio, CurPosition);
+            SetSelected(old, false);
+            SetSelected(now, true);
+        }
+        if (m_onDarg && !m_onClick)
+            UISound.Player.PlayUISound(SysSoundSlideChapter);
+        m_onDarg = false;
+        m_onClick = false;
+    }
+
+    private void SetIcon(GameMainButton type, float scale, Vector3 position)
+    {
+        if (!m_btnImgDic.TryGetValue(type, out Transform? icon))
+            return;
+        icon.LocalScale = new Vector3(scale, scale, scale);
+        icon.LocalPosition = position;
+        if (icon.GameObject.GetComponent<Image>() is { } img)
+            img.Color = Color.White;
+    }
+
+    private void SetSelected(GameMainButton type, bool selected)
+    {
+        m_btnTextArray[(int)type]?.SetActive(selected);
+        m_btnUnSelectedArray[(int)type]?.SetActive(!selected);
+    }
+
+    /// <summary>Exactly a click on that bottom button; other values do nothing.</summary>
+    public void JumpPage(GameMainButton pageBtn)
+    {
+        if (pageBtn is >= GameMainButton.BtnShop and < GameMainButton.BtnMax)
+            OnClickBottom(pageBtn);
+    }
+
+    private void OnClickShopBtn() => OnClickBottom(GameMainButton.BtnShop);
+
+    private void OnClickEquipBtn() => OnClickBottom(GameMainButton.BtnRole);
+
+    private void OnClickChallengeBtn() => OnClickBottom(GameMainButton.BtnChallenge);
+
+    private void OnClickWuXueBtn() => OnClickBottom(GameMainButton.BtnWuXue);
+
+    private void OnClickMenPaiBtn() => OnClickBottom(GameMainButton.BtnMenPai);
+
+    private void OnClickGmBtn()
+    {
+    }
+
+    private void OnClickBottom(GameMainButton type)
+    {
+        m_onDarg = true;
+        m_onClick = true;
+        if (!FuncOpen(type, true))
+            return;
+        // A page of a feature this build lacks: its button opens nothing (rather than turning to the first page).
+        if (!m_dictHomeChilds.TryGetValue(type, out HomeChildPage? page))
+        {
+            m_onDarg = false;
+            m_onClick = false;
+            return;
+        }
+        if (page.m_idx == m_curIndex)
+            return;
+        m_centerOnChild.CenterOnChild(page.m_idx, false);
+    }
+
+    private void ShowBtnState()
+    {
+        for (var type = GameMainButton.BtnShop; type < GameMainButton.BtnMax; type++)
+        {
+            if (!m_btnImgDic.ContainsKey(type))
+                continue;
+            bool open = GetBtnLockStateByType(type);
+            m_lockGoArray[(int)type]?.SetActive(!open);
+            if (m_imgBottomList[(int)type] is { } bg)
+                bg.Color = open ? Color.White : LockedTint;
+        }
+    }
+
+    private void SetBtnImgScale()
+    {
+        GameMainButton inView = GetCurPageIndex();
+        foreach ((GameMainButton type, Transform icon) in m_btnImgDic)
+        {
+            if (type == inView || !GetBtnLockStateByType(type))
+                continue;
+            icon.LocalScale = new Vector3(LastScaleRatio, LastScaleRatio, LastScaleRatio);
+            icon.LocalPosition = LastPosition;
+        }
+    }
+}

@@ -1,0 +1,24 @@
+using Client.Features.Home.Marquee;
+using Client.Framework.Events;
+using Client.Protocol.Records;
+using Client.UI.Framework;
+
+namespace Client.Features.Home.Main;
+
+/// <summary>Opens and closes the home screen (once it is created the screen's popups may start) and the broadcast bar.</summary>
+public sealed class GameMainUIController : IUiController
+{
+    public void RegUIMessage()
+    {
+        GameEvent.AddListener<Action>(ICommUI_Event.ShowGameMainUI, ShowGameMainUI);
+        GameEvent.AddListener(ICommUI_Event.CloseGameMainUI, static () => UISys.Mgr?.CloseWindow<GameMainUI>());
+        // The broadcast bar opens over whatever is shown (or the open one takes the line).
+        GameEvent.AddListener<CSBroadcastNotifyRes>(ICommUI_Event.ShowGameWorldTip, static msg => UISys.Mgr?.ShowWindowAsync<GameWorldTip>(ui => ui?.AddMessage(msg)));
+    }
+
+    private static void ShowGameMainUI(Action? onLoaded) => UISys.Mgr?.ShowWindowAsync<GameMainUI>(_ =>
+    {
+        GameEvent.Get<ICommUI>()?.MainUIShowed();
+        onLoaded?.Invoke();
+    });
+}

@@ -1,0 +1,175 @@
+using System.Globalization;
+using Client.BattleSession.Config;
+using Client.BattleSession.Level;
+using Client.Framework.Events;
+using Client.Framework.Events.Placeholders;
+using Client.Framework.Text;
+using Client.Framework.Unlock;
+using Client.Session;
+using Client.Session.Player;
+using Client.Session.Save;
+using Client.UI.Common;
+using Client.UI.Common.Actor;
+using Client.UI.Framework;
+using Engine;
+using ChapterConfig = BattleCore.ChapterConfig;
+using Engine.UI.Controls;
+using Engine.UI.Text;
+
+namespace Client.Features.Home.Main;
+
+/// <summary>
+/// The page in view after login: the newest chapter's next level with its stamina cost and the enter button that
+/// asks the level service to start it. The battle begins on the server's enter-level notice, not here.
+/// </summary>
+public sealed partial class MainLevelPage : HomeChildPage
+{
+    public const uint SysSoundClickBattleStart = 298;
+    public const uint SysSoundMainLevelSeaWave = 311;
+    public const int EnterLabelTextId = 20390002;
+
+    [UIBind("TopLayer/m_rectTitle")] private Label m_textChapterName = null!;
+    [UIBind("")] private Button m_btnEnter = null!;
+    [UIBind("m_btnEnter/m_imgCost")] private Label m_textCostNum = null!;
+    [UIBind("m_btnEnter")] private Label m_textFight = null!;
+    [UIBind("")] private Button m_btnTravel = null!;
+    [UIBind("TopLayer/m_tfTopLeftAchorsH/m_itemRoleNode")] private Transform m_tfHeadIcon = null!;
+    [UIBind("TopLayer/m_tfTopLeftAchorsH/m_itemRoleNode")] private Label m_textName = null!;
+    [UIBind("TopLayer/m_tfTopLeftAchorsH/m_itemRoleNode/FightingNode")] private Label m_textFighting = null!;
+
+    private Heads.PlayerHeadItem? m_playerHeadItem;
+
+    private uint m_selectLevelID = 1011;
+    private int m_selectCostStma;
+    private LevelDifficultType m_selectDifficultType = LevelDifficultType.DifficultNormal;
+    private uint m_loopSoundId;
+
+    public uint SelectLevelId => m_selectLevelID;
+
+    public int SelectCostStma => m_selectCostStma;
+
+    public string ChapterTitle => m_textChapterName.Text;
+
+    public string CostText => m_textCostNum.Text;
+
+    public string RoleName => m_textName.Text;
+
+    public Heads.PlayerHeadItem? Portrait => m_playerHeadItem;
+
+    protected override void RegisterEvent()
+    {
+        AddUIEvent(IActorLogicEvent_Event.OnMainPlayerLevelDataChange, () => RefreshBySelect(m_selectLevelID));
+        AddUIEvent<FuncOpenTypeList>(IFuncOpenLogic_Event.OnFuncOpenDataChange, _ => RefreshBySelect(m_selectLevelID));
+        AddUIEvent(IHeadSettingUI_Event.UpdateHeadInfo, UpdateHeadInfo);
+        AddUIEvent(IActorLogicEvent_Event.OnMainPlayerNameChange, RefreshRoleInfo);
+        AddUIEvent(IActorLogicEvent_Event.OnMainPlayerFightValChange, RefreshRoleInfo);
+    }
+
+    protected override void OnCreate()
+    {
+        PlayerData? player = DataCenterSys.Instance.CurPlayerData;
+        m_playerHeadItem = CreateWidgetByType<Heads.PlayerHeadItem>(m_tfHeadIcon);
+        RefreshRoleInfo();
+        m_selectLevelID = NewestLevel(player);
+        RefreshBySelect(m_selectLevelID);
+    }
+
+    /// <summary>The role box: the player's name, fight value and portrait.</summary>
+    private void RefreshRoleInfo()
+    {
+        PlayerData? player = DataCenterSys.Instance.CurPlayerData;
+        m_textName.Text = player?.roleName ?? string.Empty;
+        m_textFighting.Text = (player?.FightVal ?? 0).ToString(CultureInfo.InvariantCulture);
+        UpdateHeadInfo();
+    }
+
+    private void UpdateHeadInfo()
+    {
+        if (m_playerHeadItem is null)
+            return;
+        m_playerHeadItem.SetSelfValue();
+        m_playerHeadItem.SetLvActive(false);
+    }
+
+    protected override void OnDestroy() => PlaySound(false);
+
+    /// <summary>The next level of the newest unlocked normal chapter; the first configured level without progress.</summary>
+    private static uint NewestLevel(PlayerData? player)
+    {
+        int chapter = player?.LevelData.GetCurrentMaxChapterId(LevelDifficultType.DifficultNormal, ChapterType.CHAPTER_TYPE_NORMAL, true) ?? 0;
+        return NextLevelOf(chapter, player)?.LevelID ?? 0;
+    }
+
+    /// <summary>The level at index min(levels finished in a row, level count - 1) of the chapter.</summary>
+    public static LevelBaseConfig? NextLevelOf(int chapterId, PlayerData? player)
+    {
+        IReadOnlyList<LevelBaseConfig> levels = LevelCfgMgr.Instance.GetLevelCfgs(chapterId);
+        if (levels.Count == 0)
+            return null;
+        int finished = player?.LevelData.GetChapterGroupInfo(chapterId)?.GetFinMaxLevelCount() ?? 0;
+        return levels[Math.Clamp(finished, 0, levels.Count - 1)];
+    }
+
+    /// <summary>Selects the next level of the chapter of levelId (only its chapter counts) and shows its cost.</summary>
+    public void RefreshBySelect(uint levelId)
+    {
+        LevelBaseConfig? level = LevelCfgMgr.Instance.GetLevelCfg(levelId);
+        if (level is null)
+            return;
+        ChapterConfig? chapter = LevelCfgMgr.Instance.GetChapterCfg(level.ChapterID);
+        if (chapter is null)
+            return;
+        LevelBaseConfig? next = NextLevelOf(chapter.ChapterID, DataCenterSys.Instance.CurPlayerData);
+        if (next is null)
+            return;
+        m_selectDifficultType = (LevelDifficultType)chapter.Difficult;
+        m_textChapterName.Text = chapter.ChapterNum.ToString(CultureInfo.InvariantCulture) + "." + TextConfigMgr.Instance.GetText(chapter.Name);
+        m_selectLevelID = next.LevelID;
+        ShowCost(next);
+        m_btnTravel.GameObject.SetActive(DataCenterSys.Instance.FuncOpen.CheckFuncOpen(FuncType.FUNC_TYPE_YOULI, false));
+        m_textFight.Text = TextConfigMgr.Instance.GetText(EnterLabelTextId);
+    }
+
+    /// <summary>A section tap: that level, until the next refresh returns to the chapter's next level.</summary>
+    public void ChangeSelectStage(uint levelId)
+    {
+        m_selectLevelID = levelId;
+        if (LevelCfgMgr.Instance.GetLevelCfg(levelId) is { } level)
+            ShowCost(level);
+    }
+
+    private void ShowCost(LevelBaseConfig level)
+    {
+        m_selectCostStma = level.OpenConsumeTiLi;
+        m_textCostNum.Text = "x" + level.OpenConsumeTiLi.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public override void OnCenterOn(bool isSelf) => PlaySound(isSelf);
+
+    /// <summary>The sea-wave loop runs while this page is in view on the top window.</summary>
+    public void PlaySound(bool play)
+    {
+        if (play && m_loopSoundId == 0)
+        {
+            m_loopSoundId = UISound.Player.PlayUISound(SysSoundMainLevelSeaWave, loop: true);
+        }
+        else if (!play && m_loopSoundId != 0)
+        {
+            UISound.Player.StopUISound(m_loopSoundId);
+            m_loopSoundId = 0;
+        }
+    }
+
+    private void OnClickEnterBtn()
+    {
+        UISound.Player.PlayUISound(SysSoundClickBattleStart);
+        ActorSaveData save = ClientSaveData.GetSaveData<ActorSaveData>();
+        save.LastSelectLevelID = (int)m_selectLevelID;
+        save.LastSelectDifficult = (int)m_selectDifficultType;
+        save.Save();
+        if (m_selectCostStma == 0 || ActorHelper.CheckCurrencyEnough(CurrencyType.CURRENCY_STMA, (uint)m_selectCostStma, true, null))
+            LevelNetMsgMgr.Instance.StartLevelReq((int)m_selectLevelID);
+    }
+
+    private void OnClickTravelBtn() => GameEvent.Get<ILevelUI>()?.OnShowTourUI();
+}

@@ -1,0 +1,15 @@
+using Client.Framework.Events;
+using Client.UI.Framework;
+
+namespace Client.Features.Home.Unlock;
+
+/// <summary>Opens the level-up popup and closes it on the close event, which also ends its popup step.</summary>
+public sealed class LevelUpUIController : IUiController
+{
+    public void RegUIMessage()
+    {
+        GameEvent.AddListener<uint, uint>(ILevelUpUI_Event.ShowLevelUpUI, static (oldLv, newLv) =>
+            UISys.Mgr?.ShowWindowAsync<LevelUpUI>(ui => ui?.InitUI(oldLv, newLv)));
+        GameEvent.AddListener(ILevelUpUI_Event.CloseLevelUpUI, static () => UISys.Mgr?.CloseWindow<LevelUpUI>());
+    }
+}

@@ -1,0 +1,112 @@
+using Client.Features.Home.Main;
+using Client.Framework.App;
+using Client.Framework.Events;
+using Client.UI.Framework;
+
+namespace Client.Features.Home.Unlock;
+
+/// <summary>
+/// Shows what waits to be announced on the home screen one popup at a time, in a fixed order: level-up, new
+/// chapter, opened functions, skill groups, the unfinished level, the three target gifts, the daily sale. Runs only
+/// while the home screen is live; news asked for meanwhile waits for the next time it is shown.
+/// </summary>
+public sealed class UnlockUIController : BaseLogicSys<UnlockUIController>
+{
+    private readonly List<UnlockProgress> m_unlockProgresses;
+    private int m_idx;
+    private bool m_bNeedReCheck;
+    private bool m_drity;
+
+    public UnlockUIController()
+    {
+        m_unlockProgresses =
+        [
+            new LevelUpProgress(),
+            new UnlockChapterProgress(),
+            new UnlockFuncProgress(),
+            new PassProgress("SkillGroupUnlockProgress"),
+            new PassProgress("ShowContinueLastLevelProgress"),
+            new PassProgress("TargetGiftBreakChapterProgress"),
+            new PassProgress("TargetGiftBreakLevelProgress"),
+            new PassProgress("TargetGiftLoseChapterProgress"),
+            new PassProgress("ShowSpecialSaleGiftProgress"),
+        ];
+        foreach (UnlockProgress step in m_unlockProgresses)
+            step.m_owner = this;
+    }
+
+    /// <summary>Whether the home screen is live; the window manager's view of it by default.</summary>
+    public Func<bool> IsMainUILive { get; set; } = static () => UISys.Mgr?.CheckWindowValid<GameMainUI>() ?? false;
+
+    public bool IsInProgress { get; private set; }
+
+    public int CurrentIndex => m_idx;
+
+    public IReadOnlyList<UnlockProgress> Steps => m_unlockProgresses;
+
+    public override bool OnInit()
+    {
+        // The level page and the chapter step read the player's chapter progress through the level configuration;
+        // the data centre, registered before this system, makes the player with it at role login.
+        Client.Session.DataCenterSys.Instance.ChapterCatalog = LevelChapterCatalog.Instance;
+        foreach (UnlockProgress step in m_unlockProgresses)
+            step.Init();
+        GameEvent.AddListener(ICommUI_Event.MainUIShowed, Check);
+        return true;
+    }
+
+    // A request made while the home screen is not live is dropped here; the steps keep their news.
+    public override void OnUpdate()
+    {
+        if (!m_drity)
+            return;
+        Check();
+        m_drity = false;
+    }
+
+    public void MakeDrity() => m_drity = true;
+
+    public void Check()
+    {
+        if (!IsMainUILive())
+            return;
+        if (IsInProgress)
+        {
+            m_bNeedReCheck = true;
+            return;
+        }
+        if (m_unlockProgresses.Count == 0)
+            return;
+        IsInProgress = true;
+        m_idx = 0;
+        m_unlockProgresses[0].StartProgress();
+    }
+
+    /// <summary>The running step finished; a call from any other step, or outside a run, is ignored.</summary>
+    internal void MoveNext(UnlockProgress from)
+    {
+        if (!IsInProgress || m_idx >= m_unlockProgresses.Count || m_unlockProgresses[m_idx] != from)
+            return;
+        m_idx++;
+        if (m_idx < m_unlockProgresses.Count)
+        {
+            m_unlockProgresses[m_idx].StartProgress();
+            return;
+        }
+        IsInProgress = false;
+        if (m_bNeedReCheck)
+        {
+            m_bNeedReCheck = false;
+            Check();
+        }
+    }
+
+    public override void OnRoleLogout()
+    {
+        foreach (UnlockProgress step in m_unlockProgresses)
+            step.OnRoleLogout();
+        IsInProgress = false;
+        m_bNeedReCheck = false;
+        m_drity = false;
+    }
+}

@@ -1,0 +1,101 @@
+using Client.Features.Home.Heads;
+using Client.Protocol.Records;
+using Client.Session.Player;
+using Client.Tests.UI.Login;
+using Client.UI.Login;
+using Engine.UI.Controls;
+
+namespace Client.Tests.Features.Home.Heads;
+
+/// <summary>The portrait widget: system heads with the default-head fallback, frames, the level badge and clicks.</summary>
+public sealed class PlayerHeadItemTests : LoginScreenTest
+{
+    private readonly List<string> _sprites = [];
+
+    public PlayerHeadItemTests()
+    {
+        object Head(int id, byte sex) => new
+        {
+            HeadID = id, Name = "h", Sex = sex, Icon = "head_" + id + "_" + sex, ValidTime = 0, Desc = "", ActiveType = (byte)0,
+            ActiveCondition = new { ArrConditionParam = new[] { 0, 0 } }, ActiveDesc = "",
+        };
+        Table("HeadConfig", new[] { Head(1001, 1), Head(1001, 2), Head(1005, 1) });
+        WidgetTemplate("PlayerHeadItem", "IconMask/m_imgIcon", "m_imgBiankuang", "m_goLv/m_textLv", "m_textName", "m_btnClickIcon", "m_goRedPoint");
+        PlayerHeadItem.SetSprite = (_, name) => _sprites.Add(name);
+    }
+
+    private void Frames(params int[] ids) => Table("HeadFrameConfig", ids.Select(id => new
+    {
+        HeadFrameID = id, Name = "f", Icon = "", ValidTime = 0, Desc = "", ActiveType = (byte)0, ActiveCondition = new { ArrConditionParam = new[] { 0, 0 } },
+        ShowType = (byte)0, EffectID = 0u, ActiveDesc = "", ImpactData = Enumerable.Range(0, 4).Select(_ => new { DataType = 0, AddType = 0, Value = 0f }).ToArray(),
+    }).ToArray());
+
+    private PlayerHeadItem Item()
+    {
+        AgeTipsUI host = Open<AgeTipsUI>();
+        return host.CreateWidgetByType<PlayerHeadItem>(host.sceneObject!.Transform)!;
+    }
+
+    [Theory]
+    [InlineData(1, "head_1001_1")]
+    [InlineData(2, "head_1001_2")]
+    public void A_record_without_head_or_address_shows_the_default_head_of_its_body_type(byte body, string sprite)
+    {
+        Frames(2001);
+        var player = new PlayerData(new NoPlayerFeatureServices(), NoChapterCatalog.Instance, _ => new Client.Tests.Session.RecordingPlayerSections([])) { BodyType = (RoleBodyType)body };
+        player.HeadInfo.IsCustom = true;
+        PlayerHeadItem item = Item();
+        item.SetValue(player, false);
+        Assert.Equal([sprite], _sprites);
+        Assert.True(item.IsFramed);
+    }
+
+    [Fact]
+    public void An_unconfigured_system_head_falls_back_except_in_the_bare_record_form()
+    {
+        PlayerHeadItem item = Item();
+        var player = new PlayerData(new NoPlayerFeatureServices(), NoChapterCatalog.Instance, _ => new Client.Tests.Session.RecordingPlayerSections([])) { BodyType = RoleBodyType.ROLE_BODY_MALE };
+        player.HeadInfo.HeadID = PlayerHeadInfo.MakeHeadKey(4242, 1);
+        item.SetValue(player, false);
+        Assert.Equal(["head_1001_1"], _sprites);
+        item.SetValue(4242, 1, 0, null);
+        item.SetValue(0, 1, 0, "");
+        Assert.Equal(["head_1001_1"], _sprites);
+        item.SetValue(1005, 1, 0, null);
+        Assert.Equal(["head_1001_1", "head_1005_1"], _sprites);
+    }
+
+    [Fact]
+    public void Without_frame_rows_the_layout_stays_unframed()
+    {
+        Frames(7);
+        PlayerHeadItem item = Item();
+        item.SetFrame(0);
+        Assert.False(item.IsFramed);
+        item.SetFrame(7);
+        Assert.True(item.IsFramed);
+    }
+
+    [Theory]
+    [InlineData(0u, false, "")]
+    [InlineData(7u, true, "Lv.7")]
+    public void The_level_badge_shows_from_level_one(uint level, bool shown, string text)
+    {
+        PlayerHeadItem item = Item();
+        item.SetLV(level);
+        Assert.Equal((shown, text), (item.LevelShown, item.LevelText));
+    }
+
+    [Fact]
+    public void A_click_runs_the_custom_action_unless_clicks_are_off()
+    {
+        PlayerHeadItem item = Item();
+        int clicks = 0;
+        item.BinkAction(() => clicks++);
+        Button button = At<Button>(item, "m_btnClickIcon");
+        button.OnClick.Invoke();
+        item.SetIconBtnCanClick(false);
+        button.OnClick.Invoke();
+        Assert.Equal(1, clicks);
+    }
+}

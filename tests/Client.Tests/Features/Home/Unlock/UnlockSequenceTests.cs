@@ -1,0 +1,152 @@
+using Client.Features.Home.Unlock;
+using Client.Framework.Events;
+using Client.Framework.Unlock;
+using Client.Session;
+using Client.Session.Player;
+using Client.Tests.Session;
+using Client.Tests.UI.Login;
+using Client.UI.Framework;
+using Engine.UI.Controls;
+
+namespace Client.Tests.Features.Home.Unlock;
+
+/// <summary>
+/// The home screen's popup sequence with the real level-up and function-open windows: one popup at a time, in
+/// the fixed order, each after the previous one is closed.
+/// </summary>
+public sealed class UnlockSequenceTests : LoginScreenTest
+{
+    private readonly UnlockUIController _seq = new();
+    private readonly PlayerData _player = new(new NoPlayerFeatureServices(), NoChapterCatalog.Instance, _ => new RecordingPlayerSections([]));
+    private bool _homeLive = true;
+
+    public UnlockSequenceTests()
+    {
+        Table("FuncOpenConfig", new[] { Func(312, 1, 912), Func(308, 1, 908), Func(309, 0, 909) });
+        TextRows((912, 0, "成就", "Achieve"), (908, 0, "排行", "Rank"), (909, 0, "邮件", "Mail"), (21180038, 1, "{0}级", "Lv.{0}"));
+        Template("FuncOpenUI", "m_btnBkg/m_tfEffect", "m_btnBkg/m_goImage/m_goItem/m_textDesc", "m_btnBkg/m_goImage/m_goItem/Image/m_imgIcon",
+            "m_btnBkg/m_goImage/NameGo/m_textName");
+        Template("LevelUpUI", "newLayer/Level/m_textOldLevel", "newLayer/Level/m_textNewLevel",
+            "newLayer/reward/RewardNode/m_scroll/Viewport/m_rectItemRoot", "newLayer/CloseNode/m_btnClose");
+        new FuncOpenUIController().RegUIMessage();
+        new LevelUpUIController().RegUIMessage();
+        MainPlayerLink.Instance.Player = _player;
+        _player.Level = 5;
+        _seq.IsMainUILive = () => _homeLive;
+        Assert.True(_seq.OnInit());
+    }
+
+    private static object Func(uint id, byte hint, int name) => new
+    {
+        FuncID = id, NameTextID = name, FuncIcon = "", FuncBottom = "", FuncOpenIcon = "icon_" + id, OpenLevel = 1u, CreateRoleDays = 0,
+        PassLevelID = 0, ParentFuncID = 0u, UseOpenHint = hint, OpenTipsTextID = name, NotOpenTipsTextID = 0, nameColor = "",
+    };
+
+    private static void Opened(params uint[] ids) => OpenFunctions(ids);
+
+    private void Pump()
+    {
+        _seq.OnUpdate();
+        Resources.CompleteAsync();
+        Tick();
+    }
+
+    private List<string> Popups() =>
+        UI.GetAllWindowList().Where(w => w is LevelUpUI or FuncOpenUI).Select(w => w switch
+        {
+            LevelUpUI l => "level " + l.OldLevelText + ">" + l.NewLevelText,
+            FuncOpenUI f => "func " + f.NameText,
+            _ => "",
+        }).ToList();
+
+    private void LoginRun()
+    {
+        Opened(3);
+        GameEvent.Get<ICommUI>()!.MainUIShowed();
+        Pump();
+        Assert.False(_seq.IsInProgress);
+        Assert.Empty(Popups());
+    }
+
+    [Fact]
+    public void A_level_rise_and_two_announced_functions_give_three_popups_in_order_one_at_a_time()
+    {
+        LoginRun();
+        _player.Level = 7;
+        GameEvent.Get<IActorLogicEvent>()!.OnMainPlayerLevelChange();
+        Opened(3, 312, 309, 308);
+        Pump();
+        Assert.Equal(["level Lv.5>Lv.7"], Popups());
+        At<Button>(UI.GetWindow<LevelUpUI>()!, "newLayer/CloseNode/m_btnClose").OnClick.Invoke();
+        Pump();
+        Assert.Equal(["func Achieve"], Popups());
+        At<Button>(UI.GetWindow<FuncOpenUI>()!, "m_btnBkg").OnClick.Invoke();
+        Pump();
+        Assert.Equal(["func Rank"], Popups());
+        UI.CloseWindow<FuncOpenUI>();
+        Pump();
+        Assert.Empty(Popups());
+        Assert.False(_seq.IsInProgress);
+    }
+
+    [Fact]
+    public void The_first_run_after_login_only_records_the_level()
+    {
+        _player.Level = 9;
+        GameEvent.Get<ICommUI>()!.MainUIShowed();
+        Pump();
+        Assert.Empty(Popups());
+        _player.Level = 10;
+        GameEvent.Get<IActorLogicEvent>()!.OnMainPlayerLevelChange();
+        Pump();
+        Assert.Equal(["level Lv.9>Lv.10"], Popups());
+    }
+
+    [Fact]
+    public void News_while_the_home_screen_is_not_live_waits_for_it_to_be_shown()
+    {
+        LoginRun();
+        _homeLive = false;
+        Opened(3, 312);
+        Pump();
+        Assert.Empty(Popups());
+        _homeLive = true;
+        GameEvent.Get<ICommUI>()!.MainUIShowed();
+        Pump();
+        Assert.Equal(["func Achieve"], Popups());
+    }
+
+    [Fact]
+    public void A_check_during_a_run_runs_once_more_and_a_stray_close_is_ignored()
+    {
+        LoginRun();
+        Opened(3, 312);
+        Pump();
+        GameEvent.Get<ICommUI>()!.MainUIShowed();
+        // The battle result's close of the level-up step arrives while the function step runs: ignored.
+        GameEvent.Get<ILevelUpUI>()!.CloseLevelUpUI();
+        Assert.Equal(2, _seq.CurrentIndex);
+        Opened(3, 312, 308);
+        UI.CloseWindow<FuncOpenUI>();
+        Pump();
+        Assert.Equal(["func Rank"], Popups());
+        UI.CloseWindow<FuncOpenUI>();
+        Pump();
+        Assert.False(_seq.IsInProgress);
+    }
+
+    [Fact]
+    public void Logout_abandons_the_run_and_forgets_the_news()
+    {
+        LoginRun();
+        Opened(3, 312, 308);
+        Pump();
+        _seq.OnRoleLogout();
+        Assert.False(_seq.IsInProgress);
+        UI.CloseWindow<FuncOpenUI>();
+        Pump();
+        GameEvent.Get<ICommUI>()!.MainUIShowed();
+        Pump();
+        Assert.Empty(Popups());
+    }
+}
