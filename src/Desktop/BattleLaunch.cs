@@ -33,11 +33,7 @@ internal sealed class BattleLaunch : Component
     private Phase m_phase;
     private bool m_answered;
 
-    /// <summary>
-    /// The battle's views. The battle presentation installs its entity views and level visual on the battle core here
-    /// (for example <c>InstallViews = BattlePresentation.Install</c>); without it the level runs without pictures.
-    /// </summary>
-    public static Action<BattleCoreSys>? InstallViews { get; set; }
+    private Client.Presentation.BattlePresentation? m_view;
 
     public int Level { get; set; }
 
@@ -67,6 +63,9 @@ internal sealed class BattleLaunch : Component
     private static bool s_started;
 
     static BattleLaunch() => Base.Statics.StaticState.Track(typeof(BattleLaunch));
+
+    // After the frame's fixed steps: the views' smoothing takes its step.
+    protected override void LateUpdate() => m_view?.OnUpdate();
 
     protected override void Update()
     {
@@ -116,8 +115,7 @@ internal sealed class BattleLaunch : Component
         core.AssetSource ??= new BattleRunner.ContentBattleDriver(ContentFolder);
         // The HUD's joystick widget replaces this when it registers.
         InPutSys.Instance.FallbackMoveCtrl ??= new KeyboardMoveCtrl(JoyStickMgr.Instance);
-        // Views: the lead wires the battle presentation here when merging it.
-        InstallViews?.Invoke(core);
+        m_view ??= Client.Presentation.BattlePresentation.Install(core, BattleSys.Instance.CameraMgr);
         LevelNetMsgMgr msgs = LevelNetMsgMgr.Instance;
         msgs.Tip += OnTip;
         msgs.FinishAnswered += OnFinishAnswered;

@@ -1,3 +1,4 @@
+using DevServer.Login;
 using System.Text.Json;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;
@@ -39,7 +40,11 @@ public sealed class ItemServiceTests : IDisposable
         p.Body.RoleLoginReq!.RoleID = roleId;
         c.Send(p);
         Assert.Equal(0, c.Read().Pkg.Body.RoleLoginRes!.Result.Ret);
-        return ReadPush(c);
+        CSNotifyRoleDataDirtyView items = ReadPush(c);
+        // The login's other pushes follow the role's items: the opened functions and the head info.
+        Assert.Equal(GameLoginService.CmdFuncOpenedRes, c.Read().Pkg.Head.Cmd);
+        Assert.Equal(GameLoginService.CmdGetHeadInfoRes, c.Read().Pkg.Head.Cmd);
+        return items;
     }
 
     private static CSNotifyRoleDataDirtyView ReadPush(LoopbackGameClient c)

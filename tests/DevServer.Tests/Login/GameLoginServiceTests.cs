@@ -93,6 +93,7 @@ public sealed class GameLoginServiceTests : IDisposable
         // Stamina for the first level comes with the login.
         var roleLogin = c.Read().Pkg.Body.RoleLoginRes!;
         Assert.Equal((0, 100u), (roleLogin.Result.Ret, roleLogin.RoleData.BaseData.Stma));
+        Assert.Equal(DevServer.Items.ItemService.CmdNotifyRoleDataDirty, c.Read().Pkg.Head.Cmd);
         var funcs = c.Read().Pkg.Body.GuideFuncOpenedRes!;
         Assert.Equal([3u, 2u], funcs.FuncOpenedList.Take(funcs.FuncOpenedCnt));
         var head = c.Read().Pkg.Body.GetHeadInfoRes!;
@@ -223,7 +224,9 @@ public sealed class GameLoginServiceTests : IDisposable
         ulong roleId = c.Read().Pkg.Body.RoleCreateRes!.RoleID;
         c.Send(RoleLogin(roleId));
         c.Read();
-        // The login's own pushes come first; after them the drop leaves nothing to read.
+        // The login's own pushes come first (the role's items, the functions, the head); after them the drop leaves
+        // nothing to read.
+        Assert.Equal(DevServer.Items.ItemService.CmdNotifyRoleDataDirty, c.Read().Pkg.Head.Cmd);
         Assert.NotNull(c.Read().Pkg.Body.GuideFuncOpenedRes);
         Assert.NotNull(c.Read().Pkg.Body.GetHeadInfoRes);
         Assert.Equal(1, _rig.Login.Game.DropConnection(auth.Uin));

@@ -32,5 +32,18 @@ public static class MainSceneSetup
     {
         var go = new GameObject("GameMain");
         go.AddComponent<GameMain>();
+        BuildBattleCamera();
+    }
+
+    // The battle lies on the ground plane (x, z), seen straight from above; the battle system binds this root and
+    // shows it only while a level runs.
+    private static void BuildBattleCamera()
+    {
+        var root = new GameObject("CameraRoot");
+        Engine.Rendering.Camera cam = new GameObject("BattleCamera").AddComponent<Engine.Rendering.Camera>();
+        cam.Transform.SetParent(root.Transform, false);
+        cam.Orthographic = true;
+        cam.Transform.LocalPosition = new System.Numerics.Vector3(0f, 20f, 0f);
+        cam.Transform.LocalRotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitX, MathF.PI / 2f);
     }
 }
