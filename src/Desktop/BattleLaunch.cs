@@ -89,7 +89,9 @@ internal sealed class BattleLaunch : Component
                 }
                 break;
             case Phase.RoleLogin:
-                if (session.Game.IsEntered && session.CurPlayerData is { } player)
+                // As a player would, from the home screen: its window is up before the level replaces it.
+                if (session.Game.IsEntered && session.CurPlayerData is { } player
+                    && Client.UI.Framework.UISys.Mgr?.CheckWindowValid<Client.Features.Home.Main.GameMainUI>() == true)
                     StartLevel(player.roleid);
                 break;
             case Phase.WaitEnter:

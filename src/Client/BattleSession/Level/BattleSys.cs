@@ -11,6 +11,7 @@ using Client.BattleSession.Core;
 using Client.BattleSession.Records;
 using Client.Framework.App;
 using Client.Framework.Events;
+using UISys = Client.UI.Framework.UISys;
 using Client.Framework.Log;
 using Client.Protocol.Client;
 using Client.Presentation.Camera;
@@ -328,6 +329,8 @@ public sealed partial class BattleSys : BaseLogicSys<BattleSys>
                 return;
             sys.m_cache.CollectPreloadList(mgr.CurrStartParam!);
             sys.m_cache.SyncPreloadAsset();
+            if (UISys.HasInstance)
+                UISys.Mgr?.CloseAllWindow(false);
             if (visit == null)
             {
                 if (battleParam.levelType == LevelLogicType.WorldBossLevelType)
