@@ -157,5 +157,12 @@ internal sealed class DesktopStartup : Component
             fps.startRect = new RectF(10, 10, 520, 28);
         t.Find("Status")?.GameObject.AddComponent<MainSceneStatus>();
         t.Find("Pulse")?.GameObject.AddComponent<DemoPulse>();
+        var decoration = new List<GameObject>();
+        foreach (string name in (ReadOnlySpan<string>)["Title", "Pulse"])
+        {
+            if (t.Find(name) is { } child)
+                decoration.Add(child.GameObject);
+        }
+        root.AddComponent<OverlayDuringBattle>().Decoration = [.. decoration];
     }
 }

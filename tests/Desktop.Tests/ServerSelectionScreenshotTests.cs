@@ -137,7 +137,7 @@ internal sealed class DevLogin : IDisposable
     private readonly HttpServiceModule _http;
     private readonly LoginServers _login;
 
-    public DevLogin()
+    public DevLogin(bool withLevels = false)
     {
         Folder = Directory.CreateTempSubdirectory("jh-select-").FullName;
         _update = new UpdateServerModule(Path.Combine(SampleContent.Folder, UpdateSetStep.VersionsDir));
@@ -146,9 +146,17 @@ internal sealed class DevLogin : IDisposable
         _http = new HttpServiceModule();
         _login = new LoginServers(Path.Combine(Folder, "server"),
             LoginContent.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", "worlds.json")), _game, _http);
+        if (withLevels)
+            _levels = new DevServer.Levels.LevelService(_game, new BattleRunner.ContentBattleDriver(SampleContent.Folder),
+                new DevServer.Levels.InMemoryLevelProgressStore()) { RoleOf = _login.Game.RoleOf };
         _game.Start();
         _http.Start();
     }
+
+    private readonly DevServer.Levels.LevelService? _levels;
+
+    /// <summary>The levels the game server plays and verifies, when asked for.</summary>
+    public DevServer.Levels.LevelService? Levels => _levels;
 
     public string Folder { get; }
 

@@ -45,7 +45,6 @@ public static class MainSceneSetup
         cam.Orthographic = true;
         // Above the start-up screen's camera, which stays for the whole run: while a level runs, the battle covers it.
         cam.Depth = 1f;
-        cam.Transform.LocalPosition = new System.Numerics.Vector3(0f, 20f, 0f);
-        cam.Transform.LocalRotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitX, MathF.PI / 2f);
+        cam.Transform.LocalPosition = new System.Numerics.Vector3(0f, 0f, -20f);
     }
 }

@@ -1,0 +1,47 @@
+using SkiaSharp;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// <c>--battle 10101</c> under the virtual display against the development servers: the level runs under the
+/// following battle camera with the HUD over it.
+/// </summary>
+public sealed class BattleScreenshotTests
+{
+    private static readonly Lazy<SKBitmap> s_shot = new(TakeShot);
+
+    private static SKBitmap TakeShot()
+    {
+        using var servers = new DevLogin(withLevels: true);
+        return ProgramScreenshot.Take([.. servers.ProgramArgs(), "--battle", "10101", "--frames", "900"]);
+    }
+
+    private static int Count(int x0, int y0, int x1, int y1, Func<SKColor, bool> match) =>
+        ProgramScreenshot.Count(s_shot.Value, x0, y0, x1, y1, match);
+
+    [VirtualDisplayFact]
+    public void TheHeroIsDrawnAtTheCentreWhereTheCameraFollowsHim()
+    {
+        // The hero's blue coat, in the middle of the 540x960 window.
+        int coat = Count(210, 380, 330, 540, c => c.Blue > 150 && c.Red < 120 && c.Blue > c.Green + 30);
+        Assert.True(coat > 40, $"hero coat pixels {coat}");
+    }
+
+    [VirtualDisplayFact]
+    public void TheStartUpTitleIsHiddenWhileTheLevelRuns()
+    {
+        // The title's warm letters stand around (260, 200) outside a battle.
+        int title = Count(110, 170, 410, 230, c => c.Red > 200 && c.Green > 180 && c.Blue > 120 && c.Blue < 200);
+        Assert.True(title < 20, $"title pixels {title}");
+    }
+
+    [VirtualDisplayFact]
+    public void TheJoystickIsDrawnOverTheBattle()
+    {
+        // The joystick's grey base and its light knob in the lower middle.
+        int grey = Count(200, 720, 360, 870, c => c.Red > 90 && c.Red < 140 && Math.Abs(c.Red - c.Blue) < 12);
+        int knob = Count(250, 765, 310, 825, c => c.Red > 210 && c.Green > 210 && c.Blue > 210);
+        Assert.True(grey > 2000, $"joystick base pixels {grey}");
+        Assert.True(knob > 1000, $"joystick knob pixels {knob}");
+    }
+}
