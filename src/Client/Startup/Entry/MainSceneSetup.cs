@@ -35,8 +35,9 @@ public static class MainSceneSetup
         BuildBattleCamera();
     }
 
-    // The battle lies on the ground plane (x, z), seen straight from above; the battle system binds this root and
-    // shows it only while a level runs.
+    // The battle lies on the ground plane (x, z). The camera entity's view turns this root to look down on it, so the
+    // camera sits behind the root on its own axis, unturned; the battle system binds the root and shows it only
+    // while a level runs.
     private static void BuildBattleCamera()
     {
         var root = new GameObject("CameraRoot");
