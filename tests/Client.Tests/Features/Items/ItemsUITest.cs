@@ -29,6 +29,9 @@ public abstract class ItemsUITest : PopupTest
             Text(20100023, "类型{0}"), Text(20100024, "品质{0}"), Text(20100026, "部位{0}"), Text(21190031, "等级{0}/{1}"),
             Text(20100062, "{0}级"), Text(20100061, "条件{0}"), Text(20100007, "穿戴"), Text(20100008, "卸下"),
             Text(20830006, "突破"), Text(20830007, "升级"), Text(21190052, "符文"), Text(21190004, "战力"),
+            Text(20100057, "已达最大数量"), Text(20100058, "已达最小数量"), Text(20020003, "请输入数字"), Text(20320001, "自选宝箱"),
+            Text(20320002, "请选择一项"), Text(20100092, "使用"), Text(20100093, "批量使用"), Text(20100098, "分解"),
+            Text(20100099, "确定分解吗"), Text(20010001, "确定"), Text(20010002, "取消"), Text(20010063, "不再提示"),
         });
         ItemTemplates();
         WindowTemplate(nameof(WidgetHostUI));
@@ -49,13 +52,13 @@ public abstract class ItemsUITest : PopupTest
 
     private static object Text(int id, string text) => new { ID = (uint)id, ArgNum = text.Count(c => c == '{'), Content = new[] { text, text } };
 
-    internal static object Goods(uint id, byte quality, byte type, byte func = 0, int param = 0, uint fashion = 0) => new
+    internal static object Goods(uint id, byte quality, byte type, byte func = 0, int param = 0, uint fashion = 0, uint decomposeMoney = 0, uint decomposeCnt = 0) => new
     {
         ItemID = id, ItemNameTextID = 0u, Name = "", IconName_Man = "icon_" + id, IconName_Women = "", Quality = quality,
         ItemType = type, DescTextID = 0u, ItemSort = 0u, CanSelectBox = (byte)0, CanSell = (byte)0, CanCompose = (byte)0,
         SellGold = 0u, UseLevel = 0u, GetAudioID = 0u, UseAudioID = 0u, MaxStack = 999u, ValidType = (byte)0, ValidTime = 0u,
         FuncDesc = "", ComposeDesc = "", CanotUseTip = "", Func = new { FuncValue = func, ArrFuncParam = new[] { param, 0, 0 } },
-        DecomposeMoneyType = 0u, DecomposeMoneyCnt = 0u, GetDesc = "", AutoUse = (byte)0, ActiveFashionID = fashion,
+        DecomposeMoneyType = decomposeMoney, DecomposeMoneyCnt = decomposeCnt, GetDesc = "", AutoUse = (byte)0, ActiveFashionID = fashion,
         GetWayList = new uint[4], UseJumpPanel = 0u,
     };
 
