@@ -132,7 +132,8 @@ public sealed class UseGoodsUITests : ItemWindowsTest
         UseGoodsUI ui = Open(Stack(0x0102, Potion, 10));
         ui.UpdateUseNum(7);
         ui.OnClickUseBtn();
-        Assert.Equal([(0x0102u, 7u, Potion, Array.Empty<int>())], Uses());
+        var use = Assert.Single(Uses());
+        Assert.Equal((0x0102u, 7u, Potion, 0), (use.Gid, use.Num, use.Id, use.Params.Length));
         FakeSends send = new(GameClient);
         Assert.Equal("00000102" + "00000007" + "000007D2" + "00000000", BodyBytes(send.Only(4007), b => b.ItemUseReq));
         Assert.Equal(4008, send.ResCmd(4007));
