@@ -158,25 +158,57 @@ public abstract class ItemsUITest : PopupTest
         {
             ButtonNode("m_btnClose", go, Vector2.Zero);
             GameObject container = Node("m_rectContainer", go, Vector2.Zero, Vector2.Zero, stretch: true);
-            GameObject panel = Node("m_itemProperty", container, Vector2.Zero, new Vector2(500, 700));
-            panel.AddComponent<Image>();
-            GameObject top = Node("m_goTop", panel, Vector2.Zero, Vector2.Zero);
-            LabelNode("m_textEquipName", top, string.Empty);
-            Node("m_itemEquipTemp", top, Vector2.Zero, new Vector2(100, 100));
-            GameObject good = Node("m_vlayGood", top, Vector2.Zero, Vector2.Zero);
-            foreach (string label in new[] { "m_textGoodType", "m_textGoodQuality", "m_textGoodCondition" })
-                LabelNode(label, good, string.Empty);
-            LabelNode("m_textGoodNum", Node("m_goGoodNum", good, Vector2.Zero, Vector2.Zero), string.Empty);
-            GameObject suit = Node("m_vlaySuit", top, Vector2.Zero, Vector2.Zero);
-            foreach (string label in new[] { "m_textSuitPower", "m_textSuitPos", "m_textSuitLv" })
-                LabelNode(label, suit, string.Empty);
-            ButtonNode("m_btnLock", top, Vector2.Zero);
-            LabelNode("m_textGoodDes", panel, string.Empty);
-            Node("m_goBasePro", panel, Vector2.Zero, Vector2.Zero);
-            Node("m_goQualityAttr", panel, Vector2.Zero, Vector2.Zero);
-            GameObject bar = Node("m_goBtn", panel, Vector2.Zero, Vector2.Zero);
-            LabelNode("m_textWear", ButtonNode("m_btnWear", bar, Vector2.Zero).GameObject, string.Empty);
-            LabelNode("m_textLvUp", ButtonNode("m_btnLvUp", bar, Vector2.Zero).GameObject, string.Empty);
+            TipsPanel("m_itemProperty", container);
         });
+        Resources.Templates["UI/EquipPropertyTipsWidget"] = () => TipsPanel("EquipPropertyTipsWidget", null);
+        Resources.Templates["UI/EquipDesItem"] = () =>
+        {
+            GameObject go = Node("EquipDesItem", null, Vector2.Zero, new Vector2(400, 40));
+            LabelNode("m_textName", go, string.Empty);
+            LabelNode("m_textValue", go, string.Empty);
+            return go;
+        };
+    }
+
+    private static GameObject TipsPanel(string name, GameObject? parent)
+    {
+        GameObject panel = Node(name, parent, Vector2.Zero, new Vector2(500, 700));
+        panel.AddComponent<Image>();
+        GameObject top = Node("m_goTop", panel, Vector2.Zero, Vector2.Zero);
+        LabelNode("m_textEquipName", top, string.Empty);
+        Node("m_itemEquipTemp", top, Vector2.Zero, new Vector2(100, 100));
+        GameObject good = Node("m_vlayGood", top, Vector2.Zero, Vector2.Zero);
+        foreach (string label in new[] { "m_textGoodType", "m_textGoodQuality", "m_textGoodCondition" })
+            LabelNode(label, good, string.Empty);
+        LabelNode("m_textGoodNum", Node("m_goGoodNum", good, Vector2.Zero, Vector2.Zero), string.Empty);
+        GameObject suit = Node("m_vlaySuit", top, Vector2.Zero, Vector2.Zero);
+        foreach (string label in new[] { "m_textSuitPower", "m_textSuitPos", "m_textSuitLv" })
+            LabelNode(label, suit, string.Empty);
+        Node("m_imgLock", ButtonNode("m_btnLock", top, Vector2.Zero).GameObject, Vector2.Zero, new Vector2(20, 20)).AddComponent<Image>();
+        LabelNode("m_textGoodDes", panel, string.Empty);
+        Node("m_goStar", panel, Vector2.Zero, Vector2.Zero);
+        Node("m_goRateTipText", Node("m_goDes", panel, Vector2.Zero, Vector2.Zero), Vector2.Zero, Vector2.Zero);
+        LabelNode("m_textWeaCharacter", Node("m_goWeaCharacter", panel, Vector2.Zero, Vector2.Zero), string.Empty);
+        foreach (string node in new[] { "m_goBasePro", "m_goAddPro", "m_goStonePro", "m_goQualityAttr", "m_goSuitPro" })
+            Node(node, panel, Vector2.Zero, Vector2.Zero);
+        GameObject cost = Node("m_goNeedCousume", panel, Vector2.Zero, Vector2.Zero);
+        for (int i = 1; i <= 2; i++)
+        {
+            GameObject c = Node("m_goConsume" + i, cost, Vector2.Zero, Vector2.Zero);
+            Node("m_imgConsumeIcon" + i, c, Vector2.Zero, new Vector2(20, 20)).AddComponent<Image>();
+            LabelNode("m_textComsume" + i, c, string.Empty);
+        }
+        GameObject bar = Node("m_goBtn", panel, Vector2.Zero, Vector2.Zero);
+        LabelNode("m_textWear", ButtonNode("m_btnWear", bar, Vector2.Zero).GameObject, string.Empty);
+        GameObject lvUp = ButtonNode("m_btnLvUp", bar, Vector2.Zero).GameObject;
+        LabelNode("m_textLvUp", lvUp, string.Empty);
+        Node("m_goLvUpRedPoint", lvUp, Vector2.Zero, new Vector2(20, 20));
+        foreach (string button in new[] { "m_btnResolve", "m_btnForge", "m_btnCompound", "m_btnStoneSet", "m_btnUse", "m_btnUseJump" })
+            ButtonNode(button, bar, Vector2.Zero);
+        // The use-jump button's visibility is the template's: hidden here.
+        bar.Transform.Find("m_btnUseJump")!.GameObject.SetActive(false);
+        ButtonNode("m_btnGmAddOne", panel, Vector2.Zero);
+        ButtonNode("m_btnGmAdd", panel, Vector2.Zero);
+        return panel;
     }
 }
