@@ -239,4 +239,14 @@ public sealed class EquipTipsButtonsTests : ItemWindowsTest
         Assert.Null(Window<EquipPropertyTipsUI>());
         Assert.True(ui.IsDestroyed);
     }
+
+    [Fact]
+    public void The_icon_is_the_universal_cell_first_under_the_icon_node_showing_the_piece_without_its_count()
+    {
+        EquipPropertyTipsWidget panel = Open(WearCloth(11, 10)).Panel!;
+        EquipItem cell = panel.Icon!;
+        Engine.Transform node = cell.sceneObject!.Transform.Parent!;
+        Assert.Equal(("m_itemEquipTemp", 0), (node.GameObject.Name, cell.sceneObject.Transform.GetSiblingIndex()));
+        Assert.Equal(("equip_10103", false), (cell.IconSprite, cell.IsCountShown));
+    }
 }
