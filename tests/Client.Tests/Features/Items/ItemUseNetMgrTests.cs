@@ -72,9 +72,4 @@ public sealed class ItemUseNetMgrTests : StaticsTest
         CSItemUseReq req = Assert.Single(_client.Sends).Pkg.Body.ItemUseReq!;
         Assert.Equal(Enumerable.Range(1, 10), req.Param[..(int)req.ParamCnt]);
     }
-
-    private sealed class RecordingTips(List<string> tips) : ITipDisplay
-    {
-        public void ShowTipMsg(string text) => tips.Add(text);
-    }
 }

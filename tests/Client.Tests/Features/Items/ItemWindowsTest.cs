@@ -114,9 +114,4 @@ public abstract class ItemWindowsTest : ItemsUITest
             return go;
         };
     }
-
-    private sealed class RecordingTips(List<string> tips) : ITipDisplay
-    {
-        public void ShowTipMsg(string text) => tips.Add(text);
-    }
 }

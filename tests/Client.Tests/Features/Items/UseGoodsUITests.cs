@@ -221,11 +221,3 @@ public sealed class UseGoodsUITests : ItemWindowsTest
         Assert.Equal(3u, Window<UseGoodsUI>()!.UseNum);
     }
 }
-
-/// <summary>The requests of one command on the fake client.</summary>
-internal sealed class FakeSends(Client.Tests.Protocol.FakeGameClient client)
-{
-    public Client.Protocol.Envelope.CSPkg Only(int cmd) => Assert.Single(client.Sends, s => s.Pkg.Head.Cmd == cmd).Pkg;
-
-    public int ResCmd(int cmd) => Assert.Single(client.Sends, s => s.Pkg.Head.Cmd == cmd).ResCmd;
-}

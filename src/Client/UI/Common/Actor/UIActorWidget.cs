@@ -94,26 +94,27 @@ public sealed class UIActorWidget : UIEffectWidget
     public void UpdateMainPlayerModel(uint weaponID, uint clothID, uint horseID, uint equipSuitStarLv, uint wingID, uint faBaoIDLeft,
         uint faBaoIDRight, bool showModelSceneEffect)
     {
-        if (!DataCenterSys.HasInstance || DataCenterSys.Instance.CurPlayerData is not { } player)
-            return;
-        if (clothID == 0)
-            clothID = ClothOf(player.FashionData, player.EquipData);
-        if (wingID == 0)
-            wingID = player.FashionData.GetWearingWeaponFashion(FashionType.WingFashionType);
-        m_uiActor?.UpdateDisplayInfo(player.BodyType, player.heroId, clothID, weaponID, horseID, equipSuitStarLv, wingID, showModelSceneEffect);
+        if (DataCenterSys.HasInstance && DataCenterSys.Instance.CurPlayerData is { } player)
+            ShowPlayer(player.BodyType, player.heroId, player.FashionData, player.EquipData, weaponID, clothID, horseID, equipSuitStarLv, wingID, showModelSceneEffect);
     }
 
     /// <summary>Another player from their public data (none: nothing happens); weapon and horse as given.</summary>
     public void UpdateMainPlayerModel(OtherPlayerData? playerData, uint weaponID, uint clothID, uint horseID, uint equipSuitStarLv, uint wingID,
         uint faBaoIDLeft, uint faBaoIDRight, bool showModelSceneEffect)
     {
-        if (playerData is null)
-            return;
+        if (playerData is not null)
+            ShowPlayer(playerData.BodyType, playerData.heroId, playerData.FashionData, playerData.EquipData, weaponID, clothID, horseID, equipSuitStarLv, wingID, showModelSceneEffect);
+    }
+
+    // The two treasure parts are not shown by the model.
+    private void ShowPlayer(RoleBodyType bodyType, uint heroId, PlayerFashionData fashion, PlayerEquipData equip, uint weaponID, uint clothID,
+        uint horseID, uint equipSuitStarLv, uint wingID, bool showModelSceneEffect)
+    {
         if (clothID == 0)
-            clothID = ClothOf(playerData.FashionData, playerData.EquipData);
+            clothID = ClothOf(fashion, equip);
         if (wingID == 0)
-            wingID = playerData.FashionData.GetWearingWeaponFashion(FashionType.WingFashionType);
-        m_uiActor?.UpdateDisplayInfo(playerData.BodyType, playerData.heroId, clothID, weaponID, horseID, equipSuitStarLv, wingID, showModelSceneEffect);
+            wingID = fashion.GetWearingWeaponFashion(FashionType.WingFashionType);
+        m_uiActor?.UpdateDisplayInfo(bodyType, heroId, clothID, weaponID, horseID, equipSuitStarLv, wingID, showModelSceneEffect);
     }
 
     /// <summary>The worn cloth fashion, else the equipment in the cloth slot, else 0.</summary>

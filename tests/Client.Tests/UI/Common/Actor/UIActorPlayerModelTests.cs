@@ -19,7 +19,7 @@ public sealed class UIActorPlayerModelTests : PopupTest
 
     public UIActorPlayerModelTests()
     {
-        UIActorModels.Factory = new Factory(_log);
+        UIActorModels.Factory = new RecordingActorModels(_log);
         Table("FashionConfig", new[] { Fashion(901, 99), Fashion(902, 97) });
         Table("EquipConfig", new[] { new { EquipID = 10103u, Name = 0, Icon = "equip_10103", Description = 0, PosType = (byte)3, EquipModelID = 0u } });
         WindowTemplate(nameof(ActorHostUI), go =>
@@ -65,7 +65,7 @@ public sealed class UIActorPlayerModelTests : PopupTest
     {
         LogIn(fashions, cloth);
         Actor().UpdateMainPlayerModel(7, 0, 0, 0, 0, 0, 0, false);
-        Assert.Equal(["create", $"player 2 {parts}"], _log);
+        Assert.Equal(["create", $"player 2 0 {parts} False"], _log);
     }
 
     [Fact]
@@ -73,7 +73,7 @@ public sealed class UIActorPlayerModelTests : PopupTest
     {
         LogIn(true, true);
         Actor().UpdateMainPlayerModel(7, 333, 44, 1, 555, 0, 0, true);
-        Assert.Equal(["create", "player 2 333 7 44 1 555"], _log);
+        Assert.Equal(["create", "player 2 0 333 7 44 1 555 True"], _log);
     }
 
     [Fact]
@@ -81,34 +81,6 @@ public sealed class UIActorPlayerModelTests : PopupTest
     {
         Actor().UpdateMainPlayerModel(7, 0, 0, 0, 0, 0, 0, false);
         Assert.Equal(["create"], _log);
-    }
-
-    private sealed class Factory(List<string> log) : IUIActorModelFactory
-    {
-        public IUIActorModel Create(Transform modelRoot)
-        {
-            log.Add("create");
-            return new Model(log);
-        }
-    }
-
-    // Body type, then cloth, weapon, horse, suit star level and wing.
-    private sealed class Model(List<string> log) : IUIActorModel
-    {
-        public void UpdateDisplayInfo(RoleBodyType bodyType, uint heroId, uint clothId, uint weaponId, uint horseId, uint equipSuitStarLv, uint wingId, bool showModelSceneEffect) =>
-            log.Add($"player {(int)bodyType} {clothId} {weaponId} {horseId} {equipSuitStarLv} {wingId}");
-
-        public void UpdateMonsterDisplay(uint modelId, bool showIdle1, bool showModelSceneEffect) => log.Add("monster " + modelId);
-
-        public void Update()
-        {
-        }
-
-        public void SetActive(bool active)
-        {
-        }
-
-        public void Destroy() => log.Add("destroy");
     }
 
     private sealed class ActorHostUI : UIWindow
