@@ -378,7 +378,8 @@ public sealed class EquipPropertyTipsWidget : UIWindowWidget
         m_goBasePro?.SetActive(equip);
         m_goQualityAttr?.SetActive(equip);
         m_goDes?.SetActive(consumable);
-        SetActive(m_btnWear, equip && !GoodsInfo.IsWearing(info) || equip && GoodsInfo.IsWearing(info) && !isOtherInfo);
+        // A worn piece keeps its button (labelled take-off) unless it is the compared piece beside a bag one.
+        SetActive(m_btnWear, equip && (!GoodsInfo.IsWearing(info) || !isOtherInfo));
         SetActive(m_btnUse, consumable);
         SetActive(m_btnLvUp, levelUp);
         m_goNeedCousume?.SetActive(levelUp);
