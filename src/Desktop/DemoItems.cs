@@ -1,5 +1,6 @@
 using Client.Features.Items;
 using Client.Framework.Events.Placeholders;
+using Client.Framework.Text;
 using Client.Protocol.Records;
 using Client.Protocol.Records.Login;
 using Client.Session;
@@ -73,5 +74,22 @@ internal static class DemoItems
                 ui?.SetCloseBtnState(false);
             });
         }
+    }
+
+    /// <summary>The batch-use window of the bag's stones, opened as the tips' use button opens it.</summary>
+    public static void ShowUseGoods(UIManager manager)
+    {
+        if (DataCenterSys.Instance.CurPlayerData?.EquipData.GetItemDataByGID(StoneGid, false) is not { } stones)
+        {
+            return;
+        }
+
+        manager.ShowWindowAsync<UseGoodsUI>(ui => ui?.Init(new UseGoodsParam
+        {
+            m_UseGoodsType = UseGoodsType.BatchUse,
+            m_GoodsInfo = stones,
+            m_textTitle = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_EQUIP_BATCH_USE),
+            m_textBtnName = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_EQUIP_USE),
+        }));
     }
 }

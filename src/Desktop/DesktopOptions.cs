@@ -62,6 +62,9 @@ internal sealed record DesktopOptions
     /// <summary>Opens the demo's items page at start: the tips of a goods item and of a worn equipment piece.</summary>
     public bool UiDemoItems { get; init; }
 
+    /// <summary>Opens the demo's item-use page at start: the batch-use window of a bag stack.</summary>
+    public bool UiDemoItemsUse { get; init; }
+
     /// <summary>The program's command line; <paramref name="run"/> gets the options once they parsed.</summary>
     public static RootCommand Command(Func<DesktopOptions, int> run)
     {
@@ -88,7 +91,8 @@ internal sealed record DesktopOptions
         var uiDemoRewards = new Option<bool>("--ui-demo-rewards") { Description = "the UI demo with its reward page at start (a reward popup over the currency bar)" };
         var effectBench = new Option<bool>("--effect-bench") { Description = "run the effect benchmark without a window (effects per frame, frame time and bytes per frame at the caps), print its figures and exit" };
         var uiDemoItems = new Option<bool>("--ui-demo-items") { Description = "the UI demo with its items page at start (the tips of a goods item and of a worn equipment piece)" };
-        var command = new RootCommand("江湖 Jianghu: the game in a desktop window.") { size, content, frames, screenshot, font, versionUrl, loginUrl, encKey, data, inputScript, uiDemo, uiDemoPopups, uiDemoRewards, uiDemoItems, sceneDemo, battle, effectBench };
+        var uiDemoItemsUse = new Option<bool>("--ui-demo-items-use") { Description = "the UI demo with its item-use page at start (the batch-use window of a bag stack)" };
+        var command = new RootCommand("江湖 Jianghu: the game in a desktop window.") { size, content, frames, screenshot, font, versionUrl, loginUrl, encKey, data, inputScript, uiDemo, uiDemoPopups, uiDemoRewards, uiDemoItems, uiDemoItemsUse, sceneDemo, battle, effectBench };
         command.Validators.Add(r =>
         {
             if (r.GetResult(screenshot) is not null && r.GetResult(frames) is null)
@@ -117,11 +121,12 @@ internal sealed record DesktopOptions
                 EncKey = r.GetValue(encKey),
                 DataDirectory = r.GetValue(data),
                 InputScriptPath = r.GetValue(inputScript),
-                UiDemo = r.GetValue(uiDemo) || r.GetValue(uiDemoPopups) || r.GetValue(uiDemoRewards) || r.GetValue(uiDemoItems),
+                UiDemo = r.GetValue(uiDemo) || r.GetValue(uiDemoPopups) || r.GetValue(uiDemoRewards) || r.GetValue(uiDemoItems) || r.GetValue(uiDemoItemsUse),
                 UiDemoPopups = r.GetValue(uiDemoPopups),
                 SceneDemo = r.GetValue(sceneDemo),
                 UiDemoRewards = r.GetValue(uiDemoRewards),
                 UiDemoItems = r.GetValue(uiDemoItems),
+                UiDemoItemsUse = r.GetValue(uiDemoItemsUse),
                 BattleLevel = r.GetValue(battle),
                 EffectBench = r.GetValue(effectBench),
             });

@@ -7,4 +7,5 @@ internal enum UIDemoPage
     Popups,
     Rewards,
     Items,
+    ItemsUse,
 }

@@ -65,6 +65,11 @@ internal sealed class UIDemoScreen : Component
             DemoItems.LogInSampleRole();
             DemoItems.ShowTips(manager);
         }
+        else if (page == UIDemoPage.ItemsUse)
+        {
+            DemoItems.LogInSampleRole();
+            DemoItems.ShowUseGoods(manager);
+        }
 
         return window.sceneObject;
     }

@@ -44,6 +44,8 @@ internal static class Program
         game.Log = Console.WriteLine;
         http.Log = Console.WriteLine;
         using SqliteLevelProgressStore? levels = AddLevels(game, login, Path.GetFullPath(options.DataDir));
+        if (login != null)
+            AddBoxes(login);
         if (!host.TryStart(out string error))
         {
             Console.Error.WriteLine("DevServer.Cli: " + error);
@@ -69,6 +71,14 @@ internal static class Program
 
     // The level messages need the battle tables: those of this checkout's built content, when it is there. Wins are
     // kept in the data folder; the role is the session's logged-in one when the login servers run.
+    // The boxes come from the same built content as the levels; without it item use is refused.
+    private static void AddBoxes(LoginServers login)
+    {
+        string content = Path.Combine(BattleRunner.Program.FindRepoRoot() ?? ".", "build", "content");
+        login.Items.Boxes = DevServer.Items.BoxTable.FromBuiltContent(content, out string? error);
+        Console.WriteLine(login.Items.Boxes is null ? "boxes: not served (" + error + ")" : "boxes: served from " + content);
+    }
+
     private static SqliteLevelProgressStore? AddLevels(GameServerModule game, LoginServers? login, string dataDir)
     {
         string? root = BattleRunner.Program.FindRepoRoot();

@@ -1,6 +1,7 @@
 using DevServer.Login;
 using System.Text.Json;
 using Client.Protocol.Envelope;
+using Client.Features.Items;
 using Client.Protocol.Records;
 using DevServer.Items;
 using DevServer.Tests.Login;
@@ -176,5 +177,111 @@ public sealed class ItemServiceTests : IDisposable
         // One green cloth is left: nothing more to compose.
         c.Send(auto);
         Assert.Equal(ItemRules.RetCannotCompose, c.Read().Pkg.Body.EquipComposeRes!.Result.Ret);
+    }
+
+    /// <summary>The box tables of the sample content, built by the content builder into a content folder.</summary>
+    private static BoxTable SampleBoxes()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "jianghu-boxes-" + Guid.NewGuid().ToString("N"));
+        string folder = Path.Combine(root, "Config", "ResBin");
+        Directory.CreateDirectory(folder);
+        try
+        {
+            foreach (string name in new[] { "GoodsConfig", "BootyConfig", "EquipConfig" })
+            {
+                var errors = new List<string>();
+                byte[]? bytes = ContentBuilder.Tables.ConfigTablesStep.BuildTable(ContentBuilder.Tables.ResBinTables.All.Single(t => t.Name == name),
+                    Path.Combine(LoginServerRig.RepoRootPath, "content", "tables", name + ".json"), name, errors);
+                Assert.True(bytes is not null, string.Join("\n", errors));
+                File.WriteAllBytes(Path.Combine(folder, name + ".bytes"), bytes!);
+            }
+            return BoxTable.FromBuiltContent(root, out string? error) ?? throw new InvalidOperationException(error);
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
+    }
+
+    private static CSPkg Use(uint gid, uint itemId, uint count, params int[] param)
+    {
+        CSPkg p = LoopbackGameClient.Request(4007, 20);
+        CSItemUseReq req = p.Body.ItemUseReq!;
+        (req.ItemGID, req.ItemID, req.ItemNum, req.ParamCnt) = (gid, itemId, count, (uint)param.Length);
+        for (int i = 0; i < param.Length; i++)
+            req.Param[i] = param[i];
+        return p;
+    }
+
+    private static (int Type, int Id, int Count, int Quality)[] Awards(CSItemUseRes res) =>
+        res.BootyAwardList.AwardItem[..res.BootyAwardList.AwardItemCnt].Select(a => (a.AwardItemType, a.AwardItemID, a.AwardItemCnt, a.AwardItemParam[0])).ToArray();
+
+    [Fact]
+    public void Opening_two_random_boxes_stores_their_pack_twice_and_the_stack_shrinks_and_it_survives_a_restart()
+    {
+        _rig.Login.Items.Boxes = SampleBoxes();
+        ulong roleId;
+        using (LoopbackGameClient c = LogIn("box1", out roleId))
+        {
+            CSNotifyRoleDataDirtyView login = RoleLogin(c, roleId);
+            var box = login.Bag.Single(i => i.Id == 2004);
+            uint stones = login.Bag.Single(i => i.Id == 2003).Gid;
+            c.Send(Use(box.Gid, 2004, 2));
+            CSItemUseRes res = c.Read().Pkg.Body.ItemUseRes!;
+            Assert.Equal((0, box.Gid, 2004u, 2u, (byte)2), (res.Result.Ret, res.ItemGID, res.ItemID, res.ItemNum, res.ItemFuncID));
+            // Pack 1001: gold (not stored here), five stones and a red cap, each twice.
+            Assert.Equal([(1, 2003, 10, 0), (7, 10101, 2, 5)], Awards(res));
+            CSNotifyRoleDataDirtyView push = ReadPush(c);
+            Assert.Contains((box.Gid, 2004u, 1u, 0), push.Bag);
+            Assert.Contains((stones, 2003u, 15u, 0), push.Bag);
+            Assert.Equal(2, push.Bag.Count(i => i.Id == 10101 && i.Quality == 5));
+        }
+        _rig.Restart();
+        List<ItemRow> items = _rig.Login.Database.RoleItems(roleId);
+        Assert.Equal((1u, 15u, 3), (items.Single(i => i.ItemId == 2004).Count, items.Single(i => i.ItemId == 2003).Count, items.Count(i => i.ItemId == 10101)));
+    }
+
+    [Fact]
+    public void A_choice_box_gives_the_picked_row_and_without_a_pick_nothing_changes()
+    {
+        _rig.Login.Items.Boxes = SampleBoxes();
+        using LoopbackGameClient c = LogIn("box2", out ulong roleId);
+        uint box = RoleLogin(c, roleId).Bag.Single(i => i.Id == 2005).Gid;
+        c.Send(Use(box, 2005, 1));
+        Assert.Equal(BoxTable.RetBadChoice, c.Read().Pkg.Body.ItemUseRes!.Result.Ret);
+        c.Send(Use(box, 2005, 1, 10102));
+        CSItemUseRes res = c.Read().Pkg.Body.ItemUseRes!;
+        // Pack 1002's cap row shows quality 4 by its first parameter.
+        Assert.Equal(0, res.Result.Ret);
+        Assert.Equal([(7, 10102, 1, 4)], Awards(res));
+        CSNotifyRoleDataDirtyView push = ReadPush(c);
+        Assert.Contains((box, 2005u, 1u, 0), push.Bag);
+        Assert.Single(_rig.Login.Database.RoleItems(roleId), i => i.ItemId == 10102 && i.Quality == 4);
+    }
+
+    [Theory]
+    [InlineData(2004u, 4u, ItemRules.RetBadItem)]
+    [InlineData(2004u, 0u, BoxTable.RetNotABox)]
+    [InlineData(2001u, 1u, BoxTable.RetNotABox)]
+    [InlineData(2004u, 101u, BoxTable.RetNotABox)]
+    public void A_use_of_more_than_owned_of_no_box_or_of_too_many_is_refused_and_changes_nothing(uint itemId, uint count, int ret)
+    {
+        _rig.Login.Items.Boxes = SampleBoxes();
+        using LoopbackGameClient c = LogIn("box3", out ulong roleId);
+        CSNotifyRoleDataDirtyView login = RoleLogin(c, roleId);
+        List<ItemRow> before = _rig.Login.Database.RoleItems(roleId);
+        c.Send(Use(login.Bag.First(i => i.Id == itemId).Gid, itemId, count));
+        Assert.Equal(ret, c.Read().Pkg.Body.ItemUseRes!.Result.Ret);
+        Assert.Equal(before, _rig.Login.Database.RoleItems(roleId));
+    }
+
+    [Fact]
+    public void A_box_named_by_another_items_instance_id_is_refused()
+    {
+        _rig.Login.Items.Boxes = SampleBoxes();
+        using LoopbackGameClient c = LogIn("box4", out ulong roleId);
+        uint stones = RoleLogin(c, roleId).Bag.Single(i => i.Id == 2003).Gid;
+        c.Send(Use(stones, 2004, 1));
+        Assert.Equal(ItemRules.RetBadItem, c.Read().Pkg.Body.ItemUseRes!.Result.Ret);
     }
 }

@@ -30,6 +30,8 @@ internal sealed class LoginServerRig : IDisposable
 
     public static string ContentFile => Path.Combine(RepoRoot(), "content", "devserver", "worlds.json");
 
+    public static string RepoRootPath => RepoRoot();
+
     private static string RepoRoot()
     {
         string dir = AppContext.BaseDirectory;

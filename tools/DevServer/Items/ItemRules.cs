@@ -65,12 +65,12 @@ public static class ItemRules
         return groups;
     }
 
-    /// <summary>A role's start: one green piece for each position, three more green cloths to compose, and goods.</summary>
+    /// <summary>A role's start: one green piece for each position, three more green cloths to compose, goods and boxes.</summary>
     public static IReadOnlyList<StarterItem> DefaultStarterItems { get; } =
     [
         new(10101, EquipType, 1, 1, 1), new(10102, EquipType, 2, 1, 1), new(10103, EquipType, 3, 1, 1),
         new(10104, EquipType, 4, 1, 1), new(10105, EquipType, 5, 1, 1), new(10106, EquipType, 6, 1, 1),
         new(10103, EquipType, 3, 1, 1), new(10103, EquipType, 3, 1, 1), new(10103, EquipType, 3, 1, 1),
-        new(2001, GoodsType, 0, 20, 0), new(2003, GoodsType, 0, 5, 0),
+        new(2001, GoodsType, 0, 20, 0), new(2003, GoodsType, 0, 5, 0), new(2004, GoodsType, 0, 3, 0), new(2005, GoodsType, 0, 2, 0),
     ];
 }

@@ -9,7 +9,8 @@ namespace DevServer.Items;
 /// <summary>
 /// The items of the logged-in role on the login database: at role login the bag and worn sections follow as a
 /// role-data notification (2021), after the role's starting items were given once; wear (4200), take off (4202),
-/// level up (4204) and equipment compose (4210) change the stored role and are answered with their reply, then a
+/// level up (4204), equipment compose (4210) and the use of a box (4007) change the stored role and are answered with
+/// their reply, then a
 /// 2021 with the changed bag items (a count of 0 for a piece that left the bag) and the whole worn section.
 /// </summary>
 public sealed class ItemService
@@ -28,7 +29,11 @@ public sealed class ItemService
         module.RegisterHandler(EquipNetMgr.CmdUnWearEquipReq, HandleUnWear);
         module.RegisterHandler(EquipNetMgr.CmdUpEquipLevelReq, HandleLevelUp);
         module.RegisterHandler(EquipNetMgr.CmdEquipComposeReq, HandleCompose);
+        module.RegisterHandler(ItemUseNetMgr.CmdItemUseReq, HandleItemUse);
     }
+
+    /// <summary>The boxes that item use opens; without them every use is refused.</summary>
+    public BoxTable? Boxes { get; set; }
 
     /// <summary>What a role gets on its first login.</summary>
     public IReadOnlyList<StarterItem> StarterItems { get; set; } = ItemRules.DefaultStarterItems;
@@ -170,6 +175,46 @@ public sealed class ItemService
                 award.AwardItemID = (int)made.ItemId;
                 award.AwardItemCnt = 1;
                 award.AwardItemParam[0] = made.Quality;
+            }
+            res.BootyAwardList.AwardItemCnt = n;
+        });
+        if (change.Ret == 0)
+            PushChange(session, role, change);
+    }
+
+    /// <summary>
+    /// Only boxes are used here: a random box gives its whole pack, a choice box the picked row, times the boxes
+    /// opened. The reply carries what was stored.
+    /// </summary>
+    private void HandleItemUse(GameSession session, CSPkg request)
+    {
+        if (request.Body.ItemUseReq is not { } req)
+            return;
+        ulong role = _login.RoleOf(session);
+        int[] param = req.Param[..(int)Math.Min(req.ParamCnt, (uint)req.Param.Length)];
+        byte func = 0;
+        List<BoxGift> gifts = [];
+        int ret = role == 0 || Boxes is null ? ItemRules.RetBadItem : Boxes.Open(req.ItemID, req.ItemNum, param, out func, out gifts);
+        ItemChange change = ret != 0 ? ItemChange.Refused(ret) : _db.OpenBox(role, req.ItemGID, req.ItemID, req.ItemNum, gifts);
+        session.Reply(request, ItemUseNetMgr.CmdItemUseReq + 1, reply =>
+        {
+            CSItemUseRes res = reply.Body.ItemUseRes!;
+            res.Result.Ret = change.Ret;
+            res.ItemGID = req.ItemGID;
+            res.ItemID = req.ItemID;
+            res.ItemNum = req.ItemNum;
+            res.ItemFuncID = func;
+            int n = 0;
+            foreach (BoxGift gift in change.Ret == 0 ? gifts : [])
+            {
+                if (n == res.BootyAwardList.AwardItem.Length)
+                    break;
+                CSBootyAwardItem award = res.BootyAwardList.AwardItem[n++];
+                bool equip = gift.ItemType == ItemRules.EquipType;
+                award.AwardItemType = (int)(equip ? BootyItemType.BOOTY_ITEM_TYPE_EQUIP : BootyItemType.BOOTY_ITEM_TYPE_GOODS);
+                award.AwardItemID = (int)gift.ItemId;
+                award.AwardItemCnt = (int)Math.Min(gift.Count, int.MaxValue);
+                award.AwardItemParam[0] = gift.Quality;
             }
             res.BootyAwardList.AwardItemCnt = n;
         });

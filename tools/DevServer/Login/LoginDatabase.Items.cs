@@ -192,4 +192,46 @@ public sealed partial class LoginDatabase
             return ItemChange.Done(changed, created);
         }
     }
+
+    /// <summary>
+    /// Opens <paramref name="count"/> of the role's bag box <paramref name="gid"/> of item <paramref name="itemId"/>:
+    /// the stack shrinks (and goes at 0) and the gifts are stored, goods onto the role's stack of their item and
+    /// equipment one piece each. The changed items, or the refusal.
+    /// </summary>
+    public ItemChange OpenBox(ulong roleId, uint gid, uint itemId, uint count, IReadOnlyList<BoxGift> gifts)
+    {
+        lock (_lock)
+        {
+            using Tx tx = Begin();
+            if (FindItem(roleId, gid) is not { ItemType: ItemRules.GoodsType, WornPos: 0 } box || box.ItemId != itemId || box.Count < count || count == 0)
+                return ItemChange.Refused(ItemRules.RetBadItem);
+            if (box.Count == count)
+                Execute("DELETE FROM role_items WHERE gid = $g;", ("$g", (long)gid));
+            else
+                Execute("UPDATE role_items SET count = count - $c WHERE gid = $g;", ("$c", (long)count), ("$g", (long)gid));
+            var changed = new List<uint> { gid };
+            foreach (BoxGift gift in gifts)
+            {
+                if (gift.ItemType == ItemRules.GoodsType)
+                {
+                    ItemRow? stack = QueryItems("WHERE role_id = $r AND item_id = $id AND item_type = $t AND worn_pos = 0",
+                        ("$r", (long)roleId), ("$id", (long)gift.ItemId), ("$t", (int)ItemRules.GoodsType)).FirstOrDefault();
+                    if (stack is not null)
+                    {
+                        Execute("UPDATE role_items SET count = MIN(count + $c, 4294967295) WHERE gid = $g;", ("$c", (long)gift.Count), ("$g", (long)stack.Gid));
+                        changed.Add(stack.Gid);
+                    }
+                    else
+                    {
+                        changed.Add(InsertItem(roleId, new StarterItem(gift.ItemId, ItemRules.GoodsType, 0, gift.Count, 0)));
+                    }
+                    continue;
+                }
+                for (uint i = 0; i < gift.Count; i++)
+                    changed.Add(InsertItem(roleId, new StarterItem(gift.ItemId, ItemRules.EquipType, gift.Pos, 1, gift.Quality)));
+            }
+            tx.Commit();
+            return ItemChange.Done(changed.Distinct().ToList());
+        }
+    }
 }

@@ -2,15 +2,22 @@ using System.Globalization;
 using System.Numerics;
 using Client.Framework.Events;
 using Client.Framework.Events.Placeholders;
+using Client.Framework.Log;
+using Client.Framework.Unlock;
 using Client.Framework.Text;
 using Client.Framework.Util;
 using Client.Protocol.Records;
+using Client.Session;
 using Client.Session.Attributes;
 using Client.Session.Items;
 using Client.Session.Player;
 using Client.UI.Common;
 using Client.UI.Common.Actor;
 using Client.UI.Common.Config;
+using Client.UI.Common.Jump;
+using Client.UI.Common.Reward;
+using Client.Startup.Core;
+using Engine.Rendering;
 using Client.UI.Framework;
 using Engine;
 using Engine.UI.Controls;
@@ -28,14 +35,42 @@ public sealed class EquipPropertyTipsUI : ItemTipsWindow<EquipPropertyTipsWidget
 
     protected override void OnCreate() => UISound.Player.PlayUISound(SysSoundShowEquipProTipsUI);
 
+    public const float CompareX = -365;
+
+    private EquipPropertyTipsWidget? m_otherTipsWidget;
+
+    /// <summary>The worn piece's widget beside the main one while a bag piece is compared with it.</summary>
+    public EquipPropertyTipsWidget? OtherPanel => m_otherTipsWidget;
+
     protected override void RegisterEvent()
     {
         AddUIEvent(IEquipUI_Event.RefreshEquipTips, ForceFresh);
         AddUIEvent<uint, bool, bool>(IEquipUI_Event.OnEquipLevelUpResult, (_, _, _) => ForceFresh());
         AddUIEvent(IEquipUI_Event.CloseEquipProTipUI, Close);
+        AddUIEvent(IShopUI_Event.UseItemSuccessRes, Close);
     }
 
     public void Init(GoodsInfo info, bool showBtn, bool isOtherPlayer) => Panel?.Init(info, showBtn, isOtherPlayer);
+
+    public void SetLoopItemIndex(int index)
+    {
+        if (Panel is not null)
+            Panel.LoopBagItemIndex = index;
+    }
+
+    /// <summary>
+    /// A bag piece beside the worn one of its position: the worn one, shown as other information, gets no buttons
+    /// of its own, and the bag one shows its differences against it instead of the next step's gains.
+    /// </summary>
+    public void SetOtherInfo(GoodsInfo? info)
+    {
+        m_otherTipsWidget ??= CreateWidgetByType<EquipPropertyTipsWidget>(Panel?.transform?.GameObject.Transform.Parent);
+        m_otherTipsWidget?.Init(info, true, true);
+        if (info is not null)
+            Panel?.SetOtherGoodInfo(info);
+        m_otherTipsWidget?.SetPosX(CompareX);
+        Panel?.SetPosX(0);
+    }
 
     public void SetPosOnCenter() => SetPosY(CenterY);
 
@@ -52,16 +87,22 @@ public sealed class EquipPropertyTipsUI : ItemTipsWindow<EquipPropertyTipsWidget
 }
 
 /// <summary>
-/// One item's tips: for equipment the name, position, level, fight value, attribute rows with the next step's gain,
-/// quality bonuses and, when worn, the level-up button; for goods their type, quality, count and description.
+/// One item's tips: for equipment the name, position, level, fight value, attribute rows with the next step's gain
+/// (or the difference against a compared worn piece), quality bonuses and, when worn, the level-up button with its
+/// costs; for goods their type, quality, count, description and, for boxes, the possible contents.
 /// </summary>
 public sealed class EquipPropertyTipsWidget : UIWindowWidget
 {
     public const int BreakThroughStep = 10;
     public const uint SysSoundClick = 235;
+    public const string LockedSprite = "common_icon_onlock";
+    public const string UnlockedSprite = "common_icon_lock";
+    public const string ShortColorFormat = "<color=#ff7070>{0}</color>/{1}";
+    public const string EnoughColorFormat = "<color=#30E255>{0}</color>/{1}";
 
     private Image? m_imgTipsBg;
     private Label? m_textEquipName;
+    private RectTransform? m_rectEquipName;
     private GameObject? m_vlayGood;
     private Label? m_textGoodType;
     private Label? m_textGoodQuality;
@@ -73,28 +114,63 @@ public sealed class EquipPropertyTipsWidget : UIWindowWidget
     private Label? m_textSuitPos;
     private Label? m_textSuitLv;
     private GameObject? m_btnLock;
+    private Image? m_imgLock;
     private Label? m_textGoodDes;
+    private GameObject? m_goStar;
+    private GameObject? m_goDes;
+    private GameObject? m_goRateTipText;
+    private GameObject? m_goWeaCharacter;
+    private Label? m_textWeaCharacter;
     private GameObject? m_goBasePro;
+    private GameObject? m_goStonePro;
     private GameObject? m_goQualityAttr;
+    private GameObject? m_goSuitPro;
+    private GameObject? m_goNeedCousume;
+    private GameObject? m_goConsume1;
+    private Image? m_imgConsumeIcon1;
+    private Label? m_textComsume1;
+    private GameObject? m_goConsume2;
+    private Image? m_imgConsumeIcon2;
+    private Label? m_textComsume2;
     private GameObject? m_goBtn;
     private Button? m_btnWear;
     private Label? m_textWear;
     private Button? m_btnLvUp;
     private Label? m_textLvUp;
+    private GameObject? m_goLvUpRedPoint;
+    private Button? m_btnResolve;
+    private Button? m_btnForge;
+    private Button? m_btnCompound;
+    private Button? m_btnStoneSet;
+    private Button? m_btnUse;
+    private Button? m_btnUseJump;
+    private GameObject? m_btnGmAddOne;
+    private GameObject? m_btnGmAdd;
     private Transform? m_tfIcon;
 
     private GoodsInfo? m_goodsInfo;
+    private GoodsInfo? m_otherGoodsInfo;
     private bool m_showBtn;
     private bool m_isOtherPlayer;
-    private EquipItem? m_equipItem;
+    private PropertyEquipItem? m_equipItem;
     private readonly List<EquipProTipItem> m_baseProList = new();
     private readonly List<EquipQualityAttrItem> m_qualityAttrList = new();
+    private readonly List<EquipDesItem> m_desItemList = new();
 
-    public EquipItem? Icon => m_equipItem;
+    /// <summary>The bag index of the piece on the equipment page; -1 when it is not from the bag.</summary>
+    public int LoopBagItemIndex { get; set; } = -1;
+
+    public EquipItem? Icon => m_equipItem?.Cell;
+
+    public GoodsInfo? Shown => m_goodsInfo;
+
+    public GoodsInfo? Compared => m_otherGoodsInfo;
 
     public IReadOnlyList<EquipProTipItem> AttributeRows => m_baseProList;
 
     public IReadOnlyList<EquipQualityAttrItem> QualityRows => m_qualityAttrList;
+
+    public IReadOnlyList<EquipDesItem> DescriptionRows => m_desItemList;
 
     public string NameText => m_textEquipName?.Text ?? string.Empty;
 
@@ -108,6 +184,8 @@ public sealed class EquipPropertyTipsWidget : UIWindowWidget
 
     public string GoodCountText => m_textGoodNum?.Text ?? string.Empty;
 
+    public string DescText => m_textGoodDes?.Text ?? string.Empty;
+
     public bool IsWearShown => m_btnWear?.GameObject.ActiveSelf ?? false;
 
     public string WearText => m_textWear?.Text ?? string.Empty;
@@ -116,7 +194,29 @@ public sealed class EquipPropertyTipsWidget : UIWindowWidget
 
     public string LevelUpText => m_textLvUp?.Text ?? string.Empty;
 
+    public bool IsUseShown => m_btnUse?.GameObject.ActiveSelf ?? false;
+
     public bool IsButtonBarShown => m_goBtn?.ActiveSelf ?? false;
+
+    public bool IsCostShown => m_goNeedCousume?.ActiveSelf ?? false;
+
+    public bool IsCost1Shown => m_goConsume1?.ActiveSelf ?? false;
+
+    public bool IsCost2Shown => m_goConsume2?.ActiveSelf ?? false;
+
+    public string Cost1Text => m_textComsume1?.Text ?? string.Empty;
+
+    public string Cost2Text => m_textComsume2?.Text ?? string.Empty;
+
+    public string? Cost1Icon { get; private set; }
+
+    public string? Cost2Icon { get; private set; }
+
+    public bool IsLevelUpRedDotShown => m_goLvUpRedPoint?.ActiveSelf ?? false;
+
+    public bool IsDescriptionRowsShown => m_goDes?.ActiveSelf ?? false;
+
+    public bool IsRateTipShown => m_goRateTipText?.ActiveSelf ?? false;
 
     public string? BackgroundSprite { get; private set; }
 
@@ -126,6 +226,7 @@ public sealed class EquipPropertyTipsWidget : UIWindowWidget
     {
         m_imgTipsBg = m_go?.GetComponent<Image>();
         m_textEquipName = FindChildComponent<Label>("m_goTop/m_textEquipName");
+        m_rectEquipName = FindChildComponent<RectTransform>("m_goTop/m_textEquipName");
         m_tfIcon = FindChild("m_goTop/m_itemEquipTemp");
         m_vlayGood = FindChild("m_goTop/m_vlayGood")?.GameObject;
         m_textGoodType = FindChildComponent<Label>("m_goTop/m_vlayGood/m_textGoodType");
@@ -138,23 +239,52 @@ public sealed class EquipPropertyTipsWidget : UIWindowWidget
         m_textSuitPos = FindChildComponent<Label>("m_goTop/m_vlaySuit/m_textSuitPos");
         m_textSuitLv = FindChildComponent<Label>("m_goTop/m_vlaySuit/m_textSuitLv");
         m_btnLock = FindChild("m_goTop/m_btnLock")?.GameObject;
+        m_imgLock = FindChildComponent<Image>("m_goTop/m_btnLock/m_imgLock");
         m_textGoodDes = FindChildComponent<Label>("m_textGoodDes");
+        m_goStar = FindChild("m_goStar")?.GameObject;
+        m_goDes = FindChild("m_goDes")?.GameObject;
+        m_goRateTipText = FindChild("m_goDes/m_goRateTipText")?.GameObject;
+        m_goWeaCharacter = FindChild("m_goWeaCharacter")?.GameObject;
+        m_textWeaCharacter = FindChildComponent<Label>("m_goWeaCharacter/m_textWeaCharacter");
         m_goBasePro = FindChild("m_goBasePro")?.GameObject;
+        m_goStonePro = FindChild("m_goStonePro")?.GameObject;
         m_goQualityAttr = FindChild("m_goQualityAttr")?.GameObject;
+        m_goSuitPro = FindChild("m_goSuitPro")?.GameObject;
+        m_goNeedCousume = FindChild("m_goNeedCousume")?.GameObject;
+        m_goConsume1 = FindChild("m_goNeedCousume/m_goConsume1")?.GameObject;
+        m_imgConsumeIcon1 = FindChildComponent<Image>("m_goNeedCousume/m_goConsume1/m_imgConsumeIcon1");
+        m_textComsume1 = FindChildComponent<Label>("m_goNeedCousume/m_goConsume1/m_textComsume1");
+        m_goConsume2 = FindChild("m_goNeedCousume/m_goConsume2")?.GameObject;
+        m_imgConsumeIcon2 = FindChildComponent<Image>("m_goNeedCousume/m_goConsume2/m_imgConsumeIcon2");
+        m_textComsume2 = FindChildComponent<Label>("m_goNeedCousume/m_goConsume2/m_textComsume2");
         m_goBtn = FindChild("m_goBtn")?.GameObject;
         m_btnWear = FindChildComponent<Button>("m_goBtn/m_btnWear");
         m_textWear = FindChildComponent<Label>("m_goBtn/m_btnWear/m_textWear");
         m_btnLvUp = FindChildComponent<Button>("m_goBtn/m_btnLvUp");
         m_textLvUp = FindChildComponent<Label>("m_goBtn/m_btnLvUp/m_textLvUp");
+        m_goLvUpRedPoint = FindChild("m_goBtn/m_btnLvUp/m_goLvUpRedPoint")?.GameObject;
+        m_btnResolve = FindChildComponent<Button>("m_goBtn/m_btnResolve");
+        m_btnForge = FindChildComponent<Button>("m_goBtn/m_btnForge");
+        m_btnCompound = FindChildComponent<Button>("m_goBtn/m_btnCompound");
+        m_btnStoneSet = FindChildComponent<Button>("m_goBtn/m_btnStoneSet");
+        m_btnUse = FindChildComponent<Button>("m_goBtn/m_btnUse");
+        m_btnUseJump = FindChildComponent<Button>("m_goBtn/m_btnUseJump");
+        m_btnGmAddOne = FindChild("m_btnGmAddOne")?.GameObject;
+        m_btnGmAdd = FindChild("m_btnGmAdd")?.GameObject;
     }
 
     protected override void BindMemberProperty()
     {
         m_btnWear?.OnClick.AddListener(OnClickWearBtn);
         m_btnLvUp?.OnClick.AddListener(ClickLevelUp);
+        m_btnUse?.OnClick.AddListener(OnClickUseBtn);
+        m_btnUseJump?.OnClick.AddListener(OnClickUseJumpBtn);
+        m_btnResolve?.OnClick.AddListener(OnClickResolveBtn);
+        m_btnCompound?.OnClick.AddListener(OnClickCompoundBtn);
+        m_btnLock?.GetComponent<Button>()?.OnClick.AddListener(OnClickLockBtn);
         if (m_tfIcon is not null)
         {
-            m_equipItem = CreateWidgetByType<EquipItem>(m_tfIcon);
+            m_equipItem = CreateWidget<PropertyEquipItem>(m_tfIcon.GameObject);
             m_equipItem?.sceneObject?.Transform.SetAsLastSibling();
         }
     }
@@ -175,6 +305,10 @@ public sealed class EquipPropertyTipsWidget : UIWindowWidget
     public static bool IsBreakThroughStep(CSEquipPartEntry? part) =>
         part is not null && part.Level % BreakThroughStep == 0 && part.EquipBreakThroughLevel < part.Level;
 
+    /// <summary>The owned amount against the need, red when short and green when enough.</summary>
+    public static string CostText(ulong owned, ulong need) =>
+        string.Format(CultureInfo.InvariantCulture, owned < need ? ShortColorFormat : EnoughColorFormat, owned, need);
+
     public void Init(GoodsInfo? info, bool showBtn, bool isOtherPlayer)
     {
         if (info is null)
@@ -182,18 +316,24 @@ public sealed class EquipPropertyTipsWidget : UIWindowWidget
         m_goodsInfo = info;
         m_showBtn = showBtn;
         m_isOtherPlayer = isOtherPlayer;
-        if (m_equipItem is not null)
-        {
-            m_equipItem.RefreshData(info);
-            m_equipItem.SetTextNumState(false);
-        }
+        m_equipItem?.Init(info);
+        m_equipItem?.SetTextNumState(false);
         int quality = GoodsInfo.IsEquip(info) ? info.m_equipQuality : info.ConfigData?.Quality ?? 1;
         BackgroundSprite = BackgroundOf(quality);
         UICommonCfg.SetSprite(m_imgTipsBg, BackgroundSprite, false);
         ShowInfo(showBtn, isOtherPlayer);
+        // Developer buttons that would send GM texts: never shown in this client.
+        m_btnGmAddOne?.SetActive(false);
+        m_btnGmAdd?.SetActive(false);
     }
 
     public void ForceFresh() => ShowInfo(m_showBtn, false);
+
+    public void SetOtherGoodInfo(GoodsInfo info)
+    {
+        m_otherGoodsInfo = info;
+        ShowInfo(true, true);
+    }
 
     private static CSEquipPartEntry? PartOf(GoodsInfo info) => MainPlayerLink.Current?.EquipData.GetEquipPartEntryByPos(info.EquipPos);
 
@@ -202,32 +342,68 @@ public sealed class EquipPropertyTipsWidget : UIWindowWidget
         if (m_goodsInfo is not { } info)
             return;
         ShowTopInfo(info);
-        bool equip = GoodsInfo.IsEquip(info);
-        bool worn = GoodsInfo.IsWearing(info);
-        bool step = IsBreakThroughStep(PartOf(info));
-        SetLabel(m_textLvUp, TextConfigMgr.Instance.GetText(step ? TextDefine.ID_LABEL_WUXINGLING_UI_BTN_NAME_TUPO : TextDefine.ID_LABEL_WUXINGLING_UI_BTN_NAME_UPLEVEL));
-        m_goBasePro?.SetActive(equip);
-        m_goQualityAttr?.SetActive(equip);
-        m_btnWear?.GameObject.SetActive(equip && !isOtherInfo && MainPlayerLink.Current is not null);
-        m_btnLvUp?.GameObject.SetActive(equip && worn && !isOtherInfo);
-        SetLabel(m_textWear, TextConfigMgr.Instance.GetText(worn ? TextDefine.ID_LABEL_UNLOAD : TextDefine.ID_LABEL_EQUIP));
-        bool anyButton = (m_btnWear?.GameObject.ActiveSelf ?? false) || (m_btnLvUp?.GameObject.ActiveSelf ?? false);
-        m_goBtn?.SetActive(showBtn && anyButton);
-        if (equip)
+        SetItemState(info, showBtn, isOtherInfo);
+        SetLabel(m_textWeaCharacter, info.ConfigData?.Desc ?? string.Empty);
+        m_goWeaCharacter?.SetActive(false);
+        if (!GoodsInfo.IsEquip(info))
         {
-            ShowBaseInfo(info, step, isOtherInfo);
-            ShowQualityAttrInfo(info);
+            ShowGoodInfo(info);
+            return;
         }
-        else
-        {
-            SetLabel(m_textGoodDes, info.ConfigData?.Desc ?? string.Empty);
-        }
+        ShowBaseInfo(info, IsBreakThroughStep(PartOf(info)), isOtherInfo);
+        ShowQualityAttrInfo(info);
+        SetLabel(m_textWear, TextConfigMgr.Instance.GetText(GoodsInfo.IsWearing(info) ? TextDefine.ID_LABEL_UNLOAD : TextDefine.ID_LABEL_EQUIP));
+        if (GoodsInfo.IsWearing(info))
+            ShowLvUpConsumeDetail(info);
     }
 
     private static void SetLabel(Label? label, string text)
     {
         if (label is not null)
             label.Text = text;
+    }
+
+    private static void SetActive(Component? c, bool active) => c?.GameObject.SetActive(active);
+
+    private void SetItemState(GoodsInfo info, bool showBtn, bool isOtherInfo)
+    {
+        if (MainPlayerLink.Current is null)
+            return;
+        bool equip = GoodsInfo.IsEquip(info);
+        bool consumable = !equip && (info.ConfigData?.GoodsConfig?.ItemType ?? 0) == (byte)GoodsTypeDefine.GOODS_TYPE_CONSUMABLE;
+        bool levelUp = equip && GoodsInfo.IsWearing(info) && !isOtherInfo;
+        SetLabel(m_textLvUp, TextConfigMgr.Instance.GetText(IsBreakThroughStep(PartOf(info))
+            ? TextDefine.ID_LABEL_WUXINGLING_UI_BTN_NAME_TUPO
+            : TextDefine.ID_LABEL_WUXINGLING_UI_BTN_NAME_UPLEVEL));
+        m_goBasePro?.SetActive(equip);
+        m_goQualityAttr?.SetActive(equip);
+        m_goDes?.SetActive(consumable);
+        // A worn piece keeps its button (labelled take-off) unless it is the compared piece beside a bag one.
+        SetActive(m_btnWear, equip && (!GoodsInfo.IsWearing(info) || !isOtherInfo));
+        SetActive(m_btnUse, consumable);
+        SetActive(m_btnLvUp, levelUp);
+        m_goNeedCousume?.SetActive(levelUp);
+        m_goStonePro?.SetActive(false);
+        m_goSuitPro?.SetActive(false);
+        m_goStar?.SetActive(false);
+        SetActive(m_btnForge, false);
+        SetActive(m_btnResolve, false);
+        SetActive(m_btnCompound, false);
+        SetActive(m_btnStoneSet, false);
+        m_textGoodDes?.GameObject.SetActive(true);
+        m_goBtn?.SetActive(showBtn && AnyActiveChild(m_goBtn));
+    }
+
+    private static bool AnyActiveChild(GameObject? bar)
+    {
+        if (bar is null)
+            return false;
+        for (int i = 0; i < bar.Transform.ChildCount; i++)
+        {
+            if (bar.Transform.GetChild(i).GameObject.ActiveSelf)
+                return true;
+        }
+        return false;
     }
 
     private void ShowTopInfo(GoodsInfo info)
@@ -255,6 +431,8 @@ public sealed class EquipPropertyTipsWidget : UIWindowWidget
         m_vlaySuit?.SetActive(false);
         if (view is null)
             return;
+        QUIUitl.SetGradientColor(m_rectEquipName, UICommonCfg.GetHasOutlineQualityColor(view.Quality, true),
+            UICommonCfg.GetHasOutlineQualityColor(view.Quality, false), Color.White, Color.White, false, 0, 0);
         int goodsType = view.GoodsConfig?.ItemType ?? 1;
         SetLabel(m_textGoodType, TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_EQUIP_PRO_TYPE, UICommonCfg.GetGoodTypeName((GoodsTypeDefine)goodsType)));
         SetLabel(m_textGoodQuality, TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_EQUIP_PRO_QUALITY, UICommonCfg.GetEquipQualityName(view.Quality)));
@@ -268,6 +446,9 @@ public sealed class EquipPropertyTipsWidget : UIWindowWidget
         ResAttrImpactData[] entries = info.EquipCfg is { } equip && ItemConfigMgr.Instance.GetEquipLvAttrCfg(equip.EquipID, info.Level) is { } row
             ? row.ImpactData
             : [];
+        // The compared piece counts only when it has a level row of its own at the shown piece's level.
+        GoodsInfo? other = isOtherInfo && m_otherGoodsInfo is { EquipCfg: { } otherEquip } o
+            && ItemConfigMgr.Instance.GetEquipLvAttrCfg(otherEquip.EquipID, info.Level) is not null ? o : null;
         OwnerWindow?.AdjustIconNum(m_baseProList, entries.Length, m_goBasePro?.Transform);
         for (int i = 0; i < m_baseProList.Count && i < entries.Length; i++)
         {
@@ -282,9 +463,19 @@ public sealed class EquipPropertyTipsWidget : UIWindowWidget
             var type = (ActorAttrDataType)entry.DataType;
             AttrDataConfig? cfg = AttrDataConfigMgr.Instance.GetAttrDataConfigByAttrID(entry.DataType);
             float value = info.GetEquipTotalAttrValueByAttrType(type);
-            float change = isOtherInfo ? 0 : info.GetEquipTotalAttrValueByAttrTypeInNextLv(type, step) - value;
+            float change = 0;
+            bool arrow = false;
+            if (other is not null)
+            {
+                change = value - other.GetEquipTotalAttrValueByAttrType(type);
+                arrow = change != 0;
+            }
+            else if (!isOtherInfo)
+            {
+                change = info.GetEquipTotalAttrValueByAttrTypeInNextLv(type, step) - value;
+            }
             item.Init(new EquipProTipItemParam(
-                cfg is null ? string.Empty : TextConfigMgr.Instance.GetText(cfg.AttrNameID), value, change, change != 0, cfg?.IsShowPercent == 1,
+                cfg is null ? string.Empty : TextConfigMgr.Instance.GetText(cfg.AttrNameID), value, change, arrow, cfg?.IsShowPercent == 1,
                 isShowAdd: true, isShowChangeVal: !isOtherInfo && change != 0, autoSetArrowIcon: true));
         }
     }
@@ -300,6 +491,118 @@ public sealed class EquipPropertyTipsWidget : UIWindowWidget
             if (row.AddDescID != 0)
                 m_qualityAttrList[i].SetValue(row.AddDescID, row.Quality, info.m_equipQuality < row.Quality);
         }
+    }
+
+    private void ShowLvUpConsumeDetail(GoodsInfo info)
+    {
+        if (PartOf(info) is not { } part || MainPlayerLink.Current is not { } player)
+            return;
+        m_goConsume1?.SetActive(true);
+        bool redDot;
+        if (IsBreakThroughStep(part))
+        {
+            m_goConsume2?.SetActive(true);
+            if (info.GetEquipNextBreakThroughConfig() is not { } row)
+                return;
+            var money = (CurrencyType)row.MoneyType;
+            uint ownedMoney = player.GetMoney(money);
+            Cost2Icon = UICommonCfg.GetCurrencyIconName(money, false);
+            UICommonCfg.SetSprite(m_imgConsumeIcon2, Cost2Icon, false);
+            SetLabel(m_textComsume2, CostText(ownedMoney, (ulong)Math.Max(0, row.MoneyNum)));
+            bool itemsEnough = true;
+            if (row.CostItemID > 0 && ItemConfigData.GetItemConifgData((uint)row.CostItemID) is { } costItem)
+            {
+                uint ownedItems = player.EquipData.GetItemNum((uint)row.CostItemID);
+                Cost1Icon = costItem.IconName;
+                UICommonCfg.SetSprite(m_imgConsumeIcon1, Cost1Icon, false);
+                SetLabel(m_textComsume1, CostText(ownedItems, (ulong)Math.Max(0, row.CostItemNum)));
+                itemsEnough = ownedItems >= row.CostItemNum;
+            }
+            redDot = ownedMoney >= row.MoneyNum && itemsEnough;
+        }
+        else
+        {
+            m_goConsume2?.SetActive(false);
+            if (info.GetEquipPosUpLevelConfig() is not { } row)
+                return;
+            var money = (CurrencyType)row.MoneyType;
+            uint owned = player.GetMoney(money);
+            Cost1Icon = UICommonCfg.GetCurrencyIconName(money, false);
+            UICommonCfg.SetSprite(m_imgConsumeIcon1, Cost1Icon, false);
+            SetLabel(m_textComsume1, CostText(owned, (ulong)Math.Max(0, row.MoneyNum)));
+            redDot = owned >= row.MoneyNum;
+        }
+        m_goLvUpRedPoint?.SetActive(redDot && !player.EquipData.CheckEquipPosHasClick(info.EquipPos));
+    }
+
+    private void ShowGoodInfo(GoodsInfo info)
+    {
+        if (info.ConfigData?.GoodsConfig is not { } goods)
+            return;
+        switch ((GoodsFuncType)(goods.Func?.FuncValue ?? 0))
+        {
+            case GoodsFuncType.GOODS_FUNCTYPE_BOOTY:
+                ShowRandomGiftPack(info, goods);
+                break;
+            case GoodsFuncType.GOODS_FUNCTYPE_ITEM_PACKAGE:
+                ShowGoodFashion(goods);
+                break;
+            default:
+                SetLabel(m_textGoodDes, TextConfigMgr.Instance.GetText((int)goods.DescTextID));
+                break;
+        }
+    }
+
+    // The rates come from the server once per box item; the stored reply raises the refresh that shows them.
+    private void ShowRandomGiftPack(GoodsInfo info, GoodsConfig goods)
+    {
+        if (ItemConfigDataMgr.Instance.GetCsClickBoxItemRes(info.ItemID) is not { } rates)
+        {
+            m_goDes?.SetActive(false);
+            EquipNetMgr.Instance.ClickBoxItemReq(info.ItemID);
+            return;
+        }
+        SetLabel(m_textGoodDes, TextConfigMgr.Instance.GetText((int)goods.DescTextID));
+        int count = (int)Math.Min(rates.ItemShowRateCnt, (uint)rates.ItemShowRateList.Length);
+        OwnerWindow?.AdjustIconNum(m_desItemList, count, m_goDes?.Transform);
+        for (int i = 0; i < m_desItemList.Count && i < count; i++)
+        {
+            var entry = rates.ItemShowRateList[i];
+            EquipDesItem row = m_desItemList[i];
+            if (ItemConfigData.GetItemConifgData(entry.BootyID) is not { } item)
+            {
+                row.Show(false);
+                continue;
+            }
+            row.Show(true);
+            row.Init(item.ItemName, entry.ShowRate);
+            row.SetColor((ColorQuality)item.Quality);
+        }
+        ShowDescriptionRows(count > 0);
+    }
+
+    private void ShowGoodFashion(GoodsConfig goods)
+    {
+        int bootyId = goods.Func?.ArrFuncParam is { Length: > 0 } p ? p[0] : 0;
+        if (BootyConfigMgr.Instance.GetBootyConfigByBootyID(bootyId) is not { } rows)
+            return;
+        SetLabel(m_textGoodDes, TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_CHOOSE_BOX_CHOOSE_SUB_ITEM));
+        OwnerWindow?.AdjustIconNum(m_desItemList, rows.Count, m_goDes?.Transform);
+        for (int i = 0; i < m_desItemList.Count && i < rows.Count; i++)
+        {
+            BootyBaseShowData shown = BootyHelper.GetBaseShowData(rows[i]);
+            EquipDesItem row = m_desItemList[i];
+            row.Show(true);
+            row.Init(shown.ItemName ?? string.Empty, "X" + rows[i].ItemCnt.ToString(CultureInfo.InvariantCulture));
+            row.SetColor(shown.Quality);
+        }
+        ShowDescriptionRows(rows.Count > 0);
+    }
+
+    private void ShowDescriptionRows(bool any)
+    {
+        m_goDes?.SetActive(any);
+        m_goRateTipText?.SetActive(any);
     }
 
     public void SetPosX(float x)
@@ -322,8 +625,27 @@ public sealed class EquipPropertyTipsWidget : UIWindowWidget
 
     public void RefreshLockState()
     {
-        if (GoodsInfo.IsEquip(m_goodsInfo))
-            m_btnLock?.SetActive(false);
+        if (!GoodsInfo.IsEquip(m_goodsInfo))
+            return;
+        m_btnLock?.SetActive(false);
+        UICommonCfg.SetSprite(m_imgLock, m_goodsInfo!.m_equipLockState ? LockedSprite : UnlockedSprite, false);
+    }
+
+    /// <summary>Reloads the shown and compared records by instance id; nothing is sent.</summary>
+    public void RefreshGoodsInfo()
+    {
+        if (MainPlayerLink.Current?.EquipData is not { } data)
+            return;
+        if (m_goodsInfo is not null && data.GetItemDataByGID(m_goodsInfo.m_itemGID, true) is { } shown)
+            m_goodsInfo = shown;
+        if (m_otherGoodsInfo is not null && data.GetItemDataByGID(m_otherGoodsInfo.m_itemGID, true) is { } other)
+            m_otherGoodsInfo = other;
+    }
+
+    public void OnClickLockBtn()
+    {
+        RefreshGoodsInfo();
+        RefreshLockState();
     }
 
     public void OnClickWearBtn()
@@ -363,5 +685,83 @@ public sealed class EquipPropertyTipsWidget : UIWindowWidget
             return;
         }
         EquipNetMgr.Instance.RequestLevelUp(info.m_itemGID, IsBreakThroughStep(part));
+    }
+
+    public void OnClickUseBtn()
+    {
+        if (m_goodsInfo is not { } info || info.ConfigData?.GoodsConfig is not { } goods)
+            return;
+        switch ((GoodsFuncType)(goods.Func?.FuncValue ?? 0))
+        {
+            case GoodsFuncType.GOODS_FUNCTYPE_RENAME:
+                if (!ActorHelper.CheckCanChangeName(true))
+                    return;
+                GameEvent.Get<ICommUI>()?.ShowChangeNameUI();
+                break;
+            case GoodsFuncType.GOODS_FUNCTYPE_ITEM_PACKAGE:
+                int bootyId = goods.Func?.ArrFuncParam is { Length: > 0 } p ? p[0] : 0;
+                UISys.Mgr?.ShowWindowAsync<ChooseBoxUI>(ui => ui?.Init(info, bootyId));
+                break;
+            default:
+                if ((MainPlayerLink.Current?.EquipData.GetItemNum(info.ItemID) ?? 0) < 2)
+                {
+                    GameEvent.Get<IEquipUI>()?.CloseEquipProTipUI();
+                    ItemUse.Current.ItemUseReq(info.m_itemGID, 1, info.ItemID, 0, null);
+                    return;
+                }
+                GameEvent.Get<IEquipUI>()?.ShowUseGoodsUI(new UseGoodsParam
+                {
+                    m_UseGoodsType = UseGoodsType.BatchUse,
+                    m_GoodsInfo = info,
+                    m_textBtnName = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_EQUIP_USE),
+                    m_textTitle = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_EQUIP_BATCH_USE),
+                });
+                break;
+        }
+        GameEvent.Get<IEquipUI>()?.CloseEquipProTipUI();
+    }
+
+    public void OnClickUseJumpBtn()
+    {
+        if (m_goodsInfo?.ConfigData?.GoodsConfig is not { UseJumpPanel: not 0 } goods)
+            return;
+        if (ItemConfigMgr.Instance.GetGetGoodsWayConfig(goods.UseJumpPanel) is not { } way)
+            return;
+        if (DataCenterSys.HasInstance && DataCenterSys.Instance.FuncOpen.CheckFuncOpenUint(way.FuncID, true))
+            UIJumpMsg.Instance.JumpUI(way.ParameterList);
+    }
+
+    // The resolve and compose buttons are never shown; the windows they open belong to the compose pages.
+    public void OnClickResolveBtn()
+    {
+        if (m_goodsInfo is not { } info)
+            return;
+        if (info.m_equipLockState)
+        {
+            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_EQUIP_CAN_NOT_DEC_LOCK_ITEM));
+            return;
+        }
+        QLogger.Log(QLogLevel.WARNING, "the decompose window of item {0} is not available in this build", info.ItemID);
+        GameEvent.Get<IEquipUI>()?.CloseEquipProTipUI();
+    }
+
+    public void OnClickCompoundBtn()
+    {
+        if (!DataCenterSys.HasInstance || !DataCenterSys.Instance.FuncOpen.CheckFuncOpen(FuncType.FUNC_TYPE_STONE_COMPOUND, true))
+            return;
+        QLogger.Log(QLogLevel.WARNING, "the gem compose window is not available in this build");
+        GameEvent.Get<IEquipUI>()?.CloseEquipProTipUI();
+    }
+
+    /// <summary>Closing a position's tips marks the position seen once, which hides its slot's red dot.</summary>
+    protected override void OnDestroy()
+    {
+        if (MainPlayerLink.Current?.EquipData is not { } data || m_goodsInfo is null)
+            return;
+        EquipPosDefine pos = GoodsInfo.IsEquip(m_goodsInfo) ? m_goodsInfo.EquipPos : EquipPosDefine.EquipNone;
+        if (data.CheckEquipPosHasClick(pos))
+            return;
+        data.SetEquipPosClick(pos);
+        GameEvent.Get<IEquipUI>()?.UpdateEquipPosRedPoint(pos);
     }
 }

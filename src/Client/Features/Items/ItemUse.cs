@@ -1,26 +1,27 @@
 using Base.Statics;
-using Client.Framework.Log;
 
 namespace Client.Features.Items;
 
-/// <summary>The item-use request belongs to the shop feature; until it installs its sender a use is only logged.</summary>
+/// <summary>
+/// The item-use request as the item windows send it. It is the shop's request; until the shop feature is built the
+/// item feature's own sender stands in for it.
+/// </summary>
 public static class ItemUse
 {
-    public static IItemUse Current { get; set; } = NotAvailable.Instance;
+    private static IItemUse? s_current;
 
-    static ItemUse() => StaticState.Track(typeof(ItemUse), static () => Current = NotAvailable.Instance);
-
-    private sealed class NotAvailable : IItemUse
+    /// <summary>The item feature's sender unless another is set; read each time, so it is the current instance.</summary>
+    public static IItemUse Current
     {
-        public static readonly NotAvailable Instance = new();
-
-        public void UseItem(uint itemGid, int count, uint itemId) =>
-            QLogger.Log(QLogLevel.WARNING, "item use of {0} is not available in this build", itemId);
+        get => s_current ?? ItemUseNetMgr.Instance;
+        set => s_current = value;
     }
+
+    static ItemUse() => StaticState.Track(typeof(ItemUse), static () => s_current = null);
 }
 
-/// <summary>Uses a number of one bag item.</summary>
+/// <summary>Uses a number of one bag item, with the parameters the item's function needs (none: a count of 0).</summary>
 public interface IItemUse
 {
-    void UseItem(uint itemGid, int count, uint itemId);
+    void ItemUseReq(uint itemGid, uint itemNum, uint itemId, uint paramCnt, int[]? param);
 }

@@ -1,12 +1,14 @@
 using Base.Statics;
 using Client.Framework.Events;
+using Client.Framework.Events.Placeholders;
 using Client.UI.Common.Reward;
+using Client.UI.Framework;
 
 namespace Client.Features.Items;
 
 /// <summary>
-/// The item feature's hooks into the running game: reward icons open the item tips, the rune notification is
-/// applied, and back at the login screen the last role's runes are forgotten.
+/// The item feature's hooks into the running game: reward icons open the item tips, the use-goods and common choice windows open on
+/// their events, the rune notification is applied, and back at the login screen the last role's runes are forgotten.
 /// </summary>
 public static class ItemsFeature
 {
@@ -23,7 +25,13 @@ public static class ItemsFeature
         RewardItemTips.Handler = new EquipItemRewardTips();
         RuneNetMgr.Instance.RegCmdHandle();
         GameEvent.AddListener(ILoginUI_Event.ShowMainLogin, ForgetRole);
+        GameEvent.AddListener<UseGoodsParam>(IEquipUI_Event.ShowUseGoodsUI, ShowUseGoodsUI);
+        GameEvent.AddListener<CommonChooseParam>(ICommUI_Event.ShowCommonChooseUI, ShowCommonChooseUI);
     }
+
+    public static void ShowUseGoodsUI(UseGoodsParam param) => UISys.Mgr?.ShowWindowAsync<UseGoodsUI>(ui => ui?.Init(param));
+
+    public static void ShowCommonChooseUI(CommonChooseParam param) => UISys.Mgr?.ShowWindowAsync<CommonChooseUI>(ui => ui?.Init(param));
 
     /// <summary>A next role must not see this role's runes before its own full notification.</summary>
     public static void ForgetRole() => RuneDataMgr.Instance.OnRoleLogout();

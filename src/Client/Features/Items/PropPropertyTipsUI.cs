@@ -234,7 +234,7 @@ public sealed class PropPropertyTipsWidget : UIWindowWidget
         if (owned < 2)
         {
             GameEvent.Get<IEquipUI>()?.CloseEquipProTipUI();
-            ItemUse.Current.UseItem(m_goodsInfo.m_itemGID, 1, m_goodsInfo.ItemID);
+            ItemUse.Current.ItemUseReq(m_goodsInfo.m_itemGID, 1, m_goodsInfo.ItemID, 0, null);
             return;
         }
         var param = new UseGoodsParam

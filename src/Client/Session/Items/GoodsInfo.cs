@@ -84,10 +84,19 @@ public sealed class GoodsInfo
         m_isNewGoods = false;
     }
 
-    public void UpdateData(CSItemData item)
+    /// <summary>
+    /// Applies the server's record. An id the item tables do not hold is outside input: it is logged and the
+    /// record skipped, leaving the model as it was; false then.
+    /// </summary>
+    public bool UpdateData(CSItemData item)
     {
-        m_configData = ItemConfigData.GetItemConifgData(item.ItemID);
-        QLogger.Assert(m_configData != null, "找不到道具配置{0}", item.ItemID);
+        ItemConfigData? view = ItemConfigData.GetItemConifgData(item.ItemID);
+        if (view == null)
+        {
+            QLogger.Log(QLogLevel.WARNING, "找不到道具配置{0}: item record {1} skipped", item.ItemID, item.ItemGID);
+            return false;
+        }
+        m_configData = view;
         m_itemGID = item.ItemGID;
         m_num = item.StackCnt;
         m_itemType = (ItemType)item.ItemType;
@@ -100,6 +109,7 @@ public sealed class GoodsInfo
             m_equipLockState = detail.IsLock != 0;
             m_isNewGoods = detail.IsNew != 0;
         }
+        return true;
     }
 
     /// <summary>A preview of an item id; a missing configuration is reported, the preview goes on without it.</summary>

@@ -29,6 +29,9 @@ public abstract class ItemsUITest : PopupTest
             Text(20100023, "类型{0}"), Text(20100024, "品质{0}"), Text(20100026, "部位{0}"), Text(21190031, "等级{0}/{1}"),
             Text(20100062, "{0}级"), Text(20100061, "条件{0}"), Text(20100007, "穿戴"), Text(20100008, "卸下"),
             Text(20830006, "突破"), Text(20830007, "升级"), Text(21190052, "符文"), Text(21190004, "战力"),
+            Text(20100057, "已达最大数量"), Text(20100058, "已达最小数量"), Text(20020003, "请输入数字"), Text(20320001, "自选宝箱"),
+            Text(20320002, "请选择一项"), Text(20100092, "使用"), Text(20100093, "批量使用"), Text(20100098, "分解"),
+            Text(20100099, "确定分解吗"), Text(20010001, "确定"), Text(20010002, "取消"), Text(20010063, "不再提示"),
         });
         ItemTemplates();
         WindowTemplate(nameof(WidgetHostUI));
@@ -49,13 +52,13 @@ public abstract class ItemsUITest : PopupTest
 
     private static object Text(int id, string text) => new { ID = (uint)id, ArgNum = text.Count(c => c == '{'), Content = new[] { text, text } };
 
-    internal static object Goods(uint id, byte quality, byte type, byte func = 0, int param = 0, uint fashion = 0) => new
+    internal static object Goods(uint id, byte quality, byte type, byte func = 0, int param = 0, uint fashion = 0, uint decomposeMoney = 0, uint decomposeCnt = 0) => new
     {
         ItemID = id, ItemNameTextID = 0u, Name = "", IconName_Man = "icon_" + id, IconName_Women = "", Quality = quality,
         ItemType = type, DescTextID = 0u, ItemSort = 0u, CanSelectBox = (byte)0, CanSell = (byte)0, CanCompose = (byte)0,
         SellGold = 0u, UseLevel = 0u, GetAudioID = 0u, UseAudioID = 0u, MaxStack = 999u, ValidType = (byte)0, ValidTime = 0u,
         FuncDesc = "", ComposeDesc = "", CanotUseTip = "", Func = new { FuncValue = func, ArrFuncParam = new[] { param, 0, 0 } },
-        DecomposeMoneyType = 0u, DecomposeMoneyCnt = 0u, GetDesc = "", AutoUse = (byte)0, ActiveFashionID = fashion,
+        DecomposeMoneyType = decomposeMoney, DecomposeMoneyCnt = decomposeCnt, GetDesc = "", AutoUse = (byte)0, ActiveFashionID = fashion,
         GetWayList = new uint[4], UseJumpPanel = 0u,
     };
 
@@ -155,25 +158,57 @@ public abstract class ItemsUITest : PopupTest
         {
             ButtonNode("m_btnClose", go, Vector2.Zero);
             GameObject container = Node("m_rectContainer", go, Vector2.Zero, Vector2.Zero, stretch: true);
-            GameObject panel = Node("m_itemProperty", container, Vector2.Zero, new Vector2(500, 700));
-            panel.AddComponent<Image>();
-            GameObject top = Node("m_goTop", panel, Vector2.Zero, Vector2.Zero);
-            LabelNode("m_textEquipName", top, string.Empty);
-            Node("m_itemEquipTemp", top, Vector2.Zero, new Vector2(100, 100));
-            GameObject good = Node("m_vlayGood", top, Vector2.Zero, Vector2.Zero);
-            foreach (string label in new[] { "m_textGoodType", "m_textGoodQuality", "m_textGoodCondition" })
-                LabelNode(label, good, string.Empty);
-            LabelNode("m_textGoodNum", Node("m_goGoodNum", good, Vector2.Zero, Vector2.Zero), string.Empty);
-            GameObject suit = Node("m_vlaySuit", top, Vector2.Zero, Vector2.Zero);
-            foreach (string label in new[] { "m_textSuitPower", "m_textSuitPos", "m_textSuitLv" })
-                LabelNode(label, suit, string.Empty);
-            ButtonNode("m_btnLock", top, Vector2.Zero);
-            LabelNode("m_textGoodDes", panel, string.Empty);
-            Node("m_goBasePro", panel, Vector2.Zero, Vector2.Zero);
-            Node("m_goQualityAttr", panel, Vector2.Zero, Vector2.Zero);
-            GameObject bar = Node("m_goBtn", panel, Vector2.Zero, Vector2.Zero);
-            LabelNode("m_textWear", ButtonNode("m_btnWear", bar, Vector2.Zero).GameObject, string.Empty);
-            LabelNode("m_textLvUp", ButtonNode("m_btnLvUp", bar, Vector2.Zero).GameObject, string.Empty);
+            TipsPanel("m_itemProperty", container);
         });
+        Resources.Templates["UI/EquipPropertyTipsWidget"] = () => TipsPanel("EquipPropertyTipsWidget", null);
+        Resources.Templates["UI/EquipDesItem"] = () =>
+        {
+            GameObject go = Node("EquipDesItem", null, Vector2.Zero, new Vector2(400, 40));
+            LabelNode("m_textName", go, string.Empty);
+            LabelNode("m_textValue", go, string.Empty);
+            return go;
+        };
+    }
+
+    private static GameObject TipsPanel(string name, GameObject? parent)
+    {
+        GameObject panel = Node(name, parent, Vector2.Zero, new Vector2(500, 700));
+        panel.AddComponent<Image>();
+        GameObject top = Node("m_goTop", panel, Vector2.Zero, Vector2.Zero);
+        LabelNode("m_textEquipName", top, string.Empty);
+        Node("m_itemEquipTemp", top, Vector2.Zero, new Vector2(100, 100));
+        GameObject good = Node("m_vlayGood", top, Vector2.Zero, Vector2.Zero);
+        foreach (string label in new[] { "m_textGoodType", "m_textGoodQuality", "m_textGoodCondition" })
+            LabelNode(label, good, string.Empty);
+        LabelNode("m_textGoodNum", Node("m_goGoodNum", good, Vector2.Zero, Vector2.Zero), string.Empty);
+        GameObject suit = Node("m_vlaySuit", top, Vector2.Zero, Vector2.Zero);
+        foreach (string label in new[] { "m_textSuitPower", "m_textSuitPos", "m_textSuitLv" })
+            LabelNode(label, suit, string.Empty);
+        Node("m_imgLock", ButtonNode("m_btnLock", top, Vector2.Zero).GameObject, Vector2.Zero, new Vector2(20, 20)).AddComponent<Image>();
+        LabelNode("m_textGoodDes", panel, string.Empty);
+        Node("m_goStar", panel, Vector2.Zero, Vector2.Zero);
+        Node("m_goRateTipText", Node("m_goDes", panel, Vector2.Zero, Vector2.Zero), Vector2.Zero, Vector2.Zero);
+        LabelNode("m_textWeaCharacter", Node("m_goWeaCharacter", panel, Vector2.Zero, Vector2.Zero), string.Empty);
+        foreach (string node in new[] { "m_goBasePro", "m_goAddPro", "m_goStonePro", "m_goQualityAttr", "m_goSuitPro" })
+            Node(node, panel, Vector2.Zero, Vector2.Zero);
+        GameObject cost = Node("m_goNeedCousume", panel, Vector2.Zero, Vector2.Zero);
+        for (int i = 1; i <= 2; i++)
+        {
+            GameObject c = Node("m_goConsume" + i, cost, Vector2.Zero, Vector2.Zero);
+            Node("m_imgConsumeIcon" + i, c, Vector2.Zero, new Vector2(20, 20)).AddComponent<Image>();
+            LabelNode("m_textComsume" + i, c, string.Empty);
+        }
+        GameObject bar = Node("m_goBtn", panel, Vector2.Zero, Vector2.Zero);
+        LabelNode("m_textWear", ButtonNode("m_btnWear", bar, Vector2.Zero).GameObject, string.Empty);
+        GameObject lvUp = ButtonNode("m_btnLvUp", bar, Vector2.Zero).GameObject;
+        LabelNode("m_textLvUp", lvUp, string.Empty);
+        Node("m_goLvUpRedPoint", lvUp, Vector2.Zero, new Vector2(20, 20));
+        foreach (string button in new[] { "m_btnResolve", "m_btnForge", "m_btnCompound", "m_btnStoneSet", "m_btnUse", "m_btnUseJump" })
+            ButtonNode(button, bar, Vector2.Zero);
+        // The use-jump button's visibility is the template's: hidden here.
+        bar.Transform.Find("m_btnUseJump")!.GameObject.SetActive(false);
+        ButtonNode("m_btnGmAddOne", panel, Vector2.Zero);
+        ButtonNode("m_btnGmAdd", panel, Vector2.Zero);
+        return panel;
     }
 }

@@ -87,6 +87,20 @@ public sealed class GoodsInfoTests : StaticsTest
     }
 
     [Fact]
+    public void A_server_record_of_an_unknown_item_is_logged_and_skipped_leaving_the_model_as_it_was()
+    {
+        var log = new CapturingQLogHandler();
+        Client.Framework.Log.QLogger.SetLogHandler(log);
+        // Every level on, the fatal one too: an assertion would throw here.
+        Client.Framework.Log.QLogger.SetLevel(31);
+        var info = new GoodsInfo();
+        Assert.True(info.UpdateData(PlayerEquipDataTests.Item(5, 2001, 3)));
+        Assert.False(info.UpdateData(PlayerEquipDataTests.Item(6, 4242, 9)));
+        Assert.Equal((5u, 2001u, 3u, ItemType.ITEM_GOODS), (info.m_itemGID, info.ItemID, info.m_num, info.ItemType));
+        Assert.Contains(log.Events, e => e.Message.Contains("4242", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void An_id_preview_of_an_unknown_item_goes_on_without_a_view()
     {
         var info = new GoodsInfo();

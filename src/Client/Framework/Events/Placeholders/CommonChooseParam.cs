@@ -1,7 +1,17 @@
+using Client.Session.Save;
+
 namespace Client.Framework.Events.Placeholders;
 
-// Stands in for the type its own feature declares, so that the event signatures exist now; that feature
-// replaces this file with the real type and the event interfaces switch their using to its namespace.
+/// <summary>What the common multiple choice is opened with: texts, the kind of levels, and where the choice goes.</summary>
 public class CommonChooseParam
 {
+    public string m_textName = string.Empty;
+    public string m_textTip = string.Empty;
+    public CommonChooseType m_ChooseType;
+
+    /// <summary>Receives the chosen quality levels.</summary>
+    public Action<List<int>>? OkBtnCb;
+
+    /// <summary>Text id of the tip shown when nothing is chosen.</summary>
+    public int m_notChooseTips;
 }

@@ -1,5 +1,10 @@
 using System.Numerics;
+using Client.Framework.Events.Placeholders;
 using Client.Protocol.Records;
+using Client.Session;
+using Client.Session.Fashion;
+using Client.Session.Items;
+using Client.Session.Player;
 using Client.UI.Effects;
 using Client.UI.Framework;
 using Engine;
@@ -80,6 +85,46 @@ public sealed class UIActorWidget : UIEffectWidget
     {
         m_sortOrder = order;
         RefreshSkelAnimSorting();
+    }
+
+    /// <summary>
+    /// The current player (none: nothing happens). A cloth of 0 becomes the worn cloth fashion, else the piece in
+    /// the cloth slot; a wing of 0 the worn wing fashion. A horse of 0 stays 0: no mount data is kept yet.
+    /// </summary>
+    public void UpdateMainPlayerModel(uint weaponID, uint clothID, uint horseID, uint equipSuitStarLv, uint wingID, uint faBaoIDLeft,
+        uint faBaoIDRight, bool showModelSceneEffect)
+    {
+        if (DataCenterSys.HasInstance && DataCenterSys.Instance.CurPlayerData is { } player)
+            ShowPlayer(player.BodyType, player.heroId, player.FashionData, player.EquipData, weaponID, clothID, horseID, equipSuitStarLv, wingID, showModelSceneEffect);
+    }
+
+    /// <summary>Another player from their public data (none: nothing happens); weapon and horse as given.</summary>
+    public void UpdateMainPlayerModel(OtherPlayerData? playerData, uint weaponID, uint clothID, uint horseID, uint equipSuitStarLv, uint wingID,
+        uint faBaoIDLeft, uint faBaoIDRight, bool showModelSceneEffect)
+    {
+        if (playerData is not null)
+            ShowPlayer(playerData.BodyType, playerData.heroId, playerData.FashionData, playerData.EquipData, weaponID, clothID, horseID, equipSuitStarLv, wingID, showModelSceneEffect);
+    }
+
+    // The two treasure parts are not shown by the model.
+    private void ShowPlayer(RoleBodyType bodyType, uint heroId, PlayerFashionData fashion, PlayerEquipData equip, uint weaponID, uint clothID,
+        uint horseID, uint equipSuitStarLv, uint wingID, bool showModelSceneEffect)
+    {
+        if (clothID == 0)
+            clothID = ClothOf(fashion, equip);
+        if (wingID == 0)
+            wingID = fashion.GetWearingWeaponFashion(FashionType.WingFashionType);
+        m_uiActor?.UpdateDisplayInfo(bodyType, heroId, clothID, weaponID, horseID, equipSuitStarLv, wingID, showModelSceneEffect);
+    }
+
+    /// <summary>The worn cloth fashion, else the equipment in the cloth slot, else 0.</summary>
+    public static uint ClothOf(PlayerFashionData fashion, PlayerEquipData equip)
+    {
+        uint cloth = fashion.GetWearingClothFashion();
+        if (cloth != 0)
+            return cloth;
+        GoodsInfo? worn = equip.GetEquippedEquipDataByPos(EquipPosDefine.EquipCloth);
+        return GoodsInfo.IsEquip(worn) ? worn!.ItemID : 0;
     }
 
     public void UpdatePlayerModel(RoleBodyType bodyType, uint heroId, uint clothId, uint weaponId, uint horseId, uint equipSuitStarLv, uint wingId, bool showModelSceneEffect) =>

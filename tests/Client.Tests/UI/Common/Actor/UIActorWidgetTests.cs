@@ -13,7 +13,7 @@ public sealed class UIActorWidgetTests : PopupTest
 
     public UIActorWidgetTests()
     {
-        UIActorModels.Factory = new Factory(_log);
+        UIActorModels.Factory = new RecordingActorModels(_log);
         WindowTemplate(nameof(ActorWindowA), ModelNodes);
         WindowTemplate(nameof(ActorWindowB), ModelNodes);
     }
@@ -84,31 +84,6 @@ public sealed class UIActorWidgetTests : PopupTest
         actor.Destroy();
 
         Assert.Equal(["create", "player 2 3 501 601 0 2 701 True", "destroy"], _log);
-    }
-
-    private sealed class Factory(List<string> log) : IUIActorModelFactory
-    {
-        public IUIActorModel Create(Transform modelRoot)
-        {
-            log.Add("create");
-            return new Model(log);
-        }
-    }
-
-    private sealed class Model(List<string> log) : IUIActorModel
-    {
-        public void UpdateDisplayInfo(RoleBodyType bodyType, uint heroId, uint clothId, uint weaponId, uint horseId, uint equipSuitStarLv, uint wingId, bool showModelSceneEffect) =>
-            log.Add($"player {(int)bodyType} {heroId} {clothId} {weaponId} {horseId} {equipSuitStarLv} {wingId} {showModelSceneEffect}");
-
-        public void UpdateMonsterDisplay(uint modelId, bool showIdle1, bool showModelSceneEffect) => log.Add("monster " + modelId);
-
-        public void Update()
-        {
-        }
-
-        public void SetActive(bool active) => log.Add("active " + active);
-
-        public void Destroy() => log.Add("destroy");
     }
 
     private sealed class ActorWindowA : UIWindow

@@ -25,12 +25,17 @@ public sealed class RewardItemTests : RewardTest
             (21190047, 2, "{0}+{1}", "{0}+{1}"), (21190053, 2, "{0}:{1}", "{0}:{1}"));
         WindowTemplate(nameof(RewardHostUI), go =>
         {
-            foreach (string name in new[] { "icon", "detail", "gift" })
+            foreach (string name in new[] { "icon", "detail", "gift", "preview" })
             {
                 GameObject root = Node(name, go, Vector2.Zero, new Vector2(100, 100));
                 GameObject anime = Icon(root);
-                if (name == "detail")
+                if (name is "detail" or "preview")
                     ButtonNode("m_btnShowDetail", root, Vector2.Zero);
+                if (name == "preview")
+                {
+                    Node("m_goIsReceived", root, Vector2.Zero, new Vector2(20, 20));
+                    LabelNode("m_textChooseChance", root, string.Empty);
+                }
                 if (name == "gift")
                     anime.AddComponent<Button>();
             }
@@ -113,6 +118,32 @@ public sealed class RewardItemTests : RewardTest
         icon.SetValue(null);
         At<Button>("detail/m_btnShowDetail").OnClick.Invoke();
         Assert.Empty(_tips.Calls);
+    }
+
+    [Theory]
+    [InlineData(7u, true)]
+    [InlineData(8u, false)]
+    public void A_prize_pool_preview_shows_its_first_award_its_chance_and_whether_it_was_received(uint pool, bool received)
+    {
+        PreviewRewardItem.Pools = new ReceivedPools(7);
+        PreviewRewardItem icon = Widget<PreviewRewardItem>("preview");
+        icon.SetValue(new CaveTreasurePoolEntry(pool, "12.5", List(Award(BootyItemType.BOOTY_ITEM_TYPE_GOODS, Orange, 2), Award(BootyItemType.BOOTY_ITEM_TYPE_GOODS, Green, 9))));
+        Assert.Equal(("12.5%", "2", received), (icon.ChanceText, icon.CountText, icon.IsReceivedShown));
+        At<Button>("preview/m_btnShowDetail").OnClick.Invoke();
+        Assert.Equal([$"booty {Orange} x2 y0 close:True lock:False num:True"], _tips.Calls);
+    }
+
+    [Fact]
+    public void Without_the_treasure_hunt_data_no_pool_counts_as_received()
+    {
+        PreviewRewardItem icon = Widget<PreviewRewardItem>("preview");
+        icon.SetValue(new CaveTreasurePoolEntry(7, "50", List(Award(BootyItemType.BOOTY_ITEM_TYPE_GOODS, Green, 1))));
+        Assert.False(icon.IsReceivedShown);
+    }
+
+    private sealed class ReceivedPools(uint received) : ICaveTreasurePools
+    {
+        public bool IsRewardReceived(uint poolId) => poolId == received;
     }
 
     [Fact]

@@ -1,0 +1,138 @@
+using Client.Framework.Events.Placeholders;
+using Client.Framework.Text;
+using Client.Framework.Util;
+using Client.Session.Save;
+using Client.UI.Common.Choose;
+using Client.UI.Common.Config;
+using Client.UI.Framework;
+using Engine;
+using Engine.UI.Controls;
+using Engine.UI.Text;
+
+namespace Client.Features.Items;
+
+/// <summary>
+/// A multiple choice over the five quality levels of pets, QiYuan or FaBao HunLing items. The last choice of a kind
+/// is remembered on the device and offered again; the chosen levels go to the caller's callback.
+/// </summary>
+public sealed class CommonChooseUI : UIWindow, IChooseWindow
+{
+    public const int LevelCount = 5;
+
+    private Label? m_textName;
+    private Button? m_btnClose;
+    private Transform? m_rectContent;
+    private Button? m_btnOK;
+    private Label? m_textTip;
+    private GameObject? m_itemGou;
+
+    private CommonChooseParam? m_param;
+    private List<int> m_curChooseIndexList = new();
+    private readonly List<ChooseItem> m_chooseItems = new();
+
+    public IReadOnlyList<ChooseItem> Rows => m_chooseItems;
+
+    public IReadOnlyList<int> Chosen => m_curChooseIndexList;
+
+    public string TitleText => m_textName?.Text ?? string.Empty;
+
+    public override ModalType GetModalType() => ModalType.NormalHaveClose;
+
+    protected override void ScriptGenerator()
+    {
+        m_textName = FindChildComponent<Label>("topNode/m_textName");
+        m_btnClose = FindChildComponent<Button>("topNode/m_btnClose");
+        m_rectContent = FindChild("m_scrollViewChoose/Viewport/m_rectContent");
+        m_btnOK = FindChildComponent<Button>("btnNode/m_btnOK");
+        m_textTip = FindChildComponent<Label>("btnNode/m_textTip");
+        m_itemGou = FindChild("m_itemGou")?.GameObject;
+        m_btnClose?.OnClick.AddListener(OnClickCloseBtn);
+        m_btnOK?.OnClick.AddListener(OnClickOKBtn);
+        m_itemGou?.SetActive(false);
+    }
+
+    protected override void OnCreate() => ChooseItem.Window = this;
+
+    // Every way of closing writes the record: the close button, a confirmed choice, a backdrop click.
+    protected override void OnDestroy()
+    {
+        SaveData();
+        if (ReferenceEquals(ChooseItem.Window, this))
+            ChooseItem.Window = null;
+    }
+
+    public static string LevelName(CommonChooseType type, int quality) => type switch
+    {
+        CommonChooseType.ChoosePet => UICommonCfg.GetColorPetName(quality),
+        CommonChooseType.ChooseQiYuan => UICommonCfg.GetColorQiYuanName(quality),
+        CommonChooseType.ChooseFaBaoHunLing => UICommonCfg.GetColorFaBaoHunLingName(quality),
+        _ => string.Empty,
+    };
+
+    public void Init(CommonChooseParam? param)
+    {
+        if (param is null)
+        {
+            Close();
+            return;
+        }
+        m_param = param;
+        if (m_textName is not null)
+            m_textName.Text = param.m_textName;
+        if (m_textTip is not null)
+            m_textTip.Text = param.m_textTip;
+        CommonChooseType type = param.m_ChooseType;
+        bool levels = type is CommonChooseType.ChoosePet or CommonChooseType.ChooseQiYuan or CommonChooseType.ChooseFaBaoHunLing;
+        // The row's own template stands in for the hidden example row "m_itemGou".
+        AdjustIconNum(m_chooseItems, levels ? LevelCount : 0, m_rectContent);
+        for (int i = 0; i < m_chooseItems.Count; i++)
+        {
+            int q = i + 1;
+            CommonChooseType rowType = type == CommonChooseType.ChooseFaBaoHunLing ? type : m_chooseItems[i].ChooseType;
+            m_chooseItems[i].Init(LevelName(type, q), UICommonCfg.GetQualityColor(q, true), q, rowType);
+        }
+        CommonChooseSaveData save = ClientSaveData.GetSaveData<CommonChooseSaveData>();
+        m_curChooseIndexList = save.ChooseType == type ? new List<int>(save.LastChooseIndexs) : new List<int>();
+        for (int i = 0; i < m_chooseItems.Count; i++)
+            m_chooseItems[i].RefreshChoose(m_curChooseIndexList.Contains(m_chooseItems[i].Index));
+    }
+
+    public void AddChooseItem(int index)
+    {
+        if (!m_curChooseIndexList.Contains(index))
+            m_curChooseIndexList.Add(index);
+    }
+
+    public void RmvChooseItem(int index) => m_curChooseIndexList.Remove(index);
+
+    public void OnClickOKBtn()
+    {
+        if (m_param is null)
+            return;
+        if (m_curChooseIndexList.Count == 0)
+        {
+            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(m_param.m_notChooseTips));
+            return;
+        }
+        m_param.OkBtnCb?.Invoke(new List<int>(m_curChooseIndexList));
+        SaveData();
+        Close();
+    }
+
+    public void OnClickCloseBtn()
+    {
+        SaveData();
+        Close();
+    }
+
+    /// <summary>Nothing to save before a parameter arrived: an empty record would forget the last choice.</summary>
+    public void SaveData()
+    {
+        if (m_param is null)
+            return;
+        CommonChooseSaveData save = ClientSaveData.GetSaveData<CommonChooseSaveData>();
+        save.LastChooseIndexs = new List<int>(m_curChooseIndexList);
+        save.ChooseType = m_param.m_ChooseType;
+        save.Save();
+    }
+}

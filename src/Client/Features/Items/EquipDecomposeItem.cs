@@ -1,0 +1,36 @@
+using Client.Framework.Text;
+using Client.UI.Common.Config;
+using Client.UI.Framework;
+using Engine.UI.Graphics;
+using Engine.UI.Text;
+
+namespace Client.Features.Items;
+
+/// <summary>One row of what a decompose returns: the currency's or item's icon and the amount.</summary>
+public sealed class EquipDecomposeItem : UIWindowWidget
+{
+    private Image? m_imgIcon;
+    private Label? m_textNum;
+    private Label? m_textReturn;
+
+    public string NumText => m_textNum?.Text ?? string.Empty;
+
+    public string? IconSprite { get; private set; }
+
+    protected override void ScriptGenerator()
+    {
+        m_imgIcon = FindChildComponent<Image>("IconGo/m_imgIcon") ?? FindChildComponent<Image>("m_imgIcon");
+        m_textNum = FindChildComponent<Label>("m_textNum");
+        m_textReturn = FindChildComponent<Label>("m_textNum/m_textReturn");
+    }
+
+    public void Init(string icon, ulong num, int returnNum, string returnText, bool isTipUI)
+    {
+        IconSprite = icon;
+        UICommonCfg.SetSprite(m_imgIcon, icon, false);
+        if (m_textNum is not null)
+            m_textNum.Text = TextConfigMgr.Instance.GetThousandFormatStr(num);
+        if (returnNum > 0 && isTipUI && m_textReturn is not null)
+            m_textReturn.Text = returnText;
+    }
+}

@@ -1,0 +1,68 @@
+using Base.Statics;
+using Client.Protocol.Records;
+using Engine;
+using Engine.UI.Controls;
+using Engine.UI.Text;
+
+namespace Client.UI.Common.Reward;
+
+/// <summary>
+/// The reward of one prize pool of the cave treasure hunt: the pool's first award, its chance and whether it was
+/// received. The treasure hunt's data is not built yet: until its feature installs <see cref="Pools"/>, no pool
+/// counts as received.
+/// </summary>
+public sealed class PreviewRewardItem : RewardItem
+{
+    private GameObject? m_goIsReceived;
+    private Label? m_textChooseChance;
+    private Button? m_btnShowDetail;
+    private CSBootyAwardItem? m_award;
+
+    public static ICaveTreasurePools Pools { get; set; } = NoPools.Instance;
+
+    static PreviewRewardItem() => StaticState.Track(typeof(PreviewRewardItem), static () => Pools = NoPools.Instance);
+
+    public bool IsReceivedShown => m_goIsReceived?.ActiveSelf ?? false;
+
+    public string ChanceText => m_textChooseChance?.Text ?? string.Empty;
+
+    protected override void ScriptGenerator()
+    {
+        base.ScriptGenerator();
+        m_goIsReceived = FindChild("m_goIsReceived")?.GameObject;
+        m_textChooseChance = FindChildComponent<Label>("m_textChooseChance");
+        m_btnShowDetail = FindChildComponent<Button>("m_btnShowDetail");
+        m_btnShowDetail?.OnClick.AddListener(OnClickShowDetailBtn);
+    }
+
+    public void SetValue(CaveTreasurePoolEntry entry)
+    {
+        m_goIsReceived?.SetActive(Pools.IsRewardReceived(entry.PoolID));
+        if (m_textChooseChance is not null)
+            m_textChooseChance.Text = entry.Probability + "%";
+        m_award = BootyHelper.AwardItems(entry.AwardList).FirstOrDefault();
+        InitItem(m_award, false);
+    }
+
+    private void OnClickShowDetailBtn()
+    {
+        if (m_award is not null)
+            RewardItemTips.Handler.ShowAwardTips(m_award, 0, true, false);
+    }
+
+    private sealed class NoPools : ICaveTreasurePools
+    {
+        public static readonly NoPools Instance = new();
+
+        public bool IsRewardReceived(uint poolId) => false;
+    }
+}
+
+/// <summary>What the reward preview reads of the cave treasure hunt's data.</summary>
+public interface ICaveTreasurePools
+{
+    bool IsRewardReceived(uint poolId);
+}
+
+/// <summary>One prize pool as the preview shows it: its id, its chance text and its awards.</summary>
+public sealed record CaveTreasurePoolEntry(uint PoolID, string Probability, CSBootyAwardList? AwardList);
