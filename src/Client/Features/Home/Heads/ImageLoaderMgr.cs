@@ -158,8 +158,6 @@ public sealed class ImageLoaderMgr : Singleton<ImageLoaderMgr>
     {
         m_current = request;
         m_downloads ??= new DownloadMgr(1, 0, OnDownloaded, UnitFactory);
-        // Finished records stay in the manager; each image starts from an empty one so a failed URL can be tried again.
-        m_downloads.ClearAll();
         m_downloads.AddDownload(request.m_path, file, 0, 0, IsImageFile);
         m_downloads.StartDownload();
         GameTimerMgr.Instance.CreateLoopFrameTimer(ref m_pump, "ImageLoaderMgr", () => m_downloads?.Update());
