@@ -94,8 +94,13 @@ public sealed class ImageLoaderMgr : Singleton<ImageLoaderMgr>
         return string.Format(CultureInfo.InvariantCulture, "{0}/{1}/{2}/{3}", root, first / 4, second / 4, fileName);
     }
 
+    /// <summary>When set (the desktop's development run), the development servers' download-image address replaces the platform configuration's.</summary>
+    public static string? DevDownloadImageUrlPath { get; set; }
+
     private static string ConvertImagePath(string fileName)
     {
+        if (DevDownloadImageUrlPath is { } dev)
+            return ConvertImagePath(fileName, dev, null);
         PlatformInfo? info = PlatformConfigMgr.Instance.CurrentPlatform;
         return ConvertImagePath(fileName, info?.DownloadImageUrlPath, info?.UploadImageUrlPath);
     }
