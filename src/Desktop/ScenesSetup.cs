@@ -51,8 +51,9 @@ internal static class ScenesSetup
         }
         if (options.EncKey is { } key)
             Client.Session.Login.LoginEndpoints.EncryptKey = () => key;
+        DesktopBattleHost.Register(content);
         if (options.BattleLevel > 0)
-            BattleLaunch.Register(options.BattleLevel, content);
+            BattleLaunch.Register(options.BattleLevel);
         SceneManager.Register(FirstScene, () =>
         {
             var startup = new GameObject("DesktopStartup").AddComponent<DesktopStartup>();

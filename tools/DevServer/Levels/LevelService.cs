@@ -220,7 +220,7 @@ public sealed class LevelService
     }
 
     /// <summary>
-    /// The chapters of the levels won, each with its won levels in level order as finished once; null without a
+    /// The chapters of the levels won, each with its won levels in their chapter's order as finished once; null without a
     /// win. A level the tables no longer know is left out. The client counts a chapter's finished levels from its
     /// first, so the next level to play follows.
     /// </summary>
@@ -245,7 +245,7 @@ public sealed class LevelService
             CSUnLockChapterInfo entry = levels.UnlockList[n++];
             entry.ChapterID = chapter.Key;
             int m = 0;
-            foreach (uint id in chapter.Select(static l => l.Id).Distinct().Order().Take(entry.UnlockLevelList.Length))
+            foreach (uint id in chapter.OrderBy(static l => l.Cfg!.Sort).ThenBy(static l => l.Id).Select(static l => l.Id).Distinct().Take(entry.UnlockLevelList.Length))
             {
                 entry.UnlockLevelList[m].LevelID = (int)id;
                 entry.UnlockLevelList[m++].FinLevelCnt = 1;

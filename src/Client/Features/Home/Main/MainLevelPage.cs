@@ -59,11 +59,13 @@ public sealed partial class MainLevelPage : HomeChildPage
     protected override void RegisterEvent()
     {
         AddUIEvent(IActorLogicEvent_Event.OnMainPlayerLevelDataChange, () => RefreshBySelect(m_selectLevelID));
-        AddUIEvent<FuncOpenTypeList>(IFuncOpenLogic_Event.OnFuncOpenDataChange, _ => RefreshBySelect(m_selectLevelID));
         AddUIEvent(IHeadSettingUI_Event.UpdateHeadInfo, UpdateHeadInfo);
         AddUIEvent(IActorLogicEvent_Event.OnMainPlayerNameChange, RefreshRoleInfo);
         AddUIEvent(IActorLogicEvent_Event.OnMainPlayerFightValChange, RefreshRoleInfo);
+        RegisterEntryEvents();
     }
+
+    protected override void BindMemberProperty() => CreateEntryButtons();
 
     protected override void OnCreate()
     {
@@ -71,7 +73,9 @@ public sealed partial class MainLevelPage : HomeChildPage
         m_playerHeadItem = CreateWidgetByType<Heads.PlayerHeadItem>(m_tfHeadIcon);
         RefreshRoleInfo();
         m_selectLevelID = NewestLevel(player);
-        RefreshBySelect(m_selectLevelID);
+        // The full check also runs the selection refresh.
+        CheckAllFuncOpen();
+        CheckAllBtnRedNote();
     }
 
     /// <summary>The role box: the player's name, fight value and portrait.</summary>
