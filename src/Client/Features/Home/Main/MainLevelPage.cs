@@ -2,7 +2,11 @@ using System.Globalization;
 using Client.BattleSession.Config;
 using Client.BattleSession.Level;
 using Client.Framework.Events;
+using Client.Framework.App;
+using Client.Framework.Config;
 using Client.Framework.Events.Placeholders;
+using Client.Protocol.Records;
+using Engine.UI.Tweens;
 using Client.Framework.Text;
 using Client.Framework.Unlock;
 using Client.Session;
@@ -43,6 +47,10 @@ public sealed partial class MainLevelPage : HomeChildPage
     private int m_selectCostStma;
     private LevelDifficultType m_selectDifficultType = LevelDifficultType.DifficultNormal;
     private uint m_loopSoundId;
+    private int m_time;
+    private int m_timeMax;
+    private GameTimer? m_tourTimer;
+    private GameObject? m_tfRedNote;
 
     public uint SelectLevelId => m_selectLevelID;
 
@@ -63,9 +71,14 @@ public sealed partial class MainLevelPage : HomeChildPage
         AddUIEvent(IActorLogicEvent_Event.OnMainPlayerNameChange, RefreshRoleInfo);
         AddUIEvent(IActorLogicEvent_Event.OnMainPlayerFightValChange, RefreshRoleInfo);
         RegisterEntryEvents();
+        AddUIEvent<uint, CSBootyAwardList>(ILevelUI_Event.OnRefreshTourInfo, RefreshTourInfo);
     }
 
-    protected override void BindMemberProperty() => CreateEntryButtons();
+    protected override void BindMemberProperty()
+    {
+        m_tfRedNote = FindChild("m_btnTravel/m_tfRedNote")?.GameObject;
+        CreateEntryButtons();
+    }
 
     protected override void OnCreate()
     {
@@ -76,6 +89,27 @@ public sealed partial class MainLevelPage : HomeChildPage
         // The full check also runs the selection refresh.
         CheckAllFuncOpen();
         CheckAllBtnRedNote();
+        m_timeMax = ParamConfigMgr.Instance.GetIntParam(FuncIdDef.GuaJiMaxTime);
+        if (Tour.HomeTour.Data.AwardItemData is { } awards)
+            RefreshTourInfo(Tour.HomeTour.Data.TourStartTimestamp, awards);
+    }
+
+    public bool TravelRedDotShown => m_tfRedNote?.ActiveSelf ?? false;
+
+    public int TourSeconds => m_time;
+
+    /// <summary>The travel button's dot: awards waiting and more than 7 hours (within the day) accumulated.</summary>
+    public void RefreshTourInfo(uint startTime, CSBootyAwardList? awards)
+    {
+        m_time = Math.Max(0, Framework.Time.TimeUtil.GetServerSeconds() - (int)Math.Min(startTime, int.MaxValue));
+        if (m_tourTimer is null && m_time < m_timeMax)
+            GameTimerMgr.Instance.CreateLoopTimer(ref m_tourTimer, "MainPageTourTip", 1f, () =>
+            {
+                if (m_time < m_timeMax)
+                    m_time++;
+            });
+        m_time = Math.Min(m_time, m_timeMax);
+        m_tfRedNote?.SetActive(awards is { AwardItemCnt: not 0 } && m_time / 3600 % 24 > Tour.MainTourUI.RedDotHours);
     }
 
     /// <summary>The role box: the player's name, fight value and portrait.</summary>
@@ -95,7 +129,12 @@ public sealed partial class MainLevelPage : HomeChildPage
         m_playerHeadItem.SetLvActive(false);
     }
 
-    protected override void OnDestroy() => PlaySound(false);
+    protected override void OnDestroy()
+    {
+        PlaySound(false);
+        GameTimerMgr.Instance.DestroyTimer(ref m_tourTimer);
+        Tweens.Cancel(m_foldTweenId);
+    }
 
     /// <summary>The next level of the newest unlocked normal chapter; the first configured level without progress.</summary>
     private static uint NewestLevel(PlayerData? player)
