@@ -44,6 +44,7 @@ public sealed partial class MainLevelPage : HomeChildPage
     private Heads.PlayerHeadItem? m_playerHeadItem;
 
     private uint m_selectLevelID = 1011;
+    private ChapterConfig? m_curChapterCfg;
     private int m_selectCostStma;
     private LevelDifficultType m_selectDifficultType = LevelDifficultType.DifficultNormal;
     private uint m_loopSoundId;
@@ -71,12 +72,14 @@ public sealed partial class MainLevelPage : HomeChildPage
         AddUIEvent(IActorLogicEvent_Event.OnMainPlayerNameChange, RefreshRoleInfo);
         AddUIEvent(IActorLogicEvent_Event.OnMainPlayerFightValChange, RefreshRoleInfo);
         RegisterEntryEvents();
+        RegisterDifficultyEvents();
         AddUIEvent<uint, CSBootyAwardList>(ILevelUI_Event.OnRefreshTourInfo, RefreshTourInfo);
     }
 
     protected override void BindMemberProperty()
     {
         m_tfRedNote = FindChild("m_btnTravel/m_tfRedNote")?.GameObject;
+        BindDifficulty();
         CreateEntryButtons();
     }
 
@@ -165,12 +168,16 @@ public sealed partial class MainLevelPage : HomeChildPage
         LevelBaseConfig? next = NextLevelOf(chapter.ChapterID, DataCenterSys.Instance.CurPlayerData);
         if (next is null)
             return;
+        m_curChapterCfg = chapter;
         m_selectDifficultType = (LevelDifficultType)chapter.Difficult;
         m_textChapterName.Text = chapter.ChapterNum.ToString(CultureInfo.InvariantCulture) + "." + TextConfigMgr.Instance.GetText(chapter.Name);
         m_selectLevelID = next.LevelID;
+        RefreshSections(LevelCfgMgr.Instance.GetLevelCfgs(chapter.ChapterID), DataCenterSys.Instance.CurPlayerData?.LevelData.GetChapterGroupInfo(chapter.ChapterID)?.GetFinMaxLevelCount() ?? 0);
         ShowCost(next);
+        InitToggleGroupTypes(chapter);
         m_btnTravel.GameObject.SetActive(DataCenterSys.Instance.FuncOpen.CheckFuncOpen(FuncType.FUNC_TYPE_YOULI, false));
         m_textFight.Text = TextConfigMgr.Instance.GetText(EnterLabelTextId);
+        RefreshToggleGroupTypes(m_selectDifficultType);
     }
 
     /// <summary>A section tap: that level, until the next refresh returns to the chapter's next level.</summary>
