@@ -4,8 +4,8 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// The home screen under the virtual display against the development servers: a new account taps through the
-/// login to the level page, with the role box, the chapter's title, the enter button, the travel button and the
-/// icon strip of the entries the server opened.
+/// login to the level page, with the chapter's title, the difficulty toggles, the enter button, the travel button
+/// and the icon strip of the entries the server opened.
 /// </summary>
 public sealed class HomeScreenshotTests
 {
@@ -32,12 +32,19 @@ public sealed class HomeScreenshotTests
     }
 
     [VirtualDisplayFact]
+    public void The_difficulty_toggles_show_normal_selected_beside_elite()
+    {
+        Assert.True(Count(155, 147, 265, 190, 0xA0, 0x52, 0x2D) > 2500, "normal selected");
+        Assert.True(Count(275, 147, 385, 190, 0x3A, 0x34, 0x46) > 2500, "elite unselected");
+    }
+
+    [VirtualDisplayFact]
     public void The_icon_strip_holds_the_three_entries_the_server_opened_and_no_fourth()
     {
         // Achievements, ranks and friends, in that order from the left; the mail is not open.
         foreach ((int x0, int x1) in new[] { (322, 368), (382, 428), (442, 488) })
-            Assert.True(Count(x0, 140, x1, 182, 0xC8, 0xA0, 0x60) > 1000, $"icon at {x0}");
-        Assert.True(Count(318, 133, 495, 205, 0x3A, 0x34, 0x48) > 2000, "entry backgrounds");
-        Assert.Equal(0, Count(240, 135, 314, 200, 0xC8, 0xA0, 0x60));
+            Assert.True(Count(x0, 222, x1, 264, 0xC8, 0xA0, 0x60) > 1000, $"icon at {x0}");
+        Assert.True(Count(318, 215, 495, 288, 0x3A, 0x34, 0x48) > 2000, "entry backgrounds");
+        Assert.Equal(0, Count(240, 217, 314, 282, 0xC8, 0xA0, 0x60));
     }
 }
