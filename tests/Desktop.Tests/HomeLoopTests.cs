@@ -55,7 +55,7 @@ public sealed class HomeLoopTests : IDisposable
     private readonly string _data = Directory.CreateTempSubdirectory("jh-loop-").FullName;
     private readonly string _key = "k-" + Guid.NewGuid().ToString("N");
     private readonly UpdateServerModule _update;
-    private readonly LogLines _log = new();
+    private readonly WarningLog _log = new();
     private GameServerModule _game = null!;
     private HttpServiceModule _http = null!;
     private LoginServers _login = null!;
@@ -103,17 +103,6 @@ public sealed class HomeLoopTests : IDisposable
         _update.Dispose();
         Client.ClientStatics.ResetAllForTests();
         Directory.Delete(_data, recursive: true);
-    }
-
-    private sealed class LogLines : IEngineLogSink
-    {
-        public readonly List<string> Lines = [];
-
-        public void Write(LogLevel level, string message)
-        {
-            if (level >= LogLevel.Warning)
-                Lines.Add(message);
-        }
     }
 
     private EngineHost Boot(InputScript? script)

@@ -85,24 +85,13 @@ public sealed class LoginJourneyTests : IDisposable
         return host;
     }
 
+    // Warnings and errors of this test's run, shown when a step does not come.
+    private readonly WarningLog _log = new();
+
     /// <summary>
     /// Frames until the condition holds. The servers answer in real time, so each frame moves the clock by the real
     /// time since the last one, capped at a frame of 1/30 s: time-outs measure what the servers really took.
     /// </summary>
-    private sealed class LogLines : IEngineLogSink
-    {
-        public readonly List<string> Lines = [];
-
-        public void Write(LogLevel level, string message)
-        {
-            if (level >= LogLevel.Warning)
-                Lines.Add(message);
-        }
-    }
-
-    // Warnings and errors of this test's run, shown when a step does not come.
-    private readonly LogLines _log = new();
-
     private void RunUntil(EngineHost host, Func<bool> done, string what)
     {
         var watch = Stopwatch.StartNew();

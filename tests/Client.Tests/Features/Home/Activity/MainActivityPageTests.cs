@@ -2,6 +2,7 @@ using Client.Features.Home.Activity;
 using Client.Framework.Events;
 using Client.Framework.Time;
 using Client.Framework.Util;
+using Client.Tests.Support;
 using Client.Tests.UI.Login;
 using Engine.UI.Controls;
 
@@ -14,7 +15,7 @@ namespace Client.Tests.Features.Home.Activity;
 public sealed class MainActivityPageTests : LoginScreenTest
 {
     private const int Now = 1_700_000_000;
-    private readonly List<string> _tips = [];
+    private readonly Client.Tests.Framework.Util.RecordingTips _tips = new();
 
     public MainActivityPageTests()
     {
@@ -38,7 +39,7 @@ public sealed class MainActivityPageTests : LoginScreenTest
         WidgetTemplate("RewardItemEx", "animeNode/m_imgQuality", "animeNode/m_imgIcon", "animeNode/m_textNum", "animeNode/m_textName");
         Table("FuncOpenConfig", new[] { Func(102, 902, 20010051), Func(103, 903, 20010051) });
         TextRows((902, 0, "无尽", "Endless"), (903, 0, "世界首领", "World boss"), (20010051, 1, "{0}级开启", "Opens at {0}"));
-        ClientServices.Tips = new TipLog(_tips);
+        ClientServices.Tips = _tips;
         TimeUtil.SetServerTime(Now, 0);
     }
 
@@ -49,11 +50,6 @@ public sealed class MainActivityPageTests : LoginScreenTest
     };
 
     private static object Row(uint id, int sorting, uint reward = 0) => new { ChallengeID = id, SortingID = sorting, Bg = "b" + id, PreviewRewardTitle = "title " + id, PreviewRewardId = reward };
-
-    private sealed class TipLog(List<string> tips) : ITipDisplay
-    {
-        public void ShowTipMsg(string msg) => tips.Add(msg);
-    }
 
     [Fact]
     public void Rows_sorted_3_1_99_show_two_entries_in_order_then_the_closing_look_and_tell_of_each_closed_mode()
@@ -66,7 +62,7 @@ public sealed class MainActivityPageTests : LoginScreenTest
         Assert.Null(ui.Items[2].Entry);
         Assert.Equal(["World boss", "Endless"], ui.Items.Take(2).Select(i => i.Entry!.TitleText));
         // Both modes are closed: each set-up shows its not-open tip, and neither can be opened.
-        Assert.Equal(["Opens at 5", "Opens at 5"], _tips);
+        Assert.Equal(["Opens at 5", "Opens at 5"], _tips.Shown);
         Assert.All(ui.Items.Take(2), i => Assert.False(i.Entry!.OpenEnabled));
     }
 
@@ -90,14 +86,7 @@ public sealed class MainActivityPageTests : LoginScreenTest
         Assert.True(entry.IsGrey);
     }
 
-    private static System.Text.Json.Nodes.JsonObject Booty(uint id, int item)
-    {
-        string file = Path.Combine(Client.Tests.Presentation.PresentationRig.RepoRoot(), "content", "tables", "BootyConfig.json");
-        var row = (System.Text.Json.Nodes.JsonObject)System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(file))!.AsArray()[0]!.DeepClone();
-        row["BootyID"] = id;
-        row["ItemID"] = item;
-        return row;
-    }
+    private static System.Text.Json.Nodes.JsonObject Booty(uint id, int item) => SampleRows.Row("BootyConfig", ("BootyID", id), ("ItemID", item));
 
     [Fact]
     public void An_open_world_boss_counts_down_hides_its_timer_once_the_activity_ended_and_shows_no_text_without_one()

@@ -19,7 +19,7 @@ public sealed class HeadImageLoopbackTests : EngineTest
 
     public HeadImageLoopbackTests()
     {
-        _heads = new HeadImageService(_http, Path.Combine(Client.Tests.Presentation.PresentationRig.RepoRoot(), "content", "devserver", "heads"));
+        _heads = new HeadImageService(_http, Path.Combine(SampleRows.RepoRoot(), "content", "devserver", "heads"));
         _http.Start();
         ImageLoaderMgr.PersistentDataPath = () => _root;
         ImageLoaderMgr.DevDownloadImageUrlPath = HeadImageService.DownloadImageUrlPath(_http.BaseUrl);

@@ -4,9 +4,8 @@ using Client.Features.Home.Main;
 using Client.Framework.Events;
 using Client.Framework.Events.Placeholders;
 using Client.Framework.Util;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records.Login;
 using Client.Session;
+using Client.Tests.Support;
 using Client.Tests.UI.Login;
 using Client.UI.Common;
 
@@ -18,7 +17,7 @@ namespace Client.Tests.Features.Home.Main;
 /// </summary>
 public sealed class DifficultyTogglesTests : LoginScreenTest
 {
-    private readonly List<string> _tips = [];
+    private readonly Client.Tests.Framework.Util.RecordingTips _tips = new();
     private readonly List<uint> _sounds = [];
     private readonly List<(uint Level, LevelDifficultType D)> _changes = [];
 
@@ -37,7 +36,7 @@ public sealed class DifficultyTogglesTests : LoginScreenTest
         Table("ChapterConfig", new[] { Chapter(1, 1, 1, 0), Chapter(2, 1, 2, 0), Chapter(11, 2, 1, 500) });
         Table("LevelBaseConfig", new[] { Level(10101, 1), Level(10102, 1), Level(10103, 1), Level(10104, 1), Level(20101, 2), Level(11101, 11), Level(11102, 11) });
         TextRows((500, 0, "通关第一章开启", "Pass chapter 1 first"));
-        ClientServices.Tips = new TipLog(_tips);
+        ClientServices.Tips = _tips;
         UISound.Player = new Sounds(_sounds);
         MainLevelPage.ChangeSelectLevel = (level, d) =>
         {
@@ -48,24 +47,10 @@ public sealed class DifficultyTogglesTests : LoginScreenTest
         DataCenterSys.Instance.OnInit();
     }
 
-    private static JsonObject Sample(string table, params (string Field, JsonNode? Value)[] changes)
-    {
-        string file = Path.Combine(Client.Tests.Presentation.PresentationRig.RepoRoot(), "content", "tables", table + ".json");
-        var row = (JsonObject)JsonNode.Parse(File.ReadAllText(file))!.AsArray()[0]!.DeepClone();
-        foreach ((string field, JsonNode? value) in changes)
-            row[field] = value;
-        return row;
-    }
-
     private static JsonObject Chapter(int id, int difficult, int num, int unlockDesc) =>
-        Sample("ChapterConfig", ("ChapterID", id), ("Difficult", difficult), ("ChapterNum", num), ("ChapterType", 1), ("IsLocked", 0), ("UnlockDesc", unlockDesc), ("EffectID", 0));
+        SampleRows.Row("ChapterConfig", ("ChapterID", id), ("Difficult", difficult), ("ChapterNum", num), ("ChapterType", 1), ("IsLocked", 0), ("UnlockDesc", unlockDesc), ("EffectID", 0));
 
-    private static JsonObject Level(uint id, int chapter) => Sample("LevelBaseConfig", ("LevelID", id), ("ChapterID", chapter));
-
-    private sealed class TipLog(List<string> tips) : ITipDisplay
-    {
-        public void ShowTipMsg(string msg) => tips.Add(msg);
-    }
+    private static JsonObject Level(uint id, int chapter) => SampleRows.Row("LevelBaseConfig", ("LevelID", id), ("ChapterID", chapter));
 
     private sealed class Sounds(List<uint> played) : IUISoundPlayer
     {
@@ -80,36 +65,12 @@ public sealed class DifficultyTogglesTests : LoginScreenTest
         }
     }
 
-    /// <summary>A role whose chapters (id, levels finished in order) are unlocked.</summary>
-    private static void LogIn(params (int Chapter, uint[] Finished)[] chapters)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(2006);
-        CSRoleData data = pkg.Body.RoleLoginRes!.RoleData;
-        data.HaveBaseData = 1;
-        data.BaseData.RoleName = "侠客";
-        data.BaseData.Level = 1;
-        data.HaveLevelData = 1;
-        data.LevelData.UnlockCount = chapters.Length;
-        for (int i = 0; i < chapters.Length; i++)
-        {
-            data.LevelData.UnlockList[i].ChapterID = chapters[i].Chapter;
-            data.LevelData.UnlockList[i].UnlockLevelCnt = chapters[i].Finished.Length;
-            for (int j = 0; j < chapters[i].Finished.Length; j++)
-            {
-                data.LevelData.UnlockList[i].UnlockLevelList[j].LevelID = (int)chapters[i].Finished[j];
-                data.LevelData.UnlockList[i].UnlockLevelList[j].FinLevelCnt = 1;
-            }
-        }
-        Client.Protocol.Client.GameClient.Instance.Dispatcher.NotifyMsg(pkg);
-        Assert.NotNull(DataCenterSys.Instance.CurPlayerData);
-    }
-
     private MainLevelPage Page() => (MainLevelPage)Open<GameMainUI>().GetChildPage(GameMainButton.BtnChallenge)!;
 
     [Fact]
     public void Three_of_four_finished_select_the_fourth_with_the_bar_at_three_sections_and_elite_stays_locked()
     {
-        LogIn((1, [10101, 10102, 10103]));
+        HomeLogin.LogIn(0, 0, (1, [10101, 10102, 10103]));
         MainLevelPage page = Page();
         Assert.Equal(10104u, page.SelectLevelId);
         Assert.Equal(new Vector2(480, 120), page.SectionContentSize);
@@ -120,7 +81,7 @@ public sealed class DifficultyTogglesTests : LoginScreenTest
         // Chapter 1 is still the newest unlocked normal chapter: its elite twin is locked and says why.
         Assert.Equal([false, true], page.DifficultToggles.Select(t => t.IsLock));
         page.ItemClick(page.DifficultToggles[1]);
-        Assert.Equal(["Pass chapter 1 first"], _tips);
+        Assert.Equal(["Pass chapter 1 first"], _tips.Shown);
         Assert.Equal(MainLevelPage.SysSoundBtnClick, Assert.Single(_sounds, s => s != MainLevelPage.SysSoundMainLevelSeaWave));
         Assert.Empty(_changes);
         Assert.Equal(10104u, page.SelectLevelId);
@@ -129,7 +90,7 @@ public sealed class DifficultyTogglesTests : LoginScreenTest
     [Fact]
     public void With_chapter_two_unlocked_elite_opens_on_its_newest_chapter_and_hides_the_strip()
     {
-        LogIn((1, [10101, 10102, 10103, 10104]), (2, []), (11, []));
+        HomeLogin.LogIn(0, 0, (1, [10101, 10102, 10103, 10104]), (2, []), (11, []));
         MainLevelPage page = Page();
         // The newest normal chapter is 2, a one-level chapter: its level, no bar.
         Assert.Equal(20101u, page.SelectLevelId);
@@ -146,13 +107,13 @@ public sealed class DifficultyTogglesTests : LoginScreenTest
         Assert.Equal(LevelDifficultType.DifficultElite, page.SelectDifficultType);
         Assert.False(page.SectionStripShown);
         Assert.Equal([false, true], page.DifficultToggles.Select(t => t.IsSelectedShown));
-        Assert.Empty(_tips);
+        Assert.Empty(_tips.Shown);
     }
 
     [Fact]
     public void A_section_tap_changes_the_cost_until_the_next_refresh_returns_to_the_next_level()
     {
-        LogIn((1, [10101, 10102]));
+        HomeLogin.LogIn(0, 0, (1, [10101, 10102]));
         MainLevelPage page = Page();
         Assert.Equal(10103u, page.SelectLevelId);
         GameEvent.Get<ILevelUI>()!.OnChangeSelectStage(10101);

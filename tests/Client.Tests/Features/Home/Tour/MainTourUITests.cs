@@ -3,10 +3,9 @@ using Client.Features.Home.Tour;
 using Client.Framework.Events;
 using Client.Framework.Time;
 using Client.Framework.Util;
-using Client.Protocol.Envelope;
 using Client.Protocol.Records;
-using Client.Protocol.Records.Login;
 using Client.Session;
+using Client.Tests.Support;
 using Client.Tests.UI.Login;
 using Engine.UI.Controls;
 
@@ -21,7 +20,7 @@ public sealed class MainTourUITests : LoginScreenTest
     private const int Now = 1_700_000_000;
     private const int MaxTime = 12 * 3600;
     private readonly FakeTour _tour = new();
-    private readonly List<string> _tips = [];
+    private readonly Client.Tests.Framework.Util.RecordingTips _tips = new();
 
     public MainTourUITests()
     {
@@ -32,30 +31,20 @@ public sealed class MainTourUITests : LoginScreenTest
         WidgetTemplate("RewardItemEx", "animeNode/m_imgQuality", "animeNode/m_imgIcon", "animeNode/m_textNum", "animeNode/m_textName");
         Table("FuncParamConfig", new[] { new { FuncID = 12, FuncVal = (float)MaxTime }, new { FuncID = 68, FuncVal = 2f } });
         Table("LevelBaseConfig", new[] { Level(10101, 5), Level(30101, 7) });
-        Table("ChapterConfig", new[] { Row("ChapterConfig", ("ChapterID", 1), ("IsLocked", 0)) });
+        Table("ChapterConfig", new[] { SampleRows.Row("ChapterConfig", ("ChapterID", 1), ("IsLocked", 0)) });
         Table("CurrencyTypeConfig", new[] { Currency(2, "cur_gold"), Currency(9, "cur_soul") });
-        Table("PlayerExpConfig", new[] { Row("PlayerExpConfig", ("Level", 1), ("HangDropCurrency", System.Text.Json.Nodes.JsonNode.Parse("[{\"Type\":2,\"Num\":10},{\"Type\":9,\"Num\":1}]"))) });
+        Table("PlayerExpConfig", new[] { SampleRows.Row("PlayerExpConfig", ("Level", 1), ("HangDropCurrency", System.Text.Json.Nodes.JsonNode.Parse("[{\"Type\":2,\"Num\":10},{\"Type\":9,\"Num\":1}]"))) });
         TextRows((21180035, 1, "{0}", "{0}"), (21180034, 1, "x{0}", "x{0}"), (21180029, 1, "{0}/h", "{0}/h"));
-        ClientServices.Tips = new TipLog(_tips);
+        ClientServices.Tips = _tips;
         HomeTour.Data = _tour;
         TimeUtil.SetServerTime(Now, 0);
         DataCenterSys.Instance.ChapterCatalog = LevelChapterCatalog.Instance;
         DataCenterSys.Instance.OnInit();
     }
 
-    /// <summary>The sample's first row of a table with the given fields changed.</summary>
-    private static System.Text.Json.Nodes.JsonObject Row(string table, params (string Field, System.Text.Json.Nodes.JsonNode? Value)[] changes)
-    {
-        string file = Path.Combine(Client.Tests.Presentation.PresentationRig.RepoRoot(), "content", "tables", table + ".json");
-        var row = (System.Text.Json.Nodes.JsonObject)System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(file))!.AsArray()[0]!.DeepClone();
-        foreach ((string field, System.Text.Json.Nodes.JsonNode? value) in changes)
-            row[field] = value;
-        return row;
-    }
+    private static object Level(uint id, int quick) => SampleRows.Row("LevelBaseConfig", ("LevelID", id), ("ChapterID", 1), ("QuickTourTiLi", quick));
 
-    private static object Level(uint id, int quick) => Row("LevelBaseConfig", ("LevelID", id), ("ChapterID", 1), ("QuickTourTiLi", quick));
-
-    private static object Currency(uint type, string icon) => Row("CurrencyTypeConfig", ("CurrencyType", type), ("Icon", icon));
+    private static object Currency(uint type, string icon) => SampleRows.Row("CurrencyTypeConfig", ("CurrencyType", type), ("Icon", icon));
 
     private sealed class FakeTour : ITourData
     {
@@ -71,30 +60,6 @@ public sealed class MainTourUITests : LoginScreenTest
         public void DrawQuickTourBootyReq() => Quick++;
     }
 
-    private sealed class TipLog(List<string> tips) : ITipDisplay
-    {
-        public void ShowTipMsg(string msg) => tips.Add(msg);
-    }
-
-    private static void LogIn(uint stma, int dailyBought)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(2006);
-        CSRoleData data = pkg.Body.RoleLoginRes!.RoleData;
-        data.HaveBaseData = 1;
-        data.BaseData.RoleName = "侠客";
-        data.BaseData.Level = 1;
-        data.BaseData.Stma = stma;
-        data.BaseData.DailyBuyStmaCount = dailyBought;
-        data.HaveLevelData = 1;
-        data.LevelData.UnlockCount = 1;
-        data.LevelData.UnlockList[0].ChapterID = 1;
-        data.LevelData.UnlockList[0].UnlockLevelCnt = 1;
-        data.LevelData.UnlockList[0].UnlockLevelList[0].LevelID = 10101;
-        data.LevelData.UnlockList[0].UnlockLevelList[0].FinLevelCnt = 1;
-        Client.Protocol.Client.GameClient.Instance.Dispatcher.NotifyMsg(pkg);
-        Assert.NotNull(DataCenterSys.Instance.CurPlayerData);
-    }
-
     private static CSBootyAwardList Awards(int count)
     {
         var list = new CSBootyAwardList { AwardItemCnt = count };
@@ -106,7 +71,7 @@ public sealed class MainTourUITests : LoginScreenTest
 
     private MainTourUI Tour(int elapsed, int awards, uint stma = 100, int dailyBought = 0)
     {
-        LogIn(stma, dailyBought);
+        HomeLogin.LogIn(stma, dailyBought, (1, [10101]));
         _tour.TourStartTimestamp = (uint)(Now - elapsed);
         _tour.AwardItemData = Awards(awards);
         return Open<MainTourUI>();
@@ -166,7 +131,7 @@ public sealed class MainTourUITests : LoginScreenTest
         int offers = 0;
         GameEvent.AddListener(IShopUI_Event.ShowBuySTMAUI, () => offers++);
         At<Button>(ui, "m_btnTour").OnClick.Invoke();
-        Assert.Equal((offer ? 1 : 0, tips, 0), (offers, _tips.Count, _tour.Quick));
+        Assert.Equal((offer ? 1 : 0, tips, 0), (offers, _tips.Shown.Count, _tour.Quick));
     }
 
     [Fact]
@@ -174,7 +139,7 @@ public sealed class MainTourUITests : LoginScreenTest
     {
         MainTourUI empty = Tour(100, 0);
         At<Button>(empty, "m_btnReceive").OnClick.Invoke();
-        Assert.Equal((0, 1), (_tour.Collects, _tips.Count));
+        Assert.Equal((0, 1), (_tour.Collects, _tips.Shown.Count));
         _tour.AwardItemData = Awards(3);
         GameEvent.Get<ILevelUI>()!.OnRefreshTourInfo(_tour.TourStartTimestamp, _tour.AwardItemData);
         At<Button>(empty, "m_btnReceive").OnClick.Invoke();
