@@ -105,16 +105,9 @@ public sealed class HomeLoopTests : IDisposable
         Directory.Delete(_data, recursive: true);
     }
 
-    private EngineHost Boot(InputScript? script)
-    {
-        var host = new EngineHost(new ManualClock(), new HeadlessBackend(Program.DesignWidth, Program.DesignHeight), script);
-        DesktopOptions options = DesktopOptions.Parse(["--content", SampleContent.Folder, "--version-url", _update.VersionUrl, "--data", Path.Combine(_data, "client"),
-            "--login-url", _http.BaseUrl, "--enc-key", _key], out string? error)!;
-        Assert.Null(error);
-        Assert.Null(ScenesSetup.RegisterAll(options));
-        Assert.True(SceneManager.LoadScene(ScenesSetup.FirstScene));
-        return host;
-    }
+    private EngineHost Boot(InputScript? script) =>
+        HeadlessProgram.Boot(["--content", SampleContent.Folder, "--version-url", _update.VersionUrl, "--data", Path.Combine(_data, "client"),
+            "--login-url", _http.BaseUrl, "--enc-key", _key], script);
 
     /// <summary>
     /// Frames until the condition holds: outside a battle the clock follows real time (capped at 1/30 s a frame) so

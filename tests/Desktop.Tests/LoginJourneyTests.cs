@@ -74,16 +74,9 @@ public sealed class LoginJourneyTests : IDisposable
         Directory.Delete(_data, recursive: true);
     }
 
-    private EngineHost Boot()
-    {
-        var host = new EngineHost(new ManualClock(), new HeadlessBackend(Program.DesignWidth, Program.DesignHeight));
-        DesktopOptions options = DesktopOptions.Parse(["--content", SampleContent.Folder, "--version-url", _update.VersionUrl, "--data", Path.Combine(_data, "client"),
-            "--login-url", _http.BaseUrl, "--enc-key", _key], out string? error)!;
-        Assert.Null(error);
-        Assert.Null(ScenesSetup.RegisterAll(options));
-        Assert.True(SceneManager.LoadScene(ScenesSetup.FirstScene));
-        return host;
-    }
+    private EngineHost Boot() =>
+        HeadlessProgram.Boot(["--content", SampleContent.Folder, "--version-url", _update.VersionUrl, "--data", Path.Combine(_data, "client"),
+            "--login-url", _http.BaseUrl, "--enc-key", _key]);
 
     // Warnings and errors of this test's run, shown when a step does not come.
     private readonly WarningLog _log = new();
