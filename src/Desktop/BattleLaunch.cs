@@ -33,18 +33,14 @@ internal sealed class BattleLaunch : Component
     private Phase m_phase;
     private bool m_answered;
 
-    private Client.Presentation.BattlePresentation? m_view;
 
     public int Level { get; set; }
-
-    /// <summary>The content folder whose battle tables, layouts and skill timelines the battle reads.</summary>
-    public string ContentFolder { get; set; } = string.Empty;
 
     /// <summary>Raised with each line this launch reports (also written to the log).</summary>
     public static event Action<string>? Reported;
 
     /// <summary>Hooks the launch into the game's first login: no login window, this component logs in instead.</summary>
-    public static void Register(int level, string contentFolder)
+    public static void Register(int level)
     {
         Client.Framework.App.GameLogicMain.HeadlessLogin = true;
         Client.Framework.App.GameLogicMain.ShowMainLogin += () =>
@@ -56,16 +52,12 @@ internal sealed class BattleLaunch : Component
             EngineObject.DontDestroyOnLoad(go);
             BattleLaunch launch = go.AddComponent<BattleLaunch>();
             launch.Level = level;
-            launch.ContentFolder = contentFolder;
         };
     }
 
     private static bool s_started;
 
     static BattleLaunch() => Base.Statics.StaticState.Track(typeof(BattleLaunch));
-
-    // After the frame's fixed steps: the views' smoothing takes its step.
-    protected override void LateUpdate() => m_view?.OnUpdate();
 
     protected override void Update()
     {
@@ -89,8 +81,9 @@ internal sealed class BattleLaunch : Component
                 }
                 break;
             case Phase.RoleLogin:
-                // As a player would, from the home screen: its window is up before the level replaces it.
-                if (session.Game.IsEntered && session.CurPlayerData is { } player
+                // As a player would, from the home screen: its window is up before the level replaces it, and the
+                // program's battle host is ready for the level.
+                if (session.Game.IsEntered && session.CurPlayerData is { } player && DesktopBattleHost.Ready
                     && Client.UI.Framework.UISys.Mgr?.CheckWindowValid<Client.Features.Home.Main.GameMainUI>() == true)
                     StartLevel(player.roleid);
                 break;
@@ -110,14 +103,6 @@ internal sealed class BattleLaunch : Component
 
     private void StartLevel(ulong roleId)
     {
-        BattleSys battle = BattleSys.Instance;
-        BattleCoreSys core = BattleCoreSys.Instance;
-        battle.MainRoleId = () => DataCenterSys.Instance.CurPlayerData?.roleid ?? 0;
-        core.ControlledRoleId = battle.MainRoleId;
-        core.AssetSource ??= new BattleRunner.ContentBattleDriver(ContentFolder);
-        // The HUD's joystick widget replaces this when it registers.
-        InPutSys.Instance.FallbackMoveCtrl ??= new KeyboardMoveCtrl(JoyStickMgr.Instance);
-        m_view ??= Client.Presentation.BattlePresentation.Install(core, BattleSys.Instance.CameraMgr);
         LevelNetMsgMgr msgs = LevelNetMsgMgr.Instance;
         msgs.Tip += OnTip;
         msgs.FinishAnswered += OnFinishAnswered;

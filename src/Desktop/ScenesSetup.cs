@@ -44,11 +44,16 @@ internal static class ScenesSetup
         GameMain.BundleDirs = () => (systemAbDir, externDir);
         SceneDemo.Register(content);
         if (options.LoginUrl is { } loginUrl)
+        {
             Client.Session.Login.LoginEndpoints.DevBaseUrl = loginUrl;
+            // The development HTTP services serve head photos under "image/", the folder of this address's.
+            Client.Features.Home.Heads.ImageLoaderMgr.DevDownloadImageUrlPath = loginUrl.TrimEnd('/') + "/head";
+        }
         if (options.EncKey is { } key)
             Client.Session.Login.LoginEndpoints.EncryptKey = () => key;
+        DesktopBattleHost.Register(content);
         if (options.BattleLevel > 0)
-            BattleLaunch.Register(options.BattleLevel, content);
+            BattleLaunch.Register(options.BattleLevel);
         SceneManager.Register(FirstScene, () =>
         {
             var startup = new GameObject("DesktopStartup").AddComponent<DesktopStartup>();

@@ -26,7 +26,7 @@ public sealed class BattleLaunchTests : IDisposable
     private readonly SqliteLevelProgressStore _store;
     private readonly LevelService _levels;
     private readonly List<string> _reported = [];
-    private readonly LogLines _log = new();
+    private readonly WarningLog _log = new();
     private readonly System.Collections.Concurrent.ConcurrentQueue<string> _serverLog = new();
 
     public BattleLaunchTests()
@@ -44,18 +44,6 @@ public sealed class BattleLaunchTests : IDisposable
         _http.Start();
         BattleLaunch.Reported += _reported.Add;
         EngineLog.AddSink(_log);
-    }
-
-    // Warnings and errors of this test's run, shown when the verdict does not come.
-    private sealed class LogLines : IEngineLogSink
-    {
-        public readonly List<string> Lines = [];
-
-        public void Write(LogLevel level, string message)
-        {
-            if (level >= LogLevel.Warning)
-                Lines.Add(message);
-        }
     }
 
     public void Dispose()

@@ -74,35 +74,17 @@ public sealed class LoginJourneyTests : IDisposable
         Directory.Delete(_data, recursive: true);
     }
 
-    private EngineHost Boot()
-    {
-        var host = new EngineHost(new ManualClock(), new HeadlessBackend(Program.DesignWidth, Program.DesignHeight));
-        DesktopOptions options = DesktopOptions.Parse(["--content", SampleContent.Folder, "--version-url", _update.VersionUrl, "--data", Path.Combine(_data, "client"),
-            "--login-url", _http.BaseUrl, "--enc-key", _key], out string? error)!;
-        Assert.Null(error);
-        Assert.Null(ScenesSetup.RegisterAll(options));
-        Assert.True(SceneManager.LoadScene(ScenesSetup.FirstScene));
-        return host;
-    }
+    private EngineHost Boot() =>
+        HeadlessProgram.Boot(["--content", SampleContent.Folder, "--version-url", _update.VersionUrl, "--data", Path.Combine(_data, "client"),
+            "--login-url", _http.BaseUrl, "--enc-key", _key]);
+
+    // Warnings and errors of this test's run, shown when a step does not come.
+    private readonly WarningLog _log = new();
 
     /// <summary>
     /// Frames until the condition holds. The servers answer in real time, so each frame moves the clock by the real
     /// time since the last one, capped at a frame of 1/30 s: time-outs measure what the servers really took.
     /// </summary>
-    private sealed class LogLines : IEngineLogSink
-    {
-        public readonly List<string> Lines = [];
-
-        public void Write(LogLevel level, string message)
-        {
-            if (level >= LogLevel.Warning)
-                Lines.Add(message);
-        }
-    }
-
-    // Warnings and errors of this test's run, shown when a step does not come.
-    private readonly LogLines _log = new();
-
     private void RunUntil(EngineHost host, Func<bool> done, string what)
     {
         var watch = Stopwatch.StartNew();

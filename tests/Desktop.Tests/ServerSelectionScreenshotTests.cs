@@ -147,8 +147,11 @@ internal sealed class DevLogin : IDisposable
         _login = new LoginServers(Path.Combine(Folder, "server"),
             LoginContent.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", "worlds.json")), _game, _http);
         if (withLevels)
+        {
             _levels = new DevServer.Levels.LevelService(_game, new BattleRunner.ContentBattleDriver(SampleContent.Folder),
-                new DevServer.Levels.InMemoryLevelProgressStore()) { RoleOf = _login.Game.RoleOf };
+                new DevServer.Levels.InMemoryLevelProgressStore());
+            _levels.ServeProgress(_login.Game);
+        }
         _game.Start();
         _http.Start();
     }

@@ -41,6 +41,9 @@ internal static class Program
             }
         }
         using LoginServers? ownedLogin = login;
+        // Head photos beside the login content, served by name only.
+        if (options.LoginContent is not null)
+            _ = new DevServer.Heads.HeadImageService(http, Path.Combine(Path.GetDirectoryName(Path.GetFullPath(options.LoginContent))!, "heads"));
         game.Log = Console.WriteLine;
         http.Log = Console.WriteLine;
         using SqliteLevelProgressStore? levels = AddLevels(game, login, Path.GetFullPath(options.DataDir));
@@ -92,7 +95,7 @@ internal static class Program
         var store = new SqliteLevelProgressStore(Path.Combine(dataDir, SqliteLevelProgressStore.FileName));
         var levels = new LevelService(game, new BattleRunner.ContentBattleDriver(content), store);
         if (login != null)
-            levels.RoleOf = login.Game.RoleOf;
+            levels.ServeProgress(login.Game);
         Console.WriteLine("levels: served from " + content);
         return store;
     }

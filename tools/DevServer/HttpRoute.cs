@@ -4,3 +4,9 @@ namespace DevServer;
 
 /// <summary>Answers one HTTP request: status and body text. Runs on the listener's thread.</summary>
 public delegate (int Status, string Body) HttpRoute(HttpListenerRequest request);
+
+/// <summary>A served file: its bytes and content type.</summary>
+public sealed record HttpFile(byte[] Body, string ContentType);
+
+/// <summary>Answers a request under a file prefix with the whole path; null is 404. Runs on the listener's thread.</summary>
+public delegate HttpFile? HttpFileRoute(string path);

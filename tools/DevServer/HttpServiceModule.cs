@@ -11,6 +11,7 @@ namespace DevServer;
 public sealed class HttpServiceModule : IDevService
 {
     private readonly ConcurrentDictionary<string, HttpRoute> _routes = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, HttpFileRoute> _fileRoutes = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, bool> _hanging = new(StringComparer.Ordinal);
     private readonly ConcurrentQueue<HttpListenerContext> _held = new();
     private readonly int _requestedPort;
@@ -37,6 +38,12 @@ public sealed class HttpServiceModule : IDevService
     /// <summary>Serves a path ("/version"); replaces an earlier route of it.</summary>
     public void Map(string path, HttpRoute route) => _routes[path] = route;
 
+    /// <summary>
+    /// Serves the files under a path prefix ("/image/"): the route is given the whole path and answers with the
+    /// file's bytes and type, or null for 404. A path route of the same path wins.
+    /// </summary>
+    public void MapFiles(string prefix, HttpFileRoute route) => _fileRoutes[prefix] = route;
+
     /// <summary>Requests to the path are held open and never answered.</summary>
     public void Hang(string path) => _hanging[path] = true;
 
@@ -59,12 +66,22 @@ public sealed class HttpServiceModule : IDevService
                 _held.Enqueue(ctx);
                 continue;
             }
-            (int status, string body) = _routes.TryGetValue(path, out HttpRoute? route) ? Safe(route, ctx.Request) : (404, "not found");
+            int status;
+            byte[] bytes;
+            string type = "text/plain; charset=utf-8";
+            if (_routes.TryGetValue(path, out HttpRoute? route))
+            {
+                (status, string body) = Safe(route, ctx.Request);
+                bytes = Encoding.UTF8.GetBytes(body);
+            }
+            else if (FileOf(path) is { } file)
+                (status, bytes, type) = (200, file.Body, file.ContentType);
+            else
+                (status, bytes) = (404, "not found"u8.ToArray());
             try
             {
-                byte[] bytes = Encoding.UTF8.GetBytes(body);
                 ctx.Response.StatusCode = status;
-                ctx.Response.ContentType = "text/plain; charset=utf-8";
+                ctx.Response.ContentType = type;
                 ctx.Response.ContentLength64 = bytes.Length;
                 await ctx.Response.OutputStream.WriteAsync(bytes).ConfigureAwait(false);
                 ctx.Response.Close();
@@ -74,6 +91,24 @@ public sealed class HttpServiceModule : IDevService
                 // The client gave up.
             }
         }
+    }
+
+    private HttpFile? FileOf(string path)
+    {
+        foreach ((string prefix, HttpFileRoute route) in _fileRoutes)
+        {
+            if (!path.StartsWith(prefix, StringComparison.Ordinal))
+                continue;
+            try
+            {
+                return route(path);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                return null;
+            }
+        }
+        return null;
     }
 
     private static (int, string) Safe(HttpRoute route, HttpListenerRequest request)

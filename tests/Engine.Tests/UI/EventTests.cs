@@ -83,6 +83,24 @@ public sealed class EventTests : UITestBase
     }
 
     [Fact]
+    public void AButtonInsideADragListWithAnEventTriggerStillGetsItsClickAndTheListItsDrag()
+    {
+        Image list = Box("list", RootCanvas(), Vector2.Zero, new Vector2(300, 300));
+        EventTrigger trigger = list.GameObject.AddComponent<EventTrigger>();
+        trigger.Add(EventTriggerType.BeginDrag, _ => _log.Add("list drag"));
+        Button button = Box("button", list, Vector2.Zero, new Vector2(100, 100)).GameObject.AddComponent<Button>();
+        button.OnClick.AddListener(() => _log.Add("clicked"));
+        Step(2);
+
+        Click(Screen(0, 0));
+        Press(Screen(0, 0));
+        MoveTo(Screen(80, 0));
+        Release(Screen(80, 0));
+
+        Assert.Equal(["clicked", "list drag"], _log);
+    }
+
+    [Fact]
     public void ReplacingTheTriggerListDropsTheOldEntries()
     {
         Image target = Box("target", RootCanvas(), Vector2.Zero, new Vector2(100, 100));

@@ -59,6 +59,7 @@ public static class ResBinTables
         ResBinTableDef.Of<HeadConfig>("HeadID", "Sex"),
         ResBinTableDef.Of<HeadFrameConfig>("HeadFrameID"),
         ResBinTableDef.Of<ChatFrameConfig>("ChatFrameID"),
+        ResBinTableDef.Of<Client.Features.Home.Activity.ChallengeActivityCfg>("ChallengeID"),
         // World-boss, hell, random-skill and endless-mode rows.
         ResBinTableDef.Of<WorldBossRandLibConfig>("MonsterID"),
         ResBinTableDef.Of<WorldBossRankBootyConfig>(),

@@ -61,10 +61,10 @@ public sealed class GameLoginService
     public int RoleNameMaxLen { get; set; } = RoleNameRule.DefaultMaxLen;
 
     /// <summary>
-    /// The functions a logged-in role has open, pushed with 3014 right after the role login: the level page's
-    /// challenge function by default.
+    /// The functions a logged-in role has open, pushed with 3014 right after the role login: by default the level
+    /// page's challenge function, the friends, ranks and achievements entries and the idle tour.
     /// </summary>
-    public uint[] OpenFunctions { get; set; } = [3];
+    public uint[] OpenFunctions { get; set; } = [3, 106, 308, 310, 312];
 
     /// <summary>The stamina every role logs in with: levels are not charged here, so each login starts full.</summary>
     public uint LoginStamina { get; set; } = 100;

@@ -243,6 +243,8 @@ public sealed partial class BattleSys : BaseLogicSys<BattleSys>
         m_isSingleMode = false;
         if (jumpMain)
             Trace?.Invoke("ShowGameMain");
+        if (jumpMain && UISys.Mgr?.CheckWindowValid<Features.Home.Main.GameMainUI>() == false)
+            GameEvent.Get<ICommUI>()?.ShowGameMainUI(static () => GameEvent.Get<ICommUI>()?.OnLoadFinish());
         m_currChapter = 0;
         m_currLevelID = 0;
         m_listRunData.Clear();

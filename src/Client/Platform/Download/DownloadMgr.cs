@@ -225,6 +225,16 @@ public sealed class DownloadMgr
         }
     }
 
+    /// <summary>
+    /// A finished or given-up file leaves the records before its callback runs, so the same file can be asked for
+    /// again (the callback itself may do so); a late report for it is then only logged.
+    /// </summary>
+    private void Forget(string localFilePath)
+    {
+        lock (m_waitingLock)
+            m_dicInfo.Remove(localFilePath);
+    }
+
     private void PutBack(DownloadInfo info)
     {
         lock (m_waitingLock)
@@ -242,6 +252,7 @@ public sealed class DownloadMgr
         switch (cmd.m_cmdType)
         {
             case DownloadCmdType.CmdSuccess:
+                Forget(cmd.m_info.localFilePath);
                 m_completeCallback?.Invoke(cmd.m_info.localFilePath, true);
                 ContinueDownload();
                 break;
@@ -253,7 +264,10 @@ public sealed class DownloadMgr
                 BLogger.Warning("BackgroundDownload Error : {0} \n {1} \n {2} \n retryCount = {3}, delay: {4}",
                     cmd.m_info.error, cmd.m_info.urlPath, cmd.m_info.localFilePath, cmd.m_info.retryCount, cmd.m_delayTime);
                 if (cmd.m_giveUp)
+                {
+                    Forget(cmd.m_info.localFilePath);
                     m_completeCallback?.Invoke(cmd.m_info.localFilePath, false);
+                }
                 ContinueDownload();
                 break;
         }

@@ -66,6 +66,28 @@ public sealed class DownloadMgrTests : StaticsTest
         Assert.Contains(_log.Lines, l => l.Contains("AddDownload Duplicate : " + Local("a"), StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(DownloadStatus.STATUS_SUCCESSFUL, true)]
+    [InlineData(DownloadStatus.STATUS_FAILED, false)]
+    public void A_finished_file_is_forgotten_so_the_same_file_can_be_added_and_fetched_again(DownloadStatus end, bool success)
+    {
+        var mgr = new DownloadMgr(1, 0, (p, ok) => _done.Add((p, ok)), () => _unit);
+        mgr.AddDownload("u/a", Local("a"), 10, 1, null);
+        mgr.StartDownload();
+        _unit.Report(end, "x");
+        mgr.Update();
+        Assert.Null(mgr.GetRecord(Local("a")));
+
+        mgr.AddDownload("u/a2", Local("a"), 10, 1, null);
+        Assert.Equal("u/a2", mgr.GetRecord(Local("a"))!.urlPath);
+        mgr.StartDownload();
+        _unit.Report(DownloadStatus.STATUS_SUCCESSFUL);
+        mgr.Update();
+        Assert.Equal([Local("a"), Local("a")], _unit.Started);
+        Assert.Equal([(Local("a"), success), (Local("a"), true)], _done);
+        Assert.DoesNotContain(_log.Lines, l => l.Contains("AddDownload Duplicate", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_failure_deletes_the_file_counts_a_retry_and_runs_again_after_half_a_second()
     {

@@ -94,8 +94,13 @@ public sealed class ImageLoaderMgr : Singleton<ImageLoaderMgr>
         return string.Format(CultureInfo.InvariantCulture, "{0}/{1}/{2}/{3}", root, first / 4, second / 4, fileName);
     }
 
+    /// <summary>When set (the desktop's development run), the development servers' download-image address replaces the platform configuration's.</summary>
+    public static string? DevDownloadImageUrlPath { get; set; }
+
     private static string ConvertImagePath(string fileName)
     {
+        if (DevDownloadImageUrlPath is { } dev)
+            return ConvertImagePath(fileName, dev, null);
         PlatformInfo? info = PlatformConfigMgr.Instance.CurrentPlatform;
         return ConvertImagePath(fileName, info?.DownloadImageUrlPath, info?.UploadImageUrlPath);
     }
@@ -158,8 +163,6 @@ public sealed class ImageLoaderMgr : Singleton<ImageLoaderMgr>
     {
         m_current = request;
         m_downloads ??= new DownloadMgr(1, 0, OnDownloaded, UnitFactory);
-        // Finished records stay in the manager; each image starts from an empty one so a failed URL can be tried again.
-        m_downloads.ClearAll();
         m_downloads.AddDownload(request.m_path, file, 0, 0, IsImageFile);
         m_downloads.StartDownload();
         GameTimerMgr.Instance.CreateLoopFrameTimer(ref m_pump, "ImageLoaderMgr", () => m_downloads?.Update());

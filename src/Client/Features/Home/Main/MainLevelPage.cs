@@ -2,7 +2,11 @@ using System.Globalization;
 using Client.BattleSession.Config;
 using Client.BattleSession.Level;
 using Client.Framework.Events;
+using Client.Framework.App;
+using Client.Framework.Config;
 using Client.Framework.Events.Placeholders;
+using Client.Protocol.Records;
+using Engine.UI.Tweens;
 using Client.Framework.Text;
 using Client.Framework.Unlock;
 using Client.Session;
@@ -40,9 +44,14 @@ public sealed partial class MainLevelPage : HomeChildPage
     private Heads.PlayerHeadItem? m_playerHeadItem;
 
     private uint m_selectLevelID = 1011;
+    private ChapterConfig? m_curChapterCfg;
     private int m_selectCostStma;
     private LevelDifficultType m_selectDifficultType = LevelDifficultType.DifficultNormal;
     private uint m_loopSoundId;
+    private int m_time;
+    private int m_timeMax;
+    private GameTimer? m_tourTimer;
+    private GameObject? m_tfRedNote;
 
     public uint SelectLevelId => m_selectLevelID;
 
@@ -59,10 +68,19 @@ public sealed partial class MainLevelPage : HomeChildPage
     protected override void RegisterEvent()
     {
         AddUIEvent(IActorLogicEvent_Event.OnMainPlayerLevelDataChange, () => RefreshBySelect(m_selectLevelID));
-        AddUIEvent<FuncOpenTypeList>(IFuncOpenLogic_Event.OnFuncOpenDataChange, _ => RefreshBySelect(m_selectLevelID));
         AddUIEvent(IHeadSettingUI_Event.UpdateHeadInfo, UpdateHeadInfo);
         AddUIEvent(IActorLogicEvent_Event.OnMainPlayerNameChange, RefreshRoleInfo);
         AddUIEvent(IActorLogicEvent_Event.OnMainPlayerFightValChange, RefreshRoleInfo);
+        RegisterEntryEvents();
+        RegisterDifficultyEvents();
+        AddUIEvent<uint, CSBootyAwardList>(ILevelUI_Event.OnRefreshTourInfo, RefreshTourInfo);
+    }
+
+    protected override void BindMemberProperty()
+    {
+        m_tfRedNote = FindChild("m_btnTravel/m_tfRedNote")?.GameObject;
+        BindDifficulty();
+        CreateEntryButtons();
     }
 
     protected override void OnCreate()
@@ -71,7 +89,30 @@ public sealed partial class MainLevelPage : HomeChildPage
         m_playerHeadItem = CreateWidgetByType<Heads.PlayerHeadItem>(m_tfHeadIcon);
         RefreshRoleInfo();
         m_selectLevelID = NewestLevel(player);
-        RefreshBySelect(m_selectLevelID);
+        // The full check also runs the selection refresh.
+        CheckAllFuncOpen();
+        CheckAllBtnRedNote();
+        m_timeMax = ParamConfigMgr.Instance.GetIntParam(FuncIdDef.GuaJiMaxTime);
+        if (Tour.HomeTour.Data.AwardItemData is { } awards)
+            RefreshTourInfo(Tour.HomeTour.Data.TourStartTimestamp, awards);
+    }
+
+    public bool TravelRedDotShown => m_tfRedNote?.ActiveSelf ?? false;
+
+    public int TourSeconds => m_time;
+
+    /// <summary>The travel button's dot: awards waiting and more than 7 hours (within the day) accumulated.</summary>
+    public void RefreshTourInfo(uint startTime, CSBootyAwardList? awards)
+    {
+        m_time = Math.Max(0, Framework.Time.TimeUtil.GetServerSeconds() - (int)Math.Min(startTime, int.MaxValue));
+        if (m_tourTimer is null && m_time < m_timeMax)
+            GameTimerMgr.Instance.CreateLoopTimer(ref m_tourTimer, "MainPageTourTip", 1f, () =>
+            {
+                if (m_time < m_timeMax)
+                    m_time++;
+            });
+        m_time = Math.Min(m_time, m_timeMax);
+        m_tfRedNote?.SetActive(awards is { AwardItemCnt: not 0 } && m_time / 3600 % 24 > Tour.MainTourUI.RedDotHours);
     }
 
     /// <summary>The role box: the player's name, fight value and portrait.</summary>
@@ -91,7 +132,12 @@ public sealed partial class MainLevelPage : HomeChildPage
         m_playerHeadItem.SetLvActive(false);
     }
 
-    protected override void OnDestroy() => PlaySound(false);
+    protected override void OnDestroy()
+    {
+        PlaySound(false);
+        GameTimerMgr.Instance.DestroyTimer(ref m_tourTimer);
+        Tweens.Cancel(m_foldTweenId);
+    }
 
     /// <summary>The next level of the newest unlocked normal chapter; the first configured level without progress.</summary>
     private static uint NewestLevel(PlayerData? player)
@@ -122,12 +168,16 @@ public sealed partial class MainLevelPage : HomeChildPage
         LevelBaseConfig? next = NextLevelOf(chapter.ChapterID, DataCenterSys.Instance.CurPlayerData);
         if (next is null)
             return;
+        m_curChapterCfg = chapter;
         m_selectDifficultType = (LevelDifficultType)chapter.Difficult;
         m_textChapterName.Text = chapter.ChapterNum.ToString(CultureInfo.InvariantCulture) + "." + TextConfigMgr.Instance.GetText(chapter.Name);
         m_selectLevelID = next.LevelID;
+        RefreshSections(LevelCfgMgr.Instance.GetLevelCfgs(chapter.ChapterID), DataCenterSys.Instance.CurPlayerData?.LevelData.GetChapterGroupInfo(chapter.ChapterID)?.GetFinMaxLevelCount() ?? 0);
         ShowCost(next);
+        InitToggleGroupTypes(chapter);
         m_btnTravel.GameObject.SetActive(DataCenterSys.Instance.FuncOpen.CheckFuncOpen(FuncType.FUNC_TYPE_YOULI, false));
         m_textFight.Text = TextConfigMgr.Instance.GetText(EnterLabelTextId);
+        RefreshToggleGroupTypes(m_selectDifficultType);
     }
 
     /// <summary>A section tap: that level, until the next refresh returns to the chapter's next level.</summary>

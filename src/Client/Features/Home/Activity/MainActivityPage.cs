@@ -1,0 +1,41 @@
+using Client.UI.Framework;
+using Engine;
+using Engine.UI.Controls;
+
+namespace Client.Features.Home.Activity;
+
+/// <summary>
+/// The challenge modes as large banner entries, one per row of the challenge table in its sorting order; the
+/// row sorted 99 closes the list with the more-activities look instead of an entry.
+/// </summary>
+public sealed partial class MainActivityPage : UIWindow
+{
+    public const int PlaceholderSortingID = 99;
+
+    [UIBind("m_rectContainer")] private GameObject m_imgTitle = null!;
+    [UIBind("m_rectContainer/m_imgTitle")] private Button m_btnClose = null!;
+    [UIBind("m_rectContainer/scrollView/Viewport")] private Transform m_rectContent = null!;
+
+    private readonly List<MainActivityPageItem> m_activityPageItems = [];
+
+    public IReadOnlyList<MainActivityPageItem> Items => m_activityPageItems;
+
+    protected override void RegisterEvent() => AddUIEvent(Framework.Events.ICommUI_Event.UpdateMainActivityItem, RefreshList);
+
+    protected override void OnCreate() => RefreshList();
+
+    /// <summary>The rows by sorting id (ties in table order), one row item each.</summary>
+    public void RefreshList()
+    {
+        List<ChallengeActivityCfg> cfgs = MainActivityConfigMgr.Instance.GetChallengActivityCfgsList();
+        List<ChallengeActivityCfg> sorted = [.. cfgs.OrderBy(static c => c.SortingID)];
+        AdjustIconNum(m_activityPageItems, sorted.Count, m_rectContent);
+        for (int i = 0; i < sorted.Count && i < m_activityPageItems.Count; i++)
+        {
+            m_activityPageItems[i].sceneObject?.SetActive(false);
+            m_activityPageItems[i].Init(sorted[i], false, sorted[i].SortingID == PlaceholderSortingID);
+        }
+    }
+
+    private void OnClickCloseBtn() => Close();
+}

@@ -1,0 +1,41 @@
+using Client.UI.Framework;
+using Engine;
+
+namespace Client.Features.Home.Activity;
+
+/// <summary>One row of the activity list: a challenge entry, or the more-activities look that closes the list.</summary>
+public sealed class MainActivityPageItem : UIEventItem<MainActivityPageItem>
+{
+    private MainChallengeItemBase? m_preItemBase;
+    private Transform? m_tfActivityPanel;
+    private GameObject? m_goMoreActivity;
+
+    public MainChallengeItemBase? Entry => m_preItemBase;
+
+    public bool IsMoreActivity => m_goMoreActivity?.ActiveSelf ?? false;
+
+    protected override void ScriptGenerator()
+    {
+        m_tfActivityPanel = FindChild("m_tfActivityPanel");
+        m_goMoreActivity = FindChild("m_goMoreActivity")?.GameObject;
+        // The template's own entry node stays hidden: entries are made from their own template.
+        FindChild("m_tfActivityPanel/m_itemBase")?.GameObject.SetActive(false);
+    }
+
+    /// <summary>The title flag is not used.</summary>
+    public void Init(ChallengeActivityCfg cfg, bool isShowTitle, bool isEnd)
+    {
+        m_goMoreActivity?.SetActive(isEnd);
+        if (isEnd)
+        {
+            m_preItemBase?.sceneObject?.SetActive(false);
+        }
+        else
+        {
+            m_preItemBase ??= CreateWidgetByType<MainChallengeItemBase>(m_tfActivityPanel ?? m_go?.Transform);
+            m_preItemBase?.Init(cfg);
+            m_preItemBase?.sceneObject?.SetActive(true);
+        }
+        m_go?.SetActive(true);
+    }
+}

@@ -1,0 +1,214 @@
+using System.Globalization;
+using Base.Statics;
+using Client.Framework.App;
+using Client.Framework.Text;
+using Client.Framework.Unlock;
+using Client.Session;
+using Client.UI.Common;
+using Client.UI.Common.Config;
+using Client.UI.Framework;
+using Engine;
+using Engine.UI.Graphics;
+using Engine.UI.Text;
+
+namespace Client.Features.Home.Entry;
+
+/// <summary>
+/// One entry button of the level page: icon, caption and background from the function-open row, the red-dot
+/// effect, the tap, and an optional countdown. Each button decides by itself whether it is shown and whether its
+/// dot is lit; the page only asks it to check again.
+/// </summary>
+public abstract class MainLevelPageBtnBase : UIEventItem<MainLevelPageBtnBase>
+{
+    public const uint SysSoundActivityBtn = 292;
+    public const uint SysSoundClickFirstCharge = 314;
+    public const uint RedPointEffectId = 8;
+    public const int NameFontSize = 24;
+
+    public FuncType FType;
+    protected FuncOpenConfig? m_cfg;
+    protected Image? m_imgBg;
+    protected Transform? m_tfEffect;
+    protected Image? m_imgIcon;
+    protected Label? m_textName;
+    protected Transform? m_tfRedPoint;
+    protected GameObject? m_goRedPoint;
+    protected Label? m_textTime;
+    protected Transform? m_tfTopEffect;
+    protected GameTimer? m_gameTimer;
+    protected int m_time;
+
+    /// <summary>The caption colour of the charge and pass buttons.</summary>
+    public const string GoldName = "ffdb5c";
+
+    static MainLevelPageBtnBase() => StaticState.Track(typeof(MainLevelPageBtnBase));
+
+    /// <summary>
+    /// Whether an activity type is open (with the second flag: or still within its delay after closing). The
+    /// welfare features' activity table is not in this build, so none is open unless a host or test says so.
+    /// </summary>
+    public static Func<uint, bool, bool> ActivityOpen { get; set; } = static (_, _) => false;
+
+    /// <summary>A feature's own test whose data is not in this build: it never passes.</summary>
+    protected static bool NotBuilt => false;
+
+    /// <summary>The review build hides the paying entries.</summary>
+    protected static bool IsShieldCharge => DataCenterSys.Instance.CurPlayerData?.Features.IsShieldCharge ?? false;
+
+    public bool IsShown => m_go?.ActiveSelf ?? false;
+
+    public bool IsRedPointShown => m_goRedPoint?.ActiveSelf ?? false;
+
+    public string NameText => m_textName?.Text ?? string.Empty;
+
+    public string TimeText => m_textTime is { } t && t.GameObject.ActiveSelf ? t.Text : string.Empty;
+
+    public bool IsTimerRunning => m_gameTimer is not null;
+
+    protected override void ScriptGenerator()
+    {
+        m_imgBg = FindChildComponent<Image>("m_imgBg");
+        m_tfEffect = FindChild("m_tfEffect");
+        m_imgIcon = FindChildComponent<Image>("m_imgIcon");
+        m_textName = FindChildComponent<Label>("m_textName");
+        m_tfRedPoint = FindChild("m_tfRedPoint");
+        m_textTime = FindChildComponent<Label>("m_textTime");
+        m_tfTopEffect = FindChild("m_tfTopEffect");
+    }
+
+    protected override void BindMemberProperty() => m_goRedPoint = m_tfRedPoint?.GameObject;
+
+    protected override void OnDestroy() => StopTimer();
+
+    public virtual void Init(FuncType funcType)
+    {
+        FType = funcType;
+        // The enumerator's name, so that a function's button can be found by name.
+        if (m_go is not null)
+            m_go.Name = funcType.ToString();
+        m_cfg = FuncOpenCfgMgr.Instance.GetFuncOpenCfg((uint)funcType);
+        BindClickEvent(Onclick);
+        InitIcon();
+        InitName();
+        InitRedPoint();
+        InitEffect();
+        InitFunBottom();
+    }
+
+    public virtual void InitIcon()
+    {
+        if (m_cfg is not null)
+            UICommonCfg.SetSprite(m_imgIcon, m_cfg.FuncIcon, false);
+    }
+
+    public virtual void InitIcon(string iconName) => UICommonCfg.SetSprite(m_imgIcon, iconName, false);
+
+    public virtual void InitName()
+    {
+        if (m_cfg is null || m_textName is null)
+            return;
+        m_textName.Text = TextConfigMgr.Instance.GetText(m_cfg.NameTextID);
+        m_textName.FontSize = NameFontSize;
+    }
+
+    public virtual void InitName(string name)
+    {
+        if (m_textName is not null)
+            m_textName.Text = name;
+    }
+
+    public virtual void InitTime(int time, string tag)
+    {
+        if (m_go is not null)
+            StartTimer(time, tag);
+    }
+
+    public virtual void EndTimeShow()
+    {
+        StopTimer();
+        m_go?.SetActive(false);
+    }
+
+    public virtual void InitRedPoint()
+    {
+        if (m_tfRedPoint is not null)
+            CreateUIEffect(RedPointEffectId, m_tfRedPoint);
+    }
+
+    public virtual void InitEffect()
+    {
+    }
+
+    public virtual void Onclick(MainLevelPageBtnBase self)
+    {
+    }
+
+    public virtual void CheckFuncOpen()
+    {
+    }
+
+    public virtual void RefreshRedPoint()
+    {
+    }
+
+    protected void InitFunBottom()
+    {
+        if (m_cfg is { FuncBottom.Length: > 0 })
+            UICommonCfg.SetSprite(m_imgBg, m_cfg.FuncBottom, false);
+    }
+
+    /// <summary>A second start while the countdown runs only replaces the time left.</summary>
+    protected void StartTimer(int time, string tag)
+    {
+        m_time = time;
+        UpdateLeftTimeShow();
+        if (m_gameTimer is null)
+            GameTimerMgr.Instance.CreateLoopTimer(ref m_gameTimer, tag, 1f, UpdateLeftTime);
+    }
+
+    protected void StopTimer() => GameTimerMgr.Instance.DestroyTimer(ref m_gameTimer);
+
+    protected void UpdateLeftTime()
+    {
+        if (m_time < 1)
+            EndTimeShow();
+        else
+            m_time--;
+        UpdateLeftTimeShow();
+    }
+
+    protected void UpdateLeftTimeShow()
+    {
+        if (m_textTime is null)
+            return;
+        m_textTime.GameObject.SetActive(m_time > 0);
+        m_textTime.Text = FormatLeftTime(m_time);
+    }
+
+    /// <summary>Total hours (days counted in), minutes and seconds, each at least two digits: 90,061 s is "25:01:01".</summary>
+    public static string FormatLeftTime(int seconds)
+    {
+        int s = Math.Max(0, seconds);
+        return string.Create(CultureInfo.InvariantCulture, $"{s / 3600:00}:{s / 60 % 60:00}:{s % 60:00}");
+    }
+
+    /// <summary>Shows or hides the button; a shown one refreshes its dot, a hidden one keeps it as it was.</summary>
+    protected void SetShown(bool shown)
+    {
+        m_go?.SetActive(shown);
+        if (shown)
+            RefreshRedPoint();
+    }
+
+    protected void SetNameColor(string hex)
+    {
+        if (m_textName is not null)
+            m_textName.Color = UICommonCfg.ParseColor(hex, 0);
+    }
+
+    protected void SetRedPoint(bool on) => m_goRedPoint?.SetActive(on);
+
+    protected static bool IsOpen(FuncType type) => DataCenterSys.Instance.FuncOpen.CheckFuncOpen(type, false);
+
+    protected static void PlaySound(uint id) => UISound.Player.PlayUISound(id);
+}

@@ -1,0 +1,14 @@
+using Client.Framework.Unlock;
+
+namespace Client.Features.Home.Entry;
+
+/// <summary>The element team (function 243, activity 82 with delay). Shown by the activity alone; its dot keeps the template's state, and its tap does nothing (what it should do is not settled).</summary>
+public sealed class MainLvPageElementTeamBtn : MainLevelPageBtnBase
+{
+    protected override void OnCreate()
+    {
+        Init(FuncType.FUNC_TYPE_ELEMENT_TEAM);
+    }
+
+    public override void CheckFuncOpen() => SetShown(IsOpen(FType) && ActivityOpen(82, true));
+}

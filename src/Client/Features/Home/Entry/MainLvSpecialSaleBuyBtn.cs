@@ -1,0 +1,15 @@
+using Client.Framework.Unlock;
+
+namespace Client.Features.Home.Entry;
+
+/// <summary>The special-sale gift (function 359). Its gift data is not in this build: hidden, and its tap opens nothing. Its dot is switched off once and never refreshed.</summary>
+public sealed class MainLvSpecialSaleBuyBtn : MainLevelPageBtnBase
+{
+    protected override void OnCreate()
+    {
+        Init(FuncType.FUNC_TYPE_RES_SPECIAL_SALE);
+        SetRedPoint(false);
+    }
+
+    public override void CheckFuncOpen() => SetShown(IsOpen(FType) && NotBuilt);
+}

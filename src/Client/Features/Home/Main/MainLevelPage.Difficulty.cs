@@ -1,0 +1,193 @@
+using System.Numerics;
+using Base.Statics;
+using Client.BattleSession.Config;
+using Client.Framework.Events;
+using Client.Framework.Events.Placeholders;
+using Client.Framework.Log;
+using Client.Framework.Text;
+using Client.Framework.Util;
+using Client.Session;
+using Client.Session.Player;
+using Client.UI.Common;
+using Client.UI.Common.Actor;
+using Client.UI.Common.Config;
+using Client.UI.Framework;
+using Engine;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
+using ChapterConfig = BattleCore.ChapterConfig;
+
+namespace Client.Features.Home.Main;
+
+/// <summary>One level node of the section strip; the chapter selection's section widget fills this role.</summary>
+public interface ILevelSectionItem
+{
+    void SetData(int index, LevelBaseConfig level, uint selectedLevelId, int finishedCount);
+}
+
+/// <summary>
+/// The level page's section strip (one 120-unit node per level of the chapter, a progress bar to the next level)
+/// and its two difficulty toggles; switching difficulty selects the newest unlocked chapter of that difficulty.
+/// </summary>
+public sealed partial class MainLevelPage
+{
+    public const float SectionWidth = 120f;
+    public const uint SysSoundBtnClick = 239;
+    public const string NormalBackground = "tz_beijing_bg";
+    public const string EliteBackground = "tz_beijing1_bg";
+
+    private readonly List<LevelDifficultToggleItem> m_difficultToggleItems = [];
+    private readonly List<ILevelSectionItem> m_stageList = [];
+    private RectTransform? m_rectGroupType;
+    private GameObject? m_goSectionScrollView;
+    private RectTransform? m_tfSectionContent;
+    private RectTransform? m_rectProgress;
+    private Image? m_imgBottomBkg;
+    private Image? m_imgSelectChapter;
+    private GameObject? m_imgLock;
+
+    /// <summary>
+    /// Makes a level node under the strip's content. The chapter selection feature's section widget is not in
+    /// this build: by default there are no nodes, and the strip keeps only its size and progress bar.
+    /// </summary>
+    public static Func<MainLevelPage, Transform, ILevelSectionItem?>? SectionFactory { get; set; }
+
+    /// <summary>
+    /// Asks for another selected level (the team's level-change request, whose success raises the chapter-choice
+    /// event). That request is not in this build: by default the choice is applied at once, as its success would.
+    /// </summary>
+    public static Action<uint, LevelDifficultType> ChangeSelectLevel { get; set; } = static (level, difficulty) =>
+        GameEvent.Get<ILevelUI>()?.OnSelectChapter(level, difficulty);
+
+    public IReadOnlyList<LevelDifficultToggleItem> DifficultToggles => m_difficultToggleItems;
+
+    public LevelDifficultType SelectDifficultType => m_selectDifficultType;
+
+    public bool SectionStripShown => m_goSectionScrollView?.ActiveSelf ?? false;
+
+    public Vector2 SectionContentSize => m_tfSectionContent?.SizeDelta ?? Vector2.Zero;
+
+    public Vector2 ProgressSize => m_rectProgress?.SizeDelta ?? Vector2.Zero;
+
+    private void BindDifficulty()
+    {
+        m_rectGroupType = FindChildComponent<RectTransform>("TopLayer/m_rectGroupType");
+        m_goSectionScrollView = FindChild("m_goSectionScrollView")?.GameObject;
+        m_tfSectionContent = FindChildComponent<RectTransform>("m_goSectionScrollView/Viewport/m_tfSectionContent");
+        m_rectProgress = FindChildComponent<RectTransform>("m_goSectionScrollView/Viewport/m_tfSectionContent/Image/m_rectProgress");
+        m_imgBottomBkg = FindChildComponent<Image>("m_imgBottomBkg");
+        m_imgSelectChapter = FindChildComponent<Image>("ChapterNode/m_imgSelectChapter");
+        m_imgLock = FindChild("ChapterNode/m_imgLock")?.GameObject;
+    }
+
+    private void RegisterDifficultyEvents()
+    {
+        AddUIEvent<uint, LevelDifficultType>(ILevelUI_Event.OnSelectChapter, OnSelectChapter);
+        AddUIEvent<uint>(ILevelUI_Event.OnChangeSelectStage, ChangeSelectStage);
+    }
+
+    private void OnSelectChapter(uint levelId, LevelDifficultType difficulty)
+    {
+        RefreshBySelect(levelId);
+        SetBackground(difficulty);
+    }
+
+    private void SetBackground(LevelDifficultType d)
+    {
+        if (d == LevelDifficultType.DifficultElite)
+            UICommonCfg.SetSprite(m_imgBottomBkg, EliteBackground, false);
+        else if (d == LevelDifficultType.DifficultNormal)
+            UICommonCfg.SetSprite(m_imgBottomBkg, NormalBackground, false);
+    }
+
+    /// <summary>n nodes of 120 units, the bar to the next level (none in a one-level chapter), each node told its level.</summary>
+    private void RefreshSections(IReadOnlyList<LevelBaseConfig> levels, int finished)
+    {
+        int n = levels.Count;
+        if (m_tfSectionContent is not null)
+        {
+            m_tfSectionContent.SizeDelta = new Vector2(n * SectionWidth, SectionWidth);
+            while (SectionFactory is { } make && m_stageList.Count < n && make(this, m_tfSectionContent.Transform) is { } item)
+                m_stageList.Add(item);
+            for (int i = 0; i < m_stageList.Count; i++)
+            {
+                if (m_stageList[i] is UIWindowBase w)
+                    w.Show(i < n);
+            }
+        }
+        if (m_rectProgress is not null)
+            m_rectProgress.SizeDelta = new Vector2(Math.Min(finished, n - 1) * SectionWidth, 6);
+        for (int i = 0; i < n && i < m_stageList.Count; i++)
+            m_stageList[i].SetData(i, levels[i], m_selectLevelID, finished);
+    }
+
+    /// <summary>Exactly two toggles, normal then elite, on the current chapter; the strip only for normal chapters.</summary>
+    private void InitToggleGroupTypes(ChapterConfig chapter)
+    {
+        if (m_rectGroupType is not null)
+            AdjustIconNum(m_difficultToggleItems, 2, m_rectGroupType.Transform);
+        for (int i = 0; i < m_difficultToggleItems.Count; i++)
+        {
+            m_difficultToggleItems[i].BindClickEvent(ItemClick);
+            m_difficultToggleItems[i].OnInit((LevelDifficultType)(i + 1), (LevelDifficultType)chapter.Difficult, chapter);
+        }
+        if (m_rectGroupType is not null)
+            LayoutRebuilder.ForceRebuildLayoutImmediate(m_rectGroupType);
+        m_goSectionScrollView?.SetActive(chapter.Difficult == (int)LevelDifficultType.DifficultNormal);
+    }
+
+    private void RefreshToggleGroupTypes(LevelDifficultType d)
+    {
+        foreach (LevelDifficultToggleItem item in m_difficultToggleItems)
+            item.RefreshDifficult(d);
+        m_goSectionScrollView?.SetActive(d == LevelDifficultType.DifficultNormal);
+    }
+
+    /// <summary>
+    /// A toggle tap: another difficulty needs the normal chapter of the same number passed (else its unlock text);
+    /// then the newest unlocked chapter of that difficulty, or its first of the same number, gives the next level.
+    /// </summary>
+    public void ItemClick(LevelDifficultToggleItem item)
+    {
+        LevelDifficultType d = item.GetChapterDifficult();
+        ChapterConfig? current = m_curChapterCfg;
+        if (current is null)
+            return;
+        List<ChapterConfig> sameNumber = [.. LevelCfgMgr.Instance.GetChapterCfgsOfType(LevelCfgMgr.CHAPTER_TYPE_NORMAL)
+            .Where(c => c.ChapterNum == current.ChapterNum).OrderBy(static c => c.ChapterID)];
+        if (d != LevelDifficultType.DifficultNormal)
+        {
+            int newestNormal = ActorHelper.GetCurUnlockChapterID(LevelDifficultType.DifficultNormal, ChapterType.CHAPTER_TYPE_NORMAL);
+            ChapterConfig? normal = sameNumber.FirstOrDefault(static c => c.Difficult == (int)LevelDifficultType.DifficultNormal);
+            if (normal is null || normal.ChapterID >= newestNormal)
+            {
+                ChapterConfig? other = sameNumber.LastOrDefault(c => c.Difficult != (int)LevelDifficultType.DifficultNormal);
+                ClientServices.Tips.ShowTipMsg(other is null ? string.Empty : TextConfigMgr.Instance.GetText(other.UnlockDesc));
+                UISound.Player.PlayUISound(SysSoundBtnClick);
+                return;
+            }
+        }
+        UISpriteHelper.SetGray(m_imgSelectChapter, false);
+        m_imgLock?.SetActive(false);
+        SetBackground(d);
+        int target = sameNumber.FirstOrDefault(c => c.Difficult == (int)d)?.ChapterID ?? 0;
+        IReadOnlyList<ChapterConfig> all = LevelCfgMgr.Instance.GetChapterCfgs(LevelCfgMgr.CHAPTER_TYPE_NORMAL, (int)d);
+        if (all.Count == 0)
+        {
+            UISound.Player.PlayUISound(SysSoundBtnClick);
+            return;
+        }
+        int newest = ActorHelper.GetCurUnlockChapterID(d, ChapterType.CHAPTER_TYPE_NORMAL);
+        if (all.Any(c => c.IsLocked != 1 && c.ChapterID == newest))
+            target = newest;
+        PlayerData? player = DataCenterSys.Instance.CurPlayerData;
+        if (player?.LevelData.GetChapterGroupInfo(target) is null || NextLevelOf(target, player) is not { } level)
+        {
+            QLogger.Warning("Not find chapterId : {0}", target);
+            return;
+        }
+        // Not in a co-op team: the team is not in this build, so the choice goes straight to the level change.
+        ChangeSelectLevel(level.LevelID, d);
+        UISound.Player.PlayUISound(SysSoundBtnClick);
+    }
+}

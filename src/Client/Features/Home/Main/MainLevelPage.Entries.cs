@@ -1,0 +1,258 @@
+using Base.Statics;
+using Client.Features.Home.Entry;
+using Client.Framework.Events;
+using Client.Framework.Text;
+using Client.Framework.Unlock;
+using Client.UI.Framework;
+using Engine;
+using Engine.UI.Controls;
+using Engine.UI.Layout;
+using Engine.UI.Text;
+using Engine.UI.Tweens;
+
+namespace Client.Features.Home.Main;
+
+/// <summary>
+/// The level page's entry buttons: five in the foldable icon strip at the top right, the two side columns that
+/// scroll once more than six of theirs are shown, the right-hand groups and the title bar's heroes' road.
+/// </summary>
+public sealed partial class MainLevelPage
+{
+    public const string IconBtnTemplate = "MainLvPageIconBtn";
+    public const string ComBtnTemplate = "MainLvPageComBtn";
+    public const int ColumnScrollCount = 6;
+    public const float IconWidth = 80f;
+    public const float IconStripMaxWidth = 400f;
+    public const float IconStripHeight = 100f;
+    public const float FoldTweenTime = 0.15f;
+
+    private const string TopRight = "TopLayer/m_tfTopRightAchorsH/";
+
+    private readonly Dictionary<FuncType, MainLevelPageBtnBase> m_btnDict = [];
+    // One fold state for the whole run: a page made again opens as the last one was left.
+    private static bool m_scrollViewFold;
+    private RectTransform? m_tfContent;
+    private RectTransform? m_rectIconScrollView;
+    private Button? m_btnIconScrollView;
+    private Transform? m_tfTopLeftContentH2;
+    private ScrollRect? m_scrollTopLeftScrollViewH2;
+    private Transform? m_tfTopRightContentH2;
+    private ScrollRect? m_scrollTopRightScrollViewH2;
+    private Label? m_textTravel;
+    private int m_foldTweenId = -1;
+
+    static MainLevelPage() => StaticState.Track(typeof(MainLevelPage));
+
+    public IReadOnlyDictionary<FuncType, MainLevelPageBtnBase> EntryButtons => m_btnDict;
+
+    public static bool IconStripFolded => m_scrollViewFold;
+
+    public RectTransform? IconStrip => m_rectIconScrollView;
+
+    public Button? FoldButton => m_btnIconScrollView;
+
+    public ScrollRect? LeftColumn => m_scrollTopLeftScrollViewH2;
+
+    public ScrollRect? RightColumn => m_scrollTopRightScrollViewH2;
+
+    public string TravelText => m_textTravel?.Text ?? string.Empty;
+
+    /// <summary>Creates the buttons in their containers, in the order the page shows them; a missing container has none.</summary>
+    private void CreateEntryButtons()
+    {
+        m_tfContent = FindChildComponent<RectTransform>(TopRight + "m_rectIconScrollView/Viewport/m_tfContent");
+        m_rectIconScrollView = FindChildComponent<RectTransform>(TopRight + "m_rectIconScrollView");
+        m_btnIconScrollView = FindChildComponent<Button>(TopRight + "m_btnIconScrollView");
+        m_scrollTopLeftScrollViewH2 = FindChildComponent<ScrollRect>("TopLayer/m_tfTopLeftAchorsH2/m_scrollTopLeftScrollViewH2");
+        m_tfTopLeftContentH2 = FindChild("TopLayer/m_tfTopLeftAchorsH2/m_scrollTopLeftScrollViewH2/Viewport/m_tfTopLeftContentH2");
+        m_scrollTopRightScrollViewH2 = FindChildComponent<ScrollRect>("TopLayer/m_tfTopRightAchorsH2/m_scrollTopRightScrollViewH2");
+        m_tfTopRightContentH2 = FindChild("TopLayer/m_tfTopRightAchorsH2/m_scrollTopRightScrollViewH2/Viewport/m_tfTopRightContentH2");
+        m_textTravel = FindChildComponent<Label>("m_btnTravel/m_textTravel");
+        if (m_btnIconScrollView is not null)
+        {
+            m_btnIconScrollView.Transform.LocalScale = System.Numerics.Vector3.One;
+            m_btnIconScrollView.OnClick.AddListener(OnClickIconScrollViewBtn);
+        }
+
+        Transform? strip = m_tfContent?.Transform;
+        Add<MainLvPageAchieveBtn>(strip, IconBtnTemplate);
+        Add<MainLvPageRankBtn>(strip, IconBtnTemplate);
+        Add<MainLvPageMailBtn>(strip, IconBtnTemplate);
+        Add<MainLvPageFriendBtn>(strip, IconBtnTemplate);
+        Add<MainLvPageSkillMapBtn>(strip, IconBtnTemplate);
+
+        Transform? left = m_tfTopLeftContentH2;
+        Add<MainLvPageZhaoCaiBtn>(left, ComBtnTemplate);
+        Add<MainLvPageFirstChargeBtn>(left, ComBtnTemplate);
+        Add<MainLvPageSecondChargeBtn>(left, ComBtnTemplate);
+        Add<MainLvPageSevenDayBtn>(left, ComBtnTemplate);
+        Add<MainLvPageGoodSignBtn>(left, ComBtnTemplate);
+        Add<MainLvPageWheelBtn>(left, ComBtnTemplate);
+        Add<MainLvSpecialSaleBuyBtn>(left, ComBtnTemplate);
+        Add<MainLvPageTargetGiftBtn>(left, ComBtnTemplate);
+        Add<MainLvPageDiamondDiyBtn>(left, ComBtnTemplate);
+        Add<MainLvPageQuestionBtn>(left, ComBtnTemplate);
+        Add<MainLvPageSuperMonthCardBtn>(left, ComBtnTemplate);
+        Add<MainLvPageElementTeamBtn>(left, ComBtnTemplate);
+        Add<MainLvPageAdPlatformBtn>(left, ComBtnTemplate);
+
+        Transform? right = m_tfTopRightContentH2;
+        Add<MainLvXiaKeXingBtn>(right, ComBtnTemplate);
+        Add<MainLvPageSignBtn>(right, ComBtnTemplate);
+        Add<MainLvShareActivityBtn>(right, ComBtnTemplate);
+        Add<MainLvMobileBindAwardBtn>(right, ComBtnTemplate);
+        Add<MainLvPageWeChatGroupBuyBtn>(right, ComBtnTemplate);
+
+        Transform? group3 = FindChild("TopLayer/m_tfTopRightAchorsH3");
+        Add<MainLvPageJinaghuTreasureBtn>(group3, ComBtnTemplate);
+        Add<MainLvPageAstrologyActBtn>(group3, ComBtnTemplate);
+        Add<MainLvPageHolidayActBtn>(group3, ComBtnTemplate);
+        Add<MainLvTribalCarnivalBtn>(group3, ComBtnTemplate);
+
+        // The heroes' road is the title bar's own child, not a copy.
+        if (FindChild("TopLayer/m_rectTitle/m_itemXiakeRoad") is { } road && CreateWidget<MainLvXiaKeRoadBtn>(road.GameObject) is { } roadBtn)
+            m_btnDict[roadBtn.FType] = roadBtn;
+
+        Add<MainLvPageFullRiceActBtn>(FindChild("TopLayer/m_tfTopRightAchorsH4"), ComBtnTemplate);
+    }
+
+    private void Add<T>(Transform? parent, string template) where T : MainLevelPageBtnBase, new()
+    {
+        if (parent is not null && CreateWidgetByResPath<T>(UIManager.TemplatePathOf(template), parent) is { } btn)
+            m_btnDict[btn.FType] = btn;
+    }
+
+    private void RegisterEntryEvents()
+    {
+        AddUIEvent(IActorLogicEvent_Event.OnMainPlayerLevelChange, CheckAllFuncOpen);
+        AddUIEvent(ICommUI_Event.OnActivityOpenChg, CheckAllFuncOpen);
+        AddUIEvent<FuncOpenTypeList>(IFuncOpenLogic_Event.OnFuncOpenDataChange, OnFuncOpenDataChange);
+        AddUIEvent<FuncOpenTypeList>(IFuncOpenLogic_Event.OnFuncOpenDataChange, _ => CheckAllFuncOpen());
+        AddUIEvent(IMysticalTreasureUI_Event.CheckActivityOpen, CheckAllFuncOpen);
+        AddUIEvent(IImmortalCelebrationUI_Event.OnImmortalCelebrationSignDataChanged, CheckAllFuncOpen);
+        AddUIEvent(IImmortalCelebrationUI_Event.OnImmortalCelebrationTaskDataChanged, CheckAllFuncOpen);
+        AddUIEvent(IImmortalCelebrationUI_Event.OnImmortalCelebrationArcheryDataChanged, CheckAllFuncOpen);
+        AddUIEvent(IImmortalCelebrationUI_Event.OnImmortalCelebrationGiftDataChanged, CheckAllFuncOpen);
+        AddUIEvent(IWelfareUI_Event.SignInSucc, () => CheckFuncOpenByType(FuncType.FUNC_TYPE_SIGN));
+        AddUIEvent(IWelfareUI_Event.RefreshSecondCharge, () =>
+        {
+            CheckFuncOpenByType(FuncType.FUNC_TYPE_SECOND_CHARGE);
+            CheckFuncOpenByType(FuncType.FUNC_TYPE_FIRST_CHARGE);
+        });
+        AddUIEvent(IWelfareUI_Event.RefreshFirstCharge, () =>
+        {
+            CheckFuncOpenByType(FuncType.FUNC_TYPE_FIRST_CHARGE);
+            CheckFuncOpenByType(FuncType.FUNC_TYPE_SECOND_CHARGE);
+        });
+        AddUIEvent(IWelfareUI_Event.TargetGiftDataChange, () =>
+        {
+            CheckFuncOpenByType(FuncType.FUNC_TYPE_TARGETGIFT_LEVEL);
+            CheckFuncOpenByType(FuncType.FUNC_TYPE_TARGETGIFT_CHAPTER);
+            CheckFuncOpenByType(FuncType.FUNC_TYPE_TARGETGIFT_LOSE_CHAPTER);
+        });
+        AddUIEvent(ILevelUI_Event.OnRefreshMainLevelPageBtn, OnRefreshMainLevelPageBtn);
+    }
+
+    /// <summary>Every button checks itself, the selection refreshes, the strip is re-measured and the columns re-counted.</summary>
+    public void CheckAllFuncOpen()
+    {
+        foreach (MainLevelPageBtnBase btn in m_btnDict.Values)
+            btn.CheckFuncOpen();
+        RefreshBySelect(m_selectLevelID);
+        CheckIconScrollView();
+        GameEvent.Get<ILevelUI>()?.OnRefreshMainLevelPageBtn();
+    }
+
+    public void CheckFuncOpenByType(FuncType type)
+    {
+        if (m_btnDict.TryGetValue(type, out MainLevelPageBtnBase? btn))
+            btn.CheckFuncOpen();
+        CheckIconScrollView();
+        GameEvent.Get<ILevelUI>()?.OnRefreshMainLevelPageBtn();
+    }
+
+    private void OnFuncOpenDataChange(FuncOpenTypeList list)
+    {
+        foreach (uint id in list.Data)
+        {
+            if (m_btnDict.TryGetValue((FuncType)id, out MainLevelPageBtnBase? btn))
+                btn.CheckFuncOpen();
+        }
+        CheckIconScrollView();
+        GameEvent.Get<ILevelUI>()?.OnRefreshMainLevelPageBtn();
+    }
+
+    public void CheckAllBtnRedNote()
+    {
+        foreach (MainLevelPageBtnBase btn in m_btnDict.Values)
+            btn.RefreshRedPoint();
+        CheckIconScrollView();
+    }
+
+    /// <summary>Each side column scrolls only when more than six of its buttons are shown; the travel button takes the tour's name.</summary>
+    private void OnRefreshMainLevelPageBtn()
+    {
+        if (m_scrollTopLeftScrollViewH2 is not null)
+            m_scrollTopLeftScrollViewH2.Vertical = ActiveChildren(m_tfTopLeftContentH2) > ColumnScrollCount;
+        if (m_scrollTopRightScrollViewH2 is not null)
+            m_scrollTopRightScrollViewH2.Vertical = ActiveChildren(m_tfTopRightContentH2) > ColumnScrollCount;
+        if (m_textTravel is not null && FuncOpenCfgMgr.Instance.GetFuncOpenCfg(FuncType.FUNC_TYPE_YOULI) is { } tour)
+            m_textTravel.Text = TextConfigMgr.Instance.GetText(tour.NameTextID);
+    }
+
+    private static int ActiveChildren(Transform? column)
+    {
+        if (column is null)
+            return 0;
+        int n = 0;
+        for (int i = 0; i < column.ChildCount; i++)
+        {
+            if (column.GetChild(i).GameObject.ActiveInHierarchy)
+                n++;
+        }
+        return n;
+    }
+
+    /// <summary>
+    /// Fits the icon strip to its shown icons, at most 400 wide, or folds it to one icon. The fold button's
+    /// horizontal scale is its state (1 folded look, -1 unfolded); a change of state tweens the width, a change of
+    /// content while unfolded resizes at once.
+    /// </summary>
+    private void CheckIconScrollView()
+    {
+        if (m_tfContent is null || m_rectIconScrollView is null || m_btnIconScrollView is null)
+            return;
+        LayoutRebuilder.ForceRebuildLayoutImmediate(m_tfContent);
+        float w = Math.Min(IconStripMaxWidth, m_tfContent.Rect.Width);
+        m_btnIconScrollView.GameObject.SetActive(w != IconWidth);
+        Transform fold = m_btnIconScrollView.Transform;
+        bool scaleOne = fold.LocalScale.X == 1f;
+        if ((!m_scrollViewFold && scaleOne) || (m_scrollViewFold && !scaleOne))
+        {
+            fold.LocalScale = fold.LocalScale with { X = -fold.LocalScale.X };
+            if (m_scrollViewFold)
+            {
+                m_tfContent.AnchoredPosition = m_tfContent.AnchoredPosition with { X = 0 };
+                w = IconWidth;
+            }
+            Tweens.Cancel(m_foldTweenId);
+            RectTransform strip = m_rectIconScrollView;
+            m_foldTweenId = Tweens.Value(strip.GameObject, strip.Rect.Width, w, FoldTweenTime)
+                .SetOnUpdate(v =>
+                {
+                    if (!IsDestroyed)
+                        strip.SizeDelta = new System.Numerics.Vector2(v, IconStripHeight);
+                }).Id;
+        }
+        else if (!scaleOne)
+        {
+            m_rectIconScrollView.SizeDelta = new System.Numerics.Vector2(w, IconStripHeight);
+        }
+    }
+
+    private void OnClickIconScrollViewBtn()
+    {
+        m_scrollViewFold = !m_scrollViewFold;
+        CheckIconScrollView();
+    }
+}

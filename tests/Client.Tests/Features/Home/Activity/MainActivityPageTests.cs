@@ -1,0 +1,140 @@
+using Client.Features.Home.Activity;
+using Client.Framework.Events;
+using Client.Framework.Time;
+using Client.Framework.Util;
+using Client.Tests.Support;
+using Client.Tests.UI.Login;
+using Engine.UI.Controls;
+
+namespace Client.Tests.Features.Home.Activity;
+
+/// <summary>
+/// The activity list over a challenge table: the entries in sorting order with the closing look, the lock and
+/// not-open tips of closed modes, the reward preview, the world boss countdown and the open buttons.
+/// </summary>
+public sealed class MainActivityPageTests : LoginScreenTest
+{
+    private const int Now = 1_700_000_000;
+    private readonly Client.Tests.Framework.Util.RecordingTips _tips = new();
+
+    public MainActivityPageTests()
+    {
+        Template("MainActivityPage", "m_rectContainer/m_imgTitle/m_textTitle", "m_rectContainer/m_imgTitle/m_btnClose",
+            "m_rectContainer/scrollView/Viewport/m_rectContent", "m_goTopInfo", "m_goNotchTop");
+        WidgetTemplate("MainActivityPageItem", "m_tfActivityPanel/m_itemBase", "m_goMoreActivity");
+        string[] entry =
+        [
+            "m_tfBsse/m_imgBanner", "m_tfBsse/m_imgTitle/m_textTitle", "m_tfBsse/m_tfLock/m_textLock", "m_tfBsse/m_goOpen", "m_tfOther/m_btnTip",
+            "m_tfOther/m_goAwardNode/m_textAward", "m_tfOther/m_goAwardNode/m_rectAwardRoot", "m_tfOther/m_goLock/m_textLockDes", "m_btnOpenFunc",
+            "m_tfOther/m_goTimer/m_textTimer",
+        ];
+        WindowTemplate("MainChallengeItemBase", go =>
+        {
+            foreach (string path in entry)
+                Ensure(go, path);
+            // As the template has them: no lock and no timer until an entry shows them.
+            go.Transform.Find("m_tfOther/m_goLock")!.GameObject.SetActive(false);
+            go.Transform.Find("m_tfOther/m_goTimer")!.GameObject.SetActive(false);
+        }, canvas: false);
+        WidgetTemplate("RewardItemEx", "animeNode/m_imgQuality", "animeNode/m_imgIcon", "animeNode/m_textNum", "animeNode/m_textName");
+        Table("FuncOpenConfig", new[] { Func(102, 902, 20010051), Func(103, 903, 20010051) });
+        TextRows((902, 0, "无尽", "Endless"), (903, 0, "世界首领", "World boss"), (20010051, 1, "{0}级开启", "Opens at {0}"));
+        ClientServices.Tips = _tips;
+        TimeUtil.SetServerTime(Now, 0);
+    }
+
+    private static object Func(uint id, int name, int notOpen) => new
+    {
+        FuncID = id, NameTextID = name, FuncIcon = "", FuncBottom = "", FuncOpenIcon = "", OpenLevel = 5u, CreateRoleDays = 0,
+        PassLevelID = 0, ParentFuncID = 0u, UseOpenHint = (byte)0, OpenTipsTextID = 0, NotOpenTipsTextID = notOpen, nameColor = "",
+    };
+
+    private static object Row(uint id, int sorting, uint reward = 0) => new { ChallengeID = id, SortingID = sorting, Bg = "b" + id, PreviewRewardTitle = "title " + id, PreviewRewardId = reward };
+
+    [Fact]
+    public void Rows_sorted_3_1_99_show_two_entries_in_order_then_the_closing_look_and_tell_of_each_closed_mode()
+    {
+        Table("ChallengeActivityCfg", new[] { Row(102, 3), Row(103, 1), Row(7, 99) });
+        MainActivityPage ui = Open<MainActivityPage>();
+        Assert.Equal(3, ui.Items.Count);
+        Assert.Equal([103u, 102u], ui.Items.Take(2).Select(i => i.Entry!.Config!.ChallengeID));
+        Assert.Equal([false, false, true], ui.Items.Select(i => i.IsMoreActivity));
+        Assert.Null(ui.Items[2].Entry);
+        Assert.Equal(["World boss", "Endless"], ui.Items.Take(2).Select(i => i.Entry!.TitleText));
+        // Both modes are closed: each set-up shows its not-open tip, and neither can be opened.
+        Assert.Equal(["Opens at 5", "Opens at 5"], _tips.Shown);
+        Assert.All(ui.Items.Take(2), i => Assert.False(i.Entry!.OpenEnabled));
+    }
+
+    [Fact]
+    public void Without_a_preview_the_reward_area_hides_and_the_entry_is_never_grey()
+    {
+        Table("ChallengeActivityCfg", new[] { Row(102, 1) });
+        MainChallengeItemBase entry = Open<MainActivityPage>().Items[0].Entry!;
+        Assert.False(entry.AwardShown);
+        Assert.False(entry.IsGrey);
+    }
+
+    [Fact]
+    public void A_closed_mode_with_a_preview_is_grey_and_shows_its_reward_rows()
+    {
+        Table("BootyConfig", new[] { Booty(500, 2001), Booty(500, 2002) });
+        Table("ChallengeActivityCfg", new[] { Row(102, 1, reward: 500) });
+        MainChallengeItemBase entry = Open<MainActivityPage>().Items[0].Entry!;
+        Assert.True(entry.AwardShown);
+        Assert.Equal(2, entry.Rewards.Count);
+        Assert.True(entry.IsGrey);
+    }
+
+    private static System.Text.Json.Nodes.JsonObject Booty(uint id, int item) => SampleRows.Row("BootyConfig", ("BootyID", id), ("ItemID", item));
+
+    [Fact]
+    public void An_open_world_boss_counts_down_hides_its_timer_once_the_activity_ended_and_shows_no_text_without_one()
+    {
+        OpenFunctions(103, 102);
+        Table("ChallengeActivityCfg", new[] { Row(103, 1) });
+        uint? end = null;
+        MainChallengeItemBase.WorldBossEndTime = () => end;
+        MainChallengeItemBase entry = Open<MainActivityPage>().Items[0].Entry!;
+        Assert.True(entry.OpenEnabled);
+        RunFor(1.05f);
+        Assert.True(entry.TimerNodeShown);
+        Assert.Equal("", entry.TimerText);
+
+        end = Now + 90_000;
+        RunFor(1.05f);
+        Assert.NotEqual("", entry.TimerText);
+        Assert.True(entry.IsCounting);
+
+        end = Now;
+        RunFor(1.05f);
+        Assert.False(entry.TimerNodeShown);
+        Assert.False(entry.IsCounting);
+    }
+
+    [Fact]
+    public void The_open_buttons_raise_the_world_boss_with_its_state_and_the_endless_mode_when_open()
+    {
+        OpenFunctions(102);
+        Table("ChallengeActivityCfg", new[] { Row(103, 1), Row(102, 2) });
+        var bosses = new List<bool>();
+        int endless = 0;
+        GameEvent.AddListener<bool>(IBattleUI_Event.ShowWorldBossMainUI, bosses.Add);
+        GameEvent.AddListener<Client.Protocol.Records.CSPlayerRankData?>(ILevelUI_Event.ShowEndlessMainUI, _ => endless++);
+        MainActivityPage ui = Open<MainActivityPage>();
+        At<Button>(ui.Items[0].Entry!, "m_btnOpenFunc").OnClick.Invoke();
+        At<Button>(ui.Items[1].Entry!, "m_btnOpenFunc").OnClick.Invoke();
+        Assert.Equal([false], bosses);
+        Assert.Equal(1, endless);
+    }
+
+    [Fact]
+    public void A_repeated_challenge_id_fails_the_table_with_its_file_and_field()
+    {
+        string src = Path.Combine(Root, "ChallengeActivityCfg.json");
+        File.WriteAllText(src, System.Text.Json.JsonSerializer.Serialize(new[] { Row(102, 1), Row(102, 2) }));
+        var errors = new List<string>();
+        Assert.Null(ContentBuilder.Tables.ConfigTablesStep.BuildTable(ContentBuilder.Tables.ResBinTables.All.Single(t => t.Name == "ChallengeActivityCfg"), src, "ChallengeActivityCfg", errors));
+        Assert.Contains(errors, e => e.Contains("ChallengeActivityCfg", StringComparison.Ordinal) && e.Contains("ChallengeID", StringComparison.Ordinal));
+    }
+}

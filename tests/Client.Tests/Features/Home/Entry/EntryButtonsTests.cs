@@ -1,0 +1,231 @@
+using System.Numerics;
+using Client.Features.Home.Entry;
+using Client.Features.Home.Main;
+using Client.Framework.Events;
+using Client.Framework.Events.Placeholders;
+using Client.Framework.Unlock;
+using Client.Tests.UI.Login;
+using Engine;
+using Engine.UI.Controls;
+using Engine.UI.Layout;
+
+namespace Client.Tests.Features.Home.Entry;
+
+/// <summary>
+/// The level page's 29 entry buttons in their containers: which are shown for the opened functions and open
+/// activities, the captions from the function table, the side columns' scrolling, the icon strip's fold and the
+/// base countdown.
+/// </summary>
+public sealed class EntryButtonsTests : LoginScreenTest
+{
+    private const string Strip = "TopLayer/m_tfTopRightAchorsH/m_rectIconScrollView/Viewport/m_tfContent";
+    private const string Left = "TopLayer/m_tfTopLeftAchorsH2/m_scrollTopLeftScrollViewH2/Viewport/m_tfTopLeftContentH2";
+    private const string Right = "TopLayer/m_tfTopRightAchorsH2/m_scrollTopRightScrollViewH2/Viewport/m_tfTopRightContentH2";
+    private readonly HashSet<uint> _activities = [];
+
+    public EntryButtonsTests()
+    {
+        string[] page =
+        [
+            "TopLayer/m_tfTopLeftAchorsH/m_itemRoleNode/m_tfHeadIcon", "TopLayer/m_tfTopLeftAchorsH/m_itemRoleNode/m_textName",
+            "TopLayer/m_tfTopLeftAchorsH/m_itemRoleNode/FightingNode/m_textFighting", "TopLayer/m_rectTitle/m_textChapterName",
+            "m_btnEnter/m_imgCost/m_textCostNum", "m_btnEnter/m_textFight", "m_btnTravel/m_textTravel", "TopLayer/m_tfTopRightAchorsH/m_btnIconScrollView",
+            Strip, Left, Right, "TopLayer/m_tfTopRightAchorsH3", "TopLayer/m_tfTopRightAchorsH4", "TopLayer/m_rectTitle/m_itemXiakeRoad/m_textName",
+            "TopLayer/m_rectTitle/m_itemXiakeRoad/m_tfRedPoint",
+        ];
+        WindowTemplate("MainLevelPage", go =>
+        {
+            foreach (string path in page)
+                Ensure(go, path);
+            // The strip's content grows with its shown 80-unit icons.
+            GameObject content = go.Transform.Find(Strip)!.GameObject;
+            content.GetComponent<RectTransform>()!.Pivot = new Vector2(0, 0.5f);
+            content.AddComponent<HorizontalLayoutGroup>();
+            content.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
+        }, canvas: false);
+        string[] button = ["m_imgBg", "m_imgIcon", "m_textName", "m_tfEffect", "m_tfRedPoint", "m_textTime", "m_tfTopEffect"];
+        foreach (string template in new[] { MainLevelPage.IconBtnTemplate, MainLevelPage.ComBtnTemplate })
+        {
+            WindowTemplate(template, go =>
+            {
+                go.GetComponent<RectTransform>()!.AnchorMin = go.GetComponent<RectTransform>()!.AnchorMax = new Vector2(0.5f, 0.5f);
+                go.GetComponent<RectTransform>()!.SizeDelta = new Vector2(80, 100);
+                go.AddComponent<LayoutElement>().PreferredWidth = 80;
+                foreach (string path in button)
+                    Ensure(go, path);
+            }, canvas: false);
+        }
+        Table("FuncOpenConfig", new[] { Func(312, 912, "icon_achieve"), Func(308, 908, "icon_rank"), Func(309, 909, "icon_mail"), Func(106, 906, "icon_friend"), Func(382, 982, "icon_map"), Func(310, 910, "") });
+        TextRows((912, 0, "成就", "Achieve"), (908, 0, "排行", "Rank"), (909, 0, "邮件", "Mail"), (906, 0, "好友", "Friends"), (982, 0, "图谱", "Map"), (910, 0, "游历", "Tour"));
+        MainLevelPageBtnBase.ActivityOpen = (type, _) => _activities.Contains(type);
+    }
+
+    private static object Func(uint id, int name, string icon) => new
+    {
+        FuncID = id, NameTextID = name, FuncIcon = icon, FuncBottom = "", FuncOpenIcon = "", OpenLevel = 1u, CreateRoleDays = 0,
+        PassLevelID = 0, ParentFuncID = 0u, UseOpenHint = (byte)0, OpenTipsTextID = 0, NotOpenTipsTextID = 0, nameColor = "",
+    };
+
+    // Tweens run with the engine's frames.
+    private void Frames(float seconds) => Step((int)Math.Round(seconds / 0.01f), 0.01);
+
+    private MainLevelPage Page()
+    {
+        GameMainUI home = Open<GameMainUI>();
+        return (MainLevelPage)home.GetChildPage(GameMainButton.BtnChallenge)!;
+    }
+
+    private static string[] Names(MainLevelPage page, string container)
+    {
+        Transform t = page.sceneObject!.Transform.Find(container)!;
+        return Enumerable.Range(0, t.ChildCount).Select(i => t.GetChild(i).GameObject.Name).ToArray();
+    }
+
+    private static string[] Shown(MainLevelPage page) =>
+        page.EntryButtons.Values.Where(b => b.IsShown).Select(b => b.FType.ToString()).Order(StringComparer.Ordinal).ToArray();
+
+    [Fact]
+    public void The_page_makes_all_29_buttons_in_their_containers_named_by_their_function()
+    {
+        MainLevelPage page = Page();
+        Assert.Equal(29, page.EntryButtons.Count);
+        Assert.Equal(["FUNC_TYPE_ACHIEVE", "FUNC_TYPE_RANK", "FUNC_TYPE_MAIL", "FUNC_TYPE_FIREND", "FUNC_TYPE_PET_SKILLMAP"], Names(page, Strip));
+        Assert.Equal(13, Names(page, Left).Length);
+        Assert.Equal(["FUNC_TYPE_ZHAOCAIMAO", "FUNC_TYPE_FIRST_CHARGE"], Names(page, Left)[..2]);
+        Assert.Equal("FUNC_TYPE_ADVIDEO", Names(page, Left)[^1]);
+        Assert.Equal(["FUNC_TYPE_XIA_KE_XING", "FUNC_TYPE_SIGN", "FUNC_TYPE_WECHAT_INVITE", "FUNC_TYPE_MOBILE_BIND", "FUNC_TYPE_WECHAT_GROUP_BUYING"], Names(page, Right));
+        Assert.Equal(["FUNC_TYPE_JIANGHU_ACT", "FUNC_TYPE_ASTROLOGY_ACT", "FUNC_TYPE_HOLIDAY_ACT", "FUNC_TYPE_TRIBAL_CARNIVAL"], Names(page, "TopLayer/m_tfTopRightAchorsH3"));
+        Assert.Equal(["FUNC_TYPE_RICE_FULL_ACT"], Names(page, "TopLayer/m_tfTopRightAchorsH4"));
+        Assert.Equal("FUNC_TYPE_XIAKE_VALUE", page.sceneObject!.Transform.Find("TopLayer/m_rectTitle")!.GetChild(1).GameObject.Name);
+        // Nothing is open: every button is hidden.
+        Assert.Empty(Shown(page));
+    }
+
+    [Theory]
+    [InlineData(new uint[] { 308, 312 }, new uint[0], "FUNC_TYPE_ACHIEVE,FUNC_TYPE_RANK")]
+    [InlineData(new uint[] { 106, 309, 382, 227 }, new uint[0], "FUNC_TYPE_FIREND,FUNC_TYPE_MAIL,FUNC_TYPE_PET_SKILLMAP,FUNC_TYPE_XIAKE_VALUE")]
+    // The festival button needs no function, only one of its activities; a function without its activity shows nothing.
+    [InlineData(new uint[] { 336, 52 }, new uint[] { 35 }, "FUNC_TYPE_HOLIDAY_ACT")]
+    [InlineData(new uint[] { 52, 243, 363 }, new uint[] { 4, 82, 73 }, "FUNC_TYPE_ELEMENT_TEAM,FUNC_TYPE_TRIBAL_CARNIVAL,FUNC_TYPE_WHEEL")]
+    // The group buy lives only in the mini-game runtime; features whose data is not here stay hidden whatever is open.
+    [InlineData(new uint[] { 377, 306, 307, 324, 341 }, new uint[] { 88, 3, 5, 21, 48 }, "")]
+    public void A_button_is_shown_exactly_when_its_function_activity_and_data_allow(uint[] functions, uint[] activities, string shown)
+    {
+        OpenFunctions(functions);
+        _activities.UnionWith(activities);
+        MainLevelPage page = Page();
+        Assert.Equal(shown, string.Join(",", Shown(page)));
+    }
+
+    [Fact]
+    public void Captions_and_icons_come_from_the_function_table_and_follow_a_function_opening()
+    {
+        MainLevelPage page = Page();
+        MainLevelPageBtnBase rank = page.EntryButtons[FuncType.FUNC_TYPE_RANK];
+        Assert.Equal(("Rank", 24), (rank.NameText, rank.sceneObject!.Transform.Find("m_textName")!.GameObject.GetComponent<Engine.UI.Text.Label>()!.FontSize));
+        Assert.False(rank.IsShown);
+        OpenFunctions(308);
+        Tick();
+        Assert.True(rank.IsShown);
+        // The travel button takes the tour's name from the function table.
+        Assert.Equal("Tour", page.TravelText);
+    }
+
+    [Theory]
+    [InlineData(6, false)]
+    [InlineData(7, true)]
+    public void A_side_column_scrolls_only_with_more_than_six_shown_buttons(int shown, bool scrolls)
+    {
+        MainLevelPage page = Page();
+        Transform column = page.sceneObject!.Transform.Find(Left)!;
+        // The column's own buttons are hidden; plain shown children and one hidden one stand in.
+        for (int i = 0; i < shown; i++)
+            new GameObject("shown" + i).Transform.SetParent(column, false);
+        new GameObject("hidden").Transform.SetParent(column, false);
+        column.GetChild(column.ChildCount - 1).GameObject.SetActive(false);
+        GameEvent.Get<ILevelUI>()!.OnRefreshMainLevelPageBtn();
+        Assert.Equal(scrolls, page.LeftColumn!.Vertical);
+        Assert.False(page.RightColumn!.Vertical);
+    }
+
+    [Fact]
+    public void The_icon_strip_opens_with_a_tween_folds_to_one_icon_and_the_fold_outlives_the_page()
+    {
+        OpenFunctions(312, 308, 309);
+        MainLevelPage page = Page();
+        Frames(0.3f);
+        // Three shown icons of 80: the strip opens to 240 and the fold button shows the unfolded look.
+        Assert.Equal(new Vector2(240, MainLevelPage.IconStripHeight), page.IconStrip!.SizeDelta);
+        Assert.Equal(-1f, page.FoldButton!.Transform.LocalScale.X);
+
+        page.FoldButton.OnClick.Invoke();
+        Assert.True(MainLevelPage.IconStripFolded);
+        Frames(0.1f);
+        Assert.InRange(page.IconStrip.SizeDelta.X, 81, 239);
+        Frames(0.1f);
+        Assert.Equal(MainLevelPage.IconWidth, page.IconStrip.SizeDelta.X);
+        Assert.Equal(1f, page.FoldButton.Transform.LocalScale.X);
+
+        // A page made again finds the strip folded and keeps it so.
+        UI.CloseWindow<GameMainUI>();
+        Tick();
+        MainLevelPage again = Page();
+        Frames(0.3f);
+        Assert.True(MainLevelPage.IconStripFolded);
+        Assert.Equal(1f, again.FoldButton!.Transform.LocalScale.X);
+    }
+
+    [Fact]
+    public void While_unfolded_a_change_of_the_strips_icons_resizes_it_at_once()
+    {
+        OpenFunctions(312, 308);
+        MainLevelPage page = Page();
+        Frames(0.3f);
+        Assert.Equal(160, page.IconStrip!.SizeDelta.X);
+        OpenFunctions(312, 308, 309, 106);
+        Tick();
+        Assert.Equal(320, page.IconStrip.SizeDelta.X);
+    }
+
+    [Fact]
+    public void A_countdown_from_two_shows_two_then_one_then_no_time_then_hides_the_button()
+    {
+        OpenFunctions(308);
+        MainLevelPageBtnBase btn = Page().EntryButtons[FuncType.FUNC_TYPE_RANK];
+        btn.InitTime(2, "test countdown");
+        Assert.Equal("00:00:02", btn.TimeText);
+        RunFor(1.05f);
+        Assert.Equal("00:00:01", btn.TimeText);
+        RunFor(1.05f);
+        Assert.Equal(("", true), (btn.TimeText, btn.IsShown));
+        RunFor(1.05f);
+        Assert.False(btn.IsShown);
+        Assert.False(btn.IsTimerRunning);
+    }
+
+    [Fact]
+    public void A_second_start_replaces_the_time_without_a_second_timer_and_zero_hides_on_the_first_tick()
+    {
+        OpenFunctions(308, 312);
+        MainLevelPage page = Page();
+        MainLevelPageBtnBase rank = page.EntryButtons[FuncType.FUNC_TYPE_RANK];
+        int timers = Client.Framework.App.GameTimerMgr.Instance.GetAllLoopTimerCount();
+        rank.InitTime(5, "t");
+        rank.InitTime(100, "t");
+        Assert.Equal(timers + 1, Client.Framework.App.GameTimerMgr.Instance.GetAllLoopTimerCount());
+        Assert.Equal("00:01:40", rank.TimeText);
+
+        MainLevelPageBtnBase achieve = page.EntryButtons[FuncType.FUNC_TYPE_ACHIEVE];
+        achieve.InitTime(0, "z");
+        Assert.Equal("", achieve.TimeText);
+        RunFor(1.05f);
+        Assert.False(achieve.IsShown);
+    }
+
+    [Theory]
+    [InlineData(3661, "01:01:01")]
+    [InlineData(90061, "25:01:01")]
+    [InlineData(59, "00:00:59")]
+    public void Left_time_is_total_hours_minutes_and_seconds(int seconds, string text) =>
+        Assert.Equal(text, MainLevelPageBtnBase.FormatLeftTime(seconds));
+}

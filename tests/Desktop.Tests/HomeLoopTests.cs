@@ -1,0 +1,168 @@
+using System.Diagnostics;
+using Client.BattleSession.Level;
+using Client.BattleSession.UI;
+using Client.Features.Home.Main;
+using Client.Framework.Events.Placeholders;
+using Client.Session;
+using Client.Session.Login;
+using Client.UI.Framework;
+using Client.UI.Login;
+using ContentBuilder.Update;
+using DevServer;
+using DevServer.Levels;
+using DevServer.Login;
+using Engine;
+using Engine.Rendering;
+using Engine.UI.Controls;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The whole loop headless against the development servers, driven by taps: a new account logs in and lands on the
+/// home screen, the level page's enter button starts level 10101, the hero's own attacks win it, the server's
+/// verified result opens the result window, its close returns home, and the level page shows the chapter's next
+/// level from the progress the server stored; after both restart the same progress shows.
+/// </summary>
+[Collection(EngineStaticsCollection.Name)]
+public sealed class HomeLoopTests : IDisposable
+{
+    private const uint NextLevel = 30101;
+
+    public const string EnterButton = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/m_btnEnter";
+
+    /// <summary>Consent, a new account, the notice read and the start; then the home screen's enter button.</summary>
+    public static string LoginScript(string account) => string.Join("\n",
+        "wait MainLoginUI m_itemSwitchActFrame/m_inputUser",
+        "click MainLoginUI m_rectContainer/userPrivcy/UsePrivcyNode/Toggle/m_toggleUserPrivacy",
+        "click MainLoginUI m_itemSwitchActFrame/m_inputUser",
+        "type " + account,
+        "click MainLoginUI m_itemSwitchActFrame/m_inputPwd",
+        "type pass-1",
+        "click MainLoginUI m_itemSwitchActFrame/m_btnLogin",
+        "click MainLoginUI m_itemNotify/m_btnKnow",
+        "click MainLoginUI m_rectContainer/m_btnStart",
+        "wait GameMainUI " + EnterButton);
+
+    private static readonly string PlayScript = string.Join("\n",
+        LoginScript("loop-player"),
+        "click GameMainUI " + EnterButton,
+        "# the hero fights by himself; the result's close button shows after its delay",
+        "wait BattleResultUI m_btnClose",
+        "click BattleResultUI m_btnClose",
+        "wait GameMainUI " + EnterButton,
+        "end");
+
+    private readonly string _data = Directory.CreateTempSubdirectory("jh-loop-").FullName;
+    private readonly string _key = "k-" + Guid.NewGuid().ToString("N");
+    private readonly UpdateServerModule _update;
+    private readonly WarningLog _log = new();
+    private GameServerModule _game = null!;
+    private HttpServiceModule _http = null!;
+    private LoginServers _login = null!;
+    private SqliteLevelProgressStore _store = null!;
+    private bool _sawResult;
+    private bool _sawBattle;
+    private readonly System.Collections.Concurrent.ConcurrentQueue<string> _serverLog = new();
+
+    public HomeLoopTests()
+    {
+        Client.ClientStatics.ResetAllForTests();
+        PlayerPrefs.SetFilePath(Path.Combine(_data, "prefs.json"));
+        Assert.Null(BattleRunner.Program.LoadLut(SampleContent.Folder));
+        _update = new UpdateServerModule(Path.Combine(SampleContent.Folder, UpdateSetStep.VersionsDir));
+        _update.Start();
+        StartServers();
+        EngineLog.AddSink(_log);
+    }
+
+    private void StartServers()
+    {
+        string server = Path.Combine(_data, "server");
+        _game = new GameServerModule(new GameServerOptions { EncKey = _key });
+        _game.Log = _serverLog.Enqueue;
+        _http = new HttpServiceModule();
+        _login = new LoginServers(server, LoginContent.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", "worlds.json")), _game, _http);
+        _store = new SqliteLevelProgressStore(Path.Combine(server, SqliteLevelProgressStore.FileName));
+        new LevelService(_game, new BattleRunner.ContentBattleDriver(SampleContent.Folder), _store).ServeProgress(_login.Game);
+        _game.Start();
+        _http.Start();
+    }
+
+    private void StopServers()
+    {
+        _game.Dispose();
+        _http.Dispose();
+        _login.Dispose();
+        _store.Dispose();
+    }
+
+    public void Dispose()
+    {
+        EngineLog.RemoveSink(_log);
+        StopServers();
+        _update.Dispose();
+        Client.ClientStatics.ResetAllForTests();
+        Directory.Delete(_data, recursive: true);
+    }
+
+    private EngineHost Boot(InputScript? script) =>
+        HeadlessProgram.Boot(["--content", SampleContent.Folder, "--version-url", _update.VersionUrl, "--data", Path.Combine(_data, "client"),
+            "--login-url", _http.BaseUrl, "--enc-key", _key], script);
+
+    /// <summary>
+    /// Frames until the condition holds: outside a battle the clock follows real time (capped at 1/30 s a frame) so
+    /// the servers' answers arrive within time-outs that mean something; in a battle each frame is one 1/60 s step.
+    /// </summary>
+    private void RunUntil(EngineHost host, Func<bool> done, Func<string> what)
+    {
+        var watch = Stopwatch.StartNew();
+        double last = 0;
+        while (!done())
+        {
+            if (watch.Elapsed >= TimeSpan.FromSeconds(60))
+                Assert.Fail("did not get to the end: " + what() + "; battle seen " + _sawBattle + ", result seen " + _sawResult + "; server: " + string.Join(" / ", _serverLog.TakeLast(8)) + "; windows " + string.Join(",", UISys.Mgr?.GetAllWindowList().Select(w => w.GetType().Name) ?? [])
+                    + "\n" + string.Join("\n", _log.Lines.Where(l => !l.Contains("timeout 3", StringComparison.Ordinal)).TakeLast(20)));
+            _sawResult |= UISys.Mgr?.GetWindow<BattleResultUI>() is { IsInLoading: false };
+            _sawBattle |= BattleSys.HasInstance && BattleSys.Instance.IsInBattle;
+            double now = watch.Elapsed.TotalSeconds;
+            bool inBattle = BattleSys.HasInstance && BattleSys.Instance.IsInBattle && !Client.BattleSession.Core.BattleCoreSys.Instance.IsCurrBattleFinish();
+            host.RunFrames(1, inBattle ? 1.0 / 60 : Math.Min(now - last, 1.0 / 30));
+            last = now;
+            Thread.Yield();
+        }
+    }
+
+    private static MainLevelPage? LevelPage() =>
+        UISys.Mgr?.GetWindow<GameMainUI>() is { IsInLoading: false } home ? home.GetChildPage(GameMainButton.BtnChallenge) as MainLevelPage : null;
+
+    [Fact]
+    public void A_level_played_from_the_home_screen_comes_back_home_with_the_next_level_and_the_progress_outlives_a_restart()
+    {
+        InputScript script = InputScript.Parse(PlayScript, null, out string? error)!;
+        Assert.Null(error);
+        EngineHost host = Boot(script);
+        RunUntil(host, () => script.IsEnded, () => script.Current + "; level " + (BattleSys.HasInstance ? BattleSys.Instance.CurrLevelID + (BattleSys.Instance.IsInBattle ? " in battle " + BattleSys.Instance.LevelMgr.Status : " not in battle") : "none")
+            + "; selected " + LevelPage()?.SelectLevelId + " cost " + LevelPage()?.SelectCostStma + " stamina " + DataCenterSys.Instance.CurPlayerData?.GetMoney(Client.Framework.Events.Placeholders.CurrencyType.CURRENCY_STMA));
+
+        Assert.True(_sawResult, "the result window was shown");
+        ulong role = DataCenterSys.Instance.CurPlayerData!.roleid;
+        Assert.Equal([10101u], _store.Get(role)!.LevelsWon);
+        Assert.False(BattleSys.Instance.IsInBattle);
+        // The server's progress (the first level of the sample's chapter 1 finished) selects its second, 30101.
+        RunUntil(host, () => LevelPage()?.SelectLevelId == NextLevel, () => "level 30101 selected, not " + LevelPage()?.SelectLevelId);
+        Assert.Equal(GameMainButton.BtnChallenge, UISys.Mgr!.GetWindow<GameMainUI>()!.GetCurPageIndex());
+
+        // Both restart: the stored account logs the same role in, and its stored progress selects the same level.
+        StopServers();
+        StartServers();
+        Client.ClientStatics.ResetAllForTests();
+        PlayerPrefs.SetFilePath(Path.Combine(_data, "prefs.json"));
+        host = Boot(null);
+        RunUntil(host, () => UISys.Mgr?.GetWindow<MainLoginUI>() is { IsInLoading: false } && DataCenterSys.Instance.DirMgr.State == DirState.LOADED, () => "the login screen again");
+        if (!DataCenterSys.Instance.IsActLoginOver)
+            UISys.Mgr!.GetWindow<MainLoginUI>()!.sceneObject!.Transform.Find("m_rectContainer/m_btnStart")!.GameObject.GetComponent<Button>()!.OnClick.Invoke();
+        RunUntil(host, () => LevelPage() is not null, () => "the home screen after the restart");
+        Assert.Equal(role, DataCenterSys.Instance.CurPlayerData!.roleid);
+        RunUntil(host, () => LevelPage()!.SelectLevelId == NextLevel, () => "level 30101 selected after the restart, not " + LevelPage()?.SelectLevelId);
+    }
+}

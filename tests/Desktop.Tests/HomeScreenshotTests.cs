@@ -1,0 +1,50 @@
+using SkiaSharp;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The home screen under the virtual display against the development servers: a new account taps through the
+/// login to the level page, with the chapter's title, the difficulty toggles, the enter button, the travel button
+/// and the icon strip of the entries the server opened.
+/// </summary>
+public sealed class HomeScreenshotTests
+{
+    private static readonly Lazy<SKBitmap> s_shot = new(TakeShot);
+
+    private static SKBitmap TakeShot()
+    {
+        using var servers = new DevLogin(withLevels: true);
+        string script = Path.Combine(servers.Folder, "home.txt");
+        File.WriteAllText(script, HomeLoopTests.LoginScript("shot-home") + "\nframes 30\nend\n");
+        return ProgramScreenshot.Take([.. servers.ProgramArgs(), "--input-script", script, "--frames", "1800"]);
+    }
+
+    private static int Count(int x0, int y0, int x1, int y1, byte r, byte g, byte b) =>
+        ProgramScreenshot.Count(s_shot.Value, x0, y0, x1, y1, c => ProgramScreenshot.Near(c, r, g, b));
+
+    [VirtualDisplayFact]
+    public void The_level_page_shows_the_chapter_title_the_enter_button_and_the_travel_button()
+    {
+        Assert.Equal(540, s_shot.Value.Width);
+        Assert.True(Count(160, 640, 380, 715, 0xC0, 0x50, 0x30) > 10000, "enter button");
+        Assert.True(Count(40, 648, 125, 710, 0x3A, 0x50, 0x40) > 3000, "travel button (the tour is open)");
+        Assert.True(Count(78, 85, 462, 132, 0x15, 0x12, 0x1C) > 8000, "chapter title");
+    }
+
+    [VirtualDisplayFact]
+    public void The_difficulty_toggles_show_normal_selected_beside_elite()
+    {
+        Assert.True(Count(155, 147, 265, 190, 0xA0, 0x52, 0x2D) > 2500, "normal selected");
+        Assert.True(Count(275, 147, 385, 190, 0x3A, 0x34, 0x46) > 2500, "elite unselected");
+    }
+
+    [VirtualDisplayFact]
+    public void The_icon_strip_holds_the_three_entries_the_server_opened_and_no_fourth()
+    {
+        // Achievements, ranks and friends, in that order from the left; the mail is not open.
+        foreach ((int x0, int x1) in new[] { (322, 368), (382, 428), (442, 488) })
+            Assert.True(Count(x0, 222, x1, 264, 0xC8, 0xA0, 0x60) > 1000, $"icon at {x0}");
+        Assert.True(Count(318, 215, 495, 288, 0x3A, 0x34, 0x48) > 2000, "entry backgrounds");
+        Assert.Equal(0, Count(240, 217, 314, 282, 0xC8, 0xA0, 0x60));
+    }
+}
