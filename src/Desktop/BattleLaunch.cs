@@ -117,7 +117,11 @@ internal sealed class BattleLaunch : Component
         core.AssetSource ??= new BattleRunner.ContentBattleDriver(ContentFolder);
         // The HUD's joystick widget replaces this when it registers.
         InPutSys.Instance.FallbackMoveCtrl ??= new KeyboardMoveCtrl(JoyStickMgr.Instance);
-        m_view ??= Client.Presentation.BattlePresentation.Install(core, BattleSys.Instance.CameraMgr);
+        if (m_view == null)
+        {
+            m_view = Client.Presentation.BattlePresentation.Install(core, BattleSys.Instance.CameraMgr);
+            Client.Presentation.Level.LevelPresentation.Install(m_view, new Client.Presentation.Level.GameLevelSession(BattleSys.Instance, core));
+        }
         LevelNetMsgMgr msgs = LevelNetMsgMgr.Instance;
         msgs.Tip += OnTip;
         msgs.FinishAnswered += OnFinishAnswered;
