@@ -65,6 +65,19 @@ internal sealed class RecordingLoader : ILevelObjectLoader
         var item = new GameObject("item");
         item.Transform.SetParent(go.Transform, false);
         item.AddComponent<SpriteRenderer>().Texture = Graphics.WhiteTexture;
+        if (path.StartsWith("UI/", StringComparison.Ordinal))
+        {
+            Child(go, "m_tfArrow");
+            Child(Child(Child(Child(go, "m_tfInfo"), "m_tfEmoji"), "m_tfEmojiHeight"), "m_richTextEmoji").AddComponent<Engine.UI.Text.Label>();
+            Child(go.Transform.Find("m_tfInfo")!.GameObject, "m_textDistance").AddComponent<Engine.UI.Text.Label>();
+        }
+        return go;
+    }
+
+    private static GameObject Child(GameObject parent, string name)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent.Transform, false);
         return go;
     }
 
