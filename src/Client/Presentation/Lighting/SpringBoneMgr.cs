@@ -16,6 +16,7 @@ public sealed class SpringBoneMgr
 {
     public const float StepTime = 0.033333335f;
     public const int MaxStepsPerFrame = 3;
+    private const float StepSlack = 1e-6f;
 
     private readonly List<ISpringBone> m_listBone = new();
     private float m_Time;
@@ -43,7 +44,8 @@ public sealed class SpringBoneMgr
     {
         m_Time += scaledDeltaTime;
         int count = 0;
-        while (m_Time >= StepTime)
+        // A tenth of a second is three steps: summed in floats it falls a hair short of the third.
+        while (m_Time >= StepTime - StepSlack)
         {
             m_Time -= StepTime;
             count++;
