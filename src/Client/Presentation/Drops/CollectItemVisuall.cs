@@ -42,6 +42,8 @@ public class CollectItemVisuall : IEntityVisual
     private bool isCollectAnim;
     private GameTimer? m_updateTimer;
 
+    static CollectItemVisuall() => Base.Statics.StaticState.Track(typeof(CollectItemVisuall));
+
     public CollectItemEntity? Entity => m_entity;
 
     public CollectItemConfig? Config => m_itemConfig;

@@ -22,8 +22,17 @@ public sealed class LevelMapVisual : IEntityVisual
     private readonly Dictionary<ulong, MapBlock> m_mapItems = new();
     private readonly List<ulong> m_keyList = new();
     private readonly List<ulong> m_tmpList = new();
+    private readonly ScrollSceneSys m_scroll;
+    private bool m_scrollCreated;
 
-    public LevelMapVisual(LevelScene scene) => m_scene = scene;
+    public LevelMapVisual(LevelScene scene)
+    {
+        m_scene = scene;
+        m_scroll = new ScrollSceneSys(scene.Loader);
+    }
+
+    /// <summary>The level's scrolling backdrop, made with the first tiles (the level's map group is known by then).</summary>
+    public ScrollSceneSys Scroll => m_scroll;
 
     public Transform? Root => m_tfRoot;
 
@@ -36,7 +45,7 @@ public sealed class LevelMapVisual : IEntityVisual
         m_tfRoot = root.Transform;
         m_tfRoot.SetParent(m_scene.SceneRoot, false);
         m_tfRoot.LocalPosition = Vector3.Zero;
-        GameTimerMgr.Instance.CreateLoopFrameLateTimer(ref m_timer, nameof(LevelMapVisual), static () => { });
+        GameTimerMgr.Instance.CreateLoopFrameLateTimer(ref m_timer, nameof(LevelMapVisual), m_scroll.FixedUpdate);
     }
 
     public void OnEntityEvent(int eventId)
@@ -50,6 +59,11 @@ public sealed class LevelMapVisual : IEntityVisual
         ILevelSession session = m_scene.Session;
         if (!session.IsInBattle || session.IsVisitMode || m_entity == null || m_tfRoot == null)
             return;
+        if (!m_scrollCreated && m_entity.m_levelBaseCfg is { } level)
+        {
+            m_scrollCreated = true;
+            m_scroll.Create(level.MapGroupID, m_scene.SceneRoot, m_scene.ScrollCamera);
+        }
         m_tmpList.Clear();
         m_tmpList.AddRange(m_keyList);
         m_keyList.Clear();
@@ -80,6 +94,7 @@ public sealed class LevelMapVisual : IEntityVisual
     public void Destroy()
     {
         GameTimerMgr.Instance.DestroyTimer(ref m_timer);
+        m_scroll.OnDestroy();
         foreach (MapBlock block in m_mapItems.Values)
             block.Destroy();
         m_mapItems.Clear();

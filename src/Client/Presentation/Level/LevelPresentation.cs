@@ -22,7 +22,7 @@ public sealed class LevelPresentation
     private LevelPresentation(BattlePresentation view, ILevelSession session, ILevelObjectLoader loader, IArrowScreen screen)
     {
         m_view = view;
-        Scene = new LevelScene(session, loader, view.Actors, view.Binders);
+        Scene = new LevelScene(session, loader, view.Actors, view.Binders) { ScrollCamera = new BattleScrollCamera(view.Camera, view.Actors) };
         LogicVisual = new LevelLogicVisual(session, view.Actors);
         ItemArrows = new ItemArrowCtrl(screen);
         PlayerArrows = new PlayerArrowCtrl(screen);

@@ -22,6 +22,9 @@ public sealed class LevelScene
 
     public ILevelSession Session { get; }
 
+    /// <summary>What the scrolling backdrop follows; none leaves it still.</summary>
+    public Map.IScrollCamera? ScrollCamera { get; set; }
+
     public ILevelObjectLoader Loader { get; }
 
     public ActorManager Actors { get; }
