@@ -55,6 +55,8 @@ public sealed class LevelPresentation
         BattleItemArrow.Loader ??= loader;
         BattleItemArrow.Screen ??= screen;
         var level = new LevelPresentation(view, session, loader, screen);
+        if (session is GameLevelSession game)
+            game.BeforeDelayedStop ??= level.Drops.StartCollectItemEndAnim;
         QenEntityVisualFactory f = view.Factory;
         f.RegFactory(EntityTypeDefine.BattleLevelLogic, level.CreateLogicVisual, static (_, _) => { });
         f.RegFactory(EntityTypeDefine.EntityMapItem, level.CreateItemVisual, level.FreeItemVisual);
