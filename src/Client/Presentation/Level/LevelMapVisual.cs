@@ -59,6 +59,9 @@ public sealed class LevelMapVisual : IEntityVisual
         ILevelSession session = m_scene.Session;
         if (!session.IsInBattle || session.IsVisitMode || m_entity == null || m_tfRoot == null)
             return;
+        // Without a controlled actor there is no view to follow: the tiles stay as they are rather than all vanish.
+        if (session.MainPlayerEntity is not { } ctrl)
+            return;
         if (!m_scrollCreated && m_entity.m_levelBaseCfg is { } level)
         {
             m_scrollCreated = true;
@@ -67,18 +70,15 @@ public sealed class LevelMapVisual : IEntityVisual
         m_tmpList.Clear();
         m_tmpList.AddRange(m_keyList);
         m_keyList.Clear();
-        if (session.MainPlayerEntity is { } ctrl)
+        List<OneMapData> inView = m_entity.GetViewMapDatas(ctrl.ActorID);
+        for (int i = 0; i < inView.Count; i++)
         {
-            List<OneMapData> inView = m_entity.GetViewMapDatas(ctrl.ActorID);
-            for (int i = 0; i < inView.Count; i++)
-            {
-                OneMapData tile = inView[i];
-                ulong key = OneMapData.Make64Key(tile.GridIdxPosX, tile.GridIdxPosY);
-                m_keyList.Add(key);
-                m_tmpList.Remove(key);
-                if (!m_mapItems.ContainsKey(key))
-                    m_mapItems[key] = CreateMapItem(LevelCfgMgr.Instance.GetMapCfg(tile.MapId), tile.LevelData, tile.Pos.x.AsFloat(), 0, tile.Pos.y.AsFloat());
-            }
+            OneMapData tile = inView[i];
+            ulong key = OneMapData.Make64Key(tile.GridIdxPosX, tile.GridIdxPosY);
+            m_keyList.Add(key);
+            m_tmpList.Remove(key);
+            if (!m_mapItems.ContainsKey(key))
+                m_mapItems[key] = CreateMapItem(LevelCfgMgr.Instance.GetMapCfg(tile.MapId), tile.LevelData, tile.Pos.x.AsFloat(), 0, tile.Pos.y.AsFloat());
         }
         for (int i = 0; i < m_tmpList.Count; i++)
         {

@@ -78,6 +78,21 @@ public sealed class LevelMapVisualTests : StaticsTest
     }
 
     [Fact]
+    public void TheTilesStayWhileThereIsNoControlledActor()
+    {
+        using var rig = new LevelRig();
+        PlayerEntity player = rig.Player(1, 7);
+        rig.Session.MainPlayerEntity = player;
+        LevelMapCtrl ctrl = Streamer(rig, player);
+        Step(ctrl);
+        var view = (LevelMapVisual)ctrl.visual!;
+        rig.Session.MainPlayerEntity = null;
+        view.CheckMap();
+        Assert.Equal(3, view.Blocks.Count);
+        Assert.Empty(rig.Loader.Freed);
+    }
+
+    [Fact]
     public void AReplayBuildsNoTiles()
     {
         using var rig = new LevelRig();
