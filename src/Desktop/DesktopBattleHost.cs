@@ -57,6 +57,7 @@ internal sealed class DesktopBattleHost : Component
         // The HUD's joystick widget replaces this when it registers.
         InPutSys.Instance.FallbackMoveCtrl ??= new KeyboardMoveCtrl(JoyStickMgr.Instance);
         m_view = Client.Presentation.BattlePresentation.Install(core, battle.CameraMgr);
+        Client.Presentation.Level.LevelPresentation.Install(m_view, new Client.Presentation.Level.GameLevelSession(battle, core));
         Ready = true;
     }
 }

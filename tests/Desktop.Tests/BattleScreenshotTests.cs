@@ -28,6 +28,17 @@ public sealed class BattleScreenshotTests
     }
 
     [VirtualDisplayFact]
+    public void TheMapTilesAreDrawnUnderTheHero()
+    {
+        // The sample tiles' grass, in the bands above and below the hero that neither he nor the HUD covers.
+        static bool Grass(SKColor c) => c.Green > 95 && c.Green > c.Red + 25 && c.Green > c.Blue + 25;
+        int above = Count(40, 260, 500, 360, Grass);
+        int below = Count(40, 560, 500, 660, Grass);
+        Assert.True(above > 20000, $"grass pixels above the hero {above}");
+        Assert.True(below > 20000, $"grass pixels below the hero {below}");
+    }
+
+    [VirtualDisplayFact]
     public void TheStartUpTitleIsHiddenWhileTheLevelRuns()
     {
         // The title's warm letters stand around (260, 200) outside a battle.

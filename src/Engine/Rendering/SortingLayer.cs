@@ -29,6 +29,25 @@ public static class SortingLayer
         return id;
     }
 
+    /// <summary>
+    /// Adds a layer just behind <paramref name="before"/> (drawn earlier) and returns its id; an existing name keeps its
+    /// id and place, and an unknown <paramref name="before"/> adds the layer in front of all.
+    /// </summary>
+    public static int DefineBefore(string name, string before)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        int existing = IndexOfName(name);
+        if (existing >= 0)
+        {
+            return s_layers[existing].Id;
+        }
+
+        int at = IndexOfName(before);
+        int id = s_nextId++;
+        s_layers.Insert(at < 0 ? s_layers.Count : at, (name, id));
+        return id;
+    }
+
     /// <summary>The id of a named layer; 0 ("Default") when no layer has the name.</summary>
     public static int NameToID(string? name)
     {

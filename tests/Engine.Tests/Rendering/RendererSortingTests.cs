@@ -31,6 +31,25 @@ public sealed class RendererSortingTests : EngineTestBase
     private string[] Drawn() => Backend.Draws.Where(d => d.Kind == DrawKind.Text).Select(d => d.Text!).ToArray();
 
     [Fact]
+    public void ALayerDefinedBeforeDefaultDrawsUnderIt()
+    {
+        SortingLayer.Define("Actor");
+        int ground = SortingLayer.DefineBefore("Ground", "Default");
+        SortingLayer.DefineBefore("Shade", "Default");
+        Assert.Equal(ground, SortingLayer.DefineBefore("Ground", "Actor"));
+        new GameObject("cam").AddComponent<Camera>();
+        Add("actor", "Actor");
+        Add("default", "Default");
+        Add("shade", "Shade");
+        Add("ground", "Ground");
+
+        Step();
+
+        // Each layer goes just behind the one named, so those added in turn keep their order behind it.
+        Assert.Equal(["ground", "shade", "default", "actor"], Drawn());
+    }
+
+    [Fact]
     public void LayersThenOrderThenCreation()
     {
         SortingLayer.Define("Background");

@@ -24,6 +24,8 @@ public sealed class BuiltinStoreStep : IContentStep
         Collect(Path.Combine(outDir, "Config"), "Config/", "(built) Config/", assets, errors);
         // Art and sound the generators made.
         Collect(Path.Combine(outDir, SourceFiles.GeneratedDir), string.Empty, "(built) ", assets, errors);
+        // The world art, so that templates (map tiles, items, drops) can name its textures.
+        Collect(Path.Combine(outDir, "Art"), "Art/", "(built) Art/", assets, errors);
 
         // Sprite folders are packed as for bundles; the store names the atlas by its full resource path.
         var consumed = new HashSet<string>(StringComparer.Ordinal);

@@ -109,6 +109,9 @@ public static class ResBinTables
         ResBinTableDef.Of<ActorEffectConfig>("ID"),
         ResBinTableDef.Of<FaBaoEffectConfig>("ID"),
         ResBinTableDef.Of<MonsterCfg>("MonsterID"),
+        // The level views' scene items and collectibles (the battle reads its own rows of both).
+        ResBinTableDef.Of<Client.Presentation.Map.MapItemCfg>("ItemID"),
+        ResBinTableDef.Of<Client.Presentation.Drops.CollectItemConfig>("ItemID"),
         // Sound variants: the rows of one sound id are its variants, in file order.
         ResBinTableDef.Of<SoundBaseConfig>(),
         ResBinTableDef.Of<SoundSkillHitMatConfig>(),

@@ -20,6 +20,10 @@ public sealed class BattleRunData
     public bool IsAdRelive;
     public PlayerCreateParam? m_createParam;
     public bool m_isMainPlayer;
+    /// <summary>The wave the level announced last, the one before it (at least 1) and the level it belongs to.</summary>
+    public uint CurWave;
+    public uint LastWave;
+    public uint LevelId;
 
     /// <summary>Fills the record from a player entry of the enter-level notification; the relive count starts at 0.</summary>
     public void InitData(CSActorBattleData entry, ulong mainRoleId)
@@ -34,6 +38,13 @@ public sealed class BattleRunData
         Gold = (uint)entry.Gold;
         ReliveCnt = 0;
         IsAdRelive = false;
+    }
+
+    /// <summary>The player's in-level level and experience after a change the level reported.</summary>
+    public void OnLevelResult(int newLv, int newExp)
+    {
+        m_heroLv = newLv;
+        m_exp = (uint)Math.Max(0, newExp);
     }
 
     public PlayerCreateParam? GetPlayerParam() => m_createParam;

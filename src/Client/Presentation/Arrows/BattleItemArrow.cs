@@ -1,0 +1,71 @@
+using System.Numerics;
+using Client.Framework.Util;
+using Client.Presentation.Level;
+using Engine;
+using Transform = Engine.Transform;
+
+namespace Client.Presentation.Arrows;
+
+/// <summary>An edge arrow pointing at a box that lies off screen; only the arrow graphic turns.</summary>
+public sealed class BattleItemArrow : IMemPoolObject
+{
+    public const string RootTemplate = "UI/ItemArrowRoot";
+    public const string ArrowTemplate = "UI/ItemArrow";
+
+    private static GameObject? m_ItemArrowRoot;
+
+    private GameObject? m_go;
+    private Transform? m_tfArrow;
+
+    /// <summary>Where the arrows' scene objects come from and the screen they sit on; set before the first arrow.</summary>
+    public static ILevelObjectLoader? Loader { get; set; }
+
+    public static IArrowScreen? Screen { get; set; }
+
+    static BattleItemArrow() => Base.Statics.StaticState.Track(typeof(BattleItemArrow));
+
+    public static GameObject? ItemArrowRoot => m_ItemArrowRoot = BattlePlayerArrow.EnsureRoot(m_ItemArrowRoot, RootTemplate, Loader, Screen);
+
+    public GameObject? Node => m_go;
+
+    public Transform? ArrowGraphic => m_tfArrow;
+
+    public void InitFromPool()
+    {
+        if (m_go == null || m_go.IsDestroyed)
+        {
+            m_go = BattlePlayerArrow.CreateNode(ItemArrowRoot, ArrowTemplate, Loader);
+            m_tfArrow = m_go?.Transform.Find("m_tfArrow");
+        }
+        m_go?.SetActive(true);
+    }
+
+    public void Destroy() => m_go?.SetActive(false);
+
+    public void ShowArrow(GameObject? item)
+    {
+        IArrowScreen? screen = Screen;
+        if (screen == null || item == null || m_go == null || screen.ControlledPosition is not { } actor)
+            return;
+        Vector3 target = item.Transform.Position;
+        if (!ArrowTarget.IsArrowOutScreen(screen, target))
+        {
+            m_go.SetActive(false);
+            return;
+        }
+        if (!GetArrowScreenPos(target, actor, out Vector3 canvas, out _, out float angle))
+            return;
+        m_go.Transform.LocalPosition = new Vector3(canvas.X, canvas.Y, 0);
+        if (m_tfArrow != null)
+            m_tfArrow.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -angle * MathF.PI / 180f);
+        m_go.SetActive(true);
+    }
+
+    public static bool GetArrowScreenPos(Vector3 itemPos, Vector3 actorPos, out Vector3 canvas, out float heightRatio, out float angle) =>
+        BattlePlayerArrow.ArrowScreenPos(Screen, itemPos, actorPos, out canvas, out heightRatio, out angle);
+
+    public void RemoveItemArrow() => GameMemPool<BattleItemArrow>.Instance.Free(this);
+
+    public static bool GetIntersection(Vector2 aStart, Vector2 aEnd, Vector2 bStart, Vector2 bEnd, out Vector2 crossPos) =>
+        ArrowGeometry.GetIntersection(aStart, aEnd, bStart, bEnd, out crossPos);
+}

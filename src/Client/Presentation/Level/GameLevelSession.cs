@@ -1,0 +1,170 @@
+using System.Numerics;
+using BattleCore;
+using Client.BattleSession.Core;
+using Client.BattleSession.Level;
+using Client.BattleSession.UI;
+using Client.Framework.Events;
+using Client.Presentation.Audio;
+using Client.UI.Framework;
+
+namespace Client.Presentation.Level;
+
+/// <summary>
+/// The level views' session in the game: the battle session, the battle windows and the sound system. Where the
+/// session or the windows have no entry yet, the call says so here and does the least that keeps the level going.
+/// </summary>
+public sealed class GameLevelSession : ILevelSession
+{
+    private readonly BattleSys m_battle;
+    private readonly BattleCoreSys m_core;
+
+    public GameLevelSession(BattleSys battle, BattleCoreSys core)
+    {
+        m_battle = battle;
+        m_core = core;
+    }
+
+    /// <summary>Runs when the battle is stopped after a death: the booty views fly to their owners first.</summary>
+    public Action? BeforeDelayedStop { get; set; }
+
+    public bool IsInBattle => m_battle.IsInBattle;
+
+    public bool IsVisitMode => m_core.IsVisitMode;
+
+    public bool IsEndless => m_core.GetStartParam()?.LevelType == LevelLogicType.WuJinLevelType;
+
+    public bool IsWorldBoss => m_core.GetStartParam()?.LevelType == LevelLogicType.WorldBossLevelType;
+
+    public bool IsMulti => m_battle.IsMulti;
+
+    public ulong MainRoleId => m_battle.MainRoleId();
+
+    public ActorEntity? MainPlayerEntity => m_core.GetCurrCtrlEntity();
+
+    public uint SceneColor => 0;
+
+    public int ServerTime => Framework.Time.TimeUtil.GetServerSeconds();
+
+    public BattleRunData? GetRunData(ulong roleId) => m_battle.GetRunData(roleId);
+
+    // The wave and tip events take their window's own records, which the level's records do not fill yet.
+    public void ShowMonsterWaveInfo(object param)
+    {
+    }
+
+    public void LevelStartNewWave(LevelWaveParam param) =>
+        MainUI()?.StartNewWave((int)param.waveType, param.WaveTime, param.WaveID, param.MaxWaveNum);
+
+    public void OnRandomItemLock(RandomItemLockParam param)
+    {
+    }
+
+    public void OnRandomItemLearn(LevelEventParam param)
+    {
+    }
+
+    public void ShowReliveUI() => m_battle.CheckRelive();
+
+    public void StopBattleDelayTime(BattleEndReason reason)
+    {
+        BeforeDelayedStop?.Invoke();
+        m_battle.StopBattle(reason);
+    }
+
+    public void StopBattle(BattleEndReason reason) => m_battle.StopBattle(reason);
+
+    // The battle core's own end event already reaches the session.
+    public void OnLevelEnd(BattleEndReason reason)
+    {
+    }
+
+    public void PlayUISound(int soundId)
+    {
+        if (AudioSys.HasInstance)
+            AudioSys.GameMgr.PlayUISoundEffect(soundId);
+    }
+
+    public void PlaySceneSound(int soundId)
+    {
+        if (AudioSys.HasInstance && soundId > 0)
+            AudioSys.GameMgr.Play2DSoundEffect(GameAudioMixType.SceneSound, soundId);
+    }
+
+    public void OnKillAny() => GameEvent.Get<IBattleLogic>()?.OnKillAny();
+
+    public void ReportLevelRunDataReq(ActorData data)
+    {
+    }
+
+    public void CloseReliveUI() => GameEvent.Get<IBattleUI>()?.CloseReliveUI();
+
+    public void SendBattlePvpPlayerInfo(object param)
+    {
+    }
+
+    public void OnEnterStageLeftTime(uint seconds, bool isEnd) => GameEvent.Get<IBattleUI>()?.OnEnterStageLeftTime(seconds, isEnd);
+
+    public void LearnSkill(LearnSkillParam param) => GameEvent.Get<IBattleLogic>()?.PlayerLearnSkill(param.ItemType, param.ItemID);
+
+    public void LearnSkills(LearnSkillsParam param)
+    {
+    }
+
+    public void RemoveLearnSkill(RemoveSkillParam param)
+    {
+    }
+
+    public void StartLevelEvent(LevelEventParam param)
+    {
+    }
+
+    public void ShowEndlessStartSkillUI(BattleRollSkillEventParam param)
+    {
+    }
+
+    public void ShowWorldBossLearnSkill(BattleRollSkillEventParam param)
+    {
+    }
+
+    public void ShowMonsterTips(LevelShowBossPosData data)
+    {
+    }
+
+    public void RefreshWaveCount(int count) => GameEvent.Get<IBattleUI>()?.RefreshWaveCount(count);
+
+    public void AddBossHp(Actors.GameActor boss, int damage, long hp)
+    {
+    }
+
+    public void OnLevelWaveEnd() => GameEvent.Get<IBattleLogic>()?.OnLevelWaveEnd();
+
+    public void ShowSelectWeaponUI(SelectWeapon param)
+    {
+    }
+
+    public void StopAllSkill(StopAllSkillParam param)
+    {
+    }
+
+    public void ComposeSkill(ComposeSkillParam param)
+    {
+    }
+
+    public void ShowTeleporterLoadingUI(uint itemId, Vector3 pos, float beginTime, float maxTime)
+    {
+    }
+
+    public void HideTeleporterLoadingUI(uint itemId)
+    {
+    }
+
+    public void RefreshCollectGoldNum(ulong gold) => GameEvent.Get<IBattleUI>()?.RefreshCollectGoldNum(gold);
+
+    public void ShowTip(int textId)
+    {
+        if (UISys.HasInstance)
+            UISys.Mgr?.ShowTipMsg(textId);
+    }
+
+    private static BattleMainUI? MainUI() => UISys.HasInstance ? UISys.Mgr?.GetWindow<BattleMainUI>() : null;
+}

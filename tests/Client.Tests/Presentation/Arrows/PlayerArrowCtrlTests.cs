@@ -1,0 +1,99 @@
+using System.Numerics;
+using Client.Presentation.Actors;
+using Client.Presentation.Arrows;
+using Client.Tests.Presentation.Level;
+using Client.Tests.Support;
+using Engine;
+
+namespace Client.Tests.Presentation.Arrows;
+
+public sealed class PlayerArrowCtrlTests : StaticsTest
+{
+    private sealed class Emoji : IArrowEmoji
+    {
+        public bool IsShow { get; set; }
+        public int EmojiId { get; set; }
+    }
+
+    private static LevelRig Rig()
+    {
+        var rig = new LevelRig();
+        rig.Screen.Canvas = new GameObject("Canvas").Transform;
+        return rig;
+    }
+
+    [Fact]
+    public void AnotherPlayerOffScreenGetsAnArrowWithHisDistanceAndOneOnScreenWaits()
+    {
+        using LevelRig rig = Rig();
+        rig.Player(1, 7);
+        rig.Player(2, 8, x: 0, z: 30);
+        rig.Player(3, 9, x: 2, z: 1);
+        PlayerArrowCtrl ctrl = rig.Level.PlayerArrows;
+        GamePlayer far = (GamePlayer)rig.Rig.View.Actors.GetActorByID(2)!;
+        GamePlayer near = (GamePlayer)rig.Rig.View.Actors.GetActorByID(3)!;
+
+        BattlePlayerArrow arrow = ctrl.Arrows[far];
+        Assert.Equal([near], ctrl.Waiting);
+        // Placed at the top border, straight up: no turn; hidden until the first placement after its set-up.
+        Assert.False(arrow.Node!.ActiveSelf);
+        ctrl.RefreshShow(far);
+        Assert.True(arrow.Node.ActiveSelf);
+        Assert.Equal(new Vector3(0, 667, 0), arrow.Node.Transform.LocalPosition);
+        Assert.Equal(Quaternion.Identity, arrow.Node.Transform.LocalRotation);
+        Assert.StartsWith("30", arrow.DistanceText, StringComparison.Ordinal);
+        // At the top the emoji bubble hangs below the arrow.
+        Assert.Equal(80f, arrow.EmojiHeight!.LocalPosition.Y);
+
+        // The near one leaves the screen; the far one comes on it and its arrow hides but stays.
+        rig.Screen.Centre = new Vector3(0, 0, 28);
+        ctrl.RefreshShow(far);
+        Assert.False(arrow.Node.ActiveSelf);
+        Assert.Equal(2, ctrl.Arrows.Count);
+        Assert.Empty(ctrl.Waiting);
+    }
+
+    [Fact]
+    public void TheBubbleShowsWhileThePlayerShowsAnEmojiAndIsFilledWhenItAppears()
+    {
+        using LevelRig rig = Rig();
+        var emoji = new Emoji { EmojiId = 3 };
+        string text = "smile";
+        BattlePlayerArrow.EmojiOf = _ => emoji;
+        BattlePlayerArrow.EmojiText = id => id == emoji.EmojiId ? text : null;
+        rig.Player(1, 7);
+        rig.Player(2, 8, x: 40);
+        PlayerArrowCtrl ctrl = rig.Level.PlayerArrows;
+        BattlePlayerArrow arrow = Assert.Single(ctrl.Arrows).Value;
+
+        ctrl.UpdateTimer();
+        Assert.False(arrow.EmojiBubble!.GameObject.ActiveSelf);
+        emoji.IsShow = true;
+        ctrl.UpdateTimer();
+        Assert.True(arrow.EmojiBubble.GameObject.ActiveSelf);
+        Assert.Equal("smile", arrow.EmojiShown);
+        // A change while the bubble stays up is not refreshed.
+        text = "wave";
+        ctrl.UpdateTimer();
+        Assert.Equal("smile", arrow.EmojiShown);
+        emoji.IsShow = false;
+        ctrl.UpdateTimer();
+        Assert.False(arrow.EmojiBubble.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void AReplayLeavesThePlayerArrowsAloneAndADestroyedPlayerLosesHisArrow()
+    {
+        using LevelRig rig = Rig();
+        rig.Player(1, 7);
+        BattleCore.PlayerEntity other = rig.Player(2, 8, x: 40);
+        PlayerArrowCtrl ctrl = rig.Level.PlayerArrows;
+        BattlePlayerArrow arrow = Assert.Single(ctrl.Arrows).Value;
+        rig.Screen.IsVisitMode = true;
+        ctrl.RefreshShow(rig.Rig.View.Actors.GetActorByID(2));
+        Assert.False(arrow.Node!.ActiveSelf);
+
+        other.DestoryVisual();
+        Assert.Empty(ctrl.Arrows);
+    }
+}
