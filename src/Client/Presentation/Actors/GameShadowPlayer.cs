@@ -2,6 +2,7 @@ using BattleCore;
 using Client.Framework.Log;
 using Client.Presentation.Animation;
 using Client.Presentation.Models;
+using Client.Presentation.Skills;
 
 namespace Client.Presentation.Actors;
 
@@ -29,6 +30,7 @@ public sealed class GameShadowPlayer : GameActor
     {
         IsCtrlActor = false;
         ActorSM = AddCmpt<ActorSMVisual>();
+        AddCmpt<SkillCasterVisualCmpt>();
         m_display.AddModel(ModelType.MainModelType, false);
         m_display.AddModel(ModelType.ClothModelType, false);
         m_display.AddModel(ModelType.HorseModelType, false);

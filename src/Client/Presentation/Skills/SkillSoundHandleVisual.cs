@@ -1,0 +1,47 @@
+using BattleCore;
+using Client.Framework.App;
+using Client.Presentation.Audio;
+
+namespace Client.Presentation.Skills;
+
+/// <summary>
+/// A sound element of a playing skill. A sound marked to stop with the skill first cuts the same sound still
+/// playing from an earlier cast, and is stopped after the stop trigger's time even when the skill ends sooner.
+/// </summary>
+public sealed class SkillSoundHandleVisual : SkillTemplateHandleVisual<SkillElemSound>
+{
+    public const string StopTimerName = "DestroySoundEffect";
+
+    private uint m_curSoundGId;
+    private bool m_needSkillEndStopSound;
+    private GameTimer? m_gameTimer;
+    private readonly Action m_onStopTimer;
+
+    public SkillSoundHandleVisual(uint handleGID, SkillElemSound elemData)
+        : base(handleGID, elemData) => m_onStopTimer = OnStopTimer;
+
+    public uint CurSoundGId => m_curSoundGId;
+
+    protected override void OnStart(SkillPlayDataVisual? playData)
+    {
+        m_needSkillEndStopSound = m_elemData.m_isStopWhenSkillEnd;
+        int soundId = m_elemData.m_audioConfig.m_soundResId;
+        ISkillSoundPlayer sound = SkillVisualServices.Sound;
+        if (!m_needSkillEndStopSound)
+        {
+            m_curSoundGId = sound.Play2DSoundEffect(GameAudioMixType.Skill, soundId);
+            return;
+        }
+        uint earlier = sound.GetAudioGIDByConfig(soundId, AudioEffectGroupType.WorldEffect);
+        if (earlier != 0)
+            sound.StopAudioClip(earlier);
+        m_curSoundGId = sound.Play2DSoundEffect(GameAudioMixType.Skill, soundId);
+        m_gameTimer = GameTimerMgr.Instance.CreateOnceTimer(StopTimerName, m_elemData.m_triggleStop.m_eventTime.AsFloat(), m_onStopTimer);
+    }
+
+    private void OnStopTimer()
+    {
+        if (m_curSoundGId != 0)
+            SkillVisualServices.Sound.StopAudioClip(m_curSoundGId);
+    }
+}
