@@ -53,6 +53,8 @@ public sealed class GameMonster : GameActor
             AddCmpt<SkillCasterVisualCmpt>();
         m_display.AddModel(ModelType.MainModelType, false);
         m_display.AddModel(ModelType.ActorShadowModelType, false);
+        if (m_cfg != null)
+            AddCmpt<SkillImpactCmptVisual>()?.InitMonster(m_cfg);
         if (m_cfg?.AnimatorCullingType == 1)
             m_animator?.SetAnimCullingMode(AnimatorCullingMode.AlwaysAnimate);
     }

@@ -102,6 +102,7 @@ public sealed class GamePlayer : GameActor
         m_display.AddModel(ModelType.FaBaoModelTypeLeft, false);
         m_display.AddModel(ModelType.FaBaoModelTypeRight, false);
         m_display.AddModel(ModelType.ActorShadowModelType, false);
+        AddCmpt<SkillImpactCmptVisual>()?.InitPlayer();
         if (IsCtrlActor)
             m_mgr.Camera?.SetControllActor(this);
     }

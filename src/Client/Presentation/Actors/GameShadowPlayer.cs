@@ -37,5 +37,6 @@ public sealed class GameShadowPlayer : GameActor
         m_display.AddModel(ModelType.EffectModelType, false);
         m_display.AddModel(ModelType.WingModelType, false);
         m_display.AddModel(ModelType.ShadowPlayerEffectType, false);
+        AddCmpt<SkillImpactCmptVisual>()?.InitPlayer();
     }
 }

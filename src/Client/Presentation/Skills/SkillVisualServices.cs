@@ -1,4 +1,6 @@
 using Base.Statics;
+using BattleCore;
+using Client.Presentation.Actors;
 using Client.Presentation.Effects;
 
 namespace Client.Presentation.Skills;
@@ -26,6 +28,19 @@ public static class SkillVisualServices
     }
 
     public static EffectSys Effects => EffectSys.Instance;
+
+    /// <summary>Shows a damage (or heal, or mana) number over an actor: the actor, the damage and the caster's
+    /// actor id. The damage numbers fill it; without it no number shows.</summary>
+    public static Action<GameActor, DamageInfo, uint>? CreateDamageTips { get; set; }
+
+    /// <summary>Battle modes whose hits show no damage number.</summary>
+    public static Func<bool> HideDamageNumbers { get; set; } = static () => Client.BattleSession.UI.BattleHud.IsPengPengTuTeng();
+
+    /// <summary>Vibrates the phone for that long; the platform bridge by default.</summary>
+    public static Action<float> Vibrate { get; set; } = static time => Client.Startup.Core.QQenLib.NativeVibrate(time);
+
+    /// <summary>The co-op team's setting that turns off the vibration on hurt; no setting, no switch.</summary>
+    public static Func<bool> CloseHurtVibrate { get; set; } = static () => false;
 
     static SkillVisualServices() => StaticState.Track(typeof(SkillVisualServices));
 }
