@@ -49,6 +49,12 @@ internal static class ScenesSetup
             Client.Session.Login.LoginEndpoints.EncryptKey = () => key;
         if (options.BattleLevel > 0)
             BattleLaunch.Register(options.BattleLevel, content);
+        if (options.SkillEditorSkill > 0)
+        {
+            if (SkillEditorLaunch.Check(options.SkillEditorSkill, content) is { } badSkill)
+                return badSkill;
+            SkillEditorLaunch.Register((uint)options.SkillEditorSkill, content);
+        }
         SceneManager.Register(FirstScene, () =>
         {
             var startup = new GameObject("DesktopStartup").AddComponent<DesktopStartup>();
