@@ -1,6 +1,7 @@
 using BattleCore;
 using Client.Framework.Events;
 using Client.Framework.Log;
+using Client.Framework.Util;
 using Client.Presentation.Animation;
 using Client.Presentation.Components;
 
@@ -35,12 +36,11 @@ public sealed class SkillCasterVisualCmpt : ActorCmpt
     {
         if (EventParam is not EntityVisualSkillPlayParam param)
             return;
-        var play = new SkillPlayDataVisual();
-        play.InitFromPool();
+        SkillPlayDataVisual play = GameMemPool<SkillPlayDataVisual>.Instance.Alloc();
         play.Create(this, param);
         // A play id seen again replaces its stale record, whose handles go with it.
         if (m_dictSkillPlay.Remove(param.m_skillGID, out SkillPlayDataVisual? stale))
-            stale.Destroy();
+            GameMemPool<SkillPlayDataVisual>.Instance.Free(stale);
         m_dictSkillPlay[param.m_skillGID] = play;
     }
 
@@ -54,7 +54,7 @@ public sealed class SkillCasterVisualCmpt : ActorCmpt
             QLogger.Warning("Invalid skillGId: {0} from {1}", param.m_skillGID, ActorName);
             return;
         }
-        play.Destroy();
+        GameMemPool<SkillPlayDataVisual>.Instance.Free(play);
     }
 
     private void OnSkillAnimIdChange(int eventId)
@@ -82,7 +82,7 @@ public sealed class SkillCasterVisualCmpt : ActorCmpt
     protected override void OnDestroy()
     {
         foreach (SkillPlayDataVisual play in m_dictSkillPlay.Values)
-            play.Destroy();
+            GameMemPool<SkillPlayDataVisual>.Instance.Free(play);
         m_dictSkillPlay.Clear();
         m_repeatMgr = null;
     }

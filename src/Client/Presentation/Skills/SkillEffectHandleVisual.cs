@@ -1,6 +1,7 @@
 using System.Numerics;
 using BattleCore;
 using Client.Framework.Log;
+using Client.Framework.Util;
 using Client.Presentation.Actors;
 using Client.Presentation.Scene;
 
@@ -15,9 +16,12 @@ public sealed class SkillEffectHandleVisual : SkillTemplateHandleVisual<SkillEle
     private readonly SkillEffectHandleComm m_comm = new();
     private readonly List<ulong> m_listEffect = new(1);
 
-    public SkillEffectHandleVisual(uint handleGID, SkillElemEffect elemData)
-        : base(handleGID, elemData)
+    public override void FreeToPool() => GameMemPool<SkillEffectHandleVisual>.Instance.Free(this);
+
+    public override void InitFromPool()
     {
+        base.InitFromPool();
+        m_listEffect.Clear();
     }
 
     public SkillEffectPosition PosData => m_elemData.m_position;

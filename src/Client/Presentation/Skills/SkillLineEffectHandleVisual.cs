@@ -1,6 +1,7 @@
 using System.Numerics;
 using BattleCore;
 using Client.Framework.App;
+using Client.Framework.Util;
 using Client.Presentation.Effects;
 
 namespace Client.Presentation.Skills;
@@ -18,8 +19,9 @@ public sealed class SkillLineEffectHandleVisual : SkillTemplateHandleVisual<Skil
     private readonly float m_fixedTime = 0.05f;
     private readonly Action m_onFollow;
 
-    public SkillLineEffectHandleVisual(uint handleGID, SkillElemLineEffect elemData)
-        : base(handleGID, elemData) => m_onFollow = OnFollowForward;
+    public SkillLineEffectHandleVisual() => m_onFollow = OnFollowForward;
+
+    public override void FreeToPool() => GameMemPool<SkillLineEffectHandleVisual>.Instance.Free(this);
 
     public ulong LineEffectId => m_lineEffectId;
 

@@ -1,13 +1,15 @@
 using BattleCore;
+using Client.Framework.Util;
 using Client.Presentation.Actors;
 
 namespace Client.Presentation.Skills;
 
 /// <summary>
 /// The view of one playing skill: fills the play's callback object and keeps one visual handle per visual element
-/// of its timeline, each living and dying with its simulation handle.
+/// of its timeline, each living and dying with its simulation handle. Records and handles are pooled; a record
+/// going back to its pool destroys its handles.
 /// </summary>
-public sealed class SkillPlayDataVisual
+public sealed class SkillPlayDataVisual : IMemPoolObject
 {
     public uint m_skillGID;
     public uint m_skillId;
@@ -25,12 +27,21 @@ public sealed class SkillPlayDataVisual
 
     public SkillPlayDataVisual()
     {
-        m_onCreateEffect = (gid, elem) => AddHandle(new SkillEffectHandleVisual(gid, elem));
-        m_onCreateLineEffect = (gid, elem) => AddHandle(new SkillLineEffectHandleVisual(gid, elem));
-        m_onCreateSound = (gid, elem) => AddHandle(new SkillSoundHandleVisual(gid, elem));
+        m_onCreateEffect = (gid, elem) => AddHandle(Alloc<SkillEffectHandleVisual, SkillElemEffect>(gid, elem));
+        m_onCreateLineEffect = (gid, elem) => AddHandle(Alloc<SkillLineEffectHandleVisual, SkillElemLineEffect>(gid, elem));
+        m_onCreateSound = (gid, elem) => AddHandle(Alloc<SkillSoundHandleVisual, SkillElemSound>(gid, elem));
         m_onStart = gid => FindHandle(gid)?.Start();
         m_onStop = gid => FindHandle(gid)?.Stop();
         m_onDestroy = OnHandleDestroy;
+    }
+
+    private static THandle Alloc<THandle, TElem>(uint handleGID, TElem elem)
+        where THandle : SkillTemplateHandleVisual<TElem>, new()
+        where TElem : SkillElemData
+    {
+        THandle handle = GameMemPool<THandle>.Instance.Alloc();
+        handle.Set(handleGID, elem);
+        return handle;
     }
 
     public void InitFromPool()
@@ -84,8 +95,8 @@ public sealed class SkillPlayDataVisual
         SkillHandleVisual? handle = FindHandle(handleGID);
         if (handle == null)
             return;
-        handle.Destroy();
         m_listHandle.Remove(handle);
+        handle.FreeToPool();
     }
 
     public void Destroy()
@@ -93,7 +104,7 @@ public sealed class SkillPlayDataVisual
         m_casterActor = null;
         m_dispData = null;
         for (int i = 0; i < m_listHandle.Count; i++)
-            m_listHandle[i].Destroy();
+            m_listHandle[i].FreeToPool();
         m_listHandle.Clear();
     }
 }

@@ -1,5 +1,5 @@
 using BattleCore;
-using Client.Framework.App;
+using Client.Framework.Util;
 using Client.Presentation.Audio;
 
 namespace Client.Presentation.Skills;
@@ -14,13 +14,17 @@ public sealed class SkillSoundHandleVisual : SkillTemplateHandleVisual<SkillElem
 
     private uint m_curSoundGId;
     private bool m_needSkillEndStopSound;
-    private GameTimer? m_gameTimer;
-    private readonly Action m_onStopTimer;
-
-    public SkillSoundHandleVisual(uint handleGID, SkillElemSound elemData)
-        : base(handleGID, elemData) => m_onStopTimer = OnStopTimer;
 
     public uint CurSoundGId => m_curSoundGId;
+
+    public override void FreeToPool() => GameMemPool<SkillSoundHandleVisual>.Instance.Free(this);
+
+    public override void InitFromPool()
+    {
+        base.InitFromPool();
+        m_curSoundGId = 0;
+        m_needSkillEndStopSound = false;
+    }
 
     protected override void OnStart(SkillPlayDataVisual? playData)
     {
@@ -36,12 +40,7 @@ public sealed class SkillSoundHandleVisual : SkillTemplateHandleVisual<SkillElem
         if (earlier != 0)
             sound.StopAudioClip(earlier);
         m_curSoundGId = sound.Play2DSoundEffect(GameAudioMixType.Skill, soundId);
-        m_gameTimer = GameTimerMgr.Instance.CreateOnceTimer(StopTimerName, m_elemData.m_triggleStop.m_eventTime.AsFloat(), m_onStopTimer);
-    }
-
-    private void OnStopTimer()
-    {
-        if (m_curSoundGId != 0)
-            SkillVisualServices.Sound.StopAudioClip(m_curSoundGId);
+        // The timer outlives the handle, which goes back to its pool: it keeps the sound id itself.
+        GameMemPool<SkillSoundStopper>.Instance.Alloc().Start(m_curSoundGId, m_elemData.m_triggleStop.m_eventTime.AsFloat());
     }
 }

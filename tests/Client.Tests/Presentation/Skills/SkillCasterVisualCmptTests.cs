@@ -254,6 +254,38 @@ public sealed class SkillCasterVisualCmptTests : StaticsTest
         Assert.Contains(secondGid, s.Sound.Stopped);
         Assert.Equal([firstGid, secondGid], s.Sound.Stopped.Distinct());
     }
+
+    [Fact]
+    public void Records_and_handles_go_back_to_their_pools_and_a_reused_handle_keeps_its_own_sound_from_an_older_stop_timer()
+    {
+        using var s = new SkillVisualRig();
+        PlayerEntity hero = s.Caster(Vector3.Zero);
+        var stopping = new SkillElemSound { m_isStopWhenSkillEnd = true };
+        stopping.m_audioConfig.m_soundResId = 3001;
+        stopping.m_triggleStop.m_eventTime = FP.One;
+        SkillPlayData first = s.Play(hero, 10);
+        first.VisualInterface.OnCreateSoundHandle!(1, stopping);
+        first.VisualInterface.OnHandleStart!(1);
+        uint firstGid = s.Sound.Played[^1].Gid;
+        int freeRecords = Client.Framework.Util.GameMemPool<SkillPlayDataVisual>.Instance.FreeCount;
+        int freeHandles = Client.Framework.Util.GameMemPool<SkillSoundHandleVisual>.Instance.FreeCount;
+        s.EndPlay(hero, 10);
+        Assert.Equal(freeRecords + 1, Client.Framework.Util.GameMemPool<SkillPlayDataVisual>.Instance.FreeCount);
+        Assert.Equal(freeHandles + 1, Client.Framework.Util.GameMemPool<SkillSoundHandleVisual>.Instance.FreeCount);
+
+        var plain = new SkillElemSound();
+        plain.m_audioConfig.m_soundResId = 3002;
+        SkillPlayData second = s.Play(hero, 11);
+        second.VisualInterface.OnCreateSoundHandle!(1, plain);
+        second.VisualInterface.OnHandleStart!(1);
+        uint secondGid = s.Sound.Played[^1].Gid;
+        Assert.Equal(freeHandles, Client.Framework.Util.GameMemPool<SkillSoundHandleVisual>.Instance.FreeCount);
+
+        GameTime.time += 1.01f;
+        GameTimerMgr.Instance.Update();
+        Assert.Equal([firstGid], s.Sound.Stopped);
+        Assert.DoesNotContain(secondGid, s.Sound.Stopped);
+    }
 }
 
 internal static class QTransformProbe
