@@ -228,24 +228,33 @@ public sealed class SkillCasterVisualCmptTests : StaticsTest
         Assert.Empty(s.Sound.Stopped);
     }
 
+    // Sound 3001, stopped with its skill, whose stop trigger comes at 1 s.
+    private static SkillElemSound StoppingSound()
+    {
+        var sound = new SkillElemSound { m_isStopWhenSkillEnd = true };
+        sound.m_audioConfig.m_soundResId = 3001;
+        sound.m_triggleStop.m_eventTime = FP.One;
+        return sound;
+    }
+
+    private static uint StartSound(SkillVisualRig s, PlayerEntity hero, uint gid, SkillElemSound sound)
+    {
+        SkillPlayData play = s.Play(hero, gid);
+        play.VisualInterface.OnCreateSoundHandle!(1, sound);
+        play.VisualInterface.OnHandleStart!(1);
+        return s.Sound.Played[^1].Gid;
+    }
+
     [Fact]
     public void A_sound_with_the_stop_flag_cuts_its_earlier_copy_and_stops_after_the_stop_trigger_even_when_interrupted()
     {
         using var s = new SkillVisualRig();
         PlayerEntity hero = s.Caster(Vector3.Zero);
-        var sound = new SkillElemSound { m_isStopWhenSkillEnd = true };
-        sound.m_audioConfig.m_soundResId = 3001;
-        sound.m_triggleStop.m_eventTime = FP.One;
-        SkillPlayData first = s.Play(hero, 10);
-        first.VisualInterface.OnCreateSoundHandle!(1, sound);
-        first.VisualInterface.OnHandleStart!(1);
-        uint firstGid = s.Sound.Played[0].Gid;
+        SkillElemSound sound = StoppingSound();
+        uint firstGid = StartSound(s, hero, 10, sound);
         s.EndPlay(hero, 10);
 
-        SkillPlayData second = s.Play(hero, 11);
-        second.VisualInterface.OnCreateSoundHandle!(1, sound);
-        second.VisualInterface.OnHandleStart!(1);
-        uint secondGid = s.Sound.Played[1].Gid;
+        uint secondGid = StartSound(s, hero, 11, sound);
         Assert.Equal([firstGid], s.Sound.Stopped);
 
         GameTime.time += 1.01f;
@@ -260,13 +269,7 @@ public sealed class SkillCasterVisualCmptTests : StaticsTest
     {
         using var s = new SkillVisualRig();
         PlayerEntity hero = s.Caster(Vector3.Zero);
-        var stopping = new SkillElemSound { m_isStopWhenSkillEnd = true };
-        stopping.m_audioConfig.m_soundResId = 3001;
-        stopping.m_triggleStop.m_eventTime = FP.One;
-        SkillPlayData first = s.Play(hero, 10);
-        first.VisualInterface.OnCreateSoundHandle!(1, stopping);
-        first.VisualInterface.OnHandleStart!(1);
-        uint firstGid = s.Sound.Played[^1].Gid;
+        uint firstGid = StartSound(s, hero, 10, StoppingSound());
         int freeRecords = Client.Framework.Util.GameMemPool<SkillPlayDataVisual>.Instance.FreeCount;
         int freeHandles = Client.Framework.Util.GameMemPool<SkillSoundHandleVisual>.Instance.FreeCount;
         s.EndPlay(hero, 10);
@@ -275,10 +278,7 @@ public sealed class SkillCasterVisualCmptTests : StaticsTest
 
         var plain = new SkillElemSound();
         plain.m_audioConfig.m_soundResId = 3002;
-        SkillPlayData second = s.Play(hero, 11);
-        second.VisualInterface.OnCreateSoundHandle!(1, plain);
-        second.VisualInterface.OnHandleStart!(1);
-        uint secondGid = s.Sound.Played[^1].Gid;
+        uint secondGid = StartSound(s, hero, 11, plain);
         Assert.Equal(freeHandles, Client.Framework.Util.GameMemPool<SkillSoundHandleVisual>.Instance.FreeCount);
 
         GameTime.time += 1.01f;
