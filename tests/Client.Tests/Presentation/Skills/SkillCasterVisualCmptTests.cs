@@ -286,6 +286,28 @@ public sealed class SkillCasterVisualCmptTests : StaticsTest
         Assert.Equal([firstGid], s.Sound.Stopped);
         Assert.DoesNotContain(secondGid, s.Sound.Stopped);
     }
+
+    [Fact]
+    public void The_skill_animation_event_sets_the_animators_skill_index_from_the_visual_runtime_at_the_flush()
+    {
+        using var s = new SkillVisualRig();
+        // The boss has a skeletal body with an animator; a player's skill animation never comes from the battle.
+        MonsterEntity boss = s.Rig.Monster(3, 20003);
+        GameActor view = s.ViewOf(boss);
+        boss.VisualRuntime = new ActorVisualRuntime(boss);
+        s.Rig.Frame();
+        s.Rig.Loader.CompleteAll((path, parent) => path.StartsWith("Actor/", StringComparison.Ordinal) ? ManualModelLoader.AnimatedBody(parent) : ManualModelLoader.SpriteBody(parent));
+        s.Rig.Frame();
+        Engine.Animation.Animator animator = view.Display.MainModel!.GetComponent<Engine.Animation.Animator>()!;
+
+        boss.VisualRuntime.SkillAnimIndex = 3;
+        Assert.Equal(0, animator.GetInteger(Client.Presentation.Animation.AnimatorParamDefine.SkillIndex));
+        boss.VisualRuntime.SkillAnimIndex = 4;
+        boss.FlushVisualEvent();
+
+        // The two changes merged into one event, which reads the value current at delivery.
+        Assert.Equal(4, animator.GetInteger(Client.Presentation.Animation.AnimatorParamDefine.SkillIndex));
+    }
 }
 
 internal static class QTransformProbe
