@@ -53,6 +53,9 @@ internal sealed record DesktopOptions
     /// level is started through the game server; 0 boots to the login screen.</summary>
     public int BattleLevel { get; init; }
 
+    /// <summary>A skill to preview in the skill editor's level, played locally without the servers; 0 boots as usual.</summary>
+    public int SkillEditorSkill { get; init; }
+
     /// <summary>Runs the effect benchmark without a window, prints its figures and exits.</summary>
     public bool EffectBench { get; init; }
 
@@ -88,11 +91,13 @@ internal sealed record DesktopOptions
         var sceneDemo = new Option<bool>("--scene-demo") { Description = "show the world scene demo: map tiles, sprites, effects and particles under the battle camera" };
         Option<int> battle = ProgramCommand.IntOption("--battle", "log the development account in without the login screens and play level N through the development game server", 1, int.MaxValue);
         battle.HelpName = "LEVEL";
+        Option<int> skillEditor = ProgramCommand.IntOption("--skill-editor", "open the skill editor's preview of skill N: the hero casts it from the preview's buttons, locally, without the servers", 1, int.MaxValue);
+        skillEditor.HelpName = "SKILL_ID";
         var uiDemoRewards = new Option<bool>("--ui-demo-rewards") { Description = "the UI demo with its reward page at start (a reward popup over the currency bar)" };
         var effectBench = new Option<bool>("--effect-bench") { Description = "run the effect benchmark without a window (effects per frame, frame time and bytes per frame at the caps), print its figures and exit" };
         var uiDemoItems = new Option<bool>("--ui-demo-items") { Description = "the UI demo with its items page at start (the tips of a goods item and of a worn equipment piece)" };
         var uiDemoItemsUse = new Option<bool>("--ui-demo-items-use") { Description = "the UI demo with its item-use page at start (the batch-use window of a bag stack)" };
-        var command = new RootCommand("江湖 Jianghu: the game in a desktop window.") { size, content, frames, screenshot, font, versionUrl, loginUrl, encKey, data, inputScript, uiDemo, uiDemoPopups, uiDemoRewards, uiDemoItems, uiDemoItemsUse, sceneDemo, battle, effectBench };
+        var command = new RootCommand("江湖 Jianghu: the game in a desktop window.") { size, content, frames, screenshot, font, versionUrl, loginUrl, encKey, data, inputScript, uiDemo, uiDemoPopups, uiDemoRewards, uiDemoItems, uiDemoItemsUse, sceneDemo, battle, skillEditor, effectBench };
         command.Validators.Add(r =>
         {
             if (r.GetResult(screenshot) is not null && r.GetResult(frames) is null)
@@ -101,6 +106,8 @@ internal sealed record DesktopOptions
                 r.AddError($"--version-url takes an http:// or https:// address, got '{url}'");
             if (r.GetValue(loginUrl) is { } login && !(Uri.TryCreate(login, UriKind.Absolute, out Uri? l) && (l.Scheme == Uri.UriSchemeHttp || l.Scheme == Uri.UriSchemeHttps)))
                 r.AddError($"--login-url takes an http:// or https:// address, got '{login}'");
+            if (r.GetResult(battle) is not null && r.GetResult(skillEditor) is not null)
+                r.AddError("--battle and --skill-editor cannot be used together");
             if (r.GetResult(battle) is not null && (r.GetValue(loginUrl) is null || r.GetValue(encKey) is null))
                 r.AddError("--battle needs the development servers: --login-url and --enc-key (./run.sh gives both)");
         });
@@ -128,6 +135,7 @@ internal sealed record DesktopOptions
                 UiDemoItems = r.GetValue(uiDemoItems),
                 UiDemoItemsUse = r.GetValue(uiDemoItemsUse),
                 BattleLevel = r.GetValue(battle),
+                SkillEditorSkill = r.GetValue(skillEditor),
                 EffectBench = r.GetValue(effectBench),
             });
         });

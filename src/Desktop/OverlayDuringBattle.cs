@@ -12,7 +12,7 @@ internal sealed class OverlayDuringBattle : Component
 
     protected override void Update()
     {
-        bool inBattle = BattleSys.HasInstance && BattleSys.Instance.IsInBattle;
+        bool inBattle = (BattleSys.HasInstance && BattleSys.Instance.IsInBattle) || SkillEditorLaunch.IsPreviewing;
         if (inBattle == _hidden)
             return;
         _hidden = inBattle;

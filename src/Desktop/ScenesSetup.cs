@@ -54,6 +54,12 @@ internal static class ScenesSetup
         DesktopBattleHost.Register(content);
         if (options.BattleLevel > 0)
             BattleLaunch.Register(options.BattleLevel);
+        if (options.SkillEditorSkill > 0)
+        {
+            if (SkillEditorLaunch.Check(options.SkillEditorSkill, content) is { } badSkill)
+                return badSkill;
+            SkillEditorLaunch.Register((uint)options.SkillEditorSkill, content);
+        }
         SceneManager.Register(FirstScene, () =>
         {
             var startup = new GameObject("DesktopStartup").AddComponent<DesktopStartup>();

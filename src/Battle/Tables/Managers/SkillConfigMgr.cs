@@ -55,6 +55,21 @@ public sealed class SkillConfigMgr : FSingleton<SkillConfigMgr>
 
     public int GetSkillDispIdBySkillId(uint skillId) => GetSkillBaseConfig(skillId) is { } cfg ? (int)cfg.SkillDispID : 0;
 
+    /// <summary>The skill the editor's preview casts for a timeline: the lowest skill id that uses it, 0 for none.
+    /// Editor only; a battle never asks.</summary>
+    public uint GetSkillIdByDispIdForEditor(int dispId)
+    {
+        if (dispId <= 0)
+            return 0;
+        uint best = 0;
+        foreach (SkillBaseConfg cfg in m_skillBaseCfgs.Data.Values)
+        {
+            if (cfg.SkillDispID == (uint)dispId && (best == 0 || cfg.SkillID < best))
+                best = cfg.SkillID;
+        }
+        return best;
+    }
+
     /// <summary>The duration of the skill's main animation: the only animation element, or else the first one that
     /// is not a preparation animation; zero when there is none.</summary>
     public FP GetSkillBaseDurTime(uint skillId)

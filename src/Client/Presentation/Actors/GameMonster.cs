@@ -4,6 +4,7 @@ using MonsterCfg = Client.Presentation.Actors.MonsterCfg;
 using WeaponClothModelConfig = Client.Presentation.Models.WeaponClothModelConfig;
 using Client.Presentation.Animation;
 using Client.Presentation.Models;
+using Client.Presentation.Skills;
 using Engine.Animation;
 
 namespace Client.Presentation.Actors;
@@ -31,12 +32,29 @@ public sealed class GameMonster : GameActor
         return true;
     }
 
+    // Only a monster with a skill of its own casts: the rest get no skill view.
+    private static bool HasSkills(MonsterCfg? cfg)
+    {
+        if (cfg?.Skills == null)
+            return false;
+        for (int i = 0; i < cfg.Skills.Length; i++)
+        {
+            if (cfg.Skills[i] != 0)
+                return true;
+        }
+        return false;
+    }
+
     protected override void OnEnterMap()
     {
         IsCtrlActor = false;
         ActorSM = AddCmpt<ActorSMVisual>();
+        if (HasSkills(m_cfg))
+            AddCmpt<SkillCasterVisualCmpt>();
         m_display.AddModel(ModelType.MainModelType, false);
         m_display.AddModel(ModelType.ActorShadowModelType, false);
+        if (m_cfg != null)
+            AddCmpt<SkillImpactCmptVisual>()?.InitMonster(m_cfg);
         if (m_cfg?.AnimatorCullingType == 1)
             m_animator?.SetAnimCullingMode(AnimatorCullingMode.AlwaysAnimate);
     }

@@ -1,6 +1,7 @@
 using BattleCore;
 using Client.Presentation.Animation;
 using Client.Presentation.Models;
+using Client.Presentation.Skills;
 
 namespace Client.Presentation.Actors;
 
@@ -23,6 +24,7 @@ public sealed class GamePet : GameActor
     protected override void OnEnterMap()
     {
         ActorSM = AddCmpt<ActorSMVisual>();
+        AddCmpt<SkillCasterVisualCmpt>();
         m_display.AddModel(ModelType.MainModelType, false);
         m_display.AddModel(ModelType.ActorShadowModelType, false);
     }

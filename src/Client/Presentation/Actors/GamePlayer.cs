@@ -2,6 +2,7 @@ using BattleCore;
 using Client.Framework.Log;
 using Client.Presentation.Animation;
 using Client.Presentation.Models;
+using Client.Presentation.Skills;
 
 namespace Client.Presentation.Actors;
 
@@ -92,6 +93,7 @@ public sealed class GamePlayer : GameActor
     {
         IsCtrlActor = m_mgr.IsControlledRole(m_roleId);
         ActorSM = AddCmpt<ActorSMVisual>();
+        AddCmpt<SkillCasterVisualCmpt>();
         m_display.AddModel(ModelType.MainModelType, false);
         m_display.AddModel(ModelType.ClothModelType, false);
         m_display.AddModel(ModelType.HorseModelType, false);
@@ -100,6 +102,7 @@ public sealed class GamePlayer : GameActor
         m_display.AddModel(ModelType.FaBaoModelTypeLeft, false);
         m_display.AddModel(ModelType.FaBaoModelTypeRight, false);
         m_display.AddModel(ModelType.ActorShadowModelType, false);
+        AddCmpt<SkillImpactCmptVisual>()?.InitPlayer();
         if (IsCtrlActor)
             m_mgr.Camera?.SetControllActor(this);
     }

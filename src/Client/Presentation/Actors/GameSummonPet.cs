@@ -1,5 +1,6 @@
 using BattleCore;
 using Client.Presentation.Models;
+using Client.Presentation.Skills;
 
 namespace Client.Presentation.Actors;
 
@@ -16,6 +17,7 @@ public sealed class GameSummonPet : GameActor
     protected override void OnEnterMap()
     {
         ActorSM = AddCmpt<ActorSMVisual>();
+        AddCmpt<SkillCasterVisualCmpt>();
         m_display.AddModel(ModelType.MainModelType, false);
     }
 }

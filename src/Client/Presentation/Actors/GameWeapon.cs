@@ -1,5 +1,6 @@
 using BattleCore;
 using Client.Presentation.Models;
+using Client.Presentation.Skills;
 
 namespace Client.Presentation.Actors;
 
@@ -25,5 +26,6 @@ public sealed class GameWeapon : GameActor
     {
         IsCtrlActor = false;
         m_display.AddModel(ModelType.ActorWeaponType, false);
+        AddCmpt<SkillCasterVisualCmpt>();
     }
 }

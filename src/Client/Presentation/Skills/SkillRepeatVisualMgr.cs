@@ -1,0 +1,106 @@
+using BattleCore;
+using Client.Framework.Log;
+using Client.Presentation.Actors;
+using Client.Presentation.Scene;
+
+namespace Client.Presentation.Skills;
+
+/// <summary>
+/// The view of an actor's repeat skills: one visual handle per visual repeat element, each trigger routed to the
+/// handle it names with the actor as caster, until the simulation ends the repeat manager.
+/// </summary>
+public sealed class SkillRepeatVisualMgr
+{
+    private readonly GameActor m_ownActor;
+    private readonly List<SkillRepeatHandleVisual> m_listHandle = new();
+    private readonly SkillShootTargetDataVisual m_shootData = new();
+    private readonly HitWallTriggerDataVisual m_hitData = new();
+    private bool m_destroy;
+
+    public SkillRepeatVisualMgr(GameActor ownActor) => m_ownActor = ownActor;
+
+    public IReadOnlyList<SkillRepeatHandleVisual> Handles => m_listHandle;
+
+    public bool IsDestroyed => m_destroy;
+
+    public void Init(SkillRepeatVisualInterface inter)
+    {
+        inter.OnCreateEffectHandle = (gid, skillId, elem) => AddHandle(skillId, new SkillRepeatEffectHandleVisual(gid, elem));
+        inter.OnCreateSoundHandle = (gid, skillId, elem) => AddHandle(skillId, new SkillRepeatSoundHandleVisual(gid, elem));
+        inter.OnCreateHideObjHandle = (gid, skillId, elem) => AddHandle(skillId, new SkillRepeatHideObjHandleVisual(gid, elem));
+        inter.OnDestroyHandle = OnDestroyHandle;
+        inter.OnSelfDestroy = OnSelfDestroy;
+        inter.OnShootTarget = OnShootTarget;
+        inter.OnTranslateStart = (gid, skillId) => FindHandle(gid, skillId)?.OnTranslateStart(m_ownActor);
+        inter.OnTranslateFinish = (gid, skillId) => FindHandle(gid, skillId)?.OnTranslateFinish(m_ownActor);
+        inter.OnHitScene = OnHitScene;
+        inter.OnSelfTrigger = (gid, skillId) => FindHandle(gid, skillId)?.OnSelfTrigger(m_ownActor);
+    }
+
+    public void AddHandle(uint skillId, SkillRepeatHandleVisual handle)
+    {
+        m_listHandle.Add(handle);
+        handle.Init(skillId);
+    }
+
+    public SkillRepeatHandleVisual? FindHandle(uint handleGID, uint skillId)
+    {
+        for (int i = 0; i < m_listHandle.Count; i++)
+        {
+            if (m_listHandle[i].m_handleGID == handleGID)
+                return m_listHandle[i];
+        }
+        // A trigger for a handle made before this view existed; reported, never raised.
+        QLogger.Warning("find repeat visual handle failed:{0}, SKillID[{1}]", handleGID, skillId);
+        return null;
+    }
+
+    private void OnDestroyHandle(uint handleGID, uint skillId)
+    {
+        SkillRepeatHandleVisual? handle = FindHandle(handleGID, skillId);
+        if (handle == null)
+            return;
+        handle.Destroy();
+        m_listHandle.Remove(handle);
+    }
+
+    private void OnShootTarget(uint handleGID, uint skillId, SkillShootTargetData data)
+    {
+        SkillRepeatHandleVisual? handle = FindHandle(handleGID, skillId);
+        if (handle == null)
+            return;
+        GameActor? target = m_ownActor.Manager?.GetActorByEntity(data.m_target);
+        if (target == null)
+            return;
+        SkillShootTargetDataVisual visual = m_shootData;
+        visual.m_inDir = QTransform.TsToVec(data.m_inDir);
+        visual.m_target = target;
+        visual.m_isMiss = data.m_isMiss;
+        visual.m_isDead = data.m_isDead;
+        handle.OnShootTarget(m_ownActor, visual);
+        visual.m_target = null;
+    }
+
+    private void OnHitScene(uint handleGID, uint skillId, HitWallTriggerData data)
+    {
+        SkillRepeatHandleVisual? handle = FindHandle(handleGID, skillId);
+        if (handle == null)
+            return;
+        HitWallTriggerDataVisual visual = m_hitData;
+        visual.wallLayer = data.wallLayer;
+        visual.hitPos = QTransform.TsToVec(data.hitPos);
+        visual.hitNormal = QTransform.TsToVec(data.hitNormal);
+        visual.hitInDir = QTransform.TsToVec(data.hitInDir);
+        handle.OnHitScene(m_ownActor, visual);
+    }
+
+    private void OnSelfDestroy()
+    {
+        if (m_destroy)
+            return;
+        m_destroy = true;
+        for (int i = 0; i < m_listHandle.Count; i++)
+            m_listHandle[i].Destroy();
+        m_listHandle.Clear();
+    }
+}

@@ -1,0 +1,220 @@
+using System.Globalization;
+using System.Numerics;
+using BattleCore;
+using Client.BattleSession.Core;
+using Client.BattleSession.Level;
+using Client.Presentation.Actors;
+using Client.Presentation.Scene;
+using Client.Presentation.Skills.Editor;
+using Engine;
+using Engine.Rendering;
+using Engine.UI.Controls;
+using Engine.UI.Events;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
+using Engine.UI.Text;
+using Transform = Engine.Transform;
+
+namespace Desktop;
+
+/// <summary>
+/// <c>--skill-editor SKILL</c>: the skill editor's level, played locally without the servers: the default hero at
+/// the origin with two training dummies before it, the camera looking down on him, and the preview's two buttons
+/// (the skill's timeline, then the skill itself) at the bottom right; a button casts through the hero's preview
+/// component.
+/// </summary>
+internal sealed class SkillEditorLaunch : Component
+{
+    public const string LogPrefix = "skill editor: ";
+    public const string CanvasName = "SkillEditorPreview";
+    public const uint TargetMonster = 20001;
+    private const float ViewSize = 4.8f;
+
+    private static bool s_started;
+    private static bool s_previewing;
+
+    private readonly SkillEditorGuiLayout m_gui = new();
+    private readonly SkillEditorPreview m_preview = new();
+    private readonly List<(GameObject Go, Label Label)> m_buttons = new();
+    private Client.Presentation.BattlePresentation? m_view;
+    private Transform? m_canvas;
+    private bool m_begun;
+
+    public uint SkillId { get; set; }
+
+    public string ContentFolder { get; set; } = string.Empty;
+
+    /// <summary>True while a preview level runs: the start-up screen's decoration stays hidden.</summary>
+    public static bool IsPreviewing => s_previewing;
+
+    public SkillEditorPreview Preview => m_preview;
+
+    public SkillEditorGuiLayout Gui => m_gui;
+
+    static SkillEditorLaunch() => Base.Statics.StaticState.Track(typeof(SkillEditorLaunch));
+
+    /// <summary>The one-line reason why the skill cannot be previewed from that content, or null.</summary>
+    public static string? Check(int skillId, string contentFolder)
+    {
+        var driver = new BattleRunner.ContentBattleDriver(contentFolder);
+        BattleCoreMgr.RegDriver(driver);
+        if (SkillConfigMgr.Instance.GetSkillBaseConfig((uint)skillId) is not { } cfg)
+            return $"--skill-editor: no skill {skillId.ToString(CultureInfo.InvariantCulture)} in the battle's skill table";
+        if (cfg.SkillDispID == 0 || SkillDispConfigMgr.Instance.GetSkillDispData((int)cfg.SkillDispID) == null)
+            return $"--skill-editor: skill {skillId.ToString(CultureInfo.InvariantCulture)} has no timeline ({cfg.SkillDispID.ToString(CultureInfo.InvariantCulture)})";
+        return null;
+    }
+
+    /// <summary>Starts the preview once the game is up, instead of the login screens.</summary>
+    public static void Register(uint skillId, string contentFolder)
+    {
+        Client.Framework.App.GameLogicMain.HeadlessLogin = true;
+        Client.Framework.App.GameLogicMain.ShowMainLogin += () =>
+        {
+            if (s_started)
+                return;
+            s_started = true;
+            var go = new GameObject("SkillEditorLaunch");
+            EngineObject.DontDestroyOnLoad(go);
+            SkillEditorLaunch launch = go.AddComponent<SkillEditorLaunch>();
+            launch.SkillId = skillId;
+            launch.ContentFolder = contentFolder;
+        };
+    }
+
+    protected override void Update()
+    {
+        if (!m_begun)
+        {
+            m_begun = true;
+            Begin();
+        }
+        if (m_canvas is null)
+            return;
+        m_preview.OnGUI(m_gui, Program.DesignWidth, Program.DesignHeight);
+        ShowButtons();
+    }
+
+    // After the frame's fixed steps: the views' smoothing, then the camera over the hero.
+    protected override void LateUpdate()
+    {
+        m_view?.OnUpdate();
+        if (m_preview.m_casterActor is { IsDestroyed: false } caster && m_view?.Actors.GetActorByEntity(caster) is { } hero
+            && BattleSys.Instance.CameraMgr.Root is { } root)
+        {
+            root.Transform.Position = hero.Position;
+        }
+    }
+
+    private void Begin()
+    {
+        BattleCoreSys core = BattleCoreSys.Instance;
+        core.AssetSource ??= new BattleRunner.ContentBattleDriver(ContentFolder);
+        PlayerCreateParam player = BattleRunner.BattleRun.DefaultPlayer();
+        ulong roleId = player.roleId;
+        core.ControlledRoleId = () => roleId;
+        Client.Presentation.Camera.CameraMgr camera = BattleSys.Instance.CameraMgr;
+        m_view ??= Client.Presentation.BattlePresentation.Install(core, camera);
+        var param = new StartLevelParam { LevelType = LevelLogicType.SkillEditorType, m_levelID = 0, SkillEditorParam = new SkillEditorRunParam() };
+        param.AddPlayerCreateParam(player);
+        if (!core.InitBattle(param, new BattleParam { randSeed = 1 }, null)
+            || core.CurrBattle?.Context.logic is not BattleSkillEditorLogic { m_caster: { } caster } logic)
+        {
+            Report("failed: the skill editor level did not start");
+            return;
+        }
+        s_previewing = true;
+        PlaceTargets(logic.Context);
+        m_preview.m_casterActor = caster;
+        m_preview.m_skillDispId = SkillConfigMgr.Instance.GetSkillDispIdBySkillId(SkillId);
+        m_preview.m_nextSkillId = (int)SkillId;
+        // The editor's level has no camera entity: the camera is turned to look down on the ground plane itself.
+        camera.OnEnterBattle();
+        camera.SetOrthographicSize(ViewSize);
+        if (camera.Root is { } root)
+            root.Transform.Rotation = QTransform.LookRotation(new Vector3(0, -1, 0), Vector3.UnitY);
+        m_canvas = BuildCanvas();
+        Report("previewing skill " + SkillId.ToString(CultureInfo.InvariantCulture) + " (timeline "
+            + m_preview.m_skillDispId.ToString(CultureInfo.InvariantCulture) + ")");
+    }
+
+    // Two dummies ahead of the hero, so that a skill that needs a target has one.
+    private static void PlaceTargets(BattleContext context)
+    {
+        TSVector[] at = [new(2, 0, 3), new(-2, 0, 3)];
+        foreach (TSVector p in at)
+        {
+            ActorEntityCreateData data = ActorEntityCreateData.CreateMonsterCreateData(context, TargetMonster, ActorEntitySide.SideDef);
+            data.SetBornPos(p, TSVector.back);
+            context.actorMgr.CreateActorEntity(data, true);
+        }
+    }
+
+    private static Transform BuildCanvas()
+    {
+        if (EventSystem.Current is null)
+            new GameObject("EventSystem").AddComponent<EventSystem>();
+        var root = new GameObject(CanvasName) { Layer = Layers.NameToLayer("UI") };
+        root.AddComponent<RectTransform>();
+        Canvas canvas = root.AddComponent<Canvas>();
+        canvas.SortingOrder = 1000;
+        root.AddComponent<CanvasScaler>().ReferenceResolution = StartupScreenUI.Reference;
+        return root.Transform;
+    }
+
+    // The immediate-mode pass's buttons drawn as interface buttons; a tap becomes the next pass's click.
+    private void ShowButtons()
+    {
+        IReadOnlyList<SkillEditorGuiLayout.ButtonRect> rects = m_gui.Buttons;
+        while (m_buttons.Count < rects.Count)
+            m_buttons.Add(MakeButton(m_buttons.Count));
+        for (int i = 0; i < m_buttons.Count; i++)
+        {
+            (GameObject go, Label label) = m_buttons[i];
+            bool shown = i < rects.Count;
+            if (go.ActiveSelf != shown)
+                go.SetActive(shown);
+            if (!shown)
+                continue;
+            SkillEditorGuiLayout.ButtonRect r = rects[i];
+            RectTransform rt = go.GetComponent<RectTransform>()!;
+            rt.AnchoredPosition = new Vector2(r.Position.X, -r.Position.Y);
+            rt.SizeDelta = r.Size;
+            if (label.Text != r.Label)
+            {
+                Graphics.Glyphs.Request(r.Label);
+                label.Text = r.Label;
+            }
+        }
+    }
+
+    private (GameObject, Label) MakeButton(int index)
+    {
+        var go = new GameObject("Button" + index.ToString(CultureInfo.InvariantCulture)) { Layer = Layers.NameToLayer("UI") };
+        go.Transform.SetParent(m_canvas, false);
+        RectTransform rt = go.AddComponent<RectTransform>();
+        rt.AnchorMin = new Vector2(0, 1);
+        rt.AnchorMax = new Vector2(0, 1);
+        rt.Pivot = new Vector2(0, 1);
+        go.AddComponent<Image>().Color = new Color(200, 110, 40);
+        go.AddComponent<Button>().OnClick.AddListener(() =>
+        {
+            if (index < m_gui.Buttons.Count)
+                m_gui.Click(m_gui.Buttons[index].Position + (m_gui.Buttons[index].Size / 2));
+        });
+        var text = new GameObject("Label") { Layer = go.Layer };
+        text.Transform.SetParent(go.Transform, false);
+        RectTransform trt = text.AddComponent<RectTransform>();
+        trt.AnchorMin = Vector2.Zero;
+        trt.AnchorMax = Vector2.One;
+        trt.SizeDelta = Vector2.Zero;
+        Label label = text.AddComponent<Label>();
+        label.FontSize = 24;
+        label.Color = new Color(255, 255, 255);
+        label.Alignment = TextAnchor.MiddleCenter;
+        label.RaycastTarget = false;
+        return (go, label);
+    }
+
+    private static void Report(string line) => EngineLog.Warning(LogPrefix + line);
+}

@@ -1,0 +1,83 @@
+using System.Diagnostics;
+using SkiaSharp;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// <c>--skill-editor 2101</c> under the virtual display: the editor's level without the servers, the hero under the
+/// camera that looks down on him, and the preview's two buttons at the bottom right.
+/// </summary>
+public sealed class SkillEditorLaunchTests
+{
+    private static readonly Lazy<(SKBitmap Shot, string Output)> s_run = new(() =>
+        ProgramScreenshot.TakeWithOutput("--content", SampleContent.Folder, "--font", VirtualDisplayFactAttribute.FontPath, "--skill-editor", "2101",
+            "--frames", "120"));
+
+    private static int Count(int x0, int y0, int x1, int y1, Func<SKColor, bool> match) =>
+        ProgramScreenshot.Count(s_run.Value.Shot, x0, y0, x1, y1, match);
+
+    private static bool ButtonFace(SKColor c) => ProgramScreenshot.Near(c, 200, 110, 40, 20);
+
+    [VirtualDisplayFact]
+    public void ThePreviewStartsLocallyWithTheHeroAtTheCentre()
+    {
+        Assert.Contains("skill editor: previewing skill 2101 (timeline 2101)", s_run.Value.Output, StringComparison.Ordinal);
+        int coat = Count(210, 380, 330, 540, c => c.Blue > 150 && c.Red < 120 && c.Blue > c.Green + 30);
+        Assert.True(coat > 40, $"hero coat pixels {coat}");
+        // The start-up title does not draw over the level.
+        int title = Count(110, 170, 410, 230, c => c.Red > 200 && c.Green > 180 && c.Blue > 120 && c.Blue < 200);
+        Assert.True(title < 20, $"title pixels {title}");
+    }
+
+    [VirtualDisplayFact]
+    public void TheTwoButtonsSit50FromTheRightAnd100AboveTheBottom()
+    {
+        // Two 150x50 buttons stacked over a space of 100, with 50 to the right: x 340-490, y 760-860 of 540x960.
+        int inside = Count(340, 760, 490, 860, ButtonFace);
+        Assert.True(inside > 150 * 100 * 7 / 10, $"button pixels {inside}");
+        Assert.True(Count(490, 740, 540, 960, ButtonFace) < 20, "nothing in the right margin");
+        Assert.True(Count(300, 860, 540, 960, ButtonFace) < 20, "nothing in the space below");
+        Assert.True(Count(300, 700, 540, 755, ButtonFace) < 20, "nothing above the first button");
+        // Each button is labelled with its number in white.
+        Assert.True(Count(340, 760, 490, 810, c => c.Red > 235 && c.Green > 235 && c.Blue > 235) > 30, "first label");
+        Assert.True(Count(340, 810, 490, 860, c => c.Red > 235 && c.Green > 235 && c.Blue > 235) > 30, "second label");
+    }
+
+    [Theory]
+    [InlineData("2101", 2101)]
+    [InlineData("1", 1)]
+    public void TheSwitchTakesASkillId(string arg, int expected)
+    {
+        DesktopOptions? options = DesktopOptions.Parse(["--skill-editor", arg], out string? error);
+        Assert.Null(error);
+        Assert.Equal(expected, options!.SkillEditorSkill);
+        Assert.Equal(0, options.BattleLevel);
+    }
+
+    [Theory]
+    [InlineData("--skill-editor", "0")]
+    [InlineData("--skill-editor", "x")]
+    [InlineData("--skill-editor", "2101", "--battle", "10101", "--login-url", "http://127.0.0.1:1", "--enc-key", "k")]
+    public void ABadSwitchIsRefused(params string[] args)
+    {
+        Assert.Null(DesktopOptions.Parse(args, out string? error));
+        Assert.False(string.IsNullOrEmpty(error));
+    }
+
+    [VirtualDisplayFact]
+    public void AnUnknownSkillIsOneClearLineAndNoWindow()
+    {
+        var start = new ProcessStartInfo(VirtualDisplayFactAttribute.XvfbRun!) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (string arg in new[] { "-a", "dotnet", Path.Combine(AppContext.BaseDirectory, "Jianghu.dll"), "--content", SampleContent.Folder,
+                     "--skill-editor", "9999", "--frames", "5" })
+            start.ArgumentList.Add(arg);
+        start.Environment["HOME"] = Directory.CreateTempSubdirectory("jh-home-").FullName;
+        using Process process = Process.Start(start)!;
+        Task<string> output = process.StandardOutput.ReadToEndAsync();
+        string errors = process.StandardError.ReadToEnd();
+        Assert.True(process.WaitForExit(60_000));
+        Assert.Equal(1, process.ExitCode);
+        Assert.Equal("Jianghu: --skill-editor: no skill 9999 in the battle's skill table", errors.Trim());
+        Assert.Equal(string.Empty, output.Result.Trim());
+    }
+}
