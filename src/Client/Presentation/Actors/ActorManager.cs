@@ -29,7 +29,17 @@ public sealed class ActorManager
         Binders = binders;
         Loader = loader;
         FrameSprites = frameSprites;
+        // The ground the physics helpers lift positions to (function parameter 101).
+        Scene.QMoveUtil.GroundHeight = Framework.Config.ParamConfigMgr.Instance.GetFloatParam(GroundHeightParam);
     }
+
+    public const int GroundHeightParam = 101;
+
+    /// <summary>The riders kept on their mounts' seats.</summary>
+    public ActorBindTransformPool BindPool { get; } = new();
+
+    /// <summary>Every late frame, after the animations: riders are put on their seats.</summary>
+    public void OnLateUpdate() => BindPool.LateLoop();
 
     public FrameSpriteManager FrameSprites { get; }
 

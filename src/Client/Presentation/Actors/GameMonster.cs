@@ -37,6 +37,9 @@ public sealed class GameMonster : GameActor
         ActorSM = AddCmpt<ActorSMVisual>();
         m_display.AddModel(ModelType.MainModelType, false);
         m_display.AddModel(ModelType.ActorShadowModelType, false);
+        // The sign that marks an elite; no other monster loads its template.
+        if (m_cfg?.Type == ActorEliteSignModel.EliteMonsterType)
+            m_display.AddModel(ModelType.ActorEliteSignType, false);
         if (m_cfg?.AnimatorCullingType == 1)
             m_animator?.SetAnimCullingMode(AnimatorCullingMode.AlwaysAnimate);
     }
