@@ -30,7 +30,8 @@ public sealed class BattlePresentation
         m_core = core;
         m_previousApply = core.ApplyVisualFactory;
         CmptPool = new ActorCmptPool();
-        Binders = new EntityTransformBinderPool();
+        // Actor bodies draw between the battle's fixed steps, read off the core's clock.
+        Binders = new EntityTransformBinderPool { StepClock = core };
         Actors = new ActorManager(CmptPool, Binders, loader, frameSprites) { Camera = camera, ControlledRoleId = core.ControlledRoleId };
         ActorRoot = new GameObject("ActorRoot");
         Actors.ActorRoot = ActorRoot.Transform;

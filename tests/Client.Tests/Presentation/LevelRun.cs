@@ -51,21 +51,28 @@ internal sealed class LevelRun : IDisposable
     public ManualModelLoader Loader { get; } = new();
     public List<float> CameraXs { get; } = new();
     public List<float> PlayerXs { get; } = new();
+    public List<System.Numerics.Vector3> PlayerPositions { get; } = new();
 
     public BattleContext Context => Core.CurrBattle!.Context;
 
     /// <summary>One rendered frame with one fixed step: the views' timer pass, the step, the binders, the loads.</summary>
-    public bool Frame()
+    public bool Frame() => Frame(1f / 60f, true);
+
+    /// <summary>A rendered frame of <paramref name="dt"/> seconds, with or without a fixed step in it.</summary>
+    public bool Frame(float dt, bool step)
     {
         Battle battle = Core.CurrBattle!;
         if (battle.m_hasProcessBattleFin)
             return false;
-        GameTime.deltaTime = 1f / 60f;
+        GameTime.deltaTime = dt;
         GameTime.time += GameTime.deltaTime;
         GameTimerMgr.Instance.Update();
-        CastMainSkill();
-        Core.Step!.StepNext();
-        Core.Step.SchedureFrameJob(false);
+        if (step)
+        {
+            CastMainSkill();
+            Core.Step!.StepNext();
+            Core.Step.SchedureFrameJob(false);
+        }
         View?.OnUpdate();
         GameTimerMgr.Instance.LateUpdate();
         if (Loader.Pending.Count > 0)
@@ -75,6 +82,7 @@ internal sealed class LevelRun : IDisposable
         {
             CameraXs.Add(CameraRoot.Transform.Position.X);
             PlayerXs.Add(ctrl.Position.X);
+            PlayerPositions.Add(ctrl.Position);
         }
         return true;
     }
