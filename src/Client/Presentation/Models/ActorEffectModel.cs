@@ -98,6 +98,7 @@ public sealed class ActorEffectModel : ActorModelInterface
         m_internalTime = cfg != null ? cfg.EffectGapTime + cfg.EffectPlayTime : DefaultInternalTime;
         m_updateShow ??= UpdateShow;
         GameTimerMgr.Instance.CreateLoopFrameTimer(ref m_effectGapShowTimer, nameof(ActorEffectModel), m_updateShow);
+
     }
 
     /// <summary>Restarts the effect (off and on again) once its gap and play time have gone by.</summary>
