@@ -49,6 +49,9 @@ internal sealed class LevelRun : IDisposable
     public CameraMgr? Camera { get; }
     public GameObject? CameraRoot { get; }
     public ManualModelLoader Loader { get; } = new();
+
+    /// <summary>Builds the loaded models; by default the hero gets an animated body and the rest sprite bodies.</summary>
+    public Func<string, Engine.Transform, GameObject?>? Build { get; set; }
     public List<float> CameraXs { get; } = new();
     public List<float> PlayerXs { get; } = new();
     public List<System.Numerics.Vector3> PlayerPositions { get; } = new();
@@ -76,8 +79,8 @@ internal sealed class LevelRun : IDisposable
         View?.OnUpdate();
         GameTimerMgr.Instance.LateUpdate();
         if (Loader.Pending.Count > 0)
-            Loader.CompleteAll((path, parent) => path.StartsWith("Actor/Hero", StringComparison.Ordinal)
-            ? ManualModelLoader.AnimatedBody(parent) : ManualModelLoader.SpriteBody(parent));
+            Loader.CompleteAll(Build ?? ((path, parent) => path.StartsWith("Actor/Hero", StringComparison.Ordinal)
+            ? ManualModelLoader.AnimatedBody(parent) : ManualModelLoader.SpriteBody(parent)));
         if (View?.Actors.CtrlActor is { } ctrl && CameraRoot != null)
         {
             CameraXs.Add(CameraRoot.Transform.Position.X);
