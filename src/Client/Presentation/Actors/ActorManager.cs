@@ -35,6 +35,9 @@ public sealed class ActorManager
 
     public const int GroundHeightParam = 101;
 
+    /// <summary>The buff, skill and HP-bar components the actor kinds add.</summary>
+    public ActorCmptHooks CmptHooks { get; } = new();
+
     /// <summary>The riders kept on their mounts' seats.</summary>
     public ActorBindTransformPool BindPool { get; } = new();
 
@@ -140,6 +143,9 @@ public sealed class ActorManager
         if (actor is GamePlayer player && m_dictRoleIDActor.TryGetValue(player.m_roleId, out GameActor? byRole)
             && ReferenceEquals(byRole, actor))
             m_dictRoleIDActor.Remove(player.m_roleId);
+        // The window plays the level's music again when a boss goes.
+        if (actor is GameMonster monster && monster.IsBoss)
+            Framework.Events.GameEvent.Get<Framework.Events.IBattleUI>()?.OnBossActorDie();
         actor.Destroy();
         OnActorDestory?.Invoke(actor);
         return true;

@@ -23,6 +23,8 @@ public sealed class GamePet : GameActor
     protected override void OnEnterMap()
     {
         ActorSM = AddCmpt<ActorSMVisual>();
+        AddBuffCmpts();
+        AddSkillCasterCmpt();
         m_display.AddModel(ModelType.MainModelType, false);
         m_display.AddModel(ModelType.ActorShadowModelType, false);
     }

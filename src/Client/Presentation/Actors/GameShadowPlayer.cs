@@ -29,11 +29,14 @@ public sealed class GameShadowPlayer : GameActor
     {
         IsCtrlActor = false;
         ActorSM = AddCmpt<ActorSMVisual>();
+        AddBuffCmpts();
+        AddSkillCasterCmpt();
         m_display.AddModel(ModelType.MainModelType, false);
         m_display.AddModel(ModelType.ClothModelType, false);
         m_display.AddModel(ModelType.HorseModelType, false);
         m_display.AddModel(ModelType.EffectModelType, false);
         m_display.AddModel(ModelType.WingModelType, false);
         m_display.AddModel(ModelType.ShadowPlayerEffectType, false);
+        AddSkillImpactCmpt(null);
     }
 }

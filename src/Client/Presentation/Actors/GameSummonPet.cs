@@ -1,4 +1,5 @@
 using BattleCore;
+using Client.Presentation.Components;
 using Client.Presentation.Models;
 
 namespace Client.Presentation.Actors;
@@ -16,6 +17,9 @@ public sealed class GameSummonPet : GameActor
     protected override void OnEnterMap()
     {
         ActorSM = AddCmpt<ActorSMVisual>();
+        AddBuffCmpts();
+        AddSkillCasterCmpt();
+        AddHpBarCmpt(new HpBarSetup(false, 0f, true, m_canShowTime, m_fightTime));
         m_display.AddModel(ModelType.MainModelType, false);
     }
 }

@@ -37,6 +37,7 @@ public sealed class GameWeapon : GameActor
     {
         IsCtrlActor = false;
         m_display.AddModel(ModelType.ActorWeaponType, false);
+        AddSkillCasterCmpt();
     }
 
     /// <summary>Called when the weapon model's object is created: only a model with an engine animator animates.</summary>
