@@ -22,6 +22,7 @@ public sealed class BattlePresentation
     private readonly Action<BattleContext>? m_previousApply;
     private readonly Action<BattleContext> m_apply;
     private GameTimer? m_cmptTimer;
+    private GameTimer? m_lateTimer;
     private bool m_installed;
 
     private BattlePresentation(BattleCoreSys core, CameraMgr? camera, IActorModelLoader loader, FrameSpriteManager frameSprites)
@@ -29,7 +30,8 @@ public sealed class BattlePresentation
         m_core = core;
         m_previousApply = core.ApplyVisualFactory;
         CmptPool = new ActorCmptPool();
-        Binders = new EntityTransformBinderPool();
+        // Actor bodies draw between the battle's fixed steps, read off the core's clock.
+        Binders = new EntityTransformBinderPool { StepClock = core };
         Actors = new ActorManager(CmptPool, Binders, loader, frameSprites) { Camera = camera, ControlledRoleId = core.ControlledRoleId };
         ActorRoot = new GameObject("ActorRoot");
         Actors.ActorRoot = ActorRoot.Transform;
@@ -61,7 +63,9 @@ public sealed class BattlePresentation
     {
         var view = new BattlePresentation(core, camera, loader ?? new ResourceModelLoader(), frameSprites ?? ResourceModelLoader.CreateFrameSprites());
         core.ApplyVisualFactory = view.m_apply;
+        Skills.SkillCmptHooks.Register(view.Actors.CmptHooks);
         GameTimerMgr.Instance.CreateLoopFrameTimer(ref view.m_cmptTimer, nameof(ActorCmptPool), view.CmptPool.Update);
+        GameTimerMgr.Instance.CreateLoopFrameLateTimer(ref view.m_lateTimer, nameof(ActorManager), view.Actors.OnLateUpdate);
         view.m_installed = true;
         return view;
     }
@@ -84,6 +88,7 @@ public sealed class BattlePresentation
         if (ReferenceEquals(m_core.ApplyVisualFactory, m_apply))
             m_core.ApplyVisualFactory = m_previousApply;
         GameTimerMgr.Instance.DestroyTimer(ref m_cmptTimer);
+        GameTimerMgr.Instance.DestroyTimer(ref m_lateTimer);
         Actors.DestroyAll();
         EngineObject.Destroy(ActorRoot);
     }

@@ -63,4 +63,39 @@ public sealed class BattlePresentationTests : StaticsTest
         var expected = Client.Presentation.Binders.EntityTransformBinder.ConvertEntityPos(entity.transform.position);
         Assert.True(System.Numerics.Vector3.Distance(expected, run.CameraRoot.Transform.Position) < 0.5f);
     }
+
+    [Fact]
+    public void OnA120HzWindowMonstersMoveOnTheFramesBetweenSteps()
+    {
+        using var run = new LevelRun(true);
+        var xs = new Dictionary<GameActor, List<float>>();
+        for (int i = 0; i < 1200 && run.Frame(1f / 120f, i % 2 == 0); i++)
+        {
+            foreach (GameActor a in run.View!.Actors.AllActors)
+            {
+                if (a is not GameMonster)
+                    continue;
+                if (!xs.TryGetValue(a, out List<float>? list))
+                    xs[a] = list = new List<float>(new float[i]);
+                list.Add(a.Position.X + a.Position.Z);
+            }
+        }
+        int moved = 0;
+        int smooth = 0;
+        // Frames 2k are those with a step. Where a monster walks, the frame after a step lies between the two
+        // step frames instead of repeating one of them.
+        foreach (List<float> w in xs.Values)
+        {
+            for (int i = 2; i + 1 < w.Count; i += 2)
+            {
+                if (MathF.Abs(w[i + 1] - w[i - 1]) < 1e-3f || w[i - 1] == 0f)
+                    continue;
+                moved++;
+                if (MathF.Abs(w[i] - w[i - 1]) > 1e-5f && MathF.Abs(w[i + 1] - w[i]) > 1e-5f)
+                    smooth++;
+            }
+        }
+        Assert.True(moved > 50, $"the monsters walked ({moved} moving frame pairs)");
+        Assert.True(smooth > moved * 9 / 10, $"{smooth} of {moved} moving frame pairs were drawn in two moves");
+    }
 }

@@ -49,32 +49,43 @@ internal sealed class LevelRun : IDisposable
     public CameraMgr? Camera { get; }
     public GameObject? CameraRoot { get; }
     public ManualModelLoader Loader { get; } = new();
+
+    /// <summary>Builds the loaded models; by default the hero gets an animated body and the rest sprite bodies.</summary>
+    public Func<string, Engine.Transform, GameObject?>? Build { get; set; }
     public List<float> CameraXs { get; } = new();
     public List<float> PlayerXs { get; } = new();
+    public List<System.Numerics.Vector3> PlayerPositions { get; } = new();
 
     public BattleContext Context => Core.CurrBattle!.Context;
 
     /// <summary>One rendered frame with one fixed step: the views' timer pass, the step, the binders, the loads.</summary>
-    public bool Frame()
+    public bool Frame() => Frame(1f / 60f, true);
+
+    /// <summary>A rendered frame of <paramref name="dt"/> seconds, with or without a fixed step in it.</summary>
+    public bool Frame(float dt, bool step)
     {
         Battle battle = Core.CurrBattle!;
         if (battle.m_hasProcessBattleFin)
             return false;
-        GameTime.deltaTime = 1f / 60f;
+        GameTime.deltaTime = dt;
         GameTime.time += GameTime.deltaTime;
         GameTimerMgr.Instance.Update();
-        CastMainSkill();
-        Core.Step!.StepNext();
-        Core.Step.SchedureFrameJob(false);
+        if (step)
+        {
+            CastMainSkill();
+            Core.Step!.StepNext();
+            Core.Step.SchedureFrameJob(false);
+        }
         View?.OnUpdate();
         GameTimerMgr.Instance.LateUpdate();
         if (Loader.Pending.Count > 0)
-            Loader.CompleteAll((path, parent) => path.StartsWith("Actor/Hero", StringComparison.Ordinal)
-            ? ManualModelLoader.AnimatedBody(parent) : ManualModelLoader.SpriteBody(parent));
+            Loader.CompleteAll(Build ?? ((path, parent) => path.StartsWith("Actor/Hero", StringComparison.Ordinal)
+            ? ManualModelLoader.AnimatedBody(parent) : ManualModelLoader.SpriteBody(parent)));
         if (View?.Actors.CtrlActor is { } ctrl && CameraRoot != null)
         {
             CameraXs.Add(CameraRoot.Transform.Position.X);
             PlayerXs.Add(ctrl.Position.X);
+            PlayerPositions.Add(ctrl.Position);
         }
         return true;
     }

@@ -5,7 +5,6 @@ using Client.BattleSession.Level;
 using Client.Framework.App;
 using Client.Framework.Events;
 using Client.Framework.Events.Confirm;
-using Client.Framework.Events.Placeholders;
 using Client.Framework.Text;
 using Client.UI.Common.Loading;
 using Client.UI.Framework;
@@ -175,7 +174,7 @@ public sealed class BattleMainUI : UIWindow
 
     protected override void RegisterEvent()
     {
-        AddUIEvent<GameActor>(IBattleLogic_Event.ShowBossHpBar, _ => { });
+        AddUIEvent<IGameActor>(IBattleLogic_Event.ShowBossHpBar, _ => { });
         AddUIEvent(IBattleUI_Event.MainPlayerMPChg, RefreshSkillInfo);
         AddUIEvent(IBattleUI_Event.MainPlayerZhaoShiChg, RefreshSkillInfo);
         AddUIEvent(IBattleLogic_Event.OnKillAny, OnKillAnyUIDisplay);

@@ -49,7 +49,7 @@ public interface IActorLogicEvent
     void OnMainPlayerEquipChange();
 
     /// <summary>An actor took damage in battle: the actor and the damage record, once per damage shown.</summary>
-    void OnActorDamage(GameActor actor, DamageInfo damage);
+    void OnActorDamage(IGameActor actor, DamageInfo damage);
 
     /// <summary>The player's signature text changed.</summary>
     void OnMainPlayerSignDataChange();

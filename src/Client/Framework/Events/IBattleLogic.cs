@@ -16,7 +16,7 @@ public interface IBattleLogic
     void OnLevelClear();
 
     /// <summary>A boss monster entered the map: show its HP bar.</summary>
-    void ShowBossHpBar(GameActor actor);
+    void ShowBossHpBar(IGameActor actor);
 
     /// <summary>The level announced a monster wave: show its information.</summary>
     void ShowMonsterWaveInfo(LevelMonsterWaveParam param);
@@ -55,7 +55,7 @@ public interface IBattleLogic
     void OnStartWorldBossLevel();
 
     /// <summary>A boss's HP changed.</summary>
-    void BossHpChange(GameActor m_gameActor);
+    void BossHpChange(IGameActor m_gameActor);
 
     /// <summary>The boss-HP records of an actor were removed: hide the boss HP node; no listener.</summary>
     void HideBossHpNode();

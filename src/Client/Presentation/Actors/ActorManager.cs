@@ -29,7 +29,20 @@ public sealed class ActorManager
         Binders = binders;
         Loader = loader;
         FrameSprites = frameSprites;
+        // The ground the physics helpers lift positions to (function parameter 101).
+        Scene.QMoveUtil.GroundHeight = Framework.Config.ParamConfigMgr.Instance.GetFloatParam(GroundHeightParam);
     }
+
+    public const int GroundHeightParam = 101;
+
+    /// <summary>The buff, skill and HP-bar components the actor kinds add.</summary>
+    public ActorCmptHooks CmptHooks { get; } = new();
+
+    /// <summary>The riders kept on their mounts' seats.</summary>
+    public ActorBindTransformPool BindPool { get; } = new();
+
+    /// <summary>Every late frame, after the animations: riders are put on their seats.</summary>
+    public void OnLateUpdate() => BindPool.LateLoop();
 
     public FrameSpriteManager FrameSprites { get; }
 
@@ -130,6 +143,9 @@ public sealed class ActorManager
         if (actor is GamePlayer player && m_dictRoleIDActor.TryGetValue(player.m_roleId, out GameActor? byRole)
             && ReferenceEquals(byRole, actor))
             m_dictRoleIDActor.Remove(player.m_roleId);
+        // The window plays the level's music again when a boss goes.
+        if (actor is GameMonster monster && monster.IsBoss)
+            Framework.Events.GameEvent.Get<Framework.Events.IBattleUI>()?.OnBossActorDie();
         actor.Destroy();
         OnActorDestory?.Invoke(actor);
         return true;

@@ -18,7 +18,7 @@ namespace Client.Presentation.Actors;
 /// order they were added, and the two dispatchers through which the simulation's events reach the components.
 /// A destroyed actor compares equal to none.
 /// </summary>
-public abstract class GameActor : IEntityVisual
+public abstract class GameActor : IEntityVisual, Client.Framework.Events.IGameActor, Effects.IEffectTarget
 {
     public static readonly string[] StaticDummyNames =
     [
@@ -55,6 +55,9 @@ public abstract class GameActor : IEntityVisual
 
     public ActorSMVisual? ActorSM { get; protected set; }
 
+    /// <summary>The buff-state visual, when the kind has one.</summary>
+    public ActorCmpt? BuffState { get; protected set; }
+
     public uint ActorID { get; set; }
 
     public GameObject? GoModel => m_logicGo;
@@ -90,6 +93,9 @@ public abstract class GameActor : IEntityVisual
     public bool IsWorldBoss => BindEntity is { } e && e.IsWorldBoss();
 
     public bool IsModelVisible => true;
+
+    /// <summary>An attachment point of the actor's model, for the effects placed on it; null when it lacks one.</summary>
+    public Transform? GetDummyPoint(DummyPoint point) => m_display?.ActorDummy.GetDummyPoint(point);
 
     public bool Visible
     {
@@ -261,4 +267,19 @@ public abstract class GameActor : IEntityVisual
     }
 
     public static bool operator !=(GameActor? a, GameActor? b) => !(a == b);
+
+    /// <summary>The buff visuals and the buff-state visual, in this order (every battle kind but the weapon).</summary>
+    protected void AddBuffCmpts()
+    {
+        ActorCmptHooks hooks = m_mgr.CmptHooks;
+        hooks.AddBuffVisual?.Invoke(this);
+        BuffState = hooks.AddBuffStateVisual?.Invoke(this);
+    }
+
+    protected void AddSkillCasterCmpt() => m_mgr.CmptHooks.AddSkillCasterVisual?.Invoke(this);
+
+    /// <summary>The skill impact visual, set up for a player (no row) or for the monster of the row.</summary>
+    protected void AddSkillImpactCmpt(MonsterCfg? monster) => m_mgr.CmptHooks.AddSkillImpactVisual?.Invoke(this, monster);
+
+    protected void AddHpBarCmpt(HpBarSetup setup) => m_mgr.CmptHooks.AddHpBar?.Invoke(this, setup);
 }

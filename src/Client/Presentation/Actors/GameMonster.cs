@@ -2,9 +2,12 @@ using BattleCore;
 using ModelConfig = Client.Presentation.Models.ModelConfig;
 using MonsterCfg = Client.Presentation.Actors.MonsterCfg;
 using WeaponClothModelConfig = Client.Presentation.Models.WeaponClothModelConfig;
+using Client.Framework.App;
+using Client.Framework.Events;
 using Client.Presentation.Animation;
+using Client.Presentation.Effects;
+using Client.Presentation.Components;
 using Client.Presentation.Models;
-using Client.Presentation.Skills;
 using Engine.Animation;
 
 namespace Client.Presentation.Actors;
@@ -12,13 +15,32 @@ namespace Client.Presentation.Actors;
 /// <summary>The view of a monster: a skeletal body with the animator, or a sprite body with the frame animator.</summary>
 public sealed class GameMonster : GameActor
 {
+    public const int BossMonsterType = 2;
+    public const string BornEffectTimerName = "WaitEffect";
+    public const int BossHpBarType = 3;
+
     public MonsterCfg? m_cfg;
+    private GameTimer? m_bornEffectTimer;
+    private Action? m_onBornEffectEnd;
 
     public override ActorType GetActorType() => ActorType.eMonster;
 
     public override uint GetActorConfigId() => m_cfg?.MonsterID ?? 0;
 
     public bool IsFlyMonster => m_cfg?.IsFly == 1;
+
+    private bool HasSkill()
+    {
+        uint[]? skills = m_cfg?.Skills;
+        if (skills == null)
+            return false;
+        for (int i = 0; i < skills.Length; i++)
+        {
+            if (skills[i] != 0)
+                return true;
+        }
+        return false;
+    }
 
     protected override bool OnCreate(ActorEntity entity)
     {
@@ -33,29 +55,56 @@ public sealed class GameMonster : GameActor
     }
 
     // Only a monster with a skill of its own casts: the rest get no skill view.
-    private static bool HasSkills(MonsterCfg? cfg)
-    {
-        if (cfg?.Skills == null)
-            return false;
-        for (int i = 0; i < cfg.Skills.Length; i++)
-        {
-            if (cfg.Skills[i] != 0)
-                return true;
-        }
-        return false;
-    }
-
     protected override void OnEnterMap()
     {
         IsCtrlActor = false;
         ActorSM = AddCmpt<ActorSMVisual>();
-        if (HasSkills(m_cfg))
-            AddCmpt<SkillCasterVisualCmpt>();
+        AddBuffCmpts();
+        if (HasSkill())
+            AddSkillCasterCmpt();
         m_display.AddModel(ModelType.MainModelType, false);
         m_display.AddModel(ModelType.ActorShadowModelType, false);
+        // The sign that marks an elite; no other monster loads its template.
+        if (m_cfg?.Type == ActorEliteSignModel.EliteMonsterType)
+            m_display.AddModel(ModelType.ActorEliteSignType, false);
         if (m_cfg != null)
-            AddCmpt<SkillImpactCmptVisual>()?.InitMonster(m_cfg);
+            AddSkillImpactCmpt(m_cfg);
+        if (IsBoss && m_cfg?.HpBarType == BossHpBarType)
+            AddHpBarCmpt(new HpBarSetup(false, 0f));
         if (m_cfg?.AnimatorCullingType == 1)
             m_animator?.SetAnimCullingMode(AnimatorCullingMode.AlwaysAnimate);
+        if (m_cfg?.Type == BossMonsterType)
+        {
+            GameEvent.Get<IBattleLogic>()?.ShowBossHpBar(this);
+            StartBornEffect();
+        }
     }
+
+    /// <summary>The boss's born effect at its point; the boss appears for the window when the effect's time is up.</summary>
+    public void StartBornEffect()
+    {
+        ModelEffectConfig? born = m_display.DisplayInfo.BodyModelConfig?.BronEffect;
+        if (born == null)
+            return;
+        if (!string.IsNullOrEmpty(born.Path) && EffectSys.HasInstance)
+        {
+            EffectNumLimitParam limit = EffectNumLimitParam.GetTempNumLimitParam();
+            limit.LimitType = EffectNumLimitType.BronEffect;
+            limit.ForceCreate = false;
+            EffectSys.Instance.CreateWorldPosEffect(born.Path, EffectUtil.GetDummyPointPosition(this, born.Dummy), System.Numerics.Vector3.UnitZ,
+                born.Scale, born.DurTime, SkillEffectSortlayer.SORTLAYER_ACTOR_TOP, 0f, limit, 0f);
+        }
+        if (!GameTimer.IsNull(m_bornEffectTimer))
+            return;
+        m_onBornEffectEnd ??= OnBornEffectEnd;
+        m_bornEffectTimer = GameTimerMgr.Instance.CreateOnceTimer(BornEffectTimerName, born.DurTime, m_onBornEffectEnd);
+    }
+
+    private void OnBornEffectEnd()
+    {
+        m_bornEffectTimer = null;
+        GameEvent.Get<IBattleUI>()?.OnBossActorAppear();
+    }
+
+    protected override void OnLeaveMap() => GameTimerMgr.Instance.DestroyTimer(ref m_bornEffectTimer);
 }

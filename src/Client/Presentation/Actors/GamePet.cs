@@ -1,7 +1,6 @@
 using BattleCore;
 using Client.Presentation.Animation;
 using Client.Presentation.Models;
-using Client.Presentation.Skills;
 
 namespace Client.Presentation.Actors;
 
@@ -24,7 +23,8 @@ public sealed class GamePet : GameActor
     protected override void OnEnterMap()
     {
         ActorSM = AddCmpt<ActorSMVisual>();
-        AddCmpt<SkillCasterVisualCmpt>();
+        AddBuffCmpts();
+        AddSkillCasterCmpt();
         m_display.AddModel(ModelType.MainModelType, false);
         m_display.AddModel(ModelType.ActorShadowModelType, false);
     }

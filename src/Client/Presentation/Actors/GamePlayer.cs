@@ -1,8 +1,8 @@
 using BattleCore;
 using Client.Framework.Log;
 using Client.Presentation.Animation;
+using Client.Presentation.Components;
 using Client.Presentation.Models;
-using Client.Presentation.Skills;
 
 namespace Client.Presentation.Actors;
 
@@ -22,6 +22,8 @@ public sealed class GamePlayer : GameActor
     public const uint SysSoundBattleUseWeapon_TuCi = 340;
     public const uint SysSoundBattleUseWeapon_HuiWu = 341;
     public const uint SysSoundBattleUseWeapon_KaiHuo = 342;
+
+    public const float PlayerHpBarOffset = 0.35f;
 
     public override ActorType GetActorType() => ActorType.eGamePlayer;
 
@@ -93,7 +95,9 @@ public sealed class GamePlayer : GameActor
     {
         IsCtrlActor = m_mgr.IsControlledRole(m_roleId);
         ActorSM = AddCmpt<ActorSMVisual>();
-        AddCmpt<SkillCasterVisualCmpt>();
+        AddBuffCmpts();
+        AddSkillCasterCmpt();
+        AddHpBarCmpt(new HpBarSetup(true, PlayerHpBarOffset));
         m_display.AddModel(ModelType.MainModelType, false);
         m_display.AddModel(ModelType.ClothModelType, false);
         m_display.AddModel(ModelType.HorseModelType, false);
@@ -102,7 +106,7 @@ public sealed class GamePlayer : GameActor
         m_display.AddModel(ModelType.FaBaoModelTypeLeft, false);
         m_display.AddModel(ModelType.FaBaoModelTypeRight, false);
         m_display.AddModel(ModelType.ActorShadowModelType, false);
-        AddCmpt<SkillImpactCmptVisual>()?.InitPlayer();
+        AddSkillImpactCmpt(null);
         if (IsCtrlActor)
             m_mgr.Camera?.SetControllActor(this);
     }

@@ -2,7 +2,6 @@ using BattleCore;
 using Client.Framework.Log;
 using Client.Presentation.Animation;
 using Client.Presentation.Models;
-using Client.Presentation.Skills;
 
 namespace Client.Presentation.Actors;
 
@@ -30,13 +29,14 @@ public sealed class GameShadowPlayer : GameActor
     {
         IsCtrlActor = false;
         ActorSM = AddCmpt<ActorSMVisual>();
-        AddCmpt<SkillCasterVisualCmpt>();
+        AddBuffCmpts();
+        AddSkillCasterCmpt();
         m_display.AddModel(ModelType.MainModelType, false);
         m_display.AddModel(ModelType.ClothModelType, false);
         m_display.AddModel(ModelType.HorseModelType, false);
         m_display.AddModel(ModelType.EffectModelType, false);
         m_display.AddModel(ModelType.WingModelType, false);
         m_display.AddModel(ModelType.ShadowPlayerEffectType, false);
-        AddCmpt<SkillImpactCmptVisual>()?.InitPlayer();
+        AddSkillImpactCmpt(null);
     }
 }

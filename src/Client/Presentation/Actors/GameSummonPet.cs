@@ -1,6 +1,6 @@
 using BattleCore;
+using Client.Presentation.Components;
 using Client.Presentation.Models;
-using Client.Presentation.Skills;
 
 namespace Client.Presentation.Actors;
 
@@ -17,7 +17,9 @@ public sealed class GameSummonPet : GameActor
     protected override void OnEnterMap()
     {
         ActorSM = AddCmpt<ActorSMVisual>();
-        AddCmpt<SkillCasterVisualCmpt>();
+        AddBuffCmpts();
+        AddSkillCasterCmpt();
+        AddHpBarCmpt(new HpBarSetup(false, 0f, true, m_canShowTime, m_fightTime));
         m_display.AddModel(ModelType.MainModelType, false);
     }
 }

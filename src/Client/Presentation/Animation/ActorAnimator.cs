@@ -18,6 +18,16 @@ public class ActorAnimator : ActorCmpt
     private Animator? m_weaponAnimator;
     private Animator? m_wingAnimator;
     protected readonly ActorAnimatorAgent m_agent = new();
+    private bool m_lastRandomVal;
+    private int m_soundEffCnt;
+    private readonly int m_soundEffCntMax = 3;
+    private Action<int>? m_onAnimEvent;
+
+    public const uint SysSoundMoveA = 289;
+    public const uint SysSoundMoveB = 290;
+
+    /// <summary>The source of the footstep alternation's coin (0 to 99); the engine's random by default.</summary>
+    public Func<int, int, int> RandomRangeInt { get; set; } = Client.Startup.Util.QEngineUtil.RandomRangeInt;
 
     public bool WeaponHasAnim { get; set; }
 
@@ -33,11 +43,17 @@ public class ActorAnimator : ActorCmpt
             if (ReferenceEquals(value, m_mainAnimator))
                 return;
             if (m_mainAnimator != null)
+            {
+                RemoveEventHandle(m_mainAnimator);
                 m_agent.RmvAnimator(m_mainAnimator);
+            }
             m_mainAnimator = value;
             ReBind();
             if (value != null)
+            {
+                AddEventHandle(value);
                 m_agent.AddAnimator(value);
+            }
         }
     }
 
@@ -125,10 +141,32 @@ public class ActorAnimator : ActorCmpt
     private void Swap(ref Animator? slot, Animator? next)
     {
         if (slot != null)
+        {
+            RemoveEventHandle(slot);
             m_agent.RmvAnimator(slot);
+        }
         slot = next;
         if (next != null)
+        {
+            AddEventHandle(next);
             m_agent.AddAnimator(next);
+        }
+    }
+
+    private void AddEventHandle(Animator animator)
+    {
+        if (animator.IsDestroyed)
+            return;
+        m_onAnimEvent ??= OnAnimEventHandle;
+        AnimEventBehaviour events = animator.GameObject.GetComponent<AnimEventBehaviour>() ?? animator.GameObject.AddComponent<AnimEventBehaviour>();
+        events.AddEventHandle(m_onAnimEvent);
+    }
+
+    private void RemoveEventHandle(Animator animator)
+    {
+        if (m_onAnimEvent == null || animator.IsDestroyed)
+            return;
+        animator.GameObject.GetComponent<AnimEventBehaviour>()?.RemoveEventHandle(m_onAnimEvent);
     }
 
     public virtual void OnModelDestroy(ModelType type)
@@ -139,13 +177,13 @@ public class ActorAnimator : ActorCmpt
                 MainAnimator = null;
                 break;
             case ModelType.HorseModelType:
-                m_horseAnimator = null;
+                Drop(ref m_horseAnimator);
                 break;
             case ModelType.WingModelType:
-                m_wingAnimator = null;
+                Drop(ref m_wingAnimator);
                 break;
             case ModelType.ActorWeaponType:
-                m_weaponAnimator = null;
+                Drop(ref m_weaponAnimator);
                 break;
         }
     }
@@ -154,17 +192,55 @@ public class ActorAnimator : ActorCmpt
     public void OnAnimEventHandle(int animEventId)
     {
         if (animEventId == 2)
+        {
             OwnActor.Event.SendEvent((int)ActorEventType.AnimRun);
+            if (OwnActor.IsCtrlActor)
+                PlayFootstep();
+        }
         else if (animEventId == 3)
+        {
             OwnActor.Event.SendEvent((int)ActorEventType.AnimImpactEnd);
+        }
+    }
+
+    // A coin picks the step sound, but the same one never plays more than three times in a row.
+    private void PlayFootstep()
+    {
+        bool flag = RandomRangeInt(0, 100) > 50;
+        int count;
+        if (flag == m_lastRandomVal)
+        {
+            count = m_soundEffCnt + 1;
+        }
+        else
+        {
+            m_lastRandomVal = flag;
+            count = 0;
+        }
+        m_soundEffCnt = count;
+        if (count >= m_soundEffCntMax)
+        {
+            m_lastRandomVal = !flag;
+            m_soundEffCnt = 0;
+            flag = !flag;
+        }
+        OwnActor.Manager.PlayUISound?.Invoke(flag ? SysSoundMoveA : SysSoundMoveB);
+    }
+
+    // The reference goes; the handler too, so that a model object kept by its part does not call a dead actor.
+    private void Drop(ref Animator? slot)
+    {
+        if (slot != null)
+            RemoveEventHandle(slot);
+        slot = null;
     }
 
     protected override void OnDestroy()
     {
         MainAnimator = null;
-        m_horseAnimator = null;
-        m_weaponAnimator = null;
-        m_wingAnimator = null;
+        Drop(ref m_horseAnimator);
+        Drop(ref m_weaponAnimator);
+        Drop(ref m_wingAnimator);
         m_agent.Destroy();
     }
 }

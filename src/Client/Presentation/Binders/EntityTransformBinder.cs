@@ -26,6 +26,10 @@ public class EntityTransformBinder
     public Action<Quaternion>? m_chgRotCallBack;
     private Vector3 m_entityCachePos;
     private bool m_entityPosCache;
+    private bool m_interpolate;
+    private Vector3 m_prevStepPos;
+    private Vector3 m_stepPos;
+    private float m_stepTime = -1f;
 
     public bool InPool => m_inPool;
 
@@ -40,6 +44,19 @@ public class EntityTransformBinder
         m_pool = pool;
         m_entityPosCache = false;
         m_inPool = false;
+        m_interpolate = smoothTime <= NoSmoothing && pool?.StepClock != null;
+        m_stepTime = -1f;
+        if (entityTransform != null)
+            RestAt(ConvertEntityPos(entityTransform.position));
+    }
+
+    /// <summary>Draws between fixed steps (a binder without smoothing on a pool with the battle's clock).</summary>
+    public bool Interpolates => m_interpolate;
+
+    private void RestAt(Vector3 pos)
+    {
+        m_prevStepPos = pos;
+        m_stepPos = pos;
     }
 
     public void SetTransPosChgCallBack(Action? callback) => m_chgCallBack = callback;
@@ -98,6 +115,11 @@ public class EntityTransformBinder
         }
         Vector3 pos = EntityPosition;
         OnSyncPos(pos);
+        if (m_interpolate && m_pool!.DebugEntityTransform != DebugEntityTransformMode.Sync && m_pool.TryGetStep(out float time, out _))
+        {
+            BeginStep(pos, time);
+            return;
+        }
         if (m_smoothDurTime <= NoSmoothing || m_pool == null || m_pool.DebugEntityTransform == DebugEntityTransformMode.Sync)
         {
             ApplyCurrent(false);
@@ -116,6 +138,42 @@ public class EntityTransformBinder
         }
     }
 
+    // The entity was at the previous target one step before this one; several changes within one step keep the
+    // position the step started from.
+    private void BeginStep(Vector3 pos, float time)
+    {
+        if (time != m_stepTime)
+        {
+            m_prevStepPos = m_stepPos;
+            m_stepTime = time;
+        }
+        m_stepPos = pos;
+        if (!m_inPool)
+        {
+            m_pool!.AddBinder(this);
+            m_inPool = true;
+        }
+    }
+
+    // Draws at the frame's place between the step's start and end; done once the drawn time reaches the step's end.
+    private bool UpdateInterpolated()
+    {
+        EntityTransform et = m_entityTransform!;
+        bool stepping = m_pool!.TryGetStep(out _, out float step);
+        bool last = m_pool.DebugEntityTransform == DebugEntityTransformMode.Sync || !stepping;
+        float t = last ? 1f : Math.Clamp((m_pool.RenderTime - (m_stepTime - step)) / step, 0f, 1f);
+        // Frame times summed in floats land a hair short of the step's end; that is the end.
+        if (t >= 0.999f)
+            last = true;
+        Vector3 pos = last ? m_stepPos : Vector3.Lerp(m_prevStepPos, m_stepPos, t);
+        SetTransformPos(pos, GetEntityRotation(QTransform.TsToVec(et.m_forward)), QTransform.TsToVec(et.m_scale), false);
+        if (!last)
+            return true;
+        m_prevStepPos = m_stepPos;
+        m_inPool = false;
+        return false;
+    }
+
     /// <summary>One smoothing step of a rendered frame; false when the binder is done and leaves the pool.</summary>
     public virtual bool UpdateTransformPos(float deltaTime)
     {
@@ -124,6 +182,8 @@ public class EntityTransformBinder
             m_inPool = false;
             return false;
         }
+        if (m_interpolate)
+            return UpdateInterpolated();
         Vector3 current = m_listTrans[0].Position;
         Vector3 target = EntityPosition;
         float step = m_smoothPosSpeed * deltaTime;
@@ -149,6 +209,8 @@ public class EntityTransformBinder
         m_chgRotCallBack = null;
         m_entityTransform = null;
         m_entityPosCache = false;
+        m_interpolate = false;
+        m_stepTime = -1f;
     }
 
     public void DestroyDebugInfo() => OnDestroyDebugInfo();
@@ -168,6 +230,7 @@ public class EntityTransformBinder
     private void ApplyCurrent(bool first)
     {
         EntityTransform et = m_entityTransform!;
+        RestAt(ConvertEntityPos(et.position));
         SetTransformPos(ConvertEntityPos(et.position), GetEntityRotation(QTransform.TsToVec(et.m_forward)), QTransform.TsToVec(et.m_scale), first);
     }
 

@@ -5,7 +5,16 @@ namespace Client.Presentation.Models;
 /// <summary>A cloth hangs under the body object; the body's animator is rebound to pick it up.</summary>
 public sealed class ActorClothModel : ActorModelInterface
 {
-    protected override string? GetModelResPath() => m_displayInfo.ClothModelCfg?.ModelData?.ModelFile;
+    private uint m_effectID;
+
+    protected override string? GetModelResPath()
+    {
+        ModelData? data = m_displayInfo.ClothModelCfg?.ModelData;
+        if (data == null)
+            return null;
+        m_effectID = data.EffectID;
+        return data.ModelFile;
+    }
 
     protected override void OnShow(bool show)
     {
@@ -13,6 +22,7 @@ public sealed class ActorClothModel : ActorModelInterface
             return;
         m_trans.SetParent(BodyObject.Transform, true);
         m_ownActor.Animator?.ReBind();
+        RebuildFashionEffect(m_go, m_effectID);
     }
 
     public override void OnModelDestroy(ModelType type) => DetachOnBodyLoss(type);

@@ -10,6 +10,7 @@ public sealed class ActorMainModel : ActorModelInterface
 {
     private ActorBaseModelWidget? m_actorModelWidget;
     private float m_modelScale = 1f;
+    private uint m_effectID;
 
     public ActorBaseModelWidget? Widget => m_actorModelWidget;
 
@@ -19,6 +20,7 @@ public sealed class ActorMainModel : ActorModelInterface
         if (cfg == null)
             return null;
         m_modelScale = cfg.ModelScale;
+        m_effectID = cfg.SelfEffectID;
         return cfg.ModelFile;
     }
 
@@ -52,14 +54,18 @@ public sealed class ActorMainModel : ActorModelInterface
 
     protected override void OnShow(bool show)
     {
-        if (show && m_trans != null && m_modelScale != 0f && m_modelScale != 1f && m_displayInfo.InBattle)
+        if (!show)
+            return;
+        if (m_trans != null && m_modelScale != 0f && m_modelScale != 1f && m_displayInfo.InBattle)
             m_trans.LocalScale = new Vector3(m_modelScale);
+        RebuildFashionEffect(m_go, m_effectID);
     }
 
     public override void OnModelDestroy(ModelType type)
     {
         m_actorModelWidget?.DisableHighLight();
         m_actorModelWidget?.DisableOutLine();
+        DestroyEffect();
     }
 
     public override void OnTransRotChg(Quaternion rotation)

@@ -2,7 +2,7 @@ using Client.Presentation.Actors;
 
 namespace Client.Presentation.Models;
 
-/// <summary>Makes the part of a model type; the types without a part (FaBao, and the parts not built yet) give null.</summary>
+/// <summary>Makes the part of a model type; the types without a part (FaBao) give null.</summary>
 public static class ActorModelFactory
 {
     public static ActorModelInterface? Create(GameActor actor, ActorDisplayCmpt display, ModelType type, bool showInUi)
@@ -12,8 +12,12 @@ public static class ActorModelFactory
             ModelType.MainModelType => new ActorMainModel(),
             ModelType.ClothModelType => new ActorClothModel(),
             ModelType.HorseModelType => new ActorHorseModel(),
+            ModelType.EffectModelType => new ActorEffectModel(),
             ModelType.WingModelType => new ActorWingModel(),
+            ModelType.ShadowPlayerEffectType => new ActorShadowPlayerModel(),
+            ModelType.OrientationModelType => new ActorOrientationModel(),
             ModelType.ActorShadowModelType => new ActorShadowModel(),
+            ModelType.ActorEliteSignType => new ActorEliteSignModel(),
             ModelType.ActorWeaponType => new ActorWeaponModel(),
             _ => null,
         };

@@ -220,6 +220,7 @@ public abstract class ActorModelInterface
     /// <summary>Puts the part back under the display root, inactive, when the body it hung on goes.</summary>
     protected void DetachOnBodyLoss(ModelType type)
     {
+        DestroyEffect();
         if (type != ModelType.MainModelType || m_go == null || m_transParent == null)
             return;
         m_go.Transform.SetParent(m_transParent, true);
@@ -227,4 +228,21 @@ public abstract class ActorModelInterface
     }
 
     protected GameObject? BodyObject => m_display.GetModelGo(ModelType.MainModelType);
+
+    private FashionEffectSet? m_goEffList;
+
+    /// <summary>The part's fashion effects (empty until a show with an effect id).</summary>
+    public FashionEffectSet FashionEffects => m_goEffList ??= new FashionEffectSet();
+
+    /// <summary>Drops the fashion effects and builds those of the id on the object, on the interface layer for a
+    /// window's actor and on the side's actor layer in battle.</summary>
+    protected void RebuildFashionEffect(GameObject? target, uint effectId)
+    {
+        if (effectId == 0 && m_goEffList == null)
+            return;
+        int layer = m_displayInfo.IsShowInUI ? Client.Framework.App.GameLayer.UILayer : ActorLayer.GetActorLayerBySide(m_ownActor.ActorSide);
+        FashionEffects.Rebuild(m_ownActor, target, effectId, m_displayInfo.IsShowInUI, layer);
+    }
+
+    protected void DestroyEffect() => m_goEffList?.Destroy();
 }

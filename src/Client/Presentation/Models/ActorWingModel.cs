@@ -8,6 +8,7 @@ namespace Client.Presentation.Models;
 public sealed class ActorWingModel : ActorModelInterface
 {
     private float m_modelScale = 1f;
+    private uint m_effectID;
 
     protected override string? GetModelResPath()
     {
@@ -15,6 +16,7 @@ public sealed class ActorWingModel : ActorModelInterface
         if (cfg == null)
             return null;
         m_modelScale = cfg.ModelScale;
+        m_effectID = cfg.SelfEffectID;
         return cfg.ModelFile;
     }
 
@@ -24,12 +26,14 @@ public sealed class ActorWingModel : ActorModelInterface
             return;
         m_ownActor.Animator?.ReBindWingAnim();
         Engine.Transform? point = m_display.ActorDummy.GetDummyPoint(DummyPoint.DM_ACTOR_WING);
-        if (point == null)
-            return;
-        m_trans.SetParent(point, true);
-        m_trans.LocalPosition = Vector3.Zero;
-        m_trans.LocalRotation = Quaternion.Identity;
-        m_trans.LocalScale = new Vector3(m_modelScale);
+        if (point != null)
+        {
+            m_trans.SetParent(point, true);
+            m_trans.LocalPosition = Vector3.Zero;
+            m_trans.LocalRotation = Quaternion.Identity;
+            m_trans.LocalScale = new Vector3(m_modelScale);
+        }
+        RebuildFashionEffect(m_go, m_effectID);
     }
 
     public override void OnVisibleChg(bool visible)

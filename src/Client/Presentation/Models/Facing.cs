@@ -5,10 +5,13 @@ namespace Client.Presentation.Models;
 /// <summary>Which way a rotation faces on screen: +1 when its yaw lies in (180, 360] degrees, -1 otherwise.</summary>
 public static class Facing
 {
-    public static float GetOrientation(Quaternion rotation)
+    public static float GetOrientation(Quaternion rotation) => IsLeft(rotation) ? 1f : -1f;
+
+    /// <summary>The left state: the yaw lies in (180, 360] degrees.</summary>
+    public static bool IsLeft(Quaternion rotation)
     {
         float yaw = YawDegrees(rotation);
-        return yaw > 180f && yaw <= 360f ? 1f : -1f;
+        return yaw > 180f && yaw <= 360f;
     }
 
     /// <summary>The rotation's angle about the up axis, in [0, 360).</summary>

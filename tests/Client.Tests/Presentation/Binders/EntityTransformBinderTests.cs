@@ -72,3 +72,117 @@ public sealed class EntityTransformBinderTests : StaticsTest
         Assert.Equal(0, pool.Count);
     }
 }
+
+public sealed class EntityTransformBinderInterpolationTests : StaticsTest
+{
+    private sealed class StepClock : Client.Framework.App.IBattleClock
+    {
+        public float Time;
+        public float Step = 1f / 60f;
+
+        public float GetBattleTime() => Time;
+
+        public float GetDeltaTime() => Step;
+    }
+
+    private sealed class Rig
+    {
+        public readonly StepClock Clock = new();
+        public readonly EntityTransformBinderPool Pool;
+        public readonly BattleCameraEntity Entity = new(new BattleContext());
+        public readonly ActorEntityTransformBinder Binder = new();
+        public readonly GameObject Go = new("body");
+
+        public Rig()
+        {
+            Pool = new EntityTransformBinderPool { StepClock = Clock };
+            Binder.Create(Entity.transform, 0f, Pool);
+            Binder.AddTrans(Go.Transform);
+        }
+
+        /// <summary>One fixed step: the battle time moves on and the entity reports its new place.</summary>
+        public void Step(float x)
+        {
+            Clock.Time += Clock.Step;
+            Entity.transform.position = new TSVector(FP.FromFloat(x), FP.Zero, FP.Zero);
+            Binder.Sync();
+        }
+
+        public float Frame(float dt)
+        {
+            Pool.Update(dt);
+            return Go.Transform.Position.X;
+        }
+    }
+
+    [Fact]
+    public void At120FpsTheFrameBetweenTwoStepsDrawsHalfWay()
+    {
+        var rig = new Rig();
+        var drawn = new List<float>();
+        for (int i = 1; i <= 4; i++)
+        {
+            rig.Step(0.5f * i);
+            drawn.Add(rig.Frame(1f / 120f));
+            drawn.Add(rig.Frame(1f / 120f));
+        }
+        // Half a step per frame; jumping would draw 0.5, 0.5, 1, 1, ...
+        Assert.Equal([0.25f, 0.5f, 0.75f, 1f, 1.25f, 1.5f, 1.75f, 2f], drawn.Select(x => MathF.Round(x, 3)));
+        Assert.Equal(0, rig.Pool.Count);
+    }
+
+    [Fact]
+    public void At45FpsWithAStepEveryFrameEachFrameDrawsItsStep()
+    {
+        var rig = new Rig();
+        var drawn = new List<float>();
+        for (int i = 1; i <= 5; i++)
+        {
+            rig.Step(0.5f * i);
+            drawn.Add(rig.Frame(1f / 45f));
+        }
+        // The drawn time never runs ahead of the simulation: no frame shows a position the battle has not reached.
+        Assert.Equal([0.5f, 1f, 1.5f, 2f, 2.5f], drawn.Select(x => MathF.Round(x, 3)));
+    }
+
+    [Fact]
+    public void TwoReportsInOneStepInterpolateFromWhereTheStepStarted()
+    {
+        var rig = new Rig();
+        rig.Step(1f);
+        rig.Frame(1f / 60f);
+        rig.Clock.Time += rig.Clock.Step;
+        rig.Entity.transform.position = new TSVector(FP.FromFloat(1.5f), FP.Zero, FP.Zero);
+        rig.Binder.Sync();
+        rig.Entity.transform.position = new TSVector(FP.FromFloat(2f), FP.Zero, FP.Zero);
+        rig.Binder.Sync();
+        Assert.Equal(1.5f, rig.Frame(1f / 120f), 3);
+    }
+
+    [Fact]
+    public void AnEntityAtRestIsDrawnExactlyAtItsPlaceAndLeavesThePool()
+    {
+        var rig = new Rig();
+        rig.Step(3f);
+        Assert.Equal(1, rig.Pool.Count);
+        rig.Frame(1f / 120f);
+        rig.Clock.Time += rig.Clock.Step;
+        Assert.Equal(3f, rig.Frame(1f / 120f));
+        Assert.Equal(0, rig.Pool.Count);
+        Assert.False(rig.Binder.InPool);
+    }
+
+    [Fact]
+    public void TheSyncModeAndAStoppedBattleDrawTheEntityPositionAtOnce()
+    {
+        var rig = new Rig();
+        rig.Pool.SetDebugTransform(DebugEntityTransformMode.Sync);
+        rig.Step(4f);
+        Assert.Equal(4f, rig.Go.Transform.Position.X);
+        rig.Pool.SetDebugTransform(DebugEntityTransformMode.None);
+        rig.Clock.Time = -1f;
+        rig.Step(5f);
+        Assert.Equal(5f, rig.Go.Transform.Position.X);
+        Assert.Equal(0, rig.Pool.Count);
+    }
+}
