@@ -6,6 +6,7 @@ using WeaponClothModelConfig = Client.Presentation.Models.WeaponClothModelConfig
 using Client.Framework.Log;
 using Client.Presentation.Animation;
 using Client.Presentation.Components;
+using Client.Presentation.Effects;
 using Client.Presentation.Models;
 using Client.Presentation.Scene;
 using Engine;
@@ -18,7 +19,7 @@ namespace Client.Presentation.Actors;
 /// order they were added, and the two dispatchers through which the simulation's events reach the components.
 /// A destroyed actor compares equal to none.
 /// </summary>
-public abstract class GameActor : IEntityVisual
+public abstract class GameActor : IEntityVisual, IEffectTarget
 {
     public static readonly string[] StaticDummyNames =
     [
@@ -55,6 +56,8 @@ public abstract class GameActor : IEntityVisual
 
     public ActorSMVisual? ActorSM { get; protected set; }
 
+    public Buffs.BuffStateVisualCmpt? BuffState { get; protected set; }
+
     public uint ActorID { get; set; }
 
     public GameObject? GoModel => m_logicGo;
@@ -90,6 +93,9 @@ public abstract class GameActor : IEntityVisual
     public bool IsWorldBoss => BindEntity is { } e && e.IsWorldBoss();
 
     public bool IsModelVisible => true;
+
+    /// <summary>An attachment point of the model, for the effects that follow the actor.</summary>
+    public Transform? GetDummyPoint(DummyPoint point) => m_display?.ActorDummy.GetDummyPoint(point);
 
     public bool Visible
     {

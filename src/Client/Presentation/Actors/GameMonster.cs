@@ -3,6 +3,7 @@ using ModelConfig = Client.Presentation.Models.ModelConfig;
 using MonsterCfg = Client.Presentation.Actors.MonsterCfg;
 using WeaponClothModelConfig = Client.Presentation.Models.WeaponClothModelConfig;
 using Client.Presentation.Animation;
+using Client.Presentation.Buffs;
 using Client.Presentation.Models;
 using Engine.Animation;
 
@@ -35,6 +36,8 @@ public sealed class GameMonster : GameActor
     {
         IsCtrlActor = false;
         ActorSM = AddCmpt<ActorSMVisual>();
+        AddCmpt<BuffVisualCmpt>();
+        BuffState = AddCmpt<BuffStateVisualCmpt>();
         m_display.AddModel(ModelType.MainModelType, false);
         m_display.AddModel(ModelType.ActorShadowModelType, false);
         if (m_cfg?.AnimatorCullingType == 1)

@@ -1,5 +1,6 @@
 using BattleCore;
 using Client.Presentation.Animation;
+using Client.Presentation.Buffs;
 using Client.Presentation.Models;
 
 namespace Client.Presentation.Actors;
@@ -23,6 +24,8 @@ public sealed class GamePet : GameActor
     protected override void OnEnterMap()
     {
         ActorSM = AddCmpt<ActorSMVisual>();
+        AddCmpt<BuffVisualCmpt>();
+        BuffState = AddCmpt<BuffStateVisualCmpt>();
         m_display.AddModel(ModelType.MainModelType, false);
         m_display.AddModel(ModelType.ActorShadowModelType, false);
     }

@@ -1,6 +1,7 @@
 using BattleCore;
 using Client.Framework.Log;
 using Client.Presentation.Animation;
+using Client.Presentation.Buffs;
 using Client.Presentation.Models;
 
 namespace Client.Presentation.Actors;
@@ -92,6 +93,8 @@ public sealed class GamePlayer : GameActor
     {
         IsCtrlActor = m_mgr.IsControlledRole(m_roleId);
         ActorSM = AddCmpt<ActorSMVisual>();
+        AddCmpt<BuffVisualCmpt>();
+        BuffState = AddCmpt<BuffStateVisualCmpt>();
         m_display.AddModel(ModelType.MainModelType, false);
         m_display.AddModel(ModelType.ClothModelType, false);
         m_display.AddModel(ModelType.HorseModelType, false);

@@ -1,4 +1,5 @@
 using BattleCore;
+using Client.Presentation.Buffs;
 using Client.Presentation.Models;
 
 namespace Client.Presentation.Actors;
@@ -16,6 +17,8 @@ public sealed class GameSummonPet : GameActor
     protected override void OnEnterMap()
     {
         ActorSM = AddCmpt<ActorSMVisual>();
+        AddCmpt<BuffVisualCmpt>();
+        BuffState = AddCmpt<BuffStateVisualCmpt>();
         m_display.AddModel(ModelType.MainModelType, false);
     }
 }
