@@ -108,6 +108,7 @@ public static class ResBinTables
         ResBinTableDef.Of<ActorEffectConfig>("ID"),
         ResBinTableDef.Of<FaBaoEffectConfig>("ID"),
         ResBinTableDef.Of<MonsterCfg>("MonsterID"),
+        ResBinTableDef.Of<Client.Presentation.Numbers.BattleDamageNumConfig>("TypeID"),
         // Sound variants: the rows of one sound id are its variants, in file order.
         ResBinTableDef.Of<SoundBaseConfig>(),
         ResBinTableDef.Of<SoundSkillHitMatConfig>(),

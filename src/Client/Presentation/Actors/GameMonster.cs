@@ -4,6 +4,7 @@ using MonsterCfg = Client.Presentation.Actors.MonsterCfg;
 using WeaponClothModelConfig = Client.Presentation.Models.WeaponClothModelConfig;
 using Client.Presentation.Animation;
 using Client.Presentation.Buffs;
+using Client.Presentation.HpBars;
 using Client.Presentation.Models;
 using Engine.Animation;
 
@@ -40,6 +41,8 @@ public sealed class GameMonster : GameActor
         BuffState = AddCmpt<BuffStateVisualCmpt>();
         m_display.AddModel(ModelType.MainModelType, false);
         m_display.AddModel(ModelType.ActorShadowModelType, false);
+        if (IsBoss && m_cfg?.HpBarType == 3)
+            AddCmpt<HpBar>();
         if (m_cfg?.AnimatorCullingType == 1)
             m_animator?.SetAnimCullingMode(AnimatorCullingMode.AlwaysAnimate);
     }

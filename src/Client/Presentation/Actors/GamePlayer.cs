@@ -2,6 +2,7 @@ using BattleCore;
 using Client.Framework.Log;
 using Client.Presentation.Animation;
 using Client.Presentation.Buffs;
+using Client.Presentation.HpBars;
 using Client.Presentation.Models;
 
 namespace Client.Presentation.Actors;
@@ -95,6 +96,11 @@ public sealed class GamePlayer : GameActor
         ActorSM = AddCmpt<ActorSMVisual>();
         AddCmpt<BuffVisualCmpt>();
         BuffState = AddCmpt<BuffStateVisualCmpt>();
+        if (AddCmpt<HpBar>() is { } hpBar)
+        {
+            hpBar.m_alwaysVisible = true;
+            hpBar.PosOffset = 0.35f;
+        }
         m_display.AddModel(ModelType.MainModelType, false);
         m_display.AddModel(ModelType.ClothModelType, false);
         m_display.AddModel(ModelType.HorseModelType, false);

@@ -1,5 +1,6 @@
 using BattleCore;
 using Client.Presentation.Buffs;
+using Client.Presentation.HpBars;
 using Client.Presentation.Models;
 
 namespace Client.Presentation.Actors;
@@ -19,6 +20,7 @@ public sealed class GameSummonPet : GameActor
         ActorSM = AddCmpt<ActorSMVisual>();
         AddCmpt<BuffVisualCmpt>();
         BuffState = AddCmpt<BuffStateVisualCmpt>();
+        AddCmpt<HpBar>()?.UpdateSummon(m_canShowTime, m_fightTime);
         m_display.AddModel(ModelType.MainModelType, false);
     }
 }

@@ -10,7 +10,7 @@ namespace Client.Tests.Presentation.Buffs;
 
 /// <summary>
 /// Buff visuals of the sample rows on a monster view: 9001 (one effect, an end effect of 0.5 s, a gold tint),
-/// 9002 (first effect empty, second filled; end duration 0), 9101 (one effect, no tint), 9102 (tint, a trigger
+/// 9002 (first effect empty, second filled), 9101 (one effect, no tint), 9102 (tint, a trigger
 /// effect of duration 0), 9201 (two effects, a red tint of bias 1.5, a trigger of 0.25 s).
 /// </summary>
 public sealed class BuffVisualCmptTests : StaticsTest
@@ -115,6 +115,8 @@ public sealed class BuffVisualCmptTests : StaticsTest
     [Fact]
     public void AnEndEffectOfDurationZeroIsRefusedWithItsLogLine()
     {
+        // The content builder refuses such a row; a table from elsewhere may still hold one.
+        Client.BattleSession.Config.BuffConfigMgr.Instance.GetBuffVisualCfgById(9002)!.EndEffect.DurTime = 0f;
         _inter.OnBuffAdd!(Buff(9002));
         _inter.OnBuffRmv!(9002);
         Assert.Empty(Sys.AllEffects);
