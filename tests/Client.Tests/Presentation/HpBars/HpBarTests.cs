@@ -7,7 +7,7 @@ using Client.Tests.Support;
 
 namespace Client.Tests.Presentation.HpBars;
 
-public sealed class HpBarTests : StaticsTest
+public sealed class HpBarTests : EngineTest
 {
     private readonly PresentationRig _rig;
 
@@ -135,7 +135,8 @@ public sealed class HpBarTests : StaticsTest
         (_, GameMonster view, HpBar bar) = MonsterBar();
         Engine.GameObject go = bar.m_goHpBar!;
         _rig.View.Actors.DestroyActor(view);
-        Assert.Contains(go, Engine.World.EndOfFrameDestroys);
+        Step();
+        Assert.False(Engine.EngineObject.IsAlive(go));
         Assert.Null(bar.m_goHpBar);
     }
 }
