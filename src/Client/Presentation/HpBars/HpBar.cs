@@ -216,14 +216,13 @@ public sealed class HpBar : ActorCmpt
         else
             SetHpChange(f);
 
-        if (data.HP != m_shownHp && (m_isOwnPlayer || (!m_isTeamPlayer && !m_isSummomPet) || m_isPPTT))
+        // The HP text is written only where it is seen (the plain bars keep theirs hidden), so that a fight's HP
+        // changes do not build a string per hit.
+        Label? hpText = m_isPPTT ? m_textPPTTHp : (m_isOwnPlayer || (!m_isTeamPlayer && !m_isSummomPet)) ? m_textHp : null;
+        if (hpText != null && data.HP != m_shownHp && hpText.GameObject.ActiveInHierarchy)
         {
             m_shownHp = data.HP;
-            string hp = data.HP.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            if (m_textHp != null)
-                m_textHp.Text = hp;
-            if (m_isPPTT && m_textPPTTHp != null)
-                m_textPPTTHp.Text = hp;
+            hpText.Text = data.HP.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
     }
 
