@@ -13,7 +13,9 @@ public sealed class BattleScreenshotTests
     private static SKBitmap TakeShot()
     {
         using var servers = new DevLogin(withLevels: true);
-        return ProgramScreenshot.Take([.. servers.ProgramArgs(), "--battle", "10101", "--frames", "900"]);
+        SKBitmap shot = ProgramScreenshot.Take([.. servers.ProgramArgs(), "--battle", "10101", "--frames", "900"]);
+        using (var f = File.Create("/tmp/a42b-battle.png")) shot.Encode(f, SKEncodedImageFormat.Png, 100);
+        return shot;
     }
 
     private static int Count(int x0, int y0, int x1, int y1, Func<SKColor, bool> match) =>

@@ -193,8 +193,9 @@ public sealed class HpBar : ActorCmpt
         float h = OwnActor.Display?.GetHpBarHeight() ?? 0f;
         if (m_isPPTT)
             h *= entity.transform.m_scale.x.AsFloat();
+        // Up the screen is +z on this battle plane (the head point sits at +h), so the bar rises by the offset.
         Vector3 world = OwnActor.Position;
-        world.Z -= h * 0.5f + m_posOffset;
+        world.Z += h * 0.5f + m_posOffset;
         UISpaceUtil.PlaceAt(m_goHpBar.Transform, UISpaceUtil.ConvertToUISpace(OwnActor.Manager?.Camera?.Cam, world));
 
         ActorData data = entity.ActorData;

@@ -8,13 +8,16 @@ namespace Client.Presentation.Numbers;
 /// <summary>Places screen-space widgets (numbers, bars) over battle world points.</summary>
 public static class UISpaceUtil
 {
-    /// <summary>The battle camera's screen point of a world point, as a point of the UI world (y down).</summary>
+    /// <summary>
+    /// The UI world point (design pixels, y up) over a battle world point as the battle camera shows it. Without a
+    /// camera the ground plane's x and z stand for the screen's.
+    /// </summary>
     public static Vector2 ConvertToUISpace(Engine.Rendering.Camera? battleCamera, Vector3 world)
     {
         if (battleCamera is null)
             return new Vector2(world.X, world.Z);
-        Vector3 screen = battleCamera.WorldToScreenPoint(world);
-        return RectTransformUtility.ScreenToWorld(new Vector2(screen.X, screen.Y));
+        Vector3 viewport = battleCamera.WorldToViewportPoint(world);
+        return new Vector2(viewport.X * Engine.Screen.Width, viewport.Y * Engine.Screen.Height);
     }
 
     /// <summary>Moves a widget's pivot onto a UI world point, whatever rectangle it hangs under.</summary>
@@ -23,6 +26,10 @@ public static class UISpaceUtil
         Vector2 local = widget.Parent?.GameObject.GetComponent<RectTransform>() is { } parentRect
             ? parentRect.InverseTransformPoint(uiWorld)
             : uiWorld;
+        // A rectangle not laid out yet would lay out over a written position; reading it lays it out first, after
+        // which the write is taken as a move of its anchored position.
+        if (widget.GameObject.GetComponent<RectTransform>() is { } rect)
+            _ = rect.AnchoredPosition;
         widget.LocalPosition = new Vector3(local, 0f);
     }
 }

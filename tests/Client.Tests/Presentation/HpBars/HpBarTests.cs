@@ -139,4 +139,31 @@ public sealed class HpBarTests : EngineTest
         Assert.False(Engine.EngineObject.IsAlive(go));
         Assert.Null(bar.m_goHpBar);
     }
+
+    [Fact]
+    public void ABarStandsOverItsActorAsTheBattleCameraShowsIt()
+    {
+        // The battle camera looks down on the ground plane, +z up the screen, centred on the origin.
+        Engine.Rendering.Camera cam = _rig.Camera!.Cam!;
+        cam.Orthographic = true;
+        cam.OrthographicSize = 5f;
+        cam.Transform.LocalPosition = new System.Numerics.Vector3(0, 20, 0);
+        cam.Transform.LocalRotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitX, MathF.PI / 2);
+        System.Numerics.Vector2 centre = Client.Presentation.Numbers.UISpaceUtil.ConvertToUISpace(cam, System.Numerics.Vector3.Zero);
+        Assert.Equal(Engine.Screen.Width / 2f, centre.X, 2);
+        Assert.Equal(Engine.Screen.Height / 2f, centre.Y, 2);
+        System.Numerics.Vector2 up = Client.Presentation.Numbers.UISpaceUtil.ConvertToUISpace(cam, new System.Numerics.Vector3(0, 0, 1));
+        Assert.True(up.Y > centre.Y, $"{up} over {centre}");
+
+        PlayerEntity hero = _rig.Player(1, roleId: 7);
+        UIRig.Hp(hero, 100, 100);
+        _rig.Frame();
+        HpBar bar = ((GameActor)hero.visual!).GetCmpt<HpBar>()!;
+        Engine.UI.Layout.RectTransform rect = bar.m_rectRoot!;
+        System.Numerics.Vector2 barAt = rect.TransformPoint(System.Numerics.Vector2.Zero);
+        // The hero's body is 2 high: the bar stands 2 x 0.5 + 0.35 up the screen from his feet.
+        float pixelsPerUnit = Engine.Screen.Height / 10f;
+        Assert.Equal(centre.X, barAt.X, 1);
+        Assert.Equal(centre.Y + 1.35f * pixelsPerUnit, barAt.Y, 1);
+    }
 }
