@@ -4,7 +4,7 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// <c>--battle 10101</c> under the virtual display against the development servers: the level runs under the
-/// following battle camera with the HUD over it.
+/// following battle camera with the HUD over it and the hero's HP bar over his head.
 /// </summary>
 public sealed class BattleScreenshotTests
 {
@@ -13,9 +13,7 @@ public sealed class BattleScreenshotTests
     private static SKBitmap TakeShot()
     {
         using var servers = new DevLogin(withLevels: true);
-        SKBitmap shot = ProgramScreenshot.Take([.. servers.ProgramArgs(), "--battle", "10101", "--frames", "900"]);
-        using (var f = File.Create("/tmp/a42b-battle.png")) shot.Encode(f, SKEncodedImageFormat.Png, 100);
-        return shot;
+        return ProgramScreenshot.Take([.. servers.ProgramArgs(), "--battle", "10101", "--frames", "900"]);
     }
 
     private static int Count(int x0, int y0, int x1, int y1, Func<SKColor, bool> match) =>
@@ -27,6 +25,18 @@ public sealed class BattleScreenshotTests
         // The hero's blue coat, in the middle of the 540x960 window.
         int coat = Count(210, 380, 330, 540, c => c.Blue > 150 && c.Red < 120 && c.Blue > c.Green + 30);
         Assert.True(coat > 40, $"hero coat pixels {coat}");
+    }
+
+    [VirtualDisplayFact]
+    public void TheHerosHpBarIsDrawnOverHisHead()
+    {
+        // The player's green fill, full at the start, over the hero's head (his feet at about y 480) and nowhere
+        // below him.
+        static bool Fill(SKColor c) => c.Green > 190 && c.Red < 90 && c.Blue < 110;
+        int over = Count(220, 350, 320, 410, Fill);
+        int under = Count(220, 490, 320, 600, Fill);
+        Assert.True(over > 300, $"HP bar pixels over the hero {over}");
+        Assert.True(under < 20, $"HP bar pixels under the hero {under}");
     }
 
     [VirtualDisplayFact]
