@@ -1,4 +1,3 @@
-using Base.Log;
 using BattleCore;
 using BenchmarkDotNet.Attributes;
 using Client.BattleSession.Core;
@@ -7,14 +6,12 @@ using Client.Presentation;
 using Client.Presentation.Actors;
 using Client.Presentation.Animation;
 using Client.Presentation.HpBars;
-using Client.Presentation.Models;
 using Client.Presentation.Numbers;
 using Client.Startup.Core;
 using Client.Startup.Resources;
 using Engine;
 using Engine.Rendering;
 using Engine.UI.Graphics;
-using Transform = Engine.Transform;
 
 namespace Benchmarks;
 
@@ -46,7 +43,8 @@ public class NumbersAndBarsBenchmark
         QResources.RegistImp(new ResourcesImp());
         var core = new BattleCoreSys { ControlledRoleId = static () => 1 };
         Sprite frame = Sprite.Create("frame", Graphics.WhiteTexture);
-        _views = BattlePresentation.Install(core, null, new InstantBodies(), new FrameSpriteManager(_ => Frames(frame)));
+        _views = BattlePresentation.Install(core, null, new BattleViewBenchmark.InstantBodies(),
+            new FrameSpriteManager(_ => BattleViewBenchmark.Frames(frame)));
         _fight = CrowdBattleBenchmark.CreateFight(Monsters, out _, core.ApplyVisualFactory);
         foreach (GameActor actor in _views.Actors.AllActors)
         {
@@ -98,29 +96,5 @@ public class NumbersAndBarsBenchmark
             DamageTips.CreateDamageTips(_actors[_next % _actors.Count], _hit, 1);
         }
         GameTimerMgr.Instance.LateUpdate();
-    }
-
-    private static FrameSpritePool Frames(Sprite frame)
-    {
-        var pool = new FrameSpritePool();
-        foreach (string list in FrameSpritePool.ListNames)
-        {
-            for (int i = 0; i < 4; i++)
-                pool.AddSprite(list, frame);
-        }
-        return pool;
-    }
-
-    /// <summary>Every model is a sprite body, there at once.</summary>
-    private sealed class InstantBodies : IActorModelLoader
-    {
-        public void Load(string resPath, Transform parent, BAsyncOper oper, Action<GameObject?> onLoaded)
-        {
-            var go = new GameObject(resPath);
-            go.SetActive(false);
-            go.Transform.SetParent(parent, false);
-            go.AddComponent<SpriteRenderer>().Texture = Graphics.WhiteTexture;
-            onLoaded(go);
-        }
     }
 }

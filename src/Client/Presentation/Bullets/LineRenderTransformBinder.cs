@@ -100,9 +100,7 @@ public sealed class LineRenderTransformBinder : EntityTransformBinder
         m_targetDestPos = EntityDest;
         if (m_smoothDurTime <= NoSmoothing)
         {
-            m_sourcePos = m_targetSourcePos;
-            m_destPos = m_targetDestPos;
-            SetTransformPos(m_sourcePos, m_destPos);
+            LandOnTargets();
             return;
         }
         m_smoothSourceSpeed = Vector3.Distance(m_targetSourcePos, m_sourcePos) / m_smoothDurTime;
@@ -120,13 +118,18 @@ public sealed class LineRenderTransformBinder : EntityTransformBinder
         m_reachDest = false;
         if (m_smoothDurTime <= NoSmoothing)
         {
-            m_sourcePos = m_targetSourcePos;
-            m_destPos = m_targetDestPos;
-            SetTransformPos(m_sourcePos, m_destPos);
+            LandOnTargets();
             return;
         }
         m_smoothDestSpeed = Vector3.Distance(pos, m_destPos) / m_smoothDurTime;
         JoinPool();
+    }
+
+    private void LandOnTargets()
+    {
+        m_sourcePos = m_targetSourcePos;
+        m_destPos = m_targetDestPos;
+        SetTransformPos(m_sourcePos, m_destPos);
     }
 
     private void JoinPool()

@@ -91,15 +91,9 @@ public sealed class HpBar : ActorCmpt
     {
         get
         {
-            if (m_hpBarRoot != null && EngineObject.IsAlive(m_hpBarRoot))
-                return m_hpBarRoot.Transform;
-            m_hpBarRoot = QResources.AllocSceneObject(RootPath, DamageTips.CanvasTrans());
-            if (m_hpBarRoot == null)
-                return null;
-            if (m_hpBarRoot.GetComponent<RectTransform>() is { } rect)
-                rect.AnchoredPosition = Vector2.Zero;
-            m_hpBarRoot.Transform.LocalScale = Vector3.One;
-            return m_hpBarRoot.Transform;
+            if (m_hpBarRoot == null || !EngineObject.IsAlive(m_hpBarRoot))
+                m_hpBarRoot = UISpaceUtil.CreateRoot(RootPath);
+            return m_hpBarRoot?.Transform;
         }
     }
 

@@ -77,19 +77,11 @@ public sealed class DamageTips : IMemPoolObject
     {
         get
         {
-            if (m_damageTipRoot != null && EngineObject.IsAlive(m_damageTipRoot))
-                return m_damageTipRoot.Transform;
-            m_damageTipRoot = QResources.AllocSceneObject(RootPath, CanvasTrans());
-            if (m_damageTipRoot == null)
-                return null;
-            if (m_damageTipRoot.GetComponent<RectTransform>() is { } rect)
-                rect.AnchoredPosition = Vector2.Zero;
-            m_damageTipRoot.Transform.LocalScale = Vector3.One;
-            return m_damageTipRoot.Transform;
+            if (m_damageTipRoot == null || !EngineObject.IsAlive(m_damageTipRoot))
+                m_damageTipRoot = UISpaceUtil.CreateRoot(RootPath);
+            return m_damageTipRoot?.Transform;
         }
     }
-
-    internal static Transform? CanvasTrans() => UISys.HasInstance ? UISys.Mgr?.CanvasTrans : null;
 
     private static int MaxTipsNum
     {

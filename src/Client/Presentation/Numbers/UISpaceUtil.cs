@@ -1,4 +1,7 @@
 using System.Numerics;
+using Client.Startup.Core;
+using Client.UI.Framework;
+using Engine;
 using Engine.UI.Layout;
 
 using Transform = Engine.Transform;
@@ -31,5 +34,18 @@ public static class UISpaceUtil
         if (widget.GameObject.GetComponent<RectTransform>() is { } rect)
             _ = rect.AnchoredPosition;
         widget.LocalPosition = new Vector3(local, 0f);
+    }
+
+    /// <summary>A screen-space root under the window canvas: the template at its anchored origin, scale one.</summary>
+    public static GameObject? CreateRoot(string templatePath)
+    {
+        Transform? canvas = UISys.HasInstance ? UISys.Mgr?.CanvasTrans : null;
+        GameObject? root = QResources.AllocSceneObject(templatePath, canvas);
+        if (root == null)
+            return null;
+        if (root.GetComponent<RectTransform>() is { } rect)
+            rect.AnchoredPosition = Vector2.Zero;
+        root.Transform.LocalScale = Vector3.One;
+        return root;
     }
 }
