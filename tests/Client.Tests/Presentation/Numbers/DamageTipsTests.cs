@@ -191,4 +191,22 @@ public sealed class DamageTipsTests : StaticsTest
         // The numbers reuse their pooled scene objects.
         Assert.Equal(29, GameMemPool<DamageTips>.Instance.FreeCount);
     }
+
+    [Theory]
+    [InlineData(1u, true)]
+    [InlineData(2u, false)]
+    public void ACriticalHitByTheControlledActorShakesTheCameraWithTheMonstersShakeType(uint caster, bool shakes)
+    {
+        var ani = _rig.CameraRoot!.AddComponent<Engine.Animation.Animator>();
+        ani.RuntimeAnimatorController = new Engine.Animation.AnimatorController("Camera",
+            [.. Enumerable.Range(1, 6).Select(i => new Engine.Animation.AnimatorParameter("shake" + i, Engine.Animation.Animator.StringToHash("shake" + i),
+                Engine.Animation.AnimatorParameterType.Trigger, 0))], [], []);
+        _rig.Camera!.Init(_rig.CameraRoot);
+        _monster.m_cfg!.CritHitShakeType = 5;
+
+        Show(_monster, Hit(10, crit: true), caster);
+
+        Assert.Equal(shakes, ani.GetBool("shake5"));
+        Assert.False(ani.GetBool("shake3"));
+    }
 }
