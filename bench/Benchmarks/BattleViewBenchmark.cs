@@ -88,7 +88,7 @@ public class BattleViewBenchmark
         GameTimerMgr.Instance.LateUpdate();
     }
 
-    private static FrameSpritePool Frames(Sprite frame)
+    internal static FrameSpritePool Frames(Sprite frame)
     {
         var pool = new FrameSpritePool();
         foreach (string list in FrameSpritePool.ListNames)
@@ -100,7 +100,7 @@ public class BattleViewBenchmark
     }
 
     /// <summary>Every model is a sprite body, there at once.</summary>
-    private sealed class InstantBodies : IActorModelLoader
+    internal sealed class InstantBodies : IActorModelLoader
     {
         public void Load(string resPath, Transform parent, BAsyncOper oper, Action<GameObject?> onLoaded)
         {

@@ -4,7 +4,7 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// <c>--battle 10101</c> under the virtual display against the development servers: the level runs under the
-/// following battle camera with the HUD over it.
+/// following battle camera with the HUD over it and the hero's HP bar over his head.
 /// </summary>
 public sealed class BattleScreenshotTests
 {
@@ -36,6 +36,18 @@ public sealed class BattleScreenshotTests
         int below = Count(40, 560, 500, 660, Grass);
         Assert.True(above > 20000, $"grass pixels above the hero {above}");
         Assert.True(below > 20000, $"grass pixels below the hero {below}");
+    }
+
+    [VirtualDisplayFact]
+    public void TheHerosHpBarIsDrawnOverHisHead()
+    {
+        // The player's green fill, full at the start, over the hero's head (his feet at about y 480) and nowhere
+        // below him.
+        static bool Fill(SKColor c) => c.Green > 190 && c.Red < 90 && c.Blue < 110;
+        int over = Count(220, 350, 320, 410, Fill);
+        int under = Count(220, 490, 320, 600, Fill);
+        Assert.True(over > 300, $"HP bar pixels over the hero {over}");
+        Assert.True(under < 20, $"HP bar pixels under the hero {under}");
     }
 
     [VirtualDisplayFact]

@@ -63,7 +63,7 @@ public sealed class BattlePresentation
     {
         var view = new BattlePresentation(core, camera, loader ?? new ResourceModelLoader(), frameSprites ?? ResourceModelLoader.CreateFrameSprites());
         core.ApplyVisualFactory = view.m_apply;
-        Skills.SkillCmptHooks.Register(view.Actors.CmptHooks);
+        VisualCmptHooks.Register(view.Actors.CmptHooks);
         GameTimerMgr.Instance.CreateLoopFrameTimer(ref view.m_cmptTimer, nameof(ActorCmptPool), view.CmptPool.Update);
         GameTimerMgr.Instance.CreateLoopFrameLateTimer(ref view.m_lateTimer, nameof(ActorManager), view.Actors.OnLateUpdate);
         view.m_installed = true;

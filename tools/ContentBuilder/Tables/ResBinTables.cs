@@ -112,6 +112,7 @@ public static class ResBinTables
         // The level views' scene items and collectibles (the battle reads its own rows of both).
         ResBinTableDef.Of<Client.Presentation.Map.MapItemCfg>("ItemID"),
         ResBinTableDef.Of<Client.Presentation.Drops.CollectItemConfig>("ItemID"),
+        ResBinTableDef.Of<Client.Presentation.Numbers.BattleDamageNumConfig>("TypeID"),
         // Sound variants: the rows of one sound id are its variants, in file order.
         ResBinTableDef.Of<SoundBaseConfig>(),
         ResBinTableDef.Of<SoundSkillHitMatConfig>(),

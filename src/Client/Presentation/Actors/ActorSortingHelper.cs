@@ -44,4 +44,8 @@ public static class ActorSortingHelper
         group.SortingLayerName = actor is GameMonster { IsFlyMonster: true } ? "Default" : "Actor";
         group.SortingOrder = order;
     }
+
+    /// <summary>Places an effect object's renderers against the actors by its sort layer.</summary>
+    public static void RefreshEffectOrder(Engine.GameObject? effectObj, BattleCore.SkillEffectSortlayer sortlayer) =>
+        Effects.EffectOrderRecordBehaviour.RefreshEffectOrder(effectObj, sortlayer);
 }

@@ -6,6 +6,7 @@ using WeaponClothModelConfig = Client.Presentation.Models.WeaponClothModelConfig
 using Client.Framework.Log;
 using Client.Presentation.Animation;
 using Client.Presentation.Components;
+using Client.Presentation.Effects;
 using Client.Presentation.Models;
 using Client.Presentation.Scene;
 using Engine;
@@ -56,7 +57,7 @@ public abstract class GameActor : IEntityVisual, Client.Framework.Events.IGameAc
     public ActorSMVisual? ActorSM { get; protected set; }
 
     /// <summary>The buff-state visual, when the kind has one.</summary>
-    public ActorCmpt? BuffState { get; protected set; }
+    public Buffs.BuffStateVisualCmpt? BuffState { get; protected set; }
 
     public uint ActorID { get; set; }
 
@@ -273,7 +274,7 @@ public abstract class GameActor : IEntityVisual, Client.Framework.Events.IGameAc
     {
         ActorCmptHooks hooks = m_mgr.CmptHooks;
         hooks.AddBuffVisual?.Invoke(this);
-        BuffState = hooks.AddBuffStateVisual?.Invoke(this);
+        BuffState = hooks.AddBuffStateVisual?.Invoke(this) as Buffs.BuffStateVisualCmpt;
     }
 
     protected void AddSkillCasterCmpt() => m_mgr.CmptHooks.AddSkillCasterVisual?.Invoke(this);

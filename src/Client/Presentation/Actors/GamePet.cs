@@ -1,5 +1,6 @@
 using BattleCore;
 using Client.Presentation.Animation;
+using Client.Presentation.Buffs;
 using Client.Presentation.Models;
 
 namespace Client.Presentation.Actors;

@@ -1,6 +1,7 @@
 using BattleCore;
 using Client.Framework.Log;
 using Client.Presentation.Animation;
+using Client.Presentation.Buffs;
 using Client.Presentation.Models;
 
 namespace Client.Presentation.Actors;

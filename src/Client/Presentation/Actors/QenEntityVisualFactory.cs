@@ -5,7 +5,7 @@ namespace Client.Presentation.Actors;
 
 /// <summary>
 /// Which view each simulated entity type gets, copied into every battle context before its battle is created.
-/// Actors and the battle camera have views here; the other types (bullets, items, the level) have theirs elsewhere,
+/// Actors, bullets and the battle camera have views here; the other types (items, the level) have theirs elsewhere,
 /// and traps have none. The table belongs to one presentation, so two presentations never share views.
 /// </summary>
 public sealed class QenEntityVisualFactory
@@ -33,6 +33,7 @@ public sealed class QenEntityVisualFactory
         RegFactory(EntityTypeDefine.EntitySummonPet, actorAlloc, actorFree);
         RegFactory(EntityTypeDefine.EntityBattleCamera, CreateBattleCameraVisual, FreeBattleCameraVisual);
         RegFactory(EntityTypeDefine.EntityWeapon, actorAlloc, actorFree);
+        Bullets.BulletFactory.RegisterAll(this, m_actors);
     }
 
     /// <summary>Adds a registration; the other view owners (bullets, level, collectibles) add theirs here.</summary>

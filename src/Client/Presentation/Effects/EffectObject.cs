@@ -281,6 +281,7 @@ public sealed class EffectObject : IMemPoolObject
             go.Transform.LocalScale = Vector3.One;
             if (m_effectType is EffectObjectType.ConnectionType or EffectObjectType.LineRender)
                 LoadLineRender();
+            EffectOrderRecordBehaviour.RefreshEffectOrder(go, m_sortlayer);
         }
 
         m_isLoadEffect = go is not null;

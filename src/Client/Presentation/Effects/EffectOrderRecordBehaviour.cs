@@ -1,3 +1,4 @@
+using BattleCore;
 using Engine;
 using Engine.Rendering;
 
@@ -9,6 +10,43 @@ public sealed class EffectOrderRecordBehaviour : Component
     public readonly List<EffectSoringInfo> OriginalSoringInfos = [];
 
     private readonly List<Renderer> m_scratch = [];
+
+    /// <summary>
+    /// Puts an effect's renderers against the actors: in front of and among them on "Default", behind them on
+    /// "Shadow", each with its authored order. The first call records the authored sorting.
+    /// </summary>
+    public static void RefreshEffectOrder(GameObject? effectObj, SkillEffectSortlayer sortlayer)
+    {
+        if (effectObj is null || !EngineObject.IsAlive(effectObj))
+            return;
+        EffectOrderRecordBehaviour record = effectObj.GetComponent<EffectOrderRecordBehaviour>() ?? AddRecord(effectObj);
+        string? layer = sortlayer switch
+        {
+            SkillEffectSortlayer.SORTLAYER_ACTOR_TOP or SkillEffectSortlayer.SORTLAYER_ACTOR => "Default",
+            SkillEffectSortlayer.SORTLAYER_ACTOR_BACK => "Shadow",
+            _ => null,
+        };
+        if (layer is null)
+            return;
+        int layerId = SortingLayer.NameToID(layer);
+        List<EffectSoringInfo> infos = record.OriginalSoringInfos;
+        for (int i = 0; i < infos.Count; i++)
+        {
+            if (infos[i].Renderer is not { } r)
+                continue;
+            r.SortingLayerID = layerId;
+            r.SortingOrder = infos[i].OriginalOrder;
+        }
+    }
+
+    // An inactive object does not enable the new component, so its renderers are recorded here.
+    private static EffectOrderRecordBehaviour AddRecord(GameObject effectObj)
+    {
+        EffectOrderRecordBehaviour record = effectObj.AddComponent<EffectOrderRecordBehaviour>();
+        if (!record.IsActiveAndEnabled)
+            record.CheckShader();
+        return record;
+    }
 
     protected override void OnEnable() => CheckShader();
 

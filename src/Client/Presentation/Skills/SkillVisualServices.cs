@@ -30,8 +30,9 @@ public static class SkillVisualServices
     public static EffectSys Effects => EffectSys.Instance;
 
     /// <summary>Shows a damage (or heal, or mana) number over an actor: the actor, the damage and the caster's
-    /// actor id. The damage numbers fill it; without it no number shows.</summary>
-    public static Action<GameActor, DamageInfo, uint>? CreateDamageTips { get; set; }
+    /// actor id; the battle's damage numbers by default.</summary>
+    public static Action<GameActor, DamageInfo, uint>? CreateDamageTips { get; set; } =
+        static (actor, damage, caster) => Numbers.DamageTips.CreateDamageTips(actor, damage, caster);
 
     /// <summary>Battle modes whose hits show no damage number.</summary>
     public static Func<bool> HideDamageNumbers { get; set; } = static () => Client.BattleSession.UI.BattleHud.IsPengPengTuTeng();

@@ -17,7 +17,11 @@ public sealed class ActorCmptHookTests : StaticsTest
         var calls = new List<string>();
         ActorCmptHooks hooks = rig.View.Actors.CmptHooks;
         hooks.AddBuffVisual = a => Note(calls, a, "buff");
-        hooks.AddBuffStateVisual = a => Note(calls, a, "buffState");
+        hooks.AddBuffStateVisual = a =>
+        {
+            Note(calls, a, "buffState");
+            return new Client.Presentation.Buffs.BuffStateVisualCmpt();
+        };
         hooks.AddSkillCasterVisual = a => Note(calls, a, "caster");
         hooks.AddSkillImpactVisual = (a, row) => Note(calls, a, row == null ? "impact(player)" : $"impact(monster {row.MonsterID})");
         hooks.AddHpBar = (a, s) => Note(calls, a, $"hpBar({s.AlwaysVisible}, {s.PosOffset}, {s.Summon}, {s.CanShowTime}, {s.FightTime})");
@@ -37,7 +41,7 @@ public sealed class ActorCmptHookTests : StaticsTest
         List<string> calls = Hook(rig);
         GameActor player = (GameActor)rig.Player(1, 7).visual!;
         Assert.Equal(["1:buff", "1:buffState", "1:caster", "1:hpBar(True, 0.35, False, 0, 0)", "1:impact(player)+models"], calls);
-        Assert.IsType<Marker>(player.BuffState);
+        Assert.IsType<Client.Presentation.Buffs.BuffStateVisualCmpt>(player.BuffState);
     }
 
     [Fact]
@@ -77,6 +81,12 @@ public sealed class ActorCmptHookTests : StaticsTest
     public void WithoutHooksTheKindsAddNoSuchComponents()
     {
         using var rig = new PresentationRig();
+        ActorCmptHooks hooks = rig.View.Actors.CmptHooks;
+        hooks.AddBuffVisual = null;
+        hooks.AddBuffStateVisual = null;
+        hooks.AddSkillCasterVisual = null;
+        hooks.AddSkillImpactVisual = null;
+        hooks.AddHpBar = null;
         GameActor player = (GameActor)rig.Player(1, 7).visual!;
         Assert.Null(player.BuffState);
         Assert.DoesNotContain(player.Components, c => c is Marker);

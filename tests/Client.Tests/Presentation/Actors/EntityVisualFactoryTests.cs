@@ -35,11 +35,11 @@ public sealed class EntityVisualFactoryTests : StaticsTest
     }
 
     [Fact]
-    public void TheTableRegistersActorsAndTheCameraButNoTrap()
+    public void TheTableRegistersActorsTheCameraAndTheBulletsButNoTrap()
     {
         using var rig = new PresentationRig();
         int[] ids = rig.View.Factory.Registrations.Select(r => (int)r.m_typeId).ToArray();
-        Assert.Equal([1, 2, 3, 12, 13, 15, 16], ids);
+        Assert.Equal([1, 2, 3, 12, 13, 15, 16, 4, 6, 7, 5], ids);
         Assert.False(rig.Context.visualFactory.m_dictAllocFactory.ContainsKey((int)EntityTypeDefine.EntityTrap));
     }
 
