@@ -34,7 +34,13 @@ public sealed class LevelMgr
     private CSPkg? m_waitReqPkg;
     private StartLevelParam? m_startParam;
 
-    public LevelMgr(BattleSys owner) => m_owner = owner;
+    public LevelMgr(BattleSys owner)
+    {
+        m_owner = owner;
+        LevelEventMgr.Init(this);
+    }
+
+    public Events.LevelEventMgr LevelEventMgr { get; } = new();
 
     /// <summary>The unscaled frame clock; a paused game still resends.</summary>
     public Func<float> Now { get; set; } = static () => GameTime.unscaledTime;
@@ -130,6 +136,7 @@ public sealed class LevelMgr
 
     public void LeaveLevel()
     {
+        LevelEventMgr.OnLeaveLevel();
         Status = LevelStatus.StatusInit;
         m_waitReqPkg = null;
     }

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Client.BattleSession.Level;
 using Client.Framework.Events;
-using Client.Framework.Events.Placeholders;
+using LevelEventParam = BattleCore.LevelEventParam;
 using Client.Framework.Text;
 using Client.UI.Framework;
 using Engine.UI.Controls;
@@ -30,7 +30,11 @@ public sealed partial class NewLevelUpRandomSkillUI : UIWindow
     private bool m_canRedresh;
 
     /// <summary>Tells the level events that the choice step is over.</summary>
-    public static Action OnSelectLevelEvent { get; set; } = static () => { };
+    public static Action OnSelectLevelEvent { get; set; } = static () =>
+    {
+        if (BattleSys.HasInstance)
+            BattleSys.Instance.OnSelectLevelEvent();
+    };
 
     public bool CanRefresh => m_canRedresh;
 

@@ -2,7 +2,6 @@ using System.Globalization;
 using BattleCore;
 using Client.BattleSession.Level;
 using Client.Framework.Events;
-using Client.Framework.Events.Placeholders;
 using Client.UI.Framework;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;

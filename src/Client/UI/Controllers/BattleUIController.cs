@@ -3,7 +3,7 @@ using Client.BattleSession.Level;
 using Client.BattleSession.Records;
 using Client.BattleSession.UI;
 using Client.Framework.Events;
-using Client.Framework.Events.Placeholders;
+using LevelEventParam = BattleCore.LevelEventParam;
 using Client.UI.Framework;
 using ChapterConfig = BattleCore.ChapterConfig;
 using LevelBaseConfig = Client.BattleSession.Config.LevelBaseConfig;
@@ -105,7 +105,7 @@ public sealed class BattleUIController : IUiController
     /// <summary>An empty offer while the level waits to leave opens nothing and keeps the battle screen.</summary>
     private static void ShowRandomSkillUI(LevelEventParam data)
     {
-        if (LevelEventOffer.SkillCount(data) == 0 && BattleSys.HasInstance && BattleSys.Instance.LevelMgr.Status == LevelStatus.StatusWaitExitHome)
+        if (data.skillCount == 0 && BattleSys.HasInstance && BattleSys.Instance.LevelMgr.Status == LevelStatus.StatusWaitExitHome)
             return;
         Mgr?.ShowWindowAsync<NewLevelUpRandomSkillUI>(ui => ui?.Init(data));
         Mgr?.GetWindow<BattleMainUI>()?.Show(false);
