@@ -280,6 +280,29 @@ public sealed class BattleMainUI : UIWindow
                 UpdateWaveTime();
         }
         UpdateHpWarning();
+        PressSkillKeys();
+    }
+
+    /// <summary>The skill buttons in key order: key 1 is the left button, key 2 the right one.</summary>
+    public IEnumerable<BattleSkillItem> SkillButtons()
+    {
+        if (m_leftSkillItem != null)
+            yield return m_leftSkillItem;
+        if (m_rightSkillItem != null)
+            yield return m_rightSkillItem;
+    }
+
+    /// <summary>A desktop player presses the skill buttons with the number keys; a key of an empty button does nothing.</summary>
+    private void PressSkillKeys()
+    {
+        int key = (int)KeyCode.Alpha1;
+        foreach (BattleSkillItem button in SkillButtons())
+        {
+            if (key > (int)KeyCode.Alpha9)
+                return;
+            if (Engine.Input.GetKeyDown((KeyCode)key++) && button.SkillID > 0)
+                button.OnClickSkillItem(button);
+        }
     }
 
     /// <summary>The warning sprite for an HP share; none above 0.6. The bounds are inclusive, as fixed-point values.</summary>

@@ -188,6 +188,44 @@ public sealed class BattleScreenWidgetTests : BattleHudTest
         Assert.False(touch.TryGetMoveDir(out _));
     }
 
+    private void PressKey(Engine.KeyCode key)
+    {
+        Engine.Input.QueueKey(key, true);
+        Step();
+        Tick();
+        Engine.Input.QueueKey(key, false);
+        Step();
+        Tick();
+    }
+
+    [Fact]
+    public void The_number_keys_press_the_skill_buttons_that_hold_a_skill_in_order_from_the_left()
+    {
+        BattleMainUI main = Screen();
+        _skillActor.CdPercent = FP.Zero;
+        main.OnStartLevel(0);
+        PressKey(Engine.KeyCode.Alpha1);
+        PressKey(Engine.KeyCode.Alpha2);
+        Assert.Empty(_used);
+        main.RightSkill!.RefreshState(1001, 50);
+        PressKey(Engine.KeyCode.Alpha1);
+        Assert.Empty(_used);
+        PressKey(Engine.KeyCode.Alpha2);
+        Assert.Equal([1001u], _used);
+        PressKey(Engine.KeyCode.Alpha3);
+        Assert.Equal([1001u], _used);
+        // A held key presses once, on the frame it goes down.
+        Engine.Input.QueueKey(Engine.KeyCode.Alpha2, true);
+        Step();
+        Tick();
+        Step();
+        Tick();
+        Engine.Input.QueueKey(Engine.KeyCode.Alpha2, false);
+        Step();
+        Tick();
+        Assert.Equal([1001u, 1001u], _used);
+    }
+
     [Fact]
     public void The_arrow_keys_feed_the_joystick_through_the_engine_axes()
     {
