@@ -15,7 +15,9 @@ using Engine.UI.Controls;
 using Engine.UI.Graphics;
 using Engine.UI.Layout;
 using Engine.UI.Text;
+using Engine.UI.Tweens;
 using ChapterConfig = BattleCore.ChapterConfig;
+using GameActor = Client.Presentation.Actors.GameActor;
 using Transform = Engine.Transform;
 
 namespace Client.BattleSession.UI;
@@ -175,7 +177,11 @@ public sealed class BattleMainUI : UIWindow
 
     protected override void RegisterEvent()
     {
-        AddUIEvent<GameActor>(IBattleLogic_Event.ShowBossHpBar, _ => { });
+        AddUIEvent<AddExpParam>(IBattleUI_Event.OnInsideExpChange, p => OnGetInsideExp((uint)Math.Max(0, p.TargetVal)));
+        AddUIEvent<GameActor>(IBattleLogic_Event.ShowBossHpBar, ShowBossHpBar);
+        AddUIEvent<LevelMonsterWaveParam>(IBattleLogic_Event.ShowMonsterWaveInfo, ShowMonsterWaveInfo);
+        AddUIEvent<LevelWaveParam>(IBattleLogic_Event.LevelStartNewWave, p => StartNewWave((int)p.waveType, p.WaveTime, p.WaveID, p.MaxWaveNum));
+        AddUIEvent<GameActor, DamageInfo>(IActorLogicEvent_Event.OnActorDamage, OnActorDamage);
         AddUIEvent(IBattleUI_Event.MainPlayerMPChg, RefreshSkillInfo);
         AddUIEvent(IBattleUI_Event.MainPlayerZhaoShiChg, RefreshSkillInfo);
         AddUIEvent(IBattleLogic_Event.OnKillAny, OnKillAnyUIDisplay);
@@ -360,6 +366,36 @@ public sealed class BattleMainUI : UIWindow
         return item;
     }
 
+    public void ShowBossHpBar(GameActor actor) => ShowBossHpBar(actor.ActorID);
+
+    /// <summary>A hit on a boss or a world boss moves its bar; other actors' hits do not concern the screen.</summary>
+    public void OnActorDamage(GameActor actor, DamageInfo damage)
+    {
+        if (!actor.IsBoss && !actor.IsWorldBoss || actor.BindEntity is not { } entity)
+            return;
+        OnBossDamage(actor.ActorID, entity.ActorData.m_hp, entity.ActorData.AttrData.MaxHP, entity.IsDied);
+    }
+
+    /// <summary>A wave of many enemies (type 1) is announced with a short pulsing banner.</summary>
+    public void ShowMonsterWaveInfo(LevelMonsterWaveParam param)
+    {
+        if (param.waveType == 1)
+            ShowManyEnemyComingAnim();
+    }
+
+    public bool ManyEnemyComingShown => m_goManyEnemyComing?.ActiveSelf ?? false;
+
+    public void ShowManyEnemyComingAnim()
+    {
+        if (m_goManyEnemyComing == null)
+            return;
+        GameObject banner = m_goManyEnemyComing;
+        banner.SetActive(true);
+        Tweens.Cancel(banner);
+        Tweens.Scale(banner, new Vector3(0.8f, 0.8f, 0f), 0.5f).SetIgnoreTimeScale().SetLoopPingPong(3)
+            .SetOnComplete(() => banner.SetActive(false));
+    }
+
     /// <summary>A boss entered the map: one bar per boss, a hidden bar reused before a new one is made.</summary>
     public void ShowBossHpBar(uint actorId)
     {
@@ -439,6 +475,8 @@ public sealed class BattleMainUI : UIWindow
     protected override void OnDestroy()
     {
         m_inited = false;
+        if (m_goManyEnemyComing != null)
+            Tweens.Cancel(m_goManyEnemyComing);
         OnlyShowAttrMgr.Instance.DeInit();
     }
 }

@@ -1,4 +1,4 @@
-using Client.Framework.Events.Placeholders;
+using GameActor = Client.Presentation.Actors.GameActor;
 
 namespace Client.BattleSession.UI;
 

@@ -55,10 +55,7 @@ public sealed partial class PauseUI : UIWindow
             m_textEXP.Text = targetVal.ToString(CultureInfo.InvariantCulture);
     }
 
-    private void OnGetInsideExp(AddExpParam param)
-    {
-        // The experience parameter's values arrive with the level visual; until then the text keeps the run data's.
-    }
+    private void OnGetInsideExp(AddExpParam param) => SetInsideExp((uint)Math.Max(0, param.TargetVal));
 
     public void OnClickStartBtn()
     {

@@ -1,4 +1,6 @@
 using Client.Framework.Events.Placeholders;
+using DamageInfo = BattleCore.DamageInfo;
+using GameActor = Client.Presentation.Actors.GameActor;
 
 namespace Client.Framework.Events;
 

@@ -1,4 +1,5 @@
 using Client.Framework.Events.Placeholders;
+using GameActor = Client.Presentation.Actors.GameActor;
 using LevelEventParam = BattleCore.LevelEventParam;
 using LevelShowBossPosData = BattleCore.LevelShowBossPosData;
 using LevelWaveParam = BattleCore.LevelWaveParam;

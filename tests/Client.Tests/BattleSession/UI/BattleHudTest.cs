@@ -104,7 +104,7 @@ public abstract class BattleHudTest : PopupTest
                 C + "GoldNode/m_rectExp/m_textExp", C + "GoldNode/m_btnPause", C + "m_btnBack",
                 C + "m_goSkillNode/m_tfLeftSkill", C + "m_goSkillNode/m_tfRightSkill",
                 C + "m_goSkillNode/m_goMpNode/MpBgImg/m_imgMp", C + "m_goSkillNode/m_goMpNode/MpBgImg/m_textMp",
-                C + "WaveInfo/m_textWaveNum", C + "WaveInfo/m_textTime", C + "m_tfBossHpNode", "m_goNotchTop", "m_imgWarning",
+                C + "WaveInfo/m_textWaveNum", C + "WaveInfo/m_textTime", C + "m_tfBossHpNode", "m_goNotchTop", "m_imgWarning", "m_goManyEnemyComing",
             })
                 Ensure(go, path);
             // The touch area covers the lower screen and takes the pointer; the base rests at its centre.

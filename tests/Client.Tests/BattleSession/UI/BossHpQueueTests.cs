@@ -17,7 +17,7 @@ public sealed class BossHpQueueTests : StaticsTest
         // One bar of a plain boss holds 5000 HP; an entry is held 0.2 s and merges at most 10 hits.
         _t.Table("FuncParamConfig", TableFixture.Param(286, 5000), TableFixture.Param(287, 0.2f), TableFixture.Param(288, 10));
         GameEvent.Init();
-        GameEvent.AddListener<GameActor>(IBattleLogic_Event.BossHpChange, _ => _events.Add("BossHpChange"));
+        GameEvent.AddListener<Client.Presentation.Actors.GameActor>(IBattleLogic_Event.BossHpChange, _ => _events.Add("BossHpChange"));
         GameEvent.AddListener(IBattleLogic_Event.HideBossHpNode, () => _events.Add("HideBossHpNode"));
     }
 
@@ -28,7 +28,7 @@ public sealed class BossHpQueueTests : StaticsTest
         base.Dispose();
     }
 
-    private static BossHpOwner Boss(uint id, bool worldBoss = false, long maxHp = 0) => new(new GameActor(), id, true, true, worldBoss, maxHp);
+    private static BossHpOwner Boss(uint id, bool worldBoss = false, long maxHp = 0) => new(new Client.Presentation.Actors.GameMonster(), id, true, true, worldBoss, maxHp);
 
     [Theory]
     [InlineData(12000, 3, 10000, 0.4f)]
@@ -117,7 +117,7 @@ public sealed class BossHpQueueTests : StaticsTest
     [InlineData(true, false)]
     public void Actors_that_are_not_boss_monsters_are_ignored(bool isMonster, bool isBoss)
     {
-        BattleBossHpHelp.Add(new BossHpOwner(new GameActor(), 5, isMonster, isBoss, false, 0), 0, 100);
+        BattleBossHpHelp.Add(new BossHpOwner(new Client.Presentation.Actors.GameMonster(), 5, isMonster, isBoss, false, 0), 0, 100);
         Assert.Null(BattleBossHpHelp.GetBattleBossHpDatas(5));
         Assert.Empty(_events);
     }
