@@ -36,6 +36,26 @@ public sealed class BattleRunData
         IsAdRelive = false;
     }
 
+    /// <summary>The wave running now, the last finished one (at least 1) and the level they belong to; the wave
+    /// start sets them, and the shop prices its re-rolls and sales by the last wave's row.</summary>
+    public uint CurWave { get; set; }
+
+    public uint LastWave { get; set; }
+
+    public uint LevelId { get; set; }
+
+    /// <summary>The battle's new hero level and experience; the main player's change goes to the battle windows.</summary>
+    public void OnLevelResult(int level, uint exp)
+    {
+        AddExpParam? param = m_isMainPlayer
+            ? new AddExpParam { OldLv = m_heroLv, BeginVal = (int)m_exp, TargetVal = (int)exp, Count = level - m_heroLv }
+            : null;
+        m_heroLv = level;
+        m_exp = exp;
+        if (param != null)
+            Framework.Events.GameEvent.Get<Framework.Events.IBattleUI>()?.OnInsideExpChange(param);
+    }
+
     public PlayerCreateParam? GetPlayerParam() => m_createParam;
 
     public ulong GetRoleID() => m_roleID;

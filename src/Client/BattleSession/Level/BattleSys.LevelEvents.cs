@@ -8,4 +8,11 @@ public sealed partial class BattleSys
 
     /// <summary>A choice window closed or a level-event choice was accepted: the next offer may show.</summary>
     public void OnSelectLevelEvent() => m_levelMgr.LevelEventMgr.OnSelectLevelEvent();
+
+    /// <summary>Puts the players' records of a battle that no server started (a host's own level, a test).</summary>
+    internal void SetRunData(params BattleRunData[] runs)
+    {
+        m_listRunData.Clear();
+        m_listRunData.AddRange(runs);
+    }
 }
