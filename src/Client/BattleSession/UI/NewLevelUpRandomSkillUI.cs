@@ -127,8 +127,9 @@ public sealed partial class NewLevelUpRandomSkillUI : UIWindow
             return;
         if (m_textEXP != null)
             m_textEXP.Text = run!.m_exp.ToString(CultureInfo.InvariantCulture);
-        m_switchPageMgr?.SetShareParam(1, eventData);
-        m_switchPageMgr?.SetShareParam(2, m_gid);
+        // The pages' first and second shared parameters: the offer and its id.
+        m_switchPageMgr?.SetShareParam(0, eventData);
+        m_switchPageMgr?.SetShareParam(1, m_gid);
         m_switchPageMgr?.RefreshCurrentChildPage();
         if (m_textWave != null)
             m_textWave.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_BATTLE_WAVE, run!.LastWave);

@@ -37,6 +37,9 @@ public sealed class ContentTemplateTests : BattleHudTest
     [InlineData("SelectWeaponUI")]
     [InlineData("SkillItemWidget")]
     [InlineData("WeaponAttrItem")]
+    [InlineData("NewLvUpSkillItem")]
+    [InlineData("SkillShopPage")]
+    [InlineData("SkillBackPage")]
     public void Every_bound_node_of_a_battle_window_is_in_its_template(string name)
     {
         ContentTemplate(name);
