@@ -67,6 +67,7 @@ public sealed partial class LevelMgr
 
     private void DestroyWindowTimers()
     {
+        UI.BattleBossHpHelp.Clear();
         GameTimerMgr.Instance.DestroyTimer(ref m_checkReliveTimer);
         GameTimerMgr.Instance.DestroyTimer(ref m_checkSelectWeaponTimer);
     }

@@ -38,6 +38,7 @@ public sealed class ContentTemplateTests : BattleHudTest
     [InlineData("SkillItemWidget")]
     [InlineData("WeaponAttrItem")]
     [InlineData("NewLvUpSkillItem")]
+    [InlineData("BossHpBarWidget")]
     [InlineData("SkillShopPage")]
     [InlineData("SkillBackPage")]
     public void Every_bound_node_of_a_battle_window_is_in_its_template(string name)
