@@ -31,6 +31,8 @@ public sealed class BattleUIController : IUiController
         GameEvent.AddListener(IBattleUI_Event.CloseAllEventUI, OnCloseAllEventUI);
         GameEvent.AddListener(IBattleUI_Event.ShowAttrDescUi, ShowAttrDescUi);
         GameEvent.AddListener<int>(IBattleUI_Event.ShowAttrTipsUi, ShowAttrTipsUi);
+        GameEvent.AddListener<int>(IBattleUI_Event.ShowSkillTipUI, ShowSkillTipUI);
+        GameEvent.AddListener(IBattleUI_Event.CloseSkillTipUI, CloseSkillTipUI);
         LevelNetMsgMgr.Instance.FinishAnswered += OnFinishAnswered;
     }
 
@@ -118,6 +120,10 @@ public sealed class BattleUIController : IUiController
     private static void OnCloseAllEventUI() => Mgr?.CloseWindow<NewLevelUpRandomSkillUI>();
 
     private static void ShowAttrDescUi() => Mgr?.ShowWindowAsync<AttrDescUi>(null);
+
+    private static void ShowSkillTipUI(int skillId) => Mgr?.ShowWindowAsync<Client.BattleSession.UI.Skills.SkillTipUI>(ui => ui?.Init(skillId));
+
+    private static void CloseSkillTipUI() => Mgr?.CloseWindow<Client.BattleSession.UI.Skills.SkillTipUI>();
 
     private static void ShowAttrTipsUi(int attrId) => Mgr?.ShowWindowAsync<AttrTipsUi>(ui => ui?.SetValue(attrId));
 }

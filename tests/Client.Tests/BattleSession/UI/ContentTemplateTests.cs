@@ -39,6 +39,7 @@ public sealed class ContentTemplateTests : BattleHudTest
     [InlineData("WeaponAttrItem")]
     [InlineData("NewLvUpSkillItem")]
     [InlineData("BossHpBarWidget")]
+    [InlineData("SkillTipUI")]
     [InlineData("SkillShopPage")]
     [InlineData("SkillBackPage")]
     public void Every_bound_node_of_a_battle_window_is_in_its_template(string name)
