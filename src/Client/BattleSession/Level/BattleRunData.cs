@@ -36,6 +36,20 @@ public sealed class BattleRunData
         IsAdRelive = false;
     }
 
+    /// <summary>Fills the record from a player of a replay's start parameters; no replay player is the logged-in one.</summary>
+    public void InitDataForVisit(CSBattleLevelPlayData player)
+    {
+        m_isMainPlayer = false;
+        m_roleID = player.BaseData.RoleID;
+        m_heroId = player.BaseData.HeroID;
+        m_createParam = BattleHelper.GetPlayerCreateParamFromCSPlayerData(player);
+        m_heroLv = 0;
+        m_exp = 0;
+        Gold = 0;
+        ReliveCnt = 0;
+        IsAdRelive = false;
+    }
+
     public PlayerCreateParam? GetPlayerParam() => m_createParam;
 
     public ulong GetRoleID() => m_roleID;
