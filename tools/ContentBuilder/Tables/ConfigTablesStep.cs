@@ -58,6 +58,7 @@ public sealed class ConfigTablesStep : IContentStep
             parsed[name] = rows;
         }
         SoundTablesCheck.Check(parsed, sourceDir, errors);
+        BattleHudTablesCheck.Check(parsed, errors);
     }
 
     /// <summary>One table's file bytes, or null with the reasons in <paramref name="errors"/>.</summary>

@@ -50,6 +50,9 @@ public sealed class BattleRunData
         IsAdRelive = false;
     }
 
+    /// <summary>Gold picked up or awarded during the level.</summary>
+    public void AddDropGold(int count) => Gold = (uint)Math.Max(0L, Gold + (long)count);
+
     public PlayerCreateParam? GetPlayerParam() => m_createParam;
 
     public ulong GetRoleID() => m_roleID;

@@ -4,4 +4,6 @@ namespace Client.Framework.Events.Placeholders;
 // replaces this file with the real type and the event interfaces switch their using to its namespace.
 public enum LevelEventType
 {
+    LevelEventLearnRandomSkill = 1,
+    LevelBoxEventLearnRandomSkill = 2,
 }
