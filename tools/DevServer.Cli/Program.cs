@@ -83,6 +83,7 @@ internal static class Program
         var levels = new LevelService(game, new BattleRunner.ContentBattleDriver(content), store);
         if (login != null)
             levels.RoleOf = login.Game.RoleOf;
+        _ = new DevServer.Levels.ChapterService(game, levels, login?.Game);
         Console.WriteLine("levels: served from " + content);
         return store;
     }

@@ -198,7 +198,12 @@ public sealed class LevelService
         _game.ReportSafely("level " + battle.LevelId + " of role " + battle.RoleId + " verified in " + verdict.Frames + " steps: "
             + (won ? "win recorded" : "not won"));
         session.Reply(request, CmdFinLevelRes, fill);
+        if (won)
+            WinRecorded?.Invoke(session, battle);
     }
+
+    /// <summary>Raised after the answer to a verified win went out: the chapter service pushes the new progress.</summary>
+    public event Action<GameSession, Battle>? WinRecorded;
 
     private void Refuse(GameSession session, CSPkg request, Battle? battle, CSBattleCheckResult result, string reason)
     {
