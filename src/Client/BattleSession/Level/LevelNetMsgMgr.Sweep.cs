@@ -1,6 +1,5 @@
 using Client.BattleSession.Records;
 using Client.BattleSession.Sweep;
-using Client.Framework.Events;
 using Client.Framework.Events.Placeholders;
 using Client.Protocol.Client;
 using Client.Protocol.Envelope;
@@ -28,9 +27,6 @@ public sealed partial class LevelNetMsgMgr
         Protocol.Records.CSBootyAwardList? copy = null;
         if (ProtoUtil.Copy(pkg!.Body.LevelSaoDangRes!.BootyList, ref copy) is not { } list)
             return;
-        SaoDangDataMgr store = SaoDangDataMgr.Instance;
-        store.ClearSaoDang();
-        store.SaoDangAwardList.Add(list);
-        GameEvent.Get<ICommUI>()?.RefreshSaoDang();
+        SaoDangDataMgr.Instance.SetSaoDang(list);
     }
 }

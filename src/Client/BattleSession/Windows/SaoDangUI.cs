@@ -58,7 +58,8 @@ public sealed partial class SaoDangUI : UIWindow
         }
     }
 
-    protected override void RegisterEvent() => AddUIEvent(ICommUI_Event.RefreshSaoDang, SetPanel);
+    // The store's change stands for the common "refresh sweep" event, which the interface catalogue has no sender of.
+    protected override void RegisterEvent() => SaoDangDataMgr.Instance.Changed += SetPanel;
 
     protected override void OnCreate()
     {
@@ -117,6 +118,7 @@ public sealed partial class SaoDangUI : UIWindow
 
     protected override void OnDestroy()
     {
+        SaoDangDataMgr.Instance.Changed -= SetPanel;
         if (m_reveal != null)
             RoutineMgr.Instance.StopRoutine(m_reveal);
         m_reveal = null;

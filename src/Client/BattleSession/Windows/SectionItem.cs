@@ -18,6 +18,8 @@ public sealed partial class SectionItem : UIWindowWidget
     [UIBind("m_imgBg2")] private Label m_textNum2 = null!;
     [UIBind("")] private GameObject m_goLight = null!;
 
+    static SectionItem() => Base.Statics.StaticState.Track(typeof(SectionItem), static () => Tip = null);
+
     private int m_index;
     private LevelBaseConfig? m_baseConfig;
     private uint m_selectChapterStage;

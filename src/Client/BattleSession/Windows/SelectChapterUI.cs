@@ -45,6 +45,8 @@ public sealed partial class SelectChapterUI : UIWindow
     [UIBind("m_rectContainer")] private Button m_btnLeft = null!;
     [UIBind("m_rectContainer")] private Button m_btnRight = null!;
 
+    static SelectChapterUI() => Base.Statics.StaticState.Track(typeof(SelectChapterUI));
+
     private readonly List<SelectChapterUIItem> m_listChapterItem = new();
     private readonly List<ChapterConfig> m_listChapterConfig = new();
     private readonly List<SaoDangRewardCell> m_rewardItems = new();

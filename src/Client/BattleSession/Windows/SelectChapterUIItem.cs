@@ -23,6 +23,8 @@ public sealed partial class SelectChapterUIItem : UIWindowWidget
     [UIBind("scale/newlayer")] private GameObject m_rectChapterName = null!;
     [UIBind("scale/newlayer/m_rectChapterName")] private Label m_textChapterName = null!;
 
+    static SelectChapterUIItem() => Base.Statics.StaticState.Track(typeof(SelectChapterUIItem));
+
     /// <summary>The highest unlocked chapter of a difficulty.</summary>
     public static Func<LevelDifficultType, int> CurUnlockChapterID { get; set; } = static d =>
         global::Client.UI.Common.Actor.ActorHelper.GetCurUnlockChapterID(d, Session.Player.ChapterType.CHAPTER_TYPE_NORMAL);

@@ -72,11 +72,13 @@ public interface ICommUI
     /// <summary>A window was destroyed: its type name (the reward window sends it).</summary>
     void DispatchDestroyUI(string uiType);
 
-    /// <summary>The common UI controller opens the sweep (SaoDang) window: the chapter selection's sweep raises it.</summary>
-    void ShowSaoDangUI();
+    /// <summary>The common UI controller opens the sweep (SaoDang) window; nothing raises it.</summary>
+    [QEventListenedOnly]
+    private static void ShowSaoDangUI() { }
 
-    /// <summary>The sweep (SaoDang) window lays out its panel again: a sweep's rewards arrived.</summary>
-    void RefreshSaoDang();
+    /// <summary>The sweep (SaoDang) window lays out its panel again; nothing raises it.</summary>
+    [QEventListenedOnly]
+    private static void RefreshSaoDang() { }
 
     /// <summary>A world broadcast notice arrived.</summary>
     void ShowGameWorldTip(CSBroadcastNotifyRes msg);

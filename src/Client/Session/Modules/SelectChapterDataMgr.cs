@@ -32,7 +32,7 @@ public sealed class SelectChapterDataMgr : DataCenterModule<SelectChapterDataMgr
 
     /// <summary>The highest unlocked chapter of a difficulty.</summary>
     public Func<LevelDifficultType, int> CurUnlockChapterID { get; set; } = static d =>
-        UI.Common.Actor.ActorHelper.GetCurUnlockChapterID(d, ChapterType.CHAPTER_TYPE_NORMAL);
+        (DataCenterSys.HasInstance ? DataCenterSys.Instance.CurPlayerData?.GetCurUnlockChapterID(d, ChapterType.CHAPTER_TYPE_NORMAL, true) : null) ?? 1;
 
     public override void Init() => GameEvent.AddListener(IActorLogicEvent_Event.OnMainPlayerLevelDataChange, OnMainPlayerLevelDataChange);
 
@@ -71,14 +71,28 @@ public sealed class SelectChapterDataMgr : DataCenterModule<SelectChapterDataMgr
         return levels[index].LevelID;
     }
 
+    // A host that names no settings folder (a tool, a headless run) keeps the selection in memory only.
+    private static ActorSaveData? Save()
+    {
+        try
+        {
+            return ClientSaveData.GetSaveData<ActorSaveData>();
+        }
+        catch (InvalidOperationException e)
+        {
+            QLogger.Warning("selection not saved: {0}", e.Message);
+            return null;
+        }
+    }
+
     private static uint OrFirst(uint levelId) => levelId != 0 && LevelCfgMgr.Instance.GetLevelCfg(levelId) != null ? levelId : FirstLevelId;
 
     public void InitData()
     {
-        ActorSaveData save = ClientSaveData.GetSaveData<ActorSaveData>();
+        ActorSaveData? save = Save();
         uint level;
         LevelDifficultType difficult;
-        if (save.LastSelectLevelID > 0 && LevelCfgMgr.Instance.GetLevelCfg((uint)save.LastSelectLevelID) != null)
+        if (save != null && save.LastSelectLevelID > 0 && LevelCfgMgr.Instance.GetLevelCfg((uint)save.LastSelectLevelID) != null)
         {
             level = (uint)save.LastSelectLevelID;
             difficult = (LevelDifficultType)save.LastSelectDifficult;
@@ -103,9 +117,11 @@ public sealed class SelectChapterDataMgr : DataCenterModule<SelectChapterDataMgr
         if (frontier == 0)
             return;
         CurSelectLevelId = OrFirst(frontier);
-        ActorSaveData save = ClientSaveData.GetSaveData<ActorSaveData>();
-        save.LastSelectLevelID = (int)CurSelectLevelId;
-        save.Save();
+        if (Save() is { } save)
+        {
+            save.LastSelectLevelID = (int)CurSelectLevelId;
+            save.Save();
+        }
     }
 
     /// <summary>A level the server confirmed: stored, saved, the difficulty of its chapter taken (kept when the
@@ -113,9 +129,11 @@ public sealed class SelectChapterDataMgr : DataCenterModule<SelectChapterDataMgr
     public void ChangeSelectLevel(uint levelId)
     {
         CurSelectLevelId = levelId;
-        ActorSaveData save = ClientSaveData.GetSaveData<ActorSaveData>();
-        save.LastSelectLevelID = (int)levelId;
-        save.Save();
+        if (Save() is { } save)
+        {
+            save.LastSelectLevelID = (int)levelId;
+            save.Save();
+        }
         LevelBaseConfig? level = LevelCfgMgr.Instance.GetLevelCfg(levelId);
         BattleCore.ChapterConfig? chapter = level == null ? null : LevelCfgMgr.Instance.GetChapterCfg(level.ChapterID);
         if (chapter != null)

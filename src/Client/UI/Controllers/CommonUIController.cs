@@ -15,7 +15,6 @@ public sealed class CommonUIController : IUiController
         GameEvent.AddListener<CSBootyAwardList, bool, bool, AdType>(ICommUI_Event.ShowGetRewardUI, ShowGetRewardUI);
         GameEvent.AddListener<CSBootyAwardItem>(ICommUI_Event.ShowGetBigPrizeUI, ShowGetBigPrizeUI);
         GameEvent.AddListener(ICommUI_Event.ShowChangeNameUI, ShowChangeNameUI);
-        GameEvent.AddListener(ICommUI_Event.ShowSaoDangUI, static () => UISys.Mgr?.ShowWindowAsync<BattleSession.Windows.SaoDangUI>(null));
     }
 
     /// <summary>A list with nothing to show (or only hidden experience) opens nothing: no empty window to close.</summary>

@@ -26,7 +26,6 @@ public sealed class SweepWindowTests : PopupTest
         WidgetTemplate("SaoDangUIItem", "m_goAnimatin/ImageTitle/m_textTitle", "m_goAnimatin/ScrollView/Viewport/m_tfContent/m_goRewardItem");
         WidgetTemplate("SaoDangRewardCell", "m_textCount");
         LevelNetMsgMgr.Instance.Register(new BattleSys { Client = _net, SetFrameRate = null }, _net);
-        new CommonUIControllerHook().Register();
     }
 
     private static CSBootyAwardList List(params int[] counts)
@@ -39,7 +38,7 @@ public sealed class SweepWindowTests : PopupTest
 
     private SaoDangUI OpenSweep()
     {
-        GameEvent.Get<ICommUI>()!.ShowSaoDangUI();
+        UI.ShowWindowAsync<SaoDangUI>(null);
         Resources.CompleteAsync();
         Tick();
         return Assert.IsType<SaoDangUI>(Window<SaoDangUI>());
@@ -103,10 +102,5 @@ public sealed class SweepWindowTests : PopupTest
         reply.Body.LevelSaoDangRes!.Result.Ret = 2;
         _net.Sends[^1].Handler!(CSMsgResult.NoError, reply);
         Assert.Equal(7, SaoDangDataMgr.Instance.SaoDangAwardList.Single().AwardItem[0].AwardItemCnt);
-    }
-
-    private sealed class CommonUIControllerHook
-    {
-        public void Register() => new Client.UI.Controllers.CommonUIController().RegUIMessage();
     }
 }

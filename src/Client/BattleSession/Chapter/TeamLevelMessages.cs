@@ -2,7 +2,7 @@ using Base.Codec;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 
-namespace Client.BattleSession.Records;
+namespace Client.BattleSession.Chapter;
 
 /// <summary>The battle team's new level: the selection of the level page.</summary>
 [PbRecord]
