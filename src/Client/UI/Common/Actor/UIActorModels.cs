@@ -2,10 +2,16 @@ using Base.Statics;
 
 namespace Client.UI.Common.Actor;
 
-/// <summary>Where actor widgets get their models; none until the presentation layer installs its factory.</summary>
+/// <summary>Where actor widgets get their models: the battle's model parts through the resource service, unless replaced.</summary>
 public static class UIActorModels
 {
-    public static IUIActorModelFactory? Factory { get; set; }
+    private static IUIActorModelFactory? s_factory;
+
+    public static IUIActorModelFactory Factory
+    {
+        get => s_factory ??= UIActorModelFactory.CreateDefault();
+        set => s_factory = value;
+    }
 
     static UIActorModels() => StaticState.Track(typeof(UIActorModels));
 }
