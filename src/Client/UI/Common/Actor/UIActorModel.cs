@@ -155,6 +155,7 @@ public class UIActorModel : GameActor, IUIActorModel
             ModelType.WingModelType => info.WingModelCfg,
             _ => null,
         };
+        // Parts without scene effects of their own leave the live ones alone.
         uint[]? ids = cfg?.UISceneEffectID;
         if (ids is null)
             return;

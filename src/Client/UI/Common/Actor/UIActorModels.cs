@@ -13,5 +13,14 @@ public static class UIActorModels
         set => s_factory = value;
     }
 
+    private static Client.Presentation.Models.IActorModelLoader? s_skelLoader;
+
+    /// <summary>Where 2D skeletal models are loaded from: the resource service unless replaced.</summary>
+    public static Client.Presentation.Models.IActorModelLoader SkelLoader
+    {
+        get => s_skelLoader ??= new Client.Presentation.Models.ResourceModelLoader();
+        set => s_skelLoader = value;
+    }
+
     static UIActorModels() => StaticState.Track(typeof(UIActorModels));
 }

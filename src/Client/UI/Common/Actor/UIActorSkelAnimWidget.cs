@@ -28,9 +28,6 @@ public sealed class UIActorSkelAnimWidget : UIEffectWidget
     private GameObject? m_model;
     private readonly BAsyncOper m_loadOper = new();
 
-    /// <summary>Where skeletal models are loaded from; the resource service unless replaced.</summary>
-    public static IActorModelLoader Loader { get; set; } = new ResourceModelLoader();
-
     public Transform? GoModelRootTrans => m_modelRootTrans;
 
     public GameObject? Model => m_model;
@@ -89,7 +86,7 @@ public sealed class UIActorSkelAnimWidget : UIEffectWidget
         ReleaseModel();
         m_loadOper.Begin();
         uint operId = m_loadOper.CurrOperId;
-        Loader.Load(cfg.ModelFile ?? string.Empty, m_modelRootTrans, m_loadOper, go => OnModelLoaded(go, cfg, operId));
+        UIActorModels.SkelLoader.Load(cfg.ModelFile ?? string.Empty, m_modelRootTrans, m_loadOper, go => OnModelLoaded(go, cfg, operId));
     }
 
     private void OnModelLoaded(GameObject? go, SkelAnimModelConfig cfg, uint operId)
