@@ -47,7 +47,7 @@ public sealed class UIActorWidget : UIEffectWidget
             m_modelRootTrans.LocalPosition = new Vector3(p.X, p.Y, 0);
             m_modelRootTrans.LocalScale *= DefaultScale;
             m_modelRootTrans.LocalRotation = Quaternion.Identity;
-            m_uiActor = UIActorModels.Factory.Create(m_modelRootTrans);
+            m_uiActor = UIActorModels.Factory?.Create(m_modelRootTrans);
         }
         UIMgr?.ActorCameraMgr.RegUIActorModel(this);
         m_sortingGroup = m_go?.AddComponent<SortingGroup>();

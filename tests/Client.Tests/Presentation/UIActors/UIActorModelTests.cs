@@ -4,6 +4,8 @@ using Base.Log;
 using Client.Presentation.Actors;
 using Client.Presentation.Components;
 using Client.Presentation.Models;
+using Client.Presentation.UIActors;
+using Client.Tests.UI.Common;
 using Client.UI.Common.Actor;
 using Client.UI.Effects;
 using Client.UI.Framework;
@@ -12,7 +14,7 @@ using Engine.UI.Graphics;
 using ProtoBodyType = Client.Protocol.Records.RoleBodyType;
 using Transform = Engine.Transform;
 
-namespace Client.Tests.UI.Common.Actor;
+namespace Client.Tests.Presentation.UIActors;
 
 /// <summary>
 /// The interface actor under a widget's model root, and the 2D skeletal widget. Body model 900 lists the scene
@@ -36,7 +38,8 @@ public sealed class UIActorModelTests : PopupTest
             Node(UIActorWidget.ModelRootName, Node("actor", go, Vector2.Zero, new Vector2(300, 400)), Vector2.Zero, Vector2.Zero);
             Node(UIActorWidget.ModelRootName, Node("skel", go, Vector2.Zero, new Vector2(300, 400)), Vector2.Zero, Vector2.Zero);
         });
-        UIActorModels.SkelLoader = new RecordingLoader(_loads);
+        UIActorModelFactory.SkelLoader = new RecordingLoader(_loads);
+        UIActorModelFactory.Install();
     }
 
     // A sample body row with another id and file and its own scene effects.

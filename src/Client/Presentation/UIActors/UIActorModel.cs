@@ -7,12 +7,13 @@ using Client.Presentation.Animation;
 using Client.Presentation.Components;
 using Client.Presentation.Models;
 using Client.Presentation.Scene;
+using Client.UI.Common.Actor;
 using Client.UI.Effects;
 using Engine;
 using Transform = Engine.Transform;
 using ProtoBodyType = Client.Protocol.Records.RoleBodyType;
 
-namespace Client.UI.Common.Actor;
+namespace Client.Presentation.UIActors;
 
 /// <summary>
 /// The battle's model parts shown in a window: a view actor without a simulated one, hung under the widget's model
@@ -188,6 +189,20 @@ public sealed class UIActorModelFactory : IUIActorModelFactory
     public UIActorModelFactory(ActorManager manager) => Manager = manager;
 
     public ActorManager Manager { get; }
+
+    private static IActorModelLoader? s_skelLoader;
+
+    static UIActorModelFactory() => Base.Statics.StaticState.Track(typeof(UIActorModelFactory));
+
+    /// <summary>Where 2D skeletal models are loaded from: the resource service unless replaced.</summary>
+    public static IActorModelLoader SkelLoader
+    {
+        get => s_skelLoader ??= new ResourceModelLoader();
+        set => s_skelLoader = value;
+    }
+
+    /// <summary>Installs the models of the resource service for the actor widgets, unless others are there.</summary>
+    public static void Install() => UIActorModels.Factory ??= CreateDefault();
 
     /// <summary>Models through the resource service.</summary>
     public static UIActorModelFactory CreateDefault() =>

@@ -6,6 +6,7 @@ using Client.Presentation.Components;
 using Client.Startup.Core;
 using Client.Tests.Presentation;
 using Client.Tests.Support;
+using Client.Presentation.UIActors;
 using Client.UI.Common.Actor;
 using Engine;
 using Engine.Rendering;
@@ -13,7 +14,7 @@ using Engine.UI.Graphics;
 using Engine.UI.Layout;
 using Transform = Engine.Transform;
 
-namespace Client.Tests.UI.Common.Actor;
+namespace Client.Tests.Presentation.UIActors;
 
 /// <summary>The sample hero's body (model 1) in a window on the headless renderer, drawn among the window's elements.</summary>
 public sealed class UIActorModelDrawTests : EngineTest

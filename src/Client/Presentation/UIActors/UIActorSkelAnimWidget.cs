@@ -3,12 +3,13 @@ using Base.Log;
 using Client.Framework.App;
 using Client.Presentation.Models;
 using Client.Startup.Util;
+using Client.UI.Common.Actor;
 using Client.UI.Effects;
 using Engine;
 using Engine.UI.Graphics;
 using Transform = Engine.Transform;
 
-namespace Client.UI.Common.Actor;
+namespace Client.Presentation.UIActors;
 
 /// <summary>
 /// A 2D skeletal model among a window's interface elements: under the template's "UIModelRoot", scaled up to
@@ -86,7 +87,7 @@ public sealed class UIActorSkelAnimWidget : UIEffectWidget
         ReleaseModel();
         m_loadOper.Begin();
         uint operId = m_loadOper.CurrOperId;
-        UIActorModels.SkelLoader.Load(cfg.ModelFile ?? string.Empty, m_modelRootTrans, m_loadOper, go => OnModelLoaded(go, cfg, operId));
+        UIActorModelFactory.SkelLoader.Load(cfg.ModelFile ?? string.Empty, m_modelRootTrans, m_loadOper, go => OnModelLoaded(go, cfg, operId));
     }
 
     private void OnModelLoaded(GameObject? go, SkelAnimModelConfig cfg, uint operId)
@@ -115,7 +116,7 @@ public sealed class UIActorSkelAnimWidget : UIEffectWidget
     {
         DestroyEffect();
         if (m_effectID != 0 && m_model is not null)
-            m_goEffList = ActorHelper.CreateFashionKindEffectByEffID(m_model, m_effectID, UILayer);
+            m_goEffList = UIActorEffects.CreateFashionKindEffectByEffID(m_model, m_effectID, UILayer);
     }
 
     private void DestroyEffect()
