@@ -56,7 +56,6 @@ public static class ResBinTables
         ResBinTableDef.Of<WeaponOutLineConfig>("Quality"),
         ResBinTableDef.Of<WeaponConfig>("WeaponId"),
         ResBinTableDef.Of<BattleItemBaseConfig>("ItemID"),
-        ResBinTableDef.Of<HeroWeaponConfig>("HeroID"),
         ResBinTableDef.Of<HeadConfig>("HeadID", "Sex"),
         ResBinTableDef.Of<HeadFrameConfig>("HeadFrameID"),
         ResBinTableDef.Of<ChatFrameConfig>("ChatFrameID"),

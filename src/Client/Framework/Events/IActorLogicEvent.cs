@@ -1,5 +1,4 @@
 using Client.Framework.Events.Placeholders;
-using DamageInfo = BattleCore.DamageInfo;
 
 namespace Client.Framework.Events;
 
