@@ -17,6 +17,7 @@ namespace Desktop;
 /// <item>"click WINDOW PATH": once it could wait so and nothing is drawn over the node's centre, a tap there;</item>
 /// <item>"type TEXT": the rest of the line as typed text;</item>
 /// <item>"frames N": N frames;</item>
+/// <item>"key KEY [N]": the key (an engine key name: W, Alpha1, Escape, ...) pressed and held for N frames (1 without N);</item>
 /// <item>"end": the script is done.</item>
 /// </list>
 /// A path names nodes under the window's root, "/" between them; a segment "*" is any active child.
@@ -31,6 +32,7 @@ internal sealed class InputScript : IInputSource
     private int _next;
     private int _framesLeft = -1;
     private Vector2? _releaseAt;
+    private KeyCode? _releaseKey;
 
     private InputScript(List<Step> steps, IInputSource? device)
     {
@@ -65,6 +67,7 @@ internal sealed class InputScript : IInputSource
                 "click" => WindowStep(StepKind.Click, rest, needsPath: true),
                 "type" when rest.Length > 0 => new Step(StepKind.Type, rest, string.Empty, 0),
                 "frames" when int.TryParse(rest, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0 => new Step(StepKind.Frames, string.Empty, string.Empty, n),
+                "key" => KeyStep(rest),
                 "end" when rest.Length == 0 => new Step(StepKind.End, string.Empty, string.Empty, 0),
                 _ => null,
             };
@@ -79,6 +82,19 @@ internal sealed class InputScript : IInputSource
         return new InputScript(steps, device);
     }
 
+    /// <summary>A named key, held for a positive number of frames; digits alone are not key names.</summary>
+    private static Step? KeyStep(string rest)
+    {
+        string[] parts = rest.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length is < 1 or > 2 || !Enum.TryParse(parts[0], ignoreCase: false, out KeyCode key) || !Enum.IsDefined(key)
+            || key == KeyCode.None || char.IsDigit(parts[0][0]))
+            return null;
+        int frames = 1;
+        if (parts.Length == 2 && (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out frames) || frames <= 0))
+            return null;
+        return new Step(StepKind.Key, parts[0], string.Empty, frames) { Key = key };
+    }
+
     private static Step? WindowStep(StepKind kind, string rest, bool needsPath)
     {
         int space = rest.IndexOf(' ', StringComparison.Ordinal);
@@ -90,6 +106,12 @@ internal sealed class InputScript : IInputSource
     public void Poll()
     {
         _device?.Poll();
+        if (_releaseKey is { } released)
+        {
+            Input.QueueKey(released, false);
+            _releaseKey = null;
+            return;
+        }
         if (_releaseAt is { } at)
         {
             Input.QueuePointer(Finger, at, false);
@@ -122,6 +144,18 @@ internal sealed class InputScript : IInputSource
                 return true;
             case StepKind.Type:
                 Input.QueueText(step.Window);
+                return true;
+            case StepKind.Key:
+                // Down in the first frame, up after the last one, so the key reads as held in between.
+                if (_framesLeft < 0)
+                {
+                    Input.QueueKey(step.Key, true);
+                    _framesLeft = step.Count;
+                }
+                if (--_framesLeft > 0)
+                    return false;
+                _framesLeft = -1;
+                _releaseKey = step.Key;
                 return true;
             case StepKind.Frames:
                 if (_framesLeft < 0)
@@ -166,6 +200,7 @@ internal sealed class InputScript : IInputSource
         Click,
         Type,
         Frames,
+        Key,
         End,
     }
 
@@ -174,5 +209,7 @@ internal sealed class InputScript : IInputSource
         public int Line { get; init; }
 
         public string Text { get; init; } = string.Empty;
+
+        public KeyCode Key { get; init; }
     }
 }

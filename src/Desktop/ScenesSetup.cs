@@ -28,9 +28,9 @@ internal static class ScenesSetup
         Application.StreamingAssetsPath = Path.Combine(content, "StreamingAssets");
         // Packaged assets come through the resources service: from the bundles once they are up.
         GameMain.LoadTextAsset = static path => QResources.LoadResourceAsset<TextAsset>(path)?.bytes;
-        // The phone's back key: without the platform's exit dialog yet, the desktop leaves at once.
-        GameMain.BackBtnClick -= Application.Quit;
-        GameMain.BackBtnClick += Application.Quit;
+        // The phone's back key: it pauses a battle; elsewhere, without the platform's exit dialog yet, the desktop leaves.
+        GameMain.BackBtnClick -= BattleBackKey.OnBack;
+        GameMain.BackBtnClick += BattleBackKey.OnBack;
         MainSceneSetup.Register();
         string package = DesktopPlatformPaths.PackagePath(content);
         string externDir = options.DataDirectory is null

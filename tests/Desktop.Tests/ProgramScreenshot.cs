@@ -10,7 +10,10 @@ internal static class ProgramScreenshot
     public static SKBitmap Take(params string[] programArgs) => TakeWithOutput(programArgs).Shot;
 
     /// <summary><see cref="Take"/>, with what the program wrote to its standard output and error.</summary>
-    public static (SKBitmap Shot, string Output) TakeWithOutput(params string[] programArgs)
+    public static (SKBitmap Shot, string Output) TakeWithOutput(params string[] programArgs) => TakeWithOutput(TimeSpan.FromMinutes(2), programArgs);
+
+    /// <summary><see cref="TakeWithOutput(string[])"/> for a run that may take longer, such as a whole level.</summary>
+    public static (SKBitmap Shot, string Output) TakeWithOutput(TimeSpan limit, params string[] programArgs)
     {
         string png = Path.Combine(Directory.CreateTempSubdirectory("jh-shot-").FullName, "shot.png");
         string program = Path.Combine(AppContext.BaseDirectory, "Jianghu.dll");
@@ -26,7 +29,7 @@ internal static class ProgramScreenshot
         using Process process = Process.Start(start)!;
         Task<string> output = process.StandardOutput.ReadToEndAsync();
         Task<string> errors = process.StandardError.ReadToEndAsync();
-        Assert.True(process.WaitForExit(120_000), "the program did not finish within 2 minutes");
+        Assert.True(process.WaitForExit(limit), $"the program did not finish within {limit.TotalMinutes} minutes");
         Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}\n{output.Result}\n{errors.Result}");
         SKBitmap? bitmap = SKBitmap.Decode(png);
         Assert.NotNull(bitmap);

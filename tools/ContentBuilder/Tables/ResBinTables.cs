@@ -56,6 +56,7 @@ public static class ResBinTables
         ResBinTableDef.Of<WeaponOutLineConfig>("Quality"),
         ResBinTableDef.Of<WeaponConfig>("WeaponId"),
         ResBinTableDef.Of<BattleItemBaseConfig>("ItemID"),
+        ResBinTableDef.Of<HeroWeaponConfig>("HeroID"),
         ResBinTableDef.Of<HeadConfig>("HeadID", "Sex"),
         ResBinTableDef.Of<HeadFrameConfig>("HeadFrameID"),
         ResBinTableDef.Of<ChatFrameConfig>("ChatFrameID"),

@@ -59,3 +59,11 @@ public partial class BattleItemBaseConfig : ProtoBaseStruct
     public uint SkillID;
     public int EffectTextID;
 }
+
+/// <summary>The weapons a hero may pick at the start of a level; unused slots hold 0.</summary>
+[PbRecord]
+public partial class HeroWeaponConfig : ProtoBaseStruct
+{
+    public uint HeroID;
+    [PbFixedArray(16)] public uint[] BattleCanSelectWeaponID;
+}

@@ -40,11 +40,17 @@ public sealed class BattleRunData
         IsAdRelive = false;
     }
 
-    /// <summary>The player's in-level level and experience after a change the level reported.</summary>
-    public void OnLevelResult(int newLv, int newExp)
+    /// <summary>The battle's new hero level and experience; the main player's change goes to the battle windows.</summary>
+    public void OnLevelResult(int level, int newExp)
     {
-        m_heroLv = newLv;
-        m_exp = (uint)Math.Max(0, newExp);
+        uint exp = (uint)Math.Max(0, newExp);
+        AddExpParam? param = m_isMainPlayer
+            ? new AddExpParam { OldLv = m_heroLv, BeginVal = (int)m_exp, TargetVal = (int)exp, Count = level - m_heroLv }
+            : null;
+        m_heroLv = level;
+        m_exp = exp;
+        if (param != null)
+            Framework.Events.GameEvent.Get<Framework.Events.IBattleUI>()?.OnInsideExpChange(param);
     }
 
     public PlayerCreateParam? GetPlayerParam() => m_createParam;

@@ -21,7 +21,7 @@ namespace Client.BattleSession.Level;
 /// Follows one level through its status: loading, loaded and running, waiting for the finish answer (resending the
 /// request meanwhile), waiting for the player to leave. Reused for every level of the battle system.
 /// </summary>
-public sealed class LevelMgr
+public sealed partial class LevelMgr
 {
     /// <summary>Resends of one finish request before the level is given up: a minute at the sample's 5 s interval.
     /// Without a cap a server that never answers keeps the player in the level and the socket busy for ever.</summary>
@@ -34,7 +34,13 @@ public sealed class LevelMgr
     private CSPkg? m_waitReqPkg;
     private StartLevelParam? m_startParam;
 
-    public LevelMgr(BattleSys owner) => m_owner = owner;
+    public LevelMgr(BattleSys owner)
+    {
+        m_owner = owner;
+        LevelEventMgr.Init(this);
+    }
+
+    public Events.LevelEventMgr LevelEventMgr { get; } = new();
 
     /// <summary>The unscaled frame clock; a paused game still resends.</summary>
     public Func<float> Now { get; set; } = static () => GameTime.unscaledTime;
@@ -130,6 +136,8 @@ public sealed class LevelMgr
 
     public void LeaveLevel()
     {
+        DestroyWindowTimers();
+        LevelEventMgr.OnLeaveLevel();
         Status = LevelStatus.StatusInit;
         m_waitReqPkg = null;
     }

@@ -25,6 +25,33 @@ public static class BattleHud
     /// <summary>Leaves the battle for the main screen; the battle system closes the battle's windows.</summary>
     public static Action LeaveBattle { get; set; } = static () => BattleSys.Instance.LeaveBattle(true);
 
+    /// <summary>Re-rolls the shop's offer; free re-rolls are sent as such.</summary>
+    public static Action<bool> RefreshRandomItem { get; set; } = static isFree => Send(static (input, e, free) => input.SendReRandomSkill(e, free ? (byte)1 : (byte)0), isFree);
+
+    /// <summary>Locks (true) or frees an offer slot, so a re-roll keeps or replaces it.</summary>
+    public static Action<byte, bool> LockSelectSkill { get; set; } = static (pos, isLock) =>
+        Send(static (input, e, a) => input.LockSelectItem(e, a.pos, a.isLock ? (byte)1 : (byte)0), (pos, isLock));
+
+    /// <summary>Buys an offered entry: offer id, item id, item type, slot, price and whether it composes a carried weapon.</summary>
+    public static Action<uint, uint, byte, byte, uint, bool> SelectRandomSkill { get; set; } = static (gid, id, type, pos, price, compose) =>
+        Send(static (input, e, a) => input.SendSelectRandomSkillCmd(e, a.gid, a.id, a.type, a.pos, a.price, a.compose), (gid, id, type, pos, price, compose));
+
+    /// <summary>The battle items the controlled actor carries, weapons and props, in learning order.</summary>
+    public static Func<IReadOnlyList<RandomBattleItemData>> CarriedItems { get; set; } = static () =>
+        BattleCoreSys.HasInstance && BattleCoreSys.Instance.GetCurrCtrlEntity() is PlayerEntity p && p.RandomSkillCmpt is { } items
+            ? items.GetLearnItemList()
+            : [];
+
+    private static void Send<T>(Action<BattleRuntimeInput, ActorEntity, T> send, T args)
+    {
+        if (!BattleCoreSys.HasInstance)
+            return;
+        BattleCoreSys core = BattleCoreSys.Instance;
+        ActorEntity? entity = core.GetCurrCtrlEntity();
+        if (entity != null && !core.IsCurrBattleFinish() && core.RuntimeInput is { } input)
+            send(input, entity, args);
+    }
+
     /// <summary>The logged-in player's data; none before the role login.</summary>
     public static Func<Session.Player.PlayerData?> CurrentPlayer { get; set; } = static () => Session.DataCenterSys.HasInstance ? Session.DataCenterSys.Instance.CurPlayerData : null;
 

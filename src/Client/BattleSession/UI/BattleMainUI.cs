@@ -5,6 +5,7 @@ using Client.BattleSession.Level;
 using Client.Framework.App;
 using Client.Framework.Events;
 using Client.Framework.Events.Confirm;
+using Client.Framework.Events.Placeholders;
 using Client.Framework.Text;
 using Client.UI.Common.Loading;
 using Client.UI.Framework;
@@ -14,7 +15,9 @@ using Engine.UI.Controls;
 using Engine.UI.Graphics;
 using Engine.UI.Layout;
 using Engine.UI.Text;
+using Engine.UI.Tweens;
 using ChapterConfig = BattleCore.ChapterConfig;
+using GameActor = Client.Presentation.Actors.GameActor;
 using Transform = Engine.Transform;
 
 namespace Client.BattleSession.UI;
@@ -174,7 +177,11 @@ public sealed class BattleMainUI : UIWindow
 
     protected override void RegisterEvent()
     {
-        AddUIEvent<IGameActor>(IBattleLogic_Event.ShowBossHpBar, _ => { });
+        AddUIEvent<AddExpParam>(IBattleUI_Event.OnInsideExpChange, p => OnGetInsideExp((uint)Math.Max(0, p.TargetVal)));
+        AddUIEvent<IGameActor>(IBattleLogic_Event.ShowBossHpBar, ShowBossHpBar);
+        AddUIEvent<LevelMonsterWaveParam>(IBattleLogic_Event.ShowMonsterWaveInfo, ShowMonsterWaveInfo);
+        AddUIEvent<LevelWaveParam>(IBattleLogic_Event.LevelStartNewWave, p => StartNewWave((int)p.waveType, p.WaveTime, p.WaveID, p.MaxWaveNum));
+        AddUIEvent<IGameActor, DamageInfo>(IActorLogicEvent_Event.OnActorDamage, OnActorDamage);
         AddUIEvent(IBattleUI_Event.MainPlayerMPChg, RefreshSkillInfo);
         AddUIEvent(IBattleUI_Event.MainPlayerZhaoShiChg, RefreshSkillInfo);
         AddUIEvent(IBattleLogic_Event.OnKillAny, OnKillAnyUIDisplay);
@@ -279,6 +286,29 @@ public sealed class BattleMainUI : UIWindow
                 UpdateWaveTime();
         }
         UpdateHpWarning();
+        PressSkillKeys();
+    }
+
+    /// <summary>The skill buttons in key order: key 1 is the left button, key 2 the right one.</summary>
+    public IEnumerable<BattleSkillItem> SkillButtons()
+    {
+        if (m_leftSkillItem != null)
+            yield return m_leftSkillItem;
+        if (m_rightSkillItem != null)
+            yield return m_rightSkillItem;
+    }
+
+    /// <summary>A desktop player presses the skill buttons with the number keys; a key of an empty button does nothing.</summary>
+    private void PressSkillKeys()
+    {
+        int key = (int)KeyCode.Alpha1;
+        foreach (BattleSkillItem button in SkillButtons())
+        {
+            if (key > (int)KeyCode.Alpha9)
+                return;
+            if (Engine.Input.GetKeyDown((KeyCode)key++) && button.SkillID > 0)
+                button.OnClickSkillItem(button);
+        }
     }
 
     /// <summary>The warning sprite for an HP share; none above 0.6. The bounds are inclusive, as fixed-point values.</summary>
@@ -334,6 +364,36 @@ public sealed class BattleMainUI : UIWindow
                 m_cacheBossHpItemLst.Add(i);
         });
         return item;
+    }
+
+    public void ShowBossHpBar(IGameActor actor) => ShowBossHpBar(actor.ActorID);
+
+    /// <summary>A hit on a boss or a world boss moves its bar; other actors' hits do not concern the screen.</summary>
+    public void OnActorDamage(IGameActor target, DamageInfo damage)
+    {
+        if (target is not GameActor actor || !actor.IsBoss && !actor.IsWorldBoss || actor.BindEntity is not { } entity)
+            return;
+        OnBossDamage(actor.ActorID, entity.ActorData.m_hp, entity.ActorData.AttrData.MaxHP, entity.IsDied);
+    }
+
+    /// <summary>A wave of many enemies (type 1) is announced with a short pulsing banner.</summary>
+    public void ShowMonsterWaveInfo(LevelMonsterWaveParam param)
+    {
+        if (param.waveType == 1)
+            ShowManyEnemyComingAnim();
+    }
+
+    public bool ManyEnemyComingShown => m_goManyEnemyComing?.ActiveSelf ?? false;
+
+    public void ShowManyEnemyComingAnim()
+    {
+        if (m_goManyEnemyComing == null)
+            return;
+        GameObject banner = m_goManyEnemyComing;
+        banner.SetActive(true);
+        Tweens.Cancel(banner);
+        Tweens.Scale(banner, new Vector3(0.8f, 0.8f, 0f), 0.5f).SetIgnoreTimeScale().SetLoopPingPong(3)
+            .SetOnComplete(() => banner.SetActive(false));
     }
 
     /// <summary>A boss entered the map: one bar per boss, a hidden bar reused before a new one is made.</summary>
@@ -415,6 +475,8 @@ public sealed class BattleMainUI : UIWindow
     protected override void OnDestroy()
     {
         m_inited = false;
+        if (m_goManyEnemyComing != null)
+            Tweens.Cancel(m_goManyEnemyComing);
         OnlyShowAttrMgr.Instance.DeInit();
     }
 }

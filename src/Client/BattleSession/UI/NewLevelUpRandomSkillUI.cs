@@ -1,17 +1,23 @@
 using System.Globalization;
+using Client.BattleSession.Config;
 using Client.BattleSession.Level;
+using Client.BattleSession.UI.Skills;
 using Client.Framework.Events;
-using Client.Framework.Events.Placeholders;
 using Client.Framework.Text;
+using Client.UI.Common;
 using Client.UI.Framework;
+using Engine;
 using Engine.UI.Controls;
 using Engine.UI.Text;
+using LevelEventParam = BattleCore.LevelEventParam;
+using RandomItemLockParam = BattleCore.RandomItemLockParam;
 
 namespace Client.BattleSession.UI;
 
 /// <summary>
-/// The battle shop of a level-up: monster spawning stops while it is open; leaving it tells the level events the
-/// choice is over and shows the battle screen again.
+/// The battle shop of a level-up: the offer is bought with the run's experience, locked, re-rolled, and the bag
+/// looked at. Monster spawning stops while it is open; leaving it tells the level events the choice is over and
+/// shows the battle screen again. Each choice goes into the battle, which answers with an updated offer.
 /// </summary>
 public sealed partial class NewLevelUpRandomSkillUI : UIWindow
 {
@@ -19,74 +25,226 @@ public sealed partial class NewLevelUpRandomSkillUI : UIWindow
 
     public const int ID_LABEL_AD_FREE = 20740014;
     public const int ID_LABEL_TEAM_REFRESH = 20270019;
+    public const uint SysSoundBattleXuanJiNeng = 322;
+    public const uint SysSoundBattleEnterShop = 335;
+    public const uint SysSoundSlideChapter = 304;
+    public const int ShopPage = 0;
+    public const int BagPage = 1;
 
+    [UIBind("")] private Label m_textWave = null!;
     [UIBind("")] private Label m_textEXP = null!;
+    [UIBind("")] private Label m_textHp = null!;
+    [UIBind("")] private Transform m_tfTabContent = null!;
+    [UIBind("")] private Transform m_rectContent = null!;
+    [UIBind("")] private Transform m_tfShopTips = null!;
     [UIBind("")] private Button m_btnRefresh = null!;
     [UIBind("m_btnRefresh")] private Label m_textRefresh = null!;
     [UIBind("m_btnRefresh")] private Label m_textRefreshCost = null!;
     [UIBind("")] private Button m_btnStart = null!;
     [UIBind("")] private Button m_btnAttributesDesc = null!;
 
+    private uint m_gid;
+    private int m_refreshTime;
+    private int m_freeTime;
+    private LevelWaveConfig? m_levelWaveCfg;
+    private int m_refreshCost;
+    private int m_skillCnt;
+    private uint m_lockSkillCnt;
     private bool m_canRedresh;
+    private uint m_soundId;
+    private SwitchPageMgr? m_switchPageMgr;
+    private bool m_isClickClose;
 
     /// <summary>Tells the level events that the choice step is over.</summary>
-    public static Action OnSelectLevelEvent { get; set; } = static () => { };
+    public static Action OnSelectLevelEvent { get; set; } = static () =>
+    {
+        if (BattleSys.HasInstance)
+            BattleSys.Instance.OnSelectLevelEvent();
+    };
+
+    /// <summary>Pauses (true) or resumes all effect sounds.</summary>
+    public static Action<bool> SetAllEffectPause { get; set; } = static pause => SelectWeaponUI.SetAllEffectPause(pause);
 
     public bool CanRefresh => m_canRedresh;
 
     public string RefreshCostText => m_textRefreshCost?.Text ?? string.Empty;
 
+    public bool RefreshCostShown => m_textRefreshCost?.GameObject.ActiveSelf ?? false;
+
+    public string RefreshLabel => m_textRefresh?.Text ?? string.Empty;
+
+    public string WaveText => m_textWave?.Text ?? string.Empty;
+
+    public string ExpText => m_textEXP?.Text ?? string.Empty;
+
+    public uint LockSkillCnt => m_lockSkillCnt;
+
+    public bool RefreshShown => m_btnRefresh?.GameObject.ActiveSelf ?? false;
+
+    public SwitchPageMgr? Pages => m_switchPageMgr;
+
     public override bool IsFixedUI() => true;
 
-    protected override void RegisterEvent() => AddUIEvent(IBattleUI_Event.OnLearnSkillSuccess, () => m_canRedresh = false);
+    protected override void RegisterEvent()
+    {
+        AddUIEvent(IBattleUI_Event.OnLearnSkillSuccess, () => m_canRedresh = false);
+        AddUIEvent<AddExpParam>(IBattleUI_Event.OnInsideExpChange, OnGetInsideExp);
+        AddUIEvent<RandomItemLockParam>(IBattleLogic_Event.OnRandomItemLock, RefreshLockSkill);
+        AddUIEvent<LevelEventParam>(IBattleLogic_Event.OnRandomItemLearn, Init);
+        AddUIEvent(IBattleLogic_Event.OnPlayerActorDataChanger, OnDataChanger);
+    }
 
     protected override void OnCreate()
     {
         GameEvent.Get<IBattleLogic>()?.BreakTouchMove();
         BattleHud.PauseSpawnMonster(true, true);
+        SetAllEffectPause(true);
+        m_soundId = UISound.Player.PlayUISound(SysSoundBattleXuanJiNeng);
+        m_switchPageMgr = new SwitchPageMgr(m_tfTabContent, m_rectContent, this);
+        m_switchPageMgr.BindChildPage<SkillShopPage>(ShopPage, (int)TextDefine.ID_LABEL_BATTLE_SHOP);
+        m_switchPageMgr.BindChildPage<SkillBackPage>(BagPage, (int)TextDefine.ID_LABEL_QYL_BAG);
+        m_switchPageMgr.AddSwitchAction(OnPageSwitch);
+        m_switchPageMgr.CreatTabByType<SwitchTabItem>(ShopPage);
+        m_switchPageMgr.SetTabImag();
+        OnDataChanger();
     }
 
-    /// <summary>An offer arrived; none is shown once the level waits to leave.</summary>
-    public void Init(LevelEventParam data)
+    /// <summary>An offer arrived; none is shown once the level waits to leave, and none without its wave's prices.</summary>
+    public void Init(LevelEventParam eventData)
     {
         if (BattleSys.HasInstance && BattleSys.Instance.LevelMgr.Status == LevelStatus.StatusWaitExitHome)
         {
             Close();
             return;
         }
+        UISound.Player.PlayUISound(SysSoundBattleEnterShop);
+        m_gid = eventData.GID;
+        m_refreshTime = eventData.refreshCnt;
+        m_freeTime = eventData.freeCnt;
+        BattleRunData? run = BattleSys.HasInstance ? BattleSys.Instance.GetRunData(0) : null;
+        m_levelWaveCfg = run == null ? null : LevelCfgMgr.Instance.GetWaveCfg(run.LevelId, run.LastWave);
+        if (m_levelWaveCfg == null)
+            return;
         if (m_textEXP != null)
-            m_textEXP.Text = (BattleSys.HasInstance ? BattleSys.Instance.GetRunData(0)?.m_exp ?? 0 : 0).ToString(CultureInfo.InvariantCulture);
+            m_textEXP.Text = run!.m_exp.ToString(CultureInfo.InvariantCulture);
+        // The pages' first and second shared parameters: the offer and its id.
+        m_switchPageMgr?.SetShareParam(0, eventData);
+        m_switchPageMgr?.SetShareParam(1, m_gid);
+        m_switchPageMgr?.RefreshCurrentChildPage();
+        if (m_textWave != null)
+            m_textWave.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_BATTLE_WAVE, run!.LastWave);
+        RefreshCost();
+        m_skillCnt = eventData.skillCount;
+        m_lockSkillCnt = 0;
+        for (int i = 0; i < eventData.skillCount && i < eventData.SkillList.Count; i++)
+        {
+            if (eventData.SkillList[i].IsLock)
+                m_lockSkillCnt++;
+        }
         m_canRedresh = true;
     }
 
-    /// <summary>The re-roll price grows with each re-roll; shown red when the run's experience cannot pay it.</summary>
+    /// <summary>The re-roll price grows with each re-roll.</summary>
     public static int RefreshPrice(int refreshPrice, int refreshGrowth, int refreshTime) => refreshPrice + refreshGrowth * refreshTime;
 
+    /// <summary>Shown red when the run's experience cannot pay it.</summary>
     public static string RefreshCostLabel(int price, uint exp)
     {
         string text = "-" + price.ToString(CultureInfo.InvariantCulture);
         return exp < price ? "<color=#bc5342>" + text + "</color>" : text;
     }
 
+    private static uint RunExp() => NewLvUpSkillItem.RunExp();
+
     /// <summary>Free re-rolls first; after them the price.</summary>
-    public void RefreshCost(int freeTime, int refreshPrice, int refreshGrowth, int refreshTime, uint exp)
+    public void RefreshCost()
     {
-        bool free = freeTime > 0;
+        bool free = m_freeTime > 0;
         m_textRefreshCost?.GameObject.SetActive(!free);
         if (m_textRefresh != null)
             m_textRefresh.Text = TextConfigMgr.Instance.GetText(free ? ID_LABEL_AD_FREE : ID_LABEL_TEAM_REFRESH);
-        if (!free && m_textRefreshCost != null)
-            m_textRefreshCost.Text = RefreshCostLabel(RefreshPrice(refreshPrice, refreshGrowth, refreshTime), exp);
+        if (free || m_levelWaveCfg == null)
+            return;
+        m_refreshCost = RefreshPrice((int)m_levelWaveCfg.RefreshPrice, (int)m_levelWaveCfg.RefreshGrowth, m_refreshTime);
+        if (m_textRefreshCost != null)
+            m_textRefreshCost.Text = RefreshCostLabel(m_refreshCost, RunExp());
+    }
+
+    private void OnGetInsideExp(AddExpParam param)
+    {
+        if (m_textEXP != null)
+            m_textEXP.Text = param.TargetVal.ToString(CultureInfo.InvariantCulture);
+        RefreshCost();
+    }
+
+    private void RefreshLockSkill(RandomItemLockParam param)
+    {
+        if (param.IsLock == 1)
+            m_lockSkillCnt++;
+        else if (m_lockSkillCnt > 0)
+            m_lockSkillCnt--;
+    }
+
+    private void OnDataChanger()
+    {
+        if (m_textHp != null && BattleHud.ControlledActor() is { } actor)
+            m_textHp.Text = actor.MaxHp.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void OnClickRefreshBtn() => RefreshReRandomSkillInfo();
+
+    public void RefreshReRandomSkillInfo()
+    {
+        if (!m_canRedresh)
+            return;
+        if (m_skillCnt > 0 && m_lockSkillCnt >= m_skillCnt)
+        {
+            Framework.Util.ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_TIPS_BATTLE_SKILL_ALL_LOCK));
+            return;
+        }
+        if (RunExp() >= m_refreshCost || m_freeTime > 0)
+        {
+            m_canRedresh = false;
+            BattleHud.RefreshRandomItem(m_freeTime > 0);
+            GameEvent.Get<IBattleUI>()?.OnLearnSkillSuccess();
+            return;
+        }
+        Framework.Util.ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_TIPS_BATTLE_NOT_ENOUGH_MONEY));
+    }
+
+    private void OnPageSwitch(int oldPage, int newPage)
+    {
+        m_btnRefresh?.GameObject.SetActive(newPage == ShopPage);
+        m_tfShopTips?.GameObject.SetActive(newPage == ShopPage);
+        UISound.Player.PlayUISound(SysSoundSlideChapter);
     }
 
     public void OnClickAttributesDescBtn() => GameEvent.Get<IBattleUI>()?.ShowAttrDescUi();
 
     public void OnClickStartBtn()
     {
+        m_isClickClose = true;
         GameEvent.Get<IBattleUI>()?.OnLearnSkillSuccess();
         Close();
         GameEvent.Get<IBattleUI>()?.ShowBattleMainUI();
         BattleHud.PauseSpawnMonster(false, true);
+        UISound.Player.StopUISound(m_soundId);
+        SetAllEffectPause(false);
+        OnSelectLevelEvent();
+    }
+
+    /// <summary>
+    /// Closed by the controller (a level-event reply, the level's end): the battle must not stay without spawning,
+    /// sounds and screen, so what the start button does is done here too, except opening a new screen.
+    /// </summary>
+    protected override void OnDestroy()
+    {
+        if (m_isClickClose)
+            return;
+        UISys.Mgr?.GetWindow<BattleMainUI>()?.Show(true);
+        BattleHud.PauseSpawnMonster(false, true);
+        UISound.Player.StopUISound(m_soundId);
+        SetAllEffectPause(false);
         OnSelectLevelEvent();
     }
 }

@@ -2,7 +2,6 @@ using System.Globalization;
 using BattleCore;
 using Client.BattleSession.Level;
 using Client.Framework.Events;
-using Client.Framework.Events.Placeholders;
 using Client.UI.Framework;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
@@ -56,10 +55,7 @@ public sealed partial class PauseUI : UIWindow
             m_textEXP.Text = targetVal.ToString(CultureInfo.InvariantCulture);
     }
 
-    private void OnGetInsideExp(AddExpParam param)
-    {
-        // The experience parameter's values arrive with the level visual; until then the text keeps the run data's.
-    }
+    private void OnGetInsideExp(AddExpParam param) => SetInsideExp((uint)Math.Max(0, param.TargetVal));
 
     public void OnClickStartBtn()
     {

@@ -1,4 +1,5 @@
 using Client.Framework.Events.Placeholders;
+using DamageInfo = BattleCore.DamageInfo;
 
 namespace Client.Framework.Events;
 

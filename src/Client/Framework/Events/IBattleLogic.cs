@@ -1,4 +1,8 @@
 using Client.Framework.Events.Placeholders;
+using LevelEventParam = BattleCore.LevelEventParam;
+using LevelShowBossPosData = BattleCore.LevelShowBossPosData;
+using LevelWaveParam = BattleCore.LevelWaveParam;
+using RandomItemLockParam = BattleCore.RandomItemLockParam;
 
 namespace Client.Framework.Events;
 

@@ -1,6 +1,12 @@
 using System.Numerics;
 using CSFinLevelRes = Client.BattleSession.Records.CSFinLevelRes;
 using Client.Framework.Events.Placeholders;
+using AddExpParam = Client.BattleSession.Level.AddExpParam;
+using BattleRollSkillEventParam = BattleCore.BattleRollSkillEventParam;
+using LevelEventParam = BattleCore.LevelEventParam;
+using LevelEventType = Client.BattleSession.Level.LevelEventType;
+using RandomBattleItemData = BattleCore.RandomBattleItemData;
+using SkillItemCfg = Client.BattleSession.Config.SkillItemCfg;
 
 namespace Client.Framework.Events;
 

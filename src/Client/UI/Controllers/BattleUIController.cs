@@ -3,7 +3,7 @@ using Client.BattleSession.Level;
 using Client.BattleSession.Records;
 using Client.BattleSession.UI;
 using Client.Framework.Events;
-using Client.Framework.Events.Placeholders;
+using LevelEventParam = BattleCore.LevelEventParam;
 using Client.UI.Framework;
 using ChapterConfig = BattleCore.ChapterConfig;
 using LevelBaseConfig = Client.BattleSession.Config.LevelBaseConfig;
@@ -31,6 +31,8 @@ public sealed class BattleUIController : IUiController
         GameEvent.AddListener(IBattleUI_Event.CloseAllEventUI, OnCloseAllEventUI);
         GameEvent.AddListener(IBattleUI_Event.ShowAttrDescUi, ShowAttrDescUi);
         GameEvent.AddListener<int>(IBattleUI_Event.ShowAttrTipsUi, ShowAttrTipsUi);
+        GameEvent.AddListener<int>(IBattleUI_Event.ShowSkillTipUI, ShowSkillTipUI);
+        GameEvent.AddListener(IBattleUI_Event.CloseSkillTipUI, CloseSkillTipUI);
         LevelNetMsgMgr.Instance.FinishAnswered += OnFinishAnswered;
     }
 
@@ -105,7 +107,7 @@ public sealed class BattleUIController : IUiController
     /// <summary>An empty offer while the level waits to leave opens nothing and keeps the battle screen.</summary>
     private static void ShowRandomSkillUI(LevelEventParam data)
     {
-        if (LevelEventOffer.SkillCount(data) == 0 && BattleSys.HasInstance && BattleSys.Instance.LevelMgr.Status == LevelStatus.StatusWaitExitHome)
+        if (data.skillCount == 0 && BattleSys.HasInstance && BattleSys.Instance.LevelMgr.Status == LevelStatus.StatusWaitExitHome)
             return;
         Mgr?.ShowWindowAsync<NewLevelUpRandomSkillUI>(ui => ui?.Init(data));
         Mgr?.GetWindow<BattleMainUI>()?.Show(false);
@@ -118,6 +120,10 @@ public sealed class BattleUIController : IUiController
     private static void OnCloseAllEventUI() => Mgr?.CloseWindow<NewLevelUpRandomSkillUI>();
 
     private static void ShowAttrDescUi() => Mgr?.ShowWindowAsync<AttrDescUi>(null);
+
+    private static void ShowSkillTipUI(int skillId) => Mgr?.ShowWindowAsync<Client.BattleSession.UI.Skills.SkillTipUI>(ui => ui?.Init(skillId));
+
+    private static void CloseSkillTipUI() => Mgr?.CloseWindow<Client.BattleSession.UI.Skills.SkillTipUI>();
 
     private static void ShowAttrTipsUi(int attrId) => Mgr?.ShowWindowAsync<AttrTipsUi>(ui => ui?.SetValue(attrId));
 }

@@ -103,6 +103,48 @@ public sealed class SkillAndBuffConfigTests : StaticsTest
         Assert.Null(m.GetWeaponOutLineCfg(4));
     }
 
+    private static Dictionary<string, object?> Lib(uint id, int level, int skill = 0, int buff = 0, int max = 0, int super = 0) =>
+        ConfigRows.Row(RandomSkillLibraryConfig.PbFieldMap, ("ID", id), ("Level", level), ("SkillID", skill), ("BuffID", buff),
+            ("IsMaxLevel", max), ("IsSuperWeapon", super));
+
+    [Theory]
+    [InlineData(2105, 2001u)]
+    [InlineData(1001, 1001u)]
+    [InlineData(4242, 4242u)]
+    [InlineData(-1, 4294967295u)]
+    public void ATimelineIdGivesItsFirstSkillOrItselfAsUnsigned(int dispId, uint skillId)
+    {
+        _t.Table("SkillBaseConfg",
+            ConfigRows.Row(SkillBaseConfg.PbFieldMap, ("SkillID", 1001), ("SkillDispID", 1001)),
+            ConfigRows.Row(SkillBaseConfg.PbFieldMap, ("SkillID", 2001), ("SkillDispID", 2105)),
+            ConfigRows.Row(SkillBaseConfg.PbFieldMap, ("SkillID", 2002), ("SkillDispID", 2105)));
+        Assert.Equal(skillId, SkillConfigMgr.Instance.GetSkillIdByDispIdForEditor(dispId));
+    }
+
+    [Fact]
+    public void LibraryRowsAreFoundByLibraryAndLevelOrByTheirFirstSkillOrBuff()
+    {
+        _t.Table("RandomSkillLibraryConfig", Lib(11, 1, skill: 1001), Lib(11, 2, skill: 1002), Lib(12, 1, buff: 9001), Lib(13, 1, skill: 9001));
+        SkillConfigMgr m = SkillConfigMgr.Instance;
+        Assert.Equal(1002, m.GetRandomSkillLibraryConfigById(11, 2)!.SkillID);
+        Assert.Null(m.GetRandomSkillLibraryConfigById(11, 3));
+        Assert.Null(m.GetRandomSkillLibraryConfigById(14, 1));
+        Assert.Equal((12u, 1), (m.GetRandomSkillLibraryConfigById(9001)!.ID, m.GetRandomSkillLibraryConfigById(9001)!.Level));
+        Assert.Equal(2, m.GetRandomSkillLibraryConfigById(1002)!.Level);
+        Assert.Null(m.GetRandomSkillLibraryConfigById(7777));
+    }
+
+    [Theory]
+    [InlineData(0, 5)]
+    [InlineData(1, 4)]
+    public void ALibrarysMaxLevelIsItsMaxLevelRowsLevelOneLessForASuperWeapon(int super, int level)
+    {
+        _t.Table("RandomSkillLibraryConfig", Lib(21, 3), Lib(21, 5, max: 1, super: super), Lib(21, 6, max: 1), Lib(22, 1));
+        Assert.Equal(level, SkillConfigMgr.Instance.GetRandomSkillLibraryMaxLevel(21));
+        Assert.Equal(0, SkillConfigMgr.Instance.GetRandomSkillLibraryMaxLevel(22));
+        Assert.Equal(0, SkillConfigMgr.Instance.GetRandomSkillLibraryMaxLevel(23));
+    }
+
     [Fact]
     public void AHellParameterWithoutARowReadsZero()
     {

@@ -4,7 +4,9 @@ using Client.BattleSession.UI;
 using Client.Tests.Support;
 using Client.Tests.UI.Common;
 using Client.Tests.Framework.Util;
+using System.Text.Json;
 using Engine;
+using Engine.Assets;
 using Engine.UI.Graphics;
 using Engine.UI.Layout;
 
@@ -21,7 +23,8 @@ public abstract class BattleHudTest : PopupTest
     protected BattleHudTest()
     {
         // Before the battle session reads its parameters: the relive wait, and one bar of a plain boss.
-        Table("FuncParamConfig", new[] { new { FuncID = 34, FuncVal = (float)ReliveWait }, new { FuncID = 286, FuncVal = 5000f } });
+        Table("FuncParamConfig", new[] { new { FuncID = 34, FuncVal = (float)ReliveWait }, new { FuncID = 286, FuncVal = 5000f } }
+            .Concat(ExtraParams.Select(p => new { FuncID = p.Id, FuncVal = p.Value })).ToArray());
         BattleHud.ControlledActor = () => Actor;
         BattleHud.PauseSpawnMonster = (pause, reset) => Commands.Add($"PauseSpawnMonster {pause} {reset}");
         BattleHud.StopBattle = reason => Commands.Add("StopBattle " + reason);
@@ -30,6 +33,9 @@ public abstract class BattleHudTest : PopupTest
         ClientTips();
         Templates();
     }
+
+    /// <summary>Further parameters a test class needs, read once with the others.</summary>
+    protected virtual IEnumerable<(int Id, float Value)> ExtraParams => [];
 
     /// <summary>Seconds the relive window waits (its parameter).</summary>
     protected virtual int ReliveWait => 5;
@@ -65,6 +71,29 @@ public abstract class BattleHudTest : PopupTest
         Tick();
     }
 
+    private static string UiFolder()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Jianghu.slnx")))
+                return Path.Combine(dir.FullName, "content", "resources", "UI");
+        }
+        throw new InvalidOperationException("repository root not found");
+    }
+
+    /// <summary>Serves the content's compiled template in place of the test's own.</summary>
+    protected void ContentTemplate(string name)
+    {
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(UiFolder(), name + ".tpl.json")));
+        var errors = new List<string>();
+        byte[]? bytes = ContentBuilder.Bundles.TemplateCompiler.Compile(doc.RootElement, name, name + ".tpl.json", errors, new HashSet<string>());
+        Assert.True(bytes is not null, string.Join("\n", errors));
+        TemplateNode root = TemplateEncoding.Decode(bytes, out string? error)!;
+        Assert.Null(error);
+        var template = new SceneTemplate(name, root);
+        Resources.Templates["UI/" + name] = () => template.Instantiate()!;
+    }
+
     private void Templates()
     {
         WindowTemplate("BattleMainUI", go =>
@@ -75,7 +104,7 @@ public abstract class BattleHudTest : PopupTest
                 C + "GoldNode/m_rectExp/m_textExp", C + "GoldNode/m_btnPause", C + "m_btnBack",
                 C + "m_goSkillNode/m_tfLeftSkill", C + "m_goSkillNode/m_tfRightSkill",
                 C + "m_goSkillNode/m_goMpNode/MpBgImg/m_imgMp", C + "m_goSkillNode/m_goMpNode/MpBgImg/m_textMp",
-                C + "WaveInfo/m_textWaveNum", C + "WaveInfo/m_textTime", C + "m_tfBossHpNode", "m_goNotchTop", "m_imgWarning",
+                C + "WaveInfo/m_textWaveNum", C + "WaveInfo/m_textTime", C + "m_tfBossHpNode", "m_goNotchTop", "m_imgWarning", "m_goManyEnemyComing",
             })
                 Ensure(go, path);
             // The touch area covers the lower screen and takes the pointer; the base rests at its centre.

@@ -188,6 +188,73 @@ public sealed class BattleScreenWidgetTests : BattleHudTest
         Assert.False(touch.TryGetMoveDir(out _));
     }
 
+    private void PressKey(Engine.KeyCode key)
+    {
+        Engine.Input.QueueKey(key, true);
+        Step();
+        Tick();
+        Engine.Input.QueueKey(key, false);
+        Step();
+        Tick();
+    }
+
+    [Fact]
+    public void The_number_keys_press_the_skill_buttons_that_hold_a_skill_in_order_from_the_left()
+    {
+        BattleMainUI main = Screen();
+        _skillActor.CdPercent = FP.Zero;
+        main.OnStartLevel(0);
+        PressKey(Engine.KeyCode.Alpha1);
+        PressKey(Engine.KeyCode.Alpha2);
+        Assert.Empty(_used);
+        main.RightSkill!.RefreshState(1001, 50);
+        PressKey(Engine.KeyCode.Alpha1);
+        Assert.Empty(_used);
+        PressKey(Engine.KeyCode.Alpha2);
+        Assert.Equal([1001u], _used);
+        PressKey(Engine.KeyCode.Alpha3);
+        Assert.Equal([1001u], _used);
+        // A held key presses once, on the frame it goes down.
+        Engine.Input.QueueKey(Engine.KeyCode.Alpha2, true);
+        Step();
+        Tick();
+        Step();
+        Tick();
+        Engine.Input.QueueKey(Engine.KeyCode.Alpha2, false);
+        Step();
+        Tick();
+        Assert.Equal([1001u, 1001u], _used);
+    }
+
+    [Fact]
+    public void The_level_events_reach_the_screen_wave_line_experience_and_boss_bar()
+    {
+        TextRows((20040043, 2, "{0}/{1}", "{0}/{1}"));
+        BattleMainUI main = Screen();
+        GameEvent.Get<IBattleLogic>()!.LevelStartNewWave(new LevelWaveParam { waveType = 1, WaveID = 2, WaveTime = 30, MaxWaveNum = 5, LevelId = 10101 });
+        Assert.Equal("2/5", main.WaveNumText);
+        Assert.True(main.WaveTimeShown);
+        GameEvent.Get<IBattleUI>()!.OnInsideExpChange(new Client.BattleSession.Level.AddExpParam { OldLv = 1, BeginVal = 10, TargetVal = 60, Count = 0 });
+        Assert.Equal("60", main.ExpText);
+        GameEvent.Get<IBattleLogic>()!.ShowBossHpBar(new Client.Presentation.Actors.GameMonster { ActorID = 7 });
+        Settle();
+        Assert.Equal([7u], main.RunningBossBars.Select(b => b.GetActorID()));
+    }
+
+    [Theory]
+    [InlineData(1u, true)]
+    [InlineData(2u, false)]
+    public void A_wave_of_many_enemies_shows_its_banner_which_pulses_three_times_and_goes(uint waveType, bool shown)
+    {
+        BattleMainUI main = Screen();
+        GameEvent.Get<IBattleLogic>()!.ShowMonsterWaveInfo(new Client.Framework.Events.Placeholders.LevelMonsterWaveParam { curWave = 3, waveType = waveType });
+        Assert.Equal(shown, main.ManyEnemyComingShown);
+        // On the unscaled clock: the banner also runs while the battle is paused.
+        for (int i = 0; i < 20; i++)
+            Engine.UI.Tweens.Tweens.Step(0f, 0.1f);
+        Assert.False(main.ManyEnemyComingShown);
+    }
+
     [Fact]
     public void The_arrow_keys_feed_the_joystick_through_the_engine_axes()
     {

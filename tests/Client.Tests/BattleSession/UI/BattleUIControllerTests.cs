@@ -3,6 +3,7 @@ using Client.BattleSession.Records;
 using Client.BattleSession.UI;
 using Client.Framework.Events;
 using Client.Framework.Events.Placeholders;
+using LevelEventParam = BattleCore.LevelEventParam;
 
 namespace Client.Tests.BattleSession.UI;
 
@@ -157,6 +158,9 @@ public sealed class BattleUIControllerTests : BattleHudTest
         var steps = new List<string>();
         NewLevelUpRandomSkillUI.OnSelectLevelEvent = () => steps.Add("OnSelectLevelEvent");
         GameEvent.AddListener(IBattleUI_Event.OnLearnSkillSuccess, () => steps.Add("OnLearnSkillSuccess"));
+        // The shop prices its re-rolls by the run's last wave.
+        BattleSys.Instance.SetRunData(new BattleRunData { LevelId = 10101, LastWave = 1 });
+        Table("LevelWaveConfig", new[] { Client.Tests.BattleSession.Config.ConfigRows.Row(Client.BattleSession.Config.LevelWaveConfig.PbFieldMap, ("LevelID", 10101), ("WaveID", 1)) });
         Battle.ShowRandomSkillUI(new LevelEventParam());
         Settle();
         NewLevelUpRandomSkillUI shop = Assert.IsType<NewLevelUpRandomSkillUI>(Window<NewLevelUpRandomSkillUI>());

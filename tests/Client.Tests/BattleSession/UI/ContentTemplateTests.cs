@@ -1,36 +1,11 @@
-using System.Text.Json;
 using Client.BattleSession.UI;
 using Engine;
-using Engine.Assets;
 
 namespace Client.Tests.BattleSession.UI;
 
 /// <summary>The battle windows' own templates from content/: every node the windows bind is there.</summary>
 public sealed class ContentTemplateTests : BattleHudTest
 {
-    private static string UiFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Jianghu.slnx")))
-                return Path.Combine(dir.FullName, "content", "resources", "UI");
-        }
-        throw new InvalidOperationException("repository root not found");
-    }
-
-    /// <summary>Serves the content's compiled template in place of the test's own.</summary>
-    private void ContentTemplate(string name)
-    {
-        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(UiFolder(), name + ".tpl.json")));
-        var errors = new List<string>();
-        byte[]? bytes = ContentBuilder.Bundles.TemplateCompiler.Compile(doc.RootElement, name, name + ".tpl.json", errors, new HashSet<string>());
-        Assert.True(bytes is not null, string.Join("\n", errors));
-        TemplateNode root = TemplateEncoding.Decode(bytes, out string? error)!;
-        Assert.Null(error);
-        var template = new SceneTemplate(name, root);
-        Resources.Templates["UI/" + name] = () => template.Instantiate()!;
-    }
-
     [Fact]
     public void The_battle_screen_template_holds_the_joystick_skill_buttons_wave_line_and_mp_bar()
     {
@@ -58,11 +33,20 @@ public sealed class ContentTemplateTests : BattleHudTest
     [InlineData("AttrTipsUi")]
     [InlineData("AttrDescUi")]
     [InlineData("AttributeItem")]
+    [InlineData("NormalAttrItem")]
+    [InlineData("SelectWeaponUI")]
+    [InlineData("SkillItemWidget")]
+    [InlineData("WeaponAttrItem")]
+    [InlineData("NewLvUpSkillItem")]
+    [InlineData("BossHpBarWidget")]
+    [InlineData("SkillTipUI")]
+    [InlineData("SkillShopPage")]
+    [InlineData("SkillBackPage")]
     public void Every_bound_node_of_a_battle_window_is_in_its_template(string name)
     {
         ContentTemplate(name);
         GameObject go = Resources.Templates["UI/" + name]();
-        string[] fields = typeof(BattleMainUI).Assembly.GetType("Client.BattleSession.UI." + name)!
+        string[] fields = typeof(BattleMainUI).Assembly.GetTypes().Single(t => t.Name == name && t.Namespace!.StartsWith("Client.BattleSession.UI", StringComparison.Ordinal))
             .GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)
             .Where(f => f.GetCustomAttributes(typeof(Client.UI.Framework.UIBindAttribute), false).Length > 0)
             .Select(f =>

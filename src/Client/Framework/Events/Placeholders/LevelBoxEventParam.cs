@@ -1,7 +1,10 @@
 namespace Client.Framework.Events.Placeholders;
 
-// Stands in for the type its own feature declares, so that the event signatures exist now; that feature
-// replaces this file with the real type and the event interfaces switch their using to its namespace.
+// The battle's level logic offers a box of skills with this record; it moves beside the other level visual
+// parameters once the battle sends the offer.
 public class LevelBoxEventParam
 {
+    public ulong RoleId;
+    public uint GID;
+    public List<int> WillLearnSkillList = [];
 }

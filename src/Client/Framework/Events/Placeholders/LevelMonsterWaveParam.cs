@@ -1,7 +1,9 @@
 namespace Client.Framework.Events.Placeholders;
 
-// Stands in for the type its own feature declares, so that the event signatures exist now; that feature
-// replaces this file with the real type and the event interfaces switch their using to its namespace.
+// The battle's level logic announces monster waves with this record; it moves beside the other level visual
+// parameters once the battle sends the announcement.
 public class LevelMonsterWaveParam
 {
+    public int curWave;
+    public uint waveType;
 }

@@ -1,0 +1,74 @@
+using SelectWeapon = BattleCore.SelectWeapon;
+using Client.BattleSession.UI.Skills;
+using Client.Framework.App;
+using Client.Framework.Config;
+using Client.Framework.Events;
+using UISys = Client.UI.Framework.UISys;
+
+namespace Client.BattleSession.Level;
+
+// The relive and weapon-selection windows the level times: each opens a configured moment after the battle asks,
+// and neither opens once the battle is over.
+public sealed partial class LevelMgr
+{
+    public const string CheckTimerName = "Check player relive";
+
+    private GameTimer? m_checkReliveTimer;
+    private GameTimer? m_checkSelectWeaponTimer;
+
+    /// <summary>Whether the guide runs; it gives its own start weapon instead of the window.</summary>
+    public Func<bool> IsInGuide { get; set; } = static () => false;
+
+    /// <summary>The controlled actor died and may revive: the relive rule runs after the relive delay.</summary>
+    public void ShowReliveUI()
+    {
+        if (IsBattleFinished())
+            return;
+        GameTimerMgr.Instance.DestroyTimer(ref m_checkReliveTimer);
+        m_checkReliveTimer = GameTimerMgr.Instance.CreateOnceTimer(CheckTimerName,
+            ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.ReliveUIDelayShow), CheckRelive);
+    }
+
+    public void CheckRelive()
+    {
+        GameTimerMgr.Instance.DestroyTimer(ref m_checkReliveTimer);
+        if (IsBattleFinished())
+            return;
+        m_owner.CheckRelive();
+    }
+
+    /// <summary>The battle asks for the start weapon; a newer ask replaces a pending one.</summary>
+    public void ShowSelectWeaponUI(SelectWeapon param)
+    {
+        if (IsBattleFinished())
+            return;
+        GameTimerMgr.Instance.DestroyTimer(ref m_checkSelectWeaponTimer);
+        m_checkSelectWeaponTimer = GameTimerMgr.Instance.CreateOnceTimer(CheckTimerName,
+            ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.ShowLvUpSelectSkillDelay), () => OpenSelectWeapon(param));
+    }
+
+    internal void OpenSelectWeapon(SelectWeapon param)
+    {
+        GameTimerMgr.Instance.DestroyTimer(ref m_checkSelectWeaponTimer);
+        if (param.heroId == 0 && m_status == LevelStatus.StatusWaitExitHome)
+            return;
+        if (!IsInGuide())
+        {
+            if (UISys.HasInstance)
+                UISys.Mgr?.ShowWindowAsync<SelectWeaponUI>(ui => ui?.Init(param));
+            return;
+        }
+        uint weapon = (uint)ParamConfigMgr.Instance.GetIntParam((int)FuncIdDef.GuideLevelInitWeaponID);
+        if (weapon == 0)
+            return;
+        SelectWeaponUI.SelectItem(SelectWeaponUI.WeaponItemType, weapon);
+        GameEvent.Get<IBattleUI>()?.OnLearnSkillSuccess();
+    }
+
+    private void DestroyWindowTimers()
+    {
+        UI.BattleBossHpHelp.Clear();
+        GameTimerMgr.Instance.DestroyTimer(ref m_checkReliveTimer);
+        GameTimerMgr.Instance.DestroyTimer(ref m_checkSelectWeaponTimer);
+    }
+}

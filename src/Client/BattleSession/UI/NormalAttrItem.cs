@@ -1,0 +1,18 @@
+using Client.UI.Framework;
+using Engine.UI.Text;
+
+namespace Client.BattleSession.UI;
+
+/// <summary>One description line of a skill or weapon card.</summary>
+public sealed partial class NormalAttrItem : UIWindowWidget
+{
+    [UIBind("")] private Label m_textNormalAttr = null!;
+
+    public string Text => m_textNormalAttr?.Text ?? string.Empty;
+
+    public void UpdateItem(string text)
+    {
+        if (m_textNormalAttr != null)
+            m_textNormalAttr.Text = text;
+    }
+}

@@ -1,0 +1,127 @@
+using System.Globalization;
+using Client.BattleSession.Level;
+using Client.Framework.Events;
+using Client.Framework.Text;
+using Client.UI.Common;
+using Client.UI.Framework;
+using Engine;
+using Engine.UI.Controls;
+using Engine.UI.Graphics;
+using Engine.UI.Text;
+using AddExpParam = Client.BattleSession.Level.AddExpParam;
+using RandomItemLockParam = BattleCore.RandomItemLockParam;
+using SingleBattleItemData = BattleCore.SingleBattleItemData;
+
+namespace Client.BattleSession.UI.Skills;
+
+/// <summary>One offered entry of the battle shop: its card, price, lock and bought mask.</summary>
+public sealed partial class NewLvUpSkillItem : UIEventItem<NewLvUpSkillItem>
+{
+    public const string UnaffordableColor = "#bc5342";
+
+    [UIBind("")] private Transform m_tfSkillItem = null!;
+    [UIBind("")] private Button m_btnLock = null!;
+    [UIBind("m_btnLock")] private Image m_imgLock = null!;
+    [UIBind("m_btnLock")] private Label m_textLock = null!;
+    [UIBind("")] private Label m_textPrice = null!;
+    [UIBind("")] private Image m_imgLearnedMask = null!;
+    [UIBind("m_imgLearnedMask")] private Label m_textLearn = null!;
+
+    private SkillItemWidget? m_skillItem;
+    private bool m_islearned;
+    private bool m_isLock;
+    private byte m_pos;
+    private uint m_itemID;
+    private uint m_gid;
+
+    public SingleBattleItemData? SkillData { get; private set; }
+
+    public SkillItemWidget? Card => m_skillItem;
+
+    public bool IsLock => m_isLock;
+
+    public bool IsLearned => m_islearned;
+
+    public string PriceText => m_textPrice?.Text ?? string.Empty;
+
+    public string LockText => m_textLock?.Text ?? string.Empty;
+
+    public string? LockIconSprite { get; private set; }
+
+    public string? LockButtonSprite { get; private set; }
+
+    public bool LearnedMaskShown => m_imgLearnedMask?.GameObject.ActiveSelf ?? false;
+
+    public bool LockShown => m_btnLock?.GameObject.ActiveSelf ?? false;
+
+    public bool PriceShown => m_textPrice?.GameObject.ActiveSelf ?? false;
+
+    protected override void BindMemberProperty()
+    {
+        if (m_tfSkillItem != null)
+            m_skillItem = CreateWidgetByType<SkillItemWidget>(m_tfSkillItem);
+        if (m_textLock != null)
+            m_textLock.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_BATTLE_SKILL_LOCK);
+    }
+
+    protected override void RegisterEvent()
+    {
+        AddUIEvent<RandomItemLockParam>(IBattleLogic_Event.OnRandomItemLock, RefreshLockSkill);
+        AddUIEvent<AddExpParam>(IBattleUI_Event.OnInsideExpChange, _ =>
+        {
+            if (SkillData != null)
+                RefreshData(SkillData, m_gid);
+        });
+    }
+
+    /// <summary>The price is red while the run's experience cannot pay it.</summary>
+    public static string PriceLabel(uint price, uint exp)
+    {
+        string text = price.ToString(CultureInfo.InvariantCulture);
+        return exp < price ? "<color=" + UnaffordableColor + ">" + text + "</color>" : text;
+    }
+
+    public void RefreshData(SingleBattleItemData skillData, uint gid)
+    {
+        SkillData = skillData;
+        m_gid = gid;
+        m_skillItem?.RefreshData(skillData, gid, true);
+        m_itemID = skillData.ItemID;
+        m_pos = skillData.Pos;
+        m_islearned = skillData.IsBuy;
+        m_isLock = skillData.IsLock;
+        if (m_textPrice != null)
+            m_textPrice.Text = PriceLabel(skillData.BuyPrice, RunExp());
+        RefreshUi();
+    }
+
+    internal static uint RunExp() => BattleSys.HasInstance ? BattleSys.Instance.GetRunData(0)?.m_exp ?? 0 : 0;
+
+    private void RefreshUi()
+    {
+        m_imgLearnedMask?.GameObject.SetActive(m_islearned);
+        m_btnLock?.GameObject.SetActive(!m_islearned);
+        m_textPrice?.GameObject.SetActive(!m_islearned);
+        LockIconSprite = m_isLock ? "com_suo_icon" : "com_suo_icon1";
+        UISpriteHelper.Instance.SetSprite(m_imgLock, LockIconSprite);
+        LockButtonSprite = m_isLock ? "jn_suodinganniu2_btn" : "jn_suodinganniu1_btn";
+        UISpriteHelper.Instance.SetSprite(m_btnLock?.GameObject.GetComponent<Image>(), LockButtonSprite);
+        if (m_textLock != null)
+            m_textLock.Text = TextConfigMgr.Instance.GetText(m_isLock ? TextDefine.ID_LABEL_BATTLE_LOCKED : TextDefine.ID_LABEL_BATTLE_SKILL_LOCK);
+    }
+
+    /// <summary>The card redraws when the battle reports the lock of its slot.</summary>
+    public void RefreshLockSkill(RandomItemLockParam param)
+    {
+        if (param.Pos != m_pos)
+            return;
+        m_isLock = param.IsLock == 1;
+        RefreshUi();
+    }
+
+    public void OnClickLockBtn()
+    {
+        m_isLock = !m_isLock;
+        BattleHud.LockSelectSkill(m_pos, m_isLock);
+    }
+}

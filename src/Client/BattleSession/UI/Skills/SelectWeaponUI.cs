@@ -1,0 +1,243 @@
+using Client.BattleSession.Config;
+using Client.BattleSession.Core;
+using Client.BattleSession.Level;
+using Client.Framework.Events;
+using Client.Framework.Events.Placeholders;
+using Client.Framework.Log;
+using Client.Framework.Text;
+using Client.Protocol.Records;
+using Client.Session.Items;
+using Client.Startup.Util;
+using Client.UI.Framework;
+using Engine;
+using Engine.UI.Controls;
+using Engine.UI.Text;
+using HeroConfig = BattleCore.HeroConfig;
+using RandomBattleItemType = BattleCore.RandomBattleItemType;
+using SelectWeapon = BattleCore.SelectWeapon;
+
+namespace Client.BattleSession.UI.Skills;
+
+/// <summary>
+/// The start-of-level weapon choice: the hero, a grid of the weapons it may take and the selected weapon's card.
+/// Monster spawning stops while it is open; however it closes, spawning resumes and the level events go on.
+/// </summary>
+public sealed partial class SelectWeaponUI : UIWindow
+{
+    static SelectWeaponUI() => Base.Statics.StaticState.Track(typeof(SelectWeaponUI));
+
+    public const AdType AD_TYPE_ADD_WEAPON = (AdType)5;
+    public const int MinGridCells = 12;
+    public const byte WeaponItemType = 1;
+
+    [UIBind("")] private Label m_textHeroName = null!;
+    [UIBind("")] private Transform m_tfHero = null!;
+    [UIBind("")] private Label m_textHeroDesc = null!;
+    [UIBind("")] private Label m_textTitle = null!;
+    [UIBind("")] private Transform m_tfContent = null!;
+    [UIBind("")] private Transform m_tfWeapon = null!;
+    [UIBind("")] private GameObject m_goNotWeapon = null!;
+    [UIBind("m_goNotWeapon")] private Label m_textNormalAttr = null!;
+    [UIBind("m_rectBottom")] private Button m_btnAd = null!;
+    [UIBind("m_rectBottom")] private Button m_btnStart = null!;
+    [UIBind("m_rectBottom")] private Button m_btnNotStart = null!;
+
+    private List<WeaponConfig>? m_listWeaponCfgs;
+    private List<SelectWeaponItem> m_listWeaponItems = new();
+    private uint m_itemID;
+    private SkillItemWidget? m_weaponItem;
+
+    /// <summary>Sends the player's weapon choice into the battle.</summary>
+    public static Action<byte, uint> SelectItem { get; set; } = static (type, id) => BattleCoreSys.Instance.SelectItem(type, id);
+
+    /// <summary>The grade offset talents add to the offered weapon ids.</summary>
+    public static Func<int> StartWeaponQuality { get; set; } = static () =>
+        BattleCoreSys.HasInstance ? BattleCoreSys.Instance.GetCurrCtrlEntity()?.ActorData.StartWeaponQuality ?? 0 : 0;
+
+    /// <summary>Adverts of the weapon type left today.</summary>
+    public static Func<int> AdRemain { get; set; } = static () => 0;
+
+    /// <summary>Shows the rewarded advert with its extra parameter.</summary>
+    public static Action<string> ShowAd { get; set; } = static _ => { };
+
+    /// <summary>The hero's attribute lines in the given good and bad colours; the hero feature provides them.</summary>
+    public static Func<HeroConfig, string, string, IReadOnlyList<string>?> HeroAttrTexts { get; set; } = static (_, _, _) => null;
+
+    /// <summary>Pauses (true) or resumes all effect sounds.</summary>
+    public static Action<bool> SetAllEffectPause { get; set; } = static pause =>
+    {
+        if (Presentation.Audio.AudioSys.HasInstance)
+            Presentation.Audio.AudioSys.GameMgr.SetAllEffectPause(pause);
+    };
+
+    public uint ItemID => m_itemID;
+
+    public IReadOnlyList<SelectWeaponItem> Cells => m_listWeaponItems;
+
+    public SkillItemWidget? WeaponCard => m_weaponItem;
+
+    public string HeroName => m_textHeroName?.Text ?? string.Empty;
+
+    public string HeroDesc => m_textHeroDesc?.Text ?? string.Empty;
+
+    public string NotWeaponText => m_textNormalAttr?.Text ?? string.Empty;
+
+    public bool AdShown => m_btnAd?.GameObject.ActiveSelf ?? false;
+
+    public bool StartShown => m_btnStart?.GameObject.ActiveSelf ?? false;
+
+    public bool NotStartShown => m_btnNotStart?.GameObject.ActiveSelf ?? false;
+
+    public bool CardShown => m_tfWeapon?.GameObject.ActiveSelf ?? false;
+
+    public bool NotWeaponShown => m_goNotWeapon?.ActiveSelf ?? false;
+
+    public override bool IsFixedUI() => true;
+
+    protected override void BindMemberProperty()
+    {
+        if (m_tfWeapon != null)
+            m_weaponItem = CreateWidgetByType<SkillItemWidget>(m_tfWeapon);
+    }
+
+    protected override void RegisterEvent() => AddUIEvent<AdType, int, CSBootyAwardList>(IADLogic_Event.AdWatchNotify, OnAdWatchNotify);
+
+    protected override void OnCreate()
+    {
+        GameEvent.Get<IBattleLogic>()?.BreakTouchMove();
+        BattleHud.PauseSpawnMonster(true, true);
+        SetAllEffectPause(true);
+        m_btnAd?.GameObject.SetActive(AdRemain() > 0);
+        if (UISys.DesignSceneScale > 1)
+            QLogger.Warning("SelectWeaponUI design scale {0}", UISys.DesignSceneScale);
+    }
+
+    public void Init(SelectWeapon param)
+    {
+        HeroConfig? hero = HeroConfigMgr.Instance.GetHeroConfig(param.heroId);
+        if (hero == null)
+            return;
+        RefreshPlayer(hero);
+        HeroWeaponConfig? weapons = HeroConfigMgr.Instance.GetHeroWeaponCfg(hero.HeroID);
+        if (weapons == null)
+            return;
+        m_listWeaponCfgs ??= new List<WeaponConfig>();
+        m_listWeaponCfgs.Clear();
+        int grade = StartWeaponQuality();
+        foreach (uint id in weapons.BattleCanSelectWeaponID ?? [])
+        {
+            if (id == 0)
+                continue;
+            WeaponConfig? row = BattleItemConfigMgr.Instance.GetWeaponConfig(unchecked((uint)(id + grade))) ?? BattleItemConfigMgr.Instance.GetWeaponConfig(id);
+            // One id without a row is a table fault: it is left out, so the hero still gets the other weapons.
+            if (row == null)
+            {
+                QLogger.Warning("SelectWeaponUI: hero {0} offers weapon {1} without a row", hero.HeroID, id);
+                continue;
+            }
+            m_listWeaponCfgs.Add(row);
+        }
+        if (m_listWeaponCfgs.Count == 0)
+            return;
+        AdjustIconNum(m_listWeaponItems, Math.Max(MinGridCells, m_listWeaponCfgs.Count), m_tfContent);
+        for (int i = 0; i < m_listWeaponItems.Count; i++)
+        {
+            SelectWeaponItem cell = m_listWeaponItems[i];
+            if (i < m_listWeaponCfgs.Count)
+            {
+                cell.BindClickEvent(OnClickSkill, i);
+                cell.RefreshData(m_listWeaponCfgs[i].WeaponIcon, (ItemQualityEnum)m_listWeaponCfgs[i].Quality, true);
+            }
+            else
+            {
+                cell.SetNull();
+            }
+        }
+        if (m_textNormalAttr != null)
+            m_textNormalAttr.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_TIPS_BATTLE_SELECT_WEAPON);
+        m_itemID = 0;
+        SelectWeaponItem first = m_listWeaponItems[0];
+        if (first.HasButton)
+        {
+            OnClickSkill(first);
+            return;
+        }
+        m_goNotWeapon?.SetActive(true);
+        m_btnNotStart?.GameObject.SetActive(true);
+        m_tfWeapon?.GameObject.SetActive(false);
+        m_btnStart?.GameObject.SetActive(false);
+    }
+
+    private void RefreshPlayer(HeroConfig hero)
+    {
+        if (m_textHeroName != null)
+            m_textHeroName.Text = TextConfigMgr.Instance.GetText((int)hero.HeroNameID);
+        IReadOnlyList<string>? texts = HeroAttrTexts(hero, "#5ae76a", "#fc6f6f");
+        if (m_textHeroDesc != null)
+            m_textHeroDesc.Text = texts == null ? string.Empty : string.Join("，", texts);
+    }
+
+    public void OnClickSkill(SelectWeaponItem item)
+    {
+        if (item.IsSelect || item.EventParam1 is not int index || m_listWeaponCfgs == null || index >= m_listWeaponCfgs.Count)
+            return;
+        for (int i = 0; i < m_listWeaponItems.Count; i++)
+            m_listWeaponItems[i].Secelct(i == index);
+        WeaponConfig row = m_listWeaponCfgs[index];
+        m_itemID = row.WeaponId;
+        RefreshWeapon(row);
+    }
+
+    private void RefreshWeapon(WeaponConfig? row)
+    {
+        if (row == null)
+            return;
+        m_btnNotStart?.GameObject.SetActive(false);
+        m_btnStart?.GameObject.SetActive(true);
+        m_goNotWeapon?.SetActive(false);
+        m_tfWeapon?.GameObject.SetActive(true);
+        m_weaponItem?.RefreshData(row.WeaponId, RandomBattleItemType.RandomBattleItemTypeWeapon);
+    }
+
+    /// <summary>Without a weapon to give (the hero's rows are missing) no empty weapon is sent; the window still
+    /// closes, so the level goes on.</summary>
+    public void OnClickStartBtn()
+    {
+        SendWeapon();
+        GameEvent.Get<IBattleUI>()?.OnLearnSkillSuccess();
+        Close();
+    }
+
+    private void SendWeapon()
+    {
+        if (m_itemID != 0)
+            SelectItem(WeaponItemType, m_itemID);
+    }
+
+    public void OnClickNotStartBtn() => Framework.Util.ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_TIPS_BATTLE_SELECT_WEAPON));
+
+    public void OnClickAdBtn()
+    {
+        var data = new QJsonData();
+        data.SetDictData(new OrderedDictionary<string, object?> { ["Extra"] = "5", ["Param1"] = 5 });
+        ShowAd(System.Text.Json.JsonSerializer.Serialize(data.GetJsonDataObject()));
+    }
+
+    private void OnAdWatchNotify(AdType adType, int param, CSBootyAwardList awards)
+    {
+        if (adType != AD_TYPE_ADD_WEAPON)
+            return;
+        SendWeapon();
+        SendWeapon();
+        GameEvent.Get<IBattleUI>()?.OnLearnSkillSuccess();
+        Close();
+    }
+
+    protected override void OnDestroy()
+    {
+        BattleHud.PauseSpawnMonster(false, true);
+        SetAllEffectPause(false);
+        if (BattleSys.HasInstance)
+            BattleSys.Instance.OnSelectLevelEvent();
+    }
+}

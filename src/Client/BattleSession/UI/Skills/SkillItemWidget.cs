@@ -1,0 +1,309 @@
+using System.Globalization;
+using Client.BattleSession.Config;
+using Client.BattleSession.Core;
+using Client.BattleSession.Level;
+using Client.Framework.Config;
+using Client.Framework.Text;
+using Client.Framework.Util;
+using Client.Session.Attributes;
+using Client.Session.Items;
+using Client.UI.Common;
+using Client.UI.Framework;
+using Engine;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
+using Engine.UI.Text;
+using ActorAttrData = BattleCore.ActorAttrData;
+using ActorAttrDataType = BattleCore.ActorAttrDataType;
+using FP = BattleCore.FP;
+using RandomBattleItemType = BattleCore.RandomBattleItemType;
+using SingleBattleItemData = BattleCore.SingleBattleItemData;
+using AttrDataConfig = Client.Session.Attributes.AttrDataConfig;
+using ResAttrImpactData = Client.BattleSession.Config.ResAttrImpactData;
+using BattleItemConfigMgr = Client.BattleSession.Config.BattleItemConfigMgr;
+using BuffConfigMgr = Client.BattleSession.Config.BuffConfigMgr;
+using SkillConfigMgr = Client.BattleSession.Config.SkillConfigMgr;
+
+namespace Client.BattleSession.UI.Skills;
+
+/// <summary>
+/// The full card of a weapon or a battle item: icon, name, kind line and description lines from the tables and,
+/// in battle, from the controlled actor's current attributes.
+/// </summary>
+public sealed partial class SkillItemWidget : UIEventItem<SkillItemWidget>
+{
+    static SkillItemWidget() => Base.Statics.StaticState.Track(typeof(SkillItemWidget));
+
+    public const string GoodColor = "#3e7935";
+    public const string BadColor = "#bc5342";
+    public const int WeaponAttrTopMargin = 7;
+
+    [UIBind("")] private Image m_imgNormal = null!;
+    [UIBind("")] private Label m_textName = null!;
+    [UIBind("")] private Label m_textType = null!;
+    [UIBind("")] private GameObject m_goSkillNode = null!;
+    [UIBind("m_tfAttr")] private Transform m_tfWeaponAttr = null!;
+    [UIBind("m_tfAttr")] private Transform m_tfNormalAttr = null!;
+    [UIBind("")] private GameObject m_goShopInfo = null!;
+
+    private VerticalLayoutGroup? m_normalAttrLayout;
+    private RandomBattleItemType m_itemType;
+    private SkillItem? m_skillItem;
+    private readonly List<string> m_normalAttrLst = new();
+    private readonly List<NormalAttrItem> m_normalAttrItemLst = new();
+    private readonly List<SkillAdditionAttribute> m_weaponAttributeLst = new();
+    private readonly List<WeaponAttrItem> m_weponAttrItemLst = new();
+    private bool m_isBattleShop;
+    private bool isInBattle;
+    private readonly float m_attackSpeedWorth = ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.AttackSpeedWorth);
+
+    /// <summary>The attributes of the actor the player controls; none outside a battle.</summary>
+    public static Func<ActorAttrData?> ControlledAttr { get; set; } = static () =>
+        BattleCoreSys.HasInstance ? BattleCoreSys.Instance.GetCurrCtrlEntity()?.ActorData.AttrData : null;
+
+    /// <summary>Whether a battle runs; the card then shows the actor's values beside the weapon's.</summary>
+    public static Func<bool> InBattle { get; set; } = static () => BattleSys.HasInstance && BattleSys.Instance.IsInBattle;
+
+    public SkillItem? Icon => m_skillItem;
+
+    public RandomBattleItemType ItemType => m_itemType;
+
+    public string NameText => m_textName?.Text ?? string.Empty;
+
+    public string TypeText => m_textType?.Text ?? string.Empty;
+
+    public string? FrameSprite { get; private set; }
+
+    public IReadOnlyList<string> NormalAttrLines => m_normalAttrLst;
+
+    public IReadOnlyList<NormalAttrItem> NormalAttrItems => m_normalAttrItemLst;
+
+    public IReadOnlyList<WeaponAttrItem> WeaponAttrItems => m_weponAttrItemLst;
+
+    public bool WeaponAttrShown => m_tfWeaponAttr?.GameObject.ActiveSelf ?? false;
+
+    public bool ShopInfoShown => m_goShopInfo?.ActiveSelf ?? false;
+
+    public int NormalAttrTopMargin => m_normalAttrLayout?.Padding.Top ?? 0;
+
+    protected override void BindMemberProperty()
+    {
+        m_normalAttrLayout = m_tfNormalAttr?.GameObject.GetComponent<VerticalLayoutGroup>();
+        if (m_goSkillNode != null)
+            m_skillItem = CreateWidgetByType<SkillItem>(m_goSkillNode.Transform);
+        m_goShopInfo?.SetActive(false);
+    }
+
+    /// <summary>The card frame of a battle item or a weapon quality; "jn_pinzhidi0_farme" outside 1 to 5.</summary>
+    public static string CardFrame(RandomBattleItemType type, int quality)
+    {
+        if (quality is < 1 or > 5)
+            return "jn_pinzhidi0_farme";
+        return type == RandomBattleItemType.RandomBattleItemTypeWeapon
+            ? "jn_wuqi_pinzhidi" + quality.ToString(CultureInfo.InvariantCulture) + "_farme"
+            : "jn_pinzhidi" + quality.ToString(CultureInfo.InvariantCulture) + "_farme";
+    }
+
+    public void RefreshData(SingleBattleItemData skillData, uint gid, bool isBattleShop)
+    {
+        m_isBattleShop = isBattleShop;
+        m_goShopInfo?.SetActive(isBattleShop);
+        RefreshData(skillData.ItemID, (RandomBattleItemType)skillData.BattleItemType);
+    }
+
+    public void RefreshData(uint itemId, RandomBattleItemType ItemType)
+    {
+        m_itemType = ItemType;
+        if (m_textType != null)
+            m_textType.Text = string.Empty;
+        m_normalAttrLst.Clear();
+        m_weaponAttributeLst.Clear();
+        TextConfigMgr text = TextConfigMgr.Instance;
+        string icon;
+        string name;
+        string kind = string.Empty;
+        int quality;
+        if (ItemType == RandomBattleItemType.RandomBattleItemTypeWeapon)
+        {
+            WeaponConfig? weapon = BattleItemConfigMgr.Instance.GetWeaponConfig(itemId);
+            if (weapon == null)
+                return;
+            icon = weapon.WeaponIcon;
+            name = text.GetText(weapon.WeaponNameId);
+            kind = WeaponKindLine(weapon);
+            AddWeaponLines(weapon);
+            quality = weapon.Quality;
+        }
+        else if (ItemType == RandomBattleItemType.RandomBattleItemTypeItem)
+        {
+            m_tfWeaponAttr?.GameObject.SetActive(false);
+            BattleItemBaseConfig? item = BattleItemConfigMgr.Instance.GetBattleItemBaseCfg(itemId);
+            if (item == null)
+                return;
+            icon = item.ItemIcon;
+            name = text.GetText(item.ItemNameID);
+            kind = item.EffectLimit != 0
+                ? text.GetText(TextDefine.ID_LABEL_ITEM_LIMIT, item.EffectLimit)
+                : text.GetText(TextDefine.ID_LABEL_ITEM);
+            AddItemLines(item);
+            quality = item.ItemQuality;
+        }
+        else
+        {
+            return;
+        }
+        bool weaponAttr = WeaponAttrShown;
+        if (m_normalAttrLayout != null)
+            m_normalAttrLayout.Padding = m_normalAttrLayout.Padding with { Top = weaponAttr ? WeaponAttrTopMargin : 0 };
+        FrameSprite = CardFrame(ItemType, quality);
+        UISpriteHelper.Instance.SetSprite(m_imgNormal, FrameSprite);
+        m_skillItem?.RefreshItemData(itemId, icon, (ItemQualityEnum)quality, 0);
+        if (m_textName != null)
+            m_textName.Text = name;
+        if (m_textType != null)
+            m_textType.Text = kind;
+        AdjustIconNum(m_normalAttrItemLst, m_normalAttrLst.Count, m_tfNormalAttr);
+        for (int i = 0; i < m_normalAttrItemLst.Count; i++)
+            m_normalAttrItemLst[i].UpdateItem(m_normalAttrLst[i]);
+    }
+
+    /// <summary>The two tag names joined by "/", each only when its tag row exists.</summary>
+    private static string WeaponKindLine(WeaponConfig weapon)
+    {
+        TextConfigMgr text = TextConfigMgr.Instance;
+        WeaponTagConfig? tag1 = BattleItemConfigMgr.Instance.GetWeaponTagCfg(weapon.Tag1);
+        WeaponTagConfig? tag2 = BattleItemConfigMgr.Instance.GetWeaponTagCfg(weapon.Tag2);
+        string line = tag1 != null ? text.GetText(tag1.NameId) : string.Empty;
+        if (tag2 != null)
+            line += "/" + text.GetText(tag2.NameId);
+        return line;
+    }
+
+    private void AddWeaponLines(WeaponConfig weapon)
+    {
+        SkillBaseConfg? skill = SkillConfigMgr.Instance.GetSkillCfg(weapon.SkillId);
+        ActorAttrData? actor = ControlledAttr();
+        if (skill != null)
+        {
+            foreach (SkillAdditionAttribute entry in skill.AdditionAttribute ?? [])
+            {
+                if (entry != null && entry.AdditionId != 0 && entry.AdditionRatio != 0)
+                    m_weaponAttributeLst.Add(entry);
+            }
+            m_tfWeaponAttr?.GameObject.SetActive(m_weaponAttributeLst.Count > 0);
+            AdjustIconNum(m_weponAttrItemLst, m_weaponAttributeLst.Count, m_tfWeaponAttr);
+            for (int i = 0; i < m_weponAttrItemLst.Count; i++)
+                m_weponAttrItemLst[i].UpdateItem(m_weaponAttributeLst[i]);
+            if (actor != null)
+                m_normalAttrLst.Add(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_WEAPON_ATTR_FINAL_HURT, FinalDamage(skill, m_weaponAttributeLst, actor).AsInt()));
+        }
+        isInBattle = InBattle();
+        ActorAttrData? values = isInBattle ? actor : null;
+        WeaponAttrData a = weapon.Attributes ?? new WeaponAttrData();
+        AddWeaponLine(ActorAttrDataType.CritAtkRatio, a.Crit, values?.CritAtkRatio.AsFloat() ?? 0f, true);
+        m_normalAttrLst.Add(isInBattle
+            ? GetWeaponCDTimeText(weapon, values?.AtkSpeed_Mul.AsFloat() ?? 0f, m_attackSpeedWorth)
+            : TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_WEAPON_ATTR_CD_TIME, weapon.CDTime.ToString(CultureInfo.InvariantCulture)));
+        AddWeaponLine(ActorAttrDataType.RepelRatio, a.Repel, values?.RepelRatio.AsFloat() ?? 0f, a.Repel > 0);
+        if (AddWeaponLine(ActorAttrDataType.AtkRange, a.Scope, values == null ? 0f : RangeChange(a.Scope, values), true) && isInBattle)
+        {
+            int suffix = weapon.AttackType is 1 or 2 ? (int)TextDefine.ID_LABEL_WEAPON_MELEE : (int)TextDefine.ID_LABEL_WEAPON_RANGED;
+            m_normalAttrLst[^1] += TextConfigMgr.Instance.GetText(suffix);
+        }
+        AddWeaponLine(ActorAttrDataType.ThroughEnemyCnt, a.Penetrate, values?.ThroughEnemyCnt ?? 0, a.Penetrate != 0, true);
+        AddWeaponLine(ActorAttrDataType.AtkReboundCnt, a.Reflex, values?.AtkReboundCnt ?? 0, a.Reflex != 0, true);
+        AddWeaponLine(ActorAttrDataType.AtkRecoverHp_Mul, a.LifeDrain, values?.AtkRecoverHp_Mul.AsFloat() ?? 0f, a.LifeDrain > 0);
+        if (weapon.EFfectTextId != 0)
+            m_normalAttrLst.Add(TextConfigMgr.Instance.GetText((int)weapon.EFfectTextId));
+    }
+
+    /// <summary>The range an actor adds to the weapon's own scope.</summary>
+    private static float RangeChange(float scope, ActorAttrData actor) =>
+        (scope + actor.AtkRange) * (actor.AtkRange_Mul.AsFloat() + 1f) - scope;
+
+    private bool AddWeaponLine(ActorAttrDataType type, float weaponValue, float actorValue, bool condition, bool isCount = false)
+    {
+        if (!condition || AttrDataConfigMgr.Instance.GetAttrDataConfigByAttrID((int)type) is not { } row)
+            return false;
+        if (isInBattle)
+        {
+            m_normalAttrLst.Add(GetWeaponAttrText(row, weaponValue, actorValue));
+            return true;
+        }
+        string value = isCount
+            ? ((long)weaponValue).ToString(CultureInfo.InvariantCulture)
+            : weaponValue.ToString(CultureInfo.InvariantCulture);
+        m_normalAttrLst.Add(string.Format(CultureInfo.InvariantCulture, "{0}:{1}", TextConfigMgr.Instance.GetText(row.AttrNameID), value));
+        return true;
+    }
+
+    /// <summary>The weapon's hit on the actor's attributes, in fixed point as the battle computes it.</summary>
+    public static FP FinalDamage(SkillBaseConfg skill, IReadOnlyList<SkillAdditionAttribute> additions, ActorAttrData actor)
+    {
+        float param1 = skill.AttrDamageData is { Length: > 0 } d && d[0] != null ? d[0].Param1 : 0f;
+        FP damage = FP.FromFloat(param1) * actor.Damage;
+        FP sum = FP.Zero;
+        foreach (SkillAdditionAttribute entry in additions)
+            sum += actor.GetAttr(entry.AdditionId) * FP.FromFloat(entry.AdditionRatio);
+        return damage * (FP.One + sum) * (FP.One + actor.Damage_Mul) + actor.ExtraDamage;
+    }
+
+    private void AddItemLines(BattleItemBaseConfig item)
+    {
+        if (item.EffectTextID != 0)
+        {
+            m_normalAttrLst.Add(TextConfigMgr.Instance.GetTranslateText(item.EffectTextID));
+            return;
+        }
+        BuffAttrConfig? buff = BuffConfigMgr.Instance.GetBuffAttrCfg(unchecked((int)item.BuffID));
+        foreach (ResAttrImpactData entry in buff?.AttrData ?? [])
+        {
+            if (entry != null && AttrDataConfigMgr.Instance.GetAttrDataConfigByAttrID(entry.DataType) is { } row)
+                m_normalAttrLst.Add(GetAttrText(row, entry.Value));
+        }
+    }
+
+    /// <summary>A percentage (attribute type 1) with up to two decimals, otherwise the nearest whole number.</summary>
+    public static string FormatValue(AttrDataConfig row, float value) =>
+        row.AttrType == 1
+            ? QenUtil.FormatFloat("{0}%", value * 100f)
+            : ((int)MathF.Round(value)).ToString(CultureInfo.InvariantCulture);
+
+    public static string GetAttrText(AttrDataConfig attrCfg, float value)
+    {
+        string coloured = string.Format(CultureInfo.InvariantCulture, value >= 0 ? "<color={0}>+{1}</color>" : "<color={0}>{1}</color>",
+            GetAttrValueColor(attrCfg.AttrID, value >= 0), FormatValue(attrCfg, value));
+        return string.Format(CultureInfo.InvariantCulture, "{0}：{1}", TextConfigMgr.Instance.GetText(attrCfg.AttrNameID), coloured);
+    }
+
+    public static string GetWeaponAttrText(AttrDataConfig attrCfg, float oldValue, float chageValue)
+    {
+        string value = FormatValue(attrCfg, oldValue);
+        if (chageValue != 0)
+        {
+            value = string.Format(CultureInfo.InvariantCulture, chageValue > 0 ? "{0}(<color={1}>+{2}</color>)" : "{0}(<color={1}>{2}</color>)",
+                value, GetAttrValueColor(attrCfg.AttrID, chageValue > 0), FormatValue(attrCfg, chageValue));
+        }
+        return string.Format(CultureInfo.InvariantCulture, "{0}：{1}", TextConfigMgr.Instance.GetText(attrCfg.AttrNameID), value);
+    }
+
+    /// <summary>The weapon's cooldown as the battle's attack interval makes it; a longer one is bad, a shorter one good.</summary>
+    public static string GetWeaponCDTimeText(WeaponConfig weapon, float atkSpeedMul, float attackSpeedWorth)
+    {
+        string baseText = QenUtil.FormatFloat(null, weapon.CDTime);
+        float cd = MathF.Max(weapon.CDTime / (atkSpeedMul * attackSpeedWorth + 1f), weapon.MinCDTime);
+        float change = cd - weapon.CDTime;
+        string arg = change == 0
+            ? baseText
+            : string.Format(CultureInfo.InvariantCulture, change > 0 ? "{0}(<color=" + BadColor + ">+{1}</color>)" : "{0}(<color=" + GoodColor + ">{1}</color>)",
+                baseText, QenUtil.FormatFloat(null, change));
+        return TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_WEAPON_ATTR_CD_TIME, arg);
+    }
+
+    /// <summary>A rise of the shop discount or of the enemies' speed is bad; of any other attribute good.</summary>
+    public static string GetAttrValueColor(int attrId, bool isPositiveNum)
+    {
+        bool risingIsBad = attrId is (int)ActorAttrDataType.ShoppingDiscount_Mul or (int)ActorAttrDataType.EnemySpeed_Mul;
+        return isPositiveNum != risingIsBad ? GoodColor : BadColor;
+    }
+}

@@ -1,0 +1,93 @@
+using Client.BattleSession.Config;
+using Client.Framework.Config;
+using Client.Framework.Events;
+using Client.Framework.Text;
+using Client.UI.Framework;
+using Engine;
+using Engine.UI.Text;
+using LevelEventParam = BattleCore.LevelEventParam;
+using RandomBattleItemType = BattleCore.RandomBattleItemType;
+using BattleItemConfigMgr = Client.BattleSession.Config.BattleItemConfigMgr;
+using ParamConfigMgr = Client.Framework.Config.ParamConfigMgr;
+using FuncIdDef = Client.Framework.Config.FuncIdDef;
+
+namespace Client.BattleSession.UI.Skills;
+
+/// <summary>The shop tab of the level-up window: one card per offered entry; a click buys it.</summary>
+public sealed partial class SkillShopPage : ChildPageBase
+{
+    [UIBind("")] private Transform m_tfSkillContent = null!;
+    [UIBind("")] private Label m_textNoSkill = null!;
+
+    private readonly List<NewLvUpSkillItem> m_listItem = new(3);
+    private LevelEventParam? m_data;
+    private uint m_gid;
+
+    public IReadOnlyList<NewLvUpSkillItem> Cards => m_listItem;
+
+    public bool NoSkillShown => m_textNoSkill?.GameObject.ActiveSelf ?? false;
+
+    public override void RefreshCurrentChildPage()
+    {
+        if (ShareData1 is not LevelEventParam offer)
+        {
+            m_data = null;
+            return;
+        }
+        m_data = offer;
+        m_gid = ShareData2 is uint gid ? gid : 0;
+        offer.SkillList.Sort(static (a, b) => a.Pos.CompareTo(b.Pos));
+        int count = Math.Clamp(offer.skillCount, 0, offer.SkillList.Count);
+        AdjustIconNum(m_listItem, count, m_tfSkillContent);
+        m_textNoSkill?.GameObject.SetActive(m_listItem.Count == 0);
+        for (int i = 0; i < m_listItem.Count; i++)
+        {
+            m_listItem[i].RefreshData(offer.SkillList[i], m_gid);
+            m_listItem[i].BindClickEvent(OnClickSkill, offer.SkillList[i].ItemID);
+        }
+    }
+
+    public void OnClickSkill(NewLvUpSkillItem card)
+    {
+        if (card.SkillData is not { } entry)
+            return;
+        TextConfigMgr text = TextConfigMgr.Instance;
+        if (card.IsLearned)
+        {
+            Framework.Util.ClientServices.Tips.ShowTipMsg(text.GetText(TextDefine.ID_LABEL_HAS_BUY));
+            return;
+        }
+        if (NewLvUpSkillItem.RunExp() < entry.BuyPrice)
+        {
+            Framework.Util.ClientServices.Tips.ShowTipMsg(text.GetText(TextDefine.ID_TIPS_BATTLE_NOT_ENOUGH_MONEY));
+            return;
+        }
+        bool isCompose = false;
+        if (entry.BattleItemType == (byte)RandomBattleItemType.RandomBattleItemTypeWeapon && WeaponCount() >= ParamConfigMgr.Instance.GetIntParam((int)FuncIdDef.WeaponbarCnt))
+        {
+            // A full weapon bar takes a weapon only as the next grade of one already carried.
+            if (CarriedCount(entry.BattleItemType, entry.ItemID) == 0 || BattleItemConfigMgr.Instance.GetWeaponConfig(entry.ItemID + 1) == null)
+            {
+                Framework.Util.ClientServices.Tips.ShowTipMsg(text.GetText(TextDefine.ID_TIPS_BATTLE_WEAPON_NOT_PLACE));
+                return;
+            }
+            isCompose = true;
+        }
+        uint skillId = card.EventParam1 is uint id ? id : entry.ItemID;
+        BattleHud.SelectRandomSkill(m_gid, skillId, entry.BattleItemType, entry.Pos, entry.BuyPrice, isCompose);
+        GameEvent.Get<IBattleUI>()?.OnLearnSkillSuccess();
+    }
+
+    private static int WeaponCount() => CarriedCount((byte)RandomBattleItemType.RandomBattleItemTypeWeapon, null);
+
+    private static int CarriedCount(byte type, uint? itemId)
+    {
+        int n = 0;
+        foreach (BattleCore.RandomBattleItemData item in BattleHud.CarriedItems())
+        {
+            if (item.ItemType == type && (itemId == null || item.ItemID == itemId))
+                n++;
+        }
+        return n;
+    }
+}

@@ -1,0 +1,28 @@
+using Client.Framework.Util;
+using Client.Session.Attributes;
+using Client.UI.Common.Config;
+using Client.UI.Framework;
+using Engine.UI.Graphics;
+using Engine.UI.Text;
+using SkillAdditionAttribute = Client.BattleSession.Config.SkillAdditionAttribute;
+
+namespace Client.BattleSession.UI.Skills;
+
+/// <summary>One attribute a weapon's skill scales with: its icon and ratio.</summary>
+public sealed partial class WeaponAttrItem : UIWindowWidget
+{
+    [UIBind("")] private Image m_imgIcon = null!;
+    [UIBind("")] private Label m_textAttr = null!;
+
+    public string Text => m_textAttr?.Text ?? string.Empty;
+
+    public void UpdateItem(SkillAdditionAttribute entry)
+    {
+        AttrDataConfig? cfg = AttrDataConfigMgr.Instance.GetAttrDataConfigByAttrID(entry.AdditionId);
+        if (cfg == null)
+            return;
+        UICommonCfg.SetSprite(m_imgIcon, cfg.AttrIcon, false);
+        if (m_textAttr != null)
+            m_textAttr.Text = SkillItemWidget.FormatValue(cfg, entry.AdditionRatio);
+    }
+}

@@ -1,0 +1,209 @@
+using Client.BattleSession.Level;
+using Client.BattleSession.UI;
+using Client.BattleSession.UI.Skills;
+using Client.Framework.Events;
+using Client.Tests.BattleSession.Config;
+using BattleItemBaseConfig = Client.BattleSession.Config.BattleItemBaseConfig;
+using LevelEventParam = BattleCore.LevelEventParam;
+using LevelWaveConfig = Client.BattleSession.Config.LevelWaveConfig;
+using RandomBattleItemData = BattleCore.RandomBattleItemData;
+using RandomItemLockParam = BattleCore.RandomItemLockParam;
+using WeaponConfig = Client.BattleSession.Config.WeaponConfig;
+
+namespace Client.Tests.BattleSession.UI.Skills;
+
+/// <summary>The level-up shop on the content's own templates, with a run on wave 2 of a level priced 10 + 5 per re-roll.</summary>
+public sealed class LevelUpShopTests : BattleHudTest
+{
+    private readonly BattleRunData _run = new() { LevelId = 10101, LastWave = 2, m_exp = 50 };
+    private readonly List<RandomBattleItemData> _carried = [];
+    private readonly List<string> _learned = [];
+
+    public LevelUpShopTests()
+    {
+        foreach (string name in new[] { "NewLevelUpRandomSkillUI", "SwitchTabItem", "SkillShopPage", "SkillBackPage", "NewLvUpSkillItem",
+                     "SkillItemWidget", "SkillItem", "NormalAttrItem", "WeaponAttrItem" })
+            ContentTemplate(name);
+        TextRows((20040045, 0, "全锁", "全锁"), (20040046, 0, "钱不够", "钱不够"), (20040050, 0, "没位置", "没位置"), (20060005, 0, "已买", "已买"),
+            (20740014, 0, "免费", "免费"), (20270019, 0, "刷新", "刷新"), (20040052, 1, "第{0}波", "第{0}波"), (20040044, 0, "锁定", "锁定"),
+            (20040053, 0, "已锁", "已锁"));
+        Table("LevelWaveConfig", new[] { ConfigRows.Row(LevelWaveConfig.PbFieldMap, ("LevelID", 10101), ("WaveID", 2), ("RefreshPrice", 10), ("RefreshGrowth", 5)) });
+        Table("WeaponConfig", new[] { 1u, 2u, 11u }.Select(id => ConfigRows.Row(WeaponConfig.PbFieldMap, ("WeaponId", id), ("Quality", 1), ("WeaponIcon", "w" + id))).ToArray());
+        Table("BattleItemBaseConfig", new[] { (5001u, 2), (5002u, 4), (5003u, 1) }.Select(r => ConfigRows.Row(BattleItemBaseConfig.PbFieldMap,
+            ("ItemID", r.Item1), ("ItemQuality", r.Item2), ("ItemIcon", "i" + r.Item1))).ToArray());
+        BattleSys.Instance.SetRunData(_run);
+        BattleHud.CarriedItems = () => _carried;
+        BattleHud.RefreshRandomItem = free => Commands.Add("RefreshRandomItem " + free);
+        BattleHud.LockSelectSkill = (pos, isLock) => Commands.Add($"Lock {pos} {isLock}");
+        BattleHud.SelectRandomSkill = (gid, id, type, pos, price, compose) => Commands.Add($"Select {gid} {id} {type} {pos} {price} {compose}");
+        NewLevelUpRandomSkillUI.SetAllEffectPause = pause => Commands.Add("EffectPause " + pause);
+        GameEvent.AddListener(IBattleUI_Event.OnLearnSkillSuccess, () => _learned.Add("OnLearnSkillSuccess"));
+    }
+
+    protected override IEnumerable<(int Id, float Value)> ExtraParams => [(290, 2f)];
+
+    private static LevelEventParam Offer(int refreshCnt = 0, int freeCnt = 0, params (byte Type, uint Id, uint Price, byte Pos, bool Lock, bool Buy)[] entries)
+    {
+        var offer = new LevelEventParam { GID = 7, refreshCnt = refreshCnt, freeCnt = freeCnt, skillCount = entries.Length };
+        foreach (var e in entries)
+            offer.AddSkillData(e.Type, e.Id, e.Price, e.Pos, e.Lock, e.Buy);
+        return offer;
+    }
+
+    private NewLevelUpRandomSkillUI Shop(LevelEventParam offer) => Open<NewLevelUpRandomSkillUI>(w => w.Init(offer));
+
+    private static SkillShopPage Page(NewLevelUpRandomSkillUI shop) => shop.Pages!.GetChildPage<SkillShopPage>()!;
+
+    private void Clear()
+    {
+        Commands.Clear();
+        _learned.Clear();
+        Tips.Shown.Clear();
+    }
+
+    [Fact]
+    public void The_shop_shows_the_wave_the_experience_and_one_card_per_entry_sorted_by_slot()
+    {
+        NewLevelUpRandomSkillUI shop = Shop(Offer(0, 0, (2, 5001, 60, 2, false, false), (1, 1, 30, 0, false, true), (2, 5002, 20, 1, true, false)));
+        Assert.Equal(("第2波", "50"), (shop.WaveText, shop.ExpText));
+        SkillShopPage page = Page(shop);
+        Assert.Equal([1u, 5002u, 5001u], page.Cards.Select(c => c.SkillData!.ItemID));
+        Assert.Equal(["30", "20", "<color=#bc5342>60</color>"], page.Cards.Select(c => c.PriceText));
+        Assert.Equal((true, false, false), (page.Cards[0].LearnedMaskShown, page.Cards[0].LockShown, page.Cards[0].PriceShown));
+        Assert.Equal(("已锁", "com_suo_icon", "jn_suodinganniu2_btn"), (page.Cards[1].LockText, page.Cards[1].LockIconSprite, page.Cards[1].LockButtonSprite));
+        Assert.Equal(("锁定", "com_suo_icon1"), (page.Cards[2].LockText, page.Cards[2].LockIconSprite));
+        Assert.Equal(1u, shop.LockSkillCnt);
+        Assert.Equal(["PauseSpawnMonster True True", "EffectPause True"], Commands);
+    }
+
+    [Theory]
+    [InlineData(50u, "-20")]
+    [InlineData(19u, "<color=#bc5342>-20</color>")]
+    public void The_reroll_price_grows_by_the_waves_growth_and_is_red_when_unaffordable(uint exp, string cost)
+    {
+        _run.m_exp = exp;
+        NewLevelUpRandomSkillUI shop = Shop(Offer(2, 0, (2, 5001, 10, 0, false, false)));
+        Assert.Equal((cost, true, "刷新"), (shop.RefreshCostText, shop.RefreshCostShown, shop.RefreshLabel));
+    }
+
+    [Fact]
+    public void A_free_reroll_hides_the_price_and_is_sent_free_even_without_experience_and_a_second_click_sends_nothing()
+    {
+        _run.m_exp = 0;
+        NewLevelUpRandomSkillUI shop = Shop(Offer(3, 1, (2, 5001, 10, 0, false, false)));
+        Assert.Equal((false, "免费"), (shop.RefreshCostShown, shop.RefreshLabel));
+        Clear();
+        shop.OnClickRefreshBtn();
+        shop.OnClickRefreshBtn();
+        Assert.Equal(["RefreshRandomItem True"], Commands);
+        Assert.Equal(["OnLearnSkillSuccess"], _learned);
+        // The battle's new offer makes the button work again.
+        GameEvent.Get<IBattleLogic>()!.OnRandomItemLearn(Offer(4, 0, (2, 5002, 10, 0, false, false)));
+        Assert.True(shop.CanRefresh);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void With_every_entry_locked_the_reroll_is_refused_also_with_free_rerolls_left(int free)
+    {
+        NewLevelUpRandomSkillUI shop = Shop(Offer(0, free, (2, 5001, 10, 0, true, false), (2, 5002, 10, 1, true, false)));
+        Clear();
+        shop.OnClickRefreshBtn();
+        Assert.Equal(["全锁"], Tips.Shown);
+        Assert.Empty(Commands);
+    }
+
+    [Fact]
+    public void An_empty_offer_shows_the_empty_text_and_still_rerolls_while_a_short_purse_refuses()
+    {
+        NewLevelUpRandomSkillUI shop = Shop(Offer(0, 0));
+        Assert.True(Page(shop).NoSkillShown);
+        Clear();
+        shop.OnClickRefreshBtn();
+        Assert.Equal(["RefreshRandomItem False"], Commands);
+        _run.m_exp = 5;
+        GameEvent.Get<IBattleLogic>()!.OnRandomItemLearn(Offer(1, 0));
+        Clear();
+        shop.OnClickRefreshBtn();
+        Assert.Equal(["钱不够"], Tips.Shown);
+        Assert.Empty(Commands);
+    }
+
+    [Fact]
+    public void A_lock_sends_its_slot_and_the_card_redraws_when_the_battle_reports_it()
+    {
+        NewLevelUpRandomSkillUI shop = Shop(Offer(0, 0, (2, 5001, 10, 0, false, false), (2, 5002, 10, 1, false, false)));
+        NewLvUpSkillItem card = Page(shop).Cards[1];
+        Clear();
+        card.OnClickLockBtn();
+        Assert.Equal(["Lock 1 True"], Commands);
+        GameEvent.Get<IBattleLogic>()!.OnRandomItemLock(new RandomItemLockParam { Pos = 1, IsLock = 1 });
+        Assert.Equal(("已锁", "锁定"), (card.LockText, Page(shop).Cards[0].LockText));
+        Assert.Equal(1u, shop.LockSkillCnt);
+    }
+
+    [Fact]
+    public void A_purchase_is_refused_when_bought_or_unaffordable_and_otherwise_sent_and_ends_the_choice_step()
+    {
+        NewLevelUpRandomSkillUI shop = Shop(Offer(0, 0, (2, 5001, 10, 0, false, true), (2, 5002, 60, 1, false, false), (2, 5003, 50, 2, false, false)));
+        SkillShopPage page = Page(shop);
+        Clear();
+        foreach (NewLvUpSkillItem card in page.Cards)
+            page.OnClickSkill(card);
+        Assert.Equal(["已买", "钱不够"], Tips.Shown);
+        Assert.Equal(["Select 7 5003 2 2 50 False"], Commands);
+        Assert.Equal(["OnLearnSkillSuccess"], _learned);
+    }
+
+    [Theory]
+    [InlineData(1u, true, "Select 7 1 1 0 30 True")]
+    [InlineData(2u, false, "没位置")]
+    [InlineData(11u, false, "没位置")]
+    public void A_weapon_on_a_full_bar_is_bought_only_as_the_next_grade_of_one_carried(uint weapon, bool sent, string result)
+    {
+        _carried.AddRange([new RandomBattleItemData(1, 1), new RandomBattleItemData(1, 11)]);
+        NewLevelUpRandomSkillUI shop = Shop(Offer(0, 0, (1, weapon, 30, 0, false, false)));
+        Clear();
+        Page(shop).OnClickSkill(Page(shop).Cards[0]);
+        Assert.Equal(result, sent ? Commands.Single() : Tips.Shown.Single());
+    }
+
+    [Fact]
+    public void An_offer_while_the_level_waits_to_leave_closes_the_shop()
+    {
+        NewLevelUpRandomSkillUI shop = Shop(Offer(0, 0, (2, 5001, 10, 0, false, false)));
+        BattleSys.Instance.LevelMgr.Status = LevelStatus.StatusWaitExitHome;
+        GameEvent.Get<IBattleLogic>()!.OnRandomItemLearn(Offer(1, 0));
+        Settle();
+        Assert.Null(Window<NewLevelUpRandomSkillUI>());
+    }
+
+    [Fact]
+    public void The_bag_lists_the_carried_items_best_quality_first_without_reordering_the_battles_list()
+    {
+        _carried.AddRange([new RandomBattleItemData(2, 5001), new RandomBattleItemData(1, 1), new RandomBattleItemData(2, 5002),
+            new RandomBattleItemData(2, 9002), new RandomBattleItemData(2, 9001)]);
+        NewLevelUpRandomSkillUI shop = Shop(Offer(0, 0));
+        shop.Pages!.SwichPage(NewLevelUpRandomSkillUI.BagPage);
+        SkillBackPage bag = shop.Pages.GetChildPage<SkillBackPage>()!;
+        // Quality orders the items with rows; beside an item without a row the higher id goes first.
+        Assert.Equal([9002u, 9001u, 5002u, 5001u], bag.Items.Select(i => i.ItemID));
+        Assert.Equal(["i5002", "i5001"], bag.Icons.Skip(2).Select(i => i.IconSprite));
+        Assert.Equal([5001u, 1u, 5002u, 9002u, 9001u], _carried.Select(i => i.ItemID));
+        Assert.False(shop.RefreshShown);
+        shop.Pages.SwichPage(NewLevelUpRandomSkillUI.ShopPage);
+        Assert.True(shop.RefreshShown);
+    }
+
+    [Fact]
+    public void Closed_by_the_controller_the_shop_still_resumes_spawning_and_sounds()
+    {
+        Shop(Offer(0, 0, (2, 5001, 10, 0, false, false)));
+        Clear();
+        GameEvent.Get<IBattleUI>()!.CloseAllEventUI();
+        Settle();
+        Assert.Null(Window<NewLevelUpRandomSkillUI>());
+        Assert.Equal(["PauseSpawnMonster False True", "EffectPause False"], Commands);
+    }
+}

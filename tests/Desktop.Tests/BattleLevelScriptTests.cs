@@ -1,0 +1,87 @@
+using SkiaSharp;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The sample level in the window, driven by a script against the development servers: the hero walks with the
+/// keys, a number key presses a skill button, Escape pauses the battle and the resume button goes on; the HUD is
+/// then drawn over the running battle.
+/// </summary>
+public sealed class BattleLevelScriptTests
+{
+    private const string Script = """
+        # the battle screen is up once the level runs
+        wait BattleMainUI m_rectContainer/m_itemtTouch
+        key D 45
+        key W 30
+        key Alpha1
+        key Escape
+        wait PauseUI m_btnStart
+        frames 10
+        click PauseUI m_btnStart
+        wait BattleMainUI m_rectContainer/m_itemtTouch
+        key A 30
+        frames 30
+        end
+        """;
+
+    private static readonly Lazy<(SKBitmap Shot, string Output)> s_run = new(Run);
+
+    private static (SKBitmap, string) Run()
+    {
+        using var servers = new DevLogin(withLevels: true);
+        string script = Path.Combine(servers.Folder, "level.txt");
+        File.WriteAllText(script, Script);
+        return ProgramScreenshot.TakeWithOutput(TimeSpan.FromMinutes(4), [.. servers.ProgramArgs(), "--battle", "10101", "--input-script", script, "--frames", "3000"]);
+    }
+
+    private static int Count(int x0, int y0, int x1, int y1, Func<SKColor, bool> match) =>
+        ProgramScreenshot.Count(s_run.Value.Shot, x0, y0, x1, y1, match);
+
+    [VirtualDisplayFact]
+    public void The_script_walks_pauses_and_resumes_the_level_without_leaving_it()
+    {
+        (SKBitmap shot, string output) = s_run.Value;
+        Assert.Contains("battle: level 10101 entered, playing locally", output, StringComparison.Ordinal);
+        Assert.DoesNotContain("LeaveBattle", output, StringComparison.Ordinal);
+        Assert.Equal(540, shot.Width);
+    }
+
+    [VirtualDisplayFact]
+    public void After_the_resume_the_hud_is_drawn_over_the_battle_again()
+    {
+        // The pause button's blue at the top right, and the joystick's grey base in the lower middle.
+        int pause = Count(465, 45, 525, 100, c => c.Blue > 150 && c.Red < 90 && c.Green > 80);
+        int joystick = Count(200, 720, 360, 870, c => c.Red > 90 && c.Red < 140 && Math.Abs(c.Red - c.Blue) < 12);
+        Assert.True(pause > 1500, $"pause button pixels {pause}");
+        Assert.True(joystick > 2000, $"joystick base pixels {joystick}");
+    }
+}
+
+/// <summary>The input script's key steps: a key it cannot name or a count it cannot read is named with its line.</summary>
+[Collection(EngineStaticsCollection.Name)]
+public sealed class InputScriptKeyTests
+{
+    [Theory]
+    [InlineData("key", "line 1: cannot read 'key'")]
+    [InlineData("key Foo", "line 1: cannot read 'key Foo'")]
+    [InlineData("key W 0", "line 1: cannot read 'key W 0'")]
+    [InlineData("key W two", "line 1: cannot read 'key W two'")]
+    [InlineData("key 49", "line 1: cannot read 'key 49'")]
+    [InlineData("key W 3 4", "line 1: cannot read 'key W 3 4'")]
+    public void A_key_step_it_cannot_read_is_named_with_its_line(string text, string error)
+    {
+        Assert.Null(InputScript.Parse(text, null, out string? message));
+        Assert.Equal(error, message);
+    }
+
+    [Theory]
+    [InlineData("key Escape")]
+    [InlineData("key Alpha1")]
+    [InlineData("key D 45")]
+    public void A_named_key_with_an_optional_frame_count_is_read(string text)
+    {
+        Assert.NotNull(InputScript.Parse(text, null, out string? message));
+        Assert.Null(message);
+    }
+}
