@@ -47,23 +47,20 @@ public sealed class GameLevelSession : ILevelSession
 
     public BattleRunData? GetRunData(ulong roleId) => m_battle.GetRunData(roleId);
 
-    // The wave and tip events take their window's own records, which the level's records do not fill yet.
+    // The battle announces no wave kind of its own yet; a window record that arrives is passed on.
     public void ShowMonsterWaveInfo(object param)
     {
+        if (param is Framework.Events.Placeholders.LevelMonsterWaveParam wave)
+            GameEvent.Get<IBattleLogic>()?.ShowMonsterWaveInfo(wave);
     }
 
-    public void LevelStartNewWave(LevelWaveParam param) =>
-        MainUI()?.StartNewWave((int)param.waveType, param.WaveTime, param.WaveID, param.MaxWaveNum);
+    public void LevelStartNewWave(LevelWaveParam param) => GameEvent.Get<IBattleLogic>()?.LevelStartNewWave(param);
 
-    public void OnRandomItemLock(RandomItemLockParam param)
-    {
-    }
+    public void OnRandomItemLock(RandomItemLockParam param) => GameEvent.Get<IBattleLogic>()?.OnRandomItemLock(param);
 
-    public void OnRandomItemLearn(LevelEventParam param)
-    {
-    }
+    public void OnRandomItemLearn(LevelEventParam param) => GameEvent.Get<IBattleLogic>()?.OnRandomItemLearn(param);
 
-    public void ShowReliveUI() => m_battle.CheckRelive();
+    public void ShowReliveUI() => m_battle.LevelMgr.ShowReliveUI();
 
     public void StopBattleDelayTime(BattleEndReason reason)
     {
@@ -114,21 +111,27 @@ public sealed class GameLevelSession : ILevelSession
     {
     }
 
-    public void StartLevelEvent(LevelEventParam param)
+    // The battle reuses its offer record, and the offer waits in the event manager: it keeps a copy.
+    public void StartLevelEvent(LevelEventParam param) =>
+        m_battle.LevelMgr.LevelEventMgr.StartEventGroup((uint)LevelEventType.LevelEventLearnRandomSkill, Copy(param));
+
+    private static LevelEventParam Copy(LevelEventParam param)
     {
+        var copy = new LevelEventParam
+        {
+            RoleId = param.RoleId, GID = param.GID, skillCount = param.skillCount, refreshCnt = param.refreshCnt,
+            freeCnt = param.freeCnt, SellDiscount = param.SellDiscount,
+        };
+        foreach (SingleBattleItemData item in param.SkillList)
+            copy.AddSkillData(item.BattleItemType, item.ItemID, item.BuyPrice, item.Pos, item.IsLock, item.IsBuy);
+        return copy;
     }
 
-    public void ShowEndlessStartSkillUI(BattleRollSkillEventParam param)
-    {
-    }
+    public void ShowEndlessStartSkillUI(BattleRollSkillEventParam param) => GameEvent.Get<IBattleUI>()?.ShowEndlessStartSkillUI(param);
 
-    public void ShowWorldBossLearnSkill(BattleRollSkillEventParam param)
-    {
-    }
+    public void ShowWorldBossLearnSkill(BattleRollSkillEventParam param) => GameEvent.Get<IBattleUI>()?.ShowWorldBossLearnSkill(param);
 
-    public void ShowMonsterTips(LevelShowBossPosData data)
-    {
-    }
+    public void ShowMonsterTips(LevelShowBossPosData data) => GameEvent.Get<IBattleLogic>()?.ShowMonsterTips(data);
 
     public void RefreshWaveCount(int count) => GameEvent.Get<IBattleUI>()?.RefreshWaveCount(count);
 
@@ -138,9 +141,7 @@ public sealed class GameLevelSession : ILevelSession
 
     public void OnLevelWaveEnd() => GameEvent.Get<IBattleLogic>()?.OnLevelWaveEnd();
 
-    public void ShowSelectWeaponUI(SelectWeapon param)
-    {
-    }
+    public void ShowSelectWeaponUI(SelectWeapon param) => m_battle.LevelMgr.ShowSelectWeaponUI(param);
 
     public void StopAllSkill(StopAllSkillParam param)
     {
