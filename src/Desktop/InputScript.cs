@@ -15,6 +15,8 @@ namespace Desktop;
 /// <list type="bullet">
 /// <item>"wait WINDOW [PATH]": until the window is open, loaded and shown (and the node at PATH is active);</item>
 /// <item>"click WINDOW PATH": once it could wait so and nothing is drawn over the node's centre, a tap there;</item>
+/// <item>"always WINDOW PATH": from here on, also after the end, whenever that tap could be made it is made first
+/// (for a window the game opens at moments of its own, such as a battle's level-up offer);</item>
 /// <item>"type TEXT": the rest of the line as typed text;</item>
 /// <item>"frames N": N frames;</item>
 /// <item>"key KEY [N]": the key (an engine key name: W, Alpha1, Escape, ...) pressed and held for N frames (1 without N);</item>
@@ -29,6 +31,7 @@ internal sealed class InputScript : IInputSource
 
     private readonly IInputSource? _device;
     private readonly List<Step> _steps;
+    private readonly List<Step> _standing = [];
     private int _next;
     private int _framesLeft = -1;
     private Vector2? _releaseAt;
@@ -65,6 +68,7 @@ internal sealed class InputScript : IInputSource
             {
                 "wait" when rest.Length > 0 => WindowStep(StepKind.Wait, rest, needsPath: false),
                 "click" => WindowStep(StepKind.Click, rest, needsPath: true),
+                "always" => WindowStep(StepKind.Always, rest, needsPath: true),
                 "type" when rest.Length > 0 => new Step(StepKind.Type, rest, string.Empty, 0),
                 "frames" when int.TryParse(rest, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0 => new Step(StepKind.Frames, string.Empty, string.Empty, n),
                 "key" => KeyStep(rest),
@@ -118,6 +122,13 @@ internal sealed class InputScript : IInputSource
             _releaseAt = null;
             return;
         }
+        // One action a frame: a standing tap that can be made goes before the step the script is at, and goes on
+        // after the script's end for as long as the program runs.
+        foreach (Step standing in _standing)
+        {
+            if (Tap(standing))
+                return;
+        }
         if (IsEnded || _next >= _steps.Count)
             return;
         if (Run(_steps[_next]))
@@ -132,15 +143,9 @@ internal sealed class InputScript : IInputSource
             case StepKind.Wait:
                 return Find(step) is not null;
             case StepKind.Click:
-                if (Find(step) is not { } node || node.GameObject.GetComponent<RectTransform>() is not { } rect)
-                    return false;
-                RectF bounds = RectTransformUtility.ScreenBounds(rect);
-                var centre = new Vector2(bounds.X + bounds.Width / 2, bounds.Y + bounds.Height / 2);
-                // Only a tap the node would get: nothing drawn over it (a closing form, a waiting mask).
-                if (EventSystem.RaycastTop(centre) is not { } hit || !hit.GameObject.Transform.IsChildOf(node))
-                    return false;
-                Input.QueuePointer(Finger, centre, true);
-                _releaseAt = centre;
+                return Tap(step);
+            case StepKind.Always:
+                _standing.Add(step);
                 return true;
             case StepKind.Type:
                 Input.QueueText(step.Window);
@@ -171,6 +176,21 @@ internal sealed class InputScript : IInputSource
         }
     }
 
+    /// <summary>A tap on the step's node, when its window shows it and nothing is drawn over its centre.</summary>
+    private bool Tap(Step step)
+    {
+        if (Find(step) is not { } node || node.GameObject.GetComponent<RectTransform>() is not { } rect)
+            return false;
+        RectF bounds = RectTransformUtility.ScreenBounds(rect);
+        var centre = new Vector2(bounds.X + bounds.Width / 2, bounds.Y + bounds.Height / 2);
+        // Only a tap the node would get: nothing drawn over it (a closing form, a waiting mask).
+        if (EventSystem.RaycastTop(centre) is not { } hit || !hit.GameObject.Transform.IsChildOf(node))
+            return false;
+        Input.QueuePointer(Finger, centre, true);
+        _releaseAt = centre;
+        return true;
+    }
+
     /// <summary>The step's node (the window's root without a path) once the window is open, loaded and shown.</summary>
     private static Transform? Find(Step step)
     {
@@ -198,6 +218,7 @@ internal sealed class InputScript : IInputSource
     {
         Wait,
         Click,
+        Always,
         Type,
         Frames,
         Key,

@@ -61,12 +61,11 @@ public sealed class BattleLaunchTests : IDisposable
     [Fact]
     public void The_level_is_played_through_the_servers_enter_path_and_its_finish_is_verified_as_a_win()
     {
-        var host = new EngineHost(new ManualClock(), new HeadlessBackend(Program.DesignWidth, Program.DesignHeight));
-        DesktopOptions options = DesktopOptions.Parse(["--content", SampleContent.Folder, "--data", Path.Combine(_data, "client"),
-            "--login-url", _http.BaseUrl, "--enc-key", _key, "--battle", "10101"], out string? error)!;
+        // The level's weapon choice and offers between waves are answered as they open.
+        InputScript script = InputScript.Parse(HomeLoopTests.BattleChoices + "\nend", null, out string? error)!;
         Assert.Null(error);
-        Assert.Null(ScenesSetup.RegisterAll(options));
-        Assert.True(SceneManager.LoadScene(ScenesSetup.FirstScene));
+        EngineHost host = HeadlessProgram.Boot(["--content", SampleContent.Folder, "--data", Path.Combine(_data, "client"),
+            "--login-url", _http.BaseUrl, "--enc-key", _key, "--battle", "10101"], script);
 
         bool sawLoginWindow = false;
         RunUntil(host, () =>

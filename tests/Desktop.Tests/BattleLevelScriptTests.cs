@@ -10,6 +10,9 @@ namespace Desktop.Tests;
 public sealed class BattleLevelScriptTests
 {
     private const string Script = """
+        # the level's weapon choice takes the weapon selected first, and offers between waves are left
+        always SelectWeaponUI m_rectBottom/m_btnStart
+        always NewLevelUpRandomSkillUI m_btnStart
         # the battle screen is up once the level runs
         wait BattleMainUI m_rectContainer/m_itemtTouch
         key D 45
@@ -58,7 +61,8 @@ public sealed class BattleLevelScriptTests
     }
 }
 
-/// <summary>The input script's key steps: a key it cannot name or a count it cannot read is named with its line.</summary>
+/// <summary>The input script's key and standing-tap steps: a key it cannot name, a count it cannot read or a
+/// standing tap without its node is named with its line.</summary>
 [Collection(EngineStaticsCollection.Name)]
 public sealed class InputScriptKeyTests
 {
@@ -69,6 +73,8 @@ public sealed class InputScriptKeyTests
     [InlineData("key W two", "line 1: cannot read 'key W two'")]
     [InlineData("key 49", "line 1: cannot read 'key 49'")]
     [InlineData("key W 3 4", "line 1: cannot read 'key W 3 4'")]
+    [InlineData("always SelectWeaponUI", "line 1: cannot read 'always SelectWeaponUI'")]
+    [InlineData("always", "line 1: cannot read 'always'")]
     public void A_key_step_it_cannot_read_is_named_with_its_line(string text, string error)
     {
         Assert.Null(InputScript.Parse(text, null, out string? message));
@@ -79,6 +85,7 @@ public sealed class InputScriptKeyTests
     [InlineData("key Escape")]
     [InlineData("key Alpha1")]
     [InlineData("key D 45")]
+    [InlineData("always NewLevelUpRandomSkillUI m_btnStart")]
     public void A_named_key_with_an_optional_frame_count_is_read(string text)
     {
         Assert.NotNull(InputScript.Parse(text, null, out string? message));

@@ -13,7 +13,10 @@ public sealed class BattleScreenshotTests
     private static SKBitmap TakeShot()
     {
         using var servers = new DevLogin(withLevels: true);
-        return ProgramScreenshot.Take([.. servers.ProgramArgs(), "--battle", "10101", "--frames", "900"]);
+        // The level opens with its weapon choice; start takes the weapon selected first and the level runs on.
+        string script = Path.Combine(servers.Folder, "weapon.txt");
+        File.WriteAllText(script, HomeLoopTests.BattleChoices + "\nwait BattleMainUI\nframes 600\nend\n");
+        return ProgramScreenshot.Take([.. servers.ProgramArgs(), "--battle", "10101", "--input-script", script, "--frames", "3000"]);
     }
 
     private static int Count(int x0, int y0, int x1, int y1, Func<SKColor, bool> match) =>

@@ -43,8 +43,15 @@ public sealed class HomeLoopTests : IDisposable
         "click MainLoginUI m_rectContainer/m_btnStart",
         "wait GameMainUI " + EnterButton);
 
+    /// <summary>
+    /// A level's own windows, answered whenever they open: the weapon choice at the start takes the weapon selected
+    /// first, and the offer between waves is left with its start button.
+    /// </summary>
+    public const string BattleChoices = "always SelectWeaponUI m_rectBottom/m_btnStart\nalways NewLevelUpRandomSkillUI m_btnStart";
+
     private static readonly string PlayScript = string.Join("\n",
         LoginScript("loop-player"),
+        BattleChoices,
         "click GameMainUI " + EnterButton,
         "# the hero fights by himself; the result's close button shows after its delay",
         "wait BattleResultUI m_btnClose",
