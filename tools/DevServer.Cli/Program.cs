@@ -96,6 +96,8 @@ internal static class Program
         var levels = new LevelService(game, new BattleRunner.ContentBattleDriver(content), store);
         if (login != null)
             levels.ServeProgress(login.Game);
+        else
+            _ = new DevServer.Levels.ChapterService(game, levels);
         Console.WriteLine("levels: served from " + content);
         return store;
     }

@@ -59,6 +59,7 @@ public sealed class ConfigTablesStep : IContentStep
         }
         SoundTablesCheck.Check(parsed, sourceDir, errors);
         PresentationTablesCheck.Check(parsed, sourceDir, errors);
+        BattleHudTablesCheck.Check(parsed, errors);
     }
 
     /// <summary>One table's file bytes, or null with the reasons in <paramref name="errors"/>.</summary>

@@ -61,6 +61,9 @@ public static class ResBinTables
         ResBinTableDef.Of<HeadFrameConfig>("HeadFrameID"),
         ResBinTableDef.Of<ChatFrameConfig>("ChatFrameID"),
         ResBinTableDef.Of<Client.Features.Home.Activity.ChallengeActivityCfg>("ChallengeID"),
+        // Battle emoji frames and the ping display's delay ranges.
+        ResBinTableDef.Of<Client.BattleSession.Emoji.MultiplayerExpressionConfig>("GifID", "FrameNo"),
+        ResBinTableDef.Of<Client.BattleSession.Ping.PingConfig>("ID"),
         // World-boss, hell, random-skill and endless-mode rows.
         ResBinTableDef.Of<WorldBossRandLibConfig>("MonsterID"),
         ResBinTableDef.Of<WorldBossRankBootyConfig>(),

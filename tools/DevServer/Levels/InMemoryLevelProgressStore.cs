@@ -17,6 +17,26 @@ public sealed class InMemoryLevelProgressStore : ILevelProgressStore
         }
     }
 
+    private readonly Dictionary<(ulong, uint), int> _sweeps = new();
+
+    public bool RecordSweep(ulong roleId, uint levelId, int exp, int gold)
+    {
+        lock (_lock)
+        {
+            if (!_roles.TryGetValue(roleId, out var p) || !p.Won.Contains(levelId))
+                return false;
+            _roles[roleId] = (p.Exp + exp, p.Gold + gold, p.Won);
+            _sweeps[(roleId, levelId)] = _sweeps.GetValueOrDefault((roleId, levelId)) + 1;
+            return true;
+        }
+    }
+
+    public IReadOnlyDictionary<uint, int> Sweeps(ulong roleId)
+    {
+        lock (_lock)
+            return _sweeps.Where(e => e.Key.Item1 == roleId).ToDictionary(e => e.Key.Item2, e => e.Value);
+    }
+
     public LevelProgress? Get(ulong roleId)
     {
         lock (_lock)

@@ -200,61 +200,22 @@ public sealed class LevelService
         _game.ReportSafely("level " + battle.LevelId + " of role " + battle.RoleId + " verified in " + verdict.Frames + " steps: "
             + (won ? "win recorded" : "not won"));
         session.Reply(request, CmdFinLevelRes, fill);
-        if (won && _servesProgress && ProgressPush(battle.RoleId) is { } progress)
-            session.Send(progress);
+        if (won)
+            WinRecorded?.Invoke(session, battle);
     }
 
-    public const int CmdNotifyRoleDataDirty = 2021;
-
-    private volatile bool _servesProgress;
-
     /// <summary>
-    /// The role's level progress goes to the client with the login's pushes and again after each recorded win,
-    /// as the level section of a role-data notification (2021); the role is the login's.
+    /// The role's level progress goes to the client with the login's pushes and again after each recorded win or
+    /// sweep; the chapter service sends it, and the role is the login's.
     /// </summary>
-    public void ServeProgress(DevServer.Login.GameLoginService login)
+    public ChapterService ServeProgress(DevServer.Login.GameLoginService login)
     {
         RoleOf = login.RoleOf;
-        login.RoleLoginPushes.Add(role => ProgressPush(role.RoleId));
-        _servesProgress = true;
+        return new ChapterService(_game, this, login);
     }
 
-    /// <summary>
-    /// The chapters of the levels won, each with its won levels in their chapter's order as finished once; null without a
-    /// win. A level the tables no longer know is left out. The client counts a chapter's finished levels from its
-    /// first, so the next level to play follows.
-    /// </summary>
-    public CSPkg? ProgressPush(ulong roleId)
-    {
-        if (Store.Get(roleId) is not { LevelsWon.Count: > 0 } progress)
-            return null;
-        BattleCoreMgr.RegDriver(Driver);
-        CSPkg pkg = GameSession.NewPush(CmdNotifyRoleDataDirty);
-        CSRoleData data = pkg.Body.NotifyRoleDataDirty!.RoleData;
-        data.HaveLevelData = 1;
-        CSLevelData levels = data.LevelData;
-        var chapters = progress.LevelsWon
-            .Select(static id => (Id: id, Cfg: LevelCfgMgr.Instance.GetLevelBaseCfg(id)))
-            .Where(static l => l.Cfg != null)
-            .GroupBy(static l => (int)l.Cfg!.ChapterID)
-            .OrderBy(static g => g.Key)
-            .Take(levels.UnlockList.Length);
-        int n = 0;
-        foreach (var chapter in chapters)
-        {
-            CSUnLockChapterInfo entry = levels.UnlockList[n++];
-            entry.ChapterID = chapter.Key;
-            int m = 0;
-            foreach (uint id in chapter.OrderBy(static l => l.Cfg!.Sort).ThenBy(static l => l.Id).Select(static l => l.Id).Distinct().Take(entry.UnlockLevelList.Length))
-            {
-                entry.UnlockLevelList[m].LevelID = (int)id;
-                entry.UnlockLevelList[m++].FinLevelCnt = 1;
-            }
-            entry.UnlockLevelCnt = m;
-        }
-        levels.UnlockCount = n;
-        return pkg;
-    }
+    /// <summary>Raised after the answer to a verified win went out: the chapter service pushes the new progress.</summary>
+    public event Action<GameSession, Battle>? WinRecorded;
 
     private void Refuse(GameSession session, CSPkg request, Battle? battle, CSBattleCheckResult result, string reason)
     {

@@ -16,6 +16,53 @@ public sealed class SqliteLevelProgressStore : ILevelProgressStore, IDisposable
         _db = DevSqlite.Open(path);
         Execute("CREATE TABLE IF NOT EXISTS role_progress (role_id INTEGER PRIMARY KEY, exp INTEGER NOT NULL, gold INTEGER NOT NULL);");
         Execute("CREATE TABLE IF NOT EXISTS level_won (role_id INTEGER NOT NULL, level_id INTEGER NOT NULL, PRIMARY KEY (role_id, level_id));");
+        // Added with sweeps: an older file gains the table at its next start.
+        Execute("CREATE TABLE IF NOT EXISTS level_sweep (role_id INTEGER NOT NULL, level_id INTEGER NOT NULL, count INTEGER NOT NULL, PRIMARY KEY (role_id, level_id));");
+    }
+
+    public bool RecordSweep(ulong roleId, uint levelId, int exp, int gold)
+    {
+        lock (_lock)
+        {
+            using SqliteTransaction tx = _db.BeginTransaction();
+            using (SqliteCommand c = Command("SELECT 1 FROM level_won WHERE role_id = $r AND level_id = $l;", tx))
+            {
+                c.Parameters.AddWithValue("$r", (long)roleId);
+                c.Parameters.AddWithValue("$l", (long)levelId);
+                if (c.ExecuteScalar() == null)
+                    return false;
+            }
+            using (SqliteCommand c = Command("UPDATE role_progress SET exp = exp + $e, gold = gold + $g WHERE role_id = $r;", tx))
+            {
+                c.Parameters.AddWithValue("$r", (long)roleId);
+                c.Parameters.AddWithValue("$e", exp);
+                c.Parameters.AddWithValue("$g", gold);
+                c.ExecuteNonQuery();
+            }
+            using (SqliteCommand c = Command("INSERT INTO level_sweep (role_id, level_id, count) VALUES ($r, $l, 1) "
+                + "ON CONFLICT(role_id, level_id) DO UPDATE SET count = count + 1;", tx))
+            {
+                c.Parameters.AddWithValue("$r", (long)roleId);
+                c.Parameters.AddWithValue("$l", (long)levelId);
+                c.ExecuteNonQuery();
+            }
+            tx.Commit();
+            return true;
+        }
+    }
+
+    public IReadOnlyDictionary<uint, int> Sweeps(ulong roleId)
+    {
+        lock (_lock)
+        {
+            var sweeps = new Dictionary<uint, int>();
+            using SqliteCommand c = Command("SELECT level_id, count FROM level_sweep WHERE role_id = $r;", null);
+            c.Parameters.AddWithValue("$r", (long)roleId);
+            using SqliteDataReader r = c.ExecuteReader();
+            while (r.Read())
+                sweeps[(uint)r.GetInt64(0)] = (int)r.GetInt64(1);
+            return sweeps;
+        }
     }
 
     public void RecordWin(ulong roleId, uint levelId, int exp, int gold)

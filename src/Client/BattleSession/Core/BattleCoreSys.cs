@@ -185,6 +185,7 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>, IBattle
             m_hasCheckVisitResult = true;
             VisitCheckResult = BattleHelper.CheckResult(battle, m_visitCmdSet, m_visitCheckData);
             QLogger.Warning("check result ret: {0}", (int)VisitCheckResult);
+            VisitChecked?.Invoke(VisitCheckResult.Value);
         }
         if (m_reportPing)
             SamplePing();

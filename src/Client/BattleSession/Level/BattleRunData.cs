@@ -53,6 +53,23 @@ public sealed class BattleRunData
             Framework.Events.GameEvent.Get<Framework.Events.IBattleUI>()?.OnInsideExpChange(param);
     }
 
+    /// <summary>Fills the record from a player of a replay's start parameters; no replay player is the logged-in one.</summary>
+    public void InitDataForVisit(CSBattleLevelPlayData player)
+    {
+        m_isMainPlayer = false;
+        m_roleID = player.BaseData.RoleID;
+        m_heroId = player.BaseData.HeroID;
+        m_createParam = BattleHelper.GetPlayerCreateParamFromCSPlayerData(player);
+        m_heroLv = 0;
+        m_exp = 0;
+        Gold = 0;
+        ReliveCnt = 0;
+        IsAdRelive = false;
+    }
+
+    /// <summary>Gold picked up or awarded during the level.</summary>
+    public void AddDropGold(int count) => Gold = (uint)Math.Max(0L, Gold + (long)count);
+
     public PlayerCreateParam? GetPlayerParam() => m_createParam;
 
     public ulong GetRoleID() => m_roleID;

@@ -7,7 +7,11 @@ public sealed partial class BattleSys
     public bool IsIgnoreLearnSkill { get; set; }
 
     /// <summary>A choice window closed or a level-event choice was accepted: the next offer may show.</summary>
-    public void OnSelectLevelEvent() => m_levelMgr.LevelEventMgr.OnSelectLevelEvent();
+    public void OnSelectLevelEvent()
+    {
+        Trace?.Invoke("OnSelectLevelEvent");
+        m_levelMgr.LevelEventMgr.OnSelectLevelEvent();
+    }
 
     /// <summary>Puts the players' records of a battle that no server started (a host's own level, a test).</summary>
     internal void SetRunData(params BattleRunData[] runs)

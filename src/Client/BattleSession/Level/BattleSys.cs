@@ -166,6 +166,7 @@ public sealed partial class BattleSys : BaseLogicSys<BattleSys>
         m_isInBattle = true;
         m_isSingleMode = notify.PlayerCnt == 1;
         m_clientOnly = false;
+        m_isVisit = false;
         SetFrameRate?.Invoke(FrameRateBattle);
         m_listRunData.Clear();
         ulong main = MainRoleId();
@@ -241,6 +242,7 @@ public sealed partial class BattleSys : BaseLogicSys<BattleSys>
         Trace?.Invoke("CloseBattleUI");
         m_isInBattle = false;
         m_isSingleMode = false;
+        m_isVisit = false;
         if (jumpMain)
             Trace?.Invoke("ShowGameMain");
         if (jumpMain && UISys.Mgr?.CheckWindowValid<Features.Home.Main.GameMainUI>() == false)

@@ -17,7 +17,7 @@ namespace Client.BattleSession.Level;
 /// The level messages: start, the enter notification, the finish request with its verification data and its
 /// answer, relive, room status and the unfinished-level queries.
 /// </summary>
-public sealed class LevelNetMsgMgr : Singleton<LevelNetMsgMgr>
+public sealed partial class LevelNetMsgMgr : Singleton<LevelNetMsgMgr>
 {
     public const int CmdStartLevelReq = 4251;
     public const int CmdStartLevelRes = 4252;
@@ -42,6 +42,7 @@ public sealed class LevelNetMsgMgr : Singleton<LevelNetMsgMgr>
         client.RegCmdHandle(CmdNotifyEnterLevel, HandleNotifyEnterLevel);
         client.RegCmdHandle(CmdFinLevelRes, FinLevelRes);
         client.RegCmdHandle(CmdNotifyRoomStatus, HandleNotifyRoomStatus);
+        RegisterModeHandlers(client);
     }
 
     private BattleSys Sys => m_sys ?? throw new InvalidOperationException("level messages are not registered");

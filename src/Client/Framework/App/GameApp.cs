@@ -44,11 +44,13 @@ public sealed class GameApp : Singleton<GameApp>
         // 14 ChatSys, 15 FriendMgr, 16 WelfareDataMgr
         AddUpperLayerSys("Client.Features.Home.Unlock.UnlockUIController");
         AddUpperLayerSys("Client.Session.Heads.HeadDataMgr");
-        // 19 LevelEmjioDataMgr, 20 HorseSys, 21 SoulSys, 22 WorldBossDataMgr, 23 SuperVipDataMgr,
+        AddUpperLayerSys("Client.BattleSession.Emoji.LevelEmjioDataMgr");
+        // 20 HorseSys, 21 SoulSys, 22 WorldBossDataMgr, 23 SuperVipDataMgr,
         // 24 LuckWheelDataMgr, 25 XianJunBaoKuDataMgr, 26 PvpSys, 27 PvpDataMgr, 28 PlayerRankDataMgr,
         // 29 ZhaoCaiActDataMgr, 30 SevenDayHappyDataMgr, 31 MysticalTreasureDataMgr, 32 BeginnerGuideDataMgr,
-        // 33 TimeLuckDataMgr, 34 WenZhangDataMgr, 35 AdPlatformDataMgr, 36 TourDataMgr, 37 FrameSpriteManager,
-        // 38 PlotDataMgr, 39 XiaKeXingDataMgr
+        // 33 TimeLuckDataMgr, 34 WenZhangDataMgr, 35 AdPlatformDataMgr
+        AddUpperLayerSys("Client.BattleSession.Tour.TourDataMgr");
+        // 37 FrameSpriteManager, 38 PlotDataMgr, 39 XiaKeXingDataMgr
         // 40 SkillEditorCameraMgr, only when GameRuntime.IsSkillEditor
     }
 

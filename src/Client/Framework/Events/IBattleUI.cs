@@ -1,5 +1,6 @@
 using System.Numerics;
 using CSFinLevelRes = Client.BattleSession.Records.CSFinLevelRes;
+using CSSelectLevelEventRes = Client.BattleSession.Records.CSSelectLevelEventRes;
 using Client.Framework.Events.Placeholders;
 using AddExpParam = Client.BattleSession.Level.AddExpParam;
 using BattleRollSkillEventParam = BattleCore.BattleRollSkillEventParam;

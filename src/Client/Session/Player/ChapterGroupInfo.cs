@@ -33,6 +33,9 @@ public sealed class ChapterGroupInfo
         }
     }
 
+    /// <summary>The chapter's unlocked levels.</summary>
+    public int GetUnlockMaxLevelCount() => m_levels.Count;
+
     public int GetFinMaxLevelCount()
     {
         int n = 0;

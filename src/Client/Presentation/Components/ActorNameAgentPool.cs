@@ -1,0 +1,58 @@
+using System.Numerics;
+using Engine;
+
+namespace Client.Presentation.Components;
+
+/// <summary>The name plates and the camera they face; the actor manager runs the pass every late frame.</summary>
+public static class ActorNameAgentPool
+{
+    public const float MaxUIScale = 0.16f;
+
+    private static readonly List<ActorNameAgent> m_listAgent = new();
+    private static Engine.Rendering.Camera? m_currCamera;
+    private static Transform? m_currCameraTrans;
+
+    static ActorNameAgentPool() => Base.Statics.StaticState.Track(typeof(ActorNameAgentPool), static () =>
+    {
+        m_listAgent.Clear();
+        m_currCamera = null;
+        m_currCameraTrans = null;
+        CalUIScale = null;
+    });
+
+    /// <summary>The screen-size-dependent plate scale, capped at the given maximum; the interface sets it.</summary>
+    public static Func<Engine.Rendering.Camera, Transform, Transform, float, float>? CalUIScale { get; set; }
+
+    public static int AgentCount => m_listAgent.Count;
+
+    public static void AddAgent(ActorNameAgent agent) => m_listAgent.Add(agent);
+
+    public static void SetCurrCamera(Engine.Rendering.Camera? camera)
+    {
+        m_currCamera = camera;
+        m_currCameraTrans = camera?.GameObject.Transform;
+    }
+
+    /// <summary>Drops destroyed plates and places the visible ones over their transforms, facing the camera.</summary>
+    public static void OnLateUpdate()
+    {
+        if (m_currCamera == null || m_currCameraTrans == null)
+            return;
+        for (int i = 0; i < m_listAgent.Count;)
+        {
+            ActorNameAgent agent = m_listAgent[i];
+            if (agent.m_destroy)
+            {
+                m_listAgent.RemoveAt(i);
+                continue;
+            }
+            i++;
+            if (!agent.m_visible || agent.m_rootTrans == null || agent.m_followTrans == null)
+                continue;
+            agent.m_rootTrans.Position = agent.m_followTrans.Position + new Vector3(0, agent.m_hpPosY, 0);
+            agent.m_rootTrans.Rotation = m_currCameraTrans.Rotation;
+            float s = CalUIScale?.Invoke(m_currCamera, m_currCameraTrans, agent.m_rootTrans, MaxUIScale) ?? MaxUIScale;
+            agent.m_rootTrans.LocalScale = new Vector3(s, s, 1);
+        }
+    }
+}
