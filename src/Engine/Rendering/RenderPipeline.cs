@@ -25,15 +25,20 @@ internal static class RenderPipeline
             var origin = camera.Transform.Position;
             s_draws.Clear();
             s_draws.Origin = new System.Numerics.Vector2(origin.X, origin.Y);
-            s_draws.View = camera.View;
+            ViewProjection cameraView = camera.View;
+            ViewProjection canvasView = CanvasView;
             for (int r = 0; r < renderers.Count; r++)
             {
                 Renderer renderer = renderers[r];
-                if (!renderer.IsActiveAndEnabled || (camera.CullingMask & (1 << renderer.GameObject.Layer)) == 0)
+                // A renderer inside a screen-space canvas is seen by the cameras that see the canvas, in its space.
+                Canvas? canvas = renderer.CanvasSpace;
+                int layer = (canvas ?? renderer).GameObject.Layer;
+                if (!renderer.IsActiveAndEnabled || (camera.CullingMask & (1 << layer)) == 0)
                 {
                     continue;
                 }
 
+                s_draws.View = canvas is null ? cameraView : canvasView;
                 try
                 {
                     renderer.Draw(s_draws);
@@ -50,21 +55,61 @@ internal static class RenderPipeline
         backend.EndFrame();
     }
 
+    /// <summary>
+    /// UI world space seen as the screen: x right and y up in design pixels, so a point lands where a canvas
+    /// graphic at it would.
+    /// </summary>
+    internal static ViewProjection CanvasView
+    {
+        get
+        {
+            int w = Math.Max(1, Screen.Width);
+            int h = Math.Max(1, Screen.Height);
+            return new ViewProjection(CameraProjection.Orthographic, new System.Numerics.Vector3(w * 0.5f, h * 0.5f, 0), System.Numerics.Quaternion.Identity,
+                h * 0.5f, 0, (float)w / h, w, h);
+        }
+    }
+
     private static RenderSortKey KeyOf(Renderer r)
     {
         int layer = SortingLayer.GetLayerValueFromID(r.SortingLayerID);
         SortingGroup? group = null;
+        Canvas? root = null;
         for (Transform? t = r.Transform; t is not null; t = t.Parent)
         {
-            if (t.GameObject.GetComponent<SortingGroup>() is { IsActiveAndEnabled: true } g)
+            GameObject go = t.GameObject;
+            if (go.GetComponent<SortingGroup>() is { IsActiveAndEnabled: true } g)
             {
                 group = g;
             }
+
+            if (t != r.Transform && go.GetComponent<Canvas>() is { } c)
+            {
+                root = c;
+            }
+        }
+
+        r.CanvasSpace = r is not Canvas && root is not null && root.RenderMode != RenderMode.WorldSpace ? root : null;
+        if (r.CanvasSpace is not null)
+        {
+            Place(r.Transform.Parent);
         }
 
         return group is null
             ? new RenderSortKey(layer, r.SortingOrder, r.Sequence, layer, r.SortingOrder, r.Sequence)
             : new RenderSortKey(SortingLayer.GetLayerValueFromID(group.SortingLayerID), group.SortingOrder, group.Sequence, layer, r.SortingOrder, r.Sequence);
+    }
+
+    // Rectangles place their objects lazily: the ones above a renderer must be placed before it is drawn.
+    private static void Place(Transform? t)
+    {
+        if (t is null)
+        {
+            return;
+        }
+
+        Place(t.Parent);
+        t.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()?.ForceUpdateRectTransforms();
     }
 
     // Insertion sorts: stable, allocation-free, and linear on the nearly sorted lists of consecutive frames.

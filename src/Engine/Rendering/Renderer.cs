@@ -41,6 +41,9 @@ public abstract class Renderer : Component
     /// <summary>The sort key of the latest frame.</summary>
     internal RenderSortKey SortKey;
 
+    /// <summary>The screen-space root canvas the renderer lies in (latest frame), or null: it then draws in that canvas's space.</summary>
+    internal Canvas? CanvasSpace;
+
     /// <summary>True when the renderer holds property values (<see cref="SetPropertyBlock"/>).</summary>
     public bool HasPropertyBlock => _block is { IsEmpty: false };
 

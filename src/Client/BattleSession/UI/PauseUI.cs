@@ -2,6 +2,9 @@ using System.Globalization;
 using BattleCore;
 using Client.BattleSession.Level;
 using Client.Framework.Events;
+using Client.BattleSession.Core;
+using RoleBodyType = Client.Protocol.Records.RoleBodyType;
+using Client.UI.Common.Actor;
 using Client.UI.Framework;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
@@ -23,6 +26,9 @@ public sealed partial class PauseUI : UIWindow
     [UIBind("")] private Button m_btnAttributesDesc = null!;
 
     private bool m_isClickClose;
+    private UIActorWidget? m_heroModel;
+
+    public UIActorWidget? HeroModel => m_heroModel;
 
     public string ExpText => m_textEXP?.Text ?? string.Empty;
 
@@ -46,6 +52,17 @@ public sealed partial class PauseUI : UIWindow
             if (m_imgHp != null)
                 m_imgHp.FillAmount = actor.HpPercent.AsFloat();
         }
+        m_heroModel = CreateWidget<UIActorWidget>("HeroBg/m_tfHero");
+        ShowHeroModel();
+    }
+
+    // The controlled hero as it entered the battle: body, hero, cloth and weapon.
+    private void ShowHeroModel()
+    {
+        if (m_heroModel is null || !BattleCoreSys.HasInstance || BattleCoreSys.Instance.GetCurrCtrlEntity() is not PlayerEntity player)
+            return;
+        PlayerCreateParam? p = player.CreateData?.m_playerParam;
+        m_heroModel.UpdatePlayerModel((RoleBodyType)(p?.bodyType ?? 0), player.m_heroId, p?.clothID ?? 0, p?.weaponID ?? 0, 0, p?.equipSuitStar ?? 0, 0, false);
     }
 
     /// <summary>The in-battle experience reached its new target value.</summary>

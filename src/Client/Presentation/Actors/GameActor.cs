@@ -151,6 +151,22 @@ public abstract class GameActor : IEntityVisual, Client.Framework.Events.IGameAc
         return true;
     }
 
+    /// <summary>
+    /// A view with no simulated actor behind it (a model in a window): the caller made the logic object and the
+    /// display root under it; the display component is added, the parts are the caller's to add.
+    /// </summary>
+    protected void CreateView(ActorManager mgr, GameObject logicGo, Transform displayRoot)
+    {
+        m_mgr = mgr;
+        m_name = logicGo.Name;
+        m_visible = false;
+        m_logicGo = logicGo;
+        m_modelTrans = logicGo.Transform;
+        DisplayRoot = displayRoot;
+        m_isDestroyAlling = false;
+        m_display = AddCmpt<ActorDisplayCmpt>()!;
+    }
+
     private GameObject CreateDisplayObj()
     {
         var display = new GameObject("Display");

@@ -17,6 +17,7 @@ public static class MainSceneSetup
         // Before the first template is made: the boot scene's templates may hold the game's widgets.
         Client.UI.Widgets.WidgetTemplateKinds.RegisterAll();
         SceneManager.Register(SceneName, Build);
+        Client.Presentation.UIActors.UIActorModelFactory.Install();
         // The login joins the game client when the logic loop raises the first login screen.
         Client.Framework.App.GameLogicMain.ShowMainLogin -= InstallLogin;
         Client.Framework.App.GameLogicMain.ShowMainLogin += InstallLogin;

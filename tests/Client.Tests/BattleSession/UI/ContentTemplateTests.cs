@@ -23,6 +23,22 @@ public sealed class ContentTemplateTests : BattleHudTest
         Assert.Single(main.RunningBossBars);
     }
 
+    [Fact]
+    public void The_pause_window_hangs_the_hero_model_under_its_hero_panel_scaled_to_interface_units()
+    {
+        ContentTemplate("PauseUI");
+        Client.Presentation.UIActors.UIActorModelFactory.Install();
+        PauseUI pause = Open<PauseUI>();
+
+        Client.UI.Common.Actor.UIActorWidget hero = pause.HeroModel!;
+        Assert.NotNull(hero);
+        Assert.Equal("m_tfHero", hero.sceneObject!.Name);
+        Assert.Equal(new System.Numerics.Vector3(150), hero.GoModelRootTrans!.LocalScale);
+        var model = Assert.IsType<Client.Presentation.UIActors.UIActorModel>(hero.UIActor);
+        Assert.Same(hero.GoModelRootTrans, model.ModelTrans!.Parent);
+        Assert.Equal(pause.SortingOrder + 1, hero.Sorting!.SortingOrder);
+    }
+
     [Theory]
     [InlineData("PauseUI")]
     [InlineData("ReliveUI")]
