@@ -186,9 +186,15 @@ public class UIActorModel : GameActor, IUIActorModel
 /// <summary>Interface models of one manager of their own, apart from any battle's.</summary>
 public sealed class UIActorModelFactory : IUIActorModelFactory
 {
-    public UIActorModelFactory(ActorManager manager) => Manager = manager;
+    private readonly Lazy<ActorManager> m_manager;
 
-    public ActorManager Manager { get; }
+    public UIActorModelFactory(ActorManager manager) => m_manager = new Lazy<ActorManager>(manager);
+
+    private UIActorModelFactory(Func<ActorManager> create) => m_manager = new Lazy<ActorManager>(create, LazyThreadSafetyMode.None);
+
+    /// <summary>Made with the first model: a manager reads the function parameters, which must not be read (and
+    /// kept empty) before the update has brought the tables.</summary>
+    public ActorManager Manager => m_manager.Value;
 
     private static IActorModelLoader? s_skelLoader;
 
@@ -206,7 +212,7 @@ public sealed class UIActorModelFactory : IUIActorModelFactory
 
     /// <summary>Models through the resource service.</summary>
     public static UIActorModelFactory CreateDefault() =>
-        new(new ActorManager(new ActorCmptPool(), new Client.Presentation.Binders.EntityTransformBinderPool(), new ResourceModelLoader(),
+        new(static () => new ActorManager(new ActorCmptPool(), new Client.Presentation.Binders.EntityTransformBinderPool(), new ResourceModelLoader(),
             ResourceModelLoader.CreateFrameSprites()));
 
     public IUIActorModel Create(Transform modelRoot) => new UIActorModel(Manager, modelRoot);

@@ -58,6 +58,16 @@ public sealed class UIActorModelTests : PopupTest
     private SceneEffectModel NewModel(Transform root) =>
         new(UIActorModelFactory.CreateDefault().Manager, root, _effects);
 
+    // Installed at start-up, before the update brings the tables: reading the function parameters then would keep
+    // them empty for the whole session (the game client's time-outs among them).
+    [Fact]
+    public void Installing_the_models_reads_no_function_parameter_until_the_first_model_is_made()
+    {
+        Assert.False(Client.Framework.Config.ParamConfigMgr.HasInstance);
+        Window().CreateWidget<UIActorWidget>("actor");
+        Assert.True(Client.Framework.Config.ParamConfigMgr.HasInstance);
+    }
+
     [Fact]
     public void The_actor_hangs_a_model_with_its_display_root_and_attach_points_and_a_scene_effect_root_under_the_widgets_root()
     {
