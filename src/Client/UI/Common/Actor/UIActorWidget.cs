@@ -79,6 +79,8 @@ public sealed class UIActorWidget : UIEffectWidget
         }
         m_uiActor = null;
         UIMgr?.ActorCameraMgr.UnRegUIActorModel(this);
+        // The widget's own effects go with it, their clipping included.
+        base.OnDestroy();
     }
 
     public int OwnerSortingOrder => OwnerWindow?.SortingOrder ?? 0;

@@ -144,6 +144,18 @@ public sealed class UIActorWidgetTests : PopupTest
     }
 
     [Fact]
+    public void Effects_the_widget_created_are_destroyed_with_it()
+    {
+        UIActorWidget actor = Actor<ActorWindowA>(out _);
+        UIEffectGo effect = actor.CreateUIEffectGo(actor.GoModelRootTrans, SparkEffect, 3)!;
+        Assert.True(effect != null);
+
+        actor.Destroy();
+
+        Assert.True(effect == null);
+    }
+
+    [Fact]
     public void A_model_outside_any_scroll_view_is_not_clipped()
     {
         Actor<ActorWindowA>(out _);
