@@ -45,6 +45,9 @@ public class UIActorModel : GameActor, IUIActorModel
     {
         m_parent = parent;
         Event.AddEventListener((int)ActorEventType.ModelShow, new Action<ModelType>(UpdateUISceneEffect), this);
+        // After the scene effects above, so that those of the part just shown are re-sorted too.
+        Event.AddEventListener((int)ActorEventType.ModelCreated, new Action(RaiseModelChanged), this);
+        Event.AddEventListener((int)ActorEventType.ModelShow, new Action(RaiseModelChanged), this);
         CreateUISceneEffectRoot();
         CreateNewModel(mgr);
     }
@@ -52,6 +55,12 @@ public class UIActorModel : GameActor, IUIActorModel
     public Transform? SceneEffectRoot => m_sceneEffectRoot?.Transform;
 
     public IReadOnlyList<UIEffectGo> SceneEffects => m_sceneEffect;
+
+    public event Action? ModelChanged;
+
+    public GameObject? ModelObject => IsDestroyed ? null : GoModel;
+
+    private void RaiseModelChanged() => ModelChanged?.Invoke();
 
     public override ActorType GetActorType() => ActorType.eUIActor;
 

@@ -85,7 +85,7 @@ public sealed class UIActorModelTests : PopupTest
             Assert.Same(modelTrans, modelTrans.Find(dummy)!.Parent);
         Assert.Equal(ActorType.eUIActor, model.GetActorType());
         Assert.True(model.Display.DisplayInfo.IsShowInUI);
-        Assert.Equal([ModelType.MainModelType, ModelType.ClothModelType, ModelType.HorseModelType, ModelType.WingModelType],
+        Assert.Equal([ModelType.MainModelType, ModelType.ClothModelType, ModelType.HorseModelType, ModelType.WingModelType, ModelType.EffectModelType],
             model.Display.AllModels.Select(m => m.GetModelType()));
 
         widget.Destroy();
@@ -128,6 +128,34 @@ public sealed class UIActorModelTests : PopupTest
         Assert.Equal(["18"], _effects);
         Assert.Equal(ModelType.HorseModelType, model.curSceenEffectType);
         model.OnDestroy();
+    }
+
+    [Theory]
+    [InlineData(ActorEventType.ModelCreated, 1)]
+    [InlineData(ActorEventType.ModelShow, 1)]
+    [InlineData(ActorEventType.ModelDestroy, 0)]
+    [InlineData(ActorEventType.ModelLoadStateChg, 0)]
+    public void A_part_built_or_shown_on_the_actors_dispatcher_tells_the_widget(ActorEventType type, int expected)
+    {
+        SceneEffectModel model = NewModel(Window().CreateWidget<UIActorWidget>("actor")!.GoModelRootTrans!);
+        int heard = 0;
+        ((IUIActorModel)model).ModelChanged += () => heard++;
+
+        model.Event.SendEvent((int)type, ModelType.ClothModelType);
+
+        Assert.Equal(expected, heard);
+        model.OnDestroy();
+    }
+
+    [Fact]
+    public void The_model_object_is_the_actors_model_until_it_is_destroyed()
+    {
+        SceneEffectModel model = NewModel(Window().CreateWidget<UIActorWidget>("actor")!.GoModelRootTrans!);
+
+        Assert.Same(model.GoModel, ((IUIActorModel)model).ModelObject);
+        Assert.Equal(UIActorModel.ModelName, model.GoModel!.Name);
+        model.OnDestroy();
+        Assert.Null(((IUIActorModel)model).ModelObject);
     }
 
     [Fact]

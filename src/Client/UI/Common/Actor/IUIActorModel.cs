@@ -18,6 +18,12 @@ public interface IUIActorModel
 
     void SetActive(bool active);
 
+    /// <summary>The model object, which scroll views above the widget clip; none once destroyed.</summary>
+    Engine.GameObject? ModelObject { get; }
+
+    /// <summary>A model part was built or shown: its particles must be put back in the window's order.</summary>
+    event Action? ModelChanged;
+
     void Destroy();
 }
 

@@ -48,6 +48,8 @@ public sealed class UIActorWidget : UIEffectWidget
             m_modelRootTrans.LocalScale *= DefaultScale;
             m_modelRootTrans.LocalRotation = Quaternion.Identity;
             m_uiActor = UIActorModels.Factory?.Create(m_modelRootTrans);
+            if (m_uiActor is not null)
+                m_uiActor.ModelChanged += ResetSortingLayer;
         }
         UIMgr?.ActorCameraMgr.RegUIActorModel(this);
         m_sortingGroup = m_go?.AddComponent<SortingGroup>();
@@ -56,7 +58,10 @@ public sealed class UIActorWidget : UIEffectWidget
 
     protected override void OnUpdate()
     {
-        m_uiActor?.Update();
+        if (m_uiActor is null)
+            return;
+        m_uiActor.Update();
+        UIClipEffectMgr.Instance.CheckClipEffect(m_uiActor.ModelObject);
     }
 
     protected override void OnSortingOrderChg() => RefreshSkelAnimSorting();
@@ -66,9 +71,16 @@ public sealed class UIActorWidget : UIEffectWidget
         if (m_sortingGroup is not null)
             EngineObject.Destroy(m_sortingGroup);
         m_sortingGroup = null;
-        m_uiActor?.Destroy();
+        if (m_uiActor is not null)
+        {
+            UIClipEffectMgr.Instance.RmvScrollRect(m_uiActor.ModelObject);
+            m_uiActor.ModelChanged -= ResetSortingLayer;
+            m_uiActor.Destroy();
+        }
         m_uiActor = null;
         UIMgr?.ActorCameraMgr.UnRegUIActorModel(this);
+        // The widget's own effects go with it, their clipping included.
+        base.OnDestroy();
     }
 
     public int OwnerSortingOrder => OwnerWindow?.SortingOrder ?? 0;
