@@ -19,7 +19,7 @@ fi
 run=("${program[@]}")
 # The window benchmark opens a real window.
 if [ -z "${DISPLAY:-}" ] && [ -z "${WAYLAND_DISPLAY:-}" ]; then
-  run=(xvfb-run -a -s '-screen 0 1280x1024x24' "${run[@]}")
+  run=(scripts/with-display.sh "${run[@]}")
 fi
 export BENCH_LOGS=$logs
 start=$SECONDS

@@ -17,12 +17,12 @@ internal static class ProgramScreenshot
     {
         string png = Path.Combine(Directory.CreateTempSubdirectory("jh-shot-").FullName, "shot.png");
         string program = Path.Combine(AppContext.BaseDirectory, "Jianghu.dll");
-        var start = new ProcessStartInfo(VirtualDisplayFactAttribute.XvfbRun!)
+        var start = new ProcessStartInfo(VirtualDisplayFactAttribute.Runner)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        foreach (string arg in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", program }.Concat(programArgs).Concat(["--screenshot", png]))
+        foreach (string arg in new[] { "dotnet", program }.Concat(programArgs).Concat(["--screenshot", png]))
             start.ArgumentList.Add(arg);
         // Each run gets an external bundle folder of its own: nothing left by other runs is loaded.
         start.Environment["HOME"] = Directory.CreateTempSubdirectory("jh-home-").FullName;

@@ -67,8 +67,8 @@ public sealed class SkillEditorLaunchTests
     [VirtualDisplayFact]
     public void AnUnknownSkillIsOneClearLineAndNoWindow()
     {
-        var start = new ProcessStartInfo(VirtualDisplayFactAttribute.XvfbRun!) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (string arg in new[] { "-a", "dotnet", Path.Combine(AppContext.BaseDirectory, "Jianghu.dll"), "--content", SampleContent.Folder,
+        var start = new ProcessStartInfo(VirtualDisplayFactAttribute.Runner) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (string arg in new[] { "dotnet", Path.Combine(AppContext.BaseDirectory, "Jianghu.dll"), "--content", SampleContent.Folder,
                      "--skill-editor", "9999", "--frames", "5" })
             start.ArgumentList.Add(arg);
         start.Environment["HOME"] = Directory.CreateTempSubdirectory("jh-home-").FullName;

@@ -1,15 +1,15 @@
 namespace Desktop.Tests;
 
-/// <summary>A fact that needs the virtual display runner (xvfb-run) and the Chinese font package.</summary>
+/// <summary>A fact that needs the virtual display (Xvfb, run through scripts/with-display.sh) and the Chinese font package.</summary>
 public sealed class VirtualDisplayFactAttribute : FactAttribute
 {
     public const string FontPath = "/usr/share/fonts/truetype/wqy/wqy-microhei.ttc";
 
     public VirtualDisplayFactAttribute()
     {
-        if (XvfbRun is null)
+        if (Xvfb is null)
         {
-            Skip = "xvfb-run is not installed (package xvfb)";
+            Skip = "Xvfb is not installed (package xvfb)";
         }
         else if (!File.Exists(FontPath))
         {
@@ -17,6 +17,12 @@ public sealed class VirtualDisplayFactAttribute : FactAttribute
         }
     }
 
-    public static string? XvfbRun =>
-        (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(':').Select(d => Path.Combine(d, "xvfb-run")).FirstOrDefault(File.Exists);
+    private static string? Xvfb =>
+        (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(':').Select(d => Path.Combine(d, "Xvfb")).FirstOrDefault(File.Exists);
+
+    /// <summary>
+    /// Runs a command under a display of its own: the server picks a free number itself, so test runs side by side
+    /// (several test processes, several checkouts) never meet on one display.
+    /// </summary>
+    public static string Runner => Path.Combine(SampleContent.RepoRoot, "scripts", "with-display.sh");
 }
