@@ -49,6 +49,16 @@ public sealed class DataCenterSysTests : StaticsTest
         Assert.Equal(shown, lines.Count);
     }
 
+    [Fact]
+    public void A_talent_point_push_reaches_the_player_through_the_data_centres_own_client()
+    {
+        var player = new Client.Tests.Session.Player.FakeMainPlayer();
+        CSPkg pkg = ProtoUtil.BuildCSMsg(TalentNetMgr.CS_CMD_NOTIFY_TALENT_POINT);
+        pkg.Body.NotifyTalentPoint = new Client.Protocol.Records.PlayerData.CSNotifyTalentPoint { TalentPoint = 9 };
+        Deliver(pkg);
+        Assert.Equal(9u, player.TalentData.GetTalentPoint());
+    }
+
     private static CSPkg RoleLogin(Action<CSRoleData>? fill = null)
     {
         CSPkg pkg = ProtoUtil.BuildCSMsg(2006);

@@ -17,13 +17,15 @@ public sealed class TalentNetMgr : DataCenterModule<TalentNetMgr>
 
     private IGameClientMessaging? m_gameClient;
 
-    /// <summary>The game client whose pushes <see cref="Init"/> registers for; the data centre sets it first.</summary>
+    /// <summary>The game client whose pushes <see cref="Init"/> registers for, instead of the data centre's.</summary>
     public void SetGameClient(IGameClientMessaging gameClient) => m_gameClient = gameClient;
 
     public override void Init()
     {
-        m_gameClient?.RegCmdHandle(CS_CMD_NOTIFY_TALENT_DATA, HandleNotifyTalentData);
-        m_gameClient?.RegCmdHandle(CS_CMD_NOTIFY_TALENT_POINT, HandleNotifyTalentPoint);
+        // The data centre initialises its modules, so its client is the session's unless one was given.
+        IGameClientMessaging? client = m_gameClient ?? (DataCenterSys.HasInstance ? DataCenterSys.Instance.Client : null);
+        client?.RegCmdHandle(CS_CMD_NOTIFY_TALENT_DATA, HandleNotifyTalentData);
+        client?.RegCmdHandle(CS_CMD_NOTIFY_TALENT_POINT, HandleNotifyTalentPoint);
     }
 
     public void HandleNotifyTalentData(CSMsgResult result, CSPkg? pkg)
