@@ -1,0 +1,30 @@
+using System.Text.Json;
+
+namespace Client.Tests.Session.Items;
+
+/// <summary>Every sample goods row names its item and description through texts the text table holds, in both languages.</summary>
+public sealed class SampleGoodsTextsTests
+{
+    [Fact]
+    public void Each_goods_row_has_a_name_and_a_description_text_and_the_name_is_the_rows_own()
+    {
+        string root = AppContext.BaseDirectory;
+        while (!File.Exists(Path.Combine(root, "Jianghu.slnx")))
+            root = Path.GetDirectoryName(root)!;
+        string tables = Path.Combine(root, "content", "tables");
+        using JsonDocument texts = JsonDocument.Parse(File.ReadAllText(Path.Combine(tables, "TextConfig.json")));
+        Dictionary<int, string[]> byId = texts.RootElement.EnumerateArray().ToDictionary(
+            r => r.GetProperty("ID").GetInt32(), r => r.GetProperty("Content").EnumerateArray().Select(c => c.GetString()!).ToArray());
+        using JsonDocument goods = JsonDocument.Parse(File.ReadAllText(Path.Combine(tables, "GoodsConfig.json")));
+        Assert.NotEmpty(goods.RootElement.EnumerateArray());
+        foreach (JsonElement row in goods.RootElement.EnumerateArray())
+        {
+            int item = row.GetProperty("ItemID").GetInt32();
+            Assert.True(byId.TryGetValue(row.GetProperty("ItemNameTextID").GetInt32(), out string[]? name), $"goods {item}: no name text");
+            Assert.Equal(row.GetProperty("Name").GetString(), name![0]);
+            Assert.True(byId.TryGetValue(row.GetProperty("DescTextID").GetInt32(), out string[]? desc), $"goods {item}: no description text");
+            Assert.All(name.Concat(desc!), t => Assert.False(string.IsNullOrWhiteSpace(t), $"goods {item}: an empty text"));
+            Assert.Equal(2, name.Length);
+        }
+    }
+}
