@@ -8,10 +8,11 @@ public static partial class BattleCoreMgr
     public static BattleContext CreateContext(int fps, int randSeed) => CreateContext(fps, randSeed, null);
 
     /// <summary>A context whose battle reaches its host through <paramref name="driver"/>; null means the
-    /// registered driver. A host stepping several battles at once gives each its own.</summary>
+    /// registered driver. A host stepping several battles at once gives each its own. A driver that keeps a
+    /// <see cref="BattleResourceCache"/> lends the battle the pools and grid store its earlier battles left.</summary>
     public static BattleContext CreateContext(int fps, int randSeed, IBattleCoreDriver? driver)
     {
-        var context = new BattleContext { Driver = driver };
+        var context = new BattleContext((driver as IBattleResourceHost)?.BattleResources) { Driver = driver };
         context.Init(fps, randSeed);
         return context;
     }
@@ -51,10 +52,14 @@ public static partial class BattleCoreMgr
 
     private static void ReleaseBattleState(BattleContext context)
     {
-        context.Pools.ClearAllPool();
         context.shootPointNumRecords.Clear();
         SkillRepeatMgr.Clear(context);
         EntityVisualEventParam.ClearAllPools(context);
+        // Pools lent by the host keep the free objects that hold nothing of this battle; the rest are emptied.
+        if (context.Resources.Owner != null)
+            context.ReturnResources();
+        else
+            context.Pools.ClearAllPool();
     }
 
     private static void PreloadTables()
