@@ -67,13 +67,21 @@ public sealed class BattleResourceCacheTests : WorldTest
         Driver.BattleResources = cache;
         StartBattle();
         AddMonster();
+        // A wall nobody removes: the grid itself hands its box and cell lists back at the end.
+        Context.levelMapGrid2dMgr.AddBoxCollider(new TSVector2(30, 30), new TSVector2(4, 1), BattleLayer.BounderLayer, 0, null);
         Assert.NotEmpty(Context.levelMapGrid2dMgr.m_data.m_gridKeyActorObjKey);
         FMemPoolMgr pools = Context.Pools;
         LevelMapGrid2dData grid = Context.levelMapGrid2dMgr.m_data;
+        int boxes = Context.levelMapGrid2dMgr.ColliderCount;
+        int boxFree = pools.Of<LevelMapGrid2dObj>().FreeCount;
+        int layerFree = pools.Of<LMGSameLayerObjList>().FreeCount;
         EndBattle();
 
         Assert.True(pools.Of<GridCellList<ActorEntity>>().FreeCount > 0);
-        Assert.True(pools.Of<LevelMapGrid2dObj>().FreeCount > 0);
+        Assert.Equal(boxFree + boxes, pools.Of<LevelMapGrid2dObj>().FreeCount);
+        // The wall covers 9 by 3 cells of half a unit, each with a layer list of its own.
+        Assert.True(pools.Of<LMGSameLayerObjList>().FreeCount >= layerFree + 27);
+        Assert.Empty(grid.m_gridKey2ObjKey);
         Assert.Empty(grid.m_gridKeyActorObjKey);
         Assert.Empty(grid.m_phyObjDic);
         Assert.Empty(grid.m_actorCellSlots);
@@ -84,6 +92,33 @@ public sealed class BattleResourceCacheTests : WorldTest
         Assert.All(FreeObjects(pools.Of<GridCellList<ActorEntity>>()), cell => Assert.Equal(0, cell.End));
         // Pools of objects that may keep battle state are emptied, as at any battle's end.
         Assert.Equal(0, pools.Of<ActorEntityCreateData>().FreeCount);
+    }
+
+    [Fact]
+    public async Task A_set_whose_destroy_failed_goes_back_to_no_battle()
+    {
+        var cache = new BattleResourceCache();
+        Driver.BattleResources = cache;
+        StartBattle(supportJob: true);
+        using var release = new ManualResetEventSlim();
+        RunFrames(1);
+        Step.SetLateStepAction(null, () => release.Wait());
+        RunFrames(1);
+        long ticks = 0;
+        Step.m_waitClock = () => ticks;
+        Step.m_waitSleep = () => ticks += TimeSpan.TicksPerMillisecond;
+        FMemPoolMgr pools = Context.Pools;
+        pools.Of<GridCellList<ActorEntity>>().Free(new GridCellList<ActorEntity>());
+
+        Assert.Throws<Base.Log.FatalLogException>(() => BattleCoreMgr.DestroyBattle(Battle));
+        // The job is still running on the set: lending it to the next battle would let the two share it.
+        Assert.Equal(0, cache.IdleCount);
+        Assert.Equal(0, pools.Of<GridCellList<ActorEntity>>().FreeCount);
+        release.Set();
+        await Step.m_task!;
+        Battle = null!;
+        StartBattle();
+        Assert.NotSame(pools, Context.Pools);
     }
 
     private static List<T> FreeObjects<T>(FMemPool<T> pool) where T : class, FMemPoolObject, new()

@@ -35,28 +35,32 @@ public static partial class BattleCoreMgr
     /// <summary>Destroys the battle and empties everything a battle may leave behind in the process.</summary>
     public static void DestroyBattle(Battle battle)
     {
+        bool destroyed = false;
         try
         {
             battle.Destroy();
+            destroyed = true;
         }
         finally
         {
             // Also after a destroy that failed with a fatal error: nothing may keep this battle's objects alive.
             // The table rows are read-only and stay loaded.
-            ReleaseBattleState(battle.Context);
+            ReleaseBattleState(battle.Context, destroyed);
             BattleLevelConfigMgr.Instance.ClearCache();
         }
     }
 
     public static bool IsDebugMode() => false;
 
-    private static void ReleaseBattleState(BattleContext context)
+    private static void ReleaseBattleState(BattleContext context, bool destroyed)
     {
         context.shootPointNumRecords.Clear();
         SkillRepeatMgr.Clear(context);
         EntityVisualEventParam.ClearAllPools(context);
-        // Pools lent by the host keep the free objects that hold nothing of this battle; the rest are emptied.
-        if (context.Resources.Owner != null)
+        // Pools lent by the host keep the free objects that hold nothing of this battle; the rest are emptied. A
+        // failed destroy may have left the grid half torn down or a frame job still running on it: that set is
+        // dropped, never lent again.
+        if (destroyed && context.Resources.Owner != null)
             context.ReturnResources();
         else
             context.Pools.ClearAllPool();
