@@ -99,14 +99,8 @@ public sealed class BattleResourceCacheTests : WorldTest
     {
         var cache = new BattleResourceCache();
         Driver.BattleResources = cache;
-        StartBattle(supportJob: true);
         using var release = new ManualResetEventSlim();
-        RunFrames(1);
-        Step.SetLateStepAction(null, () => release.Wait());
-        RunFrames(1);
-        long ticks = 0;
-        Step.m_waitClock = () => ticks;
-        Step.m_waitSleep = () => ticks += TimeSpan.TicksPerMillisecond;
+        StartBattleWithStuckJob(release);
         FMemPoolMgr pools = Context.Pools;
         pools.Of<GridCellList<ActorEntity>>().Free(new GridCellList<ActorEntity>());
 
