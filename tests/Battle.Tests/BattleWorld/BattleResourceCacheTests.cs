@@ -115,6 +115,34 @@ public sealed class BattleResourceCacheTests : WorldTest
         Assert.NotSame(pools, Context.Pools);
     }
 
+    [Fact]
+    public void An_attribute_record_freed_by_an_earlier_battle_starts_as_a_new_one()
+    {
+        Driver.BattleResources = new BattleResourceCache();
+        StartBattle();
+        FMemPool<ActorAttrData> pool = Context.Pools.Of<ActorAttrData>();
+        ActorAttrData used = pool.Alloc();
+        used.BaseMaxHp = 500;
+        used.MoveSpeed = FP.One * 7;
+        used.HujiaVal_K = FP.One * 12345;
+        pool.Free(used);
+        EndBattle();
+
+        StartBattle();
+        FP tableK = new ActorAttrData().HujiaVal_K;
+        pool = Context.Pools.Of<ActorAttrData>();
+        var handed = new List<ActorAttrData>();
+        while (pool.FreeCount > 0)
+            handed.Add(pool.Alloc());
+        Assert.Contains(handed, r => ReferenceEquals(r, used));
+        Assert.All(handed, r =>
+        {
+            Assert.Equal(0, r.BaseMaxHp);
+            Assert.Equal(FP.Zero, r.MoveSpeed);
+            Assert.Equal(tableK, r.HujiaVal_K);
+        });
+    }
+
     private static List<T> FreeObjects<T>(FMemPool<T> pool) where T : class, FMemPoolObject, new()
     {
         var taken = new List<T>();
