@@ -31,9 +31,11 @@ public sealed class ParallelReplayTests(SampleContentFixture content)
     }
 
     // The one place a replayed battle's state hash is taken.
-    private string ReplayHash(Fixture fixture)
+    private string ReplayHash(Fixture fixture) => ReplayHash(fixture, new BattleResourceCache());
+
+    private string ReplayHash(Fixture fixture, BattleResourceCache resources)
     {
-        BattleRunResult? result = BattleRecording.Replay(new ContentBattleDriver(content.Folder), fixture.Level, fixture.Seed,
+        BattleRunResult? result = BattleRecording.Replay(new ContentBattleDriver(content.Folder, resources), fixture.Level, fixture.Seed,
             fixture.Options, fixture.Record, out string error);
         Assert.True(result != null, fixture.Name + ": " + error);
         return result.HashText;
@@ -77,5 +79,20 @@ public sealed class ParallelReplayTests(SampleContentFixture content)
         Assert.Null(failure);
         Assert.Equal(alone, forward);
         Assert.Equal(alone, backward);
+    }
+
+    [Fact]
+    public void Battles_on_pools_and_grids_handed_over_by_earlier_battles_end_in_the_hashes_they_end_in_fresh()
+    {
+        IReadOnlyList<Fixture> fixtures = Fixtures();
+        string[] fresh = fixtures.Select(ReplayHash).ToArray();
+
+        // Every level after every other: each battle takes over what the one before it left, twice round.
+        var shared = new BattleResourceCache();
+        string[] first = fixtures.Select(f => ReplayHash(f, shared)).ToArray();
+        string[] second = fixtures.Reverse().Select(f => ReplayHash(f, shared)).Reverse().ToArray();
+        Assert.Equal(1, shared.IdleCount);
+        Assert.Equal(fresh, first);
+        Assert.Equal(fresh, second);
     }
 }

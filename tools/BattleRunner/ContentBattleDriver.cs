@@ -7,7 +7,7 @@ namespace BattleRunner;
 /// timelines (<c>SkillDisp</c>) from a built content folder, a clock that stands still, and fatal
 /// reports kept.
 /// </summary>
-public sealed class ContentBattleDriver : IBattleCoreDriver
+public sealed class ContentBattleDriver : IBattleCoreDriver, IBattleResourceHost
 {
     private static readonly string[] LayerNames =
     {
@@ -19,13 +19,23 @@ public sealed class ContentBattleDriver : IBattleCoreDriver
 
     private readonly string _tableFolder;
 
-    public ContentBattleDriver(string contentFolder)
+    public ContentBattleDriver(string contentFolder) : this(contentFolder, new BattleResourceCache())
     {
+    }
+
+    /// <summary>A host whose battles take their pools and grid stores from <paramref name="resources"/>, which
+    /// other hosts may share: each battle borrows a set of its own.</summary>
+    public ContentBattleDriver(string contentFolder, BattleResourceCache resources)
+    {
+        BattleResources = resources;
         ContentFolder = Path.GetFullPath(contentFolder);
         _tableFolder = Path.Combine(ContentFolder, "Config", "BattleResBin");
     }
 
     public string ContentFolder { get; }
+
+    /// <summary>Pools and grid stores the host's battles hand from one to the next.</summary>
+    public BattleResourceCache BattleResources { get; }
 
     public List<string> FatalErrors { get; } = new();
 

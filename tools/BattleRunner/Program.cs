@@ -168,10 +168,12 @@ public static class Program
             return ProgramCommand.FailureExitCode;
         }
         BattleCheck.Summary? summary = null;
-        // Each battle gets a host of its own: a host keeps the fatal reports of its battle.
+        // Each battle gets a host of its own: a host keeps the fatal reports of its battle. The hosts share one
+        // resource cache, so a battle takes over the pools and grid store of one checked before it.
         int code = WithContent(contentOption, error, driver =>
         {
-            Func<IBattleCoreDriver> newDriver = () => new ContentBattleDriver(driver.ContentFolder);
+            var resources = new BattleResourceCache();
+            Func<IBattleCoreDriver> newDriver = () => new ContentBattleDriver(driver.ContentFolder, resources);
             summary = rerecord
                 ? BattleCheck.Rerecord(newDriver, folder, output, threads)
                 : BattleCheck.Check(newDriver, folder, output, threads);

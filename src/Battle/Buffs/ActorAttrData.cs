@@ -6,7 +6,7 @@ namespace BattleCore;
 /// are the one list of attributes: reading, storing, copying and clearing by id are generated from them.
 /// </summary>
 [AttrTable(typeof(FP))]
-public partial class ActorAttrData : FMemPoolObject
+public partial class ActorAttrData : FBattleFreeObject
 {
     [AttrField(ActorAttrDataType.MaxHp)] public int BaseMaxHp;
     [AttrField(ActorAttrDataType.Damage)] public FP BaseDamage;
@@ -184,11 +184,15 @@ public partial class ActorAttrData : FMemPoolObject
         }
     }
 
+    // Everything is reset, the armour constant too (read again from the tables), so a record freed by an earlier
+    // battle of the host starts as a new one.
     public void InitFromPool()
     {
         ClearAttrs();
         m_remainAddAttrDic.Clear();
         m_characteristicConfig = null;
+        m_hujiaValK = FP.Zero;
+        m_hujiaValKRead = false;
     }
 
     public void Destroy()

@@ -8,7 +8,7 @@ namespace BattleCore;
 /// thus finds and removes a member in constant time without changing the order of the others; whoever keeps the
 /// slots renumbers them after <see cref="Squeeze"/>.
 /// </summary>
-public sealed class GridCellList<T> : FMemPoolObject, IEnumerable<T> where T : class
+public sealed class GridCellList<T> : FBattleFreeObject, IEnumerable<T> where T : class
 {
     // Below this many holes a list is never squeezed: small cells stay as they are.
     private const int MinHolesToSqueeze = 8;

@@ -30,7 +30,7 @@ public sealed class GridCellWindow<T> where T : class
     public int MinY => m_minY;
 
     /// <summary>The covered cells, column by column: cell (x, y) is at <c>(x - MinX) * Height + (y - MinY)</c>.</summary>
-    public ReadOnlySpan<T?> Cells => m_cells;
+    public ReadOnlySpan<T?> Cells => m_cells.AsSpan(0, m_width * m_height);
 
     public bool Covers(int x, int y) =>
         (ulong)((long)x - m_minX) < (ulong)m_width && (ulong)((long)y - m_minY) < (ulong)m_height;
@@ -70,11 +70,10 @@ public sealed class GridCellWindow<T> where T : class
             m_cells[Index(x, y)] = null;
     }
 
-    /// <summary>Forgets the window with the map's cells: the next cell starts a new one, and a grid torn down at the
-    /// end of a battle does not wipe an array it is about to drop.</summary>
+    /// <summary>Forgets the window with the map's cells: the next cell starts a new one. The array is kept for the
+    /// next battle on the same store and wiped only when it is used again.</summary>
     public void Clear()
     {
-        m_cells = [];
         m_minX = 0;
         m_minY = 0;
         m_width = 0;
@@ -102,8 +101,8 @@ public sealed class GridCellWindow<T> where T : class
         return Resize(minX, minY, maxX, maxY, all);
     }
 
-    // Covers the rectangle (clipped to the index range) when it stays within the bound; the new array is filled
-    // from the map, which also holds the cells the old bound left out.
+    // Covers the rectangle (clipped to the index range) when it stays within the bound; the array is filled from
+    // the map, which also holds the cells the old bound left out, so one large enough is wiped and used again.
     private bool Resize(long minX, long minY, long maxX, long maxY, Dictionary<ulong, T> all)
     {
         minX = minX < int.MinValue ? int.MinValue : minX;
@@ -118,7 +117,10 @@ public sealed class GridCellWindow<T> where T : class
         m_minY = (int)minY;
         m_width = (int)width;
         m_height = (int)height;
-        m_cells = new T?[width * height];
+        if (m_cells.Length >= width * height)
+            Array.Clear(m_cells, 0, (int)(width * height));
+        else
+            m_cells = new T?[width * height];
         foreach (KeyValuePair<ulong, T> cell in all)
         {
             int cx = (int)(uint)(cell.Key >> 32);

@@ -1,7 +1,7 @@
 namespace BattleCore;
 
 /// <summary>The boxes of one layer in one cell, in order of insertion.</summary>
-public sealed class LMGSameLayerObjList : FMemPoolObject
+public sealed class LMGSameLayerObjList : FBattleFreeObject
 {
     public int Layer;
     public int LayerMask;

@@ -76,10 +76,17 @@ public sealed class LevelMapGrid2dData
 
     public GridSideCells SideCells(int side) => m_sideCells[side] ??= new GridSideCells();
 
+    /// <summary>Empties the store and keeps its capacity, so the host's next battle does not grow it again. A side's
+    /// emptied cells stay as a side with no entries, which every walk treats as a side never seen.</summary>
     public void Clear()
     {
-        for (int i = 0; i < m_sideCells.Length; i++)
-            m_sideCells[i] = null;
+        foreach (GridSideCells? side in m_sideCells)
+        {
+            if (side == null)
+                continue;
+            side.Cells.Clear();
+            side.Entries = 0;
+        }
         m_otherSideEntries = 0;
         m_gridKey2ObjKey.Clear();
         m_gridKeyActorObjKey.Clear();

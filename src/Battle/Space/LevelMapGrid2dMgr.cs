@@ -25,11 +25,16 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
     public readonly GridHitInfo m_tmpHitInfo;
     public readonly CircleCastHelper m_calcHelper;
 
-    public LevelMapGrid2dMgr()
+    public LevelMapGrid2dMgr() : this(new LevelMapGrid2dData())
+    {
+    }
+
+    /// <summary>A grid over a cell store that may come from an earlier battle (emptied, keeping its capacity).</summary>
+    public LevelMapGrid2dMgr(LevelMapGrid2dData data)
     {
         m_uid = 1;
         m_gridSize = gridSize;
-        m_data = new LevelMapGrid2dData();
+        m_data = data;
         m_calcHelper = new CircleCastHelper();
         m_walkOrder = CompareWalkOrder;
     }
@@ -48,11 +53,35 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
 
     public override void OnDestroy()
     {
+        ReleaseCells();
         m_data.Clear();
         m_collectDataIndexer?.Destroy();
         m_collectDataIndexer = null;
         Context.Pools.Of<GridListCollectObjResult>().Free(m_templistObjResult);
         m_templistObjResult = null;
+    }
+
+    // The cells' lists and the boxes still registered go back to the pools, where the host's next battle finds
+    // them; the battle's actors are dropped from them on the way.
+    private void ReleaseCells()
+    {
+        foreach (List<LMGSameLayerObjList> layers in m_data.m_gridKey2ObjKey.Values)
+        {
+            for (int i = 0; i < layers.Count; i++)
+                Context.Pools.Of<LMGSameLayerObjList>().Free(layers[i]);
+            Context.Pools.Collection<List<LMGSameLayerObjList>, LMGSameLayerObjList>().Free(layers);
+        }
+        foreach (GridCellList<ActorEntity> actors in m_data.m_gridKeyActorObjKey.Values)
+            Context.Pools.Of<GridCellList<ActorEntity>>().Free(actors);
+        foreach (GridSideCells? side in m_data.m_sideCells)
+        {
+            if (side == null)
+                continue;
+            foreach (GridCellList<ActorEntity> actors in side.Cells.Values)
+                Context.Pools.Of<GridCellList<ActorEntity>>().Free(actors);
+        }
+        foreach (LevelMapGrid2dObj obj in m_data.m_phyObjDic.Values)
+            Context.Pools.Of<LevelMapGrid2dObj>().Free(obj);
     }
 
     // ---- cells ----

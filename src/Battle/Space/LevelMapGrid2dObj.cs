@@ -1,7 +1,7 @@
 namespace BattleCore;
 
 /// <summary>One box registered in the grid: its uid, cell rectangle, geometry, layer and bound actor.</summary>
-public sealed class LevelMapGrid2dObj : FLinkNode<LevelMapGrid2dObj>, FMemPoolObject
+public sealed class LevelMapGrid2dObj : FLinkNode<LevelMapGrid2dObj>, FBattleFreeObject
 {
     public ulong Uid;
     public int MinGridPosX;
@@ -48,7 +48,6 @@ public sealed class LevelMapGrid2dObj : FLinkNode<LevelMapGrid2dObj>, FMemPoolOb
         BindEntity = null;
     }
 
-    public void Destroy()
-    {
-    }
+    // The bound actor is dropped, so a box in the pool keeps no actor alive.
+    public void Destroy() => BindEntity = null;
 }

@@ -9,6 +9,9 @@ public class FCollectionPool<T, TElemType> : FMemPoolBase
 {
     internal readonly FreeList<T> m_objPool = new();
 
+    // A pooled collection is emptied when freed, so it holds nothing of the battle that used it.
+    public bool CarriesOver => true;
+
     public T Alloc()
     {
         T obj = m_objPool.Take();

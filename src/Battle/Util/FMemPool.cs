@@ -7,7 +7,15 @@ namespace BattleCore;
 /// (<c>context.Pools.Of&lt;T&gt;()</c>) and emptied with its other pools when the battle ends.</summary>
 public class FMemPool<T> : FMemPoolBase where T : class, FMemPoolObject, new()
 {
+    // Read-only after the type is first used: whether the type is marked as keeping nothing of its battle.
+    private static readonly bool s_carriesOver = typeof(FBattleFreeObject).IsAssignableFrom(typeof(T));
+
     internal readonly FreeList<T> m_objPool = new();
+
+    public bool CarriesOver => s_carriesOver;
+
+    /// <summary>Free objects waiting to be handed out.</summary>
+    public int FreeCount => m_objPool.Count;
 
     public T Alloc()
     {

@@ -3,4 +3,7 @@ namespace BattleCore;
 public interface FMemPoolBase
 {
     void ClearPool();
+
+    /// <summary>The free objects keep nothing of the battle that freed them, so the next battle may take them.</summary>
+    bool CarriesOver { get; }
 }

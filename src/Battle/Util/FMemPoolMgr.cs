@@ -47,6 +47,17 @@ public class FMemPoolMgr
         }
     }
 
+    /// <summary>Run when the battle's pools go to the host's next battle: pools whose free objects keep nothing of
+    /// their battle stay filled, every other pool is emptied as at a destroy.</summary>
+    public void ClearForNextBattle()
+    {
+        for (int i = 0; i < m_listPool.Count; i++)
+        {
+            if (!m_listPool[i].CarriesOver)
+                m_listPool[i].ClearPool();
+        }
+    }
+
     private void Store(int slot, object pool)
     {
         if (slot >= m_slots.Length)

@@ -49,6 +49,8 @@ public static class BattleLayers
         ("BattleContext", ["ActorEntity", "DamageInfo", "SkillImpactData", "SkillRepeatMgr", "SkillShootPointNumRecordPool"],
             "keeps what one battle's rules carry between calls (scratch records and lists, reuse pools), so battles "
             + "on other threads never share them"),
+        ("BattleContext", ["BattleResourceCache", "BattleResources"],
+            "borrows its pools and grid store from the host's cache and returns them when the battle ends"),
         ("BattleSystem", ["Battle"], "a system is initialised by and reads the battle that runs it"),
         ("IBattleCoreDriver", ["LevelData", "SkillDispData"], "the host loads level layouts and skill displays"),
         ("EntityTransform", ["ActorEntity", "LevelMapGrid2dMgr"], "keeps an actor's collider in the grid as it moves"),

@@ -176,22 +176,15 @@ public sealed class BattleStepTests : WorldTest
     [Fact]
     public async Task A_destroy_whose_job_never_ends_reports_after_one_second_and_still_empties_the_pools()
     {
-        StartBattle(supportJob: true);
         using var release = new ManualResetEventSlim();
-        RunFrames(1);
-        Step.SetLateStepAction(null, () => release.Wait());
-        RunFrames(1);
-        long ticks = 0;
-        Step.m_waitClock = () => ticks;
-        int sleeps = 0;
-        Step.m_waitSleep = () => { sleeps++; ticks += TimeSpan.TicksPerMillisecond; };
+        Func<int> sleeps = StartBattleWithStuckJob(release);
         _ = Context.Pools.Of<ActorEntityCreateData>();
         Context.Pools.Of<ActorEntityCreateData>().Free(new ActorEntityCreateData());
 
         var error = Assert.Throws<Base.Log.FatalLogException>(() => BattleCoreMgr.DestroyBattle(Battle));
         Assert.Equal("fatal error:Destory Battle failed, SyncWaitForDestroy timeout", error.Message);
         Assert.Equal(new[] { "Destory Battle failed, SyncWaitForDestroy timeout" }, Driver.FatalErrors);
-        Assert.InRange(sleeps, 1000, 1002);
+        Assert.InRange(sleeps(), 1000, 1002);
         Assert.Equal(0, PoolProbe.Count(Context.Pools.Of<ActorEntityCreateData>()));
         release.Set();
         await Step.m_task!;

@@ -52,6 +52,21 @@ public abstract class WorldTest : TableTest, IClassFixture<SampleBattleTablesFix
         return Context.actorMgr.CreateActorEntity(data, true)!;
     }
 
+    /// <summary>Starts a battle with a frame job that waits for <paramref name="release"/>, and puts the destroy's
+    /// wait for it on a manual clock, so a destroy gives up at once; the result counts the wait's sleeps.</summary>
+    private protected Func<int> StartBattleWithStuckJob(ManualResetEventSlim release)
+    {
+        StartBattle(supportJob: true);
+        RunFrames(1);
+        Step.SetLateStepAction(null, () => release.Wait());
+        RunFrames(1);
+        long ticks = 0;
+        Step.m_waitClock = () => ticks;
+        int sleeps = 0;
+        Step.m_waitSleep = () => { sleeps++; ticks += TimeSpan.TicksPerMillisecond; };
+        return () => sleeps;
+    }
+
     /// <summary>Steps frame by frame with the clock at the simulation rate.</summary>
     private protected void RunFrames(int count)
     {

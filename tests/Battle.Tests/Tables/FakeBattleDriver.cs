@@ -4,7 +4,7 @@ namespace Battle.Tests.Tables;
 
 /// <summary>A host that serves table files from memory (or a built content folder), runs a manual clock and
 /// counts what it is asked.</summary>
-internal sealed class FakeBattleDriver : IBattleCoreDriver
+internal sealed class FakeBattleDriver : IBattleCoreDriver, IBattleResourceHost
 {
     private static readonly string[] LayerNames =
     {
@@ -18,6 +18,9 @@ internal sealed class FakeBattleDriver : IBattleCoreDriver
     public FakeBattleDriver(string? folder = null) => _folder = folder;
 
     public Dictionary<string, byte[]?> Files { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>The cache the host's battles borrow from; none unless a test sets one.</summary>
+    public BattleResourceCache? BattleResources { get; set; }
 
     public Dictionary<string, LevelData?> Levels { get; } = new(StringComparer.Ordinal);
 

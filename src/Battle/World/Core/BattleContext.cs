@@ -39,11 +39,19 @@ public partial class BattleContext
     public uint m_nextSkillGID;
     public int randomSeed;
 
-    /// <summary>This battle's object pools.</summary>
-    public readonly FMemPoolMgr Pools = new();
+    // Pools and grid store, borrowed from the host's cache or the battle's own; a fresh set of its own once
+    // returned, so a destroyed battle never reaches into the set the host's next battle is using.
+    private BattleResources m_resources;
 
-    public BattleContext()
+    public BattleContext() : this(null)
     {
+    }
+
+    /// <summary>A context whose pools and grid store come from <paramref name="cache"/> (its own when null) and
+    /// go back there when the battle is destroyed.</summary>
+    public BattleContext(BattleResourceCache? cache)
+    {
+        m_resources = cache?.Borrow() ?? new BattleResources(null);
         IsSupportJob = true;
         visualFactory = new EntityVisualFactory();
         m_nextSkillGID = 1;
@@ -68,4 +76,19 @@ public partial class BattleContext
     }
 
     public uint AllocNextSkillGID() => m_nextSkillGID++;
+
+    /// <summary>This battle's object pools.</summary>
+    public FMemPoolMgr Pools => m_resources.Pools;
+
+    internal BattleResources Resources => m_resources;
+
+    /// <summary>Hands the pools and grid store back to the host's cache, once; the context keeps a set of its own.</summary>
+    internal void ReturnResources()
+    {
+        BattleResources resources = m_resources;
+        if (resources.Owner == null)
+            return;
+        m_resources = new BattleResources(null);
+        resources.Owner.Return(resources);
+    }
 }

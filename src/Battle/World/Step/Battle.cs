@@ -48,7 +48,7 @@ public class Battle
         ctx.damageHelper = new SkillDamageHelper(ctx);
         ctx.shootUtil = new SkillShootUtil(ctx);
         AddSystem(ctx.bulletMgr = new BulletMgr());
-        AddSystem(ctx.levelMapGrid2dMgr = new LevelMapGrid2dMgr());
+        AddSystem(ctx.levelMapGrid2dMgr = new LevelMapGrid2dMgr(ctx.Resources.Grid));
         AddSystem(ctx.levelMapGridLinkMgr = new LevelMapGridLinkMgr());
         AddSystem(GmMgr = new BattleGmMgr());
         AddSystem(CameraMgr = new BattleCameraMgr());

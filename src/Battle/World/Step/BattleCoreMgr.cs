@@ -8,10 +8,11 @@ public static partial class BattleCoreMgr
     public static BattleContext CreateContext(int fps, int randSeed) => CreateContext(fps, randSeed, null);
 
     /// <summary>A context whose battle reaches its host through <paramref name="driver"/>; null means the
-    /// registered driver. A host stepping several battles at once gives each its own.</summary>
+    /// registered driver. A host stepping several battles at once gives each its own. A driver that keeps a
+    /// <see cref="BattleResourceCache"/> lends the battle the pools and grid store its earlier battles left.</summary>
     public static BattleContext CreateContext(int fps, int randSeed, IBattleCoreDriver? driver)
     {
-        var context = new BattleContext { Driver = driver };
+        var context = new BattleContext((driver as IBattleResourceHost)?.BattleResources) { Driver = driver };
         context.Init(fps, randSeed);
         return context;
     }
@@ -34,27 +35,35 @@ public static partial class BattleCoreMgr
     /// <summary>Destroys the battle and empties everything a battle may leave behind in the process.</summary>
     public static void DestroyBattle(Battle battle)
     {
+        bool destroyed = false;
         try
         {
             battle.Destroy();
+            destroyed = true;
         }
         finally
         {
             // Also after a destroy that failed with a fatal error: nothing may keep this battle's objects alive.
             // The table rows are read-only and stay loaded.
-            ReleaseBattleState(battle.Context);
+            ReleaseBattleState(battle.Context, destroyed);
             BattleLevelConfigMgr.Instance.ClearCache();
         }
     }
 
     public static bool IsDebugMode() => false;
 
-    private static void ReleaseBattleState(BattleContext context)
+    private static void ReleaseBattleState(BattleContext context, bool destroyed)
     {
-        context.Pools.ClearAllPool();
         context.shootPointNumRecords.Clear();
         SkillRepeatMgr.Clear(context);
         EntityVisualEventParam.ClearAllPools(context);
+        // Pools lent by the host keep the free objects that hold nothing of this battle; the rest are emptied. A
+        // failed destroy may have left the grid half torn down or a frame job still running on it: that set is
+        // dropped, never lent again.
+        if (destroyed && context.Resources.Owner != null)
+            context.ReturnResources();
+        else
+            context.Pools.ClearAllPool();
     }
 
     private static void PreloadTables()

@@ -1,0 +1,60 @@
+namespace BattleCore;
+
+/// <summary>
+/// What a battle leaves its host's next battle: its pools with the free objects that keep nothing of it, and the
+/// grid's cell store with its capacity. A battle borrows one set when its context is created and returns it when
+/// it is destroyed, so a host's battles after the first do not pay again for the storage a battle grows into. Each
+/// set serves one battle at a time; battles that run at once on one host each borrow their own.
+/// </summary>
+public sealed class BattleResourceCache
+{
+    private readonly Lock m_lock = new();
+    private readonly Stack<BattleResources> m_idle = new();
+
+    /// <summary>Sets returned and waiting for a battle.</summary>
+    public int IdleCount
+    {
+        get
+        {
+            lock (m_lock)
+                return m_idle.Count;
+        }
+    }
+
+    internal BattleResources Borrow()
+    {
+        lock (m_lock)
+        {
+            if (m_idle.TryPop(out BattleResources? resources))
+                return resources;
+        }
+        return new BattleResources(this);
+    }
+
+    internal void Return(BattleResources resources)
+    {
+        resources.Pools.ClearForNextBattle();
+        resources.Grid.Clear();
+        lock (m_lock)
+            m_idle.Push(resources);
+    }
+}
+
+/// <summary>A host that may keep a <see cref="BattleResourceCache"/> for the battles it creates.</summary>
+public interface IBattleResourceHost
+{
+    /// <summary>The host's cache; null when each battle keeps its own pools and grid store.</summary>
+    BattleResourceCache? BattleResources { get; }
+}
+
+/// <summary>One battle's pools and grid store; from a host's cache, or of the battle alone.</summary>
+public sealed class BattleResources
+{
+    public readonly FMemPoolMgr Pools = new();
+    public readonly LevelMapGrid2dData Grid = new();
+
+    internal BattleResources(BattleResourceCache? owner) => Owner = owner;
+
+    /// <summary>The cache the set goes back to when its battle is destroyed; null for a battle's own set.</summary>
+    internal BattleResourceCache? Owner { get; }
+}
