@@ -1,3 +1,4 @@
+using Client.BattleSession.Pvp;
 using Client.Framework.Events.Placeholders;
 
 namespace Client.Framework.Events;
