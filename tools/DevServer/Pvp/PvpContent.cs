@@ -69,6 +69,10 @@ public sealed class PvpContent
     /// <summary>Limits the push records would fail on, found at load rather than at the first login.</summary>
     public string? Check()
     {
+        if (Worlds is null || Daily is null || Division is null || Season is null || SeasonDivision is null
+            || Daily.Exists(static r => r?.Award is null) || Division.Exists(static r => r?.Award is null)
+            || Season.Exists(static r => r?.Award is null) || SeasonDivision.Exists(static r => r?.Award is null))
+            return "a list or row is null";
         if (MatchPlayerCount < 2 || MatchPlayerCount > Client.BattleSession.Pvp.CSPvpNotifyEnterBattle.MaxPlayer)
             return "match_player_count must be 2";
         if (Worlds.Count > Client.BattleSession.Pvp.CSPvpNotifyAreaInfo.MaxWorld)
@@ -78,7 +82,7 @@ public sealed class PvpContent
         foreach (int[] item in Daily.SelectMany(static r => r.Award).Concat(Division.SelectMany(static r => r.Award))
             .Concat(Season.SelectMany(static r => r.Award)).Concat(SeasonDivision.SelectMany(static r => r.Award)))
         {
-            if (item.Length != 3)
+            if (item?.Length != 3)
                 return "an award item is not [type, id, count]";
         }
         return null;
