@@ -199,6 +199,8 @@ public sealed class PvpSys : BaseLogicSys<PvpSys>
         }
         UpdateMatchPlayerData(msg.TeamData);
         m_autoCancleTime = TimeUtil.GetServerSeconds() + PvpConfigMgr.Instance.GetPvpIntParam(PvpFuncID.MatchConfirmMaxTime);
+        // The formed team is shown while its confirmations come in; the window has its own list of the roster.
+        GameEvent.Get<IPvpUI>()?.ShowPvpMatchWaitReadyUI(new PvpMatchPlayerDataList { Datas = new List<PvpMatchPlayerData>(m_matchTeamPlayerDatas) });
         PvpNetMsgMgr.Instance.PvpConfirmMatchReq();
     }
 
