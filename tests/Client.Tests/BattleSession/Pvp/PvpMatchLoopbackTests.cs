@@ -22,11 +22,6 @@ public sealed class PvpMatchLoopbackTests : LoopbackTest
     private readonly List<string> _events = [];
     private long _nextRole = 20001;
 
-    private sealed class RecordingStart(List<CSPvpNotifyEnterBattle> started) : IPvpBattleStart
-    {
-        public void StartPvp(CSPvpNotifyEnterBattle notify) => started.Add(notify);
-    }
-
     public PvpMatchLoopbackTests()
     {
         GameEvent.Init();
@@ -39,7 +34,7 @@ public sealed class PvpMatchLoopbackTests : LoopbackTest
             RelayPort = 4500,
         };
         PvpSys.Instance.RegCmdHandle(Client);
-        PvpSys.Instance.BattleStart = new RecordingStart(_started);
+        PvpSys.Instance.BattleStart = new RecordingPvpBattleStart(_started);
         PvpNetMsgMgr.Instance.Client = Client;
     }
 

@@ -22,11 +22,6 @@ public sealed class PvpSysTests : StaticsTest
     private readonly List<CSPvpNotifyEnterBattle> _started = [];
     private readonly PvpSys _sys;
 
-    private sealed class RecordingStart(List<CSPvpNotifyEnterBattle> started) : IPvpBattleStart
-    {
-        public void StartPvp(CSPvpNotifyEnterBattle notify) => started.Add(notify);
-    }
-
     public PvpSysTests()
     {
         _t = new TableFixture();
@@ -42,7 +37,7 @@ public sealed class PvpSysTests : StaticsTest
         TimeUtil.SetServerTime(1000, 0);
         PvpNetMsgMgr.Instance.Client = _client;
         _sys = PvpSys.Instance;
-        _sys.BattleStart = new RecordingStart(_started);
+        _sys.BattleStart = new RecordingPvpBattleStart(_started);
         _sys.RegCmdHandle(_client);
     }
 
@@ -52,12 +47,7 @@ public sealed class PvpSysTests : StaticsTest
         base.Dispose();
     }
 
-    private void Push(int cmd, Action<CSPkgBody> fill)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(cmd);
-        fill(pkg.Body);
-        _client.Deliver(cmd, CSMsgResult.NoError, pkg);
-    }
+    private void Push(int cmd, Action<CSPkgBody> fill) => _client.Push(cmd, fill);
 
     private void Status(MatchPlayerStatus s) => Push(6432, b => b.NotifyMatchPlayerStatus!.Status = (int)s);
 

@@ -67,12 +67,7 @@ public sealed class PvpWindowsTests : ItemsUITest
         }, canvas: false);
     }
 
-    private void Push(int cmd, Action<CSPkgBody> fill)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(cmd);
-        fill(pkg.Body);
-        _client.Deliver(cmd, CSMsgResult.NoError, pkg);
-    }
+    private void Push(int cmd, Action<CSPkgBody> fill) => _client.Push(cmd, fill);
 
     private void TeamFormed(params (ulong Role, int Status)[] members) => Push(6402, b =>
     {
