@@ -47,8 +47,10 @@ internal static class Program
         game.Log = Console.WriteLine;
         http.Log = Console.WriteLine;
         using SqliteLevelProgressStore? levels = AddLevels(game, login, Path.GetFullPath(options.DataDir));
+        DevServer.Pvp.PvpService? pvp = null;
         if (login != null)
             AddBoxes(login);
+        using DevServer.Pvp.SqlitePvpStore? pvpStore = login != null ? AddPvp(game, login, options.LoginContent!, Path.GetFullPath(options.DataDir), out pvp) : null;
         if (!host.TryStart(out string error))
         {
             Console.Error.WriteLine("DevServer.Cli: " + error);
@@ -56,6 +58,9 @@ internal static class Program
         }
         foreach (IDevService s in host.Services)
             Console.WriteLine(s.Name + " listening on " + s.Endpoint);
+        // Matched players are sent to this relay server, whose port is known once it listens.
+        if (pvp != null)
+            pvp.RelayPort = relay.Port;
         relay.RunLoop();
         // Another program waiting on this output (run.sh) may start once the addresses are out.
         Console.Out.Flush();
@@ -99,6 +104,25 @@ internal static class Program
         else
             _ = new DevServer.Levels.ChapterService(game, levels);
         Console.WriteLine("levels: served from " + content);
+        return store;
+    }
+
+    // The PvP award tables and area sit beside the login content; the roles' records are kept in the data folder.
+    private static DevServer.Pvp.SqlitePvpStore? AddPvp(GameServerModule game, LoginServers login, string loginContent, string dataDir,
+        out DevServer.Pvp.PvpService? pvp)
+    {
+        pvp = null;
+        string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(loginContent))!, DevServer.Pvp.PvpContent.FileName);
+        DevServer.Pvp.PvpContent? content = DevServer.Pvp.PvpContent.Load(path, out string? error);
+        if (content is null)
+        {
+            Console.WriteLine("pvp: not served (" + error + ")");
+            return null;
+        }
+        var store = new DevServer.Pvp.SqlitePvpStore(Path.Combine(dataDir, DevServer.Pvp.SqlitePvpStore.FileName));
+        pvp = new DevServer.Pvp.PvpService(game, store, content);
+        pvp.ServeLogin(login.Game);
+        Console.WriteLine("pvp: served from " + path);
         return store;
     }
 }

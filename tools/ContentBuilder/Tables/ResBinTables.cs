@@ -121,5 +121,10 @@ public static class ResBinTables
         ResBinTableDef.Of<SoundBaseConfig>(),
         ResBinTableDef.Of<SoundSkillHitMatConfig>(),
         ResBinTableDef.Of<SoundUIConfig>("UIName"),
+        // PvP parameters, divisions, PvP levels and kill-streak tips.
+        ResBinTableDef.Of<Client.BattleSession.Pvp.PvpParamConfig>("PvpFuncID"),
+        ResBinTableDef.Of<Client.BattleSession.Pvp.PvpDivisionConfig>("DivisionID"),
+        ResBinTableDef.Of<Client.BattleSession.Pvp.PvpLevelUpConfig>("Lv"),
+        ResBinTableDef.Of<Client.BattleSession.Pvp.PvpContinueKillTipConfig>("KillCnt"),
     ];
 }

@@ -24,15 +24,6 @@ public abstract class ItemsNetMgr<T> : Singleton<T> where T : ItemsNetMgr<T>, ne
     protected void Send(CSPkg pkg, int cmd, CSMsgDelegate handler) => Client.SendCSMsg(pkg, cmd + 1, handler, true);
 
     /// <summary>The transport check's own tip, or the server's refusal as a tip: true when the reply is not a success.</summary>
-    protected static bool Refused(CSMsgResult result, [NotNullWhen(false)] CSPkg? pkg, Type type, Func<CSPkg, ProtoResult?> resultOf)
-    {
-        if (QenUtil.CheckHaveError(result, pkg, type))
-            return true;
-        if (resultOf(pkg) is not { } res)
-            return true;
-        if (res.Ret == 0)
-            return false;
-        ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(res));
-        return true;
-    }
+    protected static bool Refused(CSMsgResult result, [NotNullWhen(false)] CSPkg? pkg, Type type, Func<CSPkg, ProtoResult?> resultOf) =>
+        ReplyCheck.Refused(result, pkg, type, resultOf);
 }

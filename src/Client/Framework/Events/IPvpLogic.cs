@@ -1,4 +1,4 @@
-using Client.Framework.Events.Placeholders;
+using Client.BattleSession.Pvp;
 
 namespace Client.Framework.Events;
 

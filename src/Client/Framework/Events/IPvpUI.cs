@@ -1,3 +1,4 @@
+using Client.BattleSession.Pvp;
 using Client.Framework.Events.Placeholders;
 
 namespace Client.Framework.Events;
@@ -5,9 +6,8 @@ namespace Client.Framework.Events;
 [QEventInterface(QEventGroup.GroupUI)]
 public interface IPvpUI
 {
-    /// <summary>Opens the wait-ready window with the matched players; nothing raises it.</summary>
-    [QEventListenedOnly]
-    private static void ShowPvpMatchWaitReadyUI(PvpMatchPlayerDataList datas) { }
+    /// <summary>A team was formed for the player; the controller opens the wait-ready window with its members.</summary>
+    void ShowPvpMatchWaitReadyUI(PvpMatchPlayerDataList datas);
 
     /// <summary>Opens the PvP rank help window; nothing raises it.</summary>
     [QEventListenedOnly]

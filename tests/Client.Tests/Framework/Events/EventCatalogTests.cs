@@ -42,13 +42,13 @@ public sealed class EventCatalogTests : EventBusTestBase
     private static FieldInfo[] Ids(Type t) => IdClass(t)?.GetFields(BindingFlags.Public | BindingFlags.Static) ?? [];
 
     [Fact]
-    public void TheCatalogue_Has74Interfaces_499Events_And585Names()
+    public void TheCatalogue_Has74Interfaces_500Events_And585Names()
     {
         List<Type> all = Interfaces();
 
         Assert.Equal(74, all.Count);
-        Assert.Equal(499, all.Sum(t => Operations(t).Length));
-        Assert.Equal(86, all.Sum(t => ListenedOnly(t).Length));
+        Assert.Equal(500, all.Sum(t => Operations(t).Length));
+        Assert.Equal(85, all.Sum(t => ListenedOnly(t).Length));
         Assert.Equal(585, all.Sum(t => Ids(t).Length));
         Assert.Equal(11, all.Count(t => t.GetCustomAttribute<QEventInterfaceAttribute>()!.m_group == QEventGroup.GroupLogic));
     }

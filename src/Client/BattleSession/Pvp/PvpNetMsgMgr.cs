@@ -1,0 +1,191 @@
+using Client.BattleSession.Level;
+using Client.Framework.App;
+using Client.Framework.Events;
+using Client.Framework.Events.Placeholders;
+using Client.Framework.Log;
+using Client.Framework.Util;
+using Client.Protocol.Client;
+using Client.Protocol.Envelope;
+using Client.Protocol.Records;
+
+namespace Client.BattleSession.Pvp;
+
+/// <summary>
+/// Builds and sends the PvP requests and handles the award, area, statistics and battle-end messages. The match
+/// status messages belong to <see cref="PvpSys"/>; award, area and statistics data go to <see cref="PvpDataMgr"/>.
+/// </summary>
+public sealed class PvpNetMsgMgr : DataCenterModule<PvpNetMsgMgr>
+{
+    public const int CmdStartMatchReq = 6400;
+    public const int CmdConfirmMatchReq = 6403;
+    public const int CmdConfirmMatchRes = 6405;
+    public const int CmdCancelMatchReq = 6408;
+    public const int CmdNotifyAwardCfg = 6415;
+    public const int CmdNotifyAwardData = 6416;
+    public const int CmdGetAwardReq = 6417;
+    public const int CmdAllAwardReq = 6419;
+    public const int CmdNotifyAreaInfo = 6422;
+    public const int CmdReliveReq = 6423;
+    public const int CmdBattleFinRes = 6426;
+    public const int CmdBattleLeaveReq = 6427;
+    public const int CmdContinueBattleReq = 6430;
+    public const int CmdNotifyStatisticData = 6433;
+
+    /// <summary>Award kinds of the award requests.</summary>
+    public const byte AwardTypeDaily = 1;
+    public const byte AwardTypeDivision = 2;
+    public const byte AwardTypeSeasonBattle = 3;
+
+    /// <summary>The advert type of reward windows without an advert offer.</summary>
+    public const AdType AD_TYPE_SIGN = (AdType)26;
+
+    private IGameClientMessaging? m_gameClient;
+
+    /// <summary>The client requests go through; the process's game client unless a test sets another.</summary>
+    public IGameClientMessaging Client
+    {
+        get => m_gameClient ?? GameClient.Instance;
+        set => m_gameClient = value;
+    }
+
+    public override void Init() => RegCmdHandle(Client);
+
+    public void RegCmdHandle(IGameClientMessaging client)
+    {
+        client.RegCmdHandle(CmdNotifyAwardCfg, PvpNotifyAwardCfg);
+        client.RegCmdHandle(CmdNotifyAwardData, PvpNotifyAwardData);
+        client.RegCmdHandle(CmdNotifyAreaInfo, PvpGetAreaInfoRes);
+        client.RegCmdHandle(CmdBattleFinRes, PvpBattleFinRes);
+        client.RegCmdHandle(CmdNotifyStatisticData, PvpNotifyStatisticData);
+    }
+
+    /// <summary>Joins the queue; the reply (6401) is handled by <see cref="PvpSys"/>.</summary>
+    public void PvpStartMatchReq() => Send(CmdStartMatchReq, CmdStartMatchReq + 1, Ignore);
+
+    public void PvpConfirmMatchReq() => Send(CmdConfirmMatchReq, CmdConfirmMatchRes, Ignore);
+
+    public void PvpCancelMatchReq() => Send(CmdCancelMatchReq, CmdCancelMatchReq + 1, Ignore);
+
+    public void PvpReliveReq(Action? onReliveRes) =>
+        Send(CmdReliveReq, CmdReliveReq + 1, (result, pkg) => PvpReliveRes(result, pkg, onReliveRes));
+
+    public void PvpBattleLeaveReq() => Send(CmdBattleLeaveReq, CmdBattleLeaveReq + 1, PvpBattleLeaveRes);
+
+    public void ContinuePvpBattleReq() => Send(CmdContinueBattleReq, CmdContinueBattleReq + 1, ContinuePvpBattleRes);
+
+    public void SendPvpGetAwardReq(int type, uint awardParam, uint awardParamValue)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdGetAwardReq);
+        CSPvpGetAwardReq req = pkg.Body.PvpGetAwardReq!;
+        req.AwardType = unchecked((byte)type);
+        req.AwardParam = awardParam;
+        req.AwardParamValue = awardParamValue;
+        Client.SendCSMsg(pkg, CmdGetAwardReq + 1, PvpGetAwardRes, true);
+    }
+
+    /// <summary>More kinds than the record holds would fail to encode: such a request is not sent.</summary>
+    public void PvpAllAwardReq(IReadOnlyList<byte> types)
+    {
+        if (types.Count > CSPvpAllAwardReq.MaxTypes)
+        {
+            QLogger.Log(QLogLevel.ERROR, "pvp claim-all with {0} award kinds not sent", types.Count);
+            return;
+        }
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdAllAwardReq);
+        CSPvpAllAwardReq req = pkg.Body.PvpAllAwardReq!;
+        req.AwardTypeCnt = (byte)types.Count;
+        for (int i = 0; i < types.Count; i++)
+            req.AwardTypeList[i] = types[i];
+        Client.SendCSMsg(pkg, CmdAllAwardReq + 1, PvpAllAwardRes, true);
+    }
+
+    private void Send(int cmd, int resCmd, CSMsgDelegate handler) => Client.SendCSMsg(ProtoUtil.BuildCSMsg(cmd), resCmd, handler, true);
+
+    // The confirm, cancel and start refusals are shown by PvpSys's command handlers: one tip per refusal.
+    private static void Ignore(CSMsgResult result, CSPkg? pkg)
+    {
+    }
+
+    private static void PvpNotifyAwardCfg(CSMsgResult result, CSPkg? pkg)
+    {
+        if (!QenUtil.CheckHaveError(result, pkg, typeof(CSPvpNotifyAwardCfg)) && pkg.Body.PvpNotifyAwardCfg is { } msg)
+            PvpDataMgr.Instance.HandPvpAwardRes(msg);
+    }
+
+    private static void PvpNotifyAwardData(CSMsgResult result, CSPkg? pkg)
+    {
+        if (!QenUtil.CheckHaveError(result, pkg, typeof(CSPvpNotifyAwardData)) && pkg.Body.PvpNotifyAwardData is { } msg)
+            PvpDataMgr.Instance.HandPvpAwarGetInfo(msg);
+    }
+
+    private static void PvpGetAreaInfoRes(CSMsgResult result, CSPkg? pkg)
+    {
+        if (!QenUtil.CheckHaveError(result, pkg, typeof(CSPvpNotifyAreaInfo)) && pkg.Body.PvpNotifyAreaInfo is { } msg)
+            PvpDataMgr.Instance.HandPvpAreaInfoRes(msg);
+    }
+
+    private static void PvpNotifyStatisticData(CSMsgResult result, CSPkg? pkg)
+    {
+        if (!QenUtil.CheckHaveError(result, pkg, typeof(CSPvpNotifyStatisticData)) && pkg.Body.PvpNotifyStatisticData is { } msg)
+            PvpDataMgr.Instance.HandPvpNotifyStatisticData(msg);
+    }
+
+    private static void PvpGetAwardRes(CSMsgResult result, CSPkg? pkg)
+    {
+        if (ReplyCheck.Refused(result, pkg, typeof(CSPvpGetAwardRes), static p => p.Body.PvpGetAwardRes?.Result))
+            return;
+        ShowRewards(pkg.Body.PvpGetAwardRes!.BootyAwardList);
+    }
+
+    private static void PvpAllAwardRes(CSMsgResult result, CSPkg? pkg)
+    {
+        if (ReplyCheck.Refused(result, pkg, typeof(CSPvpAllAwardRes), static p => p.Body.PvpAllAwardRes?.Result))
+            return;
+        ShowRewards(pkg.Body.PvpAllAwardRes!.BootyList);
+    }
+
+    /// <summary>The reply object is reused by the next reply of its command: the popup gets its own copy.</summary>
+    private static void ShowRewards(CSBootyAwardList list)
+    {
+        CSBootyAwardList? awards = null;
+        ProtoUtil.Copy(list, ref awards);
+        if (awards != null)
+            GameEvent.Get<ICommUI>()?.ShowGetRewardUI(awards, false, false, AD_TYPE_SIGN);
+    }
+
+    /// <summary>The result window's buttons leave the battle; this only ends it and shows the result.</summary>
+    private static void PvpBattleFinRes(CSMsgResult result, CSPkg? pkg)
+    {
+        if (ReplyCheck.Refused(result, pkg, typeof(CSPvpBattleFinRes), static p => p.Body.PvpBattleFinRes?.Result))
+            return;
+        CSPvpBattleFinRes? res = null;
+        ProtoUtil.Copy(pkg.Body.PvpBattleFinRes!, ref res);
+        if (BattleSys.HasInstance)
+            BattleSys.Instance.LevelMgr.Status = LevelStatus.StatusWaitExitHome;
+        if (res != null)
+            GameEvent.Get<IPvpUI>()?.ShowBattleResultUIPvp(res);
+        GameEvent.Get<IBattleUI>()?.CloseAllBattleUI(false);
+    }
+
+    private static void PvpBattleLeaveRes(CSMsgResult result, CSPkg? pkg)
+    {
+        if (ReplyCheck.Refused(result, pkg, typeof(CSPvpBattleLeaveRes), static p => p.Body.PvpBattleLeaveRes?.Result))
+            return;
+        if (BattleSys.HasInstance)
+        {
+            BattleSys.Instance.LevelMgr.Status = LevelStatus.StatusWaitExitHome;
+            BattleSys.Instance.LeaveBattle(true);
+        }
+        GameEvent.Get<IBattleUI>()?.CloseAllBattleUI(false);
+    }
+
+    private static void ContinuePvpBattleRes(CSMsgResult result, CSPkg? pkg) =>
+        ReplyCheck.Refused(result, pkg, typeof(CSContinuePvpBattleRes), static p => p.Body.ContinuePvpBattleRes?.Result);
+
+    private static void PvpReliveRes(CSMsgResult result, CSPkg? pkg, Action? onReliveRes)
+    {
+        if (ReplyCheck.Refused(result, pkg, typeof(CSPvpReliveRes), static p => p.Body.PvpReliveRes?.Result))
+            return;
+        onReliveRes?.Invoke();
+    }
+}
