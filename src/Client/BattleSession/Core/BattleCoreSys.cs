@@ -36,7 +36,7 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>, IBattle
         set
         {
             m_assetSource = value;
-            Driver = value != null ? new BattleCoreDriver(value) : null;
+            Driver = value != null ? new BattleCoreDriver(value) { OnFatal = OnDriverFatal, OnShowGmText = ShowGmText } : null;
             if (Driver != null)
                 BattleCoreMgr.RegDriver(Driver);
         }

@@ -209,7 +209,10 @@ public sealed partial class BattleSys : BaseLogicSys<BattleSys>
     {
         if (m_clientOnly)
         {
+            if (ShouldSaveClientRecord())
+                Core.SaveCurBattleRecord();
             LeaveBattle(true);
+            GameEvent.Get<IBattleUI>()?.CloseReliveUI();
             return;
         }
         Protocol.Envelope.CSPkg? pkg = LevelNetMsgMgr.Instance.FinLevelReq(reason);
@@ -250,6 +253,7 @@ public sealed partial class BattleSys : BaseLogicSys<BattleSys>
         m_currChapter = 0;
         m_currLevelID = 0;
         m_listRunData.Clear();
+        m_battleGmList.Clear();
         SetFrameRate?.Invoke(FrameRateOutside);
         Trace?.Invoke("FrameRate 30");
         GameEvent.Get<IBattleLogic>()?.OnLeaveBattle();

@@ -122,6 +122,7 @@ public sealed partial class LevelMgr
             Status = LevelStatus.StatusLoadingErr;
             return false;
         }
+        m_owner.SendCollectedGm();
         if (CurrMapCfg != null)
             m_owner.CameraMgr.SetWidthLimit(((float)CurrMapCfg.Width - 11f) * 0.5f);
         if (battleParam.levelType == LevelLogicType.WorldBossLevelType)
