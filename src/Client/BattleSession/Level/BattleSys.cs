@@ -70,6 +70,11 @@ public sealed partial class BattleSys : BaseLogicSys<BattleSys>
 
     public bool IsMulti => m_isInBattle && !m_isSingleMode;
 
+    /// <summary>PvP and secret-realm battles are not played by this client; windows still ask.</summary>
+    public bool IsPvp => false;
+
+    public bool IsMiJing => false;
+
     public uint CurrLevelID => m_currLevelID;
 
     public LevelBaseConfig? CurLevelCfg { get; private set; }
