@@ -30,7 +30,8 @@ public sealed partial class BattleSys
             Core.SendBattleGm(gm);
     }
 
-    /// <summary>Whether a stopping client-only battle writes its record: the GM switch, on a desktop or editor
-    /// build, outside the skill editor.</summary>
-    private bool ShouldSaveClientRecord() => SaveBattleRecord() && Core.IsPcOrEditor() && !Core.IsSkillEditor();
+    /// <summary>Whether an ending battle writes its record: under the GM switch (or, for a finish request, in every
+    /// multi-player battle), on a desktop or editor build, outside the skill editor.</summary>
+    internal bool ShouldSaveRecord(bool multiPlayer) =>
+        (SaveBattleRecord() || multiPlayer) && Core.IsPcOrEditor() && !Core.IsSkillEditor();
 }

@@ -214,7 +214,7 @@ public sealed partial class BattleSys : BaseLogicSys<BattleSys>
     {
         if (m_clientOnly)
         {
-            if (ShouldSaveClientRecord())
+            if (ShouldSaveRecord(false))
                 Core.SaveCurBattleRecord();
             LeaveBattle(true);
             GameEvent.Get<IBattleUI>()?.CloseReliveUI();

@@ -1,5 +1,6 @@
 using System.Text;
 using BattleCore;
+using Client.BattleSession.Records;
 using Client.Tests.Support;
 
 namespace Client.Tests.BattleSession.Level;
@@ -20,6 +21,7 @@ public sealed class BattleGmTests : StaticsTest
         _rig.Core.IsSkillEditor = static () => false;
         _rig.Core.LocalNow = static () => new DateTime(2026, 3, 4, 5, 6, 7);
         _rig.Sys.IsSdkBuild = static () => false;
+        _rig.Sys.DataPath = () => _data;
     }
 
     public override void Dispose()
@@ -93,5 +95,42 @@ public sealed class BattleGmTests : StaticsTest
         _rig.Core.GmPanelText = shown.Add;
         _rig.Core.Driver!.OnShowGmText!("hp 100");
         Assert.Equal(["hp 100"], shown);
+    }
+
+    [Theory]
+    [InlineData(false, true, 0)]
+    [InlineData(true, false, 0)]
+    [InlineData(true, true, 1)]
+    public void A_finish_request_writes_the_record_under_the_gm_switch_on_a_desktop(bool gmSwitch, bool desktop, int files)
+    {
+        _rig.Sys.SaveBattleRecord = () => gmSwitch;
+        _rig.EnterLevel();
+        for (int i = 0; i < 60; i++)
+            _rig.Frame();
+        _rig.Core.IsPcOrEditor = () => desktop;
+        _rig.Sys.StopBattle(BattleEndReason.Reason_Player_Quit);
+        Assert.Equal(files, BattleLogFiles().Length);
+    }
+
+    [Fact]
+    public void The_record_a_finish_request_wrote_replays_to_the_same_check_snapshot()
+    {
+        _rig.Sys.SaveBattleRecord = static () => true;
+        _rig.EnterLevel();
+        for (int i = 0; i < 120; i++)
+        {
+            _rig.Core.SetRuntimeInput(i % 40 < 30, 1f, 0f);
+            _rig.Frame();
+        }
+        _rig.Sys.StopBattle(BattleEndReason.Reason_Player_Quit);
+        string file = Assert.Single(BattleLogFiles());
+        _rig.Sys.LeaveBattle(true);
+
+        CSBattleCheckResult? result = null;
+        _rig.Core.VisitChecked += r => result = r;
+        Assert.True(_rig.Sys.StartVisitLevel("BattleLog/" + Path.GetFileName(file)).Started);
+        for (int i = 0; i < 400 && result == null; i++)
+            _rig.Frame();
+        Assert.Equal(CSBattleCheckResult.CS_BATTLE_CHECK_OK, result);
     }
 }
