@@ -5,7 +5,6 @@ using Client.BattleSession.Level;
 using Client.BattleSession.Records;
 using Client.BattleSession.Replay;
 using Client.BattleSession.Sweep;
-using Client.BattleSession.UI;
 using Client.BattleSession.Windows;
 using Client.Framework.Events.Placeholders;
 using Client.Session;
@@ -13,14 +12,13 @@ using Client.UI.Framework;
 using DevServer.Levels;
 using Engine;
 using Engine.Rendering;
-using Engine.UI.Controls;
 
 namespace Desktop.Tests;
 
 /// <summary>
 /// The level's record journey headless against the development servers: a new role wins level 10101 with the GM
-/// switch for battle records on; back home the chapter selection window selects the chapter's next level through
-/// the server, the won level is swept (the server pays and stores it), and the battle's record is watched again and
+/// switch for battle records on; back home the level page's chapter image opens the chapter selection window, whose
+/// select button selects the chapter's next level through the server, the won level is swept (the server pays and stores it), and the battle's record is watched again and
 /// ends on its check snapshot, while a cut record gives 1 and a record of another battle version 13.
 /// </summary>
 [Collection(EngineStaticsCollection.Name)]
@@ -36,7 +34,13 @@ public sealed class LevelRecordJourneyTests : IDisposable
         "wait BattleResultUI m_btnClose",
         "click BattleResultUI m_btnClose",
         "wait GameMainUI " + HomeLoopTests.EnterButton,
+        "# the chapter image opens the chapter selection; its select button asks the server for the chapter's level",
+        "click GameMainUI " + ChapterButton,
+        "wait SelectChapterUI m_rectContainer/m_btnSelect",
+        "click SelectChapterUI m_rectContainer/m_btnSelect",
         "end");
+
+    private const string ChapterButton = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/ChapterNode/m_btnSelectChapter";
 
     private readonly ConcurrentQueue<string> _serverLog = new();
     private readonly SqliteLevelProgressStore _store;
@@ -102,18 +106,10 @@ public sealed class LevelRecordJourneyTests : IDisposable
         string record = Assert.Single(Records());
         Assert.StartsWith($"{Level}_{role}_", Path.GetFileName(record), StringComparison.Ordinal);
 
-        // The chapter window's select button asks the server for the chapter's last unlocked level, 30101.
-        SelectChapterUI? chapters = null;
-        UISys.Mgr!.ShowWindowAsync<SelectChapterUI>(ui =>
-        {
-            chapters = ui;
-            ui?.InitUI(Level, LevelDifficultType.DifficultNormal);
-        });
-        RunUntil(host, () => chapters is { IsInLoading: false }, () => "the chapter window");
-        chapters!.sceneObject!.Transform.Find("m_rectContainer/m_btnSelect")!.GameObject.GetComponent<Button>()!.OnClick.Invoke();
+        // The chapter window's select button asked the server for the chapter's last unlocked level, 30101.
         RunUntil(host, () => _serverLog.Any(l => l.Contains($"level {NextLevel} selected by role {role}", StringComparison.Ordinal)),
             () => "the server's answer to the level change");
-        Assert.Null(UISys.Mgr.GetWindow<SelectChapterUI>());
+        Assert.Null(UISys.Mgr!.GetWindow<SelectChapterUI>());
 
         // The sweep of the won level: the server stores it and pays its experience and gold.
         long gold = _store.Get(role)!.Gold;

@@ -16,6 +16,8 @@ namespace Client.BattleSession.Plot;
 /// </summary>
 public sealed partial class PlotUI : UIWindow
 {
+    static PlotUI() => Base.Statics.StaticState.Track(typeof(PlotUI));
+
     public const uint PlotEffect1 = 1302;
     public const uint PlotEffect2 = 1303;
 
