@@ -40,7 +40,7 @@ public sealed class LevelRecordJourneyTests : IDisposable
         "click SelectChapterUI m_rectContainer/m_btnSelect",
         "end");
 
-    private const string ChapterButton = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/ChapterNode/m_btnSelectChapter";
+    public const string ChapterButton = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/ChapterNode/m_btnSelectChapter";
 
     private readonly ConcurrentQueue<string> _serverLog = new();
     private readonly SqliteLevelProgressStore _store;
