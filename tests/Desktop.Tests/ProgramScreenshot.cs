@@ -22,7 +22,7 @@ internal static class ProgramScreenshot
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        foreach (string arg in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", program }.Concat(programArgs).Concat(["--screenshot", png]))
+        foreach (string arg in VirtualDisplayFactAttribute.XvfbDisplayArgs().Concat(["-s", "-screen 0 1280x1024x24", "dotnet", program]).Concat(programArgs).Concat(["--screenshot", png]))
             start.ArgumentList.Add(arg);
         // Each run gets an external bundle folder of its own: nothing left by other runs is loaded.
         start.Environment["HOME"] = Directory.CreateTempSubdirectory("jh-home-").FullName;

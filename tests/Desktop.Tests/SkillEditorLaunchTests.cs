@@ -68,8 +68,8 @@ public sealed class SkillEditorLaunchTests
     public void AnUnknownSkillIsOneClearLineAndNoWindow()
     {
         var start = new ProcessStartInfo(VirtualDisplayFactAttribute.XvfbRun!) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (string arg in new[] { "-a", "dotnet", Path.Combine(AppContext.BaseDirectory, "Jianghu.dll"), "--content", SampleContent.Folder,
-                     "--skill-editor", "9999", "--frames", "5" })
+        foreach (string arg in VirtualDisplayFactAttribute.XvfbDisplayArgs().Concat(["dotnet", Path.Combine(AppContext.BaseDirectory, "Jianghu.dll"), "--content", SampleContent.Folder,
+                     "--skill-editor", "9999", "--frames", "5"]))
             start.ArgumentList.Add(arg);
         start.Environment["HOME"] = Directory.CreateTempSubdirectory("jh-home-").FullName;
         using Process process = Process.Start(start)!;
