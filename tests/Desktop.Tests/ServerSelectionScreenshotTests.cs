@@ -137,19 +137,21 @@ internal sealed class DevLogin : IDisposable
     private readonly HttpServiceModule _http;
     private readonly LoginServers _login;
 
-    public DevLogin(bool withLevels = false)
+    public DevLogin(bool withLevels = false, DevServer.Levels.ILevelProgressStore? store = null, Action<string>? serverLog = null)
     {
         Folder = Directory.CreateTempSubdirectory("jh-select-").FullName;
         _update = new UpdateServerModule(Path.Combine(SampleContent.Folder, UpdateSetStep.VersionsDir));
         _update.Start();
         _game = new GameServerModule(new GameServerOptions { EncKey = _key });
+        if (serverLog != null)
+            _game.Log = serverLog;
         _http = new HttpServiceModule();
         _login = new LoginServers(Path.Combine(Folder, "server"),
             LoginContent.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", "worlds.json")), _game, _http);
         if (withLevels)
         {
             _levels = new DevServer.Levels.LevelService(_game, new BattleRunner.ContentBattleDriver(SampleContent.Folder),
-                new DevServer.Levels.InMemoryLevelProgressStore());
+                store ?? new DevServer.Levels.InMemoryLevelProgressStore());
             _levels.ServeProgress(_login.Game);
         }
         _game.Start();

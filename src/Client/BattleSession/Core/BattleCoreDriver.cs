@@ -12,6 +12,9 @@ public sealed class BattleCoreDriver(IBattleCoreDriver assets) : IBattleCoreDriv
     /// <summary>Called with a fatal error of the step driver before the core raises it.</summary>
     public Action<string>? OnFatal { get; set; }
 
+    /// <summary>The GM panel's text callback; the battle system points it at its GM panel sink.</summary>
+    public Action<string>? OnShowGmText { get; set; }
+
     public byte[]? LoadBinAsset(string fileName) => assets.LoadBinAsset(fileName);
 
     public SkillDispData? LoadSkillDispData(string resPath) => assets.LoadSkillDispData(resPath);

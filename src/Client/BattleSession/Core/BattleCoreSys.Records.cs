@@ -112,6 +112,14 @@ public sealed partial class BattleCoreSys
         m_runtimeInput.SendGmCmd(gm, GetCurrCtrlEntity());
     }
 
+    /// <summary>A fatal error of the simulation keeps the battle that caused it as a record (desktop and editor
+    /// builds only), so that it can be replayed to the failing frame.</summary>
+    private void OnDriverFatal(string error)
+    {
+        if (IsPcOrEditor())
+            SaveCurBattleRecord();
+    }
+
     /// <summary>Shows a text on the GM panel when it is open; otherwise nothing.</summary>
     public void ShowGmText(string text) => GmPanelText?.Invoke(text);
 }

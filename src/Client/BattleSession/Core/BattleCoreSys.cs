@@ -26,6 +26,7 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>, IBattle
     private bool m_endReported;
 
     private IBattleCoreDriver? m_assetSource;
+    private BattleNativeStepDebugger? m_nativeDebugger;
 
     /// <summary>Where the battle's tables, timelines and layouts come from; set by the host before a battle starts.
     /// The host driver over it is registered at once: the level's load reads battle tables (its pre-cache walks the
@@ -36,7 +37,7 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>, IBattle
         set
         {
             m_assetSource = value;
-            Driver = value != null ? new BattleCoreDriver(value) : null;
+            Driver = value != null ? new BattleCoreDriver(value) { OnFatal = OnDriverFatal, OnShowGmText = ShowGmText } : null;
             if (Driver != null)
                 BattleCoreMgr.RegDriver(Driver);
         }
@@ -86,7 +87,15 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>, IBattle
 
     /// <summary>Builds and starts a battle: relay play with a relay parameter (a visit parameter beside it is
     /// ignored), a replay with a visit parameter, local play otherwise.</summary>
-    public bool InitBattle(StartLevelParam param, BattleParam battleParam, RelayBattleStartParam? relayParam, VisitStartParam? visitParam)
+    public bool InitBattle(StartLevelParam param, BattleParam battleParam, RelayBattleStartParam? relayParam, VisitStartParam? visitParam) =>
+        InitBattle(param, battleParam, false, relayParam, visitParam);
+
+    /// <summary>The step debugger of the running battle, when it was started with one.</summary>
+    public BattleNativeStepDebugger? StepDebugger => m_nativeDebugger;
+
+    /// <summary>As above; with <paramref name="stepDebug"/> a local battle also runs a shadow copy in lockstep that
+    /// is compared with it after every frame job.</summary>
+    public bool InitBattle(StartLevelParam param, BattleParam battleParam, bool stepDebug, RelayBattleStartParam? relayParam, VisitStartParam? visitParam)
     {
         DestroyBattle();
         PauseTime = 0;
@@ -131,6 +140,8 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>, IBattle
         }
         if (!battle.StartLevel(param, input, m_battleStep))
             return false;
+        if (stepDebug)
+            StartStepDebugger(battle, param);
         if (relayParam != null)
         {
             relayParam.m_client.SendReadyBattleData(0);
@@ -151,9 +162,20 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>, IBattle
             m_currStartParam = null;
             BattleCoreMgr.DestroyBattle(battle);
         }
+        m_nativeDebugger?.Destroy();
+        m_nativeDebugger = null;
         m_runtimeInput = null;
         m_battleStep = null;
         ClearRelay();
+    }
+
+    private void StartStepDebugger(Battle battle, StartLevelParam param)
+    {
+        var debugger = new BattleNativeStepDebugger(SaveCurBattleRecord);
+        if (!debugger.Init(battle, param, Driver))
+            return;
+        m_nativeDebugger = debugger;
+        m_battleStep!.SetLateStepAction(frameId => m_nativeDebugger?.StepNext(battle, frameId), () => m_nativeDebugger?.JobStep(battle));
     }
 
     public void ClearVisitRunCheckData()

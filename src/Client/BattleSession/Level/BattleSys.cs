@@ -70,6 +70,11 @@ public sealed partial class BattleSys : BaseLogicSys<BattleSys>
 
     public bool IsMulti => m_isInBattle && !m_isSingleMode;
 
+    /// <summary>PvP and secret-realm battles are not played by this client; windows still ask.</summary>
+    public bool IsPvp => false;
+
+    public bool IsMiJing => false;
+
     public uint CurrLevelID => m_currLevelID;
 
     public LevelBaseConfig? CurLevelCfg { get; private set; }
@@ -209,7 +214,10 @@ public sealed partial class BattleSys : BaseLogicSys<BattleSys>
     {
         if (m_clientOnly)
         {
+            if (ShouldSaveRecord(false))
+                Core.SaveCurBattleRecord();
             LeaveBattle(true);
+            GameEvent.Get<IBattleUI>()?.CloseReliveUI();
             return;
         }
         Protocol.Envelope.CSPkg? pkg = LevelNetMsgMgr.Instance.FinLevelReq(reason);
@@ -250,6 +258,7 @@ public sealed partial class BattleSys : BaseLogicSys<BattleSys>
         m_currChapter = 0;
         m_currLevelID = 0;
         m_listRunData.Clear();
+        m_battleGmList.Clear();
         SetFrameRate?.Invoke(FrameRateOutside);
         Trace?.Invoke("FrameRate 30");
         GameEvent.Get<IBattleLogic>()?.OnLeaveBattle();

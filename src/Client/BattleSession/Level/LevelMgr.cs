@@ -112,16 +112,20 @@ public sealed partial class LevelMgr
         return param;
     }
 
+    /// <summary>Whether a battle runs with the step debugger beside it; off for every battle the game starts.</summary>
+    public Func<VisitStartParam?, bool> IsNeedStepDebug { get; set; } = static _ => false;
+
     /// <summary>Creates the battle; false when the battle core refused it, and the level then stays unloaded.</summary>
     public bool StartLevel(uint levelID, StartLevelParam startParam, BattleParam battleParam, VisitStartParam? visitParam)
     {
         QLogger.Warning("[BattleProcessLog]StartLevel. levelId:{0}. IsRelay:{1} PlayerCount:{2}", levelID, false, m_owner.RunData.Count);
-        if (!m_owner.Core.InitBattle(startParam, battleParam, visitParam))
+        if (!m_owner.Core.InitBattle(startParam, battleParam, IsNeedStepDebug(visitParam), null, visitParam))
         {
             // A battle that did not start must not look loaded: nothing would run and no end would come.
             Status = LevelStatus.StatusLoadingErr;
             return false;
         }
+        m_owner.SendCollectedGm();
         if (CurrMapCfg != null)
             m_owner.CameraMgr.SetWidthLimit(((float)CurrMapCfg.Width - 11f) * 0.5f);
         if (battleParam.levelType == LevelLogicType.WorldBossLevelType)

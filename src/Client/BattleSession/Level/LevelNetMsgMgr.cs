@@ -124,6 +124,8 @@ public sealed partial class LevelNetMsgMgr : Singleton<LevelNetMsgMgr>
             }
         }
         core.PauseTime = 0;
+        if (Sys.ShouldSaveRecord(Sys.IsMulti))
+            core.SaveRecordFile(data);
         Client.SendCSMsg(pkg);
         return pkg;
     }

@@ -53,7 +53,9 @@ public sealed class GameApp : Singleton<GameApp>
         // 29 ZhaoCaiActDataMgr, 30 SevenDayHappyDataMgr, 31 MysticalTreasureDataMgr, 32 BeginnerGuideDataMgr,
         // 33 TimeLuckDataMgr, 34 WenZhangDataMgr, 35 AdPlatformDataMgr
         AddUpperLayerSys("Client.BattleSession.Tour.TourDataMgr");
-        // 37 FrameSpriteManager, 38 PlotDataMgr, 39 XiaKeXingDataMgr
+        // 37 FrameSpriteManager
+        AddUpperLayerSys("Client.BattleSession.Plot.PlotDataMgr");
+        // 39 XiaKeXingDataMgr
         // 40 SkillEditorCameraMgr, only when GameRuntime.IsSkillEditor
     }
 

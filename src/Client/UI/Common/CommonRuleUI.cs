@@ -11,7 +11,7 @@ using Engine.UI.Text;
 namespace Client.UI.Common;
 
 /// <summary>The shared rule text popup; the custom boss screen hides its model while it is open.</summary>
-public sealed class CommonRuleUI : UIWindow
+public class CommonRuleUI : UIWindow
 {
     private Button? m_btnClose;
     private Label? m_textContent;

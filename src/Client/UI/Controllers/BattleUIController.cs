@@ -14,7 +14,7 @@ namespace Client.UI.Controllers;
 /// Turns the battle's interface events into battle windows. The battle path opens the whole HUD with one event,
 /// <c>IBattleUI.ShowBattleMainUI</c>, which the battle system's load routine raises.
 /// </summary>
-public sealed class BattleUIController : IUiController
+public sealed partial class BattleUIController : IUiController
 {
     public void RegUIMessage()
     {
@@ -34,6 +34,7 @@ public sealed class BattleUIController : IUiController
         GameEvent.AddListener<int>(IBattleUI_Event.ShowSkillTipUI, ShowSkillTipUI);
         GameEvent.AddListener(IBattleUI_Event.CloseSkillTipUI, CloseSkillTipUI);
         LevelNetMsgMgr.Instance.FinishAnswered += OnFinishAnswered;
+        RegSmallWindows();
     }
 
     /// <summary>The server's verified finish closes the battle's windows and opens its result.</summary>
@@ -55,6 +56,7 @@ public sealed class BattleUIController : IUiController
         mgr.CloseWindow<ReliveUI>();
         mgr.CloseWindow<ReliveUIPvp>();
         mgr.CloseWindow<NewLevelUpRandomSkillUI>();
+        CloseSmallWindows(mgr);
         if (leaveBattle)
             mgr.CloseWindow<BattleMainUI>();
     }
@@ -117,7 +119,11 @@ public sealed class BattleUIController : IUiController
 
     private static void ShowQuitBattleMakeSureUI(string content) => Mgr?.ShowWindowAsync<QuitBattleMakeSureUI>(ui => ui?.InitContent(content));
 
-    private static void OnCloseAllEventUI() => Mgr?.CloseWindow<NewLevelUpRandomSkillUI>();
+    private static void OnCloseAllEventUI()
+    {
+        Mgr?.CloseWindow<NewLevelUpRandomSkillUI>();
+        Mgr?.CloseWindow<Client.BattleSession.Windows.LevelEventOpenBoxUI>();
+    }
 
     private static void ShowAttrDescUi() => Mgr?.ShowWindowAsync<AttrDescUi>(null);
 

@@ -14,6 +14,7 @@ public sealed class LoadingUIController : IUiController
         GameEvent.AddListener(ICommUI_Event.CloseLoadingUI, CloseLoadingUI);
         GameEvent.AddListener(ICommUI_Event.OnLoadFinish, OnLoadFinish);
         GameEvent.AddListener<Action>(ICommUI_Event.ShowFadeUI, ShowFadeUI);
+        GameEvent.AddListener(ICommUI_Event.ShowAsyncPlotUI, ShowAsyncPlotUI);
     }
 
     private static void ShowLoadingUI(Action onLoaded) => UISys.Mgr?.ShowWindowAsync<LoadingUI>(ui => ui?.Init(onLoaded));
@@ -23,4 +24,6 @@ public sealed class LoadingUIController : IUiController
     private static void OnLoadFinish() => UISys.Mgr?.GetWindowAsync<LoadingUI>(ui => ui?.FinishLoad());
 
     private static void ShowFadeUI(Action action) => UISys.Mgr?.ShowWindowAsync<LevelTransitionUI>(ui => ui?.Init(action));
+
+    private static void ShowAsyncPlotUI() => UISys.Mgr?.ShowWindowAsync<Client.BattleSession.Plot.PlotUI>(null);
 }

@@ -37,6 +37,7 @@ public sealed partial class MainLevelPage : HomeChildPage
     [UIBind("m_btnEnter/m_imgCost")] private Label m_textCostNum = null!;
     [UIBind("m_btnEnter")] private Label m_textFight = null!;
     [UIBind("")] private Button m_btnTravel = null!;
+    [UIBind("ChapterNode")] private Button m_btnSelectChapter = null!;
     [UIBind("TopLayer/m_tfTopLeftAchorsH/m_itemRoleNode")] private Transform m_tfHeadIcon = null!;
     [UIBind("TopLayer/m_tfTopLeftAchorsH/m_itemRoleNode")] private Label m_textName = null!;
     [UIBind("TopLayer/m_tfTopLeftAchorsH/m_itemRoleNode/FightingNode")] private Label m_textFighting = null!;
@@ -222,4 +223,12 @@ public sealed partial class MainLevelPage : HomeChildPage
     }
 
     private void OnClickTravelBtn() => GameEvent.Get<ILevelUI>()?.OnShowTourUI();
+
+    /// <summary>The chapter image opens the chapter selection around the selected level.</summary>
+    private void OnClickSelectChapterBtn()
+    {
+        uint level = m_selectLevelID;
+        LevelDifficultType difficult = m_selectDifficultType;
+        UISys.Mgr?.ShowWindowAsync<BattleSession.Windows.SelectChapterUI>(ui => ui?.InitUI(level, difficult));
+    }
 }

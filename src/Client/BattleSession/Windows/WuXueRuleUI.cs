@@ -1,0 +1,8 @@
+using Client.UI.Common;
+
+namespace Client.BattleSession.Windows;
+
+/// <summary>A battle mode's scrolling rule text: the shared rule popup over its own template.</summary>
+public sealed class WuXueRuleUI : CommonRuleUI
+{
+}

@@ -1,0 +1,143 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using Client.BattleSession.Core;
+using Client.BattleSession.Level;
+using Client.BattleSession.Records;
+using Client.BattleSession.Replay;
+using Client.BattleSession.Sweep;
+using Client.BattleSession.Windows;
+using Client.Framework.Events.Placeholders;
+using Client.Session;
+using Client.UI.Framework;
+using DevServer.Levels;
+using Engine;
+using Engine.Rendering;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The level's record journey headless against the development servers: a new role wins level 10101 with the GM
+/// switch for battle records on; back home the level page's chapter image opens the chapter selection window, whose
+/// select button selects the chapter's next level through the server, the won level is swept (the server pays and stores it), and the battle's record is watched again and
+/// ends on its check snapshot, while a cut record gives 1 and a record of another battle version 13.
+/// </summary>
+[Collection(EngineStaticsCollection.Name)]
+public sealed class LevelRecordJourneyTests : IDisposable
+{
+    private const uint Level = 10101;
+    private const uint NextLevel = 30101;
+
+    private static readonly string PlayScript = string.Join("\n",
+        HomeLoopTests.LoginScript("record-player"),
+        HomeLoopTests.BattleChoices,
+        "click GameMainUI " + HomeLoopTests.EnterButton,
+        "wait BattleResultUI m_btnClose",
+        "click BattleResultUI m_btnClose",
+        "wait GameMainUI " + HomeLoopTests.EnterButton,
+        "# the chapter image opens the chapter selection; its select button asks the server for the chapter's level",
+        "click GameMainUI " + ChapterButton,
+        "wait SelectChapterUI m_rectContainer/m_btnSelect",
+        "click SelectChapterUI m_rectContainer/m_btnSelect",
+        "end");
+
+    public const string ChapterButton = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/ChapterNode/m_btnSelectChapter";
+
+    private readonly ConcurrentQueue<string> _serverLog = new();
+    private readonly SqliteLevelProgressStore _store;
+    private readonly DevLogin _servers;
+    private readonly WarningLog _log = new();
+
+    public LevelRecordJourneyTests()
+    {
+        Client.ClientStatics.ResetAllForTests();
+        string db = Path.Combine(Directory.CreateTempSubdirectory("jh-record-db-").FullName, SqliteLevelProgressStore.FileName);
+        _store = new SqliteLevelProgressStore(db);
+        _servers = new DevLogin(withLevels: true, _store, _serverLog.Enqueue);
+        PlayerPrefs.SetFilePath(Path.Combine(_servers.Folder, "prefs.json"));
+        Assert.Null(BattleRunner.Program.LoadLut(SampleContent.Folder));
+        EngineLog.AddSink(_log);
+    }
+
+    public void Dispose()
+    {
+        EngineLog.RemoveSink(_log);
+        _servers.Dispose();
+        _store.Dispose();
+        Client.ClientStatics.ResetAllForTests();
+    }
+
+    /// <summary>Frames until the condition holds: real time outside a battle (at most 1/30 s a frame), one 1/60 s
+    /// step a frame in one. The battle record switch is kept on, on a desktop build, for every battle of the journey.</summary>
+    private void RunUntil(EngineHost host, Func<bool> done, Func<string> what)
+    {
+        var watch = Stopwatch.StartNew();
+        double last = 0;
+        while (!done())
+        {
+            if (watch.Elapsed >= TimeSpan.FromSeconds(60))
+                Assert.Fail("did not get to the end: " + what() + "; server: " + string.Join(" / ", _serverLog.TakeLast(8))
+                    + "\n" + string.Join("\n", _log.Lines.TakeLast(20)));
+            if (BattleSys.HasInstance)
+                BattleSys.Instance.SaveBattleRecord = static () => true;
+            // The program answers the platform queries as the phone build does; records are a desktop build's.
+            if (BattleCoreSys.HasInstance)
+                BattleCoreSys.Instance.IsPcOrEditor = static () => true;
+            double now = watch.Elapsed.TotalSeconds;
+            bool inBattle = BattleSys.HasInstance && BattleSys.Instance.IsInBattle && !BattleCoreSys.Instance.IsCurrBattleFinish();
+            host.RunFrames(1, inBattle ? 1.0 / 60 : Math.Min(now - last, 1.0 / 30));
+            last = now;
+            Thread.Yield();
+        }
+    }
+
+    private static string BattleLog() => Path.Combine(BattleCoreSys.Instance.DataPath(), BattleCoreSys.BattleLogFolder);
+
+    private static string[] Records() => Directory.Exists(BattleLog()) ? Directory.GetFiles(BattleLog(), "*.bin") : [];
+
+    [Fact]
+    public void A_won_level_is_selected_through_the_chapter_window_swept_and_its_record_replays_to_its_snapshot()
+    {
+        InputScript script = InputScript.Parse(PlayScript, null, out string? error)!;
+        Assert.Null(error);
+        EngineHost host = HeadlessProgram.Boot(_servers.ProgramArgs(), script);
+        RunUntil(host, () => script.IsEnded, () => "script at " + script.Current);
+        ulong role = DataCenterSys.Instance.CurPlayerData!.roleid;
+        Assert.Equal([Level], _store.Get(role)!.LevelsWon);
+        string record = Assert.Single(Records());
+        Assert.StartsWith($"{Level}_{role}_", Path.GetFileName(record), StringComparison.Ordinal);
+
+        // The chapter window's select button asked the server for the chapter's last unlocked level, 30101.
+        RunUntil(host, () => _serverLog.Any(l => l.Contains($"level {NextLevel} selected by role {role}", StringComparison.Ordinal)),
+            () => "the server's answer to the level change");
+        Assert.Null(UISys.Mgr!.GetWindow<SelectChapterUI>());
+
+        // The sweep of the won level: the server stores it and pays its experience and gold.
+        long gold = _store.Get(role)!.Gold;
+        Assert.True(LevelNetMsgMgr.Instance.LevelSaoDangReq(Level, LevelDifficultType.DifficultNormal));
+        RunUntil(host, () => SaoDangDataMgr.Instance.SaoDangAwardList.Count > 0, () => "the sweep's rewards");
+        Assert.Equal(1, _store.Sweeps(role)[Level]);
+        Assert.Equal(gold + 25, _store.Get(role)!.Gold);
+
+        // The record watched again: a client-only replay compared once with its snapshot.
+        CSBattleCheckResult? checkResult = null;
+        BattleCoreSys.Instance.VisitChecked += r => checkResult = r;
+        ReplayStart start = BattleSys.Instance.StartVisitLevel(Path.Combine(BattleCoreSys.BattleLogFolder, Path.GetFileName(record)));
+        Assert.True(start.Started, start.Error);
+        RunUntil(host, () => checkResult != null, () => "the replay's comparison");
+        Assert.Equal(CSBattleCheckResult.CS_BATTLE_CHECK_OK, checkResult);
+        RunUntil(host, () => !BattleSys.Instance.IsInBattle, () => "the replay's end");
+        // A replay writes no record of its own.
+        Assert.Single(Records());
+
+        byte[] bytes = File.ReadAllBytes(record);
+        File.WriteAllBytes(Path.Combine(BattleLog(), "cut.bin"), bytes[..(bytes.Length / 2)]);
+        Assert.Equal(CSBattleCheckResult.CS_BATTLE_CHECK_INPUT_INVALID, BattleSys.Instance.StartVisitLevel("BattleLog/cut.bin").Result);
+        CSLevelVerifyBattleReq other = ReplayFile.Unpack(bytes, out string unpackError)!;
+        Assert.NotNull(other);
+        Assert.Equal("", unpackError);
+        other.BattleVersion += 1;
+        File.WriteAllBytes(Path.Combine(BattleLog(), "other.bin"), ReplayFile.Pack(other, out _, out _)!);
+        Assert.Equal(13, (int)BattleSys.Instance.StartVisitLevel("BattleLog/other.bin").Result);
+        Assert.False(BattleSys.Instance.IsInBattle);
+    }
+}
