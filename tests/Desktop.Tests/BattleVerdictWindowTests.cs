@@ -23,8 +23,19 @@ public sealed class BattleVerdictWindowTests
         using var servers = new DevLogin(withLevels: true);
         string script = Path.Combine(servers.Folder, "verdict.txt");
         File.WriteAllText(script, Script);
-        (SKBitmap shot, string output) = ProgramScreenshot.TakeWithOutput(TimeSpan.FromMinutes(6),
-            [.. servers.ProgramArgs(), "--battle", "10101", "--input-script", script, "--frames", "20000"]);
+        SKBitmap shot;
+        string output;
+        try
+        {
+            (shot, output) = ProgramScreenshot.TakeWithOutput(TimeSpan.FromMinutes(6),
+                [.. servers.ProgramArgs(), "--battle", "10101", "--input-script", script, "--frames", "20000"]);
+        }
+        catch (Xunit.Sdk.XunitException e)
+        {
+            // A refused finish leaves the script waiting for a result window that never opens: the server says why.
+            Assert.Fail(e.Message + "\nserver:\n" + string.Join("\n", servers.ServerLog));
+            throw;
+        }
 
         string server = string.Join("\n", servers.ServerLog);
         Assert.True(output.Contains("battle: the server verified level 10101: won", StringComparison.Ordinal), "server:\n" + server);
