@@ -12,7 +12,8 @@ namespace Desktop;
 /// <summary>
 /// <c>--battle LEVEL</c>: logs the development account's role in without the login screens, asks the game server to
 /// start the level, plays it locally (the hero's own automatic attacks, steered with WASD or the arrows) and reports
-/// the server's verdict on the finished level; then the program stays at the entered-game screen.
+/// the server's verdict on the finished level. The level's result window shows the verified experience; its close
+/// button leaves the level for the home screen.
 /// </summary>
 internal sealed class BattleLaunch : Component
 {
@@ -127,7 +128,6 @@ internal sealed class BattleLaunch : Component
             return;
         m_answered = true;
         Finish("the server verified level " + res.LevelID.ToString(CultureInfo.InvariantCulture) + ": " + (res.IsWin != 0 ? "won" : "not won"));
-        BattleSys.Instance.LeaveBattle(true);
     }
 
     private void OnFinishRefused(int ret)

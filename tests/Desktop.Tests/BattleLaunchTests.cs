@@ -61,8 +61,9 @@ public sealed class BattleLaunchTests : IDisposable
     [Fact]
     public void The_level_is_played_through_the_servers_enter_path_and_its_finish_is_verified_as_a_win()
     {
-        // The level's weapon choice and offers between waves are answered as they open.
-        InputScript script = InputScript.Parse(HomeLoopTests.BattleChoices + "\nend", null, out string? error)!;
+        // The level's weapon choice and offers between waves are answered as they open; the result window's close
+        // button leaves the level.
+        InputScript script = InputScript.Parse(HomeLoopTests.BattleChoices + "\nwait BattleResultUI m_btnClose\nclick BattleResultUI m_btnClose\nend", null, out string? error)!;
         Assert.Null(error);
         EngineHost host = HeadlessProgram.Boot(["--content", SampleContent.Folder, "--data", Path.Combine(_data, "client"),
             "--login-url", _http.BaseUrl, "--enc-key", _key, "--battle", "10101"], script);
@@ -81,6 +82,14 @@ public sealed class BattleLaunchTests : IDisposable
         Assert.Equal((10101u, CSBattleCheckResult.CS_BATTLE_CHECK_OK), (level, result));
         LevelProgress progress = _store.Get(role)!;
         Assert.Equal([10101u], progress.LevelsWon);
+
+        // The result window walks the server's experience: 120 from level 1 (100 to leave it) crosses one level and
+        // leaves 20 of level 2's 400.
+        Client.BattleSession.UI.BattleResultUI? window = null;
+        RunUntil(host, () => (window ??= Client.UI.Framework.UISys.Mgr?.GetWindow<Client.BattleSession.UI.BattleResultUI>() is { IsInLoading: false } r && r.Walk.HasRow ? r : null) is not null);
+        Assert.Equal(120, _levels.WinExp);
+        Assert.Equal((1, "20/400"), (window!.Walk.Count, window.Walk.ProgressText));
+        RunUntil(host, () => script.IsEnded && !BattleSys.Instance.IsInBattle);
         Assert.False(BattleSys.Instance.IsInBattle);
         // Keyboard steering stands in for the battle screen's joystick.
         Assert.IsType<Client.BattleSession.Input.KeyboardMoveCtrl>(Client.BattleSession.Input.InPutSys.Instance.FallbackMoveCtrl);

@@ -19,8 +19,8 @@ public sealed class HomeScreenshotTests
         return ProgramScreenshot.Take([.. servers.ProgramArgs(), "--input-script", script, "--frames", "1800"]);
     }
 
-    private static int Count(int x0, int y0, int x1, int y1, byte r, byte g, byte b) =>
-        ProgramScreenshot.Count(s_shot.Value, x0, y0, x1, y1, c => ProgramScreenshot.Near(c, r, g, b));
+    private static int Count(int x0, int y0, int x1, int y1, byte r, byte g, byte b, int tolerance = 24) =>
+        ProgramScreenshot.Count(s_shot.Value, x0, y0, x1, y1, c => ProgramScreenshot.Near(c, r, g, b, tolerance));
 
     [VirtualDisplayFact]
     public void The_level_page_shows_the_chapter_title_the_enter_button_and_the_travel_button()
@@ -43,8 +43,17 @@ public sealed class HomeScreenshotTests
     {
         // Achievements, ranks and friends, in that order from the left; the mail is not open.
         foreach ((int x0, int x1) in new[] { (322, 368), (382, 428), (442, 488) })
-            Assert.True(Count(x0, 222, x1, 264, 0xC8, 0xA0, 0x60) > 1000, $"icon at {x0}");
-        Assert.True(Count(318, 215, 495, 288, 0x3A, 0x34, 0x48) > 2000, "entry backgrounds");
-        Assert.Equal(0, Count(240, 217, 314, 282, 0xC8, 0xA0, 0x60));
+            Assert.True(Count(x0, 271, x1, 313, 0xC8, 0xA0, 0x60) > 1000, $"icon at {x0}");
+        Assert.True(Count(318, 264, 495, 337, 0x3A, 0x34, 0x48) > 2000, "entry backgrounds");
+        Assert.Equal(0, Count(240, 266, 314, 331, 0xC8, 0xA0, 0x60));
+    }
+
+    [VirtualDisplayFact]
+    public void The_top_of_the_level_page_is_inside_the_window()
+    {
+        // The role block, 280 x 110 at 70 below the page's top-left corner (at 0.75 scale): its dark panel begins
+        // about 11 px down and ends about 94 px down, with the window's background above it.
+        Assert.True(Count(12, 14, 210, 90, 0x15, 0x12, 0x1C) > 7000, "role block");
+        Assert.Equal(0, Count(12, 0, 210, 8, 0x15, 0x12, 0x1C, tolerance: 6));
     }
 }

@@ -154,11 +154,15 @@ internal sealed class DevLogin : IDisposable
                 store ?? new DevServer.Levels.InMemoryLevelProgressStore());
             _levels.ServeProgress(_login.Game);
         }
+        _game.Log = ServerLog.Enqueue;
         _game.Start();
         _http.Start();
     }
 
     private readonly DevServer.Levels.LevelService? _levels;
+
+    /// <summary>What the game server logged, such as why it refused a finished level.</summary>
+    public System.Collections.Concurrent.ConcurrentQueue<string> ServerLog { get; } = new();
 
     /// <summary>The levels the game server plays and verifies, when asked for.</summary>
     public DevServer.Levels.LevelService? Levels => _levels;

@@ -45,6 +45,9 @@ public sealed class LevelService
         Driver = driver;
         Store = store;
         _verifier = new LevelVerifier(driver);
+        // Every replay reads the fixed-point tables; a host that had not loaded them saw each one throw.
+        if (Fix64LutData.SinLut is null && driver is ContentBattleDriver content && BattleRunner.Program.LoadLut(content.ContentFolder) is { } lutError)
+            game.ReportSafely("levels: " + lutError);
         game.RegisterHandler(CmdStartLevelReq, HandleStartLevel);
         game.RegisterHandler(CmdFinLevelReq, HandleFinLevel);
         game.RegisterHandler(CmdLevelReliveReq, HandleRelive);

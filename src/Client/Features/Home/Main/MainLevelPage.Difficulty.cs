@@ -53,11 +53,11 @@ public sealed partial class MainLevelPage
     public static Func<MainLevelPage, Transform, ILevelSectionItem?>? SectionFactory { get; set; }
 
     /// <summary>
-    /// Asks for another selected level (the team's level-change request, whose success raises the chapter-choice
-    /// event). That request is not in this build: by default the choice is applied at once, as its success would.
+    /// Asks the server for another selected level: the team's level change, whose confirmation saves the choice and
+    /// raises the chapter-choice event that refreshes the page (the difficulty follows from the level's chapter).
     /// </summary>
-    public static Action<uint, LevelDifficultType> ChangeSelectLevel { get; set; } = static (level, difficulty) =>
-        GameEvent.Get<ILevelUI>()?.OnSelectChapter(level, difficulty);
+    public static Action<uint, LevelDifficultType> ChangeSelectLevel { get; set; } = static (level, _) =>
+        Client.BattleSession.Chapter.TeamNetMsgMgr.Instance.TeamChangeSelectLevelReq(level);
 
     public IReadOnlyList<LevelDifficultToggleItem> DifficultToggles => m_difficultToggleItems;
 

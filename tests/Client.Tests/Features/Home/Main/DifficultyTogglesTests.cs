@@ -111,6 +111,30 @@ public sealed class DifficultyTogglesTests : LoginScreenTest
     }
 
     [Fact]
+    public void A_difficulty_change_asks_the_server_and_its_confirmation_selects_the_level()
+    {
+        // The page's own level change, not the recording one this fixture installs.
+        Base.Statics.StaticState.ResetForTests(typeof(MainLevelPage));
+        var net = new Client.Tests.Protocol.FakeGameClient();
+        Client.BattleSession.Chapter.TeamNetMsgMgr.Instance.Client = net;
+        HomeLogin.LogIn(0, 0, (1, [10101, 10102, 10103, 10104]), (2, []), (11, []));
+        MainLevelPage page = Page();
+        GameEvent.Get<ILevelUI>()!.OnSelectChapter(10101, LevelDifficultType.DifficultNormal);
+        Assert.Equal(10104u, page.SelectLevelId);
+
+        int before = net.Sends.Count;
+        page.ItemClick(page.DifficultToggles[1]);
+        Client.Tests.Protocol.FakeGameClient.Sent sent = Assert.Single(net.Sends.Skip(before));
+        Assert.Equal((4145, 4146, 11101), ((int)sent.Pkg.Head.Cmd, sent.ResCmd, sent.Pkg.Body.TeamChangeSelectLevelReq!.LevelID));
+        // Nothing changes before the server confirms.
+        Assert.Equal(10104u, page.SelectLevelId);
+
+        sent.Handler!(Client.Protocol.Client.CSMsgResult.NoError, Client.Protocol.Envelope.ProtoUtil.BuildCSMsg(4146));
+        Assert.Equal((11101u, LevelDifficultType.DifficultElite), (page.SelectLevelId, page.SelectDifficultType));
+        Assert.Equal((11101u, LevelDifficultType.DifficultElite), (Client.Session.Modules.SelectChapterDataMgr.Instance.CurSelectLevelId, Client.Session.Modules.SelectChapterDataMgr.Instance.CurSelectDiffcult));
+    }
+
+    [Fact]
     public void A_section_tap_changes_the_cost_until_the_next_refresh_returns_to_the_next_level()
     {
         HomeLogin.LogIn(0, 0, (1, [10101, 10102]));
