@@ -143,8 +143,11 @@ internal sealed class DevLogin : IDisposable
         _update = new UpdateServerModule(Path.Combine(SampleContent.Folder, UpdateSetStep.VersionsDir));
         _update.Start();
         _game = new GameServerModule(new GameServerOptions { EncKey = _key });
-        if (serverLog != null)
-            _game.Log = serverLog;
+        _game.Log = line =>
+        {
+            ServerLog.Enqueue(line);
+            serverLog?.Invoke(line);
+        };
         _http = new HttpServiceModule();
         _login = new LoginServers(Path.Combine(Folder, "server"),
             LoginContent.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", "worlds.json")), _game, _http);
@@ -154,7 +157,6 @@ internal sealed class DevLogin : IDisposable
                 store ?? new DevServer.Levels.InMemoryLevelProgressStore());
             _levels.ServeProgress(_login.Game);
         }
-        _game.Log = ServerLog.Enqueue;
         _game.Start();
         _http.Start();
     }
