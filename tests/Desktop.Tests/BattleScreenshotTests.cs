@@ -77,7 +77,8 @@ public sealed class BattleScreenshotTests
         }
         Assert.True(n > 10, $"damage number pixels {n}");
         int cx = (int)(sx / n), cy = (int)(sy / n);
-        int slime = Count(Math.Max(0, cx - 40), cy, Math.Min(shot.Width, cx + 40), Math.Min(shot.Height, cy + 80), Slime);
+        // The number rises from where the hit landed while the slime walks on: it is below and to one side.
+        int slime = Count(Math.Max(0, cx - 70), cy, Math.Min(shot.Width, cx + 70), Math.Min(shot.Height, cy + 80), Slime);
         Assert.True(slime > 30, $"slime pixels under the number at ({cx}, {cy}): {slime}");
     }
 
