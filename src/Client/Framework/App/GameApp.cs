@@ -51,7 +51,8 @@ public sealed class GameApp : Singleton<GameApp>
         // 33 TimeLuckDataMgr, 34 WenZhangDataMgr, 35 AdPlatformDataMgr
         AddUpperLayerSys("Client.BattleSession.Tour.TourDataMgr");
         // 37 FrameSpriteManager, 38 PlotDataMgr, 39 XiaKeXingDataMgr
-        // 40 SkillEditorCameraMgr, only when GameRuntime.IsSkillEditor
+        if (GameRuntime.IsSkillEditor)
+            AddUpperLayerSys("Client.Presentation.Skills.Editor.SkillEditorCameraMgr");
     }
 
     /// <summary>
