@@ -1,4 +1,5 @@
 using System.Numerics;
+using Client.Presentation.Camera;
 using Client.Presentation.Scene;
 using Engine;
 
@@ -79,10 +80,10 @@ public sealed class EditorCameraFollow : EditorCameraFollowBase
     public Vector3 LookAtPoint() => m_followActor == null ? Vector3.Zero : m_followActor.Position + new Vector3(0f, m_height, 0f);
 
     public Vector3 CameraPosition(float pitch, float yaw, float distance) =>
-        LookAtPoint() + Vector3.Transform(new Vector3(0f, 0f, -distance), Orbit(pitch, yaw));
+        CameraFollowAgent.GetCameraPosition(LookAtPoint(), pitch, yaw, distance);
 
     private static Quaternion Orbit(float pitch, float yaw) =>
-        Quaternion.CreateFromYawPitchRoll(yaw * MathF.PI / 180f, pitch * MathF.PI / 180f, 0f);
+        Quaternion.CreateFromYawPitchRoll(yaw * QTransform.Deg2Rad, pitch * QTransform.Deg2Rad, 0f);
 
     private void HandleInput(float xMove, float yMove, float deltaScroll, bool smooth)
     {
@@ -117,29 +118,10 @@ public sealed class EditorCameraFollow : EditorCameraFollowBase
             m_mouseXSmooth = m_mouseX;
             m_mouseYSmooth = m_mouseY;
         }
-        while (m_mouseXSmooth < -360f)
-        {
-            m_mouseXSmooth += 360f;
-            m_mouseX += 360f;
-        }
-        while (m_mouseXSmooth > 360f)
-        {
-            m_mouseXSmooth -= 360f;
-            m_mouseX -= 360f;
-        }
+        m_mouseXSmooth = CameraFollowAgent.NormalAngle(m_mouseXSmooth, ref m_mouseX);
         m_mouseYSmooth = ClampAngle(m_mouseYSmooth, lower, m_mouseYMax);
         m_desiredDistance = MathF.Max(Math.Clamp(m_desiredDistance - deltaScroll, m_distanceMin, m_distanceMax), 0.05f);
     }
 
-    public static float ClampAngle(float angle, float min, float max)
-    {
-        while (angle < -360f || angle > 360f)
-        {
-            if (angle < -360f)
-                angle += 360f;
-            if (angle > 360f)
-                angle -= 360f;
-        }
-        return Math.Clamp(angle, min, max);
-    }
+    public static float ClampAngle(float angle, float min, float max) => CameraFollowAgent.ClampAngle(angle, min, max);
 }
