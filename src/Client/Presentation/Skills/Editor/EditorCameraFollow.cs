@@ -94,31 +94,9 @@ public sealed class EditorCameraFollow : EditorCameraFollowBase
             int walk = 1 << Layers.NameToLayer("Collider_Walk");
             m_camBottom = QPhysics.LinecastCheck(camPos, camPos - new Vector3(0f, m_camBottomDistance, 0f), walk);
         }
-        m_mouseX += xMove;
-        float lower = m_mouseYMin;
-        if (m_camBottom && camPos.Y - LookAtPoint().Y <= 0f)
-        {
-            if (yMove < 0f)
-                m_mouseY -= yMove;
-            lower = m_mouseY;
-        }
-        else
-        {
-            m_mouseY -= yMove;
-        }
-        m_mouseY = ClampAngle(m_mouseY, m_mouseYMin, m_mouseYMax);
-        if (smooth)
-        {
-            float dt = DeltaTime();
-            m_mouseXSmooth = Damping.SmoothDamp(m_mouseXSmooth, m_mouseX, ref m_mouseXVel, m_mouseSmoothingFactor, dt);
-            m_mouseYSmooth = Damping.SmoothDamp(m_mouseYSmooth, m_mouseY, ref m_mouseYVel, m_mouseSmoothingFactor, dt);
-        }
-        else
-        {
-            m_mouseXSmooth = m_mouseX;
-            m_mouseYSmooth = m_mouseY;
-        }
-        m_mouseXSmooth = CameraFollowAgent.NormalAngle(m_mouseXSmooth, ref m_mouseX);
+        float lower = CameraFollowAgent.TurnOrbit(ref m_mouseX, ref m_mouseY, ref m_mouseXSmooth, ref m_mouseYSmooth, ref m_mouseXVel,
+            ref m_mouseYVel, xMove, yMove, m_camBottom && camPos.Y - LookAtPoint().Y <= 0f, m_mouseYMin, m_mouseYMax,
+            m_mouseSmoothingFactor, smooth, DeltaTime());
         m_mouseYSmooth = ClampAngle(m_mouseYSmooth, lower, m_mouseYMax);
         m_desiredDistance = MathF.Max(Math.Clamp(m_desiredDistance - deltaScroll, m_distanceMin, m_distanceMax), 0.05f);
     }
