@@ -51,8 +51,7 @@ public sealed class GameApp : Singleton<GameApp>
         // 33 TimeLuckDataMgr, 34 WenZhangDataMgr, 35 AdPlatformDataMgr
         AddUpperLayerSys("Client.BattleSession.Tour.TourDataMgr");
         // 37 FrameSpriteManager, 38 PlotDataMgr, 39 XiaKeXingDataMgr
-        if (GameRuntime.IsSkillEditor)
-            AddUpperLayerSys("Client.Presentation.Skills.Editor.SkillEditorCameraMgr");
+        // 40 SkillEditorCameraMgr, only when GameRuntime.IsSkillEditor
     }
 
     /// <summary>

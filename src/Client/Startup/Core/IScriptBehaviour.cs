@@ -1,4 +1,3 @@
-using Client.Presentation.Effects;
 using Engine;
 
 namespace Client.Startup.Core;
