@@ -4,7 +4,7 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// <c>--battle 10101</c> under the virtual display against the development servers: the level runs under the
-/// following battle camera with the HUD over it and the hero's HP bar over his head.
+/// following battle camera with the HUD over it, the hero's HP bar over his head and the numbers of his hits.
 /// </summary>
 // The development server runs in this process and reads the battle tables, which the in-process tests reset.
 [Collection(EngineStaticsCollection.Name)]
@@ -53,6 +53,35 @@ public sealed class BattleScreenshotTests
         int under = Count(220, 490, 320, 600, Fill);
         Assert.True(over > 300, $"HP bar pixels over the hero {over}");
         Assert.True(under < 20, $"HP bar pixels under the hero {under}");
+    }
+
+    [VirtualDisplayFact]
+    public void ADamageNumberFloatsOverTheMonsterTheHeroHits()
+    {
+        // The monsters' damage kind is drawn in its table colour FF4040; the slime's body is a light green that
+        // neither the grass nor the tiles have. The exit button, the only other red, stands left of x 100.
+        static bool Number(SKColor c) => c.Red > 200 && c.Green < 100 && c.Blue < 100;
+        static bool Slime(SKColor c) => c.Green > 170 && c.Blue > 90 && c.Red < 110;
+        SKBitmap shot = s_shot.Value;
+        long sx = 0, sy = 0;
+        int n = 0;
+        for (int y = 110; y < 700; y++)
+        {
+            for (int x = 100; x < shot.Width; x++)
+            {
+                if (Number(shot.GetPixel(x, y)))
+                {
+                    sx += x;
+                    sy += y;
+                    n++;
+                }
+            }
+        }
+        Assert.True(n > 10, $"damage number pixels {n}");
+        int cx = (int)(sx / n), cy = (int)(sy / n);
+        // The number rises from where the hit landed while the slime walks on: it is below and to one side.
+        int slime = Count(Math.Max(0, cx - 70), cy, Math.Min(shot.Width, cx + 70), Math.Min(shot.Height, cy + 80), Slime);
+        Assert.True(slime > 30, $"slime pixels under the number at ({cx}, {cy}): {slime}");
     }
 
     [VirtualDisplayFact]

@@ -36,9 +36,8 @@ public static class VisualCmptHooks
         else
         {
             bar.m_alwaysVisible = setup.AlwaysVisible;
-            // An offset of 0 keeps the bar's own default height.
-            if (setup.PosOffset != 0f)
-                bar.PosOffset = setup.PosOffset;
+            if (setup.PosOffset is { } offset)
+                bar.PosOffset = offset;
         }
         return bar;
     }

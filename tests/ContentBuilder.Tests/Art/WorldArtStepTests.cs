@@ -51,6 +51,9 @@ public sealed class WorldArtStepTests
     [InlineData("Art/Effect/buff_aura")]
     [InlineData("Art/Effect/particle_dot")]
     [InlineData("Art/Collect/coin")]
+    [InlineData("Art/Model/shadow")]
+    [InlineData("Art/Model/facing")]
+    [InlineData("Art/Model/elite")]
     public void TheSampleHoldsTheWorldArt(string path)
     {
         var errors = new List<string>();

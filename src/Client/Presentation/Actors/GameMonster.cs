@@ -70,7 +70,7 @@ public sealed class GameMonster : GameActor
         if (m_cfg != null)
             AddSkillImpactCmpt(m_cfg);
         if (IsBoss && m_cfg?.HpBarType == BossHpBarType)
-            AddHpBarCmpt(new HpBarSetup(false, 0f));
+            AddHpBarCmpt(new HpBarSetup(false));
         if (m_cfg?.AnimatorCullingType == 1)
             m_animator?.SetAnimCullingMode(AnimatorCullingMode.AlwaysAnimate);
         if (m_cfg?.Type == BossMonsterType)

@@ -19,7 +19,7 @@ public sealed class GameSummonPet : GameActor
         ActorSM = AddCmpt<ActorSMVisual>();
         AddBuffCmpts();
         AddSkillCasterCmpt();
-        AddHpBarCmpt(new HpBarSetup(false, 0f, true, m_canShowTime, m_fightTime));
+        AddHpBarCmpt(new HpBarSetup(false, Summon: true, CanShowTime: m_canShowTime, FightTime: m_fightTime));
         m_display.AddModel(ModelType.MainModelType, false);
     }
 }

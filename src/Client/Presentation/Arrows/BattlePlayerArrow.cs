@@ -4,8 +4,12 @@ using Client.Framework.Text;
 using Client.Framework.Util;
 using Client.Presentation.Actors;
 using Client.Presentation.Level;
+using Client.Session.Heads;
+using Client.Session.Player;
+using Client.UI.Common;
 using Engine;
 using Engine.Rendering;
+using Engine.UI.Graphics;
 using Engine.UI.Text;
 using Transform = Engine.Transform;
 
@@ -22,6 +26,7 @@ public sealed class BattlePlayerArrow : IMemPoolObject
 
     /// <summary>The unit after the distance ("m").</summary>
     public const int LabelId21180006 = 21180006;
+    public const int DefaultHeadId = 1001;
 
     /// <summary>From this viewport height up the emoji bubble hangs below the arrow instead of above it.</summary>
     public const float EmojiFlipHeight = 0.8f;
@@ -89,11 +94,26 @@ public sealed class BattlePlayerArrow : IMemPoolObject
     public void Init(GamePlayer player)
     {
         m_actor = player;
+        SetHeadIcon(player);
         m_go?.SetActive(false);
         m_tfEmoji?.GameObject.SetActive(false);
     }
 
     public void Destroy() => m_go?.SetActive(false);
+
+    /// <summary>The sprite the head icon shows; null when the player's body type has no default head.</summary>
+    public string? HeadIconSprite { get; private set; }
+
+    // A battle holds no teammate records yet, so every player shows the default head of the body type the
+    // battle created him with.
+    private void SetHeadIcon(GamePlayer player)
+    {
+        var bodyType = (byte)player.Display.DisplayInfo.GetBodyType();
+        HeadConfig? cfg = HeadConfigMgr.Instance.GetHeadCfg(PlayerHeadInfo.MakeHeadKey(DefaultHeadId, bodyType));
+        HeadIconSprite = cfg?.Icon;
+        if (cfg != null && m_imgHeadIcon?.GameObject.GetComponent<Image>() is { } image)
+            UISpriteHelper.Instance.SetSprite(image, cfg.Icon);
+    }
 
     public void ShowArrow(GamePlayer? item)
     {

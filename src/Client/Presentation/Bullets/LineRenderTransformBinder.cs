@@ -2,6 +2,7 @@ using System.Numerics;
 using BattleCore;
 using Client.Presentation.Binders;
 using Client.Presentation.Effects;
+using Client.Startup.Core;
 using Client.Presentation.Scene;
 using Transform = Engine.Transform;
 
@@ -61,7 +62,7 @@ public sealed class LineRenderTransformBinder : EntityTransformBinder
 
     public override void AddTrans(Transform trans)
     {
-        ILineRenderController? line = trans.GameObject.GetComponentInChildren<ILineRenderController>(true);
+        ILineRenderController? line = QScriptBehaviour.GetLineRenderCmpt(trans.GameObject, true);
         if (line == null)
             return;
         m_listTrans.Add(line);

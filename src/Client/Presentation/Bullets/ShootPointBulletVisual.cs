@@ -3,6 +3,7 @@ using BattleCore;
 using Client.Framework.Log;
 using Client.Presentation.Actors;
 using Client.Presentation.Effects;
+using Client.Startup.Core;
 using Engine;
 using SkillConfigMgr = Client.BattleSession.Config.SkillConfigMgr;
 
@@ -69,7 +70,7 @@ public sealed class ShootPointBulletVisual : BulletVisual<ShootPointBullet>
         }
         if (m_isLocalTrailEffect)
         {
-            m_localTrailRender = go.GetComponentInChildren<ILocalTrailRender>(true);
+            m_localTrailRender = QScriptBehaviour.GetLocalTrailRender(go, true);
             m_trailRenderValid = m_localTrailRender != null;
             if (m_trailRenderValid && m_bindActor is { } actor && actor != null)
                 m_localTrailRender!.SetAnchorTransform(actor.ModelTrans);

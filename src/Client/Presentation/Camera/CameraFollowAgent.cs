@@ -82,32 +82,9 @@ public sealed class CameraFollowAgent
         bool grounded = false;
         if (m_distance > 0.1f)
             grounded = QPhysics.Raycast(cam.Position, -Vector3.UnitY, out RaycastHit hit, m_camBottomDistance, m_cameraColliderLayer) && !IsIgnorColliderTag(hit.Tag);
-        float floor = m_mouseYMin;
-        m_mouseX += xMove;
-        if (grounded && cam.Position.Y <= CameraLookAtPositon.Y)
-        {
-            // On the ground below the look point the camera may only rise; the pitch it has is the lowest left.
-            if (yMove < 0f)
-                m_mouseY -= yMove;
-            floor = m_mouseY;
-        }
-        else
-        {
-            m_mouseY -= yMove;
-        }
-        m_mouseY = ClampAngle(m_mouseY, m_mouseYMin, m_mouseYMax);
-        float dt = Framework.App.GameTime.deltaTime;
-        if (m_smooth)
-        {
-            m_mouseXSmooth = Engine.Damping.SmoothDamp(m_mouseXSmooth, m_mouseX, ref m_mouseXVel, m_mouseSmoothingFactor, dt);
-            m_mouseYSmooth = Engine.Damping.SmoothDamp(m_mouseYSmooth, m_mouseY, ref m_mouseYVel, m_mouseSmoothingFactor, dt);
-        }
-        else
-        {
-            m_mouseXSmooth = m_mouseX;
-            m_mouseYSmooth = m_mouseY;
-        }
-        m_mouseXSmooth = NormalAngle(m_mouseXSmooth, ref m_mouseX);
+        float floor = TurnOrbit(ref m_mouseX, ref m_mouseY, ref m_mouseXSmooth, ref m_mouseYSmooth, ref m_mouseXVel, ref m_mouseYVel, xMove,
+            yMove, grounded && cam.Position.Y <= CameraLookAtPositon.Y, m_mouseYMin, m_mouseYMax, m_mouseSmoothingFactor, m_smooth,
+            Framework.App.GameTime.deltaTime);
         m_mouseYSmooth = Math.Clamp(m_mouseYSmooth, MathF.Min(floor, m_mouseYMax), m_mouseYMax);
         m_desiredDistance = Math.Clamp(m_desiredDistance - deltaScroll, m_distanceMin, m_distanceMax);
     }
@@ -198,6 +175,41 @@ public sealed class CameraFollowAgent
         m_cameraView.CameraTrans == null ? 0f : Vector3.Distance(m_cameraView.CameraTrans.Position, lookPos);
 
     private float NearClip => m_cameraView.Camera?.NearClipPlane ?? 0f;
+
+    /// <summary>
+    /// One input's turn of an orbit: the yaw and pitch targets move by the input, the smoothed values follow them
+    /// (critically damped, or at once) and the yaw stays within a turn. On the ground below its look point the
+    /// camera may only rise, and the pitch it has is the lowest left: that lowest pitch is returned.
+    /// </summary>
+    public static float TurnOrbit(ref float mouseX, ref float mouseY, ref float xSmooth, ref float ySmooth, ref float xVel, ref float yVel,
+        float xMove, float yMove, bool groundedBelow, float yMin, float yMax, float smoothing, bool smooth, float dt)
+    {
+        float floor = yMin;
+        mouseX += xMove;
+        if (groundedBelow)
+        {
+            if (yMove < 0f)
+                mouseY -= yMove;
+            floor = mouseY;
+        }
+        else
+        {
+            mouseY -= yMove;
+        }
+        mouseY = ClampAngle(mouseY, yMin, yMax);
+        if (smooth)
+        {
+            xSmooth = Engine.Damping.SmoothDamp(xSmooth, mouseX, ref xVel, smoothing, dt);
+            ySmooth = Engine.Damping.SmoothDamp(ySmooth, mouseY, ref yVel, smoothing, dt);
+        }
+        else
+        {
+            xSmooth = mouseX;
+            ySmooth = mouseY;
+        }
+        xSmooth = NormalAngle(xSmooth, ref mouseX);
+        return floor;
+    }
 
     public static float NormalAngle(float angle)
     {

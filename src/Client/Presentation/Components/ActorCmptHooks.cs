@@ -4,10 +4,10 @@ namespace Client.Presentation.Components;
 
 /// <summary>How the HP bar of an actor is set up when it is added.</summary>
 /// <param name="AlwaysVisible">Shown even at full health (the player's own bar).</param>
-/// <param name="PosOffset">Height offset over the head.</param>
+/// <param name="PosOffset">Height offset over the head; none keeps the bar's own default.</param>
 /// <param name="Summon">A summoned pet's bar: <paramref name="CanShowTime"/> and <paramref name="FightTime"/> go to its
 /// summon update.</param>
-public readonly record struct HpBarSetup(bool AlwaysVisible, float PosOffset, bool Summon = false, uint CanShowTime = 0, uint FightTime = 0);
+public readonly record struct HpBarSetup(bool AlwaysVisible, float? PosOffset = null, bool Summon = false, uint CanShowTime = 0, uint FightTime = 0);
 
 /// <summary>
 /// The view components that the buff, skill and HP-bar visuals add to an actor. The actor kinds call them at the

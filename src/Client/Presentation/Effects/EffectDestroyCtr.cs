@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Animation;
 using Engine.Rendering;
+using Client.Startup.Core;
 
 namespace Client.Presentation.Effects;
 

@@ -146,8 +146,15 @@ public sealed class EffectObject : IMemPoolObject
 
     public void DontDestroyOnLoad(bool dontDestroy) => m_dontDestroyOnLoad = dontDestroy;
 
-    /// <summary>Starts the lingering phase; the system calls it.</summary>
-    internal void StartDelayDestroy() => m_delayDestroy = true;
+    /// <summary>Starts the lingering phase; the system calls it. The template's own disappearing phase runs with it.</summary>
+    internal void StartDelayDestroy()
+    {
+        if (m_delayDestroy)
+            return;
+        m_delayDestroy = true;
+        if (m_effectGo is { } go && go != null)
+            QScriptBehaviour.GetEffectDestroyCmpt(go)?.DelayDestroy();
+    }
 
     /// <summary>Marks a lived-out effect for freeing, unless it is lingering or endless.</summary>
     public void MarkDurEffectToDestroy()
@@ -291,7 +298,15 @@ public sealed class EffectObject : IMemPoolObject
 
     public void LoadLineRender()
     {
-        m_lineRender = m_effectGo?.GetComponentInChildren<ILineRenderController>(true);
+        GameObject? go = m_effectGo;
+        if (go is null)
+        {
+            m_lineRender = null;
+            return;
+        }
+        m_lineRender = m_effectType == EffectObjectType.ConnectionType
+            ? QScriptBehaviour.GetComplexLineRenderCmpt(go, true)
+            : QScriptBehaviour.GetLineRenderCmpt(go, true);
     }
 
     public void SetEffectActive(bool active)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
+using Client.Startup.Core;
 
 namespace Client.Presentation.Effects;
 

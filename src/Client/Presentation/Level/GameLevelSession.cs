@@ -103,13 +103,17 @@ public sealed class GameLevelSession : ILevelSession
 
     public void LearnSkill(LearnSkillParam param) => GameEvent.Get<IBattleLogic>()?.PlayerLearnSkill(param.ItemType, param.ItemID);
 
+    // The battle windows keep the learned items; each one learned reaches them as a single learn does.
     public void LearnSkills(LearnSkillsParam param)
     {
+        IBattleLogic? logic = GameEvent.Get<IBattleLogic>();
+        if (logic == null)
+            return;
+        foreach (BattleItemData item in param.SkillList)
+            logic.PlayerLearnSkill(item.ItemType, item.ItemID);
     }
 
-    public void RemoveLearnSkill(RemoveSkillParam param)
-    {
-    }
+    public void RemoveLearnSkill(RemoveSkillParam param) => GameEvent.Get<IBattleLogic>()?.PlayerRmvSkill(param.ItemType, param.ItemID);
 
     // The battle reuses its offer record, and the offer waits in the event manager: it keeps a copy.
     public void StartLevelEvent(LevelEventParam param) =>
@@ -135,9 +139,8 @@ public sealed class GameLevelSession : ILevelSession
 
     public void RefreshWaveCount(int count) => GameEvent.Get<IBattleUI>()?.RefreshWaveCount(count);
 
-    public void AddBossHp(Actors.GameActor boss, int damage, long hp)
-    {
-    }
+    public void AddBossHp(Actors.GameActor boss, int damage, long hp) =>
+        BattleBossHpHelp.Add(Skills.SkillImpactCmptVisual.BossOwner(boss), damage, hp);
 
     public void OnLevelWaveEnd() => GameEvent.Get<IBattleLogic>()?.OnLevelWaveEnd();
 
@@ -147,9 +150,17 @@ public sealed class GameLevelSession : ILevelSession
     {
     }
 
+    // A bought composition names the new weapon as the one that leaves the offer; otherwise the second weapon
+    // the composition used up leaves the learned items.
     public void ComposeSkill(ComposeSkillParam param)
     {
+        if (param.IsBuy == 1)
+            GameEvent.Get<IBattleLogic>()?.PlayerRmvSkill(WeaponItemType, param.TargetID);
+        else
+            GameEvent.Get<IBattleLogic>()?.PlayerRmvSkill(WeaponItemType, param.ItemID);
     }
+
+    private const byte WeaponItemType = 1;
 
     public void ShowTeleporterLoadingUI(uint itemId, Vector3 pos, float beginTime, float maxTime)
     {

@@ -104,7 +104,7 @@ public sealed class SkillImpactCmptVisual : ActorCmpt
             m_soulOutEffect = death;
         InitHitScaleCurve(cfg);
         if (OwnActor.IsBoss)
-            BattleBossHpHelp.Add(BossOwner(), 0, BossTotalHp());
+            BattleBossHpHelp.Add(BossOwner(OwnActor), 0, BossTotalHp());
     }
 
     public void InitHitScaleCurve(MonsterCfg cfg)
@@ -119,8 +119,9 @@ public sealed class SkillImpactCmptVisual : ActorCmpt
         m_hitModelOriScale = cfg.ModelScale;
     }
 
-    private BossHpOwner BossOwner() => new(null, OwnActor.ActorID, OwnActor.GetActorType() == ActorType.eMonster, OwnActor.IsBoss,
-        OwnActor.IsWorldBoss, OwnActor.BindEntity?.ActorData?.AttrData?.MaxHP ?? 0);
+    /// <summary>The boss bar's view of an actor.</summary>
+    internal static BossHpOwner BossOwner(Actors.GameActor actor) => new(null, actor.ActorID, actor.GetActorType() == ActorType.eMonster,
+        actor.IsBoss, actor.IsWorldBoss, actor.BindEntity?.ActorData?.AttrData?.MaxHP ?? 0);
 
     // What is left of all the boss's bars: the current bar plus the full bars still to come.
     private long BossTotalHp()
@@ -195,7 +196,7 @@ public sealed class SkillImpactCmptVisual : ActorCmpt
         if (!SkillVisualServices.HideDamageNumbers())
             SkillVisualServices.CreateDamageTips?.Invoke(OwnActor, damageInfo, casterActorID);
         if (OwnActor.IsWorldBoss && OwnActor.GetActorType() == ActorType.eMonster)
-            BattleBossHpHelp.Add(BossOwner(), damageInfo.damage, BossTotalHp());
+            BattleBossHpHelp.Add(BossOwner(OwnActor), damageInfo.damage, BossTotalHp());
         if (OwnActor.GetActorType() == ActorType.eMonster)
             SkillVisualServices.Sound.PlayUISoundEffect(SysSoundBattleMonsterHit);
     }

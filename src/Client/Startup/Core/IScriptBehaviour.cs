@@ -1,6 +1,15 @@
+using Engine;
+
 namespace Client.Startup.Core;
 
-// Its operations come with the subsystem that implements the service.
+/// <summary>Finds the effect behaviours that code drives on an instantiated template.</summary>
 public interface IScriptBehaviour
 {
+    ILineRenderController? GetLineRenderCmpt(GameObject go, bool includeChild);
+
+    ILineRenderController? GetComplexLineRenderCmpt(GameObject go, bool includeChild);
+
+    ILocalTrailRender? GetLocalTrailRender(GameObject go, bool includeChild);
+
+    IEffectDestroy? GetEffectDestroyCmpt(GameObject go);
 }

@@ -116,6 +116,21 @@ public abstract class QResources : BaseClsTemplate<IResources>
     /// <summary>The text of a data asset; null (not empty) when nothing was loaded.</summary>
     public static string? LoadTextResource(string path) => LoadResourceAsset<TextAsset>(path)?.text;
 
+    /// <summary>The curve of the curve asset at a path; null when it is missing.</summary>
+    public static Engine.Animation.AnimationCurve? LoadAnimationCurve(string path) =>
+        string.IsNullOrEmpty(path) ? null : LoadResourceAsset<Engine.Animation.CurveAsset>(path)?.Curve;
+
+    /// <summary>The asynchronous form of <see cref="LoadAnimationCurve"/>; the callback gets null when it is missing.</summary>
+    public static void LoadAnimationCurveAsync(string path, Action<Engine.Animation.AnimationCurve?> onLoaded, BAsyncOper? oper)
+    {
+        if (string.IsNullOrEmpty(path))
+        {
+            onLoaded(null);
+            return;
+        }
+        LoadResourceAssetAsync(path, typeof(Engine.Animation.CurveAsset), asset => onLoaded((asset as Engine.Animation.CurveAsset)?.Curve), oper);
+    }
+
     /// <summary>The mixer asset at a path; null when it is missing or the path holds something else.</summary>
     public static AudioMixer? LoadAudioMixer(string path) => LoadResourceAsset<AudioMixer>(path);
 

@@ -45,7 +45,7 @@ public static class BaseLibMgr
         if (Client.Protocol.Client.GameClientFactoryImp.Instance is { } factory)
             QGameClientFactory.RegistImp(factory);
         QUIUitl.RegistImp(new Client.UI.Common.UIUtilImp());
-        // 10 ScriptBehaviourImp    for IScriptBehaviour     (battle presentation)
+        QScriptBehaviour.RegistImp(new Client.Presentation.Effects.ScriptBehaviourImp());
         QFileUtil.RegistImp(new FileUtilImp());
         QCrashReport.RegistImp(new Client.Platform.Crash.CrashReportImp(new Client.Platform.Crash.LogCrashReportSdk()));
         // No voice SDK is linked in: the service answers as a phone without one.

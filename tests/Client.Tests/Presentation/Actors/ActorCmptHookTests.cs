@@ -24,7 +24,7 @@ public sealed class ActorCmptHookTests : StaticsTest
         };
         hooks.AddSkillCasterVisual = a => Note(calls, a, "caster");
         hooks.AddSkillImpactVisual = (a, row) => Note(calls, a, row == null ? "impact(player)" : $"impact(monster {row.MonsterID})");
-        hooks.AddHpBar = (a, s) => Note(calls, a, $"hpBar({s.AlwaysVisible}, {s.PosOffset}, {s.Summon}, {s.CanShowTime}, {s.FightTime})");
+        hooks.AddHpBar = (a, s) => Note(calls, a, $"hpBar({s.AlwaysVisible}, {s.PosOffset?.ToString() ?? "default"}, {s.Summon}, {s.CanShowTime}, {s.FightTime})");
         return calls;
     }
 
@@ -74,7 +74,7 @@ public sealed class ActorCmptHookTests : StaticsTest
         List<string> calls = Hook(rig);
         var pet = new SummonPetEntity(rig.Context) { ActorID = 9, ActorEntitySide = ActorEntitySide.SideAtk };
         pet.CreateVisual();
-        Assert.Equal(["9:buff", "9:buffState", "9:caster", "9:hpBar(False, 0, True, 0, 0)"], calls);
+        Assert.Equal(["9:buff", "9:buffState", "9:caster", "9:hpBar(False, default, True, 0, 0)"], calls);
     }
 
     [Fact]

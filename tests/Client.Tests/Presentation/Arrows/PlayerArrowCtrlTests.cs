@@ -53,6 +53,22 @@ public sealed class PlayerArrowCtrlTests : StaticsTest
         Assert.Empty(ctrl.Waiting);
     }
 
+    [Theory]
+    // The sample heads: 1001 for body types 1 and 2; body type 0 has none.
+    [InlineData(1, "head_1001_1")]
+    [InlineData(2, "head_1001_2")]
+    [InlineData(0, null)]
+    public void AnArrowShowsTheDefaultHeadOfThePlayersBodyType(int bodyType, string? sprite)
+    {
+        using LevelRig rig = Rig();
+        rig.Player(1, 7);
+        rig.Player(2, 8, x: 40, bodyType: bodyType);
+
+        BattlePlayerArrow arrow = Assert.Single(rig.Level.PlayerArrows.Arrows).Value;
+
+        Assert.Equal(sprite, arrow.HeadIconSprite);
+    }
+
     [Fact]
     public void TheBubbleShowsWhileThePlayerShowsAnEmojiAndIsFilledWhenItAppears()
     {

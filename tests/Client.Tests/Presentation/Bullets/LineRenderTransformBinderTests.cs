@@ -1,3 +1,5 @@
+using Client.Tests.Presentation.Effects;
+using Client.Startup.Core;
 using System.Numerics;
 using BattleCore;
 using Client.Presentation.Binders;
@@ -48,7 +50,11 @@ public sealed class LineRenderTransformBinderTests : StaticsTest
     private readonly EntityTransformBinderPool _pool = new();
     private readonly PresentationRig _rig;
 
-    public LineRenderTransformBinderTests() => _rig = new PresentationRig();
+    public LineRenderTransformBinderTests()
+    {
+        _rig = new PresentationRig();
+        QScriptBehaviour.RegistImp(new AnyLineLookup());
+    }
 
     public override void Dispose()
     {

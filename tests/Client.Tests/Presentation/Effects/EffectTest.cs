@@ -1,3 +1,4 @@
+using Client.Startup.Core;
 using System.Numerics;
 using BattleCore;
 using Client.Framework.App;
@@ -24,6 +25,7 @@ public abstract class EffectTest : BundleTest
         Sys = EffectSys.Instance;
         Sys.OnInit();
         Sys.EffectNumLimitCtrl = new EffectNumLimitCtrl(20, 30);
+        QScriptBehaviour.RegistImp(new AnyLineLookup());
     }
 
     protected ContentFixture F { get; }

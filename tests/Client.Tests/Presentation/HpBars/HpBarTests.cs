@@ -29,6 +29,22 @@ public sealed class HpBarTests : EngineTest
         return (slime, view, bar);
     }
 
+    [Theory]
+    [InlineData(null, -0.04f)]
+    [InlineData(0f, 0f)]
+    [InlineData(0.35f, 0.35f)]
+    public void TheHookSetsTheGivenOffsetEvenZeroAndWithoutOneKeepsTheBarsDefault(float? offset, float expected)
+    {
+        MonsterEntity slime = _rig.Monster(2, 20001);
+        var view = (GameMonster)slime.visual!;
+        var hooks = new ActorCmptHooks();
+        Client.Presentation.VisualCmptHooks.Register(hooks);
+
+        var bar = (HpBar)hooks.AddHpBar!(view, new HpBarSetup(false, offset))!;
+
+        Assert.Equal(expected, bar.PosOffset);
+    }
+
     [Fact]
     public void ThePlayersBarIsTheOwnBarAlwaysVisibleAndStaysOnDeathAndInvisibility()
     {

@@ -29,11 +29,11 @@ internal sealed class LevelRig : IDisposable
     public LevelPresentation Level { get; }
     public BattleContext Context { get; }
 
-    public PlayerEntity Player(uint actorId, ulong roleId, float x = 0, float z = 0)
+    public PlayerEntity Player(uint actorId, ulong roleId, float x = 0, float z = 0, int bodyType = 0)
     {
         var p = new PlayerEntity(Context) { ActorID = actorId, m_roleId = roleId, m_heroId = 1, ActorEntitySide = ActorEntitySide.SideAtk };
         p.m_heroConfig = new HeroConfig { HeroID = 1, HeroModelID = 1 };
-        p.CreateData = new ActorEntityCreateData { m_playerParam = new PlayerCreateParam { roleId = roleId, heroId = 1 } };
+        p.CreateData = new ActorEntityCreateData { m_playerParam = new PlayerCreateParam { roleId = roleId, heroId = 1, bodyType = bodyType } };
         p.transform.position = new TSVector(FP.FromFloat(x), FP.Zero, FP.FromFloat(z));
         p.CreateVisual();
         return p;

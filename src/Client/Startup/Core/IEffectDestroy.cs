@@ -1,4 +1,4 @@
-namespace Client.Presentation.Effects;
+namespace Client.Startup.Core;
 
 /// <summary>The disappearing phase of an effect.</summary>
 public interface IEffectDestroy

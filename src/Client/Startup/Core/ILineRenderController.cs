@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Client.Presentation.Effects;
+namespace Client.Startup.Core;
 
 /// <summary>A line of an effect template, set point by point.</summary>
 public interface ILineRenderController

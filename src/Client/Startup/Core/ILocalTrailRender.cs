@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Client.Presentation.Effects;
+namespace Client.Startup.Core;
 
 /// <summary>A trail drawn in the space of a moving anchor.</summary>
 public interface ILocalTrailRender
