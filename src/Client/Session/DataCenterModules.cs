@@ -1,5 +1,6 @@
 using Client.Framework.App;
 using Client.Framework.Unlock;
+using Client.BattleSession.Team;
 using Client.Session.Modules;
 
 namespace Client.Session;
