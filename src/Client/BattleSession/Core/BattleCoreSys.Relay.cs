@@ -109,5 +109,12 @@ public sealed partial class BattleCoreSys
         m_lastIsTraceReadyStatus = traceReady;
     }
 
-    public override void OnLateUpdate() => m_runtimeInput?.LateUpdate();
+    /// <summary>Runs after the battle input's late update each frame: the relay battle manager's update.</summary>
+    public event Action? AfterLateUpdate;
+
+    public override void OnLateUpdate()
+    {
+        m_runtimeInput?.LateUpdate();
+        AfterLateUpdate?.Invoke();
+    }
 }

@@ -113,10 +113,10 @@ public sealed partial class LevelMgr
     }
 
     /// <summary>Creates the battle; false when the battle core refused it, and the level then stays unloaded.</summary>
-    public bool StartLevel(uint levelID, StartLevelParam startParam, BattleParam battleParam, VisitStartParam? visitParam)
+    public bool StartLevel(uint levelID, StartLevelParam startParam, BattleParam battleParam, RelayBattleStartParam? relayParam, VisitStartParam? visitParam)
     {
-        QLogger.Warning("[BattleProcessLog]StartLevel. levelId:{0}. IsRelay:{1} PlayerCount:{2}", levelID, false, m_owner.RunData.Count);
-        if (!m_owner.Core.InitBattle(startParam, battleParam, visitParam))
+        QLogger.Warning("[BattleProcessLog]StartLevel. levelId:{0}. IsRelay:{1} PlayerCount:{2}", levelID, relayParam != null, m_owner.RunData.Count);
+        if (!m_owner.Core.InitBattle(startParam, battleParam, relayParam, visitParam))
         {
             // A battle that did not start must not look loaded: nothing would run and no end would come.
             Status = LevelStatus.StatusLoadingErr;
