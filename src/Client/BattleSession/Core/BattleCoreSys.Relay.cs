@@ -109,6 +109,14 @@ public sealed partial class BattleCoreSys
         m_lastIsTraceReadyStatus = traceReady;
     }
 
+    /// <summary>Relay catch-up has ended: the controlled player's input is told, in a running, unfinished battle.</summary>
+    public void BattleFrameCmdTraceReadyEnd()
+    {
+        if (m_currBattle == null || m_currBattle.Context.IsBattleFinish || m_runtimeInput == null)
+            return;
+        m_runtimeInput.BattleFrameCmdTraceReadyEnd(GetCurrCtrlEntity());
+    }
+
     /// <summary>Runs after the battle input's late update each frame: the relay battle manager's update.</summary>
     public event Action? AfterLateUpdate;
 
