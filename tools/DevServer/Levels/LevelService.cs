@@ -93,6 +93,8 @@ public sealed class LevelService
             return;
         }
         var battle = new Battle((uint)level, (ulong)Interlocked.Increment(ref _nextGid), Interlocked.Increment(ref _nextSeed) - 1, RoleOf(session));
+        if (StartTeamLevel?.Invoke(session, battle) == true)
+            return;
         _battles[session] = battle;
         CSPkg push = GameSession.NewPush(CmdNotifyEnterLevel);
         FillEnter(push.Body.NotifyEnterLevel!, battle);
@@ -100,7 +102,13 @@ public sealed class LevelService
         _game.ReportSafely("level " + level + " entered by role " + battle.RoleId + ", battle " + battle.Gid);
     }
 
-    private static void FillEnter(CSNotifyEnterLevel n, Battle battle)
+    /// <summary>Starts a level for the starter's battle team instead, when it has one; set by the team service.</summary>
+    public Func<GameSession, Battle, bool>? StartTeamLevel { get; set; }
+
+    /// <summary>The battle a team member plays: its own finish is checked against it.</summary>
+    public void SetBattle(GameSession session, Battle battle) => _battles[session] = battle;
+
+    internal static void FillEnter(CSNotifyEnterLevel n, Battle battle)
     {
         n.Result.Ret = 0;
         n.LevelID = (int)battle.LevelId;

@@ -1,4 +1,7 @@
+using BattleCore;
 using Client.BattleSession.Chapter;
+using Client.BattleSession.Core;
+using Client.BattleSession.Records;
 using Client.BattleSession.Team;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;
@@ -36,6 +39,49 @@ public sealed class TeamService
         game.RegisterHandler(TeamNetMsgMgr.CmdKickBattleTeamPlayerReq, HandleKick);
         game.RegisterHandler(TeamNetMsgMgr.CmdLeaveBattleTeamReq, HandleLeave);
         game.RegisterHandler(TeamNetMsgMgr.CmdUrgeBattleStartReq, HandleUrge);
+    }
+
+    /// <summary>Serves team starts through the relay server: the captain's start request (4251) enters both members
+    /// into one battle (same id and seed, both players) whose enter notification names a relay room.</summary>
+    public void ServeTeamLevels(Levels.LevelService levels, string relayHost, int relayPort)
+    {
+        levels.StartTeamLevel = (session, battle) =>
+        {
+            Team? team = TeamOf(_roleOf(session));
+            if (team == null)
+                return false;
+            GameSession?[] members = [SessionOf(team.Captain), SessionOf(team.Member)];
+            uint room = (uint)(battle.Gid & 0x7FFFFFFF);
+            foreach (GameSession? member in members)
+            {
+                if (member == null)
+                    continue;
+                Levels.LevelService.Battle own = battle with { RoleId = _roleOf(member) };
+                levels.SetBattle(member, own);
+                CSPkg push = GameSession.NewPush(Levels.LevelService.CmdNotifyEnterLevel);
+                CSNotifyEnterLevel n = push.Body.NotifyEnterLevel!;
+                Levels.LevelService.FillEnter(n, battle);
+                n.PlayerCnt = 2;
+                FillPlayer(n.PlayerData[0], team.Captain);
+                FillPlayer(n.PlayerData[1], team.Member);
+                n.IsHaveRelayRoomInfo = 1;
+                n.RelayRoomInfoSection[0].RoomID = room;
+                n.RelayRoomInfoSection[0].RoomSeq = 1;
+                n.RelayRoomInfoSection[0].RelaySvrHost = relayHost;
+                n.RelayRoomInfoSection[0].RelaySvrPort = relayPort;
+                member.Send(push);
+            }
+            _game.ReportSafely("team level " + battle.LevelId + " entered by roles " + team.Captain + " and " + team.Member + ", battle " + battle.Gid + ", relay room " + room);
+            return true;
+        };
+    }
+
+    private static void FillPlayer(CSActorBattleData data, ulong role)
+    {
+        PlayerCreateParam player = BattleRunner.BattleRun.DefaultPlayer();
+        player.roleId = role;
+        BattleHelper.PlayerToCs(player, data.PlayerData);
+        data.ActorLevel = 1;
     }
 
     /// <summary>A team: the captain, the other member and the level.</summary>
