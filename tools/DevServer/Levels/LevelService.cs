@@ -51,7 +51,11 @@ public sealed class LevelService
     }
 
     /// <summary>The battle the server handed a session: its level, id, seed and role.</summary>
-    public sealed record Battle(uint LevelId, ulong Gid, int Seed, ulong RoleId);
+    public sealed record Battle(uint LevelId, ulong Gid, int Seed, ulong RoleId)
+    {
+        /// <summary>The other member of a team battle; 0 for a single player.</summary>
+        public ulong Teammate { get; init; }
+    }
 
     public IBattleCoreDriver Driver { get; }
 
@@ -152,7 +156,7 @@ public sealed class LevelService
         for (int i = 0; i < Math.Min(start.PlayerCount, start.PlayerData.Length); i++)
         {
             ulong named = start.PlayerData[i].BaseData.RoleID;
-            if (named != battle.RoleId)
+            if (named != battle.RoleId && (battle.Teammate == 0 || named != battle.Teammate))
             {
                 Refuse(session, request, battle, CSBattleCheckResult.CS_BATTLE_CHECK_BATTLE_DATA_NOT_MATCH, "the record names role " + named);
                 return;

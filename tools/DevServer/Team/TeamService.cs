@@ -56,7 +56,8 @@ public sealed class TeamService
             {
                 if (member == null)
                     continue;
-                Levels.LevelService.Battle own = battle with { RoleId = _roleOf(member) };
+                ulong role = _roleOf(member);
+                Levels.LevelService.Battle own = battle with { RoleId = role, Teammate = role == team.Captain ? team.Member : team.Captain };
                 levels.SetBattle(member, own);
                 CSPkg push = GameSession.NewPush(Levels.LevelService.CmdNotifyEnterLevel);
                 CSNotifyEnterLevel n = push.Body.NotifyEnterLevel!;

@@ -2,6 +2,7 @@ using System.Net.Sockets;
 using BattleCore;
 using Client.BattleSession.Chapter;
 using Client.BattleSession.Level;
+using Client.BattleSession.Records;
 using Client.BattleSession.Relay;
 using Client.BattleSession.Team;
 using Client.Framework.App;
@@ -137,6 +138,11 @@ public sealed class TeamRelayBattleTests : StaticsTest
         Assert.Equal(2, _rig.Sys.RunData.Count);
         uint captainFrames = _rig.Sys.RelayMgr.RelaySource!.SvrFrameId;
         Assert.InRange((int)_mateFrames.SvrFrameId - (int)captainFrames, -2, 2);
+        _rig.Sys.StopBattle(BattleEndReason.Reason_Player_GiveUp);
+        Assert.Equal(RelayBattleStatus.StatusInit, _rig.Sys.RelayMgr.Status);
+        Assert.Null(_rig.Sys.RelayMgr.Client);
+        _rig.Net.PumpUntil(() => !_rig.Levels.Verdicts.IsEmpty);
+        Assert.Equal((LevelRig.Role, LevelRig.Level, CSBattleCheckResult.CS_BATTLE_CHECK_OK), Assert.Single(_rig.Levels.Verdicts));
         Assert.Contains(_rig.Log, l => l.Contains("team level " + LevelRig.Level + " entered by roles " + LevelRig.Role + " and " + Mate, StringComparison.Ordinal));
     }
 
