@@ -33,6 +33,8 @@ public sealed partial class TeamInviteInfoUI : UIWindow
     public static Func<int> LeadStudentAwardsToday { get; set; } = static () =>
         DataCenterSys.HasInstance ? DataCenterSys.Instance.CurPlayerData?.GetLeadStudentBootyCount() ?? 0 : 0;
 
+    static TeamInviteInfoUI() => Base.Statics.StaticState.Track(typeof(TeamInviteInfoUI));
+
     public IReadOnlyList<TeamInviteInfoUIItem> Items => m_items;
 
     public string ExtraAwardTips => m_textExtraAwardTips?.Text ?? string.Empty;
