@@ -103,6 +103,7 @@ internal static class Program
             levels.ServeProgress(login.Game);
         else
             _ = new DevServer.Levels.ChapterService(game, levels);
+        _ = new DevServer.Team.TeamService(game, s => levels.RoleOf(s));
         Console.WriteLine("levels: served from " + content);
         return store;
     }

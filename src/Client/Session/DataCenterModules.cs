@@ -1,6 +1,7 @@
 using Client.BattleSession.Pvp;
 using Client.Framework.App;
 using Client.Framework.Unlock;
+using Client.BattleSession.Team;
 using Client.Session.Modules;
 
 namespace Client.Session;

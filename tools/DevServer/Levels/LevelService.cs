@@ -54,7 +54,11 @@ public sealed class LevelService
     }
 
     /// <summary>The battle the server handed a session: its level, id, seed and role.</summary>
-    public sealed record Battle(uint LevelId, ulong Gid, int Seed, ulong RoleId);
+    public sealed record Battle(uint LevelId, ulong Gid, int Seed, ulong RoleId)
+    {
+        /// <summary>The other member of a team battle; 0 for a single player.</summary>
+        public ulong Teammate { get; init; }
+    }
 
     public IBattleCoreDriver Driver { get; }
 
@@ -96,6 +100,8 @@ public sealed class LevelService
             return;
         }
         var battle = new Battle((uint)level, (ulong)Interlocked.Increment(ref _nextGid), Interlocked.Increment(ref _nextSeed) - 1, RoleOf(session));
+        if (StartTeamLevel?.Invoke(session, battle) == true)
+            return;
         _battles[session] = battle;
         CSPkg push = GameSession.NewPush(CmdNotifyEnterLevel);
         FillEnter(push.Body.NotifyEnterLevel!, battle);
@@ -103,7 +109,13 @@ public sealed class LevelService
         _game.ReportSafely("level " + level + " entered by role " + battle.RoleId + ", battle " + battle.Gid);
     }
 
-    private static void FillEnter(CSNotifyEnterLevel n, Battle battle)
+    /// <summary>Starts a level for the starter's battle team instead, when it has one; set by the team service.</summary>
+    public Func<GameSession, Battle, bool>? StartTeamLevel { get; set; }
+
+    /// <summary>The battle a team member plays: its own finish is checked against it.</summary>
+    public void SetBattle(GameSession session, Battle battle) => _battles[session] = battle;
+
+    internal static void FillEnter(CSNotifyEnterLevel n, Battle battle)
     {
         n.Result.Ret = 0;
         n.LevelID = (int)battle.LevelId;
@@ -147,7 +159,7 @@ public sealed class LevelService
         for (int i = 0; i < Math.Min(start.PlayerCount, start.PlayerData.Length); i++)
         {
             ulong named = start.PlayerData[i].BaseData.RoleID;
-            if (named != battle.RoleId)
+            if (named != battle.RoleId && (battle.Teammate == 0 || named != battle.Teammate))
             {
                 Refuse(session, request, battle, CSBattleCheckResult.CS_BATTLE_CHECK_BATTLE_DATA_NOT_MATCH, "the record names role " + named);
                 return;

@@ -130,5 +130,30 @@ public sealed class BattleCorePreCache
             Preload(m_preloadList[i]);
     }
 
+    public const string PreloadGroup = "QEN_Preload4Level";
+
+    /// <summary>The template path of a scene obstacle id; none without one. Set by the level presentation.</summary>
+    public static Func<uint, string?>? ObstacleTemplatePath { get; set; }
+
+    /// <summary>The web build's preload of the collected list and obstacle templates in groups of at most 10
+    /// loads, checked once per frame; ends at once outside the web build or without a returned handle.</summary>
+    public System.Collections.IEnumerator PreloadWebGLAssetBundle()
+    {
+        if (!IsWebGLMode())
+            yield break;
+        QWebGLHelper.BeginPreload();
+        for (int i = 0; i < m_preloadList.Count; i++)
+            QWebGLHelper.AddPreloadAsset(PreloadGroup, m_preloadList[i], -1, false);
+        for (int i = 0; i < m_obstacleList.Count; i++)
+        {
+            string? path = ObstacleTemplatePath?.Invoke(m_obstacleList[i]);
+            if (!string.IsNullOrEmpty(path))
+                QWebGLHelper.AddPreloadAsset(PreloadGroup, path, -1, false);
+        }
+        WebGLHelperPreloadAsyncOper? oper = QWebGLHelper.EndPreload(10, null);
+        while (oper != null && !oper.fin)
+            yield return null;
+    }
+
     static BattleCorePreCache() => Base.Statics.StaticState.Track(typeof(BattleCorePreCache));
 }

@@ -109,5 +109,20 @@ public sealed partial class BattleCoreSys
         m_lastIsTraceReadyStatus = traceReady;
     }
 
-    public override void OnLateUpdate() => m_runtimeInput?.LateUpdate();
+    /// <summary>Relay catch-up has ended: the controlled player's input is told, in a running, unfinished battle.</summary>
+    public void BattleFrameCmdTraceReadyEnd()
+    {
+        if (m_currBattle == null || m_currBattle.Context.IsBattleFinish || m_runtimeInput == null)
+            return;
+        m_runtimeInput.BattleFrameCmdTraceReadyEnd(GetCurrCtrlEntity());
+    }
+
+    /// <summary>Runs after the battle input's late update each frame: the relay battle manager's update.</summary>
+    public event Action? AfterLateUpdate;
+
+    public override void OnLateUpdate()
+    {
+        m_runtimeInput?.LateUpdate();
+        AfterLateUpdate?.Invoke();
+    }
 }

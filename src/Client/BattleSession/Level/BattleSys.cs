@@ -30,7 +30,6 @@ public sealed partial class BattleSys : BaseLogicSys<BattleSys>
 
     private readonly List<BattleRunData> m_listRunData = new();
     private readonly LevelMgr m_levelMgr;
-    private PendingLoad? m_load;
     private bool m_isInBattle;
     private bool m_isSingleMode;
     private bool m_clientOnly;
@@ -115,6 +114,7 @@ public sealed partial class BattleSys : BaseLogicSys<BattleSys>
         InitCameraMgr();
         Core ??= BattleCoreSys.Instance;
         Core.LevelEnded += OnLevelEnd;
+        Core.AfterLateUpdate += OnAfterCoreUpdate;
         LevelNetMsgMgr.Instance.Register(this, Client);
         return true;
     }
@@ -122,7 +122,7 @@ public sealed partial class BattleSys : BaseLogicSys<BattleSys>
     public override void OnUpdate()
     {
         m_levelMgr.OnUpdate(Client, IsEntered());
-        m_load?.Step(this);
+        StepStartRoutine();
     }
 
     public BattleRunData? GetRunData(ulong roleID)
@@ -185,17 +185,12 @@ public sealed partial class BattleSys : BaseLogicSys<BattleSys>
         var battleParam = new BattleParam(notify.RandSeed, cfg != null ? (LevelLogicType)cfg.LogicType : LevelLogicType.NormalLevelType);
         WuJingParam? wuJing = notify.HasWuJing != 0 ? BattleHelper.WuJingParamFromCs(notify.WuJingData) : null;
         WorldBossParam? boss = notify.HasWorldBoss != 0 ? BattleHelper.WorldBossParamFromCs(notify.WorldBossData) : null;
-        EnterLevel((uint)notify.LevelID, battleParam, false, null, wuJing, boss);
+        EnterLevel(notify, battleParam, wuJing, boss);
     }
 
-    /// <summary>Starts the level's load; it runs over the next frames: loading, two frames, preparation, start.</summary>
-    public void EnterLevel(uint levelID, BattleParam battleParam, bool isAutoFinish, VisitStartParam? visit, WuJingParam? wuJing, WorldBossParam? worldBoss)
-    {
-        GameEvent.Get<IBattleUI>()?.CloseAllBattleUI(false);
-        CameraMgr.OnEnterBattle();
-        m_levelMgr.LeaveLevel();
-        m_load = new PendingLoad(levelID, battleParam, isAutoFinish, visit, wuJing, worldBoss);
-    }
+    /// <summary>Starts the level's load behind the loading screen; it runs over the next frames.</summary>
+    public void EnterLevel(uint levelID, BattleParam battleParam, bool isAutoFinish, VisitStartParam? visit, WuJingParam? wuJing, WorldBossParam? worldBoss) =>
+        EnterLevel(levelID, battleParam, isAutoFinish, null, visit, wuJing, worldBoss);
 
     private void OnLevelEnd(BattleEndReason reason)
     {
@@ -225,6 +220,7 @@ public sealed partial class BattleSys : BaseLogicSys<BattleSys>
             m_levelMgr.SetWaitFinLevelReq(pkg);
         else
             OnFinLevelFailed(null);
+        m_relayMgr?.Reset();
     }
 
     /// <summary>A refused finish, or one that could not be built or was never answered: the battle is left.</summary>
@@ -264,7 +260,8 @@ public sealed partial class BattleSys : BaseLogicSys<BattleSys>
         GameEvent.Get<IBattleLogic>()?.OnLeaveBattle();
         m_cameraMgr?.OnLeaveBattle();
         Trace?.Invoke("CameraLeave");
-        m_load = null;
+        StopStartRoutine();
+        m_relayMgr?.Reset();
         Trace?.Invoke("StopLoad");
     }
 
@@ -318,44 +315,4 @@ public sealed partial class BattleSys : BaseLogicSys<BattleSys>
     }
 
     public override void OnDestroy() => Core.LevelEnded -= OnLevelEnd;
-
-    /// <summary>The level-loading routine, one step per frame.</summary>
-    private sealed class PendingLoad(uint levelID, BattleParam battleParam, bool isAutoFinish, VisitStartParam? visit, WuJingParam? wuJing, WorldBossParam? worldBoss)
-    {
-        private int m_frame;
-
-        public void Step(BattleSys sys)
-        {
-            LevelMgr mgr = sys.m_levelMgr;
-            switch (m_frame++)
-            {
-                case 0:
-                    mgr.Status = LevelStatus.StatusLoading;
-                    return;
-                case 1:
-                case 2:
-                    return;
-            }
-            sys.m_load = null;
-            BattleCoreMgr.ClearLevelCache();
-            if (!mgr.PrepareStartLevel(levelID, battleParam, isAutoFinish, wuJing, worldBoss))
-                return;
-            sys.m_cache.CollectPreloadList(mgr.CurrStartParam!);
-            sys.m_cache.SyncPreloadAsset();
-            if (UISys.HasInstance)
-                UISys.Mgr?.CloseAllWindow(false);
-            if (visit == null)
-            {
-                if (battleParam.levelType == LevelLogicType.WorldBossLevelType)
-                    GameEvent.Get<IBattleUI>()?.ShowWorldBossBattleMainUI();
-                else
-                    GameEvent.Get<IBattleUI>()?.ShowBattleMainUI();
-            }
-            if (!mgr.StartLevel(levelID, mgr.CurrStartParam!, battleParam, visit))
-            {
-                QLogger.Warning("[Battle]level {0} could not be created, leaving", levelID);
-                sys.LeaveBattle(true);
-            }
-        }
-    }
 }

@@ -116,10 +116,10 @@ public sealed partial class LevelMgr
     public Func<VisitStartParam?, bool> IsNeedStepDebug { get; set; } = static _ => false;
 
     /// <summary>Creates the battle; false when the battle core refused it, and the level then stays unloaded.</summary>
-    public bool StartLevel(uint levelID, StartLevelParam startParam, BattleParam battleParam, VisitStartParam? visitParam)
+    public bool StartLevel(uint levelID, StartLevelParam startParam, BattleParam battleParam, RelayBattleStartParam? relayParam, VisitStartParam? visitParam)
     {
-        QLogger.Warning("[BattleProcessLog]StartLevel. levelId:{0}. IsRelay:{1} PlayerCount:{2}", levelID, false, m_owner.RunData.Count);
-        if (!m_owner.Core.InitBattle(startParam, battleParam, IsNeedStepDebug(visitParam), null, visitParam))
+        QLogger.Warning("[BattleProcessLog]StartLevel. levelId:{0}. IsRelay:{1} PlayerCount:{2}", levelID, relayParam != null, m_owner.RunData.Count);
+        if (!m_owner.Core.InitBattle(startParam, battleParam, IsNeedStepDebug(visitParam), relayParam, visitParam))
         {
             // A battle that did not start must not look loaded: nothing would run and no end would come.
             Status = LevelStatus.StatusLoadingErr;

@@ -1,4 +1,4 @@
-using Client.Framework.Events.Placeholders;
+using BattleCore;
 
 namespace Client.Framework.Events;
 

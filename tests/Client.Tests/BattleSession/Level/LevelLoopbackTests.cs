@@ -30,8 +30,8 @@ public sealed class LevelLoopbackTests : StaticsTest
     public void The_enter_notification_loads_the_level_over_frames_and_the_battle_then_steps_once_per_frame_at_most()
     {
         List<LevelStatus> statuses = _rig.EnterLevel();
-        // Loading on the first frame, two frames pass, then the battle is created.
-        Assert.Equal([LevelStatus.StatusLoading, LevelStatus.StatusLoading, LevelStatus.StatusLoading, LevelStatus.StatusLoaded], statuses);
+        // The routine only sets the status in its first two frames; the third prepares and creates the battle.
+        Assert.Equal([LevelStatus.StatusLoading, LevelStatus.StatusLoading, LevelStatus.StatusLoaded, LevelStatus.StatusLoaded], statuses);
         Assert.NotNull(_rig.Core.CurrBattle);
         Assert.Equal(_rig.Levels.BattleOf(_rig.Game.Sessions[0])!.Gid, _rig.Sys.GID);
         Assert.Equal(LevelRig.Role, _rig.Sys.GetRunData(0)!.m_roleID);

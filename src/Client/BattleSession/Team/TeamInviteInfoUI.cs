@@ -1,0 +1,86 @@
+using Client.Framework.Events;
+using Client.Framework.Text;
+using Client.Session;
+using Client.UI.Framework;
+using Engine;
+using Engine.UI.Controls;
+using Engine.UI.Text;
+using FuncIdDef = Client.Framework.Config.FuncIdDef;
+using ParamConfigMgr = Client.Framework.Config.ParamConfigMgr;
+
+namespace Client.BattleSession.Team;
+
+/// <summary>
+/// The invitations received and not yet answered, one row each, with the switch that refuses every invitation on
+/// the server's side and the lead-student extra-award line. The window stays open when the list empties.
+/// </summary>
+public sealed partial class TeamInviteInfoUI : UIWindow
+{
+    [UIBind("bkg")] private Button m_btnClose = null!;
+    [UIBind("bkg")] private GameObject m_goScrollRect = null!;
+    [UIBind("bkg/m_goScrollRect/Viewport")] private Transform m_tfItemRoot = null!;
+    [UIBind("bkg/m_goScrollRect/Viewport/m_tfItemRoot")] private GameObject m_itemInviteInfo = null!;
+    [UIBind("bkg")] private Label m_textExtraAwardTips = null!;
+    [UIBind("bkg/NotAccepInviteNode")] private Toggle m_toggleNotAccepInvite = null!;
+
+    private List<TeamInviteData> m_dataCache = new();
+    private readonly List<TeamInviteInfoUIItem> m_items = new();
+
+    /// <summary>Asks the server to set the refuse-all switch; the friends' network manager's request.</summary>
+    public static Action<bool>? SetNotAcceptInvite { get; set; }
+
+    /// <summary>Lead-student awards already received today; the player's level data by default.</summary>
+    public static Func<int> LeadStudentAwardsToday { get; set; } = static () =>
+        DataCenterSys.HasInstance ? DataCenterSys.Instance.CurPlayerData?.GetLeadStudentBootyCount() ?? 0 : 0;
+
+    static TeamInviteInfoUI() => Base.Statics.StaticState.Track(typeof(TeamInviteInfoUI));
+
+    public IReadOnlyList<TeamInviteInfoUIItem> Items => m_items;
+
+    public string ExtraAwardTips => m_textExtraAwardTips?.Text ?? string.Empty;
+
+    public bool NotAcceptShown => m_toggleNotAccepInvite?.IsOn ?? false;
+
+    public override ModalType GetModalType() => ModalType.NormalHaveClose;
+
+    protected override void BindMemberProperty()
+    {
+        m_btnClose?.OnClick.AddListener(Close);
+        m_toggleNotAccepInvite?.OnValueChanged.AddListener(OnToggleNotAccepInviteChange);
+        m_itemInviteInfo?.SetActive(false);
+        m_goScrollRect?.SetActive(true);
+        if (m_textExtraAwardTips != null)
+        {
+            ParamConfigMgr param = ParamConfigMgr.Instance;
+            int dailyMax = param.GetIntParam(FuncIdDef.LeadStudentDailyMaxCount);
+            int left = Math.Max(0, dailyMax - LeadStudentAwardsToday());
+            m_textExtraAwardTips.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_TIPS_TEAM_EXTRA_AWARD_TIPS,
+                param.GetFloatParam(FuncIdDef.LeadStudentFightValDiff) + 1, param.GetIntParam(FuncIdDef.LeadStudentAwardCount), left, dailyMax);
+        }
+    }
+
+    protected override void RegisterEvent() => AddUIEvent(ITeamLogic_Event.OnInviteInfoChange, Refresh);
+
+    protected override void OnCreate()
+    {
+        Refresh();
+        m_toggleNotAccepInvite?.SetIsOnWithoutNotify(TeamSys.Instance.NotAcceptInvite);
+    }
+
+    public void Refresh()
+    {
+        m_dataCache = TeamSys.Instance.GetAllInviteList();
+        AdjustIconNum(m_items, m_dataCache.Count, m_tfItemRoot);
+        for (int i = 0; i < m_items.Count && i < m_dataCache.Count; i++)
+        {
+            m_items[i].CloseWindow = Close;
+            m_items[i].UpdateUI(m_dataCache[i]);
+        }
+    }
+
+    public void OnToggleNotAccepInviteChange(bool isOn)
+    {
+        if (isOn != TeamSys.Instance.NotAcceptInvite)
+            SetNotAcceptInvite?.Invoke(isOn);
+    }
+}

@@ -1,0 +1,112 @@
+using System.Globalization;
+using Client.BattleSession.Chapter;
+using Client.Framework.Events;
+using Client.Framework.Text;
+using Client.UI.Common;
+using Client.UI.Framework;
+using Engine;
+using Engine.UI.Controls;
+using Engine.UI.Graphics;
+using Engine.UI.Text;
+using LevelCfgMgr = Client.BattleSession.Config.LevelCfgMgr;
+
+namespace Client.BattleSession.Team;
+
+/// <summary>One invitation: the inviter's name, fight value and the invited level, with accept and refuse.</summary>
+public sealed partial class TeamInviteInfoUIItem : UIWindowWidget
+{
+    public const int LabelId21180058 = 21180058;
+    public const string BkgSprite = "common_img_neirong";
+    public const string HeadSprite = "gk_img_yqtitle";
+
+    [UIBind("Bg")] private Image m_imgBkg = null!;
+    [UIBind("Bg")] private Image m_imgHead = null!;
+    [UIBind("Bg")] private Transform m_tfHeadIcon = null!;
+    [UIBind("Bg")] private Image m_imgSex = null!;
+    [UIBind("Bg")] private Label m_textName = null!;
+    [UIBind("Bg")] private GameObject m_imgFightNode = null!;
+    [UIBind("Bg/m_rectFightNode")] private Label m_textFighting = null!;
+    [UIBind("Bg")] private GameObject m_rectElemNode = null!;
+    [UIBind("Bg/m_rectMissionNode")] private Label m_textMission = null!;
+    [UIBind("Bg/m_rectMissionNode")] private GameObject m_goDifficultElite = null!;
+    [UIBind("Bg/m_rectMissionNode")] private GameObject m_goDifficultHell = null!;
+    [UIBind("Bg/m_rectMissionNode/m_goDifficultHell/m_hlayHellCost")] private GameObject m_itemHellCost = null!;
+    [UIBind("Bg")] private Button m_btnAccept = null!;
+    [UIBind("Bg")] private Button m_btnRefuse = null!;
+    [UIBind("Bg")] private GameObject m_goExtraAwardTips = null!;
+
+    private ulong m_roleIdCache;
+    private uint m_worldIDCache;
+    private int m_levelD;
+
+    /// <summary>Closes the invitation window after an accept.</summary>
+    public Action? CloseWindow { get; set; }
+
+    public ulong RoleId => m_roleIdCache;
+
+    public string Name => m_textName?.Text ?? string.Empty;
+
+    public string Fighting => m_textFighting?.Text ?? string.Empty;
+
+    public string Mission => m_textMission?.Text ?? string.Empty;
+
+    protected override void BindMemberProperty()
+    {
+        m_itemHellCost?.SetActive(false);
+        m_btnAccept?.OnClick.AddListener(OnClickAccept);
+        m_btnRefuse?.OnClick.AddListener(OnClickRefuse);
+    }
+
+    public void UpdateUI(TeamInviteData data)
+    {
+        m_roleIdCache = data.RoleId;
+        m_worldIDCache = data.WorldID;
+        m_levelD = data.LevelID;
+        if (m_textName != null)
+            m_textName.Text = string.Format(CultureInfo.InvariantCulture, "{0}[S{1}]", data.BaseShowData.RoleName ?? string.Empty, data.WorldID);
+        if (m_textFighting != null)
+            m_textFighting.Text = data.BaseShowData.FightVal.ToString(CultureInfo.InvariantCulture);
+        m_imgFightNode?.SetActive(true);
+        Config.LevelBaseConfig? level = LevelCfgMgr.Instance.GetLevelCfg((uint)data.LevelID);
+        BattleCore.ChapterConfig? chapter = level == null ? null : LevelCfgMgr.Instance.GetChapterCfg(level.ChapterID);
+        if (level != null && chapter != null && m_textMission != null)
+        {
+            string mission = TextConfigMgr.Instance.GetText(LabelId21180058,
+                TextConfigMgr.Instance.GetText(DifficultyName(chapter.Difficult)), TextConfigMgr.Instance.GetText(chapter.Name), level.Sort);
+            m_textMission.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_TEAM_MISSION, mission);
+        }
+        // The sample has no element-team levels: the element node stays hidden.
+        m_rectElemNode?.SetActive(false);
+        UISpriteHelper.Instance.SetSprite(m_imgBkg, BkgSprite);
+        UISpriteHelper.Instance.SetSprite(m_imgHead, HeadSprite);
+        m_goExtraAwardTips?.SetActive(false);
+    }
+
+    private static int DifficultyName(int difficult) => difficult switch
+    {
+        1 => 20010153,
+        2 => 20010154,
+        3 => 20010155,
+        _ => 0,
+    };
+
+    public void OnClickAccept()
+    {
+        if (m_roleIdCache == 0)
+            return;
+        TeamNetMsgMgr.Instance.AccpetInviteBattleReq(m_roleIdCache, m_levelD, m_worldIDCache);
+        TeamSys.Instance.RemoveInviteData(m_roleIdCache);
+        if (CloseWindow != null)
+            CloseWindow();
+        else
+            GameEvent.Get<ITeamUI>()?.CloseTeamInviteInfoUI();
+    }
+
+    public void OnClickRefuse()
+    {
+        if (m_roleIdCache == 0)
+            return;
+        TeamNetMsgMgr.Instance.RefuseInviteBattleReq(m_roleIdCache, m_worldIDCache);
+        TeamSys.Instance.RemoveInviteData(m_roleIdCache);
+    }
+}

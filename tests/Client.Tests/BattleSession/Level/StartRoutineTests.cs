@@ -1,0 +1,139 @@
+using BattleCore;
+using Client.BattleSession.Core;
+using Client.BattleSession.Level;
+using Client.Framework.App;
+using Client.Framework.Events;
+using Client.Tests.Support;
+using LevelStatus = Client.BattleSession.Level.LevelStatus;
+
+namespace Client.Tests.BattleSession.Level;
+
+/// <summary>The level start routine behind the loading screen, against the development server's sample level.</summary>
+[Collection(StaticsCollection.Name)]
+public sealed class StartRoutineTests : StaticsTest
+{
+    private readonly LevelRig _rig;
+    private readonly List<string> _events = new();
+    private readonly List<Action> _loadingShown = new();
+
+    public StartRoutineTests()
+    {
+        _rig = new LevelRig();
+        GameEvent.Init();
+        GameEvent.AddListener<uint, uint>(ICommUI_Event.UpdateLoadingUIProgress, (c, m) => _events.Add($"progress {c}/{m}"));
+        GameEvent.AddListener<string>(ICommUI_Event.UpdateLoadingUITips, _ => _events.Add("tips"));
+        GameEvent.AddListener(ICommUI_Event.OnLoadFinish, () => _events.Add("finish"));
+        GameEvent.AddListener(IBattleUI_Event.ShowBattleMainUI, () => _events.Add("main"));
+        GameEvent.AddListener(IBattleUI_Event.ShowWorldBossBattleMainUI, () => _events.Add("boss main"));
+        GameEvent.AddListener<int>(IBattleLogic_Event.OnStartLevel, id => _events.Add("start " + id));
+        _rig.Sys.ShowLoadingUI = _loadingShown.Add;
+    }
+
+    public override void Dispose()
+    {
+        _rig.Dispose();
+        base.Dispose();
+    }
+
+    private void Frames(int n)
+    {
+        for (int i = 0; i < n; i++)
+            _rig.Frame();
+    }
+
+    private void Enter()
+    {
+        Assert.True(LevelNetMsgMgr.Instance.StartLevelReq((int)LevelRig.Level));
+        _rig.Net.PumpUntil(() => _rig.Sys.IsInBattle);
+    }
+
+    [Fact]
+    public void Nothing_loads_until_the_loading_screen_is_up_and_then_the_progress_runs_from_10_to_100()
+    {
+        Enter();
+        Frames(3);
+        Assert.Equal(LevelStatus.StatusInit, _rig.Sys.LevelMgr.Status);
+        Assert.Empty(_events);
+
+        _loadingShown.Single()();
+        Assert.True(_rig.Sys.IsStartRoutineRunning);
+        Frames(3);
+        Assert.Equal(LevelStatus.StatusLoaded, _rig.Sys.LevelMgr.Status);
+        Assert.False(_rig.Sys.IsStartRoutineRunning);
+        Assert.Equal(["progress 10/100", "progress 25/100", "tips", "progress 40/100", "tips", "progress 80/100", "tips",
+            "main", "progress 90/100", "tips", "start " + LevelRig.Level, "progress 100/100", "finish"], _events);
+    }
+
+    [Fact]
+    public void The_loading_screens_callback_after_the_battle_was_left_starts_nothing()
+    {
+        Enter();
+        _rig.Sys.LeaveBattle(false);
+        _loadingShown.Single()();
+        Frames(4);
+        Assert.False(_rig.Sys.IsStartRoutineRunning);
+        Assert.Empty(_events);
+        Assert.Null(_rig.Core.CurrBattle);
+    }
+
+    [Fact]
+    public void A_second_enter_while_the_first_loads_stops_the_first_and_only_the_second_starts()
+    {
+        Enter();
+        _loadingShown[0]();
+        Frames(1);
+        _rig.Sys.EnterLevel(LevelRig.Level, new BattleParam(8, LevelLogicType.NormalLevelType), false, null, null, null);
+        _loadingShown[1]();
+        Frames(1);
+        Assert.Equal(LevelStatus.StatusLoading, _rig.Sys.LevelMgr.Status);
+        Frames(4);
+        Assert.Equal(["start " + LevelRig.Level], _events.Where(e => e.StartsWith("start", StringComparison.Ordinal)));
+        Assert.Equal(2, _events.Count(e => e == "progress 10/100"));
+        Assert.Single(_events, e => e == "finish");
+    }
+
+    [Fact]
+    public void A_level_without_configuration_ends_the_routine_with_the_error_status_and_still_finishes_the_loading_screen()
+    {
+        Enter();
+        _loadingShown.Clear();
+        _rig.Sys.EnterLevel(999, new BattleParam(1, LevelLogicType.NormalLevelType), false, null, null, null);
+        _loadingShown.Single()();
+        Frames(4);
+        Assert.Equal(LevelStatus.StatusLoadingErr, _rig.Sys.LevelMgr.Status);
+        Assert.Equal(["progress 10/100", "progress 100/100", "finish"], _events);
+        Assert.Null(_rig.Core.CurrBattle);
+        Assert.False(_rig.Sys.IsStartRoutineRunning);
+    }
+
+    [Fact]
+    public void A_world_boss_level_opens_the_world_boss_battle_window_instead_of_the_normal_one()
+    {
+        Enter();
+        _loadingShown.Clear();
+        _rig.Sys.EnterLevel(LevelRig.Level, new BattleParam(1, LevelLogicType.WorldBossLevelType), false, null, null, null);
+        _loadingShown.Single()();
+        Frames(4);
+        Assert.Contains("boss main", _events);
+        Assert.DoesNotContain("main", _events);
+    }
+
+    [Fact]
+    public void Two_delayed_stops_in_quick_succession_make_one_timer_and_each_starts_the_items_end_animation()
+    {
+        _rig.Sys.ShowLoadingUI = static shown => shown();
+        _rig.EnterLevel();
+        int anims = 0;
+        _rig.Sys.StartCollectItemEndAnim = () => anims++;
+        _rig.Sys.StopBattleDelayTime(BattleEndReason.Reason_Player_Dead);
+        _rig.Sys.StopBattleDelayTime(BattleEndReason.Reason_Player_Dead);
+        Assert.Equal(2, anims);
+        Assert.Equal(LevelStatus.StatusLoaded, _rig.Sys.LevelMgr.Status);
+        int sent = _rig.Net.Sent.Count;
+        GameTime.time += 1;
+        GameTimerMgr.Instance.Update();
+        GameTimerMgr.Instance.Update();
+        Assert.Equal(LevelStatus.StatusWaitFinLevel, _rig.Sys.LevelMgr.Status);
+        Assert.Equal([4254], _rig.Net.Sent.Skip(sent).Select(s => s.Cmd));
+    }
+}

@@ -1,0 +1,143 @@
+using Client.BattleSession.Chapter;
+using Client.BattleSession.Team;
+using Client.Framework.Events;
+using Client.Protocol.Client;
+using Client.Protocol.Envelope;
+using Client.Tests.BattleSession.Chapter;
+using Client.Tests.Protocol;
+using Client.Tests.Support;
+using Client.Tests.UI.Common;
+using Client.UI.Controllers;
+using Engine.UI.Controls;
+
+namespace Client.Tests.BattleSession.Team;
+
+/// <summary>The invitation window over its content templates, with the team module fed by pushes.</summary>
+public sealed class TeamInviteWindowTests : PopupTest
+{
+    private const ulong Mate = 20002, Other = 30003;
+
+    private readonly FakeGameClient _net = new();
+    private readonly List<bool> _switchRequests = new();
+    private int _awardsToday;
+
+    public TeamInviteWindowTests()
+    {
+        TextRows((20270017, 4, "extra {0}|{1}|{2}|{3}", "extra {0}|{1}|{2}|{3}"), (20270006, 1, "mission {0}", "mission {0}"),
+            (21180058, 3, "{0}-{1}-{2}", "{0}-{1}-{2}"), (20010153, 0, "normal", "normal"), (100001, 0, "first", "first"));
+        Table("FuncParamConfig", new[] { TableFixture.Param(142, 2.5f), TableFixture.Param(143, 3), TableFixture.Param(144, 20), TableFixture.Param(126, 15) });
+        Dictionary<string, object?> chapter = ChapterRows.Chapter(1, 1, 1);
+        chapter["Name"] = 100001;
+        Table("ChapterConfig", new[] { chapter });
+        Table("LevelBaseConfig", new[] { ChapterRows.Level(1012, 1, 2) });
+        Resources.Templates["UI/TeamInviteInfoUI"] = ContentTemplates.Load("TeamInviteInfoUI");
+        Resources.Templates["UI/TeamInviteInfoUIItem"] = ContentTemplates.Load("TeamInviteInfoUIItem");
+        TeamNetMsgMgr.Instance.Client = _net;
+        TeamSys.Instance.Client = _net;
+        TeamSys.Instance.Init();
+        TeamInviteInfoUI.SetNotAcceptInvite = _switchRequests.Add;
+        TeamInviteInfoUI.LeadStudentAwardsToday = () => _awardsToday;
+        new TeamUIController().RegUIMessage();
+    }
+
+    private void Invite(ulong from, string name, uint fight)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(4128);
+        CSNotifyInviteBattle n = pkg.Body.NotifyInviteBattle!;
+        n.InviteRoleBaseData.RoleID = from;
+        n.InviteRoleBaseData.WorldID = 7;
+        n.InviteRoleBaseData.RoleName = name;
+        n.InviteRoleBaseData.FightVal = fight;
+        n.LevelID = 1012;
+        _net.Deliver(4128, CSMsgResult.NoError, pkg);
+    }
+
+    private TeamInviteInfoUI OpenWindow()
+    {
+        GameEvent.Get<ITeamUI>()!.ShowTeamInviteInfoUI();
+        for (int i = 0; i < 3; i++)
+        {
+            Resources.CompleteAsync();
+            Tick();
+        }
+        return Assert.IsType<TeamInviteInfoUI>(Window<TeamInviteInfoUI>());
+    }
+
+    private List<int> Sent() => _net.Sends.Select(s => (int)s.Pkg.Head.Cmd).ToList();
+
+    [Fact]
+    public void Each_invitation_is_a_row_with_the_inviters_name_fight_value_and_the_invited_level()
+    {
+        Invite(Mate, "mate", 1234);
+        Invite(Other, "other", 99);
+        TeamInviteInfoUI ui = OpenWindow();
+        Assert.Equal([Mate, Other], ui.Items.Select(i => i.RoleId));
+        Assert.Equal(("mate[S7]", "1234", "mission normal-first-2"), (ui.Items[0].Name, ui.Items[0].Fighting, ui.Items[0].Mission));
+    }
+
+    [Fact]
+    public void Refusing_removes_the_row_at_once_and_keeps_the_window_accepting_closes_it_and_keeps_the_other_invitations()
+    {
+        Invite(Mate, "mate", 1);
+        Invite(Other, "other", 2);
+        TeamInviteInfoUI ui = OpenWindow();
+        ui.Items[0].OnClickRefuse();
+        Assert.Equal([4153], Sent());
+        Assert.Equal([Other], ui.Items.Select(i => i.RoleId));
+        Assert.NotNull(Window<TeamInviteInfoUI>());
+
+        Invite(Mate, "mate", 1);
+        Assert.Equal(2, ui.Items.Count);
+        ui.Items[0].OnClickAccept();
+        Tick();
+        CSAccpetInviteBattleReq accept = _net.Sends[^1].Pkg.Body.AccpetInviteBattleReq!;
+        Assert.Equal((Other, 1012, 7), (accept.RoleID, accept.LevelID, accept.WorldID));
+        Assert.Null(Window<TeamInviteInfoUI>());
+        Assert.Equal([Mate], TeamSys.Instance.GetAllInviteList().Select(i => i.RoleId));
+    }
+
+    [Fact]
+    public void With_no_invitations_the_list_is_empty_and_the_window_stays()
+    {
+        TeamInviteInfoUI ui = OpenWindow();
+        Assert.Empty(ui.Items);
+        Tick();
+        Assert.NotNull(Window<TeamInviteInfoUI>());
+    }
+
+    [Fact]
+    public void The_switch_asks_the_server_only_for_a_new_value_and_the_stored_value_follows_the_servers_confirmation()
+    {
+        TeamInviteInfoUI ui = OpenWindow();
+        Assert.False(ui.NotAcceptShown);
+        ui.OnToggleNotAccepInviteChange(false);
+        Assert.Empty(_switchRequests);
+        ui.OnToggleNotAccepInviteChange(true);
+        Assert.Equal([true], _switchRequests);
+        Assert.False(TeamSys.Instance.NotAcceptInvite);
+        GameEvent.Get<ITeamUI>()!.UpdateNotAcceptInvite(true);
+        Assert.True(TeamSys.Instance.NotAcceptInvite);
+    }
+
+    [Theory]
+    [InlineData(1, "extra 3.5|20|2|3")]
+    [InlineData(5, "extra 3.5|20|0|3")]
+    public void The_extra_award_line_counts_the_awards_left_today_never_below_zero(int received, string expected)
+    {
+        _awardsToday = received;
+        Assert.Equal(expected, OpenWindow().ExtraAwardTips);
+    }
+
+    [Fact]
+    public void A_row_without_a_role_ignores_both_buttons()
+    {
+        Invite(Mate, "mate", 1);
+        TeamInviteInfoUI ui = OpenWindow();
+        var empty = new TeamInviteData();
+        ui.Items[0].UpdateUI(empty);
+        ui.Items[0].OnClickAccept();
+        ui.Items[0].OnClickRefuse();
+        Assert.Empty(_net.Sends);
+        Assert.NotNull(Window<TeamInviteInfoUI>());
+    }
+}
