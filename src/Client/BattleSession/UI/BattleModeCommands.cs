@@ -6,6 +6,8 @@ namespace Client.BattleSession.UI;
 /// <summary>The battle calls of the mode windows (turntable, endless start, endless result), replaceable in tests.</summary>
 public static class BattleModeCommands
 {
+    static BattleModeCommands() => Base.Statics.StaticState.Track(typeof(BattleModeCommands));
+
     public static Action<uint> SelectBoxSkill { get; set; } = static gid =>
     {
         if (BattleCoreSys.HasInstance)
@@ -27,4 +29,7 @@ public static class BattleModeCommands
     /// <summary>A battle of several players is running (the kill table shows then).</summary>
     public static Func<bool> IsMultiPlayerBattle { get; set; } = static () =>
         BattleSys.HasInstance && BattleSys.Instance.IsMulti;
+
+    /// <summary>The role id is the logged-in player's.</summary>
+    public static bool IsSelfRoleId(ulong roleId) => BattleHud.CurrentPlayer() is { } p && p.roleid == roleId;
 }

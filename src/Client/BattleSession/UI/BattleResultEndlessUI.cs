@@ -7,7 +7,6 @@ using Client.Features.Endless;
 using Client.Framework.App;
 using Client.Framework.Log;
 using Client.Session.Player;
-using Client.UI.Common.Actor;
 using Client.UI.Common.Reward;
 using Client.UI.Framework;
 using Client.UI.Widgets;
@@ -120,7 +119,7 @@ public sealed partial class BattleResultEndlessUI : UIWindow
         for (int i = 0; i < rows; i++)
         {
             CSFinLevelStatDataEntry row = resData.PlayerStatDataList![i];
-            if (row != null && ActorHelper.IsSelfRoleId(row.RoleID))
+            if (row != null && BattleModeCommands.IsSelfRoleId(row.RoleID))
                 self = row;
         }
         if (self == null)
@@ -237,7 +236,7 @@ public sealed partial class BattleResultEndlessUI : UIWindow
         for (int i = 0; i < rows; i++)
         {
             CSFinLevelStatDataEntry row = data.PlayerStatDataList![i];
-            if (row != null && ActorHelper.IsSelfRoleId(row.RoleID))
+            if (row != null && BattleModeCommands.IsSelfRoleId(row.RoleID))
             {
                 list.Add(row);
                 break;
@@ -246,7 +245,7 @@ public sealed partial class BattleResultEndlessUI : UIWindow
         for (int i = 0; i < rows; i++)
         {
             CSFinLevelStatDataEntry row = data.PlayerStatDataList![i];
-            if (row != null && !ActorHelper.IsSelfRoleId(row.RoleID))
+            if (row != null && !BattleModeCommands.IsSelfRoleId(row.RoleID))
                 list.Add(row);
         }
         return list;

@@ -22,6 +22,8 @@ namespace Client.BattleSession.UI;
 /// </summary>
 public sealed partial class BattleTurnTableUI : UIWindow
 {
+    static BattleTurnTableUI() => Base.Statics.StaticState.Track(typeof(BattleTurnTableUI));
+
     public const int ID_Battle_TurnTableTips = 21170001;
     public const int ID_TIPS_Battle_SkillBox = 21130001;
     public const int CanJumpBattleTableLevel = 278;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Client.BattleSession.Records;
 using Client.Framework.Text;
-using Client.UI.Common.Actor;
 using Client.UI.Common.Config;
 using Client.UI.Framework;
 using Engine;
@@ -57,6 +56,6 @@ public sealed partial class PlayerKillInfoItem : UIWindowWidget
             return;
         m_textName.Text = data.RoleName ?? string.Empty;
         if (BattleHud.CurrentPlayer() != null)
-            m_textName.Color = UICommonCfg.ParseColor(ActorHelper.IsSelfRoleId(data.RoleID) ? SelfNameColor : OtherNameColor, 0);
+            m_textName.Color = UICommonCfg.ParseColor(BattleModeCommands.IsSelfRoleId(data.RoleID) ? SelfNameColor : OtherNameColor, 0);
     }
 }

@@ -18,6 +18,8 @@ namespace Client.Features.Endless;
 /// </summary>
 public sealed partial class EndlessBuyCountUI : UIWindow
 {
+    static EndlessBuyCountUI() => Base.Statics.StaticState.Track(typeof(EndlessBuyCountUI));
+
     public const int ID_LABEL_COMM_CANCEL = 20010002;
     public const int ID_LABEL_COMM_CONFIRM = 20010001;
     public const int ID_LABEL_COMM_TIP = 20010029;

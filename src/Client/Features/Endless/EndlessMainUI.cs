@@ -22,6 +22,8 @@ namespace Client.Features.Endless;
 /// </summary>
 public sealed partial class EndlessMainUI : UIWindow
 {
+    static EndlessMainUI() => Base.Statics.StaticState.Track(typeof(EndlessMainUI));
+
     public const int ID_TIPS_WUJIN_CKALLENGE_TODAY = 21110001;
     public const int ID_TIPS_WUJIN_CKALLENGE_HISTORY = 21110002;
     public const int ID_LABEL_PVP_MATCHING_TIP = 20470031;
