@@ -49,6 +49,7 @@ internal static class Program
         using SqliteLevelProgressStore? levels = AddLevels(game, login, Path.GetFullPath(options.DataDir));
         if (login != null)
             AddBoxes(login);
+        using DevServer.Endless.SqliteEndlessStore? endless = login == null ? null : AddEndless(game, login, Path.GetFullPath(options.DataDir));
         if (!host.TryStart(out string error))
         {
             Console.Error.WriteLine("DevServer.Cli: " + error);
@@ -99,6 +100,15 @@ internal static class Program
         else
             _ = new DevServer.Levels.ChapterService(game, levels);
         Console.WriteLine("levels: served from " + content);
+        return store;
+    }
+
+    // The endless counters are kept in the data folder beside the wins, for the login's roles.
+    private static DevServer.Endless.SqliteEndlessStore AddEndless(GameServerModule game, LoginServers login, string dataDir)
+    {
+        var store = new DevServer.Endless.SqliteEndlessStore(Path.Combine(dataDir, DevServer.Endless.SqliteEndlessStore.FileName));
+        _ = new DevServer.Endless.EndlessService(game, store, login.Game);
+        Console.WriteLine("endless: served");
         return store;
     }
 }
