@@ -23,6 +23,7 @@ public sealed class EndlessUIController : IUiController
         GameEvent.AddListener<CSFinLevelRes>(IBattleUI_Event.ShowBattleResultUI, ShowBattleResultUI);
         GameEvent.AddListener<LevelBoxEventParam>(IBattleUI_Event.ShowBattleTurnTable, ShowBattleTurnTable);
         GameEvent.AddListener(IBattleUI_Event.CloseBattleTurnTable, CloseBattleTurnTable);
+        GameEvent.AddListener<BattleCore.BattleRollSkillEventParam>(IBattleUI_Event.ShowEndlessStartSkillUI, ShowEndlessStartSkillUI);
         GameEvent.AddListener<bool>(IBattleUI_Event.CloseAllBattleUI, CloseAllBattleUI);
         // Back at the login screen the next role must not see this role's counters.
         GameEvent.AddListener(ILoginUI_Event.ShowMainLogin, static () => EndlessDataMgr.Instance.OnRoleLogout());
@@ -44,5 +45,18 @@ public sealed class EndlessUIController : IUiController
 
     private static void CloseBattleTurnTable() => Mgr?.CloseWindow<BattleTurnTableUI>();
 
-    private static void CloseAllBattleUI(bool leaveBattle) => Mgr?.CloseWindow<BattleTurnTableUI>();
+    /// <summary>A roll while the window is open re-initialises it (its countdown runs on); otherwise it opens.</summary>
+    private static void ShowEndlessStartSkillUI(BattleCore.BattleRollSkillEventParam param)
+    {
+        if (Mgr?.GetWindow<EndlessStartSkillUI>() is { } open)
+            open.Init(param);
+        else
+            Mgr?.ShowWindowAsync<EndlessStartSkillUI>(ui => ui?.Init(param));
+    }
+
+    private static void CloseAllBattleUI(bool leaveBattle)
+    {
+        Mgr?.CloseWindow<BattleTurnTableUI>();
+        Mgr?.CloseWindow<EndlessStartSkillUI>();
+    }
 }

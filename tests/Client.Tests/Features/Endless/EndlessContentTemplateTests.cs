@@ -18,6 +18,7 @@ public sealed class EndlessContentTemplateTests : BattleHudTest
     [InlineData(typeof(PlayerKillInfoItem))]
     [InlineData(typeof(BattleTurnTableUI))]
     [InlineData(typeof(BattleTurnTableItem))]
+    [InlineData(typeof(EndlessStartSkillUI))]
     public void Every_bound_node_is_in_the_template(Type type)
     {
         // The top-three places live inside the lobby's template, each under its own node.
