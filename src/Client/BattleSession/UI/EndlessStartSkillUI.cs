@@ -52,6 +52,7 @@ public sealed partial class EndlessStartSkillUI : UIWindow
     private GameTimer? m_gameTimer;
     private int m_autoTimerNum = DefaultCountdown;
     private bool m_inited;
+    private int m_countAtReRoll = -1;
 
     /// <summary>Sends the re-roll to the server; the level protocol's request unless a test puts its own.</summary>
     public static Func<bool> ReRandomReq { get; set; } = static () => LevelNetMsgMgr.Instance.EndlessReRandomSkillReq();
@@ -158,14 +159,20 @@ public sealed partial class EndlessStartSkillUI : UIWindow
     public void OnClickRefreshBtn()
     {
         LadderPriceConfig? row = GetLadder();
-        if (row != null && CheckCurrencyEnough((CurrencyType)row.CurrencyType, unchecked((uint)row.CurrencyNum)))
-            ReRandomReq();
+        if (row != null && CheckCurrencyEnough((CurrencyType)row.CurrencyType, unchecked((uint)row.CurrencyNum)) && ReRandomReq())
+            m_countAtReRoll = EndlessDataMgr.Instance.RandomSkillCount;
     }
 
+    // The protocol records the server's count even for a refused re-roll; a count that did not grow was not paid,
+    // so the battle is not asked to roll again for free.
     private void OnReRandomSuccess()
     {
         ShowPrice(GetLadder());
-        BattleModeCommands.ReSelectRandomSkill(EndlessDataMgr.Instance.RandomSkillCount);
+        int count = EndlessDataMgr.Instance.RandomSkillCount;
+        if (m_countAtReRoll >= 0 && count <= m_countAtReRoll)
+            return;
+        m_countAtReRoll = -1;
+        BattleModeCommands.ReSelectRandomSkill(count);
     }
 
     public void OnClickRestartBtn()

@@ -92,6 +92,20 @@ public sealed class EndlessStartSkillUITests : BattleHudTest
     }
 
     [Fact]
+    public void A_refused_re_roll_whose_count_did_not_grow_does_not_roll_the_battle_again()
+    {
+        EndlessDataMgr.Instance.RecordRandomCount(1);
+        EndlessStartSkillUI ui = Open<EndlessStartSkillUI>(w => w.Init(new BattleRollSkillEventParam()));
+        EndlessStartSkillUI.CheckCurrencyEnough = (_, _) => true;
+        ui.OnClickRefreshBtn();
+        EndlessDataMgr.Instance.RecordRandomCount(1);
+        Assert.Equal(["reroll"], _sent);
+        ui.OnClickRefreshBtn();
+        EndlessDataMgr.Instance.RecordRandomCount(2);
+        Assert.Equal(["reroll", "reroll", "reselect 2"], _sent);
+    }
+
+    [Fact]
     public void Without_a_price_row_the_price_is_hidden_and_a_re_roll_sends_nothing()
     {
         EndlessDataMgr.Instance.RecordRandomCount(5);
