@@ -199,4 +199,26 @@ public sealed class EndlessWindowTests : BattleHudTest
         Counters(1, 0, 4);
         Assert.Equal("4", ui.LeftCntText);
     }
+
+    [Fact]
+    public void Rank_bands_show_the_badge_of_ranks_1_to_3_a_range_for_wider_bands_and_nothing_for_a_single_rank_above_3()
+    {
+        Table("TongRenRankBootyConfig", new[]
+        {
+            new { RankDown = 1, RankUp = 1, BootyID = 0u },
+            new { RankDown = 4, RankUp = 10, BootyID = 0u },
+            new { RankDown = 5, RankUp = 5, BootyID = 0u },
+        });
+        EndlessAwardUI.SelfRanking = () => 0;
+        Template("EndlessAwardUI", "ImageBg/m_btnClose", "Scroll/Viewport/m_rectAward", "ImgBg/m_textRank");
+        WidgetTemplate("EndlessAwardItem", "m_imgTop", "m_goNormal/m_textNormal", "m_rectAwardParent");
+        TextRows((20250011, 0, "未上榜", "unranked"));
+        EndlessAwardUI ui = Open<EndlessAwardUI>();
+        Assert.Equal(["ph_icon_jin", null, ""], ui.Items.Select(i => i.BadgeSprite));
+        Assert.Equal([true, false, true], ui.Items.Select(i => i.BadgeShown));
+        Assert.Equal([false, true, false], ui.Items.Select(i => i.RangeShown));
+        Assert.Equal("4-10", ui.Items[1].RangeText);
+        Assert.All(ui.Items, i => Assert.Empty(i.Items));
+        Assert.Equal("unranked", ui.RankText);
+    }
 }
