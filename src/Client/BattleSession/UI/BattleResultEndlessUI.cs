@@ -165,28 +165,17 @@ public sealed partial class BattleResultEndlessUI : UIWindow
         }
         if (m_textExp != null)
             m_textExp.Text = Walk.ProgressText;
-        var request = new ProgressBarAnimeParam
+        ProgressBarAnimeParam request = Walk.BarRequest(m_imgBar, m_barMaxWidth, () =>
         {
-            PBarImage = m_imgBar,
-            MaxWidth = m_barMaxWidth,
-            BeginValue = Walk.BeginValue,
-            TargetValue = Walk.TargetValue,
-            Count = Walk.Count,
-            isUnscale = true,
-            SumTime = 1f,
-            CBWhenNext = _ =>
-            {
-                if (!m_inited)
-                    return;
-                m_showLevel++;
+            if (!m_inited)
+                return;
+            m_showLevel++;
+            SetLevelText();
+        }, () =>
+        {
+            if (BattleHud.CurrentPlayer() != null)
                 SetLevelText();
-            },
-            CB = _ =>
-            {
-                if (BattleHud.CurrentPlayer() != null)
-                    SetLevelText();
-            },
-        };
+        });
         GameTimerMgr.Instance.DestroyTimer(ref m_onceGameTimer);
         m_onceGameTimer = GameTimerMgr.Instance.CreateUnscaleOnceTimer("BattleResultUIExp", 0.1f, () =>
         {

@@ -52,15 +52,8 @@ public sealed partial class EndlessAwardItem : UIWindowWidget
             if (m_textNormal != null)
                 m_textNormal.Text = string.Format(CultureInfo.InvariantCulture, "{0}-{1}", row.RankDown, row.RankUp);
         }
-        m_bootyConfigs.Clear();
-        if (BootyConfigMgr.Instance.GetBootyConfigByBootyID(unchecked((int)row.BootyID)) is { } rows)
-            m_bootyConfigs.AddRange(rows);
-        AdjustIconNum(m_items, m_bootyConfigs.Count, m_rectAwardParent?.Transform);
-        for (int i = 0; i < m_items.Count && i < m_bootyConfigs.Count; i++)
-        {
-            BootyConfig booty = m_bootyConfigs[i];
-            m_items[i].RefreshDataByItemId(unchecked((uint)booty.ItemID), unchecked((uint)booty.ItemCnt), BootyItemType.BOOTY_ITEM_TYPE_GOODS);
-            m_items[i].SetFontSize(RewardFontSize);
-        }
+        EndlessRewardIcons.Fill(this, m_items, m_bootyConfigs, unchecked((int)row.BootyID), m_rectAwardParent?.Transform);
+        foreach (EquipItem item in m_items)
+            item.SetFontSize(RewardFontSize);
     }
 }

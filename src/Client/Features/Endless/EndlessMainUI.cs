@@ -94,16 +94,9 @@ public sealed partial class EndlessMainUI : UIWindow
         BattleCore.ChapterConfig? chapter = levels.GetChapterCfg(levels.XYChapterID);
         if (chapter == null)
             return;
-        m_bootyConfigs.Clear();
-        if (BootyConfigMgr.Instance.GetBootyConfigByBootyID(chapter.BootyID) is { } rows)
-            m_bootyConfigs.AddRange(rows);
-        AdjustIconNum(m_awardItems, m_bootyConfigs.Count, m_rectAwardParent?.Transform);
-        for (int i = 0; i < m_awardItems.Count && i < m_bootyConfigs.Count; i++)
-        {
-            BootyConfig row = m_bootyConfigs[i];
-            m_awardItems[i].RefreshDataByItemId(unchecked((uint)row.ItemID), unchecked((uint)row.ItemCnt), BootyItemType.BOOTY_ITEM_TYPE_GOODS);
-            m_awardItems[i].SetTextNumState(false);
-        }
+        EndlessRewardIcons.Fill(this, m_awardItems, m_bootyConfigs, chapter.BootyID, m_rectAwardParent?.Transform);
+        foreach (EquipItem item in m_awardItems)
+            item.SetTextNumState(false);
         RefreshInfo();
     }
 
