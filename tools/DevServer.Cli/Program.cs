@@ -51,6 +51,7 @@ internal static class Program
         if (login != null)
             AddBoxes(login);
         using DevServer.Pvp.SqlitePvpStore? pvpStore = login != null ? AddPvp(game, login, options.LoginContent!, Path.GetFullPath(options.DataDir), out pvp) : null;
+        using DevServer.Endless.SqliteEndlessStore? endless = login == null ? null : AddEndless(game, login, Path.GetFullPath(options.DataDir));
         if (!host.TryStart(out string error))
         {
             Console.Error.WriteLine("DevServer.Cli: " + error);
@@ -124,6 +125,15 @@ internal static class Program
         pvp = new DevServer.Pvp.PvpService(game, store, content);
         pvp.ServeLogin(login.Game);
         Console.WriteLine("pvp: served from " + path);
+        return store;
+    }
+
+    // The endless counters are kept in the data folder beside the wins, for the login's roles.
+    private static DevServer.Endless.SqliteEndlessStore AddEndless(GameServerModule game, LoginServers login, string dataDir)
+    {
+        var store = new DevServer.Endless.SqliteEndlessStore(Path.Combine(dataDir, DevServer.Endless.SqliteEndlessStore.FileName));
+        _ = new DevServer.Endless.EndlessService(game, store, login.Game);
+        Console.WriteLine("endless: served");
         return store;
     }
 }

@@ -167,28 +167,17 @@ public sealed class BattleResultUI : UIWindow
         }
         if (m_textLvlProgress != null)
             m_textLvlProgress.Text = Walk.ProgressText;
-        var request = new ProgressBarAnimeParam
+        ProgressBarAnimeParam request = Walk.BarRequest(m_dimgFill, m_maxExpBarWidth, () =>
         {
-            PBarImage = m_dimgFill,
-            MaxWidth = m_maxExpBarWidth,
-            BeginValue = Walk.BeginValue,
-            TargetValue = Walk.TargetValue,
-            Count = Walk.Count,
-            isUnscale = true,
-            SumTime = 1f,
-            CBWhenNext = _ =>
-            {
-                if (!m_inited)
-                    return;
-                m_showLevel++;
+            if (!m_inited)
+                return;
+            m_showLevel++;
+            SetLevelText();
+        }, () =>
+        {
+            if (m_inited && Player != null)
                 SetLevelText();
-            },
-            CB = _ =>
-            {
-                if (m_inited && Player != null)
-                    SetLevelText();
-            },
-        };
+        });
         GameTimerMgr.Instance.DestroyTimer(ref m_onceGameTimer);
         m_onceGameTimer = GameTimerMgr.Instance.CreateUnscaleOnceTimer("BattleResultUIExp", 0.5f, () =>
         {

@@ -64,4 +64,19 @@ public readonly record struct ExpWalk(float BeginValue, float TargetValue, int C
         }
         return gain;
     }
+
+    /// <summary>The one-second unscaled bar animation of this walk: <paramref name="onNext"/> at every full bar
+    /// passed, <paramref name="onDone"/> at the end.</summary>
+    public ProgressBarAnimeParam BarRequest(Engine.UI.Graphics.Image? bar, float maxWidth, Action onNext, Action onDone) => new()
+    {
+        PBarImage = bar,
+        MaxWidth = maxWidth,
+        BeginValue = BeginValue,
+        TargetValue = TargetValue,
+        Count = Count,
+        isUnscale = true,
+        SumTime = 1f,
+        CBWhenNext = _ => onNext(),
+        CB = _ => onDone(),
+    };
 }

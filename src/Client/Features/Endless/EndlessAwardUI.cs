@@ -1,0 +1,61 @@
+using System.Globalization;
+using Client.BattleSession.Config;
+using Client.Framework.Events;
+using Client.Framework.Text;
+using Client.Protocol.Records;
+using Client.UI.Framework;
+using Engine;
+using Engine.UI.Controls;
+using Engine.UI.Text;
+
+namespace Client.Features.Endless;
+
+/// <summary>The endless rank rewards, one band per row of the rank booty table, and the player's own rank.</summary>
+public sealed partial class EndlessAwardUI : UIWindow
+{
+    static EndlessAwardUI() => Base.Statics.StaticState.Track(typeof(EndlessAwardUI));
+
+    public const int ID_LABEL_RANK_NONUM = 20250011;
+
+    [UIBind("ImageBg")] private Button m_btnClose = null!;
+    [UIBind("Scroll/Viewport")] private GameObject m_rectAward = null!;
+    [UIBind("ImgBg")] private Label m_textRank = null!;
+
+    private readonly List<EndlessAwardItem> m_items = [];
+
+    /// <summary>Asks the server for the endless ranking (count 1); nothing until the ranking feature sends it.</summary>
+    public static Action RequestRank { get; set; } = static () => { };
+
+    /// <summary>The player's own rank in the endless ranking, 0 when unranked.</summary>
+    public static Func<int> SelfRanking { get; set; } = static () => 0;
+
+    public override ModalType GetModalType() => ModalType.NormalHaveClose;
+
+    public IReadOnlyList<EndlessAwardItem> Items => m_items;
+
+    public string RankText => m_textRank?.Text ?? string.Empty;
+
+    protected override void OnCreate()
+    {
+        RequestRank();
+        IReadOnlyList<TongRenRankBootyConfig> rows = LevelCfgMgr.Instance.GetTongRenRankBootyCfgs();
+        AdjustIconNum(m_items, rows.Count, m_rectAward?.Transform);
+        for (int i = 0; i < m_items.Count && i < rows.Count; i++)
+            m_items[i].Init(rows[i]);
+        HandleRankData();
+        GameEvent.Get<IXiangYangUI>()?.OnXiangYangAwardUIShow();
+    }
+
+    protected override void RegisterEvent() => AddUIEvent(IXiangYangUI_Event.OnPlayerRankChanged, HandleRankData);
+
+    public void HandleRankData()
+    {
+        int rank = SelfRanking();
+        if (m_textRank != null)
+            m_textRank.Text = rank != 0 ? rank.ToString(CultureInfo.InvariantCulture) : TextConfigMgr.Instance.GetText(ID_LABEL_RANK_NONUM);
+    }
+
+    public void OnClickCloseBtn() => Close();
+
+    protected override void OnDestroy() => GameEvent.Get<IXiangYangUI>()?.OnXiangYangAwardUIClose();
+}

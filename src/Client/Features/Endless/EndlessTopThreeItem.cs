@@ -1,0 +1,81 @@
+using Client.Framework.Events;
+using Client.Framework.Text;
+using Client.Protocol.Records;
+using Client.UI.Common.Config;
+using Client.UI.Framework;
+using Engine;
+using Engine.UI.Controls;
+using Engine.UI.Graphics;
+using Engine.UI.Text;
+
+namespace Client.Features.Endless;
+
+/// <summary>One of the endless ranking's top three: the player's rank line, gender and name, or the empty look.</summary>
+public sealed partial class EndlessTopThreeItem : UIWindowWidget
+{
+    public const int ID_TIPS_WUJIN_CKALLENGE_RANK = 21110003;
+    public const int ID_TIPS_WUJIN_CKALLENGE_RANK_PROGRESS = 21110005;
+
+    [UIBind("RankBG")] private Label m_textTodayTop = null!;
+    [UIBind("")] private GameObject m_rectMainActorModel = null!;
+    [UIBind("")] private GameObject m_goLayout = null!;
+    [UIBind("m_goLayout")] private Image m_imgGender = null!;
+    [UIBind("m_goLayout")] private Label m_textName = null!;
+    [UIBind("")] private GameObject m_goEmpty = null!;
+
+    private CSRoleBaseShowData? m_baseData;
+
+    public CSRoleBaseShowData? BaseData => m_baseData;
+
+    public string RankText => m_textTodayTop?.Text ?? string.Empty;
+
+    public string NameText => m_textName?.Text ?? string.Empty;
+
+    public bool EmptyShown => m_goEmpty?.ActiveSelf ?? false;
+
+    public bool PlayerShown => m_goLayout?.ActiveSelf ?? false;
+
+    public string? GenderSprite { get; private set; }
+
+    protected override void BindMemberProperty() => sceneObject?.GetComponent<Button>()?.OnClick.AddListener(OnClickShowPlayerDetailBtn);
+
+    public void Init(CSPlayerRankData? data, int rank)
+    {
+        TextConfigMgr text = TextConfigMgr.Instance;
+        string numeral = text.NumberToChinese(rank);
+        if (data?.BaseData == null)
+        {
+            m_baseData = null;
+            SetText(text.GetText(ID_TIPS_WUJIN_CKALLENGE_RANK_PROGRESS, numeral));
+            SetRanKState(false);
+            return;
+        }
+        m_baseData = data.BaseData;
+        int wave = data.SpecParamCnt > 0 && data.SpecParam is { Length: > 0 } spec ? spec[0] : 0;
+        SetText(text.GetText(ID_TIPS_WUJIN_CKALLENGE_RANK, numeral, wave));
+        SetRanKState(true);
+        GenderSprite = UICommonCfg.GetSexIcon((RoleBodyType)m_baseData.BodyType);
+        UICommonCfg.SetSprite(m_imgGender, GenderSprite, false);
+        if (m_textName != null)
+            m_textName.Text = m_baseData.RoleName ?? string.Empty;
+    }
+
+    private void SetText(string value)
+    {
+        if (m_textTodayTop != null)
+            m_textTodayTop.Text = value;
+    }
+
+    public void SetRanKState(bool show)
+    {
+        m_rectMainActorModel?.SetActive(show);
+        m_goLayout?.SetActive(show);
+        m_goEmpty?.SetActive(!show);
+    }
+
+    public void OnClickShowPlayerDetailBtn()
+    {
+        if (m_baseData is { } p)
+            GameEvent.Get<IChatUI>()?.ShowPlayerDetail(p.RoleID, p.RoleName ?? string.Empty, unchecked((uint)p.WorldID));
+    }
+}

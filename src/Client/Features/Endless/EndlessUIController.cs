@@ -1,0 +1,62 @@
+using Client.BattleSession.Config;
+using Client.BattleSession.Records;
+using Client.BattleSession.UI;
+using Client.Framework.Events;
+using Client.Framework.Events.Placeholders;
+using Client.Protocol.Records;
+using Client.UI.Framework;
+using LevelBaseConfig = Client.BattleSession.Config.LevelBaseConfig;
+
+namespace Client.Features.Endless;
+
+/// <summary>
+/// Opens the endless lobby, the endless battle's start-skill window and result, and the battle turntable; closes
+/// the battle's ones with the other battle windows.
+/// </summary>
+public sealed class EndlessUIController : IUiController
+{
+    private static UIManager? Mgr => UISys.Mgr;
+
+    public void RegUIMessage()
+    {
+        GameEvent.AddListener<CSPlayerRankData?>(ILevelUI_Event.ShowEndlessMainUI, ShowEndlessMainUI);
+        GameEvent.AddListener<CSFinLevelRes>(IBattleUI_Event.ShowBattleResultUI, ShowBattleResultUI);
+        GameEvent.AddListener<LevelBoxEventParam>(IBattleUI_Event.ShowBattleTurnTable, ShowBattleTurnTable);
+        GameEvent.AddListener(IBattleUI_Event.CloseBattleTurnTable, CloseBattleTurnTable);
+        GameEvent.AddListener<BattleCore.BattleRollSkillEventParam>(IBattleUI_Event.ShowEndlessStartSkillUI, ShowEndlessStartSkillUI);
+        GameEvent.AddListener<bool>(IBattleUI_Event.CloseAllBattleUI, CloseAllBattleUI);
+        // Back at the login screen the next role must not see this role's counters.
+        GameEvent.AddListener(ILoginUI_Event.ShowMainLogin, static () => EndlessDataMgr.Instance.OnRoleLogout());
+        EndlessDataMgr.Instance.Init();
+    }
+
+    private static void ShowEndlessMainUI(CSPlayerRankData? rankData) => Mgr?.ShowWindowAsync<EndlessMainUI>(ui => ui?.InitFrame(rankData));
+
+    /// <summary>Endless levels have their own result; the other chapter types are opened by the battle controller.</summary>
+    private static void ShowBattleResultUI(CSFinLevelRes resData)
+    {
+        LevelBaseConfig? level = LevelCfgMgr.Instance.GetLevelCfg(resData.LevelID);
+        BattleCore.ChapterConfig? chapter = level == null ? null : LevelCfgMgr.Instance.GetChapterCfg(level.ChapterID);
+        if (chapter?.ChapterType == LevelCfgMgr.CHAPTER_TYPE_TONGREN)
+            Mgr?.ShowWindowAsync<BattleResultEndlessUI>(ui => ui?.InitUI(resData));
+    }
+
+    private static void ShowBattleTurnTable(LevelBoxEventParam data) => Mgr?.ShowWindowAsync<BattleTurnTableUI>(ui => ui?.Init(data));
+
+    private static void CloseBattleTurnTable() => Mgr?.CloseWindow<BattleTurnTableUI>();
+
+    /// <summary>A roll while the window is open re-initialises it (its countdown runs on); otherwise it opens.</summary>
+    private static void ShowEndlessStartSkillUI(BattleCore.BattleRollSkillEventParam param)
+    {
+        if (Mgr?.GetWindow<EndlessStartSkillUI>() is { } open)
+            open.Init(param);
+        else
+            Mgr?.ShowWindowAsync<EndlessStartSkillUI>(ui => ui?.Init(param));
+    }
+
+    private static void CloseAllBattleUI(bool leaveBattle)
+    {
+        Mgr?.CloseWindow<BattleTurnTableUI>();
+        Mgr?.CloseWindow<EndlessStartSkillUI>();
+    }
+}

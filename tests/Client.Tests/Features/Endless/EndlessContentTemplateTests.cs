@@ -1,0 +1,41 @@
+using Client.BattleSession.UI;
+using Client.Features.Endless;
+using Client.Tests.BattleSession.UI;
+using Engine;
+
+namespace Client.Tests.Features.Endless;
+
+/// <summary>The endless and turntable windows' own templates from content/: every node the windows bind is there.</summary>
+public sealed class EndlessContentTemplateTests : BattleHudTest
+{
+    [Theory]
+    [InlineData(typeof(EndlessMainUI))]
+    [InlineData(typeof(EndlessTopThreeItem))]
+    [InlineData(typeof(EndlessBuyCountUI))]
+    [InlineData(typeof(EndlessAwardUI))]
+    [InlineData(typeof(EndlessAwardItem))]
+    [InlineData(typeof(BattleResultEndlessUI))]
+    [InlineData(typeof(PlayerKillInfoItem))]
+    [InlineData(typeof(BattleTurnTableUI))]
+    [InlineData(typeof(BattleTurnTableItem))]
+    [InlineData(typeof(EndlessStartSkillUI))]
+    public void Every_bound_node_is_in_the_template(Type type)
+    {
+        // The top-three places live inside the lobby's template, each under its own node.
+        string name = type == typeof(EndlessTopThreeItem) ? "EndlessMainUI" : type.Name;
+        ContentTemplate(name);
+        GameObject go = Resources.Templates["UI/" + name]();
+        Transform root = type == typeof(EndlessTopThreeItem) ? go.Transform.Find("m_rectContainer/CenterNode/m_itemFirst")! : go.Transform;
+        string[] paths = type.GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)
+            .Select(f => (f, bind: f.GetCustomAttributes(typeof(Client.UI.Framework.UIBindAttribute), false)))
+            .Where(x => x.bind.Length > 0)
+            .Select(x =>
+            {
+                var bind = (Client.UI.Framework.UIBindAttribute)x.bind[0];
+                return bind.ParentPath.Length == 0 ? x.f.Name : bind.ParentPath + "/" + x.f.Name;
+            })
+            .ToArray();
+        Assert.NotEmpty(paths);
+        Assert.All(paths, path => Assert.True(root.Find(path) is not null, name + " lacks " + path));
+    }
+}

@@ -1,0 +1,95 @@
+using Client.BattleSession.Level;
+using Client.Protocol.Envelope;
+using DevServer.Endless;
+
+namespace DevServer.Tests.Endless;
+
+/// <summary>The endless messages over a loopback socket, the counters kept in their SQLite file across a restart.</summary>
+public sealed class EndlessServiceTests : IDisposable
+{
+    private const string Key = "endless-test-key";
+    private const ulong Role = 10001;
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "jh-endless-" + Guid.NewGuid().ToString("N"));
+    private GameServerModule _game = null!;
+    private SqliteEndlessStore _store = null!;
+    private EndlessService _service = null!;
+    private LoopbackGameClient _client = null!;
+    private uint _echo = 10;
+    private string _day = "2026-12-28";
+
+    public EndlessServiceTests() => Start();
+
+    private void Start()
+    {
+        _store = new SqliteEndlessStore(Path.Combine(_dir, SqliteEndlessStore.FileName)) { Today = () => _day };
+        _game = new GameServerModule(new GameServerOptions { EncKey = Key, SimpleEncKey = 0x01020304 });
+        _service = new EndlessService(_game, _store);
+        _game.Start();
+        _client = new LoopbackGameClient(_game.Port, Key, [1, 2, 3, 4]);
+        _client.Send(LoopbackGameClient.Request(2001, 1));
+        Assert.Equal(0, _client.Read().Pkg.Body.ActLoginRes!.Result.Ret);
+        _client.SetXorKey(0x01020304);
+    }
+
+    private void Stop()
+    {
+        _client.Dispose();
+        _game.Dispose();
+        _store.Dispose();
+    }
+
+    public void Dispose()
+    {
+        Stop();
+        Directory.Delete(_dir, true);
+    }
+
+    private int Buy(out CSPkg? push)
+    {
+        _client.Send(LoopbackGameClient.Request(LevelNetMsgMgr.CmdBuyChallengeWJNumReq, _echo++));
+        CSPkg reply = _client.Read().Pkg;
+        Assert.Equal(LevelNetMsgMgr.CmdBuyChallengeWJNumRes, reply.Head.Cmd);
+        int ret = reply.Body.BuyChallengeWJNumRes!.Result.Ret;
+        push = ret == 0 ? _client.Read().Pkg : null;
+        return ret;
+    }
+
+    [Fact]
+    public void Each_purchase_is_answered_and_followed_by_the_new_counters_until_the_ladder_is_used_up()
+    {
+        for (int i = 1; i <= 3; i++)
+        {
+            Assert.Equal(0, Buy(out CSPkg? push));
+            Assert.Equal(LevelNetMsgMgr.CmdNotifyWuJingData, push!.Head.Cmd);
+            Assert.Equal((i, 3 + i), (push.Body.NotifyWuJingData!.DailyBuyChallengeNum, push.Body.NotifyWuJingData.DailyCanChallengeNum));
+        }
+        Assert.Equal(EndlessService.RetBuyLimit, Buy(out CSPkg? none));
+        Assert.Null(none);
+        Assert.Equal(3, _store.Get(Role).Bought);
+    }
+
+    [Fact]
+    public void Purchases_survive_a_restart_and_start_again_on_the_next_day()
+    {
+        Assert.Equal(0, Buy(out _));
+        Stop();
+        Start();
+        Assert.Equal(1, _service.DataPush(Role).Body.NotifyWuJingData!.DailyBuyChallengeNum);
+        _day = "2026-12-29";
+        Assert.Equal(0, _store.Get(Role).Bought);
+        Assert.Equal(0, Buy(out CSPkg? push));
+        Assert.Equal(1, push!.Body.NotifyWuJingData!.DailyBuyChallengeNum);
+    }
+
+    [Fact]
+    public void A_re_roll_answers_the_counted_re_rolls()
+    {
+        for (int i = 1; i <= 2; i++)
+        {
+            _client.Send(LoopbackGameClient.Request(LevelNetMsgMgr.CmdWjReRandQuickLearnedSkillReq, _echo++));
+            CSPkg reply = _client.Read().Pkg;
+            Assert.Equal(LevelNetMsgMgr.CmdWjReRandQuickLearnedSkillRes, reply.Head.Cmd);
+            Assert.Equal((0, i), (reply.Body.WjReRandQuickLearnedSkillRes!.Result.Ret, reply.Body.WjReRandQuickLearnedSkillRes.ReRandNum));
+        }
+    }
+}
