@@ -121,5 +121,10 @@ public static class ResBinTables
         ResBinTableDef.Of<SoundBaseConfig>(),
         ResBinTableDef.Of<SoundSkillHitMatConfig>(),
         ResBinTableDef.Of<SoundUIConfig>("UIName"),
+        // The PvP ladder's parameters, divisions, levels and kill-streak announcements.
+        ResBinTableDef.Of<PvpParamConfig>("PvpFuncID"),
+        ResBinTableDef.Of<PvpDivisionConfig>("DivisionID"),
+        ResBinTableDef.Of<PvpLevelUpConfig>("Lv"),
+        ResBinTableDef.Of<PvpContinueKillTipConfig>("KillCnt"),
     ];
 }

@@ -165,6 +165,7 @@ public sealed partial class BattleSys : BaseLogicSys<BattleSys>
         ChangeChapter((uint)notify.LevelID);
         m_isInBattle = true;
         m_isSingleMode = notify.PlayerCnt == 1;
+        m_curWorBossLevelTime = notify.StartTime;
         m_clientOnly = false;
         m_isVisit = false;
         SetFrameRate?.Invoke(FrameRateBattle);
@@ -249,6 +250,7 @@ public sealed partial class BattleSys : BaseLogicSys<BattleSys>
             GameEvent.Get<ICommUI>()?.ShowGameMainUI(static () => GameEvent.Get<ICommUI>()?.OnLoadFinish());
         m_currChapter = 0;
         m_currLevelID = 0;
+        m_curWorBossLevelTime = 0;
         m_listRunData.Clear();
         SetFrameRate?.Invoke(FrameRateOutside);
         Trace?.Invoke("FrameRate 30");

@@ -45,7 +45,9 @@ public sealed class GameApp : Singleton<GameApp>
         AddUpperLayerSys("Client.Features.Home.Unlock.UnlockUIController");
         AddUpperLayerSys("Client.Session.Heads.HeadDataMgr");
         AddUpperLayerSys("Client.BattleSession.Emoji.LevelEmjioDataMgr");
-        // 20 HorseSys, 21 SoulSys, 22 WorldBossDataMgr, 23 SuperVipDataMgr,
+        // 20 HorseSys, 21 SoulSys
+        AddUpperLayerSys("Client.Features.WorldBoss.WorldBossDataMgr");
+        // 23 SuperVipDataMgr,
         // 24 LuckWheelDataMgr, 25 XianJunBaoKuDataMgr, 26 PvpSys, 27 PvpDataMgr, 28 PlayerRankDataMgr,
         // 29 ZhaoCaiActDataMgr, 30 SevenDayHappyDataMgr, 31 MysticalTreasureDataMgr, 32 BeginnerGuideDataMgr,
         // 33 TimeLuckDataMgr, 34 WenZhangDataMgr, 35 AdPlatformDataMgr

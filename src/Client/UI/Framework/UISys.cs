@@ -133,5 +133,6 @@ public sealed class UISys : BaseLogicSys<UISys>
         AddController<ChongWuUIController>();
         AddController<SkillMapController>();
         AddController<XiaKeRoadControll>();
+        AddUpperLayerController("Client.Features.WorldBoss.WorldBossUIController");
     }
 }
