@@ -24,6 +24,9 @@ public static class WorldBossBattleHud
     /// <summary>The running battle is a world boss battle.</summary>
     public static Func<bool> IsWorldBoss { get; set; } = static () => Logic?.LogicType == LevelLogicType.WorldBossLevelType;
 
+    /// <summary>Whether an actor view is a world boss.</summary>
+    public static Func<Presentation.Actors.GameActor, bool> IsWorldBossActor { get; set; } = static a => a.IsWorldBoss;
+
     /// <summary>The controlled actor's damage as a count of whole units and a remainder; none without one.</summary>
     public static Func<(int Count, int Remainder)?> OwnDamage { get; set; } = static () =>
         BattleCoreSys.HasInstance && BattleCoreSys.Instance.GetCurrCtrlEntity() is { } e ? (e.RealTotalDamageCnt, e.m_realTotalDamage) : null;

@@ -194,7 +194,7 @@ public sealed class WorldBossBattleMainUI : UIWindow
     /// <summary>The bar binds to the first world boss announced; every announcement refreshes the damage.</summary>
     public void BossHpChange(GameActor? actor)
     {
-        if (!m_init && actor is { IsWorldBoss: true } && m_bossHpBar != null)
+        if (!m_init && actor != null && WorldBossBattleHud.IsWorldBossActor(actor) && m_bossHpBar != null)
         {
             m_bossHpBar.RecvActor(actor);
             m_bossHpBar.Show(true);
