@@ -86,6 +86,7 @@ public sealed class WorldBossServiceTests : IDisposable
         Assert.Equal((40102u, 20003u, 3, 0, 3, 1000), (d.BossList[0].LevelID, d.BossList[0].MonsterID, d.BossList[0].BossHpMaxRecordCnt, d.BossList[0].BossHp, d.BossList[0].BossMaxHpMaxRecordCnt, d.BossList[0].BossMaxHp));
         var t = _boss.ActTimePush().Body.NotifyWorldBossActTime!;
         Assert.True(t.OpenTime <= 50_000 && 50_000 < t.EndTime);
+        Assert.Equal(50_000u, _boss.SvrTimePush().Body.NotifySvrTime!.SvrTime);
     }
 
     [Fact]

@@ -58,6 +58,8 @@ public sealed class WorldBossService
         game.RegisterHandler(CmdBossReRandSkillReq, HandleReRoll);
         levels.StartCheck = CheckStart;
         levels.ModeFinish = Finish;
+        // The activity's window is in server seconds: the client's clock is set first.
+        login?.RoleLoginPushes.Add(_ => SvrTimePush());
         login?.RoleLoginPushes.Add(_ => ActTimePush());
         login?.RoleLoginPushes.Add(_ => BossPush());
         login?.RoleLoginPushes.Add(role => CountersPush(role.RoleId));
@@ -108,6 +110,15 @@ public sealed class WorldBossService
             lock (_lock)
                 return _left[^1] == 0;
         }
+    }
+
+    public const int CmdNotifySvrTime = 2028;
+
+    public CSPkg SvrTimePush()
+    {
+        CSPkg pkg = GameSession.NewPush(CmdNotifySvrTime);
+        pkg.Body.NotifySvrTime!.SvrTime = (uint)Now();
+        return pkg;
     }
 
     public CSPkg ActTimePush()
