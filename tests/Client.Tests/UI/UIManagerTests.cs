@@ -210,7 +210,7 @@ public sealed class UIManagerTests : UITest
             "WingUIController", "PvpUIController", "SnatchTreasureUIController", "HolidayActUIController",
             "ImmortalCelebrationUIController", "MysticalTreasureMainUIController", "DongFuXunBaoUIController",
             "TribalCarnivalUIController", "DiyTreasuryUIController", "SuperMonthCardController", "WenZhangUIController",
-            "MobileBindAwardUIController", "ChongWuUIController", "SkillMapController", "XiaKeRoadControll",
+            "MobileBindAwardUIController", "ChongWuUIController", "SkillMapController", "XiaKeRoadControll", "WorldBossUIController",
         ];
         Assert.Equal(expected, sys.Controllers.Select(c => c.GetType().Name));
     }

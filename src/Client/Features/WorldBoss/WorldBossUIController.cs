@@ -19,6 +19,7 @@ public sealed class WorldBossUIController : IUiController
     {
         GameEvent.AddListener<bool>(IBattleUI_Event.ShowWorldBossMainUI, ShowWorldBossMainUI);
         GameEvent.AddListener(IBattleUI_Event.ShowWorldBossRuleUI, ShowWorldBossRuleUI);
+        GameEvent.AddListener(IBattleUI_Event.ShowWorldBossAwardUI, ShowWorldBossAwardUI);
         GameEvent.AddListener(IBattleUI_Event.ShowWorldBossBattleMainUI, ShowWorldBossBattleMainUI);
         GameEvent.AddListener(IBattleLogic_Event.OnStartWorldBossLevel, OnStartWorldBossLevel);
         GameEvent.AddListener<CSFinLevelRes>(IBattleUI_Event.ShowBattleResultUI, ShowBattleResultUI);
@@ -37,6 +38,8 @@ public sealed class WorldBossUIController : IUiController
     }
 
     private static void ShowWorldBossRuleUI() => Mgr?.ShowWindowAsync<CommonRuleUI>(static ui => ui?.InitWorldBossRule());
+
+    private static void ShowWorldBossAwardUI() => Mgr?.ShowWindowAsync<WorldBossAwardUI>(null);
 
     private static void ShowWorldBossBattleMainUI()
     {
