@@ -3,6 +3,7 @@ using Client.BattleSession.Records;
 using Client.Framework.Events;
 using Client.UI.Common;
 using Client.UI.Framework;
+using BattleRollSkillEventParam = BattleCore.BattleRollSkillEventParam;
 using ChapterConfig = BattleCore.ChapterConfig;
 using LevelBaseConfig = Client.BattleSession.Config.LevelBaseConfig;
 
@@ -25,6 +26,7 @@ public sealed class WorldBossUIController : IUiController
         GameEvent.AddListener<CSFinLevelRes>(IBattleUI_Event.ShowBattleResultUI, ShowBattleResultUI);
         GameEvent.AddListener(IBattleUI_Event.CloseBattleResultUI, CloseBattleResultUI);
         GameEvent.AddListener<bool>(IBattleUI_Event.CloseAllBattleUI, CloseAllBattleUI);
+        GameEvent.AddListener<BattleRollSkillEventParam>(IBattleUI_Event.ShowWorldBossLearnSkill, ShowWorldBossLearnSkill);
     }
 
     private static UIManager? Mgr => UISys.Mgr;
@@ -64,8 +66,11 @@ public sealed class WorldBossUIController : IUiController
 
     private static void CloseBattleResultUI() => Mgr?.CloseWindow<WorldBossResultUI>();
 
+    private static void ShowWorldBossLearnSkill(BattleRollSkillEventParam param) => Mgr?.ShowWindowAsync<WorldBossLearnSkillUI>(ui => ui?.Init(param));
+
     private static void CloseAllBattleUI(bool leaveBattle)
     {
+        Mgr?.CloseWindow<WorldBossLearnSkillUI>();
         if (leaveBattle)
             Mgr?.CloseWindow<WorldBossBattleMainUI>();
     }
