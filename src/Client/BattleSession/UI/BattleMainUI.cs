@@ -165,11 +165,14 @@ public sealed class BattleMainUI : UIWindow
         m_imgWarning?.GameObject.SetActive(false);
     }
 
-    private BattleSkillItem? CreateSkillButton(Transform? parent)
+    private BattleSkillItem? CreateSkillButton(Transform? parent) => CreateSkillButton(this, parent);
+
+    /// <summary>A skill button of a battle screen, sitting at its node's origin.</summary>
+    public static BattleSkillItem? CreateSkillButton(UIWindowBase owner, Transform? parent)
     {
         if (parent == null)
             return null;
-        BattleSkillItem? item = CreateWidgetByType<BattleSkillItem>(parent, true);
+        BattleSkillItem? item = owner.CreateWidgetByType<BattleSkillItem>(parent, true);
         if (item?.sceneObject != null)
             item.sceneObject.Transform.LocalPosition = Vector3.Zero;
         return item;
@@ -214,16 +217,21 @@ public sealed class BattleMainUI : UIWindow
 
     public void RefreshSkillInfo()
     {
-        if (BattleHud.ControlledActor() is not { } actor)
-            return;
+        if (BattleHud.ControlledActor() is { } actor)
+            ShowMp(actor, m_imgMp, m_textMp, m_leftSkillItem, m_rightSkillItem);
+    }
+
+    /// <summary>The MP bar and text of a battle screen, and its two skill buttons' state.</summary>
+    public static void ShowMp(HudActorState actor, Image? bar, Label? text, BattleSkillItem? left, BattleSkillItem? right)
+    {
         float ratio = actor.MaxMp == 0 ? 0f : Math.Clamp(actor.Mp / actor.MaxMp, 0f, 1f);
-        if (m_imgMp?.GameObject.GetComponent<RectTransform>() is { } rt)
+        if (bar?.GameObject.GetComponent<RectTransform>() is { } rt)
             rt.SizeDelta = new Vector2(ratio * MpBarWidth, MpBarHeight);
-        if (m_textMp != null)
-            m_textMp.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", (int)actor.Mp, actor.MaxMp);
+        if (text != null)
+            text.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", (int)actor.Mp, actor.MaxMp);
         // The screen assigns no skill to its buttons: both show their empty state.
-        m_leftSkillItem?.RefreshState(0, actor.Mp);
-        m_rightSkillItem?.RefreshState(0, actor.Mp);
+        left?.RefreshState(0, actor.Mp);
+        right?.RefreshState(0, actor.Mp);
     }
 
     /// <summary>A new wave began: its number, and its timer when the wave has a length.</summary>

@@ -118,20 +118,10 @@ public sealed class WorldBossBattleMainUI : UIWindow
             m_bossHpBar?.Show(false);
         }
         m_itemSkillTemplate?.SetActive(false);
-        m_leftSkillItem = CreateSkillButton(m_tfLeftSkill);
-        m_rightSkillItem = CreateSkillButton(m_tfRightSkill);
+        m_leftSkillItem = BattleMainUI.CreateSkillButton(this, m_tfLeftSkill);
+        m_rightSkillItem = BattleMainUI.CreateSkillButton(this, m_tfRightSkill);
         if (m_textDamageCnt != null)
             m_textDamageCnt.Text = "0";
-    }
-
-    private BattleSkillItem? CreateSkillButton(Transform? parent)
-    {
-        if (parent == null)
-            return null;
-        BattleSkillItem? item = CreateWidgetByType<BattleSkillItem>(parent, true);
-        if (item?.sceneObject != null)
-            item.sceneObject.Transform.LocalPosition = Vector3.Zero;
-        return item;
     }
 
     protected override void RegisterEvent()
@@ -180,15 +170,8 @@ public sealed class WorldBossBattleMainUI : UIWindow
 
     public void RefreshSkillInfo()
     {
-        if (BattleHud.ControlledActor() is not { } actor)
-            return;
-        float ratio = actor.MaxMp == 0 ? 0f : Math.Clamp(actor.Mp / actor.MaxMp, 0f, 1f);
-        if (m_imgMp?.GameObject.GetComponent<RectTransform>() is { } rt)
-            rt.SizeDelta = new Vector2(ratio * BattleMainUI.MpBarWidth, BattleMainUI.MpBarHeight);
-        if (m_textMp != null)
-            m_textMp.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", (int)actor.Mp, actor.MaxMp);
-        m_leftSkillItem?.RefreshState(0, actor.Mp);
-        m_rightSkillItem?.RefreshState(0, actor.Mp);
+        if (BattleHud.ControlledActor() is { } actor)
+            BattleMainUI.ShowMp(actor, m_imgMp, m_textMp, m_leftSkillItem, m_rightSkillItem);
     }
 
     /// <summary>The bar binds to the first world boss announced; every announcement refreshes the damage.</summary>
