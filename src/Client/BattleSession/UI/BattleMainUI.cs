@@ -136,22 +136,7 @@ public sealed class BattleMainUI : UIWindow
 
     protected override void BindMemberProperty()
     {
-        float offset = LiuHaipingWidget.TopInset();
-        m_goNotchTop?.SetActive(false);
-        if (m_rectContainer != null)
-        {
-            if (offset > 0)
-            {
-                if (m_goNotchTop?.GetComponent<RectTransform>() is { } notch)
-                    notch.SizeDelta = new Vector2(750, offset);
-                m_rectContainer.OffsetMax = new Vector2(0, -offset);
-                m_rectContainer.SizeDelta = new Vector2(0, -offset);
-            }
-            else
-            {
-                m_rectContainer.AnchoredPosition = Vector2.Zero;
-            }
-        }
+        FitUnderNotch(m_rectContainer, m_goNotchTop);
         if (m_itemtTouch != null)
             m_touchView = CreateWidget<TouchMove>(m_itemtTouch, true);
         m_goBossComing?.SetActive(false);
@@ -163,6 +148,26 @@ public sealed class BattleMainUI : UIWindow
         m_goManyEnemyComing?.SetActive(false);
         m_itemBossHp?.SetActive(false);
         m_imgWarning?.GameObject.SetActive(false);
+    }
+
+    /// <summary>A battle screen's content below the top inset; the filler strip stays hidden.</summary>
+    public static void FitUnderNotch(RectTransform? container, GameObject? notchTop)
+    {
+        float offset = LiuHaipingWidget.TopInset();
+        notchTop?.SetActive(false);
+        if (container == null)
+            return;
+        if (offset > 0)
+        {
+            if (notchTop?.GetComponent<RectTransform>() is { } notch)
+                notch.SizeDelta = new Vector2(750, offset);
+            container.OffsetMax = new Vector2(0, -offset);
+            container.SizeDelta = new Vector2(0, -offset);
+        }
+        else
+        {
+            container.AnchoredPosition = Vector2.Zero;
+        }
     }
 
     private BattleSkillItem? CreateSkillButton(Transform? parent) => CreateSkillButton(this, parent);

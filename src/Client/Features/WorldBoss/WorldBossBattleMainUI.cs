@@ -94,22 +94,7 @@ public sealed class WorldBossBattleMainUI : UIWindow
 
     protected override void BindMemberProperty()
     {
-        float offset = QenPlatform.IsMiniGameScreen() ? UISys.MiniGameScreenOffset : QenPlatform.IsNotchScreen() ? 50 : 0;
-        m_goNotchTop?.SetActive(false);
-        if (m_rectContainer != null)
-        {
-            if (offset != 0)
-            {
-                if (m_goNotchTop?.GetComponent<RectTransform>() is { } notch)
-                    notch.SizeDelta = new Vector2(750, offset);
-                m_rectContainer.OffsetMax = new Vector2(0, -offset);
-                m_rectContainer.SizeDelta = new Vector2(0, -offset);
-            }
-            else
-            {
-                m_rectContainer.AnchoredPosition = Vector2.Zero;
-            }
-        }
+        BattleMainUI.FitUnderNotch(m_rectContainer, m_goNotchTop);
         if (FindChild(C + "m_itemtTouch")?.GameObject is { } touch)
             m_touchView = CreateWidget<TouchMove>(touch, true);
         if (m_tfBossHp != null)
