@@ -46,7 +46,8 @@ internal static class Program
             _ = new DevServer.Heads.HeadImageService(http, Path.Combine(Path.GetDirectoryName(Path.GetFullPath(options.LoginContent))!, "heads"));
         game.Log = Console.WriteLine;
         http.Log = Console.WriteLine;
-        using SqliteLevelProgressStore? levels = AddLevels(game, login, Path.GetFullPath(options.DataDir));
+        using SqliteLevelProgressStore? levels = AddLevels(game, login, Path.GetFullPath(options.DataDir), out LevelService? levelService);
+        using DevServer.WorldBoss.SqliteWorldBossStore? worldBoss = AddWorldBoss(game, login, levelService, Path.GetFullPath(options.DataDir));
         DevServer.Pvp.PvpService? pvp = null;
         if (login != null)
             AddBoxes(login);
@@ -88,8 +89,19 @@ internal static class Program
         Console.WriteLine(login.Items.Boxes is null ? "boxes: not served (" + error + ")" : "boxes: served from " + content);
     }
 
-    private static SqliteLevelProgressStore? AddLevels(GameServerModule game, LoginServers? login, string dataDir)
+    // The world boss needs the levels and a logged-in role; its counters are kept beside the wins.
+    private static DevServer.WorldBoss.SqliteWorldBossStore? AddWorldBoss(GameServerModule game, LoginServers? login, LevelService? levels, string dataDir)
     {
+        if (login == null || levels == null)
+            return null;
+        var store = new DevServer.WorldBoss.SqliteWorldBossStore(Path.Combine(dataDir, DevServer.WorldBoss.SqliteWorldBossStore.FileName));
+        _ = new DevServer.WorldBoss.WorldBossService(game, levels, store, login.Game);
+        return store;
+    }
+
+    private static SqliteLevelProgressStore? AddLevels(GameServerModule game, LoginServers? login, string dataDir, out LevelService? service)
+    {
+        service = null;
         string? root = BattleRunner.Program.FindRepoRoot();
         string content = Path.Combine(root ?? ".", "build", "content");
         string? error = Directory.Exists(Path.Combine(content, "Config", "BattleResBin")) ? BattleRunner.Program.LoadLut(content) : "no built content";
@@ -100,6 +112,7 @@ internal static class Program
         }
         var store = new SqliteLevelProgressStore(Path.Combine(dataDir, SqliteLevelProgressStore.FileName));
         var levels = new LevelService(game, new BattleRunner.ContentBattleDriver(content), store);
+        service = levels;
         if (login != null)
             levels.ServeProgress(login.Game);
         else

@@ -280,9 +280,20 @@ public sealed partial class DataCenterSys : BaseLogicSys<DataCenterSys>
     {
         if (QenUtil.CheckHaveError(result, pkg, typeof(CSBroadcastNotifyRes)))
             return;
-        if (pkg.Body.BroadcastNotifyRes is { Msg.Length: > 0 } msg)
-            GameEvent.Get<ICommUI>()?.ShowGameWorldTip(msg);
+        if (pkg.Body.BroadcastNotifyRes is not { Msg.Length: > 0 } msg)
+            return;
+        GameEvent.Get<ICommUI>()?.ShowGameWorldTip(msg);
+        if (msg.Type == BroadcastTypeWorldBoss)
+            WorldBossBroadcast?.Invoke(msg);
     }
+
+    /// <summary>The broadcast type of world boss events.</summary>
+    public const byte BroadcastTypeWorldBoss = 4;
+
+    /// <summary>The world boss data module (a feature above this layer) takes its broadcasts and its reputation.</summary>
+    public Action<CSBroadcastNotifyRes>? WorldBossBroadcast { get; set; }
+
+    public Action<CSNotifyCurrencyChange>? WorldBossReputation { get; set; }
 
     private void HandleNotifySvrTime(CSMsgResult result, CSPkg? pkg)
     {
@@ -311,8 +322,11 @@ public sealed partial class DataCenterSys : BaseLogicSys<DataCenterSys>
     private void HandleNotifyWorldCurrencyCnt(CSMsgResult result, CSPkg? pkg)
     {
         // Of the currency changes only the world-boss reputation (type 13) is the data centre's, and it goes to the
-        // world-boss manager, which comes with that feature; the other types have handlers of their own.
-        QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyCurrencyChange));
+        // world-boss manager; the other types have handlers of their own.
+        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyCurrencyChange)))
+            return;
+        if (pkg.Body.NotifyCurrencyChange is { CurrencyType: (int)Framework.Events.Placeholders.CurrencyType.CURRENCY_REPUTATION } msg)
+            WorldBossReputation?.Invoke(msg);
     }
 
     private void HandleEquipSuiJiaoYin(CSMsgResult result, CSPkg? pkg)

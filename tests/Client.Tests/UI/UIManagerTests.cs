@@ -211,7 +211,7 @@ public sealed class UIManagerTests : UITest
             "ImmortalCelebrationUIController", "MysticalTreasureMainUIController", "DongFuXunBaoUIController",
             "TribalCarnivalUIController", "DiyTreasuryUIController", "SuperMonthCardController", "WenZhangUIController",
             "MobileBindAwardUIController", "ChongWuUIController", "SkillMapController", "XiaKeRoadControll",
-            "EndlessUIController",
+            "EndlessUIController", "WorldBossUIController",
         ];
         Assert.Equal(expected, sys.Controllers.Select(c => c.GetType().Name));
     }

@@ -82,6 +82,12 @@ public sealed class LevelService
     /// <summary>Every verdict, in order: the role, the level and the check result.</summary>
     public ConcurrentQueue<(ulong Role, uint Level, CSBattleCheckResult Result)> Verdicts { get; } = new();
 
+    /// <summary>A mode's check of a start of a known level: 0 lets it start, another code refuses it.</summary>
+    public Func<GameSession, uint, int>? StartCheck { get; set; }
+
+    /// <summary>A mode's part of a verified finish, run once per battle: what it adds to the answer, or nothing.</summary>
+    public Func<GameSession, Battle, CSFinLevelReq, bool, Action<CSFinLevelRes>?>? ModeFinish { get; set; }
+
     public Battle? BattleOf(GameSession session) => _battles.TryGetValue(session, out Battle? b) ? b : null;
 
     private void HandleStartLevel(GameSession session, CSPkg request)
@@ -89,14 +95,15 @@ public sealed class LevelService
         int level = request.Body.StartLevelReq?.LevelID ?? 0;
         BattleCoreMgr.RegDriver(Driver);
         bool known = level > 0 && LevelCfgMgr.Instance.GetLevelBaseCfg((uint)level) != null;
+        int ret = !known ? RetUnknownLevel : StartCheck?.Invoke(session, (uint)level) ?? 0;
         session.Reply(request, CmdStartLevelRes, reply =>
         {
-            reply.Body.StartLevelRes!.Result.Ret = known ? 0 : RetUnknownLevel;
+            reply.Body.StartLevelRes!.Result.Ret = ret;
             reply.Body.StartLevelRes.LevelID = level;
         });
-        if (!known)
+        if (ret != 0)
         {
-            _game.ReportSafely("start level " + level + " refused: no such level");
+            _game.ReportSafely("start level " + level + " refused: " + (known ? "refused by its mode (" + ret + ")" : "no such level"));
             return;
         }
         var battle = new Battle((uint)level, (ulong)Interlocked.Increment(ref _nextGid), Interlocked.Increment(ref _nextSeed) - 1, RoleOf(session));
@@ -189,6 +196,7 @@ public sealed class LevelService
         bool won = verdict.Won && req.IsWin == 1;
         if (won)
             Store.RecordWin(battle.RoleId, battle.LevelId, WinExp, WinGold);
+        Action<CSFinLevelRes>? modeFill = ModeFinish?.Invoke(session, battle, req, won);
         _battles.TryRemove(session, out _);
         Verdicts.Enqueue((battle.RoleId, battle.LevelId, verdict.Result));
         CSBattlePlayerRunCheckData check = req.ClientData.PlayerRunCheckData;
@@ -209,6 +217,7 @@ public sealed class LevelService
             res.PlayerStatDataList[0].RoleID = battle.RoleId;
             res.PlayerStatDataList[0].KillMonsterNum = kills;
             res.CurWave = curWave;
+            modeFill?.Invoke(res);
         };
         _answered[session] = (battle.Gid, fill);
         // Logged before the answer goes out: whoever reads the answer finds the verdict's line already there.

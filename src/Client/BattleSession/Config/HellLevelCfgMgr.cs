@@ -28,6 +28,12 @@ public sealed class HellLevelCfgMgr : Singleton<HellLevelCfgMgr>
     /// <summary>A hell parameter's value; 0 without a row.</summary>
     public float GetHellLevelParam(int funcId) => m_paramCfgs.TryGetValue(funcId, out HellFuncParamConfig? cfg) ? cfg!.FuncVal : 0f;
 
+    /// <summary>A hell parameter truncated toward zero; 0 without a row.</summary>
+    public int GetHellLevelIntParam(int funcId) => (int)GetHellLevelParam(funcId);
+
+    /// <summary>The difficulty steps by redouble count.</summary>
+    public IReadOnlyDictionary<int, HellDifficultTypeConfig> HellDifficultTypeConfigCfgDic => m_difficultCfgs.Data;
+
     public HellDifficultTypeConfig? GetDifficultCfg(int redoubleCnt) => m_difficultCfgs.TryGetValue(redoubleCnt, out HellDifficultTypeConfig? cfg) ? cfg : null;
 
     public HellLevelTypeConfig? GetHellLevelTypeCfg(int type) => m_typeCfgs.TryGetValue(type, out HellLevelTypeConfig? cfg) ? cfg : null;

@@ -17,6 +17,9 @@ public sealed class LevelCfgMgr : Singleton<LevelCfgMgr>
     public const int CHAPTER_TYPE_TONGREN = 2;
     public const int CHAPTER_TYPE_WORLD_BOSS = 3;
 
+    /// <summary>The level of the current world boss stage, as the server's world boss data last named it.</summary>
+    public uint CurWorldBossLevelID;
+
     private readonly ResDictionary<uint, LevelBaseConfig> m_levelCfgs = new();
     private readonly ResDictionary<int, ChapterConfig> m_chapterCfgs = new();
     private readonly ResDictionaryList<uint, MapGroupConfig> m_mapGroupCfgs = new();

@@ -6,26 +6,31 @@ namespace Client.BattleSession.Config;
 /// <summary>The world-boss tables: the bosses by monster id and the rank and stage award lists.</summary>
 public sealed class WorldBossCfgMgr : Singleton<WorldBossCfgMgr>
 {
-    /// <summary>The unit of the count part of split damage totals (function parameter <c>RecordMaxDamage</c>).</summary>
-    public const long RecordMaxDamage = 240;
-
-    private readonly ResDictionary<int, WorldBossRandLibConfig> m_bossCfgs = new();
-    private readonly ResList<WorldBossRankBootyConfig> m_rankBootyCfgs = new();
-    private readonly ResList<WorldBossStageBootyConfig> m_stageBootyCfgs = new();
+    private readonly ResDictionary<int, WorldBossRandLibConfig> m_worldBossRandLibCfgDic = new();
+    private readonly ResList<WorldBossRankBootyConfig> m_worldBossRankList = new();
+    private readonly ResList<WorldBossStageBootyConfig> m_worldBossStageBootyList = new();
 
     public WorldBossCfgMgr()
     {
-        m_bossCfgs.Init(static r => r.MonsterID);
-        m_rankBootyCfgs.Init(null);
-        m_stageBootyCfgs.Init(null);
+        m_worldBossRandLibCfgDic.Init(static r => r.MonsterID);
+        m_worldBossRankList.Init(null);
+        m_worldBossStageBootyList.Init(null);
     }
 
-    public WorldBossRandLibConfig? GetBossCfg(int monsterId) => m_bossCfgs.TryGetValue(monsterId, out WorldBossRandLibConfig? cfg) ? cfg : null;
+    public WorldBossRandLibConfig? GetBossCfg(int id) => m_worldBossRandLibCfgDic.TryGetValue(id, out WorldBossRandLibConfig? cfg) ? cfg : null;
 
-    public IReadOnlyList<WorldBossRankBootyConfig> GetRankBootyCfgs() => m_rankBootyCfgs.Data.AsReadOnly();
+    /// <summary>The rank bands, in file order.</summary>
+    public IReadOnlyList<WorldBossRankBootyConfig> WorldBossRankList => m_worldBossRankList.Data.AsReadOnly();
 
-    public IReadOnlyList<WorldBossStageBootyConfig> GetStageBootyCfgs() => m_stageBootyCfgs.Data.AsReadOnly();
+    /// <summary>The stage awards, in file order.</summary>
+    public IReadOnlyList<WorldBossStageBootyConfig> WorldBossStageBootyList => m_worldBossStageBootyList.Data.AsReadOnly();
 
-    /// <summary>A split total: count × <see cref="RecordMaxDamage"/> + remainder, formed in 64 bits so totals past the 32-bit range hold.</summary>
-    public static long JoinDamage(int count, int remainder) => count * RecordMaxDamage + remainder;
+    /// <summary>The unit of the count part of split damage totals: the function parameter <c>RecordMaxDamage</c>'s value.</summary>
+    public static long RecordMaxDamageUnit => ParamConfigMgr.Instance.GetIntParam(FuncIdDef.RecordMaxDamage);
+
+    /// <summary>A split total: count × unit + remainder, formed in 64 bits from the sign-extended parts so totals past the 32-bit range hold.</summary>
+    public static long JoinDamage(int count, int remainder, long unit) => count * unit + remainder;
+
+    /// <summary>A split total over the parameter's unit.</summary>
+    public static long JoinDamage(int count, int remainder) => JoinDamage(count, remainder, RecordMaxDamageUnit);
 }

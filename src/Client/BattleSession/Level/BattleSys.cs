@@ -170,6 +170,7 @@ public sealed partial class BattleSys : BaseLogicSys<BattleSys>
         ChangeChapter((uint)notify.LevelID);
         m_isInBattle = true;
         m_isSingleMode = notify.PlayerCnt == 1;
+        m_curWorBossLevelTime = notify.StartTime;
         m_clientOnly = false;
         m_isVisit = false;
         SetFrameRate?.Invoke(FrameRateBattle);
@@ -253,6 +254,7 @@ public sealed partial class BattleSys : BaseLogicSys<BattleSys>
             GameEvent.Get<ICommUI>()?.ShowGameMainUI(static () => GameEvent.Get<ICommUI>()?.OnLoadFinish());
         m_currChapter = 0;
         m_currLevelID = 0;
+        m_curWorBossLevelTime = 0;
         m_listRunData.Clear();
         m_battleGmList.Clear();
         SetFrameRate?.Invoke(FrameRateOutside);

@@ -59,8 +59,8 @@ public sealed class PvpConfigMgr : Singleton<PvpConfigMgr>
 
     public PvpLevelUpConfig? GetPvpLevelUpCfg(int lv) => m_levelUpCfgs.TryGetValue(lv, out PvpLevelUpConfig? cfg) ? cfg : null;
 
-    /// <summary>A streak at or past the longest listed gives that tip; otherwise only an exact streak has one.</summary>
-    public PvpContinueKillTipConfig? GetCurKillTip(int count)
+    /// <summary>The tip of the longest listed streak, or none without rows.</summary>
+    public PvpContinueKillTipConfig? GetMaxKillTip()
     {
         PvpContinueKillTipConfig? max = null;
         foreach (PvpContinueKillTipConfig cfg in m_killTipCfgs.Data.Values)
@@ -68,7 +68,13 @@ public sealed class PvpConfigMgr : Singleton<PvpConfigMgr>
             if (max == null || cfg.KillCnt > max.KillCnt)
                 max = cfg;
         }
-        if (max != null && count >= max.KillCnt)
+        return max;
+    }
+
+    /// <summary>A streak at or past the longest listed gives that tip; otherwise only an exact streak has one.</summary>
+    public PvpContinueKillTipConfig? GetCurKillTip(int count)
+    {
+        if (GetMaxKillTip() is { } max && count >= max.KillCnt)
             return max;
         return m_killTipCfgs.TryGetValue(count, out PvpContinueKillTipConfig? tip) ? tip : null;
     }

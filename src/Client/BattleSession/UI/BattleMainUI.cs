@@ -136,22 +136,7 @@ public sealed class BattleMainUI : UIWindow
 
     protected override void BindMemberProperty()
     {
-        float offset = LiuHaipingWidget.TopInset();
-        m_goNotchTop?.SetActive(false);
-        if (m_rectContainer != null)
-        {
-            if (offset > 0)
-            {
-                if (m_goNotchTop?.GetComponent<RectTransform>() is { } notch)
-                    notch.SizeDelta = new Vector2(750, offset);
-                m_rectContainer.OffsetMax = new Vector2(0, -offset);
-                m_rectContainer.SizeDelta = new Vector2(0, -offset);
-            }
-            else
-            {
-                m_rectContainer.AnchoredPosition = Vector2.Zero;
-            }
-        }
+        FitUnderNotch(m_rectContainer, m_goNotchTop);
         if (m_itemtTouch != null)
             m_touchView = CreateWidget<TouchMove>(m_itemtTouch, true);
         m_goBossComing?.SetActive(false);
@@ -165,11 +150,34 @@ public sealed class BattleMainUI : UIWindow
         m_imgWarning?.GameObject.SetActive(false);
     }
 
-    private BattleSkillItem? CreateSkillButton(Transform? parent)
+    /// <summary>A battle screen's content below the top inset; the filler strip stays hidden.</summary>
+    public static void FitUnderNotch(RectTransform? container, GameObject? notchTop)
+    {
+        float offset = LiuHaipingWidget.TopInset();
+        notchTop?.SetActive(false);
+        if (container == null)
+            return;
+        if (offset > 0)
+        {
+            if (notchTop?.GetComponent<RectTransform>() is { } notch)
+                notch.SizeDelta = new Vector2(750, offset);
+            container.OffsetMax = new Vector2(0, -offset);
+            container.SizeDelta = new Vector2(0, -offset);
+        }
+        else
+        {
+            container.AnchoredPosition = Vector2.Zero;
+        }
+    }
+
+    private BattleSkillItem? CreateSkillButton(Transform? parent) => CreateSkillButton(this, parent);
+
+    /// <summary>A skill button of a battle screen, sitting at its node's origin.</summary>
+    public static BattleSkillItem? CreateSkillButton(UIWindowBase owner, Transform? parent)
     {
         if (parent == null)
             return null;
-        BattleSkillItem? item = CreateWidgetByType<BattleSkillItem>(parent, true);
+        BattleSkillItem? item = owner.CreateWidgetByType<BattleSkillItem>(parent, true);
         if (item?.sceneObject != null)
             item.sceneObject.Transform.LocalPosition = Vector3.Zero;
         return item;
@@ -214,16 +222,21 @@ public sealed class BattleMainUI : UIWindow
 
     public void RefreshSkillInfo()
     {
-        if (BattleHud.ControlledActor() is not { } actor)
-            return;
+        if (BattleHud.ControlledActor() is { } actor)
+            ShowMp(actor, m_imgMp, m_textMp, m_leftSkillItem, m_rightSkillItem);
+    }
+
+    /// <summary>The MP bar and text of a battle screen, and its two skill buttons' state.</summary>
+    public static void ShowMp(HudActorState actor, Image? bar, Label? text, BattleSkillItem? left, BattleSkillItem? right)
+    {
         float ratio = actor.MaxMp == 0 ? 0f : Math.Clamp(actor.Mp / actor.MaxMp, 0f, 1f);
-        if (m_imgMp?.GameObject.GetComponent<RectTransform>() is { } rt)
+        if (bar?.GameObject.GetComponent<RectTransform>() is { } rt)
             rt.SizeDelta = new Vector2(ratio * MpBarWidth, MpBarHeight);
-        if (m_textMp != null)
-            m_textMp.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", (int)actor.Mp, actor.MaxMp);
+        if (text != null)
+            text.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", (int)actor.Mp, actor.MaxMp);
         // The screen assigns no skill to its buttons: both show their empty state.
-        m_leftSkillItem?.RefreshState(0, actor.Mp);
-        m_rightSkillItem?.RefreshState(0, actor.Mp);
+        left?.RefreshState(0, actor.Mp);
+        right?.RefreshState(0, actor.Mp);
     }
 
     /// <summary>A new wave began: its number, and its timer when the wave has a length.</summary>

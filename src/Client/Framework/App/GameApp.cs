@@ -45,7 +45,9 @@ public sealed class GameApp : Singleton<GameApp>
         AddUpperLayerSys("Client.Features.Home.Unlock.UnlockUIController");
         AddUpperLayerSys("Client.Session.Heads.HeadDataMgr");
         AddUpperLayerSys("Client.BattleSession.Emoji.LevelEmjioDataMgr");
-        // 20 HorseSys, 21 SoulSys, 22 WorldBossDataMgr, 23 SuperVipDataMgr,
+        // 20 HorseSys, 21 SoulSys
+        AddUpperLayerSys("Client.Features.WorldBoss.WorldBossDataMgr");
+        // 23 SuperVipDataMgr,
         // 24 LuckWheelDataMgr, 25 XianJunBaoKuDataMgr
         AddUpperLayerSys("Client.BattleSession.Pvp.PvpSys");
         AddUpperLayerSys("Client.BattleSession.Pvp.PvpDataMgr");

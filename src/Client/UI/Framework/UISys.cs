@@ -134,5 +134,6 @@ public sealed class UISys : BaseLogicSys<UISys>
         AddController<SkillMapController>();
         AddController<XiaKeRoadControll>();
         AddUpperLayerController("Client.Features.Endless.EndlessUIController");
+        AddUpperLayerController("Client.Features.WorldBoss.WorldBossUIController");
     }
 }

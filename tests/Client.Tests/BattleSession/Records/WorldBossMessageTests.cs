@@ -28,8 +28,8 @@ public sealed class WorldBossMessageTests
     [InlineData(0, 239, 239L)]
     [InlineData(10_000_000, 7, 2_400_000_007L)]
     [InlineData(int.MaxValue, 0, 515_396_075_280L)]
-    public void ASplitTotalIsCountTimes240PlusRemainderIn64Bits(int count, int remainder, long expected) =>
-        Assert.Equal(expected, WorldBossCfgMgr.JoinDamage(count, remainder));
+    public void ASplitTotalIsCountTimesTheUnitPlusRemainderIn64Bits(int count, int remainder, long expected) =>
+        Assert.Equal(expected, WorldBossCfgMgr.JoinDamage(count, remainder, 240));
 
     [Fact]
     public void AWorldBossSkillCountOver50FailsWith7()

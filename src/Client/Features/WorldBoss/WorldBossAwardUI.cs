@@ -1,0 +1,228 @@
+using System.Globalization;
+using BootyConfig = BattleCore.BootyConfig;
+using Client.BattleSession.Config;
+using Client.BattleSession.Level;
+using Client.BattleSession.UI;
+using Client.Framework.Events;
+using Client.Framework.Text;
+using Client.Protocol.Records;
+using Client.UI.Common.Config;
+using Client.UI.Common.Reward;
+using Client.UI.Framework;
+using Engine;
+using Engine.UI.Controls;
+using Engine.UI.Graphics;
+using Engine.UI.Text;
+
+namespace Client.Features.WorldBoss;
+
+/// <summary>The world boss rewards: the rank bands with the player's own rank, and the stage rewards with the last cleared stage marked.</summary>
+public sealed class WorldBossAwardUI : UIWindow
+{
+    public const int RankPage = 0;
+    public const int LevelPage = 1;
+
+    private Button? m_btnClose;
+    private Transform? m_tfTabNode;
+    private Transform? m_tfPageNode;
+    private SwitchPageMgr? m_switchPageMgr;
+
+    public SwitchPageMgr? Pages => m_switchPageMgr;
+
+    public override ModalType GetModalType() => ModalType.NormalHaveClose;
+
+    protected override void ScriptGenerator()
+    {
+        m_btnClose = FindChildComponent<Button>("m_btnClose");
+        m_tfTabNode = FindChild("m_tfTabNode");
+        m_tfPageNode = FindChild("m_tfPageNode");
+        m_btnClose?.OnClick.AddListener(Close);
+    }
+
+    protected override void OnCreate()
+    {
+        m_switchPageMgr = new SwitchPageMgr(m_tfTabNode, m_tfPageNode, this);
+        m_switchPageMgr.BindChildPage<WorldBossRankAwardPage>(RankPage, (int)TextDefine.ID_LABEL_WORLD_BOSS_TAB_RANK_AWARD);
+        m_switchPageMgr.BindChildPage<WorldBossLevelAwardPage>(LevelPage, (int)TextDefine.ID_LABEL_WORLD_BOSS_TAB_LEVEL_AWARD);
+        m_switchPageMgr.CreatTabByType<SwitchTabItem>(RankPage);
+    }
+
+    /// <summary>The booty rows of a reward shown to a player of the given level: those whose level band holds it, and rows of one level for everyone.</summary>
+    public static List<BootyConfig> ShownBooty(int bootyId, uint playerLevel)
+    {
+        var shown = new List<BootyConfig>();
+        foreach (BootyConfig row in BootyConfigMgr.Instance.GetBootyConfigByBootyID(bootyId) ?? [])
+        {
+            if (row.MinLevel == row.MaxLevel || row.MinLevel <= playerLevel && playerLevel <= row.MaxLevel)
+                shown.Add(row);
+        }
+        return shown;
+    }
+
+    /// <summary>Fills a reward row with one cell per shown booty row; a cell's click shows its item's tip.</summary>
+    internal static void FillRewards(UIWindowBase owner, List<RewardItemEx> items, Transform? parent, int bootyId)
+    {
+        uint level = BattleHud.CurrentPlayer()?.Level ?? 0;
+        List<BootyConfig> rows = ShownBooty(bootyId, level);
+        owner.AdjustIconNum(items, rows.Count, parent);
+        for (int i = 0; i < items.Count && i < rows.Count; i++)
+        {
+            items[i].InitItem(rows[i]);
+            items[i].SetDefalutCB((uint)rows[i].ItemID);
+        }
+    }
+}
+
+/// <summary>One item per rank band in file order, and the player's own world boss rank.</summary>
+public sealed class WorldBossRankAwardPage : ChildPageBase
+{
+    /// <summary>The player's own entry of a ranking: its rank, or null without one. The ranking data is not in this build.</summary>
+    public static Func<CSRankIDCommonList, ushort?> SelfRanking { get; set; } = static _ => null;
+
+    /// <summary>Asks the server for a ranking (id and count); the ranking messages are not in this build.</summary>
+    public static Action<CSRankIDCommonList, int> RequestRanking { get; set; } = static (_, _) => { };
+
+    static WorldBossRankAwardPage() => Base.Statics.StaticState.Track(typeof(WorldBossRankAwardPage));
+
+    private Transform? m_rectAward;
+    private Label? m_textRank;
+    private readonly List<WorldBossRankAwardPageItem> m_items = new();
+
+    public IReadOnlyList<WorldBossRankAwardPageItem> Items => m_items;
+
+    public string RankText => m_textRank?.Text ?? string.Empty;
+
+    protected override void ScriptGenerator()
+    {
+        m_rectAward = FindChild("Scroll/Viewport/m_rectAward");
+        m_textRank = FindChildComponent<Label>("ImgBg/m_textRank");
+        FindChild("m_goTemplate")?.GameObject.SetActive(false);
+    }
+
+    protected override void RegisterEvent() => AddUIEvent<CSRankIDCommonList>(IPlayerRankUI_Event.OnPlayerRankChangedByType, PlayerRankRes);
+
+    protected override void OnCreate()
+    {
+        IReadOnlyList<WorldBossRankBootyConfig> rows = WorldBossCfgMgr.Instance.WorldBossRankList;
+        AdjustIconNum(m_items, rows.Count, m_rectAward);
+        for (int i = 0; i < m_items.Count && i < rows.Count; i++)
+            m_items[i].Init(rows[i]);
+        PlayerRankRes(CSRankIDCommonList.RANKID_WORLD_BOSS);
+        RequestRanking(CSRankIDCommonList.RANKID_WORLD_BOSS, 1);
+    }
+
+    public void PlayerRankRes(CSRankIDCommonList rankId)
+    {
+        if (rankId != CSRankIDCommonList.RANKID_WORLD_BOSS || m_textRank == null)
+            return;
+        m_textRank.Text = SelfRanking(rankId) is { } rank and not 0
+            ? rank.ToString(CultureInfo.InvariantCulture)
+            : TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_RANK_NONUM);
+    }
+}
+
+/// <summary>A rank band: the badge of a single rank, or the range; and its rewards.</summary>
+public sealed class WorldBossRankAwardPageItem : UIWindowWidget
+{
+    private Image? m_imgTop;
+    private GameObject? m_goNormal;
+    private Label? m_textNormal;
+    private Transform? m_rectAwardParent;
+    private readonly List<RewardItemEx> m_items = new();
+
+    public bool BadgeShown => m_imgTop?.GameObject.ActiveSelf ?? false;
+
+    public string? BadgeSprite { get; private set; }
+
+    public bool RangeShown => m_goNormal?.ActiveSelf ?? false;
+
+    public string RangeText => m_textNormal?.Text ?? string.Empty;
+
+    public IReadOnlyList<RewardItemEx> Rewards => m_items;
+
+    protected override void ScriptGenerator()
+    {
+        m_imgTop = FindChildComponent<Image>("m_imgTop");
+        m_goNormal = FindChild("m_goNormal")?.GameObject;
+        m_textNormal = FindChildComponent<Label>("m_goNormal/m_textNormal");
+        m_rectAwardParent = FindChild("m_rectAwardParent");
+        FindChild("m_goTemplate")?.GameObject.SetActive(false);
+    }
+
+    public void Init(WorldBossRankBootyConfig? cfg)
+    {
+        if (cfg == null)
+            return;
+        bool single = cfg.RankMin == cfg.RankMax;
+        m_imgTop?.GameObject.SetActive(single);
+        m_goNormal?.SetActive(!single);
+        if (single)
+        {
+            BadgeSprite = UICommonCfg.GetRankImg(cfg.RankMin);
+            UICommonCfg.SetSprite(m_imgTop, BadgeSprite, false);
+        }
+        else if (m_textNormal != null)
+        {
+            m_textNormal.Text = string.Format(CultureInfo.InvariantCulture, "{0}-{1}", cfg.RankMin, cfg.RankMax);
+        }
+        WorldBossAwardUI.FillRewards(this, m_items, m_rectAwardParent, cfg.BootyID);
+    }
+}
+
+/// <summary>One item per stage reward in file order.</summary>
+public sealed class WorldBossLevelAwardPage : ChildPageBase
+{
+    private Transform? m_rectAward;
+    private readonly List<WorldBossLevelAwardItem> m_items = new();
+
+    public IReadOnlyList<WorldBossLevelAwardItem> Items => m_items;
+
+    protected override void ScriptGenerator()
+    {
+        m_rectAward = FindChild("Scroll/Viewport/m_rectAward");
+        FindChild("m_goTemplate")?.GameObject.SetActive(false);
+    }
+
+    protected override void OnCreate()
+    {
+        IReadOnlyList<WorldBossStageBootyConfig> rows = WorldBossCfgMgr.Instance.WorldBossStageBootyList;
+        AdjustIconNum(m_items, rows.Count, m_rectAward);
+        for (int i = 0; i < m_items.Count && i < rows.Count; i++)
+            m_items[i].Init(rows[i]);
+    }
+}
+
+/// <summary>A stage reward; the marker sits on the last cleared stage.</summary>
+public sealed class WorldBossLevelAwardItem : UIWindowWidget
+{
+    private GameObject? m_goCurLevel;
+    private Label? m_textLevel;
+    private Transform? m_rectAwardParent;
+    private readonly List<RewardItemEx> m_items = new();
+
+    public bool Marked => m_goCurLevel?.ActiveSelf ?? false;
+
+    public string LevelText => m_textLevel?.Text ?? string.Empty;
+
+    public IReadOnlyList<RewardItemEx> Rewards => m_items;
+
+    protected override void ScriptGenerator()
+    {
+        m_goCurLevel = FindChild("m_goCurLevel")?.GameObject;
+        m_textLevel = FindChildComponent<Label>("m_textLevel");
+        m_rectAwardParent = FindChild("m_rectAwardParent");
+        FindChild("m_goTemplate")?.GameObject.SetActive(false);
+    }
+
+    /// <summary>Cleared is the stage before the current one, or the current one once every boss is beaten.</summary>
+    public static bool IsLastCleared(int stage, int curStage, bool killAll) => killAll ? stage == curStage : curStage == stage + 1;
+
+    public void Init(WorldBossStageBootyConfig cfg)
+    {
+        BattleSys sys = BattleSys.Instance;
+        m_goCurLevel?.SetActive(IsLastCleared(cfg.Stage, sys.CurWorldBossStage, sys.IsKillAllBoss));
+        if (m_textLevel != null)
+            m_textLevel.Text = cfg.Stage.ToString(CultureInfo.InvariantCulture);
+        WorldBossAwardUI.FillRewards(this, m_items, m_rectAwardParent, cfg.BootyID);
+    }
+}

@@ -1,0 +1,192 @@
+using System.Globalization;
+using System.Numerics;
+using Client.BattleSession.Config;
+using Client.BattleSession.Level;
+using Client.BattleSession.UI;
+using Client.Framework.App;
+using Client.Framework.Config;
+using Client.Framework.Events;
+using Client.Framework.Time;
+using Client.Framework.Util;
+using Client.UI.Framework;
+using Engine;
+using Engine.UI.Controls;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
+using Engine.UI.Text;
+using GameActor = Client.Presentation.Actors.GameActor;
+using Transform = Engine.Transform;
+
+namespace Client.Features.WorldBoss;
+
+/// <summary>
+/// The battle screen of a world boss level: joystick, the stacked boss bar bound to the first world boss announced,
+/// two skill buttons with the MP bar, the time left, the player's total damage and the pause button.
+/// </summary>
+public sealed class WorldBossBattleMainUI : UIWindow
+{
+    public const string C = "m_rectContainer/";
+    public const string TimerName = "m_leftTimeTimer";
+
+    private RectTransform? m_rectContainer;
+    private Button? m_btnPause;
+    private GameObject? m_goSkillNode;
+    private Transform? m_tfLeftSkill;
+    private Transform? m_tfRightSkill;
+    private GameObject? m_itemSkillTemplate;
+    private Image? m_imgMp;
+    private Label? m_textMp;
+    private GameObject? m_goTime;
+    private Label? m_textTime;
+    private GameObject? m_goNotchTop;
+    private Label? m_textDamageCnt;
+    private Transform? m_tfBossHp;
+
+    private TouchMove? m_touchView;
+    private BossHpBarWidget? m_bossHpBar;
+    private BattleSkillItem? m_leftSkillItem;
+    private BattleSkillItem? m_rightSkillItem;
+    private GameTimer? m_leftTimeTimer;
+    private float m_timeLimt;
+    private bool m_init;
+
+    public TouchMove? TouchView => m_touchView;
+
+    public BossHpBarWidget? BossHpBar => m_bossHpBar;
+
+    public bool HpBarBound => m_init;
+
+    public string TimeText => m_textTime?.Text ?? string.Empty;
+
+    public bool TimerRunning => m_leftTimeTimer != null;
+
+    public string DamageText => m_textDamageCnt?.Text ?? string.Empty;
+
+    public bool DamageShown => m_textDamageCnt?.GameObject.ActiveSelf ?? false;
+
+    public string MpText => m_textMp?.Text ?? string.Empty;
+
+    public float MpBarWidthNow => m_imgMp?.GameObject.GetComponent<RectTransform>()?.SizeDelta.X ?? 0f;
+
+    public override ModalType GetModalType() => ModalType.TransparentType;
+
+    public override bool NeedBlur() => false;
+
+    public override bool IsFixedUI() => true;
+
+    protected override void ScriptGenerator()
+    {
+        m_rectContainer = FindChildComponent<RectTransform>("m_rectContainer");
+        m_btnPause = FindChildComponent<Button>(C + "m_btnPause");
+        m_goSkillNode = FindChild(C + "m_goSkillNode")?.GameObject;
+        m_tfLeftSkill = FindChild(C + "m_goSkillNode/m_tfLeftSkill");
+        m_tfRightSkill = FindChild(C + "m_goSkillNode/m_tfRightSkill");
+        m_itemSkillTemplate = FindChild(C + "m_goSkillNode/m_itemSkillTemplate")?.GameObject;
+        m_imgMp = FindChildComponent<Image>(C + "m_goSkillNode/m_goMpNode/MpBgImg/m_imgMp");
+        m_textMp = FindChildComponent<Label>(C + "m_goSkillNode/m_goMpNode/MpBgImg/m_textMp");
+        m_goTime = FindChild(C + "m_goTime")?.GameObject;
+        m_textTime = FindChildComponent<Label>(C + "m_goTime/m_textTime");
+        m_goNotchTop = FindChild("m_goNotchTop")?.GameObject;
+        m_textDamageCnt = FindChildComponent<Label>("DamageNode/image/m_textDamageCnt");
+        m_tfBossHp = FindChild(C + "m_tfBossHp");
+        m_btnPause?.OnClick.AddListener(OnClickPauseBtn);
+    }
+
+    protected override void BindMemberProperty()
+    {
+        BattleMainUI.FitUnderNotch(m_rectContainer, m_goNotchTop);
+        if (FindChild(C + "m_itemtTouch")?.GameObject is { } touch)
+            m_touchView = CreateWidget<TouchMove>(touch, true);
+        if (m_tfBossHp != null)
+        {
+            m_bossHpBar = CreateWidgetByType<BossHpBarWidget>(m_tfBossHp, false);
+            m_bossHpBar?.Show(false);
+        }
+        m_itemSkillTemplate?.SetActive(false);
+        m_leftSkillItem = BattleMainUI.CreateSkillButton(this, m_tfLeftSkill);
+        m_rightSkillItem = BattleMainUI.CreateSkillButton(this, m_tfRightSkill);
+        if (m_textDamageCnt != null)
+            m_textDamageCnt.Text = "0";
+    }
+
+    protected override void RegisterEvent()
+    {
+        AddUIEvent(IBattleUI_Event.MainPlayerMPChg, RefreshSkillInfo);
+        AddUIEvent(IBattleUI_Event.MainPlayerZhaoShiChg, RefreshSkillInfo);
+        AddUIEvent<IGameActor>(IBattleLogic_Event.BossHpChange, a => BossHpChange(a as GameActor));
+    }
+
+    protected override void OnVisible()
+    {
+        if (m_goSkillNode != null)
+            m_goSkillNode.SetActive(Session.DataCenterSys.HasInstance && Session.DataCenterSys.Instance.FuncOpen.CheckFuncOpen(Framework.Unlock.FuncType.FUNC_TYPE_BATTLE_SKILL, false));
+    }
+
+    /// <summary>The level started. The first second shows the level's full time rather than an unset zero.</summary>
+    public void OnStartLevel()
+    {
+        RefreshSkillInfo();
+        m_timeLimt = WorldBossBattleHud.MaxRefreshMonsterTime();
+        if (m_textTime != null)
+            m_textTime.Text = TimeUtil.GetFormatTime(Math.Max(0f, WorldBossBattleHud.CurBattleLimitTime()), Framework.Time.FormatTimeType.MinSecType, " : ");
+        StartTimer();
+    }
+
+    public void StartTimer()
+    {
+        GameTimerMgr.Instance.DestroyTimer(ref m_leftTimeTimer);
+        GameTimerMgr.Instance.CreateLoopTimer(ref m_leftTimeTimer, TimerName, 1f, RefreshLeftTime);
+    }
+
+    public void RefreshLeftTime()
+    {
+        m_timeLimt = WorldBossBattleHud.CurBattleLimitTime();
+        m_goTime?.SetActive(true);
+        if (m_timeLimt > 0)
+        {
+            if (WorldBossBattleHud.IsWorldBoss() && m_textTime != null)
+                m_textTime.Text = TimeUtil.GetFormatTimeAuto(m_timeLimt, " : ");
+            return;
+        }
+        if (m_textTime != null)
+            m_textTime.Text = "00:00";
+        GameTimerMgr.Instance.DestroyTimer(ref m_leftTimeTimer);
+    }
+
+    public void RefreshSkillInfo()
+    {
+        if (BattleHud.ControlledActor() is { } actor)
+            BattleMainUI.ShowMp(actor, m_imgMp, m_textMp, m_leftSkillItem, m_rightSkillItem);
+    }
+
+    /// <summary>The bar binds to the first world boss announced; every announcement refreshes the damage.</summary>
+    public void BossHpChange(GameActor? actor)
+    {
+        if (!m_init && actor != null && WorldBossBattleHud.IsWorldBossActor(actor) && m_bossHpBar != null)
+        {
+            m_bossHpBar.RecvActor(actor);
+            m_bossHpBar.Show(true);
+            m_init = true;
+        }
+        if (m_textDamageCnt == null)
+            return;
+        if (WorldBossBattleHud.OwnDamage() is { } damage)
+        {
+            m_textDamageCnt.GameObject.SetActive(true);
+            m_textDamageCnt.Text = unchecked((ulong)WorldBossCfgMgr.JoinDamage(damage.Count, damage.Remainder)).ToString(CultureInfo.InvariantCulture);
+        }
+        else
+        {
+            m_textDamageCnt.GameObject.SetActive(false);
+        }
+    }
+
+    public void OnClickPauseBtn()
+    {
+        if (BattleHud.ControlledActor() is { IsDead: true })
+            return;
+        GameEvent.Get<IBattleUI>()?.ShowPauseUI();
+    }
+
+    protected override void OnDestroy() => GameTimerMgr.Instance.DestroyTimer(ref m_leftTimeTimer);
+}

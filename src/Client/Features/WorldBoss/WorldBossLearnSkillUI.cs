@@ -1,0 +1,273 @@
+using System.Globalization;
+using BattleRollSkillEventParam = BattleCore.BattleRollSkillEventParam;
+using LevelBoxSkillData = BattleCore.LevelBoxSkillData;
+using Client.BattleSession.Config;
+using Client.BattleSession.Level;
+using Client.Framework.App;
+using Client.Framework.Config;
+using Client.Framework.Events;
+using Client.Framework.Events.Placeholders;
+using Client.Framework.Log;
+using Client.Framework.Text;
+using Client.Framework.Time;
+using Client.UI.Common;
+using Client.UI.Common.Actor;
+using Client.UI.Common.Config;
+using Client.UI.Common.Currency;
+using Client.UI.Framework;
+using Engine.UI.Controls;
+using Engine.UI.Graphics;
+using Engine.UI.Text;
+using Transform = Engine.Transform;
+using GameObject = Engine.GameObject;
+
+namespace Client.Features.WorldBoss;
+
+/// <summary>
+/// The one place where a world boss roll's offer becomes the skill window's two rows. The roll names random-skill
+/// libraries only, so each offer shows its library's first level; a library whose classification is
+/// <see cref="DefendClasify"/> is a defence skill, every other one an attack skill. Offers without a library row are
+/// left out; each row keeps the offer's order.
+/// </summary>
+public static class WorldBossSkillRows
+{
+    public const byte DefendClasify = 2;
+
+    public static (List<RandomSkillLibraryConfig> Attack, List<RandomSkillLibraryConfig> Defend) Split(BattleRollSkillEventParam roll)
+    {
+        var attack = new List<RandomSkillLibraryConfig>();
+        var defend = new List<RandomSkillLibraryConfig>();
+        foreach (LevelBoxSkillData offer in roll.SkillList)
+        {
+            if (SkillConfigMgr.Instance.GetRandomSkillLibraryConfigById(offer.ItemID, 1) is not { } row)
+                continue;
+            (row.ClasifyType == DefendClasify ? defend : attack).Add(row);
+        }
+        return (attack, defend);
+    }
+}
+
+/// <summary>
+/// The skill choice inside a world boss level: two rows of offered skills, the time left, the total damage, a paid
+/// re-roll and the start button. When the time runs out the fight goes on as if start were pressed.
+/// </summary>
+public sealed class WorldBossLearnSkillUI : UIWindow
+{
+    public const int SlotCount = 6;
+    public const string TimerName = "m_leftTimeTimer";
+
+    private Label? m_textTime;
+    private Label? m_textTotalDamage;
+    private Transform? m_tfAttackSkillNodeRoot;
+    private Transform? m_tfDefendSkillNodeRoot;
+    private GameObject? m_itemSkill;
+    private Button? m_btnRerandom;
+    private Image? m_imgIcon;
+    private Label? m_textCost;
+    private Button? m_btnStart;
+
+    private BattleRollSkillEventParam? m_battleRollSkillEventData;
+    private readonly List<WorldBossLearnSkillItem> m_attackSkillItemList = new();
+    private readonly List<WorldBossLearnSkillItem> m_defendSkillItemList = new();
+    private int m_cost;
+    private CurrencyType m_costType = CurrencyType.CURRENCY_DIAMOND;
+    private int m_levelTimeLimit = 60;
+    private GameTimer? m_leftTimeTimer;
+    private int m_curRollCnt;
+
+    /// <summary>Sends the re-roll request; tests put their own here.</summary>
+    public static Func<bool> ReRollReq { get; set; } = static () => LevelNetMsgMgr.Instance.ReqBossReRandSkillReq();
+
+    static WorldBossLearnSkillUI() => Base.Statics.StaticState.Track(typeof(WorldBossLearnSkillUI));
+
+    public int TimeLeft => m_levelTimeLimit;
+
+    public string TimeText => m_textTime?.Text ?? string.Empty;
+
+    public string DamageText => m_textTotalDamage?.Text ?? string.Empty;
+
+    public string CostText => m_textCost?.Text ?? string.Empty;
+
+    public bool CostShown => m_textCost?.GameObject.ActiveSelf ?? false;
+
+    public string? CostIcon { get; private set; }
+
+    public int Cost => m_cost;
+
+    public IReadOnlyList<WorldBossLearnSkillItem> AttackItems => m_attackSkillItemList;
+
+    public IReadOnlyList<WorldBossLearnSkillItem> DefendItems => m_defendSkillItemList;
+
+    protected override void ScriptGenerator()
+    {
+        m_textTime = FindChildComponent<Label>("bkgNode/Time/m_textTime");
+        m_textTotalDamage = FindChildComponent<Label>("SkillNode/bg/Record/m_textTotalDamage");
+        m_tfAttackSkillNodeRoot = FindChild("SkillNode/attackNode/m_tfAttackSkillNodeRoot");
+        m_tfDefendSkillNodeRoot = FindChild("SkillNode/defendNode/m_tfDefendSkillNodeRoot");
+        m_itemSkill = FindChild("m_itemSkill")?.GameObject;
+        m_btnRerandom = FindChildComponent<Button>("btnNode/m_btnRerandom");
+        m_imgIcon = FindChildComponent<Image>("btnNode/m_btnRerandom/MoneyNode/m_imgIcon");
+        m_textCost = FindChildComponent<Label>("btnNode/m_btnRerandom/MoneyNode/m_textCost");
+        m_btnStart = FindChildComponent<Button>("btnNode/m_btnStart");
+        m_btnRerandom?.OnClick.AddListener(OnClickRerandomBtn);
+        m_btnStart?.OnClick.AddListener(OnClickStartBtn);
+    }
+
+    protected override void BindMemberProperty()
+    {
+        m_itemSkill?.SetActive(false);
+        if (sceneObject != null && CreateWidgetByType<CurrencyDisplayBlock>(sceneObject.Transform) is { } block)
+            block.SetShowType(32);
+    }
+
+    protected override void RegisterEvent() => AddUIEvent<int>(IBattleUI_Event.RefreshWorldBossLearnSkill, OnRandomSkillSuccess);
+
+    public void Init(BattleRollSkillEventParam data)
+    {
+        m_battleRollSkillEventData = data;
+        if (m_leftTimeTimer == null)
+        {
+            m_levelTimeLimit = ParamConfigMgr.Instance.GetIntParam(FuncIdDef.WorldBossRandomSkill) + (int)BattleSys.Instance.m_curWorBossLevelTime - TimeUtil.GetServerSeconds();
+            WriteTime();
+            GameTimerMgr.Instance.CreateUnscaleLoopTimer(ref m_leftTimeTimer, TimerName, 1f, RefreshLeftTime);
+        }
+        AdjustIconNum(m_attackSkillItemList, SlotCount, m_tfAttackSkillNodeRoot);
+        AdjustIconNum(m_defendSkillItemList, SlotCount, m_tfDefendSkillNodeRoot);
+        (List<RandomSkillLibraryConfig> attack, List<RandomSkillLibraryConfig> defend) = WorldBossSkillRows.Split(data);
+        Fill(m_attackSkillItemList, attack);
+        Fill(m_defendSkillItemList, defend);
+        if (m_textCost != null)
+            m_textCost.Text = m_cost.ToString(CultureInfo.InvariantCulture);
+        if (m_textTotalDamage != null)
+            m_textTotalDamage.Text = BattleSys.Instance.m_curTotalDamage.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static void Fill(List<WorldBossLearnSkillItem> slots, List<RandomSkillLibraryConfig> rows)
+    {
+        for (int i = 0; i < slots.Count && i < rows.Count; i++)
+            slots[i].Init(rows[i]);
+    }
+
+    private void WriteTime()
+    {
+        if (m_textTime != null)
+            m_textTime.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_WORLD_BOSS_SKILL_TIME, m_levelTimeLimit);
+    }
+
+    public void RefreshLeftTime()
+    {
+        m_levelTimeLimit--;
+        if (m_levelTimeLimit <= 0)
+        {
+            GameTimerMgr.Instance.DestroyTimer(ref m_leftTimeTimer);
+            OnClickStartBtn();
+            return;
+        }
+        WriteTime();
+    }
+
+    public void OnClickStartBtn()
+    {
+        Close();
+        WorldBossBattleHud.ReSetWaveStartPlay();
+        GameEvent.Get<IBattleLogic>()?.StartWorldBossTimer();
+    }
+
+    /// <summary>The price of the re-roll after <paramref name="reRollCnt"/> re-rolls: ladder step count + 1, the last step past the ladder's end.</summary>
+    public LadderPriceConfig? GetLadder(int reRollCnt)
+    {
+        m_curRollCnt = reRollCnt;
+        int priceId = ParamConfigMgr.Instance.GetIntParam(FuncIdDef.WorldBossReRandSkillPriceID);
+        LadderPriceConfig? row = LadderPriceCfgMgr.Instance.GetLadderPriceCfg(priceId, reRollCnt + 1);
+        if (row == null)
+            QLogger.EditorAssert(false, "Ladder cfg is null. funcIdDef is : {0}", nameof(FuncIdDef.WorldBossReRandSkillPriceID));
+        return row;
+    }
+
+    public void OnClickRerandomBtn()
+    {
+        if (GetLadder(m_curRollCnt) is not { } price)
+            return;
+        if (ActorHelper.CheckCurrencyEnough((CurrencyType)price.CurrencyType, (uint)Math.Max(0, price.CurrencyNum), true, null))
+            ReRollReq();
+    }
+
+    public void OnRandomSkillSuccess(int reRollCnt)
+    {
+        LadderPriceConfig? price = GetLadder(reRollCnt);
+        m_cost = price?.CurrencyNum ?? 0;
+        m_costType = price != null ? (CurrencyType)price.CurrencyType : CurrencyType.CURRENCY_DIAMOND;
+        CostIcon = UICommonCfg.GetCurrencyIconName(m_costType, false);
+        UICommonCfg.SetSprite(m_imgIcon, CostIcon, false);
+        if (m_textCost != null)
+        {
+            m_textCost.GameObject.SetActive(price != null);
+            m_textCost.Text = price != null ? price.CurrencyNum.ToString(CultureInfo.InvariantCulture) : string.Empty;
+        }
+        WorldBossBattleHud.ReSelectRandomSkill(reRollCnt);
+    }
+
+    protected override void OnDestroy() => GameTimerMgr.Instance.DestroyTimer(ref m_leftTimeTimer);
+}
+
+/// <summary>One offered skill: icon, name and its stars, or the red star of a skill at its top level.</summary>
+public sealed class WorldBossLearnSkillItem : UIWindowWidget
+{
+    private GameObject? m_goSkillItem;
+    private Image? m_imgIcon;
+    private Label? m_textName;
+    private GameObject? m_goRedStar;
+    private Transform? m_tfStarRoot;
+    private GameObject? m_goStar;
+    private RandomSkillLibraryConfig? m_config;
+    private readonly List<StarItem> m_starItems = new();
+
+    public RandomSkillLibraryConfig? Config => m_config;
+
+    public bool Filled => m_goSkillItem?.ActiveSelf ?? false;
+
+    public string NameText => m_textName?.Text ?? string.Empty;
+
+    public bool RedStarShown => m_goRedStar?.ActiveSelf ?? false;
+
+    public int StarCount => m_tfStarRoot?.GameObject.ActiveSelf == true ? m_starItems.Count : 0;
+
+    protected override void ScriptGenerator()
+    {
+        m_goSkillItem = FindChild("m_goSkillItem")?.GameObject;
+        m_imgIcon = FindChildComponent<Image>("m_goSkillItem/Quality/m_imgIcon");
+        m_textName = FindChildComponent<Label>("m_goSkillItem/m_textName");
+        m_goRedStar = FindChild("m_goSkillItem/m_goRedStar")?.GameObject;
+        m_tfStarRoot = FindChild("m_goSkillItem/m_tfStarRoot");
+        m_goStar = FindChild("m_goSkillItem/m_tfStarRoot/m_goStar")?.GameObject;
+    }
+
+    protected override void BindMemberProperty()
+    {
+        m_goStar?.SetActive(false);
+        m_goSkillItem?.SetActive(false);
+    }
+
+    public void Init(RandomSkillLibraryConfig? config)
+    {
+        if (config == null)
+            return;
+        m_config = config;
+        RefreshData();
+        m_goSkillItem?.SetActive(true);
+    }
+
+    private void RefreshData()
+    {
+        if (m_config == null)
+            return;
+        UICommonCfg.SetSprite(m_imgIcon, m_config.BuffIcon, false);
+        if (m_textName != null)
+            m_textName.Text = m_config.Name;
+        bool max = m_config.IsMaxLevel == 1;
+        m_tfStarRoot?.GameObject.SetActive(!max);
+        m_goRedStar?.SetActive(max);
+        if (!max)
+            AdjustIconNum(m_starItems, Math.Max(0, m_config.Level), m_tfStarRoot);
+    }
+}

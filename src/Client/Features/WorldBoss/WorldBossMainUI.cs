@@ -1,0 +1,492 @@
+using System.Globalization;
+using System.Numerics;
+using Client.BattleSession.Config;
+using Client.BattleSession.Level;
+using Client.BattleSession.Records;
+using Client.Framework.App;
+using Client.Framework.Config;
+using Client.Framework.Events;
+using Client.Framework.Events.Confirm;
+using Client.Framework.Events.Placeholders;
+using Client.Framework.Text;
+using Client.Framework.Time;
+using Client.Framework.Util;
+using Client.Protocol.Records;
+using Client.UI.Common.Actor;
+using Client.UI.Common.Config;
+using Client.UI.Framework;
+using Engine;
+using Engine.UI.Controls;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
+using Engine.UI.Text;
+
+namespace Client.Features.WorldBoss;
+
+/// <summary>
+/// The world boss lobby: the current boss with its stacked bar, the activity's countdown or opening hours, the
+/// event log, the fights left and the fight, buy, rank, award and rule buttons. Open and closed states are decided
+/// again by every refresh.
+/// </summary>
+public sealed class WorldBossMainUI : UIWindow
+{
+    public const int WORLD_BOSS_STATUS_END = 3;
+    public const int AD_TYPE_BOSS = 22;
+    public const string TimerName = "WorldBossMainUI";
+
+    /// <summary>Whether the PvP match state is matching or in a team; the PvP data is not in this build.</summary>
+    public static Func<bool> IsPvpMatching { get; set; } = static () => false;
+
+    public static IWorldBossAdverts Adverts { get; set; } = NoWorldBossAdverts.Instance;
+
+    static WorldBossMainUI() => Base.Statics.StaticState.Track(typeof(WorldBossMainUI));
+
+    private RectTransform? m_rectContainer;
+    private Button? m_btnBack;
+    private Label? m_textTitle;
+    private Label? m_textTime;
+    private GameObject? m_goNoModel;
+    private Image? m_imgBossModel;
+    private GameObject? m_goBossHp;
+    private Image? m_imgCurHP;
+    private Image? m_imgNextHP;
+    private Label? m_textHpCount;
+    private GameObject? m_goModel;
+    private Label? m_textFixTitle;
+    private Button? m_btnFight;
+    private Label? m_textFight;
+    private Transform? m_tfBattleInfo;
+    private GameObject? m_goInfoItem;
+    private Label? m_textLeftCnt;
+    private Button? m_btnBuyChallengeCnt;
+    private GameObject? m_goRedPoint;
+    private Button? m_btnRank;
+    private Button? m_btnAward;
+    private Button? m_btnChange;
+    private Button? m_btnRule;
+    private GameObject? m_goNotchTop;
+
+    private bool m_isOpenActivity;
+    private int m_worldBossStatus;
+    private int m_leftBattleCount;
+    private GameTimer? m_gameTimer;
+    private bool m_inited;
+    private float m_recoverTime;
+    private readonly List<WorldBossBattleInfo> m_worldBossBattleInfos = new();
+    private UIActorWidget? m_topPlayerModel;
+
+    public bool IsOpenActivity => m_isOpenActivity;
+
+    public int LeftBattleCount => m_leftBattleCount;
+
+    public string TitleText => m_textTitle?.Text ?? string.Empty;
+
+    public string TimeText => m_textTime?.Text ?? string.Empty;
+
+    public string FightText => m_textFight?.Text ?? string.Empty;
+
+    public string LeftCountText => m_textLeftCnt?.Text ?? string.Empty;
+
+    public bool HpCountShown => m_textHpCount?.GameObject.ActiveSelf ?? false;
+
+    public string HpCountText => m_textHpCount?.Text ?? string.Empty;
+
+    public float FrontFill => m_imgCurHP?.FillAmount ?? 0;
+
+    public bool NextBarShown => m_imgNextHP?.GameObject.ActiveSelf ?? false;
+
+    public bool BossHpShown => m_goBossHp?.ActiveSelf ?? false;
+
+    public bool ModelShown => m_goModel?.ActiveSelf ?? false;
+
+    public bool NoModelShown => m_goNoModel?.ActiveSelf ?? false;
+
+    public bool BuyShown => m_btnBuyChallengeCnt?.GameObject.ActiveSelf ?? false;
+
+    public bool RedPointShown => m_goRedPoint?.ActiveSelf ?? false;
+
+    public bool CountingDown => m_inited;
+
+    public IReadOnlyList<string> InfoLines => m_worldBossBattleInfos.Select(static i => i.Text).ToList();
+
+    public UIActorWidget? BossModel => m_topPlayerModel;
+
+    private static BattleSys Battle => BattleSys.Instance;
+
+    private static string Text(TextDefine id, params object?[] args) => TextConfigMgr.Instance.GetText(id, args);
+
+    private static void Tip(TextDefine id) => ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(id));
+
+    protected override void ScriptGenerator()
+    {
+        m_rectContainer = FindChildComponent<RectTransform>("m_rectContainer");
+        const string top = "m_rectContainer/TopNode/";
+        const string bottom = "m_rectContainer/BottomNode/";
+        m_btnBack = FindChildComponent<Button>(top + "m_btnBack");
+        m_textTitle = FindChildComponent<Label>(top + "m_textTitle");
+        m_textTime = FindChildComponent<Label>(top + "m_textTime");
+        m_goNoModel = FindChild(top + "m_goNoModel")?.GameObject;
+        m_imgBossModel = FindChildComponent<Image>(top + "m_goNoModel/m_imgBossModel");
+        m_goBossHp = FindChild(top + "m_goBossHp")?.GameObject;
+        m_imgCurHP = FindChildComponent<Image>(top + "m_goBossHp/Fill Area/m_imgCurHP");
+        m_imgNextHP = FindChildComponent<Image>(top + "m_goBossHp/Fill Area/m_imgNextHP");
+        m_textHpCount = FindChildComponent<Label>(top + "m_goBossHp/m_textHpCount");
+        m_goModel = FindChild("m_rectContainer/CenterNode/m_goModel")?.GameObject;
+        m_textFixTitle = FindChildComponent<Label>(bottom + "m_textFixTitle");
+        m_btnFight = FindChildComponent<Button>(bottom + "m_btnFight");
+        m_textFight = FindChildComponent<Label>(bottom + "m_btnFight/m_textFight");
+        m_tfBattleInfo = FindChild(bottom + "ScrollView/Viewport/m_tfBattleInfo");
+        m_goInfoItem = FindChild(bottom + "ScrollView/Viewport/m_tfBattleInfo/m_goInfoItem")?.GameObject;
+        m_textLeftCnt = FindChildComponent<Label>(bottom + "CntInfo/m_textLeftCnt");
+        m_btnBuyChallengeCnt = FindChildComponent<Button>(bottom + "CntInfo/m_btnBuyChallengeCnt");
+        m_goRedPoint = FindChild(bottom + "CntInfo/m_btnBuyChallengeCnt/m_goRedPoint")?.GameObject;
+        m_btnRank = FindChildComponent<Button>(bottom + "m_btnRank");
+        m_btnAward = FindChildComponent<Button>(bottom + "m_btnAward");
+        m_btnChange = FindChildComponent<Button>(bottom + "m_btnChange");
+        m_btnRule = FindChildComponent<Button>(bottom + "m_btnRule");
+        m_goNotchTop = FindChild("m_goNotchTop")?.GameObject;
+        m_btnBack?.OnClick.AddListener(Close);
+        m_btnFight?.OnClick.AddListener(OnClickFightBtn);
+        m_btnBuyChallengeCnt?.OnClick.AddListener(OnClickBuyChallengeCntBtn);
+        m_btnRank?.OnClick.AddListener(static () => GameEvent.Get<IPlayerRankUI>()?.ShowPlayerRankUI(CSRankIDCommonList.RANKID_WORLD_BOSS, true));
+        m_btnAward?.OnClick.AddListener(static () => GameEvent.Get<IBattleUI>()?.ShowWorldBossAwardUI());
+        m_btnRule?.OnClick.AddListener(static () => GameEvent.Get<IBattleUI>()?.ShowWorldBossRuleUI());
+        m_btnChange?.OnClick.AddListener(static () => { });
+    }
+
+    protected override void BindMemberProperty()
+    {
+        m_goInfoItem?.SetActive(false);
+        AdjustNotch();
+        if (m_goModel != null)
+        {
+            m_topPlayerModel = CreateWidgetByType<UIActorWidget>(m_goModel.Transform);
+            if (m_topPlayerModel?.GoModelRootTrans is { } root)
+                root.LocalPosition = root.LocalPosition with { Z = 520 };
+        }
+    }
+
+    private void AdjustNotch()
+    {
+        float b = QenPlatform.IsMiniGameScreen() ? UISys.MiniGameScreenOffset : QenPlatform.IsNotchScreen() ? 50 : 0;
+        m_goNotchTop?.SetActive(false);
+        if (b != 0)
+        {
+            if (m_goNotchTop?.GetComponent<RectTransform>() is { } strip)
+                strip.SizeDelta = new Vector2(750, b);
+            if (m_rectContainer != null)
+            {
+                m_rectContainer.OffsetMax = new Vector2(375, -b);
+                m_rectContainer.SizeDelta = new Vector2(750, -b);
+            }
+        }
+        else if (m_rectContainer != null)
+        {
+            m_rectContainer.AnchoredPosition = Vector2.Zero;
+        }
+    }
+
+    protected override void RegisterEvent()
+    {
+        AddUIEvent(ICommUI_Event.OnActivityOpenChg, SetActivityData);
+        AddUIEvent(IBattleUI_Event.RefreshBuyBossFightCnt, SetActivityData);
+        AddUIEvent(IBattleUI_Event.UpdataWorldBossInfo, SetBattleInfo);
+        AddUIEvent(IBattleUI_Event.RefreshWorldBossData, OnCreate);
+        AddUIEvent(IChatUI_Event.OnShowPlayerDetail, HideModel);
+        AddUIEvent(IChatUI_Event.OnClosePlayerDetail, ShowModel);
+        AddUIEvent(IADLogic_Event.OnADDataChange, RefreshAD);
+    }
+
+    protected override void OnCreate()
+    {
+        SetActivityData();
+        SetBattleInfo();
+        SetBoss();
+        if (m_goRedPoint != null)
+            CreateUIEffect(8u, m_goRedPoint.Transform);
+        RefreshAD();
+    }
+
+    private void HideModel() => m_topPlayerModel?.SetActive(false);
+
+    private void ShowModel() => m_topPlayerModel?.SetActive(true);
+
+    /// <summary>The number of bars the boss has left: ⌈(count × max + hp − 1) ÷ max⌉ in 64 bits; a max of 0 gives 0.</summary>
+    public static long BarCount(CSWorldBossDataEntry e)
+    {
+        long max = e.BossMaxHp;
+        if (max == 0)
+            return 0;
+        long total = (long)e.BossHpMaxRecordCnt * max + e.BossHp - 1;
+        long q = total / max;
+        return total % max > 0 ? q + 1 : q;
+    }
+
+    /// <summary>The ladder step of the next purchase: the fights bought so far, and step 1 while none was bought.</summary>
+    public static int BuyPriceStep(int bought) => bought == 0 ? 1 : bought;
+
+    public void SetActivityData()
+    {
+        bool open = WorldBossDataMgr.Instance.IsActivityOpen();
+        m_worldBossStatus = Battle.CurWorldBossStatus;
+        m_isOpenActivity = open && m_worldBossStatus != 0;
+        string title;
+        if (m_isOpenActivity)
+        {
+            UICommonCfg.SetSprite(m_imgBossModel, "sjb_bg_03", false);
+            if (Battle.CurWorldBossData is { } boss)
+            {
+                if (m_imgCurHP != null)
+                    m_imgCurHP.FillAmount = boss.BossMaxHp < 1 ? 0f : (float)boss.BossHp / boss.BossMaxHp;
+                if (m_textHpCount != null)
+                {
+                    m_textHpCount.Text = "X" + BarCount(boss).ToString(CultureInfo.InvariantCulture);
+                    m_textHpCount.GameObject.SetActive(boss.BossHpMaxRecordCnt > 1);
+                }
+                UpdateHpShow(boss);
+            }
+            else
+            {
+                m_textHpCount?.GameObject.SetActive(false);
+            }
+            title = WorldBossCfgMgr.Instance.GetBossCfg((int)Battle.CurWorldBossID) is { } cfg
+                ? string.Format(CultureInfo.InvariantCulture, "{0} LV{1}", cfg.BossName, Battle.CurWorldBossStage)
+                : string.Empty;
+            int daily = ParamConfigMgr.Instance.GetIntParam(FuncIdDef.WorldBossDailyBattleNum);
+            int dayTotal = daily + Battle.m_curBuyWorldBossFightCnt + Battle.m_curWatchADWorldBossFightCnt;
+            m_leftBattleCount = dayTotal - Battle.m_curWorldBossFightCnt;
+            if (m_textLeftCnt != null)
+                m_textLeftCnt.Text = string.Format(CultureInfo.InvariantCulture, "<color=#644e3b>{0}</color> <color=#258952>{1}/{2}</color>",
+                    Text(TextDefine.ID_LABEL_XY_LEFT_FIGHT_COUNT), m_leftBattleCount, dayTotal);
+            StartTimer();
+        }
+        else
+        {
+            title = Text(TextDefine.ID_LABEL_WORLD_BOSS_UNLOCK);
+            UICommonCfg.SetSprite(m_imgBossModel, "sjb_bg_02", false);
+            SetTimeText();
+        }
+        if (m_textTitle != null)
+            m_textTitle.Text = title;
+        if (m_textFight != null)
+            m_textFight.Text = TextConfigMgr.Instance.GetText((int)TextDefine.ID_LABEL_WORLD_BOSS_UNLOCK + (m_isOpenActivity ? 1 : 0));
+        if (m_textFixTitle != null)
+            m_textFixTitle.Text = Text(TextDefine.ID_KLABEL_WORLD_BOSS_FIXTITLE);
+        m_goModel?.SetActive(m_isOpenActivity);
+        m_textLeftCnt?.GameObject.SetActive(m_isOpenActivity);
+        m_btnBuyChallengeCnt?.GameObject.SetActive(m_isOpenActivity);
+        m_goBossHp?.SetActive(m_isOpenActivity);
+        m_goNoModel?.SetActive(!m_isOpenActivity);
+    }
+
+    /// <summary>The front bar takes the palette colour of the bars already lost, the bar behind the next one.</summary>
+    private void UpdateHpShow(CSWorldBossDataEntry boss)
+    {
+        int index = boss.BossMaxHpMaxRecordCnt - boss.BossHpMaxRecordCnt;
+        if (m_imgCurHP != null)
+            m_imgCurHP.Color = UICommonCfg.GetBosssHpImgSpriteColor(index);
+        if (m_imgNextHP != null)
+        {
+            m_imgNextHP.Color = UICommonCfg.GetBosssHpImgSpriteColor(index + 1);
+            m_imgNextHP.GameObject.SetActive(boss.BossHpMaxRecordCnt > 1);
+        }
+    }
+
+    /// <summary>One line per logged event while open, else the single waiting line.</summary>
+    public void SetBattleInfo()
+    {
+        IReadOnlyList<CSBroadcastNotifyRes> events = WorldBossDataMgr.Instance.BossEventDatas;
+        int count = m_isOpenActivity ? events.Count : 1;
+        AdjustIconNum(m_worldBossBattleInfos, count, m_tfBattleInfo);
+        if (!m_isOpenActivity)
+        {
+            if (m_worldBossBattleInfos.Count > 0)
+                m_worldBossBattleInfos[0].SetValue(Text(TextDefine.ID_LABEL_WORLD_BOSS_WAIT));
+            return;
+        }
+        for (int i = 0; i < m_worldBossBattleInfos.Count && i < events.Count; i++)
+            m_worldBossBattleInfos[i].SetValue(EventText(events[i]));
+    }
+
+    /// <summary>The message, or the message as a format over the event's parameters.</summary>
+    public static string EventText(CSBroadcastNotifyRes e)
+    {
+        ProtoResult f = e.FormatMsg;
+        if (f == null || f.ParamCnt == 0)
+            return e.Msg ?? string.Empty;
+        int n = Math.Min(f.ParamCnt, f.Params?.Length ?? 0);
+        object?[] args = new object?[n];
+        for (int i = 0; i < n; i++)
+            args[i] = f.Params![i];
+        try
+        {
+            return string.Format(CultureInfo.InvariantCulture, e.Msg ?? string.Empty, args);
+        }
+        catch (FormatException)
+        {
+            // A server text naming more parameters than it sent is shown as it came.
+            return e.Msg ?? string.Empty;
+        }
+    }
+
+    public void SetBoss()
+    {
+        if (WorldBossCfgMgr.Instance.GetBossCfg((int)Battle.CurWorldBossID) is not { } cfg || m_topPlayerModel == null)
+            return;
+        m_topPlayerModel.UpdateMonsterModel((uint)cfg.ModelID, false, true);
+        float uiScale = Presentation.Models.ModelConfigMgr.Instance.GetModelConfig((uint)cfg.ModelID)?.UIScale ?? 1f;
+        m_topPlayerModel.ChangeScale(uiScale * 55);
+        m_topPlayerModel.ChangeRotaY(-170);
+    }
+
+    public void RefreshAD() => m_goRedPoint?.SetActive(Adverts.HasRedPoint);
+
+    private void StartTimer()
+    {
+        CSNotifyWorldBossActTime time = WorldBossDataMgr.Instance.WorldBossActTime;
+        m_inited = true;
+        m_recoverTime = time.EndTime - TimeUtil.GetServerSeconds();
+        WriteLeftTime();
+        if (m_gameTimer == null)
+            GameTimerMgr.Instance.CreateLoopTimer(ref m_gameTimer, TimerName, 1f, UpdateTime);
+    }
+
+    private void WriteLeftTime()
+    {
+        if (m_textTime != null)
+            m_textTime.Text = Text(TextDefine.ID_LABEL_WORLD_BOSS_LEFT_TIME_TIP) + " " + TimeUtil.GetFormatTime(m_recoverTime, FormatTimeType.HourMinSecType, " : ");
+    }
+
+    public void UpdateTime()
+    {
+        if (!m_inited)
+        {
+            GameTimerMgr.Instance.DestroyTimer(ref m_gameTimer);
+            return;
+        }
+        m_recoverTime -= 1;
+        if (m_recoverTime > 0)
+        {
+            WriteLeftTime();
+            return;
+        }
+        SetTimeText();
+        GameTimerMgr.Instance.DestroyTimer(ref m_gameTimer);
+    }
+
+    private void SetTimeText()
+    {
+        m_inited = false;
+        if (m_textTime == null)
+            return;
+        m_textTime.GameObject.SetActive(true);
+        CSNotifyWorldBossActTime time = WorldBossDataMgr.Instance.WorldBossActTime;
+        string open = TimeUtil.GetFormatTime(TimeUtil.UTCToClientLocalSec((uint)time.OpenTime) % 86400, FormatTimeType.HourMinType, " : ");
+        string end = TimeUtil.GetFormatTime(TimeUtil.UTCToClientLocalSec((uint)time.EndTime) % 86400, FormatTimeType.HourMinType, " : ");
+        m_textTime.Text = Text(TextDefine.ID_LABEL_WORLD_BOSS_TIME_TIP) + string.Format(CultureInfo.InvariantCulture, "{0} - {1}", open, end);
+    }
+
+    public void OnClickFightBtn()
+    {
+        if (IsPvpMatching())
+        {
+            Tip(TextDefine.ID_LABEL_PVP_MATCHING_TIP);
+            return;
+        }
+        if (!m_isOpenActivity)
+            return;
+        if (m_worldBossStatus >= WORLD_BOSS_STATUS_END)
+        {
+            Tip(TextDefine.ID_LABEL_WORLD_BOSS_ALL_DIE);
+            return;
+        }
+        if (m_leftBattleCount > 0)
+        {
+            LevelNetMsgMgr.Instance.StartLevelReq((int)LevelCfgMgr.Instance.CurWorldBossLevelID);
+            return;
+        }
+        int bought = Battle.m_curBuyWorldBossFightCnt;
+        if (bought < ParamConfigMgr.Instance.GetIntParam(FuncIdDef.WorldBossBuyBattleCountMaxNum)
+            || Adverts.DailyMaxWatchNum is { } adMax && Battle.m_curWatchADWorldBossFightCnt < adMax)
+        {
+            OnClickBuyChallengeCntBtn();
+            return;
+        }
+        Tip(TextDefine.ID_LABEL_WORLD_BOSS_FIGHT_LIMIT);
+    }
+
+    public void OnClickBuyChallengeCntBtn()
+    {
+        int bought = Battle.m_curBuyWorldBossFightCnt;
+        int priceId = ParamConfigMgr.Instance.GetIntParam(FuncIdDef.WorldBossBuyBattleNumPriceID);
+        if (LadderPriceCfgMgr.Instance.GetLadderPriceCfg(priceId, BuyPriceStep(bought)) is not { } price)
+            return;
+        int max = ParamConfigMgr.Instance.GetIntParam(FuncIdDef.WorldBossBuyBattleCountMaxNum);
+        bool limited = Adverts.DailyMaxWatchNum is { } adMax
+            ? bought >= max && Battle.m_curWatchADWorldBossFightCnt >= adMax
+            : bought >= max;
+        if (limited)
+        {
+            Tip(TextDefine.ID_LABEL_WORLD_BOSS_BUY_LIMIT);
+            return;
+        }
+        var currency = (CurrencyType)price.CurrencyType;
+        string content = Text(TextDefine.ID_LABEL_WORLD_BOSS_BUY_FIGHT_TIP, price.CurrencyNum, UICommonCfg.GetCurrencyName(currency), max - bought);
+        var param = new ButtonTipTitleConfirmUIParam
+        {
+            m_title = Text(TextDefine.ID_LABEL_COMM_TIP),
+            m_content = content,
+            m_pivotType = TextPivotType.Left,
+        };
+        param.m_arrBtnIcon[0] = UICommonCfg.GetConfirmUIBtnIcon(ConfirmUIBtnIconType.Cancle);
+        param.m_arrBtnName[0] = Text(TextDefine.ID_LABEL_COMM_CANCEL);
+        param.m_arrBtnOutLineColor[0] = "84582A";
+        if (Adverts.CanShowAd)
+        {
+            param.m_arrBtnIcon[0] = "yy_btn_002";
+            param.m_arrBtnOutLineColor[0] = "008bb1";
+            param.m_arrBtnName[0] = Text(TextDefine.ID_LABEL_AD_FREE);
+            param.m_arrExtraImg[0] = "guanggao_image_03";
+            int left = Adverts.LeftToday;
+            param.m_arrExtraText[0] = Text(TextDefine.ID_LABEL_AD_LEFT_TIME_TODAY, left);
+            param.m_content = content + Text(TextDefine.ID_LABEL_LOOK_AD_FREE_BUY_FIGHT_TIP);
+            if (left <= 0)
+            {
+                param.m_arrBtnIcon[0] = UICommonCfg.GetConfirmUIBtnIcon(ConfirmUIBtnIconType.Gray);
+                param.m_isGray[0] = true;
+                param.SetClickAction(0, static () => Tip(TextDefine.ID_LABEL_AD_TOMO_COMEW));
+            }
+            else
+            {
+                param.SetClickAction(0, static () => Adverts.ShowAd("{\"Extra\":\"" + AD_TYPE_BOSS.ToString(CultureInfo.InvariantCulture) + "\"}"));
+            }
+        }
+        param.m_arrBtnIcon[1] = UICommonCfg.GetConfirmUIBtnIcon(ConfirmUIBtnIconType.Confirm);
+        param.m_arrBtnName[1] = Text(TextDefine.ID_LABEL_COMM_CONFIRM);
+        param.SetClickAction(1, () => ConfirmBuy(price));
+        GameEvent.Get<IConfirmUI>()?.ShowTipTitleConfirmUI(param);
+    }
+
+    /// <summary>The window's state when the player confirms, which may have changed while the dialog was open.</summary>
+    private void ConfirmBuy(LadderPriceConfig price)
+    {
+        if (!m_isOpenActivity)
+        {
+            Tip(TextDefine.ID_LABEL_WELFARE_ACTIVE_TIME_END);
+            return;
+        }
+        if (m_worldBossStatus >= WORLD_BOSS_STATUS_END)
+        {
+            Tip(TextDefine.ID_LABEL_WORLD_BOSS_ALL_DIE);
+            return;
+        }
+        if (ActorHelper.CheckCurrencyEnough((CurrencyType)price.CurrencyType, (uint)Math.Max(0, price.CurrencyNum), true, null))
+            LevelNetMsgMgr.Instance.SendBuyBossBattleCountReq();
+    }
+
+    protected override void OnDestroy()
+    {
+        m_inited = false;
+        GameTimerMgr.Instance.DestroyTimer(ref m_gameTimer);
+    }
+}

@@ -1,0 +1,139 @@
+using System.Globalization;
+using Client.BattleSession.Config;
+using Client.BattleSession.Level;
+using Client.BattleSession.Records;
+using Client.BattleSession.UI;
+using Client.Framework.Events.Placeholders;
+using Client.Protocol.Records;
+using Client.UI.Common.Config;
+using Client.UI.Common.Reward;
+using Client.UI.Framework;
+using Engine;
+using Engine.UI.Controls;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
+using Engine.UI.Text;
+
+namespace Client.Features.WorldBoss;
+
+/// <summary>
+/// The result of a world boss level: win or end title, this battle's and the total damage, the awards (experience
+/// never shown), and an end button or, after a win with a further stage, a continue button that starts the next
+/// world boss level. The battle stays paused while it is open.
+/// </summary>
+public sealed class WorldBossResultUI : UIWindow
+{
+    public const string WinTitle = "zd_board_jiesuan_tittle_gxtg";
+    public const string EndTitle = "zd_board_jiesuan_tittle_tzjs";
+
+    private Image? m_imgResult;
+    private Label? m_textCurAtk;
+    private Label? m_textTotalAtk;
+    private RectTransform? m_rectItemRoot;
+    private Button? m_btnEnd;
+    private Button? m_btnContinue;
+
+    private readonly List<RewardItemEx> m_rewardItemList = new();
+    private uint m_nextLevelId;
+    private bool m_result;
+
+    /// <summary>Starts a world boss level on the server; tests put their own here.</summary>
+    public static Func<int, bool> StartLevelReq { get; set; } = static id => LevelNetMsgMgr.Instance.StartLevelReq(id);
+
+    static WorldBossResultUI() => Base.Statics.StaticState.Track(typeof(WorldBossResultUI));
+
+    public uint NextLevelId => m_nextLevelId;
+
+    public bool CanContinue => m_result;
+
+    public string? TitleSprite { get; private set; }
+
+    public string CurAtkText => m_textCurAtk?.Text ?? string.Empty;
+
+    public string TotalAtkText => m_textTotalAtk?.Text ?? string.Empty;
+
+    public bool EndShown => m_btnEnd?.GameObject.ActiveSelf ?? false;
+
+    public bool ContinueShown => m_btnContinue?.GameObject.ActiveSelf ?? false;
+
+    public IReadOnlyList<RewardItemEx> Rewards => m_rewardItemList;
+
+    public override bool IsFixedUI() => true;
+
+    protected override void ScriptGenerator()
+    {
+        m_imgResult = FindChildComponent<Image>("m_imgResult");
+        m_textCurAtk = FindChildComponent<Label>("m_textCurAtk");
+        m_textTotalAtk = FindChildComponent<Label>("m_textTotalAtk");
+        m_rectItemRoot = FindChildComponent<RectTransform>("m_rectRewardNode/m_scrollItem/Viewport/m_rectItemRoot");
+        m_btnEnd = FindChildComponent<Button>("m_btnEnd");
+        m_btnContinue = FindChildComponent<Button>("m_btnContinue");
+        m_btnEnd?.OnClick.AddListener(OnClickCloseBtn);
+        m_btnContinue?.OnClick.AddListener(OnClickContinueBtn);
+    }
+
+    protected override void OnCreate()
+    {
+        BattleSys.Instance.IsPause = true;
+        m_btnEnd?.GameObject.SetActive(false);
+        m_btnContinue?.GameObject.SetActive(false);
+    }
+
+    /// <summary>A split damage shown as the unsigned 64-bit number of count × unit + remainder.</summary>
+    public static string DamageText(int count, int remainder, long unit) =>
+        unchecked((ulong)WorldBossCfgMgr.JoinDamage(count, remainder, unit)).ToString(CultureInfo.InvariantCulture);
+
+    public void InitUI(CSFinLevelRes resData)
+    {
+        BattleSys sys = BattleSys.Instance;
+        m_nextLevelId = sys.GetNextLevelByCur();
+        m_result = !sys.IsKillAllBoss && m_nextLevelId != 0;
+        if (resData.PlayerCount < 1)
+        {
+            Close();
+            return;
+        }
+        bool win = resData.IsWin == 1;
+        TitleSprite = win ? WinTitle : EndTitle;
+        UICommonCfg.SetSprite(m_imgResult, TitleSprite, false);
+        bool next = win && m_result;
+        m_btnContinue?.GameObject.SetActive(next);
+        m_btnEnd?.GameObject.SetActive(!next);
+        long unit = WorldBossCfgMgr.RecordMaxDamageUnit;
+        CSWorldBossResultData boss = resData.WorldBossResult;
+        if (m_textCurAtk != null)
+            m_textCurAtk.Text = DamageText(boss.MaxDamageCount, boss.TotalDamage, unit);
+        if (m_textTotalAtk != null)
+            m_textTotalAtk.Text = DamageText(boss.MaxWorldBossDamageCnt, boss.WorldBossTotalDamage, unit);
+        ShowRewards(resData.BootyList);
+    }
+
+    private void ShowRewards(CSBootyAwardList? booty)
+    {
+        List<BootyBaseShowData> entries = BootyHelper.GetBootyBaseShowDataList(booty, true)?.List ?? [];
+        AdjustIconNum(m_rewardItemList, entries.Count, m_rectItemRoot?.Transform);
+        for (int i = 0; i < m_rewardItemList.Count && i < entries.Count; i++)
+        {
+            BootyBaseShowData entry = entries[i];
+            RewardItemEx cell = m_rewardItemList[i];
+            cell.InitItem(entry, false, true);
+            cell.Show(entry.type != BootyItemType.BOOTY_ITEM_TYPE_EXP);
+        }
+    }
+
+    public void OnClickCloseBtn()
+    {
+        Close();
+        BattleHud.LeaveBattle();
+    }
+
+    public void OnClickContinueBtn()
+    {
+        Close();
+        BattleHud.LeaveBattle();
+        if (m_result)
+            StartLevelReq((int)m_nextLevelId);
+    }
+
+    protected override void OnDestroy() => BattleSys.Instance.IsPause = false;
+}

@@ -1,0 +1,113 @@
+using Client.BattleSession.Level;
+using Client.Features.WorldBoss;
+using Client.Framework.Events;
+using Client.Framework.Time;
+using Client.Tests.BattleSession.Config;
+using Client.Tests.BattleSession.UI;
+using RandomSkillLibraryConfig = Client.BattleSession.Config.RandomSkillLibraryConfig;
+
+namespace Client.Tests.Features.WorldBoss;
+
+/// <summary>The world boss skill choice over its content templates: rows, countdown and re-roll prices.</summary>
+public sealed class WorldBossLearnSkillUITests : BattleHudTest
+{
+    private readonly List<string> _sent = new();
+
+    protected override IEnumerable<(int Id, float Value)> ExtraParams => [(177, 284f), (203, 30f)];
+
+    public WorldBossLearnSkillUITests()
+    {
+        TextRows((20390017, 1, "剩余{0}秒", "{0} s left"));
+        Table("LadderPriceConfig", new[]
+        {
+            new { PriceID = 284, Num = 1, CurrencyType = 3, CurrencyNum = 10 },
+            new { PriceID = 284, Num = 2, CurrencyType = 3, CurrencyNum = 20 },
+            new { PriceID = 284, Num = 3, CurrencyType = 2, CurrencyNum = 40 },
+        });
+        Table("RandomSkillLibraryConfig", new[]
+        {
+            Lib(11, 1, 1, 0, "剑气"), Lib(12, 2, 1, 1, "铁布衫"), Lib(13, 1, 1, 0, "连斩"), Lib(13, 1, 2, 0, "连斩二"), Lib(14, 2, 1, 0, "金钟罩"),
+        });
+        foreach (string name in new[] { "WorldBossLearnSkillUI", "WorldBossLearnSkillItem", "StarItem", "CurrencyDisplayBlock" })
+            ContentTemplate(name);
+        WorldBossBattleHud.ReSetWaveStartPlay = () => _sent.Add("wave");
+        WorldBossBattleHud.ReSelectRandomSkill = n => _sent.Add("reroll " + n);
+        GameEvent.AddListener(IBattleLogic_Event.StartWorldBossTimer, () => _sent.Add("timer"));
+        TimeUtil.SetServerTime(1_000, 0);
+    }
+
+    private static Dictionary<string, object?> Lib(uint id, byte clasify, int level, byte max, string name) =>
+        ConfigRows.Row(RandomSkillLibraryConfig.PbFieldMap, ("ID", id), ("ClasifyType", clasify), ("Level", level), ("IsMaxLevel", max), ("Name", name));
+
+    private static BattleCore.BattleRollSkillEventParam Roll(params uint[] ids)
+    {
+        var roll = new BattleCore.BattleRollSkillEventParam { RollSkillEventGID = 3 };
+        foreach (uint id in ids)
+            roll.SkillList.Add(new BattleCore.LevelBoxSkillData { ItemID = id, ItemType = 1 });
+        return roll;
+    }
+
+    [Fact]
+    public void TheOfferSplitsIntoAttackAndDefenceRowsOfSixSlotsInOfferOrder()
+    {
+        BattleSys.Instance.m_curWorBossLevelTime = 990;
+        BattleSys.Instance.m_curTotalDamage = 4321;
+        WorldBossLearnSkillUI ui = Open<WorldBossLearnSkillUI>(w => w.Init(Roll(13, 12, 99, 11, 14)));
+        Assert.Equal((6, 6), (ui.AttackItems.Count, ui.DefendItems.Count));
+        Assert.Equal(["连斩", "剑气"], ui.AttackItems.Where(i => i.Filled).Select(i => i.NameText));
+        Assert.Equal(["铁布衫", "金钟罩"], ui.DefendItems.Where(i => i.Filled).Select(i => i.NameText));
+        Assert.Equal((false, 1), (ui.AttackItems[0].RedStarShown, ui.AttackItems[0].StarCount));
+        Assert.Equal((true, 0), (ui.DefendItems[0].RedStarShown, ui.DefendItems[0].StarCount));
+        Assert.Equal(20, ui.TimeLeft);
+        Assert.Equal("20 s left", ui.TimeText);
+        Assert.Equal("4321", ui.DamageText);
+    }
+
+    [Fact]
+    public void ATimeAlreadyOverStartsTheFightOnTheFirstTick()
+    {
+        BattleSys.Instance.m_curWorBossLevelTime = 900;
+        WorldBossLearnSkillUI ui = Open<WorldBossLearnSkillUI>(w => w.Init(Roll(11)));
+        Assert.True(ui.TimeLeft <= 0);
+        Tick(1f, 0f);
+        Settle();
+        Assert.Null(Window<WorldBossLearnSkillUI>());
+        Assert.Equal(["wave", "timer"], _sent);
+    }
+
+    [Fact]
+    public void TheCountdownRunsOnRealTimeWhileTheGameStandsStill()
+    {
+        BattleSys.Instance.m_curWorBossLevelTime = 975;
+        WorldBossLearnSkillUI ui = Open<WorldBossLearnSkillUI>(w => w.Init(Roll(11)));
+        Assert.Equal(5, ui.TimeLeft);
+        Tick(1f, 0f);
+        Assert.Equal("4 s left", ui.TimeText);
+        Assert.Empty(_sent);
+    }
+
+    [Theory]
+    [InlineData(0, "20", 3)]
+    [InlineData(1, "40", 2)]
+    [InlineData(7, "40", 2)]
+    public void AReRollAnswerPricesTheNextAtStepCountPlusOneAndTheLastStepPastTheEnd(int count, string cost, int currency)
+    {
+        WorldBossLearnSkillUI ui = Open<WorldBossLearnSkillUI>(w => w.Init(Roll(11)));
+        ui.OnRandomSkillSuccess(count + 1);
+        Assert.Equal(cost, ui.CostText);
+        Assert.True(ui.CostShown);
+        Assert.Equal(Client.UI.Common.Config.UICommonCfg.GetCurrencyIconName((Client.Framework.Events.Placeholders.CurrencyType)currency, false), ui.CostIcon);
+        Assert.Equal(["reroll " + (count + 1)], _sent);
+    }
+
+    [Fact]
+    public void AReRollAnswerWithoutAPriceRowHidesThePriceAndShowsTheDiamondIcon()
+    {
+        Table("LadderPriceConfig", new[] { new { PriceID = 1, Num = 1, CurrencyType = 2, CurrencyNum = 5 } });
+        WorldBossLearnSkillUI ui = Open<WorldBossLearnSkillUI>(w => w.Init(Roll(11)));
+        ui.OnRandomSkillSuccess(2);
+        Assert.False(ui.CostShown);
+        Assert.Equal(0, ui.Cost);
+        Assert.Equal(Client.UI.Common.Config.UICommonCfg.GetCurrencyIconName(Client.Framework.Events.Placeholders.CurrencyType.CURRENCY_DIAMOND, false), ui.CostIcon);
+    }
+}

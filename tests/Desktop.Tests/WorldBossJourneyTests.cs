@@ -1,0 +1,137 @@
+using System.Diagnostics;
+using Client.BattleSession.Level;
+using Client.Features.Home.Main;
+using Client.Features.WorldBoss;
+using Client.Framework.Events;
+using Client.UI.Framework;
+using DevServer;
+using DevServer.Levels;
+using DevServer.Login;
+using DevServer.WorldBoss;
+using Engine;
+using Engine.Rendering;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The world boss headless against the development servers: after the login the server's activity time, boss
+/// data and the role's counters arrive, the home screen's world boss entry opens the lobby with them, its fight
+/// button starts the stage's world boss level, the world boss battle screen runs it to its end, and the server's
+/// verified finish opens the world boss result with the fight's damage; its end button returns home.
+/// </summary>
+[Collection(EngineStaticsCollection.Name)]
+public sealed class WorldBossJourneyTests : IDisposable
+{
+    private const string Bottom = "m_rectContainer/BottomNode/";
+
+    private static readonly string Script = string.Join("\n",
+        HomeLoopTests.LoginScript("boss-player"),
+        HomeLoopTests.BattleChoices,
+        "wait WorldBossMainUI " + Bottom + "m_btnFight",
+        "click WorldBossMainUI " + Bottom + "m_btnFight",
+        "# the hero fights by himself until the level's time runs out",
+        "wait WorldBossResultUI m_btnEnd",
+        "click WorldBossResultUI m_btnEnd",
+        "wait GameMainUI " + HomeLoopTests.EnterButton,
+        "end");
+
+    private readonly string _data = Directory.CreateTempSubdirectory("jh-boss-").FullName;
+    private readonly string _key = "k-" + Guid.NewGuid().ToString("N");
+    private readonly WarningLog _log = new();
+    private readonly GameServerModule _game;
+    private readonly HttpServiceModule _http;
+    private readonly LoginServers _login;
+    private readonly SqliteLevelProgressStore _store;
+    private readonly SqliteWorldBossStore _bossStore;
+    private readonly WorldBossService _boss;
+    private readonly System.Collections.Concurrent.ConcurrentQueue<string> _serverLog = new();
+    private bool _sawLobbyOpen;
+    private bool _sawBattleScreen;
+    private string? _resultDamage;
+    private string? _lobbyTitle;
+    private int _lobbyLeft;
+
+    public WorldBossJourneyTests()
+    {
+        Client.ClientStatics.ResetAllForTests();
+        PlayerPrefs.SetFilePath(Path.Combine(_data, "prefs.json"));
+        Assert.Null(BattleRunner.Program.LoadLut(SampleContent.Folder));
+        string server = Path.Combine(_data, "server");
+        _game = new GameServerModule(new GameServerOptions { EncKey = _key }) { Log = _serverLog.Enqueue };
+        _http = new HttpServiceModule();
+        _login = new LoginServers(server, LoginContent.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", "worlds.json")), _game, _http);
+        _store = new SqliteLevelProgressStore(Path.Combine(server, SqliteLevelProgressStore.FileName));
+        var levels = new LevelService(_game, new BattleRunner.ContentBattleDriver(SampleContent.Folder), _store);
+        levels.ServeProgress(_login.Game);
+        _bossStore = new SqliteWorldBossStore(Path.Combine(server, SqliteWorldBossStore.FileName));
+        _boss = new WorldBossService(_game, levels, _bossStore, _login.Game);
+        _game.Start();
+        _http.Start();
+        EngineLog.AddSink(_log);
+    }
+
+    public void Dispose()
+    {
+        EngineLog.RemoveSink(_log);
+        _game.Dispose();
+        _http.Dispose();
+        _login.Dispose();
+        _store.Dispose();
+        _bossStore.Dispose();
+        Client.ClientStatics.ResetAllForTests();
+        Directory.Delete(_data, recursive: true);
+    }
+
+    [Fact]
+    public void The_lobby_shows_the_servers_boss_and_its_fight_plays_the_world_boss_level_to_its_result()
+    {
+        InputScript script = InputScript.Parse(Script, null, out string? error)!;
+        Assert.Null(error);
+        EngineHost host = HeadlessProgram.Boot(["--content", SampleContent.Folder, "--data", Path.Combine(_data, "client"),
+            "--login-url", _http.BaseUrl, "--enc-key", _key], script);
+        bool entered = false;
+        var watch = Stopwatch.StartNew();
+        double last = 0;
+        while (!script.IsEnded)
+        {
+            if (watch.Elapsed >= TimeSpan.FromSeconds(90))
+                Assert.Fail("did not get to the end: " + script.Current + "; lobby open " + _sawLobbyOpen + ", battle screen " + _sawBattleScreen + "; activity " + WorldBossDataMgr.Instance.WorldBossActTime.OpenTime + "-" + WorldBossDataMgr.Instance.WorldBossActTime.EndTime
+                    + " at " + Client.Framework.Time.TimeUtil.GetServerSeconds() + ", status " + BattleSys.Instance.CurWorldBossStatus + "; server: "
+                    + string.Join(" / ", _serverLog.TakeLast(8)) + "; windows " + string.Join(",", UISys.Mgr?.GetAllWindowList().Select(w => w.GetType().Name) ?? [])
+                    + "\n" + string.Join("\n", _log.Lines.Where(l => !l.Contains("timeout 3", StringComparison.Ordinal)).TakeLast(20)));
+            // The world boss entry of the home screen's challenge list raises this with its unlock check passed.
+            if (!entered && UISys.Mgr?.GetWindow<GameMainUI>() is { IsInLoading: false } && BattleSys.Instance.CurWorldBossStatus != 0)
+            {
+                GameEvent.Get<IBattleUI>()!.ShowWorldBossMainUI(true);
+                entered = true;
+            }
+            if (!_sawLobbyOpen && UISys.Mgr?.GetWindow<WorldBossMainUI>() is { IsInLoading: false, IsOpenActivity: true } lobby)
+            {
+                _sawLobbyOpen = true;
+                _lobbyTitle = lobby.TitleText;
+                _lobbyLeft = lobby.LeftBattleCount;
+            }
+            _sawBattleScreen |= UISys.Mgr?.GetWindow<WorldBossBattleMainUI>() is { IsInLoading: false };
+            if (UISys.Mgr?.GetWindow<WorldBossResultUI>() is { IsInLoading: false } result && result.EndShown)
+                _resultDamage = result.CurAtkText;
+            double now = watch.Elapsed.TotalSeconds;
+            bool inBattle = BattleSys.HasInstance && BattleSys.Instance.IsInBattle && !Client.BattleSession.Core.BattleCoreSys.Instance.IsCurrBattleFinish();
+            host.RunFrames(1, inBattle ? 1.0 / 60 : Math.Min(now - last, 1.0 / 30));
+            last = now;
+            Thread.Yield();
+        }
+
+        Assert.True(_sawLobbyOpen, "the lobby showed the open activity");
+        // The sample's boss library names the stage's monster; three daily fights, none fought yet.
+        Assert.Equal(("铁甲统领 LV1", 3), (_lobbyTitle, _lobbyLeft));
+        Assert.True(_sawBattleScreen, "the world boss battle screen ran the level");
+        ulong role = Client.Session.DataCenterSys.Instance.CurPlayerData!.roleid;
+        WorldBossCounters counters = _bossStore.Get(role);
+        Assert.Equal(1, counters.Fights);
+        Assert.True(counters.Damage > 0, "the hero hurt the boss");
+        Assert.Equal(counters.Damage.ToString(System.Globalization.CultureInfo.InvariantCulture), _resultDamage);
+        Assert.Equal(3L * 1_000_000 - counters.Damage, _boss.HpLeft(1));
+        Assert.Null(UISys.Mgr!.GetWindow<WorldBossBattleMainUI>());
+        Assert.False(BattleSys.Instance.IsInBattle);
+    }
+}

@@ -1,0 +1,116 @@
+using System.Collections.Concurrent;
+using Client.Protocol.Envelope;
+using DevServer.Levels;
+using DevServer.WorldBoss;
+
+namespace DevServer.Tests.WorldBoss;
+
+/// <summary>The world boss messages over a loopback socket, with the role's counters in the SQLite store.</summary>
+public sealed class WorldBossServiceTests : IDisposable
+{
+    private const string Key = "worldboss-test-key";
+    private const ulong Role = 10001;
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "jh-worldboss-" + Guid.NewGuid().ToString("N"));
+    private readonly ConcurrentQueue<string> _log = new();
+    private readonly GameServerModule _game;
+    private readonly SqliteLevelProgressStore _levelStore;
+    private SqliteWorldBossStore _store;
+    private readonly WorldBossService _boss;
+    private readonly LoopbackGameClient _client;
+    private uint _echo = 10;
+
+    public WorldBossServiceTests()
+    {
+        _levelStore = new SqliteLevelProgressStore(Path.Combine(_dir, SqliteLevelProgressStore.FileName));
+        _store = new SqliteWorldBossStore(Path.Combine(_dir, SqliteWorldBossStore.FileName));
+        _game = new GameServerModule(new GameServerOptions { EncKey = Key, SimpleEncKey = 0x01020304 }) { Log = _log.Enqueue };
+        var levels = new LevelService(_game, new BattleRunner.ContentBattleDriver(_dir), _levelStore);
+        _boss = new WorldBossService(_game, levels, _store, stages: [new WorldBossStage(40102, 20003, 3, 1000), new WorldBossStage(40103, 20004, 2, 500)]) { Now = static () => 50_000 };
+        _game.Start();
+        _client = new LoopbackGameClient(_game.Port, Key, [1, 2, 3, 4]);
+        _client.Send(LoopbackGameClient.Request(2001, 1));
+        Assert.Equal(0, _client.Read().Pkg.Body.ActLoginRes!.Result.Ret);
+        _client.SetXorKey(0x01020304);
+    }
+
+    public void Dispose()
+    {
+        _client.Dispose();
+        _game.Dispose();
+        _store.Dispose();
+        _levelStore.Dispose();
+        Directory.Delete(_dir, true);
+    }
+
+    private CSPkg Buy(out CSPkg? push)
+    {
+        _client.Send(LoopbackGameClient.Request(WorldBossService.CmdBuyBossBattleCountReq, _echo++));
+        CSPkg reply = _client.Read().Pkg;
+        Assert.Equal(WorldBossService.CmdBuyBossBattleCountRes, reply.Head.Cmd);
+        push = reply.Body.BuyBossBattleCountRes!.Result.Ret == 0 ? _client.Read().Pkg : null;
+        return reply;
+    }
+
+    [Fact]
+    public void FightsAreBoughtUpToTheLimitEachFollowedByTheNewCounters()
+    {
+        _boss.MaxBuy = 2;
+        for (int i = 1; i <= 2; i++)
+        {
+            Assert.Equal(0, Buy(out CSPkg? push).Body.BuyBossBattleCountRes!.Result.Ret);
+            Assert.Equal(WorldBossService.CmdNotifyPlayerWorldBossData, push!.Head.Cmd);
+            Assert.Equal(i, push.Body.NotifyPlayerWorldBossData!.BuyBattleNum);
+        }
+        Assert.Equal(WorldBossService.RetBuyLimit, Buy(out CSPkg? none).Body.BuyBossBattleCountRes!.Result.Ret);
+        Assert.Null(none);
+        Assert.Equal(2, _store.Get(Role).Bought);
+    }
+
+    [Fact]
+    public void EachReRollAnswersTheSessionsNewCount()
+    {
+        for (int i = 1; i <= 3; i++)
+        {
+            _client.Send(LoopbackGameClient.Request(WorldBossService.CmdBossReRandSkillReq, _echo++));
+            CSPkg reply = _client.Read().Pkg;
+            Assert.Equal((0, i), (reply.Body.BossReRandSkillRes!.Result.Ret, reply.Body.BossReRandSkillRes.WorldBossBuyReRandSkillCnt));
+        }
+    }
+
+    [Fact]
+    public void TheBossDataSplitsEachStagesHealthIntoBarsAndTheTimeHoldsTheServerSecond()
+    {
+        CSPkg boss = _boss.BossPush();
+        var d = boss.Body.NotifyWorldBossData!;
+        Assert.Equal((2, 1, 2), (d.Status, d.CurrStage, d.BossCount));
+        Assert.Equal((40102u, 20003u, 3, 0, 3, 1000), (d.BossList[0].LevelID, d.BossList[0].MonsterID, d.BossList[0].BossHpMaxRecordCnt, d.BossList[0].BossHp, d.BossList[0].BossMaxHpMaxRecordCnt, d.BossList[0].BossMaxHp));
+        var t = _boss.ActTimePush().Body.NotifyWorldBossActTime!;
+        Assert.True(t.OpenTime <= 50_000 && 50_000 < t.EndTime);
+        Assert.Equal(50_000u, _boss.SvrTimePush().Body.NotifySvrTime!.SvrTime);
+    }
+
+    [Fact]
+    public void TheCountersSplitTheDamageIntoUnitsAndARemainder()
+    {
+        _boss.DamageUnit = 1000;
+        _store.AddDamage(Role, 12_345);
+        var c = _boss.CountersPush(Role).Body.NotifyPlayerWorldBossData!;
+        Assert.Equal((12, 345), (c.MaxDamageCount, c.TotalDamage));
+    }
+
+    [Fact]
+    public void TheStoreCountsFightsWithinTheDayAndTheBoughtOnesAndKeepsThemAcrossARestart()
+    {
+        Assert.True(_store.TryStartFight(Role, 1));
+        Assert.False(_store.TryStartFight(Role, 1));
+        Assert.True(_store.TryBuy(Role, 1));
+        Assert.False(_store.TryBuy(Role, 1));
+        Assert.True(_store.TryStartFight(Role, 1));
+        Assert.False(_store.TryStartFight(Role, 1));
+        _store.AddDamage(Role, -5);
+        _store.Dispose();
+        _store = new SqliteWorldBossStore(Path.Combine(_dir, SqliteWorldBossStore.FileName));
+        Assert.Equal(new WorldBossCounters(2, 1, 0, 0), _store.Get(Role));
+        Assert.Equal(new WorldBossCounters(0, 0, 0, 0), _store.Get(Role + 1));
+    }
+}

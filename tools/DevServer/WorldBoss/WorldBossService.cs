@@ -1,0 +1,239 @@
+using Client.BattleSession.Records;
+using Client.Protocol.Envelope;
+using DevServer.Levels;
+using DevServer.Login;
+
+namespace DevServer.WorldBoss;
+
+/// <summary>One stage of the activity: its level, its boss and the boss's health as bars of one size.</summary>
+public sealed record WorldBossStage(uint LevelId, uint MonsterId, int Bars, int BarHp);
+
+/// <summary>
+/// The world boss on the development game server: an activity open from an hour before the server started to two
+/// hours after the role logs in, a chain of stage bosses whose health every verified fight lowers, and the role's
+/// daily fights (started at 4251, bought with 5501) in an <see cref="IWorldBossStore"/>. A role login is followed
+/// by the activity time (5505), the boss data (4183) and the role's counters (5500); a fight's answer carries its
+/// damage and the role's total as whole units of <see cref="DamageUnit"/> and a remainder.
+/// </summary>
+public sealed class WorldBossService
+{
+    public const int CmdNotifyWorldBossData = 4183;
+    public const int CmdNotifyPlayerWorldBossData = 5500;
+    public const int CmdBuyBossBattleCountReq = 5501;
+    public const int CmdBuyBossBattleCountRes = 5502;
+    public const int CmdBossReRandSkillReq = 5503;
+    public const int CmdBossReRandSkillRes = 5504;
+    public const int CmdNotifyWorldBossActTime = 5505;
+
+    public const int StatusStart = 2;
+    public const int StatusEnd = 3;
+
+    /// <summary>The start refusal of a role without fights left today.</summary>
+    public const int RetNoFightLeft = 30;
+
+    /// <summary>The purchase refusal at the day's limit.</summary>
+    public const int RetBuyLimit = 31;
+
+    /// <summary>The start refusal once every boss is beaten.</summary>
+    public const int RetAllBeaten = 32;
+
+    public static IReadOnlyList<WorldBossStage> SampleStages { get; } = [new WorldBossStage(40102, 20003, 3, 1_000_000)];
+
+    private readonly GameServerModule _game;
+    private readonly LevelService _levels;
+    private readonly IWorldBossStore _store;
+    private readonly Lock _lock = new();
+    private readonly long[] _left;
+    private readonly Dictionary<GameSession, int> _reRolls = new();
+    private int _stage = 1;
+
+    public WorldBossService(GameServerModule game, LevelService levels, IWorldBossStore store, GameLoginService? login = null, IReadOnlyList<WorldBossStage>? stages = null)
+    {
+        _game = game;
+        _levels = levels;
+        _store = store;
+        Stages = stages ?? SampleStages;
+        _left = Stages.Select(static s => (long)s.Bars * s.BarHp).ToArray();
+        game.RegisterHandler(CmdBuyBossBattleCountReq, HandleBuy);
+        game.RegisterHandler(CmdBossReRandSkillReq, HandleReRoll);
+        levels.StartCheck = CheckStart;
+        levels.ModeFinish = Finish;
+        // The activity's window is in server seconds: the client's clock is set first.
+        login?.RoleLoginPushes.Add(_ => SvrTimePush());
+        login?.RoleLoginPushes.Add(_ => ActTimePush());
+        login?.RoleLoginPushes.Add(_ => BossPush());
+        login?.RoleLoginPushes.Add(role => CountersPush(role.RoleId));
+    }
+
+    public IReadOnlyList<WorldBossStage> Stages { get; }
+
+    /// <summary>Fights a role has each day before purchases (the client's parameter 164).</summary>
+    public int DailyFights { get; set; } = 3;
+
+    /// <summary>Purchases a role may make each day (the client's parameter 163).</summary>
+    public int MaxBuy { get; set; } = 2;
+
+    /// <summary>The unit of split damages (the client's parameter 240).</summary>
+    public long DamageUnit { get; set; } = 2_000_000_000;
+
+    public Func<int> Now { get; set; } = static () => (int)DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+
+    public int CurrentStage
+    {
+        get
+        {
+            lock (_lock)
+                return _stage;
+        }
+    }
+
+    public long HpLeft(int stage)
+    {
+        lock (_lock)
+            return _left[stage - 1];
+    }
+
+    private int StageOf(uint levelId)
+    {
+        for (int i = 0; i < Stages.Count; i++)
+        {
+            if (Stages[i].LevelId == levelId)
+                return i + 1;
+        }
+        return 0;
+    }
+
+    private bool AllBeaten
+    {
+        get
+        {
+            lock (_lock)
+                return _left[^1] == 0;
+        }
+    }
+
+    public const int CmdNotifySvrTime = 2028;
+
+    public CSPkg SvrTimePush()
+    {
+        CSPkg pkg = GameSession.NewPush(CmdNotifySvrTime);
+        pkg.Body.NotifySvrTime!.SvrTime = (uint)Now();
+        return pkg;
+    }
+
+    public CSPkg ActTimePush()
+    {
+        CSPkg pkg = GameSession.NewPush(CmdNotifyWorldBossActTime);
+        int now = Now();
+        pkg.Body.NotifyWorldBossActTime!.OpenTime = now - 3600;
+        pkg.Body.NotifyWorldBossActTime.EndTime = now + 7200;
+        return pkg;
+    }
+
+    public CSPkg BossPush()
+    {
+        CSPkg pkg = GameSession.NewPush(CmdNotifyWorldBossData);
+        CSNotifyWorldBossData d = pkg.Body.NotifyWorldBossData!;
+        lock (_lock)
+        {
+            d.Status = _left[^1] == 0 ? StatusEnd : StatusStart;
+            d.CurrStage = _stage;
+            d.BossCount = Math.Min(Stages.Count, d.BossList.Length);
+            for (int i = 0; i < d.BossCount; i++)
+            {
+                WorldBossStage s = Stages[i];
+                CSWorldBossDataEntry e = d.BossList[i];
+                e.LevelID = s.LevelId;
+                e.MonsterID = s.MonsterId;
+                e.BossMaxHp = s.BarHp;
+                e.BossMaxHpMaxRecordCnt = s.Bars;
+                e.BossHpMaxRecordCnt = (int)(_left[i] / s.BarHp);
+                e.BossHp = (int)(_left[i] % s.BarHp);
+            }
+        }
+        return pkg;
+    }
+
+    public CSPkg CountersPush(ulong roleId)
+    {
+        WorldBossCounters c = _store.Get(roleId);
+        CSPkg pkg = GameSession.NewPush(CmdNotifyPlayerWorldBossData);
+        CSNotifyPlayerWorldBossData d = pkg.Body.NotifyPlayerWorldBossData!;
+        d.MaxDamageCount = (int)(c.Damage / DamageUnit);
+        d.TotalDamage = (int)(c.Damage % DamageUnit);
+        d.BattleCount = c.Fights;
+        d.BuyBattleNum = c.Bought;
+        d.WatchAdNum = c.AdFights;
+        return pkg;
+    }
+
+    private int CheckStart(GameSession session, uint levelId)
+    {
+        if (StageOf(levelId) == 0)
+            return 0;
+        ulong role = _levels.RoleOf(session);
+        if (AllBeaten)
+            return RetAllBeaten;
+        if (!_store.TryStartFight(role, DailyFights))
+            return RetNoFightLeft;
+        _game.ReportSafely("world boss fight " + _store.Get(role).Fights + " of role " + role + " started");
+        session.Send(CountersPush(role));
+        return 0;
+    }
+
+    /// <summary>The verified snapshot's damage lowers the stage boss; a beaten boss opens the next stage.</summary>
+    private Action<Client.BattleSession.Records.CSFinLevelRes>? Finish(GameSession session, LevelService.Battle battle, CSFinLevelReq req, bool won)
+    {
+        int stage = StageOf(battle.LevelId);
+        if (stage == 0)
+            return null;
+        CSBattlePlayerRunCheckData check = req.ClientData.PlayerRunCheckData;
+        long damage = 0;
+        if (check.PlayerCount > 0)
+        {
+            CSBattlePlayerRunData run = check.PlayerRunData[0];
+            damage = Math.Max(0, run.MaxDamageCount * DamageUnit + run.Damage);
+        }
+        _store.AddDamage(battle.RoleId, damage);
+        lock (_lock)
+        {
+            _left[stage - 1] = Math.Max(0, _left[stage - 1] - damage);
+            while (_stage < Stages.Count && _left[_stage - 1] == 0)
+                _stage++;
+        }
+        long total = _store.Get(battle.RoleId).Damage;
+        _game.ReportSafely("world boss stage " + stage + " took " + damage + " damage from role " + battle.RoleId + ", " + HpLeft(stage) + " left");
+        session.Send(BossPush());
+        session.Send(CountersPush(battle.RoleId));
+        long unit = DamageUnit;
+        return res =>
+        {
+            res.WorldBossResult.MaxDamageCount = (int)(damage / unit);
+            res.WorldBossResult.TotalDamage = (int)(damage % unit);
+            res.WorldBossResult.MaxWorldBossDamageCnt = (int)(total / unit);
+            res.WorldBossResult.WorldBossTotalDamage = (int)(total % unit);
+        };
+    }
+
+    private void HandleBuy(GameSession session, CSPkg request)
+    {
+        ulong role = _levels.RoleOf(session);
+        bool ok = _store.TryBuy(role, MaxBuy);
+        session.Reply(request, CmdBuyBossBattleCountRes, reply => reply.Body.BuyBossBattleCountRes!.Result.Ret = ok ? 0 : RetBuyLimit);
+        _game.ReportSafely(ok ? "world boss fight bought by role " + role : "world boss purchase of role " + role + " refused: limit");
+        if (ok)
+            session.Send(CountersPush(role));
+    }
+
+    private void HandleReRoll(GameSession session, CSPkg request)
+    {
+        int count;
+        lock (_lock)
+            count = _reRolls[session] = _reRolls.GetValueOrDefault(session) + 1;
+        session.Reply(request, CmdBossReRandSkillRes, reply =>
+        {
+            reply.Body.BossReRandSkillRes!.Result.Ret = 0;
+            reply.Body.BossReRandSkillRes.WorldBossBuyReRandSkillCnt = count;
+        });
+    }
+}
