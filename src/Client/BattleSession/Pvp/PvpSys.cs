@@ -48,7 +48,7 @@ public sealed class PvpSys : BaseLogicSys<PvpSys>
     /// Starts the battle of an enter-battle push. The battle system's PvP start takes it over once it exists; until
     /// then the push is logged and nothing starts.
     /// </summary>
-    public IPvpBattleStart BattleStart { get; set; } = new LoggingPvpBattleStart();
+    public IPvpBattleStart BattleStart { get; set; } = new BattleSysPvpStart();
 
     public IReadOnlyList<PvpMatchPlayerData> MatchTeamPlayerDatas => m_matchTeamPlayerDatas;
 

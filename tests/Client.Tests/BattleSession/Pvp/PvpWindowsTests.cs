@@ -40,7 +40,7 @@ public sealed class PvpWindowsTests : ItemsUITest
         ClientServices.Tips = new RecordingTips(_tips);
         PvpNetMsgMgr.Instance.Client = _client;
         PvpSys.Instance.RegCmdHandle(_client);
-        PvpSys.Instance.BattleStart = new LoggingPvpBattleStart();
+        PvpSys.Instance.BattleStart = new RecordingPvpBattleStart([]);
         TimeUtil.SetServerTime(1000, 0);
         new PvpUIController().RegUIMessage();
         Template(nameof(PvpMatchTipUI), "m_tfMatchingNode/bg/m_textPvpMatchTime", "m_tfMatchingNode/bg/m_btnCancelMatch",

@@ -1,0 +1,18 @@
+using Client.BattleSession.Level;
+using Client.Framework.Log;
+
+namespace Client.BattleSession.Pvp;
+
+/// <summary>Hands a matched room to the battle system with the PvP chapter the PvP system knows.</summary>
+public sealed class BattleSysPvpStart : IPvpBattleStart
+{
+    public void StartPvp(CSPvpNotifyEnterBattle notify)
+    {
+        if (!BattleSys.HasInstance)
+        {
+            QLogger.Warning("pvp battle matched without a battle system: room {0}", notify.RelayRoomInfo.RoomID);
+            return;
+        }
+        BattleSys.Instance.StartPvp(notify, PvpSys.Instance.GetPvpChapterCfg());
+    }
+}
