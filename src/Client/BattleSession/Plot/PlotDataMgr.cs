@@ -1,6 +1,5 @@
 using Client.BattleSession.Level;
 using Client.Framework.App;
-using Client.Framework.Log;
 using Client.Framework.Text;
 using Client.Framework.Util;
 using Client.Session.Save;
@@ -41,17 +40,6 @@ public sealed class PlotDataMgr : BaseLogicSys<PlotDataMgr>
         StartLevelReq(IntroLevelId);
     }
 
-    private static ActorSaveData? SaveData()
-    {
-        try
-        {
-            return ClientSaveData.GetSaveData<ActorSaveData>();
-        }
-        catch (InvalidOperationException e)
-        {
-            // Without a logged-in role there is no record to remember the level in; the level still starts.
-            QLogger.Warning("intro level not remembered: {0}", e.Message);
-            return null;
-        }
-    }
+    // Without a logged-in role there is no record to remember the level in; the level still starts.
+    private static ActorSaveData? SaveData() => ClientSaveData.TryGetSaveData<ActorSaveData>("intro level not remembered");
 }

@@ -72,18 +72,7 @@ public sealed class SelectChapterDataMgr : DataCenterModule<SelectChapterDataMgr
     }
 
     // A host that names no settings folder (a tool, a headless run) keeps the selection in memory only.
-    private static ActorSaveData? Save()
-    {
-        try
-        {
-            return ClientSaveData.GetSaveData<ActorSaveData>();
-        }
-        catch (InvalidOperationException e)
-        {
-            QLogger.Warning("selection not saved: {0}", e.Message);
-            return null;
-        }
-    }
+    private static ActorSaveData? Save() => ClientSaveData.TryGetSaveData<ActorSaveData>("selection not saved");
 
     private static uint OrFirst(uint levelId) => levelId != 0 && LevelCfgMgr.Instance.GetLevelCfg(levelId) != null ? levelId : FirstLevelId;
 

@@ -44,6 +44,23 @@ public sealed class ClientSaveData : Singleton<ClientSaveData>
     public static T GetSaveData<T>() where T : BaseClientData, new() => Instance.Get<T>();
 
     /// <summary>
+    /// The record, or null where the host keeps none (no logged-in role, no settings folder: a tool, a headless
+    /// run); the warning then says what goes unsaved, and the caller carries on in memory.
+    /// </summary>
+    public static T? TryGetSaveData<T>(string unsaved) where T : BaseClientData, new()
+    {
+        try
+        {
+            return Instance.Get<T>();
+        }
+        catch (InvalidOperationException e)
+        {
+            Client.Framework.Log.QLogger.Warning("{0}: {1}", unsaved, e.Message);
+            return null;
+        }
+    }
+
+    /// <summary>
     /// The hash of the data path (signed decimal), the device id and the class name, then for the per-role record
     /// the current role id.
     /// </summary>
