@@ -66,6 +66,9 @@ public sealed class LevelCfgMgr : Singleton<LevelCfgMgr>
 
     public ChapterConfig? GetChapterCfg(int chapterId) => m_chapterCfgs.TryGetValue(chapterId, out ChapterConfig? cfg) ? cfg : null;
 
+    /// <summary>The chapter a level belongs to; none when the level or its chapter is not in the tables.</summary>
+    public ChapterConfig? GetChapterCfgOfLevel(uint levelId) => GetLevelCfg(levelId) is { } level ? GetChapterCfg(level.ChapterID) : null;
+
     public IReadOnlyList<ChapterConfig> GetAllChapterCfgs() => m_chapterCfgs.RawList.AsReadOnly();
 
     public IReadOnlyList<ChapterConfig> GetChapterCfgs(int chapterType, int difficult) =>

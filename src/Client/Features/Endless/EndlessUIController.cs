@@ -5,7 +5,6 @@ using Client.Framework.Events;
 using Client.Framework.Events.Placeholders;
 using Client.Protocol.Records;
 using Client.UI.Framework;
-using LevelBaseConfig = Client.BattleSession.Config.LevelBaseConfig;
 
 namespace Client.Features.Endless;
 
@@ -35,9 +34,7 @@ public sealed class EndlessUIController : IUiController
     /// <summary>Endless levels have their own result; the other chapter types are opened by the battle controller.</summary>
     private static void ShowBattleResultUI(CSFinLevelRes resData)
     {
-        LevelBaseConfig? level = LevelCfgMgr.Instance.GetLevelCfg(resData.LevelID);
-        BattleCore.ChapterConfig? chapter = level == null ? null : LevelCfgMgr.Instance.GetChapterCfg(level.ChapterID);
-        if (chapter?.ChapterType == LevelCfgMgr.CHAPTER_TYPE_TONGREN)
+        if (LevelCfgMgr.Instance.GetChapterCfgOfLevel(resData.LevelID)?.ChapterType == LevelCfgMgr.CHAPTER_TYPE_TONGREN)
             Mgr?.ShowWindowAsync<BattleResultEndlessUI>(ui => ui?.InitUI(resData));
     }
 

@@ -4,8 +4,6 @@ using Client.Framework.Events;
 using Client.UI.Common;
 using Client.UI.Framework;
 using BattleRollSkillEventParam = BattleCore.BattleRollSkillEventParam;
-using ChapterConfig = BattleCore.ChapterConfig;
-using LevelBaseConfig = Client.BattleSession.Config.LevelBaseConfig;
 
 namespace Client.Features.WorldBoss;
 
@@ -58,9 +56,7 @@ public sealed class WorldBossUIController : IUiController
     /// <summary>Only a world boss chapter's finish opens this result; a level or chapter missing from the tables opens none.</summary>
     private static void ShowBattleResultUI(CSFinLevelRes resData)
     {
-        LevelBaseConfig? level = LevelCfgMgr.Instance.GetLevelCfg(resData.LevelID);
-        ChapterConfig? chapter = level == null ? null : LevelCfgMgr.Instance.GetChapterCfg(level.ChapterID);
-        if (chapter?.ChapterType == LevelCfgMgr.CHAPTER_TYPE_WORLD_BOSS)
+        if (LevelCfgMgr.Instance.GetChapterCfgOfLevel(resData.LevelID)?.ChapterType == LevelCfgMgr.CHAPTER_TYPE_WORLD_BOSS)
             Mgr?.ShowWindowAsync<WorldBossResultUI>(ui => ui?.InitUI(resData));
     }
 

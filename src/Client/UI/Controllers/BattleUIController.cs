@@ -5,8 +5,6 @@ using Client.BattleSession.UI;
 using Client.Framework.Events;
 using LevelEventParam = BattleCore.LevelEventParam;
 using Client.UI.Framework;
-using ChapterConfig = BattleCore.ChapterConfig;
-using LevelBaseConfig = Client.BattleSession.Config.LevelBaseConfig;
 
 namespace Client.UI.Controllers;
 
@@ -98,9 +96,7 @@ public sealed partial class BattleUIController : IUiController
     /// <summary>The result window of the level's chapter type; a level or chapter missing from the tables opens none.</summary>
     private static void ShowBattleResultUI(CSFinLevelRes resData)
     {
-        LevelBaseConfig? level = LevelCfgMgr.Instance.GetLevelCfg(resData.LevelID);
-        ChapterConfig? chapter = level == null ? null : LevelCfgMgr.Instance.GetChapterCfg(level.ChapterID);
-        if (chapter?.ChapterType == LevelCfgMgr.CHAPTER_TYPE_NORMAL)
+        if (LevelCfgMgr.Instance.GetChapterCfgOfLevel(resData.LevelID)?.ChapterType == LevelCfgMgr.CHAPTER_TYPE_NORMAL)
             Mgr?.ShowWindowAsync<BattleResultUI>(ui => ui?.InitUI(resData));
     }
 
