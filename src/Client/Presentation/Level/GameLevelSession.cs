@@ -62,10 +62,11 @@ public sealed class GameLevelSession : ILevelSession
 
     public void ShowReliveUI() => m_battle.LevelMgr.ShowReliveUI();
 
+    // The battle's own timer waits the end time before stopping; the booty views start flying at once.
     public void StopBattleDelayTime(BattleEndReason reason)
     {
         BeforeDelayedStop?.Invoke();
-        m_battle.StopBattle(reason);
+        m_battle.StopBattleDelayTime(reason);
     }
 
     public void StopBattle(BattleEndReason reason) => m_battle.StopBattle(reason);

@@ -136,4 +136,20 @@ public sealed class StartRoutineTests : StaticsTest
         Assert.Equal(LevelStatus.StatusWaitFinLevel, _rig.Sys.LevelMgr.Status);
         Assert.Equal([4254], _rig.Net.Sent.Skip(sent).Select(s => s.Cmd));
     }
+
+    [Fact]
+    public void The_level_views_delayed_stop_waits_for_the_battles_timer_instead_of_stopping_at_once()
+    {
+        _rig.Sys.ShowLoadingUI = static shown => shown();
+        _rig.EnterLevel();
+        int flown = 0;
+        var session = new Client.Presentation.Level.GameLevelSession(_rig.Sys, BattleCoreSys.Instance) { BeforeDelayedStop = () => flown++ };
+        session.StopBattleDelayTime(BattleEndReason.Reason_Player_Dead);
+        Assert.Equal(1, flown);
+        Assert.Equal(LevelStatus.StatusLoaded, _rig.Sys.LevelMgr.Status);
+        GameTime.time += 1;
+        GameTimerMgr.Instance.Update();
+        GameTimerMgr.Instance.Update();
+        Assert.Equal(LevelStatus.StatusWaitFinLevel, _rig.Sys.LevelMgr.Status);
+    }
 }
