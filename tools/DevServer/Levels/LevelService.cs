@@ -179,7 +179,9 @@ public sealed class LevelService
         }
         catch (Exception ex)
         {
-            // A record that breaks the replay is the record's fault; the server goes on.
+            // A record that breaks the replay is the record's fault; the server goes on, keeping the trace in its log
+            // to tell a bad record from a fault of the replay.
+            _game.ReportSafely("replay of role " + battle.RoleId + " level " + battle.LevelId + " threw: " + ex);
             verdict = new LevelVerdict(CSBattleCheckResult.CS_BATTLE_CHECK_SYS_ERROR, "the replay failed: " + ex.Message, 0);
         }
         if (!verdict.IsMatch)
