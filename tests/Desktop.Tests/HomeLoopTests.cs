@@ -152,6 +152,9 @@ public sealed class HomeLoopTests : IDisposable
             + "; selected " + LevelPage()?.SelectLevelId + " cost " + LevelPage()?.SelectCostStma + " stamina " + DataCenterSys.Instance.CurPlayerData?.GetMoney(Client.Framework.Events.Placeholders.CurrencyType.CURRENCY_STMA));
 
         Assert.True(_sawResult, "the result window was shown");
+        // A table manager first asked before the update mounted the tables keeps an empty table for the whole
+        // session (the login stall once came from that): after login every table the session reads is there.
+        Assert.DoesNotContain(_log.Lines, l => l.Contains("加载配置失败", StringComparison.Ordinal));
         ulong role = DataCenterSys.Instance.CurPlayerData!.roleid;
         Assert.Equal([10101u], _store.Get(role)!.LevelsWon);
         Assert.False(BattleSys.Instance.IsInBattle);
