@@ -22,6 +22,8 @@ public sealed class SkillEditorLaunchTests
     public void ThePreviewStartsLocallyWithTheHeroAtTheCentre()
     {
         Assert.Contains("skill editor: previewing skill 2101 (timeline 2101)", s_run.Value.Output, StringComparison.Ordinal);
+        // The editor's own camera: 10 from the point 1.5 above the hero, looking straight down.
+        Assert.Contains("skill editor: the editor camera looks down on the hero from 11.5", s_run.Value.Output, StringComparison.Ordinal);
         int coat = Count(210, 380, 330, 540, c => c.Blue > 150 && c.Red < 120 && c.Blue > c.Green + 30);
         Assert.True(coat > 40, $"hero coat pixels {coat}");
         // The start-up title does not draw over the level.
