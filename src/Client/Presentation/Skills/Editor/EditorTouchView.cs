@@ -10,6 +10,9 @@ public sealed class EditorTouchView : UIWindowWidget
 {
     private EventTrigger? m_trigger;
 
+    /// <summary>Where a drag's movement goes: the editor camera's turn; tests give their own.</summary>
+    public Action<Vector2> TurnCamera { get; set; } = ProcessCameraDrag;
+
     protected override void OnCreate()
     {
         if (sceneObject is null)
@@ -22,9 +25,11 @@ public sealed class EditorTouchView : UIWindowWidget
 
     protected override void OnDestroy() => m_trigger?.Triggers.Clear();
 
-    public static void OnDrag(PointerEventData data)
+    public void OnDrag(PointerEventData data) => TurnCamera(data.Delta);
+
+    private static void ProcessCameraDrag(Vector2 dragAngle)
     {
         if (SkillEditorCameraMgr.HasInstance)
-            SkillEditorCameraMgr.Instance.ProcessCameraDrag(new Vector2(data.Delta.X, data.Delta.Y));
+            SkillEditorCameraMgr.Instance.ProcessCameraDrag(dragAngle);
     }
 }
