@@ -181,7 +181,8 @@ internal sealed class SkillEditorLaunch : Component
         var root = new GameObject(CanvasName) { Layer = Layers.NameToLayer("UI") };
         root.AddComponent<RectTransform>();
         Canvas canvas = root.AddComponent<Canvas>();
-        canvas.SortingOrder = 1000;
+        // The editor's immediate-mode buttons draw over every window, the touch window's drag area included.
+        canvas.SortingOrder = short.MaxValue;
         root.AddComponent<CanvasScaler>().ReferenceResolution = StartupScreenUI.Reference;
         return root.Transform;
     }
