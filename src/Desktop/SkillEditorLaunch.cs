@@ -28,7 +28,6 @@ internal sealed class SkillEditorLaunch : Component
     public const string LogPrefix = "skill editor: ";
     public const string CanvasName = "SkillEditorPreview";
     public const uint TargetMonster = 20001;
-    private const float ViewSize = 4.8f;
 
     private static bool s_started;
     private static bool s_previewing;
@@ -39,6 +38,7 @@ internal sealed class SkillEditorLaunch : Component
     private Client.Presentation.BattlePresentation? m_view;
     private Transform? m_canvas;
     private bool m_begun;
+    private bool m_cameraReported;
 
     public uint SkillId { get; set; }
 
@@ -95,15 +95,18 @@ internal sealed class SkillEditorLaunch : Component
         ShowButtons();
     }
 
-    // After the frame's fixed steps: the views' smoothing, then the camera over the hero.
+    // After the frame's fixed steps: the views' smoothing. The editor camera follows the hero in its own late step.
     protected override void LateUpdate()
     {
         m_view?.OnUpdate();
-        if (m_preview.m_casterActor is { IsDestroyed: false } caster && m_view?.Actors.GetActorByEntity(caster) is { } hero
-            && BattleSys.Instance.CameraMgr.Root is { } root)
+        if (m_cameraReported || m_preview.m_casterActor is not { IsDestroyed: false } caster || m_view?.Actors.GetActorByEntity(caster) is not { } hero
+            || SkillEditorCameraMgr.Instance.CurrCamera?.CameraTrans is not { } camera || camera.Position.Y <= hero.Position.Y)
         {
-            root.Transform.Position = hero.Position;
+            return;
         }
+        m_cameraReported = true;
+        Report("the editor camera looks down on the hero from "
+            + (camera.Position.Y - hero.Position.Y).ToString("0.0", CultureInfo.InvariantCulture));
     }
 
     private void Begin()
@@ -113,8 +116,14 @@ internal sealed class SkillEditorLaunch : Component
         PlayerCreateParam player = BattleRunner.BattleRun.DefaultPlayer();
         ulong roleId = player.roleId;
         core.ControlledRoleId = () => roleId;
-        Client.Presentation.Camera.CameraMgr camera = BattleSys.Instance.CameraMgr;
-        m_view ??= Client.Presentation.BattlePresentation.Install(core, camera);
+        if (StartEditorCamera() is not { } editorCamera)
+        {
+            Report("failed: the editor camera did not start");
+            return;
+        }
+        m_view ??= Client.Presentation.BattlePresentation.Install(core, editorCamera.View);
+        // Before the level starts, so that the hero, created with it, is the actor the camera follows.
+        editorCamera.System.Attach(m_view.Actors);
         var param = new StartLevelParam { LevelType = LevelLogicType.SkillEditorType, m_levelID = 0, SkillEditorParam = new SkillEditorRunParam() };
         param.AddPlayerCreateParam(player);
         if (!core.InitBattle(param, new BattleParam { randSeed = 1 }, null)
@@ -128,14 +137,29 @@ internal sealed class SkillEditorLaunch : Component
         m_preview.m_casterActor = caster;
         m_preview.m_skillDispId = SkillConfigMgr.Instance.GetSkillDispIdBySkillId(SkillId);
         m_preview.m_nextSkillId = (int)SkillId;
-        // The editor's level has no camera entity: the camera is turned to look down on the ground plane itself.
-        camera.OnEnterBattle();
-        camera.SetOrthographicSize(ViewSize);
-        if (camera.Root is { } root)
-            root.Transform.Rotation = QTransform.LookRotation(new Vector3(0, -1, 0), Vector3.UnitY);
         m_canvas = BuildCanvas();
+        Client.UI.Framework.UISys.Mgr?.ShowWindowAsync<SkillEditorTouchCtrlUI>(null);
         Report("previewing skill " + SkillId.ToString(CultureInfo.InvariantCulture) + " (timeline "
             + m_preview.m_skillDispId.ToString(CultureInfo.InvariantCulture) + ")");
+    }
+
+    /// <summary>
+    /// The editor camera system, appended as the last logic system as the editor's own start-up does (the
+    /// application adds it by itself only under the editor's runtime flag, which the desktop does not set), and a
+    /// camera manager over its camera, through which the views place numbers and bars on the screen.
+    /// </summary>
+    private static (SkillEditorCameraMgr System, Client.Presentation.Camera.CameraMgr View)? StartEditorCamera()
+    {
+        SkillEditorCameraMgr system = SkillEditorCameraMgr.Instance;
+        Client.Framework.App.GameApp app = Client.Framework.App.GameApp.Instance;
+        if (!app.LogicSystems.Contains(system) && !app.AddLogicSys(system))
+            return null;
+        if (system.CurrCamera?.OwnCamera is not { } camera)
+            return null;
+        var view = new Client.Presentation.Camera.CameraMgr();
+        view.Init(camera.GameObject);
+        view.OnEnterBattle();
+        return (system, view);
     }
 
     // Two dummies ahead of the hero, so that a skill that needs a target has one.
@@ -157,7 +181,8 @@ internal sealed class SkillEditorLaunch : Component
         var root = new GameObject(CanvasName) { Layer = Layers.NameToLayer("UI") };
         root.AddComponent<RectTransform>();
         Canvas canvas = root.AddComponent<Canvas>();
-        canvas.SortingOrder = 1000;
+        // The editor's immediate-mode buttons draw over every window, the touch window's drag area included.
+        canvas.SortingOrder = short.MaxValue;
         root.AddComponent<CanvasScaler>().ReferenceResolution = StartupScreenUI.Reference;
         return root.Transform;
     }

@@ -4,21 +4,25 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// <c>--battle 10101</c> under the virtual display against the development servers: the level runs under the
-/// following battle camera with the HUD over it, the hero's HP bar over his head and the numbers of his hits.
+/// following battle camera with the HUD over it, the hero's HP bar over his head, the numbers of his hits and,
+/// later, the gems his kills drop.
 /// </summary>
 // The development server runs in this process and reads the battle tables, which the in-process tests reset.
 [Collection(EngineStaticsCollection.Name)]
 public sealed class BattleScreenshotTests
 {
-    private static readonly Lazy<SKBitmap> s_shot = new(TakeShot);
+    private static readonly Lazy<SKBitmap> s_shot = new(() => TakeShot(600));
 
-    private static SKBitmap TakeShot()
+    // Later in the level: the first wave has come and the hero's kills have dropped their gems.
+    private static readonly Lazy<SKBitmap> s_later = new(() => TakeShot(2200));
+
+    private static SKBitmap TakeShot(int battleFrames)
     {
         using var servers = new DevLogin(withLevels: true);
         // The level opens with its weapon choice; start takes the weapon selected first and the level runs on.
         string script = Path.Combine(servers.Folder, "weapon.txt");
-        File.WriteAllText(script, HomeLoopTests.BattleChoices + "\nwait BattleMainUI\nframes 600\nend\n");
-        return ProgramScreenshot.Take([.. servers.ProgramArgs(), "--battle", "10101", "--input-script", script, "--frames", "3000"]);
+        File.WriteAllText(script, HomeLoopTests.BattleChoices + "\nwait BattleMainUI\nframes " + battleFrames + "\nend\n");
+        return ProgramScreenshot.Take([.. servers.ProgramArgs(), "--battle", "10101", "--input-script", script, "--frames", "5000"]);
     }
 
     private static int Count(int x0, int y0, int x1, int y1, Func<SKColor, bool> match) =>
@@ -100,5 +104,28 @@ public sealed class BattleScreenshotTests
         int knob = Count(250, 765, 310, 825, c => c.Red > 210 && c.Green > 210 && c.Blue > 210);
         Assert.True(grey > 2000, $"joystick base pixels {grey}");
         Assert.True(knob > 1000, $"joystick knob pixels {knob}");
+    }
+
+    [VirtualDisplayFact]
+    public void TheKilledMonstersGemsLieOnTheGround()
+    {
+        // The gem's dark facets and its highlight; the slimes' body (76, 195, 107) is neither, nor is the grass.
+        static bool Gem(SKColor c) => (c.Red < 45 && c.Green > 185 && c.Blue > 115) || (c.Green > 220 && c.Red < 100 && c.Blue > 128);
+        SKBitmap shot = s_later.Value;
+        var spots = new HashSet<(int, int)>();
+        int gem = 0;
+        for (int y = 110; y < shot.Height; y++)
+        {
+            for (int x = 0; x < shot.Width; x++)
+            {
+                if (Gem(shot.GetPixel(x, y)))
+                {
+                    gem++;
+                    spots.Add((x / 60, y / 60));
+                }
+            }
+        }
+        Assert.True(gem > 300, $"gem pixels {gem}");
+        Assert.True(spots.Count >= 2, $"gems in {spots.Count} places");
     }
 }

@@ -5,7 +5,8 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// <c>--skill-editor 2101</c> under the virtual display: the editor's level without the servers, the hero under the
-/// camera that looks down on him, and the preview's two buttons at the bottom right.
+/// editor camera that looks down on him, the editor's touch pad, the preview's two buttons at the bottom right and
+/// the timeline they cast.
 /// </summary>
 public sealed class SkillEditorLaunchTests
 {
@@ -13,8 +14,20 @@ public sealed class SkillEditorLaunchTests
         ProgramScreenshot.TakeWithOutput("--content", SampleContent.Folder, "--font", VirtualDisplayFactAttribute.FontPath, "--skill-editor", "2101",
             "--frames", "120"));
 
+    // The timeline's button pressed: a few frames later the light chain's links reach out from the hero.
+    private static readonly Lazy<SKBitmap> s_cast = new(() =>
+    {
+        string script = Path.Combine(Directory.CreateTempSubdirectory("jh-script-").FullName, "cast.txt");
+        File.WriteAllText(script, "wait SkillEditorPreview Button0\nclick SkillEditorPreview Button0\nframes 12\nend\n");
+        return ProgramScreenshot.Take("--content", SampleContent.Folder, "--font", VirtualDisplayFactAttribute.FontPath, "--skill-editor", "2101",
+            "--input-script", script, "--frames", "400");
+    });
+
     private static int Count(int x0, int y0, int x1, int y1, Func<SKColor, bool> match) =>
         ProgramScreenshot.Count(s_run.Value.Shot, x0, y0, x1, y1, match);
+
+    // The lightning template's pale blue, which neither the hero, the dummies nor the pad have.
+    private static bool Lightning(SKColor c) => c.Blue > 230 && c.Green > 200 && c.Red > 110 && c.Red < 215;
 
     private static bool ButtonFace(SKColor c) => ProgramScreenshot.Near(c, 200, 110, 40, 20);
 
@@ -22,6 +35,8 @@ public sealed class SkillEditorLaunchTests
     public void ThePreviewStartsLocallyWithTheHeroAtTheCentre()
     {
         Assert.Contains("skill editor: previewing skill 2101 (timeline 2101)", s_run.Value.Output, StringComparison.Ordinal);
+        // The editor's own camera: 10 from the point 1.5 above the hero, looking straight down.
+        Assert.Contains("skill editor: the editor camera looks down on the hero from 11.5", s_run.Value.Output, StringComparison.Ordinal);
         int coat = Count(210, 380, 330, 540, c => c.Blue > 150 && c.Red < 120 && c.Blue > c.Green + 30);
         Assert.True(coat > 40, $"hero coat pixels {coat}");
         // The start-up title does not draw over the level.
@@ -79,5 +94,23 @@ public sealed class SkillEditorLaunchTests
         Assert.Equal(1, process.ExitCode);
         Assert.Equal("Jianghu: --skill-editor: no skill 9999 in the battle's skill table", errors.Trim());
         Assert.Equal(string.Empty, output.Result.Trim());
+    }
+
+    [VirtualDisplayFact]
+    public void ThePreviewButtonCastsTheLightChainFromTheHero()
+    {
+        Assert.Equal(0, ProgramScreenshot.Count(s_run.Value.Shot, 0, 100, 540, 700, Lightning));
+        int links = ProgramScreenshot.Count(s_cast.Value, 180, 380, 360, 500, Lightning);
+        Assert.True(links > 800, $"light chain pixels around the hero {links}");
+    }
+
+    [VirtualDisplayFact]
+    public void TheEditorsTouchPadIsDrawnAtTheLowerLeft()
+    {
+        // The pad's translucent base and its light knob, clear of the preview's buttons.
+        int knob = Count(95, 785, 160, 850, c => c.Red > 200 && c.Green > 200 && c.Blue > 200);
+        int padBase = Count(60, 750, 195, 885, c => c.Red > 80 && c.Red < 130 && Math.Abs(c.Red - c.Blue) < 15);
+        Assert.True(knob > 1500, $"knob pixels {knob}");
+        Assert.True(padBase > 3000, $"pad base pixels {padBase}");
     }
 }

@@ -12,6 +12,7 @@ public static class ContentBuild
     {
         // Templates may name the game's widgets as well as the engine's components.
         Client.UI.Widgets.WidgetTemplateKinds.RegisterAll();
+        Client.Presentation.Effects.EffectTemplateKinds.RegisterAll();
         string outFull = Path.GetFullPath(outDir);
         string staging = Path.Combine(Path.GetDirectoryName(outFull) ?? outFull,
             "." + Path.GetFileName(outFull) + ".staging-" + Guid.NewGuid().ToString("N"));

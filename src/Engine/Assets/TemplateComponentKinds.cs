@@ -2,7 +2,7 @@ namespace Engine.Assets;
 
 /// <summary>
 /// The component kinds templates may name, by name. The engine registers its own (SpriteRenderer, TextRenderer,
-/// Camera); the game adds its kinds at start. The content builder checks templates against this same table.
+/// Camera, LineRenderer); the game adds its kinds at start. The content builder checks templates against this same table.
 /// </summary>
 public static class TemplateComponentKinds
 {
@@ -38,6 +38,7 @@ public static class TemplateComponentKinds
         Register(new SpriteRendererTemplateKind());
         Register(new TextRendererTemplateKind());
         Register(new CameraTemplateKind());
+        Register(new LineRendererTemplateKind());
         Register(new Audio.AudioSourceTemplateKind());
         Register(new Audio.AudioListenerTemplateKind());
         UI.UITemplateKinds.RegisterAll();

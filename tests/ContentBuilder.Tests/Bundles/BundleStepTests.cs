@@ -84,7 +84,7 @@ public sealed class BundleStepTests : IDisposable
 
     public static TheoryData<string, string> BadTemplates => new()
     {
-        { """{"components": [{"kind": "Rigidbody"}]}""", "unknown component kind 'Rigidbody' (known: AudioListener, AudioSource, Button, Camera, Canvas, CanvasScaler, CircleLayoutGroup, ContentSizeFitter, EmptyGraph, EventSystem, EventTrigger, GridLayoutGroup, HorizontalLayoutGroup, Image, InputField, LayoutElement, Mask, Outline, QenButton, QenText, RectMask2D, RectTransform, ScrollRect, Shadow, Slider, SpriteRenderer, Text, TextRenderer, Toggle, ToggleGroup, UIBackgroundImageStretch, UIBackgroundImageStretchEx, UIBreathingLight, UIButtonSound, UIDragListener, VerticalLayoutGroup)" },
+        { """{"components": [{"kind": "Rigidbody"}]}""", "unknown component kind 'Rigidbody' (known: AudioListener, AudioSource, Button, Camera, Canvas, CanvasScaler, CircleLayoutGroup, ContentSizeFitter, EmptyGraph, EventSystem, EventTrigger, GridLayoutGroup, HorizontalLayoutGroup, Image, InputField, LayoutElement, LineRenderController, LineRenderer, Mask, Outline, QenButton, QenText, RectMask2D, RectTransform, ScrollRect, Shadow, Slider, SpriteRenderer, Text, TextRenderer, Toggle, ToggleGroup, UIBackgroundImageStretch, UIBackgroundImageStretchEx, UIBreathingLight, UIButtonSound, UIDragListener, VerticalLayoutGroup)" },
         { """{"components": [{"kind": "TextRenderer", "properties": {"Txt": "x"}}]}""", "/P.components[0].TextRenderer.Txt: unknown property" },
         { """{"components": [{"kind": "TextRenderer", "properties": {"FontSize": "big"}}]}""", "TextRenderer.FontSize: expected a number" },
         { """{"components": [{"kind": "SpriteRenderer", "properties": {"Color": [1, 2]}}]}""", "SpriteRenderer.Color: expected a colour" },

@@ -56,6 +56,27 @@ public sealed class SceneTemplateTests : EngineTestBase
     }
 
     [Fact]
+    public void A_line_renderers_widths_colours_and_order_come_from_the_template()
+    {
+        var node = new TemplateNode { Name = "Link" };
+        var line = new TemplateComponent("LineRenderer");
+        line.Properties.Add(new("StartWidth", TemplateValue.FromFloat(0.18f)));
+        line.Properties.Add(new("EndWidth", TemplateValue.FromFloat(0.12f)));
+        line.Properties.Add(new("StartColor", TemplateValue.FromColor(new Color(200, 240, 255))));
+        line.Properties.Add(new("UseWorldSpace", TemplateValue.FromBool(false)));
+        line.Properties.Add(new("SortingOrder", TemplateValue.FromInt(25)));
+        node.Components.Add(line);
+
+        LineRenderer r = new SceneTemplate("t", node).Instantiate()!.GetComponent<LineRenderer>()!;
+
+        Assert.Equal((0.18f, 0.12f, 1f), (r.StartWidth, r.EndWidth, r.WidthMultiplier));
+        Assert.Equal(new Color(200, 240, 255), r.StartColor);
+        Assert.Equal(Color.White, r.EndColor);
+        Assert.False(r.UseWorldSpace);
+        Assert.Equal(25, r.SortingOrder);
+    }
+
+    [Fact]
     public void A_resolver_given_at_instantiation_wins_and_a_missing_texture_is_a_warning()
     {
         var template = new SceneTemplate("t", BundleFiles.Banner());

@@ -25,6 +25,26 @@ public sealed class BattleRunData
     public uint LastWave;
     public uint LevelId;
 
+    /// <summary>Weapons held; also the slot the next weapon takes.</summary>
+    public uint m_weaponCnt;
+
+    // Every learned item in learning order; a weapon is also in the weapon list (slot n at index n - 1), a prop in
+    // the prop list, the same object in both.
+    private readonly List<RandomBattleItemData> m_skillList = new();
+    private readonly List<RandomBattleItemData> m_weaponList = new();
+    private readonly List<RandomBattleItemData> m_propsList = new();
+
+    public const byte WeaponType = 1;
+    public const byte PropType = 2;
+
+    public IReadOnlyList<RandomBattleItemData> GetSkillList() => m_skillList;
+
+    public IReadOnlyList<RandomBattleItemData> GetWeaponList() => m_weaponList;
+
+    public int GetCurWeaponCnt() => m_weaponList.Count;
+
+    public IReadOnlyList<RandomBattleItemData> GetItemList() => m_propsList;
+
     /// <summary>Fills the record from a player entry of the enter-level notification; the relive count starts at 0.</summary>
     public void InitData(CSActorBattleData entry, ulong mainRoleId)
     {
@@ -35,9 +55,134 @@ public sealed class BattleRunData
         m_createParam = BattleHelper.GetPlayerCreateParamFromCSPlayerData(entry.PlayerData);
         m_heroLv = entry.ActorLevel;
         m_exp = (uint)entry.ActorExp;
+        ClearItems();
+        CSBattleLevelPlayData player = entry.PlayerData;
+        for (int i = 0; i < Math.Min(player.ItemCount, player.ItemList.Length); i++)
+            AddItem(player.ItemList[i].ItemType, player.ItemList[i].ItemID, true);
         Gold = (uint)entry.Gold;
         ReliveCnt = 0;
         IsAdRelive = false;
+    }
+
+    /// <summary>
+    /// Learns one item. A weapon takes the next slot even when the same weapon is held already; a prop held already
+    /// gains a copy. Only an item learned during the level (not one the level started with) is a choice the main
+    /// player's windows announce.
+    /// </summary>
+    public void AddItem(byte itemType, uint itemID, bool initial)
+    {
+        if (m_isMainPlayer && !initial)
+            Framework.Events.GameEvent.Get<Framework.Events.IBattleUI>()?.ChooseRandomSkillId(itemType, itemID);
+        if (itemType == WeaponType)
+        {
+            m_weaponCnt++;
+            var weapon = new RandomBattleItemData(WeaponType, itemID) { Pos = m_weaponCnt };
+            m_skillList.Add(weapon);
+            m_weaponList.Add(weapon);
+        }
+        else if (HasLearnSkill(itemType, itemID, 0) is { } held)
+        {
+            held.Num++;
+        }
+        else
+        {
+            var prop = new RandomBattleItemData(itemType, itemID) { Pos = 0 };
+            m_skillList.Add(prop);
+            m_propsList.Add(prop);
+        }
+        Framework.Events.GameEvent.Get<Framework.Events.IBattleLogic>()?.PlayerLearnSkill(itemType, itemID);
+    }
+
+    /// <summary>The first learned entry of that type, id and slot, or none.</summary>
+    public RandomBattleItemData? HasLearnSkill(byte itemType, uint itemID, uint pos)
+    {
+        foreach (RandomBattleItemData item in m_skillList)
+        {
+            if (item.ItemType == itemType && item.ItemID == itemID && item.Pos == pos)
+                return item;
+        }
+        return null;
+    }
+
+    public int HasWeaponCnt(byte itemType, uint itemID)
+    {
+        int count = 0;
+        foreach (RandomBattleItemData item in m_weaponList)
+        {
+            if (item.ItemType == itemType && item.ItemID == itemID)
+                count++;
+        }
+        return count;
+    }
+
+    /// <summary>Forgets one item; the windows hear of the removal whether or not the item was held.</summary>
+    public void RemoveSkill(byte itemType, uint itemID, uint pos)
+    {
+        if (HasLearnSkill(itemType, itemID, pos) is { } item)
+        {
+            if (itemType == PropType)
+            {
+                if (item.Num > 1)
+                {
+                    item.Num--;
+                }
+                else
+                {
+                    m_skillList.Remove(item);
+                    m_propsList.Remove(item);
+                }
+            }
+            else if (itemType == WeaponType)
+            {
+                m_weaponCnt--;
+                m_skillList.Remove(item);
+                if (pos >= 1 && pos <= m_weaponList.Count)
+                    m_weaponList.RemoveAt((int)pos - 1);
+                RefreshPos(pos);
+            }
+        }
+        Framework.Events.GameEvent.Get<Framework.Events.IBattleLogic>()?.PlayerRmvSkill(itemType, itemID);
+    }
+
+    /// <summary>Closes the gap a removed weapon left: every later weapon moves down one slot.</summary>
+    public void RefreshPos(uint pos)
+    {
+        foreach (RandomBattleItemData weapon in m_weaponList)
+        {
+            if (weapon.Pos > pos)
+                weapon.Pos--;
+        }
+    }
+
+    /// <summary>
+    /// A held weapon becomes its composed form in the same slot. A bought composition only tells the windows the
+    /// new weapon left the offer; one made from two owned weapons forgets the second, used up.
+    /// </summary>
+    public void ComposeSkill(byte itemType, uint itemID, uint pos, uint targetId, uint removePos, bool bought)
+    {
+        if (HasLearnSkill(itemType, itemID, pos) is not { } old)
+            return;
+        var composed = new RandomBattleItemData(WeaponType, targetId) { Pos = pos };
+        m_skillList[m_skillList.IndexOf(old)] = composed;
+        if (pos >= 1 && pos <= m_weaponList.Count)
+            m_weaponList[(int)pos - 1] = composed;
+        if (bought)
+        {
+            Framework.Events.GameEvent.Get<Framework.Events.IBattleLogic>()?.PlayerRmvSkill(WeaponType, targetId);
+            return;
+        }
+        RemoveSkill(WeaponType, itemID, removePos);
+    }
+
+    /// <summary>The player died: everything learned is put aside by the battle, and the record forgets it without telling the windows.</summary>
+    public void StopAllSkill() => ClearItems();
+
+    private void ClearItems()
+    {
+        m_weaponCnt = 0;
+        m_skillList.Clear();
+        m_weaponList.Clear();
+        m_propsList.Clear();
     }
 
     /// <summary>The battle's new hero level and experience; the main player's change goes to the battle windows.</summary>

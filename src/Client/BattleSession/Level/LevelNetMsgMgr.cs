@@ -29,6 +29,7 @@ public sealed partial class LevelNetMsgMgr : Singleton<LevelNetMsgMgr>
     public const int CmdNotifyRoomStatus = 4181;
     public const int CmdQueryUnFinishLevelData = 4180;
     public const int CmdForceEnterLevelReq = 4182;
+    public const int CmdReportLevelRunDataReq = 4129;
 
     private BattleSys? m_sys;
     private IGameClientMessaging? m_client;
@@ -58,6 +59,22 @@ public sealed partial class LevelNetMsgMgr : Singleton<LevelNetMsgMgr>
     {
         CSPkg pkg = ProtoUtil.BuildCSMsg(CmdStartLevelReq);
         pkg.Body.StartLevelReq!.LevelID = levelID;
+        return Client.SendCSMsg(pkg);
+    }
+
+    /// <summary>
+    /// Tells the server the main player's HP, MP and automatic relives left; no reply is awaited. The skill editor
+    /// plays without a server and sends nothing.
+    /// </summary>
+    public bool ReportLevelRunDataReq(ActorData? actorData)
+    {
+        if (actorData == null || GameRuntime.IsSkillEditor)
+            return false;
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdReportLevelRunDataReq);
+        CSLevelReportActorRunData data = pkg.Body.ReportLevelRunDataReq!.ActorRunData;
+        data.Hp = actorData.m_hp;
+        data.Mp = actorData.m_mp.RawValue;
+        data.AutoReliveNum = actorData.AutoReliveCnt;
         return Client.SendCSMsg(pkg);
     }
 

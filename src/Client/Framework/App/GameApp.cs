@@ -58,7 +58,9 @@ public sealed class GameApp : Singleton<GameApp>
         // 37 FrameSpriteManager
         AddUpperLayerSys("Client.BattleSession.Plot.PlotDataMgr");
         // 39 XiaKeXingDataMgr
-        // 40 SkillEditorCameraMgr, only when GameRuntime.IsSkillEditor
+        // 40 SkillEditorCameraMgr
+        if (GameRuntime.IsSkillEditor)
+            AddUpperLayerSys("Client.Presentation.Skills.Editor.SkillEditorCameraMgr");
     }
 
     /// <summary>

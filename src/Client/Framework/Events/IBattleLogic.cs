@@ -1,5 +1,6 @@
 using Client.Framework.Events.Placeholders;
 using LevelEventParam = BattleCore.LevelEventParam;
+using LevelMonsterWaveParam = BattleCore.LevelMonsterWaveParam;
 using LevelShowBossPosData = BattleCore.LevelShowBossPosData;
 using LevelWaveParam = BattleCore.LevelWaveParam;
 using RandomItemLockParam = BattleCore.RandomItemLockParam;

@@ -8,6 +8,7 @@ using LevelEventParam = BattleCore.LevelEventParam;
 using LevelEventType = Client.BattleSession.Level.LevelEventType;
 using RandomBattleItemData = BattleCore.RandomBattleItemData;
 using SkillItemCfg = Client.BattleSession.Config.SkillItemCfg;
+using TeleporterParam = Client.Presentation.Level.TeleporterParam;
 
 namespace Client.Framework.Events;
 

@@ -47,12 +47,7 @@ public sealed class GameLevelSession : ILevelSession
 
     public BattleRunData? GetRunData(ulong roleId) => m_battle.GetRunData(roleId);
 
-    // The battle announces no wave kind of its own yet; a window record that arrives is passed on.
-    public void ShowMonsterWaveInfo(object param)
-    {
-        if (param is Framework.Events.Placeholders.LevelMonsterWaveParam wave)
-            GameEvent.Get<IBattleLogic>()?.ShowMonsterWaveInfo(wave);
-    }
+    public void ShowMonsterWaveInfo(LevelMonsterWaveParam param) => GameEvent.Get<IBattleLogic>()?.ShowMonsterWaveInfo(param);
 
     public void LevelStartNewWave(LevelWaveParam param) => GameEvent.Get<IBattleLogic>()?.LevelStartNewWave(param);
 
@@ -90,9 +85,7 @@ public sealed class GameLevelSession : ILevelSession
 
     public void OnKillAny() => GameEvent.Get<IBattleLogic>()?.OnKillAny();
 
-    public void ReportLevelRunDataReq(ActorData data)
-    {
-    }
+    public void ReportLevelRunDataReq(ActorData data) => LevelNetMsgMgr.Instance.ReportLevelRunDataReq(data);
 
     public void CloseReliveUI() => GameEvent.Get<IBattleUI>()?.CloseReliveUI();
 
@@ -102,19 +95,11 @@ public sealed class GameLevelSession : ILevelSession
 
     public void OnEnterStageLeftTime(uint seconds, bool isEnd) => GameEvent.Get<IBattleUI>()?.OnEnterStageLeftTime(seconds, isEnd);
 
-    public void LearnSkill(LearnSkillParam param) => GameEvent.Get<IBattleLogic>()?.PlayerLearnSkill(param.ItemType, param.ItemID);
+    public void LearnSkill(LearnSkillParam param) => m_battle.LearnSkill(param);
 
-    // The battle windows keep the learned items; each one learned reaches them as a single learn does.
-    public void LearnSkills(LearnSkillsParam param)
-    {
-        IBattleLogic? logic = GameEvent.Get<IBattleLogic>();
-        if (logic == null)
-            return;
-        foreach (BattleItemData item in param.SkillList)
-            logic.PlayerLearnSkill(item.ItemType, item.ItemID);
-    }
+    public void LearnSkills(LearnSkillsParam param) => m_battle.LearnSkills(param);
 
-    public void RemoveLearnSkill(RemoveSkillParam param) => GameEvent.Get<IBattleLogic>()?.PlayerRmvSkill(param.ItemType, param.ItemID);
+    public void RemoveLearnSkill(RemoveSkillParam param) => m_battle.RemoveLearnSkill(param);
 
     // The battle reuses its offer record, and the offer waits in the event manager: it keeps a copy.
     public void StartLevelEvent(LevelEventParam param) =>
@@ -147,29 +132,13 @@ public sealed class GameLevelSession : ILevelSession
 
     public void ShowSelectWeaponUI(SelectWeapon param) => m_battle.LevelMgr.ShowSelectWeaponUI(param);
 
-    public void StopAllSkill(StopAllSkillParam param)
-    {
-    }
+    public void StopAllSkill(StopAllSkillParam param) => m_battle.StopAllSkill(param);
 
-    // A bought composition names the new weapon as the one that leaves the offer; otherwise the second weapon
-    // the composition used up leaves the learned items.
-    public void ComposeSkill(ComposeSkillParam param)
-    {
-        if (param.IsBuy == 1)
-            GameEvent.Get<IBattleLogic>()?.PlayerRmvSkill(WeaponItemType, param.TargetID);
-        else
-            GameEvent.Get<IBattleLogic>()?.PlayerRmvSkill(WeaponItemType, param.ItemID);
-    }
+    public void ComposeSkill(ComposeSkillParam param) => m_battle.ComposeSkill(param);
 
-    private const byte WeaponItemType = 1;
+    public void ShowTeleporterLoadingUI(TeleporterParam param) => GameEvent.Get<IBattleUI>()?.ShowTeleporterLoadingUI(param);
 
-    public void ShowTeleporterLoadingUI(uint itemId, Vector3 pos, float beginTime, float maxTime)
-    {
-    }
-
-    public void HideTeleporterLoadingUI(uint itemId)
-    {
-    }
+    public void HideTeleporterLoadingUI(uint itemId) => GameEvent.Get<IBattleUI>()?.HideTeleporterLoadingUI(itemId);
 
     public void RefreshCollectGoldNum(ulong gold) => GameEvent.Get<IBattleUI>()?.RefreshCollectGoldNum(gold);
 

@@ -32,7 +32,7 @@ public interface ILevelSession
     /// <summary>The run data of a role (0: the logged-in one), or none.</summary>
     BattleRunData? GetRunData(ulong roleId);
 
-    void ShowMonsterWaveInfo(object param);
+    void ShowMonsterWaveInfo(LevelMonsterWaveParam param);
 
     void LevelStartNewWave(LevelWaveParam param);
 
@@ -90,7 +90,7 @@ public interface ILevelSession
 
     void ComposeSkill(ComposeSkillParam param);
 
-    void ShowTeleporterLoadingUI(uint itemId, System.Numerics.Vector3 pos, float beginTime, float maxTime);
+    void ShowTeleporterLoadingUI(TeleporterParam param);
 
     void HideTeleporterLoadingUI(uint itemId);
 

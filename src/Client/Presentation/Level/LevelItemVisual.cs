@@ -135,9 +135,13 @@ public sealed class LevelItemVisual : IEntityVisual
         ActorEntity? ctrl = m_scene.Session.MainPlayerEntity;
         if (ctrl != null && m_tmpIdList.Contains(ctrl.ActorID))
         {
-            Vector3 centre = EntityTransformBinder.ConvertEntityPos(teleporter.GetCenterPos());
-            m_scene.Session.ShowTeleporterLoadingUI(teleporter.ItemID, centre, teleporter.GetLoadingBeginTime(ctrl.ActorID).AsFloat(),
-                teleporter.GetCastTime.AsFloat());
+            m_scene.Session.ShowTeleporterLoadingUI(new TeleporterParam
+            {
+                ItemID = teleporter.ItemID,
+                Pos = EntityTransformBinder.ConvertEntityPos(teleporter.GetCenterPos()),
+                BeginTime = teleporter.GetLoadingBeginTime(ctrl.ActorID).AsFloat(),
+                MaxTime = teleporter.GetCastTime.AsFloat(),
+            });
         }
         else
         {

@@ -58,12 +58,12 @@ public sealed class LevelLogicVisual : IEntityVisual
         switch ((EntityVisualEvent)eventId)
         {
             case EntityVisualEvent.LEVEL_SHOW_MONSTER_WAVE:
-                if (param != null)
-                    m_session.ShowMonsterWaveInfo(param);
+                if (param is LevelMonsterWaveParam wave)
+                    m_session.ShowMonsterWaveInfo(wave);
                 break;
             case EntityVisualEvent.LEVEL_START_NEW_WAVE:
-                if (param is LevelWaveParam wave)
-                    OnStartNewWave(wave);
+                if (param is LevelWaveParam newWave)
+                    OnStartNewWave(newWave);
                 break;
             case EntityVisualEvent.RANDOM_ITEM_LOCK:
                 if (param is RandomItemLockParam locked)

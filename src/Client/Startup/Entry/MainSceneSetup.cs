@@ -16,6 +16,7 @@ public static class MainSceneSetup
         ProjectLayers.Define();
         // Before the first template is made: the boot scene's templates may hold the game's widgets.
         Client.UI.Widgets.WidgetTemplateKinds.RegisterAll();
+        Client.Presentation.Effects.EffectTemplateKinds.RegisterAll();
         SceneManager.Register(SceneName, Build);
         Client.Presentation.UIActors.UIActorModelFactory.Install();
         // The login joins the game client when the logic loop raises the first login screen.

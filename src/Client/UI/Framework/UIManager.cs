@@ -69,8 +69,28 @@ public sealed class UIManager
         m_listWindowStack[(int)WindowStackIndex.StackTop] = new UIWindowStack(WindowStackIndex.StackTop, TopBaseOrder, m_canvasTrans);
         if (m_canvas?.GetComponent<CanvasScaler>() is { } scaler && UISys.DesignSceneScale < 1)
             scaler.MatchWidthOrHeight = 1;
+        if (Client.Framework.App.GameRuntime.IsSkillEditor)
+            ShowUpperLayerWindowAsync(SkillEditorTouchWindow);
         MouseEffect.Init(m_canvasTrans);
         return true;
+    }
+
+    /// <summary>The skill editor's touch window, opened with the root in skill-editor mode.</summary>
+    public const string SkillEditorTouchWindow = "Client.Presentation.Skills.Editor.SkillEditorTouchCtrlUI";
+
+    /// <summary>
+    /// Opens a window of a layer above this one, which this layer may not name: made by its full name in this
+    /// assembly, without a callback or a waiting popup.
+    /// </summary>
+    private void ShowUpperLayerWindowAsync(string fullName)
+    {
+        Type? type = typeof(UIManager).Assembly.GetType(fullName);
+        if (type is null || GetUIWindowByType(type.Name) is not null || Activator.CreateInstance(type) is not UIWindow window)
+        {
+            QLogger.Warning("window not found: {0}", fullName);
+            return;
+        }
+        CreateWindowByTypeAsync(window, type.Name, false, null);
     }
 
     public static string GetWindowTypeName<T>() => typeof(T).Name;

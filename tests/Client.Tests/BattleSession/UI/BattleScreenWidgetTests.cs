@@ -247,7 +247,7 @@ public sealed class BattleScreenWidgetTests : BattleHudTest
     public void A_wave_of_many_enemies_shows_its_banner_which_pulses_three_times_and_goes(uint waveType, bool shown)
     {
         BattleMainUI main = Screen();
-        GameEvent.Get<IBattleLogic>()!.ShowMonsterWaveInfo(new Client.Framework.Events.Placeholders.LevelMonsterWaveParam { curWave = 3, waveType = waveType });
+        GameEvent.Get<IBattleLogic>()!.ShowMonsterWaveInfo(new LevelMonsterWaveParam { curWave = 3, waveType = waveType });
         Assert.Equal(shown, main.ManyEnemyComingShown);
         // On the unscaled clock: the banner also runs while the battle is paused.
         for (int i = 0; i < 20; i++)

@@ -159,9 +159,17 @@ public sealed class GameAppTests : StaticsTest
         int loginWindows = 0;
         GameLogicMain.ShowMainLogin += () => loginWindows++;
         QPlatform.RegistImp(new FakePlatform { Editor = true });
+        // The editor's camera system, registered last, loads its camera template from the built content.
+        string store = Path.Combine(SampleRows.RepoRoot(), "build", "content", "builtin.ab");
+        Assert.True(Engine.Assets.Resources.Open(store, out string? error), error);
+        QResources.RegistImp(new Client.Startup.Resources.ResourcesImp());
+        // With real templates the login window would be built: only the raise is counted here.
+        GameLogicMain.HeadlessLogin = true;
 
         Assert.True(GameLogicMain.InitInSkillEditorMode());
         int systems = GameApp.Instance.LogicSystems.Count;
+        var camera = Assert.IsType<Client.Presentation.Skills.Editor.SkillEditorCameraMgr>(GameApp.Instance.LogicSystems[^1]);
+        Assert.True(camera.CurrCamera is { IsValid: true });
         Assert.True(GameLogicMain.InitInSkillEditorMode());
         Assert.True(GameLogicMain.Init());
 

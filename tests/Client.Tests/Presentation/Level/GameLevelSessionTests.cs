@@ -19,7 +19,10 @@ public sealed class GameLevelSessionTests : StaticsTest
         GameEvent.Init();
         GameEvent.AddListener<byte, uint>(IBattleLogic_Event.PlayerLearnSkill, (t, id) => _events.Add($"learn {t}:{id}"));
         GameEvent.AddListener<byte, uint>(IBattleLogic_Event.PlayerRmvSkill, (t, id) => _events.Add($"remove {t}:{id}"));
-        _session = new GameLevelSession(new BattleSys(), new BattleCoreSys());
+        var battle = new BattleSys();
+        // Role 7 plays the level: learned items land on its run data.
+        battle.SetRunData(new BattleRunData { m_roleID = 7 });
+        _session = new GameLevelSession(battle, new BattleCoreSys());
     }
 
     [Fact]
@@ -50,7 +53,10 @@ public sealed class GameLevelSessionTests : StaticsTest
     [InlineData(0, "remove 1:6002")]
     public void A_composition_removes_the_weapon_it_consumed(byte isBuy, string expected)
     {
-        _session.ComposeSkill(new ComposeSkillParam { ItemType = 1, ItemID = 6002, Pos = 1, TargetID = 6003, RemovePos = 2, IsBuy = isBuy });
+        _session.LearnSkills(new LearnSkillsParam(7, [new BattleItemData(1, 6002), new BattleItemData(1, 6002)]));
+        _events.Clear();
+
+        _session.ComposeSkill(new ComposeSkillParam { RoleId = 7, ItemType = 1, ItemID = 6002, Pos = 1, TargetID = 6003, RemovePos = 2, IsBuy = isBuy });
 
         Assert.Equal([expected], _events);
     }
@@ -69,5 +75,34 @@ public sealed class GameLevelSessionTests : StaticsTest
 
         BattleBossHpData entry = Assert.Single(BattleBossHpHelp.GetBattleBossHpDatas(2)!);
         Assert.Equal((40L, 60L), (entry.m_totalDamage, entry.m_curHp));
+    }
+
+    [Fact]
+    public void A_teleporter_charge_and_its_end_reach_the_battle_windows()
+    {
+        var shown = new List<TeleporterParam>();
+        var hidden = new List<uint>();
+        GameEvent.AddListener<TeleporterParam>(IBattleUI_Event.ShowTeleporterLoadingUI, shown.Add);
+        GameEvent.AddListener<uint>(IBattleUI_Event.HideTeleporterLoadingUI, hidden.Add);
+        var param = new TeleporterParam { ItemID = 4007, BeginTime = 2f, MaxTime = 1.5f };
+
+        _session.ShowTeleporterLoadingUI(param);
+        _session.HideTeleporterLoadingUI(4007);
+
+        Assert.Same(param, Assert.Single(shown));
+        Assert.Equal([4007u], hidden);
+    }
+
+    [Fact]
+    public void A_main_player_losing_an_automatic_relive_is_reported_to_the_server()
+    {
+        var net = new Client.Tests.Protocol.FakeGameClient();
+        LevelNetMsgMgr.Instance.Register(new BattleSys(), net);
+
+        _session.ReportLevelRunDataReq(new ActorData { m_hp = 90, AutoReliveCnt = 1 });
+
+        var sent = Assert.Single(net.Sends);
+        Assert.Equal(4129, sent.Pkg.Head.Cmd);
+        Assert.Equal((90, 1), (sent.Pkg.Body.ReportLevelRunDataReq!.ActorRunData.Hp, sent.Pkg.Body.ReportLevelRunDataReq.ActorRunData.AutoReliveNum));
     }
 }

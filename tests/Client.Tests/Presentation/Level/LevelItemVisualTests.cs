@@ -73,4 +73,24 @@ public sealed class LevelItemVisualTests : StaticsTest
         tp.FlushVisualEvent();
         Assert.Equal(["ShowTeleporterLoadingUI 4007", "HideTeleporterLoadingUI 4007"], rig.Session.Calls);
     }
+
+    [Fact]
+    public void TheChargeBarIsToldTheTeleportersCentreAndTheChargesStartAndLength()
+    {
+        using var rig = new LevelRig();
+        PlayerEntity me = rig.Player(1, 7);
+        rig.Session.MainPlayerEntity = me;
+        var tp = (TeleporterPos)Item(rig, 4007, 7, -3, static c => new TeleporterPos(c));
+        tp.m_castTime = FP.FromFloat(1.5f);
+        tp.m_loadingActorId.Add(1);
+        tp.m_beginTimeDic[1] = FP.FromFloat(4.25f);
+
+        tp.SendVisualEvent(EntityVisualEvent.LEVEL_TELEPORTER_POS_LOADING_CHG, null, true);
+        tp.FlushVisualEvent();
+
+        TeleporterParam shown = Assert.Single(rig.Session.Teleporters);
+        Assert.Equal(4007u, shown.ItemID);
+        Assert.Equal(new Vector3(7, 0, -3), shown.Pos);
+        Assert.Equal((4.25f, 1.5f), (shown.BeginTime, shown.MaxTime));
+    }
 }

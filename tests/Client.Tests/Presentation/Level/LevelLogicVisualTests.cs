@@ -72,6 +72,19 @@ public sealed class LevelLogicVisualTests : StaticsTest
     }
 
     [Fact]
+    public void AMonsterWaveAnnouncementReachesTheBattleScreenOnlyWithItsRecord()
+    {
+        using var rig = new PresentationRig();
+        (LevelLogicVisual view, RecordingLevelSession session, NormalLevelLogic logic) = Rig(rig);
+
+        Raise(view, logic, EntityVisualEvent.LEVEL_SHOW_MONSTER_WAVE, new LevelWaveParam { WaveID = 2 });
+        Raise(view, logic, EntityVisualEvent.LEVEL_SHOW_MONSTER_WAVE, null);
+        Raise(view, logic, EntityVisualEvent.LEVEL_SHOW_MONSTER_WAVE, new LevelMonsterWaveParam { curWave = 3, waveType = 1 });
+
+        Assert.Equal(["ShowMonsterWaveInfo 3"], session.Calls);
+    }
+
+    [Fact]
     public void AWrongOrMissingParameterDoesNothing()
     {
         using var rig = new PresentationRig();

@@ -136,7 +136,7 @@ internal sealed class RecordingLevelSession : ILevelSession
 
     private void Call(string line) => Calls.Add(line);
 
-    public void ShowMonsterWaveInfo(object param) => Call("ShowMonsterWaveInfo");
+    public void ShowMonsterWaveInfo(LevelMonsterWaveParam param) => Call("ShowMonsterWaveInfo " + param.curWave);
     public void LevelStartNewWave(LevelWaveParam param) => Call("LevelStartNewWave " + param.WaveID);
     public void OnRandomItemLock(RandomItemLockParam param) => Call("OnRandomItemLock");
     public void OnRandomItemLearn(LevelEventParam param) => Call("OnRandomItemLearn");
@@ -164,7 +164,13 @@ internal sealed class RecordingLevelSession : ILevelSession
     public void ShowSelectWeaponUI(SelectWeapon param) => Call("ShowSelectWeaponUI");
     public void StopAllSkill(StopAllSkillParam param) => Call("StopAllSkill");
     public void ComposeSkill(ComposeSkillParam param) => Call("ComposeSkill");
-    public void ShowTeleporterLoadingUI(uint itemId, Vector3 pos, float beginTime, float maxTime) => Call("ShowTeleporterLoadingUI " + itemId);
+    public List<TeleporterParam> Teleporters { get; } = [];
+
+    public void ShowTeleporterLoadingUI(TeleporterParam param)
+    {
+        Teleporters.Add(param);
+        Call("ShowTeleporterLoadingUI " + param.ItemID);
+    }
     public void HideTeleporterLoadingUI(uint itemId) => Call("HideTeleporterLoadingUI " + itemId);
     public void RefreshCollectGoldNum(ulong gold) => Call("RefreshCollectGoldNum " + gold);
     public void ShowTip(int textId) => Call("ShowTip " + textId);

@@ -99,6 +99,18 @@ public sealed class EditorCameraTests : BundleTest
         Assert.Equal(expected, EditorCameraFollow.ClampAngle(angle, min, max));
 
     [Fact]
+    public void The_editors_steering_is_turned_by_the_editor_camera()
+    {
+        Client.BattleSession.Input.InPutSys input = Client.BattleSession.Input.InPutSys.Instance;
+        SkillEditorCameraMgr mgr = SkillEditorCameraMgr.Instance;
+
+        Assert.True(mgr.OnInit());
+
+        Assert.NotNull(mgr.CurrCamera!.CameraTrans);
+        Assert.Same(mgr.CurrCamera.CameraTrans, input.SkillEditorCamera!());
+    }
+
+    [Fact]
     public void The_manager_follows_the_controlled_actor_when_it_is_created_and_passes_drags_on()
     {
         SkillEditorCameraMgr mgr = SkillEditorCameraMgr.Instance;
