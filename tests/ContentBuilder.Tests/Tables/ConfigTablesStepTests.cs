@@ -95,6 +95,11 @@ public sealed class ConfigTablesStepTests : IDisposable
         Assert.Empty(Directory.GetFiles(Out, "*", SearchOption.AllDirectories));
     }
 
+    // A table registered twice makes every lookup of it by name ambiguous.
+    [Fact]
+    public void EveryTableIsRegisteredOnce() =>
+        Assert.Empty(ContentBuilder.Tables.ResBinTables.All.GroupBy(t => t.Name).Where(g => g.Count() > 1).Select(g => g.Key));
+
     [Fact]
     public void AnUnknownTableIsAnError()
     {

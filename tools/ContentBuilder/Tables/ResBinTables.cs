@@ -64,8 +64,6 @@ public static class ResBinTables
         // Battle emoji frames and the ping display's delay ranges.
         ResBinTableDef.Of<Client.BattleSession.Emoji.MultiplayerExpressionConfig>("GifID", "FrameNo"),
         ResBinTableDef.Of<Client.BattleSession.Ping.PingConfig>("ID"),
-        // The effects code and rows name by id (a trap's tick, the heal); the sample has no interface effect art.
-        ResBinTableDef.Of<Client.UI.Effects.CommonEffectConfig>("ID"),
         // World-boss, hell, random-skill and endless-mode rows.
         ResBinTableDef.Of<WorldBossRandLibConfig>("MonsterID"),
         ResBinTableDef.Of<WorldBossRankBootyConfig>(),
