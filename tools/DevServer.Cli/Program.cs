@@ -46,7 +46,7 @@ internal static class Program
             _ = new DevServer.Heads.HeadImageService(http, Path.Combine(Path.GetDirectoryName(Path.GetFullPath(options.LoginContent))!, "heads"));
         game.Log = Console.WriteLine;
         http.Log = Console.WriteLine;
-        using SqliteLevelProgressStore? levels = AddLevels(game, login, Path.GetFullPath(options.DataDir), out LevelService? levelService);
+        using SqliteLevelProgressStore? levels = AddLevels(game, login, Path.GetFullPath(options.DataDir), out LevelService? levelService, out DevServer.Team.TeamService? teams);
         using DevServer.WorldBoss.SqliteWorldBossStore? worldBoss = AddWorldBoss(game, login, levelService, Path.GetFullPath(options.DataDir));
         DevServer.Pvp.PvpService? pvp = null;
         if (login != null)
@@ -63,6 +63,9 @@ internal static class Program
         // Matched players are sent to this relay server, whose port is known once it listens.
         if (pvp != null)
             pvp.RelayPort = relay.Port;
+        // A captain's start enters both members through one room of this relay server.
+        if (teams != null && levelService != null)
+            teams.ServeTeamLevels(levelService, "127.0.0.1", relay.Port);
         relay.RunLoop();
         // Another program waiting on this output (run.sh) may start once the addresses are out.
         Console.Out.Flush();
@@ -99,9 +102,11 @@ internal static class Program
         return store;
     }
 
-    private static SqliteLevelProgressStore? AddLevels(GameServerModule game, LoginServers? login, string dataDir, out LevelService? service)
+    private static SqliteLevelProgressStore? AddLevels(GameServerModule game, LoginServers? login, string dataDir, out LevelService? service,
+        out DevServer.Team.TeamService? teams)
     {
         service = null;
+        teams = null;
         string? root = BattleRunner.Program.FindRepoRoot();
         string content = Path.Combine(root ?? ".", "build", "content");
         string? error = Directory.Exists(Path.Combine(content, "Config", "BattleResBin")) ? BattleRunner.Program.LoadLut(content) : "no built content";
@@ -117,7 +122,7 @@ internal static class Program
             levels.ServeProgress(login.Game);
         else
             _ = new DevServer.Levels.ChapterService(game, levels);
-        _ = new DevServer.Team.TeamService(game, s => levels.RoleOf(s));
+        teams = new DevServer.Team.TeamService(game, s => levels.RoleOf(s));
         Console.WriteLine("levels: served from " + content);
         return store;
     }
