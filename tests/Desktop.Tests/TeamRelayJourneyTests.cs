@@ -90,12 +90,19 @@ public sealed partial class TeamRelayJourneyTests : IDisposable
         ulong memberRole = ulong.Parse(WaitingRole().Match(waiting).Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
         beforeCaptain?.Invoke(memberRole);
         using var captain = new DesktopProcess("captain", [.. Args("captain"), "--team-invite", memberRole.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        string Why() => captain.Tail(25) + "\n" + member.Tail(25) + "\nserver:\n" + string.Join("\n", _serverLog.TakeLast(30));
+        Assert.True(captain.WaitForLine(l => l.Contains(" joined the team", StringComparison.Ordinal), DateTime.UtcNow.AddSeconds(90)) != null, "no team\n" + Why());
+        foreach (DesktopProcess p in new[] { captain, member })
+        {
+            Assert.True(p.WaitForLine(l => l.Contains(" entered, playing through the relay room", StringComparison.Ordinal), DateTime.UtcNow.AddSeconds(60)) != null,
+                p.Name + " did not enter the relay battle\n" + Why());
+        }
         string? captainEnd = null, memberEnd = null;
         foreach ((DesktopProcess p, bool isCaptain) in new[] { (captain, true), (member, false) })
         {
             string? verdict = p.WaitForLine(l => l.Contains("battle: the server", StringComparison.Ordinal) || l.Contains("battle: failed", StringComparison.Ordinal)
                 || l.Contains("without the server's verdict", StringComparison.Ordinal), deadline);
-            string why = p.Tail(40) + "\nserver:\n" + string.Join("\n", _serverLog.TakeLast(30));
+            string why = Why();
             Assert.True(verdict == "battle: the server verified level " + Level + ": won" || verdict?.EndsWith("battle: the server verified level " + Level + ": won", StringComparison.Ordinal) == true,
                 "verdict " + verdict + "\n" + why);
             string? end = Array.Find(p.Lines, l => Ended().IsMatch(l));

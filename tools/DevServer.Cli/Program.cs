@@ -17,7 +17,8 @@ internal static class Program
 #pragma warning disable CA2000
         var game = host.Add(new GameServerModule(new GameServerOptions { Port = options.GamePort, EncKey = options.EncKey }));
         var http = host.Add(new HttpServiceModule(options.HttpPort));
-        var relay = host.Add(new RelayServerModule(new RelayServerOptions { Port = options.RelayPort, SlowMode = options.RelaySlowMode }));
+        // Every room the game server hands out (a team's, a PvP match's) is for two: it runs once both are ready.
+        var relay = host.Add(new RelayServerModule(new RelayServerOptions { Port = options.RelayPort, SlowMode = options.RelaySlowMode, PlayersPerRoom = 2 }));
         relay.Log = Console.WriteLine;
         if (options.UpdateDir is not null)
             host.Add(new UpdateServerModule(Path.GetFullPath(options.UpdateDir), options.UpdatePort)).Fault = options.UpdateFault;
