@@ -3,8 +3,9 @@ using System.Diagnostics;
 namespace Desktop.Tests;
 
 /// <summary>
-/// The program as a process of its own under a virtual display, on the real clock, with every line it writes kept
-/// as it comes: a test waits for a line, reads what it says and stops the process (its own child, by id) when done.
+/// A program as a process of its own (the game under a virtual display, on the real clock), with every line it
+/// writes kept as it comes: a test waits for a line, reads what it says and stops the process (its own child, by
+/// id) when done.
 /// </summary>
 internal sealed class DesktopProcess : IDisposable
 {
@@ -13,15 +14,19 @@ internal sealed class DesktopProcess : IDisposable
     private readonly object _lock = new();
 
     public DesktopProcess(string name, params string[] programArgs)
+        : this(name, VirtualDisplayFactAttribute.Runner, ["dotnet", Path.Combine(AppContext.BaseDirectory, "Jianghu.dll"), .. programArgs])
+    {
+    }
+
+    private DesktopProcess(string name, string fileName, string[] args)
     {
         Name = name;
-        string program = Path.Combine(AppContext.BaseDirectory, "Jianghu.dll");
-        var start = new ProcessStartInfo(VirtualDisplayFactAttribute.Runner)
+        var start = new ProcessStartInfo(fileName)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        foreach (string arg in new[] { "dotnet", program }.Concat(programArgs))
+        foreach (string arg in args)
             start.ArgumentList.Add(arg);
         // Stored settings and external bundles of its own: two instances side by side share nothing on disk.
         start.Environment["HOME"] = Directory.CreateTempSubdirectory("jh-home-").FullName;
@@ -32,6 +37,10 @@ internal sealed class DesktopProcess : IDisposable
         _process.BeginOutputReadLine();
         _process.BeginErrorReadLine();
     }
+
+    /// <summary>The development servers' program of this checkout (built with the solution), without a display.</summary>
+    public static DesktopProcess DevServers(params string[] args) =>
+        new("servers", "dotnet", [Path.Combine(SampleContent.RepoRoot, "tools", "DevServer.Cli", "bin", "Debug", "net10.0", "DevServer.Cli.dll"), .. args]);
 
     public string Name { get; }
 

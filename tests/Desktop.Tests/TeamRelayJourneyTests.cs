@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Text.RegularExpressions;
-using Client.BattleSession.Records;
 using DevServer;
 using DevServer.Levels;
 using DevServer.Login;
@@ -13,9 +12,10 @@ namespace Desktop.Tests;
 /// the second development account waits for an invitation, the first invites its role, the team forms on the game
 /// server, the captain's start enters both into one relay room, both step the frames the relay server broadcasts
 /// to the level's end, and each sends its own finish, which the server replays and verifies. Both end on the same
-/// frame with the same state hash, and so do the server's replays.
+/// frame with the same state hash, and so do the server's replays. Once against the development servers' program,
+/// once against servers in this process whose relay cuts the member off for two seconds in the middle of the level.
 /// </summary>
-// The development game server runs in this process and reads the battle tables, which the in-process tests reset.
+// The second test's development game server runs in this process and reads the battle tables, which the in-process tests reset.
 [Collection(EngineStaticsCollection.Name)]
 public sealed partial class TeamRelayJourneyTests : IDisposable
 {
@@ -64,8 +64,8 @@ public sealed partial class TeamRelayJourneyTests : IDisposable
         Directory.Delete(_folder, recursive: true);
     }
 
-    private string[] Args(string who) =>
-        ["--content", SampleContent.Folder, "--data", Path.Combine(_folder, who), "--login-url", _http.BaseUrl, "--enc-key", _key,
+    private string[] Args(string who, string loginUrl, string key) =>
+        ["--content", SampleContent.Folder, "--data", Path.Combine(_folder, who), "--login-url", loginUrl, "--enc-key", key,
             "--battle", Level, "--input-script", Path.Combine(_folder, "script.txt")];
 
     [GeneratedRegex(@"role (\d+) logged in; waiting for an invitation")]
@@ -77,69 +77,76 @@ public sealed partial class TeamRelayJourneyTests : IDisposable
     [GeneratedRegex(@"ended \((\w+)\) at frame (\d+) with state hash ([0-9a-f]{16})")]
     private static partial Regex Ended();
 
-    [GeneratedRegex(@"verified in \d+ steps: win recorded, state hash ([0-9a-f]{16})")]
-    private static partial Regex ServerHash();
+    private static ulong RoleIn(Regex pattern, string line) =>
+        ulong.Parse(pattern.Match(line).Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
 
-    /// <summary>Both processes from the invitation to the server's verdicts; the member's and the captain's roles.</summary>
-    private (ulong Member, ulong Captain) PlayBoth(Action<ulong>? beforeCaptain = null)
+    /// <summary>
+    /// Both programs from the invitation to the server's verdicts, against the servers at <paramref name="loginUrl"/>
+    /// whose log <paramref name="serverLine"/> waits in; <paramref name="beforeCaptain"/> runs with the member's role.
+    /// </summary>
+    private void PlayBoth(string loginUrl, string key, Func<Func<string, bool>, string?> serverLine, Func<string> serverTail, Action<ulong>? beforeCaptain = null)
     {
         DateTime deadline = DateTime.UtcNow.AddMinutes(5);
-        using var member = new DesktopProcess("member", [.. Args("member"), "--team-join"]);
+        using var member = new DesktopProcess("member", [.. Args("member", loginUrl, key), "--team-join"]);
         string? waiting = member.WaitForLine(l => WaitingRole().IsMatch(l), deadline);
-        Assert.True(waiting != null, "the member did not log in\n" + member.Tail(30));
-        ulong memberRole = ulong.Parse(WaitingRole().Match(waiting).Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(waiting != null, "the member did not log in\n" + member.Tail(30) + "\nserver:\n" + serverTail());
+        ulong memberRole = RoleIn(WaitingRole(), waiting);
         beforeCaptain?.Invoke(memberRole);
-        using var captain = new DesktopProcess("captain", [.. Args("captain"), "--team-invite", memberRole.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
-        string Why() => captain.Tail(25) + "\n" + member.Tail(25) + "\nserver:\n" + string.Join("\n", _serverLog.TakeLast(30));
+        using var captain = new DesktopProcess("captain", [.. Args("captain", loginUrl, key), "--team-invite", memberRole.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        string Why() => captain.Tail(25) + "\n" + member.Tail(25) + "\nserver:\n" + serverTail();
         Assert.True(captain.WaitForLine(l => l.Contains(" joined the team", StringComparison.Ordinal), DateTime.UtcNow.AddSeconds(90)) != null, "no team\n" + Why());
+        ulong captainRole = RoleIn(InvitingRole(), Array.Find(captain.Lines, l => InvitingRole().IsMatch(l))!);
         foreach (DesktopProcess p in new[] { captain, member })
         {
             Assert.True(p.WaitForLine(l => l.Contains(" entered, playing through the relay room", StringComparison.Ordinal), DateTime.UtcNow.AddSeconds(60)) != null,
                 p.Name + " did not enter the relay battle\n" + Why());
         }
-        string? captainEnd = null, memberEnd = null;
-        foreach ((DesktopProcess p, bool isCaptain) in new[] { (captain, true), (member, false) })
+        Assert.NotNull(serverLine(l => l.Contains("team level " + Level + " entered by roles " + captainRole + " and " + memberRole, StringComparison.Ordinal)));
+        var ends = new List<string>();
+        foreach (DesktopProcess p in new[] { captain, member })
         {
             string? verdict = p.WaitForLine(l => l.Contains("battle: the server", StringComparison.Ordinal) || l.Contains("battle: failed", StringComparison.Ordinal)
                 || l.Contains("without the server's verdict", StringComparison.Ordinal), deadline);
-            string why = Why();
-            Assert.True(verdict == "battle: the server verified level " + Level + ": won" || verdict?.EndsWith("battle: the server verified level " + Level + ": won", StringComparison.Ordinal) == true,
-                "verdict " + verdict + "\n" + why);
+            Assert.True(verdict?.EndsWith("battle: the server verified level " + Level + ": won", StringComparison.Ordinal) == true, p.Name + " verdict " + verdict + "\n" + Why());
             string? end = Array.Find(p.Lines, l => Ended().IsMatch(l));
-            Assert.True(end != null, "no end line\n" + why);
-            if (isCaptain)
-                captainEnd = Ended().Match(end).Value;
-            else
-                memberEnd = Ended().Match(end).Value;
+            Assert.True(end != null, "no end line\n" + Why());
+            ends.Add(Ended().Match(end).Value);
         }
 
         // One simulation, stepped in two processes: the same end on the same frame with the same state.
-        Assert.Contains("Reason_KillAllMonster", captainEnd, StringComparison.Ordinal);
-        Assert.Equal(captainEnd, memberEnd);
-        ulong captainRole = ulong.Parse(InvitingRole().Match(Array.Find(captain.Lines, l => InvitingRole().IsMatch(l))!).Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
-        // The server verified each member's own finish, and its replays end in the clients' state.
-        var verdicts = _levels.Verdicts.ToArray();
-        Assert.Equal(2, verdicts.Length);
-        Assert.All(verdicts, v => Assert.Equal((10101u, CSBattleCheckResult.CS_BATTLE_CHECK_OK), (v.Level, v.Result)));
-        Assert.Equal(new[] { captainRole, memberRole }.Order(), verdicts.Select(v => v.Role).Order());
-        string clientHash = Ended().Match(captainEnd!).Groups[3].Value;
-        string[] serverHashes = [.. _serverLog.Select(l => ServerHash().Match(l)).Where(m => m.Success).Select(m => m.Groups[1].Value)];
-        Assert.Equal([clientHash, clientHash], serverHashes);
-        Assert.Contains(_serverLog, l => l.Contains("team level " + Level + " entered by roles " + captainRole + " and " + memberRole, StringComparison.Ordinal));
-        return (memberRole, captainRole);
+        Assert.Contains("Reason_KillAllMonster", ends[0], StringComparison.Ordinal);
+        Assert.Equal(ends[0], ends[1]);
+        // The server verified each member's own finish, and each replay ends in the clients' state.
+        string hash = Ended().Match(ends[0]).Groups[3].Value;
+        foreach (ulong role in new[] { captainRole, memberRole })
+        {
+            Assert.True(serverLine(l => l.Contains("level " + Level + " of role " + role + " verified in ", StringComparison.Ordinal)
+                && l.EndsWith(": win recorded, state hash " + hash, StringComparison.Ordinal)) != null, "no verified finish of role " + role + "\n" + Why());
+        }
     }
 
+    private string? InProcessLine(Func<string, bool> match) => _serverLog.FirstOrDefault(match);
+
+    private string InProcessTail() => string.Join("\n", _serverLog.TakeLast(30));
+
     [VirtualDisplayFact]
-    public void Two_programs_form_a_team_and_play_the_level_through_the_relay_to_one_verified_end()
+    public void Two_programs_form_a_team_on_the_development_servers_program_and_play_the_level_through_its_relay_to_one_verified_end()
     {
-        PlayBoth();
+        string key = "k-" + Guid.NewGuid().ToString("N");
+        using DesktopProcess servers = DesktopProcess.DevServers("--port", "0", "--http-port", "0", "--relay-port", "0", "--enc-key", key,
+            "--login-content", Path.Combine(SampleContent.RepoRoot, "content", "devserver", "worlds.json"), "--data-dir", Path.Combine(_folder, "cli"));
+        DateTime started = DateTime.UtcNow.AddMinutes(1);
+        string? http = servers.WaitForLine(l => l.StartsWith("http listening on ", StringComparison.Ordinal), started);
+        Assert.True(http != null && servers.WaitForLine(l => l.StartsWith("relay listening on ", StringComparison.Ordinal), started) != null, servers.Tail(30));
+        PlayBoth(http["http listening on ".Length..], key, match => servers.WaitForLine(match, DateTime.UtcNow.AddSeconds(10)), () => servers.Tail(30));
     }
 
     [VirtualDisplayFact]
     public void A_member_cut_off_for_two_seconds_catches_up_and_ends_in_step()
     {
-        PlayBoth(member => _relay.PlayerDrop = new RelayPlayerDrop(member, AtFrame: 300, Ticks: 120));
-        Assert.True(_relay.DroppedCount > 0, "the member's datagrams were dropped");
+        PlayBoth(_http.BaseUrl, _key, InProcessLine, InProcessTail, member => _relay.PlayerDrop = new RelayPlayerDrop(member, AtFrame: 300, Ticks: 120));
+        // Two seconds of broadcasts at least, besides what the member sent meanwhile.
+        Assert.True(_relay.DroppedCount >= 120, "dropped " + _relay.DroppedCount);
         Assert.Contains(_serverLog, l => l.Contains("dropping every datagram of role", StringComparison.Ordinal));
         Assert.Contains(_serverLog, l => l.Contains("again after", StringComparison.Ordinal));
     }
