@@ -12,6 +12,7 @@ internal sealed class DesktopProcess : IDisposable
     private readonly Process _process;
     private readonly List<string> _lines = [];
     private readonly object _lock = new();
+    private readonly string _home = Directory.CreateTempSubdirectory("jh-home-").FullName;
 
     public DesktopProcess(string name, params string[] programArgs)
         : this(name, VirtualDisplayFactAttribute.Runner, ["dotnet", Path.Combine(AppContext.BaseDirectory, "Jianghu.dll"), .. programArgs])
@@ -29,7 +30,7 @@ internal sealed class DesktopProcess : IDisposable
         foreach (string arg in args)
             start.ArgumentList.Add(arg);
         // Stored settings and external bundles of its own: two instances side by side share nothing on disk.
-        start.Environment["HOME"] = Directory.CreateTempSubdirectory("jh-home-").FullName;
+        start.Environment["HOME"] = _home;
         _process = new Process { StartInfo = start };
         _process.OutputDataReceived += (_, e) => Add(e.Data);
         _process.ErrorDataReceived += (_, e) => Add(e.Data);
@@ -97,5 +98,6 @@ internal sealed class DesktopProcess : IDisposable
             _process.Kill(entireProcessTree: true);
         _process.WaitForExit();
         _process.Dispose();
+        Directory.Delete(_home, recursive: true);
     }
 }
