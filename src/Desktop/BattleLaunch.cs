@@ -1,4 +1,5 @@
 using System.Globalization;
+using BattleCore;
 using Client.BattleSession.Core;
 using Client.BattleSession.Input;
 using Client.BattleSession.Level;
@@ -19,6 +20,10 @@ internal sealed class BattleLaunch : Component
 {
     public const string Account = "battle-dev";
     public const string Password = "battle-dev-pass";
+
+    /// <summary>The account of the member a team battle's captain invites: a second role beside the captain's.</summary>
+    public const string MemberAccount = "team-dev";
+    public const string MemberPassword = "team-dev-pass";
     public const string LogPrefix = "battle: ";
 
     private enum Phase
@@ -26,6 +31,8 @@ internal sealed class BattleLaunch : Component
         Auth,
         Directory,
         RoleLogin,
+        WaitInvitation,
+        WaitTeam,
         WaitEnter,
         InBattle,
         Done,
@@ -37,11 +44,17 @@ internal sealed class BattleLaunch : Component
 
     public int Level { get; set; }
 
+    /// <summary>The role a captain invites into a team of two before starting the level; 0 plays alone.</summary>
+    public ulong TeamInvite { get; set; }
+
+    /// <summary>Waits for an invitation to the level instead of starting it, and plays it as the team's member.</summary>
+    public bool TeamJoin { get; set; }
+
     /// <summary>Raised with each line this launch reports (also written to the log).</summary>
     public static event Action<string>? Reported;
 
     /// <summary>Hooks the launch into the game's first login: no login window, this component logs in instead.</summary>
-    public static void Register(int level)
+    public static void Register(int level, ulong teamInvite = 0, bool teamJoin = false)
     {
         Client.Framework.App.GameLogicMain.HeadlessLogin = true;
         Client.Framework.App.GameLogicMain.ShowMainLogin += () =>
@@ -53,6 +66,8 @@ internal sealed class BattleLaunch : Component
             EngineObject.DontDestroyOnLoad(go);
             BattleLaunch launch = go.AddComponent<BattleLaunch>();
             launch.Level = level;
+            launch.TeamInvite = teamInvite;
+            launch.TeamJoin = teamJoin;
         };
     }
 
@@ -66,8 +81,8 @@ internal sealed class BattleLaunch : Component
         switch (m_phase)
         {
             case Phase.Auth:
-                Report("logging in the development account " + Account);
-                session.AuthMgr.RequestAuth(Account, Password);
+                Report("logging in the development account " + (TeamJoin ? MemberAccount : Account));
+                session.AuthMgr.RequestAuth(TeamJoin ? MemberAccount : Account, TeamJoin ? MemberPassword : Password);
                 m_phase = Phase.Directory;
                 break;
             case Phase.Directory:
@@ -86,12 +101,34 @@ internal sealed class BattleLaunch : Component
                 // program's battle host is ready for the level.
                 if (session.Game.IsEntered && session.CurPlayerData is { } player && DesktopBattleHost.Ready
                     && Client.UI.Framework.UISys.Mgr?.CheckWindowValid<Client.Features.Home.Main.GameMainUI>() == true)
-                    StartLevel(player.roleid);
+                    OnLoggedIn(player.roleid, player.WorldID);
+                break;
+            case Phase.WaitInvitation:
+                foreach (Client.BattleSession.Team.TeamInviteData invite in Client.BattleSession.Team.TeamSys.Instance.GetAllInviteList())
+                {
+                    if (invite.LevelID != Level)
+                        continue;
+                    Report("accepting the invitation of role " + invite.RoleId.ToString(CultureInfo.InvariantCulture));
+                    HookLevelMessages();
+                    Client.BattleSession.Chapter.TeamNetMsgMgr.Instance.Tip += OnTeamTip;
+                    if (!Client.BattleSession.Chapter.TeamNetMsgMgr.Instance.AccpetInviteBattleReq(invite.RoleId, invite.LevelID, invite.WorldID))
+                        Fail("the acceptance could not be sent");
+                    else
+                        m_phase = Phase.WaitEnter;
+                    break;
+                }
+                break;
+            case Phase.WaitTeam:
+                if (Client.BattleSession.Team.TeamSys.Instance.IsInTeam && Client.BattleSession.Team.TeamSys.Instance.GetTeammateRoleId() == TeamInvite)
+                {
+                    Report("role " + TeamInvite.ToString(CultureInfo.InvariantCulture) + " joined the team");
+                    StartLevel(DataCenterSys.Instance.CurPlayerData?.roleid ?? 0);
+                }
                 break;
             case Phase.WaitEnter:
                 if (BattleSys.Instance.IsInBattle)
                 {
-                    Report("level " + Level.ToString(CultureInfo.InvariantCulture) + " entered, playing locally");
+                    Report("level " + Level.ToString(CultureInfo.InvariantCulture) + " entered, " + (BattleSys.Instance.IsMulti ? "playing through the relay room" : "playing locally"));
                     m_phase = Phase.InBattle;
                 }
                 break;
@@ -102,14 +139,57 @@ internal sealed class BattleLaunch : Component
         }
     }
 
-    private void StartLevel(ulong roleId)
+    private void OnLoggedIn(ulong roleId, uint worldId)
+    {
+        string role = "role " + roleId.ToString(CultureInfo.InvariantCulture) + " logged in; ";
+        if (TeamJoin)
+        {
+            Report(role + "waiting for an invitation to level " + Level.ToString(CultureInfo.InvariantCulture));
+            m_phase = Phase.WaitInvitation;
+            return;
+        }
+        if (TeamInvite == 0)
+        {
+            StartLevel(roleId);
+            return;
+        }
+        Report(role + "inviting role " + TeamInvite.ToString(CultureInfo.InvariantCulture) + " to level " + Level.ToString(CultureInfo.InvariantCulture));
+        Client.BattleSession.Chapter.TeamNetMsgMgr.Instance.Tip += OnTeamTip;
+        if (!Client.BattleSession.Chapter.TeamNetMsgMgr.Instance.InviteFriendBattleReq(TeamInvite, Level, 0, worldId))
+            Fail("the invitation could not be sent");
+        else
+            m_phase = Phase.WaitTeam;
+    }
+
+    private void OnTeamTip(int ret)
+    {
+        if (m_phase is Phase.WaitTeam or Phase.WaitEnter)
+            Fail("the server refused the team (ret " + ret.ToString(CultureInfo.InvariantCulture) + ")");
+    }
+
+    private void HookLevelMessages()
     {
         LevelNetMsgMgr msgs = LevelNetMsgMgr.Instance;
         msgs.Tip += OnTip;
         msgs.FinishAnswered += OnFinishAnswered;
         msgs.FinishRefused += OnFinishRefused;
+        BattleCoreSys.Instance.LevelEnded += OnLevelEnded;
+    }
+
+    // Both members of a team step the same relay frames: the state at the end's own frame is what they must share.
+    private void OnLevelEnded(BattleEndReason reason)
+    {
+        if (BattleCoreSys.Instance.CurrBattle is not { } battle)
+            return;
+        Report("level " + Level.ToString(CultureInfo.InvariantCulture) + " ended (" + reason + ") at frame " + battle.FinishFrameId.ToString(CultureInfo.InvariantCulture)
+            + " with state hash " + BattleStateHash.ToText(battle.FinishStateHash));
+    }
+
+    private void StartLevel(ulong roleId)
+    {
+        HookLevelMessages();
         Report("role " + roleId.ToString(CultureInfo.InvariantCulture) + " logged in; asking to start level " + Level.ToString(CultureInfo.InvariantCulture));
-        if (!msgs.StartLevelReq(Level))
+        if (!LevelNetMsgMgr.Instance.StartLevelReq(Level))
             Fail("the start request could not be sent");
         else
             m_phase = Phase.WaitEnter;
@@ -148,6 +228,8 @@ internal sealed class BattleLaunch : Component
         msgs.Tip -= OnTip;
         msgs.FinishAnswered -= OnFinishAnswered;
         msgs.FinishRefused -= OnFinishRefused;
+        BattleCoreSys.Instance.LevelEnded -= OnLevelEnded;
+        Client.BattleSession.Chapter.TeamNetMsgMgr.Instance.Tip -= OnTeamTip;
     }
 
     private static void Report(string line)

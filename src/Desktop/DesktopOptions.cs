@@ -68,6 +68,12 @@ internal sealed record DesktopOptions
     /// <summary>Opens the demo's item-use page at start: the batch-use window of a bag stack.</summary>
     public bool UiDemoItemsUse { get; init; }
 
+    /// <summary>With <see cref="BattleLevel"/>: the role the captain invites into a team of two before the start; 0 plays alone.</summary>
+    public int TeamInvite { get; init; }
+
+    /// <summary>With <see cref="BattleLevel"/>: the second development account waits for an invitation to the level and plays it as the team's member.</summary>
+    public bool TeamJoin { get; init; }
+
     /// <summary>The program's command line; <paramref name="run"/> gets the options once they parsed.</summary>
     public static RootCommand Command(Func<DesktopOptions, int> run)
     {
@@ -93,11 +99,14 @@ internal sealed record DesktopOptions
         battle.HelpName = "LEVEL";
         Option<int> skillEditor = ProgramCommand.IntOption("--skill-editor", "open the skill editor's preview of skill N: the hero casts it from the preview's buttons, locally, without the servers", 1, int.MaxValue);
         skillEditor.HelpName = "SKILL_ID";
+        Option<int> teamInvite = ProgramCommand.IntOption("--team-invite", "with --battle: invite the role into a team of two, start the level once it joined and play it through the relay server", 1, int.MaxValue);
+        teamInvite.HelpName = "ROLE_ID";
+        var teamJoin = new Option<bool>("--team-join") { Description = "with --battle: log the second development account in, accept an invitation to the level and play it as the team's member" };
         var uiDemoRewards = new Option<bool>("--ui-demo-rewards") { Description = "the UI demo with its reward page at start (a reward popup over the currency bar)" };
         var effectBench = new Option<bool>("--effect-bench") { Description = "run the effect benchmark without a window (effects per frame, frame time and bytes per frame at the caps), print its figures and exit" };
         var uiDemoItems = new Option<bool>("--ui-demo-items") { Description = "the UI demo with its items page at start (the tips of a goods item and of a worn equipment piece)" };
         var uiDemoItemsUse = new Option<bool>("--ui-demo-items-use") { Description = "the UI demo with its item-use page at start (the batch-use window of a bag stack)" };
-        var command = new RootCommand("江湖 Jianghu: the game in a desktop window.") { size, content, frames, screenshot, font, versionUrl, loginUrl, encKey, data, inputScript, uiDemo, uiDemoPopups, uiDemoRewards, uiDemoItems, uiDemoItemsUse, sceneDemo, battle, skillEditor, effectBench };
+        var command = new RootCommand("江湖 Jianghu: the game in a desktop window.") { size, content, frames, screenshot, font, versionUrl, loginUrl, encKey, data, inputScript, uiDemo, uiDemoPopups, uiDemoRewards, uiDemoItems, uiDemoItemsUse, sceneDemo, battle, skillEditor, effectBench, teamInvite, teamJoin };
         command.Validators.Add(r =>
         {
             if (r.GetResult(screenshot) is not null && r.GetResult(frames) is null)
@@ -110,6 +119,10 @@ internal sealed record DesktopOptions
                 r.AddError("--battle and --skill-editor cannot be used together");
             if (r.GetResult(battle) is not null && (r.GetValue(loginUrl) is null || r.GetValue(encKey) is null))
                 r.AddError("--battle needs the development servers: --login-url and --enc-key (./run.sh gives both)");
+            if ((r.GetResult(teamInvite) is not null || r.GetValue(teamJoin)) && r.GetResult(battle) is null)
+                r.AddError("--team-invite and --team-join need --battle LEVEL");
+            if (r.GetResult(teamInvite) is not null && r.GetValue(teamJoin))
+                r.AddError("--team-invite and --team-join cannot be used together");
         });
         command.SetAction(r =>
         {
@@ -137,6 +150,8 @@ internal sealed record DesktopOptions
                 BattleLevel = r.GetValue(battle),
                 SkillEditorSkill = r.GetValue(skillEditor),
                 EffectBench = r.GetValue(effectBench),
+                TeamInvite = r.GetValue(teamInvite),
+                TeamJoin = r.GetValue(teamJoin),
             });
         });
         return command;

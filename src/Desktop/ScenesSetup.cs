@@ -53,7 +53,7 @@ internal static class ScenesSetup
             Client.Session.Login.LoginEndpoints.EncryptKey = () => key;
         DesktopBattleHost.Register(content);
         if (options.BattleLevel > 0)
-            BattleLaunch.Register(options.BattleLevel);
+            BattleLaunch.Register(options.BattleLevel, (ulong)options.TeamInvite, options.TeamJoin);
         if (options.SkillEditorSkill > 0)
         {
             if (SkillEditorLaunch.Check(options.SkillEditorSkill, content) is { } badSkill)

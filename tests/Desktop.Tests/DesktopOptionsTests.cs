@@ -46,6 +46,10 @@ public sealed class DesktopOptionsTests
     [InlineData("--battle takes a whole number from 1", "--battle", "level", "--login-url", "http://127.0.0.1/", "--enc-key", "k")]
     [InlineData("--battle needs the development servers", "--battle", "10101")]
     [InlineData("--battle needs the development servers", "--battle", "10101", "--login-url", "http://127.0.0.1/")]
+    [InlineData("--team-invite and --team-join need --battle LEVEL", "--team-join", "--login-url", "http://127.0.0.1/", "--enc-key", "k")]
+    [InlineData("--team-invite and --team-join need --battle LEVEL", "--team-invite", "10001", "--login-url", "http://127.0.0.1/", "--enc-key", "k")]
+    [InlineData("--team-invite and --team-join cannot be used together", "--battle", "10101", "--team-invite", "10001", "--team-join", "--login-url", "http://127.0.0.1/", "--enc-key", "k")]
+    [InlineData("--team-invite takes a whole number from 1", "--battle", "10101", "--team-invite", "0", "--login-url", "http://127.0.0.1/", "--enc-key", "k")]
     public void BadArgumentsAreErrors(string expected, params string[] args)
     {
         Assert.Null(DesktopOptions.Parse(args, out string? error));
@@ -61,6 +65,18 @@ public sealed class DesktopOptionsTests
         Assert.Null(error);
         Assert.Equal(10101, options.BattleLevel);
         Assert.Equal(0, DesktopOptions.Parse([], out _)!.BattleLevel);
+    }
+
+    [Fact]
+    public void A_team_battle_names_the_role_the_captain_invites_or_that_the_member_joins()
+    {
+        string[] servers = ["--battle", "10101", "--login-url", "http://127.0.0.1:1/", "--enc-key", "k"];
+        DesktopOptions captain = DesktopOptions.Parse([.. servers, "--team-invite", "10002"], out string? error)!;
+        Assert.Null(error);
+        Assert.Equal((10002, false), (captain.TeamInvite, captain.TeamJoin));
+        DesktopOptions member = DesktopOptions.Parse([.. servers, "--team-join"], out error)!;
+        Assert.Null(error);
+        Assert.Equal((0, true), (member.TeamInvite, member.TeamJoin));
     }
 
     [Fact]

@@ -147,6 +147,40 @@ public sealed class RelayServerTests : IDisposable
     }
 
     [Fact]
+    public void A_player_cut_off_hears_nothing_and_is_not_heard_then_gets_every_frame_it_missed()
+    {
+        Socket other = Other();
+        Login(3, 1);
+        Receive();
+        Login(3, 2, other);
+        Receive(other);
+        Ready(3, 1, 0);
+        Receive();
+        Ready(3, 2, 0, other);
+        Receive(other);
+        _server.PlayerDrop = new RelayPlayerDrop(2, AtFrame: 3, Ticks: 5);
+        _server.Tick();
+        _server.Tick();
+        Drain(_client);
+        Drain(other);
+        Ack(3, 2, 2, other);
+        // From frame 3 to the fifth tick after it, nothing reaches the player and nothing it sends counts.
+        for (int tick = 3; tick < 8; tick++)
+        {
+            _server.Tick();
+            Assert.Equal((uint)tick, Receive().Body.RelayBroadcastFrameData!.SvrFrameId);
+            Assert.False(Waiting(other), "tick " + tick);
+            Ack(3, 2, (uint)tick, other);
+        }
+        int dropped = _server.DroppedCount;
+        Assert.Equal(10, dropped);
+        _server.Tick();
+        CSRelayBroadcastFrameData back = Receive(other).Body.RelayBroadcastFrameData!;
+        Assert.Equal((8u, (byte)6, 3u), (back.SvrFrameId, back.FrameCount, back.FrameList[0].FrameID));
+        Assert.Equal(dropped, _server.DroppedCount);
+    }
+
+    [Fact]
     public void An_empty_datagram_is_read_and_the_login_behind_it_answered()
     {
         _client.SendTo(Array.Empty<byte>(), new IPEndPoint(IPAddress.Loopback, _server.Port));

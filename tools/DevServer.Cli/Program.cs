@@ -17,7 +17,8 @@ internal static class Program
 #pragma warning disable CA2000
         var game = host.Add(new GameServerModule(new GameServerOptions { Port = options.GamePort, EncKey = options.EncKey }));
         var http = host.Add(new HttpServiceModule(options.HttpPort));
-        var relay = host.Add(new RelayServerModule(new RelayServerOptions { Port = options.RelayPort, SlowMode = options.RelaySlowMode }));
+        // Every room the game server hands out (a team's, a PvP match's) is for two: it runs once both are ready.
+        var relay = host.Add(new RelayServerModule(new RelayServerOptions { Port = options.RelayPort, SlowMode = options.RelaySlowMode, PlayersPerRoom = 2 }));
         relay.Log = Console.WriteLine;
         if (options.UpdateDir is not null)
             host.Add(new UpdateServerModule(Path.GetFullPath(options.UpdateDir), options.UpdatePort)).Fault = options.UpdateFault;
@@ -46,7 +47,7 @@ internal static class Program
             _ = new DevServer.Heads.HeadImageService(http, Path.Combine(Path.GetDirectoryName(Path.GetFullPath(options.LoginContent))!, "heads"));
         game.Log = Console.WriteLine;
         http.Log = Console.WriteLine;
-        using SqliteLevelProgressStore? levels = AddLevels(game, login, Path.GetFullPath(options.DataDir), out LevelService? levelService);
+        using SqliteLevelProgressStore? levels = AddLevels(game, login, Path.GetFullPath(options.DataDir), out LevelService? levelService, out DevServer.Team.TeamService? teams);
         using DevServer.WorldBoss.SqliteWorldBossStore? worldBoss = AddWorldBoss(game, login, levelService, Path.GetFullPath(options.DataDir));
         DevServer.Pvp.PvpService? pvp = null;
         if (login != null)
@@ -63,6 +64,9 @@ internal static class Program
         // Matched players are sent to this relay server, whose port is known once it listens.
         if (pvp != null)
             pvp.RelayPort = relay.Port;
+        // A captain's start enters both members through one room of this relay server.
+        if (teams != null && levelService != null)
+            teams.ServeTeamLevels(levelService, "127.0.0.1", relay.Port);
         relay.RunLoop();
         // Another program waiting on this output (run.sh) may start once the addresses are out.
         Console.Out.Flush();
@@ -99,9 +103,11 @@ internal static class Program
         return store;
     }
 
-    private static SqliteLevelProgressStore? AddLevels(GameServerModule game, LoginServers? login, string dataDir, out LevelService? service)
+    private static SqliteLevelProgressStore? AddLevels(GameServerModule game, LoginServers? login, string dataDir, out LevelService? service,
+        out DevServer.Team.TeamService? teams)
     {
         service = null;
+        teams = null;
         string? root = BattleRunner.Program.FindRepoRoot();
         string content = Path.Combine(root ?? ".", "build", "content");
         string? error = Directory.Exists(Path.Combine(content, "Config", "BattleResBin")) ? BattleRunner.Program.LoadLut(content) : "no built content";
@@ -117,7 +123,7 @@ internal static class Program
             levels.ServeProgress(login.Game);
         else
             _ = new DevServer.Levels.ChapterService(game, levels);
-        _ = new DevServer.Team.TeamService(game, s => levels.RoleOf(s));
+        teams = new DevServer.Team.TeamService(game, s => levels.RoleOf(s));
         Console.WriteLine("levels: served from " + content);
         return store;
     }

@@ -63,6 +63,10 @@ public sealed class RelayServerModule : IDevService
     private Socket? _socket;
     private Thread? _loop;
     private volatile bool _stop;
+    private volatile RelayPlayerDrop? _playerDrop;
+    private EndPoint? _dropEndPoint;
+    private int _dropUntilTick;
+    private int _droppedCount;
 
     public RelayServerModule(RelayServerOptions options) => Options = options;
 
@@ -81,6 +85,17 @@ public sealed class RelayServerModule : IDevService
     public RelayFaultMode Fault { get; set; }
 
     public int DelayTicks { get; set; } = 3;
+
+    /// <summary>A player cut off for a while once its room reaches a frame: set before the battle, applied by the
+    /// thread that ticks, so a test never reaches into the rooms while the loop changes them.</summary>
+    public RelayPlayerDrop? PlayerDrop
+    {
+        get => _playerDrop;
+        set => _playerDrop = value;
+    }
+
+    /// <summary>Datagrams of the cut-off player dropped so far, in either direction.</summary>
+    public int DroppedCount => Volatile.Read(ref _droppedCount);
 
     /// <summary>Datagrams sent so far, faults' extra copies included.</summary>
     public int SentCount { get; private set; }
@@ -139,6 +154,8 @@ public sealed class RelayServerModule : IDevService
     /// of here.</summary>
     internal void Receive(byte[] data, int length, EndPoint from)
     {
+        if (IsCutOff(from))
+            return;
         try
         {
             if (!Handle(data, length, from, out string? why))
@@ -331,6 +348,11 @@ public sealed class RelayServerModule : IDevService
     public void Tick()
     {
         _tick++;
+        if (_dropEndPoint != null && _tick >= _dropUntilTick)
+        {
+            Log?.Invoke($"relay hears {_dropEndPoint} again after {_droppedCount} dropped datagrams");
+            _dropEndPoint = null;
+        }
         foreach (RelayRoom room in _rooms.Values)
         {
             room.Players.RemoveAll(p => _tick - p.LastHeard > Options.PlayerTimeoutTicks);
@@ -342,6 +364,7 @@ public sealed class RelayServerModule : IDevService
             if (!room.Running || room.Finished)
                 continue;
             MakeFrame(room);
+            StartDrop(room);
             foreach (RelayPlayer p in room.Players)
             {
                 if (p.Ready && p.EndPoint != null)
@@ -556,9 +579,27 @@ public sealed class RelayServerModule : IDevService
         }
     }
 
+    private void StartDrop(RelayRoom room)
+    {
+        if (_playerDrop is not { } drop || room.Frame < drop.AtFrame || room.Find(drop.RoleId)?.EndPoint is not { } endPoint)
+            return;
+        _playerDrop = null;
+        _dropEndPoint = endPoint;
+        _dropUntilTick = _tick + drop.Ticks;
+        Log?.Invoke($"relay room {room.RoomId}/{room.RoomSeq}: dropping every datagram of role {drop.RoleId} for {drop.Ticks} ticks from frame {room.Frame}");
+    }
+
+    private bool IsCutOff(EndPoint peer)
+    {
+        if (_dropEndPoint == null || !peer.Equals(_dropEndPoint))
+            return false;
+        Interlocked.Increment(ref _droppedCount);
+        return true;
+    }
+
     private void SendRaw(byte[] bytes, EndPoint to)
     {
-        if (_socket == null)
+        if (_socket == null || IsCutOff(to))
             return;
         try
         {
@@ -628,6 +669,10 @@ public sealed class RelayServerModule : IDevService
         _socket = null;
     }
 }
+
+/// <summary>Every datagram from and to the player of <paramref name="RoleId"/> is dropped for <paramref name="Ticks"/>
+/// ticks once its room has made frame <paramref name="AtFrame"/>: a client whose network went away for a while.</summary>
+public sealed record RelayPlayerDrop(ulong RoleId, uint AtFrame, int Ticks);
 
 /// <summary>One room instance of the relay server.</summary>
 public sealed class RelayRoom

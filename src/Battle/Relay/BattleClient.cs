@@ -318,6 +318,10 @@ public sealed class BattleClient
         }
         if (!CompareRoomInfo(res.RoomInfo))
             return;
+        // Members who logged in after this client are known from here on: without them their commands would be
+        // dropped here and run everywhere else, and the battles would part.
+        if (res.AllPlayerInfo.PlayerCount > 0)
+            m_frameDataSet?.UpdateListPlayer(res.AllPlayerInfo.PlayerCount, res.AllPlayerInfo.PlayerInfo);
         switch (res.Status)
         {
             case 2:

@@ -297,6 +297,35 @@ public class BattleClientTests
     }
 
     [Fact]
+    public void A_member_who_logged_in_later_is_known_from_the_ready_reply_so_its_commands_find_its_player()
+    {
+        Connect();
+        _socket.Receive(FakeSocket.Bytes(CSRelayCmd.LoginRoomRes, b =>
+        {
+            CSRelayLoginRoomRes r = b.RelayLoginRoomRes!;
+            RoomOf(r.RoomInfo);
+            r.AllPlayerInfo.PlayerCount = 1;
+            r.AllPlayerInfo.PlayerInfo[0].RoleID = Role;
+            r.AllPlayerInfo.PlayerInfo[0].PlayId = 1;
+        }));
+        Assert.Equal(0UL, _store.GetRoleId(2));
+        _client.SendReadyBattleData(0);
+        _socket.Receive(FakeSocket.Bytes(CSRelayCmd.ReadyBattleRes, b =>
+        {
+            CSRelayReadyBattleRes r = b.ReadyBattleRes!;
+            RoomOf(r.RoomInfo);
+            r.Status = 5;
+            r.AllPlayerInfo.PlayerCount = 2;
+            r.AllPlayerInfo.PlayerInfo[0].RoleID = Role;
+            r.AllPlayerInfo.PlayerInfo[0].PlayId = 1;
+            r.AllPlayerInfo.PlayerInfo[1].RoleID = 101;
+            r.AllPlayerInfo.PlayerInfo[1].PlayId = 2;
+        }));
+        Assert.Equal(BattleClientStatus.StatusBattle, _client.Status);
+        Assert.Equal((Role, 101UL), (_store.GetRoleId(1), _store.GetRoleId(2)));
+    }
+
+    [Fact]
     public void Cut_foreign_and_bad_magic_datagrams_are_dropped()
     {
         InBattle();

@@ -224,7 +224,7 @@ public sealed class LevelService
         _answered[session] = (battle.Gid, fill);
         // Logged before the answer goes out: whoever reads the answer finds the verdict's line already there.
         _game.ReportSafely("level " + battle.LevelId + " of role " + battle.RoleId + " verified in " + verdict.Frames + " steps: "
-            + (won ? "win recorded" : "not won"));
+            + (won ? "win recorded" : "not won") + ", state hash " + BattleStateHash.ToText(verdict.FinishHash));
         session.Reply(request, CmdFinLevelRes, fill);
         if (won)
             WinRecorded?.Invoke(session, battle);

@@ -9,6 +9,9 @@ namespace DevServer.Levels;
 /// <summary>The verdict on one finished level: the check result and, when it is not a match, why.</summary>
 public readonly record struct LevelVerdict(CSBattleCheckResult Result, string Reason, uint Frames, bool Won = false)
 {
+    /// <summary>The replay's state hash at the frame its end was processed; 0 when it did not end.</summary>
+    public ulong FinishHash { get; init; }
+
     public bool IsMatch => Result == CSBattleCheckResult.CS_BATTLE_CHECK_OK;
 }
 
@@ -76,7 +79,7 @@ public sealed class LevelVerifier
             CSBattleCheckResult result = BattleHelper.CheckResult(battle, set, check);
             string reason = result == CSBattleCheckResult.CS_BATTLE_CHECK_OK ? string.Empty : "the replay ends in another state (" + result + ")";
             bool won = battle.m_hasProcessBattleFin && battle.BattleEndReason == BattleEndReason.Reason_KillAllMonster;
-            return new LevelVerdict(result, reason, step.CurrFrameId, won);
+            return new LevelVerdict(result, reason, step.CurrFrameId, won) { FinishHash = battle.FinishStateHash };
         }
         finally
         {

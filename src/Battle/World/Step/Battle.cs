@@ -131,9 +131,19 @@ public class Battle
         {
             m_hasProcessBattleFin = true;
             m_snap.Refresh(this);
+            // Taken at the end's own frame: the systems go on stepping after it, and hosts that stepped a different
+            // number of frames past the end must still compare equal.
+            FinishStateHash = BattleStateHash.Compute(m_context);
+            FinishFrameId = frameId;
             m_logic?.GameEnd();
         }
     }
+
+    /// <summary>The state hash at the frame the battle's end was processed; 0 before.</summary>
+    public ulong FinishStateHash { get; private set; }
+
+    /// <summary>The frame at which the battle's end was processed; 0 before.</summary>
+    public uint FinishFrameId { get; private set; }
 
     public void JobUpdate(uint frameId)
     {

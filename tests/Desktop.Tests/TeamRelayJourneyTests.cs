@@ -1,0 +1,153 @@
+using System.Collections.Concurrent;
+using System.Text.RegularExpressions;
+using DevServer;
+using DevServer.Levels;
+using DevServer.Login;
+using DevServer.Team;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// Two instances of the program, each a process of its own, play one co-op level through the development servers:
+/// the second development account waits for an invitation, the first invites its role, the team forms on the game
+/// server, the captain's start enters both into one relay room, both step the frames the relay server broadcasts
+/// to the level's end, and each sends its own finish, which the server replays and verifies. Both end on the same
+/// frame with the same state hash, and so do the server's replays. Once against the development servers' program,
+/// once against servers in this process whose relay cuts the member off for two seconds in the middle of the level.
+/// </summary>
+// The second test's development game server runs in this process and reads the battle tables, which the in-process tests reset.
+[Collection(EngineStaticsCollection.Name)]
+public sealed partial class TeamRelayJourneyTests : IDisposable
+{
+    private const string Level = "10101";
+
+    private const string Script = """
+        always SelectWeaponUI m_rectBottom/m_btnStart
+        always NewLevelUpRandomSkillUI m_btnStart
+        # the heroes fight by themselves; the result's close button shows after its delay
+        wait BattleResultUI m_btnClose
+        end
+        """;
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("jh-team-").FullName;
+    private readonly string _key = "k-" + Guid.NewGuid().ToString("N");
+    private readonly GameServerModule _game;
+    private readonly HttpServiceModule _http;
+    private readonly LoginServers _login;
+    private readonly LevelService _levels;
+    private readonly RelayServerModule _relay = new(new RelayServerOptions { PlayersPerRoom = 2 });
+    private readonly ConcurrentQueue<string> _serverLog = new();
+
+    public TeamRelayJourneyTests()
+    {
+        _game = new GameServerModule(new GameServerOptions { EncKey = _key }) { Log = _serverLog.Enqueue };
+        _http = new HttpServiceModule();
+        _login = new LoginServers(Path.Combine(_folder, "server"),
+            LoginContent.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", "worlds.json")), _game, _http);
+        _levels = new LevelService(_game, new BattleRunner.ContentBattleDriver(SampleContent.Folder), new InMemoryLevelProgressStore());
+        _levels.ServeProgress(_login.Game);
+        _relay.Log = _serverLog.Enqueue;
+        _relay.Start();
+        _relay.RunLoop();
+        new TeamService(_game, _login.Game.RoleOf).ServeTeamLevels(_levels, "127.0.0.1", _relay.Port);
+        _game.Start();
+        _http.Start();
+        File.WriteAllText(Path.Combine(_folder, "script.txt"), Script);
+    }
+
+    public void Dispose()
+    {
+        _relay.Dispose();
+        _game.Dispose();
+        _http.Dispose();
+        _login.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    private string[] Args(string who, string loginUrl, string key) =>
+        ["--content", SampleContent.Folder, "--data", Path.Combine(_folder, who), "--login-url", loginUrl, "--enc-key", key,
+            "--battle", Level, "--input-script", Path.Combine(_folder, "script.txt")];
+
+    [GeneratedRegex(@"role (\d+) logged in; waiting for an invitation")]
+    private static partial Regex WaitingRole();
+
+    [GeneratedRegex(@"role (\d+) logged in; inviting role")]
+    private static partial Regex InvitingRole();
+
+    [GeneratedRegex(@"ended \((\w+)\) at frame (\d+) with state hash ([0-9a-f]{16})")]
+    private static partial Regex Ended();
+
+    private static ulong RoleIn(Regex pattern, string line) =>
+        ulong.Parse(pattern.Match(line).Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Both programs from the invitation to the server's verdicts, against the servers at <paramref name="loginUrl"/>
+    /// whose log <paramref name="serverLine"/> waits in; <paramref name="beforeCaptain"/> runs with the member's role.
+    /// </summary>
+    private void PlayBoth(string loginUrl, string key, Func<Func<string, bool>, string?> serverLine, Func<string> serverTail, Action<ulong>? beforeCaptain = null)
+    {
+        DateTime deadline = DateTime.UtcNow.AddMinutes(5);
+        using var member = new DesktopProcess("member", [.. Args("member", loginUrl, key), "--team-join"]);
+        string? waiting = member.WaitForLine(l => WaitingRole().IsMatch(l), deadline);
+        Assert.True(waiting != null, "the member did not log in\n" + member.Tail(30) + "\nserver:\n" + serverTail());
+        ulong memberRole = RoleIn(WaitingRole(), waiting);
+        beforeCaptain?.Invoke(memberRole);
+        using var captain = new DesktopProcess("captain", [.. Args("captain", loginUrl, key), "--team-invite", memberRole.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        string Why() => captain.Tail(25) + "\n" + member.Tail(25) + "\nserver:\n" + serverTail();
+        Assert.True(captain.WaitForLine(l => l.Contains(" joined the team", StringComparison.Ordinal), DateTime.UtcNow.AddSeconds(90)) != null, "no team\n" + Why());
+        ulong captainRole = RoleIn(InvitingRole(), Array.Find(captain.Lines, l => InvitingRole().IsMatch(l))!);
+        foreach (DesktopProcess p in new[] { captain, member })
+        {
+            Assert.True(p.WaitForLine(l => l.Contains(" entered, playing through the relay room", StringComparison.Ordinal), DateTime.UtcNow.AddSeconds(60)) != null,
+                p.Name + " did not enter the relay battle\n" + Why());
+        }
+        Assert.NotNull(serverLine(l => l.Contains("team level " + Level + " entered by roles " + captainRole + " and " + memberRole, StringComparison.Ordinal)));
+        var ends = new List<string>();
+        foreach (DesktopProcess p in new[] { captain, member })
+        {
+            string? verdict = p.WaitForLine(l => l.Contains("battle: the server", StringComparison.Ordinal) || l.Contains("battle: failed", StringComparison.Ordinal)
+                || l.Contains("without the server's verdict", StringComparison.Ordinal), deadline);
+            Assert.True(verdict?.EndsWith("battle: the server verified level " + Level + ": won", StringComparison.Ordinal) == true, p.Name + " verdict " + verdict + "\n" + Why());
+            string? end = Array.Find(p.Lines, l => Ended().IsMatch(l));
+            Assert.True(end != null, "no end line\n" + Why());
+            ends.Add(Ended().Match(end).Value);
+        }
+
+        // One simulation, stepped in two processes: the same end on the same frame with the same state.
+        Assert.Contains("Reason_KillAllMonster", ends[0], StringComparison.Ordinal);
+        Assert.Equal(ends[0], ends[1]);
+        // The server verified each member's own finish, and each replay ends in the clients' state.
+        string hash = Ended().Match(ends[0]).Groups[3].Value;
+        foreach (ulong role in new[] { captainRole, memberRole })
+        {
+            Assert.True(serverLine(l => l.Contains("level " + Level + " of role " + role + " verified in ", StringComparison.Ordinal)
+                && l.EndsWith(": win recorded, state hash " + hash, StringComparison.Ordinal)) != null, "no verified finish of role " + role + "\n" + Why());
+        }
+    }
+
+    private string? InProcessLine(Func<string, bool> match) => _serverLog.FirstOrDefault(match);
+
+    private string InProcessTail() => string.Join("\n", _serverLog.TakeLast(30));
+
+    [VirtualDisplayFact]
+    public void Two_programs_form_a_team_on_the_development_servers_program_and_play_the_level_through_its_relay_to_one_verified_end()
+    {
+        string key = "k-" + Guid.NewGuid().ToString("N");
+        using DesktopProcess servers = DesktopProcess.DevServers("--port", "0", "--http-port", "0", "--relay-port", "0", "--enc-key", key,
+            "--login-content", Path.Combine(SampleContent.RepoRoot, "content", "devserver", "worlds.json"), "--data-dir", Path.Combine(_folder, "cli"));
+        DateTime started = DateTime.UtcNow.AddMinutes(1);
+        string? http = servers.WaitForLine(l => l.StartsWith("http listening on ", StringComparison.Ordinal), started);
+        Assert.True(http != null && servers.WaitForLine(l => l.StartsWith("relay listening on ", StringComparison.Ordinal), started) != null, servers.Tail(30));
+        PlayBoth(http["http listening on ".Length..], key, match => servers.WaitForLine(match, DateTime.UtcNow.AddSeconds(10)), () => servers.Tail(30));
+    }
+
+    [VirtualDisplayFact]
+    public void A_member_cut_off_for_two_seconds_catches_up_and_ends_in_step()
+    {
+        PlayBoth(_http.BaseUrl, _key, InProcessLine, InProcessTail, member => _relay.PlayerDrop = new RelayPlayerDrop(member, AtFrame: 300, Ticks: 120));
+        // Two seconds of broadcasts at least, besides what the member sent meanwhile.
+        Assert.True(_relay.DroppedCount >= 120, "dropped " + _relay.DroppedCount);
+        Assert.Contains(_serverLog, l => l.Contains("dropping every datagram of role", StringComparison.Ordinal));
+        Assert.Contains(_serverLog, l => l.Contains("again after", StringComparison.Ordinal));
+    }
+}
