@@ -116,6 +116,10 @@ public sealed class LevelLogicVisual : IEntityVisual
                 if (param is LevelEventParam levelEvent && m_session.IsInBattle && !m_isVisitMode && levelEvent.RoleId == MainRoleId())
                     m_session.StartLevelEvent(levelEvent);
                 break;
+            case EntityVisualEvent.LEVEL_PLAYER_LEARN_BOX_SKILL:
+                if (param is LevelBoxEventParam box && !m_isVisitMode && m_session.IsInBattle && box.RoleId == MainRoleId())
+                    OnLearnBoxSkill(box);
+                break;
             case EntityVisualEvent.LEVEL_MONSTER_GOTO_END_POS:
                 m_session.StopBattle(BattleEndReason.Reason_Player_Dead);
                 break;
@@ -156,6 +160,18 @@ public sealed class LevelLogicVisual : IEntityVisual
                     m_session.ComposeSkill(compose);
                 break;
         }
+    }
+
+    // Several players cannot all wait on one player's wheel: the box opens at once and only the result shows.
+    private void OnLearnBoxSkill(LevelBoxEventParam box)
+    {
+        if (m_session.IsMulti)
+        {
+            m_session.SelectBoxSkill(box.GID);
+            m_session.ShowChooseMiJiResultUI(Client.BattleSession.UI.BattleUIHelper.GetResultRandomSkillDatas(box.RoleId, box.WillLearnSkillList));
+            return;
+        }
+        m_session.ShowBattleTurnTable(box);
     }
 
     private void OnStartNewWave(LevelWaveParam wave)
