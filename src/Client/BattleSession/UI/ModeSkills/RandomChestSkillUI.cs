@@ -19,7 +19,6 @@ public sealed partial class RandomChestSkillUI : UIWindow
     private readonly List<ItemtemRandomChestSkill> m_itemRandomChestSkillList = [];
     private List<SkillItemCfg>? m_data;
     private int m_canChooseNum;
-    private bool m_created;
 
     public override ModalType GetModalType() => ModalType.NormalHaveClose;
 
@@ -33,7 +32,6 @@ public sealed partial class RandomChestSkillUI : UIWindow
 
     protected override void OnCreate()
     {
-        m_created = true;
         BattleSys.Instance.IsPause = true;
         SelectWeaponUI.SetAllEffectPause(true);
     }
@@ -48,11 +46,8 @@ public sealed partial class RandomChestSkillUI : UIWindow
             m_itemRandomChestSkillList[i].Init(m_data![i].SkillId, m_data[i].SkillLv);
     }
 
-    // A window closed while it still loaded paused nothing and showed nothing: it has nothing to undo or report.
     protected override void OnDestroy()
     {
-        if (!m_created)
-            return;
         BattleSys.Instance.IsPause = false;
         SelectWeaponUI.SetAllEffectPause(false);
         GameEvent.Get<IBattleUI>()?.OnLearnSkillSuccess();
