@@ -28,6 +28,8 @@ public sealed class EndlessUIController : IUiController
         // Back at the login screen the next role must not see this role's counters.
         GameEvent.AddListener(ILoginUI_Event.ShowMainLogin, static () => EndlessDataMgr.Instance.OnRoleLogout());
         EndlessDataMgr.Instance.Init();
+        // An accepted purchase closes its dialog; the lobby refreshes on the event that follows.
+        Client.BattleSession.Level.LevelNetMsgMgr.Instance.CloseEndlessBuyCountUI = static () => Mgr?.CloseWindow<EndlessBuyCountUI>();
     }
 
     private static void ShowEndlessMainUI(CSPlayerRankData? rankData) => Mgr?.ShowWindowAsync<EndlessMainUI>(ui => ui?.InitFrame(rankData));
