@@ -85,7 +85,8 @@ public sealed class EndlessService
         return 0;
     }
 
-    /// <summary>The replayed record's wave is the run's: it is the answer's wave and may be a new best.</summary>
+    /// <summary>The replayed record's wave is the run's: it is the answer's wave and may be a new best; the waves the
+    /// replay played are the battle's count against the mode's cap.</summary>
     private Action<CSFinLevelRes> Finish(GameSession session, LevelService.Battle battle, CSFinLevelReq req)
     {
         int wave = Math.Max(0, req.ClientData.CurWave);
@@ -96,7 +97,7 @@ public sealed class EndlessService
         {
             res.WuJingResult.Wave = wave;
             res.WuJingResult.IsWaveRecord = record ? (byte)1 : (byte)0;
-            res.WuJingResult.CurBattleWaveCnt = wave;
+            res.WuJingResult.CurBattleWaveCnt = battle.PlayedWaves;
         };
     }
 

@@ -7,7 +7,7 @@ using Client.BattleSession.Records;
 namespace DevServer.Levels;
 
 /// <summary>The verdict on one finished level: the check result and, when it is not a match, why.</summary>
-public readonly record struct LevelVerdict(CSBattleCheckResult Result, string Reason, uint Frames, bool Won = false)
+public readonly record struct LevelVerdict(CSBattleCheckResult Result, string Reason, uint Frames, bool Won = false, int PlayedWaves = 0)
 {
     public bool IsMatch => Result == CSBattleCheckResult.CS_BATTLE_CHECK_OK;
 }
@@ -76,7 +76,7 @@ public sealed class LevelVerifier
             CSBattleCheckResult result = BattleHelper.CheckResult(battle, set, check);
             string reason = result == CSBattleCheckResult.CS_BATTLE_CHECK_OK ? string.Empty : "the replay ends in another state (" + result + ")";
             bool won = battle.m_hasProcessBattleFin && battle.BattleEndReason == BattleEndReason.Reason_KillAllMonster;
-            return new LevelVerdict(result, reason, step.CurrFrameId, won);
+            return new LevelVerdict(result, reason, step.CurrFrameId, won, context.logic?.GetCurLevelPlayWaveCount() ?? 0);
         }
         finally
         {
