@@ -219,14 +219,16 @@ public sealed class LevelLogicVisual : IEntityVisual
             m_session.CloseReliveUI();
     }
 
-    private static void CreateFollowEffect(GameActor actor, uint effectId)
+    /// <summary>A common effect following the actor's root; false when the row, the model or the effects are missing.</summary>
+    internal static bool CreateFollowEffect(GameActor actor, uint effectId)
     {
         if (CommonEffectConfigMgr.Instance.GetCommonEffectConfig(effectId) is not { } row || actor.GoModel == null || !EffectSys.HasInstance)
-            return;
+            return false;
         var pos = new EffectPosEx();
         pos.Init(actor.GoModel, new SkillDummyParam { m_pos = DummyPoint.DM_ACTOR_S_ROOT });
         EffectSys.Instance.CreateFollowingEffect(row.EffectPath, pos, actor.Forward, row.Scale, row.DurTime, row.DelayDestroyTime, true,
             SkillEffectSortlayer.SORTLAYER_ACTOR_TOP, EffectNumLimitParam.GetNoNumLimitParam(), false);
+        return true;
     }
 
     // [actor id, damage]: the boss's remaining HP over all its bars goes to the stacked boss bar.
