@@ -4,7 +4,7 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// The battle modes' screens in the window against the development servers: the endless chapter's level played to
-/// its result, and the world boss level under its own battle screen.
+/// its result, and the world boss level under its own battle screen with the boss's stacked bar.
 /// </summary>
 // The development server runs in this process and reads the battle tables, which the in-process tests reset.
 [Collection(EngineStaticsCollection.Name)]
@@ -53,7 +53,7 @@ public sealed class ModeScreenshotTests
     }
 
     [VirtualDisplayFact]
-    public void The_world_boss_level_runs_under_its_own_battle_screen_with_its_time_and_damage_panels()
+    public void The_world_boss_level_runs_under_its_own_battle_screen_with_the_bosss_stacked_bar()
     {
         (SKBitmap shot, string output, string server) = Run("40102", HomeLoopTests.BattleChoices + """
 
@@ -74,7 +74,7 @@ public sealed class ModeScreenshotTests
         Assert.True(ProgramScreenshot.Count(shot, 120, 182, 420, 208, Dark) > 5000, "damage panel");
         Assert.True(Count(shot, 465, 10, 525, 65, 0x3A, 0x6E, 0xA5) > 2000, "pause button");
         Assert.True(ProgramScreenshot.Count(shot, 255, 770, 305, 820, c => c.Red > 210 && c.Green > 210 && c.Blue > 210) > 1000, "joystick knob");
-        // Not the level screen: its red exit button stands at the top left.
-        Assert.True(ProgramScreenshot.Count(shot, 15, 110, 95, 145, c => c.Red > 150 && c.Green < 80 && c.Blue < 80) < 20, "no exit button");
+        // The boss, met and hit by the hero, has its stacked bar across the top under the time.
+        Assert.True(ProgramScreenshot.Count(shot, 80, 131, 475, 152, c => c.Red > 170 && c.Green > 160 && c.Blue < 90) > 6000, "boss bar");
     }
 }
