@@ -137,7 +137,7 @@ internal sealed class DevLogin : IDisposable
     private readonly HttpServiceModule _http;
     private readonly LoginServers _login;
 
-    public DevLogin(bool withLevels = false, DevServer.Levels.ILevelProgressStore? store = null, Action<string>? serverLog = null)
+    public DevLogin(bool withLevels = false, DevServer.Levels.ILevelProgressStore? store = null, Action<string>? serverLog = null, bool withModes = false)
     {
         Folder = Directory.CreateTempSubdirectory("jh-select-").FullName;
         _update = new UpdateServerModule(Path.Combine(SampleContent.Folder, UpdateSetStep.VersionsDir));
@@ -156,12 +156,26 @@ internal sealed class DevLogin : IDisposable
             _levels = new DevServer.Levels.LevelService(_game, new BattleRunner.ContentBattleDriver(SampleContent.Folder),
                 store ?? new DevServer.Levels.InMemoryLevelProgressStore());
             _levels.ServeProgress(_login.Game);
+            if (withModes)
+                ServeModes(_levels);
         }
         _game.Start();
         _http.Start();
     }
 
     private readonly DevServer.Levels.LevelService? _levels;
+    private DevServer.WorldBoss.SqliteWorldBossStore? _worldBoss;
+    private DevServer.Endless.SqliteEndlessStore? _endless;
+
+    // The world boss and the endless mode as the development server program serves them, their counters beside the levels.
+    private void ServeModes(DevServer.Levels.LevelService levels)
+    {
+        string server = Path.Combine(Folder, "server");
+        _worldBoss = new DevServer.WorldBoss.SqliteWorldBossStore(Path.Combine(server, DevServer.WorldBoss.SqliteWorldBossStore.FileName));
+        _ = new DevServer.WorldBoss.WorldBossService(_game, levels, _worldBoss, _login.Game);
+        _endless = new DevServer.Endless.SqliteEndlessStore(Path.Combine(server, DevServer.Endless.SqliteEndlessStore.FileName));
+        _ = new DevServer.Endless.EndlessService(_game, _endless, _login.Game, levels);
+    }
 
     /// <summary>What the game server logged, such as why it refused a finished level.</summary>
     public System.Collections.Concurrent.ConcurrentQueue<string> ServerLog { get; } = new();
@@ -182,6 +196,8 @@ internal sealed class DevLogin : IDisposable
         _http.Dispose();
         _login.Dispose();
         _update.Dispose();
+        _worldBoss?.Dispose();
+        _endless?.Dispose();
         Directory.Delete(Folder, recursive: true);
     }
 }

@@ -16,8 +16,9 @@ namespace Desktop.Tests;
 /// <summary>
 /// The world boss headless against the development servers: after the login the server's activity time, boss
 /// data and the role's counters arrive, the home screen's world boss entry opens the lobby with them, its fight
-/// button starts the stage's world boss level, the world boss battle screen runs it to its end, and the server's
-/// verified finish opens the world boss result with the fight's damage; its end button returns home.
+/// button starts the stage's world boss level, the world boss battle screen runs it to its end with the boss's
+/// stacked bar, and the server's verified finish opens the world boss result with the fight's damage; its end
+/// button returns home.
 /// </summary>
 [Collection(EngineStaticsCollection.Name)]
 public sealed class WorldBossJourneyTests : IDisposable
@@ -47,6 +48,7 @@ public sealed class WorldBossJourneyTests : IDisposable
     private readonly System.Collections.Concurrent.ConcurrentQueue<string> _serverLog = new();
     private bool _sawLobbyOpen;
     private bool _sawBattleScreen;
+    private bool _sawBossBar;
     private string? _resultDamage;
     private string? _lobbyTitle;
     private int _lobbyLeft;
@@ -112,6 +114,7 @@ public sealed class WorldBossJourneyTests : IDisposable
                 _lobbyLeft = lobby.LeftBattleCount;
             }
             _sawBattleScreen |= UISys.Mgr?.GetWindow<WorldBossBattleMainUI>() is { IsInLoading: false };
+            _sawBossBar |= UISys.Mgr?.GetWindow<WorldBossBattleMainUI>() is { IsInLoading: false, BossHpBar.Visible: true };
             if (UISys.Mgr?.GetWindow<WorldBossResultUI>() is { IsInLoading: false } result && result.EndShown)
                 _resultDamage = result.CurAtkText;
             double now = watch.Elapsed.TotalSeconds;
@@ -125,6 +128,7 @@ public sealed class WorldBossJourneyTests : IDisposable
         // The sample's boss library names the stage's monster; three daily fights, none fought yet.
         Assert.Equal(("铁甲统领 LV1", 3), (_lobbyTitle, _lobbyLeft));
         Assert.True(_sawBattleScreen, "the world boss battle screen ran the level");
+        Assert.True(_sawBossBar, "the boss's stacked bar showed");
         ulong role = Client.Session.DataCenterSys.Instance.CurPlayerData!.roleid;
         WorldBossCounters counters = _bossStore.Get(role);
         Assert.Equal(1, counters.Fights);

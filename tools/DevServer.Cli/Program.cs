@@ -53,7 +53,7 @@ internal static class Program
         if (login != null)
             AddBoxes(login);
         using DevServer.Pvp.SqlitePvpStore? pvpStore = login != null ? AddPvp(game, login, options.LoginContent!, Path.GetFullPath(options.DataDir), out pvp) : null;
-        using DevServer.Endless.SqliteEndlessStore? endless = login == null ? null : AddEndless(game, login, Path.GetFullPath(options.DataDir));
+        using DevServer.Endless.SqliteEndlessStore? endless = login == null ? null : AddEndless(game, login, levelService, Path.GetFullPath(options.DataDir));
         if (!host.TryStart(out string error))
         {
             Console.Error.WriteLine("DevServer.Cli: " + error);
@@ -147,11 +147,12 @@ internal static class Program
         return store;
     }
 
-    // The endless counters are kept in the data folder beside the wins, for the login's roles.
-    private static DevServer.Endless.SqliteEndlessStore AddEndless(GameServerModule game, LoginServers login, string dataDir)
+    // The endless counters are kept in the data folder beside the wins, for the login's roles; with the levels
+    // served, endless levels use up attempts.
+    private static DevServer.Endless.SqliteEndlessStore AddEndless(GameServerModule game, LoginServers login, LevelService? levels, string dataDir)
     {
         var store = new DevServer.Endless.SqliteEndlessStore(Path.Combine(dataDir, DevServer.Endless.SqliteEndlessStore.FileName));
-        _ = new DevServer.Endless.EndlessService(game, store, login.Game);
+        _ = new DevServer.Endless.EndlessService(game, store, login.Game, levels);
         Console.WriteLine("endless: served");
         return store;
     }

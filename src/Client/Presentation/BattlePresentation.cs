@@ -66,6 +66,9 @@ public sealed class BattlePresentation
         VisualCmptHooks.Register(view.Actors.CmptHooks);
         GameTimerMgr.Instance.CreateLoopFrameTimer(ref view.m_cmptTimer, nameof(ActorCmptPool), view.CmptPool.Update);
         GameTimerMgr.Instance.CreateLoopFrameLateTimer(ref view.m_lateTimer, nameof(ActorManager), view.Actors.OnLateUpdate);
+        // The special battle screen's level-up effect plays on the controlled player's view.
+        Client.BattleSession.UI.BattleMainSpecialUI.MainPlayerEffect = id =>
+            view.Actors.GetActorByEntity(core.GetCurrCtrlEntity()) is { } actor && Level.LevelLogicVisual.CreateFollowEffect(actor, id);
         view.m_installed = true;
         return view;
     }
@@ -85,6 +88,7 @@ public sealed class BattlePresentation
         if (!m_installed)
             return;
         m_installed = false;
+        Client.BattleSession.UI.BattleMainSpecialUI.MainPlayerEffect = null;
         if (ReferenceEquals(m_core.ApplyVisualFactory, m_apply))
             m_core.ApplyVisualFactory = m_previousApply;
         GameTimerMgr.Instance.DestroyTimer(ref m_cmptTimer);

@@ -92,4 +92,39 @@ public sealed class EndlessServiceTests : IDisposable
             Assert.Equal((0, i), (reply.Body.WjReRandQuickLearnedSkillRes!.Result.Ret, reply.Body.WjReRandQuickLearnedSkillRes.ReRandNum));
         }
     }
+
+    [Fact]
+    public void Attempts_are_the_free_ones_and_those_bought_and_a_used_one_stays_used_across_a_restart()
+    {
+        Assert.True(_store.TryUse(Role, 1));
+        Assert.False(_store.TryUse(Role, 1));
+        Assert.Equal(0, Buy(out CSPkg? push));
+        Assert.Equal((1, 2), (push!.Body.NotifyWuJingData!.DailyChallengeNum, push.Body.NotifyWuJingData.DailyCanChallengeNum - 2));
+        Assert.True(_store.TryUse(Role, 1));
+        Stop();
+        Start();
+        Assert.False(_store.TryUse(Role, 1));
+        Assert.Equal(2, _store.Get(Role).Used);
+    }
+
+    [Fact]
+    public void A_run_starts_without_paid_re_rolls()
+    {
+        Assert.Equal(1, _store.ReRoll(Role));
+        Assert.Equal(2, _store.ReRoll(Role));
+        Assert.True(_store.TryUse(Role, 3));
+        Assert.Equal(1, _store.ReRoll(Role));
+    }
+
+    [Fact]
+    public void A_runs_wave_is_a_new_best_only_above_the_best_ever_and_the_days_best_starts_again_the_next_day()
+    {
+        Assert.True(_store.RecordWave(Role, 5));
+        Assert.False(_store.RecordWave(Role, 3));
+        Assert.False(_store.RecordWave(Role, 5));
+        Assert.Equal((5, 5), (_store.Get(Role).DailyBestWave, _store.Get(Role).HistoryBestWave));
+        _day = "2026-12-29";
+        Assert.False(_store.RecordWave(Role, 4));
+        Assert.Equal((4, 5), (_store.Get(Role).DailyBestWave, _store.Get(Role).HistoryBestWave));
+    }
 }

@@ -1,5 +1,8 @@
+using BattleCore;
 using Client.BattleSession.Level;
+using Client.BattleSession.Records;
 using Client.Protocol.Envelope;
+using DevServer.Levels;
 using DevServer.Login;
 
 namespace DevServer.Endless;
@@ -7,20 +10,27 @@ namespace DevServer.Endless;
 /// <summary>
 /// The endless messages: the counters pushed at login and after each purchase (4272), the purchase of an extra
 /// attempt (4270, at most <see cref="MaxBuys"/> a day, the ladder's steps) and the paid re-roll of a run's start
-/// skills (4258). The server keeps no currencies, so neither is charged.
+/// skills (4258). With the levels served, starting an endless level uses one of the day's attempts (refused
+/// without one), and its verified finish reports the waves reached and records the best ones. The server keeps no
+/// currencies, so neither is charged.
 /// </summary>
 public sealed class EndlessService
 {
     /// <summary>The reply code of a purchase past the last ladder step.</summary>
     public const int RetBuyLimit = 1;
 
+    /// <summary>The start refusal of a role without attempts left today.</summary>
+    public const int RetNoAttemptLeft = 33;
+
     private readonly GameServerModule _game;
     private readonly SqliteEndlessStore _store;
 
-    public EndlessService(GameServerModule game, SqliteEndlessStore store, GameLoginService? login = null)
+    public EndlessService(GameServerModule game, SqliteEndlessStore store, GameLoginService? login = null, LevelService? levels = null)
     {
         _game = game;
         _store = store;
+        if (levels != null)
+            ServeLevels(levels);
         if (login != null)
         {
             RoleOf = login.RoleOf;
@@ -49,6 +59,46 @@ public sealed class EndlessService
         d.DailyBestWave = c.DailyBestWave;
         d.HistoryBestWave = c.HistoryBestWave;
         return pkg;
+    }
+
+    // Another mode's checks (the world boss's) go on for the levels that are not endless ones.
+    private void ServeLevels(LevelService levels)
+    {
+        Func<GameSession, uint, int>? otherStart = levels.StartCheck;
+        Func<GameSession, LevelService.Battle, CSFinLevelReq, bool, Action<CSFinLevelRes>?>? otherFinish = levels.ModeFinish;
+        levels.StartCheck = (session, level) => IsEndless(level) ? StartAttempt(levels.RoleOf(session), session) : otherStart?.Invoke(session, level) ?? 0;
+        levels.ModeFinish = (session, battle, req, won) => IsEndless(battle.LevelId) ? Finish(session, battle, req) : otherFinish?.Invoke(session, battle, req, won);
+    }
+
+    public static bool IsEndless(uint levelId) =>
+        LevelCfgMgr.Instance.GetLevelBaseCfg(levelId)?.LogicType == (byte)LevelLogicType.WuJinLevelType;
+
+    private int StartAttempt(ulong role, GameSession session)
+    {
+        if (!_store.TryUse(role, FreeChallenges))
+        {
+            _game.ReportSafely("endless level of role " + role + " refused: no attempt left");
+            return RetNoAttemptLeft;
+        }
+        _game.ReportSafely("endless attempt " + _store.Get(role).Used + " of role " + role + " started");
+        session.Send(DataPush(role));
+        return 0;
+    }
+
+    /// <summary>The replayed record's wave is the run's: it is the answer's wave and may be a new best; the waves the
+    /// replay played are the battle's count against the mode's cap.</summary>
+    private Action<CSFinLevelRes> Finish(GameSession session, LevelService.Battle battle, CSFinLevelReq req)
+    {
+        int wave = Math.Max(0, req.ClientData.CurWave);
+        bool record = _store.RecordWave(battle.RoleId, wave);
+        _game.ReportSafely("endless run of role " + battle.RoleId + " reached wave " + wave + (record ? ", a new best" : string.Empty));
+        session.Send(DataPush(battle.RoleId));
+        return res =>
+        {
+            res.WuJingResult.Wave = wave;
+            res.WuJingResult.IsWaveRecord = record ? (byte)1 : (byte)0;
+            res.WuJingResult.CurBattleWaveCnt = battle.PlayedWaves;
+        };
     }
 
     private void HandleBuy(GameSession session, CSPkg request)

@@ -49,6 +49,36 @@ public sealed class SqliteEndlessStore : IDisposable
         }
     }
 
+    /// <summary>Uses one of today's attempts (the free ones and those bought); false, with nothing changed, without one.</summary>
+    public bool TryUse(ulong roleId, int freeAttempts)
+    {
+        lock (_lock)
+        {
+            using SqliteTransaction tx = _db.BeginTransaction();
+            EndlessCounters now = Read(roleId, tx);
+            if (now.Used >= freeAttempts + now.Bought)
+                return false;
+            // A run starts with no paid re-roll of its start skills.
+            Write(roleId, now with { Used = now.Used + 1, ReRolls = 0 }, tx);
+            tx.Commit();
+            return true;
+        }
+    }
+
+    /// <summary>Keeps a run's wave as today's and the all-time best where it beats them; true for a new all-time best.</summary>
+    public bool RecordWave(ulong roleId, int wave)
+    {
+        lock (_lock)
+        {
+            using SqliteTransaction tx = _db.BeginTransaction();
+            EndlessCounters now = Read(roleId, tx);
+            bool record = wave > now.HistoryBestWave;
+            Write(roleId, now with { DailyBestWave = Math.Max(now.DailyBestWave, wave), HistoryBestWave = Math.Max(now.HistoryBestWave, wave) }, tx);
+            tx.Commit();
+            return record;
+        }
+    }
+
     /// <summary>Counts one more paid re-roll of the run's start skills and answers the new count.</summary>
     public int ReRoll(ulong roleId)
     {

@@ -58,6 +58,9 @@ public sealed class LevelService
     {
         /// <summary>The other member of a team battle; 0 for a single player.</summary>
         public ulong Teammate { get; init; }
+
+        /// <summary>The waves the verified replay played, once it was verified.</summary>
+        public int PlayedWaves { get; init; }
     }
 
     public IBattleCoreDriver Driver { get; }
@@ -198,6 +201,7 @@ public sealed class LevelService
         bool won = verdict.Won && req.IsWin == 1;
         if (won)
             Store.RecordWin(battle.RoleId, battle.LevelId, WinExp, WinGold);
+        battle = battle with { PlayedWaves = verdict.PlayedWaves };
         Action<CSFinLevelRes>? modeFill = ModeFinish?.Invoke(session, battle, req, won);
         _battles.TryRemove(session, out _);
         Verdicts.Enqueue((battle.RoleId, battle.LevelId, verdict.Result));

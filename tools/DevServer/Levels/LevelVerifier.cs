@@ -7,7 +7,7 @@ using Client.BattleSession.Records;
 namespace DevServer.Levels;
 
 /// <summary>The verdict on one finished level: the check result and, when it is not a match, why.</summary>
-public readonly record struct LevelVerdict(CSBattleCheckResult Result, string Reason, uint Frames, bool Won = false)
+public readonly record struct LevelVerdict(CSBattleCheckResult Result, string Reason, uint Frames, bool Won = false, int PlayedWaves = 0)
 {
     /// <summary>The replay's state hash at the frame its end was processed; 0 when it did not end.</summary>
     public ulong FinishHash { get; init; }
@@ -79,7 +79,7 @@ public sealed class LevelVerifier
             CSBattleCheckResult result = BattleHelper.CheckResult(battle, set, check);
             string reason = result == CSBattleCheckResult.CS_BATTLE_CHECK_OK ? string.Empty : "the replay ends in another state (" + result + ")";
             bool won = battle.m_hasProcessBattleFin && battle.BattleEndReason == BattleEndReason.Reason_KillAllMonster;
-            return new LevelVerdict(result, reason, step.CurrFrameId, won) { FinishHash = battle.FinishStateHash };
+            return new LevelVerdict(result, reason, step.CurrFrameId, won, context.logic?.GetCurLevelPlayWaveCount() ?? 0) { FinishHash = battle.FinishStateHash };
         }
         finally
         {

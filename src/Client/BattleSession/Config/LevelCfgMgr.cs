@@ -130,6 +130,9 @@ public sealed class LevelCfgMgr : Singleton<LevelCfgMgr>
     public BattleLvUpConfig? GetLvUpCfg(uint upLevelId, int level) =>
         m_lvUpCfgs.TryGetValue(upLevelId, level, out BattleLvUpConfig? cfg) ? cfg : null;
 
+    /// <summary>No growth row for that in-battle level: the hero is past the pool's top (or the pool has no rows).</summary>
+    public bool IsMaxInsideLv(uint upLevelId, int level) => GetLvUpCfg(upLevelId, level) == null;
+
     public ChapterUnlockItemLibConfig? GetUnlockItemCfg(uint unlockLibId, uint itemId) =>
         m_unlockItemCfgs.TryGetValue(ResBinUtil.Make64Key(unlockLibId, itemId), out ChapterUnlockItemLibConfig? cfg) ? cfg : null;
 

@@ -248,10 +248,14 @@ public sealed partial class BattleSys : BaseLogicSys<BattleSys>
         m_isInBattle = false;
         m_isSingleMode = false;
         m_isVisit = false;
+        // An endless run goes back to the endless lobby over the main screen.
+        bool backToEndless = jumpMain && CurChapterCfg?.ChapterType == LevelCfgMgr.CHAPTER_TYPE_TONGREN;
         if (jumpMain)
             Trace?.Invoke("ShowGameMain");
         if (jumpMain && UISys.Mgr?.CheckWindowValid<Features.Home.Main.GameMainUI>() == false)
-            GameEvent.Get<ICommUI>()?.ShowGameMainUI(static () => GameEvent.Get<ICommUI>()?.OnLoadFinish());
+            GameEvent.Get<ICommUI>()?.ShowGameMainUI(backToEndless ? static () => OnBackToMainUI(true) : static () => OnBackToMainUI(false));
+        else if (backToEndless)
+            OnBackToMainUI(true);
         m_currChapter = 0;
         m_currLevelID = 0;
         m_curWorBossLevelTime = 0;
@@ -265,6 +269,13 @@ public sealed partial class BattleSys : BaseLogicSys<BattleSys>
         StopStartRoutine();
         m_relayMgr?.Reset();
         Trace?.Invoke("StopLoad");
+    }
+
+    private static void OnBackToMainUI(bool endless)
+    {
+        GameEvent.Get<ICommUI>()?.OnLoadFinish();
+        if (endless)
+            GameEvent.Get<ILevelUI>()?.ShowEndlessMainUI(null);
     }
 
     /// <summary>The server's room status: a finished or freed battle, or another level, sends the player home.</summary>

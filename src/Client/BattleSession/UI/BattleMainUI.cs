@@ -468,7 +468,10 @@ public sealed class BattleMainUI : UIWindow
         GameEvent.Get<IBattleUI>()?.ShowPauseUI();
     }
 
-    public void OnClickBackBtn()
+    public void OnClickBackBtn() => ConfirmQuit();
+
+    /// <summary>The back button of a battle screen: asks before quitting, and does nothing while the hero lies dead.</summary>
+    public static void ConfirmQuit()
     {
         if (BattleHud.ControlledActor() is { IsDead: true })
             return;

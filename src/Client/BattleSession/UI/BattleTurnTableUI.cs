@@ -3,7 +3,7 @@ using Client.BattleSession.Level;
 using Client.Framework.App;
 using Client.Framework.Config;
 using Client.Framework.Events;
-using Client.Framework.Events.Placeholders;
+using LevelBoxEventParam = BattleCore.LevelBoxEventParam;
 using Client.Framework.Text;
 using Client.UI.Common;
 using Client.UI.Common.Confirm;

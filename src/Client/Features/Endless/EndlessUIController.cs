@@ -2,15 +2,15 @@ using Client.BattleSession.Config;
 using Client.BattleSession.Records;
 using Client.BattleSession.UI;
 using Client.Framework.Events;
-using Client.Framework.Events.Placeholders;
+using LevelBoxEventParam = BattleCore.LevelBoxEventParam;
 using Client.Protocol.Records;
 using Client.UI.Framework;
 
 namespace Client.Features.Endless;
 
 /// <summary>
-/// Opens the endless lobby, the endless battle's start-skill window and result, and the battle turntable; closes
-/// the battle's ones with the other battle windows.
+/// Opens the endless lobby, the endless battle's start-skill window, rank notice and result, and the battle
+/// turntable; closes the endless battle's ones with the other battle windows.
 /// </summary>
 public sealed class EndlessUIController : IUiController
 {
@@ -24,9 +24,12 @@ public sealed class EndlessUIController : IUiController
         GameEvent.AddListener(IBattleUI_Event.CloseBattleTurnTable, CloseBattleTurnTable);
         GameEvent.AddListener<BattleCore.BattleRollSkillEventParam>(IBattleUI_Event.ShowEndlessStartSkillUI, ShowEndlessStartSkillUI);
         GameEvent.AddListener<bool>(IBattleUI_Event.CloseAllBattleUI, CloseAllBattleUI);
+        GameEvent.AddListener<CSNotifyXyRankChangeEvent>(IBattleUI_Event.OnEndlessRankChg, OnEndlessRankChg);
         // Back at the login screen the next role must not see this role's counters.
         GameEvent.AddListener(ILoginUI_Event.ShowMainLogin, static () => EndlessDataMgr.Instance.OnRoleLogout());
         EndlessDataMgr.Instance.Init();
+        // An accepted purchase closes its dialog; the lobby refreshes on the event that follows.
+        Client.BattleSession.Level.LevelNetMsgMgr.Instance.CloseEndlessBuyCountUI = static () => Mgr?.CloseWindow<EndlessBuyCountUI>();
     }
 
     private static void ShowEndlessMainUI(CSPlayerRankData? rankData) => Mgr?.ShowWindowAsync<EndlessMainUI>(ui => ui?.InitFrame(rankData));
@@ -51,9 +54,12 @@ public sealed class EndlessUIController : IUiController
             Mgr?.ShowWindowAsync<EndlessStartSkillUI>(ui => ui?.Init(param));
     }
 
+    // The turntable is the battle controller's to close: the chest result it asks for must close after it.
     private static void CloseAllBattleUI(bool leaveBattle)
     {
-        Mgr?.CloseWindow<BattleTurnTableUI>();
+        Mgr?.CloseWindow<EndlessRankInfoUI>();
         Mgr?.CloseWindow<EndlessStartSkillUI>();
     }
+
+    private static void OnEndlessRankChg(CSNotifyXyRankChangeEvent resData) => Mgr?.ShowWindowAsync<EndlessRankInfoUI>(ui => ui?.Init(resData));
 }

@@ -121,6 +121,12 @@ public sealed class GameLevelSession : ILevelSession
 
     public void ShowWorldBossLearnSkill(BattleRollSkillEventParam param) => GameEvent.Get<IBattleUI>()?.ShowWorldBossLearnSkill(param);
 
+    public void SelectBoxSkill(uint gid) => m_core.SelectBoxSkill(gid);
+
+    public void ShowBattleTurnTable(LevelBoxEventParam param) => GameEvent.Get<IBattleUI>()?.ShowBattleTurnTable(param);
+
+    public void ShowChooseMiJiResultUI(List<Client.BattleSession.Config.SkillItemCfg>? cfgs) => GameEvent.Get<IBattleUI>()?.ShowChooseMiJiResultUI(cfgs!);
+
     public void ShowMonsterTips(LevelShowBossPosData data) => GameEvent.Get<IBattleLogic>()?.ShowMonsterTips(data);
 
     public void RefreshWaveCount(int count) => GameEvent.Get<IBattleUI>()?.RefreshWaveCount(count);

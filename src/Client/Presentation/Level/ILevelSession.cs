@@ -75,6 +75,14 @@ public interface ILevelSession
 
     void ShowWorldBossLearnSkill(BattleRollSkillEventParam param);
 
+    /// <summary>Opens the skill box <paramref name="gid"/> in the battle.</summary>
+    void SelectBoxSkill(uint gid);
+
+    void ShowBattleTurnTable(LevelBoxEventParam param);
+
+    /// <summary>The chest-skill result: the skills a box gave, or none when the client has no list for them.</summary>
+    void ShowChooseMiJiResultUI(List<Client.BattleSession.Config.SkillItemCfg>? cfgs);
+
     void ShowMonsterTips(LevelShowBossPosData data);
 
     void RefreshWaveCount(int count);

@@ -116,6 +116,10 @@ public sealed class LevelLogicVisual : IEntityVisual
                 if (param is LevelEventParam levelEvent && m_session.IsInBattle && !m_isVisitMode && levelEvent.RoleId == MainRoleId())
                     m_session.StartLevelEvent(levelEvent);
                 break;
+            case EntityVisualEvent.LEVEL_PLAYER_LEARN_BOX_SKILL:
+                if (param is LevelBoxEventParam box && !m_isVisitMode && m_session.IsInBattle && box.RoleId == MainRoleId())
+                    OnLearnBoxSkill(box);
+                break;
             case EntityVisualEvent.LEVEL_MONSTER_GOTO_END_POS:
                 m_session.StopBattle(BattleEndReason.Reason_Player_Dead);
                 break;
@@ -156,6 +160,18 @@ public sealed class LevelLogicVisual : IEntityVisual
                     m_session.ComposeSkill(compose);
                 break;
         }
+    }
+
+    // Several players cannot all wait on one player's wheel: the box opens at once and only the result shows.
+    private void OnLearnBoxSkill(LevelBoxEventParam box)
+    {
+        if (m_session.IsMulti)
+        {
+            m_session.SelectBoxSkill(box.GID);
+            m_session.ShowChooseMiJiResultUI(Client.BattleSession.UI.BattleUIHelper.GetResultRandomSkillDatas(box.RoleId, box.WillLearnSkillList));
+            return;
+        }
+        m_session.ShowBattleTurnTable(box);
     }
 
     private void OnStartNewWave(LevelWaveParam wave)
@@ -203,14 +219,16 @@ public sealed class LevelLogicVisual : IEntityVisual
             m_session.CloseReliveUI();
     }
 
-    private static void CreateFollowEffect(GameActor actor, uint effectId)
+    /// <summary>A common effect following the actor's root; false when the row, the model or the effects are missing.</summary>
+    internal static bool CreateFollowEffect(GameActor actor, uint effectId)
     {
         if (CommonEffectConfigMgr.Instance.GetCommonEffectConfig(effectId) is not { } row || actor.GoModel == null || !EffectSys.HasInstance)
-            return;
+            return false;
         var pos = new EffectPosEx();
         pos.Init(actor.GoModel, new SkillDummyParam { m_pos = DummyPoint.DM_ACTOR_S_ROOT });
         EffectSys.Instance.CreateFollowingEffect(row.EffectPath, pos, actor.Forward, row.Scale, row.DurTime, row.DelayDestroyTime, true,
             SkillEffectSortlayer.SORTLAYER_ACTOR_TOP, EffectNumLimitParam.GetNoNumLimitParam(), false);
+        return true;
     }
 
     // [actor id, damage]: the boss's remaining HP over all its bars goes to the stacked boss bar.

@@ -119,8 +119,8 @@ public sealed class SkillImpactCmptVisual : ActorCmpt
         m_hitModelOriScale = cfg.ModelScale;
     }
 
-    /// <summary>The boss bar's view of an actor.</summary>
-    internal static BossHpOwner BossOwner(Actors.GameActor actor) => new(null, actor.ActorID, actor.GetActorType() == ActorType.eMonster,
+    /// <summary>The boss bar's view of an actor; the actor itself rides along, since the first entry announces the bar with it.</summary>
+    internal static BossHpOwner BossOwner(Actors.GameActor actor) => new(actor, actor.ActorID, actor.GetActorType() == ActorType.eMonster,
         actor.IsBoss, actor.IsWorldBoss, actor.BindEntity?.ActorData?.AttrData?.MaxHP ?? 0);
 
     // What is left of all the boss's bars: the current bar plus the full bars still to come.

@@ -33,6 +33,7 @@ public sealed partial class BattleUIController : IUiController
         GameEvent.AddListener(IBattleUI_Event.CloseSkillTipUI, CloseSkillTipUI);
         LevelNetMsgMgr.Instance.FinishAnswered += OnFinishAnswered;
         RegSmallWindows();
+        RegModeSkillWindows();
     }
 
     /// <summary>The server's verified finish closes the battle's windows and opens its result.</summary>
@@ -54,9 +55,16 @@ public sealed partial class BattleUIController : IUiController
         mgr.CloseWindow<ReliveUI>();
         mgr.CloseWindow<ReliveUIPvp>();
         mgr.CloseWindow<NewLevelUpRandomSkillUI>();
+        CloseModeSkillWindows(mgr);
         CloseSmallWindows(mgr);
         if (leaveBattle)
+        {
             mgr.CloseWindow<BattleMainUI>();
+            mgr.CloseWindow<BattleMainSpecialUI>();
+        }
+        // The turntable asks for the chest result as it goes, so the chest window is closed after it.
+        mgr.CloseWindow<BattleTurnTableUI>();
+        CloseChestSkillWindow(mgr);
     }
 
     private static void OnCloseReliveUI()
@@ -79,6 +87,11 @@ public sealed partial class BattleUIController : IUiController
         UIManager? mgr = Mgr;
         if (mgr == null)
             return;
+        if (BattleHud.IsPengPengTuTeng())
+        {
+            mgr.ShowWindowAsync<BattleMainSpecialUI>(null);
+            return;
+        }
         if (mgr.GetWindow<BattleMainUI>() is { } existing)
         {
             existing.Show(true);
@@ -117,6 +130,8 @@ public sealed partial class BattleUIController : IUiController
 
     private static void OnCloseAllEventUI()
     {
+        if (Mgr is { } mgr)
+            CloseEventModeSkillWindows(mgr);
         Mgr?.CloseWindow<NewLevelUpRandomSkillUI>();
         Mgr?.CloseWindow<Client.BattleSession.Windows.LevelEventOpenBoxUI>();
     }

@@ -113,4 +113,19 @@ public sealed class LevelLogicVisualTests : StaticsTest
         Raise(view, logic, EntityVisualEvent.LEVEL_START_LEVEL_EVENT, new LevelEventParam { RoleId = 7 });
         Assert.Equal(["StartLevelEvent 7"], session.Calls);
     }
+
+    [Theory]
+    [InlineData(false, "ShowBattleTurnTable 21")]
+    [InlineData(true, "SelectBoxSkill 21|ShowChooseMiJiResultUI none")]
+    public void The_players_box_opens_the_turntable_alone_and_at_once_with_its_result_among_several_players(bool multi, string calls)
+    {
+        using var rig = new PresentationRig();
+        (LevelLogicVisual view, RecordingLevelSession session, NormalLevelLogic logic) = Rig(rig);
+        session.IsMulti = multi;
+        Raise(view, logic, EntityVisualEvent.LEVEL_PLAYER_LEARN_BOX_SKILL, new LevelBoxEventParam { RoleId = 8, GID = 20, WillLearnSkillList = [1] });
+        Raise(view, logic, EntityVisualEvent.LEVEL_PLAYER_LEARN_BOX_SKILL, new LevelBoxEventParam { RoleId = 7, GID = 21, WillLearnSkillList = [1, 2] });
+        view.Init(true);
+        Raise(view, logic, EntityVisualEvent.LEVEL_PLAYER_LEARN_BOX_SKILL, new LevelBoxEventParam { RoleId = 7, GID = 22 });
+        Assert.Equal(calls.Split('|'), session.Calls);
+    }
 }

@@ -157,6 +157,9 @@ internal sealed class RecordingLevelSession : ILevelSession
     public void StartLevelEvent(LevelEventParam param) => Call("StartLevelEvent " + param.RoleId);
     public void ShowEndlessStartSkillUI(BattleRollSkillEventParam param) => Call("ShowEndlessStartSkillUI");
     public void ShowWorldBossLearnSkill(BattleRollSkillEventParam param) => Call("ShowWorldBossLearnSkill");
+    public void SelectBoxSkill(uint gid) => Call("SelectBoxSkill " + gid);
+    public void ShowBattleTurnTable(LevelBoxEventParam param) => Call("ShowBattleTurnTable " + param.GID);
+    public void ShowChooseMiJiResultUI(List<Client.BattleSession.Config.SkillItemCfg>? cfgs) => Call("ShowChooseMiJiResultUI " + (cfgs == null ? "none" : cfgs.Count.ToString(System.Globalization.CultureInfo.InvariantCulture)));
     public void ShowMonsterTips(LevelShowBossPosData data) => Call("ShowMonsterTips");
     public void RefreshWaveCount(int count) => Call("RefreshWaveCount " + count);
     public void AddBossHp(GameActor boss, int damage, long hp) => Call($"AddBossHp {boss.ActorID} {damage} {hp}");

@@ -1,0 +1,164 @@
+using System.Numerics;
+using Client.BattleSession.Config;
+using Client.BattleSession.Level;
+using Client.Framework.Events;
+using Client.Framework.Util;
+using Client.Presentation.Audio;
+using Client.Presentation.Camera;
+using Client.UI.Common.Loading;
+using Client.UI.Framework;
+using Engine;
+using Engine.UI.Controls;
+using Engine.UI.Layout;
+
+namespace Client.BattleSession.UI;
+
+/// <summary>
+/// The reduced battle screen of the special mode: the joystick, the pause and back buttons, and a camera shake,
+/// a sound and an effect on the hero when he gains an in-battle level. It plays the battle music itself.
+/// </summary>
+public sealed class BattleMainSpecialUI : UIWindow
+{
+    static BattleMainSpecialUI() => Base.Statics.StaticState.Track(typeof(BattleMainSpecialUI));
+
+    private const string C = "m_rectContainer/";
+
+    public const int BgmSoundId = 3;
+    public const int SysSoundInsideLvUp = (int)SysEffectSoundID.SysSoundInsideLvUp;
+    public const uint LevelUpEffectId = 3;
+
+    private RectTransform? m_rectContainer;
+    private GameObject? m_itemtTouch;
+    private Button? m_btnPause;
+    private Button? m_btnBack;
+    private GameObject? m_goNotchTop;
+    private TouchMove? m_touchView;
+    private int m_level;
+
+    /// <summary>Shakes the battle camera.</summary>
+    public static Action<CameraShakeType> Shake { get; set; } = static type => BattleSys.Instance.CameraMgr.Shake((int)type);
+
+    /// <summary>Plays a UI sound effect.</summary>
+    public static Action<int> PlayUISound { get; set; } = static id =>
+    {
+        if (AudioSys.HasInstance)
+            AudioSys.GameMgr.PlayUISoundEffect(id);
+    };
+
+    /// <summary>Starts a music by its sound id.</summary>
+    public static Action<int> PlayUiBgm { get; set; } = static id =>
+    {
+        if (AudioSys.HasInstance)
+            AudioSys.GameMgr.PlayUiBgm(id);
+    };
+
+    /// <summary>Mutes (true) or unmutes the music.</summary>
+    public static Action<bool> StopOrStartAllBgm { get; set; } = static stop =>
+    {
+        if (AudioSys.HasInstance)
+            AudioSys.GameMgr.StopOrStartAllBgm(stop);
+    };
+
+    /// <summary>The music switch of the stored settings (1 on).</summary>
+    public static Func<int> MusicSwitch { get; set; } = static () => AudioSettings.Get(AudioSettings.MusicSwitch);
+
+    /// <summary>
+    /// Plays a common effect on the main player's actor view, answering false when there is no such view; the battle
+    /// views put theirs here when they are installed.
+    /// </summary>
+    public static Func<uint, bool>? MainPlayerEffect { get; set; }
+
+    public override ModalType GetModalType() => ModalType.TransparentType;
+
+    public override bool IsFixedUI() => true;
+
+    public int Level => m_level;
+
+    public TouchMove? Touch => m_touchView;
+
+    protected override void ScriptGenerator()
+    {
+        m_rectContainer = FindChildComponent<RectTransform>("m_rectContainer");
+        m_itemtTouch = FindChild(C + "m_itemtTouch")?.GameObject;
+        m_btnPause = FindChildComponent<Button>(C + "m_btnPause");
+        m_btnBack = FindChildComponent<Button>(C + "m_btnBack");
+        m_goNotchTop = FindChild("m_goNotchTop")?.GameObject;
+        m_btnPause?.OnClick.AddListener(OnClickPauseBtn);
+        m_btnBack?.OnClick.AddListener(OnClickBackBtn);
+    }
+
+    // No GM button is copied from the pause button: this client has no GM panel for a phone build to open.
+    protected override void BindMemberProperty()
+    {
+        float offset = LiuHaipingWidget.TopInset();
+        if (offset > 0)
+        {
+            m_goNotchTop?.SetActive(!QenPlatform.IsMiniGameScreen());
+            if (m_goNotchTop?.GetComponent<RectTransform>() is { } notch)
+                notch.SizeDelta = new Vector2(750, offset);
+            if (m_rectContainer != null)
+            {
+                m_rectContainer.OffsetMax = new Vector2(375, -offset);
+                m_rectContainer.SizeDelta = new Vector2(750, -offset);
+            }
+        }
+        else
+        {
+            m_goNotchTop?.SetActive(false);
+            if (m_rectContainer != null)
+                m_rectContainer.AnchoredPosition = Vector2.Zero;
+        }
+        if (m_itemtTouch != null)
+            m_touchView = CreateWidget<TouchMove>(m_itemtTouch, true);
+    }
+
+    protected override void RegisterEvent()
+    {
+        AddUIEvent<int>(IBattleLogic_Event.OnStartLevel, OnStartLevel);
+        AddUIEvent<AddExpParam>(IBattleUI_Event.OnInsideExpChange, OnGetInsideExp);
+    }
+
+    protected override void OnCreate()
+    {
+        if (BattleSys.Instance.GetRunData(0) is { } run)
+            m_level = run.m_heroLv;
+    }
+
+    protected override void OnVisible()
+    {
+        PlayUiBgm(BgmSoundId);
+        StopOrStartAllBgm(MusicSwitch() != 1);
+    }
+
+    public void OnStartLevel(int progress)
+    {
+        if (MusicSwitch() == 1)
+            PlayUiBgm(BgmSoundId);
+    }
+
+    public void OnGetInsideExp(AddExpParam param)
+    {
+        if (BattleSys.Instance.CurLevelCfg is not { } level || LevelCfgMgr.Instance.IsMaxInsideLv(level.UpLevelID, m_level))
+            return;
+        if (BattleSys.Instance.GetRunData(0) is { } run)
+            m_level = run.m_heroLv;
+        if (param.Count > 0)
+            OnUILevelUp();
+    }
+
+    private static void OnUILevelUp()
+    {
+        Shake(CameraShakeType.eUnderAtk);
+        PlayUISound(SysSoundInsideLvUp);
+        MainPlayerEffect?.Invoke(LevelUpEffectId);
+    }
+
+    public void OnClickPauseBtn()
+    {
+        if (BattleHud.ControlledActor() is { IsDead: true })
+            return;
+        GameEvent.Get<IBattleUI>()?.ShowPauseUI();
+    }
+
+    public void OnClickBackBtn() => BattleMainUI.ConfirmQuit();
+}

@@ -1,0 +1,116 @@
+using System.Globalization;
+using System.Numerics;
+using Client.BattleSession.Config;
+using Client.BattleSession.Level;
+using Client.BattleSession.UI.Skills;
+using Client.Framework.Config;
+using Client.Framework.Events;
+using Client.Framework.Text;
+using Client.UI.Framework;
+using Engine;
+using Engine.UI.Controls;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
+using Engine.UI.Text;
+using Engine.UI.Tweens;
+
+namespace Client.BattleSession.UI.ModeSkills;
+
+/// <summary>
+/// The evil skill offer: one skill for a share of the player's HP, refused or accepted. The battle stands still
+/// while it is open; the window grows in from 0.4 of its size on the unscaled clock.
+/// </summary>
+public sealed partial class EvilRandomSkillUI : UIWindow
+{
+    static EvilRandomSkillUI() => Base.Statics.StaticState.Track(typeof(EvilRandomSkillUI));
+
+    public const int ID_LABEL_LOST_HP = 20060003;
+    public const int ID_LABEL_GET_SKILL = 20060004;
+
+    [UIBind("")] private Image m_imgEvil = null!;
+    [UIBind("")] private HorizontalLayoutGroup m_hlayGrid = null!;
+    [UIBind("")] private Label m_textTitle = null!;
+    [UIBind("")] private Label m_textChoose = null!;
+    [UIBind("")] private Label m_textLost = null!;
+    [UIBind("")] private Image m_imgLost = null!;
+    [UIBind("")] private Label m_textGet = null!;
+    [UIBind("")] private Button m_btnRefuse = null!;
+    [UIBind("m_btnRefuse")] private Label m_textRefuse = null!;
+    [UIBind("")] private Button m_btnAsign = null!;
+    [UIBind("m_btnAsign")] private Label m_textAsign = null!;
+    [UIBind("")] private GameObject m_itemSkill = null!;
+
+    private readonly float m_animTime = 0.2f;
+    private readonly float m_startScale = 0.4f;
+    private SkillItem? m_randomSkillItem;
+    private uint m_gid;
+
+    /// <summary>Sends the acceptance of the offer; the level protocol's request unless a test puts its own.</summary>
+    public static Func<uint, int, bool> SelectLevelEventReq { get; set; } = static (gid, idx) => LevelNetMsgMgr.Instance.SelectLevelEventReq(gid, idx);
+
+    /// <summary>The player's level of a learned skill in the battle; the level views know none yet and answer 0.</summary>
+    public static Func<uint, int> PlayerSkillLevel { get; set; } = static _ => 0;
+
+    public uint Gid => m_gid;
+
+    public string LostText => m_textLost?.Text ?? string.Empty;
+
+    public string GetText => m_textGet?.Text ?? string.Empty;
+
+    public SkillItem? SkillCard => m_randomSkillItem;
+
+    protected override void BindMemberProperty()
+    {
+        m_itemSkill?.SetActive(false);
+        _ = (m_imgEvil, m_textTitle, m_textChoose, m_imgLost, m_btnRefuse, m_textRefuse, m_btnAsign, m_textAsign);
+    }
+
+    protected override void RegisterEvent() => AddUIEvent(IBattleUI_Event.OnLearnEvilSkillSuccess, Close);
+
+    protected override void OnCreate()
+    {
+        if (m_hlayGrid != null)
+            m_randomSkillItem = CreateWidgetByType<SkillItem>(m_hlayGrid.GameObject.Transform);
+        GameEvent.Get<IBattleLogic>()?.BreakTouchMove();
+        BattleSys.Instance.IsPause = true;
+    }
+
+    public void Init(uint gid, int skillId)
+    {
+        m_gid = gid;
+        if (sceneObject != null)
+        {
+            sceneObject.Transform.LocalScale = new Vector3(m_startScale, m_startScale, 1);
+            Tweens.Scale(sceneObject, Vector3.One, m_animTime).SetEase(Ease.OutQuad).SetIgnoreTimeScale();
+        }
+        TextConfigMgr text = TextConfigMgr.Instance;
+        uint evilId = unchecked((uint)ParamConfigMgr.Instance.GetIntParam(FuncIdDef.EvilFixSkillID));
+        int evilLevel = PlayerSkillLevel(evilId);
+        if (m_textLost != null)
+            m_textLost.Text = text.GetText(ID_LABEL_LOST_HP, LostHp(evilId, evilLevel + 1).ToString(CultureInfo.InvariantCulture));
+        m_randomSkillItem?.RefreshData(skillId, evilLevel + 1, false, true, true);
+        if (m_randomSkillItem?.CurRandomSkillType is RandomSkillType.AttachSkillIDType or RandomSkillType.SubSkillIDType or RandomSkillType.BuffIDType)
+        {
+            uint id = unchecked((uint)skillId);
+            string name = SkillConfigMgr.Instance.GetRandomSkillLibraryConfigById(id, PlayerSkillLevel(id))?.Name ?? string.Empty;
+            if (m_textGet != null)
+                m_textGet.Text = text.GetText(ID_LABEL_GET_SKILL, name);
+        }
+    }
+
+    // The evil skill's buff takes a share of the maximum HP: its first attribute's value times the HP.
+    private static int LostHp(uint evilId, int level)
+    {
+        RandomSkillLibraryConfig? row = SkillConfigMgr.Instance.GetRandomSkillLibraryConfigById(evilId, level);
+        if (row == null || BuffConfigMgr.Instance.GetBuffAttrCfg(row.BuffID) is not { AttrData: { Length: > 0 } attrs })
+            return 0;
+        int maxHp = BattleHud.CurrentPlayer()?.AttrData.MaxHP ?? 0;
+        return (int)MathF.Abs(attrs[0].Value * maxHp);
+    }
+
+    public void OnClickRefuseBtn() => Close();
+
+    public void OnClickAsignBtn() => SelectLevelEventReq(m_gid, 0);
+
+    protected override void OnDestroy() => BattleSys.Instance.IsPause = false;
+}

@@ -1,0 +1,143 @@
+using System.Globalization;
+using Client.BattleSession.Config;
+using Client.BattleSession.Level;
+using Client.Framework.App;
+using Client.Framework.Config;
+using Client.Framework.Events.Placeholders;
+using Client.Framework.Text;
+using Client.Framework.Time;
+using Client.UI.Common.Actor;
+using Client.UI.Common.Config;
+using Client.UI.Common.Currency;
+using Client.UI.Framework;
+using Engine;
+using Engine.UI.Controls;
+using Engine.UI.Graphics;
+using Engine.UI.Text;
+
+namespace Client.BattleSession.UI.ModeSkills;
+
+/// <summary>
+/// The skill offer of a hell level: the offered skills, the time left to choose, a paid re-roll and the confirm
+/// button. The battle stands still while it is open; when the time runs out the offer is confirmed as it is. A
+/// re-roll's answer renews the skills and the price in place and leaves the time running.
+/// </summary>
+public sealed partial class HellLevelLearnSkillUI : UIWindow
+{
+    static HellLevelLearnSkillUI() => Base.Statics.StaticState.Track(typeof(HellLevelLearnSkillUI));
+
+    public const string TimerName = "m_leftTimeTimer";
+    public const int DefaultTimeLimit = 60;
+
+    [UIBind("")] private Label m_textTime = null!;
+    [UIBind("")] private Transform m_rectItemRoot = null!;
+    [UIBind("")] private GameObject m_itemSkill = null!;
+    [UIBind("")] private Button m_btnRerandom = null!;
+    [UIBind("m_btnRerandom")] private Image m_imgIcon = null!;
+    [UIBind("m_btnRerandom")] private Label m_textCost = null!;
+    [UIBind("")] private Button m_btnStart = null!;
+
+    private readonly List<PauseUISkillItem> m_skillItemList = [];
+    private uint m_gid;
+    private int m_cost;
+    private CurrencyType m_costType = CurrencyType.CURRENCY_DIAMOND;
+    private int m_levelTimeLimit = DefaultTimeLimit;
+    private GameTimer? m_leftTimeTimer;
+
+    /// <summary>Sends the re-roll of the offer; the level protocol's request unless a test puts its own.</summary>
+    public static Func<uint, bool> ReRandSkillReq { get; set; } = static gid => LevelNetMsgMgr.Instance.HellLevelReRandSkillReq(gid);
+
+    /// <summary>Sends the confirmation of the offer.</summary>
+    public static Func<uint, bool> ConfirmSkillReq { get; set; } = static gid => LevelNetMsgMgr.Instance.HellLevelConfirmSkillReq(gid);
+
+    /// <summary>Whether the player holds the price, showing the shortage tip when not.</summary>
+    public static Func<CurrencyType, uint, bool> CheckCurrencyEnough { get; set; } = static (type, num) => ActorHelper.CheckCurrencyEnough(type, num, true, null);
+
+    /// <summary>Asks before diamonds are spent (when the player wants to be asked), then runs the action.</summary>
+    public static Action<CurrencyType, uint, Action> ConfirmCost { get; set; } = static (type, num, confirm) => ActorHelper.ShowConfirmUICostDiamond(type, num, confirm, null);
+
+    public uint Gid => m_gid;
+
+    public int TimeLeft => m_levelTimeLimit;
+
+    public string TimeText => m_textTime?.Text ?? string.Empty;
+
+    public int Cost => m_cost;
+
+    public CurrencyType CostType => m_costType;
+
+    public string CostText => m_textCost?.Text ?? string.Empty;
+
+    public IReadOnlyList<PauseUISkillItem> Items => m_skillItemList;
+
+    protected override void BindMemberProperty()
+    {
+        m_itemSkill?.SetActive(false);
+        _ = m_btnRerandom;
+        _ = m_btnStart;
+    }
+
+    protected override void OnCreate()
+    {
+        if (sceneObject != null && CreateWidgetByType<CurrencyDisplayBlock>(sceneObject.Transform) is { } block)
+            block.SetShowType(32);
+    }
+
+    /// <summary><paramref name="cnt"/> is the number of re-rolls already made: 0 on opening, the answer's count after.</summary>
+    public void Init(uint gid, int skillCnt, int[]? skillList, int cnt)
+    {
+        BattleSys.Instance.IsPause = true;
+        m_gid = gid;
+        if (m_leftTimeTimer == null)
+        {
+            int choose = (int)HellLevelCfgMgr.Instance.GetHellLevelParam(HellLevelCfgMgr.HellLevelRandomSkillTime);
+            m_levelTimeLimit = (int)BattleSys.Instance.m_curWorBossLevelTime + choose - TimeUtil.GetServerSeconds();
+            WriteTime();
+            GameTimerMgr.Instance.CreateUnscaleLoopTimer(ref m_leftTimeTimer, TimerName, 1f, RefreshLeftTime);
+        }
+        int count = Math.Clamp(skillCnt, 0, skillList?.Length ?? 0);
+        AdjustIconNum(m_skillItemList, count, m_rectItemRoot);
+        for (int i = 0; i < m_skillItemList.Count; i++)
+            m_skillItemList[i].Init(skillList![i]);
+        int priceId = (int)HellLevelCfgMgr.Instance.GetHellLevelParam(HellLevelCfgMgr.HellLevelReRandSkillPriceID);
+        LadderPriceConfig? row = LadderPriceCfgMgr.Instance.GetLadderPriceCfg(priceId, cnt + 1);
+        m_cost = row?.CurrencyNum ?? 0;
+        m_costType = row != null ? (CurrencyType)row.CurrencyType : CurrencyType.CURRENCY_DIAMOND;
+        UICommonCfg.SetSprite(m_imgIcon, UICommonCfg.GetCurrencyIconName(m_costType, false), false);
+        if (m_textCost != null)
+            m_textCost.Text = m_cost.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void WriteTime()
+    {
+        if (m_textTime != null)
+            m_textTime.Text = TextConfigMgr.Instance.GetText((int)TextDefine.ID_LABEL_WORLD_BOSS_SKILL_TIME, m_levelTimeLimit);
+    }
+
+    public void RefreshLeftTime()
+    {
+        m_levelTimeLimit--;
+        if (m_levelTimeLimit <= 0)
+        {
+            GameTimerMgr.Instance.DestroyTimer(ref m_leftTimeTimer);
+            OnClickStartBtn();
+            return;
+        }
+        WriteTime();
+    }
+
+    public void OnClickRerandomBtn()
+    {
+        uint cost = (uint)Math.Max(0, m_cost);
+        if (CheckCurrencyEnough(m_costType, cost))
+            ConfirmCost(m_costType, cost, () => ReRandSkillReq(m_gid));
+    }
+
+    public void OnClickStartBtn() => ConfirmSkillReq(m_gid);
+
+    protected override void OnDestroy()
+    {
+        BattleSys.Instance.IsPause = false;
+        GameTimerMgr.Instance.DestroyTimer(ref m_leftTimeTimer);
+    }
+}

@@ -1,0 +1,99 @@
+using Client.BattleSession.Records;
+using Client.Features.Home.Heads;
+using Client.Framework.App;
+using Client.Framework.Text;
+using Client.UI.Framework;
+using Engine;
+using Engine.UI.Text;
+
+namespace Client.Features.Endless;
+
+/// <summary>
+/// A short notice of a change of the player's endless rank: who overtook the player (with the head), that the
+/// player holds rank one, or that a stage was passed. It closes itself two seconds after it opened.
+/// </summary>
+public sealed class EndlessRankInfoUI : UIWindow
+{
+    public const int ID_LABEL_XY_OVER_NOTITY_TEXT = 20280007;
+    public const int ID_LABEL_XY_TOP_ONE_NOTITY_TEXT = 20280008;
+    public const int ID_LABEL_XY_PASS_NOTIFY_TEXT = 20280009;
+    public const float ShowTime = 2f;
+
+    private GameObject? m_goOverNode;
+    private Transform? m_tfHeadRoot;
+    private Label? m_textOverInfo;
+    private GameObject? m_goNormalNode;
+    private Label? m_textNormal;
+    private GameTimer? m_timer;
+    private PlayerHeadItem? m_playerHeadItem;
+
+    public override UIWindowType GetWindowType() => UIWindowType.WindowTop;
+
+    public override ModalType GetModalType() => ModalType.NoneType;
+
+    public bool OverShown => m_goOverNode?.ActiveSelf ?? false;
+
+    public bool NormalShown => m_goNormalNode?.ActiveSelf ?? false;
+
+    public string OverText => m_textOverInfo?.Text ?? string.Empty;
+
+    public string NormalText => m_textNormal?.Text ?? string.Empty;
+
+    public PlayerHeadItem? Head => m_playerHeadItem;
+
+    protected override void ScriptGenerator()
+    {
+        m_goOverNode = FindChild("OverNode")?.GameObject;
+        m_tfHeadRoot = FindChild("OverNode/GoInfo/GoIcon");
+        m_textOverInfo = FindChildComponent<Label>("OverNode/GoInfo/m_textOverInfo");
+        m_goNormalNode = FindChild("NormalNode")?.GameObject;
+        m_textNormal = FindChildComponent<Label>("NormalNode/m_textNormal");
+    }
+
+    protected override void OnCreate() => m_timer = GameTimerMgr.Instance.CreateOnceTimer("EndlessRankInfoUI", ShowTime, Close);
+
+    public void Init(CSNotifyXyRankChangeEvent resData)
+    {
+        TextConfigMgr text = TextConfigMgr.Instance;
+        switch (resData.EventType)
+        {
+            case 1:
+                m_goOverNode?.SetActive(true);
+                m_goNormalNode?.SetActive(false);
+                if (m_playerHeadItem == null && m_tfHeadRoot != null)
+                {
+                    m_playerHeadItem = CreateWidgetByType<PlayerHeadItem>(m_tfHeadRoot);
+                    m_playerHeadItem?.SetIconBtnCanClick(false);
+                }
+                if (resData.OverRole is { } over)
+                {
+                    m_playerHeadItem?.SetValue(over.Head, over.HeadSex, over.HeadFrame, over.HeadURL);
+                    m_playerHeadItem?.SetLvActive(false);
+                }
+                SetText(m_textOverInfo, text.GetText(ID_LABEL_XY_OVER_NOTITY_TEXT, resData.OverRole?.RoleName ?? string.Empty));
+                break;
+            case 2:
+                ShowNormal(text.GetText(ID_LABEL_XY_TOP_ONE_NOTITY_TEXT));
+                break;
+            case 3:
+                // The battle counts no stages of its own: the progress is always 0.
+                ShowNormal(text.GetText(ID_LABEL_XY_PASS_NOTIFY_TEXT, 0));
+                break;
+        }
+    }
+
+    private void ShowNormal(string value)
+    {
+        m_goNormalNode?.SetActive(true);
+        m_goOverNode?.SetActive(false);
+        SetText(m_textNormal, value);
+    }
+
+    private static void SetText(Label? label, string value)
+    {
+        if (label != null)
+            label.Text = value;
+    }
+
+    protected override void OnDestroy() => GameTimerMgr.Instance.DestroyTimer(ref m_timer);
+}

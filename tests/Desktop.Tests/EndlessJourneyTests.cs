@@ -1,0 +1,144 @@
+using System.Diagnostics;
+using Client.BattleSession.Level;
+using Client.BattleSession.UI;
+using Client.Features.Endless;
+using Client.Features.Home.Main;
+using Client.Framework.Events;
+using Client.UI.Framework;
+using DevServer;
+using DevServer.Endless;
+using DevServer.Levels;
+using DevServer.Login;
+using Engine;
+using Engine.Rendering;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The endless mode headless against the development servers: after the login the server's endless counters
+/// arrive, the home screen's endless entry opens the lobby, an extra attempt is bought through its purchase dialog,
+/// the fight button starts the endless chapter's first level, its start-skill window starts the run, the hero
+/// plays it to its end, and the server's verified finish opens the endless result with the wave reached; closing
+/// it leaves the battle for the endless lobby.
+/// </summary>
+[Collection(EngineStaticsCollection.Name)]
+public sealed class EndlessJourneyTests : IDisposable
+{
+    private const string Bottom = "m_rectContainer/BottomNode/";
+
+    private static readonly string Script = string.Join("\n",
+        HomeLoopTests.LoginScript("endless-player"),
+        HomeLoopTests.BattleChoices,
+        "wait EndlessMainUI " + Bottom + "CntInfo/m_btnBuyFightCnt",
+        "click EndlessMainUI " + Bottom + "CntInfo/m_btnBuyFightCnt",
+        "wait EndlessBuyCountUI bkg/BtnNode/m_btnConfirm",
+        "click EndlessBuyCountUI bkg/BtnNode/m_btnConfirm",
+        "click EndlessMainUI " + Bottom + "m_btnFight",
+        "wait EndlessStartSkillUI m_btnStart",
+        "click EndlessStartSkillUI m_btnStart",
+        "# the hero fights by himself until the run's waves or time are over",
+        "wait BattleResultEndlessUI m_btnClose",
+        "frames 10",
+        "click BattleResultEndlessUI m_btnClose",
+        "wait EndlessMainUI " + Bottom + "m_btnFight",
+        "end");
+
+    private readonly string _data = Directory.CreateTempSubdirectory("jh-endless-").FullName;
+    private readonly string _key = "k-" + Guid.NewGuid().ToString("N");
+    private readonly WarningLog _log = new();
+    private readonly GameServerModule _game;
+    private readonly HttpServiceModule _http;
+    private readonly LoginServers _login;
+    private readonly SqliteLevelProgressStore _store;
+    private readonly SqliteEndlessStore _endlessStore;
+    private readonly LevelService _levels;
+    private readonly System.Collections.Concurrent.ConcurrentQueue<string> _serverLog = new();
+    private int _boughtSeen = -1;
+    private uint _levelPlayed;
+    private bool _sawStartSkills;
+    private string? _resultWave;
+    private bool _resultRecord;
+
+    public EndlessJourneyTests()
+    {
+        Client.ClientStatics.ResetAllForTests();
+        PlayerPrefs.SetFilePath(Path.Combine(_data, "prefs.json"));
+        Assert.Null(BattleRunner.Program.LoadLut(SampleContent.Folder));
+        string server = Path.Combine(_data, "server");
+        _game = new GameServerModule(new GameServerOptions { EncKey = _key }) { Log = _serverLog.Enqueue };
+        _http = new HttpServiceModule();
+        _login = new LoginServers(server, LoginContent.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", "worlds.json")), _game, _http);
+        _store = new SqliteLevelProgressStore(Path.Combine(server, SqliteLevelProgressStore.FileName));
+        _levels = new LevelService(_game, new BattleRunner.ContentBattleDriver(SampleContent.Folder), _store);
+        _levels.ServeProgress(_login.Game);
+        _endlessStore = new SqliteEndlessStore(Path.Combine(server, SqliteEndlessStore.FileName));
+        _ = new EndlessService(_game, _endlessStore, _login.Game, _levels);
+        _game.Start();
+        _http.Start();
+        EngineLog.AddSink(_log);
+    }
+
+    public void Dispose()
+    {
+        EngineLog.RemoveSink(_log);
+        _game.Dispose();
+        _http.Dispose();
+        _login.Dispose();
+        _store.Dispose();
+        _endlessStore.Dispose();
+        Client.ClientStatics.ResetAllForTests();
+        Directory.Delete(_data, recursive: true);
+    }
+
+    [Fact]
+    public void An_attempt_is_bought_in_the_lobby_and_its_run_plays_to_the_endless_result_and_back_to_the_lobby()
+    {
+        InputScript script = InputScript.Parse(Script, null, out string? error)!;
+        Assert.Null(error);
+        EngineHost host = HeadlessProgram.Boot(["--content", SampleContent.Folder, "--data", Path.Combine(_data, "client"),
+            "--login-url", _http.BaseUrl, "--enc-key", _key], script);
+        bool entered = false;
+        var watch = Stopwatch.StartNew();
+        double last = 0;
+        while (!script.IsEnded)
+        {
+            if (watch.Elapsed >= TimeSpan.FromSeconds(150))
+                Assert.Fail("did not get to the end: " + script.Current + "; bought " + _boughtSeen + ", level " + _levelPlayed + "; server: "
+                    + string.Join(" / ", _serverLog.TakeLast(8)) + "; windows " + string.Join(",", UISys.Mgr?.GetAllWindowList().Select(w => w.GetType().Name) ?? [])
+                    + "\n" + string.Join("\n", _log.Lines.Where(l => !l.Contains("timeout 3", StringComparison.Ordinal)).TakeLast(20)));
+            // The endless entry of the home screen's challenge list raises this once its function is open.
+            if (!entered && UISys.Mgr?.GetWindow<GameMainUI>() is { IsInLoading: false })
+            {
+                GameEvent.Get<ILevelUI>()!.ShowEndlessMainUI(null);
+                entered = true;
+            }
+            if (UISys.Mgr?.GetWindow<EndlessMainUI>() is { IsInLoading: false } && UISys.Mgr.GetWindow<EndlessBuyCountUI>() is null)
+                _boughtSeen = EndlessDataMgr.Instance.DailyBuyChallengeNum;
+            _sawStartSkills |= UISys.Mgr?.GetWindow<EndlessStartSkillUI>() is { IsInLoading: false };
+            if (BattleSys.HasInstance && BattleSys.Instance.IsInBattle && BattleSys.Instance.CurLevelCfg is { } level)
+                _levelPlayed = level.LevelID;
+            if (UISys.Mgr?.GetWindow<BattleResultEndlessUI>() is { IsInLoading: false } result)
+                (_resultWave, _resultRecord) = (result.WaveText, result.NewRecordShown);
+            double now = watch.Elapsed.TotalSeconds;
+            bool inBattle = BattleSys.HasInstance && BattleSys.Instance.IsInBattle && !Client.BattleSession.Core.BattleCoreSys.Instance.IsCurrBattleFinish();
+            host.RunFrames(1, inBattle ? 1.0 / 60 : Math.Min(now - last, 1.0 / 30));
+            last = now;
+            Thread.Yield();
+        }
+
+        ulong role = Client.Session.DataCenterSys.Instance.CurPlayerData!.roleid;
+        EndlessCounters counters = _endlessStore.Get(role);
+        // One attempt bought, one used; the lobby saw the purchase before the fight.
+        Assert.Equal((1, 1), (counters.Bought, counters.Used));
+        Assert.Equal(1, _boughtSeen);
+        // The endless chapter's first level, begun from its start-skill window.
+        Assert.Equal(30201u, _levelPlayed);
+        Assert.True(_sawStartSkills, "the start-skill window opened");
+        Assert.Contains(_levels.Verdicts, v => v.Level == 30201 && v.Result == Client.BattleSession.Records.CSBattleCheckResult.CS_BATTLE_CHECK_OK);
+        Assert.True(counters.HistoryBestWave > 0, "the run reached a wave");
+        Assert.Equal(counters.HistoryBestWave.ToString(System.Globalization.CultureInfo.InvariantCulture), _resultWave);
+        Assert.True(_resultRecord, "the first run is a new best");
+        Assert.False(BattleSys.Instance.IsInBattle);
+        Assert.Equal(counters.Used, EndlessDataMgr.Instance.DailyChallengeNum);
+    }
+}
