@@ -21,6 +21,20 @@ public sealed class PvpUIController : IUiController
         GameEvent.AddListener<bool>(IPvpUI_Event.ShowPvpMatchTipUI, ShowPvpMatchTipUI);
         GameEvent.AddListener(IPvpUI_Event.ShowPvpFightHistoryUI, ShowPvpFightHistoryUI);
         GameEvent.AddListener<int>(IPvpUI_Event.ShowPvpDivisionUpUI, ShowPvpDivisionUpUI);
+        GameEvent.AddListener(IBattleLogic_Event.OnLeaveBattle, OnLeaveBattle);
+    }
+
+    /// <summary>
+    /// The result window's again button leaves the battle with the auto-match flag set: the player is back in the
+    /// lobby and queued once more, the flag spent.
+    /// </summary>
+    public static void OnLeaveBattle()
+    {
+        if (!PvpDataMgr.HasInstance || !PvpDataMgr.Instance.IsOpenAutoMatch)
+            return;
+        PvpDataMgr.Instance.IsOpenAutoMatch = false;
+        OnShowPvpMainUI();
+        PvpNetMsgMgr.Instance.PvpStartMatchReq();
     }
 
     public static void OnShowPvpMatchWaitReadyUI(PvpMatchPlayerDataList list) =>

@@ -311,15 +311,24 @@ public sealed class PvpContentWindowsTests : ItemsUITest
     }
 
     [Fact]
-    public void Back_leaves_the_battle_and_again_also_asks_for_the_next_match()
+    public void Back_leaves_the_battle_and_again_leaves_it_for_the_lobby_queued_once_more()
     {
+        BattleHud.LeaveBattle = () =>
+        {
+            _left++;
+            GameEvent.Get<IBattleLogic>()!.OnLeaveBattle();
+        };
         GameEvent.Get<IPvpUI>()!.ShowBattleResultUIPvp(Result((1, 3, 1)));
         Window<PvpBattleResultUI>()!.OnClickBackBtn();
         Assert.Null(Window<PvpBattleResultUI>());
-        Assert.Equal((1, false), (_left, PvpDataMgr.Instance.IsOpenAutoMatch));
+        Assert.Equal((1, false, false), (_left, PvpDataMgr.Instance.IsOpenAutoMatch, Window<PvpMainUI>() is not null));
+        Assert.Empty(_client.Sends);
+
         GameEvent.Get<IPvpUI>()!.ShowBattleResultUIPvp(Result((1, 3, 1)));
         Window<PvpBattleResultUI>()!.OnClickAgainBtn();
-        Assert.Equal((2, true), (_left, PvpDataMgr.Instance.IsOpenAutoMatch));
+        // Once out of the battle the player is back in the lobby and queued again; the flag is spent.
+        Assert.Equal((2, false, true), (_left, PvpDataMgr.Instance.IsOpenAutoMatch, Window<PvpMainUI>() is not null));
+        Assert.Equal(6400, Assert.Single(_client.Sends).Pkg.Head.Cmd);
     }
 
     [Fact]
