@@ -47,7 +47,7 @@ public sealed class PvpBattleResultUIItem : UIEventItem<PvpBattleResultUIItem>
 
     public string DivisionText => m_textPlayerDuanWei?.Text ?? string.Empty;
 
-    public bool HasHead => m_playerHeadItem != null;
+    public bool HasHead => m_playerHeadItem != null && (m_itemPlayerHead?.ActiveSelf ?? false);
 
     /// <summary>The name style shown (1 to 4), 0 when none is.</summary>
     public int ShownNameStyle
@@ -100,6 +100,8 @@ public sealed class PvpBattleResultUIItem : UIEventItem<PvpBattleResultUIItem>
 
     private void CreateHead()
     {
+        // The layout's head stands empty for a player the matching did not list.
+        m_itemPlayerHead?.SetActive(m_curData?.baseInfo != null);
         if (m_curData?.baseInfo is not { } info)
             return;
         if (m_playerHeadItem == null && m_itemPlayerHead != null)
