@@ -11,15 +11,14 @@ public sealed class PvpBattleResultPlayer
     public int Rank;
     public PvpMatchPlayerData? baseInfo;
 
-    /// <summary>
-    /// Kills, deaths and level stay 0: the battle core keeps no per-player PvP record yet for the level view to
-    /// hand over.
-    /// </summary>
+    /// <summary>Kills, deaths and level come from the battle's PvP record of the role, 0 without one.</summary>
     public PvpBattleResultPlayer(ulong roleId, int scoreDelta, int rank)
     {
         RoleID = roleId;
         ScoreDelta = scoreDelta;
         Rank = rank;
+        if (PvpBattleRecords.Of(roleId) is { } record)
+            (KillCnt, DiedCnt, Level) = (record.BattleRecore.KillCnt, record.BattleRecore.DiedCnt, record.Level);
         baseInfo = PvpSys.HasInstance ? PvpSys.Instance.GetBattlePlayerData(roleId) : null;
     }
 }

@@ -88,6 +88,9 @@ public sealed class PvpContentWindowsTests : ItemsUITest
             "m_goAnimationNode/OtherInfo/FigntInfo/m_textSkillCount", "m_goAnimationNode/OtherInfo/FigntInfo/m_textDiedCount", "m_goAnimationNode/OtherInfo/m_textJiFen",
             "m_goAnimationNode/PlayInfo/m_tfPlayerIcon/m_itemPlayerHead", "m_goAnimationNode/PlayInfo/PlayerNameNode/m_textName_1",
             "m_goAnimationNode/PlayInfo/PlayerNameNode/m_textName_4", "m_goAnimationNode/PlayInfo/m_textPlayerDuanWei"] },
+        { "BattleMainPvpWidget", ["BattleResult/m_textKillCount", "BattleResult/m_textDieCount", "m_tfBattleRank/m_itemRank", "m_goPvpBroadcast/m_textPvpBroadcast",
+            "m_imgXiala", "m_imgShangla"] },
+        { "BattleMainPvpRankItem", ["PlayerRankNum/m_textRank_1", "PlayerRankNum/m_textRank_4", "PlayerNameNode/m_textName_1", "PlayerNameNode/m_textName_4", "m_textKillCount"] },
     };
 
     [Theory]
