@@ -185,6 +185,10 @@ internal sealed class DevLogin : IDisposable
 
     public string Folder { get; }
 
+    public GameServerModule Game => _game;
+
+    public LoginServers Login => _login;
+
     /// <summary>The program's arguments for these servers and a client data folder of its own.</summary>
     public string[] ProgramArgs() =>
         ["--content", SampleContent.Folder, "--version-url", _update.VersionUrl, "--data", Path.Combine(Folder, "client"),

@@ -8,6 +8,7 @@ public sealed class BattleLogicData
 {
     public readonly Dictionary<ulong, WaitLearnSkillData> ActorWaitLearnSkillData = new();
     public bool HavePvpLevelData;
+    public readonly BattlePvpLevelData PvpLevelData = new();
 
     public void InitWaitLearnSkillData(ulong roleId) => ActorWaitLearnSkillData[roleId] = new WaitLearnSkillData { RoleId = roleId };
 
@@ -22,6 +23,7 @@ public sealed class BattleLogicData
     public void Reset()
     {
         HavePvpLevelData = false;
+        PvpLevelData.Reset();
         ActorWaitLearnSkillData.Clear();
     }
 }

@@ -3,6 +3,7 @@ using Client.Framework.Log;
 using Client.Framework.Text;
 using Client.Protocol.Records;
 using Client.UI.Common;
+using Client.UI.Common.Reward;
 using Client.UI.Framework;
 using Engine;
 using Engine.UI.Controls;
@@ -24,6 +25,8 @@ public sealed class PvpDailyAwardUIItem : UIWindowWidget
     private CSBootyAwardList? m_curBootyList;
     private bool m_isAwarded;
     private bool m_isCanGet;
+    private Transform? m_tfAwardNode;
+    private readonly List<RewardItemEx> m_resAwardPanels = new();
 
     public string TitleText => m_textTitle?.Text ?? string.Empty;
 
@@ -39,6 +42,8 @@ public sealed class PvpDailyAwardUIItem : UIWindowWidget
 
     public CSBootyAwardList? Awards => m_curBootyList;
 
+    public IReadOnlyList<RewardItemEx> Rewards => m_resAwardPanels;
+
     protected override void ScriptGenerator()
     {
         m_textTitle = FindChildComponent<Label>("ImageTitle/m_textTitle");
@@ -47,6 +52,8 @@ public sealed class PvpDailyAwardUIItem : UIWindowWidget
         m_btnGet = FindChildComponent<Button>("BtnNode/m_btnGet");
         m_textGet = FindChildComponent<Label>("BtnNode/m_btnGet/m_textGet");
         m_goAwarded = FindChild("BtnNode/m_goAwarded")?.GameObject;
+        m_tfAwardNode = FindChild(PvpAwardPanel.AwardNodePath);
+        FindChild(PvpAwardPanel.RewardTemplatePath)?.GameObject.SetActive(false);
         m_btnGet?.OnClick.AddListener(OnClickGetBtn);
     }
 
@@ -68,6 +75,7 @@ public sealed class PvpDailyAwardUIItem : UIWindowWidget
         if (m_textProgress != null)
             m_textProgress.Text = current.ToString(CultureInfo.InvariantCulture) + "/" + row.FuncVal.ToString(CultureInfo.InvariantCulture);
         InitItem();
+        PvpAwardPanel.Fill(this, m_resAwardPanels, m_tfAwardNode, m_curBootyList);
     }
 
     /// <summary>

@@ -208,6 +208,8 @@ public sealed class PvpDataMgr : BaseLogicSys<PvpDataMgr>
 
     public int GetCurSeasonBattleNum() => m_curSeasonBattleNum;
 
+    public int GetCurDailyBattleNum() => m_curDailyBattleNum;
+
     public int GetCurDivisionID() => m_curDivisionID;
 
     public int GetHistoryBestDivisionID() => m_historyBestDivisionID;

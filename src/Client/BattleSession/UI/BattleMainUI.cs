@@ -199,8 +199,18 @@ public sealed class BattleMainUI : UIWindow
     protected override void OnCreate()
     {
         m_textTime?.GameObject.SetActive(false);
+        // The kill board is made with the screen and shown only in a PvP battle.
+        m_pvpWidget = CreateWidgetByType<BattleMainPvpWidget>(sceneObject?.Transform, false);
+        m_pvpWidget?.Show(IsPvpBattle());
         m_inited = true;
     }
+
+    private BattleMainPvpWidget? m_pvpWidget;
+
+    public BattleMainPvpWidget? PvpWidget => m_pvpWidget;
+
+    private static bool IsPvpBattle() =>
+        Core.BattleCoreSys.HasInstance && Core.BattleCoreSys.Instance.GetStartParam()?.LevelType == BattleCore.LevelLogicType.PVPLevelType;
 
     protected override void OnVisible()
     {

@@ -1,5 +1,5 @@
 using Client.BattleSession.Pvp;
-using Client.Framework.Events.Placeholders;
+using BattleCore;
 
 namespace Client.Framework.Events;
 
@@ -32,8 +32,7 @@ public interface IPvpUI
     /// <summary>The PvP battle-finish reply arrived; the controller opens the PvP result window with it.</summary>
     void ShowBattleResultUIPvp(CSPvpBattleFinRes res);
 
-    /// <summary>The level's visual event for PvP player information arrived with its parameter object; the battle
-    /// screen's PvP widget shows it.</summary>
+    /// <summary>A player's kills or deaths changed in a PvP level; the battle screen's PvP widget shows it.</summary>
     void SendBattlePvpPlayerInfo(BattlePvpPlayerInfo info);
 
     /// <summary>A PvP award reply, award information or area information arrived; the award pages, the award window's

@@ -91,6 +91,8 @@ public sealed class GameLevelSession : ILevelSession
 
     public void SendBattlePvpPlayerInfo(object param)
     {
+        if (param is BattlePvpPlayerInfo info)
+            GameEvent.Get<IPvpUI>()?.SendBattlePvpPlayerInfo(info);
     }
 
     public void OnEnterStageLeftTime(uint seconds, bool isEnd) => GameEvent.Get<IBattleUI>()?.OnEnterStageLeftTime(seconds, isEnd);

@@ -1,16 +1,12 @@
 using Client.BattleSession.Pvp;
 using Client.Framework.Events;
-using Client.Framework.Log;
 using Client.Framework.Text;
 using Client.UI.Common;
 using Client.UI.Framework;
 
 namespace Client.UI.Controllers;
 
-/// <summary>
-/// Turns the PvP interface events into windows. The award, daily award and battle result windows belong to the
-/// award pages and the battle screen, which are not built yet: their events are logged.
-/// </summary>
+/// <summary>Turns the PvP interface events into windows.</summary>
 public sealed class PvpUIController : IUiController
 {
     public void RegUIMessage()
@@ -25,6 +21,20 @@ public sealed class PvpUIController : IUiController
         GameEvent.AddListener<bool>(IPvpUI_Event.ShowPvpMatchTipUI, ShowPvpMatchTipUI);
         GameEvent.AddListener(IPvpUI_Event.ShowPvpFightHistoryUI, ShowPvpFightHistoryUI);
         GameEvent.AddListener<int>(IPvpUI_Event.ShowPvpDivisionUpUI, ShowPvpDivisionUpUI);
+        GameEvent.AddListener(IBattleLogic_Event.OnLeaveBattle, OnLeaveBattle);
+    }
+
+    /// <summary>
+    /// The result window's again button leaves the battle with the auto-match flag set: the player is back in the
+    /// lobby and queued once more, the flag spent.
+    /// </summary>
+    public static void OnLeaveBattle()
+    {
+        if (!PvpDataMgr.HasInstance || !PvpDataMgr.Instance.IsOpenAutoMatch)
+            return;
+        PvpDataMgr.Instance.IsOpenAutoMatch = false;
+        OnShowPvpMainUI();
+        PvpNetMsgMgr.Instance.PvpStartMatchReq();
     }
 
     public static void OnShowPvpMatchWaitReadyUI(PvpMatchPlayerDataList list) =>
@@ -32,17 +42,19 @@ public sealed class PvpUIController : IUiController
 
     public static void OnShowWuLinMengZhuRankHelpUI() => UISys.Mgr?.ShowWindowAsync<PvpDuaWeiUI>(null);
 
-    public static void OnShowWulinMengZhuMatchZone() => QLogger.Log(QLogLevel.INFO, "pvp zone window not built");
+    public static void OnShowWulinMengZhuMatchZone() => UISys.Mgr?.ShowWindowAsync<PvpZoneUI>(null);
 
-    public static void OnShowWulinMengZhuAwardUI() => QLogger.Log(QLogLevel.INFO, "pvp award window not built");
+    public static void OnShowWulinMengZhuAwardUI() => UISys.Mgr?.ShowWindowAsync<PvpAwardUI>(null);
 
     public static void OnShowWuLinMengZhuRuleUI() =>
         UISys.Mgr?.ShowWindowAsync<CommonRuleUI>(ui => ui?.InitContent(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_PVP_RULE_TIP)));
 
-    public static void OnShowWuLinMengZhuDaliyUI() => QLogger.Log(QLogLevel.INFO, "pvp daily award window not built");
+    public static void OnShowWuLinMengZhuDaliyUI() => UISys.Mgr?.ShowWindowAsync<PvpDailyAwardUI>(null);
 
-    public static void OnShowBattleResultUIPvp(CSPvpBattleFinRes res) =>
-        QLogger.Log(QLogLevel.INFO, "pvp battle result window not built: {0} players", res.StatisticResult.PlayerCount);
+    public static void OnShowBattleResultUIPvp(CSPvpBattleFinRes res) => UISys.Mgr?.ShowWindowAsync<PvpBattleResultUI>(ui => ui?.Init(res));
+
+    /// <summary>The lobby, opened by the home screen's PvP entry.</summary>
+    public static void OnShowPvpMainUI() => UISys.Mgr?.ShowWindowAsync<PvpMainUI>(null);
 
     public static void ShowPvpMatchTipUI(bool show)
     {

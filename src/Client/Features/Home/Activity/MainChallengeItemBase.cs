@@ -190,6 +190,12 @@ public class MainChallengeItemBase : UIEventItem<MainChallengeItemBase>
             GameEvent.Get<IBattleUI>()?.ShowWorldBossMainUI(DataCenterSys.Instance.FuncOpen.CheckFuncOpen(FuncType.FUNC_TYPE_SJG, false));
             return;
         }
+        if (cfg.ChallengeID == (uint)FuncType.FUNC_TYPE_WLMZ)
+        {
+            if (DataCenterSys.Instance.FuncOpen.CheckFuncOpenUint(cfg.ChallengeID, true))
+                Client.UI.Controllers.PvpUIController.OnShowPvpMainUI();
+            return;
+        }
         if (DataCenterSys.Instance.FuncOpen.CheckFuncOpenUint(cfg.ChallengeID, true) && cfg.ChallengeID == (uint)FuncType.FUNC_TYPE_WUJING)
             GameEvent.Get<ILevelUI>()?.ShowEndlessMainUI(null);
     }

@@ -128,6 +128,25 @@ public sealed class MainActivityPageTests : LoginScreenTest
         Assert.Equal(1, endless);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_pvp_entry_opens_the_lobby_only_when_the_function_is_open(bool open)
+    {
+        if (open)
+            OpenFunctions(101);
+        Table("FuncOpenConfig", new[] { Func(101, 901, 20010051) });
+        Table("ChallengeActivityCfg", new[] { Row(101, 1) });
+        Template("PvpMainUI", "m_btnMatch");
+        MainActivityPage ui = Open<MainActivityPage>();
+        int tips = _tips.Shown.Count;
+        At<Button>(ui.Items[0].Entry!, "m_btnOpenFunc").OnClick.Invoke();
+        Resources.CompleteAsync();
+        Assert.Equal(open, UI.GetWindow<Client.BattleSession.Pvp.PvpMainUI>() is not null);
+        // A closed entry tells why on the click too.
+        Assert.Equal(open ? [] : ["Opens at 5"], _tips.Shown.Skip(tips));
+    }
+
     [Fact]
     public void A_repeated_challenge_id_fails_the_table_with_its_file_and_field()
     {

@@ -1,0 +1,197 @@
+using System.Diagnostics;
+using Client.BattleSession.Level;
+using Client.BattleSession.Pvp;
+using Client.Features.Home.Main;
+using Client.Protocol.Envelope;
+using Client.UI.Controllers;
+using Client.UI.Framework;
+using DevServer;
+using DevServer.Levels;
+using DevServer.Login;
+using DevServer.Pvp;
+using Engine;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// PvP headless against the development servers: after the login the home screen's PvP entry opens the lobby with
+/// the division and counters the server pushed; its match button queues the role, a second player queues beside
+/// it, the server forms the team, both confirm, and the room it hands out starts the PvP battle on the relay
+/// server. The server's battle result then opens the result window, whose back button returns home.
+/// </summary>
+[Collection(EngineStaticsCollection.Name)]
+public sealed class PvpJourneyTests : IDisposable
+{
+    // A role of the second player, who queues over a bare socket without an account.
+    private const ulong Rival = 777_001;
+
+    private static readonly string Script = string.Join("\n",
+        HomeLoopTests.LoginScript("pvp-player"),
+        HomeLoopTests.BattleChoices,
+        "wait PvpMainUI m_btnMatch",
+        "click PvpMainUI m_btnMatch",
+        "# the rival queues and confirms; the client confirms the formed team by itself",
+        "wait PvpBattleResultUI m_goResultPanel/m_btnBack",
+        "click PvpBattleResultUI m_goResultPanel/m_btnBack",
+        "wait GameMainUI " + HomeLoopTests.EnterButton,
+        "end");
+
+    private readonly string _data = Directory.CreateTempSubdirectory("jh-pvp-").FullName;
+    private readonly string _key = "k-" + Guid.NewGuid().ToString("N");
+    private readonly WarningLog _log = new();
+    private readonly GameServerModule _game;
+    private readonly HttpServiceModule _http;
+    private readonly RelayServerModule _relay = new(new RelayServerOptions());
+    private readonly LoginServers _login;
+    private readonly SqliteLevelProgressStore _store;
+    private readonly SqlitePvpStore _pvpStore;
+    private readonly PvpService _pvp;
+    private readonly System.Collections.Concurrent.ConcurrentQueue<string> _serverLog = new();
+
+    public PvpJourneyTests()
+    {
+        Client.ClientStatics.ResetAllForTests();
+        PlayerPrefs.SetFilePath(Path.Combine(_data, "prefs.json"));
+        Assert.Null(BattleRunner.Program.LoadLut(SampleContent.Folder));
+        string server = Path.Combine(_data, "server");
+        _game = new GameServerModule(new GameServerOptions { EncKey = _key }) { Log = _serverLog.Enqueue };
+        _http = new HttpServiceModule();
+        _login = new LoginServers(server, LoginContent.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", "worlds.json")), _game, _http);
+        // The PvP function is open for this role.
+        _login.Game.OpenFunctions = [.. _login.Game.OpenFunctions, 101];
+        _store = new SqliteLevelProgressStore(Path.Combine(server, SqliteLevelProgressStore.FileName));
+        new LevelService(_game, new BattleRunner.ContentBattleDriver(SampleContent.Folder), _store).ServeProgress(_login.Game);
+        PvpContent content = PvpContent.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", PvpContent.FileName), out string? error)!;
+        Assert.Null(error);
+        _pvpStore = new SqlitePvpStore(Path.Combine(server, SqlitePvpStore.FileName));
+        _pvp = new PvpService(_game, _pvpStore, content);
+        _pvp.ServeLogin(_login.Game);
+        Func<GameSession, ulong> roles = _pvp.RoleOf;
+        _pvp.RoleOf = s => roles(s) is var r and not 0 ? r : Rival;
+        _game.Start();
+        _http.Start();
+        _relay.Start();
+        _relay.RunLoop();
+        _pvp.RelayPort = _relay.Port;
+        EngineLog.AddSink(_log);
+    }
+
+    public void Dispose()
+    {
+        EngineLog.RemoveSink(_log);
+        _relay.Dispose();
+        _game.Dispose();
+        _http.Dispose();
+        _login.Dispose();
+        _store.Dispose();
+        _pvpStore.Dispose();
+        Client.ClientStatics.ResetAllForTests();
+        Directory.Delete(_data, recursive: true);
+    }
+
+    /// <summary>The rival's side over a bare socket: it queues, and confirms once the team is formed.</summary>
+    private sealed class RivalPlayer(int port, string key) : IDisposable
+    {
+        private readonly LoopbackGameClient _socket = new(port, key);
+
+        public List<int> Received { get; } = [];
+
+        public void Queue()
+        {
+            _socket.Send(LoopbackGameClient.Request(PvpService.CmdStartMatchReq, 1));
+            // Start reply, status MATCH, status TEAM, team formed.
+            for (int i = 0; i < 4; i++)
+                Received.Add(_socket.Read().Pkg.Head.Cmd);
+            _socket.Send(LoopbackGameClient.Request(PvpService.CmdConfirmMatchReq, 2));
+        }
+
+        public void Dispose() => _socket.Dispose();
+    }
+
+    private GameSession? ClientSession()
+    {
+        foreach (GameSession s in _game.Sessions)
+        {
+            if (_login.Game.RoleOf(s) != 0)
+                return s;
+        }
+        return null;
+    }
+
+    [Fact]
+    public void The_lobby_matches_two_queued_roles_into_one_room_and_the_servers_result_returns_home()
+    {
+        InputScript script = InputScript.Parse(Script, null, out string? error)!;
+        Assert.Null(error);
+        EngineHost host = HeadlessProgram.Boot(["--content", SampleContent.Folder, "--data", Path.Combine(_data, "client"),
+            "--login-url", _http.BaseUrl, "--enc-key", _key], script);
+        RivalPlayer? rival = null;
+        bool entered = false, queued = false, resultSent = false;
+        string? lobbyArea = null, division = null;
+        bool sawWaitReady = false, sawTip = false;
+        ulong self = 0;
+        var watch = Stopwatch.StartNew();
+        double last = 0;
+        while (!script.IsEnded)
+        {
+            if (watch.Elapsed >= TimeSpan.FromSeconds(90))
+                Assert.Fail("did not get to the end: " + script.Current + "; state " + PvpSys.Instance.MatchState + ", rooms " + _pvp.Rooms.Count
+                    + ", in battle " + BattleSys.Instance.IsInBattle + "; server: " + string.Join(" / ", _serverLog.TakeLast(8)) + "; windows "
+                    + string.Join(",", UISys.Mgr?.GetAllWindowList().Select(w => w.GetType().Name) ?? [])
+                    + "\n" + string.Join("\n", _log.Lines.TakeLast(20)));
+            // The home screen's challenge entry for PvP opens the lobby so, once its unlock check passed.
+            if (!entered && UISys.Mgr?.GetWindow<GameMainUI>() is { IsInLoading: false } && Client.Session.DataCenterSys.HasInstance
+                && Client.Session.DataCenterSys.Instance.FuncOpen.CheckFuncOpen(Client.Framework.Unlock.FuncType.FUNC_TYPE_WLMZ, false))
+            {
+                PvpUIController.OnShowPvpMainUI();
+                entered = true;
+            }
+            if (lobbyArea is null && UISys.Mgr?.GetWindow<PvpMainUI>() is { IsInLoading: false } lobby)
+                (lobbyArea, division) = (lobby.AreaText, lobby.DivisionText);
+            if (!queued && PvpSys.HasInstance && PvpSys.Instance.MatchState == MatchPlayerStatus.MATCH_PLAYER_STATUS_MATCH)
+            {
+                self = Client.Session.DataCenterSys.Instance.CurPlayerData!.roleid;
+                rival = new RivalPlayer(_game.Port, _key);
+                rival.Queue();
+                queued = true;
+            }
+            sawWaitReady |= UISys.Mgr?.GetWindow<PvpMatchWaitReadyUI>() is not null;
+            sawTip |= UISys.Mgr?.GetWindow<PvpMatchTipUI>() is not null;
+            if (!resultSent && BattleSys.HasInstance && BattleSys.Instance.PvpNotifyEnterCache is not null && BattleSys.Instance.IsInBattle && ClientSession() is { } session)
+            {
+                session.Send(Result(self));
+                resultSent = true;
+            }
+            double now = watch.Elapsed.TotalSeconds;
+            bool inBattle = BattleSys.HasInstance && BattleSys.Instance.IsInBattle;
+            host.RunFrames(1, inBattle ? 1.0 / 60 : Math.Min(now - last, 1.0 / 30));
+            last = now;
+            Thread.Yield();
+        }
+
+        rival?.Dispose();
+        // The sample area's number (the test runs in English), and a new role's first division.
+        Assert.Equal("Zone 1", lobbyArea);
+        Assert.Equal("Bronze", division);
+        Assert.Equal([PvpService.CmdStartMatchRes, PvpService.CmdNotifyMatchPlayerStatus, PvpService.CmdNotifyMatchPlayerStatus, PvpService.CmdNotifyMatchSucc], rival!.Received);
+        Assert.True(sawTip, "the queued role saw the match tip");
+        Assert.True(sawWaitReady, "the formed team showed the wait-ready window");
+        (uint room, ulong[] roles) = Assert.Single(_pvp.Rooms);
+        Assert.Equal([self, Rival], roles);
+        Assert.Equal(room, BattleSys.Instance.PvpNotifyEnterCache!.RelayRoomInfo.RoomID);
+        Assert.Contains(_relay.Rooms.Keys, k => k.RoomId == room);
+        Assert.Null(UISys.Mgr!.GetWindow<PvpBattleResultUI>());
+        Assert.False(BattleSys.Instance.IsInBattle);
+    }
+
+    /// <summary>The result the server sends at a PvP battle's end: the player first, the rival second.</summary>
+    private static CSPkg Result(ulong self)
+    {
+        CSPkg push = GameSession.NewPush(PvpNetMsgMgr.CmdBattleFinRes);
+        PvpBattleStatisticResult stats = push.Body.PvpBattleFinRes!.StatisticResult;
+        stats.PlayerCount = 2;
+        (stats.PlayerData[0].RoleID, stats.PlayerData[0].Rank, stats.PlayerData[0].ScoreDelta) = (self, 1, 25);
+        (stats.PlayerData[1].RoleID, stats.PlayerData[1].Rank, stats.PlayerData[1].ScoreDelta) = (Rival, 2, -10);
+        return push;
+    }
+}

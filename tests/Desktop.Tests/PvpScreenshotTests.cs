@@ -1,0 +1,103 @@
+using DevServer;
+using DevServer.Pvp;
+using SkiaSharp;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The PvP windows under the virtual display against the development servers: once the home screen shows, the
+/// server sends a PvP battle result, which opens the result window with the player first; its again button goes
+/// back to the lobby with the division the server pushed, queued once more under the match tip.
+/// </summary>
+// The development server runs in this process and reads the battle tables, which the in-process tests reset.
+[Collection(EngineStaticsCollection.Name)]
+public sealed class PvpScreenshotTests
+{
+    private const ulong Rival = 777_001;
+    private const string Back = "m_goResultPanel/m_btnBack";
+    private const string Again = "m_goResultPanel/m_btnAgain";
+
+    private static readonly Lazy<SKBitmap> s_result = new(() => TakeShot(
+        "wait PvpBattleResultUI " + Back,
+        "frames 30"));
+
+    private static readonly Lazy<SKBitmap> s_lobby = new(() => TakeShot(
+        "wait PvpBattleResultUI " + Again,
+        "click PvpBattleResultUI " + Again,
+        "wait PvpMainUI m_btnMatch",
+        "wait PvpMatchTipUI m_tfMatchingNode/bg/m_btnCancelMatch",
+        "frames 30"));
+
+    private static SKBitmap TakeShot(params string[] steps)
+    {
+        bool homeShown = false, sent = false;
+        // The home screen's level page tells the server its selected level once it shows.
+        var servers = new DevLogin(withLevels: true, serverLog: line => homeShown |= line.Contains(" selected by role ", StringComparison.Ordinal));
+        // The result follows the first heartbeat after that, when nothing else is still opening over the home screen.
+        servers.Game.RegisterHandler(GameServerModule.CmdHeatBeatReq, (session, request) =>
+        {
+            float echo = request.Body.HeatBeatReq?.HeatEchoTime ?? 0f;
+            session.Reply(request, GameServerModule.CmdHeatBeatRes, reply => (reply.Body.HeatBeatRes!.HeatEchoTime, reply.Body.HeatBeatRes.ClientIp) = (echo, session.RemoteAddress));
+            ulong role = servers.Login.Game.RoleOf(session);
+            if (homeShown && !sent && role != 0)
+            {
+                sent = true;
+                session.Send(Result(role));
+            }
+        });
+        using (servers)
+        {
+            PvpContent content = PvpContent.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", PvpContent.FileName), out string? error)!;
+            Assert.Null(error);
+            using var store = new SqlitePvpStore(Path.Combine(servers.Folder, SqlitePvpStore.FileName));
+            new PvpService(servers.Game, store, content).ServeLogin(servers.Login.Game);
+            string script = Path.Combine(servers.Folder, "pvp.txt");
+            File.WriteAllText(script, string.Join("\n", [HomeLoopTests.LoginScript("shot-pvp"), .. steps, "end"]) + "\n");
+            SKBitmap shot = ProgramScreenshot.Take([.. servers.ProgramArgs(), "--input-script", script, "--frames", "1800"]);
+            return shot;
+        }
+    }
+
+    private static Client.Protocol.Envelope.CSPkg Result(ulong self)
+    {
+        Client.Protocol.Envelope.CSPkg push = GameSession.NewPush(Client.BattleSession.Pvp.PvpNetMsgMgr.CmdBattleFinRes);
+        Client.BattleSession.Pvp.PvpBattleStatisticResult stats = push.Body.PvpBattleFinRes!.StatisticResult;
+        stats.PlayerCount = 2;
+        (stats.PlayerData[0].RoleID, stats.PlayerData[0].Rank, stats.PlayerData[0].ScoreDelta) = (Rival, 2, -10);
+        (stats.PlayerData[1].RoleID, stats.PlayerData[1].Rank, stats.PlayerData[1].ScoreDelta) = (self, 1, 25);
+        return push;
+    }
+
+    private static int Count(SKBitmap shot, int x0, int y0, int x1, int y1, byte r, byte g, byte b, int tolerance = 24) =>
+        ProgramScreenshot.Count(shot, x0, y0, x1, y1, c => ProgramScreenshot.Near(c, r, g, b, tolerance));
+
+    private static int Grey(SKBitmap shot, int x0, int y0, int x1, int y1) => ProgramScreenshot.Count(shot, x0, y0, x1, y1,
+        c => Math.Abs(c.Red - c.Green) < 8 && Math.Abs(c.Green - c.Blue) < 8 && c.Red is > 90 and < 170);
+
+    [VirtualDisplayFact]
+    public void The_result_window_lists_the_player_first_though_second_in_the_reply_with_both_buttons_below()
+    {
+        SKBitmap shot = s_result.Value;
+        Assert.Equal(540, shot.Width);
+        Assert.True(Count(shot, 20, 110, 520, 850, 0x2A, 0x24, 0x33, 8) > 100000, "result panel");
+        // The own row (rank 1) is highlighted; the rival's below it is not.
+        Assert.True(Count(shot, 150, 308, 300, 382, 0x5A, 0x4A, 0x2A, 12) > 8000, "own row highlight");
+        Assert.Equal(0, Count(shot, 150, 398, 300, 470, 0x5A, 0x4A, 0x2A, 12));
+        Assert.True(Count(shot, 380, 350, 440, 374, 0x30, 0xAB, 0x6D, 40) > 20, "the score gain in green");
+        Assert.True(Count(shot, 70, 772, 245, 828, 0x3A, 0x6E, 0xA5) > 7000, "back button");
+        Assert.True(Count(shot, 295, 772, 470, 828, 0xC0, 0x60, 0x2A) > 7000, "again button");
+    }
+
+    [VirtualDisplayFact]
+    public void The_again_button_returns_to_the_lobby_queued_under_the_match_tip()
+    {
+        SKBitmap shot = s_lobby.Value;
+        Assert.True(Count(shot, 140, 82, 400, 128, 0x5A, 0x3A, 0x2A, 12) > 8000, "lobby title");
+        // Queued again: the match button is grey and the match tip with its cancel button is up.
+        Assert.True(Grey(shot, 140, 470, 400, 530) > 10000, "grey match button");
+        Assert.True(Count(shot, 480, 192, 532, 230, 0x8A, 0x30, 0x30) > 1000, "match tip's cancel button");
+        // A division award is claimable for a new role's first division; no daily goal is reached yet.
+        Assert.True(Count(shot, 162, 724, 182, 744, 0xE0, 0x30, 0x30) > 100, "award red dot");
+        Assert.Equal(0, Count(shot, 320, 724, 340, 744, 0xE0, 0x30, 0x30));
+    }
+}
