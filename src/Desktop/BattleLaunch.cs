@@ -92,6 +92,7 @@ internal sealed class BattleLaunch : Component
                 if (BattleSys.Instance.IsInBattle)
                 {
                     Report("level " + Level.ToString(CultureInfo.InvariantCulture) + " entered, playing locally");
+                    BattleCoreSys.Instance.LevelEnded += OnLevelEnded;
                     m_phase = Phase.InBattle;
                 }
                 break;
@@ -113,6 +114,17 @@ internal sealed class BattleLaunch : Component
             Fail("the start request could not be sent");
         else
             m_phase = Phase.WaitEnter;
+    }
+
+    // The end state's hash and step count, so a run of the same input elsewhere (the battle runner, a replay of the
+    // record) can be compared with what was played here.
+    private void OnLevelEnded(BattleCore.BattleEndReason reason)
+    {
+        BattleCoreSys.Instance.LevelEnded -= OnLevelEnded;
+        if (BattleCoreSys.Instance.CurrBattle is not { } battle)
+            return;
+        Report("level " + Level.ToString(CultureInfo.InvariantCulture) + " ended (" + reason + ") after " + battle.m_currFrameId.ToString(CultureInfo.InvariantCulture)
+            + " steps, state hash " + BattleCore.BattleStateHash.ToText(BattleCore.BattleStateHash.Compute(battle.Context)));
     }
 
     private void OnTip(int ret)
@@ -148,6 +160,8 @@ internal sealed class BattleLaunch : Component
         msgs.Tip -= OnTip;
         msgs.FinishAnswered -= OnFinishAnswered;
         msgs.FinishRefused -= OnFinishRefused;
+        if (BattleCoreSys.HasInstance)
+            BattleCoreSys.Instance.LevelEnded -= OnLevelEnded;
     }
 
     private static void Report(string line)

@@ -67,6 +67,14 @@ public sealed class LevelService
     /// <summary>The role of a session; the development server has one role per connection.</summary>
     public Func<GameSession, ulong> RoleOf { get; set; } = static _ => 10001;
 
+    /// <summary>The talent function that lets a player revive (its actor data's revival flag): a death then offers
+    /// the relive instead of ending the level.</summary>
+    public const int RevivalTalentFunc = 2;
+
+    /// <summary>The talent functions of the player a level is entered with; the development role has the revival
+    /// talent, as a role that learned it would.</summary>
+    public static IReadOnlyList<int> PlayerTalentFuncs { get; } = [RevivalTalentFunc];
+
     /// <summary>Experience and gold a verified win pays.</summary>
     public int WinExp { get; set; } = 120;
 
@@ -131,6 +139,7 @@ public sealed class LevelService
         n.PlayerCnt = 1;
         PlayerCreateParam player = BattleRun.DefaultPlayer();
         player.roleId = battle.RoleId;
+        player.TalentFuncList.AddRange(PlayerTalentFuncs);
         BattleHelper.PlayerToCs(player, n.PlayerData[0].PlayerData);
         n.PlayerData[0].ActorLevel = 1;
         n.PlayerData[0].ActorExp = 0;
@@ -252,6 +261,27 @@ public sealed class LevelService
         });
     }
 
-    private static void HandleRelive(GameSession session, CSPkg request) =>
-        session.Reply(request, CmdLevelReliveRes, reply => reply.Body.LevelReliveRes!.Result.Ret = 0);
+    /// <summary>The relive reply's code when the session is in no level.</summary>
+    public const int RetReliveNotInLevel = 1;
+
+    // Relives granted per battle id, for the log line: which relive of the battle this was.
+    private readonly ConcurrentDictionary<ulong, int> _relives = new();
+
+    /// <summary>Relives granted in a battle.</summary>
+    public int RelivesOf(ulong battleGid) => _relives.GetValueOrDefault(battleGid);
+
+    // A relive is only for a level the session entered; the price is the client's check of the role's diamonds.
+    private void HandleRelive(GameSession session, CSPkg request)
+    {
+        Battle? battle = BattleOf(session);
+        int ret = battle == null ? RetReliveNotInLevel : 0;
+        session.Reply(request, CmdLevelReliveRes, reply => reply.Body.LevelReliveRes!.Result.Ret = ret);
+        if (battle == null)
+        {
+            _game.ReportSafely("relive refused: no level was entered");
+            return;
+        }
+        int n = _relives.AddOrUpdate(battle.Gid, 1, static (_, c) => c + 1);
+        _game.ReportSafely("relive " + n + " of role " + battle.RoleId + " in level " + battle.LevelId + " granted");
+    }
 }
