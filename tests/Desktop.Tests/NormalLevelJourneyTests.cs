@@ -149,6 +149,38 @@ public sealed class NormalLevelJourneyTests : IDisposable
         Assert.EndsWith($" after {run.EndFrame} steps, state hash {hash}", ended, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_relive_given_up_ends_the_level_as_a_death_which_the_server_verifies_as_not_won()
+    {
+        string giveUp = Script[..Script.IndexOf("always ReliveUI", StringComparison.Ordinal)] + "click ReliveUI m_btnCancel\nend\n";
+        InputScript script = InputScript.Parse(giveUp, null, out string? error)!;
+        Assert.Null(error);
+        EngineHost host = HeadlessProgram.Boot(["--content", SampleContent.Folder, "--data", Path.Combine(_data, "client"),
+            "--login-url", _http.BaseUrl, "--enc-key", _key, "--battle", Level.ToString(System.Globalization.CultureInfo.InvariantCulture)], script);
+
+        RunUntil(host, () => _reported.Any(l => l.Contains("the server", StringComparison.Ordinal) && !l.Contains("asking", StringComparison.Ordinal)), () => "script at " + script.Current);
+
+        Assert.True(_reported.Contains($"battle: the server verified level {Level}: not won"), "reported: " + string.Join(" / ", _reported) + "\nserver: " + string.Join(" / ", _serverLog));
+        Assert.Equal((Level, CSBattleCheckResult.CS_BATTLE_CHECK_OK), (_levels.Verdicts.Single().Level, _levels.Verdicts.Single().Result));
+        Assert.DoesNotContain(_serverLog, l => l.Contains("relive", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Without_the_revival_talent_a_death_ends_the_level_which_the_server_verifies_as_not_won()
+    {
+        _levels.PlayerTalentFuncs = [];
+        string play = Script[..Script.IndexOf("always ReliveUI", StringComparison.Ordinal)] + "end\n";
+        InputScript script = InputScript.Parse(play, null, out string? error)!;
+        Assert.Null(error);
+        EngineHost host = HeadlessProgram.Boot(["--content", SampleContent.Folder, "--data", Path.Combine(_data, "client"),
+            "--login-url", _http.BaseUrl, "--enc-key", _key, "--battle", Level.ToString(System.Globalization.CultureInfo.InvariantCulture)], script);
+
+        RunUntil(host, () => _reported.Any(l => l.Contains("the server", StringComparison.Ordinal) && !l.Contains("asking", StringComparison.Ordinal)), () => "script at " + script.Current);
+
+        Assert.True(_reported.Contains($"battle: the server verified level {Level}: not won"), "reported: " + string.Join(" / ", _reported) + "\nserver: " + string.Join(" / ", _serverLog));
+        Assert.Null(_relive);
+    }
+
     private static CSLevelVerifyBattleReq ReadRecord()
     {
         string folder = Path.Combine(BattleCoreSys.Instance.DataPath(), BattleCoreSys.BattleLogFolder);

@@ -73,7 +73,7 @@ public sealed class LevelService
 
     /// <summary>The talent functions of the player a level is entered with; the development role has the revival
     /// talent, as a role that learned it would.</summary>
-    public static IReadOnlyList<int> PlayerTalentFuncs { get; } = [RevivalTalentFunc];
+    public IReadOnlyList<int> PlayerTalentFuncs { get; set; } = [RevivalTalentFunc];
 
     /// <summary>Experience and gold a verified win pays.</summary>
     public int WinExp { get; set; } = 120;
@@ -119,7 +119,7 @@ public sealed class LevelService
             return;
         _battles[session] = battle;
         CSPkg push = GameSession.NewPush(CmdNotifyEnterLevel);
-        FillEnter(push.Body.NotifyEnterLevel!, battle);
+        FillEnter(push.Body.NotifyEnterLevel!, battle, PlayerTalentFuncs);
         session.Send(push);
         _game.ReportSafely("level " + level + " entered by role " + battle.RoleId + ", battle " + battle.Gid);
     }
@@ -130,7 +130,7 @@ public sealed class LevelService
     /// <summary>The battle a team member plays: its own finish is checked against it.</summary>
     public void SetBattle(GameSession session, Battle battle) => _battles[session] = battle;
 
-    internal static void FillEnter(CSNotifyEnterLevel n, Battle battle)
+    internal static void FillEnter(CSNotifyEnterLevel n, Battle battle, IReadOnlyList<int> talentFuncs)
     {
         n.Result.Ret = 0;
         n.LevelID = (int)battle.LevelId;
@@ -139,7 +139,7 @@ public sealed class LevelService
         n.PlayerCnt = 1;
         PlayerCreateParam player = BattleRun.DefaultPlayer();
         player.roleId = battle.RoleId;
-        player.TalentFuncList.AddRange(PlayerTalentFuncs);
+        player.TalentFuncList.AddRange(talentFuncs);
         BattleHelper.PlayerToCs(player, n.PlayerData[0].PlayerData);
         n.PlayerData[0].ActorLevel = 1;
         n.PlayerData[0].ActorExp = 0;

@@ -62,10 +62,12 @@ public sealed class GameLevelSession : ILevelSession
 
     public void ShowReliveUI() => m_battle.LevelMgr.ShowReliveUI();
 
+    // The battle system's delayed stop: the booty views fly to their owners at once, the battle stops after the
+    // battle-end time, not inside the step that reported the death.
     public void StopBattleDelayTime(BattleEndReason reason)
     {
-        BeforeDelayedStop?.Invoke();
-        m_battle.StopBattle(reason);
+        m_battle.StartCollectItemEndAnim = BeforeDelayedStop;
+        m_battle.StopBattleDelayTime(reason);
     }
 
     public void StopBattle(BattleEndReason reason) => m_battle.StopBattle(reason);
