@@ -30,7 +30,7 @@ public sealed class NormalLevelJourneyTests : IDisposable
 {
     // The sample chapter's level whose boss wave hits hard enough to kill the hero once.
     private const uint Level = 10102;
-    private const uint Diamonds = 70;
+    private const uint Diamonds = 30;
 
     private const string Script = """
         # pick the second weapon of the choice, then start
@@ -125,9 +125,9 @@ public sealed class NormalLevelJourneyTests : IDisposable
         Assert.True(_spawnStoppedInPause, "monster spawning was stopped while the pause window was open");
         Assert.True(_stepsInPause > 0, "the battle stepped under the pause window");
 
-        // One death: the relive window priced the first relive by its row (10 diamonds, which the role has), and the
-        // server granted it.
-        Assert.Equal([(10, "Relives left: 3")], _relives);
+        // One death: the relive window priced the first relive by its row, 10 diamonds, shown as affordable with the
+        // role's 30, and the server granted it.
+        Assert.Equal([(10, "Relives left: 3", true)], _relives);
         Assert.Single(_serverLog, l => l.Contains($"relive 1 of role", StringComparison.Ordinal) && l.Contains($"in level {Level} granted", StringComparison.Ordinal));
         Assert.DoesNotContain(_serverLog, l => l.Contains("relive 2", StringComparison.Ordinal));
 
@@ -222,7 +222,7 @@ public sealed class NormalLevelJourneyTests : IDisposable
     private bool _bought;
     private uint _price;
     private readonly List<string> _expTexts = [];
-    private readonly List<(int Cost, string LeftCnt)> _relives = [];
+    private readonly List<(int Cost, string LeftCnt, bool Affordable)> _relives = [];
     private ReliveUI? _relive;
     private uint _pauseFrame;
     private int _stepsInPause;
@@ -245,7 +245,7 @@ public sealed class NormalLevelJourneyTests : IDisposable
         if (ui.GetWindow<ReliveUI>() is { IsInLoading: false } relive && relive != _relive)
         {
             _relive = relive;
-            _relives.Add((relive.CostNum, relive.LeftCntText));
+            _relives.Add((relive.CostNum, relive.LeftCntText, relive.CostColor == Engine.Rendering.Color.White));
         }
         if (BattleCoreSys.Instance.CurrBattle is not { } battle)
             return;

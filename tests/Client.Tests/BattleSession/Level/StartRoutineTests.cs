@@ -136,4 +136,22 @@ public sealed class StartRoutineTests : StaticsTest
         Assert.Equal(LevelStatus.StatusWaitFinLevel, _rig.Sys.LevelMgr.Status);
         Assert.Equal([4254], _rig.Net.Sent.Skip(sent).Select(s => s.Cmd));
     }
+
+    [Fact]
+    public void A_death_reported_by_the_level_views_stops_the_battle_after_the_delay_not_in_its_own_step()
+    {
+        _rig.Sys.ShowLoadingUI = static shown => shown();
+        _rig.EnterLevel();
+        int anims = 0;
+        var session = new Client.Presentation.Level.GameLevelSession(_rig.Sys, _rig.Core) { BeforeDelayedStop = () => anims++ };
+        int sent = _rig.Net.Sent.Count;
+        session.StopBattleDelayTime(BattleEndReason.Reason_Player_Dead);
+        Assert.Equal((1, LevelStatus.StatusLoaded), (anims, _rig.Sys.LevelMgr.Status));
+        Assert.Equal(sent, _rig.Net.Sent.Count);
+        GameTime.time += 1;
+        GameTimerMgr.Instance.Update();
+        GameTimerMgr.Instance.Update();
+        Assert.Equal(LevelStatus.StatusWaitFinLevel, _rig.Sys.LevelMgr.Status);
+        Assert.Equal([4254], _rig.Net.Sent.Skip(sent).Select(s => s.Cmd));
+    }
 }
