@@ -207,6 +207,7 @@ public sealed class LevelService
             Store.RecordWin(battle.RoleId, battle.LevelId, WinExp, WinGold);
         Action<CSFinLevelRes>? modeFill = ModeFinish?.Invoke(session, battle, req, won);
         _battles.TryRemove(session, out _);
+        _relives.TryRemove(battle.Gid, out _);
         Verdicts.Enqueue((battle.RoleId, battle.LevelId, verdict.Result));
         CSBattlePlayerRunCheckData check = req.ClientData.PlayerRunCheckData;
         uint lastTime = req.ClientData.LastTime;
@@ -266,9 +267,6 @@ public sealed class LevelService
 
     // Relives granted per battle id, for the log line: which relive of the battle this was.
     private readonly ConcurrentDictionary<ulong, int> _relives = new();
-
-    /// <summary>Relives granted in a battle.</summary>
-    public int RelivesOf(ulong battleGid) => _relives.GetValueOrDefault(battleGid);
 
     // A relive is only for a level the session entered; the price is the client's check of the role's diamonds.
     private void HandleRelive(GameSession session, CSPkg request)

@@ -72,7 +72,7 @@ public sealed partial class NewLvUpSkillItem : UIEventItem<NewLvUpSkillItem>
     /// The skill widget is made at the size of the weapon window's card; in an offer card it is scaled down to its
     /// node, or it would reach over the neighbouring cards and take their taps.
     /// </summary>
-    public static void FitInto(GameObject? widget, Transform node)
+    private static void FitInto(GameObject? widget, Transform node)
     {
         if (widget?.GetComponent<RectTransform>() is not { } rect || node.GameObject.GetComponent<RectTransform>() is not { } into)
             return;
