@@ -176,7 +176,8 @@ internal sealed class BattleLaunch : Component
         BattleCoreSys.Instance.LevelEnded += OnLevelEnded;
     }
 
-    // Both members of a team step the same relay frames: the state at the end's own frame is what they must share.
+    // The state at the end's own frame: both members of a team must share it, and a run of the same input elsewhere
+    // (the battle runner's replay of the record) must reach it.
     private void OnLevelEnded(BattleEndReason reason)
     {
         if (BattleCoreSys.Instance.CurrBattle is not { } battle)

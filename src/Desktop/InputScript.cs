@@ -23,7 +23,8 @@ namespace Desktop;
 /// <item>"key KEY [N]": the key (an engine key name: W, Alpha1, Escape, ...) pressed and held for N frames (1 without N);</item>
 /// <item>"end": the script is done.</item>
 /// </list>
-/// A path names nodes under the window's root, "/" between them; a segment "*" is any active child.
+/// A path names nodes under the window's root, "/" between them; a segment "*" is any active child, "*N" the N-th
+/// active child (from 1), for rows that share one name.
 /// </summary>
 internal sealed class InputScript : IInputSource
 {
@@ -105,7 +106,16 @@ internal sealed class InputScript : IInputSource
         int space = rest.IndexOf(' ', StringComparison.Ordinal);
         string window = space < 0 ? rest : rest[..space];
         string path = space < 0 ? string.Empty : rest[(space + 1)..].Trim();
-        return needsPath && path.Length == 0 ? null : new Step(kind, window, path, 0);
+        if (needsPath && path.Length == 0)
+            return null;
+        // A counted wildcard is "*" and a positive count; anything else after a "*" cannot be read.
+        foreach (string segment in path.Length == 0 ? [] : path.Split('/'))
+        {
+            if (segment.Length == 0 || (segment[0] == '*' && segment.Length > 1
+                && (!int.TryParse(segment.AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n <= 0)))
+                return null;
+        }
+        return new Step(kind, window, path, 0);
     }
 
     public void Poll()
@@ -211,8 +221,20 @@ internal sealed class InputScript : IInputSource
     {
         if (index == segments.Length)
             return at.GameObject.ActiveInHierarchy ? at : null;
-        if (segments[index] != "*")
-            return at.Find(segments[index]) is { } child ? Find(child, segments, index + 1) : null;
+        string segment = segments[index];
+        if (segment[0] != '*')
+            return at.Find(segment) is { } child ? Find(child, segments, index + 1) : null;
+        if (segment.Length > 1)
+        {
+            // The N-th active child, or nothing when there are fewer.
+            int n = int.Parse(segment.AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture);
+            for (int i = 0; i < at.ChildCount; i++)
+            {
+                if (at.GetChild(i) is { GameObject.ActiveInHierarchy: true } child && --n == 0)
+                    return Find(child, segments, index + 1);
+            }
+            return null;
+        }
         for (int i = 0; i < at.ChildCount; i++)
         {
             if (at.GetChild(i) is { GameObject.ActiveInHierarchy: true } child && Find(child, segments, index + 1) is { } found)

@@ -59,7 +59,7 @@ public sealed class SampleContentTests : StaticsTest
     public void TheBattleSessionTablesLoadWithTheirKeys()
     {
         Client.BattleSession.Config.LevelCfgMgr levels = Client.BattleSession.Config.LevelCfgMgr.Instance;
-        Assert.Equal([10101u, 30101u, 40101u], levels.GetLevelCfgs(1).Select(l => l.LevelID));
+        Assert.Equal([10101u, 30101u, 40101u, 10102u], levels.GetLevelCfgs(1).Select(l => l.LevelID));
         Assert.Equal(1, levels.GetChapterCfg(1)!.ChapterType);
         Assert.Equal(1, levels.GetPreChapterCfg(2)!.ChapterID);
         Assert.Equal(1001u, levels.GetLevelMapCfg(levels.GetLevelCfg(10101)!.MapGroupID)!.MapID);

@@ -77,6 +77,9 @@ public sealed class InputScriptKeyTests
     [InlineData("key W 3 4", "line 1: cannot read 'key W 3 4'")]
     [InlineData("always SelectWeaponUI", "line 1: cannot read 'always SelectWeaponUI'")]
     [InlineData("always", "line 1: cannot read 'always'")]
+    [InlineData("click SelectWeaponUI m_tfContent/*0", "line 1: cannot read 'click SelectWeaponUI m_tfContent/*0'")]
+    [InlineData("click SelectWeaponUI m_tfContent/*x", "line 1: cannot read 'click SelectWeaponUI m_tfContent/*x'")]
+    [InlineData("wait SelectWeaponUI m_tfContent//m_btnStart", "line 1: cannot read 'wait SelectWeaponUI m_tfContent//m_btnStart'")]
     public void A_key_step_it_cannot_read_is_named_with_its_line(string text, string error)
     {
         Assert.Null(InputScript.Parse(text, null, out string? message));
@@ -88,6 +91,8 @@ public sealed class InputScriptKeyTests
     [InlineData("key Alpha1")]
     [InlineData("key D 45")]
     [InlineData("always NewLevelUpRandomSkillUI m_btnStart")]
+    [InlineData("click SelectWeaponUI m_tfContent/*2")]
+    [InlineData("wait SelectWeaponUI")]
     public void A_named_key_with_an_optional_frame_count_is_read(string text)
     {
         Assert.NotNull(InputScript.Parse(text, null, out string? message));

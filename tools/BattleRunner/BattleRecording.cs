@@ -96,6 +96,11 @@ public static class BattleRecording
         return set;
     }
 
+    /// <summary>Runs a battle recorded by another host (a client's level record) from its own start parameters and its
+    /// input alone; the set is bound to the battle's input and used up.</summary>
+    public static BattleRunResult? ReplayRecorded(IBattleCoreDriver driver, StartLevelParam start, int seed, InputCmdDataSet set, out string error) =>
+        Replay(driver, start.m_levelID, seed, BattleStartOptions.Default with { RecordedStart = start }, set, out error);
+
     /// <summary>Runs the level from a record read already; the set is bound to the battle's input and used up.</summary>
     public static BattleRunResult? Replay(IBattleCoreDriver driver, uint level, int seed, BattleStartOptions options, InputCmdDataSet set, out string error)
     {

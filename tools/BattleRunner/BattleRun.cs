@@ -109,7 +109,7 @@ public sealed class BattleRun : IDisposable
             return null;
         }
         var run = new BattleRun(level, seed, context, battle, views) { Options = options };
-        StartLevelParam param = options.BuildStartParam(level);
+        StartLevelParam param = options.RecordedStart ?? options.BuildStartParam(level);
         param.m_needRecordInputSet = recordInput;
         input ??= new BattleRuntimeInput();
         run.Input = input;
@@ -128,7 +128,8 @@ public sealed class BattleRun : IDisposable
     {
         if (Battle.m_hasProcessBattleFin)
             return false;
-        CastMainSkill();
+        if (Options.RecordedStart == null)
+            CastMainSkill();
         if (Options.Script != null && Input is BattleRuntimeInput local)
         {
             List<ActorEntity> players = Context.actorMgr.GetPlayerEntityList();

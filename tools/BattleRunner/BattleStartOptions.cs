@@ -8,6 +8,10 @@ namespace BattleRunner;
 /// only a plain run gives it).</summary>
 public sealed record BattleStartOptions(int BeginWave = 0, uint BossFightTime = 0, BattleScript? Script = null, bool KeepEventLog = false, uint BattleItem = 0)
 {
+    /// <summary>The start parameters of a battle played elsewhere (a client's record), used instead of the runner's
+    /// own player; such a battle's casts are in its input, so the runner casts nothing of its own.</summary>
+    public StartLevelParam? RecordedStart { get; init; }
+
     public static readonly BattleStartOptions Default = new();
 
     /// <summary>The start parameters of the level, its mode taken from the level's row (normal without a row, so

@@ -120,7 +120,11 @@ internal static class Program
         var levels = new LevelService(game, new BattleRunner.ContentBattleDriver(content), store);
         service = levels;
         if (login != null)
+        {
             levels.ServeProgress(login.Game);
+            // Enough for the relives of a level (10, 20 and 40 in the sample), so a death in the window can be revived.
+            login.Game.LoginDiamond = 100;
+        }
         else
             _ = new DevServer.Levels.ChapterService(game, levels);
         teams = new DevServer.Team.TeamService(game, s => levels.RoleOf(s));

@@ -70,6 +70,14 @@ public sealed class LevelService
     /// <summary>The role of a session; the development server has one role per connection.</summary>
     public Func<GameSession, ulong> RoleOf { get; set; } = static _ => 10001;
 
+    /// <summary>The talent function that lets a player revive (its actor data's revival flag): a death then offers
+    /// the relive instead of ending the level.</summary>
+    public const int RevivalTalentFunc = 2;
+
+    /// <summary>The talent functions of the player a level is entered with; the development role has the revival
+    /// talent, as a role that learned it would.</summary>
+    public IReadOnlyList<int> PlayerTalentFuncs { get; set; } = [RevivalTalentFunc];
+
     /// <summary>Experience and gold a verified win pays.</summary>
     public int WinExp { get; set; } = 120;
 
@@ -114,7 +122,7 @@ public sealed class LevelService
             return;
         _battles[session] = battle;
         CSPkg push = GameSession.NewPush(CmdNotifyEnterLevel);
-        FillEnter(push.Body.NotifyEnterLevel!, battle);
+        FillEnter(push.Body.NotifyEnterLevel!, battle, PlayerTalentFuncs);
         session.Send(push);
         _game.ReportSafely("level " + level + " entered by role " + battle.RoleId + ", battle " + battle.Gid);
     }
@@ -125,7 +133,7 @@ public sealed class LevelService
     /// <summary>The battle a team member plays: its own finish is checked against it.</summary>
     public void SetBattle(GameSession session, Battle battle) => _battles[session] = battle;
 
-    internal static void FillEnter(CSNotifyEnterLevel n, Battle battle)
+    internal static void FillEnter(CSNotifyEnterLevel n, Battle battle, IReadOnlyList<int> talentFuncs)
     {
         n.Result.Ret = 0;
         n.LevelID = (int)battle.LevelId;
@@ -134,6 +142,7 @@ public sealed class LevelService
         n.PlayerCnt = 1;
         PlayerCreateParam player = BattleRun.DefaultPlayer();
         player.roleId = battle.RoleId;
+        player.TalentFuncList.AddRange(talentFuncs);
         BattleHelper.PlayerToCs(player, n.PlayerData[0].PlayerData);
         n.PlayerData[0].ActorLevel = 1;
         n.PlayerData[0].ActorExp = 0;
@@ -204,6 +213,7 @@ public sealed class LevelService
         battle = battle with { PlayedWaves = verdict.PlayedWaves };
         Action<CSFinLevelRes>? modeFill = ModeFinish?.Invoke(session, battle, req, won);
         _battles.TryRemove(session, out _);
+        _relives.TryRemove(battle.Gid, out _);
         Verdicts.Enqueue((battle.RoleId, battle.LevelId, verdict.Result));
         CSBattlePlayerRunCheckData check = req.ClientData.PlayerRunCheckData;
         uint lastTime = req.ClientData.LastTime;
@@ -258,6 +268,24 @@ public sealed class LevelService
         });
     }
 
-    private static void HandleRelive(GameSession session, CSPkg request) =>
-        session.Reply(request, CmdLevelReliveRes, reply => reply.Body.LevelReliveRes!.Result.Ret = 0);
+    /// <summary>The relive reply's code when the session is in no level.</summary>
+    public const int RetReliveNotInLevel = 1;
+
+    // Relives granted per battle id, for the log line: which relive of the battle this was.
+    private readonly ConcurrentDictionary<ulong, int> _relives = new();
+
+    // A relive is only for a level the session entered; the price is the client's check of the role's diamonds.
+    private void HandleRelive(GameSession session, CSPkg request)
+    {
+        Battle? battle = BattleOf(session);
+        int ret = battle == null ? RetReliveNotInLevel : 0;
+        session.Reply(request, CmdLevelReliveRes, reply => reply.Body.LevelReliveRes!.Result.Ret = ret);
+        if (battle == null)
+        {
+            _game.ReportSafely("relive refused: no level was entered");
+            return;
+        }
+        int n = _relives.AddOrUpdate(battle.Gid, 1, static (_, c) => c + 1);
+        _game.ReportSafely("relive " + n + " of role " + battle.RoleId + " in level " + battle.LevelId + " granted");
+    }
 }

@@ -69,6 +69,9 @@ public sealed class GameLoginService
     /// <summary>The stamina every role logs in with: levels are not charged here, so each login starts full.</summary>
     public uint LoginStamina { get; set; } = 100;
 
+    /// <summary>The diamonds every role logs in with (the relive price is paid in them); none unless set.</summary>
+    public uint LoginDiamond { get; set; }
+
     public Func<uint> Now { get; set; } = static () => (uint)DateTimeOffset.UtcNow.ToUnixTimeSeconds();
 
     /// <summary>
@@ -249,6 +252,7 @@ public sealed class GameLoginService
             b.Level = (ushort)role.Level;
             b.CreateTime = role.CreateTime;
             b.Stma = LoginStamina;
+            b.Diamond = LoginDiamond;
         });
         foreach (CSPkg push in pushes)
             session.Send(push);

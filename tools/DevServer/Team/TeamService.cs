@@ -61,7 +61,7 @@ public sealed class TeamService
                 levels.SetBattle(member, own);
                 CSPkg push = GameSession.NewPush(Levels.LevelService.CmdNotifyEnterLevel);
                 CSNotifyEnterLevel n = push.Body.NotifyEnterLevel!;
-                Levels.LevelService.FillEnter(n, battle);
+                Levels.LevelService.FillEnter(n, battle, []);
                 n.PlayerCnt = 2;
                 FillPlayer(n.PlayerData[0], team.Captain);
                 FillPlayer(n.PlayerData[1], team.Member);

@@ -22,6 +22,9 @@ public static class BattleHud
     /// <summary>Ends the battle and sends the finish request.</summary>
     public static Action<BattleEndReason> StopBattle { get; set; } = static reason => BattleSys.Instance.StopBattle(reason);
 
+    /// <summary>Ends the battle after the battle-end time, as a death does; the booty flies home meanwhile.</summary>
+    public static Action<BattleEndReason> StopBattleDelayTime { get; set; } = static reason => BattleSys.Instance.StopBattleDelayTime(reason);
+
     /// <summary>Leaves the battle for the main screen; the battle system closes the battle's windows.</summary>
     public static Action LeaveBattle { get; set; } = static () => BattleSys.Instance.LeaveBattle(true);
 

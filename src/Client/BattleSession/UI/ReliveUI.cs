@@ -143,7 +143,7 @@ public sealed partial class ReliveUI : UIWindow
             return;
         }
         GameTimerMgr.Instance.DestroyTimer(ref m_timer);
-        BattleHud.StopBattle(BattleEndReason.Reason_Player_Dead);
+        BattleHud.StopBattleDelayTime(BattleEndReason.Reason_Player_Dead);
         Close();
     }
 
@@ -179,7 +179,7 @@ public sealed partial class ReliveUI : UIWindow
 
     public void OnClickCancelBtn()
     {
-        BattleHud.StopBattle(BattleEndReason.Reason_Player_Dead);
+        BattleHud.StopBattleDelayTime(BattleEndReason.Reason_Player_Dead);
         Close();
     }
 

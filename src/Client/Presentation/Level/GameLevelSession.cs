@@ -57,7 +57,8 @@ public sealed class GameLevelSession : ILevelSession
 
     public void ShowReliveUI() => m_battle.LevelMgr.ShowReliveUI();
 
-    // The battle's own timer waits the end time before stopping; the booty views start flying at once.
+    // The battle system's delayed stop: the booty views fly to their owners at once, the battle stops after the
+    // battle-end time, not inside the step that reported the death.
     public void StopBattleDelayTime(BattleEndReason reason)
     {
         BeforeDelayedStop?.Invoke();

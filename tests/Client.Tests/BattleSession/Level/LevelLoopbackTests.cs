@@ -291,6 +291,23 @@ public sealed class LevelLoopbackTests : StaticsTest
     }
 
     [Fact]
+    public void A_relive_request_outside_an_entered_level_is_refused()
+    {
+        int? got = null;
+        Assert.True(LevelNetMsgMgr.Instance.ReliveReq(1, 101, ret => got = ret));
+        _rig.Net.PumpUntil(() => got != null);
+        Assert.Equal(DevServer.Levels.LevelService.RetReliveNotInLevel, got);
+    }
+
+    [Fact]
+    public void The_entered_player_carries_the_revival_talent_so_its_actor_may_revive()
+    {
+        _rig.EnterLevel();
+        Assert.Equal([DevServer.Levels.LevelService.RevivalTalentFunc], _rig.Sys.GetRunData(0)!.GetPlayerParam()!.TalentFuncList);
+        Assert.True(_rig.Core.GetCurrCtrlEntity()!.ActorData.IsRevival);
+    }
+
+    [Fact]
     public void A_relive_request_is_answered_and_its_result_handed_to_the_caller()
     {
         _rig.EnterLevel();

@@ -138,18 +138,20 @@ public sealed class StartRoutineTests : StaticsTest
     }
 
     [Fact]
-    public void The_level_views_delayed_stop_waits_for_the_battles_timer_instead_of_stopping_at_once()
+    public void A_death_reported_by_the_level_views_stops_the_battle_after_the_delay_not_in_its_own_step()
     {
         _rig.Sys.ShowLoadingUI = static shown => shown();
         _rig.EnterLevel();
-        int flown = 0;
-        var session = new Client.Presentation.Level.GameLevelSession(_rig.Sys, BattleCoreSys.Instance) { BeforeDelayedStop = () => flown++ };
+        int anims = 0;
+        var session = new Client.Presentation.Level.GameLevelSession(_rig.Sys, _rig.Core) { BeforeDelayedStop = () => anims++ };
+        int sent = _rig.Net.Sent.Count;
         session.StopBattleDelayTime(BattleEndReason.Reason_Player_Dead);
-        Assert.Equal(1, flown);
-        Assert.Equal(LevelStatus.StatusLoaded, _rig.Sys.LevelMgr.Status);
+        Assert.Equal((1, LevelStatus.StatusLoaded), (anims, _rig.Sys.LevelMgr.Status));
+        Assert.Equal(sent, _rig.Net.Sent.Count);
         GameTime.time += 1;
         GameTimerMgr.Instance.Update();
         GameTimerMgr.Instance.Update();
         Assert.Equal(LevelStatus.StatusWaitFinLevel, _rig.Sys.LevelMgr.Status);
+        Assert.Equal([4254], _rig.Net.Sent.Skip(sent).Select(s => s.Cmd));
     }
 }

@@ -28,6 +28,7 @@ public abstract class BattleHudTest : PopupTest
         BattleHud.ControlledActor = () => Actor;
         BattleHud.PauseSpawnMonster = (pause, reset) => Commands.Add($"PauseSpawnMonster {pause} {reset}");
         BattleHud.StopBattle = reason => Commands.Add("StopBattle " + reason);
+        BattleHud.StopBattleDelayTime = reason => Commands.Add("StopBattleDelayTime " + reason);
         BattleHud.LeaveBattle = () => Commands.Add("LeaveBattle");
         BattleSys.Instance.SetTimeScale = scale => Commands.Add("TimeScale " + scale);
         ClientTips();

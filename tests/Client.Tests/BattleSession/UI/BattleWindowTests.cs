@@ -100,7 +100,7 @@ public sealed class BattleWindowTests : BattleHudTest
         ui.OnClickCancelBtn();
         Settle();
         Assert.Null(Window<ReliveUI>());
-        Assert.Contains("StopBattle Reason_Player_Dead", Commands);
+        Assert.Contains("StopBattleDelayTime Reason_Player_Dead", Commands);
     }
 
     [Fact]

@@ -15,6 +15,6 @@ public sealed class ReliveTimeoutTests : BattleHudTest
         RunUntil(Now + 1.05f);
         Settle();
         Assert.Null(Window<ReliveUI>());
-        Assert.Equal(["TimeScale 0", "StopBattle Reason_Player_Dead", "TimeScale 1"], Commands);
+        Assert.Equal(["TimeScale 0", "StopBattleDelayTime Reason_Player_Dead", "TimeScale 1"], Commands);
     }
 }

@@ -6,6 +6,7 @@ using Client.UI.Common;
 using Client.UI.Framework;
 using Engine;
 using Engine.UI.Controls;
+using Engine.UI.Layout;
 using Engine.UI.Graphics;
 using Engine.UI.Text;
 using AddExpParam = Client.BattleSession.Level.AddExpParam;
@@ -59,9 +60,27 @@ public sealed partial class NewLvUpSkillItem : UIEventItem<NewLvUpSkillItem>
     protected override void BindMemberProperty()
     {
         if (m_tfSkillItem != null)
+        {
             m_skillItem = CreateWidgetByType<SkillItemWidget>(m_tfSkillItem);
+            FitInto(m_skillItem?.sceneObject, m_tfSkillItem);
+        }
         if (m_textLock != null)
             m_textLock.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_BATTLE_SKILL_LOCK);
+    }
+
+    /// <summary>
+    /// The skill widget is made at the size of the weapon window's card; in an offer card it is scaled down to its
+    /// node, or it would reach over the neighbouring cards and take their taps.
+    /// </summary>
+    private static void FitInto(GameObject? widget, Transform node)
+    {
+        if (widget?.GetComponent<RectTransform>() is not { } rect || node.GameObject.GetComponent<RectTransform>() is not { } into)
+            return;
+        Rect own = rect.Rect, room = into.Rect;
+        if (own.Width <= 0 || own.Height <= 0)
+            return;
+        float scale = Math.Min(1f, Math.Min(room.Width / own.Width, room.Height / own.Height));
+        rect.Transform.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
     }
 
     protected override void RegisterEvent()

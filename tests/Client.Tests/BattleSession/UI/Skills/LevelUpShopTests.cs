@@ -76,6 +76,24 @@ public sealed class LevelUpShopTests : BattleHudTest
         Assert.Equal(["PauseSpawnMonster True True", "EffectPause True"], Commands);
     }
 
+    [Fact]
+    public void Each_cards_skill_widget_stays_inside_its_card_so_it_cannot_take_a_neighbours_taps()
+    {
+        NewLevelUpRandomSkillUI shop = Shop(Offer(0, 0, (2, 5001, 20, 1, false, false), (2, 5002, 30, 2, false, false), (2, 5003, 10, 3, false, false)));
+        IReadOnlyList<NewLvUpSkillItem> cards = Page(shop).Cards;
+        Assert.Equal(3, cards.Count);
+        foreach (NewLvUpSkillItem card in cards)
+        {
+            Engine.Rendering.RectF own = Bounds(card.sceneObject!);
+            Engine.Rendering.RectF widget = Bounds(card.Card!.sceneObject!);
+            Assert.True(widget.X >= own.X - 0.5f && widget.X + widget.Width <= own.X + own.Width + 0.5f && widget.Y >= own.Y - 0.5f && widget.Y + widget.Height <= own.Y + own.Height + 0.5f,
+                $"widget {widget} outside its card {own}");
+        }
+    }
+
+    private static Engine.Rendering.RectF Bounds(Engine.GameObject go) =>
+        Engine.UI.Layout.RectTransformUtility.ScreenBounds(go.GetComponent<Engine.UI.Layout.RectTransform>()!);
+
     [Theory]
     [InlineData(50u, "-20")]
     [InlineData(19u, "<color=#bc5342>-20</color>")]
