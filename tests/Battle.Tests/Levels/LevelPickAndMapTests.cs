@@ -4,7 +4,6 @@ using BattleCore;
 
 namespace Battle.Tests.Levels;
 
-[Collection(BattleStaticsCollection.Name)]
 public sealed class LevelPickAndMapTests : NormalLevelTest, IClassFixture<Battle.Tests.Math.LutFixture>
 {
     private static readonly Func<uint, uint> s_self = static w => w;
@@ -108,7 +107,7 @@ public sealed class LevelPickAndMapTests : NormalLevelTest, IClassFixture<Battle
             [{"ItemID": 7001, "Func": {"FuncValue": 2, "ArrFuncParam": [2, 0, 0]}},
              {"ItemID": 7003, "Func": {"FuncValue": 2, "ArrFuncParam": [3, 0, 0]}}]
             """);
-        var context = new BattleContext { random = new TSRandom(1) };
+        var context = new BattleContext { random = new TSRandom(1), Tables = Tables };
         List<BootyConfig>? drops = LevelBootyHelper.RandomBooty(context, 1, 1);
         // Three rows in range draw once each; the row above the player's level draws nothing.
         Assert.Equal(3, context.random.DrawCount);

@@ -6,7 +6,6 @@ namespace Battle.Tests.Levels;
 
 /// <summary>The item offers on the sample level with pools served per test: weapons 1 to 3 (quality 1, price 30,
 /// combine lines 1 to 3, tags 1, 2, 2) and the items below.</summary>
-[Collection(BattleStaticsCollection.Name)]
 public sealed class OfferTests : NormalLevelTest, IClassFixture<Battle.Tests.Math.LutFixture>
 {
     private const int Seed = 5;
