@@ -13,7 +13,7 @@ public sealed class CollectItemTests : NormalLevelTest, IClassFixture<Battle.Tes
     public CollectItemTests(SampleBattleTablesFixture sample, Battle.Tests.Math.LutFixture lut)
         : base(sample)
     {
-        lut.Reload();
+        lut.Load();
         Serve("CollectItemConfig", """
             [{"ItemID": 1, "PickUpMethod": 1, "FuncType": 1, "FuncParam1": 60, "ExistWave": 1},
              {"ItemID": 2, "PickUpMethod": 1, "FuncType": 1, "FuncParam1": 5, "ExistWave": 2},

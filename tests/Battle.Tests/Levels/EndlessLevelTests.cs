@@ -11,7 +11,7 @@ public sealed class EndlessLevelTests : NormalLevelTest, IClassFixture<Battle.Te
     private const uint Level = 30101;
 
     public EndlessLevelTests(SampleBattleTablesFixture sample, Battle.Tests.Math.LutFixture lut)
-        : base(sample) => lut.Reload();
+        : base(sample) => lut.Load();
 
     private WuJinLevelLogic Endless => (WuJinLevelLogic)Battle.m_logic!;
 

@@ -11,7 +11,7 @@ public sealed class LearnedItemTests : NormalLevelTest, IClassFixture<Battle.Tes
     public LearnedItemTests(SampleBattleTablesFixture sample, Battle.Tests.Math.LutFixture lut)
         : base(sample)
     {
-        lut.Reload();
+        lut.Load();
         // Two held weapons sharing tag 2 give buff 9002, three give 9201.
         Serve("WeaponTagConfig", """[{"TagId": 2, "TagEffect": [9002, 9201, 0, 0, 0]}]""");
     }

@@ -13,7 +13,7 @@ public sealed class LevelLogicBaseTests : NormalLevelTest, IClassFixture<Battle.
     public LevelLogicBaseTests(SampleBattleTablesFixture sample, Battle.Tests.Math.LutFixture lut)
         : base(sample)
     {
-        lut.Reload();
+        lut.Load();
         SampleTimelines.ServeTo(Driver);
     }
 

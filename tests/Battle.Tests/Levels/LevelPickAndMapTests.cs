@@ -10,7 +10,7 @@ public sealed class LevelPickAndMapTests : NormalLevelTest, IClassFixture<Battle
     private static readonly Func<uint, bool> s_keep = static _ => false;
 
     public LevelPickAndMapTests(SampleBattleTablesFixture sample, Battle.Tests.Math.LutFixture lut)
-        : base(sample) => lut.Reload();
+        : base(sample) => lut.Load();
 
     [Fact]
     public void A_zero_weight_is_never_picked_and_once_the_last_element_is_taken_a_pick_draws_nothing()

@@ -8,7 +8,7 @@ namespace Battle.Tests.Levels;
 public sealed class NormalLevelTests : NormalLevelTest, IClassFixture<Battle.Tests.Math.LutFixture>
 {
     public NormalLevelTests(SampleBattleTablesFixture sample, Battle.Tests.Math.LutFixture lut)
-        : base(sample) => lut.Reload();
+        : base(sample) => lut.Load();
 
     [Fact]
     public void The_sample_level_plays_three_waves_and_ends_with_the_last_one_at_the_frame_the_wave_rules_give()

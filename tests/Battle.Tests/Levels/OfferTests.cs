@@ -13,7 +13,7 @@ public sealed class OfferTests : NormalLevelTest, IClassFixture<Battle.Tests.Mat
     public OfferTests(SampleBattleTablesFixture sample, Battle.Tests.Math.LutFixture lut)
         : base(sample)
     {
-        lut.Reload();
+        lut.Load();
         Serve("BattleItemBaseConfig", """
             [{"ItemID": 7001, "ItemQuality": 1, "BuyBasePrice": 20, "EffectLimit": 2},
              {"ItemID": 7002, "ItemQuality": 1, "BuyBasePrice": 10, "EffectLimit": 0},

@@ -13,7 +13,7 @@ public sealed class SkillEditorLevelTests : NormalLevelTest, IClassFixture<Battl
     public SkillEditorLevelTests(SampleBattleTablesFixture sample, Battle.Tests.Math.LutFixture lut)
         : base(sample)
     {
-        lut.Reload();
+        lut.Load();
         SampleTimelines.ServeTo(Driver);
     }
 

@@ -10,7 +10,7 @@ public sealed class WorldBossLevelTests : NormalLevelTest, IClassFixture<Battle.
     private const uint Level = 40101;
 
     public WorldBossLevelTests(SampleBattleTablesFixture sample, Battle.Tests.Math.LutFixture lut)
-        : base(sample) => lut.Reload();
+        : base(sample) => lut.Load();
 
     private BattleWorldBossLevelLogic Boss => (BattleWorldBossLevelLogic)Battle.m_logic!;
 
