@@ -6,8 +6,6 @@ namespace Desktop.Tests;
 /// <c>--battle 10101</c> under the virtual display against the development servers: the level runs under the
 /// following battle camera with the HUD over it, the hero's HP bar over his head and the numbers of his hits.
 /// </summary>
-// The development server runs in this process and reads the battle tables, which the in-process tests reset.
-[Collection(EngineStaticsCollection.Name)]
 public sealed class BattleScreenshotTests
 {
     private static readonly Lazy<SKBitmap> s_shot = new(TakeShot);
