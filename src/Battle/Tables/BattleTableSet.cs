@@ -78,6 +78,9 @@ public sealed class BattleTableSet
     // association, dropped with its host; the sets themselves are read-only once loaded.
     private static readonly ConditionalWeakTable<IBattleCoreDriver, BattleTableSet> s_byHost = new();
 
+    // The set of no host: it never reads a row, and a table asked of it fails once, not at every read.
+    private static readonly BattleTableSet s_hostless = new(null);
+
     private readonly Lock m_lock = new();
     private bool m_preloaded;
 
@@ -109,10 +112,10 @@ public sealed class BattleTableSet
     /// <summary>The tables of this set that failed to read.</summary>
     public BattleTableErrors Errors { get; } = new();
 
-    /// <summary>The set of <paramref name="host"/>: the same one for every call with the same host; a set of its own,
-    /// holding nothing, for no host.</summary>
+    /// <summary>The set of <paramref name="host"/>: the same one for every call with the same host; for no host, a
+    /// set that holds nothing and whose every table is recorded as failed.</summary>
     public static BattleTableSet Of(IBattleCoreDriver? host) =>
-        host == null ? new BattleTableSet(null) : s_byHost.GetValue(host, static h => new BattleTableSet(h));
+        host == null ? s_hostless : s_byHost.GetValue(host, static h => new BattleTableSet(h));
 
     /// <summary>The set of the registered driver (<see cref="BattleCoreMgr.RegDriver"/>): what hosts read outside a
     /// battle, and the set of a battle created with no driver of its own.</summary>
