@@ -98,4 +98,67 @@ public sealed class TableLoadingTests : TableTest
         Assert.Equal(["SubSkillAttrConfig", "GCDConfig"], Driver.Requests);
         Assert.Equal(["SubSkillAttrConfig", "GCDConfig"], second.Requests);
     }
+
+    [Fact]
+    public void BattlesCreatedAtOnceOnOneSetReadEachTableOnceAndShareItsManagers()
+    {
+        Battle.Tests.Util.TestLut.Load();
+        var contexts = new BattleContext[2];
+        var battles = new BattleCore.Battle?[2];
+        using var start = new Barrier(2);
+        var threads = new Thread[2];
+        for (int t = 0; t < 2; t++)
+        {
+            int k = t;
+            threads[k] = new Thread(() =>
+            {
+                contexts[k] = BattleCoreMgr.CreateContext(60, k + 1, Driver);
+                start.SignalAndWait();
+                battles[k] = BattleCoreMgr.CreateBattle(contexts[k]);
+            });
+            threads[k].Start();
+        }
+        foreach (Thread thread in threads)
+            thread.Join();
+        try
+        {
+            Assert.Same(Tables, contexts[0].Tables);
+            Assert.Same(Tables, contexts[1].Tables);
+            Assert.Equal(BattleTableSet.Names.Order(), Driver.Requests.Order());
+        }
+        finally
+        {
+            foreach (BattleCore.Battle? battle in battles)
+            {
+                if (battle != null)
+                    BattleCoreMgr.DestroyBattle(battle);
+            }
+        }
+    }
+
+    [Fact]
+    public void BattlesOnTwoSetsReadEachTheRowsOfItsOwn()
+    {
+        Serve("MonsterCfg", """[{"MonsterID": 7, "ModelID": 1, "Hp": 10, "HpCount": 1}]""");
+        var other = new FakeBattleDriver();
+        other.Files["MonsterCfg"] = TableFiles.Build("MonsterCfg", """[{"MonsterID": 7, "ModelID": 1, "Hp": 25, "HpCount": 1}]""");
+        BattleContext mine = BattleCoreMgr.CreateContext(60, 1, Driver);
+        BattleContext theirs = BattleCoreMgr.CreateContext(60, 1, other);
+        Assert.NotSame(mine.Tables, theirs.Tables);
+        Assert.Equal(10, mine.Tables.MonsterCfgMgr.GetMonsterCfg(7)!.Hp);
+        Assert.Equal(25, theirs.Tables.MonsterCfgMgr.GetMonsterCfg(7)!.Hp);
+        // A set handed in wins over the driver's.
+        BattleContext handed = BattleCoreMgr.CreateContext(60, 1, Driver, theirs.Tables);
+        Assert.Same(theirs.Tables, handed.Tables);
+        Assert.Same(Driver, handed.Driver);
+    }
+
+    [Fact]
+    public void TheManagersOfASetAreItsProperties()
+    {
+        Assert.Same(Tables.SkillConfigMgr, Tables.Get<SkillConfigMgr>());
+        Assert.Same(Tables.BattleLevelConfigMgr, Tables.Get<BattleLevelConfigMgr>());
+        Assert.Same(Tables.SkillDispConfigMgr, Tables.Get<SkillDispConfigMgr>());
+        Assert.Throws<ArgumentException>(() => Tables.Get<string>());
+    }
 }
