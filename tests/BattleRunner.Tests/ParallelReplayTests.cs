@@ -167,6 +167,19 @@ public sealed class ParallelReplayTests(SampleContentFixture content)
     }
 
     [Fact]
+    public void Hosts_given_one_table_set_share_it_and_a_host_given_none_keeps_its_own()
+    {
+        var first = new ContentBattleDriver(content.Folder);
+        var resources = new BattleResourceCache();
+        var second = new ContentBattleDriver(content.Folder, resources, first.BattleTables);
+        var alone = new ContentBattleDriver(content.Folder);
+        Assert.Same(first.BattleTables, BattleTableSet.Of(second));
+        Assert.Same(BattleTableSet.Of(first), BattleTableSet.Of(second));
+        Assert.NotSame(BattleTableSet.Of(first), BattleTableSet.Of(alone));
+        Assert.Same(first, first.BattleTables.Host);
+    }
+
+    [Fact]
     public void Battles_on_pools_and_grids_handed_over_by_earlier_battles_end_in_the_hashes_they_end_in_fresh()
     {
         IReadOnlyList<Fixture> fixtures = Fixtures();

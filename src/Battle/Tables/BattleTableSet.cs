@@ -112,10 +112,15 @@ public sealed class BattleTableSet
     /// <summary>The tables of this set that failed to read.</summary>
     public BattleTableErrors Errors { get; } = new();
 
-    /// <summary>The set of <paramref name="host"/>: the same one for every call with the same host; for no host, a
-    /// set that holds nothing and whose every table is recorded as failed.</summary>
-    public static BattleTableSet Of(IBattleCoreDriver? host) =>
-        host == null ? s_hostless : s_byHost.GetValue(host, static h => new BattleTableSet(h));
+    /// <summary>The set of <paramref name="host"/>: the one a <see cref="IBattleTableHost"/> names, else the same one
+    /// for every call with the same host; for no host, a set that holds nothing and whose every table is recorded as
+    /// failed.</summary>
+    public static BattleTableSet Of(IBattleCoreDriver? host) => host switch
+    {
+        null => s_hostless,
+        IBattleTableHost shared => shared.BattleTables,
+        _ => s_byHost.GetValue(host, static h => new BattleTableSet(h)),
+    };
 
     /// <summary>The set of the registered driver (<see cref="BattleCoreMgr.RegDriver"/>): what hosts read outside a
     /// battle, and the set of a battle created with no driver of its own.</summary>
@@ -242,4 +247,11 @@ public sealed class BattleTableSet
         error = string.Empty;
         return true;
     }
+}
+
+/// <summary>A host that names the table set of its battles, such as one set shared by the hosts of battles checked
+/// side by side.</summary>
+public interface IBattleTableHost
+{
+    BattleTableSet BattleTables { get; }
 }
