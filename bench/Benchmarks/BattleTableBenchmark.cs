@@ -16,6 +16,7 @@ public class BattleTableBenchmark
     private byte[] _monsters = null!;
     private ResDictionary<uint, MonsterCfg> _byId = null!;
     private ResDictionary<ulong, CharacteristicAddConfig> _byPair = null!;
+    private BattleTableSet _tables = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -24,17 +25,17 @@ public class BattleTableBenchmark
         var driver = new BenchBattleDriver();
         driver.Files["MonsterCfg"] = _monsters;
         driver.Files["CharacteristicAddConfig"] = Build("CharacteristicAddConfig", i => $$"""{"AddID": {{i / 10}}, "AddLevel": {{i % 10}}, "AddAttrNum": 1.5}""");
-        BattleCoreMgr.RegDriver(driver);
+        _tables = new BattleTableSet(driver);
         _byId = new ResDictionary<uint, MonsterCfg>();
-        _byId.Init(static r => r.MonsterID);
+        _byId.Init(_tables, static r => r.MonsterID);
         _byPair = new ResDictionary<ulong, CharacteristicAddConfig>();
-        _byPair.Init(static r => ResBinUtil.Make64Key(r.AddID, r.AddLevel));
+        _byPair.Init(_tables, static r => ResBinUtil.Make64Key(r.AddID, r.AddLevel));
         _ = _byId.Data;
         _ = _byPair.Data;
     }
 
     [Benchmark]
-    public int ReadMonsterTable() => ResBinUtil.ReadResBin<MonsterCfg>()!.Count;
+    public int ReadMonsterTable() => ResBinUtil.ReadResBin<MonsterCfg>(_tables)!.Count;
 
     [Benchmark(Baseline = true, OperationsPerInvoke = Rows)]
     public int LookUpById()

@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Text.Json.Nodes;
 using BattleCore;
 
@@ -33,12 +34,50 @@ public sealed class ParallelReplayTests(SampleContentFixture content)
     // The one place a replayed battle's state hash is taken.
     private string ReplayHash(Fixture fixture) => ReplayHash(fixture, new BattleResourceCache());
 
-    private string ReplayHash(Fixture fixture, BattleResourceCache resources)
+    private string ReplayHash(Fixture fixture, BattleResourceCache resources) =>
+        ReplayHash(fixture, new ContentBattleDriver(content.Folder, resources));
+
+    private static string ReplayHash(Fixture fixture, IBattleCoreDriver driver)
     {
-        BattleRunResult? result = BattleRecording.Replay(new ContentBattleDriver(content.Folder, resources), fixture.Level, fixture.Seed,
-            fixture.Options, fixture.Record, out string error);
+        BattleRunResult? result = BattleRecording.Replay(driver, fixture.Level, fixture.Seed, fixture.Options, fixture.Record, out string error);
         Assert.True(result != null, fixture.Name + ": " + error);
         return result.HashText;
+    }
+
+    /// <summary>The sample content with the pushing and the damage floor parameters doubled: tables that differ in
+    /// values every fighting battle reads.</summary>
+    private sealed class AlteredParams(ContentBattleDriver inner) : IBattleCoreDriver
+    {
+        private static readonly int[] Doubled = [(int)FuncIdDef.DamageMiniCheckRate, (int)FuncIdDef.PlayerPushMonsterSpeedScale,
+            (int)FuncIdDef.MonsterPushPlayerSpeedScale, (int)FuncIdDef.FlockSlowScale];
+
+        public byte[]? LoadBinAsset(string fileName)
+        {
+            byte[]? bytes = inner.LoadBinAsset(fileName);
+            if (bytes == null || fileName != nameof(FuncParamConfig))
+                return bytes;
+            // A row is its id (int32) and its raw fixed-point value (int64), big-endian, after the head.
+            for (int at = ResBinUtil.HeadSize; at + 12 <= bytes.Length; at += 12)
+            {
+                if (Array.IndexOf(Doubled, BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(at))) >= 0)
+                    BinaryPrimitives.WriteInt64BigEndian(bytes.AsSpan(at + 4), BinaryPrimitives.ReadInt64BigEndian(bytes.AsSpan(at + 4)) * 2);
+            }
+            return bytes;
+        }
+
+        public SkillDispData? LoadSkillDispData(string resPath) => inner.LoadSkillDispData(resPath);
+
+        public LevelData? LoadLevelData(string resPath) => inner.LoadLevelData(resPath);
+
+        public float GetEngineTime() => 0f;
+
+        public float GetEngineRealTime() => 0f;
+
+        public int GetEngineFrameCount() => 0;
+
+        public int NameToLayer(string name) => inner.NameToLayer(name);
+
+        public void OnFatalError(string error) => inner.OnFatalError(error);
     }
 
     [Fact]
@@ -79,6 +118,65 @@ public sealed class ParallelReplayTests(SampleContentFixture content)
         Assert.Null(failure);
         Assert.Equal(alone, forward);
         Assert.Equal(alone, backward);
+    }
+
+    [Fact]
+    public void Battles_on_two_table_sets_stepped_at_once_end_in_the_hashes_each_set_gives_alone()
+    {
+        IReadOnlyList<Fixture> fixtures = Fixtures();
+        // One host per content: every battle of a thread shares its host's set, read-only once loaded.
+        var sample = new ContentBattleDriver(content.Folder);
+        var altered = new AlteredParams(new ContentBattleDriver(content.Folder));
+        string[] sampleAlone = fixtures.Select(f => ReplayHash(f, sample)).ToArray();
+        string[] alteredAlone = fixtures.Select(f => ReplayHash(f, altered)).ToArray();
+        Assert.Equal(fixtures.Select(ReplayHash), sampleAlone);
+        Assert.NotEqual(sampleAlone, alteredAlone);
+        FP floor = BattleTableSet.Of(sample).ParamConfigMgr.GetFloatParam(FuncIdDef.DamageMiniCheckRate);
+        Assert.Equal(floor * 2, BattleTableSet.Of(altered).ParamConfigMgr.GetFloatParam(FuncIdDef.DamageMiniCheckRate));
+
+        var onSample = new string[fixtures.Count];
+        var onAltered = new string[fixtures.Count];
+        using var start = new Barrier(2);
+        Exception? failure = null;
+        void Walk(IBattleCoreDriver driver, string[] into, bool reverse)
+        {
+            try
+            {
+                start.SignalAndWait();
+                for (int k = 0; k < fixtures.Count; k++)
+                {
+                    int i = reverse ? fixtures.Count - 1 - k : k;
+                    into[i] = ReplayHash(fixtures[i], driver);
+                }
+            }
+            catch (Exception e)
+            {
+                failure ??= e;
+            }
+        }
+        var a = new Thread(() => Walk(sample, onSample, false));
+        var b = new Thread(() => Walk(altered, onAltered, true));
+        a.Start();
+        b.Start();
+        a.Join();
+        b.Join();
+
+        Assert.Null(failure);
+        Assert.Equal(sampleAlone, onSample);
+        Assert.Equal(alteredAlone, onAltered);
+    }
+
+    [Fact]
+    public void Hosts_given_one_table_set_share_it_and_a_host_given_none_keeps_its_own()
+    {
+        var first = new ContentBattleDriver(content.Folder);
+        var resources = new BattleResourceCache();
+        var second = new ContentBattleDriver(content.Folder, resources, first.BattleTables);
+        var alone = new ContentBattleDriver(content.Folder);
+        Assert.Same(first.BattleTables, BattleTableSet.Of(second));
+        Assert.Same(BattleTableSet.Of(first), BattleTableSet.Of(second));
+        Assert.NotSame(BattleTableSet.Of(first), BattleTableSet.Of(alone));
+        Assert.Same(first, first.BattleTables.Host);
     }
 
     [Fact]

@@ -30,7 +30,7 @@ public sealed class SampleContentFixture : IDisposable
     }
 }
 
-// The battle core's table managers, its registered driver and the logger are process-wide.
+// The logger, the console the program tests capture and the driver some of them register are process-wide.
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class RunnerCollection : ICollectionFixture<SampleContentFixture>
 {

@@ -15,6 +15,7 @@ namespace Desktop.Tests;
 /// logs in without the login screens, the server's enter-level notification starts the level, the hero's own attacks
 /// win it, and the finish is replayed by the server, which records the win.
 /// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
 [Collection(EngineStaticsCollection.Name)]
 public sealed class BattleLaunchTests : IDisposable
 {

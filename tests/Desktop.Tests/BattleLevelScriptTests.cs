@@ -7,8 +7,6 @@ namespace Desktop.Tests;
 /// keys, a number key presses a skill button, Escape pauses the battle and the resume button goes on; the HUD is
 /// then drawn over the running battle.
 /// </summary>
-// The development server runs in this process and reads the battle tables, which the in-process tests reset.
-[Collection(EngineStaticsCollection.Name)]
 public sealed class BattleLevelScriptTests
 {
     private const string Script = """

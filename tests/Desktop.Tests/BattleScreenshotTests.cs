@@ -7,8 +7,6 @@ namespace Desktop.Tests;
 /// following battle camera with the HUD over it, the hero's HP bar over his head, the numbers of his hits and,
 /// later, the gems his kills drop.
 /// </summary>
-// The development server runs in this process and reads the battle tables, which the in-process tests reset.
-[Collection(EngineStaticsCollection.Name)]
 public sealed class BattleScreenshotTests
 {
     private static readonly Lazy<SKBitmap> s_shot = new(() => TakeShot(600));

@@ -7,8 +7,6 @@ namespace Desktop.Tests;
 /// <c>--battle 10101</c> in the window, played to its end: the weapon choice and the offers between waves are
 /// answered as they open, the server replays the finish and records the win, and the level's result window opens.
 /// </summary>
-// The development server runs in this process and reads the battle tables, which the in-process tests reset.
-[Collection(EngineStaticsCollection.Name)]
 public sealed class BattleVerdictWindowTests
 {
     private const string Script = """

@@ -7,8 +7,6 @@ namespace Desktop.Tests;
 /// through the login, and the level page's chapter image opens the window over the home screen with the sample
 /// chapter's card.
 /// </summary>
-// The development server runs in this process and reads the battle tables, which the in-process tests reset.
-[Collection(EngineStaticsCollection.Name)]
 public sealed class ChapterSelectionScreenshotTests
 {
     private static readonly Lazy<SKBitmap> s_shot = new(TakeShot);

@@ -23,6 +23,7 @@ namespace Desktop.Tests;
 /// verified result opens the result window, its close returns home, and the level page shows the chapter's next
 /// level from the progress the server stored; after both restart the same progress shows.
 /// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
 [Collection(EngineStaticsCollection.Name)]
 public sealed class HomeLoopTests : IDisposable
 {

@@ -7,8 +7,6 @@ namespace Desktop.Tests;
 /// login to the level page, with the chapter's title, the difficulty toggles, the enter button, the travel button
 /// and the icon strip of the entries the server opened.
 /// </summary>
-// The development server runs in this process and reads the battle tables, which the in-process tests reset.
-[Collection(EngineStaticsCollection.Name)]
 public sealed class HomeScreenshotTests
 {
     private static readonly Lazy<SKBitmap> s_shot = new(TakeShot);

@@ -21,6 +21,7 @@ namespace Desktop.Tests;
 /// select button selects the chapter's next level through the server, the won level is swept (the server pays and stores it), and the battle's record is watched again and
 /// ends on its check snapshot, while a cut record gives 1 and a record of another battle version 13.
 /// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
 [Collection(EngineStaticsCollection.Name)]
 public sealed class LevelRecordJourneyTests : IDisposable
 {

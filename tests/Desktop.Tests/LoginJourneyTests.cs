@@ -22,6 +22,7 @@ namespace Desktop.Tests;
 /// login to the home screen, the level page's enter button starting the first level on the server, then again
 /// with the same role after the servers restart.
 /// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
 [Collection(EngineStaticsCollection.Name)]
 public sealed class LoginJourneyTests : IDisposable
 {

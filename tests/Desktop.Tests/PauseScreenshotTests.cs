@@ -6,8 +6,6 @@ namespace Desktop.Tests;
 /// The pause window over the running level under the virtual display: the hero's model stands in the window's
 /// panel, drawn at the window's order above the dimmed battle.
 /// </summary>
-// The development server runs in this process and reads the battle tables, which the in-process tests reset.
-[Collection(EngineStaticsCollection.Name)]
 public sealed class PauseScreenshotTests
 {
     private const string Script = """

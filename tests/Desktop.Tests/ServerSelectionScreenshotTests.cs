@@ -76,6 +76,7 @@ public sealed class ServerSelectionScreenshotTests
 }
 
 /// <summary>The same script driving the program headless: its taps reach the login screen's controls.</summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
 [Collection(EngineStaticsCollection.Name)]
 public sealed class InputScriptTests : IDisposable
 {

@@ -20,6 +20,7 @@ namespace Desktop.Tests;
 /// stacked bar, and the server's verified finish opens the world boss result with the fight's damage; its end
 /// button returns home.
 /// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
 [Collection(EngineStaticsCollection.Name)]
 public sealed class WorldBossJourneyTests : IDisposable
 {

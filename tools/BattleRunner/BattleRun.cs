@@ -92,10 +92,10 @@ public sealed class BattleRun : IDisposable
     /// <summary>As above with the level's start options; the mode comes from the level's row.</summary>
     public static BattleRun? Start(IBattleCoreDriver driver, uint level, int seed, BattleInput? input, bool recordInput, BattleStartOptions options, out string error)
     {
-        // The registered driver loads the process-wide tables; the battle itself is handed its own.
-        BattleCoreMgr.RegDriver(driver);
-        BattleCoreMgr.ClearLevelCache();
-        BattleContext context = BattleCoreMgr.CreateContext(60, seed, driver);
+        // The battle reads its driver's tables: runs on other threads with other drivers never meet them.
+        BattleTableSet tables = BattleTableSet.Of(driver);
+        tables.BattleLevelConfigMgr.ClearCache();
+        BattleContext context = BattleCoreMgr.CreateContext(60, seed, driver, tables);
         var views = new NullViews();
         if (options.KeepEventLog)
             views.KeepLog();
@@ -109,7 +109,7 @@ public sealed class BattleRun : IDisposable
             return null;
         }
         var run = new BattleRun(level, seed, context, battle, views) { Options = options };
-        StartLevelParam param = options.RecordedStart ?? options.BuildStartParam(level);
+        StartLevelParam param = options.RecordedStart ?? options.BuildStartParam(tables, level);
         param.m_needRecordInputSet = recordInput;
         input ??= new BattleRuntimeInput();
         run.Input = input;
@@ -159,8 +159,8 @@ public sealed class BattleRun : IDisposable
     /// rebuilt. False with the reason when the item or the skill its row names is unknown.</summary>
     public bool AttachBattleItem(uint itemId, out string error)
     {
-        BattleItemBaseConfig? item = BattleItemConfigMgr.Instance.GetBattleItemBaseConfig(itemId);
-        if (item == null || (item.SkillID != 0 && SkillConfigMgr.Instance.GetSkillBaseConfig(item.SkillID) == null))
+        BattleItemBaseConfig? item = Context.Tables.BattleItemConfigMgr.GetBattleItemBaseConfig(itemId);
+        if (item == null || (item.SkillID != 0 && Context.Tables.SkillConfigMgr.GetSkillBaseConfig(item.SkillID) == null))
         {
             error = item == null ? $"battle item {itemId} is not in the tables" : $"battle item {itemId} has no known skill";
             return false;
@@ -207,7 +207,7 @@ public sealed class BattleRun : IDisposable
     /// <summary>Damage the players dealt; the running total wraps past a threshold, counted in whole wraps.</summary>
     private long PlayerDamageDealt()
     {
-        long threshold = ParamConfigMgr.Instance.GetIntParam(FuncIdDef.RecordMaxDamage);
+        long threshold = Context.Tables.ParamConfigMgr.GetIntParam(FuncIdDef.RecordMaxDamage);
         long dealt = 0;
         List<ActorEntity> players = Context.actorMgr.GetPlayerEntityList();
         for (int i = 0; i < players.Count; i++)

@@ -16,9 +16,12 @@ public sealed record BattleStartOptions(int BeginWave = 0, uint BossFightTime = 
 
     /// <summary>The start parameters of the level, its mode taken from the level's row (normal without a row, so
     /// the level refuses to start with the row's absence as the reason).</summary>
-    public StartLevelParam BuildStartParam(uint level)
+    public StartLevelParam BuildStartParam(uint level) => BuildStartParam(BattleTableSet.Process, level);
+
+    /// <summary>As above, the level's row read from <paramref name="tables"/>.</summary>
+    public StartLevelParam BuildStartParam(BattleTableSet tables, uint level)
     {
-        byte logicType = LevelCfgMgr.Instance.GetLevelBaseCfg(level)?.LogicType ?? (byte)LevelLogicType.NormalLevelType;
+        byte logicType = tables.LevelCfgMgr.GetLevelBaseCfg(level)?.LogicType ?? (byte)LevelLogicType.NormalLevelType;
         var param = new StartLevelParam { LevelType = (LevelLogicType)logicType, m_levelID = level };
         param.AddPlayerCreateParam(BattleRun.DefaultPlayer());
         if (param.LevelType == LevelLogicType.WuJinLevelType)

@@ -7,7 +7,7 @@ namespace BattleRunner;
 /// timelines (<c>SkillDisp</c>) from a built content folder, a clock that stands still, and fatal
 /// reports kept.
 /// </summary>
-public sealed class ContentBattleDriver : IBattleCoreDriver, IBattleResourceHost
+public sealed class ContentBattleDriver : IBattleCoreDriver, IBattleResourceHost, IBattleTableHost
 {
     private static readonly string[] LayerNames =
     {
@@ -18,6 +18,7 @@ public sealed class ContentBattleDriver : IBattleCoreDriver, IBattleResourceHost
     private static readonly char[] s_notInName = { '/', '\\', '.' };
 
     private readonly string _tableFolder;
+    private BattleTableSet? _tables;
 
     public ContentBattleDriver(string contentFolder) : this(contentFolder, new BattleResourceCache())
     {
@@ -26,13 +27,24 @@ public sealed class ContentBattleDriver : IBattleCoreDriver, IBattleResourceHost
     /// <summary>A host whose battles take their pools and grid stores from <paramref name="resources"/>, which
     /// other hosts may share: each battle borrows a set of its own.</summary>
     public ContentBattleDriver(string contentFolder, BattleResourceCache resources)
+        : this(contentFolder, resources, null)
     {
+    }
+
+    /// <summary>As above, the battles reading <paramref name="tables"/> (read from the same content) instead of a
+    /// set of this host's own.</summary>
+    public ContentBattleDriver(string contentFolder, BattleResourceCache resources, BattleTableSet? tables)
+    {
+        _tables = tables;
         BattleResources = resources;
         ContentFolder = Path.GetFullPath(contentFolder);
         _tableFolder = Path.Combine(ContentFolder, "Config", "BattleResBin");
     }
 
     public string ContentFolder { get; }
+
+    /// <summary>The tables of this host's battles: the set it was given, else one of its own.</summary>
+    public BattleTableSet BattleTables => _tables ??= new BattleTableSet(this);
 
     /// <summary>Pools and grid stores the host's battles hand from one to the next.</summary>
     public BattleResourceCache BattleResources { get; }

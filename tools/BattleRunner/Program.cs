@@ -169,11 +169,12 @@ public static class Program
         }
         BattleCheck.Summary? summary = null;
         // Each battle gets a host of its own: a host keeps the fatal reports of its battle. The hosts share one
-        // resource cache, so a battle takes over the pools and grid store of one checked before it.
+        // resource cache, so a battle takes over the pools and grid store of one checked before it, and one table
+        // set, read once.
         int code = WithContent(contentOption, error, driver =>
         {
             var resources = new BattleResourceCache();
-            Func<IBattleCoreDriver> newDriver = () => new ContentBattleDriver(driver.ContentFolder, resources);
+            Func<IBattleCoreDriver> newDriver = () => new ContentBattleDriver(driver.ContentFolder, resources, driver.BattleTables);
             summary = rerecord
                 ? BattleCheck.Rerecord(newDriver, folder, output, threads)
                 : BattleCheck.Check(newDriver, folder, output, threads);

@@ -69,7 +69,7 @@ public class AIBaseTask
             {
                 if (subList[i] == 0)
                     break;
-                AITaskConfig? childCfg = MonsterCfgMgr.Instance.GetAITaskConfig(subList[i]);
+                AITaskConfig? childCfg = Context.Tables.MonsterCfgMgr.GetAITaskConfig(subList[i]);
                 if (childCfg == null)
                     break;
                 AIBaseTask? child = CreateAIProcesser(childCfg, ownActor, depth + 1);

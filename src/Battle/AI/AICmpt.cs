@@ -13,7 +13,7 @@ public class AICmpt : ActorEntityCmpt
         uint id = OwnActor.GetAITaskID();
         if (id == 0)
             return;
-        AITaskConfig? cfg = MonsterCfgMgr.Instance.GetAITaskConfig(id);
+        AITaskConfig? cfg = Context.Tables.MonsterCfgMgr.GetAITaskConfig(id);
         if (cfg == null)
         {
             BLogger.EditorAssert(false, "AI:{0} 配置不存在", id);

@@ -334,7 +334,7 @@ public abstract class ActorEntity : Entity
         get => m_realTotalDamage;
         set
         {
-            int threshold = ParamConfigMgr.Instance.GetIntParam(FuncIdDef.RecordMaxDamage);
+            int threshold = Context.Tables.ParamConfigMgr.GetIntParam(FuncIdDef.RecordMaxDamage);
             if (value > threshold)
             {
                 m_realTotalDamage = value - threshold;
@@ -385,7 +385,7 @@ public abstract class ActorEntity : Entity
 
     public bool InitModelAttr(uint modelId)
     {
-        ModelConfig? cfg = ModelConfigMgr.Instance.GetModelConfig(modelId);
+        ModelConfig? cfg = Context.Tables.ModelConfigMgr.GetModelConfig(modelId);
         if (cfg == null)
         {
             BLogger.EditorFatal("get model config failed: {0}", modelId);

@@ -93,6 +93,12 @@ public partial class ActorAttrData : FBattleFreeObject
     private FP m_hujiaValK;
     private bool m_hujiaValKRead;
 
+    /// <summary>The tables the limits and the armour constant are read from: the battle's, set by its owner; a
+    /// host's record outside a battle (start parameters, the player's attributes) reads the registered driver's.</summary>
+    public BattleTableSet? m_tables;
+
+    private BattleTableSet Tables => m_tables ?? BattleTableSet.Process;
+
     public HeroCharacteristicConfig? m_characteristicConfig;
 
     // Looked up by source attribute only; never walked.
@@ -105,7 +111,7 @@ public partial class ActorAttrData : FBattleFreeObject
         {
             if (!m_hujiaValKRead)
             {
-                m_hujiaValK = ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.HuJiaVal_K);
+                m_hujiaValK = Tables.ParamConfigMgr.GetFloatParam(FuncIdDef.HuJiaVal_K);
                 m_hujiaValKRead = true;
             }
             return m_hujiaValK;
@@ -145,8 +151,8 @@ public partial class ActorAttrData : FBattleFreeObject
     /// enters with (the client's conversion of the server's block); integer attributes keep the floor.</summary>
     public void SetBaseAttr(ActorAttrDataType type, FP val) => Store(type, val);
 
-    public static FP GetAttrMaxValue(ActorAttrDataType type) =>
-        AttrDataConfigMgr.Instance.GetAttrDataConfig((int)type) is { } cfg ? FP.FromRaw(cfg.AttrLimt) : FP.Zero;
+    public FP GetAttrMaxValue(ActorAttrDataType type) =>
+        Tables.AttrDataConfigMgr.GetAttrDataConfig((int)type) is { } cfg ? FP.FromRaw(cfg.AttrLimt) : FP.Zero;
 
     /// <summary>Applies one merged modifier, then converts the gain through the hero's characteristics.</summary>
     public void CalImpact(ActorAttrImpactData impact)
@@ -193,6 +199,7 @@ public partial class ActorAttrData : FBattleFreeObject
         m_characteristicConfig = null;
         m_hujiaValK = FP.Zero;
         m_hujiaValKRead = false;
+        m_tables = null;
     }
 
     public void Destroy()

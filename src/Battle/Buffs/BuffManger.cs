@@ -70,7 +70,7 @@ public class BuffManger : ActorEntityCmpt
                 RefreshBuffAttr();
             return true;
         }
-        BuffConfig? cfg = BuffConfigMgr.Instance.GetBuffConfig(buffId);
+        BuffConfig? cfg = Context.Tables.BuffConfigMgr.GetBuffConfig(buffId);
         if (cfg == null)
             return false;
         BufferItem item = Context.Pools.Of<BufferItem>().Alloc();
@@ -240,7 +240,7 @@ public class BuffManger : ActorEntityCmpt
             }
             if (!set)
                 continue;
-            BuffStateForbidRule? rule = BuffConfigMgr.Instance.GetBuffForbidRule(id);
+            BuffStateForbidRule? rule = Context.Tables.BuffConfigMgr.GetBuffForbidRule(id);
             if (rule == null)
                 continue;
             moveForbid |= rule.MoveForbid != 0;

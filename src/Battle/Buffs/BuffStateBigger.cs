@@ -14,7 +14,7 @@ public sealed class BuffStateBigger : BuffState
     public BuffStateBigger(ActorEntity actor)
         : base((int)BuffStateID.BUFF_STATE_BIGGER, actor)
     {
-        m_durTime = ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.BuffStateBiggerChangeTime);
+        m_durTime = Context.Tables.ParamConfigMgr.GetFloatParam(FuncIdDef.BuffStateBiggerChangeTime);
         m_updateScale = UpdateScale;
     }
 

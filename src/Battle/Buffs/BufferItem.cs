@@ -26,7 +26,7 @@ public sealed class BufferItem : FMemPoolObject
         m_buffMgr = buffMgr;
         m_baseConfig = config;
         BuffStackNum = stackNum >= 2 ? stackNum : 1;
-        m_attrConfig = BuffConfigMgr.Instance.GetBuffAttrConfig(buffId);
+        m_attrConfig = Context.Tables.BuffConfigMgr.GetBuffAttrConfig(buffId);
         m_fromRandomSkill = fromRandomSkill;
         m_statusResistanceVal = target != null ? target.ActorData.AttrData.StatusResistance : FP.Zero;
         if (config.TimeType == (byte)BuffTimeType.BUFF_TIME_DURING)
@@ -54,7 +54,7 @@ public sealed class BufferItem : FMemPoolObject
     {
         DestroyTimer();
         BuffConfig cfg = m_baseConfig!;
-        BuffStateForbidRule? rule = BuffConfigMgr.Instance.GetBuffForbidRule(cfg.State?.StateID ?? 0);
+        BuffStateForbidRule? rule = Context.Tables.BuffConfigMgr.GetBuffForbidRule(cfg.State?.StateID ?? 0);
         if (rule != null && rule.AffectedByResistance == 1)
             durTime = TSMath.Max(FP.Zero, durTime * (FP.One - m_statusResistanceVal));
         if (cfg.TimeType == (byte)BuffTimeType.BUFF_TIME_DURING)
@@ -93,7 +93,7 @@ public sealed class BufferItem : FMemPoolObject
 
     private bool Stack(BuffConfig cfg, int stackNum, ref bool needRefreshAttr)
     {
-        m_attrConfig = BuffConfigMgr.Instance.GetBuffAttrConfig(BuffID);
+        m_attrConfig = Context.Tables.BuffConfigMgr.GetBuffAttrConfig(BuffID);
         int n = stackNum >= 1 ? stackNum : BuffStackNum + 1;
         if (cfg.ReplaceNum != 0 && n > cfg.ReplaceNum)
             return false;

@@ -8,34 +8,40 @@ public readonly partial struct FP
     public static long[] SinLut => Fix64LutData.SinLut;
 
     /// <summary>Table sine without interpolation: the nearest of the 205,887 first-quadrant entries.</summary>
-    public static FP Sin(FP x)
-    {
-        long q = ClampSinValue(x._serializedValue, out bool flipHorizontal, out bool flipVertical);
-        int index = (int)(Round(FastMul(new FP(q), LutInterval))._serializedValue >> FRACTIONAL_PLACES);
-        return LookUp(index, flipHorizontal, flipVertical);
-    }
+    public static FP Sin(FP x) => Sin(x, Fix64LutData.SinLut);
 
     /// <summary>As <see cref="Sin"/>, indexing the table by a shift (one step is 2^-17 radian).</summary>
-    public static FP FastSin(FP x)
-    {
-        long q = ClampSinValue(x._serializedValue, out bool flipHorizontal, out bool flipVertical);
-        int index = (int)(q >> 15);
-        if (index > LUT_SIZE - 1) index = LUT_SIZE - 1;
-        return LookUp(index, flipHorizontal, flipVertical);
-    }
+    public static FP FastSin(FP x) => FastSin(x, Fix64LutData.SinLut);
 
     public static FP Cos(FP x) => Sin(new FP(CosArgument(x._serializedValue)));
 
     public static FP FastCos(FP x) => FastSin(new FP(CosArgument(x._serializedValue)));
+
+    // The table given, so a test can tell which entry is read; the battle always reads the loaded one.
+    internal static FP Sin(FP x, long[] lut)
+    {
+        long q = ClampSinValue(x._serializedValue, out bool flipHorizontal, out bool flipVertical);
+        int index = (int)(Round(FastMul(new FP(q), LutInterval))._serializedValue >> FRACTIONAL_PLACES);
+        return LookUp(lut, index, flipHorizontal, flipVertical);
+    }
+
+    internal static FP FastSin(FP x, long[] lut)
+    {
+        long q = ClampSinValue(x._serializedValue, out bool flipHorizontal, out bool flipVertical);
+        int index = (int)(q >> 15);
+        if (index > LUT_SIZE - 1) index = LUT_SIZE - 1;
+        return LookUp(lut, index, flipHorizontal, flipVertical);
+    }
+
+    internal static FP Cos(FP x, long[] lut) => Sin(new FP(CosArgument(x._serializedValue)), lut);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static long CosArgument(long raw) =>
         unchecked(raw + (raw > 0 ? L_COS_SHIFT_POSITIVE : L_COS_SHIFT_OTHER));
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static FP LookUp(int index, bool flipHorizontal, bool flipVertical)
+    private static FP LookUp(long[] lut, int index, bool flipHorizontal, bool flipVertical)
     {
-        long[] lut = Fix64LutData.SinLut;
         long v = lut[flipHorizontal ? lut.Length - 1 - index : index];
         return new FP(flipVertical ? unchecked(-v) : v);
     }

@@ -6,27 +6,44 @@ namespace BattleCore;
 /// <summary>
 /// The sine and tangent lookup tables, loaded once from the packaged asset "Config/FixLibData/Fix64LutData"
 /// before any battle. Every entry decides battle outcomes, so the asset is shipped identically to every device.
+/// Process-wide and never replaced once loaded: every battle of the process, on any thread, reads the same table.
 /// </summary>
 [StaticStateKept("the tables are read once per process from a fixed asset and never change")]
 public static class Fix64LutData
 {
+    private static readonly Lock s_lock = new();
+
+    private static long[] s_sinLut = null!;
+
     /// <summary>Raw <see cref="FP"/> sines of the first quadrant; null until loaded.</summary>
-    public static long[] SinLut { get; private set; } = null!;
+    public static long[] SinLut => s_sinLut;
 
     /// <summary>Loaded and kept with the sines; nothing reads it.</summary>
     public static long[] TanLut { get; private set; } = null!;
 
     /// <summary>
-    /// Replaces both tables with the asset's contents. Returns null on success, else why the bytes were refused;
-    /// a refused asset leaves the tables as they were, since a short or padded table would turn every sine wrong.
+    /// Loads both tables from the asset, once: a later load of the same values is a no-op, one of other values is
+    /// refused, so a battle running on another thread never sees its sines change. Returns null on success, else
+    /// why the bytes were refused; a refused asset leaves the tables as they were, since a short or padded table
+    /// would turn every sine wrong.
     /// </summary>
     public static string? LoadLut(byte[] data)
     {
         string? error = LoadLutData(data, out long[] sinData, out long[] tanData);
         if (error != null) return error;
-        SinLut = sinData;
-        TanLut = tanData;
-        return null;
+        lock (s_lock)
+        {
+            if (SinLut is null)
+            {
+                TanLut = tanData;
+                // Published last: a reader that sees the sines sees the tangents too.
+                Volatile.Write(ref s_sinLut, sinData);
+                return null;
+            }
+            return SinLut.AsSpan().SequenceEqual(sinData) && TanLut.AsSpan().SequenceEqual(tanData)
+                ? null
+                : "lookup table: already loaded with other values; it is loaded once per process";
+        }
     }
 
     /// <summary>

@@ -38,7 +38,7 @@ public class SkillCaster : ActorEntityCmpt
             m_mainSkillId = value;
             if (m_repeatSkillMgr != null)
                 m_repeatSkillMgr.m_mainSkillId = value;
-            m_mainSkillBaseDurTime = SkillConfigMgr.Instance.GetSkillBaseDurTime(value);
+            m_mainSkillBaseDurTime = Context.Tables.SkillConfigMgr.GetSkillBaseDurTime(value);
         }
     }
 
@@ -91,16 +91,16 @@ public class SkillCaster : ActorEntityCmpt
     }
 
     public SkillDispData? GetSkillDispData(int dispId) =>
-        m_subSkillMgr?.TryGetMainDispData(dispId) ?? SkillDispConfigMgr.Instance.GetSkillDispData(dispId);
+        m_subSkillMgr?.TryGetMainDispData(dispId) ?? Context.Tables.SkillDispConfigMgr.GetSkillDispData(dispId);
 
     /// <summary>Made once, for the actors whose main attack may carry a private timeline.</summary>
     public SubSkillMgr CreateSubSkillMgr() => m_subSkillMgr ??= new SubSkillMgr(this);
     public virtual void PlaySkill(uint skillId, uint weaponId, bool forceCaster, bool checkCd, bool isZhaoShi)
     {
-        SkillBaseConfg? cfg = SkillConfigMgr.Instance.GetSkillBaseConfig(skillId);
+        SkillBaseConfg? cfg = Context.Tables.SkillConfigMgr.GetSkillBaseConfig(skillId);
         if (cfg == null)
             return;
-        WeaponConfig? weaponCfg = weaponId != 0 ? BattleItemConfigMgr.Instance.GetWeaponConfig(weaponId) : null;
+        WeaponConfig? weaponCfg = weaponId != 0 ? Context.Tables.BattleItemConfigMgr.GetWeaponConfig(weaponId) : null;
         ActorEntity actor = OwnActor;
         if (!Context.IsSkillEditor && checkCd)
         {
@@ -162,7 +162,7 @@ public class SkillCaster : ActorEntityCmpt
     public void PlaySkillToDestPosition(uint skillId, uint weaponId, TSVector destPosition)
     {
         BLogger.EditorAssert(skillId != 0, "PlaySkillToDestPosition with skill 0");
-        SkillBaseConfg? cfg = SkillConfigMgr.Instance.GetSkillBaseConfig(skillId);
+        SkillBaseConfg? cfg = Context.Tables.SkillConfigMgr.GetSkillBaseConfig(skillId);
         if (cfg == null || (SkillType)cfg.SkillType != SkillType.ACTIVE_SKILL || m_currPlayData != null)
             return;
         if (m_buffMgr != null && !m_buffMgr.CanSkill())
@@ -171,7 +171,7 @@ public class SkillCaster : ActorEntityCmpt
         ActorEntityEventHelper.SendStateEvent(actor, ActorStateEvent.Actor_Skill_Cast, null);
         if (actor.CurrState != ActorStateID.Skill)
             return;
-        WeaponConfig? weaponCfg = weaponId != 0 ? BattleItemConfigMgr.Instance.GetWeaponConfig(weaponId) : null;
+        WeaponConfig? weaponCfg = weaponId != 0 ? Context.Tables.BattleItemConfigMgr.GetWeaponConfig(weaponId) : null;
         SkillPlayData? play = SkillUtil.AllocPlayData(actor, cfg, weaponCfg);
         if (play == null)
         {
@@ -214,7 +214,7 @@ public class SkillCaster : ActorEntityCmpt
     {
         if (OwnActor is not WeaponEntity { Config: { } weaponCfg })
             return;
-        SkillBaseConfg? cfg = SkillConfigMgr.Instance.GetSkillBaseConfig(weaponCfg.SkillId);
+        SkillBaseConfg? cfg = Context.Tables.SkillConfigMgr.GetSkillBaseConfig(weaponCfg.SkillId);
         if (cfg == null)
             return;
         SkillPlayData? play = SkillUtil.AllocPlayData(OwnActor, cfg, weaponCfg);

@@ -17,7 +17,8 @@ public sealed class SkillDamageHelper
     public SkillDamageHelper(BattleContext context)
     {
         m_context = context;
-        m_atkAddHpPer = (ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.AtkRecoverHp_A) / 100).AsFloat();
+        tmpSourceAttrData.m_tables = context.Tables;
+        m_atkAddHpPer = (Context.Tables.ParamConfigMgr.GetFloatParam(FuncIdDef.AtkRecoverHp_A) / 100).AsFloat();
     }
 
     public BattleContext Context => m_context;
@@ -169,7 +170,7 @@ public sealed class SkillDamageHelper
             info.isCrit = true;
             RaiseWeaponCondition(owner, WeaponEffectTriggerCondition.ConditionCritAtk, sourceActor, targetActor, hitInfo, bullet);
         }
-        FP floor = d * ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.DamageMiniCheckRate);
+        FP floor = d * Context.Tables.ParamConfigMgr.GetFloatParam(FuncIdDef.DamageMiniCheckRate);
         if (hasDefend)
             d *= FP.One - target.TotalDamageReduceRatio + attacker.Damage_Mul;
         if (d < floor)

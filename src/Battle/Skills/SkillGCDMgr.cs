@@ -29,7 +29,7 @@ public sealed class SkillGCDMgr
             data.LastCastTime = m_context.time;
             return;
         }
-        GCDConfig? cfg = SkillConfigMgr.Instance.GetSkillGCDCfg(groupID);
+        GCDConfig? cfg = m_context.Tables.SkillConfigMgr.GetSkillGCDCfg(groupID);
         if (cfg != null)
             m_gcdDatas.Add(new GCDData { GroupID = groupID, CDTime = FP.FromRaw(cfg.CD), LastCastTime = m_context.time });
     }

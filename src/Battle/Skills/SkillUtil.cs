@@ -15,7 +15,7 @@ public static class SkillUtil
         SkillCaster? caster = actor.SkillCaster;
         SkillDispData? disp = caster != null
             ? caster.GetSkillDispData((int)baseCfg.SkillDispID)
-            : SkillDispConfigMgr.Instance.GetSkillDispData((int)baseCfg.SkillDispID);
+            : actor.Context.Tables.SkillDispConfigMgr.GetSkillDispData((int)baseCfg.SkillDispID);
         if (disp == null)
             return null;
         var type = (SkillType)baseCfg.SkillType;

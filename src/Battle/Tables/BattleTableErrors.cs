@@ -1,37 +1,52 @@
 using Base.Log;
-using Base.Statics;
 
 namespace BattleCore;
 
-/// <summary>Tables that failed to read in this process. Tables are never read twice, so a failure stays until the
-/// process ends; the battle start refuses to run on top of one.</summary>
-public static class BattleTableErrors
+/// <summary>The tables of one set that failed to read. Tables are never read twice, so a failure stays with the set;
+/// a battle on the set refuses to start on top of one.</summary>
+public sealed class BattleTableErrors
 {
-    // Process-wide with the tables: written while they load (battle creation loads them one creator at a time),
-    // read-only after.
-    private static readonly List<BattleTableError> s_errors = new();
+    // Written while the set's tables load, which battle creation does under the set's lock; read-only after.
+    private readonly List<BattleTableError> m_errors = new();
+    private readonly Lock m_lock = new();
 
-    public static IReadOnlyList<BattleTableError> Errors => s_errors;
-
-    public static bool HasErrors => s_errors.Count > 0;
-
-    public static BattleTableError? Find(string tableName)
+    public IReadOnlyList<BattleTableError> Errors
     {
-        foreach (BattleTableError e in s_errors)
+        get
         {
-            if (e.TableName == tableName)
-                return e;
+            lock (m_lock)
+                return m_errors.ToArray();
+        }
+    }
+
+    public bool HasErrors
+    {
+        get
+        {
+            lock (m_lock)
+                return m_errors.Count > 0;
+        }
+    }
+
+    public BattleTableError? Find(string tableName)
+    {
+        lock (m_lock)
+        {
+            foreach (BattleTableError e in m_errors)
+            {
+                if (e.TableName == tableName)
+                    return e;
+            }
         }
         return null;
     }
 
-    internal static void Report(string tableName, string typeName, int row, string reason)
+    internal void Report(string tableName, string typeName, int row, string reason)
     {
         var error = new BattleTableError(tableName, typeName, row, reason);
-        s_errors.Add(error);
+        lock (m_lock)
+            m_errors.Add(error);
         if (BLogger.IsErrorOn)
             BLogger.Log(BLogLevel.ERROR, "{0}", error.Message);
     }
-
-    static BattleTableErrors() => StaticState.Track(typeof(BattleTableErrors), static () => s_errors.Clear());
 }

@@ -2,9 +2,12 @@ using Base.Tables;
 
 namespace BattleCore;
 
-/// <summary>One battle table, read from its file at the first use and kept for the rest of the process.</summary>
+/// <summary>One battle table of a table set, read from its file at the first use and kept for the set's life.</summary>
 public abstract class ResDataBase<T> : ResTableBase<T>, IResRawListInterface<T> where T : class, ProtoBaseStruct, new()
 {
+    // The set whose host supplies the file; given by Init.
+    private protected BattleTableSet m_tables = null!;
+
     public virtual List<T> RawList
     {
         get

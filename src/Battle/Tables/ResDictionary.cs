@@ -7,13 +7,14 @@ public sealed class ResDictionary<K, T> : ResDataBase<T> where K : notnull where
     private ConvertDictionaryKey<K, T>? m_convKey;
     private Dictionary<K, T> m_data = new();
 
-    public void Init(string fileName, ConvertDictionaryKey<K, T> convKey)
+    public void Init(BattleTableSet tables, string fileName, ConvertDictionaryKey<K, T> convKey)
     {
+        m_tables = tables;
         m_fileName = fileName;
         m_convKey = convKey;
     }
 
-    public void Init(ConvertDictionaryKey<K, T> convKey) => Init(string.Empty, convKey);
+    public void Init(BattleTableSet tables, ConvertDictionaryKey<K, T> convKey) => Init(tables, string.Empty, convKey);
 
     public Dictionary<K, T> Data
     {
@@ -35,6 +36,6 @@ public sealed class ResDictionary<K, T> : ResDataBase<T> where K : notnull where
             : new Dictionary<K, T>();
         if (m_convKey == null)
             return null;
-        return ResBinUtil.ReadResBinDict(m_data, FileNameOf(fileName), m_convKey);
+        return ResBinUtil.ReadResBinDict(m_tables, m_data, FileNameOf(fileName), m_convKey);
     }
 }

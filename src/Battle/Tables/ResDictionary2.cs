@@ -8,15 +8,16 @@ public sealed class ResDictionary2<K1, K2, T> : ResDataBase<T>
     private ConvertDictionaryKey<K2, T>? m_convKey2;
     private Dictionary<K1, Dictionary<K2, T>> m_data = new();
 
-    public void Init(string fileName, ConvertDictionaryKey<K1, T> convKey1, ConvertDictionaryKey<K2, T> convKey2, FilterResBin<T>? filter = null)
+    public void Init(BattleTableSet tables, string fileName, ConvertDictionaryKey<K1, T> convKey1, ConvertDictionaryKey<K2, T> convKey2, FilterResBin<T>? filter = null)
     {
+        m_tables = tables;
         m_fileName = fileName;
         m_convKey1 = convKey1;
         m_convKey2 = convKey2;
     }
 
-    public void Init(ConvertDictionaryKey<K1, T> convKey1, ConvertDictionaryKey<K2, T> convKey2, FilterResBin<T>? filter = null) =>
-        Init(string.Empty, convKey1, convKey2, filter);
+    public void Init(BattleTableSet tables, ConvertDictionaryKey<K1, T> convKey1, ConvertDictionaryKey<K2, T> convKey2, FilterResBin<T>? filter = null) =>
+        Init(tables, string.Empty, convKey1, convKey2, filter);
 
     public Dictionary<K1, Dictionary<K2, T>> Data
     {
@@ -40,6 +41,6 @@ public sealed class ResDictionary2<K1, K2, T> : ResDataBase<T>
         m_data = new Dictionary<K1, Dictionary<K2, T>>();
         if (m_convKey1 == null || m_convKey2 == null)
             return null;
-        return ResBinUtil.ReadResBinDict(m_data, FileNameOf(fileName), m_convKey1, m_convKey2);
+        return ResBinUtil.ReadResBinDict(m_tables, m_data, FileNameOf(fileName), m_convKey1, m_convKey2);
     }
 }

@@ -6,13 +6,14 @@ public sealed class ResDictionaryList<K, T> : ResDataBase<T> where K : notnull w
     private ConvertDictionaryKey<K, T>? m_convKey;
     private Dictionary<K, List<T>> m_data = new();
 
-    public void Init(string fileName, ConvertDictionaryKey<K, T> convKey, FilterResBin<T>? filter = null)
+    public void Init(BattleTableSet tables, string fileName, ConvertDictionaryKey<K, T> convKey, FilterResBin<T>? filter = null)
     {
+        m_tables = tables;
         m_fileName = fileName;
         m_convKey = convKey;
     }
 
-    public void Init(ConvertDictionaryKey<K, T> convKey) => Init(string.Empty, convKey);
+    public void Init(BattleTableSet tables, ConvertDictionaryKey<K, T> convKey) => Init(tables, string.Empty, convKey);
 
     public Dictionary<K, List<T>> Data
     {
@@ -28,6 +29,6 @@ public sealed class ResDictionaryList<K, T> : ResDataBase<T> where K : notnull w
         m_data = new Dictionary<K, List<T>>();
         if (m_convKey == null)
             return null;
-        return ResBinUtil.ReadResBinDict(m_data, FileNameOf(fileName), m_convKey);
+        return ResBinUtil.ReadResBinDict(m_tables, m_data, FileNameOf(fileName), m_convKey);
     }
 }

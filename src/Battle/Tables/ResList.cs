@@ -6,8 +6,9 @@ public sealed class ResList<T> : ResDataBase<T> where T : class, ProtoBaseStruct
 {
     private Comparison<T>? m_comparer;
 
-    public void Init(Comparison<T>? comparer = null)
+    public void Init(BattleTableSet tables, Comparison<T>? comparer = null)
     {
+        m_tables = tables;
         m_fileName = string.Empty;
         m_comparer = comparer;
     }
@@ -16,7 +17,7 @@ public sealed class ResList<T> : ResDataBase<T> where T : class, ProtoBaseStruct
 
     protected override List<T>? LoadFromFile(string fileName)
     {
-        List<T>? list = ResBinUtil.ReadResBin<T>(FileNameOf(fileName));
+        List<T>? list = ResBinUtil.ReadResBin<T>(m_tables, FileNameOf(fileName));
         // A stable sort: which of two equal rows comes first must not hang on the sort's pivots.
         if (list != null && m_comparer != null)
             list = [.. list.OrderBy(static row => row, Comparer<T>.Create(m_comparer))];

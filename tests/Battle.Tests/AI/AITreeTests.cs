@@ -11,13 +11,13 @@ public sealed class AITreeTests : SpaceTest
     {
     }
 
-    private static AITaskConfig Row(uint id, AITaskType type, uint[]? sub = null, double[]? param = null)
+    private AITaskConfig Row(uint id, AITaskType type, uint[]? sub = null, double[]? param = null)
     {
         var row = new AITaskConfig { ID = id, Type = (uint)type, SubAIList = new uint[10], Param = new long[10] };
         sub?.CopyTo(row.SubAIList, 0);
         for (int i = 0; param != null && i < param.Length; i++)
             row.Param[i] = F(param[i]).RawValue;
-        MonsterCfgMgr.Instance.m_aiTaskCfgs.Data[id] = row;
+        Tables.MonsterCfgMgr.m_aiTaskCfgs.Data[id] = row;
         return row;
     }
 

@@ -5,7 +5,6 @@ using BattleCore;
 
 namespace Battle.Tests.Actors;
 
-[Collection(BattleStaticsCollection.Name)]
 public sealed class ActorEntityTests : WorldTest
 {
     public ActorEntityTests(SampleBattleTablesFixture sample) : base(sample)

@@ -6,7 +6,6 @@ using BattleCore;
 namespace Battle.Tests.Actors;
 
 /// <summary>A monster's attributes from its row, its spawner's rates and its damage reduction, and what blocks it.</summary>
-[Collection(BattleStaticsCollection.Name)]
 public sealed class MonsterEntityTests : WorldTest
 {
     public MonsterEntityTests(SampleBattleTablesFixture sample) : base(sample)
@@ -64,7 +63,7 @@ public sealed class MonsterEntityTests : WorldTest
     [Fact]
     public void Monsters_and_players_set_their_move_agents_from_the_push_and_flock_parameters()
     {
-        ParamConfigMgr param = ParamConfigMgr.Instance;
+        ParamConfigMgr param = Tables.ParamConfigMgr;
         MoveAgent monster = AddMonster(7).MoveCmpt!.Agent!;
         MoveAgent player = AddPlayer().MoveCmpt!.Agent!;
         Assert.Equal((false, param.GetFloatParam(FuncIdDef.MonsterPushPlayerSpeedScale)), (monster.m_needFlockWithEnemy, monster.m_pushOtherEnemyScale));

@@ -7,7 +7,6 @@ namespace Battle.Tests.Actors;
 
 /// <summary>What a player brings into the battle once it is built: equipment buffs, mount skills and its own
 /// command queue.</summary>
-[Collection(BattleStaticsCollection.Name)]
 public sealed class PlayerEntityTests : WorldTest
 {
     public PlayerEntityTests(SampleBattleTablesFixture sample) : base(sample)
@@ -44,8 +43,8 @@ public sealed class PlayerEntityTests : WorldTest
     [InlineData(0u, 2, false)]
     public void The_mounts_passive_skills_play_up_to_the_first_empty_one(uint horseId, byte star, bool plays)
     {
-        Assert.Null(ItemConfigMgr.Instance.GetFashionUpQualityConfig(7, 2));
-        ItemConfigMgr.Instance.m_fashionUpQualityCfgs.Data[ResBinUtil.Make64Key(7u, 2u)] =
+        Assert.Null(Tables.ItemConfigMgr.GetFashionUpQualityConfig(7, 2));
+        Tables.ItemConfigMgr.m_fashionUpQualityCfgs.Data[ResBinUtil.Make64Key(7u, 2u)] =
             new FashionUpQualityConfig { FashionID = 7, FashionStar = 2, PassiveSkillID = new[] { 1201, 0, 6002 } };
         Driver.SkillDisps["SkillDisp/1201"] = Timeline();
         Driver.SkillDisps["SkillDisp/6002"] = Timeline();
@@ -59,8 +58,8 @@ public sealed class PlayerEntityTests : WorldTest
     [Fact]
     public void A_player_without_its_body_row_is_still_made_and_its_relives_add_its_relive_attribute()
     {
-        Assert.NotNull(ModelConfigMgr.Instance.GetModelConfig(2));
-        ModelConfigMgr.Instance.m_modelCfgs.Data.Remove(2);
+        Assert.NotNull(Tables.ModelConfigMgr.GetModelConfig(2));
+        Tables.ModelConfigMgr.m_modelCfgs.Data.Remove(2);
         var param = new PlayerCreateParam { roleId = 5, roleName = "p5", bodyType = 2, AutoReliveNum = 2, HP = 300 };
         param.m_baseAttrData.ReliveCnt = 1;
         ActorEntity player = Create(param);

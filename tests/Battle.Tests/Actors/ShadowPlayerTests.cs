@@ -30,7 +30,7 @@ public sealed class ShadowPlayerTests : SpaceTest
     {
         (_, ShadowPlayerEntity? shadow) = PlayerWithShadow(11001);
         Assert.NotNull(shadow);
-        uint skill = ItemConfigMgr.Instance.GetWeaponConfig(ItemConfigMgr.Instance.GetEquipCfg(11001)!.EquipModelID)!.ActiveSkillID;
+        uint skill = Tables.ItemConfigMgr.GetWeaponConfig(Tables.ItemConfigMgr.GetEquipCfg(11001)!.EquipModelID)!.ActiveSkillID;
         Assert.Equal(skill, shadow!.GetSkillByIdx(0));
         Assert.Equal(skill, shadow.GetSkillByIdx(3));
         Assert.Null(PlayerWithShadow(4242).Shadow);

@@ -5,7 +5,6 @@ using BattleCore;
 
 namespace Battle.Tests.Actors;
 
-[Collection(BattleStaticsCollection.Name)]
 public sealed class WeaponEffectTests : WorldTest
 {
     private const uint WeaponId = 77;
@@ -30,17 +29,17 @@ public sealed class WeaponEffectTests : WorldTest
         StartBattle(views: false);
     }
 
-    private static void Effect(uint id, int funcId, params uint[] param)
+    private void Effect(uint id, int funcId, params uint[] param)
     {
         var row = new WeaponEffectConfig { EffectId = id, FuncId = funcId, FuncParam = new uint[8] };
         param.CopyTo(row.FuncParam, 0);
-        BattleItemConfigMgr.Instance.m_weaponEffectCfgs.Data[id] = row;
+        Tables.BattleItemConfigMgr.m_weaponEffectCfgs.Data[id] = row;
     }
 
-    private static void Weapon(uint[] effects, uint[] buffs)
+    private void Weapon(uint[] effects, uint[] buffs)
     {
-        WeaponConfig sample = BattleItemConfigMgr.Instance.GetWeaponConfig(1)!;
-        BattleItemConfigMgr.Instance.m_weaponCfgs.Data[WeaponId] = new WeaponConfig
+        WeaponConfig sample = Tables.BattleItemConfigMgr.GetWeaponConfig(1)!;
+        Tables.BattleItemConfigMgr.m_weaponCfgs.Data[WeaponId] = new WeaponConfig
         {
             WeaponId = WeaponId, AttackType = sample.AttackType, SkillId = sample.SkillId, CDTime = sample.CDTime,
             MinCDTime = sample.MinCDTime, ModelId = sample.ModelId, Attributes = sample.Attributes, AttackParams = new long[6],
@@ -163,7 +162,7 @@ public sealed class WeaponEffectTests : WorldTest
             twin.genrand_int32();
         int roll = twin.Next(0, 10000);
         Assert.True(roll > 0);
-        BattleItemConfigMgr.Instance.GetWeaponEffectConfig(16)!.FuncParam[3] = (uint)(roll + chanceOffset);
+        Tables.BattleItemConfigMgr.GetWeaponEffectConfig(16)!.FuncParam[3] = (uint)(roll + chanceOffset);
         long before = Context.random.DrawCount;
         Raise(player, WeaponEffectTriggerCondition.ConditionHit, monster, weapon);
         Assert.Equal(1, Context.random.DrawCount - before);

@@ -6,7 +6,6 @@ using BattleCore;
 namespace Battle.Tests.Actors;
 
 /// <summary>Explosion effects: a one-off play of the record's skill at the struck actor.</summary>
-[Collection(BattleStaticsCollection.Name)]
 public sealed class WeaponExplodeTests : WorldTest
 {
     private readonly SkillElemEffect m_atHit = Effect(SkillEffectPosMode.SKILL_EFFECT_HIT_POS);

@@ -6,7 +6,6 @@ using BattleCore;
 namespace Battle.Tests.Actors;
 
 /// <summary>Extra bullets fired from the struck actor at the enemies nearest to it.</summary>
-[Collection(BattleStaticsCollection.Name)]
 public sealed class WeaponExtraBulletTests : SpaceTest
 {
     private const uint SkillId = 1201;

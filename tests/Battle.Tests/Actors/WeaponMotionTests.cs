@@ -6,7 +6,6 @@ using BattleCore;
 
 namespace Battle.Tests.Actors;
 
-[Collection(BattleStaticsCollection.Name)]
 public sealed class WeaponMotionTests : SpaceTest
 {
     public WeaponMotionTests(SampleBattleTablesFixture sample) : base(sample)

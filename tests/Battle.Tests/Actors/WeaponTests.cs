@@ -6,7 +6,6 @@ using BattleCore;
 
 namespace Battle.Tests.Actors;
 
-[Collection(BattleStaticsCollection.Name)]
 public sealed class WeaponTests : SpaceTest
 {
     public WeaponTests(SampleBattleTablesFixture sample) : base(sample)
@@ -31,7 +30,7 @@ public sealed class WeaponTests : SpaceTest
     [Fact]
     public void Without_a_position_row_six_weapons_spread_from_minus_45_to_225_degrees_at_0_65()
     {
-        BattleItemConfigMgr.Instance.m_weaponPositionCfgs.Data.Clear();
+        Tables.BattleItemConfigMgr.m_weaponPositionCfgs.Data.Clear();
         PlayerWeaponCmpt cmpt = StartWithPlayer();
         for (int i = 0; i < 6; i++)
             cmpt.AddWeapon(1);
@@ -49,7 +48,7 @@ public sealed class WeaponTests : SpaceTest
     [Fact]
     public void A_single_weapon_without_a_position_row_sits_just_behind_its_owner()
     {
-        BattleItemConfigMgr.Instance.m_weaponPositionCfgs.Data.Clear();
+        Tables.BattleItemConfigMgr.m_weaponPositionCfgs.Data.Clear();
         PlayerWeaponCmpt cmpt = StartWithPlayer();
         cmpt.AddWeapon(2);
         AssertNear(0, -0.2, Assert.Single(Weapons(cmpt)).GetWeaponAttachPositon());
@@ -81,7 +80,7 @@ public sealed class WeaponTests : SpaceTest
         Assert.Equal(new[] { before[0], before[2], before[3] }, after);
         Assert.Equal(new[] { 0, 1, 2 }, after.Select(w => w.WeaponIndex));
         Assert.All(after, w => Assert.Equal(3, w.WeaponCount));
-        WeaponPosition three = BattleItemConfigMgr.Instance.GetWeaponPositionConfig(2, 3)!;
+        WeaponPosition three = Tables.BattleItemConfigMgr.GetWeaponPositionConfig(2, 3)!;
         Assert.Equal(new TSVector(FP.FromRaw(three.PositionX), FP.Zero, FP.FromRaw(three.PositionZ)), after[2].GetWeaponAttachPositon());
         Assert.Equal(0u, cmpt.RemoveWeapon(3));
         Assert.Equal(0u, cmpt.RemoveWeapon(-1));
@@ -94,7 +93,7 @@ public sealed class WeaponTests : SpaceTest
         param.m_baseAttrData.BaseMaxHp = 1000;
         var player = (PlayerEntity)Context.actorMgr.CreateActorEntity(
             ActorEntityCreateData.CreatePlayerCreateData(Context, param, ActorEntitySide.SideAtk), true)!;
-        uint[] initial = HeroConfigMgr.Instance.GetHeroConfig(1)!.InitWeaponID.Where(id => id != 0).ToArray();
+        uint[] initial = Tables.HeroConfigMgr.GetHeroConfig(1)!.InitWeaponID.Where(id => id != 0).ToArray();
         Assert.NotEmpty(initial);
         Assert.Equal(initial, Weapons(player.m_weaponCmpt!).Select(w => w.GetWeaponId()));
     }
@@ -121,7 +120,7 @@ public sealed class WeaponTests : SpaceTest
     [Fact]
     public void The_arc_radius_the_single_place_and_the_return_factor_are_the_single_precision_literals()
     {
-        BattleItemConfigMgr.Instance.m_weaponPositionCfgs.Data.Clear();
+        Tables.BattleItemConfigMgr.m_weaponPositionCfgs.Data.Clear();
         PlayerWeaponCmpt cmpt = StartWithPlayer();
         cmpt.AddWeapon(2);
         WeaponEntity weapon = Assert.Single(Weapons(cmpt));

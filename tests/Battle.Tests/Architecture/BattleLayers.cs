@@ -40,9 +40,11 @@ public static class BattleLayers
     [
         ("SkillConfigMgr", ["SkillAnimationTime", "SkillDispData", "SkillElemAnimation", "SubSkillAttrData"],
             "answers animation times and stacked sub-skill attributes from the skills' own display and attribute types"),
-        ("SkillDispConfigMgr", ["BattleContext", "IBattleCoreDriver", "SkillDispData"],
+        ("SkillDispConfigMgr", ["IBattleCoreDriver", "SkillDispData"],
             "the display table's rows are the skill timeline's types, loaded through the host driver"),
-        ("ResBinUtil", ["BattleContext", "IBattleCoreDriver"], "tables are read through the host driver"),
+        ("ResBinUtil", ["IBattleCoreDriver"], "tables are read through the host driver"),
+        ("BattleTableSet", ["BattleContext", "BattleLevelConfigMgr", "IBattleCoreDriver"],
+            "a set reads through its host, keeps the level layouts beside the tables and gives the registered driver's set"),
         ("BattleContext", ["ActorEntityMgr", "ActorSnapshotMgr", "Battle", "BattleInput", "BattleLevel",
             "BattleLevelLogic", "BulletMgr", "LevelMapGrid2dMgr", "LevelMapGridLinkMgr", "MoveAgentMgr",
             "SkillDamageHelper", "SkillShootUtil"], "holds each manager of one battle, so that they reach each other"),

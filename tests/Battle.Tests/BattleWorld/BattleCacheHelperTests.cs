@@ -4,6 +4,7 @@ using BattleCore;
 
 namespace Battle.Tests.BattleWorld;
 
+// Serial: a pre-load pass is the host's, one at a time for the process.
 [Collection(BattleStaticsCollection.Name)]
 public sealed class BattleCacheHelperTests : WorldTest
 {
@@ -12,16 +13,16 @@ public sealed class BattleCacheHelperTests : WorldTest
     public BattleCacheHelperTests(SampleBattleTablesFixture sample) : base(sample)
     {
         StartBattle(views: false);
-        SkillConfigMgr.Instance.m_skillBaseCfgs.Data[SkillId] = new SkillBaseConfg { SkillID = SkillId, BuffID = new[] { 7, 0, 7, -1 } };
+        Tables.SkillConfigMgr.m_skillBaseCfgs.Data[SkillId] = new SkillBaseConfg { SkillID = SkillId, BuffID = new[] { 7, 0, 7, -1 } };
     }
 
     [Fact]
     public void A_skill_is_collected_once_per_pass_and_again_after_a_new_pass()
     {
         BattleCacheHelper.BeginCollect();
-        var first = new BattleCacheMetaData();
+        var first = new BattleCacheMetaData { Tables = Tables };
         BattleCacheHelper.CollectSkillCache(first, SkillId);
-        var second = new BattleCacheMetaData();
+        var second = new BattleCacheMetaData { Tables = Tables };
         BattleCacheHelper.CollectSkillCache(second, SkillId);
         Assert.Equal(new[] { 7 }, first.m_buffList);
         Assert.Empty(second.m_buffList);
@@ -34,8 +35,8 @@ public sealed class BattleCacheHelperTests : WorldTest
     public void A_monster_brings_its_model_once_and_unknown_ids_bring_nothing()
     {
         BattleCacheHelper.BeginCollect();
-        var meta = new BattleCacheMetaData();
-        MonsterCfg cfg = MonsterCfgMgr.Instance.GetMonsterCfg(20001)!;
+        var meta = new BattleCacheMetaData { Tables = Tables };
+        MonsterCfg cfg = Tables.MonsterCfgMgr.GetMonsterCfg(20001)!;
         BattleCacheHelper.CollectMonster(meta, 20001);
         BattleCacheHelper.CollectMonster(meta, 20001);
         BattleCacheHelper.CollectMonster(meta, 0);
@@ -46,7 +47,7 @@ public sealed class BattleCacheHelperTests : WorldTest
     [Fact]
     public void Meta_lists_hold_each_value_once_and_skip_empty_ones()
     {
-        var meta = new BattleCacheMetaData();
+        var meta = new BattleCacheMetaData { Tables = Tables };
         meta.AddTemplatePath("a");
         meta.AddTemplatePath("a");
         meta.AddTemplatePath("");
@@ -70,7 +71,7 @@ public sealed class BattleCacheHelperTests : WorldTest
         effect.m_effectInfo.m_templatePath = "Effect/Active";
         Driver.SkillDisps["SkillDisp/1101"] = new SkillDispData { m_allElemEffect = new[] { effect }, m_allElemShootPoint = new[] { area } };
         BattleCacheHelper.BeginCollect();
-        var meta = new BattleCacheMetaData();
+        var meta = new BattleCacheMetaData { Tables = Tables };
         BattleCacheHelper.CollectPlayerWeaponMeta(meta, 0, 0);
         BattleCacheHelper.CollectPlayerWeaponMeta(meta, 424242, 0);
         Assert.Empty(meta.m_templateList);
@@ -82,14 +83,14 @@ public sealed class BattleCacheHelperTests : WorldTest
     public void A_level_whose_only_scene_item_is_destructible_brings_its_monster_and_no_obstacle()
     {
         const uint level = 777, group = 77, map = 7, item = 70;
-        Assert.Null(LevelCfgMgr.Instance.GetLevelBaseCfg(level));
-        Assert.Null(LevelCfgMgr.Instance.GetMapCfg(map));
-        Assert.Null(LevelCfgMgr.Instance.GetMapGroupCfgs(group));
-        Assert.Null(MonsterCfgMgr.Instance.GetSceneItemCfg(item));
-        LevelCfgMgr.Instance.m_levelBaseCfgs.Data[level] = new LevelBaseConfig { MapGroupID = group };
-        LevelCfgMgr.Instance.m_mapGroupCfgs.Data[group] = new List<MapGroupConfig> { new() { MapId = map } };
-        LevelCfgMgr.Instance.m_mapCfgs.Data[map] = new MapConfig { LevelCfgPath = "Level/Destructible" };
-        MonsterCfgMgr.Instance.m_sceneItemCfgs.Data[item] = new MapItemCfg
+        Assert.Null(Tables.LevelCfgMgr.GetLevelBaseCfg(level));
+        Assert.Null(Tables.LevelCfgMgr.GetMapCfg(map));
+        Assert.Null(Tables.LevelCfgMgr.GetMapGroupCfgs(group));
+        Assert.Null(Tables.MonsterCfgMgr.GetSceneItemCfg(item));
+        Tables.LevelCfgMgr.m_levelBaseCfgs.Data[level] = new LevelBaseConfig { MapGroupID = group };
+        Tables.LevelCfgMgr.m_mapGroupCfgs.Data[group] = new List<MapGroupConfig> { new() { MapId = map } };
+        Tables.LevelCfgMgr.m_mapCfgs.Data[map] = new MapConfig { LevelCfgPath = "Level/Destructible" };
+        Tables.MonsterCfgMgr.m_sceneItemCfgs.Data[item] = new MapItemCfg
         {
             ItemID = item, Type = (byte)MapItemType.DestructibleItem, param = new[] { ((FP)20001).RawValue, 0, 0, 0 },
         };
@@ -97,9 +98,9 @@ public sealed class BattleCacheHelperTests : WorldTest
         layout.m_Obstacles.Add(new ObstacleData { m_Id = item });
         Driver.Levels["Level/Destructible"] = layout;
         BattleCacheHelper.BeginCollect();
-        var meta = new BattleCacheMetaData();
+        var meta = new BattleCacheMetaData { Tables = Tables };
         BattleCacheHelper.CollectSceneItem(meta, level);
-        Assert.Equal(new[] { MonsterCfgMgr.Instance.GetMonsterCfg(20001)!.ModelID }, meta.m_modelIdList);
+        Assert.Equal(new[] { Tables.MonsterCfgMgr.GetMonsterCfg(20001)!.ModelID }, meta.m_modelIdList);
         Assert.Empty(meta.m_obstacleList);
         Assert.Equal(new[] { "Level/DropItem/DropItem", "Level/DropItem/DropItem_Box" }, meta.m_templateList);
     }
@@ -108,7 +109,7 @@ public sealed class BattleCacheHelperTests : WorldTest
     public void A_level_without_a_row_collects_nothing_not_even_the_drop_templates()
     {
         BattleCacheHelper.BeginCollect();
-        var meta = new BattleCacheMetaData();
+        var meta = new BattleCacheMetaData { Tables = Tables };
         BattleCacheHelper.CollectSceneItem(meta, 4242);
         Assert.Empty(meta.m_templateList);
     }
@@ -117,9 +118,9 @@ public sealed class BattleCacheHelperTests : WorldTest
     public void A_timeline_gives_its_templates_kind_by_kind_its_sounds_its_own_buffs_and_the_monsters_it_summons()
     {
         const uint skill = 880002, monster = 880003;
-        SkillConfigMgr.Instance.m_skillBaseCfgs.Data[skill] = new SkillBaseConfg { SkillID = skill, SkillDispID = skill, BuffID = new int[4] };
-        Assert.Null(MonsterCfgMgr.Instance.GetMonsterCfg(monster));
-        MonsterCfgMgr.Instance.m_monsterCfgs.Data[monster] = new MonsterCfg { MonsterID = monster, ModelID = 42, Skills = new[] { skill } };
+        Tables.SkillConfigMgr.m_skillBaseCfgs.Data[skill] = new SkillBaseConfg { SkillID = skill, SkillDispID = skill, BuffID = new int[4] };
+        Assert.Null(Tables.MonsterCfgMgr.GetMonsterCfg(monster));
+        Tables.MonsterCfgMgr.m_monsterCfgs.Data[monster] = new MonsterCfg { MonsterID = monster, ModelID = 42, Skills = new[] { skill } };
         var effect = new SkillElemEffect();
         effect.m_effectInfo.m_templatePath = "e1";
         effect.m_effectInfo5.m_templatePath = "e5";
@@ -146,7 +147,7 @@ public sealed class BattleCacheHelperTests : WorldTest
             m_allElemBuff = new[] { ownBuff, tableBuff }, m_allElemSummonNpc = new[] { summon },
         };
         BattleCacheHelper.BeginCollect();
-        var meta = new BattleCacheMetaData();
+        var meta = new BattleCacheMetaData { Tables = Tables };
         BattleCacheHelper.CollectSkillCache(meta, skill);
         Assert.Equal(new[] { "e1", "e5", "b1", "b4", "c-start", "c-link", "line", "area" }, meta.m_templateList);
         Assert.Equal(new[] { 31 }, meta.m_soundList);

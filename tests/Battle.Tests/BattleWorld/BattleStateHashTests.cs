@@ -43,7 +43,7 @@ public sealed class BattleStateHashTests(SampleBattleTablesFixture sample) : Wor
     [InlineData(5, "ed3a3c8c2a52f1c0")]
     public void A_battle_without_actors_hashes_its_count_and_draws(int draws, string expected)
     {
-        Context = BattleCoreMgr.CreateContext(60, 7);
+        Context = BattleCoreMgr.CreateContext(60, 7, Driver);
         Battle = BattleCoreMgr.CreateBattle(Context)!;
         Assert.Empty(Context.actorMgr.m_listActor);
         Assert.Equal(0, Context.random.DrawCount);

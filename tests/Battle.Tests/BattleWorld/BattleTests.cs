@@ -5,7 +5,6 @@ using BattleCore;
 
 namespace Battle.Tests.BattleWorld;
 
-[Collection(BattleStaticsCollection.Name)]
 public sealed class BattleTests : WorldTest
 {
     public BattleTests(SampleBattleTablesFixture sample) : base(sample)
@@ -55,26 +54,12 @@ public sealed class BattleTests : WorldTest
     [Fact]
     public void A_fresh_context_has_step_one_sixtieth_and_skill_ids_from_one()
     {
-        BattleContext context = BattleCoreMgr.CreateContext(60, 7);
+        BattleContext context = BattleCoreMgr.CreateContext(60, 7, Driver);
         Assert.Equal((FP.One / 60).RawValue, context.deltaTime.RawValue);
         Assert.Equal(7, context.randomSeed);
         Assert.Equal(1u, context.AllocNextSkillGID());
         Assert.Equal(2u, context.AllocNextSkillGID());
         Assert.Contains("create battle context, fps:60", LogTexts(BLogLevel.INFO));
-    }
-
-    [Fact]
-    public void A_battle_given_its_own_driver_reaches_that_host_and_one_given_none_the_registered_host()
-    {
-        var own = new FakeBattleDriver();
-        BattleContext mine = BattleCoreMgr.CreateContext(60, 1, own);
-        BattleContext shared = BattleCoreMgr.CreateContext(60, 1);
-        Assert.Same(own, mine.Driver);
-        Assert.Same(Driver, shared.Driver);
-        // Replacing the registered driver does not take a battle's own host from it.
-        BattleCoreMgr.RegDriver(new FakeBattleDriver());
-        Assert.Same(own, mine.Driver);
-        BattleCoreMgr.RegDriver(Driver);
     }
 
     [Fact]
@@ -93,7 +78,7 @@ public sealed class BattleTests : WorldTest
     [Fact]
     public void A_recorded_battle_records_up_to_the_frame_that_ended_it()
     {
-        Context = BattleCoreMgr.CreateContext(60, 1);
+        Context = BattleCoreMgr.CreateContext(60, 1, Driver);
         var battle = BattleCoreMgr.CreateBattle(Context)!;
         var logic = new FakeLevelLogic(Context) { OnStep = l => { if (Context.battle!.m_currFrameId == 4) Context.battle.BattleFinsh(BattleEndReason.Reason_TimeOver); } };
         var step = new BattleStep();
@@ -110,7 +95,7 @@ public sealed class BattleTests : WorldTest
     [InlineData(LevelLogicType.PVPLevelType)]
     public void An_unsupported_level_type_refuses_to_start(LevelLogicType type)
     {
-        Context = BattleCoreMgr.CreateContext(60, 1);
+        Context = BattleCoreMgr.CreateContext(60, 1, Driver);
         var battle = BattleCoreMgr.CreateBattle(Context)!;
         var step = new BattleStep();
         Assert.False(battle.StartLevel(new StartLevelParam { LevelType = type, m_levelID = 10101 }, new BattleRuntimeInput(), step));
@@ -124,7 +109,7 @@ public sealed class BattleTests : WorldTest
     [Fact]
     public void A_level_logic_that_refuses_its_start_is_not_kept_and_its_view_is_freed()
     {
-        Context = BattleCoreMgr.CreateContext(60, 1);
+        Context = BattleCoreMgr.CreateContext(60, 1, Driver);
         Views.Register(Context);
         var battle = BattleCoreMgr.CreateBattle(Context)!;
         var logic = new FakeLevelLogic(Context) { RefuseStart = true };
@@ -139,7 +124,7 @@ public sealed class BattleTests : WorldTest
     [InlineData(10101u, 0, "no player in level 10101")]
     public void The_normal_level_refuses_a_missing_level_row_or_no_player(uint levelId, int players, string error)
     {
-        Context = BattleCoreMgr.CreateContext(60, 1);
+        Context = BattleCoreMgr.CreateContext(60, 1, Driver);
         var battle = BattleCoreMgr.CreateBattle(Context)!;
         var param = new StartLevelParam { LevelType = LevelLogicType.NormalLevelType, m_levelID = levelId };
         for (int i = 0; i < players; i++)
@@ -160,7 +145,7 @@ public sealed class BattleTests : WorldTest
             Driver.Levels["Level/Map_1001"] = new LevelData();
             Driver.Levels["Level/Map_1002"] = new LevelData();
         }
-        Context = BattleCoreMgr.CreateContext(60, 1);
+        Context = BattleCoreMgr.CreateContext(60, 1, Driver);
         var battle = BattleCoreMgr.CreateBattle(Context)!;
         var param = new StartLevelParam { LevelType = LevelLogicType.NormalLevelType, m_levelID = 10101 };
         param.AddPlayerCreateParam(new PlayerCreateParam { roleId = 5 });
@@ -223,15 +208,6 @@ public sealed class BattleTests : WorldTest
         Assert.Equal(0, EntityVisualEventParam.PooledCount(Context, (int)EntityVisualEvent.ACTOR_BUFF_STATE_CHANGE));
         ActorEntityCreateData fresh = Context.Pools.Of<ActorEntityCreateData>().Alloc();
         Assert.NotSame(monster.CreateData, fresh);
-    }
-
-    [Fact]
-    public void Layers_are_asked_of_the_host_once_for_the_process()
-    {
-        StartBattle();
-        BattleCoreMgr.DestroyBattle(Battle);
-        StartBattle();
-        Assert.Single(Driver.LayerRequests, "Collider_Walk");
     }
 
     [Fact]

@@ -25,7 +25,7 @@ public abstract class WorldTest : TableTest, IClassFixture<SampleBattleTablesFix
     /// <summary>A started battle on a fake logic; the job runs on the calling thread unless a test allows workers.</summary>
     private protected void StartBattle(int fps = 60, int seed = 1, bool views = true, bool supportJob = false, BattleStep? step = null)
     {
-        Context = BattleCoreMgr.CreateContext(fps, seed, Driver);
+        Context = BattleCoreMgr.CreateContext(fps, seed, Driver, Tables);
         if (views)
             Views.Register(Context);
         Context.IsSupportJob = supportJob;

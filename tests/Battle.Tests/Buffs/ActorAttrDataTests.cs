@@ -21,7 +21,7 @@ public sealed class ActorAttrDataTests : TableTest, IClassFixture<SampleBattleTa
     [InlineData("10", "0", "-0.5", "-0.5", "2.5")]
     public void Replaying_a_set_applies_absolute_then_summed_then_multiplied(string v, string a, string s, string m, string expected)
     {
-        var attr = new ActorAttrData { BaseDamage = Dec(v) };
+        var attr = new ActorAttrData { m_tables = Tables, BaseDamage = Dec(v) };
         var set = new ActorAttrImpactMgr("test");
         set.AddAttrImpact(ActorAttrDataType.Damage, ActorAttrAddType.MUL_PERCENT_VAL, Dec(m));
         set.AddAttrImpact(ActorAttrDataType.Damage, ActorAttrAddType.SUM_PERCENT_VAL, Dec(s));
@@ -33,7 +33,7 @@ public sealed class ActorAttrDataTests : TableTest, IClassFixture<SampleBattleTa
     [Fact]
     public void Two_summed_shares_of_one_attribute_merge_into_one_entry_applied_once()
     {
-        var attr = new ActorAttrData { BaseDamage = 100 };
+        var attr = new ActorAttrData { m_tables = Tables, BaseDamage = 100 };
         var set = new ActorAttrImpactMgr("test");
         set.AddAttrImpact(ActorAttrDataType.Damage, ActorAttrAddType.SUM_PERCENT_VAL, Dec("0.1"));
         set.AddAttrImpact(ActorAttrDataType.Damage, ActorAttrAddType.SUM_PERCENT_VAL, Dec("0.1"));
@@ -50,14 +50,14 @@ public sealed class ActorAttrDataTests : TableTest, IClassFixture<SampleBattleTa
     [InlineData(7, "0", 7)]
     public void Maximum_hp_rounds_halves_to_even(int baseHp, string mul, int expected)
     {
-        var attr = new ActorAttrData { BaseMaxHp = baseHp, BaseMaxHpMul = Dec(mul) };
+        var attr = new ActorAttrData { m_tables = Tables, BaseMaxHp = baseHp, BaseMaxHpMul = Dec(mul) };
         Assert.Equal(expected, attr.MaxHP);
     }
 
     [Fact]
     public void An_integer_attribute_keeps_the_floor_of_each_modifier()
     {
-        var attr = new ActorAttrData { BaseMaxHp = 100 };
+        var attr = new ActorAttrData { m_tables = Tables, BaseMaxHp = 100 };
         var set = new ActorAttrImpactMgr("test");
         set.AddAttrImpact(ActorAttrDataType.MaxHp, ActorAttrAddType.SUM_PERCENT_VAL, Dec("0.155"));
         set.RefreshFinalAttr(attr);
@@ -71,7 +71,7 @@ public sealed class ActorAttrDataTests : TableTest, IClassFixture<SampleBattleTa
     public void A_limited_attribute_never_ends_above_its_limit(string baseVal, string add, string expected)
     {
         // The sample limit of the critical-hit chance is 1.
-        var attr = new ActorAttrData { CritAtkRatio = Dec(baseVal) };
+        var attr = new ActorAttrData { m_tables = Tables, CritAtkRatio = Dec(baseVal) };
         var set = new ActorAttrImpactMgr("test");
         set.AddAttrImpact(ActorAttrDataType.CritAtkRatio, ActorAttrAddType.ABSOLUTE_VAL, Dec(add));
         set.RefreshFinalAttr(attr);
@@ -81,7 +81,7 @@ public sealed class ActorAttrDataTests : TableTest, IClassFixture<SampleBattleTa
     [Fact]
     public void The_zhaoshi_cooldown_and_unknown_attributes_are_left_alone()
     {
-        var attr = new ActorAttrData { ZhaoShiCD = 2 };
+        var attr = new ActorAttrData { m_tables = Tables, ZhaoShiCD = 2 };
         var set = new ActorAttrImpactMgr("test");
         set.AddAttrImpact(ActorAttrDataType.ZhaoShiCD, ActorAttrAddType.ABSOLUTE_VAL, 5);
         set.AddAttrImpact((ActorAttrDataType)90, ActorAttrAddType.ABSOLUTE_VAL, 5);
@@ -116,7 +116,7 @@ public sealed class ActorAttrDataTests : TableTest, IClassFixture<SampleBattleTa
     [Fact]
     public void Armour_adds_to_the_damage_reduction_only_from_one_point()
     {
-        var attr = new ActorAttrData { DamageReduceRatio = Dec("0.1"), HujiaVal_K = 100 };
+        var attr = new ActorAttrData { m_tables = Tables, DamageReduceRatio = Dec("0.1"), HujiaVal_K = 100 };
         Assert.Equal(Dec("0.1"), attr.TotalDamageReduceRatio);
         attr.HuJiaVal = 100;
         Assert.Equal(Dec("0.1") + (FP)100 / (FP)200, attr.TotalDamageReduceRatio);

@@ -5,7 +5,6 @@ using BattleCore;
 
 namespace Battle.Tests.Buffs;
 
-[Collection(BattleStaticsCollection.Name)]
 public sealed class BuffDotTests : WorldTest
 {
     private const int Dot = 80;

@@ -6,7 +6,6 @@ using BattleCore;
 
 namespace Battle.Tests.Buffs;
 
-[Collection(BattleStaticsCollection.Name)]
 public sealed class BuffFuncTests : WorldTest
 {
     // Buff 60 counts its adds as stacks; 61 is a plain endless buff whose adds and removals the tests watch.

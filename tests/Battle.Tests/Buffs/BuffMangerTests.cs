@@ -5,7 +5,6 @@ using BattleCore;
 
 namespace Battle.Tests.Buffs;
 
-[Collection(BattleStaticsCollection.Name)]
 public sealed class BuffMangerTests : WorldTest
 {
     public BuffMangerTests(SampleBattleTablesFixture sample)

@@ -5,7 +5,6 @@ using BattleCore;
 
 namespace Battle.Tests.Buffs;
 
-[Collection(BattleStaticsCollection.Name)]
 public sealed class CharacteristicTaskTests : WorldTest
 {
     private const int Speed = (int)ActorAttrDataType.MoveSpeed;

@@ -4,8 +4,7 @@ using static Battle.Tests.Collision.Fx;
 
 namespace Battle.Tests.Collision;
 
-[Collection(LutCollection.Name)]
-public sealed class CircleCastQuickTests
+public sealed class CircleCastQuickTests : IClassFixture<Battle.Tests.Math.LutFixture>
 {
     private readonly PhyWorld _world = new(0);
 

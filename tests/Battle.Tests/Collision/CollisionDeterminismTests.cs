@@ -7,8 +7,7 @@ namespace Battle.Tests.Collision;
 /// A fixed sequence of world building, moving, removing and casting, hashed over every raw result. Any change
 /// that alters one bit of a cast (rounding, traversal order, tie rule) changes the hash.
 /// </summary>
-[Collection(LutCollection.Name)]
-public sealed class CollisionDeterminismTests
+public sealed class CollisionDeterminismTests : IClassFixture<Battle.Tests.Math.LutFixture>
 {
     private const ulong ExpectedHash = 9956372320300832126UL;
 

@@ -6,7 +6,6 @@ namespace Battle.Tests.Levels;
 
 /// <summary>Collectibles on the sample level with item rows served per test. The manager is driven directly on the
 /// battle clock, which the tests set, so the phases can be timed to the step.</summary>
-[Collection(BattleStaticsCollection.Name)]
 public sealed class CollectItemTests : NormalLevelTest, IClassFixture<Battle.Tests.Math.LutFixture>
 {
     private static readonly Func<CollectItemPoolConfig, uint> s_probability = static r => r.Probability;
@@ -14,7 +13,7 @@ public sealed class CollectItemTests : NormalLevelTest, IClassFixture<Battle.Tes
     public CollectItemTests(SampleBattleTablesFixture sample, Battle.Tests.Math.LutFixture lut)
         : base(sample)
     {
-        lut.Reload();
+        lut.Load();
         Serve("CollectItemConfig", """
             [{"ItemID": 1, "PickUpMethod": 1, "FuncType": 1, "FuncParam1": 60, "ExistWave": 1},
              {"ItemID": 2, "PickUpMethod": 1, "FuncType": 1, "FuncParam1": 5, "ExistWave": 2},
@@ -35,7 +34,7 @@ public sealed class CollectItemTests : NormalLevelTest, IClassFixture<Battle.Tes
     private CollectItemEntity Make(uint itemId, PlayerEntity target, TSVector at)
     {
         int before = Mgr.m_itemList.Count;
-        Mgr.CreateCollectItemEntity(CollectItemCfgMgr.Instance.GetPvpItemCfg(itemId)!, at, target, target);
+        Mgr.CreateCollectItemEntity(Tables.CollectItemCfgMgr.GetPvpItemCfg(itemId)!, at, target, target);
         return Mgr.m_itemList[before];
     }
 

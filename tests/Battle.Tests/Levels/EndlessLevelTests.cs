@@ -6,13 +6,12 @@ namespace Battle.Tests.Levels;
 
 /// <summary>The sample endless level 30101: five waves of 10 s, a cap of 3 played waves, a start choice of 5 s
 /// (parameter 268), start levels 1, 3 and 5 for start waves 1 to 3 and none beyond.</summary>
-[Collection(BattleStaticsCollection.Name)]
 public sealed class EndlessLevelTests : NormalLevelTest, IClassFixture<Battle.Tests.Math.LutFixture>
 {
     private const uint Level = 30101;
 
     public EndlessLevelTests(SampleBattleTablesFixture sample, Battle.Tests.Math.LutFixture lut)
-        : base(sample) => lut.Reload();
+        : base(sample) => lut.Load();
 
     private WuJinLevelLogic Endless => (WuJinLevelLogic)Battle.m_logic!;
 
@@ -30,7 +29,7 @@ public sealed class EndlessLevelTests : NormalLevelTest, IClassFixture<Battle.Te
     public void A_start_wave_with_a_start_level_rolls_and_starts_the_waves_when_the_choice_time_is_up()
     {
         Assert.True(StartEndless(1));
-        int choice = StepsUntil(ParamConfigMgr.Instance.GetIntParam(FuncIdDef.EndlessCountTime), false);
+        int choice = StepsUntil(Tables.ParamConfigMgr.GetIntParam(FuncIdDef.EndlessCountTime), false);
         Steps(choice - 1);
         Assert.Equal(1, CountOf(EntityVisualEvent.LEVEL_START_ROLL_SKILL));
         Assert.Empty(StartedWaves());
@@ -61,7 +60,7 @@ public sealed class EndlessLevelTests : NormalLevelTest, IClassFixture<Battle.Te
         Assert.Equal(firstWave, StartedWaves().First());
         Assert.Equal(curWave, Endless.GetCurWave());
         // A reset start teaches no start skills and sets no start level: the player keeps the level 1 it was made with.
-        int startLevel = reset ? 0 : LevelCfgMgr.Instance.GetWuJinStartLv(beginWave is null or 0 ? 1 : beginWave.Value);
+        int startLevel = reset ? 0 : Tables.LevelCfgMgr.GetWuJinStartLv(beginWave is null or 0 ? 1 : beginWave.Value);
         Assert.Equal(startLevel == 0 ? 1 : startLevel, Player().ActorData.ExpLevel);
         Assert.Equal(reset ? 0 : 1, CountOf(EntityVisualEvent.LEVEL_PLAYER_LEARN_SKILLS));
     }
@@ -82,7 +81,7 @@ public sealed class EndlessLevelTests : NormalLevelTest, IClassFixture<Battle.Te
         Assert.True(StartEndless(1));
         RunToEnd();
         Assert.Equal(BattleEndReason.Reason_KillAllMonster, Battle.BattleEndReason);
-        Assert.Equal(LevelCfgMgr.Instance.GetWuJinParam(TongRenZhenParam.TONGREN_PARAM_SINGLE_BATTLE_MAX_WAVE), Endless.GetCurLevelPlayWaveCount());
+        Assert.Equal(Tables.LevelCfgMgr.GetWuJinParam(TongRenZhenParam.TONGREN_PARAM_SINGLE_BATTLE_MAX_WAVE), Endless.GetCurLevelPlayWaveCount());
         Assert.Equal(new uint[] { 1, 2, 3 }, StartedWaves());
         // The endless level sends its end event at once: it reaches the view in the next update.
         Steps(1);

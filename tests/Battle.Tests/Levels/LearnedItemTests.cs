@@ -6,13 +6,12 @@ namespace Battle.Tests.Levels;
 
 /// <summary>The player's learned battle items on the sample level: weapons 2 and 3 share tag 2, item 6001 adds
 /// buff 9201, item 6002 casts skill 6002.</summary>
-[Collection(BattleStaticsCollection.Name)]
 public sealed class LearnedItemTests : NormalLevelTest, IClassFixture<Battle.Tests.Math.LutFixture>
 {
     public LearnedItemTests(SampleBattleTablesFixture sample, Battle.Tests.Math.LutFixture lut)
         : base(sample)
     {
-        lut.Reload();
+        lut.Load();
         // Two held weapons sharing tag 2 give buff 9002, three give 9201.
         Serve("WeaponTagConfig", """[{"TagId": 2, "TagEffect": [9002, 9201, 0, 0, 0]}]""");
     }

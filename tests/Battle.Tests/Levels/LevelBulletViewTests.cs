@@ -7,7 +7,7 @@ namespace Battle.Tests.Levels;
 public sealed class LevelBulletViewTests : NormalLevelTest, IClassFixture<Battle.Tests.Math.LutFixture>
 {
     public LevelBulletViewTests(SampleBattleTablesFixture sample, Battle.Tests.Math.LutFixture lut)
-        : base(sample) => lut.Reload();
+        : base(sample) => lut.Load();
 
     [Theory]
     [InlineData(LevelLogicType.NormalLevelType, 10101u)]

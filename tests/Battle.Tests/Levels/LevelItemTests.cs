@@ -6,7 +6,7 @@ namespace Battle.Tests.Levels;
 public sealed class LevelItemTests : NormalLevelTest, IClassFixture<Battle.Tests.Math.LutFixture>
 {
     public LevelItemTests(SampleBattleTablesFixture sample, Battle.Tests.Math.LutFixture lut)
-        : base(sample) => lut.Reload();
+        : base(sample) => lut.Load();
 
     private static ObstacleData At(uint id, int x, int z) => new() { m_Id = id, m_Position = new TSVector2(x, z) };
 

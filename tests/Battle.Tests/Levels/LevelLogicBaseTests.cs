@@ -8,13 +8,12 @@ namespace Battle.Tests.Levels;
 
 /// <summary>What every level logic shares: the end event, the owed-offer entries, the host's updates after the
 /// battle, revival and the skill hook, on the sample normal (10101), endless (30101) and world boss (40101) levels.</summary>
-[Collection(BattleStaticsCollection.Name)]
 public sealed class LevelLogicBaseTests : NormalLevelTest, IClassFixture<Battle.Tests.Math.LutFixture>
 {
     public LevelLogicBaseTests(SampleBattleTablesFixture sample, Battle.Tests.Math.LutFixture lut)
         : base(sample)
     {
-        lut.Reload();
+        lut.Load();
         SampleTimelines.ServeTo(Driver);
     }
 

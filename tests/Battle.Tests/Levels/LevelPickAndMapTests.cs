@@ -4,14 +4,13 @@ using BattleCore;
 
 namespace Battle.Tests.Levels;
 
-[Collection(BattleStaticsCollection.Name)]
 public sealed class LevelPickAndMapTests : NormalLevelTest, IClassFixture<Battle.Tests.Math.LutFixture>
 {
     private static readonly Func<uint, uint> s_self = static w => w;
     private static readonly Func<uint, bool> s_keep = static _ => false;
 
     public LevelPickAndMapTests(SampleBattleTablesFixture sample, Battle.Tests.Math.LutFixture lut)
-        : base(sample) => lut.Reload();
+        : base(sample) => lut.Load();
 
     [Fact]
     public void A_zero_weight_is_never_picked_and_once_the_last_element_is_taken_a_pick_draws_nothing()
@@ -108,7 +107,7 @@ public sealed class LevelPickAndMapTests : NormalLevelTest, IClassFixture<Battle
             [{"ItemID": 7001, "Func": {"FuncValue": 2, "ArrFuncParam": [2, 0, 0]}},
              {"ItemID": 7003, "Func": {"FuncValue": 2, "ArrFuncParam": [3, 0, 0]}}]
             """);
-        var context = new BattleContext { random = new TSRandom(1) };
+        var context = new BattleContext { random = new TSRandom(1), Tables = Tables };
         List<BootyConfig>? drops = LevelBootyHelper.RandomBooty(context, 1, 1);
         // Three rows in range draw once each; the row above the player's level draws nothing.
         Assert.Equal(3, context.random.DrawCount);

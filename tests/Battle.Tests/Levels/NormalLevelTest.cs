@@ -12,8 +12,17 @@ public abstract class NormalLevelTest : TableTest, IClassFixture<SampleBattleTab
     private protected NormalLevelTest(SampleBattleTablesFixture sample)
         : base(sample.Folder)
     {
-        Driver.Levels["Level/Map_1001"] = SharedSampleTables.Layout(4001, 4005);
-        Driver.Levels["Level/Map_1002"] = SharedSampleTables.Layout(4001);
+        Driver.Levels["Level/Map_1001"] = Layout(4001, 4005);
+        Driver.Levels["Level/Map_1002"] = Layout(4001);
+    }
+
+    /// <summary>A tile layout of level 10101 with the given obstacles in a row.</summary>
+    internal static LevelData Layout(params uint[] items)
+    {
+        var data = new LevelData { m_LevelId = 10101 };
+        for (int i = 0; i < items.Length; i++)
+            data.m_Obstacles.Add(new ObstacleData { m_Id = items[i], m_Position = new TSVector2(i * 3, 2) });
+        return data;
     }
 
     private protected BattleContext Context { get; private set; } = null!;
@@ -29,7 +38,7 @@ public abstract class NormalLevelTest : TableTest, IClassFixture<SampleBattleTab
     /// <summary>Starts a level of the sample tables; <paramref name="setup"/> may change the start parameters.</summary>
     private protected bool StartLevel(int players = 1, uint level = 10101, int seed = 1, LevelLogicType type = LevelLogicType.NormalLevelType, Action<StartLevelParam>? setup = null)
     {
-        Context = BattleCoreMgr.CreateContext(60, seed, Driver);
+        Context = BattleCoreMgr.CreateContext(60, seed, Driver, Tables);
         Views.Register(Context);
         Context.IsSupportJob = false;
         Battle = BattleCoreMgr.CreateBattle(Context)!;

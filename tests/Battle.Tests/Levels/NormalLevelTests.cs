@@ -5,11 +5,10 @@ using BattleCore;
 
 namespace Battle.Tests.Levels;
 
-[Collection(BattleStaticsCollection.Name)]
 public sealed class NormalLevelTests : NormalLevelTest, IClassFixture<Battle.Tests.Math.LutFixture>
 {
     public NormalLevelTests(SampleBattleTablesFixture sample, Battle.Tests.Math.LutFixture lut)
-        : base(sample) => lut.Reload();
+        : base(sample) => lut.Load();
 
     [Fact]
     public void The_sample_level_plays_three_waves_and_ends_with_the_last_one_at_the_frame_the_wave_rules_give()
@@ -33,7 +32,7 @@ public sealed class NormalLevelTests : NormalLevelTest, IClassFixture<Battle.Tes
         Assert.True(StartLevel());
         RunToEnd();
         int endFrame = (int)Battle.m_currFrameId;
-        FP delay = ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.BattleEndTime);
+        FP delay = Tables.ParamConfigMgr.GetFloatParam(FuncIdDef.BattleEndTime);
         for (int i = 0; i < StepsUntil(delay, false) + 1; i++)
         {
             Step.StepNext();
@@ -61,7 +60,7 @@ public sealed class NormalLevelTests : NormalLevelTest, IClassFixture<Battle.Tes
             Step.StepNext();
         Logic.PauseSpawnMonster(false, false);
         Assert.False(Logic.IsPause());
-        int wait = StepsUntil(ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.PauseWaitTime), false);
+        int wait = StepsUntil(Tables.ParamConfigMgr.GetFloatParam(FuncIdDef.PauseWaitTime), false);
         for (int i = 0; i < wait - 1; i++)
             Step.StepNext();
         Assert.Equal(before, Logic.GetCurBattleTime());
@@ -172,7 +171,7 @@ public sealed class NormalLevelTests : NormalLevelTest, IClassFixture<Battle.Tes
     [InlineData("Level/Map.json")]
     public void A_layout_path_outside_the_content_store_is_refused_and_logged_without_asking_the_host(string path)
     {
-        Assert.Null(BattleLevelConfigMgr.Instance.LoadLevelData(path));
+        Assert.Null(Tables.BattleLevelConfigMgr.LoadLevelData(path));
         Assert.DoesNotContain(path, Driver.LevelRequests);
         Assert.Contains(LogTexts(BLogLevel.ERROR), t => t == "level layout path refused: " + path);
     }
@@ -300,7 +299,7 @@ public sealed class NormalLevelTests : NormalLevelTest, IClassFixture<Battle.Tes
         SetExpBonus(player, (FP)(decimal)bonus);
         player.ActorData.Exp = 95;
         Logic.PauseSpawnMonster(false, reset);
-        Steps(StepsUntil(ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.PauseWaitTime), false) + 1);
+        Steps(StepsUntil(Tables.ParamConfigMgr.GetFloatParam(FuncIdDef.PauseWaitTime), false) + 1);
         Assert.False(Logic.m_pause);
         Assert.Equal(95 + gain, player.ActorData.Exp);
     }

@@ -6,7 +6,6 @@ namespace Battle.Tests.Levels;
 
 /// <summary>The item offers on the sample level with pools served per test: weapons 1 to 3 (quality 1, price 30,
 /// combine lines 1 to 3, tags 1, 2, 2) and the items below.</summary>
-[Collection(BattleStaticsCollection.Name)]
 public sealed class OfferTests : NormalLevelTest, IClassFixture<Battle.Tests.Math.LutFixture>
 {
     private const int Seed = 5;
@@ -14,7 +13,7 @@ public sealed class OfferTests : NormalLevelTest, IClassFixture<Battle.Tests.Mat
     public OfferTests(SampleBattleTablesFixture sample, Battle.Tests.Math.LutFixture lut)
         : base(sample)
     {
-        lut.Reload();
+        lut.Load();
         Serve("BattleItemBaseConfig", """
             [{"ItemID": 7001, "ItemQuality": 1, "BuyBasePrice": 20, "EffectLimit": 2},
              {"ItemID": 7002, "ItemQuality": 1, "BuyBasePrice": 10, "EffectLimit": 0},

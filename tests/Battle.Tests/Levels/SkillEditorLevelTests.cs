@@ -5,7 +5,6 @@ using BattleCore;
 
 namespace Battle.Tests.Levels;
 
-[Collection(BattleStaticsCollection.Name)]
 public sealed class SkillEditorLevelTests : NormalLevelTest, IClassFixture<Battle.Tests.Math.LutFixture>
 {
     private const uint MainAttack = 2001;
@@ -14,7 +13,7 @@ public sealed class SkillEditorLevelTests : NormalLevelTest, IClassFixture<Battl
     public SkillEditorLevelTests(SampleBattleTablesFixture sample, Battle.Tests.Math.LutFixture lut)
         : base(sample)
     {
-        lut.Reload();
+        lut.Load();
         SampleTimelines.ServeTo(Driver);
     }
 
@@ -43,8 +42,8 @@ public sealed class SkillEditorLevelTests : NormalLevelTest, IClassFixture<Battl
         Assert.Equal(TSVector.zero, caster.Position);
         Assert.NotNull(caster.GetCmpt<HeroSkillPreviewCtrl>());
         // The player caster wears the default cloth and body, changed in the start parameters themselves.
-        Assert.Equal((uint)ParamConfigMgr.Instance.GetIntParam(FuncIdDef.DefaultClothID), Battle.m_logic!.m_startParam!.GetPlayerParam(0).clothID);
-        Assert.Equal((uint)ParamConfigMgr.Instance.GetIntParam(FuncIdDef.MaleDefaultBodyID), Battle.m_logic.m_startParam.GetPlayerParam(0).ModelID);
+        Assert.Equal((uint)Tables.ParamConfigMgr.GetIntParam(FuncIdDef.DefaultClothID), Battle.m_logic!.m_startParam!.GetPlayerParam(0).clothID);
+        Assert.Equal((uint)Tables.ParamConfigMgr.GetIntParam(FuncIdDef.MaleDefaultBodyID), Battle.m_logic.m_startParam.GetPlayerParam(0).ModelID);
 
         // The level gave the caster a command queue, so a skill command reaches it.
         Input.SendSkillCmd(caster, MainAttack);
@@ -150,8 +149,8 @@ public sealed class SkillEditorLevelTests : NormalLevelTest, IClassFixture<Battl
         {
             m_allElemTranslate = new[] { new SkillElemTranslate { m_transParam = { m_destType = dest } }, new SkillElemTranslate { m_transParam = { m_destType = SkillMoveDestType.SKILL_JUMP_TO_POS } } },
         };
-        Assert.Equal(jump, HeroSkillPreviewCtrl.IsSkillJumpType(2002));
-        Assert.False(HeroSkillPreviewCtrl.IsSkillJumpType(999999));
+        Assert.Equal(jump, HeroSkillPreviewCtrl.IsSkillJumpType(Tables, 2002));
+        Assert.False(HeroSkillPreviewCtrl.IsSkillJumpType(Tables, 999999));
     }
 
     [Fact]

@@ -10,7 +10,7 @@ public sealed class WorldBossLevelTests : NormalLevelTest, IClassFixture<Battle.
     private const uint Level = 40101;
 
     public WorldBossLevelTests(SampleBattleTablesFixture sample, Battle.Tests.Math.LutFixture lut)
-        : base(sample) => lut.Reload();
+        : base(sample) => lut.Load();
 
     private BattleWorldBossLevelLogic Boss => (BattleWorldBossLevelLogic)Battle.m_logic!;
 
@@ -23,7 +23,7 @@ public sealed class WorldBossLevelTests : NormalLevelTest, IClassFixture<Battle.
 
     private int CountOf(EntityVisualEvent id) => Views.IdsOf(Battle.m_logic!).Count(e => e == (int)id);
 
-    private static FP TimeLimit => (FP)LevelCfgMgr.Instance.GetLevelBaseCfg(Level)!.TimeLimit;
+    private FP TimeLimit => (FP)Tables.LevelCfgMgr.GetLevelBaseCfg(Level)!.TimeLimit;
 
     [Theory]
     [InlineData(20u)]
@@ -35,7 +35,7 @@ public sealed class WorldBossLevelTests : NormalLevelTest, IClassFixture<Battle.
         int steps = RunToEnd();
         Assert.Equal(BattleEndReason.Reason_TimeOver, Battle.BattleEndReason);
         FP choice = Boss.m_countRealTime;
-        Assert.Equal(Context.deltaTime * StepsUntil(ParamConfigMgr.Instance.GetIntParam(FuncIdDef.WorldBossRandomSkill), false), choice);
+        Assert.Equal(Context.deltaTime * StepsUntil(Tables.ParamConfigMgr.GetIntParam(FuncIdDef.WorldBossRandomSkill), false), choice);
         Assert.Equal(StepsUntil(TimeLimit + choice - (int)used, false), steps);
     }
 
@@ -92,7 +92,7 @@ public sealed class WorldBossLevelTests : NormalLevelTest, IClassFixture<Battle.
     public void The_start_skill_count_sets_the_first_players_level_at_the_play_start(int startSkills, int level)
     {
         Assert.True(StartBoss(new WorldBossParam { WorldBossStartSkillCnt = startSkills }));
-        Steps(StepsUntil(ParamConfigMgr.Instance.GetIntParam(FuncIdDef.WorldBossRandomSkill), false) + 1);
+        Steps(StepsUntil(Tables.ParamConfigMgr.GetIntParam(FuncIdDef.WorldBossRandomSkill), false) + 1);
         Assert.Equal(startSkills == 0 ? 0 : 1, CountOf(EntityVisualEvent.LEVEL_START_ROLL_SKILL));
         Assert.Equal(level, Player().ActorData.ExpLevel);
         Assert.Equal(startSkills, Boss.GetWorldBossReRollSkills().Count);
@@ -102,7 +102,7 @@ public sealed class WorldBossLevelTests : NormalLevelTest, IClassFixture<Battle.
     public void Every_player_carries_the_world_boss_buff_from_the_first_step_and_stands_on_its_born_position()
     {
         Assert.True(StartBoss(new WorldBossParam { WorldBossStartSkillCnt = 1, WorldBossBuyReRandSkillCnt = 2 }, players: 2));
-        int buff = ParamConfigMgr.Instance.GetIntParam(FuncIdDef.WorldBossAddPlayerBuff);
+        int buff = Tables.ParamConfigMgr.GetIntParam(FuncIdDef.WorldBossAddPlayerBuff);
         Assert.All(Context.actorMgr.GetPlayerEntityList(), p => Assert.NotNull(p.BuffMgr!.GetBuff(buff)));
         Assert.Equal(new TSVector(-1, 0, 0), Player(0).Position);
         Assert.Equal(new TSVector(1, 0, 0), Player(1).Position);

@@ -6,8 +6,7 @@ namespace Battle.Tests.Math;
 /// A fixed run of mixed operations fingerprinted against a stored value: any change that alters a single result
 /// breaks replays and relay battles, and fails here.
 /// </summary>
-[Collection(LutCollection.Name)]
-public sealed class DeterminismTests(LutFixture lut)
+public sealed class DeterminismTests(LutFixture lut) : IClassFixture<LutFixture>
 {
     private const ulong ExpectedHash = 5283790298581978175;
     private const int ExpectedCount = 102000;

@@ -7,25 +7,17 @@ namespace Battle.Tests.Math;
 /// Raw results checked bit for bit against <see cref="FPFormulas"/>, the formulas worked out apart from the shipped
 /// code; a tolerance could not tell a wrong step or a wrong table entry from rounding.
 /// </summary>
-[Collection(LutCollection.Name)]
-public sealed class FPFormulaTests(LutFixture lut) : IDisposable
+public sealed class FPFormulaTests : IClassFixture<LutFixture>
 {
-    public void Dispose() => lut.Reload();
-
     private static FP Raw(long raw) => FP.FromRaw(raw);
 
-    /// <summary>A table whose entries all differ, so reading a neighbour or the mirrored entry shows.</summary>
-    private static long[] LoadDistinctTable()
+    /// <summary>A table whose entries all differ, so reading a neighbour or the mirrored entry shows; read through
+    /// the table-taking forms, since the loaded table never changes.</summary>
+    private static long[] DistinctTable()
     {
-        var bytes = new byte[8 + 8 * LutSize];
-        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(bytes, LutSize);
         var table = new long[LutSize];
         for (int i = 0; i < LutSize; i++)
-        {
             table[i] = 1_000_000 + 7L * i;
-            System.Buffers.Binary.BinaryPrimitives.WriteInt64BigEndian(bytes.AsSpan(8 + 8 * i), table[i]);
-        }
-        Assert.Null(Fix64LutData.LoadLut(bytes));
         return table;
     }
 
@@ -51,20 +43,28 @@ public sealed class FPFormulaTests(LutFixture lut) : IDisposable
     [InlineData(-PiOver2, 205886, true)]
     public void TheSineReadsTheEntryTheFoldingNames(long angle, int index, bool negated)
     {
-        long[] table = LoadDistinctTable();
+        long[] table = DistinctTable();
         Assert.Equal((index, negated), SinEntry(angle, fast: false));
-        Assert.Equal(negated ? -table[index] : table[index], FP.Sin(Raw(angle)).RawValue);
+        Assert.Equal(negated ? -table[index] : table[index], FP.Sin(Raw(angle), table).RawValue);
     }
 
     [Fact]
     public void EveryAngleReadsTheSameEntryAsTheFormulasOfTheTableSine()
     {
-        long[] table = LoadDistinctTable();
+        long[] table = DistinctTable();
         foreach (long angle in Angles())
         {
-            Assert.True(Sin(angle, table) == FP.Sin(Raw(angle)).RawValue, "Sin raw " + angle);
-            Assert.True(Sin(angle, table, fast: true) == FP.FastSin(Raw(angle)).RawValue, "FastSin raw " + angle);
-            Assert.True(Cos(angle, table) == FP.Cos(Raw(angle)).RawValue, "Cos raw " + angle);
+            Assert.True(Sin(angle, table) == FP.Sin(Raw(angle), table).RawValue, "Sin raw " + angle);
+            Assert.True(Sin(angle, table, fast: true) == FP.FastSin(Raw(angle), table).RawValue, "FastSin raw " + angle);
+            Assert.True(Cos(angle, table) == FP.Cos(Raw(angle), table).RawValue, "Cos raw " + angle);
+        }
+        // The public forms read the loaded table through the same steps.
+        long[] loaded = Fix64LutData.SinLut;
+        foreach (long angle in Angles())
+        {
+            Assert.True(Sin(angle, loaded) == FP.Sin(Raw(angle)).RawValue, "loaded Sin raw " + angle);
+            Assert.True(Sin(angle, loaded, fast: true) == FP.FastSin(Raw(angle)).RawValue, "loaded FastSin raw " + angle);
+            Assert.True(Cos(angle, loaded) == FP.Cos(Raw(angle)).RawValue, "loaded Cos raw " + angle);
         }
     }
 

@@ -2,8 +2,7 @@ using BattleCore;
 
 namespace Battle.Tests.Math;
 
-[Collection(LutCollection.Name)]
-public sealed class FPTrigTests(LutFixture lut)
+public sealed class FPTrigTests(LutFixture lut) : IClassFixture<LutFixture>
 {
     private static FP Raw(long raw) => FP.FromRaw(raw);
 

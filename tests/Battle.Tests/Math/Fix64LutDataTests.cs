@@ -4,11 +4,8 @@ using ContentBuilder.FixLib;
 
 namespace Battle.Tests.Math;
 
-[Collection(LutCollection.Name)]
-public sealed class Fix64LutDataTests(LutFixture lut) : IDisposable
+public sealed class Fix64LutDataTests(LutFixture lut) : IClassFixture<LutFixture>
 {
-    public void Dispose() => lut.Reload();
-
     private static byte[] Asset(int sinCount, int tanCount, int valueCount)
     {
         var bytes = new byte[8 + 8 * valueCount];
@@ -30,9 +27,23 @@ public sealed class Fix64LutDataTests(LutFixture lut) : IDisposable
     [Fact]
     public void TangentsAreReadAfterTheSinesInFileOrder()
     {
-        Assert.Null(Fix64LutData.LoadLut(Asset(FP.LUT_SIZE, 3, FP.LUT_SIZE + 3)));
-        Assert.Equal(-7L, Fix64LutData.SinLut[0]);
-        Assert.Equal(new[] { FP.LUT_SIZE * 3L - 7, FP.LUT_SIZE * 3L - 4, FP.LUT_SIZE * 3L - 1 }, Fix64LutData.TanLut);
+        Assert.Null(Fix64LutData.LoadLutData(Asset(FP.LUT_SIZE, 3, FP.LUT_SIZE + 3), out long[] sines, out long[] tangents));
+        Assert.Equal(-7L, sines[0]);
+        Assert.Equal(new[] { FP.LUT_SIZE * 3L - 7, FP.LUT_SIZE * 3L - 4, FP.LUT_SIZE * 3L - 1 }, tangents);
+    }
+
+    [Fact]
+    public void OnceLoadedTheTableIsKeptAndOnlyTheSameValuesLoadAgain()
+    {
+        long[] loaded = Fix64LutData.SinLut;
+        Assert.Null(Fix64LutData.LoadLut(lut.Bytes.ToArray()));
+        Assert.Same(loaded, Fix64LutData.SinLut);
+        byte[] other = lut.Bytes.ToArray();
+        other[^1] ^= 1;
+        Assert.Equal("lookup table: already loaded with other values; it is loaded once per process", Fix64LutData.LoadLut(other));
+        Assert.Null(Fix64LutData.LoadLutData(other, out _, out _));
+        Assert.Same(loaded, Fix64LutData.SinLut);
+        Assert.Equal(Fix64LutGenerator.SinTable(), Fix64LutData.SinLut);
     }
 
     // Built in the test, not carried in the case data: a row holding a table-sized array makes test discovery

@@ -1,33 +1,14 @@
-using BattleCore;
-using ContentBuilder.FixLib;
+using Battle.Tests.Util;
 
 namespace Battle.Tests.Math;
 
-/// <summary>Builds the sine table with the content builder into a temporary directory and loads it.</summary>
-public sealed class LutFixture : IDisposable
+/// <summary>The sine table the content builder makes, loaded; it is loaded once per process and never replaced.</summary>
+public sealed class LutFixture
 {
-    private readonly string _root = Path.Combine(Path.GetTempPath(), "battle-lut-" + Guid.NewGuid().ToString("N"));
+    public LutFixture() => Load();
 
-    public byte[] Bytes { get; }
+    /// <summary>Makes sure the table is loaded (a no-op once it is).</summary>
+    public void Load() => TestLut.Load();
 
-    public LutFixture()
-    {
-        var errors = new List<string>();
-        new Fix64LutStep().Run(_root, _root, errors);
-        if (errors.Count != 0) throw new InvalidOperationException(string.Join("; ", errors));
-        Bytes = File.ReadAllBytes(Path.Combine(_root, Fix64LutStep.RelativePath));
-        Reload();
-    }
-
-    /// <summary>Puts the built table back after a test that replaced it.</summary>
-    public void Reload()
-    {
-        string? error = Fix64LutData.LoadLut(Bytes);
-        if (error != null) throw new InvalidOperationException(error);
-    }
-
-    public void Dispose()
-    {
-        if (Directory.Exists(_root)) Directory.Delete(_root, true);
-    }
+    public byte[] Bytes => TestLut.Bytes;
 }

@@ -2,8 +2,7 @@ using BattleCore;
 
 namespace Battle.Tests.Math;
 
-[Collection(LutCollection.Name)]
-public sealed class RotationTests(LutFixture lut)
+public sealed class RotationTests(LutFixture lut) : IClassFixture<LutFixture>
 {
     private static void Near(TSVector expected, TSVector actual, double tolerance = 1e-4)
     {

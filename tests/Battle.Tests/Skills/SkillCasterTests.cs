@@ -6,7 +6,6 @@ using TestSupport;
 
 namespace Battle.Tests.Skills;
 
-[Collection(BattleStaticsCollection.Name)]
 public sealed class SkillCasterTests : WorldTest
 {
     // The sample main attack: a 0.5 s animation from 0, an effect from 0.1 to 0.6, a sound from 0.1 for one pass.

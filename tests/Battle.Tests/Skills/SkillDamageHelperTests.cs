@@ -5,7 +5,6 @@ using BattleCore;
 
 namespace Battle.Tests.Skills;
 
-[Collection(BattleStaticsCollection.Name)]
 public sealed class SkillDamageHelperTests : WorldTest
 {
     private ActorEntity _player = null!;

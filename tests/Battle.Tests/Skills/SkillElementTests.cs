@@ -6,7 +6,6 @@ using ContentBuilder.Skills;
 
 namespace Battle.Tests.Skills;
 
-[Collection(BattleStaticsCollection.Name)]
 public sealed class SkillElementTests : WorldTest
 {
     // An active sample skill without cost or cooldown whose timeline each test writes.

@@ -111,7 +111,7 @@ public sealed class SkillEntityImpactCmptTests : WorldTest
     {
         StartBattle();
         ActorEntity player = AddPlayer();
-        Assert.Equal(ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.PlayerMinImpactDurTime), player.GetCmpt<SkillEntityImpactCmpt>()!.m_minImpactDurTime);
+        Assert.Equal(Tables.ParamConfigMgr.GetFloatParam(FuncIdDef.PlayerMinImpactDurTime), player.GetCmpt<SkillEntityImpactCmpt>()!.m_minImpactDurTime);
         Assert.Equal(FP.Zero, AddMonster().GetCmpt<SkillEntityImpactCmpt>()!.m_minImpactDurTime);
     }
 

@@ -6,7 +6,6 @@ using BattleCore;
 namespace Battle.Tests.Skills;
 
 /// <summary>Skill kinds and target choices on skills of the test's own table.</summary>
-[Collection(BattleStaticsCollection.Name)]
 public sealed class SkillTypeTests : WorldTest
 {
     public SkillTypeTests(SampleBattleTablesFixture sample)

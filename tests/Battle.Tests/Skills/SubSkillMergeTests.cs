@@ -6,7 +6,6 @@ using BattleCore;
 
 namespace Battle.Tests.Skills;
 
-[Collection(BattleStaticsCollection.Name)]
 public sealed class SubSkillMergeTests : WorldTest
 {
     private const uint MainSkill = 900;

@@ -5,7 +5,6 @@ using BattleCore;
 
 namespace Battle.Tests.Skills;
 
-[Collection(BattleStaticsCollection.Name)]
 public sealed class SummonAndLightChainTests : WorldTest
 {
     private const uint Summoned = 20001;

@@ -144,7 +144,7 @@ public sealed class ActorMoveCmptTests : SpaceTest
         MoveAgentParam param = move.Agent!.Param;
         Assert.Equal(monster.ConfigData.m_moveRotSpeed, param.turnSpeed);
         Assert.Equal(F(0.4), param.walkRadius);
-        Assert.Equal(F(0.4) + ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.CheckWallDist), param.checkWallRadius);
+        Assert.Equal(F(0.4) + Tables.ParamConfigMgr.GetFloatParam(FuncIdDef.CheckWallDist), param.checkWallRadius);
         Assert.Equal(monster.MoveColliderMask, param.colliderMask);
         // The walk plays at the speed over the model's base speed of 2.5.
         ActorEntityEventHelper.SendMoveSpeedChanged(monster);

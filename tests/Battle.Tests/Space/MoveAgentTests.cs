@@ -4,7 +4,6 @@ using BattleCore;
 
 namespace Battle.Tests.Space;
 
-[Collection(BattleStaticsCollection.Name)]
 public sealed class MoveAgentTests : SpaceTest
 {
     private static readonly FP Dt = FP.One / 60;
@@ -76,7 +75,7 @@ public sealed class MoveAgentTests : SpaceTest
     public void A_monster_that_never_turns_keeps_facing_forward_on_a_path()
     {
         // The row is read when the monster's agent is built on entering the map.
-        MonsterCfgMgr.Instance.GetMonsterCfg(20001)!.NoTurn = 1;
+        Tables.MonsterCfgMgr.GetMonsterCfg(20001)!.NoTurn = 1;
         var monster = (MonsterEntity)AddMonster();
         monster.Position = V3(0, 0);
         MoveAgent agent = Agent(monster);

@@ -5,7 +5,6 @@ namespace Battle.Tests.Tables;
 
 /// <summary>Each row's encoded size, as the table layouts give it (rows holding texts measured with empty texts,
 /// which take 5 bytes each).</summary>
-[Collection(BattleStaticsCollection.Name)]
 public sealed class RecordLayoutTests : TableTest
 {
     public static TheoryData<string, int> RowSizes() => new()
@@ -78,7 +77,7 @@ public sealed class RecordLayoutTests : TableTest
         byte[] file = TableFiles.Build(table, "[{}, {}]");
         Assert.Equal(20 + 2 * size, file.Length);
         Driver.Files[table] = file;
-        Assert.True(BattleTableSet.Preload(table, out string error), error);
+        Assert.True(Tables.Preload(table, out string error), error);
     }
 
     [Fact]

@@ -5,17 +5,16 @@ using BattleCore;
 
 namespace Battle.Tests.Tables;
 
-[Collection(BattleStaticsCollection.Name)]
 public sealed class ResBinReaderTests : TableTest
 {
     [Fact]
     public void AFileOfNoRowsGivesAnEmptyListAndALoadedEmptyContainer()
     {
         Serve("GCDConfig", "[]");
-        Assert.Empty(ResBinUtil.ReadResBin<GCDConfig>()!);
+        Assert.Empty(ResBinUtil.ReadResBin<GCDConfig>(Tables)!);
 
         var dict = new ResDictionary<uint, GCDConfig>();
-        dict.Init(static r => r.ID);
+        dict.Init(Tables, static r => r.ID);
         Assert.Empty(dict.Data);
         Assert.True(dict.IsLoaded);
     }
@@ -30,17 +29,17 @@ public sealed class ResBinReaderTests : TableTest
         if (wrongTag) bytes[3] ^= 1;
         Driver.Files["GCDConfig"] = bytes;
 
-        Assert.Null(ResBinUtil.ReadResBin<GCDConfig>());
+        Assert.Null(ResBinUtil.ReadResBin<GCDConfig>(Tables));
         Assert.Empty(LogCapture.Lines);
-        Assert.False(BattleTableErrors.HasErrors);
+        Assert.False(Tables.Errors.HasErrors);
     }
 
     [Fact]
     public void AMissingFileIsAnEmptyTableAndNoError()
     {
-        Assert.Null(ResBinUtil.ReadResBin<GCDConfig>());
-        Assert.Null(SkillConfigMgr.Instance.GetSkillGCDCfg(1));
-        Assert.False(BattleTableErrors.HasErrors);
+        Assert.Null(ResBinUtil.ReadResBin<GCDConfig>(Tables));
+        Assert.Null(Tables.SkillConfigMgr.GetSkillGCDCfg(1));
+        Assert.False(Tables.Errors.HasErrors);
     }
 
     [Fact]
@@ -50,7 +49,7 @@ public sealed class ResBinReaderTests : TableTest
         Array.Resize(ref bytes, bytes.Length - 3);
         Driver.Files["GCDConfig"] = bytes;
 
-        List<GCDConfig> rows = ResBinUtil.ReadResBin<GCDConfig>()!;
+        List<GCDConfig> rows = ResBinUtil.ReadResBin<GCDConfig>(Tables)!;
         Assert.Equal(2, rows.Count);
         Assert.Equal(((FP)1.5m).RawValue, rows[0].CD);
         Assert.Equal(2u, rows[1].ID);
@@ -66,15 +65,15 @@ public sealed class ResBinReaderTests : TableTest
         BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(20 + rowSize + 8), 0);
         Driver.Files["GoodsConfig"] = bytes;
 
-        Assert.Null(ItemConfigMgr.Instance.GetGoodsConfig(1));
+        Assert.Null(Tables.ItemConfigMgr.GetGoodsConfig(1));
 
-        BattleTableError error = Assert.Single(BattleTableErrors.Errors);
+        BattleTableError error = Assert.Single(Tables.Errors.Errors);
         Assert.Equal(("GoodsConfig", 2), (error.TableName, error.Row));
         Assert.Contains("解析资源容器失败: GoodsConfig, 类型:GoodsConfig, Ret:PB_ERR_STR_LEN_TOO_SMALL", LogTexts(BLogLevel.FATAL));
-        Assert.False(BattleTableSet.CheckReady(out string why));
+        Assert.False(Tables.CheckReady(out string why));
         Assert.Contains("GoodsConfig", why);
         Assert.Contains("row 2", why);
-        Assert.False(BattleTableSet.Preload("GoodsConfig", out string again));
+        Assert.False(Tables.Preload("GoodsConfig", out string again));
         Assert.Equal(error.Message, again);
         Assert.Single(Driver.Requests, "GoodsConfig");
     }
@@ -86,16 +85,17 @@ public sealed class ResBinReaderTests : TableTest
         BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(12), uint.MaxValue);
         Driver.Files["GCDConfig"] = bytes;
 
-        Assert.Null(ResBinUtil.ReadResBin<GCDConfig>());
-        Assert.Equal(2, Assert.Single(BattleTableErrors.Errors).Row);
+        Assert.Null(ResBinUtil.ReadResBin<GCDConfig>(Tables));
+        Assert.Equal(2, Assert.Single(Tables.Errors.Errors).Row);
     }
 
     [Fact]
     public void WithoutAHostDriverATableFailsWithAClearError()
     {
-        BattleContext.ProcessDriver = null;
-        Assert.Null(ResBinUtil.ReadResBin<GCDConfig>());
-        Assert.Contains("no battle host driver", Assert.Single(BattleTableErrors.Errors).Message);
+        var hostless = new BattleTableSet(null);
+        Assert.Null(ResBinUtil.ReadResBin<GCDConfig>(hostless));
+        Assert.Contains("no battle host driver", Assert.Single(hostless.Errors.Errors).Message);
+        Assert.False(Tables.Errors.HasErrors);
     }
 
     [Fact]
@@ -103,7 +103,7 @@ public sealed class ResBinReaderTests : TableTest
     {
         Serve("GCDConfig", """[{"ID": 1}, {"ID": 7}, {"ID": 3}, {"ID": 4}, {"ID": 7}, {"ID": 9}]""");
         var dict = new ResDictionary<uint, GCDConfig>();
-        dict.Init(static r => r.ID);
+        dict.Init(Tables, static r => r.ID);
 
         Assert.Equal(new uint[] { 1, 3, 4, 7 }, dict.Data.Keys.Order());
         Assert.Empty(dict.RawList);
@@ -116,7 +116,7 @@ public sealed class ResBinReaderTests : TableTest
     {
         Serve("MapGroupConfig", """[{"MapGroupId": 3, "MapId": 1}, {"MapGroupId": 4, "MapId": 9}, {"MapGroupId": 3, "MapId": 2}, {"MapGroupId": 3, "MapId": 3}]""");
         var groups = new ResDictionaryList<uint, MapGroupConfig>();
-        groups.Init(static r => r.MapGroupId);
+        groups.Init(Tables, static r => r.MapGroupId);
 
         Assert.Equal(new uint[] { 1, 2, 3 }, groups.Data[3].Select(r => r.MapId));
         Assert.Equal(4, groups.RawList.Count);
@@ -127,7 +127,7 @@ public sealed class ResBinReaderTests : TableTest
     {
         Serve("PetHuanHuaConfig", """[{"PetID": 1, "HuanHuaID": 1, "ModelID": 11}, {"PetID": 1, "HuanHuaID": 2, "ModelID": 12}, {"PetID": 1, "HuanHuaID": 1, "ModelID": 13}, {"PetID": 2, "HuanHuaID": 1, "ModelID": 21}]""");
         var dict = new ResDictionary2<uint, uint, PetHuanHuaConfig>();
-        dict.Init(static r => r.PetID, static r => r.HuanHuaID);
+        dict.Init(Tables, static r => r.PetID, static r => r.HuanHuaID);
 
         Assert.True(dict.TryGetValue(1, 2, out PetHuanHuaConfig? row));
         Assert.Equal(12u, row!.ModelID);
@@ -146,7 +146,7 @@ public sealed class ResBinReaderTests : TableTest
         Assert.Equal((1UL << 32) + 2, ResBinUtil.Make64Key(1, 2));
         Serve("CharacteristicAddConfig", """[{"AddID": 10, "AddLevel": 1, "Param": 1}, {"AddID": 10, "AddLevel": 2, "Param": 2}]""");
         var dict = new ResDictionary<ulong, CharacteristicAddConfig>();
-        dict.Init(static r => ResBinUtil.Make64Key(r.AddID, r.AddLevel));
+        dict.Init(Tables, static r => ResBinUtil.Make64Key(r.AddID, r.AddLevel));
 
         Assert.Equal(2, dict.Data.Count);
         Assert.Equal(1, dict.Data[10UL * (1UL << 32) + 1].Param);
@@ -157,7 +157,7 @@ public sealed class ResBinReaderTests : TableTest
     public void AContainerWithoutAFileNameAsksForItsRecordTypeAndNeverAsksTwice()
     {
         var dict = new ResDictionary<uint, WeaponConfig>();
-        dict.Init(static r => r.WeaponId);
+        dict.Init(Tables, static r => r.WeaponId);
         _ = dict.Data;
         _ = dict.Data;
         _ = dict.RawList;
@@ -169,7 +169,7 @@ public sealed class ResBinReaderTests : TableTest
     {
         Driver.Files["OtherName"] = TableFiles.Build("GCDConfig", """[{"ID": 5}]""");
         var dict = new ResDictionary<uint, GCDConfig>();
-        dict.Init("OtherName", static r => r.ID);
+        dict.Init(Tables, "OtherName", static r => r.ID);
         Assert.True(dict.TryGetValue(5, out _));
     }
 
@@ -177,20 +177,20 @@ public sealed class ResBinReaderTests : TableTest
     public void AListSortsWithItsComparisonAndAnEmptyOneStaysEmpty()
     {
         var list = new ResList<BattleShopLevelConfig>();
-        list.Init(static (a, b) => a.LuckLowerLimit.CompareTo(b.LuckLowerLimit));
+        list.Init(Tables, static (a, b) => a.LuckLowerLimit.CompareTo(b.LuckLowerLimit));
         Assert.Empty(list.Data);
 
         ResetTables();
         Serve("BattleShopLevelConfig", """[{"LuckLowerLimit": 300}, {"LuckLowerLimit": 0}, {"LuckLowerLimit": 100}]""");
         list = new ResList<BattleShopLevelConfig>();
-        list.Init(static (a, b) => a.LuckLowerLimit.CompareTo(b.LuckLowerLimit));
+        list.Init(Tables, static (a, b) => a.LuckLowerLimit.CompareTo(b.LuckLowerLimit));
         Assert.Equal(new[] { 0, 100, 300 }, list.Data.Select(r => r.LuckLowerLimit));
     }
 
     [Fact]
     public void AnUnknownTableIsRefusedByName()
     {
-        Assert.False(BattleTableSet.Preload("NoSuchConfig", out string error));
+        Assert.False(Tables.Preload("NoSuchConfig", out string error));
         Assert.Equal("unknown battle table NoSuchConfig", error);
         Assert.Empty(Driver.Requests);
     }

@@ -6,7 +6,6 @@ using ContentBuilder.Tables;
 namespace Battle.Tests.Tables;
 
 /// <summary>The sample data set read through the battle's own reader, and checked for what one normal level needs.</summary>
-[Collection(BattleStaticsCollection.Name)]
 public sealed class SampleBattleTablesTests : TableTest, IClassFixture<SampleBattleTablesFixture>
 {
     private const uint Level = 10101;
@@ -31,7 +30,7 @@ public sealed class SampleBattleTablesTests : TableTest, IClassFixture<SampleBat
         string source = Path.Combine(SampleBattleTablesFixture.ContentDir, BattleTablesStep.SourceFolder, table + ".json");
         using JsonDocument doc = JsonDocument.Parse(File.ReadAllBytes(source));
 
-        Assert.True(BattleTableSet.Preload(table, out int rows, out string error), error);
+        Assert.True(Tables.Preload(table, out int rows, out string error), error);
         Assert.Equal(doc.RootElement.GetArrayLength(), rows);
         Assert.True(rows > 0);
         Assert.Contains(table, Driver.Requests);
@@ -40,14 +39,14 @@ public sealed class SampleBattleTablesTests : TableTest, IClassFixture<SampleBat
     [Fact]
     public void TheBattleMayStartOnTheSampleData()
     {
-        foreach (string table in BattleTableSet.Names) Assert.True(BattleTableSet.Preload(table, out string error), error);
-        Assert.True(BattleTableSet.CheckReady(out string why), why);
+        foreach (string table in BattleTableSet.Names) Assert.True(Tables.Preload(table, out string error), error);
+        Assert.True(Tables.CheckReady(out string why), why);
     }
 
     [Fact]
     public void EveryParameterTheBattleReadsIsSetAndTheDivisorsAreNotZero()
     {
-        ParamConfigMgr p = ParamConfigMgr.Instance;
+        ParamConfigMgr p = Tables.ParamConfigMgr;
         foreach (FuncIdDef id in Enum.GetValues<FuncIdDef>())
         {
             if (id is FuncIdDef.FuncIdStart or FuncIdDef.FuncIdMax or FuncIdDef.TreesRefreshPoolID) continue;
@@ -56,22 +55,22 @@ public sealed class SampleBattleTablesTests : TableTest, IClassFixture<SampleBat
         Assert.True(p.GetFloatParam(FuncIdDef.LongRangeRatio) > FP.Zero);
         Assert.True(p.GetFloatParam(FuncIdDef.ShortRangeSpikesRatio) > FP.Zero);
         Assert.True(p.GetFloatParam(FuncIdDef.ShortRangeSweepRatio) > FP.Zero);
-        Assert.Equal(1, BattleCoreMgr.GetBattleVersion());
+        Assert.Equal(1, BattleCoreMgr.GetBattleVersion(Tables));
     }
 
     [Fact]
     public void DecimalsOfTheSourcesArriveAsTheFixedPointOfThatDecimal()
     {
-        List<LevelWaveConfig> waves = LevelCfgMgr.Instance.GetLevelWaves(Level)!;
+        List<LevelWaveConfig> waves = Tables.LevelCfgMgr.GetLevelWaves(Level)!;
         Assert.Equal(((FP)1.2m).RawValue, waves[1].AtkRatio);
-        Assert.Equal(((FP)(-0.2m)).RawValue, LevelCfgMgr.Instance.GetTimePlanConfig(1)!.AttenuationValue);
-        Assert.Equal(FP.Half, ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.SkillReliveRecoveryHpPercent));
+        Assert.Equal(((FP)(-0.2m)).RawValue, Tables.LevelCfgMgr.GetTimePlanConfig(1)!.AttenuationValue);
+        Assert.Equal(FP.Half, Tables.ParamConfigMgr.GetFloatParam(FuncIdDef.SkillReliveRecoveryHpPercent));
     }
 
     [Fact]
     public void TheLevelsMapsWavesAndMonstersAreComplete()
     {
-        LevelCfgMgr levels = LevelCfgMgr.Instance;
+        LevelCfgMgr levels = Tables.LevelCfgMgr;
         LevelBaseConfig level = levels.GetLevelBaseCfg(Level)!;
         Assert.Equal(1, level.LogicType);
         foreach (MapGroupConfig member in levels.GetMapGroupCfgs(level.MapGroupID)!)
@@ -91,94 +90,94 @@ public sealed class SampleBattleTablesTests : TableTest, IClassFixture<SampleBat
                 foreach (WaveMonsterConfig entry in levels.GetWaveMonsterList(pool.MonsterLib)!)
                 {
                     monsters.Add(entry.MonsterId);
-                    Assert.NotNull(BootyCfgMgr.Instance.GetBootyConfigByBootyID((int)entry.DropItemPoolID));
+                    Assert.NotNull(Tables.BootyCfgMgr.GetBootyConfigByBootyID((int)entry.DropItemPoolID));
                 }
             }
         }
         foreach (uint id in monsters)
         {
-            MonsterCfg monster = MonsterCfgMgr.Instance.GetMonsterCfg(id)!;
-            Assert.NotNull(ModelConfigMgr.Instance.GetModelConfig(monster.ModelID));
+            MonsterCfg monster = Tables.MonsterCfgMgr.GetMonsterCfg(id)!;
+            Assert.NotNull(Tables.ModelConfigMgr.GetModelConfig(monster.ModelID));
             AssertAITaskTree(monster.AITaskID);
             foreach (uint skill in monster.Skills.Where(s => s != 0)) AssertSkill(skill);
         }
-        Assert.Contains(monsters, id => MonsterCfgMgr.Instance.GetMonsterCfg(id)!.Type == 2);
+        Assert.Contains(monsters, id => Tables.MonsterCfgMgr.GetMonsterCfg(id)!.Type == 2);
     }
 
     [Fact]
     public void ThePlayersHeroWeaponsAndPetAreComplete()
     {
-        ParamConfigMgr p = ParamConfigMgr.Instance;
-        Assert.NotNull(ModelConfigMgr.Instance.GetModelConfig((uint)p.GetIntParam(FuncIdDef.MaleDefaultBodyID)));
-        Assert.NotNull(ModelConfigMgr.Instance.GetModelConfig((uint)p.GetIntParam(FuncIdDef.FemaleDefaultBodyID)));
+        ParamConfigMgr p = Tables.ParamConfigMgr;
+        Assert.NotNull(Tables.ModelConfigMgr.GetModelConfig((uint)p.GetIntParam(FuncIdDef.MaleDefaultBodyID)));
+        Assert.NotNull(Tables.ModelConfigMgr.GetModelConfig((uint)p.GetIntParam(FuncIdDef.FemaleDefaultBodyID)));
         AssertAITaskTree((uint)p.GetIntParam(FuncIdDef.PlayerAIID));
         AssertAITaskTree((uint)p.GetIntParam(FuncIdDef.ShadowPlayerAIID));
-        Assert.NotNull(BuffConfigMgr.Instance.GetBuffConfig(p.GetIntParam(FuncIdDef.UnDeadBuffId)));
+        Assert.NotNull(Tables.BuffConfigMgr.GetBuffConfig(p.GetIntParam(FuncIdDef.UnDeadBuffId)));
 
-        HeroConfig hero = HeroConfigMgr.Instance.GetHeroConfig(1)!;
-        Assert.NotNull(HeroConfigMgr.Instance.GetHeroCharacteristicConfig(1));
+        HeroConfig hero = Tables.HeroConfigMgr.GetHeroConfig(1)!;
+        Assert.NotNull(Tables.HeroConfigMgr.GetHeroCharacteristicConfig(1));
         foreach (uint id in hero.InitWeaponID.Where(w => w != 0)) AssertWeapon(id);
-        foreach (BattleItemRefreshConfig offer in BattleItemConfigMgr.Instance.GetItemRefreshCfgs(LevelCfgMgr.Instance.GetLevelBaseCfg(Level)!.RandomSkiilPoolID)!)
+        foreach (BattleItemRefreshConfig offer in Tables.BattleItemConfigMgr.GetItemRefreshCfgs(Tables.LevelCfgMgr.GetLevelBaseCfg(Level)!.RandomSkiilPoolID)!)
         {
             if (offer.ItemType == 1) AssertWeapon(offer.ItemID);
-            else Assert.NotNull(BattleItemConfigMgr.Instance.GetBattleItemBaseConfig(offer.ItemID));
+            else Assert.NotNull(Tables.BattleItemConfigMgr.GetBattleItemBaseConfig(offer.ItemID));
         }
         for (uint n = 1; n <= 6; n++)
-            Assert.NotNull(BattleItemConfigMgr.Instance.GetWeaponPositionConfig(n - 1, n));
+            Assert.NotNull(Tables.BattleItemConfigMgr.GetWeaponPositionConfig(n - 1, n));
 
-        EquipConfig equip = ItemConfigMgr.Instance.GetEquipCfg((uint)p.GetIntParam(FuncIdDef.DefaultClothID))!;
-        WeaponSkillConfig weaponSkills = ItemConfigMgr.Instance.GetWeaponConfig(equip.EquipModelID)!;
+        EquipConfig equip = Tables.ItemConfigMgr.GetEquipCfg((uint)p.GetIntParam(FuncIdDef.DefaultClothID))!;
+        WeaponSkillConfig weaponSkills = Tables.ItemConfigMgr.GetWeaponConfig(equip.EquipModelID)!;
         AssertSkill(weaponSkills.ActiveSkillID);
         AssertSkill(weaponSkills.AttackSkillID);
 
-        PetBaseConfig pet = PetCfgMgr.Instance.GetPetCfg(501)!;
+        PetBaseConfig pet = Tables.PetCfgMgr.GetPetCfg(501)!;
         AssertAITaskTree(pet.AITaskID);
-        uint petSkill = PetCfgMgr.Instance.GetSkillID(501, 1);
+        uint petSkill = Tables.PetCfgMgr.GetSkillID(501, 1);
         AssertSkill(petSkill);
-        Assert.NotNull(SkillConfigMgr.Instance.GetRandomSkillLibraryConfigById(petSkill, 1));
+        Assert.NotNull(Tables.SkillConfigMgr.GetRandomSkillLibraryConfigById(petSkill, 1));
     }
 
     [Fact]
     public void DropsAndCollectiblesAreComplete()
     {
-        CollectItemCfgMgr collect = CollectItemCfgMgr.Instance;
+        CollectItemCfgMgr collect = Tables.CollectItemCfgMgr;
         foreach (CollectItemWaveConfig spawn in collect.GetAllCollectItemWaveCfgs(Level))
         {
             List<CollectItemPoolConfig> pool = collect.GetCollectPoolsCfgs(spawn.BootyPoolID);
             Assert.NotEmpty(pool);
             foreach (CollectItemPoolConfig entry in pool) Assert.NotNull(collect.GetPvpItemCfg(entry.ItemID));
         }
-        foreach (BootyConfig row in BootyCfgMgr.Instance.GetBootyConfigByBootyID(301)!) Assert.NotNull(collect.GetPvpItemCfg((uint)row.ItemID));
+        foreach (BootyConfig row in Tables.BootyCfgMgr.GetBootyConfigByBootyID(301)!) Assert.NotNull(collect.GetPvpItemCfg((uint)row.ItemID));
         CollectItemConfig magnet = collect.GetPvpItemCfg(5004)!;
         Assert.NotNull(collect.GetTieFuncConfig((uint)magnet.FuncParam2));
         Assert.NotNull(collect.GetGatherConfig(100));
         for (int state = 1; state < (int)BuffStateID.BUFF_STATE_MAX; state++)
-            Assert.NotNull(BuffConfigMgr.Instance.GetBuffForbidRule(state));
+            Assert.NotNull(Tables.BuffConfigMgr.GetBuffForbidRule(state));
     }
 
-    private static void AssertWeapon(uint id)
+    private void AssertWeapon(uint id)
     {
-        WeaponConfig weapon = BattleItemConfigMgr.Instance.GetWeaponConfig(id)!;
+        WeaponConfig weapon = Tables.BattleItemConfigMgr.GetWeaponConfig(id)!;
         AssertSkill(weapon.SkillId);
-        Assert.NotNull(ModelConfigMgr.Instance.GetWeaponModelConfig(weapon.ModelId));
-        Assert.NotNull(BattleItemConfigMgr.Instance.GetWeaponTagConfig(weapon.Tag1));
-        foreach (uint effect in weapon.EffectIDs.Where(e => e != 0)) Assert.NotNull(BattleItemConfigMgr.Instance.GetWeaponEffectConfig(effect));
+        Assert.NotNull(Tables.ModelConfigMgr.GetWeaponModelConfig(weapon.ModelId));
+        Assert.NotNull(Tables.BattleItemConfigMgr.GetWeaponTagConfig(weapon.Tag1));
+        foreach (uint effect in weapon.EffectIDs.Where(e => e != 0)) Assert.NotNull(Tables.BattleItemConfigMgr.GetWeaponEffectConfig(effect));
     }
 
-    private static void AssertSkill(uint id)
+    private void AssertSkill(uint id)
     {
-        SkillBaseConfg skill = SkillConfigMgr.Instance.GetSkillBaseConfig(id) ?? throw new Xunit.Sdk.XunitException($"skill {id} has no row");
-        if (skill.GCDID != 0) Assert.NotNull(SkillConfigMgr.Instance.GetSkillGCDCfg(skill.GCDID));
+        SkillBaseConfg skill = Tables.SkillConfigMgr.GetSkillBaseConfig(id) ?? throw new Xunit.Sdk.XunitException($"skill {id} has no row");
+        if (skill.GCDID != 0) Assert.NotNull(Tables.SkillConfigMgr.GetSkillGCDCfg(skill.GCDID));
         foreach (int buff in skill.BuffID.Where(b => b != 0))
         {
-            Assert.NotNull(BuffConfigMgr.Instance.GetBuffConfig(buff));
-            Assert.NotNull(BuffConfigMgr.Instance.GetBuffAttrConfig(buff));
+            Assert.NotNull(Tables.BuffConfigMgr.GetBuffConfig(buff));
+            Assert.NotNull(Tables.BuffConfigMgr.GetBuffAttrConfig(buff));
         }
     }
 
-    private static void AssertAITaskTree(uint id)
+    private void AssertAITaskTree(uint id)
     {
-        AITaskConfig task = MonsterCfgMgr.Instance.GetAITaskConfig(id) ?? throw new Xunit.Sdk.XunitException($"AI task {id} has no row");
+        AITaskConfig task = Tables.MonsterCfgMgr.GetAITaskConfig(id) ?? throw new Xunit.Sdk.XunitException($"AI task {id} has no row");
         foreach (uint sub in task.SubAIList.TakeWhile(s => s != 0)) AssertAITaskTree(sub);
     }
 }

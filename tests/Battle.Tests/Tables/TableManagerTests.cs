@@ -5,21 +5,20 @@ using BattleCore;
 namespace Battle.Tests.Tables;
 
 /// <summary>The managers' lookups, with small tables built for the case at hand.</summary>
-[Collection(BattleStaticsCollection.Name)]
 public sealed class TableManagerTests : TableTest
 {
     [Fact]
     public void AMissingParameterTableReadsEveryParameterAsZero()
     {
-        Assert.Equal(FP.Zero, ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.LongRangeRatio));
-        Assert.Equal(0, ParamConfigMgr.Instance.GetIntParam(FuncIdDef.BattleVersion));
+        Assert.Equal(FP.Zero, Tables.ParamConfigMgr.GetFloatParam(FuncIdDef.LongRangeRatio));
+        Assert.Equal(0, Tables.ParamConfigMgr.GetIntParam(FuncIdDef.BattleVersion));
     }
 
     [Fact]
     public void ParametersKeepTheLaterRowOfAnIdAndReadAsIntegersByFloor()
     {
         Serve("FuncParamConfig", """[{"FuncID": 500, "FuncVal": 1}, {"FuncID": 500, "FuncVal": 2.75}, {"FuncID": 100, "FuncVal": -1.5}]""");
-        ParamConfigMgr p = ParamConfigMgr.Instance;
+        ParamConfigMgr p = Tables.ParamConfigMgr;
         Assert.Equal(((FP)2.75m).RawValue, p.GetFloatParam(FuncIdDef.BattleVersion).RawValue);
         Assert.Equal(2, p.GetIntParam(FuncIdDef.BattleVersion));
         Assert.Equal(-2, p.GetIntParam(FuncIdDef.CheckWallDist));
@@ -34,7 +33,7 @@ public sealed class TableManagerTests : TableTest
         Serve("TongRenZhenParamConfig", """[{"ParamID": 6, "ParamValue": 30}]""");
         Serve("TongRenBaseConfig", """[{"LevelID": 1, "WaveID": 2, "Level": 4}]""");
         Serve("LevelWaveConfig", """[{"LevelID": 5, "WaveID": 2}, {"LevelID": 6, "WaveID": 1}, {"LevelID": 5, "WaveID": 1}]""");
-        LevelCfgMgr levels = LevelCfgMgr.Instance;
+        LevelCfgMgr levels = Tables.LevelCfgMgr;
 
         Assert.Equal(((FP)1.5m).RawValue, levels.GetPlayerBornPosConfig(1, 1)!.BornPosList[0].X);
         Assert.Equal(-(2L << 32), levels.GetPlayerBornPosConfig(1, 1)!.BornPosList[0].Y);
@@ -56,8 +55,8 @@ public sealed class TableManagerTests : TableTest
     public void APetsQualityIsItsLevelsRowOrOne(uint qualityLevel, uint quality)
     {
         Serve("PetUpQualityConfig", """[{"PetID": 1, "QualityLevel": 1, "Quality": 1}, {"PetID": 1, "QualityLevel": 2, "Quality": 5}]""");
-        Assert.Equal(quality, PetCfgMgr.Instance.GetPetQuality(1, qualityLevel));
-        Assert.Equal(1u, PetCfgMgr.Instance.GetPetQuality(2, qualityLevel));
+        Assert.Equal(quality, Tables.PetCfgMgr.GetPetQuality(1, qualityLevel));
+        Assert.Equal(1u, Tables.PetCfgMgr.GetPetQuality(2, qualityLevel));
     }
 
     [Theory]
@@ -71,16 +70,16 @@ public sealed class TableManagerTests : TableTest
         // needing 4 before it sees the one needing 3; at quality 4 the last row walked wins.
         Serve("PetUpQualityConfig", """[{"PetID": 1, "QualityLevel": 1, "Quality": 1}, {"PetID": 1, "QualityLevel": 2, "Quality": 2}, {"PetID": 1, "QualityLevel": 3, "Quality": 3}, {"PetID": 1, "QualityLevel": 4, "Quality": 4}]""");
         Serve("PetSkillUnlockConfig", """[{"PetID": 1, "NeedQuality": 2, "SkillID": 11}, {"PetID": 1, "NeedQuality": 4, "SkillID": 13}, {"PetID": 1, "NeedQuality": 3, "SkillID": 12}]""");
-        Assert.Equal(skill, PetCfgMgr.Instance.GetSkillID(1, qualityLevel));
-        Assert.Equal(0u, PetCfgMgr.Instance.GetSkillID(2, qualityLevel));
+        Assert.Equal(skill, Tables.PetCfgMgr.GetSkillID(1, qualityLevel));
+        Assert.Equal(0u, Tables.PetCfgMgr.GetSkillID(2, qualityLevel));
     }
 
     [Fact]
     public void APetAppearanceNeedsItsExactRow()
     {
         Serve("PetHuanHuaConfig", """[{"PetID": 1, "HuanHuaID": 2, "ModelID": 9}]""");
-        Assert.Equal(9u, PetCfgMgr.Instance.GetPetHuanHuaCfg(1, 2)!.ModelID);
-        Assert.Null(PetCfgMgr.Instance.GetPetHuanHuaCfg(1, 3));
+        Assert.Equal(9u, Tables.PetCfgMgr.GetPetHuanHuaCfg(1, 2)!.ModelID);
+        Assert.Null(Tables.PetCfgMgr.GetPetHuanHuaCfg(1, 3));
     }
 
     [Theory]
@@ -92,16 +91,16 @@ public sealed class TableManagerTests : TableTest
     public void ASubSkillsAttributesAreThoseOfTheHighestStackReached(int stacks, int row)
     {
         Serve("SubSkillAttrConfig", """[{"SkillID": 7, "StackNum": 1, "AddCount": 1}, {"SkillID": 7, "StackNum": 3, "AddCount": 3}, {"SkillID": 7, "StackNum": 5, "AddCount": 5}]""");
-        Assert.Equal(row, SkillConfigMgr.Instance.GetSubSkillAttrConfig(7, stacks)!.StackNum);
-        Assert.Null(SkillConfigMgr.Instance.GetSubSkillAttrConfig(8, stacks));
+        Assert.Equal(row, Tables.SkillConfigMgr.GetSubSkillAttrConfig(7, stacks)!.StackNum);
+        Assert.Null(Tables.SkillConfigMgr.GetSubSkillAttrConfig(8, stacks));
     }
 
     [Fact]
     public void ASubSkillRowThatRepeatsOrLowersTheStackIsDroppedAndLogged()
     {
         Serve("SubSkillAttrConfig", """[{"SkillID": 7, "StackNum": 2, "AddCount": 1}, {"SkillID": 7, "StackNum": 2, "AddCount": 2}, {"SkillID": 7, "StackNum": 1, "AddCount": 3}]""");
-        Assert.Equal(1, SkillConfigMgr.Instance.GetSubSkillAttrConfig(7, 2)!.AddCount);
-        Assert.Equal(1, SkillConfigMgr.Instance.GetSubSkillAttrConfig(7, 1)!.AddCount);
+        Assert.Equal(1, Tables.SkillConfigMgr.GetSubSkillAttrConfig(7, 2)!.AddCount);
+        Assert.Equal(1, Tables.SkillConfigMgr.GetSubSkillAttrConfig(7, 1)!.AddCount);
         Assert.Equal(
             ["invalid sub skill attr config, 重复SubSkillId[7] 叠加次数[2]", "invalid sub skill attr config, 重复SubSkillId[7] 叠加次数[1]"],
             LogTexts(BLogLevel.FATAL));
@@ -110,7 +109,7 @@ public sealed class TableManagerTests : TableTest
     [Fact]
     public void AMissingSubSkillTableIsLogged()
     {
-        _ = SkillConfigMgr.Instance;
+        _ = Tables.SkillConfigMgr;
         Assert.Contains("subskill attr config failed", LogTexts(BLogLevel.FATAL));
     }
 
@@ -121,7 +120,7 @@ public sealed class TableManagerTests : TableTest
         Driver.SkillDisps["SkillDisp/10"] = Disp((true, 1), (false, 2.5m));
         Driver.SkillDisps["SkillDisp/20"] = Disp((true, 1.25m));
         Driver.SkillDisps["SkillDisp/30"] = Disp((true, 1), (true, 2));
-        SkillConfigMgr skills = SkillConfigMgr.Instance;
+        SkillConfigMgr skills = Tables.SkillConfigMgr;
 
         Assert.Equal((FP)2.5m, skills.GetSkillBaseDurTime(1));
         Assert.Equal((FP)1.25m, skills.GetSkillBaseDurTime(2));
@@ -137,7 +136,7 @@ public sealed class TableManagerTests : TableTest
     public void BuffStateRulesFillSlotsOneToEighteenOnly()
     {
         Serve("BuffStateForbidRule", """[{"StateID": 0, "MoveForbid": 1}, {"StateID": 5, "MoveForbid": 1}, {"StateID": 19, "MoveForbid": 1}, {"StateID": 5, "SkillForbid": 1}]""");
-        BuffConfigMgr buffs = BuffConfigMgr.Instance;
+        BuffConfigMgr buffs = Tables.BuffConfigMgr;
 
         Assert.Equal(1, buffs.GetBuffForbidRule(5)!.SkillForbid);
         Assert.Equal(0, buffs.GetBuffForbidRule(5)!.MoveForbid);
@@ -153,7 +152,7 @@ public sealed class TableManagerTests : TableTest
     {
         Serve("BuffConfig", """[{"BuffID": 9, "State": {"StateID": 1, "StateParam": 0.5}}]""");
         Serve("BuffAttrConfig", """[{"BuffID": 9, "DurTime": 3}]""");
-        BuffConfigMgr buffs = BuffConfigMgr.Instance;
+        BuffConfigMgr buffs = Tables.BuffConfigMgr;
 
         Assert.Equal(1, buffs.GetBuffConfig(9)!.State.StateID);
         Assert.Equal(3L << 32, buffs.GetBuffAttrConfig(9)!.DurTime);
@@ -168,13 +167,13 @@ public sealed class TableManagerTests : TableTest
         Serve("EquipUpQualityConfig", """[{"EquipID": 5, "Quality": 2, "AddID": 1}]""");
         Serve("FashionUpQualityConfig", """[{"FashionID": 8, "FashionStar": 3, "PassiveSkillID": [4]}]""");
 
-        Assert.Equal(2, CharacteristicConfigMgr.Instance.GetCharacteristicAddConfig(7, 2)!.Param);
-        Assert.Null(CharacteristicConfigMgr.Instance.GetCharacteristicAddConfig(7, 3));
-        Assert.NotNull(BattleItemConfigMgr.Instance.GetEquipUpQualityCfg(5, 2));
-        Assert.Null(BattleItemConfigMgr.Instance.GetEquipUpQualityCfg(5, 1));
-        Assert.Null(BattleItemConfigMgr.Instance.GetEquipUpQualityCfg(2, 5));
-        Assert.Equal(4, ItemConfigMgr.Instance.GetFashionUpQualityConfig(8, 3)!.PassiveSkillID[0]);
-        Assert.Null(ItemConfigMgr.Instance.GetFashionUpQualityConfig(3, 8));
+        Assert.Equal(2, Tables.CharacteristicConfigMgr.GetCharacteristicAddConfig(7, 2)!.Param);
+        Assert.Null(Tables.CharacteristicConfigMgr.GetCharacteristicAddConfig(7, 3));
+        Assert.NotNull(Tables.BattleItemConfigMgr.GetEquipUpQualityCfg(5, 2));
+        Assert.Null(Tables.BattleItemConfigMgr.GetEquipUpQualityCfg(5, 1));
+        Assert.Null(Tables.BattleItemConfigMgr.GetEquipUpQualityCfg(2, 5));
+        Assert.Equal(4, Tables.ItemConfigMgr.GetFashionUpQualityConfig(8, 3)!.PassiveSkillID[0]);
+        Assert.Null(Tables.ItemConfigMgr.GetFashionUpQualityConfig(3, 8));
     }
 
     [Theory]
@@ -186,7 +185,7 @@ public sealed class TableManagerTests : TableTest
     public void AShopBandIsTheHighestLowerLimitReachedWhateverTheFileOrder(int luck, int band)
     {
         Serve("BattleShopLevelConfig", """[{"LevelID": 3, "LuckLowerLimit": 300, "LuckUpperLimit": 10}, {"LevelID": 1, "LuckLowerLimit": 0}, {"LevelID": 2, "LuckLowerLimit": 100}]""");
-        Assert.Equal(band, BattleItemConfigMgr.Instance.GetBattleShopLevelCfg(luck)!.LuckLowerLimit);
+        Assert.Equal(band, Tables.BattleItemConfigMgr.GetBattleShopLevelCfg(luck)!.LuckLowerLimit);
     }
 
     [Fact]
@@ -196,20 +195,20 @@ public sealed class TableManagerTests : TableTest
         string rows = string.Join(", ", Enumerable.Range(0, 40).Select(i => $$"""{"LevelID": {{i}}, "LuckLowerLimit": {{i % 2 * 100}}}"""));
         Serve("BattleShopLevelConfig", $"[{rows}]");
 
-        Assert.Equal(39u, BattleItemConfigMgr.Instance.GetBattleShopLevelCfg(150)!.LevelID);
-        Assert.Equal(38u, BattleItemConfigMgr.Instance.GetBattleShopLevelCfg(50)!.LevelID);
+        Assert.Equal(39u, Tables.BattleItemConfigMgr.GetBattleShopLevelCfg(150)!.LevelID);
+        Assert.Equal(38u, Tables.BattleItemConfigMgr.GetBattleShopLevelCfg(50)!.LevelID);
         uint[] evensThenOdds = [.. Enumerable.Range(0, 20).Select(i => (uint)(2 * i)), .. Enumerable.Range(0, 20).Select(i => (uint)(2 * i + 1))];
-        Assert.Equal(evensThenOdds, BattleItemConfigMgr.Instance.m_shopLevelCfgs.Data.Select(r => r.LevelID));
+        Assert.Equal(evensThenOdds, Tables.BattleItemConfigMgr.m_shopLevelCfgs.Data.Select(r => r.LevelID));
     }
 
     [Fact]
-    public void NoShopBandsGiveNone() => Assert.Null(BattleItemConfigMgr.Instance.GetBattleShopLevelCfg(5));
+    public void NoShopBandsGiveNone() => Assert.Null(Tables.BattleItemConfigMgr.GetBattleShopLevelCfg(5));
 
     [Fact]
     public void WeaponPositionsAreLookedUpBySlotOfTheRowForTheWeaponCount()
     {
         Serve("WeaponPositionConfig", """[{"WeaponNum": 3, "WeaponPos": [{"PositionX": 1}, {"PositionX": 2}, {"PositionX": 3, "PositionZ": -0.5}]}]""");
-        BattleItemConfigMgr items = BattleItemConfigMgr.Instance;
+        BattleItemConfigMgr items = Tables.BattleItemConfigMgr;
 
         WeaponPosition third = items.GetWeaponPositionConfig(2, 3)!;
         Assert.Equal((3L << 32, ((FP)(-0.5m)).RawValue), (third.PositionX, third.PositionZ));
@@ -223,7 +222,7 @@ public sealed class TableManagerTests : TableTest
     {
         Serve("BattleItemRefreshConfig", """[{"RandomItemPoolID": 1, "ItemID": 5}, {"RandomItemPoolID": 1, "ItemID": 3}]""");
         Serve("HeroAddWightConfig", """[{"HeroID": 2, "ItemID": 4, "AddWight": -10}]""");
-        BattleItemConfigMgr items = BattleItemConfigMgr.Instance;
+        BattleItemConfigMgr items = Tables.BattleItemConfigMgr;
 
         Assert.Equal(new uint[] { 5, 3 }, items.GetItemRefreshCfgs(1)!.Select(r => r.ItemID));
         Assert.Null(items.GetItemRefreshCfgs(2));
@@ -239,14 +238,14 @@ public sealed class TableManagerTests : TableTest
     public void AGatherRowIsTheLastInFileOrderThatIsReached(int totalExp, uint? gatherNum)
     {
         Serve("GatherConfig", """[{"GatherNum": 100}, {"GatherNum": 300}, {"GatherNum": 200}]""");
-        Assert.Equal(gatherNum, CollectItemCfgMgr.Instance.GetGatherConfig(totalExp)?.GatherNum);
+        Assert.Equal(gatherNum, Tables.CollectItemCfgMgr.GetGatherConfig(totalExp)?.GatherNum);
     }
 
     [Fact]
     public void CollectibleListsOfAnAbsentKeyAreFreshEmptyLists()
     {
         Serve("CollectItemWaveConfig", """[{"LevelID": 1, "WaveID": 2}, {"LevelID": 1, "WaveID": 1}]""");
-        CollectItemCfgMgr collect = CollectItemCfgMgr.Instance;
+        CollectItemCfgMgr collect = Tables.CollectItemCfgMgr;
 
         Assert.Equal(new uint[] { 2, 1 }, collect.GetAllCollectItemWaveCfgs(1).Select(r => r.WaveID));
         List<CollectItemWaveConfig> none = collect.GetAllCollectItemWaveCfgs(5);
@@ -265,19 +264,19 @@ public sealed class TableManagerTests : TableTest
         Serve("MonsterCfg", """[{"MonsterID": 2, "Skills": [5, 6], "ColliderDamage": {"AttrType": 1, "Param1": 0.5}}]""");
         Serve("CiTieFuncConfig", """[{"GroupID": 1, "TypeList": [1, 2]}]""");
 
-        Assert.Equal(new[] { 1, 2 }, BootyCfgMgr.Instance.GetBootyConfigByBootyID(3)!.Select(r => r.ItemID));
-        Assert.Null(BootyCfgMgr.Instance.GetBootyConfigByBootyID(4));
-        Assert.Equal(2, TalentFuncConfigMgr.Instance.GetTalentFuncConfigForId(4)!.FuncType);
-        Assert.Null(TalentFuncConfigMgr.Instance.GetTalentFuncConfigForId(5));
-        GoodsConfig goods = ItemConfigMgr.Instance.GetGoodsConfig(6)!;
+        Assert.Equal(new[] { 1, 2 }, Tables.BootyCfgMgr.GetBootyConfigByBootyID(3)!.Select(r => r.ItemID));
+        Assert.Null(Tables.BootyCfgMgr.GetBootyConfigByBootyID(4));
+        Assert.Equal(2, Tables.TalentFuncConfigMgr.GetTalentFuncConfigForId(4)!.FuncType);
+        Assert.Null(Tables.TalentFuncConfigMgr.GetTalentFuncConfigForId(5));
+        GoodsConfig goods = Tables.ItemConfigMgr.GetGoodsConfig(6)!;
         Assert.Equal(("不能使用", 3), (goods.CanotUseTip, goods.Func.ArrFuncParam[0]));
-        Assert.Equal(((FP)0.75m).RawValue, AttrDataConfigMgr.Instance.GetAttrDataConfig(12)!.AttrLimt);
-        MonsterCfg monster = MonsterCfgMgr.Instance.GetMonsterCfg(2)!;
+        Assert.Equal(((FP)0.75m).RawValue, Tables.AttrDataConfigMgr.GetAttrDataConfig(12)!.AttrLimt);
+        MonsterCfg monster = Tables.MonsterCfgMgr.GetMonsterCfg(2)!;
         Assert.Equal(new uint[] { 5, 6, 0, 0 }, monster.Skills);
         Assert.Equal(FP.Half.RawValue, monster.ColliderDamage.Param1);
-        Assert.Null(MonsterCfgMgr.Instance.GetSceneItemCfg(2));
-        Assert.Equal(2u, CollectItemCfgMgr.Instance.GetTieFuncConfig(1)!.TypeList[1]);
-        Assert.Null(HeroConfigMgr.Instance.GetHeroConfig(1));
+        Assert.Null(Tables.MonsterCfgMgr.GetSceneItemCfg(2));
+        Assert.Equal(2u, Tables.CollectItemCfgMgr.GetTieFuncConfig(1)!.TypeList[1]);
+        Assert.Null(Tables.HeroConfigMgr.GetHeroConfig(1));
     }
 
     private static SkillDispData Disp(params (bool Prepare, decimal Duration)[] anims) => new()

@@ -1,8 +1,7 @@
 namespace Battle.Tests.Util;
 
-// For the tests that load tables of their own, reset the process-wide statics or count what the registered driver
-// is asked: the table managers and the registered driver are process-wide (read-only once loaded for everyone
-// else), so these tests run alone.
+// For the few tests that register the process's driver or reset what stays process-wide (the layer numbers, the
+// host's pre-load pass); every other test brings its own driver and tables and runs in parallel.
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class BattleStaticsCollection
 {

@@ -8,6 +8,8 @@ internal static class TestLut
 {
     private static readonly Lazy<byte[]> s_lut = new(Build);
 
+    public static byte[] Bytes => s_lut.Value;
+
     public static void Load() => Assert.Null(Fix64LutData.LoadLut(s_lut.Value));
 
     private static byte[] Build()

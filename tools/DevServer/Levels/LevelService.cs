@@ -44,7 +44,9 @@ public sealed class LevelService
         _game = game;
         Driver = driver;
         Store = store;
-        _verifier = new LevelVerifier(driver);
+        // The server's own tables: the client of a process that hosts both registers its own driver.
+        Tables = new BattleTableSet(driver);
+        _verifier = new LevelVerifier(driver, Tables);
         // Every replay reads the fixed-point tables; a host that had not loaded them saw each one throw.
         if (Fix64LutData.SinLut is null && driver is ContentBattleDriver content && BattleRunner.Program.LoadLut(content.ContentFolder) is { } lutError)
             game.ReportSafely("levels: " + lutError);
@@ -64,6 +66,9 @@ public sealed class LevelService
     }
 
     public IBattleCoreDriver Driver { get; }
+
+    /// <summary>The tables the server checks starts and replays finishes on.</summary>
+    public BattleTableSet Tables { get; }
 
     public ILevelProgressStore Store { get; }
 
@@ -104,8 +109,7 @@ public sealed class LevelService
     private void HandleStartLevel(GameSession session, CSPkg request)
     {
         int level = request.Body.StartLevelReq?.LevelID ?? 0;
-        BattleCoreMgr.RegDriver(Driver);
-        bool known = level > 0 && LevelCfgMgr.Instance.GetLevelBaseCfg((uint)level) != null;
+        bool known = level > 0 && Tables.LevelCfgMgr.GetLevelBaseCfg((uint)level) != null;
         int ret = !known ? RetUnknownLevel : StartCheck?.Invoke(session, (uint)level) ?? 0;
         session.Reply(request, CmdStartLevelRes, reply =>
         {

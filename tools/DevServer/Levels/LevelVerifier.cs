@@ -25,14 +25,23 @@ public sealed class LevelVerifier
     public const uint MaxFrames = 60 * 60 * 60;
 
     private readonly IBattleCoreDriver _driver;
+    private readonly BattleTableSet _tables;
 
-    public LevelVerifier(IBattleCoreDriver driver) => _driver = driver;
+    /// <summary>Replays on tables of its own, read through <paramref name="driver"/>.</summary>
+    public LevelVerifier(IBattleCoreDriver driver)
+        : this(driver, new BattleTableSet(driver))
+    {
+    }
+
+    /// <summary>Replays on <paramref name="tables"/>, read through <paramref name="driver"/>.</summary>
+    public LevelVerifier(IBattleCoreDriver driver, BattleTableSet tables)
+    {
+        _driver = driver;
+        _tables = tables;
+    }
 
     public LevelVerdict Verify(CSLevelFinStageClientData data)
     {
-        // Before anything reads a battle table: a finish can be the first battle request a restarted server
-        // sees, and a table read without a driver fails for every later battle of the process.
-        BattleCoreMgr.RegDriver(_driver);
         CSBattlePackData input = data.InputData;
         if (input.DataSize <= 0 || input.DataSize > CSBattlePackData.MaxDataSize)
             return Invalid("no input record");
@@ -47,14 +56,14 @@ public sealed class LevelVerifier
         StartLevelParam? param = BattleHelper.CreateBattleParam(cs);
         if (param == null)
             return Invalid("no player in the start parameters");
-        if (data.BattleVersion != BattleCoreMgr.GetBattleVersion())
+        if (data.BattleVersion != BattleCoreMgr.GetBattleVersion(_tables))
             return new LevelVerdict(CSBattleCheckResult.CS_BATTLE_CHECK_BATTLE_VERSION_FAIL, "battle version " + data.BattleVersion, 0);
         return Replay(cs, param, set, data.PlayerRunCheckData);
     }
 
     private LevelVerdict Replay(CSBattleLevelStartParam cs, StartLevelParam param, InputCmdDataSet set, CSBattlePlayerRunCheckData check)
     {
-        BattleContext context = BattleCoreMgr.CreateContext(cs.Fps, cs.RandomSeed, _driver);
+        BattleContext context = BattleCoreMgr.CreateContext(cs.Fps, cs.RandomSeed, _driver, _tables);
         new NullViews().Register(context);
         // The server thread runs the frame job itself, right after each step.
         context.IsSupportJob = false;

@@ -123,6 +123,7 @@ public sealed class ActorData : ActorEntityCmpt
         m_attrData = pool.Alloc();
         m_baseData = pool.Alloc();
         m_runtimeBase = pool.Alloc();
+        m_attrData.m_tables = m_baseData.m_tables = m_runtimeBase.m_tables = Context.Tables;
     }
 
     public override void OnDestroy()

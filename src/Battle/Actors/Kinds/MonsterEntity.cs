@@ -29,7 +29,7 @@ public class MonsterEntity : ActorEntity
 
     public override bool OnCreate(ActorEntityCreateData createData)
     {
-        m_monsterCfg = MonsterCfgMgr.Instance.GetMonsterCfg(createData.m_monsterID);
+        m_monsterCfg = Context.Tables.MonsterCfgMgr.GetMonsterCfg(createData.m_monsterID);
         if (m_monsterCfg == null)
         {
             BLogger.Error("create monster failed, no monster config: {0}", createData.m_monsterID);
@@ -203,7 +203,7 @@ public class MonsterEntity : ActorEntity
         MoveAgent? agent = moveCmpt?.Agent;
         if (agent == null)
             return;
-        ParamConfigMgr param = ParamConfigMgr.Instance;
+        ParamConfigMgr param = Context.Tables.ParamConfigMgr;
         agent.m_needFlockWithEnemy = false;
         agent.m_pushOtherEnemyScale = param.GetFloatParam(FuncIdDef.MonsterPushPlayerSpeedScale);
         ActorEntityEventHelper.SendCanMoveChanged(this);

@@ -97,7 +97,7 @@ public class PlayerEntity : ActorEntity
 
     public override uint GetSkillByIdx(uint idx) => m_curSkillID;
 
-    public override uint GetAITaskID() => (uint)ParamConfigMgr.Instance.GetIntParam(FuncIdDef.PlayerAIID);
+    public override uint GetAITaskID() => (uint)Context.Tables.ParamConfigMgr.GetIntParam(FuncIdDef.PlayerAIID);
 
     public override bool OnCreate(ActorEntityCreateData createData)
     {
@@ -106,8 +106,8 @@ public class PlayerEntity : ActorEntity
             return false;
         m_roleId = param.roleId;
         m_heroId = param.heroId;
-        m_heroConfig = HeroConfigMgr.Instance.GetHeroConfig(m_heroId);
-        m_heroCharacteristicConfig = HeroConfigMgr.Instance.GetHeroCharacteristicConfig(m_heroId);
+        m_heroConfig = Context.Tables.HeroConfigMgr.GetHeroConfig(m_heroId);
+        m_heroCharacteristicConfig = Context.Tables.HeroConfigMgr.GetHeroCharacteristicConfig(m_heroId);
         m_actorName = param.roleName;
         EquipDataList = param.EquipDataList;
         return true;
@@ -135,7 +135,7 @@ public class PlayerEntity : ActorEntity
         FuncIdDef body = param.bodyType == 2 ? FuncIdDef.FemaleDefaultBodyID : FuncIdDef.MaleDefaultBodyID;
         m_killMonsterNumber = 0;
         // Without its body row the player keeps the default body: the row's absence is logged, the player made.
-        InitModelAttr((uint)ParamConfigMgr.Instance.GetIntParam(body));
+        InitModelAttr((uint)Context.Tables.ParamConfigMgr.GetIntParam(body));
         return true;
     }
 
@@ -168,7 +168,7 @@ public class PlayerEntity : ActorEntity
             if (MoveCmpt.Agent is { } agent)
             {
                 agent.m_needFlockWithEnemy = true;
-                agent.m_pushOtherEnemyScale = ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.PlayerPushMonsterSpeedScale);
+                agent.m_pushOtherEnemyScale = Context.Tables.ParamConfigMgr.GetFloatParam(FuncIdDef.PlayerPushMonsterSpeedScale);
             }
             MoveCmpt.CanPushOtherEnemy = true;
             MoveCmpt.CanBlockOther = true;
@@ -227,7 +227,7 @@ public class PlayerEntity : ActorEntity
     {
         if (horse == null || horse.HorseID == 0 || horse.FashionStar == 0)
             return;
-        FashionUpQualityConfig? row = ItemConfigMgr.Instance.GetFashionUpQualityConfig(horse.HorseID, horse.FashionStar);
+        FashionUpQualityConfig? row = Context.Tables.ItemConfigMgr.GetFashionUpQualityConfig(horse.HorseID, horse.FashionStar);
         for (int i = 0; row != null && i < row.PassiveSkillID.Length && row.PassiveSkillID[i] != 0; i++)
         {
             BLogger.Info("start learn horse skill, horseId:{0}, fashionStar:{1}, Skill:{2}", horse.HorseID, horse.FashionStar, row.PassiveSkillID[i]);
@@ -239,8 +239,8 @@ public class PlayerEntity : ActorEntity
     /// ignored.</summary>
     public void LearnSkill(byte itemType, uint itemID)
     {
-        bool known = itemType == 1 ? BattleItemConfigMgr.Instance.GetWeaponConfig(itemID) != null
-            : itemType == 2 && BattleItemConfigMgr.Instance.GetBattleItemBaseConfig(itemID) != null;
+        bool known = itemType == 1 ? Context.Tables.BattleItemConfigMgr.GetWeaponConfig(itemID) != null
+            : itemType == 2 && Context.Tables.BattleItemConfigMgr.GetBattleItemBaseConfig(itemID) != null;
         if (known)
             RandomSkillCmpt?.ProcessLibrarySkill(itemType, itemID, false);
     }

@@ -37,7 +37,7 @@ public class PetEntity : ActorEntity
     public override bool OnCreate(ActorEntityCreateData createData)
     {
         PetCreateParam? param = createData.m_petParam;
-        m_baseConfig = param != null ? PetCfgMgr.Instance.GetPetCfg((uint)param.m_petID) : null;
+        m_baseConfig = param != null ? Context.Tables.PetCfgMgr.GetPetCfg((uint)param.m_petID) : null;
         if (m_baseConfig == null)
         {
             BLogger.Error("pet base config cant find {0}", param?.m_petID ?? 0);
@@ -51,7 +51,7 @@ public class PetEntity : ActorEntity
     {
         PetCreateParam param = CreateData!.m_petParam!;
         ActorData.m_baseData.Set(param.m_attrData);
-        PetHuanHuaConfig? look = PetCfgMgr.Instance.GetPetHuanHuaCfg((uint)param.m_petID, (uint)param.m_huanHuaId);
+        PetHuanHuaConfig? look = Context.Tables.PetCfgMgr.GetPetHuanHuaCfg((uint)param.m_petID, (uint)param.m_huanHuaId);
         InitModelAttr(look?.ModelID ?? m_baseConfig!.ModelID);
         ActorData.m_baseData.MoveSpeed = FP.FromRaw(m_baseConfig!.MoveSpeed);
         ActorData.MarkBaseImpactDirty();
@@ -76,7 +76,7 @@ public class PetEntity : ActorEntity
     public override void AfterCreated()
     {
         PetCreateParam param = CreateData!.m_petParam!;
-        m_skillID = PetCfgMgr.Instance.GetSkillID((uint)param.m_petID, (uint)param.m_quality);
+        m_skillID = Context.Tables.PetCfgMgr.GetSkillID((uint)param.m_petID, (uint)param.m_quality);
         if (SkillCaster != null)
         {
             SubSkillMgr subSkills = SkillCaster.CreateSubSkillMgr();

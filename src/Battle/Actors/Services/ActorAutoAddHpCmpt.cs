@@ -6,11 +6,19 @@ public class ActorAutoAddHpCmpt : ActorEntityCmpt
     public bool m_canAddHp;
     public FP m_interval;
     public FP curTime;
-    public FP m_addHpPer = ParamConfigMgr.Instance.GetIntParam(FuncIdDef.HpRecover_A);
-    public FP m_k1 = ParamConfigMgr.Instance.GetIntParam(FuncIdDef.HpRecover_k1);
-    public FP m_k2 = ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.HpRecover_k2);
+    public FP m_addHpPer;
+    public FP m_k1;
+    public FP m_k2;
 
-    public override void Awake() => UpdatePlayerAttr();
+    // Read when the component joins its actor: only then is the battle, and so its tables, known.
+    public override void Awake()
+    {
+        ParamConfigMgr param = Context.Tables.ParamConfigMgr;
+        m_addHpPer = param.GetIntParam(FuncIdDef.HpRecover_A);
+        m_k1 = param.GetIntParam(FuncIdDef.HpRecover_k1);
+        m_k2 = param.GetFloatParam(FuncIdDef.HpRecover_k2);
+        UpdatePlayerAttr();
+    }
 
     /// <summary>Recomputed only here and at wave starts, not whenever the attribute changes.</summary>
     public void UpdatePlayerAttr()

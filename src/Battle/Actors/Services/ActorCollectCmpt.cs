@@ -22,7 +22,7 @@ public class ActorCollectCmpt : ActorEntityCmpt
     {
         m_onTimer ??= OnTimer;
         Context.timerMgr.CreateLoopTimer(ref m_timer, "ActorCollectCmpt", CHECK_INTERVAL, m_onTimer);
-        DEFALUT_COLLECT_DIS = ParamConfigMgr.Instance.GetIntParam(FuncIdDef.ActorPickRange);
+        DEFALUT_COLLECT_DIS = Context.Tables.ParamConfigMgr.GetIntParam(FuncIdDef.ActorPickRange);
     }
 
     public override void OnDestroy() => Context.timerMgr.DestroyTimer(ref m_timer);

@@ -204,7 +204,7 @@ public class ActorMoveCmpt : ActorEntityCmpt
         if (cfg.m_aimRotSpeed > FP.Zero)
             param.aimTurnSpeed = cfg.m_aimRotSpeed;
         param.walkRadius = cfg.RuntimeWalkRadius;
-        param.checkWallRadius = cfg.RuntimeWalkRadius + ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.CheckWallDist);
+        param.checkWallRadius = cfg.RuntimeWalkRadius + Context.Tables.ParamConfigMgr.GetFloatParam(FuncIdDef.CheckWallDist);
         param.colliderMask = OwnActor.MoveColliderMask;
     }
 

@@ -93,7 +93,7 @@ public class RandomSkillCmpt : ActorEntityCmpt
         m_weaponCnt++;
         m_learnSkillsList.Add(entry);
         m_learnSkills[GetKey(WeaponType, itemID, entry.Pos)] = entry;
-        WeaponConfig? row = BattleItemConfigMgr.Instance.GetWeaponConfig(itemID);
+        WeaponConfig? row = Context.Tables.BattleItemConfigMgr.GetWeaponConfig(itemID);
         if (row != null)
             CopyWeaponRow(entry, row);
         return row;
@@ -102,7 +102,7 @@ public class RandomSkillCmpt : ActorEntityCmpt
     private void LearnItemCopy(uint itemID, bool fromRandomSkill)
     {
         AddItemCopy(itemID);
-        BattleItemBaseConfig? row = BattleItemConfigMgr.Instance.GetBattleItemBaseConfig(itemID);
+        BattleItemBaseConfig? row = Context.Tables.BattleItemConfigMgr.GetBattleItemBaseConfig(itemID);
         if (row != null)
             ApplyItemEffects(row, fromRandomSkill);
     }
@@ -166,7 +166,7 @@ public class RandomSkillCmpt : ActorEntityCmpt
     /// <summary>Entry i of the tag's effects applies while i + 2 held weapons share the tag.</summary>
     public void WeaponTagsChange(uint tag, int oldNum, int newNum)
     {
-        WeaponTagConfig? cfg = BattleItemConfigMgr.Instance.GetWeaponTagConfig(tag);
+        WeaponTagConfig? cfg = Context.Tables.BattleItemConfigMgr.GetWeaponTagConfig(tag);
         if (cfg == null)
             return;
         if (oldNum > 1 && oldNum - 2 < cfg.TagEffect.Length)
@@ -185,7 +185,7 @@ public class RandomSkillCmpt : ActorEntityCmpt
         if (itemType == WeaponType)
         {
             m_weaponCnt--;
-            WeaponConfig? row = BattleItemConfigMgr.Instance.GetWeaponConfig(itemID);
+            WeaponConfig? row = Context.Tables.BattleItemConfigMgr.GetWeaponConfig(itemID);
             if (row != null)
             {
                 if (row.WeaponId != 0)
@@ -199,7 +199,7 @@ public class RandomSkillCmpt : ActorEntityCmpt
         }
         else if (itemType == ItemType)
         {
-            BattleItemBaseConfig? row = BattleItemConfigMgr.Instance.GetBattleItemBaseConfig(itemID);
+            BattleItemBaseConfig? row = Context.Tables.BattleItemConfigMgr.GetBattleItemBaseConfig(itemID);
             if (row != null)
                 StopItemEffects(row);
         }
@@ -238,7 +238,7 @@ public class RandomSkillCmpt : ActorEntityCmpt
             m_learnSkillsList[index] = replacement;
         m_learnSkills.Remove(GetKey(entry.ItemType, entry.ItemID, entry.Pos));
         m_learnSkills[GetKey(replacement.ItemType, targetId, replacement.Pos)] = replacement;
-        WeaponConfig? row = BattleItemConfigMgr.Instance.GetWeaponConfig(targetId);
+        WeaponConfig? row = Context.Tables.BattleItemConfigMgr.GetWeaponConfig(targetId);
         if (row == null)
             return;
         CopyWeaponRow(replacement, row);
@@ -303,7 +303,7 @@ public class RandomSkillCmpt : ActorEntityCmpt
             RandomBattleItemData e = m_scratch[i];
             if (e.ItemType == ItemType)
             {
-                BattleItemBaseConfig? row = BattleItemConfigMgr.Instance.GetBattleItemBaseConfig(e.ItemID);
+                BattleItemBaseConfig? row = Context.Tables.BattleItemConfigMgr.GetBattleItemBaseConfig(e.ItemID);
                 if (row != null)
                     StopItemEffects(row);
             }
@@ -339,12 +339,12 @@ public class RandomSkillCmpt : ActorEntityCmpt
         m_scratch.Clear();
     }
 
-    private static uint SkillIdOf(byte itemType, uint itemID)
+    private uint SkillIdOf(byte itemType, uint itemID)
     {
         if (itemType == ItemType)
-            return BattleItemConfigMgr.Instance.GetBattleItemBaseConfig(itemID)?.SkillID ?? 0;
+            return Context.Tables.BattleItemConfigMgr.GetBattleItemBaseConfig(itemID)?.SkillID ?? 0;
         if (itemType == WeaponType)
-            return BattleItemConfigMgr.Instance.GetWeaponConfig(itemID)?.SkillId ?? 0;
+            return Context.Tables.BattleItemConfigMgr.GetWeaponConfig(itemID)?.SkillId ?? 0;
         return 0;
     }
 

@@ -37,7 +37,7 @@ public class SkillEntityImpactCmpt : ActorEntityCmpt
         if (OwnActor is MonsterEntity && OwnActor.IsWorldBoss())
             AddEventListener<int, int>(ActorEntityEventType.UpdateWorldBossHP, OnUpdateWorldBossHP);
         m_moveCmpt = OwnActor.MoveCmpt;
-        ParamConfigMgr param = ParamConfigMgr.Instance;
+        ParamConfigMgr param = Context.Tables.ParamConfigMgr;
         m_initBackoffSpeed = param.GetFloatParam(FuncIdDef.BackoffSpeed);
         m_initBackoffAccelSpeed = param.GetFloatParam(FuncIdDef.BackoffAccelSpeed);
         m_backoffInteralTime = param.GetFloatParam(FuncIdDef.BackoffInternalTime);
@@ -57,7 +57,7 @@ public class SkillEntityImpactCmpt : ActorEntityCmpt
     public void InitPlayer()
     {
         m_enableBackoff = true;
-        m_minImpactDurTime = ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.PlayerMinImpactDurTime);
+        m_minImpactDurTime = Context.Tables.ParamConfigMgr.GetFloatParam(FuncIdDef.PlayerMinImpactDurTime);
     }
 
     public void InitMonster(MonsterCfg? cfgData) => m_enableBackoff = cfgData == null || cfgData.NoBackOff == 0;

@@ -29,7 +29,7 @@ public class ShadowPlayerEntity : ActorEntity
 
     public override uint GetSkillByIdx(uint idx) => m_attackID;
 
-    public override uint GetAITaskID() => (uint)ParamConfigMgr.Instance.GetIntParam(FuncIdDef.ShadowPlayerAIID);
+    public override uint GetAITaskID() => (uint)Context.Tables.ParamConfigMgr.GetIntParam(FuncIdDef.ShadowPlayerAIID);
 
     public override ActorEntity GetOwnerEntity() => m_ownerEntity is null ? this : m_ownerEntity;
 
@@ -41,10 +41,10 @@ public class ShadowPlayerEntity : ActorEntity
         m_actorName = param.roleName;
         if (param.weaponID == 0)
             return true;
-        EquipConfig? equip = ItemConfigMgr.Instance.GetEquipCfg(param.weaponID);
+        EquipConfig? equip = Context.Tables.ItemConfigMgr.GetEquipCfg(param.weaponID);
         if (equip == null)
             return false;
-        WeaponSkillConfig? skill = ItemConfigMgr.Instance.GetWeaponConfig(equip.EquipModelID);
+        WeaponSkillConfig? skill = Context.Tables.ItemConfigMgr.GetWeaponConfig(equip.EquipModelID);
         if (skill == null)
         {
             // Logged as an error, not a fatal: a shadow that cannot be built must not stop the battle.
@@ -53,7 +53,7 @@ public class ShadowPlayerEntity : ActorEntity
         }
         m_weaponSkillId = skill.ActiveSkillID;
         m_attackID = skill.ActiveSkillID;
-        WeaponClothModelConfig? model = ModelConfigMgr.Instance.GetWeaponModelConfig(equip.EquipModelID);
+        WeaponClothModelConfig? model = Context.Tables.ModelConfigMgr.GetWeaponModelConfig(equip.EquipModelID);
         if (model != null)
         {
             m_weaponBulletPath = model.WeaponBullet;
@@ -66,10 +66,10 @@ public class ShadowPlayerEntity : ActorEntity
     public override bool OnInitActorAttr()
     {
         PlayerCreateParam param = CreateData!.m_playerParam!;
-        if (ItemConfigMgr.Instance.GetEquipCfg(param.weaponID) == null)
+        if (Context.Tables.ItemConfigMgr.GetEquipCfg(param.weaponID) == null)
             return false;
         FuncIdDef body = param.bodyType == 2 ? FuncIdDef.FemaleDefaultBodyID : FuncIdDef.MaleDefaultBodyID;
-        InitModelAttr((uint)ParamConfigMgr.Instance.GetIntParam(body));
+        InitModelAttr((uint)Context.Tables.ParamConfigMgr.GetIntParam(body));
         return true;
     }
 

@@ -21,7 +21,7 @@ public class PlayerWeaponCmpt : ActorEntityCmpt
     {
         // A weapon without its row takes no slot: an empty slot counted as a weapon would spread the others as
         // if it were there and could never be removed.
-        if (BattleItemConfigMgr.Instance.GetWeaponConfig(weaponId) == null)
+        if (Context.Tables.BattleItemConfigMgr.GetWeaponConfig(weaponId) == null)
         {
             BLogger.Error("add weapon failed, no weapon config: {0}", weaponId);
             return null;

@@ -21,7 +21,7 @@ public class PlayerWeaponEffectCmpt : ActorEntityCmpt
 
     public void AddWeaponEffect(uint weaponActorID, uint effctID)
     {
-        WeaponEffectConfig? cfg = BattleItemConfigMgr.Instance.GetWeaponEffectConfig(effctID);
+        WeaponEffectConfig? cfg = Context.Tables.BattleItemConfigMgr.GetWeaponEffectConfig(effctID);
         if (cfg == null)
             return;
         if (!m_weaponEffectLstDic.TryGetValue(weaponActorID, out List<WeaponEffectData>? list))
@@ -128,7 +128,7 @@ public class PlayerWeaponEffectCmpt : ActorEntityCmpt
 
     private SkillPlayData? BeginOneOffPlay(WeaponEntity weapon, TSVector pos, WeaponEffectConfig config)
     {
-        SkillBaseConfg? row = SkillConfigMgr.Instance.GetSkillBaseConfig(config.FuncParam[4]);
+        SkillBaseConfg? row = Context.Tables.SkillConfigMgr.GetSkillBaseConfig(config.FuncParam[4]);
         if (row == null)
             return null;
         SkillPlayData? play = SkillUtil.AllocPlayData(weapon, row, null);

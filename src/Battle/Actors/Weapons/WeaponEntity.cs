@@ -60,13 +60,13 @@ public class WeaponEntity : ActorEntity
         if (createData.m_weaponParam is not WeaponCreateParam param || param.ownerActor is null)
             return false;
         m_ownerEntity = param.ownerActor;
-        Config = BattleItemConfigMgr.Instance.GetWeaponConfig(param.weaponId);
+        Config = Context.Tables.BattleItemConfigMgr.GetWeaponConfig(param.weaponId);
         if (Config == null)
         {
             BLogger.Error("create weapon failed, no weapon config: {0}", param.weaponId);
             return false;
         }
-        ParamConfigMgr paramCfg = ParamConfigMgr.Instance;
+        ParamConfigMgr paramCfg = Context.Tables.ParamConfigMgr;
         m_attackSpeedWorth = paramCfg.GetFloatParam(FuncIdDef.AttackSpeedWorth);
         m_longRangeAttackRatio = Inverse(paramCfg.GetFloatParam(FuncIdDef.LongRangeRatio));
         m_shortRangeSpikesRatio = Inverse(paramCfg.GetFloatParam(FuncIdDef.ShortRangeSpikesRatio));
@@ -74,7 +74,7 @@ public class WeaponEntity : ActorEntity
         m_weaponEffectCmpt = param.weaponEffectCmpt;
         for (int i = 0; i < Config.EffectIDs.Length; i++)
         {
-            WeaponEffectConfig? effect = Config.EffectIDs[i] != 0 ? BattleItemConfigMgr.Instance.GetWeaponEffectConfig(Config.EffectIDs[i]) : null;
+            WeaponEffectConfig? effect = Config.EffectIDs[i] != 0 ? Context.Tables.BattleItemConfigMgr.GetWeaponEffectConfig(Config.EffectIDs[i]) : null;
             if (effect == null)
                 continue;
             if (effect.FuncId == 3)
@@ -169,7 +169,7 @@ public class WeaponEntity : ActorEntity
     /// table's row when there is one, else spread over an arc around the owner.</summary>
     public TSVector GetCurPosByIndex(int index, int weaponCount)
     {
-        WeaponPosition? row = index >= 0 ? BattleItemConfigMgr.Instance.GetWeaponPositionConfig((uint)index, (uint)weaponCount) : null;
+        WeaponPosition? row = index >= 0 ? Context.Tables.BattleItemConfigMgr.GetWeaponPositionConfig((uint)index, (uint)weaponCount) : null;
         if (row != null)
             return new TSVector(FP.FromRaw(row.PositionX), FP.Zero, FP.FromRaw(row.PositionZ));
         if (weaponCount == 1)

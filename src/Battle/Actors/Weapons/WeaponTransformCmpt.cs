@@ -64,7 +64,7 @@ public class WeaponTransformCmpt : ActorEntityCmpt
         m_attackType = (WeaponAttackType)m_weaponConfig.AttackType;
         m_fanAngle = AttackParam(2);
         m_halfFanAngle = m_fanAngle / 2;
-        m_switchTargetInterval = ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.WeaponSwitchTargetInterval);
+        m_switchTargetInterval = Context.Tables.ParamConfigMgr.GetFloatParam(FuncIdDef.WeaponSwitchTargetInterval);
         SetWeaponAutoRotate();
     }
 

@@ -31,7 +31,7 @@ public sealed class PlayerCharacteristicCmpt : ActorEntityCmpt
         m_equipDataList = m_playerEntity?.EquipDataList;
         if (m_equipDataList == null || m_taskMgr == null)
             return;
-        BattleItemConfigMgr items = BattleItemConfigMgr.Instance;
+        BattleItemConfigMgr items = Context.Tables.BattleItemConfigMgr;
         for (int e = 0; e < m_equipDataList.Count; e++)
         {
             EquipActData equip = m_equipDataList[e];
@@ -44,7 +44,7 @@ public sealed class PlayerCharacteristicCmpt : ActorEntityCmpt
             }
             for (int i = 0; i < m_addRows.Count; i++)
             {
-                CharacteristicAddConfig? cfg = CharacteristicConfigMgr.Instance.GetCharacteristicAddConfig(m_addRows[i].AddID, m_addRows[i].AddStageID);
+                CharacteristicAddConfig? cfg = Context.Tables.CharacteristicConfigMgr.GetCharacteristicAddConfig(m_addRows[i].AddID, m_addRows[i].AddStageID);
                 if (cfg != null)
                     m_taskMgr.CreateCharacteristicTask(cfg);
             }

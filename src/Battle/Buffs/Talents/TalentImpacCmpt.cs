@@ -18,7 +18,7 @@ public sealed class TalentImpacCmpt : ActorEntityCmpt
         List<int> ids = actor.ActorData.m_TalentFuncData;
         for (int i = 0; i < ids.Count; i++)
         {
-            TalentFuncConfig? cfg = TalentFuncConfigMgr.Instance.GetTalentFuncConfigForId((uint)ids[i]);
+            TalentFuncConfig? cfg = Context.Tables.TalentFuncConfigMgr.GetTalentFuncConfigForId((uint)ids[i]);
             if (cfg != null)
                 m_helper?.InvokeFunc((TalentFuncType)cfg.FuncType, actor, cfg.FuncParam);
         }

@@ -26,7 +26,7 @@ public sealed class BattleCameraMgr : BattleSystem
 
     public void Start(BattleLevelLogic logic, LevelMapCtrl mapCtrl)
     {
-        FP s = ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.CameraSizeScale);
+        FP s = Context.Tables.ParamConfigMgr.GetFloatParam(FuncIdDef.CameraSizeScale);
         DesignWidth = (FP.EN2 * 750) * s;
         DesignHeight = (FP.EN2 * 1334) * s;
         DesignOrthographicSize = DesignHeight / 2;

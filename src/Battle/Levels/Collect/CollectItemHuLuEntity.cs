@@ -14,7 +14,7 @@ public sealed class CollectItemHuLuEntity : CollectItemEntity
     {
         if (!ActorEntityHelper.IsPlayerActor(actor) || ItemCfg == null)
             return;
-        CiTieFuncConfig? pull = CollectItemCfgMgr.Instance.GetTieFuncConfig((uint)ItemCfg.FuncParam2);
+        CiTieFuncConfig? pull = Context.Tables.CollectItemCfgMgr.GetTieFuncConfig((uint)ItemCfg.FuncParam2);
         if (pull != null)
             m_collectItemMgr?.m_logic?.CollectItem(actor, ItemCfg.FuncParam1, pull.TypeList);
         CollectSuccHook(actor);

@@ -22,7 +22,7 @@ public static class LevelCollectItemHelp
         List<CollectItemPoolConfig> relativeRows = context.m_collectDrawRows;
         relativeRows.Clear();
         ActorEntity? owner = actorId != 0 ? context.actorMgr.GetActorById(actorId)?.GetOwnerEntity() : null;
-        List<CollectItemPoolConfig> rows = CollectItemCfgMgr.Instance.GetCollectPoolsCfgs(poolID);
+        List<CollectItemPoolConfig> rows = context.Tables.CollectItemCfgMgr.GetCollectPoolsCfgs(poolID);
         for (int i = 0; i < rows.Count; i++)
         {
             CollectItemPoolConfig row = rows[i];
@@ -35,7 +35,7 @@ public static class LevelCollectItemHelp
                     break;
                 case OutputType.ABSOLUTE_PROBABILITY_OUTPUT:
                     long bonus = 0;
-                    if (owner is PlayerEntity buffed && !buffed.IsDestroyed && CollectItemCfgMgr.Instance.GetPvpItemCfg(row.ItemID)?.FuncType == (uint)CollectItemFuncType.AddBuff)
+                    if (owner is PlayerEntity buffed && !buffed.IsDestroyed && context.Tables.CollectItemCfgMgr.GetPvpItemCfg(row.ItemID)?.FuncType == (uint)CollectItemFuncType.AddBuff)
                         bonus = (buffed.ActorData.AttrData.DropRecoveryDrug_Mul * 100).AsInt();
                     int b = context.random.Next(0, 100);
                     if (row.Probability + bonus >= b)

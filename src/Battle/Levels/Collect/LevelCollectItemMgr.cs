@@ -39,7 +39,7 @@ public sealed class LevelCollectItemMgr
     public void Init(uint levelID)
     {
         m_waveInfos.Clear();
-        List<CollectItemWaveConfig> rows = CollectItemCfgMgr.Instance.GetAllCollectItemWaveCfgs(levelID);
+        List<CollectItemWaveConfig> rows = Context.Tables.CollectItemCfgMgr.GetAllCollectItemWaveCfgs(levelID);
         for (int i = 0; i < rows.Count; i++)
             m_waveInfos.Add(new CollectItemWaveInfo { Cfg = rows[i] });
     }
@@ -80,7 +80,7 @@ public sealed class LevelCollectItemMgr
         List<ActorEntity> players = Context.actorMgr.GetPlayerEntityList();
         for (int e = 0; e < entries.Count; e++)
         {
-            CollectItemConfig? row = CollectItemCfgMgr.Instance.GetPvpItemCfg(entries[e].ItemID);
+            CollectItemConfig? row = Context.Tables.CollectItemCfgMgr.GetPvpItemCfg(entries[e].ItemID);
             m_bronHelp.Init(entries.Count, 0, 0);
             for (int p = 0; p < players.Count; p++)
             {
@@ -125,7 +125,7 @@ public sealed class LevelCollectItemMgr
 
     private void CreateCollectItemByMonsterDie(ActorEntity monster, uint itemId, TSVector pos)
     {
-        CollectItemConfig? row = CollectItemCfgMgr.Instance.GetPvpItemCfg(itemId);
+        CollectItemConfig? row = Context.Tables.CollectItemCfgMgr.GetPvpItemCfg(itemId);
         ActorEntity? killer = Context.actorMgr.GetActorById(monster.KillCasterId);
         if (row == null || killer is null)
             return;
@@ -253,7 +253,7 @@ public sealed class LevelCollectItemMgr
         if (total < 1)
             return;
         m_totalExp = total;
-        m_gatherCfg = CollectItemCfgMgr.Instance.GetGatherConfig(total);
+        m_gatherCfg = Context.Tables.CollectItemCfgMgr.GetGatherConfig(total);
         if (m_gatherCfg == null)
             return;
         var end = new TSVector(m_gatherCfg.posX, 0, m_gatherCfg.posY);
@@ -275,7 +275,7 @@ public sealed class LevelCollectItemMgr
         item.Destroy();
         if (m_autoCollectLis.Count != 0 || m_gatherCfg == null)
             return;
-        CollectItemConfig? row = CollectItemCfgMgr.Instance.GetPvpItemCfg(m_gatherCfg.ItemID);
+        CollectItemConfig? row = Context.Tables.CollectItemCfgMgr.GetPvpItemCfg(m_gatherCfg.ItemID);
         if (row == null)
         {
             BLogger.Warning("gather item config missing: {0}", m_gatherCfg.ItemID);

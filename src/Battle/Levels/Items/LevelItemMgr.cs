@@ -33,7 +33,7 @@ public sealed class LevelItemMgr : IMapItemBuilderHandle
 
     public uint AddObstacles(ObstacleData data, TSVector2 basePos)
     {
-        MapItemCfg? row = MonsterCfgMgr.Instance.GetSceneItemCfg(data.m_Id);
+        MapItemCfg? row = Context.Tables.MonsterCfgMgr.GetSceneItemCfg(data.m_Id);
         if (row == null || row.Type == (byte)MapItemType.DisplayItem)
             return 0;
         if (row.Type == (byte)MapItemType.DestructibleItem)

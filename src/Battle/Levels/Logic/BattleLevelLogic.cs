@@ -44,7 +44,7 @@ public abstract partial class BattleLevelLogic : Entity
         m_levelID = levelID;
         m_startParam = startParam;
         m_levelStatus = LevelStatus.levelAppear;
-        m_curLevelBaseCfg = LevelCfgMgr.Instance.GetLevelBaseCfg(levelID);
+        m_curLevelBaseCfg = Context.Tables.LevelCfgMgr.GetLevelBaseCfg(levelID);
         return OnStart();
     }
 
@@ -147,20 +147,20 @@ public abstract partial class BattleLevelLogic : Entity
         int players = m_startParam!.GetPlayerCnt();
         if (players == 0)
             return "no player in level " + m_levelID;
-        if (needBornPos && LevelCfgMgr.Instance.GetPlayerBornPosConfig(m_curLevelBaseCfg.PlayerBornPosId, players) == null)
+        if (needBornPos && Context.Tables.LevelCfgMgr.GetPlayerBornPosConfig(m_curLevelBaseCfg.PlayerBornPosId, players) == null)
             return "no born positions " + m_curLevelBaseCfg.PlayerBornPosId + " for " + players + " players";
-        string? waves = LevelMonsterMgr.FindMissingWaveData(m_levelID);
+        string? waves = LevelMonsterMgr.FindMissingWaveData(Context.Tables, m_levelID);
         if (waves != null)
             return waves;
-        List<MapGroupConfig>? group = LevelCfgMgr.Instance.GetMapGroupCfgs(m_curLevelBaseCfg.MapGroupID);
+        List<MapGroupConfig>? group = Context.Tables.LevelCfgMgr.GetMapGroupCfgs(m_curLevelBaseCfg.MapGroupID);
         if (group == null || group.Count == 0)
             return "no map group " + m_curLevelBaseCfg.MapGroupID;
         for (int i = 0; i < group.Count; i++)
         {
-            MapConfig? map = LevelCfgMgr.Instance.GetMapCfg(group[i].MapId);
+            MapConfig? map = Context.Tables.LevelCfgMgr.GetMapCfg(group[i].MapId);
             if (map == null)
                 return "no map config " + group[i].MapId;
-            if (BattleLevelConfigMgr.Instance.LoadLevelData(map.LevelCfgPath) == null)
+            if (Context.Tables.BattleLevelConfigMgr.LoadLevelData(map.LevelCfgPath) == null)
                 return "level layout missing: " + map.LevelCfgPath;
         }
         return null;
@@ -256,7 +256,7 @@ public abstract partial class BattleLevelLogic : Entity
         ActorEntityEventHelper.SendStateEvent(entity, ActorStateEvent.Actor_Relive, null);
         ActorEntityHelper.DirectAddHp(entity, ((FP)entity.ActorData.AttrData.MaxHP * hpPercent).AsInt());
         BLogger.Info("relive player now: {0}, frameId:{1} hpPercent:{2} currHP:{3}", entity.ActorID, m_battle!.m_currFrameId, hpPercent.AsFloat(), entity.ActorData.HP);
-        entity.BuffMgr?.AddBuff(ParamConfigMgr.Instance.GetIntParam(FuncIdDef.UnDeadBuffId), entity, false, 0);
+        entity.BuffMgr?.AddBuff(Context.Tables.ParamConfigMgr.GetIntParam(FuncIdDef.UnDeadBuffId), entity, false, 0);
         SendVisualEvent(EntityVisualEvent.LEVEL_PLAYER_ENTITY_RELIVE, entity, true);
     }
 
@@ -284,7 +284,7 @@ public abstract partial class BattleLevelLogic : Entity
         m_autoRelivePlayer = null;
         if (actor is null)
             return;
-        RelivePlayer(actor, ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.SkillReliveRecoveryHpPercent), 0);
+        RelivePlayer(actor, Context.Tables.ParamConfigMgr.GetFloatParam(FuncIdDef.SkillReliveRecoveryHpPercent), 0);
         actor.ActorData.AutoReliveCnt--;
         SendVisualEvent(EntityVisualEvent.LEVEL_MAIN_ENTITY_DECREASE_AUTORELIVE, actor, true);
     }

@@ -66,8 +66,8 @@ public class BattleSkillEditorLogic : BattleLevelLogic
             if (m_startParam!.GetPlayerCnt() == 0)
                 return null;
             PlayerCreateParam player = m_startParam.GetPlayerParam(0);
-            player.clothID = (uint)ParamConfigMgr.Instance.GetIntParam(FuncIdDef.DefaultClothID);
-            player.ModelID = (uint)ParamConfigMgr.Instance.GetIntParam(FuncIdDef.MaleDefaultBodyID);
+            player.clothID = (uint)Context.Tables.ParamConfigMgr.GetIntParam(FuncIdDef.DefaultClothID);
+            player.ModelID = (uint)Context.Tables.ParamConfigMgr.GetIntParam(FuncIdDef.MaleDefaultBodyID);
             data = ActorEntityCreateData.CreatePlayerCreateData(Context, player, ActorEntitySide.SideAtk);
         }
         ActorEntity? caster = Context.actorMgr.CreateActorEntity(data, true);

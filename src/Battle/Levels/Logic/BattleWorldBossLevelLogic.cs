@@ -68,8 +68,8 @@ public class BattleWorldBossLevelLogic : RollStartLevelLogic
         m_battle!.CameraMgr.Start(this, m_mapCtrl);
         StartLevelParam param = m_startParam!;
         int count = param.GetPlayerCnt();
-        m_playerBornPosMgr.InitLevel(m_levelBaseConfig!.PlayerBornPosId, count);
-        int buff = ParamConfigMgr.Instance.GetIntParam(FuncIdDef.WorldBossAddPlayerBuff);
+        m_playerBornPosMgr.InitLevel(Context.Tables, m_levelBaseConfig!.PlayerBornPosId, count);
+        int buff = Context.Tables.ParamConfigMgr.GetIntParam(FuncIdDef.WorldBossAddPlayerBuff);
         for (int i = 0; i < count; i++)
             CreateStartPlayer(param.GetPlayerParam(i), m_playerBornPosMgr.GetPlayerBornPos(i), buff);
         m_curPlayer = param.GetPlayerParam(0);
@@ -87,7 +87,7 @@ public class BattleWorldBossLevelLogic : RollStartLevelLogic
         }
         else
         {
-            BeginStartChoice(ParamConfigMgr.Instance.GetIntParam(FuncIdDef.WorldBossRandomSkill));
+            BeginStartChoice(Context.Tables.ParamConfigMgr.GetIntParam(FuncIdDef.WorldBossRandomSkill));
         }
     }
 

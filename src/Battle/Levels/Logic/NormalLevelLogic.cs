@@ -50,7 +50,7 @@ public class NormalLevelLogic : WaveMapLevelLogic
     {
         if (!base.OnStart())
             return false;
-        m_pauseWaitTime = ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.PauseWaitTime);
+        m_pauseWaitTime = Context.Tables.ParamConfigMgr.GetFloatParam(FuncIdDef.PauseWaitTime);
         return true;
     }
 
@@ -59,7 +59,7 @@ public class NormalLevelLogic : WaveMapLevelLogic
         m_battle!.CameraMgr.Start(this, m_mapCtrl);
         StartLevelParam param = m_startParam!;
         int count = param.GetPlayerCnt();
-        m_playerBornPosMgr.InitLevel(m_levelBaseConfig!.PlayerBornPosId, count);
+        m_playerBornPosMgr.InitLevel(Context.Tables, m_levelBaseConfig!.PlayerBornPosId, count);
         for (int i = 0; i < count; i++)
         {
             if (CreateStartPlayer(param.GetPlayerParam(i), m_playerBornPosMgr.GetPlayerBornPos(i), 0) is { } player)
@@ -92,8 +92,8 @@ public class NormalLevelLogic : WaveMapLevelLogic
     {
         FTimerMgr timers = Context.timerMgr;
         // Collectibles fly to the players before the end event.
-        m_ColletPickEndDelayTime = timers.CreateOnceTimer("LevelEndAllItemFlyVisuall", ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.ColletPickEndDelayTime), m_collectItemMgr.LevelEndAllItemFlyVisuall);
-        m_battleEndDelayTime = timers.CreateOnceTimer("OnAfterBattleEndTimer", ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.BattleEndTime), OnAfterBattleEndAction);
+        m_ColletPickEndDelayTime = timers.CreateOnceTimer("LevelEndAllItemFlyVisuall", Context.Tables.ParamConfigMgr.GetFloatParam(FuncIdDef.ColletPickEndDelayTime), m_collectItemMgr.LevelEndAllItemFlyVisuall);
+        m_battleEndDelayTime = timers.CreateOnceTimer("OnAfterBattleEndTimer", Context.Tables.ParamConfigMgr.GetFloatParam(FuncIdDef.BattleEndTime), OnAfterBattleEndAction);
     }
 
     private void OnAfterBattleEndAction() => SendEndEvent();
@@ -217,13 +217,13 @@ public class NormalLevelLogic : WaveMapLevelLogic
 
     // A bought weapon composes with an owned equal one into the next weapon id.
     private static bool CanComposeBought(PlayerEntity player, byte itemType, uint itemID) =>
-        BattleItemConfigMgr.Instance.GetWeaponConfig(itemID + 1) != null && (player.GetItemDatas(itemType, itemID)?.Count ?? 0) > 0;
+        player.Context.Tables.BattleItemConfigMgr.GetWeaponConfig(itemID + 1) != null && (player.GetItemDatas(itemType, itemID)?.Count ?? 0) > 0;
 
     public override void ClientLearnSkill(ulong roleId, byte itemType, uint itemID, uint pos, bool isCanCompose)
     {
         if (!isCanCompose)
             SyncPlayerSkillImpl(roleId, itemType, itemID);
-        else if (BattleItemConfigMgr.Instance.GetWeaponConfig(itemID + 1) != null)
+        else if (Context.Tables.BattleItemConfigMgr.GetWeaponConfig(itemID + 1) != null)
             SyncComposeItemImpl(roleId, itemType, itemID, itemID + 1, (byte)pos, true);
         else
             return;
@@ -246,8 +246,8 @@ public class NormalLevelLogic : WaveMapLevelLogic
         if (!ActorEntityHelper.IsPlayerActor(actor) || actor is not PlayerEntity player)
             return;
         uint cap = itemType == (byte)RandomBattleItemType.RandomBattleItemTypeWeapon
-            ? BattleItemConfigMgr.Instance.GetWeaponConfig(itemID)?.BuyPrice ?? 0
-            : BattleItemConfigMgr.Instance.GetBattleItemBaseConfig(itemID)?.BuyBasePrice ?? 0;
+            ? Context.Tables.BattleItemConfigMgr.GetWeaponConfig(itemID)?.BuyPrice ?? 0
+            : Context.Tables.BattleItemConfigMgr.GetBattleItemBaseConfig(itemID)?.BuyBasePrice ?? 0;
         if (player.RandomSkillCmpt?.GetItemData(itemType, itemID, pos) == null || sellPrice < 0 || sellPrice > cap)
         {
             BLogger.Warning("sell refused: item {0}, price {1}, name:{2}", itemID, sellPrice, actor.name);

@@ -21,7 +21,7 @@ public class WuJinLevelLogic : RollStartLevelLogic
 
     public override int GetCurWave() => m_reset ? m_monsterMgr.m_waveTirgerCount : m_monsterMgr.m_waveTirgerCount + m_curWave - 1;
 
-    public override bool IsMaxPlayWave(int waveCnt) => waveCnt >= LevelCfgMgr.Instance.GetWuJinParam(TongRenZhenParam.TONGREN_PARAM_SINGLE_BATTLE_MAX_WAVE);
+    public override bool IsMaxPlayWave(int waveCnt) => waveCnt >= Context.Tables.LevelCfgMgr.GetWuJinParam(TongRenZhenParam.TONGREN_PARAM_SINGLE_BATTLE_MAX_WAVE);
 
     public override int GetCurLevelPlayWaveCount() => m_monsterMgr.m_runWaveCnt;
 
@@ -42,11 +42,11 @@ public class WuJinLevelLogic : RollStartLevelLogic
         StartLevelParam param = m_startParam!;
         for (int i = 0; i < param.GetPlayerCnt(); i++)
             CreateStartPlayer(param.GetPlayerParam(i), TSVector.zero, 0);
-        m_startLevel = LevelCfgMgr.Instance.GetWuJinStartLv(m_curWave);
+        m_startLevel = Context.Tables.LevelCfgMgr.GetWuJinStartLv(m_curWave);
         if (m_startLevel == 0)
             StartPlaySpecialLevel(false);
         else
-            BeginStartChoice(ParamConfigMgr.Instance.GetIntParam(FuncIdDef.EndlessCountTime));
+            BeginStartChoice(Context.Tables.ParamConfigMgr.GetIntParam(FuncIdDef.EndlessCountTime));
     }
 
     /// <summary>Ends the start choice and starts the waves: with a reset from wave 1 and without start skills.</summary>

@@ -1,13 +1,16 @@
 namespace BattleCore;
 
-/// <summary>Level layouts by path, fetched from the host once between two cache clears (a failed fetch included).
-/// Process-wide: a layout is read-only once loaded and shared by every battle, which may run on other threads, so
-/// the cache itself is locked.</summary>
+/// <summary>Level layouts by path, fetched from the set's host once between two cache clears (a failed fetch
+/// included). A layout is read-only once loaded and shared by every battle on the set, which may run on other
+/// threads, so the cache itself is locked.</summary>
 public sealed class BattleLevelConfigMgr : FSingleton<BattleLevelConfigMgr>
 {
     private readonly Lock m_lock = new();
+    private readonly BattleTableSet m_tables;
     private readonly Dictionary<string, LevelData?> m_levelDataCache = new(StringComparer.Ordinal);
     private readonly Dictionary<uint, LevelColliderData> m_levelColliderCache = new();
+
+    public BattleLevelConfigMgr(BattleTableSet tables) => m_tables = tables;
 
     public LevelData? LoadLevelData(string path)
     {
@@ -26,7 +29,7 @@ public sealed class BattleLevelConfigMgr : FSingleton<BattleLevelConfigMgr>
             m_levelDataCache[path] = null;
             return null;
         }
-        data = BattleContext.ProcessDriver?.LoadLevelData(path);
+        data = m_tables.Host?.LoadLevelData(path);
         m_levelDataCache[path] = data;
         return data;
     }

@@ -47,14 +47,14 @@ public sealed class LevelMapCtrl : Entity
 
     public bool Init(uint levelId)
     {
-        m_levelBaseCfg = LevelCfgMgr.Instance.GetLevelBaseCfg(levelId);
+        m_levelBaseCfg = Context.Tables.LevelCfgMgr.GetLevelBaseCfg(levelId);
         if (m_levelBaseCfg == null)
             return false;
         m_mapBoxData.InitBoundaryBox(m_levelBaseCfg.MapBorderParam, TSVector.zero);
         m_viewBoxData.InitBoundaryBox(m_levelBaseCfg.ViewBorderParam, TSVector.zero);
         m_oneMapSize = new TSVector2(FP.FromRaw(m_levelBaseCfg.BaseMapWidth), FP.FromRaw(m_levelBaseCfg.BaseMapHeight));
         m_curMapLib.Clear();
-        List<MapGroupConfig>? group = LevelCfgMgr.Instance.GetMapGroupCfgs(m_levelBaseCfg.MapGroupID);
+        List<MapGroupConfig>? group = Context.Tables.LevelCfgMgr.GetMapGroupCfgs(m_levelBaseCfg.MapGroupID);
         if (group != null)
             m_curMapLib.AddRange(group);
         return m_curMapLib.Count > 0;
@@ -214,10 +214,10 @@ public sealed class LevelMapCtrl : Entity
         MapGroupConfig? row = LevelBootyHelper.RandomItem(Context, m_curMapLib, s_layoutWeight);
         if (row == null)
             return null;
-        MapConfig? map = LevelCfgMgr.Instance.GetMapCfg(row.MapId);
+        MapConfig? map = Context.Tables.LevelCfgMgr.GetMapCfg(row.MapId);
         if (map == null)
             return null;
-        LevelData? layout = BattleLevelConfigMgr.Instance.LoadLevelData(map.LevelCfgPath);
+        LevelData? layout = Context.Tables.BattleLevelConfigMgr.LoadLevelData(map.LevelCfgPath);
         // A tile without a layout would have nothing to show or build; the level refuses to start on one, and a
         // later miss leaves the tile unmade.
         if (layout == null)

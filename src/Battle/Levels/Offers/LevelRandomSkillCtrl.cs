@@ -45,7 +45,7 @@ public sealed class LevelRandomSkillCtrl
         m_sendLogicEventFunc = sendLogicEventFunc;
         m_idCnt = 1;
         m_baseLibrary.Clear();
-        List<BattleItemRefreshConfig>? rows = BattleItemConfigMgr.Instance.GetItemRefreshCfgs(poolID);
+        List<BattleItemRefreshConfig>? rows = Context.Tables.BattleItemConfigMgr.GetItemRefreshCfgs(poolID);
         for (int i = 0; rows != null && i < rows.Count; i++)
         {
             BattleItemRefreshConfig row = rows[i];
@@ -62,7 +62,7 @@ public sealed class LevelRandomSkillCtrl
             };
             if (row.ItemType == (byte)RandomBattleItemType.RandomBattleItemTypeItem)
             {
-                BattleItemBaseConfig? item = BattleItemConfigMgr.Instance.GetBattleItemBaseConfig(row.ItemID);
+                BattleItemBaseConfig? item = Context.Tables.BattleItemConfigMgr.GetBattleItemBaseConfig(row.ItemID);
                 if (item != null)
                 {
                     entry.Quality = item.ItemQuality;
@@ -71,7 +71,7 @@ public sealed class LevelRandomSkillCtrl
             }
             else if (row.ItemType == (byte)RandomBattleItemType.RandomBattleItemTypeWeapon)
             {
-                WeaponConfig? weapon = BattleItemConfigMgr.Instance.GetWeaponConfig(row.ItemID);
+                WeaponConfig? weapon = Context.Tables.BattleItemConfigMgr.GetWeaponConfig(row.ItemID);
                 if (weapon != null)
                 {
                     entry.CombineId = weapon.CombineId;
@@ -187,12 +187,12 @@ public sealed class LevelRandomSkillCtrl
         }
     }
 
-    private static bool TryGetBasePrice(RandomItemRefreshData candidate, out uint price)
+    private bool TryGetBasePrice(RandomItemRefreshData candidate, out uint price)
     {
         price = 0;
         if (candidate.ItemType == (byte)RandomBattleItemType.RandomBattleItemTypeWeapon)
         {
-            WeaponConfig? weapon = BattleItemConfigMgr.Instance.GetWeaponConfig(candidate.ItemID);
+            WeaponConfig? weapon = Context.Tables.BattleItemConfigMgr.GetWeaponConfig(candidate.ItemID);
             if (weapon == null)
                 return false;
             price = weapon.BuyPrice;
@@ -200,7 +200,7 @@ public sealed class LevelRandomSkillCtrl
         }
         if (candidate.ItemType == (byte)RandomBattleItemType.RandomBattleItemTypeItem)
         {
-            BattleItemBaseConfig? item = BattleItemConfigMgr.Instance.GetBattleItemBaseConfig(candidate.ItemID);
+            BattleItemBaseConfig? item = Context.Tables.BattleItemConfigMgr.GetBattleItemBaseConfig(candidate.ItemID);
             if (item == null)
                 return false;
             price = item.BuyBasePrice;
@@ -280,7 +280,7 @@ public sealed class LevelRandomSkillCtrl
         if (player != null)
             luck += player.GetLuckVal();
         // An empty shop-level table keeps the last weights instead of failing the offer.
-        BattleShopLevelConfig? shop = BattleItemConfigMgr.Instance.GetBattleShopLevelCfg(luck);
+        BattleShopLevelConfig? shop = Context.Tables.BattleItemConfigMgr.GetBattleShopLevelCfg(luck);
         for (int i = 0; shop != null && i < shop.QualityWeight.Length && i < m_randomQualityLst.Count; i++)
             m_randomQualityLst[i].Weight = shop.QualityWeight[i];
         m_drawnQualities.Clear();
@@ -307,7 +307,7 @@ public sealed class LevelRandomSkillCtrl
 
     private void RandomItemDataByQuality(PlayerEntity? player, List<RandomBattleItemData>? owned, byte quality, int num, ItemRefreshType kind, Func<RandomItemRefreshData, uint> getWeight)
     {
-        List<HeroAddWightConfig>? heroRows = player != null ? BattleItemConfigMgr.Instance.GetHeroAddWightConfigs(player.m_heroId) : null;
+        List<HeroAddWightConfig>? heroRows = player != null ? Context.Tables.BattleItemConfigMgr.GetHeroAddWightConfigs(player.m_heroId) : null;
         m_tempCfgs.Clear();
         for (int i = 0; i < m_baseLibrary.Count; i++)
         {
@@ -489,7 +489,7 @@ public sealed class LevelRandomSkillCtrl
                 continue;
             int count = counts.TryGetValue(0, out int c) ? c + 1 : 1;
             counts[0] = count;
-            RandomSkillLibraryConfig? row = SkillConfigMgr.Instance.GetRandomSkillLibraryConfigById(0, count);
+            RandomSkillLibraryConfig? row = Context.Tables.SkillConfigMgr.GetRandomSkillLibraryConfigById(0, count);
             if (row == null)
                 return null;
             if (row.IsMaxLevel == 1)

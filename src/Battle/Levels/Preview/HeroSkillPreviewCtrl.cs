@@ -52,7 +52,7 @@ public sealed class HeroSkillPreviewCtrl : ActorEntityCmpt
             cmd.m_SkillTarget = null;
             return;
         }
-        if (IsSkillJumpType(cmd.m_uiCmdSkillId))
+        if (IsSkillJumpType(Context.Tables, cmd.m_uiCmdSkillId))
             caster.PlaySkillToDestPosition(cmd.m_uiCmdSkillId, cmd.m_weaponId, m_actor.Position + m_actor.Forward.normalized * m_AttackRange);
         else
             caster.PlaySkill(cmd.m_uiCmdSkillId, cmd.m_weaponId, false, true, false);
@@ -61,12 +61,12 @@ public sealed class HeroSkillPreviewCtrl : ActorEntityCmpt
     }
 
     /// <summary>Whether the skill's first translate element jumps to a position or moves the caster itself.</summary>
-    public static bool IsSkillJumpType(uint skillId)
+    public static bool IsSkillJumpType(BattleTableSet tables, uint skillId)
     {
-        int dispId = SkillConfigMgr.Instance.GetSkillDispIdBySkillId(skillId);
+        int dispId = tables.SkillConfigMgr.GetSkillDispIdBySkillId(skillId);
         if (dispId <= 0)
             return false;
-        SkillElemTranslate[]? moves = SkillDispConfigMgr.Instance.GetSkillDispData(dispId)?.m_allElemTranslate;
+        SkillElemTranslate[]? moves = tables.SkillDispConfigMgr.GetSkillDispData(dispId)?.m_allElemTranslate;
         if (moves == null || moves.Length == 0)
             return false;
         SkillMoveDestType dest = moves[0].m_transParam.m_destType;

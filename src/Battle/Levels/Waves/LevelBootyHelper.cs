@@ -59,7 +59,7 @@ public static class LevelBootyHelper
     public static List<BootyConfig> RandomBooty(BattleContext context, int level, int bootyId)
     {
         var result = new List<BootyConfig>();
-        List<BootyConfig>? rows = BootyCfgMgr.Instance.GetBootyConfigByBootyID(bootyId);
+        List<BootyConfig>? rows = context.Tables.BootyCfgMgr.GetBootyConfigByBootyID(bootyId);
         if (rows == null || rows.Count == 0)
             return result;
         BootyConfig first = rows[0];
@@ -98,7 +98,7 @@ public static class LevelBootyHelper
     {
         for (int i = list.Count - 1; i >= 0; i--)
         {
-            GoodsConfig? goods = ItemConfigMgr.Instance.GetGoodsConfig(list[i].ItemID);
+            GoodsConfig? goods = context.Tables.ItemConfigMgr.GetGoodsConfig(list[i].ItemID);
             if (goods?.Func == null || goods.Func.FuncValue != 2)
                 continue;
             BootyConfig pack = list[i];

@@ -38,7 +38,7 @@ public sealed class LevelMonsterMgr
     {
         m_ownLogic = logic;
         m_waveFuncCtr = new WaveFuncCtr(logic, this);
-        m_waitNewWaveTime = ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.NewWaveStartWaitTime);
+        m_waitNewWaveTime = Context.Tables.ParamConfigMgr.GetFloatParam(FuncIdDef.NewWaveStartWaitTime);
     }
 
     private BattleContext Context => m_ownLogic.Context;
@@ -47,7 +47,7 @@ public sealed class LevelMonsterMgr
     {
         m_levelID = levelID;
         m_levelWaveConfigs.Clear();
-        List<LevelWaveConfig>? rows = LevelCfgMgr.Instance.GetLevelWaves(levelID);
+        List<LevelWaveConfig>? rows = Context.Tables.LevelCfgMgr.GetLevelWaves(levelID);
         if (rows == null)
         {
             BLogger.Info("get level {0} monster wave fail", levelID);
@@ -62,19 +62,19 @@ public sealed class LevelMonsterMgr
 
     /// <summary>Null when every wave row names wave-pool rows and every pool row a time plan; otherwise what is
     /// missing. A level refuses to start on such tables rather than run waves that can never spawn.</summary>
-    public static string? FindMissingWaveData(uint levelID)
+    public static string? FindMissingWaveData(BattleTableSet tables, uint levelID)
     {
-        List<LevelWaveConfig>? rows = LevelCfgMgr.Instance.GetLevelWaves(levelID);
+        List<LevelWaveConfig>? rows = tables.LevelCfgMgr.GetLevelWaves(levelID);
         if (rows == null)
             return null;
         for (int i = 0; i < rows.Count; i++)
         {
-            List<WavePoolConfig>? pools = LevelCfgMgr.Instance.GetWavePoolConfigList(rows[i].WavePoolID);
+            List<WavePoolConfig>? pools = tables.LevelCfgMgr.GetWavePoolConfigList(rows[i].WavePoolID);
             if (pools == null || pools.Count == 0)
                 return "wave " + rows[i].WaveID + " has no wave pool " + rows[i].WavePoolID;
             for (int k = 0; k < pools.Count; k++)
             {
-                if (LevelCfgMgr.Instance.GetTimePlanConfig(pools[k].TimePlan) == null)
+                if (tables.LevelCfgMgr.GetTimePlanConfig(pools[k].TimePlan) == null)
                     return "wave pool " + pools[k].WavePoolID + " has no time plan " + pools[k].TimePlan;
             }
         }

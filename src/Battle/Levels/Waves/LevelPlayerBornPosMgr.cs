@@ -5,7 +5,7 @@ public sealed class LevelPlayerBornPosMgr
 {
     public PlayerBornPosConfig? m_bornPosConfig;
 
-    public void InitLevel(uint posID, int playerNum) => m_bornPosConfig = LevelCfgMgr.Instance.GetPlayerBornPosConfig(posID, playerNum);
+    public void InitLevel(BattleTableSet tables, uint posID, int playerNum) => m_bornPosConfig = tables.LevelCfgMgr.GetPlayerBornPosConfig(posID, playerNum);
 
     public TSVector GetPlayerBornPos(int index)
     {

@@ -13,7 +13,7 @@ public sealed class WaveLibData
         Cfg = cfg;
         m_logic = logic;
         RefreshNum = cfg.RefreshNum;
-        m_treesRefreshPoolID = ParamConfigMgr.Instance.GetIntParam(FuncIdDef.TreesRefreshPoolID);
+        m_treesRefreshPoolID = logic.Context.Tables.ParamConfigMgr.GetIntParam(FuncIdDef.TreesRefreshPoolID);
     }
 
     public uint PoolID => Cfg.PoolID;

@@ -59,13 +59,13 @@ public sealed class WaveLibRefresh : FMemPoolObject
         WavePoolConfig pool = m_wavePoolConfig!;
         Gid = gid;
         m_listMonster.Clear();
-        List<WaveMonsterConfig>? rows = LevelCfgMgr.Instance.GetWaveMonsterList(pool.MonsterLib);
+        List<WaveMonsterConfig>? rows = Context.Tables.LevelCfgMgr.GetWaveMonsterList(pool.MonsterLib);
         if (rows != null)
         {
             for (int i = rows.Count - 1; i >= 0; i--)
                 m_listMonster.Add(new WaveLibData(rows[i], m_ownLogic!));
         }
-        m_timePlanCfg = LevelCfgMgr.Instance.GetTimePlanConfig(pool.TimePlan);
+        m_timePlanCfg = Context.Tables.LevelCfgMgr.GetTimePlanConfig(pool.TimePlan);
         m_bornHelp = bornHelp;
         m_bornHelpTeam = bornHelpTeam;
         maxNum = (long)pool.MaxNum;
@@ -206,7 +206,7 @@ public sealed class WaveLibRefresh : FMemPoolObject
 
     private void SpawnMonsterNormal(WaveLibData row, TSVector pos, TSVector centre, ActorEntity player)
     {
-        MonsterCfg? cfg = MonsterCfgMgr.Instance.GetMonsterCfg(row.MonsterId);
+        MonsterCfg? cfg = Context.Tables.MonsterCfgMgr.GetMonsterCfg(row.MonsterId);
         if (cfg == null)
             return;
         LevelWaveConfig wave = m_curWaveBaseConfig!;

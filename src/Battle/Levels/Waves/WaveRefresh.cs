@@ -39,7 +39,7 @@ public sealed class WaveRefresh : FMemPoolObject
     public bool Init(LevelWaveConfig row, uint poolId)
     {
         m_curWaveBaseConfig = row;
-        List<WavePoolConfig>? pools = LevelCfgMgr.Instance.GetWavePoolConfigList(poolId);
+        List<WavePoolConfig>? pools = m_ownLogic!.Context.Tables.LevelCfgMgr.GetWavePoolConfigList(poolId);
         if (pools == null)
             return true;
         for (int i = 0; i < pools.Count; i++)

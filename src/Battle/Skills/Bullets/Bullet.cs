@@ -99,8 +99,8 @@ public abstract class Bullet : Entity, FMemPoolObject
         m_pvpBulletDisapperTime = FP.Zero;
         if (ActorEntityHelper.IsPlayerActor(caster) && caster.CreateData?.m_playerParam is PlayerCreateParam player)
         {
-            EquipConfig? equip = ItemConfigMgr.Instance.GetEquipCfg(player.weaponID);
-            WeaponSkillConfig? weapon = equip != null ? ItemConfigMgr.Instance.GetWeaponConfig(equip.EquipModelID) : null;
+            EquipConfig? equip = Context.Tables.ItemConfigMgr.GetEquipCfg(player.weaponID);
+            WeaponSkillConfig? weapon = equip != null ? Context.Tables.ItemConfigMgr.GetWeaponConfig(equip.EquipModelID) : null;
             if (weapon != null)
                 m_pvpBulletDisapperTime = FP.FromRaw(weapon.PvpBulletDisappearTime);
         }
@@ -108,7 +108,7 @@ public abstract class Bullet : Entity, FMemPoolObject
     }
 
     /// <summary>A skill whose row says so is not changed by its caster's attributes.</summary>
-    public bool CheckCurSkillIsNotEffectByAttr() => SkillConfigMgr.Instance.GetSkillBaseConfig(m_skillId)?.NotAffectByAttr == 1;
+    public bool CheckCurSkillIsNotEffectByAttr() => Context.Tables.SkillConfigMgr.GetSkillBaseConfig(m_skillId)?.NotAffectByAttr == 1;
 
     public void StartDelayDestroy(FP delayTime)
     {

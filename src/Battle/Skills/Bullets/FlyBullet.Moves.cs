@@ -52,7 +52,7 @@ public partial class FlyBullet
         FP up;
         if (m_maskActor || h <= s_minFlyHeight)
         {
-            FP maxHeight = ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.BulletMaxFlyHeight);
+            FP maxHeight = Context.Tables.ParamConfigMgr.GetFloatParam(FuncIdDef.BulletMaxFlyHeight);
             if (m_graivty * t * t / 2 > maxHeight)
                 m_graivty = 2 * maxHeight / (t * t);
             up = t * m_graivty * FP.Half;

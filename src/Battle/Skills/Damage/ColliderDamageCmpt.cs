@@ -20,7 +20,7 @@ public sealed class ColliderDamageCmpt : ActorEntityCmpt
 
     public override void Awake()
     {
-        FP interval = ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.CheckMonsterColliderDurTime);
+        FP interval = Context.Tables.ParamConfigMgr.GetFloatParam(FuncIdDef.CheckMonsterColliderDurTime);
         BLogger.EditorAssert(interval > s_minInterval, "CheckMonsterColliderDurTime invalid");
         if (OwnActor.MoveCmpt == null)
             return;

@@ -45,8 +45,8 @@ public sealed class SkillSummonNpcHandle : SkillTemplateHandle<SkillElemSummonNp
         {
             TSVector2 offset = context.random.RandomInsideCircle(range);
             var candidate = new TSVector(position.x + offset.x, position.y, position.z + offset.y);
-            MonsterCfg? monster = MonsterCfgMgr.Instance.GetMonsterCfg(npcResID);
-            ModelConfig? model = monster != null ? ModelConfigMgr.Instance.GetModelConfig(monster.ModelID) : null;
+            MonsterCfg? monster = context.Tables.MonsterCfgMgr.GetMonsterCfg(npcResID);
+            ModelConfig? model = monster != null ? context.Tables.ModelConfigMgr.GetModelConfig(monster.ModelID) : null;
             if (monster == null || model == null)
                 continue;
             TSVector d = candidate - position;

@@ -13,7 +13,7 @@ public sealed class SkillRepeatBuffHandle : SkillTemplateRepeatHandle<SkillElemB
         SkillElemBuff e = m_elemData;
         if (e.m_buffIdSourceType == SKillBuffIdSourceType.SpecBuffId)
             return e.m_buffId;
-        int[]? list = SkillConfigMgr.Instance.GetSkillBaseConfig(m_skillId)?.BuffID;
+        int[]? list = Context.Tables.SkillConfigMgr.GetSkillBaseConfig(m_skillId)?.BuffID;
         return list != null && e.m_buffIndex >= 0 && e.m_buffIndex < list.Length ? list[e.m_buffIndex] : 0;
     }
 

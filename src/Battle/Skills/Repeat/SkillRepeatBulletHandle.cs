@@ -45,7 +45,7 @@ public sealed class SkillRepeatBulletHandle : SkillTemplateRepeatHandle<SkillEle
         uint weaponId = caster != null ? caster.GetWeaponId() : 0;
         if (weaponId != 0)
         {
-            SkillUtil.GetBulletAttribute(caster!.GetOwnerEntity(), BattleItemConfigMgr.Instance.GetWeaponConfig(weaponId),
+            SkillUtil.GetBulletAttribute(caster!.GetOwnerEntity(), Context.Tables.BattleItemConfigMgr.GetWeaponConfig(weaponId),
                 out fly.thoughCount, out fly.thoughReduce, out fly.reboundCount, out fly.reboundReduce);
         }
         return fly;

@@ -57,7 +57,7 @@ public sealed class SkillRuleEventHandle : SkillTemplateHandle<SkillElemRuleEven
     }
 
     public void CheckCurSkillIsNotEffectByAttr() =>
-        m_curSkillNotEffectByAttr = SkillConfigMgr.Instance.GetSkillBaseConfig(m_skillId) is { } cfg && cfg.NotAffectByAttr == 1;
+        m_curSkillNotEffectByAttr = Context.Tables.SkillConfigMgr.GetSkillBaseConfig(m_skillId) is { } cfg && cfg.NotAffectByAttr == 1;
 
     public FP GetAttrUpdateVal(FP val) => m_curSkillNotEffectByAttr ? FP.Zero : val;
 

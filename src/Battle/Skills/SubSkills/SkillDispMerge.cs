@@ -33,9 +33,9 @@ public static class SkillDispMerge
 
     /// <summary>Merges one sub-skill at its stack count; false, with the fault logged, when a row or a timeline is
     /// missing. <paramref name="subSkillDisp"/> replaces the configured timeline when given.</summary>
-    public static bool MergeDispData(SkillDispData dispData, uint subSkillId, int stackNum, SkillDispData? subSkillDisp)
+    public static bool MergeDispData(BattleTableSet tables, SkillDispData dispData, uint subSkillId, int stackNum, SkillDispData? subSkillDisp)
     {
-        SkillConfigMgr skills = SkillConfigMgr.Instance;
+        SkillConfigMgr skills = tables.SkillConfigMgr;
         SubSkillConfg? cfg = skills.GetSubSkillConfig(subSkillId);
         if (cfg == null)
         {
@@ -48,7 +48,7 @@ public static class SkillDispMerge
             BLogger.EditorFatal("invalid sub skill attr: {0}", subSkillId);
             return false;
         }
-        subSkillDisp ??= SkillDispConfigMgr.Instance.GetSkillDispData(cfg.SkillDispID);
+        subSkillDisp ??= tables.SkillDispConfigMgr.GetSkillDispData(cfg.SkillDispID);
         if (subSkillDisp == null)
         {
             BLogger.EditorFatal("invalid sub skill dispId: {0}, skillId:{1}", cfg.SkillDispID, subSkillId);

@@ -23,7 +23,7 @@ public sealed class SubSkillMgr
         m_mainSkillId = mainSkillId;
         m_mainBulletPath = mainBulletPath;
         m_mainHitPath = mainHitPath;
-        m_mainSkillDispId = SkillConfigMgr.Instance.GetSkillDispIdBySkillId(mainSkillId);
+        m_mainSkillDispId = m_caster.Context.Tables.SkillConfigMgr.GetSkillDispIdBySkillId(mainSkillId);
         m_mainSkillDisp = null;
         ApplyAllSubSkill();
     }
@@ -34,7 +34,7 @@ public sealed class SubSkillMgr
         m_mainSkillDisp = null;
         if (m_mainSkillId == 0 || (m_subSkillList.Count == 0 && string.IsNullOrEmpty(m_mainBulletPath)))
             return;
-        SkillDispData? main = SkillDispConfigMgr.Instance.GetSkillDispData(m_mainSkillDispId);
+        SkillDispData? main = m_caster.Context.Tables.SkillDispConfigMgr.GetSkillDispData(m_mainSkillDispId);
         if (main == null)
         {
             BLogger.EditorFatal("Invalid main skilldisp: {0}", m_mainSkillDispId);
@@ -43,7 +43,7 @@ public sealed class SubSkillMgr
         var disp = new SkillDispData();
         SkillDispMerge.CloneSkillDisp(disp, main, m_mainBulletPath, m_mainHitPath);
         for (int i = 0; i < m_subSkillList.Count; i++)
-            SkillDispMerge.MergeDispData(disp, m_subSkillList[i].m_subSkillId, m_subSkillList[i].m_stackNum, null);
+            SkillDispMerge.MergeDispData(m_caster.Context.Tables, disp, m_subSkillList[i].m_subSkillId, m_subSkillList[i].m_stackNum, null);
         m_mainSkillDisp = disp;
         m_caster.ReloadSkillDisp(m_mainSkillId);
     }

@@ -5,7 +5,7 @@ public sealed class AttrDataConfigMgr : FSingleton<AttrDataConfigMgr>
 {
     internal readonly ResDictionary<int, AttrDataConfig> m_attrCfgs = new();
 
-    public AttrDataConfigMgr() => m_attrCfgs.Init(static r => r.AttrID);
+    public AttrDataConfigMgr(BattleTableSet tables) => m_attrCfgs.Init(tables, static r => r.AttrID);
 
     public AttrDataConfig? GetAttrDataConfig(int attrId) => m_attrCfgs.TryGetValue(attrId, out AttrDataConfig? cfg) ? cfg : null;
 }

@@ -16,17 +16,17 @@ public sealed class BattleItemConfigMgr : FSingleton<BattleItemConfigMgr>
     internal readonly ResDictionary<ulong, EquipUpQualityConfig> m_equipUpQualityCfgs = new();
     internal readonly ResDictionary<uint, WeaponEffectConfig> m_weaponEffectCfgs = new();
 
-    public BattleItemConfigMgr()
+    public BattleItemConfigMgr(BattleTableSet tables)
     {
-        m_itemRefreshCfgs.Init(static r => r.RandomItemPoolID);
-        m_battleItemCfgs.Init(static r => r.ItemID);
-        m_shopLevelCfgs.Init(static (a, b) => a.LuckLowerLimit.CompareTo(b.LuckLowerLimit));
-        m_weaponCfgs.Init(static r => r.WeaponId);
-        m_weaponPositionCfgs.Init(static r => r.WeaponNum);
-        m_heroAddWightCfgs.Init(static r => r.HeroID);
-        m_weaponTagCfgs.Init(static r => r.TagId);
-        m_equipUpQualityCfgs.Init(static r => ResBinUtil.Make64Key(r.EquipID, r.Quality));
-        m_weaponEffectCfgs.Init(static r => r.EffectId);
+        m_itemRefreshCfgs.Init(tables, static r => r.RandomItemPoolID);
+        m_battleItemCfgs.Init(tables, static r => r.ItemID);
+        m_shopLevelCfgs.Init(tables, static (a, b) => a.LuckLowerLimit.CompareTo(b.LuckLowerLimit));
+        m_weaponCfgs.Init(tables, static r => r.WeaponId);
+        m_weaponPositionCfgs.Init(tables, static r => r.WeaponNum);
+        m_heroAddWightCfgs.Init(tables, static r => r.HeroID);
+        m_weaponTagCfgs.Init(tables, static r => r.TagId);
+        m_equipUpQualityCfgs.Init(tables, static r => ResBinUtil.Make64Key(r.EquipID, r.Quality));
+        m_weaponEffectCfgs.Init(tables, static r => r.EffectId);
     }
 
     public List<BattleItemRefreshConfig>? GetItemRefreshCfgs(uint poolID) =>

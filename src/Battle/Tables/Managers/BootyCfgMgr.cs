@@ -8,7 +8,7 @@ public sealed class BootyCfgMgr : FSingleton<BootyCfgMgr>
 
     internal readonly ResDictionaryList<int, BootyConfig> m_bootyCfgs = new();
 
-    public BootyCfgMgr() => m_bootyCfgs.Init(static r => (int)r.BootyID);
+    public BootyCfgMgr(BattleTableSet tables) => m_bootyCfgs.Init(tables, static r => (int)r.BootyID);
 
     public List<BootyConfig>? GetBootyConfigByBootyID(int bootyID) =>
         m_bootyCfgs.Data.TryGetValue(bootyID, out List<BootyConfig>? list) ? list : null;

@@ -9,12 +9,12 @@ public sealed class BuffConfigMgr : FSingleton<BuffConfigMgr>
     private readonly Dictionary<int, BuffAttrConfig> m_buffAttrCfgs = new();
     private readonly BuffStateForbidRule?[] m_forbidRules = new BuffStateForbidRule?[(int)BuffStateID.BUFF_STATE_MAX];
 
-    public BuffConfigMgr()
+    public BuffConfigMgr(BattleTableSet tables)
     {
-        ResBinUtil.ReadResBinDict(m_buffCfgs, static r => r.BuffID);
-        ResBinUtil.ReadResBinDict(m_buffAttrCfgs, static r => r.BuffID);
+        ResBinUtil.ReadResBinDict(tables, m_buffCfgs, static r => r.BuffID);
+        ResBinUtil.ReadResBinDict(tables, m_buffAttrCfgs, static r => r.BuffID);
 
-        List<BuffStateForbidRule>? rules = ResBinUtil.ReadResBin<BuffStateForbidRule>();
+        List<BuffStateForbidRule>? rules = ResBinUtil.ReadResBin<BuffStateForbidRule>(tables);
         if (rules == null)
         {
             BLogger.Warning("Load BuffVisualProperty config failed");

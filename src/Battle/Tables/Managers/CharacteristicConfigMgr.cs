@@ -7,10 +7,10 @@ public sealed class CharacteristicConfigMgr : FSingleton<CharacteristicConfigMgr
     internal readonly ResDictionary<uint, CharacteristicTaskConfig> m_taskCfgs = new();
     internal readonly ResDictionary<ulong, CharacteristicAddConfig> m_addCfgs = new();
 
-    public CharacteristicConfigMgr()
+    public CharacteristicConfigMgr(BattleTableSet tables)
     {
-        m_taskCfgs.Init(static r => r.TaskID);
-        m_addCfgs.Init(static r => ResBinUtil.Make64Key(r.AddID, r.AddLevel));
+        m_taskCfgs.Init(tables, static r => r.TaskID);
+        m_addCfgs.Init(tables, static r => ResBinUtil.Make64Key(r.AddID, r.AddLevel));
     }
 
     public CharacteristicAddConfig? GetCharacteristicAddConfig(uint addId, uint addLevel) =>

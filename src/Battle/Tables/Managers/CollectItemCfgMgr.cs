@@ -12,14 +12,14 @@ public sealed class CollectItemCfgMgr : FSingleton<CollectItemCfgMgr>
     internal readonly ResDictionaryList<uint, SkillBoxRandomWidgetConfig> m_skillBoxRandomWidgetCfgs = new();
     internal readonly ResList<GatherConfig> m_gatherCfgs = new();
 
-    public CollectItemCfgMgr()
+    public CollectItemCfgMgr(BattleTableSet tables)
     {
-        m_collectItemCfgs.Init(static r => r.ItemID);
-        m_ciTieFuncCfgs.Init(static r => r.GroupID);
-        m_collectItemWaveCfgs.Init(static r => r.LevelID);
-        m_collectItemPoolCfgs.Init(static r => r.PoolID);
-        m_skillBoxRandomWidgetCfgs.Init(static r => r.ItemID);
-        m_gatherCfgs.Init();
+        m_collectItemCfgs.Init(tables, static r => r.ItemID);
+        m_ciTieFuncCfgs.Init(tables, static r => r.GroupID);
+        m_collectItemWaveCfgs.Init(tables, static r => r.LevelID);
+        m_collectItemPoolCfgs.Init(tables, static r => r.PoolID);
+        m_skillBoxRandomWidgetCfgs.Init(tables, static r => r.ItemID);
+        m_gatherCfgs.Init(tables);
     }
 
     public CollectItemConfig? GetPvpItemCfg(uint itemID) => m_collectItemCfgs.TryGetValue(itemID, out CollectItemConfig? cfg) ? cfg : null;

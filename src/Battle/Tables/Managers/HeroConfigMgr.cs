@@ -6,10 +6,10 @@ public sealed class HeroConfigMgr : FSingleton<HeroConfigMgr>
     internal readonly ResDictionary<uint, HeroConfig> m_heroCfgs = new();
     internal readonly ResDictionary<uint, HeroCharacteristicConfig> m_heroCharacteristicCfgs = new();
 
-    public HeroConfigMgr()
+    public HeroConfigMgr(BattleTableSet tables)
     {
-        m_heroCfgs.Init(static r => r.HeroID);
-        m_heroCharacteristicCfgs.Init(static r => r.HeroID);
+        m_heroCfgs.Init(tables, static r => r.HeroID);
+        m_heroCharacteristicCfgs.Init(tables, static r => r.HeroID);
     }
 
     public HeroConfig? GetHeroConfig(uint heroId) => m_heroCfgs.TryGetValue(heroId, out HeroConfig? cfg) ? cfg : null;

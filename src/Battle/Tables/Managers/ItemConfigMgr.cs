@@ -8,12 +8,12 @@ public sealed class ItemConfigMgr : FSingleton<ItemConfigMgr>
     internal readonly ResDictionary<uint, WeaponSkillConfig> m_weaponSkillCfgs = new();
     internal readonly ResDictionary<ulong, FashionUpQualityConfig> m_fashionUpQualityCfgs = new();
 
-    public ItemConfigMgr()
+    public ItemConfigMgr(BattleTableSet tables)
     {
-        m_goodsCfgs.Init(static r => (int)r.ItemID);
-        m_equipCfgs.Init(static r => r.EquipID);
-        m_weaponSkillCfgs.Init(static r => r.ModelID);
-        m_fashionUpQualityCfgs.Init(static r => ResBinUtil.Make64Key(r.FashionID, r.FashionStar));
+        m_goodsCfgs.Init(tables, static r => (int)r.ItemID);
+        m_equipCfgs.Init(tables, static r => r.EquipID);
+        m_weaponSkillCfgs.Init(tables, static r => r.ModelID);
+        m_fashionUpQualityCfgs.Init(tables, static r => ResBinUtil.Make64Key(r.FashionID, r.FashionStar));
     }
 
     public GoodsConfig? GetGoodsConfig(int itemID) => m_goodsCfgs.TryGetValue(itemID, out GoodsConfig? cfg) ? cfg : null;

@@ -16,20 +16,20 @@ public sealed class LevelCfgMgr : FSingleton<LevelCfgMgr>
     internal readonly ResDictionary<uint, TimePlanConfig> m_timePlanCfgs = new();
     internal readonly ResDictionary<int, ChapterConfig> m_chapterCfgs = new();
 
-    public LevelCfgMgr()
+    public LevelCfgMgr(BattleTableSet tables)
     {
-        m_mapCfgs.Init(static r => r.MapID);
-        m_levelBaseCfgs.Init(static r => r.LevelID);
-        m_mapGroupCfgs.Init(static r => r.MapGroupId);
-        m_levelWaveCfgs.Init(static r => r.LevelID);
-        m_wavePoolCfgs.Init(static r => r.WavePoolID);
-        m_waveMonsterCfgs.Init(static r => r.PoolID);
-        m_battleLvUpCfgs.Init(static r => r.UpLevelID, static r => r.Lv);
-        m_tongRenBaseCfgs.Init(static r => r.WaveID);
-        m_playerBornPosCfgs.Init(static r => r.ID, static r => r.Num);
-        m_tongRenParamCfgs.Init(static r => r.ParamID);
-        m_timePlanCfgs.Init(static r => r.TimePlanID);
-        m_chapterCfgs.Init(static r => r.ChapterID);
+        m_mapCfgs.Init(tables, static r => r.MapID);
+        m_levelBaseCfgs.Init(tables, static r => r.LevelID);
+        m_mapGroupCfgs.Init(tables, static r => r.MapGroupId);
+        m_levelWaveCfgs.Init(tables, static r => r.LevelID);
+        m_wavePoolCfgs.Init(tables, static r => r.WavePoolID);
+        m_waveMonsterCfgs.Init(tables, static r => r.PoolID);
+        m_battleLvUpCfgs.Init(tables, static r => r.UpLevelID, static r => r.Lv);
+        m_tongRenBaseCfgs.Init(tables, static r => r.WaveID);
+        m_playerBornPosCfgs.Init(tables, static r => r.ID, static r => r.Num);
+        m_tongRenParamCfgs.Init(tables, static r => r.ParamID);
+        m_timePlanCfgs.Init(tables, static r => r.TimePlanID);
+        m_chapterCfgs.Init(tables, static r => r.ChapterID);
     }
 
     public MapConfig? GetMapCfg(uint mapID) => m_mapCfgs.TryGetValue(mapID, out MapConfig? cfg) ? cfg : null;

@@ -6,10 +6,10 @@ public sealed class ModelConfigMgr : FSingleton<ModelConfigMgr>
     internal readonly ResDictionary<uint, ModelConfig> m_modelCfgs = new();
     internal readonly ResDictionary<uint, WeaponClothModelConfig> m_weaponModelCfgs = new();
 
-    public ModelConfigMgr()
+    public ModelConfigMgr(BattleTableSet tables)
     {
-        m_modelCfgs.Init(static r => r.ModelID);
-        m_weaponModelCfgs.Init(static r => r.ModelID);
+        m_modelCfgs.Init(tables, static r => r.ModelID);
+        m_weaponModelCfgs.Init(tables, static r => r.ModelID);
     }
 
     /// <summary>Model 0 means "no model": answered without reading the table, even if a row 0 exists.</summary>

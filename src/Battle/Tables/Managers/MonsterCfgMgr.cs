@@ -9,12 +9,12 @@ public sealed class MonsterCfgMgr : FSingleton<MonsterCfgMgr>
     // Declared with the others; no battle lookup reads it, so its file is never asked for.
     internal readonly ResDictionaryList<uint, MonsterTransformConfig> m_monsterTransformCfgs = new();
 
-    public MonsterCfgMgr()
+    public MonsterCfgMgr(BattleTableSet tables)
     {
-        m_sceneItemCfgs.Init(static r => r.ItemID);
-        m_monsterCfgs.Init(static r => r.MonsterID);
-        m_aiTaskCfgs.Init(static r => r.ID);
-        m_monsterTransformCfgs.Init(static r => r.MonsterID);
+        m_sceneItemCfgs.Init(tables, static r => r.ItemID);
+        m_monsterCfgs.Init(tables, static r => r.MonsterID);
+        m_aiTaskCfgs.Init(tables, static r => r.ID);
+        m_monsterTransformCfgs.Init(tables, static r => r.MonsterID);
     }
 
     public MonsterCfg? GetMonsterCfg(uint monsterID) => m_monsterCfgs.TryGetValue(monsterID, out MonsterCfg? cfg) ? cfg : null;

@@ -6,9 +6,9 @@ public sealed class ParamConfigMgr : FSingleton<ParamConfigMgr>
 {
     private readonly Dictionary<int, FP> m_params = new();
 
-    public ParamConfigMgr()
+    public ParamConfigMgr(BattleTableSet tables)
     {
-        List<FuncParamConfig>? rows = ResBinUtil.ReadResBin<FuncParamConfig>();
+        List<FuncParamConfig>? rows = ResBinUtil.ReadResBin<FuncParamConfig>(tables);
         if (rows == null)
             return;
         // A later row of an id replaces the earlier one, silently.

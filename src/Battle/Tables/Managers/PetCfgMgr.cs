@@ -8,12 +8,12 @@ public sealed class PetCfgMgr : FSingleton<PetCfgMgr>
     internal readonly ResDictionaryList<uint, PetUpQualityConfig> m_petUpQualityCfgs = new();
     internal readonly ResDictionary2<uint, uint, PetHuanHuaConfig> m_petHuanHuaCfgs = new();
 
-    public PetCfgMgr()
+    public PetCfgMgr(BattleTableSet tables)
     {
-        m_petCfgs.Init(static r => r.PetID);
-        m_petSkillUnlockCfgs.Init(static r => r.PetID);
-        m_petUpQualityCfgs.Init(static r => r.PetID);
-        m_petHuanHuaCfgs.Init(static r => r.PetID, static r => r.HuanHuaID);
+        m_petCfgs.Init(tables, static r => r.PetID);
+        m_petSkillUnlockCfgs.Init(tables, static r => r.PetID);
+        m_petUpQualityCfgs.Init(tables, static r => r.PetID);
+        m_petHuanHuaCfgs.Init(tables, static r => r.PetID, static r => r.HuanHuaID);
     }
 
     public PetBaseConfig? GetPetCfg(uint petID) => m_petCfgs.TryGetValue(petID, out PetBaseConfig? cfg) ? cfg : null;

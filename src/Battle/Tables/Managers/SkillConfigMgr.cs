@@ -13,17 +13,20 @@ public sealed class SkillConfigMgr : FSingleton<SkillConfigMgr>
     internal readonly ResDictionary<uint, GCDConfig> m_gcdCfgs = new();
     internal readonly ResDictionary<uint, GroupSkillBankConfig> m_groupSkillBankCfgs = new();
     private readonly Dictionary<uint, SubSkillAttrData> m_subSkillAttrs = new();
+    // The set's timelines give the animation times.
+    private readonly BattleTableSet m_tables;
 
-    public SkillConfigMgr()
+    public SkillConfigMgr(BattleTableSet tables)
     {
-        m_skillBaseCfgs.Init(static r => r.SkillID);
-        m_randomSkillLibraryCfgs.Init(static r => r.ID, static r => r.Level);
-        m_randomSkillCfgs.Init(static r => r.RandomSkiilPoolID);
-        m_subSkillCfgs.Init(static r => r.SkillID);
-        m_gcdCfgs.Init(static r => r.ID);
-        m_groupSkillBankCfgs.Init(static r => r.GroupID);
+        m_tables = tables;
+        m_skillBaseCfgs.Init(tables, static r => r.SkillID);
+        m_randomSkillLibraryCfgs.Init(tables, static r => r.ID, static r => r.Level);
+        m_randomSkillCfgs.Init(tables, static r => r.RandomSkiilPoolID);
+        m_subSkillCfgs.Init(tables, static r => r.SkillID);
+        m_gcdCfgs.Init(tables, static r => r.ID);
+        m_groupSkillBankCfgs.Init(tables, static r => r.GroupID);
 
-        List<SubSkillAttrConfig>? rows = ResBinUtil.ReadResBin<SubSkillAttrConfig>();
+        List<SubSkillAttrConfig>? rows = ResBinUtil.ReadResBin<SubSkillAttrConfig>(tables);
         if (rows == null)
         {
             BLogger.EditorFatal("subskill attr config failed");
@@ -77,7 +80,7 @@ public sealed class SkillConfigMgr : FSingleton<SkillConfigMgr>
         SkillBaseConfg? cfg = GetSkillBaseConfig(skillId);
         if (cfg == null || (int)cfg.SkillDispID <= 0)
             return FP.Zero;
-        SkillElemAnimation[]? anims = SkillDispConfigMgr.Instance.GetSkillDispData((int)cfg.SkillDispID)?.m_allElemAnimation;
+        SkillElemAnimation[]? anims = m_tables.SkillDispConfigMgr.GetSkillDispData((int)cfg.SkillDispID)?.m_allElemAnimation;
         if (anims == null || anims.Length == 0)
             return FP.Zero;
         SkillElemAnimation? chosen = null;

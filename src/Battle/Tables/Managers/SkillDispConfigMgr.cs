@@ -1,15 +1,18 @@
 namespace BattleCore;
 
-/// <summary>Skill timelines fetched from the host by display id. Only found timelines are kept, so a missing one is
-/// asked for again next time (it may be downloaded meanwhile). Process-wide: a timeline is read-only once loaded
-/// and shared by every battle, which may run on other threads, so the cache itself is locked.</summary>
+/// <summary>Skill timelines fetched from the set's host by display id. Only found timelines are kept, so a missing
+/// one is asked for again next time (it may be downloaded meanwhile). A timeline is read-only once loaded and shared
+/// by every battle on the set, which may run on other threads, so the cache itself is locked.</summary>
 public sealed class SkillDispConfigMgr : FSingleton<SkillDispConfigMgr>
 {
     private readonly Dictionary<int, SkillDispData> m_cache = new();
     private readonly Lock m_lock = new();
+    private readonly BattleTableSet m_tables;
 
     // The names asked for, each made once: a missing timeline is asked for on every cast.
     private readonly Dictionary<int, string> m_names = new();
+
+    public SkillDispConfigMgr(BattleTableSet tables) => m_tables = tables;
 
     public SkillDispData? GetSkillDispData(int skillDispId)
     {
@@ -21,7 +24,7 @@ public sealed class SkillDispConfigMgr : FSingleton<SkillDispConfigMgr>
     {
         if (m_cache.TryGetValue(skillDispId, out SkillDispData? data))
             return data;
-        IBattleCoreDriver? driver = BattleContext.ProcessDriver;
+        IBattleCoreDriver? driver = m_tables.Host;
         if (driver == null)
             return null;
         if (!m_names.TryGetValue(skillDispId, out string? name))

@@ -5,7 +5,7 @@ public sealed class TalentFuncConfigMgr : FSingleton<TalentFuncConfigMgr>
 {
     internal readonly ResDictionary<uint, TalentFuncConfig> m_talentFuncCfgs = new();
 
-    public TalentFuncConfigMgr() => m_talentFuncCfgs.Init(static r => r.TalentFuncID);
+    public TalentFuncConfigMgr(BattleTableSet tables) => m_talentFuncCfgs.Init(tables, static r => r.TalentFuncID);
 
     public TalentFuncConfig? GetTalentFuncConfigForId(uint funcID) =>
         m_talentFuncCfgs.TryGetValue(funcID, out TalentFuncConfig? cfg) ? cfg : null;

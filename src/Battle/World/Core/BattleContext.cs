@@ -68,6 +68,7 @@ public partial class BattleContext
     {
         randomSeed = _randSeed;
         random = new TSRandom(_randSeed);
+        BattleLayer.Resolve(Driver);
         world = new PhyWorld(BattleLayer.WalkerLayer);
         deltaTime = FP.One / _fps;
         IsSkillEditor = false;

@@ -25,6 +25,22 @@ public static class BattleLayer
     public static int ColliderAtkBox => s_atkBox.LayerId;
     public static int ColliderDefBox => s_defBox.LayerId;
 
+    /// <summary>Asks <paramref name="host"/> for the layers not yet known: a battle's own driver answers them before
+    /// the battle reads one, so a process whose battles all bring their drivers needs no registered one.</summary>
+    internal static void Resolve(IBattleCoreDriver? host)
+    {
+        if (host == null)
+            return;
+        s_walker.Resolve(host);
+        s_bounder.Resolve(host);
+        s_sceneBox.Resolve(host);
+        s_sceneWater.Resolve(host);
+        s_actorAtk.Resolve(host);
+        s_actorDef.Resolve(host);
+        s_atkBox.Resolve(host);
+        s_defBox.Resolve(host);
+    }
+
     /// <summary>Tests only: the next read asks the host again.</summary>
     internal static void ResetForTests()
     {

@@ -23,19 +23,19 @@ public static class BattleCacheHelper
     /// the two drop templates.</summary>
     public static void CollectSceneItem(BattleCacheMetaData metaData, uint levelId)
     {
-        LevelBaseConfig? level = LevelCfgMgr.Instance.GetLevelBaseCfg(levelId);
-        List<MapGroupConfig>? group = level != null ? LevelCfgMgr.Instance.GetMapGroupCfgs(level.MapGroupID) : null;
+        LevelBaseConfig? level = metaData.Tables.LevelCfgMgr.GetLevelBaseCfg(levelId);
+        List<MapGroupConfig>? group = level != null ? metaData.Tables.LevelCfgMgr.GetMapGroupCfgs(level.MapGroupID) : null;
         if (group == null)
             return;
         for (int i = 0; i < group.Count; i++)
         {
-            MapConfig? map = LevelCfgMgr.Instance.GetMapCfg(group[i].MapId);
-            LevelData? layout = map != null ? BattleLevelConfigMgr.Instance.LoadLevelData(map.LevelCfgPath) : null;
+            MapConfig? map = metaData.Tables.LevelCfgMgr.GetMapCfg(group[i].MapId);
+            LevelData? layout = map != null ? metaData.Tables.BattleLevelConfigMgr.LoadLevelData(map.LevelCfgPath) : null;
             if (layout == null)
                 continue;
             for (int j = 0; j < layout.m_Obstacles.Count; j++)
             {
-                MapItemCfg? item = MonsterCfgMgr.Instance.GetSceneItemCfg(layout.m_Obstacles[j].m_Id);
+                MapItemCfg? item = metaData.Tables.MonsterCfgMgr.GetSceneItemCfg(layout.m_Obstacles[j].m_Id);
                 if (item == null)
                     continue;
                 if (item.Type == (byte)MapItemType.DestructibleItem)
@@ -50,24 +50,24 @@ public static class BattleCacheHelper
 
     public static void CollectMonsterMeta(BattleCacheMetaData metaData, uint levelId)
     {
-        List<uint>? monsters = GetLevelMonsterList(levelId);
+        List<uint>? monsters = GetLevelMonsterList(metaData.Tables, levelId);
         for (int i = 0; monsters != null && i < monsters.Count; i++)
             CollectMonster(metaData, monsters[i]);
     }
 
     /// <summary>The monster ids of the level's waves, each once in first-seen order; null without waves.</summary>
-    public static List<uint>? GetLevelMonsterList(uint mapId)
+    public static List<uint>? GetLevelMonsterList(BattleTableSet tables, uint mapId)
     {
-        List<LevelWaveConfig>? waves = LevelCfgMgr.Instance.GetLevelWaves(mapId);
+        List<LevelWaveConfig>? waves = tables.LevelCfgMgr.GetLevelWaves(mapId);
         if (waves == null)
             return null;
         var result = new List<uint>();
         for (int w = 0; w < waves.Count; w++)
         {
-            List<WavePoolConfig>? pools = LevelCfgMgr.Instance.GetWavePoolConfigList(waves[w].WavePoolID);
+            List<WavePoolConfig>? pools = tables.LevelCfgMgr.GetWavePoolConfigList(waves[w].WavePoolID);
             for (int p = 0; pools != null && p < pools.Count; p++)
             {
-                List<WaveMonsterConfig>? lib = LevelCfgMgr.Instance.GetWaveMonsterList(pools[p].MonsterLib);
+                List<WaveMonsterConfig>? lib = tables.LevelCfgMgr.GetWaveMonsterList(pools[p].MonsterLib);
                 for (int m = 0; lib != null && m < lib.Count; m++)
                 {
                     if (!result.Contains(lib[m].MonsterId))
@@ -82,7 +82,7 @@ public static class BattleCacheHelper
     {
         if (npcId == 0 || !m_mergeMonsterId.Add(npcId))
             return;
-        MonsterCfg? cfg = MonsterCfgMgr.Instance.GetMonsterCfg(npcId);
+        MonsterCfg? cfg = metaData.Tables.MonsterCfgMgr.GetMonsterCfg(npcId);
         if (cfg == null)
             return;
         metaData.AddModelId(cfg.ModelID);
@@ -97,11 +97,11 @@ public static class BattleCacheHelper
     /// <summary>The equipped weapon's active skill and its bullet template; <paramref name="modelId"/> is not read.</summary>
     public static void CollectPlayerWeaponMeta(BattleCacheMetaData metaData, uint weaponID, uint modelId)
     {
-        EquipConfig? equip = weaponID != 0 ? ItemConfigMgr.Instance.GetEquipCfg(weaponID) : null;
+        EquipConfig? equip = weaponID != 0 ? metaData.Tables.ItemConfigMgr.GetEquipCfg(weaponID) : null;
         if (equip == null)
             return;
-        WeaponSkillConfig? skill = ItemConfigMgr.Instance.GetWeaponConfig(equip.EquipModelID);
-        WeaponClothModelConfig? model = ModelConfigMgr.Instance.GetWeaponModelConfig(equip.EquipModelID);
+        WeaponSkillConfig? skill = metaData.Tables.ItemConfigMgr.GetWeaponConfig(equip.EquipModelID);
+        WeaponClothModelConfig? model = metaData.Tables.ModelConfigMgr.GetWeaponModelConfig(equip.EquipModelID);
         if (skill != null)
             CollectSkillCache(metaData, skill.ActiveSkillID);
         metaData.AddTemplatePath(model?.WeaponBullet);
@@ -111,12 +111,12 @@ public static class BattleCacheHelper
     {
         if (skillId == 0 || !m_mergeSkill.Add(skillId))
             return;
-        SkillBaseConfg? cfg = SkillConfigMgr.Instance.GetSkillBaseConfig(skillId);
+        SkillBaseConfg? cfg = metaData.Tables.SkillConfigMgr.GetSkillBaseConfig(skillId);
         if (cfg == null)
             return;
         for (int i = 0; i < cfg.BuffID.Length; i++)
             metaData.AddBuff(cfg.BuffID[i]);
-        SkillDispData? disp = cfg.SkillDispID != 0 ? SkillDispConfigMgr.Instance.GetSkillDispData((int)cfg.SkillDispID) : null;
+        SkillDispData? disp = cfg.SkillDispID != 0 ? metaData.Tables.SkillDispConfigMgr.GetSkillDispData((int)cfg.SkillDispID) : null;
         if (disp != null)
             CollectSkillDispCache(metaData, skillId, disp);
     }

@@ -9,6 +9,9 @@ public sealed class BattleCacheMetaData
     public readonly List<uint> m_modelIdList = new();
     public readonly List<uint> m_obstacleList = new();
 
+    /// <summary>The tables the pass reads: the registered driver's unless the host names the set its battle will use.</summary>
+    public BattleTableSet Tables { get; init; } = BattleTableSet.Process;
+
     public void AddTemplatePath(string? path)
     {
         if (!string.IsNullOrEmpty(path))

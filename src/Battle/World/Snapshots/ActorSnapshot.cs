@@ -37,5 +37,6 @@ public sealed class ActorSnapshot : FMemPoolObject
         currForward = actor.Forward;
         actorEntitySide = actor.ActorEntitySide;
         attrData.Set(actor.ActorData.AttrData);
+        attrData.m_tables = actor.Context.Tables;
     }
 }

@@ -87,7 +87,7 @@ public class Battle
             BLogger.Error("start level failed, unsupported level type: {0}", (int)startParam.LevelType);
             return false;
         }
-        if (!BattleTableSet.CheckReady(out string tableError))
+        if (!m_context.Tables.CheckReady(out string tableError))
         {
             BLogger.Error("start level failed: {0}", tableError);
             logic.DestoryVisual();

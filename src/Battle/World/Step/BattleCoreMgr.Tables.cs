@@ -6,8 +6,13 @@ public static partial class BattleCoreMgr
     /// created without a driver of its own).</summary>
     public static void RegDriver(IBattleCoreDriver driver) => BattleContext.ProcessDriver = driver;
 
-    public static void ClearLevelCache() => BattleLevelConfigMgr.Instance.ClearCache();
+    /// <summary>Empties the level layout cache of the registered driver's table set.</summary>
+    public static void ClearLevelCache() => BattleTableSet.Process.BattleLevelConfigMgr.ClearCache();
 
-    /// <summary>The battle logic version (battle parameter 500); a recorded battle of another version is not replayed.</summary>
-    public static int GetBattleVersion() => ParamConfigMgr.Instance.GetIntParam(FuncIdDef.BattleVersion);
+    /// <summary>The battle logic version (battle parameter 500) of the registered driver's tables; a recorded battle
+    /// of another version is not replayed.</summary>
+    public static int GetBattleVersion() => GetBattleVersion(BattleTableSet.Process);
+
+    /// <summary>As above, of the given tables.</summary>
+    public static int GetBattleVersion(BattleTableSet tables) => tables.ParamConfigMgr.GetIntParam(FuncIdDef.BattleVersion);
 }

@@ -3,16 +3,21 @@ namespace BattleCore;
 /// <summary>The host's entry into the battle core.</summary>
 public static partial class BattleCoreMgr
 {
-    private static readonly Lock s_tableLoadLock = new();
-
     public static BattleContext CreateContext(int fps, int randSeed) => CreateContext(fps, randSeed, null);
 
     /// <summary>A context whose battle reaches its host through <paramref name="driver"/>; null means the
     /// registered driver. A host stepping several battles at once gives each its own. A driver that keeps a
     /// <see cref="BattleResourceCache"/> lends the battle the pools and grid store its earlier battles left.</summary>
-    public static BattleContext CreateContext(int fps, int randSeed, IBattleCoreDriver? driver)
+    public static BattleContext CreateContext(int fps, int randSeed, IBattleCoreDriver? driver) =>
+        CreateContext(fps, randSeed, driver, null);
+
+    /// <summary>As above, the battle reading <paramref name="tables"/>; null means the driver's set (the registered
+    /// driver's when the driver is null too).</summary>
+    public static BattleContext CreateContext(int fps, int randSeed, IBattleCoreDriver? driver, BattleTableSet? tables)
     {
         var context = new BattleContext((driver as IBattleResourceHost)?.BattleResources) { Driver = driver };
+        if (tables != null)
+            context.Tables = tables;
         context.Init(fps, randSeed);
         return context;
     }
@@ -21,10 +26,9 @@ public static partial class BattleCoreMgr
     public static Battle? CreateBattle(BattleContext context)
     {
         // Every table is read now, before the battle steps: the frame job may read tables later, and a lazy first
-        // read from the job's thread would race with the main thread. Battles created at once on several threads
-        // load them once, one at a time; after that the tables are read-only.
-        lock (s_tableLoadLock)
-            PreloadTables();
+        // read from the job's thread would race with the main thread. Battles created at once on one set load it
+        // once, one at a time; after that its tables are read-only.
+        context.Tables.PreloadAll();
         var battle = new Battle(context);
         if (!battle.Create())
             return null;
@@ -46,7 +50,7 @@ public static partial class BattleCoreMgr
             // Also after a destroy that failed with a fatal error: nothing may keep this battle's objects alive.
             // The table rows are read-only and stay loaded.
             ReleaseBattleState(battle.Context, destroyed);
-            BattleLevelConfigMgr.Instance.ClearCache();
+            battle.Context.Tables.BattleLevelConfigMgr.ClearCache();
         }
     }
 
@@ -64,11 +68,5 @@ public static partial class BattleCoreMgr
             context.ReturnResources();
         else
             context.Pools.ClearAllPool();
-    }
-
-    private static void PreloadTables()
-    {
-        foreach (string name in BattleTableSet.Names)
-            BattleTableSet.Preload(name, out _);
     }
 }

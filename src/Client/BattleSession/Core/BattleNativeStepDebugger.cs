@@ -43,7 +43,7 @@ public sealed class BattleNativeStepDebugger
             return false;
         }
         copy.m_needRecordInputSet = false;
-        BattleContext context = BattleCoreMgr.CreateContext(battle.Context.fps, cs.RandomSeed, driver);
+        BattleContext context = BattleCoreMgr.CreateContext(battle.Context.fps, cs.RandomSeed, driver, battle.Context.Tables);
         context.IsSupportJob = battle.Context.IsSupportJob;
         context.isStepDebugBattle = true;
         Battle? shadow = BattleCoreMgr.CreateBattle(context);

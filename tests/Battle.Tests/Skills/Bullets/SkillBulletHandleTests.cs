@@ -6,7 +6,6 @@ using ContentBuilder.Skills;
 
 namespace Battle.Tests.Skills.Bullets;
 
-[Collection(BattleStaticsCollection.Name)]
 public sealed class SkillBulletHandleTests : SpaceTest
 {
     // An active sample skill without cost or cooldown: one damage row, weapon damage with defence at 1.5.

@@ -6,7 +6,6 @@ namespace Battle.Tests.Skills.Repeat;
 
 /// <summary>The caster and the bullets driving the repeats, on the sample timelines: the main attack 2001 fires
 /// shoot id 1; the battle item's attach skill 6002 answers it with a repeat bullet of its own.</summary>
-[Collection(BattleStaticsCollection.Name)]
 public sealed class RepeatCastTests : RepeatTest
 {
     private const uint Attach = 6002;

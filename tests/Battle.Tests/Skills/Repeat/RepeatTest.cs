@@ -22,7 +22,7 @@ public abstract class RepeatTest : SpaceTest
     }
 
     private protected SkillRepeatPlayData Repeat(params SkillElementRepeatHandle[] handles) =>
-        Mgr.CreateRepeatSkill(SkillId, 1, handles.ToList(), SkillConfigMgr.Instance.GetSkillBaseConfig(SkillId));
+        Mgr.CreateRepeatSkill(SkillId, 1, handles.ToList(), Tables.SkillConfigMgr.GetSkillBaseConfig(SkillId));
 
     private protected static SkillElemBullet BulletElem(SkillRepeatTriggleEvent ev, int triggerShootId = 1, int ownShootId = 2)
     {

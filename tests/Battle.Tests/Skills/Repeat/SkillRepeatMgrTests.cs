@@ -257,7 +257,7 @@ public sealed class SkillRepeatMgrTests : SpaceTest
         };
         disp.m_allElemBullet[0].m_triggleRepeat.m_eventType = SkillRepeatTriggleEvent.TriggerSelf;
         disp.m_allElemBullet[0].m_impactData.m_shootId = 2;
-        _mgr.CreateRepeatSkill(1, 1, disp, SkillConfigMgr.Instance.GetSkillBaseConfig(1101));
+        _mgr.CreateRepeatSkill(1, 1, disp, Tables.SkillConfigMgr.GetSkillBaseConfig(1101));
         SkillRepeatPlayData data = _mgr.FindRepeatPlayData(1)!;
         Assert.Equal(new[] { typeof(SkillRepeatRuleEventHandle), typeof(SkillRepeatBulletHandle), typeof(SkillRepeatEffectHandle) },
             data.m_listHandle.Select(h => h.GetType()));
@@ -269,7 +269,7 @@ public sealed class SkillRepeatMgrTests : SpaceTest
     [Fact]
     public void A_repeat_in_its_cooldown_group_is_held_until_the_group_has_cooled()
     {
-        SkillRepeatPlayData data = _mgr.CreateRepeatSkill(1, 1, new List<SkillElementRepeatHandle>(), SkillConfigMgr.Instance.GetSkillBaseConfig(1101));
+        SkillRepeatPlayData data = _mgr.CreateRepeatSkill(1, 1, new List<SkillElementRepeatHandle>(), Tables.SkillConfigMgr.GetSkillBaseConfig(1101));
         Assert.False(data.IsInGCD());
         data.RecordGCD();
         Assert.True(data.IsInGCD());

@@ -6,7 +6,6 @@ namespace Battle.Tests.Skills.Repeat;
 
 /// <summary>Rule events on an attach skill's time line (its handlers start when it is cast) and as repeats; a probe
 /// on the skill's repeat records when each raised event arrives.</summary>
-[Collection(BattleStaticsCollection.Name)]
 public sealed class SkillRuleEventTests : RepeatTest
 {
     private const uint Attach = 6002;
@@ -99,7 +98,7 @@ public sealed class SkillRuleEventTests : RepeatTest
     {
         Player.ActorData.AttrData.SkillCDReduceRatio = F(reduction);
         if (notAffected)
-            SkillConfigMgr.Instance.GetSkillBaseConfig(Attach)!.NotAffectByAttr = 1;
+            Tables.SkillConfigMgr.GetSkillBaseConfig(Attach)!.NotAffectByAttr = 1;
         try
         {
             FP start = Cast(Loop(2, 2, true, mini: F(mini)));
@@ -110,7 +109,7 @@ public sealed class SkillRuleEventTests : RepeatTest
         }
         finally
         {
-            SkillConfigMgr.Instance.GetSkillBaseConfig(Attach)!.NotAffectByAttr = 0;
+            Tables.SkillConfigMgr.GetSkillBaseConfig(Attach)!.NotAffectByAttr = 0;
         }
     }
 
@@ -274,7 +273,7 @@ public sealed class SkillRuleEventTests : RepeatTest
         rule.m_selfTriggerEvent.m_triggerSelfId = 1;
         var handle = new SkillRepeatRuleEventHandle(rule);
         Mgr.CreateRepeatSkill(SkillId, 1, new List<SkillElementRepeatHandle> { handle, new Recorder(this, SkillRepeatTriggleEvent.TriggerSelf, 1) },
-            SkillConfigMgr.Instance.GetSkillBaseConfig(SkillId));
+            Tables.SkillConfigMgr.GetSkillBaseConfig(SkillId));
         return handle;
     }
 
@@ -348,7 +347,7 @@ public sealed class SkillRuleEventTests : RepeatTest
         rule.m_triggleRepeat.m_eventType = SkillRepeatTriggleEvent.TriggerHitted;
         var handle = new SkillRepeatRuleEventHandle(rule);
         // Skill 1101 has cooldown group 1 (0.5 s).
-        SkillRepeatPlayData data = Mgr.CreateRepeatSkill(1101, 1, new List<SkillElementRepeatHandle> { handle }, SkillConfigMgr.Instance.GetSkillBaseConfig(1101));
+        SkillRepeatPlayData data = Mgr.CreateRepeatSkill(1101, 1, new List<SkillElementRepeatHandle> { handle }, Tables.SkillConfigMgr.GetSkillBaseConfig(1101));
         var probe = new Probe();
         probe.Param.m_eventType = SkillRepeatTriggleEvent.ShootEvent;
         Mgr.CreateRepeatSkill(SkillId, 1, new List<SkillElementRepeatHandle> { probe });

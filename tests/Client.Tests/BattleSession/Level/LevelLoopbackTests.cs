@@ -189,7 +189,7 @@ public sealed class LevelLoopbackTests : StaticsTest
         _rig.Net.SendCSMsg(pkg);
         CSPkg reply = ReceiveFinish();
         Assert.NotEqual((int)CSBattleCheckResult.CS_BATTLE_CHECK_BATTLE_VERSION_FAIL, reply.Body.FinLevelRes!.Result.Ret);
-        Assert.False(BattleTableErrors.HasErrors, string.Join("; ", BattleTableErrors.Errors));
+        Assert.False(_rig.Levels.Tables.Errors.HasErrors, string.Join("; ", _rig.Levels.Tables.Errors.Errors));
     }
 
     [Fact]

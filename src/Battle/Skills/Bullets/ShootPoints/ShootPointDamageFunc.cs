@@ -64,7 +64,7 @@ public sealed class ShootPointDamageFunc : IShootPointFunc
         m_curHitCount = 0;
         m_shareLimit = shareLimit;
         m_damageRatio = damageRatio;
-        m_curSkillNotEffectByAttr = SkillConfigMgr.Instance.GetSkillBaseConfig(skillId)?.NotAffectByAttr == 1;
+        m_curSkillNotEffectByAttr = Context.Tables.SkillConfigMgr.GetSkillBaseConfig(skillId)?.NotAffectByAttr == 1;
         // An area that outlives its caster keeps damaging with the caster's last attributes.
         m_needSnapshot = impactData.m_damageWhenCasterDeath;
         m_casterSnapshotId = m_needSnapshot ? caster.ActorID : 0;
