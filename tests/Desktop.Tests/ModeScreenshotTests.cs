@@ -42,7 +42,7 @@ public sealed class ModeScreenshotTests
             frames 90
             end
             """);
-        Assert.Contains("reached wave", server, StringComparison.Ordinal);
+        Assert.True(server.Contains("reached wave", StringComparison.Ordinal), server);
         Assert.Contains("a new best", server, StringComparison.Ordinal);
         Assert.Equal(540, shot.Width);
         // The result picture, the new-record mark beside the wave, the wave-cap notice's red count and the leave button.

@@ -66,12 +66,13 @@ public sealed class EndlessService
     {
         Func<GameSession, uint, int>? otherStart = levels.StartCheck;
         Func<GameSession, LevelService.Battle, CSFinLevelReq, bool, Action<CSFinLevelRes>?>? otherFinish = levels.ModeFinish;
-        levels.StartCheck = (session, level) => IsEndless(level) ? StartAttempt(levels.RoleOf(session), session) : otherStart?.Invoke(session, level) ?? 0;
-        levels.ModeFinish = (session, battle, req, won) => IsEndless(battle.LevelId) ? Finish(session, battle, req) : otherFinish?.Invoke(session, battle, req, won);
+        levels.StartCheck = (session, level) => IsEndless(levels.Tables, level) ? StartAttempt(levels.RoleOf(session), session) : otherStart?.Invoke(session, level) ?? 0;
+        levels.ModeFinish = (session, battle, req, won) => IsEndless(levels.Tables, battle.LevelId) ? Finish(session, battle, req) : otherFinish?.Invoke(session, battle, req, won);
     }
 
-    public static bool IsEndless(uint levelId) =>
-        LevelCfgMgr.Instance.GetLevelBaseCfg(levelId)?.LogicType == (byte)LevelLogicType.WuJinLevelType;
+    // The level service's own tables: the process may hold no registered battle driver, or another content's.
+    public static bool IsEndless(BattleTableSet tables, uint levelId) =>
+        tables.LevelCfgMgr.GetLevelBaseCfg(levelId)?.LogicType == (byte)LevelLogicType.WuJinLevelType;
 
     private int StartAttempt(ulong role, GameSession session)
     {
