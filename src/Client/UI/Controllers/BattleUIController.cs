@@ -119,6 +119,7 @@ public sealed partial class BattleUIController : IUiController
     {
         Mgr?.CloseWindow<NewLevelUpRandomSkillUI>();
         Mgr?.CloseWindow<Client.BattleSession.Windows.LevelEventOpenBoxUI>();
+        Mgr?.CloseWindow<Client.BattleSession.Windows.MysteriousLadyBossUI>();
     }
 
     private static void ShowAttrDescUi() => Mgr?.ShowWindowAsync<AttrDescUi>(null);
