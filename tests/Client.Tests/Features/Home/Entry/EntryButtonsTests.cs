@@ -222,6 +222,58 @@ public sealed class EntryButtonsTests : LoginScreenTest
         Assert.False(achieve.IsShown);
     }
 
+    private void ChargeEffects(params uint[] ids)
+    {
+        Table("CommonEffectConfig", ids.Select(id => new
+        {
+            ID = id, EffectDes = "charge " + id, EffectPath = "Effects/Charge" + id, DurTime = 1f, Scale = 1f, DelayDestroyTime = 0f, SortlayerType = 0,
+        }).ToArray());
+        foreach (uint id in ids)
+        {
+            string name = "Charge" + id;
+            Resources.Templates["Effects/" + name] = () => new GameObject(name);
+        }
+    }
+
+    [Theory]
+    [InlineData(FuncType.FUNC_TYPE_FIRST_CHARGE)]
+    [InlineData(FuncType.FUNC_TYPE_SECOND_CHARGE)]
+    public void The_charge_buttons_carry_the_charge_effect_behind_the_icon_and_the_flash_above_it_until_the_page_goes(FuncType type)
+    {
+        ChargeEffects(111, 112);
+        GameMainUI home = Open<GameMainUI>();
+        Resources.CompleteAsync();
+        Tick();
+        var btn = (MainLvPageChargeBtnBase)((MainLevelPage)home.GetChildPage(GameMainButton.BtnChallenge)!).EntryButtons[type];
+        Assert.Equal("m_tfEffect", btn.ChargeEffect!.Go!.Transform.Parent!.Name);
+        Assert.Equal("m_tfTopEffect", btn.FlashEffect!.Go!.Transform.Parent!.Name);
+        home.Close();
+        Tick();
+        Assert.True(btn.ChargeEffect is null && btn.FlashEffect is null);
+    }
+
+    [Fact]
+    public void A_charge_effect_missing_from_the_table_is_left_out()
+    {
+        ChargeEffects(112);
+        GameMainUI home = Open<GameMainUI>();
+        Resources.CompleteAsync();
+        Tick();
+        var btn = (MainLvPageChargeBtnBase)((MainLevelPage)home.GetChildPage(GameMainButton.BtnChallenge)!).EntryButtons[FuncType.FUNC_TYPE_FIRST_CHARGE];
+        Assert.NotNull(btn.ChargeEffect);
+        Assert.Null(btn.FlashEffect);
+    }
+
+    [Theory]
+    [InlineData(FuncType.FUNC_TYPE_ELEMENT_TEAM)]
+    [InlineData(FuncType.FUNC_TYPE_RES_SPECIAL_SALE)]
+    public void The_element_team_and_special_sale_buttons_sort_their_effect_node_one_above(FuncType type)
+    {
+        MainLevelPageBtnBase btn = Page().EntryButtons[type];
+        Engine.Transform effect = btn.sceneObject!.Transform.Find("m_tfEffect")!;
+        Assert.Equal(1, effect.GameObject.GetComponent<Client.UI.Effects.UIEffectSortingLayer>()!.m_sortOrder);
+    }
+
     [Theory]
     [InlineData(3661, "01:01:01")]
     [InlineData(90061, "25:01:01")]
