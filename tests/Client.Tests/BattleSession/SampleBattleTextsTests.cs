@@ -2,7 +2,7 @@ using System.Text.Json;
 
 namespace Client.Tests.BattleSession;
 
-/// <summary>The sample tables give the battle screen and the chapter cards real texts, never an "id:" stand-in.</summary>
+/// <summary>The sample tables give the battle screen, its result window and the chapter cards real texts, never an "id:" stand-in.</summary>
 public sealed class SampleBattleTextsTests
 {
     private static JsonElement Table(string name)
@@ -17,16 +17,18 @@ public sealed class SampleBattleTextsTests
     private static Dictionary<int, JsonElement> Texts() =>
         Table("TextConfig").EnumerateArray().ToDictionary(r => r.GetProperty("ID").GetInt32());
 
-    [Fact]
-    public void The_wave_line_of_the_battle_screen_has_its_two_numbers_in_both_languages()
+    [Theory]
+    [InlineData(20040043, 2)]
+    [InlineData(21190007, 2)]
+    [InlineData(21190008, 1)]
+    [InlineData(20520006, 1)]
+    public void The_battle_screen_and_result_lines_have_their_numbers_in_both_languages(int id, int args)
     {
-        JsonElement row = Texts()[20040043];
-        Assert.Equal(2, row.GetProperty("ArgNum").GetInt32());
-        Assert.All(row.GetProperty("Content").EnumerateArray(), t =>
-        {
-            Assert.Contains("{0}", t.GetString(), StringComparison.Ordinal);
-            Assert.Contains("{1}", t.GetString(), StringComparison.Ordinal);
-        });
+        JsonElement row = Texts()[id];
+        Assert.Equal(args, row.GetProperty("ArgNum").GetInt32());
+        string[] texts = row.GetProperty("Content").EnumerateArray().Select(t => t.GetString()!).ToArray();
+        Assert.Equal(2, texts.Length);
+        Assert.All(texts, t => Assert.All(Enumerable.Range(0, args), i => Assert.Contains("{" + i + "}", t, StringComparison.Ordinal)));
     }
 
     [Fact]
