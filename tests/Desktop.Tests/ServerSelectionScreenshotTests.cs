@@ -137,7 +137,8 @@ internal sealed class DevLogin : IDisposable
     private readonly HttpServiceModule _http;
     private readonly LoginServers _login;
 
-    public DevLogin(bool withLevels = false, DevServer.Levels.ILevelProgressStore? store = null, Action<string>? serverLog = null)
+    public DevLogin(bool withLevels = false, DevServer.Levels.ILevelProgressStore? store = null, Action<string>? serverLog = null,
+        Action<GameServerModule, DevServer.Levels.LevelService?>? addServices = null)
     {
         Folder = Directory.CreateTempSubdirectory("jh-select-").FullName;
         _update = new UpdateServerModule(Path.Combine(SampleContent.Folder, UpdateSetStep.VersionsDir));
@@ -157,6 +158,7 @@ internal sealed class DevLogin : IDisposable
                 store ?? new DevServer.Levels.InMemoryLevelProgressStore());
             _levels.ServeProgress(_login.Game);
         }
+        addServices?.Invoke(_game, _levels);
         _game.Start();
         _http.Start();
     }
