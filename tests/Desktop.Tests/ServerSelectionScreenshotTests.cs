@@ -91,6 +91,7 @@ public sealed class InputScriptTests : IDisposable
     [InlineData("type", "line 1: cannot read 'type'")]
     [InlineData("end now", "line 1: cannot read 'end now'")]
     [InlineData("tap 10 10", "line 1: cannot read 'tap 10 10'")]
+    [InlineData("replay", "line 1: cannot read 'replay'")]
     public void A_line_it_cannot_read_is_named_with_its_number(string text, string error)
     {
         Assert.Null(InputScript.Parse(text, null, out string? message));
