@@ -222,6 +222,71 @@ public sealed class EntryButtonsTests : LoginScreenTest
         Assert.False(achieve.IsShown);
     }
 
+    /// <summary>Frames with the real clock, which server time follows, moving along.</summary>
+    private void RunForReal(float seconds)
+    {
+        for (float t = 0; t < seconds - 0.0001f; t += 0.01f)
+        {
+            FrameClock.RealtimeSinceStartup += 0.01f;
+            Tick();
+        }
+    }
+
+    [Fact]
+    public void The_seven_day_button_hides_itself_at_the_carnivals_end_without_any_event()
+    {
+        OpenFunctions(334);
+        _activities.Add(33);
+        Client.Framework.Time.TimeUtil.SetServerTime(5000, 0);
+        long end = Client.Framework.Time.TimeUtil.GetServerSeconds() + 2;
+        MainLvPageSevenDayBtn.CarnivalOpen = static () => true;
+        MainLvPageSevenDayBtn.CarnivalEndTime = () => end;
+        var btn = (MainLvPageSevenDayBtn)Page().EntryButtons[FuncType.FUNC_TYPE_CUSTOM_SEVEN_DAY];
+        Assert.True(btn.IsShown && btn.IsEndTimerRunning);
+        RunForReal(1.05f);
+        Assert.True(btn.IsShown);
+        RunForReal(2.1f);
+        Assert.False(btn.IsShown);
+        Assert.False(btn.IsEndTimerRunning);
+    }
+
+    [Fact]
+    public void A_carnival_that_is_not_open_leaves_the_seven_day_button_hidden_and_starts_no_timer()
+    {
+        OpenFunctions(334);
+        _activities.Add(33);
+        var btn = (MainLvPageSevenDayBtn)Page().EntryButtons[FuncType.FUNC_TYPE_CUSTOM_SEVEN_DAY];
+        Assert.False(btn.IsShown || btn.IsEndTimerRunning);
+    }
+
+    [Fact]
+    public void The_target_gift_button_with_only_a_chapter_gift_shows_no_countdown()
+    {
+        OpenFunctions(322);
+        MainLvPageTargetGiftBtn.TargetGiftOpen = static type => type == MainLvPageTargetGiftBtn.TargetGiftChapter;
+        MainLevelPageBtnBase btn = Page().EntryButtons[FuncType.FUNC_TYPE_TARGETGIFT_LEVEL];
+        Client.Framework.Events.GameEvent.Get<IWelfareUI>()!.TargetGiftDataChange();
+        Assert.True(btn.IsShown);
+        Assert.Equal("", btn.TimeText);
+        Assert.False(btn.IsTimerRunning);
+    }
+
+    [Fact]
+    public void A_level_target_gift_counts_down_on_the_live_home_screen_and_hides_the_button_at_zero()
+    {
+        OpenFunctions(322);
+        Client.Framework.Time.TimeUtil.SetServerTime(5000, 0);
+        long end = Client.Framework.Time.TimeUtil.GetServerSeconds() + 2;
+        MainLvPageTargetGiftBtn.TargetGiftOpen = static type => type == MainLvPageTargetGiftBtn.TargetGiftLevel;
+        MainLvPageTargetGiftBtn.LevelGiftEnd = () => end;
+        MainLevelPageBtnBase btn = Page().EntryButtons[FuncType.FUNC_TYPE_TARGETGIFT_LEVEL];
+        Client.Framework.Events.GameEvent.Get<IWelfareUI>()!.TargetGiftDataChange();
+        Assert.Equal("00:00:02", btn.TimeText);
+        RunFor(3.2f);
+        Assert.False(btn.IsShown);
+        Assert.False(btn.IsTimerRunning);
+    }
+
     private void ChargeEffects(params uint[] ids)
     {
         Table("CommonEffectConfig", ids.Select(id => new
