@@ -287,6 +287,23 @@ public sealed class EntryButtonsTests : LoginScreenTest
         Assert.False(btn.IsTimerRunning);
     }
 
+    [Fact]
+    public void The_festivals_entrance_from_the_server_replaces_the_table_icon_and_caption_and_follows_its_changes()
+    {
+        Table("FuncOpenConfig", new[] { Func(336, 936, "icon_holiday") });
+        TextRows((936, 0, "节日", "Festival"));
+        _activities.Add(36);
+        (string Icon, string Name)? entrance = null;
+        MainLvPageHolidayActBtn.FestEntrance = () => entrance;
+        var btn = (MainLvPageHolidayActBtn)Page().EntryButtons[FuncType.FUNC_TYPE_HOLIDAY_ACT];
+        Assert.True(btn.IsShown);
+        Assert.Equal(("icon_holiday", "Festival"), (btn.IconSprite, btn.NameText));
+
+        entrance = ("fest_spring", "Spring Festival");
+        Client.Framework.Events.GameEvent.Get<Client.Framework.Events.IHolidayActUI>()!.UpdataCollectWordData();
+        Assert.Equal(("fest_spring", "Spring Festival"), (btn.IconSprite, btn.NameText));
+    }
+
     private void ChargeEffects(params uint[] ids)
     {
         Table("CommonEffectConfig", ids.Select(id => new
