@@ -19,3 +19,20 @@ public partial class CSBossBuyItemRes : ProtoBaseStruct
     public ProtoResult Result;
     public int BuyIdx;
 }
+
+/// <summary>Asks for the shop's goods catalogue.</summary>
+[PbRecord]
+[PbUnionMember(typeof(CSPkgBody), 4307, "QueryGoodsInfoReq")]
+public partial class CSQueryGoodsInfoReq : ProtoBaseStruct
+{
+    public byte Reverse;
+}
+
+[PbRecord]
+[PbUnionMember(typeof(CSPkgBody), 4308, "QueryGoodsInfoRes")]
+public partial class CSQueryGoodsInfoRes : ProtoBaseStruct
+{
+    public ProtoResult Result;
+    public uint GoodsCount;
+    [PbArray(128, nameof(GoodsCount))] public CSGoodsInfoEntry[] GoodsList;
+}

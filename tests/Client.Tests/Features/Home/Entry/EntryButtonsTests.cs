@@ -304,6 +304,51 @@ public sealed class EntryButtonsTests : LoginScreenTest
         Assert.Equal(("fest_spring", "Spring Festival"), (btn.IconSprite, btn.NameText));
     }
 
+    [Fact]
+    public void The_month_card_tap_asks_for_the_goods_first_and_opens_the_card_on_the_answer_then_at_once()
+    {
+        var net = new Client.Tests.Protocol.FakeGameClient();
+        Client.Session.Modules.ShopNetMsgMgr.Instance.Client = net;
+        int seen = 0, shown = 0;
+        MainLvPageSuperMonthCardBtn.EntranceOpen = static () => true;
+        MainLvPageSuperMonthCardBtn.CheckRedPointRefreshCondition = () => seen++;
+        Client.Framework.Events.GameEvent.AddListener(Client.Framework.Events.ISuperMonthCardUI_Event.ShowSuperMonthCardUI, () => shown++);
+        MainLevelPageBtnBase btn = Page().EntryButtons[FuncType.FUNC_TYPE_MONTH_CARD_ACT];
+        Assert.True(btn.IsShown);
+        Button tap = btn.sceneObject!.GetComponent<Button>()!;
+
+        tap.OnClick.Invoke();
+        Client.Tests.Protocol.FakeGameClient.Sent query = Assert.Single(net.Sends);
+        Assert.Equal((4307, 4308), ((int)query.Pkg.Head.Cmd, query.ResCmd));
+        Assert.Equal((1, 0), (seen, shown));
+        Assert.True(Client.Session.Modules.SuperMonthCardDataMgr.Instance.IsStartQueryGood);
+        query.Handler!(Client.Protocol.Client.CSMsgResult.NoError, Client.Protocol.Envelope.ProtoUtil.BuildCSMsg(4308));
+        Assert.Equal(1, shown);
+        Assert.False(Client.Session.Modules.SuperMonthCardDataMgr.Instance.IsStartQueryGood);
+
+        tap.OnClick.Invoke();
+        Assert.Single(net.Sends);
+        Assert.Equal((2, 2), (seen, shown));
+    }
+
+    [Fact]
+    public void A_refused_goods_query_opens_nothing_and_the_next_tap_asks_again()
+    {
+        var net = new Client.Tests.Protocol.FakeGameClient();
+        Client.Session.Modules.ShopNetMsgMgr.Instance.Client = net;
+        int shown = 0;
+        MainLvPageSuperMonthCardBtn.EntranceOpen = static () => true;
+        Client.Framework.Events.GameEvent.AddListener(Client.Framework.Events.ISuperMonthCardUI_Event.ShowSuperMonthCardUI, () => shown++);
+        Button tap = Page().EntryButtons[FuncType.FUNC_TYPE_MONTH_CARD_ACT].sceneObject!.GetComponent<Button>()!;
+        tap.OnClick.Invoke();
+        Client.Protocol.Envelope.CSPkg refused = Client.Protocol.Envelope.ProtoUtil.BuildCSMsg(4308);
+        refused.Body.QueryGoodsInfoRes!.Result.Ret = 5;
+        net.Sends[0].Handler!(Client.Protocol.Client.CSMsgResult.NoError, refused);
+        Assert.Equal(0, shown);
+        tap.OnClick.Invoke();
+        Assert.Equal(2, net.Sends.Count);
+    }
+
     private void ChargeEffects(params uint[] ids)
     {
         Table("CommonEffectConfig", ids.Select(id => new
