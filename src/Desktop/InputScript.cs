@@ -21,6 +21,8 @@ namespace Desktop;
 /// <item>"type TEXT": the rest of the line as typed text;</item>
 /// <item>"frames N": N frames;</item>
 /// <item>"key KEY [N]": the key (an engine key name: W, Alpha1, Escape, ...) pressed and held for N frames (1 without N);</item>
+/// <item>"replay FILE": the battle record FILE (a path inside the data folder, such as "BattleLog/NAME.bin") watched
+/// again, as the GM panel's "visitbattle" starts it; a record that cannot be replayed is a warning line;</item>
 /// <item>"end": the script is done.</item>
 /// </list>
 /// A path names nodes under the window's root, "/" between them; a segment "*" is any active child, "*N" the N-th
@@ -74,6 +76,7 @@ internal sealed class InputScript : IInputSource
                 "type" when rest.Length > 0 => new Step(StepKind.Type, rest, string.Empty, 0),
                 "frames" when int.TryParse(rest, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0 => new Step(StepKind.Frames, string.Empty, string.Empty, n),
                 "key" => KeyStep(rest),
+                "replay" when rest.Length > 0 => new Step(StepKind.Replay, rest, string.Empty, 0),
                 "end" when rest.Length == 0 => new Step(StepKind.End, string.Empty, string.Empty, 0),
                 _ => null,
             };
@@ -173,6 +176,12 @@ internal sealed class InputScript : IInputSource
                 _framesLeft = -1;
                 _releaseKey = step.Key;
                 return true;
+            case StepKind.Replay:
+                // The record's path is checked against the data folder by the battle system itself.
+                Client.BattleSession.Level.ReplayStart start = Client.BattleSession.Level.BattleSys.Instance.StartVisitLevel(step.Window);
+                if (!start.Started)
+                    EngineLog.Warning("input script: replay of " + step.Window + " refused: " + start.Error);
+                return true;
             case StepKind.Frames:
                 if (_framesLeft < 0)
                     _framesLeft = step.Count;
@@ -251,6 +260,7 @@ internal sealed class InputScript : IInputSource
         Type,
         Frames,
         Key,
+        Replay,
         End,
     }
 

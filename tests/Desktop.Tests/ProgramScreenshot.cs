@@ -13,7 +13,14 @@ internal static class ProgramScreenshot
     public static (SKBitmap Shot, string Output) TakeWithOutput(params string[] programArgs) => TakeWithOutput(TimeSpan.FromMinutes(2), programArgs);
 
     /// <summary><see cref="TakeWithOutput(string[])"/> for a run that may take longer, such as a whole level.</summary>
-    public static (SKBitmap Shot, string Output) TakeWithOutput(TimeSpan limit, params string[] programArgs)
+    public static (SKBitmap Shot, string Output) TakeWithOutput(TimeSpan limit, params string[] programArgs) =>
+        TakeWithHome(limit, Directory.CreateTempSubdirectory("jh-home-").FullName, programArgs);
+
+    /// <summary>
+    /// A run whose home folder the caller prepared: the program's stored settings and data folder are
+    /// "HOME/.local/share/jianghu", where a test can put files for it first.
+    /// </summary>
+    public static (SKBitmap Shot, string Output) TakeWithHome(TimeSpan limit, string home, params string[] programArgs)
     {
         string png = Path.Combine(Directory.CreateTempSubdirectory("jh-shot-").FullName, "shot.png");
         string program = Path.Combine(AppContext.BaseDirectory, "Jianghu.dll");
@@ -25,7 +32,8 @@ internal static class ProgramScreenshot
         foreach (string arg in new[] { "dotnet", program }.Concat(programArgs).Concat(["--screenshot", png]))
             start.ArgumentList.Add(arg);
         // Each run gets an external bundle folder of its own: nothing left by other runs is loaded.
-        start.Environment["HOME"] = Directory.CreateTempSubdirectory("jh-home-").FullName;
+        start.Environment["HOME"] = home;
+        start.Environment["XDG_DATA_HOME"] = Path.Combine(home, ".local", "share");
         using Process process = Process.Start(start)!;
         Task<string> output = process.StandardOutput.ReadToEndAsync();
         Task<string> errors = process.StandardError.ReadToEndAsync();

@@ -92,6 +92,7 @@ public sealed class InputScriptTests : IDisposable
     [InlineData("type", "line 1: cannot read 'type'")]
     [InlineData("end now", "line 1: cannot read 'end now'")]
     [InlineData("tap 10 10", "line 1: cannot read 'tap 10 10'")]
+    [InlineData("replay", "line 1: cannot read 'replay'")]
     public void A_line_it_cannot_read_is_named_with_its_number(string text, string error)
     {
         Assert.Null(InputScript.Parse(text, null, out string? message));
@@ -138,7 +139,8 @@ internal sealed class DevLogin : IDisposable
     private readonly HttpServiceModule _http;
     private readonly LoginServers _login;
 
-    public DevLogin(bool withLevels = false, DevServer.Levels.ILevelProgressStore? store = null, Action<string>? serverLog = null, bool withModes = false)
+    public DevLogin(bool withLevels = false, DevServer.Levels.ILevelProgressStore? store = null, Action<string>? serverLog = null, bool withModes = false,
+        Action<GameServerModule, DevServer.Levels.LevelService?>? addServices = null)
     {
         Folder = Directory.CreateTempSubdirectory("jh-select-").FullName;
         _update = new UpdateServerModule(Path.Combine(SampleContent.Folder, UpdateSetStep.VersionsDir));
@@ -160,6 +162,7 @@ internal sealed class DevLogin : IDisposable
             if (withModes)
                 ServeModes(_levels);
         }
+        addServices?.Invoke(_game, _levels);
         _game.Start();
         _http.Start();
     }

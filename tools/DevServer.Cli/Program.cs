@@ -54,6 +54,7 @@ internal static class Program
             AddBoxes(login);
         using DevServer.Pvp.SqlitePvpStore? pvpStore = login != null ? AddPvp(game, login, options.LoginContent!, Path.GetFullPath(options.DataDir), out pvp) : null;
         using DevServer.Endless.SqliteEndlessStore? endless = login == null ? null : AddEndless(game, login, levelService, Path.GetFullPath(options.DataDir));
+        using DevServer.Shop.SqliteBossShopStore? bossShop = AddBossShop(game, levelService, Path.GetFullPath(options.DataDir));
         if (!host.TryStart(out string error))
         {
             Console.Error.WriteLine("DevServer.Cli: " + error);
@@ -91,6 +92,23 @@ internal static class Program
         string content = Path.Combine(BattleRunner.Program.FindRepoRoot() ?? ".", "build", "content");
         login.Items.Boxes = DevServer.Items.BoxTable.FromBuiltContent(content, out string? error);
         Console.WriteLine(login.Items.Boxes is null ? "boxes: not served (" + error + ")" : "boxes: served from " + content);
+    }
+
+    // The battle-event shop sells to the role of a running battle: it needs the levels, and its offers come from the
+    // same built content; purchases are kept beside the wins.
+    private static DevServer.Shop.SqliteBossShopStore? AddBossShop(GameServerModule game, LevelService? levels, string dataDir)
+    {
+        if (levels == null)
+            return null;
+        string content = Path.Combine(BattleRunner.Program.FindRepoRoot() ?? ".", "build", "content");
+        if (DevServer.Shop.BossShopOffers.FromBuiltContent(content, out string? error) is not { } offers)
+        {
+            Console.WriteLine("battle shop: not served (" + error + ")");
+            return null;
+        }
+        var store = new DevServer.Shop.SqliteBossShopStore(Path.Combine(dataDir, DevServer.Shop.SqliteBossShopStore.FileName));
+        _ = new DevServer.Shop.BossShopService(game, offers, store, s => levels.BattleOf(s) is { } b ? (b.RoleId, b.Gid) : null);
+        return store;
     }
 
     // The world boss needs the levels and a logged-in role; its counters are kept beside the wins.

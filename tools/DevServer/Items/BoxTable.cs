@@ -62,7 +62,8 @@ public sealed class BoxTable
         return equip is null ? null : new BoxTable(goods!, booty!, equip);
     }
 
-    private static List<T>? Read<T>(string folder, string name, out string? error) where T : class, BProtoBaseStruct, new()
+    /// <summary>The rows of one table file of a content build's "Config/ResBin" folder, or null with the reason.</summary>
+    internal static List<T>? Read<T>(string folder, string name, out string? error) where T : class, BProtoBaseStruct, new()
     {
         string path = Path.Combine(folder, name + ".bytes");
         error = null;

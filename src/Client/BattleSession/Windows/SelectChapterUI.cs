@@ -9,6 +9,7 @@ using Client.UI.Framework;
 using Engine;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
+using Engine.UI.Layout;
 using Engine.UI.Text;
 using BootyConfig = BattleCore.BootyConfig;
 using ChapterConfig = BattleCore.ChapterConfig;
@@ -56,6 +57,11 @@ public sealed partial class SelectChapterUI : UIWindow
     private LevelDifficultType m_lastSelectDifficult;
     private bool m_onClick = true;
     private bool isFirstCross;
+    private UICenterOnChild? m_centerOnChild;
+    private UIScrollScale? m_scrollScale;
+
+    /// <summary>A drag longer than this moves the carousel by exactly one card; a shorter one snaps back.</summary>
+    public const float DragThreshold = 30f;
 
     /// <summary>The player's level progress; tests give their own.</summary>
     public static Func<PlayerLevelData?> LevelData { get; set; } = static () =>
@@ -97,6 +103,39 @@ public sealed partial class SelectChapterUI : UIWindow
         m_itemReward?.SetActive(false);
         AddTab(m_itemNormal, LevelDifficultType.DifficultNormal);
         AddTab(m_itemElite, LevelDifficultType.DifficultElite);
+        // Without a content node there is nothing to scroll: the cards only change their centred index.
+        if (FindChildComponent<ScrollRect>("m_rectContainer/m_scrollChapter") is { Content: not null } scroll)
+        {
+            m_centerOnChild = new UICenterOnChild();
+            m_centerOnChild.Init(scroll, DragThreshold);
+            m_centerOnChild.SetCallback(CenterOnChild);
+            float cardWidth = m_itemChapter?.GetComponent<RectTransform>()?.Rect.Width ?? 0f;
+            m_scrollScale = new UIScrollScale();
+            m_scrollScale.SetCallback(OnScrollScale);
+            m_scrollScale.Init(scroll, 1f, 0.5f, cardWidth > 0 ? cardWidth : 1f);
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        m_centerOnChild?.Update();
+        m_scrollScale?.Update();
+    }
+
+    /// <summary>The card's first child takes the scale, so the layout keeps the card's own size.</summary>
+    public static void OnScrollScale(RectTransform node, float scale)
+    {
+        if (node.Transform.ChildCount > 0)
+            node.Transform.GetChild(0).LocalScale = new System.Numerics.Vector3(scale, scale, scale);
+    }
+
+    /// <summary>Centres a card at once; the controller reports it back through <see cref="CenterOnChild(int)"/>.</summary>
+    private void CentreAtOnce(int index)
+    {
+        if (m_centerOnChild != null && index < m_listChapterItem.Count)
+            m_centerOnChild.CenterOnChild(index, true);
+        else
+            CenterOnChild(index);
     }
 
     private void AddTab(GameObject? node, LevelDifficultType difficult)
@@ -155,7 +194,7 @@ public sealed partial class SelectChapterUI : UIWindow
             else
                 m_listChapterItem[i].UpdateUI(m_listChapterConfig[i]);
         }
-        CenterOnChild(m_curSelectIdx);
+        CentreAtOnce(m_curSelectIdx);
     }
 
     /// <summary>The centred card changed (opening, an arrow or a swipe); only a swipe plays the slide sound.</summary>
@@ -270,7 +309,7 @@ public sealed partial class SelectChapterUI : UIWindow
         if (m_curSelectIdx <= 0)
             return;
         m_onClick = true;
-        CenterOnChild(m_curSelectIdx - 1);
+        CentreAtOnce(m_curSelectIdx - 1);
     }
 
     public void OnClickRightBtn()
@@ -278,7 +317,7 @@ public sealed partial class SelectChapterUI : UIWindow
         if (m_curSelectIdx >= m_listChapterConfig.Count)
             return;
         m_onClick = true;
-        CenterOnChild(m_curSelectIdx + 1);
+        CentreAtOnce(m_curSelectIdx + 1);
     }
 
     public void OnClickCloseBtn() => Close();

@@ -5,7 +5,7 @@ using Client.UI.Framework;
 namespace Client.UI.Controllers;
 
 // The small battle windows: the stage countdown, the wait for the other players, a mode's rules and the level
-// event's box.
+// event's box and the battle event's shop.
 public sealed partial class BattleUIController
 {
     private static void RegSmallWindows()
@@ -15,6 +15,7 @@ public sealed partial class BattleUIController
         GameEvent.AddListener<string>(IBattleUI_Event.ShowRuleUI, ShowRuleUI);
         GameEvent.AddListener<uint, int, int[]>(IBattleUI_Event.ShowLevelEventOpenBoxUI, ShowLevelEventOpenBoxUI);
         GameEvent.AddListener(IBattleUI_Event.CloseLevelEventOpenBoxUI, CloseLevelEventOpenBoxUI);
+        GameEvent.AddListener<uint, int, int[]>(IBattleUI_Event.ShowMysteriousLadyBossUI, ShowMysteriousLadyBossUI);
     }
 
     private static void CloseSmallWindows(UIManager mgr)
@@ -22,6 +23,7 @@ public sealed partial class BattleUIController
         mgr.CloseWindow<NextStageCountDownUI>();
         mgr.CloseWindow<WaitOtherUI>();
         mgr.CloseWindow<LevelEventOpenBoxUI>();
+        mgr.CloseWindow<MysteriousLadyBossUI>();
     }
 
     private static void OnEnterStageLeftTime(uint leftTime, bool isEnd) =>
@@ -41,4 +43,7 @@ public sealed partial class BattleUIController
         Mgr?.ShowWindowAsync<LevelEventOpenBoxUI>(ui => ui?.Init(gid, skillCnt, skillList));
 
     private static void CloseLevelEventOpenBoxUI() => Mgr?.CloseWindow<LevelEventOpenBoxUI>();
+
+    private static void ShowMysteriousLadyBossUI(uint gid, int skillCnt, int[] skillList) =>
+        Mgr?.ShowWindowAsync<MysteriousLadyBossUI>(ui => ui?.Init(gid, skillCnt, skillList));
 }

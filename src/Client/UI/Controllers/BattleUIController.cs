@@ -134,6 +134,7 @@ public sealed partial class BattleUIController : IUiController
             CloseEventModeSkillWindows(mgr);
         Mgr?.CloseWindow<NewLevelUpRandomSkillUI>();
         Mgr?.CloseWindow<Client.BattleSession.Windows.LevelEventOpenBoxUI>();
+        Mgr?.CloseWindow<Client.BattleSession.Windows.MysteriousLadyBossUI>();
     }
 
     private static void ShowAttrDescUi() => Mgr?.ShowWindowAsync<AttrDescUi>(null);

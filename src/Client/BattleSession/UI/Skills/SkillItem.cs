@@ -3,8 +3,12 @@ using BattleItemData = BattleCore.BattleItemData;
 using RandomBattleItemType = BattleCore.RandomBattleItemType;
 using Client.BattleSession.Config;
 using Client.Framework.Events;
+using Client.Framework.Events.Placeholders;
 using Client.Framework.Text;
 using Client.Session.Items;
+using Client.Session.Modules;
+using Client.UI.Common.Actor;
+using Client.UI.Common.Config;
 using Client.UI.Common;
 using Client.UI.Common.Reward;
 using Client.UI.Framework;
@@ -23,12 +27,16 @@ namespace Client.BattleSession.UI.Skills;
 public sealed class SkillItem : UIEventItem<SkillItem>
 {
     public const string EmptySlotFrame = "common_board_quality_white";
+    public const string GreyFrame = "quality_gray";
 
     private Image? m_imgQuality;
     private Image? m_imgIcon;
     private Label? m_textName;
     private GameObject? m_dimgChoose;
     private Label? m_textNum;
+    private Image? m_imgCost;
+    private Label? m_textCost;
+    private GameObject? m_imgHasBuy;
 
     private SkillBaseConfg? m_baseConfg;
     private SubSkillConfg? m_subSkillConfig;
@@ -60,6 +68,14 @@ public sealed class SkillItem : UIEventItem<SkillItem>
 
     public string NumText => m_textNum?.Text ?? string.Empty;
 
+    public string CostText => m_textCost?.Text ?? string.Empty;
+
+    public Engine.Rendering.Color? CostColor => m_textCost?.Color;
+
+    public string? CostIconSprite { get; private set; }
+
+    public bool HasBuyShown => m_imgHasBuy?.ActiveSelf ?? false;
+
     /// <summary>The frame of a quality; none for a quality outside 1 to 5.</summary>
     public static string? QualityFrame(ItemQualityEnum quality) => quality switch
     {
@@ -78,6 +94,9 @@ public sealed class SkillItem : UIEventItem<SkillItem>
         m_textName = FindChildComponent<Label>("m_textName");
         m_dimgChoose = FindChild("m_dimgChoose")?.GameObject;
         m_textNum = FindChildComponent<Label>("m_textNum");
+        m_imgCost = FindChildComponent<Image>("m_imgCost");
+        m_textCost = FindChildComponent<Label>("m_textCost");
+        m_imgHasBuy = FindChild("m_imgHasBuy")?.GameObject;
     }
 
     protected override void OnDestroy() => GameEvent.Get<IBattleUI>()?.CloseSkillTipUI();
@@ -199,6 +218,42 @@ public sealed class SkillItem : UIEventItem<SkillItem>
                 RefreshItemData(skillData.ItemID, item.ItemIcon, (ItemQualityEnum)item.ItemQuality, skillData.Num);
                 return;
         }
+    }
+
+    /// <summary>A shop offer: the goods with its count and, where the template has them, its price and currency.</summary>
+    public void RefrashData(ItemAttributeData attrData)
+    {
+        if (ItemConfigDataMgr.Instance.GetItemConfig(attrData.GoodID) is { } item)
+        {
+            SetIcon(item.IconName);
+            SetFrame(UICommonCfg.GetItemQualityImgName(item.Quality));
+            SetName(item.ItemName, true);
+        }
+        if (m_textNum != null)
+        {
+            m_textNum.Text = "X" + attrData.GoodNum.ToString(CultureInfo.InvariantCulture);
+            m_textNum.GameObject.SetActive(true);
+        }
+        if (m_textCost != null)
+        {
+            m_textCost.Text = "X" + attrData.CurrencyNum.ToString(CultureInfo.InvariantCulture);
+            bool enough = ActorHelper.CheckCurrencyEnough((CurrencyType)attrData.CurrencyType, attrData.CurrencyNum, false, null);
+            m_textCost.Color = enough ? Engine.Rendering.Color.White : Engine.Rendering.Color.Red;
+        }
+        if (m_imgCost != null)
+        {
+            CostIconSprite = UICommonCfg.GetCurrencyIconName((CurrencyType)attrData.CurrencyType, false);
+            UICommonCfg.SetSprite(m_imgCost, CostIconSprite, false);
+        }
+    }
+
+    /// <summary>The bought mark of a shop offer; a bought offer's frame turns grey.</summary>
+    public void SetHasBuy(int index)
+    {
+        bool bought = ShopDataMgr.Instance.CheckHasBuyByIndex(index);
+        m_imgHasBuy?.SetActive(bought);
+        if (bought)
+            SetFrame(GreyFrame);
     }
 
     public void Select(bool isSelect) => m_dimgChoose?.SetActive(isSelect);

@@ -6,6 +6,7 @@ using Client.Framework.Unlock;
 using Client.Session;
 using Client.UI.Common;
 using Client.UI.Common.Config;
+using Client.UI.Effects;
 using Client.UI.Framework;
 using Engine;
 using Engine.UI.Graphics;
@@ -204,6 +205,16 @@ public abstract class MainLevelPageBtnBase : UIEventItem<MainLevelPageBtnBase>
     {
         if (m_textName is not null)
             m_textName.Color = UICommonCfg.ParseColor(hex, 0);
+    }
+
+    /// <summary>The effect node's sorting, one above the button, for the effects a feature puts there.</summary>
+    protected UIEffectSortingLayer? AddEffectSorting()
+    {
+        if (m_tfEffect is null)
+            return null;
+        UIEffectSortingLayer layer = m_tfEffect.GameObject.GetComponent<UIEffectSortingLayer>() ?? m_tfEffect.GameObject.AddComponent<UIEffectSortingLayer>();
+        layer.m_sortOrder = 1;
+        return layer;
     }
 
     protected void SetRedPoint(bool on) => m_goRedPoint?.SetActive(on);

@@ -1,4 +1,5 @@
 using Client.Framework.Unlock;
+using Client.UI.Effects;
 
 namespace Client.Features.Home.Entry;
 
@@ -9,6 +10,14 @@ public sealed class MainLvPageElementTeamBtn : MainLevelPageBtnBase
     {
         Init(FuncType.FUNC_TYPE_ELEMENT_TEAM);
     }
+
+    private UIEffectSortingLayer? m_effectSortingLayer;
+
+    public UIEffectSortingLayer? EffectSortingLayer => m_effectSortingLayer;
+
+    public override void InitEffect() => m_effectSortingLayer = AddEffectSorting();
+
+    protected override void OnSortingOrderChg() => m_effectSortingLayer?.ResetLayer();
 
     public override void CheckFuncOpen() => SetShown(IsOpen(FType) && ActivityOpen(82, true));
 }

@@ -3,7 +3,7 @@ using Client.Framework.Unlock;
 namespace Client.Features.Home.Entry;
 
 /// <summary>The first charge (function 307, activity 5). The welfare data is not in this build: hidden, and its tap opens nothing.</summary>
-public sealed class MainLvPageFirstChargeBtn : MainLevelPageBtnBase
+public sealed class MainLvPageFirstChargeBtn : MainLvPageChargeBtnBase
 {
     protected override void OnCreate()
     {

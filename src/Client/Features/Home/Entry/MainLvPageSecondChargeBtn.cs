@@ -3,7 +3,7 @@ using Client.Framework.Unlock;
 namespace Client.Features.Home.Entry;
 
 /// <summary>The second charge (function 326, activity 25, after the first charge was drawn). The welfare data is not in this build: hidden, and its tap opens nothing.</summary>
-public sealed class MainLvPageSecondChargeBtn : MainLevelPageBtnBase
+public sealed class MainLvPageSecondChargeBtn : MainLvPageChargeBtnBase
 {
     protected override void OnCreate()
     {

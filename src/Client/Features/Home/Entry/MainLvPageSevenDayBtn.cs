@@ -1,16 +1,66 @@
+using Client.Framework.App;
+using Client.Framework.Events;
+using Client.Framework.Time;
 using Client.Framework.Unlock;
 
 namespace Client.Features.Home.Entry;
 
-/// <summary>The seven-day carnival (function 334, activity 33 with delay). Its data and end time are not in this build: hidden, and its tap opens nothing.</summary>
+/// <summary>
+/// The seven-day carnival (function 334, activity 33 with delay). Once shown it watches the carnival's end on its
+/// own once a second and hides itself then, even when no event comes. The carnival's data is not in this build:
+/// until its feature answers <see cref="CarnivalOpen"/> the button stays hidden, and its tap opens nothing.
+/// </summary>
 public sealed class MainLvPageSevenDayBtn : MainLevelPageBtnBase
 {
+    public const string TimerName = "SevenDayTimer";
+
+    private GameTimer? m_timer;
+
+    static MainLvPageSevenDayBtn() => Base.Statics.StaticState.Track(typeof(MainLvPageSevenDayBtn));
+
+    /// <summary>The carnival is between its start and end (its data manager's check).</summary>
+    public static Func<bool> CarnivalOpen { get; set; } = static () => NotBuilt;
+
+    /// <summary>The carnival's end in server seconds.</summary>
+    public static Func<long> CarnivalEndTime { get; set; } = static () => 0;
+
+    /// <summary>Something of the carnival to see or take.</summary>
+    public static Func<bool> CarnivalRed { get; set; } = static () => NotBuilt;
+
+    public bool IsEndTimerRunning => m_timer is not null;
+
+    protected override void RegisterEvent()
+    {
+        AddUIEvent(IWelfareUI_Event.OnSevenDayDataChange, RefreshRedPoint);
+        AddUIEvent(IWelfareUI_Event.CheckSevenDayEntrance, CheckFuncOpen);
+    }
+
     protected override void OnCreate()
     {
         Init(FuncType.FUNC_TYPE_CUSTOM_SEVEN_DAY);
     }
 
-    public override void CheckFuncOpen() => SetShown(IsOpen(FType) && ActivityOpen(33, true) && NotBuilt);
+    public override void CheckFuncOpen()
+    {
+        bool shown = IsOpen(FType) && ActivityOpen(33, true) && CarnivalOpen();
+        SetShown(shown);
+        if (shown && m_timer is null)
+            GameTimerMgr.Instance.CreateUnscaleLoopTimer(ref m_timer, TimerName, 1f, CheckEnd);
+    }
 
-    public override void RefreshRedPoint() => SetRedPoint(NotBuilt);
+    private void CheckEnd()
+    {
+        if (TimeUtil.GetServerSeconds() < CarnivalEndTime())
+            return;
+        m_go?.SetActive(false);
+        GameTimerMgr.Instance.DestroyTimer(ref m_timer);
+    }
+
+    public override void RefreshRedPoint() => SetRedPoint(CarnivalRed());
+
+    protected override void OnDestroy()
+    {
+        GameTimerMgr.Instance.DestroyTimer(ref m_timer);
+        base.OnDestroy();
+    }
 }

@@ -1,14 +1,52 @@
+using Client.Features.Home.Main;
+using Client.Framework.Events;
+using Client.Framework.Time;
 using Client.Framework.Unlock;
+using Client.UI.Framework;
 
 namespace Client.Features.Home.Entry;
 
-/// <summary>The target gifts (function 322). The gift entries and their countdown are not in this build: hidden, and its tap opens nothing.</summary>
+/// <summary>
+/// The target gifts (function 322): shown while the level or the chapter gift is on offer, with the level gift's
+/// time left counting down; at zero the button hides until the next check. The gift entries are not in this build:
+/// until the welfare feature answers <see cref="TargetGiftOpen"/> and <see cref="LevelGiftEnd"/> the button stays
+/// hidden, and its tap opens nothing.
+/// </summary>
 public sealed class MainLvPageTargetGiftBtn : MainLevelPageBtnBase
 {
+    public const string TimerName = "MainLvPageChapterTargetGift";
+
+    /// <summary>The level target gift.</summary>
+    public const int TargetGiftLevel = 1;
+
+    /// <summary>The chapter target gift.</summary>
+    public const int TargetGiftChapter = 2;
+
+    static MainLvPageTargetGiftBtn() => Base.Statics.StaticState.Track(typeof(MainLvPageTargetGiftBtn));
+
+    /// <summary>Whether a target gift of the type is on offer (its function open, not bought, its time not over).</summary>
+    public static Func<int, bool> TargetGiftOpen { get; set; } = static _ => NotBuilt;
+
+    /// <summary>The level gift's end (its reach time plus its delay) in server seconds; 0 when there is none.</summary>
+    public static Func<long> LevelGiftEnd { get; set; } = static () => 0;
+
+    protected override void RegisterEvent() => AddUIEvent(IWelfareUI_Event.TargetGiftDataChange, RefreshCountdown);
+
     protected override void OnCreate()
     {
         Init(FuncType.FUNC_TYPE_TARGETGIFT_LEVEL);
+        RefreshCountdown();
     }
 
-    public override void CheckFuncOpen() => SetShown(IsOpen(FType) && NotBuilt);
+    public override void CheckFuncOpen() =>
+        SetShown(IsOpen(FType) && (TargetGiftOpen(TargetGiftLevel) || TargetGiftOpen(TargetGiftChapter)));
+
+    /// <summary>The level gift's whole seconds left; shown even when only the chapter gift keeps the button up.</summary>
+    private void RefreshCountdown()
+    {
+        long end = LevelGiftEnd();
+        long left = end == 0 ? 0 : end - TimeUtil.GetServerSeconds();
+        if (left > 0 && UISys.Mgr?.CheckWindowValid<GameMainUI>() == true)
+            InitTime((int)Math.Min(left, int.MaxValue), TimerName);
+    }
 }

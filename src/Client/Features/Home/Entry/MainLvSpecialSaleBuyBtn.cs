@@ -1,4 +1,5 @@
 using Client.Framework.Unlock;
+using Client.UI.Effects;
 
 namespace Client.Features.Home.Entry;
 
@@ -10,6 +11,12 @@ public sealed class MainLvSpecialSaleBuyBtn : MainLevelPageBtnBase
         Init(FuncType.FUNC_TYPE_RES_SPECIAL_SALE);
         SetRedPoint(false);
     }
+
+    private UIEffectSortingLayer? m_effectSortingLayer;
+
+    public UIEffectSortingLayer? EffectSortingLayer => m_effectSortingLayer;
+
+    public override void InitEffect() => m_effectSortingLayer = AddEffectSorting();
 
     public override void CheckFuncOpen() => SetShown(IsOpen(FType) && NotBuilt);
 }

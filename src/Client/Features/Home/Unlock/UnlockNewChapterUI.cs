@@ -1,5 +1,6 @@
 using System.Globalization;
 using Client.BattleSession.Config;
+using Client.BattleSession.Windows;
 using Client.Framework.Events;
 using Client.Framework.Events.Placeholders;
 using Client.Framework.Text;
@@ -10,6 +11,7 @@ using Engine.UI.Controls;
 using Engine.UI.Graphics;
 using Engine.UI.Text;
 using ChapterConfig = BattleCore.ChapterConfig;
+using RandomBattleItemType = BattleCore.RandomBattleItemType;
 
 namespace Client.Features.Home.Unlock;
 
@@ -108,6 +110,13 @@ public sealed partial class UnlockNewChapterUI : UIWindow
     protected override void OnDestroy() => GameEvent.Get<ILevelUI>()?.OnUnlockNewChapterUIClose();
 
     private void OnClickCloseBtn() => Close();
+
+    /// <summary>A tap on an unlocked weapon or item opens its tips.</summary>
+    internal static void BindTips(GameObject? go, Action show)
+    {
+        if (go is not null)
+            Client.Startup.Util.QEngineUtil.AddBehaviour<Button>(go).OnClick.AddListener(() => show());
+    }
 }
 
 /// <summary>One weapon icon of the new-chapter window.</summary>
@@ -117,6 +126,14 @@ public sealed partial class UnlockWeaponItem : UIWindowWidget
     [UIBind("mask")] private Image m_imgIcon = null!;
 
     public WeaponConfig? Config { get; private set; }
+
+    protected override void OnCreate() => UnlockNewChapterUI.BindTips(m_go, ShowTips);
+
+    private void ShowTips()
+    {
+        if (Config is { } cfg)
+            UISys.Mgr?.ShowWindowAsync<ItemTips>(ui => ui?.SetValue(cfg, RandomBattleItemType.RandomBattleItemTypeWeapon));
+    }
 
     public string? FrameSprite { get; private set; }
 
@@ -136,6 +153,14 @@ public sealed partial class UnlockPropItem : UIWindowWidget
     [UIBind("mask")] private Image m_imgIcon = null!;
 
     public BattleItemBaseConfig? Config { get; private set; }
+
+    protected override void OnCreate() => UnlockNewChapterUI.BindTips(m_go, ShowTips);
+
+    private void ShowTips()
+    {
+        if (Config is { } cfg)
+            UISys.Mgr?.ShowWindowAsync<ItemTips>(ui => ui?.SetValue(cfg, RandomBattleItemType.RandomBattleItemTypeItem));
+    }
 
     public string? FrameSprite { get; private set; }
 

@@ -222,6 +222,185 @@ public sealed class EntryButtonsTests : LoginScreenTest
         Assert.False(achieve.IsShown);
     }
 
+    /// <summary>Frames with the real clock, which server time follows, moving along.</summary>
+    private void RunForReal(float seconds)
+    {
+        for (float t = 0; t < seconds - 0.0001f; t += 0.01f)
+        {
+            FrameClock.RealtimeSinceStartup += 0.01f;
+            Tick();
+        }
+    }
+
+    [Fact]
+    public void The_seven_day_button_hides_itself_at_the_carnivals_end_without_any_event()
+    {
+        OpenFunctions(334);
+        _activities.Add(33);
+        Client.Framework.Time.TimeUtil.SetServerTime(5000, 0);
+        long end = Client.Framework.Time.TimeUtil.GetServerSeconds() + 2;
+        MainLvPageSevenDayBtn.CarnivalOpen = static () => true;
+        MainLvPageSevenDayBtn.CarnivalEndTime = () => end;
+        var btn = (MainLvPageSevenDayBtn)Page().EntryButtons[FuncType.FUNC_TYPE_CUSTOM_SEVEN_DAY];
+        Assert.True(btn.IsShown && btn.IsEndTimerRunning);
+        RunForReal(1.05f);
+        Assert.True(btn.IsShown);
+        RunForReal(2.1f);
+        Assert.False(btn.IsShown);
+        Assert.False(btn.IsEndTimerRunning);
+    }
+
+    [Fact]
+    public void A_carnival_that_is_not_open_leaves_the_seven_day_button_hidden_and_starts_no_timer()
+    {
+        OpenFunctions(334);
+        _activities.Add(33);
+        var btn = (MainLvPageSevenDayBtn)Page().EntryButtons[FuncType.FUNC_TYPE_CUSTOM_SEVEN_DAY];
+        Assert.False(btn.IsShown || btn.IsEndTimerRunning);
+    }
+
+    [Fact]
+    public void The_target_gift_button_with_only_a_chapter_gift_shows_no_countdown()
+    {
+        OpenFunctions(322);
+        MainLvPageTargetGiftBtn.TargetGiftOpen = static type => type == MainLvPageTargetGiftBtn.TargetGiftChapter;
+        MainLevelPageBtnBase btn = Page().EntryButtons[FuncType.FUNC_TYPE_TARGETGIFT_LEVEL];
+        Client.Framework.Events.GameEvent.Get<IWelfareUI>()!.TargetGiftDataChange();
+        Assert.True(btn.IsShown);
+        Assert.Equal("", btn.TimeText);
+        Assert.False(btn.IsTimerRunning);
+    }
+
+    [Fact]
+    public void A_level_target_gift_counts_down_on_the_live_home_screen_and_hides_the_button_at_zero()
+    {
+        OpenFunctions(322);
+        Client.Framework.Time.TimeUtil.SetServerTime(5000, 0);
+        long end = Client.Framework.Time.TimeUtil.GetServerSeconds() + 2;
+        MainLvPageTargetGiftBtn.TargetGiftOpen = static type => type == MainLvPageTargetGiftBtn.TargetGiftLevel;
+        MainLvPageTargetGiftBtn.LevelGiftEnd = () => end;
+        MainLevelPageBtnBase btn = Page().EntryButtons[FuncType.FUNC_TYPE_TARGETGIFT_LEVEL];
+        Client.Framework.Events.GameEvent.Get<IWelfareUI>()!.TargetGiftDataChange();
+        Assert.Equal("00:00:02", btn.TimeText);
+        RunFor(3.2f);
+        Assert.False(btn.IsShown);
+        Assert.False(btn.IsTimerRunning);
+    }
+
+    [Fact]
+    public void The_festivals_entrance_from_the_server_replaces_the_table_icon_and_caption_and_follows_its_changes()
+    {
+        Table("FuncOpenConfig", new[] { Func(336, 936, "icon_holiday") });
+        TextRows((936, 0, "节日", "Festival"));
+        _activities.Add(36);
+        (string Icon, string Name)? entrance = null;
+        MainLvPageHolidayActBtn.FestEntrance = () => entrance;
+        var btn = (MainLvPageHolidayActBtn)Page().EntryButtons[FuncType.FUNC_TYPE_HOLIDAY_ACT];
+        Assert.True(btn.IsShown);
+        Assert.Equal(("icon_holiday", "Festival"), (btn.IconSprite, btn.NameText));
+
+        entrance = ("fest_spring", "Spring Festival");
+        Client.Framework.Events.GameEvent.Get<Client.Framework.Events.IHolidayActUI>()!.UpdataCollectWordData();
+        Assert.Equal(("fest_spring", "Spring Festival"), (btn.IconSprite, btn.NameText));
+    }
+
+    [Fact]
+    public void The_month_card_tap_asks_for_the_goods_first_and_opens_the_card_on_the_answer_then_at_once()
+    {
+        var net = new Client.Tests.Protocol.FakeGameClient();
+        Client.Session.Modules.ShopNetMsgMgr.Instance.Client = net;
+        int seen = 0, shown = 0;
+        MainLvPageSuperMonthCardBtn.EntranceOpen = static () => true;
+        MainLvPageSuperMonthCardBtn.CheckRedPointRefreshCondition = () => seen++;
+        Client.Framework.Events.GameEvent.AddListener(Client.Framework.Events.ISuperMonthCardUI_Event.ShowSuperMonthCardUI, () => shown++);
+        MainLevelPageBtnBase btn = Page().EntryButtons[FuncType.FUNC_TYPE_MONTH_CARD_ACT];
+        Assert.True(btn.IsShown);
+        Button tap = btn.sceneObject!.GetComponent<Button>()!;
+
+        tap.OnClick.Invoke();
+        Client.Tests.Protocol.FakeGameClient.Sent query = Assert.Single(net.Sends);
+        Assert.Equal((4307, 4308), ((int)query.Pkg.Head.Cmd, query.ResCmd));
+        Assert.Equal((1, 0), (seen, shown));
+        Assert.True(Client.Session.Modules.SuperMonthCardDataMgr.Instance.IsStartQueryGood);
+        query.Handler!(Client.Protocol.Client.CSMsgResult.NoError, Client.Protocol.Envelope.ProtoUtil.BuildCSMsg(4308));
+        Assert.Equal(1, shown);
+        Assert.False(Client.Session.Modules.SuperMonthCardDataMgr.Instance.IsStartQueryGood);
+
+        tap.OnClick.Invoke();
+        Assert.Single(net.Sends);
+        Assert.Equal((2, 2), (seen, shown));
+    }
+
+    [Fact]
+    public void A_refused_goods_query_opens_nothing_and_the_next_tap_asks_again()
+    {
+        var net = new Client.Tests.Protocol.FakeGameClient();
+        Client.Session.Modules.ShopNetMsgMgr.Instance.Client = net;
+        int shown = 0;
+        MainLvPageSuperMonthCardBtn.EntranceOpen = static () => true;
+        Client.Framework.Events.GameEvent.AddListener(Client.Framework.Events.ISuperMonthCardUI_Event.ShowSuperMonthCardUI, () => shown++);
+        Button tap = Page().EntryButtons[FuncType.FUNC_TYPE_MONTH_CARD_ACT].sceneObject!.GetComponent<Button>()!;
+        tap.OnClick.Invoke();
+        Client.Protocol.Envelope.CSPkg refused = Client.Protocol.Envelope.ProtoUtil.BuildCSMsg(4308);
+        refused.Body.QueryGoodsInfoRes!.Result.Ret = 5;
+        net.Sends[0].Handler!(Client.Protocol.Client.CSMsgResult.NoError, refused);
+        Assert.Equal(0, shown);
+        tap.OnClick.Invoke();
+        Assert.Equal(2, net.Sends.Count);
+    }
+
+    private void ChargeEffects(params uint[] ids)
+    {
+        Table("CommonEffectConfig", ids.Select(id => new
+        {
+            ID = id, EffectDes = "charge " + id, EffectPath = "Effects/Charge" + id, DurTime = 1f, Scale = 1f, DelayDestroyTime = 0f, SortlayerType = 0,
+        }).ToArray());
+        foreach (uint id in ids)
+        {
+            string name = "Charge" + id;
+            Resources.Templates["Effects/" + name] = () => new GameObject(name);
+        }
+    }
+
+    [Theory]
+    [InlineData(FuncType.FUNC_TYPE_FIRST_CHARGE)]
+    [InlineData(FuncType.FUNC_TYPE_SECOND_CHARGE)]
+    public void The_charge_buttons_carry_the_charge_effect_behind_the_icon_and_the_flash_above_it_until_the_page_goes(FuncType type)
+    {
+        ChargeEffects(111, 112);
+        GameMainUI home = Open<GameMainUI>();
+        Resources.CompleteAsync();
+        Tick();
+        var btn = (MainLvPageChargeBtnBase)((MainLevelPage)home.GetChildPage(GameMainButton.BtnChallenge)!).EntryButtons[type];
+        Assert.Equal("m_tfEffect", btn.ChargeEffect!.Go!.Transform.Parent!.Name);
+        Assert.Equal("m_tfTopEffect", btn.FlashEffect!.Go!.Transform.Parent!.Name);
+        home.Close();
+        Tick();
+        Assert.True(btn.ChargeEffect is null && btn.FlashEffect is null);
+    }
+
+    [Fact]
+    public void A_charge_effect_missing_from_the_table_is_left_out()
+    {
+        ChargeEffects(112);
+        GameMainUI home = Open<GameMainUI>();
+        Resources.CompleteAsync();
+        Tick();
+        var btn = (MainLvPageChargeBtnBase)((MainLevelPage)home.GetChildPage(GameMainButton.BtnChallenge)!).EntryButtons[FuncType.FUNC_TYPE_FIRST_CHARGE];
+        Assert.NotNull(btn.ChargeEffect);
+        Assert.Null(btn.FlashEffect);
+    }
+
+    [Theory]
+    [InlineData(FuncType.FUNC_TYPE_ELEMENT_TEAM)]
+    [InlineData(FuncType.FUNC_TYPE_RES_SPECIAL_SALE)]
+    public void The_element_team_and_special_sale_buttons_sort_their_effect_node_one_above(FuncType type)
+    {
+        MainLevelPageBtnBase btn = Page().EntryButtons[type];
+        Engine.Transform effect = btn.sceneObject!.Transform.Find("m_tfEffect")!;
+        Assert.Equal(1, effect.GameObject.GetComponent<Client.UI.Effects.UIEffectSortingLayer>()!.m_sortOrder);
+    }
+
     [Theory]
     [InlineData(3661, "01:01:01")]
     [InlineData(90061, "25:01:01")]

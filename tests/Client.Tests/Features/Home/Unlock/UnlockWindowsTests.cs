@@ -1,5 +1,9 @@
 using System.Text.Json.Nodes;
+using RandomBattleItemType = BattleCore.RandomBattleItemType;
 using Client.BattleSession.Config;
+using Client.BattleSession.Windows;
+using Client.UI.Framework;
+using Engine.UI.Controls;
 using Client.Features.Home.Unlock;
 using Client.Framework.Events;
 using Client.Framework.Events.Placeholders;
@@ -18,6 +22,9 @@ public sealed class UnlockWindowsTests : LoginScreenTest
         WidgetTemplate("UnlockWeaponItem", "m_imgQuality", "mask/m_imgIcon");
         WidgetTemplate("UnlockPropItem", "m_imgQuality", "mask/m_imgIcon");
         TextRows((100001, 0, "初入江湖", "First Steps"));
+        Template("ItemTips", "m_tfConent");
+        WidgetTemplate("SkillItemWidget", "m_imgNormal", "m_goSkillNode", "m_textName", "m_textType", "m_tfAttr/m_tfWeaponAttr", "m_tfAttr/m_tfNormalAttr", "m_goShopInfo");
+        WidgetTemplate("SkillItem", "m_imgQuality/m_imgIcon", "m_textName", "m_dimgChoose", "m_textNum");
     }
 
     private static string RepoRoot()
@@ -72,6 +79,30 @@ public sealed class UnlockWindowsTests : LoginScreenTest
         Assert.Equal(["Com_fen_farme", "Com_lv_farme"], ui.Items.Select(i => i.FrameSprite));
         Assert.True(ui.UnlockAreaShown);
         Assert.Equal("3.First Steps", ui.ChapterName);
+    }
+
+    [Fact]
+    public void A_tap_on_a_weapon_or_an_item_opens_its_tips_of_that_kind()
+    {
+        Chapter(7, 10001, 20001);
+        Table("WeaponConfig", new[] { Weapon(10001, 2, "w10001") });
+        Table("BattleItemBaseConfig", new[] { Item(20001, 1) });
+        UnlockNewChapterUI ui = ShowChapter();
+        ui.Weapons[0].sceneObject!.GetComponent<Button>()!.OnClick.Invoke();
+        Resources.CompleteAsync();
+        Tick();
+        ItemTips tips = Assert.IsType<ItemTips>(UI.GetWindow<ItemTips>());
+        Assert.Equal((UIWindowType.WindowNormal, ModalType.TransparentHaveClose), (tips.GetWindowType(), tips.GetModalType()));
+        Assert.Equal(RandomBattleItemType.RandomBattleItemTypeWeapon, tips.Item!.ItemType);
+        Assert.Equal("w10001", tips.Item.Icon!.IconSprite);
+        tips.Close();
+        Tick();
+        ui.Items[0].sceneObject!.GetComponent<Button>()!.OnClick.Invoke();
+        Resources.CompleteAsync();
+        Tick();
+        tips = Assert.IsType<ItemTips>(UI.GetWindow<ItemTips>());
+        Assert.Equal(RandomBattleItemType.RandomBattleItemTypeItem, tips.Item!.ItemType);
+        Assert.Equal("i20001", tips.Item.Icon!.IconSprite);
     }
 
     [Theory]
