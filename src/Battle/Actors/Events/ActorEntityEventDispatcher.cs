@@ -11,7 +11,8 @@ public sealed class ActorEntityEventDispatcher
 {
     private const int TypeCount = (int)ActorEntityEventType.WeaponConditionTriggerEffect + 1;
 
-    // Indexed by event type: a list is made at the first registration of its type and kept.
+    // Indexed by event type: a list comes from the battle's pool at the first registration of its type and goes
+    // back when all listeners are dropped, so spawning actors reuses the lists of those that went before.
     public readonly List<EventRegInfo>?[] m_dictAllEventListener = new List<EventRegInfo>?[TypeCount];
     public readonly List<int> m_processEevent = new();
     public readonly List<int> m_delayDeleteEvent = new();
@@ -134,6 +135,10 @@ public sealed class ActorEntityEventDispatcher
     public void DestroyAllEventListener()
     {
         FMemPool<EventRegInfo> pool = m_pools.Of<EventRegInfo>();
+        FCollectionPool<List<EventRegInfo>, EventRegInfo> lists = m_pools.Collection<List<EventRegInfo>, EventRegInfo>();
+        // A list a send is walking stays with the dispatcher (emptied): handed on, another actor could fill it
+        // under that send.
+        bool sending = m_processEevent.Count != 0;
         for (int t = 0; t < m_dictAllEventListener.Length; t++)
         {
             List<EventRegInfo>? list = m_dictAllEventListener[t];
@@ -141,7 +146,13 @@ public sealed class ActorEntityEventDispatcher
                 continue;
             for (int i = 0; i < list.Count; i++)
                 pool.Free(list[i]);
-            list.Clear();
+            if (sending)
+            {
+                list.Clear();
+                continue;
+            }
+            lists.Free(list);
+            m_dictAllEventListener[t] = null;
         }
         m_processEevent.Clear();
         m_delayDeleteEvent.Clear();
@@ -157,7 +168,7 @@ public sealed class ActorEntityEventDispatcher
         {
             if ((uint)type >= TypeCount)
                 return;
-            list = new List<EventRegInfo>();
+            list = m_pools.Collection<List<EventRegInfo>, EventRegInfo>().Alloc();
             m_dictAllEventListener[(int)type] = list;
         }
         int index = IndexOf(list, callback);
