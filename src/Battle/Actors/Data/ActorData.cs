@@ -28,7 +28,10 @@ public sealed class ActorData : ActorEntityCmpt
     public int TotalReliveCnt;
     public int m_exp;
     public int m_expLevel;
-    public readonly BianShenEntry[] BianShenEntrys = { new(), new(), new(), new() };
+    // Made at the first read: only a transformation buff reads them, and every spawned actor paid for four.
+    private BianShenEntry[]? m_bianShenEntrys;
+
+    public BianShenEntry[] BianShenEntrys => m_bianShenEntrys ??= [new(), new(), new(), new()];
     public readonly List<uint> m_learnBianShenSkillIdList = new();
     public readonly List<uint> m_activeFiveElemSkillIdList = new();
 
