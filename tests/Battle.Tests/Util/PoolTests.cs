@@ -101,4 +101,42 @@ public sealed class PoolTests : IDisposable
         other.ClearAllPool();
         Assert.Same(mine, _pools.Of<Pooled>().Alloc());
     }
+
+    [Fact]
+    public void A_reused_monster_parameter_starts_without_the_drops_of_the_monster_before()
+    {
+        FMemPool<MonsterCreateParam> pool = _pools.Of<MonsterCreateParam>();
+        MonsterCreateParam first = pool.Alloc();
+        first.m_dropItemGroupID = 4;
+        first.m_dropItemCount = 3;
+        first.m_dropItemRatio = FP.Half;
+        pool.Free(first);
+
+        MonsterCreateParam next = pool.Alloc();
+        Assert.Same(first, next);
+        Assert.Equal((0u, 0u, FP.Zero), (next.m_dropItemGroupID, next.m_dropItemCount, next.m_dropItemRatio));
+    }
+
+    [Fact]
+    public void Records_handed_to_the_next_battle_hold_nothing_of_the_one_that_freed_them()
+    {
+        var battle = new FMemPoolMgr();
+        Action callback = () => { };
+        EventRegInfo reg = battle.Of<EventRegInfo>().Alloc();
+        reg.Init(callback, this);
+        battle.Of<EventRegInfo>().Free(reg);
+
+        ActorEntityCreateData data = battle.Of<ActorEntityCreateData>().Alloc();
+        data.m_pools = battle;
+        data.m_playerParam = new PlayerCreateParam();
+        data.m_monsterParam = battle.Of<MonsterCreateParam>().Alloc();
+        battle.Of<ActorEntityCreateData>().Free(data);
+        battle.ClearForNextBattle();
+
+        Assert.Same(reg, battle.Of<EventRegInfo>().Alloc());
+        Assert.Equal((null, null), (reg.callback, reg.owner));
+        Assert.Same(data, battle.Of<ActorEntityCreateData>().Alloc());
+        Assert.Equal((null, null, null), (data.m_pools, data.m_playerParam, data.m_monsterParam));
+        Assert.Equal(1, battle.Of<MonsterCreateParam>().FreeCount);
+    }
 }
