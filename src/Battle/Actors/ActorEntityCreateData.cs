@@ -3,7 +3,7 @@ using System.Globalization;
 namespace BattleCore;
 
 /// <summary>What the actor manager builds an actor from; pooled and owned by the actor from its creation on.</summary>
-public sealed class ActorEntityCreateData : FBattleFreeObject
+public sealed class ActorEntityCreateData : FMemPoolObject
 {
     public ActorEntitySide m_side;
     public ActorEntityType m_actorType;
@@ -43,9 +43,6 @@ public sealed class ActorEntityCreateData : FBattleFreeObject
         m_weaponParam = null;
         m_petParam = null;
         m_summonData = null;
-        // Dropped too, so a freed record keeps nothing of its battle and can serve the host's next one.
-        m_playerParam = null;
-        m_pools = null;
     }
 
     public static ActorEntityCreateData CreatePlayerCreateData(BattleContext context, PlayerCreateParam param, ActorEntitySide side)

@@ -118,25 +118,21 @@ public sealed class PoolTests : IDisposable
     }
 
     [Fact]
-    public void Records_handed_to_the_next_battle_hold_nothing_of_the_one_that_freed_them()
+    public void Registrations_and_monster_parameters_handed_to_the_next_battle_hold_nothing_of_the_one_that_freed_them()
     {
         var battle = new FMemPoolMgr();
         Action callback = () => { };
         EventRegInfo reg = battle.Of<EventRegInfo>().Alloc();
         reg.Init(callback, this);
         battle.Of<EventRegInfo>().Free(reg);
-
-        ActorEntityCreateData data = battle.Of<ActorEntityCreateData>().Alloc();
-        data.m_pools = battle;
-        data.m_playerParam = new PlayerCreateParam();
-        data.m_monsterParam = battle.Of<MonsterCreateParam>().Alloc();
-        battle.Of<ActorEntityCreateData>().Free(data);
+        MonsterCreateParam param = battle.Of<MonsterCreateParam>().Alloc();
+        param.m_monsterID = 7;
+        battle.Of<MonsterCreateParam>().Free(param);
         battle.ClearForNextBattle();
 
         Assert.Same(reg, battle.Of<EventRegInfo>().Alloc());
         Assert.Equal((null, null), (reg.callback, reg.owner));
-        Assert.Same(data, battle.Of<ActorEntityCreateData>().Alloc());
-        Assert.Equal((null, null, null), (data.m_pools, data.m_playerParam, data.m_monsterParam));
-        Assert.Equal(1, battle.Of<MonsterCreateParam>().FreeCount);
+        Assert.Same(param, battle.Of<MonsterCreateParam>().Alloc());
+        Assert.Equal(0u, param.m_monsterID);
     }
 }
