@@ -39,11 +39,15 @@ public abstract class ActorEntity : Entity
     public bool m_haveTriggleGate;
     public TSVector m_translatePos;
     public readonly ActorEntityEventDispatcher Event;
-    public readonly List<ActorEntityCmpt> m_listCmpt = new();
-    public readonly Dictionary<Type, ActorEntityCmpt> m_mapCmpt = new();
+    // At most one component per class, found by a scan of this short list: a map by type beside it cost every
+    // spawned actor a dictionary and its growth for lookups among a dozen entries.
+    public readonly List<ActorEntityCmpt> m_listCmpt = new(InitialCmptCapacity);
     public bool m_isDestroyAlling;
     public SkillCaster? SkillCaster;
     public RandomSkillCmpt? RandomSkillCmpt;
+
+    // Room for the components a fighting actor gets, so the list does not grow through its early sizes.
+    private const int InitialCmptCapacity = 16;
 
     protected ActorEntity(BattleContext context)
         : base(context)
@@ -184,7 +188,6 @@ public abstract class ActorEntity : Entity
         for (int i = m_listCmpt.Count - 1; i >= 0; i--)
             m_listCmpt[i].m_destroy = true;
         m_listCmpt.Clear();
-        m_mapCmpt.Clear();
         Event.DestroyAllEventListener();
         Context.Pools.Of<ActorEntityCreateData>().Free(CreateData);
         CreateData = null;
@@ -201,8 +204,8 @@ public abstract class ActorEntity : Entity
             BLogger.EditorFatal("Actor is destoryed, cant add component: {0}, IsDestrying[{1}]", typeof(T).FullName, m_isDestroyAlling);
             return null;
         }
-        if (m_mapCmpt.TryGetValue(typeof(T), out ActorEntityCmpt? existing))
-            return (T)existing;
+        if (FindCmpt(typeof(T)) is T existing)
+            return existing;
         var cmpt = new T();
         if (!cmpt.BeforeAddToActor(this))
         {
@@ -211,14 +214,24 @@ public abstract class ActorEntity : Entity
             return null;
         }
         m_listCmpt.Add(cmpt);
-        m_mapCmpt[typeof(T)] = cmpt;
         if (visual != null)
             cmpt.OnVisualReady();
         return cmpt;
     }
 
-    public T? GetCmpt<T>() where T : ActorEntityCmpt =>
-        m_mapCmpt.TryGetValue(typeof(T), out ActorEntityCmpt? cmpt) ? cmpt as T : null;
+    /// <summary>The component of exactly class <typeparamref name="T"/>, not of a class derived from it.</summary>
+    public T? GetCmpt<T>() where T : ActorEntityCmpt => FindCmpt(typeof(T)) as T;
+
+    private ActorEntityCmpt? FindCmpt(Type type)
+    {
+        for (int i = 0; i < m_listCmpt.Count; i++)
+        {
+            ActorEntityCmpt cmpt = m_listCmpt[i];
+            if (cmpt.GetType() == type)
+                return cmpt;
+        }
+        return null;
+    }
 
     public ActorBootyCmpt? GetBootyMgr() => GetCmpt<ActorBootyCmpt>();
 

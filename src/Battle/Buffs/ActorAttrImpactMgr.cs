@@ -4,20 +4,37 @@ namespace BattleCore;
 /// One named source of attribute modifiers, merged to one entry per attribute and add type. Replaying it applies
 /// every absolute entry, then every summed share, then every multiplied share: ((v + a)(1 + s))(1 + m).
 /// </summary>
-public class ActorAttrImpactMgr
+public class ActorAttrImpactMgr : FBattleFreeObject
 {
     public Action? m_changed;
     public readonly List<ActorAttrImpactData> m_listEffect = new();
     public readonly List<ActorAttrImpactData> m_listAbEffect = new();
     public readonly List<ActorAttrImpactData> m_listRelEffect = new();
     public readonly List<ActorAttrImpactData> m_listMulEffect = new();
-    public readonly string m_name;
+    public string m_name;
 
     // Merged entries cleared away, reused so a refresh after warm-up allocates nothing.
     private readonly List<ActorAttrImpactData> m_free = new();
     private readonly ActorAttrImpactData m_scratch = new();
 
     public ActorAttrImpactMgr(string name) => m_name = name;
+
+    /// <summary>A pooled source, named when it is taken (see <see cref="ActorData.AllocAttrImpact"/>).</summary>
+    public ActorAttrImpactMgr() => m_name = string.Empty;
+
+    // Its entries go to the free list, so a reused source merges into the entries of the one before.
+    public void InitFromPool()
+    {
+        ClearImpact();
+        m_changed = null;
+        m_name = string.Empty;
+    }
+
+    public void Destroy()
+    {
+        ClearImpact();
+        m_changed = null;
+    }
 
     public void AddAttrImpact(ActorAttrDataType dataType, ActorAttrAddType addType, FP val)
     {

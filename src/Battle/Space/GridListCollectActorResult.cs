@@ -1,7 +1,7 @@
 namespace BattleCore;
 
 /// <summary>Distinct live actors of the wanted sides, in order of acceptance.</summary>
-public sealed class GridListCollectActorResult : FMemPoolObject
+public sealed class GridListCollectActorResult : FBattleFreeObject
 {
     public readonly List<ActorEntity> ListActor = new(100);
     public readonly HashSet<uint> HashActorId = new();
@@ -68,7 +68,10 @@ public sealed class GridListCollectActorResult : FMemPoolObject
         ForSkillTarget = false;
     }
 
+    // Emptied when freed, so a result waiting in the pool (or handed to the host's next battle) holds no actor.
     public void Destroy()
     {
+        ListActor.Clear();
+        ClearIds();
     }
 }

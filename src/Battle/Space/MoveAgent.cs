@@ -35,7 +35,9 @@ public sealed partial class MoveAgent
     public FP m_flockSpeedScale = FP.One;
     public readonly List<ActorEntity> m_listTempActor = new();
     public GridListCollectActorResult? m_listResultTemp;
-    public readonly List<MoveAgent> m_listFlockTemp = new(100);
+    // Grows to the most blockers one search found: most searches find a few, and a room for 100 made every spawn
+    // pay for a crowd.
+    public readonly List<MoveAgent> m_listFlockTemp = new();
 
     /// <summary>Squared cosines of the flock angles, from the table cosine once it is loaded.</summary>
     public static FP MinFlockDot => FlockDots.MinFlockDot;

@@ -1,7 +1,7 @@
 namespace BattleCore;
 
 /// <summary>Tuning of one agent's movement.</summary>
-public sealed class MoveAgentParam : FMemPoolObject
+public sealed class MoveAgentParam : FBattleFreeObject
 {
     public FP minMoveDistSqr;
     public bool turnSmoothly;

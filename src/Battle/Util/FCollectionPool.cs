@@ -12,6 +12,9 @@ public class FCollectionPool<T, TElemType> : FMemPoolBase
     // A pooled collection is emptied when freed, so it holds nothing of the battle that used it.
     public bool CarriesOver => true;
 
+    /// <summary>Free collections waiting to be handed out.</summary>
+    public int FreeCount => m_objPool.Count;
+
     public T Alloc()
     {
         T obj = m_objPool.Take();

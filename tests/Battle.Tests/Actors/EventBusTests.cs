@@ -5,12 +5,14 @@ namespace Battle.Tests.Actors;
 public sealed class EventBusTests
 {
     private const ActorEntityEventType Type = ActorEntityEventType.ActorMpChg;
-    private readonly ActorEntityEventDispatcher _bus = new(new FMemPoolMgr());
+    private readonly FMemPoolMgr _pools = new();
+    private readonly ActorEntityEventDispatcher _bus;
     private readonly List<string> _calls = new();
     private readonly Action _x, _y, _z;
 
     public EventBusTests()
     {
+        _bus = new ActorEntityEventDispatcher(_pools);
         _x = () => _calls.Add("X");
         _y = () => _calls.Add("Y");
         _z = () => _calls.Add("Z");
@@ -106,5 +108,23 @@ public sealed class EventBusTests
         _bus.DestroyAllEventListener();
         Assert.Empty(Send());
         _bus.SendEvent(ActorEntityEventType.KillEntity, new object());
+    }
+
+    [Fact]
+    public void Lists_dropped_by_one_actor_serve_the_next_without_its_listeners()
+    {
+        _bus.AddEventListener(Type, _x, null);
+        _bus.AddEventListener(ActorEntityEventType.KillEntity, _y, null);
+        _bus.DestroyAllEventListener();
+        FCollectionPool<List<EventRegInfo>, EventRegInfo> lists = _pools.Collection<List<EventRegInfo>, EventRegInfo>();
+        Assert.Equal(2, lists.FreeCount);
+
+        var next = new ActorEntityEventDispatcher(_pools);
+        next.AddEventListener(Type, _z, null);
+        Assert.Equal(1, lists.FreeCount);
+        Assert.Empty(Send());
+        next.SendEvent(Type);
+        Assert.Equal(new[] { "Z" }, _calls);
+        Assert.Equal(1, next.ListenerCount(Type));
     }
 }

@@ -72,4 +72,20 @@ public sealed class MonsterEntityTests : WorldTest
         Assert.Equal((true, param.GetFloatParam(FuncIdDef.PlayerPushMonsterSpeedScale)), (player.m_needFlockWithEnemy, player.m_pushOtherEnemyScale));
         Assert.NotEqual(FP.Zero, param.GetFloatParam(FuncIdDef.FlockSlowScale));
     }
+
+    [Theory]
+    [InlineData(2, 1, 0.3)]
+    [InlineData(0, 2, 0.6)]
+    public void A_monster_spawned_after_one_was_destroyed_reuses_its_attribute_sources_from_its_own_rows(double firstRate, double nextRate, double expected)
+    {
+        FMemPool<ActorAttrImpactMgr> sources = Context.Pools.Of<ActorAttrImpactMgr>();
+        ActorEntity first = Spawn(1, 1, firstRate);
+        Assert.True(Context.actorMgr.DestroyActor(first));
+        int freed = sources.FreeCount;
+        Assert.True(freed > 0);
+
+        FP reduce = Spawn(1, 1, nextRate).ActorData.AttrData.DamageReduce;
+        Assert.Equal(0, sources.FreeCount);
+        Assert.InRange(reduce.AsFloat(), expected - 1e-6, expected + 1e-6);
+    }
 }

@@ -101,4 +101,38 @@ public sealed class PoolTests : IDisposable
         other.ClearAllPool();
         Assert.Same(mine, _pools.Of<Pooled>().Alloc());
     }
+
+    [Fact]
+    public void A_reused_monster_parameter_starts_without_the_drops_of_the_monster_before()
+    {
+        FMemPool<MonsterCreateParam> pool = _pools.Of<MonsterCreateParam>();
+        MonsterCreateParam first = pool.Alloc();
+        first.m_dropItemGroupID = 4;
+        first.m_dropItemCount = 3;
+        first.m_dropItemRatio = FP.Half;
+        pool.Free(first);
+
+        MonsterCreateParam next = pool.Alloc();
+        Assert.Same(first, next);
+        Assert.Equal((0u, 0u, FP.Zero), (next.m_dropItemGroupID, next.m_dropItemCount, next.m_dropItemRatio));
+    }
+
+    [Fact]
+    public void Registrations_and_monster_parameters_handed_to_the_next_battle_hold_nothing_of_the_one_that_freed_them()
+    {
+        var battle = new FMemPoolMgr();
+        Action callback = () => { };
+        EventRegInfo reg = battle.Of<EventRegInfo>().Alloc();
+        reg.Init(callback, this);
+        battle.Of<EventRegInfo>().Free(reg);
+        MonsterCreateParam param = battle.Of<MonsterCreateParam>().Alloc();
+        param.m_monsterID = 7;
+        battle.Of<MonsterCreateParam>().Free(param);
+        battle.ClearForNextBattle();
+
+        Assert.Same(reg, battle.Of<EventRegInfo>().Alloc());
+        Assert.Equal((null, null), (reg.callback, reg.owner));
+        Assert.Same(param, battle.Of<MonsterCreateParam>().Alloc());
+        Assert.Equal(0u, param.m_monsterID);
+    }
 }

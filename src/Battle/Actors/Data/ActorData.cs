@@ -6,6 +6,8 @@ public sealed class ActorData : ActorEntityCmpt
 {
     public readonly List<ActorAttrImpactMgr> m_listImpact = new();
     public readonly List<ActorAttrImpactMgr> m_listRuntimeImpact = new();
+    // The sources taken from the battle's pool for this actor alone; they go back when it is destroyed.
+    private readonly List<ActorAttrImpactMgr> m_ownedImpact = new();
     public ActorAttrData m_attrData = null!;
     public List<int> m_TalentFuncData = new();
     public ActorAttrData m_baseData = null!;
@@ -26,7 +28,10 @@ public sealed class ActorData : ActorEntityCmpt
     public int TotalReliveCnt;
     public int m_exp;
     public int m_expLevel;
-    public readonly BianShenEntry[] BianShenEntrys = { new(), new(), new(), new() };
+    // Made at the first read: only a transformation buff reads them, and every spawned actor paid for four.
+    private BianShenEntry[]? m_bianShenEntrys;
+
+    public BianShenEntry[] BianShenEntrys => m_bianShenEntrys ??= [new(), new(), new(), new()];
     public readonly List<uint> m_learnBianShenSkillIdList = new();
     public readonly List<uint> m_activeFiveElemSkillIdList = new();
 
@@ -130,11 +135,25 @@ public sealed class ActorData : ActorEntityCmpt
     {
         ClearImpactList(m_listImpact);
         ClearImpactList(m_listRuntimeImpact);
+        FMemPool<ActorAttrImpactMgr> impacts = Context.Pools.Of<ActorAttrImpactMgr>();
+        for (int i = 0; i < m_ownedImpact.Count; i++)
+            impacts.Free(m_ownedImpact[i]);
+        m_ownedImpact.Clear();
         TotalReliveCnt = 0;
         FMemPool<ActorAttrData> pool = Context.Pools.Of<ActorAttrData>();
         pool.Free(m_attrData);
         pool.Free(m_baseData);
         pool.Free(m_runtimeBase);
+    }
+
+    /// <summary>An empty source from the battle's pool, kept by this actor until it is destroyed; register it with
+    /// <see cref="RegAttrImpact"/> once filled.</summary>
+    public ActorAttrImpactMgr AllocAttrImpact(string name)
+    {
+        ActorAttrImpactMgr impact = Context.Pools.Of<ActorAttrImpactMgr>().Alloc();
+        impact.m_name = name;
+        m_ownedImpact.Add(impact);
+        return impact;
     }
 
     public void RegAttrImpact(ActorAttrImpactMgr impact)

@@ -11,8 +11,9 @@ public sealed class ActorEntityEventDispatcher
 {
     private const int TypeCount = (int)ActorEntityEventType.WeaponConditionTriggerEffect + 1;
 
-    // Indexed by event type: a list is made at the first registration of its type and kept.
-    public readonly List<EventRegInfo>?[] m_dictAllEventListener = new List<EventRegInfo>?[TypeCount];
+    // Indexed by event type: the table and a type's list come from the battle's pools at the first registration
+    // and go back when all listeners are dropped, so spawning actors reuses those of the actors before them.
+    private ListenerTable? m_table;
     public readonly List<int> m_processEevent = new();
     public readonly List<int> m_delayDeleteEvent = new();
     private readonly FMemPoolMgr m_pools;
@@ -134,14 +135,30 @@ public sealed class ActorEntityEventDispatcher
     public void DestroyAllEventListener()
     {
         FMemPool<EventRegInfo> pool = m_pools.Of<EventRegInfo>();
-        for (int t = 0; t < m_dictAllEventListener.Length; t++)
+        FCollectionPool<List<EventRegInfo>, EventRegInfo> lists = m_pools.Collection<List<EventRegInfo>, EventRegInfo>();
+        // A list a send is walking stays with the dispatcher (emptied): handed on, another actor could fill it
+        // under that send.
+        bool sending = m_processEevent.Count != 0;
+        List<EventRegInfo>?[] all = m_table?.Lists ?? [];
+        for (int t = 0; t < all.Length; t++)
         {
-            List<EventRegInfo>? list = m_dictAllEventListener[t];
+            List<EventRegInfo>? list = all[t];
             if (list == null)
                 continue;
             for (int i = 0; i < list.Count; i++)
                 pool.Free(list[i]);
-            list.Clear();
+            if (sending)
+            {
+                list.Clear();
+                continue;
+            }
+            lists.Free(list);
+            all[t] = null;
+        }
+        if (!sending && m_table != null)
+        {
+            m_pools.Of<ListenerTable>().Free(m_table);
+            m_table = null;
         }
         m_processEevent.Clear();
         m_delayDeleteEvent.Clear();
@@ -157,8 +174,9 @@ public sealed class ActorEntityEventDispatcher
         {
             if ((uint)type >= TypeCount)
                 return;
-            list = new List<EventRegInfo>();
-            m_dictAllEventListener[(int)type] = list;
+            list = m_pools.Collection<List<EventRegInfo>, EventRegInfo>().Alloc();
+            m_table ??= m_pools.Of<ListenerTable>().Alloc();
+            m_table.Lists[(int)type] = list;
         }
         int index = IndexOf(list, callback);
         if (index < 0)
@@ -178,7 +196,7 @@ public sealed class ActorEntityEventDispatcher
     }
 
     private List<EventRegInfo>? ListOf(ActorEntityEventType type) =>
-        (uint)type < TypeCount ? m_dictAllEventListener[(int)type] : null;
+        (uint)type < TypeCount ? m_table?.Lists[(int)type] : null;
 
     private static int IndexOf(List<EventRegInfo> list, Delegate callback)
     {
@@ -230,4 +248,16 @@ public sealed class ActorEntityEventDispatcher
 
     private static void ReportInvalid(ActorEntityEventType type) =>
         BLogger.EditorFatal("Invalid event data type: {0}", (int)type);
+
+    /// <summary>One actor's lists by event type; emptied when freed, so it serves the host's next battle too.</summary>
+    private sealed class ListenerTable : FBattleFreeObject
+    {
+        public readonly List<EventRegInfo>?[] Lists = new List<EventRegInfo>?[TypeCount];
+
+        public void InitFromPool()
+        {
+        }
+
+        public void Destroy() => Array.Clear(Lists);
+    }
 }

@@ -1,7 +1,7 @@
 namespace BattleCore;
 
 /// <summary>One registration on an actor's event bus.</summary>
-public sealed class EventRegInfo : FMemPoolObject
+public sealed class EventRegInfo : FBattleFreeObject
 {
     public Delegate? callback;
     public object? owner;
@@ -21,7 +21,10 @@ public sealed class EventRegInfo : FMemPoolObject
         deleted = false;
     }
 
+    // The callback and its owner are dropped when freed: a registration in the pool keeps no component alive.
     public void Destroy()
     {
+        callback = null;
+        owner = null;
     }
 }

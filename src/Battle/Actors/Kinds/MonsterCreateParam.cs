@@ -1,7 +1,7 @@
 namespace BattleCore;
 
 /// <summary>What a spawner adds to a monster's id: its player, wave rates, drops and spawn centre.</summary>
-public sealed class MonsterCreateParam : FMemPoolObject
+public sealed class MonsterCreateParam : FBattleFreeObject
 {
     public uint m_ownerActorID;
     public uint m_monsterID;
@@ -25,6 +25,8 @@ public sealed class MonsterCreateParam : FMemPoolObject
         m_wavePoolID = 0;
         m_wavePoolGID = 0;
         m_dropItemGroupID = 0;
+        m_dropItemCount = 0;
+        m_dropItemRatio = FP.Zero;
         m_lifeTIme = FP.Zero;
         m_outDisByPlayer = FP.Zero;
         m_atkAddRate = FP.Zero;

@@ -105,7 +105,7 @@ public class MonsterEntity : ActorEntity
 
     private void RegRowsImpact(string name, ResAttrImpactData[] rows)
     {
-        var impact = new ActorAttrImpactMgr(name);
+        var impact = ActorData.AllocAttrImpact(name);
         for (int i = 0; i < rows.Length; i++)
             impact.AddAttrImpact(rows[i]);
         ActorData.RegAttrImpact(impact);
@@ -119,7 +119,7 @@ public class MonsterEntity : ActorEntity
         if (CreateData?.m_monsterParam is not MonsterCreateParam param || rows == null || rows.Length == 0)
             return;
         FP rate = TSMath.Max(FP.Zero, param.m_damageReduceRate) - FP.One;
-        var impact = new ActorAttrImpactMgr("MonsterParamAddAttr");
+        var impact = ActorData.AllocAttrImpact("MonsterParamAddAttr");
         for (int i = 0; i < rows.Length; i++)
         {
             ResAttrImpactData row = rows[i];
@@ -137,7 +137,7 @@ public class MonsterEntity : ActorEntity
         LevelBaseConfig? level = CurLevel;
         if (level == null)
             return;
-        var impact = new ActorAttrImpactMgr("LevelAddAttrToMonster");
+        var impact = ActorData.AllocAttrImpact("LevelAddAttrToMonster");
         impact.AddAttrImpact(ActorAttrDataType.DamageReduce, ActorAttrAddType.ABSOLUTE_VAL, FP.FromRaw(level.DamageReduceAddRate));
         ActorData.RegAttrImpact(impact);
     }

@@ -1,7 +1,7 @@
 namespace BattleCore;
 
 /// <summary>One queued visual event.</summary>
-public sealed class EntityVisualEventNode : FMemPoolObject
+public sealed class EntityVisualEventNode : FBattleFreeObject
 {
     public int eventId;
     public object? eventParam;
