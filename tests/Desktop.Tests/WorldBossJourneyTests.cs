@@ -1,8 +1,6 @@
 using System.Diagnostics;
 using Client.BattleSession.Level;
-using Client.Features.Home.Main;
 using Client.Features.WorldBoss;
-using Client.Framework.Events;
 using Client.UI.Framework;
 using DevServer;
 using DevServer.Levels;
