@@ -32,6 +32,12 @@ public sealed class HomeScreenshotTests
     }
 
     [VirtualDisplayFact]
+    public void The_challenge_button_sits_right_of_the_enter_button_opposite_the_travel_button()
+    {
+        Assert.True(Count(415, 648, 500, 710, 0x4A, 0x3A, 0x60) > 4000, "challenge button");
+    }
+
+    [VirtualDisplayFact]
     public void The_difficulty_toggles_show_normal_selected_beside_elite()
     {
         Assert.True(Count(155, 147, 265, 190, 0xA0, 0x52, 0x2D) > 2500, "normal selected");

@@ -148,6 +148,24 @@ public sealed class MainActivityPageTests : LoginScreenTest
     }
 
     [Fact]
+    public void The_play_event_opens_the_list_built_from_the_table_and_the_close_event_or_its_close_button_closes_it()
+    {
+        Table("ChallengeActivityCfg", new[] { Row(103, 1), Row(7, 99) });
+        new Client.Features.Home.Main.GameMainUIController().RegUIMessage();
+        GameEvent.Get<ILevelUI>()!.OnShowPlayUI();
+        Resources.CompleteAsync();
+        MainActivityPage ui = UI.GetWindow<MainActivityPage>()!;
+        Assert.Equal([false, true], ui.Items.Select(i => i.IsMoreActivity));
+        GameEvent.Manager.GetDispatcher().Send(ILevelUI_Event.OnClosePlayUI);
+        Assert.Null(UI.GetWindow<MainActivityPage>());
+
+        GameEvent.Get<ILevelUI>()!.OnShowPlayUI();
+        Resources.CompleteAsync();
+        At<Button>(UI.GetWindow<MainActivityPage>()!, "m_rectContainer/m_imgTitle/m_btnClose").OnClick.Invoke();
+        Assert.Null(UI.GetWindow<MainActivityPage>());
+    }
+
+    [Fact]
     public void A_repeated_challenge_id_fails_the_table_with_its_file_and_field()
     {
         string src = Path.Combine(Root, "ChallengeActivityCfg.json");
