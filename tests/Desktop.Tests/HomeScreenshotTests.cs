@@ -4,7 +4,7 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// The home screen under the virtual display against the development servers: a new account taps through the
-/// login to the level page, with the chapter's title, the difficulty toggles, the enter button, the travel button
+/// login to the level page, with the chapter's title, the difficulty toggles, the enter button, the travel and challenge buttons
 /// and the icon strip of the entries the server opened.
 /// </summary>
 public sealed class HomeScreenshotTests
