@@ -48,14 +48,16 @@ public sealed class ChallengeListScreenshotTests
     {
         SKBitmap shot = s_list.Value;
         Assert.Equal(540, shot.Width);
-        // The rows by sorting: world boss and endless open on their banners, PvP under the closed look.
-        Assert.True(Count(shot, 20, 200, 360, 280, 0x4A, 0x5A, 0x7A) > 24000, "world boss banner");
-        Assert.True(Count(shot, 20, 370, 360, 470, 0x4A, 0x5A, 0x7A) > 30000, "endless banner");
-        Assert.True(Count(shot, 20, 600, 360, 660, 0x1C, 0x22, 0x2D) > 18000, "PvP dimmed");
-        Assert.Equal(0, Count(shot, 20, 600, 360, 660, 0x4A, 0x5A, 0x7A));
-        foreach (int y in new[] { 222, 414, 606 })
+        // The top bar under the title: the stamina entry's bar, among experience, gold and diamonds.
+        Assert.True(Count(shot, 186, 98, 210, 124, 0x7F, 0xD0, 0x7F) > 400, "stamina in the top bar");
+        // The rows by sorting below it: world boss and endless open on their banners, PvP under the closed look.
+        Assert.True(Count(shot, 20, 257, 360, 337, 0x4A, 0x5A, 0x7A) > 24000, "world boss banner");
+        Assert.True(Count(shot, 20, 427, 360, 527, 0x4A, 0x5A, 0x7A) > 30000, "endless banner");
+        Assert.True(Count(shot, 20, 657, 360, 717, 0x1C, 0x22, 0x2D) > 18000, "PvP dimmed");
+        Assert.Equal(0, Count(shot, 20, 657, 360, 717, 0x4A, 0x5A, 0x7A));
+        foreach (int y in new[] { 279, 471, 663 })
             Assert.True(Count(shot, 380, y, 500, y + 36, 0xC0, 0x50, 0x30) > 3500, $"open button at {y}");
-        Assert.True(Count(shot, 30, 700, 510, 740, 0x2A, 0x24, 0x33) > 17000, "more-activities row");
+        Assert.True(Count(shot, 30, 757, 510, 797, 0x2A, 0x24, 0x33) > 17000, "more-activities row");
     }
 
     [VirtualDisplayFact]

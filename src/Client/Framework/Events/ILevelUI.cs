@@ -42,8 +42,9 @@ public interface ILevelUI
     /// tour window and the main level page refresh.</summary>
     void OnRefreshTourInfo(uint startTime, CSBootyAwardList awardItemData);
 
-    /// <summary>Opens the play window (the challenge list); the main level page's challenge button raises it.</summary>
-    void OnShowPlayUI();
+    /// <summary>Opens the play window; nothing raises it.</summary>
+    [QEventListenedOnly]
+    private static void OnShowPlayUI() { }
 
     /// <summary>Closes the play window; nothing raises it.</summary>
     [QEventListenedOnly]

@@ -234,7 +234,7 @@ public sealed partial class MainLevelPage : HomeChildPage
     private void BindPlayButton()
     {
         m_btnPlay = FindChildComponent<Button>("m_btnPlay");
-        m_btnPlay?.OnClick.AddListener(static () => GameEvent.Get<ILevelUI>()?.OnShowPlayUI());
+        m_btnPlay?.OnClick.AddListener(static () => UISys.Mgr?.ShowWindowAsync<Activity.MainActivityPage>(null));
         if (FindChildComponent<Label>("m_btnPlay/m_textPlay") is { } label)
             label.Text = TextConfigMgr.Instance.GetText(PlayLabelTextId);
     }
