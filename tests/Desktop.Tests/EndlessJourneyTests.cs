@@ -2,8 +2,6 @@ using System.Diagnostics;
 using Client.BattleSession.Level;
 using Client.BattleSession.UI;
 using Client.Features.Endless;
-using Client.Features.Home.Main;
-using Client.Framework.Events;
 using Client.UI.Framework;
 using DevServer;
 using DevServer.Endless;
@@ -16,10 +14,10 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// The endless mode headless against the development servers: after the login the server's endless counters
-/// arrive, the home screen's endless entry opens the lobby, an extra attempt is bought through its purchase dialog,
-/// the fight button starts the endless chapter's first level, its start-skill window starts the run, the hero
-/// plays it to its end, and the server's verified finish opens the endless result with the wave reached; closing
-/// it leaves the battle for the endless lobby.
+/// arrive, the level page's challenge button opens the challenge list, whose endless entry opens the lobby, an
+/// extra attempt is bought through its purchase dialog, the fight button starts the endless chapter's first level,
+/// its start-skill window starts the run, the hero plays it to its end, and the server's verified finish opens the
+/// endless result with the wave reached; closing it leaves the battle for the endless lobby.
 /// </summary>
 [Collection(EngineStaticsCollection.Name)]
 public sealed class EndlessJourneyTests : IDisposable
@@ -29,6 +27,7 @@ public sealed class EndlessJourneyTests : IDisposable
     private static readonly string Script = string.Join("\n",
         HomeLoopTests.LoginScript("endless-player"),
         HomeLoopTests.BattleChoices,
+        ChallengeListSteps.To(ChallengeListSteps.EndlessRow),
         "wait EndlessMainUI " + Bottom + "CntInfo/m_btnBuyFightCnt",
         "click EndlessMainUI " + Bottom + "CntInfo/m_btnBuyFightCnt",
         "wait EndlessBuyCountUI bkg/BtnNode/m_btnConfirm",
@@ -73,6 +72,8 @@ public sealed class EndlessJourneyTests : IDisposable
         _levels.ServeProgress(_login.Game);
         _endlessStore = new SqliteEndlessStore(Path.Combine(server, SqliteEndlessStore.FileName));
         _ = new EndlessService(_game, _endlessStore, _login.Game, _levels);
+        // The endless function is open for this role, so its entry in the challenge list opens the lobby.
+        _login.Game.OpenFunctions = [.. _login.Game.OpenFunctions, 102];
         _game.Start();
         _http.Start();
         EngineLog.AddSink(_log);
@@ -97,7 +98,6 @@ public sealed class EndlessJourneyTests : IDisposable
         Assert.Null(error);
         EngineHost host = HeadlessProgram.Boot(["--content", SampleContent.Folder, "--data", Path.Combine(_data, "client"),
             "--login-url", _http.BaseUrl, "--enc-key", _key], script);
-        bool entered = false;
         var watch = Stopwatch.StartNew();
         double last = 0;
         while (!script.IsEnded)
@@ -106,12 +106,6 @@ public sealed class EndlessJourneyTests : IDisposable
                 Assert.Fail("did not get to the end: " + script.Current + "; bought " + _boughtSeen + ", level " + _levelPlayed + "; server: "
                     + string.Join(" / ", _serverLog.TakeLast(8)) + "; windows " + string.Join(",", UISys.Mgr?.GetAllWindowList().Select(w => w.GetType().Name) ?? [])
                     + "\n" + string.Join("\n", _log.Lines.Where(l => !l.Contains("timeout 3", StringComparison.Ordinal)).TakeLast(20)));
-            // The endless entry of the home screen's challenge list raises this once its function is open.
-            if (!entered && UISys.Mgr?.GetWindow<GameMainUI>() is { IsInLoading: false })
-            {
-                GameEvent.Get<ILevelUI>()!.ShowEndlessMainUI(null);
-                entered = true;
-            }
             if (UISys.Mgr?.GetWindow<EndlessMainUI>() is { IsInLoading: false } && UISys.Mgr.GetWindow<EndlessBuyCountUI>() is null)
                 _boughtSeen = EndlessDataMgr.Instance.DailyBuyChallengeNum;
             _sawStartSkills |= UISys.Mgr?.GetWindow<EndlessStartSkillUI>() is { IsInLoading: false };

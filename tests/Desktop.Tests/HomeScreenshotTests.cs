@@ -4,7 +4,7 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// The home screen under the virtual display against the development servers: a new account taps through the
-/// login to the level page, with the chapter's title, the difficulty toggles, the enter button, the travel button
+/// login to the level page, with the chapter's title, the difficulty toggles, the enter button, the travel and challenge buttons
 /// and the icon strip of the entries the server opened.
 /// </summary>
 public sealed class HomeScreenshotTests
@@ -29,6 +29,12 @@ public sealed class HomeScreenshotTests
         Assert.True(Count(160, 640, 380, 715, 0xC0, 0x50, 0x30) > 10000, "enter button");
         Assert.True(Count(40, 648, 125, 710, 0x3A, 0x50, 0x40) > 3000, "travel button (the tour is open)");
         Assert.True(Count(78, 85, 462, 132, 0x15, 0x12, 0x1C) > 8000, "chapter title");
+    }
+
+    [VirtualDisplayFact]
+    public void The_challenge_button_sits_right_of_the_enter_button_opposite_the_travel_button()
+    {
+        Assert.True(Count(415, 648, 500, 710, 0x4A, 0x3A, 0x60) > 4000, "challenge button");
     }
 
     [VirtualDisplayFact]

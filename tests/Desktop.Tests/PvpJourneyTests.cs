@@ -1,9 +1,7 @@
 using System.Diagnostics;
 using Client.BattleSession.Level;
 using Client.BattleSession.Pvp;
-using Client.Features.Home.Main;
 using Client.Protocol.Envelope;
-using Client.UI.Controllers;
 using Client.UI.Framework;
 using DevServer;
 using DevServer.Levels;
@@ -14,10 +12,10 @@ using Engine;
 namespace Desktop.Tests;
 
 /// <summary>
-/// PvP headless against the development servers: after the login the home screen's PvP entry opens the lobby with
-/// the division and counters the server pushed; its match button queues the role, a second player queues beside
-/// it, the server forms the team, both confirm, and the room it hands out starts the PvP battle on the relay
-/// server. The server's battle result then opens the result window, whose back button returns home.
+/// PvP headless against the development servers: after the login the level page's challenge button opens the
+/// challenge list, whose PvP entry opens the lobby with the division and counters the server pushed; its match
+/// button queues the role, a second player queues beside it, the server forms the team, both confirm, and the room
+/// it hands out starts the PvP battle on the relay server. The server's battle result then opens the result window, whose back button returns home.
 /// </summary>
 [Collection(EngineStaticsCollection.Name)]
 public sealed class PvpJourneyTests : IDisposable
@@ -28,6 +26,7 @@ public sealed class PvpJourneyTests : IDisposable
     private static readonly string Script = string.Join("\n",
         HomeLoopTests.LoginScript("pvp-player"),
         HomeLoopTests.BattleChoices,
+        ChallengeListSteps.To(ChallengeListSteps.PvpRow),
         "wait PvpMainUI m_btnMatch",
         "click PvpMainUI m_btnMatch",
         "# the rival queues and confirms; the client confirms the formed team by itself",
@@ -126,7 +125,7 @@ public sealed class PvpJourneyTests : IDisposable
         EngineHost host = HeadlessProgram.Boot(["--content", SampleContent.Folder, "--data", Path.Combine(_data, "client"),
             "--login-url", _http.BaseUrl, "--enc-key", _key], script);
         RivalPlayer? rival = null;
-        bool entered = false, queued = false, resultSent = false;
+        bool queued = false, resultSent = false;
         string? lobbyArea = null, division = null;
         bool sawWaitReady = false, sawTip = false;
         ulong self = 0;
@@ -139,13 +138,6 @@ public sealed class PvpJourneyTests : IDisposable
                     + ", in battle " + BattleSys.Instance.IsInBattle + "; server: " + string.Join(" / ", _serverLog.TakeLast(8)) + "; windows "
                     + string.Join(",", UISys.Mgr?.GetAllWindowList().Select(w => w.GetType().Name) ?? [])
                     + "\n" + string.Join("\n", _log.Lines.TakeLast(20)));
-            // The home screen's challenge entry for PvP opens the lobby so, once its unlock check passed.
-            if (!entered && UISys.Mgr?.GetWindow<GameMainUI>() is { IsInLoading: false } && Client.Session.DataCenterSys.HasInstance
-                && Client.Session.DataCenterSys.Instance.FuncOpen.CheckFuncOpen(Client.Framework.Unlock.FuncType.FUNC_TYPE_WLMZ, false))
-            {
-                PvpUIController.OnShowPvpMainUI();
-                entered = true;
-            }
             if (lobbyArea is null && UISys.Mgr?.GetWindow<PvpMainUI>() is { IsInLoading: false } lobby)
                 (lobbyArea, division) = (lobby.AreaText, lobby.DivisionText);
             if (!queued && PvpSys.HasInstance && PvpSys.Instance.MatchState == MatchPlayerStatus.MATCH_PLAYER_STATUS_MATCH)

@@ -1,8 +1,6 @@
 using System.Diagnostics;
 using Client.BattleSession.Level;
-using Client.Features.Home.Main;
 using Client.Features.WorldBoss;
-using Client.Framework.Events;
 using Client.UI.Framework;
 using DevServer;
 using DevServer.Levels;
@@ -15,10 +13,10 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// The world boss headless against the development servers: after the login the server's activity time, boss
-/// data and the role's counters arrive, the home screen's world boss entry opens the lobby with them, its fight
-/// button starts the stage's world boss level, the world boss battle screen runs it to its end with the boss's
-/// stacked bar, and the server's verified finish opens the world boss result with the fight's damage; its end
-/// button returns home.
+/// data and the role's counters arrive, the level page's challenge button opens the challenge list, whose world
+/// boss entry opens the lobby with them, its fight button starts the stage's world boss level, the world boss
+/// battle screen runs it to its end with the boss's stacked bar, and the server's verified finish opens the world
+/// boss result with the fight's damage; its end button returns home.
 /// </summary>
 // Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
 [Collection(EngineStaticsCollection.Name)]
@@ -29,6 +27,7 @@ public sealed class WorldBossJourneyTests : IDisposable
     private static readonly string Script = string.Join("\n",
         HomeLoopTests.LoginScript("boss-player"),
         HomeLoopTests.BattleChoices,
+        ChallengeListSteps.To(ChallengeListSteps.WorldBossRow),
         "wait WorldBossMainUI " + Bottom + "m_btnFight",
         "click WorldBossMainUI " + Bottom + "m_btnFight",
         "# the hero fights by himself until the level's time runs out",
@@ -68,6 +67,8 @@ public sealed class WorldBossJourneyTests : IDisposable
         levels.ServeProgress(_login.Game);
         _bossStore = new SqliteWorldBossStore(Path.Combine(server, SqliteWorldBossStore.FileName));
         _boss = new WorldBossService(_game, levels, _bossStore, _login.Game);
+        // The world boss function is open for this role, so its entry in the challenge list opens the lobby.
+        _login.Game.OpenFunctions = [.. _login.Game.OpenFunctions, 103];
         _game.Start();
         _http.Start();
         EngineLog.AddSink(_log);
@@ -92,7 +93,6 @@ public sealed class WorldBossJourneyTests : IDisposable
         Assert.Null(error);
         EngineHost host = HeadlessProgram.Boot(["--content", SampleContent.Folder, "--data", Path.Combine(_data, "client"),
             "--login-url", _http.BaseUrl, "--enc-key", _key], script);
-        bool entered = false;
         var watch = Stopwatch.StartNew();
         double last = 0;
         while (!script.IsEnded)
@@ -102,12 +102,6 @@ public sealed class WorldBossJourneyTests : IDisposable
                     + " at " + Client.Framework.Time.TimeUtil.GetServerSeconds() + ", status " + BattleSys.Instance.CurWorldBossStatus + "; server: "
                     + string.Join(" / ", _serverLog.TakeLast(8)) + "; windows " + string.Join(",", UISys.Mgr?.GetAllWindowList().Select(w => w.GetType().Name) ?? [])
                     + "\n" + string.Join("\n", _log.Lines.Where(l => !l.Contains("timeout 3", StringComparison.Ordinal)).TakeLast(20)));
-            // The world boss entry of the home screen's challenge list raises this with its unlock check passed.
-            if (!entered && UISys.Mgr?.GetWindow<GameMainUI>() is { IsInLoading: false } && BattleSys.Instance.CurWorldBossStatus != 0)
-            {
-                GameEvent.Get<IBattleUI>()!.ShowWorldBossMainUI(true);
-                entered = true;
-            }
             if (!_sawLobbyOpen && UISys.Mgr?.GetWindow<WorldBossMainUI>() is { IsInLoading: false, IsOpenActivity: true } lobby)
             {
                 _sawLobbyOpen = true;

@@ -118,6 +118,8 @@ internal static class Program
             return null;
         var store = new DevServer.WorldBoss.SqliteWorldBossStore(Path.Combine(dataDir, DevServer.WorldBoss.SqliteWorldBossStore.FileName));
         _ = new DevServer.WorldBoss.WorldBossService(game, levels, store, login.Game);
+        // The home screen's challenge list opens a mode only for a role whose function is open.
+        login.Game.OpenFunctions = [.. login.Game.OpenFunctions, 103];
         return store;
     }
 
@@ -165,6 +167,7 @@ internal static class Program
         var store = new DevServer.Pvp.SqlitePvpStore(Path.Combine(dataDir, DevServer.Pvp.SqlitePvpStore.FileName));
         pvp = new DevServer.Pvp.PvpService(game, store, content);
         pvp.ServeLogin(login.Game);
+        login.Game.OpenFunctions = [.. login.Game.OpenFunctions, 101];
         Console.WriteLine("pvp: served from " + path);
         return store;
     }
@@ -175,6 +178,7 @@ internal static class Program
     {
         var store = new DevServer.Endless.SqliteEndlessStore(Path.Combine(dataDir, DevServer.Endless.SqliteEndlessStore.FileName));
         _ = new DevServer.Endless.EndlessService(game, store, login.Game, levels);
+        login.Game.OpenFunctions = [.. login.Game.OpenFunctions, 102];
         Console.WriteLine("endless: served");
         return store;
     }

@@ -5,7 +5,7 @@ using Client.UI.Framework;
 
 namespace Client.Features.Home.Main;
 
-/// <summary>Opens and closes the home screen (once it is created the screen's popups may start), the idle tour window and the broadcast bar.</summary>
+/// <summary>Opens and closes the home screen (once it is created the screen's popups may start), the idle tour window, the challenge list and the broadcast bar.</summary>
 public sealed class GameMainUIController : IUiController
 {
     public void RegUIMessage()
@@ -15,6 +15,8 @@ public sealed class GameMainUIController : IUiController
         // The broadcast bar opens over whatever is shown (or the open one takes the line).
         GameEvent.AddListener(ILevelUI_Event.OnShowTourUI, static () => UISys.Mgr?.ShowWindowAsync<Tour.MainTourUI>(null));
         GameEvent.AddListener(ILevelUI_Event.OnCloseTourUI, static () => UISys.Mgr?.CloseWindow<Tour.MainTourUI>());
+        GameEvent.AddListener(ILevelUI_Event.OnShowPlayUI, static () => UISys.Mgr?.ShowWindowAsync<Activity.MainActivityPage>(null));
+        GameEvent.AddListener(ILevelUI_Event.OnClosePlayUI, static () => UISys.Mgr?.CloseWindow<Activity.MainActivityPage>());
         GameEvent.AddListener<CSBroadcastNotifyRes>(ICommUI_Event.ShowGameWorldTip, static msg => UISys.Mgr?.ShowWindowAsync<GameWorldTip>(ui => ui?.AddMessage(msg)));
     }
 

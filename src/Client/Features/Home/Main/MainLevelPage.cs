@@ -31,6 +31,7 @@ public sealed partial class MainLevelPage : HomeChildPage
     public const uint SysSoundClickBattleStart = 298;
     public const uint SysSoundMainLevelSeaWave = 311;
     public const int EnterLabelTextId = 20390002;
+    public const int PlayLabelTextId = 20160004;
 
     [UIBind("TopLayer/m_rectTitle")] private Label m_textChapterName = null!;
     [UIBind("")] private Button m_btnEnter = null!;
@@ -53,6 +54,7 @@ public sealed partial class MainLevelPage : HomeChildPage
     private int m_timeMax;
     private GameTimer? m_tourTimer;
     private GameObject? m_tfRedNote;
+    private Button? m_btnPlay;
 
     public uint SelectLevelId => m_selectLevelID;
 
@@ -80,6 +82,7 @@ public sealed partial class MainLevelPage : HomeChildPage
     protected override void BindMemberProperty()
     {
         m_tfRedNote = FindChild("m_btnTravel/m_tfRedNote")?.GameObject;
+        BindPlayButton();
         BindDifficulty();
         CreateEntryButtons();
     }
@@ -223,6 +226,18 @@ public sealed partial class MainLevelPage : HomeChildPage
     }
 
     private void OnClickTravelBtn() => GameEvent.Get<ILevelUI>()?.OnShowTourUI();
+
+    /// <summary>
+    /// The challenge button beside the enter button: the only way a player reaches the challenge list (and from it
+    /// the world boss, endless and PvP lobbies). A template without it simply has no such button.
+    /// </summary>
+    private void BindPlayButton()
+    {
+        m_btnPlay = FindChildComponent<Button>("m_btnPlay");
+        m_btnPlay?.OnClick.AddListener(static () => UISys.Mgr?.ShowWindowAsync<Activity.MainActivityPage>(null));
+        if (FindChildComponent<Label>("m_btnPlay/m_textPlay") is { } label)
+            label.Text = TextConfigMgr.Instance.GetText(PlayLabelTextId);
+    }
 
     /// <summary>The chapter image opens the chapter selection around the selected level.</summary>
     private void OnClickSelectChapterBtn()

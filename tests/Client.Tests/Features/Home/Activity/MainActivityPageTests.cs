@@ -20,7 +20,7 @@ public sealed class MainActivityPageTests : LoginScreenTest
     public MainActivityPageTests()
     {
         Template("MainActivityPage", "m_rectContainer/m_imgTitle/m_textTitle", "m_rectContainer/m_imgTitle/m_btnClose",
-            "m_rectContainer/scrollView/Viewport/m_rectContent", "m_goTopInfo", "m_goNotchTop");
+            "m_rectContainer/scrollView/Viewport/m_rectContent", "m_rectContainer/m_goTopInfo", "m_goNotchTop");
         WidgetTemplate("MainActivityPageItem", "m_tfActivityPanel/m_itemBase", "m_goMoreActivity");
         string[] entry =
         [
@@ -145,6 +145,24 @@ public sealed class MainActivityPageTests : LoginScreenTest
         Assert.Equal(open, UI.GetWindow<Client.BattleSession.Pvp.PvpMainUI>() is not null);
         // A closed entry tells why on the click too.
         Assert.Equal(open ? [] : ["Opens at 5"], _tips.Shown.Skip(tips));
+    }
+
+    [Fact]
+    public void The_play_event_opens_the_list_built_from_the_table_and_the_close_event_or_its_close_button_closes_it()
+    {
+        Table("ChallengeActivityCfg", new[] { Row(103, 1), Row(7, 99) });
+        new Client.Features.Home.Main.GameMainUIController().RegUIMessage();
+        GameEvent.Manager.GetDispatcher().Send(ILevelUI_Event.OnShowPlayUI);
+        Resources.CompleteAsync();
+        MainActivityPage ui = UI.GetWindow<MainActivityPage>()!;
+        Assert.Equal([false, true], ui.Items.Select(i => i.IsMoreActivity));
+        GameEvent.Manager.GetDispatcher().Send(ILevelUI_Event.OnClosePlayUI);
+        Assert.Null(UI.GetWindow<MainActivityPage>());
+
+        GameEvent.Manager.GetDispatcher().Send(ILevelUI_Event.OnShowPlayUI);
+        Resources.CompleteAsync();
+        At<Button>(UI.GetWindow<MainActivityPage>()!, "m_rectContainer/m_imgTitle/m_btnClose").OnClick.Invoke();
+        Assert.Null(UI.GetWindow<MainActivityPage>());
     }
 
     [Fact]

@@ -1,0 +1,72 @@
+using SkiaSharp;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The challenge list and the world boss lobby under the virtual display against the development servers, reached
+/// as a player reaches them: from the home screen the level page's challenge button opens the list, and the world
+/// boss banner's button opens the lobby with the boss the server sent.
+/// </summary>
+// The development server runs in this process and reads the battle tables, which the in-process tests reset.
+[Collection(EngineStaticsCollection.Name)]
+public sealed class ChallengeListScreenshotTests
+{
+    // The world boss and the endless mode are open for the role, PvP is not.
+    private static readonly Lazy<SKBitmap> s_list = new(() => TakeShot([102, 103],
+        "click GameMainUI " + ChallengeListSteps.PlayButton,
+        "wait MainActivityPage " + ChallengeListSteps.OpenButton(ChallengeListSteps.PvpRow),
+        "frames 30"));
+
+    // Every mode open: no not-open tip lies over the lobby.
+    private static readonly Lazy<SKBitmap> s_lobby = new(() => TakeShot([101, 102, 103],
+        ChallengeListSteps.To(ChallengeListSteps.WorldBossRow),
+        "wait WorldBossMainUI m_rectContainer/BottomNode/m_btnFight",
+        "frames 30"));
+
+    private static SKBitmap TakeShot(uint[] open, params string[] steps)
+    {
+        using var servers = new DevLogin(withLevels: true, withModes: true);
+        servers.Login.Game.OpenFunctions = [.. servers.Login.Game.OpenFunctions, .. open];
+        string script = Path.Combine(servers.Folder, "challenge.txt");
+        File.WriteAllText(script, string.Join("\n", [HomeLoopTests.LoginScript("shot-challenge"), .. steps, "end"]) + "\n");
+        try
+        {
+            return ProgramScreenshot.Take([.. servers.ProgramArgs(), "--input-script", script, "--frames", "1800"]);
+        }
+        catch (Xunit.Sdk.XunitException e)
+        {
+            Assert.Fail(e.Message + "\nserver:\n" + string.Join("\n", servers.ServerLog));
+            throw;
+        }
+    }
+
+    private static int Count(SKBitmap shot, int x0, int y0, int x1, int y1, byte r, byte g, byte b, int tolerance = 24) =>
+        ProgramScreenshot.Count(shot, x0, y0, x1, y1, c => ProgramScreenshot.Near(c, r, g, b, tolerance));
+
+    [VirtualDisplayFact]
+    public void The_list_shows_the_open_modes_banners_the_closed_one_dimmed_each_with_its_button_and_the_closing_row()
+    {
+        SKBitmap shot = s_list.Value;
+        Assert.Equal(540, shot.Width);
+        // The top bar under the title: the stamina entry's bar, among experience, gold and diamonds.
+        Assert.True(Count(shot, 186, 98, 210, 124, 0x7F, 0xD0, 0x7F) > 400, "stamina in the top bar");
+        // The rows by sorting below it: world boss and endless open on their banners, PvP under the closed look.
+        Assert.True(Count(shot, 20, 257, 360, 337, 0x4A, 0x5A, 0x7A) > 24000, "world boss banner");
+        Assert.True(Count(shot, 20, 427, 360, 527, 0x4A, 0x5A, 0x7A) > 30000, "endless banner");
+        Assert.True(Count(shot, 20, 657, 360, 717, 0x1C, 0x22, 0x2D) > 18000, "PvP dimmed");
+        Assert.Equal(0, Count(shot, 20, 657, 360, 717, 0x4A, 0x5A, 0x7A));
+        foreach (int y in new[] { 279, 471, 663 })
+            Assert.True(Count(shot, 380, y, 500, y + 36, 0xC0, 0x50, 0x30) > 3500, $"open button at {y}");
+        Assert.True(Count(shot, 30, 757, 510, 797, 0x2A, 0x24, 0x33) > 17000, "more-activities row");
+    }
+
+    [VirtualDisplayFact]
+    public void The_world_boss_banner_opens_the_lobby_with_the_servers_boss_bar_and_the_fight_button()
+    {
+        SKBitmap shot = s_lobby.Value;
+        Assert.Equal(540, shot.Width);
+        // The boss's stacked HP bar across the top and the fight button above the bottom row.
+        Assert.True(Count(shot, 50, 155, 490, 175, 0x81, 0xD2, 0x2F) > 8000, "boss bar");
+        Assert.True(Count(shot, 175, 800, 365, 850, 0xC0, 0x60, 0x2A) > 8500, "fight button");
+    }
+}
