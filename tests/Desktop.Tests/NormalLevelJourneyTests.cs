@@ -83,7 +83,7 @@ public sealed class NormalLevelJourneyTests : IDisposable
         _http = new HttpServiceModule();
         _login = new LoginServers(Path.Combine(_data, "server"), LoginContent.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", "worlds.json")), _game, _http);
         _login.Game.LoginDiamond = Diamonds;
-        _levels = new LevelService(_game, new ContentBattleDriver(SampleContent.Folder), _store) { RoleOf = _login.Game.RoleOf };
+        _levels = new LevelService(_game, new ContentBattleDriver(SampleContent.Folder), _store) { RoleOf = _login.Game.RoleOf, Wallet = _login.Game };
         _game.Log = _serverLog.Enqueue;
         _game.Start();
         _http.Start();
@@ -130,6 +130,9 @@ public sealed class NormalLevelJourneyTests : IDisposable
         Assert.Equal([(10, "Relives left: 3", true)], _relives);
         Assert.Single(_serverLog, l => l.Contains($"relive 1 of role", StringComparison.Ordinal) && l.Contains($"in level {Level} granted", StringComparison.Ordinal));
         Assert.DoesNotContain(_serverLog, l => l.Contains("relive 2", StringComparison.Ordinal));
+        // The server took the price off the role's stored diamonds, and the client's player shows what is left.
+        Assert.Equal([Diamonds, Diamonds - 10], _diamonds);
+        Assert.Equal(Diamonds - 10, _login.Database.RoleDiamond(BattleHud.CurrentPlayer()!.roleid, 0));
 
         // The result window walks the server's 120 experience from level 1: one level up, 20 of level 2's 400.
         BattleResultUI window = UISys.Mgr!.GetWindow<BattleResultUI>()!;
@@ -224,12 +227,15 @@ public sealed class NormalLevelJourneyTests : IDisposable
     private readonly List<string> _expTexts = [];
     private readonly List<(int Cost, string LeftCnt, bool Affordable)> _relives = [];
     private ReliveUI? _relive;
+    private readonly List<uint> _diamonds = [];
     private uint _pauseFrame;
     private int _stepsInPause;
 
     /// <summary>What the windows show as the script goes through them.</summary>
     private void Watch()
     {
+        if (BattleHud.CurrentPlayer() is { roleid: not 0 } player && (_diamonds.Count == 0 || _diamonds[^1] != player.Diamond))
+            _diamonds.Add(player.Diamond);
         if (UISys.Mgr is not { } ui)
             return;
         if (ui.GetWindow<SelectWeaponUI>() is { IsInLoading: false } weapons)

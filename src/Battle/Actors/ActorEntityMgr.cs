@@ -23,6 +23,9 @@ public sealed partial class ActorEntityMgr : BattleSystem
 
     private readonly Comparison<ActorEntity> m_nearestFirst;
 
+    // The attribute records of destroyed actors, freed when the battle ends (see RetireAttrData).
+    private readonly List<ActorAttrData> m_retiredAttrData = new();
+
     public ActorEntityMgr()
     {
         m_nearestFirst = CompareByDistance;
@@ -77,6 +80,10 @@ public sealed partial class ActorEntityMgr : BattleSystem
         m_actorPool.Clear();
         m_listPlayer.Clear();
         m_listDiedActor.Clear();
+        FMemPool<ActorAttrData> attrPool = Context.Pools.Of<ActorAttrData>();
+        for (int i = 0; i < m_retiredAttrData.Count; i++)
+            attrPool.Free(m_retiredAttrData[i]);
+        m_retiredAttrData.Clear();
         for (int i = 0; i < m_listSide.Length; i++)
             m_listSide[i]?.Clear();
         if (m_listActorResult != null)
@@ -88,6 +95,17 @@ public sealed partial class ActorEntityMgr : BattleSystem
     }
 
     public ActorPhysics Physics => m_actorPhysics;
+
+    /// <summary>
+    /// Keeps a destroyed actor's attribute record out of the pool until the battle ends. Its bullets, areas and buffs
+    /// outlive it and read it (an area's damage by a dead caster, a stacked damage-over-time); a record handed to the
+    /// next actor would give them that actor's attributes.
+    /// </summary>
+    public void RetireAttrData(ActorAttrData? data)
+    {
+        if (data != null)
+            m_retiredAttrData.Add(data);
+    }
 
     public void CheckDiedActor()
     {

@@ -18,6 +18,23 @@ public sealed class ActorEntityMgrTests : WorldTest
     }
 
     [Fact]
+    public void A_destroyed_actor_keeps_its_own_attributes_and_the_next_actor_gets_records_of_its_own()
+    {
+        StartBattle();
+        // A dead caster's bullets, areas and buffs still read its attributes after it was removed.
+        ActorEntity dead = AddMonster();
+        dead.ActorData.AttrData.BaseDamage = 7;
+        ActorAttrData[] deadRecords = [dead.ActorData.m_attrData, dead.ActorData.m_baseData, dead.ActorData.m_runtimeBase];
+        Context.actorMgr.DestroyActor(dead);
+        ActorEntity next = AddMonster();
+        next.ActorData.AttrData.BaseDamage = 99;
+
+        foreach (ActorAttrData record in new[] { next.ActorData.m_attrData, next.ActorData.m_baseData, next.ActorData.m_runtimeBase })
+            Assert.DoesNotContain(deadRecords, r => ReferenceEquals(r, record));
+        Assert.Equal(7, dead.ActorData.AttrData.BaseDamage);
+    }
+
+    [Fact]
     public void A_monster_without_a_removal_time_that_dies_in_the_pass_is_removed_at_its_end()
     {
         StartBattle();

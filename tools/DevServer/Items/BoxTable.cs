@@ -1,5 +1,3 @@
-using Base.Codec;
-using Base.Tables;
 using Client.Protocol.Records;
 using Client.Session.Items;
 using BootyConfig = BattleCore.BootyConfig;
@@ -56,39 +54,10 @@ public sealed class BoxTable
     public static BoxTable? FromBuiltContent(string contentRoot, out string? error)
     {
         string folder = Path.Combine(contentRoot, "Config", "ResBin");
-        List<GoodsConfig>? goods = Read<GoodsConfig>(folder, "GoodsConfig", out error);
-        List<BootyConfig>? booty = goods is null ? null : Read<BootyConfig>(folder, "BootyConfig", out error);
-        List<EquipConfig>? equip = booty is null ? null : Read<EquipConfig>(folder, "EquipConfig", out error);
+        List<GoodsConfig>? goods = ResBinFile.Read<GoodsConfig>(folder, "GoodsConfig", out error);
+        List<BootyConfig>? booty = goods is null ? null : ResBinFile.Read<BootyConfig>(folder, "BootyConfig", out error);
+        List<EquipConfig>? equip = booty is null ? null : ResBinFile.Read<EquipConfig>(folder, "EquipConfig", out error);
         return equip is null ? null : new BoxTable(goods!, booty!, equip);
-    }
-
-    /// <summary>The rows of one table file of a content build's "Config/ResBin" folder, or null with the reason.</summary>
-    internal static List<T>? Read<T>(string folder, string name, out string? error) where T : class, BProtoBaseStruct, new()
-    {
-        string path = Path.Combine(folder, name + ".bytes");
-        error = null;
-        byte[] data;
-        try
-        {
-            data = File.ReadAllBytes(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            error = path + ": " + ex.Message;
-            return null;
-        }
-        var reader = new PbReadBuf(data, data.Length);
-        if (!ResBinReader.TryReadHead(reader, out ResBinHeadWords head))
-        {
-            error = path + ": not a table file";
-            return null;
-        }
-        if (ResBinReader.ReadRows(reader, head.ResNum, new PbStack(), out List<T>? rows, out uint row, out PbError.ErrorType ret) != ResBinRowFault.None)
-        {
-            error = $"{path}: row {row + 1} does not read ({PbError.getErrorString(ret)})";
-            return null;
-        }
-        return rows;
     }
 
     public bool IsBox(uint itemId) => _boxes.ContainsKey(itemId);

@@ -11,7 +11,7 @@ namespace DevServer.Levels;
 
 /// <summary>
 /// The level messages of the development game server: start (4251) pushes the enter notification (4253), a finish
-/// (4254) is replayed through the battle core and answered (4255), a relive (4102) is granted. Every finish is
+/// (4254) is replayed through the battle core and answered (4255), a relive (4102) is paid from the role's diamonds. Every finish is
 /// outside input: a record that names another role or battle, or does not replay to its snapshot, is refused with
 /// a check result code and a log line.
 /// </summary>
@@ -24,6 +24,8 @@ public sealed class LevelService
     public const int CmdFinLevelRes = 4255;
     public const int CmdLevelReliveReq = 4102;
     public const int CmdLevelReliveRes = 4103;
+    public const int CmdReportLevelRunDataReq = 4129;
+    public const int CmdReportLevelRunDataRes = 4130;
 
     /// <summary>The start reply's code for a level the server does not know.</summary>
     public const int RetUnknownLevel = 1;
@@ -50,9 +52,17 @@ public sealed class LevelService
         // Every replay reads the fixed-point tables; a host that had not loaded them saw each one throw.
         if (Fix64LutData.SinLut is null && driver is ContentBattleDriver content && BattleRunner.Program.LoadLut(content.ContentFolder) is { } lutError)
             game.ReportSafely("levels: " + lutError);
+        if (driver is ContentBattleDriver costs)
+        {
+            if (ReliveCostTable.FromBuiltContent(costs.ContentFolder, out string? costError) is { } table)
+                ReliveCosts = table;
+            else
+                game.ReportSafely("levels: relives are free, no prices: " + costError);
+        }
         game.RegisterHandler(CmdStartLevelReq, HandleStartLevel);
         game.RegisterHandler(CmdFinLevelReq, HandleFinLevel);
         game.RegisterHandler(CmdLevelReliveReq, HandleRelive);
+        game.RegisterHandler(CmdReportLevelRunDataReq, HandleRunReport);
     }
 
     /// <summary>The battle the server handed a session: its level, id, seed and role.</summary>
@@ -255,6 +265,8 @@ public sealed class LevelService
     public ChapterService ServeProgress(DevServer.Login.GameLoginService login)
     {
         RoleOf = login.RoleOf;
+        // The relives are paid from the same logged-in role's diamonds.
+        Wallet = login;
         return new ChapterService(_game, this, login);
     }
 
@@ -275,21 +287,69 @@ public sealed class LevelService
     /// <summary>The relive reply's code when the session is in no level.</summary>
     public const int RetReliveNotInLevel = 1;
 
-    // Relives granted per battle id, for the log line: which relive of the battle this was.
+    /// <summary>The relive reply's code when the role cannot pay the relive: the text of a currency shortfall.</summary>
+    public const int RetReliveNotEnoughDiamond = (int)Client.Framework.Text.TextDefine.ID_TIPS_CURRENCY_NOT_ENOUGH;
+
+    /// <summary>The diamond prices of relives; the content's rows when the driver names a content folder.</summary>
+    public ReliveCostTable ReliveCosts { get; set; } = ReliveCostTable.Empty;
+
+    /// <summary>The roles' diamonds the relives are paid from; without one (no login servers) relives are not charged.</summary>
+    public IRoleWallet? Wallet { get; set; }
+
+    // Relives granted per battle id: the next one is priced by its number.
     private readonly ConcurrentDictionary<ulong, int> _relives = new();
 
-    // A relive is only for a level the session entered; the price is the client's check of the role's diamonds.
+    // A relive is only for a level the session entered, and is paid here: the client's check of the diamonds is the
+    // client's word only. The request names no price, so the price is the battle's next relive row.
     private void HandleRelive(GameSession session, CSPkg request)
     {
         Battle? battle = BattleOf(session);
-        int ret = battle == null ? RetReliveNotInLevel : 0;
-        session.Reply(request, CmdLevelReliveRes, reply => reply.Body.LevelReliveRes!.Result.Ret = ret);
         if (battle == null)
         {
             _game.ReportSafely("relive refused: no level was entered");
+            session.Reply(request, CmdLevelReliveRes, reply => reply.Body.LevelReliveRes!.Result.Ret = RetReliveNotInLevel);
             return;
         }
-        int n = _relives.AddOrUpdate(battle.Gid, 1, static (_, c) => c + 1);
-        _game.ReportSafely("relive " + n + " of role " + battle.RoleId + " in level " + battle.LevelId + " granted");
+        // One session's requests are handled in order, so the count read here is the one this relive takes.
+        int n = _relives.GetValueOrDefault(battle.Gid) + 1;
+        uint price = ReliveCosts.PriceOf(n);
+        uint balance = 0;
+        bool paid = Wallet == null || Wallet.TrySpendDiamond(session, price, out balance);
+        if (!paid)
+        {
+            _game.ReportSafely("relive " + n + " of role " + battle.RoleId + " in level " + battle.LevelId + " refused: "
+                + price + " diamonds asked, " + balance + " held");
+            session.Reply(request, CmdLevelReliveRes, reply => reply.Body.LevelReliveRes!.Result.Ret = RetReliveNotEnoughDiamond);
+            return;
+        }
+        _relives[battle.Gid] = n;
+        _game.ReportSafely("relive " + n + " of role " + battle.RoleId + " in level " + battle.LevelId + " granted"
+            + (Wallet == null ? " (not charged)" : " for " + price + " diamonds, " + balance + " left"));
+        session.Reply(request, CmdLevelReliveRes, reply => reply.Body.LevelReliveRes!.Result.Ret = 0);
+        if (Wallet?.BaseDataPush(session) is { } push)
+            session.Send(push);
+    }
+
+    /// <summary>The run report's reply code when the session is in no level, or the report's values cannot be a run's.</summary>
+    public const int RetReportNotInLevel = 1;
+
+    public const int RetReportBadValues = 2;
+
+    // The report carries the main player's HP, MP and automatic relives left, not the level: it belongs to the level
+    // the session entered. The server only logs it; the finish's replay is what the server believes.
+    private void HandleRunReport(GameSession session, CSPkg request)
+    {
+        Battle? battle = BattleOf(session);
+        CSLevelReportActorRunData? data = request.Body.ReportLevelRunDataReq?.ActorRunData;
+        int ret = battle == null ? RetReportNotInLevel : data == null || data.Hp < 0 || data.AutoReliveNum < 0 ? RetReportBadValues : 0;
+        // Logged before the answer, as every level answer is: whoever reads the answer finds the line.
+        _game.ReportSafely(ret switch
+        {
+            0 => "run report of role " + battle!.RoleId + " in level " + battle.LevelId + ": hp " + data!.Hp + ", mp " + FP.FromRaw(data.Mp)
+                + ", automatic relives " + data.AutoReliveNum,
+            RetReportNotInLevel => "run report dropped: no level was entered",
+            _ => "run report of role " + battle!.RoleId + " dropped: hp " + data?.Hp + ", automatic relives " + data?.AutoReliveNum,
+        });
+        session.Reply(request, CmdReportLevelRunDataRes, reply => reply.Body.ReportLevelRunDataRes!.Result.Ret = ret);
     }
 }

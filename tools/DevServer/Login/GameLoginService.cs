@@ -16,7 +16,7 @@ namespace DevServer.Login;
 /// account and world, the role login (2005) answers with the role's data, and the logout (2007) is answered with
 /// 2008. Test hooks kick a session (2008 with a reason, then closed) or drop its connection without a word.
 /// </summary>
-public sealed class GameLoginService
+public sealed class GameLoginService : Levels.IRoleWallet
 {
     public const int CmdRoleCreateReq = 2003;
     public const int CmdRoleCreateRes = 2004;
@@ -69,7 +69,8 @@ public sealed class GameLoginService
     /// <summary>The stamina every role logs in with: levels are not charged here, so each login starts full.</summary>
     public uint LoginStamina { get; set; } = 100;
 
-    /// <summary>The diamonds every role logs in with (the relive price is paid in them); none unless set.</summary>
+    /// <summary>The diamonds a role is given at its first role login (the relive price is paid in them); none unless
+    /// set. From then on the role's stored balance is what it has.</summary>
     public uint LoginDiamond { get; set; }
 
     public Func<uint> Now { get; set; } = static () => (uint)DateTimeOffset.UtcNow.ToUnixTimeSeconds();
@@ -230,6 +231,7 @@ public sealed class GameLoginService
         }
         login.RoleId = role.RoleId;
         _db.RecordVisit(login.Uin, login.World, Now());
+        uint diamond = _db.RoleDiamond(role.RoleId, LoginDiamond);
         var pushes = new List<CSPkg>();
         foreach (Func<RoleRow, CSPkg?> build in RoleLoginPushes)
             if (build(role) is { } push)
@@ -242,17 +244,7 @@ public sealed class GameLoginService
             res.UinInfo.RoleID = role.RoleId;
             res.LastLogoutTime = role.LastLogout;
             res.RoleData.HaveBaseData = 1;
-            CSRoleBaseData b = res.RoleData.BaseData;
-            b.RoleID = role.RoleId;
-            b.HeroID = role.BodyType;
-            b.WorldID = (ushort)role.WorldId;
-            b.BirthWorldID = (ushort)role.WorldId;
-            b.RoleName = role.Name;
-            b.BodyType = role.BodyType;
-            b.Level = (ushort)role.Level;
-            b.CreateTime = role.CreateTime;
-            b.Stma = LoginStamina;
-            b.Diamond = LoginDiamond;
+            FillBaseData(res.RoleData.BaseData, role, diamond);
         });
         foreach (CSPkg push in pushes)
             session.Send(push);
@@ -260,6 +252,48 @@ public sealed class GameLoginService
         session.Send(HeadInfoPush((byte)role.BodyType));
         if (LoginBroadcast is { Length: > 0 } line)
             session.Send(BroadcastPush(line, []));
+    }
+
+    private void FillBaseData(CSRoleBaseData b, RoleRow role, uint diamond)
+    {
+        b.RoleID = role.RoleId;
+        b.HeroID = role.BodyType;
+        b.WorldID = (ushort)role.WorldId;
+        b.BirthWorldID = (ushort)role.WorldId;
+        b.RoleName = role.Name;
+        b.BodyType = role.BodyType;
+        b.Level = (ushort)role.Level;
+        b.CreateTime = role.CreateTime;
+        b.Stma = LoginStamina;
+        b.Diamond = diamond;
+    }
+
+    public const int CmdNotifyRoleDataDirty = 2021;
+
+    /// <summary>
+    /// Takes diamonds off the session's logged-in role; false, with nothing taken, when it cannot pay or no role is
+    /// logged in. The balance is what the role holds afterwards.
+    /// </summary>
+    public bool TrySpendDiamond(GameSession session, uint amount, out uint balance)
+    {
+        balance = 0;
+        ulong roleId = RoleOf(session);
+        return roleId != 0 && _db.TrySpendDiamond(roleId, amount, out balance);
+    }
+
+    /// <summary>
+    /// The session's role's whole base section as a role-data notification (2021), so the client shows a changed
+    /// balance: the section replaces the client's, so every field is the one the login sent. Null without a role.
+    /// </summary>
+    public CSPkg? BaseDataPush(GameSession session)
+    {
+        if (_db.FindRoleById(RoleOf(session)) is not { } role)
+            return null;
+        CSPkg pkg = GameSession.NewPush(CmdNotifyRoleDataDirty);
+        CSRoleData data = pkg.Body.NotifyRoleDataDirty!.RoleData;
+        data.HaveBaseData = 1;
+        FillBaseData(data.BaseData, role, _db.RoleDiamond(role.RoleId, LoginDiamond));
+        return pkg;
     }
 
     public const int CmdFuncOpenedRes = 3014;

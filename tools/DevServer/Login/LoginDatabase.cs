@@ -11,7 +11,7 @@ namespace DevServer.Login;
 public sealed partial class LoginDatabase : IDisposable
 {
     /// <summary>The schema this code writes; <c>PRAGMA user_version</c> holds the file's.</summary>
-    public const int SchemaVersion = 3;
+    public const int SchemaVersion = 4;
 
     /// <summary>PBKDF2 work factor: high enough that a stolen file is costly to search, low enough for a load test.</summary>
     public const int PasswordIterations = 100_000;
@@ -99,6 +99,9 @@ public sealed partial class LoginDatabase : IDisposable
             }
             if (version < 3)
                 CreateItemTables();
+            // A role's diamonds: empty until its first role login gives it the starting amount.
+            if (version < 4)
+                Execute("ALTER TABLE roles ADD COLUMN diamond INTEGER;");
             Execute("PRAGMA user_version=" + SchemaVersion + ";");
             tx.Commit();
         }
@@ -267,6 +270,39 @@ public sealed partial class LoginDatabase : IDisposable
                 System.Globalization.CultureInfo.InvariantCulture);
             tx.Commit();
             return new RoleRow((ulong)id, uin, worldId, name, bodyType, 1, now, 0);
+        }
+    }
+
+    /// <summary>The role's diamonds; a role that has none stored yet is given <paramref name="start"/> first.</summary>
+    public uint RoleDiamond(ulong roleId, uint start)
+    {
+        lock (_lock)
+        {
+            using Tx tx = Begin();
+            Execute("UPDATE roles SET diamond = $d WHERE role_id = $id AND diamond IS NULL;", ("$d", (long)start), ("$id", (long)roleId));
+            object? stored = Scalar("SELECT diamond FROM roles WHERE role_id = $id;", ("$id", (long)roleId));
+            tx.Commit();
+            return stored is long d ? (uint)d : 0;
+        }
+    }
+
+    /// <summary>Takes diamonds off a role in one transaction; false, with nothing taken, when it holds fewer.</summary>
+    public bool TrySpendDiamond(ulong roleId, uint amount, out uint balance)
+    {
+        lock (_lock)
+        {
+            using Tx tx = Begin();
+            object? stored = Scalar("SELECT diamond FROM roles WHERE role_id = $id;", ("$id", (long)roleId));
+            long have = stored is long d ? d : 0;
+            if (have < amount)
+            {
+                balance = (uint)have;
+                return false;
+            }
+            Execute("UPDATE roles SET diamond = $d WHERE role_id = $id;", ("$d", have - amount), ("$id", (long)roleId));
+            tx.Commit();
+            balance = (uint)(have - amount);
+            return true;
         }
     }
 

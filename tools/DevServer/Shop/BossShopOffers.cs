@@ -28,7 +28,7 @@ public sealed class BossShopOffers
     /// <summary>The table of a content build, or null with the reason.</summary>
     public static BossShopOffers? FromBuiltContent(string contentRoot, out string? error)
     {
-        List<MysteriousLadyBossConfig>? rows = BoxTable.Read<MysteriousLadyBossConfig>(Path.Combine(contentRoot, "Config", "ResBin"),
+        List<MysteriousLadyBossConfig>? rows = ResBinFile.Read<MysteriousLadyBossConfig>(Path.Combine(contentRoot, "Config", "ResBin"),
             "MysteriousLadyBossConfig", out error);
         return rows is null ? null : new BossShopOffers(rows);
     }

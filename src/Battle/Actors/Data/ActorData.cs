@@ -140,6 +140,15 @@ public sealed class ActorData : ActorEntityCmpt
             impacts.Free(m_ownedImpact[i]);
         m_ownedImpact.Clear();
         TotalReliveCnt = 0;
+        // The records stay this actor's until the battle ends: a dead caster's bullets, areas and buffs still read
+        // them, and freed now they would read whichever actor was created next.
+        if (Context.actorMgr is { } mgr)
+        {
+            mgr.RetireAttrData(m_attrData);
+            mgr.RetireAttrData(m_baseData);
+            mgr.RetireAttrData(m_runtimeBase);
+            return;
+        }
         FMemPool<ActorAttrData> pool = Context.Pools.Of<ActorAttrData>();
         pool.Free(m_attrData);
         pool.Free(m_baseData);
