@@ -1,6 +1,7 @@
 using System.Collections;
 using BattleCore;
 using Client.BattleSession.Core;
+using Client.BattleSession.Relay;
 using Client.Framework.App;
 using ParamConfigMgr = Client.Framework.Config.ParamConfigMgr;
 using FuncIdDef = Client.Framework.Config.FuncIdDef;
@@ -20,6 +21,7 @@ public sealed partial class BattleSys
     public const string StopDelayTimerName = "StopBattleDelayTime";
 
     private RoutineRunner? m_loadCorout;
+    private int m_loadCount;
     private GameTimer? m_stopDelayTimer;
 
     /// <summary>Shows the loading screen and runs the callback once it is up. Without a window system (headless
@@ -57,6 +59,7 @@ public sealed partial class BattleSys
             GameEvent.Get<ICommUI>()?.UpdateLoadingUIProgress(10, 100);
             m_levelMgr.LeaveLevel();
             StopStartRoutine();
+            m_loadCount++;
             m_loadCorout = new RoutineRunner(StartRoutineName, CortStartLevel(levelID, battleParam, isAutoFinish, relayParam, visit, wuJing, worldBoss));
         });
     }
@@ -68,7 +71,6 @@ public sealed partial class BattleSys
         mgr.Status = LevelStatus.StatusLoading;
         yield return null;
         yield return null;
-        bool leave = false;
         if (mgr.PrepareStartLevel(levelID, battleParam, isAutoFinish, wuJingParam, worldBossParam))
         {
             Progress(25, TextDefine.ID_TIPS_LOADING_LEVEL_DATA);
@@ -93,19 +95,37 @@ public sealed partial class BattleSys
             BattleCoreMgr.ClearLevelCache();
             if (IsWebGLPlatform())
                 yield return WaitScaled(ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.LevelLoadDelayTime));
-            // A battle the core cannot create must not look loaded: nothing would run and no end would come.
-            leave = !mgr.StartLevel(levelID, mgr.CurrStartParam!, battleParam, relayParam, visitParam);
+            mgr.StartLevel(levelID, mgr.CurrStartParam!, battleParam, relayParam, visitParam);
         }
         GameEvent.Get<ICommUI>()?.UpdateLoadingUIProgress(100, 100);
         GameEvent.Get<ICommUI>()?.OnLoadFinish();
         QResources.CollectGC();
         QResources.UnloadUnusedAssets();
         m_loadCorout = null;
-        if (leave)
-        {
-            Framework.Log.QLogger.Warning("[Battle]level {0} could not be created, leaving", levelID);
-            LeaveBattle(true);
-        }
+        if (mgr.Status == LevelStatus.StatusLoadingErr)
+            OnLevelLoadFailed(levelID, relayParam != null);
+    }
+
+    /// <summary>
+    /// A level that could not be prepared or created keeps its error status, but nothing would ever run or end it:
+    /// the failure dialog gives it up, through the relay manager for a relay battle so its room is left too.
+    /// </summary>
+    private void OnLevelLoadFailed(uint levelID, bool isRelay)
+    {
+        Framework.Log.QLogger.Warning("[Battle]level {0} could not be loaded", levelID);
+        const int text = (int)TextDefine.ID_TIPS_SRV_BATTLE_LEVELID_ERROR;
+        if (isRelay && RelayMgr.OnLevelLoadFailed(text))
+            return;
+        int load = m_loadCount;
+        RelayBattleMgr.ShowFailureDialog(text, () => GiveUpUnloadedLevel(load));
+    }
+
+    /// <summary>Only the level that failed is given up: a later start or a battle already left stays as it is.</summary>
+    private void GiveUpUnloadedLevel(int load)
+    {
+        if (load != m_loadCount || !m_isInBattle || m_levelMgr.Status != LevelStatus.StatusLoadingErr)
+            return;
+        StopBattle(BattleEndReason.Reason_Player_GiveUp);
     }
 
     private static void Progress(uint value, TextDefine tip)
