@@ -224,8 +224,7 @@ public sealed class StartRoutineTests : StaticsTest
         Assert.NotNull(_rig.Core.CurrBattle);
     }
 
-    [Fact]
-    public void A_pvp_room_whose_level_cannot_load_shows_the_relay_failure_dialog_whose_button_leaves_the_room_and_the_battle()
+    private BattleClient StartPvpRoom()
     {
         var clients = new List<BattleClient>();
         _rig.Sys.RelayMgr.CreateClient = () =>
@@ -239,10 +238,34 @@ public sealed class StartRoutineTests : StaticsTest
         notify.PlayerData[1].BattlePlayData.BaseData.RoleID = 777;
         (notify.RelayRoomInfo.RoomID, notify.RelayRoomInfo.RoomSeq, notify.RelayRoomInfo.RelaySvrHost, notify.RelayRoomInfo.RelaySvrPort) = (9, 3, "127.0.0.1", 40999);
         Assert.True(_rig.Sys.StartPvp(notify, new ChapterConfig { ChapterID = 1 }));
-        BattleClient client = Assert.Single(clients);
-        uint seq = _rig.Sys.BattleSeq;
+        return Assert.Single(clients);
+    }
+
+    private static void Connected(BattleClient client)
+    {
         foreach (Action<ClientSocketEventType, int> h in client.m_eventHandle.ToList())
             h(ClientSocketEventType.EventConnected, 0);
+    }
+
+    [Fact]
+    public void A_room_accepted_after_the_server_ended_the_battle_loads_nothing_over_the_result()
+    {
+        BattleClient client = StartPvpRoom();
+        _rig.Sys.LevelMgr.Status = LevelStatus.StatusWaitExitHome;
+
+        Connected(client);
+
+        Assert.Empty(_loadingShown);
+        Assert.Equal(LevelStatus.StatusWaitExitHome, _rig.Sys.LevelMgr.Status);
+        Assert.Empty(_dialogs);
+    }
+
+    [Fact]
+    public void A_pvp_room_whose_level_cannot_load_shows_the_relay_failure_dialog_whose_button_leaves_the_room_and_the_battle()
+    {
+        BattleClient client = StartPvpRoom();
+        uint seq = _rig.Sys.BattleSeq;
+        Connected(client);
         Assert.Equal(RelayBattleStatus.StatusLogined, _rig.Sys.RelayMgr.Status);
         _loadingShown.Single()();
         Frames(4);
