@@ -56,6 +56,11 @@ public sealed partial class BattleSys
         {
             if (!m_isInBattle)
                 return;
+            if (IsEndedByServer())
+            {
+                FinishLoadingScreen();
+                return;
+            }
             GameEvent.Get<ICommUI>()?.UpdateLoadingUIProgress(10, 100);
             m_levelMgr.LeaveLevel();
             StopStartRoutine();
@@ -68,10 +73,14 @@ public sealed partial class BattleSys
     public IEnumerator CortStartLevel(uint levelID, BattleParam battleParam, bool isAutoFinish, RelayBattleStartParam? relayParam, VisitStartParam? visitParam, WuJingParam? wuJingParam, WorldBossParam? worldBossParam)
     {
         LevelMgr mgr = m_levelMgr;
-        mgr.Status = LevelStatus.StatusLoading;
+        bool ended = IsEndedByServer();
+        if (!ended)
+            mgr.Status = LevelStatus.StatusLoading;
         yield return null;
         yield return null;
-        if (mgr.PrepareStartLevel(levelID, battleParam, isAutoFinish, wuJingParam, worldBossParam))
+        ended |= IsEndedByServer();
+        bool refused = false;
+        if (!ended && mgr.PrepareStartLevel(levelID, battleParam, isAutoFinish, wuJingParam, worldBossParam))
         {
             Progress(25, TextDefine.ID_TIPS_LOADING_LEVEL_DATA);
             if (IsWebGLMode() && PreloadLevelDataWebGL(levelID) is { } maps)
@@ -95,25 +104,43 @@ public sealed partial class BattleSys
             BattleCoreMgr.ClearLevelCache();
             if (IsWebGLPlatform())
                 yield return WaitScaled(ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.LevelLoadDelayTime));
-            mgr.StartLevel(levelID, mgr.CurrStartParam!, battleParam, relayParam, visitParam);
+            // A battle the core cannot create must not look loaded: nothing would run and no end would come.
+            refused = !mgr.StartLevel(levelID, mgr.CurrStartParam!, battleParam, relayParam, visitParam);
         }
-        GameEvent.Get<ICommUI>()?.UpdateLoadingUIProgress(100, 100);
-        GameEvent.Get<ICommUI>()?.OnLoadFinish();
+        FinishLoadingScreen();
         QResources.CollectGC();
         QResources.UnloadUnusedAssets();
         m_loadCorout = null;
-        if (mgr.Status == LevelStatus.StatusLoadingErr)
+        if (refused)
+        {
+            Framework.Log.QLogger.Warning("[Battle]level {0} could not be created, leaving", levelID);
+            Framework.Util.ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(LevelLoadFailedText));
+            LeaveBattle(true);
+        }
+        else if (!ended && mgr.Status == LevelStatus.StatusLoadingErr)
             OnLevelLoadFailed(levelID, relayParam != null);
     }
 
+    private const TextDefine LevelLoadFailedText = TextDefine.ID_TIPS_SRV_BATTLE_LEVELID_ERROR;
+
+    /// <summary>The server's result came while the level was still loading: the result window leads out, so the
+    /// level is not loaded (nor reported as failed) under it.</summary>
+    private bool IsEndedByServer() => m_levelMgr.Status == LevelStatus.StatusWaitExitHome;
+
+    private static void FinishLoadingScreen()
+    {
+        GameEvent.Get<ICommUI>()?.UpdateLoadingUIProgress(100, 100);
+        GameEvent.Get<ICommUI>()?.OnLoadFinish();
+    }
+
     /// <summary>
-    /// A level that could not be prepared or created keeps its error status, but nothing would ever run or end it:
+    /// A level that could not be prepared keeps its error status, but nothing would ever run or end it:
     /// the failure dialog gives it up, through the relay manager for a relay battle so its room is left too.
     /// </summary>
     private void OnLevelLoadFailed(uint levelID, bool isRelay)
     {
         Framework.Log.QLogger.Warning("[Battle]level {0} could not be loaded", levelID);
-        const int text = (int)TextDefine.ID_TIPS_SRV_BATTLE_LEVELID_ERROR;
+        const int text = (int)LevelLoadFailedText;
         if (isRelay && RelayMgr.OnLevelLoadFailed(text))
             return;
         int load = m_loadCount;

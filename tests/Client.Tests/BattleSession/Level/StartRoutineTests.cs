@@ -189,21 +189,21 @@ public sealed class StartRoutineTests : StaticsTest
     }
 
     [Fact]
-    public void A_battle_the_core_refuses_shows_the_same_dialog_instead_of_leaving_without_a_word()
+    public void A_battle_the_core_refuses_is_left_at_once_with_the_level_error_tip_and_no_half_made_battle()
     {
+        var tips = new List<string>();
+        Client.Framework.Util.ClientServices.Tips = new Client.Tests.Features.Items.RecordingTips(tips);
         Enter();
         _loadingShown.Clear();
         // The base type has no logic: the level is configured but no battle can be made of it.
         _rig.Sys.EnterLevel(LevelRig.Level, new BattleParam(1, LevelLogicType.BaseType), false, null, null, null);
         _loadingShown.Single()();
         Frames(4);
+
         Assert.Null(_rig.Core.CurrBattle);
-        Assert.Equal(LevelStatus.StatusLoadingErr, _rig.Sys.LevelMgr.Status);
-        Assert.True(_rig.Sys.IsInBattle);
-
-        Assert.Single(_dialogs).m_arrBtnAction[0]!();
-
         Assert.False(_rig.Sys.IsInBattle);
+        Assert.Equal([LevelErrorText], tips);
+        Assert.Empty(_dialogs);
     }
 
     [Fact]
@@ -257,6 +257,22 @@ public sealed class StartRoutineTests : StaticsTest
 
         Assert.Empty(_loadingShown);
         Assert.Equal(LevelStatus.StatusWaitExitHome, _rig.Sys.LevelMgr.Status);
+        Assert.Empty(_dialogs);
+    }
+
+    [Fact]
+    public void The_servers_end_of_the_battle_while_the_loading_screen_is_up_loads_nothing_and_shows_no_failure()
+    {
+        Enter();
+        _loadingShown.Single()();
+        Frames(1);
+        _rig.Sys.LevelMgr.Status = LevelStatus.StatusWaitExitHome;
+        Frames(4);
+
+        Assert.Equal(LevelStatus.StatusWaitExitHome, _rig.Sys.LevelMgr.Status);
+        Assert.Null(_rig.Core.CurrBattle);
+        Assert.DoesNotContain(_events, e => e.StartsWith("start", StringComparison.Ordinal));
+        Assert.Equal("finish", _events[^1]);
         Assert.Empty(_dialogs);
     }
 
