@@ -1,6 +1,10 @@
 using System.Diagnostics;
 using Client.BattleSession.Level;
 using Client.BattleSession.Pvp;
+using Client.BattleSession.Relay;
+using Client.Framework.Events;
+using Client.Framework.Events.Confirm;
+using Client.UI.Common.Confirm;
 using Client.Protocol.Envelope;
 using Client.UI.Framework;
 using DevServer;
@@ -15,7 +19,8 @@ namespace Desktop.Tests;
 /// PvP headless against the development servers: after the login the level page's challenge button opens the
 /// challenge list, whose PvP entry opens the lobby with the division and counters the server pushed; its match
 /// button queues the role, a second player queues beside it, the server forms the team, both confirm, and the room
-/// it hands out starts the PvP battle on the relay server. The server's battle result then opens the result window, whose back button returns home.
+/// it hands out starts the PvP battle on the relay server. The server's battle result then opens the result window, whose back button returns home. Without the
+/// result, the room's level cannot load: the failure dialog's button leaves the room and the battle for the lobby.
 /// </summary>
 [Collection(EngineStaticsCollection.Name)]
 public sealed class PvpJourneyTests : IDisposable
@@ -117,41 +122,57 @@ public sealed class PvpJourneyTests : IDisposable
         return null;
     }
 
-    [Fact]
-    public void The_lobby_matches_two_queued_roles_into_one_room_and_the_servers_result_returns_home()
+    /// <summary>What one run saw of the lobby and the match.</summary>
+    private sealed class Run
     {
-        InputScript script = InputScript.Parse(Script, null, out string? error)!;
+        public RivalPlayer? Rival { get; set; }
+        public string? LobbyArea { get; set; }
+        public string? Division { get; set; }
+        public bool SawWaitReady { get; set; }
+        public bool SawTip { get; set; }
+        public ulong Self { get; set; }
+        public List<string?> Dialogs { get; } = [];
+    }
+
+    /// <summary>
+    /// Runs the program on the script until it ends and <paramref name="until"/> holds: opens the lobby once the PvP
+    /// function is open, queues the rival beside the player, and with <paramref name="sendResult"/> has the server
+    /// send the battle's result once the room was handed out.
+    /// </summary>
+    private Run Play(string text, bool sendResult, Func<bool> until)
+    {
+        InputScript script = InputScript.Parse(text, null, out string? error)!;
         Assert.Null(error);
         EngineHost host = HeadlessProgram.Boot(["--content", SampleContent.Folder, "--data", Path.Combine(_data, "client"),
             "--login-url", _http.BaseUrl, "--enc-key", _key], script);
-        RivalPlayer? rival = null;
+        var run = new Run();
         bool queued = false, resultSent = false;
-        string? lobbyArea = null, division = null;
-        bool sawWaitReady = false, sawTip = false;
-        ulong self = 0;
         var watch = Stopwatch.StartNew();
         double last = 0;
-        while (!script.IsEnded)
+        while (!script.IsEnded || !until())
         {
             if (watch.Elapsed >= TimeSpan.FromSeconds(90))
                 Assert.Fail("did not get to the end: " + script.Current + "; state " + PvpSys.Instance.MatchState + ", rooms " + _pvp.Rooms.Count
                     + ", in battle " + BattleSys.Instance.IsInBattle + "; server: " + string.Join(" / ", _serverLog.TakeLast(8)) + "; windows "
                     + string.Join(",", UISys.Mgr?.GetAllWindowList().Select(w => w.GetType().Name) ?? [])
                     + "\n" + string.Join("\n", _log.Lines.TakeLast(20)));
-            if (lobbyArea is null && UISys.Mgr?.GetWindow<PvpMainUI>() is { IsInLoading: false } lobby)
-                (lobbyArea, division) = (lobby.AreaText, lobby.DivisionText);
+            if (run.LobbyArea is null && UISys.Mgr?.GetWindow<PvpMainUI>() is { IsInLoading: false } lobby)
+                (run.LobbyArea, run.Division) = (lobby.AreaText, lobby.DivisionText);
             if (!queued && PvpSys.HasInstance && PvpSys.Instance.MatchState == MatchPlayerStatus.MATCH_PLAYER_STATUS_MATCH)
             {
-                self = Client.Session.DataCenterSys.Instance.CurPlayerData!.roleid;
-                rival = new RivalPlayer(_game.Port, _key);
-                rival.Queue();
+                run.Self = Client.Session.DataCenterSys.Instance.CurPlayerData!.roleid;
+                // Long after the start-up's event reset: every failure dialog from here on is seen.
+                GameEvent.AddListener<ButtonTipTitleConfirmUIParam>(IConfirmUI_Event.ShowTipTitleConfirmUI, p => run.Dialogs.Add(p.m_content));
+                run.Rival = new RivalPlayer(_game.Port, _key);
+                run.Rival.Queue();
                 queued = true;
             }
-            sawWaitReady |= UISys.Mgr?.GetWindow<PvpMatchWaitReadyUI>() is not null;
-            sawTip |= UISys.Mgr?.GetWindow<PvpMatchTipUI>() is not null;
-            if (!resultSent && BattleSys.HasInstance && BattleSys.Instance.PvpNotifyEnterCache is not null && BattleSys.Instance.IsInBattle && ClientSession() is { } session)
+            run.SawWaitReady |= UISys.Mgr?.GetWindow<PvpMatchWaitReadyUI>() is not null;
+            run.SawTip |= UISys.Mgr?.GetWindow<PvpMatchTipUI>() is not null;
+            if (sendResult && !resultSent && BattleSys.HasInstance && BattleSys.Instance.PvpNotifyEnterCache is not null && BattleSys.Instance.IsInBattle
+                && ClientSession() is { } session)
             {
-                session.Send(Result(self));
+                session.Send(Result(run.Self));
                 resultSent = true;
             }
             double now = watch.Elapsed.TotalSeconds;
@@ -160,20 +181,59 @@ public sealed class PvpJourneyTests : IDisposable
             last = now;
             Thread.Yield();
         }
+        run.Rival?.Dispose();
+        return run;
+    }
 
-        rival?.Dispose();
+    [Fact]
+    public void The_lobby_matches_two_queued_roles_into_one_room_and_the_servers_result_returns_home()
+    {
+        Run run = Play(Script, sendResult: true, until: static () => true);
+
         // The sample area's number (the test runs in English), and a new role's first division.
-        Assert.Equal("Zone 1", lobbyArea);
-        Assert.Equal("Bronze", division);
-        Assert.Equal([PvpService.CmdStartMatchRes, PvpService.CmdNotifyMatchPlayerStatus, PvpService.CmdNotifyMatchPlayerStatus, PvpService.CmdNotifyMatchSucc], rival!.Received);
-        Assert.True(sawTip, "the queued role saw the match tip");
-        Assert.True(sawWaitReady, "the formed team showed the wait-ready window");
+        Assert.Equal("Zone 1", run.LobbyArea);
+        Assert.Equal("Bronze", run.Division);
+        Assert.Equal([PvpService.CmdStartMatchRes, PvpService.CmdNotifyMatchPlayerStatus, PvpService.CmdNotifyMatchPlayerStatus, PvpService.CmdNotifyMatchSucc], run.Rival!.Received);
+        Assert.True(run.SawTip, "the queued role saw the match tip");
+        Assert.True(run.SawWaitReady, "the formed team showed the wait-ready window");
         (uint room, ulong[] roles) = Assert.Single(_pvp.Rooms);
-        Assert.Equal([self, Rival], roles);
+        Assert.Equal([run.Self, Rival], roles);
         Assert.Equal(room, BattleSys.Instance.PvpNotifyEnterCache!.RelayRoomInfo.RoomID);
         Assert.Contains(_relay.Rooms.Keys, k => k.RoomId == room);
         Assert.Null(UISys.Mgr!.GetWindow<PvpBattleResultUI>());
         Assert.False(BattleSys.Instance.IsInBattle);
+    }
+
+    // The PvP level type has no logic: the room is joined, but its level cannot load.
+    private static readonly string RetryScript = string.Join("\n",
+        HomeLoopTests.LoginScript("pvp-player"),
+        HomeLoopTests.BattleChoices,
+        ChallengeListSteps.To(ChallengeListSteps.PvpRow),
+        "wait PvpMainUI m_btnMatch",
+        "click PvpMainUI m_btnMatch",
+        "wait ButtonTipTitleConfirmUI bkg/BtnGrid/Btn0",
+        "click ButtonTipTitleConfirmUI bkg/BtnGrid/Btn0",
+        "# back in the lobby, the role queues again",
+        "click PvpMainUI m_btnMatch",
+        "end");
+
+    [Fact]
+    public void A_room_whose_level_cannot_load_shows_the_failure_dialog_whose_button_returns_to_the_lobby_where_the_role_queues_again()
+    {
+        Run run = Play(RetryScript, sendResult: false,
+            until: () => _pvp.QueueLength == 1 && PvpSys.Instance.MatchState == MatchPlayerStatus.MATCH_PLAYER_STATUS_MATCH);
+
+        (uint room, ulong[] roles) = Assert.Single(_pvp.Rooms);
+        Assert.Equal([run.Self, Rival], roles);
+        Assert.Contains(_relay.Rooms.Keys, k => k.RoomId == room);
+        Assert.Equal(["This battle's level cannot be entered"], run.Dialogs);
+        Assert.False(BattleSys.Instance.IsInBattle);
+        Assert.Equal(LevelStatus.StatusInit, BattleSys.Instance.LevelMgr.Status);
+        Assert.Equal(RelayBattleStatus.StatusInit, BattleSys.Instance.RelayMgr.Status);
+        Assert.Null(BattleSys.Instance.RelayMgr.Client);
+        Assert.Null(UISys.Mgr!.GetWindow<ButtonTipTitleConfirmUI>());
+        Assert.NotNull(UISys.Mgr.GetWindow<PvpMainUI>());
+        Assert.NotNull(UISys.Mgr.GetWindow<GameMainUI>());
     }
 
     /// <summary>The result the server sends at a PvP battle's end: the player first, the rival second.</summary>

@@ -139,7 +139,11 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>, IBattle
             m_battleStep = new BattleStep();
         }
         if (!battle.StartLevel(param, input, m_battleStep))
+        {
+            // A refused level must not stay the current battle: it would be stepped and reported as running.
+            DestroyBattle();
             return false;
+        }
         if (stepDebug)
             StartStepDebugger(battle, param);
         if (relayParam != null)

@@ -48,6 +48,13 @@ public sealed partial class BattleSys : IRelayBattleOwner
             QLogger.EditorWarning("battle seq not match: {0}, {1}", battleSeq, m_battleSeq);
             return;
         }
+        // The server ended the battle before the room accepted: its result window is in charge, and loading the
+        // level now would only put the loading screen and a failed start over it.
+        if (m_levelMgr.Status == LevelStatus.StatusWaitExitHome)
+        {
+            QLogger.Warning("[Battle]relay room of level {0} joined after the battle's end, not entered", levelID);
+            return;
+        }
         EnterLevel(levelID, battleParam, isAutoFinish, relayParam, null, null, null);
     }
 

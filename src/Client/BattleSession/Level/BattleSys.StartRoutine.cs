@@ -1,6 +1,7 @@
 using System.Collections;
 using BattleCore;
 using Client.BattleSession.Core;
+using Client.BattleSession.Relay;
 using Client.Framework.App;
 using ParamConfigMgr = Client.Framework.Config.ParamConfigMgr;
 using FuncIdDef = Client.Framework.Config.FuncIdDef;
@@ -20,6 +21,7 @@ public sealed partial class BattleSys
     public const string StopDelayTimerName = "StopBattleDelayTime";
 
     private RoutineRunner? m_loadCorout;
+    private int m_loadCount;
     private GameTimer? m_stopDelayTimer;
 
     /// <summary>Shows the loading screen and runs the callback once it is up. Without a window system (headless
@@ -54,9 +56,15 @@ public sealed partial class BattleSys
         {
             if (!m_isInBattle)
                 return;
+            if (IsEndedByServer())
+            {
+                FinishLoadingScreen();
+                return;
+            }
             GameEvent.Get<ICommUI>()?.UpdateLoadingUIProgress(10, 100);
             m_levelMgr.LeaveLevel();
             StopStartRoutine();
+            m_loadCount++;
             m_loadCorout = new RoutineRunner(StartRoutineName, CortStartLevel(levelID, battleParam, isAutoFinish, relayParam, visit, wuJing, worldBoss));
         });
     }
@@ -65,11 +73,14 @@ public sealed partial class BattleSys
     public IEnumerator CortStartLevel(uint levelID, BattleParam battleParam, bool isAutoFinish, RelayBattleStartParam? relayParam, VisitStartParam? visitParam, WuJingParam? wuJingParam, WorldBossParam? worldBossParam)
     {
         LevelMgr mgr = m_levelMgr;
-        mgr.Status = LevelStatus.StatusLoading;
+        bool ended = IsEndedByServer();
+        if (!ended)
+            mgr.Status = LevelStatus.StatusLoading;
         yield return null;
         yield return null;
-        bool leave = false;
-        if (mgr.PrepareStartLevel(levelID, battleParam, isAutoFinish, wuJingParam, worldBossParam))
+        ended |= IsEndedByServer();
+        bool refused = false;
+        if (!ended && mgr.PrepareStartLevel(levelID, battleParam, isAutoFinish, wuJingParam, worldBossParam))
         {
             Progress(25, TextDefine.ID_TIPS_LOADING_LEVEL_DATA);
             if (IsWebGLMode() && PreloadLevelDataWebGL(levelID) is { } maps)
@@ -94,18 +105,54 @@ public sealed partial class BattleSys
             if (IsWebGLPlatform())
                 yield return WaitScaled(ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.LevelLoadDelayTime));
             // A battle the core cannot create must not look loaded: nothing would run and no end would come.
-            leave = !mgr.StartLevel(levelID, mgr.CurrStartParam!, battleParam, relayParam, visitParam);
+            refused = !mgr.StartLevel(levelID, mgr.CurrStartParam!, battleParam, relayParam, visitParam);
         }
-        GameEvent.Get<ICommUI>()?.UpdateLoadingUIProgress(100, 100);
-        GameEvent.Get<ICommUI>()?.OnLoadFinish();
+        FinishLoadingScreen();
         QResources.CollectGC();
         QResources.UnloadUnusedAssets();
         m_loadCorout = null;
-        if (leave)
+        if (refused)
         {
             Framework.Log.QLogger.Warning("[Battle]level {0} could not be created, leaving", levelID);
+            Framework.Util.ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(LevelLoadFailedText));
             LeaveBattle(true);
         }
+        else if (!ended && mgr.Status == LevelStatus.StatusLoadingErr)
+            OnLevelLoadFailed(levelID, relayParam != null);
+    }
+
+    private const TextDefine LevelLoadFailedText = TextDefine.ID_TIPS_SRV_BATTLE_LEVELID_ERROR;
+
+    /// <summary>The server's result came while the level was still loading: the result window leads out, so the
+    /// level is not loaded (nor reported as failed) under it.</summary>
+    private bool IsEndedByServer() => m_levelMgr.Status == LevelStatus.StatusWaitExitHome;
+
+    private static void FinishLoadingScreen()
+    {
+        GameEvent.Get<ICommUI>()?.UpdateLoadingUIProgress(100, 100);
+        GameEvent.Get<ICommUI>()?.OnLoadFinish();
+    }
+
+    /// <summary>
+    /// A level that could not be prepared keeps its error status, but nothing would ever run or end it:
+    /// the failure dialog gives it up, through the relay manager for a relay battle so its room is left too.
+    /// </summary>
+    private void OnLevelLoadFailed(uint levelID, bool isRelay)
+    {
+        Framework.Log.QLogger.Warning("[Battle]level {0} could not be loaded", levelID);
+        const int text = (int)LevelLoadFailedText;
+        if (isRelay && RelayMgr.OnLevelLoadFailed(text))
+            return;
+        int load = m_loadCount;
+        RelayBattleMgr.ShowFailureDialog(text, () => GiveUpUnloadedLevel(load));
+    }
+
+    /// <summary>Only the level that failed is given up: a later start or a battle already left stays as it is.</summary>
+    private void GiveUpUnloadedLevel(int load)
+    {
+        if (load != m_loadCount || !m_isInBattle || m_levelMgr.Status != LevelStatus.StatusLoadingErr)
+            return;
+        StopBattle(BattleEndReason.Reason_Player_GiveUp);
     }
 
     private static void Progress(uint value, TextDefine tip)

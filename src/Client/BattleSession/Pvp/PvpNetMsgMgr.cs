@@ -161,7 +161,12 @@ public sealed class PvpNetMsgMgr : DataCenterModule<PvpNetMsgMgr>
         CSPvpBattleFinRes? res = null;
         ProtoUtil.Copy(pkg.Body.PvpBattleFinRes!, ref res);
         if (BattleSys.HasInstance)
+        {
+            // A level that failed to load waits on its failure dialog: the result window now leads out instead.
+            if (BattleSys.Instance.LevelMgr.Status == LevelStatus.StatusLoadingErr)
+                GameEvent.Get<IConfirmUI>()?.CloseTipTitleConfirmUI();
             BattleSys.Instance.LevelMgr.Status = LevelStatus.StatusWaitExitHome;
+        }
         if (res != null)
             GameEvent.Get<IPvpUI>()?.ShowBattleResultUIPvp(res);
         GameEvent.Get<IBattleUI>()?.CloseAllBattleUI(false);

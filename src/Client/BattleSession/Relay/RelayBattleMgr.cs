@@ -150,15 +150,34 @@ public sealed class RelayBattleMgr
     private void ShowFailure(int errorCode)
     {
         GameEvent.Get<ICommUI>()?.FinWaitUI(RelayWaitKey);
+        ShowFailureDialog(errorCode, CancelRelayBattle);
+    }
+
+    /// <summary>The failure dialog: the text of the code and one confirm button, the only way on.</summary>
+    public static void ShowFailureDialog(int textId, Action onConfirm)
+    {
         var param = new ButtonTipTitleConfirmUIParam
         {
-            m_content = TextConfigMgr.Instance.GetText(errorCode),
+            m_content = TextConfigMgr.Instance.GetText(textId),
             m_title = string.Empty,
             m_btnNum = 1,
         };
         param.m_arrBtnName[0] = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_COMM_CONFIRM);
-        param.m_arrBtnAction[0] = CancelRelayBattle;
+        param.m_arrBtnAction[0] = onConfirm;
         GameEvent.Get<IConfirmUI>()?.ShowTipTitleConfirmUI(param);
+    }
+
+    /// <summary>
+    /// The room accepted the player but the level could not be loaded: the client stops being driven and the failure
+    /// dialog offers the way out, giving the level up under this start's sequence. False when no room was joined.
+    /// </summary>
+    public bool OnLevelLoadFailed(int textId)
+    {
+        if (Status != RelayBattleStatus.StatusLogined)
+            return false;
+        Status = RelayBattleStatus.StatusLoadingErr;
+        ShowFailure(textId);
+        return true;
     }
 
     private void OnConnected()

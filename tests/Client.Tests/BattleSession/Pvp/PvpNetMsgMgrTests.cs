@@ -1,3 +1,4 @@
+using Client.BattleSession.Level;
 using Client.BattleSession.Pvp;
 using Client.Framework.Events;
 using Client.Framework.Events.Placeholders;
@@ -51,6 +52,16 @@ public sealed class PvpNetMsgMgrTests : StaticsTest
         CSPkg pkg = Pkg(6426, b => b.PvpBattleFinRes!.StatisticResult.PlayerCount = 2);
         _client.Deliver(6426, CSMsgResult.NoError, pkg);
         Assert.Equal(["result 2", "close False"], _events);
+    }
+
+    [Fact]
+    public void A_battle_end_push_while_the_level_waits_on_its_load_failure_dialog_closes_the_dialog_for_the_result()
+    {
+        GameEvent.AddListener(IConfirmUI_Event.CloseTipTitleConfirmUI, () => _events.Add("close dialog"));
+        BattleSys.Instance.LevelMgr.Status = LevelStatus.StatusLoadingErr;
+        _client.Deliver(6426, CSMsgResult.NoError, Pkg(6426, b => b.PvpBattleFinRes!.StatisticResult.PlayerCount = 2));
+        Assert.Equal(["close dialog", "result 2", "close False"], _events);
+        Assert.Equal(LevelStatus.StatusWaitExitHome, BattleSys.Instance.LevelMgr.Status);
     }
 
     [Fact]
