@@ -3,6 +3,7 @@ using Client.BattleSession.Level;
 using Client.BattleSession.Pvp;
 using Client.BattleSession.Relay;
 using Client.Framework.Events;
+using Client.Features.Home.Main;
 using Client.Framework.Events.Confirm;
 using Client.UI.Common.Confirm;
 using Client.Protocol.Envelope;
