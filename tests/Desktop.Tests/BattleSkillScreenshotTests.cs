@@ -1,0 +1,72 @@
+using SkiaSharp;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// <c>--battle 10101</c> under the virtual display, the picture taken in the frame the thing it checks first shows:
+/// the script waits for the bullet object itself, so neither the windows' loading nor the offers' timing moves what
+/// is drawn.
+/// </summary>
+public sealed class BattleSkillScreenshotTests
+{
+    // The offer at the second wave comes from the battle's seeded random: its third card is the repeat skill 6002,
+    // whose self trigger fires three bullets in a fan every 3 s.
+    private const string BuyRepeatSkill = """
+        always SelectWeaponUI m_rectBottom/m_btnStart
+        wait BattleMainUI
+        wait NewLevelUpRandomSkillUI m_rectContent/*/m_tfSkillContent/*3
+        click NewLevelUpRandomSkillUI m_rectContent/*/m_tfSkillContent/*3
+        frames 10
+        click NewLevelUpRandomSkillUI m_btnStart
+        always NewLevelUpRandomSkillUI m_btnStart
+        wait Orb01
+        frames 2
+        end
+        """;
+
+    private static readonly Lazy<SKBitmap> s_fan = new(() =>
+    {
+        using var servers = new DevLogin(withLevels: true);
+        string script = Path.Combine(servers.Folder, "repeat.txt");
+        File.WriteAllText(script, BuyRepeatSkill);
+        return ProgramScreenshot.TakeWithOutput(TimeSpan.FromMinutes(4), [.. servers.ProgramArgs(), "--battle", "10101", "--input-script", script, "--frames", "6000"]).Shot;
+    });
+
+    // The orb's white core and its pale blue glow; the grass, the slimes, the HP bar and the potions are neither.
+    private static bool Orb(SKColor c) => c.Blue > 235 && c.Green > 200 && c.Red > 110;
+
+    [VirtualDisplayFact]
+    public void The6002RepeatSkillFiresItsFanOfThreeBulletsFromTheHero()
+    {
+        SKBitmap shot = s_fan.Value;
+        // Around the hero (his feet at about (270, 480)), clear of the HUD above and the joystick below.
+        var perColumn = new int[shot.Width];
+        int total = 0;
+        for (int y = 300; y < 600; y++)
+        {
+            for (int x = 90; x < 450; x++)
+            {
+                if (Orb(shot.GetPixel(x, y)))
+                {
+                    total++;
+                    perColumn[x]++;
+                }
+            }
+        }
+        Assert.True(total > 60, $"bullet pixels around the hero {total}");
+        // Three bullets 30 degrees apart, a few frames out from the hero: three runs of columns with gaps between.
+        var runs = new List<(int From, int To)>();
+        for (int x = 90; x < 450; x++)
+        {
+            if (perColumn[x] < 2)
+                continue;
+            if (runs.Count > 0 && x - runs[^1].To <= 8)
+                runs[^1] = (runs[^1].From, x);
+            else
+                runs.Add((x, x));
+        }
+        Assert.True(runs.Count == 3, "bullet runs " + string.Join(", ", runs));
+        // Nothing of the kind far from the hero: the bullets are his.
+        Assert.Equal(0, ProgramScreenshot.Count(shot, 0, 600, 540, 700, Orb));
+    }
+}
