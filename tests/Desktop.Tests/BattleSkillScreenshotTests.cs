@@ -24,13 +24,18 @@ public sealed class BattleSkillScreenshotTests
         end
         """;
 
-    private static readonly Lazy<SKBitmap> s_fan = new(() =>
+    private static readonly Lazy<SKBitmap> s_fan = new(() => Shot(BuyRepeatSkill));
+
+    // The hero's first main attack: weapon 1's arrows at the nearest slimes.
+    private static readonly Lazy<SKBitmap> s_arrows = new(() => Shot(HomeLoopTests.BattleChoices + "\nwait BattleMainUI\nwait Arrow01\nframes 2\nend\n"));
+
+    private static SKBitmap Shot(string scriptText)
     {
         using var servers = new DevLogin(withLevels: true);
-        string script = Path.Combine(servers.Folder, "repeat.txt");
-        File.WriteAllText(script, BuyRepeatSkill);
+        string script = Path.Combine(servers.Folder, "script.txt");
+        File.WriteAllText(script, scriptText);
         return ProgramScreenshot.TakeWithOutput(TimeSpan.FromMinutes(4), [.. servers.ProgramArgs(), "--battle", "10101", "--input-script", script, "--frames", "6000"]).Shot;
-    });
+    }
 
     // The orb's white core and its pale blue glow; the grass, the slimes, the HP bar and the potions are neither.
     private static bool Orb(SKColor c) => c.Blue > 235 && c.Green > 200 && c.Red > 110;
@@ -68,5 +73,39 @@ public sealed class BattleSkillScreenshotTests
         Assert.True(runs.Count == 3, "bullet runs " + string.Join(", ", runs));
         // Nothing of the kind far from the hero: the bullets are his.
         Assert.Equal(0, ProgramScreenshot.Count(shot, 0, 600, 540, 700, Orb));
+    }
+
+    [VirtualDisplayFact]
+    public void TheHerosMainAttackShootsArrowsThatPointWhereTheyFly()
+    {
+        SKBitmap shot = s_arrows.Value;
+        // Left of and below the hero (his centre at about (270, 460)), where the first slimes come from.
+        (double X, double Y, int N) Centre(Func<SKColor, bool> match)
+        {
+            long sx = 0, sy = 0;
+            int n = 0;
+            for (int y = 490; y < 720; y++)
+            {
+                for (int x = 60; x < 260; x++)
+                {
+                    if (match(shot.GetPixel(x, y)))
+                    {
+                        sx += x;
+                        sy += y;
+                        n++;
+                    }
+                }
+            }
+            return n == 0 ? (0, 0, 0) : ((double)sx / n, (double)sy / n, n);
+        }
+
+        var shaft = Centre(c => ProgramScreenshot.Near(c, 176, 128, 80, 30));
+        var head = Centre(c => ProgramScreenshot.Near(c, 207, 214, 224, 16));
+        var tail = Centre(c => ProgramScreenshot.Near(c, 224, 64, 64, 30));
+        Assert.True(shaft.N > 15 && head.N > 4 && tail.N > 4, $"arrow pixels: shaft {shaft.N}, head {head.N}, tail {tail.N}");
+        // The arrows lie along their flight from the hero, head first: feathers-to-head runs with hero-to-arrow.
+        double ax = head.X - tail.X, ay = head.Y - tail.Y, fx = shaft.X - 270, fy = shaft.Y - 460;
+        double cos = ((ax * fx) + (ay * fy)) / (Math.Sqrt((ax * ax) + (ay * ay)) * Math.Sqrt((fx * fx) + (fy * fy)));
+        Assert.True(cos > 0.8, $"head at ({head.X:F0}, {head.Y:F0}), feathers at ({tail.X:F0}, {tail.Y:F0}), shaft at ({shaft.X:F0}, {shaft.Y:F0}): cos {cos:F2}");
     }
 }
