@@ -14,7 +14,7 @@ namespace Desktop;
 /// ("#" starts a comment):
 /// <list type="bullet">
 /// <item>"wait WINDOW [PATH]": until the window is open, loaded and shown (and the node at PATH is active); a
-/// WINDOW that is no window's class names an active root object of the scene;</item>
+/// WINDOW that is no window's class names an active root object of the scene or of those kept across scenes;</item>
 /// <item>"click WINDOW PATH": once it could wait so and nothing is drawn over the node's centre, a tap there;</item>
 /// <item>"always WINDOW PATH": from here on, also after the end, whenever that tap could be made it is made first
 /// (for a window the game opens at moments of its own, such as a battle's level-up offer);</item>
@@ -213,13 +213,14 @@ internal sealed class InputScript : IInputSource
 
     /// <summary>
     /// The step's node (the window's root without a path) once the window is open, loaded and shown; a name that is
-    /// no window names an active root object of the scene (a canvas the program builds itself).
+    /// no window names an active root object of the scene (a canvas the program builds itself), or else of the objects
+    /// kept across scenes (the battle's effect root).
     /// </summary>
     private static Transform? Find(Step step)
     {
         UIWindow? window = UISys.Mgr?.GetAllWindowList().FirstOrDefault(w => w.GetType().Name == step.Window && !w.IsInLoading && w.Visible);
         Transform? root = window?.sceneObject?.Transform;
-        if (window is null && SceneManager.ActiveScene?.FindRoot(step.Window) is { ActiveInHierarchy: true } own)
+        if (window is null && (SceneManager.ActiveScene?.FindRoot(step.Window) ?? SceneManager.PersistentScene?.FindRoot(step.Window)) is { ActiveInHierarchy: true } own)
             root = own.Transform;
         if (root is null)
             return null;

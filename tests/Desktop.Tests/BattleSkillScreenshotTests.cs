@@ -1,0 +1,111 @@
+using SkiaSharp;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// <c>--battle 10101</c> under the virtual display, the picture taken in the frame the thing it checks first shows:
+/// the script waits for the bullet object itself, so neither the windows' loading nor the offers' timing moves what
+/// is drawn.
+/// </summary>
+public sealed class BattleSkillScreenshotTests
+{
+    // The offer at the second wave comes from the battle's seeded random: its third card is the repeat skill 6002,
+    // whose self trigger fires three bullets in a fan every 3 s.
+    private const string BuyRepeatSkill = """
+        always SelectWeaponUI m_rectBottom/m_btnStart
+        wait BattleMainUI
+        wait NewLevelUpRandomSkillUI m_rectContent/*/m_tfSkillContent/*3
+        click NewLevelUpRandomSkillUI m_rectContent/*/m_tfSkillContent/*3
+        frames 10
+        click NewLevelUpRandomSkillUI m_btnStart
+        always NewLevelUpRandomSkillUI m_btnStart
+        wait Orb01
+        frames 2
+        end
+        """;
+
+    private static readonly Lazy<SKBitmap> s_fan = new(() => Shot(BuyRepeatSkill));
+
+    // The hero's first main attack: weapon 1's arrows at the nearest slimes.
+    private static readonly Lazy<SKBitmap> s_arrows = new(() => Shot(HomeLoopTests.BattleChoices + "\nwait BattleMainUI\nwait Arrow01\nframes 2\nend\n"));
+
+    private static SKBitmap Shot(string scriptText)
+    {
+        using var servers = new DevLogin(withLevels: true);
+        string script = Path.Combine(servers.Folder, "script.txt");
+        File.WriteAllText(script, scriptText);
+        return ProgramScreenshot.TakeWithOutput(TimeSpan.FromMinutes(4), [.. servers.ProgramArgs(), "--battle", "10101", "--input-script", script, "--frames", "6000"]).Shot;
+    }
+
+    // The orb's white core and its pale blue glow; the grass, the slimes, the HP bar and the potions are neither.
+    private static bool Orb(SKColor c) => c.Blue > 235 && c.Green > 200 && c.Red > 110;
+
+    [VirtualDisplayFact]
+    public void The6002RepeatSkillFiresItsFanOfThreeBulletsFromTheHero()
+    {
+        SKBitmap shot = s_fan.Value;
+        // Around the hero (his feet at about (270, 480)), clear of the HUD above and the joystick below.
+        var perColumn = new int[shot.Width];
+        int total = 0;
+        for (int y = 300; y < 600; y++)
+        {
+            for (int x = 90; x < 450; x++)
+            {
+                if (Orb(shot.GetPixel(x, y)))
+                {
+                    total++;
+                    perColumn[x]++;
+                }
+            }
+        }
+        Assert.True(total > 60, $"bullet pixels around the hero {total}");
+        // Three bullets 30 degrees apart, a few frames out from the hero: three runs of columns with gaps between.
+        var runs = new List<(int From, int To)>();
+        for (int x = 90; x < 450; x++)
+        {
+            if (perColumn[x] < 2)
+                continue;
+            if (runs.Count > 0 && x - runs[^1].To <= 8)
+                runs[^1] = (runs[^1].From, x);
+            else
+                runs.Add((x, x));
+        }
+        Assert.True(runs.Count == 3, "bullet runs " + string.Join(", ", runs));
+        // Nothing of the kind far from the hero: the bullets are his.
+        Assert.Equal(0, ProgramScreenshot.Count(shot, 0, 600, 540, 700, Orb));
+    }
+
+    [VirtualDisplayFact]
+    public void TheHerosMainAttackShootsArrowsThatPointWhereTheyFly()
+    {
+        SKBitmap shot = s_arrows.Value;
+        // Left of and below the hero (his centre at about (270, 460)), where the first slimes come from.
+        (double X, double Y, int N) Centre(Func<SKColor, bool> match)
+        {
+            long sx = 0, sy = 0;
+            int n = 0;
+            for (int y = 490; y < 720; y++)
+            {
+                for (int x = 60; x < 260; x++)
+                {
+                    if (match(shot.GetPixel(x, y)))
+                    {
+                        sx += x;
+                        sy += y;
+                        n++;
+                    }
+                }
+            }
+            return n == 0 ? (0, 0, 0) : ((double)sx / n, (double)sy / n, n);
+        }
+
+        var shaft = Centre(c => ProgramScreenshot.Near(c, 176, 128, 80, 30));
+        var head = Centre(c => ProgramScreenshot.Near(c, 207, 214, 224, 16));
+        var tail = Centre(c => ProgramScreenshot.Near(c, 224, 64, 64, 30));
+        Assert.True(shaft.N > 15 && head.N > 4 && tail.N > 4, $"arrow pixels: shaft {shaft.N}, head {head.N}, tail {tail.N}");
+        // The arrows lie along their flight from the hero, head first: feathers-to-head runs with hero-to-arrow.
+        double ax = head.X - tail.X, ay = head.Y - tail.Y, fx = shaft.X - 270, fy = shaft.Y - 460;
+        double cos = ((ax * fx) + (ay * fy)) / (Math.Sqrt((ax * ax) + (ay * ay)) * Math.Sqrt((fx * fx) + (fy * fy)));
+        Assert.True(cos > 0.8, $"head at ({head.X:F0}, {head.Y:F0}), feathers at ({tail.X:F0}, {tail.Y:F0}), shaft at ({shaft.X:F0}, {shaft.Y:F0}): cos {cos:F2}");
+    }
+}
