@@ -31,6 +31,21 @@ public sealed class SampleBattleTextsTests
         Assert.All(texts, t => Assert.All(Enumerable.Range(0, args), i => Assert.Contains("{" + i + "}", t, StringComparison.Ordinal)));
     }
 
+    // Every level start shows the loading tips, and a relay start that fails shows its error.
+    [Theory]
+    [InlineData(Client.Framework.Text.TextDefine.ID_TIPS_LOADING_LEVEL_DATA)]
+    [InlineData(Client.Framework.Text.TextDefine.ID_TIPS_LOADING_MONSTER_DATE)]
+    [InlineData(Client.Framework.Text.TextDefine.ID_TIPS_LOADING_BATTLE_UI)]
+    [InlineData(Client.Framework.Text.TextDefine.ID_TIPS_LOADING_PLAY_LOGIC)]
+    [InlineData(Client.Framework.Text.TextDefine.ID_TIPS_LOADING_GO_MAIN)]
+    [InlineData(Client.Framework.Text.TextDefine.ID_ERROR_RELAY_CONNECT_TIMEOUT)]
+    [InlineData(Client.Framework.Text.TextDefine.ID_ERROR_RELAY_ROOM_NOTMATCH)]
+    public void The_loading_tips_and_relay_errors_have_texts_in_both_languages(Client.Framework.Text.TextDefine id)
+    {
+        Assert.True(Texts().TryGetValue((int)id, out JsonElement row), id + " is missing");
+        Assert.Equal(2, row.GetProperty("Content").EnumerateArray().Count(t => t.GetString() is { Length: > 0 }));
+    }
+
     [Fact]
     public void Every_sample_chapter_has_a_name_and_a_description_and_a_locked_one_its_unlock_text()
     {
