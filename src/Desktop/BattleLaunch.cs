@@ -92,6 +92,10 @@ internal sealed class BattleLaunch : Component
                     Fail("the server directory could not be loaded");
                 else if (session.AuthMgr.IsAuthSuccess && session.DirMgr.State == DirState.LOADED)
                 {
+                    // Heard after the login's own listener: a role created for the launch plays the level it was
+                    // given, not the intro level a new role is sent into.
+                    Client.Framework.Events.GameEvent.AddListener<bool, ulong>(Client.Framework.Events.ILoginUI_Event.OnAccountLoginOK,
+                        static (_, _) => Client.BattleSession.Plot.PlotDataMgr.Instance.IsNewRoleNeedWatchPlot = false);
                     session.StartLoginGame();
                     m_phase = Phase.RoleLogin;
                 }

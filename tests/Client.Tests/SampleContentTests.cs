@@ -76,6 +76,25 @@ public sealed class SampleContentTests : StaticsTest
     }
 
     [Fact]
+    public void TheIntroLevelIsAGuideChapterLevelThatNoDifficultysChapterListHolds()
+    {
+        Client.BattleSession.Config.LevelCfgMgr levels = Client.BattleSession.Config.LevelCfgMgr.Instance;
+        Client.BattleSession.Config.LevelBaseConfig intro = levels.GetLevelCfg(Client.BattleSession.Plot.PlotDataMgr.IntroLevelId)!;
+        Assert.Equal(0, intro.ChapterID);
+        Assert.NotNull(levels.GetWaveCfg(1011, 2));
+        Assert.Null(levels.GetWaveCfg(1011, 3));
+        // A normal chapter, so its result window opens; but the chapter lists and the progress's newest chapter
+        // never name it.
+        Assert.Equal(1, levels.GetChapterCfg(0)!.ChapterType);
+        Assert.DoesNotContain(Enumerable.Range(1, 3).SelectMany(d => levels.GetChapterCfgs(1, d)), c => c.ChapterID == 0);
+        foreach (uint effect in new[] { Client.BattleSession.Plot.PlotUI.PlotEffect1, Client.BattleSession.Plot.PlotUI.PlotEffect2 })
+        {
+            string path = Client.UI.Effects.CommonEffectConfigMgr.Instance.GetCommonEffectConfig(effect)!.EffectPath;
+            Assert.True(File.Exists(Path.Combine(RepoRoot(), "content", "resources", path + ".tpl.json")), path);
+        }
+    }
+
+    [Fact]
     public void TheTextBindingFileIsPackagedWhereLabelsLookForIt()
     {
         string? text = QResources.LoadTextResource(Client.UI.Widgets.QenText.BindTextPath);

@@ -35,6 +35,7 @@ public sealed class BattleShopJourneyTests : IDisposable
         BossShopOffers offers = BossShopOffers.FromBuiltContent(SampleContent.Folder, out string? error) ?? throw new InvalidOperationException(error);
         _servers = new DevLogin(withLevels: true, addServices: (game, levels) =>
             _ = new BossShopService(game, offers, _store, s => levels!.BattleOf(s) is { } b ? (b.RoleId, b.Gid) : null));
+        _servers.CreateRole("shop-player");
         PlayerPrefs.SetFilePath(Path.Combine(_servers.Folder, "prefs.json"));
         Assert.Null(BattleRunner.Program.LoadLut(SampleContent.Folder));
     }

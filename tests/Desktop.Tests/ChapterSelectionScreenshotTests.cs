@@ -14,6 +14,7 @@ public sealed class ChapterSelectionScreenshotTests
     private static SKBitmap TakeShot()
     {
         using var servers = new DevLogin(withLevels: true);
+        servers.CreateRole("shot-chapter");
         string script = Path.Combine(servers.Folder, "chapter.txt");
         File.WriteAllText(script, string.Join("\n",
             HomeLoopTests.LoginScript("shot-chapter"),

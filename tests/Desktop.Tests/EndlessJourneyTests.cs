@@ -76,6 +76,7 @@ public sealed class EndlessJourneyTests : IDisposable
         _login.Game.OpenFunctions = [.. _login.Game.OpenFunctions, 102];
         _game.Start();
         _http.Start();
+        DevRoles.Create(_login, _game, _key, "endless-player");
         EngineLog.AddSink(_log);
     }
 

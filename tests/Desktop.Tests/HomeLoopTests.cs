@@ -18,7 +18,8 @@ using Engine.UI.Controls;
 namespace Desktop.Tests;
 
 /// <summary>
-/// The whole loop headless against the development servers, driven by taps: a new account logs in and lands on the
+/// The whole loop headless against the development servers, driven by taps: an account whose role was made
+/// beforehand (so its login is not a new role's) logs in on a fresh client and lands on the
 /// home screen, the level page's enter button starts level 10101, the hero's own attacks win it, the server's
 /// verified result opens the result window, its close returns home, and the level page shows the chapter's next
 /// level from the progress the server stored; after both restart the same progress shows.
@@ -31,8 +32,11 @@ public sealed class HomeLoopTests : IDisposable
 
     public const string EnterButton = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/m_btnEnter";
 
-    /// <summary>Consent, a new account, the notice read and the start; then the home screen's enter button.</summary>
-    public static string LoginScript(string account) => string.Join("\n",
+    /// <summary>The login steps, then the home screen's enter button: for an account whose role is there already.</summary>
+    public static string LoginScript(string account) => LoginSteps(account) + "\nwait GameMainUI " + EnterButton;
+
+    /// <summary>Consent, the account typed into a fresh client's form, the notice read and the start.</summary>
+    public static string LoginSteps(string account) => string.Join("\n",
         "wait MainLoginUI m_itemSwitchActFrame/m_inputUser",
         "click MainLoginUI m_rectContainer/userPrivcy/UsePrivcyNode/Toggle/m_toggleUserPrivacy",
         "click MainLoginUI m_itemSwitchActFrame/m_inputUser",
@@ -41,8 +45,7 @@ public sealed class HomeLoopTests : IDisposable
         "type pass-1",
         "click MainLoginUI m_itemSwitchActFrame/m_btnLogin",
         "click MainLoginUI m_itemNotify/m_btnKnow",
-        "click MainLoginUI m_rectContainer/m_btnStart",
-        "wait GameMainUI " + EnterButton);
+        "click MainLoginUI m_rectContainer/m_btnStart");
 
     /// <summary>
     /// A level's own windows, answered whenever they open: the weapon choice at the start takes the weapon selected
@@ -80,6 +83,7 @@ public sealed class HomeLoopTests : IDisposable
         _update = new UpdateServerModule(Path.Combine(SampleContent.Folder, UpdateSetStep.VersionsDir));
         _update.Start();
         StartServers();
+        DevRoles.Create(_login, _game, _key, "loop-player");
         EngineLog.AddSink(_log);
     }
 

@@ -14,6 +14,7 @@ public sealed class HomeScreenshotTests
     private static SKBitmap TakeShot()
     {
         using var servers = new DevLogin(withLevels: true);
+        servers.CreateRole("shot-home");
         string script = Path.Combine(servers.Folder, "home.txt");
         File.WriteAllText(script, HomeLoopTests.LoginScript("shot-home") + "\nframes 30\nend\n");
         return ProgramScreenshot.Take([.. servers.ProgramArgs(), "--input-script", script, "--frames", "1800"]);

@@ -54,6 +54,7 @@ public sealed class LevelRecordJourneyTests : IDisposable
         string db = Path.Combine(Directory.CreateTempSubdirectory("jh-record-db-").FullName, SqliteLevelProgressStore.FileName);
         _store = new SqliteLevelProgressStore(db);
         _servers = new DevLogin(withLevels: true, _store, _serverLog.Enqueue);
+        _servers.CreateRole("record-player");
         PlayerPrefs.SetFilePath(Path.Combine(_servers.Folder, "prefs.json"));
         Assert.Null(BattleRunner.Program.LoadLut(SampleContent.Folder));
         EngineLog.AddSink(_log);

@@ -18,7 +18,8 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// The desktop program headless against the development servers over loopback sockets: from the login screen
-/// through account creation (the first authentication of a new name), the server choice, role creation and role
+/// through the authentication of an account whose role on the chosen server was made beforehand (a new role would
+/// be sent into the intro level instead, see <see cref="IntroLevelJourneyTests"/>), the server choice and role
 /// login to the home screen, the level page's enter button starting the first level on the server, then again
 /// with the same role after the servers restart.
 /// </summary>
@@ -112,8 +113,9 @@ public sealed class LoginJourneyTests : IDisposable
         view.sceneObject!.Transform.Find(path)!.GameObject.GetComponent<T>()!;
 
     [Fact]
-    public void A_new_player_creates_an_account_chooses_a_server_enters_and_enters_again_after_a_server_restart()
+    public void A_player_with_a_role_chooses_its_server_enters_and_enters_again_after_a_server_restart()
     {
+        DevRoles.Create(_login, _game, _key, "journey", world: 2);
         EngineHost host = Boot();
         RunUntil(host, () => Window<MainLoginUI>()?.AccountLogin is { Visible: true }, "the account form");
         MainLoginUI login = Window<MainLoginUI>()!;

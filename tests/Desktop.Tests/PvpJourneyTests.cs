@@ -75,6 +75,7 @@ public sealed class PvpJourneyTests : IDisposable
         _pvp.RoleOf = s => roles(s) is var r and not 0 ? r : Rival;
         _game.Start();
         _http.Start();
+        DevRoles.Create(_login, _game, _key, "pvp-player");
         _relay.Start();
         _relay.RunLoop();
         _pvp.RelayPort = _relay.Port;

@@ -51,6 +51,7 @@ public sealed class PvpScreenshotTests
             Assert.Null(error);
             using var store = new SqlitePvpStore(Path.Combine(servers.Folder, SqlitePvpStore.FileName));
             new PvpService(servers.Game, store, content).ServeLogin(servers.Login.Game);
+            servers.CreateRole("shot-pvp");
             string script = Path.Combine(servers.Folder, "pvp.txt");
             File.WriteAllText(script, string.Join("\n", [HomeLoopTests.LoginScript("shot-pvp"), .. steps, "end"]) + "\n");
             SKBitmap shot = ProgramScreenshot.Take([.. servers.ProgramArgs(), "--input-script", script, "--frames", "1800"]);

@@ -58,6 +58,7 @@ public sealed class ReplayScreenshotTests
     private static (SKBitmap, string) TakeShot()
     {
         using var servers = new DevLogin(withLevels: true);
+        servers.CreateRole(Account);
         string record = Record(servers);
         // The program's data folder is its home's; the record goes into its battle log.
         string home = Directory.CreateTempSubdirectory("jh-home-").FullName;

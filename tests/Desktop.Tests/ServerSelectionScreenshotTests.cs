@@ -193,6 +193,9 @@ internal sealed class DevLogin : IDisposable
 
     public LoginServers Login => _login;
 
+    /// <summary>Gives the account a role before the program logs it in, so its login is not a new role's.</summary>
+    public ulong CreateRole(string account) => DevRoles.Create(_login, _game, _key, account);
+
     /// <summary>The program's arguments for these servers and a client data folder of its own.</summary>
     public string[] ProgramArgs() =>
         ["--content", SampleContent.Folder, "--version-url", _update.VersionUrl, "--data", Path.Combine(Folder, "client"),

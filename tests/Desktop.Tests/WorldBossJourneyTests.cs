@@ -71,6 +71,7 @@ public sealed class WorldBossJourneyTests : IDisposable
         _login.Game.OpenFunctions = [.. _login.Game.OpenFunctions, 103];
         _game.Start();
         _http.Start();
+        DevRoles.Create(_login, _game, _key, "boss-player");
         EngineLog.AddSink(_log);
     }
 

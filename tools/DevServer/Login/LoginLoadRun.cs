@@ -74,7 +74,19 @@ public sealed class LoginLoadRun
     private void OneClient(int i, HttpClient http, int gamePort, LoginServers servers, string encKey)
     {
         string name = AccountPrefix + i;
-        using JsonDocument auth = JsonDocument.Parse(http.GetStringAsync(servers.Http.Url(LoginHttpServices.AuthPath) + "?uuid=" + name + "&passwd=pw-" + name + "&qengame_uuid=").GetAwaiter().GetResult());
+        EnterOnce(http, gamePort, servers, encKey, name, "pw-" + name, (byte)(1 + i % 2));
+    }
+
+    /// <summary>
+    /// One player's visit as the client makes it: authentication (which creates the account the first time), the
+    /// directory, the account login on a running world (the first one, or <paramref name="worldId"/>), the role's
+    /// creation when the account has none there, its login and the logout. Returns the role's id.
+    /// </summary>
+    public static ulong EnterOnce(HttpClient http, int gamePort, LoginServers servers, string encKey, string account, string password,
+        byte bodyType = 1, int worldId = 0)
+    {
+        string query = "?uuid=" + Uri.EscapeDataString(account) + "&passwd=" + Uri.EscapeDataString(password) + "&qengame_uuid=";
+        using JsonDocument auth = JsonDocument.Parse(http.GetStringAsync(servers.Http.Url(LoginHttpServices.AuthPath) + query).GetAwaiter().GetResult());
         JsonElement a = auth.RootElement;
         if (a.GetProperty("ret").GetInt32() != 0)
             throw new InvalidDataException("authentication ret " + a.GetProperty("ret").GetInt32());
@@ -82,13 +94,13 @@ public sealed class LoginLoadRun
         using JsonDocument dir = JsonDocument.Parse(http.GetStringAsync(servers.Http.Url(LoginHttpServices.DirPath) + "?channelname=dev&uin=" + uin + "&IOS=0").GetAwaiter().GetResult());
         int world = 0;
         foreach (JsonElement w in dir.RootElement.GetProperty("world_list").EnumerateArray())
-            if (w.GetProperty("state").GetString()!.Contains("run", StringComparison.Ordinal))
+            if (w.GetProperty("state").GetString()!.Contains("run", StringComparison.Ordinal) && (worldId == 0 || w.GetProperty("world_id").GetInt32() == worldId))
             {
                 world = w.GetProperty("world_id").GetInt32();
                 break;
             }
         if (world == 0)
-            throw new InvalidDataException("no running world");
+            throw new InvalidDataException(worldId == 0 ? "no running world" : "world " + worldId + " is not running");
 
         using var c = new LoopbackGameClient(gamePort, encKey);
         CSPkg login = LoopbackGameClient.Request(2001, 1);
@@ -105,7 +117,7 @@ public sealed class LoginLoadRun
         if (loginRes.IsHaveRole == 0)
         {
             CSPkg create = LoopbackGameClient.Request(2003, 2);
-            create.Body.RoleCreateReq!.BodyType = (byte)(1 + i % 2);
+            create.Body.RoleCreateReq!.BodyType = bodyType;
             c.Send(create);
             var created = c.Read().Pkg.Body.RoleCreateRes ?? throw new InvalidDataException("no role creation reply");
             if (created.Result.Ret != 0)
@@ -127,6 +139,7 @@ public sealed class LoginLoadRun
             throw new InvalidDataException("no logout reply");
         if (logout.GameReason != GameLoginService.ReasonLogout)
             throw new InvalidDataException("logout reason " + logout.GameReason);
+        return roleId;
     }
 
     private const int MaxPushesBeforeReply = 16;

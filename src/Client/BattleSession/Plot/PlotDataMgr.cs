@@ -1,4 +1,5 @@
 using Client.BattleSession.Level;
+using Client.BattleSession.Pvp;
 using Client.Framework.App;
 using Client.Framework.Text;
 using Client.Framework.Util;
@@ -17,7 +18,7 @@ public sealed class PlotDataMgr : BaseLogicSys<PlotDataMgr>
     public bool IsNewRoleNeedWatchPlot { get; set; }
 
     /// <summary>Whether the player is matching or teaming up for PvP; a level cannot start meanwhile.</summary>
-    public Func<bool> IsPvpMatching { get; set; } = static () => false;
+    public Func<bool> IsPvpMatching { get; set; } = static () => PvpSys.HasInstance && PvpSys.IsMatching(PvpSys.Instance.MatchState);
 
     /// <summary>Sends the start request of a level.</summary>
     public Func<int, bool> StartLevelReq { get; set; } = static id => LevelNetMsgMgr.Instance.StartLevelReq(id);

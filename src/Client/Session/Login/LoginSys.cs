@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Client.BattleSession.Plot;
 using Client.Framework.App;
 using Client.Framework.Events;
 using Client.Framework.Log;
@@ -10,6 +11,7 @@ using Client.Platform.SmallPackage;
 using Client.Protocol.Client;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records.Login;
+using Client.Session.Guide;
 using Client.Session.Save;
 using Client.Startup.Boot;
 using Client.Startup.Core;
@@ -119,11 +121,9 @@ public sealed partial class LoginSys : Singleton<LoginSys>
             QEventLogReport.StartCreateRole(Session.AuthUin);
             LoginShareData.Instance.RequestCreate(LoginShareData.DrawBodyType(new Random().Next(0, 100)));
         }
-        NewRoleNeedWatchPlot = !haveRole;
+        // A role created by this login has the intro ahead; the plot window clears the flag when it goes.
+        PlotDataMgr.Instance.IsNewRoleNeedWatchPlot = !haveRole;
     }
-
-    /// <summary>The new role has the intro plot to watch (the plot feature clears it).</summary>
-    public bool NewRoleNeedWatchPlot { get; set; }
 
     private void OnSDKLoginSuccess(string message)
     {
@@ -178,7 +178,7 @@ public sealed partial class LoginSys : Singleton<LoginSys>
         {
             GameEvent.Get<ILoginUI>()?.CloseCreateRoleUI();
             GameEvent.Get<ILoginUI>()?.CloseMainLogin();
-            // The intro plot and its H5 page come with the plot feature; until then the entry completes here.
+            // The sample's roles carry no H5 page, so the entry completes here.
             OnLoginComplete();
         });
     }
@@ -208,12 +208,23 @@ public sealed partial class LoginSys : Singleton<LoginSys>
         Session.FuncOpen.ReqFuncOpenData();
     }
 
-    /// <summary>The entry's end: the main screen is built, then the loading screen closes. Runs once per session.</summary>
+    /// <summary>
+    /// The entry's end, once per session: a new role goes straight into the intro level, any other role gets the
+    /// main screen built before the loading screen closes.
+    /// </summary>
     public void OnLoginComplete()
     {
         if (Session.IsActLoginOver)
             return;
-        GameEvent.Get<ICommUI>()?.ShowGameMainUI(() => GameEvent.Get<ICommUI>()?.OnLoadFinish());
+        if (GuideSys.HavePassGuide())
+        {
+            GameEvent.Get<ICommUI>()?.OnLoadFinish();
+            PlotDataMgr.Instance.EnterLevel();
+        }
+        else
+        {
+            GameEvent.Get<ICommUI>()?.ShowGameMainUI(() => GameEvent.Get<ICommUI>()?.OnLoadFinish());
+        }
         Session.SetActLoginOver();
     }
 }

@@ -152,6 +152,21 @@ public sealed class PlotTests : BattleHudTest
     }
 
     [Fact]
+    public void The_loading_controller_opens_the_plot_window_on_its_event_and_the_pages_play_into_the_intro_level()
+    {
+        Effects(1f);
+        new Client.UI.Controllers.LoadingUIController().RegUIMessage();
+        PlotDataMgr.Instance.IsNewRoleNeedWatchPlot = true;
+        GameEvent.Manager.GetDispatcher().Send(ICommUI_Event.ShowAsyncPlotUI);
+        Settle();
+        PlotUI plot = Assert.IsType<PlotUI>(Window<PlotUI>());
+        Assert.Equal(2, plot.Pages.Count);
+        _opened = Now;
+        RunPlot();
+        Assert.Equal(1011, Assert.Single(_starts).Level);
+    }
+
+    [Fact]
     public void Phones_get_no_skip_buttons()
     {
         PlotUI.IsPcOrEditor = static () => false;

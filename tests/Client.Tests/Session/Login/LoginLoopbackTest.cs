@@ -51,6 +51,12 @@ public abstract class LoginLoopbackTest : LoginTestBase
         GameEvent.AddListener(ILoginUI_Event.CloseMainLogin, () => Events.Add("CloseMainLogin"));
         GameEvent.AddListener(ILoginUI_Event.OnAuthLogout, () => Events.Add("OnAuthLogout"));
         GameEvent.AddListener(ICommUI_Event.OnLoadFinish, () => Events.Add("OnLoadFinish"));
+        // A new role's entry ends in the intro level's start request; the level messages are not under test here.
+        Client.BattleSession.Plot.PlotDataMgr.Instance.StartLevelReq = id =>
+        {
+            Events.Add("StartLevelReq " + id);
+            return true;
+        };
     }
 
     protected string Key { get; } = "k-" + Guid.NewGuid().ToString("N");
@@ -111,15 +117,18 @@ public abstract class LoginLoopbackTest : LoginTestBase
         }
     }
 
-    /// <summary>Authentication, the directory, the selected world's login and the entry into the game.</summary>
+    /// <summary>Authentication, the directory, the selected world's login and the entry into the game: the main
+    /// screen, or for a role this login created the intro level's start.</summary>
     protected void LogInToGame(string account, int world = 0)
     {
         Authenticate(account);
         if (world != 0)
             Session.DirMgr.SelectWorldId = world;
         Session.StartLoginGame();
-        PumpUntil(() => Events.Contains("ShowGameMainUI"), 0, "the entry");
+        PumpUntil(() => Events.Contains("ShowGameMainUI") || Events.Contains(IntroStart), 0, "the entry");
     }
+
+    protected const string IntroStart = "StartLevelReq 1011";
 
     protected void Authenticate(string account, string? password = null)
     {

@@ -76,7 +76,9 @@ public sealed class LoginSequenceLoopbackTests : LoginLoopbackTest
         Assert.Equal(1, Servers.Game.RoleCreateRequests);
         int ok = Events.IndexOf("OnAccountLoginOK False");
         Assert.True(ok >= 0);
-        Assert.Equal(["ShowLoadingUI", "CloseMainLogin", "ShowGameMainUI", "OnLoadFinish"], Events.Skip(ok + 1).Where(e => e is "ShowLoadingUI" or "CloseMainLogin" or "ShowGameMainUI" or "OnLoadFinish"));
+        // The new role goes straight into the intro level: the loading screen closes and no main screen is built.
+        Assert.Equal(["ShowLoadingUI", "CloseMainLogin", "OnLoadFinish", IntroStart], Events.Skip(ok + 1).Where(e => e is "ShowLoadingUI" or "CloseMainLogin" or "ShowGameMainUI" or "OnLoadFinish" or IntroStart));
+        Assert.True(Client.Session.Guide.GuideSys.HavePassGuide());
         Assert.True(Game.IsEntered);
         Assert.NotNull(Session.CurPlayerData);
         Assert.True(Session.IsActLoginOver);
@@ -95,6 +97,10 @@ public sealed class LoginSequenceLoopbackTests : LoginLoopbackTest
 
         LogInToGame("again1", world: 2);
         Assert.Contains("OnAccountLoginOK True", Events);
+        // A role that was there before the login gets the main screen, not the intro level.
+        Assert.Contains("ShowGameMainUI", Events);
+        Assert.DoesNotContain(IntroStart, Events);
+        Assert.False(Client.Session.Guide.GuideSys.HavePassGuide());
         Assert.Equal(0, Servers.Game.RoleCreateRequests);
         Assert.Equal(roleId, Servers.Game.RoleOf(GameServer.Sessions.Single()));
         Assert.Equal(2, Session.DirMgr.SelectWorldId);
