@@ -160,6 +160,8 @@ public sealed class HomeLoopTests : IDisposable
         // A table manager first asked before the update mounted the tables keeps an empty table for the whole
         // session (the login stall once came from that): after login every table the session reads is there.
         Assert.DoesNotContain(_log.Lines, l => l.Contains("加载配置失败", StringComparison.Ordinal));
+        // The session reports its world, role and level to the SDK; the desktop's SDK class takes them quietly.
+        Assert.DoesNotContain("GetSDKJO failed!", _log.Lines);
         ulong role = DataCenterSys.Instance.CurPlayerData!.roleid;
         Assert.Equal([10101u], _store.Get(role)!.LevelsWon);
         Assert.False(BattleSys.Instance.IsInBattle);

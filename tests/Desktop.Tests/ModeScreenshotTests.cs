@@ -4,7 +4,7 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// The battle modes' screens in the window against the development servers: the endless chapter's level played to
-/// its result, and the world boss level under its own battle screen once the boss's stacked bar is up.
+/// its result, and the world boss level under its own battle screen with the boss's stacked bar.
 /// </summary>
 // The development server runs in this process and reads the battle tables, which the in-process tests reset.
 [Collection(EngineStaticsCollection.Name)]
@@ -12,6 +12,15 @@ public sealed class ModeScreenshotTests
 {
     private static int Count(SKBitmap shot, int x0, int y0, int x1, int y1, byte r, byte g, byte b, int tolerance = 24) =>
         ProgramScreenshot.Count(shot, x0, y0, x1, y1, c => ProgramScreenshot.Near(c, r, g, b, tolerance));
+
+    // The stacked bar's nine colours.
+    private static readonly (byte R, byte G, byte B)[] s_barPalette =
+    [
+        (0xFF, 0xD7, 0x00), (0xFF, 0xC7, 0x00), (0xBF, 0xBC, 0x1A), (0x81, 0xD2, 0x2F), (0x00, 0xDA, 0x70),
+        (0x00, 0xD7, 0xA8), (0xFE, 0x8A, 0xFF), (0xB0, 0x99, 0xFF), (0x80, 0xC8, 0xE3),
+    ];
+
+    private static bool Palette(SKColor c) => Array.Exists(s_barPalette, p => ProgramScreenshot.Near(c, p.R, p.G, p.B, 8));
 
     private static (SKBitmap Shot, string Output, string Server) Run(string level, string script)
     {
@@ -75,7 +84,9 @@ public sealed class ModeScreenshotTests
         Assert.True(ProgramScreenshot.Count(shot, 120, 182, 420, 208, Dark) > 5000, "damage panel");
         Assert.True(Count(shot, 465, 10, 525, 65, 0x3A, 0x6E, 0xA5) > 2000, "pause button");
         Assert.True(ProgramScreenshot.Count(shot, 255, 770, 305, 820, c => c.Red > 210 && c.Green > 210 && c.Blue > 210) > 1000, "joystick knob");
-        // The boss's stacked bar itself is checked by its state in the world boss journey: its pixels here were
-        // missing in some runs under parallel load, for a cause not found yet.
+        // The boss's stacked bar across the top under the time: its colour is drawn from the palette at random each
+        // run, pale ones included, so any palette colour counts (a strip of grass is the control).
+        int bar = ProgramScreenshot.Count(shot, 80, 131, 475, 152, Palette), grass = ProgramScreenshot.Count(shot, 80, 300, 475, 321, Palette);
+        Assert.True(bar > 6000 && grass < 300, "boss bar: " + bar + " palette pixels, grass " + grass);
     }
 }

@@ -22,6 +22,14 @@ public sealed class SampleBattleTextsTests
     [InlineData(21190007, 2)]
     [InlineData(21190008, 1)]
     [InlineData(20520006, 1)]
+    // The evil choice's HP cost and gain, the endless rank notices, and an offered skill's name in its rich text.
+    [InlineData(20060003, 1)]
+    [InlineData(20060004, 1)]
+    [InlineData(20280007, 1)]
+    [InlineData(20280008, 0)]
+    [InlineData(20280009, 1)]
+    [InlineData(21180010, 1)]
+    [InlineData(21180011, 1)]
     public void The_battle_screen_and_result_lines_have_their_numbers_in_both_languages(int id, int args)
     {
         JsonElement row = Texts()[id];

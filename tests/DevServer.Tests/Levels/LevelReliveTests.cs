@@ -141,6 +141,63 @@ public sealed class LevelReliveTests : IDisposable
     }
 
     [Fact]
+    public void A_relive_beyond_the_levels_count_is_refused_and_not_charged()
+    {
+        _levels.ReliveCounts = new LevelReliveCounts([(10101, 2)]);
+        _rig.Login.Game.LoginDiamond = 100;
+        using LoopbackGameClient c = LogIn("many", out ulong roleId, out _);
+        EnterLevel(roleId);
+        Assert.Equal((0, (uint?)90), Relive(c));
+        Assert.Equal((0, (uint?)70), Relive(c));
+        Assert.Equal((LevelService.RetReliveNoneLeft, (uint?)null), Relive(c));
+        Assert.Equal(70u, _rig.Login.Database.RoleDiamond(roleId, 0));
+        Assert.Contains(_log, l => l.Contains("relive 3 of role " + roleId + " in level 10101 refused: the level allows 2", StringComparison.Ordinal));
+        // A new battle of the level has its own count again.
+        _levels.SetBattle(Assert.Single(_rig.Game.Sessions, s => !s.IsClosed), new LevelService.Battle(10101, 5001, 17, roleId));
+        Assert.Equal((0, (uint?)60), Relive(c));
+    }
+
+    [Theory]
+    [InlineData(new int[0], 3)]
+    [InlineData(new[] { LevelService.RevivalTalentFunc }, 3)]
+    // Talent function 6 adds one relive in every level.
+    [InlineData(new[] { LevelService.RevivalTalentFunc, 6 }, 4)]
+    public void The_sample_levels_allow_their_rows_relives_and_the_talents_extra(int[] talents, int allowed)
+    {
+        string content = Directory.CreateTempSubdirectory("jh-relive-content-").FullName;
+        try
+        {
+            Build(content, "ResBin", ContentBuilder.Tables.ResBinTables.All, "tables", "LevelBaseConfig");
+            Build(content, "BattleResBin", ContentBuilder.Tables.BattleResBinTables.All, "battletables", "TalentFuncConfig");
+            _levels = new LevelService(_rig.Game, new BattleRunner.ContentBattleDriver(content), new InMemoryLevelProgressStore())
+            {
+                RoleOf = _rig.Login.Game.RoleOf,
+                PlayerTalentFuncs = talents,
+            };
+            using LoopbackGameClient c = LogIn("sample-" + allowed + "-" + talents.Length, out ulong roleId, out _);
+            EnterLevel(roleId);
+            for (int i = 0; i < allowed; i++)
+                Assert.Equal((0, (uint?)null), Relive(c));
+            Assert.Equal((LevelService.RetReliveNoneLeft, (uint?)null), Relive(c));
+        }
+        finally
+        {
+            Directory.Delete(content, true);
+        }
+    }
+
+    private static void Build(string content, string folder, IReadOnlyList<ContentBuilder.Tables.ResBinTableDef> tables, string source, string name)
+    {
+        string dir = Path.Combine(content, "Config", folder);
+        Directory.CreateDirectory(dir);
+        var errors = new List<string>();
+        byte[]? bytes = ContentBuilder.Tables.ConfigTablesStep.BuildTable(tables.Single(t => t.Name == name),
+            Path.Combine(LoginServerRig.RepoRootPath, "content", source, name + ".json"), name, errors);
+        Assert.True(bytes is not null, string.Join("\n", errors));
+        File.WriteAllBytes(Path.Combine(dir, name + ".bytes"), bytes!);
+    }
+
+    [Fact]
     public void A_relive_outside_a_level_is_refused()
     {
         _rig.Login.Game.LoginDiamond = 30;

@@ -58,6 +58,10 @@ public sealed class LevelService
                 ReliveCosts = table;
             else
                 game.ReportSafely("levels: relives are free, no prices: " + costError);
+            if (LevelReliveCounts.FromBuiltContent(costs.ContentFolder, out string? countError) is { } counts)
+                ReliveCounts = counts;
+            else
+                game.ReportSafely("levels: relives are not capped, no level rows: " + countError);
         }
         game.RegisterHandler(CmdStartLevelReq, HandleStartLevel);
         game.RegisterHandler(CmdFinLevelReq, HandleFinLevel);
@@ -293,6 +297,12 @@ public sealed class LevelService
     /// <summary>The diamond prices of relives; the content's rows when the driver names a content folder.</summary>
     public ReliveCostTable ReliveCosts { get; set; } = ReliveCostTable.Empty;
 
+    /// <summary>The relive reply's code when the level's relives are used up.</summary>
+    public const int RetReliveNoneLeft = 2;
+
+    /// <summary>The relives each level allows; the content's level rows when the driver names a content folder.</summary>
+    public LevelReliveCounts ReliveCounts { get; set; } = LevelReliveCounts.Empty;
+
     /// <summary>The roles' diamonds the relives are paid from; without one (no login servers) relives are not charged.</summary>
     public IRoleWallet? Wallet { get; set; }
 
@@ -312,6 +322,14 @@ public sealed class LevelService
         }
         // One session's requests are handled in order, so the count read here is the one this relive takes.
         int n = _relives.GetValueOrDefault(battle.Gid) + 1;
+        // The client offers a relive only while the level has some left, but the offer is the client's word only.
+        if (ReliveCounts.CountOf(battle.LevelId) is int own && n > own + TalentRelives())
+        {
+            _game.ReportSafely("relive " + n + " of role " + battle.RoleId + " in level " + battle.LevelId + " refused: the level allows "
+                + (own + TalentRelives()));
+            session.Reply(request, CmdLevelReliveRes, reply => reply.Body.LevelReliveRes!.Result.Ret = RetReliveNoneLeft);
+            return;
+        }
         uint price = ReliveCosts.PriceOf(n);
         uint balance = 0;
         bool paid = Wallet == null || Wallet.TrySpendDiamond(session, price, out balance);
@@ -328,6 +346,18 @@ public sealed class LevelService
         session.Reply(request, CmdLevelReliveRes, reply => reply.Body.LevelReliveRes!.Result.Ret = 0);
         if (Wallet?.BaseDataPush(session) is { } push)
             session.Send(push);
+    }
+
+    // The extra relives the player's talents grant in every level, as the battle counts them for the player.
+    private int TalentRelives()
+    {
+        int extra = 0;
+        foreach (int func in PlayerTalentFuncs)
+        {
+            if (Tables.TalentFuncConfigMgr.GetTalentFuncConfigForId(unchecked((uint)func)) is { FuncType: (byte)TalentFuncType.ADD_MAXREVIVAL_CNT } cfg)
+                extra += (int)cfg.FuncParam;
+        }
+        return extra;
     }
 
     /// <summary>The run report's reply code when the session is in no level, or the report's values cannot be a run's.</summary>

@@ -4,13 +4,15 @@ namespace Client.Platform.Native;
 
 /// <summary>
 /// The desktop's stand-in for the Android side. It holds what a desktop can answer (the activity and the platform
-/// library with its device manager: data folder, device facts, clipboard, streaming assets, restart) and no class
-/// at all: the SDK, adverts, sharing, web view, expansion files, voice, gallery, vibration and the channel classes
-/// are missing, so their callers take the fallbacks they have for a phone without them.
+/// library with its device manager: data folder, device facts, clipboard, streaming assets, restart) and the SDK
+/// class of a build without an SDK account: it takes the game's reports and answers every query as no SDK would.
+/// Adverts, sharing, web view, expansion files, voice, gallery, vibration and the channel classes are missing, so
+/// their callers take the fallbacks they have for a phone without them.
 /// </summary>
 public sealed class DesktopJavaBridge : IJavaBridge
 {
     private readonly JavaObjectStub _activity;
+    private readonly JavaObjectStub _sdk = NoAccountSdk();
 
     /// <param name="dataDir">the game's data folder</param>
     /// <param name="restart">starts the program again; the quit that follows is the platform library's</param>
@@ -44,12 +46,30 @@ public sealed class DesktopJavaBridge : IJavaBridge
         _activity = new JavaObjectStub("Activity").On("GetQenLib", _ => lib);
     }
 
-    /// <summary>The Android classes the desktop has: none.</summary>
-    public static IReadOnlyList<string> PresentClasses { get; } = [];
+    /// <summary>The Android classes the desktop has: the SDK class alone.</summary>
+    public static IReadOnlyList<string> PresentClasses { get; } = [SDKLib.SdkClass];
 
     public IJavaObject? GetCurrentActivity() => _activity;
 
-    public IJavaObject? FindClass(string className) => null;
+    public IJavaObject? FindClass(string className) => className == SDKLib.SdkClass ? _sdk : null;
+
+    // A phone's SDK class is there even without an SDK account; without it every report the game sends (world,
+    // role, level, diamonds) would log an error. The answers are those of a missing SDK, so nothing else changes.
+    private static JavaObjectStub NoAccountSdk() => new JavaObjectStub(SDKLib.SdkClass)
+        .On("SetListener", _ => null)
+        .On("DealMessage", _ => null)
+        .On("doSdkLogin", _ => 0)
+        .On("GameToPlatformLogout", _ => null)
+        .On("ExitGame", _ => 1)
+        .On("doSdkPay", _ => null)
+        .On("GetSdkCountryInfo", _ => "")
+        .On("ReqVorlanFBAct", _ => null)
+        .On("getChannelName", _ => "")
+        .On("GetQenSdkCfg", _ => "")
+        .On("supportSwitchAccount", _ => true)
+        .On("RequestPermission", _ => null)
+        .On("GetPlatformObj", _ => null)
+        .On("GetLocalLanguage", _ => null);
 
     private static long FreeSpace(string dir)
     {

@@ -283,6 +283,19 @@ public sealed class UIManager
         ShowTopUI(stack);
     }
 
+    /// <summary>Puts a window under every other window of its stack, as a base screen the others open over.</summary>
+    public void PlaceAtBottom(UIWindow window)
+    {
+        UIWindowStack stack = GetUIWindowStack(window);
+        int index = stack.FindIndex(window.WindowId);
+        if (index <= 0)
+            return;
+        stack.m_windowList.RemoveAt(index);
+        stack.m_windowList.Insert(0, window.WindowId);
+        ResortStackUI(stack, 0);
+        ShowTopUI(stack);
+    }
+
     public void ResortStackUI(UIWindowStack stack, int startIdx)
     {
         if (stack.m_windowList.Count == 0)

@@ -73,4 +73,19 @@ public sealed class ContentTemplateTests : BattleHudTest
             .ToArray();
         Assert.All(fields, path => Assert.True(go.Transform.Find(path) is not null, name + " lacks " + path));
     }
+
+    // A layer's filled image is what shows the HP left: without the mask its coloured child covers the whole bar and
+    // the bar never looks drained.
+    [Theory]
+    [InlineData("ImgHpBar/m_imgCurHpMask")]
+    [InlineData("ImgHpBar/m_imgNextHpMask")]
+    public void Each_boss_bar_layer_shows_its_colour_only_over_its_filled_part(string layer)
+    {
+        ContentTemplate("BossHpBarWidget");
+        Transform node = Resources.Templates["UI/BossHpBarWidget"]().Transform.Find(layer)!;
+        Assert.Equal(Engine.UI.Graphics.ImageType.Filled, node.GameObject.GetComponent<Engine.UI.Graphics.Image>()!.Type);
+        Engine.UI.Graphics.Mask? mask = node.GameObject.GetComponent<Engine.UI.Graphics.Mask>();
+        Assert.True(mask is { Enabled: true, ShowMaskGraphic: false }, layer + " clips nothing");
+        Assert.Equal(1, node.ChildCount);
+    }
 }

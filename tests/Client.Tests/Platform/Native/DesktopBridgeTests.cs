@@ -36,7 +36,7 @@ public sealed class DesktopBridgeTests : EngineTest
         { QenLib.VibratorClass, false },
         { QenLib.PermissionClass, false },
         { QenLib.LibClass, false },
-        { SDKLib.SdkClass, false },
+        { SDKLib.SdkClass, true },
         { QenADLib.HelperClass, false },
         { QenShareLib.HelperClass, false },
         { WebViewObject.PluginClass, false },
@@ -49,7 +49,7 @@ public sealed class DesktopBridgeTests : EngineTest
 
     [Theory]
     [MemberData(nameof(Targets))]
-    public void The_desktop_has_the_activity_library_and_device_manager_and_no_android_class(string target, bool present)
+    public void The_desktop_has_the_activity_library_device_manager_and_sdk_class_and_no_other_android_class(string target, bool present)
     {
         IJavaObject? found = target switch
         {
@@ -95,8 +95,17 @@ public sealed class DesktopBridgeTests : EngineTest
         Assert.Equal(0, QGallery.CheckPermission());
         native.NativeVibrate(0.2f);
         native.WechatShare("a.png", 1);
+    }
+
+    // The game reports world, role, level and diamonds to the SDK all session long: the desktop's SDK class takes them.
+    [Fact]
+    public void The_reports_to_the_sdk_log_no_error()
+    {
+        var native = (QenLibNative)QenLibUtil.GetQenLib()!;
         native.DealMessage(31, "");
-        Assert.Contains(Log.Lines, e => e.Message == "GetSDKJO failed!");
+        native.DealMessage(4, "role");
+        QQenLib.DealMessage(8, "30");
+        Assert.DoesNotContain(Log.Lines, e => e.Level >= LogLevel.Warning);
     }
 
     [Fact]

@@ -36,7 +36,7 @@ public sealed class NativeBootTests : EngineTest
         Step();
         NativeBoot.Init();
         string line = Assert.Single(Log.Lines, l => l.Message.StartsWith("native targets", StringComparison.Ordinal)).Message;
-        Assert.Equal("native targets missing: " + string.Join(", ", NativeTargets.Classes), line);
+        Assert.Equal("native targets missing: " + string.Join(", ", NativeTargets.Classes.Except(DesktopJavaBridge.PresentClasses)), line);
         Assert.DoesNotContain("activity", line, StringComparison.Ordinal);
     }
 }

@@ -135,6 +135,14 @@ public sealed class NativeServicesTests : EngineTest
     }
 
     [Fact]
+    public void A_report_without_the_sdk_class_logs_its_error()
+    {
+        JavaBridge.Set(MissingJavaBridge.Instance);
+        SDKLib.DealMessage(31, "");
+        Assert.Contains(Log.Lines, e => e.Message == "GetSDKJO failed!");
+    }
+
+    [Fact]
     public void Sdk_pay_sends_six_arguments_without_the_platform_product_id()
     {
         var args = new List<object?>();

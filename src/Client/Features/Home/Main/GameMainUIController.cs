@@ -20,8 +20,13 @@ public sealed class GameMainUIController : IUiController
         GameEvent.AddListener<CSBroadcastNotifyRes>(ICommUI_Event.ShowGameWorldTip, static msg => UISys.Mgr?.ShowWindowAsync<GameWorldTip>(ui => ui?.AddMessage(msg)));
     }
 
-    private static void ShowGameMainUI(Action? onLoaded) => UISys.Mgr?.ShowWindowAsync<GameMainUI>(_ =>
+    // The home screen is opened at the end of the login's or a battle's loading, after whatever the server pushed
+    // meanwhile (a result, a broadcast): those windows were opened first, so the stack would put the home screen
+    // over them. It is the base screen every window opens over, so it goes under them.
+    private static void ShowGameMainUI(Action? onLoaded) => UISys.Mgr?.ShowWindowAsync<GameMainUI>(home =>
     {
+        if (home != null)
+            UISys.Mgr?.PlaceAtBottom(home);
         GameEvent.Get<ICommUI>()?.MainUIShowed();
         onLoaded?.Invoke();
     });
