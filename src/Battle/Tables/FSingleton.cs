@@ -11,7 +11,7 @@ public class FSingleton<T> where T : class
     {
         get
         {
-            if (BattleContext.ProcessDriver == null)
+            if (!BattleTableSet.HasProcessHost)
                 throw new InvalidOperationException(NoDriverMessage);
             return BattleTableSet.Process.Get<T>();
         }
