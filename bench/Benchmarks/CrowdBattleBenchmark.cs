@@ -4,10 +4,20 @@ using BenchmarkDotNet.Attributes;
 namespace Benchmarks;
 
 /// <summary>
-/// One fixed step of a fight whose size grows: a player with six weapons and N monsters that chase it and hit it,
-/// packed around it. Goal: the cost grows about linearly with the monsters (1,000 no more than 7 times 200) and
-/// no bytes are allocated per step once warm.
+/// One fixed step of a fight whose size grows, in its late state: a player with six weapons and N monsters that
+/// chase it and hit it, packed around it. The fight is set up once and runs on through every iteration, so what is
+/// measured is the fight from its step 600 on, for as long as the run lasts (several thousand steps). Goal: the cost
+/// grows about linearly with the monsters (1,000 no more than 7 times 200) and no bytes are allocated per step once
+/// warm.
 /// </summary>
+/// <remarks>
+/// The late state is not the same fight at every size. Half the monsters (20002) test no other actor when they
+/// walk, so they gather round the player inside their follow distance, on top of each other; the other half (20001)
+/// charge through the player and steer round their own side. With 200 the chargers get through and run on in open
+/// ground. With 1,000 about 400 of them jam in a ring a few units out, and a blocked monster keeps its path and
+/// tries again every step, each against a crowded neighbourhood. <see cref="CrowdEngagedBenchmark"/> measures one
+/// fixed window before that.
+/// </remarks>
 [MemoryDiagnoser]
 public class CrowdBattleBenchmark
 {

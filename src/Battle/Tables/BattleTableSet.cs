@@ -126,6 +126,10 @@ public sealed class BattleTableSet
     /// battle, and the set of a battle created with no driver of its own.</summary>
     public static BattleTableSet Process => Of(BattleContext.ProcessDriver);
 
+    /// <summary>Whether a driver is registered, so that <see cref="Process"/> is a host's set and not the set of no
+    /// host.</summary>
+    public static bool HasProcessHost => BattleContext.ProcessDriver != null;
+
     public ParamConfigMgr ParamConfigMgr => Made(ref m_params, static t => new ParamConfigMgr(t));
     public LevelCfgMgr LevelCfgMgr => Made(ref m_levels, static t => new LevelCfgMgr(t));
     public BattleLevelConfigMgr BattleLevelConfigMgr => Made(ref m_layouts, static t => new BattleLevelConfigMgr(t));

@@ -51,6 +51,27 @@ public sealed class ProcessDriverTests : IDisposable
     }
 
     [Fact]
+    public void With_no_driver_registered_a_managers_instance_refuses_and_names_the_battles_own_table_set()
+    {
+        BattleContext.ProcessDriver = null;
+        // A battle with a driver of its own still reads its tables; only the process-wide accessor has none.
+        BattleContext own = BattleCoreMgr.CreateContext(60, 1, new FakeBattleDriver());
+        Assert.NotNull(own.Tables.ParamConfigMgr);
+
+        foreach (Func<object> instance in new Func<object>[] { () => ParamConfigMgr.Instance, () => SkillConfigMgr.Instance, () => BattleLevelConfigMgr.Instance })
+        {
+            InvalidOperationException e = Assert.Throws<InvalidOperationException>(instance);
+            Assert.Contains("no battle driver is registered", e.Message, StringComparison.Ordinal);
+            Assert.Contains("BattleTableSet", e.Message, StringComparison.Ordinal);
+        }
+        Assert.Contains(nameof(BattleLevelConfigMgr), Assert.Throws<InvalidOperationException>(() => BattleLevelConfigMgr.Instance).Message, StringComparison.Ordinal);
+
+        // Registering a driver is the other way out.
+        BattleCoreMgr.RegDriver(_registered);
+        Assert.Same(BattleTableSet.Of(_registered).ParamConfigMgr, ParamConfigMgr.Instance);
+    }
+
+    [Fact]
     public void Layers_are_asked_once_for_the_process_of_the_first_battles_driver()
     {
         var own = new FakeBattleDriver();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Base.Log;
+using Client.BattleSession.Core;
 using Client.Presentation.Actors;
 using Client.Presentation.Components;
 using Client.Presentation.Models;
@@ -40,6 +41,9 @@ public sealed class UIActorModelTests : PopupTest
         });
         UIActorModelFactory.SkelLoader = new RecordingLoader(_loads);
         UIActorModelFactory.Install();
+        // A player body reads its hero's model from the battle tables, whose host the game registers before any
+        // window opens.
+        _ = new BattleCoreSys { AssetSource = new BattleRunner.ContentBattleDriver(Path.Combine(Client.Tests.Presentation.PresentationRig.RepoRoot(), "build", "content")) };
     }
 
     // A sample body row with another id and file and its own scene effects.

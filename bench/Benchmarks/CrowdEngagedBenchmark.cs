@@ -1,0 +1,44 @@
+using BattleCore;
+using BenchmarkDotNet.Attributes;
+
+namespace Benchmarks;
+
+/// <summary>
+/// One fixed step of the fight of <see cref="CrowdBattleBenchmark"/>, measured over one window: steps 600 to 1,600
+/// of a fresh fight, after every monster has reached the player and before the late state where a large crowd jams.
+/// Every iteration starts the fight again, so each one measures the same steps of the same battle. Goal: 1,000
+/// monsters cost no more than 7 times 200. The bytes are those of the fight's busiest stretch, not the warm figure
+/// <see cref="CrowdBattleBenchmark"/> gives.
+/// </summary>
+[MemoryDiagnoser]
+[InvocationCount(1)]
+public class CrowdEngagedBenchmark
+{
+    public const int WarmSteps = 600;
+
+    public const int WindowSteps = 1_000;
+
+    private BenchBattle _battle = null!;
+
+    [Params(10, 50, 200, 1_000)]
+    public int Monsters { get; set; }
+
+    [IterationSetup]
+    public void Setup()
+    {
+        _battle = CrowdBattleBenchmark.CreateFight(Monsters, out ActorEntity player);
+        for (int i = 0; i < WarmSteps; i++)
+            _battle.StepOnce();
+        BenchFight.CheckAlive(_battle, player, Monsters);
+    }
+
+    [IterationCleanup]
+    public void Cleanup() => _battle.Dispose();
+
+    [Benchmark(OperationsPerInvoke = WindowSteps)]
+    public void EngagedSteps()
+    {
+        for (int i = 0; i < WindowSteps; i++)
+            _battle.StepOnce();
+    }
+}
