@@ -79,6 +79,7 @@ public sealed class PushedWindowOrderTests : IDisposable
     [Fact]
     public void A_result_pushed_while_the_login_loads_opens_over_the_home_screen_and_takes_the_tap()
     {
+        DevRoles.Create(_login, _game, _key, "push-player");
         // The server pushes the result as the role's chapter data selects its level, before the home screen opens.
         InputScript script = InputScript.Parse(string.Join("\n",
             HomeLoopTests.LoginScript("push-player"),
