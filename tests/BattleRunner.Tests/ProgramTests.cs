@@ -39,8 +39,9 @@ public sealed class ProgramTests(SampleContentFixture content)
     [Fact]
     public void A_battle_item_whose_skill_answers_the_main_attack_adds_repeat_bullets_to_the_summary()
     {
-        var plain = Run("run", "--level", "10101", "--seed", "1", "--steps", "1800", "--content", content.Folder);
-        var item = Run("run", "--level", "10101", "--seed", "1", "--steps", "1800", "--battle-item", "6002", "--content", content.Folder);
+        // 10102: 10101's waves without the shaman, whose summons would make the damage hang on what he calls.
+        var plain = Run("run", "--level", "10102", "--seed", "1", "--steps", "1800", "--content", content.Folder);
+        var item = Run("run", "--level", "10102", "--seed", "1", "--steps", "1800", "--battle-item", "6002", "--content", content.Folder);
         Assert.Equal((0, string.Empty), (item.Code, item.Err));
         using JsonDocument without = JsonDocument.Parse(plain.Out);
         using JsonDocument with = JsonDocument.Parse(item.Out);
