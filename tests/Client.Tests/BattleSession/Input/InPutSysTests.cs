@@ -81,6 +81,27 @@ public sealed class InPutSysTests : EngineTest
         Assert.Equal("StartMove", _events[^1]);
     }
 
+    // The skill editor's camera looks straight down: its forward axis has no heading, the screen's up has.
+    [Theory]
+    [InlineData(0f, 35f)]
+    [InlineData(30f, 35f)]
+    [InlineData(200f, 60f)]
+    [InlineData(0f, 90f)]
+    [InlineData(30f, 90f)]
+    [InlineData(90f, 90f)]
+    [InlineData(200f, 90f)]
+    [InlineData(315f, 90f)]
+    [InlineData(120f, -90f)]
+    public void The_yaw_is_read_also_from_a_camera_looking_straight_down(float yaw, float pitch)
+    {
+        Quaternion q = Quaternion.CreateFromYawPitchRoll(yaw * MathF.PI / 180f, pitch * MathF.PI / 180f, 0f);
+
+        float read = InPutSys.GetYawDegrees(q);
+
+        float diff = MathF.Abs(read - yaw) % 360f;
+        Assert.True(MathF.Min(diff, 360f - diff) < 0.05f, $"read {read} for yaw {yaw} at pitch {pitch}");
+    }
+
     [Fact]
     public void Steering_moves_the_hero_and_letting_go_stops_it_every_frame()
     {

@@ -1,0 +1,144 @@
+using System.Numerics;
+using BattleCore;
+using Client.Presentation.Skills.Editor;
+using Client.UI.Framework;
+using Engine;
+using Engine.Rendering;
+using Engine.UI.Layout;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// <c>--skill-editor</c> headless in this process: the editor's pad and the desktop keys steer the previewed hero
+/// under the editor camera, which looks straight down with the screen's up along the world's +z.
+/// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
+public sealed class SkillEditorSteeringTests : IDisposable
+{
+    private const int Finger = 2;
+    private readonly string _data = Directory.CreateTempSubdirectory("jh-editor-").FullName;
+    private readonly WarningLog _log = new();
+
+    public SkillEditorSteeringTests()
+    {
+        Client.ClientStatics.ResetAllForTests();
+        PlayerPrefs.SetFilePath(Path.Combine(_data, "prefs.json"));
+        Assert.Null(BattleRunner.Program.LoadLut(SampleContent.Folder));
+        EngineLog.AddSink(_log);
+    }
+
+    public void Dispose()
+    {
+        EngineLog.RemoveSink(_log);
+        Client.ClientStatics.ResetAllForTests();
+        Directory.Delete(_data, recursive: true);
+    }
+
+    private EngineHost Boot()
+    {
+        EngineHost host = HeadlessProgram.Boot(["--content", SampleContent.Folder, "--data", Path.Combine(_data, "client"), "--skill-editor", "2101"]);
+        // Until the touch window is up and the editor camera follows the hero.
+        for (int i = 0; i < 600 && (Pad() is null || Camera() is not { FollowActor: not null }); i++)
+            host.RunFrames(1, 1.0 / 60);
+        Assert.True(Pad() is not null, "no touch pad\n" + string.Join("\n", _log.Lines.TakeLast(20)));
+        Assert.True(Camera() is { FollowActor: not null }, "the editor camera follows nobody");
+        host.RunFrames(5, 1.0 / 60);
+        return host;
+    }
+
+    private static EditorTouchMove? Pad() =>
+        UISys.Mgr?.GetWindow<SkillEditorTouchCtrlUI>() is { IsInLoading: false } w ? w.TouchMove : null;
+
+    private static EditorCameraFollowBase? Camera() => SkillEditorCameraMgr.HasInstance ? SkillEditorCameraMgr.Instance.CurrCamera?.FollowCtrl : null;
+
+    private static Vector2 Hero()
+    {
+        var launch = SceneManager.PersistentScene?.FindRoot("SkillEditorLaunch")?.GetComponent<SkillEditorLaunch>();
+        ActorEntity hero = launch?.Preview.m_casterActor ?? throw new InvalidOperationException("no preview hero");
+        return new Vector2(hero.Position.x.AsFloat(), hero.Position.z.AsFloat());
+    }
+
+    private static void AssertWalked(Vector2 from, Vector2 to, Vector2 expected, string what)
+    {
+        Vector2 moved = to - from;
+        Assert.True(moved.Length() > 1f, $"{what}: the hero moved only {moved}");
+        float cos = Vector2.Dot(Vector2.Normalize(moved), expected);
+        Assert.True(cos > 0.95f, $"{what}: the hero walked {moved}, not along {expected}");
+    }
+
+    [Theory]
+    [InlineData(80f, 0f, 1f, 0f)]
+    [InlineData(-80f, 0f, -1f, 0f)]
+    [InlineData(0f, -80f, 0f, 1f)]
+    [InlineData(60f, 60f, 0.7071f, -0.7071f)]
+    public void Dragging_the_pads_knob_walks_the_hero_the_way_it_points(float dx, float dy, float worldX, float worldZ)
+    {
+        EngineHost host = Boot();
+        EditorTouchMove pad = Pad()!;
+        RectTransform bg = pad.transform!.Transform.Find("TouchMove/TouchBG")!.GameObject.GetComponent<RectTransform>()!;
+        RectF bounds = RectTransformUtility.ScreenBounds(bg);
+        var centre = new Vector2(bounds.X + bounds.Width / 2, bounds.Y + bounds.Height / 2);
+        Vector2 start = Hero();
+
+        // Screen y grows downwards: a drag up the screen is (0, -80).
+        Input.QueuePointer(Finger, centre, true);
+        host.RunFrames(1, 1.0 / 60);
+        Assert.True(pad.IsPressed, "the pad did not take the finger");
+        Input.QueuePointer(Finger, centre + new Vector2(dx, dy), true);
+        host.RunFrames(60, 1.0 / 60);
+        Vector2 held = Hero();
+        Input.QueuePointer(Finger, centre + new Vector2(dx, dy), false);
+        host.RunFrames(30, 1.0 / 60);
+
+        AssertWalked(start, held, new Vector2(worldX, worldZ), "pad");
+        // Let go, the hero stands.
+        Vector2 stopped = Hero();
+        host.RunFrames(20, 1.0 / 60);
+        Assert.True(Vector2.Distance(stopped, Hero()) < 0.01f, $"the hero still walks after the finger lifted: {stopped} to {Hero()}");
+    }
+
+    [Theory]
+    [InlineData(KeyCode.D, 1f, 0f)]
+    [InlineData(KeyCode.A, -1f, 0f)]
+    [InlineData(KeyCode.W, 0f, 1f)]
+    [InlineData(KeyCode.S, 0f, -1f)]
+    [InlineData(KeyCode.RightArrow, 1f, 0f)]
+    [InlineData(KeyCode.UpArrow, 0f, 1f)]
+    public void The_desktop_keys_walk_the_hero_through_the_same_input(KeyCode key, float worldX, float worldZ)
+    {
+        EngineHost host = Boot();
+        Vector2 start = Hero();
+
+        Input.QueueKey(key, true);
+        host.RunFrames(60, 1.0 / 60);
+        Vector2 held = Hero();
+        Input.QueueKey(key, false);
+        host.RunFrames(30, 1.0 / 60);
+
+        AssertWalked(start, held, new Vector2(worldX, worldZ), key.ToString());
+    }
+
+    [Fact]
+    public void After_the_view_is_turned_the_pad_steers_along_the_turned_screen()
+    {
+        EngineHost host = Boot();
+        // A quarter turn of the orbit by a drag on the view, as the touch view hands it on.
+        float speed = ((EditorCameraFollow)Camera()!).m_mouseSpeedX;
+        SkillEditorCameraMgr.Instance.ProcessCameraDrag(new Vector2(90f / speed, 0f));
+        host.RunFrames(120, 1.0 / 60);
+        float yaw = Client.BattleSession.Input.InPutSys.GetYawDegrees(SkillEditorCameraMgr.Instance.CurrCamera!.CameraTrans!.Rotation);
+        Vector2 start = Hero();
+
+        Input.QueueKey(KeyCode.W, true);
+        host.RunFrames(60, 1.0 / 60);
+        Vector2 held = Hero();
+        Input.QueueKey(KeyCode.W, false);
+        host.RunFrames(5, 1.0 / 60);
+
+        // The screen's up now points along the camera's heading.
+        float rad = yaw * MathF.PI / 180f;
+        Assert.True(MathF.Abs(yaw) > 10f, $"the view did not turn: yaw {yaw}");
+        AssertWalked(start, held, new Vector2(MathF.Sin(rad), MathF.Cos(rad)), "turned view");
+    }
+}
