@@ -1,5 +1,6 @@
 using System.Numerics;
 using BattleCore;
+using Client.Presentation.Effects;
 using Client.Presentation.Skills.Editor;
 using Client.UI.Framework;
 using Engine;
@@ -10,17 +11,18 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// <c>--skill-editor</c> headless in this process: the editor's pad and the desktop keys steer the previewed hero
-/// under the editor camera, which looks straight down with the screen's up along the world's +z.
+/// under the editor camera, which looks straight down with the screen's up along the world's +z; the preview's
+/// timeline button plays the timeline's effects at their times.
 /// </summary>
 // Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
 [Collection(EngineStaticsCollection.Name)]
-public sealed class SkillEditorSteeringTests : IDisposable
+public sealed class SkillEditorHeadlessTests : IDisposable
 {
     private const int Finger = 2;
     private readonly string _data = Directory.CreateTempSubdirectory("jh-editor-").FullName;
     private readonly WarningLog _log = new();
 
-    public SkillEditorSteeringTests()
+    public SkillEditorHeadlessTests()
     {
         Client.ClientStatics.ResetAllForTests();
         PlayerPrefs.SetFilePath(Path.Combine(_data, "prefs.json"));
@@ -35,9 +37,9 @@ public sealed class SkillEditorSteeringTests : IDisposable
         Directory.Delete(_data, recursive: true);
     }
 
-    private EngineHost Boot()
+    private EngineHost Boot(string skill = "2101", InputScript? script = null)
     {
-        EngineHost host = HeadlessProgram.Boot(["--content", SampleContent.Folder, "--data", Path.Combine(_data, "client"), "--skill-editor", "2101"]);
+        EngineHost host = HeadlessProgram.Boot(["--content", SampleContent.Folder, "--data", Path.Combine(_data, "client"), "--skill-editor", skill], script);
         // Until the touch window is up and the editor camera follows the hero.
         for (int i = 0; i < 600 && (Pad() is null || Camera() is not { FollowActor: not null }); i++)
             host.RunFrames(1, 1.0 / 60);
@@ -140,5 +142,55 @@ public sealed class SkillEditorSteeringTests : IDisposable
         float rad = yaw * MathF.PI / 180f;
         Assert.True(MathF.Abs(yaw) > 10f, $"the view did not turn: yaw {yaw}");
         AssertWalked(start, held, new Vector2(MathF.Sin(rad), MathF.Cos(rad)), "turned view");
+    }
+
+    // 2001, the monsters' slash: the effect element starts 0.1 s into the timeline with a life of 0.4 s.
+    [Fact]
+    public void The_timeline_button_plays_the_slash_effect_a_tenth_of_a_second_into_the_cast()
+    {
+        InputScript script = InputScript.Parse("wait SkillEditorPreview Button0\nclick SkillEditorPreview Button0\nend", null, out string? error)!;
+        Assert.Null(error);
+        EngineHost host = Boot("2001", script);
+        ActorEntity hero = SceneManager.PersistentScene!.FindRoot("SkillEditorLaunch")!.GetComponent<SkillEditorLaunch>()!.Preview.m_casterActor!;
+        BattleContext context = hero.Context;
+        FP? cast = null;
+        FP? shown = null;
+        FP? gone = null;
+        EffectObject? slash = null;
+        for (int i = 0; i < 600 && gone is null; i++)
+        {
+            host.RunFrames(1, 1.0 / 60);
+            if (cast is null && hero.SkillCaster?.CurrSkillId == 2001)
+                cast = context.time;
+            slash ??= FindSlash();
+            if (slash != null && shown is null)
+            {
+                shown = context.time;
+                Assert.True(cast != null, "the slash showed before the cast");
+                // Placed at the hero's feet, where the timeline's caster point is.
+                Vector3 at = slash.Trans!.Position;
+                Assert.True(Vector2.Distance(new Vector2(at.X, at.Z), Hero()) < 0.05f, $"the slash at {at}, the hero at {Hero()}");
+            }
+            if (shown != null && FindSlash() is null)
+                gone = context.time;
+        }
+        Assert.True(script.IsEnded, "the button was never pressed");
+        Assert.True(cast != null, "the hero never cast 2001\n" + string.Join("\n", _log.Lines.TakeLast(20)));
+        Assert.True(shown != null, "no Effect/Slash01 in the effect service\n" + string.Join("\n", _log.Lines.TakeLast(20)));
+        float step = 1f / 60;
+        Assert.InRange((shown!.Value - cast!.Value).AsFloat(), 0.1f - step, 0.1f + step);
+        Assert.True(gone != null, "the slash never ended");
+        Assert.InRange((gone!.Value - shown.Value).AsFloat(), 0.4f - step, 0.4f + 3 * step);
+    }
+
+    private static EffectObject? FindSlash()
+    {
+        IReadOnlyList<EffectObject> all = EffectSys.Instance.AllEffects;
+        for (int i = 0; i < all.Count; i++)
+        {
+            if (all[i] is { IsDestroy: false, Trans: { Name: "Effect/Slash01" } })
+                return all[i];
+        }
+        return null;
     }
 }
