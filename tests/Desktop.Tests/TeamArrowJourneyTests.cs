@@ -16,7 +16,8 @@ namespace Desktop.Tests;
 /// <summary>
 /// The teammate's edge arrow in a co-op level through the relay: the member, a program of its own, walks out of the
 /// captain's view and back; the captain, headless in this process, first keeps the member waiting without an arrow,
-/// then shows the arrow on the screen's border on the member's side, and hides it once the member is back in view.
+/// then shows the arrow on the screen's border on the member's side, and hides it once the member is back in view;
+/// in the captain's own window the arrow is drawn inside the border, its tip towards the member.
 /// </summary>
 // The captain runs in this process on the client's process-wide statics, which these tests reset.
 [Collection(EngineStaticsCollection.Name)]
@@ -164,6 +165,56 @@ public sealed partial class TeamArrowJourneyTests : IDisposable
             Assert.True(Vector2.Dot(shown.Up, towards) > 0.99f, $"the arrow points along {shown.Up}, the member lies along {towards}");
             Assert.Matches(@"^\d+(米|m)$", shown.Distance);
         }
+    }
+
+    // The captain's own program in the window: the picture is taken a second after the arrow first shows, with
+    // the member well below the view.
+    private const string CaptainShotScript = """
+        always SelectWeaponUI m_rectBottom/m_btnStart
+        always NewLevelUpRandomSkillUI m_btnStart
+        wait UIRoot Canvas/*/*/m_tfArrow
+        frames 45
+        end
+        """;
+
+    [VirtualDisplayFact]
+    public void The_captains_window_draws_the_members_arrow_inside_the_bottom_border()
+    {
+        (DesktopProcess member, string role) = StartMember();
+        using (member)
+        {
+            string script = Path.Combine(_folder, "captain.txt");
+            File.WriteAllText(script, CaptainShotScript);
+            (SkiaSharp.SKBitmap shot, string output) = ProgramScreenshot.TakeWithOutput(TimeSpan.FromMinutes(3),
+                [.. Args("captain"), "--font", VirtualDisplayFactAttribute.FontPath, "--team-invite", role, "--input-script", script, "--frames", "20000"]);
+            Assert.Contains("playing through the relay room", output, StringComparison.Ordinal);
+            // The head's light blue and the tip's deeper blue lie inside the bottom border, the tip nearer the edge
+            // (towards the member); neither colour is anywhere above the hero.
+            (double X, double Y, int N) head = Centre(shot, 780, c => ProgramScreenshot.Near(c, 160, 200, 255, 16));
+            (double X, double Y, int N) tip = Centre(shot, 780, c => ProgramScreenshot.Near(c, 96, 192, 255, 16));
+            Assert.True(head.N > 800 && tip.N > 120, $"arrow pixels near the bottom: head {head.N}, tip {tip.N}");
+            Assert.True(tip.Y > head.Y + 20, $"the tip at {tip.Y:F0} is not below the head at {head.Y:F0}");
+            Assert.Equal(0, ProgramScreenshot.Count(shot, 0, 0, 540, 380, c => ProgramScreenshot.Near(c, 160, 200, 255, 16) || ProgramScreenshot.Near(c, 96, 192, 255, 16)));
+        }
+    }
+
+    private static (double X, double Y, int N) Centre(SkiaSharp.SKBitmap shot, int fromY, Func<SkiaSharp.SKColor, bool> match)
+    {
+        long sx = 0, sy = 0;
+        int n = 0;
+        for (int y = fromY; y < shot.Height; y++)
+        {
+            for (int x = 0; x < shot.Width; x++)
+            {
+                if (match(shot.GetPixel(x, y)))
+                {
+                    sx += x;
+                    sy += y;
+                    n++;
+                }
+            }
+        }
+        return n == 0 ? (0, 0, 0) : ((double)sx / n, (double)sy / n, n);
     }
 
     private static PlayerArrowCtrl? Arrows() =>
