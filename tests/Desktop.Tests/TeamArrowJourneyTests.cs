@@ -167,13 +167,13 @@ public sealed partial class TeamArrowJourneyTests : IDisposable
         }
     }
 
-    // The captain's own program in the window: the picture is taken a second after the arrow first shows, with
-    // the member well below the view.
+    // The captain's own program in the window: the picture is taken as the arrow first shows, the member just
+    // past the bottom border.
     private const string CaptainShotScript = """
         always SelectWeaponUI m_rectBottom/m_btnStart
         always NewLevelUpRandomSkillUI m_btnStart
         wait UIRoot Canvas/*/*/m_tfArrow
-        frames 45
+        frames 2
         end
         """;
 
