@@ -102,6 +102,33 @@ public sealed class InPutSysTests : EngineTest
         Assert.True(MathF.Min(diff, 360f - diff) < 0.05f, $"read {read} for yaw {yaw} at pitch {pitch}");
     }
 
+    // The battle camera above the hero looks straight down (its follow agent's look rotation): the screen's right is
+    // the world's +x and its up +z, and the keys and the stick walk that way, not mirrored.
+    [Theory]
+    [InlineData(1f, 0f, 1f, 0f)]
+    [InlineData(0f, 1f, 0f, 1f)]
+    [InlineData(-1f, 0f, -1f, 0f)]
+    public void Under_the_battle_camera_looking_straight_down_the_screen_direction_is_the_worlds(float dragX, float dragY, float worldX, float worldY)
+    {
+        _rig.EnterLevel();
+        _camera!.LocalRotation = Client.Presentation.Scene.QTransform.LookRotation(new Vector3(0f, -10f, 0f), Vector3.UnitY);
+        Assert.Equal(Vector3.UnitX, Vector3.Transform(Vector3.UnitX, _camera.Rotation), new ApproxVector());
+        _stick.Dir = new QenVector2();
+        _stick.Dir.Set(dragX, dragY);
+
+        BattleFrame();
+
+        Assert.Equal(worldX, _input.MoveDir.x, 4);
+        Assert.Equal(worldY, _input.MoveDir.y, 4);
+    }
+
+    private sealed class ApproxVector : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 1e-4f;
+
+        public int GetHashCode(Vector3 v) => 0;
+    }
+
     [Fact]
     public void Steering_moves_the_hero_and_letting_go_stops_it_every_frame()
     {
