@@ -25,13 +25,13 @@ public sealed partial class TeamArrowJourneyTests : IDisposable
 {
     private const string Level = "10101";
 
-    // The member walks down the map for over 3 s (clear of the walls beside the heroes' start), stands, and walks
-    // back; then the heroes fight by themselves to the end.
-    public const string MemberScript = """
+    // As soon as the battle screen shows, the member walks down the map for over 3 s (clear of the walls beside the
+    // heroes' start), so that he leaves the view long before the first wave's offer opens its window; he stands, and
+    // walks back; then the heroes fight by themselves to the end.
+    private const string MemberScript = """
         always SelectWeaponUI m_rectBottom/m_btnStart
         always NewLevelUpRandomSkillUI m_btnStart
         wait BattleMainUI
-        frames 90
         key S 150
         frames 135
         key W 150
@@ -192,7 +192,8 @@ public sealed partial class TeamArrowJourneyTests : IDisposable
             // (towards the member); neither colour is anywhere above the hero.
             (double X, double Y, int N) head = Centre(shot, 780, c => ProgramScreenshot.Near(c, 160, 200, 255, 16));
             (double X, double Y, int N) tip = Centre(shot, 780, c => ProgramScreenshot.Near(c, 96, 192, 255, 16));
-            Assert.True(head.N > 800 && tip.N > 120, $"arrow pixels near the bottom: head {head.N}, tip {tip.N}");
+            string windows = string.Join(" ", output.Split('\n').Where(l => l.Contains("battle:", StringComparison.Ordinal)).TakeLast(5));
+            Assert.True(head.N > 800 && tip.N > 120, $"arrow pixels near the bottom: head {head.N}, tip {tip.N}; {windows}");
             Assert.True(tip.Y > head.Y + 20, $"the tip at {tip.Y:F0} is not below the head at {head.Y:F0}");
             Assert.Equal(0, ProgramScreenshot.Count(shot, 0, 0, 540, 380, c => ProgramScreenshot.Near(c, 160, 200, 255, 16) || ProgramScreenshot.Near(c, 96, 192, 255, 16)));
         }
