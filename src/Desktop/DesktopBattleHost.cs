@@ -24,6 +24,9 @@ internal sealed class DesktopBattleHost : Component
     /// <summary>True once the host has set the battle up for the logged-in role.</summary>
     public static bool Ready { get; private set; }
 
+    /// <summary>The level's views (map, drops, edge arrows) over the battle's, once set up.</summary>
+    public Client.Presentation.Level.LevelPresentation? Level { get; private set; }
+
     /// <summary>The host object, made once with the game's first login screen.</summary>
     public static void Register(string contentFolder)
     {
@@ -57,7 +60,7 @@ internal sealed class DesktopBattleHost : Component
         // The HUD's joystick widget replaces this when it registers.
         InPutSys.Instance.FallbackMoveCtrl ??= new KeyboardMoveCtrl(JoyStickMgr.Instance);
         m_view = Client.Presentation.BattlePresentation.Install(core, battle.CameraMgr);
-        Client.Presentation.Level.LevelPresentation.Install(m_view, new Client.Presentation.Level.GameLevelSession(battle, core));
+        Level = Client.Presentation.Level.LevelPresentation.Install(m_view, new Client.Presentation.Level.GameLevelSession(battle, core));
         Ready = true;
     }
 }

@@ -39,9 +39,9 @@ public sealed class NormalLevelJourneyTests : IDisposable
         frames 5
         click SelectWeaponUI m_rectBottom/m_btnStart
         wait BattleMainUI m_rectContainer/m_itemtTouch
-        # walk with the keys and press the first skill key
-        key D 40
-        key W 30
+        # walk with the keys (left, then down the screen, where the boss's blows reach him) and press the first skill key
+        key A 40
+        key S 30
         key Alpha1
         # pause and resume
         key Escape
@@ -49,7 +49,7 @@ public sealed class NormalLevelJourneyTests : IDisposable
         frames 20
         click PauseUI m_btnStart
         wait BattleMainUI m_rectContainer/m_itemtTouch
-        key A 30
+        key D 30
         # the first offer between waves: buy its first card, then go on; later offers are left at once
         wait NewLevelUpRandomSkillUI m_rectContent/*/m_tfSkillContent/*
         click NewLevelUpRandomSkillUI m_rectContent/*/m_tfSkillContent/*

@@ -206,23 +206,26 @@ public sealed class PvpJourneyTests : IDisposable
         Assert.False(BattleSys.Instance.IsInBattle);
     }
 
-    // The PvP level type has no logic: the room is joined, but its level cannot load.
-    private static readonly string RetryScript = string.Join("\n",
+    // The PvP level type has no logic: the room is joined, but its level cannot load. The failure dialog is left by
+    // its one button or by its own close button.
+    private static string RetryScript(string way) => string.Join("\n",
         HomeLoopTests.LoginScript("pvp-player"),
         HomeLoopTests.BattleChoices,
         ChallengeListSteps.To(ChallengeListSteps.PvpRow),
         "wait PvpMainUI m_btnMatch",
         "click PvpMainUI m_btnMatch",
-        "wait ButtonTipTitleConfirmUI bkg/BtnGrid/Btn0",
-        "click ButtonTipTitleConfirmUI bkg/BtnGrid/Btn0",
+        "wait ButtonTipTitleConfirmUI " + way,
+        "click ButtonTipTitleConfirmUI " + way,
         "# back in the lobby, the role queues again",
         "click PvpMainUI m_btnMatch",
         "end");
 
-    [Fact]
-    public void A_room_whose_level_cannot_load_shows_the_failure_dialog_whose_button_returns_to_the_lobby_where_the_role_queues_again()
+    [Theory]
+    [InlineData("bkg/BtnGrid/Btn0")]
+    [InlineData("bkg/titleBkg/m_btnClose")]
+    public void A_room_whose_level_cannot_load_shows_the_failure_dialog_whose_button_returns_to_the_lobby_where_the_role_queues_again(string way)
     {
-        Run run = Play(RetryScript, sendResult: false,
+        Run run = Play(RetryScript(way), sendResult: false,
             until: () => _pvp.QueueLength == 1 && PvpSys.Instance.MatchState == MatchPlayerStatus.MATCH_PLAYER_STATUS_MATCH);
 
         (uint room, ulong[] roles) = Assert.Single(_pvp.Rooms);

@@ -23,6 +23,15 @@ public sealed class SkillEditorLaunchTests
             "--input-script", script, "--frames", "400");
     });
 
+    // 2001's timeline played from its button: the script waits for the slash object itself under the effect root.
+    private static readonly Lazy<SKBitmap> s_slash = new(() =>
+    {
+        string script = Path.Combine(Directory.CreateTempSubdirectory("jh-script-").FullName, "slash.txt");
+        File.WriteAllText(script, "wait SkillEditorPreview Button0\nclick SkillEditorPreview Button0\nwait EffectRoot */Slash01\nframes 2\nend\n");
+        return ProgramScreenshot.Take("--content", SampleContent.Folder, "--font", VirtualDisplayFactAttribute.FontPath, "--skill-editor", "2001",
+            "--input-script", script, "--frames", "400");
+    });
+
     private static int Count(int x0, int y0, int x1, int y1, Func<SKColor, bool> match) =>
         ProgramScreenshot.Count(s_run.Value.Shot, x0, y0, x1, y1, match);
 
@@ -102,6 +111,22 @@ public sealed class SkillEditorLaunchTests
         Assert.Equal(0, ProgramScreenshot.Count(s_run.Value.Shot, 0, 100, 540, 700, Lightning));
         int links = ProgramScreenshot.Count(s_cast.Value, 180, 380, 360, 500, Lightning);
         Assert.True(links > 800, $"light chain pixels around the hero {links}");
+    }
+
+    // The slash's pale blue-white arc, tinted #d8f0ff; the hero's coat is a deeper blue, the bar green.
+    private static bool Slash(SKColor c) => c.Blue > 215 && c.Green > 200 && c.Red > 160 && c.Blue >= c.Red + 8;
+
+    [VirtualDisplayFact]
+    public void TheSlashTimelineDrawsItsArcAtTheHerosFeet()
+    {
+        // Before a cast only the hero's own light pixels (face, blade) match there.
+        int before = ProgramScreenshot.Count(s_run.Value.Shot, 180, 420, 360, 530, Slash);
+        Assert.True(before < 120, $"slash colours before any cast {before}");
+        // The hero stands at about (270, 440); the arc lies flat around his feet.
+        int arc = ProgramScreenshot.Count(s_slash.Value, 180, 420, 360, 530, Slash);
+        Assert.True(arc > 800, $"slash pixels at the hero's feet {arc}");
+        int above = ProgramScreenshot.Count(s_slash.Value, 0, 100, 540, 380, Slash);
+        Assert.True(above < 20, $"slash colours far above the hero {above}");
     }
 
     [VirtualDisplayFact]

@@ -59,9 +59,13 @@ public sealed class InPutSys : BaseLogicSys<InPutSys>
         return true;
     }
 
+    // A start-up that stands in for the editor's (the desktop's preview) gives the editor camera without the
+    // editor's runtime flag; the preview's hero is steered all the same.
+    private bool IsEditorRun => GameRuntime.IsSkillEditor || SkillEditorCamera != null;
+
     public override void OnUpdate()
     {
-        if (GameRuntime.IsSkillEditor || BattleSession.LevelMgr.IsLoadedStatus)
+        if (IsEditorRun || BattleSession.LevelMgr.IsLoadedStatus)
             UpdateManualMove();
         ProccessSysInput();
     }
@@ -103,7 +107,7 @@ public sealed class InPutSys : BaseLogicSys<InPutSys>
     /// <summary>Sine and cosine of the battle camera's yaw; false (and both 0) without a camera.</summary>
     public bool GetCurrentCameraRotation(out float sin, out float cos)
     {
-        Transform? camera = GameRuntime.IsSkillEditor ? SkillEditorCamera?.Invoke() : BattleSession.GetCameraMgr()?.Cam?.Transform;
+        Transform? camera = IsEditorRun ? SkillEditorCamera?.Invoke() : BattleSession.GetCameraMgr()?.Cam?.Transform;
         if (camera == null)
         {
             sin = 0f;
@@ -116,10 +120,21 @@ public sealed class InPutSys : BaseLogicSys<InPutSys>
         return true;
     }
 
-    /// <summary>The rotation around the vertical axis, in degrees within [0, 360).</summary>
+    /// <summary>
+    /// The rotation around the vertical axis, in degrees within [0, 360): the heading of the forward axis, or, for
+    /// a camera looking straight down or up (the skill editor's), of the axis that points up on the screen.
+    /// </summary>
     public static float GetYawDegrees(System.Numerics.Quaternion q)
     {
-        float yaw = MathF.Atan2(2f * (q.W * q.Y + q.X * q.Z), 1f - 2f * (q.X * q.X + q.Y * q.Y)) / DegToRad;
+        System.Numerics.Vector3 forward = System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitZ, q);
+        System.Numerics.Vector3 heading = forward;
+        if (forward.X * forward.X + forward.Z * forward.Z < 1e-6f)
+        {
+            // Straight down, the screen's up is the way the camera would face if it tilted up; straight up, the other way.
+            System.Numerics.Vector3 up = System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitY, q);
+            heading = forward.Y < 0f ? up : -up;
+        }
+        float yaw = MathF.Atan2(heading.X, heading.Z) / DegToRad;
         return yaw < 0f ? yaw + 360f : yaw;
     }
 

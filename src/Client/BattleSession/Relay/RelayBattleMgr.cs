@@ -153,7 +153,10 @@ public sealed class RelayBattleMgr
         ShowFailureDialog(errorCode, CancelRelayBattle);
     }
 
-    /// <summary>The failure dialog: the text of the code and one confirm button, the only way on.</summary>
+    /// <summary>
+    /// The failure dialog: the text of the code and one confirm button, the only way on; closing the dialog by its
+    /// close button or its dark layer takes the same way.
+    /// </summary>
     public static void ShowFailureDialog(int textId, Action onConfirm)
     {
         var param = new ButtonTipTitleConfirmUIParam
@@ -164,6 +167,7 @@ public sealed class RelayBattleMgr
         };
         param.m_arrBtnName[0] = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_COMM_CONFIRM);
         param.m_arrBtnAction[0] = onConfirm;
+        param.m_closeAction = onConfirm;
         GameEvent.Get<IConfirmUI>()?.ShowTipTitleConfirmUI(param);
     }
 

@@ -55,7 +55,7 @@ public sealed class BattleItemArrow : IMemPoolObject
         }
         if (!GetArrowScreenPos(target, actor, out Vector3 canvas, out _, out float angle))
             return;
-        m_go.Transform.LocalPosition = new Vector3(canvas.X, canvas.Y, 0);
+        BattlePlayerArrow.Place(m_go.Transform, canvas.X, canvas.Y);
         if (m_tfArrow != null)
             m_tfArrow.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -angle * MathF.PI / 180f);
         m_go.SetActive(true);

@@ -10,6 +10,7 @@ using Client.UI.Common;
 using Engine;
 using Engine.Rendering;
 using Engine.UI.Graphics;
+using Engine.UI.Layout;
 using Engine.UI.Text;
 using Transform = Engine.Transform;
 
@@ -129,7 +130,7 @@ public sealed class BattlePlayerArrow : IMemPoolObject
         m_actor = item;
         if (!GetArrowScreenPos(target, actor, out Vector3 canvas, out float heightRatio, out float angle))
             return;
-        m_go.Transform.LocalPosition = new Vector3(canvas.X, canvas.Y, 0);
+        Place(m_go.Transform, canvas.X, canvas.Y);
         m_go.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -angle * MathF.PI / 180f);
         if (m_tfInfo != null)
             m_tfInfo.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * MathF.PI / 180f);
@@ -164,10 +165,10 @@ public sealed class BattlePlayerArrow : IMemPoolObject
         if (m_tfEmoji != null)
             m_tfEmoji.LocalRotation = top ? Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI) : Quaternion.Identity;
         if (m_tfEmojiHeight != null)
-            m_tfEmojiHeight.LocalPosition = new Vector3(m_tfEmojiHeight.LocalPosition.X, top ? 80 : 42, 0);
+            Place(m_tfEmojiHeight, LocalXOf(m_tfEmojiHeight), top ? 80 : 42);
         if (m_richTextEmoji != null)
         {
-            m_richTextEmoji.LocalPosition = new Vector3(m_richTextEmoji.LocalPosition.X, top ? -18 : 30, 0);
+            Place(m_richTextEmoji, LocalXOf(m_richTextEmoji), top ? -18 : 30);
             m_richTextEmoji.LocalRotation = top ? Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI) : Quaternion.Identity;
         }
     }
@@ -199,6 +200,22 @@ public sealed class BattlePlayerArrow : IMemPoolObject
 
     public static bool IsInsideLine(Vector3 start, Vector3 end, float x, float y) =>
         ArrowGeometry.IsInsideLine(new Vector2(start.X, start.Y), new Vector2(end.X, end.Y), x, y);
+
+    /// <summary>
+    /// Puts a node at a point of its parent, centred anchors assumed. A rectangle that has not laid itself out yet
+    /// (a node fresh from its template, or one shown for the first time) would put its anchored position back over
+    /// a plain local position, so the point goes through the rectangle.
+    /// </summary>
+    internal static void Place(Transform node, float x, float y)
+    {
+        if (node.GameObject.GetComponent<RectTransform>() is { } rect)
+            rect.AnchoredPosition = new Vector2(x, y);
+        else
+            node.LocalPosition = new Vector3(x, y, 0);
+    }
+
+    private static float LocalXOf(Transform node) =>
+        node.GameObject.GetComponent<RectTransform>() is { } rect ? rect.AnchoredPosition.X : node.LocalPosition.X;
 
     internal static GameObject? EnsureRoot(GameObject? root, string template, ILevelObjectLoader? loader, IArrowScreen? screen)
     {

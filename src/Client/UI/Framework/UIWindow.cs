@@ -129,6 +129,9 @@ public abstract class UIWindow : UIWindowBase
 
     public void Close() => UIMgr?.CloseWindow(this);
 
+    /// <summary>A touch on the dark layer of a window that closes so.</summary>
+    protected virtual void OnClickModalClose() => Close();
+
     public void SetModalState(ModalType type)
     {
         float baseAlpha = IsSpecialAlphaUI() ? 0.8f : 0.6f;
@@ -146,7 +149,7 @@ public abstract class UIWindow : UIWindowBase
         if (modal is null)
             return;
         if (clickClose)
-            QEngineUtil.AddBehaviour<Button>(modal).OnClick.AddListener(Close);
+            QEngineUtil.AddBehaviour<Button>(modal).OnClick.AddListener(OnClickModalClose);
         QEngineUtil.AddBehaviour<Image>(modal).Color = new Color(0, 0, 0, (byte)MathF.Round(alpha * 255));
     }
 

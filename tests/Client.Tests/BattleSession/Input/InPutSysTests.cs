@@ -81,6 +81,54 @@ public sealed class InPutSysTests : EngineTest
         Assert.Equal("StartMove", _events[^1]);
     }
 
+    // The skill editor's camera looks straight down: its forward axis has no heading, the screen's up has.
+    [Theory]
+    [InlineData(0f, 35f)]
+    [InlineData(30f, 35f)]
+    [InlineData(200f, 60f)]
+    [InlineData(0f, 90f)]
+    [InlineData(30f, 90f)]
+    [InlineData(90f, 90f)]
+    [InlineData(200f, 90f)]
+    [InlineData(315f, 90f)]
+    [InlineData(120f, -90f)]
+    public void The_yaw_is_read_also_from_a_camera_looking_straight_down(float yaw, float pitch)
+    {
+        Quaternion q = Quaternion.CreateFromYawPitchRoll(yaw * MathF.PI / 180f, pitch * MathF.PI / 180f, 0f);
+
+        float read = InPutSys.GetYawDegrees(q);
+
+        float diff = MathF.Abs(read - yaw) % 360f;
+        Assert.True(MathF.Min(diff, 360f - diff) < 0.05f, $"read {read} for yaw {yaw} at pitch {pitch}");
+    }
+
+    // The battle camera above the hero looks straight down (its follow agent's look rotation): the screen's right is
+    // the world's +x and its up +z, and the keys and the stick walk that way, not mirrored.
+    [Theory]
+    [InlineData(1f, 0f, 1f, 0f)]
+    [InlineData(0f, 1f, 0f, 1f)]
+    [InlineData(-1f, 0f, -1f, 0f)]
+    public void Under_the_battle_camera_looking_straight_down_the_screen_direction_is_the_worlds(float dragX, float dragY, float worldX, float worldY)
+    {
+        _rig.EnterLevel();
+        _camera!.LocalRotation = Client.Presentation.Scene.QTransform.LookRotation(new Vector3(0f, -10f, 0f), Vector3.UnitY);
+        Assert.Equal(Vector3.UnitX, Vector3.Transform(Vector3.UnitX, _camera.Rotation), new ApproxVector());
+        _stick.Dir = new QenVector2();
+        _stick.Dir.Set(dragX, dragY);
+
+        BattleFrame();
+
+        Assert.Equal(worldX, _input.MoveDir.x, 4);
+        Assert.Equal(worldY, _input.MoveDir.y, 4);
+    }
+
+    private sealed class ApproxVector : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 1e-4f;
+
+        public int GetHashCode(Vector3 v) => 0;
+    }
+
     [Fact]
     public void Steering_moves_the_hero_and_letting_go_stops_it_every_frame()
     {

@@ -32,4 +32,20 @@ public sealed class ArrowTemplateTests : StaticsTest
         foreach (string node in nodes)
             Assert.True(go.Transform.Find(node) != null, node);
     }
+
+    // A node shown for the first time lays itself out then: the border point it was given must survive that.
+    [Fact]
+    public void AnArrowPlacedBeforeItsFirstLayoutKeepsItsBorderPoint()
+    {
+        GameObject root = Instantiate("PlayerArrowRoot");
+        GameObject node = Instantiate("PlayerArrow");
+        node.Transform.SetParent(root.Transform, false);
+        node.SetActive(false);
+
+        Client.Presentation.Arrows.BattlePlayerArrow.Place(node.Transform, 120f, -667f);
+        node.SetActive(true);
+        _ = node.GetComponent<Engine.UI.Layout.RectTransform>()!.Rect;
+
+        Assert.Equal(new System.Numerics.Vector3(120f, -667f, 0f), node.Transform.LocalPosition);
+    }
 }

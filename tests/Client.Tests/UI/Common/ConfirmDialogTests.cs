@@ -277,4 +277,31 @@ public sealed class ConfirmDialogTests : PopupTest
 
         Assert.Null(Dialog);
     }
+
+    // A request whose button is the only way on gives the same way to the close button and the dark layer; a
+    // feature that closes the dialog itself does not take it.
+    [Fact]
+    public void ARequestsCloseAction_RunsOnceForTheCloseButtonAndTheDarkLayer_NotForAButtonOrAClosingEvent()
+    {
+        var ran = new List<string>();
+        ButtonTipTitleConfirmUIParam Request()
+        {
+            var param = new ButtonTipTitleConfirmUIParam(string.Empty, string.Empty) { m_closeAction = () => ran.Add("close") };
+            param.SetClickAction(0, () => ran.Add("button"));
+            return param;
+        }
+
+        Events.ShowTipTitleConfirmUI(Request());
+        Click(s_close);
+        Assert.Null(Dialog);
+        Events.ShowTipTitleConfirmUI(Request());
+        Click(s_outside);
+        Assert.Null(Dialog);
+        Events.ShowTipTitleConfirmUI(Request());
+        Click(s_buttons[0]);
+        Events.ShowTipTitleConfirmUI(Request());
+        Events.CloseTipTitleConfirmUI();
+
+        Assert.Equal(["close", "close", "button"], ran);
+    }
 }

@@ -32,6 +32,12 @@ public class ButtonTipTitleConfirmUIParam
     public bool m_defaultIsOn;
 
     /// <summary>
+    /// Run when the player closes the dialog by its close button or its dark layer instead of a button; none by
+    /// default (closing then runs nothing). For a dialog whose button is the only way on, such as a failed start.
+    /// </summary>
+    public Action? m_closeAction;
+
+    /// <summary>
     /// Two buttons, cancel and confirm: the dialog writes those default captions into empty slots, so they are read
     /// from the text table only when a dialog shows them.
     /// </summary>

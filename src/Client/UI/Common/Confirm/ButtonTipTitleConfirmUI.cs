@@ -14,7 +14,8 @@ namespace Client.UI.Common.Confirm;
 
 /// <summary>
 /// The general confirm dialog: a title, rich-text content, one to three buttons and an optional toggle by which
-/// the player asks not to be asked again. Touching the dark layer closes it without any button's action.
+/// the player asks not to be asked again. Touching the dark layer or the close button closes it without any button's
+/// action (the request's close action, when it has one, runs instead).
 /// </summary>
 public sealed partial class ButtonTipTitleConfirmUI : UIWindow
 {
@@ -51,7 +52,18 @@ public sealed partial class ButtonTipTitleConfirmUI : UIWindow
         }
     }
 
-    private void OnClickCloseBtn() => Close();
+    private void OnClickCloseBtn() => CloseWithoutButton();
+
+    protected override void OnClickModalClose() => CloseWithoutButton();
+
+    // No button's action and no skip tag; only the request's own close action, after the dialog is gone, as a
+    // button's action runs.
+    private void CloseWithoutButton()
+    {
+        Action? action = m_param?.m_closeAction;
+        Close();
+        action?.Invoke();
+    }
 
     public void Init(ButtonTipTitleConfirmUIParam param)
     {
