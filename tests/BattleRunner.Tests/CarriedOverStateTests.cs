@@ -1,0 +1,64 @@
+using System.Collections;
+using System.Reflection;
+using BattleCore;
+
+namespace BattleRunner.Tests;
+
+/// <summary>What a host's battles hand on to its next battle: after the recorded battles, every object waiting in a
+/// carried-over pool reads exactly as one just built, so the next battle cannot start from anything they left.</summary>
+[Collection(RunnerCollection.Name)]
+public sealed class CarriedOverStateTests(SampleContentFixture content)
+{
+    [Fact]
+    public void Every_object_kept_for_the_next_battle_reads_as_one_just_built()
+    {
+        var shared = new BattleResourceCache();
+        var driver = new ContentBattleDriver(content.Folder, shared);
+        foreach (ReplayFixtures.Fixture fixture in ReplayFixtures.All())
+            ReplayFixtures.ReplayHash(fixture, driver);
+
+        BattleResources set = shared.Borrow();
+        try
+        {
+            var checkedTypes = new List<Type>();
+            var differences = new List<string>();
+            foreach (FMemPoolBase pool in set.Pools.m_listPool)
+            {
+                if (!pool.CarriesOver)
+                    continue;
+                foreach (object reused in FreeObjects(pool))
+                {
+                    object fresh = Activator.CreateInstance(reused.GetType())!;
+                    TakeFromPool(fresh);
+                    TakeFromPool(reused);
+                    if (FreshState.Difference(fresh, reused) is string difference)
+                    {
+                        differences.Add(difference);
+                        break;
+                    }
+                }
+                checkedTypes.Add(pool.GetType());
+            }
+            Assert.True(differences.Count == 0, string.Join("\n", differences));
+            Assert.Contains(typeof(FMemPool<EventRegInfo>), checkedTypes);
+        }
+        finally
+        {
+            shared.Return(set);
+        }
+    }
+
+    // As a pool hands an object out; a pooled collection is handed out as it waits, empty.
+    private static void TakeFromPool(object obj)
+    {
+        if (obj is FMemPoolObject pooled)
+            pooled.InitFromPool();
+    }
+
+    private static IEnumerable<object> FreeObjects(FMemPoolBase pool)
+    {
+        object freeList = pool.GetType().GetField("m_objPool", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(pool)!;
+        var free = (IEnumerable)freeList.GetType().GetField("_free", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(freeList)!;
+        return free.Cast<object>().ToList();
+    }
+}
