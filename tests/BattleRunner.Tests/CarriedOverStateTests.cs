@@ -17,6 +17,8 @@ public sealed class CarriedOverStateTests(SampleContentFixture content)
         foreach (ReplayFixtures.Fixture fixture in ReplayFixtures.All())
             ReplayFixtures.ReplayHash(fixture, driver);
 
+        // An entity is compared as the next battle takes it: bound to that battle.
+        BattleContext next = BattleCoreMgr.CreateContext(60, 1, new ContentBattleDriver(content.Folder));
         BattleResources set = shared.Borrow();
         try
         {
@@ -29,8 +31,8 @@ public sealed class CarriedOverStateTests(SampleContentFixture content)
                 foreach (object reused in FreeObjects(pool))
                 {
                     object fresh = Activator.CreateInstance(reused.GetType())!;
-                    TakeFromPool(fresh);
-                    TakeFromPool(reused);
+                    TakeFromPool(fresh, next);
+                    TakeFromPool(reused, next);
                     if (FreshState.Difference(fresh, reused) is string difference)
                     {
                         differences.Add(difference);
@@ -41,6 +43,7 @@ public sealed class CarriedOverStateTests(SampleContentFixture content)
             }
             Assert.True(differences.Count == 0, string.Join("\n", differences));
             Assert.Contains(typeof(FMemPool<EventRegInfo>), checkedTypes);
+            Assert.True(set.Pools.Of<CollectItemExpEntity>().FreeCount > 0, "the recorded battles drop experience");
         }
         finally
         {
@@ -49,10 +52,12 @@ public sealed class CarriedOverStateTests(SampleContentFixture content)
     }
 
     // As a pool hands an object out; a pooled collection is handed out as it waits, empty.
-    private static void TakeFromPool(object obj)
+    private static void TakeFromPool(object obj, BattleContext next)
     {
         if (obj is FMemPoolObject pooled)
             pooled.InitFromPool();
+        if (obj is Entity entity)
+            entity.InitEntity(next);
     }
 
     private static IEnumerable<object> FreeObjects(FMemPoolBase pool)

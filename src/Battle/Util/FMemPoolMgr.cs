@@ -53,7 +53,9 @@ public class FMemPoolMgr
     {
         for (int i = 0; i < m_listPool.Count; i++)
         {
-            if (!m_listPool[i].CarriesOver)
+            if (m_listPool[i].CarriesOver)
+                m_listPool[i].FreeRetired();
+            else
                 m_listPool[i].ClearPool();
         }
     }

@@ -182,16 +182,23 @@ public sealed class LevelCollectItemMgr
         return item;
     }
 
-    private CollectItemEntity NewEntity(uint funcType) => (CollectItemFuncType)funcType switch
+    // From the battle's pools: items the host's earlier battles left, made as new.
+    private CollectItemEntity NewEntity(uint funcType)
     {
-        CollectItemFuncType.AddExp => new CollectItemExpEntity(Context),
-        CollectItemFuncType.AddBuff => new CollectItemBuffEntity(Context),
-        CollectItemFuncType.AddSkill => new CollectItemSkillEntity(Context),
-        CollectItemFuncType.AddZhaoShi => new CollectItemZhaoShiEntity(Context),
-        CollectItemFuncType.AddBootys => new CollectItemBootyEntity(Context),
-        CollectItemFuncType.AddCiTie => new CollectItemHuLuEntity(Context),
-        _ => new CollectItemEntity(Context),
-    };
+        FMemPoolMgr pools = Context.Pools;
+        CollectItemEntity item = (CollectItemFuncType)funcType switch
+        {
+            CollectItemFuncType.AddExp => pools.Of<CollectItemExpEntity>().Alloc(),
+            CollectItemFuncType.AddBuff => pools.Of<CollectItemBuffEntity>().Alloc(),
+            CollectItemFuncType.AddSkill => pools.Of<CollectItemSkillEntity>().Alloc(),
+            CollectItemFuncType.AddZhaoShi => pools.Of<CollectItemZhaoShiEntity>().Alloc(),
+            CollectItemFuncType.AddBootys => pools.Of<CollectItemBootyEntity>().Alloc(),
+            CollectItemFuncType.AddCiTie => pools.Of<CollectItemHuLuEntity>().Alloc(),
+            _ => pools.Of<CollectItemEntity>().Alloc(),
+        };
+        item.InitEntity(Context);
+        return item;
+    }
 
     private void OnUpdateItemList(FP now)
     {
