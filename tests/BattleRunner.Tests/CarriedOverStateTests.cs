@@ -44,6 +44,7 @@ public sealed class CarriedOverStateTests(SampleContentFixture content)
             Assert.True(differences.Count == 0, string.Join("\n", differences));
             Assert.Contains(typeof(FMemPool<EventRegInfo>), checkedTypes);
             Assert.True(set.Pools.Of<CollectItemExpEntity>().FreeCount > 0, "the recorded battles drop experience");
+            Assert.True(set.Pools.Of<MonsterEntity>().FreeCount > 0, "the recorded battles kill monsters");
             Assert.True(set.Pools.Of<ObstacleEntity>().FreeCount > 0, "the recorded battles pass walls");
             Assert.True(set.Pools.Of<GrassEntity>().FreeCount > 0, "the recorded battles pass grass");
         }

@@ -27,7 +27,7 @@ internal static class FreshState
     private static string? Compare(object? a, object? b, string path, Dictionary<object, object> seen, int depth)
     {
         if (a is null || b is null)
-            return a is null && b is null ? null : $"{path}: {Show(a)} where fresh has {Show(b, a)}";
+            return a is null && b is null ? null : $"{path}: {Show(b)} where fresh has {Show(a)}";
         if (ReferenceEquals(a, b))
             return null;
         Type type = a.GetType();
@@ -93,6 +93,5 @@ internal static class FreshState
         return null;
     }
 
-    private static string Show(object? value, object? other = null) =>
-        value is null ? "null" : other is null ? value.GetType().Name : value.ToString() ?? value.GetType().Name;
+    private static string Show(object? value) => value is null ? "null" : "a " + value.GetType().Name;
 }

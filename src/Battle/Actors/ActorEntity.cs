@@ -31,6 +31,9 @@ public abstract class ActorEntity : Entity
     public ActorVisualRuntime VisualRuntime = null!;
     public bool IsDestroyed;
 
+    /// <summary>Handed to its battle's pool for the host's next battle (see <see cref="ActorEntityMgr"/>).</summary>
+    internal bool m_retired;
+
     /// <summary>The last blocker search of its battle that offered this actor (see
     /// <see cref="LevelMapGridLinkMgr.NextBlockerSearch"/>).</summary>
     internal ulong m_blockerSearch;
@@ -53,6 +56,61 @@ public abstract class ActorEntity : Entity
         : base(context)
     {
         Event = new ActorEntityEventDispatcher(context.Pools);
+    }
+
+    /// <summary>Unbound, for the battle's pool; <see cref="BindToBattle"/> gives it its battle.</summary>
+    protected ActorEntity()
+    {
+        Event = new ActorEntityEventDispatcher(null!);
+    }
+
+    /// <summary>A pooled actor taken by a battle: bound to it before it is made.</summary>
+    internal void BindToBattle(BattleContext context)
+    {
+        InitEntity(context);
+        Event.Bind(context.Pools);
+    }
+
+    /// <summary>Every field as a just-built actor of no battle has it, its transform, queues and lists kept for
+    /// reuse. Only for an actor destroyed in a battle that has ended.</summary>
+    protected virtual void ResetForNextBattle()
+    {
+        m_actorName = string.Empty;
+        CreateData = null;
+        ActorID = 0;
+        ActorCfgID = 0;
+        ActorEntitySide = default;
+        IsStartActor = false;
+        AliveLevelWave = 0;
+        m_currState = ActorStateID.Idle;
+        SM = null;
+        BuffMgr = null;
+        MoveCmpt = null;
+        DmPoint = null;
+        m_waitDestroyTime = FP.Zero;
+        m_activeSelf = true;
+        ColliderEnable = true;
+        MoveColliderMask = 0;
+        m_target = null;
+        KillCasterId = 0;
+        ActorData = null!;
+        ConfigData.Reset();
+        VisualRuntime = null!;
+        IsDestroyed = false;
+        m_retired = false;
+        m_blockerSearch = 0;
+        m_realTotalDamage = 0;
+        RealTotalDamageCnt = 0;
+        m_haveTriggleGate = false;
+        m_translatePos = TSVector.zero;
+        // Its components went with the battle; the bus's lists went back to the pools when it was destroyed.
+        Event.DestroyAllEventListener();
+        Event.Bind(null!);
+        m_listCmpt.Clear();
+        m_isDestroyAlling = false;
+        SkillCaster = null;
+        RandomSkillCmpt = null;
+        ResetEntityForNextBattle();
     }
 
     public override string name => GetActorName();
