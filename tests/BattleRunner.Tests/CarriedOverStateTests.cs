@@ -45,6 +45,7 @@ public sealed class CarriedOverStateTests(SampleContentFixture content)
             Assert.Contains(typeof(FMemPool<EventRegInfo>), checkedTypes);
             Assert.True(set.Pools.Of<CollectItemExpEntity>().FreeCount > 0, "the recorded battles drop experience");
             Assert.True(set.Pools.Of<MonsterEntity>().FreeCount > 0, "the recorded battles kill monsters");
+            Assert.True(set.Pools.Pool<FCmptPool<SkillEntityImpactCmpt>>().FreeCount > 0, "the recorded battles' monsters take impacts");
             Assert.True(set.Pools.Of<ObstacleEntity>().FreeCount > 0, "the recorded battles pass walls");
             Assert.True(set.Pools.Of<GrassEntity>().FreeCount > 0, "the recorded battles pass grass");
         }
@@ -65,7 +66,9 @@ public sealed class CarriedOverStateTests(SampleContentFixture content)
 
     private static IEnumerable<object> FreeObjects(FMemPoolBase pool)
     {
-        object freeList = pool.GetType().GetField("m_objPool", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(pool)!;
+        FieldInfo field = pool.GetType().GetFields(BindingFlags.Instance | BindingFlags.NonPublic)
+            .Single(f => f.FieldType.IsGenericType && f.FieldType.GetGenericTypeDefinition() == typeof(Base.Pools.FreeList<>));
+        object freeList = field.GetValue(pool)!;
         var free = (IEnumerable)freeList.GetType().GetField("_free", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(freeList)!;
         return free.Cast<object>().ToList();
     }

@@ -245,6 +245,8 @@ public abstract class ActorEntity : Entity
         }
         for (int i = m_listCmpt.Count - 1; i >= 0; i--)
             m_listCmpt[i].m_destroy = true;
+        for (int i = 0; i < m_listCmpt.Count; i++)
+            m_listCmpt[i].Retire(Context.Pools);
         m_listCmpt.Clear();
         Event.DestroyAllEventListener();
         Context.Pools.Of<ActorEntityCreateData>().Free(CreateData);
@@ -264,7 +266,8 @@ public abstract class ActorEntity : Entity
         }
         if (FindCmpt(typeof(T)) is T existing)
             return existing;
-        var cmpt = new T();
+        // A new one, or one the host's earlier battles left, made as new.
+        T cmpt = Context.Pools.Pool<FCmptPool<T>>().Take();
         if (!cmpt.BeforeAddToActor(this))
         {
             BLogger.EditorWarning("AddComponent failed, Component name: {0}", typeof(T).FullName);

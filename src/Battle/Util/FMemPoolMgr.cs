@@ -38,6 +38,18 @@ public class FMemPoolMgr
         return pool;
     }
 
+    /// <summary>This battle's pool of the kind <typeparamref name="TPool"/>, for pools a higher layer defines.</summary>
+    public TPool Pool<TPool>() where TPool : class, FMemPoolBase, new()
+    {
+        int slot = FPoolSlot<TPool>.Index;
+        if (slot < m_slots.Length && m_slots[slot] is TPool pool)
+            return pool;
+        pool = new TPool();
+        RegMemPool(pool);
+        Store(slot, pool);
+        return pool;
+    }
+
     // Run when a battle is destroyed, so nothing keeps the destroyed battle's objects alive.
     public void ClearAllPool()
     {
