@@ -15,9 +15,41 @@ public class ActorMoveCmpt : ActorEntityCmpt
     public bool m_canBlockOther;
     public bool m_needFlockWithSelfSide;
 
+    // Bound once per component: a pooled one listens again in every actor it serves.
+    private readonly Action<TSVector, FP> m_onStartMoveToPos;
+    private readonly Action<bool, TSVector2> m_onCtrlMoveDir;
+    private readonly Action m_setAnimSpeedScale;
+    private readonly Action m_onCanBePushMoveChanged;
+    private readonly Action m_onMoveColliderChanged;
+    private readonly Action m_onColliderEnableChanged;
+    private readonly Action<ActorStateID, ActorStateID> m_onActorStateChange;
+
     public ActorMoveCmpt()
     {
         m_agent = new MoveAgent();
+        m_onStartMoveToPos = OnStartMoveToPos;
+        m_onCtrlMoveDir = OnCtrlMoveDir;
+        m_setAnimSpeedScale = SetAnimSpeedScale;
+        m_onCanBePushMoveChanged = OnCanBePushMoveChanged;
+        m_onMoveColliderChanged = OnMoveColliderChanged;
+        m_onColliderEnableChanged = OnColliderEnableChanged;
+        m_onActorStateChange = OnActorStateChange;
+    }
+
+    internal override void Retire(FMemPoolMgr pools) => RetireAs<ActorMoveCmpt>(pools);
+
+    // The destroyed agent stays with that battle; the agent is made here, when the battle is over, so that no
+    // step of the next battle makes one.
+    internal override void ResetForNextBattle()
+    {
+        m_agent = new MoveAgent();
+        m_haveDirMove = false;
+        m_moveDir = TSVector.zero;
+        m_haveTargetPos = false;
+        m_canPushOtherEnemy = false;
+        m_canBlockOther = false;
+        m_needFlockWithSelfSide = false;
+        base.ResetForNextBattle();
     }
 
     public MoveAgent? Agent => m_agent;
@@ -67,14 +99,14 @@ public class ActorMoveCmpt : ActorEntityCmpt
     public override void Awake()
     {
         ActorEntity actor = OwnActor;
-        AddEventListener<TSVector, FP>(ActorEntityEventType.CtrlMoveToPos, OnStartMoveToPos);
+        AddEventListener(ActorEntityEventType.CtrlMoveToPos, m_onStartMoveToPos);
         if (actor.ActorType == ActorEntityType.eGamePlayer || Context.IsSkillEditor)
-            AddEventListener<bool, TSVector2>(ActorEntityEventType.ActorCtrlMoveDir, OnCtrlMoveDir);
-        AddEventListener(ActorEntityEventType.ActorMoveSpeedChanged, SetAnimSpeedScale);
-        AddEventListener(ActorEntityEventType.ActorCanMoveChanged, OnCanBePushMoveChanged);
-        AddEventListener(ActorEntityEventType.MoveColliderMaskChanged, OnMoveColliderChanged);
-        AddEventListener(ActorEntityEventType.ActorColliderEnableChange, OnColliderEnableChanged);
-        AddEventListener<ActorStateID, ActorStateID>(ActorEntityEventType.ActorStateChanged, OnActorStateChange);
+            AddEventListener(ActorEntityEventType.ActorCtrlMoveDir, m_onCtrlMoveDir);
+        AddEventListener(ActorEntityEventType.ActorMoveSpeedChanged, m_setAnimSpeedScale);
+        AddEventListener(ActorEntityEventType.ActorCanMoveChanged, m_onCanBePushMoveChanged);
+        AddEventListener(ActorEntityEventType.MoveColliderMaskChanged, m_onMoveColliderChanged);
+        AddEventListener(ActorEntityEventType.ActorColliderEnableChange, m_onColliderEnableChanged);
+        AddEventListener(ActorEntityEventType.ActorStateChanged, m_onActorStateChange);
         m_agent!.Init(actor, actor.ActorEntitySide, ActorEntityHelper.GetEnemySide(actor));
     }
 
