@@ -38,11 +38,14 @@ public class ActorMoveCmpt : ActorEntityCmpt
 
     internal override void Retire(FMemPoolMgr pools) => RetireAs<ActorMoveCmpt>(pools);
 
-    // The destroyed agent stays with that battle; the agent is made here, when the battle is over, so that no
-    // step of the next battle makes one.
+    // The agent destroyed with the actor, kept to serve again once its battle is over.
+    private MoveAgent? m_spentAgent;
+
     internal override void ResetForNextBattle()
     {
-        m_agent = new MoveAgent();
+        m_agent = m_spentAgent ?? new MoveAgent();
+        m_agent.ResetToBuilt();
+        m_spentAgent = null;
         m_haveDirMove = false;
         m_moveDir = TSVector.zero;
         m_haveTargetPos = false;
@@ -131,6 +134,7 @@ public class ActorMoveCmpt : ActorEntityCmpt
     public override void OnDestroy()
     {
         m_agent?.Destroy();
+        m_spentAgent = m_agent;
         m_agent = null;
     }
 
