@@ -28,7 +28,8 @@ public abstract class ActorEntity : Entity
     public uint KillCasterId;
     public ActorData ActorData = null!;
     public readonly ActorConfigData ConfigData = new();
-    public ActorVisualRuntime VisualRuntime = null!;
+    // Made with the actor and set back when it is made (a pooled actor is made more than once).
+    public ActorVisualRuntime VisualRuntime;
     public bool IsDestroyed;
 
     /// <summary>Handed to its battle's pool for the host's next battle (see <see cref="ActorEntityMgr"/>).</summary>
@@ -56,12 +57,14 @@ public abstract class ActorEntity : Entity
         : base(context)
     {
         Event = new ActorEntityEventDispatcher(context.Pools);
+        VisualRuntime = new ActorVisualRuntime(this);
     }
 
     /// <summary>Unbound, for the battle's pool; <see cref="BindToBattle"/> gives it its battle.</summary>
     protected ActorEntity()
     {
         Event = new ActorEntityEventDispatcher(null!);
+        VisualRuntime = new ActorVisualRuntime(this);
     }
 
     /// <summary>A pooled actor taken by a battle: bound to it before it is made.</summary>
@@ -95,7 +98,7 @@ public abstract class ActorEntity : Entity
         KillCasterId = 0;
         ActorData = null!;
         ConfigData.Reset();
-        VisualRuntime = null!;
+        VisualRuntime.ResetToBuilt();
         IsDestroyed = false;
         m_retired = false;
         m_blockerSearch = 0;
@@ -202,7 +205,7 @@ public abstract class ActorEntity : Entity
         if (createData.m_hasBornPos)
             transform.SetInitPos(createData.m_bornPos, createData.m_bornForward);
         ActorData = AddCmpt<ActorData>()!;
-        VisualRuntime = new ActorVisualRuntime(this);
+        VisualRuntime.ResetToBuilt();
         if (!OnCreate(createData))
             return false;
         SM = AddCmpt<ActorSM>();
