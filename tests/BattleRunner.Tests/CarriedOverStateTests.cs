@@ -55,6 +55,35 @@ public sealed class CarriedOverStateTests(SampleContentFixture content)
         }
     }
 
+    [Fact]
+    public void A_battle_takes_the_monsters_its_host_destroyed_before_and_never_one_it_destroyed_itself()
+    {
+        var driver = new ContentBattleDriver(content.Folder, new BattleResourceCache());
+        HashSet<ActorEntity> first = SpawnedMonsters(driver, 1);
+        HashSet<ActorEntity> second = SpawnedMonsters(driver, 2);
+
+        Assert.NotEmpty(first);
+        Assert.Contains(second, first.Contains);
+    }
+
+    // Every monster the level spawns, each asserted to be an object not spawned before in that battle.
+    private static HashSet<ActorEntity> SpawnedMonsters(ContentBattleDriver driver, int seed)
+    {
+        var spawned = new HashSet<ActorEntity>(ReferenceEqualityComparer.Instance);
+        using (BattleRun run = BattleRun.Start(driver, 10101, seed, out string error) ?? throw new InvalidOperationException(error))
+        {
+            run.Context.actorMgr.OnActorCreate += actor =>
+            {
+                if (actor is MonsterEntity)
+                    Assert.True(spawned.Add(actor), "a monster object was handed out twice in one battle");
+            };
+            while (run.Step())
+            {
+            }
+        }
+        return spawned;
+    }
+
     // As a pool hands an object out; a pooled collection is handed out as it waits, empty.
     private static void TakeFromPool(object obj, BattleContext next)
     {

@@ -10,19 +10,19 @@ namespace BattleCore;
 /// </summary>
 public sealed class FCmptPool<T> : FMemPoolBase where T : ActorEntityCmpt, new()
 {
-    private readonly FreeList<T> m_free = new();
+    internal readonly FreeList<T> m_objPool = new();
     private readonly List<T> m_retired = new();
 
     public bool CarriesOver => true;
 
     /// <summary>Components made as new and waiting to be handed out.</summary>
-    public int FreeCount => m_free.Count;
+    public int FreeCount => m_objPool.Count;
 
-    public T Take() => m_free.Take();
+    public T Take() => m_objPool.Take();
 
     public void Retire(T cmpt)
     {
-        if (m_retired.Count < FMemPool<EventRegInfo>.RetiredCap)
+        if (m_retired.Count < FMemPoolMgr.RetiredCap)
             m_retired.Add(cmpt);
     }
 
@@ -31,14 +31,14 @@ public sealed class FCmptPool<T> : FMemPoolBase where T : ActorEntityCmpt, new()
         for (int i = 0; i < m_retired.Count; i++)
         {
             m_retired[i].ResetForNextBattle();
-            m_free.Put(m_retired[i]);
+            m_objPool.Put(m_retired[i]);
         }
         m_retired.Clear();
     }
 
     public void ClearPool()
     {
-        m_free.Clear();
+        m_objPool.Clear();
         m_retired.Clear();
     }
 }

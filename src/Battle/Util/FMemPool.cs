@@ -10,10 +10,6 @@ public class FMemPool<T> : FMemPoolBase where T : class, FMemPoolObject, new()
     // Read-only after the type is first used: whether the type is marked as keeping nothing of its battle.
     private static readonly bool s_carriesOver = typeof(FBattleFreeObject).IsAssignableFrom(typeof(T));
 
-    /// <summary>Objects retired in one battle beyond which more are left to the collector, so a long battle that
-    /// makes and drops many keeps a bounded number for the next.</summary>
-    public const int RetiredCap = 1024;
-
     internal readonly FreeList<T> m_objPool = new();
 
     // Done with in this battle but never handed out again in it: what still points at them (a dead caster's
@@ -53,7 +49,7 @@ public class FMemPool<T> : FMemPoolBase where T : class, FMemPoolObject, new()
     {
         if (!s_carriesOver)
             throw new InvalidOperationException(typeof(T).FullName + " keeps its battle when freed and cannot be retired");
-        if (m_retired.Count < RetiredCap)
+        if (m_retired.Count < FMemPoolMgr.RetiredCap)
             m_retired.Add(obj);
     }
 

@@ -4,6 +4,10 @@ namespace BattleCore;
 /// stepped at once on different threads. A pool exists and is registered from its first use on.</summary>
 public class FMemPoolMgr
 {
+    /// <summary>Objects of one type retired in one battle beyond which more are left to the collector, so a long
+    /// battle that makes and drops many keeps a bounded number for the next.</summary>
+    public const int RetiredCap = 1024;
+
     internal readonly List<FMemPoolBase> m_listPool = new();
 
     // Indexed by a process-wide number per pool type; only the numbering is shared, never a pool.

@@ -168,9 +168,9 @@ public sealed class PoolTests : IDisposable
     public void A_battle_keeps_at_most_the_cap_of_retired_objects_and_a_destroyed_battle_none()
     {
         FMemPool<Carried> pool = _pools.Of<Carried>();
-        for (int i = 0; i < FMemPool<Carried>.RetiredCap + 5; i++)
+        for (int i = 0; i < FMemPoolMgr.RetiredCap + 5; i++)
             pool.Retire(new Carried());
-        Assert.Equal(FMemPool<Carried>.RetiredCap, pool.RetiredCount);
+        Assert.Equal(FMemPoolMgr.RetiredCap, pool.RetiredCount);
 
         _pools.ClearAllPool();
         Assert.Equal((0, 0), (pool.RetiredCount, pool.FreeCount));
