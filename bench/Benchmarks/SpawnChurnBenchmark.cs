@@ -5,8 +5,9 @@ namespace Benchmarks;
 
 /// <summary>
 /// A sample monster spawned beside the player, stepped once and destroyed, again and again: what each spawn of a
-/// wave costs in time and bytes, its step included. Goal: no bytes allocated per spawn once warm, which the whole
-/// level needs to allocate nothing per step.
+/// wave costs in time and bytes, its step included. All in one battle, which never hands out again an actor it
+/// destroyed (its bullets and lists may still read it), so this is the cost of a spawn the host's earlier battles
+/// left nothing for; a host's next battle takes the retired actors and their pooled components instead.
 /// </summary>
 [MemoryDiagnoser]
 public class SpawnChurnBenchmark

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
-using System.Text.Json.Nodes;
 using BattleCore;
+using Fixture = BattleRunner.Tests.ReplayFixtures.Fixture;
 
 namespace BattleRunner.Tests;
 
@@ -9,27 +9,7 @@ namespace BattleRunner.Tests;
 [Collection(RunnerCollection.Name)]
 public sealed class ParallelReplayTests(SampleContentFixture content)
 {
-    private sealed record Fixture(string Name, uint Level, int Seed, BattleStartOptions Options, string Record);
-
-    private static IReadOnlyList<Fixture> Fixtures()
-    {
-        string folder = Path.Combine(Program.FindRepoRoot()!, "content", "replays");
-        string[] sidecars = Directory.GetFiles(folder, "*.json");
-        Array.Sort(sidecars, StringComparer.Ordinal);
-        var list = new List<Fixture>();
-        foreach (string sidecar in sidecars)
-        {
-            var json = (JsonObject)JsonNode.Parse(File.ReadAllText(sidecar))!;
-            // A replay takes its commands from the record, so the script a fixture was recorded with is not needed.
-            var options = new BattleStartOptions(
-                json["beginWave"]?.GetValue<int>() ?? 0,
-                json["bossFightTime"]?.GetValue<uint>() ?? 0);
-            string name = Path.GetFileNameWithoutExtension(sidecar);
-            list.Add(new Fixture(name, json["level"]!.GetValue<uint>(), json["seed"]!.GetValue<int>(), options,
-                Path.Combine(folder, name + ".record")));
-        }
-        return list;
-    }
+    private static IReadOnlyList<Fixture> Fixtures() => ReplayFixtures.All();
 
     // The one place a replayed battle's state hash is taken.
     private string ReplayHash(Fixture fixture) => ReplayHash(fixture, new BattleResourceCache());
@@ -37,12 +17,7 @@ public sealed class ParallelReplayTests(SampleContentFixture content)
     private string ReplayHash(Fixture fixture, BattleResourceCache resources) =>
         ReplayHash(fixture, new ContentBattleDriver(content.Folder, resources));
 
-    private static string ReplayHash(Fixture fixture, IBattleCoreDriver driver)
-    {
-        BattleRunResult? result = BattleRecording.Replay(driver, fixture.Level, fixture.Seed, fixture.Options, fixture.Record, out string error);
-        Assert.True(result != null, fixture.Name + ": " + error);
-        return result.HashText;
-    }
+    private static string ReplayHash(Fixture fixture, IBattleCoreDriver driver) => ReplayFixtures.ReplayHash(fixture, driver);
 
     /// <summary>The sample content with the pushing and the damage floor parameters doubled: tables that differ in
     /// values every fighting battle reads.</summary>

@@ -36,7 +36,11 @@ public sealed class NullViews
     public void Register(BattleContext context)
     {
         foreach (EntityTypeDefine type in Enum.GetValues<EntityTypeDefine>())
+        {
             context.visualFactory.RegVisualFactory((int)type, _alloc, _free);
+            // Made now rather than at a type's first entity, which may come in a measured step.
+            _views.TryAdd((int)type, new View(this, (int)type));
+        }
     }
 
     private void Record(int typeId, int eventId)

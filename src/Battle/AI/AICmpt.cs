@@ -8,6 +8,16 @@ public class AICmpt : ActorEntityCmpt
     public AIBaseTask? m_task;
     public bool m_pause;
 
+    internal override void Retire(FMemPoolMgr pools) => RetireAs<AICmpt>(pools);
+
+    // Its tree stays with the battle that ran it; the next actor's is built from that actor's task id.
+    internal override void ResetForNextBattle()
+    {
+        m_task = null;
+        m_pause = false;
+        base.ResetForNextBattle();
+    }
+
     public override void Awake()
     {
         uint id = OwnActor.GetAITaskID();

@@ -3,12 +3,12 @@ namespace BattleCore;
 /// <summary>Per-actor configuration values; the runtime sizes follow the actor scale.</summary>
 public sealed class ActorConfigData
 {
-    public FP m_baseMoveSpeed = FP.One;
-    public FP m_walkRadius = FP.EN1 * 3;
+    public FP m_baseMoveSpeed;
+    public FP m_walkRadius;
     public FP RuntimeWalkRadius;
-    public FP m_moveRotSpeed = 360;
-    public FP m_aimRotSpeed = 360;
-    public FP m_actorScale = FP.One;
+    public FP m_moveRotSpeed;
+    public FP m_aimRotSpeed;
+    public FP m_actorScale;
     public FP RuntimeCapusRadius;
     public FP m_capusRadius;
     public FP RuntimeCapusHeight;
@@ -21,6 +21,31 @@ public sealed class ActorConfigData
     public SkillAttrDamageData? m_colliderDamageAttr;
     public bool m_isFly;
     public FP m_appearAnimaTime;
+
+    public ActorConfigData() => Reset();
+
+    /// <summary>The defaults of an actor without a model row; also for a pooled actor handed to the next battle.</summary>
+    public void Reset()
+    {
+        m_baseMoveSpeed = FP.One;
+        m_walkRadius = FP.EN1 * 3;
+        RuntimeWalkRadius = FP.Zero;
+        m_moveRotSpeed = 360;
+        m_aimRotSpeed = 360;
+        m_actorScale = FP.One;
+        RuntimeCapusRadius = FP.Zero;
+        m_capusRadius = FP.Zero;
+        RuntimeCapusHeight = FP.Zero;
+        m_capusHeight = FP.Zero;
+        m_diedDestroyTime = FP.Zero;
+        m_noMove = false;
+        m_noPushMoved = false;
+        m_defaultNoCollider = false;
+        m_hasColliderDamage = false;
+        m_colliderDamageAttr = null;
+        m_isFly = false;
+        m_appearAnimaTime = FP.Zero;
+    }
 
     public FP WalkRadius
     {

@@ -28,8 +28,12 @@ public abstract class ActorEntity : Entity
     public uint KillCasterId;
     public ActorData ActorData = null!;
     public readonly ActorConfigData ConfigData = new();
-    public ActorVisualRuntime VisualRuntime = null!;
+    // Made with the actor and set back when it is made (a pooled actor is made more than once).
+    public ActorVisualRuntime VisualRuntime;
     public bool IsDestroyed;
+
+    /// <summary>Handed to its battle's pool for the host's next battle (see <see cref="ActorEntityMgr"/>).</summary>
+    internal bool m_retired;
 
     /// <summary>The last blocker search of its battle that offered this actor (see
     /// <see cref="LevelMapGridLinkMgr.NextBlockerSearch"/>).</summary>
@@ -53,6 +57,63 @@ public abstract class ActorEntity : Entity
         : base(context)
     {
         Event = new ActorEntityEventDispatcher(context.Pools);
+        VisualRuntime = new ActorVisualRuntime(this);
+    }
+
+    /// <summary>Unbound, for the battle's pool; <see cref="BindToBattle"/> gives it its battle.</summary>
+    protected ActorEntity()
+    {
+        Event = new ActorEntityEventDispatcher(null!);
+        VisualRuntime = new ActorVisualRuntime(this);
+    }
+
+    /// <summary>A pooled actor taken by a battle: bound to it before it is made.</summary>
+    internal void BindToBattle(BattleContext context)
+    {
+        InitEntity(context);
+        Event.Bind(context.Pools);
+    }
+
+    /// <summary>Every field as a just-built actor of no battle has it, its transform, queues and lists kept for
+    /// reuse. Only for an actor destroyed in a battle that has ended.</summary>
+    protected virtual void ResetForNextBattle()
+    {
+        m_actorName = string.Empty;
+        CreateData = null;
+        ActorID = 0;
+        ActorCfgID = 0;
+        ActorEntitySide = default;
+        IsStartActor = false;
+        AliveLevelWave = 0;
+        m_currState = ActorStateID.Idle;
+        SM = null;
+        BuffMgr = null;
+        MoveCmpt = null;
+        DmPoint = null;
+        m_waitDestroyTime = FP.Zero;
+        m_activeSelf = true;
+        ColliderEnable = true;
+        MoveColliderMask = 0;
+        m_target = null;
+        KillCasterId = 0;
+        ActorData = null!;
+        ConfigData.Reset();
+        VisualRuntime.ResetToBuilt();
+        IsDestroyed = false;
+        m_retired = false;
+        m_blockerSearch = 0;
+        m_realTotalDamage = 0;
+        RealTotalDamageCnt = 0;
+        m_haveTriggleGate = false;
+        m_translatePos = TSVector.zero;
+        // Its components went with the battle; the bus's lists went back to the pools when it was destroyed.
+        Event.DestroyAllEventListener();
+        Event.Bind(null!);
+        m_listCmpt.Clear();
+        m_isDestroyAlling = false;
+        SkillCaster = null;
+        RandomSkillCmpt = null;
+        ResetEntityForNextBattle();
     }
 
     public override string name => GetActorName();
@@ -144,7 +205,7 @@ public abstract class ActorEntity : Entity
         if (createData.m_hasBornPos)
             transform.SetInitPos(createData.m_bornPos, createData.m_bornForward);
         ActorData = AddCmpt<ActorData>()!;
-        VisualRuntime = new ActorVisualRuntime(this);
+        VisualRuntime.ResetToBuilt();
         if (!OnCreate(createData))
             return false;
         SM = AddCmpt<ActorSM>();
@@ -187,6 +248,8 @@ public abstract class ActorEntity : Entity
         }
         for (int i = m_listCmpt.Count - 1; i >= 0; i--)
             m_listCmpt[i].m_destroy = true;
+        for (int i = 0; i < m_listCmpt.Count; i++)
+            m_listCmpt[i].Retire(Context.Pools);
         m_listCmpt.Clear();
         Event.DestroyAllEventListener();
         Context.Pools.Of<ActorEntityCreateData>().Free(CreateData);
@@ -206,7 +269,8 @@ public abstract class ActorEntity : Entity
         }
         if (FindCmpt(typeof(T)) is T existing)
             return existing;
-        var cmpt = new T();
+        // A new one, or one the host's earlier battles left, made as new.
+        T cmpt = Context.Pools.Pool<FCmptPool<T>>().Take();
         if (!cmpt.BeforeAddToActor(this))
         {
             BLogger.EditorWarning("AddComponent failed, Component name: {0}", typeof(T).FullName);

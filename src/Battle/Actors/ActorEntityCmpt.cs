@@ -79,6 +79,31 @@ public abstract class ActorEntityCmpt
 
     public void EntityPosChg() => OnEntityPosChg();
 
+    /// <summary>After its actor's destroy: a class that can be made as new goes to its battle's pool for the host's
+    /// next battle (override with <see cref="RetireAs{T}"/>); others are left to
+    /// the collector.</summary>
+    internal virtual void Retire(FMemPoolMgr pools)
+    {
+    }
+
+    /// <summary>Retires this component into the pool of exactly <typeparamref name="T"/>: a derived class is not one
+    /// of them.</summary>
+    protected void RetireAs<T>(FMemPoolMgr pools) where T : ActorEntityCmpt, new()
+    {
+        if (GetType() == typeof(T))
+            pools.Pool<FCmptPool<T>>().Retire((T)this);
+    }
+
+    /// <summary>Every field as a just-built component has it; a class that retires itself resets its own fields
+    /// and then calls this.</summary>
+    internal virtual void ResetForNextBattle()
+    {
+        m_actor = null!;
+        m_callStart = false;
+        m_calledOnDestroy = false;
+        m_destroy = false;
+    }
+
     public void AddEventListener(ActorEntityEventType type, Action callback) => m_actor.Event.AddEventListener(type, callback, this);
 
     public void AddEventListener<T1>(ActorEntityEventType type, Action<T1> callback) => m_actor.Event.AddEventListener(type, callback, this);

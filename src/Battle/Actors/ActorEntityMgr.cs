@@ -75,7 +75,10 @@ public sealed partial class ActorEntityMgr : BattleSystem
     public override void OnDestroy()
     {
         for (int i = 0; i < m_listActor.Count; i++)
+        {
             m_listActor[i].Destroy();
+            Retire(m_listActor[i]);
+        }
         m_listActor.Clear();
         m_actorPool.Clear();
         m_listPlayer.Clear();
@@ -158,7 +161,7 @@ public sealed partial class ActorEntityMgr : BattleSystem
         ActorEntity? actor = type switch
         {
             ActorEntityType.eGamePlayer => new PlayerEntity(Context),
-            ActorEntityType.eMonster => new MonsterEntity(Context),
+            ActorEntityType.eMonster => TakeMonster(),
             ActorEntityType.ePet => new PetEntity(Context),
             ActorEntityType.eSummonPet => new SummonPetEntity(Context),
             ActorEntityType.eShadowPlayer => new ShadowPlayerEntity(Context),
@@ -176,6 +179,26 @@ public sealed partial class ActorEntityMgr : BattleSystem
         return actor;
     }
 
+    // Monsters come from the battle's pool: the ones the host's earlier battles destroyed, made as new.
+    private MonsterEntity TakeMonster()
+    {
+        MonsterEntity monster = Context.Pools.Of<MonsterEntity>().Alloc();
+        monster.BindToBattle(Context);
+        return monster;
+    }
+
+    // A destroyed monster stays what it was for the rest of the battle (a dead caster, a list walked after the
+    // destroy read it); it is made as new only when the battle is over.
+    private void Retire(ActorEntity actor)
+    {
+        // Once only, and only when destroyed: a destroy nested in another's, or a relived actor destroyed again,
+        // must not put one actor twice in the pool.
+        if (actor is not MonsterEntity monster || !monster.IsDestroyed || monster.m_retired)
+            return;
+        monster.m_retired = true;
+        Context.Pools.Of<MonsterEntity>().Retire(monster);
+    }
+
     public bool DestroyActor(ActorEntity actor)
     {
         if (actor.IsDestroyed)
@@ -183,6 +206,7 @@ public sealed partial class ActorEntityMgr : BattleSystem
         SideList(actor.ActorEntitySide)?.Remove(actor);
         OnActorDestory?.Invoke(actor);
         actor.Destroy();
+        Retire(actor);
         m_actorPool.Remove(actor.ActorID);
         m_listActor.Remove(actor);
         m_listPlayer.Remove(actor);

@@ -10,6 +10,14 @@ public sealed class ActorVisualRuntime
 
     public ActorVisualRuntime(ActorEntity actor) => m_actor = actor;
 
+    /// <summary>The values of an actor just made.</summary>
+    public void ResetToBuilt()
+    {
+        m_skillAnimScale = 1f;
+        m_walkAnimScale = 1f;
+        m_skillAnimIndex = 0;
+    }
+
     public float SkillAnimScale
     {
         get => m_skillAnimScale;

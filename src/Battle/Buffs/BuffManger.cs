@@ -30,15 +30,57 @@ public class BuffManger : ActorEntityCmpt
     public readonly ActorAttrImpactMgr m_impactMgr = new("BuffMgr");
     public readonly List<BufferItem> m_listToDel = new();
 
+    // Bound once per manager: a pooled one listens again in every actor it serves.
+    private readonly Action<ActorStateID, ActorStateID> m_onStateChanged;
+    private readonly Action<ActorEntity?, DamageInfo, SkillImpactData, SkillImpactSource?> m_onSkillImpacted;
+    private readonly Action<bool> m_onInvisible;
+
+    public BuffManger()
+    {
+        m_onStateChanged = OnStateChanged;
+        m_onSkillImpacted = OnSkillImpacted;
+        m_onInvisible = OnInvisible;
+    }
+
+    internal override void Retire(FMemPoolMgr pools) => RetireAs<BuffManger>(pools);
+
+    // Its buffs went back to their pool when it was destroyed; its state objects stay with that battle's actor.
+    internal override void ResetForNextBattle()
+    {
+        m_allBuff.Clear();
+        m_listBuff.Clear();
+        Array.Clear(m_buffState);
+        Array.Clear(m_buffStateParam);
+        Array.Clear(m_oldBuffState);
+        Array.Clear(m_stateMgr.m_allState);
+        VisualInter.OnBuffAdd = null;
+        VisualInter.OnBuffRmv = null;
+        VisualInter.OnBuffTriggerEffect = null;
+        VisualInter.OnVisibleChange = null;
+        m_translate = false;
+        m_muteMove = false;
+        m_muteSkill = false;
+        m_muteDamage = false;
+        m_walkOnWater = false;
+        m_walkOnBox = false;
+        m_cantBeSelect = false;
+        m_colliderVisible = true;
+        m_damageAdjustList = null;
+        m_critRatioAdjustList = null;
+        m_impactMgr.Destroy();
+        m_listToDel.Clear();
+        base.ResetForNextBattle();
+    }
+
     public override void Awake()
     {
         ActorEntity actor = OwnActor;
         actor.ActorData.RegRuntimgAttrImpact(m_impactMgr);
         Array.Clear(m_buffState);
-        AddEventListener<ActorStateID, ActorStateID>(ActorEntityEventType.ActorStateChanged, OnStateChanged);
-        AddEventListener<ActorEntity?, DamageInfo, SkillImpactData, SkillImpactSource?>(ActorEntityEventType.SkillImpacted, OnSkillImpacted);
+        AddEventListener(ActorEntityEventType.ActorStateChanged, m_onStateChanged);
+        AddEventListener(ActorEntityEventType.SkillImpacted, m_onSkillImpacted);
         m_stateMgr.Init(actor);
-        AddEventListener<bool>(ActorEntityEventType.BuffImpactInvsible, OnInvisible);
+        AddEventListener(ActorEntityEventType.BuffImpactInvsible, m_onInvisible);
         m_colliderVisible = !actor.ConfigData.m_defaultNoCollider;
     }
 

@@ -44,14 +44,46 @@ public class SkillCaster : ActorEntityCmpt
 
     public SkillPlayData? CurrPlayData => m_currPlayData;
 
+    // Bound once per caster: a pooled one listens again in every actor it serves.
+    private readonly Action<ActorStateID, ActorStateID> m_onActorStateChanged;
+    private readonly Action<ActorEntity?, DamageInfo, SkillImpactData, SkillImpactSource?> m_onSkillImpacted;
+
+    public SkillCaster()
+    {
+        m_onActorStateChanged = OnActorStateChanged;
+        m_onSkillImpacted = OnSkillImpacted;
+    }
+
+    internal override void Retire(FMemPoolMgr pools) => RetireAs<SkillCaster>(pools);
+
+    // Its repeat manager and plays stay with the battle that used them.
+    internal override void ResetForNextBattle()
+    {
+        m_buffMgr = null;
+        m_listRunPlay.Clear();
+        m_currPlayData = null;
+        m_waitNextSkillPlayData.Clear();
+        m_mainSkillId = 0;
+        m_repeatSkillMgr = null;
+        m_subSkillMgr = null;
+        m_mainSkillBaseDurTime = FP.Zero;
+        m_skillCDMap.Clear();
+        m_tempUseSkillEventParam.isZhaoShi = false;
+        m_tempUseSkillEventParam.haveDest = false;
+        m_tempUseSkillEventParam.destPos = TSVector.zero;
+        m_randomCandidates.Clear();
+        m_startedPlayCount = 0;
+        base.ResetForNextBattle();
+    }
+
     public override void Awake()
     {
         m_buffMgr = OwnActor.BuffMgr;
         m_mainSkillId = 0;
         m_mainSkillBaseDurTime = FP.Zero;
         m_repeatSkillMgr = new SkillRepeatMgr(OwnActor);
-        AddEventListener<ActorStateID, ActorStateID>(ActorEntityEventType.ActorStateChanged, OnActorStateChanged);
-        AddEventListener<ActorEntity?, DamageInfo, SkillImpactData, SkillImpactSource?>(ActorEntityEventType.SkillImpacted, OnSkillImpacted);
+        AddEventListener(ActorEntityEventType.ActorStateChanged, m_onActorStateChanged);
+        AddEventListener(ActorEntityEventType.SkillImpacted, m_onSkillImpacted);
     }
 
     public SkillRepeatMgr? RepeatTriggerMgr => m_repeatSkillMgr;

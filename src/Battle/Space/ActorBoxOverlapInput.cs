@@ -13,6 +13,17 @@ public sealed class ActorBoxOverlapInput
     private FP m_length;
     private TSVector m_forward;
 
+    /// <summary>As just built: no box set.</summary>
+    public void Reset()
+    {
+        Array.Clear(m_vert);
+        m_isSet = false;
+        m_center = default;
+        m_width = default;
+        m_length = default;
+        m_forward = default;
+    }
+
     public void Set(TSVector center, FP width, FP length, TSVector forward)
     {
         forward.y = FP.Zero;

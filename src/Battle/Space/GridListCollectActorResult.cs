@@ -64,6 +64,7 @@ public sealed class GridListCollectActorResult : FBattleFreeObject
         ListActor.Clear();
         HashActorId.Clear();
         m_acceptedIds.Clear();
+        Filter = default;
         FlyFilterType = ActorFlyFilterType.eFilterNone;
         ForSkillTarget = false;
     }

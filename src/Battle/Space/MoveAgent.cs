@@ -53,6 +53,39 @@ public sealed partial class MoveAgent
 
     public FP CheckActorWalkRadius => m_ownActor.ConfigData.RuntimeWalkRadius;
 
+    /// <summary>Every field as a just-built agent has it, its lists kept for reuse: for a move component handed to
+    /// the host's next battle, after <see cref="Destroy"/>.</summary>
+    internal void ResetToBuilt()
+    {
+        m_param = null!;
+        m_trans = null!;
+        m_battleSide = default;
+        m_enemySide = default;
+        m_canPushOtherEnemy = false;
+        m_pushOtherEnemyScale = FP.One;
+        m_canBePushMoved = false;
+        m_canBlockOther = false;
+        m_needFlockWithEnemy = false;
+        m_needFlockWithSelfSide = false;
+        m_flockSlowScale = FP.Half;
+        m_flockSlowDurTime = FP.EN1 * 2;
+        m_flockDistanceMaxScale = FP.One;
+        m_actorID = 0;
+        m_ownActor = null!;
+        m_inFlockSlowTime = FP.Zero;
+        m_targetPos = TSVector.zero;
+        m_movePath.Clear();
+        m_needCheckStepCollider = false;
+        m_stopDistanceSqrt = FP.EN2;
+        m_noTurn = false;
+        m_agentMgr = null;
+        m_flockSpeedScale = FP.One;
+        m_listTempActor.Clear();
+        m_listResultTemp = null;
+        m_listFlockTemp.Clear();
+        m_pools = null!;
+    }
+
     public void Init(ActorEntity actor, ActorEntitySide battleSide, ActorEntitySideFilter enemySide)
     {
         m_pools = actor.Context.Pools;

@@ -12,10 +12,17 @@ public class FMemPool<T> : FMemPoolBase where T : class, FMemPoolObject, new()
 
     internal readonly FreeList<T> m_objPool = new();
 
+    // Done with in this battle but never handed out again in it: what still points at them (a dead caster's
+    // bullet, a list walked after a destroy) reads them as they were. Freed for the host's next battle.
+    private readonly List<T> m_retired = new();
+
     public bool CarriesOver => s_carriesOver;
 
     /// <summary>Free objects waiting to be handed out.</summary>
     public int FreeCount => m_objPool.Count;
+
+    /// <summary>Objects retired in this battle, waiting for it to end.</summary>
+    public int RetiredCount => m_retired.Count;
 
     public T Alloc()
     {
@@ -35,9 +42,29 @@ public class FMemPool<T> : FMemPoolBase where T : class, FMemPoolObject, new()
         m_objPool.Put(obj);
     }
 
+    /// <summary>Keeps <paramref name="obj"/> out of this battle's reuse; when the battle hands its pools to the
+    /// host's next battle, it is freed there. Only a type that keeps nothing of its battle once freed is retired;
+    /// an object is retired once.</summary>
+    public void Retire(T obj)
+    {
+        if (!s_carriesOver)
+            throw new InvalidOperationException(typeof(T).FullName + " keeps its battle when freed and cannot be retired");
+        if (m_retired.Count < FMemPoolMgr.RetiredCap)
+            m_retired.Add(obj);
+    }
+
     public void ClearPool()
     {
         BLogger.Info("clear memory[{0}] count[{1}]", typeof(T).FullName, m_objPool.Count);
         m_objPool.Clear();
+        m_retired.Clear();
+    }
+
+    /// <summary>The battle is over: its retired objects are freed for the next.</summary>
+    public void FreeRetired()
+    {
+        for (int i = 0; i < m_retired.Count; i++)
+            Free(m_retired[i]);
+        m_retired.Clear();
     }
 }

@@ -6,4 +6,9 @@ public interface FMemPoolBase
 
     /// <summary>The free objects keep nothing of the battle that freed them, so the next battle may take them.</summary>
     bool CarriesOver { get; }
+
+    /// <summary>Frees the objects retired in the battle that just ended, for the host's next battle.</summary>
+    void FreeRetired()
+    {
+    }
 }

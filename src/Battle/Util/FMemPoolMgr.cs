@@ -4,6 +4,10 @@ namespace BattleCore;
 /// stepped at once on different threads. A pool exists and is registered from its first use on.</summary>
 public class FMemPoolMgr
 {
+    /// <summary>Objects of one type retired in one battle beyond which more are left to the collector, so a long
+    /// battle that makes and drops many keeps a bounded number for the next.</summary>
+    public const int RetiredCap = 1024;
+
     internal readonly List<FMemPoolBase> m_listPool = new();
 
     // Indexed by a process-wide number per pool type; only the numbering is shared, never a pool.
@@ -38,6 +42,18 @@ public class FMemPoolMgr
         return pool;
     }
 
+    /// <summary>This battle's pool of the kind <typeparamref name="TPool"/>, for pools a higher layer defines.</summary>
+    public TPool Pool<TPool>() where TPool : class, FMemPoolBase, new()
+    {
+        int slot = FPoolSlot<TPool>.Index;
+        if (slot < m_slots.Length && m_slots[slot] is TPool pool)
+            return pool;
+        pool = new TPool();
+        RegMemPool(pool);
+        Store(slot, pool);
+        return pool;
+    }
+
     // Run when a battle is destroyed, so nothing keeps the destroyed battle's objects alive.
     public void ClearAllPool()
     {
@@ -53,7 +69,9 @@ public class FMemPoolMgr
     {
         for (int i = 0; i < m_listPool.Count; i++)
         {
-            if (!m_listPool[i].CarriesOver)
+            if (m_listPool[i].CarriesOver)
+                m_listPool[i].FreeRetired();
+            else
                 m_listPool[i].ClearPool();
         }
     }

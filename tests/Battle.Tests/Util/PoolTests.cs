@@ -25,6 +25,17 @@ public sealed class PoolTests : IDisposable
     {
     }
 
+    private sealed class Carried : FBattleFreeObject
+    {
+        public int Destroys;
+
+        public void InitFromPool()
+        {
+        }
+
+        public void Destroy() => Destroys++;
+    }
+
     [Fact]
     public void MemPoolReusesLastFreedAndRunsHooks()
     {
@@ -134,5 +145,41 @@ public sealed class PoolTests : IDisposable
         Assert.Equal((null, null), (reg.callback, reg.owner));
         Assert.Same(param, battle.Of<MonsterCreateParam>().Alloc());
         Assert.Equal(0u, param.m_monsterID);
+    }
+
+    [Fact]
+    public void A_retired_object_is_never_handed_out_in_its_battle_and_is_freed_once_for_the_next()
+    {
+        FMemPool<Carried> pool = _pools.Of<Carried>();
+        Carried retired = pool.Alloc();
+        pool.Retire(retired);
+
+        Assert.NotSame(retired, pool.Alloc());
+        Assert.Equal((0, 1), (retired.Destroys, pool.RetiredCount));
+
+        _pools.ClearForNextBattle();
+        Assert.Equal((1, 0, 1), (retired.Destroys, pool.RetiredCount, pool.FreeCount));
+        Assert.Same(retired, pool.Alloc());
+        _pools.ClearForNextBattle();
+        Assert.Equal(1, retired.Destroys);
+    }
+
+    [Fact]
+    public void A_battle_keeps_at_most_the_cap_of_retired_objects_and_a_destroyed_battle_none()
+    {
+        FMemPool<Carried> pool = _pools.Of<Carried>();
+        for (int i = 0; i < FMemPoolMgr.RetiredCap + 5; i++)
+            pool.Retire(new Carried());
+        Assert.Equal(FMemPoolMgr.RetiredCap, pool.RetiredCount);
+
+        _pools.ClearAllPool();
+        Assert.Equal((0, 0), (pool.RetiredCount, pool.FreeCount));
+    }
+
+    [Fact]
+    public void An_object_that_keeps_its_battle_cannot_be_retired()
+    {
+        FMemPool<Pooled> pool = _pools.Of<Pooled>();
+        Assert.Throws<InvalidOperationException>(() => pool.Retire(pool.Alloc()));
     }
 }

@@ -44,6 +44,41 @@ public sealed class ActorData : ActorEntityCmpt
         m_markRuntimeDirty = MarkRuntimeImpactDirty;
     }
 
+    internal override void Retire(FMemPoolMgr pools) => RetireAs<ActorData>(pools);
+
+    // Its attribute records and sources went back to their pools with the battle that used them.
+    internal override void ResetForNextBattle()
+    {
+        m_listImpact.Clear();
+        m_listRuntimeImpact.Clear();
+        m_ownedImpact.Clear();
+        m_attrData = null!;
+        // A host may have handed its own list; it is not emptied but let go.
+        m_TalentFuncData = new List<int>();
+        m_baseData = null!;
+        m_runtimeBase = null!;
+        m_baseChanged = true;
+        m_runtimeChanged = true;
+        BoxKillNum = 0;
+        UnlockDropItem.Clear();
+        IsRevival = false;
+        IsItemShell = false;
+        StartWeaponQuality = 0;
+        LevelReliveCnt = 0;
+        m_hpPercent = FP.Zero;
+        m_hp = 0;
+        m_hpCount = 0;
+        m_mp = FP.Zero;
+        AutoReliveCnt = 0;
+        TotalReliveCnt = 0;
+        m_exp = 0;
+        m_expLevel = 0;
+        m_bianShenEntrys = null;
+        m_learnBianShenSkillIdList.Clear();
+        m_activeFiveElemSkillIdList.Clear();
+        base.ResetForNextBattle();
+    }
+
     public ActorAttrData AttrData => m_attrData;
 
     public List<int> TalentFuncData

@@ -16,9 +16,12 @@ public sealed class ActorEntityEventDispatcher
     private ListenerTable? m_table;
     public readonly List<int> m_processEevent = new();
     public readonly List<int> m_delayDeleteEvent = new();
-    private readonly FMemPoolMgr m_pools;
+    private FMemPoolMgr m_pools;
 
     public ActorEntityEventDispatcher(FMemPoolMgr pools) => m_pools = pools;
+
+    /// <summary>Gives a pooled actor's bus its new battle's pools; null while the actor waits in a pool.</summary>
+    internal void Bind(FMemPoolMgr pools) => m_pools = pools;
 
     public void AddEventListener(ActorEntityEventType type, Action callback, object? owner) => Add(type, callback, owner);
 

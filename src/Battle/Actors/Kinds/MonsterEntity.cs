@@ -4,7 +4,7 @@ namespace BattleCore;
 
 /// <summary>A monster of the level, built from its monster row. As far as it stands it takes the row's model, HP
 /// and removal time; the monster's own components build on it.</summary>
-public class MonsterEntity : ActorEntity
+public class MonsterEntity : ActorEntity, FBattleFreeObject
 {
     public MonsterCfg? m_monsterCfg;
 
@@ -21,6 +21,29 @@ public class MonsterEntity : ActorEntity
         : base(context)
     {
         m_onSelfDied = OnSelfDied;
+    }
+
+    /// <summary>Unbound, for the battle's pool.</summary>
+    public MonsterEntity()
+    {
+        m_onSelfDied = OnSelfDied;
+    }
+
+    public void InitFromPool()
+    {
+    }
+
+    // Freed only once the battle that destroyed it is over: it is made as new for the next one.
+    void FMemPoolObject.Destroy() => ResetForNextBattle();
+
+    protected override void ResetForNextBattle()
+    {
+        m_monsterCfg = null;
+        m_BossLastUpdateHP = 0;
+        m_BossLastUpdateHPCnt = 0;
+        m_selfDiedTimer = default;
+        m_isWorldBoss = false;
+        base.ResetForNextBattle();
     }
 
     public override int GetTypeId() => (int)EntityTypeDefine.EntityMonster;

@@ -15,9 +15,44 @@ public class ActorMoveCmpt : ActorEntityCmpt
     public bool m_canBlockOther;
     public bool m_needFlockWithSelfSide;
 
+    // Bound once per component: a pooled one listens again in every actor it serves.
+    private readonly Action<TSVector, FP> m_onStartMoveToPos;
+    private readonly Action<bool, TSVector2> m_onCtrlMoveDir;
+    private readonly Action m_setAnimSpeedScale;
+    private readonly Action m_onCanBePushMoveChanged;
+    private readonly Action m_onMoveColliderChanged;
+    private readonly Action m_onColliderEnableChanged;
+    private readonly Action<ActorStateID, ActorStateID> m_onActorStateChange;
+
     public ActorMoveCmpt()
     {
         m_agent = new MoveAgent();
+        m_onStartMoveToPos = OnStartMoveToPos;
+        m_onCtrlMoveDir = OnCtrlMoveDir;
+        m_setAnimSpeedScale = SetAnimSpeedScale;
+        m_onCanBePushMoveChanged = OnCanBePushMoveChanged;
+        m_onMoveColliderChanged = OnMoveColliderChanged;
+        m_onColliderEnableChanged = OnColliderEnableChanged;
+        m_onActorStateChange = OnActorStateChange;
+    }
+
+    internal override void Retire(FMemPoolMgr pools) => RetireAs<ActorMoveCmpt>(pools);
+
+    // The agent destroyed with the actor, kept to serve again once its battle is over.
+    private MoveAgent? m_spentAgent;
+
+    internal override void ResetForNextBattle()
+    {
+        m_agent = m_spentAgent ?? new MoveAgent();
+        m_agent.ResetToBuilt();
+        m_spentAgent = null;
+        m_haveDirMove = false;
+        m_moveDir = TSVector.zero;
+        m_haveTargetPos = false;
+        m_canPushOtherEnemy = false;
+        m_canBlockOther = false;
+        m_needFlockWithSelfSide = false;
+        base.ResetForNextBattle();
     }
 
     public MoveAgent? Agent => m_agent;
@@ -67,14 +102,14 @@ public class ActorMoveCmpt : ActorEntityCmpt
     public override void Awake()
     {
         ActorEntity actor = OwnActor;
-        AddEventListener<TSVector, FP>(ActorEntityEventType.CtrlMoveToPos, OnStartMoveToPos);
+        AddEventListener(ActorEntityEventType.CtrlMoveToPos, m_onStartMoveToPos);
         if (actor.ActorType == ActorEntityType.eGamePlayer || Context.IsSkillEditor)
-            AddEventListener<bool, TSVector2>(ActorEntityEventType.ActorCtrlMoveDir, OnCtrlMoveDir);
-        AddEventListener(ActorEntityEventType.ActorMoveSpeedChanged, SetAnimSpeedScale);
-        AddEventListener(ActorEntityEventType.ActorCanMoveChanged, OnCanBePushMoveChanged);
-        AddEventListener(ActorEntityEventType.MoveColliderMaskChanged, OnMoveColliderChanged);
-        AddEventListener(ActorEntityEventType.ActorColliderEnableChange, OnColliderEnableChanged);
-        AddEventListener<ActorStateID, ActorStateID>(ActorEntityEventType.ActorStateChanged, OnActorStateChange);
+            AddEventListener(ActorEntityEventType.ActorCtrlMoveDir, m_onCtrlMoveDir);
+        AddEventListener(ActorEntityEventType.ActorMoveSpeedChanged, m_setAnimSpeedScale);
+        AddEventListener(ActorEntityEventType.ActorCanMoveChanged, m_onCanBePushMoveChanged);
+        AddEventListener(ActorEntityEventType.MoveColliderMaskChanged, m_onMoveColliderChanged);
+        AddEventListener(ActorEntityEventType.ActorColliderEnableChange, m_onColliderEnableChanged);
+        AddEventListener(ActorEntityEventType.ActorStateChanged, m_onActorStateChange);
         m_agent!.Init(actor, actor.ActorEntitySide, ActorEntityHelper.GetEnemySide(actor));
     }
 
@@ -99,6 +134,7 @@ public class ActorMoveCmpt : ActorEntityCmpt
     public override void OnDestroy()
     {
         m_agent?.Destroy();
+        m_spentAgent = m_agent;
         m_agent = null;
     }
 

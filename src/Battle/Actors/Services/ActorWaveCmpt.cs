@@ -10,6 +10,19 @@ public class ActorWaveCmpt : ActorEntityCmpt
     public FP m_disBronPos;
     public FP m_checkDelayMoveDistSqr = FP.One;
 
+    internal override void Retire(FMemPoolMgr pools) => RetireAs<ActorWaveCmpt>(pools);
+
+    internal override void ResetForNextBattle()
+    {
+        m_isLifeTimeLimit = false;
+        m_lifeTime = FP.Zero;
+        m_bronTime = FP.Zero;
+        m_checkDis = FP.Zero;
+        m_disBronPos = FP.Zero;
+        m_checkDelayMoveDistSqr = FP.One;
+        base.ResetForNextBattle();
+    }
+
     public override void Awake()
     {
         m_bronTime = Context.time;

@@ -21,6 +21,21 @@ public class RandomSkillCmpt : ActorEntityCmpt
 
     private readonly List<RandomBattleItemData> m_scratch = new();
 
+    internal override void Retire(FMemPoolMgr pools) => RetireAs<RandomSkillCmpt>(pools);
+
+    internal override void ResetForNextBattle()
+    {
+        m_skillIdsUnlock.Clear();
+        m_removeSkillsList.Clear();
+        m_learnSkills.Clear();
+        m_learnSkillsList.Clear();
+        m_deathLearnSkillsList = null;
+        m_weaponCnt = 0;
+        m_skillDataDic.Clear();
+        m_scratch.Clear();
+        base.ResetForNextBattle();
+    }
+
     public override void Awake()
     {
         if (ActorEntityHelper.IsPlayerActor(OwnActor))

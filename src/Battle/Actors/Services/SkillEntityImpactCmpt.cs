@@ -29,13 +29,50 @@ public class SkillEntityImpactCmpt : ActorEntityCmpt
     private readonly EntityBindSkillImpactParam m_bindParam = new();
     private readonly Action m_displayBackOff;
 
-    public SkillEntityImpactCmpt() => m_displayBackOff = DisplayBackOff;
+    // Bound once per component: a pooled one listens again in every actor it serves.
+    private readonly Action<ActorEntity?, DamageInfo, SkillImpactData, SkillImpactSource?> m_onSkillImpact;
+    private readonly Action<int, int> m_onUpdateWorldBossHP;
+
+    public SkillEntityImpactCmpt()
+    {
+        m_displayBackOff = DisplayBackOff;
+        m_onSkillImpact = OnSkillImpact;
+        m_onUpdateWorldBossHP = OnUpdateWorldBossHP;
+    }
+
+    internal override void Retire(FMemPoolMgr pools) => RetireAs<SkillEntityImpactCmpt>(pools);
+
+    internal override void ResetForNextBattle()
+    {
+        m_enableBackoff = true;
+        m_minImpactDurTime = FP.Zero;
+        m_lastImpactTime = FP.Zero;
+        m_hasImpacted = false;
+        assistList.Clear();
+        m_caster = null;
+        m_visualInter.OnSkillImpact = null;
+        m_initBackoffSpeed = FP.Zero;
+        m_initBackoffAccelSpeed = FP.Zero;
+        m_backoffInteralTime = FP.Zero;
+        m_backoffDistanceRatio = FP.Zero;
+        m_backoffMaxTime = FP.Zero;
+        m_moveCmpt = null;
+        m_backOffStartTime = FP.Zero;
+        m_lastBackOffTime = FP.Zero;
+        m_backoffTimer = default;
+        m_backDir = TSVector.zero;
+        m_backOffSpeed = FP.Zero;
+        m_totalBackOffDistance = FP.Zero;
+        m_currentBackOffDistance = FP.Zero;
+        m_bindParam.visualInter = null;
+        base.ResetForNextBattle();
+    }
 
     public override void Awake()
     {
-        AddEventListener<ActorEntity?, DamageInfo, SkillImpactData, SkillImpactSource?>(ActorEntityEventType.SkillImpacted, OnSkillImpact);
+        AddEventListener(ActorEntityEventType.SkillImpacted, m_onSkillImpact);
         if (OwnActor is MonsterEntity && OwnActor.IsWorldBoss())
-            AddEventListener<int, int>(ActorEntityEventType.UpdateWorldBossHP, OnUpdateWorldBossHP);
+            AddEventListener(ActorEntityEventType.UpdateWorldBossHP, m_onUpdateWorldBossHP);
         m_moveCmpt = OwnActor.MoveCmpt;
         ParamConfigMgr param = Context.Tables.ParamConfigMgr;
         m_initBackoffSpeed = param.GetFloatParam(FuncIdDef.BackoffSpeed);

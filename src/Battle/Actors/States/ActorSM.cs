@@ -3,6 +3,23 @@ namespace BattleCore;
 /// <summary>The actor's state machine: six states, requests arriving as state events on the actor's bus.</summary>
 public sealed class ActorSM : XStateMachine
 {
+    // Bound once per machine: a pooled one listens again in every actor it serves.
+    private readonly Action<ActorStateEvent, object?> m_onChangeActorStateEvent;
+
+    public ActorSM() => m_onChangeActorStateEvent = OnChangeActorStateEvent;
+
+    internal override void Retire(FMemPoolMgr pools) => RetireAs<ActorSM>(pools);
+
+    // Its states stay with the battle that ran them; the next actor's are made as it wakes.
+    internal override void ResetForNextBattle()
+    {
+        states = null!;
+        _currentStateID = 0;
+        _oldStateID = 0;
+        _currentState = null;
+        base.ResetForNextBattle();
+    }
+
     public override void Start()
     {
     }
@@ -12,7 +29,7 @@ public sealed class ActorSM : XStateMachine
     public override void OnCreate()
     {
         OwnActor.CurrState = ActorStateID.Idle;
-        AddEventListener<ActorStateEvent, object?>(ActorEntityEventType.ActorStateEvent, OnChangeActorStateEvent);
+        AddEventListener(ActorEntityEventType.ActorStateEvent, m_onChangeActorStateEvent);
     }
 
     public override void initializeStateMachine()

@@ -11,6 +11,19 @@ public sealed class CollectItemBootyEntity : CollectItemEntity
     {
     }
 
+    public CollectItemBootyEntity()
+    {
+    }
+
+    protected override void Retire() => Context.Pools.Of<CollectItemBootyEntity>().Retire(this);
+
+    protected override void ResetForNextBattle()
+    {
+        Booty = null;
+        DropBootys.Clear();
+        base.ResetForNextBattle();
+    }
+
     public override string name => "CollectItemBootyEntity";
 
     public override void OnInit()

@@ -8,6 +8,12 @@ public sealed class CollectItemBuffEntity : CollectItemEntity
     {
     }
 
+    public CollectItemBuffEntity()
+    {
+    }
+
+    protected override void Retire() => Context.Pools.Of<CollectItemBuffEntity>().Retire(this);
+
     public override string name => "CollectItemBuffEntity";
 
     public override void OnCollectSucc(ActorEntity actor)

@@ -5,7 +5,7 @@ namespace BattleCore;
 /// to the collector through its collect phase and then gives its kind's effect. The appear and collect phases
 /// run on battle time; its lifetime is measured on its manager's clock.
 /// </summary>
-public class CollectItemEntity : Entity
+public class CollectItemEntity : Entity, FBattleFreeObject
 {
     public bool IsInGridIndex;
     public ulong OwnIndexKey;
@@ -32,6 +32,11 @@ public class CollectItemEntity : Entity
 
     public CollectItemEntity(BattleContext context)
         : base(context)
+    {
+    }
+
+    /// <summary>Unbound, for the battle's pool; <see cref="Entity.InitEntity"/> gives it its battle.</summary>
+    public CollectItemEntity()
     {
     }
 
@@ -200,10 +205,51 @@ public class CollectItemEntity : Entity
 
     public void Destroy()
     {
+        bool retired = IsDestroy;
         RmvFromGrid();
         DestoryVisual();
         OnDestroy();
         IsDestroy = true;
+        if (!retired)
+            Retire();
+    }
+
+    /// <summary>Hands the destroyed item to its battle's pool, which frees it for the host's next battle.</summary>
+    protected virtual void Retire() => Context.Pools.Of<CollectItemEntity>().Retire(this);
+
+    public void InitFromPool()
+    {
+    }
+
+    // Freed only once its battle is over: it is made as new for the next one.
+    void FMemPoolObject.Destroy() => ResetForNextBattle();
+
+    /// <summary>Every field as a just-built item has it.</summary>
+    protected virtual void ResetForNextBattle()
+    {
+        IsInGridIndex = false;
+        OwnIndexKey = 0;
+        GID = 0;
+        m_collectItemMgr = null;
+        ItemState = default;
+        FuncType = default;
+        StackCount = 0;
+        ItemCfg = null;
+        m_bootyCfg = null;
+        IsDestroy = false;
+        CurTouchActor = null;
+        ToAtkActor = null;
+        FromActorPos = default;
+        m_dropPos = default;
+        EndPos = default;
+        CreateTime = default;
+        IsAutoGathers = false;
+        m_flySpeed = default;
+        BeginCollectTime = default;
+        overWave = 0;
+        IsNorCollect = false;
+        m_onAutoGathersDone = null;
+        ResetEntityForNextBattle();
     }
 
     public virtual void OnAppearEnd()

@@ -10,6 +10,18 @@ public sealed class CollectItemExpEntity : CollectItemEntity
     {
     }
 
+    public CollectItemExpEntity()
+    {
+    }
+
+    protected override void Retire() => Context.Pools.Of<CollectItemExpEntity>().Retire(this);
+
+    protected override void ResetForNextBattle()
+    {
+        Count = 0;
+        base.ResetForNextBattle();
+    }
+
     public override string name => "CollectItemExpEntity";
 
     public override void OnInit() => Count = (ItemCfg?.FuncParam1 ?? 0) * StackCount;

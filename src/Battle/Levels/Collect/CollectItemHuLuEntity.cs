@@ -8,6 +8,12 @@ public sealed class CollectItemHuLuEntity : CollectItemEntity
     {
     }
 
+    public CollectItemHuLuEntity()
+    {
+    }
+
+    protected override void Retire() => Context.Pools.Of<CollectItemHuLuEntity>().Retire(this);
+
     public override string name => "CollectItemHuLuEntity";
 
     public override void OnCollectSucc(ActorEntity actor)

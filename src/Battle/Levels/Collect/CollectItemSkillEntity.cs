@@ -8,6 +8,12 @@ public sealed class CollectItemSkillEntity : CollectItemEntity
     {
     }
 
+    public CollectItemSkillEntity()
+    {
+    }
+
+    protected override void Retire() => Context.Pools.Of<CollectItemSkillEntity>().Retire(this);
+
     public override string name => "CollectItemSkillEntity";
 
     public override void OnCollectSucc(ActorEntity actor)

@@ -8,6 +8,12 @@ public sealed class CollectItemZhaoShiEntity : CollectItemEntity
     {
     }
 
+    public CollectItemZhaoShiEntity()
+    {
+    }
+
+    protected override void Retire() => Context.Pools.Of<CollectItemZhaoShiEntity>().Retire(this);
+
     public override string name => "CollectItemZhaoShiEntity";
 
     public override void OnCollectSucc(ActorEntity actor)

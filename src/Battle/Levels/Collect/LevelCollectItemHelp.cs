@@ -16,8 +16,15 @@ public static class LevelCollectItemHelp
     public static List<CollectItemPoolConfig> GetRandomItemParam(BattleLevelLogic logic, uint poolID, bool isItemOut, Func<CollectItemPoolConfig, uint> weight, uint actorId)
     {
         var result = new List<CollectItemPoolConfig>();
+        GetRandomItemParam(logic, poolID, isItemOut, weight, actorId, result);
+        return result;
+    }
+
+    /// <summary>As above, the draw appended to <paramref name="result"/>.</summary>
+    public static void GetRandomItemParam(BattleLevelLogic logic, uint poolID, bool isItemOut, Func<CollectItemPoolConfig, uint> weight, uint actorId, List<CollectItemPoolConfig> result)
+    {
         if (!isItemOut)
-            return result;
+            return;
         BattleContext context = logic.Context;
         List<CollectItemPoolConfig> relativeRows = context.m_collectDrawRows;
         relativeRows.Clear();
@@ -49,6 +56,5 @@ public static class LevelCollectItemHelp
         if (relativeRows.Count > 0)
             LevelBootyHelper.RandomItem(context, relativeRows, (int)relativeRows[0].OutputNum, weight, s_putBack, result);
         relativeRows.Clear();
-        return result;
     }
 }

@@ -76,7 +76,7 @@ public sealed class LevelCollectItemMgr
 
     private void TriggerWave(CollectItemWaveConfig cfg)
     {
-        List<CollectItemPoolConfig> entries = LevelCollectItemHelp.GetRandomItemParam(m_logic!, cfg.BootyPoolID, true, s_probability, 0);
+        List<CollectItemPoolConfig> entries = DrawEntries(cfg.BootyPoolID, 0);
         List<ActorEntity> players = Context.actorMgr.GetPlayerEntityList();
         for (int e = 0; e < entries.Count; e++)
         {
@@ -96,7 +96,19 @@ public sealed class LevelCollectItemMgr
                 }
             }
         }
+        FreeEntries(entries);
     }
+
+    // A pooled list per draw: making the items of one draw may lead to another.
+    private List<CollectItemPoolConfig> DrawEntries(uint poolID, uint actorId)
+    {
+        List<CollectItemPoolConfig> entries = Context.Pools.Collection<List<CollectItemPoolConfig>, CollectItemPoolConfig>().Alloc();
+        LevelCollectItemHelp.GetRandomItemParam(m_logic!, poolID, true, s_probability, actorId, entries);
+        return entries;
+    }
+
+    private void FreeEntries(List<CollectItemPoolConfig> entries) =>
+        Context.Pools.Collection<List<CollectItemPoolConfig>, CollectItemPoolConfig>().Free(entries);
 
     /// <summary>A monster died: its drop group may leave pick-ups around it for its killer.</summary>
     public void OnActorDie(ActorEntity actor)
@@ -107,7 +119,7 @@ public sealed class LevelCollectItemMgr
             return;
         if (Context.random.Next(FP.Zero, FP.One) >= param.m_dropItemRatio)
             return;
-        List<CollectItemPoolConfig> entries = LevelCollectItemHelp.GetRandomItemParam(m_logic!, param.m_dropItemGroupID, true, s_probability, actor.KillCasterId);
+        List<CollectItemPoolConfig> entries = DrawEntries(param.m_dropItemGroupID, actor.KillCasterId);
         uint total = 0;
         for (int i = 0; i < entries.Count; i++)
             total += entries[i].ItemNum;
@@ -121,6 +133,7 @@ public sealed class LevelCollectItemMgr
                 CreateCollectItemByMonsterDie(actor, entries[i].ItemID, pos);
             }
         }
+        FreeEntries(entries);
     }
 
     private void CreateCollectItemByMonsterDie(ActorEntity monster, uint itemId, TSVector pos)
@@ -182,16 +195,23 @@ public sealed class LevelCollectItemMgr
         return item;
     }
 
-    private CollectItemEntity NewEntity(uint funcType) => (CollectItemFuncType)funcType switch
+    // From the battle's pools: items the host's earlier battles left, made as new.
+    private CollectItemEntity NewEntity(uint funcType)
     {
-        CollectItemFuncType.AddExp => new CollectItemExpEntity(Context),
-        CollectItemFuncType.AddBuff => new CollectItemBuffEntity(Context),
-        CollectItemFuncType.AddSkill => new CollectItemSkillEntity(Context),
-        CollectItemFuncType.AddZhaoShi => new CollectItemZhaoShiEntity(Context),
-        CollectItemFuncType.AddBootys => new CollectItemBootyEntity(Context),
-        CollectItemFuncType.AddCiTie => new CollectItemHuLuEntity(Context),
-        _ => new CollectItemEntity(Context),
-    };
+        FMemPoolMgr pools = Context.Pools;
+        CollectItemEntity item = (CollectItemFuncType)funcType switch
+        {
+            CollectItemFuncType.AddExp => pools.Of<CollectItemExpEntity>().Alloc(),
+            CollectItemFuncType.AddBuff => pools.Of<CollectItemBuffEntity>().Alloc(),
+            CollectItemFuncType.AddSkill => pools.Of<CollectItemSkillEntity>().Alloc(),
+            CollectItemFuncType.AddZhaoShi => pools.Of<CollectItemZhaoShiEntity>().Alloc(),
+            CollectItemFuncType.AddBootys => pools.Of<CollectItemBootyEntity>().Alloc(),
+            CollectItemFuncType.AddCiTie => pools.Of<CollectItemHuLuEntity>().Alloc(),
+            _ => pools.Of<CollectItemEntity>().Alloc(),
+        };
+        item.InitEntity(Context);
+        return item;
+    }
 
     private void OnUpdateItemList(FP now)
     {

@@ -2,7 +2,7 @@ namespace BattleCore;
 
 /// <summary>Grass: every 0.1 s it buffs the monsters in it (at most once per its dot time each) and tells each
 /// player standing in it to shade (0), and every player to stop shading (1) at the first check after none is in.</summary>
-public sealed class GrassEntity : CheckedLevelItemEntity
+public sealed class GrassEntity : CheckedLevelItemEntity, FBattleFreeObject
 {
     public readonly List<ActorEntity> m_listHit = new();
     public readonly List<ActorEntity> m_listPlayerHit = new();
@@ -12,6 +12,24 @@ public sealed class GrassEntity : CheckedLevelItemEntity
     public GrassEntity(BattleContext context)
         : base(context)
     {
+    }
+
+    public GrassEntity()
+    {
+    }
+
+    internal override void Retire() => Context.Pools.Of<GrassEntity>().Retire(this);
+
+    // Freed only once its battle is over: it is made as new for the next one.
+    void FMemPoolObject.Destroy() => ResetForNextBattle();
+
+    protected override void ResetForNextBattle()
+    {
+        m_listHit.Clear();
+        m_listPlayerHit.Clear();
+        m_havePlayerEnter = false;
+        m_dotActorDic.Clear();
+        base.ResetForNextBattle();
     }
 
     public override void OnInit() => StartAreaTimer();

@@ -16,6 +16,11 @@ public class LevelItemEntity : Entity
     {
     }
 
+    /// <summary>Unbound, for the battle's pool; <see cref="Entity.InitEntity"/> gives it its battle.</summary>
+    protected LevelItemEntity()
+    {
+    }
+
     public override string name => string.Empty;
 
     public override int GetTypeId() => (int)EntityTypeDefine.EntityMapItem;
@@ -48,5 +53,26 @@ public class LevelItemEntity : Entity
 
     public virtual void OnDestroy()
     {
+    }
+
+    /// <summary>After its destroy: a pooled kind goes to its battle's pool, which frees it for the host's next
+    /// battle; other kinds are left to the collector.</summary>
+    internal virtual void Retire()
+    {
+    }
+
+    public void InitFromPool()
+    {
+    }
+
+    /// <summary>Every field as a just-built item has it.</summary>
+    protected virtual void ResetForNextBattle()
+    {
+        m_itemCfg = null;
+        m_data = null;
+        centerOffset = default;
+        Uid = 0;
+        m_areaBox.Reset();
+        ResetEntityForNextBattle();
     }
 }

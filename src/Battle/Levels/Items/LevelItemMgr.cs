@@ -54,9 +54,9 @@ public sealed class LevelItemMgr : IMapItemBuilderHandle
     {
         LevelItemEntity item = (MapItemType)row.Type switch
         {
-            MapItemType.MapItemObstacle => new ObstacleEntity(Context),
+            MapItemType.MapItemObstacle => Bound(Context.Pools.Of<ObstacleEntity>().Alloc()),
             MapItemType.TeleporterPos => new TeleporterPos(Context),
-            MapItemType.Grass => new GrassEntity(Context),
+            MapItemType.Grass => Bound(Context.Pools.Of<GrassEntity>().Alloc()),
             MapItemType.TrapRealTime => new TrapEntity(Context),
             MapItemType.MapItemTrap => new JianciTrapEntity(Context),
             MapItemType.Wheel => new WheelTrapEntity(Context),
@@ -66,6 +66,13 @@ public sealed class LevelItemMgr : IMapItemBuilderHandle
         item.transform.SetInitPos(new TSVector(basePos.x + data.m_Position.x, FP.Zero, basePos.y + data.m_Position.y), item.transform.forward);
         item.Init(row, data);
         return item;
+    }
+
+    // Walls and grass come from the battle's pools: the ones the host's earlier battles left, made as new.
+    private LevelItemEntity Bound(LevelItemEntity pooled)
+    {
+        pooled.InitEntity(Context);
+        return pooled;
     }
 
     private uint CreateDestructibleItem(MapItemCfg row, ObstacleData data, TSVector2 basePos)
@@ -173,6 +180,7 @@ public sealed class LevelItemMgr : IMapItemBuilderHandle
         item.OnDestroy();
         m_itemList.Remove(item);
         m_itemDic.Remove(item.Uid);
+        item.Retire();
     }
 
     public void Update()
@@ -224,6 +232,7 @@ public sealed class LevelItemMgr : IMapItemBuilderHandle
         {
             m_itemList[i].DestoryVisual();
             m_itemList[i].OnDestroy();
+            m_itemList[i].Retire();
         }
         m_itemList.Clear();
         m_itemDic.Clear();

@@ -61,6 +61,21 @@ public abstract class Entity
 
     public void FlushVisualEvent() => m_visualEventCache.Flush();
 
+    /// <summary>Back to a just-built entity of no battle, its transform, queue and debug lists kept for reuse: for
+    /// a pool that hands it to the host's next battle, where <see cref="InitEntity"/> binds it again.</summary>
+    protected void ResetEntityForNextBattle()
+    {
+        if (transform != null)
+        {
+            m_visualEventCache.Clear();
+            Debuger.Clear();
+            transform.ResetToBuilt();
+        }
+        visual = null;
+        m_eventParam.EndDispatchEvent();
+        m_context = null!;
+    }
+
     public void ClearWhenInPool()
     {
         DestoryVisual();

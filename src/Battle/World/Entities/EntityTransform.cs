@@ -24,11 +24,28 @@ public sealed class EntityTransform
     public EntityTransform(Entity owner)
     {
         entity = owner;
+        ResetToBuilt();
+    }
+
+    /// <summary>Every value as a just-built transform has it, for an entity handed to the host's next battle.</summary>
+    internal void ResetToBuilt()
+    {
+        m_sourcePosition = TSVector.zero;
+        m_position2d = TSVector2.zero;
+        m_position = TSVector.zero;
         m_rotation = TSQuaternion.identity;
+        m_rotationDirty = false;
         m_forward = TSVector.forward;
         m_scale = TSVector.one;
+        DefaultHeight = FP.Zero;
+        m_enableGridRecord = false;
+        m_colliderObjUid = 0;
         m_gridInfoSize = TSVector2.zero;
         m_gridFootOffset = FP.Zero;
+        m_gridInfoLayer = 0;
+        m_gridInfoTag = 0;
+        OnWeaponRotateChangeCB = null;
+        m_targetDir = TSVector.zero;
     }
 
     public TSVector position

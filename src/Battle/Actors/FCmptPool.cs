@@ -1,0 +1,44 @@
+using Base.Pools;
+
+namespace BattleCore;
+
+/// <summary>
+/// One battle's components of class <typeparamref name="T"/>. A component of a destroyed actor is retired, never
+/// handed out again in its battle (a dead actor's bullets and repeats still read it); when the battle hands its
+/// pools to the host's next battle, each retired component is made as new (<see
+/// cref="ActorEntityCmpt.ResetForNextBattle"/>) and handed out there.
+/// </summary>
+public sealed class FCmptPool<T> : FMemPoolBase where T : ActorEntityCmpt, new()
+{
+    internal readonly FreeList<T> m_objPool = new();
+    private readonly List<T> m_retired = new();
+
+    public bool CarriesOver => true;
+
+    /// <summary>Components made as new and waiting to be handed out.</summary>
+    public int FreeCount => m_objPool.Count;
+
+    public T Take() => m_objPool.Take();
+
+    public void Retire(T cmpt)
+    {
+        if (m_retired.Count < FMemPoolMgr.RetiredCap)
+            m_retired.Add(cmpt);
+    }
+
+    public void FreeRetired()
+    {
+        for (int i = 0; i < m_retired.Count; i++)
+        {
+            m_retired[i].ResetForNextBattle();
+            m_objPool.Put(m_retired[i]);
+        }
+        m_retired.Clear();
+    }
+
+    public void ClearPool()
+    {
+        m_objPool.Clear();
+        m_retired.Clear();
+    }
+}

@@ -1,0 +1,97 @@
+using System.Collections;
+using System.Reflection;
+
+namespace BattleRunner.Tests;
+
+/// <summary>
+/// Compares an object reused from a pool with one just built, field by field through everything it owns: a
+/// reused object must keep nothing of its earlier life (a value, an entry, a listener, a reference into the battle
+/// that used it). Collections compare by their entries, not their capacity.
+/// </summary>
+internal static class FreshState
+{
+    private const BindingFlags Fields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
+    // Storage a pooled object keeps on purpose, so a reused one does not grow again: each holds no state.
+    private static readonly Dictionary<(Type, string), string> s_keptStorage = new()
+    {
+        [(typeof(BattleCore.LevelMapGrid2dObj), "m_cellSlots")] = "a cell's slot per covered cell, written when the object enters cells",
+        [(typeof(BattleCore.ActorAttrImpactMgr), "m_free")] = "spare value entries, each overwritten when taken",
+        [(typeof(BattleCore.ActorAttrImpactMgr), "m_scratch")] = "a value entry written in full before each use",
+    };
+
+    /// <summary>The path of the first difference, or null when <paramref name="reused"/> reads as fresh.</summary>
+    public static string? Difference(object fresh, object reused) =>
+        Compare(fresh, reused, fresh.GetType().Name, new Dictionary<object, object>(ReferenceEqualityComparer.Instance), 0);
+
+    private static string? Compare(object? a, object? b, string path, Dictionary<object, object> seen, int depth)
+    {
+        if (a is null || b is null)
+            return a is null && b is null ? null : $"{path}: {Show(b)} where fresh has {Show(a)}";
+        if (ReferenceEquals(a, b))
+            return null;
+        Type type = a.GetType();
+        if (type != b.GetType())
+            return $"{path}: {b.GetType().Name} where fresh has {type.Name}";
+        if (type.IsPrimitive || type.IsEnum || a is string || a is decimal || a is Type || a is MemberInfo)
+            return a.Equals(b) ? null : $"{path}: {b} where fresh has {a}";
+        if (depth > 64)
+            return $"{path}: too deep";
+        if (!type.IsValueType)
+        {
+            // Two references to one object in the fresh graph must be two references to one object in the reused.
+            if (seen.TryGetValue(a, out object? paired))
+                return ReferenceEquals(paired, b) ? null : $"{path}: not the object the fresh one shares here";
+            seen[a] = b;
+        }
+        switch (a)
+        {
+            case Delegate da:
+            {
+                var db = (Delegate)b;
+                if (da.Method != db.Method)
+                    return $"{path}: calls {db.Method.Name} where fresh calls {da.Method.Name}";
+                return Compare(da.Target, db.Target, path + ".Target", seen, depth + 1);
+            }
+            case Array aa:
+            {
+                var ab = (Array)b;
+                if (aa.Length != ab.Length)
+                    return $"{path}: {ab.Length} slots where fresh has {aa.Length}";
+                for (int i = 0; i < aa.Length; i++)
+                {
+                    if (Compare(aa.GetValue(i), ab.GetValue(i), $"{path}[{i}]", seen, depth + 1) is string d)
+                        return d;
+                }
+                return null;
+            }
+            // A collection by its entries: what its storage holds beyond them is capacity.
+            case IEnumerable ea:
+            {
+                List<object?> la = ea.Cast<object?>().ToList();
+                List<object?> lb = ((IEnumerable)b).Cast<object?>().ToList();
+                if (la.Count != lb.Count)
+                    return $"{path}: {lb.Count} entries where fresh has {la.Count}";
+                for (int i = 0; i < la.Count; i++)
+                {
+                    if (Compare(la[i], lb[i], $"{path}[{i}]", seen, depth + 1) is string d)
+                        return d;
+                }
+                return null;
+            }
+        }
+        for (Type? t = type; t != null && t != typeof(object) && t != typeof(ValueType); t = t.BaseType)
+        {
+            foreach (FieldInfo field in t.GetFields(Fields))
+            {
+                if (s_keptStorage.ContainsKey((t, field.Name)))
+                    continue;
+                if (Compare(field.GetValue(a), field.GetValue(b), path + "." + field.Name, seen, depth + 1) is string d)
+                    return d;
+            }
+        }
+        return null;
+    }
+
+    private static string Show(object? value) => value is null ? "null" : "a " + value.GetType().Name;
+}
