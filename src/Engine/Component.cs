@@ -178,6 +178,17 @@ public abstract class Component : EngineObject
     {
         _gameObject = gameObject;
         CreatedFrame = Time.FrameCount;
+        OnAttached();
+    }
+
+    /// <summary>Called once, when the component has been attached to its object (active or not).</summary>
+    internal virtual void OnAttached()
+    {
+    }
+
+    /// <summary>Called on the transform's position observer before its local or world position is written.</summary>
+    internal virtual void OnLocalPositionWriting()
+    {
     }
 
     internal void RoutineEnded() => _routineCount--;

@@ -42,8 +42,20 @@ public sealed class Transform
     /// <summary>Name of the object.</summary>
     public string Name => GameObject.Name;
 
+    // The one component that drives this transform's position: told before other code writes it, so that it can
+    // measure the write.
+    internal Component? PositionObserver { get; set; }
+
     /// <summary>Position relative to the parent.</summary>
-    public Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            PositionObserver?.OnLocalPositionWriting();
+            _localPosition = value;
+        }
+    }
 
     /// <summary>Rotation relative to the parent.</summary>
     public Quaternion LocalRotation { get => _localRotation; set => _localRotation = Quaternion.Normalize(value); }
@@ -55,7 +67,11 @@ public sealed class Transform
     public Vector3 Position
     {
         get => Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
-        set => _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+        set
+        {
+            PositionObserver?.OnLocalPositionWriting();
+            _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+        }
     }
 
     /// <summary>Rotation in the world.</summary>
@@ -160,7 +176,8 @@ public sealed class Transform
         if (worldPositionStays)
         {
             Rotation = worldRotation;
-            Position = worldPosition;
+            // Not through Position: a reparent is no placement, so a driving rectangle is not told.
+            _localPosition = parent is null ? worldPosition : parent.InverseTransformPoint(worldPosition);
             Vector3 parentScale = parent is null ? Vector3.One : parent.LossyScale;
             _localScale = new Vector3(
                 SafeDivide(worldScale.X, parentScale.X),

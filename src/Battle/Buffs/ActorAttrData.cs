@@ -94,7 +94,8 @@ public partial class ActorAttrData : FBattleFreeObject
     private bool m_hujiaValKRead;
 
     /// <summary>The tables the limits and the armour constant are read from: the battle's, set by its owner; a
-    /// host's record outside a battle (start parameters, the player's attributes) reads the registered driver's.</summary>
+    /// host's record outside a battle (start parameters, the player's attributes) reads the registered driver's, and
+    /// throws when none is registered.</summary>
     public BattleTableSet? m_tables;
 
     private BattleTableSet Tables => m_tables ?? BattleTableSet.Process;

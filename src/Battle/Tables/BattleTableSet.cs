@@ -123,8 +123,13 @@ public sealed class BattleTableSet
     };
 
     /// <summary>The set of the registered driver (<see cref="BattleCoreMgr.RegDriver"/>): what hosts read outside a
-    /// battle, and the set of a battle created with no driver of its own.</summary>
-    public static BattleTableSet Process => Of(BattleContext.ProcessDriver);
+    /// battle. With no driver registered it throws: the set of no host holds no rows, and a reader would see every
+    /// table empty without a word.</summary>
+    public static BattleTableSet Process => BattleContext.ProcessDriver is { } driver
+        ? Of(driver)
+        : throw new InvalidOperationException(
+            "BattleTableSet.Process: no battle driver is registered in this process (BattleCoreMgr.RegDriver), so there " +
+            "are no process tables; read from the battle context's or the service's own BattleTableSet");
 
     /// <summary>Whether a driver is registered, so that <see cref="Process"/> is a host's set and not the set of no
     /// host.</summary>

@@ -129,7 +129,7 @@ public sealed class BattleResourceCacheTests : WorldTest
         EndBattle();
 
         StartBattle();
-        FP tableK = new ActorAttrData().HujiaVal_K;
+        FP tableK = Context.Tables.ParamConfigMgr.GetFloatParam(FuncIdDef.HuJiaVal_K);
         pool = Context.Pools.Of<ActorAttrData>();
         var handed = new List<ActorAttrData>();
         while (pool.FreeCount > 0)
@@ -139,6 +139,8 @@ public sealed class BattleResourceCacheTests : WorldTest
         {
             Assert.Equal(0, r.BaseMaxHp);
             Assert.Equal(FP.Zero, r.MoveSpeed);
+            // As its owner does, the battle gives the record its tables; the constant is then read from them again.
+            r.m_tables = Context.Tables;
             Assert.Equal(tableK, r.HujiaVal_K);
         });
     }

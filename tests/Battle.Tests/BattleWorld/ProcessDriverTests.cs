@@ -72,6 +72,31 @@ public sealed class ProcessDriverTests : IDisposable
     }
 
     [Fact]
+    public void With_no_driver_registered_the_process_readers_refuse_and_a_reader_given_its_own_set_reads_it()
+    {
+        BattleContext.ProcessDriver = null;
+        BattleContext own = BattleCoreMgr.CreateContext(60, 1, new FakeBattleDriver());
+
+        foreach (Func<object> read in new Func<object>[]
+        {
+            () => BattleTableSet.Process,
+            () => BattleCoreMgr.GetBattleVersion(),
+            () => new BattleCacheMetaData().Tables,
+            () => new ActorAttrData().GetAttrMaxValue(ActorAttrDataType.Damage),
+            () => new ActorAttrData().HujiaVal_K,
+        })
+        {
+            InvalidOperationException e = Assert.Throws<InvalidOperationException>(read);
+            Assert.Contains("no battle driver is registered", e.Message, StringComparison.Ordinal);
+        }
+
+        Assert.Same(own.Tables, new BattleCacheMetaData { Tables = own.Tables }.Tables);
+        _ = new ActorAttrData { m_tables = own.Tables }.GetAttrMaxValue(ActorAttrDataType.Damage);
+        // With no process set there is no layout cache to empty.
+        BattleCoreMgr.ClearLevelCache();
+    }
+
+    [Fact]
     public void Layers_are_asked_once_for_the_process_of_the_first_battles_driver()
     {
         var own = new FakeBattleDriver();

@@ -95,6 +95,7 @@ public sealed class ActorAttrDataTests : TableTest, IClassFixture<SampleBattleTa
     {
         var attr = new ActorAttrData
         {
+            m_tables = Tables,
             CharacteristicConfig = new HeroCharacteristicConfig
             {
                 CharacteristicData = new[]

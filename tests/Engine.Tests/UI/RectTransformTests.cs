@@ -103,6 +103,58 @@ public sealed class RectTransformTests : EngineTestBase
         Assert.Equal(new Vector2(30, -20), child.AnchoredPosition);
     }
 
+    // Parent rectangle (-100, -50) to (100, 50); the child is anchored at (5, 5) and its local position was still
+    // zero when the write came, before its rectangle was ever read.
+    [Theory]
+    [InlineData(0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 30, -20, 35, -15, 35, -15)]
+    [InlineData(0, 1, 0, 1, 0, 1, 30, -20, 35, -15, -65, 35)]
+    [InlineData(0, 0, 1, 1, 0.5f, 0.5f, -40, 10, -35, 15, -35, 15)]
+    [InlineData(1, 0, 1, 0, 1, 0, 0, 0, 5, 5, 105, -45)]
+    public void ALocalPositionWrittenBeforeTheFirstLayoutMovesTheAnchoredPositionByAsMuch(
+        float aMinX, float aMinY, float aMaxX, float aMaxY, float pX, float pY, float x, float y,
+        float anchoredX, float anchoredY, float localX, float localY)
+    {
+        RectTransform child = Child(Parent(), new(aMinX, aMinY), new(aMaxX, aMaxY), new(pX, pY), new(5, 5), new(10, 10));
+
+        child.Transform.LocalPosition = new Vector3(x, y, 7);
+
+        Assert.Equal(new Vector2(anchoredX, anchoredY), child.AnchoredPosition);
+        Assert.Equal(new Vector3(localX, localY, 7), child.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void BeforeTheFirstLayoutAWorldPositionWriteCountsAndALaterAnchoredPositionWins()
+    {
+        RectTransform parent = Parent();
+        RectTransform anchoredLast = Child(parent, new(0, 1), new(0, 1), new(0, 1), Vector2.Zero, new(10, 10));
+        anchoredLast.Transform.LocalPosition = new Vector3(30, -20, 0);
+        anchoredLast.AnchoredPosition = new Vector2(5, -5);
+        RectTransform worldLast = Child(parent, new(0, 1), new(0, 1), new(0, 1), new(5, -5), new(10, 10));
+        parent.Transform.LocalPosition = new Vector3(300, 400, 0);
+        worldLast.Transform.Position = new Vector3(310, 420, 0);
+        anchoredLast.ForceUpdateRectTransforms();
+        worldLast.ForceUpdateRectTransforms();
+
+        Assert.Equal(new Vector3(-95, 45, 0), anchoredLast.Transform.LocalPosition);
+        Assert.Equal(new Vector2(15, 15), worldLast.AnchoredPosition);
+        Assert.Equal(new Vector3(-85, 65, 0), worldLast.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void ReparentingAFreshRectangleKeepsItsAnchoredPosition()
+    {
+        RectTransform parent = Parent();
+        parent.Transform.LocalPosition = new Vector3(300, 400, 0);
+        var go = new GameObject("fresh");
+        RectTransform fresh = go.AddComponent<RectTransform>();
+        fresh.AnchoredPosition = new Vector2(5, 5);
+
+        go.Transform.SetParent(parent.Transform);
+        fresh.ForceUpdateRectTransforms();
+
+        Assert.Equal(new Vector3(5, 5, 0), go.Transform.LocalPosition);
+    }
+
     [Fact]
     public void ARectangleUnderAPlainObjectFollowsThatObject()
     {

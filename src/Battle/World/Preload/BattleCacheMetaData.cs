@@ -9,8 +9,11 @@ public sealed class BattleCacheMetaData
     public readonly List<uint> m_modelIdList = new();
     public readonly List<uint> m_obstacleList = new();
 
-    /// <summary>The tables the pass reads: the registered driver's unless the host names the set its battle will use.</summary>
-    public BattleTableSet Tables { get; init; } = BattleTableSet.Process;
+    private readonly BattleTableSet? m_tables;
+
+    /// <summary>The tables the pass reads: the registered driver's unless the host names the set its battle will use
+    /// (then no driver need be registered).</summary>
+    public BattleTableSet Tables { get => m_tables ?? BattleTableSet.Process; init => m_tables = value; }
 
     public void AddTemplatePath(string? path)
     {

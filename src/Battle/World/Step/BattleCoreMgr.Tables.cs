@@ -6,11 +6,16 @@ public static partial class BattleCoreMgr
     /// created without a driver of its own).</summary>
     public static void RegDriver(IBattleCoreDriver driver) => BattleContext.ProcessDriver = driver;
 
-    /// <summary>Empties the level layout cache of the registered driver's table set.</summary>
-    public static void ClearLevelCache() => BattleTableSet.Process.BattleLevelConfigMgr.ClearCache();
+    /// <summary>Empties the level layout cache of the registered driver's table set; with none registered there is
+    /// no such set and so nothing to empty.</summary>
+    public static void ClearLevelCache()
+    {
+        if (BattleTableSet.HasProcessHost)
+            BattleTableSet.Process.BattleLevelConfigMgr.ClearCache();
+    }
 
-    /// <summary>The battle logic version (battle parameter 500) of the registered driver's tables; a recorded battle
-    /// of another version is not replayed.</summary>
+    /// <summary>The battle logic version (battle parameter 500) of the registered driver's tables (throws with none
+    /// registered); a recorded battle of another version is not replayed.</summary>
     public static int GetBattleVersion() => GetBattleVersion(BattleTableSet.Process);
 
     /// <summary>As above, of the given tables.</summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Client.BattleSession.Config;
 using Client.BattleSession.Level;
+using Client.BattleSession.Pvp;
 using Client.Features.Items;
 using Client.Framework.Events;
 using Client.Framework.Events.Placeholders;
@@ -51,7 +52,7 @@ public sealed partial class EndlessMainUI : UIWindow
     public static Action<int> RequestTopData { get; set; } = static _ => { };
 
     /// <summary>The player is matching or teamed for PvP, which an endless attempt may not interrupt.</summary>
-    public static Func<bool> IsPvpMatching { get; set; } = static () => false;
+    public static Func<bool> IsPvpMatching { get; set; } = static () => PvpSys.HasInstance && PvpSys.IsMatching(PvpSys.Instance.MatchState);
 
     /// <summary>Starts a level; the level protocol's request unless a test puts its own.</summary>
     public static Func<int, bool> StartLevelReq { get; set; } = static id => LevelNetMsgMgr.Instance.StartLevelReq(id);

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Client.BattleSession.Config;
 using Client.BattleSession.Level;
+using Client.BattleSession.Pvp;
 using Client.BattleSession.Records;
 using Client.Framework.App;
 using Client.Framework.Config;
@@ -34,8 +35,8 @@ public sealed class WorldBossMainUI : UIWindow
     public const int AD_TYPE_BOSS = 22;
     public const string TimerName = "WorldBossMainUI";
 
-    /// <summary>Whether the PvP match state is matching or in a team; the PvP data is not in this build.</summary>
-    public static Func<bool> IsPvpMatching { get; set; } = static () => false;
+    /// <summary>Whether the PvP match state is matching or in a team, which a boss fight may not interrupt.</summary>
+    public static Func<bool> IsPvpMatching { get; set; } = static () => PvpSys.HasInstance && PvpSys.IsMatching(PvpSys.Instance.MatchState);
 
     public static IWorldBossAdverts Adverts { get; set; } = NoWorldBossAdverts.Instance;
 

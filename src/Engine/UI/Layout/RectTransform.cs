@@ -6,7 +6,8 @@ namespace Engine.UI.Layout;
 /// The rectangle of a UI object inside its parent's rectangle. Anchors are fractions of the parent rectangle
 /// (0,0 lower-left, 1,1 upper-right); the pivot is a fraction of the own rectangle and is the point the anchored
 /// position places and the transform rotates and scales about. The component drives the object's local x, y:
-/// a local position written by other code is taken back as a change of <see cref="AnchoredPosition"/>.
+/// a local position written by other code, also before the first layout, moves <see cref="AnchoredPosition"/> by as
+/// much as it moved the local position.
 /// UI world space is the screen in design pixels with y growing upwards.
 /// </summary>
 /// <remarks>
@@ -32,6 +33,8 @@ public sealed class RectTransform : Component
     private int _parentRectVersion = -1;
     private Rect _rect;
     private bool _positionWritten;
+    // A write came before the first layout; _writtenLocal holds the value before it.
+    private bool _writeBaseline;
     private Vector2 _writtenLocal;
     private Transform? _parentSeen;
     private RectTransform? _parent;
@@ -247,6 +250,24 @@ public sealed class RectTransform : Component
     /// <inheritdoc />
     protected internal override void OnDisable() => LayoutRebuilder.MarkLayoutForRebuild(Transform);
 
+    internal override void OnAttached()
+    {
+        Transform.PositionObserver ??= this;
+    }
+
+    // Before the first layout there is no position of ours to measure a write against, and that layout would put
+    // the anchored position back over it: the value before the first write stands in, so the write moves the
+    // anchored position by as much as it moved the local one, as a write after a layout does.
+    internal override void OnLocalPositionWriting()
+    {
+        if (!_positionWritten && !_writeBaseline && !IsDestroyed && ParentRect is not null)
+        {
+            Vector3 lp = Transform.LocalPosition;
+            _writtenLocal = new Vector2(lp.X, lp.Y);
+            _writeBaseline = true;
+        }
+    }
+
     private void SetShape(ref Vector2 field, Vector2 value)
     {
         if (field != value)
@@ -300,7 +321,7 @@ public sealed class RectTransform : Component
     // A local position written by other code since this component last wrote it moves the anchored position.
     private void AbsorbWrittenPosition()
     {
-        if (_positionWritten)
+        if (_positionWritten || _writeBaseline)
         {
             Vector3 lp = Transform.LocalPosition;
             if (lp.X != _writtenLocal.X || lp.Y != _writtenLocal.Y)
@@ -325,12 +346,14 @@ public sealed class RectTransform : Component
             Vector2 pivotAt = anchorLow + (anchorHigh - anchorLow) * _pivot + _anchoredPosition;
             _writtenLocal = pivotAt;
             _positionWritten = true;
+            _writeBaseline = false;
             Transform.LocalPosition = new Vector3(pivotAt, Transform.LocalPosition.Z);
             SetRect(anchorHigh - anchorLow + _sizeDelta);
         }
         else
         {
             _positionWritten = false;
+            _writeBaseline = false;
             SetRect(_sizeDelta);
         }
 

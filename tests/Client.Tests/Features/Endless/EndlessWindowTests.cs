@@ -1,5 +1,6 @@
 using BattleCore;
 using Client.BattleSession.Config;
+using Client.BattleSession.Pvp;
 using Client.BattleSession.Records;
 using Client.BattleSession.UI;
 using Client.Features.Endless;
@@ -189,6 +190,21 @@ public sealed class EndlessWindowTests : BattleHudTest
         ui.OnClickFightBtn();
         Assert.Empty(_sent);
         Assert.Equal(["matching"], Tips.Shown);
+    }
+
+    [Theory]
+    [InlineData(MatchPlayerStatus.MATCH_PLAYER_STATUS_INIT, false)]
+    [InlineData(MatchPlayerStatus.MATCH_PLAYER_STATUS_MATCH, true)]
+    [InlineData(MatchPlayerStatus.MATCH_PLAYER_STATUS_TEAM, true)]
+    [InlineData(MatchPlayerStatus.MATCH_PLAYER_STATUS_FREE, false)]
+    public void The_pvp_match_state_of_matching_or_team_refuses_the_fight(MatchPlayerStatus state, bool refused)
+    {
+        Counters(0, 2, 3);
+        PvpSys.Instance.MatchState = state;
+        EndlessMainUI ui = Open<EndlessMainUI>();
+        ui.OnClickFightBtn();
+        Assert.Equal(refused ? [] : ["start 20101"], _sent);
+        Assert.Equal(refused ? ["matching"] : [], Tips.Shown);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Client.BattleSession.Config;
 using Client.BattleSession.Level;
+using Client.BattleSession.Pvp;
 using Client.BattleSession.Records;
 using Client.Features.WorldBoss;
 using Client.Framework.Events;
@@ -42,7 +43,6 @@ public sealed class WorldBossMainUITests : BattleHudTest
         foreach (string name in new[] { "WorldBossMainUI", "WorldBossBattleInfo" })
             ContentTemplate(name);
         WorldBossDataMgr.Instance.IsActivityOpen = () => _open;
-        WorldBossMainUI.IsPvpMatching = static () => false;
         LevelNetMsgMgr.Instance.Register(new BattleSys { Client = _net, SetFrameRate = null }, _net);
         GameEvent.AddListener<ButtonTipTitleConfirmUIParam>(IConfirmUI_Event.ShowTipTitleConfirmUI, _dialogs.Add);
         TimeUtil.SetServerTime(10_000, 0);
@@ -141,6 +141,22 @@ public sealed class WorldBossMainUITests : BattleHudTest
         WorldBossMainUI ui = Open<WorldBossMainUI>();
         ui.OnClickFightBtn();
         Assert.Equal(["Matching"], TipTexts);
+    }
+
+    [Theory]
+    [InlineData(MatchPlayerStatus.MATCH_PLAYER_STATUS_INIT, false)]
+    [InlineData(MatchPlayerStatus.MATCH_PLAYER_STATUS_MATCH, true)]
+    [InlineData(MatchPlayerStatus.MATCH_PLAYER_STATUS_TEAM, true)]
+    [InlineData(MatchPlayerStatus.MATCH_PLAYER_STATUS_FREE, false)]
+    public void ThePvpMatchStateOfMatchingOrTeamRefusesTheFight(MatchPlayerStatus state, bool refused)
+    {
+        Boss(1);
+        Counters(fought: 0);
+        PvpSys.Instance.MatchState = state;
+        WorldBossMainUI ui = Open<WorldBossMainUI>();
+        ui.OnClickFightBtn();
+        Assert.Equal(refused ? ["Matching"] : [], TipTexts);
+        Assert.Equal(refused ? 0 : 1, _net.Sends.Count);
     }
 
     [Theory]
