@@ -117,6 +117,8 @@ public sealed class SessionEndLoopbackTests : LoginLoopbackTest
         Assert.InRange(attemptTimes[2] - attemptTimes[1], 1.2f * T, 1.2f * T + 0.21f);
         Assert.Equal(ClientConnectWatcherStatus.StatusReconnectConfirm, watcher.Status);
         Assert.Equal(4, watcher.ReconnectCount);
+        // The client sees its connect complete before the server's accept loop logs it.
+        PumpUntil(() => ServerConnects() >= connectsBefore + 3, 0, "the server's log of the third connect");
         Assert.Equal(connectsBefore + 3, ServerConnects());
     }
 
