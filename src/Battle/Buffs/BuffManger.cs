@@ -44,7 +44,7 @@ public class BuffManger : ActorEntityCmpt
 
     internal override void Retire(FMemPoolMgr pools) => RetireAs<BuffManger>(pools);
 
-    // Its buffs went back to their pool when it was destroyed; its state objects stay with that battle's actor.
+    // Its buffs went back to their pool when it was destroyed.
     internal override void ResetForNextBattle()
     {
         m_allBuff.Clear();
@@ -52,7 +52,7 @@ public class BuffManger : ActorEntityCmpt
         Array.Clear(m_buffState);
         Array.Clear(m_buffStateParam);
         Array.Clear(m_oldBuffState);
-        Array.Clear(m_stateMgr.m_allState);
+        m_stateMgr.ResetForNextBattle();
         VisualInter.OnBuffAdd = null;
         VisualInter.OnBuffRmv = null;
         VisualInter.OnBuffTriggerEffect = null;

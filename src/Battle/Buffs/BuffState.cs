@@ -3,7 +3,7 @@ namespace BattleCore;
 /// <summary>A buff state with behaviour of its own when it begins and ends; each toggle is reported to the view.</summary>
 public class BuffState
 {
-    public readonly ActorEntity m_actor;
+    public ActorEntity m_actor = null!;
     public readonly int m_buffStateId;
     public bool m_running;
     public FP m_param;
@@ -11,7 +11,20 @@ public class BuffState
     public BuffState(int buffStateId, ActorEntity actor)
     {
         m_buffStateId = buffStateId;
-        m_actor = actor;
+        Bind(actor);
+    }
+
+    /// <summary>Unbound: its manager binds it to each actor it serves.</summary>
+    protected BuffState(int buffStateId) => m_buffStateId = buffStateId;
+
+    internal virtual void Bind(ActorEntity actor) => m_actor = actor;
+
+    /// <summary>Every field as an unbound one has it; runs after its actor's destroy left the state.</summary>
+    internal virtual void ResetForNextBattle()
+    {
+        m_actor = null!;
+        m_running = false;
+        m_param = FP.Zero;
     }
 
     public BattleContext Context => m_actor.Context;

@@ -11,11 +11,25 @@ public sealed class BuffStateBigger : BuffState
     public FP m_durTime;
     private readonly Action m_updateScale;
 
-    public BuffStateBigger(ActorEntity actor)
-        : base((int)BuffStateID.BUFF_STATE_BIGGER, actor)
-    {
-        m_durTime = Context.Tables.ParamConfigMgr.GetFloatParam(FuncIdDef.BuffStateBiggerChangeTime);
+    public BuffStateBigger()
+        : base((int)BuffStateID.BUFF_STATE_BIGGER) =>
         m_updateScale = UpdateScale;
+
+    internal override void Bind(ActorEntity actor)
+    {
+        base.Bind(actor);
+        m_durTime = Context.Tables.ParamConfigMgr.GetFloatParam(FuncIdDef.BuffStateBiggerChangeTime);
+    }
+
+    internal override void ResetForNextBattle()
+    {
+        m_currScale = FP.One;
+        m_timerChangedScale = default;
+        m_startScale = FP.Zero;
+        m_destScale = FP.One;
+        m_startTime = FP.Zero;
+        m_durTime = FP.Zero;
+        base.ResetForNextBattle();
     }
 
     protected override void OnEnter(FP param1) => ChangeScaleTo(param1);

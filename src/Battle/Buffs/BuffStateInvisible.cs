@@ -2,8 +2,8 @@ namespace BattleCore;
 
 public sealed class BuffStateInvisible : BuffState
 {
-    public BuffStateInvisible(ActorEntity actor)
-        : base((int)BuffStateID.BUFF_STATE_INVISIBLE, actor)
+    public BuffStateInvisible()
+        : base((int)BuffStateID.BUFF_STATE_INVISIBLE)
     {
     }
 

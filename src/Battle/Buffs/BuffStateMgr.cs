@@ -4,14 +4,33 @@ namespace BattleCore;
 public sealed class BuffStateMgr
 {
     public readonly BuffState?[] m_allState = new BuffState?[(int)BuffStateID.BUFF_STATE_MAX];
+    // One object per state, bound to each actor the manager serves in turn.
+    private readonly BuffStateStun m_stun = new();
+    private readonly BuffStateInvisible m_invisible = new();
+    private readonly BuffStateBigger m_bigger = new();
 
     public void Init(ActorEntity actor) => InitAllState(actor);
 
     public void InitAllState(ActorEntity actor)
     {
-        m_allState[(int)BuffStateID.BUFF_STATE_STUN] = new BuffStateStun(actor);
-        m_allState[(int)BuffStateID.BUFF_STATE_INVISIBLE] = new BuffStateInvisible(actor);
-        m_allState[(int)BuffStateID.BUFF_STATE_BIGGER] = new BuffStateBigger(actor);
+        m_allState[(int)BuffStateID.BUFF_STATE_STUN] = Bound(m_stun, actor);
+        m_allState[(int)BuffStateID.BUFF_STATE_INVISIBLE] = Bound(m_invisible, actor);
+        m_allState[(int)BuffStateID.BUFF_STATE_BIGGER] = Bound(m_bigger, actor);
+    }
+
+    private static BuffState Bound(BuffState state, ActorEntity actor)
+    {
+        state.Bind(actor);
+        return state;
+    }
+
+    /// <summary>After its actor's destroy left every state: each reads as an unbound one.</summary>
+    internal void ResetForNextBattle()
+    {
+        Array.Clear(m_allState);
+        m_stun.ResetForNextBattle();
+        m_invisible.ResetForNextBattle();
+        m_bigger.ResetForNextBattle();
     }
 
     public void SetState(int stateId, FP param1) => Slot(stateId)?.Enter(param1);

@@ -2,8 +2,8 @@ namespace BattleCore;
 
 public sealed class BuffStateStun : BuffState
 {
-    public BuffStateStun(ActorEntity actor)
-        : base((int)BuffStateID.BUFF_STATE_STUN, actor)
+    public BuffStateStun()
+        : base((int)BuffStateID.BUFF_STATE_STUN)
     {
     }
 

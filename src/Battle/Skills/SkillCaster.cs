@@ -14,6 +14,9 @@ public class SkillCaster : ActorEntityCmpt
     public readonly SkillPlayCmdData m_waitNextSkillPlayData = new();
     public uint m_mainSkillId;
     public SkillRepeatMgr? m_repeatSkillMgr;
+    // The repeat manager of every actor this caster serves: its actor's battle destroys it before the caster is
+    // made as new, so one object serves a host's battles in turn.
+    private readonly SkillRepeatMgr m_ownRepeatMgr = new();
     public SubSkillMgr? m_subSkillMgr;
     public FP m_mainSkillBaseDurTime;
     // Looked up by id only; never walked, so its order reaches no result.
@@ -56,7 +59,7 @@ public class SkillCaster : ActorEntityCmpt
 
     internal override void Retire(FMemPoolMgr pools) => RetireAs<SkillCaster>(pools);
 
-    // Its repeat manager and plays stay with the battle that used them.
+    // Its plays stay with the battle that used them.
     internal override void ResetForNextBattle()
     {
         m_buffMgr = null;
@@ -65,6 +68,7 @@ public class SkillCaster : ActorEntityCmpt
         m_waitNextSkillPlayData.Clear();
         m_mainSkillId = 0;
         m_repeatSkillMgr = null;
+        m_ownRepeatMgr.ResetForNextBattle();
         m_subSkillMgr = null;
         m_mainSkillBaseDurTime = FP.Zero;
         m_skillCDMap.Clear();
@@ -81,7 +85,8 @@ public class SkillCaster : ActorEntityCmpt
         m_buffMgr = OwnActor.BuffMgr;
         m_mainSkillId = 0;
         m_mainSkillBaseDurTime = FP.Zero;
-        m_repeatSkillMgr = new SkillRepeatMgr(OwnActor);
+        m_ownRepeatMgr.Bind(OwnActor);
+        m_repeatSkillMgr = m_ownRepeatMgr;
         AddEventListener(ActorEntityEventType.ActorStateChanged, m_onActorStateChanged);
         AddEventListener(ActorEntityEventType.SkillImpacted, m_onSkillImpacted);
     }

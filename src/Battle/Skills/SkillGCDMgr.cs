@@ -5,9 +5,21 @@ namespace BattleCore;
 public sealed class SkillGCDMgr
 {
     public readonly List<GCDData> m_gcdDatas = new();
-    public readonly BattleContext m_context;
+    public BattleContext m_context = null!;
 
     public SkillGCDMgr(BattleContext context) => m_context = context;
+
+    internal SkillGCDMgr()
+    {
+    }
+
+    internal void Bind(BattleContext context) => m_context = context;
+
+    internal void ResetForNextBattle()
+    {
+        m_gcdDatas.Clear();
+        m_context = null!;
+    }
 
     public GCDData? GetGCDData(uint groupID)
     {

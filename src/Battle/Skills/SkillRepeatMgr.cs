@@ -8,7 +8,7 @@ namespace BattleCore;
 public sealed class SkillRepeatMgr
 {
     public readonly List<SkillRepeatPlayData> m_listRepeat = new();
-    public readonly ActorEntity m_ownActor;
+    public ActorEntity m_ownActor = null!;
     public readonly SkillRepeatVisualInterface VisualInter = new();
     public bool m_hasCreateVisual;
     public bool m_destroy;
@@ -20,15 +20,49 @@ public sealed class SkillRepeatMgr
     public readonly List<SkillElementRepeatHandle> m_listGlobalOnHittedHandle = new();
     public int m_bulletRefCount;
     public uint m_mainSkillId;
-    public readonly SkillGCDMgr GCDMgr;
+    public readonly SkillGCDMgr GCDMgr = new();
     public readonly HitWallTriggerData m_hitWallTriggerData = new();
     // The handlers of the timeline being built; empty between builds.
     private readonly List<SkillElementRepeatHandle> m_buildList = new();
 
-    public SkillRepeatMgr(ActorEntity ownActor)
+    public SkillRepeatMgr(ActorEntity ownActor) => Bind(ownActor);
+
+    /// <summary>Unbound: its caster binds it to each actor it serves.</summary>
+    internal SkillRepeatMgr()
+    {
+    }
+
+    internal void Bind(ActorEntity ownActor)
     {
         m_ownActor = ownActor;
-        GCDMgr = new SkillGCDMgr(ownActor.Context);
+        GCDMgr.Bind(ownActor.Context);
+    }
+
+    /// <summary>Every field as an unbound one has it. Runs after the battle destroyed it, so no repeat, bullet or
+    /// timer of that battle still reaches it.</summary>
+    internal void ResetForNextBattle()
+    {
+        m_listRepeat.Clear();
+        m_ownActor = null!;
+        VisualInter.Clear();
+        m_hasCreateVisual = false;
+        m_destroy = false;
+        m_checkDestoryTimer = default;
+        m_listGlobaOnShootHandle.Clear();
+        m_listGlobaKillTargetHandle.Clear();
+        m_listPlaySkillHandle.Clear();
+        m_listGlobalOnKilledHandle.Clear();
+        m_listGlobalOnHittedHandle.Clear();
+        m_bulletRefCount = 0;
+        m_mainSkillId = 0;
+        GCDMgr.ResetForNextBattle();
+        HitWallTriggerData t = m_hitWallTriggerData;
+        t.shootId = 0;
+        t.wallLayer = 0;
+        t.hitPos = TSVector.zero;
+        t.hitNormal = TSVector.zero;
+        t.hitInDir = TSVector.zero;
+        m_buildList.Clear();
     }
 
     public BattleContext Context => m_ownActor.Context;

@@ -5,6 +5,12 @@ public sealed class ActorAppearState : ActorStateBase<ActorAppearState>
 {
     public FP m_startTime;
 
+    internal override void ResetForNextActor()
+    {
+        m_startTime = FP.Zero;
+        base.ResetForNextActor();
+    }
+
     protected override void AddTransitions()
     {
         Add(ActorStateEvent.Actor_Move, ActorStateID.Move);

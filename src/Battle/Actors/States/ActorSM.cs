@@ -6,14 +6,36 @@ public sealed class ActorSM : XStateMachine
     // Bound once per machine: a pooled one listens again in every actor it serves.
     private readonly Action<ActorStateEvent, object?> m_onChangeActorStateEvent;
 
-    public ActorSM() => m_onChangeActorStateEvent = OnChangeActorStateEvent;
+    // One object per state, indexed from Idle: a pooled machine runs the same ones for every actor it serves.
+    private readonly SMBaseState[] m_builtStates = new SMBaseState[(int)ActorStateID.Appear - (int)ActorStateID.Idle + 1];
+
+    public ActorSM()
+    {
+        m_onChangeActorStateEvent = OnChangeActorStateEvent;
+        for (int id = (int)ActorStateID.Idle; id <= (int)ActorStateID.Appear; id++)
+        {
+            SMBaseState state = (ActorStateID)id switch
+            {
+                ActorStateID.Idle => new ActorIdleState(),
+                ActorStateID.Move => new ActorMoveState(),
+                ActorStateID.Skill => new ActorSkillState(),
+                ActorStateID.Die => new ActorDieState(),
+                ActorStateID.Stun => new ActorStunState(),
+                _ => new ActorAppearState(),
+            };
+            state.StateMachine = this;
+            state.ID = id;
+            m_builtStates[id - (int)ActorStateID.Idle] = state;
+        }
+    }
 
     internal override void Retire(FMemPoolMgr pools) => RetireAs<ActorSM>(pools);
 
-    // Its states stay with the battle that ran them; the next actor's are made as it wakes.
     internal override void ResetForNextBattle()
     {
-        states = null!;
+        states.Clear();
+        for (int i = 0; i < m_builtStates.Length; i++)
+            m_builtStates[i].ResetForNextActor();
         _currentStateID = 0;
         _oldStateID = 0;
         _currentState = null;
@@ -44,17 +66,7 @@ public sealed class ActorSM : XStateMachine
 
     public SMBaseState initOneState(int stateID)
     {
-        SMBaseState state = (ActorStateID)stateID switch
-        {
-            ActorStateID.Idle => new ActorIdleState(),
-            ActorStateID.Move => new ActorMoveState(),
-            ActorStateID.Skill => new ActorSkillState(),
-            ActorStateID.Die => new ActorDieState(),
-            ActorStateID.Stun => new ActorStunState(),
-            _ => new ActorAppearState(),
-        };
-        state.StateMachine = this;
-        state.ID = stateID;
+        SMBaseState state = m_builtStates[stateID - (int)ActorStateID.Idle];
         state.InitializeState();
         AddState(state);
         return state;

@@ -8,6 +8,13 @@ public sealed class ActorSkillState : ActorStateBase<ActorSkillState>
     public FP timeUpdate;
     public FP timePass = 10;
 
+    internal override void ResetForNextActor()
+    {
+        timeUpdate = FP.Zero;
+        timePass = 10;
+        base.ResetForNextActor();
+    }
+
     protected override void AddTransitions()
     {
         Add(ActorStateEvent.Actor_Move, ActorStateID.Move);

@@ -44,6 +44,13 @@ public abstract class SMBaseState
 
     public ActorEntity? OwnActor => StateMachine?.OwnActor;
 
+    /// <summary>The per-actor fields as a just-built state has them, for the next actor its machine serves.</summary>
+    internal virtual void ResetForNextActor()
+    {
+        m_isDestroy = false;
+        m_lastStateID = 0;
+    }
+
     public int ID
     {
         get => stateID;

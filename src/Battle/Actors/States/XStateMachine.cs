@@ -3,14 +3,14 @@ namespace BattleCore;
 /// <summary>A state machine component: the current state handles transition requests through its table.</summary>
 public abstract class XStateMachine : ActorEntityCmpt
 {
-    public List<SMBaseState> states = null!;
+    public readonly List<SMBaseState> states = new();
     public int _currentStateID;
     public int _oldStateID;
     public SMBaseState? _currentState;
 
     public override void Awake()
     {
-        states = new List<SMBaseState>();
+        states.Clear();
         OnCreate();
         initializeStateMachine();
         _currentState?.OnEnter(null);

@@ -9,7 +9,7 @@ public sealed class LevelBronHelp
 {
     private static readonly FP s_hundred = 100;
 
-    public readonly BattleLevelLogic m_ownLogic;
+    public BattleLevelLogic m_ownLogic = null!;
     public LevelBaseConfig? levelBaseConfig;
     public readonly List<TSVector> m_listBronPos = new();
     public readonly Dictionary<ulong, int> m_indexByPlayer = new();
@@ -27,6 +27,32 @@ public sealed class LevelBronHelp
     public PosData? m_posData;
 
     public LevelBronHelp(BattleLevelLogic logic) => m_ownLogic = logic;
+
+    /// <summary>Unbound: its wave binds it to the level it runs in.</summary>
+    internal LevelBronHelp()
+    {
+    }
+
+    internal void Bind(BattleLevelLogic logic) => m_ownLogic = logic;
+
+    /// <summary>Every field as an unbound one has it, so the next wave that binds it lays out as with a new one.</summary>
+    internal void ResetToBuilt()
+    {
+        Destroy();
+        m_ownLogic = null!;
+        m_monsterNum = FP.Zero;
+        m_CurType = default;
+        m_CurCenterPos = TSVector.zero;
+        m_leftX = FP.Zero;
+        m_rightX = FP.Zero;
+        m_upY = FP.Zero;
+        m_downY = FP.Zero;
+        CurBoundTYpe = 0;
+        m_bronRecordPosId = 0;
+        m_poolId = 0;
+        m_dropDir = default;
+        m_posData = null;
+    }
 
     private TSRandom Random => m_ownLogic.Context.random;
 

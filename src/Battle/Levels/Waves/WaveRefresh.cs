@@ -2,7 +2,7 @@ namespace BattleCore;
 
 /// <summary>The running part of a wave: one spawner per wave-pool row, the wave's own clock, the end rule of its
 /// wave type and the spawn warnings of every step.</summary>
-public sealed class WaveRefresh : FMemPoolObject
+public sealed class WaveRefresh : FBattleFreeObject
 {
     public uint Gid;
     public bool m_startRuning;
@@ -19,6 +19,10 @@ public sealed class WaveRefresh : FMemPoolObject
 
     private readonly Action<ActorEntity> m_onActorDie;
 
+    // The two position finders of every wave this object runs, bound as it is created.
+    private readonly LevelBronHelp m_ownBornHelp = new();
+    private readonly LevelBronHelp m_ownBornHelpTeam = new();
+
     public WaveRefresh()
     {
         m_onActorDie = OnActorDie;
@@ -31,8 +35,10 @@ public sealed class WaveRefresh : FMemPoolObject
     {
         m_ownLogic = logic;
         Gid = gid;
-        m_bornHelp = new LevelBronHelp(logic);
-        m_bornHelpTeam = new LevelBronHelp(logic);
+        m_ownBornHelp.Bind(logic);
+        m_ownBornHelpTeam.Bind(logic);
+        m_bornHelp = m_ownBornHelp;
+        m_bornHelpTeam = m_ownBornHelpTeam;
         logic.Context.actorMgr.OnActorDieAction += m_onActorDie;
     }
 
@@ -127,13 +133,14 @@ public sealed class WaveRefresh : FMemPoolObject
         for (int i = 0; i < m_waveLibRefresh.Count; i++)
             m_ownLogic!.Context.Pools.Of<WaveLibRefresh>().Free(m_waveLibRefresh[i]);
         m_waveLibRefresh.Clear();
-        // Both finders are dropped: the second is the first's twin and holds nothing worth keeping.
-        m_bornHelp?.Destroy();
+        // Its spawners went back to their pool above, so nothing reads the finders any more.
+        m_ownBornHelp.ResetToBuilt();
         m_bornHelp = null;
-        m_bornHelpTeam?.Destroy();
+        m_ownBornHelpTeam.ResetToBuilt();
         m_bornHelpTeam = null;
         if (m_ownLogic != null)
             m_ownLogic.Context.actorMgr.OnActorDieAction -= m_onActorDie;
         m_ownLogic = null;
+        m_curWaveBaseConfig = null;
     }
 }
