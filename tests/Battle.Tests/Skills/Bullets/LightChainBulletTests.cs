@@ -20,9 +20,9 @@ public sealed class LightChainBulletTests : SpaceTest
         _player.ActorData.AttrData.BaseDamage = 100;
     }
 
-    private ActorEntity Enemy(int x, int z)
+    private ActorEntity Enemy(int x, int z, ActorEntitySide side = ActorEntitySide.SideDef)
     {
-        ActorEntity m = Place(x, z);
+        ActorEntity m = Place(x, z, side);
         m.ActorData.AttrData.BaseMaxHp = 1000;
         m.ActorData.HP = 1000;
         ActorEntity target = m;
@@ -41,12 +41,29 @@ public sealed class LightChainBulletTests : SpaceTest
         return elem;
     }
 
-    private LightChainBullet? Fire(SkillElemLightChain elem, ActorEntity? target)
+    private LightChainBullet? Fire(SkillElemLightChain elem, ActorEntity? target, ActorEntity? caster = null)
     {
         CreatLightChainBulletParam param = CreatLightChainBulletParam.CreateParam(elem);
         param.target = target;
         BulletMgr mgr = Context.bulletMgr;
-        return mgr.CreateLightChainBullet(mgr.CreateBaseParam(_player, 1001, s_rows, null, false), param);
+        return mgr.CreateLightChainBullet(mgr.CreateBaseParam(caster ?? _player, 1001, s_rows, null, false), param);
+    }
+
+    // A monster's chain at the hero jumps on to the hero's side only, past a fellow monster standing nearer.
+    [Fact]
+    public void A_monsters_chain_jumps_only_to_its_enemies_never_to_its_own_side()
+    {
+        // Far from the fixture's player, who stands at the origin outside the jumps' reach.
+        ActorEntity caster = Enemy(20, -6);
+        ActorEntity hero = Enemy(20, 0, ActorEntitySide.SideAtk);
+        ActorEntity fellow = Enemy(21, 0);
+        ActorEntity ally = Enemy(20, 3, ActorEntitySide.SideAtk);
+        Fire(Elem(3, d => d.m_position.m_chainReflectDistance = 5), hero, caster);
+        StepUntilGone();
+        // Nobody new is left in reach of the ally: the last jump goes back to the hero.
+        Assert.Equal(new[] { hero, ally, hero }, _hits.Select(h => h.Target).ToArray());
+        Assert.Equal(1000, fellow.ActorData.HP);
+        Assert.Equal(1000, caster.ActorData.HP);
     }
 
     private void StepUntilGone(int max = 200)
