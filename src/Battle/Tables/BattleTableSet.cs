@@ -125,11 +125,18 @@ public sealed class BattleTableSet
     /// <summary>The set of the registered driver (<see cref="BattleCoreMgr.RegDriver"/>): what hosts read outside a
     /// battle. With no driver registered it throws: the set of no host holds no rows, and a reader would see every
     /// table empty without a word.</summary>
-    public static BattleTableSet Process => BattleContext.ProcessDriver is { } driver
+    public static BattleTableSet Process => ProcessFor(null);
+
+    /// <summary><see cref="Process"/> for a reader: the error names <paramref name="manager"/>'s instance accessor
+    /// when given, and is built only when thrown, since managers' instances are read on every screen update.</summary>
+    internal static BattleTableSet ProcessFor(Type? manager) => BattleContext.ProcessDriver is { } driver
         ? Of(driver)
-        : throw new InvalidOperationException(
-            "BattleTableSet.Process: no battle driver is registered in this process (BattleCoreMgr.RegDriver), so there " +
-            "are no process tables; read from the battle context's or the service's own BattleTableSet");
+        : throw NoProcessHost(manager);
+
+    private static InvalidOperationException NoProcessHost(Type? manager) => new(
+        (manager is null ? "BattleTableSet.Process" : manager.Name + ".Instance") +
+        ": no battle driver is registered in this process (BattleCoreMgr.RegDriver), so there are no process tables; read " +
+        (manager is null ? "" : manager.Name + " ") + "from the battle context's or the service's own BattleTableSet");
 
     /// <summary>Whether a driver is registered, so that <see cref="Process"/> is a host's set and not the set of no
     /// host.</summary>
