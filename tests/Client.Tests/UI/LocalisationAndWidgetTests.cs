@@ -24,11 +24,20 @@ public sealed class LocalisationAndWidgetTests : UITest
 
     private void TextTable(params (uint Id, string Cn, string En)[] rows)
     {
-        string src = Path.Combine(Directory.CreateTempSubdirectory("jh-ui-table-").FullName, "CSharpTextConfig.json");
-        File.WriteAllText(src, System.Text.Json.JsonSerializer.Serialize(rows.Select(r => new { ID = r.Id, ArgNum = 0, Content = new[] { r.Cn, r.En } })));
+        DirectoryInfo folder = Directory.CreateTempSubdirectory("jh-ui-table-");
         var errors = new List<string>();
-        byte[]? bytes = ContentBuilder.Tables.ConfigTablesStep.BuildTable(
-            ContentBuilder.Tables.ResBinTables.All.Single(t => t.Name == nameof(CSharpTextConfig)), src, nameof(CSharpTextConfig), errors);
+        byte[]? bytes;
+        try
+        {
+            string src = Path.Combine(folder.FullName, "CSharpTextConfig.json");
+            File.WriteAllText(src, System.Text.Json.JsonSerializer.Serialize(rows.Select(r => new { ID = r.Id, ArgNum = 0, Content = new[] { r.Cn, r.En } })));
+            bytes = ContentBuilder.Tables.ConfigTablesStep.BuildTable(
+                ContentBuilder.Tables.ResBinTables.All.Single(t => t.Name == nameof(CSharpTextConfig)), src, nameof(CSharpTextConfig), errors);
+        }
+        finally
+        {
+            folder.Delete(true);
+        }
         Assert.True(bytes is not null, string.Join("\n", errors));
         Resources.Assets[CSharpTextConfigMgr.ResourcePath] = new TextAsset(bytes!);
     }

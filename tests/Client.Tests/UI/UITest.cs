@@ -154,11 +154,21 @@ public abstract class UITest : EngineTest
     /// <summary>Serves a configuration table built by the content builder from the rows.</summary>
     protected void Table(string name, object rows)
     {
-        string src = Path.Combine(Directory.CreateTempSubdirectory("jh-ui-table-").FullName, name + ".json");
-        File.WriteAllText(src, System.Text.Json.JsonSerializer.Serialize(rows));
+        // Thousands of tests serve tables: the source file goes as soon as it is built, or /tmp fills up.
+        DirectoryInfo folder = Directory.CreateTempSubdirectory("jh-ui-table-");
         var errors = new List<string>();
-        byte[]? bytes = ContentBuilder.Tables.ConfigTablesStep.BuildTable(
-            ContentBuilder.Tables.ResBinTables.All.Single(t => t.Name == name), src, name, errors);
+        byte[]? bytes;
+        try
+        {
+            string src = Path.Combine(folder.FullName, name + ".json");
+            File.WriteAllText(src, System.Text.Json.JsonSerializer.Serialize(rows));
+            bytes = ContentBuilder.Tables.ConfigTablesStep.BuildTable(
+                ContentBuilder.Tables.ResBinTables.All.Single(t => t.Name == name), src, name, errors);
+        }
+        finally
+        {
+            folder.Delete(true);
+        }
         Assert.True(bytes is not null, string.Join("\n", errors));
         Resources.Assets["Config/ResBin/" + name] = new Engine.Assets.TextAsset(bytes!);
     }
