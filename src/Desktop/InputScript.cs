@@ -21,6 +21,7 @@ namespace Desktop;
 /// <item>"type TEXT": the rest of the line as typed text;</item>
 /// <item>"frames N": N frames;</item>
 /// <item>"key KEY [N]": the key (an engine key name: W, Alpha1, Escape, ...) pressed and held for N frames (1 without N);</item>
+/// <item>"wheel N": the mouse wheel turned by N notches (away from the user positive, "-3" three towards) in one frame;</item>
 /// <item>"replay FILE": the battle record FILE (a path inside the data folder, such as "BattleLog/NAME.bin") watched
 /// again, as the GM panel's "visitbattle" starts it; a record that cannot be replayed is a warning line;</item>
 /// <item>"end": the script is done.</item>
@@ -76,6 +77,8 @@ internal sealed class InputScript : IInputSource
                 "type" when rest.Length > 0 => new Step(StepKind.Type, rest, string.Empty, 0),
                 "frames" when int.TryParse(rest, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0 => new Step(StepKind.Frames, string.Empty, string.Empty, n),
                 "key" => KeyStep(rest),
+                "wheel" when float.TryParse(rest, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float notches)
+                    && notches != 0f => new Step(StepKind.Wheel, string.Empty, string.Empty, 0) { Notches = notches },
                 "replay" when rest.Length > 0 => new Step(StepKind.Replay, rest, string.Empty, 0),
                 "end" when rest.Length == 0 => new Step(StepKind.End, string.Empty, string.Empty, 0),
                 _ => null,
@@ -176,6 +179,9 @@ internal sealed class InputScript : IInputSource
                 _framesLeft = -1;
                 _releaseKey = step.Key;
                 return true;
+            case StepKind.Wheel:
+                Input.QueueScroll(step.Notches);
+                return true;
             case StepKind.Replay:
                 // The record's path is checked against the data folder by the battle system itself.
                 Client.BattleSession.Level.ReplayStart start = Client.BattleSession.Level.BattleSys.Instance.StartVisitLevel(step.Window);
@@ -261,6 +267,7 @@ internal sealed class InputScript : IInputSource
         Type,
         Frames,
         Key,
+        Wheel,
         Replay,
         End,
     }
@@ -272,5 +279,7 @@ internal sealed class InputScript : IInputSource
         public string Text { get; init; } = string.Empty;
 
         public KeyCode Key { get; init; }
+
+        public float Notches { get; init; }
     }
 }

@@ -107,6 +107,14 @@ public sealed unsafe class RaylibBackend : IRenderBackend, IInputSource, IGlyphS
             }
         }
 
+        // The vertical wheel only (a sideways tilt is no zoom), in notches since the last poll, away from the user
+        // positive, as the axis reads it.
+        float wheel = RL.GetMouseWheelMoveV().Y;
+        if (wheel != 0f)
+        {
+            Input.QueueScroll(wheel);
+        }
+
         (Vector2 offset, float scale) = Letterbox();
         Vector2 mouse = (RL.GetMousePosition() - offset) / scale;
         Input.QueuePointer(0, mouse, RL.IsMouseButtonDown(MouseButton.Left));

@@ -6,7 +6,7 @@ namespace Engine;
 /// Keys and pointers as seen by the current frame. The backend (or a test) queues changes with
 /// <see cref="QueueKey"/> and <see cref="QueuePointer"/>; the host applies them at the start of each frame,
 /// so a key pressed and released between two frames still reads as down and up in the next one.
-/// The mouse's left button is touch 0.
+/// The mouse's left button is touch 0; the mouse wheel is the axis "Mouse ScrollWheel".
 /// </summary>
 public static class Input
 {
@@ -26,12 +26,20 @@ public static class Input
     private static int s_touchCount;
     private static readonly System.Text.StringBuilder s_textQueue = new();
     private static string s_inputString = string.Empty;
+    private static float s_scrollQueue;
+    private static float s_scroll;
 
     /// <summary>The characters typed since the last frame (any script, CJK included), in order.</summary>
     public static string InputString => s_inputString;
 
     /// <summary>Queues typed characters for the next frame's <see cref="InputString"/>.</summary>
     public static void QueueText(string text) => s_textQueue.Append(text);
+
+    /// <summary>
+    /// Queues mouse wheel movement for the next frame, in notches: positive turns the wheel away from the user.
+    /// Movements queued before one frame add up.
+    /// </summary>
+    public static void QueueScroll(float delta) => s_scrollQueue += delta;
 
     /// <summary>Number of touches this frame (held ones and those that ended this frame).</summary>
     public static int TouchCount => s_touchCount;
@@ -50,12 +58,14 @@ public static class Input
 
     /// <summary>
     /// A named input axis in -1..1 from held keys: "Horizontal" (D or right arrow +1, A or left arrow -1) and
-    /// "Vertical" (W or up arrow +1, S or down arrow -1); opposite keys cancel, an unknown name reads 0.
+    /// "Vertical" (W or up arrow +1, S or down arrow -1); opposite keys cancel. "Mouse ScrollWheel" is the wheel's
+    /// movement since the last frame in notches (away from the user positive), not limited. An unknown name reads 0.
     /// </summary>
     public static float GetAxis(string axisName) => axisName switch
     {
         "Horizontal" => KeyPair(KeyCode.D, KeyCode.RightArrow) - KeyPair(KeyCode.A, KeyCode.LeftArrow),
         "Vertical" => KeyPair(KeyCode.W, KeyCode.UpArrow) - KeyPair(KeyCode.S, KeyCode.DownArrow),
+        "Mouse ScrollWheel" => s_scroll,
         _ => 0f,
     };
 
@@ -138,6 +148,8 @@ public static class Input
         s_keyQueue.Clear();
         s_inputString = s_textQueue.Length == 0 ? string.Empty : s_textQueue.ToString();
         s_textQueue.Clear();
+        s_scroll = s_scrollQueue;
+        s_scrollQueue = 0f;
         ApplyPointers();
     }
 
@@ -149,6 +161,8 @@ public static class Input
         s_keyQueue.Clear();
         s_textQueue.Clear();
         s_inputString = string.Empty;
+        s_scrollQueue = 0f;
+        s_scroll = 0f;
         s_pointerQueue.Clear();
         Array.Clear(s_touches);
         Array.Clear(s_pointerHeld);

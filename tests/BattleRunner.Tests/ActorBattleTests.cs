@@ -74,6 +74,40 @@ public sealed class ActorBattleTests(SampleContentFixture content)
         Assert.All(weapons, w => Assert.NotEqual(TSVector.zero, w.GetWeaponAttachPositon()));
     }
 
+    // 20004's tree: pick the nearest enemy, follow it until within 1.5 or for 3 s, cast slot 1 (the slash 2001, a
+    // bullet), wait. Its row's NoMove only keeps others from pushing it, so it walks to the hero like the rest.
+    [Fact]
+    public void The_sample_levels_little_monster_follows_the_hero_and_its_slash_hits_him()
+    {
+        using BattleRun run = BattleRun.Start(new ContentBattleDriver(content.Folder), 10101, 1, out string error)
+            ?? throw new InvalidOperationException(error);
+        var player = (PlayerEntity)run.Context.actorMgr.GetPlayerEntityList()[0];
+        int slashHits = 0;
+        Action<ActorEntity?, DamageInfo, SkillImpactData, SkillImpactSource?> onHit = (caster, _, _, source) =>
+            slashHits += caster is MonsterEntity { m_monsterCfg.MonsterID: 20004 } && source?.m_skillId == 2001 ? 1 : 0;
+        player.Event.AddEventListener(ActorEntityEventType.SkillImpacted, onHit, this);
+        var walked = new HashSet<uint>();
+        var born = new Dictionary<uint, TSVector>();
+        int slashSteps = 0;
+        while (run.Step())
+        {
+            foreach (ActorEntity a in run.Context.actorMgr.GetAllActorsBySide(ActorEntitySide.SideDef))
+            {
+                if (a is not MonsterEntity { m_monsterCfg.MonsterID: 20004 })
+                    continue;
+                if (!born.TryAdd(a.ActorID, a.Position) && TSVector.Distance(born[a.ActorID], a.Position) > FP.One)
+                    walked.Add(a.ActorID);
+                slashSteps += a.CurrState == ActorStateID.Skill && a.SkillCaster?.CurrSkillId == 2001 ? 1 : 0;
+            }
+        }
+        player.Event.RemoveEventListener(ActorEntityEventType.SkillImpacted, onHit);
+
+        Assert.NotEmpty(born);
+        Assert.NotEmpty(walked);
+        Assert.True(slashSteps > 0, "no 20004 ever cast its slash");
+        Assert.True(slashHits > 0, "no slash of 20004 ever hit the hero");
+    }
+
     [Theory]
     [InlineData(false, BattleDebugerCheckResult.BulletForward)]
     [InlineData(true, BattleDebugerCheckResult.BulletSkill)]

@@ -78,6 +78,10 @@ public sealed class InputScriptKeyTests
     [InlineData("click SelectWeaponUI m_tfContent/*0", "line 1: cannot read 'click SelectWeaponUI m_tfContent/*0'")]
     [InlineData("click SelectWeaponUI m_tfContent/*x", "line 1: cannot read 'click SelectWeaponUI m_tfContent/*x'")]
     [InlineData("wait SelectWeaponUI m_tfContent//m_btnStart", "line 1: cannot read 'wait SelectWeaponUI m_tfContent//m_btnStart'")]
+    [InlineData("wheel", "line 1: cannot read 'wheel'")]
+    [InlineData("wheel 0", "line 1: cannot read 'wheel 0'")]
+    [InlineData("wheel up", "line 1: cannot read 'wheel up'")]
+    [InlineData("wheel 1e3", "line 1: cannot read 'wheel 1e3'")]
     public void A_key_step_it_cannot_read_is_named_with_its_line(string text, string error)
     {
         Assert.Null(InputScript.Parse(text, null, out string? message));
@@ -91,6 +95,8 @@ public sealed class InputScriptKeyTests
     [InlineData("always NewLevelUpRandomSkillUI m_btnStart")]
     [InlineData("click SelectWeaponUI m_tfContent/*2")]
     [InlineData("wait SelectWeaponUI")]
+    [InlineData("wheel -3")]
+    [InlineData("wheel 0.5")]
     public void A_named_key_with_an_optional_frame_count_is_read(string text)
     {
         Assert.NotNull(InputScript.Parse(text, null, out string? message));

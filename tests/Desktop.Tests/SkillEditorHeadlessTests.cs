@@ -144,6 +144,42 @@ public sealed class SkillEditorHeadlessTests : IDisposable
         AssertWalked(start, held, new Vector2(MathF.Sin(rad), MathF.Cos(rad)), "turned view");
     }
 
+    // A notch away from the user brings the camera one unit nearer; the distance stays within 10 to 30, and movement
+    // under the pad's dead zone of 0.01 is no zoom.
+    [Theory]
+    [InlineData(-3f, 13f)]
+    [InlineData(2f, 10f)]
+    [InlineData(-30f, 30f)]
+    [InlineData(-0.005f, 10f)]
+    public void The_mouse_wheel_moves_the_editor_camera_nearer_or_farther(float notches, float distance)
+    {
+        EngineHost host = Boot();
+        var follow = (EditorCameraFollow)Camera()!;
+        Assert.Equal(10f, follow.m_desiredDistance);
+
+        Input.QueueScroll(notches);
+        // Several frames: one turn of the wheel zooms once, not again in every later frame.
+        host.RunFrames(10, 1.0 / 60);
+
+        Assert.Equal(distance, follow.m_desiredDistance);
+        Vector3 camera = SkillEditorCameraMgr.Instance.CurrCamera!.CameraTrans!.Position;
+        Assert.True(MathF.Abs(Vector3.Distance(camera, follow.LookAtPoint()) - distance) < 1e-3f, $"camera at {camera}, looking at {follow.LookAtPoint()}");
+    }
+
+    [Fact]
+    public void The_input_scripts_wheel_steps_zoom_the_editor_camera()
+    {
+        InputScript script = InputScript.Parse("wait SkillEditorTouchCtrlUI\nwheel -4\nframes 3\nwheel 1.5\nend", null, out string? error)!;
+        Assert.Null(error);
+        EngineHost host = Boot(script: script);
+        for (int i = 0; i < 60 && !script.IsEnded; i++)
+            host.RunFrames(1, 1.0 / 60);
+
+        Assert.True(script.IsEnded, "the script stopped at " + script.Current);
+        host.RunFrames(5, 1.0 / 60);
+        Assert.Equal(12.5f, ((EditorCameraFollow)Camera()!).m_desiredDistance);
+    }
+
     // 2001, the monsters' slash: the effect element starts 0.1 s into the timeline with a life of 0.4 s.
     [Fact]
     public void The_timeline_button_plays_the_slash_effect_a_tenth_of_a_second_into_the_cast()

@@ -55,6 +55,22 @@ public sealed class InputTests : EngineTestBase
     }
 
     [Fact]
+    public void WheelAxisReadsOneFramesMovementThenZero()
+    {
+        Input.QueueScroll(1f);
+        Input.QueueScroll(0.5f);
+        Assert.Equal(0f, Input.GetAxis("Mouse ScrollWheel"));
+        Step();
+        Assert.Equal(1.5f, Input.GetAxis("Mouse ScrollWheel"));
+        Assert.Equal(0f, Input.GetAxis("Vertical"));
+        Step();
+        Assert.Equal(0f, Input.GetAxis("Mouse ScrollWheel"));
+        Input.QueueScroll(-2f);
+        Step();
+        Assert.Equal(-2f, Input.GetAxis("Mouse ScrollWheel"));
+    }
+
+    [Fact]
     public void PointerPhasesAndMouseAsTouchZero()
     {
         Input.QueuePointer(0, new Vector2(10, 10), true);

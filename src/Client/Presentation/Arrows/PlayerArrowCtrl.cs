@@ -8,7 +8,7 @@ namespace Client.Presentation.Arrows;
 /// The edge arrows of the other players of a shared battle: a player on screen waits without an arrow and gets one
 /// once off screen; the arrows are placed again whenever any player moves, and read their player's emoji every 0.2 s.
 /// </summary>
-public sealed class PlayerArrowCtrl(IArrowScreen screen) : ArrowCtrlBase<GamePlayer, BattlePlayerArrow>(screen)
+public sealed class PlayerArrowCtrl(IArrowScreen screen) : ArrowCtrlBase<GamePlayer, BattlePlayerArrow>(screen), Client.Session.Modules.IPlayerArrows
 {
     public const float EmojiInterval = 0.2f;
 

@@ -75,7 +75,8 @@ public sealed class LevelPresentation
             destroyed?.Invoke(a);
             level.OnActorDestroy(a);
         };
-        level.PlayerArrows.Init();
+        // The data centre's module starts the arrows' timer, now or at the data centre's own start.
+        Client.Session.Modules.PlayerArrowCtrl.Instance.SetArrows(level.PlayerArrows);
         GameTimerMgr.Instance.CreateLoopFrameLateTimer(ref level.m_arrowTimer, "ArrowRefresh", level.RefreshArrows);
         return level;
     }
@@ -170,6 +171,8 @@ public sealed class LevelPresentation
     public void Uninstall()
     {
         GameTimerMgr.Instance.DestroyTimer(ref m_arrowTimer);
+        if (ReferenceEquals(Client.Session.Modules.PlayerArrowCtrl.Instance.Arrows, PlayerArrows))
+            Client.Session.Modules.PlayerArrowCtrl.Instance.SetArrows(null);
         PlayerArrows.Destroy();
         ItemArrows.Clear();
         Drops.DestroyAll();

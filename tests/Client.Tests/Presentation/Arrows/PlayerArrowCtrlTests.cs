@@ -3,6 +3,7 @@ using Client.Presentation.Actors;
 using Client.Presentation.Arrows;
 using Client.Tests.Presentation.Level;
 using Client.Tests.Support;
+using Client.Framework.App;
 using Engine;
 
 namespace Client.Tests.Presentation.Arrows;
@@ -111,5 +112,55 @@ public sealed class PlayerArrowCtrlTests : StaticsTest
 
         other.DestoryVisual();
         Assert.Empty(ctrl.Arrows);
+    }
+
+    private static Client.Session.Modules.PlayerArrowCtrl Module => Client.Session.Modules.PlayerArrowCtrl.Instance;
+
+    private static void Tick(float seconds)
+    {
+        GameTime.time += seconds;
+        GameTimerMgr.Instance.Update();
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheDataCentresStartRunsTheEmojiTimerWhetherItComesBeforeOrAfterTheArrowsAreBuilt(bool dataCentreFirst)
+    {
+        if (dataCentreFirst)
+            Module.Init();
+        using LevelRig rig = Rig();
+        var emoji = new Emoji { EmojiId = 3 };
+        BattlePlayerArrow.EmojiOf = _ => emoji;
+        BattlePlayerArrow.EmojiText = _ => "smile";
+        rig.Player(1, 7);
+        rig.Player(2, 8, x: 40);
+        BattlePlayerArrow arrow = Assert.Single(rig.Level.PlayerArrows.Arrows).Value;
+        Assert.Same(rig.Level.PlayerArrows, Module.Arrows);
+
+        emoji.IsShow = true;
+        Tick(0.5f);
+        Assert.Equal(dataCentreFirst, arrow.EmojiBubble!.GameObject.ActiveSelf);
+        Module.Init();
+        int timers = GameTimerMgr.Instance.GetAllLoopTimerCount();
+        Module.Init();
+        Assert.Equal(timers, GameTimerMgr.Instance.GetAllLoopTimerCount());
+        Tick(0.25f);
+        Assert.True(arrow.EmojiBubble.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void ArrowsTakenDownLeaveTheModuleAndTheDataCentresStartDoesNotRestartThem()
+    {
+        var rig = Rig();
+        int built = GameTimerMgr.Instance.GetAllLoopTimerCount();
+        Module.Init();
+        Assert.Equal(built + 1, GameTimerMgr.Instance.GetAllLoopTimerCount());
+
+        rig.Dispose();
+        Assert.Null(Module.Arrows);
+        int down = GameTimerMgr.Instance.GetAllLoopTimerCount();
+        Module.Init();
+        Assert.Equal(down, GameTimerMgr.Instance.GetAllLoopTimerCount());
     }
 }
