@@ -51,6 +51,11 @@ public sealed class CarriedOverStateTests(SampleContentFixture content)
             Assert.True(set.Pools.Of<WaveRefresh>().FreeCount > 0, "the recorded battles run waves");
             Assert.True(set.Pools.Pool<FCmptPool<SkillCaster>>().FreeCount > 0, "the recorded battles' monsters cast");
             Assert.True(set.Pools.Pool<FCmptPool<ActorSM>>().FreeCount > 0, "the recorded battles' monsters change state");
+            Assert.True(set.Pools.Of<FlyBullet>().FreeCount > 0, "the recorded battles fire bullets");
+            Assert.True(set.Pools.Of<ShootPointBullet>().FreeCount > 0, "the recorded battles leave damage areas");
+            Assert.True(set.Pools.Of<LightChainBullet>().FreeCount > 0, "the recorded battles chain lightning");
+            Assert.True(set.Pools.Of<LightChainNode>().FreeCount > 0, "the recorded battles' chains jump");
+            Assert.True(set.Pools.Of<BufferItem>().FreeCount > 0, "the recorded battles add buffs");
         }
         finally
         {
