@@ -74,6 +74,32 @@ public sealed class CarriedOverStateTests(SampleContentFixture content)
         Assert.Contains(second, first.Contains);
     }
 
+    [Fact]
+    public void A_host_s_second_battle_fires_only_the_bullets_its_first_battle_freed()
+    {
+        var driver = new ContentBattleDriver(content.Folder, new BattleResourceCache());
+        HashSet<Bullet> first = FiredBullets(driver);
+        HashSet<Bullet> second = FiredBullets(driver);
+
+        Assert.Contains(first, b => b is FlyBullet);
+        Assert.Contains(first, b => b is ShootPointBullet);
+        Assert.Contains(first, b => b is LightChainBullet);
+        Assert.Empty(second.Where(b => !first.Contains(b)).Select(b => b.GetType().Name));
+    }
+
+    // Every bullet object live in some step of the level, the same battle each time.
+    private static HashSet<Bullet> FiredBullets(ContentBattleDriver driver)
+    {
+        var fired = new HashSet<Bullet>(ReferenceEqualityComparer.Instance);
+        using BattleRun run = BattleRun.Start(driver, 10101, 1, out string error) ?? throw new InvalidOperationException(error);
+        while (run.Step())
+        {
+            fired.UnionWith(run.Context.bulletMgr.m_listBullet);
+            fired.UnionWith(run.Context.bulletMgr.m_listDelayDestroy);
+        }
+        return fired;
+    }
+
     // Every monster the level spawns, each asserted to be an object not spawned before in that battle.
     private static HashSet<ActorEntity> SpawnedMonsters(ContentBattleDriver driver, int seed)
     {
