@@ -51,6 +51,11 @@ public sealed class CarriedOverStateTests(SampleContentFixture content)
             Assert.True(set.Pools.Of<WaveRefresh>().FreeCount > 0, "the recorded battles run waves");
             Assert.True(set.Pools.Pool<FCmptPool<SkillCaster>>().FreeCount > 0, "the recorded battles' monsters cast");
             Assert.True(set.Pools.Pool<FCmptPool<ActorSM>>().FreeCount > 0, "the recorded battles' monsters change state");
+            Assert.True(set.Pools.Of<FlyBullet>().FreeCount > 0, "the recorded battles fire bullets");
+            Assert.True(set.Pools.Of<ShootPointBullet>().FreeCount > 0, "the recorded battles leave damage areas");
+            Assert.True(set.Pools.Of<LightChainBullet>().FreeCount > 0, "the recorded battles chain lightning");
+            Assert.True(set.Pools.Of<LightChainNode>().FreeCount > 0, "the recorded battles' chains jump");
+            Assert.True(set.Pools.Of<BufferItem>().FreeCount > 0, "the recorded battles add buffs");
         }
         finally
         {
@@ -67,6 +72,32 @@ public sealed class CarriedOverStateTests(SampleContentFixture content)
 
         Assert.NotEmpty(first);
         Assert.Contains(second, first.Contains);
+    }
+
+    [Fact]
+    public void A_host_s_second_battle_fires_only_the_bullets_its_first_battle_freed()
+    {
+        var driver = new ContentBattleDriver(content.Folder, new BattleResourceCache());
+        HashSet<Bullet> first = FiredBullets(driver);
+        HashSet<Bullet> second = FiredBullets(driver);
+
+        Assert.Contains(first, b => b is FlyBullet);
+        Assert.Contains(first, b => b is ShootPointBullet);
+        Assert.Contains(first, b => b is LightChainBullet);
+        Assert.Empty(second.Where(b => !first.Contains(b)).Select(b => b.GetType().Name));
+    }
+
+    // Every bullet object live in some step of the level, the same battle each time.
+    private static HashSet<Bullet> FiredBullets(ContentBattleDriver driver)
+    {
+        var fired = new HashSet<Bullet>(ReferenceEqualityComparer.Instance);
+        using BattleRun run = BattleRun.Start(driver, 10101, 1, out string error) ?? throw new InvalidOperationException(error);
+        while (run.Step())
+        {
+            fired.UnionWith(run.Context.bulletMgr.m_listBullet);
+            fired.UnionWith(run.Context.bulletMgr.m_listDelayDestroy);
+        }
+        return fired;
     }
 
     // Every monster the level spawns, each asserted to be an object not spawned before in that battle.

@@ -10,6 +10,9 @@ public sealed class FreeList<T> where T : class, new()
 
     public int Count => _free.Count;
 
+    /// <summary>A free object, left in the list.</summary>
+    public T this[int index] => _free[index];
+
     /// <summary>The most recently freed object, or a new one when none is free.</summary>
     public T Take()
     {

@@ -184,6 +184,26 @@ public sealed class BuffDot
         }
     }
 
+    /// <summary>Every field as a just-built dot has it; run after <see cref="Destroy"/>.</summary>
+    public void ResetToBuilt()
+    {
+        m_dotVal = 0;
+        m_isAtk = false;
+        m_isHaveDefend = false;
+        m_dotTimer = default;
+        m_caster = null;
+        m_target = null;
+        m_damageInfo.ResetToBuilt();
+        m_impactData.m_ImpactType = default;
+        m_source.m_skillId = 0;
+        m_source.m_buffId = 0;
+        m_fromRandomSkill = false;
+        m_buff = null;
+        m_removeAfterDot = false;
+        m_magicType = 0;
+        m_ticks = false;
+    }
+
     public void Destroy()
     {
         if (m_target is not null)

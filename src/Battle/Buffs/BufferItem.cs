@@ -1,7 +1,8 @@
 namespace BattleCore;
 
-/// <summary>One live buff of an actor, made from its rule row and its effect row. Pooled.</summary>
-public sealed class BufferItem : FMemPoolObject
+/// <summary>One live buff of an actor, made from its rule row and its effect row. Pooled, and handed with its pool
+/// to the host's next battle.</summary>
+public sealed class BufferItem : FNextBattleObject
 {
     public int BuffID;
     public int BuffStackNum;
@@ -143,6 +144,22 @@ public sealed class BufferItem : FMemPoolObject
     {
         m_baseConfig = null;
         m_attrConfig = null;
+    }
+
+    /// <summary>Every field as a just-built item has it; run on a free item only.</summary>
+    public void ResetForNextBattle()
+    {
+        BuffID = 0;
+        BuffStackNum = 0;
+        m_baseConfig = null;
+        m_attrConfig = null;
+        m_fromRandomSkill = false;
+        m_durTimer = default;
+        m_buffMgr = null;
+        m_dot.ResetToBuilt();
+        m_buffFunc = null;
+        m_promteVal = FP.Zero;
+        m_statusResistanceVal = FP.Zero;
     }
 
     public void Destroy()

@@ -36,6 +36,25 @@ public sealed class PoolTests : IDisposable
         public void Destroy() => Destroys++;
     }
 
+    // Reused within its battle while it still holds some of it, as a bullet keeps its reuse count.
+    private sealed class Reset : FNextBattleObject
+    {
+        public int Uses;
+        public int Resets;
+
+        public void InitFromPool() => Uses++;
+
+        public void Destroy()
+        {
+        }
+
+        public void ResetForNextBattle()
+        {
+            Uses = 0;
+            Resets++;
+        }
+    }
+
     [Fact]
     public void MemPoolReusesLastFreedAndRunsHooks()
     {
@@ -181,5 +200,27 @@ public sealed class PoolTests : IDisposable
     {
         FMemPool<Pooled> pool = _pools.Of<Pooled>();
         Assert.Throws<InvalidOperationException>(() => pool.Retire(pool.Alloc()));
+    }
+
+    [Fact]
+    public void A_free_object_that_holds_its_battle_is_reused_in_it_and_made_as_new_once_per_handover()
+    {
+        FMemPool<Reset> pool = _pools.Of<Reset>();
+        Reset first = pool.Alloc();
+        pool.Free(first);
+        Assert.Same(first, pool.Alloc());
+        Assert.Equal((2, 0), (first.Uses, first.Resets));
+        Reset inUse = pool.Alloc();
+        pool.Free(first);
+
+        _pools.ClearForNextBattle();
+        Assert.Equal((0, 1), (first.Uses, first.Resets));
+        Assert.Equal((1, 0), (inUse.Uses, inUse.Resets));
+        _pools.ClearForNextBattle();
+        Assert.Equal(2, first.Resets);
+        Assert.Same(first, pool.Alloc());
+
+        _pools.ClearAllPool();
+        Assert.Equal(0, pool.FreeCount);
     }
 }

@@ -39,4 +39,14 @@ public class DamageInfo
             attributeAdditions[i].AdditionRatio = 0;
         }
     }
+
+    /// <summary>Every value as a just-built record of the same source has it.</summary>
+    public void ResetToBuilt()
+    {
+        Reset();
+        isGlod = false;
+        impactDir = TSVector.zero;
+        damageToCenterDist = FP.Zero;
+        m_damageRatio = FP.One;
+    }
 }

@@ -1,8 +1,8 @@
 namespace BattleCore;
 
 /// <summary>The base of every bullet kind: who fired it, what it may hit, and the entry bookkeeping of its actor
-/// queries. A bullet lives in its kind's pool between uses.</summary>
-public abstract class Bullet : Entity, FMemPoolObject
+/// queries. A bullet lives in its kind's pool between uses, and goes with the pool to the host's next battle.</summary>
+public abstract class Bullet : Entity, FNextBattleObject
 {
     public BulletMgr? m_ownBulletMgr;
     public uint m_skillId;
@@ -58,6 +58,33 @@ public abstract class Bullet : Entity, FMemPoolObject
         m_listInHitActor.Clear();
         m_listHitTemp.Clear();
         m_sceneExceptTag = 0;
+    }
+
+    /// <summary>Every field as a just-built bullet has it; run on a free bullet only.</summary>
+    public virtual void ResetForNextBattle()
+    {
+        m_ownBulletMgr = null;
+        m_skillId = 0;
+        m_shootId = 0;
+        m_casterSide = default;
+        m_battleSide = default;
+        m_sceneLayerMask = 0;
+        m_sceneExceptTag = 0;
+        m_caster = null;
+        m_repeatMgr = null;
+        m_lockTarget = null;
+        m_casterActorId = 0;
+        m_damageAttr = null;
+        m_attributeAdditions = null;
+        m_source.m_skillId = 0;
+        m_source.m_buffId = 0;
+        m_pvpBulletDisapperTime = FP.Zero;
+        m_needDelayDestroyTime = FP.Zero;
+        m_waitFree = false;
+        m_listInHitActor.Clear();
+        m_delayTimer = default;
+        m_listHitTemp.Clear();
+        ResetEntityForNextBattle();
     }
 
     /// <summary>Returns the bullet to its kind's pool.</summary>

@@ -235,6 +235,75 @@ public partial class FlyBullet : Bullet
         m_shootData.ClearTargets();
     }
 
+    public override void ResetForNextBattle()
+    {
+        m_elemData = null!;
+        m_bulletData = null!;
+        m_casterQuaternion = default;
+        m_curSkillNotEffectByAttr = false;
+        m_flyMoveParam = null!;
+        m_isRotateToRandomTarget = false;
+        m_randomTargetFlyVel = TSVector.zero;
+        m_randomRotateSpeed = FP.Zero;
+        m_randBaseVelDir = TSVector.zero;
+        m_randomChangeDirTimer = default;
+        m_hasGravity = false;
+        m_graivty = FP.Zero;
+        m_hasShootPointFunc = false;
+        m_shootPointFunc.ResetToBuilt();
+        m_shootPointLimit = null;
+        m_currPos2D = TSVector2.zero;
+        m_castPos2D = TSVector2.zero;
+        m_scopeType = default;
+        m_viewReboundCount = 0;
+        m_viewCount = 0;
+        m_viewLastPos2D = TSVector2.zero;
+        m_firstPoint = TSVector.zero;
+        m_secondPoint = TSVector.zero;
+        m_bezierPos = TSVector.zero;
+        m_bezierTime = FP.Zero;
+        m_bezierRunTime = FP.Zero;
+        m_bezierDir = TSVector.zero;
+        m_Angle = FP.Zero;
+        m_stepVel = TSVector.zero;
+        m_hitSceneCount = 0;
+        m_hitActorCount = 0;
+        m_shootRange = FP.Zero;
+        m_shootFlyTime = FP.Zero;
+        m_firstIgnorActor = null;
+        m_maskActor = false;
+        m_lastHitActor = null;
+        m_lastHitActorTime = FP.Zero;
+        m_impcatMinInteravl = FP.Zero;
+        m_reachDest = false;
+        m_waitFreeTime = FP.Zero;
+        m_lastCheckPos = TSVector.zero;
+        m_currFlyVel = TSVector.zero;
+        m_flyDistance = FP.Zero;
+        m_damageRatio = FP.Zero;
+        m_needFlyBack = false;
+        m_isFlyBacking = false;
+        m_isFlyDirChanged = false;
+        m_isFlying = false;
+        m_startFlyTime = FP.Zero;
+        m_nextReflectHitActor = null;
+        m_needCheckSceneBeforeActor = false;
+        m_thoughCount = 0;
+        m_thoughReduce = FP.Zero;
+        m_reboundCount = 0;
+        m_reboundReduce = FP.Zero;
+        m_extraReboundCount = 0;
+        m_extraThoughCount = 0;
+        m_dontTriggerEffect = false;
+        m_isExtraCount = false;
+        m_reflectedList.Clear();
+        m_hitInfo.Clear();
+        m_damageInfo.ResetToBuilt();
+        m_shareLimit = null;
+        m_shootData.ResetToBuilt();
+        base.ResetForNextBattle();
+    }
+
     public FP GetAttrUpdateVal(FP val) => m_curSkillNotEffectByAttr ? FP.Zero : val;
 
     public void SetPosition(TSVector pos)

@@ -69,6 +69,23 @@ public class RayBullet : Bullet
         return true;
     }
 
+    public override void ResetForNextBattle()
+    {
+        m_elemData = null!;
+        m_bulletData = null!;
+        m_bulletTestParam = null!;
+        m_reachDest = false;
+        m_lastCheckPos = TSVector.zero;
+        m_currFlyVel = TSVector.zero;
+        m_isFlying = false;
+        m_startFlyTime = FP.Zero;
+        m_hasShootPointFunc = false;
+        m_shootPointFunc.ResetToBuilt();
+        m_dontTriggerEffect = false;
+        m_curSkillNotEffectByAttr = false;
+        base.ResetForNextBattle();
+    }
+
     public FP GetAttrUpdateVal(FP val) => m_curSkillNotEffectByAttr ? FP.Zero : val;
 
     public void SetPosition(TSVector pos)

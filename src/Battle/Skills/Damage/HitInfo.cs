@@ -9,4 +9,14 @@ public sealed class HitInfo
     public ActorEntity? targetActor;
     public SkillHitDamageType hitType;
     public bool DontTriggerEffect;
+
+    public void Clear()
+    {
+        skillID = 0;
+        sourceActor = null;
+        sourceActorSnapshot = null;
+        targetActor = null;
+        hitType = default;
+        DontTriggerEffect = false;
+    }
 }

@@ -56,6 +56,13 @@ public sealed class SkillTriggleShootData
         }
     }
 
+    /// <summary>As just built; the records made here are kept for reuse.</summary>
+    public void ResetToBuilt()
+    {
+        m_shootId = 0;
+        ClearTargets();
+    }
+
     /// <summary>Empties the list; records made here go back to reuse, shared ones are only dropped.</summary>
     public void ClearTargets()
     {

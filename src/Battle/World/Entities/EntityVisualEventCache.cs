@@ -64,6 +64,9 @@ public sealed class EntityVisualEventCache
     /// <summary>Empties the queue without delivering.</summary>
     public void Clear()
     {
+        // An entity already made as new for the next battle has an empty queue and no battle.
+        if (m_listEvent.Count == 0)
+            return;
         FMemPool<EntityVisualEventNode> pool = m_ownEntity.Context.Pools.Of<EntityVisualEventNode>();
         for (int i = 0; i < m_listEvent.Count; i++)
             pool.Free(m_listEvent[i]);

@@ -285,6 +285,31 @@ public class LightChainBullet : Bullet
         ActorEntityEventHelper.SendSkillImpacted(actor, m_caster, m_damageInfo, impact, m_source);
     }
 
+    public override void ResetForNextBattle()
+    {
+        VisualInter.Clear();
+        m_dontTriggerEffect = false;
+        m_elemData = null!;
+        m_bulletData = null!;
+        m_lastHitActor = null;
+        m_lastHitActorTime = FP.Zero;
+        m_impcatMinInteravl = FP.Zero;
+        m_startFlyTime = FP.Zero;
+        m_startPos = TSVector.zero;
+        m_listChain.Clear();
+        m_bindActor = null;
+        m_firstSelectActor = null;
+        m_status = ChainBulletStatus.WaitFly;
+        m_statusTime = FP.Zero;
+        m_damageRatio = FP.Zero;
+        m_reflectedList.Clear();
+        m_listResult.Clear();
+        m_hitInfo.Clear();
+        m_damageInfo.ResetToBuilt();
+        m_shootData.ResetToBuilt();
+        base.ResetForNextBattle();
+    }
+
     public override void OnDestroy()
     {
         for (int i = 0; i < m_listChain.Count; i++)

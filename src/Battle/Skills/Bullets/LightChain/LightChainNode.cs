@@ -1,7 +1,7 @@
 namespace BattleCore;
 
 /// <summary>One link of a chain: from where it started to its moving end on its target.</summary>
-public sealed class LightChainNode : FMemPoolObject
+public sealed class LightChainNode : FBattleFreeObject
 {
     public uint m_nodeId;
     public FP m_createTime;
@@ -21,7 +21,13 @@ public sealed class LightChainNode : FMemPoolObject
     {
     }
 
+    // A free link is as built: nothing reads it once its chain has let it go.
     public void Destroy()
     {
+        m_nodeId = 0;
+        m_createTime = FP.Zero;
+        m_startPos = TSVector.zero;
+        m_endPos = TSVector.zero;
+        m_target = null;
     }
 }

@@ -53,6 +53,35 @@ public class ShootPointBullet : Bullet
 
     public void SetDamageRatio(FP ratio) => m_damageRatio = ratio;
 
+    // The reuse count starts again: no handle of the ended battle reaches this one.
+    public override void ResetForNextBattle()
+    {
+        m_elemData = null!;
+        m_bindActor = null;
+        m_updateMove = null;
+        m_rotateDegree = FP.Zero;
+        m_needUpdateDis = true;
+        m_curSpeed = FP.Zero;
+        m_lastDis = FP.Zero;
+        m_outDis = FP.Zero;
+        m_inDis = FP.Zero;
+        m_curAcceleration = FP.Zero;
+        m_scaleCurNum = FP.Zero;
+        m_scaleRunTime = FP.Zero;
+        m_curScaleParam = null;
+        m_createTime = FP.Zero;
+        m_lifeTime = FP.Zero;
+        m_damageRatio = FP.One;
+        m_fiveDamageRatio = FP.One;
+        m_sessSeq = 0;
+        m_shiledFunc.ResetToBuilt();
+        m_damageFunc.ResetToBuilt();
+        m_func = null;
+        m_dontTriggerEffect = false;
+        m_curSkillNotEffectByAttr = false;
+        base.ResetForNextBattle();
+    }
+
     public FP GetAttrUpdateVal(FP val) => m_curSkillNotEffectByAttr ? FP.Zero : val;
 
     public bool Create(ref CreateBulletBaseParam baseParam, in CreateShootPointBulletParam param)

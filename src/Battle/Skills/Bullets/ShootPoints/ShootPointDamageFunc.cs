@@ -99,6 +99,46 @@ public sealed class ShootPointDamageFunc : IShootPointFunc
         m_listHit.Clear();
     }
 
+    /// <summary>As just built, for an owner handed to the host's next battle; run after <see cref="Destroy"/>.
+    /// The spare target records are kept, made as new.</summary>
+    public void ResetToBuilt()
+    {
+        m_context = null!;
+        m_listHit.Clear();
+        m_testParam = null!;
+        m_impactData = null!;
+        m_limit.ResetToBuilt();
+        m_shareLimit = null;
+        m_targetType = default;
+        m_nextFireTime = FP.Zero;
+        m_fireIntervalTime = FP.Zero;
+        m_maxFireCount = 0;
+        m_currFireCount = 0;
+        m_curMaxHitCount = 0;
+        m_curHitCount = 0;
+        m_center = TSVector.zero;
+        m_forward = TSVector.zero;
+        m_scaleNum = FP.Zero;
+        m_CurskillAttckRangeEnhance = FP.Zero;
+        m_caster = null;
+        m_skillId = 0;
+        m_damageAttr = null;
+        m_attributeAdditions = null;
+        m_source.m_skillId = 0;
+        m_source.m_buffId = 0;
+        m_damageRatio = FP.Zero;
+        m_casterSide = default;
+        m_casterSnapshotId = 0;
+        m_needSnapshot = false;
+        m_curSkillNotEffectByAttr = false;
+        m_hitInfo.Clear();
+        m_listDamage.Clear();
+        m_repeatMgr = null;
+        m_shootData.ResetToBuilt();
+        for (int i = 0; i < m_targetPool.Count; i++)
+            m_targetPool[i].m_damageInfo.ResetToBuilt();
+    }
+
     /// <summary>False when the owner may end: its last fire is done, or its hit limit reached.</summary>
     public bool TryFire(FP nowTime, int shootId, ActorEntitySideFilter side, bool dontTriggerEffect) =>
         nowTime < m_nextFireTime || Fire(nowTime, shootId, side, dontTriggerEffect);

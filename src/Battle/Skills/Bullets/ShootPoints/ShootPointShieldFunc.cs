@@ -57,6 +57,19 @@ public sealed class ShootPointShieldFunc : IShootPointFunc
         m_phyGo = null;
     }
 
+    /// <summary>As just built, for an owner handed to the host's next battle; run after <see cref="Destroy"/>.</summary>
+    public void ResetToBuilt()
+    {
+        m_context = null;
+        m_skillId = 0;
+        m_testParam = null;
+        m_center = TSVector2.zero;
+        m_forward = TSVector2.up;
+        m_scaleNum = FP.Zero;
+        m_type = default;
+        m_phyGo = null;
+    }
+
     public void CheckFirstFireOnFree(FP nowTime, int shootId, ActorEntitySideFilter side, bool dontTriggerEffect)
     {
     }

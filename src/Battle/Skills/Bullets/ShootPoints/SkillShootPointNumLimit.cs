@@ -48,4 +48,12 @@ public sealed class SkillShootPointNumLimit
             m_context.shootPointNumRecords.Free(m_listRecord[i]);
         m_listRecord.Clear();
     }
+
+    /// <summary>As just built, bound to no battle; its records are already back in their battle's pool.</summary>
+    public void ResetToBuilt()
+    {
+        m_hitDurTime = FP.Zero;
+        m_listRecord.Clear();
+        m_context = null!;
+    }
 }
