@@ -19,6 +19,8 @@ public sealed class CarriedOverStateTests(SampleContentFixture content)
 
         // An entity is compared as the next battle takes it: bound to that battle.
         BattleContext next = BattleCoreMgr.CreateContext(60, 1, new ContentBattleDriver(content.Folder));
+        // A tree is handed out only to a battle on the tables it was built from.
+        BattleContext nextOnSameTables = BattleCoreMgr.CreateContext(60, 1, new ContentBattleDriver(content.Folder), driver.BattleTables);
         BattleResources set = shared.Borrow();
         try
         {
@@ -28,6 +30,14 @@ public sealed class CarriedOverStateTests(SampleContentFixture content)
             {
                 if (!pool.CarriesOver)
                     continue;
+                if (pool is AITreePool trees)
+                {
+                    Assert.True(trees.FreeCount > 0, "the recorded battles' monsters run their AI");
+                    if (KeptTreeDifference(trees, nextOnSameTables) is string treeDifference)
+                        differences.Add(treeDifference);
+                    checkedTypes.Add(pool.GetType());
+                    continue;
+                }
                 foreach (object reused in FreeObjects(pool))
                 {
                     object fresh = Activator.CreateInstance(reused.GetType())!;
@@ -43,6 +53,7 @@ public sealed class CarriedOverStateTests(SampleContentFixture content)
             }
             Assert.True(differences.Count == 0, string.Join("\n", differences));
             Assert.Contains(typeof(FMemPool<EventRegInfo>), checkedTypes);
+            Assert.Contains(typeof(AITreePool), checkedTypes);
             Assert.True(set.Pools.Of<CollectItemExpEntity>().FreeCount > 0, "the recorded battles drop experience");
             Assert.True(set.Pools.Of<MonsterEntity>().FreeCount > 0, "the recorded battles kill monsters");
             Assert.True(set.Pools.Pool<FCmptPool<SkillEntityImpactCmpt>>().FreeCount > 0, "the recorded battles' monsters take impacts");
@@ -61,6 +72,75 @@ public sealed class CarriedOverStateTests(SampleContentFixture content)
         {
             shared.Return(set);
         }
+    }
+
+    [Fact]
+    public void A_kept_tree_of_every_task_class_reads_as_one_just_built_after_a_battle_ran_it()
+    {
+        var shared = new BattleResourceCache();
+        var driver = new ContentBattleDriver(content.Folder, shared);
+        GiveMonstersEveryTaskClass(driver.BattleTables.MonsterCfgMgr);
+        using (BattleRun run = BattleRun.Start(driver, 10101, 1, out string error) ?? throw new InvalidOperationException(error))
+        {
+            // The trees stall in tasks that never end for a monster; the battle's end retires every tree anyway.
+            for (int i = 0; i < 2400 && run.Step(); i++)
+            {
+            }
+        }
+
+        BattleContext next = BattleCoreMgr.CreateContext(60, 1, new ContentBattleDriver(content.Folder), driver.BattleTables);
+        BattleResources set = shared.Borrow();
+        try
+        {
+            AITreePool trees = set.Pools.Pool<AITreePool>();
+            var kept = trees.FreeTrees().SelectMany(Nodes).Select(t => t.GetType()).ToHashSet();
+            Type[] classes = typeof(AIBaseTask).Assembly.GetTypes()
+                .Where(t => t.IsSubclassOf(typeof(AIBaseTask)) && !t.IsAbstract).ToArray();
+            Assert.Equal(20, classes.Length);
+            Assert.All(classes, c => Assert.Contains(c, kept));
+            string? difference = KeptTreeDifference(trees, next);
+            Assert.True(difference == null, difference);
+        }
+        finally
+        {
+            shared.Return(set);
+        }
+    }
+
+    private static IEnumerable<AIBaseTask> Nodes(AIBaseTask task) => task.m_taskList.SelectMany(Nodes).Prepend(task);
+
+    // The chargers loop through every task that ends; the second kind draws one of those that never end for a
+    // monster. Rows 11 to 14 are the sample's follow, select, attack and wait.
+    private static void GiveMonstersEveryTaskClass(MonsterCfgMgr tables)
+    {
+        void Row(uint id, AITaskType type, uint[] sub, params decimal[] param)
+        {
+            var row = new AITaskConfig { ID = id, Type = (uint)type, SubAIList = new uint[10], Param = new long[10] };
+            sub.CopyTo(row.SubAIList, 0);
+            for (int i = 0; i < param.Length; i++)
+                row.Param[i] = ((FP)param[i]).RawValue;
+            tables.m_aiTaskCfgs.Data[id] = row;
+        }
+        Row(951, AITaskType.AttackLockDir, [], 1, 0, 90, 1, 4);
+        Row(952, AITaskType.AttackSelectPos, [], 1, 1, 3, 1, 4);
+        Row(953, AITaskType.MoveByDir, [], 0, 90);
+        Row(954, AITaskType.MoveReoundDir, [], 45);
+        Row(955, AITaskType.MoveFixDirDistance, [], 90, 2);
+        Row(956, AITaskType.BasedPlayerDistance, [14, 14, 14], 4);
+        Row(957, AITaskType.RandomSelectType, [14, 13], 1, 1);
+        Row(958, AITaskType.MoveToPosType, [], 2, 5, 0.5m, 3);
+        Row(959, AITaskType.CheckBattleIsEnd, []);
+        Row(967, AITaskType.SequeneceType, [955, 956, 957]);
+        Row(950, AITaskType.SequeneceType, [12, 951, 952, 953, 954, 967, 11, 958, 959], 1);
+        Row(961, AITaskType.PetAttackTask, [], 6);
+        Row(962, AITaskType.PetFollowTask, [], 6, 1.5m, 2);
+        Row(963, AITaskType.PlayerAttackTask, []);
+        Row(964, AITaskType.ShadowPlayerTask, [], 0.2m);
+        Row(965, AITaskType.PlayerNoTargetAttackTask, []);
+        Row(966, AITaskType.ChargeToPlayerAI, [], 1.5m);
+        Row(960, AITaskType.RandomSelectType, [961, 962, 963, 964, 965, 966], 1, 1, 1, 1, 1, 1);
+        tables.m_monsterCfgs.Data[20001].AITaskID = 950;
+        tables.m_monsterCfgs.Data[20002].AITaskID = 960;
     }
 
     [Fact]
@@ -116,6 +196,33 @@ public sealed class CarriedOverStateTests(SampleContentFixture content)
             }
         }
         return spawned;
+    }
+
+    // A kept tree holds nothing of the battle that ran it, and once taken by an actor it reads as the tree a build
+    // from the same row gives that actor.
+    private static string? KeptTreeDifference(AITreePool trees, BattleContext next)
+    {
+        var owner = new MonsterEntity();
+        owner.InitEntity(next);
+        List<AIBaseTask> kept = trees.FreeTrees().ToList();
+        foreach (AIBaseTask tree in kept)
+        {
+            if (FreshState.BattleObjectHeld(tree) is string held)
+                return held;
+        }
+        int taken = 0;
+        foreach (AITaskConfig row in kept.Select(t => t.m_cfg).Distinct(ReferenceEqualityComparer.Instance).Cast<AITaskConfig>())
+        {
+            while (trees.Take(row, owner) is AIBaseTask reused)
+            {
+                taken++;
+                AIBaseTask fresh = AIBaseTask.CreateAIProcesser(row, owner)!;
+                if (FreshState.Difference(fresh, reused) is string difference)
+                    return $"AI row {row.ID}: {difference}";
+            }
+        }
+        Assert.Equal(kept.Count, taken);
+        return null;
     }
 
     // As a pool hands an object out; a pooled collection is handed out as it waits, empty.

@@ -20,6 +20,7 @@ internal static class FreshState
         [(typeof(BattleCore.ActorAttrImpactMgr), "m_scratch")] = "a value entry written in full before each use",
         [(typeof(BattleCore.ShootPointDamageFunc), "m_targetPool")] = "spare target records, made as new when the pool goes to the next battle",
         [(typeof(BattleCore.SkillTriggleShootData), "m_free")] = "spare target records, each field written when taken",
+        [(typeof(BattleCore.FMultiList<BattleCore.ActorEntity>), "m_listData")] = "the cursor's lists, emptied at each clear and added before each walk",
     };
 
     /// <summary>The path of the first difference, or null when <paramref name="reused"/> reads as fresh.</summary>
@@ -90,6 +91,47 @@ internal static class FreshState
                     continue;
                 if (Compare(field.GetValue(a), field.GetValue(b), path + "." + field.Name, seen, depth + 1) is string d)
                     return d;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The path of the first battle object (an entity, a context) reachable from <paramref name="kept"/>, or
+    /// null when it holds none.</summary>
+    public static string? BattleObjectHeld(object kept) =>
+        Held(kept, kept.GetType().Name, new HashSet<object>(ReferenceEqualityComparer.Instance), 0);
+
+    private static string? Held(object? obj, string path, HashSet<object> seen, int depth)
+    {
+        if (obj is null)
+            return null;
+        Type type = obj.GetType();
+        if (type.IsPrimitive || type.IsEnum || obj is string || obj is decimal || obj is Type || obj is MemberInfo)
+            return null;
+        if (obj is BattleCore.Entity || obj is BattleCore.BattleContext)
+            return $"{path}: holds a {type.Name}";
+        if (depth > 64)
+            return $"{path}: too deep";
+        if (!type.IsValueType && !seen.Add(obj))
+            return null;
+        if (obj is Delegate d)
+            return Held(d.Target, path + ".Target", seen, depth + 1);
+        if (obj is IEnumerable entries)
+        {
+            int i = 0;
+            foreach (object? entry in entries)
+            {
+                if (Held(entry, $"{path}[{i++}]", seen, depth + 1) is string h)
+                    return h;
+            }
+            return null;
+        }
+        for (Type? t = type; t != null && t != typeof(object) && t != typeof(ValueType); t = t.BaseType)
+        {
+            foreach (FieldInfo field in t.GetFields(Fields))
+            {
+                if (Held(field.GetValue(obj), path + "." + field.Name, seen, depth + 1) is string h)
+                    return h;
             }
         }
         return null;

@@ -11,6 +11,17 @@ public class AIAttackAttackLockDir : AIBaseTask
     public int m_maxRetryCnt;
     public TSVector m_tmpVec;
 
+    protected override void ResetForNextBattle()
+    {
+        m_skillIdx = 0;
+        m_minDegree = FP.Zero;
+        m_maxDegree = FP.Zero;
+        m_minMoveDistance = FP.Zero;
+        m_maxRetryCnt = 0;
+        m_tmpVec = default;
+        base.ResetForNextBattle();
+    }
+
     public override void OnInit()
     {
         m_skillIdx = (uint)WholeParam(0);

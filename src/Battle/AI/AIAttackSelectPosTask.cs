@@ -10,6 +10,17 @@ public class AIAttackSelectPosTask : AIBaseTask
     public int m_maxRetryCnt;
     public TSVector m_tmpPos;
 
+    protected override void ResetForNextBattle()
+    {
+        m_skillIdx = 0;
+        m_minVal = FP.Zero;
+        m_maxVal = FP.Zero;
+        m_minMoveDistance = FP.Zero;
+        m_maxRetryCnt = 0;
+        m_tmpPos = default;
+        base.ResetForNextBattle();
+    }
+
     public override void OnInit()
     {
         m_skillIdx = (uint)WholeParam(0);

@@ -5,6 +5,12 @@ public class AIAttackTask : AIBaseTask
 {
     public uint m_skillIdx;
 
+    protected override void ResetForNextBattle()
+    {
+        m_skillIdx = 0;
+        base.ResetForNextBattle();
+    }
+
     public override void OnInit() => m_skillIdx = (uint)WholeParam(0);
 
     public override void OnEnter()

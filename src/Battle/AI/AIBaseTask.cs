@@ -80,6 +80,32 @@ public class AIBaseTask
         OnInit();
     }
 
+    /// <summary>Binds a kept tree to <paramref name="ownActor"/> as a build would: the node, then its children,
+    /// then its own parameters.</summary>
+    internal void BindTree(ActorEntity ownActor)
+    {
+        m_owner = ownActor;
+        for (int i = 0; i < m_taskList.Count; i++)
+            m_taskList[i].BindTree(ownActor);
+        OnInit();
+    }
+
+    /// <summary>Every node back to a just-built node of its row, unbound, its children kept.</summary>
+    internal void ResetTree()
+    {
+        for (int i = 0; i < m_taskList.Count; i++)
+            m_taskList[i].ResetTree();
+        ResetForNextBattle();
+    }
+
+    /// <summary>A class resets its own fields to a just-made node's and then calls this; the row and the children
+    /// stay, since the tree is kept for the same row.</summary>
+    protected virtual void ResetForNextBattle()
+    {
+        m_owner = null!;
+        TaskStatus = AITaskStatus.InvalidStatus;
+    }
+
     public void Enter()
     {
         TaskStatus = AITaskStatus.RunningStatus;

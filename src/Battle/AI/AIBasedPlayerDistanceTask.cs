@@ -6,6 +6,13 @@ public class AIBasedPlayerDistanceTask : AIBaseTask
     public FP m_Distance;
     public int m_index = -1;
 
+    protected override void ResetForNextBattle()
+    {
+        m_Distance = FP.Zero;
+        m_index = -1;
+        base.ResetForNextBattle();
+    }
+
     public override void OnInit()
     {
         m_Distance = WholeParam(0);

@@ -5,6 +5,12 @@ public class AIChargeToPlayerAITask : AIBaseTask
 {
     public TSVector m_CentrPos;
 
+    protected override void ResetForNextBattle()
+    {
+        m_CentrPos = default;
+        base.ResetForNextBattle();
+    }
+
     public override void OnInit()
     {
         if (m_owner.CreateData?.m_monsterParam is MonsterCreateParam param)

@@ -2,15 +2,22 @@ using Base.Log;
 
 namespace BattleCore;
 
-/// <summary>Runs the actor's AI tree, built once from the actor's AI task id when the component is added.</summary>
+/// <summary>Runs the actor's AI tree, built once from the actor's AI task id when the component is added (or taken
+/// from the trees the host's earlier battles left, made as built).</summary>
 public class AICmpt : ActorEntityCmpt
 {
     public AIBaseTask? m_task;
     public bool m_pause;
 
-    internal override void Retire(FMemPoolMgr pools) => RetireAs<AICmpt>(pools);
+    internal override void Retire(FMemPoolMgr pools)
+    {
+        // The tree goes apart from the component: the next actor to take this component may run another row.
+        if (m_task != null)
+            pools.Pool<AITreePool>().Retire(m_task);
+        m_task = null;
+        RetireAs<AICmpt>(pools);
+    }
 
-    // Its tree stays with the battle that ran it; the next actor's is built from that actor's task id.
     internal override void ResetForNextBattle()
     {
         m_task = null;
@@ -29,7 +36,8 @@ public class AICmpt : ActorEntityCmpt
             BLogger.EditorAssert(false, "AI:{0} 配置不存在", id);
             return;
         }
-        m_task = AIBaseTask.CreateAIProcesser(cfg, OwnActor);
+        // A tree the host's earlier battles built from this row, or a new one.
+        m_task = Context.Pools.Pool<AITreePool>().Take(cfg, OwnActor) ?? AIBaseTask.CreateAIProcesser(cfg, OwnActor);
         m_task?.Enter();
     }
 

@@ -6,6 +6,13 @@ public class AIMoveByDirTask : AIMoveDirTaskBase
     public FP m_minDegree;
     public FP m_maxDegree;
 
+    protected override void ResetForNextBattle()
+    {
+        m_minDegree = FP.Zero;
+        m_maxDegree = FP.Zero;
+        base.ResetForNextBattle();
+    }
+
     public override void OnInit()
     {
         m_minDegree = Param(0);

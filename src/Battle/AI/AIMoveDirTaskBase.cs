@@ -12,6 +12,12 @@ public abstract class AIMoveDirTaskBase : AIBaseTask
 
     public TSVector m_tmpPos;
 
+    protected override void ResetForNextBattle()
+    {
+        m_tmpPos = default;
+        base.ResetForNextBattle();
+    }
+
     protected void MoveAlong(ref TSVector dir, FP maxDistance, bool rebound)
     {
         AIHelper.GetMovePosByDir(Context, m_owner.Position, ref dir, out m_tmpPos, maxDistance, WallGap, rebound);

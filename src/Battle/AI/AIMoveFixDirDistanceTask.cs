@@ -6,6 +6,13 @@ public class AIMoveFixDirDistanceTask : AIMoveDirTaskBase
     public FP m_degree;
     public FP m_distance;
 
+    protected override void ResetForNextBattle()
+    {
+        m_degree = FP.Zero;
+        m_distance = FP.Zero;
+        base.ResetForNextBattle();
+    }
+
     public override void OnInit()
     {
         m_degree = Param(0);

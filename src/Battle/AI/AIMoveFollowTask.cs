@@ -8,6 +8,15 @@ public class AIMoveFollowTask : AIBaseTask
     public FP m_nextSyncTime;
     public FP m_startAITime;
 
+    protected override void ResetForNextBattle()
+    {
+        m_distance = FP.Zero;
+        m_moveToNextAITime = FP.Zero;
+        m_nextSyncTime = FP.Zero;
+        m_startAITime = FP.Zero;
+        base.ResetForNextBattle();
+    }
+
     public override void OnInit()
     {
         m_distance = Param(0);

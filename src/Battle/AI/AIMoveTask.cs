@@ -9,6 +9,16 @@ public class AIMoveTask : AIBaseTask
     public int m_maxRetryCnt;
     public TSVector m_tmpPos;
 
+    protected override void ResetForNextBattle()
+    {
+        m_minVal = FP.Zero;
+        m_maxVal = FP.Zero;
+        m_minMoveDistance = FP.Zero;
+        m_maxRetryCnt = 0;
+        m_tmpPos = default;
+        base.ResetForNextBattle();
+    }
+
     public override void OnInit()
     {
         m_minVal = Param(0);

@@ -5,6 +5,12 @@ public class AIPetAttackTask : AIPetTask
 {
     public FP m_maxDistance;
 
+    protected override void ResetForNextBattle()
+    {
+        m_maxDistance = FP.Zero;
+        base.ResetForNextBattle();
+    }
+
     public override void OnInit()
     {
         FP d = Param(0);

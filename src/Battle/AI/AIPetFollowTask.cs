@@ -10,6 +10,17 @@ public class AIPetFollowTask : AIPetTask
     public FP m_RunTime;
     public bool m_IsAutoRun;
 
+    protected override void ResetForNextBattle()
+    {
+        m_maxVal = FP.Zero;
+        m_minVal = FP.Zero;
+        m_intervalTime = FP.Zero;
+        m_maxDistance = FP.Zero;
+        m_RunTime = FP.Zero;
+        m_IsAutoRun = false;
+        base.ResetForNextBattle();
+    }
+
     public override void OnInit()
     {
         m_maxVal = Param(0);

@@ -7,6 +7,14 @@ public class AIRandomSelectTask : AIBaseTask
     public readonly List<FP> m_rateList = new();
     public int m_index = -1;
 
+    protected override void ResetForNextBattle()
+    {
+        m_totalVal = FP.Zero;
+        m_rateList.Clear();
+        m_index = -1;
+        base.ResetForNextBattle();
+    }
+
     public override void OnInit()
     {
         for (int i = 0; i < m_taskList.Count; i++)

@@ -5,6 +5,12 @@ public class AISelectTargetTask : AIBaseTask
 {
     public readonly FMultiList<ActorEntity> m_listResult = new();
 
+    protected override void ResetForNextBattle()
+    {
+        m_listResult.Clear();
+        base.ResetForNextBattle();
+    }
+
     public override void OnEnter()
     {
         Context.actorMgr.GetAllActorsBySide(ActorEntityHelper.GetEnemySide(m_owner), m_listResult);

@@ -6,6 +6,13 @@ public class AISequeneceTask : AIBaseTask
     public int m_index;
     public bool m_isLoop;
 
+    protected override void ResetForNextBattle()
+    {
+        m_index = 0;
+        m_isLoop = false;
+        base.ResetForNextBattle();
+    }
+
     public override void OnInit()
     {
         m_index = 0;

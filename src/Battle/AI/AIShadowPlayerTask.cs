@@ -6,6 +6,13 @@ public class AIShadowPlayerTask : AIBaseTask
     public ShadowPlayerEntity? m_shadowPlayer;
     public FP m_gapTime = FP.EN1;
 
+    protected override void ResetForNextBattle()
+    {
+        m_shadowPlayer = null;
+        m_gapTime = FP.EN1;
+        base.ResetForNextBattle();
+    }
+
     public override void OnInit()
     {
         m_gapTime = Param(0) == FP.Zero ? FP.EN1 : Param(0);

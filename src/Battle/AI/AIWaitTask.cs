@@ -8,6 +8,15 @@ public class AIWaitTask : AIBaseTask
     public FP m_endTime;
     public bool m_lockTarget;
 
+    protected override void ResetForNextBattle()
+    {
+        m_minTime = FP.Zero;
+        m_maxTime = FP.Zero;
+        m_endTime = FP.Zero;
+        m_lockTarget = false;
+        base.ResetForNextBattle();
+    }
+
     public override void OnInit()
     {
         m_minTime = Param(0);

@@ -63,6 +63,28 @@ public sealed class AITreeTests : SpaceTest
     }
 
     [Fact]
+    public void A_kept_tree_goes_only_to_the_next_battle_and_an_actor_of_its_row_on_its_tables()
+    {
+        Row(931, AITaskType.WaitType, param: new[] { 1.0, 2.0 });
+        AITaskConfig row = Row(932, AITaskType.SequeneceType, new uint[] { 931 }, new[] { 1.0 });
+        AITaskConfig sameShape = Row(933, AITaskType.SequeneceType, new uint[] { 931 }, new[] { 1.0 });
+        AIBaseTask tree = AIBaseTask.CreateAIProcesser(row, AddMonster())!;
+        AITreePool pool = Context.Pools.Pool<AITreePool>();
+        pool.Retire(tree);
+        ActorEntity next = AddMonster();
+        Assert.Null(pool.Take(row, next));
+
+        Context.Pools.ClearForNextBattle();
+        var stranger = new MonsterEntity();
+        stranger.InitEntity(BattleCoreMgr.CreateContext(60, 1, Driver, new BattleTableSet(Driver)));
+        Assert.Null(pool.Take(row, stranger));
+        Assert.Null(pool.Take(sameShape, next));
+        Assert.Same(tree, pool.Take(row, next));
+        Assert.Same(next, tree.m_taskList[0].m_owner);
+        Assert.Null(pool.Take(row, next));
+    }
+
+    [Fact]
     public void A_sequence_moves_on_in_the_step_its_child_ends_and_loops_when_asked()
     {
         ActorEntity monster = AddMonster();

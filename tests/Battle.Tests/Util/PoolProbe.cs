@@ -8,7 +8,11 @@ internal static class PoolProbe
 {
     public static int Count(object pool)
     {
-        object list = pool.GetType().GetField("m_objPool", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)!.GetValue(pool)!;
+        FieldInfo? field = pool.GetType().GetField("m_objPool", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
+        // A pool that keeps its free objects by key counts them itself.
+        if (field == null)
+            return (int)pool.GetType().GetProperty("FreeCount")!.GetValue(pool)!;
+        object list = field.GetValue(pool)!;
         return (int)list.GetType().GetProperty("Count")!.GetValue(list)!;
     }
 
