@@ -51,6 +51,8 @@ public sealed class CarriedOverStateTests(SampleContentFixture content)
             Assert.True(set.Pools.Of<WaveRefresh>().FreeCount > 0, "the recorded battles run waves");
             Assert.True(set.Pools.Pool<FCmptPool<SkillCaster>>().FreeCount > 0, "the recorded battles' monsters cast");
             Assert.True(set.Pools.Pool<FCmptPool<ActorSM>>().FreeCount > 0, "the recorded battles' monsters change state");
+            Assert.True(set.Pools.Pool<FCmptPool<ActorData>>().FreeCount > 0, "the recorded battles' actors have attributes");
+            Assert.True(set.Pools.Of<ActorEntityCreateData>().FreeCount > 0, "the recorded battles create actors");
         }
         finally
         {

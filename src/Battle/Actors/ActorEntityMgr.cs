@@ -23,9 +23,6 @@ public sealed partial class ActorEntityMgr : BattleSystem
 
     private readonly Comparison<ActorEntity> m_nearestFirst;
 
-    // The attribute records of destroyed actors, freed when the battle ends (see RetireAttrData).
-    private readonly List<ActorAttrData> m_retiredAttrData = new();
-
     public ActorEntityMgr()
     {
         m_nearestFirst = CompareByDistance;
@@ -34,8 +31,15 @@ public sealed partial class ActorEntityMgr : BattleSystem
     /// <summary>After each successful creation, in subscription order.</summary>
     public event Action<ActorEntity>? OnActorCreate;
 
+    // Each wave subscribes and unsubscribes: a multicast delegate would make a new invocation list every time.
+    private readonly FListenerList<ActorEntity> m_onActorDie = new(4);
+
     /// <summary>After an actor entered Die.</summary>
-    public event Action<ActorEntity>? OnActorDieAction;
+    public event Action<ActorEntity>? OnActorDieAction
+    {
+        add => m_onActorDie.Add(value);
+        remove => m_onActorDie.Remove(value);
+    }
 
     public override bool OnInit()
     {
@@ -83,10 +87,6 @@ public sealed partial class ActorEntityMgr : BattleSystem
         m_actorPool.Clear();
         m_listPlayer.Clear();
         m_listDiedActor.Clear();
-        FMemPool<ActorAttrData> attrPool = Context.Pools.Of<ActorAttrData>();
-        for (int i = 0; i < m_retiredAttrData.Count; i++)
-            attrPool.Free(m_retiredAttrData[i]);
-        m_retiredAttrData.Clear();
         for (int i = 0; i < m_listSide.Length; i++)
             m_listSide[i]?.Clear();
         if (m_listActorResult != null)
@@ -98,17 +98,6 @@ public sealed partial class ActorEntityMgr : BattleSystem
     }
 
     public ActorPhysics Physics => m_actorPhysics;
-
-    /// <summary>
-    /// Keeps a destroyed actor's attribute record out of the pool until the battle ends. Its bullets, areas and buffs
-    /// outlive it and read it (an area's damage by a dead caster, a stacked damage-over-time); a record handed to the
-    /// next actor would give them that actor's attributes.
-    /// </summary>
-    public void RetireAttrData(ActorAttrData? data)
-    {
-        if (data != null)
-            m_retiredAttrData.Add(data);
-    }
 
     public void CheckDiedActor()
     {
@@ -218,7 +207,7 @@ public sealed partial class ActorEntityMgr : BattleSystem
         if (actor.ActorType != ActorEntityType.eGamePlayer && !m_listDiedActor.Contains(actor))
             m_listDiedActor.Add(actor);
         actor.Die();
-        OnActorDieAction?.Invoke(actor);
+        m_onActorDie.Invoke(actor);
     }
 
     public void OnActorRelive(ActorEntity actor)
