@@ -53,6 +53,9 @@ public sealed class CarriedOverStateTests(SampleContentFixture content)
             Assert.True(set.Pools.Pool<FCmptPool<ActorSM>>().FreeCount > 0, "the recorded battles' monsters change state");
             Assert.True(set.Pools.Pool<FCmptPool<ActorData>>().FreeCount > 0, "the recorded battles' actors have attributes");
             Assert.True(set.Pools.Of<ActorEntityCreateData>().FreeCount > 0, "the recorded battles create actors");
+            Assert.True(set.Pools.Of<SkillPlayData>().FreeCount > 0, "the recorded battles play skills");
+            Assert.True(set.Pools.Of<SkillAnimationHandle>().FreeCount > 0, "the recorded battles' skills animate");
+            Assert.True(set.Pools.Of<SkillBulletHandle>().FreeCount > 0, "the recorded battles' skills fire bullets");
         }
         finally
         {

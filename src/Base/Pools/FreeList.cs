@@ -23,6 +23,9 @@ public sealed class FreeList<T> where T : class, new()
 
     public void Put(T obj) => _free.Add(obj);
 
+    /// <summary>The free object at <paramref name="index"/>, counted from the first freed.</summary>
+    public T this[int index] => _free[index];
+
     /// <summary>Drops every free object without further calls.</summary>
     public void Clear() => _free.Clear();
 }

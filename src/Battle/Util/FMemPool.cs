@@ -66,5 +66,9 @@ public class FMemPool<T> : FMemPoolBase where T : class, FMemPoolObject, new()
         for (int i = 0; i < m_retired.Count; i++)
             Free(m_retired[i]);
         m_retired.Clear();
+        if (!s_carriesOver)
+            return;
+        for (int i = 0; i < m_objPool.Count; i++)
+            ((FBattleFreeObject)m_objPool[i]).ResetForNextBattle();
     }
 }
