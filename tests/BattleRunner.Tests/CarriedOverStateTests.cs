@@ -54,6 +54,9 @@ public sealed class CarriedOverStateTests(SampleContentFixture content)
             Assert.True(set.Pools.Pool<FCmptPool<ActorData>>().FreeCount > 0, "the recorded battles' actors have attributes");
             Assert.True(set.Pools.Of<ActorEntityCreateData>().FreeCount > 0, "the recorded battles create actors");
             Assert.True(set.Pools.Of<SkillPlayData>().FreeCount > 0, "the recorded battles play skills");
+            Assert.True(set.Pools.Of<WaveLibRefresh>().FreeCount > 0, "the recorded battles' waves spawn");
+            Assert.True(set.Pools.Of<MonsterBronData>().FreeCount > 0, "the recorded battles warn of spawns");
+            Assert.Contains(typeof(ActorEntityMgrStore), checkedTypes);
             Assert.True(set.Pools.Of<SkillAnimationHandle>().FreeCount > 0, "the recorded battles' skills animate");
             Assert.True(set.Pools.Of<SkillBulletHandle>().FreeCount > 0, "the recorded battles' skills fire bullets");
         }
@@ -101,10 +104,13 @@ public sealed class CarriedOverStateTests(SampleContentFixture content)
             entity.InitEntity(next);
     }
 
+    // A kept store of collections, not a pool of objects, is itself what the next battle takes.
     private static IEnumerable<object> FreeObjects(FMemPoolBase pool)
     {
-        FieldInfo field = pool.GetType().GetFields(BindingFlags.Instance | BindingFlags.NonPublic)
-            .Single(f => f.FieldType.IsGenericType && f.FieldType.GetGenericTypeDefinition() == typeof(Base.Pools.FreeList<>));
+        FieldInfo? field = pool.GetType().GetFields(BindingFlags.Instance | BindingFlags.NonPublic)
+            .SingleOrDefault(f => f.FieldType.IsGenericType && f.FieldType.GetGenericTypeDefinition() == typeof(Base.Pools.FreeList<>));
+        if (field == null)
+            return [pool];
         object freeList = field.GetValue(pool)!;
         var free = (IEnumerable)freeList.GetType().GetField("_free", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(freeList)!;
         return free.Cast<object>().ToList();

@@ -8,11 +8,11 @@ namespace BattleCore;
 /// </summary>
 public sealed partial class ActorEntityMgr : BattleSystem
 {
-    public readonly Dictionary<uint, ActorEntity> m_actorPool = new();
-    public readonly List<ActorEntity> m_listActor = new();
-    public readonly List<ActorEntity>[] m_listSide = new List<ActorEntity>[(int)ActorEntitySide.SideCnt];
-    public readonly List<ActorEntity> m_listPlayer = new();
-    public readonly List<ActorEntity> m_listDiedActor = new();
+    public readonly Dictionary<uint, ActorEntity> m_actorPool;
+    public readonly List<ActorEntity> m_listActor;
+    public readonly List<ActorEntity>[] m_listSide;
+    public readonly List<ActorEntity> m_listPlayer;
+    public readonly List<ActorEntity> m_listDiedActor;
     public Action<ActorEntity>? OnActorDestory;
     public Action<ActorEntity, ActorEntity, List<ActorEntity>?>? OnActorKillAction;
     public uint m_nextActorId = 1;
@@ -23,9 +23,17 @@ public sealed partial class ActorEntityMgr : BattleSystem
 
     private readonly Comparison<ActorEntity> m_nearestFirst;
 
-    public ActorEntityMgr()
+    /// <summary>A manager whose collections are the ones kept in <paramref name="pools"/>, empty.</summary>
+    public ActorEntityMgr(FMemPoolMgr pools)
     {
         m_nearestFirst = CompareByDistance;
+        ActorEntityMgrStore store = pools.Pool<ActorEntityMgrStore>();
+        store.ClearPool();
+        m_actorPool = store.m_actorPool;
+        m_listActor = store.m_listActor;
+        m_listSide = store.m_listSide;
+        m_listPlayer = store.m_listPlayer;
+        m_listDiedActor = store.m_listDiedActor;
     }
 
     /// <summary>After each successful creation, in subscription order.</summary>
@@ -44,8 +52,6 @@ public sealed partial class ActorEntityMgr : BattleSystem
     public override bool OnInit()
     {
         m_listActorResult = Context.Pools.Of<GridListCollectActorResult>().Alloc();
-        for (int i = 0; i < m_listSide.Length; i++)
-            m_listSide[i] = new List<ActorEntity>();
         m_actorPhysics = new ActorPhysics(this);
         return true;
     }
