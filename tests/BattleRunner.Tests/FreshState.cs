@@ -18,6 +18,8 @@ internal static class FreshState
         [(typeof(BattleCore.LevelMapGrid2dObj), "m_cellSlots")] = "a cell's slot per covered cell, written when the object enters cells",
         [(typeof(BattleCore.ActorAttrImpactMgr), "m_free")] = "spare value entries, each overwritten when taken",
         [(typeof(BattleCore.ActorAttrImpactMgr), "m_scratch")] = "a value entry written in full before each use",
+        [(typeof(BattleCore.LevelRandomSkillCtrl.Store), "m_groupRecords")] = "offer group records, each written in full when an offer is grouped",
+        [(typeof(BattleCore.LevelRandomSkillCtrl.Store), "m_spareSlots")] = "players' slot lists, each slot set back to as built when kept",
     };
 
     /// <summary>The path of the first difference, or null when <paramref name="reused"/> reads as fresh.</summary>
