@@ -20,6 +20,7 @@ internal static class FreshState
         [(typeof(BattleCore.ActorAttrImpactMgr), "m_scratch")] = "a value entry written in full before each use",
         [(typeof(BattleCore.LevelRandomSkillCtrl.Store), "m_groupRecords")] = "offer group records, each written in full when an offer is grouped",
         [(typeof(BattleCore.LevelRandomSkillCtrl.Store), "m_spareSlots")] = "players' slot lists, each slot set back to as built when kept",
+        [(typeof(BattleCore.MoveAgentMgr.Store), "m_lists")] = "side lists, each emptied and of no side when kept",
     };
 
     /// <summary>The path of the first difference, or null when <paramref name="reused"/> reads as fresh.</summary>

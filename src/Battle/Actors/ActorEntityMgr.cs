@@ -87,6 +87,9 @@ public sealed partial class ActorEntityMgr : BattleSystem
         for (int i = 0; i < m_listActor.Count; i++)
         {
             m_listActor[i].Destroy();
+            // Events still queued are never delivered now; their nodes go back to the pool rather than with an
+            // actor no pool keeps (a player, a pet, a weapon).
+            m_listActor[i].m_visualEventCache?.Clear();
             Retire(m_listActor[i]);
         }
         m_listActor.Clear();
