@@ -9,7 +9,7 @@ public sealed class MoveAgentMgr : BattleSystem
     public override bool OnInit()
     {
         m_store = Context.Pools.Pool<Store>();
-        m_store.ClearPool();
+        m_store.FreeRetired();
         return true;
     }
 
@@ -48,9 +48,9 @@ public sealed class MoveAgentMgr : BattleSystem
 
         public bool CarriesOver => true;
 
-        public void FreeRetired() => ClearPool();
+        public void ClearPool() => m_lists.Clear();
 
-        public void ClearPool()
+        public void FreeRetired()
         {
             for (int i = 0; i < m_lists.Count; i++)
             {

@@ -8,8 +8,26 @@ internal static class PoolProbe
 {
     public static int Count(object pool)
     {
-        object list = pool.GetType().GetField("m_objPool", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)!.GetValue(pool)!;
+        FieldInfo? free = pool.GetType().GetField("m_objPool", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
+        if (free == null)
+            return StoredEntries(pool);
+        object list = free.GetValue(pool)!;
         return (int)list.GetType().GetProperty("Count")!.GetValue(list)!;
+    }
+
+    // A store of collections rather than of free objects: the entries of every collection it keeps.
+    private static int StoredEntries(object store)
+    {
+        int entries = 0;
+        foreach (FieldInfo field in store.GetType().GetFields(BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public))
+        {
+            object? value = field.GetValue(store);
+            if (value is System.Collections.ICollection[] collections)
+                entries += collections.Sum(c => c.Count);
+            else if (value is System.Collections.ICollection collection)
+                entries += collection.Count;
+        }
+        return entries;
     }
 
     public static IEnumerable<FMemPoolBase> Registered(FMemPoolMgr pools) => pools.m_listPool;

@@ -40,7 +40,7 @@ public sealed class LevelRandomSkillCtrl
     {
         m_owner = logic;
         m_store = logic.Context.Pools.Pool<Store>();
-        m_store.ClearPool();
+        m_store.FreeRetired();
         m_tempCfgs = m_store.m_tempCfgs;
         m_playerItemDataDic = m_store.m_playerItemDataDic;
         m_randomItemCfgs = m_store.m_randomItemCfgs;
@@ -547,9 +547,14 @@ public sealed class LevelRandomSkillCtrl
 
         public bool CarriesOver => true;
 
-        public void FreeRetired() => ClearPool();
-
         public void ClearPool()
+        {
+            FreeRetired();
+            m_spareSlots.Clear();
+            m_groupRecords.Clear();
+        }
+
+        public void FreeRetired()
         {
             foreach (List<RandomItemData> slots in m_playerItemDataDic.Values)
             {
