@@ -66,6 +66,11 @@ public class FMemPool<T> : FMemPoolBase where T : class, FMemPoolObject, new()
         for (int i = 0; i < m_retired.Count; i++)
             Free(m_retired[i]);
         m_retired.Clear();
+    }
+
+    /// <summary>Every free object set back to as built, once all retired objects of the battle are freed.</summary>
+    public void ResetFreeForNextBattle()
+    {
         if (!s_carriesOver)
             return;
         for (int i = 0; i < m_objPool.Count; i++)
