@@ -51,7 +51,20 @@ public sealed class CarriedOverStateTests(SampleContentFixture content)
                 }
                 checkedTypes.Add(pool.GetType());
             }
+            // A caster's repeat manager keeps its ended repeats for the next actor it serves.
+            int spareRepeats = 0;
+            foreach (object reused in FreeObjects(set.Pools.Pool<FCmptPool<SkillCaster>>()))
+            {
+                var repeats = (SkillRepeatMgr)typeof(SkillCaster).GetField("m_ownRepeatMgr", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(reused)!;
+                foreach (SkillRepeatPlayData spare in repeats.m_spareRepeat)
+                {
+                    spareRepeats++;
+                    if (FreshState.Difference(new SkillRepeatPlayData(repeats, 0, 0), spare) is string difference)
+                        differences.Add(difference);
+                }
+            }
             Assert.True(differences.Count == 0, string.Join("\n", differences));
+            Assert.True(spareRepeats > 0, "the recorded battles' monsters repeat skills");
             Assert.Contains(typeof(FMemPool<EventRegInfo>), checkedTypes);
             Assert.Contains(typeof(AITreePool), checkedTypes);
             Assert.True(set.Pools.Of<CollectItemExpEntity>().FreeCount > 0, "the recorded battles drop experience");
@@ -67,6 +80,16 @@ public sealed class CarriedOverStateTests(SampleContentFixture content)
             Assert.True(set.Pools.Of<LightChainBullet>().FreeCount > 0, "the recorded battles chain lightning");
             Assert.True(set.Pools.Of<LightChainNode>().FreeCount > 0, "the recorded battles' chains jump");
             Assert.True(set.Pools.Of<BufferItem>().FreeCount > 0, "the recorded battles add buffs");
+            Assert.True(set.Pools.Pool<FCmptPool<ActorData>>().FreeCount > 0, "the recorded battles' actors have attributes");
+            Assert.True(set.Pools.Of<ActorEntityCreateData>().FreeCount > 0, "the recorded battles create actors");
+            Assert.True(set.Pools.Of<SkillPlayData>().FreeCount > 0, "the recorded battles play skills");
+            Assert.True(set.Pools.Of<WaveLibRefresh>().FreeCount > 0, "the recorded battles' waves spawn");
+            Assert.True(set.Pools.Of<MonsterBronData>().FreeCount > 0, "the recorded battles warn of spawns");
+            Assert.Contains(typeof(ActorEntityMgrStore), checkedTypes);
+            Assert.Contains(typeof(LevelRandomSkillCtrl.Store), checkedTypes);
+            Assert.True(set.Pools.Of<LevelMapCollectEntityIndexer.GridIndexNode>().FreeCount > 0, "the recorded battles index collectibles");
+            Assert.True(set.Pools.Of<SkillAnimationHandle>().FreeCount > 0, "the recorded battles' skills animate");
+            Assert.True(set.Pools.Of<SkillBulletHandle>().FreeCount > 0, "the recorded battles' skills fire bullets");
         }
         finally
         {
@@ -234,10 +257,13 @@ public sealed class CarriedOverStateTests(SampleContentFixture content)
             entity.InitEntity(next);
     }
 
+    // A kept store of collections, not a pool of objects, is itself what the next battle takes.
     private static IEnumerable<object> FreeObjects(FMemPoolBase pool)
     {
-        FieldInfo field = pool.GetType().GetFields(BindingFlags.Instance | BindingFlags.NonPublic)
-            .Single(f => f.FieldType.IsGenericType && f.FieldType.GetGenericTypeDefinition() == typeof(Base.Pools.FreeList<>));
+        FieldInfo? field = pool.GetType().GetFields(BindingFlags.Instance | BindingFlags.NonPublic)
+            .SingleOrDefault(f => f.FieldType.IsGenericType && f.FieldType.GetGenericTypeDefinition() == typeof(Base.Pools.FreeList<>));
+        if (field == null)
+            return [pool];
         object freeList = field.GetValue(pool)!;
         var free = (IEnumerable)freeList.GetType().GetField("_free", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(freeList)!;
         return free.Cast<object>().ToList();

@@ -10,9 +10,6 @@ public sealed class FreeList<T> where T : class, new()
 
     public int Count => _free.Count;
 
-    /// <summary>A free object, left in the list.</summary>
-    public T this[int index] => _free[index];
-
     /// <summary>The most recently freed object, or a new one when none is free.</summary>
     public T Take()
     {
@@ -25,6 +22,9 @@ public sealed class FreeList<T> where T : class, new()
     }
 
     public void Put(T obj) => _free.Add(obj);
+
+    /// <summary>The free object at <paramref name="index"/>, counted from the first freed.</summary>
+    public T this[int index] => _free[index];
 
     /// <summary>Drops every free object without further calls.</summary>
     public void Clear() => _free.Clear();

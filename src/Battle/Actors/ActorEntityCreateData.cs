@@ -2,8 +2,9 @@ using System.Globalization;
 
 namespace BattleCore;
 
-/// <summary>What the actor manager builds an actor from; pooled and owned by the actor from its creation on.</summary>
-public sealed class ActorEntityCreateData : FMemPoolObject
+/// <summary>What the actor manager builds an actor from; pooled and owned by the actor from its creation on. A freed
+/// record lets go of every parameter, so the host's next battle may take it.</summary>
+public sealed class ActorEntityCreateData : FBattleFreeObject
 {
     public ActorEntitySide m_side;
     public ActorEntityType m_actorType;
@@ -43,6 +44,9 @@ public sealed class ActorEntityCreateData : FMemPoolObject
         m_weaponParam = null;
         m_petParam = null;
         m_summonData = null;
+        m_playerParam = null;
+        m_pools = null;
+        InitFromPool();
     }
 
     public static ActorEntityCreateData CreatePlayerCreateData(BattleContext context, PlayerCreateParam param, ActorEntitySide side)

@@ -8,11 +8,11 @@ namespace BattleCore;
 /// </summary>
 public sealed partial class ActorEntityMgr : BattleSystem
 {
-    public readonly Dictionary<uint, ActorEntity> m_actorPool = new();
-    public readonly List<ActorEntity> m_listActor = new();
-    public readonly List<ActorEntity>[] m_listSide = new List<ActorEntity>[(int)ActorEntitySide.SideCnt];
-    public readonly List<ActorEntity> m_listPlayer = new();
-    public readonly List<ActorEntity> m_listDiedActor = new();
+    public readonly Dictionary<uint, ActorEntity> m_actorPool;
+    public readonly List<ActorEntity> m_listActor;
+    public readonly List<ActorEntity>[] m_listSide;
+    public readonly List<ActorEntity> m_listPlayer;
+    public readonly List<ActorEntity> m_listDiedActor;
     public Action<ActorEntity>? OnActorDestory;
     public Action<ActorEntity, ActorEntity, List<ActorEntity>?>? OnActorKillAction;
     public uint m_nextActorId = 1;
@@ -23,25 +23,35 @@ public sealed partial class ActorEntityMgr : BattleSystem
 
     private readonly Comparison<ActorEntity> m_nearestFirst;
 
-    // The attribute records of destroyed actors, freed when the battle ends (see RetireAttrData).
-    private readonly List<ActorAttrData> m_retiredAttrData = new();
-
-    public ActorEntityMgr()
+    /// <summary>A manager whose collections are the ones kept in <paramref name="pools"/>, empty.</summary>
+    public ActorEntityMgr(FMemPoolMgr pools)
     {
         m_nearestFirst = CompareByDistance;
+        ActorEntityMgrStore store = pools.Pool<ActorEntityMgrStore>();
+        store.ClearPool();
+        m_actorPool = store.m_actorPool;
+        m_listActor = store.m_listActor;
+        m_listSide = store.m_listSide;
+        m_listPlayer = store.m_listPlayer;
+        m_listDiedActor = store.m_listDiedActor;
     }
 
     /// <summary>After each successful creation, in subscription order.</summary>
     public event Action<ActorEntity>? OnActorCreate;
 
+    // Each wave subscribes and unsubscribes: a multicast delegate would make a new invocation list every time.
+    private readonly FListenerList<ActorEntity> m_onActorDie = new(4);
+
     /// <summary>After an actor entered Die.</summary>
-    public event Action<ActorEntity>? OnActorDieAction;
+    public event Action<ActorEntity>? OnActorDieAction
+    {
+        add => m_onActorDie.Add(value);
+        remove => m_onActorDie.Remove(value);
+    }
 
     public override bool OnInit()
     {
         m_listActorResult = Context.Pools.Of<GridListCollectActorResult>().Alloc();
-        for (int i = 0; i < m_listSide.Length; i++)
-            m_listSide[i] = new List<ActorEntity>();
         m_actorPhysics = new ActorPhysics(this);
         return true;
     }
@@ -77,16 +87,15 @@ public sealed partial class ActorEntityMgr : BattleSystem
         for (int i = 0; i < m_listActor.Count; i++)
         {
             m_listActor[i].Destroy();
+            // Events still queued are never delivered now; their nodes go back to the pool rather than with an
+            // actor no pool keeps (a player, a pet, a weapon).
+            m_listActor[i].m_visualEventCache?.Clear();
             Retire(m_listActor[i]);
         }
         m_listActor.Clear();
         m_actorPool.Clear();
         m_listPlayer.Clear();
         m_listDiedActor.Clear();
-        FMemPool<ActorAttrData> attrPool = Context.Pools.Of<ActorAttrData>();
-        for (int i = 0; i < m_retiredAttrData.Count; i++)
-            attrPool.Free(m_retiredAttrData[i]);
-        m_retiredAttrData.Clear();
         for (int i = 0; i < m_listSide.Length; i++)
             m_listSide[i]?.Clear();
         if (m_listActorResult != null)
@@ -98,17 +107,6 @@ public sealed partial class ActorEntityMgr : BattleSystem
     }
 
     public ActorPhysics Physics => m_actorPhysics;
-
-    /// <summary>
-    /// Keeps a destroyed actor's attribute record out of the pool until the battle ends. Its bullets, areas and buffs
-    /// outlive it and read it (an area's damage by a dead caster, a stacked damage-over-time); a record handed to the
-    /// next actor would give them that actor's attributes.
-    /// </summary>
-    public void RetireAttrData(ActorAttrData? data)
-    {
-        if (data != null)
-            m_retiredAttrData.Add(data);
-    }
 
     public void CheckDiedActor()
     {
@@ -218,7 +216,7 @@ public sealed partial class ActorEntityMgr : BattleSystem
         if (actor.ActorType != ActorEntityType.eGamePlayer && !m_listDiedActor.Contains(actor))
             m_listDiedActor.Add(actor);
         actor.Die();
-        OnActorDieAction?.Invoke(actor);
+        m_onActorDie.Invoke(actor);
     }
 
     public void OnActorRelive(ActorEntity actor)

@@ -2,7 +2,7 @@ namespace BattleCore;
 
 /// <summary>One live buff of an actor, made from its rule row and its effect row. Pooled, and handed with its pool
 /// to the host's next battle.</summary>
-public sealed class BufferItem : FNextBattleObject
+public sealed class BufferItem : FBattleFreeObject
 {
     public int BuffID;
     public int BuffStackNum;

@@ -24,6 +24,11 @@ public sealed class SkillRepeatMgr
     public readonly HitWallTriggerData m_hitWallTriggerData = new();
     // The handlers of the timeline being built; empty between builds.
     private readonly List<SkillElementRepeatHandle> m_buildList = new();
+    // Repeats ended in this battle, never taken up again in it (a bullet may still read one); set back to as
+    // built and kept for the next actor this manager serves in the host's next battle.
+    private readonly List<SkillRepeatPlayData> m_endedRepeat = new();
+    internal readonly List<SkillRepeatPlayData> m_spareRepeat = new();
+    private const int MaxKeptRepeats = 16;
 
     public SkillRepeatMgr(ActorEntity ownActor) => Bind(ownActor);
 
@@ -42,7 +47,15 @@ public sealed class SkillRepeatMgr
     /// timer of that battle still reaches it.</summary>
     internal void ResetForNextBattle()
     {
+        for (int i = 0; i < m_listRepeat.Count; i++)
+            KeepEnded(m_listRepeat[i]);
         m_listRepeat.Clear();
+        for (int i = 0; i < m_endedRepeat.Count; i++)
+        {
+            m_endedRepeat[i].ResetForNextBattle();
+            m_spareRepeat.Add(m_endedRepeat[i]);
+        }
+        m_endedRepeat.Clear();
         m_ownActor = null!;
         VisualInter.Clear();
         m_hasCreateVisual = false;
@@ -100,7 +113,18 @@ public sealed class SkillRepeatMgr
         SkillRepeatPlayData? found = FindRepeatPlayData(skillId);
         if (found != null)
             return found;
-        var data = new SkillRepeatPlayData(this, skillId, skillDispId);
+        SkillRepeatPlayData data;
+        int spare = m_spareRepeat.Count - 1;
+        if (spare >= 0)
+        {
+            data = m_spareRepeat[spare];
+            m_spareRepeat.RemoveAt(spare);
+            data.Bind(skillId, skillDispId);
+        }
+        else
+        {
+            data = new SkillRepeatPlayData(this, skillId, skillDispId);
+        }
         for (int i = 0; i < handles.Count; i++)
             data.AddElementHandle(handles[i]);
         data.Init(skillBaseConfig);
@@ -176,6 +200,13 @@ public sealed class SkillRepeatMgr
             return;
         m_listRepeat.Remove(data);
         data.Destroy();
+        KeepEnded(data);
+    }
+
+    private void KeepEnded(SkillRepeatPlayData data)
+    {
+        if (m_endedRepeat.Count + m_spareRepeat.Count < MaxKeptRepeats && !m_endedRepeat.Contains(data))
+            m_endedRepeat.Add(data);
     }
 
     public void TriggerShootEvent(uint skillId, SkillTriggleShootData shootData)
@@ -324,7 +355,10 @@ public sealed class SkillRepeatMgr
     {
         m_destroy = true;
         for (int i = 0; i < m_listRepeat.Count; i++)
+        {
             m_listRepeat[i].Destroy();
+            KeepEnded(m_listRepeat[i]);
+        }
         m_listRepeat.Clear();
         SendDestroyVisualEvent();
     }

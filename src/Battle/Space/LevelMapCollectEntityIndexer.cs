@@ -7,19 +7,29 @@ namespace BattleCore;
 public sealed class LevelMapCollectEntityIndexer
 {
     public BattleContext? m_context;
-    public readonly Dictionary<ulong, GridIndexNode> m_gridIndex = new(GridCellKeyComparer.Instance);
+    public readonly Dictionary<ulong, GridIndexNode> m_gridIndex;
     public int m_totalEntityCount;
     public int m_totalNodeCount;
 
     public LevelMapCollectEntityIndexer(BattleContext context)
     {
         m_context = context;
+        Store store = context.Pools.Pool<Store>();
+        store.ClearPool();
+        m_gridIndex = store.m_gridIndex;
     }
 
     public BattleContext? Context => m_context;
 
     public void Destroy()
     {
+        // The cells' nodes go back to the pool, which a host hands to its next battle.
+        if (m_context != null)
+        {
+            FMemPool<GridIndexNode> pool = m_context.Pools.Of<GridIndexNode>();
+            foreach (GridIndexNode node in m_gridIndex.Values)
+                pool.Free(node);
+        }
         m_gridIndex.Clear();
         m_context = null;
         m_totalEntityCount = 0;
@@ -90,8 +100,21 @@ public sealed class LevelMapCollectEntityIndexer
         }
     }
 
+    /// <summary>The index's map, kept in the battle's pools so a host's next battle takes it emptied with its
+    /// capacity.</summary>
+    public sealed class Store : FMemPoolBase
+    {
+        public readonly Dictionary<ulong, GridIndexNode> m_gridIndex = new(GridCellKeyComparer.Instance);
+
+        public bool CarriesOver => true;
+
+        public void FreeRetired() => ClearPool();
+
+        public void ClearPool() => m_gridIndex.Clear();
+    }
+
     /// <summary>The items of one cell, in order of addition.</summary>
-    public sealed class GridIndexNode : FMemPoolObject
+    public sealed class GridIndexNode : FBattleFreeObject
     {
         public readonly List<CollectItemEntity> m_listEntity = new();
 

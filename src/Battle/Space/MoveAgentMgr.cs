@@ -4,13 +4,22 @@ namespace BattleCore;
 public sealed class MoveAgentMgr : BattleSystem
 {
     public readonly List<MoveAgentList> m_listAgent = new();
+    private Store? m_store;
+
+    public override bool OnInit()
+    {
+        m_store = Context.Pools.Pool<Store>();
+        m_store.FreeRetired();
+        return true;
+    }
 
     public void AddAgent(MoveAgent agent)
     {
         MoveAgentList? list = FindListBySide(agent.m_battleSide);
         if (list == null)
         {
-            list = new MoveAgentList { m_battleSide = agent.m_battleSide };
+            list = m_store?.Take(m_listAgent.Count) ?? new MoveAgentList();
+            list.m_battleSide = agent.m_battleSide;
             m_listAgent.Add(list);
         }
         list.m_listAgent.Add(agent);
@@ -29,4 +38,32 @@ public sealed class MoveAgentMgr : BattleSystem
     }
 
     public override void OnDestroy() => m_listAgent.Clear();
+
+    /// <summary>The side lists, kept in the battle's pools: a host's next battle takes them emptied, with the
+    /// capacity its spawns grew them to.</summary>
+    public sealed class Store : FMemPoolBase
+    {
+        // By order of first use in a battle.
+        internal readonly List<MoveAgentList> m_lists = new();
+
+        public bool CarriesOver => true;
+
+        public void ClearPool() => m_lists.Clear();
+
+        public void FreeRetired()
+        {
+            for (int i = 0; i < m_lists.Count; i++)
+            {
+                m_lists[i].m_battleSide = default;
+                m_lists[i].m_listAgent.Clear();
+            }
+        }
+
+        internal MoveAgentList Take(int index)
+        {
+            if (index == m_lists.Count)
+                m_lists.Add(new MoveAgentList());
+            return m_lists[index];
+        }
+    }
 }

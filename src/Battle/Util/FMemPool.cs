@@ -10,9 +10,6 @@ public class FMemPool<T> : FMemPoolBase where T : class, FMemPoolObject, new()
     // Read-only after the type is first used: whether the type is marked as keeping nothing of its battle.
     private static readonly bool s_carriesOver = typeof(FBattleFreeObject).IsAssignableFrom(typeof(T));
 
-    // Read-only after the type is first used: whether its free objects are made as new for the next battle.
-    private static readonly bool s_resetsForNextBattle = typeof(FNextBattleObject).IsAssignableFrom(typeof(T));
-
     internal readonly FreeList<T> m_objPool = new();
 
     // Done with in this battle but never handed out again in it: what still points at them (a dead caster's
@@ -63,16 +60,20 @@ public class FMemPool<T> : FMemPoolBase where T : class, FMemPoolObject, new()
         m_retired.Clear();
     }
 
-    /// <summary>The battle is over: its retired objects are freed for the next, and free objects that still
-    /// hold some of it are made as new.</summary>
+    /// <summary>The battle is over: its retired objects are freed for the next.</summary>
     public void FreeRetired()
     {
         for (int i = 0; i < m_retired.Count; i++)
             Free(m_retired[i]);
         m_retired.Clear();
-        if (!s_resetsForNextBattle)
+    }
+
+    /// <summary>Every free object set back to as built, once all retired objects of the battle are freed.</summary>
+    public void ResetFreeForNextBattle()
+    {
+        if (!s_carriesOver)
             return;
         for (int i = 0; i < m_objPool.Count; i++)
-            ((FNextBattleObject)m_objPool[i]).ResetForNextBattle();
+            ((FBattleFreeObject)m_objPool[i]).ResetForNextBattle();
     }
 }

@@ -11,4 +11,10 @@ public interface FMemPoolBase
     void FreeRetired()
     {
     }
+
+    /// <summary>Sets the free objects back to as built for the host's next battle, after every pool freed its
+    /// retired objects (freeing one may free others into any pool).</summary>
+    void ResetFreeForNextBattle()
+    {
+    }
 }

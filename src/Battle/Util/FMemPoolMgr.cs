@@ -71,7 +71,16 @@ public class FMemPoolMgr
         {
             if (m_listPool[i].CarriesOver)
                 m_listPool[i].FreeRetired();
-            else
+        }
+        // After every retired object is freed: making one as new may free others into any pool.
+        for (int i = 0; i < m_listPool.Count; i++)
+        {
+            if (m_listPool[i].CarriesOver)
+                m_listPool[i].ResetFreeForNextBattle();
+        }
+        for (int i = 0; i < m_listPool.Count; i++)
+        {
+            if (!m_listPool[i].CarriesOver)
                 m_listPool[i].ClearPool();
         }
     }

@@ -75,6 +75,8 @@ public sealed class BattleResourceCacheTests : WorldTest
         int boxes = Context.levelMapGrid2dMgr.ColliderCount;
         int boxFree = pools.Of<LevelMapGrid2dObj>().FreeCount;
         int layerFree = pools.Of<LMGSameLayerObjList>().FreeCount;
+        pools.Of<BattleBoundRecord>().Free(pools.Of<BattleBoundRecord>().Alloc());
+        Assert.Equal(1, pools.Of<BattleBoundRecord>().FreeCount);
         EndBattle();
 
         Assert.True(pools.Of<GridCellList<ActorEntity>>().FreeCount > 0);
@@ -91,7 +93,19 @@ public sealed class BattleResourceCacheTests : WorldTest
         Assert.All(FreeObjects(pools.Of<LevelMapGrid2dObj>()), box => Assert.Null(box.BindEntity));
         Assert.All(FreeObjects(pools.Of<GridCellList<ActorEntity>>()), cell => Assert.Equal(0, cell.End));
         // Pools of objects that may keep battle state are emptied, as at any battle's end.
-        Assert.Equal(0, pools.Of<ActorEntityCreateData>().FreeCount);
+        Assert.Equal(0, pools.Of<BattleBoundRecord>().FreeCount);
+    }
+
+    // A pooled record not marked as keeping nothing of its battle once freed.
+    private sealed class BattleBoundRecord : FMemPoolObject
+    {
+        public void InitFromPool()
+        {
+        }
+
+        public void Destroy()
+        {
+        }
     }
 
     [Fact]

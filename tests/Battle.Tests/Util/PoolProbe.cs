@@ -8,12 +8,30 @@ internal static class PoolProbe
 {
     public static int Count(object pool)
     {
-        FieldInfo? field = pool.GetType().GetField("m_objPool", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
-        // A pool that keeps its free objects by key counts them itself.
-        if (field == null)
-            return (int)pool.GetType().GetProperty("FreeCount")!.GetValue(pool)!;
-        object list = field.GetValue(pool)!;
+        FieldInfo? free = pool.GetType().GetField("m_objPool", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
+        if (free == null)
+        {
+            // A pool that keeps its free objects by key counts them itself; a store counts its collections' entries.
+            PropertyInfo? freeCount = pool.GetType().GetProperty("FreeCount");
+            return freeCount != null ? (int)freeCount.GetValue(pool)! : StoredEntries(pool);
+        }
+        object list = free.GetValue(pool)!;
         return (int)list.GetType().GetProperty("Count")!.GetValue(list)!;
+    }
+
+    // A store of collections rather than of free objects: the entries of every collection it keeps.
+    private static int StoredEntries(object store)
+    {
+        int entries = 0;
+        foreach (FieldInfo field in store.GetType().GetFields(BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public))
+        {
+            object? value = field.GetValue(store);
+            if (value is System.Collections.ICollection[] collections)
+                entries += collections.Sum(c => c.Count);
+            else if (value is System.Collections.ICollection collection)
+                entries += collection.Count;
+        }
+        return entries;
     }
 
     public static IEnumerable<FMemPoolBase> Registered(FMemPoolMgr pools) => pools.m_listPool;

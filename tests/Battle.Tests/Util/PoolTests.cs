@@ -28,16 +28,36 @@ public sealed class PoolTests : IDisposable
     private sealed class Carried : FBattleFreeObject
     {
         public int Destroys;
+        public int Resets;
 
         public void InitFromPool()
         {
         }
 
         public void Destroy() => Destroys++;
+
+        public void ResetForNextBattle() => Resets++;
+    }
+
+    [Fact]
+    public void A_free_object_is_set_back_to_as_built_when_its_pool_goes_to_the_next_battle_and_not_when_freed()
+    {
+        FMemPool<Carried> pool = _pools.Of<Carried>();
+        Carried freed = pool.Alloc();
+        Carried retired = pool.Alloc();
+        pool.Free(freed);
+        pool.Retire(retired);
+        Assert.Equal(0, freed.Resets);
+
+        _pools.ClearForNextBattle();
+
+        Assert.Equal(1, freed.Resets);
+        Assert.Equal(1, retired.Resets);
+        Assert.Equal(2, pool.FreeCount);
     }
 
     // Reused within its battle while it still holds some of it, as a bullet keeps its reuse count.
-    private sealed class Reset : FNextBattleObject
+    private sealed class Reset : FBattleFreeObject
     {
         public int Uses;
         public int Resets;

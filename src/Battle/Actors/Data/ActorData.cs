@@ -8,10 +8,12 @@ public sealed class ActorData : ActorEntityCmpt
     public readonly List<ActorAttrImpactMgr> m_listRuntimeImpact = new();
     // The sources taken from the battle's pool for this actor alone; they go back when it is destroyed.
     private readonly List<ActorAttrImpactMgr> m_ownedImpact = new();
-    public ActorAttrData m_attrData = null!;
+    // The records are this component's for good: a destroyed actor's bullets, areas and buffs read them for the
+    // rest of the battle, and they go with the retired component to the host's next battle, one set per actor.
+    public readonly ActorAttrData m_attrData = new();
     public List<int> m_TalentFuncData = new();
-    public ActorAttrData m_baseData = null!;
-    public ActorAttrData m_runtimeBase = null!;
+    public readonly ActorAttrData m_baseData = new();
+    public readonly ActorAttrData m_runtimeBase = new();
     public bool m_baseChanged = true;
     public bool m_runtimeChanged = true;
     public int BoxKillNum;
@@ -46,17 +48,17 @@ public sealed class ActorData : ActorEntityCmpt
 
     internal override void Retire(FMemPoolMgr pools) => RetireAs<ActorData>(pools);
 
-    // Its attribute records and sources went back to their pools with the battle that used them.
+    // Its sources went back to their pool with the battle that used them.
     internal override void ResetForNextBattle()
     {
         m_listImpact.Clear();
         m_listRuntimeImpact.Clear();
         m_ownedImpact.Clear();
-        m_attrData = null!;
+        m_attrData.InitFromPool();
         // A host may have handed its own list; it is not emptied but let go.
         m_TalentFuncData = new List<int>();
-        m_baseData = null!;
-        m_runtimeBase = null!;
+        m_baseData.InitFromPool();
+        m_runtimeBase.InitFromPool();
         m_baseChanged = true;
         m_runtimeChanged = true;
         BoxKillNum = 0;
@@ -159,10 +161,9 @@ public sealed class ActorData : ActorEntityCmpt
 
     public override void Awake()
     {
-        FMemPool<ActorAttrData> pool = Context.Pools.Of<ActorAttrData>();
-        m_attrData = pool.Alloc();
-        m_baseData = pool.Alloc();
-        m_runtimeBase = pool.Alloc();
+        m_attrData.InitFromPool();
+        m_baseData.InitFromPool();
+        m_runtimeBase.InitFromPool();
         m_attrData.m_tables = m_baseData.m_tables = m_runtimeBase.m_tables = Context.Tables;
     }
 
@@ -175,19 +176,6 @@ public sealed class ActorData : ActorEntityCmpt
             impacts.Free(m_ownedImpact[i]);
         m_ownedImpact.Clear();
         TotalReliveCnt = 0;
-        // The records stay this actor's until the battle ends: a dead caster's bullets, areas and buffs still read
-        // them, and freed now they would read whichever actor was created next.
-        if (Context.actorMgr is { } mgr)
-        {
-            mgr.RetireAttrData(m_attrData);
-            mgr.RetireAttrData(m_baseData);
-            mgr.RetireAttrData(m_runtimeBase);
-            return;
-        }
-        FMemPool<ActorAttrData> pool = Context.Pools.Of<ActorAttrData>();
-        pool.Free(m_attrData);
-        pool.Free(m_baseData);
-        pool.Free(m_runtimeBase);
     }
 
     /// <summary>An empty source from the battle's pool, kept by this actor until it is destroyed; register it with

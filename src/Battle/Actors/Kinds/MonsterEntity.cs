@@ -50,6 +50,14 @@ public class MonsterEntity : ActorEntity, FBattleFreeObject
 
     public override ActorEntityType ActorType => ActorEntityType.eMonster;
 
+    // Spelled out at the first read: only a view shows it, and every spawn paid for the string.
+    public override string GetActorName()
+    {
+        if (m_actorName.Length == 0 && m_monsterCfg != null)
+            m_actorName = m_monsterCfg.MonsterID.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return m_actorName;
+    }
+
     public override bool OnCreate(ActorEntityCreateData createData)
     {
         m_monsterCfg = Context.Tables.MonsterCfgMgr.GetMonsterCfg(createData.m_monsterID);
@@ -58,7 +66,6 @@ public class MonsterEntity : ActorEntity, FBattleFreeObject
             BLogger.Error("create monster failed, no monster config: {0}", createData.m_monsterID);
             return false;
         }
-        m_actorName = m_monsterCfg.MonsterID.ToString(System.Globalization.CultureInfo.InvariantCulture);
         m_isWorldBoss = !Context.IsSkillEditor && Context.logic is BattleWorldBossLevelLogic level && level.ChooseWorldBoss(this);
         // The player it was spawned for is its first target, already there when its AI starts on entering the map.
         if (createData.m_monsterParam is MonsterCreateParam param && param.m_ownerActorID != 0)

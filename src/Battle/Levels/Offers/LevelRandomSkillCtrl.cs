@@ -15,18 +15,19 @@ public sealed class LevelRandomSkillCtrl
     public uint m_idCnt = 1;
     public readonly BattleLevelLogic m_owner;
     public readonly List<RandomItemRefreshData> m_baseLibrary = new();
-    public readonly List<RandomItemRefreshData> m_tempCfgs = new();
+    public readonly List<RandomItemRefreshData> m_tempCfgs;
     public Action<EntityVisualEvent, object?, bool, bool>? m_sendLogicEventFunc;
     // Walked only by role id lookups, never in key order, so the map's order reaches no result.
-    public readonly Dictionary<ulong, List<RandomItemData>> m_playerItemDataDic = new();
+    public readonly Dictionary<ulong, List<RandomItemData>> m_playerItemDataDic;
     public readonly List<RandomQualityData> m_randomQualityLst = new();
-    public readonly List<RandomItemRefreshData> m_randomItemCfgs = new();
+    public readonly List<RandomItemRefreshData> m_randomItemCfgs;
     public readonly byte[] m_itemRefreshTypes = new byte[MAX_SELECT_ITEM_CNT];
 
-    private readonly List<RandomQualityData> m_drawnQualities = new();
-    private readonly List<RandomRefreshTypeData> m_groups = new();
-    private readonly List<int> m_slotIndices = new();
-    private readonly List<int> m_drawnIndices = new();
+    private readonly List<RandomQualityData> m_drawnQualities;
+    private readonly List<RandomRefreshTypeData> m_groups;
+    private readonly List<int> m_slotIndices;
+    private readonly List<int> m_drawnIndices;
+    private readonly Store m_store;
 
     private static readonly Func<RandomQualityData, uint> s_qualityWeight = static q => q.Weight;
     private static readonly Func<RandomQualityData, bool> s_putBackAlways = static _ => true;
@@ -35,7 +36,19 @@ public sealed class LevelRandomSkillCtrl
     private static readonly Func<RandomItemRefreshData, uint> s_totalWeight = static e => e.TotalWeight;
     private static readonly Func<RandomItemRefreshData, bool> s_putBackWeapon = static e => e.ItemType == (byte)RandomBattleItemType.RandomBattleItemTypeWeapon;
 
-    public LevelRandomSkillCtrl(BattleLevelLogic logic) => m_owner = logic;
+    public LevelRandomSkillCtrl(BattleLevelLogic logic)
+    {
+        m_owner = logic;
+        m_store = logic.Context.Pools.Pool<Store>();
+        m_store.FreeRetired();
+        m_tempCfgs = m_store.m_tempCfgs;
+        m_playerItemDataDic = m_store.m_playerItemDataDic;
+        m_randomItemCfgs = m_store.m_randomItemCfgs;
+        m_drawnQualities = m_store.m_drawnQualities;
+        m_groups = m_store.m_groups;
+        m_slotIndices = m_store.m_slotIndices;
+        m_drawnIndices = m_store.m_drawnIndices;
+    }
 
     private BattleContext Context => m_owner.Context;
 
@@ -95,9 +108,7 @@ public sealed class LevelRandomSkillCtrl
     {
         if (!m_playerItemDataDic.TryGetValue(roleId, out List<RandomItemData>? slots))
         {
-            slots = new List<RandomItemData>(MAX_SELECT_ITEM_CNT);
-            for (int i = 0; i < MAX_SELECT_ITEM_CNT; i++)
-                slots.Add(new RandomItemData { Pos = (byte)i });
+            slots = m_store.TakeSlots();
             m_playerItemDataDic.Add(roleId, slots);
         }
         return slots;
@@ -300,7 +311,10 @@ public sealed class LevelRandomSkillCtrl
                 last.Num++;
                 continue;
             }
-            last = new RandomRefreshTypeData { RandomType = kind, Quality = quality, Num = 1 };
+            last = m_store.Group(m_groups.Count);
+            last.RandomType = kind;
+            last.Quality = quality;
+            last.Num = 1;
             m_groups.Add(last);
         }
     }
@@ -514,4 +528,86 @@ public sealed class LevelRandomSkillCtrl
     private PlayerEntity? FindPlayer(ulong roleId) => Context.actorMgr.FindPlayerEntityByRoleId(roleId) as PlayerEntity;
 
     private void Send(EntityVisualEvent eventId, object param, bool canMerged) => m_sendLogicEventFunc?.Invoke(eventId, param, canMerged, false);
+
+    /// <summary>The offers' working collections and records, kept in the battle's pools: a host's next battle takes
+    /// them emptied, with their capacity, and the records set back to as built.</summary>
+    public sealed class Store : FMemPoolBase
+    {
+        public readonly List<RandomItemRefreshData> m_tempCfgs = new();
+        public readonly Dictionary<ulong, List<RandomItemData>> m_playerItemDataDic = new();
+        public readonly List<RandomItemRefreshData> m_randomItemCfgs = new();
+        public readonly List<RandomQualityData> m_drawnQualities = new();
+        public readonly List<RandomRefreshTypeData> m_groups = new();
+        public readonly List<int> m_slotIndices = new();
+        public readonly List<int> m_drawnIndices = new();
+        // Group records by their place in an offer's groups: the groups are drawn again for every offer.
+        internal readonly List<RandomRefreshTypeData> m_groupRecords = new();
+        // A player's three slots, each as built, waiting for the next battle's players.
+        internal readonly List<List<RandomItemData>> m_spareSlots = new();
+
+        public bool CarriesOver => true;
+
+        public void ClearPool()
+        {
+            FreeRetired();
+            m_spareSlots.Clear();
+            m_groupRecords.Clear();
+        }
+
+        public void FreeRetired()
+        {
+            foreach (List<RandomItemData> slots in m_playerItemDataDic.Values)
+            {
+                for (int i = 0; i < slots.Count; i++)
+                    ResetSlot(slots[i], i);
+                m_spareSlots.Add(slots);
+            }
+            m_playerItemDataDic.Clear();
+            m_tempCfgs.Clear();
+            m_randomItemCfgs.Clear();
+            m_drawnQualities.Clear();
+            m_groups.Clear();
+            m_slotIndices.Clear();
+            m_drawnIndices.Clear();
+            for (int i = 0; i < m_groupRecords.Count; i++)
+            {
+                m_groupRecords[i].RandomType = 0;
+                m_groupRecords[i].Quality = 0;
+                m_groupRecords[i].Num = 0;
+            }
+        }
+
+        internal RandomRefreshTypeData Group(int index)
+        {
+            if (index == m_groupRecords.Count)
+                m_groupRecords.Add(new RandomRefreshTypeData());
+            return m_groupRecords[index];
+        }
+
+        internal List<RandomItemData> TakeSlots()
+        {
+            int last = m_spareSlots.Count - 1;
+            if (last >= 0)
+            {
+                List<RandomItemData> spare = m_spareSlots[last];
+                m_spareSlots.RemoveAt(last);
+                return spare;
+            }
+            var slots = new List<RandomItemData>(MAX_SELECT_ITEM_CNT);
+            for (int i = 0; i < MAX_SELECT_ITEM_CNT; i++)
+                slots.Add(new RandomItemData { Pos = (byte)i });
+            return slots;
+        }
+
+        private static void ResetSlot(RandomItemData slot, int pos)
+        {
+            slot.BattleItemType = 0;
+            slot.ItemID = 0;
+            slot.BuyPrice = 0;
+            slot.ShowBuyPrice = 0;
+            slot.Pos = (byte)pos;
+            slot.IsLock = false;
+            slot.IsBuy = false;
+        }
+    }
 }

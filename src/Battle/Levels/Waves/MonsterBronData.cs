@@ -1,7 +1,7 @@
 namespace BattleCore;
 
 /// <summary>A birth queued behind its warning.</summary>
-public sealed class MonsterBronData : FMemPoolObject
+public sealed class MonsterBronData : FBattleFreeObject
 {
     public ActorEntityCreateData? m_data;
     public TSVector m_pos;
@@ -32,4 +32,6 @@ public sealed class MonsterBronData : FMemPoolObject
         m_pos = TSVector.zero;
         m_targer = null;
     }
+
+    public void ResetForNextBattle() => InitFromPool();
 }

@@ -5,7 +5,7 @@ namespace BattleCore;
 /// places them through the wave's position finder and creates them at once or behind a warning. Its counts of
 /// living monsters and bosses decide boss waves; past its cap it replaces its oldest non-boss monster.
 /// </summary>
-public sealed class WaveLibRefresh : FMemPoolObject
+public sealed class WaveLibRefresh : FBattleFreeObject
 {
     private static readonly SpawnDir[] m_SpawnDirList = { SpawnDir.LEFT, SpawnDir.RIGHT, SpawnDir.UP, SpawnDir.DOWN };
     // Never written: a spawn direction draw only reads it.
@@ -324,5 +324,20 @@ public sealed class WaveLibRefresh : FMemPoolObject
         m_monster.Clear();
         FreeQueuedBirths();
         m_bornHelp = null;
+    }
+
+    // Its lists keep their capacity for the host's next battle.
+    public void ResetForNextBattle()
+    {
+        InitFromPool();
+        maxNum = 999;
+        m_bornHelp = null;
+        m_bornHelpTeam = null;
+        m_wavePoolConfig = null;
+        m_timePlanCfg = null;
+        m_posData.Dir = default;
+        m_posData.DistanceMin = FP.Zero;
+        m_posData.DistanceMax = FP.Zero;
+        m_posData.RefreshType = 0;
     }
 }

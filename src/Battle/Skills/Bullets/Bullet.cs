@@ -2,7 +2,7 @@ namespace BattleCore;
 
 /// <summary>The base of every bullet kind: who fired it, what it may hit, and the entry bookkeeping of its actor
 /// queries. A bullet lives in its kind's pool between uses, and goes with the pool to the host's next battle.</summary>
-public abstract class Bullet : Entity, FNextBattleObject
+public abstract class Bullet : Entity, FBattleFreeObject
 {
     public BulletMgr? m_ownBulletMgr;
     public uint m_skillId;

@@ -8,6 +8,16 @@ public sealed class SkillAnimationHandle : SkillTemplateHandle<SkillElemAnimatio
     public readonly SkillTriggleParam m_stopTriggleParma = new();
     public int m_animIndex;
 
+    public override void ResetForNextBattle()
+    {
+        m_startTriggleParam.m_eventType = default;
+        m_startTriggleParam.m_eventTime = FP.Zero;
+        m_stopTriggleParma.m_eventType = default;
+        m_stopTriggleParma.m_eventTime = FP.Zero;
+        m_animIndex = 0;
+        base.ResetForNextBattle();
+    }
+
     public override SkillTriggleParam GetStartTriggleParam() => m_startTriggleParam;
 
     public override SkillTriggleParam GetStopTriggleParam() => m_stopTriggleParma;

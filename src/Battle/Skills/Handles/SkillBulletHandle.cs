@@ -28,6 +28,15 @@ public sealed class SkillBulletHandle : SkillTemplateHandle<SkillElemBullet>
 
     public override void FreeToPool(FMemPoolMgr pools) => pools.Of<SkillBulletHandle>().Free(this);
 
+    public override void ResetForNextBattle()
+    {
+        m_seqFireIndex = 0;
+        m_fireSeqTimer = default;
+        m_distanceRatio = FP.One;
+        m_listBindBullet.Clear();
+        base.ResetForNextBattle();
+    }
+
     protected override void OnInit()
     {
         m_seqFireIndex = 0;

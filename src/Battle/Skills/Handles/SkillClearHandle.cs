@@ -7,6 +7,13 @@ public sealed class SkillClearHandle : SkillTemplateHandle<SkillElemClear>
 
     public override void FreeToPool(FMemPoolMgr pools) => pools.Of<SkillClearHandle>().Free(this);
 
+    public override void ResetForNextBattle()
+    {
+        m_comm.m_context = null;
+        m_comm.m_elemData = null;
+        base.ResetForNextBattle();
+    }
+
     protected override void OnInit() => m_comm.Bind(Context, m_elemData);
 
     protected override void OnStart(SkillPlayData playData, SkillTriggleEvent eventType)

@@ -2,9 +2,10 @@ namespace BattleCore;
 
 /// <summary>
 /// Base of every timeline element's handler: init, start, stop and destroy, each at most once and in that order.
-/// Handlers come from per-type pools and go back when their play is freed.
+/// Handlers come from per-type pools and go back when their play is freed; the pools go on to the host's next
+/// battle.
 /// </summary>
-public abstract class SkillElementHandle : FMemPoolObject
+public abstract class SkillElementHandle : FBattleFreeObject
 {
     public uint m_handleGID;
     public SkillElementStatus Status;
@@ -103,5 +104,13 @@ public abstract class SkillElementHandle : FMemPoolObject
 
     protected virtual void ReleaseElement()
     {
+    }
+
+    /// <summary>Back to as built, for the host's next battle; a kind resets its own fields and then calls this.</summary>
+    public virtual void ResetForNextBattle()
+    {
+        m_handleGID = 0;
+        Status = SkillElementStatus.ELEM_STATUS_INIT;
+        m_skillId = 0;
     }
 }

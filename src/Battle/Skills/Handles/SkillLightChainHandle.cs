@@ -15,6 +15,13 @@ public sealed class SkillLightChainHandle : SkillTemplateHandle<SkillElemLightCh
 
     public override void FreeToPool(FMemPoolMgr pools) => pools.Of<SkillLightChainHandle>().Free(this);
 
+    public override void ResetForNextBattle()
+    {
+        m_seqFireIndex = 0;
+        m_fireSeqTimer = default;
+        base.ResetForNextBattle();
+    }
+
     public override string? CheckElementConfig(out string? errField)
     {
         errField = null;

@@ -19,6 +19,16 @@ public sealed class SkillRotateHandle : SkillTemplateHandle<SkillElemRotate>
         m_curveStep = StepCurveRotate;
     }
 
+    public override void ResetForNextBattle()
+    {
+        m_durTime = FP.Zero;
+        m_startTime = FP.Zero;
+        m_timer = default;
+        m_startForward = TSVector.zero;
+        m_maxRotateRad = FP.Zero;
+        base.ResetForNextBattle();
+    }
+
     public override void FreeToPool(FMemPoolMgr pools) => pools.Of<SkillRotateHandle>().Free(this);
 
     protected override void OnStart(SkillPlayData playData, SkillTriggleEvent eventType)

@@ -10,6 +10,13 @@ public sealed class SkillShootPointHandle : SkillTemplateHandle<SkillElemShootPo
 
     protected override void OnInit() => m_bindBullet = null;
 
+    public override void ResetForNextBattle()
+    {
+        m_bindBullet = null;
+        m_bindBulletSeq = 0;
+        base.ResetForNextBattle();
+    }
+
     protected override void OnStart(SkillPlayData playData, SkillTriggleEvent eventType)
     {
         BulletMgr mgr = Context.bulletMgr;

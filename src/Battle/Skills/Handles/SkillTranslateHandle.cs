@@ -32,6 +32,26 @@ public sealed class SkillTranslateHandle : SkillTemplateHandle<SkillElemTranslat
         m_backStep = UpdateBackTranslate;
     }
 
+    public override void ResetForNextBattle()
+    {
+        m_transTimer = default;
+        m_destType = default;
+        m_moveDir = TSVector.zero;
+        m_moveSpeed = FP.Zero;
+        m_accelSpeed = FP.Zero;
+        m_colliderWithEnemy = false;
+        m_colliderWallReflect = false;
+        m_gravity = FP.Zero;
+        m_startTransTime = FP.Zero;
+        m_totalTime = FP.Zero;
+        m_upInitSpeed = FP.Zero;
+        m_targetPos = TSVector.zero;
+        m_startPos = TSVector.zero;
+        m_jumpNeedCheckCollider = false;
+        m_isJump = false;
+        base.ResetForNextBattle();
+    }
+
     public override void FreeToPool(FMemPoolMgr pools) => pools.Of<SkillTranslateHandle>().Free(this);
 
     public override string? CheckElementConfig(out string? errField)

@@ -3,8 +3,8 @@ using Base.Log;
 namespace BattleCore;
 
 /// <summary>One running use of a skill by one actor: its timeline, target, positions, status and handlers. Pooled
-/// with its handler list and visual interface.</summary>
-public sealed class SkillPlayData : FMemPoolObject
+/// with its handler list and visual interface; the pool goes on to the host's next battle.</summary>
+public sealed class SkillPlayData : FBattleFreeObject
 {
     public uint m_skillGID;
     public uint m_skillId;
@@ -102,6 +102,20 @@ public sealed class SkillPlayData : FMemPoolObject
         m_requestStop = false;
         DontTriggerEffect = false;
         m_hasVisualPlayData = false;
+    }
+
+    public void ResetForNextBattle()
+    {
+        InitFromPool();
+        m_skillDispId = 0;
+        m_skillLevel = 0;
+        m_skillSpeedScale = FP.Zero;
+        m_skillType = default;
+        m_needFireAimToTarget = true;
+        m_status = default;
+        m_weaponConfig = null;
+        m_pools = null!;
+        VisualInterface.Clear();
     }
 
     public void Destroy()

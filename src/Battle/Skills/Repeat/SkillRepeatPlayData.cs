@@ -8,8 +8,8 @@ public sealed class SkillRepeatPlayData
     private static readonly FP s_minShareInterval = FP.One / 10000;
 
     public readonly SkillRepeatMgr m_repeatMgr;
-    public readonly uint m_skillId;
-    public readonly int m_skillDispId;
+    public uint m_skillId;
+    public int m_skillDispId;
     public int m_stackCount = 1;
     public uint m_gcdId;
     public readonly List<SkillElementRepeatHandle> m_listHandle = new();
@@ -63,6 +63,32 @@ public sealed class SkillRepeatPlayData
         SkillRepeatTriggleEvent.TranslateStartEvent => m_listTranslateStartHandle,
         _ => null,
     };
+
+    // A record its manager kept from an earlier battle takes up a skill of this one.
+    internal void Bind(uint skillId, int skillDispId)
+    {
+        m_skillId = skillId;
+        m_skillDispId = skillDispId;
+    }
+
+    /// <summary>Every field as a just-built record has it, for its manager's next battle. Run after that battle
+    /// ended, so nothing of it is told: its handlers and global registrations went with the battle.</summary>
+    internal void ResetForNextBattle()
+    {
+        m_skillId = 0;
+        m_skillDispId = 0;
+        m_stackCount = 1;
+        m_gcdId = 0;
+        m_listHandle.Clear();
+        m_listShootHandle.Clear();
+        m_listTranslateStartHandle.Clear();
+        m_listTranslateHandle.Clear();
+        m_listHitSceneHandle.Clear();
+        m_listkillHandle.Clear();
+        m_listSelfTriggerHandle.Clear();
+        m_listStartBattleHandle.Clear();
+        m_shareShootlimit = null;
+    }
 
     public void Init(SkillBaseConfg? skillBaseConfig)
     {

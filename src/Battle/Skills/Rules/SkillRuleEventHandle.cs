@@ -48,6 +48,25 @@ public sealed class SkillRuleEventHandle : SkillTemplateHandle<SkillElemRuleEven
         m_inCD = false;
     }
 
+    public override void ResetForNextBattle()
+    {
+        m_timer = default;
+        m_delayTimer = default;
+        m_triggerCount = 0;
+        m_triggerMaxCount = 0;
+        m_innerLayerCallCnt = 0;
+        m_comm.m_context = null!;
+        m_comm.m_skillId = 0;
+        m_comm.m_lastTriggerTime = FP.Zero;
+        m_comm.m_selectShootData = null;
+        m_currInternalTime = FP.Zero;
+        m_miniInternalTime = FP.Zero;
+        m_startTimerTime = FP.Zero;
+        m_inCD = false;
+        m_curSkillNotEffectByAttr = false;
+        base.ResetForNextBattle();
+    }
+
     protected override void OnInit()
     {
         m_triggerCount = 0;

@@ -89,7 +89,10 @@ public partial class BattleContext
         BattleResources resources = m_resources;
         if (resources.Owner == null)
             return;
+        // Cleared while this context still lends the set: what a reset frees through the battle's objects (a
+        // monster's undelivered visual events) goes back into it, not into the set the context keeps afterwards.
+        BattleResourceCache.ClearForNextBattle(resources);
         m_resources = new BattleResources(null);
-        resources.Owner.Return(resources);
+        resources.Owner.Push(resources);
     }
 }

@@ -43,7 +43,7 @@ public class Battle
         ctx.timerMgr = new FTimerMgr(() => ctx.time);
         AddSystem(new BattleTimerSystem(ctx.timerMgr));
         AddSystem(m_battleLevel = ctx.battleLevel = new BattleLevel());
-        AddSystem(ctx.actorMgr = new ActorEntityMgr());
+        AddSystem(ctx.actorMgr = new ActorEntityMgr(ctx.Pools));
         AddSystem(ctx.agentMgr = new MoveAgentMgr());
         ctx.damageHelper = new SkillDamageHelper(ctx);
         ctx.shootUtil = new SkillShootUtil(ctx);

@@ -33,8 +33,20 @@ public sealed class BattleResourceCache
 
     internal void Return(BattleResources resources)
     {
+        ClearForNextBattle(resources);
+        Push(resources);
+    }
+
+    /// <summary>Sets the pools and grid store back for the next battle; the set is not yet idle.</summary>
+    internal static void ClearForNextBattle(BattleResources resources)
+    {
         resources.Pools.ClearForNextBattle();
         resources.Grid.Clear();
+    }
+
+    /// <summary>Makes a set cleared for the next battle idle.</summary>
+    internal void Push(BattleResources resources)
+    {
         lock (m_lock)
             m_idle.Push(resources);
     }

@@ -1,0 +1,34 @@
+namespace BattleCore;
+
+/// <summary>
+/// The actor manager's collections, kept in the battle's pools: a host's next battle takes them emptied, with the
+/// capacity the last grew into, so its spawns do not grow them again.
+/// </summary>
+public sealed class ActorEntityMgrStore : FMemPoolBase
+{
+    public readonly Dictionary<uint, ActorEntity> m_actorPool = new();
+    public readonly List<ActorEntity> m_listActor = new();
+    public readonly List<ActorEntity>[] m_listSide = new List<ActorEntity>[(int)ActorEntitySide.SideCnt];
+    public readonly List<ActorEntity> m_listPlayer = new();
+    public readonly List<ActorEntity> m_listDiedActor = new();
+
+    public ActorEntityMgrStore()
+    {
+        for (int i = 0; i < m_listSide.Length; i++)
+            m_listSide[i] = new List<ActorEntity>();
+    }
+
+    public bool CarriesOver => true;
+
+    public void FreeRetired() => ClearPool();
+
+    public void ClearPool()
+    {
+        m_actorPool.Clear();
+        m_listActor.Clear();
+        for (int i = 0; i < m_listSide.Length; i++)
+            m_listSide[i].Clear();
+        m_listPlayer.Clear();
+        m_listDiedActor.Clear();
+    }
+}
