@@ -83,6 +83,16 @@ public sealed class LevelMapCtrl : Entity
         m_inViewIds.Clear();
         m_viewBox.Clear();
         m_tmpList.Clear();
+        // The tiles' key lists go back to the pools the host's next battle takes; their walls go with the world.
+        foreach (List<uint> itemKeys in m_mapKey2ItemKey.Values)
+            Context.Pools.Collection<List<uint>, uint>().Free(itemKeys);
+        m_mapKey2ItemKey.Clear();
+        foreach (List<ulong> uids in m_mapBoundaryDic.Values)
+            Context.Pools.Collection<List<ulong>, ulong>().Free(uids);
+        m_mapBoundaryDic.Clear();
+        foreach (List<PhySceneObject> objs in m_mapBoundaryObjDic.Values)
+            Context.Pools.Collection<List<PhySceneObject>, PhySceneObject>().Free(objs);
+        m_mapBoundaryObjDic.Clear();
     }
 
     public List<OneMapData> GetViewMapDatas(uint actorId)
@@ -256,7 +266,7 @@ public sealed class LevelMapCtrl : Entity
     {
         if (m_mapItemBuilder == null || m_mapKey2ItemKey.ContainsKey(key))
             return;
-        var itemKeys = new List<uint>(obstacles.Count);
+        List<uint> itemKeys = Context.Pools.Collection<List<uint>, uint>().Alloc();
         m_mapKey2ItemKey[key] = itemKeys;
         for (int i = 0; i < obstacles.Count; i++)
             itemKeys.Add(m_mapItemBuilder.AddObstacles(obstacles[i], centre));
@@ -275,16 +285,19 @@ public sealed class LevelMapCtrl : Entity
         {
             for (int i = 0; i < itemKeys.Count; i++)
                 m_mapItemBuilder.RmvObstacles(itemKeys[i]);
+            Context.Pools.Collection<List<uint>, uint>().Free(itemKeys);
         }
         if (m_mapBoundaryDic.Remove(key, out List<ulong>? uids))
         {
             for (int i = 0; i < uids.Count; i++)
                 Context.levelMapGrid2dMgr.RmvCollider(uids[i]);
+            Context.Pools.Collection<List<ulong>, ulong>().Free(uids);
         }
         if (m_mapBoundaryObjDic.Remove(key, out List<PhySceneObject>? objs))
         {
             for (int i = 0; i < objs.Count; i++)
                 Context.world.RemoveSceneObject(objs[i]);
+            Context.Pools.Collection<List<PhySceneObject>, PhySceneObject>().Free(objs);
         }
     }
 
@@ -293,10 +306,10 @@ public sealed class LevelMapCtrl : Entity
         BoundaryBoxData b = m_mapBoxData;
         if (!b.EnableLimit || m_mapBoundaryDic.ContainsKey(key))
             return;
-        var uids = new List<ulong>();
+        List<ulong> uids = Context.Pools.Collection<List<ulong>, ulong>().Alloc();
         m_mapBoundaryDic[key] = uids;
         if (!m_mapBoundaryObjDic.TryGetValue(key, out List<PhySceneObject>? objs))
-            m_mapBoundaryObjDic[key] = objs = new List<PhySceneObject>();
+            m_mapBoundaryObjDic[key] = objs = Context.Pools.Collection<List<PhySceneObject>, PhySceneObject>().Alloc();
         FP px = centre.x;
         FP py = centre.y;
         FP sx = m_oneMapSize.x;
