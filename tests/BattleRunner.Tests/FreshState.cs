@@ -18,6 +18,13 @@ internal static class FreshState
         [(typeof(BattleCore.LevelMapGrid2dObj), "m_cellSlots")] = "a cell's slot per covered cell, written when the object enters cells",
         [(typeof(BattleCore.ActorAttrImpactMgr), "m_free")] = "spare value entries, each overwritten when taken",
         [(typeof(BattleCore.ActorAttrImpactMgr), "m_scratch")] = "a value entry written in full before each use",
+        [(typeof(BattleCore.PhyWorld), "m_freeBoxes")] = "boxes the next battle builds again, each compared as it is built",
+        // The collision tree's grown storage, compared slot by slot by the world's own test.
+        [(typeof(BattleCore.DynamicTree<BattleCore.FixtureProxy>), "_nodes")] = "node slots; free ones chained for ids",
+        [(typeof(BattleCore.DynamicTree<BattleCore.FixtureProxy>), "_nodeCapacity")] = "the node slots' count",
+        [(typeof(BattleCore.DynamicTree<BattleCore.FixtureProxy>), "_queryNodes")] = "the internal nodes' child boxes",
+        [(typeof(BattleCore.DynamicTree<BattleCore.FixtureProxy>), "_queryStack")] = "a box query's stack, written before it is read",
+        [(typeof(BattleCore.DynamicTreeBroadPhase), "_moveBuffer")] = "moved proxies' ids, up to the move count",
     };
 
     /// <summary>The path of the first difference, or null when <paramref name="reused"/> reads as fresh.</summary>

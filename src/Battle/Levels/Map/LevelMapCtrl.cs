@@ -25,17 +25,24 @@ public sealed class LevelMapCtrl : Entity
     public readonly Dictionary<uint, List<OneMapData>> m_inViewMapDatas = new();
     public readonly Dictionary<uint, List<ulong>> m_inViewIds = new();
     public readonly Dictionary<uint, ViewBoxData> m_viewBox = new();
-    public readonly Dictionary<ulong, List<uint>> m_mapKey2ItemKey = new();
+    // These three from the battle's pools, and back there at the end: a host's later battles find them grown.
+    public readonly Dictionary<ulong, List<uint>> m_mapKey2ItemKey;
     public IMapItemBuilderHandle? m_mapItemBuilder;
     public readonly List<ulong> m_tmpList = new();
-    public readonly Dictionary<ulong, List<ulong>> m_mapBoundaryDic = new();
-    public readonly Dictionary<ulong, List<PhySceneObject>> m_mapBoundaryObjDic = new();
+    public readonly Dictionary<ulong, List<ulong>> m_mapBoundaryDic;
+    public readonly Dictionary<ulong, List<PhySceneObject>> m_mapBoundaryObjDic;
     public readonly FP m_visualOffsetVal = FP.Half;
     public readonly FP m_yHeightOffset = FP.Zero;
+    // Set once the pooled maps went back: a second destroy must not free them twice, or two users would share one.
+    private bool m_mapsReturned;
 
     public LevelMapCtrl(BattleContext context)
         : base(context)
     {
+        m_mapKey2ItemKey = context.Pools.Collection<Dictionary<ulong, List<uint>>, KeyValuePair<ulong, List<uint>>>().Alloc();
+        m_mapBoundaryDic = context.Pools.Collection<Dictionary<ulong, List<ulong>>, KeyValuePair<ulong, List<ulong>>>().Alloc();
+        m_mapBoundaryObjDic = context.Pools
+            .Collection<Dictionary<ulong, List<PhySceneObject>>, KeyValuePair<ulong, List<PhySceneObject>>>().Alloc();
         CreateVisual();
     }
 
@@ -83,16 +90,21 @@ public sealed class LevelMapCtrl : Entity
         m_inViewIds.Clear();
         m_viewBox.Clear();
         m_tmpList.Clear();
-        // The tiles' key lists go back to the pools the host's next battle takes; their walls go with the world.
+        if (m_mapsReturned)
+            return;
+        m_mapsReturned = true;
+        // The tiles' key lists and their maps go back to the pools the host's next battle takes; their walls go with
+        // the grid and the world.
+        FMemPoolMgr pools = Context.Pools;
         foreach (List<uint> itemKeys in m_mapKey2ItemKey.Values)
-            Context.Pools.Collection<List<uint>, uint>().Free(itemKeys);
-        m_mapKey2ItemKey.Clear();
+            pools.Collection<List<uint>, uint>().Free(itemKeys);
+        pools.Collection<Dictionary<ulong, List<uint>>, KeyValuePair<ulong, List<uint>>>().Free(m_mapKey2ItemKey);
         foreach (List<ulong> uids in m_mapBoundaryDic.Values)
-            Context.Pools.Collection<List<ulong>, ulong>().Free(uids);
-        m_mapBoundaryDic.Clear();
+            pools.Collection<List<ulong>, ulong>().Free(uids);
+        pools.Collection<Dictionary<ulong, List<ulong>>, KeyValuePair<ulong, List<ulong>>>().Free(m_mapBoundaryDic);
         foreach (List<PhySceneObject> objs in m_mapBoundaryObjDic.Values)
-            Context.Pools.Collection<List<PhySceneObject>, PhySceneObject>().Free(objs);
-        m_mapBoundaryObjDic.Clear();
+            pools.Collection<List<PhySceneObject>, PhySceneObject>().Free(objs);
+        pools.Collection<Dictionary<ulong, List<PhySceneObject>>, KeyValuePair<ulong, List<PhySceneObject>>>().Free(m_mapBoundaryObjDic);
     }
 
     public List<OneMapData> GetViewMapDatas(uint actorId)
