@@ -91,8 +91,8 @@ public partial class BattleContext
         if (resources.Owner == null)
             return;
         m_resources = new BattleResources(null);
-        if (resources.World == world)
-            world = m_resources.TakeWorld(world.Ground.layer);
+        if (resources.World is PhyWorld lent && lent == world)
+            world = m_resources.TakeWorld(lent.Ground.layer);
         resources.Owner.Return(resources);
     }
 }
