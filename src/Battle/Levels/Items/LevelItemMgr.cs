@@ -66,9 +66,9 @@ public sealed class LevelItemMgr : IMapItemBuilderHandle
         LevelItemEntity item = (MapItemType)row.Type switch
         {
             MapItemType.MapItemObstacle => Bound(Context.Pools.Of<ObstacleEntity>().Alloc()),
-            MapItemType.TeleporterPos => new TeleporterPos(Context),
+            MapItemType.TeleporterPos => Bound(Context.Pools.Of<TeleporterPos>().Alloc()),
             MapItemType.Grass => Bound(Context.Pools.Of<GrassEntity>().Alloc()),
-            MapItemType.TrapRealTime => new TrapEntity(Context),
+            MapItemType.TrapRealTime => Bound(Context.Pools.Of<TrapEntity>().Alloc()),
             MapItemType.MapItemTrap => new JianciTrapEntity(Context),
             MapItemType.Wheel => new WheelTrapEntity(Context),
             MapItemType.Ice => new IceEntity(Context),
@@ -79,7 +79,7 @@ public sealed class LevelItemMgr : IMapItemBuilderHandle
         return item;
     }
 
-    // Walls and grass come from the battle's pools: the ones the host's earlier battles left, made as new.
+    // Walls, grass, teleporters and traps come from the battle's pools: the ones the host's earlier battles left, made as new.
     private LevelItemEntity Bound(LevelItemEntity pooled)
     {
         pooled.InitEntity(Context);
