@@ -25,6 +25,13 @@ internal static class FreshState
         [(typeof(BattleCore.LevelRandomSkillCtrl.Store), "m_spareSlots")] = "players' slot lists, each slot set back to as built when kept",
         [(typeof(BattleCore.MoveAgentMgr.Store), "m_lists")] = "side lists, each emptied and of no side when kept",
         [(typeof(BattleCore.SkillRepeatMgr), "m_spareRepeat")] = "repeat records of earlier battles, each compared with a just-built one by the carried-over state test",
+        [(typeof(BattleCore.PhyWorld), "m_freeBoxes")] = "boxes the next battle builds again, each compared as it is built",
+        // The collision tree's grown storage, compared slot by slot by the world's own test.
+        [(typeof(BattleCore.DynamicTree<BattleCore.FixtureProxy>), "_nodes")] = "node slots; free ones chained for ids",
+        [(typeof(BattleCore.DynamicTree<BattleCore.FixtureProxy>), "_nodeCapacity")] = "the node slots' count",
+        [(typeof(BattleCore.DynamicTree<BattleCore.FixtureProxy>), "_queryNodes")] = "the internal nodes' child boxes",
+        [(typeof(BattleCore.DynamicTree<BattleCore.FixtureProxy>), "_queryStack")] = "a box query's stack, written before it is read",
+        [(typeof(BattleCore.DynamicTreeBroadPhase), "_moveBuffer")] = "moved proxies' ids, up to the move count",
     };
 
     /// <summary>The path of the first difference, or null when <paramref name="reused"/> reads as fresh.</summary>

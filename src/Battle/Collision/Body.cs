@@ -26,7 +26,7 @@ public sealed class Body
         world.AddBody(this);
     }
 
-    public int BodyId { get; }
+    public int BodyId { get; private set; }
 
     public object? UserData { get; set; }
 
@@ -145,6 +145,21 @@ public sealed class Body
     }
 
     public Fixture CreateFixture(Shape shape, object? userData = null) => new(this, shape, userData);
+
+    /// <summary>A body removed in an earlier battle of its world, set as the constructor sets a new one and added
+    /// again; its fixture is attached again after.</summary>
+    internal void Rebuild(TSVector2 position, TSVector2 forward, object? userData)
+    {
+        BodyId = _world.NextBodyId();
+        UserData = userData;
+        GravityScale = FP.One;
+        _bodyType = BodyType.Static;
+        _enabled = true;
+        _awake = true;
+        _xf = new Transform(position, Rot.Identity);
+        _xf.q.Set(forward);
+        _world.AddBody(this);
+    }
 
     private void SynchronizeFixtures()
     {

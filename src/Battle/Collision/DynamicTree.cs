@@ -112,6 +112,19 @@ public sealed class DynamicTree<T>
 
     public T GetUserData(int proxyId) => _nodes[proxyId].UserData;
 
+    /// <summary>Empties the tree as it was built, keeping the storage it grew into: ids are handed out again from 0
+    /// in the order a new tree hands them out.</summary>
+    internal void Reset()
+    {
+        Array.Clear(_nodes);
+        Array.Clear(_queryNodes);
+        Array.Clear(_queryStack);
+        _raycastStack.Clear();
+        _nodeCount = 0;
+        _root = NullNode;
+        ChainFree(0);
+    }
+
     internal void SetUserData(int proxyId, T userData) => _nodes[proxyId].UserData = userData;
 
     public void GetFatAABB(int proxyId, out AABB fatAABB) => fatAABB = _nodes[proxyId].AABB;

@@ -49,6 +49,15 @@ public sealed class DynamicTreeBroadPhase : IBroadPhase
 
     public FixtureProxy GetProxy(int proxyId) => _tree.GetUserData(proxyId);
 
+    /// <summary>Empties the broad phase as it was built, keeping the storage it grew into.</summary>
+    internal void Reset()
+    {
+        _tree.Reset();
+        _proxyCount = 0;
+        Array.Clear(_moveBuffer);
+        _moveCount = 0;
+    }
+
     public void RayCast(RayCastCallbackInternal callback, ref RayCastInput input, int layerMask) =>
         _tree.RayCast(callback, ref input, layerMask);
 

@@ -10,6 +10,8 @@ public sealed class Fixture
     internal short _collisionGroup;
     internal FP _friction = 2 * FP.EN1;
     internal FP _restitution = FP.Zero;
+    // The proxy slots made with the fixture, kept while it is destroyed so that attaching it again makes none.
+    private readonly FixtureProxy[] _builtProxies;
 
     public Fixture(Body body, Shape shape, object? userData)
     {
@@ -17,7 +19,7 @@ public sealed class Fixture
         Body = body;
         Shape = shape;
         UserData = userData;
-        Proxies = new FixtureProxy[shape.ChildCount];
+        Proxies = _builtProxies = new FixtureProxy[shape.ChildCount];
         ProxyCount = 0;
 
         if (body.Enabled)
@@ -38,7 +40,7 @@ public sealed class Fixture
 
     public int ProxyCount { get; private set; }
 
-    public int FixtureId { get; }
+    public int FixtureId { get; private set; }
 
     public int CollisionTag { get; set; }
 
@@ -96,6 +98,31 @@ public sealed class Fixture
             Shape.ComputeAABB(out proxy.AABB, ref xf, proxy.ChildIndex);
             broadPhase.MoveProxy(proxy.ProxyId, ref proxy.AABB, TSVector2.zero);
         }
+    }
+
+    /// <summary>A fixture destroyed in an earlier battle of its world, on its own body and shape, set as the
+    /// constructor sets a new one and attached again.</summary>
+    internal void Reattach(object? userData)
+    {
+        Body body = Body;
+        FixtureId = body._world.NextFixtureId();
+        UserData = userData;
+        CollisionTag = 0;
+        _collisionCategories = Settings.DefaultFixtureCollisionCategories;
+        _isSensor = false;
+        _collisionGroup = 0;
+        _friction = 2 * FP.EN1;
+        _restitution = FP.Zero;
+        Array.Clear(_builtProxies);
+        Proxies = _builtProxies;
+        ProxyCount = 0;
+
+        if (body.Enabled)
+        {
+            CreateProxies(body._world.BroadPhase, ref body._xf);
+        }
+        body.FixtureList.Add(this);
+        body._world.FixtureAdded?.Invoke(this);
     }
 
     internal void Destroy()

@@ -18,6 +18,14 @@ public sealed class PhyRaycastResultCallback
         m_raycastAllCallback = RaycastAllCallback;
     }
 
+    internal void ResetToBuilt()
+    {
+        m_rayallList = null;
+        m_height = FP.Zero;
+        m_dist = FP.Zero;
+        m_hit = default;
+    }
+
     // Only the hit object is cleared: a miss leaves point, normal and distance of an earlier cast.
     public void InitRaycast(FP height, FP distance)
     {

@@ -6,6 +6,8 @@ public sealed class PhySceneObject
     public string name;
     public int layer;
     public Body? body;
+    // The fixture of a box, which its world builds again for a later battle; null for any other object.
+    internal Fixture? m_boxFixture;
 
     public PhySceneObject(string name)
     {

@@ -2,13 +2,17 @@ namespace BattleCore;
 
 /// <summary>
 /// The battle's collision queries: 3D positions on the XZ plane map to the world's (x, y), and downward rays
-/// can also hit an implicit ground plane at Y = 0. Casts share one collector, so they are not reentrant.
+/// can also hit an implicit ground plane at Y = 0. Casts share one collector, so they are not reentrant. A host
+/// hands a world on to its next battle: boxes removed in a battle are built again from in a later one, never in
+/// their own, since a caller may still hold one.
 /// </summary>
 public sealed class PhyWorld
 {
     private readonly World m_world;
     private readonly PhySceneObject m_ground;
     private readonly PhyRaycastResultCallback m_castResult = new();
+    private readonly List<PhySceneObject> m_retiredBoxes = new();
+    private readonly Stack<PhySceneObject> m_freeBoxes = new();
 
     public PhyWorld(int groundLayer)
     {
@@ -20,12 +24,56 @@ public sealed class PhyWorld
 
     public PhySceneObject Ground => m_ground;
 
-    public void Destroy() => m_world.Clear();
+    /// <summary>Boxes removed in this battle, waiting for the next.</summary>
+    internal int RetiredBoxCount => m_retiredBoxes.Count;
+
+    /// <summary>Boxes a battle builds again before it makes new ones.</summary>
+    internal int FreeBoxCount => m_freeBoxes.Count;
+
+    public void Destroy()
+    {
+        List<Body> bodies = m_world.BodyList;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            if (bodies[i].UserData is PhySceneObject go && IsLiveBox(go))
+            {
+                RetireBox(go);
+            }
+        }
+        m_world.Clear();
+    }
+
+    /// <summary>The battle on this world is over: the world is emptied as built, and the boxes it removed are
+    /// built from by the next.</summary>
+    internal void ClearForNextBattle()
+    {
+        Destroy();
+        for (int i = 0; i < m_retiredBoxes.Count; i++)
+        {
+            m_freeBoxes.Push(m_retiredBoxes[i]);
+        }
+        m_retiredBoxes.Clear();
+        m_world.ResetForNextBattle();
+        m_castResult.ResetToBuilt();
+    }
 
     public PhySceneObject AddBoxCollider(string name, TSVector2 centerPos, TSVector2 forward, TSVector2 size, int layer, BodyType bodyType, int tag)
     {
-        var shape = new PolygonShape(PolygonTools.CreateRectangle(FP.Half * size.x, FP.Half * size.y));
-        return AddShape(name, centerPos, forward, shape, bodyType, layer, tag);
+        FP hx = FP.Half * size.x;
+        FP hy = FP.Half * size.y;
+        if (!m_freeBoxes.TryPop(out PhySceneObject? go))
+        {
+            go = AddShape(name, centerPos, forward, new PolygonShape(PolygonTools.CreateRectangle(hx, hy)), bodyType, layer, tag);
+            go.m_boxFixture = go.body!.FixtureList[0];
+            return go;
+        }
+        // Built again in the order a new box is built, so ids and tree nodes come out as for a new one.
+        Fixture fixture = go.m_boxFixture!;
+        ((PolygonShape)fixture.Shape).SetRectangle(hx, hy);
+        go.name = name;
+        fixture.Body.Rebuild(centerPos, forward, go);
+        fixture.Reattach(null);
+        return Settle(go, fixture.Body, bodyType, layer, tag);
     }
 
     public PhySceneObject AddCircleCollider(string name, TSVector2 centerPos, TSVector2 forward, FP radius, int layer, BodyType bodyType, int tag)
@@ -40,6 +88,11 @@ public sealed class PhyWorld
         Body body = BodyFactory.CreateBody(m_world, centerPos, forward, go);
         go.body = body;
         body.CreateFixture(shape);
+        return Settle(go, body, bodyType, layer, tag);
+    }
+
+    private PhySceneObject Settle(PhySceneObject go, Body body, BodyType bodyType, int layer, int tag)
+    {
         body.BodyType = bodyType;
         body.IsSensor = false;
         // Battle layers beyond 31 wrap onto the 32 category bits.
@@ -56,8 +109,25 @@ public sealed class PhyWorld
         {
             return;
         }
+        bool retire = IsLiveBox(go);
         m_world.RemoveBody(go.body);
         m_world.ProcessRemovedBodies();
+        if (retire)
+        {
+            RetireBox(go);
+        }
+    }
+
+    // A removed body has lost its fixture: a box removed twice, or removed and cleared, retires once.
+    private static bool IsLiveBox(PhySceneObject go) =>
+        go.m_boxFixture is Fixture fixture && go.body == fixture.Body && fixture.Body.FixtureList.Count == 1;
+
+    private void RetireBox(PhySceneObject go)
+    {
+        if (m_retiredBoxes.Count < FMemPoolMgr.RetiredCap)
+        {
+            m_retiredBoxes.Add(go);
+        }
     }
 
     /// <summary>A ray on the ground plane; dir2 is expected to be of unit length.</summary>

@@ -21,19 +21,37 @@ public sealed class PolygonShape : Shape
         set
         {
             _vertices = new Vertices(value);
-            if (!Settings.UseConvexHullPolygons)
-            {
-                _vertices.ForceCounterClockWise();
-            }
             _normals = new Vertices(_vertices.Count);
-            for (int i = 0; i < _vertices.Count; i++)
-            {
-                int next = i + 1 < _vertices.Count ? i + 1 : 0;
-                TSVector2 edge = _vertices[next] - _vertices[i];
-                TSVector2 normal = new(edge.y, -edge.x);
-                normal.Normalize();
-                _normals.Add(normal);
-            }
+            SetNormals();
+        }
+    }
+
+    /// <summary>Makes the shape the centred rectangle of half sizes hx, hy in its own storage, as a shape built from
+    /// <see cref="PolygonTools.CreateRectangle"/> reads.</summary>
+    internal void SetRectangle(FP hx, FP hy)
+    {
+        _vertices.Clear();
+        _vertices.Add(new TSVector2(-hx, -hy));
+        _vertices.Add(new TSVector2(hx, -hy));
+        _vertices.Add(new TSVector2(hx, hy));
+        _vertices.Add(new TSVector2(-hx, hy));
+        _normals.Clear();
+        SetNormals();
+    }
+
+    private void SetNormals()
+    {
+        if (!Settings.UseConvexHullPolygons)
+        {
+            _vertices.ForceCounterClockWise();
+        }
+        for (int i = 0; i < _vertices.Count; i++)
+        {
+            int next = i + 1 < _vertices.Count ? i + 1 : 0;
+            TSVector2 edge = _vertices[next] - _vertices[i];
+            TSVector2 normal = new(edge.y, -edge.x);
+            normal.Normalize();
+            _normals.Add(normal);
         }
     }
 

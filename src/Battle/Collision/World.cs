@@ -14,17 +14,18 @@ public sealed class World
     // Per world, so every battle numbers its bodies and fixtures from 0 whatever ran before it in the process.
     private int _bodyIdCounter;
     private int _fixtureIdCounter;
+    private readonly TSVector2 _builtGravity;
+    private readonly DynamicTreeBroadPhase _broadPhase = new();
 
     public World(TSVector2 gravity)
     {
-        Gravity = gravity;
-        BroadPhase = new DynamicTreeBroadPhase();
+        Gravity = _builtGravity = gravity;
         _rayCastCallbackWrapper = RayCastCallbackWrapper;
     }
 
     public List<Body> BodyList { get; } = new(32);
 
-    public IBroadPhase BroadPhase { get; }
+    public IBroadPhase BroadPhase => _broadPhase;
 
     public TSVector2 Gravity { get; set; }
 
@@ -122,6 +123,23 @@ public sealed class World
             RemoveBody(BodyList[i]);
         }
         ProcessChanges();
+    }
+
+    /// <summary>Removes every body and sets the world back to how it was built, keeping the storage it grew into,
+    /// so that a later battle numbers its bodies, fixtures and tree nodes as on a new world.</summary>
+    internal void ResetForNextBattle()
+    {
+        Clear();
+        _bodyIdCounter = 0;
+        _fixtureIdCounter = 0;
+        _rayCastCallback = null;
+        Gravity = _builtGravity;
+        Enabled = true;
+        BodyAdded = null;
+        BodyRemoved = null;
+        FixtureAdded = null;
+        FixtureRemoved = null;
+        _broadPhase.Reset();
     }
 
     /// <summary>

@@ -35,6 +35,29 @@ public sealed class BattleResourceCacheTests : WorldTest
     }
 
     [Fact]
+    public void The_next_battle_casts_on_the_emptied_world_of_the_last_and_the_ended_one_on_an_empty_world_of_its_own()
+    {
+        var cache = new BattleResourceCache();
+        Driver.BattleResources = cache;
+        StartBattle();
+        BattleContext ended = Context;
+        PhyWorld world = ended.world;
+        PhySceneObject wall = world.AddBoxCollider(LevelItemMgr.ObstacleStr, new TSVector2(0, 5), new TSVector2(FP.Zero, FP.One),
+            new TSVector2(4, 1), BattleLayer.ColliderSceneBoxLayer, BodyType.Dynamic, 0);
+        EndBattle();
+
+        Assert.NotSame(world, ended.world);
+        Assert.Empty(ended.world.World.BodyList);
+        StartBattle(seed: 2);
+        Assert.Same(world, Context.world);
+        Assert.Empty(world.World.BodyList);
+        Assert.Equal(0, world.World.BroadPhase.ProxyCount);
+        Assert.Same(wall, world.AddBoxCollider(LevelItemMgr.ObstacleStr, new TSVector2(9, 9), new TSVector2(FP.Zero, FP.One),
+            new TSVector2(2, 2), BattleLayer.ColliderSceneBoxLayer, BodyType.Dynamic, 0));
+        Assert.Equal(0, wall.body!.BodyId);
+    }
+
+    [Fact]
     public void Battles_at_once_on_one_host_each_borrow_a_set_of_their_own()
     {
         var cache = new BattleResourceCache();

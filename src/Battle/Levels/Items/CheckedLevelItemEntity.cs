@@ -9,7 +9,7 @@ public abstract class CheckedLevelItemEntity : LevelItemEntity
     public FTimerHandle m_updateTimer;
 
     // Bound once per item, not at each start of its timer.
-    private readonly Action m_onUpdateTimer;
+    protected readonly Action m_onUpdateTimer;
 
     protected CheckedLevelItemEntity(BattleContext context)
         : base(context)

@@ -14,16 +14,27 @@ public sealed class LevelItemMgr : IMapItemBuilderHandle
 
     public readonly BattleLevelLogic m_logic;
     public uint m_uid;
-    public readonly List<LevelItemEntity> m_itemList = new();
-    public readonly Dictionary<uint, LevelItemEntity> m_itemDic = new();
-    public readonly Dictionary<uint, ulong> m_item2ColliderDic = new();
-    public readonly Dictionary<uint, PhySceneObject> m_item2PhyObjDic = new();
+    // From the battle's pools, and back there at the end: a host's later battles find them grown.
+    public readonly List<LevelItemEntity> m_itemList;
+    public readonly Dictionary<uint, LevelItemEntity> m_itemDic;
+    public readonly Dictionary<uint, ulong> m_item2ColliderDic;
+    public readonly Dictionary<uint, PhySceneObject> m_item2PhyObjDic;
+    // Set once they went back: a second teardown must not free them twice, or two users would share one.
+    private bool m_storageReturned;
     public readonly Dictionary<ulong, uint> m_destructibleKeyIndexDic = new();
     public readonly Dictionary<uint, DestructibleEntityData> m_destructibleEntityDataDic = new();
     public readonly List<DestructibleEntityData> m_destructibleEntityDataList = new();
     public readonly List<DestructibleEntityData> m_waitReBornDestructibleEntityDatas = new();
 
-    public LevelItemMgr(BattleLevelLogic logic) => m_logic = logic;
+    public LevelItemMgr(BattleLevelLogic logic)
+    {
+        m_logic = logic;
+        FMemPoolMgr pools = logic.Context.Pools;
+        m_itemList = pools.Collection<List<LevelItemEntity>, LevelItemEntity>().Alloc();
+        m_itemDic = pools.Collection<Dictionary<uint, LevelItemEntity>, KeyValuePair<uint, LevelItemEntity>>().Alloc();
+        m_item2ColliderDic = pools.Collection<Dictionary<uint, ulong>, KeyValuePair<uint, ulong>>().Alloc();
+        m_item2PhyObjDic = pools.Collection<Dictionary<uint, PhySceneObject>, KeyValuePair<uint, PhySceneObject>>().Alloc();
+    }
 
     private BattleContext Context => m_logic.Context;
 
@@ -55,9 +66,9 @@ public sealed class LevelItemMgr : IMapItemBuilderHandle
         LevelItemEntity item = (MapItemType)row.Type switch
         {
             MapItemType.MapItemObstacle => Bound(Context.Pools.Of<ObstacleEntity>().Alloc()),
-            MapItemType.TeleporterPos => new TeleporterPos(Context),
+            MapItemType.TeleporterPos => Bound(Context.Pools.Of<TeleporterPos>().Alloc()),
             MapItemType.Grass => Bound(Context.Pools.Of<GrassEntity>().Alloc()),
-            MapItemType.TrapRealTime => new TrapEntity(Context),
+            MapItemType.TrapRealTime => Bound(Context.Pools.Of<TrapEntity>().Alloc()),
             MapItemType.MapItemTrap => new JianciTrapEntity(Context),
             MapItemType.Wheel => new WheelTrapEntity(Context),
             MapItemType.Ice => new IceEntity(Context),
@@ -68,7 +79,7 @@ public sealed class LevelItemMgr : IMapItemBuilderHandle
         return item;
     }
 
-    // Walls and grass come from the battle's pools: the ones the host's earlier battles left, made as new.
+    // Walls, grass, teleporters and traps come from the battle's pools: the ones the host's earlier battles left, made as new.
     private LevelItemEntity Bound(LevelItemEntity pooled)
     {
         pooled.InitEntity(Context);
@@ -234,8 +245,16 @@ public sealed class LevelItemMgr : IMapItemBuilderHandle
             m_itemList[i].OnDestroy();
             m_itemList[i].Retire();
         }
-        m_itemList.Clear();
-        m_itemDic.Clear();
+        if (!m_storageReturned)
+        {
+            m_storageReturned = true;
+            FMemPoolMgr pools = Context.Pools;
+            pools.Collection<List<LevelItemEntity>, LevelItemEntity>().Free(m_itemList);
+            pools.Collection<Dictionary<uint, LevelItemEntity>, KeyValuePair<uint, LevelItemEntity>>().Free(m_itemDic);
+            // The boxes themselves go with the grid and the world at the battle's end.
+            pools.Collection<Dictionary<uint, ulong>, KeyValuePair<uint, ulong>>().Free(m_item2ColliderDic);
+            pools.Collection<Dictionary<uint, PhySceneObject>, KeyValuePair<uint, PhySceneObject>>().Free(m_item2PhyObjDic);
+        }
         for (int i = 0; i < m_destructibleEntityDataList.Count; i++)
         {
             ActorEntity? monster = m_destructibleEntityDataList[i].m_curActorEntity;

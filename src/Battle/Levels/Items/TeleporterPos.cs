@@ -4,7 +4,7 @@ namespace BattleCore;
 /// Moves an attack-side actor that has stood on it for the cast time to the item its row names. An actor that
 /// arrived here by teleport is not sent back until it has stepped off and on again.
 /// </summary>
-public sealed class TeleporterPos : LevelItemEntity
+public sealed class TeleporterPos : LevelItemEntity, FBattleFreeObject
 {
     public readonly Dictionary<uint, FP> m_beginTimeDic = new();
     public readonly List<uint> m_loadingActorId = new();
@@ -15,9 +15,36 @@ public sealed class TeleporterPos : LevelItemEntity
     public FP m_castTime = FP.One;
     public FTimerHandle m_updateTimer;
 
+    // Bound once per item, not at each start of its timer.
+    private readonly Action m_onUpdateTimer;
+
     public TeleporterPos(BattleContext context)
         : base(context)
     {
+        m_onUpdateTimer = UpdateTimer;
+    }
+
+    public TeleporterPos()
+    {
+        m_onUpdateTimer = UpdateTimer;
+    }
+
+    internal override void Retire() => Context.Pools.Of<TeleporterPos>().Retire(this);
+
+    // Freed only once its battle is over: it is made as new for the next one.
+    void FMemPoolObject.Destroy() => ResetForNextBattle();
+
+    protected override void ResetForNextBattle()
+    {
+        m_beginTimeDic.Clear();
+        m_loadingActorId.Clear();
+        m_listHit.Clear();
+        m_teleporterEndIdList.Clear();
+        m_tmpIdList.Clear();
+        m_targetPosId = 0;
+        m_castTime = FP.One;
+        m_updateTimer = default;
+        base.ResetForNextBattle();
     }
 
     public override void OnInit()
@@ -26,7 +53,7 @@ public sealed class TeleporterPos : LevelItemEntity
         m_targetPosId = (uint)(p.Length > 0 ? FP.FromRaw(p[0]).AsInt() : 0);
         m_castTime = p.Length > 1 ? FP.FromRaw(p[1]) : FP.Zero;
         if (m_targetPosId != 0 && m_castTime != FP.Zero)
-            Context.timerMgr.CreateLoopFrameTimer(ref m_updateTimer, "TeleporterPos update timer", UpdateTimer);
+            Context.timerMgr.CreateLoopFrameTimer(ref m_updateTimer, "TeleporterPos update timer", m_onUpdateTimer);
     }
 
     public override void OnDestroy() => Context.timerMgr.DestroyTimer(ref m_updateTimer);

@@ -2,17 +2,43 @@ namespace BattleCore;
 
 /// <summary>A damage trap: every step, each non-defender standing in its box gets the row's buff with the trap's
 /// attack, scaled by the level's attack rate; a self-removing trap goes after its delay.</summary>
-public class TrapEntity : CheckedLevelItemEntity
+public class TrapEntity : CheckedLevelItemEntity, FBattleFreeObject
 {
     public readonly List<ActorEntity> m_listHit = new();
     public FTimerHandle m_delayDestroyTimer;
 
+    // Bound once per item, not at each start of its delay timer.
+    private readonly Action m_removeSelf;
+
     public TrapEntity(BattleContext context)
         : base(context)
     {
+        m_removeSelf = RemoveSelf;
     }
 
-    public override void OnInit() => Context.timerMgr.CreateLoopFrameTimer(ref m_updateTimer, "trap update timer", UpdateTimer);
+    public TrapEntity()
+    {
+        m_removeSelf = RemoveSelf;
+    }
+
+    // Only the plain trap goes to the pool: a derived kind would land in its base's pool.
+    internal override void Retire()
+    {
+        if (GetType() == typeof(TrapEntity))
+            Context.Pools.Of<TrapEntity>().Retire(this);
+    }
+
+    // Freed only once its battle is over: it is made as new for the next one.
+    void FMemPoolObject.Destroy() => ResetForNextBattle();
+
+    protected override void ResetForNextBattle()
+    {
+        m_listHit.Clear();
+        m_delayDestroyTimer = default;
+        base.ResetForNextBattle();
+    }
+
+    public override void OnInit() => Context.timerMgr.CreateLoopFrameTimer(ref m_updateTimer, "trap update timer", m_onUpdateTimer);
 
     public override void OnDestroy()
     {
@@ -50,7 +76,7 @@ public class TrapEntity : CheckedLevelItemEntity
             return;
         FP delay = FP.FromRaw(cfg.AutoDestroyDelayTime);
         if (delay > FP.Zero)
-            m_delayDestroyTimer = Context.timerMgr.CreateOnceTimer("trap AutoDestroyDelayTime", delay, RemoveSelf);
+            m_delayDestroyTimer = Context.timerMgr.CreateOnceTimer("trap AutoDestroyDelayTime", delay, m_removeSelf);
         else
             RemoveSelf();
     }

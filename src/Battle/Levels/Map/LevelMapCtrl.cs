@@ -25,17 +25,24 @@ public sealed class LevelMapCtrl : Entity
     public readonly Dictionary<uint, List<OneMapData>> m_inViewMapDatas = new();
     public readonly Dictionary<uint, List<ulong>> m_inViewIds = new();
     public readonly Dictionary<uint, ViewBoxData> m_viewBox = new();
-    public readonly Dictionary<ulong, List<uint>> m_mapKey2ItemKey = new();
+    // These three from the battle's pools, and back there at the end: a host's later battles find them grown.
+    public readonly Dictionary<ulong, List<uint>> m_mapKey2ItemKey;
     public IMapItemBuilderHandle? m_mapItemBuilder;
     public readonly List<ulong> m_tmpList = new();
-    public readonly Dictionary<ulong, List<ulong>> m_mapBoundaryDic = new();
-    public readonly Dictionary<ulong, List<PhySceneObject>> m_mapBoundaryObjDic = new();
+    public readonly Dictionary<ulong, List<ulong>> m_mapBoundaryDic;
+    public readonly Dictionary<ulong, List<PhySceneObject>> m_mapBoundaryObjDic;
     public readonly FP m_visualOffsetVal = FP.Half;
     public readonly FP m_yHeightOffset = FP.Zero;
+    // Set once the pooled maps went back: a second destroy must not free them twice, or two users would share one.
+    private bool m_mapsReturned;
 
     public LevelMapCtrl(BattleContext context)
         : base(context)
     {
+        m_mapKey2ItemKey = context.Pools.Collection<Dictionary<ulong, List<uint>>, KeyValuePair<ulong, List<uint>>>().Alloc();
+        m_mapBoundaryDic = context.Pools.Collection<Dictionary<ulong, List<ulong>>, KeyValuePair<ulong, List<ulong>>>().Alloc();
+        m_mapBoundaryObjDic = context.Pools
+            .Collection<Dictionary<ulong, List<PhySceneObject>>, KeyValuePair<ulong, List<PhySceneObject>>>().Alloc();
         CreateVisual();
     }
 
@@ -83,6 +90,21 @@ public sealed class LevelMapCtrl : Entity
         m_inViewIds.Clear();
         m_viewBox.Clear();
         m_tmpList.Clear();
+        if (m_mapsReturned)
+            return;
+        m_mapsReturned = true;
+        // The tiles' key lists and their maps go back to the pools the host's next battle takes; their walls go with
+        // the grid and the world.
+        FMemPoolMgr pools = Context.Pools;
+        foreach (List<uint> itemKeys in m_mapKey2ItemKey.Values)
+            pools.Collection<List<uint>, uint>().Free(itemKeys);
+        pools.Collection<Dictionary<ulong, List<uint>>, KeyValuePair<ulong, List<uint>>>().Free(m_mapKey2ItemKey);
+        foreach (List<ulong> uids in m_mapBoundaryDic.Values)
+            pools.Collection<List<ulong>, ulong>().Free(uids);
+        pools.Collection<Dictionary<ulong, List<ulong>>, KeyValuePair<ulong, List<ulong>>>().Free(m_mapBoundaryDic);
+        foreach (List<PhySceneObject> objs in m_mapBoundaryObjDic.Values)
+            pools.Collection<List<PhySceneObject>, PhySceneObject>().Free(objs);
+        pools.Collection<Dictionary<ulong, List<PhySceneObject>>, KeyValuePair<ulong, List<PhySceneObject>>>().Free(m_mapBoundaryObjDic);
     }
 
     public List<OneMapData> GetViewMapDatas(uint actorId)
@@ -256,7 +278,7 @@ public sealed class LevelMapCtrl : Entity
     {
         if (m_mapItemBuilder == null || m_mapKey2ItemKey.ContainsKey(key))
             return;
-        var itemKeys = new List<uint>(obstacles.Count);
+        List<uint> itemKeys = Context.Pools.Collection<List<uint>, uint>().Alloc();
         m_mapKey2ItemKey[key] = itemKeys;
         for (int i = 0; i < obstacles.Count; i++)
             itemKeys.Add(m_mapItemBuilder.AddObstacles(obstacles[i], centre));
@@ -275,16 +297,19 @@ public sealed class LevelMapCtrl : Entity
         {
             for (int i = 0; i < itemKeys.Count; i++)
                 m_mapItemBuilder.RmvObstacles(itemKeys[i]);
+            Context.Pools.Collection<List<uint>, uint>().Free(itemKeys);
         }
         if (m_mapBoundaryDic.Remove(key, out List<ulong>? uids))
         {
             for (int i = 0; i < uids.Count; i++)
                 Context.levelMapGrid2dMgr.RmvCollider(uids[i]);
+            Context.Pools.Collection<List<ulong>, ulong>().Free(uids);
         }
         if (m_mapBoundaryObjDic.Remove(key, out List<PhySceneObject>? objs))
         {
             for (int i = 0; i < objs.Count; i++)
                 Context.world.RemoveSceneObject(objs[i]);
+            Context.Pools.Collection<List<PhySceneObject>, PhySceneObject>().Free(objs);
         }
     }
 
@@ -293,10 +318,10 @@ public sealed class LevelMapCtrl : Entity
         BoundaryBoxData b = m_mapBoxData;
         if (!b.EnableLimit || m_mapBoundaryDic.ContainsKey(key))
             return;
-        var uids = new List<ulong>();
+        List<ulong> uids = Context.Pools.Collection<List<ulong>, ulong>().Alloc();
         m_mapBoundaryDic[key] = uids;
         if (!m_mapBoundaryObjDic.TryGetValue(key, out List<PhySceneObject>? objs))
-            m_mapBoundaryObjDic[key] = objs = new List<PhySceneObject>();
+            m_mapBoundaryObjDic[key] = objs = Context.Pools.Collection<List<PhySceneObject>, PhySceneObject>().Alloc();
         FP px = centre.x;
         FP py = centre.y;
         FP sx = m_oneMapSize.x;

@@ -39,8 +39,8 @@ public partial class BattleContext
     public uint m_nextSkillGID;
     public int randomSeed;
 
-    // Pools and grid store, borrowed from the host's cache or the battle's own; a fresh set of its own once
-    // returned, so a destroyed battle never reaches into the set the host's next battle is using.
+    // Pools, grid store and collision world, borrowed from the host's cache or the battle's own; a fresh set of its
+    // own once returned, so a destroyed battle never reaches into the set the host's next battle is using.
     private BattleResources m_resources;
 
     public BattleContext() : this(null)
@@ -69,7 +69,7 @@ public partial class BattleContext
         randomSeed = _randSeed;
         random = new TSRandom(_randSeed);
         BattleLayer.Resolve(Driver);
-        world = new PhyWorld(BattleLayer.WalkerLayer);
+        world = m_resources.TakeWorld(BattleLayer.WalkerLayer);
         deltaTime = FP.One / _fps;
         IsSkillEditor = false;
         fps = _fps;
@@ -83,7 +83,8 @@ public partial class BattleContext
 
     internal BattleResources Resources => m_resources;
 
-    /// <summary>Hands the pools and grid store back to the host's cache, once; the context keeps a set of its own.</summary>
+    /// <summary>Hands the pools, grid store and collision world back to the host's cache, once; the context keeps a
+    /// set of its own, and an empty world of its own.</summary>
     internal void ReturnResources()
     {
         BattleResources resources = m_resources;
@@ -93,6 +94,8 @@ public partial class BattleContext
         // monster's undelivered visual events) goes back into it, not into the set the context keeps afterwards.
         BattleResourceCache.ClearForNextBattle(resources);
         m_resources = new BattleResources(null);
+        if (resources.World is PhyWorld lent && lent == world)
+            world = m_resources.TakeWorld(lent.Ground.layer);
         resources.Owner.Push(resources);
     }
 }

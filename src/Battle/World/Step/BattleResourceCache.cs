@@ -1,8 +1,8 @@
 namespace BattleCore;
 
 /// <summary>
-/// What a battle leaves its host's next battle: its pools with the free objects that keep nothing of it, and the
-/// grid's cell store with its capacity. A battle borrows one set when its context is created and returns it when
+/// What a battle leaves its host's next battle: its pools with the free objects that keep nothing of it, the
+/// grid's cell store with its capacity, and its collision world emptied, with the boxes it removed. A battle borrows one set when its context is created and returns it when
 /// it is destroyed, so a host's battles after the first do not pay again for the storage a battle grows into. Each
 /// set serves one battle at a time; battles that run at once on one host each borrow their own.
 /// </summary>
@@ -37,11 +37,12 @@ public sealed class BattleResourceCache
         Push(resources);
     }
 
-    /// <summary>Sets the pools and grid store back for the next battle; the set is not yet idle.</summary>
+    /// <summary>Sets the pools, grid store and collision world back for the next battle; the set is not yet idle.</summary>
     internal static void ClearForNextBattle(BattleResources resources)
     {
         resources.Pools.ClearForNextBattle();
         resources.Grid.Clear();
+        resources.World?.ClearForNextBattle();
     }
 
     /// <summary>Makes a set cleared for the next battle idle.</summary>
@@ -59,13 +60,27 @@ public interface IBattleResourceHost
     BattleResourceCache? BattleResources { get; }
 }
 
-/// <summary>One battle's pools and grid store; from a host's cache, or of the battle alone.</summary>
+/// <summary>One battle's pools, grid store and collision world; from a host's cache, or of the battle alone.</summary>
 public sealed class BattleResources
 {
     public readonly FMemPoolMgr Pools = new();
     public readonly LevelMapGrid2dData Grid = new();
+    private PhyWorld? m_world;
 
     internal BattleResources(BattleResourceCache? owner) => Owner = owner;
+
+    /// <summary>The collision world once a battle has taken it.</summary>
+    internal PhyWorld? World => m_world;
+
+    /// <summary>The battle's collision world: the one the set's earlier battles used, emptied, or a new one.</summary>
+    internal PhyWorld TakeWorld(int groundLayer)
+    {
+        if (m_world == null)
+            m_world = new PhyWorld(groundLayer);
+        else
+            m_world.Ground.layer = groundLayer;
+        return m_world;
+    }
 
     /// <summary>The cache the set goes back to when its battle is destroyed; null for a battle's own set.</summary>
     internal BattleResourceCache? Owner { get; }
