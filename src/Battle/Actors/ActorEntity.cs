@@ -204,6 +204,9 @@ public abstract class ActorEntity : Entity
     /// changed.</summary>
     internal void BlockerStateChanged() => Context?.levelMapGrid2dMgr?.BlockerStateChanged(this);
 
+    /// <summary>The walk radius another mover's neighbour search measures this actor with.</summary>
+    internal FP BlockerWalkRadius => ConfigData.RuntimeWalkRadius;
+
     public bool Create(ActorEntityCreateData createData)
     {
         CreateData = createData;

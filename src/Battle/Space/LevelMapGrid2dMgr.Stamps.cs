@@ -42,8 +42,8 @@ public sealed partial class LevelMapGrid2dMgr
     public void BlockerStateChanged(ActorEntity actor)
     {
         m_blockerStateStamp = ++m_changeStamp;
-        if (actor.ConfigData.RuntimeWalkRadius > m_maxWalkRadius)
-            m_maxWalkRadius = actor.ConfigData.RuntimeWalkRadius;
+        if (actor.BlockerWalkRadius > m_maxWalkRadius)
+            m_maxWalkRadius = actor.BlockerWalkRadius;
     }
 
     /// <summary>The newest change a directional neighbour search from <paramref name="pos"/> with walk radius
@@ -83,8 +83,8 @@ public sealed partial class LevelMapGrid2dMgr
     private void ActorEntered(ActorEntity actor)
     {
         StampPosition(actor.transform.position2d);
-        if (actor.ConfigData.RuntimeWalkRadius > m_maxWalkRadius)
-            m_maxWalkRadius = actor.ConfigData.RuntimeWalkRadius;
+        if (actor.BlockerWalkRadius > m_maxWalkRadius)
+            m_maxWalkRadius = actor.BlockerWalkRadius;
     }
 
     // The half-unit square of a coordinate, rounded down (the raw value has 32 fraction bits).
