@@ -7,8 +7,9 @@ namespace BattleCore;
 /// </summary>
 internal sealed class GridStampWindow
 {
-    // At most 512 by 512 squares, as the grid's own window of cells.
-    private const long MaxSquares = 1L << 18;
+    // At most 256 by 256 squares (128 by 128 units), half a megabyte: the crowds that jam stand within a room,
+    // and beyond it a memoised search only searches again more often.
+    private const long MaxSquares = 1L << 16;
 
     private const int FirstSide = 64;
 
