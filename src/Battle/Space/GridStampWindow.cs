@@ -1,9 +1,10 @@
 namespace BattleCore;
 
 /// <summary>
-/// A change number per square of the ground over a rectangle that grows to take in the squares stamped, up to a
-/// bound; the squares beyond it share one number. A square's number only grows: growing the rectangle renumbers
-/// every square with the change that grew it, so no square ever reads a smaller number than before.
+/// A change number per square of the ground over a rectangle that grows, up to a bound, to take in the squares
+/// asked to be covered; the squares beyond it share one number. A square's number only grows: growing the
+/// rectangle renumbers every square with the change that grew it, so no square ever reads a smaller number than
+/// before.
 /// </summary>
 internal sealed class GridStampWindow
 {
@@ -24,10 +25,21 @@ internal sealed class GridStampWindow
 
     public void Set(int x, int y, ulong stamp)
     {
-        if (Covers(x, y) || Grow(x, y, stamp))
+        if (Covers(x, y))
             m_stamps[Index(x, y)] = stamp;
         else
             m_beyond = stamp;
+    }
+
+    /// <summary>Whether every square from (x0, y0) to (x1, y1) has a number of its own.</summary>
+    public bool Covers(int x0, int y0, int x1, int y1) => Covers(x0, y0) && Covers(x1, y1);
+
+    /// <summary>Grows over the squares from (x0, y0) to (x1, y1) when the bound allows, numbering every square
+    /// <paramref name="stamp"/>, a change newer than all before it.</summary>
+    public void Cover(int x0, int y0, int x1, int y1, ulong stamp)
+    {
+        if (Grow(x0, y0, stamp))
+            Grow(x1, y1, stamp);
     }
 
     /// <summary>Forgets every square for the next battle; the array is kept and wiped when it is used again.</summary>
@@ -47,6 +59,8 @@ internal sealed class GridStampWindow
 
     private bool Grow(int x, int y, ulong stamp)
     {
+        if (Covers(x, y))
+            return true;
         long minX, maxX, minY, maxY;
         if (m_width == 0)
         {

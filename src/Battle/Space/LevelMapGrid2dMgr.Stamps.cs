@@ -49,25 +49,46 @@ public sealed partial class LevelMapGrid2dMgr
     /// <summary>The newest change a directional neighbour search from <paramref name="pos"/> with walk radius
     /// <paramref name="radius"/> could see: among the actor changes and the squares within its reach of any actor.
     /// An actor the search could keep or newly find stands in one of those squares before or after any move, so
-    /// any change to what the search finds gives a larger number.</summary>
+    /// any change to what the search finds gives a larger number. Squares not covered yet share one number, which
+    /// any change beyond the covered ones raises.</summary>
     internal ulong NeighbourStamp(TSVector2 pos, FP radius)
     {
-        FP reach = radius + m_maxWalkRadius + StampMargin;
-        int x0 = Square(pos.x - reach), x1 = Square(pos.x + reach);
-        int y0 = Square(pos.y - reach), y1 = Square(pos.y + reach);
-        if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) > MaxStampSquares)
+        if (!ReachSquares(pos, radius, out int x0, out int y0, out int x1, out int y1))
             return ++m_changeStamp;
+        GridStampWindow squares = PositionStamps;
         ulong stamp = m_blockerStateStamp;
         for (int x = x0; x <= x1; x++)
         {
             for (int y = y0; y <= y1; y++)
             {
-                ulong s = PositionStamps.Get(x, y);
+                ulong s = squares.Get(x, y);
                 if (s > stamp)
                     stamp = s;
             }
         }
         return stamp;
+    }
+
+    /// <summary>A search from <paramref name="pos"/> blocked and is to be memoised: its squares get numbers of their
+    /// own, so that only changes near it count. Returns the stamp to memoise it with.</summary>
+    internal ulong CoverNeighbourStamp(TSVector2 pos, FP radius, ulong stamp)
+    {
+        if (!ReachSquares(pos, radius, out int x0, out int y0, out int x1, out int y1) || PositionStamps.Covers(x0, y0, x1, y1))
+            return stamp;
+        // Nothing changed since the search: numbering every square with a new change keeps each number from
+        // going down, and the search's answer holds until a change after it.
+        PositionStamps.Cover(x0, y0, x1, y1, ++m_changeStamp);
+        return NeighbourStamp(pos, radius);
+    }
+
+    private bool ReachSquares(TSVector2 pos, FP radius, out int x0, out int y0, out int x1, out int y1)
+    {
+        FP reach = radius + m_maxWalkRadius + StampMargin;
+        x0 = Square(pos.x - reach);
+        x1 = Square(pos.x + reach);
+        y0 = Square(pos.y - reach);
+        y1 = Square(pos.y + reach);
+        return (long)(x1 - x0 + 1) * (y1 - y0 + 1) <= MaxStampSquares;
     }
 
     /// <summary>An actor in the grid moved from <paramref name="from"/> to <paramref name="to"/>.</summary>

@@ -100,7 +100,10 @@ public sealed partial class MoveAgent
         TSVector dirIn = moveDir;
         bool free = SearchPushOrFlock(currPos, ref moveDir, moveDist, r, filter, canPushOther, needFlockMove, out moveChanged, out moveScale);
         if (!free && memo)
+        {
+            stamp = context.levelMapGrid2dMgr.CoverNeighbourStamp(new TSVector2(currPos.x, currPos.z), r, stamp);
             m_blocked = new BlockedSearch(currPos, dirIn, r, filter, needFlockMove, m_ownActor.ConfigData.m_isFly, stamp, moveDir, moveChanged, moveScale);
+        }
         return free;
     }
 
