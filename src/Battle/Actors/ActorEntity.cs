@@ -197,7 +197,15 @@ public abstract class ActorEntity : Entity
     {
         ActorID = actorID;
         ActorEntitySide = side;
+        BlockerStateChanged();
     }
+
+    /// <summary>Tells the grid that something the neighbour search reads off this actor, not off the cells, has
+    /// changed.</summary>
+    internal void BlockerStateChanged() => Context?.levelMapGrid2dMgr?.BlockerStateChanged(this);
+
+    /// <summary>The walk radius another mover's neighbour search measures this actor with.</summary>
+    internal FP BlockerWalkRadius => ConfigData.RuntimeWalkRadius;
 
     public bool Create(ActorEntityCreateData createData)
     {
@@ -256,6 +264,7 @@ public abstract class ActorEntity : Entity
         CreateData = null;
         m_isDestroyAlling = false;
         IsDestroyed = true;
+        BlockerStateChanged();
         AliveLevelWave = 0;
         DestoryVisual();
     }
@@ -339,6 +348,7 @@ public abstract class ActorEntity : Entity
     public void Relive()
     {
         IsDestroyed = false;
+        BlockerStateChanged();
         OnRelive();
     }
 
@@ -361,7 +371,10 @@ public abstract class ActorEntity : Entity
             ActorEntityEventHelper.SendStateChanged(this, old, value);
             SendVisualEvent(EntityVisualEvent.ACTOR_STATE_CHANGE, null, true);
             if (old == ActorStateID.Die || value == ActorStateID.Die)
+            {
+                BlockerStateChanged();
                 RefreshColliderVisible();
+            }
             if (old == ActorStateID.Die && value == ActorStateID.Idle)
                 RandomSkillCmpt?.ResetAllSkill();
         }
@@ -434,6 +447,7 @@ public abstract class ActorEntity : Entity
     {
         transform.SetScale(scale);
         ConfigData.ActorScale = scale;
+        BlockerStateChanged();
     }
 
     public void RefreshColliderVisible()
@@ -471,6 +485,7 @@ public abstract class ActorEntity : Entity
         ConfigData.m_baseMoveSpeed = FP.FromRaw(cfg.BaseMoveSpeed);
         ConfigData.CapusRadius = FP.FromRaw(cfg.CapsuleRadius);
         ConfigData.WalkRadius = FP.FromRaw(cfg.WalkRadius);
+        BlockerStateChanged();
         ConfigData.CapusHeight = FP.FromRaw(cfg.CapsuleHeight);
         ConfigData.m_moveRotSpeed = FP.FromRaw(cfg.MoveRotSpeed);
         ConfigData.m_aimRotSpeed = FP.FromRaw(cfg.ShootRotSpeed);

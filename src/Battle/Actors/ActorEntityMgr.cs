@@ -222,6 +222,7 @@ public sealed partial class ActorEntityMgr : BattleSystem
     public void OnActorRelive(ActorEntity actor)
     {
         actor.IsDestroyed = false;
+        actor.BlockerStateChanged();
         actor.OnRelive();
         m_listDiedActor.Remove(actor);
     }

@@ -25,6 +25,9 @@ public sealed class LevelMapGrid2dData
     internal readonly GridCellWindow<List<LMGSameLayerObjList>> m_boxWindow = new();
     internal readonly GridCellWindow<GridCellList<ActorEntity>> m_actorWindow = new();
 
+    /// <summary>When actors last stood in or left each square of the ground, for the memoised blocked searches.</summary>
+    internal readonly GridStampWindow m_positionStamps = new();
+
     public bool TryGetBoxes(int x, int y, [NotNullWhen(true)] out List<LMGSameLayerObjList>? layers) =>
         TryGet(m_boxWindow, m_gridKey2ObjKey, x, y, out layers);
 
@@ -94,5 +97,6 @@ public sealed class LevelMapGrid2dData
         m_phyObjDic.Clear();
         m_boxWindow.Clear();
         m_actorWindow.Clear();
+        m_positionStamps.Clear();
     }
 }

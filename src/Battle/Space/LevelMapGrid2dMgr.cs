@@ -133,6 +133,8 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
             Context.Pools.Of<LevelMapGrid2dObj>().Free(obj);
             return uid;
         }
+        if (actorEntity is not null)
+            ActorEntered(actorEntity);
         EnterCells(obj);
         return uid;
     }
@@ -168,6 +170,8 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
     {
         if (!m_data.m_phyObjDic.TryGetValue(objUid, out LevelMapGrid2dObj? obj))
             return;
+        if (obj.BindEntity is not null)
+            StampPosition(obj.BindEntity.transform.position2d);
         LeaveCells(obj);
         m_data.m_phyObjDic.Remove(objUid);
         Context.Pools.Of<LevelMapGrid2dObj>().Free(obj);
@@ -393,16 +397,22 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
     /// order), and then need not look at the others at all.</summary>
     public void VisitNeighbourActors<TVisitor>(TSVector2 pos, TSVector2 size, TSVector2 dir, ActorEntitySideFilter sides, ref TVisitor visitor) where TVisitor : struct, IGridActorVisitor
     {
+        NeighbourCells(pos, size, dir, out int minX, out int minY, out int maxX, out int maxY);
+        if (maxX >= minX && maxY >= minY)
+            WalkActorCells(minX, minY, maxX, maxY, sides, ref visitor);
+    }
+
+    // The cells of the directional neighbour search.
+    private void NeighbourCells(TSVector2 pos, TSVector2 size, TSVector2 dir, out int minX, out int minY, out int maxX, out int maxY)
+    {
         DirSteps(dir.x, out int lowX, out int highX);
         DirSteps(dir.y, out int lowY, out int highY);
         TSVector2 half = size * FP.Half;
         TSVector2 margin = m_gridSize * FP.Half;
         TSVector2 lower = pos + new TSVector2(half.x * lowX, half.y * lowY) - margin;
         TSVector2 upper = pos + new TSVector2(half.x * highX, half.y * highY) + margin;
-        GetGridPos(lower, out int minX, out int minY);
-        GetGridPos(upper, out int maxX, out int maxY);
-        if (maxX >= minX && maxY >= minY)
-            WalkActorCells(minX, minY, maxX, maxY, sides, ref visitor);
+        GetGridPos(lower, out minX, out minY);
+        GetGridPos(upper, out maxX, out maxY);
     }
 
     // The rectangle leans towards the direction: only the side the mover heads to is widened by the half size.

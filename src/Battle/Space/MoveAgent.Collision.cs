@@ -73,9 +73,44 @@ public sealed partial class MoveAgent
 
     public bool CheckPushOrFlock(TSVector currPos, ref TSVector moveDir, FP moveDist, ActorEntitySideFilter filter, bool canPushOther, bool needFlockMove, out bool moveChanged, out FP moveScale)
     {
+        FP r = CheckActorWalkRadius;
+        BattleContext context = m_ownActor.Context;
+        // A blocked mover keeps its path and searches again every step, mostly inside a jam that stands still.
+        // Without a push the search changes nothing but its own block list, and it reads only actors within its
+        // reach: the same inputs, with no actor in reach changed since, block again, with the same list left.
+        bool memo = !canPushOther && !context.IsSkillEditor && context.levelMapGrid2dMgr.MemoiseBlockedSearches;
+        ulong stamp = 0;
+        if (memo)
+        {
+            LevelMapGrid2dMgr grid = context.levelMapGrid2dMgr;
+            stamp = grid.NeighbourStamp(new TSVector2(currPos.x, currPos.z), r);
+            if (m_blocked.Matches(currPos, moveDir, r, filter, needFlockMove, m_ownActor.ConfigData.m_isFly, stamp))
+            {
+                grid.BlockerMemoHits++;
+#if DEBUG
+                CheckBlockedMemo(grid, currPos, moveDir, moveDist, filter, needFlockMove);
+#endif
+                moveDir = m_blocked.DirOut;
+                moveChanged = m_blocked.MoveChanged;
+                moveScale = m_blocked.MoveScale;
+                return false;
+            }
+        }
+        m_blocked = default;
+        TSVector dirIn = moveDir;
+        bool free = SearchPushOrFlock(currPos, ref moveDir, moveDist, r, filter, canPushOther, needFlockMove, out moveChanged, out moveScale);
+        if (!free && memo)
+        {
+            stamp = context.levelMapGrid2dMgr.CoverNeighbourStamp(new TSVector2(currPos.x, currPos.z), r, stamp);
+            m_blocked = new BlockedSearch(currPos, dirIn, r, filter, needFlockMove, m_ownActor.ConfigData.m_isFly, stamp, moveDir, moveChanged, moveScale);
+        }
+        return free;
+    }
+
+    private bool SearchPushOrFlock(TSVector currPos, ref TSVector moveDir, FP moveDist, FP r, ActorEntitySideFilter filter, bool canPushOther, bool needFlockMove, out bool moveChanged, out FP moveScale)
+    {
         moveChanged = false;
         moveScale = FP.One;
-        FP r = CheckActorWalkRadius;
         // The blockers are picked from the neighbours as the cells offer them: every test on a neighbour depends on
         // it alone, so testing before removing repeats keeps the blockers and their order, while the crowd around
         // is neither collected nor deduplicated.
@@ -94,6 +129,38 @@ public sealed partial class MoveAgent
         bool free = PushOrFlock(blockers, currPos, ref moveDir, moveDist, canPushOther, needFlockMove, ref moveChanged, ref moveScale);
         m_canBePushMoved = canBePushMoved;
         return free;
+    }
+
+#if DEBUG
+    // Searches again what the memo answered and fails loudly if the search differs in anything it hands back or
+    // leaves in the block list.
+    private void CheckBlockedMemo(LevelMapGrid2dMgr grid, TSVector currPos, TSVector moveDir, FP moveDist, ActorEntitySideFilter filter, bool needFlockMove)
+    {
+        List<MoveAgent> kept = grid.m_memoCheckBlockers;
+        kept.Clear();
+        kept.AddRange(m_listFlockTemp);
+        bool free = SearchPushOrFlock(currPos, ref moveDir, moveDist, CheckActorWalkRadius, filter, false, needFlockMove, out bool moveChanged, out FP moveScale);
+        bool same = !free && moveDir == m_blocked.DirOut && moveChanged == m_blocked.MoveChanged && moveScale == m_blocked.MoveScale
+            && kept.Count == m_listFlockTemp.Count;
+        for (int i = 0; same && i < kept.Count; i++)
+            same = ReferenceEquals(kept[i], m_listFlockTemp[i]);
+        if (!same)
+            throw new InvalidOperationException($"actor {m_actorID}: a memoised blocked search differs from the search at {currPos} (free {free}, blockers {m_listFlockTemp.Count} against {kept.Count})");
+        grid.BlockerMemoChecks++;
+    }
+#endif
+
+    /// <summary>The inputs and the answer of the mover's last search, when it blocked without pushing.</summary>
+    private readonly struct BlockedSearch(TSVector pos, TSVector dir, FP radius, ActorEntitySideFilter filter, bool flock, bool isFly, ulong stamp, TSVector dirOut, bool moveChanged, FP moveScale)
+    {
+        public readonly bool Valid = true;
+        public readonly TSVector DirOut = dirOut;
+        public readonly bool MoveChanged = moveChanged;
+        public readonly FP MoveScale = moveScale;
+
+        public bool Matches(TSVector p, TSVector d, FP r, ActorEntitySideFilter f, bool fl, bool fly, ulong st) =>
+            Valid && st == stamp && p == pos && d == dir && r == radius && fl == flock && fly == isFly
+            && f.MatchAllSide == filter.MatchAllSide && f.m_side == filter.m_side && f.m_filterEnemy == filter.m_filterEnemy;
     }
 
     /// <summary>

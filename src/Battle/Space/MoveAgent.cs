@@ -46,6 +46,9 @@ public sealed partial class MoveAgent
 
     public BattleContext? Context => m_ownActor?.Context;
 
+    // The last search, while it blocked: see CheckPushOrFlock.
+    private BlockedSearch m_blocked;
+
     // The pools of the battle the agent was made in; its scratch list and parameters go back there.
     private FMemPoolMgr m_pools = null!;
 
@@ -83,6 +86,7 @@ public sealed partial class MoveAgent
         m_listTempActor.Clear();
         m_listResultTemp = null;
         m_listFlockTemp.Clear();
+        m_blocked = default;
         m_pools = null!;
     }
 
@@ -101,10 +105,14 @@ public sealed partial class MoveAgent
         m_agentMgr?.AddAgent(this);
         if (actor is MonsterEntity monster && monster.m_monsterCfg != null && monster.m_monsterCfg.NoTurn == 1)
             m_noTurn = true;
+        m_blocked = default;
+        actor.BlockerStateChanged();
     }
 
     public void Destroy()
     {
+        m_blocked = default;
+        m_ownActor?.BlockerStateChanged();
         m_agentMgr?.RmvAgent(this);
         m_agentMgr = null;
         m_pools.Of<GridListCollectActorResult>().Free(m_listResultTemp);

@@ -202,6 +202,7 @@ public class MonsterEntity : ActorEntity, FBattleFreeObject
         ConfigData.m_noPushMoved = cfg.NoPushMoved != 0;
         ConfigData.m_isFly = cfg.IsFly != 0;
         MoveCmpt = AddCmpt<ActorMoveCmpt>();
+        BlockerStateChanged();
         AddSkillCaster();
         if (!Context.IsSkillEditor)
             AddCmpt<AICmpt>();

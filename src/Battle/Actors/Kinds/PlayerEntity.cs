@@ -142,6 +142,7 @@ public class PlayerEntity : ActorEntity
     public override bool OnEnterMap()
     {
         MoveCmpt = AddCmpt<ActorMoveCmpt>();
+        BlockerStateChanged();
         if (!Context.IsSkillEditor)
         {
             // The order of addition is the order the components tick in every step.

@@ -62,6 +62,7 @@ public class PetEntity : ActorEntity
     public override bool OnEnterMap()
     {
         MoveCmpt = AddCmpt<ActorMoveCmpt>();
+        BlockerStateChanged();
         AddSkillCaster();
         AddCmpt<AICmpt>();
         if (MoveCmpt != null)

@@ -57,6 +57,7 @@ public class SummonPetEntity : ActorEntity
     public override bool OnEnterMap()
     {
         MoveCmpt = AddCmpt<ActorMoveCmpt>();
+        BlockerStateChanged();
         AddSkillCaster();
         AddCmpt<AICmpt>();
         AddCmpt<ActorAddMpCmpt>();

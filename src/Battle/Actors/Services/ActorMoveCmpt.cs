@@ -75,7 +75,7 @@ public class ActorMoveCmpt : ActorEntityCmpt
         {
             m_canBlockOther = value;
             if (m_agent != null)
-                m_agent.m_canBlockOther = value;
+                SetAgentBlocks(value);
         }
     }
 
@@ -213,6 +213,14 @@ public class ActorMoveCmpt : ActorEntityCmpt
         OwnActor.Position = pos;
     }
 
+    private void SetAgentBlocks(bool blocks)
+    {
+        if (m_agent!.m_canBlockOther == blocks)
+            return;
+        m_agent.m_canBlockOther = blocks;
+        OwnActor.BlockerStateChanged();
+    }
+
     public void StopMove()
     {
         if (OwnActor.CurrState == ActorStateID.Move)
@@ -225,7 +233,7 @@ public class ActorMoveCmpt : ActorEntityCmpt
             return;
         bool enabled = OwnActor.ColliderEnable;
         m_agent.m_canPushOtherEnemy = enabled && m_canPushOtherEnemy;
-        m_agent.m_canBlockOther = enabled && m_canBlockOther;
+        SetAgentBlocks(enabled && m_canBlockOther);
         m_agent.m_needFlockWithSelfSide = enabled && m_needFlockWithSelfSide;
     }
 

@@ -78,6 +78,7 @@ public class ShadowPlayerEntity : ActorEntity
         AddCmpt<AICmpt>();
         ShadowPlayerMoveCmpt? move = AddCmpt<ShadowPlayerMoveCmpt>();
         MoveCmpt = move;
+        BlockerStateChanged();
         if (move != null)
         {
             move.CanPushOtherEnemy = false;

@@ -55,8 +55,11 @@ public sealed class EntityTransform
         {
             if (value == m_position)
                 return;
+            TSVector2 from = m_position2d;
             m_position = value;
             m_position2d = new TSVector2(value.x, value.z);
+            if (m_colliderObjUid != 0 && entity is ActorEntity)
+                entity.Context.levelMapGrid2dMgr.StampMove(from, m_position2d);
             UpdateGridRecord();
             if (entity is ActorEntity actor)
                 actor.EntityPosChg();
@@ -82,6 +85,9 @@ public sealed class EntityTransform
     {
         m_position = pos;
         m_position2d = new TSVector2(pos.x, pos.z);
+        // Past the grid: a search that reads this position cannot tell from its stamps.
+        if (entity is ActorEntity actor)
+            actor.BlockerStateChanged();
         SetForwardNormal(initForward.normalized);
         entity.SendVisualEvent(EntityVisualEvent.BASE_TRANSFROM_INIT_POS, null, true, true);
     }
@@ -167,6 +173,8 @@ public sealed class EntityTransform
     /// <summary>Back to the origin without telling anyone: the entity is going into its pool.</summary>
     internal void ResetPosition()
     {
+        if (entity is ActorEntity actor)
+            actor.BlockerStateChanged();
         m_position = TSVector.zero;
         m_position2d = TSVector2.zero;
     }

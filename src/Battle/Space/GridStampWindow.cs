@@ -1,0 +1,108 @@
+namespace BattleCore;
+
+/// <summary>
+/// A change number per square of the ground over a rectangle that grows, up to a bound, to take in the squares
+/// asked to be covered; the squares beyond it share one number. A square's number only grows: growing the
+/// rectangle renumbers every square with the change that grew it, so no square ever reads a smaller number than
+/// before.
+/// </summary>
+internal sealed class GridStampWindow
+{
+    // At most 256 by 256 squares (128 by 128 units), half a megabyte: the crowds that jam stand within a room,
+    // and beyond it a memoised search only searches again more often.
+    private const long MaxSquares = 1L << 16;
+
+    private const int FirstSide = 64;
+
+    private ulong[] m_stamps = [];
+    private int m_minX;
+    private int m_minY;
+    private int m_width;
+    private int m_height;
+    private ulong m_beyond;
+
+    public ulong Get(int x, int y) => Covers(x, y) ? m_stamps[Index(x, y)] : m_beyond;
+
+    public void Set(int x, int y, ulong stamp)
+    {
+        if (Covers(x, y))
+            m_stamps[Index(x, y)] = stamp;
+        else
+            m_beyond = stamp;
+    }
+
+    /// <summary>Whether every square from (x0, y0) to (x1, y1) has a number of its own.</summary>
+    public bool Covers(int x0, int y0, int x1, int y1) => Covers(x0, y0) && Covers(x1, y1);
+
+    /// <summary>Grows over the squares from (x0, y0) to (x1, y1) when the bound allows, numbering every square
+    /// <paramref name="stamp"/>, a change newer than all before it.</summary>
+    public void Cover(int x0, int y0, int x1, int y1, ulong stamp)
+    {
+        if (Grow(x0, y0, stamp))
+            Grow(x1, y1, stamp);
+    }
+
+    /// <summary>Forgets every square for the next battle; the array is kept and wiped when it is used again.</summary>
+    public void Clear()
+    {
+        m_minX = 0;
+        m_minY = 0;
+        m_width = 0;
+        m_height = 0;
+        m_beyond = 0;
+    }
+
+    private bool Covers(int x, int y) =>
+        (ulong)((long)x - m_minX) < (ulong)m_width && (ulong)((long)y - m_minY) < (ulong)m_height;
+
+    private int Index(int x, int y) => (x - m_minX) * m_height + (y - m_minY);
+
+    private bool Grow(int x, int y, ulong stamp)
+    {
+        if (Covers(x, y))
+            return true;
+        long minX, maxX, minY, maxY;
+        if (m_width == 0)
+        {
+            minX = (long)x - FirstSide / 2;
+            maxX = minX + FirstSide - 1;
+            minY = (long)y - FirstSide / 2;
+            maxY = minY + FirstSide - 1;
+        }
+        else
+        {
+            (minX, maxX) = Widen(m_minX, m_width, x);
+            (minY, maxY) = Widen(m_minY, m_height, y);
+        }
+        minX = minX < int.MinValue ? int.MinValue : minX;
+        minY = minY < int.MinValue ? int.MinValue : minY;
+        maxX = maxX > int.MaxValue ? int.MaxValue : maxX;
+        maxY = maxY > int.MaxValue ? int.MaxValue : maxY;
+        long width = maxX - minX + 1;
+        long height = maxY - minY + 1;
+        if (width > MaxSquares || height > MaxSquares || width * height > MaxSquares)
+            return false;
+        m_minX = (int)minX;
+        m_minY = (int)minY;
+        m_width = (int)width;
+        m_height = (int)height;
+        if (m_stamps.Length < width * height)
+            m_stamps = new ulong[width * height];
+        Array.Fill(m_stamps, stamp, 0, (int)(width * height));
+        if (m_beyond < stamp)
+            m_beyond = stamp;
+        return true;
+    }
+
+    // Widens each side that must move by at least the current span, so a walk outwards grows it a few times only.
+    private static (long Min, long Max) Widen(int min, int span, int to)
+    {
+        long lo = min;
+        long hi = (long)min + span - 1;
+        if (to < lo)
+            lo = to < lo - span ? to : lo - span;
+        else if (to > hi)
+            hi = to > hi + span ? to : hi + span;
+        return (lo, hi);
+    }
+}

@@ -1,0 +1,113 @@
+namespace BattleCore;
+
+public sealed partial class LevelMapGrid2dMgr
+{
+    // Past this many squares a search's reach is not worth checking square by square: it searches again.
+    private const int MaxStampSquares = 64;
+
+    // Covers the rounding of the search's fixed-point distance test at the edge of its reach.
+    private static readonly FP StampMargin = FP.EN2;
+
+    private GridStampWindow PositionStamps => m_data.m_positionStamps;
+
+    // Numbers every change a neighbour search could see; only ever grows, so a later change has a larger number.
+    private ulong m_changeStamp;
+
+    // The number of the last change to an actor that its position does not show: its side, death, destruction,
+    // size, flying or blocking. It counts as a change everywhere.
+    private ulong m_blockerStateStamp;
+
+    // The largest walk radius an actor in the grid has had: how far from a mover another can stand and still be
+    // in its reach. It never shrinks, which is only more cautious.
+    private FP m_maxWalkRadius;
+
+#if DEBUG
+    // The block list a memoised search left, held while the search runs again to check it.
+    internal readonly List<MoveAgent> m_memoCheckBlockers = new();
+#endif
+
+    /// <summary>Whether a blocked mover's search is memoised (see <see cref="MoveAgent.CheckPushOrFlock"/>); off only
+    /// to compare a battle with and without it.</summary>
+    internal bool MemoiseBlockedSearches = true;
+
+    /// <summary>Memoised blocked searches answered without walking their cells.</summary>
+    internal long BlockerMemoHits;
+
+    /// <summary>Of those, the ones searched again and compared (in a debug build, every one).</summary>
+    internal long BlockerMemoChecks;
+
+    /// <summary>Something the neighbour search reads off <paramref name="actor"/> changed that its position does not
+    /// show (its side, death or destruction, walk radius, flying, whether it blocks, its agent, a position set past
+    /// the grid): every memoised search is stale.</summary>
+    public void BlockerStateChanged(ActorEntity actor)
+    {
+        m_blockerStateStamp = ++m_changeStamp;
+        if (actor.BlockerWalkRadius > m_maxWalkRadius)
+            m_maxWalkRadius = actor.BlockerWalkRadius;
+    }
+
+    /// <summary>The newest change a directional neighbour search from <paramref name="pos"/> with walk radius
+    /// <paramref name="radius"/> could see: among the actor changes and the squares within its reach of any actor.
+    /// An actor the search could keep or newly find stands in one of those squares before or after any move, so
+    /// any change to what the search finds gives a larger number. Squares not covered yet share one number, which
+    /// any change beyond the covered ones raises.</summary>
+    internal ulong NeighbourStamp(TSVector2 pos, FP radius)
+    {
+        if (!ReachSquares(pos, radius, out int x0, out int y0, out int x1, out int y1))
+            return ++m_changeStamp;
+        GridStampWindow squares = PositionStamps;
+        ulong stamp = m_blockerStateStamp;
+        for (int x = x0; x <= x1; x++)
+        {
+            for (int y = y0; y <= y1; y++)
+            {
+                ulong s = squares.Get(x, y);
+                if (s > stamp)
+                    stamp = s;
+            }
+        }
+        return stamp;
+    }
+
+    /// <summary>A search from <paramref name="pos"/> blocked and is to be memoised: its squares get numbers of their
+    /// own, so that only changes near it count. Returns the stamp to memoise it with.</summary>
+    internal ulong CoverNeighbourStamp(TSVector2 pos, FP radius, ulong stamp)
+    {
+        if (!ReachSquares(pos, radius, out int x0, out int y0, out int x1, out int y1) || PositionStamps.Covers(x0, y0, x1, y1))
+            return stamp;
+        // Nothing changed since the search: numbering every square with a new change keeps each number from
+        // going down, and the search's answer holds until a change after it.
+        PositionStamps.Cover(x0, y0, x1, y1, ++m_changeStamp);
+        return NeighbourStamp(pos, radius);
+    }
+
+    private bool ReachSquares(TSVector2 pos, FP radius, out int x0, out int y0, out int x1, out int y1)
+    {
+        FP reach = radius + m_maxWalkRadius + StampMargin;
+        x0 = Square(pos.x - reach);
+        x1 = Square(pos.x + reach);
+        y0 = Square(pos.y - reach);
+        y1 = Square(pos.y + reach);
+        return (long)(x1 - x0 + 1) * (y1 - y0 + 1) <= MaxStampSquares;
+    }
+
+    /// <summary>An actor in the grid moved from <paramref name="from"/> to <paramref name="to"/>.</summary>
+    internal void StampMove(TSVector2 from, TSVector2 to)
+    {
+        ulong stamp = ++m_changeStamp;
+        PositionStamps.Set(Square(from.x), Square(from.y), stamp);
+        PositionStamps.Set(Square(to.x), Square(to.y), stamp);
+    }
+
+    private void StampPosition(TSVector2 at) => PositionStamps.Set(Square(at.x), Square(at.y), ++m_changeStamp);
+
+    private void ActorEntered(ActorEntity actor)
+    {
+        StampPosition(actor.transform.position2d);
+        if (actor.BlockerWalkRadius > m_maxWalkRadius)
+            m_maxWalkRadius = actor.BlockerWalkRadius;
+    }
+
+    // The half-unit square of a coordinate, rounded down (the raw value has 32 fraction bits).
+    private static int Square(FP v) => (int)(v.RawValue >> 31);
+}

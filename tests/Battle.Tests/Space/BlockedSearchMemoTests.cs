@@ -1,0 +1,86 @@
+using Battle.Tests.Tables;
+using BattleCore;
+
+namespace Battle.Tests.Space;
+
+/// <summary>A mover blocked twice with nothing changed near it answers from its memo; a change of a blocker, by
+/// moving, no longer blocking or dying, makes it search again and walk on.</summary>
+public sealed class BlockedSearchMemoTests : SpaceTest
+{
+    private static readonly FP Dt = FP.One / 60;
+
+    public BlockedSearchMemoTests(SampleBattleTablesFixture sample) : base(sample)
+    {
+    }
+
+    // A mover heading +x between two blockers: it turns away from the first and the second lies within thirty
+    // degrees of the new way, so it stands still.
+    private (ActorEntity Mover, MoveAgent Agent, ActorEntity Second) Jam()
+    {
+        ActorEntity mover = Place(0, 0, side: ActorEntitySide.SideAtk);
+        ActorEntity first = Place(0.6, 0.1);
+        ActorEntity second = Place(0.3, -0.52);
+        MoveAgent agent = Mover(mover, 6, flockEnemy: true).Agent!;
+        Mover(second, 6, block: true);
+        Mover(first, 6, block: true);
+        return (mover, agent, second);
+    }
+
+    private bool TryMove(MoveAgent agent) => agent.StartMoveDir(F(6), Dt, FP.One, FP.Zero, false);
+
+    [Fact]
+    public void A_mover_blocked_again_with_nothing_changed_answers_from_its_memo_and_stays()
+    {
+        (ActorEntity mover, MoveAgent agent, _) = Jam();
+        TryMove(agent);
+        Assert.Equal(0, Grid.BlockerMemoHits);
+        TryMove(agent);
+        TryMove(agent);
+        Assert.Equal(2, Grid.BlockerMemoHits);
+        Assert.Equal(V3(0, 0), mover.Position);
+    }
+
+    [Theory]
+    [InlineData("the second blocker steps aside")]
+    [InlineData("the second blocker stops blocking")]
+    [InlineData("the second blocker dies")]
+    public void A_change_of_a_blocker_makes_the_memoised_mover_search_again_and_walk_on(string change)
+    {
+        (ActorEntity mover, MoveAgent agent, ActorEntity second) = Jam();
+        TryMove(agent);
+        TryMove(agent);
+        Assert.Equal(V3(0, 0), mover.Position);
+        switch (change)
+        {
+            case "the second blocker steps aside":
+                second.Position = V3(0.3, -2);
+                break;
+            case "the second blocker stops blocking":
+                second.MoveCmpt!.CanBlockOther = false;
+                break;
+            default:
+                second.CurrState = ActorStateID.Die;
+                break;
+        }
+        long hits = Grid.BlockerMemoHits;
+        TryMove(agent);
+        Assert.Equal(hits, Grid.BlockerMemoHits);
+        Assert.NotEqual(V3(0, 0), mover.Position);
+    }
+
+    [Fact]
+    public void An_actor_moving_within_reach_makes_the_mover_search_again_and_one_beyond_it_does_not()
+    {
+        (ActorEntity mover, MoveAgent agent, _) = Jam();
+        ActorEntity near = Place(-0.5, 0.5);
+        ActorEntity far = Place(-6, 6);
+        TryMove(agent);
+        near.Position = V3(-0.5, 0.6);
+        TryMove(agent);
+        Assert.Equal(0, Grid.BlockerMemoHits);
+        far.Position = V3(-6, 6.5);
+        TryMove(agent);
+        Assert.Equal(1, Grid.BlockerMemoHits);
+        Assert.Equal(V3(0, 0), mover.Position);
+    }
+}

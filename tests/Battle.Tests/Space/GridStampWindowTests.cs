@@ -1,0 +1,58 @@
+using BattleCore;
+
+namespace Battle.Tests.Space;
+
+/// <summary>The ground's change numbers: a square never reads a smaller number than it read before, whatever is
+/// stamped, covered or grown, so a memoised search cannot miss a change.</summary>
+public sealed class GridStampWindowTests
+{
+    private static readonly int[] Coordinates = [0, 1, -1, 31, 32, -33, 40, 95, -160, 700, -2500, 300_000, int.MaxValue, int.MinValue];
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(12345)]
+    public void No_square_reads_a_smaller_number_after_stamps_covers_and_growth_anywhere(int seed)
+    {
+        var window = new GridStampWindow();
+        var random = new System.Random(seed);
+        var last = new Dictionary<(int, int), ulong>();
+        ulong stamp = 0;
+        for (int i = 0; i < 400; i++)
+        {
+            int x = Coordinates[random.Next(Coordinates.Length)] + random.Next(-3, 4);
+            int y = Coordinates[random.Next(Coordinates.Length)] + random.Next(-3, 4);
+            if (random.Next(8) == 0)
+            {
+                window.Cover(x, y, x + random.Next(0, 6), y + random.Next(0, 6), ++stamp);
+            }
+            else
+            {
+                window.Set(x, y, ++stamp);
+                // The square just stamped reads the newest number, covered or not.
+                Assert.Equal(stamp, window.Get(x, y));
+            }
+            foreach (int cx in Coordinates)
+            {
+                foreach (int cy in Coordinates)
+                {
+                    ulong now = window.Get(cx, cy);
+                    Assert.True(now >= last.GetValueOrDefault((cx, cy)), $"square ({cx}, {cy}) went back from {last.GetValueOrDefault((cx, cy))} to {now}");
+                    last[(cx, cy)] = now;
+                }
+            }
+        }
+    }
+
+    [Fact]
+    public void A_square_beyond_the_covered_ones_reads_the_newest_change_made_beyond_them()
+    {
+        var window = new GridStampWindow();
+        window.Cover(0, 0, 3, 3, 1);
+        window.Set(1, 1, 2);
+        window.Set(5_000, 5_000, 3);
+        Assert.Equal(2ul, window.Get(1, 1));
+        Assert.Equal(1ul, window.Get(2, 2));
+        Assert.Equal(3ul, window.Get(-5_000, 7));
+    }
+}
