@@ -67,6 +67,8 @@ public sealed class CarriedOverStateTests(SampleContentFixture content)
             Assert.True(set.Pools.Of<LightChainBullet>().FreeCount > 0, "the recorded battles chain lightning");
             Assert.True(set.Pools.Of<LightChainNode>().FreeCount > 0, "the recorded battles' chains jump");
             Assert.True(set.Pools.Of<BufferItem>().FreeCount > 0, "the recorded battles add buffs");
+            Assert.True(set.Pools.Pool<FTimerPool>().FreeCount > 0, "the recorded battles arm timers");
+            Assert.True(set.Pools.Of<ExpParam>().FreeCount > 0, "the recorded battles change experience");
         }
         finally
         {

@@ -21,6 +21,8 @@ internal static class FreshState
         [(typeof(BattleCore.ShootPointDamageFunc), "m_targetPool")] = "spare target records, made as new when the pool goes to the next battle",
         [(typeof(BattleCore.SkillTriggleShootData), "m_free")] = "spare target records, each field written when taken",
         [(typeof(BattleCore.FMultiList<BattleCore.ActorEntity>), "m_listData")] = "the cursor's lists, emptied at each clear and added before each walk",
+        [(typeof(BattleCore.FTimer), "m_generation")] = "a dead timer's use count only goes up, so a handle of an earlier use never matches it",
+        [(typeof(BattleCore.FTimer), "m_destroyed")] = "a dead timer reads as dead to a handle of its last use until it is armed, which clears it",
     };
 
     /// <summary>The path of the first difference, or null when <paramref name="reused"/> reads as fresh.</summary>

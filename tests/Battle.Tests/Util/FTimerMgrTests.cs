@@ -384,6 +384,39 @@ public sealed class FTimerMgrTests : IDisposable
         Assert.Equal(0, _timers.PooledCount);
     }
 
+    [Fact]
+    public void A_destroyed_manager_leaves_its_timers_to_its_pool_where_the_next_arms_them_and_old_handles_stay_dead()
+    {
+        var pool = new FTimerPool();
+        var first = new FTimerMgr(() => Step * _frame, pool);
+        FTimerHandle live = first.CreateOnceTimer("live", Step * 5, Fire("live"));
+        FTimerHandle loop = default;
+        first.CreateLoopFrameTimer(ref loop, "loop", Fire("loop"));
+        first.CreateOnceTimer("spent", FP.Zero, Fire("spent"));
+        _frame++;
+        first.FixedUpdate();
+        FTimer liveTimer = live.Timer!;
+        first.Destroy();
+        Assert.Equal(3, pool.FreeCount);
+        Assert.Equal(0, first.PooledCount);
+
+        var next = new FTimerMgr(() => Step * _frame, pool);
+        var armed = new List<FTimer>();
+        for (int i = 0; i < 3; i++)
+            armed.Add(next.CreateOnceTimer("n" + i, Step, Fire("n" + i)).Timer!);
+        FTimerHandle stale = live;
+        next.DestroyTimer(ref stale);
+        _fired.Clear();
+        _frame++;
+        next.FixedUpdate();
+
+        Assert.Contains(liveTimer, armed);
+        Assert.Equal(3, next.PooledCount);
+        Assert.True(FTimer.IsNull(live) && FTimer.IsNull(loop));
+        Assert.Equal(new[] { "n0@2", "n1@2", "n2@2" }, _fired.Order());
+        Assert.Equal(FTimerType.TimerTime, armed[0].m_type);
+    }
+
     [Theory]
     [InlineData(0L, 0f)]
     [InlineData(9_999L, 0f)]
