@@ -267,7 +267,19 @@ public sealed class FTimerMgr
         while (timer != null)
         {
             FTimer? next = timer.m_next;
-            Free(timer);
+            // One whose callback is running (a destroy from inside it) is freed by its walk, never twice.
+            if (timer.m_inExeQueue)
+            {
+                timer.m_destroyed = true;
+                timer.m_callAction = null;
+                timer.m_ownList = null;
+                timer.m_next = null;
+                timer.m_prev = null;
+            }
+            else
+            {
+                Free(timer);
+            }
             timer = next;
         }
     }

@@ -417,6 +417,30 @@ public sealed class FTimerMgrTests : IDisposable
         Assert.Equal(FTimerType.TimerTime, armed[0].m_type);
     }
 
+    [Fact]
+    public void A_destroy_from_inside_a_frame_timer_leaves_each_timer_in_the_pool_once()
+    {
+        var pool = new FTimerPool();
+        var timers = new FTimerMgr(() => Step * _frame, pool);
+        FTimerHandle first = default;
+        FTimerHandle second = default;
+        timers.CreateLoopFrameTimer(ref first, "first", () => timers.Destroy());
+        timers.CreateLoopFrameTimer(ref second, "second", Fire("second"));
+        timers.CreateOnceTimer("later", Step * 3, Fire("later"));
+        FTimer running = first.Timer!;
+
+        _frame++;
+        timers.FixedUpdate();
+
+        Assert.Empty(_fired);
+        var free = new List<FTimer>();
+        var next = new FTimerMgr(() => Step * _frame, pool);
+        while (pool.FreeCount > 0)
+            free.Add(next.CreateOnceFrameTimer("again", Fire("again")).Timer!);
+        Assert.Equal(free.Count, free.Distinct().Count());
+        Assert.DoesNotContain(running, free);
+    }
+
     [Theory]
     [InlineData(0L, 0f)]
     [InlineData(9_999L, 0f)]
