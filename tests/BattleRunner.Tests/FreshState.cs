@@ -32,6 +32,8 @@ internal static class FreshState
         [(typeof(BattleCore.DynamicTree<BattleCore.FixtureProxy>), "_queryNodes")] = "the internal nodes' child boxes",
         [(typeof(BattleCore.DynamicTree<BattleCore.FixtureProxy>), "_queryStack")] = "a box query's stack, written before it is read",
         [(typeof(BattleCore.DynamicTreeBroadPhase), "_moveBuffer")] = "moved proxies' ids, up to the move count",
+        [(typeof(BattleCore.FTimer), "m_generation")] = "a dead timer's use count only goes up, so a handle of an earlier use never matches it",
+        [(typeof(BattleCore.FTimer), "m_destroyed")] = "a dead timer reads as dead to a handle of its last use until it is armed, which clears it",
     };
 
     /// <summary>The path of the first difference, or null when <paramref name="reused"/> reads as fresh.</summary>

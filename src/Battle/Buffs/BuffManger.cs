@@ -9,7 +9,8 @@ public class BuffManger : ActorEntityCmpt
     private const int StateCount = (int)BuffStateID.BUFF_STATE_MAX;
 
     // Looked up by id only; every walk goes through m_listBuff, in the order buffs were first added.
-    public readonly Dictionary<int, BufferItem> m_allBuff = new();
+    // Sized for the few buffs an actor holds, so a reused manager does not grow it the first time it holds one.
+    public readonly Dictionary<int, BufferItem> m_allBuff = new(4);
     public readonly List<BufferItem> m_listBuff = new();
     public readonly bool[] m_buffState = new bool[StateCount];
     public readonly FP[] m_buffStateParam = new FP[StateCount];

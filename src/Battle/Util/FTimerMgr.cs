@@ -4,8 +4,9 @@ namespace BattleCore;
 
 /// <summary>
 /// The battle's timer service, in battle time. It runs at a fixed place in the step and breaks ties by a fixed
-/// rule, so callbacks fire in the same order on every device. Dead timers are kept for reuse, so creating one
-/// allocates nothing once the battle has warmed up.
+/// rule, so callbacks fire in the same order on every device. Dead timers go back to the battle's
+/// <see cref="FTimerPool"/> for reuse, so creating one allocates nothing once the battle (or the host's battle
+/// before it) has warmed up.
 /// </summary>
 public sealed class FTimerMgr
 {
@@ -15,20 +16,27 @@ public sealed class FTimerMgr
     public readonly FTimerList m_frameUpdateList = new();
     public readonly FTimerList m_frameOnceUpdateList = new();
 
-    // Dead timers ready to be handed out again, chained through m_next.
-    private FTimer? m_freeHead;
-    private int m_freeCount;
+    // Dead timers ready to be handed out again; once destroyed, the manager lets go of them.
+    private FTimerPool m_pool;
 
     /// <param name="battleTime">The context's battle time, read whenever a timer is armed or the run starts.</param>
     public FTimerMgr(Func<FP> battleTime)
+        : this(battleTime, new FTimerPool())
+    {
+    }
+
+    /// <param name="battleTime">The context's battle time, read whenever a timer is armed or the run starts.</param>
+    /// <param name="pool">Where dead timers wait, and where every timer goes at the destroy.</param>
+    public FTimerMgr(Func<FP> battleTime, FTimerPool pool)
     {
         _battleTime = battleTime;
+        m_pool = pool;
     }
 
     public bool OnInit() => true;
 
     /// <summary>Timers held for reuse.</summary>
-    public int PooledCount => m_freeCount;
+    public int PooledCount => m_pool.FreeCount;
 
     public FTimerHandle CreateOnceTimer(string source, FP elapse, Action timerAction)
     {
@@ -88,14 +96,14 @@ public sealed class FTimerMgr
         handle = default;
     }
 
-    /// <summary>The battle's end: every timer dies without its callback and the pool is let go.</summary>
+    /// <summary>The battle's end: every timer dies without its callback and goes to the pool, which the manager
+    /// then lets go of; anything armed later is made apart.</summary>
     public void Destroy()
     {
         KillAll(m_runningList);
         KillAll(m_frameUpdateList);
         KillAll(m_frameOnceUpdateList);
-        m_freeHead = null;
-        m_freeCount = 0;
+        m_pool = new FTimerPool();
     }
 
     public int GetAllLoopTimerCount() => m_frameUpdateList.m_count + m_runningList.m_count;
@@ -224,27 +232,18 @@ public sealed class FTimerMgr
 
     private FTimer NewTimer(FTimerType type, string source, Action action)
     {
-        FTimer? timer = m_freeHead;
-        if (timer == null)
-        {
-            timer = new FTimer();
-        }
-        else
-        {
-            m_freeHead = timer.m_next;
-            m_freeCount--;
-            timer.m_next = null;
-            timer.m_destroyed = false;
-            // Handles from the timer's earlier uses stop matching here.
-            timer.m_generation = unchecked(timer.m_generation + 1);
-        }
+        FTimer timer = m_pool.m_objPool.Take();
+        timer.m_destroyed = false;
+        // Handles from the timer's earlier uses stop matching here.
+        timer.m_generation = unchecked(timer.m_generation + 1);
         timer.m_type = type;
         timer.m_sourceName = source;
         timer.m_callAction = action;
         return timer;
     }
 
-    // The timer must be out of every list and out of any running walk.
+    // The timer must be out of every list and out of any running walk. It waits as just made, but dead, so a handle
+    // of this use reads it as no timer.
     private void Free(FTimer timer)
     {
         timer.m_destroyed = true;
@@ -254,26 +253,34 @@ public sealed class FTimerMgr
         timer.m_interval = FP.Zero;
         timer.m_triggerTime = FP.Zero;
         timer.m_inExeQueue = false;
+        timer.m_type = FTimerType.TimerTime;
         timer.m_ownList = null;
         timer.m_prev = null;
-        timer.m_next = m_freeHead;
-        m_freeHead = timer;
-        m_freeCount++;
+        timer.m_next = null;
+        m_pool.m_objPool.Put(timer);
     }
 
-    private static void KillAll(FTimerList list)
+    private void KillAll(FTimerList list)
     {
         FTimer? timer = list.m_head;
+        list.Clear();
         while (timer != null)
         {
             FTimer? next = timer.m_next;
-            timer.m_destroyed = true;
-            timer.m_callAction = null;
-            timer.m_ownList = null;
-            timer.m_next = null;
-            timer.m_prev = null;
+            // One whose callback is running (a destroy from inside it) is freed by its walk, never twice.
+            if (timer.m_inExeQueue)
+            {
+                timer.m_destroyed = true;
+                timer.m_callAction = null;
+                timer.m_ownList = null;
+                timer.m_next = null;
+                timer.m_prev = null;
+            }
+            else
+            {
+                Free(timer);
+            }
             timer = next;
         }
-        list.Clear();
     }
 }

@@ -39,6 +39,24 @@ public sealed class ActorDataTests : WorldTest
     }
 
     [Fact]
+    public void Each_rise_in_hp_is_delivered_with_its_own_gain()
+    {
+        ActorEntity p = Player(200, 100);
+        var gains = new List<object?>();
+        Views.OnEvent = (_, id) =>
+        {
+            if (id == (int)EntityVisualEvent.ACTOR_ADD_HP)
+                gains.Add(p.EventParam);
+        };
+
+        p.ActorData.HP = 150;
+        Assert.Equal(50, gains[^1]);
+        p.ActorData.HP = 170;
+        Assert.Equal(20, gains[^1]);
+        Assert.Equal(2, gains.Count);
+    }
+
+    [Fact]
     public void Lowering_hp_to_zero_reports_a_decrease_and_queues_the_hp_drop()
     {
         ActorEntity p = Player(200, 150);

@@ -273,6 +273,31 @@ public sealed class NormalLevelTests : NormalLevelTest, IClassFixture<Battle.Tes
         Assert.Equal((100, 100 + gain), (change.oldExp, change.newExp));
     }
 
+    [Fact]
+    public void Experience_changes_queued_together_each_deliver_their_own_values_and_their_parameters_are_taken_again()
+    {
+        Assert.True(StartLevel());
+        PlayerEntity player = Player();
+        player.ActorData.Exp = 100;
+        var seen = new List<(object Param, int OldExp, int NewExp)>();
+        Views.OnEvent = (_, id) =>
+        {
+            if (id == (int)EntityVisualEvent.LEVEL_PLAYER_LV_EXP_CHANGE && Logic.EventParam is ExpParam p)
+                seen.Add((p, p.oldExp, p.newExp));
+        };
+
+        Logic.m_levelExpCalc.AddExp(player, 5);
+        Logic.m_levelExpCalc.AddExp(player, 7);
+        Steps(1);
+        Logic.m_levelExpCalc.AddExp(player, 1);
+        Steps(1);
+
+        Assert.Equal(new[] { (100, 105), (105, 112), (112, 113) }, seen.Select(e => (e.OldExp, e.NewExp)));
+        // The two changes queued in one step are two objects; the later change takes one of them back.
+        Assert.NotSame(seen[0].Param, seen[1].Param);
+        Assert.True(ReferenceEquals(seen[2].Param, seen[0].Param) || ReferenceEquals(seen[2].Param, seen[1].Param));
+    }
+
     private void StepIntoWave(uint wave)
     {
         for (int i = 0; i < 5000 && Logic.GetCurWaveID() != wave; i++)

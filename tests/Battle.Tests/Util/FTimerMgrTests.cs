@@ -384,6 +384,63 @@ public sealed class FTimerMgrTests : IDisposable
         Assert.Equal(0, _timers.PooledCount);
     }
 
+    [Fact]
+    public void A_destroyed_manager_leaves_its_timers_to_its_pool_where_the_next_arms_them_and_old_handles_stay_dead()
+    {
+        var pool = new FTimerPool();
+        var first = new FTimerMgr(() => Step * _frame, pool);
+        FTimerHandle live = first.CreateOnceTimer("live", Step * 5, Fire("live"));
+        FTimerHandle loop = default;
+        first.CreateLoopFrameTimer(ref loop, "loop", Fire("loop"));
+        first.CreateOnceTimer("spent", FP.Zero, Fire("spent"));
+        _frame++;
+        first.FixedUpdate();
+        FTimer liveTimer = live.Timer!;
+        first.Destroy();
+        Assert.Equal(3, pool.FreeCount);
+        Assert.Equal(0, first.PooledCount);
+
+        var next = new FTimerMgr(() => Step * _frame, pool);
+        var armed = new List<FTimer>();
+        for (int i = 0; i < 3; i++)
+            armed.Add(next.CreateOnceTimer("n" + i, Step, Fire("n" + i)).Timer!);
+        FTimerHandle stale = live;
+        next.DestroyTimer(ref stale);
+        _fired.Clear();
+        _frame++;
+        next.FixedUpdate();
+
+        Assert.Contains(liveTimer, armed);
+        Assert.Equal(3, next.PooledCount);
+        Assert.True(FTimer.IsNull(live) && FTimer.IsNull(loop));
+        Assert.Equal(new[] { "n0@2", "n1@2", "n2@2" }, _fired.Order());
+        Assert.Equal(FTimerType.TimerTime, armed[0].m_type);
+    }
+
+    [Fact]
+    public void A_destroy_from_inside_a_frame_timer_leaves_each_timer_in_the_pool_once()
+    {
+        var pool = new FTimerPool();
+        var timers = new FTimerMgr(() => Step * _frame, pool);
+        FTimerHandle first = default;
+        FTimerHandle second = default;
+        timers.CreateLoopFrameTimer(ref first, "first", () => timers.Destroy());
+        timers.CreateLoopFrameTimer(ref second, "second", Fire("second"));
+        timers.CreateOnceTimer("later", Step * 3, Fire("later"));
+        FTimer running = first.Timer!;
+
+        _frame++;
+        timers.FixedUpdate();
+
+        Assert.Empty(_fired);
+        var free = new List<FTimer>();
+        var next = new FTimerMgr(() => Step * _frame, pool);
+        while (pool.FreeCount > 0)
+            free.Add(next.CreateOnceFrameTimer("again", Fire("again")).Timer!);
+        Assert.Equal(free.Count, free.Distinct().Count());
+        Assert.DoesNotContain(running, free);
+    }
+
     [Theory]
     [InlineData(0L, 0f)]
     [InlineData(9_999L, 0f)]

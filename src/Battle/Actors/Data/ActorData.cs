@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace BattleCore;
 
 /// <summary>An actor's numbers: HP and its layers, MP, experience, counters and the attribute blocks the final
@@ -69,6 +71,7 @@ public sealed class ActorData : ActorEntityCmpt
         LevelReliveCnt = 0;
         m_hpPercent = FP.Zero;
         m_hp = 0;
+        Unsafe.Unbox<int>(m_hpRise) = 0;
         m_hpCount = 0;
         m_mp = FP.Zero;
         AutoReliveCnt = 0;
@@ -109,6 +112,10 @@ public sealed class ActorData : ActorEntityCmpt
         set => m_expLevel = value;
     }
 
+    // The HP rise the view reads as an int, boxed once per actor data and written in place: a rise is delivered at
+    // once, and a queued one is merged into the latest, so the box never carries two rises.
+    private readonly object m_hpRise = 0;
+
     // Boxed once: the MP change event carries a flag on every change.
     private static readonly object s_boxedTrue = true;
     private static readonly object s_boxedFalse = false;
@@ -122,9 +129,11 @@ public sealed class ActorData : ActorEntityCmpt
             if (value == old)
                 return;
             ActorEntity actor = OwnActor;
-            // The rise is boxed for the view only; without one a heal allocates nothing.
             if (value > old && actor.visual != null)
-                actor.SendVisualEvent(EntityVisualEvent.ACTOR_ADD_HP, value - old, true, true);
+            {
+                Unsafe.Unbox<int>(m_hpRise) = value - old;
+                actor.SendVisualEvent(EntityVisualEvent.ACTOR_ADD_HP, m_hpRise, true, true);
+            }
             m_hp = value;
             int maxHp = m_attrData.MaxHP;
             FP percent = maxHp != 0 ? (FP)value / (FP)maxHp : FP.One;

@@ -22,13 +22,12 @@ public sealed class LevelExpCalc
         int gain = ScaledGain(actor, exp);
         if (m_expChangeCallBack == null)
             return;
-        var param = new ExpParam
-        {
-            roleId = actor is PlayerEntity player ? player.m_roleId : 0,
-            oldExp = actor.ActorData.Exp,
-            newExp = unchecked(actor.ActorData.Exp + gain),
-        };
+        ExpParam param = ExpParam.Take(actor.Context);
+        param.roleId = actor is PlayerEntity player ? player.m_roleId : 0;
+        param.oldExp = actor.ActorData.Exp;
+        param.newExp = unchecked(actor.ActorData.Exp + gain);
         m_expChangeCallBack(actor, param);
         actor.SendVisualEvent(EntityVisualEvent.ACTOR_EXP_ADD, param, true, false);
+        param.Release();
     }
 }

@@ -27,7 +27,14 @@ public sealed class EntityVisualEventCache
                     m_listEvent.Add(queued);
                 }
                 if (queued.eventParam != null && !ReferenceEquals(queued.eventParam, param))
+                {
+                    (param as ISharedVisualEventParam)?.Retain();
                     EntityVisualEventParam.FreeEventParam(m_ownEntity.Context, eventId, queued.eventParam);
+                }
+                else if (queued.eventParam == null)
+                {
+                    (param as ISharedVisualEventParam)?.Retain();
+                }
                 queued.eventParam = param;
                 return;
             }
@@ -36,6 +43,7 @@ public sealed class EntityVisualEventCache
         node.m_context = m_ownEntity.Context;
         node.eventId = eventId;
         node.eventParam = param;
+        (param as ISharedVisualEventParam)?.Retain();
         m_listEvent.Add(node);
     }
 

@@ -26,6 +26,11 @@ public sealed class EntityVisualEventParam
 
     public static void FreeEventParam(BattleContext context, int eventId, object param)
     {
+        if (param is ISharedVisualEventParam shared)
+        {
+            shared.Release();
+            return;
+        }
         if (context.m_visualParamPools.TryGetValue(eventId, out List<object>? pool))
             pool.Add(param);
     }
