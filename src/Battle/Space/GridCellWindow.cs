@@ -10,9 +10,6 @@ public sealed class GridCellWindow<T> where T : class
     // At most 512 by 512 cells (256 by 256 at the battle's cell size): larger maps keep their far cells in the map.
     internal const long MaxCells = 1L << 18;
 
-    // The first window's side: a room of a level fits, so most battles grow it a few times at most.
-    private const int FirstSide = 64;
-
     private T?[] m_cells = [];
     private int m_minX;
     private int m_minY;
@@ -82,22 +79,9 @@ public sealed class GridCellWindow<T> where T : class
 
     private int Index(int x, int y) => (x - m_minX) * m_height + (y - m_minY);
 
-    // Widens each side that must move by at least the current span, so a walk outwards grows it a few times only.
     private bool Grow(int x, int y, Dictionary<ulong, T> all)
     {
-        long minX, maxX, minY, maxY;
-        if (m_width == 0)
-        {
-            minX = (long)x - FirstSide / 2;
-            maxX = minX + FirstSide - 1;
-            minY = (long)y - FirstSide / 2;
-            maxY = minY + FirstSide - 1;
-        }
-        else
-        {
-            (minX, maxX) = Widen(m_minX, m_width, x);
-            (minY, maxY) = Widen(m_minY, m_height, y);
-        }
+        (long minX, long minY, long maxX, long maxY) = GridWindowSpan.Over(m_minX, m_minY, m_width, m_height, x, y);
         return Resize(minX, minY, maxX, maxY, all);
     }
 
@@ -105,20 +89,14 @@ public sealed class GridCellWindow<T> where T : class
     // the map, which also holds the cells the old bound left out, so one large enough is wiped and used again.
     private bool Resize(long minX, long minY, long maxX, long maxY, Dictionary<ulong, T> all)
     {
-        minX = minX < int.MinValue ? int.MinValue : minX;
-        minY = minY < int.MinValue ? int.MinValue : minY;
-        maxX = maxX > int.MaxValue ? int.MaxValue : maxX;
-        maxY = maxY > int.MaxValue ? int.MaxValue : maxY;
-        long width = maxX - minX + 1;
-        long height = maxY - minY + 1;
-        if (width > MaxCells || height > MaxCells || width * height > MaxCells)
+        if (!GridWindowSpan.Fit(ref minX, ref minY, ref maxX, ref maxY, MaxCells, out int width, out int height))
             return false;
         m_minX = (int)minX;
         m_minY = (int)minY;
-        m_width = (int)width;
-        m_height = (int)height;
+        m_width = width;
+        m_height = height;
         if (m_cells.Length >= width * height)
-            Array.Clear(m_cells, 0, (int)(width * height));
+            Array.Clear(m_cells, 0, width * height);
         else
             m_cells = new T?[width * height];
         foreach (KeyValuePair<ulong, T> cell in all)
@@ -129,16 +107,5 @@ public sealed class GridCellWindow<T> where T : class
                 m_cells[Index(cx, cy)] = cell.Value;
         }
         return true;
-    }
-
-    private static (long Min, long Max) Widen(int min, int span, int to)
-    {
-        long lo = min;
-        long hi = (long)min + span - 1;
-        if (to < lo)
-            lo = to < lo - span ? to : lo - span;
-        else if (to > hi)
-            hi = to > hi + span ? to : hi + span;
-        return (lo, hi);
     }
 }

@@ -12,8 +12,6 @@ internal sealed class GridStampWindow
     // and beyond it a memoised search only searches again more often.
     private const long MaxSquares = 1L << 16;
 
-    private const int FirstSide = 64;
-
     private ulong[] m_stamps = [];
     private int m_minX;
     private int m_minY;
@@ -61,48 +59,18 @@ internal sealed class GridStampWindow
     {
         if (Covers(x, y))
             return true;
-        long minX, maxX, minY, maxY;
-        if (m_width == 0)
-        {
-            minX = (long)x - FirstSide / 2;
-            maxX = minX + FirstSide - 1;
-            minY = (long)y - FirstSide / 2;
-            maxY = minY + FirstSide - 1;
-        }
-        else
-        {
-            (minX, maxX) = Widen(m_minX, m_width, x);
-            (minY, maxY) = Widen(m_minY, m_height, y);
-        }
-        minX = minX < int.MinValue ? int.MinValue : minX;
-        minY = minY < int.MinValue ? int.MinValue : minY;
-        maxX = maxX > int.MaxValue ? int.MaxValue : maxX;
-        maxY = maxY > int.MaxValue ? int.MaxValue : maxY;
-        long width = maxX - minX + 1;
-        long height = maxY - minY + 1;
-        if (width > MaxSquares || height > MaxSquares || width * height > MaxSquares)
+        (long minX, long minY, long maxX, long maxY) = GridWindowSpan.Over(m_minX, m_minY, m_width, m_height, x, y);
+        if (!GridWindowSpan.Fit(ref minX, ref minY, ref maxX, ref maxY, MaxSquares, out int width, out int height))
             return false;
         m_minX = (int)minX;
         m_minY = (int)minY;
-        m_width = (int)width;
-        m_height = (int)height;
+        m_width = width;
+        m_height = height;
         if (m_stamps.Length < width * height)
             m_stamps = new ulong[width * height];
-        Array.Fill(m_stamps, stamp, 0, (int)(width * height));
+        Array.Fill(m_stamps, stamp, 0, width * height);
         if (m_beyond < stamp)
             m_beyond = stamp;
         return true;
-    }
-
-    // Widens each side that must move by at least the current span, so a walk outwards grows it a few times only.
-    private static (long Min, long Max) Widen(int min, int span, int to)
-    {
-        long lo = min;
-        long hi = (long)min + span - 1;
-        if (to < lo)
-            lo = to < lo - span ? to : lo - span;
-        else if (to > hi)
-            hi = to > hi + span ? to : hi + span;
-        return (lo, hi);
     }
 }
