@@ -79,14 +79,7 @@ public sealed class SkillRepeatPlayData
         m_skillDispId = 0;
         m_stackCount = 1;
         m_gcdId = 0;
-        m_listHandle.Clear();
-        m_listShootHandle.Clear();
-        m_listTranslateStartHandle.Clear();
-        m_listTranslateHandle.Clear();
-        m_listHitSceneHandle.Clear();
-        m_listkillHandle.Clear();
-        m_listSelfTriggerHandle.Clear();
-        m_listStartBattleHandle.Clear();
+        ClearHandleLists();
         m_shareShootlimit = null;
     }
 
@@ -108,6 +101,11 @@ public sealed class SkillRepeatPlayData
                 m_repeatMgr.GlobalList(param.m_eventType)?.Remove(h);
             h.Destroy();
         }
+        ClearHandleLists();
+    }
+
+    private void ClearHandleLists()
+    {
         m_listHandle.Clear();
         m_listShootHandle.Clear();
         m_listTranslateStartHandle.Clear();
