@@ -8,7 +8,7 @@ namespace BattleCore;
 /// thus finds and removes a member in constant time without changing the order of the others; whoever keeps the
 /// slots renumbers them after <see cref="Squeeze"/>.
 /// </summary>
-public sealed class GridCellList<T> : FBattleFreeObject, IEnumerable<T> where T : class
+public sealed class GridCellList<T> : FGrowsWithUse, IEnumerable<T> where T : class
 {
     // Below this many holes a list is never squeezed: small cells stay as they are.
     private const int MinHolesToSqueeze = 8;
@@ -71,6 +71,20 @@ public sealed class GridCellList<T> : FBattleFreeObject, IEnumerable<T> where T 
     public void InitFromPool() => Clear();
 
     public void Destroy() => Clear();
+
+    public int CapacityCount => 1;
+
+    public void NoteCapacity(Span<int> most)
+    {
+        if (m_slots.Length > most[0])
+            most[0] = m_slots.Length;
+    }
+
+    public void Reserve(ReadOnlySpan<int> most)
+    {
+        if (m_slots.Length < most[0])
+            m_slots = new T?[most[0]];
+    }
 
     public Enumerator GetEnumerator() => new(this);
 

@@ -243,4 +243,72 @@ public sealed class PoolTests : IDisposable
         _pools.ClearAllPool();
         Assert.Equal(0, pool.FreeCount);
     }
+    private sealed class Growing : FGrowsWithUse
+    {
+        public readonly List<int> A = new();
+        public readonly List<int> B = new();
+
+        public void InitFromPool()
+        {
+            A.Clear();
+            B.Clear();
+        }
+
+        public void Destroy()
+        {
+        }
+
+        public int CapacityCount => 2;
+
+        public void NoteCapacity(Span<int> most)
+        {
+            FCapacity.Note(ref most[0], A);
+            FCapacity.Note(ref most[1], B);
+        }
+
+        public void Reserve(ReadOnlySpan<int> most)
+        {
+            FCapacity.Reserve(A, most[0]);
+            FCapacity.Reserve(B, most[1]);
+        }
+    }
+
+    [Fact]
+    public void Every_free_object_goes_to_the_next_battle_with_the_largest_lists_any_of_them_grew()
+    {
+        FMemPool<Growing> pool = _pools.Of<Growing>();
+        Growing first = pool.Alloc();
+        Growing second = pool.Alloc();
+        Growing idle = pool.Alloc();
+        first.A.AddRange(Enumerable.Range(0, 20));
+        second.B.AddRange(Enumerable.Range(0, 9));
+        int a = first.A.Capacity, b = second.B.Capacity;
+        pool.Free(first);
+        pool.Free(second);
+        pool.Free(idle);
+
+        _pools.ClearForNextBattle();
+
+        foreach (Growing g in new[] { pool.Alloc(), pool.Alloc(), pool.Alloc() })
+            Assert.Equal((a, b, 0, 0), (g.A.Capacity, g.B.Capacity, g.A.Count, g.B.Count));
+    }
+
+    [Fact]
+    public void A_spawner_handed_to_the_next_battle_holds_as_many_monsters_as_any_spawner_did_without_growing()
+    {
+        FMemPool<WaveLibRefresh> pool = _pools.Of<WaveLibRefresh>();
+        WaveLibRefresh crowded = pool.Alloc();
+        WaveLibRefresh quiet = pool.Alloc();
+        for (int i = 0; i < 12; i++)
+            crowded.m_monster.Add(null!);
+        int capacity = crowded.m_monster.Capacity;
+        pool.Free(crowded);
+        pool.Free(quiet);
+
+        _pools.ClearForNextBattle();
+
+        WaveLibRefresh next = pool.Alloc();
+        Assert.Same(quiet, next);
+        Assert.Equal((0, capacity), (next.m_monster.Count, next.m_monster.Capacity));
+    }
 }

@@ -5,7 +5,7 @@ namespace BattleCore;
 /// places them through the wave's position finder and creates them at once or behind a warning. Its counts of
 /// living monsters and bosses decide boss waves; past its cap it replaces its oldest non-boss monster.
 /// </summary>
-public sealed class WaveLibRefresh : FBattleFreeObject
+public sealed class WaveLibRefresh : FGrowsWithUse
 {
     private static readonly SpawnDir[] m_SpawnDirList = { SpawnDir.LEFT, SpawnDir.RIGHT, SpawnDir.UP, SpawnDir.DOWN };
     // Never written: a spawn direction draw only reads it.
@@ -339,5 +339,25 @@ public sealed class WaveLibRefresh : FBattleFreeObject
         m_posData.DistanceMin = FP.Zero;
         m_posData.DistanceMax = FP.Zero;
         m_posData.RefreshType = 0;
+    }
+
+    public int CapacityCount => 5;
+
+    public void NoteCapacity(Span<int> most)
+    {
+        FCapacity.Note(ref most[0], m_listMonster);
+        FCapacity.Note(ref most[1], m_monster);
+        FCapacity.Note(ref most[2], m_spawnList);
+        FCapacity.Note(ref most[3], m_waringDatas);
+        FCapacity.Note(ref most[4], m_monsterBronDatas);
+    }
+
+    public void Reserve(ReadOnlySpan<int> most)
+    {
+        FCapacity.Reserve(m_listMonster, most[0]);
+        FCapacity.Reserve(m_monster, most[1]);
+        FCapacity.Reserve(m_spawnList, most[2]);
+        FCapacity.Reserve(m_waringDatas, most[3]);
+        FCapacity.Reserve(m_monsterBronDatas, most[4]);
     }
 }

@@ -1,0 +1,33 @@
+namespace BattleCore;
+
+/// <summary>A carried-over pooled object whose lists grow with use. A LIFO pool hands a battle's uses to other
+/// objects than the last battle's, so each would grow again; at the handover every free object of the pool is
+/// grown to the most any of them reached, and the next battle needs no growth the last one already did.</summary>
+public interface FGrowsWithUse : FBattleFreeObject
+{
+    /// <summary>How many capacities <see cref="NoteCapacity"/> reads.</summary>
+    int CapacityCount { get; }
+
+    /// <summary>Raises each entry of <paramref name="most"/> to the capacity of the matching list.</summary>
+    void NoteCapacity(Span<int> most);
+
+    /// <summary>Grows each list to at least the matching entry of <paramref name="most"/>.</summary>
+    void Reserve(ReadOnlySpan<int> most);
+}
+
+/// <summary>Reads and grows list capacities for <see cref="FGrowsWithUse"/>.</summary>
+public static class FCapacity
+{
+    public static void Note<T>(ref int most, List<T> list)
+    {
+        if (list.Capacity > most)
+            most = list.Capacity;
+    }
+
+    // Set exactly: growing by doubling would raise the most reached at every handover.
+    public static void Reserve<T>(List<T> list, int capacity)
+    {
+        if (list.Capacity < capacity)
+            list.Capacity = capacity;
+    }
+}
