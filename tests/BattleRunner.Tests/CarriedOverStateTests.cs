@@ -69,6 +69,9 @@ public sealed class CarriedOverStateTests(SampleContentFixture content)
             Assert.Contains(typeof(AITreePool), checkedTypes);
             Assert.True(set.Pools.Of<CollectItemExpEntity>().FreeCount > 0, "the recorded battles drop experience");
             Assert.True(set.Pools.Of<MonsterEntity>().FreeCount > 0, "the recorded battles kill monsters");
+            Assert.True(set.Pools.Of<PetEntity>().FreeCount > 0, "the recorded battles' players bring pets");
+            Assert.True(set.Pools.Of<OneMapData>().FreeCount > 0, "the recorded battles lay map tiles");
+            Assert.True(set.Pools.Of<DestructibleEntityData>().FreeCount > 0, "the recorded battles pass destructibles");
             Assert.True(set.Pools.Pool<FCmptPool<SkillEntityImpactCmpt>>().FreeCount > 0, "the recorded battles' monsters take impacts");
             Assert.True(set.Pools.Of<ObstacleEntity>().FreeCount > 0, "the recorded battles pass walls");
             Assert.True(set.Pools.Of<GrassEntity>().FreeCount > 0, "the recorded battles pass grass");

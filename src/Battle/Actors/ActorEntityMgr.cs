@@ -88,7 +88,7 @@ public sealed partial class ActorEntityMgr : BattleSystem
         {
             m_listActor[i].Destroy();
             // Events still queued are never delivered now; their nodes go back to the pool rather than with an
-            // actor no pool keeps (a player, a pet, a weapon).
+            // actor no pool keeps (a player, a weapon).
             m_listActor[i].m_visualEventCache?.Clear();
             Retire(m_listActor[i]);
         }
@@ -159,8 +159,8 @@ public sealed partial class ActorEntityMgr : BattleSystem
         ActorEntity? actor = type switch
         {
             ActorEntityType.eGamePlayer => new PlayerEntity(Context),
-            ActorEntityType.eMonster => TakeMonster(),
-            ActorEntityType.ePet => new PetEntity(Context),
+            ActorEntityType.eMonster => Take<MonsterEntity>(),
+            ActorEntityType.ePet => Take<PetEntity>(),
             ActorEntityType.eSummonPet => new SummonPetEntity(Context),
             ActorEntityType.eShadowPlayer => new ShadowPlayerEntity(Context),
             ActorEntityType.eWeapon => new WeaponEntity(Context),
@@ -177,24 +177,28 @@ public sealed partial class ActorEntityMgr : BattleSystem
         return actor;
     }
 
-    // Monsters come from the battle's pool: the ones the host's earlier battles destroyed, made as new.
-    private MonsterEntity TakeMonster()
+    // Monsters and pets come from the battle's pool: the ones the host's earlier battles destroyed, made as new.
+    private T Take<T>()
+        where T : ActorEntity, FBattleFreeObject, new()
     {
-        MonsterEntity monster = Context.Pools.Of<MonsterEntity>().Alloc();
-        monster.BindToBattle(Context);
-        return monster;
+        T actor = Context.Pools.Of<T>().Alloc();
+        actor.BindToBattle(Context);
+        return actor;
     }
 
-    // A destroyed monster stays what it was for the rest of the battle (a dead caster, a list walked after the
+    // A destroyed monster or pet stays what it was for the rest of the battle (a dead caster, a list walked after the
     // destroy read it); it is made as new only when the battle is over.
     private void Retire(ActorEntity actor)
     {
         // Once only, and only when destroyed: a destroy nested in another's, or a relived actor destroyed again,
         // must not put one actor twice in the pool.
-        if (actor is not MonsterEntity monster || !monster.IsDestroyed || monster.m_retired)
+        if (!actor.IsDestroyed || actor.m_retired || actor is not (MonsterEntity or PetEntity))
             return;
-        monster.m_retired = true;
-        Context.Pools.Of<MonsterEntity>().Retire(monster);
+        actor.m_retired = true;
+        if (actor is MonsterEntity monster)
+            Context.Pools.Of<MonsterEntity>().Retire(monster);
+        else
+            Context.Pools.Of<PetEntity>().Retire((PetEntity)actor);
     }
 
     public bool DestroyActor(ActorEntity actor)

@@ -61,6 +61,33 @@ public sealed class LevelPickAndMapTests : NormalLevelTest, IClassFixture<Battle
     }
 
     [Fact]
+    public void A_view_asking_after_the_map_is_destroyed_gets_nothing_of_what_went_back_to_the_pools()
+    {
+        Assert.True(StartLevel());
+        LevelMapCtrl map = Logic.m_mapCtrl;
+        map.Update();
+        uint actor = Player().ActorID;
+        List<OneMapData> tiles = map.GetViewMapDatas(actor);
+        List<ulong> keys = map.GetInViewIdList(actor);
+        Assert.Equal(3, tiles.Count);
+        map.Destroy();
+        map.Destroy();
+
+        // The next user of the pooled lists takes them back; the destroyed map must not hand them out or fill them.
+        List<OneMapData> taken = Context.Pools.Collection<List<OneMapData>, OneMapData>().Alloc();
+        Dictionary<uint, List<OneMapData>> takenByPlayer = Context.Pools
+            .Collection<Dictionary<uint, List<OneMapData>>, KeyValuePair<uint, List<OneMapData>>>().Alloc();
+        Assert.Same(tiles, taken);
+        Assert.Same(map.m_inViewMapDatas, takenByPlayer);
+        Assert.NotSame(taken, map.GetViewMapDatas(actor));
+        Assert.NotSame(keys, map.GetInViewIdList(actor));
+        Assert.Empty(map.GetViewMapDatas(actor));
+        Assert.Null(map.GetMapDataByKey(OneMapData.Make64Key(0, 0)));
+        Assert.Empty(taken);
+        Assert.Empty(takenByPlayer);
+    }
+
+    [Fact]
     public void A_map_limited_on_the_left_only_walls_that_side_and_still_compares_the_open_sides_as_zero()
     {
         var map = new LevelMapCtrl(new BattleContext());

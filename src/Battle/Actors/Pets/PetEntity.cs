@@ -3,7 +3,7 @@ using Base.Log;
 namespace BattleCore;
 
 /// <summary>A player's pet: fights beside its owner on the owner's side with its own AI and one pet skill.</summary>
-public class PetEntity : ActorEntity
+public class PetEntity : ActorEntity, FBattleFreeObject
 {
     public PetBaseConfig? m_baseConfig;
     public ActorEntity? m_ownerEntity;
@@ -12,6 +12,26 @@ public class PetEntity : ActorEntity
     public PetEntity(BattleContext context)
         : base(context)
     {
+    }
+
+    /// <summary>Unbound, for the battle's pool.</summary>
+    public PetEntity()
+    {
+    }
+
+    public void InitFromPool()
+    {
+    }
+
+    // Freed only once the battle that destroyed it is over: it is made as new for the next one.
+    void FMemPoolObject.Destroy() => ResetForNextBattle();
+
+    protected override void ResetForNextBattle()
+    {
+        m_baseConfig = null;
+        m_ownerEntity = null;
+        m_skillID = 0;
+        base.ResetForNextBattle();
     }
 
     public override int GetTypeId() => (int)EntityTypeDefine.EntityPet;

@@ -19,12 +19,12 @@ public sealed class LevelItemMgr : IMapItemBuilderHandle
     public readonly Dictionary<uint, LevelItemEntity> m_itemDic;
     public readonly Dictionary<uint, ulong> m_item2ColliderDic;
     public readonly Dictionary<uint, PhySceneObject> m_item2PhyObjDic;
+    public readonly Dictionary<ulong, uint> m_destructibleKeyIndexDic;
+    public readonly Dictionary<uint, DestructibleEntityData> m_destructibleEntityDataDic;
+    public readonly List<DestructibleEntityData> m_destructibleEntityDataList;
+    public readonly List<DestructibleEntityData> m_waitReBornDestructibleEntityDatas;
     // Set once they went back: a second teardown must not free them twice, or two users would share one.
     private bool m_storageReturned;
-    public readonly Dictionary<ulong, uint> m_destructibleKeyIndexDic = new();
-    public readonly Dictionary<uint, DestructibleEntityData> m_destructibleEntityDataDic = new();
-    public readonly List<DestructibleEntityData> m_destructibleEntityDataList = new();
-    public readonly List<DestructibleEntityData> m_waitReBornDestructibleEntityDatas = new();
 
     public LevelItemMgr(BattleLevelLogic logic)
     {
@@ -34,6 +34,10 @@ public sealed class LevelItemMgr : IMapItemBuilderHandle
         m_itemDic = pools.Collection<Dictionary<uint, LevelItemEntity>, KeyValuePair<uint, LevelItemEntity>>().Alloc();
         m_item2ColliderDic = pools.Collection<Dictionary<uint, ulong>, KeyValuePair<uint, ulong>>().Alloc();
         m_item2PhyObjDic = pools.Collection<Dictionary<uint, PhySceneObject>, KeyValuePair<uint, PhySceneObject>>().Alloc();
+        m_destructibleKeyIndexDic = pools.Collection<Dictionary<ulong, uint>, KeyValuePair<ulong, uint>>().Alloc();
+        m_destructibleEntityDataDic = pools.Collection<Dictionary<uint, DestructibleEntityData>, KeyValuePair<uint, DestructibleEntityData>>().Alloc();
+        m_destructibleEntityDataList = pools.Collection<List<DestructibleEntityData>, DestructibleEntityData>().Alloc();
+        m_waitReBornDestructibleEntityDatas = pools.Collection<List<DestructibleEntityData>, DestructibleEntityData>().Alloc();
     }
 
     private BattleContext Context => m_logic.Context;
@@ -98,15 +102,13 @@ public sealed class LevelItemMgr : IMapItemBuilderHandle
         if (!m_destructibleEntityDataDic.TryGetValue(key, out DestructibleEntityData? record))
         {
             long[] p = row.param;
-            record = new DestructibleEntityData
-            {
-                m_uid = key,
-                m_monsterId = (uint)Param(p, 0).AsInt(),
-                m_nextReBornTime = Param(p, 1),
-                m_nextReBornRatio = Param(p, 2),
-                m_dropItemGroupId = (uint)Param(p, 3).AsInt(),
-                m_reBornPos = w,
-            };
+            record = Context.Pools.Of<DestructibleEntityData>().Alloc();
+            record.m_uid = key;
+            record.m_monsterId = (uint)Param(p, 0).AsInt();
+            record.m_nextReBornTime = Param(p, 1);
+            record.m_nextReBornRatio = Param(p, 2);
+            record.m_dropItemGroupId = (uint)Param(p, 3).AsInt();
+            record.m_reBornPos = w;
             m_destructibleEntityDataDic[key] = record;
             m_destructibleEntityDataList.Add(record);
         }
@@ -163,6 +165,9 @@ public sealed class LevelItemMgr : IMapItemBuilderHandle
 
     public void RmvObstacles(uint key)
     {
+        // After the teardown the tables are another's.
+        if (m_storageReturned)
+            return;
         if (m_itemDic.TryGetValue(key, out LevelItemEntity? item))
         {
             if (m_item2ColliderDic.Remove(key, out ulong uid))
@@ -208,7 +213,8 @@ public sealed class LevelItemMgr : IMapItemBuilderHandle
 
     public void OnActorDie(ActorEntity actor)
     {
-        if (actor.CreateData?.m_monsterParam is not MonsterCreateParam { m_destructibleId: not 0 } param
+        if (m_storageReturned
+            || actor.CreateData?.m_monsterParam is not MonsterCreateParam { m_destructibleId: not 0 } param
             || !m_destructibleEntityDataDic.TryGetValue(param.m_destructibleId, out DestructibleEntityData? record))
             return;
         if (!record.m_isSystemKill)
@@ -239,31 +245,33 @@ public sealed class LevelItemMgr : IMapItemBuilderHandle
 
     public void DestroyAll()
     {
+        if (m_storageReturned)
+            return;
         for (int i = 0; i < m_itemList.Count; i++)
         {
             m_itemList[i].DestoryVisual();
             m_itemList[i].OnDestroy();
             m_itemList[i].Retire();
         }
-        if (!m_storageReturned)
-        {
-            m_storageReturned = true;
-            FMemPoolMgr pools = Context.Pools;
-            pools.Collection<List<LevelItemEntity>, LevelItemEntity>().Free(m_itemList);
-            pools.Collection<Dictionary<uint, LevelItemEntity>, KeyValuePair<uint, LevelItemEntity>>().Free(m_itemDic);
-            // The boxes themselves go with the grid and the world at the battle's end.
-            pools.Collection<Dictionary<uint, ulong>, KeyValuePair<uint, ulong>>().Free(m_item2ColliderDic);
-            pools.Collection<Dictionary<uint, PhySceneObject>, KeyValuePair<uint, PhySceneObject>>().Free(m_item2PhyObjDic);
-        }
+        // The destructibles die while their records are still found.
         for (int i = 0; i < m_destructibleEntityDataList.Count; i++)
         {
             ActorEntity? monster = m_destructibleEntityDataList[i].m_curActorEntity;
             if (monster is not null && !monster.IsDied)
                 ActorEntityEventHelper.SendStateEvent(monster, ActorStateEvent.Actor_Die, null);
         }
-        m_destructibleKeyIndexDic.Clear();
-        m_destructibleEntityDataDic.Clear();
-        m_destructibleEntityDataList.Clear();
-        m_waitReBornDestructibleEntityDatas.Clear();
+        m_storageReturned = true;
+        FMemPoolMgr pools = Context.Pools;
+        pools.Collection<List<LevelItemEntity>, LevelItemEntity>().Free(m_itemList);
+        pools.Collection<Dictionary<uint, LevelItemEntity>, KeyValuePair<uint, LevelItemEntity>>().Free(m_itemDic);
+        // The boxes themselves go with the grid and the world at the battle's end.
+        pools.Collection<Dictionary<uint, ulong>, KeyValuePair<uint, ulong>>().Free(m_item2ColliderDic);
+        pools.Collection<Dictionary<uint, PhySceneObject>, KeyValuePair<uint, PhySceneObject>>().Free(m_item2PhyObjDic);
+        for (int i = 0; i < m_destructibleEntityDataList.Count; i++)
+            pools.Of<DestructibleEntityData>().Free(m_destructibleEntityDataList[i]);
+        pools.Collection<Dictionary<ulong, uint>, KeyValuePair<ulong, uint>>().Free(m_destructibleKeyIndexDic);
+        pools.Collection<Dictionary<uint, DestructibleEntityData>, KeyValuePair<uint, DestructibleEntityData>>().Free(m_destructibleEntityDataDic);
+        pools.Collection<List<DestructibleEntityData>, DestructibleEntityData>().Free(m_destructibleEntityDataList);
+        pools.Collection<List<DestructibleEntityData>, DestructibleEntityData>().Free(m_waitReBornDestructibleEntityDatas);
     }
 }

@@ -21,11 +21,12 @@ public sealed class LevelMapCtrl : Entity
     public readonly List<PlayerEntity> m_bindActor = new();
     public readonly BoundaryBoxData m_mapBoxData = new();
     public readonly BoundaryBoxData m_viewBoxData = new();
-    public readonly Dictionary<ulong, OneMapData> m_mapDatas = new();
-    public readonly Dictionary<uint, List<OneMapData>> m_inViewMapDatas = new();
-    public readonly Dictionary<uint, List<ulong>> m_inViewIds = new();
-    public readonly Dictionary<uint, ViewBoxData> m_viewBox = new();
-    // These three from the battle's pools, and back there at the end: a host's later battles find them grown.
+    // The maps below and the tiles from the battle's pools, and back there at the end: a host's later battles find
+    // them grown.
+    public readonly Dictionary<ulong, OneMapData> m_mapDatas;
+    public readonly Dictionary<uint, List<OneMapData>> m_inViewMapDatas;
+    public readonly Dictionary<uint, List<ulong>> m_inViewIds;
+    public readonly Dictionary<uint, ViewBoxData> m_viewBox;
     public readonly Dictionary<ulong, List<uint>> m_mapKey2ItemKey;
     public IMapItemBuilderHandle? m_mapItemBuilder;
     public readonly List<ulong> m_tmpList = new();
@@ -39,6 +40,10 @@ public sealed class LevelMapCtrl : Entity
     public LevelMapCtrl(BattleContext context)
         : base(context)
     {
+        m_mapDatas = context.Pools.Collection<Dictionary<ulong, OneMapData>, KeyValuePair<ulong, OneMapData>>().Alloc();
+        m_inViewMapDatas = context.Pools.Collection<Dictionary<uint, List<OneMapData>>, KeyValuePair<uint, List<OneMapData>>>().Alloc();
+        m_inViewIds = context.Pools.Collection<Dictionary<uint, List<ulong>>, KeyValuePair<uint, List<ulong>>>().Alloc();
+        m_viewBox = context.Pools.Collection<Dictionary<uint, ViewBoxData>, KeyValuePair<uint, ViewBoxData>>().Alloc();
         m_mapKey2ItemKey = context.Pools.Collection<Dictionary<ulong, List<uint>>, KeyValuePair<ulong, List<uint>>>().Alloc();
         m_mapBoundaryDic = context.Pools.Collection<Dictionary<ulong, List<ulong>>, KeyValuePair<ulong, List<ulong>>>().Alloc();
         m_mapBoundaryObjDic = context.Pools
@@ -85,17 +90,23 @@ public sealed class LevelMapCtrl : Entity
     {
         DestoryVisual();
         m_bindActor.Clear();
-        m_mapDatas.Clear();
-        m_inViewMapDatas.Clear();
-        m_inViewIds.Clear();
-        m_viewBox.Clear();
         m_tmpList.Clear();
         if (m_mapsReturned)
             return;
         m_mapsReturned = true;
-        // The tiles' key lists and their maps go back to the pools the host's next battle takes; their walls go with
-        // the grid and the world.
+        // The tiles, the views' lists, the tiles' key lists and their maps go back to the pools the host's next
+        // battle takes; their walls go with the grid and the world.
         FMemPoolMgr pools = Context.Pools;
+        foreach (OneMapData tile in m_mapDatas.Values)
+            pools.Of<OneMapData>().Free(tile);
+        pools.Collection<Dictionary<ulong, OneMapData>, KeyValuePair<ulong, OneMapData>>().Free(m_mapDatas);
+        foreach (List<OneMapData> tiles in m_inViewMapDatas.Values)
+            pools.Collection<List<OneMapData>, OneMapData>().Free(tiles);
+        pools.Collection<Dictionary<uint, List<OneMapData>>, KeyValuePair<uint, List<OneMapData>>>().Free(m_inViewMapDatas);
+        foreach (List<ulong> keys in m_inViewIds.Values)
+            pools.Collection<List<ulong>, ulong>().Free(keys);
+        pools.Collection<Dictionary<uint, List<ulong>>, KeyValuePair<uint, List<ulong>>>().Free(m_inViewIds);
+        pools.Collection<Dictionary<uint, ViewBoxData>, KeyValuePair<uint, ViewBoxData>>().Free(m_viewBox);
         foreach (List<uint> itemKeys in m_mapKey2ItemKey.Values)
             pools.Collection<List<uint>, uint>().Free(itemKeys);
         pools.Collection<Dictionary<ulong, List<uint>>, KeyValuePair<ulong, List<uint>>>().Free(m_mapKey2ItemKey);
@@ -107,17 +118,22 @@ public sealed class LevelMapCtrl : Entity
         pools.Collection<Dictionary<ulong, List<PhySceneObject>>, KeyValuePair<ulong, List<PhySceneObject>>>().Free(m_mapBoundaryObjDic);
     }
 
+    // A view may still ask once the map is destroyed; its maps are then another's, so it gets a list of its own.
     public List<OneMapData> GetViewMapDatas(uint actorId)
     {
+        if (m_mapsReturned)
+            return new List<OneMapData>();
         if (!m_inViewMapDatas.TryGetValue(actorId, out List<OneMapData>? list))
-            m_inViewMapDatas[actorId] = list = new List<OneMapData>();
+            m_inViewMapDatas[actorId] = list = Context.Pools.Collection<List<OneMapData>, OneMapData>().Alloc();
         return list;
     }
 
     public List<ulong> GetInViewIdList(uint actorId)
     {
+        if (m_mapsReturned)
+            return new List<ulong>();
         if (!m_inViewIds.TryGetValue(actorId, out List<ulong>? list))
-            m_inViewIds[actorId] = list = new List<ulong>();
+            m_inViewIds[actorId] = list = Context.Pools.Collection<List<ulong>, ulong>().Alloc();
         return list;
     }
 
@@ -128,7 +144,7 @@ public sealed class LevelMapCtrl : Entity
         return box;
     }
 
-    public OneMapData? GetMapDataByKey(ulong key) => m_mapDatas.TryGetValue(key, out OneMapData? data) ? data : null;
+    public OneMapData? GetMapDataByKey(ulong key) => !m_mapsReturned && m_mapDatas.TryGetValue(key, out OneMapData? data) ? data : null;
 
     public OneMapData? GetMapDataByMapIdxPos(int x, int y) => GetMapDataByKey(OneMapData.Make64Key(x, y));
 
@@ -244,14 +260,12 @@ public sealed class LevelMapCtrl : Entity
         // later miss leaves the tile unmade.
         if (layout == null)
             return null;
-        var tile = new OneMapData
-        {
-            GridIdxPosX = x,
-            GridIdxPosY = y,
-            Pos = new TSVector2(m_oneMapSize.x * x, m_oneMapSize.y * y),
-            MapId = row.MapId,
-            LevelData = layout,
-        };
+        OneMapData tile = Context.Pools.Of<OneMapData>().Alloc();
+        tile.GridIdxPosX = x;
+        tile.GridIdxPosY = y;
+        tile.Pos = new TSVector2(m_oneMapSize.x * x, m_oneMapSize.y * y);
+        tile.MapId = row.MapId;
+        tile.LevelData = layout;
         AddMapData(OneMapData.Make64Key(x, y), tile);
         return tile;
     }

@@ -1,7 +1,7 @@
 namespace BattleCore;
 
 /// <summary>One map tile: its index, centre, drawn layout and how many bound players see it.</summary>
-public sealed class OneMapData
+public sealed class OneMapData : FBattleFreeObject
 {
     public ulong Key;
     public int GridIdxPosX;
@@ -23,4 +23,20 @@ public sealed class OneMapData
     }
 
     public bool CheckHaveIndexNum() => IndexNum != 0;
+
+    public void InitFromPool()
+    {
+    }
+
+    // Freed only when its map is destroyed with the battle.
+    public void Destroy()
+    {
+        Key = 0;
+        GridIdxPosX = 0;
+        GridIdxPosY = 0;
+        Pos = default;
+        MapId = 0;
+        LevelData = null;
+        IndexNum = 0;
+    }
 }
