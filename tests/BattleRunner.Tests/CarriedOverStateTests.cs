@@ -95,7 +95,7 @@ public sealed class CarriedOverStateTests(SampleContentFixture content)
             Assert.True(set.Pools.Of<LevelMapCollectEntityIndexer.GridIndexNode>().FreeCount > 0, "the recorded battles index collectibles");
             Assert.True(set.Pools.Of<SkillAnimationHandle>().FreeCount > 0, "the recorded battles' skills animate");
             Assert.True(set.Pools.Of<SkillBulletHandle>().FreeCount > 0, "the recorded battles' skills fire bullets");
-            Assert.True(set.Pools.Pool<FTimerPool>().FreeCount > 0, "the recorded battles arm timers");
+            Assert.True(set.Pools.Of<FTimer>().FreeCount > 0, "the recorded battles arm timers");
             Assert.True(set.Pools.Of<ExpParam>().FreeCount > 0, "the recorded battles change experience");
         }
         finally

@@ -2,9 +2,10 @@ namespace BattleCore;
 
 /// <summary>
 /// One battle timer. Dead timers go back to their manager's pool and are handed out again, so callers hold an
-/// <see cref="FTimerHandle"/> rather than the timer itself.
+/// <see cref="FTimerHandle"/> rather than the timer itself. A dead timer waits as just made except for its use
+/// count, which only goes up: a handle from any earlier use, of any battle, never matches it again.
 /// </summary>
-public sealed class FTimer
+public sealed class FTimer : FBattleFreeObject
 {
     public FTimer? m_next;
     public FTimer? m_prev;
@@ -22,6 +23,28 @@ public sealed class FTimer
     public int m_generation;
 
     public static bool IsNull(FTimer? timer) => timer == null || timer.m_destroyed;
+
+    // Armed by its manager, which sets every field a use needs.
+    public void InitFromPool()
+    {
+    }
+
+    /// <summary>Dead, as just made otherwise, so a handle of this use reads it as no timer. The timer must be out
+    /// of every list and out of any running walk.</summary>
+    public void Destroy()
+    {
+        m_destroyed = true;
+        m_callAction = null;
+        m_sourceName = string.Empty;
+        m_loop = false;
+        m_interval = FP.Zero;
+        m_triggerTime = FP.Zero;
+        m_inExeQueue = false;
+        m_type = FTimerType.TimerTime;
+        m_ownList = null;
+        m_prev = null;
+        m_next = null;
+    }
 
     public static bool IsNull(FTimerHandle handle) => IsNull(handle.Timer);
 

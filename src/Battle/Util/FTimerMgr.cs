@@ -5,7 +5,7 @@ namespace BattleCore;
 /// <summary>
 /// The battle's timer service, in battle time. It runs at a fixed place in the step and breaks ties by a fixed
 /// rule, so callbacks fire in the same order on every device. Dead timers go back to the battle's
-/// <see cref="FTimerPool"/> for reuse, so creating one allocates nothing once the battle (or the host's battle
+/// pool of <see cref="FTimer"/> for reuse, so creating one allocates nothing once the battle (or the host's battle
 /// before it) has warmed up.
 /// </summary>
 public sealed class FTimerMgr
@@ -17,17 +17,17 @@ public sealed class FTimerMgr
     public readonly FTimerList m_frameOnceUpdateList = new();
 
     // Dead timers ready to be handed out again; once destroyed, the manager lets go of them.
-    private FTimerPool m_pool;
+    private FMemPool<FTimer> m_pool;
 
     /// <param name="battleTime">The context's battle time, read whenever a timer is armed or the run starts.</param>
     public FTimerMgr(Func<FP> battleTime)
-        : this(battleTime, new FTimerPool())
+        : this(battleTime, new FMemPool<FTimer>())
     {
     }
 
     /// <param name="battleTime">The context's battle time, read whenever a timer is armed or the run starts.</param>
     /// <param name="pool">Where dead timers wait, and where every timer goes at the destroy.</param>
-    public FTimerMgr(Func<FP> battleTime, FTimerPool pool)
+    public FTimerMgr(Func<FP> battleTime, FMemPool<FTimer> pool)
     {
         _battleTime = battleTime;
         m_pool = pool;
@@ -103,7 +103,7 @@ public sealed class FTimerMgr
         KillAll(m_runningList);
         KillAll(m_frameUpdateList);
         KillAll(m_frameOnceUpdateList);
-        m_pool = new FTimerPool();
+        m_pool = new FMemPool<FTimer>();
     }
 
     public int GetAllLoopTimerCount() => m_frameUpdateList.m_count + m_runningList.m_count;
@@ -232,7 +232,7 @@ public sealed class FTimerMgr
 
     private FTimer NewTimer(FTimerType type, string source, Action action)
     {
-        FTimer timer = m_pool.m_objPool.Take();
+        FTimer timer = m_pool.Alloc();
         timer.m_destroyed = false;
         // Handles from the timer's earlier uses stop matching here.
         timer.m_generation = unchecked(timer.m_generation + 1);
@@ -242,23 +242,8 @@ public sealed class FTimerMgr
         return timer;
     }
 
-    // The timer must be out of every list and out of any running walk. It waits as just made, but dead, so a handle
-    // of this use reads it as no timer.
-    private void Free(FTimer timer)
-    {
-        timer.m_destroyed = true;
-        timer.m_callAction = null;
-        timer.m_sourceName = string.Empty;
-        timer.m_loop = false;
-        timer.m_interval = FP.Zero;
-        timer.m_triggerTime = FP.Zero;
-        timer.m_inExeQueue = false;
-        timer.m_type = FTimerType.TimerTime;
-        timer.m_ownList = null;
-        timer.m_prev = null;
-        timer.m_next = null;
-        m_pool.m_objPool.Put(timer);
-    }
+    // The timer must be out of every list and out of any running walk.
+    private void Free(FTimer timer) => m_pool.Free(timer);
 
     private void KillAll(FTimerList list)
     {

@@ -387,7 +387,7 @@ public sealed class FTimerMgrTests : IDisposable
     [Fact]
     public void A_destroyed_manager_leaves_its_timers_to_its_pool_where_the_next_arms_them_and_old_handles_stay_dead()
     {
-        var pool = new FTimerPool();
+        var pool = new FMemPool<FTimer>();
         var first = new FTimerMgr(() => Step * _frame, pool);
         FTimerHandle live = first.CreateOnceTimer("live", Step * 5, Fire("live"));
         FTimerHandle loop = default;
@@ -420,7 +420,7 @@ public sealed class FTimerMgrTests : IDisposable
     [Fact]
     public void A_destroy_from_inside_a_frame_timer_leaves_each_timer_in_the_pool_once()
     {
-        var pool = new FTimerPool();
+        var pool = new FMemPool<FTimer>();
         var timers = new FTimerMgr(() => Step * _frame, pool);
         FTimerHandle first = default;
         FTimerHandle second = default;

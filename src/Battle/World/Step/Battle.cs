@@ -40,7 +40,7 @@ public class Battle
         BattleContext ctx = m_context;
         AddSystem(ctx.battleStat = new BattleStat());
         AddSystem(ctx.globalAttr = new BattleContextGlobalAttr());
-        ctx.timerMgr = new FTimerMgr(() => ctx.time, ctx.Pools.Pool<FTimerPool>());
+        ctx.timerMgr = new FTimerMgr(() => ctx.time, ctx.Pools.Of<FTimer>());
         AddSystem(new BattleTimerSystem(ctx.timerMgr));
         AddSystem(m_battleLevel = ctx.battleLevel = new BattleLevel());
         AddSystem(ctx.actorMgr = new ActorEntityMgr(ctx.Pools));
