@@ -26,14 +26,11 @@ public sealed class EntityVisualEventCache
                     m_listEvent.RemoveAt(i);
                     m_listEvent.Add(queued);
                 }
-                if (queued.eventParam != null && !ReferenceEquals(queued.eventParam, param))
+                if (!ReferenceEquals(queued.eventParam, param))
                 {
                     (param as ISharedVisualEventParam)?.Retain();
-                    EntityVisualEventParam.FreeEventParam(m_ownEntity.Context, eventId, queued.eventParam);
-                }
-                else if (queued.eventParam == null)
-                {
-                    (param as ISharedVisualEventParam)?.Retain();
+                    if (queued.eventParam != null)
+                        EntityVisualEventParam.FreeEventParam(m_ownEntity.Context, eventId, queued.eventParam);
                 }
                 queued.eventParam = param;
                 return;
