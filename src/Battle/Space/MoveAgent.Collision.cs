@@ -79,11 +79,11 @@ public sealed partial class MoveAgent
         // Without a push the search changes nothing but its own block list, and it reads only actors within its
         // reach: the same inputs, with no actor in reach changed since, block again, with the same list left.
         bool memo = !canPushOther && !context.IsSkillEditor && context.levelMapGrid2dMgr.MemoiseBlockedSearches;
-        ulong stamp = 0;
-        if (memo)
+        // Read only where a memo is held: the search changes no number, so one read after it gives the same.
+        if (memo && m_blocked.Valid)
         {
             LevelMapGrid2dMgr grid = context.levelMapGrid2dMgr;
-            stamp = grid.NeighbourStamp(new TSVector2(currPos.x, currPos.z), r);
+            ulong stamp = grid.NeighbourStamp(new TSVector2(currPos.x, currPos.z), r);
             if (m_blocked.Matches(currPos, moveDir, r, filter, needFlockMove, m_ownActor.ConfigData.m_isFly, stamp))
             {
                 grid.BlockerMemoHits++;
@@ -101,7 +101,9 @@ public sealed partial class MoveAgent
         bool free = SearchPushOrFlock(currPos, ref moveDir, moveDist, r, filter, canPushOther, needFlockMove, out moveChanged, out moveScale);
         if (!free && memo)
         {
-            stamp = context.levelMapGrid2dMgr.CoverNeighbourStamp(new TSVector2(currPos.x, currPos.z), r, stamp);
+            LevelMapGrid2dMgr grid = context.levelMapGrid2dMgr;
+            var at = new TSVector2(currPos.x, currPos.z);
+            ulong stamp = grid.CoverNeighbourStamp(at, r, grid.NeighbourStamp(at, r));
             m_blocked = new BlockedSearch(currPos, dirIn, r, filter, needFlockMove, m_ownActor.ConfigData.m_isFly, stamp, moveDir, moveChanged, moveScale);
         }
         return free;
