@@ -102,6 +102,8 @@ public sealed class CarriedOverStateTests(SampleContentFixture content)
             Assert.True(set.Pools.Of<WaveLibData>().FreeCount > 0, "the recorded battles' spawners draw monster rows");
             Assert.True(set.Pools.Of<LevelWaveParam>().FreeCount > 0, "the recorded battles tell views of new waves");
             Assert.Contains(typeof(LevelWorkStore), checkedTypes);
+            Assert.True(set.Pools.Of<LevelEventParam>().FreeCount > 0, "the recorded battles make offers");
+            Assert.True(set.Pools.Of<SelectWeapon>().FreeCount > 0, "the recorded battles ask for a weapon");
         }
         finally
         {
