@@ -104,6 +104,8 @@ public sealed class CarriedOverStateTests(SampleContentFixture content)
             Assert.Contains(typeof(LevelWorkStore), checkedTypes);
             Assert.True(set.Pools.Of<LevelEventParam>().FreeCount > 0, "the recorded battles make offers");
             Assert.True(set.Pools.Of<SelectWeapon>().FreeCount > 0, "the recorded battles ask for a weapon");
+            Assert.Contains(typeof(SnapshotSkillStore), checkedTypes);
+            Assert.True(set.Pools.Pool<SnapshotSkillStore>().m_spare.Count > 0, "the recorded battles' results list learned items");
         }
         finally
         {
