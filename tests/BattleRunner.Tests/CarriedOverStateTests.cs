@@ -97,6 +97,15 @@ public sealed class CarriedOverStateTests(SampleContentFixture content)
             Assert.True(set.Pools.Of<SkillBulletHandle>().FreeCount > 0, "the recorded battles' skills fire bullets");
             Assert.True(set.Pools.Of<FTimer>().FreeCount > 0, "the recorded battles arm timers");
             Assert.True(set.Pools.Of<ExpParam>().FreeCount > 0, "the recorded battles change experience");
+            Assert.True(set.Pools.Of<LevelWave>().FreeCount > 0, "the recorded battles start waves");
+            Assert.True(set.Pools.Of<WaveFuncBase>().FreeCount > 0, "the recorded battles' waves wait to start");
+            Assert.True(set.Pools.Of<WaveLibData>().FreeCount > 0, "the recorded battles' spawners draw monster rows");
+            Assert.True(set.Pools.Of<LevelWaveParam>().FreeCount > 0, "the recorded battles tell views of new waves");
+            Assert.Contains(typeof(LevelWorkStore), checkedTypes);
+            Assert.True(set.Pools.Of<LevelEventParam>().FreeCount > 0, "the recorded battles make offers");
+            Assert.True(set.Pools.Of<SelectWeapon>().FreeCount > 0, "the recorded battles ask for a weapon");
+            Assert.Contains(typeof(SnapshotSkillStore), checkedTypes);
+            Assert.True(set.Pools.Pool<SnapshotSkillStore>().m_spare.Count > 0, "the recorded battles' results list learned items");
         }
         finally
         {

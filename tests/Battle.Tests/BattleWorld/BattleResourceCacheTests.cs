@@ -58,6 +58,27 @@ public sealed class BattleResourceCacheTests : WorldTest
     }
 
     [Fact]
+    public void An_ended_battle_s_result_keeps_its_learned_items_when_the_next_battle_fills_the_records_it_used()
+    {
+        var cache = new BattleResourceCache();
+        Driver.BattleResources = cache;
+        StartBattle(views: false);
+        ((PlayerEntity)AddPlayer()).LearnSkill(1, 2);
+        BattleRuntimeCheckSnap ended = Battle.GetCurrSnap();
+        EndBattle();
+
+        StartBattle(seed: 2, views: false);
+        var player = (PlayerEntity)AddPlayer();
+        player.LearnSkill(1, 3);
+        player.LearnSkill(1, 2);
+        Battle.GetCurrSnap();
+
+        Assert.Equal([2u], ended.m_playerData[0].m_levelSkillParam!.Select(s => s.ItemID));
+        Assert.Equal([3u, 2u], Battle.GetCurrSnap().m_playerData[0].m_levelSkillParam!.Select(s => s.ItemID));
+        Assert.False(ended.m_playerData[0].SameAs(Battle.GetCurrSnap().m_playerData[0]));
+    }
+
+    [Fact]
     public void Battles_at_once_on_one_host_each_borrow_a_set_of_their_own()
     {
         var cache = new BattleResourceCache();

@@ -1,5 +1,7 @@
+using Battle.Tests.Util;
 using Battle.Tests.Tables;
 using BattleCore;
+using TestSupport;
 
 namespace Battle.Tests.BattleWorld;
 
@@ -29,10 +31,28 @@ public sealed class ResultSnapshotTests : WorldTest
         Assert.Equal((0, 0, 0, (int[]?)null), (id, count, type, param));
         SkillData learned = Assert.Single(line.m_levelSkillParam!);
         Assert.Equal((2u, (byte)1, (byte)1), (learned.ItemID, learned.ItemType, learned.Num));
-        // A copy: the next refresh builds a new list, so the host can keep the one it was given.
+        // A copy: each read gives a new list, so the host can keep the one it was given.
         List<SkillData> first = line.m_levelSkillParam!;
         Assert.NotSame(first, Battle.GetCurrSnap().m_playerData[0].m_levelSkillParam);
         Assert.False(line.HavePvpExtraData || line.HaveWuJinLevelData || line.HaveWorldBossLevelData);
+    }
+
+    [Fact]
+    public void A_list_of_learned_items_once_read_keeps_its_items_while_later_refreshes_fill_the_line_without_allocating()
+    {
+        var player = (PlayerEntity)AddPlayer();
+        player.LearnSkill(1, 2);
+        List<SkillData> held = Battle.GetCurrSnap().m_playerData[0].m_levelSkillParam!;
+        player.LearnSkill(1, 3);
+        Battle.GetCurrSnap();
+
+        long bytes = ThreadAllocations.Of(() => Battle.GetCurrSnap());
+
+        Assert.Equal(0, bytes);
+        Assert.Equal([(2u, (byte)1)], held.Select(s => (s.ItemID, s.Num)));
+        List<SkillData> now = Battle.GetCurrSnap().m_playerData[0].m_levelSkillParam!;
+        Assert.Equal([(2u, (byte)1), (3u, (byte)1)], now.Select(s => (s.ItemID, s.Num)));
+        Assert.DoesNotContain(now, held.Contains);
     }
 
     [Theory]

@@ -93,6 +93,28 @@ public sealed class OfferTests : NormalLevelTest, IClassFixture<Battle.Tests.Mat
     }
 
     [Fact]
+    public void An_offer_a_view_holds_reads_as_sent_after_later_offers_and_a_purchase()
+    {
+        Start([Row(1, 1, 10), Row(2, 1, 20), Row(3, 1, 30)]);
+        LevelEventParam first = Offer();
+        var sent = first.SkillList.Select(s => (s.ItemID, s.BuyPrice, s.Pos, s.IsBuy)).ToArray();
+
+        Logic.FlushVisualEvent();
+        int before = Views.Events.Count;
+        Ctrl.RandomLearnSkill(1, 0, 0, 0);
+        Logic.FlushVisualEvent();
+        var learn = (LevelEventParam)Views.Events.Skip(before).Single(e => e.EventId == (int)EntityVisualEvent.RANDOM_ITEM_LEARN).Param!;
+        LevelEventParam second = Offer();
+
+        Assert.Equal(1u, first.GID);
+        Assert.Equal(sent, first.SkillList.Select(s => (s.ItemID, s.BuyPrice, s.Pos, s.IsBuy)).ToArray());
+        Assert.True(learn.SkillList[0].IsBuy);
+        LevelEventParam[] offers = [first, learn, second];
+        Assert.Equal(3, offers.Distinct().Count());
+        Assert.Equal(9, offers.SelectMany(o => o.SkillList).Distinct().Count());
+    }
+
+    [Fact]
     public void An_item_drawn_once_leaves_the_draw_so_one_offer_never_shows_it_twice_while_weapons_may_repeat()
     {
         Start([Row(7001, 2, 10), Row(7002, 2, 10)]);

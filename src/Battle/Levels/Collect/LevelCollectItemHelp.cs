@@ -26,7 +26,7 @@ public static class LevelCollectItemHelp
         if (!isItemOut)
             return;
         BattleContext context = logic.Context;
-        List<CollectItemPoolConfig> relativeRows = context.m_collectDrawRows;
+        List<CollectItemPoolConfig> relativeRows = context.Pools.Pool<LevelWorkStore>().m_collectDrawRows;
         relativeRows.Clear();
         ActorEntity? owner = actorId != 0 ? context.actorMgr.GetActorById(actorId)?.GetOwnerEntity() : null;
         List<CollectItemPoolConfig> rows = context.Tables.CollectItemCfgMgr.GetCollectPoolsCfgs(poolID);

@@ -30,7 +30,10 @@ public sealed class LevelCollectItemMgr
     public LevelCollectItemMgr(BattleLevelLogic logic)
     {
         m_logic = logic;
-        m_bronHelp = new LevelBronHelp(logic);
+        // The battle's pools keep the finder's lists grown for the host's next battle.
+        m_bronHelp = logic.Context.Pools.Pool<LevelWorkStore>().m_collectBornHelp;
+        m_bronHelp.ResetToBuilt();
+        m_bronHelp.Bind(logic);
         m_onAutoCollectDone = OnAutoCollectDone;
     }
 

@@ -164,8 +164,15 @@ public class NormalLevelLogic : WaveMapLevelLogic
         SendVisualEvent(EntityVisualEvent.LEVEL_PLAYER_LV_EXP_CHANGE, param, false, false);
     }
 
-    public void ClientSelectWeapon(uint heroId) =>
-        SendVisualEvent(EntityVisualEvent.LEVEL_SECLECT_WAEPON, new SelectWeapon { heroId = heroId }, true, false);
+    public void ClientSelectWeapon(uint heroId)
+    {
+        FMemPool<SelectWeapon> pool = Context.Pools.Of<SelectWeapon>();
+        SelectWeapon choice = pool.Alloc();
+        choice.heroId = heroId;
+        SendVisualEvent(EntityVisualEvent.LEVEL_SECLECT_WAEPON, choice, true, false);
+        // Views keep the parameter, so the battle never hands it out again.
+        pool.Retire(choice);
+    }
 
     /// <summary>Makes and sends a fresh offer to the player.</summary>
     public void TriggerRandomSkillEvent(ulong roleId, int eventType, int refreshCnt)

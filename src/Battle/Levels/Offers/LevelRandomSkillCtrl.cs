@@ -122,12 +122,27 @@ public sealed class LevelRandomSkillCtrl
 
     private void DoTriggerEvent(ulong roleId, int eventType, int refreshCnt, int curUseFreeCnt)
     {
-        var param = new LevelEventParam { RoleId = roleId, GID = m_idCnt };
+        LevelEventParam param = TakeOffer(roleId);
         m_idCnt++;
         UpdateRandomSkillParam(roleId, MAX_SELECT_ITEM_CNT, eventType, refreshCnt + curUseFreeCnt, s_totalWeight, param);
         param.skillCount = param.SkillList.Count;
         FillShopFields(param, FindPlayer(roleId), refreshCnt, curUseFreeCnt);
-        Send(EntityVisualEvent.LEVEL_START_LEVEL_EVENT, param, false);
+        SendOffer(EntityVisualEvent.LEVEL_START_LEVEL_EVENT, param);
+    }
+
+    private LevelEventParam TakeOffer(ulong roleId)
+    {
+        LevelEventParam param = Context.Pools.Of<LevelEventParam>().Alloc();
+        param.RoleId = roleId;
+        param.GID = m_idCnt;
+        return param;
+    }
+
+    // Views keep an offer they were sent, so the battle never hands it out again.
+    private void SendOffer(EntityVisualEvent eventId, LevelEventParam param)
+    {
+        Send(eventId, param, false);
+        Context.Pools.Of<LevelEventParam>().Retire(param);
     }
 
     private static void FillShopFields(LevelEventParam param, PlayerEntity? player, int refreshCnt, int curUseFreeCnt)
@@ -425,7 +440,8 @@ public sealed class LevelRandomSkillCtrl
     public void RandomLearnSkill(ulong roleId, int pos, int refreshCnt, int curUseFreeTime)
     {
         PlayerEntity? player = FindPlayer(roleId);
-        var param = new LevelEventParam { RoleId = roleId, GID = m_idCnt, skillCount = MAX_SELECT_ITEM_CNT };
+        LevelEventParam param = TakeOffer(roleId);
+        param.skillCount = MAX_SELECT_ITEM_CNT;
         FillShopFields(param, player, refreshCnt, curUseFreeTime);
         float d = GetCurItemDiscount(player);
         List<RandomItemData> slots = GetPlayerItemDataLst(roleId);
@@ -439,7 +455,7 @@ public sealed class LevelRandomSkillCtrl
             }
             param.AddSkillData(slot.BattleItemType, slot.ItemID, CeilPrice(d * slot.BuyPrice), slot.Pos, slot.IsLock, slot.IsBuy);
         }
-        Send(EntityVisualEvent.RANDOM_ITEM_LEARN, param, false);
+        SendOffer(EntityVisualEvent.RANDOM_ITEM_LEARN, param);
     }
 
     public void RandomItemLock(ulong roleId, byte pos, byte isLock)

@@ -8,9 +8,9 @@ public static class LevelBootyHelper
     /// <summary>One element, or the type's default when nothing is picked.</summary>
     public static T? RandomItem<T>(BattleContext context, List<T> randomList, Func<T, uint> getWeight)
     {
-        List<uint> weights = context.m_drawWeights;
+        List<uint> weights = DrawWeights(context);
         FillWeights(weights, randomList, getWeight);
-        int index = PickIndex(context);
+        int index = PickIndex(context, weights);
         return index < 0 ? default : randomList[index];
     }
 
@@ -28,11 +28,11 @@ public static class LevelBootyHelper
         resultList ??= new List<T>();
         if (randomNum <= 0)
             return resultList;
-        List<uint> weights = context.m_drawWeights;
+        List<uint> weights = DrawWeights(context);
         FillWeights(weights, randomList, getWeight);
         for (int n = 0; n < randomNum; n++)
         {
-            int index = PickIndex(context);
+            int index = PickIndex(context, weights);
             if (index < 0)
                 continue;
             T item = randomList[index];
@@ -118,6 +118,9 @@ public static class LevelBootyHelper
         }
     }
 
+    // Kept with the battle's pools, so a host's next battle draws without growing it again.
+    private static List<uint> DrawWeights(BattleContext context) => context.Pools.Pool<LevelWorkStore>().m_drawWeights;
+
     private static void FillWeights<T>(List<uint> weights, List<T> randomList, Func<T, uint> getWeight)
     {
         weights.Clear();
@@ -131,9 +134,8 @@ public static class LevelBootyHelper
 
     // The total is the last running sum, not the sum of what is left: once the last element is gone the total is
     // 0, no number is drawn and the first element still holding a sum is taken.
-    private static int PickIndex(BattleContext context)
+    private static int PickIndex(BattleContext context, List<uint> weights)
     {
-        List<uint> weights = context.m_drawWeights;
         if (weights.Count == 0)
             return -1;
         FP total = (long)weights[weights.Count - 1];

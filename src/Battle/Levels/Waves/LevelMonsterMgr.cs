@@ -14,9 +14,9 @@ public sealed class LevelMonsterMgr
 
     public readonly WaveFuncCtr m_waveFuncCtr;
     public readonly BattleLevelLogic m_ownLogic;
-    public readonly List<ActorEntity> m_monsters = new();
-    public readonly List<LevelWave> m_levelWaves = new();
-    public readonly List<LevelWaveConfig> m_levelWaveConfigs = new();
+    public readonly List<ActorEntity> m_monsters;
+    public readonly List<LevelWave> m_levelWaves;
+    public readonly List<LevelWaveConfig> m_levelWaveConfigs;
     public LevelWave? m_curWave;
     public LevelWaveConfig? m_lastLevelCfg;
     public bool m_startSpawn;
@@ -37,6 +37,13 @@ public sealed class LevelMonsterMgr
     public LevelMonsterMgr(BattleLevelLogic logic)
     {
         m_ownLogic = logic;
+        LevelWorkStore store = logic.Context.Pools.Pool<LevelWorkStore>();
+        m_monsters = store.m_monsters;
+        m_levelWaves = store.m_levelWaves;
+        m_levelWaveConfigs = store.m_levelWaveConfigs;
+        m_monsters.Clear();
+        m_levelWaves.Clear();
+        m_levelWaveConfigs.Clear();
         m_waveFuncCtr = new WaveFuncCtr(logic, this);
         m_waitNewWaveTime = Context.Tables.ParamConfigMgr.GetFloatParam(FuncIdDef.NewWaveStartWaitTime);
     }
@@ -167,15 +174,16 @@ public sealed class LevelMonsterMgr
         m_curWave = wave;
         m_curStartIndex++;
         m_onWaveEnd?.Invoke((long)row.WaveID);
-        var param = new LevelWaveParam
-        {
-            waveType = row.WaveType,
-            WaveID = row.WaveID,
-            WaveTime = row.WaveTime,
-            MaxWaveNum = GetLastWaveID(),
-            LevelId = m_levelID,
-        };
+        FMemPool<LevelWaveParam> paramPool = Context.Pools.Of<LevelWaveParam>();
+        LevelWaveParam param = paramPool.Alloc();
+        param.waveType = row.WaveType;
+        param.WaveID = row.WaveID;
+        param.WaveTime = row.WaveTime;
+        param.MaxWaveNum = GetLastWaveID();
+        param.LevelId = m_levelID;
         m_ownLogic.SendVisualEvent(EntityVisualEvent.LEVEL_START_NEW_WAVE, param, true, false);
+        // Views keep the parameter, so the battle never hands it out again.
+        paramPool.Retire(param);
         List<ActorEntity> players = Context.actorMgr.GetPlayerEntityList();
         for (int i = 0; i < players.Count; i++)
         {
@@ -289,6 +297,8 @@ public sealed class LevelMonsterMgr
         m_isFnish = false;
         m_startSpawn = false;
         FreeFrontWaves();
+        // The freed waves go to the host's next battle; the current one is among them.
+        m_curWave = null;
         m_monsters.Clear();
         m_levelWaveConfigs.Clear();
     }

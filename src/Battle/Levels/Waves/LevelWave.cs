@@ -1,7 +1,7 @@
 namespace BattleCore;
 
 /// <summary>One started wave: its start condition and, once that has fired, its refresh.</summary>
-public sealed class LevelWave : FMemPoolObject
+public sealed class LevelWave : FBattleFreeObject
 {
     public bool m_isTrigger;
     public bool m_start;
@@ -68,6 +68,7 @@ public sealed class LevelWave : FMemPoolObject
         m_wave = null;
     }
 
+    // Its row stays: the level's current wave may be a freed one while the next waits to start.
     public void Destroy()
     {
         m_start = false;
@@ -75,5 +76,18 @@ public sealed class LevelWave : FMemPoolObject
         if (m_wave != null)
             m_ownLogic!.Context.Pools.Of<WaveRefresh>().Free(m_wave);
         m_wave = null;
+        if (m_waveFunc != null)
+            m_ownLogic!.Context.Pools.Of<WaveFuncBase>().Free(m_waveFunc);
+        m_waveFunc = null;
+    }
+
+    public void ResetForNextBattle()
+    {
+        m_isTrigger = false;
+        m_start = false;
+        m_end = false;
+        m_monsterMgr = null;
+        m_curWaveConfig = null;
+        m_ownLogic = null;
     }
 }

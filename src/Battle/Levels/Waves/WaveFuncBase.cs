@@ -1,7 +1,8 @@
 namespace BattleCore;
 
-/// <summary>A wave's start condition; every kind the tables name starts its wave at once.</summary>
-public class WaveFuncBase
+/// <summary>A wave's start condition; every kind the tables name starts its wave at once. Taken from the battle's
+/// pools for one wave and freed with it.</summary>
+public class WaveFuncBase : FBattleFreeObject
 {
     public LevelWaveConfig? m_cfg;
     public WaveFuncCtr? m_ownerCtr;
@@ -22,4 +23,14 @@ public class WaveFuncBase
     }
 
     public virtual bool Trigger(FP time) => true;
+
+    public void InitFromPool()
+    {
+    }
+
+    public void Destroy()
+    {
+        m_cfg = null;
+        m_ownerCtr = null;
+    }
 }

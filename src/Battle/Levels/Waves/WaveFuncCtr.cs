@@ -12,7 +12,8 @@ public sealed class WaveFuncCtr
         m_ownerMgr = mgr;
     }
 
-    public WaveFuncBase CreteFunc(int type) => new();
+    // Every kind the tables name is the base condition; its wave frees it.
+    public WaveFuncBase CreteFunc(int type) => m_logic.Context.Pools.Of<WaveFuncBase>().Alloc();
 
     public WaveFuncBase? CreateWaveFunc(LevelWaveConfig? cfg)
     {

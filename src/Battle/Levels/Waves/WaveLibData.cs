@@ -1,14 +1,15 @@
 namespace BattleCore;
 
-/// <summary>One monster-library row in a spawner, with its remaining uses.</summary>
-public sealed class WaveLibData
+/// <summary>One monster-library row in a spawner, with its remaining uses; taken from the battle's pools by the
+/// spawner that runs it and freed with it.</summary>
+public sealed class WaveLibData : FBattleFreeObject
 {
-    public readonly int m_treesRefreshPoolID;
+    public int m_treesRefreshPoolID;
     public uint RefreshNum;
-    public readonly WaveMonsterConfig Cfg;
-    public readonly BattleLevelLogic m_logic;
+    public WaveMonsterConfig Cfg = null!;
+    public BattleLevelLogic m_logic = null!;
 
-    public WaveLibData(WaveMonsterConfig cfg, BattleLevelLogic logic)
+    public void Init(WaveMonsterConfig cfg, BattleLevelLogic logic)
     {
         Cfg = cfg;
         m_logic = logic;
@@ -48,5 +49,17 @@ public sealed class WaveLibData
             }
             return p;
         }
+    }
+
+    public void InitFromPool()
+    {
+    }
+
+    public void Destroy()
+    {
+        m_treesRefreshPoolID = 0;
+        RefreshNum = 0;
+        Cfg = null!;
+        m_logic = null!;
     }
 }

@@ -23,6 +23,8 @@ public sealed class WaveLibRefresh : FGrowsWithUse
     public LevelWaveConfig? m_curWaveBaseConfig;
     public BattleLevelLogic? m_ownLogic;
     public readonly List<WaveLibData> m_listMonster = new();
+    // Every row taken for the running wave, including those spent and dropped from the list: freed with the spawner.
+    private readonly List<WaveLibData> m_rows = new();
     public readonly List<ActorEntity> m_monster = new();
     public int m_dieMonsterCount;
     public int m_monsterCount;
@@ -59,11 +61,18 @@ public sealed class WaveLibRefresh : FGrowsWithUse
         WavePoolConfig pool = m_wavePoolConfig!;
         Gid = gid;
         m_listMonster.Clear();
+        FreeRows();
         List<WaveMonsterConfig>? rows = Context.Tables.LevelCfgMgr.GetWaveMonsterList(pool.MonsterLib);
         if (rows != null)
         {
+            FMemPool<WaveLibData> rowPool = Context.Pools.Of<WaveLibData>();
             for (int i = rows.Count - 1; i >= 0; i--)
-                m_listMonster.Add(new WaveLibData(rows[i], m_ownLogic!));
+            {
+                WaveLibData row = rowPool.Alloc();
+                row.Init(rows[i], m_ownLogic!);
+                m_rows.Add(row);
+                m_listMonster.Add(row);
+            }
         }
         m_timePlanCfg = Context.Tables.LevelCfgMgr.GetTimePlanConfig(pool.TimePlan);
         m_bornHelp = bornHelp;
@@ -294,6 +303,16 @@ public sealed class WaveLibRefresh : FGrowsWithUse
         m_monsterBronDatas.Clear();
     }
 
+    private void FreeRows()
+    {
+        if (m_rows.Count == 0)
+            return;
+        FMemPool<WaveLibData> rowPool = Context.Pools.Of<WaveLibData>();
+        for (int i = 0; i < m_rows.Count; i++)
+            rowPool.Free(m_rows[i]);
+        m_rows.Clear();
+    }
+
     public void InitFromPool()
     {
         Gid = 0;
@@ -323,6 +342,10 @@ public sealed class WaveLibRefresh : FGrowsWithUse
         m_startRuning = false;
         m_monster.Clear();
         FreeQueuedBirths();
+        // The rows go back only now: nothing reads the lists that hold them once the spawner is freed.
+        m_listMonster.Clear();
+        m_spawnList.Clear();
+        FreeRows();
         m_bornHelp = null;
     }
 
@@ -341,7 +364,7 @@ public sealed class WaveLibRefresh : FGrowsWithUse
         m_posData.RefreshType = 0;
     }
 
-    public int CapacityCount => 5;
+    public int CapacityCount => 6;
 
     public void NoteCapacity(Span<int> most)
     {
@@ -350,6 +373,7 @@ public sealed class WaveLibRefresh : FGrowsWithUse
         FCapacity.Note(ref most[2], m_spawnList);
         FCapacity.Note(ref most[3], m_waringDatas);
         FCapacity.Note(ref most[4], m_monsterBronDatas);
+        FCapacity.Note(ref most[5], m_rows);
     }
 
     public void Reserve(ReadOnlySpan<int> most)
@@ -359,5 +383,6 @@ public sealed class WaveLibRefresh : FGrowsWithUse
         FCapacity.Reserve(m_spawnList, most[2]);
         FCapacity.Reserve(m_waringDatas, most[3]);
         FCapacity.Reserve(m_monsterBronDatas, most[4]);
+        FCapacity.Reserve(m_rows, most[5]);
     }
 }

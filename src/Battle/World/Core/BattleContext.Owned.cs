@@ -24,10 +24,6 @@ public partial class BattleContext
     // The enemies a summon or a light chain looks through; always cleared after the walk.
     internal readonly FMultiList<ActorEntity> m_enemyScratch = new();
 
-    // Running weight sums of a weighted draw, and the candidate rows of a collectible draw.
-    internal readonly List<uint> m_drawWeights = new();
-    internal readonly List<CollectItemPoolConfig> m_collectDrawRows = new();
-
     internal uint AllocNextElementHandleGID() => m_nextElementHandleGID++;
 
     internal uint AllocNextRepeatHandleGID() => m_nextRepeatHandleGID++;

@@ -18,7 +18,14 @@ public class BattlePlayRuntimeData
     /// <summary>The booty component's own list, shared and not copied.</summary>
     public List<BootyConfig>? m_bootAwardCfgs;
 
-    public List<SkillData>? m_levelSkillParam;
+    // The learned items of the last refresh that found the player's list; null before one. Lent by the battle's
+    // pools and filled in place, so a refresh makes nothing new.
+    private SnapshotSkillRecords? m_skills;
+    private bool m_skillsLent;
+
+    /// <summary>The learned items of the last refresh that found the player's list, null before one: each read
+    /// gives a list and records of the reader's own, which no later refresh or battle changes.</summary>
+    public List<SkillData>? m_levelSkillParam => m_skills?.ToList();
     public bool HavePvpExtraData;
     public readonly BattlePlayRuntimePvpExtraData m_pvpExtraData = new();
     public bool HaveWuJinLevelData;
@@ -65,10 +72,12 @@ public class BattlePlayRuntimeData
         }
         if (player.RandomSkillCmpt?.GetLearnItemList() is { } learned)
         {
-            var copy = new List<SkillData>(learned.Count);
-            for (int i = 0; i < learned.Count; i++)
-                copy.Add(new SkillData { ItemID = learned[i].ItemID, ItemType = learned[i].ItemType, Num = learned[i].Num });
-            m_levelSkillParam = copy;
+            if (m_skills == null)
+            {
+                m_skills = player.Context.Pools.Pool<SnapshotSkillStore>().Lend(this);
+                m_skillsLent = true;
+            }
+            m_skills.Fill(learned);
         }
         // Every refresh starts without the extras of the PvP, endless and world-boss modes. No level of the PvP
         // type starts, so its extra stays off.
@@ -91,12 +100,25 @@ public class BattlePlayRuntimeData
         }
     }
 
+    /// <summary>The battle's pools go to the host's next battle: the line keeps a copy of its own of the records
+    /// it was lent and gives these back.</summary>
+    internal SnapshotSkillRecords? GiveBackSkillRecords()
+    {
+        if (!m_skillsLent || m_skills == null)
+            return null;
+        SnapshotSkillRecords lent = m_skills;
+        m_skills = new SnapshotSkillRecords();
+        m_skills.CopyFrom(lent);
+        m_skillsLent = false;
+        return lent;
+    }
+
     public bool SameAs(BattlePlayRuntimeData other) =>
         m_roleID == other.m_roleID && m_actorID == other.m_actorID && m_HP == other.m_HP && m_MP == other.m_MP
         && m_autoReliveNum == other.m_autoReliveNum && m_totalReliveNum == other.m_totalReliveNum
         && m_maxDamageCount == other.m_maxDamageCount && m_damage == other.m_damage && m_gold == other.m_gold
         && m_levelWave == other.m_levelWave && m_killMonsterNum == other.m_killMonsterNum
-        && GetBootyCnt() == other.GetBootyCnt() && SameItems(m_levelSkillParam, other.m_levelSkillParam)
+        && GetBootyCnt() == other.GetBootyCnt() && SameItems(m_skills, other.m_skills)
         && SameExtras(other);
 
     private bool SameExtras(BattlePlayRuntimeData other)
@@ -121,7 +143,7 @@ public class BattlePlayRuntimeData
         return true;
     }
 
-    private static bool SameItems(List<SkillData>? a, List<SkillData>? b)
+    private static bool SameItems(SnapshotSkillRecords? a, SnapshotSkillRecords? b)
     {
         if (a == null || b == null)
             return a == b;

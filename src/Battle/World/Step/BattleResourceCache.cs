@@ -53,7 +53,9 @@ public sealed class BattleResourceCache
     }
 }
 
-/// <summary>A host that may keep a <see cref="BattleResourceCache"/> for the battles it creates.</summary>
+/// <summary>A host that may keep a <see cref="BattleResourceCache"/> for the battles it creates. A parameter a
+/// battle sent its views (an offer, a wave start) is theirs while the battle lasts; with a cache it goes to the
+/// host's next battle once the battle is destroyed.</summary>
 public interface IBattleResourceHost
 {
     /// <summary>The host's cache; null when each battle keeps its own pools and grid store.</summary>

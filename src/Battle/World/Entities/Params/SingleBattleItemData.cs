@@ -9,4 +9,14 @@ public sealed class SingleBattleItemData
     public byte Pos;
     public bool IsLock;
     public bool IsBuy;
+
+    internal void Clear()
+    {
+        BattleItemType = 0;
+        ItemID = 0;
+        BuyPrice = 0;
+        Pos = 0;
+        IsLock = false;
+        IsBuy = false;
+    }
 }

@@ -1,0 +1,29 @@
+namespace BattleCore;
+
+/// <summary>The level managers' working lists and the collectibles' position finder, kept in the battle's pools:
+/// the managers are made again for every battle, and a host's next battle takes these emptied, with the capacity
+/// the last one grew them to. A battle runs one level, so one set serves it.</summary>
+public sealed class LevelWorkStore : FMemPoolBase
+{
+    internal readonly List<LevelWave> m_levelWaves = new();
+    internal readonly List<ActorEntity> m_monsters = new();
+    internal readonly List<LevelWaveConfig> m_levelWaveConfigs = new();
+    // Running weight sums of a weighted draw, and the candidate rows of a collectible draw.
+    internal readonly List<uint> m_drawWeights = new();
+    internal readonly List<CollectItemPoolConfig> m_collectDrawRows = new();
+    internal readonly LevelBronHelp m_collectBornHelp = new();
+
+    public bool CarriesOver => true;
+
+    public void ClearPool() => FreeRetired();
+
+    public void FreeRetired()
+    {
+        m_levelWaves.Clear();
+        m_monsters.Clear();
+        m_levelWaveConfigs.Clear();
+        m_drawWeights.Clear();
+        m_collectDrawRows.Clear();
+        m_collectBornHelp.ResetToBuilt();
+    }
+}

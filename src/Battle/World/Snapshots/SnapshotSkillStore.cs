@@ -1,0 +1,113 @@
+namespace BattleCore;
+
+/// <summary>The learned-item records of the battle's result snapshot, kept in its pools: the snapshot is made again
+/// for every battle, and a host's next battle fills the records the last one grew. A line keeps the records it was
+/// lent while its battle lasts; when the pools go to the next battle it is given a copy of its own first.</summary>
+public sealed class SnapshotSkillStore : FMemPoolBase
+{
+    // Record sets waiting for a line, each empty.
+    internal readonly List<SnapshotSkillRecords> m_spare = new();
+    // The lines that took a set in the battle, with the set each took.
+    internal readonly List<BattlePlayRuntimeData> m_lentTo = new();
+
+    public bool CarriesOver => true;
+
+    internal SnapshotSkillRecords Lend(BattlePlayRuntimeData line)
+    {
+        SnapshotSkillRecords records;
+        int last = m_spare.Count - 1;
+        if (last >= 0)
+        {
+            records = m_spare[last];
+            m_spare.RemoveAt(last);
+        }
+        else
+        {
+            records = new SnapshotSkillRecords();
+        }
+        m_lentTo.Add(line);
+        return records;
+    }
+
+    // The battle's own pools go with it and its snapshot keeps what it holds.
+    public void ClearPool()
+    {
+        m_spare.Clear();
+        m_lentTo.Clear();
+    }
+
+    public void FreeRetired()
+    {
+        for (int i = 0; i < m_lentTo.Count; i++)
+        {
+            if (m_lentTo[i].GiveBackSkillRecords() is SnapshotSkillRecords records)
+            {
+                records.Clear();
+                m_spare.Add(records);
+            }
+        }
+        m_lentTo.Clear();
+    }
+}
+
+/// <summary>A snapshot line's learned items: records filled in place, the first <see cref="Count"/> in use.</summary>
+public sealed class SnapshotSkillRecords
+{
+    internal readonly List<SkillData> m_records = new();
+
+    public int Count { get; private set; }
+
+    public SkillData this[int index] => m_records[index];
+
+    internal void Fill(List<RandomBattleItemData> learned)
+    {
+        for (int i = 0; i < learned.Count; i++)
+        {
+            if (i == m_records.Count)
+                m_records.Add(new SkillData());
+            SkillData record = m_records[i];
+            record.ItemID = learned[i].ItemID;
+            record.ItemType = learned[i].ItemType;
+            record.Num = learned[i].Num;
+        }
+        for (int i = learned.Count; i < Count; i++)
+            ClearRecord(m_records[i]);
+        Count = learned.Count;
+    }
+
+    internal void CopyFrom(SnapshotSkillRecords other)
+    {
+        for (int i = 0; i < other.Count; i++)
+        {
+            if (i == m_records.Count)
+                m_records.Add(new SkillData());
+            m_records[i].ItemID = other[i].ItemID;
+            m_records[i].ItemType = other[i].ItemType;
+            m_records[i].Num = other[i].Num;
+        }
+        Count = other.Count;
+    }
+
+    /// <summary>A list of new records with the values in use: the holder's own.</summary>
+    internal List<SkillData> ToList()
+    {
+        var copy = new List<SkillData>(Count);
+        for (int i = 0; i < Count; i++)
+            copy.Add(new SkillData { ItemID = m_records[i].ItemID, ItemType = m_records[i].ItemType, Num = m_records[i].Num });
+        return copy;
+    }
+
+    internal void Clear()
+    {
+        for (int i = 0; i < m_records.Count; i++)
+            ClearRecord(m_records[i]);
+        Count = 0;
+    }
+
+    private static void ClearRecord(SkillData record)
+    {
+        record.ItemID = 0;
+        record.ItemType = 0;
+        record.Num = 0;
+    }
+}
