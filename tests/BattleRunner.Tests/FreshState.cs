@@ -24,7 +24,6 @@ internal static class FreshState
         [(typeof(BattleCore.LevelRandomSkillCtrl.Store), "m_groupRecords")] = "offer group records, each written in full when an offer is grouped",
         [(typeof(BattleCore.LevelRandomSkillCtrl.Store), "m_spareSlots")] = "players' slot lists, each slot set back to as built when kept",
         [(typeof(BattleCore.MoveAgentMgr.Store), "m_lists")] = "side lists, each emptied and of no side when kept",
-        [(typeof(BattleCore.SkillRepeatMgr), "m_spareRepeat")] = "repeat records of earlier battles, each compared with a just-built one by the carried-over state test",
         [(typeof(BattleCore.PhyWorld), "m_freeBoxes")] = "boxes the next battle builds again, each compared as it is built",
         // The collision tree's grown storage, compared slot by slot by the world's own test.
         [(typeof(BattleCore.DynamicTree<BattleCore.FixtureProxy>), "_nodes")] = "node slots; free ones chained for ids",

@@ -45,6 +45,22 @@ public sealed class SkillRepeatMgrTests : SpaceTest
     }
 
     [Fact]
+    public void AnEndedRepeatWaitsOutItsBattleAndServesAnotherManagerInTheNext()
+    {
+        SkillRepeatPlayData ended = _mgr.CreateRepeatSkill(5, 1, new() { Make(SkillRepeatTriggleEvent.ShootEvent) });
+        _mgr.DestroyRepeatSkill(5);
+        Assert.NotSame(ended, _mgr.CreateRepeatSkill(5, 1, new() { Make(SkillRepeatTriggleEvent.ShootEvent) }));
+
+        Context.Pools.ClearForNextBattle();
+        var other = new SkillRepeatMgr(AddPlayer());
+        SkillRepeatPlayData taken = other.CreateRepeatSkill(7, 2, new() { Make(SkillRepeatTriggleEvent.ShootEvent) });
+
+        Assert.Same(ended, taken);
+        Assert.Same(other, taken.m_repeatMgr);
+        Assert.Equal((7u, 2, 1), (taken.m_skillId, taken.m_skillDispId, taken.m_stackCount));
+    }
+
+    [Fact]
     public void HandlerWithConfigErrorIsLeftOut()
     {
         Probe bad = Make(SkillRepeatTriggleEvent.ShootEvent);
