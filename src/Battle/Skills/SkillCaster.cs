@@ -18,6 +18,8 @@ public class SkillCaster : ActorEntityCmpt
     // made as new, so one object serves a host's battles in turn.
     private readonly SkillRepeatMgr m_ownRepeatMgr = new();
     public SubSkillMgr? m_subSkillMgr;
+    // The private timeline of every actor this caster serves that asks for one, as with the repeat manager.
+    private readonly SubSkillMgr m_ownSubSkillMgr;
     public FP m_mainSkillBaseDurTime;
     // Looked up by id only; never walked, so its order reaches no result.
     public readonly Dictionary<uint, SkillCDInfo> m_skillCDMap = new();
@@ -55,6 +57,7 @@ public class SkillCaster : ActorEntityCmpt
     {
         m_onActorStateChanged = OnActorStateChanged;
         m_onSkillImpacted = OnSkillImpacted;
+        m_ownSubSkillMgr = new SubSkillMgr(this);
     }
 
     internal override void Retire(FMemPoolMgr pools) => RetireAs<SkillCaster>(pools);
@@ -70,6 +73,7 @@ public class SkillCaster : ActorEntityCmpt
         m_repeatSkillMgr = null;
         m_ownRepeatMgr.ResetForNextBattle();
         m_subSkillMgr = null;
+        m_ownSubSkillMgr.ResetForNextBattle();
         m_mainSkillBaseDurTime = FP.Zero;
         m_skillCDMap.Clear();
         m_tempUseSkillEventParam.isZhaoShi = false;
@@ -131,7 +135,7 @@ public class SkillCaster : ActorEntityCmpt
         m_subSkillMgr?.TryGetMainDispData(dispId) ?? Context.Tables.SkillDispConfigMgr.GetSkillDispData(dispId);
 
     /// <summary>Made once, for the actors whose main attack may carry a private timeline.</summary>
-    public SubSkillMgr CreateSubSkillMgr() => m_subSkillMgr ??= new SubSkillMgr(this);
+    public SubSkillMgr CreateSubSkillMgr() => m_subSkillMgr ??= m_ownSubSkillMgr;
     public virtual void PlaySkill(uint skillId, uint weaponId, bool forceCaster, bool checkCd, bool isZhaoShi)
     {
         SkillBaseConfg? cfg = Context.Tables.SkillConfigMgr.GetSkillBaseConfig(skillId);
