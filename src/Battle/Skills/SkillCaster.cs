@@ -6,7 +6,7 @@ namespace BattleCore;
 /// Turns skill requests into plays: checks mana and cooldown, applies the rules of active, attach and weapon skills,
 /// picks a target, builds the handlers, steps every running play and frees finished ones to their pool.
 /// </summary>
-public class SkillCaster : ActorEntityCmpt
+public class SkillCaster : ActorEntityCmpt, FSharesCapacity
 {
     public BuffManger? m_buffMgr;
     public readonly List<SkillPlayData> m_listRunPlay = new();
@@ -82,6 +82,21 @@ public class SkillCaster : ActorEntityCmpt
         m_randomCandidates.Clear();
         m_startedPlayCount = 0;
         base.ResetForNextBattle();
+    }
+
+    // Its pool hands casters out last in, first out, so a busy caster is seldom the one that grew last battle.
+    int FSharesCapacity.CapacityCount => 2;
+
+    void FSharesCapacity.NoteCapacity(Span<int> most)
+    {
+        FCapacity.Note(ref most[0], m_listRunPlay);
+        FCapacity.Note(ref most[1], m_ownRepeatMgr.m_listRepeat);
+    }
+
+    void FSharesCapacity.Reserve(ReadOnlySpan<int> most)
+    {
+        FCapacity.Reserve(m_listRunPlay, most[0]);
+        FCapacity.Reserve(m_ownRepeatMgr.m_listRepeat, most[1]);
     }
 
     public override void Awake()
