@@ -22,6 +22,9 @@ public sealed class SkillRepeatPlayData : FBattleFreeObject
     public readonly List<SkillElementRepeatHandle> m_listSelfTriggerHandle = new();
     public readonly List<SkillElementRepeatHandle> m_listStartBattleHandle = new();
     public SkillShootPointNumLimit? m_shareShootlimit;
+    // What the shared limit is once asked for: the record keeps it for every battle it serves, and a bullet of an
+    // ended record's battle never meets it as another skill's, since the record is not taken again there.
+    private readonly SkillShootPointNumLimit m_ownShareLimit = new();
 
     public BattleContext Context => m_repeatMgr.Context;
 
@@ -81,6 +84,8 @@ public sealed class SkillRepeatPlayData : FBattleFreeObject
         m_gcdId = 0;
         ClearHandleLists();
         m_shareShootlimit = null;
+        m_ownShareLimit.Destroy();
+        m_ownShareLimit.ResetToBuilt();
     }
 
     public void Init(SkillBaseConfg? skillBaseConfig)
@@ -126,7 +131,7 @@ public sealed class SkillRepeatPlayData : FBattleFreeObject
     {
         if (m_shareShootlimit == null)
         {
-            m_shareShootlimit = new SkillShootPointNumLimit();
+            m_shareShootlimit = m_ownShareLimit;
             m_shareShootlimit.Init(Context, durTime);
         }
         return m_shareShootlimit;
