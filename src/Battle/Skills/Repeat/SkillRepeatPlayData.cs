@@ -22,8 +22,8 @@ public sealed class SkillRepeatPlayData : FBattleFreeObject
     public readonly List<SkillElementRepeatHandle> m_listSelfTriggerHandle = new();
     public readonly List<SkillElementRepeatHandle> m_listStartBattleHandle = new();
     public SkillShootPointNumLimit? m_shareShootlimit;
-    // What the shared limit is once asked for: the record keeps it for every battle it serves, and a bullet of an
-    // ended record's battle never meets it as another skill's, since the record is not taken again there.
+    // The shared limit once asked for, kept for every battle the record serves: an ended record is not taken
+    // again in its battle, so that battle's bullets never find the limit serving another skill.
     private readonly SkillShootPointNumLimit m_ownShareLimit = new();
 
     public BattleContext Context => m_repeatMgr.Context;
