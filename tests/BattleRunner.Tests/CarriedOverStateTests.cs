@@ -51,20 +51,9 @@ public sealed class CarriedOverStateTests(SampleContentFixture content)
                 }
                 checkedTypes.Add(pool.GetType());
             }
-            // A caster's repeat manager keeps its ended repeats for the next actor it serves.
-            int spareRepeats = 0;
-            foreach (object reused in FreeObjects(set.Pools.Pool<FCmptPool<SkillCaster>>()))
-            {
-                var repeats = (SkillRepeatMgr)typeof(SkillCaster).GetField("m_ownRepeatMgr", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(reused)!;
-                foreach (SkillRepeatPlayData spare in repeats.m_spareRepeat)
-                {
-                    spareRepeats++;
-                    if (FreshState.Difference(new SkillRepeatPlayData(repeats, 0, 0), spare) is string difference)
-                        differences.Add(difference);
-                }
-            }
             Assert.True(differences.Count == 0, string.Join("\n", differences));
-            Assert.True(spareRepeats > 0, "the recorded battles' monsters repeat skills");
+            Assert.True(set.Pools.Of<SkillRepeatPlayData>().FreeCount > 0, "the recorded battles' monsters repeat skills");
+            Assert.True(set.Pools.Of<SkillShootPointNumRecord>().FreeCount > 0, "the recorded battles' damage areas space their hits");
             Assert.Contains(typeof(FMemPool<EventRegInfo>), checkedTypes);
             Assert.Contains(typeof(AITreePool), checkedTypes);
             Assert.True(set.Pools.Of<CollectItemExpEntity>().FreeCount > 0, "the recorded battles drop experience");
@@ -91,6 +80,7 @@ public sealed class CarriedOverStateTests(SampleContentFixture content)
             Assert.True(set.Pools.Of<WaveLibRefresh>().FreeCount > 0, "the recorded battles' waves spawn");
             Assert.True(set.Pools.Of<MonsterBronData>().FreeCount > 0, "the recorded battles warn of spawns");
             Assert.Contains(typeof(ActorEntityMgrStore), checkedTypes);
+            Assert.Contains(typeof(BulletMgr.Store), checkedTypes);
             Assert.Contains(typeof(LevelRandomSkillCtrl.Store), checkedTypes);
             Assert.True(set.Pools.Of<LevelMapCollectEntityIndexer.GridIndexNode>().FreeCount > 0, "the recorded battles index collectibles");
             Assert.True(set.Pools.Of<SkillAnimationHandle>().FreeCount > 0, "the recorded battles' skills animate");

@@ -26,7 +26,6 @@ internal static class FreshState
         [(typeof(BattleCore.SnapshotSkillStore), "m_spare")] = "result snapshot record sets, each emptied and set back when given back",
         [(typeof(BattleCore.LevelEventParam), "m_slotRecords")] = "an offer's slot records, each set back to as built when the offer is freed and written in full when added",
         [(typeof(BattleCore.MoveAgentMgr.Store), "m_lists")] = "side lists, each emptied and of no side when kept",
-        [(typeof(BattleCore.SkillRepeatMgr), "m_spareRepeat")] = "repeat records of earlier battles, each compared with a just-built one by the carried-over state test",
         [(typeof(BattleCore.PhyWorld), "m_freeBoxes")] = "boxes the next battle builds again, each compared as it is built",
         // The collision tree's grown storage, compared slot by slot by the world's own test.
         [(typeof(BattleCore.DynamicTree<BattleCore.FixtureProxy>), "_nodes")] = "node slots; free ones chained for ids",

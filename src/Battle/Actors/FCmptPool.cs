@@ -34,6 +34,7 @@ public sealed class FCmptPool<T> : FMemPoolBase where T : ActorEntityCmpt, new()
             m_objPool.Put(m_retired[i]);
         }
         m_retired.Clear();
+        FCapacity.Share(m_objPool);
     }
 
     public void ClearPool()

@@ -6,7 +6,7 @@ namespace BattleCore;
 /// Turns skill requests into plays: checks mana and cooldown, applies the rules of active, attach and weapon skills,
 /// picks a target, builds the handlers, steps every running play and frees finished ones to their pool.
 /// </summary>
-public class SkillCaster : ActorEntityCmpt
+public class SkillCaster : ActorEntityCmpt, FSharesCapacity
 {
     public BuffManger? m_buffMgr;
     public readonly List<SkillPlayData> m_listRunPlay = new();
@@ -18,6 +18,8 @@ public class SkillCaster : ActorEntityCmpt
     // made as new, so one object serves a host's battles in turn.
     private readonly SkillRepeatMgr m_ownRepeatMgr = new();
     public SubSkillMgr? m_subSkillMgr;
+    // The private timeline of every actor this caster serves that asks for one, as with the repeat manager.
+    private readonly SubSkillMgr m_ownSubSkillMgr;
     public FP m_mainSkillBaseDurTime;
     // Looked up by id only; never walked, so its order reaches no result.
     public readonly Dictionary<uint, SkillCDInfo> m_skillCDMap = new();
@@ -55,6 +57,7 @@ public class SkillCaster : ActorEntityCmpt
     {
         m_onActorStateChanged = OnActorStateChanged;
         m_onSkillImpacted = OnSkillImpacted;
+        m_ownSubSkillMgr = new SubSkillMgr(this);
     }
 
     internal override void Retire(FMemPoolMgr pools) => RetireAs<SkillCaster>(pools);
@@ -70,6 +73,7 @@ public class SkillCaster : ActorEntityCmpt
         m_repeatSkillMgr = null;
         m_ownRepeatMgr.ResetForNextBattle();
         m_subSkillMgr = null;
+        m_ownSubSkillMgr.ResetForNextBattle();
         m_mainSkillBaseDurTime = FP.Zero;
         m_skillCDMap.Clear();
         m_tempUseSkillEventParam.isZhaoShi = false;
@@ -78,6 +82,21 @@ public class SkillCaster : ActorEntityCmpt
         m_randomCandidates.Clear();
         m_startedPlayCount = 0;
         base.ResetForNextBattle();
+    }
+
+    // Its pool hands casters out last in, first out, so a busy caster is seldom the one that grew last battle.
+    int FSharesCapacity.CapacityCount => 2;
+
+    void FSharesCapacity.NoteCapacity(Span<int> most)
+    {
+        FCapacity.Note(ref most[0], m_listRunPlay);
+        FCapacity.Note(ref most[1], m_ownRepeatMgr.m_listRepeat);
+    }
+
+    void FSharesCapacity.Reserve(ReadOnlySpan<int> most)
+    {
+        FCapacity.Reserve(m_listRunPlay, most[0]);
+        FCapacity.Reserve(m_ownRepeatMgr.m_listRepeat, most[1]);
     }
 
     public override void Awake()
@@ -131,7 +150,7 @@ public class SkillCaster : ActorEntityCmpt
         m_subSkillMgr?.TryGetMainDispData(dispId) ?? Context.Tables.SkillDispConfigMgr.GetSkillDispData(dispId);
 
     /// <summary>Made once, for the actors whose main attack may carry a private timeline.</summary>
-    public SubSkillMgr CreateSubSkillMgr() => m_subSkillMgr ??= new SubSkillMgr(this);
+    public SubSkillMgr CreateSubSkillMgr() => m_subSkillMgr ??= m_ownSubSkillMgr;
     public virtual void PlaySkill(uint skillId, uint weaponId, bool forceCaster, bool checkCd, bool isZhaoShi)
     {
         SkillBaseConfg? cfg = Context.Tables.SkillConfigMgr.GetSkillBaseConfig(skillId);

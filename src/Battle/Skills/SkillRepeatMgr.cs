@@ -24,11 +24,8 @@ public sealed class SkillRepeatMgr
     public readonly HitWallTriggerData m_hitWallTriggerData = new();
     // The handlers of the timeline being built; empty between builds.
     private readonly List<SkillElementRepeatHandle> m_buildList = new();
-    // Repeats ended in this battle, never taken up again in it (a bullet may still read one); set back to as
-    // built and kept for the next actor this manager serves in the host's next battle.
-    private readonly List<SkillRepeatPlayData> m_endedRepeat = new();
-    internal readonly List<SkillRepeatPlayData> m_spareRepeat = new();
-    private const int MaxKeptRepeats = 16;
+    // The battle's pool of repeat records, while bound.
+    private FMemPool<SkillRepeatPlayData>? m_repeatPool;
 
     public SkillRepeatMgr(ActorEntity ownActor) => Bind(ownActor);
 
@@ -40,6 +37,7 @@ public sealed class SkillRepeatMgr
     internal void Bind(ActorEntity ownActor)
     {
         m_ownActor = ownActor;
+        m_repeatPool = ownActor.Context.Pools.Of<SkillRepeatPlayData>();
         GCDMgr.Bind(ownActor.Context);
     }
 
@@ -47,15 +45,15 @@ public sealed class SkillRepeatMgr
     /// timer of that battle still reaches it.</summary>
     internal void ResetForNextBattle()
     {
+        // Repeats its battle never ended go straight to the pool's free records, set back first so their end
+        // tells no handler of that battle.
         for (int i = 0; i < m_listRepeat.Count; i++)
-            KeepEnded(m_listRepeat[i]);
-        m_listRepeat.Clear();
-        for (int i = 0; i < m_endedRepeat.Count; i++)
         {
-            m_endedRepeat[i].ResetForNextBattle();
-            m_spareRepeat.Add(m_endedRepeat[i]);
+            m_listRepeat[i].ResetForNextBattle();
+            m_repeatPool!.Free(m_listRepeat[i]);
         }
-        m_endedRepeat.Clear();
+        m_listRepeat.Clear();
+        m_repeatPool = null;
         m_ownActor = null!;
         VisualInter.Clear();
         m_hasCreateVisual = false;
@@ -113,18 +111,8 @@ public sealed class SkillRepeatMgr
         SkillRepeatPlayData? found = FindRepeatPlayData(skillId);
         if (found != null)
             return found;
-        SkillRepeatPlayData data;
-        int spare = m_spareRepeat.Count - 1;
-        if (spare >= 0)
-        {
-            data = m_spareRepeat[spare];
-            m_spareRepeat.RemoveAt(spare);
-            data.Bind(skillId, skillDispId);
-        }
-        else
-        {
-            data = new SkillRepeatPlayData(this, skillId, skillDispId);
-        }
+        SkillRepeatPlayData data = m_repeatPool!.Alloc();
+        data.Bind(this, skillId, skillDispId);
         for (int i = 0; i < handles.Count; i++)
             data.AddElementHandle(handles[i]);
         data.Init(skillBaseConfig);
@@ -203,11 +191,8 @@ public sealed class SkillRepeatMgr
         KeepEnded(data);
     }
 
-    private void KeepEnded(SkillRepeatPlayData data)
-    {
-        if (m_endedRepeat.Count + m_spareRepeat.Count < MaxKeptRepeats && !m_endedRepeat.Contains(data))
-            m_endedRepeat.Add(data);
-    }
+    // An ended repeat is never taken up again in its battle: a bullet of it may still read it.
+    private void KeepEnded(SkillRepeatPlayData data) => m_repeatPool!.Retire(data);
 
     public void TriggerShootEvent(uint skillId, SkillTriggleShootData shootData)
     {

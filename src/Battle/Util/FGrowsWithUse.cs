@@ -1,9 +1,16 @@
+using Base.Pools;
+
 namespace BattleCore;
 
 /// <summary>A carried-over pooled object whose lists grow with use. A LIFO pool hands a battle's uses to other
 /// objects than the last battle's, so each would grow again; at the handover every free object of the pool is
 /// grown to the most any of them reached, and the next battle needs no growth the last one already did.</summary>
-public interface FGrowsWithUse : FBattleFreeObject
+public interface FGrowsWithUse : FBattleFreeObject, FSharesCapacity
+{
+}
+
+/// <summary>What a pool reads and grows to share its free objects' list capacities (<see cref="FCapacity.Share"/>).</summary>
+public interface FSharesCapacity
 {
     /// <summary>How many capacities <see cref="NoteCapacity"/> reads.</summary>
     int CapacityCount { get; }
@@ -29,5 +36,19 @@ public static class FCapacity
     {
         if (list.Capacity < capacity)
             list.Capacity = capacity;
+    }
+
+    /// <summary>Grows every free object's lists to the most any of them reached, when they share capacity.</summary>
+    public static void Share<T>(FreeList<T> free) where T : class, new()
+    {
+        if (free.Count < 2 || free[0] is not FSharesCapacity first)
+            return;
+        int count = first.CapacityCount;
+        Span<int> most = count <= 16 ? stackalloc int[count] : new int[count];
+        most.Clear();
+        for (int i = 0; i < free.Count; i++)
+            ((FSharesCapacity)free[i]).NoteCapacity(most);
+        for (int i = 0; i < free.Count; i++)
+            ((FSharesCapacity)free[i]).Reserve(most);
     }
 }

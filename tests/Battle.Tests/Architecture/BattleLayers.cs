@@ -48,7 +48,7 @@ public static class BattleLayers
         ("BattleContext", ["ActorEntityMgr", "ActorSnapshotMgr", "Battle", "BattleInput", "BattleLevel",
             "BattleLevelLogic", "BulletMgr", "LevelMapGrid2dMgr", "LevelMapGridLinkMgr", "MoveAgentMgr",
             "SkillDamageHelper", "SkillShootUtil"], "holds each manager of one battle, so that they reach each other"),
-        ("BattleContext", ["ActorEntity", "DamageInfo", "SkillImpactData", "SkillRepeatMgr", "SkillShootPointNumRecordPool"],
+        ("BattleContext", ["ActorEntity", "DamageInfo", "SkillImpactData", "SkillRepeatMgr"],
             "keeps what one battle's rules carry between calls (scratch records and lists, reuse pools), so battles "
             + "on other threads never share them"),
         ("BattleContext", ["BattleResourceCache", "BattleResources"],

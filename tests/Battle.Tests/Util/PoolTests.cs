@@ -294,6 +294,24 @@ public sealed class PoolTests : IDisposable
     }
 
     [Fact]
+    public void Casters_handed_to_the_next_battle_hold_as_many_plays_as_any_caster_did_without_growing()
+    {
+        FCmptPool<SkillCaster> pool = _pools.Pool<FCmptPool<SkillCaster>>();
+        var busy = new SkillCaster();
+        var idle = new SkillCaster();
+        for (int i = 0; i < 9; i++)
+            busy.m_listRunPlay.Add(null!);
+        int capacity = busy.m_listRunPlay.Capacity;
+        pool.Retire(busy);
+        pool.Retire(idle);
+
+        _pools.ClearForNextBattle();
+
+        foreach (SkillCaster caster in new[] { pool.Take(), pool.Take() })
+            Assert.Equal((capacity, 0), (caster.m_listRunPlay.Capacity, caster.m_listRunPlay.Count));
+    }
+
+    [Fact]
     public void A_spawner_handed_to_the_next_battle_holds_as_many_monsters_as_any_spawner_did_without_growing()
     {
         FMemPool<WaveLibRefresh> pool = _pools.Of<WaveLibRefresh>();

@@ -6,9 +6,19 @@ namespace BattleCore;
 /// pools, at once or after their linger time.</summary>
 public class BulletMgr : BattleSystem
 {
-    public readonly List<Bullet> m_listBullet = new();
-    public readonly List<Bullet> m_listDelayDestroy = new();
-    public readonly ForceDestroySkillBulletDataMgr m_destroySkillBulletDataMgr = new();
+    public readonly List<Bullet> m_listBullet;
+    public readonly List<Bullet> m_listDelayDestroy;
+    public readonly ForceDestroySkillBulletDataMgr m_destroySkillBulletDataMgr;
+
+    /// <summary>A manager whose collections are the ones kept in <paramref name="pools"/>, empty.</summary>
+    public BulletMgr(FMemPoolMgr pools)
+    {
+        Store store = pools.Pool<Store>();
+        store.ClearPool();
+        m_listBullet = store.m_listBullet;
+        m_listDelayDestroy = store.m_listDelayDestroy;
+        m_destroySkillBulletDataMgr = store.m_destroySkillBulletDataMgr;
+    }
 
     public CreateBulletBaseParam CreateBaseParam(ActorEntity? caster, uint skillId, SkillAttrDamageData[]? damageAttr, SkillAdditionAttribute[]? attributeAdditions, bool dontTriggerEffect) => new()
     {
@@ -202,5 +212,25 @@ public class BulletMgr : BattleSystem
     {
         ClearBullet();
         m_destroySkillBulletDataMgr.Destroy();
+    }
+
+    /// <summary>The manager's collections, kept in the battle's pools: a host's next battle takes them emptied, with
+    /// the capacity its bullets grew them to.</summary>
+    public sealed class Store : FMemPoolBase
+    {
+        internal readonly List<Bullet> m_listBullet = new();
+        internal readonly List<Bullet> m_listDelayDestroy = new();
+        internal readonly ForceDestroySkillBulletDataMgr m_destroySkillBulletDataMgr = new();
+
+        public bool CarriesOver => true;
+
+        public void FreeRetired() => ClearPool();
+
+        public void ClearPool()
+        {
+            m_listBullet.Clear();
+            m_listDelayDestroy.Clear();
+            m_destroySkillBulletDataMgr.Destroy();
+        }
     }
 }

@@ -2,12 +2,13 @@ using Base.Log;
 
 namespace BattleCore;
 
-/// <summary>The repeat elements of one skill of an actor, sorted by the event they wait for; outlives the skill's plays.</summary>
-public sealed class SkillRepeatPlayData
+/// <summary>The repeat elements of one skill of an actor, sorted by the event they wait for; outlives the skill's plays.
+/// Taken from the battle's pool and bound to its manager; an ended one is retired, since a bullet may still read it.</summary>
+public sealed class SkillRepeatPlayData : FBattleFreeObject
 {
     private static readonly FP s_minShareInterval = FP.One / 10000;
 
-    public readonly SkillRepeatMgr m_repeatMgr;
+    public SkillRepeatMgr m_repeatMgr = null!;
     public uint m_skillId;
     public int m_skillDispId;
     public int m_stackCount = 1;
@@ -21,13 +22,9 @@ public sealed class SkillRepeatPlayData
     public readonly List<SkillElementRepeatHandle> m_listSelfTriggerHandle = new();
     public readonly List<SkillElementRepeatHandle> m_listStartBattleHandle = new();
     public SkillShootPointNumLimit? m_shareShootlimit;
-
-    public SkillRepeatPlayData(SkillRepeatMgr repeatMgr, uint skillId, int skillDispId)
-    {
-        m_repeatMgr = repeatMgr;
-        m_skillId = skillId;
-        m_skillDispId = skillDispId;
-    }
+    // The shared limit once asked for, kept for every battle the record serves: an ended record is not taken
+    // again in its battle, so that battle's bullets never find the limit serving another skill.
+    private readonly SkillShootPointNumLimit m_ownShareLimit = new();
 
     public BattleContext Context => m_repeatMgr.Context;
 
@@ -64,23 +61,31 @@ public sealed class SkillRepeatPlayData
         _ => null,
     };
 
-    // A record its manager kept from an earlier battle takes up a skill of this one.
-    internal void Bind(uint skillId, int skillDispId)
+    /// <summary>Binds a record just taken from the pool to its manager and skill.</summary>
+    internal void Bind(SkillRepeatMgr repeatMgr, uint skillId, int skillDispId)
     {
+        m_repeatMgr = repeatMgr;
         m_skillId = skillId;
         m_skillDispId = skillDispId;
     }
 
-    /// <summary>Every field as a just-built record has it, for its manager's next battle. Run after that battle
-    /// ended, so nothing of it is told: its handlers and global registrations went with the battle.</summary>
-    internal void ResetForNextBattle()
+    void FMemPoolObject.InitFromPool()
     {
+    }
+
+    /// <summary>Every field as a just-built record has it, for the host's next battle. Run after that battle
+    /// ended, so nothing of it is told: its handlers and global registrations went with the battle.</summary>
+    public void ResetForNextBattle()
+    {
+        m_repeatMgr = null!;
         m_skillId = 0;
         m_skillDispId = 0;
         m_stackCount = 1;
         m_gcdId = 0;
         ClearHandleLists();
         m_shareShootlimit = null;
+        m_ownShareLimit.Destroy();
+        m_ownShareLimit.ResetToBuilt();
     }
 
     public void Init(SkillBaseConfg? skillBaseConfig)
@@ -90,6 +95,7 @@ public sealed class SkillRepeatPlayData
             m_listHandle[i].Init(Context, this, skillBaseConfig);
     }
 
+    // Also the pool's free at the handover, after the end already ran: its lists are empty by then.
     public void Destroy()
     {
         m_stackCount = 0;
@@ -125,7 +131,7 @@ public sealed class SkillRepeatPlayData
     {
         if (m_shareShootlimit == null)
         {
-            m_shareShootlimit = new SkillShootPointNumLimit();
+            m_shareShootlimit = m_ownShareLimit;
             m_shareShootlimit.Init(Context, durTime);
         }
         return m_shareShootlimit;

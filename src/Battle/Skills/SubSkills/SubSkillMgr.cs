@@ -18,6 +18,17 @@ public sealed class SubSkillMgr
 
     public SubSkillMgr(SkillCaster caster) => m_caster = caster;
 
+    /// <summary>Every field as a just-built one has it, for the next actor its caster serves.</summary>
+    internal void ResetForNextBattle()
+    {
+        m_mainSkillId = 0;
+        m_mainBulletPath = null;
+        m_mainHitPath = null;
+        m_mainSkillDispId = 0;
+        m_mainSkillDisp = null;
+        m_subSkillList.Clear();
+    }
+
     public void SetMainSkillId(uint mainSkillId, string? mainBulletPath, string? mainHitPath)
     {
         m_mainSkillId = mainSkillId;

@@ -7,9 +7,6 @@ public partial class BattleContext
     // Parameters of delivered visual events by event id, for reuse.
     internal readonly Dictionary<int, List<object>> m_visualParamPools = new();
 
-    /// <summary>The free shoot-point limiter records.</summary>
-    public readonly SkillShootPointNumRecordPool shootPointNumRecords = new();
-
     // Repeat managers whose actor is gone, waiting for their last bullets.
     internal readonly List<SkillRepeatMgr> m_repeatWaitFree = new();
 

@@ -47,7 +47,7 @@ public class Battle
         AddSystem(ctx.agentMgr = new MoveAgentMgr());
         ctx.damageHelper = new SkillDamageHelper(ctx);
         ctx.shootUtil = new SkillShootUtil(ctx);
-        AddSystem(ctx.bulletMgr = new BulletMgr());
+        AddSystem(ctx.bulletMgr = new BulletMgr(ctx.Pools));
         AddSystem(ctx.levelMapGrid2dMgr = new LevelMapGrid2dMgr(ctx.Resources.Grid));
         AddSystem(ctx.levelMapGridLinkMgr = new LevelMapGridLinkMgr());
         AddSystem(GmMgr = new BattleGmMgr());

@@ -58,7 +58,6 @@ public static partial class BattleCoreMgr
 
     private static void ReleaseBattleState(BattleContext context, bool destroyed)
     {
-        context.shootPointNumRecords.Clear();
         SkillRepeatMgr.Clear(context);
         EntityVisualEventParam.ClearAllPools(context);
         // Pools lent by the host keep the free objects that hold nothing of this battle; the rest are emptied. A

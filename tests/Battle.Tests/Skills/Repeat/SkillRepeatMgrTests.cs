@@ -45,6 +45,30 @@ public sealed class SkillRepeatMgrTests : SpaceTest
     }
 
     [Fact]
+    public void AnEndedRepeatWaitsOutItsBattleAndServesAnotherManagerInTheNextWithItsSharedLimitEmptied()
+    {
+        SkillRepeatPlayData ended = _mgr.CreateRepeatSkill(5, 1, new() { Make(SkillRepeatTriggleEvent.ShootEvent) });
+        SkillShootPointNumLimit limit = ended.TryGetOrCreateShareLimit(2);
+        Assert.True(limit.CheckHitRecord(FP.Zero, _owner));
+        _mgr.DestroyRepeatSkill(5);
+        Assert.NotSame(ended, _mgr.CreateRepeatSkill(5, 1, new() { Make(SkillRepeatTriggleEvent.ShootEvent) }));
+        // A bullet of the ended repeat still spaces its hits by the limit.
+        Assert.False(ended.m_shareShootlimit!.CheckHitRecord(FP.One, _owner));
+
+        Context.Pools.ClearForNextBattle();
+        Assert.Equal((0, 1), (limit.m_listRecord.Count, Context.Pools.Of<SkillShootPointNumRecord>().FreeCount));
+        var other = new SkillRepeatMgr(AddPlayer());
+        SkillRepeatPlayData taken = other.CreateRepeatSkill(7, 2, new() { Make(SkillRepeatTriggleEvent.ShootEvent) });
+
+        Assert.Same(ended, taken);
+        Assert.Same(other, taken.m_repeatMgr);
+        Assert.Equal((7u, 2, 1), (taken.m_skillId, taken.m_skillDispId, taken.m_stackCount));
+        Assert.Null(taken.m_shareShootlimit);
+        Assert.Same(limit, taken.TryGetOrCreateShareLimit(3));
+        Assert.Equal((FP)3, limit.m_hitDurTime);
+    }
+
+    [Fact]
     public void HandlerWithConfigErrorIsLeftOut()
     {
         Probe bad = Make(SkillRepeatTriggleEvent.ShootEvent);

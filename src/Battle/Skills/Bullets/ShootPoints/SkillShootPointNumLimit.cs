@@ -24,7 +24,7 @@ public sealed class SkillShootPointNumLimit
             if (record.m_actor == null)
             {
                 m_listRecord.RemoveAt(i);
-                m_context.shootPointNumRecords.Free(record);
+                m_context.Pools.Of<SkillShootPointNumRecord>().Free(record);
                 i--;
                 continue;
             }
@@ -35,7 +35,7 @@ public sealed class SkillShootPointNumLimit
             record.m_nextCanHitTime = nowTime + m_hitDurTime;
             return true;
         }
-        SkillShootPointNumRecord added = m_context.shootPointNumRecords.Alloc();
+        SkillShootPointNumRecord added = m_context.Pools.Of<SkillShootPointNumRecord>().Alloc();
         added.m_actor = actor;
         added.m_nextCanHitTime = nowTime + m_hitDurTime;
         m_listRecord.Add(added);
@@ -45,7 +45,7 @@ public sealed class SkillShootPointNumLimit
     public void Destroy()
     {
         for (int i = 0; i < m_listRecord.Count; i++)
-            m_context.shootPointNumRecords.Free(m_listRecord[i]);
+            m_context.Pools.Of<SkillShootPointNumRecord>().Free(m_listRecord[i]);
         m_listRecord.Clear();
     }
 
