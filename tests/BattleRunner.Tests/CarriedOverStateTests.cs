@@ -14,6 +14,7 @@ public sealed class CarriedOverStateTests(SampleContentFixture content)
     {
         var shared = new BattleResourceCache();
         var driver = new ContentBattleDriver(content.Folder, shared);
+        LayEveryItemKind(driver);
         foreach (ReplayFixtures.Fixture fixture in ReplayFixtures.All())
             ReplayFixtures.ReplayHash(fixture, driver);
 
@@ -97,10 +98,35 @@ public sealed class CarriedOverStateTests(SampleContentFixture content)
             Assert.True(set.Pools.Of<SkillBulletHandle>().FreeCount > 0, "the recorded battles' skills fire bullets");
             Assert.True(set.Pools.Of<FTimer>().FreeCount > 0, "the recorded battles arm timers");
             Assert.True(set.Pools.Of<ExpParam>().FreeCount > 0, "the recorded battles change experience");
+            Assert.True(set.Pools.Of<LevelItemEntity>().FreeCount > 0, "the recorded battles pass water");
+            Assert.True(set.Pools.Of<JianciTrapEntity>().FreeCount > 0, "a battle laid spikes");
+            Assert.True(set.Pools.Of<WheelTrapEntity>().FreeCount > 0, "a battle laid wheels");
+            Assert.True(set.Pools.Of<IceEntity>().FreeCount > 0, "a battle laid ice");
         }
         finally
         {
             shared.Return(set);
+        }
+    }
+
+    // The recorded levels lay no spikes, wheels or ice: one battle of the sample level lays an item of every kind
+    // where the player stands and takes some away while they act, as tiles leaving the view take theirs.
+    private static void LayEveryItemKind(ContentBattleDriver driver)
+    {
+        using BattleRun run = BattleRun.Start(driver, 10101, 1, out string error) ?? throw new InvalidOperationException(error);
+        LevelItemMgr items = ((WaveMapLevelLogic)run.Battle.m_logic!).m_itemMgr;
+        TSVector at = run.Context.actorMgr.GetPlayerEntityList()[0].transform.position;
+        var laid = new List<uint>();
+        uint[] kinds = [4001, 4002, 4003, 4005, 4006, 4007, 4008, 4009, 4010];
+        for (int i = 0; i < kinds.Length; i++)
+            laid.Add(items.AddObstacles(new ObstacleData { m_Id = kinds[i], m_Position = new TSVector2(i % 3 - 1, i / 3 - 1) }, new TSVector2(at.x, at.z)));
+        for (int i = 0; i < 300 && run.Step(); i++)
+        {
+            if (i == 150)
+            {
+                for (int k = 0; k < laid.Count; k += 2)
+                    items.RmvObstacles(laid[k]);
+            }
         }
     }
 
@@ -299,6 +325,36 @@ public sealed class CarriedOverStateTests(SampleContentFixture content)
         Assert.Contains(first, b => b is ShootPointBullet);
         Assert.Contains(first, b => b is LightChainBullet);
         Assert.Empty(second.Where(b => !first.Contains(b)).Select(b => b.GetType().Name));
+    }
+
+    [Fact]
+    public void A_host_s_second_battle_lays_only_the_items_its_first_battle_freed_and_none_twice()
+    {
+        var driver = new ContentBattleDriver(content.Folder, new BattleResourceCache());
+        Dictionary<LevelItemEntity, uint> first = LaidItems(driver);
+        Dictionary<LevelItemEntity, uint> second = LaidItems(driver);
+
+        Assert.Contains(first.Keys, i => i is ObstacleEntity);
+        Assert.Contains(first.Keys, i => i.GetType() == typeof(LevelItemEntity));
+        Assert.Empty(second.Keys.Where(i => !first.ContainsKey(i)).Select(i => i.GetType().Name));
+    }
+
+    // Every scene item live in some step of the level with the key it had, each asserted to keep one key: an item
+    // handed out again in its battle would come back under another.
+    private static Dictionary<LevelItemEntity, uint> LaidItems(ContentBattleDriver driver)
+    {
+        var laid = new Dictionary<LevelItemEntity, uint>(ReferenceEqualityComparer.Instance);
+        using BattleRun run = BattleRun.Start(driver, 10101, 1, out string error) ?? throw new InvalidOperationException(error);
+        LevelItemMgr items = ((WaveMapLevelLogic)run.Battle.m_logic!).m_itemMgr;
+        while (run.Step())
+        {
+            foreach (LevelItemEntity item in items.m_itemList)
+            {
+                if (!laid.TryAdd(item, item.Uid))
+                    Assert.True(laid[item] == item.Uid, "a scene item was handed out twice in one battle");
+            }
+        }
+        return laid;
     }
 
     // Every bullet object live in some step of the level, the same battle each time.

@@ -53,7 +53,9 @@ public sealed class BattleResourceCache
     }
 }
 
-/// <summary>A host that may keep a <see cref="BattleResourceCache"/> for the battles it creates.</summary>
+/// <summary>A host that may keep a <see cref="BattleResourceCache"/> for the battles it creates. A host that keeps
+/// one shows no views of its battles: an object a view held (a scene item, a player, an event parameter) goes to
+/// its next battle once retired.</summary>
 public interface IBattleResourceHost
 {
     /// <summary>The host's cache; null when each battle keeps its own pools and grid store.</summary>
