@@ -102,6 +102,7 @@ public sealed class CarriedOverStateTests(SampleContentFixture content)
             Assert.True(set.Pools.Of<JianciTrapEntity>().FreeCount > 0, "a battle laid spikes");
             Assert.True(set.Pools.Of<WheelTrapEntity>().FreeCount > 0, "a battle laid wheels");
             Assert.True(set.Pools.Of<IceEntity>().FreeCount > 0, "a battle laid ice");
+            Assert.True(set.Pools.Of<ViewBoxData>().FreeCount > 0, "the recorded battles' players view the map");
         }
         finally
         {
@@ -355,6 +356,57 @@ public sealed class CarriedOverStateTests(SampleContentFixture content)
             }
         }
         return laid;
+    }
+
+    [Fact]
+    public void A_host_s_second_battle_streams_the_map_in_the_lists_its_first_battle_left_without_growing_one()
+    {
+        var shared = new BattleResourceCache();
+        var driver = new ContentBattleDriver(content.Folder, shared);
+        using (BattleRun warm = BattleRun.Start(driver, 10101, 1, out string warmError) ?? throw new InvalidOperationException(warmError))
+        {
+            while (warm.Step())
+            {
+            }
+        }
+        BattleResources set = shared.Borrow();
+        var left = new Dictionary<object, int>(ReferenceEqualityComparer.Instance);
+        void Note<T>(FCollectionPool<List<T>, T> pool)
+        {
+            foreach (List<T> list in FreeObjects(pool).Cast<List<T>>())
+                left.Add(list, list.Capacity);
+        }
+        Note(set.Pools.Collection<List<ulong>, ulong>());
+        Note(set.Pools.Collection<List<uint>, uint>());
+        Note(set.Pools.Collection<List<OneMapData>, OneMapData>());
+        Note(set.Pools.Collection<List<PhySceneObject>, PhySceneObject>());
+        shared.Return(set);
+
+        using BattleRun run = BattleRun.Start(driver, 10101, 1, out string error) ?? throw new InvalidOperationException(error);
+        LevelMapCtrl map = ((WaveMapLevelLogic)run.Battle.m_logic!).m_mapCtrl;
+        var seen = new List<string>();
+        void Check<T>(string what, IEnumerable<List<T>> lists)
+        {
+            foreach (List<T> list in lists)
+            {
+                if (!left.TryGetValue(list, out int capacity))
+                    seen.Add($"step {run.StepsRun}: a {what} list the first battle did not leave");
+                else if (list.Capacity != capacity)
+                    seen.Add($"step {run.StepsRun}: a {what} list grew from {capacity} to {list.Capacity}");
+            }
+        }
+        int walls = 0;
+        while (run.Step() && seen.Count == 0)
+        {
+            Check("player's tile key", map.m_inViewIds.Values);
+            Check("player's tile", map.m_inViewMapDatas.Values);
+            Check("tile's item key", map.m_mapKey2ItemKey.Values);
+            Check("tile's wall key", map.m_mapBoundaryDic.Values);
+            Check("tile's wall", map.m_mapBoundaryObjDic.Values);
+            walls = System.Math.Max(walls, map.m_mapBoundaryDic.Count);
+        }
+        Assert.True(seen.Count == 0, string.Join("\n", seen));
+        Assert.True(walls > 0, "the level's player reaches the map's limits");
     }
 
     // Every bullet object live in some step of the level, the same battle each time.

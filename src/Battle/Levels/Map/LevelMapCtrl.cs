@@ -103,9 +103,8 @@ public sealed class LevelMapCtrl : Entity
         foreach (List<OneMapData> tiles in m_inViewMapDatas.Values)
             pools.Collection<List<OneMapData>, OneMapData>().Free(tiles);
         pools.Collection<Dictionary<uint, List<OneMapData>>, KeyValuePair<uint, List<OneMapData>>>().Free(m_inViewMapDatas);
-        foreach (List<ulong> keys in m_inViewIds.Values)
-            pools.Collection<List<ulong>, ulong>().Free(keys);
-        pools.Collection<Dictionary<uint, List<ulong>>, KeyValuePair<uint, List<ulong>>>().Free(m_inViewIds);
+        foreach (ViewBoxData box in m_viewBox.Values)
+            pools.Of<ViewBoxData>().Free(box);
         pools.Collection<Dictionary<uint, ViewBoxData>, KeyValuePair<uint, ViewBoxData>>().Free(m_viewBox);
         foreach (List<uint> itemKeys in m_mapKey2ItemKey.Values)
             pools.Collection<List<uint>, uint>().Free(itemKeys);
@@ -113,6 +112,11 @@ public sealed class LevelMapCtrl : Entity
         foreach (List<ulong> uids in m_mapBoundaryDic.Values)
             pools.Collection<List<ulong>, ulong>().Free(uids);
         pools.Collection<Dictionary<ulong, List<ulong>>, KeyValuePair<ulong, List<ulong>>>().Free(m_mapBoundaryDic);
+        // After the tiles' wall lists: the pool hands out the last freed first, and the next battle's first lists of
+        // this kind are its players' key lists, which grow beyond a tile's four walls.
+        foreach (List<ulong> keys in m_inViewIds.Values)
+            pools.Collection<List<ulong>, ulong>().Free(keys);
+        pools.Collection<Dictionary<uint, List<ulong>>, KeyValuePair<uint, List<ulong>>>().Free(m_inViewIds);
         foreach (List<PhySceneObject> objs in m_mapBoundaryObjDic.Values)
             pools.Collection<List<PhySceneObject>, PhySceneObject>().Free(objs);
         pools.Collection<Dictionary<ulong, List<PhySceneObject>>, KeyValuePair<ulong, List<PhySceneObject>>>().Free(m_mapBoundaryObjDic);
@@ -139,8 +143,10 @@ public sealed class LevelMapCtrl : Entity
 
     public ViewBoxData GetViewBox(uint actorId)
     {
+        if (m_mapsReturned)
+            return new ViewBoxData();
         if (!m_viewBox.TryGetValue(actorId, out ViewBoxData? box))
-            m_viewBox[actorId] = box = new ViewBoxData();
+            m_viewBox[actorId] = box = Context.Pools.Of<ViewBoxData>().Alloc();
         return box;
     }
 
@@ -332,23 +338,31 @@ public sealed class LevelMapCtrl : Entity
         BoundaryBoxData b = m_mapBoxData;
         if (!b.EnableLimit || m_mapBoundaryDic.ContainsKey(key))
             return;
-        List<ulong> uids = Context.Pools.Collection<List<ulong>, ulong>().Alloc();
-        m_mapBoundaryDic[key] = uids;
-        if (!m_mapBoundaryObjDic.TryGetValue(key, out List<PhySceneObject>? objs))
-            m_mapBoundaryObjDic[key] = objs = Context.Pools.Collection<List<PhySceneObject>, PhySceneObject>().Alloc();
         FP px = centre.x;
         FP py = centre.y;
         FP sx = m_oneMapSize.x;
         FP sy = m_oneMapSize.y;
+        bool left = b.IsLimitLeft && px - sx / 2 <= b.m_leftX && b.m_leftX < px && b.CheckYSafe(py);
+        bool right = b.IsLimitRight && px < b.m_rightX && b.m_rightX <= px + sx / 2 && b.CheckYSafe(py);
+        bool up = b.IsLimitUp && py < b.m_upY && b.m_upY <= py + sy / 2 && b.CheckXSafe(px);
+        bool down = b.IsLimitDown && py - sy / 2 <= b.m_downY && b.m_downY < py && b.CheckXSafe(px);
+        // A tile with no wall takes no lists: one never added to would go back to the pool ungrown, and grow again
+        // in a later battle whose tile with walls it served.
+        if (!(left || right || up || down))
+            return;
+        List<ulong> uids = Context.Pools.Collection<List<ulong>, ulong>().Alloc();
+        m_mapBoundaryDic[key] = uids;
+        if (!m_mapBoundaryObjDic.TryGetValue(key, out List<PhySceneObject>? objs))
+            m_mapBoundaryObjDic[key] = objs = Context.Pools.Collection<List<PhySceneObject>, PhySceneObject>().Alloc();
         FP o = m_visualOffsetVal;
         FP h = m_yHeightOffset;
-        if (b.IsLimitLeft && px - sx / 2 <= b.m_leftX && b.m_leftX < px && b.CheckYSafe(py))
+        if (left)
             AddBoundaryBox(uids, objs, new TSVector2(b.m_leftX - o - FP.Half, py), new TSVector2(FP.One, sy));
-        if (b.IsLimitRight && px < b.m_rightX && b.m_rightX <= px + sx / 2 && b.CheckYSafe(py))
+        if (right)
             AddBoundaryBox(uids, objs, new TSVector2(b.m_rightX + o + FP.Half, py), new TSVector2(FP.One, sy));
-        if (b.IsLimitUp && py < b.m_upY && b.m_upY <= py + sy / 2 && b.CheckXSafe(px))
+        if (up)
             AddBoundaryBox(uids, objs, new TSVector2(px, b.m_upY + o - h + FP.Half), new TSVector2(sx, FP.One));
-        if (b.IsLimitDown && py - sy / 2 <= b.m_downY && b.m_downY < py && b.CheckXSafe(px))
+        if (down)
             AddBoundaryBox(uids, objs, new TSVector2(px, b.m_downY - o - h - FP.Half), new TSVector2(sx, FP.One));
     }
 
