@@ -103,6 +103,7 @@ public sealed class CarriedOverStateTests(SampleContentFixture content)
             Assert.True(set.Pools.Of<WheelTrapEntity>().FreeCount > 0, "a battle laid wheels");
             Assert.True(set.Pools.Of<IceEntity>().FreeCount > 0, "a battle laid ice");
             Assert.True(set.Pools.Of<ViewBoxData>().FreeCount > 0, "the recorded battles' players view the map");
+            Assert.True(set.Pools.Of<LevelMapCtrl>().FreeCount > 0, "the recorded battles stream their maps");
         }
         finally
         {
