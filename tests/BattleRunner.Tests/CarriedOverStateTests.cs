@@ -14,6 +14,7 @@ public sealed class CarriedOverStateTests(SampleContentFixture content)
     {
         var shared = new BattleResourceCache();
         var driver = new ContentBattleDriver(content.Folder, shared);
+        LayEveryItemKind(driver);
         foreach (ReplayFixtures.Fixture fixture in ReplayFixtures.All())
             ReplayFixtures.ReplayHash(fixture, driver);
 
@@ -96,10 +97,37 @@ public sealed class CarriedOverStateTests(SampleContentFixture content)
             Assert.True(set.Pools.Of<SelectWeapon>().FreeCount > 0, "the recorded battles ask for a weapon");
             Assert.Contains(typeof(SnapshotSkillStore), checkedTypes);
             Assert.True(set.Pools.Pool<SnapshotSkillStore>().m_spare.Count > 0, "the recorded battles' results list learned items");
+            Assert.True(set.Pools.Of<LevelItemEntity>().FreeCount > 0, "the recorded battles pass water");
+            Assert.True(set.Pools.Of<JianciTrapEntity>().FreeCount > 0, "a battle laid spikes");
+            Assert.True(set.Pools.Of<WheelTrapEntity>().FreeCount > 0, "a battle laid wheels");
+            Assert.True(set.Pools.Of<IceEntity>().FreeCount > 0, "a battle laid ice");
+            Assert.True(set.Pools.Of<ViewBoxData>().FreeCount > 0, "the recorded battles' players view the map");
+            Assert.True(set.Pools.Of<LevelMapCtrl>().FreeCount > 0, "the recorded battles stream their maps");
         }
         finally
         {
             shared.Return(set);
+        }
+    }
+
+    // The recorded levels lay no spikes, wheels or ice: one battle of the sample level lays an item of every kind
+    // where the player stands and takes some away while they act, as tiles leaving the view take theirs.
+    private static void LayEveryItemKind(ContentBattleDriver driver)
+    {
+        using BattleRun run = BattleRun.Start(driver, 10101, 1, out string error) ?? throw new InvalidOperationException(error);
+        LevelItemMgr items = ((WaveMapLevelLogic)run.Battle.m_logic!).m_itemMgr;
+        TSVector at = run.Context.actorMgr.GetPlayerEntityList()[0].transform.position;
+        var laid = new List<uint>();
+        uint[] kinds = [4001, 4002, 4003, 4005, 4006, 4007, 4008, 4009, 4010];
+        for (int i = 0; i < kinds.Length; i++)
+            laid.Add(items.AddObstacles(new ObstacleData { m_Id = kinds[i], m_Position = new TSVector2(i % 3 - 1, i / 3 - 1) }, new TSVector2(at.x, at.z)));
+        for (int i = 0; i < 300 && run.Step(); i++)
+        {
+            if (i == 150)
+            {
+                for (int k = 0; k < laid.Count; k += 2)
+                    items.RmvObstacles(laid[k]);
+            }
         }
     }
 
@@ -298,6 +326,87 @@ public sealed class CarriedOverStateTests(SampleContentFixture content)
         Assert.Contains(first, b => b is ShootPointBullet);
         Assert.Contains(first, b => b is LightChainBullet);
         Assert.Empty(second.Where(b => !first.Contains(b)).Select(b => b.GetType().Name));
+    }
+
+    [Fact]
+    public void A_host_s_second_battle_lays_only_the_items_its_first_battle_freed_and_none_twice()
+    {
+        var driver = new ContentBattleDriver(content.Folder, new BattleResourceCache());
+        Dictionary<LevelItemEntity, uint> first = LaidItems(driver);
+        Dictionary<LevelItemEntity, uint> second = LaidItems(driver);
+
+        Assert.Contains(first.Keys, i => i is ObstacleEntity);
+        Assert.Contains(first.Keys, i => i.GetType() == typeof(LevelItemEntity));
+        Assert.Empty(second.Keys.Where(i => !first.ContainsKey(i)).Select(i => i.GetType().Name));
+    }
+
+    // Every scene item live in some step of the level with the key it had, each asserted to keep one key: an item
+    // handed out again in its battle would come back under another.
+    private static Dictionary<LevelItemEntity, uint> LaidItems(ContentBattleDriver driver)
+    {
+        var laid = new Dictionary<LevelItemEntity, uint>(ReferenceEqualityComparer.Instance);
+        using BattleRun run = BattleRun.Start(driver, 10101, 1, out string error) ?? throw new InvalidOperationException(error);
+        LevelItemMgr items = ((WaveMapLevelLogic)run.Battle.m_logic!).m_itemMgr;
+        while (run.Step())
+        {
+            foreach (LevelItemEntity item in items.m_itemList)
+            {
+                if (!laid.TryAdd(item, item.Uid))
+                    Assert.True(laid[item] == item.Uid, "a scene item was handed out twice in one battle");
+            }
+        }
+        return laid;
+    }
+
+    [Fact]
+    public void A_host_s_second_battle_streams_the_map_in_the_lists_its_first_battle_left_without_growing_one()
+    {
+        var shared = new BattleResourceCache();
+        var driver = new ContentBattleDriver(content.Folder, shared);
+        using (BattleRun warm = BattleRun.Start(driver, 10101, 1, out string warmError) ?? throw new InvalidOperationException(warmError))
+        {
+            while (warm.Step())
+            {
+            }
+        }
+        BattleResources set = shared.Borrow();
+        var left = new Dictionary<object, int>(ReferenceEqualityComparer.Instance);
+        void Note<T>(FCollectionPool<List<T>, T> pool)
+        {
+            foreach (List<T> list in FreeObjects(pool).Cast<List<T>>())
+                left.Add(list, list.Capacity);
+        }
+        Note(set.Pools.Collection<List<ulong>, ulong>());
+        Note(set.Pools.Collection<List<uint>, uint>());
+        Note(set.Pools.Collection<List<OneMapData>, OneMapData>());
+        Note(set.Pools.Collection<List<PhySceneObject>, PhySceneObject>());
+        shared.Return(set);
+
+        using BattleRun run = BattleRun.Start(driver, 10101, 1, out string error) ?? throw new InvalidOperationException(error);
+        LevelMapCtrl map = ((WaveMapLevelLogic)run.Battle.m_logic!).m_mapCtrl;
+        var seen = new List<string>();
+        void Check<T>(string what, IEnumerable<List<T>> lists)
+        {
+            foreach (List<T> list in lists)
+            {
+                if (!left.TryGetValue(list, out int capacity))
+                    seen.Add($"step {run.StepsRun}: a {what} list the first battle did not leave");
+                else if (list.Capacity != capacity)
+                    seen.Add($"step {run.StepsRun}: a {what} list grew from {capacity} to {list.Capacity}");
+            }
+        }
+        int walls = 0;
+        while (run.Step() && seen.Count == 0)
+        {
+            Check("player's tile key", map.m_inViewIds.Values);
+            Check("player's tile", map.m_inViewMapDatas.Values);
+            Check("tile's item key", map.m_mapKey2ItemKey.Values);
+            Check("tile's wall key", map.m_mapBoundaryDic.Values);
+            Check("tile's wall", map.m_mapBoundaryObjDic.Values);
+            walls = System.Math.Max(walls, map.m_mapBoundaryDic.Count);
+        }
+        Assert.True(seen.Count == 0, string.Join("\n", seen));
+        Assert.True(walls > 0, "the level's player reaches the map's limits");
     }
 
     // Every bullet object live in some step of the level, the same battle each time.

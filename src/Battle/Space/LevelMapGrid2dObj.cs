@@ -1,7 +1,7 @@
 namespace BattleCore;
 
 /// <summary>One box registered in the grid: its uid, cell rectangle, geometry, layer and bound actor.</summary>
-public sealed class LevelMapGrid2dObj : FLinkNode<LevelMapGrid2dObj>, FBattleFreeObject
+public sealed class LevelMapGrid2dObj : FLinkNode<LevelMapGrid2dObj>, FGrowsWithUse
 {
     public ulong Uid;
     public int MinGridPosX;
@@ -50,4 +50,20 @@ public sealed class LevelMapGrid2dObj : FLinkNode<LevelMapGrid2dObj>, FBattleFre
 
     // The bound actor is dropped, so a box in the pool keeps no actor alive.
     public void Destroy() => BindEntity = null;
+
+    // Actors' small boxes and the map's long walls share one pool: a wall handed a box that only an actor used
+    // would grow its slots again in every battle.
+    public int CapacityCount => 1;
+
+    public void NoteCapacity(Span<int> most)
+    {
+        if (m_cellSlots.Length > most[0])
+            most[0] = m_cellSlots.Length;
+    }
+
+    public void Reserve(ReadOnlySpan<int> most)
+    {
+        if (m_cellSlots.Length < most[0])
+            m_cellSlots = new int[most[0]];
+    }
 }

@@ -69,6 +69,7 @@ public sealed class LevelPickAndMapTests : NormalLevelTest, IClassFixture<Battle
         uint actor = Player().ActorID;
         List<OneMapData> tiles = map.GetViewMapDatas(actor);
         List<ulong> keys = map.GetInViewIdList(actor);
+        ViewBoxData box = map.GetViewBox(actor);
         Assert.Equal(3, tiles.Count);
         map.Destroy();
         map.Destroy();
@@ -79,6 +80,10 @@ public sealed class LevelPickAndMapTests : NormalLevelTest, IClassFixture<Battle
             .Collection<Dictionary<uint, List<OneMapData>>, KeyValuePair<uint, List<OneMapData>>>().Alloc();
         Assert.Same(tiles, taken);
         Assert.Same(map.m_inViewMapDatas, takenByPlayer);
+        Dictionary<uint, ViewBoxData> takenBoxes = Context.Pools.Collection<Dictionary<uint, ViewBoxData>, KeyValuePair<uint, ViewBoxData>>().Alloc();
+        Assert.Same(box, Context.Pools.Of<ViewBoxData>().Alloc());
+        Assert.NotSame(box, map.GetViewBox(actor));
+        Assert.Empty(takenBoxes);
         Assert.NotSame(taken, map.GetViewMapDatas(actor));
         Assert.NotSame(keys, map.GetInViewIdList(actor));
         Assert.Empty(map.GetViewMapDatas(actor));

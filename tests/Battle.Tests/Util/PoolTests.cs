@@ -1,5 +1,6 @@
 using Base.Log;
 using BattleCore;
+using TestSupport;
 
 namespace Battle.Tests.Util;
 
@@ -328,5 +329,38 @@ public sealed class PoolTests : IDisposable
         WaveLibRefresh next = pool.Alloc();
         Assert.Same(quiet, next);
         Assert.Equal((0, capacity), (next.m_monster.Count, next.m_monster.Capacity));
+    }
+
+    [Fact]
+    public void A_grid_box_handed_to_the_next_battle_spans_the_longest_wall_without_growing()
+    {
+        FMemPool<LevelMapGrid2dObj> pool = _pools.Of<LevelMapGrid2dObj>();
+        LevelMapGrid2dObj wall = pool.Alloc();
+        LevelMapGrid2dObj actor = pool.Alloc();
+        Cover(wall, 41, 3);
+        Cover(actor, 2, 2);
+        wall.SizeCellSlots();
+        actor.SizeCellSlots();
+        pool.Free(wall);
+        pool.Free(actor);
+
+        _pools.ClearForNextBattle();
+
+        // The last freed, an actor's box, is handed out first: a wall it takes next finds room for every cell.
+        foreach (LevelMapGrid2dObj box in new[] { pool.Alloc(), pool.Alloc() })
+        {
+            Cover(box, 3, 41);
+            Assert.Equal(0, ThreadAllocations.Of(box.SizeCellSlots));
+            box.SetCellSlot(2, 40, 7);
+            Assert.Equal(7, box.CellSlot(2, 40));
+        }
+    }
+
+    private static void Cover(LevelMapGrid2dObj box, int columns, int rows)
+    {
+        box.MinGridPosX = 0;
+        box.MinGridPosY = 0;
+        box.MaxGridPosX = columns - 1;
+        box.MaxGridPosY = rows - 1;
     }
 }

@@ -2,7 +2,7 @@ namespace BattleCore;
 
 /// <summary>Grass: every 0.1 s it buffs the monsters in it (at most once per its dot time each) and tells each
 /// player standing in it to shade (0), and every player to stop shading (1) at the first check after none is in.</summary>
-public sealed class GrassEntity : CheckedLevelItemEntity, FBattleFreeObject
+public sealed class GrassEntity : CheckedLevelItemEntity
 {
     public readonly List<ActorEntity> m_listHit = new();
     public readonly List<ActorEntity> m_listPlayerHit = new();
@@ -19,9 +19,6 @@ public sealed class GrassEntity : CheckedLevelItemEntity, FBattleFreeObject
     }
 
     internal override void Retire() => Context.Pools.Of<GrassEntity>().Retire(this);
-
-    // Freed only once its battle is over: it is made as new for the next one.
-    void FMemPoolObject.Destroy() => ResetForNextBattle();
 
     protected override void ResetForNextBattle()
     {

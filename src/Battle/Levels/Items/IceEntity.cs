@@ -11,6 +11,18 @@ public sealed class IceEntity : CheckedLevelItemEntity
     {
     }
 
+    public IceEntity()
+    {
+    }
+
+    internal override void Retire() => Context.Pools.Of<IceEntity>().Retire(this);
+
+    protected override void ResetForNextBattle()
+    {
+        m_listHit.Clear();
+        base.ResetForNextBattle();
+    }
+
     public override void OnInit() => StartAreaTimer();
 
     protected override void CheckCollision()

@@ -12,6 +12,20 @@ public sealed class JianciTrapEntity : TrapEntity
     {
     }
 
+    public JianciTrapEntity()
+    {
+    }
+
+    internal override void Retire() => Context.Pools.Of<JianciTrapEntity>().Retire(this);
+
+    protected override void ResetForNextBattle()
+    {
+        m_isVisible = false;
+        m_chgInterval = 2;
+        m_nextChgTime = FP.Zero;
+        base.ResetForNextBattle();
+    }
+
     public override void OnUpdate()
     {
         FP now = Context.time;

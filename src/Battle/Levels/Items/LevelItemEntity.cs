@@ -1,7 +1,8 @@
 namespace BattleCore;
 
-/// <summary>A scene item of a tile's layout: an entity with a box, built from its row and obstacle record.</summary>
-public class LevelItemEntity : Entity
+/// <summary>A scene item of a tile's layout: an entity with a box, built from its row and obstacle record. Each kind
+/// comes from the battle's pool of its own type and, once freed, keeps nothing of its battle.</summary>
+public class LevelItemEntity : Entity, FBattleFreeObject
 {
     public MapItemCfg? m_itemCfg;
     public ObstacleData? m_data;
@@ -17,7 +18,7 @@ public class LevelItemEntity : Entity
     }
 
     /// <summary>Unbound, for the battle's pool; <see cref="Entity.InitEntity"/> gives it its battle.</summary>
-    protected LevelItemEntity()
+    public LevelItemEntity()
     {
     }
 
@@ -55,15 +56,20 @@ public class LevelItemEntity : Entity
     {
     }
 
-    /// <summary>After its destroy: a pooled kind goes to its battle's pool, which frees it for the host's next
-    /// battle; other kinds are left to the collector.</summary>
+    /// <summary>After its destroy: to its battle's pool, which frees it for the host's next battle. Each kind
+    /// overrides this for its own pool; a plain item goes to this type's.</summary>
     internal virtual void Retire()
     {
+        if (GetType() == typeof(LevelItemEntity))
+            Context.Pools.Of<LevelItemEntity>().Retire(this);
     }
 
     public void InitFromPool()
     {
     }
+
+    // Freed only once its battle is over: it is made as new for the next one.
+    void FMemPoolObject.Destroy() => ResetForNextBattle();
 
     /// <summary>Every field as a just-built item has it.</summary>
     protected virtual void ResetForNextBattle()

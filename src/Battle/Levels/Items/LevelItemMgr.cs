@@ -65,29 +65,25 @@ public sealed class LevelItemMgr : IMapItemBuilderHandle
         return key;
     }
 
+    // Each kind from the battle's pool of its type: the ones the host's earlier battles left, made as new.
     private LevelItemEntity CreateLevelItemEntity(MapItemCfg row, ObstacleData data, TSVector2 basePos)
     {
+        FMemPoolMgr pools = Context.Pools;
         LevelItemEntity item = (MapItemType)row.Type switch
         {
-            MapItemType.MapItemObstacle => Bound(Context.Pools.Of<ObstacleEntity>().Alloc()),
-            MapItemType.TeleporterPos => Bound(Context.Pools.Of<TeleporterPos>().Alloc()),
-            MapItemType.Grass => Bound(Context.Pools.Of<GrassEntity>().Alloc()),
-            MapItemType.TrapRealTime => Bound(Context.Pools.Of<TrapEntity>().Alloc()),
-            MapItemType.MapItemTrap => new JianciTrapEntity(Context),
-            MapItemType.Wheel => new WheelTrapEntity(Context),
-            MapItemType.Ice => new IceEntity(Context),
-            _ => new LevelItemEntity(Context),
+            MapItemType.MapItemObstacle => pools.Of<ObstacleEntity>().Alloc(),
+            MapItemType.TeleporterPos => pools.Of<TeleporterPos>().Alloc(),
+            MapItemType.Grass => pools.Of<GrassEntity>().Alloc(),
+            MapItemType.TrapRealTime => pools.Of<TrapEntity>().Alloc(),
+            MapItemType.MapItemTrap => pools.Of<JianciTrapEntity>().Alloc(),
+            MapItemType.Wheel => pools.Of<WheelTrapEntity>().Alloc(),
+            MapItemType.Ice => pools.Of<IceEntity>().Alloc(),
+            _ => pools.Of<LevelItemEntity>().Alloc(),
         };
+        item.InitEntity(Context);
         item.transform.SetInitPos(new TSVector(basePos.x + data.m_Position.x, FP.Zero, basePos.y + data.m_Position.y), item.transform.forward);
         item.Init(row, data);
         return item;
-    }
-
-    // Walls, grass, teleporters and traps come from the battle's pools: the ones the host's earlier battles left, made as new.
-    private LevelItemEntity Bound(LevelItemEntity pooled)
-    {
-        pooled.InitEntity(Context);
-        return pooled;
     }
 
     private uint CreateDestructibleItem(MapItemCfg row, ObstacleData data, TSVector2 basePos)

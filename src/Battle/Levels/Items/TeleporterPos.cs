@@ -4,7 +4,7 @@ namespace BattleCore;
 /// Moves an attack-side actor that has stood on it for the cast time to the item its row names. An actor that
 /// arrived here by teleport is not sent back until it has stepped off and on again.
 /// </summary>
-public sealed class TeleporterPos : LevelItemEntity, FBattleFreeObject
+public sealed class TeleporterPos : LevelItemEntity
 {
     public readonly Dictionary<uint, FP> m_beginTimeDic = new();
     public readonly List<uint> m_loadingActorId = new();
@@ -30,9 +30,6 @@ public sealed class TeleporterPos : LevelItemEntity, FBattleFreeObject
     }
 
     internal override void Retire() => Context.Pools.Of<TeleporterPos>().Retire(this);
-
-    // Freed only once its battle is over: it is made as new for the next one.
-    void FMemPoolObject.Destroy() => ResetForNextBattle();
 
     protected override void ResetForNextBattle()
     {

@@ -2,7 +2,7 @@ namespace BattleCore;
 
 /// <summary>A damage trap: every step, each non-defender standing in its box gets the row's buff with the trap's
 /// attack, scaled by the level's attack rate; a self-removing trap goes after its delay.</summary>
-public class TrapEntity : CheckedLevelItemEntity, FBattleFreeObject
+public class TrapEntity : CheckedLevelItemEntity
 {
     public readonly List<ActorEntity> m_listHit = new();
     public FTimerHandle m_delayDestroyTimer;
@@ -21,15 +21,12 @@ public class TrapEntity : CheckedLevelItemEntity, FBattleFreeObject
         m_removeSelf = RemoveSelf;
     }
 
-    // Only the plain trap goes to the pool: a derived kind would land in its base's pool.
+    // Only the plain trap goes to this pool: a derived kind goes to its own.
     internal override void Retire()
     {
         if (GetType() == typeof(TrapEntity))
             Context.Pools.Of<TrapEntity>().Retire(this);
     }
-
-    // Freed only once its battle is over: it is made as new for the next one.
-    void FMemPoolObject.Destroy() => ResetForNextBattle();
 
     protected override void ResetForNextBattle()
     {

@@ -16,6 +16,23 @@ public sealed class WheelTrapEntity : TrapEntity
     {
     }
 
+    public WheelTrapEntity()
+    {
+    }
+
+    internal override void Retire() => Context.Pools.Of<WheelTrapEntity>().Retire(this);
+
+    protected override void ResetForNextBattle()
+    {
+        m_maxVal = FP.Zero;
+        m_curVal = FP.Zero;
+        m_speed = FP.Zero;
+        m_direct = FP.Zero;
+        m_isHoriz = false;
+        m_initPos = default;
+        base.ResetForNextBattle();
+    }
+
     public override void OnInit()
     {
         MapItemCfg cfg = m_itemCfg!;

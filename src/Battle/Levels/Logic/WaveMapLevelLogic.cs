@@ -101,7 +101,7 @@ public abstract class WaveMapLevelLogic : BattleLevelLogic
     {
         m_monsterMgr = new LevelMonsterMgr(this);
         m_itemMgr = new LevelItemMgr(this);
-        m_mapCtrl = new LevelMapCtrl(Context);
+        m_mapCtrl = LevelMapCtrl.Take(Context);
         m_collectItemMgr = new LevelCollectItemMgr(this);
         m_levelExpCalc = new LevelExpCalc(this);
         m_levelExpCalc.Init(OnExpChange);

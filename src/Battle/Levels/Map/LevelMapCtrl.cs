@@ -6,8 +6,10 @@ namespace BattleCore;
 /// Streams the level's tiles around every bound player: tiles within the create distance are made (a layout drawn
 /// once per tile and kept) and enter the player's view; tiles beyond the delete distance leave it. A tile in some
 /// view has its obstacles built and its share of the map-limit walls in the grid and the collision world.
+/// A battle takes it from its pools (<see cref="Take"/>) and retires it at its destroy, so a host's next battle
+/// finds it with its lists and view queue grown.
 /// </summary>
-public sealed class LevelMapCtrl : Entity
+public sealed class LevelMapCtrl : Entity, FBattleFreeObject
 {
     public const string MapBoundaryStr = "mapBoundary";
 
@@ -22,16 +24,16 @@ public sealed class LevelMapCtrl : Entity
     public readonly BoundaryBoxData m_mapBoxData = new();
     public readonly BoundaryBoxData m_viewBoxData = new();
     // The maps below and the tiles from the battle's pools, and back there at the end: a host's later battles find
-    // them grown.
-    public readonly Dictionary<ulong, OneMapData> m_mapDatas;
-    public readonly Dictionary<uint, List<OneMapData>> m_inViewMapDatas;
-    public readonly Dictionary<uint, List<ulong>> m_inViewIds;
-    public readonly Dictionary<uint, ViewBoxData> m_viewBox;
-    public readonly Dictionary<ulong, List<uint>> m_mapKey2ItemKey;
+    // them grown. None while the map waits in a pool.
+    public Dictionary<ulong, OneMapData> m_mapDatas = null!;
+    public Dictionary<uint, List<OneMapData>> m_inViewMapDatas = null!;
+    public Dictionary<uint, List<ulong>> m_inViewIds = null!;
+    public Dictionary<uint, ViewBoxData> m_viewBox = null!;
+    public Dictionary<ulong, List<uint>> m_mapKey2ItemKey = null!;
     public IMapItemBuilderHandle? m_mapItemBuilder;
     public readonly List<ulong> m_tmpList = new();
-    public readonly Dictionary<ulong, List<ulong>> m_mapBoundaryDic;
-    public readonly Dictionary<ulong, List<PhySceneObject>> m_mapBoundaryObjDic;
+    public Dictionary<ulong, List<ulong>> m_mapBoundaryDic = null!;
+    public Dictionary<ulong, List<PhySceneObject>> m_mapBoundaryObjDic = null!;
     public readonly FP m_visualOffsetVal = FP.Half;
     public readonly FP m_yHeightOffset = FP.Zero;
     // Set once the pooled maps went back: a second destroy must not free them twice, or two users would share one.
@@ -40,15 +42,60 @@ public sealed class LevelMapCtrl : Entity
     public LevelMapCtrl(BattleContext context)
         : base(context)
     {
-        m_mapDatas = context.Pools.Collection<Dictionary<ulong, OneMapData>, KeyValuePair<ulong, OneMapData>>().Alloc();
-        m_inViewMapDatas = context.Pools.Collection<Dictionary<uint, List<OneMapData>>, KeyValuePair<uint, List<OneMapData>>>().Alloc();
-        m_inViewIds = context.Pools.Collection<Dictionary<uint, List<ulong>>, KeyValuePair<uint, List<ulong>>>().Alloc();
-        m_viewBox = context.Pools.Collection<Dictionary<uint, ViewBoxData>, KeyValuePair<uint, ViewBoxData>>().Alloc();
-        m_mapKey2ItemKey = context.Pools.Collection<Dictionary<ulong, List<uint>>, KeyValuePair<ulong, List<uint>>>().Alloc();
-        m_mapBoundaryDic = context.Pools.Collection<Dictionary<ulong, List<ulong>>, KeyValuePair<ulong, List<ulong>>>().Alloc();
-        m_mapBoundaryObjDic = context.Pools
-            .Collection<Dictionary<ulong, List<PhySceneObject>>, KeyValuePair<ulong, List<PhySceneObject>>>().Alloc();
+        Bind();
+    }
+
+    /// <summary>Unbound, for the battle's pool; <see cref="Take"/> gives it its battle.</summary>
+    public LevelMapCtrl()
+    {
+    }
+
+    /// <summary>The battle's map: one its host's earlier battles left, made as new, or a new one.</summary>
+    public static LevelMapCtrl Take(BattleContext context)
+    {
+        LevelMapCtrl map = context.Pools.Of<LevelMapCtrl>().Alloc();
+        map.InitEntity(context);
+        map.Bind();
+        return map;
+    }
+
+    private void Bind()
+    {
+        FMemPoolMgr pools = Context.Pools;
+        m_mapDatas = pools.Collection<Dictionary<ulong, OneMapData>, KeyValuePair<ulong, OneMapData>>().Alloc();
+        m_inViewMapDatas = pools.Collection<Dictionary<uint, List<OneMapData>>, KeyValuePair<uint, List<OneMapData>>>().Alloc();
+        m_inViewIds = pools.Collection<Dictionary<uint, List<ulong>>, KeyValuePair<uint, List<ulong>>>().Alloc();
+        m_viewBox = pools.Collection<Dictionary<uint, ViewBoxData>, KeyValuePair<uint, ViewBoxData>>().Alloc();
+        m_mapKey2ItemKey = pools.Collection<Dictionary<ulong, List<uint>>, KeyValuePair<ulong, List<uint>>>().Alloc();
+        m_mapBoundaryDic = pools.Collection<Dictionary<ulong, List<ulong>>, KeyValuePair<ulong, List<ulong>>>().Alloc();
+        m_mapBoundaryObjDic = pools.Collection<Dictionary<ulong, List<PhySceneObject>>, KeyValuePair<ulong, List<PhySceneObject>>>().Alloc();
         CreateVisual();
+    }
+
+    public void InitFromPool()
+    {
+    }
+
+    // Freed only when its battle's pools go to the host's next battle; the battle's teardown is Destroy() below.
+    void FMemPoolObject.Destroy()
+    {
+        m_levelBaseCfg = null;
+        m_oneMapSize = default;
+        m_curMapLib.Clear();
+        m_bindActor.Clear();
+        m_mapBoxData.InitBoundaryBox(TSVector.zero, FP.Zero, FP.Zero, FP.Zero, FP.Zero);
+        m_viewBoxData.InitBoundaryBox(TSVector.zero, FP.Zero, FP.Zero, FP.Zero, FP.Zero);
+        m_mapDatas = null!;
+        m_inViewMapDatas = null!;
+        m_inViewIds = null!;
+        m_viewBox = null!;
+        m_mapKey2ItemKey = null!;
+        m_mapItemBuilder = null;
+        m_tmpList.Clear();
+        m_mapBoundaryDic = null!;
+        m_mapBoundaryObjDic = null!;
+        m_mapsReturned = false;
+        ResetEntityForNextBattle();
     }
 
     public override string name => "LevelMapCtrl";
@@ -103,9 +150,8 @@ public sealed class LevelMapCtrl : Entity
         foreach (List<OneMapData> tiles in m_inViewMapDatas.Values)
             pools.Collection<List<OneMapData>, OneMapData>().Free(tiles);
         pools.Collection<Dictionary<uint, List<OneMapData>>, KeyValuePair<uint, List<OneMapData>>>().Free(m_inViewMapDatas);
-        foreach (List<ulong> keys in m_inViewIds.Values)
-            pools.Collection<List<ulong>, ulong>().Free(keys);
-        pools.Collection<Dictionary<uint, List<ulong>>, KeyValuePair<uint, List<ulong>>>().Free(m_inViewIds);
+        foreach (ViewBoxData box in m_viewBox.Values)
+            pools.Of<ViewBoxData>().Free(box);
         pools.Collection<Dictionary<uint, ViewBoxData>, KeyValuePair<uint, ViewBoxData>>().Free(m_viewBox);
         foreach (List<uint> itemKeys in m_mapKey2ItemKey.Values)
             pools.Collection<List<uint>, uint>().Free(itemKeys);
@@ -113,9 +159,16 @@ public sealed class LevelMapCtrl : Entity
         foreach (List<ulong> uids in m_mapBoundaryDic.Values)
             pools.Collection<List<ulong>, ulong>().Free(uids);
         pools.Collection<Dictionary<ulong, List<ulong>>, KeyValuePair<ulong, List<ulong>>>().Free(m_mapBoundaryDic);
+        // After the tiles' wall lists: the pool hands out the last freed first, and the next battle's first lists of
+        // this kind are its players' key lists, which grow beyond a tile's four walls.
+        foreach (List<ulong> keys in m_inViewIds.Values)
+            pools.Collection<List<ulong>, ulong>().Free(keys);
+        pools.Collection<Dictionary<uint, List<ulong>>, KeyValuePair<uint, List<ulong>>>().Free(m_inViewIds);
         foreach (List<PhySceneObject> objs in m_mapBoundaryObjDic.Values)
             pools.Collection<List<PhySceneObject>, PhySceneObject>().Free(objs);
         pools.Collection<Dictionary<ulong, List<PhySceneObject>>, KeyValuePair<ulong, List<PhySceneObject>>>().Free(m_mapBoundaryObjDic);
+        // Views and the camera still hold the map: it goes to the host's next battle, not to this one.
+        pools.Of<LevelMapCtrl>().Retire(this);
     }
 
     // A view may still ask once the map is destroyed; its maps are then another's, so it gets a list of its own.
@@ -139,8 +192,10 @@ public sealed class LevelMapCtrl : Entity
 
     public ViewBoxData GetViewBox(uint actorId)
     {
+        if (m_mapsReturned)
+            return new ViewBoxData();
         if (!m_viewBox.TryGetValue(actorId, out ViewBoxData? box))
-            m_viewBox[actorId] = box = new ViewBoxData();
+            m_viewBox[actorId] = box = Context.Pools.Of<ViewBoxData>().Alloc();
         return box;
     }
 
@@ -332,23 +387,31 @@ public sealed class LevelMapCtrl : Entity
         BoundaryBoxData b = m_mapBoxData;
         if (!b.EnableLimit || m_mapBoundaryDic.ContainsKey(key))
             return;
-        List<ulong> uids = Context.Pools.Collection<List<ulong>, ulong>().Alloc();
-        m_mapBoundaryDic[key] = uids;
-        if (!m_mapBoundaryObjDic.TryGetValue(key, out List<PhySceneObject>? objs))
-            m_mapBoundaryObjDic[key] = objs = Context.Pools.Collection<List<PhySceneObject>, PhySceneObject>().Alloc();
         FP px = centre.x;
         FP py = centre.y;
         FP sx = m_oneMapSize.x;
         FP sy = m_oneMapSize.y;
+        bool left = b.IsLimitLeft && px - sx / 2 <= b.m_leftX && b.m_leftX < px && b.CheckYSafe(py);
+        bool right = b.IsLimitRight && px < b.m_rightX && b.m_rightX <= px + sx / 2 && b.CheckYSafe(py);
+        bool up = b.IsLimitUp && py < b.m_upY && b.m_upY <= py + sy / 2 && b.CheckXSafe(px);
+        bool down = b.IsLimitDown && py - sy / 2 <= b.m_downY && b.m_downY < py && b.CheckXSafe(px);
+        // A tile with no wall takes no lists: one never added to would go back to the pool ungrown, and grow again
+        // in a later battle whose tile with walls it served.
+        if (!(left || right || up || down))
+            return;
+        List<ulong> uids = Context.Pools.Collection<List<ulong>, ulong>().Alloc();
+        m_mapBoundaryDic[key] = uids;
+        if (!m_mapBoundaryObjDic.TryGetValue(key, out List<PhySceneObject>? objs))
+            m_mapBoundaryObjDic[key] = objs = Context.Pools.Collection<List<PhySceneObject>, PhySceneObject>().Alloc();
         FP o = m_visualOffsetVal;
         FP h = m_yHeightOffset;
-        if (b.IsLimitLeft && px - sx / 2 <= b.m_leftX && b.m_leftX < px && b.CheckYSafe(py))
+        if (left)
             AddBoundaryBox(uids, objs, new TSVector2(b.m_leftX - o - FP.Half, py), new TSVector2(FP.One, sy));
-        if (b.IsLimitRight && px < b.m_rightX && b.m_rightX <= px + sx / 2 && b.CheckYSafe(py))
+        if (right)
             AddBoundaryBox(uids, objs, new TSVector2(b.m_rightX + o + FP.Half, py), new TSVector2(FP.One, sy));
-        if (b.IsLimitUp && py < b.m_upY && b.m_upY <= py + sy / 2 && b.CheckXSafe(px))
+        if (up)
             AddBoundaryBox(uids, objs, new TSVector2(px, b.m_upY + o - h + FP.Half), new TSVector2(sx, FP.One));
-        if (b.IsLimitDown && py - sy / 2 <= b.m_downY && b.m_downY < py && b.CheckXSafe(px))
+        if (down)
             AddBoundaryBox(uids, objs, new TSVector2(px, b.m_downY - o - h - FP.Half), new TSVector2(sx, FP.One));
     }
 

@@ -53,9 +53,9 @@ public sealed class BattleResourceCache
     }
 }
 
-/// <summary>A host that may keep a <see cref="BattleResourceCache"/> for the battles it creates. A parameter a
-/// battle sent its views (an offer, a wave start) is theirs while the battle lasts; with a cache it goes to the
-/// host's next battle once the battle is destroyed.</summary>
+/// <summary>A host that may keep a <see cref="BattleResourceCache"/> for the battles it creates. A host that keeps
+/// one shows no views of its battles: an object a view held while the battle lasted (an offer, a wave start, a
+/// scene item, a player, an event parameter) goes to its next battle once retired or freed.</summary>
 public interface IBattleResourceHost
 {
     /// <summary>The host's cache; null when each battle keeps its own pools and grid store.</summary>
