@@ -97,6 +97,9 @@ public sealed class CarriedOverStateTests(SampleContentFixture content)
             Assert.True(set.Pools.Of<SkillBulletHandle>().FreeCount > 0, "the recorded battles' skills fire bullets");
             Assert.True(set.Pools.Of<FTimer>().FreeCount > 0, "the recorded battles arm timers");
             Assert.True(set.Pools.Of<ExpParam>().FreeCount > 0, "the recorded battles change experience");
+            Assert.True(set.Pools.Of<ActorAttrImpactData>().FreeCount > 0, "the recorded battles' buffs change attributes");
+            Assert.True(set.Pools.Of<EntityVisualSkillPlayParam>().FreeCount > 0, "the recorded battles show skills");
+            Assert.True(set.Pools.Of<EntityVisualSkillDestroyParam>().FreeCount > 0, "the recorded battles end skills");
         }
         finally
         {

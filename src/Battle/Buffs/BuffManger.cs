@@ -87,7 +87,7 @@ public class BuffManger : ActorEntityCmpt
 
     public override void OnVisualReady()
     {
-        var param = EntityVisualEventParam.CreateEventParam<EntityBuffVisualBind>(Context, (int)EntityVisualEvent.ACTOR_BUFF_VISUAL_BIND);
+        var param = EntityVisualEventParam.CreateEventParam<EntityBuffVisualBind>(Context);
         param.visualInter = VisualInter;
         OwnActor.SendVisualEvent(EntityVisualEvent.ACTOR_BUFF_VISUAL_BIND, param, false, true);
     }

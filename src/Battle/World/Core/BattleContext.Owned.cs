@@ -4,9 +4,6 @@ namespace BattleCore;
 /// here, not in statics, so battles stepped at once on different threads never see each other's state.</summary>
 public partial class BattleContext
 {
-    // Parameters of delivered visual events by event id, for reuse.
-    internal readonly Dictionary<int, List<object>> m_visualParamPools = new();
-
     /// <summary>The free shoot-point limiter records.</summary>
     public readonly SkillShootPointNumRecordPool shootPointNumRecords = new();
 

@@ -53,7 +53,9 @@ public sealed class BattleResourceCache
     }
 }
 
-/// <summary>A host that may keep a <see cref="BattleResourceCache"/> for the battles it creates.</summary>
+/// <summary>A host that may keep a <see cref="BattleResourceCache"/> for the battles it creates. Such a host's views
+/// let go of what a battle handed them (an event parameter, a player) when the battle ends: pooled objects go on to
+/// its next battle.</summary>
 public interface IBattleResourceHost
 {
     /// <summary>The host's cache; null when each battle keeps its own pools and grid store.</summary>
