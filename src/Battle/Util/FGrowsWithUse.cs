@@ -30,4 +30,14 @@ public static class FCapacity
         if (list.Capacity < capacity)
             list.Capacity = capacity;
     }
+
+    public static void Note<T>(ref int most, HashSet<T> set)
+    {
+        int capacity = set.EnsureCapacity(0);
+        if (capacity > most)
+            most = capacity;
+    }
+
+    // A set's capacity is a prime, which growing to another set's capacity gives exactly.
+    public static void Reserve<T>(HashSet<T> set, int capacity) => set.EnsureCapacity(capacity);
 }

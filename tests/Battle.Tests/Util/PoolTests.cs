@@ -311,4 +311,23 @@ public sealed class PoolTests : IDisposable
         Assert.Same(quiet, next);
         Assert.Equal((0, capacity), (next.m_monster.Count, next.m_monster.Capacity));
     }
+
+    [Fact]
+    public void An_actor_query_handed_to_the_next_battle_holds_as_many_ids_as_any_query_did_without_growing()
+    {
+        FMemPool<GridListCollectActorResult> pool = _pools.Of<GridListCollectActorResult>();
+        GridListCollectActorResult crowded = pool.Alloc();
+        GridListCollectActorResult quiet = pool.Alloc();
+        for (uint id = 1; id <= 300; id++)
+            crowded.HashActorId.Add(id);
+        int capacity = crowded.HashActorId.EnsureCapacity(0);
+        pool.Free(crowded);
+        pool.Free(quiet);
+
+        _pools.ClearForNextBattle();
+
+        GridListCollectActorResult next = pool.Alloc();
+        Assert.Same(quiet, next);
+        Assert.Equal((0, capacity), (next.HashActorId.Count, next.HashActorId.EnsureCapacity(0)));
+    }
 }
