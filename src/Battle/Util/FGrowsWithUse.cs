@@ -1,9 +1,17 @@
+using Base.Pools;
+
 namespace BattleCore;
 
 /// <summary>A carried-over pooled object whose lists grow with use. A LIFO pool hands a battle's uses to other
 /// objects than the last battle's, so each would grow again; at the handover every free object of the pool is
 /// grown to the most any of them reached, and the next battle needs no growth the last one already did.</summary>
-public interface FGrowsWithUse : FBattleFreeObject
+public interface FGrowsWithUse : FBattleFreeObject, FListCapacities
+{
+}
+
+/// <summary>The lists of a carried-over object that grow with use (see <see cref="FGrowsWithUse"/>); a component
+/// pool shares them as the battle's pools do.</summary>
+public interface FListCapacities
 {
     /// <summary>How many capacities <see cref="NoteCapacity"/> reads.</summary>
     int CapacityCount { get; }
@@ -18,6 +26,20 @@ public interface FGrowsWithUse : FBattleFreeObject
 /// <summary>Reads and grows list capacities for <see cref="FGrowsWithUse"/>.</summary>
 public static class FCapacity
 {
+    /// <summary>Grows every free object of a pool whose objects hold growing lists to the most any of them reached.</summary>
+    public static void Share<T>(FreeList<T> free) where T : class, new()
+    {
+        if (free.Count < 2 || free[0] is not FListCapacities first)
+            return;
+        int count = first.CapacityCount;
+        Span<int> most = count <= 16 ? stackalloc int[count] : new int[count];
+        most.Clear();
+        for (int i = 0; i < free.Count; i++)
+            ((FListCapacities)free[i]).NoteCapacity(most);
+        for (int i = 0; i < free.Count; i++)
+            ((FListCapacities)free[i]).Reserve(most);
+    }
+
     public static void Note<T>(ref int most, List<T> list)
     {
         if (list.Capacity > most)
@@ -40,4 +62,14 @@ public static class FCapacity
 
     // A set's capacity is a prime, which growing to another set's capacity gives exactly.
     public static void Reserve<T>(HashSet<T> set, int capacity) => set.EnsureCapacity(capacity);
+
+    public static void Note<TKey, TValue>(ref int most, Dictionary<TKey, TValue> map) where TKey : notnull
+    {
+        int capacity = map.EnsureCapacity(0);
+        if (capacity > most)
+            most = capacity;
+    }
+
+    public static void Reserve<TKey, TValue>(Dictionary<TKey, TValue> map, int capacity) where TKey : notnull =>
+        map.EnsureCapacity(capacity);
 }

@@ -75,17 +75,6 @@ public class FMemPool<T> : FMemPoolBase where T : class, FMemPoolObject, new()
             return;
         for (int i = 0; i < m_objPool.Count; i++)
             ((FBattleFreeObject)m_objPool[i]).ResetForNextBattle();
-        if (m_objPool.Count > 1 && m_objPool[0] is FGrowsWithUse first)
-            ShareCapacity(first.CapacityCount);
-    }
-
-    private void ShareCapacity(int count)
-    {
-        Span<int> most = count <= 16 ? stackalloc int[count] : new int[count];
-        most.Clear();
-        for (int i = 0; i < m_objPool.Count; i++)
-            ((FGrowsWithUse)m_objPool[i]).NoteCapacity(most);
-        for (int i = 0; i < m_objPool.Count; i++)
-            ((FGrowsWithUse)m_objPool[i]).Reserve(most);
+        FCapacity.Share(m_objPool);
     }
 }

@@ -313,6 +313,25 @@ public sealed class PoolTests : IDisposable
     }
 
     [Fact]
+    public void A_buff_manager_handed_to_the_next_battle_holds_as_many_buffs_as_any_manager_did_without_growing()
+    {
+        FCmptPool<BuffManger> pool = _pools.Pool<FCmptPool<BuffManger>>();
+        BuffManger crowded = pool.Take();
+        BuffManger quiet = pool.Take();
+        for (int i = 0; i < 12; i++)
+            crowded.m_listBuff.Add(null!);
+        int capacity = crowded.m_listBuff.Capacity;
+        pool.Retire(crowded);
+        pool.Retire(quiet);
+
+        _pools.ClearForNextBattle();
+
+        BuffManger next = pool.Take();
+        Assert.Same(quiet, next);
+        Assert.Equal((0, capacity), (next.m_listBuff.Count, next.m_listBuff.Capacity));
+    }
+
+    [Fact]
     public void An_actor_query_handed_to_the_next_battle_holds_as_many_ids_as_any_query_did_without_growing()
     {
         FMemPool<GridListCollectActorResult> pool = _pools.Of<GridListCollectActorResult>();
