@@ -100,6 +100,9 @@ public sealed class CarriedOverStateTests(SampleContentFixture content)
             Assert.True(set.Pools.Of<ActorAttrImpactData>().FreeCount > 0, "the recorded battles' buffs change attributes");
             Assert.True(set.Pools.Of<EntityVisualSkillPlayParam>().FreeCount > 0, "the recorded battles show skills");
             Assert.True(set.Pools.Of<EntityVisualSkillDestroyParam>().FreeCount > 0, "the recorded battles end skills");
+            Assert.True(set.Pools.Pool<FCmptPool<ActorCollectCmpt>>().FreeCount > 0, "the recorded battles' players collect");
+            Assert.True(set.Pools.Pool<FCmptPool<PetMgrCmpt>>().FreeCount > 0, "the recorded battles' players bring pets");
+            Assert.True(set.Pools.Pool<FCmptPool<BuffManger>>().FreeCount > 0, "the recorded battles' actors hold buffs");
         }
         finally
         {
