@@ -48,6 +48,17 @@ public sealed class NormalLevelTests : NormalLevelTest, IClassFixture<Battle.Tes
     }
 
     [Fact]
+    public void A_destroyed_level_gives_back_the_events_it_had_still_queued()
+    {
+        Assert.True(StartLevel());
+        RunToEnd();
+        NormalLevelLogic logic = Logic;
+        Assert.NotEmpty(logic.m_visualEventCache.m_listEvent);
+        DestroyBattle();
+        Assert.Empty(logic.m_visualEventCache.m_listEvent);
+    }
+
+    [Fact]
     public void Each_played_wave_count_reaches_the_view_in_one_box_written_in_place()
     {
         Assert.True(StartLevel());
