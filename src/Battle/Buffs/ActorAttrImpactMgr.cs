@@ -4,7 +4,7 @@ namespace BattleCore;
 /// One named source of attribute modifiers, merged to one entry per attribute and add type. Replaying it applies
 /// every absolute entry, then every summed share, then every multiplied share: ((v + a)(1 + s))(1 + m).
 /// </summary>
-public class ActorAttrImpactMgr : FBattleFreeObject
+public class ActorAttrImpactMgr : FGrowsWithUse
 {
     public Action? m_changed;
     public readonly List<ActorAttrImpactData> m_listEffect = new();
@@ -35,6 +35,13 @@ public class ActorAttrImpactMgr : FBattleFreeObject
         m_changed = null;
         m_entries = null;
     }
+
+    // A monster's sets of rows take whichever free set is on top of the pool.
+    public int CapacityCount => 1;
+
+    public void NoteCapacity(Span<int> most) => FCapacity.Note(ref most[0], m_listEffect);
+
+    public void Reserve(ReadOnlySpan<int> most) => FCapacity.Reserve(m_listEffect, most[0]);
 
     /// <summary>Entries merged from now on come from, and go back to, <paramref name="pools"/>.</summary>
     public void TakeEntriesFrom(FMemPoolMgr pools) => m_entries = pools.Of<ActorAttrImpactData>();

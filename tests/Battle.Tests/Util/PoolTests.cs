@@ -332,6 +332,27 @@ public sealed class PoolTests : IDisposable
     }
 
     [Fact]
+    public void A_modifier_set_handed_to_the_next_battle_holds_as_many_entries_as_any_set_did_without_growing()
+    {
+        FMemPool<ActorAttrImpactMgr> pool = _pools.Of<ActorAttrImpactMgr>();
+        ActorAttrImpactMgr crowded = pool.Alloc();
+        ActorAttrImpactMgr quiet = pool.Alloc();
+        crowded.TakeEntriesFrom(_pools);
+        for (int type = 1; type <= 9; type++)
+            crowded.AddAttrImpact((ActorAttrDataType)type, ActorAttrAddType.ABSOLUTE_VAL, FP.One);
+        int capacity = crowded.m_listEffect.Capacity;
+        pool.Free(crowded);
+        pool.Free(quiet);
+
+        _pools.ClearForNextBattle();
+
+        ActorAttrImpactMgr next = pool.Alloc();
+        Assert.Same(quiet, next);
+        Assert.Equal((0, capacity), (next.m_listEffect.Count, next.m_listEffect.Capacity));
+        Assert.Equal(9, _pools.Of<ActorAttrImpactData>().FreeCount);
+    }
+
+    [Fact]
     public void An_actor_query_handed_to_the_next_battle_holds_as_many_ids_as_any_query_did_without_growing()
     {
         FMemPool<GridListCollectActorResult> pool = _pools.Of<GridListCollectActorResult>();
