@@ -353,6 +353,27 @@ public sealed class PoolTests : IDisposable
     }
 
     [Fact]
+    public void A_monster_handed_to_the_next_battle_queues_as_many_events_as_any_monster_did_without_growing()
+    {
+        var context = new BattleContext();
+        FMemPool<MonsterEntity> pool = context.Pools.Of<MonsterEntity>();
+        var crowded = new MonsterEntity(context);
+        var quiet = new MonsterEntity(context);
+        for (int i = 0; i < 12; i++)
+            crowded.m_visualEventCache.m_listEvent.Add(new EntityVisualEventNode());
+        int capacity = crowded.m_visualEventCache.m_listEvent.Capacity;
+        crowded.m_visualEventCache.m_listEvent.Clear();
+        pool.Free(crowded);
+        pool.Free(quiet);
+
+        context.Pools.ClearForNextBattle();
+
+        MonsterEntity next = pool.Alloc();
+        Assert.Same(quiet, next);
+        Assert.Equal((0, capacity), (next.m_visualEventCache.m_listEvent.Count, next.m_visualEventCache.m_listEvent.Capacity));
+    }
+
+    [Fact]
     public void An_actor_query_handed_to_the_next_battle_holds_as_many_ids_as_any_query_did_without_growing()
     {
         FMemPool<GridListCollectActorResult> pool = _pools.Of<GridListCollectActorResult>();
