@@ -16,7 +16,6 @@ internal static class FreshState
     private static readonly Dictionary<(Type, string), string> s_keptStorage = new()
     {
         [(typeof(BattleCore.LevelMapGrid2dObj), "m_cellSlots")] = "a cell's slot per covered cell, written when the object enters cells",
-        [(typeof(BattleCore.ActorAttrImpactMgr), "m_free")] = "spare value entries, each overwritten when taken",
         [(typeof(BattleCore.ActorAttrImpactMgr), "m_scratch")] = "a value entry written in full before each use",
         [(typeof(BattleCore.ShootPointDamageFunc), "m_targetPool")] = "spare target records, made as new when the pool goes to the next battle",
         [(typeof(BattleCore.SkillTriggleShootData), "m_free")] = "spare target records, each field written when taken",

@@ -6,7 +6,8 @@ namespace BattleCore;
 /// One battle's components of class <typeparamref name="T"/>. A component of a destroyed actor is retired, never
 /// handed out again in its battle (a dead actor's bullets and repeats still read it); when the battle hands its
 /// pools to the host's next battle, each retired component is made as new (<see
-/// cref="ActorEntityCmpt.ResetForNextBattle"/>) and handed out there.
+/// cref="ActorEntityCmpt.ResetForNextBattle"/>) and handed out there, with the largest lists any of them grew to
+/// when the class holds lists that grow with use (<see cref="FSharesCapacity"/>).
 /// </summary>
 public sealed class FCmptPool<T> : FMemPoolBase where T : ActorEntityCmpt, new()
 {
@@ -34,8 +35,10 @@ public sealed class FCmptPool<T> : FMemPoolBase where T : ActorEntityCmpt, new()
             m_objPool.Put(m_retired[i]);
         }
         m_retired.Clear();
-        FCapacity.Share(m_objPool);
     }
+
+    // Once every pool's retired objects are freed: freeing one may free components into this pool.
+    public void ResetFreeForNextBattle() => FCapacity.Share(m_objPool);
 
     public void ClearPool()
     {

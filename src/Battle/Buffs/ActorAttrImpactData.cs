@@ -1,13 +1,27 @@
 namespace BattleCore;
 
 /// <summary>One merged modifier: the sum of everything added for one attribute and one add type.</summary>
-public sealed class ActorAttrImpactData
+public sealed class ActorAttrImpactData : FBattleFreeObject
 {
     public Type? m_producer;
     public ActorAttrAddType m_addType;
     public ActorAttrDataType m_dataType;
     public FP m_value;
     public int m_priority;
+
+    // Taken only to be written in full (see ActorAttrImpactMgr.MergeAttrImpact); freed, it reads as built.
+    public void InitFromPool()
+    {
+    }
+
+    public void Destroy()
+    {
+        m_producer = null;
+        m_addType = default;
+        m_dataType = default;
+        m_value = FP.Zero;
+        m_priority = 0;
+    }
 
     public void UpdateData(ActorAttrDataType dataType, ActorAttrAddType addType, FP value)
     {

@@ -4,17 +4,15 @@ namespace BattleCore;
 /// One named source of attribute modifiers, merged to one entry per attribute and add type. Replaying it applies
 /// every absolute entry, then every summed share, then every multiplied share: ((v + a)(1 + s))(1 + m).
 /// </summary>
-public class ActorAttrImpactMgr : FBattleFreeObject
+public class ActorAttrImpactMgr : FGrowsWithUse
 {
     public Action? m_changed;
     public readonly List<ActorAttrImpactData> m_listEffect = new();
-    public readonly List<ActorAttrImpactData> m_listAbEffect = new();
-    public readonly List<ActorAttrImpactData> m_listRelEffect = new();
-    public readonly List<ActorAttrImpactData> m_listMulEffect = new();
     public string m_name;
 
-    // Merged entries cleared away, reused so a refresh after warm-up allocates nothing.
-    private readonly List<ActorAttrImpactData> m_free = new();
+    // The battle's spare entries, once an actor's data holds the set: sets change hands between actors and battles,
+    // so spares kept per set would be made again by whichever set a busy actor gets. An unbound set makes its own.
+    private FMemPool<ActorAttrImpactData>? m_entries;
     private readonly ActorAttrImpactData m_scratch = new();
 
     public ActorAttrImpactMgr(string name) => m_name = name;
@@ -27,6 +25,7 @@ public class ActorAttrImpactMgr : FBattleFreeObject
     {
         ClearImpact();
         m_changed = null;
+        m_entries = null;
         m_name = string.Empty;
     }
 
@@ -34,7 +33,18 @@ public class ActorAttrImpactMgr : FBattleFreeObject
     {
         ClearImpact();
         m_changed = null;
+        m_entries = null;
     }
+
+    // A monster's sets of rows take whichever free set is on top of the pool.
+    public int CapacityCount => 1;
+
+    public void NoteCapacity(Span<int> most) => FCapacity.Note(ref most[0], m_listEffect);
+
+    public void Reserve(ReadOnlySpan<int> most) => FCapacity.Reserve(m_listEffect, most[0]);
+
+    /// <summary>Entries merged from now on come from, and go back to, <paramref name="pools"/>.</summary>
+    public void TakeEntriesFrom(FMemPoolMgr pools) => m_entries = pools.Of<ActorAttrImpactData>();
 
     public void AddAttrImpact(ActorAttrDataType dataType, ActorAttrAddType addType, FP val)
     {
@@ -68,17 +78,7 @@ public class ActorAttrImpactMgr : FBattleFreeObject
                 return;
             }
         }
-        ActorAttrImpactData copy;
-        int last = m_free.Count - 1;
-        if (last >= 0)
-        {
-            copy = m_free[last];
-            m_free.RemoveAt(last);
-        }
-        else
-        {
-            copy = new ActorAttrImpactData();
-        }
+        ActorAttrImpactData copy = m_entries != null ? m_entries.Alloc() : new ActorAttrImpactData();
         copy.UpdateData(impactData.m_dataType, impactData.m_addType, impactData.m_value);
         copy.m_priority = impactData.m_priority;
         m_listEffect.Insert(i, copy);
@@ -86,11 +86,12 @@ public class ActorAttrImpactMgr : FBattleFreeObject
 
     public void ClearImpact()
     {
-        m_free.AddRange(m_listEffect);
+        if (m_entries != null)
+        {
+            for (int i = 0; i < m_listEffect.Count; i++)
+                m_entries.Free(m_listEffect[i]);
+        }
         m_listEffect.Clear();
-        m_listAbEffect.Clear();
-        m_listRelEffect.Clear();
-        m_listMulEffect.Clear();
     }
 
     /// <summary>Tells the owner to recompute; producers call it once a batch of changes is done.</summary>
@@ -100,33 +101,18 @@ public class ActorAttrImpactMgr : FBattleFreeObject
 
     public virtual void RefreshFinalAttr(ActorAttrData attrData)
     {
-        m_listAbEffect.Clear();
-        m_listRelEffect.Clear();
-        m_listMulEffect.Clear();
-        for (int i = 0; i < m_listEffect.Count; i++)
-        {
-            ActorAttrImpactData e = m_listEffect[i];
-            switch (e.m_addType)
-            {
-                case ActorAttrAddType.ABSOLUTE_VAL:
-                    m_listAbEffect.Add(e);
-                    break;
-                case ActorAttrAddType.SUM_PERCENT_VAL:
-                    m_listRelEffect.Add(e);
-                    break;
-                case ActorAttrAddType.MUL_PERCENT_VAL:
-                    m_listMulEffect.Add(e);
-                    break;
-            }
-        }
-        CalAttrList(attrData, m_listAbEffect);
-        CalAttrList(attrData, m_listRelEffect);
-        CalAttrList(attrData, m_listMulEffect);
+        CalAttrList(attrData, ActorAttrAddType.ABSOLUTE_VAL);
+        CalAttrList(attrData, ActorAttrAddType.SUM_PERCENT_VAL);
+        CalAttrList(attrData, ActorAttrAddType.MUL_PERCENT_VAL);
     }
 
-    public static void CalAttrList(ActorAttrData attrData, List<ActorAttrImpactData> listAttr)
+    // One add type's entries in merged order: a pass per type, not a sorted copy, so a refresh keeps no lists.
+    private void CalAttrList(ActorAttrData attrData, ActorAttrAddType addType)
     {
-        for (int i = 0; i < listAttr.Count; i++)
-            attrData.CalImpact(listAttr[i]);
+        for (int i = 0; i < m_listEffect.Count; i++)
+        {
+            if (m_listEffect[i].m_addType == addType)
+                attrData.CalImpact(m_listEffect[i]);
+        }
     }
 }

@@ -4,7 +4,7 @@ namespace BattleCore;
 /// An actor's buffs: their attribute modifiers (one runtime impact set of the actor), their states and, through the
 /// state rules, whether the actor may move, cast or be damaged.
 /// </summary>
-public class BuffManger : ActorEntityCmpt
+public class BuffManger : ActorEntityCmpt, FSharesCapacity
 {
     private const int StateCount = (int)BuffStateID.BUFF_STATE_MAX;
 
@@ -44,6 +44,25 @@ public class BuffManger : ActorEntityCmpt
     }
 
     internal override void Retire(FMemPoolMgr pools) => RetireAs<BuffManger>(pools);
+
+    // Managers go from monsters to players between battles; a player holds more buffs and modifiers than most.
+    public int CapacityCount => 4;
+
+    public void NoteCapacity(Span<int> most)
+    {
+        FCapacity.Note(ref most[0], m_allBuff);
+        FCapacity.Note(ref most[1], m_listBuff);
+        FCapacity.Note(ref most[2], m_listToDel);
+        FCapacity.Note(ref most[3], m_impactMgr.m_listEffect);
+    }
+
+    public void Reserve(ReadOnlySpan<int> most)
+    {
+        FCapacity.Reserve(m_allBuff, most[0]);
+        FCapacity.Reserve(m_listBuff, most[1]);
+        FCapacity.Reserve(m_listToDel, most[2]);
+        FCapacity.Reserve(m_impactMgr.m_listEffect, most[3]);
+    }
 
     // Its buffs went back to their pool when it was destroyed.
     internal override void ResetForNextBattle()
@@ -87,7 +106,7 @@ public class BuffManger : ActorEntityCmpt
 
     public override void OnVisualReady()
     {
-        var param = EntityVisualEventParam.CreateEventParam<EntityBuffVisualBind>(Context, (int)EntityVisualEvent.ACTOR_BUFF_VISUAL_BIND);
+        var param = EntityVisualEventParam.CreateEventParam<EntityBuffVisualBind>(Context);
         param.visualInter = VisualInter;
         OwnActor.SendVisualEvent(EntityVisualEvent.ACTOR_BUFF_VISUAL_BIND, param, false, true);
     }

@@ -67,7 +67,7 @@ public class BuffState
     {
         if (m_actor.visual == null)
             return;
-        var param = EntityVisualEventParam.CreateEventParam<EntityBuffStateChangeParam>(Context, (int)EntityVisualEvent.ACTOR_BUFF_STATE_CHANGE);
+        var param = EntityVisualEventParam.CreateEventParam<EntityBuffStateChangeParam>(Context);
         param.buffStateId = m_buffStateId;
         m_actor.SendVisualEvent(EntityVisualEvent.ACTOR_BUFF_STATE_CHANGE, param, false, false);
     }

@@ -118,7 +118,7 @@ public class SkillCaster : ActorEntityCmpt, FSharesCapacity
     {
         if (m_repeatSkillMgr == null)
             return;
-        var param = EntityVisualEventParam.CreateEventParam<EntityRepeatVisualBind>(Context, (int)EntityVisualEvent.ACTOR_SKILL_CREATE_REPEAT_MGR);
+        var param = EntityVisualEventParam.CreateEventParam<EntityRepeatVisualBind>(Context);
         param.visualInter = m_repeatSkillMgr.VisualInter;
         OwnActor.SendVisualEvent(EntityVisualEvent.ACTOR_SKILL_CREATE_REPEAT_MGR, param, true, false);
     }

@@ -1,7 +1,7 @@
 namespace BattleCore;
 
 /// <summary>Distinct live actors of the wanted sides, in order of acceptance.</summary>
-public sealed class GridListCollectActorResult : FBattleFreeObject
+public sealed class GridListCollectActorResult : FGrowsWithUse
 {
     public readonly List<ActorEntity> ListActor = new(100);
     public readonly HashSet<uint> HashActorId = new();
@@ -74,5 +74,22 @@ public sealed class GridListCollectActorResult : FBattleFreeObject
     {
         ListActor.Clear();
         ClearIds();
+    }
+
+    // A crowd's query takes whichever result is on top of the pool, so every free result keeps the most any grew to.
+    public int CapacityCount => 3;
+
+    public void NoteCapacity(Span<int> most)
+    {
+        FCapacity.Note(ref most[0], ListActor);
+        FCapacity.Note(ref most[1], HashActorId);
+        FCapacity.Note(ref most[2], m_acceptedIds);
+    }
+
+    public void Reserve(ReadOnlySpan<int> most)
+    {
+        FCapacity.Reserve(ListActor, most[0]);
+        FCapacity.Reserve(HashActorId, most[1]);
+        FCapacity.Reserve(m_acceptedIds, most[2]);
     }
 }

@@ -51,4 +51,24 @@ public static class FCapacity
         for (int i = 0; i < free.Count; i++)
             ((FSharesCapacity)free[i]).Reserve(most);
     }
+
+    public static void Note<T>(ref int most, HashSet<T> set)
+    {
+        int capacity = set.EnsureCapacity(0);
+        if (capacity > most)
+            most = capacity;
+    }
+
+    // A set's capacity is a prime, which growing to another set's capacity gives exactly.
+    public static void Reserve<T>(HashSet<T> set, int capacity) => set.EnsureCapacity(capacity);
+
+    public static void Note<TKey, TValue>(ref int most, Dictionary<TKey, TValue> map) where TKey : notnull
+    {
+        int capacity = map.EnsureCapacity(0);
+        if (capacity > most)
+            most = capacity;
+    }
+
+    public static void Reserve<TKey, TValue>(Dictionary<TKey, TValue> map, int capacity) where TKey : notnull =>
+        map.EnsureCapacity(capacity);
 }

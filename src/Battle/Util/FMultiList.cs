@@ -3,10 +3,18 @@ namespace BattleCore;
 /// <summary>Read-only cursor over several lists in order; the lists are referenced, so later changes show.</summary>
 public class FMultiList<T>
 {
-    private List<List<T>>? m_listData;
+    // Made with the cursor, not at its first walk: a cursor is built with its owner, outside the step, and a walk
+    // of actors adds at most one list per side that matches.
+    private readonly List<List<T>> m_listData;
     private int m_currList;
     private int m_currListOffset;
     private T? m_current;
+
+    public FMultiList() : this(4)
+    {
+    }
+
+    public FMultiList(int lists) => m_listData = new List<List<T>>(lists);
 
     public T? Current => m_current;
 
@@ -14,10 +22,6 @@ public class FMultiList<T>
     {
         get
         {
-            if (m_listData == null)
-            {
-                return 0;
-            }
             int count = 0;
             for (int i = 0; i < m_listData.Count; i++)
             {
@@ -29,28 +33,21 @@ public class FMultiList<T>
 
     public bool IsEmpty => Count < 1;
 
-    public void AddList(List<T> list)
-    {
-        m_listData ??= new List<List<T>>();
-        m_listData.Add(list);
-    }
+    public void AddList(List<T> list) => m_listData.Add(list);
 
     public bool MoveNext()
     {
-        if (m_listData != null)
+        while (m_currList < m_listData.Count)
         {
-            while (m_currList < m_listData.Count)
+            List<T> list = m_listData[m_currList];
+            if (m_currListOffset < list.Count)
             {
-                List<T> list = m_listData[m_currList];
-                if (m_currListOffset < list.Count)
-                {
-                    m_current = list[m_currListOffset];
-                    m_currListOffset++;
-                    return true;
-                }
-                m_currList++;
-                m_currListOffset = 0;
+                m_current = list[m_currListOffset];
+                m_currListOffset++;
+                return true;
             }
+            m_currList++;
+            m_currListOffset = 0;
         }
         m_current = default;
         return false;
@@ -60,7 +57,7 @@ public class FMultiList<T>
     {
         m_currList = 0;
         m_currListOffset = 0;
-        m_listData?.Clear();
+        m_listData.Clear();
         m_current = default;
     }
 }

@@ -57,6 +57,29 @@ public sealed class ActorDataTests : WorldTest
     }
 
     [Fact]
+    public void Each_kill_count_reaches_the_view_as_the_latest_count_in_the_players_one_box()
+    {
+        var p = (PlayerEntity)Player(200, 100);
+        var counts = new List<ulong>();
+        var boxes = new HashSet<object>(ReferenceEqualityComparer.Instance);
+        Views.OnEvent = (_, id) =>
+        {
+            if (id != (int)EntityVisualEvent.ACTOR_KILL_MONSTER)
+                return;
+            counts.Add((ulong)p.EventParam!);
+            boxes.Add(p.EventParam!);
+        };
+
+        p.killMonsterNumber++;
+        p.killMonsterNumber++;
+        p.FlushVisualEvent();
+        p.killMonsterNumber++;
+        p.FlushVisualEvent();
+        Assert.Equal(new ulong[] { 2, 3 }, counts);
+        Assert.Single(boxes);
+    }
+
+    [Fact]
     public void Lowering_hp_to_zero_reports_a_decrease_and_queues_the_hp_drop()
     {
         ActorEntity p = Player(200, 150);

@@ -197,15 +197,14 @@ public sealed class BattleTests : WorldTest
         StartBattle();
         ActorEntity monster = AddMonster();
         AddMonster();
-        EntityVisualEventParam.FreeEventParam(Context, (int)EntityVisualEvent.ACTOR_BUFF_STATE_CHANGE,
-            EntityVisualEventParam.CreateEventParam<EntityBuffStateChangeParam>(Context, (int)EntityVisualEvent.ACTOR_BUFF_STATE_CHANGE));
+        EntityVisualEventParam.FreeEventParam(Context, EntityVisualEventParam.CreateEventParam<EntityBuffStateChangeParam>(Context));
         BattleCoreMgr.DestroyBattle(Battle);
         Battle = null!;
         Assert.True(monster.IsDestroyed);
         Assert.Contains("destroy", Trace);
         Assert.Empty(Context.actorMgr.m_listActor);
         Assert.All(PoolProbe.Registered(Context.Pools), pool => Assert.Equal(0, PoolProbe.Count(pool)));
-        Assert.Equal(0, EntityVisualEventParam.PooledCount(Context, (int)EntityVisualEvent.ACTOR_BUFF_STATE_CHANGE));
+        Assert.Equal(0, Context.Pools.Of<EntityBuffStateChangeParam>().FreeCount);
         ActorEntityCreateData fresh = Context.Pools.Of<ActorEntityCreateData>().Alloc();
         Assert.NotSame(monster.CreateData, fresh);
     }

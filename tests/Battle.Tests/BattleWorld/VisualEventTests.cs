@@ -47,26 +47,24 @@ public sealed class VisualEventTests : WorldTest
     {
         StartBattle();
         ActorEntity m = NewQuietMonster();
-        int id = (int)EntityVisualEvent.LEVEL_START_NEW_WAVE;
-        var a = EntityVisualEventParam.CreateEventParam<EntityBuffStateChangeParam>(Context, id);
-        var b = EntityVisualEventParam.CreateEventParam<EntityBuffStateChangeParam>(Context, id);
+        var a = EntityVisualEventParam.CreateEventParam<EntityBuffStateChangeParam>(Context);
+        var b = EntityVisualEventParam.CreateEventParam<EntityBuffStateChangeParam>(Context);
         m.SendVisualEvent(EntityVisualEvent.LEVEL_START_NEW_WAVE, a, true);
         m.SendVisualEvent(EntityVisualEvent.LEVEL_START_NEW_WAVE, b, true);
-        Assert.Same(a, EntityVisualEventParam.CreateEventParam<EntityBuffStateChangeParam>(Context, id));
+        Assert.Same(a, EntityVisualEventParam.CreateEventParam<EntityBuffStateChangeParam>(Context));
         m.FlushVisualEvent();
         Assert.Same(b, Views.Events.Single().Param);
     }
 
     [Fact]
-    public void A_delivered_pooled_parameter_is_the_next_one_handed_out_for_its_event()
+    public void A_delivered_pooled_parameter_is_the_next_one_handed_out_of_its_class()
     {
         StartBattle();
         ActorEntity m = NewQuietMonster();
-        int id = (int)EntityVisualEvent.ACTOR_BUFF_STATE_CHANGE;
-        var param = EntityVisualEventParam.CreateEventParam<EntityBuffStateChangeParam>(Context, id);
+        var param = EntityVisualEventParam.CreateEventParam<EntityBuffStateChangeParam>(Context);
         m.SendVisualEvent(EntityVisualEvent.ACTOR_BUFF_STATE_CHANGE, param);
         m.FlushVisualEvent();
-        Assert.Same(param, EntityVisualEventParam.CreateEventParam<EntityBuffStateChangeParam>(Context, id));
+        Assert.Same(param, EntityVisualEventParam.CreateEventParam<EntityBuffStateChangeParam>(Context));
     }
 
     [Fact]

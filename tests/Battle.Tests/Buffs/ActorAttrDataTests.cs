@@ -42,6 +42,28 @@ public sealed class ActorAttrDataTests : TableTest, IClassFixture<SampleBattleTa
         Assert.Equal((FP)100 * (FP.One + Dec("0.1") + Dec("0.1")), attr.BaseDamage);
     }
 
+    [Fact]
+    public void A_cleared_bound_set_gives_its_entries_to_the_battle_whose_next_set_takes_them_as_written()
+    {
+        var pools = new FMemPoolMgr();
+        var first = new ActorAttrImpactMgr("first");
+        first.TakeEntriesFrom(pools);
+        first.AddAttrImpact(ActorAttrDataType.Damage, ActorAttrAddType.ABSOLUTE_VAL, 20);
+        first.AddAttrImpact(ActorAttrDataType.Damage, ActorAttrAddType.SUM_PERCENT_VAL, Dec("0.5"));
+        ActorAttrImpactData[] entries = first.m_listEffect.ToArray();
+        first.ClearImpact();
+        Assert.Equal(2, pools.Of<ActorAttrImpactData>().FreeCount);
+
+        var next = new ActorAttrImpactMgr("next");
+        next.TakeEntriesFrom(pools);
+        next.AddAttrImpact(ActorAttrDataType.Damage, ActorAttrAddType.MUL_PERCENT_VAL, Dec("0.5"));
+        next.AddAttrImpact(ActorAttrDataType.Damage, ActorAttrAddType.ABSOLUTE_VAL, 10);
+        Assert.All(next.m_listEffect, e => Assert.Contains(e, entries));
+        var attr = new ActorAttrData { m_tables = Tables, BaseDamage = 100 };
+        next.RefreshFinalAttr(attr);
+        Assert.Equal((FP)165, attr.BaseDamage);
+    }
+
     [Theory]
     [InlineData(3, "0.5", 4)]
     [InlineData(5, "0.5", 8)]

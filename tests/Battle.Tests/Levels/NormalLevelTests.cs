@@ -48,6 +48,42 @@ public sealed class NormalLevelTests : NormalLevelTest, IClassFixture<Battle.Tes
     }
 
     [Fact]
+    public void A_destroyed_level_gives_back_the_events_it_had_still_queued()
+    {
+        Assert.True(StartLevel());
+        RunToEnd();
+        NormalLevelLogic logic = Logic;
+        Assert.NotEmpty(logic.m_visualEventCache.m_listEvent);
+        DestroyBattle();
+        Assert.Empty(logic.m_visualEventCache.m_listEvent);
+    }
+
+    [Fact]
+    public void Each_played_wave_count_reaches_the_view_in_one_box_written_in_place()
+    {
+        Assert.True(StartLevel());
+        var counts = new List<int>();
+        var boxes = new HashSet<object>(ReferenceEqualityComparer.Instance);
+        Views.OnEvent = (e, id) =>
+        {
+            if (id != (int)EntityVisualEvent.LEVEL_WAVE_COUNT_REFRESH)
+                return;
+            counts.Add((int)e.EventParam!);
+            boxes.Add(e.EventParam!);
+        };
+        RunToEnd();
+        // The last count is delivered with the delayed end.
+        FP delay = Tables.ParamConfigMgr.GetFloatParam(FuncIdDef.BattleEndTime);
+        for (int i = 0; i < StepsUntil(delay, false) + 1; i++)
+        {
+            Step.StepNext();
+            Step.SchedureFrameJob(false);
+        }
+        Assert.Equal(new[] { 1, 2, 3 }, counts);
+        Assert.Single(boxes);
+    }
+
+    [Fact]
     public void The_level_clock_stands_while_paused_and_through_the_resume_wait()
     {
         Assert.True(StartLevel());

@@ -363,4 +363,84 @@ public sealed class PoolTests : IDisposable
         box.MaxGridPosX = columns - 1;
         box.MaxGridPosY = rows - 1;
     }
+
+    [Fact]
+    public void A_buff_manager_handed_to_the_next_battle_holds_as_many_buffs_as_any_manager_did_without_growing()
+    {
+        FCmptPool<BuffManger> pool = _pools.Pool<FCmptPool<BuffManger>>();
+        BuffManger crowded = pool.Take();
+        BuffManger quiet = pool.Take();
+        for (int i = 0; i < 12; i++)
+            crowded.m_listBuff.Add(null!);
+        int capacity = crowded.m_listBuff.Capacity;
+        pool.Retire(crowded);
+        pool.Retire(quiet);
+
+        _pools.ClearForNextBattle();
+
+        BuffManger next = pool.Take();
+        Assert.Same(quiet, next);
+        Assert.Equal((0, capacity), (next.m_listBuff.Count, next.m_listBuff.Capacity));
+    }
+
+    [Fact]
+    public void A_modifier_set_handed_to_the_next_battle_holds_as_many_entries_as_any_set_did_without_growing()
+    {
+        FMemPool<ActorAttrImpactMgr> pool = _pools.Of<ActorAttrImpactMgr>();
+        ActorAttrImpactMgr crowded = pool.Alloc();
+        ActorAttrImpactMgr quiet = pool.Alloc();
+        crowded.TakeEntriesFrom(_pools);
+        for (int type = 1; type <= 9; type++)
+            crowded.AddAttrImpact((ActorAttrDataType)type, ActorAttrAddType.ABSOLUTE_VAL, FP.One);
+        int capacity = crowded.m_listEffect.Capacity;
+        pool.Free(crowded);
+        pool.Free(quiet);
+
+        _pools.ClearForNextBattle();
+
+        ActorAttrImpactMgr next = pool.Alloc();
+        Assert.Same(quiet, next);
+        Assert.Equal((0, capacity), (next.m_listEffect.Count, next.m_listEffect.Capacity));
+        Assert.Equal(9, _pools.Of<ActorAttrImpactData>().FreeCount);
+    }
+
+    [Fact]
+    public void A_monster_handed_to_the_next_battle_queues_as_many_events_as_any_monster_did_without_growing()
+    {
+        var context = new BattleContext();
+        FMemPool<MonsterEntity> pool = context.Pools.Of<MonsterEntity>();
+        var crowded = new MonsterEntity(context);
+        var quiet = new MonsterEntity(context);
+        for (int i = 0; i < 12; i++)
+            crowded.m_visualEventCache.m_listEvent.Add(new EntityVisualEventNode());
+        int capacity = crowded.m_visualEventCache.m_listEvent.Capacity;
+        crowded.m_visualEventCache.m_listEvent.Clear();
+        pool.Free(crowded);
+        pool.Free(quiet);
+
+        context.Pools.ClearForNextBattle();
+
+        MonsterEntity next = pool.Alloc();
+        Assert.Same(quiet, next);
+        Assert.Equal((0, capacity), (next.m_visualEventCache.m_listEvent.Count, next.m_visualEventCache.m_listEvent.Capacity));
+    }
+
+    [Fact]
+    public void An_actor_query_handed_to_the_next_battle_holds_as_many_ids_as_any_query_did_without_growing()
+    {
+        FMemPool<GridListCollectActorResult> pool = _pools.Of<GridListCollectActorResult>();
+        GridListCollectActorResult crowded = pool.Alloc();
+        GridListCollectActorResult quiet = pool.Alloc();
+        for (uint id = 1; id <= 300; id++)
+            crowded.HashActorId.Add(id);
+        int capacity = crowded.HashActorId.EnsureCapacity(0);
+        pool.Free(crowded);
+        pool.Free(quiet);
+
+        _pools.ClearForNextBattle();
+
+        GridListCollectActorResult next = pool.Alloc();
+        Assert.Same(quiet, next);
+        Assert.Equal((0, capacity), (next.HashActorId.Count, next.HashActorId.EnsureCapacity(0)));
+    }
 }

@@ -193,6 +193,7 @@ public sealed class ActorData : ActorEntityCmpt
     {
         ActorAttrImpactMgr impact = Context.Pools.Of<ActorAttrImpactMgr>().Alloc();
         impact.m_name = name;
+        impact.TakeEntriesFrom(Context.Pools);
         m_ownedImpact.Add(impact);
         return impact;
     }
@@ -200,6 +201,7 @@ public sealed class ActorData : ActorEntityCmpt
     public void RegAttrImpact(ActorAttrImpactMgr impact)
     {
         m_listImpact.Add(impact);
+        impact.TakeEntriesFrom(Context.Pools);
         impact.m_changed = m_markBaseDirty;
         m_baseChanged = true;
     }
@@ -208,6 +210,7 @@ public sealed class ActorData : ActorEntityCmpt
     {
         m_runtimeChanged = true;
         m_listRuntimeImpact.Add(impact);
+        impact.TakeEntriesFrom(Context.Pools);
         impact.m_changed = m_markRuntimeDirty;
     }
 

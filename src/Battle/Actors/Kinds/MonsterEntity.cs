@@ -4,7 +4,7 @@ namespace BattleCore;
 
 /// <summary>A monster of the level, built from its monster row. As far as it stands it takes the row's model, HP
 /// and removal time; the monster's own components build on it.</summary>
-public class MonsterEntity : ActorEntity, FBattleFreeObject
+public class MonsterEntity : ActorEntity, FGrowsWithUse
 {
     public MonsterCfg? m_monsterCfg;
 
@@ -31,6 +31,21 @@ public class MonsterEntity : ActorEntity, FBattleFreeObject
 
     public void InitFromPool()
     {
+    }
+
+    // A monster that queues many events at once (a boss's casts) takes whichever free monster is on top.
+    public int CapacityCount => 1;
+
+    public void NoteCapacity(Span<int> most)
+    {
+        if (m_visualEventCache != null)
+            FCapacity.Note(ref most[0], m_visualEventCache.m_listEvent);
+    }
+
+    public void Reserve(ReadOnlySpan<int> most)
+    {
+        if (m_visualEventCache != null)
+            FCapacity.Reserve(m_visualEventCache.m_listEvent, most[0]);
     }
 
     // Freed only once the battle that destroyed it is over: it is made as new for the next one.

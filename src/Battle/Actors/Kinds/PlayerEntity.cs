@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Base.Log;
 
 namespace BattleCore;
@@ -79,6 +80,10 @@ public class PlayerEntity : ActorEntity
         }
     }
 
+    // The count the view reads as a ulong, boxed once per player and written in place: the event is merged, so a
+    // queued one always carries the latest count, which is what this box holds.
+    private readonly object m_killMonsterBox = 0UL;
+
     public ulong killMonsterNumber
     {
         get => m_killMonsterNumber;
@@ -87,7 +92,8 @@ public class PlayerEntity : ActorEntity
             if (m_killMonsterNumber == value)
                 return;
             m_killMonsterNumber = value;
-            SendVisualEvent(EntityVisualEvent.ACTOR_KILL_MONSTER, value, true);
+            Unsafe.Unbox<ulong>(m_killMonsterBox) = value;
+            SendVisualEvent(EntityVisualEvent.ACTOR_KILL_MONSTER, m_killMonsterBox, true);
         }
     }
 

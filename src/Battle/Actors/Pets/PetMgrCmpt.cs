@@ -10,6 +10,14 @@ public class PetMgrCmpt : ActorEntityCmpt
 
     public readonly List<PetEntity> m_petList = new();
 
+    internal override void Retire(FMemPoolMgr pools) => RetireAs<PetMgrCmpt>(pools);
+
+    internal override void ResetForNextBattle()
+    {
+        m_petList.Clear();
+        base.ResetForNextBattle();
+    }
+
     public override void Start() => OnActorPet();
 
     public void OnActorPet()

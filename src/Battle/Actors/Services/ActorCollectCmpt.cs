@@ -15,12 +15,27 @@ public class ActorCollectCmpt : ActorEntityCmpt
 
     public FTimerHandle m_timer;
     public LevelMapGridLinkMgr? m_linkMgr;
-    private Action? m_onTimer;
 
+    // Bound once per component: a retired one serves a player of the host's next battle.
+    private readonly Action m_onTimer;
+
+    public ActorCollectCmpt() => m_onTimer = OnTimer;
+
+    internal override void Retire(FMemPoolMgr pools) => RetireAs<ActorCollectCmpt>(pools);
+
+    // Its candidate list keeps the size a crowd of drops gave it.
+    internal override void ResetForNextBattle()
+    {
+        DEFALUT_COLLECT_DIS = FP.One;
+        m_resultList.Clear();
+        m_candidates.Clear();
+        m_timer = default;
+        m_linkMgr = null;
+        base.ResetForNextBattle();
+    }
 
     public override void Awake()
     {
-        m_onTimer ??= OnTimer;
         Context.timerMgr.CreateLoopTimer(ref m_timer, "ActorCollectCmpt", CHECK_INTERVAL, m_onTimer);
         DEFALUT_COLLECT_DIS = Context.Tables.ParamConfigMgr.GetIntParam(FuncIdDef.ActorPickRange);
     }

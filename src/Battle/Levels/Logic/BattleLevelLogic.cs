@@ -116,6 +116,9 @@ public abstract partial class BattleLevelLogic : Entity
     public void Destroy()
     {
         DestoryVisual();
+        // Events still queued (the last wave count) are never delivered now; their nodes go back to the pool
+        // rather than with a logic no pool keeps.
+        m_visualEventCache?.Clear();
         OnDestroy();
     }
 

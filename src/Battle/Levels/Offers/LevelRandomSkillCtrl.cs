@@ -466,7 +466,7 @@ public sealed class LevelRandomSkillCtrl
             if (slots[i].Pos == pos)
                 slots[i].IsLock = isLock != 0;
         }
-        RandomItemLockParam param = EntityVisualEventParam.CreateEventParam<RandomItemLockParam>(Context, (int)EntityVisualEvent.RANDOM_ITEM_LOCK);
+        RandomItemLockParam param = EntityVisualEventParam.CreateEventParam<RandomItemLockParam>(Context);
         param.Pos = pos;
         param.IsLock = isLock;
         Send(EntityVisualEvent.RANDOM_ITEM_LOCK, param, true);

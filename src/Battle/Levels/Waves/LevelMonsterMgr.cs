@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Base.Log;
 
 namespace BattleCore;
@@ -211,10 +212,15 @@ public sealed class LevelMonsterMgr
         m_levelWaves.Remove(wave);
     }
 
+    // The count the view reads as an int, boxed once and written in place: the event is merged, so a queued one
+    // always carries the latest count, which is what this box holds.
+    private readonly object m_runWaveCntBox = 0;
+
     private void RerfreshLevelPlayWaveCount()
     {
         m_runWaveCnt++;
-        m_ownLogic.SendVisualEvent(EntityVisualEvent.LEVEL_WAVE_COUNT_REFRESH, m_runWaveCnt, true, false);
+        Unsafe.Unbox<int>(m_runWaveCntBox) = m_runWaveCnt;
+        m_ownLogic.SendVisualEvent(EntityVisualEvent.LEVEL_WAVE_COUNT_REFRESH, m_runWaveCntBox, true, false);
         if (m_ownLogic.IsMaxPlayWave(m_runWaveCnt))
             m_ownLogic.m_battle?.BattleFinsh(BattleEndReason.Reason_KillAllMonster);
     }

@@ -145,7 +145,7 @@ public sealed class SkillPlayData : FBattleFreeObject
         ActorEntity caster = m_casterActor;
         if (caster.visual == null)
             return;
-        var param = EntityVisualEventParam.CreateEventParam<EntityVisualSkillPlayParam>(caster.Context, (int)EntityVisualEvent.ACTOR_SKILL_PLAY);
+        var param = EntityVisualEventParam.CreateEventParam<EntityVisualSkillPlayParam>(caster.Context);
         param.m_skillGID = m_skillGID;
         param.m_skillId = m_skillId;
         param.m_skillDispId = m_skillDispId;
@@ -162,7 +162,7 @@ public sealed class SkillPlayData : FBattleFreeObject
         ActorEntity caster = m_casterActor;
         if (caster.visual == null)
             return;
-        var param = EntityVisualEventParam.CreateEventParam<EntityVisualSkillDestroyParam>(caster.Context, (int)EntityVisualEvent.ACTOR_SKILL_DESTROY);
+        var param = EntityVisualEventParam.CreateEventParam<EntityVisualSkillDestroyParam>(caster.Context);
         param.m_skillId = m_skillId;
         param.m_skillGID = m_skillGID;
         caster.SendVisualEvent(EntityVisualEvent.ACTOR_SKILL_DESTROY, param, false, true);

@@ -4,9 +4,6 @@ namespace BattleCore;
 /// here, not in statics, so battles stepped at once on different threads never see each other's state.</summary>
 public partial class BattleContext
 {
-    // Parameters of delivered visual events by event id, for reuse.
-    internal readonly Dictionary<int, List<object>> m_visualParamPools = new();
-
     // Repeat managers whose actor is gone, waiting for their last bullets.
     internal readonly List<SkillRepeatMgr> m_repeatWaitFree = new();
 

@@ -30,7 +30,7 @@ public sealed class EntityVisualEventCache
                 {
                     (param as ISharedVisualEventParam)?.Retain();
                     if (queued.eventParam != null)
-                        EntityVisualEventParam.FreeEventParam(m_ownEntity.Context, eventId, queued.eventParam);
+                        EntityVisualEventParam.FreeEventParam(m_ownEntity.Context, queued.eventParam);
                 }
                 queued.eventParam = param;
                 return;

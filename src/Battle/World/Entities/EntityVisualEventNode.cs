@@ -18,7 +18,7 @@ public sealed class EntityVisualEventNode : FBattleFreeObject
     public void Destroy()
     {
         if (eventParam != null && m_context != null)
-            EntityVisualEventParam.FreeEventParam(m_context, eventId, eventParam);
+            EntityVisualEventParam.FreeEventParam(m_context, eventParam);
         eventParam = null;
         m_context = null;
     }

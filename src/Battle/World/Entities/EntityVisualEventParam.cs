@@ -1,49 +1,24 @@
 namespace BattleCore;
 
-/// <summary>The event being delivered to an entity's view, and the reuse pools of pooled event parameters (the
-/// battle's own, kept in its context).</summary>
+/// <summary>The event being delivered to an entity's view, and the way pooled event parameters are taken from and
+/// given back to the battle's pools.</summary>
 public sealed class EntityVisualEventParam
 {
     public int m_eventId;
     public object? m_currEventParam;
 
-    public static T CreateEventParam<T>(BattleContext context, int eventId) where T : class, new()
-    {
-        Dictionary<int, List<object>> pools = context.m_visualParamPools;
-        if (!pools.TryGetValue(eventId, out List<object>? pool))
-        {
-            pool = new List<object>();
-            pools.Add(eventId, pool);
-        }
-        int last = pool.Count - 1;
-        if (last >= 0 && pool[last] is T reused)
-        {
-            pool.RemoveAt(last);
-            return reused;
-        }
-        return new T();
-    }
+    public static T CreateEventParam<T>(BattleContext context) where T : PooledVisualEventParam<T>, new() =>
+        context.Pools.Of<T>().Alloc();
 
-    public static void FreeEventParam(BattleContext context, int eventId, object param)
+    /// <summary>A queue is done with <paramref name="param"/>: a pooled one goes back to its pool, a shared one is
+    /// released; any other (a number, a component's own record) is left to its owner.</summary>
+    public static void FreeEventParam(BattleContext context, object param)
     {
         if (param is ISharedVisualEventParam shared)
-        {
             shared.Release();
-            return;
-        }
-        if (context.m_visualParamPools.TryGetValue(eventId, out List<object>? pool))
-            pool.Add(param);
+        else if (param is PooledVisualEventParam pooled)
+            pooled.FreeTo(context.Pools);
     }
-
-    /// <summary>Drops every pooled parameter: one may still point into the battle that sent it.</summary>
-    internal static void ClearAllPools(BattleContext context)
-    {
-        foreach (List<object> pool in context.m_visualParamPools.Values)
-            pool.Clear();
-    }
-
-    internal static int PooledCount(BattleContext context, int eventId) =>
-        context.m_visualParamPools.TryGetValue(eventId, out List<object>? pool) ? pool.Count : 0;
 
     public void BeginDispatchEvent(int eventId, object? param)
     {

@@ -59,7 +59,6 @@ public static partial class BattleCoreMgr
     private static void ReleaseBattleState(BattleContext context, bool destroyed)
     {
         SkillRepeatMgr.Clear(context);
-        EntityVisualEventParam.ClearAllPools(context);
         // Pools lent by the host keep the free objects that hold nothing of this battle; the rest are emptied. A
         // failed destroy may have left the grid half torn down or a frame job still running on it: that set is
         // dropped, never lent again.

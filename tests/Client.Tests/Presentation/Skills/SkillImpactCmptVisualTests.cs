@@ -27,7 +27,7 @@ public sealed class SkillImpactCmptVisualTests : StaticsTest
     private static SkillEntityImpactVisualInter Bind(SkillVisualRig s, ActorEntity entity)
     {
         var inter = new SkillEntityImpactVisualInter();
-        var p = EntityVisualEventParam.CreateEventParam<EntityBindSkillImpactParam>(s.Context, (int)EntityVisualEvent.ACTOR_BIND_SKILLIMPACT);
+        var p = new EntityBindSkillImpactParam();
         p.visualInter = inter;
         entity.SendVisualEvent(EntityVisualEvent.ACTOR_BIND_SKILLIMPACT, p, false, true);
         Assert.NotNull(inter.OnSkillImpact);

@@ -43,7 +43,7 @@ internal sealed class SkillVisualRig : IDisposable
     public SkillPlayData Play(ActorEntity caster, uint gid, uint skillId = 2001)
     {
         var play = new SkillPlayData { m_skillGID = gid, m_skillId = skillId, m_skillDispId = (int)skillId };
-        var p = EntityVisualEventParam.CreateEventParam<EntityVisualSkillPlayParam>(Context, (int)EntityVisualEvent.ACTOR_SKILL_PLAY);
+        var p = EntityVisualEventParam.CreateEventParam<EntityVisualSkillPlayParam>(Context);
         p.m_skillGID = gid;
         p.m_skillId = skillId;
         p.m_skillDispId = (int)skillId;
@@ -54,7 +54,7 @@ internal sealed class SkillVisualRig : IDisposable
 
     public void EndPlay(ActorEntity caster, uint gid, uint skillId = 2001)
     {
-        var p = EntityVisualEventParam.CreateEventParam<EntityVisualSkillDestroyParam>(Context, (int)EntityVisualEvent.ACTOR_SKILL_DESTROY);
+        var p = EntityVisualEventParam.CreateEventParam<EntityVisualSkillDestroyParam>(Context);
         p.m_skillGID = gid;
         p.m_skillId = skillId;
         caster.SendVisualEvent(EntityVisualEvent.ACTOR_SKILL_DESTROY, p, false, true);
@@ -63,7 +63,7 @@ internal sealed class SkillVisualRig : IDisposable
     public SkillRepeatVisualInterface Repeats(ActorEntity owner)
     {
         var inter = new SkillRepeatVisualInterface();
-        var p = EntityVisualEventParam.CreateEventParam<EntityRepeatVisualBind>(Context, (int)EntityVisualEvent.ACTOR_SKILL_CREATE_REPEAT_MGR);
+        var p = EntityVisualEventParam.CreateEventParam<EntityRepeatVisualBind>(Context);
         p.visualInter = inter;
         owner.SendVisualEvent(EntityVisualEvent.ACTOR_SKILL_CREATE_REPEAT_MGR, p, true, true);
         return inter;
