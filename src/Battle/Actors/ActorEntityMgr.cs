@@ -304,16 +304,33 @@ public sealed partial class ActorEntityMgr : BattleSystem
             ActorEntity candidate = m_listResult.Current!;
             if (!ActorEntityHelper.CanBeSelectAsTarget(candidate))
                 continue;
-            FP d = TSVector.Distance(candidate.Position, ownActor.Position);
-            if (d - candidate.ConfigData.RuntimeCapusRadius <= maxDistance)
-            {
-                best = candidate;
-                maxDistance = d;
-            }
+            FP square = TSVector.DistanceSquare(candidate.Position, ownActor.Position);
+            // Most of a crowd is beyond the bound: decided on the square, the root is taken only for the one kept.
+            // The root minus the radius is within the bound exactly when the root is within the bound plus the
+            // radius, as long as neither sum wraps.
+            FP radius = candidate.ConfigData.RuntimeCapusRadius;
+            if (!WithinRootBound(square, maxDistance, radius))
+                continue;
+            best = candidate;
+            maxDistance = FP.Sqrt(square);
         }
         m_listResult.Clear();
         return best;
     }
+
+    // Whether √square - radius <= maxDistance, as the fixed-point sum reads it: bound and radius far from the
+    // wrap (a bound of FP.MaxValue, say) take the root.
+    private static bool WithinRootBound(FP square, FP maxDistance, FP radius)
+    {
+        long m = maxDistance.RawValue;
+        long r = radius.RawValue;
+        if (square.RawValue < 0 || r < 0 || m < -RootBoundLimit || m > RootBoundLimit || r > RootBoundLimit)
+            return FP.Sqrt(square) - radius <= maxDistance;
+        return FP.SqrtAtMost(square, FP.FromRaw(m + r));
+    }
+
+    // 2^60: the root of any raw value is below 2^48, so neither it minus a radius below this nor a bound plus it wraps.
+    private const long RootBoundLimit = 1L << 60;
 
     public List<ActorEntity> FindNearActorBySide(TSVector centre, ActorEntitySideFilter filter, FP distance, int targetNum, ActorEntity? ignoreActor, bool forSkillTarget)
     {

@@ -365,6 +365,21 @@ public readonly partial struct FP : IEquatable<FP>, IComparable<FP>
         return remainder > root ? root + 1 : root;
     }
 
+    /// <summary>Whether <see cref="Sqrt"/> of <paramref name="x"/> is at most <paramref name="bound"/>, decided
+    /// without the root: the rounded root of n = raw × 2^32 exceeds an integer b exactly when n > b² + b. For a
+    /// search that discards most of what it measures.</summary>
+    public static bool SqrtAtMost(FP x, FP bound)
+    {
+        long xl = x._serializedValue;
+        if (xl < 0) throw new ArgumentOutOfRangeException(nameof(x), "Negative value passed to Sqrt");
+        long b = bound._serializedValue;
+        if (b < 0)
+            return false;
+        var n = (UInt128)(ulong)xl << 32;
+        var ub = (UInt128)(ulong)b;
+        return n <= ub * ub + ub;
+    }
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
 #pragma warning disable RS0030 // exact: the full 128-bit product of two integers
     private static ulong Square(ulong value, out ulong low) => Math.BigMul(value, value, out low);

@@ -150,6 +150,28 @@ public class FPArithmeticTests
     }
 
     [Fact]
+    public void WhetherARootIsWithinABoundAgreesWithTheRoot()
+    {
+        // Around the rounding boundaries, with bounds at, below and above the root; a negative bound and zero.
+        var random = new Random(7);
+        var raws = new List<long> { 0, 1, 2, long.MaxValue };
+        for (int i = 0; i < 5000; i++)
+        {
+            ulong s = (ulong)random.NextInt64(1, 3037000499L) << 16;
+            foreach (ulong n in new[] { s * s, s * s + s, s * s + s + (1UL << 32) })
+                for (long d = -2; d <= 2; d++) raws.Add((long)(unchecked((n >> 32) + (ulong)d) & long.MaxValue));
+            raws.Add(random.NextInt64(0, long.MaxValue));
+        }
+        foreach (long raw in raws)
+        {
+            long root = FP.Sqrt(Raw(raw)).RawValue;
+            foreach (long bound in new[] { root - 1, root, root + 1, -1, 0, long.MaxValue })
+                Assert.True(FP.SqrtAtMost(Raw(raw), Raw(bound)) == root <= bound, $"raw {raw}, bound {bound}, root {root}");
+        }
+        Assert.Throws<ArgumentOutOfRangeException>(() => FP.SqrtAtMost(Raw(-1), Raw(5)));
+    }
+
+    [Fact]
     public void SqrtOfANegativeValueThrows()
     {
         var error = Assert.Throws<ArgumentOutOfRangeException>(() => FP.Sqrt(Raw(-1)));
