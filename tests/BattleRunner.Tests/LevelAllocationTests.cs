@@ -29,4 +29,26 @@ public sealed class LevelAllocationTests(SampleContentFixture content)
         Steps(1_000);
         Assert.Equal(0, ThreadAllocations.Of(() => Steps(3_000)));
     }
+
+    [Fact]
+    public void A_hosts_second_sample_level_steps_from_its_start_to_its_end_without_allocating()
+    {
+        // The host keeps its battle resources, so the second battle starts from what the first grew into.
+        var driver = new ContentBattleDriver(content.Folder);
+        using (BattleRun first = BattleRun.Start(driver, 10101, 1, out string error) ?? throw new InvalidOperationException(error))
+        {
+            while (first.Step())
+            {
+            }
+        }
+        using BattleRun second = BattleRun.Start(driver, 10101, 1, out string secondError) ?? throw new InvalidOperationException(secondError);
+        long bytes = ThreadAllocations.Of(() =>
+        {
+            while (second.Step())
+            {
+            }
+        });
+        Assert.True(second.StepsRun > 3_000, "the level ran to its end");
+        Assert.Equal(0, bytes);
+    }
 }

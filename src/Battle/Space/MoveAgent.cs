@@ -27,7 +27,9 @@ public sealed partial class MoveAgent
     public ActorEntity m_ownActor = null!;
     public FP m_inFlockSlowTime;
     public TSVector m_targetPos;
-    public readonly List<TSVector> m_movePath = new();
+    // Holds the one point a rebuild sets; built with room for it, so an agent whose last use never pathed does
+    // not grow it in a step.
+    public readonly List<TSVector> m_movePath = new(1);
     public bool m_needCheckStepCollider;
     public FP m_stopDistanceSqrt = FP.EN2;
     public bool m_noTurn;

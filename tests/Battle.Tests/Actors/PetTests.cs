@@ -38,6 +38,16 @@ public sealed class PetTests : SpaceTest
     }
 
     [Fact]
+    public void A_pet_is_named_by_its_rows_id_when_first_asked()
+    {
+        PlayerEntity player = AddPlayerWithPets(501);
+        Step.StepNext();
+        PetEntity pet = Assert.Single(player.m_petMgr!.m_petList);
+        Assert.Equal("501", pet.GetActorName());
+        Assert.Same(pet.GetActorName(), pet.GetActorName());
+    }
+
+    [Fact]
     public void A_pet_without_its_row_is_not_created_and_the_others_still_are()
     {
         PlayerEntity player = AddPlayerWithPets(777, 501);

@@ -4,7 +4,7 @@ namespace BattleCore;
 
 /// <summary>An actor's numbers: HP and its layers, MP, experience, counters and the attribute blocks the final
 /// attributes are computed from. Its setters turn changes into bus events and visual events.</summary>
-public sealed class ActorData : ActorEntityCmpt
+public sealed class ActorData : ActorEntityCmpt, FSharesCapacity
 {
     public readonly List<ActorAttrImpactMgr> m_listImpact = new();
     public readonly List<ActorAttrImpactMgr> m_listRuntimeImpact = new();
@@ -49,6 +49,23 @@ public sealed class ActorData : ActorEntityCmpt
     }
 
     internal override void Retire(FMemPoolMgr pools) => RetireAs<ActorData>(pools);
+
+    // Its pool hands components out last in, first out: a monster's rows may take one whose last actor had none.
+    int FSharesCapacity.CapacityCount => 3;
+
+    void FSharesCapacity.NoteCapacity(Span<int> most)
+    {
+        FCapacity.Note(ref most[0], m_listImpact);
+        FCapacity.Note(ref most[1], m_listRuntimeImpact);
+        FCapacity.Note(ref most[2], m_ownedImpact);
+    }
+
+    void FSharesCapacity.Reserve(ReadOnlySpan<int> most)
+    {
+        FCapacity.Reserve(m_listImpact, most[0]);
+        FCapacity.Reserve(m_listRuntimeImpact, most[1]);
+        FCapacity.Reserve(m_ownedImpact, most[2]);
+    }
 
     // Its sources went back to their pool with the battle that used them.
     internal override void ResetForNextBattle()

@@ -14,7 +14,9 @@ public sealed class ActorEntityEventDispatcher
     // Indexed by event type: the table and a type's list come from the battle's pools at the first registration
     // and go back when all listeners are dropped, so spawning actors reuses those of the actors before them.
     private ListenerTable? m_table;
-    public readonly List<int> m_processEevent = new();
+    // Built with room for a few nested sends: an actor no pool keeps (a weapon) that first sends in a step would
+    // grow it there.
+    public readonly List<int> m_processEevent = new(4);
     public readonly List<int> m_delayDeleteEvent = new();
     private FMemPoolMgr m_pools;
 

@@ -63,8 +63,16 @@ public class PetEntity : ActorEntity, FBattleFreeObject
             BLogger.Error("pet base config cant find {0}", param?.m_petID ?? 0);
             return false;
         }
-        m_actorName = m_baseConfig.PetID.ToString(System.Globalization.CultureInfo.InvariantCulture);
         return true;
+    }
+
+    // Spelled out at the first read, as a monster's is: only a view shows it, and the pet made in the first step
+    // paid for the string.
+    public override string GetActorName()
+    {
+        if (m_actorName.Length == 0 && m_baseConfig != null)
+            m_actorName = m_baseConfig.PetID.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return m_actorName;
     }
 
     public override bool OnInitActorAttr()

@@ -2,7 +2,7 @@ namespace BattleCore;
 
 /// <summary>Receives every impact on its actor: adds mana or applies damage through the HP bars, box monsters and
 /// the players' protection time, tells the view, and reports kills to the killer and the actor manager.</summary>
-public class SkillEntityImpactCmpt : ActorEntityCmpt
+public class SkillEntityImpactCmpt : ActorEntityCmpt, FSharesCapacity
 {
     public bool m_enableBackoff = true;
     public FP m_minImpactDurTime;
@@ -67,6 +67,14 @@ public class SkillEntityImpactCmpt : ActorEntityCmpt
         m_bindParam.visualInter = null;
         base.ResetForNextBattle();
     }
+
+    // Its pool hands components out last in, first out: the actor a battle's players hit most is seldom the one
+    // whose helper list grew last battle.
+    int FSharesCapacity.CapacityCount => 1;
+
+    void FSharesCapacity.NoteCapacity(Span<int> most) => FCapacity.Note(ref most[0], assistList);
+
+    void FSharesCapacity.Reserve(ReadOnlySpan<int> most) => FCapacity.Reserve(assistList, most[0]);
 
     public override void Awake()
     {

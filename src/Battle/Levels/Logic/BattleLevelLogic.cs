@@ -21,9 +21,14 @@ public abstract partial class BattleLevelLogic : Entity
     public FTimerHandle m_autoReliveTimer;
     private ActorEntity? m_autoRelivePlayer;
 
+    // Made with its battle and dropped with it, so no pool hands on a grown queue: the setup and the first step queue
+    // more events before the first delivery than a list holds unasked.
+    private const int EventQueueCapacity = 16;
+
     protected BattleLevelLogic(BattleContext context)
         : base(context)
     {
+        m_visualEventCache.m_listEvent.Capacity = EventQueueCapacity;
         CreateVisual();
     }
 

@@ -22,10 +22,16 @@ public class NormalLevelLogic : WaveMapLevelLogic
     public FTimerHandle m_pauseWaitEndTimeer;
     public bool m_needReset;
 
+    // Made with the logic: the end's timers would otherwise make their delegates in the battle's last step.
+    private readonly Action m_allItemFlyAction;
+    private readonly Action m_afterBattleEndAction;
+
     public NormalLevelLogic(BattleContext context)
         : base(context)
     {
         m_levelLogicType = LevelLogicType.NormalLevelType;
+        m_allItemFlyAction = AllItemFly;
+        m_afterBattleEndAction = OnAfterBattleEndAction;
     }
 
     public override FP GetCurBattleTime() => m_time;
@@ -92,9 +98,11 @@ public class NormalLevelLogic : WaveMapLevelLogic
     {
         FTimerMgr timers = Context.timerMgr;
         // Collectibles fly to the players before the end event.
-        m_ColletPickEndDelayTime = timers.CreateOnceTimer("LevelEndAllItemFlyVisuall", Context.Tables.ParamConfigMgr.GetFloatParam(FuncIdDef.ColletPickEndDelayTime), m_collectItemMgr.LevelEndAllItemFlyVisuall);
-        m_battleEndDelayTime = timers.CreateOnceTimer("OnAfterBattleEndTimer", Context.Tables.ParamConfigMgr.GetFloatParam(FuncIdDef.BattleEndTime), OnAfterBattleEndAction);
+        m_ColletPickEndDelayTime = timers.CreateOnceTimer("LevelEndAllItemFlyVisuall", Context.Tables.ParamConfigMgr.GetFloatParam(FuncIdDef.ColletPickEndDelayTime), m_allItemFlyAction);
+        m_battleEndDelayTime = timers.CreateOnceTimer("OnAfterBattleEndTimer", Context.Tables.ParamConfigMgr.GetFloatParam(FuncIdDef.BattleEndTime), m_afterBattleEndAction);
     }
+
+    private void AllItemFly() => m_collectItemMgr.LevelEndAllItemFlyVisuall();
 
     private void OnAfterBattleEndAction() => SendEndEvent();
 
