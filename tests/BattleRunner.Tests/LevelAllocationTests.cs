@@ -31,24 +31,28 @@ public sealed class LevelAllocationTests(SampleContentFixture content)
     }
 
     [Fact]
-    public void A_hosts_second_sample_level_steps_from_its_start_to_its_end_without_allocating()
+    public void A_hosts_second_sample_level_steps_from_its_start_past_its_end_event_without_allocating()
     {
         // The host keeps its battle resources, so the second battle starts from what the first grew into.
         var driver = new ContentBattleDriver(content.Folder);
         using (BattleRun first = BattleRun.Start(driver, 10101, 1, out string error) ?? throw new InvalidOperationException(error))
-        {
-            while (first.Step())
-            {
-            }
-        }
+            PlayPastTheEndEvent(first);
         using BattleRun second = BattleRun.Start(driver, 10101, 1, out string secondError) ?? throw new InvalidOperationException(secondError);
-        long bytes = ThreadAllocations.Of(() =>
-        {
-            while (second.Step())
-            {
-            }
-        });
+        long bytes = ThreadAllocations.Of(() => PlayPastTheEndEvent(second));
         Assert.True(second.StepsRun > 3_000, "the level ran to its end");
         Assert.Equal(0, bytes);
+    }
+
+    // The level-end event follows the end by a delay of about two seconds.
+    private static void PlayPastTheEndEvent(BattleRun run)
+    {
+        while (run.Step())
+        {
+        }
+        for (int i = 0; i < 600; i++)
+        {
+            run.StepDriver.StepNext();
+            run.StepDriver.SchedureFrameJob(false);
+        }
     }
 }

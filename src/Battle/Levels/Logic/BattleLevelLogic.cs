@@ -79,7 +79,8 @@ public abstract partial class BattleLevelLogic : Entity
     /// <summary>The level-end event with the end reason held now; the view receives it at the next update.</summary>
     public void SendEndEvent()
     {
-        var param = new BattleEndReasonParam { m_endReason = m_battle!.BattleEndReason };
+        var param = EntityVisualEventParam.CreateEventParam<BattleEndReasonParam>(Context);
+        param.m_endReason = m_battle!.BattleEndReason;
         SendVisualEvent(EntityVisualEvent.LEVEL_END, param, true, false);
     }
 
