@@ -65,13 +65,7 @@ public class MonsterEntity : ActorEntity, FGrowsWithUse
 
     public override ActorEntityType ActorType => ActorEntityType.eMonster;
 
-    // Spelled out at the first read: only a view shows it, and every spawn paid for the string.
-    public override string GetActorName()
-    {
-        if (m_actorName.Length == 0 && m_monsterCfg != null)
-            m_actorName = m_monsterCfg.MonsterID.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return m_actorName;
-    }
+    protected override uint? NameRowId => m_monsterCfg?.MonsterID;
 
     public override bool OnCreate(ActorEntityCreateData createData)
     {

@@ -66,14 +66,7 @@ public class PetEntity : ActorEntity, FBattleFreeObject
         return true;
     }
 
-    // Spelled out at the first read, as a monster's is: only a view shows it, and the pet made in the first step
-    // paid for the string.
-    public override string GetActorName()
-    {
-        if (m_actorName.Length == 0 && m_baseConfig != null)
-            m_actorName = m_baseConfig.PetID.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return m_actorName;
-    }
+    protected override uint? NameRowId => m_baseConfig?.PetID;
 
     public override bool OnInitActorAttr()
     {
