@@ -65,13 +65,10 @@ public sealed class SnapshotSkillRecords
         {
             if (i == m_records.Count)
                 m_records.Add(new SkillData());
-            SkillData record = m_records[i];
-            record.ItemID = learned[i].ItemID;
-            record.ItemType = learned[i].ItemType;
-            record.Num = learned[i].Num;
+            Set(m_records[i], learned[i].ItemID, learned[i].ItemType, learned[i].Num);
         }
         for (int i = learned.Count; i < Count; i++)
-            ClearRecord(m_records[i]);
+            Set(m_records[i], 0, 0, 0);
         Count = learned.Count;
     }
 
@@ -81,9 +78,7 @@ public sealed class SnapshotSkillRecords
         {
             if (i == m_records.Count)
                 m_records.Add(new SkillData());
-            m_records[i].ItemID = other[i].ItemID;
-            m_records[i].ItemType = other[i].ItemType;
-            m_records[i].Num = other[i].Num;
+            Set(m_records[i], other[i].ItemID, other[i].ItemType, other[i].Num);
         }
         Count = other.Count;
     }
@@ -93,21 +88,25 @@ public sealed class SnapshotSkillRecords
     {
         var copy = new List<SkillData>(Count);
         for (int i = 0; i < Count; i++)
-            copy.Add(new SkillData { ItemID = m_records[i].ItemID, ItemType = m_records[i].ItemType, Num = m_records[i].Num });
+        {
+            var record = new SkillData();
+            Set(record, m_records[i].ItemID, m_records[i].ItemType, m_records[i].Num);
+            copy.Add(record);
+        }
         return copy;
     }
 
     internal void Clear()
     {
         for (int i = 0; i < m_records.Count; i++)
-            ClearRecord(m_records[i]);
+            Set(m_records[i], 0, 0, 0);
         Count = 0;
     }
 
-    private static void ClearRecord(SkillData record)
+    private static void Set(SkillData record, uint itemId, byte itemType, byte num)
     {
-        record.ItemID = 0;
-        record.ItemType = 0;
-        record.Num = 0;
+        record.ItemID = itemId;
+        record.ItemType = itemType;
+        record.Num = num;
     }
 }
