@@ -4,7 +4,7 @@ namespace BattleCore;
 /// The actor manager's collections, kept in the battle's pools: a host's next battle takes them emptied, with the
 /// capacity the last grew into, so its spawns do not grow them again.
 /// </summary>
-public sealed class ActorEntityMgrStore : FMemPoolBase
+public sealed class ActorEntityMgrStore : FKeptCollections
 {
     public readonly Dictionary<uint, ActorEntity> m_actorPool = new();
     public readonly List<ActorEntity> m_listActor = new();
@@ -17,10 +17,6 @@ public sealed class ActorEntityMgrStore : FMemPoolBase
         for (int i = 0; i < m_listSide.Length; i++)
             m_listSide[i] = new List<ActorEntity>();
     }
-
-    public bool CarriesOver => true;
-
-    public void FreeRetired() => ClearPool();
 
     public void ClearPool()
     {

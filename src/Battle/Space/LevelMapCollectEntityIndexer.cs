@@ -102,13 +102,9 @@ public sealed class LevelMapCollectEntityIndexer
 
     /// <summary>The index's map, kept in the battle's pools so a host's next battle takes it emptied with its
     /// capacity.</summary>
-    public sealed class Store : FMemPoolBase
+    public sealed class Store : FKeptCollections
     {
         public readonly Dictionary<ulong, GridIndexNode> m_gridIndex = new(GridCellKeyComparer.Instance);
-
-        public bool CarriesOver => true;
-
-        public void FreeRetired() => ClearPool();
 
         public void ClearPool() => m_gridIndex.Clear();
     }

@@ -18,3 +18,12 @@ public interface FMemPoolBase
     {
     }
 }
+
+/// <summary>A battle's working collections kept in its pools: emptied, with the capacity they grew to, whether the
+/// pools go with their battle or to the host's next one.</summary>
+public interface FKeptCollections : FMemPoolBase
+{
+    bool FMemPoolBase.CarriesOver => true;
+
+    void FMemPoolBase.FreeRetired() => ClearPool();
+}

@@ -3,7 +3,7 @@ namespace BattleCore;
 /// <summary>The level managers' working lists and the collectibles' position finder, kept in the battle's pools:
 /// the managers are made again for every battle, and a host's next battle takes these emptied, with the capacity
 /// the last one grew them to. A battle runs one level, so one set serves it.</summary>
-public sealed class LevelWorkStore : FMemPoolBase
+public sealed class LevelWorkStore : FKeptCollections
 {
     internal readonly List<LevelWave> m_levelWaves = new();
     internal readonly List<ActorEntity> m_monsters = new();
@@ -13,11 +13,7 @@ public sealed class LevelWorkStore : FMemPoolBase
     internal readonly List<CollectItemPoolConfig> m_collectDrawRows = new();
     internal readonly LevelBronHelp m_collectBornHelp = new();
 
-    public bool CarriesOver => true;
-
-    public void ClearPool() => FreeRetired();
-
-    public void FreeRetired()
+    public void ClearPool()
     {
         m_levelWaves.Clear();
         m_monsters.Clear();

@@ -216,15 +216,11 @@ public class BulletMgr : BattleSystem
 
     /// <summary>The manager's collections, kept in the battle's pools: a host's next battle takes them emptied, with
     /// the capacity its bullets grew them to.</summary>
-    public sealed class Store : FMemPoolBase
+    public sealed class Store : FKeptCollections
     {
         internal readonly List<Bullet> m_listBullet = new();
         internal readonly List<Bullet> m_listDelayDestroy = new();
         internal readonly ForceDestroySkillBulletDataMgr m_destroySkillBulletDataMgr = new();
-
-        public bool CarriesOver => true;
-
-        public void FreeRetired() => ClearPool();
 
         public void ClearPool()
         {
