@@ -11,6 +11,10 @@ public class AIBaseTask
     public const int MaxTreeDepth = 16;
 
     public readonly List<AIBaseTask> m_taskList = new();
+
+    /// <summary>The children as built, in an array of their own: a running node reads its child every step, and
+    /// through the list that is one more object to reach in a crowd.</summary>
+    protected AIBaseTask[] m_tasks = [];
     public AITaskConfig m_cfg = null!;
     public ActorEntity m_owner = null!;
     public AITaskStatus TaskStatus;
@@ -77,6 +81,7 @@ public class AIBaseTask
                     m_taskList.Add(child);
             }
         }
+        m_tasks = m_taskList.Count == 0 ? [] : m_taskList.ToArray();
         OnInit();
     }
 
@@ -114,7 +119,7 @@ public class AIBaseTask
 
     public void Update()
     {
-        if (m_owner.BuffMgr != null && m_owner.BuffMgr.IsBuffStateSet(BuffStateID.BUFF_STATE_STUN))
+        if (m_owner.BuffMgr != null && m_owner.BuffMgr.IsStunned)
             return;
         OnUpdate();
     }

@@ -23,7 +23,8 @@ public class AISequeneceTask : AIBaseTask
 
     public override void OnUpdate()
     {
-        if (m_index >= m_taskList.Count)
+        AIBaseTask[] tasks = m_tasks;
+        if (m_index >= tasks.Length)
         {
             if (!m_isLoop)
             {
@@ -32,12 +33,12 @@ public class AISequeneceTask : AIBaseTask
             }
             m_index = 0;
         }
-        if (m_taskList.Count == 0)
+        if (tasks.Length == 0)
         {
             Exit();
             return;
         }
-        AIBaseTask child = m_taskList[m_index];
+        AIBaseTask child = tasks[m_index];
         if (child.IsRunning)
             child.Update();
         else

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Base.Log;
 
 namespace BattleCore;
@@ -46,6 +47,15 @@ public abstract class ActorEntity : Entity
     // At most one component per class, found by a scan of this short list: a map by type beside it cost every
     // spawned actor a dictionary and its growth for lookups among a dozen entries.
     public readonly List<ActorEntityCmpt> m_listCmpt = new(InitialCmptCapacity);
+
+    // The components whose fixed and job steps do work, in the order added. Once every component has started,
+    // a step walks only these: most of an actor's components have no step, and in a crowd each visit is a cache
+    // miss.
+    private ActorEntityCmpt[] m_fixedSteps = new ActorEntityCmpt[8];
+    private int m_fixedStepCount;
+    private ActorEntityCmpt[] m_jobSteps = new ActorEntityCmpt[2];
+    private int m_jobStepCount;
+    private bool m_allCmptsStarted;
     public bool m_isDestroyAlling;
     public SkillCaster? SkillCaster;
     public RandomSkillCmpt? RandomSkillCmpt;
@@ -109,7 +119,7 @@ public abstract class ActorEntity : Entity
         // Its components went with the battle; the bus's lists went back to the pools when it was destroyed.
         Event.DestroyAllEventListener();
         Event.Bind(null!);
-        m_listCmpt.Clear();
+        ClearCmpts();
         m_isDestroyAlling = false;
         SkillCaster = null;
         RandomSkillCmpt = null;
@@ -268,7 +278,7 @@ public abstract class ActorEntity : Entity
             m_listCmpt[i].m_destroy = true;
         for (int i = 0; i < m_listCmpt.Count; i++)
             m_listCmpt[i].Retire(Context.Pools);
-        m_listCmpt.Clear();
+        ClearCmpts();
         Event.DestroyAllEventListener();
         Context.Pools.Of<ActorEntityCreateData>().Free(CreateData);
         CreateData = null;
@@ -279,7 +289,8 @@ public abstract class ActorEntity : Entity
         DestoryVisual();
     }
 
-    public T? AddCmpt<T>() where T : ActorEntityCmpt, new()
+    public T? AddCmpt<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T>()
+        where T : ActorEntityCmpt, new()
     {
         if (IsDestroyed || m_isDestroyAlling)
         {
@@ -297,6 +308,19 @@ public abstract class ActorEntity : Entity
             return null;
         }
         m_listCmpt.Add(cmpt);
+        m_allCmptsStarted = false;
+        if (CmptSteps<T>.Fixed)
+        {
+            if (m_fixedStepCount == m_fixedSteps.Length)
+                Array.Resize(ref m_fixedSteps, m_fixedSteps.Length * 2);
+            m_fixedSteps[m_fixedStepCount++] = cmpt;
+        }
+        if (CmptSteps<T>.Job)
+        {
+            if (m_jobStepCount == m_jobSteps.Length)
+                Array.Resize(ref m_jobSteps, m_jobSteps.Length * 2);
+            m_jobSteps[m_jobStepCount++] = cmpt;
+        }
         if (visual != null)
             cmpt.OnVisualReady();
         return cmpt;
@@ -331,8 +355,28 @@ public abstract class ActorEntity : Entity
     {
         if (IsDestroyed || m_isDestroyAlling)
             return;
-        // The length is read each time: a component added during the walk is stepped in it.
-        for (int i = 0; i < m_listCmpt.Count; i++)
+        if (!m_allCmptsStarted)
+        {
+            // Adding a component during the walk clears this again; the walk starts that one too.
+            m_allCmptsStarted = true;
+            // The length is read each time: a component added during the walk is stepped in it.
+            for (int i = 0; i < m_listCmpt.Count; i++)
+            {
+                ActorEntityCmpt cmpt = m_listCmpt[i];
+                if (!cmpt.m_callStart)
+                    cmpt.CallStart();
+                cmpt.FixedUpdate(deltaTime);
+            }
+            return;
+        }
+        // The same calls in the same order as the whole walk: those with a step, then any component added during
+        // it, each started and stepped after every earlier one.
+        int cmptCount = m_listCmpt.Count;
+        ActorEntityCmpt[] steps = m_fixedSteps;
+        int stepCount = m_fixedStepCount;
+        for (int i = 0; i < stepCount && i < m_fixedStepCount; i++)
+            steps[i].FixedUpdate(deltaTime);
+        for (int i = cmptCount; i < m_listCmpt.Count; i++)
         {
             ActorEntityCmpt cmpt = m_listCmpt[i];
             if (!cmpt.m_callStart)
@@ -345,12 +389,23 @@ public abstract class ActorEntity : Entity
     {
         if (IsDestroyed || m_isDestroyAlling)
             return;
-        for (int i = 0; i < m_listCmpt.Count; i++)
+        // Only started components step; one added during the walk has not started.
+        for (int i = 0; i < m_jobStepCount; i++)
         {
-            ActorEntityCmpt cmpt = m_listCmpt[i];
+            ActorEntityCmpt cmpt = m_jobSteps[i];
             if (cmpt.m_callStart)
                 cmpt.JobUpdate(deltaTime);
         }
+    }
+
+    private void ClearCmpts()
+    {
+        m_listCmpt.Clear();
+        Array.Clear(m_fixedSteps, 0, m_fixedStepCount);
+        m_fixedStepCount = 0;
+        Array.Clear(m_jobSteps, 0, m_jobStepCount);
+        m_jobStepCount = 0;
+        m_allCmptsStarted = false;
     }
 
     public void Die() => OnDie();

@@ -70,6 +70,7 @@ public class BuffManger : ActorEntityCmpt, FSharesCapacity
         m_allBuff.Clear();
         m_listBuff.Clear();
         Array.Clear(m_buffState);
+        m_stunned = false;
         Array.Clear(m_buffStateParam);
         Array.Clear(m_oldBuffState);
         m_stateMgr.ResetForNextBattle();
@@ -97,6 +98,7 @@ public class BuffManger : ActorEntityCmpt, FSharesCapacity
         ActorEntity actor = OwnActor;
         actor.ActorData.RegRuntimgAttrImpact(m_impactMgr);
         Array.Clear(m_buffState);
+        m_stunned = false;
         AddEventListener(ActorEntityEventType.ActorStateChanged, m_onStateChanged);
         AddEventListener(ActorEntityEventType.SkillImpacted, m_onSkillImpacted);
         m_stateMgr.Init(actor);
@@ -219,6 +221,12 @@ public class BuffManger : ActorEntityCmpt, FSharesCapacity
         return sum;
     }
 
+    /// <summary>Whether the stun state is set: the flag the AI reads every step, kept beside the others so that
+    /// reading it does not reach the state array.</summary>
+    public bool IsStunned => m_stunned;
+
+    private bool m_stunned;
+
     public bool IsBuffStateSet(int stateId) => stateId >= 0 && stateId < StateCount && m_buffState[stateId];
 
     public bool IsBuffStateSet(BuffStateID stateId) => IsBuffStateSet((int)stateId);
@@ -286,6 +294,7 @@ public class BuffManger : ActorEntityCmpt, FSharesCapacity
             m_buffState[state.StateID] = true;
             m_buffStateParam[state.StateID] = FP.FromRaw(state.StateParam);
         }
+        m_stunned = m_buffState[(int)BuffStateID.BUFF_STATE_STUN];
         ActorEntity actor = OwnActor;
         bool moveForbid = false, skillForbid = false, damageForbid = false, water = false, box = false;
         bool collider = !actor.ConfigData.m_defaultNoCollider;

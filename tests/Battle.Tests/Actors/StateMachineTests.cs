@@ -172,4 +172,19 @@ public sealed class StateMachineTests : WorldTest
         ActorEntityEventHelper.SendStateEvent(actor, ActorStateEvent.Actor_Finish_Stun, null);
         Assert.True(ActorEntityHelper.TryMoveState(actor));
     }
+
+    // A state with an update of its own still runs it every step: a cast that never reports its end times out
+    // after ten seconds, the entrance after one and a half; the idle state stays.
+    [Theory]
+    [InlineData(ActorStateID.Skill, 600, ActorStateID.Skill)]
+    [InlineData(ActorStateID.Skill, 602, ActorStateID.Idle)]
+    [InlineData(ActorStateID.Appear, 80, ActorStateID.Appear)]
+    [InlineData(ActorStateID.Appear, 100, ActorStateID.Idle)]
+    [InlineData(ActorStateID.Idle, 700, ActorStateID.Idle)]
+    public void A_state_with_an_update_of_its_own_runs_it_every_step(ActorStateID state, int steps, ActorStateID expected)
+    {
+        ActorEntity actor = InState(state);
+        RunFrames(steps);
+        Assert.Equal(expected, actor.CurrState);
+    }
 }

@@ -175,7 +175,9 @@ public sealed class BuffMangerTests : WorldTest
         Assert.False(buffs.CanMove());
         Assert.False(buffs.CanSkill());
         Assert.Equal(ActorStateID.Stun, actor.CurrState);
+        Assert.True(buffs.IsStunned);
         buffs.RmvBuff(9);
+        Assert.False(buffs.IsStunned);
         Assert.True(buffs.CanSkill());
         Assert.NotEqual(ActorStateID.Stun, actor.CurrState);
         Assert.Equal(new[] { (BuffStateID.BUFF_STATE_STUN, true), (BuffStateID.BUFF_STATE_STUN, false) }, changes);
@@ -244,5 +246,26 @@ public sealed class BuffMangerTests : WorldTest
         Assert.Equal(ActorStateID.Die, actor.CurrState);
         Assert.Equal(expected, removed);
         Assert.NotNull(buffs.GetBuff(14));
+    }
+
+    [Fact]
+    public void A_stunned_actors_ai_does_not_update_and_goes_on_once_the_stun_ends()
+    {
+        BuffManger buffs = Buffs(out ActorEntity actor);
+        var task = new CountingTask { m_owner = actor };
+        task.Update();
+        buffs.AddBuff(9, null, false, 0);
+        task.Update();
+        task.Update();
+        buffs.RmvBuff(9);
+        task.Update();
+        Assert.Equal(2, task.Updates);
+    }
+
+    private sealed class CountingTask : AIBaseTask
+    {
+        public int Updates;
+
+        public override void OnUpdate() => Updates++;
     }
 }

@@ -49,7 +49,8 @@ public class ActorWaveCmpt : ActorEntityCmpt
     public override void FixedUpdate(FP deltaTime)
     {
         ActorEntity actor = OwnActor;
-        if (actor.IsDestroyed || actor.IsDied || !m_isLifeTimeLimit)
+        // Its own flag first: most monsters have no life limit, and the actor's fields are then not read.
+        if (!m_isLifeTimeLimit || actor.IsDestroyed || actor.IsDied)
             return;
         if (Context.time - m_bronTime < m_lifeTime)
             return;

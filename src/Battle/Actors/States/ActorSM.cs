@@ -26,8 +26,14 @@ public sealed class ActorSM : XStateMachine
             state.StateMachine = this;
             state.ID = id;
             m_builtStates[id - (int)ActorStateID.Idle] = state;
+            if (state.HasOwnUpdate())
+                m_updatingStates |= 1 << id;
         }
     }
+
+    // The states, by id bit, whose update does work: in a crowd the step then does not read the states of the
+    // idle and the walking.
+    private readonly int m_updatingStates;
 
     internal override void Retire(FMemPoolMgr pools) => RetireAs<ActorSM>(pools);
 
@@ -46,7 +52,12 @@ public sealed class ActorSM : XStateMachine
     {
     }
 
-    public override void FixedUpdate(FP deltaTime) => _currentState?.OnUpdate(null);
+    public override void FixedUpdate(FP deltaTime)
+    {
+        // The current id always names the current state, one of the built ones.
+        if ((m_updatingStates & (1 << _currentStateID)) != 0)
+            _currentState?.OnUpdate(null);
+    }
 
     public override void OnCreate()
     {

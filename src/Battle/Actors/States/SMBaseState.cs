@@ -1,6 +1,10 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Reflection;
+
 namespace BattleCore;
 
 /// <summary>Base of a state: a table from transition id to target state id.</summary>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)]
 public abstract class SMBaseState
 {
     public const int NullTransitionID = 0;
@@ -33,6 +37,11 @@ public abstract class SMBaseState
         if (GetOutputState(transID) != NullStateId)
             StateMachine!.PerformTransition(transID, data);
     }
+
+    /// <summary>Whether this state's class has an update of its own.</summary>
+    public bool HasOwnUpdate() =>
+        GetType().GetMethod(nameof(OnUpdate), BindingFlags.Public | BindingFlags.Instance, [typeof(object)])!.DeclaringType
+        != typeof(SMBaseState);
 
     public virtual void OnUpdate(object? data)
     {

@@ -59,7 +59,16 @@ public abstract class Entity
             m_visualEventCache.Flush();
     }
 
-    public void FlushVisualEvent() => m_visualEventCache.Flush();
+    /// <summary>Delivers the queued visual events; an entity with none is not read further, which in a crowd saves
+    /// a cache miss per actor and step.</summary>
+    public void FlushVisualEvent()
+    {
+        if (m_visualEventsQueued)
+            m_visualEventCache.Flush();
+    }
+
+    // Set while the queue may hold events: by the queue when it adds one, cleared when it empties.
+    internal bool m_visualEventsQueued;
 
     /// <summary>Back to a just-built entity of no battle, its transform, queue and debug lists kept for reuse: for
     /// a pool that hands it to the host's next battle, where <see cref="InitEntity"/> binds it again.</summary>

@@ -42,6 +42,7 @@ public sealed class EntityVisualEventCache
         node.eventParam = param;
         (param as ISharedVisualEventParam)?.Retain();
         m_listEvent.Add(node);
+        m_ownEntity.m_visualEventsQueued = true;
     }
 
     public void Flush()
@@ -64,11 +65,13 @@ public sealed class EntityVisualEventCache
             pool.Free(node);
         }
         m_listEvent.Clear();
+        m_ownEntity.m_visualEventsQueued = false;
     }
 
     /// <summary>Empties the queue without delivering.</summary>
     public void Clear()
     {
+        m_ownEntity.m_visualEventsQueued = false;
         // An entity already made as new for the next battle has an empty queue and no battle.
         if (m_listEvent.Count == 0)
             return;
