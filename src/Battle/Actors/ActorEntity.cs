@@ -9,36 +9,54 @@ namespace BattleCore;
 /// </summary>
 public abstract class ActorEntity : Entity
 {
-    public string m_actorName = string.Empty;
-    public ActorEntityCreateData? CreateData;
-    public uint ActorID;
-    public uint ActorCfgID;
-    public ActorEntitySide ActorEntitySide;
-    public bool IsStartActor;
-    public uint AliveLevelWave;
-    public ActorStateID m_currState = ActorStateID.Idle;
-    public ActorSM? SM;
-    public BuffManger? BuffMgr;
-    public ActorMoveCmpt? MoveCmpt;
-    public EntityDummyPoint? DmPoint;
-    public FP m_waitDestroyTime;
-    public bool m_activeSelf = true;
-    public bool ColliderEnable = true;
-    public int MoveColliderMask;
-    public ActorEntity? m_target;
-    public uint KillCasterId;
-    public ActorData ActorData = null!;
-    public readonly ActorConfigData ConfigData = new();
-    // Made with the actor and set back when it is made (a pooled actor is made more than once).
-    public ActorVisualRuntime VisualRuntime;
+    // The fields every step reads of every actor (its own walk, the crowd searches, the weapons' target scans) are
+    // declared first of their kinds: the runtime lays out fields by kind in declaration order, so these share the
+    // first lines of the object, and a crowd that no longer fits the core's cache reads fewer lines per actor.
     public bool IsDestroyed;
+    public bool m_isDestroyAlling;
+    public bool ColliderEnable = true;
+    public ActorStateID m_currState = ActorStateID.Idle;
+    public readonly ActorConfigData ConfigData = new();
 
-    /// <summary>Handed to its battle's pool for the host's next battle (see <see cref="ActorEntityMgr"/>).</summary>
-    internal bool m_retired;
+    // The components whose fixed and job steps do work, in the order added. Once every component has started,
+    // a step walks only these: most of an actor's components have no step, and in a crowd each visit is a cache
+    // miss.
+    private ActorEntityCmpt[] m_fixedSteps = new ActorEntityCmpt[8];
+    private ActorEntityCmpt[] m_jobSteps = new ActorEntityCmpt[2];
+    // Those that hear a move of their actor: a walking crowd moves every step.
+    private ActorEntityCmpt[] m_posChgCmpts = [];
+    public ActorMoveCmpt? MoveCmpt;
+    public BuffManger? BuffMgr;
+    public ActorSM? SM;
+    public SkillCaster? SkillCaster;
 
     /// <summary>The last blocker search of its battle that offered this actor (see
     /// <see cref="LevelMapGridLinkMgr.NextBlockerSearch"/>).</summary>
     internal ulong m_blockerSearch;
+    public ActorEntitySide ActorEntitySide;
+    public uint ActorID;
+    private int m_fixedStepCount;
+    private int m_jobStepCount;
+    private int m_posChgCmptCount;
+    private bool m_allCmptsStarted;
+
+    public string m_actorName = string.Empty;
+    public ActorEntityCreateData? CreateData;
+    public uint ActorCfgID;
+    public bool IsStartActor;
+    public uint AliveLevelWave;
+    public EntityDummyPoint? DmPoint;
+    public FP m_waitDestroyTime;
+    public bool m_activeSelf = true;
+    public int MoveColliderMask;
+    public ActorEntity? m_target;
+    public uint KillCasterId;
+    public ActorData ActorData = null!;
+    // Made with the actor and set back when it is made (a pooled actor is made more than once).
+    public ActorVisualRuntime VisualRuntime;
+
+    /// <summary>Handed to its battle's pool for the host's next battle (see <see cref="ActorEntityMgr"/>).</summary>
+    internal bool m_retired;
     public int m_realTotalDamage;
     public int RealTotalDamageCnt;
     public bool m_haveTriggleGate;
@@ -47,17 +65,6 @@ public abstract class ActorEntity : Entity
     // At most one component per class, found by a scan of this short list: a map by type beside it cost every
     // spawned actor a dictionary and its growth for lookups among a dozen entries.
     public readonly List<ActorEntityCmpt> m_listCmpt = new(InitialCmptCapacity);
-
-    // The components whose fixed and job steps do work, in the order added. Once every component has started,
-    // a step walks only these: most of an actor's components have no step, and in a crowd each visit is a cache
-    // miss.
-    private ActorEntityCmpt[] m_fixedSteps = new ActorEntityCmpt[8];
-    private int m_fixedStepCount;
-    private ActorEntityCmpt[] m_jobSteps = new ActorEntityCmpt[2];
-    private int m_jobStepCount;
-    private bool m_allCmptsStarted;
-    public bool m_isDestroyAlling;
-    public SkillCaster? SkillCaster;
     public RandomSkillCmpt? RandomSkillCmpt;
 
     // Room for the components a fighting actor gets, so the list does not grow through its early sizes.
@@ -315,6 +322,12 @@ public abstract class ActorEntity : Entity
                 Array.Resize(ref m_fixedSteps, m_fixedSteps.Length * 2);
             m_fixedSteps[m_fixedStepCount++] = cmpt;
         }
+        if (CmptSteps<T>.PosChg)
+        {
+            if (m_posChgCmptCount == m_posChgCmpts.Length)
+                Array.Resize(ref m_posChgCmpts, m_posChgCmpts.Length == 0 ? 2 : m_posChgCmpts.Length * 2);
+            m_posChgCmpts[m_posChgCmptCount++] = cmpt;
+        }
         if (CmptSteps<T>.Job)
         {
             if (m_jobStepCount == m_jobSteps.Length)
@@ -405,6 +418,8 @@ public abstract class ActorEntity : Entity
         m_fixedStepCount = 0;
         Array.Clear(m_jobSteps, 0, m_jobStepCount);
         m_jobStepCount = 0;
+        Array.Clear(m_posChgCmpts, 0, m_posChgCmptCount);
+        m_posChgCmptCount = 0;
         m_allCmptsStarted = false;
     }
 
@@ -420,8 +435,9 @@ public abstract class ActorEntity : Entity
     public void EntityPosChg()
     {
         OnEntityPosChg();
-        for (int i = 0; i < m_listCmpt.Count; i++)
-            m_listCmpt[i]?.OnEntityPosChg();
+        // Only the components that listen; the count is read each time, as a component added meanwhile hears it.
+        for (int i = 0; i < m_posChgCmptCount; i++)
+            m_posChgCmpts[i].OnEntityPosChg();
     }
 
     public ActorStateID CurrState

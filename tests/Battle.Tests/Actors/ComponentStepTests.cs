@@ -84,6 +84,20 @@ public sealed class ComponentStepTests : WorldTest
         Assert.Empty(Log);
     }
 
+    [Fact]
+    public void A_move_is_heard_by_the_components_that_listen_in_the_order_added_and_by_one_added_while_it_is_told()
+    {
+        StartBattle();
+        ActorEntity actor = Bare();
+        actor.AddCmpt<FixedA>();
+        actor.AddCmpt<Listener>();
+        actor.AddCmpt<AddingListener>();
+        Log.Clear();
+        actor.Position += TSVector.right;
+        actor.Position += TSVector.right;
+        Assert.Equal(new[] { "moved Listener", "moved AddingListener", "moved LateListener", "moved Listener", "moved AddingListener", "moved LateListener" }, Log);
+    }
+
     // A monster with its own components, which the log ignores: the test's components come after them.
     private ActorEntity Bare() => AddMonster();
 
@@ -122,6 +136,25 @@ public sealed class ComponentStepTests : WorldTest
     private sealed class InheritsFixed : FixedBase
     {
         public override void Start() => Write("start");
+    }
+
+    private sealed class Listener : Logged
+    {
+        public override void OnEntityPosChg() => Write("moved");
+    }
+
+    private sealed class LateListener : Logged
+    {
+        public override void OnEntityPosChg() => Write("moved");
+    }
+
+    private sealed class AddingListener : Logged
+    {
+        public override void OnEntityPosChg()
+        {
+            Write("moved");
+            OwnActor.AddCmpt<LateListener>();
+        }
     }
 
     private sealed class Adder : Logged
