@@ -22,7 +22,7 @@ public sealed partial class LevelMapGrid2dMgr
     private FP m_maxWalkRadius;
 
 #if DEBUG
-    // The block list a memoised search left, held while the search runs again to check it.
+    // The block list of the search run again to check a memoised one.
     internal readonly List<MoveAgent> m_memoCheckBlockers = new();
 #endif
 

@@ -76,8 +76,8 @@ public sealed partial class MoveAgent
         FP r = CheckActorWalkRadius;
         BattleContext context = m_ownActor.Context;
         // A blocked mover keeps its path and searches again every step, mostly inside a jam that stands still.
-        // Without a push the search changes nothing but its own block list, and it reads only actors within its
-        // reach: the same inputs, with no actor in reach changed since, block again, with the same list left.
+        // Without a push the search changes nothing, and it reads only actors within its reach: the same inputs,
+        // with no actor in reach changed since, block again.
         bool memo = !canPushOther && !context.IsSkillEditor && context.levelMapGrid2dMgr.MemoiseBlockedSearches;
         // Read only where a memo is held: the search changes no number, so one read after it gives the same.
         if (memo && m_blocked.Valid)
@@ -98,7 +98,13 @@ public sealed partial class MoveAgent
         }
         m_blocked = default;
         TSVector dirIn = moveDir;
-        bool free = SearchPushOrFlock(currPos, ref moveDir, moveDist, r, filter, canPushOther, needFlockMove, out moveChanged, out moveScale);
+        // The block list is the search's scratch, the battle's most recently used: a list of the mover's own was
+        // one more object to reach per search in a crowd. A push may search again for the pushed, with a list of
+        // its own.
+        FCollectionPool<List<MoveAgent>, MoveAgent> lists = context.Pools.Collection<List<MoveAgent>, MoveAgent>();
+        List<MoveAgent> blockers = lists.Alloc();
+        bool free = SearchPushOrFlock(currPos, ref moveDir, moveDist, r, filter, canPushOther, needFlockMove, blockers, out moveChanged, out moveScale);
+        lists.Free(blockers);
         if (!free && memo)
         {
             LevelMapGrid2dMgr grid = context.levelMapGrid2dMgr;
@@ -109,17 +115,16 @@ public sealed partial class MoveAgent
         return free;
     }
 
-    private bool SearchPushOrFlock(TSVector currPos, ref TSVector moveDir, FP moveDist, FP r, ActorEntitySideFilter filter, bool canPushOther, bool needFlockMove, out bool moveChanged, out FP moveScale)
+    private bool SearchPushOrFlock(TSVector currPos, ref TSVector moveDir, FP moveDist, FP r, ActorEntitySideFilter filter, bool canPushOther, bool needFlockMove, List<MoveAgent> blockers, out bool moveChanged, out FP moveScale)
     {
         moveChanged = false;
         moveScale = FP.One;
         // The blockers are picked from the neighbours as the cells offer them: every test on a neighbour depends on
         // it alone, so testing before removing repeats keeps the blockers and their order, while the crowd around
         // is neither collected nor deduplicated.
-        var search = new BlockerSearch(this, currPos, moveDir, r, filter);
+        var search = new BlockerSearch(this, currPos, moveDir, r, filter, blockers);
         m_ownActor.Context.levelMapGridLinkMgr.VisitNeighbourActors(
             new TSVector2(currPos.x, currPos.z), new TSVector2(r, r), new TSVector2(moveDir.x, moveDir.z), filter, ref search);
-        List<MoveAgent> blockers = m_listFlockTemp;
         if (blockers.Count == 0)
             return true;
         if (search.Best > 0)
@@ -134,20 +139,15 @@ public sealed partial class MoveAgent
     }
 
 #if DEBUG
-    // Searches again what the memo answered and fails loudly if the search differs in anything it hands back or
-    // leaves in the block list.
+    // Searches again what the memo answered and fails loudly if the search differs in anything it hands back.
     private void CheckBlockedMemo(LevelMapGrid2dMgr grid, TSVector currPos, TSVector moveDir, FP moveDist, ActorEntitySideFilter filter, bool needFlockMove)
     {
-        List<MoveAgent> kept = grid.m_memoCheckBlockers;
-        kept.Clear();
-        kept.AddRange(m_listFlockTemp);
-        bool free = SearchPushOrFlock(currPos, ref moveDir, moveDist, CheckActorWalkRadius, filter, false, needFlockMove, out bool moveChanged, out FP moveScale);
-        bool same = !free && moveDir == m_blocked.DirOut && moveChanged == m_blocked.MoveChanged && moveScale == m_blocked.MoveScale
-            && kept.Count == m_listFlockTemp.Count;
-        for (int i = 0; same && i < kept.Count; i++)
-            same = ReferenceEquals(kept[i], m_listFlockTemp[i]);
+        List<MoveAgent> blockers = grid.m_memoCheckBlockers;
+        blockers.Clear();
+        bool free = SearchPushOrFlock(currPos, ref moveDir, moveDist, CheckActorWalkRadius, filter, false, needFlockMove, blockers, out bool moveChanged, out FP moveScale);
+        bool same = !free && moveDir == m_blocked.DirOut && moveChanged == m_blocked.MoveChanged && moveScale == m_blocked.MoveScale;
         if (!same)
-            throw new InvalidOperationException($"actor {m_actorID}: a memoised blocked search differs from the search at {currPos} (free {free}, blockers {m_listFlockTemp.Count} against {kept.Count})");
+            throw new InvalidOperationException($"actor {m_actorID}: a memoised blocked search differs from the search at {currPos} (free {free}, blockers {blockers.Count})");
         grid.BlockerMemoChecks++;
     }
 #endif
@@ -166,7 +166,7 @@ public sealed partial class MoveAgent
     }
 
     /// <summary>
-    /// Gathers into the mover's block list the neighbours that may block it: alive, of the filter's sides, walking
+    /// Gathers into an empty block list the neighbours that may block it: alive, of the filter's sides, walking
     /// or flying as the mover does, with an agent that blocks, within both walk radii and ahead within the flock
     /// angle; each once, at its first cell, and the one furthest ahead (the first of equals) remembered.
     /// </summary>
@@ -184,11 +184,10 @@ public sealed partial class MoveAgent
 
         public int Best;
 
-        public BlockerSearch(MoveAgent mover, TSVector currPos, TSVector moveDir, FP radius, ActorEntitySideFilter filter)
+        public BlockerSearch(MoveAgent mover, TSVector currPos, TSVector moveDir, FP radius, ActorEntitySideFilter filter, List<MoveAgent> blockers)
         {
             m_mover = mover;
-            m_blockers = mover.m_listFlockTemp;
-            m_blockers.Clear();
+            m_blockers = blockers;
             m_currPos = currPos;
             m_moveDir = moveDir;
             m_radius = radius;

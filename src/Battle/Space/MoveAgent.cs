@@ -39,7 +39,6 @@ public sealed partial class MoveAgent
     public GridListCollectActorResult? m_listResultTemp;
     // Grows to the most blockers one search found: most searches find a few, and a room for 100 made every spawn
     // pay for a crowd.
-    public readonly List<MoveAgent> m_listFlockTemp = new();
 
     /// <summary>Squared cosines of the flock angles, from the table cosine once it is loaded.</summary>
     public static FP MinFlockDot => FlockDots.MinFlockDot;
@@ -87,7 +86,6 @@ public sealed partial class MoveAgent
         m_flockSpeedScale = FP.One;
         m_listTempActor.Clear();
         m_listResultTemp = null;
-        m_listFlockTemp.Clear();
         m_blocked = default;
         m_pools = null!;
     }
