@@ -317,23 +317,11 @@ public abstract class ActorEntity : Entity
         m_listCmpt.Add(cmpt);
         m_allCmptsStarted = false;
         if (CmptSteps<T>.Fixed)
-        {
-            if (m_fixedStepCount == m_fixedSteps.Length)
-                Array.Resize(ref m_fixedSteps, m_fixedSteps.Length * 2);
-            m_fixedSteps[m_fixedStepCount++] = cmpt;
-        }
+            Append(ref m_fixedSteps, ref m_fixedStepCount, cmpt);
         if (CmptSteps<T>.PosChg)
-        {
-            if (m_posChgCmptCount == m_posChgCmpts.Length)
-                Array.Resize(ref m_posChgCmpts, m_posChgCmpts.Length == 0 ? 2 : m_posChgCmpts.Length * 2);
-            m_posChgCmpts[m_posChgCmptCount++] = cmpt;
-        }
+            Append(ref m_posChgCmpts, ref m_posChgCmptCount, cmpt);
         if (CmptSteps<T>.Job)
-        {
-            if (m_jobStepCount == m_jobSteps.Length)
-                Array.Resize(ref m_jobSteps, m_jobSteps.Length * 2);
-            m_jobSteps[m_jobStepCount++] = cmpt;
-        }
+            Append(ref m_jobSteps, ref m_jobStepCount, cmpt);
         if (visual != null)
             cmpt.OnVisualReady();
         return cmpt;
@@ -409,6 +397,13 @@ public abstract class ActorEntity : Entity
             if (cmpt.m_callStart)
                 cmpt.JobUpdate(deltaTime);
         }
+    }
+
+    private static void Append(ref ActorEntityCmpt[] cmpts, ref int count, ActorEntityCmpt cmpt)
+    {
+        if (count == cmpts.Length)
+            Array.Resize(ref cmpts, cmpts.Length == 0 ? 2 : cmpts.Length * 2);
+        cmpts[count++] = cmpt;
     }
 
     private void ClearCmpts()

@@ -37,8 +37,6 @@ public sealed partial class MoveAgent
     public FP m_flockSpeedScale = FP.One;
     public readonly List<ActorEntity> m_listTempActor = new();
     public GridListCollectActorResult? m_listResultTemp;
-    // Grows to the most blockers one search found: most searches find a few, and a room for 100 made every spawn
-    // pay for a crowd.
 
     /// <summary>Squared cosines of the flock angles, from the table cosine once it is loaded.</summary>
     public static FP MinFlockDot => FlockDots.MinFlockDot;
