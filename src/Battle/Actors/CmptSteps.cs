@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Reflection;
 
 namespace BattleCore;
 
@@ -16,6 +15,5 @@ internal static class CmptSteps<[DynamicallyAccessedMembers(DynamicallyAccessedM
     public static readonly bool PosChg = Overrides(nameof(ActorEntityCmpt.OnEntityPosChg), Type.EmptyTypes);
 
     private static bool Overrides(string name, Type[] parameters) =>
-        typeof(T).GetMethod(name, BindingFlags.Public | BindingFlags.Instance, parameters)!.DeclaringType
-        != typeof(ActorEntityCmpt);
+        OwnOverride.Of(typeof(T), typeof(ActorEntityCmpt), name, parameters);
 }

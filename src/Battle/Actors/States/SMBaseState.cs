@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Reflection;
 
 namespace BattleCore;
 
@@ -39,9 +38,7 @@ public abstract class SMBaseState
     }
 
     /// <summary>Whether this state's class has an update of its own.</summary>
-    public bool HasOwnUpdate() =>
-        GetType().GetMethod(nameof(OnUpdate), BindingFlags.Public | BindingFlags.Instance, [typeof(object)])!.DeclaringType
-        != typeof(SMBaseState);
+    public bool HasOwnUpdate() => OwnOverride.Of(GetType(), typeof(SMBaseState), nameof(OnUpdate), [typeof(object)]);
 
     public virtual void OnUpdate(object? data)
     {
