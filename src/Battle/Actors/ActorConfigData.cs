@@ -9,7 +9,7 @@ public sealed class ActorConfigData
     public FP m_moveRotSpeed;
     public FP m_aimRotSpeed;
     public FP m_actorScale;
-    public FP RuntimeCapusRadius;
+    private FP m_runtimeCapusRadius;
     public FP m_capusRadius;
     public FP RuntimeCapusHeight;
     public FP m_capusHeight;
@@ -22,7 +22,21 @@ public sealed class ActorConfigData
     public bool m_isFly;
     public FP m_appearAnimaTime;
 
+    // The actor whose side keeps a copy of the capsule radius; none for a configuration of no actor.
+    internal ActorEntity? m_owner;
+
     public ActorConfigData() => Reset();
+
+    /// <summary>The capsule radius at the actor's scale.</summary>
+    public FP RuntimeCapusRadius
+    {
+        get => m_runtimeCapusRadius;
+        set
+        {
+            m_runtimeCapusRadius = value;
+            m_owner?.CapusRadiusWritten(value);
+        }
+    }
 
     /// <summary>The defaults of an actor without a model row; also for a pooled actor handed to the next battle.</summary>
     public void Reset()

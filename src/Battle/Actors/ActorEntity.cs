@@ -33,6 +33,9 @@ public abstract class ActorEntity : Entity
     /// <summary>The last blocker search of its battle that offered this actor (see
     /// <see cref="LevelMapGridLinkMgr.NextBlockerSearch"/>).</summary>
     internal ulong m_blockerSearch;
+    // Where the actor's side keeps its position and radius for the target scans; null outside the side lists.
+    internal ActorSideTargets? m_sideTargets;
+    internal int m_sideSlot = -1;
     public ActorEntitySide ActorEntitySide;
     public uint ActorID;
     private int m_fixedStepCount;
@@ -75,6 +78,7 @@ public abstract class ActorEntity : Entity
     {
         Event = new ActorEntityEventDispatcher(context.Pools);
         VisualRuntime = new ActorVisualRuntime(this);
+        ConfigData.m_owner = this;
     }
 
     /// <summary>Unbound, for the battle's pool; <see cref="BindToBattle"/> gives it its battle.</summary>
@@ -82,6 +86,7 @@ public abstract class ActorEntity : Entity
     {
         Event = new ActorEntityEventDispatcher(null!);
         VisualRuntime = new ActorVisualRuntime(this);
+        ConfigData.m_owner = this;
     }
 
     /// <summary>A pooled actor taken by a battle: bound to it before it is made.</summary>
@@ -119,6 +124,8 @@ public abstract class ActorEntity : Entity
         IsDestroyed = false;
         m_retired = false;
         m_blockerSearch = 0;
+        m_sideTargets = null;
+        m_sideSlot = -1;
         m_realTotalDamage = 0;
         RealTotalDamageCnt = 0;
         m_haveTriggleGate = false;
@@ -426,6 +433,12 @@ public abstract class ActorEntity : Entity
         BlockerStateChanged();
         OnRelive();
     }
+
+    /// <summary>The transform's position was written; the side's targets keep a copy.</summary>
+    internal void PositionWritten(TSVector position) => m_sideTargets?.Moved(m_sideSlot, position);
+
+    /// <summary>The configuration's capsule radius was written; the side's targets keep a copy.</summary>
+    internal void CapusRadiusWritten(FP radius) => m_sideTargets?.Resized(m_sideSlot, radius);
 
     public void EntityPosChg()
     {

@@ -11,6 +11,8 @@ public sealed partial class ActorEntityMgr : BattleSystem
     public readonly Dictionary<uint, ActorEntity> m_actorPool;
     public readonly List<ActorEntity> m_listActor;
     public readonly List<ActorEntity>[] m_listSide;
+    // Beside each side's list, in its order: the positions and radii the nearest-target scan reads.
+    private readonly ActorSideTargets[] m_sideTargets;
     public readonly List<ActorEntity> m_listPlayer;
     public readonly List<ActorEntity> m_listDiedActor;
     public Action<ActorEntity>? OnActorDestory;
@@ -32,6 +34,7 @@ public sealed partial class ActorEntityMgr : BattleSystem
         m_actorPool = store.m_actorPool;
         m_listActor = store.m_listActor;
         m_listSide = store.m_listSide;
+        m_sideTargets = store.m_sideTargets;
         m_listPlayer = store.m_listPlayer;
         m_listDiedActor = store.m_listDiedActor;
     }
@@ -97,7 +100,10 @@ public sealed partial class ActorEntityMgr : BattleSystem
         m_listPlayer.Clear();
         m_listDiedActor.Clear();
         for (int i = 0; i < m_listSide.Length; i++)
-            m_listSide[i]?.Clear();
+        {
+            m_listSide[i].Clear();
+            m_sideTargets[i].Clear();
+        }
         if (m_listActorResult != null)
         {
             Context.Pools.Of<GridListCollectActorResult>().Free(m_listActorResult);
@@ -171,7 +177,11 @@ public sealed partial class ActorEntityMgr : BattleSystem
         actor.SetBaseData(id, side);
         m_actorPool[id] = actor;
         m_listActor.Add(actor);
-        SideList(side)?.Add(actor);
+        if (SideList(side) is { } sideList)
+        {
+            sideList.Add(actor);
+            m_sideTargets[(int)side].Add(actor);
+        }
         if (type == ActorEntityType.eGamePlayer)
             m_listPlayer.Add(actor);
         return actor;
@@ -205,7 +215,11 @@ public sealed partial class ActorEntityMgr : BattleSystem
     {
         if (actor.IsDestroyed)
             return false;
-        SideList(actor.ActorEntitySide)?.Remove(actor);
+        if (SideList(actor.ActorEntitySide) is { } sideList)
+        {
+            sideList.Remove(actor);
+            m_sideTargets[(int)actor.ActorEntitySide].Remove(actor);
+        }
         OnActorDestory?.Invoke(actor);
         actor.Destroy();
         Retire(actor);
@@ -293,30 +307,55 @@ public sealed partial class ActorEntityMgr : BattleSystem
         return best;
     }
 
+    /// <summary>
+    /// The last enemy in side and list order that may be selected and whose distance less its radius is within the
+    /// bound, the bound tightening to each taken one's plain distance. The distance and radius come from the side's
+    /// copies, so the crowd out of range is never read itself. Both tests depend on the candidate alone: testing the
+    /// distance first keeps the answer.
+    /// </summary>
     public ActorEntity? GetNearestTarget(ActorEntity ownActor, FP maxDistance)
     {
-        GetAllActorsBySide(ActorEntityHelper.GetEnemySide(ownActor), m_listResult);
-        if (m_listResult.IsEmpty)
-            return null;
+        ActorEntitySideFilter filter = ActorEntityHelper.GetEnemySide(ownActor);
+        TSVector own = ownActor.Position;
         ActorEntity? best = null;
-        while (m_listResult.MoveNext())
+        for (int s = 0; s < m_listSide.Length; s++)
         {
-            ActorEntity candidate = m_listResult.Current!;
-            if (!ActorEntityHelper.CanBeSelectAsTarget(candidate))
+            if (m_listSide[s].Count == 0 || !filter.IsMatch((ActorEntitySide)s))
                 continue;
-            FP square = TSVector.DistanceSquare(candidate.Position, ownActor.Position);
-            // Most of a crowd is beyond the bound: decided on the square, the root is taken only for the one kept.
-            // The root minus the radius is within the bound exactly when the root is within the bound plus the
-            // radius, as long as neither sum wraps.
-            FP radius = candidate.ConfigData.RuntimeCapusRadius;
-            if (!WithinRootBound(square, maxDistance, radius))
-                continue;
-            best = candidate;
-            maxDistance = FP.Sqrt(square);
+            ActorSideTargets targets = m_sideTargets[s];
+#if DEBUG
+            if (targets.Count != m_listSide[s].Count)
+                throw new InvalidOperationException($"side {s}: {targets.Count} targets for {m_listSide[s].Count} actors");
+#endif
+            for (int i = 0; i < targets.End; i++)
+            {
+                ActorEntity? candidate = targets.ActorAt(i);
+                if (candidate is null)
+                    continue;
+#if DEBUG
+                CheckTargetCopy(targets, i, candidate);
+#endif
+                FP square = TSVector.DistanceSquare(targets.PositionAt(i), own);
+                // Most of a crowd is beyond the bound: decided on the square, the root is taken only for the one kept.
+                // The root minus the radius is within the bound exactly when the root is within the bound plus the
+                // radius, as long as neither sum wraps.
+                if (!WithinRootBound(square, maxDistance, targets.RadiusAt(i)) || !ActorEntityHelper.CanBeSelectAsTarget(candidate))
+                    continue;
+                best = candidate;
+                maxDistance = FP.Sqrt(square);
+            }
         }
-        m_listResult.Clear();
         return best;
     }
+
+#if DEBUG
+    // The copies must be what the actor reads: a position or radius written past its setter would go unseen.
+    private static void CheckTargetCopy(ActorSideTargets targets, int slot, ActorEntity actor)
+    {
+        if (targets.PositionAt(slot) != actor.Position || targets.RadiusAt(slot) != actor.ConfigData.RuntimeCapusRadius)
+            throw new InvalidOperationException($"actor {actor.ActorID}: the side's copy of its position or radius is stale ({targets.PositionAt(slot)} {actor.Position} {targets.RadiusAt(slot)} {actor.ConfigData.RuntimeCapusRadius})");
+    }
+#endif
 
     // Whether √square - radius <= maxDistance, as the fixed-point sum reads it: bound and radius far from the
     // wrap (a bound of FP.MaxValue, say) take the root.

@@ -9,13 +9,17 @@ public sealed class ActorEntityMgrStore : FKeptCollections
     public readonly Dictionary<uint, ActorEntity> m_actorPool = new();
     public readonly List<ActorEntity> m_listActor = new();
     public readonly List<ActorEntity>[] m_listSide = new List<ActorEntity>[(int)ActorEntitySide.SideCnt];
+    public readonly ActorSideTargets[] m_sideTargets = new ActorSideTargets[(int)ActorEntitySide.SideCnt];
     public readonly List<ActorEntity> m_listPlayer = new();
     public readonly List<ActorEntity> m_listDiedActor = new();
 
     public ActorEntityMgrStore()
     {
         for (int i = 0; i < m_listSide.Length; i++)
+        {
             m_listSide[i] = new List<ActorEntity>();
+            m_sideTargets[i] = new ActorSideTargets();
+        }
     }
 
     public void ClearPool()
@@ -23,7 +27,10 @@ public sealed class ActorEntityMgrStore : FKeptCollections
         m_actorPool.Clear();
         m_listActor.Clear();
         for (int i = 0; i < m_listSide.Length; i++)
+        {
             m_listSide[i].Clear();
+            m_sideTargets[i].Clear();
+        }
         m_listPlayer.Clear();
         m_listDiedActor.Clear();
     }

@@ -28,7 +28,9 @@ internal static class PoolProbe
             object? value = field.GetValue(store);
             if (value is System.Collections.ICollection[] collections)
                 entries += collections.Sum(c => c.Count);
-            else if (value is System.Collections.ICollection collection)
+            else if (value is ActorSideTargets[] sides)
+                entries += sides.Sum(side => side.Count);
+            else if (value is System.Collections.ICollection collection and not Array)
                 entries += collection.Count;
         }
         return entries;

@@ -58,6 +58,7 @@ public sealed class EntityTransform
             TSVector2 from = m_position2d;
             m_position = value;
             m_position2d = new TSVector2(value.x, value.z);
+            (entity as ActorEntity)?.PositionWritten(value);
             if (m_colliderObjUid != 0 && entity is ActorEntity)
                 entity.Context.levelMapGrid2dMgr.StampMove(from, m_position2d);
             UpdateGridRecord();
@@ -87,7 +88,10 @@ public sealed class EntityTransform
         m_position2d = new TSVector2(pos.x, pos.z);
         // Past the grid: a search that reads this position cannot tell from its stamps.
         if (entity is ActorEntity actor)
+        {
+            actor.PositionWritten(pos);
             actor.BlockerStateChanged();
+        }
         SetForwardNormal(initForward.normalized);
         entity.SendVisualEvent(EntityVisualEvent.BASE_TRANSFROM_INIT_POS, null, true, true);
     }
@@ -177,6 +181,7 @@ public sealed class EntityTransform
             actor.BlockerStateChanged();
         m_position = TSVector.zero;
         m_position2d = TSVector2.zero;
+        (entity as ActorEntity)?.PositionWritten(TSVector.zero);
     }
 
     private void UpdateGridRecord()
