@@ -84,12 +84,7 @@ public sealed class LevelMapGrid2dData
     public void Clear()
     {
         foreach (GridSideCells? side in m_sideCells)
-        {
-            if (side == null)
-                continue;
-            side.Cells.Clear();
-            side.Entries = 0;
-        }
+            side?.Clear();
         m_otherSideEntries = 0;
         m_gridKey2ObjKey.Clear();
         m_gridKeyActorObjKey.Clear();

@@ -35,7 +35,7 @@ public sealed partial class LevelMapGrid2dMgr
             return;
         }
         GridSideCells cells = m_data.m_sideCells[side]!;
-        WalkActorCells(cells.Cells, null, x0, y0, x1, y1, ref visitor);
+        WalkActorCells(cells.Cells, cells.Window, x0, y0, x1, y1, ref visitor);
     }
 
     // What a side filter leaves to walk: the lists of one side, nothing, or the lists of all.
