@@ -16,6 +16,7 @@ internal static class FreshState
     private static readonly Dictionary<(Type, string), string> s_keptStorage = new()
     {
         [(typeof(BattleCore.LevelMapGrid2dObj), "m_cellSlots")] = "a cell's slot per covered cell, written when the object enters cells",
+        [(typeof(BattleCore.LevelMapGrid2dObj), "m_actorSlots")] = "its actor's slots per covered cell, written when the object enters cells",
         [(typeof(BattleCore.ActorAttrImpactMgr), "m_scratch")] = "a value entry written in full before each use",
         [(typeof(BattleCore.ShootPointDamageFunc), "m_targetPool")] = "spare target records, made as new when the pool goes to the next battle",
         [(typeof(BattleCore.SkillTriggleShootData), "m_free")] = "spare target records, each field written when taken",

@@ -17,6 +17,9 @@ public abstract class ActorEntity : Entity
     public bool ColliderEnable = true;
     public ActorStateID m_currState = ActorStateID.Idle;
     public readonly ActorConfigData ConfigData = new();
+    /// <summary>The grid box that keeps this actor's cell slots (see <see cref="LevelMapGrid2dObj"/>): its first
+    /// box in the grid, null while it has none.</summary>
+    internal LevelMapGrid2dObj? m_gridBox;
 
     // The components whose fixed and job steps do work, in the order added. Once every component has started,
     // a step walks only these: most of an actor's components have no step, and in a crowd each visit is a cache
@@ -126,6 +129,7 @@ public abstract class ActorEntity : Entity
         m_blockerSearch = 0;
         m_sideTargets = null;
         m_sideSlot = -1;
+        m_gridBox = null;
         m_realTotalDamage = 0;
         RealTotalDamageCnt = 0;
         m_haveTriggleGate = false;

@@ -11,8 +11,9 @@ public sealed class LevelMapGrid2dData
     public readonly Dictionary<ulong, GridCellList<ActorEntity>> m_gridKeyActorObjKey = new(GridCellKeyComparer.Instance);
     public readonly Dictionary<ulong, LevelMapGrid2dObj> m_phyObjDic = new(new UlongGIDEqualityComparer());
 
-    /// <summary>The slot of each actor in each cell's actor list it is in, so entering and leaving a crowded cell
-    /// neither searches nor shifts the list.</summary>
+    /// <summary>The slots of actors in cells' actor lists that their own box does not keep (see
+    /// <see cref="LevelMapGrid2dObj"/>): those a destroyed actor keeps, and those of a second box. With the box's,
+    /// entering and leaving a crowded cell neither searches nor shifts the list.</summary>
     public readonly Dictionary<GridActorCellKey, GridActorSlots> m_actorCellSlots = new();
 
     /// <summary>The cells of each side that has actors in the grid, by side; null for a side never seen. An actor

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Base.Log;
 
@@ -44,6 +45,24 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
     /// <summary>Boxes registered and not removed.</summary>
     internal int ColliderCount => m_data.m_phyObjDic.Count;
 
+    /// <summary>The actors' slot records in cells, wherever kept: one per entry of a cell's actor list.</summary>
+    internal int ActorSlotRecords
+    {
+        get
+        {
+            int records = m_data.m_actorCellSlots.Count;
+            foreach (LevelMapGrid2dObj obj in m_data.m_phyObjDic.Values)
+            {
+                if (obj.BindEntity is not { } actor || !ReferenceEquals(actor.m_gridBox, obj))
+                    continue;
+                for (int x = obj.MinGridPosX; x <= obj.MaxGridPosX; x++)
+                    for (int y = obj.MinGridPosY; y <= obj.MaxGridPosY; y++)
+                        records += obj.ActorSlots(x, y).All != NoSlot ? 1 : 0;
+            }
+            return records;
+        }
+    }
+
     public override bool OnInit()
     {
         m_collectDataIndexer = new LevelMapCollectEntityIndexer(Context);
@@ -81,7 +100,10 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
                 Context.Pools.Of<GridCellList<ActorEntity>>().Free(actors);
         }
         foreach (LevelMapGrid2dObj obj in m_data.m_phyObjDic.Values)
+        {
+            ReleaseActorSlots(obj);
             Context.Pools.Of<LevelMapGrid2dObj>().Free(obj);
+        }
     }
 
     // ---- cells ----
@@ -134,7 +156,11 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
             return uid;
         }
         if (actorEntity is not null)
+        {
+            // An actor's first box keeps its slots; a second box at once (never in a battle) files them in the map.
+            actorEntity.m_gridBox ??= obj;
             ActorEntered(actorEntity);
+        }
         EnterCells(obj);
         return uid;
     }
@@ -173,6 +199,7 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
         if (obj.BindEntity is not null)
             StampPosition(obj.BindEntity.transform.position2d);
         LeaveCells(obj);
+        ReleaseActorSlots(obj);
         m_data.m_phyObjDic.Remove(objUid);
         Context.Pools.Of<LevelMapGrid2dObj>().Free(obj);
     }
@@ -181,12 +208,12 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
     {
         ActorEntity? actor = obj.BindEntity;
         bool withActor = actor is not null && !actor.IsDestroyed;
-        obj.SizeCellSlots();
+        bool ownSlots = actor is not null && ReferenceEquals(actor.m_gridBox, obj);
+        obj.SizeCellSlots(ownSlots);
         for (int x = obj.MinGridPosX; x <= obj.MaxGridPosX; x++)
         {
             for (int y = obj.MinGridPosY; y <= obj.MaxGridPosY; y++)
             {
-                ulong key = Make64Key(x, y);
                 if (!m_data.TryGetBoxes(x, y, out List<LMGSameLayerObjList>? layers))
                 {
                     layers = Context.Pools.Collection<List<LMGSameLayerObjList>, LMGSameLayerObjList>().Alloc();
@@ -201,6 +228,8 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
                 }
                 // A box enters only when it is in no cell (new, or just left its old rectangle): never twice.
                 obj.SetCellSlot(x, y, layerList.ObjList.Add(obj));
+                if (ownSlots)
+                    obj.ActorSlots(x, y).All = NoSlot;
 
                 if (!withActor)
                     continue;
@@ -209,16 +238,18 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
                     actors = Context.Pools.Of<GridCellList<ActorEntity>>().Alloc();
                     m_data.AddActors(x, y, actors);
                 }
-                ref GridActorSlots slots = ref CollectionsMarshal.GetValueRefOrAddDefault(m_data.m_actorCellSlots, new GridActorCellKey(key, actor!), out bool present);
-                if (!present)
-                {
-                    slots.All = actors.Add(actor!);
-                    slots.SideIndex = LevelMapGrid2dData.SideIndexOf(actor!);
-                    if (slots.SideIndex >= 0)
-                        slots.Side = EnterSideCell(slots.SideIndex, x, y, actor!);
-                    else
-                        m_data.m_otherSideEntries++;
-                }
+                // An entry the actor already has here (one it kept while destroyed, or one of another box) stays.
+                if (!Unsafe.IsNullRef(ref FindActorSlots(actor!, x, y)))
+                    continue;
+                ref GridActorSlots slots = ref ownSlots
+                    ? ref obj.ActorSlots(x, y)
+                    : ref CollectionsMarshal.GetValueRefOrAddDefault(m_data.m_actorCellSlots, new GridActorCellKey(Make64Key(x, y), actor!), out _);
+                slots.All = actors.Add(actor!);
+                slots.SideIndex = LevelMapGrid2dData.SideIndexOf(actor!);
+                if (slots.SideIndex >= 0)
+                    slots.Side = EnterSideCell(slots.SideIndex, x, y, actor!);
+                else
+                    m_data.m_otherSideEntries++;
             }
         }
     }
@@ -227,6 +258,7 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
     {
         ActorEntity? actor = obj.BindEntity;
         bool withActor = actor is not null && !actor.IsDestroyed;
+        bool ownSlots = actor is not null && ReferenceEquals(actor.m_gridBox, obj);
         for (int x = obj.MinGridPosX; x <= obj.MaxGridPosX; x++)
         {
             for (int y = obj.MinGridPosY; y <= obj.MaxGridPosY; y++)
@@ -252,14 +284,24 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
                         Context.Pools.Collection<List<LMGSameLayerObjList>, LMGSameLayerObjList>().Free(layers);
                     }
                 }
-                if (withActor && m_data.TryGetActors(x, y, out GridCellList<ActorEntity>? actors))
+                if (!withActor)
                 {
-                    ulong key = Make64Key(x, y);
-                    if (m_data.m_actorCellSlots.Remove(new GridActorCellKey(key, actor!), out GridActorSlots slots))
+                    // A destroyed actor stays in the lists it is in; its slots there move to the map, as the box's
+                    // rectangle is about to change or the box to go.
+                    if (ownSlots && obj.ActorSlots(x, y).All != NoSlot)
+                    {
+                        m_data.m_actorCellSlots[new GridActorCellKey(Make64Key(x, y), actor!)] = obj.ActorSlots(x, y);
+                        obj.ActorSlots(x, y).All = NoSlot;
+                    }
+                    continue;
+                }
+                if (m_data.TryGetActors(x, y, out GridCellList<ActorEntity>? actors))
+                {
+                    if (TakeActorSlots(actor!, x, y, out GridActorSlots slots))
                     {
                         if (actors.RemoveAt(slots.All))
-                            SqueezeActors(actors, key);
-                        LeaveSideCell(slots, x, y, key);
+                            SqueezeActors(actors, x, y);
+                        LeaveSideCell(slots, x, y);
                     }
                     if (actors.Count == 0)
                     {
@@ -269,6 +311,79 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
                 }
             }
         }
+    }
+
+    // No entry in that cell.
+    private const int NoSlot = -1;
+
+    // The actor's slots in a cell: on its own box while the box covers the cell and holds them, else in the map;
+    // a null reference when it has no entry there.
+    private ref GridActorSlots FindActorSlots(ActorEntity actor, int x, int y)
+    {
+        LevelMapGrid2dObj? box = actor.m_gridBox;
+        if (box is not null && box.CoversCell(x, y))
+        {
+            ref GridActorSlots own = ref box.ActorSlots(x, y);
+            if (own.All != NoSlot)
+                return ref own;
+        }
+        if (m_data.m_actorCellSlots.Count == 0)
+            return ref Unsafe.NullRef<GridActorSlots>();
+        return ref CollectionsMarshal.GetValueRefOrNullRef(m_data.m_actorCellSlots, new GridActorCellKey(Make64Key(x, y), actor));
+    }
+
+    // Finds and forgets the actor's slots in a cell.
+    private bool TakeActorSlots(ActorEntity actor, int x, int y, out GridActorSlots slots)
+    {
+        LevelMapGrid2dObj? box = actor.m_gridBox;
+        if (box is not null && box.CoversCell(x, y))
+        {
+            ref GridActorSlots own = ref box.ActorSlots(x, y);
+            if (own.All != NoSlot)
+            {
+                slots = own;
+                own.All = NoSlot;
+                return true;
+            }
+        }
+        if (m_data.m_actorCellSlots.Count == 0)
+        {
+            slots = default;
+            return false;
+        }
+        return m_data.m_actorCellSlots.Remove(new GridActorCellKey(Make64Key(x, y), actor), out slots);
+    }
+
+    /// <summary>The first actor entry whose slots do not lead back to it, or null when all do: each member of a
+    /// cell's list has its slots there, in the list and in its side's list of the cell.</summary>
+    internal string? ActorSlotFault()
+    {
+        foreach (KeyValuePair<ulong, GridCellList<ActorEntity>> cell in m_data.m_gridKeyActorObjKey)
+        {
+            int x = KeyX(cell.Key), y = KeyY(cell.Key);
+            GridCellList<ActorEntity> actors = cell.Value;
+            for (int i = 0; i < actors.End; i++)
+            {
+                if (actors[i] is not { } actor)
+                    continue;
+                ref GridActorSlots slots = ref FindActorSlots(actor, x, y);
+                if (Unsafe.IsNullRef(ref slots))
+                    return $"actor {actor.ActorID} in cell ({x}, {y}) has no slots";
+                if (slots.All != i)
+                    return $"actor {actor.ActorID} in cell ({x}, {y}) is at {i}, its slots say {slots.All}";
+                if (slots.SideIndex >= 0 && (!m_data.SideCells(slots.SideIndex).TryGet(x, y, out GridCellList<ActorEntity>? side)
+                    || slots.Side >= side.End || !ReferenceEquals(side[slots.Side], actor)))
+                    return $"actor {actor.ActorID} in cell ({x}, {y}) is not at {slots.Side} of its side's list";
+            }
+        }
+        return null;
+    }
+
+    // A box going away no longer keeps its actor's slots (it holds none by now: its cells were just left).
+    private static void ReleaseActorSlots(LevelMapGrid2dObj obj)
+    {
+        if (obj.BindEntity is { } actor && ReferenceEquals(actor.m_gridBox, obj))
+            actor.m_gridBox = null;
     }
 
     private static LMGSameLayerObjList? FindLayer(List<LMGSameLayerObjList> layers, int layer)
@@ -289,11 +404,11 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
             boxes[i]!.SetCellSlot(x, y, i);
     }
 
-    private void SqueezeActors(GridCellList<ActorEntity> actors, ulong key)
+    private void SqueezeActors(GridCellList<ActorEntity> actors, int x, int y)
     {
         actors.Squeeze();
         for (int i = 0; i < actors.End; i++)
-            CollectionsMarshal.GetValueRefOrNullRef(m_data.m_actorCellSlots, new GridActorCellKey(key, actors[i]!)).All = i;
+            FindActorSlots(actors[i]!, x, y).All = i;
     }
 
     private int EnterSideCell(int side, int x, int y, ActorEntity actor)
@@ -308,7 +423,7 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
         return actors.Add(actor);
     }
 
-    private void LeaveSideCell(GridActorSlots slots, int x, int y, ulong key)
+    private void LeaveSideCell(GridActorSlots slots, int x, int y)
     {
         if (slots.SideIndex < 0)
         {
@@ -323,7 +438,7 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
         {
             actors.Squeeze();
             for (int i = 0; i < actors.End; i++)
-                CollectionsMarshal.GetValueRefOrNullRef(m_data.m_actorCellSlots, new GridActorCellKey(key, actors[i]!)).Side = i;
+                FindActorSlots(actors[i]!, x, y).Side = i;
         }
         if (actors.Count == 0)
         {

@@ -18,18 +18,30 @@ public sealed class LevelMapGrid2dObj : FLinkNode<LevelMapGrid2dObj>, FGrowsWith
     // with the pooled box so that moving allocates nothing once it has covered its largest rectangle.
     private int[] m_cellSlots = [];
 
+    // For the box its actor's slots live on (see ActorEntity.m_gridBox): the actor's slots in the actor lists of
+    // every cell of the rectangle, at the same index; All is -1 where it has no entry. Moving and squeezing then
+    // find them beside the box instead of in the grid's map, which keeps only the entries of any other box.
+    private GridActorSlots[] m_actorSlots = [];
+
     internal int CellSlot(int x, int y) => m_cellSlots[CellSlotIndex(x, y)];
+
+    internal bool CoversCell(int x, int y) => x >= MinGridPosX && x <= MaxGridPosX && y >= MinGridPosY && y <= MaxGridPosY;
+
+    internal ref GridActorSlots ActorSlots(int x, int y) => ref m_actorSlots[CellSlotIndex(x, y)];
 
     internal void SetCellSlot(int x, int y, int slot) => m_cellSlots[CellSlotIndex(x, y)] = slot;
 
-    /// <summary>Makes room for a slot in every cell of the current rectangle.</summary>
-    internal void SizeCellSlots()
+    /// <summary>Makes room for a slot in every cell of the current rectangle, and for its actor's slots when the
+    /// box keeps them.</summary>
+    internal void SizeCellSlots(bool actorSlots)
     {
         long cells = MaxGridPosX < MinGridPosX || MaxGridPosY < MinGridPosY
             ? 0
             : ((long)MaxGridPosX - MinGridPosX + 1) * ((long)MaxGridPosY - MinGridPosY + 1);
         if (cells > m_cellSlots.Length)
             m_cellSlots = new int[cells];
+        if (actorSlots && cells > m_actorSlots.Length)
+            m_actorSlots = new GridActorSlots[cells];
     }
 
     private int CellSlotIndex(int x, int y) => (x - MinGridPosX) * (MaxGridPosY - MinGridPosY + 1) + (y - MinGridPosY);
@@ -53,17 +65,21 @@ public sealed class LevelMapGrid2dObj : FLinkNode<LevelMapGrid2dObj>, FGrowsWith
 
     // Actors' small boxes and the map's long walls share one pool: a wall handed a box that only an actor used
     // would grow its slots again in every battle.
-    public int CapacityCount => 1;
+    public int CapacityCount => 2;
 
     public void NoteCapacity(Span<int> most)
     {
         if (m_cellSlots.Length > most[0])
             most[0] = m_cellSlots.Length;
+        if (m_actorSlots.Length > most[1])
+            most[1] = m_actorSlots.Length;
     }
 
     public void Reserve(ReadOnlySpan<int> most)
     {
         if (m_cellSlots.Length < most[0])
             m_cellSlots = new int[most[0]];
+        if (m_actorSlots.Length < most[1])
+            m_actorSlots = new GridActorSlots[most[1]];
     }
 }

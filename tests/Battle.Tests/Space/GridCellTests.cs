@@ -150,7 +150,51 @@ public sealed class GridCellTests : SpaceTest
             AssertCell(6, 6, away);
         }
         int entries = Grid.m_data.m_gridKeyActorObjKey.Values.Sum(cell => cell.Count);
-        Assert.Equal(entries, Grid.m_data.m_actorCellSlots.Count);
+        Assert.Equal(entries, Grid.ActorSlotRecords);
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(11)]
+    [InlineData(29)]
+    public void Every_entry_keeps_its_slots_through_moves_deaths_relives_removals_and_second_boxes(int seed)
+    {
+        // A crowd in a few cells, so that leaving squeezes the lists; destroyed actors keep the entries they had,
+        // and a relived one leaving takes them out.
+        var random = new Random(seed);
+        var crowd = new List<ActorEntity>();
+        for (int i = 0; i < 40; i++)
+            crowd.Add(Place(random.Next(0, 100) / 100.0, random.Next(0, 100) / 100.0, i % 3 == 0 ? ActorEntitySide.SideAtk : ActorEntitySide.SideDef,
+                capsuleRadius: 0.1, capsuleHeight: 0.2));
+        var secondBoxes = new Dictionary<ActorEntity, ulong>();
+        for (int op = 0; op < 1500; op++)
+        {
+            ActorEntity actor = crowd[random.Next(crowd.Count)];
+            switch (random.Next(8))
+            {
+                case 0:
+                    actor.IsDestroyed = !actor.IsDestroyed;
+                    break;
+                case 1:
+                    if (actor.transform.m_colliderObjUid != 0)
+                        actor.transform.DisableGridRecord();
+                    else
+                        actor.transform.EnableGridRecord(F(0.2), F(0.2), F(0.1), ActorDefLayer, 0);
+                    break;
+                case 2:
+                    if (secondBoxes.Remove(actor, out ulong uid))
+                        Grid.RmvCollider(uid);
+                    else
+                        secondBoxes[actor] = Grid.AddBoxCollider(V2(random.Next(0, 150) / 100.0, random.Next(0, 150) / 100.0), V2(0.3, 0.3), ActorDefLayer, 0, actor);
+                    break;
+                default:
+                    actor.Position = random.Next(10) == 0 ? V3(5 + random.Next(0, 100) / 100.0, 5) : V3(random.Next(0, 150) / 100.0, random.Next(0, 150) / 100.0);
+                    break;
+            }
+            Assert.Null(Grid.ActorSlotFault());
+            Assert.Equal(Grid.m_data.m_gridKeyActorObjKey.Values.Sum(cell => cell.Count), Grid.ActorSlotRecords);
+        }
+        crowd.ForEach(actor => actor.IsDestroyed = false);
     }
 
     [Fact]

@@ -339,8 +339,8 @@ public sealed class PoolTests : IDisposable
         LevelMapGrid2dObj actor = pool.Alloc();
         Cover(wall, 41, 3);
         Cover(actor, 2, 2);
-        wall.SizeCellSlots();
-        actor.SizeCellSlots();
+        wall.SizeCellSlots(actorSlots: false);
+        actor.SizeCellSlots(actorSlots: true);
         pool.Free(wall);
         pool.Free(actor);
 
@@ -350,9 +350,12 @@ public sealed class PoolTests : IDisposable
         foreach (LevelMapGrid2dObj box in new[] { pool.Alloc(), pool.Alloc() })
         {
             Cover(box, 3, 41);
-            Assert.Equal(0, ThreadAllocations.Of(box.SizeCellSlots));
+            Assert.Equal(0, ThreadAllocations.Of(() => box.SizeCellSlots(actorSlots: false)));
             box.SetCellSlot(2, 40, 7);
             Assert.Equal(7, box.CellSlot(2, 40));
+            // And an actor's box finds room for its actor's slots.
+            Cover(box, 2, 2);
+            Assert.Equal(0, ThreadAllocations.Of(() => box.SizeCellSlots(actorSlots: true)));
         }
     }
 
