@@ -171,9 +171,15 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
         return AddBoxCollider(center, size, layer, tag, actorEntity);
     }
 
-    public void ChgActorColliderPos(ulong objUid, TSVector2 foot)
+    public void ChgActorColliderPos(ulong objUid, TSVector2 foot) => ChgActorColliderPos(objUid, foot, null);
+
+    /// <summary>As <see cref="ChgActorColliderPos(ulong, TSVector2)"/>, given the box the caller's actor keeps its
+    /// slots on: when it is the box of the uid, a walking crowd's moves skip the lookup by uid. An actor's box is
+    /// forgotten when it is removed, so one it still knows is registered.</summary>
+    internal void ChgActorColliderPos(ulong objUid, TSVector2 foot, LevelMapGrid2dObj? ownBox)
     {
-        if (!m_data.m_phyObjDic.TryGetValue(objUid, out LevelMapGrid2dObj? obj))
+        LevelMapGrid2dObj? obj = ownBox is not null && ownBox.Uid == objUid ? ownBox : null;
+        if (obj is null && !m_data.m_phyObjDic.TryGetValue(objUid, out obj))
             return;
         var center = new TSVector2(foot.x, foot.y + obj.HalfSize.y);
         GetGridPos(center + obj.HalfSize, out int maxX, out int maxY);

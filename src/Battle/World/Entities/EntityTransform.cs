@@ -191,7 +191,7 @@ public sealed class EntityTransform
         var foot = new TSVector2(m_position2d.x, m_position2d.y - m_gridFootOffset);
         LevelMapGrid2dMgr grid = entity.Context.levelMapGrid2dMgr;
         if (m_colliderObjUid != 0)
-            grid.ChgActorColliderPos(m_colliderObjUid, foot);
+            grid.ChgActorColliderPos(m_colliderObjUid, foot, (entity as ActorEntity)?.m_gridBox);
         else
             m_colliderObjUid = grid.AddActorCircleCollider(foot, m_gridInfoSize, m_gridInfoLayer, entity as ActorEntity, m_gridInfoTag);
     }
