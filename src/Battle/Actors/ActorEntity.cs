@@ -44,6 +44,8 @@ public abstract class ActorEntity : Entity
     private int m_fixedStepCount;
     private int m_jobStepCount;
     private int m_posChgCmptCount;
+    // The length of the component list, beside the step counts: a step that added none reads no further.
+    private int m_cmptCount;
     private bool m_allCmptsStarted;
 
     public string m_actorName = string.Empty;
@@ -326,6 +328,7 @@ public abstract class ActorEntity : Entity
             return null;
         }
         m_listCmpt.Add(cmpt);
+        m_cmptCount = m_listCmpt.Count;
         m_allCmptsStarted = false;
         if (CmptSteps<T>.Fixed)
             Append(ref m_fixedSteps, ref m_fixedStepCount, cmpt);
@@ -383,11 +386,14 @@ public abstract class ActorEntity : Entity
         }
         // The same calls in the same order as the whole walk: those with a step, then any component added during
         // it, each started and stepped after every earlier one.
-        int cmptCount = m_listCmpt.Count;
+        int cmptCount = m_cmptCount;
         ActorEntityCmpt[] steps = m_fixedSteps;
         int stepCount = m_fixedStepCount;
         for (int i = 0; i < stepCount && i < m_fixedStepCount; i++)
             steps[i].FixedUpdate(deltaTime);
+        // Only an added (or cleared) component clears the flag: otherwise the list is as it was, read no further.
+        if (m_allCmptsStarted)
+            return;
         for (int i = cmptCount; i < m_listCmpt.Count; i++)
         {
             ActorEntityCmpt cmpt = m_listCmpt[i];
@@ -420,6 +426,7 @@ public abstract class ActorEntity : Entity
     private void ClearCmpts()
     {
         m_listCmpt.Clear();
+        m_cmptCount = 0;
         Array.Clear(m_fixedSteps, 0, m_fixedStepCount);
         m_fixedStepCount = 0;
         Array.Clear(m_jobSteps, 0, m_jobStepCount);

@@ -20,7 +20,8 @@ public sealed class LevelMapGrid2dObj : FLinkNode<LevelMapGrid2dObj>, FGrowsWith
 
     // For the box its actor's slots live on (see ActorEntity.m_gridBox): the actor's slots in the actor lists of
     // every cell of the rectangle, at the same index; All is -1 where it has no entry. Moving and squeezing then
-    // find them beside the box instead of in the grid's map, which keeps only the entries of any other box.
+    // find them beside the box instead of in the grid's map, which keeps only what the box cannot: the entries a
+    // destroyed actor leaves behind, and those of a second box.
     private GridActorSlots[] m_actorSlots = [];
 
     internal int CellSlot(int x, int y) => m_cellSlots[CellSlotIndex(x, y)];
