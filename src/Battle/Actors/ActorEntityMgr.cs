@@ -320,13 +320,13 @@ public sealed partial class ActorEntityMgr : BattleSystem
         ActorEntity? best = null;
         for (int s = 0; s < m_listSide.Length; s++)
         {
-            if (m_listSide[s].Count == 0 || !filter.IsMatch((ActorEntitySide)s))
-                continue;
             ActorSideTargets targets = m_sideTargets[s];
 #if DEBUG
             if (targets.Count != m_listSide[s].Count)
                 throw new InvalidOperationException($"side {s}: {targets.Count} targets for {m_listSide[s].Count} actors");
 #endif
+            if (targets.Count == 0 || !filter.IsMatch((ActorEntitySide)s))
+                continue;
             for (int i = 0; i < targets.End; i++)
             {
                 ActorEntity? candidate = targets.ActorAt(i);

@@ -294,10 +294,14 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
                 {
                     // A destroyed actor stays in the lists it is in; its slots there move to the map, as the box's
                     // rectangle is about to change or the box to go.
-                    if (ownSlots && obj.ActorSlots(x, y).All != NoSlot)
+                    if (ownSlots)
                     {
-                        m_data.m_actorCellSlots[new GridActorCellKey(Make64Key(x, y), actor!)] = obj.ActorSlots(x, y);
-                        obj.ActorSlots(x, y).All = NoSlot;
+                        ref GridActorSlots own = ref obj.ActorSlots(x, y);
+                        if (own.All != NoSlot)
+                        {
+                            m_data.m_actorCellSlots[new GridActorCellKey(Make64Key(x, y), actor!)] = own;
+                            own.All = NoSlot;
+                        }
                     }
                     continue;
                 }

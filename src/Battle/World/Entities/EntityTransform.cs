@@ -58,12 +58,12 @@ public sealed class EntityTransform
             TSVector2 from = m_position2d;
             m_position = value;
             m_position2d = new TSVector2(value.x, value.z);
-            (entity as ActorEntity)?.PositionWritten(value);
-            if (m_colliderObjUid != 0 && entity is ActorEntity)
+            var actor = entity as ActorEntity;
+            actor?.PositionWritten(value);
+            if (m_colliderObjUid != 0 && actor is not null)
                 entity.Context.levelMapGrid2dMgr.StampMove(from, m_position2d);
             UpdateGridRecord();
-            if (entity is ActorEntity actor)
-                actor.EntityPosChg();
+            actor?.EntityPosChg();
             entity.SendVisualEvent(EntityVisualEvent.BASE_TRANSFROM_CHANGE, null, true);
         }
     }
