@@ -5,7 +5,7 @@ public sealed class ActorConfigData
 {
     public FP m_baseMoveSpeed;
     public FP m_walkRadius;
-    public FP RuntimeWalkRadius;
+    private FP m_runtimeWalkRadius;
     public FP m_moveRotSpeed;
     public FP m_aimRotSpeed;
     public FP m_actorScale;
@@ -22,10 +22,21 @@ public sealed class ActorConfigData
     public bool m_isFly;
     public FP m_appearAnimaTime;
 
-    // The actor whose side keeps a copy of the capsule radius; none for a configuration of no actor.
+    // The actor that keeps copies of the walk and capsule radii; none for a configuration of no actor.
     internal ActorEntity? m_owner;
 
     public ActorConfigData() => Reset();
+
+    /// <summary>The walk radius at the actor's scale.</summary>
+    public FP RuntimeWalkRadius
+    {
+        get => m_runtimeWalkRadius;
+        set
+        {
+            m_runtimeWalkRadius = value;
+            m_owner?.WalkRadiusWritten(value);
+        }
+    }
 
     /// <summary>The capsule radius at the actor's scale.</summary>
     public FP RuntimeCapusRadius

@@ -7,15 +7,11 @@ namespace BattleCore;
 /// A fighting object of the battle: an entity with an id, a side and a state that does its work through
 /// components. <c>==</c> treats a destroyed actor like null.
 /// </summary>
-public abstract class ActorEntity : Entity
+public abstract class ActorEntity : ActorEntityHead
 {
-    // The fields every step reads of every actor (its own walk, the crowd searches, the weapons' target scans) are
-    // declared first of their kinds: the runtime lays out fields by kind in declaration order, so these share the
-    // first lines of the object, and a crowd that no longer fits the core's cache reads fewer lines per actor.
-    public bool IsDestroyed;
-    public bool m_isDestroyAlling;
-    public bool ColliderEnable = true;
-    public ActorStateID m_currState = ActorStateID.Idle;
+    // The references every step reads of every actor (its own walk, the crowd searches, the weapons' target scans)
+    // are declared first: the runtime lays out references in declaration order, right after the values of
+    // ActorEntityHead, so these share the first lines of the object with them.
     public readonly ActorConfigData ConfigData = new();
     /// <summary>The grid box that keeps this actor's cell slots (see <see cref="LevelMapGrid2dObj"/>): its first
     /// box in the grid, null while it has none.</summary>
@@ -33,20 +29,11 @@ public abstract class ActorEntity : Entity
     public ActorSM? SM;
     public SkillCaster? SkillCaster;
 
-    /// <summary>The last blocker search of its battle that offered this actor (see
-    /// <see cref="LevelMapGridLinkMgr.NextBlockerSearch"/>).</summary>
-    internal ulong m_blockerSearch;
     // Where the actor's side keeps its position and radius for the target scans; null outside the side lists.
     internal ActorSideTargets? m_sideTargets;
     internal int m_sideSlot = -1;
-    public ActorEntitySide ActorEntitySide;
     public uint ActorID;
-    private int m_fixedStepCount;
-    private int m_jobStepCount;
     private int m_posChgCmptCount;
-    // The length of the component list, beside the step counts: a step that added none reads no further.
-    private int m_cmptCount;
-    private bool m_allCmptsStarted;
 
     public string m_actorName = string.Empty;
     public ActorEntityCreateData? CreateData;
@@ -129,6 +116,8 @@ public abstract class ActorEntity : Entity
         IsDestroyed = false;
         m_retired = false;
         m_blockerSearch = 0;
+        m_groundX = FP.Zero;
+        m_groundZ = FP.Zero;
         m_sideTargets = null;
         m_sideSlot = -1;
         m_gridBox = null;
@@ -445,8 +434,16 @@ public abstract class ActorEntity : Entity
         OnRelive();
     }
 
-    /// <summary>The transform's position was written; the side's targets keep a copy.</summary>
-    internal void PositionWritten(TSVector position) => m_sideTargets?.Moved(m_sideSlot, position);
+    /// <summary>The transform's position was written; the actor and the side's targets keep a copy.</summary>
+    internal void PositionWritten(TSVector position)
+    {
+        m_groundX = position.x;
+        m_groundZ = position.z;
+        m_sideTargets?.Moved(m_sideSlot, position);
+    }
+
+    /// <summary>The configuration's walk radius was written; the actor keeps a copy.</summary>
+    internal void WalkRadiusWritten(FP radius) => m_walkRadius = radius;
 
     /// <summary>The configuration's capsule radius was written; the side's targets keep a copy.</summary>
     internal void CapusRadiusWritten(FP radius) => m_sideTargets?.Resized(m_sideSlot, radius);

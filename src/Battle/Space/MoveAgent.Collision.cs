@@ -205,18 +205,19 @@ public sealed partial class MoveAgent
             if (actor.m_blockerSearch == m_stamp)
                 return;
             actor.m_blockerSearch = m_stamp;
-            // Cheapest first: most of a crowd is out of reach, decided by the actor, its transform and its
-            // configuration alone; the agent is reached only for the few that come close.
+            // Cheapest first: most of a crowd is out of reach, decided by the actor's own copies of its position
+            // and walk radius; its configuration and agent are reached only for the few that come close.
             if (!m_filter.IsMatch(actor.ActorEntitySide) || actor.IsDestroyed || actor.CurrState == ActorStateID.Die)
                 return;
-            ActorConfigData config = actor.ConfigData;
-            if (config.m_isFly != m_isFly)
-                return;
-            TSVector t = actor.transform.position - m_currPos;
-            t.y = FP.Zero;
+#if DEBUG
+            CheckCopies(actor);
+#endif
+            var t = new TSVector(actor.m_groundX - m_currPos.x, FP.Zero, actor.m_groundZ - m_currPos.z);
             FP tt = t.sqrMagnitude;
-            FP reach = m_radius + config.RuntimeWalkRadius;
+            FP reach = m_radius + actor.m_walkRadius;
             if (tt > reach * reach)
+                return;
+            if (actor.ConfigData.m_isFly != m_isFly)
                 return;
             FP d = TSVector.Dot(t, m_moveDir);
             if (d <= FP.Zero || d * d < tt * MinFlockDot)
@@ -238,6 +239,15 @@ public sealed partial class MoveAgent
                 m_bestDot = d;
             }
         }
+
+#if DEBUG
+        private static void CheckCopies(ActorEntity actor)
+        {
+            TSVector p = actor.transform.position;
+            if (actor.m_groundX != p.x || actor.m_groundZ != p.z || actor.m_walkRadius != actor.ConfigData.RuntimeWalkRadius)
+                throw new InvalidOperationException($"actor {actor.ActorID}: its copies ({actor.m_groundX}, {actor.m_groundZ}, radius {actor.m_walkRadius}) differ from its transform {p} and walk radius {actor.ConfigData.RuntimeWalkRadius}");
+        }
+#endif
     }
 
     /// <summary>Pushes or flocks round the blockers in order, the best first; false when one still blocks.</summary>

@@ -1,0 +1,39 @@
+namespace BattleCore;
+
+/// <summary>
+/// The values every step reads of every actor: its own component walk, the blocker searches of the crowd around
+/// it. The runtime lays out a class's references before its values, so in <see cref="ActorEntity"/> itself these
+/// would sit after its twenty references; a base class of their own puts them beside the entity's transform, and
+/// a crowd that no longer fits the core's cache reads one or two lines of a neighbour instead of four, and
+/// neither its transform nor its configuration.
+/// </summary>
+public abstract class ActorEntityHead : Entity
+{
+    public bool IsDestroyed;
+    public bool m_isDestroyAlling;
+    public bool ColliderEnable = true;
+    public ActorStateID m_currState = ActorStateID.Idle;
+    /// <summary>The last blocker search of its battle that offered this actor (see
+    /// <see cref="LevelMapGridLinkMgr.NextBlockerSearch"/>).</summary>
+    internal ulong m_blockerSearch;
+    public ActorEntitySide ActorEntitySide;
+    // The transform's ground position and the configuration's walk radius, copied at every write: a blocker
+    // search decides most of the crowd it is offered out of reach on these, without reaching either object.
+    internal FP m_groundX;
+    internal FP m_groundZ;
+    internal FP m_walkRadius;
+    // The counts of the actor's step lists and of its component list (see ActorEntity.CallFixedUpdate).
+    private protected int m_fixedStepCount;
+    private protected int m_jobStepCount;
+    private protected int m_cmptCount;
+    private protected bool m_allCmptsStarted;
+
+    private protected ActorEntityHead()
+    {
+    }
+
+    private protected ActorEntityHead(BattleContext context)
+        : base(context)
+    {
+    }
+}
