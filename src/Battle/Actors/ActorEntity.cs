@@ -443,7 +443,7 @@ public abstract class ActorEntity : ActorEntityHead
     }
 
     /// <summary>The configuration's walk radius was written; the actor keeps a copy.</summary>
-    internal void WalkRadiusWritten(FP radius) => m_walkRadius = radius;
+    internal void WalkRadiusWritten(FP radius) => m_runtimeWalkRadius = radius;
 
     /// <summary>The configuration's capsule radius was written; the side's targets keep a copy.</summary>
     internal void CapusRadiusWritten(FP radius) => m_sideTargets?.Resized(m_sideSlot, radius);

@@ -3,9 +3,9 @@ namespace BattleCore;
 /// <summary>
 /// The values every step reads of every actor: its own component walk, the blocker searches of the crowd around
 /// it. The runtime lays out a class's references before its values, so in <see cref="ActorEntity"/> itself these
-/// would sit after its twenty references; a base class of their own puts them beside the entity's transform, and
-/// a crowd that no longer fits the core's cache reads one or two lines of a neighbour instead of four, and
-/// neither its transform nor its configuration.
+/// would sit after its nineteen references; a base class of their own puts them beside the entity's. A blocker
+/// search in a crowd that no longer fits the core's cache then reads one or two lines of each neighbour, and its
+/// transform and configuration only when it is within reach.
 /// </summary>
 public abstract class ActorEntityHead : Entity
 {
@@ -21,7 +21,7 @@ public abstract class ActorEntityHead : Entity
     // search decides most of the crowd it is offered out of reach on these, without reaching either object.
     internal FP m_groundX;
     internal FP m_groundZ;
-    internal FP m_walkRadius;
+    internal FP m_runtimeWalkRadius;
     // The counts of the actor's step lists and of its component list (see ActorEntity.CallFixedUpdate).
     private protected int m_fixedStepCount;
     private protected int m_jobStepCount;

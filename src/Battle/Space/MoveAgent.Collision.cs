@@ -214,7 +214,7 @@ public sealed partial class MoveAgent
 #endif
             var t = new TSVector(actor.m_groundX - m_currPos.x, FP.Zero, actor.m_groundZ - m_currPos.z);
             FP tt = t.sqrMagnitude;
-            FP reach = m_radius + actor.m_walkRadius;
+            FP reach = m_radius + actor.m_runtimeWalkRadius;
             if (tt > reach * reach)
                 return;
             if (actor.ConfigData.m_isFly != m_isFly)
@@ -244,8 +244,8 @@ public sealed partial class MoveAgent
         private static void CheckCopies(ActorEntity actor)
         {
             TSVector p = actor.transform.position;
-            if (actor.m_groundX != p.x || actor.m_groundZ != p.z || actor.m_walkRadius != actor.ConfigData.RuntimeWalkRadius)
-                throw new InvalidOperationException($"actor {actor.ActorID}: its copies ({actor.m_groundX}, {actor.m_groundZ}, radius {actor.m_walkRadius}) differ from its transform {p} and walk radius {actor.ConfigData.RuntimeWalkRadius}");
+            if (actor.m_groundX != p.x || actor.m_groundZ != p.z || actor.m_runtimeWalkRadius != actor.ConfigData.RuntimeWalkRadius)
+                throw new InvalidOperationException($"actor {actor.ActorID}: its copies ({actor.m_groundX}, {actor.m_groundZ}, radius {actor.m_runtimeWalkRadius}) differ from its transform {p} and walk radius {actor.ConfigData.RuntimeWalkRadius}");
         }
 #endif
     }
