@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace BattleCore;
 
 /// <summary>
@@ -34,6 +36,18 @@ public sealed class GridCellWindow<T> where T : class
 
     /// <summary>The entry of a covered cell, null for an empty one.</summary>
     public T? Get(int x, int y) => m_cells[Index(x, y)];
+
+    /// <summary>The entry of cell (x, y) of <paramref name="all"/>, the map this window mirrors: by index where the
+    /// window covers the cell, else by hash.</summary>
+    public bool TryGet(Dictionary<ulong, T> all, int x, int y, [NotNullWhen(true)] out T? value)
+    {
+        if (Covers(x, y))
+        {
+            value = Get(x, y);
+            return value != null;
+        }
+        return all.TryGetValue(LevelMapGrid2dMgr.Make64Key(x, y), out value);
+    }
 
     /// <summary>Mirrors a cell newly added to <paramref name="all"/>, growing over it when the bound allows.</summary>
     public void Added(int x, int y, T value, Dictionary<ulong, T> all)

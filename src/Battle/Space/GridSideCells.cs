@@ -17,15 +17,7 @@ public sealed class GridSideCells
     /// <summary>Actor entries over all its cells (an actor counts once per cell).</summary>
     public int Entries;
 
-    public bool TryGet(int x, int y, [NotNullWhen(true)] out GridCellList<ActorEntity>? actors)
-    {
-        if (Window.Covers(x, y))
-        {
-            actors = Window.Get(x, y);
-            return actors != null;
-        }
-        return Cells.TryGetValue(LevelMapGrid2dMgr.Make64Key(x, y), out actors);
-    }
+    public bool TryGet(int x, int y, [NotNullWhen(true)] out GridCellList<ActorEntity>? actors) => Window.TryGet(Cells, x, y, out actors);
 
     public void Add(int x, int y, GridCellList<ActorEntity> actors)
     {

@@ -30,10 +30,10 @@ public sealed class LevelMapGrid2dData
     internal readonly GridStampWindow m_positionStamps = new();
 
     public bool TryGetBoxes(int x, int y, [NotNullWhen(true)] out List<LMGSameLayerObjList>? layers) =>
-        TryGet(m_boxWindow, m_gridKey2ObjKey, x, y, out layers);
+        m_boxWindow.TryGet(m_gridKey2ObjKey, x, y, out layers);
 
     public bool TryGetActors(int x, int y, [NotNullWhen(true)] out GridCellList<ActorEntity>? actors) =>
-        TryGet(m_actorWindow, m_gridKeyActorObjKey, x, y, out actors);
+        m_actorWindow.TryGet(m_gridKeyActorObjKey, x, y, out actors);
 
     /// <summary>The actor cells' window spans the boxes' one too: scene items and walls lie where no actor has been
     /// yet, and the areas they check should index as well.</summary>
@@ -49,15 +49,6 @@ public sealed class LevelMapGrid2dData
 
     public void RemoveActors(int x, int y) => Remove(m_actorWindow, m_gridKeyActorObjKey, x, y);
 
-    private static bool TryGet<T>(GridCellWindow<T> window, Dictionary<ulong, T> all, int x, int y, [NotNullWhen(true)] out T? value) where T : class
-    {
-        if (window.Covers(x, y))
-        {
-            value = window.Get(x, y);
-            return value != null;
-        }
-        return all.TryGetValue(LevelMapGrid2dMgr.Make64Key(x, y), out value);
-    }
 
     private static void Add<T>(GridCellWindow<T> window, Dictionary<ulong, T> all, int x, int y, T value) where T : class
     {

@@ -72,7 +72,7 @@ public sealed partial class LevelMapGrid2dMgr
         return only;
     }
 
-    private void WalkActorCells<TVisitor>(Dictionary<ulong, GridCellList<ActorEntity>> cells, GridCellWindow<GridCellList<ActorEntity>>? window, int x0, int y0, int x1, int y1, ref TVisitor visitor) where TVisitor : struct, IGridActorVisitor
+    private void WalkActorCells<TVisitor>(Dictionary<ulong, GridCellList<ActorEntity>> cells, GridCellWindow<GridCellList<ActorEntity>> window, int x0, int y0, int x1, int y1, ref TVisitor visitor) where TVisitor : struct, IGridActorVisitor
     {
         if (cells.Count == 0)
             return;
@@ -80,7 +80,7 @@ public sealed partial class LevelMapGrid2dMgr
         {
             int stepX = x1 >= x0 ? 1 : -1;
             int stepY = y1 >= y0 ? 1 : -1;
-            if (window != null && window.Covers(x0, y0) && window.Covers(x1, y1))
+            if (window.Covers(x0, y0) && window.Covers(x1, y1))
             {
                 // Straight through the window's array: a column's cells are consecutive.
                 ReadOnlySpan<GridCellList<ActorEntity>?> column = window.Cells;
@@ -105,7 +105,7 @@ public sealed partial class LevelMapGrid2dMgr
             {
                 for (int y = y0; ; y += stepY)
                 {
-                    if (TryGetCell(cells, window, x, y, out GridCellList<ActorEntity>? actors))
+                    if (window.TryGet(cells, x, y, out GridCellList<ActorEntity>? actors))
                         OfferActors(actors, ref visitor);
                     if (y == y1)
                         break;
@@ -128,16 +128,6 @@ public sealed partial class LevelMapGrid2dMgr
         {
             OfferActors(cells[m_walkKeys[i]], ref visitor);
         }
-    }
-
-    private static bool TryGetCell(Dictionary<ulong, GridCellList<ActorEntity>> cells, GridCellWindow<GridCellList<ActorEntity>>? window, int x, int y, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out GridCellList<ActorEntity>? actors)
-    {
-        if (window != null && window.Covers(x, y))
-        {
-            actors = window.Get(x, y);
-            return actors != null;
-        }
-        return cells.TryGetValue(Make64Key(x, y), out actors);
     }
 
     private static void OfferActors<TVisitor>(GridCellList<ActorEntity> actors, ref TVisitor visitor) where TVisitor : struct, IGridActorVisitor
@@ -189,14 +179,14 @@ public sealed partial class LevelMapGrid2dMgr
     }
 
     // The walk visits the same cells in the same order either way: only its cost differs.
-    private static bool IsDense<T>(GridCellWindow<T>? window, int x0, int y0, int x1, int y1, int occupied) where T : class
+    private static bool IsDense<T>(GridCellWindow<T> window, int x0, int y0, int x1, int y1, int occupied) where T : class
     {
         long columns = (x1 >= x0 ? (long)x1 - x0 : (long)x0 - x1) + 1;
         long rows = (y1 >= y0 ? (long)y1 - y0 : (long)y0 - y1) + 1;
         long cells = columns * rows;
         if (cells <= DenseWalkCells || cells <= 4L * occupied)
             return true;
-        return cells <= WindowWalkCells && window != null && window.Covers(x0, y0) && window.Covers(x1, y1);
+        return cells <= WindowWalkCells && window.Covers(x0, y0) && window.Covers(x1, y1);
     }
 
     private static int KeyX(ulong key) => (int)(uint)(key >> 32);
