@@ -65,9 +65,9 @@ public sealed class EndlessService
     private void ServeLevels(LevelService levels)
     {
         Func<GameSession, uint, int>? otherStart = levels.StartCheck;
-        Func<GameSession, LevelService.Battle, CSFinLevelReq, bool, Action<CSFinLevelRes>?>? otherFinish = levels.ModeFinish;
+        Func<GameSession, LevelService.Battle, LevelVerdict, Action<CSFinLevelRes>?>? otherFinish = levels.ModeFinish;
         levels.StartCheck = (session, level) => IsEndless(levels.Tables, level) ? StartAttempt(levels.RoleOf(session), session) : otherStart?.Invoke(session, level) ?? 0;
-        levels.ModeFinish = (session, battle, req, won) => IsEndless(levels.Tables, battle.LevelId) ? Finish(session, battle, req) : otherFinish?.Invoke(session, battle, req, won);
+        levels.ModeFinish = (session, battle, verdict) => IsEndless(levels.Tables, battle.LevelId) ? Finish(session, battle, verdict) : otherFinish?.Invoke(session, battle, verdict);
     }
 
     // The level service's own tables: the process may hold no registered battle driver, or another content's.
@@ -86,11 +86,12 @@ public sealed class EndlessService
         return 0;
     }
 
-    /// <summary>The replayed record's wave is the run's: it is the answer's wave and may be a new best; the waves the
-    /// replay played are the battle's count against the mode's cap.</summary>
-    private Action<CSFinLevelRes> Finish(GameSession session, LevelService.Battle battle, CSFinLevelReq req)
+    /// <summary>The replay's wave is the run's (the wave the request claims is not compared by the replay, so it is
+    /// never read): it is the answer's wave and may be a new best; the waves the replay played are the battle's count
+    /// against the mode's cap.</summary>
+    private Action<CSFinLevelRes> Finish(GameSession session, LevelService.Battle battle, LevelVerdict verdict)
     {
-        int wave = Math.Max(0, req.ClientData.CurWave);
+        int wave = Math.Max(0, verdict.CurWave);
         bool record = _store.RecordWave(battle.RoleId, wave);
         _game.ReportSafely("endless run of role " + battle.RoleId + " reached wave " + wave + (record ? ", a new best" : string.Empty));
         session.Send(DataPush(battle.RoleId));

@@ -12,8 +12,9 @@ namespace DevServer.Levels;
 /// <summary>
 /// The level messages of the development game server: start (4251) pushes the enter notification (4253), a finish
 /// (4254) is replayed through the battle core and answered (4255), a relive (4102) is paid from the role's diamonds. Every finish is
-/// outside input: a record that names another role or battle, or does not replay to its snapshot, is refused with
-/// a check result code and a log line.
+/// outside input: the server keeps the start it handed out and replays the finish's input with that start; a
+/// record that names another role, battle or start, or does not replay to its snapshot, is refused with a check
+/// result code and a log line. What is stored and answered (the win, waves, kills, damage, time) is the replay's.
 /// </summary>
 public sealed class LevelService
 {
@@ -77,6 +78,10 @@ public sealed class LevelService
 
         /// <summary>The waves the verified replay played, once it was verified.</summary>
         public int PlayedWaves { get; init; }
+
+        /// <summary>The start the enter notification handed out, as the client sends it back; every finish is
+        /// replayed with it. Null only for a battle set without a notification, whose finish is refused.</summary>
+        public CSBattleLevelStartParam? Start { get; init; }
     }
 
     public IBattleCoreDriver Driver { get; }
@@ -115,8 +120,9 @@ public sealed class LevelService
     /// <summary>A mode's check of a start of a known level: 0 lets it start, another code refuses it.</summary>
     public Func<GameSession, uint, int>? StartCheck { get; set; }
 
-    /// <summary>A mode's part of a verified finish, run once per battle: what it adds to the answer, or nothing.</summary>
-    public Func<GameSession, Battle, CSFinLevelReq, bool, Action<CSFinLevelRes>?>? ModeFinish { get; set; }
+    /// <summary>A mode's part of a verified finish, run once per battle with the replay's verdict (what the replay
+    /// reached, never the client's word): what it adds to the answer, or nothing.</summary>
+    public Func<GameSession, Battle, LevelVerdict, Action<CSFinLevelRes>?>? ModeFinish { get; set; }
 
     public Battle? BattleOf(GameSession session) => _battles.TryGetValue(session, out Battle? b) ? b : null;
 
@@ -138,9 +144,9 @@ public sealed class LevelService
         var battle = new Battle((uint)level, (ulong)Interlocked.Increment(ref _nextGid), Interlocked.Increment(ref _nextSeed) - 1, RoleOf(session));
         if (StartTeamLevel?.Invoke(session, battle) == true)
             return;
-        _battles[session] = battle;
         CSPkg push = GameSession.NewPush(CmdNotifyEnterLevel);
         FillEnter(push.Body.NotifyEnterLevel!, battle, PlayerTalentFuncs);
+        _battles[session] = battle with { Start = LevelStart.Of(push.Body.NotifyEnterLevel!, Tables) };
         session.Send(push);
         _game.ReportSafely("level " + level + " entered by role " + battle.RoleId + ", battle " + battle.Gid);
     }
@@ -202,10 +208,20 @@ public sealed class LevelService
                 return;
             }
         }
+        // The client's copy of the start is its word only: raised attributes or a second copy of a player would
+        // replay to its own snapshot. The finish must carry the start handed out, and is replayed with that.
+        string? startDiffers = battle.Start == null ? "no start was handed out for this battle" : LevelStart.Difference(battle.Start, start);
+        if (startDiffers != null)
+        {
+            Refuse(session, request, battle, CSBattleCheckResult.CS_BATTLE_CHECK_BATTLE_DATA_NOT_MATCH, startDiffers);
+            return;
+        }
         LevelVerdict verdict;
         try
         {
-            verdict = _verifier.Verify(req.ClientData);
+            verdict = LevelStart.Canonical(battle.Start!, start.Fps) is { } kept
+                ? _verifier.Verify(req.ClientData, kept)
+                : new LevelVerdict(CSBattleCheckResult.CS_BATTLE_CHECK_BATTLE_DATA_NOT_MATCH, "no player in the start handed out", 0);
         }
         catch (Exception ex)
         {
@@ -225,18 +241,19 @@ public sealed class LevelService
             Refuse(session, request, battle, CSBattleCheckResult.CS_BATTLE_CHECK_BATTLE_NOT_FIN, "a win claimed that the replay does not reach");
             return;
         }
-        bool won = verdict.Won && req.IsWin == 1;
+        // Only a win the replay reached is paid.
+        bool won = verdict.Won;
         if (won)
             Store.RecordWin(battle.RoleId, battle.LevelId, WinExp, WinGold);
         battle = battle with { PlayedWaves = verdict.PlayedWaves };
-        Action<CSFinLevelRes>? modeFill = ModeFinish?.Invoke(session, battle, req, won);
+        Action<CSFinLevelRes>? modeFill = ModeFinish?.Invoke(session, battle, verdict);
         _battles.TryRemove(session, out _);
         _relives.TryRemove(battle.Gid, out _);
         Verdicts.Enqueue((battle.RoleId, battle.LevelId, verdict.Result));
-        CSBattlePlayerRunCheckData check = req.ClientData.PlayerRunCheckData;
-        uint lastTime = req.ClientData.LastTime;
-        int curWave = req.ClientData.CurWave;
-        int kills = check.PlayerCount > 0 ? (int)check.PlayerRunData[0].KillMonsterNum : 0;
+        // The answer's time, wave and kills are the replay's, not the ones the request claims.
+        uint lastTime = verdict.Seconds;
+        int curWave = verdict.CurWave;
+        int kills = (int)Math.Min(int.MaxValue, verdict.RunOf(battle.RoleId)?.KillMonsterNum ?? 0);
         Action<CSPkg> fill = reply =>
         {
             CSFinLevelRes res = reply.Body.FinLevelRes!;

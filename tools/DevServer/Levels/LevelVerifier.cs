@@ -6,11 +6,34 @@ using Client.BattleSession.Records;
 
 namespace DevServer.Levels;
 
-/// <summary>The verdict on one finished level: the check result and, when it is not a match, why.</summary>
+/// <summary>The verdict on one finished level: the check result and, when it is not a match, why; with what the
+/// replay itself reached, which is all the server stores or answers.</summary>
 public readonly record struct LevelVerdict(CSBattleCheckResult Result, string Reason, uint Frames, bool Won = false, int PlayedWaves = 0)
 {
     /// <summary>The replay's state hash at the frame its end was processed; 0 when it did not end.</summary>
     public ulong FinishHash { get; init; }
+
+    /// <summary>The replay's battle time in whole seconds.</summary>
+    public uint Seconds { get; init; }
+
+    /// <summary>The replay's wave as the finish reports one: the last wave id on a win, else the current one.</summary>
+    public int CurWave { get; init; }
+
+    /// <summary>The replay's own end snapshot; null when nothing was replayed.</summary>
+    public CSBattlePlayerRunCheckData? Replayed { get; init; }
+
+    /// <summary>The replayed run of a role, or null when the replay has no such player.</summary>
+    public CSBattlePlayerRunData? RunOf(ulong roleId)
+    {
+        if (Replayed is not { } snap)
+            return null;
+        for (int i = 0; i < Math.Min(snap.PlayerCount, snap.PlayerRunData.Length); i++)
+        {
+            if (snap.PlayerRunData[i].RoleID == roleId)
+                return snap.PlayerRunData[i];
+        }
+        return null;
+    }
 
     public bool IsMatch => Result == CSBattleCheckResult.CS_BATTLE_CHECK_OK;
 }
@@ -40,7 +63,12 @@ public sealed class LevelVerifier
         _tables = tables;
     }
 
-    public LevelVerdict Verify(CSLevelFinStageClientData data)
+    /// <summary>Replays the record with the start parameters it carries.</summary>
+    public LevelVerdict Verify(CSLevelFinStageClientData data) => Verify(data, data.StartParam);
+
+    /// <summary>Replays the record's input with <paramref name="cs"/>, the start parameters the server handed out,
+    /// whatever start the record carries.</summary>
+    public LevelVerdict Verify(CSLevelFinStageClientData data, CSBattleLevelStartParam cs)
     {
         CSBattlePackData input = data.InputData;
         if (input.DataSize <= 0 || input.DataSize > CSBattlePackData.MaxDataSize)
@@ -50,7 +78,6 @@ public sealed class LevelVerifier
             return Invalid("the input record does not decode");
         if (set.TotalRunFrameCount == 0 || set.TotalRunFrameCount > MaxFrames)
             return Invalid("the input record claims " + set.TotalRunFrameCount + " frames");
-        CSBattleLevelStartParam cs = data.StartParam;
         if (cs.Fps != 60 && cs.Fps != 30)
             return Invalid("frame rate " + cs.Fps);
         StartLevelParam? param = BattleHelper.CreateBattleParam(cs);
@@ -88,7 +115,17 @@ public sealed class LevelVerifier
             CSBattleCheckResult result = BattleHelper.CheckResult(battle, set, check);
             string reason = result == CSBattleCheckResult.CS_BATTLE_CHECK_OK ? string.Empty : "the replay ends in another state (" + result + ")";
             bool won = battle.m_hasProcessBattleFin && battle.BattleEndReason == BattleEndReason.Reason_KillAllMonster;
-            return new LevelVerdict(result, reason, step.CurrFrameId, won, context.logic?.GetCurLevelPlayWaveCount() ?? 0) { FinishHash = battle.FinishStateHash };
+            var replayed = new CSBattlePlayerRunCheckData();
+            BattleHelper.FillRunCheckData(battle, replayed);
+            float time = battle.TimeFloat;
+            BattleLevelLogic? logic = context.logic;
+            return new LevelVerdict(result, reason, step.CurrFrameId, won, logic?.GetCurLevelPlayWaveCount() ?? 0)
+            {
+                FinishHash = battle.FinishStateHash,
+                Seconds = time > 0 ? (uint)time : 0u,
+                CurWave = (int)(won ? logic?.GetMaxWaveID() ?? 0 : logic?.GetCurWaveID() ?? 0),
+                Replayed = replayed,
+            };
         }
         finally
         {

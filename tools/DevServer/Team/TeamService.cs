@@ -57,8 +57,6 @@ public sealed class TeamService
                 if (member == null)
                     continue;
                 ulong role = _roleOf(member);
-                Levels.LevelService.Battle own = battle with { RoleId = role, Teammate = role == team.Captain ? team.Member : team.Captain };
-                levels.SetBattle(member, own);
                 CSPkg push = GameSession.NewPush(Levels.LevelService.CmdNotifyEnterLevel);
                 CSNotifyEnterLevel n = push.Body.NotifyEnterLevel!;
                 Levels.LevelService.FillEnter(n, battle, []);
@@ -70,6 +68,13 @@ public sealed class TeamService
                 n.RelayRoomInfoSection[0].RoomSeq = 1;
                 n.RelayRoomInfoSection[0].RelaySvrHost = relayHost;
                 n.RelayRoomInfoSection[0].RelaySvrPort = relayPort;
+                // Each member's finish is replayed with the start handed out here.
+                levels.SetBattle(member, battle with
+                {
+                    RoleId = role,
+                    Teammate = role == team.Captain ? team.Member : team.Captain,
+                    Start = Levels.LevelStart.Of(n, levels.Tables),
+                });
                 member.Send(push);
             }
             _game.ReportSafely("team level " + battle.LevelId + " entered by roles " + team.Captain + " and " + team.Member + ", battle " + battle.Gid + ", relay room " + room);

@@ -181,19 +181,15 @@ public sealed class WorldBossService
         return 0;
     }
 
-    /// <summary>The verified snapshot's damage lowers the stage boss; a beaten boss opens the next stage.</summary>
-    private Action<Client.BattleSession.Records.CSFinLevelRes>? Finish(GameSession session, LevelService.Battle battle, CSFinLevelReq req, bool won)
+    /// <summary>The replay's damage of the role lowers the stage boss; a beaten boss opens the next stage.</summary>
+    private Action<Client.BattleSession.Records.CSFinLevelRes>? Finish(GameSession session, LevelService.Battle battle, LevelVerdict verdict)
     {
         int stage = StageOf(battle.LevelId);
         if (stage == 0)
             return null;
-        CSBattlePlayerRunCheckData check = req.ClientData.PlayerRunCheckData;
         long damage = 0;
-        if (check.PlayerCount > 0)
-        {
-            CSBattlePlayerRunData run = check.PlayerRunData[0];
+        if (verdict.RunOf(battle.RoleId) is { } run)
             damage = Math.Max(0, run.MaxDamageCount * DamageUnit + run.Damage);
-        }
         _store.AddDamage(battle.RoleId, damage);
         lock (_lock)
         {

@@ -16,11 +16,16 @@ public static class BattleHelper
     public const int FrameCountTolerance = 4;
 
     /// <summary>The start parameters of a battle from its start parameter and its context's seed and rate.</summary>
-    public static void ConvertInputParamToCsParam(StartLevelParam startParam, BattleContext context, CSBattleLevelStartParam cs)
+    public static void ConvertInputParamToCsParam(StartLevelParam startParam, BattleContext context, CSBattleLevelStartParam cs) =>
+        ConvertInputParamToCsParam(startParam, context.randomSeed, context.fps, cs);
+
+    /// <summary>The start parameters of a battle from its start parameter, seed and rate; a server builds the start it
+    /// expects back this way, before any battle runs.</summary>
+    public static void ConvertInputParamToCsParam(StartLevelParam startParam, int randomSeed, int fps, CSBattleLevelStartParam cs)
     {
         cs.LevelID = startParam.m_levelID;
-        cs.RandomSeed = context.randomSeed;
-        cs.Fps = context.fps;
+        cs.RandomSeed = randomSeed;
+        cs.Fps = fps;
         cs.IsAutoFin = startParam.m_isAutoFinish ? (byte)1 : (byte)0;
         cs.BattleType = (int)startParam.LevelType;
         List<PlayerCreateParam> players = startParam.m_playerCreateParam;

@@ -38,6 +38,12 @@ internal sealed class LoopbackMessaging : IGameClientMessaging, IDisposable
     /// <summary>While set, packets are recorded but not sent.</summary>
     public bool Hold { get; set; }
 
+    /// <summary>Packets of this command are recorded but not sent, whatever <see cref="Hold"/> says; 0 holds none.</summary>
+    public int HoldCmd { get; set; }
+
+    /// <summary>Runs on each received packet before the handlers get it: a tampering client's changes.</summary>
+    public Action<CSPkg>? Tamper { get; set; }
+
     public void Dispose() => _tcp.Dispose();
 
     public bool SendCSMsg(CSPkg pkg)
@@ -46,7 +52,7 @@ internal sealed class LoopbackMessaging : IGameClientMessaging, IDisposable
         Assert.Equal(PbError.ErrorType.PB_NO_ERROR, pkg.pack(w, 0, new PbStack()));
         byte[] bytes = w.getBeginPtr()!.AsSpan(0, w.getUsedSize()).ToArray();
         Sent.Add((pkg.Head.Cmd, bytes));
-        if (!Hold)
+        if (!Hold && (HoldCmd == 0 || pkg.Head.Cmd != HoldCmd))
             SendRaw(bytes);
         return true;
     }
@@ -96,6 +102,7 @@ internal sealed class LoopbackMessaging : IGameClientMessaging, IDisposable
     public int PumpOne()
     {
         CSPkg pkg = Receive();
+        Tamper?.Invoke(pkg);
         int cmd = pkg.Head.Cmd;
         if (_replies.Remove(cmd, out CSMsgDelegate? reply))
             reply(CSMsgResult.NoError, pkg);
