@@ -34,11 +34,6 @@ public sealed class TalentNetMgr : DataCenterModule<TalentNetMgr>
             return;
         if (MainPlayerLink.Current is not { } player || pkg.Body.NotifyTalentData is not { } msg)
             return;
-        if (Talent.PlayerTalentData.ValidateTalentData(msg) is { } error)
-        {
-            QLogger.Log(QLogLevel.ERROR, "talent push dropped: {0}", error);
-            return;
-        }
         player.TalentData.UpdateTalentData(msg);
         GameEvent.Get<ITalentUI>()?.UpdateTalentData();
     }
