@@ -229,6 +229,17 @@ public sealed class PlayerEquipDataTests : StaticsTest
     }
 
     [Fact]
+    public void A_part_record_with_a_negative_level_is_logged_and_skipped_and_the_other_parts_apply()
+    {
+        var bag = new PlayerEquipData();
+        bag.UpdateEquipData(Worn([], new CSEquipPartEntry { EquipType = 1, Level = 4 }), false);
+        bag.UpdateEquipData(Worn([], new CSEquipPartEntry { EquipType = 1, Level = -1 }, new CSEquipPartEntry { EquipType = 2, Level = 6, EquipBreakThroughLevel = -10 },
+            new CSEquipPartEntry { EquipType = 3, Level = 7 }), false);
+        Assert.Equal((4, 0, 7), (bag.GetEquipLvByPos(EquipPosDefine.EquipCap), bag.GetEquipLvByPos(EquipPosDefine.EquipNecklace), bag.GetEquipLvByPos(EquipPosDefine.EquipCloth)));
+        Assert.Equal(2, _t.Log.Events.Count(static e => e.Message.Contains("equipment part", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void The_new_item_map_follows_the_server_flag_of_equipment_entries()
     {
         var bag = new PlayerEquipData();
