@@ -1,4 +1,3 @@
-using Client.Framework.Log;
 using Client.Framework.Util;
 using Client.Session.Login;
 using Client.Protocol.Client;

@@ -1,4 +1,3 @@
-using Client.Framework.Log;
 using Client.Framework.Text;
 using Client.Framework.Util;
 using Client.Protocol.Records;

@@ -1,6 +1,5 @@
 using Client.Framework.App;
 using Client.Framework.Events;
-using Client.Framework.Log;
 using Client.Framework.Util;
 using Client.Protocol.Client;
 using Client.Protocol.Envelope;

@@ -1,5 +1,4 @@
 using Client.Framework.Events.Placeholders;
-using Client.Framework.Log;
 using Client.Protocol.Records;
 using Client.Protocol.Records.Login;
 using Client.Protocol.Records.PlayerData;

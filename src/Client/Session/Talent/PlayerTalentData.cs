@@ -1,6 +1,5 @@
 using Client.Framework.Events;
 using Client.Framework.Events.Placeholders;
-using Client.Framework.Log;
 using Client.Protocol.Records.PlayerData;
 using Client.Session.Attributes;
 using Client.Session.Player;
