@@ -9,7 +9,6 @@ using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 using Client.Protocol.Records.Login;
 using Client.Protocol.Records.PlayerData;
-using Client.Session.Fashion;
 using Client.Session.Modules;
 using Client.Session.Player;
 using Client.Startup.Core;
