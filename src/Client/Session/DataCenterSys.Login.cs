@@ -1,4 +1,3 @@
-using Client.Framework.Log;
 using Client.Framework.Util;
 using Client.Session.Login;
 using Client.Protocol.Client;
@@ -12,8 +11,8 @@ namespace Client.Session;
 public sealed partial class DataCenterSys
 {
     /// <summary>
-    /// A successful role-login reply creates the session's player, or refreshes it after a reconnection. A reply
-    /// whose role data the tables do not hold creates nothing: the player stays as it was.
+    /// A successful role-login reply creates the session's player, or refreshes it after a reconnection. Entries of
+    /// its role data that the tables lack are skipped, so a client with older tables still enters the game.
     /// </summary>
     private void HandleRoleLoginRes(CSMsgResult result, CSPkg? pkg)
     {
@@ -27,15 +26,7 @@ public sealed partial class DataCenterSys
             return;
         }
 
-        PlayerData player = m_curPlayerData ?? CreatePlayerData();
-        string? error = CheckRoleData(res.RoleData, player.Sections);
-        if (error is not null)
-        {
-            QLogger.Log(QLogLevel.ERROR, "role login reply dropped: {0}", error);
-            return;
-        }
-
-        SetCurPlayerData(player);
+        SetCurPlayerData(m_curPlayerData ?? CreatePlayerData());
         ProcessRoleData(res.RoleData, false);
         Heads.HeadDataMgr.Instance.OnLoginData();
         RoleLoggedIn?.Invoke(res);

@@ -9,7 +9,6 @@ using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 using Client.Protocol.Records.Login;
 using Client.Protocol.Records.PlayerData;
-using Client.Session.Fashion;
 using Client.Session.Modules;
 using Client.Session.Player;
 using Client.Startup.Core;
@@ -129,35 +128,16 @@ public sealed partial class DataCenterSys : BaseLogicSys<DataCenterSys>
     }
 
     /// <summary>
-    /// Applies a role data record section by section. The record comes from the server, so it is checked whole
-    /// first: one section the tables do not hold drops the record with an error line, and the player is unchanged.
+    /// Applies a role data record section by section. What the client cannot read (an item, attribute or fashion
+    /// the tables lack) is skipped entry by entry inside its section; the rest of the record applies.
     /// </summary>
     public bool ProcessRoleData(CSRoleData roleData, bool isDirty)
     {
         PlayerData? player = m_curPlayerData;
         if (player is null)
             return false;
-        string? error = CheckRoleData(roleData, player.Sections);
-        if (error is not null)
-        {
-            QLogger.Log(QLogLevel.ERROR, "role data dropped: {0}", error);
-            return false;
-        }
-
         ApplyRoleData(player, roleData, isDirty);
         return true;
-    }
-
-    /// <summary>Null when every present section can be applied, otherwise what is wrong.</summary>
-    public static string? CheckRoleData(CSRoleData roleData, IPlayerSections sections)
-    {
-        if (roleData.HaveBaseData != 0 && roleData.BaseData.BodyType is < (int)RoleBodyType.ROLE_BODY_NONE or > (int)RoleBodyType.ROLE_BODY_FEMALE)
-            return $"body type {roleData.BaseData.BodyType}";
-        if (roleData.HaveGameSet != 0 && roleData.GameSetData.LanguageSet >= (int)Framework.Localisation.ResLanguageType.RES_LANGUAGE_TYPE_MAX)
-            return $"language {roleData.GameSetData.LanguageSet}";
-        if (roleData.HaveKvAttrData != 0 && sections.ValidateKvAttr(roleData.KvAttrData) is { } kvError)
-            return kvError;
-        return sections.Validate(roleData);
     }
 
     private static void ApplyRoleData(PlayerData player, CSRoleData roleData, bool isDirty)
@@ -189,7 +169,13 @@ public sealed partial class DataCenterSys : BaseLogicSys<DataCenterSys>
         if (roleData.HaveBagData != 0 || roleData.HaveEquipData != 0)
             GameEvent.Get<IActorLogicEvent>()?.OnMainPlayerEquipChange();
         if (roleData.HaveGameSet != 0)
-            player.UpdateGameSetData(roleData.GameSetData);
+        {
+            // A language this client does not ship keeps the current one.
+            if (roleData.GameSetData.LanguageSet < (int)Framework.Localisation.ResLanguageType.RES_LANGUAGE_TYPE_MAX)
+                player.UpdateGameSetData(roleData.GameSetData);
+            else
+                QLogger.Log(QLogLevel.WARNING, "game setting skipped: language {0}", roleData.GameSetData.LanguageSet);
+        }
     }
 
     /// <summary>
@@ -266,12 +252,6 @@ public sealed partial class DataCenterSys : BaseLogicSys<DataCenterSys>
             return;
         if (m_curPlayerData is not { } player || pkg.Body.NotifyKvAttrData is not { } msg)
             return;
-        if (player.Sections.ValidateKvAttr(msg.KvAttrData) is { } error)
-        {
-            QLogger.Log(QLogLevel.ERROR, "attribute push dropped: {0}", error);
-            return;
-        }
-
         player.UpdateShowAttrData(msg.KvAttrData);
     }
 
@@ -309,12 +289,6 @@ public sealed partial class DataCenterSys : BaseLogicSys<DataCenterSys>
             return;
         if (m_curPlayerData is not { } player || pkg.Body.FashionYuanfenData is not { } msg)
             return;
-        if (PlayerFashionData.ValidateYuanFen(msg) is { } error)
-        {
-            QLogger.Log(QLogLevel.ERROR, "fashion bonds dropped: {0}", error);
-            return;
-        }
-
         player.FashionData.UpdateFashionYuanFen(msg);
         GameEvent.Get<IFashionUI>()?.UpdateFashionYuanFenData();
     }

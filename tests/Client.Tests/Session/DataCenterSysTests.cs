@@ -159,10 +159,9 @@ public sealed class DataCenterSysTests : StaticsTest
     }
 
     [Theory]
-    [InlineData(3, (byte)0)]
-    [InlineData(-1, (byte)0)]
-    [InlineData(0, (byte)2)]
-    public void A_dirty_update_the_tables_do_not_hold_is_dropped_whole(int bodyType, byte language)
+    [InlineData(7)]
+    [InlineData(-1)]
+    public void A_body_type_the_client_does_not_know_is_stored_and_every_section_applies(int bodyType)
     {
         LogIn();
         Deliver(Dirty(d =>
@@ -170,32 +169,33 @@ public sealed class DataCenterSysTests : StaticsTest
             AllSections(d);
             d.BaseData.Level = 9;
             d.BaseData.BodyType = bodyType;
-            d.GameSetData.LanguageSet = language;
         }));
 
-        Assert.Empty(_log);
-        Assert.Equal(5u, _dc.CurPlayerData!.Level);
-        Assert.Null(ShopDataMgr.Instance.BuyBoxData);
-        Assert.Contains(_qlog.Lines, l => l.Contains("role data dropped", StringComparison.Ordinal));
+        Assert.Equal(9u, _dc.CurPlayerData!.Level);
+        Assert.Equal((Client.Protocol.Records.RoleBodyType)bodyType, _dc.CurPlayerData.BodyType);
+        Assert.Contains("Bag", _log);
+        Assert.Contains("Fashion", _log);
+        Assert.Equal(3, ShopDataMgr.Instance.BuyBoxData!.BuyBoxDataList[0].FreeCnt);
     }
 
     [Fact]
-    public void A_section_its_sub_record_refuses_drops_the_whole_record()
+    public void A_language_the_client_does_not_ship_is_logged_and_skipped_while_the_rest_applies()
     {
         LogIn();
-        _sections.Error = "item 99999 is no item";
-        Deliver(Dirty(d => { AllSections(d); d.BaseData.Level = 9; }));
-        Assert.Empty(_log);
-        Assert.Equal(5u, _dc.CurPlayerData!.Level);
+        var before = Client.Framework.Localisation.LocalizationManager.Instance.CurrentLanguageType;
+        Deliver(Dirty(d => { AllSections(d); d.BaseData.Level = 9; d.GameSetData.LanguageSet = 200; }));
+        Assert.Equal(9u, _dc.CurPlayerData!.Level);
+        Assert.Equal(before, Client.Framework.Localisation.LocalizationManager.Instance.CurrentLanguageType);
+        Assert.Contains(_qlog.Lines, l => l.Contains("language 200", StringComparison.Ordinal));
     }
 
     [Fact]
-    public void A_first_role_login_reply_the_tables_do_not_hold_creates_no_player()
+    public void A_first_role_login_reply_with_a_body_type_the_client_does_not_know_creates_the_player()
     {
         Deliver(RoleLogin(d => { AllSections(d); d.BaseData.BodyType = 9; }));
-        Assert.Null(_dc.CurPlayerData);
-        Assert.Empty(_log);
-        Assert.Contains(_qlog.Lines, l => l.Contains("role login reply dropped", StringComparison.Ordinal));
+        Assert.NotNull(_dc.CurPlayerData);
+        Assert.Equal(5u, _dc.CurPlayerData!.Level);
+        Assert.Contains("Bag", _log);
     }
 
     [Fact]

@@ -5,16 +5,10 @@ using Client.Session.Player;
 
 namespace Client.Tests.Session;
 
-/// <summary>Sub-records that log each section they are handed into the shared log; a set error refuses the record.</summary>
+/// <summary>Sub-records that log each section they are handed into the shared log.</summary>
 internal sealed class RecordingPlayerSections(List<string> log) : IPlayerSections
 {
-    public string? Error { get; set; }
-
     public uint TalentPoints { get; set; }
-
-    public string? Validate(CSRoleData roleData) => Error;
-
-    public string? ValidateKvAttr(CSActorAttrKvData kvAttrData) => null;
 
     public void UpdateBagItemData(CSBagData bagData) => log.Add("Bag");
 

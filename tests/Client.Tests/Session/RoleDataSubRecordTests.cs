@@ -61,18 +61,19 @@ public sealed class RoleDataSubRecordTests : StaticsTest
     }
 
     [Fact]
-    public void A_login_reply_whose_bag_names_an_item_the_tables_lack_creates_no_player()
+    public void A_login_reply_whose_bag_names_an_item_the_tables_lack_creates_the_player_and_logs_the_item()
     {
         Deliver(RoleLogin(UnknownBagItem));
 
-        Assert.Null(_dc.CurPlayerData);
-        Assert.Null(MainPlayerLink.Current);
-        Assert.Contains(_qlog.Lines, l => l.Contains("item id 77", StringComparison.Ordinal));
-        Assert.Empty(_log);
+        Assert.NotNull(_dc.CurPlayerData);
+        Assert.Same(_dc.CurPlayerData, MainPlayerLink.Current);
+        Assert.Equal(5u, _dc.CurPlayerData!.Level);
+        Assert.Equal(0, _dc.CurPlayerData.EquipData.GetAllBagItemCnt());
+        Assert.Contains(_qlog.Lines, l => l.Contains("找不到ID为77的道具配置", StringComparison.Ordinal));
     }
 
     [Fact]
-    public void A_dirty_update_with_an_unknown_item_leaves_the_player_as_it_was()
+    public void A_dirty_update_with_an_unknown_item_applies_the_rest_of_the_record()
     {
         Deliver(RoleLogin(static _ => { }));
         _log.Clear();
@@ -84,9 +85,9 @@ public sealed class RoleDataSubRecordTests : StaticsTest
         UnknownBagItem(data);
         Deliver(pkg);
 
-        Assert.Equal(5u, _dc.CurPlayerData!.Level);
+        Assert.Equal(9u, _dc.CurPlayerData!.Level);
         Assert.Equal(0, _dc.CurPlayerData.EquipData.GetAllBagItemCnt());
-        Assert.Empty(_log);
+        Assert.Contains("Level", _log);
     }
 
     [Fact]
@@ -131,7 +132,7 @@ public sealed class RoleDataSubRecordTests : StaticsTest
     [InlineData(0)]
     [InlineData(82)]
     [InlineData(65535)]
-    public void An_attribute_push_naming_no_attribute_is_dropped_whole(int id)
+    public void An_attribute_push_ignores_an_id_that_names_no_attribute_and_applies_the_others(int id)
     {
         Deliver(RoleLogin(static _ => { }));
         CSPkg pkg = ProtoUtil.BuildCSMsg(2031);
@@ -142,12 +143,12 @@ public sealed class RoleDataSubRecordTests : StaticsTest
         kv.AttrItem[1].AttrID = (ushort)id;
         Deliver(pkg);
 
-        Assert.Null(_dc.CurPlayerData!.AttrImpactMgr.GetOneTypeData(ActorAttrDataType.MaxHp));
-        Assert.Contains(_qlog.Lines, l => l.Contains("attribute push dropped", StringComparison.Ordinal));
+        Assert.Equal(100f, _dc.CurPlayerData!.AttrImpactMgr.GetOneTypeData(ActorAttrDataType.MaxHp)!.m_value);
+        Assert.Null(_dc.CurPlayerData.AttrImpactMgr.GetOneTypeData((ActorAttrDataType)id));
     }
 
     [Fact]
-    public void Role_data_naming_an_unknown_attribute_is_dropped_whole()
+    public void Role_data_naming_an_unknown_attribute_keeps_the_block_and_the_other_attributes()
     {
         Deliver(RoleLogin(static _ => { }));
         CSPkg pkg = ProtoUtil.BuildCSMsg(2021);
@@ -155,24 +156,28 @@ public sealed class RoleDataSubRecordTests : StaticsTest
         data.HaveAttrData = 1;
         data.AttrData.MaxHP = 9000;
         data.HaveKvAttrData = 1;
-        data.KvAttrData.AttrFloatItemNum = 1;
+        data.KvAttrData.AttrFloatItemNum = 2;
         data.KvAttrData.AttrFloatItem[0].AttrID = 200;
+        data.KvAttrData.AttrFloatItem[1].AttrID = (ushort)ActorAttrDataType.Damage;
+        data.KvAttrData.AttrFloatItem[1].Value = 3.5f;
         Deliver(pkg);
 
-        Assert.Equal(0.0, _dc.CurPlayerData!.AttrData.GetAttr(ActorAttrDataType.MaxHp));
+        Assert.Equal(9000.0, _dc.CurPlayerData!.AttrData.GetAttr(ActorAttrDataType.MaxHp));
+        Assert.Equal(3.5, _dc.CurPlayerData.AttrData.GetAttr(ActorAttrDataType.Damage));
     }
 
     [Fact]
-    public void Fashion_bonds_the_tables_lack_are_dropped()
+    public void Fashion_bonds_the_tables_lack_keep_their_levels()
     {
         Deliver(RoleLogin(static _ => { }));
         _log.Clear();
         CSPkg pkg = ProtoUtil.BuildCSMsg(4910);
         pkg.Body.FashionYuanfenData!.YuanfenCount = 1;
         pkg.Body.FashionYuanfenData.YuanfenList[0].YuanfenID = 5;
+        pkg.Body.FashionYuanfenData.YuanfenList[0].Level = 2;
         Deliver(pkg);
 
-        Assert.Contains(_qlog.Lines, l => l.Contains("fashion bonds dropped", StringComparison.Ordinal));
-        Assert.Equal(0, _dc.CurPlayerData!.FashionData.GetFashionYuanFenDicCnt());
+        Assert.Equal(1, _dc.CurPlayerData!.FashionData.GetFashionYuanFenDicCnt());
+        Assert.Equal(2, _dc.CurPlayerData.FashionData.GetFashionYuanFenLv(5));
     }
 }

@@ -9,7 +9,8 @@ public sealed record ItemRow(uint Gid, uint ItemId, byte ItemType, byte Pos, uin
 public sealed record EquipPartRow(byte Pos, int Level, int BreakThrough);
 
 /// <summary>An item a new role starts with; equipment names its position.</summary>
-public sealed record StarterItem(uint ItemId, byte ItemType, byte Pos, uint Count, int Quality);
+/// <summary>A starting item; a worn one is put on at its position when it is given (seeded roles of tests).</summary>
+public sealed record StarterItem(uint ItemId, byte ItemType, byte Pos, uint Count, int Quality, bool Worn = false);
 
 /// <summary>The result of a changing request: 0 and the instance ids it touched, or the refusal code.</summary>
 public sealed record ItemChange(int Ret, IReadOnlyList<uint> Changed, IReadOnlyList<uint> Created)

@@ -81,6 +81,12 @@ public sealed class GameLoginService : Levels.IRoleWallet
     /// </summary>
     public List<Func<RoleRow, CSPkg?>> RoleLoginPushes { get; } = new();
 
+    /// <summary>
+    /// Seeded test data: sections a role-login reply carries besides the base section, filled into the reply's
+    /// role data in order (a role whose data names ids a client's tables lack, say).
+    /// </summary>
+    public List<Action<RoleRow, CSRoleData>> RoleLoginSections { get; } = new();
+
     /// <summary>Role creation requests received, valid or not.</summary>
     public int RoleCreateRequests => Volatile.Read(ref _roleCreateRequests);
 
@@ -245,6 +251,8 @@ public sealed class GameLoginService : Levels.IRoleWallet
             res.LastLogoutTime = role.LastLogout;
             res.RoleData.HaveBaseData = 1;
             FillBaseData(res.RoleData.BaseData, role, diamond);
+            foreach (Action<RoleRow, CSRoleData> fill in RoleLoginSections)
+                fill(role, res.RoleData);
         });
         foreach (CSPkg push in pushes)
             session.Send(push);

@@ -69,10 +69,10 @@ public sealed partial class LoginDatabase
         QueryItems("WHERE role_id = $r AND gid = $g", ("$r", (long)roleId), ("$g", (long)gid)) is [var item] ? item : null;
 
     private uint InsertItem(ulong roleId, StarterItem item) => (uint)Convert.ToInt64(Scalar("""
-        INSERT INTO role_items (role_id, item_id, item_type, pos, count, quality) VALUES ($r, $id, $t, $p, $c, $q);
+        INSERT INTO role_items (role_id, item_id, item_type, pos, count, quality, worn_pos) VALUES ($r, $id, $t, $p, $c, $q, $w);
         SELECT last_insert_rowid();
         """, ("$r", (long)roleId), ("$id", (long)item.ItemId), ("$t", (int)item.ItemType), ("$p", (int)item.Pos), ("$c", (long)item.Count),
-        ("$q", item.Quality)), System.Globalization.CultureInfo.InvariantCulture);
+        ("$q", item.Quality), ("$w", item.Worn ? (int)item.Pos : 0)), System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>Gives a role its starting items and six positions at level 1, once: false when it had them already.</summary>
     public bool SeedItems(ulong roleId, IReadOnlyList<StarterItem> items)

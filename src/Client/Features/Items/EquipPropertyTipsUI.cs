@@ -160,6 +160,14 @@ public sealed class EquipPropertyTipsWidget : UIWindowWidget
     /// <summary>The bag index of the piece on the equipment page; -1 when it is not from the bag.</summary>
     public int LoopBagItemIndex { get; set; } = -1;
 
+    /// <summary>The gem count that would change the shown attributes; no gem is set in this version, so it is not read.</summary>
+    public const int MIN_STONECNT_AFFECT = 4;
+
+    private readonly List<UIWindowWidget> m_goodsWayItemList = new();
+
+    /// <summary>The rows of the obtain-way section; no item names a way here, so it stays empty.</summary>
+    public IReadOnlyList<UIWindowWidget> GoodsWayItems => m_goodsWayItemList;
+
     public EquipItem? Icon => m_equipItem?.Cell;
 
     public GoodsInfo? Shown => m_goodsInfo;
@@ -343,8 +351,7 @@ public sealed class EquipPropertyTipsWidget : UIWindowWidget
             return;
         ShowTopInfo(info);
         SetItemState(info, showBtn, isOtherInfo);
-        SetLabel(m_textWeaCharacter, info.ConfigData?.Desc ?? string.Empty);
-        m_goWeaCharacter?.SetActive(false);
+        ShowWeaCharacterInfo(info);
         if (!GoodsInfo.IsEquip(info))
         {
             ShowGoodInfo(info);
@@ -352,10 +359,20 @@ public sealed class EquipPropertyTipsWidget : UIWindowWidget
         }
         ShowBaseInfo(info, IsBreakThroughStep(PartOf(info)), isOtherInfo);
         ShowQualityAttrInfo(info);
-        SetLabel(m_textWear, TextConfigMgr.Instance.GetText(GoodsInfo.IsWearing(info) ? TextDefine.ID_LABEL_UNLOAD : TextDefine.ID_LABEL_EQUIP));
+        ShowBtnInfo(info);
         if (GoodsInfo.IsWearing(info))
             ShowLvUpConsumeDetail(info);
     }
+
+    /// <summary>The equipment description goes to the character line, whose node stays hidden.</summary>
+    private void ShowWeaCharacterInfo(GoodsInfo info)
+    {
+        SetLabel(m_textWeaCharacter, info.ConfigData?.Desc ?? string.Empty);
+        m_goWeaCharacter?.SetActive(false);
+    }
+
+    private void ShowBtnInfo(GoodsInfo info) =>
+        SetLabel(m_textWear, TextConfigMgr.Instance.GetText(GoodsInfo.IsWearing(info) ? TextDefine.ID_LABEL_UNLOAD : TextDefine.ID_LABEL_EQUIP));
 
     private static void SetLabel(Label? label, string text)
     {

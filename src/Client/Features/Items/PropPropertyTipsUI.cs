@@ -204,16 +204,14 @@ public sealed class PropPropertyTipsWidget : UIWindowWidget
         }
         if (rune is null || m_PropAttrItemList.Count < 3)
             return;
-        m_PropAttrItemList[0].SetText(TextConfigMgr.Instance.GetText(TextDefine.ID_FIGHT) + rune.FightVal.ToString(CultureInfo.InvariantCulture));
+        // The rows are the goods attribute lines: the fight value as a plain number, then the two attributes.
+        m_PropAttrItemList[0].SetText(Client.UI.Common.Reward.PropAttrItem.Line(TextConfigMgr.Instance.GetText(TextDefine.ID_FIGHT), rune.FightVal, true));
         for (int i = 0; i < 2 && i < rune.AttrData.Length; i++)
         {
             ResAttrImpactData attr = rune.AttrData[i];
             if (AttrDataConfigMgr.Instance.GetAttrDataConfigByAttrID(attr.DataType) is not { } cfg)
                 continue;
-            string value = cfg.AttrType == 0
-                ? attr.Value.ToString(CultureInfo.InvariantCulture)
-                : ((double)attr.Value).ToString("0.##%", CultureInfo.InvariantCulture);
-            m_PropAttrItemList[i + 1].SetText(TextConfigMgr.Instance.GetText(cfg.AttrNameID) + " " + value);
+            m_PropAttrItemList[i + 1].SetText(Client.UI.Common.Reward.PropAttrItem.Line(TextConfigMgr.Instance.GetText(cfg.AttrNameID), attr.Value, cfg.AttrType == 0));
         }
     }
 

@@ -69,13 +69,10 @@ public sealed class RuneDataMgr : DataCenterModule<RuneDataMgr>
             m_demountRuneList.Clear();
             for (int i = 0; i < demountCnt; i++)
                 m_demountRuneList.Add(data.DemountRuneIDList[i]);
-            // A rune notified as set again replaces its old entry: a duplicate would count its attributes twice.
+            // A change lists the newly set runes only; what leaves a hole comes through the demount list. One rune
+            // id may sit in several holes, so nothing is replaced by id.
             for (int i = 0; i < inUseCnt; i++)
-            {
-                CSRuneInUseEntry entry = data.InUseRuneIDList[i];
-                m_inUseRuneList.RemoveAll(e => e.RuneID == entry.RuneID);
-                m_inUseRuneList.Add(Copy(entry));
-            }
+                m_inUseRuneList.Add(Copy(data.InUseRuneIDList[i]));
             m_inUseRuneList.RemoveAll(e => m_demountRuneList.Contains(e.RuneID));
         }
         GameEvent.Get<IRuneUI>()?.RefreshRuneDataInfo();

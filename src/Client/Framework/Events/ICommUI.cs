@@ -1,3 +1,4 @@
+using Client.Features.Items;
 using Client.Framework.Events.Placeholders;
 using Client.Framework.Localisation;
 using Client.Protocol.Records;

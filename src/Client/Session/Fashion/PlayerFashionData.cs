@@ -1,4 +1,3 @@
-using Client.Framework.Log;
 using Client.Framework.Text;
 using Client.Framework.Util;
 using Client.Protocol.Records;
@@ -11,8 +10,8 @@ namespace Client.Session.Fashion;
 
 /// <summary>
 /// A role's fashions (one entry per fashion of the table, owned or not), grouped by kind, with the bond levels
-/// and the attribute totals of the owned fashions and their bonds. A message naming a fashion or bond the tables
-/// do not hold is refused whole, before anything changes.
+/// and the attribute totals of the owned fashions and their bonds. A fashion the tables lack stays in the model
+/// with no kind and no attributes; a bond without a row keeps its level and adds nothing.
 /// </summary>
 public sealed class PlayerFashionData
 {
@@ -44,45 +43,13 @@ public sealed class PlayerFashionData
 
     public IReadOnlyDictionary<uint, FashionInfo> DictFashionInfoMaps => m_dictFashionInfoMaps;
 
-    // ---- validation of outside input ----
-
-    public static string? ValidateFashionData(CSFashionData data)
-    {
-        if (data.FashionCount is < 0 or > FashionRecordCapacity)
-            return $"fashion count {data.FashionCount}";
-        for (int i = 0; i < data.FashionCount; i++)
-        {
-            int id = data.FashionList[i].FashionID;
-            if (id <= 0 || ItemConfigMgr.Instance.GetFashionConfig((uint)id) == null)
-                return $"fashion {i}: fashion id {id} is not in the fashion table";
-        }
-        return null;
-    }
-
-    public static string? ValidateYuanFen(CSFashionYuanfenData data)
-    {
-        if (data.YuanfenCount is < 0 or > YuanfenRecordCapacity)
-            return $"bond count {data.YuanfenCount}";
-        for (int i = 0; i < data.YuanfenCount; i++)
-        {
-            int id = data.YuanfenList[i].YuanfenID;
-            if (id <= 0 || !ItemConfigMgr.Instance.HasFashionYuanfen((uint)id))
-                return $"bond {i}: bond id {id} is not in the bond table";
-        }
-        return null;
-    }
-
     // ---- updates ----
 
     /// <summary>Fashions missing from a later list keep their state; nothing is deactivated here.</summary>
     public void UpdateFashionData(CSFashionData data)
     {
-        if (ValidateFashionData(data) is { } error)
-        {
-            QLogger.Log(QLogLevel.ERROR, "fashion update dropped: {0}", error);
-            return;
-        }
-        for (int i = 0; i < data.FashionCount; i++)
+        int count = Math.Clamp(data.FashionCount, 0, data.FashionList.Length);
+        for (int i = 0; i < count; i++)
         {
             CSFashionEntry entry = data.FashionList[i];
             SetEntry((uint)entry.FashionID, true, entry.IsWear != 0, entry.StarLevel, entry.EndTime);
@@ -124,16 +91,12 @@ public sealed class PlayerFashionData
     /// <summary>Each bond message is the complete list: earlier levels and bonuses are replaced.</summary>
     public void UpdateFashionYuanFen(CSFashionYuanfenData data)
     {
-        if (ValidateYuanFen(data) is { } error)
-        {
-            QLogger.Log(QLogLevel.ERROR, "fashion bond update dropped: {0}", error);
-            return;
-        }
         m_yuanfenLvDic.Clear();
         m_yuanfenBaseAttrMgr.ClearImpact();
         foreach (ActorAttrImpactMgr mgr in m_yuanfenAttrMgrDic.Values)
             mgr.ClearImpact();
-        for (int i = 0; i < data.YuanfenCount; i++)
+        int count = Math.Clamp(data.YuanfenCount, 0, data.YuanfenList.Length);
+        for (int i = 0; i < count; i++)
         {
             CSFashionYuanfenEntry entry = data.YuanfenList[i];
             m_yuanfenLvDic[entry.YuanfenID] = entry.Level;

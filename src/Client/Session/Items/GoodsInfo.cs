@@ -85,18 +85,13 @@ public sealed class GoodsInfo
     }
 
     /// <summary>
-    /// Applies the server's record. An id the item tables do not hold is outside input: it is logged and the
-    /// record skipped, leaving the model as it was; false then.
+    /// Applies the server's record. An id the item tables do not hold is reported and the model goes on without a
+    /// view: the instance id, count and kind still follow the server.
     /// </summary>
-    public bool UpdateData(CSItemData item)
+    public void UpdateData(CSItemData item)
     {
-        ItemConfigData? view = ItemConfigData.GetItemConifgData(item.ItemID);
-        if (view == null)
-        {
-            QLogger.Log(QLogLevel.WARNING, "找不到道具配置{0}: item record {1} skipped", item.ItemID, item.ItemGID);
-            return false;
-        }
-        m_configData = view;
+        m_configData = ItemConfigData.GetItemConifgData(item.ItemID);
+        QLogger.EditorAssert(m_configData != null, "找不到道具配置{0}", item.ItemID);
         m_itemGID = item.ItemGID;
         m_num = item.StackCnt;
         m_itemType = (ItemType)item.ItemType;
@@ -109,7 +104,6 @@ public sealed class GoodsInfo
             m_equipLockState = detail.IsLock != 0;
             m_isNewGoods = detail.IsNew != 0;
         }
-        return true;
     }
 
     /// <summary>A preview of an item id; a missing configuration is reported, the preview goes on without it.</summary>
@@ -200,8 +194,12 @@ public sealed class GoodsInfo
         return v;
     }
 
+    /// <summary>
+    /// Only the empty placeholder view makes a model null: a model whose item the tables lack keeps a null view and
+    /// still counts as an item of its kind.
+    /// </summary>
     public static bool IsNull(GoodsInfo? info) =>
-        info == null || info.m_configData == null || ReferenceEquals(info.m_configData, ItemConfigDataMgr.Instance.DefaultEmptyCfgData);
+        info == null || ReferenceEquals(info.m_configData, ItemConfigDataMgr.Instance.DefaultEmptyCfgData);
 
     public static bool IsEquip(GoodsInfo? info) => !IsNull(info) && info!.m_itemType == ItemType.ITEM_EQUIP;
 

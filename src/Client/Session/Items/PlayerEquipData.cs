@@ -11,7 +11,7 @@ namespace Client.Session.Items;
 /// <summary>
 /// A role's bag and worn equipment. Bag records are increments keyed by instance id (a stack count of 0
 /// removes the entry); the equipment record replaces the worn slots and adds to the strengthening records.
-/// An update naming an item, slot or position the tables do not hold is refused whole, before anything changes.
+/// An entry naming an item the tables do not hold is skipped; the rest of its record applies.
 /// </summary>
 public sealed class PlayerEquipData
 {
@@ -59,78 +59,35 @@ public sealed class PlayerEquipData
 
     public IReadOnlyDictionary<uint, bool> NewEquipItems => m_dictNewEquipItem;
 
-    // ---- validation of outside input ----
-
-    /// <summary>Null when the bag record can be applied whole; otherwise what is wrong, for the error line.</summary>
-    public string? ValidateBagData(CSBagData bagData)
-    {
-        if (bagData.ItemCnt is < 0 or > BagRecordCapacity)
-            return $"bag item count {bagData.ItemCnt}";
-        for (int i = 0; i < bagData.ItemCnt; i++)
-        {
-            CSItemData item = bagData.ItemData[i];
-            if (item.StackCnt == 0)
-                continue;
-            if (!IsKnownItem(item.ItemID))
-                return $"bag item {i}: item id {item.ItemID} is not in the item tables";
-        }
-        return null;
-    }
-
-    /// <summary>Null when the equipment record can be applied whole; otherwise what is wrong.</summary>
-    public static string? ValidateEquipData(CSEquipData equipData)
-    {
-        if (equipData.EquipCnt is < 0 or > EquipRecordCapacity)
-            return $"equipment count {equipData.EquipCnt}";
-        if (equipData.EquipPartCnt is < 0 or > EquipRecordCapacity)
-            return $"equipment part count {equipData.EquipPartCnt}";
-        for (int i = 0; i < equipData.EquipCnt; i++)
-        {
-            uint itemId = equipData.EquipList[i].ItemID;
-            EquipConfig? cfg = ItemConfigData.GetItemConifgData(itemId) != null ? ItemConfigMgr.Instance.GetEquipCfg(itemId) : null;
-            if (cfg == null)
-                return $"worn item {i}: item id {itemId} is not an equipment item";
-            if (cfg.PosType is < (byte)EquipPosDefine.EquipCap or >= (byte)EquipPosDefine.EquipPosMax)
-                return $"worn item {i}: equipment {itemId} has slot {cfg.PosType}";
-        }
-        for (int i = 0; i < equipData.EquipPartCnt; i++)
-        {
-            CSEquipPartEntry part = equipData.EquipPartList[i];
-            if (part.EquipType >= (byte)EquipPosDefine.EquipPosMax)
-                return $"equipment part {i}: position {part.EquipType}";
-            if (part.Level < 0 || part.EquipBreakThroughLevel < 0)
-                return $"equipment part {i}: level {part.Level}, breakthrough {part.EquipBreakThroughLevel}";
-        }
-        return null;
-    }
-
-    private static bool IsKnownItem(uint itemId)
-    {
-        ItemConfigData? cfg = ItemConfigData.GetItemConifgData(itemId);
-        return cfg != null && !ReferenceEquals(cfg, ItemConfigDataMgr.Instance.DefaultEmptyCfgData);
-    }
-
     // ---- updates ----
 
-    /// <summary>Replaces the worn slots 1 to 6 and adds to the part records; the record is kept by reference for new part entries.</summary>
+    /// <summary>
+    /// Replaces the worn slots 1 to 6 and adds to the part records; the record is kept by reference for new part
+    /// entries. A worn item the tables do not hold as equipment leaves its slot empty; the rest of the record applies.
+    /// </summary>
     public void UpdateEquipData(CSEquipData equipData, bool needNotify)
     {
-        if (ValidateEquipData(equipData) is { } error)
-        {
-            QLogger.Log(QLogLevel.ERROR, "equipment update dropped: {0}", error);
-            return;
-        }
         for (int pos = (int)EquipPosDefine.EquipCap; pos < (int)EquipPosDefine.EquipPosMax; pos++)
             m_equipList[pos].ClearData();
-        for (int i = 0; i < equipData.EquipCnt; i++)
+        int equipCnt = Math.Clamp(equipData.EquipCnt, 0, equipData.EquipList.Length);
+        for (int i = 0; i < equipCnt; i++)
         {
             CSItemData item = equipData.EquipList[i];
-            EquipConfig cfg = ItemConfigMgr.Instance.GetEquipCfg(item.ItemID)!;
+            if (ItemConfigData.GetItemConifgData(item.ItemID) == null || ItemConfigMgr.Instance.GetEquipCfg(item.ItemID) is not { } cfg
+                || cfg.PosType >= (byte)EquipPosDefine.EquipPosMax)
+                continue;
             m_equipList[cfg.PosType].UpdateData(item);
         }
-        for (int i = 0; i < equipData.EquipPartCnt; i++)
+        int partCnt = Math.Clamp(equipData.EquipPartCnt, 0, equipData.EquipPartList.Length);
+        for (int i = 0; i < partCnt; i++)
         {
             CSEquipPartEntry entry = equipData.EquipPartList[i];
+            // A negative level would read as a huge unsigned level everywhere the part is shown.
+            if (entry.Level < 0 || entry.EquipBreakThroughLevel < 0)
+            {
+                QLogger.Log(QLogLevel.WARNING, "equipment part {0} skipped: level {1}, breakthrough {2}", entry.EquipType, entry.Level, entry.EquipBreakThroughLevel);
+                continue;
+            }
             if (m_equipPartEntryDic.TryGetValue(entry.EquipType, out CSEquipPartEntry? part))
             {
                 part.Level = entry.Level;
@@ -151,15 +108,14 @@ public sealed class PlayerEquipData
         m_dailyQiHunNum = equipData.DailyQiHunNum;
     }
 
-    /// <summary>Applies a bag increment; <c>IsAll</c> is not consulted.</summary>
+    /// <summary>
+    /// Applies a bag increment; <c>IsAll</c> is not consulted. A new entry naming an item the tables do not hold is
+    /// logged and skipped; the other entries of the record apply.
+    /// </summary>
     public void UpdateBagItemData(CSBagData bagData)
     {
-        if (ValidateBagData(bagData) is { } error)
-        {
-            QLogger.Log(QLogLevel.ERROR, "bag update dropped: {0}", error);
-            return;
-        }
-        for (int i = 0; i < bagData.ItemCnt; i++)
+        int itemCnt = Math.Clamp(bagData.ItemCnt, 0, bagData.ItemData.Length);
+        for (int i = 0; i < itemCnt; i++)
         {
             CSItemData item = bagData.ItemData[i];
             GoodsInfo? info = GetItemDataByGID(item.ItemGID, false);
@@ -167,6 +123,11 @@ public sealed class PlayerEquipData
             {
                 if (item.StackCnt == 0)
                     continue;
+                if (!IsKnownItem(item.ItemID))
+                {
+                    QLogger.EditorFatal("找不到ID为{0}的道具配置", item.ItemID);
+                    continue;
+                }
                 info = new GoodsInfo();
                 info.UpdateData(item);
                 m_dictGidItemMaps[item.ItemGID] = info;
@@ -198,6 +159,12 @@ public sealed class PlayerEquipData
                 CheckGoodsItemIsNew(info);
         }
         GameEvent.Get<IEquipUI>()?.OnItemUpdate();
+    }
+
+    private static bool IsKnownItem(uint itemId)
+    {
+        ItemConfigData? cfg = ItemConfigData.GetItemConifgData(itemId);
+        return cfg != null && !ReferenceEquals(cfg, ItemConfigDataMgr.Instance.DefaultEmptyCfgData);
     }
 
     private void AddToGoodsList(GoodsInfo info)

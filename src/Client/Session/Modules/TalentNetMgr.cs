@@ -1,6 +1,5 @@
 using Client.Framework.App;
 using Client.Framework.Events;
-using Client.Framework.Log;
 using Client.Framework.Util;
 using Client.Protocol.Client;
 using Client.Protocol.Envelope;
@@ -34,11 +33,6 @@ public sealed class TalentNetMgr : DataCenterModule<TalentNetMgr>
             return;
         if (MainPlayerLink.Current is not { } player || pkg.Body.NotifyTalentData is not { } msg)
             return;
-        if (Talent.PlayerTalentData.ValidateTalentData(msg) is { } error)
-        {
-            QLogger.Log(QLogLevel.ERROR, "talent push dropped: {0}", error);
-            return;
-        }
         player.TalentData.UpdateTalentData(msg);
         GameEvent.Get<ITalentUI>()?.UpdateTalentData();
     }

@@ -1,6 +1,5 @@
 using Base.Codec;
 using Client.Framework.Events.Placeholders;
-using Client.Framework.Log;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 using Client.Protocol.Records.Login;
@@ -49,22 +48,9 @@ public sealed class OtherPlayerData
     public PlayerPetData PetData => m_petData;
     public PlayerHeadInfo HeadInfo => m_playerHeadInfo;
 
-    /// <summary>Null when the public data can be applied whole; otherwise what is wrong.</summary>
-    public static string? Validate(CSPublicRoleData roleData)
-    {
-        if (roleData.BaseData.BodyType is < (int)RoleBodyType.ROLE_BODY_NONE or > (int)RoleBodyType.ROLE_BODY_FEMALE)
-            return $"body type {roleData.BaseData.BodyType}";
-        return PlayerEquipData.ValidateEquipData(roleData.EquipData) ?? PlayerFashionData.ValidateFashionData(roleData.FashionData);
-    }
-
-    /// <summary>Fills the view; false (and nothing changed) when the data names something the tables do not hold.</summary>
+    /// <summary>Fills the view; entries naming what the tables do not hold are skipped by the sub-records.</summary>
     public bool ProcessRoleData(CSPublicRoleData roleData)
     {
-        if (Validate(roleData) is { } error)
-        {
-            QLogger.Log(QLogLevel.ERROR, "role details dropped: {0}", error);
-            return false;
-        }
         UpdateRoleBaseData(roleData.BaseData);
         UpdataEquipData(roleData.EquipData);
         UpdataLevelData(roleData.LevelData);

@@ -1,5 +1,4 @@
 using Client.Framework.Events.Placeholders;
-using Client.Framework.Log;
 using Client.Protocol.Records;
 using Client.Protocol.Records.Login;
 using Client.Protocol.Records.PlayerData;
@@ -12,8 +11,8 @@ namespace Client.Session.Player;
 
 /// <summary>
 /// The current player's sub-records that apply role data sections: bag and equipment, level progress,
-/// attributes and their display list, fashion, talents and pets. <see cref="Validate"/> sees a whole role data
-/// record first, so a section naming an id or index the tables lack stops the reply before anything changes.
+/// attributes and their display list, fashion, talents and pets. An entry naming an id the tables lack is skipped
+/// by its sub-record; the rest of the section applies.
 /// </summary>
 public sealed class PlayerSections : IPlayerSections
 {
@@ -27,37 +26,6 @@ public sealed class PlayerSections : IPlayerSections
     public ActorAttrImpactMgr AttrImpactMgr { get; } = new("PlayerData");
     public GameActorAttrData AttrData { get; } = new();
 
-    public string? Validate(CSRoleData roleData)
-    {
-        if (roleData.HaveBagData != 0 && EquipData.ValidateBagData(roleData.BagData) is { } bag)
-            return bag;
-        if (roleData.HaveEquipData != 0 && PlayerEquipData.ValidateEquipData(roleData.EquipData) is { } equip)
-            return equip;
-        if (roleData.HaveKvAttrData != 0 && ValidateKvAttr(roleData.KvAttrData) is { } kv)
-            return kv;
-        if (roleData.HaveFashionData != 0 && PlayerFashionData.ValidateFashionData(roleData.FashionData) is { } fashion)
-            return fashion;
-        return null;
-    }
-
-    /// <summary>Attribute ids outside the stored range are refused rather than silently dropped.</summary>
-    public string? ValidateKvAttr(CSActorAttrKvData kvAttrData)
-    {
-        if (kvAttrData.AttrItemNum > kvAttrData.AttrItem.Length || kvAttrData.AttrFloatItemNum > kvAttrData.AttrFloatItem.Length)
-            return $"attribute counts {kvAttrData.AttrItemNum}, {kvAttrData.AttrFloatItemNum}";
-        for (int i = 0; i < kvAttrData.AttrItemNum; i++)
-        {
-            if (kvAttrData.AttrItem[i].AttrID is 0 or > GameActorAttrData.LastStoredId)
-                return $"attribute {i}: id {kvAttrData.AttrItem[i].AttrID}";
-        }
-        for (int i = 0; i < kvAttrData.AttrFloatItemNum; i++)
-        {
-            if (kvAttrData.AttrFloatItem[i].AttrID is 0 or > GameActorAttrData.LastStoredId)
-                return $"float attribute {i}: id {kvAttrData.AttrFloatItem[i].AttrID}";
-        }
-        return null;
-    }
-
     public void UpdateBagItemData(CSBagData bagData) => EquipData.UpdateBagItemData(bagData);
 
     /// <summary>The caller passes a record it owns (a copy): new part entries are kept by reference.</summary>
@@ -67,35 +35,32 @@ public sealed class PlayerSections : IPlayerSections
 
     public void SetAttrData(CSActorAttrData attrData) => AttrData.Set(attrData);
 
+    /// <summary>Ids the block does not store are ignored by <see cref="GameActorAttrData.SetAttr"/>.</summary>
     public void UpdateAttrData(CSActorAttrKvData kvAttrData)
     {
-        if (ValidateKvAttr(kvAttrData) is { } error)
-        {
-            QLogger.Log(QLogLevel.ERROR, "attribute update dropped: {0}", error);
-            return;
-        }
-        for (int i = 0; i < kvAttrData.AttrItemNum; i++)
+        int ints = Math.Min((int)kvAttrData.AttrItemNum, kvAttrData.AttrItem.Length);
+        for (int i = 0; i < ints; i++)
             AttrData.SetAttr((ActorAttrDataType)kvAttrData.AttrItem[i].AttrID, kvAttrData.AttrItem[i].Value);
-        for (int i = 0; i < kvAttrData.AttrFloatItemNum; i++)
+        int floats = Math.Min((int)kvAttrData.AttrFloatItemNum, kvAttrData.AttrFloatItem.Length);
+        for (int i = 0; i < floats; i++)
             AttrData.SetAttr((ActorAttrDataType)kvAttrData.AttrFloatItem[i].AttrID, kvAttrData.AttrFloatItem[i].Value);
     }
 
-    /// <summary>Each item replaces its attribute's value in the display list.</summary>
+    /// <summary>Each item replaces its attribute's value in the display list; an id that names no attribute is ignored.</summary>
     public void UpdateShowAttrData(CSActorAttrKvData kvAttrData)
     {
-        if (ValidateKvAttr(kvAttrData) is { } error)
-        {
-            QLogger.Log(QLogLevel.ERROR, "shown attribute update dropped: {0}", error);
-            return;
-        }
-        for (int i = 0; i < kvAttrData.AttrItemNum; i++)
+        int ints = Math.Min((int)kvAttrData.AttrItemNum, kvAttrData.AttrItem.Length);
+        for (int i = 0; i < ints; i++)
             ShowAttr((ActorAttrDataType)kvAttrData.AttrItem[i].AttrID, kvAttrData.AttrItem[i].Value);
-        for (int i = 0; i < kvAttrData.AttrFloatItemNum; i++)
+        int floats = Math.Min((int)kvAttrData.AttrFloatItemNum, kvAttrData.AttrFloatItem.Length);
+        for (int i = 0; i < floats; i++)
             ShowAttr((ActorAttrDataType)kvAttrData.AttrFloatItem[i].AttrID, kvAttrData.AttrFloatItem[i].Value);
     }
 
     private void ShowAttr(ActorAttrDataType id, float value)
     {
+        if (id is <= ActorAttrDataType.None or >= ActorAttrDataType.AttrTypeMax)
+            return;
         AttrImpactMgr.GetOneTypeData(id)?.Init();
         AttrImpactMgr.AddAttrImpact(id, ActorAttrAddType.ABSOLUTE_VAL, value);
     }

@@ -1,6 +1,5 @@
 using Client.Framework.Events;
 using Client.Framework.Events.Placeholders;
-using Client.Framework.Log;
 using Client.Protocol.Records.PlayerData;
 using Client.Session.Attributes;
 using Client.Session.Player;
@@ -8,8 +7,8 @@ using Client.Session.Player;
 namespace Client.Session.Talent;
 
 /// <summary>
-/// The role's learned talents and talent points. A talent message naming a talent the tables do not hold is
-/// refused whole, before anything changes.
+/// The role's learned talents and talent points. A talent the tables do not hold is kept with its level and
+/// unlocks, grants and adds nothing.
 /// </summary>
 public sealed class PlayerTalentData
 {
@@ -23,27 +22,10 @@ public sealed class PlayerTalentData
 
     public IReadOnlyDictionary<int, TalentInfo> DictTalentInfoMaps => m_dictTalentInfoMaps;
 
-    public static string? ValidateTalentData(CSNotifyTalentData data)
-    {
-        if (data.TalentCnt > TalentRecordCapacity)
-            return $"talent count {data.TalentCnt}";
-        for (int i = 0; i < data.TalentCnt; i++)
-        {
-            int id = data.TalentList[i].TalentID;
-            if (TalentConfigMgr.Instance.GetTalentBaseConfigByTalentID(id) == null)
-                return $"talent {i}: talent id {id} is not in the talent table";
-        }
-        return null;
-    }
-
     public void UpdateTalentData(CSNotifyTalentData data)
     {
-        if (ValidateTalentData(data) is { } error)
-        {
-            QLogger.Log(QLogLevel.ERROR, "talent update dropped: {0}", error);
-            return;
-        }
-        for (int i = 0; i < data.TalentCnt; i++)
+        int count = (int)Math.Min(data.TalentCnt, (uint)data.TalentList.Length);
+        for (int i = 0; i < count; i++)
         {
             CSTalentEntry entry = data.TalentList[i];
             m_param.m_talentId = (uint)entry.TalentID;

@@ -172,6 +172,29 @@ public sealed class EquipItemTests : ItemsUITest
     }
 
     [Fact]
+    public void A_rune_goods_lists_its_fight_value_and_attributes_as_goods_attribute_lines()
+    {
+        Table("RuneConfig", new[]
+        {
+            new
+            {
+                RuneID = 5101u, RuneNameID = 0, RuneType = (byte)1, RuneLevel = 1u, RuneIcon = "rune",
+                AttrData = new[] { new { DataType = (short)2, AddType = (byte)1, Value = 35f }, new { DataType = (short)12, AddType = (byte)1, Value = 0.05f } },
+                FightVal = 120u,
+            },
+        });
+        Table("AttrDataConfig", new[]
+        {
+            new { AttrID = 2, AttrNameID = 9101, AttrType = (byte)0, Priority = 1u, AttrIcon = "a", AttrDesc = 0u, AttrLimt = 0f, IsShow = (byte)1, AttrShowType = (byte)1, IsShowPercent = (byte)0 },
+            new { AttrID = 12, AttrNameID = 9102, AttrType = (byte)1, Priority = 2u, AttrIcon = "b", AttrDesc = 0u, AttrLimt = 0f, IsShow = (byte)1, AttrShowType = (byte)1, IsShowPercent = (byte)0 },
+        });
+        EquipItem.CommonClickFunc(Preview(2008));
+        PropPropertyTipsWidget panel = Window<PropPropertyTipsUI>()!.Panel!;
+        Assert.True(panel.IsRuneBlockShown);
+        Assert.Equal(["战力：120", "攻击：35", "暴击：+5%"], panel.AttrRows.Select(static r => r.Text));
+    }
+
+    [Fact]
     public void A_box_shows_its_open_button_only_when_buttons_are_allowed()
     {
         EquipItem.SimpleClickFunc(2005);

@@ -202,6 +202,28 @@ public sealed class EquipTipsButtonsTests : ItemWindowsTest
         Assert.Equal(["close tips", "seen EquipNone"], _events);
     }
 
+    [Theory]
+    [InlineData(1u, true)]
+    [InlineData(2u, false)]
+    public void A_box_owned_fewer_than_twice_is_opened_at_once_with_4007_else_in_the_batch_use_window(uint owned, bool atOnce)
+    {
+        WearCloth(10, 10, PlayerEquipDataTests.Item(42, 2005, owned));
+        UI.ShowWindowAsync<PropPropertyTipsUI>(ui => ui!.Init(_player.EquipData.GetItemDataByGID(42, false)!));
+        PropPropertyTipsWidget panel = Window<PropPropertyTipsUI>()!.Panel!;
+        Assert.True(panel.IsBoxButtonShown);
+        panel.OnClickBoxBtn();
+        if (atOnce)
+        {
+            Assert.Equal((42u, 1u, 2005u, 0), Uses().Select(static u => (u.Gid, u.Num, u.Id, u.Params.Length)).Single());
+            Assert.Equal(["close tips"], _events);
+        }
+        else
+        {
+            Assert.Empty(GameClient.Sends);
+            Assert.Equal(["batch 2005 批量使用 使用", "close tips"], _events);
+        }
+    }
+
     [Fact]
     public void A_consumable_owned_twice_opens_the_batch_use_window()
     {

@@ -32,6 +32,7 @@ public abstract class ItemsUITest : PopupTest
             Text(20100057, "已达最大数量"), Text(20100058, "已达最小数量"), Text(20020003, "请输入数字"), Text(20320001, "自选宝箱"),
             Text(20320002, "请选择一项"), Text(20100092, "使用"), Text(20100093, "批量使用"), Text(20100098, "分解"),
             Text(20100099, "确定分解吗"), Text(20010001, "确定"), Text(20010002, "取消"), Text(20010063, "不再提示"),
+            Text(21190047, "{0}：{1}"), Text(21190053, "{0}：+{1}"), Text(21180065, "{0}%"), Text(9101, "攻击"), Text(9102, "暴击"),
         });
         ItemTemplates();
         WindowTemplate(nameof(WidgetHostUI));

@@ -90,12 +90,14 @@ public sealed class RuneDataMgrTests : StaticsTest
     }
 
     [Fact]
-    public void A_rune_notified_as_set_twice_counts_once()
+    public void A_change_appends_every_set_rune_so_a_rune_set_again_or_in_a_second_hole_is_listed_again()
     {
         Push(1, [], [(5101, 1)], []);
-        Push(0, [], [(5101, 1)], []);
-        Assert.Equal([(5101u, 1)], Worn());
-        Assert.Equal(20f, RuneDataMgr.Instance.GetRuneAttrData()![0].Value);
+        Push(0, [], [(5101, 2)], []);
+        Assert.Equal([(5101u, 1), (5101u, 2)], Worn());
+        Push(0, [], [(5101, 2)], []);
+        Assert.Equal([(5101u, 1), (5101u, 2), (5101u, 2)], Worn());
+        Assert.Equal(60f, RuneDataMgr.Instance.GetRuneAttrData()![0].Value);
     }
 
     [Fact]

@@ -107,14 +107,14 @@ public sealed class PlayerFashionDataTests : StaticsTest
     }
 
     [Fact]
-    public void A_fashion_list_naming_a_fashion_the_table_lacks_is_dropped_whole()
+    public void A_fashion_the_table_lacks_stays_in_the_model_with_no_kind_and_the_rest_of_the_list_applies()
     {
         var f = new PlayerFashionData();
         f.UpdateFashionData(List((501, false, 1)));
         f.UpdateFashionData(List((502, true, 1), (9999, true, 1)));
-        Assert.False(f.CheckFashionActive(502));
-        Assert.Null(f.GetFashionInfoByFashionId(9999));
-        Assert.Contains(_t.Log.Events, static e => e.Level == QLogLevel.ERROR && e.Message.Contains("9999", StringComparison.Ordinal));
+        Assert.True(f.CheckFashionActive(502));
+        FashionInfo unknown = f.GetFashionInfoByFashionId(9999)!;
+        Assert.Equal((true, FashionType.FashionTypeNone), (unknown.m_isActive, unknown.FashionType));
     }
 
     [Fact]
@@ -150,14 +150,17 @@ public sealed class PlayerFashionDataTests : StaticsTest
     }
 
     [Fact]
-    public void A_bond_message_naming_a_bond_the_table_lacks_is_dropped_whole()
+    public void A_bond_the_table_lacks_keeps_its_level_and_adds_no_bonus_while_the_others_apply()
     {
         var f = new PlayerFashionData();
         f.UpdateFashionData(List((501, false, 1)));
         f.UpdateFashionYuanFen(Bonds((1, 1)));
         f.UpdateFashionYuanFen(Bonds((3, 1), (77, 1)));
-        Assert.Equal(1, f.GetFashionYuanFenLv(1));
-        Assert.Equal(0, f.GetFashionYuanFenLv(3));
+        Assert.Equal(0, f.GetFashionYuanFenLv(1));
+        Assert.Equal(1, f.GetFashionYuanFenLv(3));
+        Assert.Equal(1, f.GetFashionYuanFenLv(77));
+        // Bond 3 multiplies the owned fashion's damage (20 × 1.5); bond 77 adds nothing.
+        Assert.Contains((Damage, ABSOLUTE_VAL, 30f), Attrs(f.FashionAllAttrMgr));
         // A level without a row keeps its level and adds no bonus.
         f.UpdateFashionYuanFen(Bonds((1, 9)));
         Assert.Equal(9, f.GetFashionYuanFenLv(1));

@@ -87,17 +87,30 @@ public sealed class GoodsInfoTests : StaticsTest
     }
 
     [Fact]
-    public void A_server_record_of_an_unknown_item_is_logged_and_skipped_leaving_the_model_as_it_was()
+    public void A_server_record_of_an_unknown_item_is_reported_and_still_updates_instance_count_and_kind()
     {
         var log = new CapturingQLogHandler();
         Client.Framework.Log.QLogger.SetLogHandler(log);
         // Every level on, the fatal one too: an assertion would throw here.
         Client.Framework.Log.QLogger.SetLevel(31);
         var info = new GoodsInfo();
-        Assert.True(info.UpdateData(PlayerEquipDataTests.Item(5, 2001, 3)));
-        Assert.False(info.UpdateData(PlayerEquipDataTests.Item(6, 4242, 9)));
-        Assert.Equal((5u, 2001u, 3u, ItemType.ITEM_GOODS), (info.m_itemGID, info.ItemID, info.m_num, info.ItemType));
+        info.UpdateData(PlayerEquipDataTests.Item(5, 2001, 3));
+        info.UpdateData(PlayerEquipDataTests.Item(6, 4242, 9, ItemType.ITEM_EQUIP));
+        Assert.Equal((6u, 0u, 9u, ItemType.ITEM_EQUIP, ""), (info.m_itemGID, info.ItemID, info.m_num, info.ItemType, info.ItemName));
+        Assert.Null(info.ConfigData);
+        Assert.False(GoodsInfo.IsNull(info));
+        Assert.True(GoodsInfo.IsEquip(info));
         Assert.Contains(log.Events, e => e.Message.Contains("4242", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_reward_of_equipment_the_tables_lack_is_equipment_without_a_view_not_a_null_item()
+    {
+        var info = new GoodsInfo();
+        info.UpdateData(BootyItemType.BOOTY_ITEM_TYPE_EQUIP, 99999, 1);
+        Assert.Null(info.ConfigData);
+        Assert.False(GoodsInfo.IsNull(info));
+        Assert.True(GoodsInfo.IsEquip(info));
     }
 
     [Fact]

@@ -115,28 +115,32 @@ public sealed class PlayerEquipDataTests : StaticsTest
     }
 
     [Fact]
-    public void A_bag_record_naming_an_unknown_item_is_dropped_whole_with_an_error_line()
+    public void A_bag_record_naming_an_unknown_item_logs_and_skips_that_item_and_applies_the_others()
     {
         var bag = new PlayerEquipData();
         bag.UpdateBagItemData(Bag(Item(1, 2001, 5)));
         _events.Clear();
-        bag.UpdateBagItemData(Bag(Item(1, 2001, 0), Item(2, 2002, 4), Item(3, 424242, 1)));
-        Assert.Equal(5, bag.GetItemCountByItemId(2001));
-        Assert.Null(bag.GetItemDataByGID(2, false));
-        Assert.Empty(_events);
-        Assert.Contains(_t.Log.Events, e => e.Level == QLogLevel.ERROR && e.Message.Contains("424242", StringComparison.Ordinal));
+        bag.UpdateBagItemData(Bag(Item(1, 2001, 0), Item(2, 2002, 4), Item(3, 424242, 1), Item(4, 2001, 7)));
+        Assert.Equal(7, bag.GetItemCountByItemId(2001));
+        Assert.Equal(4, bag.GetItemCountByItemId(2002));
+        Assert.Null(bag.GetItemDataByGID(3, false));
+        Assert.Equal([2u, 4u], Gids(bag.GetAllBagItemDatas()));
+        Assert.Equal(["OnItemUpdate"], _events);
+        Assert.Contains(_t.Log.Events, e => e.Message.Contains("找不到ID为424242的道具配置", StringComparison.Ordinal));
     }
 
     [Fact]
-    public void A_bag_count_beyond_the_record_is_dropped_without_an_exception()
+    public void A_bag_count_beyond_the_record_reads_only_the_records_slots()
     {
         var bag = new PlayerEquipData();
         var record = Bag(Item(1, 2001, 5));
         record.ItemCnt = 5000;
         bag.UpdateBagItemData(record);
+        Assert.Equal([1u], Gids(bag.GetAllBagItemDatas()));
+        record.ItemData[0].StackCnt = 0;
         record.ItemCnt = -1;
         bag.UpdateBagItemData(record);
-        Assert.Equal(0, bag.GetAllBagItemCnt());
+        Assert.Equal([1u], Gids(bag.GetAllBagItemDatas()));
     }
 
     [Fact]
@@ -208,25 +212,31 @@ public sealed class PlayerEquipDataTests : StaticsTest
     }
 
     [Theory]
-    [InlineData(2001u, (byte)1)]
-    [InlineData(424242u, (byte)1)]
-    [InlineData(10101u, (byte)9)]
-    public void An_equipment_record_naming_a_non_equipment_item_or_a_bad_position_changes_nothing(uint wornItem, byte partPos)
+    [InlineData(2001u)]
+    [InlineData(424242u)]
+    public void An_equipment_record_skips_a_worn_item_that_is_not_known_equipment_and_applies_the_rest(uint wornItem)
     {
         var bag = new PlayerEquipData();
         bag.UpdateEquipData(Worn([Item(20, 10101, 1, ItemType.ITEM_EQUIP)], new CSEquipPartEntry { EquipType = 1, Level = 3 }), false);
-        var bad = Worn([Item(30, 10102, 1, ItemType.ITEM_EQUIP), Item(31, wornItem, 1, ItemType.ITEM_EQUIP)], new CSEquipPartEntry { EquipType = partPos, Level = 8 });
-        if (wornItem == 10101)
-            bad.EquipList[1].ItemID = 10111;
-        bag.UpdateEquipData(bad, false);
-        if (wornItem == 10101)
-        {
-            Assert.Contains(_t.Log.Events, e => e.Level == QLogLevel.ERROR);
-        }
-        Assert.Equal(20u, bag.GetEquippedEquipDataByPos(EquipPosDefine.EquipCap)!.ItemGID);
-        Assert.Equal(0u, bag.GetEquippedEquipDataByPos(EquipPosDefine.EquipNecklace)!.ItemGID);
-        Assert.Equal(3, bag.GetEquipLvByPos(EquipPosDefine.EquipCap));
-        Assert.Equal(77u, bag.EquipFight);
+        var record = Worn([Item(30, 10102, 1, ItemType.ITEM_EQUIP), Item(31, wornItem, 1, ItemType.ITEM_EQUIP)], new CSEquipPartEntry { EquipType = 1, Level = 8 });
+        record.FightVal = 1234;
+        bag.UpdateEquipData(record, false);
+        Assert.Equal(0u, bag.GetEquippedEquipDataByPos(EquipPosDefine.EquipCap)!.ItemGID);
+        Assert.Equal(30u, bag.GetEquippedEquipDataByPos(EquipPosDefine.EquipNecklace)!.ItemGID);
+        Assert.Equal(8, bag.GetEquipLvByPos(EquipPosDefine.EquipCap));
+        Assert.Equal(1234u, bag.EquipFight);
+        Assert.Null(bag.GetItemDataByGID(31, true));
+    }
+
+    [Fact]
+    public void A_part_record_with_a_negative_level_is_logged_and_skipped_and_the_other_parts_apply()
+    {
+        var bag = new PlayerEquipData();
+        bag.UpdateEquipData(Worn([], new CSEquipPartEntry { EquipType = 1, Level = 4 }), false);
+        bag.UpdateEquipData(Worn([], new CSEquipPartEntry { EquipType = 1, Level = -1 }, new CSEquipPartEntry { EquipType = 2, Level = 6, EquipBreakThroughLevel = -10 },
+            new CSEquipPartEntry { EquipType = 3, Level = 7 }), false);
+        Assert.Equal((4, 0, 7), (bag.GetEquipLvByPos(EquipPosDefine.EquipCap), bag.GetEquipLvByPos(EquipPosDefine.EquipNecklace), bag.GetEquipLvByPos(EquipPosDefine.EquipCloth)));
+        Assert.Equal(2, _t.Log.Events.Count(static e => e.Message.Contains("equipment part", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -69,13 +69,21 @@ public sealed class TalentNetMgrTests : StaticsTest
     }
 
     [Fact]
-    public void Without_a_player_after_an_error_or_naming_an_unknown_talent_a_push_changes_nothing()
+    public void Without_a_player_or_after_an_error_a_push_changes_nothing()
     {
         _client.Deliver(TalentNetMgr.CS_CMD_NOTIFY_TALENT_DATA, CSMsgResult.NoError, Talents(1));
         var player = new FakeMainPlayer();
         _client.Deliver(TalentNetMgr.CS_CMD_NOTIFY_TALENT_POINT, CSMsgResult.NetworkError, null);
-        _client.Deliver(TalentNetMgr.CS_CMD_NOTIFY_TALENT_DATA, CSMsgResult.NoError, Talents(1, 77));
         Assert.Empty(player.TalentData.DictTalentInfoMaps);
         Assert.Empty(_events);
+    }
+
+    [Fact]
+    public void A_push_naming_a_talent_the_tables_lack_still_applies_the_known_one()
+    {
+        var player = new FakeMainPlayer();
+        _client.Deliver(TalentNetMgr.CS_CMD_NOTIFY_TALENT_DATA, CSMsgResult.NoError, Talents(1, 77));
+        Assert.NotNull(player.TalentData.GetTalentInfoByTalentID(1));
+        Assert.Equal(["UpdateTalentData"], _events);
     }
 }

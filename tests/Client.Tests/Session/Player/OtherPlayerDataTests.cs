@@ -81,16 +81,17 @@ public sealed class OtherPlayerDataTests : StaticsTest
     [Theory]
     [InlineData(3, 0u)]
     [InlineData(2, 424242u)]
-    public void A_reply_naming_an_unknown_item_or_body_type_fills_nothing(int bodyType, uint itemId)
+    public void A_reply_naming_an_unknown_item_or_body_type_fills_everything_it_can_read(int bodyType, uint itemId)
     {
         CSPublicRoleData reply = Role(12);
         reply.BaseData.BodyType = bodyType;
         if (itemId != 0)
             reply.EquipData.EquipList[0].ItemID = itemId;
         var view = new OtherPlayerData(NoChapterCatalog.Instance);
-        Assert.False(view.ProcessRoleData(reply));
-        Assert.Null(view.roleName);
-        Assert.Equal(0.0, view.GetAttrVal(1));
-        Assert.Equal(0, view.EquipData.GetEquipLvByPos(EquipPosDefine.EquipNecklace));
+        Assert.True(view.ProcessRoleData(reply));
+        Assert.Equal(("other", (RoleBodyType)bodyType), (view.roleName, view.BodyType));
+        Assert.Equal(1250.0, view.GetAttrVal(1));
+        Assert.Equal(12, view.EquipData.GetEquipLvByPos(EquipPosDefine.EquipNecklace));
+        Assert.Equal(itemId == 0 ? 5u : 0u, view.EquipData.GetEquippedEquipDataByPos(EquipPosDefine.EquipNecklace)!.ItemGID);
     }
 }

@@ -68,32 +68,31 @@ public sealed class PlayerSectionsTests : StaticsTest
     [InlineData(81)]
     [InlineData(0)]
     [InlineData(60000)]
-    public void A_key_value_record_naming_an_attribute_outside_the_block_is_refused_whole(int id)
+    public void A_key_value_attribute_outside_the_block_is_ignored_and_the_others_apply(int id)
     {
         var s = new PlayerSections(NoChapterCatalog.Instance);
-        CSActorAttrKvData kv = Kv([(MaxHp, 500)], ((ActorAttrDataType)id, 1f));
-        Assert.NotNull(s.ValidateKvAttr(kv));
+        CSActorAttrKvData kv = Kv([(MaxHp, 500)], ((ActorAttrDataType)id, 1f), (Damage, 2.5f));
         s.UpdateAttrData(kv);
         s.UpdateShowAttrData(kv);
-        Assert.Equal(0, s.AttrData.BaseMaxHP);
-        Assert.Empty(s.AttrImpactMgr.listEffect);
+        Assert.Equal(500, s.AttrData.BaseMaxHP);
+        Assert.Equal(2.5, s.AttrData.GetAttr(Damage));
+        Assert.Contains((MaxHp, ABSOLUTE_VAL, 500f), Shown(s));
+        Assert.Contains((Damage, ABSOLUTE_VAL, 2.5f), Shown(s));
     }
 
     [Fact]
-    public void A_role_data_record_is_checked_whole_before_any_section_applies()
+    public void A_role_data_section_skips_the_entry_it_cannot_read_and_keeps_the_rest()
     {
         var s = new PlayerSections(NoChapterCatalog.Instance);
-        var data = new CSRoleData { HaveBagData = 1, HaveFashionData = 1 };
-        data.create();
-        data.BagData.ItemCnt = 1;
-        data.BagData.ItemData[0] = PlayerEquipDataTests.Item(1, 2001, 3);
-        Assert.Null(s.Validate(data));
-        data.FashionData.FashionCount = 1;
-        data.FashionData.FashionList[0].FashionID = 555;
-        Assert.Contains("555", s.Validate(data), StringComparison.Ordinal);
-        data.FashionData.FashionCount = 0;
-        data.BagData.ItemData[0].ItemID = 9;
-        Assert.Contains("9", s.Validate(data), StringComparison.Ordinal);
+        var bag = new CSBagData { ItemCnt = 3 };
+        bag.create();
+        bag.ItemData[0] = PlayerEquipDataTests.Item(1, 2001, 3);
+        bag.ItemData[1] = PlayerEquipDataTests.Item(2, 9, 1);
+        bag.ItemData[2] = PlayerEquipDataTests.Item(3, 2001, 4);
+        s.UpdateBagItemData(bag);
+        Assert.Equal(2, s.EquipData.GetAllBagItemCnt());
+        Assert.Equal(7, s.GetItemCountByItemId(2001));
+        Assert.Null(s.EquipData.GetItemDataByGID(2, false));
     }
 
     [Fact]

@@ -59,12 +59,14 @@ public sealed class PlayerTalentDataTests : StaticsTest
     }
 
     [Fact]
-    public void A_talent_message_naming_an_unknown_talent_is_dropped_whole()
+    public void A_talent_the_tables_lack_is_kept_with_its_level_and_the_others_apply()
     {
         var t = new PlayerTalentData();
-        t.UpdateTalentData(Talents((1, 1), (99, 1)));
-        Assert.Empty(t.DictTalentInfoMaps);
-        Assert.Empty(t.GetDirtyTalentInfoList());
+        t.UpdateTalentData(Talents((1, 2), (99, 4)));
+        Assert.Equal(2, t.GetTalentInfoByTalentID(1)!.m_talentLevel);
+        Assert.Equal(4, t.GetTalentInfoByTalentID(99)!.m_talentLevel);
+        Assert.Equal([1u, 99u], t.GetDirtyTalentInfoList().Select(static i => i.m_talentId));
+        Assert.Equal([7], t.GetTalentFuncList());
     }
 
     [Theory]

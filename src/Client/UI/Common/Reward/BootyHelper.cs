@@ -1,4 +1,5 @@
 using Base.Statics;
+using Client.Framework.Log;
 using Client.Protocol.Records;
 using Client.Session.Items;
 using BootyConfig = BattleCore.BootyConfig;
@@ -59,7 +60,8 @@ public static class BootyHelper
 
     /// <summary>
     /// The items a server list really holds: its count is outside input, so it is bounded by the array, and empty
-    /// slots are skipped.
+    /// slots are skipped. A negative amount is no reward (shown unsigned it would read as billions): it is logged
+    /// and skipped.
     /// </summary>
     public static IEnumerable<CSBootyAwardItem> AwardItems(CSBootyAwardList? awardList)
     {
@@ -68,8 +70,14 @@ public static class BootyHelper
         int count = Math.Min(Math.Max(awardList.AwardItemCnt, 0), items.Length);
         for (int i = 0; i < count; i++)
         {
-            if (items[i] is { } item)
-                yield return item;
+            if (items[i] is not { } item)
+                continue;
+            if (item.AwardItemCnt < 0)
+            {
+                QLogger.Log(QLogLevel.WARNING, "reward {0} of type {1} skipped: count {2}", item.AwardItemID, item.AwardItemType, item.AwardItemCnt);
+                continue;
+            }
+            yield return item;
         }
     }
 

@@ -40,12 +40,18 @@ public sealed class PropAttrItem : UIWindowWidget
 
     public void SetValue(string name, float value, bool isNum)
     {
-        TextConfigMgr text = TextConfigMgr.Instance;
         m_Name = name;
-        m_Value = isNum
-            ? value.ToString(System.Globalization.CultureInfo.InvariantCulture)
-            : text.GetText(TextDefine.LabelId21180065, value * 100);
+        m_Value = ValueText(value, isNum);
         if (m_textAttrDesc is not null)
-            m_textAttrDesc.Text = text.GetText(isNum ? TextDefine.ID_LabelId21190047 : TextDefine.ID_LabelId21190053, m_Name, m_Value);
+            m_textAttrDesc.Text = Line(name, value, isNum);
     }
+
+    /// <summary>The value as the line shows it: a plain number, or the fraction as a percentage.</summary>
+    public static string ValueText(float value, bool isNum) => isNum
+        ? value.ToString(System.Globalization.CultureInfo.InvariantCulture)
+        : TextConfigMgr.Instance.GetText(TextDefine.LabelId21180065, value * 100);
+
+    /// <summary>The whole line of an attribute; other goods rows (the rune tips) show the same line.</summary>
+    public static string Line(string name, float value, bool isNum) =>
+        TextConfigMgr.Instance.GetText(isNum ? TextDefine.ID_LabelId21190047 : TextDefine.ID_LabelId21190053, name, ValueText(value, isNum));
 }

@@ -107,6 +107,21 @@ public sealed class BootyHelperTests : RewardTest
     }
 
     [Fact]
+    public void A_negative_count_from_the_server_is_skipped_with_a_log_line_and_the_other_rewards_stay()
+    {
+        var log = new Client.Tests.Support.CapturingQLogHandler();
+        Client.Framework.Log.QLogger.SetLogHandler(log);
+        Client.Framework.Log.QLogger.SetLevel(31);
+        CSBootyAwardList list = List(Award(BootyItemType.BOOTY_ITEM_TYPE_GOLD, 0, -1), Award(BootyItemType.BOOTY_ITEM_TYPE_GOODS, Orange, 2));
+
+        List<BootyBaseShowData> shown = BootyHelper.GetBootyBaseShowDataList(list, true)!.List;
+
+        Assert.Equal([(Orange, 2)], shown.Select(static d => (d.ItemId, d.Num)));
+        Assert.Equal(1, BootyHelper.CountShown(list, true));
+        Assert.Contains(log.Events, static e => e.Message.Contains("count -1", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_card_id_that_is_no_item_shows_the_cards_icon_name_and_quality()
     {
         BootyHelper.Cards = new OneCard();

@@ -1,6 +1,6 @@
 using Client.Session.Items;
 
-namespace Client.Framework.Events.Placeholders;
+namespace Client.Features.Items;
 
 /// <summary>What the use-goods window is opened with: its mode, title, button label and the bag item.</summary>
 public class UseGoodsParam

@@ -1,6 +1,6 @@
 using Client.Session.Save;
 
-namespace Client.Framework.Events.Placeholders;
+namespace Client.Features.Items;
 
 /// <summary>What the common multiple choice is opened with: texts, the kind of levels, and where the choice goes.</summary>
 public class CommonChooseParam
