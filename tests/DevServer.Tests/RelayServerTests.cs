@@ -285,6 +285,40 @@ public sealed class RelayServerTests : IDisposable
     }
 
     [Fact]
+    public void One_address_plays_in_a_few_rooms_at_most_and_a_login_for_a_room_never_opened_is_refused()
+    {
+        int most = _server.Options.MaxRoomsPerAddress;
+        for (uint room = 10; room <= 10 + most; room++)
+            _server.OpenRoom(room, 0, [77]);
+        var rets = new List<uint>();
+        for (uint room = 10; room <= 10 + most; room++)
+        {
+            Login(room, 77);
+            rets.Add(Receive().Body.RelayLoginRoomRes!.Ret);
+        }
+        Assert.Equal([.. Enumerable.Repeat(0u, most), RelayServerModule.RetTooManyRooms], rets);
+        Socket other = Other();
+        Login(10 + (uint)most, 77, other);
+        Assert.Equal(0u, Receive(other).Body.RelayLoginRoomRes!.Ret);
+
+        Login(99, 77, other);
+        Assert.Equal(RelayServerModule.RetNotInRoom, Receive(other).Body.RelayLoginRoomRes!.Ret);
+        Assert.False(_server.Rooms.ContainsKey((99, 0)));
+    }
+
+    [Fact]
+    public void A_room_opened_for_players_who_never_come_ends_after_the_player_time_out()
+    {
+        _server.Options.PlayerTimeoutTicks = 10;
+        _server.OpenRoom(20, 0, [1]);
+        for (int i = 0; i < 10; i++)
+            _server.Tick();
+        Assert.True(_server.Rooms.ContainsKey((20, 0)));
+        _server.Tick();
+        Assert.False(_server.Rooms.ContainsKey((20, 0)));
+    }
+
+    [Fact]
     public void A_player_number_is_never_given_twice_in_a_room()
     {
         Login(3, 77);
