@@ -125,6 +125,7 @@ public sealed class HttpServiceModule : IDevService
                 {
                     Log?.Invoke("http request refused: " + error);
                     await Write(stream, "GET", 400, Encoding.UTF8.GetBytes(error), "text/plain; charset=utf-8", deadline.Token).ConfigureAwait(false);
+                    await Drain(client, stream, deadline.Token).ConfigureAwait(false);
                     return;
                 }
                 string path = request!.Url.AbsolutePath;
@@ -147,6 +148,24 @@ public sealed class HttpServiceModule : IDevService
             {
                 // The client gave up.
             }
+        }
+    }
+
+    // A client still sending what was refused would see its unread bytes turn the close into a reset, which can
+    // take the answer with it: the rest is read and dropped until it stops or the deadline passes.
+    private static async Task Drain(TcpClient client, NetworkStream stream, CancellationToken token)
+    {
+        client.Client.Shutdown(SocketShutdown.Send);
+        var sink = new byte[16 * 1024];
+        try
+        {
+            while (await stream.ReadAsync(sink, token).ConfigureAwait(false) > 0)
+            {
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            // The refusal was sent; the deadline ends the wait for the rest.
         }
     }
 

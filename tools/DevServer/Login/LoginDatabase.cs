@@ -155,7 +155,7 @@ public sealed partial class LoginDatabase : IDisposable
     /// </summary>
     public AuthOutcome Authenticate(string name, string password, uint now)
     {
-        if (name.Length == 0 || password.Length == 0)
+        if (LoginInput.CheckAccountName(name) != null || LoginInput.CheckPassword(password) != null)
             return AuthOutcome.Fail(AuthOutcome.RetGuestNotFound);
         // Two first logins of one new name race to register it: the loser finds the winner's account next time round.
         for (int attempt = 0; attempt < 3; attempt++)

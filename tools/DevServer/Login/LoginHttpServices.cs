@@ -48,6 +48,9 @@ public sealed class LoginHttpServices
     {
         string name = request.QueryString["uuid"] ?? string.Empty;
         string password = request.QueryString["passwd"] ?? string.Empty;
+        // Refused as an unknown account, the reply the client has a tip for; the reason is for the log reader.
+        if ((LoginInput.CheckAccountName(name) ?? LoginInput.CheckPassword(password)) is { } refused)
+            return (200, new JsonObject { ["ret"] = AuthOutcome.RetGuestNotFound, ["info"] = refused }.ToJsonString());
         AuthOutcome outcome = _db.Authenticate(name, password, Now());
         var reply = new JsonObject { ["ret"] = outcome.Ret, ["info"] = outcome.Ret == 0 ? "ok" : "refused" };
         if (outcome.Ret == 0)
