@@ -4,3 +4,4 @@ using System.Runtime.CompilerServices;
 [assembly: InternalsVisibleTo("Benchmarks")]
 [assembly: InternalsVisibleTo("Benchmarks.Tests")]
 [assembly: InternalsVisibleTo("BattleRunner.Tests")]
+[assembly: InternalsVisibleTo("DevServer.Tests")]

@@ -78,7 +78,7 @@ public sealed class PvpJourneyTests : IDisposable
         DevRoles.Create(_login, _game, _key, "pvp-player");
         _relay.Start();
         _relay.RunLoop();
-        _pvp.RelayPort = _relay.Port;
+        (_pvp.RelayPort, _pvp.Relay) = (_relay.Port, _relay);
         EngineLog.AddSink(_log);
     }
 

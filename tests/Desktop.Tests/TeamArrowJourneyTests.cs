@@ -64,7 +64,7 @@ public sealed partial class TeamArrowJourneyTests : IDisposable
         _relay.Log = _serverLog.Enqueue;
         _relay.Start();
         _relay.RunLoop();
-        new TeamService(_game, _login.Game.RoleOf).ServeTeamLevels(_levels, "127.0.0.1", _relay.Port);
+        new TeamService(_game, _login.Game.RoleOf).ServeTeamLevels(_levels, _relay);
         _game.Start();
         _http.Start();
         File.WriteAllText(Path.Combine(_folder, "member.txt"), MemberScript);

@@ -24,6 +24,9 @@ public sealed class RelayServerFuzzTests : IDisposable
     {
         _server.Start();
         _server.Log = _lines.Add;
+        // The two rooms of the valid datagrams, as the game server would open them.
+        _server.OpenRoom(1, 7, [101, 201]);
+        _server.OpenRoom(2, 7, [102, 202]);
         // Replies to the fuzzed senders go here and are never read: the kernel drops what does not fit.
         _sink.Bind(new IPEndPoint(IPAddress.Loopback, 0));
         _player.Bind(new IPEndPoint(IPAddress.Loopback, 0));
@@ -67,6 +70,7 @@ public sealed class RelayServerFuzzTests : IDisposable
         for (int t = 0; t < 400; t++)
             _server.Tick();
         Assert.Empty(_server.Rooms);
+        _server.OpenRoom(900, 0, [1]);
         Send(CSRelayCmd.LoginRoomReq, b =>
         {
             b.RelayLoginRoomReq!.RoomInfo.RoomID = 900;
@@ -117,7 +121,7 @@ public sealed class RelayServerFuzzTests : IDisposable
 
     // Two rooms, each with two logins, readies from frame 0, a sync with commands and an acknowledgement, and a
     // close of a player that is not there (player numbers are never given twice: closing one would retire it):
-    // mutations of the room bytes open further rooms, of the numbers reach every check.
+    // mutations of the room and role bytes are refused, of the numbers reach every check.
     private static IEnumerable<byte[]> ValidDatagrams()
     {
         for (uint room = 1; room <= 2; room++)

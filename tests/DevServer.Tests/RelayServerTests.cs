@@ -20,6 +20,8 @@ public sealed class RelayServerTests : IDisposable
     {
         _server = new RelayServerModule(options);
         _server.Start();
+        // The roles the tests log in to room 3, as the game server would place them there.
+        _server.OpenRoom(3, 0, [0, 1, 2, 70, 71, 72, 73, 74, 75, 77, 78, 79]);
         _client.Bind(new IPEndPoint(IPAddress.Loopback, 0));
     }
 
@@ -108,6 +110,7 @@ public sealed class RelayServerTests : IDisposable
     {
         Assert.NotEqual(0, _server.Port);
         Assert.Equal("127.0.0.1:" + _server.Port, _server.Endpoint);
+        _server.OpenRoom(3, 4, [77]);
         Send(CSRelayCmd.LoginRoomReq, b =>
         {
             b.RelayLoginRoomReq!.RoomInfo.RoomID = 3;
@@ -259,14 +262,60 @@ public sealed class RelayServerTests : IDisposable
         Close(3, 1, stranger);
         Assert.Single(_server.Rooms[(3, 0)].Players);
 
-        // A new login of the role (its client's socket was made anew) moves the player to the new address.
+        // A login of the role from elsewhere is refused while the player's own address is heard from.
+        var lines = new List<string>();
+        _server.Log = lines.Add;
         Login(3, 77, stranger);
-        Receive(stranger);
+        CSRelayLoginRoomRes refused = Receive(stranger).Body.RelayLoginRoomRes!;
+        Assert.Equal((RelayServerModule.RetPlayingElsewhere, (byte)0), (refused.Ret, refused.AllPlayerInfo.PlayerCount));
+        Assert.Contains(lines, l => l.Contains("refused a login", StringComparison.Ordinal) && l.Contains("role 77", StringComparison.Ordinal));
+        Ready(3, 1, 0, stranger);
+        Assert.False(Waiting(stranger));
+
+        // Once that address has gone quiet (a client whose socket was made anew), a login moves the player.
+        for (int i = 0; i <= _server.Options.AddressLiveTicks; i++)
+            _server.Tick();
+        Login(3, 77, stranger);
+        Assert.Equal(0u, Receive(stranger).Body.RelayLoginRoomRes!.Ret);
         Ready(3, 1, 0, stranger);
         Assert.Equal(5, Receive(stranger).Body.ReadyBattleRes!.Status);
         Close(3, 1);
         Assert.Single(_server.Rooms[(3, 0)].Players);
         Assert.False(Waiting(_client));
+    }
+
+    [Fact]
+    public void One_address_plays_in_a_few_rooms_at_most_and_a_login_for_a_room_never_opened_is_refused()
+    {
+        int most = _server.Options.MaxRoomsPerAddress;
+        for (uint room = 10; room <= 10 + most; room++)
+            _server.OpenRoom(room, 0, [77]);
+        var rets = new List<uint>();
+        for (uint room = 10; room <= 10 + most; room++)
+        {
+            Login(room, 77);
+            rets.Add(Receive().Body.RelayLoginRoomRes!.Ret);
+        }
+        Assert.Equal([.. Enumerable.Repeat(0u, most), RelayServerModule.RetTooManyRooms], rets);
+        Socket other = Other();
+        Login(10 + (uint)most, 77, other);
+        Assert.Equal(0u, Receive(other).Body.RelayLoginRoomRes!.Ret);
+
+        Login(99, 77, other);
+        Assert.Equal(RelayServerModule.RetNotInRoom, Receive(other).Body.RelayLoginRoomRes!.Ret);
+        Assert.False(_server.Rooms.ContainsKey((99, 0)));
+    }
+
+    [Fact]
+    public void A_room_opened_for_players_who_never_come_ends_after_the_player_time_out()
+    {
+        _server.Options.PlayerTimeoutTicks = 10;
+        _server.OpenRoom(20, 0, [1]);
+        for (int i = 0; i < 10; i++)
+            _server.Tick();
+        Assert.True(_server.Rooms.ContainsKey((20, 0)));
+        _server.Tick();
+        Assert.False(_server.Rooms.ContainsKey((20, 0)));
     }
 
     [Fact]
@@ -374,10 +423,11 @@ public sealed class RelayServerTests : IDisposable
         Assert.Equal(0, _server.RunDue(1000));
 
         // The next pass reads first, then runs the tick that fell due.
+        _server.OpenRoom(4, 0, [0]);
         _client.SendTo(Bytes(CSRelayCmd.LoginRoomReq, b => b.RelayLoginRoomReq!.RoomInfo.RoomID = 4), new IPEndPoint(IPAddress.Loopback, _server.Port));
         Assert.True(_server.WaitForDatagram(1000));
         Assert.Equal(1, _server.RunDue(1000 + _server.Options.TickSeconds));
-        Assert.True(_server.Rooms.ContainsKey((4, 0)));
+        Assert.Single(_server.Rooms[(4, 0)].Players);
     }
 
     [Fact]

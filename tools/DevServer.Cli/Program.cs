@@ -64,10 +64,10 @@ internal static class Program
             Console.WriteLine(s.Name + " listening on " + s.Endpoint);
         // Matched players are sent to this relay server, whose port is known once it listens.
         if (pvp != null)
-            pvp.RelayPort = relay.Port;
+            (pvp.RelayPort, pvp.Relay) = (relay.Port, relay);
         // A captain's start enters both members through one room of this relay server.
         if (teams != null && levelService != null)
-            teams.ServeTeamLevels(levelService, "127.0.0.1", relay.Port);
+            teams.ServeTeamLevels(levelService, relay);
         relay.RunLoop();
         // Another program waiting on this output (run.sh) may start once the addresses are out.
         Console.Out.Flush();

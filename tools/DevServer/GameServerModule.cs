@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
+using Base.Codec;
 using Client.Protocol.Commands;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;
@@ -21,6 +22,7 @@ public sealed class GameServerModule : IDevService
     public const int CmdHeatBeatRes = 2010;
 
     private readonly ConcurrentDictionary<int, GameRequestHandler> _handlers = new();
+    private readonly ConcurrentDictionary<int, Action<GameSession, CSPkg, PbError.ErrorType>> _undecodable = new();
     private readonly List<GameSession> _sessions = new();
     private readonly List<Task> _sessionRuns = new();
 
@@ -75,6 +77,16 @@ public sealed class GameServerModule : IDevService
 
     /// <summary>Replaces the handler of a command.</summary>
     public void RegisterHandler(int cmd, GameRequestHandler handler) => _handlers[cmd] = handler;
+
+    /// <summary>Answers a request of the command whose body did not decode (its head did); without one such a
+    /// request is only logged.</summary>
+    public void RegisterUndecodable(int cmd, Action<GameSession, CSPkg, PbError.ErrorType> refuse) => _undecodable[cmd] = refuse;
+
+    internal void DispatchUndecodable(GameSession session, CSPkg request, PbError.ErrorType error)
+    {
+        if (_undecodable.TryGetValue(request.Head.Cmd, out Action<GameSession, CSPkg, PbError.ErrorType>? refuse))
+            refuse(session, request, error);
+    }
 
     /// <summary>The next frame sent (to any client) carries this fault.</summary>
     public void FailNextFrame(GameServerFault fault)

@@ -208,6 +208,14 @@ public sealed class GameSession : IDisposable
                 _module.ReportSafely("bad client frame: " + _decoder.Error);
                 return false;
             }
+            // Before the account login hands out the XOR key, an XOR frame is masked with the zero key: clear text,
+            // which a server that holds a cipher key does not take.
+            if (_decoder.Magic == SecFrameEncoder.MagicXor && !UseXor && _module.Options.EncKey.Length > 0)
+            {
+                FrameError = "an XOR frame, cmd " + _decoder.Cmd + ", before the XOR key was handed out";
+                _module.ReportSafely("bad client frame: " + FrameError);
+                return false;
+            }
             int pkgLen = _decoder.PkgLen;
             // One request object per command, as the client caches its packets: some records are large.
             if (!_requestCache.TryGetValue(_decoder.Cmd, out CSPkg? pkg))
@@ -224,6 +232,7 @@ public sealed class GameSession : IDisposable
             if (ret != PbError.ErrorType.PB_NO_ERROR)
             {
                 _module.ReportSafely("undecodable packet, cmd " + _decoder.Cmd + ": " + PbError.getErrorString(ret));
+                _module.DispatchUndecodable(this, pkg, ret);
                 continue;
             }
             _received.Enqueue(pkg.Head.Cmd);

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
@@ -7,7 +8,8 @@ using BattleCore;
 namespace DevServer;
 
 /// <summary>
-/// The loopback relay server of synchronised battles: rooms of up to six players, login and ready replies, one
+/// The loopback relay server of synchronised battles: rooms of up to six players, opened by the game server with the
+/// roles it placed there (<see cref="OpenRoom"/>), login and ready replies, one
 /// frame per tick with every player's latest commands, broadcast to each ready player from the first frame it has
 /// not acknowledged, re-ready notices and broadcast faults. Tests drive it by hand with <see cref="Poll"/> and
 /// <see cref="Tick"/>; the program runs <see cref="RunLoop"/>.
@@ -17,11 +19,17 @@ public sealed class RelayServerModule : IDevService
     public const int MaxPlayers = 6;
     public const uint RetRoomFull = 1;
 
-    /// <summary>Login refused: the server holds as many rooms as it may.</summary>
+    /// <summary>Login refused: the address plays in as many rooms as it may.</summary>
     public const uint RetTooManyRooms = 2;
 
     /// <summary>Ready refused: the frames the player would need are no longer kept.</summary>
     public const uint RetFramesGone = 3;
+
+    /// <summary>Login refused: the game server opened no such room, or did not place the role in it.</summary>
+    public const uint RetNotInRoom = 4;
+
+    /// <summary>Login refused: the role plays in the room from another address that is still heard from.</summary>
+    public const uint RetPlayingElsewhere = 5;
 
     /// <summary>Datagrams read by one <see cref="Poll"/> at most, so a flood cannot hold off the ticks.</summary>
     public const int MaxDatagramsPerPoll = 4096;
@@ -55,6 +63,11 @@ public sealed class RelayServerModule : IDevService
     private readonly List<(uint, uint)> _ended = new();
     private readonly Dictionary<byte, CSRelayPkg> _out = new();
     private readonly Dictionary<(uint, uint), RelayRoom> _rooms = new();
+    // Rosters the game server hands over from its own threads; taken into the rooms on the relay's thread.
+    private readonly ConcurrentQueue<(uint RoomId, uint RoomSeq, ulong[] Roles)> _handedOver = new();
+    // Refused logins answered per address since the tick given: a few are answered, the rest dropped unanswered.
+    private readonly Dictionary<EndPoint, (int Count, int Since)> _refusals = new();
+    private readonly List<EndPoint> _staleAddresses = new();
     private readonly List<(int Due, byte[] Bytes, EndPoint To)> _delayed = new();
     private (byte[] Bytes, EndPoint To)? _heldForReorder;
     private int _broadcastCount;
@@ -126,6 +139,7 @@ public sealed class RelayServerModule : IDevService
     /// returns how many were read.</summary>
     public int Poll()
     {
+        TakeHandedOverRooms();
         int count = 0;
         // Poll, not Available: an empty datagram waits with nothing available and would block the queue for good.
         while (_socket != null && count < MaxDatagramsPerPoll && _socket.Poll(0, SelectMode.SelectRead))
@@ -154,6 +168,7 @@ public sealed class RelayServerModule : IDevService
     /// of here.</summary>
     internal void Receive(byte[] data, int length, EndPoint from)
     {
+        TakeHandedOverRooms();
         if (IsCutOff(from))
             return;
         try
@@ -203,42 +218,125 @@ public sealed class RelayServerModule : IDevService
         return false;
     }
 
+    /// <summary>
+    /// Opens a room for the roles the game server placed in it: only they may log in. Safe from any thread; the
+    /// room is there for every datagram read after this returns; six of them at most play in it at once. A room
+    /// already open keeps its players.
+    /// </summary>
+    public void OpenRoom(uint roomId, uint roomSeq, IReadOnlyCollection<ulong> roles) => _handedOver.Enqueue((roomId, roomSeq, roles.ToArray()));
+
+    private void TakeHandedOverRooms()
+    {
+        while (_handedOver.TryDequeue(out (uint RoomId, uint RoomSeq, ulong[] Roles) handed))
+        {
+            string name = handed.RoomId + "/" + handed.RoomSeq;
+            if (_rooms.ContainsKey((handed.RoomId, handed.RoomSeq)))
+                Log?.Invoke($"relay room {name} handed over again while open: kept as it is");
+            else if (handed.Roles.Length is 0 or > byte.MaxValue)
+                Log?.Invoke($"relay room {name} handed over with {handed.Roles.Length} roles: not opened");
+            else if (_rooms.Count >= Options.MaxRooms)
+                Log?.Invoke($"relay room {name} not opened: {_rooms.Count} rooms are open");
+            else
+            {
+                var room = new RelayRoom(handed.RoomId, handed.RoomSeq, Options.MaxHistoryFrames, handed.Roles) { OpenedAt = _tick };
+                _rooms.Add((room.RoomId, room.RoomSeq), room);
+                Log?.Invoke($"relay room {name} opened for roles {string.Join(", ", handed.Roles)}");
+            }
+        }
+    }
+
     private void OnLogin(CSRelayLoginRoomReq req, EndPoint from)
     {
-        uint ret = 0;
-        if (!_rooms.TryGetValue((req.RoomInfo.RoomID, req.RoomInfo.RoomSeq), out RelayRoom? room))
+        string name = req.RoomInfo.RoomID + "/" + req.RoomInfo.RoomSeq;
+        if (!_rooms.TryGetValue((req.RoomInfo.RoomID, req.RoomInfo.RoomSeq), out RelayRoom? room) || Array.IndexOf(room.Roster, req.RoleID) < 0)
         {
-            if (_rooms.Count >= Options.MaxRooms)
-            {
-                ret = RetTooManyRooms;
-            }
-            else
-            {
-                room = new RelayRoom(req.RoomInfo.RoomID, req.RoomInfo.RoomSeq, Options.MaxHistoryFrames);
-                _rooms.Add((room.RoomId, room.RoomSeq), room);
-                Log?.Invoke($"relay room {room.RoomId}/{room.RoomSeq} opened");
-            }
+            RefuseLogin(req, from, RetNotInRoom, $"role {req.RoleID} is not a player of room {name}");
+            return;
         }
-        RelayPlayer? player = room?.Find(req.RoleID);
-        if (room != null && player == null)
+        RelayPlayer? player = room.Find(req.RoleID);
+        if (player?.EndPoint != null && !from.Equals(player.EndPoint) && _tick - player.LastHeard <= Options.AddressLiveTicks)
         {
+            RefuseLogin(req, from, RetPlayingElsewhere, $"role {req.RoleID} plays in room {name} from {player.EndPoint}");
+            return;
+        }
+        if (player == null)
+        {
+            if (RoomsHeldBy(from) >= Options.MaxRoomsPerAddress)
+            {
+                RefuseLogin(req, from, RetTooManyRooms, $"the address plays in {Options.MaxRoomsPerAddress} rooms already");
+                return;
+            }
             if (room.Players.Count >= MaxPlayers || room.NextPlayId == 0)
-                ret = RetRoomFull;
-            else
-                room.Players.Add(player = new RelayPlayer(req.RoleID, room.TakePlayId()));
+            {
+                RefuseLogin(req, from, RetRoomFull, $"room {name} is full");
+                return;
+            }
+            room.Players.Add(player = new RelayPlayer(req.RoleID, room.TakePlayId()));
+            room.Entered = true;
         }
-        if (player != null)
-            Heard(player, from);
+        Heard(player, from);
+        CSRelayPkg pkg = LoginRes(req, 0);
+        FillPlayers(pkg.Body.RelayLoginRoomRes!.AllPlayerInfo, room);
+        Send(pkg, from, false);
+    }
+
+    private CSRelayPkg LoginRes(CSRelayLoginRoomReq req, uint ret)
+    {
         CSRelayPkg pkg = Out(CSRelayCmd.LoginRoomRes);
         CSRelayLoginRoomRes res = pkg.Body.RelayLoginRoomRes!;
         res.Ret = ret;
         res.RoomInfo.RoomID = req.RoomInfo.RoomID;
         res.RoomInfo.RoomSeq = req.RoomInfo.RoomSeq;
         res.AllPlayerInfo.PlayerCount = 0;
-        if (room != null)
-            FillPlayers(res.AllPlayerInfo, room);
         res.SlowMode = Options.SlowMode ? (byte)1 : (byte)0;
-        Send(pkg, from, false);
+        return pkg;
+    }
+
+    // A refusal names no player of the room. Only a few refusals per address are answered in a while: the rest of a
+    // flood costs the relay a lookup and sends nothing back.
+    private void RefuseLogin(CSRelayLoginRoomReq req, EndPoint from, uint ret, string why)
+    {
+        if (!_refusals.TryGetValue(from, out (int Count, int Since) seen) || _tick - seen.Since > Options.AddressLiveTicks)
+        {
+            if (_refusals.Count >= Options.MaxRooms * MaxPlayers)
+                ForgetOldRefusals();
+            if (_refusals.Count >= Options.MaxRooms * MaxPlayers)
+                return;
+            seen = (0, _tick);
+        }
+        seen.Count++;
+        _refusals[from] = seen;
+        if (seen.Count > Options.MaxRefusedLoginsPerAddress)
+        {
+            if (seen.Count == Options.MaxRefusedLoginsPerAddress + 1)
+                Log?.Invoke($"relay answers no more refused logins from {from} for a while");
+            return;
+        }
+        Log?.Invoke($"relay refused a login from {from}: {why}");
+        Send(LoginRes(req, ret), from, false);
+    }
+
+    private void ForgetOldRefusals()
+    {
+        foreach ((EndPoint address, (int _, int since)) in _refusals)
+        {
+            if (_tick - since > Options.AddressLiveTicks)
+                _staleAddresses.Add(address);
+        }
+        foreach (EndPoint address in _staleAddresses)
+            _refusals.Remove(address);
+        _staleAddresses.Clear();
+    }
+
+    private int RoomsHeldBy(EndPoint from)
+    {
+        int rooms = 0;
+        foreach (RelayRoom room in _rooms.Values)
+        {
+            if (room.Players.Exists(p => from.Equals(p.EndPoint)))
+                rooms++;
+        }
+        return rooms;
     }
 
     private void Heard(RelayPlayer player, EndPoint from)
@@ -337,9 +435,9 @@ public sealed class RelayServerModule : IDevService
 
     private const string NotThePlayersAddress = "not from the address the player logged in from";
 
-    // A player's ready, commands and close count only from the address it last logged in from: the protocol
-    // carries no credential, so the address is what keeps another sender from acting for a player. A new login
-    // (a client whose socket was recreated) moves the player to its new address.
+    // A player's ready, commands and close count only from the address it logged in from: the protocol carries no
+    // credential, so the address is what keeps another sender from acting for a player. A login from elsewhere
+    // moves the player only once its address has gone quiet (a client whose socket was made anew).
     private static bool FromPlayer(RelayPlayer player, EndPoint from) => from.Equals(player.EndPoint);
 
     /// <summary>One battle frame: every running room makes its next frame from the players' latest commands and
@@ -347,7 +445,10 @@ public sealed class RelayServerModule : IDevService
     /// heard from for a while leave, and rooms end once empty or a while after their battle ended.</summary>
     public void Tick()
     {
+        TakeHandedOverRooms();
         _tick++;
+        if (_tick % Math.Max(1, Options.AddressLiveTicks) == 0)
+            ForgetOldRefusals();
         if (_dropEndPoint != null && _tick >= _dropUntilTick)
         {
             Log?.Invoke($"relay hears {_dropEndPoint} again after {_droppedCount} dropped datagrams");
@@ -356,7 +457,9 @@ public sealed class RelayServerModule : IDevService
         foreach (RelayRoom room in _rooms.Values)
         {
             room.Players.RemoveAll(p => _tick - p.LastHeard > Options.PlayerTimeoutTicks);
-            if (room.Players.Count == 0 || (room.Finished && _tick - room.FinishedAt > Options.FinishedRoomTicks))
+            // A room nobody has entered yet waits as long as a player would be waited for.
+            bool empty = room.Players.Count == 0 && (room.Entered || _tick - room.OpenedAt > Options.PlayerTimeoutTicks);
+            if (empty || (room.Finished && _tick - room.FinishedAt > Options.FinishedRoomTicks))
             {
                 _ended.Add((room.RoomId, room.RoomSeq));
                 continue;
@@ -679,12 +782,22 @@ public sealed class RelayRoom
 {
     private byte _nextPlayId = 1;
 
-    public RelayRoom(uint roomId, uint roomSeq, int maxHistoryFrames)
+    public RelayRoom(uint roomId, uint roomSeq, int maxHistoryFrames, ulong[] roster)
     {
         RoomId = roomId;
         RoomSeq = roomSeq;
         History = new RelayFrameHistory(maxHistoryFrames);
+        Roster = roster;
     }
+
+    /// <summary>The roles the game server placed in the room: the only ones that may log in.</summary>
+    public ulong[] Roster { get; }
+
+    /// <summary>Tick at which the game server opened the room.</summary>
+    public int OpenedAt { get; init; }
+
+    /// <summary>A player has logged in: once the last one leaves, the room ends.</summary>
+    public bool Entered { get; set; }
 
     public uint RoomId { get; }
 

@@ -18,8 +18,19 @@ public sealed class RelayServerOptions
     /// <summary>Broadcasts of up to ten frames each sent to one player per tick while it is behind.</summary>
     public int CatchUpBroadcastsPerTick { get; set; } = 5;
 
-    /// <summary>Rooms the server holds at most; a login that would open one more is refused.</summary>
+    /// <summary>Rooms the server holds at most; the game server's hand-over of one more is not opened.</summary>
     public int MaxRooms { get; set; } = 512;
+
+    /// <summary>Ticks after its latest datagram during which a player's address holds the player: a login of the
+    /// role from another address is refused until then. Ten seconds of frames.</summary>
+    public int AddressLiveTicks { get; set; } = 10 * 60;
+
+    /// <summary>Rooms one address may play in at a time.</summary>
+    public int MaxRoomsPerAddress { get; set; } = 4;
+
+    /// <summary>Refused logins answered per address within <see cref="AddressLiveTicks"/>; further ones get no
+    /// answer.</summary>
+    public int MaxRefusedLoginsPerAddress { get; set; } = 4;
 
     /// <summary>Frames a room keeps for players that ask for them again, two minutes' worth by default.</summary>
     public int MaxHistoryFrames { get; set; } = 2 * 60 * 60;

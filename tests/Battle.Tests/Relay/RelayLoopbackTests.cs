@@ -21,6 +21,8 @@ public sealed class RelayLoopbackTests : IDisposable
     {
         _server = new RelayServerModule(new RelayServerOptions());
         _server.Start();
+        // The roles the tests log in, as the game server would place them in the room.
+        _server.OpenRoom(Room, Seq, [100, 200, 1, 2, 3, 4, 5, 6, 7]);
     }
 
     public void Dispose()

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Security.Cryptography;
+using Base.Codec;
 using Client.Framework.Text;
 using Client.Framework.Unlock;
 using Client.Protocol.Envelope;
@@ -37,6 +38,13 @@ public sealed class GameLoginService : Levels.IRoleWallet
     /// <summary>A role command before the account login, or for a role of another account or world.</summary>
     public const int RetNotLoggedIn = (int)TextDefine.ID_TIPS_LOGIN_SVR_FAILED;
 
+    /// <summary>A role name with nothing that shows, a control character or bytes that are not UTF-8: the
+    /// rule's text for a name to enter.</summary>
+    public const int RetBadRoleName = (int)TextDefine.ID_TIPS_PLS_ENTER_NAME;
+
+    /// <summary>A role name too long for its field on the wire: the rule's text for a name over its length.</summary>
+    public const int RetRoleNameTooLong = (int)TextDefine.ID_TIPS_EXCEED_MAX_ROLE_NAME_LEN;
+
     /// <summary>The account already has a role on the world, or another role has the name there.</summary>
     public const int RetRoleExists = 2;
 
@@ -52,6 +60,9 @@ public sealed class GameLoginService : Levels.IRoleWallet
         _db = db;
         module.RegisterHandler(GameServerModule.CmdActLoginReq, HandleActLogin);
         module.RegisterHandler(CmdRoleCreateReq, HandleRoleCreate);
+        // The name is the request's one field that can fail to decode: too long for its field, or cut.
+        module.RegisterUndecodable(CmdRoleCreateReq, (session, request, error) => session.Reply(request, CmdRoleCreateRes,
+            reply => reply.Body.RoleCreateRes!.Result.Ret = error == PbError.ErrorType.PB_ERR_STR_LEN_TOO_BIG ? RetRoleNameTooLong : RetBadRoleName));
         module.RegisterHandler(CmdRoleLoginReq, HandleRoleLogin);
         module.RegisterHandler(CmdActLogoutReq, HandleLogout);
         module.SessionClosed += OnSessionClosed;
@@ -197,9 +208,10 @@ public sealed class GameLoginService : Levels.IRoleWallet
             session.Reply(request, CmdRoleCreateRes, reply => reply.Body.RoleCreateRes!.Result.Ret = RetNotLoggedIn);
             return;
         }
-        // An empty name lets the server choose one; a given one passes the same rule the client applies.
+        // An empty name lets the server choose one; a given one must be text that shows, then pass the same rule
+        // the client applies.
         string name = req.RoleName ?? string.Empty;
-        int ret = name.Length == 0 ? 0 : RoleNameRule.Check(name, RoleNameMaxLen);
+        int ret = name.Length == 0 ? 0 : LoginInput.IsRoleNameText(name) ? RoleNameRule.Check(name, RoleNameMaxLen) : RetBadRoleName;
         byte body = req.BodyType is 1 or 2 ? req.BodyType : (byte)1;
         RoleRow? role = null;
         if (ret == 0)

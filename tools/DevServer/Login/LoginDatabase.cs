@@ -6,7 +6,8 @@ namespace DevServer.Login;
 /// <summary>
 /// Accounts, login keys, worlds and roles of the development servers in one SQLite file. The schema is created and
 /// upgraded when the file is opened; every command is parameterised, and each request that changes data runs in one
-/// transaction. One connection under a lock: the HTTP loop and every game session share it.
+/// transaction. One connection under a lock: the HTTP loop and every game session share it; the password hash,
+/// the one slow step, runs outside it.
 /// </summary>
 public sealed partial class LoginDatabase : IDisposable
 {
@@ -149,52 +150,79 @@ public sealed partial class LoginDatabase : IDisposable
 
     /// <summary>
     /// A quick account: an unknown name is registered with the password (a guest account is made on first use); a
-    /// known one must give its password. Success hands out a fresh login key for the game server.
+    /// known one must give its password. Success hands out a fresh login key for the game server. The password hash
+    /// runs outside the database's lock, so logins on many threads hash at once.
     /// </summary>
     public AuthOutcome Authenticate(string name, string password, uint now)
     {
-        if (name.Length == 0 || password.Length == 0)
+        if (LoginInput.CheckAccountName(name) != null || LoginInput.CheckPassword(password) != null)
             return AuthOutcome.Fail(AuthOutcome.RetGuestNotFound);
+        // Two first logins of one new name race to register it: the loser finds the winner's account next time round.
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            (long Uin, byte[] Salt, byte[] Hash, int Iterations, bool Forbidden, long CreateTime)? account = FindAccount(name);
+            if (account is { } found)
+            {
+                if (!CryptographicOperations.FixedTimeEquals(Hash(password, found.Salt, found.Iterations), found.Hash))
+                    return AuthOutcome.Fail(AuthOutcome.RetGuestNotFound);
+                if (found.Forbidden)
+                    return AuthOutcome.Fail(AuthOutcome.RetForbidden);
+                return HandOutKey(found.Uin, now, found.CreateTime);
+            }
+            byte[] salt = RandomNumberGenerator.GetBytes(SaltBytes);
+            byte[] hash = Hash(password, salt, PasswordIterations);
+            if (Register(name, salt, hash, now) is { } uin)
+                return HandOutKey(uin, now, now);
+        }
+        return AuthOutcome.Fail(AuthOutcome.RetGuestNotFound);
+    }
+
+    private (long Uin, byte[] Salt, byte[] Hash, int Iterations, bool Forbidden, long CreateTime)? FindAccount(string name)
+    {
+        lock (_lock)
+        {
+            using SqliteCommand find = Command("SELECT uin, salt, hash, iterations, forbidden, create_time FROM accounts WHERE name = $name;", ("$name", name));
+            using SqliteDataReader r = find.ExecuteReader();
+            if (!r.Read())
+                return null;
+            return (r.GetInt64(0), (byte[])r[1], (byte[])r[2], r.GetInt32(3), r.GetInt64(4) != 0, r.GetInt64(5));
+        }
+    }
+
+    // The new account's uin; null when another login registered the name first.
+    private long? Register(string name, byte[] salt, byte[] hash, uint now)
+    {
         lock (_lock)
         {
             using Tx tx = Begin();
-            long uin;
-            long createTime;
-            using (SqliteCommand find = Command("SELECT uin, salt, hash, iterations, forbidden, create_time FROM accounts WHERE name = $name;", ("$name", name)))
-            using (SqliteDataReader r = find.ExecuteReader())
-            {
-                if (r.Read())
-                {
-                    uin = r.GetInt64(0);
-                    byte[] salt = (byte[])r[1];
-                    byte[] hash = (byte[])r[2];
-                    int iterations = r.GetInt32(3);
-                    bool forbidden = r.GetInt64(4) != 0;
-                    createTime = r.GetInt64(5);
-                    r.Close();
-                    if (!CryptographicOperations.FixedTimeEquals(Hash(password, salt, iterations), hash))
-                        return AuthOutcome.Fail(AuthOutcome.RetGuestNotFound);
-                    if (forbidden)
-                        return AuthOutcome.Fail(AuthOutcome.RetForbidden);
-                }
-                else
-                {
-                    r.Close();
-                    byte[] salt = RandomNumberGenerator.GetBytes(SaltBytes);
-                    createTime = now;
-                    uin = Convert.ToInt64(Scalar("""
-                        INSERT INTO accounts (name, salt, hash, iterations, create_time) VALUES ($name, $salt, $hash, $it, $t);
-                        SELECT last_insert_rowid();
-                        """, ("$name", name), ("$salt", salt), ("$hash", Hash(password, salt, PasswordIterations)),
-                        ("$it", PasswordIterations), ("$t", (long)now)), System.Globalization.CultureInfo.InvariantCulture);
-                }
-            }
-            string key = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
+            object? inserted = Scalar("""
+                INSERT INTO accounts (name, salt, hash, iterations, create_time) VALUES ($name, $salt, $hash, $it, $t)
+                ON CONFLICT (name) DO NOTHING
+                RETURNING uin;
+                """, ("$name", name), ("$salt", salt), ("$hash", hash), ("$it", PasswordIterations), ("$t", (long)now));
+            if (inserted is null)
+                return null;
+            tx.Commit();
+            return Convert.ToInt64(inserted, System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+
+    private AuthOutcome HandOutKey(long uin, uint now, long createTime)
+    {
+        string key = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
+        lock (_lock)
+        {
+            using Tx tx = Begin();
+            // Barred between the password check and here: no key.
+            if (Scalar("SELECT forbidden FROM accounts WHERE uin = $uin;", ("$uin", uin)) is not long forbidden)
+                return AuthOutcome.Fail(AuthOutcome.RetGuestNotFound);
+            if (forbidden != 0)
+                return AuthOutcome.Fail(AuthOutcome.RetForbidden);
             Execute("INSERT OR REPLACE INTO login_keys (uin, login_key, auth_time) VALUES ($uin, $key, $t);",
                 ("$uin", uin), ("$key", key), ("$t", (long)now));
             tx.Commit();
-            return new AuthOutcome(0, (uint)uin, now, key, (uint)createTime);
         }
+        return new AuthOutcome(0, (uint)uin, now, key, (uint)createTime);
     }
 
     private static byte[] Hash(string password, byte[] salt, int iterations) =>

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Net;
 using System.Text.Json.Nodes;
 
 namespace DevServer.Login;
@@ -45,10 +44,13 @@ public sealed class LoginHttpServices
 
     public string Url(string path) => _http.BaseUrl.TrimEnd('/') + path;
 
-    private (int, string) Auth(HttpListenerRequest request)
+    private (int, string) Auth(DevHttpRequest request)
     {
         string name = request.QueryString["uuid"] ?? string.Empty;
         string password = request.QueryString["passwd"] ?? string.Empty;
+        // Refused as an unknown account, the reply the client has a tip for; the reason is for the log reader.
+        if ((LoginInput.CheckAccountName(name) ?? LoginInput.CheckPassword(password)) is { } refused)
+            return (200, new JsonObject { ["ret"] = AuthOutcome.RetGuestNotFound, ["info"] = refused }.ToJsonString());
         AuthOutcome outcome = _db.Authenticate(name, password, Now());
         var reply = new JsonObject { ["ret"] = outcome.Ret, ["info"] = outcome.Ret == 0 ? "ok" : "refused" };
         if (outcome.Ret == 0)
@@ -64,7 +66,7 @@ public sealed class LoginHttpServices
         return (200, reply.ToJsonString());
     }
 
-    private (int, string) Dir(HttpListenerRequest request)
+    private (int, string) Dir(DevHttpRequest request)
     {
         (string host, int port) = _gameServer();
         var worlds = new JsonArray();
@@ -96,7 +98,7 @@ public sealed class LoginHttpServices
         return (200, reply.ToJsonString());
     }
 
-    private (int, string) Notice(HttpListenerRequest request)
+    private (int, string) Notice(DevHttpRequest request)
     {
         var list = new JsonArray();
         if (_content.NoticeText.Length > 0)
@@ -104,14 +106,14 @@ public sealed class LoginHttpServices
         return (200, new JsonObject { ["list"] = list }.ToJsonString());
     }
 
-    private (int, string) Privacy(HttpListenerRequest request) =>
+    private (int, string) Privacy(DevHttpRequest request) =>
         (200, new JsonObject
         {
             ["title"] = _content.AgreementTitle, ["content_url"] = Url(PrivacyPagePath) + "?openType=" + Uri.EscapeDataString(request.QueryString["openType"] ?? "user"),
             ["content"] = _content.AgreementText,
         }.ToJsonString());
 
-    private (int, string) StopReason(HttpListenerRequest request)
+    private (int, string) StopReason(DevHttpRequest request)
     {
         if (!int.TryParse(request.QueryString["worldid"], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int worldId) || _db.FindWorld(worldId) is not { } world)
             return (404, "no such world");

@@ -96,6 +96,9 @@ public sealed class PvpService
 
     public int RelayPort { get; set; }
 
+    /// <summary>The relay server that opens each match's room for its roles, before they hear of it.</summary>
+    public RelayServerModule? Relay { get; set; }
+
     /// <summary>The seed of the next battle; tests fix it.</summary>
     public int NextSeed
     {
@@ -255,6 +258,7 @@ public sealed class PvpService
             seed = _nextSeed++;
             Rooms.Add((room, team.Members.Select(static m => m.RoleId).ToArray()));
         }
+        Relay?.OpenRoom(room, 1, team.Members.Select(static m => m.RoleId).ToArray());
         CSPkg push = GameSession.NewPush(CmdNotifyEnterBattle);
         CSPvpNotifyEnterBattle n = push.Body.PvpNotifyEnterBattle!;
         n.RandSeed = seed;

@@ -42,9 +42,12 @@ public sealed class TeamService
     }
 
     /// <summary>Serves team starts through the relay server: the captain's start request (4251) enters both members
-    /// into one battle (same id and seed, both players) whose enter notification names a relay room.</summary>
-    public void ServeTeamLevels(Levels.LevelService levels, string relayHost, int relayPort)
+    /// into one battle (same id and seed, both players) whose enter notification names a relay room, opened on the
+    /// relay for the two of them before either hears of it. The relay must listen already.</summary>
+    public void ServeTeamLevels(Levels.LevelService levels, RelayServerModule relay)
     {
+        string relayHost = "127.0.0.1";
+        int relayPort = relay.Port;
         levels.StartTeamLevel = (session, battle) =>
         {
             Team? team = TeamOf(_roleOf(session));
@@ -52,6 +55,7 @@ public sealed class TeamService
                 return false;
             GameSession?[] members = [SessionOf(team.Captain), SessionOf(team.Member)];
             uint room = (uint)(battle.Gid & 0x7FFFFFFF);
+            relay.OpenRoom(room, 1, [team.Captain, team.Member]);
             foreach (GameSession? member in members)
             {
                 if (member == null)

@@ -25,6 +25,7 @@ public sealed class RelayBattleTests : StaticsTest
     {
         GameTime.SetSource(_clock);
         _server.Start();
+        _server.OpenRoom(Room, Seq, [LevelRig.Role]);
         _rig = new LevelRig();
     }
 

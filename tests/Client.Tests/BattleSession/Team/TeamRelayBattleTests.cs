@@ -39,7 +39,7 @@ public sealed class TeamRelayBattleTests : StaticsTest
         _rig = new LevelRig();
         GameSession captain = _rig.Game.Sessions.Single();
         var teams = new TeamService(_rig.Game, s => s == captain ? LevelRig.Role : Mate);
-        teams.ServeTeamLevels(_rig.Levels, "127.0.0.1", _relay.Port);
+        teams.ServeTeamLevels(_rig.Levels, _relay);
         _mate = new LoopbackGameClient(_rig.Game.Port, LevelRig.Key, [1, 2, 3, 4]);
         _mate.Send(LoopbackGameClient.Request(2001, 1));
         Assert.Equal(0, _mate.Read().Pkg.Body.ActLoginRes!.Result.Ret);
