@@ -48,6 +48,8 @@ public sealed class UISys : BaseLogicSys<UISys>
         GameClientUI.Imp = tips;
         ClientServices.Tips = tips;
         RegistAllController();
+        // Rich texts find their "[icon_…]" tokens and draw them with the sprite service.
+        Client.UI.Common.Config.UICommonCfg.Init();
         return true;
     }
 
