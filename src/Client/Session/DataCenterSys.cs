@@ -125,12 +125,20 @@ public sealed partial class DataCenterSys : BaseLogicSys<DataCenterSys>
     public const int DealMsgLogicInit = 31;
 
     /// <summary>
-    /// The start of the services the session needs beside its modules. The rich-text icon setting is the window
-    /// system's, which starts before this system; the rune handlers come with the items feature's install; the level
-    /// messages' manager is made here and bound by the battle system.
+    /// The window layer's part of the other start steps (the rich-text icon setting), which this layer may not
+    /// name: the window system, started before this one, hands it in.
+    /// </summary>
+    public static Action? UiInitOther { get; set; }
+
+    static DataCenterSys() => Base.Statics.StaticState.Track(typeof(DataCenterSys));
+
+    /// <summary>
+    /// The start of the services the session needs beside its modules. The rune handlers come with the items
+    /// feature's install; the level messages' manager is made here and bound by the battle system.
     /// </summary>
     private static void InitOther()
     {
+        UiInitOther?.Invoke();
         QQenLib.DealMessage(DealMsgLogicInit, string.Empty);
         _ = global::Client.BattleSession.Level.LevelNetMsgMgr.Instance;
     }

@@ -86,8 +86,10 @@ public sealed class CommonUIControllerTests : PopupTest
     }
 
     [Fact]
-    public void The_window_system_start_lets_rich_texts_recognise_icon_tokens_and_draw_them_with_the_sprite_service()
+    public void The_data_centres_start_after_the_window_system_lets_rich_texts_recognise_icon_tokens_and_draw_them_with_the_sprite_service()
     {
+        Assert.Null(Client.UI.Widgets.RichTextCfgHelper.m_iconPrefix);
+        Assert.True(Client.Session.DataCenterSys.Instance.OnInit());
         Assert.Equal("[icon_", Client.UI.Widgets.RichTextCfgHelper.m_iconPrefix);
         Assert.Same(Client.UI.Common.UISpriteHelper.Instance, Client.UI.Widgets.RichTextCfgHelper.m_spriteTool);
     }
