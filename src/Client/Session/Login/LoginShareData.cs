@@ -34,11 +34,14 @@ public sealed class LoginShareData : Singleton<LoginShareData>
     /// Asks for a role of the body type. Head, sex and name go empty: the server chooses the new role's name and
     /// returns it with the reply.
     /// </summary>
-    public void RequestCreate(byte bodyType)
+    public void RequestCreate(byte bodyType) =>
+        Session.Game.SendCSMsg(BuildCreateReq(bodyType), CmdRoleCreateRes, HandleRoleCreateRes, true);
+
+    public static CSPkg BuildCreateReq(byte bodyType)
     {
         CSPkg pkg = ProtoUtil.BuildCSMsg(CmdRoleCreateReq);
         pkg.Body.RoleCreateReq!.BodyType = bodyType;
-        Session.Game.SendCSMsg(pkg, CmdRoleCreateRes, HandleRoleCreateRes, true);
+        return pkg;
     }
 
     private void HandleRoleCreateRes(CSMsgResult result, CSPkg? pkg)

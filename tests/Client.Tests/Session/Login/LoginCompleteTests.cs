@@ -120,3 +120,16 @@ public sealed class LoginCompleteTests : LoginTestBase
         }
     }
 }
+
+/// <summary>The role-creation request as the login sends it, automatic or from the name window.</summary>
+public sealed class RoleCreateRequestTests
+{
+    [Theory]
+    [InlineData((byte)1)]
+    [InlineData((byte)2)]
+    public void A_creation_request_carries_the_body_type_only_and_the_server_names_the_role(byte body)
+    {
+        CSRoleCreateReq req = LoginShareData.BuildCreateReq(body).Body.RoleCreateReq!;
+        Assert.Equal((body, 0, (byte)0, string.Empty), (req.BodyType, req.Head, req.Sex, req.RoleName ?? string.Empty));
+    }
+}
