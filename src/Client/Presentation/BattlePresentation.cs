@@ -64,6 +64,9 @@ public sealed class BattlePresentation
         var view = new BattlePresentation(core, camera, loader ?? new ResourceModelLoader(), frameSprites ?? ResourceModelLoader.CreateFrameSprites());
         core.ApplyVisualFactory = view.m_apply;
         VisualCmptHooks.Register(view.Actors.CmptHooks);
+        // The actors' own sounds (steps, dodges, cries) go through the game's sound manager.
+        view.Actors.PlayUISound = static id => id > int.MaxValue ? 0 : Skills.SkillVisualServices.Sound.PlayUISoundEffect((int)id);
+        view.Actors.StopSound = static gid => Skills.SkillVisualServices.Sound.StopAudioClip(gid);
         GameTimerMgr.Instance.CreateLoopFrameTimer(ref view.m_cmptTimer, nameof(ActorCmptPool), view.CmptPool.Update);
         GameTimerMgr.Instance.CreateLoopFrameLateTimer(ref view.m_lateTimer, nameof(ActorManager), view.Actors.OnLateUpdate);
         // The special battle screen's level-up effect plays on the controlled player's view.

@@ -143,7 +143,7 @@ public sealed partial class DataCenterSys : IGameClientSession
     }
 
     /// <summary>Raised at the end of a fresh account login: whether the account has a role, and its id.</summary>
-    private void HandleActLoginRes(CSMsgResult result, CSPkg? pkg)
+    internal void HandleActLoginRes(CSMsgResult result, CSPkg? pkg)
     {
         if (QenUtil.CheckHaveError(result, pkg, typeof(CSActLoginRes)))
             return;

@@ -4,6 +4,7 @@ using Client.Framework.Log;
 using Client.Framework.Time;
 using Client.Framework.Unlock;
 using Client.Framework.Util;
+using Client.Platform.Native;
 using Client.Protocol.Client;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;
@@ -71,6 +72,7 @@ public sealed partial class DataCenterSys : BaseLogicSys<DataCenterSys>
     {
         RegCmdHandle();
         InitModule();
+        InitOther();
         if (GameRuntime.IsSkillEditor)
             SetCurPlayerData(CreatePlayerData());
         return true;
@@ -116,6 +118,28 @@ public sealed partial class DataCenterSys : BaseLogicSys<DataCenterSys>
             module.Init();
             m_listModule.Add(module);
         }
+    }
+
+    /// <summary>The message that tells the platform the game's logic is up.</summary>
+    public const int DealMsgLogicInit = 31;
+
+    /// <summary>
+    /// The window layer's part of the other start steps (the rich-text icon setting), which this layer may not
+    /// name: the window system, started before this one, hands it in.
+    /// </summary>
+    public static Action? UiInitOther { get; set; }
+
+    static DataCenterSys() => Base.Statics.StaticState.Track(typeof(DataCenterSys));
+
+    /// <summary>
+    /// The start of the services the session needs beside its modules. The rune handlers come with the items
+    /// feature's install; the level messages' manager is made here and bound by the battle system.
+    /// </summary>
+    private static void InitOther()
+    {
+        UiInitOther?.Invoke();
+        QQenLib.DealMessage(DealMsgLogicInit, string.Empty);
+        _ = global::Client.BattleSession.Level.LevelNetMsgMgr.Instance;
     }
 
     /// <summary>A new player for this session, with its sub-records.</summary>
@@ -220,10 +244,8 @@ public sealed partial class DataCenterSys : BaseLogicSys<DataCenterSys>
             ProcessRoleData(msg.RoleData, true);
     }
 
-    private void HandleChargeDataRes(CSMsgResult result, CSPkg? pkg)
-    {
-        // The charge record and its handler come with the shop feature.
-    }
+    /// <summary>The shop keeps the charge data; it reads the packet itself.</summary>
+    private void HandleChargeDataRes(CSMsgResult result, CSPkg? pkg) => ShopDataMgr.Instance.OnChargeDataRes(result, pkg);
 
     private void HandleRedNodeData(CSMsgResult result, CSPkg? pkg)
     {
@@ -241,10 +263,11 @@ public sealed partial class DataCenterSys : BaseLogicSys<DataCenterSys>
         }
     }
 
-    private void HandleActivityOpenConfig(CSMsgResult result, CSPkg? pkg)
-    {
-        // The activity configuration record and its manager come with the activities.
-    }
+    /// <summary>The activities' open table takes the configuration; it reads the packet itself.</summary>
+    private void HandleActivityOpenConfig(CSMsgResult result, CSPkg? pkg) => ActivityOpenConfig?.Invoke(result, pkg);
+
+    /// <summary>The activity data manager (a feature above this layer) takes the activity open configuration.</summary>
+    public CSMsgDelegate? ActivityOpenConfig { get; set; }
 
     private void HandleNotifyKvAttrData(CSMsgResult result, CSPkg? pkg)
     {
@@ -329,9 +352,13 @@ public sealed partial class DataCenterSys : BaseLogicSys<DataCenterSys>
             player.UpdateFeedBackTicket(msg.FeedbackTicket);
     }
 
+    /// <summary>The player keeps the treasure score; the rest of the record is the activity's own.</summary>
     private void HandleNotifyJiangHuActData(CSMsgResult result, CSPkg? pkg)
     {
-        // The jianghu activity record comes with that activity.
+        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyJiangHuActData)))
+            return;
+        if (m_curPlayerData is { } player && pkg.Body.NotifyJiangHuActData is { } msg)
+            player.UpdateJiangHuActData(msg.TreasureScore);
     }
 
     private void HandleBagSize(CSMsgResult result, CSPkg? pkg)

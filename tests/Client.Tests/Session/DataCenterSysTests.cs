@@ -368,6 +368,54 @@ public sealed class DataCenterSysTests : StaticsTest
         Assert.Equal(expected, _log);
     }
 
+    [Theory]
+    [InlineData(true, 77u)]
+    [InlineData(false, 0u)]
+    public void The_treasure_activity_data_leaves_its_score_with_the_player(bool withPlayer, uint expected)
+    {
+        if (withPlayer)
+            LogIn();
+        CSPkg pkg = ProtoUtil.BuildCSMsg(10252);
+        CSNotifyJiangHuActData msg = pkg.Body.NotifyJiangHuActData!;
+        msg.TreasureScore = 77;
+        msg.TreasureCompass = 3;
+        msg.PurchasedCnt = 1;
+        msg.BootyList[0].CellID = 4;
+        Deliver(pkg);
+        Assert.Equal(expected, _dc.CurPlayerData?.TreasureScore ?? 0u);
+    }
+
+    [Fact]
+    public void The_activity_open_configuration_is_forwarded_unchecked_with_its_result()
+    {
+        var got = new List<(CSMsgResult, CSPkg?)>();
+        _dc.ActivityOpenConfig = (r, p) => got.Add((r, p));
+        CSPkg pkg = ProtoUtil.BuildCSMsg(4702);
+        Deliver(pkg);
+        Assert.Equal([(CSMsgResult.NoError, pkg)], got);
+    }
+
+    [Theory]
+    [InlineData((byte)1, new string[0])]
+    [InlineData((byte)0, new[] { "OnAccountLoginOK False 9" })]
+    public void An_account_login_reply_marked_quick_login_ends_after_the_account_data(byte quick, string[] events)
+    {
+        var seen = new List<string>();
+        GameEvent.AddListener<bool, ulong>(ILoginUI_Event.OnAccountLoginOK, (have, id) => seen.Add("OnAccountLoginOK " + have + " " + id));
+        CSPkg pkg = ProtoUtil.BuildCSMsg(2002);
+        CSActLoginRes res = pkg.Body.ActLoginRes!;
+        res.QuickLogin = quick;
+        res.UinInfo.RoleID = 9;
+        res.SvrOpenTime = 1234;
+
+        _dc.HandleActLoginRes(CSMsgResult.NoError, pkg);
+
+        Assert.Equal(events, seen);
+        Assert.True(_dc.CurrAccount.m_actLogined);
+        Assert.Equal(GameClientStatus.StatusEnter, GameClient.Instance.Status);
+        Assert.Equal(quick == 1 ? 0u : 1234u, _dc.SvrOpenTime);
+    }
+
     private sealed class RecordingTeardown(List<string> log) : ISessionTeardown
     {
         public bool IsInBattle { get; init; }

@@ -11,6 +11,7 @@ public class SkillImpactData
     public bool m_damageWhenCasterDeath;
     public FP m_damageRatio = FP.One;
     public FP m_fiveEleDamageRatio = FP.One;
+    public SkillImpactAudioData m_impactAudio = new();
     public FP m_impcatMinInteravl;
     public HitBackDir m_backDir;
     public SkillImpactHitType m_hitType;
@@ -29,5 +30,6 @@ public class SkillImpactData
         m_damageRatio = src.m_damageRatio;
         m_fiveEleDamageRatio = src.m_fiveEleDamageRatio;
         m_damageWhenCasterDeath = src.m_damageWhenCasterDeath;
+        m_impactAudio.Clone(src.m_impactAudio);
     }
 }

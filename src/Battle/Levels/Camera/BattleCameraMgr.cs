@@ -16,6 +16,14 @@ public sealed class BattleCameraMgr : BattleSystem
     public readonly FP m_smoothTime = FP.EN1 * 2;
     public readonly FP m_maxDeltaDistance = FP.EN1 * 5;
 
+    // A view-size change's state: reset at construction and at every start, read by nothing in the simulation.
+    public ViewChgStateType m_curViewChgStateType = ViewChgStateType.End;
+    public FP m_viewChgDefVal = FP.One;
+    public FP m_tempViewChgVal = FP.One;
+    public FP m_lastViewChgVal;
+    public FP m_viewStartChgTime;
+    public FP m_tempTime;
+
     /// <summary>The design screen on the ground, scaled by the camera-size parameter; read when the level binds
     /// the manager, so every battle sees the tables it was started with.</summary>
     public FP DesignWidth { get; private set; }
@@ -34,6 +42,17 @@ public sealed class BattleCameraMgr : BattleSystem
         m_mapCtrl = mapCtrl;
         m_curLevelBaseCfg = logic.m_curLevelBaseCfg;
         m_viewBoxData = mapCtrl.ViewBoxData;
+        ResetViewChg();
+    }
+
+    private void ResetViewChg()
+    {
+        m_curViewChgStateType = ViewChgStateType.End;
+        m_viewChgDefVal = FP.One;
+        m_tempViewChgVal = FP.One;
+        m_lastViewChgVal = FP.Zero;
+        m_viewStartChgTime = FP.Zero;
+        m_tempTime = FP.Zero;
     }
 
     public void AddCameraBox(ActorEntity? actor)

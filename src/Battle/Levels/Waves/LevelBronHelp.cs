@@ -194,7 +194,7 @@ public sealed class LevelBronHelp
     {
         m_CurCenterPos = p;
         int n = m_monsterNum.AsInt();
-        if (m_posData!.RefreshType == 2)
+        if (m_posData!.RefreshType == (byte)WavePoolRefreshType.JUDGE_OVERALL)
         {
             TSVector b = GetDirPos();
             for (int i = 0; i < n; i++)
@@ -204,7 +204,7 @@ public sealed class LevelBronHelp
                 m_listBronPos.Add(new TSVector(b.x + dx, FP.Zero, b.z + dz));
             }
         }
-        else if (m_posData.RefreshType == 1)
+        else if (m_posData.RefreshType == (byte)WavePoolRefreshType.JUDGE_ALONE)
         {
             for (int i = 0; i < n; i++)
                 m_listBronPos.Add(GetDirPos());

@@ -151,7 +151,7 @@ public sealed class WaveLibRefresh : FGrowsWithUse
     {
         if (m_listMonster.Count == 0)
             return;
-        SpawnDir overall = m_wavePoolConfig!.RefreshType == 2 ? GetRandomSpawnDir() : SpawnDir.NONE;
+        SpawnDir overall = m_wavePoolConfig!.RefreshType == (byte)WavePoolRefreshType.JUDGE_OVERALL ? GetRandomSpawnDir() : SpawnDir.NONE;
         List<ActorEntity> players = Context.actorMgr.GetPlayerEntityList();
         for (int p = 0; p < players.Count; p++)
         {
@@ -167,7 +167,7 @@ public sealed class WaveLibRefresh : FGrowsWithUse
                 m_spawnList.AddRange(m_listMonster);
             for (int k = 0; k < m_spawnList.Count; k++)
             {
-                SpawnDir dir = m_wavePoolConfig.RefreshType == 1 ? GetRandomSpawnDir() : overall;
+                SpawnDir dir = m_wavePoolConfig.RefreshType == (byte)WavePoolRefreshType.JUDGE_ALONE ? GetRandomSpawnDir() : overall;
                 SpawnForType(player, m_spawnList[k], dir);
             }
         }

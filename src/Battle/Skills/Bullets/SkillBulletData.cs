@@ -6,6 +6,12 @@ public class SkillBulletData
     public SkillBulletType m_bulletType;
     public RayBulletSourcePosMoveType m_rayBulletSourcePosMoveType;
     public SkillFlyBulletMoveMode m_flyBulletMoveMode = new();
+
+    // Read by the bullet's view only: the simulation carries them and never looks at them.
+    public bool m_keepSelfRot;
+    public bool m_isSameCasterForward;
+    public FP m_delayShowBullet;
+
     public SkillBulletEffect m_bulletEffect = new();
     public SkillBulletEffect m_bulletEffect2 = new();
     public SkillBulletEffect m_bulletEffect3 = new();
@@ -47,6 +53,9 @@ public class SkillBulletData
         m_bulletType = src.m_bulletType;
         m_rayBulletSourcePosMoveType = src.m_rayBulletSourcePosMoveType;
         m_flyBulletMoveMode.Clone(src.m_flyBulletMoveMode);
+        m_keepSelfRot = src.m_keepSelfRot;
+        m_isSameCasterForward = src.m_isSameCasterForward;
+        m_delayShowBullet = src.m_delayShowBullet;
         m_bulletEffect.Clone(src.m_bulletEffect);
         m_position.Clone(src.m_position);
         m_parallelBulletDist = src.m_parallelBulletDist;

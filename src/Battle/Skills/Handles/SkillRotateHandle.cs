@@ -33,24 +33,33 @@ public sealed class SkillRotateHandle : SkillTemplateHandle<SkillElemRotate>
 
     protected override void OnStart(SkillPlayData playData, SkillTriggleEvent eventType)
     {
-        SkillElemRotate e = m_elemData;
-        switch (e.m_mode)
+        switch (m_elemData.m_mode)
         {
             case SkillElemRotateMode.ModeAimTarget:
-                if (playData.m_targetActor == null)
-                    return;
-                m_maxRotateRad = e.m_rotateAimSpeed * TSMath.Deg2Rad;
-                Context.timerMgr.CreateLoopFrameTimer(ref m_timer, "StepAimRotate", m_aimStep);
+                CreateAimTargetRotate();
                 break;
             case SkillElemRotateMode.ModeCurve:
-                if (string.IsNullOrEmpty(e.m_curveData.m_curve) || e.m_curveData.m_curveDurTime <= FP.EN2)
-                    return;
-                m_durTime = e.m_curveData.m_curveDurTime;
-                m_startTime = Context.time;
-                m_startForward = CasterActor!.Forward;
-                Context.timerMgr.CreateLoopFrameTimer(ref m_timer, "StepCurveRotate", m_curveStep);
+                CreateCurveRotate(m_elemData.m_curveData);
                 break;
         }
+    }
+
+    public void CreateAimTargetRotate()
+    {
+        if (m_playData?.m_targetActor == null)
+            return;
+        m_maxRotateRad = m_elemData.m_rotateAimSpeed * TSMath.Deg2Rad;
+        Context.timerMgr.CreateLoopFrameTimer(ref m_timer, "StepAimRotate", m_aimStep);
+    }
+
+    public void CreateCurveRotate(SkillRotateCurveData curveData)
+    {
+        if (string.IsNullOrEmpty(curveData.m_curve) || curveData.m_curveDurTime <= FP.EN2)
+            return;
+        m_durTime = curveData.m_curveDurTime;
+        m_startTime = Context.time;
+        m_startForward = CasterActor!.Forward;
+        Context.timerMgr.CreateLoopFrameTimer(ref m_timer, "StepCurveRotate", m_curveStep);
     }
 
     // The turn limit is the element's speed in radians per second used as degrees: the rules of the game say so.

@@ -79,6 +79,9 @@ public sealed class ActorManager
     /// <summary>Stops a playing sound by its play id; an unknown id does nothing.</summary>
     public Action<uint>? StopSound { get; set; }
 
+    /// <summary>Reports the controlled player's run data to the server; set by the level session.</summary>
+    public Action<ActorData>? ReportLevelRunData { get; set; }
+
     public Action<GameActor>? OnActorCreate { get; set; }
 
     public Action<GameActor>? OnActorDestory { get; set; }

@@ -1,4 +1,5 @@
 using BattleCore;
+using Client.Framework.Events;
 using Client.Framework.Log;
 using Client.Presentation.Animation;
 using Client.Presentation.Components;
@@ -14,6 +15,7 @@ public sealed class GamePlayer : GameActor
     public ActorStateID m_currState;
     public PlayerEntity? m_actor;
     public uint m_moveSoundId;
+    private readonly Action m_onShowPauseUI;
 
     public const uint SysSoundMoveA = 289;
     public const uint SysSoundBattleDodge = 333;
@@ -24,6 +26,8 @@ public sealed class GamePlayer : GameActor
     public const uint SysSoundBattleUseWeapon_KaiHuo = 342;
 
     public const float PlayerHpBarOffset = 0.35f;
+
+    public GamePlayer() => m_onShowPauseUI = StopMoveSound;
 
     public override ActorType GetActorType() => ActorType.eGamePlayer;
 
@@ -44,6 +48,8 @@ public sealed class GamePlayer : GameActor
         EntityEvent.AddEventListener((int)EntityVisualEvent.ACTOR_DODGE, new Action<int>(_ => Play(SysSoundBattleDodge)), this);
         EntityEvent.AddEventListener((int)EntityVisualEvent.PLAYER_ENTITY_DECREASE_HP, new Action<int>(_ => Play(SysSoundPlayerOnHit)), this);
         EntityEvent.AddEventListener((int)EntityVisualEvent.ACTOR_WEAPON_SKILL_PLAY, new Action<int>(OnWeaponSound), this);
+        // The step loop would go on under the pause window while the battle stands still.
+        GameEvent.AddListener(IBattleUI_Event.ShowPauseUI, m_onShowPauseUI);
         return true;
     }
 
@@ -113,6 +119,7 @@ public sealed class GamePlayer : GameActor
 
     protected override void OnLeaveMap()
     {
+        GameEvent.RemoveListener(IBattleUI_Event.ShowPauseUI, m_onShowPauseUI);
         StopMoveSound();
         m_mgr.Camera?.OnPlayerDestroy(this);
     }

@@ -191,12 +191,17 @@ public sealed class AudioMgr : IUISoundPlayer
             group?.Update();
     }
 
-    public static BaseAudioPlayData CreateAudioPlayData() => GameMemPool<AudioPlayData>.Instance.Alloc();
+    /// <summary>Inside a mini-game host its audio objects play the sounds; everywhere else engine audio sources.</summary>
+    public static BaseAudioPlayData CreateAudioPlayData() => Client.Platform.MiniGame.MiniGameLib.IsMiniGame()
+        ? GameMemPool<MiniGameAudioPlayData>.Instance.Alloc()
+        : GameMemPool<AudioPlayData>.Instance.Alloc();
 
     public static void FreeAudioPlayerData(BaseAudioPlayData? playData)
     {
         if (playData is AudioPlayData audio)
             GameMemPool<AudioPlayData>.Instance.Free(audio);
+        else if (playData is MiniGameAudioPlayData miniGame)
+            GameMemPool<MiniGameAudioPlayData>.Instance.Free(miniGame);
         else if (playData is not null)
             QLogger.EditorFatal("Invalid audio type: {0}", playData.GetType().FullName);
     }

@@ -11,7 +11,7 @@ namespace Client.Presentation.Binders;
 /// Ties a simulated entity's fixed-point transform to engine transforms. With a smoothing time the transforms move
 /// toward each new entity position over that time, one pool step per rendered frame; without one they jump.
 /// </summary>
-public class EntityTransformBinder
+public class EntityTransformBinder : IEntityTransformBinder
 {
     public const float NoSmoothing = 0.0001f;
 

@@ -1,4 +1,5 @@
 using Client.Framework.App;
+using Client.Framework.Util;
 
 namespace Client.Presentation.Binders;
 
@@ -8,7 +9,9 @@ namespace Client.Presentation.Binders;
 /// </summary>
 public sealed class EntityTransformBinderPool
 {
-    private readonly List<EntityTransformBinder> m_listBinder = new();
+    private readonly QenLinkList<EntityTransformBindNode> m_listBinder = new();
+    private readonly Stack<EntityTransformBindNode> m_freeNodes = new();
+    private int m_count;
     private float m_renderTime;
 
     /// <summary>
@@ -31,36 +34,57 @@ public sealed class EntityTransformBinderPool
 
     public DebugEntityTransformMode DebugEntityTransform { get; private set; }
 
-    public int Count => m_listBinder.Count;
+    public int Count => m_count;
 
-    public void AddBinder(EntityTransformBinder binder) => m_listBinder.Add(binder);
-
-    public void RmvBinder(EntityTransformBinder binder)
+    public void AddBinder(IEntityTransformBinder binder)
     {
-        int index = m_listBinder.IndexOf(binder);
-        if (index >= 0)
-            m_listBinder.RemoveAt(index);
-        binder.m_inPool = false;
+        EntityTransformBindNode node = m_freeNodes.Count > 0 ? m_freeNodes.Pop() : new EntityTransformBindNode();
+        node.m_binder = binder;
+        m_listBinder.AddTail(node);
+        m_count++;
+    }
+
+    /// <summary>Removes the first entry of the binder from the head; nothing when it has none.</summary>
+    public void RmvBinder(IEntityTransformBinder binder)
+    {
+        for (EntityTransformBindNode? node = m_listBinder.m_head; node != null; node = node.m_next)
+        {
+            if (node.m_binder != binder)
+                continue;
+            Release(node);
+            break;
+        }
+        if (binder is EntityTransformBinder entityBinder)
+            entityBinder.m_inPool = false;
     }
 
     public void Update(float deltaTime)
     {
         if (TryGetStep(out float time, out float step))
             m_renderTime = Math.Clamp(m_renderTime + deltaTime, time - step, time);
-        for (int i = 0; i < m_listBinder.Count;)
+        // The successor is taken first: a finished binder's node goes back to the free list.
+        EntityTransformBindNode? node = m_listBinder.m_head;
+        while (node != null)
         {
-            EntityTransformBinder binder = m_listBinder[i];
-            if (binder.UpdateTransformPos(deltaTime))
-                i++;
-            else
-                m_listBinder.RemoveAt(i);
+            EntityTransformBindNode? next = node.m_next;
+            if (node.m_binder?.UpdateTransformPos(deltaTime) != true)
+                Release(node);
+            node = next;
         }
+    }
+
+    private void Release(EntityTransformBindNode node)
+    {
+        m_listBinder.Remove(node);
+        node.m_binder = null;
+        m_freeNodes.Push(node);
+        m_count--;
     }
 
     public void SetDebugTransform(DebugEntityTransformMode mode)
     {
         DebugEntityTransform = mode;
-        for (int i = 0; i < m_listBinder.Count; i++)
-            m_listBinder[i].DestroyDebugInfo();
+        for (EntityTransformBindNode? node = m_listBinder.m_head; node != null; node = node.m_next)
+            node.m_binder?.DestroyDebugInfo();
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BattleCore;
+using Client.Presentation.Binders;
 using Client.Presentation.Models;
 using Engine;
 
@@ -14,13 +15,14 @@ public sealed class FlyBulletVisual : BulletVisual<FlyBullet>
     public GameObject? m_go;
     public float m_orieValue = -1f;
 
-    /// <summary>Shown this long after the bullet appears; the simulation's bullets carry no delay yet, so 0.</summary>
+    /// <summary>Shown this long after the bullet appears (the bullet data's show delay).</summary>
     public float m_delayShowBullet;
 
-    /// <summary>Mirror the effect to the caster's facing; the simulation's bullets carry no such flag yet.</summary>
+    /// <summary>Mirror the effect to the caster's facing (the bullet data's flag).</summary>
     public bool m_isSameCasterForward;
 
     private readonly Action<Quaternion> m_onRotChg;
+    private BullectEntityTransformBinder? m_selfRotBinder;
 
     public FlyBulletVisual() => m_onRotChg = OnTransRotChg;
 
@@ -28,6 +30,11 @@ public sealed class FlyBulletVisual : BulletVisual<FlyBullet>
     {
         FlyBullet bullet = Entity!;
         m_binder!.SetTransRotChgCallBack(m_onRotChg);
+        if (bullet.m_bulletData is { } data)
+        {
+            m_delayShowBullet = data.m_delayShowBullet.AsFloat();
+            m_isSameCasterForward = data.m_isSameCasterForward;
+        }
         SetDelayShowTime(m_delayShowBullet);
         LoadBullet();
         TSQuaternion q = bullet.m_casterQuaternion;
@@ -42,11 +49,21 @@ public sealed class FlyBulletVisual : BulletVisual<FlyBullet>
             return;
         m_oper.Begin();
         Vector3 pos = EntityPos(bullet);
-        Vector3 forward = EntityForward(bullet);
+        // A bullet that keeps its own rotation loads its effects unturned; its binder never turns them.
+        Vector3 forward = data.m_keepSelfRot ? Vector3.UnitZ : EntityForward(bullet);
         LoadEffect(data.m_bulletEffect.m_templatePath, pos, forward);
         LoadEffect(data.m_bulletEffect2.m_templatePath, pos, forward);
         LoadEffect(data.m_bulletEffect3.m_templatePath, pos, forward);
         LoadEffect(data.m_bulletEffect4.m_templatePath, pos, forward);
+    }
+
+    protected override EntityTransformBinder CreateTransformBinder()
+    {
+        if (Entity!.m_bulletData is not { m_keepSelfRot: true })
+            return base.CreateTransformBinder();
+        m_selfRotBinder ??= new BullectEntityTransformBinder();
+        m_selfRotBinder.Create(Entity.transform, SmoothDeltaTime(Entity.m_context), m_actors?.Binders);
+        return m_selfRotBinder;
     }
 
     protected override void OnEffectLoaded(GameObject go)

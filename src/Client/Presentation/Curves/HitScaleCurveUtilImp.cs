@@ -11,6 +11,6 @@ public sealed class HitScaleCurveUtilImp : IHitScaleCurveUtil
         if (string.IsNullOrEmpty(path))
             return null;
         CurveAsset? asset = QResources.LoadResourceAsset<CurveAsset>(path);
-        return asset is null ? null : new QenHitScaleCurveData(asset);
+        return asset is null ? null : new QenHitScaleCurveData(new HitScaleCurveData(asset));
     }
 }

@@ -3,14 +3,14 @@ using Engine.Animation;
 
 namespace Client.Presentation.Curves;
 
-/// <summary>A hit-scale curve over its loaded curve asset (the asset's first curve).</summary>
+/// <summary>A hit-scale curve over its loaded data asset.</summary>
 public sealed class QenHitScaleCurveData : IHitScaleCurveData
 {
-    private readonly CurveAsset? m_curveData;
+    private readonly HitScaleCurveData? m_curveData;
 
-    public QenHitScaleCurveData(CurveAsset? curveData) => m_curveData = curveData;
+    public QenHitScaleCurveData(HitScaleCurveData? curveData) => m_curveData = curveData;
 
-    public CurveAsset? CurveData => m_curveData;
+    public HitScaleCurveData? CurveData => m_curveData;
 
-    public AnimationCurve? GetAnimationCurve() => m_curveData?.Curve;
+    public AnimationCurve? GetAnimationCurve() => m_curveData?.m_curve;
 }

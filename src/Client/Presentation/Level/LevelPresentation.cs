@@ -24,6 +24,7 @@ public sealed class LevelPresentation
         m_view = view;
         Scene = new LevelScene(session, loader, view.Actors, view.Binders) { ScrollCamera = new BattleScrollCamera(view.Camera, view.Actors) };
         LogicVisual = new LevelLogicVisual(session, view.Actors);
+        view.Actors.ReportLevelRunData = session.ReportLevelRunDataReq;
         ItemArrows = new ItemArrowCtrl(screen);
         PlayerArrows = new PlayerArrowCtrl(screen);
         Drops = new CollectItemMgr(Scene, ItemArrows);

@@ -3,6 +3,7 @@ using BattleCore;
 using ModelConfig = Client.Presentation.Models.ModelConfig;
 using MonsterCfg = Client.Presentation.Actors.MonsterCfg;
 using WeaponClothModelConfig = Client.Presentation.Models.WeaponClothModelConfig;
+using Client.Framework.Events;
 using Client.Presentation.Actors;
 using Client.Presentation.Binders;
 using Client.Presentation.Components;
@@ -59,6 +60,12 @@ public sealed class ActorDisplayCmpt : ActorCmpt
             AddEntityEventListener(EntityVisualEvent.ACTOR_SELF_ACTIVE, OnEntityActiveChanged);
             AddEntityEventListener(EntityVisualEvent.BASE_TRANSFROM_CHANGE, OnEntityTransformChanged);
             AddEntityEventListener(EntityVisualEvent.BASE_TRANSFROM_INIT_POS, OnEntityTransformInit);
+            if (type == ActorType.eGamePlayer)
+            {
+                AddEntityEventListener(EntityVisualEvent.PLAYER_ENTITY_MP_CHG, OnEntityMpChg);
+                AddEntityEventListener(EntityVisualEvent.PLAYER_ENTITY_ZHAOSHI_CHG, OnEntityZhaoShiChg);
+                AddEntityEventListener(EntityVisualEvent.ACTOR_COLLECT_GOLD, OnCollectGoldVisual);
+            }
             AddEventListener(ActorEventType.AnimRun, OnRunStepAnim);
         }
         else
@@ -67,6 +74,38 @@ public sealed class ActorDisplayCmpt : ActorCmpt
         }
         m_displayInfo = new ActorDisplayInfo(this);
         m_actorDummyPoint.Refresh(actor.ModelTrans);
+    }
+
+    // The battle screen's skill buttons follow the controlled player's MP; a drop (the event's flag) is also
+    // reported to the server with the run data.
+    private void OnEntityMpChg(int eventId)
+    {
+        if (!OwnActor.IsCtrlActor)
+            return;
+        GameEvent.Get<IBattleUI>()?.MainPlayerMPChg();
+        if (OwnActor.BindEntity is { EventParam: true } entity)
+            OwnActor.Manager.ReportLevelRunData?.Invoke(entity.ActorData);
+    }
+
+    private void OnEntityZhaoShiChg(int eventId)
+    {
+        if (OwnActor.IsCtrlActor)
+            GameEvent.Get<IBattleUI>()?.MainPlayerZhaoShiChg();
+    }
+
+    private void OnCollectGoldVisual(int eventId)
+    {
+        if (!OwnActor.IsCtrlActor || OwnActor.BindEntity is not { } entity)
+            return;
+        ulong gold = entity.EventParam switch
+        {
+            ulong u => u,
+            long l when l >= 0 => (ulong)l,
+            uint u => u,
+            int i when i >= 0 => (ulong)i,
+            _ => 0,
+        };
+        GameEvent.Get<IBattleUI>()?.RefreshCollectGoldNum(gold);
     }
 
     public void AddModel(ModelType modelType, bool showInUi)

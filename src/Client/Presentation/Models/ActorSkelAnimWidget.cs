@@ -9,8 +9,11 @@ public sealed class ActorSkelAnimWidget : ActorBaseModelWidget
     private SkeletonAnimation? m_modelMR;
     private bool m_needRevertAnimTimeScale;
     private Engine.Animation.Animator? m_skelAnimAnimator;
+    private SkelAnimShaderType m_shaderType;
 
     public SkeletonAnimation? SkeletonRenderer => m_modelMR;
+
+    public SkelAnimShaderType ShaderType => m_shaderType;
 
     protected override Renderer? TargetRenderer => m_modelMR;
 
@@ -46,6 +49,7 @@ public sealed class ActorSkelAnimWidget : ActorBaseModelWidget
 
     public override void ReleaseModel()
     {
+        m_shaderType = SkelAnimShaderType.None;
         if (m_needRevertAnimTimeScale)
         {
             SetAnimTimeScale(1f);

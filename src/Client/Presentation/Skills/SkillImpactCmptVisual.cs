@@ -203,7 +203,7 @@ public sealed class SkillImpactCmptVisual : ActorCmpt
 
     private void ProcessImpactEffect(uint casterActorID, DamageInfo damageInfo, SkillImpactData impactData)
     {
-        PlayImpactSound(SkillImpactAudioMatType.AudioMatNone, 0);
+        PlayImpactSound(impactData.m_impactAudio.m_audioMatType, impactData.m_impactAudio.m_customAudioMatId);
         if (damageInfo.isDead)
         {
             StartDisplayFlashEffect();
@@ -241,7 +241,6 @@ public sealed class SkillImpactCmptVisual : ActorCmpt
         _ => customId > 0 ? customId : 0,
     };
 
-    // The battle's impact records carry no weapon material yet, so every hit is material "none" and silent.
     private void PlayImpactSound(SkillImpactAudioMatType type, int customId)
     {
         if (m_targetAudioMatId < 1)

@@ -31,16 +31,17 @@ public sealed class LoginShareData : Singleton<LoginShareData>
     private static DataCenterSys Session => DataCenterSys.Instance;
 
     /// <summary>
-    /// Asks for a role of the body type. The name is empty when the server is to choose one (a new account's
-    /// automatic role); a typed name is sent, so that the server checks it again with the same rule.
+    /// Asks for a role of the body type. Head, sex and name go empty: the server chooses the new role's name and
+    /// returns it with the reply.
     /// </summary>
-    public void RequestCreate(byte bodyType, string roleName = "")
+    public void RequestCreate(byte bodyType) =>
+        Session.Game.SendCSMsg(BuildCreateReq(bodyType), CmdRoleCreateRes, HandleRoleCreateRes, true);
+
+    public static CSPkg BuildCreateReq(byte bodyType)
     {
         CSPkg pkg = ProtoUtil.BuildCSMsg(CmdRoleCreateReq);
-        CSRoleCreateReq req = pkg.Body.RoleCreateReq!;
-        req.BodyType = bodyType;
-        req.RoleName = roleName;
-        Session.Game.SendCSMsg(pkg, CmdRoleCreateRes, HandleRoleCreateRes, true);
+        pkg.Body.RoleCreateReq!.BodyType = bodyType;
+        return pkg;
     }
 
     private void HandleRoleCreateRes(CSMsgResult result, CSPkg? pkg)

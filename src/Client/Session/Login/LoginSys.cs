@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Client.BattleSession.Level;
 using Client.BattleSession.Plot;
 using Client.Framework.App;
 using Client.Framework.Events;
@@ -12,6 +13,8 @@ using Client.Protocol.Client;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records.Login;
 using Client.Session.Guide;
+using Client.Session.Heads;
+using Client.Session.Modules;
 using Client.Session.Save;
 using Client.Startup.Boot;
 using Client.Startup.Core;
@@ -174,13 +177,24 @@ public sealed partial class LoginSys : Singleton<LoginSys>
         uint createTime = res.RoleData.HaveBaseData != 0 ? res.RoleData.BaseData.CreateTime : 0;
         QQenLib.DealMessage(DealMsgCreateTime, createTime.ToString(CultureInfo.InvariantCulture));
         QEventLogReport.EndEnterGameScene(session.AuthUin);
+        CSRoleData roleData = res.RoleData;
+        string h5Url = roleData.HaveH5GameData != 0 ? roleData.H5GameData.Url ?? string.Empty : string.Empty;
         GameEvent.Get<ICommUI>()?.ShowLoadingUI(() =>
         {
             GameEvent.Get<ILoginUI>()?.CloseCreateRoleUI();
             GameEvent.Get<ILoginUI>()?.CloseMainLogin();
-            // The sample's roles carry no H5 page, so the entry completes here.
-            OnLoginComplete();
+            // A new role with a web game page plays it before its intro; the page's call back ends the entry.
+            if (GuideSys.HavePassGuide() && h5Url.Length > 0)
+                QWebView.OpenH5GameWebView(h5Url, OnH5GameBack);
+            else
+                OnLoginComplete();
         });
+    }
+
+    private void OnH5GameBack(string message)
+    {
+        QWebView.CloseWebView();
+        OnLoginComplete();
     }
 
     private void RoleScreenInfoReq()
@@ -200,25 +214,40 @@ public sealed partial class LoginSys : Singleton<LoginSys>
             ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(res.Result));
     }
 
-    /// <summary>The features that ask for their data at login; more join as they are built.</summary>
+    /// <summary>The features that ask the server for their data after every accepted role login, in this order.</summary>
     private static void InitOnLoginSuccess()
     {
         if (SmallPkgSys.HasInstance)
             SmallPkgSys.Instance.OnLoginSucc();
+        FriendMgr.Instance.OnLoginData();
+        WelfareDataMgr.Instance.OnLoginData();
+        if (HeadDataMgr.HasInstance)
+            HeadDataMgr.Instance.OnLoginData();
+        ShopDataMgr.Instance.OnLoginData();
         Session.FuncOpen.ReqFuncOpenData();
+        YYBActNetMgr.Instance.OnLoginData();
+        SnatchTreasureDataMgr.Instance.OnLoginData();
+        PetNetMgr.Instance.PetDataReq();
+        PetNetMgr.Instance.PetAltarDataReq();
     }
 
     /// <summary>
-    /// The entry's end, once per session: a new role goes straight into the intro level, any other role gets the
-    /// main screen built before the loading screen closes.
+    /// The entry's end, once per session: inside a running battle (a reconnection during a level) only the loading
+    /// screen closes; a new role goes straight into the intro level; any other role gets the main screen built
+    /// before the loading screen closes.
     /// </summary>
     public void OnLoginComplete()
     {
         if (Session.IsActLoginOver)
             return;
-        if (GuideSys.HavePassGuide())
+        if (BattleSys.HasInstance && BattleSys.Instance.IsInBattle)
         {
             GameEvent.Get<ICommUI>()?.OnLoadFinish();
+        }
+        else if (GuideSys.HavePassGuide())
+        {
+            GameEvent.Get<ICommUI>()?.OnLoadFinish();
+            GuideSys.m_isGuide = true;
             PlotDataMgr.Instance.EnterLevel();
         }
         else

@@ -1,4 +1,5 @@
 using Client.Framework.App;
+using Client.Protocol.Client;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records.Login;
 
@@ -31,6 +32,16 @@ public sealed class ShopDataMgr : DataCenterModule<ShopDataMgr>
     }
 
     public void ClearHasBuyGoodIndexList() => m_hasBuyGoodIndexList.Clear();
+
+    /// <summary>The login pull of the shop's lists; the shop feature sends them.</summary>
+    public void OnLoginData()
+    {
+    }
+
+    /// <summary>The charge data the server pushes (4304); the shop feature keeps it.</summary>
+    public void OnChargeDataRes(CSMsgResult result, CSPkg? pkg)
+    {
+    }
 
     public override void OnRoleLogout()
     {

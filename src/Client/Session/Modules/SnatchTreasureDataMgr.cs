@@ -2,7 +2,10 @@ using Client.Framework.App;
 
 namespace Client.Session.Modules;
 
-/// <summary>A feature's session data; empty until its feature is built.</summary>
+/// <summary>A feature's session data; empty until its feature is built, its login pull included.</summary>
 public sealed class SnatchTreasureDataMgr : DataCenterModule<SnatchTreasureDataMgr>
 {
+    public void OnLoginData()
+    {
+    }
 }

@@ -1,3 +1,4 @@
+using Client.BattleSession.Windows;
 using Client.Framework.Events;
 using Client.Framework.Events.Placeholders;
 using Client.Protocol.Records;
@@ -7,14 +8,36 @@ using Client.UI.Framework;
 
 namespace Client.UI.Controllers;
 
-/// <summary>Opens the common windows (rewards, the big prize) on interface events; the rename limit shows its tip.</summary>
+/// <summary>
+/// Opens the common windows on interface events: rewards, the big prize, the sweep, renaming, the body-type change
+/// and the attribute details. The broadcast bar and the choice window are opened by their own features' controllers.
+/// </summary>
 public sealed class CommonUIController : IUiController
 {
+    /// <summary>The window names of the windows closed here by name: their types come with their features.</summary>
+    public const string ChangeNameUIName = "ChangeNameUI";
+    public const string ChangeSexUIName = "ChangeSexUI";
+
+    /// <summary>Opens the rename window; set by the profile feature, which builds it. Nothing opens before.</summary>
+    public Action? OpenChangeNameUI { get; set; }
+
+    /// <summary>Opens the body-type change window; set by the feature that builds it.</summary>
+    public Action? OpenChangeSexUI { get; set; }
+
+    /// <summary>Opens the attribute details window and hands it to the callback once it exists; set by the feature
+    /// that builds it.</summary>
+    public Action<Action<IPropertyDetailWindow?>>? OpenPropertyDetailUI { get; set; }
+
     public void RegUIMessage()
     {
         GameEvent.AddListener<CSBootyAwardList, bool, bool, AdType>(ICommUI_Event.ShowGetRewardUI, ShowGetRewardUI);
         GameEvent.AddListener<CSBootyAwardItem>(ICommUI_Event.ShowGetBigPrizeUI, ShowGetBigPrizeUI);
+        GameEvent.AddListener(ICommUI_Event.ShowSaoDangUI, ShowSaoDangUI);
         GameEvent.AddListener(ICommUI_Event.ShowChangeNameUI, ShowChangeNameUI);
+        GameEvent.AddListener(ICommUI_Event.CloseChangeNameUI, CloseChangeNameUI);
+        GameEvent.AddListener<EquipPropertyDetailUIType>(ICommUI_Event.ShowPropertyDetailUI, ShowPropertyDetailUI);
+        GameEvent.AddListener(ICommUI_Event.ShowChangeSexUI, ShowChangeSexUI);
+        GameEvent.AddListener(ICommUI_Event.CloseChangeSexUI, CloseChangeSexUI);
     }
 
     /// <summary>A list with nothing to show (or only hidden experience) opens nothing: no empty window to close.</summary>
@@ -28,6 +51,42 @@ public sealed class CommonUIController : IUiController
     private static void ShowGetBigPrizeUI(CSBootyAwardItem data) =>
         UISys.Mgr?.ShowWindowAsync<GetBigPrizeUI>(ui => ui?.SetData(data));
 
-    // The rename window belongs to the profile feature; until it lands only the refusal is shown.
-    private static void ShowChangeNameUI() => ActorHelper.CheckCanChangeName(true);
+    private static void ShowSaoDangUI() => UISys.Mgr?.ShowWindowAsync<SaoDangUI>(null);
+
+    /// <summary>Below today's rename limit the window opens; at the limit, or without a player, the limit tip.</summary>
+    private void ShowChangeNameUI()
+    {
+        if (ActorHelper.CheckCanChangeName(true))
+            OpenChangeNameUI?.Invoke();
+    }
+
+    private static void CloseChangeNameUI() => UISys.Mgr?.CloseWindow(ChangeNameUIName);
+
+    private void ShowPropertyDetailUI(EquipPropertyDetailUIType type) =>
+        OpenPropertyDetailUI?.Invoke(ui =>
+        {
+            if (ui is not null)
+                ShowPropertyByType(ui, type);
+        });
+
+    /// <summary>The page the details window shows for the kind; the talent kind and unknown kinds show nothing more.</summary>
+    public static void ShowPropertyByType(IPropertyDetailWindow ui, EquipPropertyDetailUIType type)
+    {
+        switch (type)
+        {
+            case EquipPropertyDetailUIType.player:
+                ui.ShowProperty();
+                break;
+            case EquipPropertyDetailUIType.wing:
+                ui.ShowWingProperty();
+                break;
+            case EquipPropertyDetailUIType.horse:
+                ui.ShowHorseProperty();
+                break;
+        }
+    }
+
+    private void ShowChangeSexUI() => OpenChangeSexUI?.Invoke();
+
+    private static void CloseChangeSexUI() => UISys.Mgr?.CloseWindow(ChangeSexUIName);
 }

@@ -48,6 +48,9 @@ public sealed class UISys : BaseLogicSys<UISys>
         GameClientUI.Imp = tips;
         ClientServices.Tips = tips;
         RegistAllController();
+        // Rich texts find their "[icon_…]" tokens and draw them with the sprite service once the data centre runs
+        // its other start steps.
+        Client.Session.DataCenterSys.UiInitOther = Client.UI.Common.Config.UICommonCfg.Init;
         return true;
     }
 

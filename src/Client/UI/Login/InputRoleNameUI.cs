@@ -91,9 +91,9 @@ public sealed partial class InputRoleNameUI : UIWindow
 
     public void OnClickCommitBtn()
     {
-        string name = m_inputName.Text;
-        if (CheckRoleName(name, true))
-            LoginShareData.Instance.RequestCreate(m_selectBodyType, name);
+        // The typed name is checked here only: the request carries the body type and the server names the role.
+        if (CheckRoleName(m_inputName.Text, true))
+            LoginShareData.Instance.RequestCreate(m_selectBodyType);
     }
 
     /// <summary>The role-name rule against the parameter table's limit; a failure is shown as a tip when asked.</summary>

@@ -131,9 +131,11 @@ public sealed class GameAppTests : StaticsTest
         GameApp.Instance.Init();
 
         // The UI system, registered fifth, builds the UI root from its template; the data centre, sixth, starts
-        // the game client, which reads its function parameters.
+        // the game client, which reads its function parameters, and then gives rich texts the sprite service, which
+        // reads the sprite configuration.
         Assert.Equal(["InitCacheConfig", "SetGoPoolEnable True", "SetPoolFullLog False", "AllocSceneObject UI/UIRoot  True",
-            "LoadResourceAsset Config/ResBin/FuncParamConfig Engine.Assets.TextAsset True"], resources.Calls);
+            "LoadResourceAsset Config/ResBin/FuncParamConfig Engine.Assets.TextAsset True",
+            "LoadResourceAsset Config/SpriteConfig/SpriteCfg Engine.Assets.TextAsset True"], resources.Calls);
         Assert.Equal(31u, QLogger.Level);
     }
 

@@ -165,4 +165,65 @@ public sealed class GamePlayerSoundTests : StaticsTest
         hero.SendVisualEvent(EntityVisualEvent.ACTOR_DODGE, null, false, true);
         Assert.Equal([sound, 333u], played);
     }
+
+    [Fact]
+    public void OpeningThePauseWindowStopsTheStepSound()
+    {
+        Client.Framework.Events.GameEvent.Init();
+        using var rig = new PresentationRig();
+        var stopped = new List<uint>();
+        rig.View.Actors.PlayUISound = _ => 55;
+        rig.View.Actors.StopSound = stopped.Add;
+        PlayerEntity hero = rig.Player(1, 7);
+        hero.m_currState = ActorStateID.Move;
+        hero.SendVisualEvent(EntityVisualEvent.ACTOR_STATE_CHANGE, null, true, true);
+
+        Client.Framework.Events.GameEvent.Get<Client.Framework.Events.IBattleUI>()!.ShowPauseUI();
+        Assert.Equal([55u], stopped);
+        Assert.Equal(0u, ((GamePlayer)hero.visual!).m_moveSoundId);
+
+        rig.View.Actors.DestroyActor((GameActor)hero.visual!);
+        Client.Framework.Events.GameEvent.Get<Client.Framework.Events.IBattleUI>()!.ShowPauseUI();
+        Assert.Equal([55u], stopped);
+    }
+}
+
+public sealed class PlayerEntityEventTests : StaticsTest
+{
+    private readonly List<string> _ui = new();
+
+    public PlayerEntityEventTests()
+    {
+        Client.Framework.Events.GameEvent.Init();
+        Client.Framework.Events.GameEvent.AddListener(Client.Framework.Events.IBattleUI_Event.MainPlayerMPChg, () => _ui.Add("mp"));
+        Client.Framework.Events.GameEvent.AddListener(Client.Framework.Events.IBattleUI_Event.MainPlayerZhaoShiChg, () => _ui.Add("zhaoshi"));
+        Client.Framework.Events.GameEvent.AddListener<ulong>(Client.Framework.Events.IBattleUI_Event.RefreshCollectGoldNum, g => _ui.Add("gold " + g));
+    }
+
+    [Theory]
+    [InlineData(7ul, true, new[] { "mp", "report", "zhaoshi", "gold 120" })]
+    [InlineData(7ul, false, new[] { "mp", "zhaoshi", "gold 120" })]
+    [InlineData(8ul, true, new string[0])]
+    public void TheControlledPlayersManaZhaoShiAndGoldReachTheBattleScreenAndAManaDropIsReported(ulong role, bool dropped, string[] expected)
+    {
+        using var rig = new PresentationRig();
+        rig.View.Actors.ReportLevelRunData = _ => _ui.Add("report");
+        PlayerEntity hero = rig.Player(1, role);
+
+        hero.SendVisualEvent(EntityVisualEvent.PLAYER_ENTITY_MP_CHG, dropped, true, true);
+        hero.SendVisualEvent(EntityVisualEvent.PLAYER_ENTITY_ZHAOSHI_CHG, null, true, true);
+        hero.SendVisualEvent(EntityVisualEvent.ACTOR_COLLECT_GOLD, 120ul, true, true);
+
+        Assert.Equal(expected, _ui);
+    }
+
+    [Fact]
+    public void AMonstersGoldEventRaisesNothing()
+    {
+        using var rig = new PresentationRig();
+        MonsterEntity slime = rig.Monster(2);
+        slime.SendVisualEvent(EntityVisualEvent.ACTOR_COLLECT_GOLD, 120ul, true, true);
+        slime.SendVisualEvent(EntityVisualEvent.PLAYER_ENTITY_MP_CHG, true, true, true);
+        Assert.Empty(_ui);
+    }
 }

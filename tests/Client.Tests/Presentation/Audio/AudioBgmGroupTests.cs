@@ -127,7 +127,7 @@ public sealed class AudioBgmGroupTests : AudioTest
     }
 
     [Fact]
-    public void Music_plays_with_the_sound_switch_off_and_waits_for_the_music_switch()
+    public void Music_waits_for_the_music_switch_not_the_sound_switch_so_that_turning_effects_off_keeps_the_music()
     {
         Settings[2] = 0;
         Settings[1] = 0;

@@ -40,6 +40,56 @@ public sealed class EntityTransformBinderTests : StaticsTest
     }
 
     [Fact]
+    public void ThePoolStepsAnyBinderOfItsInterfaceAndRemovingOneLeavesTheOthers()
+    {
+        var pool = new EntityTransformBinderPool();
+        var steps = new List<string>();
+        var a = new CountingBinder("a", steps, 1);
+        var b = new CountingBinder("b", steps, 3);
+        pool.AddBinder(a);
+        pool.AddBinder(b);
+        pool.AddBinder(a);
+        pool.RmvBinder(a);
+        Assert.Equal(2, pool.Count);
+        pool.Update(0.01f);
+        pool.Update(0.01f);
+        pool.RmvBinder(new CountingBinder("none", steps, 1));
+        Assert.Equal(["b", "a", "b"], steps);
+        Assert.Equal(1, pool.Count);
+    }
+
+    private sealed class CountingBinder(string name, List<string> steps, int stay) : IEntityTransformBinder
+    {
+        private int _left = stay;
+
+        public void AddTrans(Engine.Transform trans)
+        {
+        }
+
+        public void Destroy()
+        {
+        }
+
+        public void SyncInit()
+        {
+        }
+
+        public void Sync()
+        {
+        }
+
+        public bool UpdateTransformPos(float deltaTime)
+        {
+            steps.Add(name);
+            return --_left > 0;
+        }
+
+        public void DestroyDebugInfo()
+        {
+        }
+    }
+
+    [Fact]
     public void WithoutSmoothingTheViewJumpsAndNeverJoinsThePool()
     {
         (EntityTransform entity, EntityTransformBinder binder, GameObject go, EntityTransformBinderPool pool) = Rig(0f);

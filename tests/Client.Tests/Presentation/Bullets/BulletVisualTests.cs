@@ -91,6 +91,49 @@ public sealed class BulletVisualTests : EngineTest
         Assert.True(view.EffectVisible);
     }
 
+    [Fact]
+    public void ABulletKeepingItsOwnRotationFollowsItsEntitysPositionButNeverItsTurns()
+    {
+        FlyBullet bullet = Bullet<FlyBullet>(b =>
+        {
+            b.m_bulletData = new SkillBulletData { m_keepSelfRot = true };
+            b.m_bulletData.m_bulletEffect.m_templatePath = Spark;
+            b.transform.m_forward = new TSVector(1, 0, 0);
+        });
+        var view = (FlyBulletVisual)bullet.visual!;
+        Assert.IsType<Client.Presentation.Binders.BullectEntityTransformBinder>(view.m_binder);
+        Loads();
+        Quaternion loaded = view.m_go!.Transform.Rotation;
+        Assert.Equal(Quaternion.Identity, loaded);
+
+        bullet.transform.m_position = new TSVector(2, 1, 3);
+        bullet.transform.m_forward = new TSVector(0, 0, -1);
+        view.OnEntityEvent((int)EntityVisualEvent.BASE_TRANSFROM_INIT_POS);
+        Assert.Equal(new Vector3(2, 0, 3), view.m_go.Transform.Position);
+        Assert.Equal(loaded, view.m_go.Transform.Rotation);
+    }
+
+    [Fact]
+    public void A_plain_fly_bullet_keeps_the_turning_binder()
+    {
+        var view = (FlyBulletVisual)Fly().visual!;
+        Assert.IsNotType<Client.Presentation.Binders.BullectEntityTransformBinder>(view.m_binder);
+    }
+
+    [Fact]
+    public void TheBulletDataGivesTheViewItsShowDelayAndItsMirroring()
+    {
+        FlyBullet bullet = Bullet<FlyBullet>(b =>
+        {
+            b.m_bulletData = new SkillBulletData { m_delayShowBullet = FP.One / 5, m_isSameCasterForward = true };
+            b.m_bulletData.m_bulletEffect.m_templatePath = Spark;
+        });
+        var view = (FlyBulletVisual)bullet.visual!;
+        Assert.True(view.m_isSameCasterForward);
+        Assert.Equal(0.2f, view.m_delayShowBullet, 3);
+        Assert.False(view.EffectVisible);
+    }
+
     [Theory]
     [InlineData(270f, 1f)]
     [InlineData(90f, -1f)]

@@ -9,6 +9,8 @@ public sealed class SpringBoneMgrTests : StaticsTest
     [Theory]
     // A long frame is cut to 3 steps and its backlog dropped.
     [InlineData(0.1f, 3, 0f)]
+    [InlineData(0.2f, 3, 0f)]
+    [InlineData(1f, 3, 0f)]
     [InlineData(0.05f, 1, 0.0166667f)]
     [InlineData(0.02f, 0, 0.02f)]
     public void SpringBonesStepThirtyTimesASecondAtMostThreeTimesAFrame(float frame, int steps, float left)

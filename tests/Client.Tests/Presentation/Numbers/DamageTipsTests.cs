@@ -60,6 +60,8 @@ public sealed class DamageTipsTests : StaticsTest
     [InlineData(150, 100, 12u, "-150")]
     [InlineData(300, 100, 13u, "-300")]
     [InlineData(900, 100, 13u, "-900")]
+    // The least damage that shows a number already carries the minus sign.
+    [InlineData(1, 100, 1u, "-1")]
     // A caster without attack: no ratio, no division by zero; the plain kind.
     [InlineData(250, 0, 1u, "-250")]
     public void PlainDamageTakesTheKindOfTheLastThresholdItReaches(int damage, int atk, uint kind, string text)
@@ -130,6 +132,19 @@ public sealed class DamageTipsTests : StaticsTest
         Assert.Equal(1.5f * 1.4f, tips.m_textRect!.Transform.LocalScale.X, 4);
         _rig.Frame(0.1f);
         Assert.Equal(1.5f * 1.4f, tips.m_textRect.Transform.LocalScale.X, 4);
+    }
+
+    [Fact]
+    public void ThePopHoldsItsScaleUntil0Point3SecondsAndThenLeavesItAlone()
+    {
+        DamageTips tips = Show(_monster, Hit(10, crit: true));
+        Engine.Transform text = tips.m_textRect!.Transform;
+        text.LocalScale = System.Numerics.Vector3.One;
+        _rig.Frame(0.29f);
+        Assert.Equal(1.5f * 1.4f, text.LocalScale.X, 4);
+        text.LocalScale = System.Numerics.Vector3.One;
+        _rig.Frame(0.02f);
+        Assert.Equal(1f, text.LocalScale.X, 4);
     }
 
     [Fact]

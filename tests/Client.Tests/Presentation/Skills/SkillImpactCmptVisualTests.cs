@@ -2,6 +2,7 @@ using System.Numerics;
 using BattleCore;
 using Client.Framework.App;
 using Client.Presentation.Actors;
+using Client.Presentation.Audio;
 using Client.Presentation.Effects;
 using Client.Presentation.Skills;
 using Client.Tests.Support;
@@ -229,6 +230,50 @@ public sealed class SkillImpactCmptVisualTests : StaticsTest
     [InlineData((SkillImpactAudioMatType)9, 12, 12)]
     public void The_weapon_material_of_a_hit_sound(SkillImpactAudioMatType type, int custom, int expected) =>
         Assert.Equal(expected, SkillImpactCmptVisual.GetSkillAudioMatId(type, custom));
+
+    [Theory]
+    [InlineData(SkillImpactAudioMatType.AudioMatNormal, 1, true)]
+    [InlineData(SkillImpactAudioMatType.AudioMatNone, 1, false)]
+    [InlineData(SkillImpactAudioMatType.AudioMatNormal, 0, false)]
+    public void A_hit_plays_the_sound_of_its_weapon_material_on_the_targets_material(SkillImpactAudioMatType type, int targetMat, bool sounds)
+    {
+        using var s = new SkillVisualRig();
+        ModelConfig row = ModelConfigMgr.Instance.GetModelConfig(201)!;
+        int before = row.HitSoundMatId;
+        row.HitSoundMatId = targetMat;
+        try
+        {
+            MonsterEntity slime = s.Rig.Monster(2);
+            SkillEntityImpactVisualInter inter = Bind(s, slime);
+            var impact = new SkillImpactData();
+            impact.m_impactAudio.m_audioMatType = type;
+            inter.OnSkillImpact!(0, new DamageInfo { damage = 10 }, impact, new SkillImpactSource());
+
+            // The sample's pair (1, 1) holds sounds 1001 and 1002.
+            int[] hitSounds = s.Sound.Played.Where(p => p.Mix == GameAudioMixType.Skill).Select(p => p.Id).ToArray();
+            if (sounds)
+                Assert.Contains(Assert.Single(hitSounds), new[] { 1001, 1002 });
+            else
+                Assert.Empty(hitSounds);
+        }
+        finally
+        {
+            row.HitSoundMatId = before;
+        }
+    }
+
+    [Fact]
+    public void The_hit_sound_material_is_copied_with_the_impact()
+    {
+        var src = new SkillImpactData();
+        src.m_impactAudio.m_audioMatType = SkillImpactAudioMatType.AudioCustomId;
+        src.m_impactAudio.m_customAudioMatId = 12;
+        var copy = new SkillImpactData();
+        copy.Clone(src);
+        Assert.NotSame(src.m_impactAudio, copy.m_impactAudio);
+        Assert.Equal((SkillImpactAudioMatType.AudioCustomId, 12), (copy.m_impactAudio.m_audioMatType, copy.m_impactAudio.m_customAudioMatId));
+        Assert.Equal(10, new SkillImpactData().m_impactAudio.m_customAudioMatId);
+    }
 
     [Fact]
     public void The_views_end_unhooks_the_impacts()

@@ -12,6 +12,9 @@ public sealed class SkillTimelineVisualTests : StaticsTest
 {
     private const string Slash = "Effect/Slash01";
 
+    private static IEnumerable<(GameAudioMixType Mix, int Id, uint Gid)> SkillSounds(SkillVisualRig.RecordingSound sound) =>
+        sound.Played.Where(p => p.Mix == GameAudioMixType.Skill);
+
     private static int Steps(float timelineSeconds, float speed) => (int)MathF.Round(timelineSeconds / speed * 60f);
 
     [Fact]
@@ -43,7 +46,8 @@ public sealed class SkillTimelineVisualTests : StaticsTest
                 if (fx.IsDelayDestroy)
                     ended.TryAdd(fx.EffectId, frame);
             }
-            while (soundFrames.Count < sound.Played.Count)
+            // The skill's sounds only: the actors' own (steps, appearing) play as interface sounds beside them.
+            while (soundFrames.Count < SkillSounds(sound).Count())
                 soundFrames.Add(frame);
         }
 
@@ -62,6 +66,6 @@ public sealed class SkillTimelineVisualTests : StaticsTest
             Assert.Equal(shows[i], soundFrames[i]);
             Assert.InRange(ends[i] - shows[i], Steps(0.5f, speed) - 1, Steps(0.5f, speed) + 1);
         }
-        Assert.All(sound.Played.Take(3), p => Assert.Equal((GameAudioMixType.Skill, 3001), (p.Mix, p.Id)));
+        Assert.All(SkillSounds(sound).Take(3), p => Assert.Equal(3001, p.Id));
     }
 }
