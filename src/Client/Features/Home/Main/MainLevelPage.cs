@@ -39,11 +39,8 @@ public sealed partial class MainLevelPage : HomeChildPage
     [UIBind("m_btnEnter")] private Label m_textFight = null!;
     [UIBind("")] private Button m_btnTravel = null!;
     [UIBind("ChapterNode")] private Button m_btnSelectChapter = null!;
-    [UIBind("TopLayer/m_tfTopLeftAchorsH/m_itemRoleNode")] private Transform m_tfHeadIcon = null!;
-    [UIBind("TopLayer/m_tfTopLeftAchorsH/m_itemRoleNode")] private Label m_textName = null!;
-    [UIBind("TopLayer/m_tfTopLeftAchorsH/m_itemRoleNode/FightingNode")] private Label m_textFighting = null!;
 
-    private Heads.PlayerHeadItem? m_playerHeadItem;
+    private LevelPageRoleInfoUI? m_levelPageRoleInfoUI;
 
     private uint m_selectLevelID = 1011;
     private ChapterConfig? m_curChapterCfg;
@@ -64,14 +61,15 @@ public sealed partial class MainLevelPage : HomeChildPage
 
     public string CostText => m_textCostNum.Text;
 
-    public string RoleName => m_textName.Text;
+    public string RoleName => m_levelPageRoleInfoUI?.NameText ?? string.Empty;
 
-    public Heads.PlayerHeadItem? Portrait => m_playerHeadItem;
+    public Heads.PlayerHeadItem? Portrait => m_levelPageRoleInfoUI?.Portrait;
+
+    public LevelPageRoleInfoUI? RoleInfo => m_levelPageRoleInfoUI;
 
     protected override void RegisterEvent()
     {
         AddUIEvent(IActorLogicEvent_Event.OnMainPlayerLevelDataChange, () => RefreshBySelect(m_selectLevelID));
-        AddUIEvent(IHeadSettingUI_Event.UpdateHeadInfo, UpdateHeadInfo);
         AddUIEvent(IActorLogicEvent_Event.OnMainPlayerNameChange, RefreshRoleInfo);
         AddUIEvent(IActorLogicEvent_Event.OnMainPlayerFightValChange, RefreshRoleInfo);
         RegisterEntryEvents();
@@ -81,6 +79,7 @@ public sealed partial class MainLevelPage : HomeChildPage
 
     protected override void BindMemberProperty()
     {
+        m_levelPageRoleInfoUI = CreateWidget<LevelPageRoleInfoUI>("TopLayer/m_tfTopLeftAchorsH/m_itemRoleNode");
         m_tfRedNote = FindChild("m_btnTravel/m_tfRedNote")?.GameObject;
         BindPlayButton();
         BindDifficulty();
@@ -90,7 +89,6 @@ public sealed partial class MainLevelPage : HomeChildPage
     protected override void OnCreate()
     {
         PlayerData? player = DataCenterSys.Instance.CurPlayerData;
-        m_playerHeadItem = CreateWidgetByType<Heads.PlayerHeadItem>(m_tfHeadIcon);
         RefreshRoleInfo();
         m_selectLevelID = NewestLevel(player);
         // The full check also runs the selection refresh.
@@ -122,18 +120,9 @@ public sealed partial class MainLevelPage : HomeChildPage
     /// <summary>The role box: the player's name, fight value and portrait.</summary>
     private void RefreshRoleInfo()
     {
-        PlayerData? player = DataCenterSys.Instance.CurPlayerData;
-        m_textName.Text = player?.roleName ?? string.Empty;
-        m_textFighting.Text = (player?.FightVal ?? 0).ToString(CultureInfo.InvariantCulture);
-        UpdateHeadInfo();
-    }
-
-    private void UpdateHeadInfo()
-    {
-        if (m_playerHeadItem is null)
+        if (DataCenterSys.Instance.CurPlayerData is not { } player)
             return;
-        m_playerHeadItem.SetSelfValue();
-        m_playerHeadItem.SetLvActive(false);
+        m_levelPageRoleInfoUI?.UpdateUI(new PlayerShowInfo { Name = player.roleName, Fighting = player.FightVal, bodyType = player.BodyType });
     }
 
     protected override void OnDestroy()
