@@ -8,6 +8,7 @@ using Client.Framework.Events.Placeholders;
 using Client.Protocol.Records;
 using Engine.UI.Tweens;
 using Client.Framework.Text;
+using Client.Framework.Util;
 using Client.Framework.Unlock;
 using Client.Session;
 using Client.Session.Player;
@@ -71,7 +72,12 @@ public sealed partial class MainLevelPage : HomeChildPage
     {
         AddUIEvent(IActorLogicEvent_Event.OnMainPlayerLevelDataChange, () => RefreshBySelect(m_selectLevelID));
         AddUIEvent(IActorLogicEvent_Event.OnMainPlayerNameChange, RefreshRoleInfo);
-        AddUIEvent(IActorLogicEvent_Event.OnMainPlayerFightValChange, RefreshRoleInfo);
+        AddUIEvent(IActorLogicEvent_Event.OnMainPlayerFightValChange, () =>
+        {
+            RefreshRoleInfo();
+            RefreshExtraAwardTip();
+        });
+        RegisterTeamEvents();
         RegisterEntryEvents();
         RegisterDifficultyEvents();
         AddUIEvent<uint, CSBootyAwardList>(ILevelUI_Event.OnRefreshTourInfo, RefreshTourInfo);
@@ -84,16 +90,20 @@ public sealed partial class MainLevelPage : HomeChildPage
         BindPlayButton();
         BindDifficulty();
         CreateEntryButtons();
+        BindTeam();
     }
 
     protected override void OnCreate()
     {
         PlayerData? player = DataCenterSys.Instance.CurPlayerData;
+        FindChild("m_itemSection")?.GameObject.SetActive(false);
         RefreshRoleInfo();
+        RefreshExtraAwardTip();
         m_selectLevelID = NewestLevel(player);
         // The full check also runs the selection refresh.
         CheckAllFuncOpen();
         CheckAllBtnRedNote();
+        CreateTeam();
         m_timeMax = ParamConfigMgr.Instance.GetIntParam(FuncIdDef.GuaJiMaxTime);
         if (Tour.HomeTour.Data.AwardItemData is { } awards)
             RefreshTourInfo(Tour.HomeTour.Data.TourStartTimestamp, awards);
@@ -167,8 +177,10 @@ public sealed partial class MainLevelPage : HomeChildPage
         m_selectLevelID = next.LevelID;
         RefreshSections(LevelCfgMgr.Instance.GetLevelCfgs(chapter.ChapterID), DataCenterSys.Instance.CurPlayerData?.LevelData.GetChapterGroupInfo(chapter.ChapterID)?.GetFinMaxLevelCount() ?? 0);
         ShowCost(next);
+        RefreshTeamPanel(m_selectDifficultType);
         InitToggleGroupTypes(chapter);
         m_btnTravel.GameObject.SetActive(DataCenterSys.Instance.FuncOpen.CheckFuncOpen(FuncType.FUNC_TYPE_YOULI, false));
+        m_levelPageMakeTeamUI?.ResetModelAnimation();
         m_textFight.Text = TextConfigMgr.Instance.GetText(EnterLabelTextId);
         RefreshToggleGroupTypes(m_selectDifficultType);
     }
@@ -205,6 +217,11 @@ public sealed partial class MainLevelPage : HomeChildPage
 
     private void OnClickEnterBtn()
     {
+        if (PvpMatching)
+        {
+            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(PvpEnterTipId));
+            return;
+        }
         UISound.Player.PlayUISound(SysSoundClickBattleStart);
         ActorSaveData save = ClientSaveData.GetSaveData<ActorSaveData>();
         save.LastSelectLevelID = (int)m_selectLevelID;
