@@ -154,4 +154,33 @@ public sealed class UnlockWindowsTests : LoginScreenTest
         Assert.Empty(LevelUpUI.SumRewards(13, 13));
         Assert.Empty(LevelUpUI.SumRewards(20, 25));
     }
+
+    [Fact]
+    public void Closing_the_new_chapter_window_sends_the_selected_level_to_the_team_even_without_one()
+    {
+        Chapter(0);
+        var net = new Client.Tests.Protocol.FakeGameClient();
+        Client.BattleSession.Chapter.TeamNetMsgMgr.Instance.Client = net;
+        UnlockNewChapterUI ui = ShowChapter();
+        ui.Close();
+        Tick();
+        var sent = Assert.Single(net.Sends, s => s.Pkg.Head.Cmd == 4145);
+        Assert.Equal(Client.Session.Modules.SelectChapterDataMgr.Instance.CurSelectLevelId, (uint)sent.Pkg.Body.TeamChangeSelectLevelReq!.LevelID);
+        Assert.Equal(4146, sent.ResCmd);
+    }
+
+    [Fact]
+    public void A_currency_reward_counts_as_its_item_and_shares_the_icon_of_that_item()
+    {
+        JsonObject Exp(int level, uint booty) => SampleRow("PlayerExpConfig", ("Level", level), ("BootyAward", booty));
+        Table("PlayerExpConfig", new[] { Exp(2, 800), Exp(3, 801) });
+        JsonObject Booty(uint id, int type, int item, int count) =>
+            SampleRow("BootyConfig", ("BootyID", id), ("ItemType", type), ("ItemID", item), ("ItemCnt", count), ("BootyQuality", 1));
+        // Currency 2 (copper coins) is goods item 1001.
+        Table("CurrencyTypeConfig", new[] { SampleRow("CurrencyTypeConfig", ("CurrencyType", 2), ("BootyType", 2), ("ItemId", 1001)) });
+        Table("GoodsConfig", new[] { SampleRow("GoodsConfig", ("ItemID", 1001)) });
+        Table("BootyConfig", new[] { Booty(800, 21, 2, 50), Booty(801, 1, 1001, 7) });
+        List<KeyValuePair<uint, RewardItemStruct>> sums = LevelUpUI.SumRewards(1, 3);
+        Assert.Equal([(1001u, 57)], sums.Select(s => (s.Key, s.Value.ItemNum)));
+    }
 }
