@@ -41,6 +41,8 @@ public sealed class LevelPageTeamTests : LoginScreenTest
         TextRows((20470031, 0, "正在匹配武林盟主，无法进入关卡", "正在匹配武林盟主，无法进入关卡"), (20270007, 0, "邀请好友", "邀请好友"),
             (20270008, 0, "等待回应", "等待回应"), (20270009, 0, "切换难度将会请离队友，是否继续？", "切换难度将会请离队友，是否继续？"),
             (20270010, 0, "切换难度将会离开队伍，是否继续？", "切换难度将会离开队伍，是否继续？"));
+        // The login screen's parameters and a two-day idle tour.
+        Table("FuncParamConfig", new object[] { new { FuncID = 17, FuncVal = 10f }, new { FuncID = 33, FuncVal = 12f }, new { FuncID = 12, FuncVal = 48 * 3600f } });
         UISound.Player = new Sounds(_sounds);
         MainLevelPage.ChangeSelectLevel = (level, d) => _changes.Add((level, d));
         GameEvent.AddListener<ButtonTipTitleConfirmUIParam>(IConfirmUI_Event.ShowTipTitleConfirmUI, _dialogs.Add);
@@ -196,4 +198,20 @@ public sealed class LevelPageTeamTests : LoginScreenTest
     [InlineData(1280, 720, 0f)]
     public void Tall_screens_lift_the_title_by_up_to_a_quarter_of_250(int width, int height, float lift) =>
         Assert.Equal(lift, MainLevelPage.TallScreenLift(width, height), 3);
+
+    [Theory]
+    [InlineData(7 * 3600 + 3599, 1, false)]
+    [InlineData(8 * 3600, 1, true)]
+    [InlineData(8 * 3600, 0, false)]
+    [InlineData(31 * 3600, 1, false)]
+    [InlineData(32 * 3600, 1, true)]
+    public void The_travel_dot_needs_awards_and_more_than_7_hours_within_the_day(int elapsed, int awards, bool shown)
+    {
+        const int now = 1_700_000_000;
+        Client.Framework.Time.TimeUtil.SetServerTime(now, 0);
+        HomeLogin.LogIn(30, 0, (1, []));
+        MainLevelPage page = Page();
+        page.RefreshTourInfo((uint)(now - elapsed), new CSBootyAwardList { AwardItemCnt = awards });
+        Assert.Equal(shown, page.TravelRedDotShown);
+    }
 }
