@@ -1,3 +1,5 @@
+using Client.Framework.Unlock;
+using Client.Session.Items;
 using Client.Framework.Events.Placeholders;
 using Client.Protocol.Records;
 

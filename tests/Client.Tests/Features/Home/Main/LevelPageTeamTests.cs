@@ -1,3 +1,4 @@
+using Client.Framework.Unlock;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Client.BattleSession.Pvp;

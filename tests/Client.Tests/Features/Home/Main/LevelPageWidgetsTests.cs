@@ -19,7 +19,7 @@ public sealed class LevelPageWidgetsTests : LoginScreenTest
     private LevelPageRoleInfoUI RoleBox()
     {
         GameMainUI home = Open<GameMainUI>();
-        var page = (MainLevelPage)home.GetChildPage(Client.Framework.Events.Placeholders.GameMainButton.BtnChallenge)!;
+        var page = (MainLevelPage)home.GetChildPage(Client.Framework.Unlock.GameMainButton.BtnChallenge)!;
         return page.RoleInfo!;
     }
 
