@@ -51,6 +51,7 @@ public sealed partial class MainLevelPage : HomeChildPage
     private int m_time;
     private int m_timeMax;
     private GameTimer? m_tourTimer;
+    private GameTimer? m_onceTimer;
     private GameObject? m_tfRedNote;
     private Button? m_btnPlay;
 
@@ -139,6 +140,7 @@ public sealed partial class MainLevelPage : HomeChildPage
     {
         PlaySound(false);
         GameTimerMgr.Instance.DestroyTimer(ref m_tourTimer);
+        GameTimerMgr.Instance.DestroyTimer(ref m_onceTimer);
         Tweens.Cancel(m_foldTweenId);
     }
 
@@ -199,7 +201,15 @@ public sealed partial class MainLevelPage : HomeChildPage
         m_textCostNum.Text = "x" + level.OpenConsumeTiLi.ToString(CultureInfo.InvariantCulture);
     }
 
-    public override void OnCenterOn(bool isSelf) => PlaySound(isSelf);
+    /// <summary>In view: the wave sound, and on the next frame the team panel's models take their mount pose again.</summary>
+    public override void OnCenterOn(bool isSelf)
+    {
+        PlaySound(isSelf);
+        if (!isSelf)
+            return;
+        GameTimerMgr.Instance.DestroyTimer(ref m_onceTimer);
+        m_onceTimer = GameTimerMgr.Instance.CreateOnceFrameTimer("EquipPage", () => m_levelPageMakeTeamUI?.ResetModelAnimation());
+    }
 
     /// <summary>The sea-wave loop runs while this page is in view on the top window.</summary>
     public void PlaySound(bool play)

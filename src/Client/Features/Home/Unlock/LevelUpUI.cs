@@ -98,6 +98,7 @@ public sealed partial class LevelUpUI : UIWindow
         if (m_loopSoundId != 0)
             UISound.Player.StopUISound(m_loopSoundId);
         m_loopSoundId = 0;
+        CheckReview();
     }
 
     private void OnClickCloseBtn() => GameEvent.Get<ILevelUpUI>()?.CloseLevelUpUI();

@@ -183,4 +183,23 @@ public sealed class UnlockWindowsTests : LoginScreenTest
         List<KeyValuePair<uint, RewardItemStruct>> sums = LevelUpUI.SumRewards(1, 3);
         Assert.Equal([(1001u, 57)], sums.Select(s => (s.Key, s.Value.ItemNum)));
     }
+
+    [Theory]
+    [InlineData(true, false, 20u, 20, "https://review", true)]
+    [InlineData(false, false, 20u, 20, "https://review", false)]
+    [InlineData(true, true, 20u, 20, "https://review", false)]
+    [InlineData(true, false, 21u, 20, "https://review", false)]
+    [InlineData(true, false, 20u, 20, "", false)]
+    public void The_store_review_is_checked_only_on_ios_untranslated_at_the_review_level_with_an_endpoint(
+        bool ios, bool translate, uint level, int reviewLevel, string endpoint, bool expected) =>
+        Assert.Equal(expected, LevelUpUI.ShouldCheckReview(ios, translate, level, reviewLevel, endpoint));
+
+    [Theory]
+    [InlineData(Client.Protocol.Client.CSMsgResult.NoError, "{\"is_comment\":0}", true)]
+    [InlineData(Client.Protocol.Client.CSMsgResult.NoError, "{\"is_comment\":1}", false)]
+    [InlineData(Client.Protocol.Client.CSMsgResult.NoError, "{\"other\":0}", false)]
+    [InlineData(Client.Protocol.Client.CSMsgResult.NoError, "not json", false)]
+    [InlineData(Client.Protocol.Client.CSMsgResult.NetworkError, "{\"is_comment\":0}", false)]
+    public void Only_a_reply_saying_not_yet_reviewed_asks_for_the_review(Client.Protocol.Client.CSMsgResult result, string text, bool asks) =>
+        Assert.Equal(asks, LevelUpUI.ReplyAsksReview(result, text));
 }
