@@ -64,8 +64,12 @@ public sealed partial class LevelPageRoleInfoUI : UIWindowWidget
         });
     }
 
-    // The platform's user-info button exists only in the mini-game build; elsewhere the step does nothing.
-    protected override void OnCreate() => gameTimer = GameTimerMgr.Instance.CreateOnceFrameTimer("WXCreateUserInfoButton", static () => { });
+    protected override void OnCreate() => gameTimer = GameTimerMgr.Instance.CreateOnceFrameTimer("WXCreateUserInfoButton", CreateUserInfoButton);
+
+    // The platform's user-info button over the portrait exists only on a mini-game host; this build makes none.
+    private static void CreateUserInfoButton()
+    {
+    }
 
     protected override void OnDestroy() => GameTimerMgr.Instance.DestroyTimer(ref gameTimer);
 

@@ -215,4 +215,22 @@ public sealed class LevelPageTeamTests : LoginScreenTest
         page.RefreshTourInfo((uint)(now - elapsed), new CSBootyAwardList { AwardItemCnt = awards });
         Assert.Equal(shown, page.TravelRedDotShown);
     }
+
+    [Fact]
+    public void The_invitation_slot_opens_the_invite_window_and_pvp_matching_blocks_it_with_its_tip()
+    {
+        TextRows((20470032, 0, "正在匹配武林盟主，无法邀请", "正在匹配武林盟主，无法邀请"));
+        int opened = 0;
+        GameEvent.AddListener(ITeamUI_Event.ShowInviteTeammateUI, () => opened++);
+        HomeLogin.LogIn(30, 0, (1, [10101, 10102]), (11, []));
+        MainLevelPage page = Page();
+        GameEvent.Get<ILevelUI>()!.OnSelectChapter(11101, LevelDifficultType.DifficultElite);
+        Button slot = At<Button>(page, "m_itemMakeTeam/m_btnInvite");
+        slot.OnClick.Invoke();
+        Assert.Equal(1, opened);
+        PvpSys.Instance.MatchState = MatchPlayerStatus.MATCH_PLAYER_STATUS_TEAM;
+        slot.OnClick.Invoke();
+        Assert.Equal(1, opened);
+        Assert.Equal(["正在匹配武林盟主，无法邀请"], Tips.Shown);
+    }
 }
