@@ -233,4 +233,18 @@ public sealed class LevelPageTeamTests : LoginScreenTest
         Assert.Equal(1, opened);
         Assert.Equal(["正在匹配武林盟主，无法邀请"], Tips.Shown);
     }
+
+    [Fact]
+    public void The_section_strip_holds_one_level_node_per_level_and_a_shorter_chapter_hides_the_rest()
+    {
+        HomeLogin.LogIn(30, 0, (1, [10101]), (2, []));
+        MainLevelPage page = Page();
+        GameEvent.Get<ILevelUI>()!.OnSelectChapter(10101, LevelDifficultType.DifficultNormal);
+        Assert.Equal([true, true], page.Sections.Select(s => s.Visible));
+        // The first level is passed, the second is the one selected.
+        Assert.Equal((true, false), (page.Sections[0].PassedShown, page.Sections[0].LightShown));
+        Assert.True(page.Sections[1].LightShown);
+        GameEvent.Get<ILevelUI>()!.OnSelectChapter(20101, LevelDifficultType.DifficultNormal);
+        Assert.Equal([true, false], page.Sections.Select(s => s.Visible));
+    }
 }
