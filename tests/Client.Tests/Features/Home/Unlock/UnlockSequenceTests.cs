@@ -207,4 +207,23 @@ public sealed class UnlockSequenceTests : LoginScreenTest
         GameEvent.Manager.GetDispatcher().Send(ISkillMapUI_Event.OnUnlockSkillUIClose);
         Assert.False(_seq.IsInProgress);
     }
+
+    [Fact]
+    public void The_level_up_popup_animates_on_unscaled_time()
+    {
+        WindowTemplate("LevelUpUI", go =>
+        {
+            foreach (string path in new[] { "newLayer/Level/m_textOldLevel", "newLayer/Level/m_textNewLevel", "newLayer/reward/RewardNode/m_scroll/Viewport/m_rectItemRoot", "newLayer/CloseNode/m_btnClose" })
+                Ensure(go, path);
+            Ensure(go, "m_tfEffectNode1").AddComponent<Engine.Rendering.ParticleSystem>();
+            Ensure(go, "newLayer/anim").AddComponent<Engine.Animation.Animator>();
+        });
+        LevelUpUI ui = Open<LevelUpUI>();
+        var particles = new List<Engine.Rendering.ParticleSystem>();
+        ui.sceneObject!.GetComponentsInChildren(true, particles);
+        var animators = new List<Engine.Animation.Animator>();
+        ui.sceneObject.GetComponentsInChildren(true, animators);
+        Assert.True(Assert.Single(particles).UseUnscaledTime);
+        Assert.True(Assert.Single(animators).UseUnscaledTime);
+    }
 }
