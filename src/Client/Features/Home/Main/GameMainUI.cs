@@ -11,6 +11,7 @@ using Engine.UI.Controls;
 using Engine.Rendering;
 using Engine.UI.Graphics;
 using Engine.UI.Layout;
+using Engine.UI.Text;
 using Engine.UI.Tweens;
 using Client.Session.Player;
 
@@ -255,6 +256,10 @@ public sealed partial class GameMainUI : UIWindow
         RefreshShopRedNode();
         RefreshTalentRedNode();
         m_btnGm.GameObject.SetActive(false);
+        // The English label of the new-item tag is longer.
+        if (Framework.Localisation.LocalizationManager.Instance.CurrentLanguageType == Framework.Localisation.ResLanguageType.RES_LANGUAGE_TYPE_EN
+            && m_goProQuality?.Transform.Find("m_textNew")?.GameObject.GetComponent<Label>() is { } textNew)
+            textNew.FontSize = 22;
     }
 
     protected override void OnVisible()
