@@ -1,3 +1,4 @@
+using Client.Framework.Unlock;
 using System.Diagnostics;
 using Client.BattleSession.Level;
 using Client.BattleSession.UI;

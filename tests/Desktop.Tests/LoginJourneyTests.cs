@@ -1,3 +1,4 @@
+using Client.Framework.Unlock;
 using System.Diagnostics;
 using Client.Session;
 using Client.Session.Login;
@@ -135,11 +136,11 @@ public sealed class LoginJourneyTests : IDisposable
         Assert.Equal(2, DataCenterSys.Instance.DirMgr.SelectWorldId);
 
         At<Button>(login, "m_rectContainer/m_btnStart").OnClick.Invoke();
-        RunUntil(host, () => Window<GameMainUI>()?.GetChildPage(Client.Framework.Events.Placeholders.GameMainButton.BtnChallenge) is not null, "the home screen");
+        RunUntil(host, () => Window<GameMainUI>()?.GetChildPage(Client.Framework.Unlock.GameMainButton.BtnChallenge) is not null, "the home screen");
         ulong roleId = DataCenterSys.Instance.CurPlayerData!.roleid;
         Assert.NotEqual(0UL, roleId);
         GameMainUI home = Window<GameMainUI>()!;
-        var page = (MainLevelPage)home.GetChildPage(Client.Framework.Events.Placeholders.GameMainButton.BtnChallenge)!;
+        var page = (MainLevelPage)home.GetChildPage(Client.Framework.Unlock.GameMainButton.BtnChallenge)!;
         Assert.Equal(GameMainButton.BtnChallenge, home.GetCurPageIndex());
         Assert.Equal(DataCenterSys.Instance.CurPlayerData!.roleName, page.RoleName);
         // The server's function list arrived with the login: the challenge button is open.

@@ -1,3 +1,4 @@
+using Client.Session.Items;
 using System.Globalization;
 using System.Numerics;
 using Client.Framework.Text;
@@ -332,4 +333,4 @@ public sealed class EquipAttrDesItem : UIWindowWidget
 }
 
 /// <summary>A position and its tab name, one per choice of the compose page's position list.</summary>
-public sealed record EquipTabTextItem(Client.Framework.Events.Placeholders.EquipPosDefine EquipType, string TabName);
+public sealed record EquipTabTextItem(EquipPosDefine EquipType, string TabName);

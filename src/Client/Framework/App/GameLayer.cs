@@ -4,8 +4,8 @@ using Engine;
 namespace Client.Framework.App;
 
 /// <summary>
-/// Engine layer numbers of the game's named layers, each resolved once, on first use. (The UI framework's
-/// layer cache takes over the resolving when it lands; the names are the project's layer table.)
+/// Engine layer numbers of the game's named layers: one layer cache per name, made on first use (the engine's
+/// layer table is ready only once the host runs).
 /// </summary>
 public static class GameLayer
 {
@@ -27,7 +27,7 @@ public static class GameLayer
         "UI_Shenqi",
     ];
 
-    private static int[]? s_layers;
+    private static LayerCache[]? s_layers;
 
     public static int DefaultLayer => Get(0);
     public static int WalkerLayer => Get(1);
@@ -43,15 +43,15 @@ public static class GameLayer
 
     private static int Get(int index)
     {
-        int[]? layers = s_layers;
+        LayerCache[]? layers = s_layers;
         if (layers is null)
         {
-            layers = new int[s_names.Length];
+            layers = new LayerCache[s_names.Length];
             for (int i = 0; i < s_names.Length; i++)
-                layers[i] = Layers.NameToLayer(s_names[i]);
+                layers[i] = new LayerCache(s_names[i]);
             s_layers = layers;
         }
-        return layers[index];
+        return layers[index].LayerId;
     }
 
     static GameLayer() => StaticState.Track(typeof(GameLayer));

@@ -1,4 +1,6 @@
 using Client.Features.Items;
+using Client.Framework.Unlock;
+using Client.Session.Items;
 using Client.Framework.Events.Placeholders;
 using Client.Protocol.Records;
 

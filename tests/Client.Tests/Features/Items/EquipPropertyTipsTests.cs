@@ -32,7 +32,7 @@ public sealed class EquipPropertyTipsTests : ItemsUITest
         CSItemData cloth = PlayerEquipDataTests.Item(9, 10103, 1, ItemType.ITEM_EQUIP, quality: 3);
         var part = new CSEquipPartEntry { EquipType = 3, Level = level, EquipBreakThroughLevel = tupo };
         _player.EquipData.UpdateEquipData(PlayerEquipDataTests.Worn([cloth], part), false);
-        return _player.EquipData.GetEquippedEquipDataByPos(Client.Framework.Events.Placeholders.EquipPosDefine.EquipCloth)!;
+        return _player.EquipData.GetEquippedEquipDataByPos(Client.Session.Items.EquipPosDefine.EquipCloth)!;
     }
 
     private EquipPropertyTipsWidget Open(GoodsInfo info, bool showBtn)

@@ -26,4 +26,14 @@ public sealed class GameLayerTests : EngineTest
         Layers.Define(8, "Renamed");
         Assert.Equal(8, GameLayer.EffectLayer);
     }
+
+    [Fact]
+    public void A_layer_cache_keeps_its_name_and_the_index_it_found_when_made()
+    {
+        MainSceneSetup.Register();
+        var cache = new LayerCache("UI_Actor");
+        Layers.Define(18, "Renamed");
+        Assert.Equal(("UI_Actor", 18), (cache.m_name, cache.LayerId));
+        Assert.Equal(-1, new LayerCache("UI_Actor").LayerId);
+    }
 }

@@ -107,4 +107,27 @@ public sealed class HeadDataMgrTests : LoginScreenTest
         Assert.Equal([2001ul], _heads.HeadFrameList.Select(f => f.m_id));
         Assert.False(_heads.HaveCanActiveIcon());
     }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void An_activatable_frame_counts_only_while_the_frame_function_is_open(bool frameFuncOpen, bool expected)
+    {
+        // Frame 2001 needs none of item 3003: activatable for any player who has not activated it.
+        Table("HeadFrameConfig", new[]
+        {
+            new
+            {
+                HeadFrameID = 2001, Name = "f", Icon = "frame", ValidTime = 0, Desc = "", ActiveType = (byte)2,
+                ActiveCondition = new { ArrConditionParam = new[] { 3003, 0 } }, ShowType = (byte)0, EffectID = 0u, ActiveDesc = "",
+                ImpactData = Enumerable.Range(0, 4).Select(_ => new { DataType = 0, AddType = 0, Value = 0f }).ToArray(),
+            },
+        });
+        Client.Session.DataCenterSys.Instance.ChapterCatalog = Client.Features.Home.Main.LevelChapterCatalog.Instance;
+        Client.Session.DataCenterSys.Instance.OnInit();
+        Client.Tests.Features.Home.HomeLogin.LogIn(10, 0);
+        OpenFunctions(frameFuncOpen ? [3, 356] : [3]);
+        _heads.OnLoginData();
+        Assert.Equal(expected, _heads.HaveCanActiveFrame());
+    }
 }

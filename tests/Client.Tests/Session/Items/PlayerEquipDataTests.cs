@@ -1,3 +1,4 @@
+using Client.Framework.Unlock;
 using Client.Framework.Events;
 using Client.Framework.Events.Placeholders;
 using Client.Framework.Log;

@@ -77,6 +77,10 @@ public sealed class PlayerDataTests : StaticsTest
     [InlineData(true, 1000u, 1200u, new[] { "FightPopup 1000->1200", "FightVal" })]
     [InlineData(true, 1000u, 800u, new[] { "FightVal" })]
     [InlineData(false, 1000u, 1200u, new[] { "FightVal" })]
+    // A rise of exactly 1 is a rise; a difference past half the range reads as a fall.
+    [InlineData(true, 1000u, 1001u, new[] { "FightPopup 1000->1001", "FightVal" })]
+    [InlineData(true, 0u, 2147483648u, new[] { "FightVal" })]
+    [InlineData(true, 0u, 2147483647u, new[] { "FightPopup 0->2.1474836E+09", "FightVal" })]
     public void Only_a_rising_dirty_fight_value_shows_the_power_popup(bool isDirty, uint from, uint to, string[] expected)
     {
         CSRoleBaseData data = Base();

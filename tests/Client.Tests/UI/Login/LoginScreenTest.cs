@@ -127,6 +127,8 @@ public abstract class LoginScreenTest : UITest
             string b = Bottom + "m_img" + n + "Bg/m_btn" + n + "/";
             paths.AddRange([b + "m_go" + n + "UnSelected", b + "m_go" + n + "Selected/m_img" + n + "Icon", b + "m_go" + n + "Lock"]);
         }
+        paths.AddRange([Bottom + "m_imgShopBg/m_btnShop/m_goShopRedPoint", Bottom + "m_imgEquipBg/m_btnEquip/m_goEquipRedPoint",
+            Bottom + "m_imgEquipBg/m_btnEquip/m_goProQuality", Bottom + "m_imgWuXueBg/m_btnWuXue/m_goWuXueRedRoint"]);
         WindowTemplate("GameMainUI", go =>
         {
             foreach (string path in paths)

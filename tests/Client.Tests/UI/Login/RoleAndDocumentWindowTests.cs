@@ -1,3 +1,4 @@
+using Client.Framework.Unlock;
 using Client.Framework.Events;
 using Client.UI.Login;
 
@@ -101,6 +102,6 @@ public sealed class RoleAndDocumentWindowTests : LoginScreenTest
         Resources.CompleteAsync();
         Client.Features.Home.Main.GameMainUI ui = Assert.IsType<Client.Features.Home.Main.GameMainUI>(UI.GetWindow<Client.Features.Home.Main.GameMainUI>());
         Assert.Equal(["shown", "loaded"], order);
-        Assert.Equal(Client.Framework.Events.Placeholders.GameMainButton.BtnChallenge, ui.GetCurPageIndex());
+        Assert.Equal(Client.Framework.Unlock.GameMainButton.BtnChallenge, ui.GetCurPageIndex());
     }
 }

@@ -3,6 +3,8 @@ using System.Numerics;
 using Client.Session;
 using Client.Session.Heads;
 using Client.Session.Player;
+using Client.Protocol.Records;
+using Client.UI.Effects;
 using Client.UI.Framework;
 using Client.UI.Widgets;
 using Engine;
@@ -23,6 +25,9 @@ public sealed partial class PlayerHeadItem : UIWindowWidget
     public const int DefaultFrameId = 2001;
     private static readonly Vector2 FramedSize = new(90, 90);
     private static readonly Vector2 FramedRedPoint = new(33, 46);
+    private static readonly Vector2 ChatFrameSize = new(130, 80);
+    private static readonly Vector2 ChatFramePictureSize = new(140, 90);
+    private static readonly Vector2 ChatFrameRedPoint = new(50, 20);
 
     [UIBind("IconMask")] private Image m_imgIcon = null!;
     [UIBind("")] private Image m_imgBiankuang = null!;
@@ -31,6 +36,10 @@ public sealed partial class PlayerHeadItem : UIWindowWidget
     [UIBind("")] private Label m_textName = null!;
     [UIBind("")] private Button m_btnClickIcon = null!;
     [UIBind("")] private GameObject m_goRedPoint = null!;
+
+    private Transform? m_tfEffect;
+    private UIEffectWidget? m_effectWidget;
+    private UIEffectGo? m_goEffectFrame;
 
     private Action? m_clickAction;
     private PlayerData? m_baseData;
@@ -54,6 +63,22 @@ public sealed partial class PlayerHeadItem : UIWindowWidget
     public bool RedPointShown => m_goRedPoint.ActiveSelf;
 
     public bool IsFramed { get; private set; }
+
+    public bool NameShown => m_textName.GameObject.ActiveSelf;
+
+    public string NameText => m_textName.Text;
+
+    public bool IconShown => m_imgIcon.GameObject.ActiveSelf;
+
+    public UIEffectGo? FrameEffect => m_goEffectFrame;
+
+    public Vector2 Size => sceneObject?.GetComponent<RectTransform>()?.SizeDelta ?? Vector2.Zero;
+
+    public Vector2 FrameSize => m_imgBiankuang.GameObject.GetComponent<RectTransform>()?.SizeDelta ?? Vector2.Zero;
+
+    public Vector2 RedPointPosition => m_goRedPoint.GetComponent<RectTransform>()?.AnchoredPosition ?? Vector2.Zero;
+
+    protected override void BindMemberProperty() => m_tfEffect = FindChild("m_tfEffect");
 
     public void Clear()
     {
@@ -79,6 +104,32 @@ public sealed partial class PlayerHeadItem : UIWindowWidget
             SetLV(data.Level);
     }
 
+    /// <summary>Another player's detail record.</summary>
+    public void SetValue(OtherPlayerData data, bool showLevel)
+    {
+        Clear();
+        ShowHead(data.HeadInfo, (int)data.BodyType, useDefault: true, data.Level);
+        SetFrame(data.HeadInfo.HeadFrameiD);
+        if (showLevel)
+            SetLV(data.Level);
+    }
+
+    /// <summary>A server face record: a system head unless its head is 0, then its photo.</summary>
+    public void SetValue(CSRoleBaseShowData data, bool showLevel)
+    {
+        Clear();
+        var info = new PlayerHeadInfo
+        {
+            IsCustom = data.Head == 0, HeadID = PlayerHeadInfo.MakeHeadKey(data.Head, data.HeadSex), HeadFrameiD = data.HeadFrame, IconUrl = data.HeadURL,
+        };
+        ShowHead(info, data.BodyType, useDefault: true, data.Level);
+        SetFrame(data.HeadFrame);
+        if (showLevel)
+            SetLV(data.Level);
+        else
+            m_goLv.SetActive(false);
+    }
+
     /// <summary>A bare head record: an unconfigured head or a photo without address leaves the picture as it was.</summary>
     public void SetValue(PlayerHeadInfo data)
     {
@@ -97,10 +148,17 @@ public sealed partial class PlayerHeadItem : UIWindowWidget
     public void SetValue(string path, uint level)
     {
         Clear();
+        LoadPhoto(path);
+        SetLV(level);
+    }
+
+    // A photo that arrives after the widget moved on (or was destroyed) is dropped.
+    private void LoadPhoto(string path)
+    {
+        callbackShell?.Dispose();
         ImageLoaderCallbackShell shell = ImageLoaderMgr.Instance.AddImagePath(path, sprite => m_imgIcon.Sprite = sprite);
         shell.condition = s => !IsDestroyed && ReferenceEquals(s, callbackShell);
         callbackShell = shell;
-        SetLV(level);
     }
 
     private void ShowHead(PlayerHeadInfo info, int bodyType, bool useDefault, uint level)
@@ -131,11 +189,66 @@ public sealed partial class PlayerHeadItem : UIWindowWidget
         SetSprite(m_imgIcon, icon);
     }
 
-    /// <summary>The framed layout when the frame (or the default frame) is configured; nothing otherwise.</summary>
+    /// <summary>
+    /// The framed layout when the frame (or the default frame) is configured, with the frame's effect; with
+    /// neither configured only the effect goes.
+    /// </summary>
     public void SetFrame(int frameId)
     {
-        if (HeadConfigMgr.Instance.GetHeadFrameCfg(frameId) is null && HeadConfigMgr.Instance.GetHeadFrameCfg(DefaultFrameId) is null)
+        HeadFrameConfig? cfg = HeadConfigMgr.Instance.GetHeadFrameCfg(frameId);
+        if (cfg is null && HeadConfigMgr.Instance.GetHeadFrameCfg(DefaultFrameId) is null)
+        {
+            RemoveFrameEffect();
             return;
+        }
+        ApplyFramedLayout();
+        ShowFrameEffect(cfg);
+    }
+
+    /// <summary>A selectable frame's preview; an entry without a frame config changes nothing.</summary>
+    public void SetFrame(PlayerHeadItemParam? param)
+    {
+        if (param?.m_headFrameConfig is not { } cfg)
+            return;
+        ApplyFramedLayout();
+        ShowFrameEffect(HeadConfigMgr.Instance.GetHeadFrameCfg(cfg.HeadFrameID));
+    }
+
+    /// <summary>A selectable head's preview: its photo or its sprite, in the framed layout.</summary>
+    public void SetHeadImg(PlayerHeadItemParam? param)
+    {
+        if (param is null)
+            return;
+        if (param.m_isCustom)
+        {
+            if (param.m_photoEntry is { } photo)
+                LoadPhoto(photo.URL);
+        }
+        else if (param.m_headConfig is { } head)
+        {
+            ShowSprite(head.Icon);
+        }
+        ApplyFramedLayout();
+    }
+
+    /// <summary>A chat frame's preview: the name line in the frame's colour, the wider chat layout, no effect.</summary>
+    public void SetChatFrame(PlayerHeadItemParam? param)
+    {
+        if (param?.m_chatFrameConfig is not { } cfg)
+            return;
+        m_textName.GameObject.SetActive(true);
+        m_textName.Text = string.Format(CultureInfo.InvariantCulture, "<color=#{0}>{1}</color>", cfg.TextColor, cfg.Name);
+        if (sceneObject?.GetComponent<RectTransform>() is { } rt)
+            rt.SizeDelta = ChatFrameSize;
+        if (m_imgBiankuang.GameObject.GetComponent<RectTransform>() is { } frame)
+            frame.SizeDelta = ChatFramePictureSize;
+        if (m_goRedPoint.GetComponent<RectTransform>() is { } dot)
+            dot.AnchoredPosition = ChatFrameRedPoint;
+        RemoveFrameEffect();
+    }
+
+    private void ApplyFramedLayout()
+    {
         m_imgBiankuang.SetNativeSize();
         m_textName.GameObject.SetActive(false);
         if (sceneObject?.GetComponent<RectTransform>() is { } rt)
@@ -144,6 +257,42 @@ public sealed partial class PlayerHeadItem : UIWindowWidget
             dot.AnchoredPosition = FramedRedPoint;
         IsFramed = true;
     }
+
+    private void ShowFrameEffect(HeadFrameConfig? cfg)
+    {
+        RemoveFrameEffect();
+        if (cfg is null || cfg.EffectID == 0 || m_tfEffect is null)
+            return;
+        m_effectWidget ??= CreateWidget<UIEffectWidget>(m_tfEffect.GameObject);
+        m_goEffectFrame = m_effectWidget?.CreateUIEffectGo(m_tfEffect, cfg.EffectID, 1);
+        if (m_goEffectFrame is null)
+            return;
+        m_goEffectFrame.AddUIParticleMaskBehaviour();
+        m_goEffectFrame.localScale = Vector3.One;
+        m_goEffectFrame.localPosition = Vector3.Zero;
+    }
+
+    /// <summary>The effect goes back to its holder's pool and the holder is forgotten; the next effect makes a new one.</summary>
+    private void RemoveFrameEffect()
+    {
+        if (m_goEffectFrame is not null)
+            m_effectWidget?.RecoveryUIEffectGo(m_goEffectFrame);
+        m_goEffectFrame = null;
+        m_effectWidget = null;
+    }
+
+    /// <summary>Gives the effect holder the scroll view that clips it; nothing before an effect holder exists.</summary>
+    public void SetScrollRect(ScrollRect? scrollRect)
+    {
+        if (m_effectWidget is null)
+            return;
+        m_effectWidget.SetScrollRect(scrollRect);
+        m_effectWidget.ResetSortingLayer();
+    }
+
+    public void ResetEffectLayer(int sortOrder) => m_effectWidget?.ChangeSortOrder(sortOrder);
+
+    public void SetIconActive(bool active) => m_imgIcon.GameObject.SetActive(active);
 
     public void SetLV(uint lv)
     {
@@ -174,5 +323,9 @@ public sealed partial class PlayerHeadItem : UIWindowWidget
             OpenProfile?.Invoke();
     }
 
-    protected override void OnDestroy() => Clear();
+    protected override void OnDestroy()
+    {
+        RemoveFrameEffect();
+        Clear();
+    }
 }

@@ -11,6 +11,9 @@ using Engine.UI.Controls;
 using Engine.Rendering;
 using Engine.UI.Graphics;
 using Engine.UI.Layout;
+using Engine.UI.Text;
+using Engine.UI.Tweens;
+using Client.Session.Player;
 
 namespace Client.Features.Home.Main;
 
@@ -35,7 +38,12 @@ public sealed partial class GameMainUI : UIWindow
     private const float LastScaleRatio = 0.67f;
     private const float BarWidth = 640f;
     private const float CheckOffset = 35f;
+    private const float IconTweenTime = 0.2f;
     private static readonly Color LockedTint = new(0x64, 0x64, 0x64);
+    public const int HomeBgmId = 2;
+    public const int HomeFrameRate = 30;
+    public const int ActivityTypeFirstCharge = 5;
+    public const int ActivityTypeWeChatGroupBuying = 88;
 
     [UIBind("TopLayout")] private GameObject m_goBlack = null!;
     [UIBind("TopLayout")] private RectTransform m_rectInfo = null!;
@@ -64,6 +72,10 @@ public sealed partial class GameMainUI : UIWindow
     private Vector2 m_cellArea;
     private bool m_onDarg;
     private bool m_onClick;
+    private GameObject? m_goShopRedPoint;
+    private GameObject? m_goEquipRedPoint;
+    private GameObject? m_goWuXueRedRoint;
+    private GameObject? m_goProQuality;
 
     static GameMainUI() => StaticState.Track(typeof(GameMainUI));
 
@@ -75,6 +87,32 @@ public sealed partial class GameMainUI : UIWindow
     {
         [GameMainButton.BtnChallenge] = static (ui, parent) => ui.CreateWidgetByType<MainLevelPage>(parent),
     };
+
+    /// <summary>The red-dot questions and popup state of features built elsewhere.</summary>
+    public static IGameMainChecks Checks { get; set; } = new NoGameMainChecks();
+
+    /// <summary>Starts a UI music by its sound id.</summary>
+    public static Action<int> PlayUiBgm { get; set; } = static id =>
+    {
+        if (Presentation.Audio.AudioSys.HasInstance)
+            Presentation.Audio.AudioSys.GameMgr.PlayUiBgm(id);
+    };
+
+    /// <summary>Mutes (true) or unmutes all music.</summary>
+    public static Action<bool> StopOrStartAllBgm { get; set; } = static stop =>
+    {
+        if (Presentation.Audio.AudioSys.HasInstance)
+            Presentation.Audio.AudioSys.GameMgr.StopOrStartAllBgm(stop);
+    };
+
+    /// <summary>Re-applies the saved volumes.</summary>
+    public static Action InitVolume { get; set; } = static () =>
+    {
+        if (Presentation.Audio.AudioSys.HasInstance)
+            Presentation.Audio.AudioSys.GameMgr.InitVolume();
+    };
+
+    public static Action<int> SetFrameRate { get; set; } = Startup.Util.QEngineUtil.SetFrameRate;
 
     /// <summary>The review build hides the paying pages.</summary>
     private static bool IsShieldCharge => DataCenterSys.Instance.CurPlayerData?.Features.IsShieldCharge ?? false;
@@ -102,6 +140,15 @@ public sealed partial class GameMainUI : UIWindow
     public bool IsSelected(GameMainButton type) => m_btnTextArray[(int)type]?.ActiveSelf ?? false;
 
     public bool HasButton(GameMainButton type) => m_btnImgDic.ContainsKey(type);
+
+    public bool ShopRedPointShown => m_goShopRedPoint?.ActiveSelf ?? false;
+
+    public bool EquipRedPointShown => m_goEquipRedPoint?.ActiveSelf ?? false;
+
+    public bool TalentRedPointShown => m_goWuXueRedRoint?.ActiveSelf ?? false;
+
+    /// <summary>The icon of a button's selected state, which the page changes scale and move.</summary>
+    public Transform? ButtonIcon(GameMainButton type) => m_btnImgDic.GetValueOrDefault(type);
 
     public HomeChildPage? GetChildPage(GameMainButton type) => m_dictHomeChilds.GetValueOrDefault(type);
 
@@ -148,6 +195,10 @@ public sealed partial class GameMainUI : UIWindow
             m_btnTextArray[i] = root.Find("m_go" + name + "Selected")?.GameObject;
             m_btnUnSelectedArray[i] = root.Find("m_go" + name + "UnSelected")?.GameObject;
         }
+        m_goShopRedPoint = m_btnShop.Transform.Find("m_goShopRedPoint")?.GameObject;
+        m_goEquipRedPoint = m_btnEquip.Transform.Find("m_goEquipRedPoint")?.GameObject;
+        m_goWuXueRedRoint = m_btnWuXue.Transform.Find("m_goWuXueRedRoint")?.GameObject;
+        m_goProQuality = m_btnEquip.Transform.Find("m_goProQuality")?.GameObject;
         // No notch on the desktop: the info area fills the window.
         m_goBlack.SetActive(false);
         m_rectInfo.AnchoredPosition = Vector2.Zero;
@@ -156,7 +207,31 @@ public sealed partial class GameMainUI : UIWindow
     protected override void RegisterEvent()
     {
         AddUIEvent<FuncOpenTypeList>(IFuncOpenLogic_Event.OnFuncOpenDataChange, _ => RefreshOpenState());
-        AddUIEvent(IActorLogicEvent_Event.OnMainPlayerLevelChange, RefreshOpenState);
+        AddUIEvent(IActorLogicEvent_Event.OnMainPlayerLevelChange, () =>
+        {
+            RefreshOpenState();
+            SetEquipRedNode();
+        });
+        AddUIEvent(IActorLogicEvent_Event.OnMainPlayerEquipChange, () =>
+        {
+            SetEquipRedNode();
+            RefreshShopRedNode();
+        });
+        AddUIEvent<uint, uint>(IActorLogicEvent_Event.OnMainPlayerGoldChange, (_, _) => SetEquipRedNode());
+        AddUIEvent(IShopLogicEvent_Event.OnBuyBoxSrvDataChange, RefreshShopRedNode);
+        AddUIEvent(ITalentUI_Event.UpdateTalentData, RefreshTalentRedNode);
+        AddUIEvent(ITalentUI_Event.UpdateTalentRedNode, RefreshTalentRedNode);
+        AddUIEvent(IRefineSoulUI_Event.UpdateRefineSoulData, SetEquipRedNode);
+        AddUIEvent(IEquipUI_Event.UpdateEquipRedNode, SetEquipRedNode);
+        AddUIEvent(IPetUI_Event.UpdatePetData, SetEquipRedNode);
+        AddUIEvent(IChongWuUI_Event.ChongWuDatasUpdate, SetEquipRedNode);
+        AddUIEvent(IWingUI_Event.OnWingDataChange, SetEquipRedNode);
+        AddUIEvent(IHorseLogic_Event.OnHorseDataChange, SetEquipRedNode);
+        AddUIEvent(IQunYingLuUI_Event.UpdateQunYingChapeterData, SetEquipRedNode);
+        AddUIEvent(IQunYingLuUI_Event.UpdateQunYingBagUI, SetEquipRedNode);
+        AddUIEvent<CSTakeCardDataRes>(IQunYingLuUI_Event.UpdateTakeCardData, _ => SetEquipRedNode());
+        AddUIEvent<CSTakeCardBaseData>(IQunYingLuUI_Event.UpdateTakeCardDataByType, _ => SetEquipRedNode());
+        AddUIEvent(IHeroUI_Event.OnHeroRedNodeChange, SetEquipRedNode);
     }
 
     protected override void OnCreate()
@@ -177,10 +252,100 @@ public sealed partial class GameMainUI : UIWindow
         CheckHomeOpen();
         ShowBtnState();
         SetBtnImgScale();
+        SetEquipRedNode();
+        RefreshShopRedNode();
+        RefreshTalentRedNode();
         m_btnGm.GameObject.SetActive(false);
+        // The English label of the new-item tag is longer.
+        if (Framework.Localisation.LocalizationManager.Instance.CurrentLanguageType == Framework.Localisation.ResLanguageType.RES_LANGUAGE_TYPE_EN
+            && m_goProQuality?.Transform.Find("m_textNew")?.GameObject.GetComponent<Label>() is { } textNew)
+            textNew.FontSize = 22;
     }
 
-    protected override void OnUpdate() => m_centerOnChild.Update();
+    protected override void OnVisible()
+    {
+        PlayUiBgm(HomeBgmId);
+        if (AudioSettingsMusicOn() is false)
+            StopOrStartAllBgm(true);
+        InitVolume();
+        SetFrameRate(HomeFrameRate);
+        FirstShowFirstCharge();
+        GroupBuyShareEnterGameShowUI();
+    }
+
+    // Entry 1 of the saved system settings is the music switch.
+    private static bool AudioSettingsMusicOn() => Presentation.Audio.AudioSettings.Get(Presentation.Audio.AudioSettings.MusicSwitch) == 1;
+
+    private static bool IsFuncOpen(FuncType type) => DataCenterSys.Instance.FuncOpen.CheckFuncOpen(type, false);
+
+    /// <summary>The first-charge offer opens once per request to show it, never right after a forced hide.</summary>
+    private static void FirstShowFirstCharge()
+    {
+        IGameMainChecks c = Checks;
+        if (IsFuncOpen(FuncType.FUNC_TYPE_FIRST_CHARGE) && c.IsActivityOpen(ActivityTypeFirstCharge) && !c.HaveDrawFirCharge()
+            && c.IsNeedShowFirstCharge && !c.ForceHideFirstTime)
+        {
+            GameEvent.Get<IWelfareUI>()?.ShowFirstChargeUI();
+            c.IsNeedShowFirstCharge = false;
+        }
+        c.ForceHideFirstTime = false;
+    }
+
+    /// <summary>A launch from a group-buy share asks for the group's data once.</summary>
+    private static void GroupBuyShareEnterGameShowUI()
+    {
+        if (!IsFuncOpen(FuncType.FUNC_TYPE_WECHAT_GROUP_BUYING) || !Checks.IsActivityOpen(ActivityTypeWeChatGroupBuying)
+            || string.IsNullOrEmpty(Platform.MiniGame.MiniGameShareInfo.m_inviter_chapterId))
+            return;
+        Checks.GroupBuyIsBtnClickOpenUI = true;
+        Checks.GroupBuyDataReq();
+        Platform.MiniGame.MiniGameShareInfo.m_inviter_chapterId = string.Empty;
+    }
+
+    protected override void OnUpdate()
+    {
+        m_centerOnChild.Update();
+        if (m_dictHomeChilds.GetValueOrDefault(GameMainButton.BtnChallenge) is MainLevelPage level)
+            level.PlaySound(ReferenceEquals(UISys.Mgr?.GetCurTopWindow(), this) && GetCurPageIndex() == GameMainButton.BtnChallenge);
+    }
+
+    /// <summary>The shop's dot: something to claim in the shop, once the shop button is open.</summary>
+    public void RefreshShopRedNode() =>
+        m_goShopRedPoint?.SetActive(Checks.CheckShopPageRedPoint() && GetBtnLockStateByType(GameMainButton.BtnShop));
+
+    /// <summary>Without a talent page the dot keeps what it showed.</summary>
+    public void RefreshTalentRedNode()
+    {
+        if (m_dictHomeChilds.ContainsKey(GameMainButton.BtnWuXue))
+            m_goWuXueRedRoint?.SetActive(Checks.CheckTalentPageRedPoint());
+    }
+
+    /// <summary>The equipment button's dot: any of the equipment, fashion, companion and hero questions, in order.</summary>
+    public void SetEquipRedNode()
+    {
+        m_goProQuality?.SetActive(false);
+        if (DataCenterSys.Instance.CurPlayerData is not { } player)
+            return;
+        m_goEquipRedPoint?.SetActive(GetBtnLockStateByType(GameMainButton.BtnRole) && EquipRedNodeWanted(player));
+    }
+
+    private static bool EquipRedNodeWanted(PlayerData player)
+    {
+        IGameMainChecks c = Checks;
+        Session.Items.PlayerEquipData equip = player.EquipData;
+        return equip.CheckCanEquip()
+            || equip.CheckEquipBtnIsNew()
+            || c.CheckHuntAdRedPoint()
+            || c.CheckCanStronger()
+            || (IsFuncOpen(FuncType.FUNC_TYPE_YIGUI) && (player.FashionData.CheckAllCanActive() || player.FashionData.CheckHaveCanUpStar()))
+            || (IsFuncOpen(FuncType.FUNC_TYPE_PET) && (c.CheckPetCanFight() || c.CheckCanCatchOne() || c.CheckFightTag()))
+            || (IsFuncOpen(FuncType.FUNC_TYPE_STONE_COMPOUND) && equip.CheckCanCombound())
+            || (IsFuncOpen(FuncType.FUNC_TYPE_EQUIP_HORSESKILL_COMPOSE) && Session.Items.PlayerEquipData.CheckCanComboundHorseSkill())
+            || c.CheckCanInlay()
+            || (IsFuncOpen(FuncType.FUNC_TYPE_WING) && c.CheckWingAllPageRed())
+            || (IsFuncOpen(FuncType.FUNC_TYPE_HORSE) && c.CheckHorseAllPageRed())
+            || c.HeroHaveRedNode();
+    }
 
     private void RefreshOpenState()
     {
@@ -273,8 +438,10 @@ public sealed partial class GameMainUI : UIWindow
     {
         if (!m_btnImgDic.TryGetValue(type, out Transform? icon))
             return;
-        icon.LocalScale = new Vector3(scale, scale, scale);
-        icon.LocalPosition = position;
+        // A new target replaces a tween still running on the icon.
+        Tweens.Cancel(icon.GameObject);
+        Tweens.Scale(icon.GameObject, new Vector3(scale, scale, scale), IconTweenTime);
+        Tweens.MoveLocal(icon.GameObject, position, IconTweenTime);
         if (icon.GameObject.GetComponent<Image>() is { } img)
             img.Color = Color.White;
     }
@@ -312,16 +479,27 @@ public sealed partial class GameMainUI : UIWindow
         m_onClick = true;
         if (!FuncOpen(type, true))
             return;
-        // A page of a feature this build lacks: its button opens nothing (rather than turning to the first page).
-        if (!m_dictHomeChilds.TryGetValue(type, out HomeChildPage? page))
+        // An open button without its page (the review build's shop) turns to the first page.
+        int target = m_dictHomeChilds.TryGetValue(type, out HomeChildPage? page) ? page.m_idx : 0;
+        if (target == m_curIndex)
+            return;
+        if (type == GameMainButton.BtnRole)
         {
-            m_onDarg = false;
-            m_onClick = false;
-            return;
+            if (DataCenterSys.Instance.CurPlayerData?.EquipData is { } equip && equip.GetIsClickEquipBtn() == 1)
+                equip.SetIsClickEquipBtn(-1);
         }
-        if (page.m_idx == m_curIndex)
-            return;
-        m_centerOnChild.CenterOnChild(page.m_idx, false);
+        else
+        {
+            ClearEquipRedNode();
+        }
+        m_centerOnChild.CenterOnChild(target, false);
+    }
+
+    /// <summary>Leaving the equipment button after it was tapped marks every new item read.</summary>
+    private static void ClearEquipRedNode()
+    {
+        if (DataCenterSys.Instance.CurPlayerData?.EquipData is { } equip && equip.GetIsClickEquipBtn() == -1 && equip.NewEquipItems.Count > 0)
+            Items.EquipNetMgr.Instance.ReqReadAllEquipItem();
     }
 
     private void ShowBtnState()
@@ -344,6 +522,7 @@ public sealed partial class GameMainUI : UIWindow
         {
             if (type == inView || !GetBtnLockStateByType(type))
                 continue;
+            Tweens.Cancel(icon.GameObject);
             icon.LocalScale = new Vector3(LastScaleRatio, LastScaleRatio, LastScaleRatio);
             icon.LocalPosition = LastPosition;
         }

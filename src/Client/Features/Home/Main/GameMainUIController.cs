@@ -5,13 +5,17 @@ using Client.UI.Framework;
 
 namespace Client.Features.Home.Main;
 
-/// <summary>Opens and closes the home screen (once it is created the screen's popups may start), the idle tour window, the challenge list and the broadcast bar.</summary>
+/// <summary>Opens and closes the home screen (with it the endless lobby opened over it; once it is created the screen's popups may start), the idle tour window, the challenge list and the broadcast bar.</summary>
 public sealed class GameMainUIController : IUiController
 {
     public void RegUIMessage()
     {
         GameEvent.AddListener<Action>(ICommUI_Event.ShowGameMainUI, ShowGameMainUI);
-        GameEvent.AddListener(ICommUI_Event.CloseGameMainUI, static () => UISys.Mgr?.CloseWindow<GameMainUI>());
+        GameEvent.AddListener(ICommUI_Event.CloseGameMainUI, static () =>
+        {
+            UISys.Mgr?.CloseWindow<GameMainUI>();
+            UISys.Mgr?.CloseWindow<Endless.EndlessMainUI>();
+        });
         // The broadcast bar opens over whatever is shown (or the open one takes the line).
         GameEvent.AddListener(ILevelUI_Event.OnShowTourUI, static () => UISys.Mgr?.ShowWindowAsync<Tour.MainTourUI>(null));
         GameEvent.AddListener(ILevelUI_Event.OnCloseTourUI, static () => UISys.Mgr?.CloseWindow<Tour.MainTourUI>());

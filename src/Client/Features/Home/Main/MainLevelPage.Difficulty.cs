@@ -19,12 +19,6 @@ using ChapterConfig = BattleCore.ChapterConfig;
 
 namespace Client.Features.Home.Main;
 
-/// <summary>One level node of the section strip; the chapter selection's section widget fills this role.</summary>
-public interface ILevelSectionItem
-{
-    void SetData(int index, LevelBaseConfig level, uint selectedLevelId, int finishedCount);
-}
-
 /// <summary>
 /// The level page's section strip (one 120-unit node per level of the chapter, a progress bar to the next level)
 /// and its two difficulty toggles; switching difficulty selects the newest unlocked chapter of that difficulty.
@@ -37,7 +31,7 @@ public sealed partial class MainLevelPage
     public const string EliteBackground = "tz_beijing1_bg";
 
     private readonly List<LevelDifficultToggleItem> m_difficultToggleItems = [];
-    private readonly List<ILevelSectionItem> m_stageList = [];
+    private readonly List<BattleSession.Windows.SectionItem> m_stageList = [];
     private RectTransform? m_rectGroupType;
     private GameObject? m_goSectionScrollView;
     private RectTransform? m_tfSectionContent;
@@ -45,12 +39,6 @@ public sealed partial class MainLevelPage
     private Image? m_imgBottomBkg;
     private Image? m_imgSelectChapter;
     private GameObject? m_imgLock;
-
-    /// <summary>
-    /// Makes a level node under the strip's content. The chapter selection feature's section widget is not in
-    /// this build: by default there are no nodes, and the strip keeps only its size and progress bar.
-    /// </summary>
-    public static Func<MainLevelPage, Transform, ILevelSectionItem?>? SectionFactory { get; set; }
 
     /// <summary>
     /// Asks the server for another selected level: the team's level change, whose confirmation saves the choice and
@@ -68,6 +56,8 @@ public sealed partial class MainLevelPage
     public Vector2 SectionContentSize => m_tfSectionContent?.SizeDelta ?? Vector2.Zero;
 
     public Vector2 ProgressSize => m_rectProgress?.SizeDelta ?? Vector2.Zero;
+
+    public IReadOnlyList<BattleSession.Windows.SectionItem> Sections => m_stageList;
 
     private void BindDifficulty()
     {
@@ -90,6 +80,7 @@ public sealed partial class MainLevelPage
     {
         RefreshBySelect(levelId);
         SetBackground(difficulty);
+        OnTeamInfoChange();
     }
 
     private void SetBackground(LevelDifficultType d)
@@ -107,13 +98,11 @@ public sealed partial class MainLevelPage
         if (m_tfSectionContent is not null)
         {
             m_tfSectionContent.SizeDelta = new Vector2(n * SectionWidth, SectionWidth);
-            while (SectionFactory is { } make && m_stageList.Count < n && make(this, m_tfSectionContent.Transform) is { } item)
-                m_stageList.Add(item);
+            // Nodes are kept for a longer chapter later: surplus ones are hidden, not destroyed.
+            if (m_stageList.Count < n)
+                AdjustIconNum(m_stageList, n, m_tfSectionContent.Transform);
             for (int i = 0; i < m_stageList.Count; i++)
-            {
-                if (m_stageList[i] is UIWindowBase w)
-                    w.Show(i < n);
-            }
+                m_stageList[i].Show(i < n);
         }
         if (m_rectProgress is not null)
             m_rectProgress.SizeDelta = new Vector2(Math.Min(finished, n - 1) * SectionWidth, 6);
@@ -186,8 +175,10 @@ public sealed partial class MainLevelPage
             QLogger.Warning("Not find chapterId : {0}", target);
             return;
         }
-        // Not in a co-op team: the team is not in this build, so the choice goes straight to the level change.
-        ChangeSelectLevel(level.LevelID, d);
+        if (Client.BattleSession.Team.TeamSys.Instance.IsInTeam)
+            ConfirmTeamLevelChange(level.LevelID, d);
+        else
+            ChangeSelectLevel(level.LevelID, d);
         UISound.Player.PlayUISound(SysSoundBtnClick);
     }
 }

@@ -8,6 +8,7 @@ using Client.Framework.Events.Placeholders;
 using Client.Protocol.Records;
 using Engine.UI.Tweens;
 using Client.Framework.Text;
+using Client.Framework.Util;
 using Client.Framework.Unlock;
 using Client.Session;
 using Client.Session.Player;
@@ -39,11 +40,8 @@ public sealed partial class MainLevelPage : HomeChildPage
     [UIBind("m_btnEnter")] private Label m_textFight = null!;
     [UIBind("")] private Button m_btnTravel = null!;
     [UIBind("ChapterNode")] private Button m_btnSelectChapter = null!;
-    [UIBind("TopLayer/m_tfTopLeftAchorsH/m_itemRoleNode")] private Transform m_tfHeadIcon = null!;
-    [UIBind("TopLayer/m_tfTopLeftAchorsH/m_itemRoleNode")] private Label m_textName = null!;
-    [UIBind("TopLayer/m_tfTopLeftAchorsH/m_itemRoleNode/FightingNode")] private Label m_textFighting = null!;
 
-    private Heads.PlayerHeadItem? m_playerHeadItem;
+    private LevelPageRoleInfoUI? m_levelPageRoleInfoUI;
 
     private uint m_selectLevelID = 1011;
     private ChapterConfig? m_curChapterCfg;
@@ -53,6 +51,7 @@ public sealed partial class MainLevelPage : HomeChildPage
     private int m_time;
     private int m_timeMax;
     private GameTimer? m_tourTimer;
+    private GameTimer? m_onceTimer;
     private GameObject? m_tfRedNote;
     private Button? m_btnPlay;
 
@@ -64,16 +63,22 @@ public sealed partial class MainLevelPage : HomeChildPage
 
     public string CostText => m_textCostNum.Text;
 
-    public string RoleName => m_textName.Text;
+    public string RoleName => m_levelPageRoleInfoUI?.NameText ?? string.Empty;
 
-    public Heads.PlayerHeadItem? Portrait => m_playerHeadItem;
+    public Heads.PlayerHeadItem? Portrait => m_levelPageRoleInfoUI?.Portrait;
+
+    public LevelPageRoleInfoUI? RoleInfo => m_levelPageRoleInfoUI;
 
     protected override void RegisterEvent()
     {
         AddUIEvent(IActorLogicEvent_Event.OnMainPlayerLevelDataChange, () => RefreshBySelect(m_selectLevelID));
-        AddUIEvent(IHeadSettingUI_Event.UpdateHeadInfo, UpdateHeadInfo);
         AddUIEvent(IActorLogicEvent_Event.OnMainPlayerNameChange, RefreshRoleInfo);
-        AddUIEvent(IActorLogicEvent_Event.OnMainPlayerFightValChange, RefreshRoleInfo);
+        AddUIEvent(IActorLogicEvent_Event.OnMainPlayerFightValChange, () =>
+        {
+            RefreshRoleInfo();
+            RefreshExtraAwardTip();
+        });
+        RegisterTeamEvents();
         RegisterEntryEvents();
         RegisterDifficultyEvents();
         AddUIEvent<uint, CSBootyAwardList>(ILevelUI_Event.OnRefreshTourInfo, RefreshTourInfo);
@@ -81,21 +86,25 @@ public sealed partial class MainLevelPage : HomeChildPage
 
     protected override void BindMemberProperty()
     {
+        m_levelPageRoleInfoUI = CreateWidget<LevelPageRoleInfoUI>("TopLayer/m_tfTopLeftAchorsH/m_itemRoleNode");
         m_tfRedNote = FindChild("m_btnTravel/m_tfRedNote")?.GameObject;
         BindPlayButton();
         BindDifficulty();
         CreateEntryButtons();
+        BindTeam();
     }
 
     protected override void OnCreate()
     {
         PlayerData? player = DataCenterSys.Instance.CurPlayerData;
-        m_playerHeadItem = CreateWidgetByType<Heads.PlayerHeadItem>(m_tfHeadIcon);
+        FindChild("m_itemSection")?.GameObject.SetActive(false);
         RefreshRoleInfo();
+        RefreshExtraAwardTip();
         m_selectLevelID = NewestLevel(player);
         // The full check also runs the selection refresh.
         CheckAllFuncOpen();
         CheckAllBtnRedNote();
+        CreateTeam();
         m_timeMax = ParamConfigMgr.Instance.GetIntParam(FuncIdDef.GuaJiMaxTime);
         if (Tour.HomeTour.Data.AwardItemData is { } awards)
             RefreshTourInfo(Tour.HomeTour.Data.TourStartTimestamp, awards);
@@ -122,24 +131,16 @@ public sealed partial class MainLevelPage : HomeChildPage
     /// <summary>The role box: the player's name, fight value and portrait.</summary>
     private void RefreshRoleInfo()
     {
-        PlayerData? player = DataCenterSys.Instance.CurPlayerData;
-        m_textName.Text = player?.roleName ?? string.Empty;
-        m_textFighting.Text = (player?.FightVal ?? 0).ToString(CultureInfo.InvariantCulture);
-        UpdateHeadInfo();
-    }
-
-    private void UpdateHeadInfo()
-    {
-        if (m_playerHeadItem is null)
+        if (DataCenterSys.Instance.CurPlayerData is not { } player)
             return;
-        m_playerHeadItem.SetSelfValue();
-        m_playerHeadItem.SetLvActive(false);
+        m_levelPageRoleInfoUI?.UpdateUI(new PlayerShowInfo { Name = player.roleName, Fighting = player.FightVal, bodyType = player.BodyType });
     }
 
     protected override void OnDestroy()
     {
         PlaySound(false);
         GameTimerMgr.Instance.DestroyTimer(ref m_tourTimer);
+        GameTimerMgr.Instance.DestroyTimer(ref m_onceTimer);
         Tweens.Cancel(m_foldTweenId);
     }
 
@@ -178,8 +179,10 @@ public sealed partial class MainLevelPage : HomeChildPage
         m_selectLevelID = next.LevelID;
         RefreshSections(LevelCfgMgr.Instance.GetLevelCfgs(chapter.ChapterID), DataCenterSys.Instance.CurPlayerData?.LevelData.GetChapterGroupInfo(chapter.ChapterID)?.GetFinMaxLevelCount() ?? 0);
         ShowCost(next);
+        RefreshTeamPanel(m_selectDifficultType);
         InitToggleGroupTypes(chapter);
         m_btnTravel.GameObject.SetActive(DataCenterSys.Instance.FuncOpen.CheckFuncOpen(FuncType.FUNC_TYPE_YOULI, false));
+        m_levelPageMakeTeamUI?.ResetModelAnimation();
         m_textFight.Text = TextConfigMgr.Instance.GetText(EnterLabelTextId);
         RefreshToggleGroupTypes(m_selectDifficultType);
     }
@@ -198,7 +201,15 @@ public sealed partial class MainLevelPage : HomeChildPage
         m_textCostNum.Text = "x" + level.OpenConsumeTiLi.ToString(CultureInfo.InvariantCulture);
     }
 
-    public override void OnCenterOn(bool isSelf) => PlaySound(isSelf);
+    /// <summary>In view: the wave sound, and on the next frame the team panel's models take their mount pose again.</summary>
+    public override void OnCenterOn(bool isSelf)
+    {
+        PlaySound(isSelf);
+        if (!isSelf)
+            return;
+        GameTimerMgr.Instance.DestroyTimer(ref m_onceTimer);
+        m_onceTimer = GameTimerMgr.Instance.CreateOnceFrameTimer("EquipPage", () => m_levelPageMakeTeamUI?.ResetModelAnimation());
+    }
 
     /// <summary>The sea-wave loop runs while this page is in view on the top window.</summary>
     public void PlaySound(bool play)
@@ -216,6 +227,11 @@ public sealed partial class MainLevelPage : HomeChildPage
 
     private void OnClickEnterBtn()
     {
+        if (PvpMatching)
+        {
+            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(PvpEnterTipId));
+            return;
+        }
         UISound.Player.PlayUISound(SysSoundClickBattleStart);
         ActorSaveData save = ClientSaveData.GetSaveData<ActorSaveData>();
         save.LastSelectLevelID = (int)m_selectLevelID;

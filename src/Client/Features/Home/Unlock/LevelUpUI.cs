@@ -77,6 +77,24 @@ public sealed partial class LevelUpUI : UIWindow
         return order.ConvertAll(k => new KeyValuePair<uint, RewardItemStruct>(k, sums[k]));
     }
 
+    /// <summary>
+    /// The popup animates at normal speed even while game time is slowed or paused: its animators and particles
+    /// run on unscaled time.
+    /// </summary>
+    protected override void OnCreate()
+    {
+        if (sceneObject is not { } go)
+            return;
+        var animators = new List<Engine.Animation.Animator>();
+        go.GetComponentsInChildren(true, animators);
+        foreach (Engine.Animation.Animator animator in animators)
+            animator.UseUnscaledTime = true;
+        var particles = new List<Engine.Rendering.ParticleSystem>();
+        go.GetComponentsInChildren(true, particles);
+        foreach (Engine.Rendering.ParticleSystem system in particles)
+            system.UseUnscaledTime = true;
+    }
+
     public void InitUI(uint oldLv, uint newLv)
     {
         m_textOldLevel.Text = TextConfigMgr.Instance.GetText(LevelTextId, oldLv);
@@ -98,6 +116,7 @@ public sealed partial class LevelUpUI : UIWindow
         if (m_loopSoundId != 0)
             UISound.Player.StopUISound(m_loopSoundId);
         m_loopSoundId = 0;
+        CheckReview();
     }
 
     private void OnClickCloseBtn() => GameEvent.Get<ILevelUpUI>()?.CloseLevelUpUI();

@@ -107,7 +107,12 @@ public sealed partial class UnlockNewChapterUI : UIWindow
             m_textTitle.FontSize = 30;
     }
 
-    protected override void OnDestroy() => GameEvent.Get<ILevelUI>()?.OnUnlockNewChapterUIClose();
+    /// <summary>The popup sequence goes on, and the team hears the level selected on the level page (team or not).</summary>
+    protected override void OnDestroy()
+    {
+        GameEvent.Get<ILevelUI>()?.OnUnlockNewChapterUIClose();
+        Client.BattleSession.Chapter.TeamNetMsgMgr.Instance.TeamChangeSelectLevelReq(Client.Session.Modules.SelectChapterDataMgr.Instance.CurSelectLevelId);
+    }
 
     private void OnClickCloseBtn() => Close();
 

@@ -24,11 +24,11 @@ public sealed class UnlockUIController : BaseLogicSys<UnlockUIController>
             new LevelUpProgress(),
             new UnlockChapterProgress(),
             new UnlockFuncProgress(),
-            new PassProgress("SkillGroupUnlockProgress"),
+            new SkillGroupUnlockProgress(),
             new PassProgress("ShowContinueLastLevelProgress"),
-            new PassProgress("TargetGiftBreakChapterProgress"),
-            new PassProgress("TargetGiftBreakLevelProgress"),
-            new PassProgress("TargetGiftLoseChapterProgress"),
+            new TargetGiftBreakChapterProgress(),
+            new TargetGiftBreakLevelProgress(),
+            new TargetGiftLoseChapterProgress(),
             new PassProgress("ShowSpecialSaleGiftProgress"),
         ];
         foreach (UnlockProgress step in m_unlockProgresses)

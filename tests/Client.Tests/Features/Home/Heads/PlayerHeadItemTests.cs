@@ -98,4 +98,54 @@ public sealed class PlayerHeadItemTests : LoginScreenTest
         button.OnClick.Invoke();
         Assert.Equal(1, clicks);
     }
+
+    [Theory]
+    [InlineData((ushort)0, (byte)0, (byte)2, "", true, "head_1001_2", "Lv.7")]
+    [InlineData((ushort)1005, (byte)1, (byte)2, "http://x/a.png", true, "head_1005_1", "Lv.7")]
+    [InlineData((ushort)4242, (byte)1, (byte)1, "", false, "head_1001_1", null)]
+    public void A_server_face_record_shows_its_system_head_or_the_default_and_the_level_when_asked(
+        ushort head, byte headSex, byte body, string url, bool showLevel, string sprite, string? level)
+    {
+        PlayerHeadItem item = Item();
+        item.SetLV(3);
+        item.SetValue(new CSRoleBaseShowData { Head = head, HeadSex = headSex, BodyType = body, HeadURL = url, Level = 7 }, showLevel);
+        Assert.Equal([sprite], _sprites);
+        Assert.Equal(level is not null, item.LevelShown);
+        if (level is not null)
+            Assert.Equal(level, item.LevelText);
+    }
+
+    [Fact]
+    public void A_chat_frame_preview_shows_the_coloured_name_in_the_wide_layout()
+    {
+        PlayerHeadItem item = Item();
+        var param = new Client.Session.Heads.PlayerHeadItemParam(Client.Session.Heads.HeadUIType.Chat_IconPage, 3001, false)
+        {
+            m_chatFrameConfig = new Client.Session.Heads.ChatFrameConfig { ChatFrameID = 3001, Name = "金框", TextColor = "FFD700" },
+        };
+        item.SetChatFrame(param);
+        Assert.True(item.NameShown);
+        Assert.Equal("<color=#FFD700>金框</color>", item.NameText);
+        Assert.Equal((new System.Numerics.Vector2(130, 80), new System.Numerics.Vector2(140, 90), new System.Numerics.Vector2(50, 20)),
+            (item.Size, item.FrameSize, item.RedPointPosition));
+        // Without a chat-frame config nothing changes.
+        item.SetNameActive(false);
+        item.SetChatFrame(new Client.Session.Heads.PlayerHeadItemParam(Client.Session.Heads.HeadUIType.Chat_IconPage, 3002, false));
+        Assert.False(item.NameShown);
+    }
+
+    [Fact]
+    public void A_head_preview_shows_its_sprite_in_the_framed_layout_and_keeps_the_level_badge()
+    {
+        PlayerHeadItem item = Item();
+        item.SetLV(5);
+        var param = new Client.Session.Heads.PlayerHeadItemParam(Client.Session.Heads.HeadUIType.Head_IconPage, 1005, false)
+        {
+            m_headConfig = Client.Session.Heads.HeadConfigMgr.Instance.GetHeadCfg(PlayerHeadInfo.MakeHeadKey(1005, 1)),
+        };
+        item.SetHeadImg(param);
+        Assert.Equal(["head_1005_1"], _sprites);
+        Assert.Equal((new System.Numerics.Vector2(90, 90), new System.Numerics.Vector2(33, 46)), (item.Size, item.RedPointPosition));
+        Assert.True(item.LevelShown);
+    }
 }

@@ -1,3 +1,4 @@
+using Client.Framework.Unlock;
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Client.Features.Home.Main;

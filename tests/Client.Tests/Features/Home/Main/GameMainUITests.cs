@@ -6,6 +6,7 @@ using Client.Session;
 using Client.Tests.UI.Login;
 using Client.UI.Common;
 using Engine.UI.Controls;
+using Engine;
 using Engine.UI.Events;
 
 namespace Client.Tests.Features.Home.Main;
@@ -26,6 +27,11 @@ public sealed class GameMainUITests : LoginScreenTest
             [GameMainButton.BtnRole] = static (ui, parent) => ui.CreateWidgetByType<TestPage>(parent),
         };
         WidgetTemplate("TestPage");
+        WindowTemplate("OverHome");
+        GameMainUI.SetFrameRate = static _ => { };
+        GameMainUI.PlayUiBgm = static _ => { };
+        GameMainUI.StopOrStartAllBgm = static _ => { };
+        GameMainUI.InitVolume = static () => { };
     }
 
     private sealed class TestPage : HomeChildPage
@@ -38,6 +44,7 @@ public sealed class GameMainUITests : LoginScreenTest
     private sealed class SoundLog : IUISoundPlayer
     {
         public readonly List<uint> Played = [];
+        public readonly List<uint> Stopped = [];
 
         public uint PlayUISound(uint soundId, bool loop = false)
         {
@@ -45,9 +52,50 @@ public sealed class GameMainUITests : LoginScreenTest
             return (uint)Played.Count;
         }
 
-        public void StopUISound(uint playingId)
-        {
-        }
+        public void StopUISound(uint playingId) => Stopped.Add(playingId);
+    }
+
+    private sealed class Checks : IGameMainChecks
+    {
+        public bool Shop;
+        public bool Talent;
+        public bool Hero;
+        public bool ActivityOpen = true;
+        public int GroupBuyRequests;
+
+        public bool CheckShopPageRedPoint() => Shop;
+
+        public bool CheckTalentPageRedPoint() => Talent;
+
+        public bool CheckHuntAdRedPoint() => false;
+
+        public bool CheckCanStronger() => false;
+
+        public bool CheckPetCanFight() => false;
+
+        public bool CheckCanCatchOne() => false;
+
+        public bool CheckFightTag() => false;
+
+        public bool CheckCanInlay() => false;
+
+        public bool CheckWingAllPageRed() => false;
+
+        public bool CheckHorseAllPageRed() => false;
+
+        public bool HeroHaveRedNode() => Hero;
+
+        public bool IsActivityOpen(int activityType) => ActivityOpen;
+
+        public bool HaveDrawFirCharge() => false;
+
+        public bool IsNeedShowFirstCharge { get; set; }
+
+        public bool ForceHideFirstTime { get; set; }
+
+        public bool GroupBuyIsBtnClickOpenUI { get; set; }
+
+        public void GroupBuyDataReq() => GroupBuyRequests++;
     }
 
     private static void Open(params uint[] funcs) => OpenFunctions(funcs);
@@ -149,5 +197,143 @@ public sealed class GameMainUITests : LoginScreenTest
         ui.JumpPage(GameMainButton.BtnWuXue);
         Assert.Equal((0, GameMainButton.BtnChallenge), (ui.CurIndex, ui.GetCurPageIndex()));
         Assert.Single(ui.Pages);
+    }
+
+    [Fact]
+    public void A_page_turn_tweens_the_icons_over_0_2_seconds()
+    {
+        Open(2, 3);
+        GameMainUI ui = Home();
+        Transform equip = ui.ButtonIcon(GameMainButton.BtnRole)!;
+        Transform challenge = ui.ButtonIcon(GameMainButton.BtnChallenge)!;
+        At<Button>(ui, "TopLayout/bottom/m_goBg/m_imgEquipBg/m_btnEquip").OnClick.Invoke();
+        Assert.Equal(0.67f, equip.LocalScale.X, 3);
+        Engine.UI.Tweens.Tweens.Step(0.1f, 0.1f);
+        Assert.InRange(equip.LocalScale.X, 0.68f, 0.99f);
+        Engine.UI.Tweens.Tweens.Step(0.1f, 0.1f);
+        Assert.Equal(new Vector3(1, 1, 1), equip.LocalScale);
+        Assert.Equal(new Vector3(-1, 15, 0), equip.LocalPosition);
+        Assert.Equal(new Vector3(0.67f, 0.67f, 0.67f), challenge.LocalScale);
+        Assert.Equal(new Vector3(-2, 4, 0), challenge.LocalPosition);
+    }
+
+    [Fact]
+    public void An_open_button_without_its_page_turns_to_the_first_page()
+    {
+        // Shop, equipment and challenge open; this build makes no shop page.
+        Open(2, 3, 6);
+        GameMainUI ui = Home();
+        Assert.Equal(1, ui.CurIndex);
+        At<Button>(ui, "TopLayout/bottom/m_goBg/m_imgShopBg/m_btnShop").OnClick.Invoke();
+        Assert.Equal((0, GameMainButton.BtnRole), (ui.CurIndex, ui.GetCurPageIndex()));
+    }
+
+    [Fact]
+    public void Becoming_visible_plays_the_home_music_at_30_frames_and_opens_the_first_charge_offer_once()
+    {
+        var rates = new List<int>();
+        var music = new List<int>();
+        var checks = new Checks { IsNeedShowFirstCharge = true };
+        int offers = 0;
+        GameMainUI.SetFrameRate = rates.Add;
+        GameMainUI.PlayUiBgm = music.Add;
+        GameMainUI.Checks = checks;
+        Client.Framework.Events.GameEvent.AddListener(Client.Framework.Events.IWelfareUI_Event.ShowFirstChargeUI, () => offers++);
+        Open(3, 307);
+        GameMainUI ui = Home();
+        Assert.Equal([30], rates);
+        Assert.Equal([2], music);
+        Assert.Equal(1, offers);
+        Assert.False(checks.IsNeedShowFirstCharge);
+        // A forced hide keeps the next showing quiet and is itself cleared by it.
+        checks.IsNeedShowFirstCharge = true;
+        checks.ForceHideFirstTime = true;
+        ui.Show(false);
+        ui.Show(true);
+        Assert.Equal(1, offers);
+        Assert.False(checks.ForceHideFirstTime);
+        ui.Show(false);
+        ui.Show(true);
+        Assert.Equal(2, offers);
+    }
+
+    [Theory]
+    [InlineData(false, false, false)]
+    [InlineData(true, false, false)]
+    [InlineData(true, true, true)]
+    public void The_shop_dot_needs_its_question_and_the_shop_button_open(bool dot, bool shopOpen, bool shown)
+    {
+        GameMainUI.Checks = new Checks { Shop = dot };
+        if (shopOpen)
+            Open(3, 6);
+        else
+            Open(3);
+        GameMainUI ui = Home();
+        Assert.Equal(shown, ui.ShopRedPointShown);
+    }
+
+    [Fact]
+    public void The_talent_dot_is_left_alone_without_a_talent_page_and_follows_its_events_with_one()
+    {
+        var checks = new Checks { Talent = false };
+        GameMainUI.Checks = checks;
+        Open(3, 4);
+        GameMainUI ui = Home();
+        // The template shows the dot; without the page nothing changes it.
+        Client.Framework.Events.GameEvent.Get<Client.Framework.Events.ITalentUI>()?.UpdateTalentRedNode();
+        Assert.True(ui.TalentRedPointShown);
+        GameMainUI.PageMakers = new(GameMainUI.PageMakers)
+        {
+            [GameMainButton.BtnWuXue] = static (ui, parent) => ui.CreateWidgetByType<TestPage>(parent),
+        };
+        Client.Framework.Events.GameEvent.Get<Client.Framework.Events.IFuncOpenLogic>()?.OnFuncOpenDataChange(new FuncOpenTypeList([]));
+        Client.Framework.Events.GameEvent.Get<Client.Framework.Events.ITalentUI>()?.UpdateTalentRedNode();
+        Assert.False(ui.TalentRedPointShown);
+        checks.Talent = true;
+        Client.Framework.Events.GameEvent.Get<Client.Framework.Events.ITalentUI>()?.UpdateTalentData();
+        Assert.True(ui.TalentRedPointShown);
+    }
+
+    [Fact]
+    public void The_equipment_dot_needs_a_player_and_the_button_open_and_follows_the_hero_event()
+    {
+        var checks = new Checks { Hero = true };
+        GameMainUI.Checks = checks;
+        Open(3);
+        GameMainUI ui = Home();
+        // Without a player the dot keeps the template's state; only the new-item tag is hidden.
+        Assert.True(ui.EquipRedPointShown);
+        DataCenterSys.Instance.ChapterCatalog = LevelChapterCatalog.Instance;
+        DataCenterSys.Instance.OnInit();
+        Client.Tests.Features.Home.HomeLogin.LogIn(10, 0);
+        Open(3);
+        Client.Framework.Events.GameEvent.Get<Client.Framework.Events.IHeroUI>()?.OnHeroRedNodeChange();
+        Assert.False(ui.EquipRedPointShown);
+        Open(2, 3);
+        Client.Framework.Events.GameEvent.Get<Client.Framework.Events.IHeroUI>()?.OnHeroRedNodeChange();
+        Assert.True(ui.EquipRedPointShown);
+        checks.Hero = false;
+        Client.Framework.Events.GameEvent.Get<Client.Framework.Events.IActorLogicEvent>()?.OnMainPlayerGoldChange(1, 2);
+        Assert.False(ui.EquipRedPointShown);
+    }
+
+    [Fact]
+    public void The_sea_wave_stops_while_another_window_is_over_the_home_screen()
+    {
+        GameMainUI ui = Home();
+        Tick();
+        Assert.Contains(MainLevelPage.SysSoundMainLevelSeaWave, _sounds.Played);
+        Assert.Empty(_sounds.Stopped);
+        Open<OverHome>();
+        Tick();
+        Assert.Single(_sounds.Stopped);
+        UI.CloseWindow<OverHome>();
+        Tick();
+        Assert.Equal(2, _sounds.Played.Count(s => s == MainLevelPage.SysSoundMainLevelSeaWave));
+        Assert.Same(ui, UI.GetCurTopWindow());
+    }
+
+    public sealed class OverHome : Client.UI.Framework.UIWindow
+    {
     }
 }

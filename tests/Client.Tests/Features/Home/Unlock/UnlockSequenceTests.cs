@@ -149,4 +149,81 @@ public sealed class UnlockSequenceTests : LoginScreenTest
         Pump();
         Assert.Empty(Popups());
     }
+
+    private sealed class Gifts : ITargetGiftState
+    {
+        public readonly HashSet<int> Open = [];
+        public readonly HashSet<int> New = [];
+
+        public bool CheckTargetGiftOpen(int type) => Open.Contains(type);
+
+        public bool HasNewGift(int type) => New.Contains(type);
+
+        public void ClearNewGift(int type) => New.Remove(type);
+    }
+
+    [Fact]
+    public void A_new_chapter_gift_on_sale_opens_the_gift_window_once_and_its_close_ends_the_step_and_clears_the_news()
+    {
+        var gifts = new Gifts();
+        TargetGiftProgress.Gifts = gifts;
+        int shown = 0;
+        GameEvent.AddListener(IWelfareUI_Event.ShowTargetGiftUI, () => shown++);
+        LoginRun();
+        gifts.New.Add(TargetGiftProgress.TypeBreakChapter);
+        // Not on sale: no popup.
+        GameEvent.Get<IWelfareUI>()!.TargetGiftDataChange();
+        Pump();
+        Assert.Equal(0, shown);
+        gifts.Open.Add(TargetGiftProgress.TypeBreakChapter);
+        GameEvent.Get<IWelfareUI>()!.TargetGiftDataChange();
+        Pump();
+        Assert.Equal(1, shown);
+        Assert.True(_seq.IsInProgress);
+        Assert.IsType<TargetGiftBreakChapterProgress>(_seq.Steps[_seq.CurrentIndex]);
+        // Another step's close event does not end it.
+        GameEvent.Manager.GetDispatcher().Send(ILevelUI_Event.OnTargetGiftBreakLevelUIClose);
+        Assert.True(_seq.IsInProgress);
+        GameEvent.Manager.GetDispatcher().Send(ILevelUI_Event.OnTargetGiftBreakChapterUIClose);
+        Assert.False(_seq.IsInProgress);
+        Assert.Empty(gifts.New);
+        GameEvent.Get<ICommUI>()!.MainUIShowed();
+        Pump();
+        Assert.Equal(1, shown);
+    }
+
+    [Fact]
+    public void Unlocked_skill_groups_show_one_popup_each_in_order()
+    {
+        var groups = new List<uint>();
+        GameEvent.AddListener<uint>(ISkillMapUI_Event.ShowUnlockSkillUI, groups.Add);
+        LoginRun();
+        GameEvent.Get<ISkillMapUI>()!.OnSkillUnlockDataChange(31);
+        GameEvent.Get<ISkillMapUI>()!.OnSkillUnlockDataChange(32);
+        Pump();
+        Assert.Equal([31u], groups);
+        GameEvent.Manager.GetDispatcher().Send(ISkillMapUI_Event.OnUnlockSkillUIClose);
+        Assert.Equal([31u, 32u], groups);
+        GameEvent.Manager.GetDispatcher().Send(ISkillMapUI_Event.OnUnlockSkillUIClose);
+        Assert.False(_seq.IsInProgress);
+    }
+
+    [Fact]
+    public void The_level_up_popup_animates_on_unscaled_time()
+    {
+        WindowTemplate("LevelUpUI", go =>
+        {
+            foreach (string path in new[] { "newLayer/Level/m_textOldLevel", "newLayer/Level/m_textNewLevel", "newLayer/reward/RewardNode/m_scroll/Viewport/m_rectItemRoot", "newLayer/CloseNode/m_btnClose" })
+                Ensure(go, path);
+            Ensure(go, "m_tfEffectNode1").AddComponent<Engine.Rendering.ParticleSystem>();
+            Ensure(go, "newLayer/anim").AddComponent<Engine.Animation.Animator>();
+        });
+        LevelUpUI ui = Open<LevelUpUI>();
+        var particles = new List<Engine.Rendering.ParticleSystem>();
+        ui.sceneObject!.GetComponentsInChildren(true, particles);
+        var animators = new List<Engine.Animation.Animator>();
+        ui.sceneObject.GetComponentsInChildren(true, animators);
+        Assert.True(Assert.Single(particles).UseUnscaledTime);
+        Assert.True(Assert.Single(animators).UseUnscaledTime);
+    }
 }

@@ -154,4 +154,52 @@ public sealed class UnlockWindowsTests : LoginScreenTest
         Assert.Empty(LevelUpUI.SumRewards(13, 13));
         Assert.Empty(LevelUpUI.SumRewards(20, 25));
     }
+
+    [Fact]
+    public void Closing_the_new_chapter_window_sends_the_selected_level_to_the_team_even_without_one()
+    {
+        Chapter(0);
+        var net = new Client.Tests.Protocol.FakeGameClient();
+        Client.BattleSession.Chapter.TeamNetMsgMgr.Instance.Client = net;
+        UnlockNewChapterUI ui = ShowChapter();
+        ui.Close();
+        Tick();
+        var sent = Assert.Single(net.Sends, s => s.Pkg.Head.Cmd == 4145);
+        Assert.Equal(Client.Session.Modules.SelectChapterDataMgr.Instance.CurSelectLevelId, (uint)sent.Pkg.Body.TeamChangeSelectLevelReq!.LevelID);
+        Assert.Equal(4146, sent.ResCmd);
+    }
+
+    [Fact]
+    public void A_currency_reward_counts_as_its_item_and_shares_the_icon_of_that_item()
+    {
+        JsonObject Exp(int level, uint booty) => SampleRow("PlayerExpConfig", ("Level", level), ("BootyAward", booty));
+        Table("PlayerExpConfig", new[] { Exp(2, 800), Exp(3, 801) });
+        JsonObject Booty(uint id, int type, int item, int count) =>
+            SampleRow("BootyConfig", ("BootyID", id), ("ItemType", type), ("ItemID", item), ("ItemCnt", count), ("BootyQuality", 1));
+        // Currency 2 (copper coins) is goods item 1001.
+        Table("CurrencyTypeConfig", new[] { SampleRow("CurrencyTypeConfig", ("CurrencyType", 2), ("BootyType", 2), ("ItemId", 1001)) });
+        Table("GoodsConfig", new[] { SampleRow("GoodsConfig", ("ItemID", 1001)) });
+        Table("BootyConfig", new[] { Booty(800, 21, 2, 50), Booty(801, 1, 1001, 7) });
+        List<KeyValuePair<uint, RewardItemStruct>> sums = LevelUpUI.SumRewards(1, 3);
+        Assert.Equal([(1001u, 57)], sums.Select(s => (s.Key, s.Value.ItemNum)));
+    }
+
+    [Theory]
+    [InlineData(true, false, 20u, 20, "https://review", true)]
+    [InlineData(false, false, 20u, 20, "https://review", false)]
+    [InlineData(true, true, 20u, 20, "https://review", false)]
+    [InlineData(true, false, 21u, 20, "https://review", false)]
+    [InlineData(true, false, 20u, 20, "", false)]
+    public void The_store_review_is_checked_only_on_ios_untranslated_at_the_review_level_with_an_endpoint(
+        bool ios, bool translate, uint level, int reviewLevel, string endpoint, bool expected) =>
+        Assert.Equal(expected, LevelUpUI.ShouldCheckReview(ios, translate, level, reviewLevel, endpoint));
+
+    [Theory]
+    [InlineData(Client.Protocol.Client.CSMsgResult.NoError, "{\"is_comment\":0}", true)]
+    [InlineData(Client.Protocol.Client.CSMsgResult.NoError, "{\"is_comment\":1}", false)]
+    [InlineData(Client.Protocol.Client.CSMsgResult.NoError, "{\"other\":0}", false)]
+    [InlineData(Client.Protocol.Client.CSMsgResult.NoError, "not json", false)]
+    [InlineData(Client.Protocol.Client.CSMsgResult.NetworkError, "{\"is_comment\":0}", false)]
+    public void Only_a_reply_saying_not_yet_reviewed_asks_for_the_review(Client.Protocol.Client.CSMsgResult result, string text, bool asks) =>
+        Assert.Equal(asks, LevelUpUI.ReplyAsksReview(result, text));
 }

@@ -1,4 +1,4 @@
-namespace Client.Framework.Events.Placeholders;
+namespace Client.Session.Items;
 
 /// <summary>Equipment slots; a position value indexes the worn-equipment list.</summary>
 public enum EquipPosDefine

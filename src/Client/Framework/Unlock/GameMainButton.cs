@@ -1,4 +1,4 @@
-namespace Client.Framework.Events.Placeholders;
+namespace Client.Framework.Unlock;
 
 /// <summary>The home screen's bottom buttons and, in the same order, its swipe pages.</summary>
 public enum GameMainButton

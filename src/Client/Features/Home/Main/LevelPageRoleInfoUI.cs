@@ -1,0 +1,106 @@
+using Client.Features.Home.Heads;
+using Client.Framework.App;
+using Client.Framework.Events;
+using Client.Framework.Text;
+using Client.Session;
+using Client.Session.Heads;
+using Client.Session.Player;
+using Client.UI.Effects;
+using Client.UI.Framework;
+using Engine;
+using Engine.UI.Layout;
+using Engine.UI.Text;
+
+namespace Client.Features.Home.Main;
+
+/// <summary>
+/// The level page's role box: the player's portrait, name and fight value (in ten-thousands with one decimal
+/// above a million), and a red dot while a head or frame waits to be activated or the name may be changed.
+/// </summary>
+public sealed partial class LevelPageRoleInfoUI : UIWindowWidget
+{
+    public const ulong FightCompareVal = 1000000;
+
+    [UIBind("")] private Transform m_tfHeadIcon = null!;
+    [UIBind("")] private Label m_textName = null!;
+    [UIBind("FightingNode")] private Label m_textFighting = null!;
+
+    private RectTransform? m_rectTfName;
+    private QenTextOutline? m_nameOutline;
+    private GameTimer? gameTimer;
+    private PlayerHeadItem? m_playerHeadItem;
+
+    public string NameText => m_textName.Text;
+
+    public string FightText => m_textFighting.Text;
+
+    public PlayerHeadItem? Portrait => m_playerHeadItem;
+
+    public QenTextOutline? NameOutline => m_nameOutline;
+
+    public RectTransform? NameRect => m_rectTfName;
+
+    protected override void BindMemberProperty()
+    {
+        m_rectTfName = m_textName.GameObject.GetComponent<RectTransform>();
+        m_nameOutline = m_textName.GameObject.GetComponent<QenTextOutline>() ?? m_textName.GameObject.AddComponent<QenTextOutline>();
+        if (m_playerHeadItem is null)
+        {
+            m_playerHeadItem = CreateWidgetByType<PlayerHeadItem>(m_tfHeadIcon);
+            m_playerHeadItem?.SetSelfValue();
+            RefreshRed();
+        }
+    }
+
+    protected override void RegisterEvent()
+    {
+        AddUIEvent(IActorLogicEvent_Event.OnMainPlayerEquipChange, RefreshRed);
+        AddUIEvent(IHeadSettingUI_Event.UpdateHeadInfo, UpdateHeadInfo);
+        AddUIEvent(IXiaKeXingLogic_Event.OnPrivilegeDataChange, RefreshNameColor);
+        AddUIEvent(IActorLogicEvent_Event.OnMainPlayerChangeSex, () =>
+        {
+            RefreshRed();
+            UpdateHeadInfo();
+        });
+    }
+
+    protected override void OnCreate() => gameTimer = GameTimerMgr.Instance.CreateOnceFrameTimer("WXCreateUserInfoButton", CreateUserInfoButton);
+
+    // The platform's user-info button over the portrait exists only on a mini-game host; this build makes none.
+    private static void CreateUserInfoButton()
+    {
+    }
+
+    protected override void OnDestroy() => GameTimerMgr.Instance.DestroyTimer(ref gameTimer);
+
+    public void UpdateUI(PlayerShowInfo info)
+    {
+        m_textName.Text = info.Name ?? string.Empty;
+        m_textFighting.Text = TextConfigMgr.Instance.GetThousandFormatStr(info.Fighting, FightCompareVal, 1);
+        UpdateHeadInfo();
+    }
+
+    public void UpdateHeadInfo()
+    {
+        if (m_playerHeadItem is null)
+            return;
+        m_playerHeadItem.SetSelfValue();
+        m_playerHeadItem.SetLvActive(false);
+        RefreshRed();
+    }
+
+    /// <summary>A head or frame to activate, or a rename waiting.</summary>
+    public void RefreshRed()
+    {
+        if (m_playerHeadItem is null)
+            return;
+        PlayerData? player = DataCenterSys.Instance.CurPlayerData;
+        HeadDataMgr heads = HeadDataMgr.Instance;
+        m_playerHeadItem.SetRedPoint(player is not null && (heads.HaveCanActiveIcon() || heads.HaveCanActiveFrame() || player.RenameRedState));
+    }
+
+    /// <summary>The name keeps one colour whatever the privilege.</summary>
+    public void RefreshNameColor()
+    {
+    }
+}

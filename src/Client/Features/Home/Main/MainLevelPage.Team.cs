@@ -1,0 +1,221 @@
+using System.Globalization;
+using System.Numerics;
+using Client.BattleSession.Chapter;
+using Client.BattleSession.Pvp;
+using Client.BattleSession.Team;
+using Client.Framework.App;
+using Client.Framework.Config;
+using Client.Framework.Events;
+using Client.Framework.Events.Confirm;
+using Client.Framework.Events.Placeholders;
+using Client.Framework.Text;
+using Client.Framework.Util;
+using Client.UI.Common.Actor;
+using Client.UI.Common.Config;
+using Client.UI.Framework;
+using Engine;
+using Engine.UI.Controls;
+using Engine.UI.Layout;
+using Engine.UI.Text;
+
+namespace Client.Features.Home.Main;
+
+/// <summary>
+/// The level page's co-op team row: the team panel of elite and hell chapters, the invitations received, urge and
+/// leave for a teammate who is not the captain, and the extra-award tip. PvP matching blocks entering and inviting.
+/// </summary>
+public sealed partial class MainLevelPage
+{
+    public const int PvpEnterTipId = 20470031;
+    public const int PvpInviteTipId = 20470032;
+    public const int ExtraAwardTipId = 20270018;
+    public const int ConfirmTitleId = 20010029;
+    public const int CancelTextId = 20010002;
+    public const int ConfirmTextId = 20010001;
+    public const int KickForNormalTextId = 20270009;
+    public const int LeaveForDifficultyTextId = 20270010;
+    public const int LeaveTeamTextId = 20270011;
+    public const int KickForHellTextId = 20270023;
+    public const string KickForEliteText = "选择精英难度将会请离队友，是否继续？";
+
+    private GameObject? m_btnEnterObject;
+    private GameObject? m_goTeammate;
+    private Button? m_btnTeamInvite;
+    private Label? m_textTeamInviteNum;
+    private Label? m_textTeamExtraAwardTips;
+    private Label? m_textDifficult;
+    private GameObject? m_btnHellInfo;
+    private LevelPageMakeTeamUI? m_levelPageMakeTeamUI;
+
+    /// <summary>Asks the server for the mail list (the mail feature's request); nothing without it.</summary>
+    public static Action QueryMailList { get; set; } = static () => { };
+
+    public LevelPageMakeTeamUI? MakeTeam => m_levelPageMakeTeamUI;
+
+    public bool TeamPanelShown => m_levelPageMakeTeamUI?.Visible ?? false;
+
+    public bool EnterShown => m_btnEnterObject?.ActiveSelf ?? false;
+
+    public bool TeammateRowShown => m_goTeammate?.ActiveSelf ?? false;
+
+    public bool InviteButtonShown => m_btnTeamInvite?.GameObject.ActiveSelf ?? false;
+
+    public string InviteCountText => m_textTeamInviteNum?.Text ?? string.Empty;
+
+    public string ExtraAwardText => m_textTeamExtraAwardTips?.Text ?? string.Empty;
+
+    public bool ExtraAwardShown => m_textTeamExtraAwardTips?.GameObject.ActiveSelf ?? false;
+
+    private static bool PvpMatching => PvpSys.HasInstance && PvpSys.IsMatching(PvpSys.Instance.MatchState);
+
+    private void BindTeam()
+    {
+        m_btnEnterObject = m_btnEnter.GameObject;
+        m_goTeammate = FindChild("m_goTeammate")?.GameObject;
+        m_btnTeamInvite = FindChildComponent<Button>("m_btnTeamInvite");
+        m_textTeamInviteNum = FindChildComponent<Label>("m_btnTeamInvite/m_textTeamInviteNum");
+        m_textTeamExtraAwardTips = FindChildComponent<Label>("m_textTeamExtraAwardTips");
+        m_textDifficult = FindChildComponent<Label>("TopLayer/m_rectTitle/m_textDifficult");
+        m_btnHellInfo = FindChild("TopLayer/m_rectTitle/m_btnHellInfo")?.GameObject;
+        FindChildComponent<Button>("m_goTeammate/m_btnUrge")?.OnClick.AddListener(OnClickUrgeBtn);
+        FindChildComponent<Button>("m_goTeammate/m_btnLeave")?.OnClick.AddListener(OnClickLeaveBtn);
+        m_btnTeamInvite?.OnClick.AddListener(OnClickTeamInviteBtn);
+        if (m_textTeamExtraAwardTips is not null)
+            m_textTeamExtraAwardTips.Text = ExtraAwardTip();
+        PlaceForTallScreen(UISys.ScreenWidth, UISys.ScreenHeight);
+    }
+
+    /// <summary>The team's extra award: fight value lead, award count, awards left today and the daily maximum.</summary>
+    public static string ExtraAwardTip()
+    {
+        ParamConfigMgr p = ParamConfigMgr.Instance;
+        int daily = p.GetIntParam(FuncIdDef.LeadStudentDailyMaxCount);
+        return TextConfigMgr.Instance.GetText(ExtraAwardTipId, p.GetFloatParam(FuncIdDef.LeadStudentFightValDiff) + 1, p.GetIntParam(FuncIdDef.LeadStudentAwardCount),
+            daily - ActorHelper.GetLeadStudentBootyCount(), daily);
+    }
+
+    /// <summary>Screens taller than 16:9 move the title and the difficulty group up by as much as 62.5 units.</summary>
+    public static float TallScreenLift(int width, int height) =>
+        width <= 0 ? 0 : Math.Clamp(height * 9f / (width * 16f) - 1f, 0f, 0.25f) * 250f;
+
+    private void PlaceForTallScreen(int width, int height)
+    {
+        float k = TallScreenLift(width, height);
+        if (FindChildComponent<RectTransform>("TopLayer/m_rectTitle") is { } title)
+            title.AnchoredPosition = new Vector2(0, k + 430);
+        if (m_rectGroupType is not null)
+            m_rectGroupType.AnchoredPosition = new Vector2(0, k + 350);
+    }
+
+    private void RegisterTeamEvents()
+    {
+        AddUIEvent(ITeamLogic_Event.OnInviteInfoChange, OnInviteInfoChange);
+        AddUIEvent(ITeamLogic_Event.OnTeamInfoChange, OnTeamInfoChange);
+    }
+
+    private void CreateTeam()
+    {
+        GameTimerMgr.Instance.CreateOnceTimer("QueryMailList", 5f, () => QueryMailList());
+        OnInviteInfoChange();
+        OnTeamInfoChange();
+    }
+
+    /// <summary>The invitation button with its count, and a vibration unless the player turned it off.</summary>
+    public void OnInviteInfoChange()
+    {
+        int count = TeamSys.Instance.GetAllInviteList().Count;
+        m_btnTeamInvite?.GameObject.SetActive(count > 0);
+        if (m_textTeamInviteNum is not null)
+            m_textTeamInviteNum.Text = string.Format(CultureInfo.InvariantCulture, "（{0}）", count);
+        if (!TeamSys.Instance.CloseInviteVibrate)
+            Startup.Core.QPlatform.Vibrate();
+    }
+
+    /// <summary>A teammate who is not the captain urges or leaves instead of entering.</summary>
+    public void OnTeamInfoChange()
+    {
+        m_btnHellInfo?.SetActive(false);
+        TeamSys team = TeamSys.Instance;
+        bool follower = team.IsInTeam && !team.IsSelfCaptain;
+        m_btnEnterObject?.SetActive(!follower);
+        m_goTeammate?.SetActive(follower);
+        RefreshExtraAwardTip();
+    }
+
+    private void RefreshExtraAwardTip() => m_textTeamExtraAwardTips?.GameObject.SetActive(TeamSys.Instance.CanGetExtraAward());
+
+    /// <summary>Normal chapters have no team panel; elite and hell chapters make it on first need.</summary>
+    private void RefreshTeamPanel(LevelDifficultType d)
+    {
+        if (d == LevelDifficultType.DifficultNormal)
+        {
+            m_levelPageMakeTeamUI?.Show(false);
+            if (m_textDifficult is not null)
+                m_textDifficult.Text = string.Empty;
+            return;
+        }
+        m_levelPageMakeTeamUI ??= CreateWidget<LevelPageMakeTeamUI>("m_itemMakeTeam");
+        if (m_levelPageMakeTeamUI is null)
+            return;
+        m_levelPageMakeTeamUI.ChangeSortingOrder();
+        m_levelPageMakeTeamUI.Show(true);
+        m_levelPageMakeTeamUI.RefreshUI();
+    }
+
+    private static void OnClickUrgeBtn()
+    {
+        if (!TeamSys.Instance.CheckCanUrge(true))
+            return;
+        TeamNetMsgMgr.Instance.UrgeBattleStartReq();
+        TeamSys.Instance.HandleOnUrge();
+    }
+
+    private static void OnClickLeaveBtn() =>
+        ShowTeamConfirm(TextConfigMgr.Instance.GetText(LeaveTeamTextId), TextPivotType.Left, () => TeamNetMsgMgr.Instance.LeaveBattleTeamReq(null));
+
+    private static void OnClickTeamInviteBtn()
+    {
+        if (PvpMatching)
+        {
+            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(PvpInviteTipId));
+            return;
+        }
+        GameEvent.Get<ITeamUI>()?.ShowTeamInviteInfoUI();
+    }
+
+    private static void ShowTeamConfirm(string content, TextPivotType pivot, Action confirm)
+    {
+        TextConfigMgr text = TextConfigMgr.Instance;
+        var param = new ButtonTipTitleConfirmUIParam { m_title = text.GetText(ConfirmTitleId), m_content = content, m_pivotType = pivot };
+        param.m_arrBtnIcon[0] = UICommonCfg.GetConfirmUIBtnIcon(ConfirmUIBtnIconType.Cancle);
+        param.m_arrBtnName[0] = text.GetText(CancelTextId);
+        param.m_arrBtnIcon[1] = UICommonCfg.GetConfirmUIBtnIcon(ConfirmUIBtnIconType.Confirm);
+        param.m_arrBtnName[1] = text.GetText(ConfirmTextId);
+        param.SetClickAction(1, confirm);
+        GameEvent.Get<IConfirmUI>()?.ShowTipTitleConfirmUI(param);
+    }
+
+    /// <summary>
+    /// Another difficulty in a co-op team: a captain first sends the teammate away, a teammate leaves; either way
+    /// the level change follows the server's yes.
+    /// </summary>
+    private static void ConfirmTeamLevelChange(uint level, LevelDifficultType d)
+    {
+        TeamSys team = TeamSys.Instance;
+        TextConfigMgr text = TextConfigMgr.Instance;
+        if (team.IsSelfCaptain)
+        {
+            string content = d switch
+            {
+                LevelDifficultType.DifficultNormal => text.GetText(KickForNormalTextId),
+                LevelDifficultType.DifficultHell => text.GetText(KickForHellTextId),
+                _ => KickForEliteText,
+            };
+            ShowTeamConfirm(content, TextPivotType.Center, () =>
+                TeamNetMsgMgr.Instance.KickBattleTeamPlayerReq(TeamSys.Instance.GetTeammateRoleId(), () => ChangeSelectLevel(level, d)));
+            return;
+        }
+        ShowTeamConfirm(text.GetText(LeaveForDifficultyTextId), TextPivotType.Center,
+            () => TeamNetMsgMgr.Instance.LeaveBattleTeamReq(() => ChangeSelectLevel(level, d)));
+    }
+}

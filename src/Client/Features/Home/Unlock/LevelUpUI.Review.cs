@@ -1,0 +1,75 @@
+using System.Globalization;
+using Client.Framework.Config;
+using Client.Framework.Events;
+using Client.Framework.Events.Confirm;
+using Client.Framework.Localisation;
+using Client.Framework.Text;
+using Client.Protocol.Client;
+using Client.Protocol.Http;
+using Client.Session;
+using Client.Session.Login;
+using Client.Startup.Core;
+using Client.Startup.Util;
+using Client.UI.Common.Config;
+
+namespace Client.Features.Home.Unlock;
+
+/// <summary>
+/// On iOS, a player who has just reached the review level is asked for a store review when the level-up popup
+/// closes, unless the review endpoint says the player already reviewed.
+/// </summary>
+public sealed partial class LevelUpUI
+{
+    public const int ReviewTitleId = 20010029;
+    public const int ReviewContentId = 20010065;
+    public const int ReviewLaterId = 20010066;
+    public const int ReviewNowId = 20010067;
+
+    /// <summary>Whether the review check applies: iOS, an untranslated language, the review level reached exactly and an endpoint.</summary>
+    public static bool ShouldCheckReview(bool isIos, bool needTranslate, uint level, int reviewLevel, string? endpoint) =>
+        isIos && !needTranslate && level == reviewLevel && !string.IsNullOrEmpty(endpoint);
+
+    /// <summary>Asks only on a good reply whose "is_comment" is present and not 1; anything else asks nothing.</summary>
+    public static bool ReplyAsksReview(CSMsgResult result, string? text)
+    {
+        if (result != CSMsgResult.NoError || QJson.Deserialize(text)?.m_dictData is not { } map
+            || !map.TryGetValue("is_comment", out object? value) || value is null)
+            return false;
+        try
+        {
+            return Convert.ToInt64(value, CultureInfo.InvariantCulture) != 1;
+        }
+        catch (Exception e) when (e is FormatException or InvalidCastException or OverflowException)
+        {
+            return false;
+        }
+    }
+
+    private static void CheckReview()
+    {
+        string? endpoint = PlatformConfigMgr.Instance.CheckCommentPath;
+        uint level = DataCenterSys.Instance.CurPlayerData?.Level ?? 0;
+        if (!ShouldCheckReview(QPlatform.IsIosPlatform(), LocalizationManager.Instance.NeedTranslate, level,
+                ParamConfigMgr.Instance.GetIntParam(FuncIdDef.GuildReviewLv), endpoint))
+            return;
+        var url = new HttpRequestUrl(endpoint!);
+        url.AddParam("idfa", QQenLib.GetDeviceID());
+        QHttpRequest.Request(url.UrlFullPath, static (result, text) =>
+        {
+            if (ReplyAsksReview(result, text))
+                ShowReviewConfirm();
+        }, 0f, false);
+    }
+
+    private static void ShowReviewConfirm()
+    {
+        TextConfigMgr text = TextConfigMgr.Instance;
+        var param = new ButtonTipTitleConfirmUIParam { m_title = text.GetText(ReviewTitleId), m_content = text.GetText(ReviewContentId), m_pivotType = TextPivotType.Left };
+        param.m_arrBtnIcon[0] = UICommonCfg.GetConfirmUIBtnIcon(ConfirmUIBtnIconType.Cancle);
+        param.m_arrBtnName[0] = text.GetText(ReviewLaterId);
+        param.m_arrBtnIcon[1] = UICommonCfg.GetConfirmUIBtnIcon(ConfirmUIBtnIconType.Confirm);
+        param.m_arrBtnName[1] = text.GetText(ReviewNowId);
+        param.SetClickAction(1, QQenLib.RequestStoreReivew);
+        GameEvent.Get<IConfirmUI>()?.ShowTipTitleConfirmUI(param);
+    }
+}
