@@ -40,6 +40,7 @@ internal static class RenderPipeline
 
     private static void DrawPass(List<Renderer> renderers, Camera camera, ViewProjection cameraView, ViewProjection canvasView, bool screen)
     {
+        s_draws.ScreenSpace = screen;
         for (int r = 0; r < renderers.Count; r++)
         {
             Renderer renderer = renderers[r];
