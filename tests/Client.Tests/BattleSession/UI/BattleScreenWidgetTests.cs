@@ -165,7 +165,7 @@ public sealed class BattleScreenWidgetTests : BattleHudTest
 
     [Theory]
     [InlineData(0, -100)]
-    [InlineData(100, -300)]
+    [InlineData(60, -150)]
     [InlineData(-150, -200)]
     public void While_dragged_the_base_lies_under_the_finger_and_the_knob_follows_it_on_screen(float x, float y)
     {
