@@ -74,6 +74,12 @@ public sealed partial class MainLevelPage : HomeChildPage
         AddUIEvent(IHeadSettingUI_Event.UpdateHeadInfo, UpdateHeadInfo);
         AddUIEvent(IActorLogicEvent_Event.OnMainPlayerNameChange, RefreshRoleInfo);
         AddUIEvent(IActorLogicEvent_Event.OnMainPlayerFightValChange, RefreshRoleInfo);
+        AddUIEvent(IActorLogicEvent_Event.OnMainPlayerEquipChange, RefreshRed);
+        AddUIEvent(IActorLogicEvent_Event.OnMainPlayerChangeSex, () =>
+        {
+            RefreshRed();
+            UpdateHeadInfo();
+        });
         RegisterEntryEvents();
         RegisterDifficultyEvents();
         AddUIEvent<uint, CSBootyAwardList>(ILevelUI_Event.OnRefreshTourInfo, RefreshTourInfo);
@@ -91,6 +97,7 @@ public sealed partial class MainLevelPage : HomeChildPage
     {
         PlayerData? player = DataCenterSys.Instance.CurPlayerData;
         m_playerHeadItem = CreateWidgetByType<Heads.PlayerHeadItem>(m_tfHeadIcon);
+        RefreshRed();
         RefreshRoleInfo();
         m_selectLevelID = NewestLevel(player);
         // The full check also runs the selection refresh.
@@ -134,6 +141,17 @@ public sealed partial class MainLevelPage : HomeChildPage
             return;
         m_playerHeadItem.SetSelfValue();
         m_playerHeadItem.SetLvActive(false);
+        RefreshRed();
+    }
+
+    /// <summary>The portrait's red dot: a head or frame that can be put on, or a free rename.</summary>
+    private void RefreshRed()
+    {
+        if (m_playerHeadItem is null)
+            return;
+        bool heads = Client.Session.Heads.HeadDataMgr.HasInstance
+            && (Client.Session.Heads.HeadDataMgr.Instance.HaveCanActiveIcon() || Client.Session.Heads.HeadDataMgr.Instance.HaveCanActiveFrame());
+        m_playerHeadItem.SetRedPoint(DataCenterSys.Instance.CurPlayerData is { } player && (heads || player.RenameRedState));
     }
 
     protected override void OnDestroy()
