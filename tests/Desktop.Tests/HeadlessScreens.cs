@@ -26,6 +26,9 @@ internal sealed class HeadlessScreens : IDisposable
 
     public DevLogin Servers { get; }
 
+    /// <summary>The program's host after <see cref="Run(string, string[])"/>, for frames a test steps itself.</summary>
+    public EngineHost? Host { get; private set; }
+
     /// <summary>Runs the script from a fresh start of the program with the extra arguments, and returns the frame its end left.</summary>
     public HeadlessBackend Run(string script, params string[] args) => Run(script, null, args);
 
@@ -37,6 +40,7 @@ internal sealed class HeadlessScreens : IDisposable
         // The textures' pixels are kept, so the checks read what colour lies under a label.
         var backend = new HeadlessBackend(Program.DesignWidth, Program.DesignHeight) { KeepImages = true };
         var host = new EngineHost(new ManualClock(), backend, input);
+        Host = host;
         DesktopOptions options = DesktopOptions.Parse([.. Servers.ProgramArgs(), .. args], out error)!;
         Assert.Null(error);
         Assert.Null(ScenesSetup.RegisterAll(options));

@@ -46,6 +46,12 @@ public sealed class LegibleScreensTests
         var page = (Client.Features.Home.Main.MainLevelPage)Client.UI.Framework.UISys.Mgr!.GetWindow<Client.Features.Home.Main.GameMainUI>()!
             .GetChildPage(Client.Framework.Events.Placeholders.GameMainButton.BtnChallenge)!;
         Assert.Equal(heads.HaveCanActiveIcon() || heads.HaveCanActiveFrame() || Client.Session.DataCenterSys.Instance.CurPlayerData!.RenameRedState, page.Portrait!.RedPointShown);
+        // The selection bar lies under the tab of the page in view, the level page's 挑战.
+        var home = Client.UI.Framework.UISys.Mgr!.GetWindow<Client.Features.Home.Main.GameMainUI>()!;
+        Assert.Equal(Client.Framework.Events.Placeholders.GameMainButton.BtnChallenge, home.GetCurPageIndex());
+        RectF bar = Engine.UI.Layout.RectTransformUtility.ScreenBounds(home.CheckImage);
+        RectF tab = Engine.UI.Layout.RectTransformUtility.ScreenBounds(home.sceneObject!.Transform.Find("TopLayout/bottom/m_goBg/m_imgChallengeBg")!.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!);
+        Assert.InRange(bar.X + bar.Width / 2, tab.X + tab.Width / 2 - 2, tab.X + tab.Width / 2 + 2);
         List<string> found = DrawnFrameChecks.All(frame);
         Assert.True(found.Count == 0, "home:\n" + string.Join("\n", found));
     }
@@ -66,4 +72,31 @@ public sealed class LegibleScreensTests
 
     // The home screen comes up under the loading screen, which goes once everything is in.
     private static bool NoLoadingScreen() => Client.UI.Framework.UISys.Mgr?.GetWindow<Client.UI.Common.Loading.LoadingUI>() is not { Visible: true };
+
+    [Fact]
+    public void The_joystick_stays_under_a_dragged_pointer_with_its_knob_following_it()
+    {
+        using var game = new HeadlessScreens();
+        HeadlessBackend frame = game.Run(HomeLoopTests.BattleChoices + "\nwait BattleMainUI m_rectContainer/m_itemtTouch\nframes 30\nend", "--battle", Level);
+        Engine.Transform area = Client.UI.Framework.UISys.Mgr!.GetWindow<Client.BattleSession.UI.BattleMainUI>()!.sceneObject!.Transform.Find("m_rectContainer/m_itemtTouch/TouchMove")!;
+        Engine.UI.Layout.RectTransform bg = area.Find("m_imgTouchBG")!.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!;
+        Engine.UI.Layout.RectTransform knob = area.Find("m_imgTouchBG/TouchButton")!.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!;
+        var down = new System.Numerics.Vector2(200, 760);
+        var drag = down + new System.Numerics.Vector2(30, -25);
+
+        Engine.Input.QueuePointer(0, down, true);
+        game.Host!.RunFrames(2, 1.0 / 60);
+        Engine.Input.QueuePointer(0, drag, true);
+        game.Host.RunFrames(3, 1.0 / 60);
+
+        RectF b = Engine.UI.Layout.RectTransformUtility.ScreenBounds(bg), k = Engine.UI.Layout.RectTransformUtility.ScreenBounds(knob);
+        Assert.Equal(down.X, b.X + b.Width / 2, 1f);
+        Assert.Equal(down.Y, b.Y + b.Height / 2, 1f);
+        Assert.Equal(drag.X, k.X + k.Width / 2, 1f);
+        Assert.Equal(drag.Y, k.Y + k.Height / 2, 1f);
+        // The knob is drawn there, in the frame.
+        Assert.Contains(frame.Draws.Skip(DrawnFrameChecks.FirstShown(frame)), d => d.Kind == DrawKind.Mesh && d.ScreenSpace && d.VertexCount == 6
+            && MathF.Abs((frame.Vertices[d.VertexStart].Position.X + frame.Vertices[d.VertexStart + 2].Position.X) / 2 - drag.X) < 1f
+            && MathF.Abs((frame.Vertices[d.VertexStart].Position.Y + frame.Vertices[d.VertexStart + 2].Position.Y) / 2 - drag.Y) < 1f);
+    }
 }
