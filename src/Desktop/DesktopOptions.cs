@@ -71,6 +71,9 @@ internal sealed record DesktopOptions
     /// <summary>With <see cref="BattleLevel"/>: the role the captain invites into a team of two before the start; 0 plays alone.</summary>
     public int TeamInvite { get; init; }
 
+    /// <summary>Shows the logic loop's status line (logic systems and frame count) over the game.</summary>
+    public bool DebugOverlay { get; init; }
+
     /// <summary>With <see cref="BattleLevel"/>: the second development account waits for an invitation to the level and plays it as the team's member.</summary>
     public bool TeamJoin { get; init; }
 
@@ -106,7 +109,8 @@ internal sealed record DesktopOptions
         var effectBench = new Option<bool>("--effect-bench") { Description = "run the effect benchmark without a window (effects per frame, frame time and bytes per frame at the caps), print its figures and exit" };
         var uiDemoItems = new Option<bool>("--ui-demo-items") { Description = "the UI demo with its items page at start (the tips of a goods item and of a worn equipment piece)" };
         var uiDemoItemsUse = new Option<bool>("--ui-demo-items-use") { Description = "the UI demo with its item-use page at start (the batch-use window of a bag stack)" };
-        var command = new RootCommand("江湖 Jianghu: the game in a desktop window.") { size, content, frames, screenshot, font, versionUrl, loginUrl, encKey, data, inputScript, uiDemo, uiDemoPopups, uiDemoRewards, uiDemoItems, uiDemoItemsUse, sceneDemo, battle, skillEditor, effectBench, teamInvite, teamJoin };
+        var debugOverlay = new Option<bool>("--debug-overlay") { Description = "show the logic loop's status line (logic systems, frame count) over the game" };
+        var command = new RootCommand("江湖 Jianghu: the game in a desktop window.") { size, content, frames, screenshot, font, versionUrl, loginUrl, encKey, data, inputScript, uiDemo, uiDemoPopups, uiDemoRewards, uiDemoItems, uiDemoItemsUse, sceneDemo, battle, skillEditor, effectBench, teamInvite, teamJoin, debugOverlay };
         command.Validators.Add(r =>
         {
             if (r.GetResult(screenshot) is not null && r.GetResult(frames) is null)
@@ -152,6 +156,7 @@ internal sealed record DesktopOptions
                 EffectBench = r.GetValue(effectBench),
                 TeamInvite = r.GetValue(teamInvite),
                 TeamJoin = r.GetValue(teamJoin),
+                DebugOverlay = r.GetValue(debugOverlay),
             });
         });
         return command;

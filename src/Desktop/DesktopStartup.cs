@@ -39,6 +39,9 @@ internal sealed class DesktopStartup : Component
     /// <summary>Stays in the boot scene on the UI demo screen instead of entering the main scene.</summary>
     public bool UiDemo { get; set; }
 
+    /// <summary>Shows the logic loop's status line; a developer's aid, off for players.</summary>
+    public bool DebugOverlay { get; set; }
+
     /// <summary>What the demo opens at start.</summary>
     public UIDemoPage UiDemoPage { get; set; }
 
@@ -61,7 +64,8 @@ internal sealed class DesktopStartup : Component
             EngineLog.Info("version server off: starting from the packaged assets");
             // The screen is up in this frame: the bundles take a few frames, and the window would stay black.
             StartupScreenUI screen = StartupScreenUI.Build(TavrixStartup.PreparingStatus);
-            loader.StartRoutine(Boot(loader, screen, UiDemo, UiDemoPage));
+            bool debug = DebugOverlay;
+            loader.StartRoutine(Boot(loader, screen, UiDemo, UiDemoPage, debug));
             return;
         }
         AssetVersionMgr mgr = AssetVersionMgr.Instance;
@@ -77,7 +81,8 @@ internal sealed class DesktopStartup : Component
         startup.IsLocalAreaNetwork = static () => true;
         bool uiDemo = UiDemo;
         UIDemoPage page = UiDemoPage;
-        startup.LoadScene = (scene, progress) => EnterScene(loader, scene, progress, uiDemo, page);
+        bool debugOverlay = DebugOverlay;
+        startup.LoadScene = (scene, progress) => EnterScene(loader, scene, progress, uiDemo, page, debugOverlay);
         StartupScreenUI.Build(startup);
     }
 
@@ -96,9 +101,9 @@ internal sealed class DesktopStartup : Component
     }
 
     // The start-up has the bundles up and the persistent list read: the overlay, then the demo or the main scene.
-    private static IEnumerator EnterScene(AssetBundleLoader loader, string scene, Action<float> progress, bool uiDemo, UIDemoPage page)
+    private static IEnumerator EnterScene(AssetBundleLoader loader, string scene, Action<float> progress, bool uiDemo, UIDemoPage page, bool debugOverlay)
     {
-        BuildOverlay();
+        BuildOverlay(debugOverlay);
         if (uiDemo)
         {
             // The demo stays in the boot scene and takes the start-up screen's place.
@@ -110,7 +115,7 @@ internal sealed class DesktopStartup : Component
     }
 
     // Runs on the loader, which lives under the persistent root: this scene goes with the change.
-    private static IEnumerator Boot(AssetBundleLoader loader, StartupScreenUI screen, bool uiDemo, UIDemoPage page)
+    private static IEnumerator Boot(AssetBundleLoader loader, StartupScreenUI screen, bool uiDemo, UIDemoPage page, bool debugOverlay)
     {
         yield return loader.StartRoutine(loader.Init(true));
         if (!loader.IsInited)
@@ -120,7 +125,7 @@ internal sealed class DesktopStartup : Component
             screen.Status.Text = TavrixStartup.LoaderFailedStatus;
             yield break;
         }
-        yield return loader.StartRoutine(EnterScene(loader, MainSceneSetup.SceneName, static _ => { }, uiDemo, page));
+        yield return loader.StartRoutine(EnterScene(loader, MainSceneSetup.SceneName, static _ => { }, uiDemo, page, debugOverlay));
     }
 
     private static IEnumerator LoadMainScene(AssetBundleLoader loader, string scene, Action<float> progress)
@@ -142,7 +147,7 @@ internal sealed class DesktopStartup : Component
         progress(1f);
     }
 
-    private static void BuildOverlay()
+    private static void BuildOverlay(bool debugOverlay)
     {
         GameObject? root = QResources.AllocSceneObject(OverlayPath, null);
         if (root is null)
@@ -155,7 +160,9 @@ internal sealed class DesktopStartup : Component
         FPSBehaviour? fps = t.Find("Fps")?.GameObject.AddComponent<FPSBehaviour>();
         if (fps is not null)
             fps.startRect = new RectF(10, 10, 520, 28);
-        t.Find("Status")?.GameObject.AddComponent<MainSceneStatus>();
+        // The status line would sit over the battle: only a developer asks for it.
+        if (debugOverlay)
+            t.Find("Status")?.GameObject.AddComponent<MainSceneStatus>();
         t.Find("Pulse")?.GameObject.AddComponent<DemoPulse>();
         var decoration = new List<GameObject>();
         foreach (string name in (ReadOnlySpan<string>)["Title", "Pulse"])

@@ -16,6 +16,8 @@ namespace Desktop;
 /// <item>"wait WINDOW [PATH]": until the window is open, loaded and shown (and the node at PATH is active); a
 /// WINDOW that is no window's class names an active root object of the scene or of those kept across scenes;</item>
 /// <item>"click WINDOW PATH": once it could wait so and nothing is drawn over the node's centre, a tap there;</item>
+/// <item>"quick-click WINDOW PATH": the same tap with its press and release inside one frame, as a touchpad's tap or a
+/// quick click comes; in the window it is made by the display server, so it reaches the game as the mouse's do;</item>
 /// <item>"always WINDOW PATH": from here on, also after the end, whenever that tap could be made it is made first
 /// (for a window the game opens at moments of its own, such as a battle's level-up offer);</item>
 /// <item>"type TEXT": the rest of the line as typed text;</item>
@@ -73,6 +75,7 @@ internal sealed class InputScript : IInputSource
             {
                 "wait" when rest.Length > 0 => WindowStep(StepKind.Wait, rest, needsPath: false),
                 "click" => WindowStep(StepKind.Click, rest, needsPath: true),
+                "quick-click" => WindowStep(StepKind.QuickClick, rest, needsPath: true),
                 "always" => WindowStep(StepKind.Always, rest, needsPath: true),
                 "type" when rest.Length > 0 => new Step(StepKind.Type, rest, string.Empty, 0),
                 "frames" when int.TryParse(rest, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0 => new Step(StepKind.Frames, string.Empty, string.Empty, n),
@@ -161,6 +164,8 @@ internal sealed class InputScript : IInputSource
                 return Find(step) is not null;
             case StepKind.Click:
                 return Tap(step);
+            case StepKind.QuickClick:
+                return Tap(step, quick: true);
             case StepKind.Always:
                 _standing.Add(step);
                 return true;
@@ -203,7 +208,7 @@ internal sealed class InputScript : IInputSource
     }
 
     /// <summary>A tap on the step's node, when its window shows it and nothing is drawn over its centre.</summary>
-    private bool Tap(Step step)
+    private bool Tap(Step step, bool quick = false)
     {
         if (Find(step) is not { } node || node.GameObject.GetComponent<RectTransform>() is not { } rect)
             return false;
@@ -212,6 +217,15 @@ internal sealed class InputScript : IInputSource
         // Only a tap the node would get: nothing drawn over it (a closing form, a waiting mask).
         if (EventSystem.RaycastTop(centre) is not { } hit || !hit.GameObject.Transform.IsChildOf(node))
             return false;
+        if (quick)
+        {
+            // Through the window when there is one: its own input must see a click that began and ended between frames.
+            if (_device is Engine.Raylib.RaylibBackend window && window.SendQuickClick(centre))
+                return true;
+            Input.QueuePointer(Finger, centre, true);
+            Input.QueuePointer(Finger, centre, false);
+            return true;
+        }
         Input.QueuePointer(Finger, centre, true);
         _releaseAt = centre;
         return true;
@@ -263,6 +277,7 @@ internal sealed class InputScript : IInputSource
     {
         Wait,
         Click,
+        QuickClick,
         Always,
         Type,
         Frames,

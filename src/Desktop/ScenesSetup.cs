@@ -69,6 +69,7 @@ internal static class ScenesSetup
             startup.SystemAbDir = systemAbDir;
             startup.VersionUrl = options.VersionUrl;
             startup.UiDemo = options.UiDemo;
+            startup.DebugOverlay = options.DebugOverlay;
             startup.UiDemoPage = options.UiDemoItemsUse ? UIDemoPage.ItemsUse : options.UiDemoItems ? UIDemoPage.Items : options.UiDemoRewards ? UIDemoPage.Rewards : options.UiDemoPopups ? UIDemoPage.Popups : UIDemoPage.Main;
         });
         return null;

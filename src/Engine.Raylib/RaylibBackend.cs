@@ -23,6 +23,7 @@ public sealed unsafe class RaylibBackend : IRenderBackend, IInputSource, IGlyphS
     private readonly MeshDrawer _meshes;
     private readonly MeshBatchOrder _batchOrder = new();
     private readonly List<int> _order = new();
+    private readonly List<bool> _buttons = new();
 
     // Glyph atlases replaced by a rebuild: texts laid out on one earlier in the frame are skipped until they redo
     // their quads next frame, rather than drawn from a freed texture.
@@ -50,6 +51,10 @@ public sealed unsafe class RaylibBackend : IRenderBackend, IInputSource, IGlyphS
         RL.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         _font = GlyphFont.Load(fontPath);
         _meshes = new MeshDrawer(designWidth, designHeight);
+        if (!MouseButtonHook.Install())
+        {
+            EngineLog.Info("mouse button events unavailable: a click shorter than a frame may be missed");
+        }
     }
 
     /// <inheritdoc />
@@ -117,7 +122,29 @@ public sealed unsafe class RaylibBackend : IRenderBackend, IInputSource, IGlyphS
 
         (Vector2 offset, float scale) = Letterbox();
         Vector2 mouse = (RL.GetMousePosition() - offset) / scale;
+        // The presses and releases since the last frame in order, so a click within one frame still counts, then the
+        // state the window has now.
+        MouseButtonHook.Drain(_buttons);
+        for (int i = 0; i < _buttons.Count; i++)
+        {
+            Input.QueuePointer(0, mouse, _buttons[i]);
+        }
+
+        _buttons.Clear();
         Input.QueuePointer(0, mouse, RL.IsMouseButtonDown(MouseButton.Left));
+    }
+
+    /// <summary>
+    /// Has the display server press and release the left button at a design point, back to back as a touchpad's tap
+    /// does, so the click reaches the window's own input between two frames (X11 with its test extension only);
+    /// false where it cannot.
+    /// </summary>
+    public bool SendQuickClick(Vector2 designPoint)
+    {
+        (Vector2 offset, float scale) = Letterbox();
+        Vector2 window = RL.GetWindowPosition();
+        Vector2 screen = window + offset + designPoint * scale;
+        return DisplayServerClicks.QuickClick((int)MathF.Round(screen.X), (int)MathF.Round(screen.Y));
     }
 
     /// <inheritdoc />

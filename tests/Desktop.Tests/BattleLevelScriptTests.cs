@@ -78,6 +78,7 @@ public sealed class InputScriptKeyTests
     [InlineData("click SelectWeaponUI m_tfContent/*0", "line 1: cannot read 'click SelectWeaponUI m_tfContent/*0'")]
     [InlineData("click SelectWeaponUI m_tfContent/*x", "line 1: cannot read 'click SelectWeaponUI m_tfContent/*x'")]
     [InlineData("wait SelectWeaponUI m_tfContent//m_btnStart", "line 1: cannot read 'wait SelectWeaponUI m_tfContent//m_btnStart'")]
+    [InlineData("quick-click PauseUI", "line 1: cannot read 'quick-click PauseUI'")]
     [InlineData("wheel", "line 1: cannot read 'wheel'")]
     [InlineData("wheel 0", "line 1: cannot read 'wheel 0'")]
     [InlineData("wheel up", "line 1: cannot read 'wheel up'")]
@@ -95,6 +96,7 @@ public sealed class InputScriptKeyTests
     [InlineData("always NewLevelUpRandomSkillUI m_btnStart")]
     [InlineData("click SelectWeaponUI m_tfContent/*2")]
     [InlineData("wait SelectWeaponUI")]
+    [InlineData("quick-click PauseUI m_btnStart")]
     [InlineData("wheel -3")]
     [InlineData("wheel 0.5")]
     public void A_named_key_with_an_optional_frame_count_is_read(string text)

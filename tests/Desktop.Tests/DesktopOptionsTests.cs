@@ -86,6 +86,16 @@ public sealed class DesktopOptionsTests
         var help = new StringWriter();
         Assert.Equal(0, ProgramCommand.Run("Jianghu", DesktopOptions.Command(_ => 1), ["--help"], help, TextWriter.Null));
         Assert.Contains("--content", help.ToString());
+        Assert.Contains("--debug-overlay", help.ToString());
+    }
+
+    [Fact]
+    public void The_status_line_is_off_unless_the_debug_switch_asks_for_it()
+    {
+        Assert.False(DesktopOptions.Parse([], out _)!.DebugOverlay);
+        DesktopOptions options = DesktopOptions.Parse(["--debug-overlay"], out string? error)!;
+        Assert.Null(error);
+        Assert.True(options.DebugOverlay);
     }
 
     [Fact]

@@ -78,12 +78,14 @@ public sealed class MainSceneTests : IDisposable
         Assert.Single(backend.Views);
     }
 
-    [Fact]
-    public void MainSceneRunsTheLogicLoopUnderTheOverlay()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void MainSceneRunsTheLogicLoopUnderTheOverlayWhoseStatusLineOnlyTheDebugSwitchShows(bool debugOverlay)
     {
         var backend = new HeadlessBackend(Program.DesignWidth, Program.DesignHeight);
         var host = new EngineHost(new ManualClock(), backend);
-        ScenesSetup.RegisterAll(Options());
+        ScenesSetup.RegisterAll(debugOverlay ? DesktopOptions.Parse(["--content", SampleContent.Folder, "--debug-overlay"], out _)! : Options());
 
         Assert.True(SceneManager.LoadScene(ScenesSetup.FirstScene));
         host.RunFrames(45, 1.0 / 45);
@@ -96,7 +98,7 @@ public sealed class MainSceneTests : IDisposable
         Assert.Contains("江湖 Jianghu", texts);
         // The frame-rate overlay: average rate, quality, target rate, then "/" and the instantaneous rate.
         Assert.Contains(texts, t => t.StartsWith("45.0Q(", StringComparison.Ordinal) && t.Contains("-45)M(", StringComparison.Ordinal) && t.EndsWith("/45", StringComparison.Ordinal));
-        Assert.Contains(texts, t => t.Contains("Logic systems", StringComparison.Ordinal));
+        Assert.Equal(debugOverlay, texts.Any(t => t.StartsWith("逻辑系统 Logic systems ", StringComparison.Ordinal) && t.Contains(" · 帧 frame ", StringComparison.Ordinal)));
         Assert.Single(backend.Views);
     }
 

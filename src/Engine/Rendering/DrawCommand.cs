@@ -20,7 +20,7 @@ public readonly record struct DrawCommand
     /// <summary>Circle radius.</summary>
     public float Radius { get; init; }
 
-    /// <summary>Outline and line thickness; text size in pixels.</summary>
+    /// <summary>Outline and line thickness; text size in pixels (a label's glyph mesh too: its font size on screen).</summary>
     public float Size { get; init; }
 
     /// <summary>Fill, outline, tint or text colour.</summary>
@@ -32,7 +32,7 @@ public readonly record struct DrawCommand
     /// <summary>The sprite's source region in texture pixels.</summary>
     public RectF Source { get; init; }
 
-    /// <summary>The text to draw.</summary>
+    /// <summary>The text to draw; for a label's glyph mesh, the label's text.</summary>
     public string? Text { get; init; }
 
     /// <summary>First vertex of a mesh or mask in the list's vertices.</summary>
@@ -61,4 +61,7 @@ public readonly record struct DrawCommand
 
     /// <summary>Sorting order of the renderer (canvas) that made the draw.</summary>
     public int Order { get; init; }
+
+    /// <summary>True for a draw of a screen-space canvas (the interface), false for the world's.</summary>
+    public bool ScreenSpace { get; init; }
 }

@@ -21,6 +21,9 @@ public sealed class DrawList
     /// <summary>The projection of the camera the list is drawn for.</summary>
     public ViewProjection View { get; internal set; }
 
+    /// <summary>True while screen-space canvases add their draws, which are marked so.</summary>
+    internal bool ScreenSpace { get; set; }
+
     /// <summary>
     /// Adds a textured quad of corners in design pixels (top-left, top-right, bottom-right, bottom-left) with their
     /// texture coordinates from <paramref name="uvMin"/> (top-left) to <paramref name="uvMax"/> (bottom-right).
@@ -134,6 +137,6 @@ public sealed class DrawList
             Array.Resize(ref _items, _items.Length * 2);
         }
 
-        _items[Count++] = command;
+        _items[Count++] = ScreenSpace ? command with { ScreenSpace = true } : command;
     }
 }

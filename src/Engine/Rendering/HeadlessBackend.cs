@@ -15,6 +15,7 @@ public sealed class HeadlessBackend : IRenderBackend, IGlyphSource
     private readonly List<DrawCommand> _draws = new();
     private readonly List<int> _viewStarts = new();
     private readonly HeadlessGlyphs _glyphs = new();
+    private readonly Dictionary<Texture, (byte[]? Rgba, byte[]? Png)> _images = new(ReferenceEqualityComparer.Instance);
     private MeshVertex[] _vertices = new MeshVertex[1024];
     private int _vertexCount;
 
@@ -30,6 +31,25 @@ public sealed class HeadlessBackend : IRenderBackend, IGlyphSource
 
     /// <inheritdoc />
     public int Height { get; }
+
+    /// <summary>
+    /// Keeps the pixels or PNG bytes of every texture made from then on, so a check can read the colours a frame was
+    /// drawn with (<see cref="TryGetImage"/>); off by default, as most tests only count draws.
+    /// </summary>
+    public bool KeepImages { get; set; }
+
+    /// <summary>The image a texture was made from while <see cref="KeepImages"/> was on: RGBA rows from the top, or PNG bytes.</summary>
+    public bool TryGetImage(Texture texture, out byte[]? rgba, out byte[]? png)
+    {
+        if (_images.TryGetValue(texture, out (byte[]? Rgba, byte[]? Png) image))
+        {
+            (rgba, png) = image;
+            return true;
+        }
+
+        (rgba, png) = (null, null);
+        return false;
+    }
 
     /// <summary>Number of frames ended.</summary>
     public int FramesRendered { get; private set; }
@@ -114,7 +134,13 @@ public sealed class HeadlessBackend : IRenderBackend, IGlyphSource
         }
 
         LiveTextures++;
-        return new Texture(width, height, null);
+        var texture = new Texture(width, height, null);
+        if (KeepImages)
+        {
+            _images[texture] = (rgba.ToArray(), null);
+        }
+
+        return texture;
     }
 
     /// <inheritdoc />
@@ -137,11 +163,21 @@ public sealed class HeadlessBackend : IRenderBackend, IGlyphSource
 
         error = null;
         LiveTextures++;
-        return new Texture(width, height, null);
+        var texture = new Texture(width, height, null);
+        if (KeepImages)
+        {
+            _images[texture] = (null, png.ToArray());
+        }
+
+        return texture;
     }
 
     /// <inheritdoc />
-    public void ReleaseTexture(Texture texture) => LiveTextures--;
+    public void ReleaseTexture(Texture texture)
+    {
+        LiveTextures--;
+        _images.Remove(texture);
+    }
 
     /// <summary>Estimate: half the size per character below U+0800 (Latin), the full size per wider character (CJK).</summary>
     public Vector2 MeasureText(string text, float size)

@@ -27,32 +27,46 @@ internal static class RenderPipeline
             s_draws.Origin = new System.Numerics.Vector2(origin.X, origin.Y);
             ViewProjection cameraView = camera.View;
             ViewProjection canvasView = CanvasView;
-            for (int r = 0; r < renderers.Count; r++)
-            {
-                Renderer renderer = renderers[r];
-                // A renderer inside a screen-space canvas is seen by the cameras that see the canvas, in its space.
-                Canvas? canvas = renderer.CanvasSpace;
-                int layer = (canvas ?? renderer).GameObject.Layer;
-                if (!renderer.IsActiveAndEnabled || (camera.CullingMask & (1 << layer)) == 0)
-                {
-                    continue;
-                }
-
-                s_draws.View = canvas is null ? cameraView : canvasView;
-                try
-                {
-                    renderer.Draw(s_draws);
-                }
-                catch (Exception ex)
-                {
-                    Callbacks.Report(ex, renderer, "Draw");
-                }
-            }
+            // The world first, then the screen-space canvases over it: a window covers every world renderer whatever
+            // its sorting layer, and only what lies inside a canvas (a window's model) sorts among the canvases.
+            DrawPass(renderers, camera, cameraView, canvasView, screen: false);
+            DrawPass(renderers, camera, cameraView, canvasView, screen: true);
 
             backend.DrawView(new CameraView(camera.ClearColorBuffer, camera.ClearColor, camera.Depth), s_draws);
         }
 
         backend.EndFrame();
+    }
+
+    private static void DrawPass(List<Renderer> renderers, Camera camera, ViewProjection cameraView, ViewProjection canvasView, bool screen)
+    {
+        s_draws.ScreenSpace = screen;
+        for (int r = 0; r < renderers.Count; r++)
+        {
+            Renderer renderer = renderers[r];
+            if (renderer.ScreenSpace != screen)
+            {
+                continue;
+            }
+
+            // A renderer inside a screen-space canvas is seen by the cameras that see the canvas, in its space.
+            Canvas? canvas = renderer.CanvasSpace;
+            int layer = (canvas ?? renderer).GameObject.Layer;
+            if (!renderer.IsActiveAndEnabled || (camera.CullingMask & (1 << layer)) == 0)
+            {
+                continue;
+            }
+
+            s_draws.View = canvas is null ? cameraView : canvasView;
+            try
+            {
+                renderer.Draw(s_draws);
+            }
+            catch (Exception ex)
+            {
+                Callbacks.Report(ex, renderer, "Draw");
+            }
+        }
     }
 
     /// <summary>
@@ -90,6 +104,9 @@ internal static class RenderPipeline
         }
 
         r.CanvasSpace = r is not Canvas && root is not null && root.RenderMode != RenderMode.WorldSpace ? root : null;
+        // A canvas without one above it is its own root.
+        Canvas? screenRoot = root ?? r as Canvas;
+        r.ScreenSpace = screenRoot is not null && screenRoot.RenderMode != RenderMode.WorldSpace;
         if (r.CanvasSpace is not null)
         {
             Place(r.Transform.Parent);

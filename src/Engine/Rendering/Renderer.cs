@@ -8,6 +8,8 @@ namespace Engine.Rendering;
 /// enabled renderer to add its draws, back to front: by sorting layer, then <see cref="SortingOrder"/>, then
 /// creation. Renderers under a <see cref="SortingGroup"/> sort as one at the outermost group's layer, order and
 /// creation, and inside it by their own keys (the group's late update gives them its order, so creation decides).
+/// Screen-space canvases and the renderers inside them draw after every other renderer of the camera, sorted
+/// among themselves the same way, so the interface covers the world.
 /// </summary>
 public abstract class Renderer : Component
 {
@@ -43,6 +45,9 @@ public abstract class Renderer : Component
 
     /// <summary>The screen-space root canvas the renderer lies in (latest frame), or null: it then draws in that canvas's space.</summary>
     internal Canvas? CanvasSpace;
+
+    /// <summary>True when the renderer is a screen-space canvas or lies in one (latest frame): it draws over the world.</summary>
+    internal bool ScreenSpace;
 
     /// <summary>True when the renderer holds property values (<see cref="SetPropertyBlock"/>).</summary>
     public bool HasPropertyBlock => _block is { IsEmpty: false };

@@ -115,4 +115,38 @@ public sealed class CanvasRendererTests : UITestBase
         Assert.NotNull(back);
         Assert.NotNull(cover);
     }
+
+    [Theory]
+    [InlineData("Default", 5000)]
+    [InlineData("Front", 0)]
+    [InlineData("Front", 5000)]
+    public void AWorldSpriteOnAnyLayerAndOrderDrawsUnderTheWindowsAndTheModelInside(string layer, int order)
+    {
+        SortingLayer.Define("Front");
+        Canvas root = RootCanvas();
+        Canvas window = Node("window", root, Vector2.Zero, new Vector2(200, 200)).GameObject.AddComponent<Canvas>();
+        window.OverrideSorting = true;
+        window.SortingOrder = 1000;
+        Image mask = Box("mask", window, Vector2.Zero, new Vector2(540, 960));
+        RectTransform widget = Node("widget", window, Vector2.Zero, new Vector2(100, 100));
+        SortingGroup group = widget.GameObject.AddComponent<SortingGroup>();
+        group.SortingOrder = 1005;
+        SpriteRenderer model = SpriteUnder(widget.Transform, 10, 10, 1);
+        // A world actor: no canvas above it, in front of the interface's layer and order.
+        SpriteRenderer actor = SpriteUnder(new GameObject("world").Transform, 10, 10, 1);
+        actor.SortingLayerName = layer;
+        actor.SortingOrder = order;
+
+        Step();
+        Step();
+
+        List<DrawCommand> meshes = [.. Backend.Draws];
+        int actorAt = meshes.FindIndex(m => m.Texture == actor.Texture);
+        int maskAt = meshes.FindIndex(m => m.Order == 1000);
+        int modelAt = meshes.FindIndex(m => m.Texture == model.Texture);
+        Assert.True(actorAt >= 0 && maskAt >= 0 && modelAt >= 0, $"actor {actorAt}, mask {maskAt}, model {modelAt}");
+        Assert.True(actorAt < maskAt, $"the world actor at {actorAt} is drawn after the window at {maskAt}");
+        Assert.True(maskAt < modelAt, $"the window's model at {modelAt} is drawn under its window at {maskAt}");
+        Assert.NotNull(mask);
+    }
 }

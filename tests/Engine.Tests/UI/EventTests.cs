@@ -43,6 +43,22 @@ public sealed class EventTests : UITestBase
     }
 
     [Fact]
+    public void APressAndReleaseQueuedInOneFrameClickTheButtonOnce()
+    {
+        Canvas canvas = RootCanvas();
+        Button button = Box("button", canvas, Vector2.Zero, new Vector2(100, 100)).GameObject.AddComponent<Button>();
+        button.OnClick.AddListener(() => _log.Add("click"));
+        Step(2);
+
+        // A touchpad's tap: both changes reach the window between two frames.
+        Input.QueuePointer(0, Screen(10, 10), true);
+        Input.QueuePointer(0, Screen(10, 10), false);
+        Step(3);
+
+        Assert.Equal(["click"], _log);
+    }
+
+    [Fact]
     public void ARaycastFilterRefusesHitsOutsideItsShape()
     {
         Canvas canvas = RootCanvas();

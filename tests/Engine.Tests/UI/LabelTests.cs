@@ -105,4 +105,19 @@ public sealed class LabelTests : UITestBase
         label.Text = "hi";
         Assert.Equal([0], LineStarts(label));
     }
+
+    [Theory]
+    [InlineData(1f, 20f)]
+    [InlineData(0.75f, 15f)]
+    public void ALabelsGlyphMeshCarriesItsTextAndItsFontSizeOnScreenAndIsMarkedAsInterface(float scale, float onScreen)
+    {
+        Label label = NewLabel("江湖", 100);
+        label.Transform.LocalScale = new Vector3(scale, scale, 1);
+
+        Step();
+
+        DrawCommand glyphs = Assert.Single(Backend.Draws, d => d.Kind == DrawKind.Mesh && d.Text == "江湖");
+        Assert.Equal(onScreen, glyphs.Size, 3);
+        Assert.True(glyphs.ScreenSpace);
+    }
 }

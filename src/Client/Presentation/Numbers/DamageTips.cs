@@ -158,6 +158,7 @@ public sealed class DamageTips : IMemPoolObject
         m_moveTo = textPos + new Vector3(s_random(-15f, 15f), s_random(30f, 50f), 0f);
         m_movefrom = textPos;
         SetText(damage);
+        KeepOnScreen();
         m_startTime = GameTime.time;
         if (GameTimer.IsNull(m_timer))
             GameTimerMgr.Instance.CreateLoopFrameLateTimer(ref m_timer, "update damage tips", m_onLateUpdate);
@@ -305,6 +306,14 @@ public sealed class DamageTips : IMemPoolObject
         if (m_go != null)
             UISpaceUtil.PlaceAt(m_go.Transform, UISpaceUtil.ConvertToUISpace(m_owner?.Manager?.Camera?.Cam, m_initPos));
         PlayAnimation();
+        KeepOnScreen();
+    }
+
+    // Over an actor at the edge the number would be cut off: it is moved in, whole, wherever it drifts.
+    private void KeepOnScreen()
+    {
+        if (m_go != null && m_textRect != null)
+            UISpaceUtil.KeepOnScreen(m_go.Transform, m_textRect);
     }
 
     public void PlayAnimation()

@@ -36,6 +36,26 @@ public static class UISpaceUtil
         widget.LocalPosition = new Vector3(local, 0f);
     }
 
+    /// <summary>
+    /// Moves a widget just far enough that a rectangle drawn with it lies inside the screen: a number over an actor at
+    /// the screen's edge would otherwise be cut off. A rectangle larger than the screen keeps its left or top edge in.
+    /// </summary>
+    public static void KeepOnScreen(Transform widget, RectTransform content)
+    {
+        Engine.Rendering.RectF b = RectTransformUtility.ScreenBounds(content);
+        float w = Engine.Screen.Width, h = Engine.Screen.Height;
+        float dx = b.X + b.Width > w ? w - (b.X + b.Width) : 0f;
+        if (b.X + dx < 0)
+            dx = -b.X;
+        float dy = b.Y + b.Height > h ? h - (b.Y + b.Height) : 0f;
+        if (b.Y + dy < 0)
+            dy = -b.Y;
+        if (dx == 0f && dy == 0f)
+            return;
+        // Screen y grows downwards, interface world y upwards.
+        widget.Position += new Vector3(dx, -dy, 0f);
+    }
+
     /// <summary>A screen-space root under the window canvas: the template at its anchored origin, scale one.</summary>
     public static GameObject? CreateRoot(string templatePath)
     {

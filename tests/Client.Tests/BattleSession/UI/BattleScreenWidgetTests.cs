@@ -4,7 +4,10 @@ using Client.BattleSession.Input;
 using Client.BattleSession.UI;
 using Client.Framework.Events;
 using Client.Framework.Util;
+
+using Engine.Rendering;
 using Engine.UI.Graphics;
+using Engine.UI.Layout;
 using Engine.UI.Text;
 using ChapterConfigRow = BattleCore.ChapterConfig;
 
@@ -158,6 +161,38 @@ public sealed class BattleScreenWidgetTests : BattleHudTest
         Assert.Equal(rest, touch.BasePosition);
         Assert.Equal(Vector2.Zero, touch.KnobPosition);
         Assert.False(touch.TryGetMoveDir(out _));
+    }
+
+    [Theory]
+    [InlineData(0, -100)]
+    [InlineData(60, -150)]
+    [InlineData(-150, -200)]
+    public void While_dragged_the_base_lies_under_the_finger_and_the_knob_follows_it_on_screen(float x, float y)
+    {
+        BattleMainUI main = Screen();
+        TouchMove touch = main.TouchView!;
+        Engine.Transform area = main.sceneObject!.Transform.Find("m_rectContainer/m_itemtTouch/TouchMove")!;
+        RectTransform bg = area.Find("m_imgTouchBG")!.GameObject.GetComponent<RectTransform>()!;
+        RectTransform knob = area.Find("m_imgTouchBG/TouchButton")!.GameObject.GetComponent<RectTransform>()!;
+        Vector2 down = Screen(x, y);
+        Step();
+        Engine.Input.QueuePointer(0, down, true);
+        Step();
+        Tick();
+        Vector2 drag = down + new Vector2(30, -20);
+        Engine.Input.QueuePointer(0, drag, true);
+        Step();
+        Tick();
+        Step();
+
+        Assert.True(touch.IsPressed);
+        RectF b = RectTransformUtility.ScreenBounds(bg);
+        Assert.Equal(down.X, b.X + b.Width / 2, 1f);
+        Assert.Equal(down.Y, b.Y + b.Height / 2, 1f);
+        RectF k = RectTransformUtility.ScreenBounds(knob);
+        Assert.Equal(drag.X, k.X + k.Width / 2, 1f);
+        Assert.Equal(drag.Y, k.Y + k.Height / 2, 1f);
+        Assert.True(k.X >= 0 && k.Y >= 0 && k.X + k.Width <= 540 && k.Y + k.Height <= 960, $"knob {k} off the screen");
     }
 
     [Fact]
