@@ -25,7 +25,7 @@ public sealed class UnlockUIController : BaseLogicSys<UnlockUIController>
             new UnlockChapterProgress(),
             new UnlockFuncProgress(),
             new PassProgress("SkillGroupUnlockProgress"),
-            new PassProgress("ShowContinueLastLevelProgress"),
+            new ShowContinueLastLevelProgress(),
             new PassProgress("TargetGiftBreakChapterProgress"),
             new PassProgress("TargetGiftBreakLevelProgress"),
             new PassProgress("TargetGiftLoseChapterProgress"),
