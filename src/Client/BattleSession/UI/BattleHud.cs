@@ -55,6 +55,10 @@ public static class BattleHud
             send(input, entity, args);
     }
 
+    /// <summary>The logged-in player's weapons in slot order, from the battle's run data; none outside a battle.</summary>
+    public static Func<IReadOnlyList<RandomBattleItemData>?> RunWeapons { get; set; } = static () =>
+        BattleSys.HasInstance && BattleSys.Instance.IsInBattle ? BattleSys.Instance.GetRunData(0)?.GetWeaponList() : null;
+
     /// <summary>The logged-in player's data; none before the role login.</summary>
     public static Func<Session.Player.PlayerData?> CurrentPlayer { get; set; } = static () => Session.DataCenterSys.HasInstance ? Session.DataCenterSys.Instance.CurPlayerData : null;
 
