@@ -62,6 +62,15 @@ public static class BattleHud
     /// <summary>The logged-in player's data; none before the role login.</summary>
     public static Func<Session.Player.PlayerData?> CurrentPlayer { get; set; } = static () => Session.DataCenterSys.HasInstance ? Session.DataCenterSys.Instance.CurPlayerData : null;
 
+    /// <summary>Whether the running battle has other players (the ping shows only then).</summary>
+    public static Func<bool> IsMulti { get; set; } = static () => BattleSys.HasInstance && BattleSys.Instance.IsMulti;
+
+    /// <summary>The relay's average latency of the running battle, in milliseconds.</summary>
+    public static Func<int> BattlePing { get; set; } = static () => BattleCoreSys.HasInstance ? Windows.PingNodeUI.BattlePing(BattleCoreSys.Instance) : 0;
+
+    /// <summary>Whether the device is on Wi-Fi, for the ping's network icon.</summary>
+    public static Func<bool> IsWifi { get; set; } = static () => Protocol.Client.GameClient.GetNetworkType() == Protocol.Records.CSNetworkType.CSNETWORK_WIFI;
+
     /// <summary>The special mode of the battle screen; this client has none.</summary>
     public static Func<bool> IsPengPengTuTeng { get; set; } = static () => false;
 
