@@ -6,4 +6,6 @@ public static class LevelHelper
     public static int MapHeight;
 
     public static float ActorPosScale = 1.0f;
+
+    static LevelHelper() => Base.Statics.StaticState.Track(typeof(LevelHelper));
 }

@@ -63,4 +63,6 @@ public sealed partial class BattleGuardBlitzPage : UIWindowWidget
     public void StopTimer() => GameTimerMgr.Instance.DestroyTimer(ref m_leftTimeTimer);
 
     protected override void OnDestroy() => StopTimer();
+
+    static BattleGuardBlitzPage() => Base.Statics.StaticState.Track(typeof(BattleGuardBlitzPage));
 }

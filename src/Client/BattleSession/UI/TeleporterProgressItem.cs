@@ -55,4 +55,6 @@ public sealed partial class TeleporterProgressItem : UIWindowWidget
         if (m_textTime != null)
             m_textTime.Text = text;
     }
+
+    static TeleporterProgressItem() => Base.Statics.StaticState.Track(typeof(TeleporterProgressItem));
 }

@@ -72,4 +72,6 @@ public sealed partial class TeleporterProgressRoot : UIWindowWidget
         foreach (uint id in m_items.Keys.ToArray())
             HideTeleporterLoadingUI(id);
     }
+
+    static TeleporterProgressRoot() => Base.Statics.StaticState.Track(typeof(TeleporterProgressRoot));
 }
