@@ -160,7 +160,8 @@ public sealed partial class LevelMgr
     public void OnLevelEnd(BattleEndReason reason)
     {
         GameEvent.Get<IBattleLogic>()?.OnLevelClear();
-        if (m_status > LevelStatus.StatusWaitFinLevel)
+        // No controlled actor means nothing of this client's to report; the new role's intro ends without a finish.
+        if (m_owner.Core.GetCurrCtrlEntity() == null || Session.Guide.GuideSys.HavePassGuide() || m_status > LevelStatus.StatusWaitFinLevel)
             return;
         Status = LevelStatus.StatusWaitFinLevel;
         CSPkg? pkg = LevelNetMsgMgr.Instance.FinLevelReq(reason);

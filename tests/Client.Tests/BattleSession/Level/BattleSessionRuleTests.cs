@@ -324,6 +324,18 @@ public sealed class BattleSessionRuleTests : StaticsTest
     }
 
     [Fact]
+    public void A_level_end_without_a_controlled_actor_raises_the_level_clear_and_sends_nothing()
+    {
+        Enter();
+        _sys.LevelMgr.Status = LevelStatus.StatusLoaded;
+        _sys.LevelMgr.OnLevelEnd(BattleEndReason.Reason_KillAllMonster);
+
+        Assert.Equal(["clear"], _events);
+        Assert.Empty(_net.Sends);
+        Assert.Equal(LevelStatus.StatusLoaded, _sys.LevelMgr.Status);
+    }
+
+    [Fact]
     public void Leaving_without_the_main_screen_keeps_the_chapter_until_the_main_screen_is_back()
     {
         Enter();
