@@ -160,8 +160,9 @@ public sealed partial class LevelMgr
     public void OnLevelEnd(BattleEndReason reason)
     {
         GameEvent.Get<IBattleLogic>()?.OnLevelClear();
-        // No controlled actor means nothing of this client's to report; the new role's intro ends without a finish.
-        if (m_owner.Core.GetCurrCtrlEntity() == null || Session.Guide.GuideSys.HavePassGuide() || m_status > LevelStatus.StatusWaitFinLevel)
+        // No controlled actor means nothing of this client's to report. The new role's intro level keeps its plot
+        // flag while it is played, and its win is stored only through this finish, so the flag does not stop it.
+        if (m_owner.Core.GetCurrCtrlEntity() == null || m_status > LevelStatus.StatusWaitFinLevel)
             return;
         Status = LevelStatus.StatusWaitFinLevel;
         CSPkg? pkg = LevelNetMsgMgr.Instance.FinLevelReq(reason);
