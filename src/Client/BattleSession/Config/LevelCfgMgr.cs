@@ -1,6 +1,7 @@
 using Base.Tables;
 using Client.Framework.App;
 using Client.Framework.Config;
+using Client.Framework.Events.Placeholders;
 using ChapterConfig = BattleCore.ChapterConfig;
 using MapGroupConfig = BattleCore.MapGroupConfig;
 using BattleLvUpConfig = BattleCore.BattleLvUpConfig;
@@ -143,6 +144,52 @@ public sealed class LevelCfgMgr : Singleton<LevelCfgMgr>
     public LevelActorMatParamConfig? GetMatParamCfg(int chapterId) => m_matParamCfgs.TryGetValue(chapterId, out LevelActorMatParamConfig? cfg) ? cfg : null;
 
     public IReadOnlyList<TongRenRankBootyConfig> GetTongRenRankBootyCfgs() => m_tongRenRankBootyCfgs.Data.AsReadOnly();
+
+    /// <summary>The background sprite of the chapter selection for a difficulty; empty (the image hidden) for any other value.</summary>
+    public static string GetChapterDifficultBkgName(LevelDifficultType difficultType) =>
+        difficultType is LevelDifficultType.DifficultNormal or LevelDifficultType.DifficultElite or LevelDifficultType.DifficultHell
+            ? "jn_xuanzewuqi_beijing_bg" : string.Empty;
+
+    /// <summary>The chapters of a type and difficulty (difficulty first, as the callers give them).</summary>
+    public IReadOnlyList<ChapterConfig> GetDiffcultAllChapterCfgs(LevelDifficultType difficult, int chapterType) => GetChapterCfgs(chapterType, (int)difficult);
+
+    /// <summary>Every chapter in table order, in a list of the caller's own.</summary>
+    public List<ChapterConfig> GetAllChapterConfig() => new(m_chapterCfgs.RawList);
+
+    /// <summary>The chapter whose first following chapter is <paramref name="chapterId"/>; a chapter without a
+    /// following one is passed over.</summary>
+    public ChapterConfig? GetPreviousChapterCfg(int chapterId)
+    {
+        foreach (ChapterConfig cfg in m_chapterCfgs.RawList)
+        {
+            if (cfg.NextChapterList is { Length: > 0 } next && next[0] == chapterId)
+                return cfg;
+        }
+        return null;
+    }
+
+    /// <summary>The chapters of one type and number (one per difficulty), ascending by chapter id, in a new list.</summary>
+    public List<ChapterConfig> GetChaptersByChapterNum(int chapterType, int chapterNum) => new(GetChapterCfgsOfNum(chapterType, chapterNum));
+
+    public LevelBaseConfig? GetLevelBaseCfgByChapterID(int chapterID) => GetFirstLevelCfg(chapterID);
+
+    /// <summary>The rows of one unlock library in table order, in a new list.</summary>
+    public List<ChapterUnlockItemLibConfig> GetChapterUnlockItemLibConfigByUnlockLibID(uint unlockLibID) => new(GetUnlockItemCfgs(unlockLibID));
+
+    /// <summary>The first map of a map group, whose scrolling scenery a level shows; none for an empty group.</summary>
+    public MapConfig? GetMapLoopScenePath(uint mapGroupId) => GetLevelMapCfg(mapGroupId);
+
+    public IReadOnlyList<MapGroupConfig> GetMapGroupList(uint mapGroupId) => GetMapGroupCfgs(mapGroupId);
+
+    public BattleLvUpConfig? GetBattleLvUpConfig(uint pool, int lv) => GetLvUpCfg(pool, lv);
+
+    public LevelWaveConfig? GetLevelWaveConfig(uint levelId, uint waveId) => GetWaveCfg(levelId, waveId);
+
+    /// <summary>Nothing names the world boss chapter: 0.</summary>
+    public int WorldBossChapterID => 0;
+
+    /// <summary>No chapter is an element-team chapter.</summary>
+    public IReadOnlyList<int> ElementTeamChapterID { get; } = [];
 
     private static Dictionary<K, List<T>> Group<K, T>(List<T> rows, Func<T, K> key) where K : notnull
     {

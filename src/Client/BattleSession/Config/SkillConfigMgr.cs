@@ -9,7 +9,7 @@ public sealed class SkillConfigMgr : Singleton<SkillConfigMgr>
 {
     private readonly ResDictionary<uint, SkillBaseConfg> m_skillCfgs = new();
     private readonly ResDictionary<uint, SubSkillConfg> m_subSkillCfgs = new();
-    private readonly Dictionary<uint, List<SubSkillAttrConfig>> m_subSkillAttrs = new();
+    private readonly Dictionary<uint, SubSkillAttrData> m_dictSubAttrData = new();
     private readonly ResDictionary2<uint, int, RandomSkillLibraryConfig> m_dictRandomSkillLibraryConfig = new();
     private readonly ResDictionaryList<uint, RandomSkillLibraryConfig> m_dictRandomSkillLibraryConfigList = new();
 
@@ -19,6 +19,11 @@ public sealed class SkillConfigMgr : Singleton<SkillConfigMgr>
         m_subSkillCfgs.Init(static r => r.SkillID);
         m_dictRandomSkillLibraryConfig.Init(static r => r.ID, static r => r.Level, null);
         m_dictRandomSkillLibraryConfigList.Init(static r => r.ID);
+        InitSubSkillAttr();
+    }
+
+    private void InitSubSkillAttr()
+    {
         List<SubSkillAttrConfig>? rows = ResBinUtil.ReadResBin<SubSkillAttrConfig>();
         if (rows == null)
         {
@@ -27,14 +32,9 @@ public sealed class SkillConfigMgr : Singleton<SkillConfigMgr>
         }
         foreach (SubSkillAttrConfig row in rows)
         {
-            if (!m_subSkillAttrs.TryGetValue(row.SkillID, out List<SubSkillAttrConfig>? list)) m_subSkillAttrs[row.SkillID] = list = [];
-            // Lookups walk the rows by stack count, so a row that does not raise it would shadow or reorder them.
-            if (list.Count > 0 && row.StackNum <= list[^1].StackNum)
-            {
-                QLogger.EditorFatal("invalid sub skill attr config, 重复SubSkillId[{0}] 叠加次数[{1}]", row.SkillID, row.StackNum);
-                continue;
-            }
-            list.Add(row);
+            if (!m_dictSubAttrData.TryGetValue(row.SkillID, out SubSkillAttrData? data))
+                m_dictSubAttrData[row.SkillID] = data = new SubSkillAttrData();
+            data.AddAttrItem(row);
         }
     }
 
@@ -88,5 +88,5 @@ public sealed class SkillConfigMgr : Singleton<SkillConfigMgr>
 
     /// <summary>A sub-skill's strength rows in ascending stack count; empty for an unknown sub-skill.</summary>
     public IReadOnlyList<SubSkillAttrConfig> GetSubSkillAttrCfgs(uint skillId) =>
-        m_subSkillAttrs.TryGetValue(skillId, out List<SubSkillAttrConfig>? list) ? list.AsReadOnly() : [];
+        m_dictSubAttrData.TryGetValue(skillId, out SubSkillAttrData? data) ? data.m_listAttr.AsReadOnly() : [];
 }

@@ -132,8 +132,8 @@ public sealed class BattleCorePreCache
 
     public const string PreloadGroup = "QEN_Preload4Level";
 
-    /// <summary>The template path of a scene obstacle id; none without one. Set by the level presentation.</summary>
-    public static Func<uint, string?>? ObstacleTemplatePath { get; set; }
+    /// <summary>The template path of a scene obstacle id; none without one.</summary>
+    public static Func<uint, string?>? ObstacleTemplatePath { get; set; } = Level.LevelItemPreloadHelper.GetItemResPath;
 
     /// <summary>The web build's preload of the collected list and obstacle templates in groups of at most 10
     /// loads, checked once per frame; ends at once outside the web build or without a returned handle.</summary>

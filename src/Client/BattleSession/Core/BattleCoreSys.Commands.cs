@@ -75,6 +75,20 @@ public sealed partial class BattleCoreSys
             m_runtimeInput!.SelectItem(entity, itemType, itemId);
     }
 
+    /// <summary>Sells a carried weapon or item of a slot for the price the tips showed.</summary>
+    public void SellItem(byte itemType, uint itemId, int sellPrice, uint pos)
+    {
+        if (StandardGuard(out ActorEntity? entity))
+            m_runtimeInput!.SellItem(entity, itemType, itemId, sellPrice, pos);
+    }
+
+    /// <summary>Composes the weapon of a slot into its next grade (or buys it composed).</summary>
+    public void ComposeItem(byte itemType, uint itemId, uint targetId, uint pos, bool isBuy, int buyPrice)
+    {
+        if (StandardGuard(out ActorEntity? entity))
+            m_runtimeInput!.ComposeItem(entity, itemType, itemId, targetId, pos, isBuy, buyPrice);
+    }
+
     public void TeammateFinLevel(ulong roleID)
     {
         if (StandardGuard(out ActorEntity? entity))

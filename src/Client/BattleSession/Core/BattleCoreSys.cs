@@ -270,10 +270,33 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>, IBattle
         if (m_currBattle == null || m_currStartParam == null)
             return false;
         BattleHelper.ConvertInputParamToCsParam(m_currStartParam, m_currBattle.Context, csParam);
+        WarnInputNearFull(m_currBattle.InputSet, GetBattleTime());
         if (!BattleHelper.FillInputData(m_currBattle.InputSet, csInputData, out totalMoveFrame))
             return false;
         BattleHelper.FillRunCheckData(m_currBattle, checkData);
         return true;
+    }
+
+    /// <summary>A player's non-move commands at 95 % of what the record holds: reported before the record fills up
+    /// and the finish request can no longer be built.</summary>
+    public const int InputWarnCount = InputFrameOnePlayerData.MaxOtherFrame * 95 / 100;
+
+    public static void WarnInputNearFull(InputCmdDataSet? input, float battleTime)
+    {
+        if (input == null)
+            return;
+        for (int i = 0; i < input.m_allPlayerSet.Count; i++)
+        {
+            int count = 0;
+            foreach (InputCmdFrameData frame in input.m_allPlayerSet[i].m_frameData)
+                count += frame.m_listOtherCmd.Count;
+            if (count >= InputWarnCount)
+            {
+                Startup.Core.QCrashReport.ReportException("BattleInputDataCnt warning: ",
+                    string.Format(System.Globalization.CultureInfo.InvariantCulture, "idx:{0}, current OtherFrameCnt: {1}, maxCnt: {2}, battleTime: {3}",
+                        i, count, InputFrameOnePlayerData.MaxOtherFrame, battleTime), Environment.StackTrace);
+            }
+        }
     }
 
     /// <summary>The learned battle items of the player with this role, or of the first player; null without one.</summary>

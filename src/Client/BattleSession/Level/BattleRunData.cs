@@ -212,6 +212,75 @@ public sealed class BattleRunData
         IsAdRelive = false;
     }
 
+    /// <summary>
+    /// A client-only battle's player, made from the logged-in player: level 1 without experience, gold or relives,
+    /// the default body model, the worn cloth and the activated talents. Without a player the record stays empty.
+    /// </summary>
+    public void InitWithPlayerDataForClient(Session.Player.PlayerData? player, int screenWidth, int screenHeight)
+    {
+        if (player == null)
+            return;
+        var param = new PlayerCreateParam();
+        m_createParam = param;
+        player.AttrData.GameAttrToBattleAttr(param.m_baseAttrData);
+        m_isMainPlayer = true;
+        m_heroLv = 1;
+        m_exp = 0;
+        m_roleID = player.roleid;
+        param.roleId = player.roleid;
+        m_heroId = player.heroId;
+        param.bodyType = (int)player.BodyType;
+        param.ModelID = (uint)ParamConfigMgr.Instance.GetIntParam(FuncIdDef.FemaleDefaultBodyID);
+        Session.Items.GoodsInfo? cloth = player.EquipData.GetEquippedEquipDataByPos(Session.Items.EquipPosDefine.EquipCloth);
+        param.clothID = Session.Items.GoodsInfo.IsEquip(cloth) ? cloth!.ItemID : 0;
+        param.playerLv = (int)player.Level;
+        param.horse.Reset();
+        param.equipSuitStar = 0;
+        Gold = 0;
+        param.HP = param.m_baseAttrData.MaxHP;
+        param.MP = FP.Zero;
+        param.AutoReliveNum = 0;
+        ReliveCnt = 0;
+        IsAdRelive = false;
+        param.TalentFuncList = player.TalentData.GetTalentFuncList();
+        param.ScreenData.m_screenWidth = screenWidth;
+        param.ScreenData.m_screenHeight = screenHeight;
+    }
+
+    public const int AttrIdMaxHp = 1;
+    public const int AttrIdMaxMp = 32;
+    public const int AttrIdMaxHpMul = 44;
+
+    /// <summary>
+    /// The server's attribute changes: maximum HP as an integer, maximum MP as an integer made fixed-point, the
+    /// HP multiplier as the raw fixed-point bits (2^32 is 1.0). Other attributes are not the client's to change.
+    /// </summary>
+    public void SetAttrKvData(CSNotifyLevelAttrKvDataEntry entry)
+    {
+        if (m_createParam == null)
+            return;
+        ActorAttrData attr = m_createParam.m_baseAttrData;
+        int count = Math.Min(entry.AttrItemNum, entry.AttrItem.Length);
+        for (int i = 0; i < count; i++)
+        {
+            CSLevelAttrKvItem item = entry.AttrItem[i];
+            switch (item.AttrID)
+            {
+                case AttrIdMaxHp:
+                    attr.BaseMaxHp = unchecked((int)item.Value);
+                    break;
+                case AttrIdMaxMp:
+                    attr.MaxMP = (FP)unchecked((int)item.Value);
+                    break;
+                case AttrIdMaxHpMul:
+                    attr.BaseMaxHpMul = FP.FromRaw(item.Value);
+                    break;
+            }
+        }
+    }
+
+    public ActorAttrData? GetInitAttr() => m_createParam?.m_baseAttrData;
+
     /// <summary>Gold picked up or awarded during the level.</summary>
     public void AddDropGold(int count) => Gold = (uint)Math.Max(0L, Gold + (long)count);
 

@@ -20,6 +20,7 @@ public sealed partial class BattleSys
     /// </summary>
     public bool StartPvp(CSPvpNotifyEnterBattle notify, BattleCore.ChapterConfig? pvpChapter)
     {
+        m_pvpNotifyTime = ServerSeconds();
         ProtoUtil.Copy(notify, ref m_pvpNotifyEnterCache);
         if (pvpChapter == null)
             return false;
@@ -29,7 +30,7 @@ public sealed partial class BattleSys
         m_clientOnly = false;
         m_isVisit = false;
         SetFrameRate?.Invoke(FrameRateBattle);
-        m_listRunData.Clear();
+        ClearRunData(ClearTypePvp);
         ulong main = MainRoleId();
         for (int i = 0; i < Math.Min(notify.PlayerCnt, notify.PlayerData.Length); i++)
         {

@@ -12,7 +12,8 @@ namespace Client.BattleSession.Level;
 public sealed partial class BattleSys : IRelayBattleOwner
 {
     private RelayBattleMgr? m_relayMgr;
-    private uint m_battleSeq;
+    // Starts at 1: a relay manager that was reset answers with sequence 0, which must never match.
+    private uint m_battleSeq = 1;
 
     public RelayBattleMgr RelayMgr => m_relayMgr ??= new RelayBattleMgr(this);
 

@@ -83,7 +83,7 @@ public sealed partial class BattleSys
         m_isInBattle = true;
         m_isSingleMode = start.PlayerCount == 1;
         m_isVisit = true;
-        m_listRunData.Clear();
+        ClearRunData(ClearTypeVisit);
         for (int i = 0; i < start.PlayerCount; i++)
         {
             var run = new BattleRunData();

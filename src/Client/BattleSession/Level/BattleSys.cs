@@ -15,6 +15,10 @@ using UISys = Client.UI.Framework.UISys;
 using Client.Framework.Log;
 using Client.Protocol.Client;
 using Client.Presentation.Camera;
+using Client.Framework.Text;
+using Client.Framework.Util;
+using Client.Protocol.Envelope;
+using Client.Startup.Core;
 
 namespace Client.BattleSession.Level;
 
@@ -37,6 +41,10 @@ public sealed partial class BattleSys : BaseLogicSys<BattleSys>
     private int m_currChapter;
     private CameraMgr? m_cameraMgr;
     private readonly BattleCorePreCache m_cache = new();
+    private long m_curLevelFightBossAtkValue;
+
+    /// <summary>The world boss damage dealt in this level, shown by the battle screen; 0 out of battle.</summary>
+    public long CurLevelFightBossAtkValue { get => m_curLevelFightBossAtkValue; set => m_curLevelFightBossAtkValue = value; }
 
     public BattleSys() => m_levelMgr = new LevelMgr(this);
 
@@ -125,17 +133,6 @@ public sealed partial class BattleSys : BaseLogicSys<BattleSys>
         StepStartRoutine();
     }
 
-    public BattleRunData? GetRunData(ulong roleID)
-    {
-        ulong id = roleID == 0 ? MainRoleId() : roleID;
-        for (int i = m_listRunData.Count - 1; i >= 0; i--)
-        {
-            if (m_listRunData[i].m_roleID == id)
-                return m_listRunData[i];
-        }
-        return null;
-    }
-
     public bool ChangeChapter(uint levelID)
     {
         LevelBaseConfig? level = LevelCfgMgr.Instance.GetLevelCfg(levelID);
@@ -157,7 +154,8 @@ public sealed partial class BattleSys : BaseLogicSys<BattleSys>
         return true;
     }
 
-    /// <summary>The server's enter-level notification; a repeat of the running single-player battle is ignored.</summary>
+    /// <summary>The server's enter-level notification; a repeat of the running single-player battle is ignored,
+    /// another one replaces it after the battle-id tip.</summary>
     public void StartLevel(CSNotifyEnterLevel notify)
     {
         if (IsSingle)
@@ -165,16 +163,19 @@ public sealed partial class BattleSys : BaseLogicSys<BattleSys>
             if (GID == notify.BattleGID)
                 return;
             Trace?.Invoke("tip 20040039");
+            ShowTip(TextDefine.ID_TIPS_BATTLE_GID_ERROR);
         }
+        m_levelNotifyTime = ServerSeconds();
         GID = notify.BattleGID;
+        ProtoUtil.Copy(notify, ref m_levelNotifyEnterCache);
         ChangeChapter((uint)notify.LevelID);
         m_isInBattle = true;
-        m_isSingleMode = notify.PlayerCnt == 1;
-        m_curWorBossLevelTime = notify.StartTime;
-        m_clientOnly = false;
         m_isVisit = false;
+        m_isSingleMode = notify.PlayerCnt == 1;
+        m_clientOnly = false;
+        m_curWorBossLevelTime = notify.StartTime;
         SetFrameRate?.Invoke(FrameRateBattle);
-        m_listRunData.Clear();
+        ClearRunData(ClearTypeEnterLevel);
         ulong main = MainRoleId();
         for (int i = 0; i < Math.Min(notify.PlayerCnt, notify.PlayerData.Length); i++)
         {
@@ -189,6 +190,47 @@ public sealed partial class BattleSys : BaseLogicSys<BattleSys>
         EnterLevel(notify, battleParam, wuJing, boss);
     }
 
+    /// <summary>
+    /// A battle without the server (the GM "gomap"): the logged-in player alone, a seed from the local clock, no
+    /// finish request. A level or chapter that is not configured starts nothing.
+    /// </summary>
+    public bool StartBattleClient(uint levelID)
+    {
+        if (RelayMgr.IsInRelayBattle)
+            RelayMgr.Reset();
+        if (!ChangeChapter(levelID))
+            return false;
+        m_isVisit = false;
+        m_isInBattle = true;
+        m_isSingleMode = true;
+        var run = new BattleRunData();
+        run.InitWithPlayerDataForClient(ClientPlayer(), UISys.ScreenWidth, UISys.ScreenHeight);
+        m_listRunData.Add(run);
+        m_clientOnly = true;
+        StartLevelForClient(levelID, GetGuideRandSeed());
+        SetFrameRate?.Invoke(IsWebGLPlatform() && IsIosHost() ? FrameRateOutside : FrameRateBattle);
+        return true;
+    }
+
+    public void StartLevelForClient(uint levelID, int randSeed)
+    {
+        LevelBaseConfig? cfg = LevelCfgMgr.Instance.GetLevelCfg(levelID);
+        var battleParam = new BattleParam(randSeed, cfg != null ? (LevelLogicType)cfg.LogicType : LevelLogicType.NormalLevelType);
+        EnterLevel(levelID, battleParam, false, null, null, null, null);
+    }
+
+    /// <summary>The millisecond part of the local clock, 0 to 999: the seed of a client-only battle.</summary>
+    public int GetGuideRandSeed() => LocalNow().Millisecond;
+
+    /// <summary>The local clock; tests give their own.</summary>
+    public Func<DateTime> LocalNow { get; set; } = static () => DateTime.Now;
+
+    /// <summary>Whether the web build runs on an iOS host, where client-only battles keep 30 frames a second.</summary>
+    public Func<bool> IsIosHost { get; set; } = static () => false;
+
+    /// <summary>The logged-in player a client-only battle is made of; none without one.</summary>
+    public Func<Session.Player.PlayerData?> ClientPlayer { get; set; } = static () => Session.DataCenterSys.HasInstance ? Session.DataCenterSys.Instance.CurPlayerData : null;
+
     /// <summary>Starts the level's load behind the loading screen; it runs over the next frames.</summary>
     public void EnterLevel(uint levelID, BattleParam battleParam, bool isAutoFinish, VisitStartParam? visit, WuJingParam? wuJing, WorldBossParam? worldBoss) =>
         EnterLevel(levelID, battleParam, isAutoFinish, null, visit, wuJing, worldBoss);
@@ -199,6 +241,7 @@ public sealed partial class BattleSys : BaseLogicSys<BattleSys>
             return;
         if (m_clientOnly)
         {
+            GameEvent.Get<IBattleLogic>()?.OnLevelClear();
             LeaveBattle(true);
             return;
         }
@@ -230,7 +273,10 @@ public sealed partial class BattleSys : BaseLogicSys<BattleSys>
         if (!m_isInBattle || m_levelMgr.Status == LevelStatus.StatusWaitExitHome)
             return;
         if (result.HasValue)
+        {
             Trace?.Invoke("tip result " + result.Value);
+            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetResultText(result.Value, 0, null));
+        }
         LeaveBattle(true);
     }
 
@@ -242,40 +288,91 @@ public sealed partial class BattleSys : BaseLogicSys<BattleSys>
         Trace?.Invoke("DestroyBattle");
         m_levelMgr.LeaveLevel();
         Trace?.Invoke("LeaveLevel");
+        m_relayMgr?.Reset();
+        m_battleGmList.Clear();
         GameEvent.Get<IBattleUI>()?.CloseBattleResultUI();
         GameEvent.Get<IBattleUI>()?.CloseAllBattleUI(true);
         Trace?.Invoke("CloseBattleUI");
         m_isInBattle = false;
         m_isSingleMode = false;
         m_isVisit = false;
-        // An endless run goes back to the endless lobby over the main screen.
-        bool backToEndless = jumpMain && CurChapterCfg?.ChapterType == LevelCfgMgr.CHAPTER_TYPE_TONGREN;
+        if (IsWebGLMode())
+            QWebGLHelper.ClearPreloadAsset(BattleCorePreCache.PreloadGroup);
+        ClearSysMemory();
         if (jumpMain)
+        {
             Trace?.Invoke("ShowGameMain");
-        if (jumpMain && UISys.Mgr?.CheckWindowValid<Features.Home.Main.GameMainUI>() == false)
-            GameEvent.Get<ICommUI>()?.ShowGameMainUI(backToEndless ? static () => OnBackToMainUI(true) : static () => OnBackToMainUI(false));
-        else if (backToEndless)
-            OnBackToMainUI(true);
+            LeaveBattleShowGameMainUI();
+        }
+        m_curLevelFightBossAtkValue = 0;
         m_currChapter = 0;
         m_currLevelID = 0;
         m_curWorBossLevelTime = 0;
-        m_listRunData.Clear();
-        m_battleGmList.Clear();
+        ClearRunData(ClearTypeLeave);
         SetFrameRate?.Invoke(FrameRateOutside);
         Trace?.Invoke("FrameRate 30");
         GameEvent.Get<IBattleLogic>()?.OnLeaveBattle();
         m_cameraMgr?.OnLeaveBattle();
         Trace?.Invoke("CameraLeave");
         StopStartRoutine();
-        m_relayMgr?.Reset();
         Trace?.Invoke("StopLoad");
+        QEventLogReport.UpdateMapId(string.Empty);
+        // A stop still pending from this level would otherwise end the next one.
+        GameTimerMgr.Instance.DestroyTimer(ref m_stopDelayTimer);
     }
 
-    private static void OnBackToMainUI(bool endless)
+    /// <summary>Back to the main screen from a battle; nothing outside one.</summary>
+    public void BackToHome()
     {
-        GameEvent.Get<ICommUI>()?.OnLoadFinish();
-        if (endless)
+        if (m_isInBattle)
+            LeaveBattle(true);
+    }
+
+    /// <summary>Frees what the level left in the caches and pools, then the unused bundles and assets.</summary>
+    public static void ClearSysMemory()
+    {
+        QResources.FreeCacheAndPool();
+        QResources.UnloadUnusedAb(true);
+        QResources.CollectGC();
+        QResources.UnloadUnusedAssets();
+    }
+
+    /// <summary>Behind the loading screen, the main screen comes back (opened first when it is not up).</summary>
+    public void LeaveBattleShowGameMainUI()
+    {
+        ShowLoadingUI(() =>
+        {
+            ICommUI? comm = GameEvent.Get<ICommUI>();
+            comm?.UpdateLoadingUIProgress(30, 100);
+            comm?.UpdateLoadingUITips(TextConfigMgr.Instance.GetText(TextDefine.ID_TIPS_LOADING_GO_MAIN));
+            if (UISys.HasInstance && UISys.Mgr?.CheckWindowValid<Features.Home.Main.GameMainUI>() == true)
+                OnMainScreenBack();
+            else
+                comm?.ShowGameMainUI(OnMainScreenBack);
+        });
+    }
+
+    private void OnMainScreenBack()
+    {
+        ICommUI? comm = GameEvent.Get<ICommUI>();
+        comm?.UpdateLoadingUIProgress(100, 100);
+        comm?.OnLoadFinish();
+        OnLevelbattleGameMianUIShow();
+    }
+
+    /// <summary>The main screen is back: an endless run reopens the endless lobby, and the chapter just left is forgotten.</summary>
+    public void OnLevelbattleGameMianUIShow()
+    {
+        if (CurChapterCfg?.ChapterType == LevelCfgMgr.CHAPTER_TYPE_TONGREN)
             GameEvent.Get<ILevelUI>()?.ShowEndlessMainUI(null);
+        CurChapterCfg = null;
+    }
+
+    /// <summary>The connection watcher's pause: only a single-player battle that is not paused yet opens the pause window.</summary>
+    public void TryShowPauseUI()
+    {
+        if (m_isInBattle && !IsPause && m_isSingleMode)
+            GameEvent.Get<IBattleUI>()?.ShowPauseUI();
     }
 
     /// <summary>The server's room status: a finished or freed battle, or another level, sends the player home.</summary>
@@ -299,6 +396,7 @@ public sealed partial class BattleSys : BaseLogicSys<BattleSys>
         }
         if (status.BattleStatus == BattleStatusFree && m_isSingleMode)
         {
+            ShowTip(TextDefine.ID_TIPS_SRV_BATTLE_IS_FREE);
             QLogger.Warning("[Battle]CheckServerStatusMatch. svr status is free. QueryUnFinishBattle. svrLevelId:{0}.svrStatus:{1}", status.LevelID, status.BattleStatus);
             LevelNetMsgMgr.Instance.QueryUnFinishBattle();
         }
@@ -311,6 +409,7 @@ public sealed partial class BattleSys : BaseLogicSys<BattleSys>
     {
         if (m_isSingleMode && status.BattleStatus == BattleStatusFinLevel)
         {
+            ShowTip(TextDefine.ID_TIPS_SRV_BATTLE_IS_FIN);
             QLogger.Warning("[Battle]NeedBackToHome. status err. levelId:{0}.svrStatus:{1}", m_currLevelID, status.BattleStatus);
             return true;
         }
@@ -321,6 +420,7 @@ public sealed partial class BattleSys : BaseLogicSys<BattleSys>
         }
         if ((uint)status.LevelID != m_currLevelID)
         {
+            ShowTip(TextDefine.ID_TIPS_SRV_BATTLE_LEVELID_ERROR);
             QLogger.Warning("[Battle]NeedBackToHome. levelId err. curLevelId:{0}. svrLevelId:{1}", m_currLevelID, status.LevelID);
             return true;
         }

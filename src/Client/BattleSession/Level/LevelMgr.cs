@@ -83,6 +83,7 @@ public sealed partial class LevelMgr
         if (map == null)
             return Fail("找不到关卡地图配置表:{0}", group[0].MapId);
         CurrMapCfg = map;
+        LevelHelper.MapHeight = (int)map.Height;
         m_startParam = CreateLevelParam(levelID, battleParam, isAutoFinish, wuJing, worldBoss);
         return true;
     }
@@ -138,6 +139,15 @@ public sealed partial class LevelMgr
         return true;
     }
 
+    /// <summary>The scrolling scenery's follow step; the map view that owns the scenery sets it.</summary>
+    public Action? ScrollSceneUpdate { get; set; }
+
+    /// <summary>Called first in the late update, so the scenery follows the camera before anything reads it.</summary>
+    public void ScrollSceneGoUpdate() => ScrollSceneUpdate?.Invoke();
+
+    /// <summary>The map id of the level, 0 without a map.</summary>
+    public uint GetCurMapId() => CurrMapCfg?.MapID ?? 0;
+
     public void LeaveLevel()
     {
         DestroyWindowTimers();
@@ -149,7 +159,10 @@ public sealed partial class LevelMgr
     /// <summary>The simulation's level end: waits for the finish answer with the request built now.</summary>
     public void OnLevelEnd(BattleEndReason reason)
     {
-        if (m_status > LevelStatus.StatusWaitFinLevel)
+        GameEvent.Get<IBattleLogic>()?.OnLevelClear();
+        // No controlled actor means nothing of this client's to report. The new role's intro level keeps its plot
+        // flag while it is played, and its win is stored only through this finish, so the flag does not stop it.
+        if (m_owner.Core.GetCurrCtrlEntity() == null || m_status > LevelStatus.StatusWaitFinLevel)
             return;
         Status = LevelStatus.StatusWaitFinLevel;
         CSPkg? pkg = LevelNetMsgMgr.Instance.FinLevelReq(reason);

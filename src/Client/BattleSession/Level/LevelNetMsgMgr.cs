@@ -10,6 +10,8 @@ using Client.Framework.Log;
 using Client.Framework.Util;
 using Client.Protocol.Client;
 using Client.Protocol.Envelope;
+using Client.Startup.Core;
+using System.Globalization;
 
 namespace Client.BattleSession.Level;
 
@@ -39,10 +41,15 @@ public sealed partial class LevelNetMsgMgr : Singleton<LevelNetMsgMgr>
     {
         m_sys = sys;
         m_client = client;
+        client.RegCmdHandle(CmdNotifyLevelAttrKvData, HandleNotifyAttrKvData);
+        client.RegCmdHandle(CmdNotifyUnFinishLevelData, HandleNotifyUnfinishLevelData);
+        client.RegCmdHandle(CmdNotifyLearnSkill, NotifyLearnSkill);
         client.RegCmdHandle(CmdStartLevelRes, HandleStartLevelRes);
         client.RegCmdHandle(CmdNotifyEnterLevel, HandleNotifyEnterLevel);
         client.RegCmdHandle(CmdFinLevelRes, FinLevelRes);
         client.RegCmdHandle(CmdNotifyRoomStatus, HandleNotifyRoomStatus);
+        client.RegCmdHandle(CmdRefuseReconnectLevelRes, GiveUpContinueLevelRes);
+        client.RegCmdHandle(CmdNotifyTeammateFinLevel, HandleNotifyTeammateFinLevel);
         RegisterModeHandlers(client);
     }
 
@@ -160,8 +167,26 @@ public sealed partial class LevelNetMsgMgr : Singleton<LevelNetMsgMgr>
             return;
         }
         Sys.LevelMgr.Status = LevelStatus.StatusWaitExitHome;
+        if (res.LevelID == PlotIntroLevel)
+            QQenLib.DealMessage(DealMsgCustomData, CompleteChapter01Json);
         FinishAnswered?.Invoke(res);
+        BattleCoreSys core = Sys.Core;
+        if (Sys.IsMulti && core.ReprotPing)
+        {
+            QEventLogReport.BattlePing(new Dictionary<string, string>
+            {
+                ["battle_ping"] = core.AveragePing.ToString(CultureInfo.InvariantCulture),
+                ["uin"] = Sys.AuthUin().ToString(CultureInfo.InvariantCulture),
+            });
+        }
     }
+
+    /// <summary>The intro level; finishing it tells the platform the first chapter is complete.</summary>
+    public const uint PlotIntroLevel = 1011;
+
+    public const int DealMsgCustomData = 1000;
+
+    public const string CompleteChapter01Json = "{\"CustomDataType\":\"complete_chapter01\"}";
 
     /// <summary>Raised with the result code of a refused finish, before the level is left.</summary>
     public event Action<int>? FinishRefused;

@@ -55,8 +55,42 @@ public static class BattleHud
             send(input, entity, args);
     }
 
+    /// <summary>The logged-in player's run data of the running battle; none outside a battle.</summary>
+    public static Func<BattleRunData?> RunData { get; set; } = static () =>
+        BattleSys.HasInstance && BattleSys.Instance.IsInBattle ? BattleSys.Instance.GetRunData(0) : null;
+
+    /// <summary>The logged-in player's weapons in slot order, from the battle's run data; none outside a battle.</summary>
+    public static Func<IReadOnlyList<RandomBattleItemData>?> RunWeapons { get; set; } = static () => RunData()?.GetWeaponList();
+
     /// <summary>The logged-in player's data; none before the role login.</summary>
     public static Func<Session.Player.PlayerData?> CurrentPlayer { get; set; } = static () => Session.DataCenterSys.HasInstance ? Session.DataCenterSys.Instance.CurPlayerData : null;
+
+    /// <summary>Sells a carried weapon or item: type, id, price, slot.</summary>
+    public static Action<byte, uint, int, uint> SellItem { get; set; } = static (type, id, price, pos) =>
+    {
+        if (BattleCoreSys.HasInstance)
+            BattleCoreSys.Instance.SellItem(type, id, price, pos);
+    };
+
+    /// <summary>Composes a carried weapon into the target grade: type, id, target, slot.</summary>
+    public static Action<byte, uint, uint, uint> ComposeItem { get; set; } = static (type, id, target, pos) =>
+    {
+        if (BattleCoreSys.HasInstance)
+            BattleCoreSys.Instance.ComposeItem(type, id, target, pos, false, 0);
+    };
+
+    /// <summary>Whether the controlled actor may sell battle items (a talent grants it).</summary>
+    public static Func<bool> CanSellItems { get; set; } = static () =>
+        BattleCoreSys.HasInstance && BattleCoreSys.Instance.GetCurrCtrlEntity() is { } e && e.ActorData.IsItemShell;
+
+    /// <summary>Whether the running battle has other players (the ping shows only then).</summary>
+    public static Func<bool> IsMulti { get; set; } = static () => BattleSys.HasInstance && BattleSys.Instance.IsMulti;
+
+    /// <summary>The relay's average latency of the running battle, in milliseconds.</summary>
+    public static Func<int> BattlePing { get; set; } = static () => BattleCoreSys.HasInstance ? Windows.PingNodeUI.BattlePing(BattleCoreSys.Instance) : 0;
+
+    /// <summary>Whether the device is on Wi-Fi, for the ping's network icon.</summary>
+    public static Func<bool> IsWifi { get; set; } = static () => Protocol.Client.GameClient.GetNetworkType() == Protocol.Records.CSNetworkType.CSNETWORK_WIFI;
 
     /// <summary>The special mode of the battle screen; this client has none.</summary>
     public static Func<bool> IsPengPengTuTeng { get; set; } = static () => false;

@@ -196,8 +196,60 @@ public sealed class BattleMainUI : UIWindow
         AddUIEvent(IBattleLogic_Event.OnLevelWaveEnd, OnKillAnyUIDisplay);
     }
 
+    public const float PingGapTime = 5f;
+    public const string PingTimerName = "BattleMainUI.";
+
+    private Windows.PingNodeUI? m_pingNodeUI;
+    private float m_pingLastTime;
+    private int m_showPingMinVal = 100;
+    private GameTimer? m_timer;
+
+    private BattleGuardBlitzPage? m_battleGuardBlitzPage;
+    private TeleporterProgressRoot? m_teleporterProgress;
+
+    public Windows.PingNodeUI? PingNode => m_pingNodeUI;
+
+    /// <summary>Made hidden; no battle of this client is a guard blitz, so it stays hidden.</summary>
+    public BattleGuardBlitzPage? GuardBlitzPage => m_battleGuardBlitzPage;
+
+    public TeleporterProgressRoot? TeleporterProgress => m_teleporterProgress;
+
+    public bool PingShown => m_pingNodeUI?.sceneObject?.ActiveSelf ?? false;
+
+    /// <summary>Every frame: a multi-player battle checks its delay every few seconds and shows it above the
+    /// parameter's threshold; a single-player battle never shows it.</summary>
+    public void TimerAction()
+    {
+        if (!BattleHud.IsMulti())
+        {
+            m_pingNodeUI?.Show(false);
+            return;
+        }
+        if (GameTime.time - m_pingLastTime <= PingGapTime)
+            return;
+        int ping = BattleHud.BattlePing();
+        if (ping > m_showPingMinVal)
+        {
+            m_pingNodeUI?.SetValue(ping, BattleHud.IsWifi());
+            m_pingNodeUI?.Show(true);
+        }
+        else
+        {
+            m_pingNodeUI?.Show(false);
+        }
+        m_pingLastTime = GameTime.time;
+    }
+
     protected override void OnCreate()
     {
+        m_showPingMinVal = Framework.Config.ParamConfigMgr.Instance.GetIntParam(Framework.Config.FuncIdDef.ShowPingMinVal);
+        if (FindChild("m_rectContainer/m_itemPingNode") is { } pingNode)
+            m_pingNodeUI = CreateWidgetByType<Windows.PingNodeUI>(pingNode, false);
+        if (FindChild("m_rectContainer/m_tfBattlePageNode") is { } pageNode)
+            m_battleGuardBlitzPage = CreateWidgetByType<BattleGuardBlitzPage>(pageNode, false);
+        if (FindChild("m_rectContainer/m_tfTeleporterProgressNode") is { } teleporterNode)
+            m_teleporterProgress = CreateWidgetByType<TeleporterProgressRoot>(teleporterNode, true);
+        GameTimerMgr.Instance.CreateLoopFrameTimer(ref m_timer, PingTimerName, TimerAction);
         m_textTime?.GameObject.SetActive(false);
         // The kill board is made with the screen and shown only in a PvP battle.
         m_pvpWidget = CreateWidgetByType<BattleMainPvpWidget>(sceneObject?.Transform, false);
@@ -501,6 +553,7 @@ public sealed class BattleMainUI : UIWindow
     protected override void OnDestroy()
     {
         m_inited = false;
+        GameTimerMgr.Instance.DestroyTimer(ref m_timer);
         if (m_goManyEnemyComing != null)
             Tweens.Cancel(m_goManyEnemyComing);
         OnlyShowAttrMgr.Instance.DeInit();

@@ -133,8 +133,20 @@ public sealed partial class EndlessStartSkillUI : UIWindow
     {
         m_attSkillList.Clear();
         m_defSkillList.Clear();
-        _ = m_rectAttackItemRoot;
-        _ = m_rectDefendItemRoot;
+        Fill(m_attSkillItemList, m_attSkillList, m_rectAttackItemRoot);
+        Fill(m_defSkillItemList, m_defSkillList, m_rectDefendItemRoot);
+    }
+
+    private readonly List<EndlessSkillItem> m_attSkillItemList = [];
+    private readonly List<EndlessSkillItem> m_defSkillItemList = [];
+
+    public IReadOnlyList<EndlessSkillItem> AttackItems => m_attSkillItemList;
+
+    private void Fill(List<EndlessSkillItem> items, List<RandomSkillLibraryConfig> rows, GameObject? root)
+    {
+        AdjustIconNum(items, rows.Count, root?.Transform);
+        for (int i = 0; i < items.Count && i < rows.Count; i++)
+            items[i].SetData(rows[i]);
     }
 
     private void SetCountdownText()

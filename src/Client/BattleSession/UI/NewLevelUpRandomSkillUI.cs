@@ -106,8 +106,19 @@ public sealed partial class NewLevelUpRandomSkillUI : UIWindow
         m_switchPageMgr.AddSwitchAction(OnPageSwitch);
         m_switchPageMgr.CreatTabByType<SwitchTabItem>(ShopPage);
         m_switchPageMgr.SetTabImag();
+        // The shop's weapon bar: its weapons' tips offer selling and composing.
+        m_weaponBar = CreateWidgetByType<WeaponBar>("m_tfweaponBar");
+        m_weaponBar?.SetIsShop(true);
+        m_attrBar = CreateWidgetByType<AttributesBarWidget>("m_tfAttributes");
         OnDataChanger();
     }
+
+    private WeaponBar? m_weaponBar;
+    private AttributesBarWidget? m_attrBar;
+
+    public WeaponBar? WeaponBarWidget => m_weaponBar;
+
+    public AttributesBarWidget? AttributesBar => m_attrBar;
 
     /// <summary>An offer arrived; none is shown once the level waits to leave, and none without its wave's prices.</summary>
     public void Init(LevelEventParam eventData)

@@ -28,7 +28,17 @@ public sealed partial class PauseUI : UIWindow
     private bool m_isClickClose;
     private UIActorWidget? m_heroModel;
 
+    private WeaponBar? m_weaponBar;
+    private AttributesBarWidget? m_attrBar;
+    private Skills.SkillBackPage? m_skillPage;
+
     public UIActorWidget? HeroModel => m_heroModel;
+
+    public WeaponBar? WeaponBarWidget => m_weaponBar;
+
+    public AttributesBarWidget? AttributesBar => m_attrBar;
+
+    public Skills.SkillBackPage? SkillPage => m_skillPage;
 
     public string ExpText => m_textEXP?.Text ?? string.Empty;
 
@@ -52,6 +62,10 @@ public sealed partial class PauseUI : UIWindow
             if (m_imgHp != null)
                 m_imgHp.FillAmount = actor.HpPercent.AsFloat();
         }
+        m_weaponBar = CreateWidgetByType<WeaponBar>("m_tfweaponBar");
+        m_weaponBar?.SetIsShop(false);
+        m_attrBar = CreateWidgetByType<AttributesBarWidget>("m_tfAttributes");
+        m_skillPage = CreateWidgetByType<Skills.SkillBackPage>("m_rectContent");
         m_heroModel = CreateWidget<UIActorWidget>("HeroBg/m_tfHero");
         ShowHeroModel();
     }

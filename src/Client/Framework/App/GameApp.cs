@@ -29,7 +29,7 @@ public sealed class GameApp : Singleton<GameApp>
     /// </summary>
     public void RegistAllSystem()
     {
-        // 1 CameraFirstLateUpdate
+        AddUpperLayerSys("Client.BattleSession.Level.CameraFirstLateUpdate");
         AddLogicSys(BehaviourSingleSystem.Instance);
         // 3 DebugSys
         AddLogicSys(VrexPhysicsSys.Instance);

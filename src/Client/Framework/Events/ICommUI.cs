@@ -118,7 +118,7 @@ public interface ICommUI
     void RemoveAsyncWaitRecord(string className);
 
     /// <summary>The server reported an unfinished level: store it for the continue offer.</summary>
-    void CacheUnFinishLevelData(CSNotifyUnFinishLevelData resData);
+    void CacheUnFinishLevelData(Client.BattleSession.Records.CSNotifyUnFinishLevelData resData);
 
     /// <summary>The main activity page builds itself again; nothing raises it.</summary>
     [QEventListenedOnly]

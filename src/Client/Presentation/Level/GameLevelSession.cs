@@ -24,6 +24,8 @@ public sealed class GameLevelSession : ILevelSession
         m_core = core;
     }
 
+    public BattleSys Battle => m_battle;
+
     /// <summary>Runs when the battle is stopped after a death: the booty views fly to their owners first.</summary>
     public Action? BeforeDelayedStop { get; set; }
 

@@ -57,7 +57,10 @@ public sealed class LevelPresentation
         BattleItemArrow.Screen ??= screen;
         var level = new LevelPresentation(view, session, loader, screen);
         if (session is GameLevelSession game)
+        {
             game.BeforeDelayedStop ??= level.Drops.StartCollectItemEndAnim;
+            game.Battle.LogicVisual = level.LogicVisual;
+        }
         QenEntityVisualFactory f = view.Factory;
         f.RegFactory(EntityTypeDefine.BattleLevelLogic, level.CreateLogicVisual, static (_, _) => { });
         f.RegFactory(EntityTypeDefine.EntityMapItem, level.CreateItemVisual, level.FreeItemVisual);

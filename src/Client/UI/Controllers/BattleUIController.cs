@@ -31,6 +31,7 @@ public sealed partial class BattleUIController : IUiController
         GameEvent.AddListener<int>(IBattleUI_Event.ShowAttrTipsUi, ShowAttrTipsUi);
         GameEvent.AddListener<int>(IBattleUI_Event.ShowSkillTipUI, ShowSkillTipUI);
         GameEvent.AddListener(IBattleUI_Event.CloseSkillTipUI, CloseSkillTipUI);
+        GameEvent.AddListener<BattleCore.RandomBattleItemData, System.Numerics.Vector3, bool>(IBattleUI_Event.ShowSkillTips, ShowSkillTips);
         LevelNetMsgMgr.Instance.FinishAnswered += OnFinishAnswered;
         RegSmallWindows();
         RegModeSkillWindows();
@@ -142,6 +143,9 @@ public sealed partial class BattleUIController : IUiController
     private static void ShowSkillTipUI(int skillId) => Mgr?.ShowWindowAsync<Client.BattleSession.UI.Skills.SkillTipUI>(ui => ui?.Init(skillId));
 
     private static void CloseSkillTipUI() => Mgr?.CloseWindow<Client.BattleSession.UI.Skills.SkillTipUI>();
+
+    private static void ShowSkillTips(BattleCore.RandomBattleItemData skillData, System.Numerics.Vector3 position, bool isShop) =>
+        Mgr?.ShowWindowAsync<Client.BattleSession.UI.Skills.SkillTipsUi>(ui => ui?.SetValue(skillData, position, isShop));
 
     private static void ShowAttrTipsUi(int attrId) => Mgr?.ShowWindowAsync<AttrTipsUi>(ui => ui?.SetValue(attrId));
 }

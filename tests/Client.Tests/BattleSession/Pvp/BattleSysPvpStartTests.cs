@@ -27,7 +27,7 @@ public sealed class BattleSysPvpStartTests : StaticsTest
         sys.StartPvp(notify, new ChapterConfig { ChapterID = 1 });
 
         Assert.True(sys.IsInBattle);
-        Assert.Equal((1u, 1u), (sys.BattleSeq, sys.RelayMgr.BattleSeq));
+        Assert.Equal((2u, 2u), (sys.BattleSeq, sys.RelayMgr.BattleSeq));
         Assert.Equal([501ul, 502ul], sys.RunData.Select(r => r.m_roleID));
         Assert.All(sys.RunData, r => Assert.Equal(1, r.m_heroLv));
         Assert.NotSame(notify, sys.PvpNotifyEnterCache);
@@ -42,7 +42,7 @@ public sealed class BattleSysPvpStartTests : StaticsTest
         Assert.False(sys.StartPvp(Matched(), null));
 
         Assert.False(sys.IsInBattle);
-        Assert.Equal(0u, sys.BattleSeq);
+        Assert.Equal(1u, sys.BattleSeq);
         Assert.Empty(sys.RunData);
         Assert.Equal(77, sys.PvpNotifyEnterCache!.RandSeed);
     }

@@ -187,13 +187,13 @@ public sealed class RelayBattleMgrTests : StaticsTest, IRelayBattleOwner
     {
         var sys = new BattleSys();
         Assert.False(sys.StartRelayLevel(Level, _param, "", 1, Room, Seq));
-        Assert.Equal((1u, 1u), (sys.BattleSeq, sys.RelayMgr.BattleSeq));
-        Assert.False(sys.StartRelayLevel(Level, _param, "", 1, Room, Seq));
         Assert.Equal((2u, 2u), (sys.BattleSeq, sys.RelayMgr.BattleSeq));
+        Assert.False(sys.StartRelayLevel(Level, _param, "", 1, Room, Seq));
+        Assert.Equal((3u, 3u), (sys.BattleSeq, sys.RelayMgr.BattleSeq));
 
-        sys.EnterLevelFromRelay(1, Level, _param, false, new RelayBattleStartParam(new BattleClient(), new RelayFrameDataSet(), false));
+        sys.EnterLevelFromRelay(2, Level, _param, false, new RelayBattleStartParam(new BattleClient(), new RelayFrameDataSet(), false));
         Assert.False(sys.IsStartRoutineRunning);
-        sys.CancelLevelByRelay(1);
-        Assert.Equal(2u, sys.BattleSeq);
+        sys.CancelLevelByRelay(2);
+        Assert.Equal(3u, sys.BattleSeq);
     }
 }

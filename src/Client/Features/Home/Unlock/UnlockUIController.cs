@@ -25,7 +25,7 @@ public sealed class UnlockUIController : BaseLogicSys<UnlockUIController>
             new UnlockChapterProgress(),
             new UnlockFuncProgress(),
             new SkillGroupUnlockProgress(),
-            new PassProgress("ShowContinueLastLevelProgress"),
+            new ShowContinueLastLevelProgress(),
             new TargetGiftBreakChapterProgress(),
             new TargetGiftBreakLevelProgress(),
             new TargetGiftLoseChapterProgress(),

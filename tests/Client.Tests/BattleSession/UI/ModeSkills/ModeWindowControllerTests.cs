@@ -184,6 +184,7 @@ public sealed class ModeWindowControllerTests : BattleHudTest
     public void Leaving_an_endless_battle_for_the_main_screen_opens_the_endless_lobby_over_it(uint level, int lobbies)
     {
         var opened = new List<string>();
+        GameEvent.AddListener<Action>(ICommUI_Event.ShowLoadingUI, shown => shown());
         GameEvent.AddListener<Action>(ICommUI_Event.ShowGameMainUI, loaded => loaded());
         GameEvent.AddListener<Client.Protocol.Records.CSPlayerRankData?>(ILevelUI_Event.ShowEndlessMainUI, _ => opened.Add("lobby"));
         BattleSys.Instance.Core = new Client.BattleSession.Core.BattleCoreSys();

@@ -1,0 +1,84 @@
+using Client.BattleSession.Records;
+using Client.BattleSession.Team;
+using Client.Framework.Events;
+using Client.Framework.Log;
+using Client.Framework.Util;
+using Client.Protocol.Client;
+using Client.Protocol.Envelope;
+
+namespace Client.BattleSession.Level;
+
+// The server's pushes during a level (attributes, learned items, a teammate who left) and the unfinished level:
+// continued at once in a single-player battle, given up when nobody is asked, otherwise offered to the player.
+public sealed partial class LevelNetMsgMgr
+{
+    public const int CmdNotifyLevelAttrKvData = 4123;
+    public const int CmdNotifyUnFinishLevelData = 4124;
+    public const int CmdNotifyLearnSkill = 4125;
+    public const int CmdContinueLevelReq = 4147;
+    public const int CmdRefuseReconnectLevelReq = 4256;
+    public const int CmdRefuseReconnectLevelRes = 4257;
+    public const int CmdNotifyTeammateFinLevel = 4275;
+
+    private void HandleNotifyAttrKvData(CSMsgResult result, CSPkg? pkg)
+    {
+        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyLevelAttrKvData)))
+            return;
+        if (Sys.IsInBattle)
+            Sys.SetAttrKvData(pkg.Body.NotifyLevelAttrKvData!);
+    }
+
+    private void NotifyLearnSkill(CSMsgResult result, CSPkg? pkg)
+    {
+        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyLearnSkill)))
+            return;
+        CSNotifyLearnSkill msg = pkg.Body.NotifyLearnSkill!;
+        if (Sys.IsInBattle)
+            Sys.LearnSkill(msg.RoleID, msg);
+    }
+
+    private void HandleNotifyTeammateFinLevel(CSMsgResult result, CSPkg? pkg)
+    {
+        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyTeammateFinLevel)))
+            return;
+        if (Sys.IsMulti)
+            Sys.Core.TeammateFinLevel(pkg.Body.NotifyTeammateFinLevel!.QuitRoleID);
+    }
+
+    private void HandleNotifyUnfinishLevelData(CSMsgResult result, CSPkg? pkg)
+    {
+        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyUnFinishLevelData)))
+            return;
+        CSNotifyUnFinishLevelData msg = pkg.Body.NotifyUnFinishLevelData!;
+        if (Sys.IsInBattle)
+        {
+            if (Sys.IsSingle)
+            {
+                RequestContinueLevel();
+                return;
+            }
+            Sys.LeaveBattle(true);
+        }
+        else if (msg.IsMultilPlayerLevel == 0)
+        {
+            QLogger.Warning("[Battle]auto give up Unfinish Level:{0}", msg.LevelID);
+            GiveUpContinueLevel(msg.LevelID);
+            return;
+        }
+        GameEvent.Get<ICommUI>()?.CacheUnFinishLevelData(msg);
+    }
+
+    /// <summary>The player continues the unfinished level; the server answers with the enter notification.</summary>
+    public bool RequestContinueLevel() => Client.SendCSMsg(ProtoUtil.BuildCSMsg(CmdContinueLevelReq));
+
+    /// <summary>The player gives the unfinished level up.</summary>
+    public bool GiveUpContinueLevel(int level)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdRefuseReconnectLevelReq);
+        pkg.Body.RefuseReconnectLevelReq!.LevelID = level;
+        return Client.SendCSMsg(pkg);
+    }
+
+    private static void GiveUpContinueLevelRes(CSMsgResult result, CSPkg? pkg) =>
+        QenUtil.CheckHaveError(result, pkg, typeof(CSRefuseReconnectLevelRes));
+}

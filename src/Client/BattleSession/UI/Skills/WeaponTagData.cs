@@ -1,0 +1,11 @@
+using Client.BattleSession.Config;
+
+namespace Client.BattleSession.UI.Skills;
+
+/// <summary>A weapon tag of the tips and how many carried weapons share it.</summary>
+public sealed class WeaponTagData
+{
+    public WeaponTagConfig Cfg = null!;
+    public uint TagID;
+    public int Num;
+}

@@ -1,0 +1,57 @@
+using Client.BattleSession.UI.Skills;
+using Client.Framework.Config;
+using Client.Framework.Events;
+using Client.UI.Framework;
+using Engine;
+using RandomBattleItemData = BattleCore.RandomBattleItemData;
+
+namespace Client.BattleSession.UI;
+
+/// <summary>
+/// The row of the player's battle weapons, one slot per parameter-290 slot; a weapon's slot opens its tips, an
+/// empty slot does nothing. The level-up window shows it as a shop bar, the pause window as a plain one.
+/// </summary>
+public sealed partial class WeaponBar : UIWindowWidget
+{
+    [UIBind("")] private Transform m_tfWeaponList = null!;
+
+    private readonly List<SkillItem> m_itemList = new();
+    private int m_weaponNum;
+    private bool m_isShop;
+
+    public IReadOnlyList<SkillItem> Slots => m_itemList;
+
+    public bool IsShop => m_isShop;
+
+    public void SetIsShop(bool isShop) => m_isShop = isShop;
+
+    protected override void RegisterEvent()
+    {
+        AddUIEvent<byte, uint>(IBattleLogic_Event.PlayerLearnSkill, (_, _) => Refresh());
+        AddUIEvent<byte, uint>(IBattleLogic_Event.PlayerRmvSkill, (_, _) => Refresh());
+    }
+
+    protected override void OnCreate() => m_weaponNum = Math.Max(0, ParamConfigMgr.Instance.GetIntParam(FuncIdDef.WeaponbarCnt));
+
+    protected override void OnVisible() => Refresh();
+
+    public void Refresh()
+    {
+        if (BattleHud.RunWeapons() is not { } weapons)
+            return;
+        AdjustIconNum(m_itemList, m_weaponNum, m_tfWeaponList);
+        for (int i = 0; i < m_itemList.Count; i++)
+        {
+            RandomBattleItemData? weapon = i < weapons.Count ? weapons[i] : null;
+            m_itemList[i].Show(true);
+            m_itemList[i].RefreshItemData(weapon);
+            m_itemList[i].BindClickEvent(OnWeaponClick, weapon);
+        }
+    }
+
+    public void OnWeaponClick(SkillItem item)
+    {
+        if (item.EventParam1 is RandomBattleItemData weapon)
+            GameEvent.Get<IBattleUI>()?.ShowSkillTips(weapon, item.sceneObject?.Transform.Position ?? default, m_isShop);
+    }
+}

@@ -1,0 +1,63 @@
+using Client.BattleSession.Config;
+using Client.BattleSession.Level;
+using Client.BattleSession.Records;
+using Client.Framework.Events;
+using Client.Framework.Text;
+using Client.UI.Common.Confirm;
+
+namespace Client.Features.Home.Unlock;
+
+/// <summary>
+/// The popup step for an unfinished multi-player level the server reported: the player continues it or gives it
+/// up. The first level reported waits; later reports are dropped until it is answered.
+/// </summary>
+public sealed class ShowContinueLastLevelProgress : UnlockProgress
+{
+    private LevelBaseConfig? m_unFinishLevelCfg;
+
+    /// <summary>Opens the two-button question (title, content, confirm, cancel); the message box by default.</summary>
+    public Action<string, string, string, string, Action, Action> ShowQuestion { get; set; } =
+        static (title, content, ok, cancel, onOk, onCancel) => MessageBox.Show(title, content, ok, cancel, onOk, onCancel);
+
+    public LevelBaseConfig? WaitingLevel => m_unFinishLevelCfg;
+
+    public override void Init() => GameEvent.AddListener<CSNotifyUnFinishLevelData>(ICommUI_Event.CacheUnFinishLevelData, CacheUnFinishLevelData);
+
+    public override void OnRoleLogout() => m_unFinishLevelCfg = null;
+
+    public void CacheUnFinishLevelData(CSNotifyUnFinishLevelData? resData)
+    {
+        if (resData == null || m_unFinishLevelCfg != null)
+            return;
+        m_unFinishLevelCfg = LevelCfgMgr.Instance.GetLevelCfg((uint)resData.LevelID);
+        RequestReCheck();
+    }
+
+    public override void StartProgress()
+    {
+        if (m_unFinishLevelCfg == null)
+        {
+            EndProgress();
+            return;
+        }
+        TextConfigMgr text = TextConfigMgr.Instance;
+        ShowQuestion(text.GetText(TextDefine.ID_LABEL_CHALLENGE_TITLE), text.GetText(TextDefine.ID_LABEL_CHALLENGE_CONTENT),
+            text.GetText(TextDefine.ID_LABEL_GO_CHALLENGE), text.GetText(TextDefine.ID_LABEL_GIVEUP_CHALLENGE), OnContinue, OnGiveUp);
+    }
+
+    // Both answers end the step: a step left open holds the whole sequence, so no later popup would ever show.
+    private void OnContinue()
+    {
+        LevelNetMsgMgr.Instance.RequestContinueLevel();
+        m_unFinishLevelCfg = null;
+        EndProgress();
+    }
+
+    private void OnGiveUp()
+    {
+        if (m_unFinishLevelCfg != null)
+            LevelNetMsgMgr.Instance.GiveUpContinueLevel((int)m_unFinishLevelCfg.LevelID);
+        m_unFinishLevelCfg = null;
+        EndProgress();
+    }
+}

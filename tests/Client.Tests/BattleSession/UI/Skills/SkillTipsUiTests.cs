@@ -1,0 +1,125 @@
+using BattleCore;
+using Client.BattleSession.Level;
+using Client.BattleSession.UI;
+using Client.BattleSession.UI.Skills;
+using Client.Framework.Events;
+using Client.Tests.BattleSession.Config;
+using AttrDataConfig = Client.Session.Attributes.AttrDataConfig;
+using BattleItemBaseConfig = Client.BattleSession.Config.BattleItemBaseConfig;
+using BuffAttrConfig = Client.BattleSession.Config.BuffAttrConfig;
+using LevelWaveConfig = Client.BattleSession.Config.LevelWaveConfig;
+using WeaponConfig = Client.BattleSession.Config.WeaponConfig;
+using WeaponTagConfig = Client.BattleSession.Config.WeaponTagConfig;
+
+namespace Client.Tests.BattleSession.UI.Skills;
+
+/// <summary>The tips of a carried weapon or item: tags, sell and compose, from the shipped templates.</summary>
+public sealed class SkillTipsUiTests : BattleHudTest
+{
+    private readonly BattleRunData _run = new() { LevelId = 5, LastWave = 1 };
+    private bool _canSellItems;
+
+    public SkillTipsUiTests()
+    {
+        foreach (string name in new[] { "SkillTipsUi", "WeaponTipTagItem", "SkillItemWidget", "SkillItem", "NormalAttrItem", "WeaponAttrItem" })
+            ContentTemplate(name);
+        TextRows((800001, 0, "利", "sharp"), (800002, 0, "快", "quick"), (9003, 0, "攻击", "attack"),
+            (20040048, 0, "出售", "sell"), (20040049, 0, "合成", "compose"));
+        Table("WeaponConfig", new[]
+        {
+            ConfigRows.Row(WeaponConfig.PbFieldMap, ("WeaponId", 1001), ("WeaponIcon", "sword"), ("Quality", 1), ("Tag1", 1), ("Tag2", 2), ("SellPrice", 10)),
+            ConfigRows.Row(WeaponConfig.PbFieldMap, ("WeaponId", 1002), ("WeaponIcon", "sword2"), ("Quality", 2), ("Tag1", 1), ("SellPrice", 20)),
+            ConfigRows.Row(WeaponConfig.PbFieldMap, ("WeaponId", 1005), ("WeaponIcon", "spear"), ("Quality", 1), ("Tag1", 2), ("SellPrice", 8)),
+        });
+        Table("WeaponTagConfig", new[]
+        {
+            ConfigRows.Row(WeaponTagConfig.PbFieldMap, ("TagId", 1), ("NameId", 800001), ("TagEffect", new[] { 51, 0, 0, 0, 0 })),
+            ConfigRows.Row(WeaponTagConfig.PbFieldMap, ("TagId", 2), ("NameId", 800002)),
+        });
+        Table("BuffAttrConfig", new[]
+        {
+            ConfigRows.Row(BuffAttrConfig.PbFieldMap, ("BuffID", 51), ("AttrData", Enumerable.Range(0, 6).Select(i => new Dictionary<string, object?> { ["DataType"] = i == 0 ? 3 : 0, ["AddType"] = 1, ["Value"] = i == 0 ? 12f : 0f }).ToArray())),
+        });
+        Table("AttrDataConfig", new[] { ConfigRows.Row(AttrDataConfig.PbFieldMap, ("AttrID", 3), ("AttrNameID", 9003), ("AttrType", 0)) });
+        Table("BattleItemBaseConfig", new[] { ConfigRows.Row(BattleItemBaseConfig.PbFieldMap, ("ItemID", 2001), ("ItemIcon", "pill"), ("ItemQuality", 1), ("SellPrice", 7)) });
+        Table("LevelWaveConfig", new[] { ConfigRows.Row(LevelWaveConfig.PbFieldMap, ("LevelID", 5), ("WaveID", 1), ("SellPriceRatio", 0.55f)) });
+        BattleHud.RunData = () => _run;
+        BattleHud.CanSellItems = () => _canSellItems;
+        BattleHud.SellItem = (type, id, price, pos) => Commands.Add($"SellItem {type} {id} {price} {pos}");
+        BattleHud.ComposeItem = (type, id, target, pos) => Commands.Add($"ComposeItem {type} {id} {target} {pos}");
+        _run.AddItem(1, 1001, true);
+        _run.AddItem(1, 1005, true);
+        _run.AddItem(1, 1001, true);
+    }
+
+    private SkillTipsUi OpenTips(RandomBattleItemData entry, bool isShop) => Open<SkillTipsUi>(w => w.SetValue(entry, default, isShop));
+
+    [Fact]
+    public void A_weapon_carried_twice_whose_next_grade_exists_offers_sell_and_compose_in_the_shop()
+    {
+        SkillTipsUi tips = OpenTips(_run.GetWeaponList()[2], true);
+
+        Assert.True(tips.SellShown);
+        Assert.True(tips.ComposeShown);
+        Assert.Equal(110f, tips.ContentPosition.Y);
+        Assert.Equal((6, "+ 6", 1002u), (tips.SellPrice, tips.PriceText, tips.TargetId));
+        Assert.Equal([(1u, 2), (2u, 3)], tips.TagData.Select(t => (t.TagID, t.Num)));
+        Assert.Equal(["sharp", "quick"], tips.TagItems.Select(t => t.Title));
+        Assert.Equal("(2) attack+12", tips.TagItems[0].Rows[0]!.Text);
+        Assert.Equal(WeaponTipTagItem.GreenColor, tips.TagItems[0].Rows[0]!.Color);
+        Assert.Equal(WeaponTipTagItem.NorColor, tips.TagItems[1].Rows[0]!.Color);
+        Assert.Equal(WeaponTipTagItem.GreenColor, tips.TagItems[1].Rows[1]!.Color);
+
+        tips.OnClickComposeBtn();
+        Assert.Equal(["ComposeItem 1 1001 1002 3"], Commands.Where(c => c.StartsWith("Compose", StringComparison.Ordinal)));
+        Assert.Null(Window<SkillTipsUi>());
+    }
+
+    [Fact]
+    public void Outside_the_shop_a_weapon_shows_neither_button()
+    {
+        SkillTipsUi tips = OpenTips(_run.GetWeaponList()[0], false);
+
+        Assert.False(tips.SellShown);
+        Assert.False(tips.ComposeShown);
+        Assert.Equal(20f, tips.ContentPosition.Y);
+        Assert.True(tips.TagsShown);
+    }
+
+    [Fact]
+    public void A_weapon_carried_once_can_be_sold_but_not_composed()
+    {
+        SkillTipsUi tips = OpenTips(_run.GetWeaponList()[1], true);
+
+        Assert.True(tips.SellShown);
+        Assert.False(tips.ComposeShown);
+        Assert.Equal(70f, tips.ContentPosition.Y);
+        tips.OnClickSellBtn();
+        Assert.Equal(["SellItem 1 1005 5 2"], Commands.Where(c => c.StartsWith("Sell", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData(false, false, 20f)]
+    [InlineData(true, true, 70f)]
+    public void A_battle_item_is_sold_only_with_the_sell_talent_and_shows_no_tags(bool talent, bool sell, float y)
+    {
+        _canSellItems = talent;
+        SkillTipsUi tips = OpenTips(new RandomBattleItemData(2, 2001) { Pos = 0 }, true);
+
+        Assert.Equal(sell, tips.SellShown);
+        Assert.False(tips.ComposeShown);
+        Assert.False(tips.TagsShown);
+        Assert.Equal(y, tips.ContentPosition.Y);
+        Assert.Equal("+ 4", tips.PriceText);
+    }
+
+    [Fact]
+    public void The_weapon_bar_and_the_bag_reach_the_tips_through_the_controller()
+    {
+        new Client.UI.Controllers.BattleUIController().RegUIMessage();
+        GameEvent.Get<IBattleUI>()!.ShowSkillTips(_run.GetWeaponList()[0], default, true);
+        Settle();
+
+        Assert.True(Window<SkillTipsUi>()!.ComposeShown);
+    }
+}
