@@ -44,6 +44,7 @@ public sealed partial class ShippedWindowTemplatesTests : EngineTest
         Client.Presentation.Effects.EffectTemplateKinds.RegisterAll();
         GameEvent.Init();
         QResources.RegistImp(new ResourcesImp());
+        Client.Startup.Util.QJson.RegistImp(new Client.Startup.Util.JsonImp());
         new GameObject("Camera").AddComponent<Camera>();
         new GameObject("EventSystem").AddComponent<EventSystem>();
     }
@@ -83,6 +84,21 @@ public sealed partial class ShippedWindowTemplatesTests : EngineTest
             .GroupBy(t => t.Name)
             .ToDictionary(g => g.Key, g => g.First(), StringComparer.Ordinal);
 
+    /// <summary>What the game gives the windows that show one thing: the sample potion (2002) or cap (10101).</summary>
+    private static readonly Dictionary<string, Action<UIWindow>> SampleData = new(StringComparer.Ordinal)
+    {
+        ["UseGoodsUI"] = w => ((Client.Features.Items.UseGoodsUI)w).Init(new Client.Framework.Events.Placeholders.UseGoodsParam { m_GoodsInfo = Goods(2002) }),
+        ["PropPropertyTipsUI"] = w => ((Client.Features.Items.PropPropertyTipsUI)w).Init(Goods(2002)),
+        ["EquipPropertyTipsUI"] = w => ((Client.Features.Items.EquipPropertyTipsUI)w).Init(Goods(10101), true, false),
+    };
+
+    private static Client.Session.Items.GoodsInfo Goods(uint id)
+    {
+        var info = new Client.Session.Items.GoodsInfo();
+        info.UpdateData(id, 1, 1);
+        return info;
+    }
+
     private UIWindow? Open(string name, int language)
     {
         QLocalization.RegistImp(new LocalizationImp());
@@ -90,6 +106,8 @@ public sealed partial class ShippedWindowTemplatesTests : EngineTest
         Assert.True(UISys.Instance.OnInit());
         MethodInfo show = typeof(UIManager).GetMethod(nameof(UIManager.ShowWindow), Type.EmptyTypes)!.MakeGenericMethod(WindowTypes()[name]);
         var window = (UIWindow?)show.Invoke(UISys.Mgr, null);
+        if (window is not null && SampleData.TryGetValue(name, out Action<UIWindow>? fill))
+            fill(window);
         Step(3);
         return window;
     }
