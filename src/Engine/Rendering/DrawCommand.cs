@@ -32,7 +32,7 @@ public readonly record struct DrawCommand
     /// <summary>The sprite's source region in texture pixels.</summary>
     public RectF Source { get; init; }
 
-    /// <summary>The text to draw.</summary>
+    /// <summary>The text to draw; on a label's mesh, the text it spells.</summary>
     public string? Text { get; init; }
 
     /// <summary>First vertex of a mesh or mask in the list's vertices.</summary>

@@ -7,6 +7,7 @@ using Client.Startup.Resources;
 using Client.Tests.Support;
 using Client.UI.Common;
 using Client.UI.Framework;
+using TestSupport;
 using Engine;
 using Engine.Rendering;
 using Engine.UI.Events;

@@ -75,6 +75,7 @@ public sealed class IconArt : IContentStep
         ("kp_img_kp_lv", Kind.Frame), ("kp_img_kp_lan", Kind.Frame), ("kp_img_kp_zi", Kind.Frame), ("kp_img_kp_cheng", Kind.Frame), ("kp_img_kp_hong", Kind.Frame),
         ("ph_icon_jin", Kind.Coin), ("ph_icon_yin", Kind.Coin), ("ph_icon_tong", Kind.Coin),
         ("com_suo_icon", Kind.Mark), ("com_suo_icon1", Kind.Mark), ("common_icon_lock", Kind.Mark), ("common_icon_onlock", Kind.Mark),
+        ("tz_jiandan_icon1", Kind.Mark), ("tz_jiandan_icon2", Kind.Mark), ("tz_kunnan_icon1", Kind.Mark), ("tz_kunnan_icon2", Kind.Mark),
         ("jn_tongguan1_icon", Kind.Mark), ("jn_tongguanhuizhang1_icon", Kind.Mark), ("jn_tongguanhuizhang2_icon", Kind.Mark),
         ("sjb_bg_02", Kind.Chapter), ("sjb_bg_03", Kind.Chapter),
         ("common_tips_board_01_orange", Kind.Panel), ("common_tips_board_01_purple", Kind.Panel),

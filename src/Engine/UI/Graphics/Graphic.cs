@@ -57,6 +57,9 @@ public abstract class Graphic : Component
     /// <summary>The texture the mesh samples; null draws the vertex colours.</summary>
     public virtual Texture? MainTexture => null;
 
+    /// <summary>The text the mesh spells, carried on its draw so a recorded frame says what it shows; null for pictures.</summary>
+    public virtual string? DrawnText => null;
+
     /// <summary>Changes whenever the built mesh changes.</summary>
     public int MeshVersion { get; private set; }
 

@@ -190,6 +190,7 @@ public static class UIDrawPass
         {
             Kind = kind,
             Texture = graphic.MainTexture,
+            Text = graphic.DrawnText,
             Color = graphic.Color,
             HasClip = hasClip,
             Clip = clip,

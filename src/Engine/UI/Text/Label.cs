@@ -68,6 +68,9 @@ public class Label : Graphic, ILayoutElement
     /// <inheritdoc />
     public override Texture? MainTexture => Font.Texture;
 
+    /// <inheritdoc />
+    public override string? DrawnText => Text;
+
     /// <summary>The layout for the current text and rectangle (lines, characters).</summary>
     public TextLayout CachedLayout
     {

@@ -1,20 +1,20 @@
 using Engine.Rendering;
 
-namespace Client.Tests.Support;
+namespace TestSupport;
 
 /// <summary>
 /// What a player must never see on a frame the headless backend recorded: a text that is a missing text's stand-in
 /// ("id:" and its number) and an icon without its picture (an image whose sprite did not load draws as a plain
 /// square of its tint, with no texture).
 /// </summary>
-public static class ScreenTextIconChecks
+internal static class ScreenTextIconChecks
 {
     /// <summary>Images smaller than this on both sides are dots, bars or borders, not icons.</summary>
     public const float MinIconSide = 16f;
 
-    /// <summary>The drawn texts that stand in for a missing text row.</summary>
+    /// <summary>The drawn texts (lines and labels' meshes) that stand in for a missing text row.</summary>
     public static IReadOnlyList<string> MissingTexts(IEnumerable<DrawCommand> draws) =>
-        [.. draws.Where(d => d.Kind == DrawKind.Text && d.Text is { } t && t.Contains("id:", StringComparison.Ordinal)).Select(d => d.Text!)];
+        [.. draws.Where(d => d.Kind is DrawKind.Text or DrawKind.Mesh && d.Text is { } t && t.Contains("id:", StringComparison.Ordinal)).Select(d => d.Text!)];
 
     /// <summary>
     /// Untextured visible image quads of an icon's shape: at least <see cref="MinIconSide"/> on each side, no more
@@ -26,7 +26,7 @@ public static class ScreenTextIconChecks
         var found = new List<RectF>();
         foreach (DrawCommand d in draws)
         {
-            if (d.Kind != DrawKind.Mesh || d.Texture is not null || d.VertexCount == 0 || d.Color.A == 0)
+            if (d.Kind != DrawKind.Mesh || d.Texture is not null || d.Text is not null || d.VertexCount == 0 || d.Color.A == 0)
                 continue;
             RectF box = Bounds(vertices.Slice(d.VertexStart, d.VertexCount));
             float w = box.Width, h = box.Height;
