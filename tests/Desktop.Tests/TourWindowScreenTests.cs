@@ -12,8 +12,9 @@ using TestSupport;
 namespace Desktop.Tests;
 
 /// <summary>
-/// The tour window as the player opens it, headless against the development servers: a logged-in role taps the
-/// home screen's travel button and the window opens over the home screen with every text and icon it names.
+/// The home screen and the tour window as the player sees them, headless against the development servers: a
+/// logged-in role lands on the home screen, taps its travel button, and the window opens over it; every frame
+/// shows its texts and icons, never a missing text's id or a picture that did not load.
 /// </summary>
 // Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
 [Collection(EngineStaticsCollection.Name)]
@@ -21,7 +22,9 @@ public sealed class TourWindowScreenTests : IDisposable
 {
     private const string TravelButton = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/m_btnTravel";
 
-    private static readonly string Script = string.Join("\n",
+    private static readonly string HomeScript = string.Join("\n", HomeLoopTests.LoginScript("tour-player"), "frames 20", "end");
+
+    private static readonly string TourScript = string.Join("\n",
         HomeLoopTests.LoginScript("tour-player"),
         "click GameMainUI " + TravelButton,
         "wait MainTourUI m_btnReceive",
@@ -65,10 +68,9 @@ public sealed class TourWindowScreenTests : IDisposable
         Directory.Delete(_data, recursive: true);
     }
 
-    [Fact]
-    public void The_tour_window_opens_from_home_with_no_missing_text_and_no_blank_icon()
+    private HeadlessBackend Play(string text)
     {
-        InputScript script = InputScript.Parse(Script, null, out string? error)!;
+        InputScript script = InputScript.Parse(text, null, out string? error)!;
         Assert.Null(error);
         EngineHost host = HeadlessProgram.Boot(["--content", SampleContent.Folder, "--version-url", _update.VersionUrl, "--data", Path.Combine(_data, "client"),
             "--login-url", _http.BaseUrl, "--enc-key", _key], script);
@@ -77,15 +79,28 @@ public sealed class TourWindowScreenTests : IDisposable
         double last = 0;
         while (!script.IsEnded)
         {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(60), "did not get to the tour window: " + script.Current);
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(60), "did not get to the end: " + script.Current);
             double now = watch.Elapsed.TotalSeconds;
             host.RunFrames(1, Math.Min(now - last, 1.0 / 30));
             last = now;
             Thread.Yield();
         }
+        return (HeadlessBackend)host.Renderer!;
+    }
 
+    [Fact]
+    public void The_home_screen_shows_every_text_and_icon()
+    {
+        HeadlessBackend backend = Play(HomeScript);
+        Assert.True(UISys.Mgr!.GetWindow<Client.Features.Home.Main.GameMainUI>() is { IsInLoading: false }, "the home screen is open");
+        ScreenTextIconChecks.AssertNoMissingTextOrBlankIcon(backend, "home");
+    }
+
+    [Fact]
+    public void The_tour_window_opens_from_home_with_no_missing_text_and_no_blank_icon()
+    {
+        HeadlessBackend backend = Play(TourScript);
         Assert.True(UISys.Mgr!.GetWindow<MainTourUI>() is { IsInLoading: false }, "the tour window is open");
-        var backend = (HeadlessBackend)host.Renderer!;
         ScreenTextIconChecks.AssertNoMissingTextOrBlankIcon(backend, "home with the tour window");
         // The window's own texts and its yield icons are drawn.
         Assert.Contains(backend.Draws, d => d.Kind == DrawKind.Mesh && d.Text is { Length: > 0 } t && t.Contains("游历", StringComparison.Ordinal));

@@ -63,15 +63,15 @@ public sealed class IconArt : IContentStep
     ];
 
     /// <summary>
-    /// Sprites the windows name in code: the quality frames and slots, the rank badges, the lock marks and the
-    /// boss picture. Buttons keep the look their templates give them.
+    /// Sprites the windows name in code: the quality frames, slots and card boards, the rank badges, the lock
+    /// marks and button of the offer cards, and the boss picture. Other buttons keep their templates' look.
     /// </summary>
     public static IReadOnlyList<(string Name, Kind Kind)> CodeSprites { get; } =
     [
         ("Com_lv_farme", Kind.Frame), ("Com_lan_farme", Kind.Frame), ("Com_zi_farme", Kind.Frame), ("Com_cheng_farme", Kind.Frame),
         ("Com_hong_farme", Kind.Frame), ("Com_fen_farme", Kind.Frame), ("Com_kuang02_farme", Kind.Frame), ("Com_kuang03_farme", Kind.Frame),
         ("common_board_quality_white", Kind.Frame), ("quality_gray", Kind.Frame), ("Com_QtyBgImg_whitedi", Kind.Frame),
-        ("jn_pinzhidi", Kind.Frame), ("jn_pinzhidi0_farme", Kind.Frame), ("jn_wuqi_pinzhidi", Kind.Frame),
+        ("jn_pinzhidi", Kind.Frame), ("jn_wuqi_pinzhidi", Kind.Frame),
         ("kp_img_kp_lv", Kind.Frame), ("kp_img_kp_lan", Kind.Frame), ("kp_img_kp_zi", Kind.Frame), ("kp_img_kp_cheng", Kind.Frame), ("kp_img_kp_hong", Kind.Frame),
         ("ph_icon_jin", Kind.Coin), ("ph_icon_yin", Kind.Coin), ("ph_icon_tong", Kind.Coin),
         ("com_suo_icon", Kind.Mark), ("com_suo_icon1", Kind.Mark), ("common_icon_lock", Kind.Mark), ("common_icon_onlock", Kind.Mark),
@@ -82,6 +82,11 @@ public sealed class IconArt : IContentStep
         ("common_tips_board_01_red", Kind.Panel), ("common_tips_board_01_cai", Kind.Panel),
         ("yl_daojudi1_farme.png", Kind.Panel), ("yl_daojudi2_farme.png", Kind.Panel), ("yl_daojudi3_farme.png", Kind.Panel),
         ("yl_daojudi4_farme.png", Kind.Panel), ("yl_daojudi5_farme.png", Kind.Panel), ("yl_daojudi6_farme", Kind.Panel),
+        ("jn_pinzhidi0_farme", Kind.Panel), ("jn_pinzhidi1_farme", Kind.Panel), ("jn_pinzhidi2_farme", Kind.Panel), ("jn_pinzhidi3_farme", Kind.Panel),
+        ("jn_pinzhidi4_farme", Kind.Panel), ("jn_pinzhidi5_farme", Kind.Panel),
+        ("jn_wuqi_pinzhidi1_farme", Kind.Panel), ("jn_wuqi_pinzhidi2_farme", Kind.Panel), ("jn_wuqi_pinzhidi3_farme", Kind.Panel),
+        ("jn_wuqi_pinzhidi4_farme", Kind.Panel), ("jn_wuqi_pinzhidi5_farme", Kind.Panel),
+        ("jn_suodinganniu1_btn", Kind.Panel), ("jn_suodinganniu2_btn", Kind.Panel),
         ("bb_lv_Frame", Kind.Panel), ("bb_lan_Frame", Kind.Panel), ("bb_zi_Frame", Kind.Panel), ("bb_cheng_Frame", Kind.Panel), ("bb_hong_Frame", Kind.Panel),
     ];
 
@@ -364,6 +369,9 @@ public sealed class IconArt : IContentStep
             _ when name.EndsWith("purple", StringComparison.Ordinal) => 0xC57BFFFFu,
             _ when name.EndsWith("red", StringComparison.Ordinal) => 0xFF5A5AFFu,
             _ when name.EndsWith("cai", StringComparison.Ordinal) => 0xFF9AD8FFu,
+            _ when name.Contains("di0", StringComparison.Ordinal) || name.Contains("di1_", StringComparison.Ordinal) => 0xB4B4B4FFu,
+            _ when name.Contains("suodinganniu2", StringComparison.Ordinal) => 0xFFD24AFFu,
+            _ when name.Contains("suodinganniu1", StringComparison.Ordinal) => 0x8A8A8AFFu,
             _ when name.Contains("lv", StringComparison.Ordinal) || name.Contains("di2", StringComparison.Ordinal) => 0x5AE76AFFu,
             _ when name.Contains("lan", StringComparison.Ordinal) || name.Contains("di3", StringComparison.Ordinal) => 0x5AC8FAFFu,
             _ when name.Contains("zi", StringComparison.Ordinal) || name.Contains("di4", StringComparison.Ordinal) => 0xC57BFFFFu,
