@@ -27,7 +27,7 @@ public static class WidgetTemplateKinds
             {
                 c.m_textID = v.AsInt;
                 if (Application.IsPlaying)
-                    c.UpdateBindLabel();
+                    c.BindTemplateText();
             })));
         Register(new UIComponentKind<EmptyGraph>("EmptyGraph",
             new UIComponentKind<EmptyGraph>.Property("RaycastTarget", K.Bool, (c, v, _) => c.RaycastTarget = v.AsBool)));
