@@ -22,6 +22,8 @@ public sealed partial class SampleTextCoverageTests
         ("CurrencyTypeConfig", "NameTextID"), ("CurrencyTypeConfig", "DescTextID"), ("CurrencyTypeConfig", "LackTextID"),
         ("FuncOpenConfig", "NameTextID"), ("FuncOpenConfig", "NotOpenTipsTextID"),
         ("ChapterConfig", "Name"), ("ChapterConfig", "Desc"), ("ChapterConfig", "UnlockDesc"),
+        // The battle's own table the weapon choice reads the hero's name from.
+        ("../battletables/HeroConfig", "HeroNameID"),
     ];
 
     /// <summary>Columns whose text every row shows, so 0 would show "id:0".</summary>
@@ -29,6 +31,7 @@ public sealed partial class SampleTextCoverageTests
     [
         ("WeaponConfig", "WeaponNameId"), ("WeaponTagConfig", "NameId"), ("BattleItemBaseConfig", "ItemNameID"),
         ("SkillBaseConfg", "SkillNameID"), ("AttrDataConfig", "AttrNameID"), ("EquipConfig", "Name"),
+        ("../battletables/HeroConfig", "HeroNameID"),
     ];
 
     private static string Repo()
