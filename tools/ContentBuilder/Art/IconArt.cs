@@ -167,19 +167,20 @@ public sealed class IconArt : IContentStep
             case Kind.Banner:
                 return Landscape(kind == Kind.Chapter ? 160 : 240, 80, hash, tone, light, dark);
             case Kind.Frame:
-                return Frame(name, tone);
+                return Frame();
             case Kind.Panel:
-                return Panel(name, tone);
+                return Panel();
         }
 
         var c = new PixelCanvas(64, 64);
         if (kind == Kind.Coin)
         {
-            c.FillEllipse(6, 6, 52, 52, dark);
-            c.FillEllipse(9, 9, 46, 46, light);
-            c.FillRect(27, 20, 10, 24, dark);
-            c.FillRect(20, 27, 24, 10, dark);
-            c.Outline(Ink);
+            // Light, as the windows tint their currency icons.
+            c.FillEllipse(6, 6, 52, 52, 0xB0B0B0FFu);
+            c.FillEllipse(9, 9, 46, 46, 0xF4F4F4FFu);
+            c.FillEllipse(12, 10, 30, 22, 0xFFFFFFFFu);
+            c.FillRect(27, 20, 10, 24, 0xC4C4C4FFu);
+            c.FillRect(20, 27, 24, 10, 0xC4C4C4FFu);
             return c;
         }
 
@@ -337,56 +338,31 @@ public sealed class IconArt : IContentStep
         return c;
     }
 
-    // A hollow frame in its quality's colour (by its name's colour word), clear inside so the icon shows through.
-    private static PixelCanvas Frame(string name, uint tone)
+    // Frames, boards and coins are drawn in light tones with a little shading: the windows tint them (a quality
+    // frame in its quality's colour, a board in its panel's), so the tint gives the colour and the picture the shape.
+
+    // A hollow frame, clear inside so the icon shows through.
+    private static PixelCanvas Frame()
     {
-        uint colour = name switch
-        {
-            _ when name.Contains("_lv_", StringComparison.Ordinal) => 0x5AE76AFFu,
-            _ when name.Contains("_lan_", StringComparison.Ordinal) => 0x5AC8FAFFu,
-            _ when name.Contains("_zi_", StringComparison.Ordinal) => 0xC57BFFFFu,
-            _ when name.Contains("_cheng_", StringComparison.Ordinal) => 0xFFA83CFFu,
-            _ when name.Contains("_hong_", StringComparison.Ordinal) => 0xFF5A5AFFu,
-            _ when name.Contains("_fen_", StringComparison.Ordinal) => 0xFF9AD8FFu,
-            _ when name.Contains("white", StringComparison.Ordinal) => 0xE8E8E8FFu,
-            _ when name.Contains("gray", StringComparison.Ordinal) => 0x8A8A8AFFu,
-            _ => tone,
-        };
         var c = new PixelCanvas(64, 64);
-        c.FillRounded(1, 1, 62, 62, 10, Ink);
-        c.FillRounded(3, 3, 58, 58, 9, colour);
-        c.FillRounded(7, 7, 50, 50, 7, Mix(colour, 0xFFFFFFFFu, 0.5f));
-        c.FillRounded(9, 9, 46, 46, 6, 0x00000000u);
+        c.FillRounded(0, 0, 64, 64, 10, 0xB8B8B8FFu);
+        c.FillRounded(1, 1, 62, 62, 9, 0xFFFFFFFFu);
+        c.FillRounded(6, 6, 52, 52, 7, 0xDADADAFFu);
+        c.FillRounded(7, 7, 50, 50, 6, 0x00000000u);
         return c;
     }
 
-    // A tips board: dark, lighter towards the top, edged in its quality's colour.
-    private static PixelCanvas Panel(string name, uint tone)
+    // A board: near white, a shade lighter towards the top, with a soft edge.
+    private static PixelCanvas Panel()
     {
-        uint edge = name switch
-        {
-            _ when name.EndsWith("orange", StringComparison.Ordinal) => 0xFFA83CFFu,
-            _ when name.EndsWith("purple", StringComparison.Ordinal) => 0xC57BFFFFu,
-            _ when name.EndsWith("red", StringComparison.Ordinal) => 0xFF5A5AFFu,
-            _ when name.EndsWith("cai", StringComparison.Ordinal) => 0xFF9AD8FFu,
-            _ when name.Contains("di0", StringComparison.Ordinal) || name.Contains("di1_", StringComparison.Ordinal) => 0xB4B4B4FFu,
-            _ when name.Contains("suodinganniu2", StringComparison.Ordinal) => 0xFFD24AFFu,
-            _ when name.Contains("suodinganniu1", StringComparison.Ordinal) => 0x8A8A8AFFu,
-            _ when name.Contains("lv", StringComparison.Ordinal) || name.Contains("di2", StringComparison.Ordinal) => 0x5AE76AFFu,
-            _ when name.Contains("lan", StringComparison.Ordinal) || name.Contains("di3", StringComparison.Ordinal) => 0x5AC8FAFFu,
-            _ when name.Contains("zi", StringComparison.Ordinal) || name.Contains("di4", StringComparison.Ordinal) => 0xC57BFFFFu,
-            _ when name.Contains("cheng", StringComparison.Ordinal) || name.Contains("di5", StringComparison.Ordinal) => 0xFFA83CFFu,
-            _ when name.Contains("hong", StringComparison.Ordinal) || name.Contains("di6", StringComparison.Ordinal) => 0xFF5A5AFFu,
-            _ => tone,
-        };
         const int w = 96, h = 48;
         var c = new PixelCanvas(w, h);
         for (int y = 0; y < h; y++)
-            c.FillRect(0, y, w, 1, Mix(0x2A2430FFu, edge, 0.35f * (1 - y / (float)h)));
-        c.FillRect(0, 0, w, 2, edge);
-        c.FillRect(0, h - 2, w, 2, edge);
-        c.FillRect(0, 0, 2, h, edge);
-        c.FillRect(w - 2, 0, 2, h, edge);
+            c.FillRect(0, y, w, 1, Mix(0xFFFFFFFFu, 0xE4E4E4FFu, y / (float)h));
+        c.FillRect(0, 0, w, 1, 0xC8C8C8FFu);
+        c.FillRect(0, h - 1, w, 1, 0xC8C8C8FFu);
+        c.FillRect(0, 0, 1, h, 0xC8C8C8FFu);
+        c.FillRect(w - 1, 0, 1, h, 0xC8C8C8FFu);
         return c;
     }
 
