@@ -49,13 +49,15 @@ public sealed class ChallengeListScreenshotTests
     {
         SKBitmap shot = s_list.Value;
         Assert.Equal(540, shot.Width);
-        // The top bar under the title: the stamina entry's bar, among experience, gold and diamonds.
-        Assert.True(Count(shot, 186, 98, 210, 124, 0x7F, 0xD0, 0x7F) > 400, "stamina in the top bar");
-        // The rows by sorting below it: world boss and endless open on their banners, PvP under the closed look.
-        Assert.True(Count(shot, 20, 257, 360, 337, 0x4A, 0x5A, 0x7A) > 24000, "world boss banner");
-        Assert.True(Count(shot, 20, 427, 360, 527, 0x4A, 0x5A, 0x7A) > 30000, "endless banner");
-        Assert.True(Count(shot, 20, 657, 360, 717, 0x1C, 0x22, 0x2D) > 18000, "PvP dimmed");
-        Assert.Equal(0, Count(shot, 20, 657, 360, 717, 0x4A, 0x5A, 0x7A));
+        // The top bar under the title: the stamina entry's icon (a picture, not a flat square) and its bar, among
+        // experience, gold and diamonds.
+        Assert.True(ProgramScreenshot.Colours(shot, 186, 98, 210, 118, 40) >= 3, "stamina icon");
+        Assert.True(Count(shot, 186, 118, 300, 128, 0x7F, 0xD0, 0x7F) > 250, "stamina bar");
+        // The rows by sorting below it: world boss and endless open on their pictures, PvP under the closed look.
+        Assert.True(ProgramScreenshot.Colours(shot, 20, 257, 360, 337, 200) >= 3, "world boss banner");
+        Assert.True(ProgramScreenshot.Colours(shot, 20, 427, 360, 527, 200) >= 3, "endless banner");
+        double open = Math.Min(ProgramScreenshot.Luminance(shot, 20, 257, 360, 337), ProgramScreenshot.Luminance(shot, 20, 427, 360, 527));
+        Assert.True(ProgramScreenshot.Luminance(shot, 20, 657, 360, 717) < 0.75 * open, "PvP dimmed");
         foreach (int y in new[] { 279, 471, 663 })
             Assert.True(Count(shot, 380, y, 500, y + 36, 0xC0, 0x50, 0x30) > 3500, $"open button at {y}");
         Assert.True(Count(shot, 30, 757, 510, 797, 0x2A, 0x24, 0x33) > 17000, "more-activities row");

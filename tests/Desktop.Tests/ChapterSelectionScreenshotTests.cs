@@ -47,7 +47,9 @@ public sealed class ChapterSelectionScreenshotTests
     [VirtualDisplayFact]
     public void The_sample_chapter_card_shows_its_name_and_the_normal_difficulty_tab_is_selected()
     {
-        Assert.True(Light(60, 438, 240, 462) > 200, "chapter name");
+        // The chapter's picture above its name, which is centred under it.
+        Assert.True(ProgramScreenshot.Colours(s_shot.Value, 130, 160, 410, 440, 200) >= 3, "chapter picture");
+        Assert.True(Light(200, 458, 340, 488) > 150, "chapter name");
         Assert.True(Count(130, 40, 260, 80, 0xB8, 0x84, 0x40) > 3000, "normal tab selected");
     }
 }

@@ -136,12 +136,38 @@ public sealed class HomeLoopTests : IDisposable
                 Assert.Fail("did not get to the end: " + what() + "; battle seen " + _sawBattle + ", result seen " + _sawResult + "; server: " + string.Join(" / ", _serverLog.TakeLast(8)) + "; windows " + string.Join(",", UISys.Mgr?.GetAllWindowList().Select(w => w.GetType().Name) ?? [])
                     + "\n" + string.Join("\n", _log.Lines.Where(l => !l.Contains("timeout 3", StringComparison.Ordinal)).TakeLast(20)));
             _sawResult |= UISys.Mgr?.GetWindow<BattleResultUI>() is { IsInLoading: false };
+            CheckShownWindows(host);
             _sawBattle |= BattleSys.HasInstance && BattleSys.Instance.IsInBattle;
             double now = watch.Elapsed.TotalSeconds;
             bool inBattle = BattleSys.HasInstance && BattleSys.Instance.IsInBattle && !Client.BattleSession.Core.BattleCoreSys.Instance.IsCurrBattleFinish();
             host.RunFrames(1, inBattle ? 1.0 / 60 : Math.Min(now - last, 1.0 / 30));
             last = now;
             Thread.Yield();
+        }
+    }
+
+    // Each of the loop's windows, once it has drawn, shows every text and icon it names (the choices are taken at once).
+    private readonly Dictionary<string, int> _shownFrames = new(StringComparer.Ordinal);
+    private readonly List<string> _screenFaults = [];
+
+    private void CheckShownWindows(EngineHost host)
+    {
+        foreach (string name in new[] { nameof(GameMainUI), nameof(Client.BattleSession.UI.Skills.SelectWeaponUI), nameof(NewLevelUpRandomSkillUI), nameof(BattleResultUI) })
+        {
+            UIWindow? window = UISys.Mgr?.GetAllWindowList().FirstOrDefault(w => w.GetType().Name == name);
+            if (window is not { IsInLoading: false, Visible: true })
+                continue;
+            int frames = _shownFrames[name] = _shownFrames.GetValueOrDefault(name) + 1;
+            if (frames != 2)
+                continue;
+            try
+            {
+                TestSupport.ScreenTextIconChecks.AssertNoMissingTextOrBlankIcon((HeadlessBackend)host.Renderer!, name);
+            }
+            catch (Xunit.Sdk.XunitException e)
+            {
+                _screenFaults.Add(e.Message);
+            }
         }
     }
 
@@ -158,6 +184,8 @@ public sealed class HomeLoopTests : IDisposable
             + "; selected " + LevelPage()?.SelectLevelId + " cost " + LevelPage()?.SelectCostStma + " stamina " + DataCenterSys.Instance.CurPlayerData?.GetMoney(Client.Framework.Events.Placeholders.CurrencyType.CURRENCY_STMA));
 
         Assert.True(_sawResult, "the result window was shown");
+        Assert.True(_screenFaults.Count == 0, string.Join("\n", _screenFaults));
+        Assert.True(_shownFrames.Count(f => f.Value >= 2) == 4, "windows checked: " + string.Join(", ", _shownFrames));
         // A table manager first asked before the update mounted the tables keeps an empty table for the whole
         // session (the login stall once came from that): after login every table the session reads is there.
         Assert.DoesNotContain(_log.Lines, l => l.Contains("加载配置失败", StringComparison.Ordinal));

@@ -77,6 +77,8 @@ public sealed class NormalLevelJourneyTests : IDisposable
     public NormalLevelJourneyTests()
     {
         Client.ClientStatics.ResetAllForTests();
+        // The texts these tests read are the English column: a system set to English, whatever the machine's.
+        Client.UI.Common.LanguagePackageMgr.SystemLanguageName = static () => "en-US";
         PlayerPrefs.SetFilePath(Path.Combine(_data, "prefs.json"));
         Assert.Null(BattleRunner.Program.LoadLut(SampleContent.Folder));
         _game = new GameServerModule(new GameServerOptions { EncKey = _key });

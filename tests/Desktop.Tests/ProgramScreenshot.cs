@@ -60,6 +60,38 @@ internal static class ProgramScreenshot
         return n;
     }
 
+    /// <summary>How many colours cover at least <paramref name="minPixels"/> pixels of [x0, x1) x [y0, y1): a picture has several, a placeholder one.</summary>
+    public static int Colours(SKBitmap shot, int x0, int y0, int x1, int y1, int minPixels)
+    {
+        var counts = new Dictionary<SKColor, int>();
+        for (int y = y0; y < y1; y++)
+        {
+            for (int x = x0; x < x1; x++)
+            {
+                SKColor c = shot.GetPixel(x, y);
+                counts[c] = counts.GetValueOrDefault(c) + 1;
+            }
+        }
+
+        return counts.Values.Count(n => n >= minPixels);
+    }
+
+    /// <summary>The mean luminance (0 to 255) of [x0, x1) x [y0, y1).</summary>
+    public static double Luminance(SKBitmap shot, int x0, int y0, int x1, int y1)
+    {
+        double sum = 0;
+        for (int y = y0; y < y1; y++)
+        {
+            for (int x = x0; x < x1; x++)
+            {
+                SKColor c = shot.GetPixel(x, y);
+                sum += 0.299 * c.Red + 0.587 * c.Green + 0.114 * c.Blue;
+            }
+        }
+
+        return sum / ((x1 - x0) * (y1 - y0));
+    }
+
     public static bool Near(SKColor c, byte r, byte g, byte b, int tolerance = 24) =>
         Math.Abs(c.Red - r) <= tolerance && Math.Abs(c.Green - g) <= tolerance && Math.Abs(c.Blue - b) <= tolerance;
 }

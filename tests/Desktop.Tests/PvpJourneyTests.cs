@@ -56,6 +56,8 @@ public sealed class PvpJourneyTests : IDisposable
     public PvpJourneyTests()
     {
         Client.ClientStatics.ResetAllForTests();
+        // The texts these tests read are the English column: a system set to English, whatever the machine's.
+        Client.UI.Common.LanguagePackageMgr.SystemLanguageName = static () => "en-US";
         PlayerPrefs.SetFilePath(Path.Combine(_data, "prefs.json"));
         Assert.Null(BattleRunner.Program.LoadLut(SampleContent.Folder));
         string server = Path.Combine(_data, "server");

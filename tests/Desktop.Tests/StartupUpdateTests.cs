@@ -19,6 +19,8 @@ public sealed class StartupUpdateTests : IDisposable
     public StartupUpdateTests()
     {
         Client.ClientStatics.ResetAllForTests();
+        // The texts these tests read are the English column: a system set to English, whatever the machine's.
+        Client.UI.Common.LanguagePackageMgr.SystemLanguageName = static () => "en-US";
         // The program names its preference file before anything reads a setting (the language choice does).
         PlayerPrefs.SetFilePath(Path.Combine(_data, "prefs.json"));
         _server = new UpdateServerModule(Path.Combine(SampleContent.Folder, UpdateSetStep.VersionsDir));
@@ -116,7 +118,7 @@ public sealed class StartupUpdateTests : IDisposable
                 status = ui.Status.Text;
         });
 
-        // Without a localisation service the start-up texts are the English column: the download line's four values.
+        // In English the start-up texts are the English column: the download line's four values.
         Assert.Matches(@"^Downloaded \d+\.\d{3}M/\d+\.\d{3}M \(\d+%\) at \d+(\.\d{2})?(B|KB|M)$", status);
         StartupScreenUI shot = Screen()!;
         Assert.Equal("Asset version: 1.0.0.1", shot.Version.Text);

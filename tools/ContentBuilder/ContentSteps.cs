@@ -14,6 +14,7 @@ public static class ContentSteps
         new Audio.SoundSynthStep(),
         new Art.WorldArtStep(),
         new Art.GeneratedArt(),
+        new Art.IconArt(),
         // Last two: pack resources/** and what the steps before them built under Config/ into bundles and the
         // package, then into the built-in store.
         new Bundles.BundleStep(),

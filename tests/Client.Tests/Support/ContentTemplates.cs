@@ -22,6 +22,8 @@ internal static class ContentTemplates
     {
         using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(UiFolder(), name + ".tpl.json")));
         var errors = new List<string>();
+        // As the content builder does: the templates hold the game's widgets.
+        Client.UI.Widgets.WidgetTemplateKinds.RegisterAll();
         byte[]? bytes = ContentBuilder.Bundles.TemplateCompiler.Compile(doc.RootElement, name, name + ".tpl.json", errors, new HashSet<string>());
         Assert.True(bytes is not null, string.Join("\n", errors));
         TemplateNode root = TemplateEncoding.Decode(bytes, out string? error)!;

@@ -77,6 +77,8 @@ public sealed class LocalisationAndWidgetTests : UITest
     [InlineData("zh-TW", 1)]
     [InlineData("zh-Hant-HK", 1)]
     [InlineData("en-US", 1)]
+    // The C locale names no language: the invariant culture's empty name.
+    [InlineData("", 0)]
     public void WithoutAStoredChoiceTheDeviceLanguageDecides(string culture, int expected)
     {
         LanguagePackageMgr.SystemLanguageName = () => culture;

@@ -40,10 +40,16 @@ public sealed class LanguagePackageMgr : BSingleton<LanguagePackageMgr>
         return true;
     }
 
-    /// <summary>Chinese and Simplified Chinese read Chinese; Traditional Chinese, like every other language, English.</summary>
+    /// <summary>
+    /// Chinese and Simplified Chinese read Chinese; Traditional Chinese, like every other language, English. A system
+    /// that names no language (the C locale: the invariant culture) reads the game's own language, Chinese, so that
+    /// templates, tables and code texts all show in one language.
+    /// </summary>
     public static int GetDefaultLanguageId()
     {
         string name = SystemLanguageName();
+        if (string.IsNullOrEmpty(name))
+            return 0;
         if (name.StartsWith("zh", StringComparison.OrdinalIgnoreCase))
         {
             bool traditional = name.Contains("Hant", StringComparison.OrdinalIgnoreCase)

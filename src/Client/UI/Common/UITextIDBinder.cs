@@ -27,4 +27,15 @@ public sealed class UITextIDBinder : Component
         m_labelBind.Text = text;
         return TextIDBinderResultType.Succ;
     }
+
+    /// <summary>
+    /// As a template makes the label: the row's text when the table has it; otherwise the template's own text
+    /// stays (the sample tables hold a row for every bound label, which a test checks).
+    /// </summary>
+    public void BindTemplateText()
+    {
+        m_labelBind ??= GetComponent<Label>();
+        if (m_labelBind is not null && m_textID != 0 && CSharpTextConfigMgr.Instance.GetText(m_textID) is { } text)
+            m_labelBind.Text = text;
+    }
 }

@@ -1,3 +1,5 @@
+using Client.UI.Common;
+using Engine;
 using Engine.Assets;
 using Engine.UI;
 using K = Engine.Assets.TemplateValueKind;
@@ -18,6 +20,15 @@ public static class WidgetTemplateKinds
         Register(new UIComponentKind<UIButtonSound>("UIButtonSound",
             new UIComponentKind<UIButtonSound>.Property("ClickSound", K.Int, (c, v, _) => c.m_clickSound = v.AsInt)));
         Register(new UIComponentKind<UIDragListener>("UIDragListener"));
+        // A template label's text in the current language: the base text table's row of the id, placed over the
+        // template's own text as the label is made (the label comes first in the node's components).
+        Register(new UIComponentKind<UITextIDBinder>("UITextIDBinder",
+            new UIComponentKind<UITextIDBinder>.Property("TextId", K.Int, (c, v, _) =>
+            {
+                c.m_textID = v.AsInt;
+                if (Application.IsPlaying)
+                    c.BindTemplateText();
+            })));
         Register(new UIComponentKind<EmptyGraph>("EmptyGraph",
             new UIComponentKind<EmptyGraph>.Property("RaycastTarget", K.Bool, (c, v, _) => c.RaycastTarget = v.AsBool)));
         Register(new UIComponentKind<CircleLayoutGroup>("CircleLayoutGroup",

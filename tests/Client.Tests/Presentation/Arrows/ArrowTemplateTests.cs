@@ -15,6 +15,8 @@ public sealed class ArrowTemplateTests : StaticsTest
         string file = Path.Combine(PresentationRig.RepoRoot(), "content", "resources", "UI", name + ".tpl.json");
         using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(file));
         var errors = new List<string>();
+        // As the content builder does: the templates hold the game's widgets.
+        Client.UI.Widgets.WidgetTemplateKinds.RegisterAll();
         byte[]? bytes = ContentBuilder.Bundles.TemplateCompiler.Compile(doc.RootElement, name, name + ".tpl.json", errors, new HashSet<string>());
         Assert.True(bytes is not null, string.Join("\n", errors));
         TemplateNode root = TemplateEncoding.Decode(bytes, out string? error)!;

@@ -1,0 +1,148 @@
+using System.Reflection;
+using System.Text.RegularExpressions;
+using Client.Framework.Events;
+using Client.Framework.Localisation;
+using Client.Startup.Core;
+using Client.Startup.Resources;
+using Client.Tests.Support;
+using Client.UI.Common;
+using Client.UI.Framework;
+using TestSupport;
+using Engine;
+using Engine.Rendering;
+using Engine.UI.Events;
+using Engine.UI.Text;
+
+namespace Client.Tests.UI;
+
+/// <summary>
+/// Every window template of content/ opened by its window class on the built sample content (build/content), as the
+/// game opens it: the window is created, and no label shows a missing text's stand-in, no image a sprite that did
+/// not load, and no template names a sprite the content lacks.
+/// </summary>
+public sealed partial class ShippedWindowTemplatesTests : EngineTest
+{
+    private readonly HeadlessBackend _backend;
+    private readonly DirectoryInfo _prefs = Directory.CreateTempSubdirectory("jh-shipped-prefs-");
+
+    public ShippedWindowTemplatesTests()
+        : this(new HeadlessBackend())
+    {
+    }
+
+    private ShippedWindowTemplatesTests(HeadlessBackend backend)
+        : base(backend)
+    {
+        _backend = backend;
+        PlayerPrefs.SetFilePath(Path.Combine(_prefs.FullName, "prefs.json"));
+        PlayerPrefs.DeleteAll();
+        string content = Path.Combine(RepoRoot(), "build", "content");
+        Assert.True(File.Exists(Path.Combine(content, "builtin.ab")), "run scripts/content.sh first");
+        Assert.True(Engine.Assets.Resources.Open(Path.Combine(content, "builtin.ab"), out string? error), error);
+        Client.Framework.Log.QLogger.SetLevel(31);
+        // As the game does before its first template: the templates hold the game's widgets.
+        Client.UI.Widgets.WidgetTemplateKinds.RegisterAll();
+        Client.Presentation.Effects.EffectTemplateKinds.RegisterAll();
+        GameEvent.Init();
+        QResources.RegistImp(new ResourcesImp());
+        Client.Startup.Util.QJson.RegistImp(new Client.Startup.Util.JsonImp());
+        new GameObject("Camera").AddComponent<Camera>();
+        new GameObject("EventSystem").AddComponent<EventSystem>();
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        _prefs.Delete(true);
+    }
+
+    private static string RepoRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Jianghu.slnx")))
+                return dir.FullName;
+        }
+        throw new InvalidOperationException("repository root not found");
+    }
+
+    /// <summary>The window classes that have a template of their name in content/resources/UI.</summary>
+    public static TheoryData<string> Windows()
+    {
+        string folder = Path.Combine(RepoRoot(), "content", "resources", "UI");
+        var data = new TheoryData<string>();
+        foreach (Type type in WindowTypes().Values.OrderBy(t => t.Name, StringComparer.Ordinal))
+        {
+            if (File.Exists(Path.Combine(folder, type.Name + ".tpl.json")))
+                data.Add(type.Name);
+        }
+        return data;
+    }
+
+    private static Dictionary<string, Type> WindowTypes() =>
+        typeof(UIWindow).Assembly.GetTypes()
+            .Where(t => t is { IsAbstract: false, IsGenericType: false } && t.IsSubclassOf(typeof(UIWindow)) && t.GetConstructor(Type.EmptyTypes) is not null)
+            .GroupBy(t => t.Name)
+            .ToDictionary(g => g.Key, g => g.First(), StringComparer.Ordinal);
+
+    /// <summary>What the game gives the windows that show one thing: the sample potion (2002) or cap (10101).</summary>
+    private static readonly Dictionary<string, Action<UIWindow>> SampleData = new(StringComparer.Ordinal)
+    {
+        ["UseGoodsUI"] = w => ((Client.Features.Items.UseGoodsUI)w).Init(new Client.Features.Items.UseGoodsParam { m_GoodsInfo = Goods(2002) }),
+        ["PropPropertyTipsUI"] = w => ((Client.Features.Items.PropPropertyTipsUI)w).Init(Goods(2002)),
+        ["EquipPropertyTipsUI"] = w => ((Client.Features.Items.EquipPropertyTipsUI)w).Init(Goods(10101), true, false),
+    };
+
+    private static Client.Session.Items.GoodsInfo Goods(uint id)
+    {
+        var info = new Client.Session.Items.GoodsInfo();
+        info.UpdateData(id, 1, 1);
+        return info;
+    }
+
+    private UIWindow? Open(string name, int language)
+    {
+        QLocalization.RegistImp(new LocalizationImp());
+        LanguagePackageMgr.Instance.SetLanguageType(language);
+        Assert.True(UISys.Instance.OnInit());
+        MethodInfo show = typeof(UIManager).GetMethod(nameof(UIManager.ShowWindow), Type.EmptyTypes)!.MakeGenericMethod(WindowTypes()[name]);
+        var window = (UIWindow?)show.Invoke(UISys.Mgr, null);
+        if (window is not null && SampleData.TryGetValue(name, out Action<UIWindow>? fill))
+            fill(window);
+        Step(3);
+        return window;
+    }
+
+    private static IEnumerable<Label> ShownLabels(UIWindow window)
+    {
+        var labels = new List<Label>();
+        window.sceneObject!.GetComponentsInChildren(false, labels);
+        return labels.Where(l => l.GameObject.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void A_shipped_window_opens_with_every_text_and_sprite(string name)
+    {
+        UIWindow? window = Open(name, 0);
+        Assert.True(window is { IsCreated: true, sceneObject: not null }, name + " could not be created: " + string.Join(" | ", Log.Lines.Select(l => l.Message)));
+        List<string> missing = [.. ShownLabels(window!).Select(l => l.Text).Where(t => t.Contains("id:", StringComparison.Ordinal))];
+        Assert.True(missing.Count == 0, name + " shows " + string.Join(", ", missing));
+        List<string> sprites = [.. Log.Lines.Select(l => l.Message).Where(m => m.Contains("sprite", StringComparison.OrdinalIgnoreCase) && m.Contains("not found", StringComparison.Ordinal))];
+        Assert.True(sprites.Count == 0, string.Join("\n", sprites));
+        ScreenTextIconChecks.AssertNoMissingTextOrBlankIcon(_backend, name);
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void In_english_a_shipped_window_shows_no_chinese_text(string name)
+    {
+        UIWindow? window = Open(name, (int)ResLanguageType.RES_LANGUAGE_TYPE_EN);
+        Assert.NotNull(window);
+        List<string> chinese = [.. ShownLabels(window!).Select(l => l.Text).Where(t => Chinese().IsMatch(t))];
+        Assert.True(chinese.Count == 0, name + " shows " + string.Join(", ", chinese));
+    }
+
+    [GeneratedRegex("[\u4e00-\u9fff]")]
+    private static partial Regex Chinese();
+}

@@ -1,0 +1,118 @@
+using System.Text.Json;
+using ContentBuilder.Art;
+using ContentBuilder.Bundles;
+using Engine.Assets;
+using Engine.UI.Graphics;
+using SkiaSharp;
+
+namespace ContentBuilder.Tests.Art;
+
+/// <summary>
+/// The icons of the sample tables: every sprite name a row gives has an entry in the sprite configuration, a
+/// sprite in the built-in store and a picture of more than one colour; the same bytes on every build.
+/// </summary>
+public sealed class IconArtTests : IDisposable
+{
+    private readonly string _root = Directory.CreateTempSubdirectory("jh-icons-").FullName;
+
+    public void Dispose() => Directory.Delete(_root, true);
+
+    private string Build(string name, params IContentStep[] steps)
+    {
+        string outDir = Path.Combine(_root, name);
+        var err = new StringWriter();
+        int rc = ContentBuild.Run(RepoFolder.Content, outDir, TextWriter.Null, err, steps);
+        Assert.True(rc == 0, err.ToString());
+        return outDir;
+    }
+
+    /// <summary>Every sprite name of the sample tables' sprite columns, read from the rows themselves.</summary>
+    private static SortedSet<string> RowSprites()
+    {
+        var names = new SortedSet<string>(StringComparer.Ordinal);
+        foreach ((string table, string column, _) in IconArt.Columns)
+        {
+            string file = Path.Combine(RepoFolder.Content, "tables", table + ".json");
+            if (!File.Exists(file))
+                continue;
+            using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(file));
+            foreach (JsonElement row in doc.RootElement.EnumerateArray())
+            {
+                if (row.TryGetProperty(column, out JsonElement v) && v.GetString() is { Length: > 0 } s)
+                    names.Add(s);
+            }
+        }
+        return names;
+    }
+
+    private static Dictionary<string, string> SpriteConfig(string outDir)
+    {
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(outDir, IconArt.SpriteConfigFile)));
+        return doc.RootElement.EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetString()!, StringComparer.Ordinal);
+    }
+
+    /// <summary>The distinct opaque colours of a picture.</summary>
+    private static int Colours(byte[] png)
+    {
+        using SKBitmap bitmap = SKBitmap.Decode(png);
+        var seen = new HashSet<uint>();
+        for (int y = 0; y < bitmap.Height; y++)
+        {
+            for (int x = 0; x < bitmap.Width; x++)
+            {
+                SKColor c = bitmap.GetPixel(x, y);
+                if (c.Alpha > 0)
+                    seen.Add((uint)c);
+            }
+        }
+        return seen.Count;
+    }
+
+    [Fact]
+    public void Every_sprite_a_sample_row_names_is_configured_and_drawn_in_more_than_one_colour()
+    {
+        string outDir = Build("icons", new IconArt());
+        Dictionary<string, string> config = SpriteConfig(outDir);
+        var blank = new List<string>();
+        foreach (string name in RowSprites().Concat(IconArt.CodeSprites.Select(s => s.Name)))
+        {
+            string file = config.TryGetValue(name, out string? path)
+                ? Path.Combine(outDir, SourceFiles.GeneratedDir, path + ".png")
+                : string.Empty;
+            if (!File.Exists(file))
+                blank.Add(name + " (missing)");
+            else if (Colours(File.ReadAllBytes(file)) < 3)
+                blank.Add(name + " (flat)");
+        }
+        Assert.True(blank.Count == 0, string.Join(", ", blank));
+    }
+
+    [Fact]
+    public void The_built_in_store_holds_a_sprite_at_every_configured_path()
+    {
+        string outDir = Build("store", new WorldArtStep(), new GeneratedArt(), new IconArt(), new BundleStep(), new BuiltinStoreStep());
+        AssetBundle store = AssetBundle.LoadFromFile(Path.Combine(outDir, BuiltinStoreStep.StoreFile), out string? error)!;
+        Assert.True(store is not null, error);
+        List<string> missing = [.. SpriteConfig(outDir).Where(p => store.LoadAsset(p.Value, typeof(Sprite), out _) is not Sprite).Select(p => p.Key)];
+        Assert.True(missing.Count == 0, string.Join(", ", missing));
+        // The configuration itself is a text of the store, as the sprite service reads it.
+        Assert.NotNull(store.LoadAsset("Config/SpriteConfig/SpriteCfg", typeof(TextAsset), out _));
+    }
+
+    [Fact]
+    public void Every_build_writes_the_same_icons()
+    {
+        string one = Build("one", new IconArt());
+        string two = Build("two", new IconArt());
+        string[] files = [.. Directory.GetFiles(one, "*", SearchOption.AllDirectories).Select(f => Path.GetRelativePath(one, f)).Order(StringComparer.Ordinal)];
+        Assert.NotEmpty(files);
+        Assert.Equal(files, Directory.GetFiles(two, "*", SearchOption.AllDirectories).Select(f => Path.GetRelativePath(two, f)).Order(StringComparer.Ordinal));
+        Assert.All(files, f => Assert.Equal(File.ReadAllBytes(Path.Combine(one, f)), File.ReadAllBytes(Path.Combine(two, f))));
+    }
+
+    [Theory]
+    [InlineData("weapon_sword", "UI/Atlas/Icons/weapon_sword")]
+    [InlineData("UI/Atlas/Skill/skill_1001", "UI/Atlas/Skill/skill_1001")]
+    [InlineData("yl_daojudi1_farme.png", "UI/Atlas/Icons/yl_daojudi1_farme_png")]
+    public void A_name_maps_to_its_sprite_path(string name, string path) => Assert.Equal(path, IconArt.SpritePath(name));
+}

@@ -1,0 +1,74 @@
+using Engine.Rendering;
+
+namespace TestSupport;
+
+/// <summary>
+/// What a player must never see on a frame the headless backend recorded: a text that is a missing text's stand-in
+/// ("id:" and its number) and an icon without its picture (an image whose sprite did not load draws as a plain
+/// square of its tint, with no texture).
+/// </summary>
+internal static class ScreenTextIconChecks
+{
+    /// <summary>Images smaller than this on both sides are dots, bars or borders, not icons.</summary>
+    public const float MinIconSide = 16f;
+
+    /// <summary>The drawn texts (lines and labels' meshes) that stand in for a missing text row.</summary>
+    public static IReadOnlyList<string> MissingTexts(IEnumerable<DrawCommand> draws) =>
+        [.. draws.Where(d => d.Kind is DrawKind.Text or DrawKind.Mesh && d.Text is { } t && t.Contains("id:", StringComparison.Ordinal)).Select(d => d.Text!)];
+
+    /// <summary>
+    /// Untextured visible image quads of an icon's shape: at least <see cref="MinIconSide"/> on each side, no more
+    /// than twice as long as wide and smaller than the screen. Panels use a sprite of their own, so only a sprite
+    /// that failed to load leaves an image like this.
+    /// </summary>
+    public static IReadOnlyList<RectF> BlankIcons(IEnumerable<DrawCommand> draws, ReadOnlySpan<MeshVertex> vertices, float screenWidth, float screenHeight)
+    {
+        var found = new List<RectF>();
+        foreach (DrawCommand d in draws)
+        {
+            if (d.Kind != DrawKind.Mesh || d.Texture is not null || d.Text is not null || d.VertexCount == 0 || d.Color.A == 0)
+                continue;
+            RectF box = Bounds(vertices.Slice(d.VertexStart, d.VertexCount));
+            float w = box.Width, h = box.Height;
+            // A full-screen quad is a window's dimming mask, drawn in its tint on purpose.
+            if (w < MinIconSide || h < MinIconSide || w > 2 * h || h > 2 * w || (w >= screenWidth * 0.9f && h >= screenHeight * 0.9f))
+                continue;
+            if (!AnyVisible(vertices.Slice(d.VertexStart, d.VertexCount)))
+                continue;
+            found.Add(box);
+        }
+        return found;
+    }
+
+    /// <summary>Fails naming every missing text and blank icon of the latest recorded frame.</summary>
+    public static void AssertNoMissingTextOrBlankIcon(HeadlessBackend backend, string where)
+    {
+        IReadOnlyList<string> texts = MissingTexts(backend.Draws);
+        IReadOnlyList<RectF> icons = BlankIcons(backend.Draws, backend.Vertices, backend.Width, backend.Height);
+        Assert.True(texts.Count == 0 && icons.Count == 0,
+            $"{where}: missing texts [{string.Join(", ", texts)}], blank icons [{string.Join(", ", icons)}]");
+    }
+
+    private static RectF Bounds(ReadOnlySpan<MeshVertex> vertices)
+    {
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (MeshVertex v in vertices)
+        {
+            x0 = Math.Min(x0, v.Position.X);
+            y0 = Math.Min(y0, v.Position.Y);
+            x1 = Math.Max(x1, v.Position.X);
+            y1 = Math.Max(y1, v.Position.Y);
+        }
+        return new RectF(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    private static bool AnyVisible(ReadOnlySpan<MeshVertex> vertices)
+    {
+        foreach (MeshVertex v in vertices)
+        {
+            if (v.Color.A > 0)
+                return true;
+        }
+        return false;
+    }
+}

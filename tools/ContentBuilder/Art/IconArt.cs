@@ -1,0 +1,400 @@
+using System.Text;
+using System.Text.Json;
+
+namespace ContentBuilder.Art;
+
+/// <summary>
+/// Draws an icon for every sprite name the sample tables give (weapons, battle items, goods, heads, functions,
+/// chapters, currencies, skills, buffs ...) and for the frames and badges the windows name, into Generated/ of the
+/// output, where the bundle and built-in store steps pack the atlas folders; and writes the sprite configuration
+/// "Config/SpriteConfig/SpriteCfg" that maps each name to its sprite. A name that is already a resource path
+/// ("UI/Atlas/Skill/skill_1001") keeps it; any other name lives in the atlas "UI/Atlas/Icons". The pictures
+/// come from the name and the kind alone, so every build writes the same bytes.
+/// </summary>
+public sealed class IconArt : IContentStep
+{
+    public const string IconAtlas = "UI/Atlas/Icons";
+    public const string SpriteConfigFile = "Config/SpriteConfig/SpriteCfg.bytes";
+
+    private const uint Ink = 0x1A1A22FFu;
+
+    /// <summary>What a picture shows; it picks the emblem and the shape.</summary>
+    public enum Kind
+    {
+        Weapon,
+        Item,
+        Head,
+        Function,
+        Chapter,
+        Banner,
+        Coin,
+        Frame,
+        Skill,
+        Mark,
+        Panel,
+    }
+
+    /// <summary>The table columns that name sprites, with the kind of picture each names.</summary>
+    public static IReadOnlyList<(string Table, string Column, Kind Kind)> Columns { get; } =
+    [
+        ("WeaponConfig", "WeaponIcon", Kind.Weapon),
+        ("BattleItemBaseConfig", "ItemIcon", Kind.Item),
+        ("GoodsConfig", "IconName_Man", Kind.Item),
+        ("GoodsConfig", "IconName_Women", Kind.Item),
+        ("EquipConfig", "Icon", Kind.Item),
+        ("HeadConfig", "Icon", Kind.Head),
+        ("HeadFrameConfig", "Icon", Kind.Frame),
+        ("ChatFrameConfig", "Icon", Kind.Frame),
+        ("FashionRangeConfig", "Icon", Kind.Frame),
+        ("FuncOpenConfig", "FuncIcon", Kind.Function),
+        ("FuncOpenConfig", "FuncOpenIcon", Kind.Function),
+        ("ChapterConfig", "IconName", Kind.Chapter),
+        ("ChallengeActivityCfg", "Bg", Kind.Banner),
+        ("CurrencyTypeConfig", "Icon", Kind.Coin),
+        ("SkillBaseConfg", "SkillIcon", Kind.Skill),
+        ("SubSkillConfg", "SkillIcon", Kind.Skill),
+        ("BuffConfig", "BuffIcon", Kind.Skill),
+        ("AttrDataConfig", "AttrIcon", Kind.Mark),
+        ("RuneConfig", "RuneIcon", Kind.Mark),
+        ("PvpDivisionConfig", "Icon", Kind.Mark),
+        ("GetGoodsWayConfig", "Icon", Kind.Mark),
+        ("HellLevelTypeConfig", "Icon", Kind.Mark),
+        ("MultiplayerExpressionConfig", "IconName", Kind.Head),
+    ];
+
+    /// <summary>
+    /// Sprites the windows name in code: the quality frames, slots and card boards, the rank badges, the lock
+    /// marks and button of the offer cards, and the boss picture. Other buttons keep their templates' look.
+    /// </summary>
+    public static IReadOnlyList<(string Name, Kind Kind)> CodeSprites { get; } =
+    [
+        ("Com_lv_farme", Kind.Frame), ("Com_lan_farme", Kind.Frame), ("Com_zi_farme", Kind.Frame), ("Com_cheng_farme", Kind.Frame),
+        ("Com_hong_farme", Kind.Frame), ("Com_fen_farme", Kind.Frame), ("Com_kuang02_farme", Kind.Frame), ("Com_kuang03_farme", Kind.Frame),
+        ("common_board_quality_white", Kind.Frame), ("quality_gray", Kind.Frame), ("Com_QtyBgImg_whitedi", Kind.Frame),
+        ("jn_pinzhidi", Kind.Frame), ("jn_wuqi_pinzhidi", Kind.Frame),
+        ("kp_img_kp_lv", Kind.Frame), ("kp_img_kp_lan", Kind.Frame), ("kp_img_kp_zi", Kind.Frame), ("kp_img_kp_cheng", Kind.Frame), ("kp_img_kp_hong", Kind.Frame),
+        ("ph_icon_jin", Kind.Coin), ("ph_icon_yin", Kind.Coin), ("ph_icon_tong", Kind.Coin),
+        ("com_suo_icon", Kind.Mark), ("com_suo_icon1", Kind.Mark), ("common_icon_lock", Kind.Mark), ("common_icon_onlock", Kind.Mark),
+        ("tz_jiandan_icon1", Kind.Mark), ("tz_jiandan_icon2", Kind.Mark), ("tz_kunnan_icon1", Kind.Mark), ("tz_kunnan_icon2", Kind.Mark),
+        ("jn_tongguan1_icon", Kind.Mark), ("jn_tongguanhuizhang1_icon", Kind.Mark), ("jn_tongguanhuizhang2_icon", Kind.Mark),
+        ("sjb_bg_02", Kind.Chapter), ("sjb_bg_03", Kind.Chapter),
+        ("common_tips_board_01_orange", Kind.Panel), ("common_tips_board_01_purple", Kind.Panel),
+        ("common_tips_board_01_red", Kind.Panel), ("common_tips_board_01_cai", Kind.Panel),
+        ("yl_daojudi1_farme.png", Kind.Panel), ("yl_daojudi2_farme.png", Kind.Panel), ("yl_daojudi3_farme.png", Kind.Panel),
+        ("yl_daojudi4_farme.png", Kind.Panel), ("yl_daojudi5_farme.png", Kind.Panel), ("yl_daojudi6_farme", Kind.Panel),
+        ("jn_pinzhidi0_farme", Kind.Panel), ("jn_pinzhidi1_farme", Kind.Panel), ("jn_pinzhidi2_farme", Kind.Panel), ("jn_pinzhidi3_farme", Kind.Panel),
+        ("jn_pinzhidi4_farme", Kind.Panel), ("jn_pinzhidi5_farme", Kind.Panel),
+        ("jn_wuqi_pinzhidi1_farme", Kind.Panel), ("jn_wuqi_pinzhidi2_farme", Kind.Panel), ("jn_wuqi_pinzhidi3_farme", Kind.Panel),
+        ("jn_wuqi_pinzhidi4_farme", Kind.Panel), ("jn_wuqi_pinzhidi5_farme", Kind.Panel),
+        ("jn_suodinganniu1_btn", Kind.Panel), ("jn_suodinganniu2_btn", Kind.Panel),
+        ("bb_lv_Frame", Kind.Panel), ("bb_lan_Frame", Kind.Panel), ("bb_zi_Frame", Kind.Panel), ("bb_cheng_Frame", Kind.Panel), ("bb_hong_Frame", Kind.Panel),
+    ];
+
+    public string Name => "icons";
+
+    public void Run(string sourceDir, string outDir, List<string> errors)
+    {
+        SortedDictionary<string, Kind>? names = Names(Path.Combine(sourceDir, "tables"), errors);
+        if (names is null)
+            return;
+        var config = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        foreach ((string name, Kind kind) in names)
+        {
+            string path = SpritePath(name);
+            config[name] = path;
+            string file = Path.Combine(outDir, Bundles.SourceFiles.GeneratedDir, path + ".png");
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.WriteAllBytes(file, Draw(name, kind).ToPng());
+        }
+        string cfg = Path.Combine(outDir, SpriteConfigFile);
+        Directory.CreateDirectory(Path.GetDirectoryName(cfg)!);
+        File.WriteAllBytes(cfg, JsonSerializer.SerializeToUtf8Bytes(config, new JsonSerializerOptions { WriteIndented = true }));
+    }
+
+    /// <summary>The resource path of a name's sprite (a dot in a plain name, as in "x.png", would read as an extension).</summary>
+    public static string SpritePath(string name) =>
+        name.Contains('/', StringComparison.Ordinal) ? name : IconAtlas + "/" + name.Replace('.', '_');
+
+    /// <summary>Every sprite name of the tables' sprite columns and the code's frames, with its kind; null on a bad table.</summary>
+    public static SortedDictionary<string, Kind>? Names(string tablesDir, List<string> errors)
+    {
+        var names = new SortedDictionary<string, Kind>(StringComparer.Ordinal);
+        foreach ((string name, Kind kind) in CodeSprites)
+            names[name] = kind;
+        foreach (IGrouping<string, (string Table, string Column, Kind Kind)> table in Columns.GroupBy(c => c.Table))
+        {
+            string file = Path.Combine(tablesDir, table.Key + ".json");
+            if (!File.Exists(file))
+                continue;
+            JsonDocument doc;
+            try
+            {
+                doc = JsonDocument.Parse(File.ReadAllBytes(file));
+            }
+            catch (JsonException e)
+            {
+                errors.Add($"tables/{table.Key}.json: {e.Message}");
+                return null;
+            }
+            using (doc)
+            {
+                if (doc.RootElement.ValueKind != JsonValueKind.Array)
+                    continue;
+                foreach (JsonElement row in doc.RootElement.EnumerateArray())
+                {
+                    foreach ((_, string column, Kind kind) in table)
+                    {
+                        if (row.ValueKind == JsonValueKind.Object && row.TryGetProperty(column, out JsonElement v)
+                            && v.ValueKind == JsonValueKind.String && v.GetString() is { Length: > 0 } name)
+                            names.TryAdd(name, kind);
+                    }
+                }
+            }
+        }
+        return names;
+    }
+
+    /// <summary>The picture of a name: a tinted tile with the kind's emblem, outlined in ink.</summary>
+    public static PixelCanvas Draw(string name, Kind kind)
+    {
+        uint hash = Fnv(name);
+        uint tone = Tone(hash);
+        uint light = Mix(tone, 0xFFFFFFFFu, 0.45f);
+        uint dark = Mix(tone, Ink, 0.45f);
+        switch (kind)
+        {
+            case Kind.Chapter:
+            case Kind.Banner:
+                return Landscape(kind == Kind.Chapter ? 160 : 240, 80, hash, tone, light, dark);
+            case Kind.Frame:
+                return Frame();
+            case Kind.Panel:
+                return Panel();
+        }
+
+        var c = new PixelCanvas(64, 64);
+        if (kind == Kind.Coin)
+        {
+            // Light, as the windows tint their currency icons.
+            c.FillEllipse(6, 6, 52, 52, 0xB0B0B0FFu);
+            c.FillEllipse(9, 9, 46, 46, 0xF4F4F4FFu);
+            c.FillEllipse(12, 10, 30, 22, 0xFFFFFFFFu);
+            c.FillRect(27, 20, 10, 24, 0xC4C4C4FFu);
+            c.FillRect(20, 27, 24, 10, 0xC4C4C4FFu);
+            return c;
+        }
+
+        c.FillRounded(2, 2, 60, 60, 10, dark);
+        c.FillRounded(5, 5, 54, 54, 8, tone);
+        c.FillRect(5, 5, 54, 10, light);
+        switch (kind)
+        {
+            case Kind.Weapon:
+                Weapon(c, name);
+                break;
+            case Kind.Item:
+                Bottle(c, hash);
+                break;
+            case Kind.Head:
+                Face(c, hash);
+                break;
+            case Kind.Function:
+                Glyph(c, hash);
+                break;
+            case Kind.Skill:
+                Burst(c, hash);
+                break;
+            default:
+                Diamond(c, light);
+                break;
+        }
+        c.Outline(Ink);
+        return c;
+    }
+
+    private static void Weapon(PixelCanvas c, string name)
+    {
+        const uint steel = 0xD8DEE6FFu, wood = 0x8A5A2BFFu, gold = 0xD8B04AFFu;
+        if (name.Contains("bow", StringComparison.Ordinal))
+        {
+            for (int y = 12; y < 52; y++)
+            {
+                int x = 22 + (int)(10 * Math.Sin((y - 12) * Math.PI / 40));
+                c.FillRect(x, y, 4, 1, wood);
+            }
+            c.FillRect(22, 12, 1, 40, steel);
+            c.FillRect(22, 31, 22, 2, steel);
+            c.FillRect(42, 28, 6, 8, gold);
+        }
+        else if (name.Contains("spear", StringComparison.Ordinal))
+        {
+            for (int i = 0; i < 36; i++)
+                c.FillRect(16 + i, 48 - i, 3, 3, wood);
+            for (int i = 0; i < 10; i++)
+                c.FillRect(44 + i / 2, 14 + i / 2, 8 - i / 2, 2, steel);
+        }
+        else
+        {
+            for (int i = 0; i < 30; i++)
+                c.FillRect(20 + i, 44 - i, 4, 4, steel);
+            c.FillRect(14, 40, 14, 4, gold);
+            c.FillRect(19, 35, 4, 14, gold);
+            for (int i = 0; i < 6; i++)
+                c.FillRect(12 - i / 2 + 4, 48 + i / 2, 4, 2, wood);
+        }
+    }
+
+    private static void Bottle(PixelCanvas c, uint hash)
+    {
+        uint liquid = Tone(hash * 7919u + 13u);
+        c.FillRect(27, 14, 10, 10, 0xE8E8F0FFu);
+        c.FillRect(25, 12, 14, 4, 0x8A5A2BFFu);
+        c.FillEllipse(16, 22, 32, 32, 0xE8E8F0FFu);
+        c.FillEllipse(19, 30, 26, 22, liquid);
+        c.FillEllipse(24, 28, 6, 6, 0xFFFFFFFFu);
+    }
+
+    private static void Face(PixelCanvas c, uint hash)
+    {
+        uint hair = (hash & 1) == 0 ? 0x2B1B10FFu : 0x6A4A2AFFu;
+        c.FillEllipse(16, 14, 32, 34, 0xF2C9A0FFu);
+        c.FillRect(16, 12, 32, 10, hair);
+        c.FillRect(23, 28, 4, 4, Ink);
+        c.FillRect(37, 28, 4, 4, Ink);
+        c.FillRect(27, 39, 10, 2, 0xB0504AFFu);
+        c.FillRounded(12, 48, 40, 12, 5, Tone(hash >> 3));
+    }
+
+    private static void Glyph(PixelCanvas c, uint hash)
+    {
+        const uint mark = 0xFFF4D8FFu;
+        switch (hash % 4)
+        {
+            case 0:
+                c.FillRect(16, 20, 32, 6, mark);
+                c.FillRect(29, 14, 6, 38, mark);
+                c.FillRect(18, 44, 28, 6, mark);
+                break;
+            case 1:
+                c.FillEllipse(16, 16, 32, 32, mark);
+                c.FillEllipse(22, 22, 20, 20, Tone(hash));
+                c.FillRect(29, 10, 6, 12, mark);
+                break;
+            case 2:
+                for (int i = 0; i < 12; i++)
+                    c.FillRect(32 - i * 2, 16 + i * 2, 4 * i + 4, 2, mark);
+                c.FillRect(22, 40, 20, 8, mark);
+                break;
+            default:
+                c.FillRect(16, 16, 12, 12, mark);
+                c.FillRect(36, 16, 12, 12, mark);
+                c.FillRect(16, 36, 12, 12, mark);
+                c.FillRect(36, 36, 12, 12, mark);
+                break;
+        }
+    }
+
+    private static void Burst(PixelCanvas c, uint hash)
+    {
+        uint glow = Mix(Tone(hash * 31u + 7u), 0xFFFFFFFFu, 0.5f);
+        c.FillEllipse(20, 20, 24, 24, glow);
+        for (int i = 0; i < 4; i++)
+        {
+            c.FillRect(30, 10 + i * 12, 4, 8, glow);
+            c.FillRect(10 + i * 12, 30, 8, 4, glow);
+        }
+        c.FillEllipse(27, 27, 10, 10, 0xFFFFFFFFu);
+    }
+
+    private static void Diamond(PixelCanvas c, uint light)
+    {
+        for (int i = 0; i < 18; i++)
+        {
+            c.FillRect(32 - i, 14 + i, 2 * i + 1, 1, light);
+            c.FillRect(32 - i, 50 - i, 2 * i + 1, 1, light);
+        }
+        c.FillRect(30, 30, 4, 4, Ink);
+    }
+
+    // A picture of a place: sky, far hills, near ground and a sun, its colours taken from the name.
+    private static PixelCanvas Landscape(int w, int h, uint hash, uint tone, uint light, uint dark)
+    {
+        var c = new PixelCanvas(w, h);
+        uint sky = Mix(light, 0x9FD0F0FFu, 0.5f);
+        for (int y = 0; y < h; y++)
+            c.FillRect(0, y, w, 1, Mix(sky, 0xFFFFFFFFu, y / (float)h * 0.5f));
+        c.FillEllipse(w - 34 - (int)(hash % 20), 8, 18, 18, 0xFFE27AFFu);
+        for (int x = 0; x < w; x++)
+        {
+            int far = h / 2 + (int)(8 * Math.Sin((x + (hash & 63)) / 13.0));
+            int near = h * 3 / 4 + (int)(5 * Math.Sin((x + (hash >> 6 & 63)) / 7.0));
+            c.FillRect(x, far, 1, h - far, tone);
+            c.FillRect(x, near, 1, h - near, dark);
+        }
+        c.FillRect(0, 0, w, 2, Ink);
+        c.FillRect(0, h - 2, w, 2, Ink);
+        c.FillRect(0, 0, 2, h, Ink);
+        c.FillRect(w - 2, 0, 2, h, Ink);
+        return c;
+    }
+
+    // Frames, boards and coins are drawn in light tones with a little shading: the windows tint them (a quality
+    // frame in its quality's colour, a board in its panel's), so the tint gives the colour and the picture the shape.
+
+    // A hollow frame, clear inside so the icon shows through.
+    private static PixelCanvas Frame()
+    {
+        var c = new PixelCanvas(64, 64);
+        c.FillRounded(0, 0, 64, 64, 10, 0xB8B8B8FFu);
+        c.FillRounded(1, 1, 62, 62, 9, 0xFFFFFFFFu);
+        c.FillRounded(6, 6, 52, 52, 7, 0xDADADAFFu);
+        c.FillRounded(7, 7, 50, 50, 6, 0x00000000u);
+        return c;
+    }
+
+    // A board: near white, a shade lighter towards the top, with a soft edge.
+    private static PixelCanvas Panel()
+    {
+        const int w = 96, h = 48;
+        var c = new PixelCanvas(w, h);
+        for (int y = 0; y < h; y++)
+            c.FillRect(0, y, w, 1, Mix(0xFFFFFFFFu, 0xE4E4E4FFu, y / (float)h));
+        c.FillRect(0, 0, w, 1, 0xC8C8C8FFu);
+        c.FillRect(0, h - 1, w, 1, 0xC8C8C8FFu);
+        c.FillRect(0, 0, 1, h, 0xC8C8C8FFu);
+        c.FillRect(w - 1, 0, 1, h, 0xC8C8C8FFu);
+        return c;
+    }
+
+    private static uint Fnv(string s)
+    {
+        uint h = 2166136261u;
+        foreach (byte b in Encoding.UTF8.GetBytes(s))
+            h = (h ^ b) * 16777619u;
+        return h;
+    }
+
+    // A saturated colour from a hash: one of twelve hues at a fixed lightness.
+    private static uint Tone(uint hash)
+    {
+        double hue = hash % 12 * 30.0;
+        double x = 1 - Math.Abs(hue / 60 % 2 - 1);
+        (double r, double g, double b) = (hue / 60) switch
+        {
+            < 1 => (1d, x, 0d),
+            < 2 => (x, 1d, 0d),
+            < 3 => (0d, 1d, x),
+            < 4 => (0d, x, 1d),
+            < 5 => (x, 0d, 1d),
+            _ => (1d, 0d, x),
+        };
+        static uint B(double v) => (uint)Math.Round(60 + v * 150);
+        return B(r) << 24 | B(g) << 16 | B(b) << 8 | 0xFFu;
+    }
+
+    private static uint Mix(uint a, uint b, float t)
+    {
+        uint Ch(int shift) => (uint)Math.Round((a >> shift & 0xFF) * (1 - t) + (b >> shift & 0xFF) * t);
+        return Ch(24) << 24 | Ch(16) << 16 | Ch(8) << 8 | (a & 0xFF);
+    }
+}
