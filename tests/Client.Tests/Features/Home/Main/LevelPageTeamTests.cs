@@ -36,7 +36,7 @@ public sealed class LevelPageTeamTests : LoginScreenTest
     public LevelPageTeamTests()
     {
         foreach (string name in new[] { "MainLevelPage", "PlayerHeadItem", "SectionItem", "LevelDifficultToggleItem" })
-            Resources.Templates["UI/" + name] = () => Shipped(name);
+            Resources.Templates["UI/" + name] = Client.Tests.Support.ContentTemplates.Load(name);
         Table("ChapterConfig", new[] { Chapter(1, 1, 1), Chapter(2, 1, 2), Chapter(11, 2, 1), Chapter(21, 3, 1) });
         Table("LevelBaseConfig", new[] { Level(10101, 1), Level(10102, 1), Level(20101, 2), Level(11101, 11), Level(21101, 21) });
         TextRows((20470031, 0, "正在匹配武林盟主，无法进入关卡", "正在匹配武林盟主，无法进入关卡"), (20270007, 0, "邀请好友", "邀请好友"),
@@ -55,16 +55,6 @@ public sealed class LevelPageTeamTests : LoginScreenTest
         team.SelfPlayer = static () => (Self, 30u);
         team.IsInBattle = static () => false;
         team.Init();
-    }
-
-    private static GameObject Shipped(string name)
-    {
-        string file = Path.Combine(SampleRows.RepoRoot(), "content", "resources", "UI", name + ".tpl.json");
-        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(file));
-        var errors = new List<string>();
-        byte[]? bytes = ContentBuilder.Bundles.TemplateCompiler.Compile(doc.RootElement, name, name + ".tpl.json", errors, new HashSet<string>());
-        Assert.True(bytes is not null, string.Join("\n", errors));
-        return new SceneTemplate(name, TemplateEncoding.Decode(bytes, out _)!).Instantiate()!;
     }
 
     private static JsonObject Chapter(int id, int difficult, int num) =>
