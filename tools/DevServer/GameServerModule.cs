@@ -45,6 +45,9 @@ public sealed class GameServerModule : IDevService
 
     public GameServerOptions Options { get; }
 
+    /// <summary>The relay room ids this server hands out, shared by every service that opens a relay room.</summary>
+    public RelayRoomIds RelayRooms { get; } = new();
+
     public string Name => "game";
 
     public int Port { get; private set; }

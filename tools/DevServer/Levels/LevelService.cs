@@ -235,6 +235,16 @@ public sealed class LevelService
             Refuse(session, request, battle, verdict.Result, verdict.Reason);
             return;
         }
+        // A relive the window grants is asked for and paid through the relive request before its command enters the
+        // battle; the automatic ones are the battle's own. A replayed relive command beyond those sold is the
+        // client's word only.
+        int sold = _relives.GetValueOrDefault(battle.Gid);
+        if (verdict.CommandedRelives > sold)
+        {
+            Refuse(session, request, battle, CSBattleCheckResult.CS_BATTLE_CHECK_PLAYER_AUTORELIVE_NUM,
+                "the replay relives " + verdict.CommandedRelives + " times by command, " + sold + " relives were granted");
+            return;
+        }
         // The win is the replay's, not the client's word for it.
         if (req.IsWin == 1 && !verdict.Won)
         {
@@ -248,7 +258,9 @@ public sealed class LevelService
         battle = battle with { PlayedWaves = verdict.PlayedWaves };
         Action<CSFinLevelRes>? modeFill = ModeFinish?.Invoke(session, battle, verdict);
         _battles.TryRemove(session, out _);
-        _relives.TryRemove(battle.Gid, out _);
+        // A team's members share the battle and its relives: the ledger goes with the last member's finish.
+        if (!_battles.Values.Any(b => b.Gid == battle.Gid))
+            _relives.TryRemove(battle.Gid, out _);
         Verdicts.Enqueue((battle.RoleId, battle.LevelId, verdict.Result));
         // The answer's time, wave and kills are the replay's, not the ones the request claims.
         uint lastTime = verdict.Seconds;

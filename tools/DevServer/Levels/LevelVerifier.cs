@@ -19,6 +19,10 @@ public readonly record struct LevelVerdict(CSBattleCheckResult Result, string Re
     /// <summary>The replay's wave as the finish reports one: the last wave id on a win, else the current one.</summary>
     public int CurWave { get; init; }
 
+    /// <summary>The relives the replay performed that were not automatic: each came from a relive command in the
+    /// input, which only a relive the server granted may put there.</summary>
+    public int CommandedRelives { get; init; }
+
     /// <summary>The replay's own end snapshot; null when nothing was replayed.</summary>
     public CSBattlePlayerRunCheckData? Replayed { get; init; }
 
@@ -105,10 +109,13 @@ public sealed class LevelVerifier
             simulate.BindRelayData(set);
             if (!battle.StartLevel(param, simulate, step))
                 return new LevelVerdict(CSBattleCheckResult.CS_BATTLE_CHECK_CREATE_BATTLE_FAILED, "level " + cs.LevelID + " did not start", 0);
+            var relives = new ReliveWatch(context);
             while (!context.IsBattleFinish && step.CurrFrameId < set.TotalRunFrameCount)
             {
                 uint before = step.CurrFrameId;
+                relives.Before();
                 step.UpdateStep();
+                relives.After();
                 if (step.CurrFrameId == before)
                     break;
             }
@@ -125,6 +132,7 @@ public sealed class LevelVerifier
                 Seconds = time > 0 ? (uint)time : 0u,
                 CurWave = (int)(won ? logic?.GetMaxWaveID() ?? 0 : logic?.GetCurWaveID() ?? 0),
                 Replayed = replayed,
+                CommandedRelives = relives.Commanded,
             };
         }
         finally
@@ -134,4 +142,42 @@ public sealed class LevelVerifier
     }
 
     private static LevelVerdict Invalid(string reason) => new(CSBattleCheckResult.CS_BATTLE_CHECK_INPUT_INVALID, reason, 0);
+}
+
+/// <summary>
+/// Tells a replay's commanded relives from its automatic ones. The battle counts every relive in a player's total;
+/// an automatic one also takes one from the player's automatic relives in the same step, while a buff may set those
+/// to any number, so the end state alone cannot tell them apart. Watching each step can.
+/// </summary>
+internal sealed class ReliveWatch(BattleContext context)
+{
+    private readonly Dictionary<ulong, (int Total, int Auto)> _before = new();
+
+    public int Commanded { get; private set; }
+
+    public void Before()
+    {
+        _before.Clear();
+        foreach (ActorEntity actor in context.actorMgr.GetPlayerEntityList())
+        {
+            if (actor is PlayerEntity player)
+                _before[player.m_roleId] = (player.ActorData.TotalReliveCnt, player.ActorData.AutoReliveCnt);
+        }
+    }
+
+    public void After()
+    {
+        foreach (ActorEntity actor in context.actorMgr.GetPlayerEntityList())
+        {
+            if (actor is not PlayerEntity player)
+                continue;
+            (int total, int auto) = _before.GetValueOrDefault(player.m_roleId);
+            int relived = player.ActorData.TotalReliveCnt - total;
+            if (relived <= 0)
+                continue;
+            // One step revives a player once at most: while it lives no relive takes, and an automatic one waits.
+            int automatic = player.ActorData.AutoReliveCnt == auto - 1 ? 1 : 0;
+            Commanded += Math.Max(0, relived - automatic);
+        }
+    }
 }

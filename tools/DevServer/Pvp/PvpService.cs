@@ -57,7 +57,6 @@ public sealed class PvpService
     private readonly Lock _lock = new();
     private readonly List<Member> _queue = new();
     private readonly Dictionary<GameSession, Team> _teams = new();
-    private uint _nextRoom = 500;
     private int _nextSeed = 31;
 
     private sealed class Member(GameSession session, ulong roleId)
@@ -254,7 +253,7 @@ public sealed class PvpService
         int seed;
         lock (_lock)
         {
-            room = _nextRoom++;
+            room = _game.RelayRooms.Next();
             seed = _nextSeed++;
             Rooms.Add((room, team.Members.Select(static m => m.RoleId).ToArray()));
         }

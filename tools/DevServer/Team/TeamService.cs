@@ -54,7 +54,8 @@ public sealed class TeamService
             if (team == null)
                 return false;
             GameSession?[] members = [SessionOf(team.Captain), SessionOf(team.Member)];
-            uint room = (uint)(battle.Gid & 0x7FFFFFFF);
+            // From the server's shared ids: a room named after the battle met the PvP rooms' ids.
+            uint room = _game.RelayRooms.Next();
             relay.OpenRoom(room, 1, [team.Captain, team.Member]);
             foreach (GameSession? member in members)
             {
