@@ -78,6 +78,78 @@ public sealed class LevelFinishTrustTests : StaticsTest
         Assert.Contains(_rig.Log, l => l.Contains("refused (" + expected + " ", StringComparison.Ordinal));
     }
 
+    /// <summary>Enters the level with a player of 1 HP, as the server hands it out, so the monsters kill it soon.</summary>
+    private void EnterFrail()
+    {
+        _rig.Net.Tamper = pkg =>
+        {
+            if (pkg.Head.Cmd != LevelNetMsgMgr.CmdNotifyEnterLevel || pkg.Body.NotifyEnterLevel is not { } n)
+                return;
+            CSBattleLevelPlayData p = n.PlayerData[0].PlayerData;
+            p.AttrData.MaxHP = 1;
+            p.ActorRunData.Hp = 1;
+            DevServer.GameSession session = Assert.Single(_rig.Game.Sessions);
+            DevServer.Levels.LevelService.Battle kept = _rig.Levels.BattleOf(session)!;
+            _rig.Levels.SetBattle(session, kept with { Start = DevServer.Levels.LevelStart.Of(n, _rig.Levels.Tables) });
+        };
+        _rig.EnterLevel();
+        _rig.Net.Tamper = null;
+    }
+
+    /// <summary>Stands still until the monsters kill the controlled player.</summary>
+    private BattleCore.ActorEntity StandUntilDead()
+    {
+        BattleCore.ActorEntity player = _rig.Core.GetCurrCtrlEntity()!;
+        for (int i = 0; i < 60_000 && !player.IsDied; i++)
+            _rig.Frame();
+        Assert.True(player.IsDied, "the monsters killed the player that stood still");
+        return player;
+    }
+
+    /// <summary>Runs until the relive took, then plays on with the attack button until the level ends; the finish
+    /// request is held back.</summary>
+    private CSPkg RelivedThenPlayed(BattleCore.ActorEntity player)
+    {
+        for (int i = 0; i < 10 && player.IsDied; i++)
+            _rig.Frame();
+        Assert.False(player.IsDied);
+        Assert.Equal(1, player.ActorData.TotalReliveCnt);
+        return PlayToTheEnd();
+    }
+
+    [Fact]
+    public void A_relive_command_put_into_the_input_without_a_granted_relive_is_refused_and_nothing_is_stored_or_paid()
+    {
+        EnterFrail();
+        BattleCore.ActorEntity player = StandUntilDead();
+        // The client skips the relive request and writes the command into its own battle.
+        _rig.Core.RuntimeInput!.SendReliveCmd(player, (byte)CmdReliveType.PVE_NORMAL_TYPE);
+        CSPkg finish = RelivedThenPlayed(player);
+
+        AssertNothingStoredOrPaid(Send(finish), (int)CSBattleCheckResult.CS_BATTLE_CHECK_PLAYER_AUTORELIVE_NUM);
+        Assert.Contains(_rig.Log, l => l.Contains("relives 1 times by command, 0 relives were granted", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_relive_asked_for_and_granted_before_its_command_is_verified()
+    {
+        EnterFrail();
+        BattleCore.ActorEntity player = StandUntilDead();
+        int? ret = null;
+        Assert.True(LevelNetMsgMgr.Instance.ReliveReq(0, 0, r => ret = r));
+        _rig.Net.PumpUntil(() => ret != null);
+        Assert.Equal(0, ret);
+        _rig.Sys.TryRelive(CmdReliveType.PVE_NORMAL_TYPE);
+        CSPkg finish = RelivedThenPlayed(player);
+
+        CSFinLevelRes res = Send(finish);
+        // The frail player falls again with no relive left, so the honest record is verified as a loss.
+        Assert.Equal((0, (byte)0), (res.Result.Ret, res.IsWin));
+        Assert.Contains(_rig.Log, l => l.Contains("relive 1 of role " + LevelRig.Role + " in level " + LevelRig.Level + " granted", StringComparison.Ordinal));
+        Assert.Contains(_rig.Log, l => l.Contains("level " + LevelRig.Level + " of role " + LevelRig.Role + " verified", StringComparison.Ordinal));
+        Assert.DoesNotContain(_rig.Log, l => l.Contains("refused", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_client_that_raises_its_damage_and_hp_fifty_times_in_the_enter_notice_wins_its_own_battle_and_is_refused_and_not_paid()
     {
