@@ -137,6 +137,53 @@ public sealed class PvpRelayAdmissionTests : IDisposable
         return (ea.RelayRoomInfo.RoomID, ea.PlayerData[..ea.PlayerCnt].Select(static p => p.RoleBaseShowData.RoleID).ToArray());
     }
 
+    [Fact]
+    public void A_match_and_a_team_level_on_a_server_that_handed_out_many_rooms_get_rooms_of_their_own_and_the_relay_opens_both()
+    {
+        // A long-running server: many matches took rooms before these two battles.
+        var earlier = new HashSet<uint>();
+        for (int i = 0; i < 1_200; i++)
+            Assert.True(earlier.Add(_game.RelayRooms.Next()));
+        var levels = new DevServer.Levels.LevelService(_game,
+            new BattleRunner.ContentBattleDriver(Path.Combine(DevServer.Tests.Login.LoginServerRig.RepoRootPath, "build", "content")),
+            new DevServer.Levels.InMemoryLevelProgressStore()) { RoleOf = _pvp.RoleOf };
+        new DevServer.Team.TeamService(_game, _pvp.RoleOf).ServeTeamLevels(levels, _relay);
+
+        (uint pvpRoom, _) = Match();
+        LoopbackGameClient captain = Connect();
+        SpinWait.SpinUntil(() => _game.Sessions.Length == 3, 5000);
+        LoopbackGameClient mate = Connect();
+        SpinWait.SpinUntil(() => _game.Sessions.Length == 4, 5000);
+        ulong captainRole = _pvp.RoleOf(_game.Sessions[2]), mateRole = _pvp.RoleOf(_game.Sessions[3]);
+        CSPkg invite = LoopbackGameClient.Request(4126, _echo++);
+        invite.Body.InviteFriendBattleReq!.RoleCnt = 1;
+        invite.Body.InviteFriendBattleReq.RoleList[0].RoleID = mateRole;
+        invite.Body.InviteFriendBattleReq.LevelID = 10101;
+        captain.Send(invite);
+        ReadUntil(mate, 4128);
+        CSPkg accept = LoopbackGameClient.Request(4131, _echo++);
+        accept.Body.AccpetInviteBattleReq!.RoleID = captainRole;
+        accept.Body.AccpetInviteBattleReq.LevelID = 10101;
+        mate.Send(accept);
+        ReadUntil(mate, 4132);
+        CSPkg start = LoopbackGameClient.Request(4251, _echo++);
+        start.Body.StartLevelReq!.LevelID = 10101;
+        captain.Send(start);
+        Client.BattleSession.Records.CSNotifyEnterLevel ec = ReadUntil(captain, 4253).Body.NotifyEnterLevel!;
+        Client.BattleSession.Records.CSNotifyEnterLevel em = ReadUntil(mate, 4253).Body.NotifyEnterLevel!;
+        uint teamRoom = ec.RelayRoomInfoSection[0].RoomID;
+        Assert.Equal(teamRoom, em.RelayRoomInfoSection[0].RoomID);
+
+        Assert.DoesNotContain(pvpRoom, earlier);
+        Assert.DoesNotContain(teamRoom, earlier);
+        Assert.NotEqual(pvpRoom, teamRoom);
+        _relay.Poll();
+        Assert.Contains((pvpRoom, 1u), _relay.Rooms.Keys);
+        Assert.Contains((teamRoom, 1u), _relay.Rooms.Keys);
+        Assert.Equal([captainRole, mateRole], _relay.Rooms[(teamRoom, 1u)].Roster);
+        Assert.DoesNotContain(_log, l => l.Contains("handed over again", StringComparison.Ordinal));
+    }
+
     private Player Join(uint room, ulong role)
     {
         var p = new Player();
