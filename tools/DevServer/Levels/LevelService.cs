@@ -27,6 +27,14 @@ public sealed class LevelService
     public const int CmdLevelReliveRes = 4103;
     public const int CmdReportLevelRunDataReq = 4129;
     public const int CmdReportLevelRunDataRes = 4130;
+    public const int CmdNotifyUnFinishLevelData = 4124;
+    public const int CmdContinueLevelReq = 4147;
+    public const int CmdQueryUnFinishLevelData = 4180;
+    public const int CmdRefuseReconnectLevelReq = 4256;
+    public const int CmdRefuseReconnectLevelRes = 4257;
+
+    /// <summary>The give-up reply's code when the role has no unfinished level of that id.</summary>
+    public const int RetNoUnfinishedLevel = 1;
 
     /// <summary>The start reply's code for a level the server does not know.</summary>
     public const int RetUnknownLevel = 1;
@@ -39,6 +47,9 @@ public sealed class LevelService
     private readonly ConcurrentDictionary<GameSession, Battle> _battles = new();
     // The answer of each session's last verified battle: a resent request gets it again without a second replay.
     private readonly ConcurrentDictionary<GameSession, (ulong Gid, Action<CSPkg> Fill)> _answered = new();
+    // Levels entered and never finished by a session that closed, by role: the role's next login or query is told,
+    // and may continue or give them up.
+    private readonly ConcurrentDictionary<ulong, Battle> _unfinished = new();
     private long _nextGid = 1000;
     private int _nextSeed = 17;
 
@@ -68,6 +79,10 @@ public sealed class LevelService
         game.RegisterHandler(CmdFinLevelReq, HandleFinLevel);
         game.RegisterHandler(CmdLevelReliveReq, HandleRelive);
         game.RegisterHandler(CmdReportLevelRunDataReq, HandleRunReport);
+        game.RegisterHandler(CmdQueryUnFinishLevelData, HandleQueryUnfinished);
+        game.RegisterHandler(CmdContinueLevelReq, HandleContinue);
+        game.RegisterHandler(CmdRefuseReconnectLevelReq, HandleGiveUp);
+        game.SessionClosed += KeepUnfinished;
     }
 
     /// <summary>The battle the server handed a session: its level, id, seed and role.</summary>
@@ -82,6 +97,10 @@ public sealed class LevelService
         /// <summary>The start the enter notification handed out, as the client sends it back; every finish is
         /// replayed with it. Null only for a battle set without a notification, whose finish is refused.</summary>
         public CSBattleLevelStartParam? Start { get; init; }
+
+        /// <summary>The enter notification handed out; a continued level is entered again with the same one, so its
+        /// finish is replayed with the same start.</summary>
+        public CSNotifyEnterLevel? Enter { get; init; }
     }
 
     public IBattleCoreDriver Driver { get; }
@@ -146,9 +165,103 @@ public sealed class LevelService
             return;
         CSPkg push = GameSession.NewPush(CmdNotifyEnterLevel);
         FillEnter(push.Body.NotifyEnterLevel!, battle, PlayerTalentFuncs);
-        _battles[session] = battle with { Start = LevelStart.Of(push.Body.NotifyEnterLevel!, Tables) };
+        _battles[session] = battle with { Start = LevelStart.Of(push.Body.NotifyEnterLevel!, Tables), Enter = Copy(push.Body.NotifyEnterLevel!) };
         session.Send(push);
         _game.ReportSafely("level " + level + " entered by role " + battle.RoleId + ", battle " + battle.Gid);
+    }
+
+    /// <summary>A copy of <paramref name="n"/> that later changes of the sent record cannot reach.</summary>
+    internal static CSNotifyEnterLevel Copy(CSNotifyEnterLevel n)
+    {
+        CSNotifyEnterLevel? copy = null;
+        return ProtoUtil.Copy(n, ref copy)!;
+    }
+
+    /// <summary>The role's unfinished level, if it has one: a level entered by a session that closed before its finish.</summary>
+    public Battle? UnfinishedOf(ulong role) => _unfinished.TryGetValue(role, out Battle? b) ? b : null;
+
+    // A session that closes in a level leaves it unfinished for its role: a later session of the role continues it
+    // with the same battle, or gives it up.
+    private void KeepUnfinished(GameSession session)
+    {
+        _answered.TryRemove(session, out _);
+        if (_battles.TryRemove(session, out Battle? battle) && battle.RoleId != 0)
+        {
+            _unfinished[battle.RoleId] = battle;
+            _game.ReportSafely("level " + battle.LevelId + " of role " + battle.RoleId + " left unfinished, battle " + battle.Gid);
+        }
+    }
+
+    /// <summary>The unfinished-level notice of the role's level, or null when it has none; sent with the role's
+    /// login pushes and as the answer of a query.</summary>
+    public CSPkg? UnfinishedPush(ulong role) => UnfinishedPush(UnfinishedOf(role));
+
+    private static CSPkg? UnfinishedPush(Battle? battle)
+    {
+        if (battle == null)
+            return null;
+        CSPkg push = GameSession.NewPush(CmdNotifyUnFinishLevelData);
+        push.Body.NotifyUnFinishLevelData!.LevelID = (int)battle.LevelId;
+        push.Body.NotifyUnFinishLevelData.IsMultilPlayerLevel = battle.Teammate != 0 ? (byte)1 : (byte)0;
+        return push;
+    }
+
+    // The level the session is in, or else the role's unfinished one.
+    private Battle? PendingOf(GameSession session) => BattleOf(session) ?? UnfinishedOf(RoleOf(session));
+
+    private void HandleQueryUnfinished(GameSession session, CSPkg request)
+    {
+        if (UnfinishedPush(PendingOf(session)) is { } push)
+            session.Send(push);
+    }
+
+    // The level goes on as the battle handed out: same id, seed, start and relives already taken. A session that is
+    // still in it plays on; another is entered again with the kept notification, and its finish is replayed with
+    // the kept start as any other.
+    private void HandleContinue(GameSession session, CSPkg request)
+    {
+        ulong role = RoleOf(session);
+        if (BattleOf(session) is { } own)
+        {
+            _game.ReportSafely("level " + own.LevelId + " of role " + own.RoleId + " continued in the same session, battle " + own.Gid);
+            return;
+        }
+        if (!_unfinished.TryGetValue(role, out Battle? battle) || battle.Enter == null)
+        {
+            _game.ReportSafely("continue of role " + role + " refused: " + (battle == null ? "no unfinished level" : "level " + battle.LevelId + " kept no enter notice"));
+            return;
+        }
+        if (!_unfinished.TryRemove(new KeyValuePair<ulong, Battle>(role, battle)))
+            return;
+        _battles[session] = battle;
+        CSPkg push = GameSession.NewPush(CmdNotifyEnterLevel);
+        push.Body.NotifyEnterLevel = Copy(battle.Enter);
+        _game.ReportSafely("level " + battle.LevelId + " of role " + role + " continued, battle " + battle.Gid);
+        session.Send(push);
+    }
+
+    // Only the level the role left unfinished (or is in) can be given up; it then ends unpaid.
+    private void HandleGiveUp(GameSession session, CSPkg request)
+    {
+        int level = request.Body.RefuseReconnectLevelReq?.LevelID ?? 0;
+        ulong role = RoleOf(session);
+        Battle? battle = null;
+        bool dropped = _unfinished.TryGetValue(role, out Battle? kept) && kept.LevelId == (uint)level && _unfinished.TryRemove(new KeyValuePair<ulong, Battle>(role, battle = kept));
+        if (!dropped && BattleOf(session) is { } own && own.LevelId == (uint)level && _battles.TryRemove(new KeyValuePair<GameSession, Battle>(session, own)))
+        {
+            battle = own;
+            dropped = true;
+        }
+        if (dropped)
+            _relives.TryRemove(battle!.Gid, out _);
+        _game.ReportSafely(dropped
+            ? "level " + level + " of role " + role + " given up, battle " + battle!.Gid
+            : "give-up of level " + level + " by role " + role + " refused: no such unfinished level");
+        session.Reply(request, CmdRefuseReconnectLevelRes, reply =>
+        {
+            reply.Body.RefuseReconnectLevelRes!.Result.Ret = dropped ? 0 : RetNoUnfinishedLevel;
+            reply.Body.RefuseReconnectLevelRes.LevelID = level;
+        });
     }
 
     /// <summary>Starts a level for the starter's battle team instead, when it has one; set by the team service.</summary>
@@ -300,6 +413,7 @@ public sealed class LevelService
         RoleOf = login.RoleOf;
         // The relives are paid from the same logged-in role's diamonds.
         Wallet = login;
+        login.RoleLoginPushes.Add(role => UnfinishedPush(role.RoleId));
         return new ChapterService(_game, this, login);
     }
 

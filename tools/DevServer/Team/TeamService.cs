@@ -79,6 +79,7 @@ public sealed class TeamService
                     RoleId = role,
                     Teammate = role == team.Captain ? team.Member : team.Captain,
                     Start = Levels.LevelStart.Of(n, levels.Tables),
+                    Enter = Levels.LevelService.Copy(n),
                 });
                 member.Send(push);
             }

@@ -1,7 +1,6 @@
 using Base.Tables;
 using Client.Framework.App;
 using Client.Framework.Config;
-using Client.Framework.Events.Placeholders;
 using ChapterConfig = BattleCore.ChapterConfig;
 using MapGroupConfig = BattleCore.MapGroupConfig;
 using BattleLvUpConfig = BattleCore.BattleLvUpConfig;

@@ -1,6 +1,6 @@
+using Client.BattleSession.Config;
 using Client.BattleSession.Records;
 using Client.BattleSession.Sweep;
-using Client.Framework.Events.Placeholders;
 using Client.Protocol.Client;
 using Client.Protocol.Envelope;
 

@@ -27,9 +27,13 @@ public sealed partial class TeamInviteInfoUIItem : UIWindowWidget
     [UIBind("Bg")] private GameObject m_imgFightNode = null!;
     [UIBind("Bg/m_rectFightNode")] private Label m_textFighting = null!;
     [UIBind("Bg")] private GameObject m_rectElemNode = null!;
+    [UIBind("Bg/m_rectElemNode")] private Label m_textFloor = null!;
+    [UIBind("Bg/m_rectElemNode")] private Label m_textElemAttr = null!;
     [UIBind("Bg/m_rectMissionNode")] private Label m_textMission = null!;
     [UIBind("Bg/m_rectMissionNode")] private GameObject m_goDifficultElite = null!;
     [UIBind("Bg/m_rectMissionNode")] private GameObject m_goDifficultHell = null!;
+    [UIBind("Bg/m_rectMissionNode/m_goDifficultHell")] private Label m_textHellCost = null!;
+    [UIBind("Bg/m_rectMissionNode/m_goDifficultHell")] private GameObject m_hlayHellCost = null!;
     [UIBind("Bg/m_rectMissionNode/m_goDifficultHell/m_hlayHellCost")] private GameObject m_itemHellCost = null!;
     [UIBind("Bg")] private Button m_btnAccept = null!;
     [UIBind("Bg")] private Button m_btnRefuse = null!;
@@ -38,6 +42,26 @@ public sealed partial class TeamInviteInfoUIItem : UIWindowWidget
     private ulong m_roleIdCache;
     private uint m_worldIDCache;
     private int m_levelD;
+    // The hell-cost widgets: the node and its template are found, but no row puts a cost into them.
+    private readonly List<UIWindowWidget> m_hellCostItems = new();
+
+    /// <summary>Whether a level is one of the element-team levels; the level configuration names none.</summary>
+    public static Func<int, bool> IsElementTeamLevel { get; set; } = static level => LevelCfgMgr.Instance.ElementTeamChapterID.Contains(level);
+
+    /// <summary>The name of a seal from the seal table, or null when it is unknown; this client ships no seal table.</summary>
+    public static Func<int, string?> SealName { get; set; } = static _ => null;
+
+    static TeamInviteInfoUIItem() => Base.Statics.StaticState.Track(typeof(TeamInviteInfoUIItem));
+
+    public bool ElementShown => m_rectElemNode?.ActiveSelf ?? false;
+
+    public string Floor => m_textFloor?.Text ?? string.Empty;
+
+    public string ElementSeal => m_textElemAttr?.Text ?? string.Empty;
+
+    public int HellCostCount => m_hellCostItems.Count;
+
+    public bool HellCostTemplateShown => m_itemHellCost?.ActiveSelf ?? false;
 
     /// <summary>Closes the invitation window after an accept.</summary>
     public Action? CloseWindow { get; set; }
@@ -75,8 +99,18 @@ public sealed partial class TeamInviteInfoUIItem : UIWindowWidget
                 TextConfigMgr.Instance.GetText(DifficultyName(chapter.Difficult)), TextConfigMgr.Instance.GetText(chapter.Name), level.Sort);
             m_textMission.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_TEAM_MISSION, mission);
         }
-        // The sample has no element-team levels: the element node stays hidden.
-        m_rectElemNode?.SetActive(false);
+        if (IsElementTeamLevel(data.LevelID))
+        {
+            m_rectElemNode?.SetActive(true);
+            TextConfigMgr text = TextConfigMgr.Instance;
+            if (m_textFloor != null)
+                m_textFloor.Text = text.GetText(TextDefine.ID_LABEL_ELEMENT_MOST_FLOOR, data.BaseShowData.ElementTeamMaxFloor);
+            if (m_textElemAttr != null)
+                m_textElemAttr.Text = (SealName(data.BaseShowData.SealID) ?? string.Empty)
+                    + text.GetText(TextDefine.ID_LABEL_ELEMENT_TEAM_SEAL_LEVEL_INFO, data.BaseShowData.SealStage - 1);
+        }
+        else
+            m_rectElemNode?.SetActive(false);
         UISpriteHelper.Instance.SetSprite(m_imgBkg, BkgSprite);
         UISpriteHelper.Instance.SetSprite(m_imgHead, HeadSprite);
         m_goExtraAwardTips?.SetActive(false);

@@ -1,4 +1,5 @@
 using System.Collections;
+using Client.BattleSession.Config;
 using Client.BattleSession.Level;
 using Client.BattleSession.Sweep;
 using Client.Framework.App;
@@ -33,7 +34,7 @@ public sealed partial class SaoDangUI : UIWindow
 
     private readonly List<SaoDangUIItem> m_saoDangUIItems = new();
     private int m_saoDangCount;
-    private Framework.Events.Placeholders.LevelDifficultType m_selectDifficultType;
+    private LevelDifficultType m_selectDifficultType;
     private int m_selectChapterID;
     private int m_maxSaoDangCount = 10;
     private GameRoutine? m_reveal;

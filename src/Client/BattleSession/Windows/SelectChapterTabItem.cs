@@ -1,4 +1,4 @@
-using Client.Framework.Events.Placeholders;
+using Client.BattleSession.Config;
 using Client.Framework.Text;
 using Client.UI.Framework;
 using Engine;

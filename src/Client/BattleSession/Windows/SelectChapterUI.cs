@@ -1,5 +1,5 @@
 using Client.BattleSession.Chapter;
-using Client.Framework.Events.Placeholders;
+using Client.BattleSession.Config;
 using Client.Framework.Log;
 using Client.Framework.Text;
 using Client.Protocol.Records;

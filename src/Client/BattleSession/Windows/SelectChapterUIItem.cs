@@ -1,5 +1,5 @@
 using System.Globalization;
-using Client.Framework.Events.Placeholders;
+using Client.BattleSession.Config;
 using Client.Framework.Text;
 using Client.UI.Common.Config;
 using Client.UI.Framework;

@@ -1,7 +1,7 @@
 using Client.BattleSession.Chapter;
+using Client.BattleSession.Config;
 using Client.Framework.App;
 using Client.Framework.Events;
-using Client.Framework.Events.Placeholders;
 using Client.Framework.Log;
 using Client.Session.Player;
 using Client.Session.Save;

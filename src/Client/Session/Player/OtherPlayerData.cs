@@ -1,5 +1,5 @@
 using Base.Codec;
-using Client.Framework.Events.Placeholders;
+using Client.BattleSession.Config;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 using Client.Protocol.Records.Login;

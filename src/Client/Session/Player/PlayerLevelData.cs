@@ -1,4 +1,4 @@
-using Client.Framework.Events.Placeholders;
+using Client.BattleSession.Config;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 

@@ -1,6 +1,6 @@
 using Client.BattleSession.Chapter;
+using Client.BattleSession.Config;
 using Client.Framework.Events;
-using Client.Framework.Events.Placeholders;
 using Client.Protocol.Client;
 using Client.Protocol.Envelope;
 using Client.Session.Modules;

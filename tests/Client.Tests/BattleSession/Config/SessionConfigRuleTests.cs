@@ -3,7 +3,6 @@ using Client.BattleSession.Level;
 using Client.BattleSession.Records;
 using Client.Features.Home.Unlock;
 using Client.Framework.Events;
-using Client.Framework.Events.Placeholders;
 using Client.Protocol.Envelope;
 using Client.Tests.Protocol;
 using Client.Tests.Support;

@@ -256,6 +256,57 @@ public sealed class BattleSessionRuleTests : StaticsTest
         Assert.Equal(LevelStatus.StatusWaitExitHome, _sys.LevelMgr.Status);
     }
 
+    [Theory]
+    [InlineData(2, Client.Startup.Boot.LocalAreaType.TW, 4_000_000_123u, "4000000123")]
+    [InlineData(2, Client.Startup.Boot.LocalAreaType.TW, 0u, "0")]
+    [InlineData(1, Client.Startup.Boot.LocalAreaType.TW, 7u, null)]
+    [InlineData(2, Client.Startup.Boot.LocalAreaType.CN, 7u, null)]
+    public void A_multi_player_finish_reports_the_battles_average_ping_and_the_accounts_uin_where_pings_are_reported(
+        int players, Client.Startup.Boot.LocalAreaType area, uint uin, string? expectedUin)
+    {
+        string content = Path.Combine(RepoRoot(), "build", "content");
+        Assert.Null(BattleRunner.Program.LoadLut(content));
+        Client.Startup.Boot.BaseConfigInfo.LocalAreaType = area;
+        var driver = new BattleRunner.ContentBattleDriver(content);
+        BattleCoreMgr.RegDriver(driver);
+        BattleCoreMgr.ClearLevelCache();
+        var core = new BattleCoreSys { AssetSource = driver, ControlledRoleId = static () => Role };
+        core.OnInit();
+        _sys.Core = core;
+        _sys.AuthUin = () => uin;
+        Enter(players: players);
+        // The battle core runs the level without a relay: no latency was sampled, so the average is 0.
+        StartLevelParam param = BattleRunner.BattleStartOptions.Default.BuildStartParam(Level);
+        Assert.True(core.InitBattle(param, new BattleParam { randSeed = 7 }, null));
+        Assert.Equal(area == Client.Startup.Boot.LocalAreaType.TW, core.ReprotPing);
+        var reported = new List<Dictionary<string, string>>();
+        PingReport.Sink = reported.Add;
+        QEventLogReport.RegistImp(PingReport.Create());
+
+        _net.Deliver(LevelNetMsgMgr.CmdFinLevelRes, CSMsgResult.NoError, Push(4255, b => b.FinLevelRes!.LevelID = Level));
+
+        if (expectedUin == null)
+            Assert.Empty(reported);
+        else
+            Assert.Equal(new Dictionary<string, string> { ["battle_ping"] = "0", ["uin"] = expectedUin }, Assert.Single(reported));
+        core.DestroyBattle();
+    }
+
+    /// <summary>Hands the analytics' ping parameters to the test.</summary>
+    public class PingReport : System.Reflection.DispatchProxy
+    {
+        public static Action<Dictionary<string, string>>? Sink { get; set; }
+
+        public static IEventLogReport Create() => Create<IEventLogReport, PingReport>();
+
+        protected override object? Invoke(System.Reflection.MethodInfo? targetMethod, object?[]? args)
+        {
+            if (targetMethod!.Name == nameof(IEventLogReport.BattlePing))
+                Sink?.Invoke(new Dictionary<string, string>((Dictionary<string, string>)args![0]!));
+            return null;
+        }
+    }
+
     [Fact]
     public void A_missing_run_data_is_reported_with_what_the_battle_was_made_of()
     {

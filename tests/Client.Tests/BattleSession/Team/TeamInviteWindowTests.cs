@@ -24,7 +24,8 @@ public sealed class TeamInviteWindowTests : PopupTest
     public TeamInviteWindowTests()
     {
         TextRows((20270017, 4, "extra {0}|{1}|{2}|{3}", "extra {0}|{1}|{2}|{3}"), (20270006, 1, "mission {0}", "mission {0}"),
-            (21180058, 3, "{0}-{1}-{2}", "{0}-{1}-{2}"), (20010153, 0, "normal", "normal"), (100001, 0, "first", "first"));
+            (21180058, 3, "{0}-{1}-{2}", "{0}-{1}-{2}"), (20010153, 0, "normal", "normal"), (100001, 0, "first", "first"),
+            (20940011, 1, "floor {0}", "floor {0}"), (20940002, 1, " stage {0}", " stage {0}"));
         Table("FuncParamConfig", new[] { TableFixture.Param(142, 2.5f), TableFixture.Param(143, 3), TableFixture.Param(144, 20), TableFixture.Param(126, 15) });
         Dictionary<string, object?> chapter = ChapterRows.Chapter(1, 1, 1);
         chapter["Name"] = 100001;
@@ -40,7 +41,7 @@ public sealed class TeamInviteWindowTests : PopupTest
         new TeamUIController().RegUIMessage();
     }
 
-    private void Invite(ulong from, string name, uint fight)
+    private void Invite(ulong from, string name, uint fight, int floor = 0, int seal = 0, int stage = 0)
     {
         CSPkg pkg = ProtoUtil.BuildCSMsg(4128);
         CSNotifyInviteBattle n = pkg.Body.NotifyInviteBattle!;
@@ -48,6 +49,9 @@ public sealed class TeamInviteWindowTests : PopupTest
         n.InviteRoleBaseData.WorldID = 7;
         n.InviteRoleBaseData.RoleName = name;
         n.InviteRoleBaseData.FightVal = fight;
+        n.InviteRoleBaseData.ElementTeamMaxFloor = floor;
+        n.InviteRoleBaseData.SealID = seal;
+        n.InviteRoleBaseData.SealStage = stage;
         n.LevelID = 1012;
         _net.Deliver(4128, CSMsgResult.NoError, pkg);
     }
@@ -139,5 +143,36 @@ public sealed class TeamInviteWindowTests : PopupTest
         ui.Items[0].OnClickRefuse();
         Assert.Empty(_net.Sends);
         Assert.NotNull(Window<TeamInviteInfoUI>());
+    }
+
+    [Theory]
+    [InlineData(true, "floor 12", "Frost stage 2")]
+    [InlineData(false, "", "")]
+    public void An_element_team_level_shows_the_inviters_floor_and_seal_stage_less_one_and_another_level_hides_the_element_node(
+        bool element, string floor, string seal)
+    {
+        TeamInviteInfoUIItem.IsElementTeamLevel = level => element && level == 1012;
+        TeamInviteInfoUIItem.SealName = id => id == 6 ? "Frost" : null;
+        Invite(Mate, "mate", 1, floor: 12, seal: 6, stage: 3);
+        TeamInviteInfoUIItem row = OpenWindow().Items[0];
+        Assert.Equal((element, floor, seal), (row.ElementShown, row.Floor, row.ElementSeal));
+    }
+
+    [Fact]
+    public void An_unknown_seal_shows_only_its_stage_and_the_level_configuration_names_no_element_team_level()
+    {
+        Assert.False(TeamInviteInfoUIItem.IsElementTeamLevel(1012));
+        TeamInviteInfoUIItem.IsElementTeamLevel = static _ => true;
+        Invite(Mate, "mate", 1, floor: 1, seal: 99, stage: 1);
+        TeamInviteInfoUIItem row = OpenWindow().Items[0];
+        Assert.Equal(" stage 0", row.ElementSeal);
+    }
+
+    [Fact]
+    public void The_hell_cost_node_is_found_with_its_template_hidden_and_no_cost_widgets()
+    {
+        Invite(Mate, "mate", 1);
+        TeamInviteInfoUIItem row = OpenWindow().Items[0];
+        Assert.Equal((0, false), (row.HellCostCount, row.HellCostTemplateShown));
     }
 }

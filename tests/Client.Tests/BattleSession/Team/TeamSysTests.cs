@@ -1,8 +1,8 @@
 using Client.BattleSession.Chapter;
+using Client.BattleSession.Config;
 using Client.BattleSession.Team;
 using Client.Framework.App;
 using Client.Framework.Events;
-using Client.Framework.Events.Placeholders;
 using Client.Protocol.Client;
 using Client.Protocol.Envelope;
 using Client.Session.Modules;

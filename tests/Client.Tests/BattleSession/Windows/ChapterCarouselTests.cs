@@ -1,5 +1,5 @@
+using Client.BattleSession.Config;
 using Client.BattleSession.Windows;
-using Client.Framework.Events.Placeholders;
 using Client.Session.Player;
 using Client.Tests.BattleSession.Chapter;
 using Client.Tests.BattleSession.UI;

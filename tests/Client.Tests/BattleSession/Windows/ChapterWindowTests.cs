@@ -1,9 +1,9 @@
 using Client.BattleSession.Chapter;
+using Client.BattleSession.Config;
 using Client.BattleSession.Level;
 using Client.BattleSession.Sweep;
 using Client.BattleSession.Windows;
 using Client.Framework.Events;
-using Client.Framework.Events.Placeholders;
 using Client.Protocol.Client;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Client.BattleSession.Config;
-using Client.Framework.Events.Placeholders;
 using Client.Framework.Localisation;
 using Client.Framework.Text;
 using Client.Framework.Unlock;

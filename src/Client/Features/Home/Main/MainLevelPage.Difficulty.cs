@@ -2,7 +2,6 @@ using System.Numerics;
 using Base.Statics;
 using Client.BattleSession.Config;
 using Client.Framework.Events;
-using Client.Framework.Events.Placeholders;
 using Client.Framework.Log;
 using Client.Framework.Text;
 using Client.Framework.Util;

@@ -1,13 +1,13 @@
 using System.Globalization;
 using System.Numerics;
 using Client.BattleSession.Chapter;
+using Client.BattleSession.Config;
 using Client.BattleSession.Pvp;
 using Client.BattleSession.Team;
 using Client.Framework.App;
 using Client.Framework.Config;
 using Client.Framework.Events;
 using Client.Framework.Events.Confirm;
-using Client.Framework.Events.Placeholders;
 using Client.Framework.Text;
 using Client.Framework.Util;
 using Client.UI.Common.Actor;

@@ -2,7 +2,6 @@ using System.Globalization;
 using Client.BattleSession.Config;
 using Client.BattleSession.Windows;
 using Client.Framework.Events;
-using Client.Framework.Events.Placeholders;
 using Client.Framework.Text;
 using Client.UI.Framework;
 using Client.UI.Widgets;

@@ -1,9 +1,9 @@
+using Client.BattleSession.Config;
 using Client.Framework.Unlock;
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Client.Features.Home.Main;
 using Client.Framework.Events;
-using Client.Framework.Events.Placeholders;
 using Client.Framework.Util;
 using Client.Session;
 using Client.Tests.Support;

@@ -1,3 +1,4 @@
+using Client.BattleSession.Config;
 using Client.Framework.Unlock;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -6,7 +7,6 @@ using Client.BattleSession.Team;
 using Client.Features.Home.Main;
 using Client.Framework.Events;
 using Client.Framework.Events.Confirm;
-using Client.Framework.Events.Placeholders;
 using Client.Protocol.Client;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;

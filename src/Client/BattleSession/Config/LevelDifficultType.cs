@@ -1,4 +1,4 @@
-namespace Client.Framework.Events.Placeholders;
+namespace Client.BattleSession.Config;
 
 /// <summary>Difficulty of a level or chapter.</summary>
 public enum LevelDifficultType
