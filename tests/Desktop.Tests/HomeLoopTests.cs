@@ -162,7 +162,7 @@ public sealed class HomeLoopTests : IDisposable
                 continue;
             try
             {
-                TestSupport.ScreenTextIconChecks.AssertNoMissingTextOrBlankIcon((HeadlessBackend)host.Renderer!, name);
+                DrawnFrameChecks.AssertNoMissingTextOrBlankIcon((HeadlessBackend)host.Renderer!, name);
             }
             catch (Xunit.Sdk.XunitException e)
             {
