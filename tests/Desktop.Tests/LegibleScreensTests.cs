@@ -33,7 +33,7 @@ public sealed class LegibleScreensTests
         Assert.NotEmpty(DrawnFrameChecks.Labels(frame));
         List<string> found = DrawnFrameChecks.All(frame);
         Assert.True(found.Count == 0, screen + ":\n" + string.Join("\n", found));
-        DrawnFrameChecks.AssertNoMissingTextOrBlankIcon(frame, screen);
+        TestSupport.ScreenTextIconChecks.AssertNoMissingTextOrBlankIcon(frame, screen);
     }
 
     [Fact]
@@ -70,7 +70,7 @@ public sealed class LegibleScreensTests
             "frames 30", "end"), NoLoadingScreen);
         List<string> found = DrawnFrameChecks.All(frame);
         Assert.True(found.Count == 0, "challenge list:\n" + string.Join("\n", found));
-        DrawnFrameChecks.AssertNoMissingTextOrBlankIcon(frame, "challenge list");
+        TestSupport.ScreenTextIconChecks.AssertNoMissingTextOrBlankIcon(frame, "challenge list");
     }
 
     // The home screen comes up under the loading screen, which goes once everything is in.

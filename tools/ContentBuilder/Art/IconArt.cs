@@ -427,7 +427,8 @@ public sealed class IconArt : IContentStep
         return c;
     }
 
-    // A tab's or a small button's emblem: white strokes on a clear ground, shaded light grey, for the tab to tint.
+    // A tab's or a small button's emblem: white strokes on a clear ground, shaded light grey and rimmed grey, for
+    // the tab to tint.
     private static PixelCanvas Tab(string name)
     {
         const uint white = 0xFFFFFFFFu, shade = 0xC8C8C8FFu, clear = 0x00000000u;
@@ -493,6 +494,8 @@ public sealed class IconArt : IContentStep
                 c.FillRect(28, 26, 8, 24, white);
                 break;
         }
+        // A grey rim keeps the strokes apart from a light tab under them.
+        c.Outline(0x8C8C8CFFu);
         return c;
     }
 
