@@ -69,7 +69,7 @@ public sealed class IconArt : IContentStep
     /// Sprites the windows name in code: the quality frames, slots and card boards, the rank badges, the lock
     /// marks and button of the offer cards, the boss picture, the buttons the dialogs pick by name and the level
     /// page's backgrounds; then the pictures the shipped templates name in the icon atlas (the home screen's tab
-    /// icons, chapter picture, toggle boards and small buttons).
+    /// icons, chapter picture, toggle boards and small buttons, the weapon choice's highlight, the fight-value mark).
     /// </summary>
     public static IReadOnlyList<(string Name, Kind Kind)> CodeSprites { get; } =
     [
@@ -104,6 +104,7 @@ public sealed class IconArt : IContentStep
         ("home_tab_shop", Kind.Tab), ("home_tab_role", Kind.Tab), ("home_tab_challenge", Kind.Tab),
         ("home_tab_wuxue", Kind.Tab), ("home_tab_menpai", Kind.Tab), ("home_tab_lock", Kind.Tab),
         ("home_btn_more", Kind.Tab), ("home_btn_info", Kind.Tab), ("home_section_node", Kind.Button), ("home_section_light", Kind.Frame),
+        ("select_choose_frame", Kind.Frame), ("icon_fight", Kind.Tab),
     ];
 
     public string Name => "icons";
@@ -450,6 +451,7 @@ public sealed class IconArt : IContentStep
                 c.FillRect(26, 32, 12, 4, shade);
                 break;
             case "challenge":
+            case "fight":
                 for (int i = 0; i < 40; i++)
                 {
                     c.FillRect(10 + i, 10 + i, 5, 5, white);
