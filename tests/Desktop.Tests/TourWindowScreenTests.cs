@@ -74,6 +74,8 @@ public sealed class TourWindowScreenTests : IDisposable
         Assert.Null(error);
         EngineHost host = HeadlessProgram.Boot(["--content", SampleContent.Folder, "--version-url", _update.VersionUrl, "--data", Path.Combine(_data, "client"),
             "--login-url", _http.BaseUrl, "--enc-key", _key], script);
+        // The textures' pixels are kept, so the checks read the colours under labels and tell flat sprites.
+        ((HeadlessBackend)host.Renderer!).KeepImages = true;
         // The servers answer in real time: frames follow the clock, at most 1/30 s each.
         var watch = Stopwatch.StartNew();
         double last = 0;
