@@ -231,6 +231,36 @@ internal static class DrawnFrameChecks
 
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Texture, SkiaSharp.SKBitmap?> s_images = new();
 
+    /// <summary>
+    /// Whether the texels of a UV rectangle that show (not clear) are all one colour, on a 12 x 12 grid of samples
+    /// inside it; null when the frame kept no pixels of the texture.
+    /// </summary>
+    public static bool? FlatSprite(HeadlessBackend frame, Texture texture, RectF uv)
+    {
+        const int n = 12;
+        Color? first = null;
+        for (int j = 0; j < n; j++)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                Color? c = Texel(frame, texture, new Vector2(uv.X + uv.Width * (i + 0.5f) / n, uv.Y + uv.Height * (j + 0.5f) / n));
+                if (c is null)
+                    return null;
+                if (c.Value.A == 0)
+                    continue;
+                if (first is null)
+                    first = c;
+                else if (c.Value != first.Value)
+                    return false;
+            }
+        }
+        return first is not null;
+    }
+
+    /// <summary><see cref="TestSupport.ScreenTextIconChecks.AssertNoMissingTextOrBlankIcon"/> with flat sprites drawn as icons counted blank.</summary>
+    public static void AssertNoMissingTextOrBlankIcon(HeadlessBackend frame, string where) =>
+        TestSupport.ScreenTextIconChecks.AssertNoMissingTextOrBlankIcon(frame, where, (t, uv) => FlatSprite(frame, t, uv));
+
     private static Color? Texel(HeadlessBackend frame, Texture texture, Vector2 uv)
     {
         SkiaSharp.SKBitmap? image = s_images.GetValue(texture, t =>

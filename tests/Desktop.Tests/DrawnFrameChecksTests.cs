@@ -112,4 +112,42 @@ public sealed class DrawnFrameChecksTests : IDisposable
         Assert.Contains(_frame.Draws, d => !d.ScreenSpace && d.Texture == texture);
         Assert.Empty(DrawnFrameChecks.WorldOverInterface(_frame));
     }
+
+    // A 64 x 32 texture: its left half one flat red, its right half red and white stripes.
+    private Texture TwoHalves()
+    {
+        var rgba = new byte[64 * 32 * 4];
+        for (int y = 0; y < 32; y++)
+        {
+            for (int x = 0; x < 64; x++)
+            {
+                bool white = x >= 32 && (x / 4) % 2 == 0;
+                int i = (y * 64 + x) * 4;
+                (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]) = white ? ((byte)255, (byte)255, (byte)255, (byte)255) : ((byte)200, (byte)40, (byte)40, (byte)255);
+            }
+        }
+        return _frame.CreateTexture(64, 32, rgba);
+    }
+
+    [Theory]
+    [InlineData("flat", 64, 1)]
+    [InlineData("striped", 64, 0)]
+    [InlineData("flat", 400, 0)]
+    [InlineData("none", 64, 1)]
+    public void A_flat_sprite_drawn_as_an_icon_counts_as_blank_and_a_picture_or_a_board_does_not(string sprite, float side, int found)
+    {
+        Texture texture = TwoHalves();
+        Image image = Box(new Color(255, 255, 255), Vector2.Zero, new Vector2(side, side));
+        image.Sprite = sprite switch
+        {
+            "flat" => new Sprite("flat", texture, new RectF(0, 0, 32, 32)),
+            "striped" => new Sprite("striped", texture, new RectF(32, 0, 32, 32)),
+            _ => null,
+        };
+        Draw();
+
+        IReadOnlyList<RectF> blank = TestSupport.ScreenTextIconChecks.BlankIcons(_frame.Draws, _frame.Vertices, _frame.Width, _frame.Height,
+            (t, uv) => DrawnFrameChecks.FlatSprite(_frame, t, uv));
+        Assert.Equal(found, blank.Count);
+    }
 }

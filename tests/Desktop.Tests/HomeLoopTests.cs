@@ -118,9 +118,14 @@ public sealed class HomeLoopTests : IDisposable
         Directory.Delete(_data, recursive: true);
     }
 
-    private EngineHost Boot(InputScript? script) =>
-        HeadlessProgram.Boot(["--content", SampleContent.Folder, "--version-url", _update.VersionUrl, "--data", Path.Combine(_data, "client"),
+    private EngineHost Boot(InputScript? script)
+    {
+        EngineHost host = HeadlessProgram.Boot(["--content", SampleContent.Folder, "--version-url", _update.VersionUrl, "--data", Path.Combine(_data, "client"),
             "--login-url", _http.BaseUrl, "--enc-key", _key], script);
+        // The textures' pixels are kept, so the screen checks tell flat placeholder sprites from pictures.
+        ((HeadlessBackend)host.Renderer!).KeepImages = true;
+        return host;
+    }
 
     /// <summary>
     /// Frames until the condition holds: outside a battle the clock follows real time (capped at 1/30 s a frame) so
@@ -162,7 +167,7 @@ public sealed class HomeLoopTests : IDisposable
                 continue;
             try
             {
-                TestSupport.ScreenTextIconChecks.AssertNoMissingTextOrBlankIcon((HeadlessBackend)host.Renderer!, name);
+                DrawnFrameChecks.AssertNoMissingTextOrBlankIcon((HeadlessBackend)host.Renderer!, name);
             }
             catch (Xunit.Sdk.XunitException e)
             {

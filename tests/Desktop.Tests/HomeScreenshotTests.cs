@@ -49,11 +49,12 @@ public sealed class HomeScreenshotTests
     public void The_icon_strip_holds_the_three_entries_the_server_opened_and_no_fourth()
     {
         // Achievements, ranks and friends, in that order from the left; the mail is not open.
-        // Each entry shows its function's icon, a picture rather than a flat square; left of them the page is bare.
+        // Each entry shows its function's icon, a picture rather than a flat square; left of them the chapter's
+        // picture shows, with no entry's board.
         foreach ((int x0, int x1) in new[] { (322, 368), (382, 428), (442, 488) })
             Assert.True(ProgramScreenshot.Colours(s_shot.Value, x0, 271, x1, 313, 40) >= 3, $"icon at {x0}");
         Assert.True(Count(318, 264, 495, 337, 0x3A, 0x34, 0x48) > 2000, "entry backgrounds");
-        Assert.True(ProgramScreenshot.Colours(s_shot.Value, 240, 266, 314, 331, 40) <= 1, "no fourth entry");
+        Assert.Equal(0, Count(240, 266, 314, 331, 0x3A, 0x34, 0x48, tolerance: 10));
     }
 
     [VirtualDisplayFact]

@@ -74,6 +74,8 @@ public sealed class TourWindowScreenTests : IDisposable
         Assert.Null(error);
         EngineHost host = HeadlessProgram.Boot(["--content", SampleContent.Folder, "--version-url", _update.VersionUrl, "--data", Path.Combine(_data, "client"),
             "--login-url", _http.BaseUrl, "--enc-key", _key], script);
+        // The textures' pixels are kept, so the checks read the colours under labels and tell flat sprites.
+        ((HeadlessBackend)host.Renderer!).KeepImages = true;
         // The servers answer in real time: frames follow the clock, at most 1/30 s each.
         var watch = Stopwatch.StartNew();
         double last = 0;
@@ -93,7 +95,7 @@ public sealed class TourWindowScreenTests : IDisposable
     {
         HeadlessBackend backend = Play(HomeScript);
         Assert.True(UISys.Mgr!.GetWindow<Client.Features.Home.Main.GameMainUI>() is { IsInLoading: false }, "the home screen is open");
-        ScreenTextIconChecks.AssertNoMissingTextOrBlankIcon(backend, "home");
+        DrawnFrameChecks.AssertNoMissingTextOrBlankIcon(backend, "home");
     }
 
     [Fact]
@@ -101,7 +103,9 @@ public sealed class TourWindowScreenTests : IDisposable
     {
         HeadlessBackend backend = Play(TourScript);
         Assert.True(UISys.Mgr!.GetWindow<MainTourUI>() is { IsInLoading: false }, "the tour window is open");
-        ScreenTextIconChecks.AssertNoMissingTextOrBlankIcon(backend, "home with the tour window");
+        DrawnFrameChecks.AssertNoMissingTextOrBlankIcon(backend, "home with the tour window");
+        List<string> found = DrawnFrameChecks.All(backend);
+        Assert.True(found.Count == 0, "tour window:\n" + string.Join("\n", found));
         // The window's own texts and its yield icons are drawn.
         Assert.Contains(backend.Draws, d => d.Kind == DrawKind.Mesh && d.Text is { Length: > 0 } t && t.Contains("游历", StringComparison.Ordinal));
     }

@@ -5,12 +5,18 @@ namespace TestSupport;
 /// <summary>
 /// What a player must never see on a frame the headless backend recorded: a text that is a missing text's stand-in
 /// ("id:" and its number) and an icon without its picture (an image whose sprite did not load draws as a plain
-/// square of its tint, with no texture).
+/// square of its tint, with no texture; a placeholder sprite of one flat colour looks the same).
 /// </summary>
 internal static class ScreenTextIconChecks
 {
     /// <summary>Images smaller than this on both sides are dots, bars or borders, not icons.</summary>
     public const float MinIconSide = 16f;
+
+    /// <summary>Textured images larger than this on a side are boards and backgrounds, which may well be one colour.</summary>
+    public const float MaxIconSide = 128f;
+
+    /// <summary>Whether the part of a texture inside a UV rectangle is all one colour; null when the pixels are unknown.</summary>
+    public delegate bool? FlatSprite(Texture texture, RectF uv);
 
     /// <summary>The drawn texts (lines and labels' meshes) that stand in for a missing text row.</summary>
     public static IReadOnlyList<string> MissingTexts(IEnumerable<DrawCommand> draws) =>
@@ -19,15 +25,27 @@ internal static class ScreenTextIconChecks
     /// <summary>
     /// Untextured visible image quads of an icon's shape: at least <see cref="MinIconSide"/> on each side, no more
     /// than twice as long as wide and smaller than the screen. Panels use a sprite of their own, so only a sprite
-    /// that failed to load leaves an image like this.
+    /// that failed to load leaves an image like this. With <paramref name="flat"/>, textured images of an icon's
+    /// shape up to <see cref="MaxIconSide"/> whose sprite is one flat colour count too: a tinted placeholder.
     /// </summary>
-    public static IReadOnlyList<RectF> BlankIcons(IEnumerable<DrawCommand> draws, ReadOnlySpan<MeshVertex> vertices, float screenWidth, float screenHeight)
+    public static IReadOnlyList<RectF> BlankIcons(IEnumerable<DrawCommand> draws, ReadOnlySpan<MeshVertex> vertices, float screenWidth, float screenHeight,
+        FlatSprite? flat = null)
     {
         var found = new List<RectF>();
         foreach (DrawCommand d in draws)
         {
-            if (d.Kind != DrawKind.Mesh || d.Texture is not null || d.Text is not null || d.VertexCount == 0 || d.Color.A == 0)
+            if (d.Kind != DrawKind.Mesh || d.Text is not null || d.VertexCount == 0 || d.Color.A == 0)
                 continue;
+            if (d.Texture is { } texture)
+            {
+                RectF at = Bounds(vertices.Slice(d.VertexStart, d.VertexCount));
+                if (flat is null || at.Width < MinIconSide || at.Height < MinIconSide || at.Width > MaxIconSide || at.Height > MaxIconSide
+                    || at.Width > 2 * at.Height || at.Height > 2 * at.Width || !AnyVisible(vertices.Slice(d.VertexStart, d.VertexCount))
+                    || flat(texture, UvBounds(vertices.Slice(d.VertexStart, d.VertexCount))) != true)
+                    continue;
+                found.Add(at);
+                continue;
+            }
             RectF box = Bounds(vertices.Slice(d.VertexStart, d.VertexCount));
             float w = box.Width, h = box.Height;
             // A full-screen quad is a window's dimming mask, drawn in its tint on purpose.
@@ -41,10 +59,10 @@ internal static class ScreenTextIconChecks
     }
 
     /// <summary>Fails naming every missing text and blank icon of the latest recorded frame.</summary>
-    public static void AssertNoMissingTextOrBlankIcon(HeadlessBackend backend, string where)
+    public static void AssertNoMissingTextOrBlankIcon(HeadlessBackend backend, string where, FlatSprite? flat = null)
     {
         IReadOnlyList<string> texts = MissingTexts(backend.Draws);
-        IReadOnlyList<RectF> icons = BlankIcons(backend.Draws, backend.Vertices, backend.Width, backend.Height);
+        IReadOnlyList<RectF> icons = BlankIcons(backend.Draws, backend.Vertices, backend.Width, backend.Height, flat);
         Assert.True(texts.Count == 0 && icons.Count == 0,
             $"{where}: missing texts [{string.Join(", ", texts)}], blank icons [{string.Join(", ", icons)}]");
     }
@@ -60,6 +78,19 @@ internal static class ScreenTextIconChecks
             y1 = Math.Max(y1, v.Position.Y);
         }
         return new RectF(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    private static RectF UvBounds(ReadOnlySpan<MeshVertex> vertices)
+    {
+        float u0 = float.MaxValue, v0 = float.MaxValue, u1 = float.MinValue, v1 = float.MinValue;
+        foreach (MeshVertex v in vertices)
+        {
+            u0 = Math.Min(u0, v.Uv.X);
+            v0 = Math.Min(v0, v.Uv.Y);
+            u1 = Math.Max(u1, v.Uv.X);
+            v1 = Math.Max(v1, v.Uv.Y);
+        }
+        return new RectF(u0, v0, u1 - u0, v1 - v0);
     }
 
     private static bool AnyVisible(ReadOnlySpan<MeshVertex> vertices)

@@ -30,7 +30,7 @@ public sealed class GeneratedArtTests : IDisposable
     {
         string outDir = Path.Combine(_root, name);
         var err = new StringWriter();
-        int rc = ContentBuild.Run(RepoContent(), outDir, TextWriter.Null, err, [new WorldArtStep(), new GeneratedArt(), new BundleStep(), new BuiltinStoreStep()]);
+        int rc = ContentBuild.Run(RepoContent(), outDir, TextWriter.Null, err, [new WorldArtStep(), new GeneratedArt(), new IconArt(), new BundleStep(), new BuiltinStoreStep()]);
         Assert.True(rc == 0, err.ToString());
         return outDir;
     }

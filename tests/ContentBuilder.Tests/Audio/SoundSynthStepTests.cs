@@ -52,7 +52,7 @@ public sealed class SoundSynthStepTests : IDisposable
     {
         string outDir = Path.Combine(_root, "sample");
         var err = new StringWriter();
-        Assert.True(ContentBuild.Run(RepoFolder.Content, outDir, TextWriter.Null, err, [new SoundSynthStep(), new ContentBuilder.Art.WorldArtStep(), new ContentBuilder.Art.GeneratedArt(), new BundleStep(), new BuiltinStoreStep()]) == 0, err.ToString());
+        Assert.True(ContentBuild.Run(RepoFolder.Content, outDir, TextWriter.Null, err, [new SoundSynthStep(), new ContentBuilder.Art.WorldArtStep(), new ContentBuilder.Art.GeneratedArt(), new ContentBuilder.Art.IconArt(), new BundleStep(), new BuiltinStoreStep()]) == 0, err.ToString());
         AssetBundle store = AssetBundle.LoadFromFile(Path.Combine(outDir, Resources.DefaultFileName), out _)!;
 
         AudioMixer mixer = store.LoadAsset<AudioMixer>("Media/AudioMix/AudioMix")!;

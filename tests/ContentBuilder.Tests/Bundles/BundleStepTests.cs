@@ -147,7 +147,7 @@ public sealed class BundleStepTests : IDisposable
     public void The_sample_content_of_the_repository_builds()
     {
         var err = new StringWriter();
-        int rc = ContentBuild.Run(RepoFolder.Content, Path.Combine(_root, "sample"), new StringWriter(), err, [new ContentBuilder.Art.WorldArtStep(), new ContentBuilder.Art.GeneratedArt(), new BundleStep()]);
+        int rc = ContentBuild.Run(RepoFolder.Content, Path.Combine(_root, "sample"), new StringWriter(), err, [new ContentBuilder.Art.WorldArtStep(), new ContentBuilder.Art.GeneratedArt(), new ContentBuilder.Art.IconArt(), new BundleStep()]);
         Assert.True(rc == 0, err.ToString());
         Assert.True(File.Exists(Path.Combine(_root, "sample", BundleStep.PackagePath)));
     }

@@ -32,6 +32,9 @@ public sealed class IconArt : IContentStep
         Skill,
         Mark,
         Panel,
+        Button,
+        Backdrop,
+        Tab,
     }
 
     /// <summary>The table columns that name sprites, with the kind of picture each names.</summary>
@@ -64,7 +67,9 @@ public sealed class IconArt : IContentStep
 
     /// <summary>
     /// Sprites the windows name in code: the quality frames, slots and card boards, the rank badges, the lock
-    /// marks and button of the offer cards, and the boss picture. Other buttons keep their templates' look.
+    /// marks and button of the offer cards, the boss picture, the buttons the dialogs pick by name and the level
+    /// page's backgrounds; then the pictures the shipped templates name in the icon atlas (the home screen's tab
+    /// icons, chapter picture, toggle boards and small buttons, the weapon choice's highlight, the fight-value mark).
     /// </summary>
     public static IReadOnlyList<(string Name, Kind Kind)> CodeSprites { get; } =
     [
@@ -88,6 +93,18 @@ public sealed class IconArt : IContentStep
         ("jn_wuqi_pinzhidi4_farme", Kind.Panel), ("jn_wuqi_pinzhidi5_farme", Kind.Panel),
         ("jn_suodinganniu1_btn", Kind.Panel), ("jn_suodinganniu2_btn", Kind.Panel),
         ("bb_lv_Frame", Kind.Panel), ("bb_lan_Frame", Kind.Panel), ("bb_zi_Frame", Kind.Panel), ("bb_cheng_Frame", Kind.Panel), ("bb_hong_Frame", Kind.Panel),
+        ("Com_btn_003", Kind.Button), ("Com_btn_004", Kind.Button), ("Com_btn_005", Kind.Button), ("Com_btn_006", Kind.Button),
+        ("Com_btn_009", Kind.Button), ("Com_btn_010", Kind.Button), ("Com_btn_011", Kind.Button), ("Com_btn_012", Kind.Button),
+        ("Com_btn_013", Kind.Button), ("Com_btn_014", Kind.Button), ("Com_btn_015", Kind.Button),
+        ("Com_btn_018", Kind.Button), ("Com_btn_019", Kind.Button), ("Com_btn_020", Kind.Button),
+        ("common_btn_big_yellow", Kind.Button), ("common_btn_big_green", Kind.Button),
+        ("common_btn_median_yellow", Kind.Button), ("common_btn_median_green", Kind.Button),
+        ("tz_beijing_bg", Kind.Backdrop), ("tz_beijing1_bg", Kind.Backdrop),
+        ("home_chapter_picture", Kind.Backdrop), ("home_toggle_board", Kind.Panel),
+        ("home_tab_shop", Kind.Tab), ("home_tab_role", Kind.Tab), ("home_tab_challenge", Kind.Tab),
+        ("home_tab_wuxue", Kind.Tab), ("home_tab_menpai", Kind.Tab), ("home_tab_lock", Kind.Tab),
+        ("home_btn_more", Kind.Tab), ("home_btn_info", Kind.Tab), ("home_section_node", Kind.Button), ("home_section_light", Kind.Frame),
+        ("select_choose_frame", Kind.Frame), ("icon_fight", Kind.Tab),
     ];
 
     public string Name => "icons";
@@ -170,6 +187,12 @@ public sealed class IconArt : IContentStep
                 return Frame();
             case Kind.Panel:
                 return Panel();
+            case Kind.Button:
+                return Button();
+            case Kind.Backdrop:
+                return Backdrop(name, hash);
+            case Kind.Tab:
+                return Tab(name);
         }
 
         var c = new PixelCanvas(64, 64);
@@ -363,6 +386,118 @@ public sealed class IconArt : IContentStep
         c.FillRect(0, h - 1, w, 1, 0xC8C8C8FFu);
         c.FillRect(0, 0, 1, h, 0xC8C8C8FFu);
         c.FillRect(w - 1, 0, 1, h, 0xC8C8C8FFu);
+        return c;
+    }
+
+    // A button: a near-white face with a highlight along its top and a grey lip along its bottom.
+    private static PixelCanvas Button()
+    {
+        const int w = 96, h = 48;
+        var c = new PixelCanvas(w, h);
+        c.FillRounded(0, 0, w, h, 10, 0xA8A8A8FFu);
+        c.FillRounded(1, 1, w - 2, h - 6, 9, 0xFFFFFFFFu);
+        c.FillRect(8, 4, w - 16, 4, 0xFFFFFFFFu);
+        for (int y = 8; y < h - 6; y++)
+            c.FillRect(2, y, w - 4, 1, Mix(0xFFFFFFFFu, 0xECECECFFu, (y - 8) / (float)(h - 14)));
+        return c;
+    }
+
+    // A backdrop: a pale place (sky, far peaks, near hills and a river) the window's tint darkens to its own colour.
+    private static PixelCanvas Backdrop(string name, uint hash)
+    {
+        bool wide = name.Contains("chapter", StringComparison.Ordinal);
+        int w = wide ? 192 : 180, h = wide ? 160 : 320;
+        var c = new PixelCanvas(w, h);
+        for (int y = 0; y < h; y++)
+            c.FillRect(0, y, w, 1, Mix(0xFFFFFFFFu, 0xD8D8D8FFu, y / (float)h));
+        c.FillEllipse(w * 2 / 3 - (int)(hash % 17), h / 10, w / 6, w / 6, 0xFFFFFFFFu);
+        for (int x = 0; x < w; x++)
+        {
+            int far = h * 2 / 5 + (int)(h / 12.0 * Math.Sin((x + (hash & 63)) / 17.0)) + (int)(h / 30.0 * Math.Sin(x / 5.0));
+            int mid = h * 3 / 5 + (int)(h / 20.0 * Math.Sin((x + (hash >> 6 & 63)) / 11.0));
+            int near = h * 4 / 5 + (int)(h / 28.0 * Math.Sin((x + (hash >> 12 & 63)) / 7.0));
+            c.FillRect(x, far, 1, h - far, 0xC4C4C8FFu);
+            c.FillRect(x, mid, 1, h - mid, 0xACACB2FFu);
+            c.FillRect(x, near, 1, h - near, 0x94949CFFu);
+        }
+        for (int y = h * 4 / 5 + h / 14; y < h; y++)
+        {
+            int bend = (int)(w / 8.0 * Math.Sin(y / 9.0));
+            c.FillRect(w / 2 - w / 10 + bend, y, w / 5, 1, 0xE8E8ECFFu);
+        }
+        return c;
+    }
+
+    // A tab's or a small button's emblem: white strokes on a clear ground, shaded light grey and rimmed grey, for
+    // the tab to tint.
+    private static PixelCanvas Tab(string name)
+    {
+        const uint white = 0xFFFFFFFFu, shade = 0xC8C8C8FFu, clear = 0x00000000u;
+        var c = new PixelCanvas(64, 64);
+        switch (name[(name.LastIndexOf('_') + 1)..])
+        {
+            case "shop":
+                c.FillRounded(12, 22, 40, 34, 6, white);
+                c.FillRect(12, 48, 40, 8, shade);
+                c.FillEllipse(20, 8, 24, 24, white);
+                c.FillEllipse(25, 13, 14, 14, clear);
+                c.FillRect(20, 22, 24, 4, white);
+                c.FillRect(28, 32, 8, 8, shade);
+                break;
+            case "role":
+                c.FillEllipse(20, 6, 24, 24, white);
+                c.FillRounded(10, 32, 44, 26, 12, white);
+                c.FillRect(10, 50, 44, 8, shade);
+                c.FillRect(26, 32, 12, 4, shade);
+                break;
+            case "challenge":
+            case "fight":
+                for (int i = 0; i < 40; i++)
+                {
+                    c.FillRect(10 + i, 10 + i, 5, 5, white);
+                    c.FillRect(49 - i, 10 + i, 5, 5, shade);
+                }
+                c.FillRect(8, 40, 16, 5, white);
+                c.FillRect(40, 40, 16, 5, white);
+                break;
+            case "wuxue":
+                c.FillRounded(8, 12, 22, 42, 4, white);
+                c.FillRounded(34, 12, 22, 42, 4, white);
+                c.FillRect(30, 14, 4, 40, shade);
+                for (int i = 0; i < 4; i++)
+                {
+                    c.FillRect(12, 20 + i * 8, 14, 2, shade);
+                    c.FillRect(38, 20 + i * 8, 14, 2, shade);
+                }
+                break;
+            case "menpai":
+                c.FillRect(6, 14, 52, 6, white);
+                c.FillRect(10, 8, 44, 6, shade);
+                c.FillRect(14, 20, 6, 36, white);
+                c.FillRect(44, 20, 6, 36, white);
+                c.FillRect(14, 28, 36, 4, shade);
+                c.FillRect(26, 36, 12, 20, shade);
+                break;
+            case "lock":
+                c.FillEllipse(18, 6, 28, 32, white);
+                c.FillEllipse(24, 12, 16, 22, clear);
+                c.FillRounded(12, 26, 40, 32, 6, white);
+                c.FillRect(29, 36, 6, 12, shade);
+                break;
+            case "more":
+                for (int i = 0; i < 14; i++)
+                    c.FillRect(22 + i, 18 + i, 6, 28 - 2 * i, white);
+                c.FillRect(22, 44, 20, 2, shade);
+                break;
+            default:
+                c.FillEllipse(6, 6, 52, 52, white);
+                c.FillEllipse(10, 10, 44, 44, shade);
+                c.FillEllipse(28, 14, 8, 8, white);
+                c.FillRect(28, 26, 8, 24, white);
+                break;
+        }
+        // A grey rim keeps the strokes apart from a light tab under them.
+        c.Outline(0x8C8C8CFFu);
         return c;
     }
 
