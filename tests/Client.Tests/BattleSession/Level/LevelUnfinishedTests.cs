@@ -80,6 +80,8 @@ public sealed class LevelUnfinishedTests : StaticsTest
         // In a single-player battle the client continues by itself: no give-up, no second enter notification.
         Assert.Contains(_rig.Net.Sent, s => s.Cmd == LevelNetMsgMgr.CmdContinueLevelReq);
         Assert.DoesNotContain(_rig.Net.Sent, s => s.Cmd == LevelNetMsgMgr.CmdRefuseReconnectLevelReq);
+        // The continue went out while the first query's answer was read: a second query's answer follows its handling.
+        Assert.DoesNotContain(LevelNetMsgMgr.CmdNotifyEnterLevel, Sync());
         Assert.DoesNotContain(LevelNetMsgMgr.CmdNotifyEnterLevel, seen);
         Assert.True(Logged("level " + LevelRig.Level + " of role " + LevelRig.Role + " continued in the same session"));
 
