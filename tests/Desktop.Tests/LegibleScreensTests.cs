@@ -33,10 +33,7 @@ public sealed class LegibleScreensTests
         Assert.NotEmpty(DrawnFrameChecks.Labels(frame));
         List<string> found = DrawnFrameChecks.All(frame);
         Assert.True(found.Count == 0, screen + ":\n" + string.Join("\n", found));
-        // The result's reward cell shows an award the client's item table does not know (no icon, no quality
-        // frame): a content fault still open, so that screen is left out of the icon check until it is mended.
-        if (screen != "result")
-            DrawnFrameChecks.AssertNoMissingTextOrBlankIcon(frame, screen);
+        DrawnFrameChecks.AssertNoMissingTextOrBlankIcon(frame, screen);
     }
 
     [Fact]
