@@ -63,7 +63,7 @@ internal static class DrawnFrameChecks
             if (d.Kind != DrawKind.Mesh || !d.ScreenSpace || string.IsNullOrWhiteSpace(d.Text) || d.Color.A == 0)
                 continue;
             ReadOnlySpan<MeshVertex> v = frame.Vertices.Slice(d.VertexStart, d.VertexCount);
-            RectF b = Bounds(v);
+            RectF b = TestSupport.ScreenTextIconChecks.Bounds(v);
             if (d.HasClip)
                 b = Intersect(b, d.Clip);
             if (b.Width <= 0 || b.Height <= 0 || Covered(frame, i, new Vector2(b.X + b.Width / 2, b.Y + b.Height / 2)))
@@ -137,7 +137,7 @@ internal static class DrawnFrameChecks
             DrawCommand d = frame.Draws[i];
             if (d.Kind != DrawKind.Mesh || !d.ScreenSpace || string.IsNullOrWhiteSpace(d.Text) || d.Color.A == 0 || d.HasClip || d.MaskDepth > 0)
                 continue;
-            RectF b = Bounds(frame.Vertices.Slice(d.VertexStart, d.VertexCount));
+            RectF b = TestSupport.ScreenTextIconChecks.Bounds(frame.Vertices.Slice(d.VertexStart, d.VertexCount));
             if (Covered(frame, i, new Vector2(b.X + b.Width / 2, b.Y + b.Height / 2)))
                 continue;
             if (b.X < -0.5f || b.Y < -0.5f || b.X + b.Width > frame.Width + 0.5f || b.Y + b.Height > frame.Height + 0.5f)
@@ -301,22 +301,6 @@ internal static class DrawnFrameChecks
         return !(neg && pos);
     }
 
-    private static RectF Bounds(ReadOnlySpan<MeshVertex> v)
-    {
-        if (v.Length == 0)
-            return default;
-        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-        foreach (MeshVertex m in v)
-        {
-            x0 = MathF.Min(x0, m.Position.X);
-            y0 = MathF.Min(y0, m.Position.Y);
-            x1 = MathF.Max(x1, m.Position.X);
-            y1 = MathF.Max(y1, m.Position.Y);
-        }
-
-        return new RectF(x0, y0, x1 - x0, y1 - y0);
-    }
-
     private static RectF Intersect(RectF a, RectF b)
     {
         float x0 = MathF.Max(a.X, b.X), y0 = MathF.Max(a.Y, b.Y);
@@ -327,7 +311,7 @@ internal static class DrawnFrameChecks
     private static bool Contains(RectF r, Vector2 p) => p.X >= r.X && p.Y >= r.Y && p.X <= r.X + r.Width && p.Y <= r.Y + r.Height;
 
     private static string Describe(HeadlessBackend frame, in DrawCommand d) =>
-        d.Kind == DrawKind.Mesh ? Bounds(frame.Vertices.Slice(d.VertexStart, d.VertexCount)).ToString() : d.Rect.ToString();
+        d.Kind == DrawKind.Mesh ? TestSupport.ScreenTextIconChecks.Bounds(frame.Vertices.Slice(d.VertexStart, d.VertexCount)).ToString() : d.Rect.ToString();
 
     private static string Short(string text) => text.Length <= 24 ? text.Replace('\n', ' ') : text[..24].Replace('\n', ' ') + "…";
 

@@ -67,8 +67,11 @@ internal static class ScreenTextIconChecks
             $"{where}: missing texts [{string.Join(", ", texts)}], blank icons [{string.Join(", ", icons)}]");
     }
 
-    private static RectF Bounds(ReadOnlySpan<MeshVertex> vertices)
+    /// <summary>The screen rectangle a mesh's vertices cover; empty for no vertices.</summary>
+    public static RectF Bounds(ReadOnlySpan<MeshVertex> vertices)
     {
+        if (vertices.Length == 0)
+            return default;
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
         foreach (MeshVertex v in vertices)
         {
