@@ -26,10 +26,12 @@ done
 
 # One test process each: its results name, its project and its filter (empty: the whole project).
 run_names=() run_projs=() run_filters=()
+all_serial=()   # every project's one-at-a-time classes, for the weights written after the run
 add_run() { run_names+=("$1"); run_projs+=("$2"); run_filters+=("$3"); }
 for proj in "${projects[@]}"; do
   name=$(basename "$proj" .csproj)
   mapfile -t serial < <(scripts/serial-classes.sh "$(dirname "$proj")")
+  all_serial+=("${serial[@]}")
   if [ "$user_filter" -eq 1 ] || [ ${#serial[@]} -eq 0 ] || [ "$max_shards" -lt 2 ] \
      || ! grep -q "^$name\." "$weights"; then
     add_run "$name" "$proj" ""
@@ -101,7 +103,7 @@ if [ "$user_filter" -eq 0 ]; then
     | awk '{ n = split($1, p, "."); cls = p[1]; for (i = 2; i < n; i++) cls = cls "." p[i]; t[cls] += $2 * 3600 + $3 * 60 + $4 }
            END { for (c in t) if (t[c] >= 2) printf "%s\t%d\n", c, t[c] + 0.5 }' \
     | sort > build/test-weights.all
-  for proj in "${projects[@]}"; do scripts/serial-classes.sh "$(dirname "$proj")"; done | sort > build/test-weights.serial
+  printf '%s\n' "${all_serial[@]}" | sort > build/test-weights.serial
   join -t $'\t' build/test-weights.serial build/test-weights.all > build/test-weights.tsv 2>/dev/null || true
   rm -f build/test-weights.all build/test-weights.serial
 fi
