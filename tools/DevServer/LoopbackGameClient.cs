@@ -16,16 +16,19 @@ public sealed class LoopbackGameClient : IDisposable
     private readonly uint[] _key;
     private readonly SecFrameEncoder _encoder = new();
     private readonly SecFrameDecoder _decoder = new();
-    private readonly PbWriteBuf _writer = new(8192);
+    private readonly PbWriteBuf _writer;
     private readonly PbStack _stack = new();
-    private readonly byte[] _frame = new byte[16384];
+    private readonly byte[] _frame;
     private readonly byte[] _recv = new byte[65536];
     private byte[] _xorKey;
     private int _tail;
 
-    /// <summary>Connects to 127.0.0.1; replies must come within 5 s.</summary>
-    public LoopbackGameClient(int port, string key, byte[]? xorKey = null)
+    /// <summary>Connects to 127.0.0.1; replies must come within 5 s. Requests pack into <paramref name="maxRequest"/>
+    /// bytes (a battle check's input record needs more than the default).</summary>
+    public LoopbackGameClient(int port, string key, byte[]? xorKey = null, int maxRequest = 8192)
     {
+        _writer = new PbWriteBuf(maxRequest);
+        _frame = new byte[maxRequest + 8192];
         _key = FastXXTEA.KeyFromText(key);
         _xorKey = xorKey ?? new byte[4];
         Tcp.Connect("127.0.0.1", port);
