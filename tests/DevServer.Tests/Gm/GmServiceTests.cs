@@ -3,6 +3,7 @@ using Base.Codec;
 using BattleCore;
 using BattleRunner;
 using Client.BattleSession.Core;
+using Client.BattleSession.Gm;
 using Client.BattleSession.Records;
 using Client.Protocol.Envelope;
 using DevServer.Gm;

@@ -1,3 +1,4 @@
+using Client.BattleSession.Gm;
 using Client.BattleSession.Records;
 using Client.Protocol.Envelope;
 using DevServer.Levels;

@@ -1,5 +1,6 @@
 using System.Text;
 using Base.Codec;
+using Client.BattleSession.Gm;
 using Client.BattleSession.Records;
 using Client.Protocol.Commands;
 using Client.Protocol.Envelope;

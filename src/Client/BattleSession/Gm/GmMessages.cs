@@ -1,7 +1,8 @@
 using Base.Codec;
+using Client.BattleSession.Records;
 using Client.Protocol.Envelope;
 
-namespace Client.BattleSession.Records;
+namespace Client.BattleSession.Gm;
 
 // The GM tools' messages: a free-text GM line answered by text, and the server battle check, which sends the
 // running battle's start, recorded input and run-check snapshot for the server to re-simulate.
