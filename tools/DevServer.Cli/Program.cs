@@ -56,7 +56,7 @@ internal static class Program
         using DevServer.Endless.SqliteEndlessStore? endless = login == null ? null : AddEndless(game, login, levelService, Path.GetFullPath(options.DataDir));
         using DevServer.Shop.SqliteBossShopStore? bossShop = AddBossShop(game, levelService, Path.GetFullPath(options.DataDir));
         if (levelService != null)
-            _ = new DevServer.Gm.GmService(game, levelService.Verifier, s => levelService.RoleOf(s)) { GmRoles = options.GmRoles.ToHashSet(), EveryRoleIsGm = options.GmForEveryone };
+            _ = new DevServer.Gm.GmService(game, levelService) { GmRoles = options.GmRoles.ToHashSet(), EveryRoleIsGm = options.GmForEveryone };
         if (!host.TryStart(out string error))
         {
             Console.Error.WriteLine("DevServer.Cli: " + error);

@@ -58,6 +58,21 @@ public sealed class LoopbackGameClient : IDisposable
 
     public void Send(CSPkg pkg) => Tcp.GetStream().Write(Frame(pkg));
 
+    /// <summary>The packed bytes of a packet, to be changed where no record could be and sent with <see cref="SendPacked"/>.</summary>
+    public byte[] Pack(CSPkg pkg)
+    {
+        _writer.clearUsedData();
+        pkg.pack(_writer, 0, _stack);
+        return _writer.getBeginPtr()!.AsSpan(0, _writer.getUsedSize()).ToArray();
+    }
+
+    /// <summary>Frames and sends packed bytes as they are.</summary>
+    public void SendPacked(byte[] packet)
+    {
+        int len = _encoder.Encode(_frame, packet, 0, packet.Length, false, 0, _key, _xorKey);
+        Tcp.GetStream().Write(_frame.AsSpan(0, len));
+    }
+
     /// <summary>The next packet; throws when the server closed, the frame is bad or nothing came in time.</summary>
     public (ushort Magic, CSPkg Pkg) Read()
     {

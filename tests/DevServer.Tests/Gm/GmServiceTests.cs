@@ -34,7 +34,7 @@ public sealed class GmServiceTests : IDisposable
     {
         _game = new GameServerModule(new GameServerOptions { EncKey = Key, SimpleEncKey = 0x01020304 }) { Log = _log.Enqueue };
         _levels = new LevelService(_game, new ContentBattleDriver(Content), new InMemoryLevelProgressStore()) { RoleOf = static _ => 10001 };
-        _gm = new GmService(_game, _levels.Verifier, s => _levels.RoleOf(s)) { GmRoles = new HashSet<ulong> { 10001 } };
+        _gm = new GmService(_game, _levels) { GmRoles = new HashSet<ulong> { 10001 } };
         _game.Start();
         _client = new LoopbackGameClient(_game.Port, Key, [1, 2, 3, 4], maxRequest: 1 << 20);
         _client.Send(LoopbackGameClient.Request(2001, 1));
@@ -118,6 +118,47 @@ public sealed class GmServiceTests : IDisposable
         }
         Assert.Equal((int)expected, Check(pkg).CheckResult);
         Assert.Contains(_log, l => l.Contains("gm: battle check of role 10001 in level 10101: " + expected, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(false, CSBattleCheckResult.CS_BATTLE_CHECK_OK)]
+    [InlineData(true, CSBattleCheckResult.CS_BATTLE_CHECK_BATTLE_DATA_NOT_MATCH)]
+    public void A_check_of_the_battle_the_server_handed_out_must_carry_the_start_handed_out(bool raised, CSBattleCheckResult expected)
+    {
+        CSPkg pkg = PlayedBattleCheck(_echo++);
+        CSGmTestBattleReq req = pkg.Body.GmTestBattleReq!;
+        CSBattleLevelStartParam? handedOut = null;
+        req.StartParam.CopyTo(ref handedOut);
+        _levels.SetBattle(Assert.Single(_game.Sessions), new LevelService.Battle(Level, 900, Seed, 10001) { Start = handedOut });
+        if (raised)
+            req.StartParam.PlayerData[0].AttrData.Damage *= 50;
+
+        Assert.Equal((int)expected, Check(pkg).CheckResult);
+        if (raised)
+            Assert.Contains(_log, l => l.Contains("(the attributes of role 1 are not those entered)", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_battle_check_that_does_not_decode_is_answered_as_invalid_input_and_the_session_goes_on()
+    {
+        CSPkg pkg = PlayedBattleCheck(_echo++);
+        CSGmTestBattleReq req = pkg.Body.GmTestBattleReq!;
+        // One input byte followed by a marked snapshot, so the packed count can be found and set past the capacity.
+        req.InputData.DataSize = 1;
+        req.InputData.Data[0] = 0xA5;
+        req.PlayerRunCheckData.MonsterCount = 0x7A7B7C7D;
+        byte[] packed = _client.Pack(pkg);
+        byte[] mark = [0, 0, 0, 1, 0xA5, 0x7A, 0x7B, 0x7C, 0x7D];
+        int at = packed.AsSpan().IndexOf(mark);
+        Assert.True(at > 0);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(packed.AsSpan(at), CSBattlePackData.MaxDataSize + 1);
+        _client.SendPacked(packed);
+
+        CSPkg reply = _client.Read().Pkg;
+        Assert.Equal((GmService.CmdTestBattleRes, pkg.Head.Echo), (reply.Head.Cmd, reply.Head.Echo));
+        Assert.Equal((int)CSBattleCheckResult.CS_BATTLE_CHECK_INPUT_INVALID, reply.Body.GmTestBattleRes!.CheckResult);
+        Assert.Contains(_log, l => l.Contains("undecodable packet, cmd 8001", StringComparison.Ordinal));
+        Assert.Equal((int)CSBattleCheckResult.CS_BATTLE_CHECK_OK, Check(PlayedBattleCheck(_echo++)).CheckResult);
     }
 
     [Fact]

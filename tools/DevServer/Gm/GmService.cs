@@ -1,3 +1,4 @@
+using Base.Codec;
 using Client.BattleSession.Gm;
 using Client.BattleSession.Records;
 using Client.Protocol.Envelope;
@@ -25,18 +26,19 @@ public sealed class GmService
     public const CSBattleCheckResult NotGmResult = CSBattleCheckResult.CS_BATTLE_CHECK_SYS_ERROR;
 
     private readonly GameServerModule _game;
-    private readonly LevelVerifier _verifier;
-    private readonly Func<GameSession, ulong> _roleOf;
+    private readonly LevelService _levels;
 
-    /// <summary>Serves the GM messages on <paramref name="game"/>; battles are checked by <paramref name="verifier"/>,
-    /// sessions are known by the role <paramref name="roleOf"/> gives (0 before a role login).</summary>
-    public GmService(GameServerModule game, LevelVerifier verifier, Func<GameSession, ulong> roleOf)
+    /// <summary>Serves the GM messages on <paramref name="game"/>; sessions are known by the level server's role of
+    /// them (<see cref="LevelService.RoleOf"/>), and battles are checked by its replay check.</summary>
+    public GmService(GameServerModule game, LevelService levels)
     {
         _game = game;
-        _verifier = verifier;
-        _roleOf = roleOf;
+        _levels = levels;
         game.RegisterHandler(CmdGmReq, HandleGmLine);
         game.RegisterHandler(CmdTestBattleReq, HandleTestBattle);
+        // A check that does not decode (an input record above its capacity, a cut packet) is answered all the same:
+        // its client waits for the verdict.
+        game.RegisterUndecodable(CmdTestBattleReq, RefuseUndecodable);
     }
 
     /// <summary>The roles with GM rights.</summary>
@@ -49,7 +51,7 @@ public sealed class GmService
     {
         if (EveryRoleIsGm)
             return true;
-        ulong role = _roleOf(session);
+        ulong role = _levels.RoleOf(session);
         return role != 0 && GmRoles.Contains(role);
     }
 
@@ -60,7 +62,7 @@ public sealed class GmService
         if (!IsGm(session))
         {
             answer = NotGmText;
-            _game.ReportSafely("gm: line of role " + _roleOf(session) + " refused, no GM rights");
+            _game.ReportSafely("gm: line of role " + _levels.RoleOf(session) + " refused, no GM rights");
         }
         else
         {
@@ -74,10 +76,16 @@ public sealed class GmService
         session.Send(push);
     }
 
+    private void RefuseUndecodable(GameSession session, CSPkg request, PbError.ErrorType error)
+    {
+        CSBattleCheckResult result = IsGm(session) ? CSBattleCheckResult.CS_BATTLE_CHECK_INPUT_INVALID : NotGmResult;
+        session.Reply(request, CmdTestBattleRes, p => p.Body.GmTestBattleRes!.CheckResult = (int)result);
+    }
+
     private void HandleTestBattle(GameSession session, CSPkg request)
     {
         CSGmTestBattleReq req = request.Body.GmTestBattleReq!;
-        ulong role = _roleOf(session);
+        ulong role = _levels.RoleOf(session);
         CSBattleCheckResult result;
         if (!IsGm(session))
         {
@@ -86,21 +94,38 @@ public sealed class GmService
         }
         else
         {
-            // The client leaves the version 0: it checks its running battle, which is of this build's version.
-            int version = req.BattleVersion == 0 ? _verifier.BattleVersion : req.BattleVersion;
-            LevelVerdict verdict;
-            try
-            {
-                verdict = _verifier.Verify(req.StartParam, req.InputData, req.PlayerRunCheckData, version);
-            }
-            catch (Exception ex)
-            {
-                verdict = new LevelVerdict(CSBattleCheckResult.CS_BATTLE_CHECK_SYS_ERROR, "the replay failed: " + ex.Message, 0);
-            }
+            LevelVerdict verdict = Verify(session, req);
             result = verdict.Result;
             _game.ReportSafely("gm: battle check of role " + role + " in level " + req.StartParam.LevelID + ": " + result
                 + " after " + verdict.Frames + " frames" + (verdict.IsMatch ? string.Empty : " (" + verdict.Reason + ")"));
         }
         session.Reply(request, CmdTestBattleRes, p => p.Body.GmTestBattleRes!.CheckResult = (int)result);
+    }
+
+    private LevelVerdict Verify(GameSession session, CSGmTestBattleReq req)
+    {
+        LevelVerifier verifier = _levels.Verifier;
+        CSBattleLevelStartParam start = req.StartParam;
+        // The battle this server handed the session is replayed with the start it handed out, as its finish would
+        // be; a battle of the client's own (no level entered here) is replayed with the start it carries.
+        if (_levels.BattleOf(session) is { Start: { } kept } battle && battle.LevelId == start.LevelID && battle.Seed == start.RandomSeed)
+        {
+            if (LevelStart.Difference(kept, start) is { } differs)
+                return new LevelVerdict(CSBattleCheckResult.CS_BATTLE_CHECK_BATTLE_DATA_NOT_MATCH, differs, 0);
+            if (LevelStart.Canonical(kept, start.Fps) is not { } canonical)
+                return new LevelVerdict(CSBattleCheckResult.CS_BATTLE_CHECK_BATTLE_DATA_NOT_MATCH, "no player in the start handed out", 0);
+            start = canonical;
+        }
+        // The client leaves the version 0: it checks its running battle, which is of this build's version.
+        int version = req.BattleVersion == 0 ? verifier.BattleVersion : req.BattleVersion;
+        try
+        {
+            return verifier.Verify(start, req.InputData, req.PlayerRunCheckData, version);
+        }
+        catch (Exception ex)
+        {
+            // A record that breaks the replay is the record's fault; the server goes on.
+            return new LevelVerdict(CSBattleCheckResult.CS_BATTLE_CHECK_SYS_ERROR, "the replay failed: " + ex.Message, 0);
+        }
     }
 }
