@@ -216,7 +216,7 @@ public sealed class UseGoodsUITests : ItemWindowsTest
     [Fact]
     public void The_tips_batch_use_event_opens_the_window()
     {
-        ItemsFeature.Install();
+        Client.Framework.Install.Installation.Run([new ItemsFeature()]).Start();
         GameEvent.Get<IEquipUI>()!.ShowUseGoodsUI(new UseGoodsParam { m_GoodsInfo = Stack(4, Potion, 3) });
         Assert.Equal(3u, Window<UseGoodsUI>()!.UseNum);
     }

@@ -1,0 +1,13 @@
+using Client.Framework.Install;
+using Client.UI.Framework;
+
+namespace Client.Features.Endless;
+
+/// <summary>The endless mode's windows.</summary>
+public sealed class EndlessFeature : IInstaller
+{
+    public void Install(Installation install)
+    {
+        install.Controller<EndlessUIController>(ControllerPlace.EndlessUIController);
+    }
+}
