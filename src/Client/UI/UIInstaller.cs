@@ -1,7 +1,13 @@
 using Client.Framework.App;
 using Client.Framework.Install;
+using Client.UI.Common;
+using Client.UI.Common.Confirm;
+using Client.UI.Common.Loading;
+using Client.UI.Common.Reward;
+using Client.UI.Common.Tips;
 using Client.UI.Controllers;
 using Client.UI.Framework;
+using Client.UI.Login;
 
 namespace Client.UI;
 
@@ -22,5 +28,26 @@ public sealed class UIInstaller : IInstaller
         install.Controller<TeamUIController>(ControllerPlace.TeamUIController);
         install.Controller<CommonUIController>(ControllerPlace.CommonUIController);
         install.Controller<PvpUIController>(ControllerPlace.PvpUIController);
+        install.Window<CommonRuleUI>();
+        install.Window<ButtonTipTitleConfirmUI>();
+        install.Window<MessageBoxUI>();
+        install.Window<NotEnoughConfirmUI>();
+        install.Window<FightChangeUI>();
+        install.Window<LevelTransitionUI>();
+        install.Window<LoadingUI>();
+        install.Window<TopEffectUI>();
+        install.Window<GetBigPrizeUI>();
+        install.Window<GetRewardUI>();
+        install.Window<AsyncWaitingUI>();
+        install.Window<TipUI>();
+        install.Window<Tip_NetDisconn>();
+        install.Window<WaitingUI>();
+        install.Window<AgeTipsUI>();
+        install.Window<CreatRoleFailUI>();
+        install.Window<InputRoleNameUI>();
+        install.Window<MainLoginUI>();
+        install.Window<QuestionUI>();
+        install.Window<ServerSelectorUI>();
+        install.Window<UserPrivacyUI>();
     }
 }

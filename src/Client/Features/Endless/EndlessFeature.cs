@@ -9,5 +9,9 @@ public sealed class EndlessFeature : IInstaller
     public void Install(Installation install)
     {
         install.Controller<EndlessUIController>(ControllerPlace.EndlessUIController);
+        install.Window<EndlessAwardUI>();
+        install.Window<EndlessBuyCountUI>();
+        install.Window<EndlessMainUI>();
+        install.Window<EndlessRankInfoUI>();
     }
 }

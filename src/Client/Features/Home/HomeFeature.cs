@@ -1,4 +1,7 @@
+using Client.Features.Home.Activity;
 using Client.Features.Home.Main;
+using Client.Features.Home.Marquee;
+using Client.Features.Home.Tour;
 using Client.Features.Home.Unlock;
 using Client.Framework.App;
 using Client.Framework.Install;
@@ -15,5 +18,12 @@ public sealed class HomeFeature : IInstaller
         install.Controller<GameMainUIController>(ControllerPlace.GameMainUIController);
         install.Controller<LevelUpUIController>(ControllerPlace.LevelUpUIController);
         install.Controller<FuncOpenUIController>(ControllerPlace.FuncOpenUIController);
+        install.Window<MainActivityPage>();
+        install.Window<GameMainUI>();
+        install.Window<GameWorldTip>();
+        install.Window<MainTourUI>();
+        install.Window<FuncOpenUI>();
+        install.Window<LevelUpUI>();
+        install.Window<UnlockNewChapterUI>();
     }
 }

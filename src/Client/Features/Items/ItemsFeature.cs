@@ -17,7 +17,15 @@ public sealed class ItemsFeature : IInstaller
 
     static ItemsFeature() => StaticState.Track(typeof(ItemsFeature), static () => s_started = false);
 
-    public void Install(Installation install) => install.OnStart(Start);
+    public void Install(Installation install)
+    {
+        install.OnStart(Start);
+        install.Window<ChooseBoxUI>();
+        install.Window<CommonChooseUI>();
+        install.Window<EquipPropertyTipsUI>();
+        install.Window<PropPropertyTipsUI>();
+        install.Window<UseGoodsUI>();
+    }
 
     /// <summary>Once per process, once the game client and the event bus are up.</summary>
     private static void Start()

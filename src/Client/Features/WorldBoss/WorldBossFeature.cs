@@ -11,5 +11,10 @@ public sealed class WorldBossFeature : IInstaller
     {
         install.System<WorldBossDataMgr>(SystemPlace.WorldBossDataMgr);
         install.Controller<WorldBossUIController>(ControllerPlace.WorldBossUIController);
+        install.Window<WorldBossAwardUI>();
+        install.Window<WorldBossBattleMainUI>();
+        install.Window<WorldBossLearnSkillUI>();
+        install.Window<WorldBossMainUI>();
+        install.Window<WorldBossResultUI>();
     }
 }
