@@ -46,7 +46,7 @@ public sealed class UISys : BaseLogicSys<UISys>
         DesignSceneScale = DesignAspect / ((float)ScreenWidth / ScreenHeight);
         m_mgr = new UIManager();
         if (m_install is not null)
-            m_mgr.EditorRootWindows = [.. m_install.Items<EditorRootWindow>().Entries.Select(static w => w.Make())];
+            m_mgr.EditorRootWindows = m_install.EditorRootWindows();
         m_mgr.Create();
         var tips = new UITipsImp();
         GameClientUI.Imp = tips;

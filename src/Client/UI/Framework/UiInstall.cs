@@ -19,6 +19,10 @@ public static class UiInstall
         install.Window<T>();
         install.Items<EditorRootWindow>().Add(typeof(T), static () => new EditorRootWindow(typeof(T).Name, static () => new T()));
     }
+
+    /// <summary>The windows the root opens in skill-editor mode, in registration order.</summary>
+    public static EditorRootWindow[] EditorRootWindows(this Installation install) =>
+        [.. install.Items<EditorRootWindow>().Entries.Select(static w => w.Make())];
 }
 
 /// <summary>A window the root opens in skill-editor mode: its class name and its constructor.</summary>

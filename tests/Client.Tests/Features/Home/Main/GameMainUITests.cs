@@ -8,6 +8,7 @@ using Client.UI.Common;
 using Engine.UI.Controls;
 using Engine;
 using Engine.UI.Events;
+using Client.Tests.Support;
 
 namespace Client.Tests.Features.Home.Main;
 
@@ -304,7 +305,7 @@ public sealed class GameMainUITests : LoginScreenTest
         // Without a player the dot keeps the template's state; only the new-item tag is hidden.
         Assert.True(ui.EquipRedPointShown);
         DataCenterSys.Instance.ChapterCatalog = LevelChapterCatalog.Instance;
-        DataCenterSys.Instance.OnInit();
+        Installed.InitDataCenter();
         Client.Tests.Features.Home.HomeLogin.LogIn(10, 0);
         Open(3);
         Client.Framework.Events.GameEvent.Get<Client.Framework.Events.IHeroUI>()?.OnHeroRedNodeChange();
