@@ -328,7 +328,7 @@ public sealed partial class DataCenterSys : BaseLogicSys<DataCenterSys>
         // world-boss manager; the other types have handlers of their own.
         if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyCurrencyChange)))
             return;
-        if (pkg.Body.NotifyCurrencyChange is { CurrencyType: (int)Framework.Events.Placeholders.CurrencyType.CURRENCY_REPUTATION } msg)
+        if (pkg.Body.NotifyCurrencyChange is { CurrencyType: (int)Protocol.Records.CurrencyType.CURRENCY_REPUTATION } msg)
             WorldBossReputation?.Invoke(msg);
     }
 

@@ -2,17 +2,17 @@ using System.Numerics;
 using Client.BattleSession.Level;
 using Client.BattleSession.UI.Skills;
 using Client.Framework.Events;
-using Client.Framework.Events.Placeholders;
 using Client.Framework.Text;
 using Client.Framework.Util;
+using Client.Protocol.Records;
 using Client.Session.Modules;
 using Client.UI.Common.Actor;
 using Client.UI.Common.Currency;
 using Client.UI.Common.Reward;
 using Client.UI.Framework;
-using Engine;
 using Engine.UI.Controls;
 using Engine.UI.Tweens;
+using Engine;
 
 namespace Client.BattleSession.Windows;
 

@@ -1,6 +1,5 @@
 using Base.Statics;
 using Client.Framework.Events;
-using Client.Framework.Events.Placeholders;
 using Client.Framework.Install;
 using Client.UI.Common.Reward;
 using Client.UI.Framework;

@@ -1,7 +1,6 @@
 using Client.Features.Items;
 using Client.Framework.Events;
 using Client.Framework.Events.Confirm;
-using Client.Framework.Events.Placeholders;
 using Client.Protocol.Records;
 using Client.Session.Items;
 using Client.Tests.Session.Items;

@@ -1,6 +1,5 @@
 using Client.BattleSession.Windows;
 using Client.Framework.Events;
-using Client.Framework.Events.Placeholders;
 using Client.Framework.Util;
 using Client.Tests.UI.Common;
 using Client.UI.Controllers;

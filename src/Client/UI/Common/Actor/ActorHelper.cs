@@ -2,12 +2,12 @@ using Base.Statics;
 using Client.BattleSession.Config;
 using Client.Framework.Config;
 using Client.Framework.Events;
-using Client.Framework.Events.Placeholders;
 using Client.Framework.Text;
 using Client.Framework.Util;
-using Client.Session;
+using Client.Protocol.Records;
 using Client.Session.Items;
 using Client.Session.Player;
+using Client.Session;
 
 namespace Client.UI.Common.Actor;
 

@@ -2,18 +2,18 @@ using System.Globalization;
 using Client.Framework.App;
 using Client.Framework.Config;
 using Client.Framework.Events;
-using Client.Framework.Events.Placeholders;
 using Client.Framework.Text;
-using Client.Session;
+using Client.Protocol.Records;
 using Client.Session.Items;
 using Client.Session.Player;
+using Client.Session;
 using Client.UI.Common.Reward;
 using Client.UI.Framework;
-using Engine;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
 using Engine.UI.Layout;
 using Engine.UI.Text;
+using Engine;
 
 namespace Client.UI.Common.Currency;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Client.Features.Home.Main;
-using Client.Framework.Events.Placeholders;
 using Client.Framework.Unlock;
 using Client.Session;
 using Client.Tests.UI.Login;

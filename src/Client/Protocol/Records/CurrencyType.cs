@@ -1,8 +1,6 @@
-namespace Client.Framework.Events.Placeholders;
+namespace Client.Protocol.Records;
 
-// Stands in for the type its own feature declares, so that the event signatures exist now; that feature
-// replaces this file with the real type and the event interfaces switch their using to its namespace.
-// The player data reads every value (GetMoney), so all sixteen are here already.
+/// <summary>The server's currencies; the player data reads every value (GetMoney).</summary>
 public enum CurrencyType
 {
     CURRENCY_STMA = 1,
