@@ -11,7 +11,10 @@ using Client.UI;
 
 namespace Client.Startup.Entry;
 
-/// <summary>Every installer of the client, lower layers first, then the features.</summary>
+/// <summary>
+/// Every installer of the client in subsystem order: the lower layers, then the features. The order of systems,
+/// controllers and modules is their places'; this order is that of the services provided and of the start work.
+/// </summary>
 public static class ClientInstallers
 {
     public static IReadOnlyList<IInstaller> All() =>
@@ -21,10 +24,10 @@ public static class ClientInstallers
         new UIInstaller(),
         new PresentationInstaller(),
         new BattleSessionInstaller(),
+        new WorldBossFeature(),
+        new EndlessFeature(),
         new HomeFeature(),
         new ItemsFeature(),
-        new EndlessFeature(),
-        new WorldBossFeature(),
     ];
 
     public static Installation Run() => Installation.Run(All());

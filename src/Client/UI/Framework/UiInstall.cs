@@ -9,6 +9,16 @@ public static class UiInstall
     public static void Controller<T>(this Installation install, ControllerPlace place) where T : IUiController, new() =>
         install.Places<ControllerPlace, IUiController>().Add(place, typeof(T), static () => new T());
 
+    /// <summary>
+    /// A controller made with the services its installer resolved (<see cref="Installation.Services"/>), which it
+    /// hands to its windows; made at its place when the window system starts.
+    /// </summary>
+    public static void Controller<T>(this Installation install, ControllerPlace place, Func<T> make) where T : IUiController
+    {
+        ArgumentNullException.ThrowIfNull(make);
+        install.Places<ControllerPlace, IUiController>().Add(place, typeof(T), () => make());
+    }
+
     /// <summary>A window of the installer's folder; opening it stays with its controller.</summary>
     public static void Window<T>(this Installation install) where T : UIWindow, new() =>
         install.Items<UIWindow>().Add(typeof(T), static () => new T());
