@@ -10,9 +10,9 @@ using Client.UI.Common.Actor;
 using Client.UI.Common.Currency;
 using Client.UI.Common.Reward;
 using Client.UI.Framework;
+using Engine;
 using Engine.UI.Controls;
 using Engine.UI.Tweens;
-using Engine;
 
 namespace Client.BattleSession.Windows;
 

@@ -1,6 +1,6 @@
 using Client.Framework.Events;
-using Client.Protocol.Records.PlayerData;
 using Client.Protocol.Records;
+using Client.Protocol.Records.PlayerData;
 using Client.Session.Attributes;
 using Client.Session.Player;
 

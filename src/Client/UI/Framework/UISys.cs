@@ -4,7 +4,6 @@ using Client.Framework.Install;
 using Client.Framework.Util;
 using Client.Protocol.Client;
 using Client.UI.Common.Tips;
-using Client.UI.Controllers;
 using Engine;
 
 namespace Client.UI.Framework;

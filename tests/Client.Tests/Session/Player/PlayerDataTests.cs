@@ -1,8 +1,8 @@
-using Client.Framework.Events.Confirm;
 using Client.Framework.Events;
+using Client.Framework.Events.Confirm;
 using Client.Framework.Util;
-using Client.Protocol.Records.Login;
 using Client.Protocol.Records;
+using Client.Protocol.Records.Login;
 using Client.Session.Player;
 using Client.Startup.Core;
 using Client.Tests.Support;

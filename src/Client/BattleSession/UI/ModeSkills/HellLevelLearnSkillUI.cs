@@ -10,10 +10,10 @@ using Client.UI.Common.Actor;
 using Client.UI.Common.Config;
 using Client.UI.Common.Currency;
 using Client.UI.Framework;
+using Engine;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
 using Engine.UI.Text;
-using Engine;
 
 namespace Client.BattleSession.UI.ModeSkills;
 

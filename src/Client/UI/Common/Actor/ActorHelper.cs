@@ -5,9 +5,9 @@ using Client.Framework.Events;
 using Client.Framework.Text;
 using Client.Framework.Util;
 using Client.Protocol.Records;
+using Client.Session;
 using Client.Session.Items;
 using Client.Session.Player;
-using Client.Session;
 
 namespace Client.UI.Common.Actor;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Client.Protocol.Records;
-using Client.Session.Items;
 using Client.Session;
+using Client.Session.Items;
 using Client.UI.Common.Config;
 using Client.UI.Framework;
 using Engine.Rendering;

@@ -1,8 +1,8 @@
 using Client.Framework.Events;
 using Client.Protocol.Records;
 using Client.Tests.UI.Common.Reward;
-using Client.UI.Common.Currency;
 using Client.UI.Common;
+using Client.UI.Common.Currency;
 
 namespace Client.Tests.UI.Common.Currency;
 

@@ -1,9 +1,9 @@
 using Client.Framework.Events;
 using Client.Protocol.Records;
 using Client.Tests.UI.Common.Currency;
+using Client.UI.Common;
 using Client.UI.Common.Currency;
 using Client.UI.Common.Reward;
-using Client.UI.Common;
 using Engine.UI.Controls;
 using Engine.UI.Layout;
 
