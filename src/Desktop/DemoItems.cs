@@ -1,5 +1,4 @@
 using Client.Features.Items;
-using Client.Framework.Events.Placeholders;
 using Client.Framework.Text;
 using Client.Protocol.Records;
 using Client.Protocol.Records.Login;

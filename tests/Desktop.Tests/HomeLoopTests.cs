@@ -3,7 +3,6 @@ using System.Diagnostics;
 using Client.BattleSession.Level;
 using Client.BattleSession.UI;
 using Client.Features.Home.Main;
-using Client.Framework.Events.Placeholders;
 using Client.Session;
 using Client.Session.Login;
 using Client.UI.Framework;
@@ -186,7 +185,7 @@ public sealed class HomeLoopTests : IDisposable
         Assert.Null(error);
         EngineHost host = Boot(script);
         RunUntil(host, () => script.IsEnded, () => script.Current + "; level " + (BattleSys.HasInstance ? BattleSys.Instance.CurrLevelID + (BattleSys.Instance.IsInBattle ? " in battle " + BattleSys.Instance.LevelMgr.Status : " not in battle") : "none")
-            + "; selected " + LevelPage()?.SelectLevelId + " cost " + LevelPage()?.SelectCostStma + " stamina " + DataCenterSys.Instance.CurPlayerData?.GetMoney(Client.Framework.Events.Placeholders.CurrencyType.CURRENCY_STMA));
+            + "; selected " + LevelPage()?.SelectLevelId + " cost " + LevelPage()?.SelectCostStma + " stamina " + DataCenterSys.Instance.CurPlayerData?.GetMoney(Client.Protocol.Records.CurrencyType.CURRENCY_STMA));
 
         Assert.True(_sawResult, "the result window was shown");
         Assert.True(_screenFaults.Count == 0, string.Join("\n", _screenFaults));

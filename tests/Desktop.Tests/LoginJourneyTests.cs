@@ -5,7 +5,6 @@ using Client.Session.Login;
 using Client.UI.Framework;
 using Client.BattleSession.Level;
 using Client.Features.Home.Main;
-using Client.Framework.Events.Placeholders;
 using Client.UI.Login;
 using ContentBuilder.Update;
 using DevServer;

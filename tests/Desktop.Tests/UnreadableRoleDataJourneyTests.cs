@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Client.BattleSession.Level;
 using Client.BattleSession.UI;
 using Client.Features.Home.Main;
-using Client.Framework.Events.Placeholders;
 using Client.Protocol.Records;
 using Client.Protocol.Records.Login;
 using Client.Session;

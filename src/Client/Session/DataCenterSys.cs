@@ -1,5 +1,6 @@
 using Client.Framework.App;
 using Client.Framework.Events;
+using Client.Framework.Install;
 using Client.Framework.Log;
 using Client.Framework.Time;
 using Client.Framework.Unlock;
@@ -37,6 +38,7 @@ public sealed partial class DataCenterSys : BaseLogicSys<DataCenterSys>
     private bool m_isActLoginOver;
     private PlayerData? m_curPlayerData;
     private FuncOpenMgr? m_funcOpen;
+    private Installation? m_install;
 
     public DataCenterSys() => IsNeedAutoLogin = true;
 
@@ -51,6 +53,9 @@ public sealed partial class DataCenterSys : BaseLogicSys<DataCenterSys>
     public uint SvrOpenTime { get; set; }
 
     public IReadOnlyList<IDataCenterModule> Modules => m_listModule;
+
+    /// <summary>The installation whose data modules this centre initialises; set by its installer.</summary>
+    public void UseInstallation(Installation install) => m_install = install;
 
     /// <summary>The unlock manager, a registered module built around the game client.</summary>
     public FuncOpenMgr FuncOpen => m_funcOpen ??= new FuncOpenMgr(Client);
@@ -109,10 +114,11 @@ public sealed partial class DataCenterSys : BaseLogicSys<DataCenterSys>
 
     private void InitModule()
     {
-        IReadOnlyList<IDataCenterModule> modules = DataCenterModules.Registered(FuncOpen);
-        for (int i = 0; i < modules.Count; i++)
+        if (m_install is null)
+            return;
+        foreach ((_, Registration<IDataCenterModule> registered) in m_install.Places<ModulePlace, IDataCenterModule>().Entries)
         {
-            IDataCenterModule module = modules[i];
+            IDataCenterModule module = registered.Make();
             if (m_listModule.Contains(module))
                 continue;
             module.Init();
@@ -322,7 +328,7 @@ public sealed partial class DataCenterSys : BaseLogicSys<DataCenterSys>
         // world-boss manager; the other types have handlers of their own.
         if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyCurrencyChange)))
             return;
-        if (pkg.Body.NotifyCurrencyChange is { CurrencyType: (int)Framework.Events.Placeholders.CurrencyType.CURRENCY_REPUTATION } msg)
+        if (pkg.Body.NotifyCurrencyChange is { CurrencyType: (int)Protocol.Records.CurrencyType.CURRENCY_REPUTATION } msg)
             WorldBossReputation?.Invoke(msg);
     }
 

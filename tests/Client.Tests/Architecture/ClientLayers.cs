@@ -37,14 +37,12 @@ public static class ClientLayers
     /// <summary>
     /// Declarations that name types of every layer by design and hold no logic: the packet union (each feature
     /// declares its own members) and the event catalogue (interfaces, their generated ids and senders, the
-    /// registration lists, the stand-ins for types whose features are not built yet). Neither side is checked.
+    /// registration lists). Neither side is checked.
     /// </summary>
     public static bool IsCatalogue(IType type)
     {
         string name = type.FullName;
         if (name.StartsWith("Client.Protocol.Envelope.CSPkgBody", StringComparison.Ordinal))
-            return true;
-        if (name.StartsWith("Client.Framework.Events.Placeholders.", StringComparison.Ordinal))
             return true;
         if (!name.StartsWith("Client.Framework.Events.", StringComparison.Ordinal))
             return false;

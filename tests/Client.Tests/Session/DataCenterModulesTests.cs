@@ -1,6 +1,9 @@
+using Client.Framework.App;
+using Client.Framework.Install;
 using Client.Framework.Unlock;
 using Client.Session;
 using Client.Session.Modules;
+using Client.Startup.Entry;
 using Client.Tests.Protocol;
 using Client.Tests.Support;
 
@@ -23,20 +26,31 @@ public sealed class DataCenterModulesTests : StaticsTest
     ];
 
     [Fact]
-    public void The_48_modules_are_registered_in_their_fixed_order_with_the_given_unlock_manager_fifth()
+    public void The_places_are_the_48_modules_in_their_fixed_order()
     {
-        var funcOpen = new FuncOpenMgr(new FakeGameClient());
-        var modules = DataCenterModules.Registered(funcOpen);
-
-        Assert.Equal(s_order, modules.Select(m => m.GetType().Name));
-        Assert.Same(funcOpen, modules[4]);
-        Assert.Equal(48, modules.Distinct().Count());
+        Assert.Equal(s_order, Enum.GetNames<ModulePlace>());
     }
 
     [Fact]
-    public void A_module_is_one_instance_for_the_process_and_the_same_one_is_registered()
+    public void The_data_centre_initialises_the_installed_modules_in_place_order_with_its_own_unlock_manager()
     {
-        Assert.Same(ShopDataMgr.Instance, ShopDataMgr.Instance);
-        Assert.Same(ShopDataMgr.Instance, DataCenterModules.Registered(new FuncOpenMgr(new FakeGameClient()))[0]);
+        DataCenterSys.Instance.Client = new FakeGameClient();
+        DataCenterSys.Instance.UseInstallation(ClientInstallers.Run());
+
+        Assert.True(DataCenterSys.Instance.OnInit());
+
+        IReadOnlyList<IDataCenterModule> modules = DataCenterSys.Instance.Modules;
+        Assert.Equal(s_order.Where(n => modules.Any(m => m.GetType().Name == n)), modules.Select(m => m.GetType().Name));
+        Assert.Same(DataCenterSys.Instance.FuncOpen, Assert.Single(modules, m => m is FuncOpenMgr));
+        Assert.Same(ShopDataMgr.Instance, modules[0]);
+        Assert.Equal(modules.Count, modules.Distinct().Count());
+    }
+
+    [Fact]
+    public void Each_module_is_installed_at_the_place_of_its_name()
+    {
+        Installation install = ClientInstallers.Run();
+
+        Assert.All(install.Places<ModulePlace, IDataCenterModule>().Entries, e => Assert.Equal(e.Key.ToString(), e.Value.Type.Name));
     }
 }

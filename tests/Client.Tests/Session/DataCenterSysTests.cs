@@ -31,6 +31,7 @@ public sealed class DataCenterSysTests : StaticsTest
         _sections = new RecordingPlayerSections(_log);
         _dc = DataCenterSys.Instance;
         _dc.PlayerSectionsFactory = _ => _sections;
+        _dc.UseInstallation(Client.Startup.Entry.ClientInstallers.Run());
         Assert.True(_dc.OnInit());
     }
 
@@ -104,11 +105,12 @@ public sealed class DataCenterSysTests : StaticsTest
     [Fact]
     public void Modules_are_initialised_once_in_their_order_even_when_the_centre_initialises_again()
     {
-        Assert.Equal(48, _dc.Modules.Count);
-        Assert.Same(ShopDataMgr.Instance, _dc.Modules[0]);
-        Assert.Same(_dc.FuncOpen, _dc.Modules[4]);
+        // The order itself is the installation's: see the modules' own tests.
+        Client.Framework.App.IDataCenterModule[] first = [.. _dc.Modules];
+        Assert.Same(ShopDataMgr.Instance, first[0]);
+        Assert.Same(_dc.FuncOpen, Assert.Single(first, m => m is Client.Framework.Unlock.FuncOpenMgr));
         _dc.OnInit();
-        Assert.Equal(48, _dc.Modules.Count);
+        Assert.Equal(first, _dc.Modules);
     }
 
     [Fact]

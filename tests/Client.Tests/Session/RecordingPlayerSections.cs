@@ -1,4 +1,3 @@
-using Client.Framework.Events.Placeholders;
 using Client.Protocol.Records;
 using Client.Protocol.Records.Login;
 using Client.Session.Player;

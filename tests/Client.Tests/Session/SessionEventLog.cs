@@ -1,5 +1,5 @@
 using Client.Framework.Events;
-using Client.Framework.Events.Placeholders;
+using Client.Protocol.Records;
 
 namespace Client.Tests.Session;
 

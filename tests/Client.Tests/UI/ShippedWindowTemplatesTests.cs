@@ -104,7 +104,7 @@ public sealed partial class ShippedWindowTemplatesTests : EngineTest
     {
         QLocalization.RegistImp(new LocalizationImp());
         LanguagePackageMgr.Instance.SetLanguageType(language);
-        Assert.True(UISys.Instance.OnInit());
+        Assert.True(Installed.InitUI());
         MethodInfo show = typeof(UIManager).GetMethod(nameof(UIManager.ShowWindow), Type.EmptyTypes)!.MakeGenericMethod(WindowTypes()[name]);
         var window = (UIWindow?)show.Invoke(UISys.Mgr, null);
         if (window is not null && SampleData.TryGetValue(name, out Action<UIWindow>? fill))

@@ -198,8 +198,9 @@ public sealed class UIManagerTests : UITest
     public void TheControllersRegisterInTheirFixedOrder()
     {
         var sys = new UISys();
+        sys.UseInstallation(Client.Startup.Entry.ClientInstallers.Run());
         sys.RegistAllController();
-        string[] expected =
+        string[] places =
         [
             "LoginUIController", "InputUIController", "LoadingUIController", "WaittingUIController", "GameMainUIController",
             "BattleUIController", "RelayBattleUIController", "ConfirmUIContrller", "ShopUIController", "LevelUpUIController",
@@ -213,6 +214,8 @@ public sealed class UIManagerTests : UITest
             "MobileBindAwardUIController", "ChongWuUIController", "SkillMapController", "XiaKeRoadControll",
             "EndlessUIController", "WorldBossUIController",
         ];
-        Assert.Equal(expected, sys.Controllers.Select(c => c.GetType().Name));
+        Assert.Equal(places, Enum.GetNames<ControllerPlace>());
+        string[] built = [.. typeof(UISys).Assembly.GetTypes().Where(t => !t.IsAbstract && typeof(IUiController).IsAssignableFrom(t)).Select(t => t.Name)];
+        Assert.Equal(places.Where(built.Contains), sys.Controllers.Select(c => c.GetType().Name));
     }
 }

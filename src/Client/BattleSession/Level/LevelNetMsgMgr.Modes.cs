@@ -1,10 +1,9 @@
 using System.Globalization;
+using CSSelectLevelEventRes = Client.BattleSession.Records.CSSelectLevelEventRes;
 using Client.BattleSession.Emoji;
 using Client.BattleSession.Records;
 using Client.BattleSession.Tour;
-using CSSelectLevelEventRes = Client.BattleSession.Records.CSSelectLevelEventRes;
 using Client.Framework.Events;
-using Client.Framework.Events.Placeholders;
 using Client.Framework.Time;
 using Client.Framework.Unlock;
 using Client.Framework.Util;
@@ -14,6 +13,7 @@ using Client.Protocol.Client;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 using Client.Session.Save;
+using Client.UI.Common;
 
 namespace Client.BattleSession.Level;
 

@@ -5,7 +5,6 @@ using Client.BattleSession.Level;
 using Client.Framework.App;
 using Client.Framework.Events;
 using Client.Framework.Events.Confirm;
-using Client.Framework.Events.Placeholders;
 using Client.Framework.Text;
 using Client.UI.Common.Loading;
 using Client.UI.Framework;

@@ -6,16 +6,16 @@ using Client.Features.Endless;
 using Client.Framework.App;
 using Client.Framework.Config;
 using Client.Framework.Events;
-using Client.Framework.Events.Placeholders;
 using Client.Framework.Log;
 using Client.Framework.Text;
+using Client.Protocol.Records;
 using Client.UI.Common.Actor;
 using Client.UI.Common.Config;
 using Client.UI.Framework;
-using Engine;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
 using Engine.UI.Text;
+using Engine;
 using FuncIdDef = Client.Framework.Config.FuncIdDef;
 
 namespace Client.BattleSession.UI;

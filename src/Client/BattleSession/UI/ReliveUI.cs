@@ -5,18 +5,18 @@ using Client.BattleSession.Level;
 using Client.Framework.App;
 using Client.Framework.Config;
 using Client.Framework.Events;
-using Client.Framework.Events.Placeholders;
 using Client.Framework.Text;
 using Client.Protocol.Records;
+using Client.Session;
 using Client.UI.Common.Actor;
 using Client.UI.Common.Config;
+using Client.UI.Common;
 using Client.UI.Framework;
-using Engine;
 using Engine.Rendering;
-using Client.Session;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
 using Engine.UI.Text;
+using Engine;
 
 namespace Client.BattleSession.UI;
 

@@ -4,19 +4,19 @@ using Client.BattleSession.Emoji;
 using Client.BattleSession.Level;
 using Client.Framework.App;
 using Client.Framework.Events;
-using Client.Framework.Events.Placeholders;
+using Client.Framework.Events.Confirm;
 using Client.Framework.Text;
+using Client.Protocol.Records;
 using Client.UI.Common.Actor;
 using Client.UI.Common.Config;
-using Client.Framework.Events.Confirm;
 using Client.UI.Framework;
 using Engine;
-using Transform = Engine.Transform;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
 using Engine.UI.Layout;
 using Engine.UI.Text;
 using ParamConfigMgr = Client.Framework.Config.ParamConfigMgr;
+using Transform = Engine.Transform;
 
 namespace Client.BattleSession.Windows;
 

@@ -4,7 +4,6 @@ using Client.BattleSession.Level;
 using Client.BattleSession.Pvp;
 using Client.Features.Items;
 using Client.Framework.Events;
-using Client.Framework.Events.Placeholders;
 using Client.Framework.Text;
 using Client.Protocol.Records;
 using Client.UI.Common.Reward;

@@ -1,4 +1,3 @@
-using Client.Framework.Events.Placeholders;
 using Client.Framework.Text;
 using Client.Framework.Util;
 using Client.Session.Save;

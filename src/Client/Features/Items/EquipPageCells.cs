@@ -1,6 +1,5 @@
 using System.Numerics;
 using Client.Framework.Events;
-using Client.Framework.Events.Placeholders;
 using Client.Session.Items;
 using Client.Session.Player;
 using Client.UI.Common.Config;

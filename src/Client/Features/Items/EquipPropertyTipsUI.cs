@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Client.Framework.Events;
-using Client.Framework.Events.Placeholders;
 using Client.Framework.Log;
 using Client.Framework.Unlock;
 using Client.Framework.Text;

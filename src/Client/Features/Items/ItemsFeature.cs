@@ -1,6 +1,6 @@
 using Base.Statics;
 using Client.Framework.Events;
-using Client.Framework.Events.Placeholders;
+using Client.Framework.Install;
 using Client.UI.Common.Reward;
 using Client.UI.Framework;
 
@@ -10,18 +10,28 @@ namespace Client.Features.Items;
 /// The item feature's hooks into the running game: reward icons open the item tips, the use-goods and common choice windows open on
 /// their events, the rune notification is applied, and back at the login screen the last role's runes are forgotten.
 /// </summary>
-public static class ItemsFeature
+public sealed class ItemsFeature : IInstaller
 {
-    private static bool s_installed;
+    private static bool s_started;
 
-    static ItemsFeature() => StaticState.Track(typeof(ItemsFeature), static () => s_installed = false);
+    static ItemsFeature() => StaticState.Track(typeof(ItemsFeature), static () => s_started = false);
 
-    /// <summary>Once per process; after the event bus is up.</summary>
-    public static void Install()
+    public void Install(Installation install)
     {
-        if (s_installed)
+        install.OnStart(Start);
+        install.Window<ChooseBoxUI>();
+        install.Window<CommonChooseUI>();
+        install.Window<EquipPropertyTipsUI>();
+        install.Window<PropPropertyTipsUI>();
+        install.Window<UseGoodsUI>();
+    }
+
+    /// <summary>Once per process, once the game client and the event bus are up.</summary>
+    private static void Start()
+    {
+        if (s_started)
             return;
-        s_installed = true;
+        s_started = true;
         RewardItemTips.Handler = new EquipItemRewardTips();
         RuneNetMgr.Instance.RegCmdHandle();
         GameEvent.AddListener(ILoginUI_Event.ShowMainLogin, ForgetRole);

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Client.Framework.Events;
-using Client.Framework.Events.Placeholders;
 using Client.Framework.Text;
 using Client.Protocol.Records;
 using Client.Session.Attributes;

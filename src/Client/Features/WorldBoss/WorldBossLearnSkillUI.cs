@@ -1,25 +1,25 @@
 using System.Globalization;
 using BattleRollSkillEventParam = BattleCore.BattleRollSkillEventParam;
-using LevelBoxSkillData = BattleCore.LevelBoxSkillData;
 using Client.BattleSession.Config;
 using Client.BattleSession.Level;
 using Client.Framework.App;
 using Client.Framework.Config;
 using Client.Framework.Events;
-using Client.Framework.Events.Placeholders;
 using Client.Framework.Log;
 using Client.Framework.Text;
 using Client.Framework.Time;
-using Client.UI.Common;
+using Client.Protocol.Records;
 using Client.UI.Common.Actor;
 using Client.UI.Common.Config;
 using Client.UI.Common.Currency;
+using Client.UI.Common;
 using Client.UI.Framework;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
 using Engine.UI.Text;
-using Transform = Engine.Transform;
 using GameObject = Engine.GameObject;
+using LevelBoxSkillData = BattleCore.LevelBoxSkillData;
+using Transform = Engine.Transform;
 
 namespace Client.Features.WorldBoss;
 

@@ -8,7 +8,6 @@ using Client.Framework.App;
 using Client.Framework.Config;
 using Client.Framework.Events;
 using Client.Framework.Events.Confirm;
-using Client.Framework.Events.Placeholders;
 using Client.Framework.Text;
 using Client.Framework.Time;
 using Client.Framework.Util;

@@ -3,7 +3,6 @@ using Client.BattleSession.Config;
 using Client.BattleSession.Level;
 using Client.BattleSession.Records;
 using Client.BattleSession.UI;
-using Client.Framework.Events.Placeholders;
 using Client.Protocol.Records;
 using Client.UI.Common.Config;
 using Client.UI.Common.Reward;

@@ -1,3 +1,4 @@
+using Client.Framework.Install;
 using Client.Framework.Log;
 using Client.Startup.Core;
 
@@ -10,7 +11,8 @@ public sealed class GameApp : Singleton<GameApp>
 
     public IReadOnlyList<ILogicSys> LogicSystems => m_listLogicMgr;
 
-    public void Init()
+    /// <summary>Builds the loop from what the installers registered.</summary>
+    public void Init(Installation install)
     {
         m_listLogicMgr = [];
         QResources.InitCacheConfig();
@@ -19,62 +21,22 @@ public sealed class GameApp : Singleton<GameApp>
         QResources.SetPoolFullLog(false);
         if (QPlatform.IsEditorPlatform())
             QLogger.UpdateLogLevel();
-        RegistAllSystem();
+        RegistAllSystem(install);
         // Switching off the engine physics' automatic transform sync comes with the physics queries.
     }
 
     /// <summary>
-    /// Registers the systems in <see cref="LogicSystemOrder.Names"/> order. A system lands here, at its place,
-    /// with its subsystem; the numbers are the places in that order.
+    /// Registers the installed systems in <see cref="SystemPlace"/> order, each read at its place; the skill
+    /// editor's camera only in skill-editor mode.
     /// </summary>
-    public void RegistAllSystem()
+    public void RegistAllSystem(Installation install)
     {
-        AddUpperLayerSys("Client.BattleSession.Level.CameraFirstLateUpdate");
-        AddLogicSys(BehaviourSingleSystem.Instance);
-        // 3 DebugSys
-        AddLogicSys(VrexPhysicsSys.Instance);
-        AddUpperLayerSys("Client.UI.Framework.UISys");
-        AddUpperLayerSys("Client.Session.DataCenterSys");
-        AddUpperLayerSys("Client.Presentation.Audio.AudioSys");
-        AddUpperLayerSys("Client.Presentation.Effects.EffectSys");
-        // 9 ActorManager, 10 CollectItemMgr
-        AddUpperLayerSys("Client.BattleSession.Input.InPutSys");
-        AddUpperLayerSys("Client.BattleSession.Level.BattleSys");
-        AddUpperLayerSys("Client.BattleSession.Core.BattleCoreSys");
-        // 14 ChatSys, 15 FriendMgr, 16 WelfareDataMgr
-        AddUpperLayerSys("Client.Features.Home.Unlock.UnlockUIController");
-        AddUpperLayerSys("Client.Session.Heads.HeadDataMgr");
-        AddUpperLayerSys("Client.BattleSession.Emoji.LevelEmjioDataMgr");
-        // 20 HorseSys, 21 SoulSys
-        AddUpperLayerSys("Client.Features.WorldBoss.WorldBossDataMgr");
-        // 23 SuperVipDataMgr,
-        // 24 LuckWheelDataMgr, 25 XianJunBaoKuDataMgr
-        AddUpperLayerSys("Client.BattleSession.Pvp.PvpSys");
-        AddUpperLayerSys("Client.BattleSession.Pvp.PvpDataMgr");
-        // 28 PlayerRankDataMgr,
-        // 29 ZhaoCaiActDataMgr, 30 SevenDayHappyDataMgr, 31 MysticalTreasureDataMgr, 32 BeginnerGuideDataMgr,
-        // 33 TimeLuckDataMgr, 34 WenZhangDataMgr, 35 AdPlatformDataMgr
-        AddUpperLayerSys("Client.BattleSession.Tour.TourDataMgr");
-        // 37 FrameSpriteManager
-        AddUpperLayerSys("Client.BattleSession.Plot.PlotDataMgr");
-        // 39 XiaKeXingDataMgr
-        // 40 SkillEditorCameraMgr
-        if (GameRuntime.IsSkillEditor)
-            AddUpperLayerSys("Client.Presentation.Skills.Editor.SkillEditorCameraMgr");
-    }
-
-    /// <summary>
-    /// A system of a layer above this one, which this layer may not name: found once by its full name in this
-    /// assembly and taken from its Instance property.
-    /// </summary>
-    private void AddUpperLayerSys(string fullName)
-    {
-        const System.Reflection.BindingFlags flags = System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static
-            | System.Reflection.BindingFlags.FlattenHierarchy;
-        if (typeof(GameApp).Assembly.GetType(fullName)?.GetProperty("Instance", flags)?.GetValue(null) is ILogicSys system)
-            AddLogicSys(system);
-        else
-            QLogger.Fatal("logic system not found: {0}", fullName);
+        foreach ((SystemPlace place, Registration<ILogicSys> system) in install.Places<SystemPlace, ILogicSys>().Entries)
+        {
+            if (place == SystemPlace.SkillEditorCameraMgr && !GameRuntime.IsSkillEditor)
+                continue;
+            AddLogicSys(system.Make());
+        }
     }
 
     /// <summary>Initialises and appends one system; a duplicate or a failed init leaves it out.</summary>

@@ -1,4 +1,5 @@
 using Base.Statics;
+using Client.Framework.Install;
 using Client.Framework.Log;
 using Client.Startup.Util;
 
@@ -23,7 +24,7 @@ public static class GameLogicMain
     /// <summary>A development launch logs in by itself: the main login window is not raised.</summary>
     public static bool HeadlessLogin { get; set; }
 
-    public static bool Init()
+    public static bool Init(Installation install)
     {
         Util.QenPlatform.Init();
         GameTime.StartFrame();
@@ -34,7 +35,7 @@ public static class GameLogicMain
             InitLog();
             // Before the logic systems initialise, so that they may subscribe and send from then on.
             Events.GameEvent.Init();
-            GameApp.Instance.Init();
+            GameApp.Instance.Init(install);
         }
         ShowMainLogin?.Invoke();
         if (!HeadlessLogin)
@@ -42,7 +43,7 @@ public static class GameLogicMain
         return true;
     }
 
-    public static bool InitInSkillEditorMode()
+    public static bool InitInSkillEditorMode(Installation install)
     {
         Util.QenPlatform.Init();
         GameTime.StartFrame();
@@ -52,7 +53,7 @@ public static class GameLogicMain
         GameRuntime.IsSkillEditor = true;
         InitLog();
         Events.GameEvent.Init();
-        GameApp.Instance.Init();
+        GameApp.Instance.Init(install);
         return true;
     }
 

@@ -1,5 +1,5 @@
-using Client.Framework.Events.Placeholders;
 using Client.Protocol.Records;
+using Client.UI.Common;
 
 namespace Client.Framework.Events;
 

@@ -1,4 +1,4 @@
-using Client.Framework.Events.Placeholders;
+using Client.Protocol.Records;
 using DamageInfo = BattleCore.DamageInfo;
 
 namespace Client.Framework.Events;

@@ -1,4 +1,4 @@
-using Client.Framework.Events.Placeholders;
+using BattleCore;
 using LevelEventParam = BattleCore.LevelEventParam;
 using LevelMonsterWaveParam = BattleCore.LevelMonsterWaveParam;
 using LevelShowBossPosData = BattleCore.LevelShowBossPosData;

@@ -2,7 +2,6 @@ using System.Numerics;
 using CSFinLevelRes = Client.BattleSession.Records.CSFinLevelRes;
 using CSSelectLevelEventRes = Client.BattleSession.Records.CSSelectLevelEventRes;
 using CSNotifyXyRankChangeEvent = Client.BattleSession.Records.CSNotifyXyRankChangeEvent;
-using Client.Framework.Events.Placeholders;
 using AddExpParam = Client.BattleSession.Level.AddExpParam;
 using BattleRollSkillEventParam = BattleCore.BattleRollSkillEventParam;
 using LevelBoxEventParam = BattleCore.LevelBoxEventParam;

@@ -1,4 +1,3 @@
-using Client.Framework.Events.Placeholders;
 
 namespace Client.Framework.Events;
 
@@ -26,9 +25,6 @@ public interface IChatUI
 
     /// <summary>A message's translation was toggled: lay the message list out again.</summary>
     void RepositionChatDetail();
-
-    /// <summary>Open a private chat with a player (from the player detail window).</summary>
-    void CreatePrivateChatChannal(ChatBaseData chatBaseData);
 
     /// <summary>A private channel was deleted: the partner's role id.</summary>
     void DelePrivateChannal(ulong roleID);

@@ -1,7 +1,9 @@
+using Client.BattleSession.Records;
 using Client.Features.Items;
-using Client.Framework.Events.Placeholders;
 using Client.Framework.Localisation;
 using Client.Protocol.Records;
+using Client.UI.Common;
+using Client.UI.Controllers;
 
 namespace Client.Framework.Events;
 

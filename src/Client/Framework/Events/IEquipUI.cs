@@ -1,7 +1,6 @@
 using Client.Features.Items;
 using Client.Framework.Unlock;
 using Client.Session.Items;
-using Client.Framework.Events.Placeholders;
 using Client.Protocol.Records;
 
 namespace Client.Framework.Events;
@@ -66,10 +65,6 @@ public interface IEquipUI
 
     /// <summary>The random-rate table of a box item was stored; the equipment tips window refreshes.</summary>
     void RefreshEquipTips();
-
-    /// <summary>Open the compound window on a tab; the equipment page's function button opens it on
-    /// <c>Equip</c>.</summary>
-    void ShowCompoundUI(EquipItemCompoundTapType type);
 
     /// <summary>An equipment compose reply arrived (isAuto is the reply's automatic-compose flag equal to 1; the
     /// awarded items); the equipment page, the automatic compose window and the compound page react.</summary>

@@ -1,4 +1,3 @@
-using Client.Framework.Events.Placeholders;
 
 namespace Client.Framework.Events;
 
@@ -33,15 +32,6 @@ public interface IFashionUI
     /// <summary>The star-up, fashion-activated and fashion tips windows raise false when they open and true when they
     /// close; the wing window hides or shows its model.</summary>
     void ShowFashionUIModel(bool isShow);
-
-    /// <summary>Opens the star-up window with fixed parameters; nothing raises it.</summary>
-    [QEventListenedOnly]
-    private static void ShowUpStarUI(UpStarParam param) { }
-
-    /// <summary>Opens the star-up window with a data handle (a data getter and a refresh event id); nothing raises
-    /// it.</summary>
-    [QEventListenedOnly]
-    private static void ShowUpStarUIEx(UpStarDataHanlde dataHanlde) { }
 
     /// <summary>Open the fashion star-up window for a fashion (fashion bond item, mount fashion page); a zero id is
     /// ignored.</summary>

@@ -1,4 +1,5 @@
-using Client.Framework.Events.Placeholders;
+using Client.Features.Home.Entry;
+
 
 namespace Client.Framework.Events;
 
@@ -11,9 +12,6 @@ public interface IFriendUI
     /// <summary>The friend, stamina-gift, apply or black list gained or lost entries; the friend pages refresh their
     /// buttons, the friends window its content, and the main-page friend button its red dot.</summary>
     void UpdateFriendData();
-
-    /// <summary>A friend search result arrived; the add-friend window shows it.</summary>
-    void UpdateSearchData(FriendSearchResultData data);
 
     /// <summary>The recommended friends changed; the add-friend window reinitialises and the main-page friend button
     /// refreshes its red dot.</summary>

@@ -1,4 +1,5 @@
-using Client.Framework.Events.Placeholders;
+using Client.Features.Home.Entry;
+
 
 namespace Client.Framework.Events;
 

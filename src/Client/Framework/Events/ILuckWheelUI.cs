@@ -1,4 +1,3 @@
-using Client.Framework.Events.Placeholders;
 
 namespace Client.Framework.Events;
 
@@ -15,9 +14,6 @@ public interface ILuckWheelUI
     /// <summary>The wheel's box list or box award data changed; the main-page wheel button, the panels' boxes and the
     /// window's red dot refresh.</summary>
     void ReFreshBoxData();
-
-    /// <summary>A wheel-turn reply arrived; the wheel panel starts turning to the result.</summary>
-    void TurntableTurnSucc(CSTurntableTurnRes res);
 
     /// <summary>The wheel panel started or stopped turning, or was hidden (it passes its turning flag); the window
     /// stores the flag.</summary>

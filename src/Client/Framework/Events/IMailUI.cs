@@ -1,4 +1,3 @@
-using Client.Framework.Events.Placeholders;
 
 namespace Client.Framework.Events;
 
@@ -7,9 +6,6 @@ public interface IMailUI
 {
     /// <summary>The mail list query returned; the mail window refreshes its list.</summary>
     void RefreshMailList();
-
-    /// <summary>A mail's details arrived; the mail items show them.</summary>
-    void RefreshMailData(CSMailData mailDetail);
 
     /// <summary>A mail's attachment was fetched; the mail content window, the mail items and the mail window (which
     /// refreshes its list) update.</summary>

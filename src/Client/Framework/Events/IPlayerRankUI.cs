@@ -1,4 +1,3 @@
-using Client.Framework.Events.Placeholders;
 using Client.Protocol.Records;
 
 namespace Client.Framework.Events;
@@ -19,8 +18,4 @@ public interface IPlayerRankUI
     /// <summary>Rank information of this ranking arrived; the world-boss rank award page and the pet page
     /// refresh.</summary>
     void OnPlayerRankChangedByType(CSRankIDCommonList type);
-
-    /// <summary>Opens the consumption rank window; nothing raises it.</summary>
-    [QEventListenedOnly]
-    private static void ShowConsumptionRankUI(ConsumptionRankUIRankType type) { }
 }

@@ -1,4 +1,3 @@
-using Client.Framework.Events.Placeholders;
 
 namespace Client.Framework.Events;
 
@@ -22,14 +21,6 @@ public interface IShopLogicEvent
 
     /// <summary>A buy-shop-item reply arrived for this shop; no listener.</summary>
     void OnBuyShopItemSucc(int ShopID);
-
-    /// <summary>A shop's item reply succeeded and was copied into the stored record of its shop type, which is
-    /// passed; the mystical shop page, the shop page (black market, market and sort) and the shop window
-    /// refresh.</summary>
-    void OnShopMysticalItemChange(CSGetShopItemRes resData);
-
-    /// <summary>The exchange shop query reply arrived; the card exchange window refreshes.</summary>
-    void OnExchangeShopChange(CSQueryExchangeShopRes resData);
 
     /// <summary>The shop refresh count notification arrived; the shop window and the black-market window refresh
     /// their refresh data.</summary>

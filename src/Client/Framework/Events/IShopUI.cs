@@ -1,4 +1,3 @@
-using Client.Framework.Events.Placeholders;
 using Client.Protocol.Records;
 using Client.UI.Common.Confirm;
 
@@ -11,13 +10,6 @@ public interface IShopUI
     /// type is <c>FUNC_CHAREG_SNATCH_TREASURE</c> (327).</summary>
     void ShowShopUI();
 
-    /// <summary>The shop page jumps to a shop group; nothing raises it.</summary>
-    [QEventListenedOnly]
-    private static void JumpMainShop(ShopGroupType type) { }
-
-    /// <summary>Open the buy window for a shop item (shop and market items).</summary>
-    void ShowShopBuyGoodsUI(CSOneShopItemData svrData, uint shopIndex);
-
     /// <summary>Opens the buy window by item id; nothing raises it.</summary>
     [QEventListenedOnly]
     private static void ShowShopBuyGoodsUIById(int itemId, int itemCnt) { }
@@ -25,10 +17,6 @@ public interface IShopUI
     /// <summary>Open the buy-stamina window: stamina short in a currency check, the tour window's tour button, or the
     /// stamina block of the currency bar.</summary>
     void ShowBuySTMAUI();
-
-    /// <summary>A buy-box reply arrived (its booty, the box configuration, always 0 bought); the controller opens the
-    /// open-box window.</summary>
-    void ShowOpenBoxUI(CSBootyAwardList bootyAwardList, BuyBoxConfig cfg, int alreadyBuyNum);
 
     /// <summary>Closes the open-box window; nothing raises it.</summary>
     [QEventListenedOnly]

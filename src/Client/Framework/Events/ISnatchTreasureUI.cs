@@ -1,4 +1,3 @@
-using Client.Framework.Events.Placeholders;
 using Client.Framework.Unlock;
 
 namespace Client.Framework.Events;
@@ -9,9 +8,6 @@ public interface ISnatchTreasureUI
     /// <summary>Opens the snatch-treasure window for a feature type; nothing raises it.</summary>
     [QEventListenedOnly]
     private static void ShowSnatchTreasureUI(FuncType funcType) { }
-
-    /// <summary>A snatch-treasure input reply arrived; the controller opens the result window with it.</summary>
-    void ShowTreasureResultUI(CSDuoBaoActInputRes res);
 
     /// <summary>The player's record notification was copied and sorted (raised right after
     /// <c>OnSnatchTreasureDataChange</c>); the controller opens the record window.</summary>

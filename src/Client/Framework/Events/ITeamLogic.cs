@@ -1,4 +1,3 @@
-using Client.Framework.Events.Placeholders;
 
 namespace Client.Framework.Events;
 
@@ -18,7 +17,4 @@ public interface ITeamLogic
 
     /// <summary>The online player list was updated; the invite window refreshes.</summary>
     void OnOnlinePlayerChange();
-
-    /// <summary>The friend invite data reply arrived; the invite window shows it.</summary>
-    void UpdateFriendInviteData(CSFriendInviteDataRes res);
 }

@@ -1,4 +1,3 @@
-using Client.Framework.Events.Placeholders;
 
 namespace Client.Framework.Events;
 
@@ -52,10 +51,6 @@ public interface ITribalCarnivalUI
     /// <summary>The lottery data changed; the lottery page resets its wheel panel and boxes, and the carnival task
     /// window refreshes.</summary>
     void OnTribalCarnivalLotteryDataChanged();
-
-    /// <summary>The lottery page starts the wheel for a lottery reply; nothing raises it.</summary>
-    [QEventListenedOnly]
-    private static void TurnWheelSucc(CSTribalCarnivalLotteryRes res) { }
 
     /// <summary>The exchange configuration or data changed; the exchange page and the carnival window's red dots
     /// refresh.</summary>

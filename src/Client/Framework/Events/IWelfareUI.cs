@@ -1,4 +1,3 @@
-using Client.Framework.Events.Placeholders;
 using Client.Protocol.Records;
 
 namespace Client.Framework.Events;
@@ -6,13 +5,6 @@ namespace Client.Framework.Events;
 [QEventInterface(QEventGroup.GroupUI)]
 public interface IWelfareUI
 {
-    /// <summary>Opens the welfare window on a page; nothing raises it.</summary>
-    [QEventListenedOnly]
-    private static void ShowWelfareUI(WelfareType type) { }
-
-    /// <summary>Open the sign-in window on a page; the main-page sign button opens <c>SignInWelfare</c>.</summary>
-    void ShowSignInUI(SignInType type);
-
     /// <summary>The sign-in data was updated; the main-page sign button's red dot, the sign-in window's welfare red
     /// dot and the sign-in page refresh, and the main level page re-checks <c>FUNC_TYPE_SIGN</c>.</summary>
     void SignInSucc();
@@ -71,10 +63,6 @@ public interface IWelfareUI
 
     /// <summary>The island-gift page was shown; the welfare window refreshes its island red dot.</summary>
     void RefreshIslandGiftRed();
-
-    /// <summary>An island-gift draw reply arrived; the island-gift window turns its wheel to the hit cell of the
-    /// reply.</summary>
-    void SendTruningGiftData(CSIslandGiftDrawRes data);
 
     /// <summary>The merge-server activity data notification arrived; the welfare window's red dot and the
     /// merge-server window refresh.</summary>

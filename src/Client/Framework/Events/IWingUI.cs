@@ -1,4 +1,5 @@
-using Client.Framework.Events.Placeholders;
+using Client.UI.Common.Jump;
+
 
 namespace Client.Framework.Events;
 

@@ -1,4 +1,5 @@
-using Client.Framework.Events.Placeholders;
+using Client.Features.Endless;
+
 
 namespace Client.Framework.Events;
 

@@ -1,5 +1,4 @@
 using Base.Statics;
-using Client.Framework.Events.Placeholders;
 using Client.Framework.Text;
 using Client.Protocol.Records;
 using Client.Session.Player;

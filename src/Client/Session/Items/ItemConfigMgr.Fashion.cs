@@ -1,4 +1,3 @@
-using Client.Framework.Events.Placeholders;
 using Client.Session.Fashion;
 using Client.Session.Player;
 

@@ -1,6 +1,5 @@
 using Client.Framework.App;
 using Client.Framework.Config;
-using Client.Framework.Events.Placeholders;
 using Client.Protocol.Records;
 using Client.Session.Fashion;
 

@@ -1,7 +1,6 @@
 using Client.Framework.Unlock;
 using Client.Framework.Config;
 using Client.Framework.Events;
-using Client.Framework.Events.Placeholders;
 using Client.Framework.Log;
 using Client.Protocol.Records;
 using Client.Protocol.Records.Login;

@@ -225,8 +225,6 @@ public sealed partial class LoginSys : Singleton<LoginSys>
             HeadDataMgr.Instance.OnLoginData();
         ShopDataMgr.Instance.OnLoginData();
         Session.FuncOpen.ReqFuncOpenData();
-        YYBActNetMgr.Instance.OnLoginData();
-        SnatchTreasureDataMgr.Instance.OnLoginData();
         PetNetMgr.Instance.PetDataReq();
         PetNetMgr.Instance.PetAltarDataReq();
     }

@@ -1,4 +1,3 @@
-using Client.Framework.Events.Placeholders;
 using Client.Protocol.Records;
 using Client.Session.Fashion;
 using Client.Session.Items;

@@ -1,4 +1,5 @@
-using Client.Framework.Events.Placeholders;
+using Client.Protocol.Records;
+
 
 namespace Client.Session.Player;
 

@@ -3,7 +3,6 @@ using Client.BattleSession.Config;
 using Client.Framework.Config;
 using Client.Framework.Events;
 using Client.Framework.Events.Confirm;
-using Client.Framework.Events.Placeholders;
 using Client.Framework.Localisation;
 using Client.Framework.Text;
 using Client.Framework.Util;

@@ -1,5 +1,5 @@
 using Client.Framework.Events;
-using Client.Framework.Events.Placeholders;
+using Client.Protocol.Records;
 using Client.Protocol.Records.PlayerData;
 using Client.Session.Attributes;
 using Client.Session.Player;

@@ -1,4 +1,5 @@
 using Client.Framework.App;
+using Client.Framework.Install;
 using Client.Startup.Core;
 
 namespace Client.Startup.Entry;
@@ -9,17 +10,22 @@ namespace Client.Startup.Entry;
 /// </summary>
 public sealed class ScriptApp : BBehaviourSingleton<ScriptApp>
 {
+    private Installation? m_install;
+
+    /// <summary>Built once: a repeated init reuses it.</summary>
+    public Installation Install => m_install ??= ClientInstallers.Run();
+
     public void InitInGameMode()
     {
-        GameLogicMain.Init();
+        GameLogicMain.Init(Install);
         // Not in the ordered list: it joins after it, so its reward handlers register and it stops at logout.
         var smallPkg = Client.Platform.SmallPackage.SmallPkgSys.Instance;
         if (!GameApp.Instance.LogicSystems.Contains(smallPkg))
             GameApp.Instance.AddLogicSys(smallPkg);
-        Client.Features.Items.ItemsFeature.Install();
+        Install.Start();
     }
 
-    public void InitInSkillEditorMode() => GameLogicMain.InitInSkillEditorMode();
+    public void InitInSkillEditorMode() => GameLogicMain.InitInSkillEditorMode(Install);
 
     public void OnLanguageChange(int languageId) => GameLogicMain.OnLanguageChange(languageId);
 

@@ -1,7 +1,7 @@
 using Client.BattleSession.Windows;
 using Client.Framework.Events;
-using Client.Framework.Events.Placeholders;
 using Client.Protocol.Records;
+using Client.UI.Common;
 using Client.UI.Common.Actor;
 using Client.UI.Common.Reward;
 using Client.UI.Framework;

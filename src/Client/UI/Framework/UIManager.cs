@@ -70,27 +70,21 @@ public sealed class UIManager
         if (m_canvas?.GetComponent<CanvasScaler>() is { } scaler && UISys.DesignSceneScale < 1)
             scaler.MatchWidthOrHeight = 1;
         if (Client.Framework.App.GameRuntime.IsSkillEditor)
-            ShowUpperLayerWindowAsync(SkillEditorTouchWindow);
+            OpenEditorRootWindows();
         MouseEffect.Init(m_canvasTrans);
         return true;
     }
 
-    /// <summary>The skill editor's touch window, opened with the root in skill-editor mode.</summary>
-    public const string SkillEditorTouchWindow = "Client.Presentation.Skills.Editor.SkillEditorTouchCtrlUI";
+    /// <summary>The windows opened with the root in skill-editor mode, without a callback or a waiting popup.</summary>
+    public IReadOnlyList<EditorRootWindow> EditorRootWindows { get; set; } = [];
 
-    /// <summary>
-    /// Opens a window of a layer above this one, which this layer may not name: made by its full name in this
-    /// assembly, without a callback or a waiting popup.
-    /// </summary>
-    private void ShowUpperLayerWindowAsync(string fullName)
+    private void OpenEditorRootWindows()
     {
-        Type? type = typeof(UIManager).Assembly.GetType(fullName);
-        if (type is null || GetUIWindowByType(type.Name) is not null || Activator.CreateInstance(type) is not UIWindow window)
+        foreach (EditorRootWindow window in EditorRootWindows)
         {
-            QLogger.Warning("window not found: {0}", fullName);
-            return;
+            if (GetUIWindowByType(window.TypeName) is null)
+                CreateWindowByTypeAsync(window.Make(), window.TypeName, false, null);
         }
-        CreateWindowByTypeAsync(window, type.Name, false, null);
     }
 
     public static string GetWindowTypeName<T>() => typeof(T).Name;

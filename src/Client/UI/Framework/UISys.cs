@@ -1,9 +1,9 @@
 using Client.Framework.Log;
 using Client.Framework.App;
+using Client.Framework.Install;
 using Client.Framework.Util;
 using Client.Protocol.Client;
 using Client.UI.Common.Tips;
-using Client.UI.Controllers;
 using Engine;
 
 namespace Client.UI.Framework;
@@ -16,6 +16,7 @@ public sealed class UISys : BaseLogicSys<UISys>
     private UIManager? m_mgr;
     private readonly List<IUiController> m_listController = new();
     private int m_miniGameScreenOffset = 100;
+    private Installation? m_install;
 
     public static int ScreenWidth { get; private set; }
 
@@ -43,6 +44,8 @@ public sealed class UISys : BaseLogicSys<UISys>
         ScreenHeight = Screen.Height;
         DesignSceneScale = DesignAspect / ((float)ScreenWidth / ScreenHeight);
         m_mgr = new UIManager();
+        if (m_install is not null)
+            m_mgr.EditorRootWindows = m_install.EditorRootWindows();
         m_mgr.Create();
         var tips = new UITipsImp();
         GameClientUI.Imp = tips;
@@ -58,85 +61,32 @@ public sealed class UISys : BaseLogicSys<UISys>
 
     public override void OnLateUpdate() => m_mgr?.LateUpdate();
 
-    public void AddController<T>() where T : IUiController, new()
+    /// <summary>The installation whose controllers and editor windows this system makes; set by its installer.</summary>
+    public void UseInstallation(Installation install) => m_install = install;
+
+    public void AddController<T>() where T : IUiController, new() => AddController(typeof(T), static () => new T());
+
+    private void AddController(Type type, Func<IUiController> make)
     {
         foreach (IUiController controller in m_listController)
         {
-            if (controller.GetType() == typeof(T))
+            if (controller.GetType() == type)
             {
-                QLogger.Fatal("repeat controller type: {0}", typeof(T).Name);
+                QLogger.Fatal("repeat controller type: {0}", type.Name);
                 return;
             }
         }
-        var created = new T();
+        IUiController created = make();
         m_listController.Add(created);
         created.RegUIMessage();
     }
 
-    /// <summary>
-    /// A controller of a feature above the UI layer, which this layer may not name: made once by its full name in
-    /// this assembly, at its place in the order.
-    /// </summary>
-    private void AddUpperLayerController(string fullName)
-    {
-        Type? type = typeof(UISys).Assembly.GetType(fullName);
-        if (type is null || m_listController.Exists(c => c.GetType() == type) || Activator.CreateInstance(type) is not IUiController created)
-        {
-            QLogger.Fatal("controller not found or repeated: {0}", fullName);
-            return;
-        }
-        m_listController.Add(created);
-        created.RegUIMessage();
-    }
-
+    /// <summary>The installed controllers in <see cref="ControllerPlace"/> order.</summary>
     public void RegistAllController()
     {
-        AddController<LoginUIController>();
-        AddController<InputUIController>();
-        AddController<LoadingUIController>();
-        AddController<WaittingUIController>();
-        AddUpperLayerController("Client.Features.Home.Main.GameMainUIController");
-        AddController<BattleUIController>();
-        AddController<RelayBattleUIController>();
-        AddController<ConfirmUIContrller>();
-        AddController<ShopUIController>();
-        AddUpperLayerController("Client.Features.Home.Unlock.LevelUpUIController");
-        AddController<FashionUIController>();
-        AddController<AchieveUIController>();
-        AddController<ChatUIController>();
-        AddController<FriendUIController>();
-        AddController<WelfareUIController>();
-        AddController<QunYingLuUIController>();
-        AddController<TeamUIController>();
-        AddController<LuckWheelUIController>();
-        AddController<CommonUIController>();
-        AddController<PlayerRankUIController>();
-        AddUpperLayerController("Client.Features.Home.Unlock.FuncOpenUIController");
-        AddController<HeadSettingUIController>();
-        AddController<XiaKeXingUIController>();
-        AddController<VorlanActUIController>();
-        AddController<PetUIController>();
-        AddController<HorseUIController>();
-        AddController<EquipUIController>();
-        AddController<FireworksUIController>();
-        AddController<YYBActUIController>();
-        AddController<WeChatShareActUIController>();
-        AddController<WingUIController>();
-        AddController<PvpUIController>();
-        AddController<SnatchTreasureUIController>();
-        AddController<HolidayActUIController>();
-        AddController<ImmortalCelebrationUIController>();
-        AddController<MysticalTreasureMainUIController>();
-        AddController<DongFuXunBaoUIController>();
-        AddController<TribalCarnivalUIController>();
-        AddController<DiyTreasuryUIController>();
-        AddController<SuperMonthCardController>();
-        AddController<WenZhangUIController>();
-        AddController<MobileBindAwardUIController>();
-        AddController<ChongWuUIController>();
-        AddController<SkillMapController>();
-        AddController<XiaKeRoadControll>();
-        AddUpperLayerController("Client.Features.Endless.EndlessUIController");
-        AddUpperLayerController("Client.Features.WorldBoss.WorldBossUIController");
+        if (m_install is null)
+            return;
+        foreach ((_, Registration<IUiController> controller) in m_install.Places<ControllerPlace, IUiController>().Entries)
+            AddController(controller.Type, controller.Make);
     }
 }

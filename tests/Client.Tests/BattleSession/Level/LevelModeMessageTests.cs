@@ -4,7 +4,6 @@ using Client.BattleSession.Level;
 using Client.BattleSession.Records;
 using Client.BattleSession.Tour;
 using Client.Framework.Events;
-using Client.Framework.Events.Placeholders;
 using Client.Framework.Unlock;
 using Client.Protocol.Client;
 using Client.Protocol.Envelope;
@@ -12,6 +11,7 @@ using Client.Protocol.Records;
 using Client.Session.Save;
 using Client.Tests.Protocol;
 using Client.Tests.Support;
+using Client.UI.Common;
 using Engine;
 
 namespace Client.Tests.BattleSession.Level;

@@ -1,7 +1,6 @@
 using Client.BattleSession.Level;
 using Client.BattleSession.Pvp;
 using Client.Framework.Events;
-using Client.Framework.Events.Placeholders;
 using Client.Framework.Util;
 using Client.Protocol.Client;
 using Client.Protocol.Envelope;
@@ -9,6 +8,7 @@ using Client.Protocol.Records;
 using Client.Tests.Features.Items;
 using Client.Tests.Protocol;
 using Client.Tests.Support;
+using Client.UI.Common;
 
 namespace Client.Tests.BattleSession.Pvp;
 

@@ -2,7 +2,6 @@ using Client.BattleSession.Level;
 using Client.BattleSession.Records;
 using Client.BattleSession.UI;
 using Client.Framework.Events;
-using Client.Framework.Events.Placeholders;
 using LevelEventParam = BattleCore.LevelEventParam;
 
 namespace Client.Tests.BattleSession.UI;

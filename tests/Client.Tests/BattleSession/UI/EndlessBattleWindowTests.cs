@@ -5,7 +5,6 @@ using Client.BattleSession.Records;
 using Client.BattleSession.UI;
 using Client.Features.Endless;
 using Client.Framework.Events;
-using Client.Framework.Events.Placeholders;
 using Client.Protocol.Records;
 using Client.Session;
 using Client.Session.Player;

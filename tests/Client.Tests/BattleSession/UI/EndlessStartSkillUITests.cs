@@ -2,7 +2,7 @@ using BattleCore;
 using Client.BattleSession.Records;
 using Client.BattleSession.UI;
 using Client.Features.Endless;
-using Client.Framework.Events.Placeholders;
+using Client.Protocol.Records;
 
 namespace Client.Tests.BattleSession.UI;
 

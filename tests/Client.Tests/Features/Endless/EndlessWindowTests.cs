@@ -6,7 +6,6 @@ using Client.BattleSession.UI;
 using Client.Features.Endless;
 using Client.Framework.Config;
 using Client.Framework.Events;
-using Client.Framework.Events.Placeholders;
 using Client.Protocol.Records;
 using Client.Tests.BattleSession.Config;
 using Client.Tests.BattleSession.UI;

@@ -1,5 +1,4 @@
 using Client.Features.Items;
-using Client.Framework.Events.Placeholders;
 using Client.Session.Items;
 using Client.Session.Save;
 using Client.Tests.Session.Items;

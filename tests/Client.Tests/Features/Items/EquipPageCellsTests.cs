@@ -1,6 +1,5 @@
 using System.Numerics;
 using Client.Features.Items;
-using Client.Framework.Events.Placeholders;
 using Client.Protocol.Records;
 using Client.Session.Items;
 using Client.Tests.Session.Items;

@@ -1,6 +1,5 @@
 using Client.Features.Items;
 using Client.Framework.Events;
-using Client.Framework.Events.Placeholders;
 using Client.Protocol.Client;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;

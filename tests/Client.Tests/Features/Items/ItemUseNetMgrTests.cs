@@ -1,12 +1,12 @@
 using Client.Features.Items;
 using Client.Framework.Events;
-using Client.Framework.Events.Placeholders;
 using Client.Framework.Util;
 using Client.Protocol.Client;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 using Client.Tests.Protocol;
 using Client.Tests.Support;
+using Client.UI.Common;
 
 namespace Client.Tests.Features.Items;
 

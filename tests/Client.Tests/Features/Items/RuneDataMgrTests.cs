@@ -1,6 +1,7 @@
 using Base.Codec;
 using Client.Features.Items;
 using Client.Framework.Events;
+using Client.Framework.Install;
 using Client.Protocol.Client;
 using Client.Protocol.Envelope;
 using Client.Tests.Protocol;
@@ -180,8 +181,8 @@ public sealed class ItemsFeatureTests : StaticsTest
         var client = new FakeGameClient();
         RuneNetMgr.Instance.Client = client;
         GameEvent.Init();
-        ItemsFeature.Install();
-        ItemsFeature.Install();
+        Installation.Run([new ItemsFeature()]).Start();
+        Installation.Run([new ItemsFeature()]).Start();
         Assert.IsType<EquipItemRewardTips>(Client.UI.Common.Reward.RewardItemTips.Handler);
         Assert.Single(client.Handlers[RuneNetMgr.CmdNotifyRuneData]);
         var msg = new CSNotifyRuneData();

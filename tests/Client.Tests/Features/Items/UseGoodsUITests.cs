@@ -1,7 +1,6 @@
 using Client.Features.Items;
 using Client.Framework.Events;
 using Client.Framework.Events.Confirm;
-using Client.Framework.Events.Placeholders;
 using Client.Protocol.Records;
 using Client.Session.Items;
 using Client.Tests.Session.Items;
@@ -216,7 +215,7 @@ public sealed class UseGoodsUITests : ItemWindowsTest
     [Fact]
     public void The_tips_batch_use_event_opens_the_window()
     {
-        ItemsFeature.Install();
+        Client.Framework.Install.Installation.Run([new ItemsFeature()]).Start();
         GameEvent.Get<IEquipUI>()!.ShowUseGoodsUI(new UseGoodsParam { m_GoodsInfo = Stack(4, Potion, 3) });
         Assert.Equal(3u, Window<UseGoodsUI>()!.UseNum);
     }

@@ -21,7 +21,7 @@ public sealed class WorldBossDataMgrTests : StaticsTest
     public WorldBossDataMgrTests()
     {
         GameEvent.Init();
-        Assert.True(DataCenterSys.Instance.OnInit());
+        Assert.True(Installed.InitDataCenter());
         _mgr = WorldBossDataMgr.Instance;
         Assert.True(_mgr.OnInit());
         LevelNetMsgMgr.Instance.Register(new BattleSys { SetFrameRate = null }, GameClient.Instance);

@@ -96,7 +96,7 @@ public sealed class WorldBossLearnSkillUITests : BattleHudTest
         ui.OnRandomSkillSuccess(count + 1);
         Assert.Equal(cost, ui.CostText);
         Assert.True(ui.CostShown);
-        Assert.Equal(Client.UI.Common.Config.UICommonCfg.GetCurrencyIconName((Client.Framework.Events.Placeholders.CurrencyType)currency, false), ui.CostIcon);
+        Assert.Equal(Client.UI.Common.Config.UICommonCfg.GetCurrencyIconName((Client.Protocol.Records.CurrencyType)currency, false), ui.CostIcon);
         Assert.Equal(["reroll " + (count + 1)], _sent);
     }
 
@@ -108,6 +108,6 @@ public sealed class WorldBossLearnSkillUITests : BattleHudTest
         ui.OnRandomSkillSuccess(2);
         Assert.False(ui.CostShown);
         Assert.Equal(0, ui.Cost);
-        Assert.Equal(Client.UI.Common.Config.UICommonCfg.GetCurrencyIconName(Client.Framework.Events.Placeholders.CurrencyType.CURRENCY_DIAMOND, false), ui.CostIcon);
+        Assert.Equal(Client.UI.Common.Config.UICommonCfg.GetCurrencyIconName(Client.Protocol.Records.CurrencyType.CURRENCY_DIAMOND, false), ui.CostIcon);
     }
 }

@@ -1,6 +1,8 @@
 using Client.Framework.App;
+using Client.Framework.Install;
 using Client.Framework.Log;
 using Client.Startup.Core;
+using Client.Startup.Entry;
 using Client.Tests.Support;
 
 namespace Client.Tests.Framework.App;
@@ -23,25 +25,39 @@ public sealed class GameAppTests : StaticsTest
             .Select(t => t.Name)
             .ToHashSet();
 
+    /// <summary>The application's order of its logic systems; the skill editor's camera comes last, in its mode only.</summary>
+    private static readonly string[] s_order =
+    [
+        "CameraFirstLateUpdate", "BehaviourSingleSystem", "DebugSys", "VrexPhysicsSys", "UISys", "DataCenterSys",
+        "AudioSys", "EffectSys", "ActorManager", "CollectItemMgr", "InPutSys", "BattleSys", "BattleCoreSys", "ChatSys",
+        "FriendMgr", "WelfareDataMgr", "UnlockUIController", "HeadDataMgr", "LevelEmjioDataMgr", "HorseSys", "SoulSys",
+        "WorldBossDataMgr", "SuperVipDataMgr", "LuckWheelDataMgr", "XianJunBaoKuDataMgr", "PvpSys", "PvpDataMgr",
+        "PlayerRankDataMgr", "ZhaoCaiActDataMgr", "SevenDayHappyDataMgr", "MysticalTreasureDataMgr",
+        "BeginnerGuideDataMgr", "TimeLuckDataMgr", "WenZhangDataMgr", "AdPlatformDataMgr", "TourDataMgr",
+        "FrameSpriteManager", "PlotDataMgr", "XiaKeXingDataMgr", "SkillEditorCameraMgr",
+    ];
+
+    /// <summary>Systems that derive from the base but are never registered: used as plain singletons only.</summary>
+    private static readonly string[] s_neverRegistered =
+    [
+        "CommunityDataMgr", "DongFuXunBaoDataMgr", "FireworksDataMgr", "MobileBindAwardDataMgr", "SuperMonthCardDataMgr",
+        "HolidayActDataMgr", "SpringActivityDataMgr", "WingDataMgr", "PerformBenchSys", "SmallPkgSys",
+    ];
+
     [Fact]
-    public void Order_table_lists_forty_distinct_systems_with_the_editor_one_last()
+    public void The_places_are_the_forty_systems_in_their_order()
     {
-        Assert.Equal(40, LogicSystemOrder.Names.Length);
-        Assert.Equal(40, LogicSystemOrder.Names.Distinct().Count());
-        Assert.Equal(LogicSystemOrder.SkillEditorOnly, LogicSystemOrder.Names[^1]);
-        Assert.Empty(LogicSystemOrder.Names.Intersect(LogicSystemOrder.NeverRegistered));
+        Assert.Equal(s_order, Enum.GetNames<SystemPlace>());
     }
 
     [Fact]
-    public void Registration_follows_the_order_table_for_every_system_that_exists()
+    public void Registration_follows_the_order_for_every_system_that_exists()
     {
-        // Grows by itself: each logic system that lands must be registered at its place in the table.
+        // Grows by itself: each logic system that lands must be installed at its place.
         HashSet<string> built = BuiltSystems();
-        string[] expected = LogicSystemOrder.Names
-            .Where(n => built.Contains(n) && n != LogicSystemOrder.SkillEditorOnly)
-            .ToArray();
+        string[] expected = s_order.Where(n => built.Contains(n) && n != "SkillEditorCameraMgr").ToArray();
 
-        GameApp.Instance.Init();
+        GameApp.Instance.Init(ClientInstallers.Run());
 
         Assert.Equal(expected, GameApp.Instance.LogicSystems.Select(s => s.GetType().Name));
         Assert.Contains("BehaviourSingleSystem", expected);
@@ -49,10 +65,19 @@ public sealed class GameAppTests : StaticsTest
     }
 
     [Fact]
-    public void Every_logic_system_class_is_in_the_order_table_or_the_never_registered_list()
+    public void Each_system_is_installed_at_the_place_of_its_name()
     {
-        var known = LogicSystemOrder.Names.Concat(LogicSystemOrder.NeverRegistered).ToHashSet();
+        Installation install = ClientInstallers.Run();
+
+        Assert.All(install.Places<SystemPlace, ILogicSys>().Entries, e => Assert.Equal(e.Key.ToString(), e.Value.Type.Name));
+    }
+
+    [Fact]
+    public void Every_logic_system_class_is_in_the_order_or_the_never_registered_list()
+    {
+        var known = s_order.Concat(s_neverRegistered).ToHashSet();
         Assert.All(BuiltSystems(), n => Assert.Contains(n, known));
+        Assert.Empty(s_order.Intersect(s_neverRegistered));
     }
 
     [Fact]
@@ -116,7 +141,7 @@ public sealed class GameAppTests : StaticsTest
     {
         Assert.Equal(30, Client.Startup.Bundles.GameCoreConfig.PersistCachePoolCount);
 
-        GameApp.Instance.Init();
+        GameApp.Instance.Init(ClientInstallers.Run());
 
         Assert.Equal(100, Client.Startup.Bundles.GameCoreConfig.PersistCachePoolCount);
     }
@@ -128,7 +153,7 @@ public sealed class GameAppTests : StaticsTest
         QResources.RegistImp(imp);
         QPlatform.RegistImp(new FakePlatform { Editor = true });
 
-        GameApp.Instance.Init();
+        GameApp.Instance.Init(ClientInstallers.Run());
 
         // The UI system, registered fifth, builds the UI root from its template; the data centre, sixth, starts
         // the game client, which reads its function parameters, and then gives rich texts the sprite service, which
@@ -145,9 +170,9 @@ public sealed class GameAppTests : StaticsTest
         int loginWindows = 0;
         GameLogicMain.ShowMainLogin += () => loginWindows++;
 
-        Assert.True(GameLogicMain.Init());
+        Assert.True(GameLogicMain.Init(ClientInstallers.Run()));
         int systems = GameApp.Instance.LogicSystems.Count;
-        Assert.True(GameLogicMain.Init());
+        Assert.True(GameLogicMain.Init(ClientInstallers.Run()));
 
         Assert.Equal(2, loginWindows);
         Assert.Equal(systems, GameApp.Instance.LogicSystems.Count);
@@ -168,12 +193,12 @@ public sealed class GameAppTests : StaticsTest
         // With real templates the login window would be built: only the raise is counted here.
         GameLogicMain.HeadlessLogin = true;
 
-        Assert.True(GameLogicMain.InitInSkillEditorMode());
+        Assert.True(GameLogicMain.InitInSkillEditorMode(ClientInstallers.Run()));
         int systems = GameApp.Instance.LogicSystems.Count;
         var camera = Assert.IsType<Client.Presentation.Skills.Editor.SkillEditorCameraMgr>(GameApp.Instance.LogicSystems[^1]);
         Assert.True(camera.CurrCamera is { IsValid: true });
-        Assert.True(GameLogicMain.InitInSkillEditorMode());
-        Assert.True(GameLogicMain.Init());
+        Assert.True(GameLogicMain.InitInSkillEditorMode(ClientInstallers.Run()));
+        Assert.True(GameLogicMain.Init(ClientInstallers.Run()));
 
         Assert.True(GameRuntime.IsSkillEditor);
         Assert.True(QLogger.EditorMode);

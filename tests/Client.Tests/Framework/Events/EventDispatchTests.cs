@@ -218,14 +218,14 @@ public sealed class EventDispatchTests : EventBusTestBase
         GameEvent.Init();
         var awards = new Client.Protocol.Records.CSBootyAwardList();
         object? seen = null;
-        GameEvent.AddListener<Client.Framework.Events.Placeholders.AdType, int, Client.Protocol.Records.CSBootyAwardList>(
+        GameEvent.AddListener<Client.UI.Common.AdType, int, Client.Protocol.Records.CSBootyAwardList>(
             IADLogic_Event.AdWatchNotify, (t, p, list) =>
             {
                 Calls.Add($"{(int)t},{p}");
                 seen = list;
             });
 
-        GameEvent.Get<IADLogic>()!.AdWatchNotify((Client.Framework.Events.Placeholders.AdType)3, 42, awards);
+        GameEvent.Get<IADLogic>()!.AdWatchNotify((Client.UI.Common.AdType)3, 42, awards);
 
         Assert.Equal(["3,42"], Calls);
         Assert.Same(awards, seen);

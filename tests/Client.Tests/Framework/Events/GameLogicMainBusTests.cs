@@ -1,5 +1,6 @@
 using Client.Framework.App;
 using Client.Framework.Events;
+using Client.Startup.Entry;
 using Client.Tests.Support;
 
 namespace Client.Tests.Framework.Events;
@@ -11,9 +12,9 @@ public sealed class GameLogicMainBusTests : StaticsTest
     {
         Assert.Null(GameEvent.Get<ICommUI>());
 
-        GameLogicMain.Init();
+        GameLogicMain.Init(ClientInstallers.Run());
         ICommUI first = GameEvent.Get<ICommUI>()!;
-        GameLogicMain.Init();
+        GameLogicMain.Init(ClientInstallers.Run());
 
         Assert.NotNull(first);
         Assert.Same(first, GameEvent.Get<ICommUI>());
@@ -26,11 +27,11 @@ public sealed class GameLogicMainBusTests : StaticsTest
         Action onShow = () => shown++;
         GameEvent.AddListener(ILoginUI_Event.ShowMainLogin, onShow);
 
-        GameLogicMain.InitInSkillEditorMode();
+        GameLogicMain.InitInSkillEditorMode(ClientInstallers.Run());
         Assert.Equal(0, shown);
 
-        GameLogicMain.Init();
-        GameLogicMain.Init();
+        GameLogicMain.Init(ClientInstallers.Run());
+        GameLogicMain.Init(ClientInstallers.Run());
 
         Assert.Equal(2, shown);
     }

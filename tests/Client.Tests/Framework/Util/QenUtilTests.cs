@@ -1,6 +1,5 @@
 using Client.Framework.Events;
 using Client.Framework.Events.Confirm;
-using Client.Framework.Events.Placeholders;
 using Client.Framework.Unlock;
 using Client.Framework.Util;
 using Client.Protocol.Client;

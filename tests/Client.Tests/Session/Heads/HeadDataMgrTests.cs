@@ -1,6 +1,7 @@
 using Client.Session.Heads;
 using Client.Tests.UI.Login;
 using Client.Framework.Events;
+using Client.Tests.Support;
 
 namespace Client.Tests.Session.Heads;
 
@@ -124,7 +125,7 @@ public sealed class HeadDataMgrTests : LoginScreenTest
             },
         });
         Client.Session.DataCenterSys.Instance.ChapterCatalog = Client.Features.Home.Main.LevelChapterCatalog.Instance;
-        Client.Session.DataCenterSys.Instance.OnInit();
+        Installed.InitDataCenter();
         Client.Tests.Features.Home.HomeLogin.LogIn(10, 0);
         OpenFunctions(frameFuncOpen ? [3, 356] : [3]);
         _heads.OnLoginData();

@@ -1,6 +1,5 @@
 using Client.Framework.Unlock;
 using Client.Framework.Events;
-using Client.Framework.Events.Placeholders;
 using Client.Framework.Log;
 using Client.Protocol.Records;
 using Client.Protocol.Records.Login;

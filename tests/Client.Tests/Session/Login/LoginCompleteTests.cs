@@ -7,6 +7,7 @@ using Client.Session;
 using Client.Session.Guide;
 using Client.Session.Login;
 using Client.Startup.Core;
+using Client.Tests.Support;
 
 namespace Client.Tests.Session.Login;
 
@@ -34,7 +35,7 @@ public sealed class LoginCompleteTests : LoginTestBase
             onLoaded();
         });
         GameEvent.AddListener(ICommUI_Event.OnLoadFinish, () => _events.Add("OnLoadFinish"));
-        Assert.True(DataCenterSys.Instance.OnInit());
+        Assert.True(Installed.InitDataCenter());
         _ = LoginSys.Instance;
         PlotDataMgr.Instance.StartLevelReq = id =>
         {

@@ -1,7 +1,7 @@
 using Client.Framework.Events;
 using Client.Framework.Events.Confirm;
-using Client.Framework.Events.Placeholders;
 using Client.Framework.Util;
+using Client.Protocol.Records;
 using Client.Protocol.Records.Login;
 using Client.Session.Player;
 using Client.Startup.Core;

@@ -100,7 +100,7 @@ public sealed class PlayerSectionsTests : StaticsTest
     {
         var s = new PlayerSections(NoChapterCatalog.Instance);
         s.UpdateTalentPoint(7);
-        Assert.Equal(7u, s.GetMoney(Client.Framework.Events.Placeholders.CurrencyType.CURRENCY_TALENT_POINT));
-        Assert.Equal(0u, s.GetMoney(Client.Framework.Events.Placeholders.CurrencyType.CURRENCY_GOLD));
+        Assert.Equal(7u, s.GetMoney(Client.Protocol.Records.CurrencyType.CURRENCY_TALENT_POINT));
+        Assert.Equal(0u, s.GetMoney(Client.Protocol.Records.CurrencyType.CURRENCY_GOLD));
     }
 }

@@ -34,7 +34,7 @@ public abstract class PopupTest : UITest
             (TextDefine.ID_LABEL_COMM_TIP, TipTitle),
             (TextDefine.ID_COLOR_COMM_CONFIRM_SHOW_ONCE, ShowOnce),
             (TextDefine.ID_TIPS_LOADING_GO_MAIN, "返回主城"));
-        Assert.True(UISys.Instance.OnInit());
+        Assert.True(Installed.InitUI());
         UI = UISys.Mgr!;
     }
 

@@ -1,6 +1,5 @@
 using Client.Framework.Unlock;
 using Client.Framework.Events;
-using Client.Framework.Events.Placeholders;
 using Client.UI.Common.Jump;
 using Client.UI.Framework;
 

@@ -1,10 +1,10 @@
 using Client.BattleSession.Windows;
 using Client.Framework.Events;
-using Client.Framework.Events.Placeholders;
 using Client.Framework.Util;
 using Client.Tests.UI.Common;
 using Client.UI.Controllers;
 using Client.UI.Framework;
+using Client.Tests.Support;
 
 namespace Client.Tests.UI.Controllers;
 
@@ -89,7 +89,7 @@ public sealed class CommonUIControllerTests : PopupTest
     public void The_data_centres_start_after_the_window_system_lets_rich_texts_recognise_icon_tokens_and_draw_them_with_the_sprite_service()
     {
         Assert.Null(Client.UI.Widgets.RichTextCfgHelper.m_iconPrefix);
-        Assert.True(Client.Session.DataCenterSys.Instance.OnInit());
+        Assert.True(Installed.InitDataCenter());
         Assert.Equal("[icon_", Client.UI.Widgets.RichTextCfgHelper.m_iconPrefix);
         Assert.Same(Client.UI.Common.UISpriteHelper.Instance, Client.UI.Widgets.RichTextCfgHelper.m_spriteTool);
     }

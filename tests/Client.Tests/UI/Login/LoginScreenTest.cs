@@ -35,7 +35,7 @@ public abstract class LoginScreenTest : UITest
         QenPlatform.Init();
         TextRows((20080010, 2, "{0}-{1}区", "{0}-{1}"), (20080055, 0, "请先同意协议", "agree first"));
         Table("FuncParamConfig", new object[] { new { FuncID = 17, FuncVal = 10f }, new { FuncID = 33, FuncVal = 12f } });
-        Assert.True(UISys.Instance.OnInit());
+        Assert.True(Installed.InitUI());
         UI = UISys.Mgr!;
         ClientServices.Tips = Tips;
         GameEvent.AddListener<uint>(ICommUI_Event.ShowWaitUI, k => Events.Add("ShowWaitUI " + k));

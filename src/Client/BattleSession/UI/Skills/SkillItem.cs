@@ -1,25 +1,25 @@
 using System.Globalization;
 using BattleItemData = BattleCore.BattleItemData;
-using RandomBattleItemType = BattleCore.RandomBattleItemType;
+using BootyConfig = BattleCore.BootyConfig;
+using BuffConfig = Client.BattleSession.Config.BuffConfig;
 using Client.BattleSession.Config;
 using Client.Framework.Events;
-using Client.Framework.Events.Placeholders;
 using Client.Framework.Text;
+using Client.Protocol.Records;
 using Client.Session.Items;
 using Client.Session.Modules;
 using Client.UI.Common.Actor;
 using Client.UI.Common.Config;
-using Client.UI.Common;
 using Client.UI.Common.Reward;
+using Client.UI.Common;
 using Client.UI.Framework;
-using Engine;
 using Engine.UI.Graphics;
 using Engine.UI.Text;
-using BootyConfig = BattleCore.BootyConfig;
+using Engine;
+using RandomBattleItemType = BattleCore.RandomBattleItemType;
 using RandomSkillLibraryConfig = Client.BattleSession.Config.RandomSkillLibraryConfig;
 using SkillBaseConfg = Client.BattleSession.Config.SkillBaseConfg;
 using SubSkillConfg = Client.BattleSession.Config.SubSkillConfg;
-using BuffConfig = Client.BattleSession.Config.BuffConfig;
 
 namespace Client.BattleSession.UI.Skills;
 

@@ -1,5 +1,4 @@
 using Client.Framework.Events;
-using Client.Framework.Events.Placeholders;
 using Client.Framework.Unlock;
 
 namespace Client.Features.Home.Entry;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Base.Statics;
 using Client.Framework.Events;
-using Client.Framework.Events.Placeholders;
 using Client.Framework.Unlock;
 using Client.Session;
 using Client.UI.Common;
@@ -229,8 +228,6 @@ public sealed partial class GameMainUI : UIWindow
         AddUIEvent(IHorseLogic_Event.OnHorseDataChange, SetEquipRedNode);
         AddUIEvent(IQunYingLuUI_Event.UpdateQunYingChapeterData, SetEquipRedNode);
         AddUIEvent(IQunYingLuUI_Event.UpdateQunYingBagUI, SetEquipRedNode);
-        AddUIEvent<CSTakeCardDataRes>(IQunYingLuUI_Event.UpdateTakeCardData, _ => SetEquipRedNode());
-        AddUIEvent<CSTakeCardBaseData>(IQunYingLuUI_Event.UpdateTakeCardDataByType, _ => SetEquipRedNode());
         AddUIEvent(IHeroUI_Event.OnHeroRedNodeChange, SetEquipRedNode);
     }
 

@@ -1,5 +1,4 @@
 using Client.Framework.Unlock;
-using Client.Framework.Events.Placeholders;
 using Client.UI.Framework;
 
 namespace Client.Features.Home.Main;

@@ -4,7 +4,6 @@ using Client.BattleSession.Level;
 using Client.Framework.Events;
 using Client.Framework.App;
 using Client.Framework.Config;
-using Client.Framework.Events.Placeholders;
 using Client.Protocol.Records;
 using Engine.UI.Tweens;
 using Client.Framework.Text;

@@ -2,7 +2,6 @@ using Client.BattleSession.Config;
 using Client.Framework.App;
 using Client.Framework.Config;
 using Client.Framework.Events;
-using Client.Framework.Events.Placeholders;
 using Client.Framework.Text;
 using Client.Framework.Time;
 using Client.Framework.Unlock;

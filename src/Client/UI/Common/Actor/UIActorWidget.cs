@@ -1,5 +1,4 @@
 using System.Numerics;
-using Client.Framework.Events.Placeholders;
 using Client.Protocol.Records;
 using Client.Session;
 using Client.Session.Fashion;

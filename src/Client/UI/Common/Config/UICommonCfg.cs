@@ -1,6 +1,5 @@
 using System.Text.RegularExpressions;
 using Client.BattleSession.Config;
-using Client.Framework.Events.Placeholders;
 using Client.Framework.Text;
 using Client.Protocol.Records;
 using Client.Session.Items;

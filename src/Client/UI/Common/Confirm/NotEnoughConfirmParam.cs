@@ -1,5 +1,5 @@
-using Client.Framework.Events.Placeholders;
 using Client.Framework.Text;
+using Client.Protocol.Records;
 using Engine;
 
 namespace Client.UI.Common.Confirm;

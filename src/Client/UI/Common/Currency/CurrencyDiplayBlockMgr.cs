@@ -1,8 +1,8 @@
 using Client.Framework.App;
 using Client.Framework.Config;
 using Client.Framework.Events;
-using Client.Framework.Events.Placeholders;
 using Client.Protocol.Records;
+using Client.UI.Common;
 using Client.UI.Common.Loading;
 using Client.UI.Common.Reward;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Client.Framework.Events.Placeholders;
+using Client.Protocol.Records;
 using Client.Session;
 using Client.Session.Items;
 using Client.UI.Common.Config;

@@ -1,5 +1,4 @@
 using Client.Framework.Unlock;
-using Client.Framework.Events.Placeholders;
 
 namespace Client.UI.Common.Jump;
 

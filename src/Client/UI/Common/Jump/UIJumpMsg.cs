@@ -1,7 +1,6 @@
 using Client.Framework.Unlock;
 using Client.Framework.App;
 using Client.Framework.Events;
-using Client.Framework.Events.Placeholders;
 using Client.UI.Framework;
 
 namespace Client.UI.Common.Jump;

@@ -1,4 +1,3 @@
-using Client.Framework.Events.Placeholders;
 using Client.Framework.Text;
 using Client.Protocol.Records;
 using Client.Session.Items;

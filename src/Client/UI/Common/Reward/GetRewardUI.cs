@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Client.Framework.App;
 using Client.Framework.Events;
-using Client.Framework.Events.Placeholders;
 using Client.Framework.Util;
 using Client.Protocol.Records;
 using Client.Session.Items;

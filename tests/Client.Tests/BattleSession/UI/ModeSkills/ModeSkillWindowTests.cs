@@ -4,7 +4,6 @@ using Client.BattleSession.Records;
 using Client.BattleSession.UI.ModeSkills;
 using Client.Features.Endless;
 using Client.Framework.Events;
-using Client.Framework.Events.Placeholders;
 using Client.Framework.Time;
 using Client.Protocol.Records;
 using Client.Session;

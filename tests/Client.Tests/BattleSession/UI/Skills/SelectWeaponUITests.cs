@@ -2,9 +2,9 @@ using Client.BattleSession.Config;
 using Client.BattleSession.Level;
 using Client.BattleSession.UI.Skills;
 using Client.Framework.Events;
-using Client.Framework.Events.Placeholders;
 using Client.Protocol.Records;
 using Client.Tests.BattleSession.Config;
+using Client.UI.Common;
 using HeroConfig = BattleCore.HeroConfig;
 using SelectWeapon = BattleCore.SelectWeapon;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Client.Features.Home.Entry;
 using Client.Features.Home.Main;
 using Client.Framework.Events;
-using Client.Framework.Events.Placeholders;
 using Client.Framework.Unlock;
 using Client.Tests.UI.Login;
 using Engine;

@@ -45,7 +45,7 @@ public sealed class DifficultyTogglesTests : LoginScreenTest
             GameEvent.Get<ILevelUI>()?.OnSelectChapter(level, d);
         };
         DataCenterSys.Instance.ChapterCatalog = LevelChapterCatalog.Instance;
-        DataCenterSys.Instance.OnInit();
+        Installed.InitDataCenter();
     }
 
     private static JsonObject Chapter(int id, int difficult, int num, int unlockDesc) =>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Client.Features.Home.Main;
-using Client.Framework.Events.Placeholders;
 using Client.Framework.Unlock;
 using Client.Session;
 using Client.Tests.UI.Login;
@@ -8,6 +7,7 @@ using Client.UI.Common;
 using Engine.UI.Controls;
 using Engine;
 using Engine.UI.Events;
+using Client.Tests.Support;
 
 namespace Client.Tests.Features.Home.Main;
 
@@ -304,7 +304,7 @@ public sealed class GameMainUITests : LoginScreenTest
         // Without a player the dot keeps the template's state; only the new-item tag is hidden.
         Assert.True(ui.EquipRedPointShown);
         DataCenterSys.Instance.ChapterCatalog = LevelChapterCatalog.Instance;
-        DataCenterSys.Instance.OnInit();
+        Installed.InitDataCenter();
         Client.Tests.Features.Home.HomeLogin.LogIn(10, 0);
         Open(3);
         Client.Framework.Events.GameEvent.Get<Client.Framework.Events.IHeroUI>()?.OnHeroRedNodeChange();

@@ -48,7 +48,7 @@ public sealed class LevelPageTeamTests : LoginScreenTest
         MainLevelPage.ChangeSelectLevel = (level, d) => _changes.Add((level, d));
         GameEvent.AddListener<ButtonTipTitleConfirmUIParam>(IConfirmUI_Event.ShowTipTitleConfirmUI, _dialogs.Add);
         DataCenterSys.Instance.ChapterCatalog = LevelChapterCatalog.Instance;
-        DataCenterSys.Instance.OnInit();
+        Installed.InitDataCenter();
         Client.BattleSession.Chapter.TeamNetMsgMgr.Instance.Client = _net;
         TeamSys team = TeamSys.Instance;
         team.Client = _net;

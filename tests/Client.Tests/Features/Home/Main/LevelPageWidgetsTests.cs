@@ -3,6 +3,7 @@ using Client.Framework.Events;
 using Client.Session;
 using Client.Session.Player;
 using Client.Tests.UI.Login;
+using Client.Tests.Support;
 
 namespace Client.Tests.Features.Home.Main;
 
@@ -13,7 +14,7 @@ public sealed class LevelPageWidgetsTests : LoginScreenTest
     {
         TextRows((20010130, 1, "{0}万", "{0}万"));
         DataCenterSys.Instance.ChapterCatalog = LevelChapterCatalog.Instance;
-        DataCenterSys.Instance.OnInit();
+        Installed.InitDataCenter();
     }
 
     private LevelPageRoleInfoUI RoleBox()

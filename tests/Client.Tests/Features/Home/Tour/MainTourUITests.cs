@@ -39,7 +39,7 @@ public sealed class MainTourUITests : LoginScreenTest
         HomeTour.Data = _tour;
         TimeUtil.SetServerTime(Now, 0);
         DataCenterSys.Instance.ChapterCatalog = LevelChapterCatalog.Instance;
-        DataCenterSys.Instance.OnInit();
+        Installed.InitDataCenter();
     }
 
     private static object Level(uint id, int quick) => SampleRows.Row("LevelBaseConfig", ("LevelID", id), ("ChapterID", 1), ("QuickTourTiLi", quick));

@@ -1,14 +1,14 @@
 using System.Text.Json.Nodes;
-using RandomBattleItemType = BattleCore.RandomBattleItemType;
 using Client.BattleSession.Config;
 using Client.BattleSession.Windows;
-using Client.UI.Framework;
-using Engine.UI.Controls;
 using Client.Features.Home.Unlock;
 using Client.Framework.Events;
-using Client.Framework.Events.Placeholders;
+using Client.Protocol.Records;
 using Client.Tests.UI.Login;
 using Client.UI.Common.Reward;
+using Client.UI.Framework;
+using Engine.UI.Controls;
+using RandomBattleItemType = BattleCore.RandomBattleItemType;
 
 namespace Client.Tests.Features.Home.Unlock;
 

@@ -39,7 +39,7 @@ public sealed class SkillEditorTouchTests : BattleHudTest
         Assert.Null(Mgr.GetWindow<SkillEditorTouchCtrlUI>());
         Client.Startup.Core.QPlatform.RegistImp(new Client.Tests.Support.FakePlatform { Editor = true });
         Client.Framework.App.GameRuntime.IsSkillEditor = true;
-        var editor = new UIManager();
+        var editor = new UIManager { EditorRootWindows = Client.Startup.Entry.ClientInstallers.Run().EditorRootWindows() };
 
         Assert.True(editor.Create());
         Settle();

@@ -25,7 +25,7 @@ public sealed class ActorHelperTests : PopupTest
         Assert.Equal(0, ActorHelper.GetMaxPassStage(1, Client.BattleSession.Config.LevelDifficultType.DifficultNormal));
         Assert.Equal(0u, ActorHelper.GetItemNum(2001));
         Assert.False(ActorHelper.IsSelfRoleId(0));
-        Assert.False(ActorHelper.CheckCurrencyEnough(Client.Framework.Events.Placeholders.CurrencyType.CURRENCY_GOLD, 0, false, null));
+        Assert.False(ActorHelper.CheckCurrencyEnough(Client.Protocol.Records.CurrencyType.CURRENCY_GOLD, 0, false, null));
     }
 
     [Fact]

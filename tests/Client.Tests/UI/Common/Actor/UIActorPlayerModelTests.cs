@@ -6,6 +6,7 @@ using Client.Session;
 using Client.UI.Common.Actor;
 using Client.UI.Framework;
 using Engine;
+using Client.Tests.Support;
 
 namespace Client.Tests.UI.Common.Actor;
 
@@ -33,7 +34,7 @@ public sealed class UIActorPlayerModelTests : PopupTest
 
     private static void LogIn(bool wearFashions, bool wearCloth)
     {
-        DataCenterSys.Instance.OnInit();
+        Installed.InitDataCenter();
         CSPkg pkg = ProtoUtil.BuildCSMsg(2006);
         var data = pkg.Body.RoleLoginRes!.RoleData;
         data.HaveBaseData = 1;

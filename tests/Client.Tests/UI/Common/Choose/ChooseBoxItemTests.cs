@@ -13,6 +13,7 @@ using Engine.Rendering;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
 using BootyConfig = BattleCore.BootyConfig;
+using Client.Tests.Support;
 
 namespace Client.Tests.UI.Common.Choose;
 
@@ -61,7 +62,7 @@ public sealed class ChooseBoxItemTests : RewardTest
             LabelNode("m_textNum", Node("ImgTxtNumBg", info, Vector2.Zero, new Vector2(100, 30)), string.Empty);
             LabelNode("m_textTip", info, "old");
         });
-        DataCenterSys.Instance.OnInit();
+        Installed.InitDataCenter();
         LogInWithFashions();
         _host = UI.ShowWindow<ChooseBoxHostUI>()!;
         RewardItemTips.Handler = new RecordingTips(_calls);

@@ -1,4 +1,4 @@
-using Client.Framework.Events.Placeholders;
+using Client.Protocol.Records;
 using Client.Tests.UI.Common.Reward;
 using Client.UI.Common.Config;
 using Engine.Rendering;

@@ -1,7 +1,7 @@
 using Client.Framework.Events;
-using Client.Framework.Events.Placeholders;
 using Client.Protocol.Records;
 using Client.Tests.UI.Common.Reward;
+using Client.UI.Common;
 using Client.UI.Common.Currency;
 
 namespace Client.Tests.UI.Common.Currency;

@@ -12,6 +12,7 @@ using Engine.UI.Graphics;
 using Engine.UI.Layout;
 using Engine.UI.Text;
 using static Client.UI.Common.Currency.TopDisplayItemType;
+using Client.Tests.Support;
 
 namespace Client.Tests.UI.Common.Currency;
 
@@ -35,7 +36,7 @@ public sealed class CurrencyDisplayBlockTests : RewardTest
         Table("PlayerExpConfig", new[] { ExpRow(10, 1000, 100), ExpRow(11, 2000, 110) });
         FlyInThresholds();
         CurrencyDiplayBlockMgr.Instance.EffectPlayer = new RecordingEffects(_played);
-        DataCenterSys.Instance.OnInit();
+        Installed.InitDataCenter();
     }
 
     private static object ExpRow(uint level, uint exp, uint maxStma) => new

@@ -1,0 +1,77 @@
+using Client.BattleSession.Core;
+using Client.BattleSession.Emoji;
+using Client.BattleSession.Input;
+using Client.BattleSession.Level;
+using Client.BattleSession.Plot;
+using Client.BattleSession.Pvp;
+using Client.BattleSession.Team;
+using Client.BattleSession.Tour;
+using Client.BattleSession.UI;
+using Client.BattleSession.UI.ModeSkills;
+using Client.BattleSession.UI.Skills;
+using Client.BattleSession.Windows;
+using Client.Framework.App;
+using Client.Framework.Install;
+using Client.Session;
+using Client.UI.Framework;
+
+namespace Client.BattleSession;
+
+/// <summary>The battle's systems around the simulation, with the team and PvP data modules.</summary>
+public sealed class BattleSessionInstaller : IInstaller
+{
+    public void Install(Installation install)
+    {
+        install.System<CameraFirstLateUpdate>(SystemPlace.CameraFirstLateUpdate);
+        install.System<InPutSys>(SystemPlace.InPutSys);
+        install.System<BattleSys>(SystemPlace.BattleSys);
+        install.System<BattleCoreSys>(SystemPlace.BattleCoreSys);
+        install.System<LevelEmjioDataMgr>(SystemPlace.LevelEmjioDataMgr);
+        install.System<PvpSys>(SystemPlace.PvpSys);
+        install.System<PvpDataMgr>(SystemPlace.PvpDataMgr);
+        install.System<TourDataMgr>(SystemPlace.TourDataMgr);
+        install.System<PlotDataMgr>(SystemPlace.PlotDataMgr);
+        install.Module<TeamSys>(ModulePlace.TeamSys);
+        install.Module<PvpNetMsgMgr>(ModulePlace.PvpNetMsgMgr);
+        install.Window<PlotUI>();
+        install.Window<PvpAwardUI>();
+        install.Window<PvpBattleResultUI>();
+        install.Window<PvpDailyAwardUI>();
+        install.Window<PvpDivisionUpUI>();
+        install.Window<PvpDuaWeiUI>();
+        install.Window<PvpFightHistoryUI>();
+        install.Window<PvpMainUI>();
+        install.Window<PvpMatchTipUI>();
+        install.Window<PvpMatchWaitReadyUI>();
+        install.Window<PvpZoneUI>();
+        install.Window<TeamInviteInfoUI>();
+        install.Window<AttrDescUi>();
+        install.Window<AttrTipsUi>();
+        install.Window<BattleMainSpecialUI>();
+        install.Window<BattleMainUI>();
+        install.Window<BattleResultEndlessUI>();
+        install.Window<BattleResultUI>();
+        install.Window<BattleTurnTableUI>();
+        install.Window<EndlessStartSkillUI>();
+        install.Window<EvilRandomSkillUI>();
+        install.Window<HellLevelLearnSkillUI>();
+        install.Window<MonkRandomSkillUI>();
+        install.Window<RandomChestSkillUI>();
+        install.Window<NewLevelUpRandomSkillUI>();
+        install.Window<PauseUI>();
+        install.Window<QuitBattleMakeSureUI>();
+        install.Window<ReliveUI>();
+        install.Window<ReliveUIPvp>();
+        install.Window<SelectWeaponUI>();
+        install.Window<SkillTipUI>();
+        install.Window<SkillTipsUi>();
+        install.Window<ItemTips>();
+        install.Window<LevelEventOpenBoxUI>();
+        install.Window<MysteriousLadyBossUI>();
+        install.Window<NextStageCountDownUI>();
+        install.Window<SaoDangUI>();
+        install.Window<SelectChapterUI>();
+        install.Window<WaitOtherUI>();
+        install.Window<WuXueRuleUI>();
+    }
+}

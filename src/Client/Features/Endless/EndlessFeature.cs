@@ -1,0 +1,17 @@
+using Client.Framework.Install;
+using Client.UI.Framework;
+
+namespace Client.Features.Endless;
+
+/// <summary>The endless mode's windows.</summary>
+public sealed class EndlessFeature : IInstaller
+{
+    public void Install(Installation install)
+    {
+        install.Controller<EndlessUIController>(ControllerPlace.EndlessUIController);
+        install.Window<EndlessAwardUI>();
+        install.Window<EndlessBuyCountUI>();
+        install.Window<EndlessMainUI>();
+        install.Window<EndlessRankInfoUI>();
+    }
+}

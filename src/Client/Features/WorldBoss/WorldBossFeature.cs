@@ -1,0 +1,20 @@
+using Client.Framework.App;
+using Client.Framework.Install;
+using Client.UI.Framework;
+
+namespace Client.Features.WorldBoss;
+
+/// <summary>The world boss's data system and windows.</summary>
+public sealed class WorldBossFeature : IInstaller
+{
+    public void Install(Installation install)
+    {
+        install.System<WorldBossDataMgr>(SystemPlace.WorldBossDataMgr);
+        install.Controller<WorldBossUIController>(ControllerPlace.WorldBossUIController);
+        install.Window<WorldBossAwardUI>();
+        install.Window<WorldBossBattleMainUI>();
+        install.Window<WorldBossLearnSkillUI>();
+        install.Window<WorldBossMainUI>();
+        install.Window<WorldBossResultUI>();
+    }
+}

@@ -1,0 +1,14 @@
+using Client.Framework.App;
+using Client.Framework.Install;
+
+namespace Client.Framework;
+
+/// <summary>The framework's own logic systems.</summary>
+public sealed class FrameworkInstaller : IInstaller
+{
+    public void Install(Installation install)
+    {
+        install.System<BehaviourSingleSystem>(SystemPlace.BehaviourSingleSystem);
+        install.System<VrexPhysicsSys>(SystemPlace.VrexPhysicsSys);
+    }
+}

@@ -1,8 +1,0 @@
-using Client.Framework.App;
-
-namespace Client.Session.Modules;
-
-/// <summary>A feature's session data; empty until its feature is built.</summary>
-public sealed class SnatchTreasureNetMgr : DataCenterModule<SnatchTreasureNetMgr>
-{
-}

@@ -1,0 +1,23 @@
+using Client.Framework.App;
+using Client.Framework.Install;
+using Client.Framework.Unlock;
+using Client.Session.Heads;
+using Client.Session.Modules;
+
+namespace Client.Session;
+
+/// <summary>The data centre with the session's own data modules, and the head portraits' system.</summary>
+public sealed class SessionInstaller : IInstaller
+{
+    public void Install(Installation install)
+    {
+        install.System<DataCenterSys>(SystemPlace.DataCenterSys, sys => sys.UseInstallation(install));
+        install.System<HeadDataMgr>(SystemPlace.HeadDataMgr);
+        install.Module<ShopDataMgr>(ModulePlace.ShopDataMgr);
+        install.Module(ModulePlace.FuncOpenMgr, typeof(FuncOpenMgr), static () => DataCenterSys.Instance.FuncOpen);
+        install.Module<SelectChapterDataMgr>(ModulePlace.SelectChapterDataMgr);
+        install.Module<HeadNetMgr>(ModulePlace.HeadNetMgr);
+        install.Module<PlayerArrowCtrl>(ModulePlace.PlayerArrowCtrl);
+        install.Module<TalentNetMgr>(ModulePlace.TalentNetMgr);
+    }
+}
