@@ -1,18 +1,77 @@
 #!/usr/bin/env bash
 # Runs every test project (built already) side by side, each writing its results file, then prints one line
-# "N passed, N failed, N skipped" summed over all of them. Exits non-zero when any test failed or any project
+# "N passed, N failed, N skipped" summed over all of them. Exits non-zero when any test failed or any process
 # gave no results (a test host that crashed). Arguments go to every `dotnet test`, e.g. --filter.
+#
+# A project's classes that must run one at a time (they share process-wide statics) would run end to end in one
+# process; without a --filter of the caller's they are spread over processes of their own (each with its own
+# statics), one per two cores, balanced by the seconds in scripts/test-weights.tsv, so the time falls as cores
+# are added instead of growing with every serial class.
 set -uo pipefail
 cd "$(dirname "$0")/.."
 
 results=build/test-results
 rm -rf "$results"
 mapfile -t projects < <(find tests -name '*.Tests.csproj' | sort)
-pids=()
+
+weights=scripts/test-weights.tsv
+[ -f build/test-weights.tsv ] && weights=build/test-weights.tsv
+cores=$(nproc 2>/dev/null || echo 2)
+max_shards=$(( cores / 2 ))
+[ "$max_shards" -lt 1 ] && max_shards=1
+user_filter=0
+for arg in "$@"; do
+  [ "$arg" = "--filter" ] && user_filter=1
+done
+
+# One test process each: its results name, its project and its filter (empty: the whole project).
+run_names=() run_projs=() run_filters=()
+all_serial=()   # every project's one-at-a-time classes, for the weights written after the run
+add_run() { run_names+=("$1"); run_projs+=("$2"); run_filters+=("$3"); }
 for proj in "${projects[@]}"; do
   name=$(basename "$proj" .csproj)
-  # Only each project's own summary (and failures) are worth a line here: the run and results-file notices are noise.
-  (dotnet test "$proj" --no-build --nologo -v q --logger "trx;LogFileName=$name.trx" --results-directory "$results/$name" "$@" \
+  mapfile -t serial < <(scripts/serial-classes.sh "$(dirname "$proj")")
+  all_serial+=("${serial[@]}")
+  if [ "$user_filter" -eq 1 ] || [ ${#serial[@]} -eq 0 ] || [ "$max_shards" -lt 2 ] \
+     || ! grep -q "^$name\." "$weights"; then
+    add_run "$name" "$proj" ""
+    continue
+  fi
+  shards=$max_shards
+  [ ${#serial[@]} -lt "$shards" ] && shards=${#serial[@]}
+  # Longest first onto the lightest shard; the trailing dot keeps one class from matching another's prefix.
+  mapfile -t assigned < <(printf '%s\n' "${serial[@]}" | awk -F'\t' -v shards="$shards" '
+    NR == FNR { if ($0 !~ /^#/ && NF == 2) w[$1] = $2; next }
+    { c[n++] = $0; cw[$0] = ($0 in w) ? w[$0] : 1 }
+    END {
+      for (i = 0; i < n; i++) for (j = i + 1; j < n; j++) if (cw[c[j]] > cw[c[i]] || (cw[c[j]] == cw[c[i]] && c[j] < c[i])) { t = c[i]; c[i] = c[j]; c[j] = t }
+      for (s = 0; s < shards; s++) load[s] = 0
+      for (i = 0; i < n; i++) {
+        best = 0; for (s = 1; s < shards; s++) if (load[s] < load[best]) best = s
+        load[best] += cw[c[i]]; f[best] = f[best] (f[best] == "" ? "" : "|") "FullyQualifiedName~" c[i] "."
+      }
+      for (s = 0; s < shards; s++) print f[s]
+    }' "$weights" -)
+  rest=""
+  for cls in "${serial[@]}"; do
+    rest="$rest${rest:+&}FullyQualifiedName!~$cls."
+  done
+  add_run "$name" "$proj" "$rest"
+  i=1
+  for filter in "${assigned[@]}"; do
+    add_run "$name-$i" "$proj" "$filter"
+    i=$((i + 1))
+  done
+done
+
+pids=()
+for k in "${!run_names[@]}"; do
+  name=${run_names[$k]} proj=${run_projs[$k]} filter=${run_filters[$k]}
+  args=()
+  [ -n "$filter" ] && args=(--filter "$filter")
+  # Only each process's own summary (and failures) are worth a line here: the run and results-file notices are noise.
+  (dotnet test "$proj" --no-build --nologo -v q --logger "trx;LogFileName=$name.trx" --results-directory "$results/$name" \
+    "${args[@]}" "$@" \
     | { grep -v -e '^Results File:' -e '^Test run for ' -e '^A total of 1 test files matched' -e '^$' || true; }) &
   pids+=($!)
 done
@@ -24,8 +83,7 @@ done
 
 count() { grep -o "<Counters [^>]*>" "$2" | grep -o " $1=\"[0-9]*\"" | grep -o "[0-9]*" || echo 0; }
 passed=0 failed=0 skipped=0
-for proj in "${projects[@]}"; do
-  name=$(basename "$proj" .csproj)
+for name in "${run_names[@]}"; do
   trx="$results/$name/$name.trx"
   if [ ! -f "$trx" ]; then
     echo "tests: $name gave no results" >&2
@@ -36,6 +94,19 @@ for proj in "${projects[@]}"; do
   failed=$((failed + $(count failed "$trx") + $(count error "$trx") + $(count timeout "$trx") + $(count aborted "$trx")))
   skipped=$((skipped + $(count notExecuted "$trx")))
 done
+
+# Seconds per class of those that run one at a time, for the next run's balance.
+if [ "$user_filter" -eq 0 ]; then
+  for trx in "$results"/*/*.trx; do
+    grep -o 'testName="[^"]*"[^>]*duration="[0-9:.]*"' "$trx" 2>/dev/null
+  done | sed -E 's/testName="([^"(]*)[^"]*".*duration="([0-9]+):([0-9]+):([0-9.]+)"/\1 \2 \3 \4/' \
+    | awk '{ n = split($1, p, "."); cls = p[1]; for (i = 2; i < n; i++) cls = cls "." p[i]; t[cls] += $2 * 3600 + $3 * 60 + $4 }
+           END { for (c in t) if (t[c] >= 2) printf "%s\t%d\n", c, t[c] + 0.5 }' \
+    | sort > build/test-weights.all
+  printf '%s\n' "${all_serial[@]}" | sort > build/test-weights.serial
+  join -t $'\t' build/test-weights.serial build/test-weights.all > build/test-weights.tsv 2>/dev/null || true
+  rm -f build/test-weights.all build/test-weights.serial
+fi
 
 echo "$passed passed, $failed failed, $skipped skipped"
 [ "$rc" -eq 0 ] && [ "$failed" -eq 0 ]

@@ -197,8 +197,8 @@ public sealed class NormalLevelJourneyTests : IDisposable
 
     /// <summary>
     /// Frames until the condition holds: real time outside the battle (at most 1/30 s a frame), one 1/60 s step a
-    /// frame in it. The battle record switch is on, as a desktop build's GM switch sets it, so the battle's input is
-    /// written when it ends.
+    /// frame while it is played. The battle record switch is on, as a desktop build's GM switch sets it, so the
+    /// battle's input is written when it ends.
     /// </summary>
     private void RunUntil(EngineHost host, Func<bool> done, Func<string> what)
     {
@@ -216,7 +216,10 @@ public sealed class NormalLevelJourneyTests : IDisposable
                 BattleCoreSys.Instance.IsPcOrEditor = static () => true;
             Watch();
             double now = watch.Elapsed.TotalSeconds;
-            bool inBattle = BattleSys.HasInstance && BattleSys.Instance.IsInBattle && !BattleCoreSys.Instance.IsCurrBattleFinish();
+            // A death stops the battle without finishing its core: from then on the client waits for the server's
+            // verdict on its own clock, which must not outrun the server's real-time check of the record.
+            bool inBattle = BattleSys.HasInstance && BattleSys.Instance.IsInBattle && !BattleCoreSys.Instance.IsCurrBattleFinish()
+                && BattleSys.Instance.LevelMgr.Status < Client.BattleSession.Level.LevelStatus.StatusWaitFinLevel;
             host.RunFrames(1, inBattle ? 1.0 / 60 : Math.Min(now - last, 1.0 / 30));
             last = now;
             Thread.Yield();

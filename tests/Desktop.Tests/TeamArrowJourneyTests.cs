@@ -25,16 +25,21 @@ public sealed partial class TeamArrowJourneyTests : IDisposable
 {
     private const string Level = "10101";
 
-    // As soon as the battle screen shows, the member walks down the map for over 3 s (clear of the walls beside the
+    // Once his hero can be steered, the member walks down the map for over 4 s (clear of the walls beside the
     // heroes' start), so that he leaves the view long before the first wave's offer opens its window; he stands, and
-    // walks back; then the heroes fight by themselves to the end.
+    // walks back; then the heroes fight by themselves to the end. The battle screen shows before the room runs and,
+    // on a loaded machine, long before the member's own simulation has his hero, so keys held from then on steer
+    // nothing: the walk starts once the weapon offer, which that simulation opens, is answered. The walk's length
+    // follows the member's frames more than the clock; it ends well past the border, because an arrow made at a
+    // player's last step stays hidden until some player moves again.
     private const string MemberScript = """
-        always SelectWeaponUI m_rectBottom/m_btnStart
         always NewLevelUpRandomSkillUI m_btnStart
+        click SelectWeaponUI m_rectBottom/m_btnStart
+        always SelectWeaponUI m_rectBottom/m_btnStart
         wait BattleMainUI
-        key S 150
+        key S 200
         frames 135
-        key W 150
+        key W 200
         wait BattleResultUI m_btnClose
         end
         """;
