@@ -5,8 +5,8 @@
 #
 # A project's classes that must run one at a time (they share process-wide statics) would run end to end in one
 # process; without a --filter of the caller's they are spread over processes of their own (each with its own
-# statics), one per two cores, balanced by the seconds in scripts/test-weights.tsv, so the time falls as cores
-# are added instead of growing with every serial class.
+# statics), one per two cores over all projects, balanced by the seconds in scripts/test-weights.tsv, so the
+# time falls as cores are added instead of growing with every serial class.
 set -uo pipefail
 cd "$(dirname "$0")/.."
 
@@ -24,6 +24,15 @@ for arg in "$@"; do
   [ "$arg" = "--filter" ] && user_filter=1
 done
 
+# One process per two cores is the budget for all projects' one-at-a-time classes together: each project gets a
+# share by its classes' weight (at least one), so the busiest moment stays near the machine's size however many
+# projects have such classes.
+shards_of() {
+  awk -F'\t' -v proj="$1" -v budget="$max_shards" '
+    !/^#/ && NF == 2 { split($1, p, "."); total += $2; if (p[1] == proj) mine += $2 }
+    END { n = (total > 0) ? int(budget * mine / total + 0.5) : 1; if (n < 1) n = 1; print n }' "$weights"
+}
+
 # One test process each: its results name, its project and its filter (empty: the whole project).
 run_names=() run_projs=() run_filters=()
 all_serial=()   # every project's one-at-a-time classes, for the weights written after the run
@@ -37,7 +46,7 @@ for proj in "${projects[@]}"; do
     add_run "$name" "$proj" ""
     continue
   fi
-  shards=$max_shards
+  shards=$(shards_of "${name%.Tests}")
   [ ${#serial[@]} -lt "$shards" ] && shards=${#serial[@]}
   # Longest first onto the lightest shard; the trailing dot keeps one class from matching another's prefix.
   mapfile -t assigned < <(printf '%s\n' "${serial[@]}" | awk -F'\t' -v shards="$shards" '
