@@ -5,7 +5,7 @@ using Client.UI.Framework;
 using Engine;
 using Engine.UI.Controls;
 using Engine.UI.Text;
-using FuncIdDef = Client.Framework.Config.FuncIdDef;
+using FuncIdDef = BattleCore.FuncIdDef;
 using ParamConfigMgr = Client.Framework.Config.ParamConfigMgr;
 
 namespace Client.BattleSession.Team;

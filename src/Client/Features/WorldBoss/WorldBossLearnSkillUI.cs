@@ -20,6 +20,7 @@ using Engine.UI.Graphics;
 using Engine.UI.Text;
 using Transform = Engine.Transform;
 using GameObject = Engine.GameObject;
+using FuncIdDef = BattleCore.FuncIdDef;
 
 namespace Client.Features.WorldBoss;
 

@@ -23,6 +23,7 @@ using ResAttrImpactData = Client.BattleSession.Config.ResAttrImpactData;
 using BattleItemConfigMgr = Client.BattleSession.Config.BattleItemConfigMgr;
 using BuffConfigMgr = Client.BattleSession.Config.BuffConfigMgr;
 using SkillConfigMgr = Client.BattleSession.Config.SkillConfigMgr;
+using FuncIdDef = BattleCore.FuncIdDef;
 
 namespace Client.BattleSession.UI.Skills;
 

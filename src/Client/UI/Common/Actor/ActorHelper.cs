@@ -8,6 +8,7 @@ using Client.Framework.Util;
 using Client.Session;
 using Client.Session.Items;
 using Client.Session.Player;
+using FuncIdDef = BattleCore.FuncIdDef;
 
 namespace Client.UI.Common.Actor;
 
