@@ -9,6 +9,8 @@ namespace Client.Tests.Architecture.TwinFixture.Lower
 
     public interface IRows { int Count { get; } }
 
+    public static class NetHelpers { public static int Port => 1; }
+
     public sealed class SameRow : Base.Codec.BProtoBaseStruct
     {
         public uint Id;
@@ -37,6 +39,8 @@ namespace Client.Tests.Architecture.TwinFixture.Upper
     public interface IRows { int Count { get; } }
 
     public enum LevelStatus { Init = 0 }
+
+    public static class NetHelpers { public static int Port => 2; }
 
     public sealed class SameRow : Base.Codec.BProtoBaseStruct
     {

@@ -7,7 +7,7 @@ namespace Client.Tests.Architecture;
 public sealed class TwinTypeTests
 {
     [Fact]
-    public void NoEnumerationInterfaceDelegateOrTableRecord_IsDeclaredTwice()
+    public void NoEnumerationInterfaceDelegateHelperOrTableRecord_IsDeclaredTwice()
     {
         Type[] product = [.. new[] { typeof(BLogger), typeof(FP), typeof(QResources) }.SelectMany(static t => t.Assembly.GetTypes())];
 
@@ -30,6 +30,7 @@ public sealed class TwinTypeTests
             "AttrKind: declared as " + Ns + "Lower.AttrKind and " + Ns + "Upper.AttrKind",
             "IRows: declared as " + Ns + "Lower.IRows and " + Ns + "Upper.IRows",
             "KeyOf: declared as " + Ns + "Lower.KeyOf and " + Ns + "Upper.KeyOf",
+            "NetHelpers: declared as " + Ns + "Lower.NetHelpers and " + Ns + "Upper.NetHelpers",
             "SameRow: the same fields in " + Ns + "Lower.SameRow and " + Ns + "Upper.SameRow",
         ], [.. found.Order(StringComparer.Ordinal)]);
     }

@@ -4,8 +4,8 @@ using Base.Codec;
 namespace Client.Tests.Architecture;
 
 /// <summary>
-/// Finds types declared twice across the base layer, the battle and the client: an enumeration, interface or
-/// delegate whose name is declared again, or a table record declared twice in one assembly or with the same fields
+/// Finds types declared twice across the base layer, the battle and the client: an enumeration, interface,
+/// delegate or static helper class whose name is declared again, or a table record declared twice in one assembly or with the same fields
 /// in two. A concept the client shares with the battle is declared once, in the lowest layer both use; a second copy
 /// drifts (attribute 13 once had two names).
 /// </summary>
@@ -20,6 +20,7 @@ internal static class TwinTypes
         ["ClientSocketEventType"] = "the relay client's connect events and the game transport's socket events",
         ["IBattleSocket"] = "the battle's datagram socket and the platform service that makes them",
         ["ProtoBaseStruct"] = "the battle's read-only row and the base layer's packed and printed record",
+        ["ResBinUtil"] = "the battle's reader of one table set's files and the client's reader of its own table folder",
     };
 
     public static List<string> Twins(IEnumerable<Type> types) => Twins(types, static t => t.Assembly.GetName().Name ?? string.Empty);
@@ -52,7 +53,9 @@ internal static class TwinTypes
         return found;
     }
 
-    private static bool IsSharedKind(Type t) => t.IsEnum || t.IsInterface || typeof(Delegate).IsAssignableFrom(t);
+    // Static classes are helpers: one copy per concept, like the enumerations.
+    private static bool IsSharedKind(Type t) =>
+        t.IsEnum || t.IsInterface || typeof(Delegate).IsAssignableFrom(t) || (t.IsAbstract && t.IsSealed && t.IsClass);
 
     private static bool IsRecord(Type t) => t.IsClass && typeof(BProtoBaseStruct).IsAssignableFrom(t);
 
