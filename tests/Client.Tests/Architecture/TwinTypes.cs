@@ -5,9 +5,9 @@ namespace Client.Tests.Architecture;
 
 /// <summary>
 /// Finds types declared twice across the base layer, the battle and the client: an enumeration, interface,
-/// delegate or static helper class whose name is declared again, or a table record declared twice in one assembly or with the same fields
-/// in two. A concept the client shares with the battle is declared once, in the lowest layer both use; a second copy
-/// drifts (attribute 13 once had two names).
+/// delegate or static helper class whose name is declared again, or a table record declared twice in one layer or
+/// with the same fields in two. A concept the client shares with the battle is declared once, in the lowest layer
+/// both use; a second copy drifts (attribute 13 once had two names).
 /// </summary>
 internal static class TwinTypes
 {
