@@ -4,6 +4,7 @@ using Client.UI.Widgets;
 using Engine;
 using Engine.Rendering;
 using Engine.UI.Graphics;
+using TextPivotType = Client.Framework.Events.Confirm.TextPivotType;
 
 namespace Benchmarks;
 

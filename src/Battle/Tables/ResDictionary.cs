@@ -1,3 +1,5 @@
+using Base.Tables;
+
 namespace BattleCore;
 
 /// <summary>A table keyed by one value per row. A duplicate key stops the load at that row: the rows before it

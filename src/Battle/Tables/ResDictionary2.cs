@@ -1,3 +1,5 @@
+using Base.Tables;
+
 namespace BattleCore;
 
 /// <summary>A table keyed by a pair of values per row, looked up in two steps.</summary>

@@ -1,3 +1,5 @@
+using Base.Tables;
+
 namespace BattleCore;
 
 /// <summary>A table whose rows are grouped by a key, each group in file order.</summary>

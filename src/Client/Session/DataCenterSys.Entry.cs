@@ -13,6 +13,7 @@ using Client.Session.Login;
 using Client.Session.Save;
 using Client.Startup.Boot;
 using Client.Startup.Core;
+using FuncIdDef = BattleCore.FuncIdDef;
 
 namespace Client.Session;
 

@@ -43,13 +43,33 @@ public sealed class SampleBattleTablesTests : TableTest, IClassFixture<SampleBat
         Assert.True(Tables.CheckReady(out string why), why);
     }
 
+    // The parameter ids the battle's rules read (but the tree pool id, which may be 0); the id enumeration also
+    // holds the client's own parameters.
+    private static readonly FuncIdDef[] BattleReadsParameters =
+    [
+        FuncIdDef.MaleDefaultBodyID, FuncIdDef.FemaleDefaultBodyID, FuncIdDef.DefaultClothID,
+        FuncIdDef.DamageMiniCheckRate, FuncIdDef.UnDeadBuffId, FuncIdDef.SkillReliveRecoveryHpPercent,
+        FuncIdDef.PlayerAIID, FuncIdDef.BuffStateBiggerChangeTime, FuncIdDef.FlockStatusDistScale,
+        FuncIdDef.FlockSlowDurTime, FuncIdDef.FlockSlowScale, FuncIdDef.CheckWallDist,
+        FuncIdDef.CheckMonsterColliderDurTime, FuncIdDef.PlayerMinImpactDurTime,
+        FuncIdDef.PlayerPushMonsterSpeedScale, FuncIdDef.MonsterPushPlayerSpeedScale, FuncIdDef.BulletMaxFlyHeight,
+        FuncIdDef.WorldBossAddPlayerBuff, FuncIdDef.WorldBossRandomSkill, FuncIdDef.ShadowPlayerAIID,
+        FuncIdDef.RecordMaxDamage, FuncIdDef.ActorPickRange, FuncIdDef.EndlessCountTime, FuncIdDef.MergeMaxNum,
+        FuncIdDef.MergeGridNum, FuncIdDef.BackoffDistanceRatio, FuncIdDef.BackoffSpeed, FuncIdDef.BackoffAccelSpeed,
+        FuncIdDef.BackoffInternalTime, FuncIdDef.CameraSizeScale, FuncIdDef.LongRangeRatio,
+        FuncIdDef.ShortRangeSpikesRatio, FuncIdDef.ShortRangeSweepRatio, FuncIdDef.BackoffMaxTime,
+        FuncIdDef.WeaponSwitchTargetInterval, FuncIdDef.BattleVersion, FuncIdDef.BattleEndTime,
+        FuncIdDef.ColletPickEndDelayTime, FuncIdDef.HpRecover_A, FuncIdDef.HpRecover_k1, FuncIdDef.HpRecover_k2,
+        FuncIdDef.AtkRecoverHp_A, FuncIdDef.HuJiaVal_K, FuncIdDef.AttackSpeedWorth,
+        FuncIdDef.NewWaveStartWaitTime, FuncIdDef.PauseWaitTime
+    ];
+
     [Fact]
     public void EveryParameterTheBattleReadsIsSetAndTheDivisorsAreNotZero()
     {
         ParamConfigMgr p = Tables.ParamConfigMgr;
-        foreach (FuncIdDef id in Enum.GetValues<FuncIdDef>())
+        foreach (FuncIdDef id in BattleReadsParameters)
         {
-            if (id is FuncIdDef.FuncIdStart or FuncIdDef.FuncIdMax or FuncIdDef.TreesRefreshPoolID) continue;
             Assert.True(p.GetFloatParam(id) != FP.Zero, $"parameter {id} ({(int)id}) is zero");
         }
         Assert.True(p.GetFloatParam(FuncIdDef.LongRangeRatio) > FP.Zero);

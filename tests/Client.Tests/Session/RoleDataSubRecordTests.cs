@@ -8,6 +8,8 @@ using Client.Session;
 using Client.Session.Attributes;
 using Client.Session.Player;
 using Client.Tests.Support;
+using ActorAttrAddType = BattleCore.ActorAttrAddType;
+using ActorAttrDataType = BattleCore.ActorAttrDataType;
 
 namespace Client.Tests.Session;
 

@@ -100,6 +100,17 @@ public sealed class ConfigTablesStepTests : IDisposable
     public void EveryTableIsRegisteredOnce() =>
         Assert.Empty(ContentBuilder.Tables.ResBinTables.All.GroupBy(t => t.Name).Where(g => g.Count() > 1).Select(g => g.Key));
 
+    // The client's and the battle's tables share names but not layouts: each file has one record type, and the
+    // battle's own files are packed by the battle's records, the only ones it reads them with.
+    [Fact]
+    public void EveryTableFileIsWrittenFromOneRecordType_AndTheBattlesFromItsOwn()
+    {
+        ContentBuilder.Tables.ResBinTableDef[] all = [.. ContentBuilder.Tables.ResBinTables.All, .. ContentBuilder.Tables.BattleResBinTables.All];
+
+        Assert.Empty(all.GroupBy(t => t.OutPath).Where(g => g.Count() > 1).Select(g => g.Key + ": " + string.Join(", ", g.Select(t => t.Map.FullName))));
+        Assert.All(ContentBuilder.Tables.BattleResBinTables.All, t => Assert.StartsWith("BattleCore.", t.Map.FullName, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void AnUnknownTableIsAnError()
     {

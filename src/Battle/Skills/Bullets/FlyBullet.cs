@@ -5,9 +5,6 @@ namespace BattleCore;
 /// bounces or stops on what it touches.</summary>
 public partial class FlyBullet : Bullet
 {
-    // Any bullet ends this long after it started flying, whatever its own limits.
-    public static readonly FP MaxBulletLife = 10;
-
     private static readonly FP s_minRange = FP.One / 10000;
     private static readonly FP s_minGravity = FP.One / 10000;
     private static readonly FP s_minSpeed = FP.One / 100000;
@@ -360,7 +357,7 @@ public partial class FlyBullet : Bullet
             m_isFlying = true;
             OnStartFly();
         }
-        else if ((m_shootFlyTime != FP.Zero && now > m_startFlyTime + m_shootFlyTime) || m_startFlyTime + MaxBulletLife < now)
+        else if ((m_shootFlyTime != FP.Zero && now > m_startFlyTime + m_shootFlyTime) || m_startFlyTime + BattleCoreConfig.MaxBulletLife < now)
         {
             return false;
         }

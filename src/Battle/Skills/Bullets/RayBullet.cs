@@ -122,7 +122,7 @@ public class RayBullet : Bullet
                 return true;
             m_isFlying = true;
         }
-        else if (m_startFlyTime + FlyBullet.MaxBulletLife < now)
+        else if (m_startFlyTime + BattleCoreConfig.MaxBulletLife < now)
         {
             BLogger.EditorWarning("bullet is fly too long, SKillID[{0}]", m_skillId);
             return false;

@@ -1,4 +1,5 @@
 using Base.Codec;
+using ResAttrImpactData = Client.Session.Attributes.ResAttrImpactData;
 
 namespace Client.BattleSession.Config;
 
@@ -45,15 +46,6 @@ public partial class BuffDotTickConfig : ProtoBaseStruct
     public float TickTime;
     public byte TickWhenAdd;
     public byte RemoveAfterDot;
-}
-
-/// <summary>One attribute change: attribute id, kind of addition, value.</summary>
-[PbRecord]
-public partial class ResAttrImpactData : ProtoBaseStruct
-{
-    public short DataType;
-    public byte AddType;
-    public float Value;
 }
 
 [PbRecord]

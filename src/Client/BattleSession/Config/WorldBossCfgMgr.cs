@@ -1,5 +1,6 @@
 using Client.Framework.App;
 using Client.Framework.Config;
+using FuncIdDef = BattleCore.FuncIdDef;
 
 namespace Client.BattleSession.Config;
 

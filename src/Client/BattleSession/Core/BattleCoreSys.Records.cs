@@ -3,7 +3,7 @@ using BattleCore;
 using Client.BattleSession.Records;
 using Client.BattleSession.Replay;
 using ParamConfigMgr = Client.Framework.Config.ParamConfigMgr;
-using FuncIdDef = Client.Framework.Config.FuncIdDef;
+using FuncIdDef = BattleCore.FuncIdDef;
 using Client.Framework.Log;
 using Client.Session.Save;
 using Client.Startup.Core;

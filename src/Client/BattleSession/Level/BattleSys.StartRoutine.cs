@@ -4,7 +4,7 @@ using Client.BattleSession.Core;
 using Client.BattleSession.Relay;
 using Client.Framework.App;
 using ParamConfigMgr = Client.Framework.Config.ParamConfigMgr;
-using FuncIdDef = Client.Framework.Config.FuncIdDef;
+using FuncIdDef = BattleCore.FuncIdDef;
 using Client.Framework.Events;
 using Client.Framework.Text;
 using Client.Startup.Core;

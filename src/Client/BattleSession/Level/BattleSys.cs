@@ -1,7 +1,7 @@
 using BattleCore;
 using LevelCfgMgr = Client.BattleSession.Config.LevelCfgMgr;
 using ParamConfigMgr = Client.Framework.Config.ParamConfigMgr;
-using FuncIdDef = Client.Framework.Config.FuncIdDef;
+using FuncIdDef = BattleCore.FuncIdDef;
 using Client.BattleSession.Config;
 using ChapterConfig = BattleCore.ChapterConfig;
 using LevelBaseConfig = Client.BattleSession.Config.LevelBaseConfig;

@@ -4,6 +4,7 @@ using Client.Framework.App;
 using Client.Framework.Config;
 using Client.Framework.Events;
 using UISys = Client.UI.Framework.UISys;
+using FuncIdDef = BattleCore.FuncIdDef;
 
 namespace Client.BattleSession.Level;
 

@@ -6,7 +6,7 @@ using Engine;
 using Engine.UI.Controls;
 using Engine.UI.Layout;
 using Engine.UI.Text;
-using FuncIdDef = Client.Framework.Config.FuncIdDef;
+using FuncIdDef = BattleCore.FuncIdDef;
 using ParamConfigMgr = Client.Framework.Config.ParamConfigMgr;
 
 namespace Client.BattleSession.Team;

@@ -12,6 +12,7 @@ using Client.Session;
 using Client.Session.Modules;
 using Client.Session.Player;
 using LevelCfgMgr = Client.BattleSession.Config.LevelCfgMgr;
+using FuncIdDef = BattleCore.FuncIdDef;
 
 namespace Client.BattleSession.Team;
 

@@ -1,5 +1,6 @@
 using Client.Framework.Config;
 using Client.Framework.Util;
+using FuncIdDef = BattleCore.FuncIdDef;
 
 namespace Client.BattleSession.UI;
 

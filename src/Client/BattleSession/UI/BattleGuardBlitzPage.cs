@@ -5,6 +5,7 @@ using Client.UI.Framework;
 using Engine;
 using Engine.UI.Text;
 using BattleEndReason = BattleCore.BattleEndReason;
+using FuncIdDef = BattleCore.FuncIdDef;
 
 namespace Client.BattleSession.UI;
 

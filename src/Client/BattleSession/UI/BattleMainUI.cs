@@ -241,7 +241,7 @@ public sealed class BattleMainUI : UIWindow
 
     protected override void OnCreate()
     {
-        m_showPingMinVal = Framework.Config.ParamConfigMgr.Instance.GetIntParam(Framework.Config.FuncIdDef.ShowPingMinVal);
+        m_showPingMinVal = Framework.Config.ParamConfigMgr.Instance.GetIntParam(BattleCore.FuncIdDef.ShowPingMinVal);
         if (FindChild("m_rectContainer/m_itemPingNode") is { } pingNode)
             m_pingNodeUI = CreateWidgetByType<Windows.PingNodeUI>(pingNode, false);
         if (FindChild("m_rectContainer/m_tfBattlePageNode") is { } pageNode)

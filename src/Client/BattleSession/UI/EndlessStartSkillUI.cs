@@ -16,7 +16,7 @@ using Engine.UI.Controls;
 using Engine.UI.Graphics;
 using Engine.UI.Text;
 using Engine;
-using FuncIdDef = Client.Framework.Config.FuncIdDef;
+using FuncIdDef = BattleCore.FuncIdDef;
 
 namespace Client.BattleSession.UI;
 

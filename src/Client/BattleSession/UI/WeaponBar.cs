@@ -4,6 +4,7 @@ using Client.Framework.Events;
 using Client.UI.Framework;
 using Engine;
 using RandomBattleItemData = BattleCore.RandomBattleItemData;
+using FuncIdDef = BattleCore.FuncIdDef;
 
 namespace Client.BattleSession.UI;
 

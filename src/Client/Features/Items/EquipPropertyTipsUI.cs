@@ -23,6 +23,7 @@ using Engine.UI.Controls;
 using Engine.UI.Graphics;
 using Engine.UI.Layout;
 using Engine.UI.Text;
+using ActorAttrDataType = BattleCore.ActorAttrDataType;
 
 namespace Client.Features.Items;
 

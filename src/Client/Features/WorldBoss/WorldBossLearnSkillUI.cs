@@ -20,6 +20,7 @@ using Engine.UI.Text;
 using GameObject = Engine.GameObject;
 using LevelBoxSkillData = BattleCore.LevelBoxSkillData;
 using Transform = Engine.Transform;
+using FuncIdDef = BattleCore.FuncIdDef;
 
 namespace Client.Features.WorldBoss;
 

@@ -20,6 +20,7 @@ using Engine.UI.Controls;
 using Engine.UI.Graphics;
 using Engine.UI.Layout;
 using Engine.UI.Text;
+using FuncIdDef = BattleCore.FuncIdDef;
 
 namespace Client.Features.WorldBoss;
 

@@ -1,5 +1,6 @@
 using Client.Framework.App;
 using Client.Startup.ResBin;
+using FuncIdDef = BattleCore.FuncIdDef;
 
 namespace Client.Framework.Config;
 

@@ -7,9 +7,6 @@ using Engine.Assets;
 
 namespace Client.Framework.Config;
 
-/// <summary>Key of a row, as the containers and dictionary fillers use it.</summary>
-public delegate K ConvertDictionaryKey<K, T>(T item);
-
 /// <summary>
 /// The client's ResBin table reader. A table is found by name: on a desktop player first the streaming asset
 /// "ResBin/{name}.bytes", otherwise (or when absent) the resource "Config/ResBin/{name}".

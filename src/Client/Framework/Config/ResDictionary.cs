@@ -1,4 +1,5 @@
 using Base.Codec;
+using Base.Tables;
 using Client.Framework.Log;
 using Client.Startup.ResBin;
 

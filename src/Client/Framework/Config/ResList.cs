@@ -1,4 +1,5 @@
 using Base.Codec;
+using Base.Tables;
 using Client.Startup.ResBin;
 
 namespace Client.Framework.Config;

@@ -4,6 +4,7 @@ using Client.Framework.Log;
 using Client.Presentation.Animation;
 using Client.Presentation.Components;
 using Client.Presentation.Models;
+using RoleBodyType = Client.Protocol.Records.RoleBodyType;
 
 namespace Client.Presentation.Actors;
 

@@ -3,6 +3,7 @@ using Client.Framework.Log;
 using Client.Presentation.Animation;
 using Client.Presentation.Buffs;
 using Client.Presentation.Models;
+using RoleBodyType = Client.Protocol.Records.RoleBodyType;
 
 namespace Client.Presentation.Actors;
 

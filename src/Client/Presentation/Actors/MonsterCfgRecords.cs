@@ -1,5 +1,6 @@
 using Base.Codec;
 using Client.BattleSession.Config;
+using ResAttrImpactData = Client.Session.Attributes.ResAttrImpactData;
 
 namespace Client.Presentation.Actors;
 

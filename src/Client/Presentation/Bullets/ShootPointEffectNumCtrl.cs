@@ -1,5 +1,5 @@
 using Base.Statics;
-using FuncIdDef = Client.Framework.Config.FuncIdDef;
+using FuncIdDef = BattleCore.FuncIdDef;
 using ParamConfigMgr = Client.Framework.Config.ParamConfigMgr;
 
 namespace Client.Presentation.Bullets;

@@ -1,4 +1,5 @@
 using Client.Framework.Log;
+using EventRegInfo = BattleCore.EventRegInfo;
 
 namespace Client.Presentation.Components;
 
@@ -232,7 +233,7 @@ public sealed class ActorEventDispatcher
 
     private void Release(EventRegInfo reg)
     {
-        reg.Clear();
+        reg.InitFromPool();
         m_pool.Push(reg);
     }
 }

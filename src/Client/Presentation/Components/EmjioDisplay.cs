@@ -8,7 +8,7 @@ using Client.UI.Widgets;
 using Engine;
 using Engine.UI.Layout;
 using ParamConfigMgr = Client.Framework.Config.ParamConfigMgr;
-using FuncIdDef = Client.Framework.Config.FuncIdDef;
+using FuncIdDef = BattleCore.FuncIdDef;
 using Transform = Engine.Transform;
 
 namespace Client.Presentation.Components;

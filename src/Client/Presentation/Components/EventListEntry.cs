@@ -1,3 +1,5 @@
+using EventRegInfo = BattleCore.EventRegInfo;
+
 namespace Client.Presentation.Components;
 
 /// <summary>The listeners of one event id, in call order.</summary>

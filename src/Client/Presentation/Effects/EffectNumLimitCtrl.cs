@@ -1,5 +1,6 @@
 using Client.Framework.Config;
 using Client.Framework.Log;
+using FuncIdDef = BattleCore.FuncIdDef;
 
 namespace Client.Presentation.Effects;
 

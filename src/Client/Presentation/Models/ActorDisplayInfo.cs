@@ -1,4 +1,5 @@
 using Client.Session.Items;
+using RoleBodyType = Client.Protocol.Records.RoleBodyType;
 
 namespace Client.Presentation.Models;
 

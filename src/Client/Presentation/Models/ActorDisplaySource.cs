@@ -1,3 +1,5 @@
+using RoleBodyType = Client.Protocol.Records.RoleBodyType;
+
 namespace Client.Presentation.Models;
 
 /// <summary>The ids an actor's display was last built from.</summary>

@@ -3,7 +3,7 @@ using System.Numerics;
 using Base.Statics;
 using BattleCore;
 using Client.Framework.App;
-using FuncIdDef = Client.Framework.Config.FuncIdDef;
+using FuncIdDef = BattleCore.FuncIdDef;
 using ParamConfigMgr = Client.Framework.Config.ParamConfigMgr;
 using Client.Framework.Text;
 using Client.Framework.Util;

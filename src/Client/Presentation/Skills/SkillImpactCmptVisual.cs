@@ -226,7 +226,7 @@ public sealed class SkillImpactCmptVisual : ActorCmpt
                 StartHitRecovery();
         }
         if (OwnActor.GetActorType() == ActorType.eGamePlayer && OwnActor.IsCtrlActor && !SkillVisualServices.CloseHurtVibrate())
-            SkillVisualServices.Vibrate(Client.Framework.Config.ParamConfigMgr.Instance.GetIntParam(Client.Framework.Config.FuncIdDef.VibrateTime));
+            SkillVisualServices.Vibrate(Client.Framework.Config.ParamConfigMgr.Instance.GetIntParam(BattleCore.FuncIdDef.VibrateTime));
     }
 
     /// <summary>The skill material of a hit; 0 plays no sound.</summary>

@@ -12,6 +12,7 @@ using Client.UI.Effects;
 using Engine;
 using Transform = Engine.Transform;
 using ProtoBodyType = Client.Protocol.Records.RoleBodyType;
+using RoleBodyType = Client.Protocol.Records.RoleBodyType;
 
 namespace Client.Presentation.UIActors;
 

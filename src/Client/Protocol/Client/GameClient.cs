@@ -8,6 +8,7 @@ using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 using Client.Protocol.Transport;
 using Client.Startup.Core;
+using FuncIdDef = BattleCore.FuncIdDef;
 
 namespace Client.Protocol.Client;
 

@@ -293,7 +293,7 @@ public class TcpSocket
         {
             if (attempt != m_lastConnectAsyncResult)
                 return;
-            bool v6 = attempt.AllowIpV6 && Socket.OSSupportsIPv6 && NetUtil.IsHaveIpV6Address(addresses, ref targets);
+            bool v6 = attempt.AllowIpV6 && Socket.OSSupportsIPv6 && BattleCore.NetUtil.IsHaveIpV6Address(addresses, ref targets);
             if (v6)
             {
                 BLogger.Info("socket use addr ipV6: {0}, IP count:{1} AddressFamily[{2}]", mConnServerIP, targets.Length, targets[0].AddressFamily);

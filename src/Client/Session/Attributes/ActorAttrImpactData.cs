@@ -1,4 +1,6 @@
 using Client.Framework.Util;
+using ActorAttrAddType = BattleCore.ActorAttrAddType;
+using ActorAttrDataType = BattleCore.ActorAttrDataType;
 
 namespace Client.Session.Attributes;
 

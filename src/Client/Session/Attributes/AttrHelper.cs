@@ -1,6 +1,7 @@
 using System.Globalization;
 using Client.Framework.Text;
 using Client.Framework.Util;
+using ActorAttrAddType = BattleCore.ActorAttrAddType;
 
 namespace Client.Session.Attributes;
 

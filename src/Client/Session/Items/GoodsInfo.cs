@@ -4,6 +4,7 @@ using Client.Session.Attributes;
 using Client.Session.Fashion;
 using Client.Session.Player;
 using Client.Startup.Core;
+using ActorAttrDataType = BattleCore.ActorAttrDataType;
 
 namespace Client.Session.Items;
 

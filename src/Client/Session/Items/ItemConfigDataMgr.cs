@@ -4,6 +4,7 @@ using Client.Framework.Events;
 using Client.Framework.Util;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records.Login;
+using FuncIdDef = BattleCore.FuncIdDef;
 
 namespace Client.Session.Items;
 

@@ -28,7 +28,7 @@ public partial class GoodsConfig : ProtoBaseStruct
     [PbString(2048)] public string FuncDesc;
     [PbString(1024)] public string ComposeDesc;
     [PbString(64)] public string CanotUseTip;
-    public ItemFuncData Func;
+    public BattleCore.ItemFuncData Func;
     public uint DecomposeMoneyType;
     public uint DecomposeMoneyCnt;
     [PbString(1024)] public string GetDesc;
@@ -36,14 +36,6 @@ public partial class GoodsConfig : ProtoBaseStruct
     public uint ActiveFashionID;
     [PbFixedArray(4)] public uint[] GetWayList;
     public uint UseJumpPanel;
-}
-
-/// <summary>What using a goods item does (<see cref="GoodsFuncType"/>) with its parameters.</summary>
-[PbRecord]
-public partial class ItemFuncData : ProtoBaseStruct
-{
-    public byte FuncValue;
-    [PbFixedArray(3)] public int[] ArrFuncParam;
 }
 
 /// <summary>How many of a source item compose into its product.</summary>

@@ -5,6 +5,7 @@ using Client.Framework.Log;
 using Client.Protocol.Records;
 using Client.Protocol.Records.Login;
 using Client.Session.Player;
+using FuncIdDef = BattleCore.FuncIdDef;
 
 namespace Client.Session.Items;
 

@@ -6,6 +6,7 @@ using Client.Protocol.Records.Login;
 using Client.Session.Attributes;
 using Client.Session.Fashion;
 using Client.Session.Items;
+using ActorAttrDataType = BattleCore.ActorAttrDataType;
 
 namespace Client.Session.Player;
 
@@ -132,7 +133,7 @@ public sealed class OtherPlayerData
         ActorAttrDataType.MaxHp or ActorAttrDataType.Damage or ActorAttrDataType.JianDamage or ActorAttrDataType.NuDamage
             or ActorAttrDataType.ShanDamage or ActorAttrDataType.FeiBiaoDamage or ActorAttrDataType.CollisionDamageReduce
             or ActorAttrDataType.BulletDamageReduce or ActorAttrDataType.RecoveryHpVal or ActorAttrDataType.CritAtkRatio
-            or ActorAttrDataType.DodgeRatio or ActorAttrDataType.HitRatio or ActorAttrDataType.CritAtkMulti
+            or ActorAttrDataType.QengeRatio or ActorAttrDataType.HitRatio or ActorAttrDataType.CritAtkMulti
             or ActorAttrDataType.HeadShotRatio or ActorAttrDataType.CollisionDamageReduceRatio
             or ActorAttrDataType.BulletDamageReduceRatio or ActorAttrDataType.ExtraRecoveryHpVal or ActorAttrDataType.EquipAttrRatio
             or ActorAttrDataType.GuaJiRewardRatio or ActorAttrDataType.AddExpRatio or ActorAttrDataType.AddGetMoneyRatio

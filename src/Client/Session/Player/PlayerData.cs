@@ -14,6 +14,7 @@ using Client.Session.Fashion;
 using Client.Session.Items;
 using Client.Session.Talent;
 using Client.Startup.Core;
+using FuncIdDef = BattleCore.FuncIdDef;
 
 namespace Client.Session.Player;
 

@@ -5,6 +5,8 @@ using Client.Session.Attributes;
 using Client.Session.Fashion;
 using Client.Session.Items;
 using Client.Session.Talent;
+using ActorAttrAddType = BattleCore.ActorAttrAddType;
+using ActorAttrDataType = BattleCore.ActorAttrDataType;
 
 namespace Client.Session.Player;
 

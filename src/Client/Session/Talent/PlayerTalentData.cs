@@ -3,6 +3,8 @@ using Client.Protocol.Records;
 using Client.Protocol.Records.PlayerData;
 using Client.Session.Attributes;
 using Client.Session.Player;
+using ActorAttrAddType = BattleCore.ActorAttrAddType;
+using ActorAttrDataType = BattleCore.ActorAttrDataType;
 
 namespace Client.Session.Talent;
 

@@ -10,6 +10,7 @@ using Engine.Rendering;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
 using Engine.UI.Layout;
+using FuncIdDef = BattleCore.FuncIdDef;
 
 namespace Client.UI.Framework;
 

@@ -7,6 +7,7 @@ using Client.Session.Login;
 using Client.Startup.Core;
 using Client.UI.Framework;
 using Engine.UI.Controls;
+using FuncIdDef = BattleCore.FuncIdDef;
 
 namespace Client.UI.Login;
 

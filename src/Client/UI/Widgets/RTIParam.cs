@@ -1,4 +1,5 @@
 using Engine.Rendering;
+using TextPivotType = Client.Framework.Events.Confirm.TextPivotType;
 
 namespace Client.UI.Widgets;
 

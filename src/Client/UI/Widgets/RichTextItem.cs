@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Engine.UI.Graphics;
 using Engine.UI.Layout;
 using Engine.UI.Text;
+using TextPivotType = Client.Framework.Events.Confirm.TextPivotType;
 
 namespace Client.UI.Widgets;
 

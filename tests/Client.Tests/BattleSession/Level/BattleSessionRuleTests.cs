@@ -87,7 +87,7 @@ public sealed class BattleSessionRuleTests : StaticsTest
         float now = 100f;
         LevelMgr mgr = _sys.LevelMgr;
         mgr.Now = () => now;
-        float resend = Client.Framework.Config.ParamConfigMgr.Instance.GetFloatParam(Client.Framework.Config.FuncIdDef.BattleRetryNetPkgTimeout);
+        float resend = Client.Framework.Config.ParamConfigMgr.Instance.GetFloatParam(BattleCore.FuncIdDef.BattleRetryNetPkgTimeout);
         mgr.SetWaitFinLevelReq(ProtoUtil.BuildCSMsg(LevelNetMsgMgr.CmdFinLevelReq));
         now = 100f + resend + 0.1f;
         mgr.OnUpdate(_net, true);

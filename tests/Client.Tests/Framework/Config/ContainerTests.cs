@@ -1,4 +1,5 @@
 using Base.Log;
+using Base.Tables;
 using Client.Framework.Config;
 using Client.Framework.Log;
 using Client.Startup.ResBin;

@@ -1,5 +1,6 @@
 using Client.Framework.Config;
 using Client.Tests.Support;
+using FuncIdDef = BattleCore.FuncIdDef;
 
 namespace Client.Tests.Framework.Config;
 

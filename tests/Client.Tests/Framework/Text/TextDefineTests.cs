@@ -1,5 +1,6 @@
 using Client.Framework.Config;
 using Client.Framework.Text;
+using FuncIdDef = BattleCore.FuncIdDef;
 
 namespace Client.Tests.Framework.Text;
 

@@ -6,6 +6,7 @@ using Client.Tests.Support;
 using Engine;
 using Engine.Rendering;
 using Transform = Engine.Transform;
+using RoleBodyType = Client.Protocol.Records.RoleBodyType;
 
 namespace Client.Tests.Presentation.Models;
 

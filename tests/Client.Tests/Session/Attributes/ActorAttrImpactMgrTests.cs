@@ -1,7 +1,9 @@
 using Client.Session.Attributes;
 using Client.Tests.Support;
-using static Client.Session.Attributes.ActorAttrAddType;
-using static Client.Session.Attributes.ActorAttrDataType;
+using static BattleCore.ActorAttrAddType;
+using static BattleCore.ActorAttrDataType;
+using ActorAttrAddType = BattleCore.ActorAttrAddType;
+using ActorAttrDataType = BattleCore.ActorAttrDataType;
 
 namespace Client.Tests.Session.Attributes;
 

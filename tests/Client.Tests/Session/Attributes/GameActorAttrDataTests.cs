@@ -1,7 +1,8 @@
 using Client.Protocol.Records;
 using Client.Session.Attributes;
 using Client.Tests.Support;
-using static Client.Session.Attributes.ActorAttrDataType;
+using static BattleCore.ActorAttrDataType;
+using ActorAttrDataType = BattleCore.ActorAttrDataType;
 
 namespace Client.Tests.Session.Attributes;
 

@@ -5,6 +5,7 @@ using Client.Session.Items;
 using Client.Tests.Session.Player;
 using Client.Tests.Support;
 using static Client.Tests.Session.Items.ItemRows;
+using ActorAttrDataType = BattleCore.ActorAttrDataType;
 
 namespace Client.Tests.Session.Items;
 

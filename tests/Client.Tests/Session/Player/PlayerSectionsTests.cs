@@ -3,9 +3,11 @@ using Client.Session.Attributes;
 using Client.Session.Player;
 using Client.Tests.Session.Items;
 using Client.Tests.Support;
-using static Client.Session.Attributes.ActorAttrAddType;
-using static Client.Session.Attributes.ActorAttrDataType;
+using static BattleCore.ActorAttrAddType;
+using static BattleCore.ActorAttrDataType;
 using static Client.Tests.Session.Items.ItemRows;
+using ActorAttrAddType = BattleCore.ActorAttrAddType;
+using ActorAttrDataType = BattleCore.ActorAttrDataType;
 
 namespace Client.Tests.Session.Player;
 

@@ -6,6 +6,8 @@ using Client.Session.Talent;
 using Client.Tests.Session.Player;
 using Client.Tests.Support;
 using static Client.Tests.Session.Items.ItemRows;
+using ActorAttrAddType = BattleCore.ActorAttrAddType;
+using ActorAttrDataType = BattleCore.ActorAttrDataType;
 
 namespace Client.Tests.Session.Talent;
 

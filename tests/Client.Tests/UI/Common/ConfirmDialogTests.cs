@@ -205,7 +205,7 @@ public sealed class ConfirmDialogTests : PopupTest
 
         Assert.True(rich.GameObject.ActiveSelf);
         Assert.Equal(["花费", "<color=#FF0000>100</color>", "钻石"], rich.Labels.Select(l => l.Text));
-        Assert.Equal((ButtonTipTitleConfirmUI.ContentFontSize, Client.UI.Widgets.TextPivotType.Left),
+        Assert.Equal((ButtonTipTitleConfirmUI.ContentFontSize, Client.Framework.Events.Confirm.TextPivotType.Left),
             (rich.CurrentParam!.FontSize, rich.CurrentParam.PivotType));
 
         Events.ShowTipTitleConfirmUI(new ButtonTipTitleConfirmUIParam { m_title = "第二次" });

@@ -6,6 +6,7 @@ using Engine.Rendering;
 using Engine.UI.Graphics;
 using Engine.UI.Layout;
 using Engine.UI.Text;
+using TextPivotType = Client.Framework.Events.Confirm.TextPivotType;
 
 namespace Client.Tests.UI.Widgets;
 

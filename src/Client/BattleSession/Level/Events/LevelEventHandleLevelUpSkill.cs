@@ -2,6 +2,7 @@ using Client.Framework.App;
 using Client.Framework.Config;
 using Client.Framework.Events;
 using LevelEventParam = BattleCore.LevelEventParam;
+using FuncIdDef = BattleCore.FuncIdDef;
 
 namespace Client.BattleSession.Level.Events;
 

@@ -13,6 +13,7 @@ using Engine.UI.Graphics;
 using Engine.UI.Layout;
 using Engine.UI.Text;
 using Engine.UI.Tweens;
+using FuncIdDef = BattleCore.FuncIdDef;
 
 namespace Client.BattleSession.UI.ModeSkills;
 

@@ -19,10 +19,11 @@ using FP = BattleCore.FP;
 using RandomBattleItemType = BattleCore.RandomBattleItemType;
 using SingleBattleItemData = BattleCore.SingleBattleItemData;
 using AttrDataConfig = Client.Session.Attributes.AttrDataConfig;
-using ResAttrImpactData = Client.BattleSession.Config.ResAttrImpactData;
+using ResAttrImpactData = Client.Session.Attributes.ResAttrImpactData;
 using BattleItemConfigMgr = Client.BattleSession.Config.BattleItemConfigMgr;
 using BuffConfigMgr = Client.BattleSession.Config.BuffConfigMgr;
 using SkillConfigMgr = Client.BattleSession.Config.SkillConfigMgr;
+using FuncIdDef = BattleCore.FuncIdDef;
 
 namespace Client.BattleSession.UI.Skills;
 

@@ -9,7 +9,7 @@ using LevelEventParam = BattleCore.LevelEventParam;
 using RandomBattleItemType = BattleCore.RandomBattleItemType;
 using BattleItemConfigMgr = Client.BattleSession.Config.BattleItemConfigMgr;
 using ParamConfigMgr = Client.Framework.Config.ParamConfigMgr;
-using FuncIdDef = Client.Framework.Config.FuncIdDef;
+using FuncIdDef = BattleCore.FuncIdDef;
 
 namespace Client.BattleSession.UI.Skills;
 

@@ -64,7 +64,7 @@ public sealed partial class WeaponTipTagItem : UIWindowWidget
             return string.Empty;
         var sb = new StringBuilder();
         bool first = true;
-        foreach (Config.ResAttrImpactData? entry in buff.AttrData)
+        foreach (Client.Session.Attributes.ResAttrImpactData? entry in buff.AttrData)
         {
             if (entry == null || AttrDataConfigMgr.Instance.GetAttrDataConfigByAttrID(entry.DataType) is not { } row)
                 continue;

@@ -17,6 +17,7 @@ using Engine;
 using Engine.UI.Controls;
 using Engine.UI.Layout;
 using Engine.UI.Text;
+using FuncIdDef = BattleCore.FuncIdDef;
 
 namespace Client.Features.Home.Main;
 

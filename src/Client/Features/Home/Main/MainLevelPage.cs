@@ -19,6 +19,7 @@ using Engine;
 using ChapterConfig = BattleCore.ChapterConfig;
 using Engine.UI.Controls;
 using Engine.UI.Text;
+using FuncIdDef = BattleCore.FuncIdDef;
 
 namespace Client.Features.Home.Main;
 

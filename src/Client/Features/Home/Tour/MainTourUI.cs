@@ -18,6 +18,7 @@ using Engine;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
 using Engine.UI.Text;
+using FuncIdDef = BattleCore.FuncIdDef;
 
 namespace Client.Features.Home.Tour;
 

@@ -11,6 +11,7 @@ using Client.Session.Login;
 using Client.Startup.Core;
 using Client.Startup.Util;
 using Client.UI.Common.Config;
+using FuncIdDef = BattleCore.FuncIdDef;
 
 namespace Client.Features.Home.Unlock;
 

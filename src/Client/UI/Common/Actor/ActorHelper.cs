@@ -8,6 +8,7 @@ using Client.Protocol.Records;
 using Client.Session;
 using Client.Session.Items;
 using Client.Session.Player;
+using FuncIdDef = BattleCore.FuncIdDef;
 
 namespace Client.UI.Common.Actor;
 

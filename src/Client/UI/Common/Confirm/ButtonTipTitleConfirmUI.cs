@@ -3,7 +3,7 @@ using Client.Framework.Text;
 using Client.UI.Framework;
 using Client.UI.Widgets;
 using RequestPivot = Client.Framework.Events.Confirm.TextPivotType;
-using TextPivotType = Client.UI.Widgets.TextPivotType;
+using TextPivotType = Client.Framework.Events.Confirm.TextPivotType;
 using Engine;
 using Engine.Rendering;
 using Engine.UI.Controls;

@@ -5,6 +5,7 @@ using Client.Protocol.Records;
 using Client.UI.Common;
 using Client.UI.Common.Loading;
 using Client.UI.Common.Reward;
+using FuncIdDef = BattleCore.FuncIdDef;
 
 namespace Client.UI.Common.Currency;
 

@@ -6,6 +6,7 @@ using Engine;
 using Engine.Rendering;
 using Engine.UI.Graphics;
 using Engine.UI.Tweens;
+using FuncIdDef = BattleCore.FuncIdDef;
 
 namespace Client.UI.Common.Loading;
 

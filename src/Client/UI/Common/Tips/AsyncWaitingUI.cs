@@ -4,6 +4,7 @@ using Client.UI.Framework;
 using Engine;
 using Engine.UI.Text;
 using Engine.UI.Tweens;
+using FuncIdDef = BattleCore.FuncIdDef;
 
 namespace Client.UI.Common.Tips;
 

@@ -11,6 +11,7 @@ using Client.Session.Player;
 using Client.Tests.BattleSession.Config;
 using Client.Tests.BattleSession.UI;
 using Client.UI.Framework;
+using ActorAttrDataType = BattleCore.ActorAttrDataType;
 
 namespace Client.Tests.BattleSession.UI.ModeSkills;
 
@@ -58,7 +59,7 @@ public sealed class ModeSkillWindowTests : BattleHudTest
         };
         EvilRandomSkillUI.SelectLevelEventReq = (gid, idx) => Sent("select " + gid + " " + idx);
         PlayerData p = DataCenterSys.Instance.CreatePlayerData();
-        p.AttrData.SetAttr(Client.Session.Attributes.ActorAttrDataType.MaxHp, 1000);
+        p.AttrData.SetAttr(BattleCore.ActorAttrDataType.MaxHp, 1000);
         Client.BattleSession.UI.BattleHud.CurrentPlayer = () => p;
     }
 

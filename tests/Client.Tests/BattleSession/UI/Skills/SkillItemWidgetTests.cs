@@ -169,5 +169,5 @@ public sealed class SkillItemWidgetTests : BattleHudTest
     }
 
     private static Dictionary<string, object?> Impact(int type, float value) =>
-        ConfigRows.Row(Client.BattleSession.Config.ResAttrImpactData.PbFieldMap, ("DataType", type), ("Value", value));
+        ConfigRows.Row(Client.Session.Attributes.ResAttrImpactData.PbFieldMap, ("DataType", type), ("Value", value));
 }

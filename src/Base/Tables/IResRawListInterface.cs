@@ -1,5 +1,6 @@
-namespace BattleCore;
+namespace Base.Tables;
 
+/// <summary>Anything that can hand over a table's rows.</summary>
 public interface IResRawListInterface<T>
 {
     /// <summary>The table's rows in file order.</summary>

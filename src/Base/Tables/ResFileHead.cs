@@ -1,8 +1,6 @@
-using Base.Tables;
+namespace Base.Tables;
 
-namespace Client.Startup.ResBin;
-
-/// <summary>The 20-byte big-endian head of a ResBin table file.</summary>
+/// <summary>The 20-byte big-endian head of a table file, fields in file order.</summary>
 public sealed class ResFileHead
 {
     /// <summary>The only accepted <see cref="tag"/>.</summary>

@@ -1,8 +1,0 @@
-namespace BattleCore;
-
-public static class PhyUtil
-{
-    public static TSVector PhyVed2ToVec3(TSVector2 v) => new(v.x, FP.Zero, v.y);
-
-    public static TSVector PhyVed2ToVec3(TSVector2 v, FP y) => new(v.x, y, v.y);
-}

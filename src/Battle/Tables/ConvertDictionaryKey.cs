@@ -1,3 +1,0 @@
-namespace BattleCore;
-
-public delegate K ConvertDictionaryKey<out K, in T>(T data);

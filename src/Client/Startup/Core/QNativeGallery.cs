@@ -1,8 +1,0 @@
-namespace Client.Startup.Core;
-
-public abstract class QNativeGallery : BaseClsTemplate<INativeGallery>
-{
-    private QNativeGallery()
-    {
-    }
-}
