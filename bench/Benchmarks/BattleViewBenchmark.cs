@@ -1,3 +1,4 @@
+using Client.BattleSession.Views;
 using Base.Log;
 using BattleCore;
 using BenchmarkDotNet.Attributes;

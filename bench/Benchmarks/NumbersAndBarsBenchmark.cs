@@ -1,3 +1,4 @@
+using Client.BattleSession.Views;
 using BattleCore;
 using BenchmarkDotNet.Attributes;
 using Client.BattleSession.Core;

@@ -1,6 +1,7 @@
+using Client.Features.Chapter;
+using Client.Session.BattleConfig;
 using System.Collections.Concurrent;
 using System.Diagnostics;
-using Client.BattleSession.Config;
 using Client.BattleSession.Core;
 using Client.BattleSession.Level;
 using Client.BattleSession.Records;

@@ -1,3 +1,4 @@
+using Client.Features.Pvp;
 using System.Diagnostics;
 using Client.BattleSession.Pvp;
 using Client.Features.Home.Main;

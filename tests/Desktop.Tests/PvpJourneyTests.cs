@@ -1,3 +1,4 @@
+using Client.Features.Pvp;
 using System.Diagnostics;
 using Client.BattleSession.Level;
 using Client.BattleSession.Pvp;

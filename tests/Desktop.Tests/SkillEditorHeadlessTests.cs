@@ -1,3 +1,4 @@
+using Client.BattleSession.Input;
 using System.Numerics;
 using BattleCore;
 using Client.Presentation.Effects;

@@ -1,3 +1,4 @@
+using Client.BattleSession.Chapter;
 using Client.BattleSession.Pvp;
 using Client.Framework.App;
 using Client.Framework.Unlock;

@@ -27,7 +27,7 @@ public static class ClientLayers
         ("Session", ["Client.Session"]),
         ("UI", ["Client.UI"]),
         ("Presentation", ["Client.Presentation"]),
-        ("BattleClient", ["Client.BattleClient"]),
+        ("BattleSession", ["Client.BattleSession"]),
         ("Features", ["Client.Features"]),
         ("DevTools", ["Client.DevTools"]),
         // The entry points register every subsystem's services and start the logic: the top.

@@ -1,3 +1,4 @@
+using Client.BattleSession.Views;
 using BattleCore;
 using Client.BattleSession.Core;
 using Client.Framework.App;

@@ -1,3 +1,4 @@
+using Client.BattleSession.Views;
 using System.Numerics;
 using BattleCore;
 using Base.Log;

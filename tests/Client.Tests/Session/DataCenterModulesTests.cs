@@ -1,3 +1,4 @@
+using Client.BattleSession.Chapter;
 using Client.Framework.Unlock;
 using Client.Session;
 using Client.Session.Modules;

@@ -1,3 +1,4 @@
+using Client.Session.BattleConfig;
 using System.Globalization;
 using Base.Codec;
 using Client.BattleSession.Emoji;

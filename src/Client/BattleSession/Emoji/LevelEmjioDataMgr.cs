@@ -1,3 +1,4 @@
+using Client.Session.BattleConfig;
 using Client.BattleSession.Records;
 using Client.Framework.App;
 using Client.Framework.Events;

@@ -1,11 +1,11 @@
+using Client.Session.BattleConfig;
 using BattleCore;
-using LevelCfgMgr = Client.BattleSession.Config.LevelCfgMgr;
+using LevelCfgMgr = Client.Session.BattleConfig.LevelCfgMgr;
 using ParamConfigMgr = Client.Framework.Config.ParamConfigMgr;
 using FuncIdDef = Client.Framework.Config.FuncIdDef;
-using Client.BattleSession.Config;
 using ChapterConfig = BattleCore.ChapterConfig;
-using LevelBaseConfig = Client.BattleSession.Config.LevelBaseConfig;
-using MapConfig = Client.BattleSession.Config.MapConfig;
+using LevelBaseConfig = Client.Session.BattleConfig.LevelBaseConfig;
+using MapConfig = Client.Session.BattleConfig.MapConfig;
 using MapGroupConfig = BattleCore.MapGroupConfig;
 using Client.BattleSession.Core;
 using Client.BattleSession.Records;
@@ -46,7 +46,11 @@ public sealed partial class BattleSys : BaseLogicSys<BattleSys>
     /// <summary>The world boss damage dealt in this level, shown by the battle screen; 0 out of battle.</summary>
     public long CurLevelFightBossAtkValue { get => m_curLevelFightBossAtkValue; set => m_curLevelFightBossAtkValue = value; }
 
-    public BattleSys() => m_levelMgr = new LevelMgr(this);
+    public BattleSys()
+    {
+        m_levelMgr = new LevelMgr(this);
+        Session.BattlePresence.IsInBattle = static () => HasInstance && Instance.IsInBattle;
+    }
 
     /// <summary>The messaging of the game client; tests give their own.</summary>
     public IGameClientMessaging Client { get; set; } = GameClient.Instance;

@@ -67,7 +67,7 @@ public sealed partial class LevelMgr
 
     private void DestroyWindowTimers()
     {
-        UI.BattleBossHpHelp.Clear();
+        global::Client.Presentation.HpBars.BattleBossHpHelp.Clear();
         GameTimerMgr.Instance.DestroyTimer(ref m_checkReliveTimer);
         GameTimerMgr.Instance.DestroyTimer(ref m_checkSelectWeaponTimer);
     }

@@ -1,5 +1,5 @@
+using Client.Session.BattleConfig;
 using Client.BattleSession.Chapter;
-using Client.BattleSession.Config;
 using Client.Framework.App;
 using Client.Framework.Config;
 using Client.Framework.Events;
@@ -11,7 +11,7 @@ using Client.Protocol.Envelope;
 using Client.Session;
 using Client.Session.Modules;
 using Client.Session.Player;
-using LevelCfgMgr = Client.BattleSession.Config.LevelCfgMgr;
+using LevelCfgMgr = Client.Session.BattleConfig.LevelCfgMgr;
 
 namespace Client.BattleSession.Team;
 
@@ -173,7 +173,7 @@ public sealed class TeamSys : DataCenterModule<TeamSys>
             return InviteTeammateUIState.eWaiting;
         if (contact.InBattle)
             return InviteTeammateUIState.eInBattle;
-        Config.LevelBaseConfig? level = LevelCfgMgr.Instance.GetLevelCfg(SelectChapterDataMgr.Instance.CurSelectLevelId);
+        global::Client.Session.BattleConfig.LevelBaseConfig? level = LevelCfgMgr.Instance.GetLevelCfg(SelectChapterDataMgr.Instance.CurSelectLevelId);
         if (level != null && contact.Stma < level.OpenConsumeTiLi)
             return InviteTeammateUIState.eSTMALimit;
         if (SelfPlayer() is { } self
@@ -238,7 +238,7 @@ public sealed class TeamSys : DataCenterModule<TeamSys>
         if (IsInTeam)
         {
             m_cacheInviteCoolTime.Clear();
-            Config.LevelBaseConfig? level = LevelCfgMgr.Instance.GetLevelCfg((uint)m_levelID);
+            global::Client.Session.BattleConfig.LevelBaseConfig? level = LevelCfgMgr.Instance.GetLevelCfg((uint)m_levelID);
             BattleCore.ChapterConfig? chapter = level == null ? null : LevelCfgMgr.Instance.GetChapterCfg(level.ChapterID);
             if (chapter == null)
                 return;

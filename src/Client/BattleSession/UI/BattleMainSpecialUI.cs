@@ -1,5 +1,5 @@
+using Client.Session.BattleConfig;
 using System.Numerics;
-using Client.BattleSession.Config;
 using Client.BattleSession.Level;
 using Client.Framework.Events;
 using Client.Framework.Util;

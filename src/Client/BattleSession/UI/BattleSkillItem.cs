@@ -1,7 +1,7 @@
+using Client.Session.BattleConfig;
 using BuffStateID = BattleCore.BuffStateID;
 using ActorEntity = BattleCore.ActorEntity;
 using FP = BattleCore.FP;
-using Client.BattleSession.Config;
 using Client.BattleSession.Core;
 using Client.BattleSession.Level;
 using Client.Framework.App;

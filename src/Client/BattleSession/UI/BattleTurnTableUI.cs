@@ -1,4 +1,4 @@
-using Client.BattleSession.Config;
+using Client.Session.BattleConfig;
 using Client.BattleSession.Level;
 using Client.Framework.App;
 using Client.Framework.Config;

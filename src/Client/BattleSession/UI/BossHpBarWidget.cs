@@ -1,3 +1,4 @@
+using Client.Presentation.HpBars;
 using System.Globalization;
 using System.Numerics;
 using Client.UI.Framework;

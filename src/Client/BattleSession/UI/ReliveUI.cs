@@ -1,6 +1,6 @@
+using Client.Session.BattleConfig;
 using System.Globalization;
 using BattleEndReason = BattleCore.BattleEndReason;
-using Client.BattleSession.Config;
 using Client.BattleSession.Level;
 using Client.Framework.App;
 using Client.Framework.Config;

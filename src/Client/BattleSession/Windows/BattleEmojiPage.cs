@@ -1,3 +1,4 @@
+using Client.Session.BattleConfig;
 using System.Globalization;
 using System.Numerics;
 using Client.BattleSession.Emoji;

@@ -1,5 +1,5 @@
+using Client.Session.BattleConfig;
 using System.Globalization;
-using Client.BattleSession.Config;
 using Client.Features.Items;
 using Client.Protocol.Records;
 using Client.UI.Common.Config;

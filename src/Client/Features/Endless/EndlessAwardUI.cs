@@ -1,5 +1,5 @@
+using Client.Session.BattleConfig;
 using System.Globalization;
-using Client.BattleSession.Config;
 using Client.Framework.Events;
 using Client.Framework.Text;
 using Client.Protocol.Records;

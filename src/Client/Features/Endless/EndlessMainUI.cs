@@ -1,5 +1,5 @@
+using Client.Session.BattleConfig;
 using System.Globalization;
-using Client.BattleSession.Config;
 using Client.BattleSession.Level;
 using Client.BattleSession.Pvp;
 using Client.Features.Items;
@@ -13,7 +13,7 @@ using Engine;
 using Engine.UI.Controls;
 using Engine.UI.Text;
 using BootyConfig = BattleCore.BootyConfig;
-using LevelBaseConfig = Client.BattleSession.Config.LevelBaseConfig;
+using LevelBaseConfig = Client.Session.BattleConfig.LevelBaseConfig;
 
 namespace Client.Features.Endless;
 

@@ -1,6 +1,6 @@
+using Client.Session.BattleConfig;
 using System.Globalization;
 using System.Numerics;
-using Client.BattleSession.Config;
 using Client.BattleSession.Level;
 using Client.BattleSession.UI;
 using Client.Framework.App;

@@ -1,7 +1,7 @@
+using Client.Session.BattleConfig;
 using System.Globalization;
 using BattleRollSkillEventParam = BattleCore.BattleRollSkillEventParam;
 using LevelBoxSkillData = BattleCore.LevelBoxSkillData;
-using Client.BattleSession.Config;
 using Client.BattleSession.Level;
 using Client.Framework.App;
 using Client.Framework.Config;

@@ -1,5 +1,5 @@
+using Client.Session.BattleConfig;
 using System.Globalization;
-using Client.BattleSession.Config;
 using Client.BattleSession.Level;
 using Client.BattleSession.Records;
 using Client.BattleSession.UI;

@@ -1,3 +1,4 @@
+using Client.Session.BattleConfig;
 using System.Numerics;
 using BattleCore;
 using Client.BattleSession.Emoji;

@@ -1,3 +1,4 @@
+using Client.BattleSession.Views;
 using BattleCore;
 using Client.BattleSession.Level;
 
@@ -81,7 +82,7 @@ public interface ILevelSession
     void ShowBattleTurnTable(LevelBoxEventParam param);
 
     /// <summary>The chest-skill result: the skills a box gave, or none when the client has no list for them.</summary>
-    void ShowChooseMiJiResultUI(List<Client.BattleSession.Config.SkillItemCfg>? cfgs);
+    void ShowChooseMiJiResultUI(List<Client.Session.BattleConfig.SkillItemCfg>? cfgs);
 
     void ShowMonsterTips(LevelShowBossPosData data);
 

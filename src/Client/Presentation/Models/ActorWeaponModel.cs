@@ -1,7 +1,7 @@
+using Client.Session.BattleConfig;
 using System.Numerics;
-using Client.BattleSession.Config;
 using WeaponConfig = BattleCore.WeaponConfig;
-using BattleItemConfigMgr = Client.BattleSession.Config.BattleItemConfigMgr;
+using BattleItemConfigMgr = Client.Session.BattleConfig.BattleItemConfigMgr;
 using Client.Presentation.Actors;
 using Engine;
 using Engine.Rendering;

@@ -1,3 +1,5 @@
+using Client.Presentation.HpBars;
+using Client.Session.BattleConfig;
 using System.Collections;
 using System.Numerics;
 using BattleCore;
@@ -12,7 +14,6 @@ using Client.Presentation.Components;
 using Client.Presentation.Curves;
 using Client.Presentation.Effects;
 using Client.Presentation.Scene;
-using Client.BattleSession.Config;
 using Client.UI.Effects;
 using Engine.Animation;
 using Engine.Rendering;

@@ -1,5 +1,5 @@
+using Client.Session.BattleConfig;
 using Base.Codec;
-using Client.BattleSession.Config;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 using Client.Protocol.Records.Login;

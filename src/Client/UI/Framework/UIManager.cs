@@ -76,7 +76,7 @@ public sealed class UIManager
     }
 
     /// <summary>The skill editor's touch window, opened with the root in skill-editor mode.</summary>
-    public const string SkillEditorTouchWindow = "Client.Presentation.Skills.Editor.SkillEditorTouchCtrlUI";
+    public const string SkillEditorTouchWindow = "Client.BattleSession.Input.SkillEditorTouchCtrlUI";
 
     /// <summary>
     /// Opens a window of a layer above this one, which this layer may not name: made by its full name in this
@@ -372,7 +372,7 @@ public sealed class UIManager
     }
 
     /// <summary>The tap effect shown outside battles.</summary>
-    public Client.BattleSession.Input.MouseEffectInputMgr MouseEffect { get; } = new();
+    public Client.UI.Framework.MouseEffectInputMgr MouseEffect { get; } = new();
 
     public void Update()
     {

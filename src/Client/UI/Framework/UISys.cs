@@ -1,3 +1,7 @@
+using Client.BattleSession.Relay;
+using Client.BattleSession.Team;
+using Client.BattleSession.UI;
+using Client.Features.Pvp;
 using Client.Framework.Log;
 using Client.Framework.App;
 using Client.Framework.Util;

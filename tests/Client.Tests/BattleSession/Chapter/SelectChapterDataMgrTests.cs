@@ -1,5 +1,5 @@
+using Client.Session.BattleConfig;
 using Client.BattleSession.Chapter;
-using Client.BattleSession.Config;
 using Client.Framework.Events;
 using Client.Protocol.Client;
 using Client.Protocol.Envelope;

@@ -1,3 +1,4 @@
+using Client.UI.Framework;
 using System.Numerics;
 using Engine;
 using Engine.Rendering;

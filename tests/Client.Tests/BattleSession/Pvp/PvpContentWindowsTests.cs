@@ -1,3 +1,4 @@
+using Client.Features.Pvp;
 using Client.BattleSession.Pvp;
 using Client.BattleSession.UI;
 using Client.Framework.Events;

@@ -1,3 +1,4 @@
+using Client.Features.Pvp;
 using Client.BattleSession.Pvp;
 using Client.Framework.App;
 using Client.Framework.Events;

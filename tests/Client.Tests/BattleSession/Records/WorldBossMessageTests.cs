@@ -1,5 +1,5 @@
+using Client.Session.BattleConfig;
 using Base.Codec;
-using Client.BattleSession.Config;
 using Client.BattleSession.Records;
 using Client.Tests.Protocol.Records;
 

@@ -1,5 +1,5 @@
+using Client.Session.BattleConfig;
 using Client.BattleSession.Chapter;
-using Client.BattleSession.Config;
 using Client.BattleSession.Team;
 using Client.Framework.App;
 using Client.Framework.Events;

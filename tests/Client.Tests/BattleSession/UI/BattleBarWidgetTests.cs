@@ -3,7 +3,7 @@ using Client.BattleSession.UI;
 using Client.BattleSession.UI.Skills;
 using Client.Framework.Events;
 using Client.Tests.BattleSession.Config;
-using WeaponConfig = Client.BattleSession.Config.WeaponConfig;
+using WeaponConfig = Client.Session.BattleConfig.WeaponConfig;
 
 namespace Client.Tests.BattleSession.UI;
 

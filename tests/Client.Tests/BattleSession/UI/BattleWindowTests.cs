@@ -1,8 +1,8 @@
+using Client.Session.BattleConfig;
 using BattleCore;
-using LevelBaseConfig = Client.BattleSession.Config.LevelBaseConfig;
+using LevelBaseConfig = Client.Session.BattleConfig.LevelBaseConfig;
 using ResAttrImpactData = BattleCore.ResAttrImpactData;
 using ChapterConfig = BattleCore.ChapterConfig;
-using Client.BattleSession.Config;
 using Client.BattleSession.Level;
 using Client.BattleSession.Records;
 using Client.BattleSession.UI;

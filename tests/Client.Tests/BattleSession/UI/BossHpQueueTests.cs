@@ -1,3 +1,4 @@
+using Client.Presentation.HpBars;
 using Client.BattleSession.UI;
 using Client.Framework.Events;
 using Client.Tests.Support;

@@ -1,4 +1,5 @@
-using Client.BattleSession.Config;
+using Client.Features.Endless;
+using Client.Session.BattleConfig;
 using Client.BattleSession.UI;
 using Client.Tests.BattleSession.Config;
 using Client.Tests.BattleSession.Windows;

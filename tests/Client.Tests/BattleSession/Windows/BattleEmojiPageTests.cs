@@ -1,3 +1,4 @@
+using Client.Session.BattleConfig;
 using Client.BattleSession.Emoji;
 using Client.BattleSession.Level;
 using Client.BattleSession.Records;

@@ -1,4 +1,6 @@
-using Client.BattleSession.Config;
+using Client.Features.Chapter;
+using Client.Features.Sweep;
+using Client.Session.BattleConfig;
 using Client.BattleSession.Windows;
 using Client.Session.Player;
 using Client.Tests.BattleSession.Chapter;

@@ -1,5 +1,7 @@
+using Client.Features.Chapter;
+using Client.Features.Sweep;
+using Client.Session.BattleConfig;
 using Client.BattleSession.Chapter;
-using Client.BattleSession.Config;
 using Client.BattleSession.Level;
 using Client.BattleSession.Sweep;
 using Client.BattleSession.Windows;
@@ -13,7 +15,7 @@ using Client.Tests.Protocol;
 using Client.Tests.UI.Common;
 using Engine;
 using Engine.UI.Controls;
-using LevelCfgMgr = Client.BattleSession.Config.LevelCfgMgr;
+using LevelCfgMgr = Client.Session.BattleConfig.LevelCfgMgr;
 
 namespace Client.Tests.BattleSession.Windows;
 

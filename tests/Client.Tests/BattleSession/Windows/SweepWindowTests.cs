@@ -1,4 +1,6 @@
-using Client.BattleSession.Config;
+using Client.BattleSession.Chapter;
+using Client.Features.Sweep;
+using Client.Session.BattleConfig;
 using Client.BattleSession.Level;
 using Client.BattleSession.Sweep;
 using Client.BattleSession.Windows;

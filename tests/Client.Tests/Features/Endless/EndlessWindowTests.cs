@@ -1,5 +1,5 @@
+using Client.Session.BattleConfig;
 using BattleCore;
-using Client.BattleSession.Config;
 using Client.BattleSession.Pvp;
 using Client.BattleSession.Records;
 using Client.BattleSession.UI;
@@ -10,7 +10,7 @@ using Client.Framework.Events.Placeholders;
 using Client.Protocol.Records;
 using Client.Tests.BattleSession.Config;
 using Client.Tests.BattleSession.UI;
-using LevelBaseConfig = Client.BattleSession.Config.LevelBaseConfig;
+using LevelBaseConfig = Client.Session.BattleConfig.LevelBaseConfig;
 using ChapterConfig = BattleCore.ChapterConfig;
 
 namespace Client.Tests.Features.Endless;

@@ -4,7 +4,7 @@ using Client.Framework.Events;
 using Client.Framework.Time;
 using Client.Tests.BattleSession.Config;
 using Client.Tests.BattleSession.UI;
-using RandomSkillLibraryConfig = Client.BattleSession.Config.RandomSkillLibraryConfig;
+using RandomSkillLibraryConfig = Client.Session.BattleConfig.RandomSkillLibraryConfig;
 
 namespace Client.Tests.Features.WorldBoss;
 

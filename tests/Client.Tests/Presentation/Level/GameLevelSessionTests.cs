@@ -1,3 +1,5 @@
+using Client.BattleSession.Views;
+using Client.Presentation.HpBars;
 using BattleCore;
 using Client.BattleSession.Core;
 using Client.BattleSession.Level;

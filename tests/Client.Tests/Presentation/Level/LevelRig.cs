@@ -1,3 +1,4 @@
+using Client.BattleSession.Views;
 using System.Numerics;
 using BattleCore;
 using Client.BattleSession.Level;
@@ -159,7 +160,7 @@ internal sealed class RecordingLevelSession : ILevelSession
     public void ShowWorldBossLearnSkill(BattleRollSkillEventParam param) => Call("ShowWorldBossLearnSkill");
     public void SelectBoxSkill(uint gid) => Call("SelectBoxSkill " + gid);
     public void ShowBattleTurnTable(LevelBoxEventParam param) => Call("ShowBattleTurnTable " + param.GID);
-    public void ShowChooseMiJiResultUI(List<Client.BattleSession.Config.SkillItemCfg>? cfgs) => Call("ShowChooseMiJiResultUI " + (cfgs == null ? "none" : cfgs.Count.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+    public void ShowChooseMiJiResultUI(List<Client.Session.BattleConfig.SkillItemCfg>? cfgs) => Call("ShowChooseMiJiResultUI " + (cfgs == null ? "none" : cfgs.Count.ToString(System.Globalization.CultureInfo.InvariantCulture)));
     public void ShowMonsterTips(LevelShowBossPosData data) => Call("ShowMonsterTips");
     public void RefreshWaveCount(int count) => Call("RefreshWaveCount " + count);
     public void AddBossHp(GameActor boss, int damage, long hp) => Call($"AddBossHp {boss.ActorID} {damage} {hp}");

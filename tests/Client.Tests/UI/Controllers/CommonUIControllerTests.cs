@@ -1,3 +1,4 @@
+using Client.Features.Sweep;
 using Client.BattleSession.Windows;
 using Client.Framework.Events;
 using Client.Framework.Events.Placeholders;

@@ -1,7 +1,7 @@
+using Client.Session.BattleConfig;
 using System.Globalization;
 using BattleItemData = BattleCore.BattleItemData;
 using RandomBattleItemType = BattleCore.RandomBattleItemType;
-using Client.BattleSession.Config;
 using Client.Framework.Events;
 using Client.Framework.Events.Placeholders;
 using Client.Framework.Text;
@@ -16,10 +16,10 @@ using Engine;
 using Engine.UI.Graphics;
 using Engine.UI.Text;
 using BootyConfig = BattleCore.BootyConfig;
-using RandomSkillLibraryConfig = Client.BattleSession.Config.RandomSkillLibraryConfig;
-using SkillBaseConfg = Client.BattleSession.Config.SkillBaseConfg;
-using SubSkillConfg = Client.BattleSession.Config.SubSkillConfg;
-using BuffConfig = Client.BattleSession.Config.BuffConfig;
+using RandomSkillLibraryConfig = Client.Session.BattleConfig.RandomSkillLibraryConfig;
+using SkillBaseConfg = Client.Session.BattleConfig.SkillBaseConfg;
+using SubSkillConfg = Client.Session.BattleConfig.SubSkillConfg;
+using BuffConfig = Client.Session.BattleConfig.BuffConfig;
 
 namespace Client.BattleSession.UI.Skills;
 

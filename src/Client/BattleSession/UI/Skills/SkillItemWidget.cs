@@ -1,5 +1,5 @@
+using Client.Session.BattleConfig;
 using System.Globalization;
-using Client.BattleSession.Config;
 using Client.BattleSession.Core;
 using Client.BattleSession.Level;
 using Client.Framework.Config;
@@ -19,10 +19,10 @@ using FP = BattleCore.FP;
 using RandomBattleItemType = BattleCore.RandomBattleItemType;
 using SingleBattleItemData = BattleCore.SingleBattleItemData;
 using AttrDataConfig = Client.Session.Attributes.AttrDataConfig;
-using ResAttrImpactData = Client.BattleSession.Config.ResAttrImpactData;
-using BattleItemConfigMgr = Client.BattleSession.Config.BattleItemConfigMgr;
-using BuffConfigMgr = Client.BattleSession.Config.BuffConfigMgr;
-using SkillConfigMgr = Client.BattleSession.Config.SkillConfigMgr;
+using ResAttrImpactData = Client.Session.BattleConfig.ResAttrImpactData;
+using BattleItemConfigMgr = Client.Session.BattleConfig.BattleItemConfigMgr;
+using BuffConfigMgr = Client.Session.BattleConfig.BuffConfigMgr;
+using SkillConfigMgr = Client.Session.BattleConfig.SkillConfigMgr;
 
 namespace Client.BattleSession.UI.Skills;
 

@@ -1,4 +1,4 @@
-using Client.BattleSession.Config;
+using Client.Session.BattleConfig;
 using Client.Framework.Config;
 using Client.Framework.Events;
 using Client.Framework.Text;
@@ -7,7 +7,7 @@ using Engine;
 using Engine.UI.Text;
 using LevelEventParam = BattleCore.LevelEventParam;
 using RandomBattleItemType = BattleCore.RandomBattleItemType;
-using BattleItemConfigMgr = Client.BattleSession.Config.BattleItemConfigMgr;
+using BattleItemConfigMgr = Client.Session.BattleConfig.BattleItemConfigMgr;
 using ParamConfigMgr = Client.Framework.Config.ParamConfigMgr;
 using FuncIdDef = Client.Framework.Config.FuncIdDef;
 

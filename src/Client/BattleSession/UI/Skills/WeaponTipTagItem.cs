@@ -1,6 +1,6 @@
+using Client.Session.BattleConfig;
 using System.Globalization;
 using System.Text;
-using Client.BattleSession.Config;
 using Client.Framework.Text;
 using Client.Session.Attributes;
 using Client.UI.Framework;
@@ -64,7 +64,7 @@ public sealed partial class WeaponTipTagItem : UIWindowWidget
             return string.Empty;
         var sb = new StringBuilder();
         bool first = true;
-        foreach (Config.ResAttrImpactData? entry in buff.AttrData)
+        foreach (global::Client.Session.BattleConfig.ResAttrImpactData? entry in buff.AttrData)
         {
             if (entry == null || AttrDataConfigMgr.Instance.GetAttrDataConfigByAttrID(entry.DataType) is not { } row)
                 continue;

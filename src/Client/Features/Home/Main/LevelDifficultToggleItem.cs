@@ -1,5 +1,5 @@
+using Client.Session.BattleConfig;
 using System.Numerics;
-using Client.BattleSession.Config;
 using Client.Framework.Localisation;
 using Client.Framework.Text;
 using Client.Framework.Unlock;

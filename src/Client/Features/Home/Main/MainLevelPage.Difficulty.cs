@@ -1,6 +1,6 @@
+using Client.Session.BattleConfig;
 using System.Numerics;
 using Base.Statics;
-using Client.BattleSession.Config;
 using Client.Framework.Events;
 using Client.Framework.Log;
 using Client.Framework.Text;
@@ -30,7 +30,7 @@ public sealed partial class MainLevelPage
     public const string EliteBackground = "tz_beijing1_bg";
 
     private readonly List<LevelDifficultToggleItem> m_difficultToggleItems = [];
-    private readonly List<BattleSession.Windows.SectionItem> m_stageList = [];
+    private readonly List<global::Client.Features.Chapter.SectionItem> m_stageList = [];
     private RectTransform? m_rectGroupType;
     private GameObject? m_goSectionScrollView;
     private RectTransform? m_tfSectionContent;
@@ -56,7 +56,7 @@ public sealed partial class MainLevelPage
 
     public Vector2 ProgressSize => m_rectProgress?.SizeDelta ?? Vector2.Zero;
 
-    public IReadOnlyList<BattleSession.Windows.SectionItem> Sections => m_stageList;
+    public IReadOnlyList<global::Client.Features.Chapter.SectionItem> Sections => m_stageList;
 
     private void BindDifficulty()
     {

@@ -1,7 +1,7 @@
+using Client.Session.BattleConfig;
 using System.Globalization;
 using System.Numerics;
 using Client.BattleSession.Chapter;
-using Client.BattleSession.Config;
 using Client.BattleSession.Pvp;
 using Client.BattleSession.Team;
 using Client.Framework.App;

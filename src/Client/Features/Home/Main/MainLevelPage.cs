@@ -1,5 +1,5 @@
+using Client.Session.BattleConfig;
 using System.Globalization;
-using Client.BattleSession.Config;
 using Client.BattleSession.Level;
 using Client.Framework.Events;
 using Client.Framework.App;
@@ -260,6 +260,6 @@ public sealed partial class MainLevelPage : HomeChildPage
     {
         uint level = m_selectLevelID;
         LevelDifficultType difficult = m_selectDifficultType;
-        UISys.Mgr?.ShowWindowAsync<BattleSession.Windows.SelectChapterUI>(ui => ui?.InitUI(level, difficult));
+        UISys.Mgr?.ShowWindowAsync<global::Client.Features.Chapter.SelectChapterUI>(ui => ui?.InitUI(level, difficult));
     }
 }

@@ -1,4 +1,4 @@
-using Client.BattleSession.Config;
+using Client.Session.BattleConfig;
 using Client.Framework.Events;
 using Client.Session.Player;
 using Client.UI.Common.Actor;

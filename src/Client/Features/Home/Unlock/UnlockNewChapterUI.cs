@@ -1,5 +1,5 @@
+using Client.Session.BattleConfig;
 using System.Globalization;
-using Client.BattleSession.Config;
 using Client.BattleSession.Windows;
 using Client.Framework.Events;
 using Client.Framework.Text;
@@ -110,7 +110,7 @@ public sealed partial class UnlockNewChapterUI : UIWindow
     protected override void OnDestroy()
     {
         GameEvent.Get<ILevelUI>()?.OnUnlockNewChapterUIClose();
-        Client.BattleSession.Chapter.TeamNetMsgMgr.Instance.TeamChangeSelectLevelReq(Client.Session.Modules.SelectChapterDataMgr.Instance.CurSelectLevelId);
+        Client.BattleSession.Chapter.TeamNetMsgMgr.Instance.TeamChangeSelectLevelReq(Client.BattleSession.Chapter.SelectChapterDataMgr.Instance.CurSelectLevelId);
     }
 
     private void OnClickCloseBtn() => Close();

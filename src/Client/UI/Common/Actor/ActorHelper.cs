@@ -1,5 +1,5 @@
+using Client.Session.BattleConfig;
 using Base.Statics;
-using Client.BattleSession.Config;
 using Client.Framework.Config;
 using Client.Framework.Events;
 using Client.Framework.Events.Placeholders;

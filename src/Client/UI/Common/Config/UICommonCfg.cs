@@ -1,5 +1,5 @@
+using Client.Session.BattleConfig;
 using System.Text.RegularExpressions;
-using Client.BattleSession.Config;
 using Client.Framework.Events.Placeholders;
 using Client.Framework.Text;
 using Client.Protocol.Records;

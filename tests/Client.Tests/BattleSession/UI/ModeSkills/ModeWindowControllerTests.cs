@@ -1,5 +1,5 @@
+using Client.Session.BattleConfig;
 using BattleCore;
-using Client.BattleSession.Config;
 using Client.BattleSession.Level;
 using Client.BattleSession.Records;
 using Client.BattleSession.UI;
@@ -9,7 +9,7 @@ using Client.Framework.Events;
 using Client.Presentation.Camera;
 using Client.Tests.BattleSession.Config;
 using Client.Tests.BattleSession.UI;
-using LevelBaseConfig = Client.BattleSession.Config.LevelBaseConfig;
+using LevelBaseConfig = Client.Session.BattleConfig.LevelBaseConfig;
 
 namespace Client.Tests.BattleSession.UI.ModeSkills;
 

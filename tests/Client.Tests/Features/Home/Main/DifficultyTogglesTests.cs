@@ -1,4 +1,4 @@
-using Client.BattleSession.Config;
+using Client.Session.BattleConfig;
 using Client.Framework.Unlock;
 using System.Numerics;
 using System.Text.Json.Nodes;
@@ -132,7 +132,7 @@ public sealed class DifficultyTogglesTests : LoginScreenTest
 
         sent.Handler!(Client.Protocol.Client.CSMsgResult.NoError, Client.Protocol.Envelope.ProtoUtil.BuildCSMsg(4146));
         Assert.Equal((11101u, LevelDifficultType.DifficultElite), (page.SelectLevelId, page.SelectDifficultType));
-        Assert.Equal((11101u, LevelDifficultType.DifficultElite), (Client.Session.Modules.SelectChapterDataMgr.Instance.CurSelectLevelId, Client.Session.Modules.SelectChapterDataMgr.Instance.CurSelectDiffcult));
+        Assert.Equal((11101u, LevelDifficultType.DifficultElite), (Client.BattleSession.Chapter.SelectChapterDataMgr.Instance.CurSelectLevelId, Client.BattleSession.Chapter.SelectChapterDataMgr.Instance.CurSelectDiffcult));
     }
 
     [Fact]

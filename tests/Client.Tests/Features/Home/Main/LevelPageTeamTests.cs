@@ -1,4 +1,4 @@
-using Client.BattleSession.Config;
+using Client.Session.BattleConfig;
 using Client.Framework.Unlock;
 using System.Text.Json;
 using System.Text.Json.Nodes;

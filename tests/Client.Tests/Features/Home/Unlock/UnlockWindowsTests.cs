@@ -1,6 +1,6 @@
+using Client.Session.BattleConfig;
 using System.Text.Json.Nodes;
 using RandomBattleItemType = BattleCore.RandomBattleItemType;
-using Client.BattleSession.Config;
 using Client.BattleSession.Windows;
 using Client.UI.Framework;
 using Engine.UI.Controls;
@@ -165,7 +165,7 @@ public sealed class UnlockWindowsTests : LoginScreenTest
         ui.Close();
         Tick();
         var sent = Assert.Single(net.Sends, s => s.Pkg.Head.Cmd == 4145);
-        Assert.Equal(Client.Session.Modules.SelectChapterDataMgr.Instance.CurSelectLevelId, (uint)sent.Pkg.Body.TeamChangeSelectLevelReq!.LevelID);
+        Assert.Equal(Client.BattleSession.Chapter.SelectChapterDataMgr.Instance.CurSelectLevelId, (uint)sent.Pkg.Body.TeamChangeSelectLevelReq!.LevelID);
         Assert.Equal(4146, sent.ResCmd);
     }
 
