@@ -27,8 +27,10 @@ public static class ClientLayers
         ("Session", ["Client.Session"]),
         ("UI", ["Client.UI"]),
         ("Presentation", ["Client.Presentation"]),
+        // The level's life, its records, relay and team play, the battle screens, and the views' installers.
         ("BattleSession", ["Client.BattleSession"]),
         ("Features", ["Client.Features"]),
+        // The developer tools the README names; none is built yet.
         ("DevTools", ["Client.DevTools"]),
         // The entry points register every subsystem's services and start the logic: the top.
         ("Startup/Entry", ["Client.Startup.Entry", "Client.ClientStatics"]),
@@ -36,13 +38,16 @@ public static class ClientLayers
 
     /// <summary>
     /// Declarations that name types of every layer by design and hold no logic: the packet union (each feature
-    /// declares its own members) and the event catalogue (interfaces, their generated ids and senders, the
-    /// registration lists, the stand-ins for types whose features are not built yet). Neither side is checked.
+    /// declares its own members), the event catalogue (interfaces, their generated ids and senders, the
+    /// registration lists, the stand-ins for types whose features are not built yet) and the data centre's
+    /// ordered module list, which names the battle session's modules in their places. Neither side is checked.
     /// </summary>
     public static bool IsCatalogue(IType type)
     {
         string name = type.FullName;
         if (name.StartsWith("Client.Protocol.Envelope.CSPkgBody", StringComparison.Ordinal))
+            return true;
+        if (name == "Client.Session.DataCenterModules")
             return true;
         if (name.StartsWith("Client.Framework.Events.Placeholders.", StringComparison.Ordinal))
             return true;
@@ -58,6 +63,15 @@ public static class ClientLayers
 
     /// <summary>The rank of a type in <see cref="Order"/>, or -1 outside the client's folders.</summary>
     public static int RankOf(IType type) => Layers.RankOf(type.FullName.Split('+')[0]);
+
+    /// <summary>The namespaces of the given types that no layer holds, sorted: their references would go unchecked.</summary>
+    public static List<string> Unlayered(IEnumerable<IType> types) =>
+    [
+        .. types.Where(t => !t.FullName.Contains('<', StringComparison.Ordinal) && RankOf(t) < 0)
+            .Select(t => t.Namespace.FullName)
+            .Distinct()
+            .Order(StringComparer.Ordinal),
+    ];
 
     /// <summary>Every reference of the given types against the order, one line per origin and target type.</summary>
     public static List<string> Violations(IEnumerable<IType> types) => Layers.Violations(

@@ -349,7 +349,8 @@ public sealed partial class BattleSys : BaseLogicSys<BattleSys>
             ICommUI? comm = GameEvent.Get<ICommUI>();
             comm?.UpdateLoadingUIProgress(30, 100);
             comm?.UpdateLoadingUITips(TextConfigMgr.Instance.GetText(TextDefine.ID_TIPS_LOADING_GO_MAIN));
-            if (UISys.HasInstance && UISys.Mgr?.CheckWindowValid<Features.Home.Main.GameMainUI>() == true)
+            // The main screen is the home feature's, above this layer: looked up by its window name.
+            if (UISys.HasInstance && UISys.Mgr?.GetUIWindowByType(global::Client.UI.Common.Jump.UIJumpMsg.GameMainUIName) is { IsDestroyed: false, IsInLoading: false })
                 OnMainScreenBack();
             else
                 comm?.ShowGameMainUI(OnMainScreenBack);

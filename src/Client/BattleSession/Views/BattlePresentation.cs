@@ -73,6 +73,10 @@ public sealed class BattlePresentation
         // The special battle screen's level-up effect plays on the controlled player's view.
         Client.BattleSession.UI.BattleMainSpecialUI.MainPlayerEffect = id =>
             view.Actors.GetActorByEntity(core.GetCurrCtrlEntity()) is { } actor && Presentation.Level.LevelLogicVisual.CreateFollowEffect(actor, id);
+        // The views' questions about the running battle.
+        Presentation.HpBars.HpBar.IsPengPengTuTeng = static () => UI.BattleHud.IsPengPengTuTeng();
+        Presentation.HpBars.HpBar.IsCurrBattleFinish = static () => BattleCoreSys.HasInstance && BattleCoreSys.Instance.IsCurrBattleFinish();
+        Presentation.Skills.SkillVisualServices.HideDamageNumbers = static () => UI.BattleHud.IsPengPengTuTeng();
         view.m_installed = true;
         return view;
     }

@@ -50,7 +50,7 @@ public sealed class GameLevelSession : ILevelSession
 
     public int ServerTime => Framework.Time.TimeUtil.GetServerSeconds();
 
-    public BattleRunData? GetRunData(ulong roleId) => m_battle.GetRunData(roleId);
+    public ILevelRunData? GetRunData(ulong roleId) => m_battle.GetRunData(roleId);
 
     public void ShowMonsterWaveInfo(LevelMonsterWaveParam param) => GameEvent.Get<IBattleLogic>()?.ShowMonsterWaveInfo(param);
 
@@ -133,7 +133,8 @@ public sealed class GameLevelSession : ILevelSession
 
     public void ShowBattleTurnTable(LevelBoxEventParam param) => GameEvent.Get<IBattleUI>()?.ShowBattleTurnTable(param);
 
-    public void ShowChooseMiJiResultUI(List<Client.Session.BattleConfig.SkillItemCfg>? cfgs) => GameEvent.Get<IBattleUI>()?.ShowChooseMiJiResultUI(cfgs!);
+    public void ShowChooseMiJiResultUI(ulong roleId, List<int>? willLearnSkillList) =>
+        GameEvent.Get<IBattleUI>()?.ShowChooseMiJiResultUI(UI.BattleUIHelper.GetResultRandomSkillDatas(roleId, willLearnSkillList)!);
 
     public void ShowMonsterTips(LevelShowBossPosData data) => GameEvent.Get<IBattleLogic>()?.ShowMonsterTips(data);
 

@@ -1,7 +1,3 @@
-using Client.BattleSession.Relay;
-using Client.BattleSession.Team;
-using Client.BattleSession.UI;
-using Client.Features.Pvp;
 using Client.Framework.Log;
 using Client.Framework.App;
 using Client.Framework.Util;
@@ -98,10 +94,11 @@ public sealed class UISys : BaseLogicSys<UISys>
         AddController<LoginUIController>();
         AddController<InputUIController>();
         AddController<LoadingUIController>();
+        AddUpperLayerController("Client.BattleSession.Plot.PlotUIController");
         AddController<WaittingUIController>();
         AddUpperLayerController("Client.Features.Home.Main.GameMainUIController");
-        AddController<BattleUIController>();
-        AddController<RelayBattleUIController>();
+        AddUpperLayerController("Client.BattleSession.UI.BattleUIController");
+        AddUpperLayerController("Client.BattleSession.Relay.RelayBattleUIController");
         AddController<ConfirmUIContrller>();
         AddController<ShopUIController>();
         AddUpperLayerController("Client.Features.Home.Unlock.LevelUpUIController");
@@ -111,9 +108,10 @@ public sealed class UISys : BaseLogicSys<UISys>
         AddController<FriendUIController>();
         AddController<WelfareUIController>();
         AddController<QunYingLuUIController>();
-        AddController<TeamUIController>();
+        AddUpperLayerController("Client.BattleSession.Team.TeamUIController");
         AddController<LuckWheelUIController>();
         AddController<CommonUIController>();
+        AddUpperLayerController("Client.Features.Sweep.SweepUIController");
         AddController<PlayerRankUIController>();
         AddUpperLayerController("Client.Features.Home.Unlock.FuncOpenUIController");
         AddController<HeadSettingUIController>();
@@ -126,7 +124,7 @@ public sealed class UISys : BaseLogicSys<UISys>
         AddController<YYBActUIController>();
         AddController<WeChatShareActUIController>();
         AddController<WingUIController>();
-        AddController<PvpUIController>();
+        AddUpperLayerController("Client.Features.Pvp.PvpUIController");
         AddController<SnatchTreasureUIController>();
         AddController<HolidayActUIController>();
         AddController<ImmortalCelebrationUIController>();

@@ -1,3 +1,4 @@
+using Client.Tests.BattleSession.Windows;
 using Client.Features.Chapter;
 using Client.Features.Sweep;
 using Client.Session.BattleConfig;
@@ -9,7 +10,7 @@ using Client.UI.Common;
 using Engine.UI.Controls;
 using Engine.UI.Layout;
 
-namespace Client.Tests.BattleSession.Windows;
+namespace Client.Tests.Features.Chapter;
 
 /// <summary>The chapter carousel over the content's templates: the centred card sits in the middle of the view at
 /// full size, its neighbours at half, and a swipe longer than 30 units moves exactly one card.</summary>

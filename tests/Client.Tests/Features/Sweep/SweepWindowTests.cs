@@ -1,3 +1,4 @@
+using Client.Tests.BattleSession.Windows;
 using Client.BattleSession.Chapter;
 using Client.Features.Sweep;
 using Client.Session.BattleConfig;
@@ -12,7 +13,7 @@ using Client.Session.Modules;
 using Client.Tests.Protocol;
 using Client.Tests.UI.Common;
 
-namespace Client.Tests.BattleSession.Windows;
+namespace Client.Tests.Features.Sweep;
 
 /// <summary>The sweep window over test templates: cards per stored reward list, revealed 0.3 s apart.</summary>
 public sealed class SweepWindowTests : PopupTest

@@ -1,10 +1,11 @@
+using Client.Tests.BattleSession.UI;
 using BattleCore;
 using Client.BattleSession.Records;
 using Client.BattleSession.UI;
 using Client.Features.Endless;
 using Client.Framework.Events.Placeholders;
 
-namespace Client.Tests.BattleSession.UI;
+namespace Client.Tests.Features.Endless;
 
 /// <summary>The endless start-skill window: its countdown on the game clock, start, restart and the paid re-roll.</summary>
 public sealed class EndlessStartSkillUITests : BattleHudTest

@@ -1,3 +1,4 @@
+using Client.Tests.BattleSession.Pvp;
 using Client.Features.Pvp;
 using Client.BattleSession.Pvp;
 using Client.BattleSession.UI;
@@ -12,7 +13,7 @@ using Client.Tests.Support;
 using Client.UI.Controllers;
 using Engine;
 
-namespace Client.Tests.BattleSession.Pvp;
+namespace Client.Tests.Features.Pvp;
 
 /// <summary>
 /// The PvP lobby, zone list, award windows and battle result on the sample content's templates: their bound

@@ -1,10 +1,11 @@
+using Client.Tests.BattleSession.UI;
 using Client.Features.Endless;
 using Client.Session.BattleConfig;
 using Client.BattleSession.UI;
 using Client.Tests.BattleSession.Config;
 using Client.Tests.BattleSession.Windows;
 
-namespace Client.Tests.BattleSession.UI;
+namespace Client.Tests.Features.Endless;
 
 /// <summary>The skill slot of the endless start-skill window, from its shipped template.</summary>
 public sealed class EndlessSkillItemTests : BattleHudTest

@@ -1,3 +1,4 @@
+using Client.Tests.BattleSession.Pvp;
 using Client.Features.Pvp;
 using Client.BattleSession.Pvp;
 using Client.Framework.App;
@@ -11,7 +12,7 @@ using Client.Tests.Features.Items;
 using Client.Tests.Protocol;
 using Client.UI.Controllers;
 
-namespace Client.Tests.BattleSession.Pvp;
+namespace Client.Tests.Features.Pvp;
 
 /// <summary>The PvP windows on a headless window manager, with the sample layouts' bound children.</summary>
 public sealed class PvpWindowsTests : ItemsUITest

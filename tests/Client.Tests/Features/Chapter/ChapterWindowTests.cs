@@ -1,3 +1,4 @@
+using Client.Tests.BattleSession.Windows;
 using Client.Features.Chapter;
 using Client.Features.Sweep;
 using Client.Session.BattleConfig;
@@ -17,7 +18,7 @@ using Engine;
 using Engine.UI.Controls;
 using LevelCfgMgr = Client.Session.BattleConfig.LevelCfgMgr;
 
-namespace Client.Tests.BattleSession.Windows;
+namespace Client.Tests.Features.Chapter;
 
 /// <summary>The chapter selection, the level nodes and the sweep window over test templates holding their nodes.</summary>
 public sealed class ChapterWindowTests : PopupTest
