@@ -1,7 +1,6 @@
 using Client.Session.BattleConfig;
 using System.Numerics;
 using BattleCore;
-using Client.BattleSession.Emoji;
 using Client.Framework.App;
 using Client.Startup.Core;
 using Client.UI.Framework;

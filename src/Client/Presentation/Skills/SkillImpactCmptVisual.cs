@@ -3,7 +3,6 @@ using Client.Session.BattleConfig;
 using System.Collections;
 using System.Numerics;
 using BattleCore;
-using Client.BattleSession.UI;
 using Client.Framework.App;
 using Client.Framework.Events;
 using Client.Framework.Util;
