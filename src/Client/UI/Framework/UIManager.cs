@@ -372,7 +372,7 @@ public sealed class UIManager
     }
 
     /// <summary>The tap effect shown outside battles.</summary>
-    public Client.UI.Framework.MouseEffectInputMgr MouseEffect { get; } = new();
+    public MouseEffectInputMgr MouseEffect { get; } = new();
 
     public void Update()
     {

@@ -6,7 +6,7 @@ using Client.Framework.Time;
 using Client.Framework.Util;
 using Client.Protocol.Client;
 using Client.Protocol.Envelope;
-using Client.Tests.BattleSession.Config;
+using Client.Tests.Session.BattleConfig;
 using Client.Tests.Features.Items;
 using Client.Tests.Protocol;
 using Client.Tests.Support;

@@ -2,7 +2,7 @@ using BattleCore;
 using Client.BattleSession.UI;
 using Client.BattleSession.UI.Skills;
 using Client.Framework.Events;
-using Client.Tests.BattleSession.Config;
+using Client.Tests.Session.BattleConfig;
 using WeaponConfig = Client.Session.BattleConfig.WeaponConfig;
 
 namespace Client.Tests.BattleSession.UI;

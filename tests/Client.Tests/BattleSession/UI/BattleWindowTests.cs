@@ -10,7 +10,7 @@ using Client.Framework.Events;
 using Client.Protocol.Records;
 using Client.Session;
 using Client.Session.Player;
-using Client.Tests.BattleSession.Config;
+using Client.Tests.Session.BattleConfig;
 using Engine.UI.Layout;
 
 namespace Client.Tests.BattleSession.UI;

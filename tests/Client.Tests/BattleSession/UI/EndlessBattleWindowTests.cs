@@ -9,7 +9,7 @@ using Client.Framework.Events.Placeholders;
 using Client.Protocol.Records;
 using Client.Session;
 using Client.Session.Player;
-using Client.Tests.BattleSession.Config;
+using Client.Tests.Session.BattleConfig;
 using Engine.UI.Events;
 using Engine.UI.Layout;
 

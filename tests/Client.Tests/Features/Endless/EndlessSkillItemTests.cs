@@ -2,7 +2,7 @@ using Client.Tests.BattleSession.UI;
 using Client.Features.Endless;
 using Client.Session.BattleConfig;
 using Client.BattleSession.UI;
-using Client.Tests.BattleSession.Config;
+using Client.Tests.Session.BattleConfig;
 using Client.Tests.BattleSession.Windows;
 
 namespace Client.Tests.Features.Endless;

@@ -8,7 +8,7 @@ using Client.Framework.Config;
 using Client.Framework.Events;
 using Client.Framework.Events.Placeholders;
 using Client.Protocol.Records;
-using Client.Tests.BattleSession.Config;
+using Client.Tests.Session.BattleConfig;
 using Client.Tests.BattleSession.UI;
 using LevelBaseConfig = Client.Session.BattleConfig.LevelBaseConfig;
 using ChapterConfig = BattleCore.ChapterConfig;

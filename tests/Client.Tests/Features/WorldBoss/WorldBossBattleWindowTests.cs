@@ -6,7 +6,7 @@ using Client.Features.WorldBoss;
 using Client.Framework.Events;
 using Client.Presentation.Actors;
 using Client.Protocol.Records;
-using Client.Tests.BattleSession.Config;
+using Client.Tests.Session.BattleConfig;
 using Client.Tests.BattleSession.Level;
 using Client.Tests.BattleSession.UI;
 using ChapterConfig = BattleCore.ChapterConfig;

@@ -2,7 +2,7 @@ using Client.BattleSession.Level;
 using Client.Features.WorldBoss;
 using Client.Framework.Events;
 using Client.Framework.Time;
-using Client.Tests.BattleSession.Config;
+using Client.Tests.Session.BattleConfig;
 using Client.Tests.BattleSession.UI;
 using RandomSkillLibraryConfig = Client.Session.BattleConfig.RandomSkillLibraryConfig;
 

@@ -9,7 +9,7 @@ using Client.Framework.Time;
 using Client.Protocol.Records;
 using Client.Session;
 using Client.Session.Player;
-using Client.Tests.BattleSession.Config;
+using Client.Tests.Session.BattleConfig;
 using Client.Tests.BattleSession.UI;
 using Client.UI.Framework;
 

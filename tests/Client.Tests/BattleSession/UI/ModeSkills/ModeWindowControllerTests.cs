@@ -7,7 +7,7 @@ using Client.BattleSession.UI.ModeSkills;
 using Client.Features.Endless;
 using Client.Framework.Events;
 using Client.Presentation.Camera;
-using Client.Tests.BattleSession.Config;
+using Client.Tests.Session.BattleConfig;
 using Client.Tests.BattleSession.UI;
 using LevelBaseConfig = Client.Session.BattleConfig.LevelBaseConfig;
 

@@ -2,7 +2,7 @@ using Client.BattleSession.Level;
 using Client.BattleSession.UI;
 using Client.BattleSession.UI.Skills;
 using Client.Framework.Events;
-using Client.Tests.BattleSession.Config;
+using Client.Tests.Session.BattleConfig;
 using BattleItemBaseConfig = Client.Session.BattleConfig.BattleItemBaseConfig;
 using LevelEventParam = BattleCore.LevelEventParam;
 using LevelWaveConfig = Client.Session.BattleConfig.LevelWaveConfig;

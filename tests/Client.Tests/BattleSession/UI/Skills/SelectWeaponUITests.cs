@@ -4,7 +4,7 @@ using Client.BattleSession.UI.Skills;
 using Client.Framework.Events;
 using Client.Framework.Events.Placeholders;
 using Client.Protocol.Records;
-using Client.Tests.BattleSession.Config;
+using Client.Tests.Session.BattleConfig;
 using HeroConfig = BattleCore.HeroConfig;
 using SelectWeapon = BattleCore.SelectWeapon;
 

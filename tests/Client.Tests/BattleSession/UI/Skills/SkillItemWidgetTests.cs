@@ -1,6 +1,6 @@
 using BattleCore;
 using Client.BattleSession.UI.Skills;
-using Client.Tests.BattleSession.Config;
+using Client.Tests.Session.BattleConfig;
 using AttrDataConfig = Client.Session.Attributes.AttrDataConfig;
 using BattleItemBaseConfig = Client.Session.BattleConfig.BattleItemBaseConfig;
 using BuffAttrConfig = Client.Session.BattleConfig.BuffAttrConfig;

@@ -1,6 +1,6 @@
 using Client.BattleSession.UI.Skills;
 using Client.Framework.Events;
-using Client.Tests.BattleSession.Config;
+using Client.Tests.Session.BattleConfig;
 using RandomSkillLibraryConfig = Client.Session.BattleConfig.RandomSkillLibraryConfig;
 using SkillBaseConfg = Client.Session.BattleConfig.SkillBaseConfg;
 

@@ -3,7 +3,7 @@ using Client.BattleSession.Level;
 using Client.BattleSession.UI;
 using Client.BattleSession.UI.Skills;
 using Client.Framework.Events;
-using Client.Tests.BattleSession.Config;
+using Client.Tests.Session.BattleConfig;
 using AttrDataConfig = Client.Session.Attributes.AttrDataConfig;
 using BattleItemBaseConfig = Client.Session.BattleConfig.BattleItemBaseConfig;
 using BuffAttrConfig = Client.Session.BattleConfig.BuffAttrConfig;

@@ -1,3 +1,5 @@
+using Client.Tests.Presentation;
+using Client.Tests.Presentation.Level;
 using Client.BattleSession.Views;
 using Client.Presentation.HpBars;
 using BattleCore;
@@ -9,7 +11,7 @@ using Client.Presentation.Actors;
 using Client.Presentation.Level;
 using Client.Tests.Support;
 
-namespace Client.Tests.Presentation.Level;
+namespace Client.Tests.BattleSession.Views;
 
 public sealed class GameLevelSessionTests : StaticsTest
 {

@@ -1,3 +1,4 @@
+using Client.Tests.Presentation.Skills.Editor;
 using System.Numerics;
 using Client.BattleSession.Input;
 using Client.Framework.Util;
@@ -5,7 +6,7 @@ using Client.Presentation.Skills.Editor;
 using Client.Tests.BattleSession.UI;
 using Client.UI.Framework;
 
-namespace Client.Tests.Presentation.Skills.Editor;
+namespace Client.Tests.BattleSession.Input;
 
 /// <summary>The skill editor's touch window over its content template, driven by pointer input.</summary>
 public sealed class SkillEditorTouchTests : BattleHudTest

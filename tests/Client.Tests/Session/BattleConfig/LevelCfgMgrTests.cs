@@ -2,7 +2,7 @@ using Client.Session.BattleConfig;
 using Client.Tests.Support;
 using ChapterConfig = BattleCore.ChapterConfig;
 
-namespace Client.Tests.BattleSession.Config;
+namespace Client.Tests.Session.BattleConfig;
 
 public sealed class LevelCfgMgrTests : StaticsTest
 {

@@ -1,6 +1,6 @@
 using Base.Codec;
 
-namespace Client.Tests.BattleSession.Config;
+namespace Client.Tests.Session.BattleConfig;
 
 /// <summary>Table source rows for the content builder: every field of the record at zero (texts empty, fixed arrays
 /// whole, counted arrays empty) with the given fields set.</summary>

@@ -3,7 +3,7 @@ using Client.Tests.Support;
 
 using Client.BattleSession.Pvp;
 
-namespace Client.Tests.BattleSession.Config;
+namespace Client.Tests.Session.BattleConfig;
 
 /// <summary>The PvP ladder's and the hell difficulty's configuration queries over built tables.</summary>
 public sealed class PvpAndHellConfigTests : StaticsTest

@@ -1,9 +1,8 @@
 using Client.Presentation.HpBars;
-using Client.BattleSession.UI;
 using Client.Framework.Events;
 using Client.Tests.Support;
 
-namespace Client.Tests.BattleSession.UI;
+namespace Client.Tests.Presentation.HpBars;
 
 /// <summary>The stacked boss bar's arithmetic and its per-boss queue of merged hits.</summary>
 public sealed class BossHpQueueTests : StaticsTest

@@ -1,7 +1,7 @@
 using Client.Session.BattleConfig;
 using Client.Tests.Support;
 
-namespace Client.Tests.BattleSession.Config;
+namespace Client.Tests.Session.BattleConfig;
 
 public sealed class SkillAndBuffConfigTests : StaticsTest
 {

@@ -7,7 +7,7 @@ using Client.Protocol.Envelope;
 using Client.Tests.Protocol;
 using Client.Tests.Support;
 
-namespace Client.Tests.BattleSession.Config;
+namespace Client.Tests.Session.BattleConfig;
 
 /// <summary>The chapter backgrounds, the sub-skill rows' order and the unfinished-level question.</summary>
 [Collection(StaticsCollection.Name)]
