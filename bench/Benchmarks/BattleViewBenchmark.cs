@@ -1,8 +1,8 @@
-using Client.BattleSession.Views;
 using Base.Log;
 using BattleCore;
 using BenchmarkDotNet.Attributes;
 using Client.BattleSession.Core;
+using Client.BattleSession.Views;
 using Client.Framework.App;
 using Client.Presentation;
 using Client.Presentation.Animation;

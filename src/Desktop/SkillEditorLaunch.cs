@@ -1,8 +1,8 @@
-using Client.BattleSession.Input;
 using System.Globalization;
 using System.Numerics;
 using BattleCore;
 using Client.BattleSession.Core;
+using Client.BattleSession.Input;
 using Client.BattleSession.Level;
 using Client.Presentation.Actors;
 using Client.Presentation.Scene;

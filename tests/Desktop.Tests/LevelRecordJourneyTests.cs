@@ -1,5 +1,3 @@
-using Client.Features.Chapter;
-using Client.Session.BattleConfig;
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using Client.BattleSession.Core;
@@ -8,7 +6,9 @@ using Client.BattleSession.Records;
 using Client.BattleSession.Replay;
 using Client.BattleSession.Sweep;
 using Client.BattleSession.Windows;
+using Client.Features.Chapter;
 using Client.Session;
+using Client.Session.BattleConfig;
 using Client.UI.Framework;
 using DevServer.Levels;
 using Engine;

@@ -1,6 +1,6 @@
-using Client.BattleSession.Views;
 using BattleCore;
 using Client.BattleSession.Core;
+using Client.BattleSession.Views;
 using Client.Framework.App;
 using Client.Presentation;
 using Client.Presentation.Animation;

@@ -1,8 +1,8 @@
-using Client.BattleSession.Views;
 using System.Numerics;
 using BattleCore;
 using Base.Log;
 using Client.BattleSession.Core;
+using Client.BattleSession.Views;
 using Client.Framework.App;
 using Client.Framework.Log;
 using Client.Presentation;

@@ -1,8 +1,8 @@
-using Client.Session.BattleConfig;
 using System.Globalization;
 using Base.Codec;
 using Client.BattleSession.Emoji;
 using Client.BattleSession.Ping;
+using Client.Session.BattleConfig;
 
 namespace ContentBuilder.Tables;
 

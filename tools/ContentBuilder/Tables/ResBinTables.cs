@@ -1,4 +1,3 @@
-using Client.Session.BattleConfig;
 using Base.Codec;
 using Client.Features.Items;
 using Client.Framework.Config;
@@ -9,6 +8,7 @@ using Client.Presentation.Actors;
 using Client.Presentation.Models;
 using Client.Presentation.Audio;
 using Client.Session.Attributes;
+using Client.Session.BattleConfig;
 using Client.Session.Fashion;
 using Client.Session.Heads;
 using Client.Session.Items;

@@ -1,10 +1,10 @@
-using Client.Session;
-using Client.Session.BattleConfig;
-using Client.Session.Modules;
 using Client.BattleSession.Chapter;
 using Client.Framework.App;
 using Client.Framework.Events;
 using Client.Framework.Log;
+using Client.Session;
+using Client.Session.BattleConfig;
+using Client.Session.Modules;
 using Client.Session.Player;
 using Client.Session.Save;
 using ChapterType = Client.Session.Player.ChapterType;

@@ -1,4 +1,3 @@
-using Client.Session.BattleConfig;
 using BattleCore;
 using LevelCfgMgr = Client.Session.BattleConfig.LevelCfgMgr;
 using ParamConfigMgr = Client.Framework.Config.ParamConfigMgr;
@@ -18,7 +17,9 @@ using Client.Presentation.Camera;
 using Client.Framework.Text;
 using Client.Framework.Util;
 using Client.Protocol.Envelope;
+using Client.Session.BattleConfig;
 using Client.Startup.Core;
+using Client.UI.Common.Jump;
 
 namespace Client.BattleSession.Level;
 
@@ -350,7 +351,7 @@ public sealed partial class BattleSys : BaseLogicSys<BattleSys>
             comm?.UpdateLoadingUIProgress(30, 100);
             comm?.UpdateLoadingUITips(TextConfigMgr.Instance.GetText(TextDefine.ID_TIPS_LOADING_GO_MAIN));
             // The main screen is the home feature's, above this layer: looked up by its window name.
-            if (UISys.HasInstance && UISys.Mgr?.GetUIWindowByType(global::Client.UI.Common.Jump.UIJumpMsg.GameMainUIName) is { IsDestroyed: false, IsInLoading: false })
+            if (UISys.HasInstance && UISys.Mgr?.GetUIWindowByType(UIJumpMsg.GameMainUIName) is { IsDestroyed: false, IsInLoading: false })
                 OnMainScreenBack();
             else
                 comm?.ShowGameMainUI(OnMainScreenBack);

@@ -1,4 +1,3 @@
-using Client.Session.BattleConfig;
 using BattleCore;
 using LevelCfgMgr = Client.Session.BattleConfig.LevelCfgMgr;
 using ParamConfigMgr = Client.Framework.Config.ParamConfigMgr;
@@ -14,6 +13,7 @@ using Client.Framework.Events;
 using Client.Framework.Log;
 using Client.Protocol.Client;
 using Client.Protocol.Envelope;
+using Client.Session.BattleConfig;
 
 namespace Client.BattleSession.Level;
 

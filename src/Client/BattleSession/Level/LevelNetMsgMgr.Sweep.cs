@@ -1,8 +1,8 @@
-using Client.Session.BattleConfig;
 using Client.BattleSession.Records;
 using Client.BattleSession.Sweep;
 using Client.Protocol.Client;
 using Client.Protocol.Envelope;
+using Client.Session.BattleConfig;
 
 namespace Client.BattleSession.Level;
 

@@ -1,7 +1,7 @@
-using Client.UI.Controllers;
 using BattleCore;
 using Client.BattleSession.Relay;
 using Client.Framework.Events;
+using Client.UI.Controllers;
 using Client.UI.Framework;
 
 namespace Client.BattleSession.Relay;

@@ -1,4 +1,3 @@
-using Client.Session.BattleConfig;
 using Client.BattleSession.Chapter;
 using Client.Framework.App;
 using Client.Framework.Config;
@@ -9,6 +8,7 @@ using Client.Framework.Util;
 using Client.Protocol.Client;
 using Client.Protocol.Envelope;
 using Client.Session;
+using Client.Session.BattleConfig;
 using Client.Session.Modules;
 using Client.Session.Player;
 using LevelCfgMgr = Client.Session.BattleConfig.LevelCfgMgr;

@@ -1,6 +1,6 @@
-using Client.UI.Controllers;
 using Client.BattleSession.Team;
 using Client.Framework.Events;
+using Client.UI.Controllers;
 using Client.UI.Framework;
 
 namespace Client.BattleSession.Team;

@@ -1,4 +1,3 @@
-using Client.Session.BattleConfig;
 using System.Globalization;
 using System.Numerics;
 using Client.BattleSession.Level;
@@ -8,6 +7,7 @@ using Client.Framework.Events;
 using Client.Framework.Text;
 using Client.Protocol.Records;
 using Client.Session;
+using Client.Session.BattleConfig;
 using Client.Session.Player;
 using Client.UI.Common.Config;
 using Client.UI.Common.Reward;

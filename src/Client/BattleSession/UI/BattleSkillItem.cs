@@ -1,4 +1,3 @@
-using Client.Session.BattleConfig;
 using BuffStateID = BattleCore.BuffStateID;
 using ActorEntity = BattleCore.ActorEntity;
 using FP = BattleCore.FP;
@@ -6,6 +5,7 @@ using Client.BattleSession.Core;
 using Client.BattleSession.Level;
 using Client.Framework.App;
 using Client.Framework.Text;
+using Client.Session.BattleConfig;
 using Client.UI.Common;
 using Client.UI.Effects;
 using Client.UI.Framework;

@@ -1,8 +1,8 @@
-using Client.UI.Controllers;
 using Client.BattleSession.UI;
-using Client.Session.BattleConfig;
 using Client.BattleSession.UI.ModeSkills;
 using Client.Framework.Events;
+using Client.Session.BattleConfig;
+using Client.UI.Controllers;
 using Client.UI.Framework;
 
 namespace Client.BattleSession.UI;

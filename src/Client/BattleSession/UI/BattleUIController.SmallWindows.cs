@@ -1,7 +1,7 @@
-using Client.UI.Controllers;
 using Client.BattleSession.UI;
 using Client.BattleSession.Windows;
 using Client.Framework.Events;
+using Client.UI.Controllers;
 using Client.UI.Framework;
 
 namespace Client.BattleSession.UI;

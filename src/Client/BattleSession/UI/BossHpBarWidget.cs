@@ -1,6 +1,6 @@
-using Client.Presentation.HpBars;
 using System.Globalization;
 using System.Numerics;
+using Client.Presentation.HpBars;
 using Client.UI.Framework;
 using Engine;
 using Engine.Rendering;

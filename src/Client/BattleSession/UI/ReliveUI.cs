@@ -1,4 +1,3 @@
-using Client.Session.BattleConfig;
 using System.Globalization;
 using BattleEndReason = BattleCore.BattleEndReason;
 using Client.BattleSession.Level;
@@ -8,6 +7,7 @@ using Client.Framework.Events;
 using Client.Framework.Events.Placeholders;
 using Client.Framework.Text;
 using Client.Protocol.Records;
+using Client.Session.BattleConfig;
 using Client.UI.Common.Actor;
 using Client.UI.Common.Config;
 using Client.UI.Framework;

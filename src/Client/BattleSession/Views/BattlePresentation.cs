@@ -1,7 +1,7 @@
-using Client.Presentation;
 using BattleCore;
 using Client.BattleSession.Core;
 using Client.Framework.App;
+using Client.Presentation;
 using Client.Presentation.Actors;
 using Client.Presentation.Animation;
 using Client.Presentation.Binders;

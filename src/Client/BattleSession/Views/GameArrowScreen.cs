@@ -1,9 +1,9 @@
-using Client.Presentation;
-using Client.Presentation.Level;
 using System.Numerics;
 using Client.BattleSession.Core;
+using Client.Presentation;
 using Client.Presentation.Arrows;
 using Client.Presentation.Camera;
+using Client.Presentation.Level;
 using Client.UI.Framework;
 using Transform = Engine.Transform;
 

@@ -1,11 +1,11 @@
-using Client.Presentation;
-using Client.Presentation.Level;
 using System.Numerics;
 using BattleCore;
 using Client.Framework.App;
+using Client.Presentation;
 using Client.Presentation.Actors;
 using Client.Presentation.Arrows;
 using Client.Presentation.Drops;
+using Client.Presentation.Level;
 using Client.Presentation.Map;
 
 namespace Client.BattleSession.Views;

@@ -1,4 +1,3 @@
-using Client.Session.BattleConfig;
 using System.Globalization;
 using System.Numerics;
 using Client.BattleSession.Emoji;
@@ -7,6 +6,7 @@ using Client.Framework.App;
 using Client.Framework.Events;
 using Client.Framework.Events.Placeholders;
 using Client.Framework.Text;
+using Client.Session.BattleConfig;
 using Client.UI.Common.Actor;
 using Client.UI.Common.Config;
 using Client.Framework.Events.Confirm;

@@ -1,5 +1,5 @@
-using Client.BattleSession.Windows;
 using System.Globalization;
+using Client.BattleSession.Windows;
 using Client.Framework.Events;
 using Client.UI.Framework;
 using Engine;

@@ -1,6 +1,6 @@
 using Client.BattleSession.Windows;
-using Client.Session.BattleConfig;
 using Client.Framework.Text;
+using Client.Session.BattleConfig;
 using Client.UI.Framework;
 using Engine;
 using Engine.UI.Controls;

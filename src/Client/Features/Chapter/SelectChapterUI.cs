@@ -1,10 +1,10 @@
+using Client.BattleSession.Chapter;
 using Client.BattleSession.Windows;
 using Client.Features.Sweep;
-using Client.Session.BattleConfig;
-using Client.BattleSession.Chapter;
 using Client.Framework.Log;
 using Client.Framework.Text;
 using Client.Protocol.Records;
+using Client.Session.BattleConfig;
 using Client.Session.Player;
 using Client.UI.Common;
 using Client.UI.Framework;

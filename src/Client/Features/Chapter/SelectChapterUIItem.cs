@@ -1,7 +1,7 @@
-using Client.BattleSession.Windows;
-using Client.Session.BattleConfig;
 using System.Globalization;
+using Client.BattleSession.Windows;
 using Client.Framework.Text;
+using Client.Session.BattleConfig;
 using Client.UI.Common.Config;
 using Client.UI.Framework;
 using Engine;

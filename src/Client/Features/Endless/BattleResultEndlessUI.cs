@@ -1,9 +1,9 @@
-using Client.BattleSession.UI;
 using System.Globalization;
 using System.Numerics;
 using BattleCore;
 using Client.BattleSession.Level;
 using Client.BattleSession.Records;
+using Client.BattleSession.UI;
 using Client.Features.Endless;
 using Client.Framework.App;
 using Client.Framework.Log;

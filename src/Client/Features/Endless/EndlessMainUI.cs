@@ -1,4 +1,3 @@
-using Client.Session.BattleConfig;
 using System.Globalization;
 using Client.BattleSession.Level;
 using Client.BattleSession.Pvp;
@@ -7,6 +6,7 @@ using Client.Framework.Events;
 using Client.Framework.Events.Placeholders;
 using Client.Framework.Text;
 using Client.Protocol.Records;
+using Client.Session.BattleConfig;
 using Client.UI.Common.Reward;
 using Client.UI.Framework;
 using Engine;

@@ -1,8 +1,8 @@
 using Client.BattleSession.UI;
-using Client.Session.BattleConfig;
 using Client.BattleSession.UI.ModeSkills;
 using Client.Framework.Log;
 using Client.Framework.Text;
+using Client.Session.BattleConfig;
 using Client.UI.Common;
 using Client.UI.Common.Config;
 using Client.UI.Framework;

@@ -1,8 +1,7 @@
-using Client.BattleSession.UI;
-using Client.Session.BattleConfig;
 using System.Globalization;
 using BattleRollSkillEventParam = BattleCore.BattleRollSkillEventParam;
 using Client.BattleSession.Level;
+using Client.BattleSession.UI;
 using Client.Features.Endless;
 using Client.Framework.App;
 using Client.Framework.Config;
@@ -10,6 +9,7 @@ using Client.Framework.Events;
 using Client.Framework.Events.Placeholders;
 using Client.Framework.Log;
 using Client.Framework.Text;
+using Client.Session.BattleConfig;
 using Client.UI.Common.Actor;
 using Client.UI.Common.Config;
 using Client.UI.Framework;

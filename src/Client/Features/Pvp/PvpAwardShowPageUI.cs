@@ -1,5 +1,5 @@
-using Client.BattleSession.Pvp;
 using System.Numerics;
+using Client.BattleSession.Pvp;
 using Client.Framework.Events;
 using Client.UI.Framework;
 using Engine;

@@ -1,6 +1,6 @@
-using Client.BattleSession.Pvp;
 using System.Globalization;
 using Base.Statics;
+using Client.BattleSession.Pvp;
 using Client.BattleSession.UI;
 using Client.Session;
 using Client.UI.Common.Config;

@@ -1,5 +1,5 @@
-using Client.BattleSession.Pvp;
 using System.Globalization;
+using Client.BattleSession.Pvp;
 using Client.UI.Framework;
 using Engine;
 using Engine.UI.Controls;

@@ -1,5 +1,5 @@
-using Client.BattleSession.Pvp;
 using System.Numerics;
+using Client.BattleSession.Pvp;
 using Client.Framework.Time;
 using Client.UI.Common.Config;
 using Client.UI.Framework;

@@ -1,5 +1,5 @@
-using Client.BattleSession.Pvp;
 using Base.Statics;
+using Client.BattleSession.Pvp;
 using Client.Framework.App;
 using Client.Framework.Events;
 using Client.Framework.Text;

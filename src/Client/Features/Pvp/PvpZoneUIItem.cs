@@ -1,5 +1,5 @@
-using Client.BattleSession.Pvp;
 using System.Globalization;
+using Client.BattleSession.Pvp;
 using Client.Framework.Text;
 using Client.Session;
 using Client.UI.Framework;

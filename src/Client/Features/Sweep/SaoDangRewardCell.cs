@@ -1,5 +1,5 @@
-using Client.BattleSession.Windows;
 using System.Globalization;
+using Client.BattleSession.Windows;
 using Client.Protocol.Records;
 using Client.UI.Framework;
 using Engine.UI.Text;

@@ -1,13 +1,13 @@
-using Client.BattleSession.Chapter;
-using Client.BattleSession.Windows;
-using Client.Session.BattleConfig;
 using System.Collections;
+using Client.BattleSession.Chapter;
 using Client.BattleSession.Level;
 using Client.BattleSession.Sweep;
+using Client.BattleSession.Windows;
 using Client.Framework.App;
 using Client.Framework.Events;
 using Client.Framework.Util;
 using Client.Protocol.Records;
+using Client.Session.BattleConfig;
 using Client.Session.Modules;
 using Client.UI.Common;
 using Client.UI.Framework;

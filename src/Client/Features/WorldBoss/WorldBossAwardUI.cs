@@ -1,4 +1,3 @@
-using Client.Session.BattleConfig;
 using System.Globalization;
 using BootyConfig = BattleCore.BootyConfig;
 using Client.BattleSession.Level;
@@ -6,6 +5,7 @@ using Client.BattleSession.UI;
 using Client.Framework.Events;
 using Client.Framework.Text;
 using Client.Protocol.Records;
+using Client.Session.BattleConfig;
 using Client.UI.Common.Config;
 using Client.UI.Common.Reward;
 using Client.UI.Framework;

@@ -1,4 +1,3 @@
-using Client.Session.BattleConfig;
 using System.Globalization;
 using System.Numerics;
 using Client.BattleSession.Level;
@@ -8,6 +7,7 @@ using Client.Framework.Config;
 using Client.Framework.Events;
 using Client.Framework.Time;
 using Client.Framework.Util;
+using Client.Session.BattleConfig;
 using Client.UI.Framework;
 using Engine;
 using Engine.UI.Controls;

@@ -1,4 +1,3 @@
-using Client.Session.BattleConfig;
 using System.Globalization;
 using BattleRollSkillEventParam = BattleCore.BattleRollSkillEventParam;
 using LevelBoxSkillData = BattleCore.LevelBoxSkillData;
@@ -10,6 +9,7 @@ using Client.Framework.Events.Placeholders;
 using Client.Framework.Log;
 using Client.Framework.Text;
 using Client.Framework.Time;
+using Client.Session.BattleConfig;
 using Client.UI.Common;
 using Client.UI.Common.Actor;
 using Client.UI.Common.Config;

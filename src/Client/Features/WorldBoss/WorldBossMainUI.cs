@@ -1,4 +1,3 @@
-using Client.Session.BattleConfig;
 using System.Globalization;
 using System.Numerics;
 using Client.BattleSession.Level;
@@ -13,6 +12,7 @@ using Client.Framework.Text;
 using Client.Framework.Time;
 using Client.Framework.Util;
 using Client.Protocol.Records;
+using Client.Session.BattleConfig;
 using Client.UI.Common.Actor;
 using Client.UI.Common.Config;
 using Client.UI.Framework;

@@ -1,10 +1,10 @@
-using Client.Session.BattleConfig;
 using System.Globalization;
 using Client.BattleSession.Level;
 using Client.BattleSession.Records;
 using Client.BattleSession.UI;
 using Client.Framework.Events.Placeholders;
 using Client.Protocol.Records;
+using Client.Session.BattleConfig;
 using Client.UI.Common.Config;
 using Client.UI.Common.Reward;
 using Client.UI.Framework;

@@ -1,5 +1,5 @@
-using Client.Session.BattleConfig;
 using Base.Codec;
+using Client.Session.BattleConfig;
 
 namespace Client.Presentation.Actors;
 

@@ -1,7 +1,7 @@
-using Client.Session.BattleConfig;
 using System.Numerics;
 using BattleCore;
 using Client.Framework.App;
+using Client.Session.BattleConfig;
 using Client.Startup.Core;
 using Client.UI.Framework;
 using Client.UI.Widgets;

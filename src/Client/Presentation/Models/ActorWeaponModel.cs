@@ -1,8 +1,8 @@
-using Client.Session.BattleConfig;
 using System.Numerics;
 using WeaponConfig = BattleCore.WeaponConfig;
 using BattleItemConfigMgr = Client.Session.BattleConfig.BattleItemConfigMgr;
 using Client.Presentation.Actors;
+using Client.Session.BattleConfig;
 using Engine;
 using Engine.Rendering;
 using Engine.UI.Graphics;

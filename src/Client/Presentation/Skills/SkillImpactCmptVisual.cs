@@ -1,5 +1,3 @@
-using Client.Presentation.HpBars;
-using Client.Session.BattleConfig;
 using System.Collections;
 using System.Numerics;
 using BattleCore;
@@ -12,7 +10,9 @@ using Client.Presentation.Audio;
 using Client.Presentation.Components;
 using Client.Presentation.Curves;
 using Client.Presentation.Effects;
+using Client.Presentation.HpBars;
 using Client.Presentation.Scene;
+using Client.Session.BattleConfig;
 using Client.UI.Effects;
 using Engine.Animation;
 using Engine.Rendering;

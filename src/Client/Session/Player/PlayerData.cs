@@ -1,4 +1,3 @@
-using Client.Session.BattleConfig;
 using System.Globalization;
 using Client.Framework.Config;
 using Client.Framework.Events;
@@ -11,6 +10,7 @@ using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 using Client.Protocol.Records.Login;
 using Client.Session.Attributes;
+using Client.Session.BattleConfig;
 using Client.Session.Fashion;
 using Client.Session.Items;
 using Client.Session.Talent;

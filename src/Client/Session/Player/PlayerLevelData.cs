@@ -1,6 +1,6 @@
-using Client.Session.BattleConfig;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;
+using Client.Session.BattleConfig;
 
 namespace Client.Session.Player;
 

@@ -1,5 +1,5 @@
-using Client.UI.Framework;
 using System.Numerics;
+using Client.UI.Framework;
 using Engine;
 using Engine.Rendering;
 using Client.BattleSession.Input;

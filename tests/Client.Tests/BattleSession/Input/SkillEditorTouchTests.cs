@@ -1,9 +1,9 @@
-using Client.Tests.Presentation.Skills.Editor;
 using System.Numerics;
 using Client.BattleSession.Input;
 using Client.Framework.Util;
 using Client.Presentation.Skills.Editor;
 using Client.Tests.BattleSession.UI;
+using Client.Tests.Presentation.Skills.Editor;
 using Client.UI.Framework;
 
 namespace Client.Tests.BattleSession.Input;

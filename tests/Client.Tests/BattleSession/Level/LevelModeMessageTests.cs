@@ -1,4 +1,3 @@
-using Client.Session.BattleConfig;
 using Client.BattleSession.Core;
 using Client.BattleSession.Emoji;
 using Client.BattleSession.Level;
@@ -10,6 +9,7 @@ using Client.Framework.Unlock;
 using Client.Protocol.Client;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;
+using Client.Session.BattleConfig;
 using Client.Session.Save;
 using Client.Tests.Protocol;
 using Client.Tests.Support;

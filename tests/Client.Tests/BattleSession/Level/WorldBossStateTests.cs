@@ -1,9 +1,9 @@
-using Client.Session.BattleConfig;
 using Client.BattleSession.Core;
 using Client.BattleSession.Level;
 using Client.BattleSession.Records;
 using Client.Framework.Events;
 using Client.Protocol.Envelope;
+using Client.Session.BattleConfig;
 using Client.Tests.Support;
 
 namespace Client.Tests.BattleSession.Level;

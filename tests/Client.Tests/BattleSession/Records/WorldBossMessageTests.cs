@@ -1,6 +1,6 @@
-using Client.Session.BattleConfig;
 using Base.Codec;
 using Client.BattleSession.Records;
+using Client.Session.BattleConfig;
 using Client.Tests.Protocol.Records;
 
 namespace Client.Tests.BattleSession.Records;

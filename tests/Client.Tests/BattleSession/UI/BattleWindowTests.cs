@@ -1,4 +1,3 @@
-using Client.Session.BattleConfig;
 using BattleCore;
 using LevelBaseConfig = Client.Session.BattleConfig.LevelBaseConfig;
 using ResAttrImpactData = BattleCore.ResAttrImpactData;
@@ -9,6 +8,7 @@ using Client.BattleSession.UI;
 using Client.Framework.Events;
 using Client.Protocol.Records;
 using Client.Session;
+using Client.Session.BattleConfig;
 using Client.Session.Player;
 using Client.Tests.Session.BattleConfig;
 using Engine.UI.Layout;

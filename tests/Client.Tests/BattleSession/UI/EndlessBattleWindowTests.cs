@@ -1,4 +1,3 @@
-using Client.Session.BattleConfig;
 using BattleCore;
 using Client.BattleSession.Level;
 using Client.BattleSession.Records;
@@ -8,6 +7,7 @@ using Client.Framework.Events;
 using Client.Framework.Events.Placeholders;
 using Client.Protocol.Records;
 using Client.Session;
+using Client.Session.BattleConfig;
 using Client.Session.Player;
 using Client.Tests.Session.BattleConfig;
 using Engine.UI.Events;

@@ -1,14 +1,14 @@
-using Client.Tests.Presentation;
-using Client.Tests.Presentation.Level;
-using Client.BattleSession.Views;
-using Client.Presentation.HpBars;
 using BattleCore;
 using Client.BattleSession.Core;
 using Client.BattleSession.Level;
 using Client.BattleSession.UI;
+using Client.BattleSession.Views;
 using Client.Framework.Events;
 using Client.Presentation.Actors;
+using Client.Presentation.HpBars;
 using Client.Presentation.Level;
+using Client.Tests.Presentation;
+using Client.Tests.Presentation.Level;
 using Client.Tests.Support;
 
 namespace Client.Tests.BattleSession.Views;

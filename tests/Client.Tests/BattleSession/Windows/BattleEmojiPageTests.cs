@@ -1,4 +1,3 @@
-using Client.Session.BattleConfig;
 using Client.BattleSession.Emoji;
 using Client.BattleSession.Level;
 using Client.BattleSession.Records;
@@ -6,6 +5,7 @@ using Client.BattleSession.Windows;
 using Client.Framework.Events;
 using Client.Protocol.Client;
 using Client.Protocol.Envelope;
+using Client.Session.BattleConfig;
 using Client.Tests.Protocol;
 using Client.Tests.UI.Common;
 

@@ -1,5 +1,5 @@
-using Client.Features.Chapter;
 using Client.BattleSession.Windows;
+using Client.Features.Chapter;
 using Client.Framework.Events;
 using Client.Tests.BattleSession.Chapter;
 using Client.Tests.UI.Common;

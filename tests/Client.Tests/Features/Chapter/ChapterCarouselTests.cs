@@ -1,11 +1,11 @@
-using Client.Tests.BattleSession.Windows;
+using Client.BattleSession.Windows;
 using Client.Features.Chapter;
 using Client.Features.Sweep;
 using Client.Session.BattleConfig;
-using Client.BattleSession.Windows;
 using Client.Session.Player;
 using Client.Tests.BattleSession.Chapter;
 using Client.Tests.BattleSession.UI;
+using Client.Tests.BattleSession.Windows;
 using Client.UI.Common;
 using Engine.UI.Controls;
 using Engine.UI.Layout;

@@ -1,9 +1,9 @@
-using Client.Tests.BattleSession.UI;
+using Client.BattleSession.UI;
 using Client.Features.Endless;
 using Client.Session.BattleConfig;
-using Client.BattleSession.UI;
-using Client.Tests.Session.BattleConfig;
+using Client.Tests.BattleSession.UI;
 using Client.Tests.BattleSession.Windows;
+using Client.Tests.Session.BattleConfig;
 
 namespace Client.Tests.Features.Endless;
 

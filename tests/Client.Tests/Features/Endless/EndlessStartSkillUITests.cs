@@ -1,9 +1,9 @@
-using Client.Tests.BattleSession.UI;
 using BattleCore;
 using Client.BattleSession.Records;
 using Client.BattleSession.UI;
 using Client.Features.Endless;
 using Client.Framework.Events.Placeholders;
+using Client.Tests.BattleSession.UI;
 
 namespace Client.Tests.Features.Endless;
 

@@ -1,4 +1,3 @@
-using Client.Session.BattleConfig;
 using BattleCore;
 using Client.BattleSession.Pvp;
 using Client.BattleSession.Records;
@@ -8,8 +7,9 @@ using Client.Framework.Config;
 using Client.Framework.Events;
 using Client.Framework.Events.Placeholders;
 using Client.Protocol.Records;
-using Client.Tests.Session.BattleConfig;
+using Client.Session.BattleConfig;
 using Client.Tests.BattleSession.UI;
+using Client.Tests.Session.BattleConfig;
 using LevelBaseConfig = Client.Session.BattleConfig.LevelBaseConfig;
 using ChapterConfig = BattleCore.ChapterConfig;
 

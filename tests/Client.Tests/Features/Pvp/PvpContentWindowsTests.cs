@@ -1,12 +1,12 @@
-using Client.Tests.BattleSession.Pvp;
-using Client.Features.Pvp;
 using Client.BattleSession.Pvp;
 using Client.BattleSession.UI;
+using Client.Features.Pvp;
 using Client.Framework.Events;
 using Client.Framework.App;
 using Client.Framework.Text;
 using Client.Framework.Util;
 using Client.Protocol.Records;
+using Client.Tests.BattleSession.Pvp;
 using Client.Tests.Features.Items;
 using Client.Tests.Protocol;
 using Client.Tests.Support;

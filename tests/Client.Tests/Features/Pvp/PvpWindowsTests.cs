@@ -1,6 +1,5 @@
-using Client.Tests.BattleSession.Pvp;
-using Client.Features.Pvp;
 using Client.BattleSession.Pvp;
+using Client.Features.Pvp;
 using Client.Framework.App;
 using Client.Framework.Events;
 using Client.Framework.Text;
@@ -8,6 +7,7 @@ using Client.Framework.Time;
 using Client.Framework.Util;
 using Client.Protocol.Client;
 using Client.Protocol.Envelope;
+using Client.Tests.BattleSession.Pvp;
 using Client.Tests.Features.Items;
 using Client.Tests.Protocol;
 using Client.UI.Controllers;

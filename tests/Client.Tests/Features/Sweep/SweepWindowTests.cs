@@ -1,15 +1,15 @@
-using Client.Tests.BattleSession.Windows;
 using Client.BattleSession.Chapter;
-using Client.Features.Sweep;
-using Client.Session.BattleConfig;
 using Client.BattleSession.Level;
 using Client.BattleSession.Sweep;
 using Client.BattleSession.Windows;
+using Client.Features.Sweep;
 using Client.Framework.Events;
 using Client.Protocol.Client;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;
+using Client.Session.BattleConfig;
 using Client.Session.Modules;
+using Client.Tests.BattleSession.Windows;
 using Client.Tests.Protocol;
 using Client.Tests.UI.Common;
 

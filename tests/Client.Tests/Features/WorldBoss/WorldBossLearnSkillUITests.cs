@@ -2,8 +2,8 @@ using Client.BattleSession.Level;
 using Client.Features.WorldBoss;
 using Client.Framework.Events;
 using Client.Framework.Time;
-using Client.Tests.Session.BattleConfig;
 using Client.Tests.BattleSession.UI;
+using Client.Tests.Session.BattleConfig;
 using RandomSkillLibraryConfig = Client.Session.BattleConfig.RandomSkillLibraryConfig;
 
 namespace Client.Tests.Features.WorldBoss;

@@ -1,5 +1,5 @@
-using Client.Presentation.HpBars;
 using Client.Framework.Events;
+using Client.Presentation.HpBars;
 using Client.Tests.Support;
 
 namespace Client.Tests.Presentation.HpBars;

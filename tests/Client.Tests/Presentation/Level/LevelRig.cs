@@ -1,7 +1,7 @@
-using Client.BattleSession.Views;
 using System.Numerics;
 using BattleCore;
 using Client.BattleSession.Level;
+using Client.BattleSession.Views;
 using Client.Presentation.Actors;
 using Client.Presentation.Arrows;
 using Client.Presentation.Level;

@@ -1,9 +1,9 @@
-using Client.Session.BattleConfig;
 using Client.BattleSession.Level;
 using Client.BattleSession.Records;
 using Client.Features.Home.Unlock;
 using Client.Framework.Events;
 using Client.Protocol.Envelope;
+using Client.Session.BattleConfig;
 using Client.Tests.Protocol;
 using Client.Tests.Support;
 

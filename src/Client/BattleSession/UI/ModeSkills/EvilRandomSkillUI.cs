@@ -1,4 +1,3 @@
-using Client.Session.BattleConfig;
 using System.Globalization;
 using System.Numerics;
 using Client.BattleSession.Level;
@@ -6,6 +5,7 @@ using Client.BattleSession.UI.Skills;
 using Client.Framework.Config;
 using Client.Framework.Events;
 using Client.Framework.Text;
+using Client.Session.BattleConfig;
 using Client.UI.Framework;
 using Engine;
 using Engine.UI.Controls;

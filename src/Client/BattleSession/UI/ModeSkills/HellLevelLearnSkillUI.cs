@@ -1,4 +1,3 @@
-using Client.Session.BattleConfig;
 using System.Globalization;
 using Client.BattleSession.Level;
 using Client.Framework.App;
@@ -6,6 +5,7 @@ using Client.Framework.Config;
 using Client.Framework.Events.Placeholders;
 using Client.Framework.Text;
 using Client.Framework.Time;
+using Client.Session.BattleConfig;
 using Client.UI.Common.Actor;
 using Client.UI.Common.Config;
 using Client.UI.Common.Currency;

@@ -1,4 +1,3 @@
-using Client.Session.BattleConfig;
 using Client.BattleSession.Core;
 using Client.BattleSession.Level;
 using Client.Framework.Events;
@@ -6,6 +5,7 @@ using Client.Framework.Events.Placeholders;
 using Client.Framework.Log;
 using Client.Framework.Text;
 using Client.Protocol.Records;
+using Client.Session.BattleConfig;
 using Client.Session.Items;
 using Client.Startup.Util;
 using Client.UI.Framework;

@@ -1,10 +1,10 @@
-using Client.Session.BattleConfig;
 using System.Globalization;
 using BattleItemData = BattleCore.BattleItemData;
 using RandomBattleItemType = BattleCore.RandomBattleItemType;
 using Client.Framework.Events;
 using Client.Framework.Events.Placeholders;
 using Client.Framework.Text;
+using Client.Session.BattleConfig;
 using Client.Session.Items;
 using Client.Session.Modules;
 using Client.UI.Common.Actor;

@@ -1,4 +1,3 @@
-using Client.Session.BattleConfig;
 using System.Globalization;
 using Client.BattleSession.Core;
 using Client.BattleSession.Level;
@@ -6,6 +5,7 @@ using Client.Framework.Config;
 using Client.Framework.Text;
 using Client.Framework.Util;
 using Client.Session.Attributes;
+using Client.Session.BattleConfig;
 using Client.Session.Items;
 using Client.UI.Common;
 using Client.UI.Framework;

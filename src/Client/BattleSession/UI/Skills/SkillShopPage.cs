@@ -1,7 +1,7 @@
-using Client.Session.BattleConfig;
 using Client.Framework.Config;
 using Client.Framework.Events;
 using Client.Framework.Text;
+using Client.Session.BattleConfig;
 using Client.UI.Framework;
 using Engine;
 using Engine.UI.Text;

@@ -1,5 +1,5 @@
-using Client.Session.BattleConfig;
 using Client.Framework.Log;
+using Client.Session.BattleConfig;
 using Client.UI.Framework;
 using Engine;
 using Engine.UI.Text;

@@ -1,8 +1,8 @@
-using Client.Session.BattleConfig;
 using System.Globalization;
 using System.Text;
 using Client.Framework.Text;
 using Client.Session.Attributes;
+using Client.Session.BattleConfig;
 using Client.UI.Framework;
 using Engine;
 using Engine.Rendering;

@@ -1,9 +1,9 @@
-using Client.Session.BattleConfig;
 using System.Numerics;
 using Client.Framework.Localisation;
 using Client.Framework.Text;
 using Client.Framework.Unlock;
 using Client.Session;
+using Client.Session.BattleConfig;
 using Client.Session.Player;
 using Client.UI.Common.Actor;
 using Client.UI.Common.Config;

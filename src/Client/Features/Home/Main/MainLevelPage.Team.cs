@@ -1,4 +1,3 @@
-using Client.Session.BattleConfig;
 using System.Globalization;
 using System.Numerics;
 using Client.BattleSession.Chapter;
@@ -10,6 +9,7 @@ using Client.Framework.Events;
 using Client.Framework.Events.Confirm;
 using Client.Framework.Text;
 using Client.Framework.Util;
+using Client.Session.BattleConfig;
 using Client.UI.Common.Actor;
 using Client.UI.Common.Config;
 using Client.UI.Framework;

@@ -1,8 +1,8 @@
-using Client.Session.BattleConfig;
 using System.Globalization;
 using Client.BattleSession.Windows;
 using Client.Framework.Events;
 using Client.Framework.Text;
+using Client.Session.BattleConfig;
 using Client.UI.Framework;
 using Client.UI.Widgets;
 using Engine;

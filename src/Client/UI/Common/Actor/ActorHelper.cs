@@ -1,4 +1,3 @@
-using Client.Session.BattleConfig;
 using Base.Statics;
 using Client.Framework.Config;
 using Client.Framework.Events;
@@ -6,6 +5,7 @@ using Client.Framework.Events.Placeholders;
 using Client.Framework.Text;
 using Client.Framework.Util;
 using Client.Session;
+using Client.Session.BattleConfig;
 using Client.Session.Items;
 using Client.Session.Player;
 

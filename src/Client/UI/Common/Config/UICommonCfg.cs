@@ -1,8 +1,8 @@
-using Client.Session.BattleConfig;
 using System.Text.RegularExpressions;
 using Client.Framework.Events.Placeholders;
 using Client.Framework.Text;
 using Client.Protocol.Records;
+using Client.Session.BattleConfig;
 using Client.Session.Items;
 using Client.Session.Player;
 using Client.UI.Widgets;

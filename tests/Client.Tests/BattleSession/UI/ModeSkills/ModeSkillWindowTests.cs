@@ -1,4 +1,3 @@
-using Client.Session.BattleConfig;
 using Client.BattleSession.Level;
 using Client.BattleSession.Records;
 using Client.BattleSession.UI.ModeSkills;
@@ -8,9 +7,10 @@ using Client.Framework.Events.Placeholders;
 using Client.Framework.Time;
 using Client.Protocol.Records;
 using Client.Session;
+using Client.Session.BattleConfig;
 using Client.Session.Player;
-using Client.Tests.Session.BattleConfig;
 using Client.Tests.BattleSession.UI;
+using Client.Tests.Session.BattleConfig;
 using Client.UI.Framework;
 
 namespace Client.Tests.BattleSession.UI.ModeSkills;

@@ -1,4 +1,3 @@
-using Client.Session.BattleConfig;
 using BattleCore;
 using Client.BattleSession.Level;
 using Client.BattleSession.Records;
@@ -7,8 +6,9 @@ using Client.BattleSession.UI.ModeSkills;
 using Client.Features.Endless;
 using Client.Framework.Events;
 using Client.Presentation.Camera;
-using Client.Tests.Session.BattleConfig;
+using Client.Session.BattleConfig;
 using Client.Tests.BattleSession.UI;
+using Client.Tests.Session.BattleConfig;
 using LevelBaseConfig = Client.Session.BattleConfig.LevelBaseConfig;
 
 namespace Client.Tests.BattleSession.UI.ModeSkills;

@@ -1,9 +1,9 @@
-using Client.Session.BattleConfig;
 using Client.BattleSession.Level;
 using Client.BattleSession.UI.Skills;
 using Client.Framework.Events;
 using Client.Framework.Events.Placeholders;
 using Client.Protocol.Records;
+using Client.Session.BattleConfig;
 using Client.Tests.Session.BattleConfig;
 using HeroConfig = BattleCore.HeroConfig;
 using SelectWeapon = BattleCore.SelectWeapon;

@@ -1,4 +1,3 @@
-using Client.Session.BattleConfig;
 using Client.Framework.Unlock;
 using System.Numerics;
 using System.Text.Json.Nodes;
@@ -6,6 +5,7 @@ using Client.Features.Home.Main;
 using Client.Framework.Events;
 using Client.Framework.Util;
 using Client.Session;
+using Client.Session.BattleConfig;
 using Client.Tests.Support;
 using Client.Tests.UI.Login;
 using Client.UI.Common;

@@ -1,7 +1,7 @@
-using Client.Session.BattleConfig;
 using System.Text.Json.Nodes;
 using RandomBattleItemType = BattleCore.RandomBattleItemType;
 using Client.BattleSession.Windows;
+using Client.Session.BattleConfig;
 using Client.UI.Framework;
 using Engine.UI.Controls;
 using Client.Features.Home.Unlock;

@@ -1,6 +1,6 @@
-using Client.Session.BattleConfig;
 using Client.Framework.Events;
 using Client.Framework.Util;
+using Client.Session.BattleConfig;
 using Client.Session.Player;
 using Client.UI.Common.Actor;
 
