@@ -2,6 +2,7 @@ using Base.Log;
 using BattleCore;
 using BenchmarkDotNet.Attributes;
 using Client.BattleSession.Core;
+using Client.BattleSession.Views;
 using Client.Framework.App;
 using Client.Presentation;
 using Client.Presentation.Animation;

@@ -1,6 +1,7 @@
 using BattleCore;
 using BenchmarkDotNet.Attributes;
 using Client.BattleSession.Core;
+using Client.BattleSession.Views;
 using Client.Framework.App;
 using Client.Presentation;
 using Client.Presentation.Actors;

@@ -15,7 +15,7 @@ namespace Desktop;
 internal sealed class DesktopBattleHost : Component
 {
     private static bool s_started;
-    private Client.Presentation.BattlePresentation? m_view;
+    private Client.BattleSession.Views.BattlePresentation? m_view;
 
     static DesktopBattleHost() => Base.Statics.StaticState.Track(typeof(DesktopBattleHost));
 
@@ -25,7 +25,7 @@ internal sealed class DesktopBattleHost : Component
     public static bool Ready { get; private set; }
 
     /// <summary>The level's views (map, drops, edge arrows) over the battle's, once set up.</summary>
-    public Client.Presentation.Level.LevelPresentation? Level { get; private set; }
+    public Client.BattleSession.Views.LevelPresentation? Level { get; private set; }
 
     /// <summary>The host object, made once with the game's first login screen.</summary>
     public static void Register(string contentFolder)
@@ -59,8 +59,8 @@ internal sealed class DesktopBattleHost : Component
         core.AssetSource ??= new BattleRunner.ContentBattleDriver(Content);
         // The HUD's joystick widget replaces this when it registers.
         InPutSys.Instance.FallbackMoveCtrl ??= new KeyboardMoveCtrl(JoyStickMgr.Instance);
-        m_view = Client.Presentation.BattlePresentation.Install(core, battle.CameraMgr);
-        Level = Client.Presentation.Level.LevelPresentation.Install(m_view, new Client.Presentation.Level.GameLevelSession(battle, core));
+        m_view = Client.BattleSession.Views.BattlePresentation.Install(core, battle.CameraMgr);
+        Level = Client.BattleSession.Views.LevelPresentation.Install(m_view, new Client.BattleSession.Views.GameLevelSession(battle, core));
         Ready = true;
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using BattleCore;
 using Client.BattleSession.Core;
+using Client.BattleSession.Input;
 using Client.BattleSession.Level;
 using Client.Presentation.Actors;
 using Client.Presentation.Scene;
@@ -35,7 +36,7 @@ internal sealed class SkillEditorLaunch : Component
     private readonly SkillEditorGuiLayout m_gui = new();
     private readonly SkillEditorPreview m_preview = new();
     private readonly List<(GameObject Go, Label Label)> m_buttons = new();
-    private Client.Presentation.BattlePresentation? m_view;
+    private Client.BattleSession.Views.BattlePresentation? m_view;
     private Transform? m_canvas;
     private bool m_begun;
     private bool m_cameraReported;
@@ -121,7 +122,7 @@ internal sealed class SkillEditorLaunch : Component
             Report("failed: the editor camera did not start");
             return;
         }
-        m_view ??= Client.Presentation.BattlePresentation.Install(core, editorCamera.View);
+        m_view ??= Client.BattleSession.Views.BattlePresentation.Install(core, editorCamera.View);
         // Before the level starts, so that the hero, created with it, is the actor the camera follows.
         editorCamera.System.Attach(m_view.Actors);
         var param = new StartLevelParam { LevelType = LevelLogicType.SkillEditorType, m_levelID = 0, SkillEditorParam = new SkillEditorRunParam() };

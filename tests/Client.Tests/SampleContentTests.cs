@@ -59,7 +59,7 @@ public sealed class SampleContentTests : StaticsTest
     [Fact]
     public void TheBattleSessionTablesLoadWithTheirKeys()
     {
-        Client.BattleSession.Config.LevelCfgMgr levels = Client.BattleSession.Config.LevelCfgMgr.Instance;
+        Client.Session.BattleConfig.LevelCfgMgr levels = Client.Session.BattleConfig.LevelCfgMgr.Instance;
         Assert.Equal([10101u, 30101u, 40101u, 10102u], levels.GetLevelCfgs(1).Select(l => l.LevelID));
         Assert.Equal(1, levels.GetChapterCfg(1)!.ChapterType);
         Assert.Equal(1, levels.GetPreChapterCfg(2)!.ChapterID);
@@ -67,20 +67,20 @@ public sealed class SampleContentTests : StaticsTest
         Assert.NotNull(levels.GetWaveCfg(10101, 3));
         Assert.Equal(40, levels.GetReliveCostCfg(3)!.Diamond);
         Assert.NotNull(levels.GetLvUpCfg(levels.GetLevelCfg(10101)!.UpLevelID, 1));
-        Assert.NotNull(Client.BattleSession.Config.SkillConfigMgr.Instance.GetSkillCfg(1001));
-        Assert.Equal(3, Client.BattleSession.Config.SkillConfigMgr.Instance.GetSubSkillAttrCfgs(7001).Count);
-        Assert.NotNull(Client.BattleSession.Config.BuffConfigMgr.Instance.GetBuffVisualCfg(9001));
-        Assert.Equal(609301, Client.BattleSession.Config.BuffConfigMgr.Instance.GetBuffCfg(9301)!.BuffDescId);
-        Assert.Equal(40101, Client.BattleSession.Config.WorldBossCfgMgr.Instance.GetBossCfg(20003)!.LevelID);
-        Assert.Equal(15f, Client.BattleSession.Config.HellLevelCfgMgr.Instance.GetHellLevelParam(2));
-        Assert.NotNull(Client.BattleSession.Config.BattleItemConfigMgr.Instance.GetWeaponOutLineCfg(5));
+        Assert.NotNull(Client.Session.BattleConfig.SkillConfigMgr.Instance.GetSkillCfg(1001));
+        Assert.Equal(3, Client.Session.BattleConfig.SkillConfigMgr.Instance.GetSubSkillAttrCfgs(7001).Count);
+        Assert.NotNull(Client.Session.BattleConfig.BuffConfigMgr.Instance.GetBuffVisualCfg(9001));
+        Assert.Equal(609301, Client.Session.BattleConfig.BuffConfigMgr.Instance.GetBuffCfg(9301)!.BuffDescId);
+        Assert.Equal(40101, Client.Session.BattleConfig.WorldBossCfgMgr.Instance.GetBossCfg(20003)!.LevelID);
+        Assert.Equal(15f, Client.Session.BattleConfig.HellLevelCfgMgr.Instance.GetHellLevelParam(2));
+        Assert.NotNull(Client.Session.BattleConfig.BattleItemConfigMgr.Instance.GetWeaponOutLineCfg(5));
     }
 
     [Fact]
     public void TheIntroLevelIsAGuideChapterLevelThatNoDifficultysChapterListHolds()
     {
-        Client.BattleSession.Config.LevelCfgMgr levels = Client.BattleSession.Config.LevelCfgMgr.Instance;
-        Client.BattleSession.Config.LevelBaseConfig intro = levels.GetLevelCfg(Client.BattleSession.Plot.PlotDataMgr.IntroLevelId)!;
+        Client.Session.BattleConfig.LevelCfgMgr levels = Client.Session.BattleConfig.LevelCfgMgr.Instance;
+        Client.Session.BattleConfig.LevelBaseConfig intro = levels.GetLevelCfg(Client.BattleSession.Plot.PlotDataMgr.IntroLevelId)!;
         Assert.Equal(0, intro.ChapterID);
         Assert.NotNull(levels.GetWaveCfg(1011, 2));
         Assert.Null(levels.GetWaveCfg(1011, 3));

@@ -1,13 +1,14 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
-using Client.BattleSession.Config;
 using Client.BattleSession.Core;
 using Client.BattleSession.Level;
 using Client.BattleSession.Records;
 using Client.BattleSession.Replay;
 using Client.BattleSession.Sweep;
 using Client.BattleSession.Windows;
+using Client.Features.Chapter;
 using Client.Session;
+using Client.Session.BattleConfig;
 using Client.UI.Framework;
 using DevServer.Levels;
 using Engine;

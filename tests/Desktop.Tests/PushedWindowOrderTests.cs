@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Client.BattleSession.Pvp;
 using Client.Features.Home.Main;
+using Client.Features.Pvp;
 using Client.UI.Framework;
 using DevServer;
 using DevServer.Levels;

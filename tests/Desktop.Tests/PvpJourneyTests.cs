@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Client.BattleSession.Level;
 using Client.BattleSession.Pvp;
 using Client.BattleSession.Relay;
+using Client.Features.Pvp;
 using Client.Framework.Events;
 using Client.Features.Home.Main;
 using Client.Framework.Events.Confirm;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BattleCore;
+using Client.BattleSession.Input;
 using Client.Presentation.Effects;
 using Client.Presentation.Skills.Editor;
 using Client.UI.Framework;

@@ -1,9 +1,11 @@
+using Client.BattleSession.Chapter;
 using Client.BattleSession.Core;
 using Client.BattleSession.Emoji;
 using Client.BattleSession.Input;
 using Client.BattleSession.Level;
 using Client.BattleSession.Plot;
 using Client.BattleSession.Pvp;
+using Client.BattleSession.Relay;
 using Client.BattleSession.Team;
 using Client.BattleSession.Tour;
 using Client.BattleSession.UI;
@@ -17,7 +19,7 @@ using Client.UI.Framework;
 
 namespace Client.BattleSession;
 
-/// <summary>The battle's systems around the simulation, with the team and PvP data modules.</summary>
+/// <summary>The battle's systems around the simulation, its controllers and windows, with the chapter, team and PvP data modules.</summary>
 public sealed class BattleSessionInstaller : IInstaller
 {
     public void Install(Installation install)
@@ -31,28 +33,22 @@ public sealed class BattleSessionInstaller : IInstaller
         install.System<PvpDataMgr>(SystemPlace.PvpDataMgr);
         install.System<TourDataMgr>(SystemPlace.TourDataMgr);
         install.System<PlotDataMgr>(SystemPlace.PlotDataMgr);
+        install.Module<SelectChapterDataMgr>(ModulePlace.SelectChapterDataMgr);
         install.Module<TeamSys>(ModulePlace.TeamSys);
         install.Module<PvpNetMsgMgr>(ModulePlace.PvpNetMsgMgr);
+        install.Controller<PlotUIController>(ControllerPlace.PlotUIController);
+        install.Controller<BattleUIController>(ControllerPlace.BattleUIController);
+        install.Controller<RelayBattleUIController>(ControllerPlace.RelayBattleUIController);
+        install.Controller<TeamUIController>(ControllerPlace.TeamUIController);
+        install.EditorWindow<SkillEditorTouchCtrlUI>();
         install.Window<PlotUI>();
-        install.Window<PvpAwardUI>();
-        install.Window<PvpBattleResultUI>();
-        install.Window<PvpDailyAwardUI>();
-        install.Window<PvpDivisionUpUI>();
-        install.Window<PvpDuaWeiUI>();
-        install.Window<PvpFightHistoryUI>();
-        install.Window<PvpMainUI>();
-        install.Window<PvpMatchTipUI>();
-        install.Window<PvpMatchWaitReadyUI>();
-        install.Window<PvpZoneUI>();
         install.Window<TeamInviteInfoUI>();
         install.Window<AttrDescUi>();
         install.Window<AttrTipsUi>();
         install.Window<BattleMainSpecialUI>();
         install.Window<BattleMainUI>();
-        install.Window<BattleResultEndlessUI>();
         install.Window<BattleResultUI>();
         install.Window<BattleTurnTableUI>();
-        install.Window<EndlessStartSkillUI>();
         install.Window<EvilRandomSkillUI>();
         install.Window<HellLevelLearnSkillUI>();
         install.Window<MonkRandomSkillUI>();
@@ -69,8 +65,6 @@ public sealed class BattleSessionInstaller : IInstaller
         install.Window<LevelEventOpenBoxUI>();
         install.Window<MysteriousLadyBossUI>();
         install.Window<NextStageCountDownUI>();
-        install.Window<SaoDangUI>();
-        install.Window<SelectChapterUI>();
         install.Window<WaitOtherUI>();
         install.Window<WuXueRuleUI>();
     }

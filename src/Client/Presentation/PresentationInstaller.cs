@@ -3,11 +3,10 @@ using Client.Framework.Install;
 using Client.Presentation.Audio;
 using Client.Presentation.Effects;
 using Client.Presentation.Skills.Editor;
-using Client.UI.Framework;
 
 namespace Client.Presentation;
 
-/// <summary>Sound, effects and the skill editor's camera and touch window.</summary>
+/// <summary>Sound, effects and the skill editor's camera.</summary>
 public sealed class PresentationInstaller : IInstaller
 {
     public void Install(Installation install)
@@ -15,6 +14,5 @@ public sealed class PresentationInstaller : IInstaller
         install.System<AudioSys>(SystemPlace.AudioSys);
         install.System<EffectSys>(SystemPlace.EffectSys);
         install.System<SkillEditorCameraMgr>(SystemPlace.SkillEditorCameraMgr);
-        install.EditorWindow<SkillEditorTouchCtrlUI>();
     }
 }

@@ -139,13 +139,12 @@ public sealed partial class DataCenterSys : BaseLogicSys<DataCenterSys>
 
     /// <summary>
     /// The start of the services the session needs beside its modules. The rune handlers come with the items
-    /// feature's install; the level messages' manager is made here and bound by the battle system.
+    /// feature's install; the level messages' manager is made and bound by the battle system.
     /// </summary>
     private static void InitOther()
     {
         UiInitOther?.Invoke();
         QQenLib.DealMessage(DealMsgLogicInit, string.Empty);
-        _ = global::Client.BattleSession.Level.LevelNetMsgMgr.Instance;
     }
 
     /// <summary>A new player for this session, with its sub-records.</summary>

@@ -15,7 +15,6 @@ public sealed class SessionInstaller : IInstaller
         install.System<HeadDataMgr>(SystemPlace.HeadDataMgr);
         install.Module<ShopDataMgr>(ModulePlace.ShopDataMgr);
         install.Module(ModulePlace.FuncOpenMgr, typeof(FuncOpenMgr), static () => DataCenterSys.Instance.FuncOpen);
-        install.Module<SelectChapterDataMgr>(ModulePlace.SelectChapterDataMgr);
         install.Module<HeadNetMgr>(ModulePlace.HeadNetMgr);
         install.Module<PlayerArrowCtrl>(ModulePlace.PlayerArrowCtrl);
         install.Module<TalentNetMgr>(ModulePlace.TalentNetMgr);

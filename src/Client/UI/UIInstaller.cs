@@ -21,13 +21,9 @@ public sealed class UIInstaller : IInstaller
         install.Controller<InputUIController>(ControllerPlace.InputUIController);
         install.Controller<LoadingUIController>(ControllerPlace.LoadingUIController);
         install.Controller<WaittingUIController>(ControllerPlace.WaittingUIController);
-        install.Controller<BattleUIController>(ControllerPlace.BattleUIController);
-        install.Controller<RelayBattleUIController>(ControllerPlace.RelayBattleUIController);
         install.Controller<ConfirmUIContrller>(ControllerPlace.ConfirmUIContrller);
         install.Controller<WelfareUIController>(ControllerPlace.WelfareUIController);
-        install.Controller<TeamUIController>(ControllerPlace.TeamUIController);
         install.Controller<CommonUIController>(ControllerPlace.CommonUIController);
-        install.Controller<PvpUIController>(ControllerPlace.PvpUIController);
         install.Window<CommonRuleUI>();
         install.Window<ButtonTipTitleConfirmUI>();
         install.Window<MessageBoxUI>();

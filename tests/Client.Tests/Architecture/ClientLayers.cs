@@ -27,8 +27,10 @@ public static class ClientLayers
         ("Session", ["Client.Session"]),
         ("UI", ["Client.UI"]),
         ("Presentation", ["Client.Presentation"]),
-        ("BattleClient", ["Client.BattleClient"]),
+        // The level's life, its records, relay and team play, the battle screens, and the views' installers.
+        ("BattleSession", ["Client.BattleSession"]),
         ("Features", ["Client.Features"]),
+        // The developer tools the README names; none is built yet.
         ("DevTools", ["Client.DevTools"]),
         // The entry points register every subsystem's services and start the logic: the top.
         ("Startup/Entry", ["Client.Startup.Entry", "Client.ClientStatics"]),
@@ -56,6 +58,15 @@ public static class ClientLayers
 
     /// <summary>The rank of a type in <see cref="Order"/>, or -1 outside the client's folders.</summary>
     public static int RankOf(IType type) => Layers.RankOf(type.FullName.Split('+')[0]);
+
+    /// <summary>The namespaces of the given types that no layer holds, sorted: their references would go unchecked.</summary>
+    public static List<string> Unlayered(IEnumerable<IType> types) =>
+    [
+        .. types.Where(t => !t.FullName.Contains('<', StringComparison.Ordinal) && RankOf(t) < 0)
+            .Select(t => t.Namespace.FullName)
+            .Distinct()
+            .Order(StringComparer.Ordinal),
+    ];
 
     /// <summary>Every reference of the given types against the order, one line per origin and target type.</summary>
     public static List<string> Violations(IEnumerable<IType> types) => Layers.Violations(

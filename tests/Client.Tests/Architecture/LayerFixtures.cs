@@ -17,6 +17,29 @@ namespace Client.Framework.LayerFixture
     }
 }
 
+namespace Client.BattleSession.LayerFixture
+{
+    internal sealed class BattleSessionReachesAFeature
+    {
+        public Client.Features.Home.Main.GameMainUI? MainScreen { get; set; }
+    }
+
+    // Allowed: the battle session installs the views below it.
+    internal sealed class BattleSessionUsesTheViews
+    {
+        public Client.Presentation.HpBars.HpBar? Bar { get; set; }
+    }
+}
+
+namespace Client.Elsewhere.LayerFixture
+{
+    // In no layer: the coverage check names its namespace.
+    internal sealed class OutsideEveryLayer
+    {
+        public int Value { get; set; }
+    }
+}
+
 namespace BattleCore.LayerFixture
 {
     internal static class BattleReachesClient

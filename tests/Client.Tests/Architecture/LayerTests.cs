@@ -28,13 +28,36 @@ public sealed class LayerTests
     }
 
     [Fact]
+    public void EveryClientNamespace_BelongsToALayer()
+    {
+        // A namespace no layer holds would escape the check unseen.
+        List<string> unlayered = ClientLayers.Unlayered(TypesOf(Product.Value, "Client"));
+
+        Assert.True(unlayered.Count == 0, "Add the folder to ClientLayers.Order (and the README's folder map) at its "
+            + "place, or move its types into a listed folder:\n" + string.Join('\n', unlayered));
+    }
+
+    [Fact]
+    public void LayerCoverage_ReportsANamespaceOutsideEveryLayer_AndOnlyThat()
+    {
+        IEnumerable<IType> fixtures = Fixtures.Value.Types
+            .Where(t => t.FullName.Contains(".LayerFixture.", StringComparison.Ordinal)
+                && t.FullName.StartsWith("Client.", StringComparison.Ordinal));
+
+        Assert.Equal(["Client.Elsewhere.LayerFixture"], ClientLayers.Unlayered(fixtures));
+    }
+
+    [Fact]
     public void Checker_ReportsAReferenceAgainstTheOrder_AndOnlyThat()
     {
         IEnumerable<IType> fixtures = Product.Value.Types.Concat(Fixtures.Value.Types)
             .Where(t => t.FullName.Contains(".LayerFixture.", StringComparison.Ordinal));
 
         Assert.Equal(
-            ["Client.Startup.LayerFixture.StartupReachesProtocol (Startup) uses Client.Protocol.Http.HttpTransfer (Protocol)"],
+            [
+                "Client.BattleSession.LayerFixture.BattleSessionReachesAFeature (BattleSession) uses Client.Features.Home.Main.GameMainUI (Features)",
+                "Client.Startup.LayerFixture.StartupReachesProtocol (Startup) uses Client.Protocol.Http.HttpTransfer (Protocol)",
+            ],
             ClientLayers.Violations(fixtures));
     }
 

@@ -1,5 +1,6 @@
 using BattleCore;
 using Client.BattleSession.Core;
+using Client.BattleSession.Views;
 using Client.Framework.App;
 using Client.Presentation;
 using Client.Presentation.Animation;

@@ -2,6 +2,7 @@ using System.Numerics;
 using BattleCore;
 using Base.Log;
 using Client.BattleSession.Core;
+using Client.BattleSession.Views;
 using Client.Framework.App;
 using Client.Framework.Log;
 using Client.Presentation;

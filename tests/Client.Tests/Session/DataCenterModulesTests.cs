@@ -1,5 +1,6 @@
 using Client.Framework.App;
 using Client.Framework.Install;
+using Client.BattleSession.Chapter;
 using Client.Framework.Unlock;
 using Client.Session;
 using Client.Session.Modules;

@@ -202,10 +202,12 @@ public sealed class UIManagerTests : UITest
         sys.RegistAllController();
         string[] places =
         [
-            "LoginUIController", "InputUIController", "LoadingUIController", "WaittingUIController", "GameMainUIController",
+            // The plot and sweep windows sit above the window layer: their own controllers open them, right after
+            // the loading and common controllers.
+            "LoginUIController", "InputUIController", "LoadingUIController", "PlotUIController", "WaittingUIController", "GameMainUIController",
             "BattleUIController", "RelayBattleUIController", "ConfirmUIContrller", "ShopUIController", "LevelUpUIController",
             "FashionUIController", "AchieveUIController", "ChatUIController", "FriendUIController", "WelfareUIController",
-            "QunYingLuUIController", "TeamUIController", "LuckWheelUIController", "CommonUIController", "PlayerRankUIController",
+            "QunYingLuUIController", "TeamUIController", "LuckWheelUIController", "CommonUIController", "SweepUIController", "PlayerRankUIController",
             "FuncOpenUIController", "HeadSettingUIController", "XiaKeXingUIController", "VorlanActUIController", "PetUIController",
             "HorseUIController", "EquipUIController", "FireworksUIController", "YYBActUIController", "WeChatShareActUIController",
             "WingUIController", "PvpUIController", "SnatchTreasureUIController", "HolidayActUIController",

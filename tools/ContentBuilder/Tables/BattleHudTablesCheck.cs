@@ -2,6 +2,7 @@ using System.Globalization;
 using Base.Codec;
 using Client.BattleSession.Emoji;
 using Client.BattleSession.Ping;
+using Client.Session.BattleConfig;
 
 namespace ContentBuilder.Tables;
 

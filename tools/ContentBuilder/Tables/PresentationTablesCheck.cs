@@ -1,8 +1,8 @@
 using Base.Codec;
 using BattleCore;
 using Client.Presentation.Numbers;
-using BuffEffectDef = Client.BattleSession.Config.BuffEffectDef;
-using BuffVisualConfig = Client.BattleSession.Config.BuffVisualConfig;
+using BuffEffectDef = Client.Session.BattleConfig.BuffEffectDef;
+using BuffVisualConfig = Client.Session.BattleConfig.BuffVisualConfig;
 
 namespace ContentBuilder.Tables;
 

@@ -1,5 +1,4 @@
 using Base.Codec;
-using Client.BattleSession.Config;
 using Client.Features.Items;
 using Client.Framework.Config;
 using Client.Framework.Localisation;
@@ -9,6 +8,7 @@ using Client.Presentation.Actors;
 using Client.Presentation.Models;
 using Client.Presentation.Audio;
 using Client.Session.Attributes;
+using Client.Session.BattleConfig;
 using Client.Session.Fashion;
 using Client.Session.Heads;
 using Client.Session.Items;
@@ -62,7 +62,7 @@ public static class ResBinTables
         ResBinTableDef.Of<ChatFrameConfig>("ChatFrameID"),
         ResBinTableDef.Of<Client.Features.Home.Activity.ChallengeActivityCfg>("ChallengeID"),
         // Battle emoji frames and the ping display's delay ranges.
-        ResBinTableDef.Of<Client.BattleSession.Emoji.MultiplayerExpressionConfig>("GifID", "FrameNo"),
+        ResBinTableDef.Of<Client.Session.BattleConfig.MultiplayerExpressionConfig>("GifID", "FrameNo"),
         ResBinTableDef.Of<Client.BattleSession.Ping.PingConfig>("ID"),
         // World-boss, hell, random-skill and endless-mode rows.
         ResBinTableDef.Of<WorldBossRandLibConfig>("MonsterID"),

@@ -1,4 +1,4 @@
-using Client.BattleSession.Config;
+using Client.Session.BattleConfig;
 
 namespace DevServer.Levels;
 

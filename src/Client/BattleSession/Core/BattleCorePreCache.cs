@@ -1,6 +1,6 @@
 using BattleCore;
-using BuffConfigMgr = Client.BattleSession.Config.BuffConfigMgr;
-using BuffVisualConfig = Client.BattleSession.Config.BuffVisualConfig;
+using BuffConfigMgr = Client.Session.BattleConfig.BuffConfigMgr;
+using BuffVisualConfig = Client.Session.BattleConfig.BuffVisualConfig;
 using Client.Framework.Util;
 using Client.Startup.Core;
 

@@ -36,8 +36,26 @@ public sealed class InPutSys : BaseLogicSys<InPutSys>
     /// <summary>The battle core that takes the movement input; tests give their own.</summary>
     public BattleCoreSys? Core { get; set; }
 
-    /// <summary>The skill editor's camera when the program runs as the skill editor; none elsewhere.</summary>
-    public Func<Transform?>? SkillEditorCamera { get; set; }
+    private Func<Transform?>? m_skillEditorCamera;
+
+    /// <summary>
+    /// The skill editor's camera when the program runs as the skill editor; none elsewhere. Unless one is given,
+    /// it is the editor camera system's once that has made its camera: the editor's steering turns the screen
+    /// direction by that camera's yaw.
+    /// </summary>
+    public Func<Transform?>? SkillEditorCamera
+    {
+        get => m_skillEditorCamera ?? EditorCameraOfSystem();
+        set => m_skillEditorCamera = value;
+    }
+
+    private static Func<Transform?>? EditorCameraOfSystem()
+    {
+        if (!Presentation.Skills.Editor.SkillEditorCameraMgr.HasInstance)
+            return null;
+        Presentation.Skills.Editor.SkillEditorCameraMgr editor = Presentation.Skills.Editor.SkillEditorCameraMgr.Instance;
+        return editor.CurrCamera is null ? null : () => editor.CurrCamera?.CameraTrans;
+    }
 
     /// <summary>Whether the developer keys are answered (desktops and the editor).</summary>
     public Func<bool> IsPcOrEditor { get; set; } = QenPlatform.IsPcOrEditorPlatform;

@@ -1,5 +1,5 @@
 using BattleCore;
-using LevelCfgMgr = Client.BattleSession.Config.LevelCfgMgr;
+using LevelCfgMgr = Client.Session.BattleConfig.LevelCfgMgr;
 using ParamConfigMgr = Client.Framework.Config.ParamConfigMgr;
 using FuncIdDef = BattleCore.FuncIdDef;
 using Client.BattleSession.Core;
@@ -8,7 +8,7 @@ using Client.BattleSession.Records;
 namespace Client.BattleSession.Level;
 
 /// <summary>One player of the running level: identity, the setup handed to the battle, level, experience and gold.</summary>
-public sealed class BattleRunData
+public sealed class BattleRunData : Presentation.Level.ILevelRunData
 {
     public ulong m_roleID;
     public uint m_heroId;
@@ -183,6 +183,13 @@ public sealed class BattleRunData
         m_skillList.Clear();
         m_weaponList.Clear();
         m_propsList.Clear();
+    }
+
+    public void OnNewWave(uint waveId, uint levelId)
+    {
+        CurWave = waveId;
+        LastWave = Math.Max(1u, waveId == 0 ? 0 : waveId - 1);
+        LevelId = levelId;
     }
 
     /// <summary>The battle's new hero level and experience; the main player's change goes to the battle windows.</summary>

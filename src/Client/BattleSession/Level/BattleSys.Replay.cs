@@ -5,7 +5,7 @@ using Client.BattleSession.Records;
 using Client.BattleSession.Replay;
 using Client.Framework.Log;
 using Client.Session.Save;
-using LevelCfgMgr = Client.BattleSession.Config.LevelCfgMgr;
+using LevelCfgMgr = Client.Session.BattleConfig.LevelCfgMgr;
 
 namespace Client.BattleSession.Level;
 

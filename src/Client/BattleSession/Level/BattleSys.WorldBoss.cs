@@ -1,7 +1,7 @@
-using Client.BattleSession.Config;
 using Client.BattleSession.Records;
 using Client.Framework.Events;
 using Client.Protocol.Envelope;
+using Client.Session.BattleConfig;
 
 namespace Client.BattleSession.Level;
 

@@ -1,11 +1,11 @@
 using BattleCore;
-using LevelCfgMgr = Client.BattleSession.Config.LevelCfgMgr;
+using LevelCfgMgr = Client.Session.BattleConfig.LevelCfgMgr;
 using ParamConfigMgr = Client.Framework.Config.ParamConfigMgr;
 using FuncIdDef = BattleCore.FuncIdDef;
-using Client.BattleSession.Config;
+using Client.Session.BattleConfig;
 using ChapterConfig = BattleCore.ChapterConfig;
-using LevelBaseConfig = Client.BattleSession.Config.LevelBaseConfig;
-using MapConfig = Client.BattleSession.Config.MapConfig;
+using LevelBaseConfig = Client.Session.BattleConfig.LevelBaseConfig;
+using MapConfig = Client.Session.BattleConfig.MapConfig;
 using MapGroupConfig = BattleCore.MapGroupConfig;
 using Client.BattleSession.Core;
 using Client.BattleSession.Records;
@@ -19,6 +19,7 @@ using Client.Framework.Text;
 using Client.Framework.Util;
 using Client.Protocol.Envelope;
 using Client.Startup.Core;
+using Client.UI.Common.Jump;
 
 namespace Client.BattleSession.Level;
 
@@ -46,7 +47,11 @@ public sealed partial class BattleSys : BaseLogicSys<BattleSys>
     /// <summary>The world boss damage dealt in this level, shown by the battle screen; 0 out of battle.</summary>
     public long CurLevelFightBossAtkValue { get => m_curLevelFightBossAtkValue; set => m_curLevelFightBossAtkValue = value; }
 
-    public BattleSys() => m_levelMgr = new LevelMgr(this);
+    public BattleSys()
+    {
+        m_levelMgr = new LevelMgr(this);
+        Session.BattlePresence.IsInBattle = static () => HasInstance && Instance.IsInBattle;
+    }
 
     /// <summary>The messaging of the game client; tests give their own.</summary>
     public IGameClientMessaging Client { get; set; } = GameClient.Instance;
@@ -345,7 +350,8 @@ public sealed partial class BattleSys : BaseLogicSys<BattleSys>
             ICommUI? comm = GameEvent.Get<ICommUI>();
             comm?.UpdateLoadingUIProgress(30, 100);
             comm?.UpdateLoadingUITips(TextConfigMgr.Instance.GetText(TextDefine.ID_TIPS_LOADING_GO_MAIN));
-            if (UISys.HasInstance && UISys.Mgr?.CheckWindowValid<Features.Home.Main.GameMainUI>() == true)
+            // The main screen is the home feature's, above this layer: looked up by its window name.
+            if (UISys.HasInstance && UISys.Mgr?.GetUIWindowByType(UIJumpMsg.GameMainUIName) is { IsDestroyed: false, IsInLoading: false })
                 OnMainScreenBack();
             else
                 comm?.ShowGameMainUI(OnMainScreenBack);

@@ -3,6 +3,7 @@ using Client.BattleSession.UI.Skills;
 using Client.Framework.App;
 using Client.Framework.Config;
 using Client.Framework.Events;
+using Client.Presentation.HpBars;
 using UISys = Client.UI.Framework.UISys;
 using FuncIdDef = BattleCore.FuncIdDef;
 
@@ -68,7 +69,7 @@ public sealed partial class LevelMgr
 
     private void DestroyWindowTimers()
     {
-        UI.BattleBossHpHelp.Clear();
+        BattleBossHpHelp.Clear();
         GameTimerMgr.Instance.DestroyTimer(ref m_checkReliveTimer);
         GameTimerMgr.Instance.DestroyTimer(ref m_checkSelectWeaponTimer);
     }

@@ -1,11 +1,11 @@
 using BattleCore;
-using LevelCfgMgr = Client.BattleSession.Config.LevelCfgMgr;
+using LevelCfgMgr = Client.Session.BattleConfig.LevelCfgMgr;
 using ParamConfigMgr = Client.Framework.Config.ParamConfigMgr;
 using FuncIdDef = BattleCore.FuncIdDef;
-using Client.BattleSession.Config;
+using Client.Session.BattleConfig;
 using ChapterConfig = BattleCore.ChapterConfig;
-using LevelBaseConfig = Client.BattleSession.Config.LevelBaseConfig;
-using MapConfig = Client.BattleSession.Config.MapConfig;
+using LevelBaseConfig = Client.Session.BattleConfig.LevelBaseConfig;
+using MapConfig = Client.Session.BattleConfig.MapConfig;
 using MapGroupConfig = BattleCore.MapGroupConfig;
 using Client.BattleSession.Core;
 using Client.Framework.App;

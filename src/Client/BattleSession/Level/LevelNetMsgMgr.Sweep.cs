@@ -1,8 +1,8 @@
-using Client.BattleSession.Config;
 using Client.BattleSession.Records;
 using Client.BattleSession.Sweep;
 using Client.Protocol.Client;
 using Client.Protocol.Envelope;
+using Client.Session.BattleConfig;
 
 namespace Client.BattleSession.Level;
 

@@ -1,5 +1,5 @@
 using BattleCore;
-using LevelCfgMgr = Client.BattleSession.Config.LevelCfgMgr;
+using LevelCfgMgr = Client.Session.BattleConfig.LevelCfgMgr;
 using ParamConfigMgr = Client.Framework.Config.ParamConfigMgr;
 using FuncIdDef = BattleCore.FuncIdDef;
 using Client.BattleSession.Core;

@@ -3,6 +3,7 @@ using Client.BattleSession.Pvp;
 using Client.Framework.App;
 using Client.Framework.Text;
 using Client.Framework.Util;
+using Client.Session.Guide;
 using Client.Session.Save;
 using Client.UI.Common;
 
@@ -14,8 +15,14 @@ public sealed class PlotDataMgr : BaseLogicSys<PlotDataMgr>
     public const int IntroLevelId = 1011;
     public const uint SysSoundClickBattleStart = 298;
 
+    public PlotDataMgr() => GuideSys.EnterIntroLevel = static () => Instance.EnterLevel();
+
     /// <summary>Set by the login for a role it just created; cleared when the plot window goes.</summary>
-    public bool IsNewRoleNeedWatchPlot { get; set; }
+    public bool IsNewRoleNeedWatchPlot
+    {
+        get => GuideSys.IsNewRoleNeedWatchPlot;
+        set => GuideSys.IsNewRoleNeedWatchPlot = value;
+    }
 
     /// <summary>Whether the player is matching or teaming up for PvP; a level cannot start meanwhile.</summary>
     public Func<bool> IsPvpMatching { get; set; } = static () => PvpSys.HasInstance && PvpSys.IsMatching(PvpSys.Instance.MatchState);

@@ -1,4 +1,3 @@
-using Client.BattleSession.Config;
 using Client.Framework.App;
 using Client.Framework.Events;
 using Client.Framework.Log;
@@ -8,6 +7,7 @@ using Client.Framework.Util;
 using Client.Protocol.Client;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;
+using Client.Session.BattleConfig;
 using Client.UI.Common.Confirm;
 using ChapterConfig = BattleCore.ChapterConfig;
 

@@ -8,7 +8,7 @@ using Engine;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
 using Engine.UI.Text;
-using LevelCfgMgr = Client.BattleSession.Config.LevelCfgMgr;
+using LevelCfgMgr = Client.Session.BattleConfig.LevelCfgMgr;
 
 namespace Client.BattleSession.Team;
 
@@ -91,7 +91,7 @@ public sealed partial class TeamInviteInfoUIItem : UILoopItemWidget
         if (m_textFighting != null)
             m_textFighting.Text = data.BaseShowData.FightVal.ToString(CultureInfo.InvariantCulture);
         m_imgFightNode?.SetActive(true);
-        Config.LevelBaseConfig? level = LevelCfgMgr.Instance.GetLevelCfg((uint)data.LevelID);
+        global::Client.Session.BattleConfig.LevelBaseConfig? level = LevelCfgMgr.Instance.GetLevelCfg((uint)data.LevelID);
         BattleCore.ChapterConfig? chapter = level == null ? null : LevelCfgMgr.Instance.GetChapterCfg(level.ChapterID);
         if (level != null && chapter != null && m_textMission != null)
         {

@@ -1,5 +1,4 @@
 using Client.BattleSession.Chapter;
-using Client.BattleSession.Config;
 using Client.Framework.App;
 using Client.Framework.Config;
 using Client.Framework.Events;
@@ -9,9 +8,10 @@ using Client.Framework.Util;
 using Client.Protocol.Client;
 using Client.Protocol.Envelope;
 using Client.Session;
+using Client.Session.BattleConfig;
 using Client.Session.Modules;
 using Client.Session.Player;
-using LevelCfgMgr = Client.BattleSession.Config.LevelCfgMgr;
+using LevelCfgMgr = Client.Session.BattleConfig.LevelCfgMgr;
 using FuncIdDef = BattleCore.FuncIdDef;
 
 namespace Client.BattleSession.Team;
@@ -174,7 +174,7 @@ public sealed class TeamSys : DataCenterModule<TeamSys>
             return InviteTeammateUIState.eWaiting;
         if (contact.InBattle)
             return InviteTeammateUIState.eInBattle;
-        Config.LevelBaseConfig? level = LevelCfgMgr.Instance.GetLevelCfg(SelectChapterDataMgr.Instance.CurSelectLevelId);
+        global::Client.Session.BattleConfig.LevelBaseConfig? level = LevelCfgMgr.Instance.GetLevelCfg(SelectChapterDataMgr.Instance.CurSelectLevelId);
         if (level != null && contact.Stma < level.OpenConsumeTiLi)
             return InviteTeammateUIState.eSTMALimit;
         if (SelfPlayer() is { } self
@@ -239,7 +239,7 @@ public sealed class TeamSys : DataCenterModule<TeamSys>
         if (IsInTeam)
         {
             m_cacheInviteCoolTime.Clear();
-            Config.LevelBaseConfig? level = LevelCfgMgr.Instance.GetLevelCfg((uint)m_levelID);
+            global::Client.Session.BattleConfig.LevelBaseConfig? level = LevelCfgMgr.Instance.GetLevelCfg((uint)m_levelID);
             BattleCore.ChapterConfig? chapter = level == null ? null : LevelCfgMgr.Instance.GetChapterCfg(level.ChapterID);
             if (chapter == null)
                 return;

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Client.BattleSession.Config;
 using Client.BattleSession.Level;
 using Client.Framework.Events;
 using Client.Framework.Util;
 using Client.Presentation.Audio;
 using Client.Presentation.Camera;
+using Client.Session.BattleConfig;
 using Client.UI.Common.Loading;
 using Client.UI.Framework;
 using Engine;

@@ -516,7 +516,7 @@ public sealed class BattleMainUI : UIWindow
     public void OnKillAnyUIDisplay()
     {
         ChapterConfig? chapter = BattleSys.HasInstance ? BattleSys.Instance.CurChapterCfg : null;
-        if (chapter == null || chapter.ChapterType != Config.LevelCfgMgr.CHAPTER_TYPE_NORMAL)
+        if (chapter == null || chapter.ChapterType != global::Client.Session.BattleConfig.LevelCfgMgr.CHAPTER_TYPE_NORMAL)
             return;
         foreach (BattleBossHpItem item in m_runBossHpItemLst)
             item.ShowBossHpBar(false, false);

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Client.BattleSession.Config;
 using Client.BattleSession.Level;
 using Client.BattleSession.Records;
 using Client.Framework.App;
@@ -8,6 +7,7 @@ using Client.Framework.Events;
 using Client.Framework.Text;
 using Client.Protocol.Records;
 using Client.Session;
+using Client.Session.BattleConfig;
 using Client.Session.Player;
 using Client.UI.Common.Config;
 using Client.UI.Common.Reward;

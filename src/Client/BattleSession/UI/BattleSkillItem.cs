@@ -1,11 +1,11 @@
 using BuffStateID = BattleCore.BuffStateID;
 using ActorEntity = BattleCore.ActorEntity;
 using FP = BattleCore.FP;
-using Client.BattleSession.Config;
 using Client.BattleSession.Core;
 using Client.BattleSession.Level;
 using Client.Framework.App;
 using Client.Framework.Text;
+using Client.Session.BattleConfig;
 using Client.UI.Common;
 using Client.UI.Effects;
 using Client.UI.Framework;

@@ -1,4 +1,4 @@
-using Client.BattleSession.Config;
+using Client.Session.BattleConfig;
 using Client.UI.Framework;
 using Engine.UI.Graphics;
 using Engine.UI.Tweens;

@@ -1,10 +1,10 @@
-using Client.BattleSession.Config;
 using Client.BattleSession.Level;
 using Client.Framework.App;
 using Client.Framework.Config;
 using Client.Framework.Events;
 using LevelBoxEventParam = BattleCore.LevelBoxEventParam;
 using Client.Framework.Text;
+using Client.Session.BattleConfig;
 using Client.UI.Common;
 using Client.UI.Common.Confirm;
 using Client.UI.Effects;

@@ -1,6 +1,6 @@
-using Client.BattleSession.Config;
 using Client.BattleSession.UI.Skills;
 using Client.Framework.Text;
+using Client.Session.BattleConfig;
 using Client.UI.Common;
 using Client.UI.Common.Config;
 using Client.UI.Common.Reward;

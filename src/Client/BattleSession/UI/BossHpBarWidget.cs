@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Client.Presentation.HpBars;
 using Client.UI.Framework;
 using Engine;
 using Engine.Rendering;

@@ -1,9 +1,9 @@
 using System.Globalization;
-using Client.BattleSession.Config;
 using Client.BattleSession.Level;
 using Client.BattleSession.UI.Skills;
 using Client.Framework.Events;
 using Client.Framework.Text;
+using Client.Session.BattleConfig;
 using Client.UI.Common;
 using Client.UI.Framework;
 using Engine;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using BattleEndReason = BattleCore.BattleEndReason;
-using Client.BattleSession.Config;
 using Client.BattleSession.Level;
 using Client.Framework.App;
 using Client.Framework.Config;
@@ -8,6 +7,7 @@ using Client.Framework.Events;
 using Client.Framework.Text;
 using Client.Protocol.Records;
 using Client.Session;
+using Client.Session.BattleConfig;
 using Client.UI.Common.Actor;
 using Client.UI.Common.Config;
 using Client.UI.Common;

@@ -7,6 +7,7 @@ using Client.Framework.Events;
 using Client.Framework.Events.Confirm;
 using Client.Framework.Text;
 using Client.Protocol.Records;
+using Client.Session.BattleConfig;
 using Client.UI.Common.Actor;
 using Client.UI.Common.Config;
 using Client.UI.Framework;

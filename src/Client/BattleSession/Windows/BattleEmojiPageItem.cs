@@ -1,4 +1,5 @@
 using Client.BattleSession.Emoji;
+using Client.Session.BattleConfig;
 using Client.UI.Framework;
 using Client.UI.Widgets;
 using Engine;

@@ -1,5 +1,5 @@
-using Client.BattleSession.Config;
 using Client.BattleSession.UI.Skills;
+using Client.Session.BattleConfig;
 using Client.UI.Framework;
 using RandomBattleItemType = BattleCore.RandomBattleItemType;
 

@@ -1,8 +1,8 @@
 using System.Globalization;
-using Client.BattleSession.Config;
 using Client.Framework.Events;
 using Client.Framework.Text;
 using Client.Protocol.Records;
+using Client.Session.BattleConfig;
 using Client.UI.Framework;
 using Engine;
 using Engine.UI.Controls;

@@ -9,9 +9,11 @@ public sealed class EndlessFeature : IInstaller
     public void Install(Installation install)
     {
         install.Controller<EndlessUIController>(ControllerPlace.EndlessUIController);
+        install.Window<BattleResultEndlessUI>();
         install.Window<EndlessAwardUI>();
         install.Window<EndlessBuyCountUI>();
         install.Window<EndlessMainUI>();
         install.Window<EndlessRankInfoUI>();
+        install.Window<EndlessStartSkillUI>();
     }
 }

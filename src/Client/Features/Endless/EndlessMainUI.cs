@@ -1,18 +1,18 @@
 using System.Globalization;
-using Client.BattleSession.Config;
 using Client.BattleSession.Level;
 using Client.BattleSession.Pvp;
 using Client.Features.Items;
 using Client.Framework.Events;
 using Client.Framework.Text;
 using Client.Protocol.Records;
+using Client.Session.BattleConfig;
 using Client.UI.Common.Reward;
 using Client.UI.Framework;
 using Engine;
 using Engine.UI.Controls;
 using Engine.UI.Text;
 using BootyConfig = BattleCore.BootyConfig;
-using LevelBaseConfig = Client.BattleSession.Config.LevelBaseConfig;
+using LevelBaseConfig = Client.Session.BattleConfig.LevelBaseConfig;
 
 namespace Client.Features.Endless;
 

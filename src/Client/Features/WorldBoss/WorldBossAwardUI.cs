@@ -1,11 +1,11 @@
 using System.Globalization;
 using BootyConfig = BattleCore.BootyConfig;
-using Client.BattleSession.Config;
 using Client.BattleSession.Level;
 using Client.BattleSession.UI;
 using Client.Framework.Events;
 using Client.Framework.Text;
 using Client.Protocol.Records;
+using Client.Session.BattleConfig;
 using Client.UI.Common.Config;
 using Client.UI.Common.Reward;
 using Client.UI.Framework;

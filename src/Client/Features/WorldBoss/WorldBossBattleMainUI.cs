@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Client.BattleSession.Config;
 using Client.BattleSession.Level;
 using Client.BattleSession.UI;
 using Client.Framework.App;
@@ -8,6 +7,7 @@ using Client.Framework.Config;
 using Client.Framework.Events;
 using Client.Framework.Time;
 using Client.Framework.Util;
+using Client.Session.BattleConfig;
 using Client.UI.Framework;
 using Engine;
 using Engine.UI.Controls;

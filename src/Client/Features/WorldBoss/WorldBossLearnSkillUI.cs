@@ -1,6 +1,7 @@
 using System.Globalization;
 using BattleRollSkillEventParam = BattleCore.BattleRollSkillEventParam;
-using Client.BattleSession.Config;
+using Client.Session.BattleConfig;
+using LevelBoxSkillData = BattleCore.LevelBoxSkillData;
 using Client.BattleSession.Level;
 using Client.Framework.App;
 using Client.Framework.Config;
@@ -9,16 +10,15 @@ using Client.Framework.Log;
 using Client.Framework.Text;
 using Client.Framework.Time;
 using Client.Protocol.Records;
+using Client.UI.Common;
 using Client.UI.Common.Actor;
 using Client.UI.Common.Config;
 using Client.UI.Common.Currency;
-using Client.UI.Common;
 using Client.UI.Framework;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
 using Engine.UI.Text;
 using GameObject = Engine.GameObject;
-using LevelBoxSkillData = BattleCore.LevelBoxSkillData;
 using Transform = Engine.Transform;
 using FuncIdDef = BattleCore.FuncIdDef;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Client.BattleSession.Config;
 using Client.BattleSession.Level;
 using Client.BattleSession.Pvp;
 using Client.BattleSession.Records;
@@ -12,6 +11,7 @@ using Client.Framework.Text;
 using Client.Framework.Time;
 using Client.Framework.Util;
 using Client.Protocol.Records;
+using Client.Session.BattleConfig;
 using Client.UI.Common.Actor;
 using Client.UI.Common.Config;
 using Client.UI.Framework;

@@ -1,9 +1,9 @@
 using System.Globalization;
-using Client.BattleSession.Config;
 using Client.BattleSession.Level;
 using Client.BattleSession.Records;
 using Client.BattleSession.UI;
 using Client.Protocol.Records;
+using Client.Session.BattleConfig;
 using Client.UI.Common.Config;
 using Client.UI.Common.Reward;
 using Client.UI.Framework;

@@ -1,6 +1,6 @@
-using Client.BattleSession.Config;
 using Client.BattleSession.Records;
 using Client.Framework.Events;
+using Client.Session.BattleConfig;
 using Client.UI.Common;
 using Client.UI.Framework;
 using BattleRollSkillEventParam = BattleCore.BattleRollSkillEventParam;

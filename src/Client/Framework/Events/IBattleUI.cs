@@ -8,7 +8,7 @@ using LevelBoxEventParam = BattleCore.LevelBoxEventParam;
 using LevelEventParam = BattleCore.LevelEventParam;
 using LevelEventType = Client.BattleSession.Level.LevelEventType;
 using RandomBattleItemData = BattleCore.RandomBattleItemData;
-using SkillItemCfg = Client.BattleSession.Config.SkillItemCfg;
+using SkillItemCfg = Client.Session.BattleConfig.SkillItemCfg;
 using TeleporterParam = Client.Presentation.Level.TeleporterParam;
 
 namespace Client.Framework.Events;

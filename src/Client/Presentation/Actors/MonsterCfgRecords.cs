@@ -1,5 +1,5 @@
 using Base.Codec;
-using Client.BattleSession.Config;
+using Client.Session.BattleConfig;
 using ResAttrImpactData = Client.Session.Attributes.ResAttrImpactData;
 
 namespace Client.Presentation.Actors;

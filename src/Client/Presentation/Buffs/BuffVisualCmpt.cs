@@ -1,8 +1,8 @@
 using BattleCore;
-using BuffConfigMgr = Client.BattleSession.Config.BuffConfigMgr;
-using BuffEffectDef = Client.BattleSession.Config.BuffEffectDef;
-using BuffVisualConfig = Client.BattleSession.Config.BuffVisualConfig;
-using BuffVisualHighLight = Client.BattleSession.Config.BuffVisualHighLight;
+using BuffConfigMgr = Client.Session.BattleConfig.BuffConfigMgr;
+using BuffEffectDef = Client.Session.BattleConfig.BuffEffectDef;
+using BuffVisualConfig = Client.Session.BattleConfig.BuffVisualConfig;
+using BuffVisualHighLight = Client.Session.BattleConfig.BuffVisualHighLight;
 using Client.Framework.Events;
 using Client.Framework.Util;
 using Client.Presentation.Components;

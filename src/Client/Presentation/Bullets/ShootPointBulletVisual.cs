@@ -5,7 +5,7 @@ using Client.Presentation.Actors;
 using Client.Presentation.Effects;
 using Client.Startup.Core;
 using Engine;
-using SkillConfigMgr = Client.BattleSession.Config.SkillConfigMgr;
+using SkillConfigMgr = Client.Session.BattleConfig.SkillConfigMgr;
 
 namespace Client.Presentation.Bullets;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using BattleCore;
-using Client.BattleSession.Emoji;
 using Client.Framework.App;
+using Client.Session.BattleConfig;
 using Client.Startup.Core;
 using Client.UI.Framework;
 using Client.UI.Widgets;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Base.Statics;
 using BattleCore;
-using Client.BattleSession.UI;
 using Client.Framework.App;
 using Client.Framework.Time;
 using Client.Presentation.Components;
@@ -31,12 +30,13 @@ public sealed class HpBar : ActorCmpt
 
     private static GameObject? m_hpBarRoot;
 
-    /// <summary>Whether the battle runs in the bumper mode, whose bars show the HP as text; false outside it.</summary>
-    public static Func<bool> IsPengPengTuTeng { get; set; } = static () => BattleHud.IsPengPengTuTeng();
+    /// <summary>Whether the battle runs in the bumper mode, whose bars show the HP as text; false outside it. The
+    /// battle's view install answers it.</summary>
+    public static Func<bool> IsPengPengTuTeng { get; set; } = static () => false;
 
-    /// <summary>Whether the running battle has finished; a summoned pet's bar then stops.</summary>
-    public static Func<bool> IsCurrBattleFinish { get; set; } =
-        static () => BattleSession.Core.BattleCoreSys.HasInstance && BattleSession.Core.BattleCoreSys.Instance.IsCurrBattleFinish();
+    /// <summary>Whether the running battle has finished; a summoned pet's bar then stops. The battle's view install
+    /// answers it; no battle, none finished.</summary>
+    public static Func<bool> IsCurrBattleFinish { get; set; } = static () => false;
 
     public bool m_alwaysVisible;
     public Image? m_imgHpBg;

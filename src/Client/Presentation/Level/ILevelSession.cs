@@ -1,11 +1,10 @@
 using BattleCore;
-using Client.BattleSession.Level;
 
 namespace Client.Presentation.Level;
 
 /// <summary>
 /// What the level's views ask of the battle session and tell it or the battle windows. The game's session answers
-/// (<see cref="GameLevelSession"/>); tests put a recording one here.
+/// (the battle session's <c>GameLevelSession</c>); tests put a recording one here.
 /// </summary>
 public interface ILevelSession
 {
@@ -30,7 +29,7 @@ public interface ILevelSession
     uint SceneColor { get; }
 
     /// <summary>The run data of a role (0: the logged-in one), or none.</summary>
-    BattleRunData? GetRunData(ulong roleId);
+    ILevelRunData? GetRunData(ulong roleId);
 
     void ShowMonsterWaveInfo(LevelMonsterWaveParam param);
 
@@ -80,8 +79,8 @@ public interface ILevelSession
 
     void ShowBattleTurnTable(LevelBoxEventParam param);
 
-    /// <summary>The chest-skill result: the skills a box gave, or none when the client has no list for them.</summary>
-    void ShowChooseMiJiResultUI(List<Client.BattleSession.Config.SkillItemCfg>? cfgs);
+    /// <summary>The chest-skill result of the skills a box gave a player; the session finds their rows.</summary>
+    void ShowChooseMiJiResultUI(ulong roleId, List<int>? willLearnSkillList);
 
     void ShowMonsterTips(LevelShowBossPosData data);
 

@@ -1,5 +1,4 @@
 using BattleCore;
-using Client.BattleSession.Level;
 using Client.Presentation.Actors;
 using Client.Presentation.Effects;
 using Client.UI.Effects;
@@ -168,7 +167,7 @@ public sealed class LevelLogicVisual : IEntityVisual
         if (m_session.IsMulti)
         {
             m_session.SelectBoxSkill(box.GID);
-            m_session.ShowChooseMiJiResultUI(Client.BattleSession.UI.BattleUIHelper.GetResultRandomSkillDatas(box.RoleId, box.WillLearnSkillList));
+            m_session.ShowChooseMiJiResultUI(box.RoleId, box.WillLearnSkillList);
             return;
         }
         m_session.ShowBattleTurnTable(box);
@@ -177,12 +176,7 @@ public sealed class LevelLogicVisual : IEntityVisual
     private void OnStartNewWave(LevelWaveParam wave)
     {
         m_session.LevelStartNewWave(wave);
-        if (m_session.GetRunData(0) is { } run)
-        {
-            run.CurWave = wave.WaveID;
-            run.LastWave = Math.Max(1u, wave.WaveID == 0 ? 0 : wave.WaveID - 1);
-            run.LevelId = wave.LevelId;
-        }
+        m_session.GetRunData(0)?.OnNewWave(wave.WaveID, wave.LevelId);
     }
 
     // A missing actor counts as one that is not the main player.

@@ -3,8 +3,8 @@ using BattleCore;
 using Client.Framework.App;
 using Client.Presentation.Map;
 using Engine;
-using LevelCfgMgr = Client.BattleSession.Config.LevelCfgMgr;
-using MapConfig = Client.BattleSession.Config.MapConfig;
+using LevelCfgMgr = Client.Session.BattleConfig.LevelCfgMgr;
+using MapConfig = Client.Session.BattleConfig.MapConfig;
 using Transform = Engine.Transform;
 
 namespace Client.Presentation.Level;

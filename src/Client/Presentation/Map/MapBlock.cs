@@ -4,7 +4,7 @@ using Client.Framework.Log;
 using Client.Presentation.Level;
 using Engine;
 using Engine.Rendering;
-using MapConfig = Client.BattleSession.Config.MapConfig;
+using MapConfig = Client.Session.BattleConfig.MapConfig;
 using Transform = Engine.Transform;
 
 namespace Client.Presentation.Map;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Client.Presentation.Level;
 using Engine;
-using LevelCfgMgr = Client.BattleSession.Config.LevelCfgMgr;
-using MapConfig = Client.BattleSession.Config.MapConfig;
+using LevelCfgMgr = Client.Session.BattleConfig.LevelCfgMgr;
+using MapConfig = Client.Session.BattleConfig.MapConfig;
 using Transform = Engine.Transform;
 
 namespace Client.Presentation.Map;

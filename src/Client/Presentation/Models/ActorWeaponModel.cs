@@ -1,8 +1,8 @@
 using System.Numerics;
-using Client.BattleSession.Config;
 using WeaponConfig = BattleCore.WeaponConfig;
-using BattleItemConfigMgr = Client.BattleSession.Config.BattleItemConfigMgr;
+using BattleItemConfigMgr = Client.Session.BattleConfig.BattleItemConfigMgr;
 using Client.Presentation.Actors;
+using Client.Session.BattleConfig;
 using Engine;
 using Engine.Rendering;
 using Engine.UI.Graphics;

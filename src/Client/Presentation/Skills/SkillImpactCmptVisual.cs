@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using BattleCore;
-using Client.BattleSession.UI;
 using Client.Framework.App;
 using Client.Framework.Events;
 using Client.Framework.Util;
@@ -11,8 +10,9 @@ using Client.Presentation.Audio;
 using Client.Presentation.Components;
 using Client.Presentation.Curves;
 using Client.Presentation.Effects;
+using Client.Presentation.HpBars;
 using Client.Presentation.Scene;
-using Client.BattleSession.Config;
+using Client.Session.BattleConfig;
 using Client.UI.Effects;
 using Engine.Animation;
 using Engine.Rendering;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Client.BattleSession.Level;
 using Client.Presentation.Models;
 using Client.Presentation.Scene;
 using Client.UI.Effects;
@@ -15,7 +14,7 @@ public static class UIActorEffects
     /// </summary>
     public static List<UIEffectGo>? CreateFashionKindEffectByEffID(GameObject goParent, uint effectID, int layer)
     {
-        bool inBattle = BattleSys.HasInstance && BattleSys.Instance.IsInBattle;
+        bool inBattle = Session.BattlePresence.IsInBattle();
         List<FashionKindEffectConfig>? rows = ModelConfigMgr.Instance.GetFashionKindEffectCfg(effectID, inBattle);
         if (rows is null)
             return null;

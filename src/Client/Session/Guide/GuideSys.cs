@@ -1,5 +1,4 @@
 using Base.Statics;
-using Client.BattleSession.Plot;
 
 namespace Client.Session.Guide;
 
@@ -15,5 +14,14 @@ public static class GuideSys
     /// True while the role created in this login still has its intro ahead; despite the name, true means the guide
     /// has not been passed yet.
     /// </summary>
-    public static bool HavePassGuide() => PlotDataMgr.HasInstance && PlotDataMgr.Instance.IsNewRoleNeedWatchPlot;
+    public static bool HavePassGuide() => IsNewRoleNeedWatchPlot;
+
+    /// <summary>
+    /// Set by the login for a role it just created; cleared when the plot window goes. Kept here, below the plot,
+    /// because the login writes it before any plot runs.
+    /// </summary>
+    public static bool IsNewRoleNeedWatchPlot { get; set; }
+
+    /// <summary>Starts the intro level; the plot manager sets it when it is made.</summary>
+    public static Action? EnterIntroLevel { get; set; }
 }

@@ -1,7 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Client.BattleSession.Level;
-using Client.BattleSession.Plot;
 using Client.Framework.App;
 using Client.Framework.Events;
 using Client.Framework.Log;
@@ -125,7 +123,7 @@ public sealed partial class LoginSys : Singleton<LoginSys>
             LoginShareData.Instance.RequestCreate(LoginShareData.DrawBodyType(new Random().Next(0, 100)));
         }
         // A role created by this login has the intro ahead; the plot window clears the flag when it goes.
-        PlotDataMgr.Instance.IsNewRoleNeedWatchPlot = !haveRole;
+        GuideSys.IsNewRoleNeedWatchPlot = !haveRole;
     }
 
     private void OnSDKLoginSuccess(string message)
@@ -238,7 +236,7 @@ public sealed partial class LoginSys : Singleton<LoginSys>
     {
         if (Session.IsActLoginOver)
             return;
-        if (BattleSys.HasInstance && BattleSys.Instance.IsInBattle)
+        if (BattlePresence.IsInBattle())
         {
             GameEvent.Get<ICommUI>()?.OnLoadFinish();
         }
@@ -246,7 +244,7 @@ public sealed partial class LoginSys : Singleton<LoginSys>
         {
             GameEvent.Get<ICommUI>()?.OnLoadFinish();
             GuideSys.m_isGuide = true;
-            PlotDataMgr.Instance.EnterLevel();
+            GuideSys.EnterIntroLevel?.Invoke();
         }
         else
         {

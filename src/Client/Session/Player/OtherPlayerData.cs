@@ -1,9 +1,9 @@
 using Base.Codec;
-using Client.BattleSession.Config;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 using Client.Protocol.Records.Login;
 using Client.Session.Attributes;
+using Client.Session.BattleConfig;
 using Client.Session.Fashion;
 using Client.Session.Items;
 using ActorAttrDataType = BattleCore.ActorAttrDataType;

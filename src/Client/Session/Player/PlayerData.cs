@@ -1,5 +1,4 @@
 using System.Globalization;
-using Client.BattleSession.Config;
 using Client.Framework.Config;
 using Client.Framework.Events;
 using Client.Framework.Events.Confirm;
@@ -10,6 +9,7 @@ using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 using Client.Protocol.Records.Login;
 using Client.Session.Attributes;
+using Client.Session.BattleConfig;
 using Client.Session.Fashion;
 using Client.Session.Items;
 using Client.Session.Talent;

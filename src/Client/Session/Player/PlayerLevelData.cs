@@ -1,6 +1,6 @@
-using Client.BattleSession.Config;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;
+using Client.Session.BattleConfig;
 
 namespace Client.Session.Player;
 

@@ -1,7 +1,10 @@
 using Client.BattleSession;
+using Client.Features.Chapter;
 using Client.Features.Endless;
 using Client.Features.Home;
 using Client.Features.Items;
+using Client.Features.Pvp;
+using Client.Features.Sweep;
 using Client.Features.WorldBoss;
 using Client.Framework;
 using Client.Framework.Install;
@@ -28,6 +31,9 @@ public static class ClientInstallers
         new EndlessFeature(),
         new HomeFeature(),
         new ItemsFeature(),
+        new PvpFeature(),
+        new ChapterFeature(),
+        new SweepFeature(),
     ];
 
     public static Installation Run() => Installation.Run(All());

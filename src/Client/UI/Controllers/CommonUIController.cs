@@ -1,4 +1,3 @@
-using Client.BattleSession.Windows;
 using Client.Framework.Events;
 using Client.Protocol.Records;
 using Client.UI.Common;
@@ -9,8 +8,8 @@ using Client.UI.Framework;
 namespace Client.UI.Controllers;
 
 /// <summary>
-/// Opens the common windows on interface events: rewards, the big prize, the sweep, renaming, the body-type change
-/// and the attribute details. The broadcast bar and the choice window are opened by their own features' controllers.
+/// Opens the common windows on interface events: rewards, the big prize, renaming, the body-type change and the
+/// attribute details. The broadcast bar, the choice window and the sweep are opened by their own features' controllers.
 /// </summary>
 public sealed class CommonUIController : IUiController
 {
@@ -32,7 +31,6 @@ public sealed class CommonUIController : IUiController
     {
         GameEvent.AddListener<CSBootyAwardList, bool, bool, AdType>(ICommUI_Event.ShowGetRewardUI, ShowGetRewardUI);
         GameEvent.AddListener<CSBootyAwardItem>(ICommUI_Event.ShowGetBigPrizeUI, ShowGetBigPrizeUI);
-        GameEvent.AddListener(ICommUI_Event.ShowSaoDangUI, ShowSaoDangUI);
         GameEvent.AddListener(ICommUI_Event.ShowChangeNameUI, ShowChangeNameUI);
         GameEvent.AddListener(ICommUI_Event.CloseChangeNameUI, CloseChangeNameUI);
         GameEvent.AddListener<EquipPropertyDetailUIType>(ICommUI_Event.ShowPropertyDetailUI, ShowPropertyDetailUI);
@@ -50,8 +48,6 @@ public sealed class CommonUIController : IUiController
 
     private static void ShowGetBigPrizeUI(CSBootyAwardItem data) =>
         UISys.Mgr?.ShowWindowAsync<GetBigPrizeUI>(ui => ui?.SetData(data));
-
-    private static void ShowSaoDangUI() => UISys.Mgr?.ShowWindowAsync<SaoDangUI>(null);
 
     /// <summary>Below today's rename limit the window opens; at the limit, or without a player, the limit tip.</summary>
     private void ShowChangeNameUI()

@@ -4,7 +4,7 @@ using Client.UI.Framework;
 
 namespace Client.UI.Controllers;
 
-/// <summary>Opens the loading screen and the fade window on the loading events.</summary>
+/// <summary>Opens the loading screen and the fade window on the loading events; the plot window has its own.</summary>
 public sealed class LoadingUIController : IUiController
 {
     // The fashion bond and story windows join with their features.
@@ -14,7 +14,6 @@ public sealed class LoadingUIController : IUiController
         GameEvent.AddListener(ICommUI_Event.CloseLoadingUI, CloseLoadingUI);
         GameEvent.AddListener(ICommUI_Event.OnLoadFinish, OnLoadFinish);
         GameEvent.AddListener<Action>(ICommUI_Event.ShowFadeUI, ShowFadeUI);
-        GameEvent.AddListener(ICommUI_Event.ShowAsyncPlotUI, ShowAsyncPlotUI);
     }
 
     private static void ShowLoadingUI(Action onLoaded) => UISys.Mgr?.ShowWindowAsync<LoadingUI>(ui => ui?.Init(onLoaded));
@@ -24,6 +23,4 @@ public sealed class LoadingUIController : IUiController
     private static void OnLoadFinish() => UISys.Mgr?.GetWindowAsync<LoadingUI>(ui => ui?.FinishLoad());
 
     private static void ShowFadeUI(Action action) => UISys.Mgr?.ShowWindowAsync<LevelTransitionUI>(ui => ui?.Init(action));
-
-    private static void ShowAsyncPlotUI() => UISys.Mgr?.ShowWindowAsync<Client.BattleSession.Plot.PlotUI>(null);
 }

@@ -366,7 +366,7 @@ public sealed class UIManager
     }
 
     /// <summary>The tap effect shown outside battles.</summary>
-    public Client.BattleSession.Input.MouseEffectInputMgr MouseEffect { get; } = new();
+    public MouseEffectInputMgr MouseEffect { get; } = new();
 
     public void Update()
     {

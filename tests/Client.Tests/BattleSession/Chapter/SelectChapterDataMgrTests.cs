@@ -1,8 +1,8 @@
 using Client.BattleSession.Chapter;
-using Client.BattleSession.Config;
 using Client.Framework.Events;
 using Client.Protocol.Client;
 using Client.Protocol.Envelope;
+using Client.Session.BattleConfig;
 using Client.Session.Modules;
 using Client.Session.Player;
 using Client.Session.Save;

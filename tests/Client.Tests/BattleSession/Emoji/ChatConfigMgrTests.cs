@@ -1,4 +1,5 @@
 using Client.BattleSession.Emoji;
+using Client.Session.BattleConfig;
 using Client.Tests.Support;
 
 namespace Client.Tests.BattleSession.Emoji;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Client.UI.Framework;
 using Engine;
 using Engine.Rendering;
 using Client.BattleSession.Input;

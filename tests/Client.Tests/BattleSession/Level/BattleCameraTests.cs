@@ -1,5 +1,5 @@
+using Client.Session.BattleConfig;
 using Engine;
-using Client.BattleSession.Config;
 using Client.Tests.Support;
 using EngineCamera = Engine.Rendering.Camera;
 

@@ -8,6 +8,7 @@ using Client.Framework.Unlock;
 using Client.Protocol.Client;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;
+using Client.Session.BattleConfig;
 using Client.Session.Save;
 using Client.Tests.Protocol;
 using Client.Tests.Support;

@@ -149,7 +149,7 @@ public sealed class StartRoutineTests : StaticsTest
         _rig.Sys.ShowLoadingUI = static shown => shown();
         _rig.EnterLevel();
         int anims = 0;
-        var session = new Client.Presentation.Level.GameLevelSession(_rig.Sys, _rig.Core) { BeforeDelayedStop = () => anims++ };
+        var session = new Client.BattleSession.Views.GameLevelSession(_rig.Sys, _rig.Core) { BeforeDelayedStop = () => anims++ };
         int sent = _rig.Net.Sent.Count;
         session.StopBattleDelayTime(BattleEndReason.Reason_Player_Dead);
         Assert.Equal((1, LevelStatus.StatusLoaded), (anims, _rig.Sys.LevelMgr.Status));

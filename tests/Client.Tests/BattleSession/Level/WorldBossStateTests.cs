@@ -1,9 +1,9 @@
-using Client.BattleSession.Config;
 using Client.BattleSession.Core;
 using Client.BattleSession.Level;
 using Client.BattleSession.Records;
 using Client.Framework.Events;
 using Client.Protocol.Envelope;
+using Client.Session.BattleConfig;
 using Client.Tests.Support;
 
 namespace Client.Tests.BattleSession.Level;
@@ -20,8 +20,8 @@ public sealed class WorldBossStateTests : StaticsTest
     {
         _t = new TableFixture();
         _t.Table("LevelBaseConfig", new uint[] { 10101, 40101, 40102, 40103 }
-            .Select(id => (object)Config.ConfigRows.Row(LevelBaseConfig.PbFieldMap, ("LevelID", id), ("ChapterID", 1))).ToArray());
-        _t.Table("ChapterConfig", Config.ConfigRows.Row(BattleCore.ChapterConfig.PbFieldMap, ("ChapterID", 1), ("ChapterType", 1)));
+            .Select(id => (object)Client.Tests.Session.BattleConfig.ConfigRows.Row(LevelBaseConfig.PbFieldMap, ("LevelID", id), ("ChapterID", 1))).ToArray());
+        _t.Table("ChapterConfig", Client.Tests.Session.BattleConfig.ConfigRows.Row(BattleCore.ChapterConfig.PbFieldMap, ("ChapterID", 1), ("ChapterType", 1)));
         GameEvent.Init();
         _sys = new BattleSys { IsEntered = static () => true, MainRoleId = static () => 1, Core = new BattleCoreSys(), SetFrameRate = null };
         GameEvent.AddListener(IBattleUI_Event.RefreshWorldBossData, () => _refreshes++);

@@ -152,10 +152,10 @@ public sealed class PlotTests : BattleHudTest
     }
 
     [Fact]
-    public void The_loading_controller_opens_the_plot_window_on_its_event_and_the_pages_play_into_the_intro_level()
+    public void The_plot_controller_opens_the_plot_window_on_its_event_and_the_pages_play_into_the_intro_level()
     {
         Effects(1f);
-        new Client.UI.Controllers.LoadingUIController().RegUIMessage();
+        new PlotUIController().RegUIMessage();
         PlotDataMgr.Instance.IsNewRoleNeedWatchPlot = true;
         GameEvent.Manager.GetDispatcher().Send(ICommUI_Event.ShowAsyncPlotUI);
         Settle();

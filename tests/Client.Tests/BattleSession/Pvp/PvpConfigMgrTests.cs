@@ -1,5 +1,5 @@
 using Client.BattleSession.Pvp;
-using Client.Tests.BattleSession.Config;
+using Client.Tests.Session.BattleConfig;
 using Client.Tests.Support;
 
 namespace Client.Tests.BattleSession.Pvp;

@@ -6,9 +6,9 @@ using Client.Framework.Time;
 using Client.Framework.Util;
 using Client.Protocol.Client;
 using Client.Protocol.Envelope;
-using Client.Tests.BattleSession.Config;
 using Client.Tests.Features.Items;
 using Client.Tests.Protocol;
+using Client.Tests.Session.BattleConfig;
 using Client.Tests.Support;
 
 namespace Client.Tests.BattleSession.Pvp;

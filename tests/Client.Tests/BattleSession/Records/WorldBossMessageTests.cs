@@ -1,6 +1,6 @@
 using Base.Codec;
-using Client.BattleSession.Config;
 using Client.BattleSession.Records;
+using Client.Session.BattleConfig;
 using Client.Tests.Protocol.Records;
 
 namespace Client.Tests.BattleSession.Records;

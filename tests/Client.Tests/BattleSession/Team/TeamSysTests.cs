@@ -1,10 +1,10 @@
 using Client.BattleSession.Chapter;
-using Client.BattleSession.Config;
 using Client.BattleSession.Team;
 using Client.Framework.App;
 using Client.Framework.Events;
 using Client.Protocol.Client;
 using Client.Protocol.Envelope;
+using Client.Session.BattleConfig;
 using Client.Session.Modules;
 using Client.Tests.BattleSession.Chapter;
 using Client.Tests.Protocol;

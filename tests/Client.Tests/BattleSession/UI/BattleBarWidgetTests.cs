@@ -2,8 +2,8 @@ using BattleCore;
 using Client.BattleSession.UI;
 using Client.BattleSession.UI.Skills;
 using Client.Framework.Events;
-using Client.Tests.BattleSession.Config;
-using WeaponConfig = Client.BattleSession.Config.WeaponConfig;
+using Client.Tests.Session.BattleConfig;
+using WeaponConfig = Client.Session.BattleConfig.WeaponConfig;
 
 namespace Client.Tests.BattleSession.UI;
 

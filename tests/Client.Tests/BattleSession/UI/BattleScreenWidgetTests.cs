@@ -42,7 +42,7 @@ public sealed class BattleScreenWidgetTests : BattleHudTest
         TextRows((20040032, 0, "none", "none"), (20040025, 0, "silenced", "silenced"), (20040043, 2, "{0}/{1}", "{0}/{1}"));
         Table("SkillBaseConfg", new[]
         {
-            Client.Tests.BattleSession.Config.ConfigRows.Row(Client.BattleSession.Config.SkillBaseConfg.PbFieldMap,
+            Client.Tests.Session.BattleConfig.ConfigRows.Row(Client.Session.BattleConfig.SkillBaseConfg.PbFieldMap,
                 ("SkillID", 1001), ("CostMP", 20), ("SkillCD", 10), ("SkillIcon", "skill_1001")),
         });
     }
@@ -340,8 +340,8 @@ public sealed class BattleScreenWidgetTests : BattleHudTest
     [Fact]
     public void A_kill_in_a_normal_chapter_hides_every_boss_bar_at_once()
     {
-        Table("LevelBaseConfig", new[] { Client.Tests.BattleSession.Config.ConfigRows.Row(Client.BattleSession.Config.LevelBaseConfig.PbFieldMap, ("LevelID", 10101), ("ChapterID", 101)) });
-        Table("ChapterConfig", new[] { Client.Tests.BattleSession.Config.ConfigRows.Row(ChapterConfigRow.PbFieldMap, ("ChapterID", 101), ("ChapterType", 1)) });
+        Table("LevelBaseConfig", new[] { Client.Tests.Session.BattleConfig.ConfigRows.Row(Client.Session.BattleConfig.LevelBaseConfig.PbFieldMap, ("LevelID", 10101), ("ChapterID", 101)) });
+        Table("ChapterConfig", new[] { Client.Tests.Session.BattleConfig.ConfigRows.Row(ChapterConfigRow.PbFieldMap, ("ChapterID", 101), ("ChapterType", 1)) });
         Assert.True(Client.BattleSession.Level.BattleSys.Instance.ChangeChapter(10101));
         BattleMainUI main = Screen();
         main.ShowBossHpBar(7);

@@ -1,5 +1,5 @@
 using BattleCore;
-using Client.BattleSession.Config;
+using Client.Session.BattleConfig;
 using Client.BattleSession.Level;
 using Client.BattleSession.UI;
 using Client.Framework.Events;

@@ -127,8 +127,8 @@ public sealed class BattleUIControllerTests : BattleHudTest
     /// <summary>Level 10101 of chapter 101, whose type and number are given.</summary>
     private void LevelTables(int chapterType, int chapterNum = 1)
     {
-        Table("LevelBaseConfig", new[] { Client.Tests.BattleSession.Config.ConfigRows.Row(Client.BattleSession.Config.LevelBaseConfig.PbFieldMap, ("LevelID", 10101), ("ChapterID", 101)) });
-        Table("ChapterConfig", new[] { Client.Tests.BattleSession.Config.ConfigRows.Row(BattleCore.ChapterConfig.PbFieldMap, ("ChapterID", 101), ("ChapterType", chapterType), ("ChapterNum", chapterNum)) });
+        Table("LevelBaseConfig", new[] { Client.Tests.Session.BattleConfig.ConfigRows.Row(Client.Session.BattleConfig.LevelBaseConfig.PbFieldMap, ("LevelID", 10101), ("ChapterID", 101)) });
+        Table("ChapterConfig", new[] { Client.Tests.Session.BattleConfig.ConfigRows.Row(BattleCore.ChapterConfig.PbFieldMap, ("ChapterID", 101), ("ChapterType", chapterType), ("ChapterNum", chapterNum)) });
     }
 
     [Fact]
@@ -159,7 +159,7 @@ public sealed class BattleUIControllerTests : BattleHudTest
         GameEvent.AddListener(IBattleUI_Event.OnLearnSkillSuccess, () => steps.Add("OnLearnSkillSuccess"));
         // The shop prices its re-rolls by the run's last wave.
         BattleSys.Instance.SetRunData(new BattleRunData { LevelId = 10101, LastWave = 1 });
-        Table("LevelWaveConfig", new[] { Client.Tests.BattleSession.Config.ConfigRows.Row(Client.BattleSession.Config.LevelWaveConfig.PbFieldMap, ("LevelID", 10101), ("WaveID", 1)) });
+        Table("LevelWaveConfig", new[] { Client.Tests.Session.BattleConfig.ConfigRows.Row(Client.Session.BattleConfig.LevelWaveConfig.PbFieldMap, ("LevelID", 10101), ("WaveID", 1)) });
         Battle.ShowRandomSkillUI(new LevelEventParam());
         Settle();
         NewLevelUpRandomSkillUI shop = Assert.IsType<NewLevelUpRandomSkillUI>(Window<NewLevelUpRandomSkillUI>());
@@ -201,7 +201,7 @@ public sealed class BattleUIControllerTests : BattleHudTest
         BattleMainUI main = MainScreen();
         Battle.ShowPauseUI();
         Settle();
-        Client.UI.Controllers.BattleUIController.OnFinishAnswered(new CSFinLevelRes { LevelID = 10101 });
+        Client.BattleSession.UI.BattleUIController.OnFinishAnswered(new CSFinLevelRes { LevelID = 10101 });
         Settle();
         Assert.Null(Window<PauseUI>());
         Assert.Same(main, Window<BattleMainUI>());

@@ -1,16 +1,16 @@
 using BattleCore;
-using LevelBaseConfig = Client.BattleSession.Config.LevelBaseConfig;
+using LevelBaseConfig = Client.Session.BattleConfig.LevelBaseConfig;
 using ResAttrImpactData = BattleCore.ResAttrImpactData;
 using ChapterConfig = BattleCore.ChapterConfig;
-using Client.BattleSession.Config;
 using Client.BattleSession.Level;
 using Client.BattleSession.Records;
 using Client.BattleSession.UI;
 using Client.Framework.Events;
 using Client.Protocol.Records;
 using Client.Session;
+using Client.Session.BattleConfig;
 using Client.Session.Player;
-using Client.Tests.BattleSession.Config;
+using Client.Tests.Session.BattleConfig;
 using Engine.UI.Layout;
 
 namespace Client.Tests.BattleSession.UI;

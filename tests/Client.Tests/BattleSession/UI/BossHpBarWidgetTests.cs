@@ -1,6 +1,7 @@
 using Client.BattleSession.UI;
 using Client.Framework.Events;
 using Client.Presentation.Actors;
+using Client.Presentation.HpBars;
 using Engine.Rendering;
 
 namespace Client.Tests.BattleSession.UI;

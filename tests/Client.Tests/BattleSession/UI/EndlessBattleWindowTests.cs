@@ -1,5 +1,4 @@
 using BattleCore;
-using Client.BattleSession.Config;
 using Client.BattleSession.Level;
 using Client.BattleSession.Records;
 using Client.BattleSession.UI;
@@ -7,8 +6,9 @@ using Client.Features.Endless;
 using Client.Framework.Events;
 using Client.Protocol.Records;
 using Client.Session;
+using Client.Session.BattleConfig;
 using Client.Session.Player;
-using Client.Tests.BattleSession.Config;
+using Client.Tests.Session.BattleConfig;
 using Engine.UI.Events;
 using Engine.UI.Layout;
 

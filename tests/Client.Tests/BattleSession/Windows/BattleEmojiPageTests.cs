@@ -5,6 +5,7 @@ using Client.BattleSession.Windows;
 using Client.Framework.Events;
 using Client.Protocol.Client;
 using Client.Protocol.Envelope;
+using Client.Session.BattleConfig;
 using Client.Tests.Protocol;
 using Client.Tests.UI.Common;
 

@@ -1,10 +1,11 @@
 using Client.BattleSession.Windows;
+using Client.Features.Chapter;
 using Client.Framework.Events;
 using Client.Tests.BattleSession.Chapter;
 using Client.Tests.UI.Common;
 using Engine;
 using Engine.UI.Controls;
-using LevelBaseConfig = Client.BattleSession.Config.LevelBaseConfig;
+using LevelBaseConfig = Client.Session.BattleConfig.LevelBaseConfig;
 
 namespace Client.Tests.BattleSession.Windows;
 

@@ -1,5 +1,4 @@
 using BattleCore;
-using Client.BattleSession.Config;
 using Client.BattleSession.Pvp;
 using Client.BattleSession.Records;
 using Client.BattleSession.UI;
@@ -7,9 +6,10 @@ using Client.Features.Endless;
 using Client.Framework.Config;
 using Client.Framework.Events;
 using Client.Protocol.Records;
-using Client.Tests.BattleSession.Config;
+using Client.Session.BattleConfig;
 using Client.Tests.BattleSession.UI;
-using LevelBaseConfig = Client.BattleSession.Config.LevelBaseConfig;
+using Client.Tests.Session.BattleConfig;
+using LevelBaseConfig = Client.Session.BattleConfig.LevelBaseConfig;
 using ChapterConfig = BattleCore.ChapterConfig;
 
 namespace Client.Tests.Features.Endless;

@@ -1,4 +1,3 @@
-using Client.BattleSession.Config;
 using Client.BattleSession.Level;
 using Client.BattleSession.Records;
 using Client.BattleSession.UI;
@@ -6,9 +5,10 @@ using Client.Features.WorldBoss;
 using Client.Framework.Events;
 using Client.Presentation.Actors;
 using Client.Protocol.Records;
-using Client.Tests.BattleSession.Config;
+using Client.Session.BattleConfig;
 using Client.Tests.BattleSession.Level;
 using Client.Tests.BattleSession.UI;
+using Client.Tests.Session.BattleConfig;
 using ChapterConfig = BattleCore.ChapterConfig;
 
 namespace Client.Tests.Features.WorldBoss;

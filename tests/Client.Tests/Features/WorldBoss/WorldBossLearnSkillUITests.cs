@@ -2,9 +2,9 @@ using Client.BattleSession.Level;
 using Client.Features.WorldBoss;
 using Client.Framework.Events;
 using Client.Framework.Time;
-using Client.Tests.BattleSession.Config;
 using Client.Tests.BattleSession.UI;
-using RandomSkillLibraryConfig = Client.BattleSession.Config.RandomSkillLibraryConfig;
+using Client.Tests.Session.BattleConfig;
+using RandomSkillLibraryConfig = Client.Session.BattleConfig.RandomSkillLibraryConfig;
 
 namespace Client.Tests.Features.WorldBoss;
 

@@ -1,4 +1,3 @@
-using Client.BattleSession.Config;
 using Client.BattleSession.Level;
 using Client.BattleSession.Pvp;
 using Client.BattleSession.Records;
@@ -8,6 +7,7 @@ using Client.Framework.Events.Confirm;
 using Client.Framework.Time;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;
+using Client.Session.BattleConfig;
 using Client.Tests.BattleSession.Level;
 using Client.Tests.BattleSession.UI;
 using Client.Tests.Protocol;

@@ -116,7 +116,7 @@ public sealed class BuffVisualCmptTests : StaticsTest
     public void AnEndEffectOfDurationZeroIsRefusedWithItsLogLine()
     {
         // The content builder refuses such a row; a table from elsewhere may still hold one.
-        Client.BattleSession.Config.BuffConfigMgr.Instance.GetBuffVisualCfgById(9002)!.EndEffect.DurTime = 0f;
+        Client.Session.BattleConfig.BuffConfigMgr.Instance.GetBuffVisualCfgById(9002)!.EndEffect.DurTime = 0f;
         _inter.OnBuffAdd!(Buff(9002));
         _inter.OnBuffRmv!(9002);
         Assert.Empty(Sys.AllEffects);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BattleCore;
 using Client.BattleSession.Level;
+using Client.BattleSession.Views;
 using Client.Presentation.Actors;
 using Client.Presentation.Arrows;
 using Client.Presentation.Level;
@@ -128,7 +129,7 @@ internal sealed class RecordingLevelSession : ILevelSession
     public uint SceneColor { get; set; }
     public int ServerTime { get; set; } = 1000;
 
-    public BattleRunData? GetRunData(ulong roleId)
+    public ILevelRunData? GetRunData(ulong roleId)
     {
         ulong id = roleId == 0 ? MainRoleId : roleId;
         return Runs.FirstOrDefault(r => r.m_roleID == id);
@@ -159,7 +160,11 @@ internal sealed class RecordingLevelSession : ILevelSession
     public void ShowWorldBossLearnSkill(BattleRollSkillEventParam param) => Call("ShowWorldBossLearnSkill");
     public void SelectBoxSkill(uint gid) => Call("SelectBoxSkill " + gid);
     public void ShowBattleTurnTable(LevelBoxEventParam param) => Call("ShowBattleTurnTable " + param.GID);
-    public void ShowChooseMiJiResultUI(List<Client.BattleSession.Config.SkillItemCfg>? cfgs) => Call("ShowChooseMiJiResultUI " + (cfgs == null ? "none" : cfgs.Count.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+    public void ShowChooseMiJiResultUI(ulong roleId, List<int>? willLearnSkillList)
+    {
+        List<Client.Session.BattleConfig.SkillItemCfg>? cfgs = Client.BattleSession.UI.BattleUIHelper.GetResultRandomSkillDatas(roleId, willLearnSkillList);
+        Call("ShowChooseMiJiResultUI " + (cfgs == null ? "none" : cfgs.Count.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+    }
     public void ShowMonsterTips(LevelShowBossPosData data) => Call("ShowMonsterTips");
     public void RefreshWaveCount(int count) => Call("RefreshWaveCount " + count);
     public void AddBossHp(GameActor boss, int damage, long hp) => Call($"AddBossHp {boss.ActorID} {damage} {hp}");

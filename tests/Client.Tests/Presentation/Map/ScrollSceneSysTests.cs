@@ -5,7 +5,7 @@ using Client.Tests.Support;
 using Engine;
 using Engine.Rendering;
 using Engine.UI.Graphics;
-using MapConfig = Client.BattleSession.Config.MapConfig;
+using MapConfig = Client.Session.BattleConfig.MapConfig;
 using Transform = Engine.Transform;
 
 namespace Client.Tests.Presentation.Map;

@@ -1,5 +1,5 @@
-using Client.BattleSession.Config;
 using Client.Protocol.Records;
+using Client.Session.BattleConfig;
 using Client.Session.Player;
 
 namespace Client.Tests.Session.Player;

@@ -1,4 +1,3 @@
-using Client.BattleSession.Windows;
 using Client.Framework.Events;
 using Client.Framework.Util;
 using Client.Tests.UI.Common;
@@ -70,19 +69,6 @@ public sealed class CommonUIControllerTests : PopupTest
         Comm.CloseChangeSexUI();
 
         Assert.Empty(UI.GetAllWindowList());
-    }
-
-    [Fact]
-    public void The_sweep_event_opens_the_sweep_window()
-    {
-        Template("SaoDangUI", "m_tfBg", "CenterContainer/m_scrollView/Viewport/m_tfContent/m_goItem",
-            "BottomContainer/m_btnSaoAll/Cost/m_textAllCostValue", "BottomContainer/m_btnSaoOne/Cost/m_textOneCostValue");
-
-        GameEvent.Manager.GetDispatcher().Send(ICommUI_Event.ShowSaoDangUI);
-        Resources.CompleteAsync();
-        Tick();
-
-        Assert.IsType<SaoDangUI>(Window<SaoDangUI>());
     }
 
     [Fact]

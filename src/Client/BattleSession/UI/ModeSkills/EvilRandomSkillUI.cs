@@ -1,11 +1,11 @@
 using System.Globalization;
 using System.Numerics;
-using Client.BattleSession.Config;
 using Client.BattleSession.Level;
 using Client.BattleSession.UI.Skills;
 using Client.Framework.Config;
 using Client.Framework.Events;
 using Client.Framework.Text;
+using Client.Session.BattleConfig;
 using Client.UI.Framework;
 using Engine;
 using Engine.UI.Controls;

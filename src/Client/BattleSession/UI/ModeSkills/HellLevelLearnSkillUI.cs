@@ -1,11 +1,11 @@
 using System.Globalization;
-using Client.BattleSession.Config;
 using Client.BattleSession.Level;
 using Client.Framework.App;
 using Client.Framework.Config;
 using Client.Framework.Text;
 using Client.Framework.Time;
 using Client.Protocol.Records;
+using Client.Session.BattleConfig;
 using Client.UI.Common.Actor;
 using Client.UI.Common.Config;
 using Client.UI.Common.Currency;

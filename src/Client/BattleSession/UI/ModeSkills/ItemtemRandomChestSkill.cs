@@ -1,4 +1,4 @@
-using Client.BattleSession.Config;
+using Client.Session.BattleConfig;
 using Client.UI.Common;
 using Client.UI.Framework;
 using Engine;

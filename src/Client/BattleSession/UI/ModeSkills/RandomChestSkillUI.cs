@@ -1,7 +1,7 @@
-using Client.BattleSession.Config;
 using Client.BattleSession.Level;
 using Client.BattleSession.UI.Skills;
 using Client.Framework.Events;
+using Client.Session.BattleConfig;
 using Client.UI.Framework;
 using Engine;
 

@@ -1,10 +1,10 @@
-using Client.BattleSession.Config;
 using Client.BattleSession.Core;
 using Client.BattleSession.Level;
 using Client.Framework.Events;
 using Client.Framework.Log;
 using Client.Framework.Text;
 using Client.Protocol.Records;
+using Client.Session.BattleConfig;
 using Client.Session.Items;
 using Client.Startup.Util;
 using Client.UI.Common;

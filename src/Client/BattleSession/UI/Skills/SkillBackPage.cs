@@ -1,7 +1,7 @@
 using Client.Framework.Events;
 using Client.UI.Framework;
 using Engine;
-using BattleItemConfigMgr = Client.BattleSession.Config.BattleItemConfigMgr;
+using BattleItemConfigMgr = Client.Session.BattleConfig.BattleItemConfigMgr;
 using RandomBattleItemData = BattleCore.RandomBattleItemData;
 using RandomBattleItemType = BattleCore.RandomBattleItemType;
 

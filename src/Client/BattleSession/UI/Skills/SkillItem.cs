@@ -1,8 +1,9 @@
 using System.Globalization;
 using BattleItemData = BattleCore.BattleItemData;
 using BootyConfig = BattleCore.BootyConfig;
-using BuffConfig = Client.BattleSession.Config.BuffConfig;
-using Client.BattleSession.Config;
+using BuffConfig = Client.Session.BattleConfig.BuffConfig;
+using Client.Session.BattleConfig;
+using RandomBattleItemType = BattleCore.RandomBattleItemType;
 using Client.Framework.Events;
 using Client.Framework.Text;
 using Client.Protocol.Records;
@@ -16,10 +17,9 @@ using Client.UI.Framework;
 using Engine.UI.Graphics;
 using Engine.UI.Text;
 using Engine;
-using RandomBattleItemType = BattleCore.RandomBattleItemType;
-using RandomSkillLibraryConfig = Client.BattleSession.Config.RandomSkillLibraryConfig;
-using SkillBaseConfg = Client.BattleSession.Config.SkillBaseConfg;
-using SubSkillConfg = Client.BattleSession.Config.SubSkillConfg;
+using RandomSkillLibraryConfig = Client.Session.BattleConfig.RandomSkillLibraryConfig;
+using SkillBaseConfg = Client.Session.BattleConfig.SkillBaseConfg;
+using SubSkillConfg = Client.Session.BattleConfig.SubSkillConfg;
 
 namespace Client.BattleSession.UI.Skills;
 

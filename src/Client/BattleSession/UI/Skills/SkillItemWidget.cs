@@ -1,11 +1,11 @@
 using System.Globalization;
-using Client.BattleSession.Config;
 using Client.BattleSession.Core;
 using Client.BattleSession.Level;
 using Client.Framework.Config;
 using Client.Framework.Text;
 using Client.Framework.Util;
 using Client.Session.Attributes;
+using Client.Session.BattleConfig;
 using Client.Session.Items;
 using Client.UI.Common;
 using Client.UI.Framework;
@@ -20,9 +20,9 @@ using RandomBattleItemType = BattleCore.RandomBattleItemType;
 using SingleBattleItemData = BattleCore.SingleBattleItemData;
 using AttrDataConfig = Client.Session.Attributes.AttrDataConfig;
 using ResAttrImpactData = Client.Session.Attributes.ResAttrImpactData;
-using BattleItemConfigMgr = Client.BattleSession.Config.BattleItemConfigMgr;
-using BuffConfigMgr = Client.BattleSession.Config.BuffConfigMgr;
-using SkillConfigMgr = Client.BattleSession.Config.SkillConfigMgr;
+using BattleItemConfigMgr = Client.Session.BattleConfig.BattleItemConfigMgr;
+using BuffConfigMgr = Client.Session.BattleConfig.BuffConfigMgr;
+using SkillConfigMgr = Client.Session.BattleConfig.SkillConfigMgr;
 using FuncIdDef = BattleCore.FuncIdDef;
 
 namespace Client.BattleSession.UI.Skills;

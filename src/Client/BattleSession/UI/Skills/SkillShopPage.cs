@@ -1,13 +1,13 @@
-using Client.BattleSession.Config;
 using Client.Framework.Config;
 using Client.Framework.Events;
 using Client.Framework.Text;
+using Client.Session.BattleConfig;
 using Client.UI.Framework;
 using Engine;
 using Engine.UI.Text;
 using LevelEventParam = BattleCore.LevelEventParam;
 using RandomBattleItemType = BattleCore.RandomBattleItemType;
-using BattleItemConfigMgr = Client.BattleSession.Config.BattleItemConfigMgr;
+using BattleItemConfigMgr = Client.Session.BattleConfig.BattleItemConfigMgr;
 using ParamConfigMgr = Client.Framework.Config.ParamConfigMgr;
 using FuncIdDef = BattleCore.FuncIdDef;
 

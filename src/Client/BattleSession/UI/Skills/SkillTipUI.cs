@@ -1,9 +1,9 @@
-using Client.BattleSession.Config;
 using Client.Framework.Log;
+using Client.Session.BattleConfig;
 using Client.UI.Framework;
 using Engine;
 using Engine.UI.Text;
-using RandomSkillLibraryConfig = Client.BattleSession.Config.RandomSkillLibraryConfig;
+using RandomSkillLibraryConfig = Client.Session.BattleConfig.RandomSkillLibraryConfig;
 
 namespace Client.BattleSession.UI.Skills;
 

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
-using Client.BattleSession.Config;
 using Client.BattleSession.Level;
 using Client.Framework.Text;
+using Client.Session.BattleConfig;
 using Client.UI.Framework;
 using Engine;
 using Engine.UI.Controls;

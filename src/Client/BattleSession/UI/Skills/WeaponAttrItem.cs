@@ -4,7 +4,7 @@ using Client.UI.Common.Config;
 using Client.UI.Framework;
 using Engine.UI.Graphics;
 using Engine.UI.Text;
-using SkillAdditionAttribute = Client.BattleSession.Config.SkillAdditionAttribute;
+using SkillAdditionAttribute = Client.Session.BattleConfig.SkillAdditionAttribute;
 
 namespace Client.BattleSession.UI.Skills;
 

@@ -1,4 +1,4 @@
-using Client.BattleSession.Config;
+using Client.Session.BattleConfig;
 
 namespace Client.BattleSession.UI.Skills;
 

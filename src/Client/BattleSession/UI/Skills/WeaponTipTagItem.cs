@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Text;
-using Client.BattleSession.Config;
 using Client.Framework.Text;
 using Client.Session.Attributes;
+using Client.Session.BattleConfig;
 using Client.UI.Framework;
 using Engine;
 using Engine.Rendering;

@@ -193,7 +193,7 @@ public class MainChallengeItemBase : UIEventItem<MainChallengeItemBase>
         if (cfg.ChallengeID == (uint)FuncType.FUNC_TYPE_WLMZ)
         {
             if (DataCenterSys.Instance.FuncOpen.CheckFuncOpenUint(cfg.ChallengeID, true))
-                Client.UI.Controllers.PvpUIController.OnShowPvpMainUI();
+                Client.Features.Pvp.PvpUIController.OnShowPvpMainUI();
             return;
         }
         if (DataCenterSys.Instance.FuncOpen.CheckFuncOpenUint(cfg.ChallengeID, true) && cfg.ChallengeID == (uint)FuncType.FUNC_TYPE_WUJING)

@@ -1,4 +1,4 @@
-using Client.BattleSession.Config;
+using Client.Session.BattleConfig;
 using Client.Session.Player;
 using ChapterConfig = BattleCore.ChapterConfig;
 

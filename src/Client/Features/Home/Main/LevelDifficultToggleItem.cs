@@ -1,9 +1,9 @@
 using System.Numerics;
-using Client.BattleSession.Config;
 using Client.Framework.Localisation;
 using Client.Framework.Text;
 using Client.Framework.Unlock;
 using Client.Session;
+using Client.Session.BattleConfig;
 using Client.Session.Player;
 using Client.UI.Common.Actor;
 using Client.UI.Common.Config;

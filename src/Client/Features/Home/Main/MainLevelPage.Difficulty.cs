@@ -1,11 +1,12 @@
 using System.Numerics;
 using Base.Statics;
-using Client.BattleSession.Config;
+using Client.Features.Chapter;
 using Client.Framework.Events;
 using Client.Framework.Log;
 using Client.Framework.Text;
 using Client.Framework.Util;
 using Client.Session;
+using Client.Session.BattleConfig;
 using Client.Session.Player;
 using Client.UI.Common;
 using Client.UI.Common.Actor;
@@ -30,7 +31,7 @@ public sealed partial class MainLevelPage
     public const string EliteBackground = "tz_beijing1_bg";
 
     private readonly List<LevelDifficultToggleItem> m_difficultToggleItems = [];
-    private readonly List<BattleSession.Windows.SectionItem> m_stageList = [];
+    private readonly List<SectionItem> m_stageList = [];
     private RectTransform? m_rectGroupType;
     private GameObject? m_goSectionScrollView;
     private RectTransform? m_tfSectionContent;
@@ -56,7 +57,7 @@ public sealed partial class MainLevelPage
 
     public Vector2 ProgressSize => m_rectProgress?.SizeDelta ?? Vector2.Zero;
 
-    public IReadOnlyList<BattleSession.Windows.SectionItem> Sections => m_stageList;
+    public IReadOnlyList<SectionItem> Sections => m_stageList;
 
     private void BindDifficulty()
     {

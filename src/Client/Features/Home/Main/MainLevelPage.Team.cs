@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Client.BattleSession.Chapter;
-using Client.BattleSession.Config;
 using Client.BattleSession.Pvp;
 using Client.BattleSession.Team;
 using Client.Framework.App;
@@ -10,6 +9,7 @@ using Client.Framework.Events;
 using Client.Framework.Events.Confirm;
 using Client.Framework.Text;
 using Client.Framework.Util;
+using Client.Session.BattleConfig;
 using Client.UI.Common.Actor;
 using Client.UI.Common.Config;
 using Client.UI.Framework;

@@ -1,10 +1,11 @@
 using System.Globalization;
-using Client.BattleSession.Config;
 using Client.BattleSession.Level;
+using Client.Features.Chapter;
 using Client.Framework.Events;
 using Client.Framework.App;
 using Client.Framework.Config;
 using Client.Protocol.Records;
+using Client.Session.BattleConfig;
 using Engine.UI.Tweens;
 using Client.Framework.Text;
 using Client.Framework.Util;
@@ -260,6 +261,6 @@ public sealed partial class MainLevelPage : HomeChildPage
     {
         uint level = m_selectLevelID;
         LevelDifficultType difficult = m_selectDifficultType;
-        UISys.Mgr?.ShowWindowAsync<BattleSession.Windows.SelectChapterUI>(ui => ui?.InitUI(level, difficult));
+        UISys.Mgr?.ShowWindowAsync<SelectChapterUI>(ui => ui?.InitUI(level, difficult));
     }
 }

@@ -1,4 +1,3 @@
-using Client.BattleSession.Config;
 using Client.Framework.App;
 using Client.Framework.Config;
 using Client.Framework.Events;
@@ -8,6 +7,7 @@ using Client.Framework.Unlock;
 using Client.Framework.Util;
 using Client.Protocol.Records;
 using Client.Session;
+using Client.Session.BattleConfig;
 using Client.Session.Items;
 using Client.Session.Player;
 using Client.UI.Common;

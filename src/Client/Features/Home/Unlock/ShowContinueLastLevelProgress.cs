@@ -1,8 +1,8 @@
-using Client.BattleSession.Config;
 using Client.BattleSession.Level;
 using Client.BattleSession.Records;
 using Client.Framework.Events;
 using Client.Framework.Text;
+using Client.Session.BattleConfig;
 using Client.UI.Common.Confirm;
 
 namespace Client.Features.Home.Unlock;

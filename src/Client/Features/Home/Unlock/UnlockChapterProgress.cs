@@ -1,5 +1,5 @@
-using Client.BattleSession.Config;
 using Client.Framework.Events;
+using Client.Session.BattleConfig;
 using Client.Session.Player;
 using Client.UI.Common.Actor;
 using Client.UI.Framework;

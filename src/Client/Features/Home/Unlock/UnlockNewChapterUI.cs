@@ -1,8 +1,8 @@
 using System.Globalization;
-using Client.BattleSession.Config;
 using Client.BattleSession.Windows;
 using Client.Framework.Events;
 using Client.Framework.Text;
+using Client.Session.BattleConfig;
 using Client.UI.Framework;
 using Client.UI.Widgets;
 using Engine;
@@ -110,7 +110,7 @@ public sealed partial class UnlockNewChapterUI : UIWindow
     protected override void OnDestroy()
     {
         GameEvent.Get<ILevelUI>()?.OnUnlockNewChapterUIClose();
-        Client.BattleSession.Chapter.TeamNetMsgMgr.Instance.TeamChangeSelectLevelReq(Client.Session.Modules.SelectChapterDataMgr.Instance.CurSelectLevelId);
+        Client.BattleSession.Chapter.TeamNetMsgMgr.Instance.TeamChangeSelectLevelReq(Client.BattleSession.Chapter.SelectChapterDataMgr.Instance.CurSelectLevelId);
     }
 
     private void OnClickCloseBtn() => Close();

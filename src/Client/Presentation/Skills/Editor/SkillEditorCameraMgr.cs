@@ -20,9 +20,6 @@ public sealed class SkillEditorCameraMgr : BaseLogicSys<SkillEditorCameraMgr>
             m_camera.InitCamera(CameraPath);
         m_camera.Enabled = true;
         m_camera.FollowCtrl?.ResetFollow();
-        // The editor's steering turns the screen direction by this camera's yaw.
-        if (BattleSession.Input.InPutSys.HasInstance)
-            BattleSession.Input.InPutSys.Instance.SkillEditorCamera = () => m_camera?.CameraTrans;
         return true;
     }
 

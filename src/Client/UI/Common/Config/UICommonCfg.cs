@@ -1,5 +1,5 @@
 using System.Text.RegularExpressions;
-using Client.BattleSession.Config;
+using Client.Session.BattleConfig;
 using Client.Framework.Text;
 using Client.Protocol.Records;
 using Client.Session.Items;

@@ -39,7 +39,8 @@ public sealed class UIJumpMsg : Singleton<UIJumpMsg>
         Add(UiWindowIdEnum.PetUI, _ => { });
         Add(UiWindowIdEnum.WingMainUI, _ => GameEvent.Get<IWingUI>()?.ShowWingMainUI((EnumWingMainUITabType)1));
         Add(UiWindowIdEnum.BattleMainSimple, _ => JumpHomePage(BtnChallenge));
-        Add(UiWindowIdEnum.SaoDangUI, _ => UISys.Mgr?.ShowWindowAsync<BattleSession.Windows.SaoDangUI>(null));
+        // The sweep feature's controller opens its window on this event.
+        Add(UiWindowIdEnum.SaoDangUI, _ => GameEvent.Manager.GetDispatcher().Send(ICommUI_Event.ShowSaoDangUI));
         Add(UiWindowIdEnum.HuntExpUI, _ => { });
         Add(UiWindowIdEnum.BattleMainDiff, _ => JumpHomePage(BtnChallenge, diff: true));
         Add(UiWindowIdEnum.ShowPage, _ => JumpHomePage(BtnShop));

@@ -1,4 +1,3 @@
-using Client.BattleSession.Config;
 using Client.BattleSession.Level;
 using Client.BattleSession.Records;
 using Client.BattleSession.UI.ModeSkills;
@@ -7,9 +6,10 @@ using Client.Framework.Events;
 using Client.Framework.Time;
 using Client.Protocol.Records;
 using Client.Session;
+using Client.Session.BattleConfig;
 using Client.Session.Player;
-using Client.Tests.BattleSession.Config;
 using Client.Tests.BattleSession.UI;
+using Client.Tests.Session.BattleConfig;
 using Client.UI.Framework;
 using ActorAttrDataType = BattleCore.ActorAttrDataType;
 

@@ -1,5 +1,4 @@
 using BattleCore;
-using Client.BattleSession.Config;
 using Client.BattleSession.Level;
 using Client.BattleSession.Records;
 using Client.BattleSession.UI;
@@ -7,9 +6,10 @@ using Client.BattleSession.UI.ModeSkills;
 using Client.Features.Endless;
 using Client.Framework.Events;
 using Client.Presentation.Camera;
-using Client.Tests.BattleSession.Config;
+using Client.Session.BattleConfig;
 using Client.Tests.BattleSession.UI;
-using LevelBaseConfig = Client.BattleSession.Config.LevelBaseConfig;
+using Client.Tests.Session.BattleConfig;
+using LevelBaseConfig = Client.Session.BattleConfig.LevelBaseConfig;
 
 namespace Client.Tests.BattleSession.UI.ModeSkills;
 

@@ -2,13 +2,13 @@ using Client.BattleSession.Level;
 using Client.BattleSession.UI;
 using Client.BattleSession.UI.Skills;
 using Client.Framework.Events;
-using Client.Tests.BattleSession.Config;
-using BattleItemBaseConfig = Client.BattleSession.Config.BattleItemBaseConfig;
+using Client.Tests.Session.BattleConfig;
+using BattleItemBaseConfig = Client.Session.BattleConfig.BattleItemBaseConfig;
 using LevelEventParam = BattleCore.LevelEventParam;
-using LevelWaveConfig = Client.BattleSession.Config.LevelWaveConfig;
+using LevelWaveConfig = Client.Session.BattleConfig.LevelWaveConfig;
 using RandomBattleItemData = BattleCore.RandomBattleItemData;
 using RandomItemLockParam = BattleCore.RandomItemLockParam;
-using WeaponConfig = Client.BattleSession.Config.WeaponConfig;
+using WeaponConfig = Client.Session.BattleConfig.WeaponConfig;
 
 namespace Client.Tests.BattleSession.UI.Skills;
 

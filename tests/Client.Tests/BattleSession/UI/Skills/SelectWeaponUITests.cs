@@ -1,10 +1,11 @@
-using Client.BattleSession.Config;
 using Client.BattleSession.Level;
 using Client.BattleSession.UI.Skills;
 using Client.Framework.Events;
 using Client.Protocol.Records;
 using Client.Tests.BattleSession.Config;
 using Client.UI.Common;
+using Client.Session.BattleConfig;
+using Client.Tests.Session.BattleConfig;
 using HeroConfig = BattleCore.HeroConfig;
 using SelectWeapon = BattleCore.SelectWeapon;
 

@@ -1,12 +1,12 @@
 using BattleCore;
 using Client.BattleSession.UI.Skills;
-using Client.Tests.BattleSession.Config;
+using Client.Tests.Session.BattleConfig;
 using AttrDataConfig = Client.Session.Attributes.AttrDataConfig;
-using BattleItemBaseConfig = Client.BattleSession.Config.BattleItemBaseConfig;
-using BuffAttrConfig = Client.BattleSession.Config.BuffAttrConfig;
-using SkillBaseConfg = Client.BattleSession.Config.SkillBaseConfg;
-using WeaponConfig = Client.BattleSession.Config.WeaponConfig;
-using WeaponTagConfig = Client.BattleSession.Config.WeaponTagConfig;
+using BattleItemBaseConfig = Client.Session.BattleConfig.BattleItemBaseConfig;
+using BuffAttrConfig = Client.Session.BattleConfig.BuffAttrConfig;
+using SkillBaseConfg = Client.Session.BattleConfig.SkillBaseConfg;
+using WeaponConfig = Client.Session.BattleConfig.WeaponConfig;
+using WeaponTagConfig = Client.Session.BattleConfig.WeaponTagConfig;
 
 namespace Client.Tests.BattleSession.UI.Skills;
 
@@ -131,10 +131,10 @@ public sealed class SkillItemWidgetTests : BattleHudTest
     }
 
     private static Dictionary<string, object?> Damage(float param1) =>
-        ConfigRows.Row(Client.BattleSession.Config.SkillAttrDamageData.PbFieldMap, ("Param1", param1));
+        ConfigRows.Row(Client.Session.BattleConfig.SkillAttrDamageData.PbFieldMap, ("Param1", param1));
 
     private static Dictionary<string, object?> Addition(int id, float ratio) =>
-        ConfigRows.Row(Client.BattleSession.Config.SkillAdditionAttribute.PbFieldMap, ("AdditionId", id), ("AdditionRatio", ratio));
+        ConfigRows.Row(Client.Session.BattleConfig.SkillAdditionAttribute.PbFieldMap, ("AdditionId", id), ("AdditionRatio", ratio));
 
     [Theory]
     [InlineData(0u, "道具")]

@@ -1,8 +1,8 @@
 using Client.BattleSession.UI.Skills;
 using Client.Framework.Events;
-using Client.Tests.BattleSession.Config;
-using RandomSkillLibraryConfig = Client.BattleSession.Config.RandomSkillLibraryConfig;
-using SkillBaseConfg = Client.BattleSession.Config.SkillBaseConfg;
+using Client.Tests.Session.BattleConfig;
+using RandomSkillLibraryConfig = Client.Session.BattleConfig.RandomSkillLibraryConfig;
+using SkillBaseConfg = Client.Session.BattleConfig.SkillBaseConfg;
 
 namespace Client.Tests.BattleSession.UI.Skills;
 

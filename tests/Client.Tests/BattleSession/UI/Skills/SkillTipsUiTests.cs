@@ -3,13 +3,13 @@ using Client.BattleSession.Level;
 using Client.BattleSession.UI;
 using Client.BattleSession.UI.Skills;
 using Client.Framework.Events;
-using Client.Tests.BattleSession.Config;
+using Client.Tests.Session.BattleConfig;
 using AttrDataConfig = Client.Session.Attributes.AttrDataConfig;
-using BattleItemBaseConfig = Client.BattleSession.Config.BattleItemBaseConfig;
-using BuffAttrConfig = Client.BattleSession.Config.BuffAttrConfig;
-using LevelWaveConfig = Client.BattleSession.Config.LevelWaveConfig;
-using WeaponConfig = Client.BattleSession.Config.WeaponConfig;
-using WeaponTagConfig = Client.BattleSession.Config.WeaponTagConfig;
+using BattleItemBaseConfig = Client.Session.BattleConfig.BattleItemBaseConfig;
+using BuffAttrConfig = Client.Session.BattleConfig.BuffAttrConfig;
+using LevelWaveConfig = Client.Session.BattleConfig.LevelWaveConfig;
+using WeaponConfig = Client.Session.BattleConfig.WeaponConfig;
+using WeaponTagConfig = Client.Session.BattleConfig.WeaponTagConfig;
 
 namespace Client.Tests.BattleSession.UI.Skills;
 
@@ -116,7 +116,7 @@ public sealed class SkillTipsUiTests : BattleHudTest
     [Fact]
     public void The_weapon_bar_and_the_bag_reach_the_tips_through_the_controller()
     {
-        new Client.UI.Controllers.BattleUIController().RegUIMessage();
+        new Client.BattleSession.UI.BattleUIController().RegUIMessage();
         GameEvent.Get<IBattleUI>()!.ShowSkillTips(_run.GetWeaponList()[0], default, true);
         Settle();
 

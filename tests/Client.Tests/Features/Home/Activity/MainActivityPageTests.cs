@@ -142,7 +142,7 @@ public sealed class MainActivityPageTests : LoginScreenTest
         int tips = _tips.Shown.Count;
         At<Button>(ui.Items[0].Entry!, "m_btnOpenFunc").OnClick.Invoke();
         Resources.CompleteAsync();
-        Assert.Equal(open, UI.GetWindow<Client.BattleSession.Pvp.PvpMainUI>() is not null);
+        Assert.Equal(open, UI.GetWindow<Client.Features.Pvp.PvpMainUI>() is not null);
         // A closed entry tells why on the click too.
         Assert.Equal(open ? [] : ["Opens at 5"], _tips.Shown.Skip(tips));
     }

@@ -1,4 +1,3 @@
-using Client.BattleSession.Config;
 using Client.Framework.Unlock;
 using System.Numerics;
 using System.Text.Json.Nodes;
@@ -6,6 +5,7 @@ using Client.Features.Home.Main;
 using Client.Framework.Events;
 using Client.Framework.Util;
 using Client.Session;
+using Client.Session.BattleConfig;
 using Client.Tests.Support;
 using Client.Tests.UI.Login;
 using Client.UI.Common;
@@ -132,7 +132,7 @@ public sealed class DifficultyTogglesTests : LoginScreenTest
 
         sent.Handler!(Client.Protocol.Client.CSMsgResult.NoError, Client.Protocol.Envelope.ProtoUtil.BuildCSMsg(4146));
         Assert.Equal((11101u, LevelDifficultType.DifficultElite), (page.SelectLevelId, page.SelectDifficultType));
-        Assert.Equal((11101u, LevelDifficultType.DifficultElite), (Client.Session.Modules.SelectChapterDataMgr.Instance.CurSelectLevelId, Client.Session.Modules.SelectChapterDataMgr.Instance.CurSelectDiffcult));
+        Assert.Equal((11101u, LevelDifficultType.DifficultElite), (Client.BattleSession.Chapter.SelectChapterDataMgr.Instance.CurSelectLevelId, Client.BattleSession.Chapter.SelectChapterDataMgr.Instance.CurSelectDiffcult));
     }
 
     [Fact]

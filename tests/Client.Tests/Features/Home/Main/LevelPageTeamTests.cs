@@ -1,4 +1,3 @@
-using Client.BattleSession.Config;
 using Client.Framework.Unlock;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -11,6 +10,7 @@ using Client.Protocol.Client;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 using Client.Session;
+using Client.Session.BattleConfig;
 using Client.Tests.Protocol;
 using Client.Tests.Support;
 using Client.Tests.UI.Login;

@@ -1,14 +1,14 @@
 using System.Text.Json.Nodes;
-using Client.BattleSession.Config;
+using Client.Session.BattleConfig;
 using Client.BattleSession.Windows;
+using RandomBattleItemType = BattleCore.RandomBattleItemType;
+using Client.UI.Framework;
+using Engine.UI.Controls;
 using Client.Features.Home.Unlock;
 using Client.Framework.Events;
 using Client.Protocol.Records;
 using Client.Tests.UI.Login;
 using Client.UI.Common.Reward;
-using Client.UI.Framework;
-using Engine.UI.Controls;
-using RandomBattleItemType = BattleCore.RandomBattleItemType;
 
 namespace Client.Tests.Features.Home.Unlock;
 
@@ -165,7 +165,7 @@ public sealed class UnlockWindowsTests : LoginScreenTest
         ui.Close();
         Tick();
         var sent = Assert.Single(net.Sends, s => s.Pkg.Head.Cmd == 4145);
-        Assert.Equal(Client.Session.Modules.SelectChapterDataMgr.Instance.CurSelectLevelId, (uint)sent.Pkg.Body.TeamChangeSelectLevelReq!.LevelID);
+        Assert.Equal(Client.BattleSession.Chapter.SelectChapterDataMgr.Instance.CurSelectLevelId, (uint)sent.Pkg.Body.TeamChangeSelectLevelReq!.LevelID);
         Assert.Equal(4146, sent.ResCmd);
     }
 

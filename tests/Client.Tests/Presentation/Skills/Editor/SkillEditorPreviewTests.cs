@@ -47,7 +47,7 @@ public sealed class SkillEditorPreviewTests : StaticsTest
             BattleCoreMgr.RegDriver(driver);
             Core = new Client.BattleSession.Core.BattleCoreSys { AssetSource = driver, ControlledRoleId = static () => 1 };
             Core.OnInit();
-            View = Client.Presentation.BattlePresentation.Install(Core);
+            View = Client.BattleSession.Views.BattlePresentation.Install(Core);
             var param = new StartLevelParam { LevelType = LevelLogicType.SkillEditorType, SkillEditorParam = new SkillEditorRunParam() };
             param.AddPlayerCreateParam(BattleRunner.BattleRun.DefaultPlayer());
             Assert.True(Core.InitBattle(param, new Client.BattleSession.Core.BattleParam { randSeed = 1 }, null));
@@ -57,7 +57,7 @@ public sealed class SkillEditorPreviewTests : StaticsTest
 
         public Client.BattleSession.Core.BattleCoreSys Core { get; }
 
-        public Client.Presentation.BattlePresentation View { get; }
+        public Client.BattleSession.Views.BattlePresentation View { get; }
 
         public ActorEntity Caster { get; }
 

@@ -1,6 +1,6 @@
-using Client.BattleSession.Config;
 using Client.Framework.Events;
 using Client.Framework.Util;
+using Client.Session.BattleConfig;
 using Client.Session.Player;
 using Client.UI.Common.Actor;
 
@@ -21,8 +21,8 @@ public sealed class ActorHelperTests : PopupTest
     [Fact]
     public void Without_a_player_the_shortcuts_answer_their_neutral_values()
     {
-        Assert.Equal(1, ActorHelper.GetCurUnlockChapterID(Client.BattleSession.Config.LevelDifficultType.DifficultNormal, ChapterType.CHAPTER_TYPE_NORMAL));
-        Assert.Equal(0, ActorHelper.GetMaxPassStage(1, Client.BattleSession.Config.LevelDifficultType.DifficultNormal));
+        Assert.Equal(1, ActorHelper.GetCurUnlockChapterID(Client.Session.BattleConfig.LevelDifficultType.DifficultNormal, ChapterType.CHAPTER_TYPE_NORMAL));
+        Assert.Equal(0, ActorHelper.GetMaxPassStage(1, Client.Session.BattleConfig.LevelDifficultType.DifficultNormal));
         Assert.Equal(0u, ActorHelper.GetItemNum(2001));
         Assert.False(ActorHelper.IsSelfRoleId(0));
         Assert.False(ActorHelper.CheckCurrencyEnough(Client.Protocol.Records.CurrencyType.CURRENCY_GOLD, 0, false, null));

@@ -1,0 +1,12 @@
+using Client.Framework.Events;
+using Client.UI.Framework;
+
+namespace Client.BattleSession.Plot;
+
+/// <summary>Opens the intro plot window on its event, which the loading screen's owner raises.</summary>
+public sealed class PlotUIController : IUiController
+{
+    public void RegUIMessage() => GameEvent.AddListener(ICommUI_Event.ShowAsyncPlotUI, ShowAsyncPlotUI);
+
+    private static void ShowAsyncPlotUI() => UISys.Mgr?.ShowWindowAsync<PlotUI>(null);
+}

@@ -1,0 +1,10 @@
+using Client.Framework.Install;
+using Client.UI.Framework;
+
+namespace Client.Features.Chapter;
+
+/// <summary>The chapter selection window.</summary>
+public sealed class ChapterFeature : IInstaller
+{
+    public void Install(Installation install) => install.Window<SelectChapterUI>();
+}

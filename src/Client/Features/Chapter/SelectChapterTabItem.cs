@@ -1,0 +1,59 @@
+using Client.BattleSession.Windows;
+using Client.Framework.Text;
+using Client.Session.BattleConfig;
+using Client.UI.Framework;
+using Engine;
+using Engine.UI.Controls;
+using Engine.UI.Text;
+
+namespace Client.Features.Chapter;
+
+/// <summary>A difficulty tab: both of its texts name the difficulty; the selected one shows its selected node.</summary>
+public sealed class SelectChapterTabItem : UIWindowWidget
+{
+    private GameObject? m_selectNode;
+    private GameObject? m_noSelectNode;
+    private Label? m_selectText;
+    private Label? m_noSelectText;
+
+    public LevelDifficultType Difficult { get; set; }
+
+    public bool IsSelected => m_selectNode?.ActiveSelf ?? false;
+
+    public string TabText => m_selectText?.Text ?? string.Empty;
+
+    public Button? Button { get; private set; }
+
+    protected override void BindMemberProperty()
+    {
+        m_selectNode = FindChild("SelectNode")?.GameObject;
+        m_noSelectNode = FindChild("NoSelectNode")?.GameObject;
+        m_selectText = FindChildComponent<Label>("SelectNode/Text");
+        m_noSelectText = FindChildComponent<Label>("NoSelectNode/Text");
+        Button = sceneObject?.GetComponent<Button>();
+    }
+
+    public void SetSelected(bool selected)
+    {
+        m_selectNode?.SetActive(selected);
+        m_noSelectNode?.SetActive(!selected);
+    }
+
+    public void SetUI(LevelDifficultType type)
+    {
+        int id = type switch
+        {
+            LevelDifficultType.DifficultNormal => 20010153,
+            LevelDifficultType.DifficultElite => 20010154,
+            LevelDifficultType.DifficultHell => 20010155,
+            _ => 0,
+        };
+        if (id == 0)
+            return;
+        string text = TextConfigMgr.Instance.GetText(id);
+        if (m_selectText != null)
+            m_selectText.Text = text;
+        if (m_noSelectText != null)
+            m_noSelectText.Text = text;
+    }
+}

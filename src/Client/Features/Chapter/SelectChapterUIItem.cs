@@ -1,0 +1,84 @@
+using System.Globalization;
+using Client.BattleSession.Windows;
+using Client.Framework.Text;
+using Client.Session.BattleConfig;
+using Client.UI.Common.Config;
+using Client.UI.Framework;
+using Engine;
+using Engine.UI.Graphics;
+using Engine.UI.Text;
+using ChapterConfig = BattleCore.ChapterConfig;
+
+namespace Client.Features.Chapter;
+
+/// <summary>A chapter card: unlocked (colour, no lock), locked (grey with a lock) or the closing coming-soon card.</summary>
+public sealed partial class SelectChapterUIItem : UIWindowWidget
+{
+    public const int ID_TITLE_COMING_SOON = 20040003;
+
+    [UIBind("scale")] private Image m_imgChapterIcon = null!;
+    [UIBind("scale")] private GameObject m_tfLockParent = null!;
+    [UIBind("scale/m_comingSoonNode")] private Label m_textTiaozhan = null!;
+    private GameObject? m_comingSoonNode;
+    [UIBind("scale/newlayer")] private Label m_textChapterDesc = null!;
+    [UIBind("scale/newlayer")] private GameObject m_rectChapterName = null!;
+    [UIBind("scale/newlayer/m_rectChapterName")] private Label m_textChapterName = null!;
+
+    static SelectChapterUIItem() => Base.Statics.StaticState.Track(typeof(SelectChapterUIItem));
+
+    /// <summary>The highest unlocked chapter of a difficulty.</summary>
+    public static Func<LevelDifficultType, int> CurUnlockChapterID { get; set; } = static d =>
+        global::Client.UI.Common.Actor.ActorHelper.GetCurUnlockChapterID(d, Session.Player.ChapterType.CHAPTER_TYPE_NORMAL);
+
+    protected override void BindMemberProperty() => m_comingSoonNode = FindChild("scale/m_comingSoonNode")?.GameObject;
+
+    public ChapterConfig? Config { get; private set; }
+
+    public bool IsLocked { get; private set; }
+
+    public bool IsComingSoon { get; private set; }
+
+    public string ChapterName => m_textChapterName?.Text ?? string.Empty;
+
+    public void UpdateUI(ChapterConfig cfg)
+    {
+        Config = cfg;
+        IsComingSoon = false;
+        m_comingSoonNode?.SetActive(false);
+        if (m_imgChapterIcon != null)
+        {
+            UICommonCfg.SetSprite(m_imgChapterIcon, cfg.IconName, false);
+            m_imgChapterIcon.GameObject.SetActive(true);
+        }
+        if (m_textChapterDesc != null)
+        {
+            m_textChapterDesc.GameObject.SetActive(true);
+            m_textChapterDesc.Text = TextConfigMgr.Instance.GetText(cfg.Desc);
+        }
+        m_rectChapterName?.SetActive(true);
+        if (m_textChapterName != null)
+            m_textChapterName.Text = cfg.ChapterNum.ToString(CultureInfo.InvariantCulture) + "." + TextConfigMgr.Instance.GetText(cfg.Name);
+        IsLocked = CurUnlockChapterID((LevelDifficultType)cfg.Difficult) < cfg.ChapterID;
+        m_tfLockParent?.SetActive(IsLocked);
+        if (m_imgChapterIcon != null)
+            m_imgChapterIcon.Color = IsLocked ? new Engine.Rendering.Color(128, 128, 128) : new Engine.Rendering.Color(255, 255, 255);
+    }
+
+    public void UpdateForComingSoon()
+    {
+        Config = null;
+        IsComingSoon = true;
+        IsLocked = false;
+        m_comingSoonNode?.SetActive(true);
+        if (m_textTiaozhan != null)
+            m_textTiaozhan.Text = TextConfigMgr.Instance.GetText(ID_TITLE_COMING_SOON);
+        if (m_imgChapterIcon != null)
+        {
+            UICommonCfg.SetSprite(m_imgChapterIcon, null, false);
+            m_imgChapterIcon.GameObject.SetActive(false);
+        }
+        m_tfLockParent?.SetActive(false);
+        m_textChapterDesc?.GameObject.SetActive(false);
+        m_rectChapterName?.SetActive(false);
+    }
+}

@@ -1,0 +1,206 @@
+using System.Globalization;
+using BattleRollSkillEventParam = BattleCore.BattleRollSkillEventParam;
+using Client.BattleSession.Level;
+using Client.BattleSession.UI;
+using Client.Features.Endless;
+using Client.Framework.App;
+using Client.Framework.Config;
+using Client.Framework.Events;
+using Client.Framework.Log;
+using Client.Framework.Text;
+using Client.Protocol.Records;
+using Client.Session.BattleConfig;
+using Client.UI.Common.Actor;
+using Client.UI.Common.Config;
+using Client.UI.Framework;
+using Engine.UI.Controls;
+using Engine.UI.Graphics;
+using Engine.UI.Text;
+using Engine;
+using FuncIdDef = BattleCore.FuncIdDef;
+
+namespace Client.Features.Endless;
+
+/// <summary>
+/// The start of an endless run: best and entered wave, the price of a re-roll of the start skills and a countdown
+/// that starts the run by itself. Start and restart close it and tell the battle; a re-roll goes to the server,
+/// whose answer has the battle roll again, which re-initialises this window.
+/// </summary>
+public sealed partial class EndlessStartSkillUI : UIWindow
+{
+    static EndlessStartSkillUI() => Base.Statics.StaticState.Track(typeof(EndlessStartSkillUI));
+
+    public const int ID_LABEL_ENDLESS_RANDOM_SKILL_SUB_TITLE = 20280014;
+    public const int ID_LABEL_ENDLESS_WAVE = 20280015;
+    public const int ID_TIPS_WUJIN_AUTO_START_TIMER = 21110006;
+    public const int DefaultCountdown = 99;
+
+    [UIBind("")] private Label m_textAutoStartTime = null!;
+    [UIBind("")] private Label m_textSubTitle = null!;
+    [UIBind("")] private GameObject m_rectAttackItemRoot = null!;
+    [UIBind("")] private GameObject m_rectDefendItemRoot = null!;
+    [UIBind("")] private Label m_textMaxNum = null!;
+    [UIBind("")] private Label m_textNowNum = null!;
+    [UIBind("")] private Button m_btnRefresh = null!;
+    [UIBind("m_btnRefresh")] private Image m_imgUseIcon = null!;
+    [UIBind("m_btnRefresh")] private Label m_textUseMoney = null!;
+    [UIBind("")] private Button m_btnRestart = null!;
+    [UIBind("")] private Button m_btnStart = null!;
+
+    private readonly List<RandomSkillLibraryConfig> m_attSkillList = [];
+    private readonly List<RandomSkillLibraryConfig> m_defSkillList = [];
+    private BattleRollSkillEventParam? m_battleRollSkillEventData;
+    private GameTimer? m_gameTimer;
+    private int m_autoTimerNum = DefaultCountdown;
+    private bool m_inited;
+    private int m_countAtReRoll = -1;
+
+    /// <summary>Sends the re-roll to the server; the level protocol's request unless a test puts its own.</summary>
+    public static Func<bool> ReRandomReq { get; set; } = static () => LevelNetMsgMgr.Instance.EndlessReRandomSkillReq();
+
+    /// <summary>Whether the player holds the price, showing the shortage tip when not.</summary>
+    public static Func<CurrencyType, uint, bool> CheckCurrencyEnough { get; set; } = static (type, num) => ActorHelper.CheckCurrencyEnough(type, num, true, null);
+
+    public override ModalType GetModalType() => ModalType.NoneType;
+
+    public override bool IsFixedUI() => true;
+
+    public int AutoTimerNum => m_autoTimerNum;
+
+    public string CountdownText => m_textAutoStartTime?.Text ?? string.Empty;
+
+    public string MaxNumText => m_textMaxNum?.Text ?? string.Empty;
+
+    public string NowNumText => m_textNowNum?.Text ?? string.Empty;
+
+    public string CostText => m_textUseMoney?.Text ?? string.Empty;
+
+    public bool CostShown => m_textUseMoney?.GameObject.ActiveSelf ?? false;
+
+    public BattleRollSkillEventParam? RollData => m_battleRollSkillEventData;
+
+    /// <summary>The ladder row of the next re-roll; without one the price is hidden (and the editor asserts).</summary>
+    public static LadderPriceConfig? GetLadder()
+    {
+        int id = ParamConfigMgr.Instance.GetIntParam(FuncIdDef.XyRandSkillLadderPriceID);
+        LadderPriceConfig? row = LadderPriceCfgMgr.Instance.GetLadderPriceCfg(id, EndlessDataMgr.Instance.RandomSkillCount + 1);
+        if (row == null)
+            QLogger.Warning("Ladder cfg is null. funcIdDef is : {0}", FuncIdDef.XyRandSkillLadderPriceID);
+        return row;
+    }
+
+    protected override void RegisterEvent() =>
+        AddUIEvent(IXiangYangUI_Event.OnNotifyEndlessReRandomSkillSuccess, OnReRandomSuccess);
+
+    protected override void OnCreate()
+    {
+        ShowPrice(GetLadder());
+        TextConfigMgr text = TextConfigMgr.Instance;
+        if (m_textSubTitle != null)
+            m_textSubTitle.Text = text.GetText(ID_LABEL_ENDLESS_RANDOM_SKILL_SUB_TITLE);
+        if (m_textMaxNum != null)
+            m_textMaxNum.Text = text.GetText(ID_LABEL_ENDLESS_WAVE, EndlessDataMgr.Instance.HistoryBestWave);
+        if (m_textNowNum != null)
+            m_textNowNum.Text = text.GetText(ID_LABEL_ENDLESS_WAVE, EndlessDataMgr.Instance.CurrentEnterWave);
+    }
+
+    private void ShowPrice(LadderPriceConfig? row)
+    {
+        m_imgUseIcon?.GameObject.SetActive(row != null);
+        m_textUseMoney?.GameObject.SetActive(row != null);
+        if (m_textUseMoney != null)
+            m_textUseMoney.Text = row?.CurrencyNum.ToString(CultureInfo.InvariantCulture) ?? string.Empty;
+        if (row != null)
+            UICommonCfg.SetSprite(m_imgUseIcon, UICommonCfg.GetCurrencyIconName((CurrencyType)row.CurrencyType, false), false);
+    }
+
+    /// <summary>A later roll replaces only the skills: the countdown started by the first one runs on.</summary>
+    public void Init(BattleRollSkillEventParam data)
+    {
+        m_battleRollSkillEventData = data;
+        if (!m_inited)
+        {
+            m_inited = true;
+            int configured = ParamConfigMgr.Instance.GetIntParam(FuncIdDef.EndlessCountTime);
+            m_autoTimerNum = configured == 0 ? DefaultCountdown : configured;
+            GameTimerMgr.Instance.CreateLoopTimer(ref m_gameTimer, "EndlessStartSkillUI", 1f, OnCountdown);
+            SetCountdownText();
+        }
+        UpdateSkillList();
+    }
+
+    // How a rolled battle item becomes a library row is not settled, so both lists stay empty.
+    private void UpdateSkillList()
+    {
+        m_attSkillList.Clear();
+        m_defSkillList.Clear();
+        Fill(m_attSkillItemList, m_attSkillList, m_rectAttackItemRoot);
+        Fill(m_defSkillItemList, m_defSkillList, m_rectDefendItemRoot);
+    }
+
+    private readonly List<EndlessSkillItem> m_attSkillItemList = [];
+    private readonly List<EndlessSkillItem> m_defSkillItemList = [];
+
+    public IReadOnlyList<EndlessSkillItem> AttackItems => m_attSkillItemList;
+
+    private void Fill(List<EndlessSkillItem> items, List<RandomSkillLibraryConfig> rows, GameObject? root)
+    {
+        AdjustIconNum(items, rows.Count, root?.Transform);
+        for (int i = 0; i < items.Count && i < rows.Count; i++)
+            items[i].SetData(rows[i]);
+    }
+
+    private void SetCountdownText()
+    {
+        if (m_textAutoStartTime != null)
+            m_textAutoStartTime.Text = TextConfigMgr.Instance.GetText(ID_TIPS_WUJIN_AUTO_START_TIMER, m_autoTimerNum);
+    }
+
+    private void OnCountdown()
+    {
+        m_autoTimerNum--;
+        if (m_autoTimerNum <= 0)
+        {
+            GameTimerMgr.Instance.DestroyTimer(ref m_gameTimer);
+            OnClickStartBtn();
+            return;
+        }
+        SetCountdownText();
+    }
+
+    /// <summary>Without a price row there is nothing to check or pay, so nothing is sent.</summary>
+    public void OnClickRefreshBtn()
+    {
+        LadderPriceConfig? row = GetLadder();
+        if (row != null && CheckCurrencyEnough((CurrencyType)row.CurrencyType, unchecked((uint)row.CurrencyNum)) && ReRandomReq())
+            m_countAtReRoll = EndlessDataMgr.Instance.RandomSkillCount;
+    }
+
+    // The protocol records the server's count even for a refused re-roll; a count that did not grow was not paid,
+    // so the battle is not asked to roll again for free.
+    private void OnReRandomSuccess()
+    {
+        ShowPrice(GetLadder());
+        int count = EndlessDataMgr.Instance.RandomSkillCount;
+        if (m_countAtReRoll >= 0 && count <= m_countAtReRoll)
+            return;
+        m_countAtReRoll = -1;
+        BattleModeCommands.ReSelectRandomSkill(count);
+    }
+
+    public void OnClickRestartBtn()
+    {
+        EndlessDataMgr.Instance.CurrentEnterWave = 0;
+        Close();
+        BattleModeCommands.ReSetWaveStartPlay(1);
+    }
+
+    public void OnClickStartBtn()
+    {
+        EndlessDataMgr.Instance.CurrentEnterWave--;
+        Close();
+        BattleModeCommands.ReSetWaveStartPlay(0);
+    }
+
+    protected override void OnDestroy() => GameTimerMgr.Instance.DestroyTimer(ref m_gameTimer);
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Client.BattleSession.Pvp;
+using Client.Framework.Events;
+using Client.UI.Framework;
+using Engine;
+
+namespace Client.Features.Pvp;
+
+/// <summary>The season-end rewards of every division, lowest first, with the player's current division marked.</summary>
+public sealed class PvpAwardShowPageUI : ChildPageBase
+{
+    public static readonly Vector3 ShownPos = new(0, -40, 0);
+
+    private Transform? m_tfContent;
+    private readonly List<PvpAwardShowPageUIItem> m_pvpAwardItems = new();
+
+    public IReadOnlyList<PvpAwardShowPageUIItem> Items => m_pvpAwardItems;
+
+    protected override void ScriptGenerator()
+    {
+        m_tfContent = FindChild("Viewport/m_tfContent");
+        FindChild("Viewport/m_tfContent/m_goItem")?.GameObject.SetActive(false);
+    }
+
+    protected override void RegisterEvent() => AddUIEvent(IPvpUI_Event.PvpAwardDataChange, Init);
+
+    protected override void OnCreate() => Init();
+
+    public override void OnPageShowed(int oldShowType, int newShowType)
+    {
+        base.OnPageShowed(oldShowType, newShowType);
+        if (sceneObject != null)
+            sceneObject.Transform.LocalPosition = ShownPos;
+    }
+
+    public void Init()
+    {
+        List<CSPvpAwardDivisionCfgEntry> rows = PvpDataMgr.Instance.GetSaijiAwardcfg();
+        AdjustIconNum(m_pvpAwardItems, rows.Count, m_tfContent);
+        for (int i = 0; i < m_pvpAwardItems.Count && i < rows.Count; i++)
+            m_pvpAwardItems[i].SetValue(rows[i]);
+    }
+}

@@ -1,0 +1,42 @@
+using Client.BattleSession.Pvp;
+using Client.UI.Common.Config;
+using Client.UI.Common.Reward;
+using Client.UI.Framework;
+using Engine;
+using Engine.UI.Graphics;
+
+namespace Client.Features.Pvp;
+
+/// <summary>One division's season-end rewards.</summary>
+public sealed class PvpAwardShowPageUIItem : UIEventItem<PvpAwardShowPageUIItem>
+{
+    private Image? m_imgDuanwei;
+    private GameObject? m_goCurDuanwei;
+    private Transform? m_tfAwardNode;
+    private readonly List<RewardItemEx> m_resAwardPanels = new();
+
+    public bool IsCurrentShown => m_goCurDuanwei?.ActiveSelf ?? false;
+
+    public string IconSprite { get; private set; } = string.Empty;
+
+    public IReadOnlyList<RewardItemEx> Rewards => m_resAwardPanels;
+
+    protected override void ScriptGenerator()
+    {
+        m_imgDuanwei = FindChildComponent<Image>("m_imgDuanwei");
+        m_goCurDuanwei = FindChild("m_goCurDuanwei")?.GameObject;
+        m_tfAwardNode = FindChild(PvpAwardPanel.AwardNodePath);
+        FindChild(PvpAwardPanel.RewardTemplatePath)?.GameObject.SetActive(false);
+    }
+
+    public void SetValue(CSPvpAwardDivisionCfgEntry entry)
+    {
+        if (PvpConfigMgr.Instance.GetPvpDivisionCfgById(unchecked((int)entry.DivisionID)) is { } division)
+        {
+            IconSprite = division.Icon;
+            UICommonCfg.SetSprite(m_imgDuanwei, division.Icon, false);
+        }
+        m_goCurDuanwei?.SetActive(entry.DivisionID == unchecked((uint)PvpDataMgr.Instance.GetCurDivisionID()));
+        PvpAwardPanel.Fill(this, m_resAwardPanels, m_tfAwardNode, entry.BootyAwardList);
+    }
+}

@@ -1,0 +1,80 @@
+using Client.BattleSession.Pvp;
+using Client.Framework.Events;
+using Client.Framework.Text;
+using Client.UI.Common;
+using Client.UI.Framework;
+using Engine;
+using Engine.UI.Controls;
+using Engine.UI.Graphics;
+
+namespace Client.Features.Pvp;
+
+/// <summary>The PvP rewards in three tabs: season battle counts, divisions, and the season-end table that is only shown.</summary>
+public sealed class PvpAwardUI : UIWindow
+{
+    // The claim-all of this window covers the two claimable tabs.
+    private static readonly byte[] QuickGetTypes = [PvpNetMsgMgr.AwardTypeDivision, PvpNetMsgMgr.AwardTypeSeasonBattle];
+
+    private Transform? m_tfScrollViewRoot;
+    private Transform? m_tfTabNode;
+    private GameObject? m_goBtnNode;
+    private Button? m_btnQuickGet;
+    private Button? m_btnClose;
+    private SwitchPageMgr? m_switchPageMgr;
+    private bool m_isCanget;
+
+    public SwitchPageMgr? Pages => m_switchPageMgr;
+
+    public bool IsCanGet => m_isCanget;
+
+    public bool IsButtonNodeShown => m_goBtnNode?.ActiveSelf ?? false;
+
+    public bool IsQuickGetGrey => m_btnQuickGet?.GameObject.GetComponent<Client.UI.Effects.UIImageEffect>()?.IsGray ?? false;
+
+    protected override void ScriptGenerator()
+    {
+        m_tfScrollViewRoot = FindChild("InfoPanel/m_tfScrollViewRoot");
+        m_tfTabNode = FindChild("m_tfTabNode");
+        m_goBtnNode = FindChild("m_goBtnNode")?.GameObject;
+        m_btnQuickGet = FindChildComponent<Button>("m_goBtnNode/m_btnQuickGet");
+        m_btnClose = FindChildComponent<Button>("ImageTitle/m_btnClose");
+        m_btnQuickGet?.OnClick.AddListener(OnClickQuickGetBtn);
+        m_btnClose?.OnClick.AddListener(Close);
+    }
+
+    protected override void RegisterEvent() => AddUIEvent(IPvpUI_Event.PvpAwardDataChange, SetRedNode);
+
+    protected override void OnCreate()
+    {
+        m_switchPageMgr = new SwitchPageMgr(m_tfTabNode, m_tfScrollViewRoot, this);
+        m_switchPageMgr.BindChildPage<PvpAwardPageUI>((int)PvpAwardUIType.eHuoYueAward, (int)TextDefine.ID_LABEL_PVP_TAB_HUOYUE);
+        m_switchPageMgr.BindChildPage<PvpAwardPageUI>((int)PvpAwardUIType.eDuwanWeiAward, (int)TextDefine.ID_LABEL_PVP_TAB_DUANWEI);
+        m_switchPageMgr.BindChildPage<PvpAwardShowPageUI>((int)PvpAwardUIType.eSaijiAward, (int)TextDefine.ID_LABEL_PVP_TAB_SAIJI);
+        m_switchPageMgr.CreatTabByType<SwitchTabItem>((int)PvpAwardUIType.eHuoYueAward, true);
+        m_switchPageMgr.AddSwitchAction(SwitchPage);
+        SetRedNode();
+    }
+
+    public void SetRedNode()
+    {
+        SetQuickGetBtn();
+        if (m_switchPageMgr == null)
+            return;
+        PvpDataMgr data = PvpDataMgr.Instance;
+        m_switchPageMgr.SetTabRedNode((int)PvpAwardUIType.eSaijiAward, false);
+        m_switchPageMgr.SetTabRedNode((int)PvpAwardUIType.eHuoYueAward, data.HuoYueAwardIsNeedRed());
+        m_switchPageMgr.SetTabRedNode((int)PvpAwardUIType.eDuwanWeiAward, data.DuanweiAwardIsNeedRed());
+    }
+
+    private void SetQuickGetBtn()
+    {
+        m_isCanget = PvpDataMgr.Instance.DuanweiAwardIsNeedRed() || PvpDataMgr.Instance.HuoYueAwardIsNeedRed();
+        UISpriteHelper.SetGray(m_btnQuickGet?.GameObject.GetComponent<Image>(), !m_isCanget);
+    }
+
+    /// <summary>The season-end tab only shows its table, so it has no claim-all.</summary>
+    public void SwitchPage(int oldPage, int newPage) => m_goBtnNode?.SetActive(newPage != (int)PvpAwardUIType.eSaijiAward);
+
+    /// <summary>Sent even when grey: the server decides what can be claimed.</summary>
+    public void OnClickQuickGetBtn() => PvpNetMsgMgr.Instance.PvpAllAwardReq(QuickGetTypes);
+}

@@ -1,0 +1,57 @@
+using Client.BattleSession.Pvp;
+using Client.Framework.Events;
+using Client.UI.Common;
+using Client.UI.Framework;
+using Engine;
+using Engine.UI.Controls;
+using Engine.UI.Graphics;
+
+namespace Client.Features.Pvp;
+
+/// <summary>Today's PvP goals with their rewards; the claim-all asks only when something can be claimed.</summary>
+public sealed class PvpDailyAwardUI : UIWindow
+{
+    private static readonly byte[] QuickGetTypes = [PvpNetMsgMgr.AwardTypeDaily];
+
+    private Transform? m_tfContent;
+    private Button? m_btnClose;
+    private Button? m_btnQuickGet;
+    private readonly List<PvpDailyAwardUIItem> m_pvpDailyAwardUIItems = new();
+    private bool m_isCanget;
+
+    public IReadOnlyList<PvpDailyAwardUIItem> Items => m_pvpDailyAwardUIItems;
+
+    public bool IsCanGet => m_isCanget;
+
+    public bool IsQuickGetGrey => m_btnQuickGet?.GameObject.GetComponent<Client.UI.Effects.UIImageEffect>()?.IsGray ?? false;
+
+    protected override void ScriptGenerator()
+    {
+        m_tfContent = FindChild("awardPanel/Viewport/m_tfContent");
+        m_btnClose = FindChildComponent<Button>("BtnNode/m_btnClose");
+        m_btnQuickGet = FindChildComponent<Button>("BtnNode/m_btnQuickGet");
+        FindChild("awardPanel/Viewport/m_tfContent/m_goItem")?.GameObject.SetActive(false);
+        m_btnClose?.OnClick.AddListener(Close);
+        m_btnQuickGet?.OnClick.AddListener(OnClickQuickGetBtn);
+    }
+
+    protected override void RegisterEvent() => AddUIEvent(IPvpUI_Event.PvpAwardDataChange, Init);
+
+    protected override void OnCreate() => Init();
+
+    public void Init()
+    {
+        List<CSPvpAwardDailyBattleCfgEntry> rows = PvpDataMgr.Instance.GetPvpDailyAwardcfg();
+        AdjustIconNum(m_pvpDailyAwardUIItems, rows.Count, m_tfContent);
+        for (int i = 0; i < m_pvpDailyAwardUIItems.Count && i < rows.Count; i++)
+            m_pvpDailyAwardUIItems[i].SetValue(rows[i]);
+        m_isCanget = PvpDataMgr.Instance.DailyAwardIsNeedRed();
+        UISpriteHelper.SetGray(m_btnQuickGet?.GameObject.GetComponent<Image>(), !m_isCanget);
+    }
+
+    public void OnClickQuickGetBtn()
+    {
+        if (m_isCanget)
+            PvpNetMsgMgr.Instance.PvpAllAwardReq(QuickGetTypes);
+    }
+}

@@ -1,0 +1,114 @@
+using System.Globalization;
+using Client.BattleSession.Pvp;
+using Client.Framework.Log;
+using Client.Framework.Text;
+using Client.Protocol.Records;
+using Client.UI.Common;
+using Client.UI.Common.Reward;
+using Client.UI.Framework;
+using Engine;
+using Engine.UI.Controls;
+using Engine.UI.Graphics;
+using Engine.UI.Text;
+
+namespace Client.Features.Pvp;
+
+/// <summary>One daily award row: progress towards its target, its rewards and the get button.</summary>
+public sealed class PvpDailyAwardUIItem : UIWindowWidget
+{
+    private Label? m_textTitle;
+    private Slider? m_sliderProgress;
+    private Label? m_textProgress;
+    private Button? m_btnGet;
+    private Label? m_textGet;
+    private GameObject? m_goAwarded;
+    private CSPvpAwardDailyBattleCfgEntry? m_curEntry;
+    private CSBootyAwardList? m_curBootyList;
+    private bool m_isAwarded;
+    private bool m_isCanGet;
+    private Transform? m_tfAwardNode;
+    private readonly List<RewardItemEx> m_resAwardPanels = new();
+
+    public string TitleText => m_textTitle?.Text ?? string.Empty;
+
+    public string ProgressText => m_textProgress?.Text ?? string.Empty;
+
+    public float Progress => m_sliderProgress?.Value ?? 0;
+
+    public string GetText => m_textGet?.Text ?? string.Empty;
+
+    public bool IsGetShown => m_btnGet?.GameObject.ActiveSelf ?? false;
+
+    public bool IsAwardedShown => m_goAwarded?.ActiveSelf ?? false;
+
+    public CSBootyAwardList? Awards => m_curBootyList;
+
+    public IReadOnlyList<RewardItemEx> Rewards => m_resAwardPanels;
+
+    protected override void ScriptGenerator()
+    {
+        m_textTitle = FindChildComponent<Label>("ImageTitle/m_textTitle");
+        m_sliderProgress = FindChildComponent<Slider>("m_sliderProgress");
+        m_textProgress = FindChildComponent<Label>("m_sliderProgress/m_textProgress");
+        m_btnGet = FindChildComponent<Button>("BtnNode/m_btnGet");
+        m_textGet = FindChildComponent<Label>("BtnNode/m_btnGet/m_textGet");
+        m_goAwarded = FindChild("BtnNode/m_goAwarded")?.GameObject;
+        m_tfAwardNode = FindChild(PvpAwardPanel.AwardNodePath);
+        FindChild(PvpAwardPanel.RewardTemplatePath)?.GameObject.SetActive(false);
+        m_btnGet?.OnClick.AddListener(OnClickGetBtn);
+    }
+
+    public void SetValue(CSPvpAwardDailyBattleCfgEntry row)
+    {
+        m_curEntry = row;
+        PvpDataMgr data = PvpDataMgr.Instance;
+        int current = data.GetPvpAwardDailyDataCnt(row);
+        if (m_textTitle != null)
+            m_textTitle.Text = Title(row.FuncName, current, row.FuncVal);
+        m_curBootyList = row.BootyAwardList;
+        m_isAwarded = data.DailyAwardIsGet(row);
+        m_isCanGet = data.DailyAwardIsCanGet(row);
+        if (m_sliderProgress != null)
+        {
+            m_sliderProgress.Value = row.FuncVal == 0 ? 1f : (float)((double)current / row.FuncVal);
+            m_sliderProgress.GameObject.SetActive(!m_isAwarded);
+        }
+        if (m_textProgress != null)
+            m_textProgress.Text = current.ToString(CultureInfo.InvariantCulture) + "/" + row.FuncVal.ToString(CultureInfo.InvariantCulture);
+        InitItem();
+        PvpAwardPanel.Fill(this, m_resAwardPanels, m_tfAwardNode, m_curBootyList);
+    }
+
+    /// <summary>
+    /// The row's title is a format text from the server: a malformed placeholder shows the text as it came rather
+    /// than failing the window.
+    /// </summary>
+    public static string Title(string funcName, int current, uint target)
+    {
+        try
+        {
+            return string.Format(CultureInfo.InvariantCulture, funcName, current, target);
+        }
+        catch (FormatException)
+        {
+            QLogger.Warning("pvp daily award title '{0}' is not a valid format", funcName);
+            return funcName;
+        }
+    }
+
+    public void OnClickGetBtn()
+    {
+        if (m_curEntry == null || !m_isCanGet)
+            return;
+        PvpNetMsgMgr.Instance.SendPvpGetAwardReq(PvpNetMsgMgr.AwardTypeDaily, unchecked((uint)m_curEntry.PvpDailyFuncID), m_curEntry.FuncVal);
+    }
+
+    private void InitItem()
+    {
+        m_btnGet?.GameObject.SetActive(!m_isAwarded);
+        m_goAwarded?.SetActive(m_isAwarded);
+        if (m_textGet != null)
+            m_textGet.Text = TextConfigMgr.Instance.GetText(m_isCanGet ? TextDefine.ID_LABEL_ACHIEVE_GET : TextDefine.ID_LABEL_ACHIEVE_UNDONE);
+        UISpriteHelper.SetGray(m_btnGet?.GameObject.GetComponent<Image>(), !m_isCanGet);
+    }
+}

@@ -1,0 +1,41 @@
+using Client.BattleSession.Pvp;
+using Client.UI.Common.Config;
+using Client.UI.Framework;
+using Engine.UI.Graphics;
+using Engine.UI.Text;
+
+namespace Client.Features.Pvp;
+
+/// <summary>The popup for a new best division: its badge and name.</summary>
+public sealed class PvpDivisionUpUI : UIWindow
+{
+    private Image? m_imgDiovisionIcon;
+    private Label? m_textDivisionName;
+
+    public string NameText => m_textDivisionName?.Text ?? string.Empty;
+
+    public string IconSprite { get; private set; } = string.Empty;
+
+    public override ModalType GetModalType() => ModalType.NormalHaveClose;
+
+    protected override void ScriptGenerator()
+    {
+        m_imgDiovisionIcon = FindChildComponent<Image>("ImageBG/m_imgDiovisionIcon");
+        m_textDivisionName = FindChildComponent<Label>("ImageBG/m_textDivisionName");
+    }
+
+    /// <summary>A division without a row closes the popup at once.</summary>
+    public void Init(int divisionId)
+    {
+        if (PvpConfigMgr.Instance.GetPvpDivisionCfgById(divisionId) is not { } cfg)
+        {
+            Close();
+            return;
+        }
+        IconSprite = cfg.Icon;
+        if (m_imgDiovisionIcon != null)
+            UICommonCfg.SetSprite(m_imgDiovisionIcon, cfg.Icon, false);
+        if (m_textDivisionName != null)
+            m_textDivisionName.Text = cfg.Name;
+    }
+}

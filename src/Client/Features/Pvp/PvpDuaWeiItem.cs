@@ -1,0 +1,52 @@
+using Client.BattleSession.Pvp;
+using Client.Framework.Text;
+using Client.UI.Common.Config;
+using Client.UI.Framework;
+using Engine.UI.Graphics;
+using Engine.UI.Text;
+
+namespace Client.Features.Pvp;
+
+/// <summary>One division of the division list: badge, name and what it takes, by its rank range.</summary>
+public sealed class PvpDuaWeiItem : UIWindowWidget
+{
+    private Image? m_imgDuanwei;
+    private Label? m_textDuanwei;
+    private Label? m_textDesc;
+
+    public string NameText => m_textDuanwei?.Text ?? string.Empty;
+
+    public string DescText => m_textDesc?.Text ?? string.Empty;
+
+    protected override void ScriptGenerator()
+    {
+        m_imgDuanwei = FindChildComponent<Image>("m_imgDuanwei");
+        m_textDuanwei = FindChildComponent<Label>("m_textDuanwei");
+        m_textDesc = FindChildComponent<Label>("m_textDesc");
+    }
+
+    public void SetValue(PvpDivisionConfig cfg)
+    {
+        if (m_imgDuanwei != null)
+            UICommonCfg.SetSprite(m_imgDuanwei, cfg.Icon, false);
+        if (m_textDuanwei != null)
+            m_textDuanwei.Text = cfg.Name;
+        if (m_textDesc != null && Desc(cfg) is { } desc)
+            m_textDesc.Text = desc;
+    }
+
+    /// <summary>The description of a rank range; null for a combination the texts do not cover (negative ranks).</summary>
+    public static string? Desc(PvpDivisionConfig cfg)
+    {
+        TextConfigMgr t = TextConfigMgr.Instance;
+        if (cfg.MinRank == 0 && cfg.MaxRank == 0)
+            return t.GetText(TextDefine.ID_LABEL_PVP_DUANWEI_SCORE1, cfg.MinScore, cfg.MaxScore);
+        if (cfg.MinRank == 0 && cfg.MaxRank >= 1)
+            return t.GetText(TextDefine.ID_LABEL_PVP_DUANWEI_SCORE2, cfg.MinScore, cfg.MaxRank);
+        if (cfg.MinRank >= 1 && cfg.MaxRank >= 1 && cfg.MinRank != cfg.MaxRank)
+            return t.GetText(TextDefine.ID_LABEL_PVP_DUANWEI_SCORE3, cfg.MinScore, cfg.MinRank, cfg.MaxRank);
+        if (cfg.MinRank >= 1 && cfg.MinRank == cfg.MaxRank)
+            return t.GetText(TextDefine.ID_LABEL_PVP_DUANWEI_SCORE4, cfg.MinScore, cfg.MinRank);
+        return null;
+    }
+}

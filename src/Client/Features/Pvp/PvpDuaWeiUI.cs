@@ -1,0 +1,33 @@
+using Client.BattleSession.Pvp;
+using Client.UI.Framework;
+using Engine;
+using Engine.UI.Controls;
+
+namespace Client.Features.Pvp;
+
+/// <summary>Every division, lowest first, with what each takes.</summary>
+public sealed class PvpDuaWeiUI : UIWindow
+{
+    private readonly List<PvpDuaWeiItem> m_items = new();
+    private Button? m_btnClose;
+    private Transform? m_tfContent;
+
+    public IReadOnlyList<PvpDuaWeiItem> Items => m_items;
+
+    protected override void ScriptGenerator()
+    {
+        m_btnClose = FindChildComponent<Button>("ImageBg/m_btnClose");
+        m_tfContent = FindChild("ScrollView/Viewport/m_tfContent");
+        m_btnClose?.OnClick.AddListener(Close);
+        // The row template in the layout stands for the rows made from the row widget's own template.
+        FindChild("ScrollView/Viewport/m_tfContent/m_itemDuanWeiInfo")?.GameObject.SetActive(false);
+    }
+
+    protected override void OnCreate()
+    {
+        List<PvpDivisionConfig> divisions = PvpConfigMgr.Instance.GetPvpDivisionList();
+        AdjustIconNum(m_items, divisions.Count, m_tfContent);
+        for (int i = 0; i < m_items.Count && i < divisions.Count; i++)
+            m_items[i].SetValue(divisions[i]);
+    }
+}

@@ -1,0 +1,64 @@
+using System.Globalization;
+using Client.BattleSession.Pvp;
+using Client.UI.Common.Config;
+using Client.UI.Framework;
+using Engine;
+using Engine.UI.Graphics;
+using Engine.UI.Text;
+
+namespace Client.Features.Pvp;
+
+/// <summary>One past battle: a medal for the first three places, the place as a number otherwise.</summary>
+public sealed class PvpFightHistoryUIItem : UIWindowWidget
+{
+    private Image? m_imgRankQs;
+    private GameObject? m_imgRankNormal;
+    private Label? m_textRankNum;
+    private Label? m_textSkillCount;
+    private Label? m_textDiedCount;
+    private Label? m_textJiFen;
+
+    public bool IsMedalShown => m_imgRankQs?.GameObject.ActiveSelf ?? false;
+
+    public bool IsRankNumShown => m_imgRankNormal?.ActiveSelf ?? false;
+
+    public string RankText => m_textRankNum?.Text ?? string.Empty;
+
+    public string ScoreText => m_textJiFen?.Text ?? string.Empty;
+
+    public string KillText => m_textSkillCount?.Text ?? string.Empty;
+
+    protected override void ScriptGenerator()
+    {
+        m_imgRankQs = FindChildComponent<Image>("RankInfo/m_imgRankQs");
+        m_imgRankNormal = FindChild("RankInfo/m_imgRankNormal")?.GameObject;
+        m_textRankNum = FindChildComponent<Label>("RankInfo/m_imgRankNormal/m_textRankNum");
+        m_textSkillCount = FindChildComponent<Label>("OtherInfo/FigntInfo/m_textSkillCount");
+        m_textDiedCount = FindChildComponent<Label>("OtherInfo/FigntInfo/m_textDiedCount");
+        m_textJiFen = FindChildComponent<Label>("OtherInfo/m_textJiFen");
+    }
+
+    public void SetValue(CsPvpHisBattleDataEntry entry)
+    {
+        m_imgRankQs?.GameObject.SetActive(entry.Rank < 4);
+        m_imgRankNormal?.SetActive(entry.Rank > 3);
+        if (m_imgRankQs != null)
+            UICommonCfg.SetSprite(m_imgRankQs, UICommonCfg.GetRankImg(entry.Rank), false);
+        if (m_textRankNum != null)
+            m_textRankNum.Text = entry.Rank.ToString(CultureInfo.InvariantCulture);
+        if (m_textSkillCount != null)
+            m_textSkillCount.Text = entry.KillCnt.ToString(CultureInfo.InvariantCulture);
+        if (m_textDiedCount != null)
+            m_textDiedCount.Text = entry.DiedCnt.ToString(CultureInfo.InvariantCulture);
+        if (m_textJiFen != null)
+            m_textJiFen.Text = ScoreLine(entry.Score, entry.ScoreDelta);
+    }
+
+    /// <summary>The score before the battle and the change; a gain is shown green with its sign.</summary>
+    public static string ScoreLine(int score, int delta)
+    {
+        string before = unchecked(score - delta).ToString(CultureInfo.InvariantCulture);
+        string change = delta.ToString(CultureInfo.InvariantCulture);
+        return delta < 1 ? before + " (" + change + ")" : before + " (<color=#30AB6D>+" + change + "</color>)";
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Client.BattleSession.Pvp;
+using Client.Framework.Time;
+using Client.UI.Common.Config;
+using Client.UI.Framework;
+using Engine.UI.Controls;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
+using Engine.UI.Text;
+using Engine.UI.Tweens;
+
+namespace Client.Features.Pvp;
+
+/// <summary>The always-on-top bar with the matching time and a cancel button; it slides out and back on its state button.</summary>
+public sealed class PvpMatchTipUI : UIWindow
+{
+    public const string SpriteHidden = "zb_icon_zhanji";
+    public const string SpriteShown = "zb_img_yincang";
+    public const float SlideTime = 0.15f;
+    public static readonly Vector3 ShownPos = new(155, 0, 0);
+    public static readonly Vector3 HiddenPos = new(320, 0, 0);
+
+    private RectTransform? m_tfMatchingNode;
+    private Label? m_textPvpMatchTime;
+    private Button? m_btnCancelMatch;
+    private Button? m_btnShowState;
+    private Image? m_imgBtnState;
+    private bool m_isShow;
+
+    public bool IsShow => m_isShow;
+
+    public string TimeText => m_textPvpMatchTime?.Text ?? string.Empty;
+
+    /// <summary>The state button's sprite name as last set.</summary>
+    public string StateSprite { get; private set; } = string.Empty;
+
+    public override UIWindowType GetWindowType() => UIWindowType.WindowTop;
+
+    public override ModalType GetModalType() => ModalType.NoneType;
+
+    public override bool IsFixedUI() => true;
+
+    protected override void ScriptGenerator()
+    {
+        m_tfMatchingNode = FindChildComponent<RectTransform>("m_tfMatchingNode");
+        m_textPvpMatchTime = FindChildComponent<Label>("m_tfMatchingNode/bg/m_textPvpMatchTime");
+        m_btnCancelMatch = FindChildComponent<Button>("m_tfMatchingNode/bg/m_btnCancelMatch");
+        m_btnShowState = FindChildComponent<Button>("m_tfMatchingNode/m_btnShowState");
+        m_imgBtnState = FindChildComponent<Image>("m_tfMatchingNode/m_btnShowState/m_imgBtnState");
+        m_btnCancelMatch?.OnClick.AddListener(OnClickCancelMatchBtn);
+        m_btnShowState?.OnClick.AddListener(OnClickShowStateBtn);
+    }
+
+    public void Init()
+    {
+        m_isShow = false;
+        if (m_tfMatchingNode != null)
+            m_tfMatchingNode.AnchoredPosition = Vector2.Zero;
+        SetStateSprite(SpriteHidden);
+    }
+
+    public void OnClickCancelMatchBtn()
+    {
+        PvpNetMsgMgr.Instance.PvpCancelMatchReq();
+        Close();
+    }
+
+    public void OnClickShowStateBtn()
+    {
+        m_isShow = !m_isShow;
+        if (m_tfMatchingNode != null)
+            Tweens.MoveLocal(m_tfMatchingNode.GameObject, m_isShow ? ShownPos : HiddenPos, SlideTime);
+        SetStateSprite(m_isShow ? SpriteShown : SpriteHidden);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!m_isShow || m_textPvpMatchTime == null || !PvpSys.HasInstance)
+            return;
+        PvpSys sys = PvpSys.Instance;
+        int seconds = sys.GetPvpMatchAddTime();
+        if (PvpSys.IsMatching(sys.MatchState) && seconds > 0)
+            m_textPvpMatchTime.Text = TimeUtil.GetFormatTime(seconds, FormatTimeType.MinSecType, " : ");
+    }
+
+    private void SetStateSprite(string sprite)
+    {
+        StateSprite = sprite;
+        if (m_imgBtnState != null)
+            UICommonCfg.SetSprite(m_imgBtnState, sprite, false);
+    }
+}

@@ -1,0 +1,153 @@
+using Base.Statics;
+using Client.BattleSession.Pvp;
+using Client.Framework.App;
+using Client.Framework.Events;
+using Client.Framework.Text;
+using Client.Framework.Time;
+using Client.Session;
+using Client.UI.Framework;
+using Engine;
+using Engine.UI.Controls;
+using Engine.UI.Text;
+
+namespace Client.Features.Pvp;
+
+/// <summary>
+/// The formed team's heads with their ready marks and the confirmation countdown. The player confirms or cancels;
+/// the window closes when the status falls back to FREE or INIT.
+/// </summary>
+public sealed class PvpMatchWaitReadyUI : UIWindow
+{
+    public const int HeadCount = 6;
+    public const string TimerName = "PvpMatchWaitReadyUI";
+
+    private readonly List<PvpMatchWaitReadyUIHeadItem> m_headList = new();
+    private GameObject? m_goBtnNode;
+    private Button? m_btnConfirm;
+    private Button? m_btnCanle;
+    private Label? m_textBtnCanle;
+    private GameObject? m_goReadyTipsNode;
+    private Label? m_textReadyNum;
+    private GameTimer? m_gameTimer;
+    private MatchTeamPlayerStatus m_selfStatus = MatchTeamPlayerStatus.MATCH_TEAM_PLAYER_STATUS_TEAM_NOT_CONFIRM;
+
+    public IReadOnlyList<PvpMatchWaitReadyUIHeadItem> Heads => m_headList;
+
+    public string CancelText => m_textBtnCanle?.Text ?? string.Empty;
+
+    public string ReadyText => m_textReadyNum?.Text ?? string.Empty;
+
+    public bool IsButtonNodeShown => m_goBtnNode?.ActiveSelf ?? false;
+
+    public bool IsReadyTipsShown => m_goReadyTipsNode?.ActiveSelf ?? false;
+
+    private static readonly Func<ulong> s_dataCentreRole =
+        static () => DataCenterSys.HasInstance ? DataCenterSys.Instance.CurPlayerData?.roleid ?? 0 : 0;
+
+    static PvpMatchWaitReadyUI() => StaticState.Track(typeof(PvpMatchWaitReadyUI), static () => CurrentRoleId = s_dataCentreRole);
+
+    /// <summary>The current player's role; the data centre's player unless a test sets another.</summary>
+    public static Func<ulong> CurrentRoleId { get; set; } = s_dataCentreRole;
+
+    protected override void ScriptGenerator()
+    {
+        m_goBtnNode = FindChild("Context/m_goBtnNode")?.GameObject;
+        m_btnConfirm = FindChildComponent<Button>("Context/m_goBtnNode/m_btnConfirm");
+        m_btnCanle = FindChildComponent<Button>("Context/m_goBtnNode/m_btnCanle");
+        m_textBtnCanle = FindChildComponent<Label>("Context/m_goBtnNode/m_btnCanle/m_textBtnCanle");
+        m_goReadyTipsNode = FindChild("Context/m_goReadyTipsNode")?.GameObject;
+        m_textReadyNum = FindChildComponent<Label>("Context/m_goReadyTipsNode/Image/m_textReadyNum");
+        m_btnConfirm?.OnClick.AddListener(OnClickConfirmBtn);
+        m_btnCanle?.OnClick.AddListener(OnClickCanleBtn);
+    }
+
+    protected override void BindMemberProperty()
+    {
+        for (int i = 1; i <= HeadCount; i++)
+        {
+            if (FindChild("Context/m_tfPlayerIconRoot/m_itemPlayer" + i)?.GameObject is { } go && CreateWidget<PvpMatchWaitReadyUIHeadItem>(go) is { } head)
+                m_headList.Add(head);
+        }
+    }
+
+    protected override void RegisterEvent()
+    {
+        AddUIEvent(IPvpLogic_Event.OnPvpMatchTeamPlayerStateChange, OnTeamStateChange);
+        AddUIEvent<MatchPlayerStatus, MatchPlayerStatus>(IPvpLogic_Event.OnPvpMatchStateChange, OnMatchStateChange);
+    }
+
+    protected override void OnCreate()
+    {
+        RefreshCancelText();
+        GameTimerMgr.Instance.CreateLoopTimer(ref m_gameTimer, TimerName, 1f, RefreshCancelText);
+    }
+
+    protected override void OnDestroy() => GameTimerMgr.Instance.DestroyTimer(ref m_gameTimer);
+
+    public void InitData(List<PvpMatchPlayerData> players)
+    {
+        ulong self = CurrentRoleId();
+        for (int i = 0; i < m_headList.Count; i++)
+        {
+            PvpMatchWaitReadyUIHeadItem head = m_headList[i];
+            if (i >= players.Count)
+            {
+                head.Show(false);
+                head.RoleId = 0;
+                continue;
+            }
+            PvpMatchPlayerData player = players[i];
+            head.Show(true);
+            head.RoleId = player.RoleId;
+            head.SetValue(player.BaseShowData);
+            head.SetReady(player.Status == MatchTeamPlayerStatus.MATCH_TEAM_PLAYER_STATUS_TEAM_CONFIRMED);
+            if (player.RoleId == self)
+                m_selfStatus = player.Status;
+        }
+        RefreshTips();
+    }
+
+    public void OnClickConfirmBtn() => PvpNetMsgMgr.Instance.PvpConfirmMatchReq();
+
+    /// <summary>The window stays until the status changes.</summary>
+    public void OnClickCanleBtn() => PvpNetMsgMgr.Instance.PvpCancelMatchReq();
+
+    private void RefreshCancelText()
+    {
+        if (m_textBtnCanle == null || !PvpSys.HasInstance)
+            return;
+        int left = Math.Max(0, PvpSys.Instance.GetAutoCancleTime() - TimeUtil.GetServerSeconds());
+        m_textBtnCanle.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_CANCLE_BTN, left);
+    }
+
+    private void RefreshTips()
+    {
+        bool confirmed = m_selfStatus == MatchTeamPlayerStatus.MATCH_TEAM_PLAYER_STATUS_TEAM_CONFIRMED;
+        m_goBtnNode?.SetActive(!confirmed);
+        m_goReadyTipsNode?.SetActive(confirmed);
+        if (m_textReadyNum != null && PvpSys.HasInstance)
+            m_textReadyNum.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_TIPS_PVP_READY_NUM, PvpSys.Instance.GetReadyPlayerCnt(),
+                PvpConfigMgr.Instance.GetPvpIntParam(PvpFuncID.PvpMatchPlayerCount));
+    }
+
+    /// <summary>A head whose member left the roster keeps its mark.</summary>
+    private void OnTeamStateChange()
+    {
+        ulong self = CurrentRoleId();
+        foreach (PvpMatchWaitReadyUIHeadItem head in m_headList)
+        {
+            if (head.RoleId == 0 || PvpSys.Instance.GetMatchPlayerData(head.RoleId) is not { } member)
+                continue;
+            head.SetReady(member.IsReady);
+            if (head.RoleId == self)
+                m_selfStatus = member.Status;
+        }
+        RefreshTips();
+    }
+
+    private void OnMatchStateChange(MatchPlayerStatus oldState, MatchPlayerStatus newState)
+    {
+        if (newState is MatchPlayerStatus.MATCH_PLAYER_STATUS_FREE or MatchPlayerStatus.MATCH_PLAYER_STATUS_INIT)
+            Close();
+    }
+}

@@ -1,0 +1,38 @@
+using Client.BattleSession.Pvp;
+using Client.Protocol.Records;
+using Client.UI.Framework;
+using Engine;
+using Engine.UI.Text;
+
+namespace Client.Features.Pvp;
+
+/// <summary>One head of the wait-ready window: the member's name and a ready mark; role id 0 when it shows nobody.</summary>
+public sealed class PvpMatchWaitReadyUIHeadItem : UIWindowWidget
+{
+    private GameObject? m_itemPlayerHead;
+    private Label? m_textName;
+    private GameObject? m_imgReady;
+
+    public ulong RoleId { get; set; }
+
+    public bool IsReadyShown => m_imgReady?.ActiveSelf ?? false;
+
+    public string NameText => m_textName?.Text ?? string.Empty;
+
+    protected override void ScriptGenerator()
+    {
+        m_itemPlayerHead = FindChild("m_itemPlayerHead")?.GameObject;
+        m_textName = FindChildComponent<Label>("m_itemPlayerHead/m_textName");
+        m_imgReady = FindChild("m_imgReady")?.GameObject;
+    }
+
+    /// <summary>Without the level: the window shows who, not how strong.</summary>
+    public void SetValue(CSRoleBaseShowData data)
+    {
+        if (m_textName != null)
+            m_textName.Text = data.RoleName;
+        m_itemPlayerHead?.SetActive(true);
+    }
+
+    public void SetReady(bool ready) => m_imgReady?.SetActive(ready);
+}

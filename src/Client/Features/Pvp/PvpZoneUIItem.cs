@@ -1,0 +1,39 @@
+using System.Globalization;
+using Client.BattleSession.Pvp;
+using Client.Framework.Text;
+using Client.Session;
+using Client.UI.Framework;
+using Engine.UI.Text;
+
+namespace Client.Features.Pvp;
+
+/// <summary>One server of the zone: its number and, when the server directory knows it, its name.</summary>
+public sealed class PvpZoneUIItem : UIWindowWidget
+{
+    private Label? m_textSort;
+    private Label? m_textName;
+
+    public string SortText => m_textSort?.Text ?? string.Empty;
+
+    public string NameText => m_textName?.Text ?? string.Empty;
+
+    public bool IsShown => sceneObject?.ActiveSelf ?? false;
+
+    protected override void ScriptGenerator()
+    {
+        m_textSort = FindChildComponent<Label>("m_textSort");
+        m_textName = FindChildComponent<Label>("m_textName");
+    }
+
+    public void UpdateUI(int worldId)
+    {
+        if (m_textSort != null)
+            m_textSort.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_PVP_ZONE_SERVER, worldId);
+        if (m_textName == null)
+            return;
+        string name = worldId.ToString(CultureInfo.InvariantCulture);
+        if (DataCenterSys.HasInstance && DataCenterSys.Instance.DirMgr.GetWorldInfo(worldId) is { } world)
+            name = world.name;
+        m_textName.Text = name;
+    }
+}

@@ -1,0 +1,29 @@
+using Client.BattleSession.Pvp;
+using Client.UI.Framework;
+using Engine;
+
+namespace Client.Features.Pvp;
+
+/// <summary>One row of the zone list: exactly two server slots.</summary>
+public sealed class PvpZoneUIItemGroup : UILoopItemWidget
+{
+    private readonly List<PvpZoneUIItem> m_items = new();
+
+    public IReadOnlyList<PvpZoneUIItem> Items => m_items;
+
+    protected override void ScriptGenerator()
+    {
+        Transform? node = FindChild("m_tfChildNode");
+        // The slot template in the layout stands for the slots, made from the item widget's own template.
+        FindChild("m_tfChildNode/m_itemZone")?.GameObject.SetActive(false);
+        for (int i = 0; i < PvpZoneUI.COUNT_IN_GROUP; i++)
+        {
+            if (CreateWidgetByType<PvpZoneUIItem>(node) is { } item)
+                m_items.Add(item);
+        }
+    }
+
+    public PvpZoneUIItem? GetItem(int idx) => idx >= 0 && idx < m_items.Count ? m_items[idx] : null;
+
+    public void SetActive(int idx, bool show) => GetItem(idx)?.sceneObject?.SetActive(show);
+}

@@ -1,0 +1,24 @@
+using System.Globalization;
+using Client.BattleSession.Windows;
+using Client.Protocol.Records;
+using Client.UI.Framework;
+using Engine.UI.Text;
+
+namespace Client.Features.Sweep;
+
+/// <summary>One reward of a sweep card: its kind and count.</summary>
+public sealed partial class SaoDangRewardCell : UIWindowWidget
+{
+    [UIBind("")] private Label m_textCount = null!;
+
+    public CSBootyAwardItem? Item { get; private set; }
+
+    public string CountText => m_textCount?.Text ?? string.Empty;
+
+    public void SetValue(CSBootyAwardItem item)
+    {
+        Item = item;
+        if (m_textCount != null)
+            m_textCount.Text = item.AwardItemCnt.ToString(CultureInfo.InvariantCulture);
+    }
+}

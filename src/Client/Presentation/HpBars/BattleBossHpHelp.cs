@@ -1,0 +1,66 @@
+using Base.Statics;
+using Client.Framework.Events;
+using Client.Framework.Util;
+
+namespace Client.Presentation.HpBars;
+
+/// <summary>
+/// The per-boss queues of HP bar steps: hits close together merge into one entry, and the stacked bar widget
+/// consumes the queue one entry per hold time.
+/// </summary>
+public static class BattleBossHpHelp
+{
+    private static readonly Dictionary<uint, List<BattleBossHpData>> s_queues = new();
+
+    static BattleBossHpHelp() => StaticState.Track(typeof(BattleBossHpHelp), static () => s_queues.Clear());
+
+    /// <summary>One hit (or the initial state, damage 0) of a boss; <paramref name="hp"/> is its total remaining HP.</summary>
+    public static void Add(BossHpOwner owner, int damage, long hp)
+    {
+        if (!owner.IsMonster || !owner.IsBoss)
+            return;
+        if (s_queues.TryGetValue(owner.ActorID, out List<BattleBossHpData>? queue))
+        {
+            if (queue.Count > 0 && queue[^1].CanMerge(owner, damage))
+            {
+                queue[^1].Merge(damage, hp);
+                return;
+            }
+            BattleBossHpData next = GameMemPool<BattleBossHpData>.Instance.Alloc();
+            next.OnCreate(owner, false);
+            next.Merge(damage, hp);
+            queue.Add(next);
+            return;
+        }
+        queue = new List<BattleBossHpData>();
+        BattleBossHpData first = GameMemPool<BattleBossHpData>.Instance.Alloc();
+        first.OnCreate(owner, true);
+        first.Merge(damage, hp);
+        queue.Add(first);
+        s_queues[owner.ActorID] = queue;
+        first.SendInfo();
+    }
+
+    public static void Remove(uint actor)
+    {
+        if (s_queues.Remove(actor, out List<BattleBossHpData>? queue))
+            FreeAll(queue);
+        GameEvent.Get<IBattleLogic>()?.HideBossHpNode();
+    }
+
+    public static void Clear()
+    {
+        foreach (List<BattleBossHpData> queue in s_queues.Values)
+            FreeAll(queue);
+        s_queues.Clear();
+    }
+
+    public static List<BattleBossHpData>? GetBattleBossHpDatas(uint actor) => s_queues.TryGetValue(actor, out List<BattleBossHpData>? queue) ? queue : null;
+
+    private static void FreeAll(List<BattleBossHpData> queue)
+    {
+        for (int i = 0; i < queue.Count; i++)
+            GameMemPool<BattleBossHpData>.Instance.Free(queue[i]);
+        queue.Clear();
+    }
+}

@@ -1,0 +1,119 @@
+using BattleCore;
+using Client.BattleSession.Records;
+using Client.BattleSession.UI;
+using Client.Features.Endless;
+using Client.Protocol.Records;
+using Client.Tests.BattleSession.UI;
+
+namespace Client.Tests.Features.Endless;
+
+/// <summary>The endless start-skill window: its countdown on the game clock, start, restart and the paid re-roll.</summary>
+public sealed class EndlessStartSkillUITests : BattleHudTest
+{
+    private readonly List<string> _sent = [];
+
+    public EndlessStartSkillUITests()
+    {
+        TextRows((21110006, 1, "{0}秒后开始", "{0}s"), (20280015, 1, "第{0}波", "wave {0}"), (20280014, 0, "副标题", "sub"));
+        Table("LadderPriceConfig", new[] { 1, 2 }.Select(n => new { PriceID = 62, Num = n, CurrencyType = 3, CurrencyNum = 20 * n }).ToArray());
+        BattleModeCommands.ReSetWaveStartPlay = r => _sent.Add("reset " + r);
+        BattleModeCommands.ReSelectRandomSkill = n => _sent.Add("reselect " + n);
+        EndlessStartSkillUI.ReRandomReq = () =>
+        {
+            _sent.Add("reroll");
+            return true;
+        };
+        EndlessStartSkillUI.CheckCurrencyEnough = (_, n) => n <= 20;
+        Template("EndlessStartSkillUI", "m_textAutoStartTime", "m_textSubTitle", "m_rectAttackItemRoot", "m_rectDefendItemRoot", "m_textMaxNum",
+            "m_textNowNum", "m_btnRefresh/m_imgUseIcon", "m_btnRefresh/m_textUseMoney", "m_btnRestart", "m_btnStart");
+    }
+
+    protected override IEnumerable<(int Id, float Value)> ExtraParams => [(62, 62f), (268, 0f)];
+
+    /// <summary>Frames of the game (scaled) clock: the countdown runs on battle time.</summary>
+    private void GameSeconds(float seconds)
+    {
+        for (float t = 0; t < seconds - 0.0001f; t += 0.5f)
+            Tick(0.5f, 0.5f);
+    }
+
+    [Fact]
+    public void With_no_countdown_configured_it_counts_from_99_and_then_starts_one_wave_lower_by_itself()
+    {
+        EndlessDataMgr.Instance.UpdateData(new CSNotifyWuJingData { HistoryBestWave = 14 });
+        EndlessDataMgr.Instance.CurrentEnterWave = 4;
+        EndlessStartSkillUI ui = Open<EndlessStartSkillUI>(w => w.Init(new BattleRollSkillEventParam()));
+        Assert.Equal(("99s", "wave 14", "wave 4"), (ui.CountdownText, ui.MaxNumText, ui.NowNumText));
+        Assert.Equal(("20", true), (ui.CostText, ui.CostShown));
+        GameSeconds(98);
+        Assert.Equal("1s", ui.CountdownText);
+        Assert.Empty(_sent);
+        GameSeconds(1);
+        Settle();
+        Assert.Equal(["reset 0"], _sent);
+        Assert.Null(Window<EndlessStartSkillUI>());
+        Assert.Equal(3, EndlessDataMgr.Instance.CurrentEnterWave);
+    }
+
+    [Fact]
+    public void A_second_roll_keeps_the_running_countdown()
+    {
+        EndlessStartSkillUI ui = Open<EndlessStartSkillUI>(w => w.Init(new BattleRollSkillEventParam()));
+        GameSeconds(10);
+        var second = new BattleRollSkillEventParam { RollSkillEventGID = 2 };
+        ui.Init(second);
+        Assert.Same(second, ui.RollData);
+        Assert.Equal(89, ui.AutoTimerNum);
+    }
+
+    [Fact]
+    public void Restart_clears_the_entered_wave_and_asks_the_battle_to_restart()
+    {
+        EndlessDataMgr.Instance.CurrentEnterWave = 5;
+        EndlessStartSkillUI ui = Open<EndlessStartSkillUI>(w => w.Init(new BattleRollSkillEventParam()));
+        ui.OnClickRestartBtn();
+        Settle();
+        Assert.Equal(["reset 1"], _sent);
+        Assert.Equal(0, EndlessDataMgr.Instance.CurrentEnterWave);
+        GameSeconds(100);
+        Assert.Equal(["reset 1"], _sent);
+    }
+
+    [Fact]
+    public void A_paid_re_roll_is_sent_when_affordable_and_its_answer_shows_the_next_price_and_rolls_again()
+    {
+        EndlessStartSkillUI ui = Open<EndlessStartSkillUI>(w => w.Init(new BattleRollSkillEventParam()));
+        ui.OnClickRefreshBtn();
+        Assert.Equal(["reroll"], _sent);
+        EndlessDataMgr.Instance.RecordRandomCount(1);
+        Assert.Equal(["reroll", "reselect 1"], _sent);
+        Assert.Equal("40", ui.CostText);
+        ui.OnClickRefreshBtn();
+        Assert.Equal(["reroll", "reselect 1"], _sent);
+    }
+
+    [Fact]
+    public void A_refused_re_roll_whose_count_did_not_grow_does_not_roll_the_battle_again()
+    {
+        EndlessDataMgr.Instance.RecordRandomCount(1);
+        EndlessStartSkillUI ui = Open<EndlessStartSkillUI>(w => w.Init(new BattleRollSkillEventParam()));
+        EndlessStartSkillUI.CheckCurrencyEnough = (_, _) => true;
+        ui.OnClickRefreshBtn();
+        EndlessDataMgr.Instance.RecordRandomCount(1);
+        Assert.Equal(["reroll"], _sent);
+        ui.OnClickRefreshBtn();
+        EndlessDataMgr.Instance.RecordRandomCount(2);
+        Assert.Equal(["reroll", "reroll", "reselect 2"], _sent);
+    }
+
+    [Fact]
+    public void Without_a_price_row_the_price_is_hidden_and_a_re_roll_sends_nothing()
+    {
+        EndlessDataMgr.Instance.RecordRandomCount(5);
+        Table("LadderPriceConfig", new[] { new { PriceID = 9, Num = 1, CurrencyType = 3, CurrencyNum = 1 } });
+        EndlessStartSkillUI ui = Open<EndlessStartSkillUI>(w => w.Init(new BattleRollSkillEventParam()));
+        Assert.False(ui.CostShown);
+        ui.OnClickRefreshBtn();
+        Assert.Empty(_sent);
+    }
+}
