@@ -1,5 +1,6 @@
 using Client.BattleSession;
 using Client.Features.Endless;
+using Client.Features.Fashion;
 using Client.Features.Home;
 using Client.Features.Items;
 using Client.Features.WorldBoss;
@@ -23,6 +24,7 @@ public static class ClientInstallers
         new BattleSessionInstaller(),
         new HomeFeature(),
         new ItemsFeature(),
+        new FashionFeature(),
         new EndlessFeature(),
         new WorldBossFeature(),
     ];
