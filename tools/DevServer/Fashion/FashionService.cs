@@ -9,8 +9,7 @@ using DevServer.Login;
 namespace DevServer.Fashion;
 
 /// <summary>
-/// The fashions of the logged-in role on the login database: at role login its fashion list follows as a role-data
-/// notification (2021) and its set levels as the set notification (4910), after its starting fashions were given
+/// The fashions of the logged-in role on the login database: at role login its fashion list goes in the login reply's role data and its set levels follow as the set notification (4910), after its starting fashions were given
 /// once. Activate (4900), wear (4902), take off (4904) and star up (4906) are decided from the content's rows and the
 /// stored role, answered, and after a success followed by a 2021 with the whole list and the bag stacks the cost
 /// changed; a set level-up (4908) is followed by a 4910.
@@ -24,7 +23,7 @@ public sealed class FashionService
     {
         _db = db;
         _login = login;
-        login.RoleLoginPushes.Add(RoleLoginPush);
+        login.RoleLoginSections.Add(RoleLoginSection);
         login.RoleLoginPushes.Add(role => Rules is null ? null : SetsPush(role.RoleId));
         module.RegisterHandler(FashionNetMgr.CmdActiveFashionReq, HandleActive);
         module.RegisterHandler(FashionNetMgr.CmdWearFashionReq, HandleWear);
@@ -39,12 +38,13 @@ public sealed class FashionService
     /// <summary>What a role owns on its first login: the sample sword skin at star 1, worn.</summary>
     public IReadOnlyList<FashionRow> StarterFashions { get; set; } = [new FashionRow(501, 1, true)];
 
-    private CSPkg? RoleLoginPush(RoleRow role)
+    private void RoleLoginSection(RoleRow role, CSRoleData data)
     {
         if (Rules is null)
-            return null;
+            return;
         _db.SeedFashions(role.RoleId, StarterFashions.Where(f => Rules.Fashion(f.FashionId) is not null).ToList());
-        return ListPush(role.RoleId, []);
+        data.HaveFashionData = 1;
+        FillList(role.RoleId, data.FashionData);
     }
 
     /// <summary>The whole fashion list, with the bag stacks that changed (a count of 0 for one that went).</summary>
@@ -57,12 +57,16 @@ public sealed class FashionService
         if (bagChanged.Count == 0)
             data.HaveBagData = 0;
         data.HaveFashionData = 1;
-        CSFashionData list = data.FashionData;
+        FillList(roleId, data.FashionData);
+        return pkg;
+    }
+
+    private void FillList(ulong roleId, CSFashionData list)
+    {
         List<FashionRow> fashions = _db.RoleFashions(roleId);
         list.FashionCount = Math.Min(fashions.Count, list.FashionList.Length);
         for (int i = 0; i < list.FashionCount; i++)
             list.FashionList[i] = new CSFashionEntry { FashionID = (int)fashions[i].FashionId, IsWear = fashions[i].Worn ? (byte)1 : (byte)0, StarLevel = fashions[i].Star };
-        return pkg;
     }
 
     public CSPkg SetsPush(ulong roleId)
