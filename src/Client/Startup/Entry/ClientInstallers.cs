@@ -1,6 +1,7 @@
 using Client.BattleSession;
 using Client.Features.Endless;
 using Client.Features.Fashion;
+using Client.Features.Hero;
 using Client.Features.Home;
 using Client.Features.Items;
 using Client.Features.WorldBoss;
@@ -25,6 +26,7 @@ public static class ClientInstallers
         new HomeFeature(),
         new ItemsFeature(),
         new FashionFeature(),
+        new HeroFeature(),
         new EndlessFeature(),
         new WorldBossFeature(),
     ];
