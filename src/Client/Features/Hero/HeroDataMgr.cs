@@ -1,10 +1,6 @@
 using Client.Framework.App;
 using Client.Framework.Events;
 using Client.Framework.Log;
-using Client.Framework.Util;
-using Client.Protocol.Client;
-using Client.Protocol.Envelope;
-using Client.Session;
 using Client.Session.Player;
 using HeroConfig = BattleCore.HeroConfig;
 
@@ -23,11 +19,24 @@ public sealed class BattleHeroRows : IHeroRows
         BattleCore.BattleTableSet.HasProcessHost ? BattleCore.HeroConfigMgr.Instance.GetHeroConfigList() : [];
 }
 
+/// <summary>What the hero windows and the red dots read of the owned heroes.</summary>
+public interface IHeroData
+{
+    uint CurUseHeroId { get; }
+
+    bool HaveThisHero(uint heroId);
+
+    bool CheckThisHeroIdCanActivate(uint heroId);
+
+    bool HaveRedNode();
+}
+
 /// <summary>
 /// The owned heroes, the hero in use and the heroes the bag can unlock now (the hero red dot). The lists change only
-/// with the hero notification; the red dot also follows every bag change.
+/// with the hero notification; the red dot also follows every bag change. Not one of the data centre's modules: it
+/// keeps its lists over a role logout, as the next login's notification replaces them.
 /// </summary>
-public sealed class HeroDataMgr : DataCenterModule<HeroDataMgr>
+public sealed class HeroDataMgr : DataCenterModule<HeroDataMgr>, IHeroData
 {
     /// <summary>How heroes bought with an item are unlocked; currency heroes never light the dot.</summary>
     public const byte UnlockByItem = 2;
@@ -35,30 +44,14 @@ public sealed class HeroDataMgr : DataCenterModule<HeroDataMgr>
     public uint m_curUseHeroId;
     public readonly List<uint> m_heroIdList = [];
     public readonly List<uint> m_canActivateHeroIdList = [];
-    private IGameClientMessaging? m_gameClient;
 
     /// <summary>Where the hero rows come from; a test gives its own.</summary>
     public IHeroRows Rows { get; set; } = new BattleHeroRows();
 
     public uint CurUseHeroId => m_curUseHeroId;
 
-    /// <summary>The game client whose pushes <see cref="Init"/> registers for, instead of the data centre's.</summary>
-    public void SetGameClient(IGameClientMessaging gameClient) => m_gameClient = gameClient;
-
-    public override void Init()
-    {
-        IGameClientMessaging? client = m_gameClient ?? (DataCenterSys.HasInstance ? DataCenterSys.Instance.Client : null);
-        client?.RegCmdHandle(HeroNetMgr.CmdNotifyHeroData, HeroDataNotify);
-        GameEvent.AddListener(IEquipUI_Event.OnItemUpdate, CheckHaveRedNode);
-    }
-
-    public void HeroDataNotify(CSMsgResult result, CSPkg? pkg)
-    {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyHeroData)) || pkg.Body.NotifyHeroData is not { } msg)
-            return;
-        Update(msg);
-        GameEvent.Get<IHeroUI>()?.OnHeroDataNotify();
-    }
+    /// <summary>The bag changes the red dot follows; once the event bus is up.</summary>
+    public void ListenToBag() => GameEvent.AddListener(IEquipUI_Event.OnItemUpdate, CheckHaveRedNode);
 
     /// <summary>The server's list as it came; an id the tables lack is logged, kept, and never offered for unlock.</summary>
     public void Update(CSNotifyHeroData data)

@@ -1,15 +1,21 @@
 using Client.Framework.Install;
 using Client.Protocol.Client;
-using Client.Session;
 
 namespace Client.Features.Hero;
 
-/// <summary>The hero data module and the hero requests, provided to the hero windows.</summary>
+/// <summary>The hero data and the hero requests, provided to the hero windows and the red dots.</summary>
 public sealed class HeroFeature : IInstaller
 {
     public void Install(Installation install)
     {
-        install.Module<HeroDataMgr>(ModulePlace.HeroDataMgr);
-        install.Services.Provide<IHeroRequests>(new HeroNetMgr(static () => GameClient.Instance));
+        HeroDataMgr data = HeroDataMgr.Instance;
+        var net = new HeroNetMgr(static () => GameClient.Instance, data);
+        install.Services.Provide<IHeroData>(data);
+        install.Services.Provide<IHeroRequests>(net);
+        install.OnStart(() =>
+        {
+            net.RegCmdHandle();
+            data.ListenToBag();
+        });
     }
 }

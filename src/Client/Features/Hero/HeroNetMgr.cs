@@ -5,7 +5,7 @@ using Client.Protocol.Envelope;
 
 namespace Client.Features.Hero;
 
-/// <summary>Sends the hero requests with the waiting popup; a refusal shows its tip.</summary>
+/// <summary>Applies the hero notification and sends the hero requests with the waiting popup; a refusal shows its tip.</summary>
 public sealed class HeroNetMgr : IHeroRequests
 {
     public const int CmdNotifyHeroData = 16101;
@@ -13,9 +13,26 @@ public sealed class HeroNetMgr : IHeroRequests
     public const int CmdUnlockHeroReq = 16104;
 
     private readonly Func<IGameClientMessaging> m_client;
+    private readonly HeroDataMgr m_data;
 
     /// <param name="client">The client requests go through, read at each send: the game client exists only once the logic runs.</param>
-    public HeroNetMgr(Func<IGameClientMessaging> client) => m_client = client;
+    /// <param name="data">What the notification updates.</param>
+    public HeroNetMgr(Func<IGameClientMessaging> client, HeroDataMgr data)
+    {
+        m_client = client;
+        m_data = data;
+    }
+
+    /// <summary>Once, when the game client is up.</summary>
+    public void RegCmdHandle() => m_client().RegCmdHandle(CmdNotifyHeroData, HeroDataNotify);
+
+    public void HeroDataNotify(CSMsgResult result, CSPkg? pkg)
+    {
+        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyHeroData)) || pkg.Body.NotifyHeroData is not { } msg)
+            return;
+        m_data.Update(msg);
+        GameEvent.Get<IHeroUI>()?.OnHeroDataNotify();
+    }
 
     public void RequestUseHero(uint heroId)
     {
