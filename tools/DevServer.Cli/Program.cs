@@ -145,6 +145,8 @@ internal static class Program
         service = levels;
         if (login != null)
         {
+            // The heroes are the battle's hero rows.
+            login.Heroes.Rows = levels.Tables.HeroConfigMgr.GetHeroConfigList();
             levels.ServeProgress(login.Game);
             // Enough for the relives of a level (10, 20 and 40 in the sample), so a death in the window can be revived.
             login.Game.LoginDiamond = 100;

@@ -104,7 +104,10 @@ public sealed partial class LoginDatabase : IDisposable
             if (version < 4)
                 Execute("ALTER TABLE roles ADD COLUMN diamond INTEGER;");
             if (version < 5)
+            {
                 CreateFashionTables();
+                CreateHeroTables();
+            }
             Execute("PRAGMA user_version=" + SchemaVersion + ";");
             tx.Commit();
         }

@@ -18,6 +18,7 @@ public sealed class LoginServers : IDisposable
         Game = new GameLoginService(game, Database);
         Items = new Items.ItemService(game, Database, Game);
         Fashions = new Fashion.FashionService(game, Database, Game);
+        Heroes = new Heroes.HeroService(game, Database, Game);
     }
 
     public LoginDatabase Database { get; }
@@ -29,6 +30,8 @@ public sealed class LoginServers : IDisposable
     public Items.ItemService Items { get; }
 
     public Fashion.FashionService Fashions { get; }
+
+    public Heroes.HeroService Heroes { get; }
 
     public void Dispose() => Database.Dispose();
 }
