@@ -94,6 +94,8 @@ internal static class Program
         string content = Path.Combine(BattleRunner.Program.FindRepoRoot() ?? ".", "build", "content");
         login.Items.Boxes = DevServer.Items.BoxTable.FromBuiltContent(content, out string? error);
         Console.WriteLine(login.Items.Boxes is null ? "boxes: not served (" + error + ")" : "boxes: served from " + content);
+        login.Fashions.Rules = DevServer.Fashion.FashionRules.FromBuiltContent(content, out error);
+        Console.WriteLine(login.Fashions.Rules is null ? "fashions: not served (" + error + ")" : "fashions: served from " + content);
     }
 
     // The battle-event shop sells to the role of a running battle: it needs the levels, and its offers come from the
@@ -143,6 +145,8 @@ internal static class Program
         service = levels;
         if (login != null)
         {
+            // The heroes are the battle's hero rows.
+            login.Heroes.Rows = levels.Tables.HeroConfigMgr.GetHeroConfigList();
             levels.ServeProgress(login.Game);
             // Enough for the relives of a level (10, 20 and 40 in the sample), so a death in the window can be revived.
             login.Game.LoginDiamond = 100;

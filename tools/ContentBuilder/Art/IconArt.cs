@@ -49,6 +49,8 @@ public sealed class IconArt : IContentStep
         ("HeadFrameConfig", "Icon", Kind.Frame),
         ("ChatFrameConfig", "Icon", Kind.Frame),
         ("FashionRangeConfig", "Icon", Kind.Frame),
+        ("FashionConfig", "IconMale", Kind.Item),
+        ("FashionConfig", "IconFemale", Kind.Item),
         ("FuncOpenConfig", "FuncIcon", Kind.Function),
         ("FuncOpenConfig", "FuncOpenIcon", Kind.Function),
         ("ChapterConfig", "IconName", Kind.Chapter),

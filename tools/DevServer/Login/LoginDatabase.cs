@@ -12,7 +12,7 @@ namespace DevServer.Login;
 public sealed partial class LoginDatabase : IDisposable
 {
     /// <summary>The schema this code writes; <c>PRAGMA user_version</c> holds the file's.</summary>
-    public const int SchemaVersion = 4;
+    public const int SchemaVersion = 5;
 
     /// <summary>PBKDF2 work factor: high enough that a stolen file is costly to search, low enough for a load test.</summary>
     public const int PasswordIterations = 100_000;
@@ -103,6 +103,11 @@ public sealed partial class LoginDatabase : IDisposable
             // A role's diamonds: empty until its first role login gives it the starting amount.
             if (version < 4)
                 Execute("ALTER TABLE roles ADD COLUMN diamond INTEGER;");
+            if (version < 5)
+            {
+                CreateFashionTables();
+                CreateHeroTables();
+            }
             Execute("PRAGMA user_version=" + SchemaVersion + ";");
             tx.Commit();
         }

@@ -17,6 +17,8 @@ public sealed class LoginServers : IDisposable
         Http = new LoginHttpServices(http, Database, content, () => ("127.0.0.1", game.Port));
         Game = new GameLoginService(game, Database);
         Items = new Items.ItemService(game, Database, Game);
+        Fashions = new Fashion.FashionService(game, Database, Game);
+        Heroes = new Heroes.HeroService(game, Database, Game);
     }
 
     public LoginDatabase Database { get; }
@@ -26,6 +28,10 @@ public sealed class LoginServers : IDisposable
     public GameLoginService Game { get; }
 
     public Items.ItemService Items { get; }
+
+    public Fashion.FashionService Fashions { get; }
+
+    public Heroes.HeroService Heroes { get; }
 
     public void Dispose() => Database.Dispose();
 }

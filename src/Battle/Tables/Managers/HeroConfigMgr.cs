@@ -12,6 +12,9 @@ public sealed class HeroConfigMgr : FSingleton<HeroConfigMgr>
         m_heroCharacteristicCfgs.Init(tables, static r => r.HeroID);
     }
 
+    /// <summary>Every hero row in table order.</summary>
+    public IReadOnlyList<HeroConfig> GetHeroConfigList() => m_heroCfgs.RawList;
+
     public HeroConfig? GetHeroConfig(uint heroId) => m_heroCfgs.TryGetValue(heroId, out HeroConfig? cfg) ? cfg : null;
 
     public HeroCharacteristicConfig? GetHeroCharacteristicConfig(uint heroId) =>

@@ -1,9 +1,11 @@
+using Client.Framework.Text;
+using Client.Framework.Util;
 using Client.Session.Items;
 using Client.Session.Player;
 
 namespace Client.Session.Fashion;
 
-/// <summary>The client state of one fashion, owned or not.</summary>
+/// <summary>The client state of one fashion, owned or not, with the rules of activating it and raising its star.</summary>
 public sealed class FashionInfo
 {
     public FashionConfigData? m_fashionCfgData;
@@ -12,6 +14,26 @@ public sealed class FashionInfo
     public bool m_isActive;
     public uint m_fashionStar;
     public uint m_fashionEndTime;
+
+    public FashionConfigData? FashionCfgData => m_fashionCfgData;
+
+    public uint FashionID => m_fashionId;
+
+    public bool IsWearing => m_isWearing;
+
+    public bool IsActive => m_isActive;
+
+    public uint FashionStar
+    {
+        get => m_fashionStar;
+        set => m_fashionStar = value;
+    }
+
+    /// <summary>The server's end time, kept as it came.</summary>
+    public uint FashionEndTime
+    {
+        set => m_fashionEndTime = value;
+    }
 
     public FashionType FashionType => m_fashionCfgData?.FashionType ?? FashionType.FashionTypeNone;
 
@@ -28,27 +50,26 @@ public sealed class FashionInfo
         m_fashionCfgData.UpdateData(m_fashionId, m_fashionStar);
     }
 
+    /// <summary>One of the activation item in the bag activates a fashion not yet active.</summary>
     public bool CanActive()
     {
-        if (m_isActive)
+        if (m_isActive || m_fashionCfgData?.FashionConfig is not { } cfg)
             return false;
-        int item = m_fashionCfgData?.ActiveData?.ConditionParam1 ?? 0;
-        return PlayerFashionData.CheckCanActiveFashion((uint)item, 1);
+        return PlayerFashionData.CheckCanActiveFashion((uint)(cfg.ActiveData?.ConditionParam1 ?? 0), 1);
     }
 
-    public bool IsCanUpStar()
+    /// <summary>Illusory and arena-award fashions keep their star.</summary>
+    public bool IsCanUpStarType()
     {
-        if (m_fashionCfgData?.ActiveData is { ActiveType: (byte)FashionActiveType.UnrealActiveType or (byte)FashionActiveType.PvpAwardType })
+        if (m_fashionCfgData == null)
             return false;
-        if (!m_isActive || IsMaxStar())
-            return false;
-        FashionUpQualityConfig? row = ItemConfigMgr.Instance.GetFashionUpQualityConfig(m_fashionId, m_fashionStar);
-        if (row == null || MainPlayerLink.Current is not { } player)
-            return false;
-        PlayerEquipData bag = player.EquipData;
-        return bag.GetItemNum(row.ConsumeItemID) >= row.ConsumeItemNum
-            && (row.OtherConsumeItemID == 0 || bag.GetItemNum(row.OtherConsumeItemID) >= row.OtherConsumeItemNum);
+        if (m_fashionCfgData.FashionConfig == null)
+            return true;
+        return m_fashionCfgData.FashionActiveType is not (FashionActiveType.UnrealActiveType or FashionActiveType.PvpAwardType);
     }
+
+    /// <summary>What the fashion red dot shows: an active fashion below its top star whose cost the bag holds.</summary>
+    public bool IsCanUpStar() => IsCanUpStarType() && m_isActive && !IsMaxStar() && CheckUpStarCost(false);
 
     /// <summary>Not at the top only while the current star names a cost and a next star exists.</summary>
     public bool IsMaxStar()
@@ -59,4 +80,24 @@ public sealed class FashionInfo
         bool hasNext = ItemConfigMgr.Instance.GetFashionUpQualityConfig(m_fashionId, m_fashionStar + 1) != null;
         return !(cur is { ConsumeItemID: not 0 } && hasNext);
     }
+
+    /// <summary>
+    /// Met when the bag holds the first material's required count of either material: the second material's own
+    /// count is only displayed, never compared.
+    /// </summary>
+    public bool CheckUpStarCost(bool showTips)
+    {
+        if (m_fashionCfgData == null)
+            return false;
+        if (m_fashionCfgData.FashionUpQualityConfig is not { } row)
+            return true;
+        uint first = HeldCount(row.ConsumeItemID);
+        uint second = row.OtherConsumeItemID == 0 ? 0 : HeldCount(row.OtherConsumeItemID);
+        bool met = first >= row.ConsumeItemNum || second >= row.ConsumeItemNum;
+        if (!met && showTips)
+            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_TIPS_FASHION_NO_ITEM_UP_STAR));
+        return met;
+    }
+
+    private static uint HeldCount(uint itemId) => MainPlayerLink.Current is { } player ? player.EquipData.GetItemNum(itemId) : 0;
 }

@@ -3,14 +3,22 @@ using Client.Session.Attributes;
 
 namespace Client.Session.Fashion;
 
-/// <summary>One fashion: its kind, how it is activated and whether it is listed before it is owned.</summary>
+/// <summary>One fashion: its names and icons, its kind, how it is activated and whether it is listed before it is owned.</summary>
 [PbRecord]
 public partial class FashionConfig : ProtoBaseStruct
 {
     public uint FashionID;
+    [PbString(128)] public string Name;
+    [PbString(64)] public string IconMale;
+    [PbString(64)] public string IconFemale;
+    public byte WithModel;
+    public byte Quality;
     public byte FashionType;
+    [PbString(128)] public string FashionTypeName;
     public FashionActiveData ActiveData;
     public byte ShowType;
+    [PbString(1024)] public string Description;
+    public uint Duration;
 }
 
 /// <summary>A fashion's activation condition; for activation by item, parameter 1 is the item and 2 the count.</summary>
@@ -23,17 +31,20 @@ public partial class FashionActiveData : ProtoBaseStruct
     public int ConditionParam3;
 }
 
-/// <summary>One star level of a fashion: its attributes and the cost of the next star.</summary>
+/// <summary>One star level of a fashion: the cost of the next star, the attributes at this star, the riding speed of a
+/// mount skin and its passive skills.</summary>
 [PbRecord]
 public partial class FashionUpQualityConfig : ProtoBaseStruct
 {
     public uint FashionID;
     public byte FashionStar;
-    [PbFixedArray(3)] public ResAttrImpactData[] ImpactData;
     public uint ConsumeItemID;
     public uint ConsumeItemNum;
     public uint OtherConsumeItemID;
     public uint OtherConsumeItemNum;
+    [PbFixedArray(3)] public ResAttrImpactData[] ImpactData;
+    public float AddSpeed;
+    [PbFixedArray(3)] public int[] PassiveSkillID;
 }
 
 /// <summary>One level of a fashion bond: the fashions it demands and the bonus it gives.</summary>

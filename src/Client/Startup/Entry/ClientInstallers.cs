@@ -1,6 +1,8 @@
 using Client.BattleSession;
 using Client.Features.Chapter;
 using Client.Features.Endless;
+using Client.Features.Fashion;
+using Client.Features.Hero;
 using Client.Features.Home;
 using Client.Features.Items;
 using Client.Features.Pvp;
@@ -34,6 +36,8 @@ public static class ClientInstallers
         new PvpFeature(),
         new ChapterFeature(),
         new SweepFeature(),
+        new FashionFeature(),
+        new HeroFeature(),
     ];
 
     public static Installation Run() => Installation.Run(All());

@@ -39,11 +39,11 @@ public sealed class PlayerFashionDataTests : StaticsTest
     }
 
     private static object Fashion(uint id, byte type, byte active = 0, int item = 0, int count = 0) =>
-        new { FashionID = id, FashionType = type, ActiveData = new { ActiveType = active, ConditionParam1 = item, ConditionParam2 = count, ConditionParam3 = 0 }, ShowType = 1 };
+        new { FashionID = id, Name = "", IconMale = "", IconFemale = "", WithModel = 0, Quality = 1, FashionType = type, FashionTypeName = "", ActiveData = new { ActiveType = active, ConditionParam1 = item, ConditionParam2 = count, ConditionParam3 = 0 }, ShowType = 1, Description = "", Duration = 0 };
 
     private static object Star(uint id, byte star, params object[] impacts) => new
     {
-        FashionID = id, FashionStar = star, ImpactData = Pad(impacts, 3), ConsumeItemID = 0, ConsumeItemNum = 0, OtherConsumeItemID = 0, OtherConsumeItemNum = 0,
+        FashionID = id, FashionStar = star, ConsumeItemID = 0, ConsumeItemNum = 0, OtherConsumeItemID = 0, OtherConsumeItemNum = 0, ImpactData = Pad(impacts, 3), AddSpeed = 0f, PassiveSkillID = new[] { 0, 0, 0 },
     };
 
     private static object Bond(uint id, byte level, byte impactType, (uint Fashion, byte Star)[] demand, params object[] impacts) => new

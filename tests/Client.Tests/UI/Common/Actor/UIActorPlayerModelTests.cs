@@ -28,7 +28,7 @@ public sealed class UIActorPlayerModelTests : PopupTest
     }
 
     private static object Fashion(uint id, byte type) =>
-        new { FashionID = id, FashionType = type, ActiveData = new { ActiveType = (byte)0, ConditionParam1 = 0, ConditionParam2 = 0, ConditionParam3 = 0 }, ShowType = (byte)1 };
+        new { FashionID = id, Name = "", IconMale = "", IconFemale = "", WithModel = (byte)0, Quality = (byte)1, FashionType = type, FashionTypeName = "", ActiveData = new { ActiveType = (byte)0, ConditionParam1 = 0, ConditionParam2 = 0, ConditionParam3 = 0 }, ShowType = (byte)1, Description = "", Duration = 0u };
 
     private UIActorWidget Actor() => UI.ShowWindow<ActorHostUI>()!.CreateWidget<UIActorWidget>("actor")!;
 

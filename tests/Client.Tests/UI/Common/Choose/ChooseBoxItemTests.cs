@@ -70,7 +70,7 @@ public sealed class ChooseBoxItemTests : RewardTest
     }
 
     private static object Fashion(uint id) =>
-        new { FashionID = id, FashionType = (byte)1, ActiveData = new { ActiveType = (byte)0, ConditionParam1 = 0, ConditionParam2 = 0, ConditionParam3 = 0 }, ShowType = (byte)1 };
+        new { FashionID = id, Name = "", IconMale = "", IconFemale = "", WithModel = (byte)0, Quality = (byte)1, FashionType = (byte)1, FashionTypeName = "", ActiveData = new { ActiveType = (byte)0, ConditionParam1 = 0, ConditionParam2 = 0, ConditionParam3 = 0 }, ShowType = (byte)1, Description = "", Duration = 0u };
 
     private static void LogInWithFashions()
     {

@@ -1,0 +1,107 @@
+using Client.Framework.Events;
+using Client.Framework.Text;
+using Client.Framework.Util;
+using Client.Protocol.Client;
+using Client.Protocol.Envelope;
+using Client.Protocol.Records;
+using Client.Session.Fashion;
+using Client.Session.Items;
+
+namespace Client.Features.Fashion;
+
+/// <summary>
+/// Sends the fashion requests with the waiting popup and announces their replies; the fashion state itself arrives
+/// afterwards with the role data and the fashion set notification.
+/// </summary>
+public sealed class FashionNetMgr : IFashionRequests
+{
+    public const int CmdActiveFashionReq = 4900;
+    public const int CmdWearFashionReq = 4902;
+    public const int CmdUnWearFashionReq = 4904;
+    public const int CmdUpFashionQualityReq = 4906;
+    public const int CmdUpFashionYuanfenLevelReq = 4908;
+
+    private readonly Func<IGameClientMessaging> m_client;
+
+    /// <param name="client">The client requests go through, read at each send: the game client exists only once the logic runs.</param>
+    public FashionNetMgr(Func<IGameClientMessaging> client) => m_client = client;
+
+    public void ActiveFashionReq(uint fashionId)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdActiveFashionReq);
+        pkg.Body.ActiveFashionReq!.FashionID = (int)fashionId;
+        Send(pkg, CmdActiveFashionReq, OnActiveFashionRes);
+    }
+
+    public void WearFashionReq(uint fashionId)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdWearFashionReq);
+        pkg.Body.WearFashionReq!.FashionID = (int)fashionId;
+        Send(pkg, CmdWearFashionReq, OnWearFashionRes);
+    }
+
+    public void UnWearFashionReq(uint fashionId)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdUnWearFashionReq);
+        pkg.Body.UnWearFashionReq!.FashionID = (int)fashionId;
+        Send(pkg, CmdUnWearFashionReq, OnUnWearFashionRes);
+    }
+
+    public void UpQualityFashionReq(uint fashionId)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdUpFashionQualityReq);
+        pkg.Body.UpFashionQualityReq!.FashionID = (int)fashionId;
+        Send(pkg, CmdUpFashionQualityReq, OnUpQualityFashionRes);
+    }
+
+    public void ReqFashionYuanFenUpLv(uint yuanfenId)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdUpFashionYuanfenLevelReq);
+        pkg.Body.UpFashionYuanfenLevelReq!.YuanfenID = (int)yuanfenId;
+        Send(pkg, CmdUpFashionYuanfenLevelReq, OnYuanfenLevelRes);
+    }
+
+    private void Send(CSPkg pkg, int cmd, CSMsgDelegate handler) => m_client().SendCSMsg(pkg, cmd + 1, handler, true);
+
+    /// <summary>A mount skin opens no activation window: its page shows the change itself.</summary>
+    public static void OnActiveFashionRes(CSMsgResult result, CSPkg? pkg)
+    {
+        if (ReplyCheck.Refused(result, pkg, typeof(CSActiveFashionRes), static p => p.Body.ActiveFashionRes?.Result))
+            return;
+        uint id = (uint)pkg.Body.ActiveFashionRes!.FashionID;
+        IFashionUI? ui = GameEvent.Get<IFashionUI>();
+        if (ItemConfigMgr.Instance.GetFashionConfig(id) is { } cfg && cfg.FashionType != (byte)FashionType.HorseFashionType)
+            ui?.ShowFashionActiveUI(id);
+        ui?.ActiveFashionSuccessResult(id);
+    }
+
+    public static void OnWearFashionRes(CSMsgResult result, CSPkg? pkg)
+    {
+        if (!ReplyCheck.Refused(result, pkg, typeof(CSWearFashionRes), static p => p.Body.WearFashionRes?.Result))
+            GameEvent.Get<IFashionUI>()?.WearFashionSuccessResult((uint)pkg.Body.WearFashionRes!.FashionID);
+    }
+
+    public static void OnUnWearFashionRes(CSMsgResult result, CSPkg? pkg)
+    {
+        if (!ReplyCheck.Refused(result, pkg, typeof(CSUnWearFashionRes), static p => p.Body.UnWearFashionRes?.Result))
+            GameEvent.Get<IFashionUI>()?.UnWearFashionSuccessResult((uint)pkg.Body.UnWearFashionRes!.FashionID);
+    }
+
+    /// <summary>A refusal also reports a failure, so that an open star-up window plays no star effect.</summary>
+    public static void OnUpQualityFashionRes(CSMsgResult result, CSPkg? pkg)
+    {
+        if (QenUtil.CheckHaveError(result, pkg, typeof(CSUpFashionQualityRes)) || pkg.Body.UpFashionQualityRes is not { } res)
+            return;
+        if (res.Result.Ret == 0)
+        {
+            GameEvent.Get<IFashionUI>()?.UpQualityFashionResult((uint)res.FashionID, true);
+            return;
+        }
+        ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(res.Result));
+        GameEvent.Get<IFashionUI>()?.UpQualityFashionResult(0, false);
+    }
+
+    /// <summary>The new level comes with the fashion set notification.</summary>
+    public static void OnYuanfenLevelRes(CSMsgResult result, CSPkg? pkg) =>
+        ReplyCheck.Refused(result, pkg, typeof(CSUpFashionYuanfenLevelRes), static p => p.Body.UpFashionYuanfenLevelRes?.Result);
+}

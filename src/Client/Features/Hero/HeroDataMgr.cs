@@ -1,0 +1,91 @@
+using Client.Framework.App;
+using Client.Framework.Events;
+using Client.Framework.Log;
+using Client.Session.Player;
+using HeroConfig = BattleCore.HeroConfig;
+
+namespace Client.Features.Hero;
+
+/// <summary>The hero rows in table order.</summary>
+public interface IHeroRows
+{
+    IReadOnlyList<HeroConfig> GetHeroConfigList();
+}
+
+/// <summary>The rows of the battle's hero table, which the client shares; none before the battle tables are loaded.</summary>
+public sealed class BattleHeroRows : IHeroRows
+{
+    public IReadOnlyList<HeroConfig> GetHeroConfigList() =>
+        BattleCore.BattleTableSet.HasProcessHost ? BattleCore.HeroConfigMgr.Instance.GetHeroConfigList() : [];
+}
+
+/// <summary>What the hero windows and the red dots read of the owned heroes.</summary>
+public interface IHeroData
+{
+    uint CurUseHeroId { get; }
+
+    bool HaveThisHero(uint heroId);
+
+    bool CheckThisHeroIdCanActivate(uint heroId);
+
+    bool HaveRedNode();
+}
+
+/// <summary>
+/// The owned heroes, the hero in use and the heroes the bag can unlock now (the hero red dot). The lists change only
+/// with the hero notification; the red dot also follows every bag change. Not one of the data centre's modules: it
+/// keeps its lists over a role logout, as the next login's notification replaces them.
+/// </summary>
+public sealed class HeroDataMgr : DataCenterModule<HeroDataMgr>, IHeroData
+{
+    /// <summary>How heroes bought with an item are unlocked; currency heroes never light the dot.</summary>
+    public const byte UnlockByItem = 2;
+
+    public uint m_curUseHeroId;
+    public readonly List<uint> m_heroIdList = [];
+    public readonly List<uint> m_canActivateHeroIdList = [];
+
+    /// <summary>Where the hero rows come from; a test gives its own.</summary>
+    public IHeroRows Rows { get; set; } = new BattleHeroRows();
+
+    public uint CurUseHeroId => m_curUseHeroId;
+
+    /// <summary>The bag changes the red dot follows; once the event bus is up.</summary>
+    public void ListenToBag() => GameEvent.AddListener(IEquipUI_Event.OnItemUpdate, CheckHaveRedNode);
+
+    /// <summary>The server's list as it came; an id the tables lack is logged, kept, and never offered for unlock.</summary>
+    public void Update(CSNotifyHeroData data)
+    {
+        m_heroIdList.Clear();
+        int count = Math.Clamp(data.HeroCnt, 0, data.HeroIDList.Length);
+        IReadOnlyList<HeroConfig> rows = Rows.GetHeroConfigList();
+        for (int i = 0; i < count; i++)
+        {
+            uint id = data.HeroIDList[i];
+            if (rows.Count > 0 && !rows.Any(r => r.HeroID == id))
+                QLogger.Log(QLogLevel.WARNING, "hero {0} is not in the hero table", id);
+            m_heroIdList.Add(id);
+        }
+        m_curUseHeroId = data.UseHeroID;
+        CheckHaveRedNode();
+    }
+
+    public bool HaveThisHero(uint heroId) => m_heroIdList.Contains(heroId);
+
+    public bool CheckThisHeroIdCanActivate(uint heroId) => m_canActivateHeroIdList.Contains(heroId);
+
+    public bool HaveRedNode() => m_canActivateHeroIdList.Count > 0;
+
+    /// <summary>Rebuilds, in table order, the heroes not owned whose unlock item the bag holds enough of.</summary>
+    public void CheckHaveRedNode()
+    {
+        m_canActivateHeroIdList.Clear();
+        IMainPlayer? player = MainPlayerLink.Current;
+        foreach (HeroConfig row in Rows.GetHeroConfigList())
+        {
+            if (player != null && !HaveThisHero(row.HeroID) && row.UnlockType == UnlockByItem && player.EquipData.GetItemNum(row.UnlockConsumeID) >= row.UnlockConsumeCnt)
+                m_canActivateHeroIdList.Add(row.HeroID);
+        }
+        GameEvent.Get<IHeroUI>()?.OnHeroRedNodeChange();
+    }
+}

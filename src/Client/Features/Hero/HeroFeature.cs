@@ -1,0 +1,21 @@
+using Client.Framework.Install;
+using Client.Protocol.Client;
+
+namespace Client.Features.Hero;
+
+/// <summary>The hero data and the hero requests, provided to the hero windows and the red dots.</summary>
+public sealed class HeroFeature : IInstaller
+{
+    public void Install(Installation install)
+    {
+        HeroDataMgr data = HeroDataMgr.Instance;
+        var net = new HeroNetMgr(static () => GameClient.Instance, data);
+        install.Services.Provide<IHeroData>(data);
+        install.Services.Provide<IHeroRequests>(net);
+        install.OnStart(() =>
+        {
+            net.RegCmdHandle();
+            data.ListenToBag();
+        });
+    }
+}

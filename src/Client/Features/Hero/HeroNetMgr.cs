@@ -1,0 +1,62 @@
+using Client.Framework.Events;
+using Client.Framework.Util;
+using Client.Protocol.Client;
+using Client.Protocol.Envelope;
+
+namespace Client.Features.Hero;
+
+/// <summary>Applies the hero notification and sends the hero requests with the waiting popup; a refusal shows its tip.</summary>
+public sealed class HeroNetMgr : IHeroRequests
+{
+    public const int CmdNotifyHeroData = 16101;
+    public const int CmdUseHeroReq = 16102;
+    public const int CmdUnlockHeroReq = 16104;
+
+    private readonly Func<IGameClientMessaging> m_client;
+    private readonly HeroDataMgr m_data;
+
+    /// <param name="client">The client requests go through, read at each send: the game client exists only once the logic runs.</param>
+    /// <param name="data">What the notification updates.</param>
+    public HeroNetMgr(Func<IGameClientMessaging> client, HeroDataMgr data)
+    {
+        m_client = client;
+        m_data = data;
+    }
+
+    /// <summary>Once, when the game client is up.</summary>
+    public void RegCmdHandle() => m_client().RegCmdHandle(CmdNotifyHeroData, HeroDataNotify);
+
+    public void HeroDataNotify(CSMsgResult result, CSPkg? pkg)
+    {
+        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyHeroData)) || pkg.Body.NotifyHeroData is not { } msg)
+            return;
+        m_data.Update(msg);
+        GameEvent.Get<IHeroUI>()?.OnHeroDataNotify();
+    }
+
+    public void RequestUseHero(uint heroId)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdUseHeroReq);
+        pkg.Body.UseHeroReq!.HeroID = heroId;
+        m_client().SendCSMsg(pkg, CmdUseHeroReq + 1, OnUseHeroRes, true);
+    }
+
+    public void RequestUnlockHero(uint heroId)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdUnlockHeroReq);
+        pkg.Body.UnlockHeroReq!.HeroID = heroId;
+        m_client().SendCSMsg(pkg, CmdUnlockHeroReq + 1, OnUnlockHeroRes, true);
+    }
+
+    public static void OnUseHeroRes(CSMsgResult result, CSPkg? pkg)
+    {
+        if (!ReplyCheck.Refused(result, pkg, typeof(CSUseHeroRes), static p => p.Body.UseHeroRes?.Result))
+            GameEvent.Get<IHeroUI>()?.OnUseHero();
+    }
+
+    public static void OnUnlockHeroRes(CSMsgResult result, CSPkg? pkg)
+    {
+        if (!ReplyCheck.Refused(result, pkg, typeof(CSUnlockHeroRes), static p => p.Body.UnlockHeroRes?.Result))
+            GameEvent.Get<IHeroUI>()?.OnUnlockHero();
+    }
+}

@@ -1,0 +1,125 @@
+using System.Text.Json;
+using Client.Protocol.Envelope;
+using Client.Protocol.Records.Login;
+using DevServer.Heroes;
+using DevServer.Tests.Login;
+using HeroConfig = BattleCore.HeroConfig;
+
+namespace DevServer.Tests.Heroes;
+
+/// <summary>The hero requests over a loopback socket against the login database, with hero rows given here.</summary>
+public sealed class HeroServiceTests : IDisposable
+{
+    // Starting items of every role: 20 of goods 2001, 5 of 2003; the login gives 100 diamonds.
+    private readonly LoginServerRig _rig = new();
+    private uint _echo = 10;
+
+    public HeroServiceTests()
+    {
+        _rig.Login.Heroes.Rows = [Hero(1, 0, 0, 0), Hero(2, 2, 2003, 5), Hero(3, 2, 2001, 21), Hero(4, 1, 3, 100), Hero(5, 1, 3, 101), Hero(6, 3, 0, 0)];
+        _rig.Login.Game.LoginDiamond = 100;
+    }
+
+    public void Dispose() => _rig.Dispose();
+
+    private static HeroConfig Hero(uint id, byte unlock, uint item, uint count) =>
+        new() { HeroID = id, UnlockType = unlock, UnlockConsumeID = item, UnlockConsumeCnt = count };
+
+    private LoopbackGameClient LogIn(string name, out string heroes)
+    {
+        JsonElement a = _rig.Auth(name, "pw-" + name);
+        LoopbackGameClient c = _rig.Connect();
+        CSPkg login = LoopbackGameClient.Request(2001, 1);
+        login.Body.ActLoginReq!.Uin = (uint)a.GetProperty("uin").GetInt64();
+        login.Body.ActLoginReq.AuthTime = (int)a.GetProperty("authtime").GetInt64();
+        login.Body.ActLoginReq.LoginKey = a.GetProperty("loginkey").GetString()!;
+        login.Body.ActLoginReq.ChannelName = "dev";
+        login.Body.ActLoginReq.SvrID = 1;
+        c.Send(login);
+        Assert.Equal(0, c.Read().Pkg.Body.ActLoginRes!.Result.Ret);
+        c.SetXorKey(LoginServerRig.XorKey);
+        CSPkg create = LoopbackGameClient.Request(2003, 2);
+        create.Body.RoleCreateReq!.RoleName = name;
+        create.Body.RoleCreateReq.BodyType = 1;
+        c.Send(create);
+        ulong roleId = c.Read().Pkg.Body.RoleCreateRes!.RoleID;
+        CSPkg p = LoopbackGameClient.Request(2005, 3);
+        p.Body.RoleLoginReq!.RoleID = roleId;
+        c.Send(p);
+        Assert.Equal(0, Until(c, 2006).Body.RoleLoginRes!.Result.Ret);
+        heroes = Heroes(Until(c, 16101));
+        return c;
+    }
+
+    // The owned ids, then the hero in use: "1,2/2".
+    private static string Heroes(CSPkg push)
+    {
+        var d = push.Body.NotifyHeroData!;
+        return string.Join(",", d.HeroIDList[..d.HeroCnt]) + "/" + d.UseHeroID;
+    }
+
+    private static CSPkg Until(LoopbackGameClient c, int cmd)
+    {
+        for (int i = 0; i < 20; i++)
+        {
+            CSPkg pkg = c.Read().Pkg;
+            if (pkg.Head.Cmd == cmd)
+                return pkg;
+        }
+        throw new Xunit.Sdk.XunitException("no command " + cmd);
+    }
+
+    private int Ask(LoopbackGameClient c, int cmd, uint hero)
+    {
+        CSPkg p = LoopbackGameClient.Request(cmd, _echo++);
+        if (cmd == 16102)
+            p.Body.UseHeroReq!.HeroID = hero;
+        else
+            p.Body.UnlockHeroReq!.HeroID = hero;
+        c.Send(p);
+        CSPkg reply = Until(c, cmd + 1);
+        return cmd == 16102 ? reply.Body.UseHeroRes!.Result.Ret : reply.Body.UnlockHeroRes!.Result.Ret;
+    }
+
+    [Fact]
+    public void A_new_role_owns_and_uses_the_first_hero()
+    {
+        using LoopbackGameClient c = LogIn("ha", out var heroes);
+        Assert.Equal("1/1", heroes);
+    }
+
+    [Fact]
+    public void An_item_unlock_takes_the_items_and_is_followed_by_the_new_list_and_the_bag()
+    {
+        using LoopbackGameClient c = LogIn("hb", out _);
+        Assert.Equal(0, Ask(c, 16104, 2));
+        Assert.Equal("1,2/1", Heroes(c.Read().Pkg));
+        CSRoleData bag = Until(c, 2021).Body.NotifyRoleDataDirty!.RoleData;
+        Assert.Equal((1, 0u), (bag.BagData.ItemCnt, bag.BagData.ItemData[0].StackCnt));
+        Assert.Equal(HeroService.RetOwned, Ask(c, 16104, 2));
+        Assert.Equal(HeroService.RetShort, Ask(c, 16104, 3));
+    }
+
+    [Theory]
+    [InlineData(4u, 0)]
+    [InlineData(5u, HeroService.RetShort)]
+    [InlineData(6u, HeroService.RetCannotUnlock)]
+    [InlineData(9u, HeroService.RetNoSuchHero)]
+    public void A_diamond_hero_is_paid_in_diamonds_and_other_kinds_are_refused(uint hero, int ret)
+    {
+        using LoopbackGameClient c = LogIn("hc" + hero, out _);
+        Assert.Equal(ret, Ask(c, 16104, hero));
+    }
+
+    [Fact]
+    public void Only_an_owned_hero_can_be_used_and_the_choice_is_kept()
+    {
+        using LoopbackGameClient c = LogIn("hd", out _);
+        Assert.Equal(HeroService.RetNotOwned, Ask(c, 16102, 2));
+        Ask(c, 16104, 2);
+        Assert.Equal(0, Ask(c, 16102, 2));
+        Assert.Equal("1,2/2", Heroes(c.Read().Pkg));
+        (List<uint> owned, uint use) = _rig.Login.Database.RoleHeroes(10001);
+        Assert.Equal("1,2/2", string.Join(",", owned) + "/" + use);
+    }
+}

@@ -1,0 +1,97 @@
+using Client.Features.Hero;
+using Client.Protocol.Envelope;
+using Client.Protocol.Records;
+using DevServer.Items;
+using DevServer.Login;
+using HeroConfig = BattleCore.HeroConfig;
+
+namespace DevServer.Heroes;
+
+/// <summary>
+/// The heroes of the logged-in role on the login database: at role login the owned heroes and the hero in use
+/// follow as the hero notification (16101), after the starting hero was given once. Use (16102) needs an owned hero;
+/// unlock (16104) takes the hero row's item, or its diamonds for a hero bought with diamonds; each success is
+/// answered and followed by a 16101, and an unlock's item cost also by the changed bag stacks (2021).
+/// </summary>
+public sealed class HeroService
+{
+    public const int RetNoSuchHero = 1;
+    public const int RetNotOwned = 2;
+    public const int RetOwned = 3;
+    public const int RetShort = 4;
+    public const int RetCannotUnlock = 5;
+
+    private const byte UnlockByCurrency = 1;
+
+    private readonly LoginDatabase _db;
+    private readonly GameLoginService _login;
+
+    public HeroService(GameServerModule module, LoginDatabase db, GameLoginService login)
+    {
+        _db = db;
+        _login = login;
+        login.RoleLoginPushes.Add(RoleLoginPush);
+        module.RegisterHandler(HeroNetMgr.CmdUseHeroReq, HandleUse);
+        module.RegisterHandler(HeroNetMgr.CmdUnlockHeroReq, HandleUnlock);
+    }
+
+    /// <summary>The content's hero rows; without them no hero is served and every request is refused.</summary>
+    public IReadOnlyList<HeroConfig>? Rows { get; set; }
+
+    /// <summary>The hero a new role owns and uses: the first of the rows.</summary>
+    public uint StarterHero => Rows is [var first, ..] ? first.HeroID : 0;
+
+    private CSPkg? RoleLoginPush(RoleRow role)
+    {
+        if (StarterHero == 0)
+            return null;
+        _db.SeedHero(role.RoleId, StarterHero);
+        return HeroPush(role.RoleId);
+    }
+
+    public CSPkg HeroPush(ulong roleId)
+    {
+        (List<uint> owned, uint inUse) = _db.RoleHeroes(roleId);
+        CSPkg pkg = GameSession.NewPush(HeroNetMgr.CmdNotifyHeroData);
+        CSNotifyHeroData data = pkg.Body.NotifyHeroData!;
+        data.HeroCnt = Math.Min(owned.Count, data.HeroIDList.Length);
+        for (int i = 0; i < data.HeroCnt; i++)
+            data.HeroIDList[i] = owned[i];
+        data.UseHeroID = inUse;
+        return pkg;
+    }
+
+    private HeroConfig? Row(uint heroId) => Rows?.FirstOrDefault(r => r.HeroID == heroId);
+
+    private void HandleUse(GameSession session, CSPkg request)
+    {
+        if (request.Body.UseHeroReq is not { } req)
+            return;
+        ulong role = _login.RoleOf(session);
+        int ret = role == 0 || Row(req.HeroID) is null ? RetNoSuchHero : _db.UseHero(role, req.HeroID) ? 0 : RetNotOwned;
+        session.Reply(request, HeroNetMgr.CmdUseHeroReq + 1, reply => reply.Body.UseHeroRes!.Result.Ret = ret);
+        if (ret == 0)
+            session.Send(HeroPush(role));
+    }
+
+    private void HandleUnlock(GameSession session, CSPkg request)
+    {
+        if (request.Body.UnlockHeroReq is not { } req)
+            return;
+        ulong role = _login.RoleOf(session);
+        ItemChange change = role == 0 || Row(req.HeroID) is not { } row ? ItemChange.Refused(RetNoSuchHero)
+            : row.UnlockType == HeroDataMgr.UnlockByItem ? _db.UnlockHero(role, row.HeroID, (row.UnlockConsumeID, Math.Max(1u, row.UnlockConsumeCnt)), 0, RetOwned, RetShort)
+            : row.UnlockType == UnlockByCurrency && row.UnlockConsumeID == (uint)CurrencyType.CURRENCY_DIAMOND
+                ? _db.UnlockHero(role, row.HeroID, null, row.UnlockConsumeCnt, RetOwned, RetShort)
+            : ItemChange.Refused(RetCannotUnlock);
+        session.Reply(request, HeroNetMgr.CmdUnlockHeroReq + 1, reply => reply.Body.UnlockHeroRes!.Result.Ret = change.Ret);
+        if (change.Ret != 0)
+            return;
+        session.Send(HeroPush(role));
+        if (change.Changed.Count > 0)
+        {
+            List<ItemRow> items = _db.RoleItems(role);
+            session.Send(ItemService.RoleDataPush(change.Changed.Select(gid => (gid, items.Find(i => i.Gid == gid) is { WornPos: 0 } inBag ? inBag : null)), items, _db.RoleParts(role)));
+        }
+    }
+}

@@ -1,0 +1,93 @@
+using DevServer.Items;
+
+namespace DevServer.Login;
+
+/// <summary>A role's heroes and the one it uses; an unlock is one transaction with its item or diamond cost.</summary>
+public sealed partial class LoginDatabase
+{
+    private void CreateHeroTables() => Execute("""
+        CREATE TABLE role_heroes (
+            role_id INTEGER NOT NULL REFERENCES roles(role_id),
+            hero_id INTEGER NOT NULL,
+            unlocked_at INTEGER NOT NULL,
+            PRIMARY KEY (role_id, hero_id));
+        CREATE TABLE role_hero_use (
+            role_id INTEGER PRIMARY KEY REFERENCES roles(role_id),
+            hero_id INTEGER NOT NULL);
+        """);
+
+    /// <summary>The owned heroes in the order they were unlocked, and the hero in use (0 for none).</summary>
+    public (List<uint> Owned, uint InUse) RoleHeroes(ulong roleId)
+    {
+        lock (_lock)
+        {
+            var owned = new List<uint>();
+            using (var cmd = Command("SELECT hero_id FROM role_heroes WHERE role_id = $r ORDER BY unlocked_at, hero_id;", ("$r", (long)roleId)))
+            using (var r = cmd.ExecuteReader())
+            {
+                while (r.Read())
+                    owned.Add((uint)r.GetInt64(0));
+            }
+            object? use = Scalar("SELECT hero_id FROM role_hero_use WHERE role_id = $r;", ("$r", (long)roleId));
+            return (owned, use is null ? 0u : (uint)Convert.ToInt64(use, System.Globalization.CultureInfo.InvariantCulture));
+        }
+    }
+
+    /// <summary>Gives a role its starting hero, in use, unless it has a hero already: false then.</summary>
+    public bool SeedHero(ulong roleId, uint heroId)
+    {
+        lock (_lock)
+        {
+            using Tx tx = Begin();
+            if (Scalar("SELECT 1 FROM role_hero_use WHERE role_id = $r;", ("$r", (long)roleId)) is not null)
+                return false;
+            Execute("INSERT OR IGNORE INTO role_heroes (role_id, hero_id, unlocked_at) VALUES ($r, $h, 0);", ("$r", (long)roleId), ("$h", (long)heroId));
+            Execute("INSERT INTO role_hero_use (role_id, hero_id) VALUES ($r, $h);", ("$r", (long)roleId), ("$h", (long)heroId));
+            tx.Commit();
+            return true;
+        }
+    }
+
+    /// <summary>Uses an owned hero; false when the role does not own it.</summary>
+    public bool UseHero(ulong roleId, uint heroId)
+    {
+        lock (_lock)
+        {
+            using Tx tx = Begin();
+            if (Scalar("SELECT 1 FROM role_heroes WHERE role_id = $r AND hero_id = $h;", ("$r", (long)roleId), ("$h", (long)heroId)) is null)
+                return false;
+            Execute("INSERT INTO role_hero_use (role_id, hero_id) VALUES ($r, $h) ON CONFLICT (role_id) DO UPDATE SET hero_id = $h;", ("$r", (long)roleId), ("$h", (long)heroId));
+            tx.Commit();
+            return true;
+        }
+    }
+
+    /// <summary>
+    /// Unlocks a hero not owned, paying <paramref name="itemCost"/> from the bag or <paramref name="diamonds"/>: 0 and
+    /// the bag stacks it changed, or the refusal.
+    /// </summary>
+    public ItemChange UnlockHero(ulong roleId, uint heroId, (uint ItemId, uint Count)? itemCost, uint diamonds, int retOwned, int retShort)
+    {
+        lock (_lock)
+        {
+            using Tx tx = Begin();
+            if (Scalar("SELECT 1 FROM role_heroes WHERE role_id = $r AND hero_id = $h;", ("$r", (long)roleId), ("$h", (long)heroId)) is not null)
+                return ItemChange.Refused(retOwned);
+            var changed = new List<uint>();
+            if (itemCost is { } cost && !TakeGoods(roleId, cost.ItemId, cost.Count, changed))
+                return ItemChange.Refused(retShort);
+            if (diamonds > 0)
+            {
+                long have = Scalar("SELECT diamond FROM roles WHERE role_id = $r;", ("$r", (long)roleId)) is long d ? d : 0;
+                if (have < diamonds)
+                    return ItemChange.Refused(retShort);
+                Execute("UPDATE roles SET diamond = diamond - $c WHERE role_id = $r;", ("$c", (long)diamonds), ("$r", (long)roleId));
+            }
+            long next = Convert.ToInt64(Scalar("SELECT COALESCE(MAX(unlocked_at), 0) + 1 FROM role_heroes WHERE role_id = $r;", ("$r", (long)roleId)),
+                System.Globalization.CultureInfo.InvariantCulture);
+            Execute("INSERT INTO role_heroes (role_id, hero_id, unlocked_at) VALUES ($r, $h, $n);", ("$r", (long)roleId), ("$h", (long)heroId), ("$n", next));
+            tx.Commit();
+            return ItemChange.Done(changed);
+        }
+    }
+}
