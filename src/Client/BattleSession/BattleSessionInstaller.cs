@@ -5,6 +5,7 @@ using Client.BattleSession.Input;
 using Client.BattleSession.Level;
 using Client.BattleSession.Plot;
 using Client.BattleSession.Pvp;
+using Client.BattleSession.Sweep;
 using Client.BattleSession.Relay;
 using Client.BattleSession.Team;
 using Client.BattleSession.Tour;
@@ -25,6 +26,9 @@ public sealed class BattleSessionInstaller : IInstaller
     public void Install(Installation install)
     {
         install.System<CameraFirstLateUpdate>(SystemPlace.CameraFirstLateUpdate);
+        install.Services.Provide<ISessionTeardown>(new BattleSessionTeardown(install));
+        install.RoleClear(RoleClearPlace.SaoDangDataMgr, typeof(SaoDangDataMgr), static () => SaoDangDataMgr.Instance.OnRoleLogout());
+        install.RoleClear(RoleClearPlace.GuaJiDataMgr, typeof(GuaJiDataMgr), static () => GuaJiDataMgr.Instance.OnRoleLogout());
         install.System<InPutSys>(SystemPlace.InPutSys);
         install.System<BattleSys>(SystemPlace.BattleSys);
         install.System<BattleCoreSys>(SystemPlace.BattleCoreSys);

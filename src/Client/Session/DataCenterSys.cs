@@ -55,7 +55,12 @@ public sealed partial class DataCenterSys : BaseLogicSys<DataCenterSys>
     public IReadOnlyList<IDataCenterModule> Modules => m_listModule;
 
     /// <summary>The installation whose data modules this centre initialises; set by its installer.</summary>
-    public void UseInstallation(Installation install) => m_install = install;
+    public void UseInstallation(Installation install)
+    {
+        m_install = install;
+        if (install.Services.TryResolve(out ISessionTeardown? teardown))
+            Teardown = teardown;
+    }
 
     /// <summary>The unlock manager, a registered module built around the game client.</summary>
     public FuncOpenMgr FuncOpen => m_funcOpen ??= new FuncOpenMgr(Client);

@@ -14,6 +14,7 @@ public sealed class SessionInstaller : IInstaller
         install.System<DataCenterSys>(SystemPlace.DataCenterSys, sys => sys.UseInstallation(install));
         install.System<HeadDataMgr>(SystemPlace.HeadDataMgr);
         install.Module<ShopDataMgr>(ModulePlace.ShopDataMgr);
+        install.RoleClear(RoleClearPlace.ShopDataMgr, typeof(ShopDataMgr), static () => ShopDataMgr.Instance.OnRoleLogout());
         install.Module(ModulePlace.FuncOpenMgr, typeof(FuncOpenMgr), static () => DataCenterSys.Instance.FuncOpen);
         install.Module<HeadNetMgr>(ModulePlace.HeadNetMgr);
         install.Module<PlayerArrowCtrl>(ModulePlace.PlayerArrowCtrl);

@@ -1,10 +1,12 @@
 using Client.Features.Home.Activity;
+using Client.Features.Home.Heads;
 using Client.Features.Home.Main;
 using Client.Features.Home.Marquee;
 using Client.Features.Home.Tour;
 using Client.Features.Home.Unlock;
 using Client.Framework.App;
 using Client.Framework.Install;
+using Client.Session;
 using Client.UI.Framework;
 
 namespace Client.Features.Home;
@@ -25,5 +27,6 @@ public sealed class HomeFeature : IInstaller
         install.Window<FuncOpenUI>();
         install.Window<LevelUpUI>();
         install.Window<UnlockNewChapterUI>();
+        install.RoleClear(RoleClearPlace.ImageLoaderMgr, typeof(ImageLoaderMgr), static () => ImageLoaderMgr.Instance.ClearData());
     }
 }
