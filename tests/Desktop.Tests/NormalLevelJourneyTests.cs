@@ -41,7 +41,7 @@ public sealed class NormalLevelJourneyTests : IDisposable
         wait BattleMainUI m_rectContainer/m_itemtTouch
         # walk with the keys (left, then down the screen, where the boss's blows reach him) and press the first skill key
         key A 40
-        key S 30
+        key S 20
         key Alpha1
         # pause and resume
         key Escape

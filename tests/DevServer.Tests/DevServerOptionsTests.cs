@@ -39,6 +39,19 @@ public sealed class DevServerOptionsTests
     }
 
     [Fact]
+    public void Gm_rights_are_given_by_role_or_to_everyone_only_when_asked()
+    {
+        var (code, o, _) = Run(["--gm-role", "10001", "--gm-role", "10007", "--enc-key", "k"]);
+        Assert.Equal(0, code);
+        Assert.Equal([10001ul, 10007ul], o!.GmRoles);
+        Assert.False(o.GmForEveryone);
+        Assert.True(Run(["--gm-all", "--enc-key", "k"]).Options!.GmForEveryone);
+        DevServerOptions none = Run(["--enc-key", "k"]).Options!;
+        Assert.Equal((0, false), (none.GmRoles.Count, none.GmForEveryone));
+        Assert.Equal(2, Run(["--gm-role", "x", "--enc-key", "k"]).Code);
+    }
+
+    [Fact]
     public void The_key_may_come_from_the_environment()
     {
         var (_, o, _) = Run(["--port", "0"], envKey: "from-env");

@@ -8,7 +8,8 @@ namespace DevServer;
 /// Command-line settings: --port N (the game server; 0 = any free port, printed), --http-port N, --relay-port N,
 /// --relay-slow, --enc-key TEXT, --update-dir DIR, --update-port N and --update-fault MODE (the version and asset
 /// server), --collector-file FILE and --collector-port N (the analytics collector), --login-content FILE and
-/// --data-dir DIR (the login services and their database).
+/// --data-dir DIR (the login services and their database), --gm-role ID (repeated: roles with GM rights) and --gm-all
+/// (every session has GM rights: for a developer's own machine).
 /// The key may come from the JIANGHU_ENC_KEY environment variable instead, so it need not appear in a shell history;
 /// without either a development key is drawn for this run and printed, since no key is built in.
 /// </summary>
@@ -44,6 +45,12 @@ public sealed class DevServerOptions
     /// <summary>The folder of the login database file.</summary>
     public string DataDir { get; set; } = "devserver-data";
 
+    /// <summary>The roles whose sessions may run GM lines and battle checks.</summary>
+    public IReadOnlyList<ulong> GmRoles { get; set; } = [];
+
+    /// <summary>Every session has GM rights, logged in or not.</summary>
+    public bool GmForEveryone { get; set; }
+
     /// <summary>True when <see cref="EncKey"/> was drawn for this run rather than given.</summary>
     public bool EncKeyGenerated { get; set; }
 
@@ -63,7 +70,9 @@ public sealed class DevServerOptions
         Option<int> collectorPort = ProgramCommand.PortOption("--collector-port", "analytics collector port on 127.0.0.1 (0 = any free port, printed)");
         Option<string?> loginContent = ProgramCommand.TextOption("--login-content", "the login services' seed (content/devserver/worlds.json); without it no authentication, directory or role login is served", "FILE");
         Option<string?> dataDir = ProgramCommand.TextOption("--data-dir", "folder of the login database (default: devserver-data)", "DIR");
-        var command = new RootCommand("The loopback development servers, until Ctrl+C.") { port, httpPort, relayPort, relaySlow, encKey, updatePort, updateDir, updateFault, collectorFile, collectorPort, loginContent, dataDir };
+        var gmRole = new Option<ulong[]>("--gm-role") { Description = "a role id with GM rights (repeat for more)", HelpName = "ID", AllowMultipleArgumentsPerToken = false };
+        var gmAll = new Option<bool>("--gm-all") { Description = "every session has GM rights (only for a developer's own machine)" };
+        var command = new RootCommand("The loopback development servers, until Ctrl+C.") { port, httpPort, relayPort, relaySlow, encKey, updatePort, updateDir, updateFault, collectorFile, collectorPort, loginContent, dataDir, gmRole, gmAll };
         command.SetAction(r =>
         {
             string? key = r.GetValue(encKey);
@@ -75,6 +84,7 @@ public sealed class DevServerOptions
                 EncKey = key ?? string.Empty, UpdatePort = r.GetValue(updatePort), UpdateDir = r.GetValue(updateDir), UpdateFault = r.GetValue(updateFault),
                 CollectorFile = r.GetValue(collectorFile), CollectorPort = r.GetValue(collectorPort),
                 LoginContent = r.GetValue(loginContent), DataDir = r.GetValue(dataDir) ?? "devserver-data",
+                GmRoles = r.GetValue(gmRole) ?? [], GmForEveryone = r.GetValue(gmAll),
             };
             if (options.EncKey.Length == 0)
             {

@@ -16,16 +16,19 @@ public sealed class LoopbackGameClient : IDisposable
     private readonly uint[] _key;
     private readonly SecFrameEncoder _encoder = new();
     private readonly SecFrameDecoder _decoder = new();
-    private readonly PbWriteBuf _writer = new(8192);
+    private readonly PbWriteBuf _writer;
     private readonly PbStack _stack = new();
-    private readonly byte[] _frame = new byte[16384];
+    private readonly byte[] _frame;
     private readonly byte[] _recv = new byte[65536];
     private byte[] _xorKey;
     private int _tail;
 
-    /// <summary>Connects to 127.0.0.1; replies must come within 5 s.</summary>
-    public LoopbackGameClient(int port, string key, byte[]? xorKey = null)
+    /// <summary>Connects to 127.0.0.1; replies must come within 5 s. Requests pack into <paramref name="maxRequest"/>
+    /// bytes (a battle check's input record needs more than the default).</summary>
+    public LoopbackGameClient(int port, string key, byte[]? xorKey = null, int maxRequest = 8192)
     {
+        _writer = new PbWriteBuf(maxRequest);
+        _frame = new byte[maxRequest + 8192];
         _key = FastXXTEA.KeyFromText(key);
         _xorKey = xorKey ?? new byte[4];
         Tcp.Connect("127.0.0.1", port);
@@ -54,6 +57,21 @@ public sealed class LoopbackGameClient : IDisposable
     }
 
     public void Send(CSPkg pkg) => Tcp.GetStream().Write(Frame(pkg));
+
+    /// <summary>The packed bytes of a packet, to be changed where no record could be and sent with <see cref="SendPacked"/>.</summary>
+    public byte[] Pack(CSPkg pkg)
+    {
+        _writer.clearUsedData();
+        pkg.pack(_writer, 0, _stack);
+        return _writer.getBeginPtr()!.AsSpan(0, _writer.getUsedSize()).ToArray();
+    }
+
+    /// <summary>Frames and sends packed bytes as they are.</summary>
+    public void SendPacked(byte[] packet)
+    {
+        int len = _encoder.Encode(_frame, packet, 0, packet.Length, false, 0, _key, _xorKey);
+        Tcp.GetStream().Write(_frame.AsSpan(0, len));
+    }
 
     /// <summary>The next packet; throws when the server closed, the frame is bad or nothing came in time.</summary>
     public (ushort Magic, CSPkg Pkg) Read()

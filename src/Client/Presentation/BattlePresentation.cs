@@ -24,6 +24,7 @@ public sealed class BattlePresentation
     private GameTimer? m_cmptTimer;
     private GameTimer? m_lateTimer;
     private bool m_installed;
+    private readonly Func<Client.UI.Common.Actor.IActorIdentity?> m_ctrlActor;
 
     private BattlePresentation(BattleCoreSys core, CameraMgr? camera, IActorModelLoader loader, FrameSpriteManager frameSprites)
     {
@@ -39,6 +40,7 @@ public sealed class BattlePresentation
         Factory = new QenEntityVisualFactory(Actors, camera);
         Factory.Init();
         m_apply = Apply;
+        m_ctrlActor = Actors.GetCtrlActor;
     }
 
     public ActorCmptPool CmptPool { get; }
@@ -72,6 +74,8 @@ public sealed class BattlePresentation
         // The special battle screen's level-up effect plays on the controlled player's view.
         Client.BattleSession.UI.BattleMainSpecialUI.MainPlayerEffect = id =>
             view.Actors.GetActorByEntity(core.GetCurrCtrlEntity()) is { } actor && Level.LevelLogicVisual.CreateFollowEffect(actor, id);
+        // Windows ask the actor helper which actor is the local player's.
+        Client.UI.Common.Actor.ActorHelper.CtrlActor = view.m_ctrlActor;
         view.m_installed = true;
         return view;
     }
@@ -92,6 +96,8 @@ public sealed class BattlePresentation
             return;
         m_installed = false;
         Client.BattleSession.UI.BattleMainSpecialUI.MainPlayerEffect = null;
+        if (ReferenceEquals(Client.UI.Common.Actor.ActorHelper.CtrlActor, m_ctrlActor))
+            Client.UI.Common.Actor.ActorHelper.CtrlActor = null;
         if (ReferenceEquals(m_core.ApplyVisualFactory, m_apply))
             m_core.ApplyVisualFactory = m_previousApply;
         GameTimerMgr.Instance.DestroyTimer(ref m_cmptTimer);

@@ -168,6 +168,78 @@ public sealed class PagesAndListsTests : UITest
         Assert.Equal([first, second], listWidget.GetItemList());
     }
 
+    /// <summary>A list over a 300-high view whose provider makes rows 100 high, up to <paramref name="rows"/> of them.</summary>
+    private (UILoopListViewWidget<RowItem> List, RectTransform Content, List<int> Asked) RecyclingList(int rows, int count = int.MaxValue)
+    {
+        GameObject host = Node("Loop", _window.sceneObject, Vector2.Zero, new Vector2(300, 300));
+        GameObject content = Node("Content", host, Vector2.Zero, new Vector2(300, 0));
+        ScrollRect scroll = host.AddComponent<ScrollRect>();
+        scroll.Content = content.GetComponent<RectTransform>();
+        scroll.Viewport = host.GetComponent<RectTransform>();
+        scroll.Horizontal = false;
+        scroll.MovementType = MovementType.Clamped;
+        host.AddComponent<LoopListView>().AddTemplate(nameof(RowItem), ItemTemplate(nameof(RowItem)));
+        var list = _window.CreateWidget<UILoopListViewWidget<RowItem>>(host)!;
+        var asked = new List<int>();
+        list.InitListView(count, (_, index) =>
+        {
+            if (index >= rows || list.CreateItem() is not { } row)
+                return null;
+            asked.Add(index);
+            row.transform!.SizeDelta = new Vector2(300, 100);
+            row.UpdateItem(index);
+            return row.LoopItem;
+        });
+        return (list, scroll.Content!, asked);
+    }
+
+    private static int[] Shown(UILoopListViewWidget<RowItem> list) => [.. list.LoopRectView!.ShownItems.Select(i => list.CreateItem(i)!.Index)];
+
+    [Theory]
+    [InlineData(2, new[] { 0, 1 }, 2)]
+    [InlineData(10, new[] { 0, 1, 2 }, int.MaxValue)]
+    public void ARecyclingListEndsWhereItsProviderGivesNoRowAndHoldsOnlyTheRowsInView(int rows, int[] shown, int total)
+    {
+        (UILoopListViewWidget<RowItem> list, _, List<int> asked) = RecyclingList(rows);
+
+        Assert.Equal(shown, Shown(list));
+        Assert.Equal(shown, asked);
+        Assert.Equal(total, list.LoopRectView!.ItemTotalCount);
+    }
+
+    [Fact]
+    public void ScrollingRecyclesTheRowsOutOfViewAndAsksOnlyForTheRowsComingIn()
+    {
+        (UILoopListViewWidget<RowItem> list, RectTransform content, List<int> asked) = RecyclingList(10, 10);
+        RowItem[] before = [.. list.GetItemList()];
+        asked.Clear();
+
+        content.AnchoredPosition = new Vector2(0, 250);
+        Step();
+
+        Assert.Equal([2, 3, 4, 5], Shown(list));
+        Assert.Equal([3, 4, 5], asked);
+        // Rows 0 and 1 went back to the pool and came out again as rows 3 to 5: one object more in all.
+        Assert.Equal(4, list.GetItemList().Count);
+        List<RowItem> after = list.GetItemList();
+        Assert.All(before, b => Assert.Contains(after, a => ReferenceEquals(a, b)));
+        Assert.Equal(-300f, list.LoopRectView!.GetShownItemByItemIndex(3)!.GameObject.GetComponent<RectTransform>()!.AnchoredPosition.Y);
+    }
+
+    [Fact]
+    public void ARefreshAsksTheProviderAgainForEveryShownRowAndASmallerCountDropsTheRest()
+    {
+        (UILoopListViewWidget<RowItem> list, _, List<int> asked) = RecyclingList(10, 10);
+        asked.Clear();
+
+        list.RefreshAllShownItem();
+        Assert.Equal([0, 1, 2], asked);
+
+        list.SetListItemCount(2, false);
+        Assert.Equal([0, 1], Shown(list));
+        Assert.Equal(3, list.GetItemList().Count);
+    }
+
     [Fact]
     public void ASecondClickBindingReplacesTheFirst()
     {

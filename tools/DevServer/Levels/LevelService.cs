@@ -105,6 +105,9 @@ public sealed class LevelService
 
     public IBattleCoreDriver Driver { get; }
 
+    /// <summary>The replay check every finish goes through; the GM battle check uses it too.</summary>
+    public LevelVerifier Verifier => _verifier;
+
     /// <summary>The tables the server checks starts and replays finishes on.</summary>
     public BattleTableSet Tables { get; }
 

@@ -72,9 +72,16 @@ public sealed class LevelVerifier
 
     /// <summary>Replays the record's input with <paramref name="cs"/>, the start parameters the server handed out,
     /// whatever start the record carries.</summary>
-    public LevelVerdict Verify(CSLevelFinStageClientData data, CSBattleLevelStartParam cs)
+    public LevelVerdict Verify(CSLevelFinStageClientData data, CSBattleLevelStartParam cs) =>
+        Verify(cs, data.InputData, data.PlayerRunCheckData, data.BattleVersion);
+
+    /// <summary>The battle version this server's tables replay; a record of another version is refused.</summary>
+    public int BattleVersion => BattleCoreMgr.GetBattleVersion(_tables);
+
+    /// <summary>Replays <paramref name="input"/> with the start <paramref name="cs"/> and compares the end state with
+    /// <paramref name="check"/>; the record must be of <paramref name="battleVersion"/>, this server's.</summary>
+    public LevelVerdict Verify(CSBattleLevelStartParam cs, CSBattlePackData input, CSBattlePlayerRunCheckData check, int battleVersion)
     {
-        CSBattlePackData input = data.InputData;
         if (input.DataSize <= 0 || input.DataSize > CSBattlePackData.MaxDataSize)
             return Invalid("no input record");
         var set = new InputCmdDataSet();
@@ -87,9 +94,9 @@ public sealed class LevelVerifier
         StartLevelParam? param = BattleHelper.CreateBattleParam(cs);
         if (param == null)
             return Invalid("no player in the start parameters");
-        if (data.BattleVersion != BattleCoreMgr.GetBattleVersion(_tables))
-            return new LevelVerdict(CSBattleCheckResult.CS_BATTLE_CHECK_BATTLE_VERSION_FAIL, "battle version " + data.BattleVersion, 0);
-        return Replay(cs, param, set, data.PlayerRunCheckData);
+        if (battleVersion != BattleVersion)
+            return new LevelVerdict(CSBattleCheckResult.CS_BATTLE_CHECK_BATTLE_VERSION_FAIL, "battle version " + battleVersion, 0);
+        return Replay(cs, param, set, check);
     }
 
     private LevelVerdict Replay(CSBattleLevelStartParam cs, StartLevelParam param, InputCmdDataSet set, CSBattlePlayerRunCheckData check)

@@ -4,6 +4,7 @@ using Client.Session;
 using Client.UI.Framework;
 using Engine;
 using Engine.UI.Controls;
+using Engine.UI.Layout;
 using Engine.UI.Text;
 using FuncIdDef = Client.Framework.Config.FuncIdDef;
 using ParamConfigMgr = Client.Framework.Config.ParamConfigMgr;
@@ -24,7 +25,7 @@ public sealed partial class TeamInviteInfoUI : UIWindow
     [UIBind("bkg/NotAccepInviteNode")] private Toggle m_toggleNotAccepInvite = null!;
 
     private List<TeamInviteData> m_dataCache = new();
-    private readonly List<TeamInviteInfoUIItem> m_items = new();
+    private UILoopListViewWidget<TeamInviteInfoUIItem>? m_loopListViewWidget;
 
     /// <summary>Asks the server to set the refuse-all switch; the friends' network manager's request.</summary>
     public static Action<bool>? SetNotAcceptInvite { get; set; }
@@ -35,7 +36,11 @@ public sealed partial class TeamInviteInfoUI : UIWindow
 
     static TeamInviteInfoUI() => Base.Statics.StaticState.Track(typeof(TeamInviteInfoUI));
 
-    public IReadOnlyList<TeamInviteInfoUIItem> Items => m_items;
+    /// <summary>The rows in view, in list order.</summary>
+    public IReadOnlyList<TeamInviteInfoUIItem> Items =>
+        m_loopListViewWidget?.LoopRectView is { } view
+            ? [.. view.ShownItems.Select(m_loopListViewWidget.CreateItem).OfType<TeamInviteInfoUIItem>()]
+            : [];
 
     public string ExtraAwardTips => m_textExtraAwardTips?.Text ?? string.Empty;
 
@@ -47,8 +52,9 @@ public sealed partial class TeamInviteInfoUI : UIWindow
     {
         m_btnClose?.OnClick.AddListener(Close);
         m_toggleNotAccepInvite?.OnValueChanged.AddListener(OnToggleNotAccepInviteChange);
-        m_itemInviteInfo?.SetActive(false);
         m_goScrollRect?.SetActive(true);
+        CreateLoopList();
+        m_itemInviteInfo?.SetActive(false);
         if (m_textExtraAwardTips != null)
         {
             ParamConfigMgr param = ParamConfigMgr.Instance;
@@ -67,15 +73,36 @@ public sealed partial class TeamInviteInfoUI : UIWindow
         m_toggleNotAccepInvite?.SetIsOnWithoutNotify(TeamSys.Instance.NotAcceptInvite);
     }
 
+    // The scroll view scrolls its row root down its viewport; the recycling list holds only the rows in view.
+    private void CreateLoopList()
+    {
+        if (m_goScrollRect == null || m_tfItemRoot == null)
+            return;
+        ScrollRect scroll = m_goScrollRect.GetComponent<ScrollRect>() ?? m_goScrollRect.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        scroll.Content ??= m_tfItemRoot.GameObject.GetComponent<RectTransform>();
+        scroll.Viewport ??= m_tfItemRoot.Parent?.GameObject.GetComponent<RectTransform>();
+        if (m_goScrollRect.GetComponent<LoopListView>() == null)
+            m_goScrollRect.AddComponent<LoopListView>();
+        m_loopListViewWidget = CreateWidget<UILoopListViewWidget<TeamInviteInfoUIItem>>(m_goScrollRect);
+        m_loopListViewWidget?.InitListView(0, OnGetItemByIndex);
+    }
+
     public void Refresh()
     {
         m_dataCache = TeamSys.Instance.GetAllInviteList();
-        AdjustIconNum(m_items, m_dataCache.Count, m_tfItemRoot);
-        for (int i = 0; i < m_items.Count && i < m_dataCache.Count; i++)
-        {
-            m_items[i].CloseWindow = Close;
-            m_items[i].UpdateUI(m_dataCache[i]);
-        }
+        m_loopListViewWidget?.SetListItemCount(m_dataCache.Count, false);
+    }
+
+    /// <summary>The row of an invitation; none past the list's ends.</summary>
+    public LoopListViewItem? OnGetItemByIndex(LoopListView listView, int index)
+    {
+        if (index < 0 || index >= m_dataCache.Count || m_loopListViewWidget?.CreateItem() is not { } item)
+            return null;
+        item.UpdateItem(index);
+        item.CloseWindow = Close;
+        item.UpdateUI(m_dataCache[index]);
+        return item.LoopItem;
     }
 
     public void OnToggleNotAccepInviteChange(bool isOn)

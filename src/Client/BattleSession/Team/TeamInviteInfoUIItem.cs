@@ -13,7 +13,7 @@ using LevelCfgMgr = Client.BattleSession.Config.LevelCfgMgr;
 namespace Client.BattleSession.Team;
 
 /// <summary>One invitation: the inviter's name, fight value and the invited level, with accept and refuse.</summary>
-public sealed partial class TeamInviteInfoUIItem : UIWindowWidget
+public sealed partial class TeamInviteInfoUIItem : UILoopItemWidget
 {
     public const int LabelId21180058 = 21180058;
     public const string BkgSprite = "common_img_neirong";

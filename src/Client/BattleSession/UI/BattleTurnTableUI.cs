@@ -10,15 +10,18 @@ using Client.UI.Common.Confirm;
 using Client.UI.Effects;
 using Client.UI.Framework;
 using Engine;
+using Engine.Rendering;
 using Engine.UI.Graphics;
 using Engine.UI.Text;
+using Engine.UI.Tweens;
 
 namespace Client.BattleSession.UI;
 
 /// <summary>
 /// The roulette shown when the player opens a skill box: a highlight runs around the wheel, three lights chase
 /// for two skills or more, two lights spread over the wheel for four or more, and the slots of the skills light
-/// up. The battle stays paused while it is open; closing it opens the box in the battle exactly once.
+/// up. What the player gets is decided by the battle; the landing slot only decides which slots light. The battle
+/// stays paused while it is open; closing it opens the box in the battle exactly once.
 /// </summary>
 public sealed partial class BattleTurnTableUI : UIWindow
 {
@@ -29,11 +32,19 @@ public sealed partial class BattleTurnTableUI : UIWindow
     public const int CanJumpBattleTableLevel = 278;
     public const uint YanHua3EffectId = 67;
     public const uint YanHua5EffectId = 68;
+    public const uint SysSoundBattleZhuanPanZg = 323;
+    public const uint SysSoundBattleZhuanPanHd = 325;
+    public const uint SysSoundBattleZhuanPanXd = 326;
+    public const uint SysSoundBattleZhuanPanSzg = 327;
     public const uint SysSoundBattleZhuanPanSyh = 328;
     public const uint SysSoundBattleZhuanPanWyh = 329;
     public const float RunInterval = 0.03f;
     public const float ChaseInterval = 0.05f;
     public const float SpreadInterval = 0.1f;
+    public const float TrailMoveTime = 0.01f;
+    public const int RunLaps = 5;
+    public const int ChaseLaps = 3;
+    public const float SkipCloseDelay = 1f;
 
     [UIBind("")] private Label m_textTalkContext = null!;
     [UIBind("")] private Label m_textJumpTips = null!;
@@ -44,28 +55,58 @@ public sealed partial class BattleTurnTableUI : UIWindow
     [UIBind("")] private GameObject m_tfYanHua3EffectNode = null!;
     [UIBind("")] private GameObject m_tfYanHua5EffectNode = null!;
 
-    private readonly List<BattleTurnTableItem> m_turnTableItemsList = [];
-    private readonly List<System.Numerics.Vector2> m_turnPathList = [];
-    private readonly List<Transform> m_effectTrans = [];
     private LevelBoxEventParam? m_data;
+    private int m_canLearnNum = 1;
     private List<SkillItemCfg>? result;
-    private BattleTurnTableShow? m_show;
-    private ButtonExtension? m_btnJumpClick;
+
+    private readonly List<System.Numerics.Vector2> m_turnPathList = [];
+    private int m_itemCnt;
+    private readonly List<BattleTurnTableItem> m_turnTableItemsList = [];
+
+    private readonly List<Transform> m_effectTrans = [];
+    private int m_effectCnt;
+    private int m_starIndex;
+    private uint m_recordTurnTimes;
+    private BattleTurnType m_curTableType;
+    // The landing slot stays 0: the battle, not the wheel, picks the skills.
+    private readonly int m_targetIndex = 0;
     private GameTimer? m_gameTimer;
+    private int m_move;
+    private int m_moveLoc;
+
+    private int m_threeFirstNodeIndex;
+    private int m_threeSecondNodeIndex = 5;
+    private int m_threeThirdNodeIndex = 10;
+    private bool m_isStart;
+    private int m_record;
     private GameTimer? m_threeStartTimer;
+
+    private int m_fiveStartIndex = 10;
+    private int m_fiveEndIndex = 2;
+    private int m_leftIndex = 10;
+    private int m_rightIndex = 10;
+    private bool m_ending;
+    private uint m_reset;
     private GameTimer? m_fiverStartTimer;
+
+    private float m_delayShowTime = 2f;
     private GameTimer? m_closeUIPanelTimer;
+    private bool m_hasJump;
+
     private UIEffectGo? m_yanHua3EffectGO;
     private UIEffectGo? m_yanHua5EffectGO;
+    private UIEffectSortingLayer? m_yanHua3SortingLayer;
+    private UIEffectSortingLayer? m_yanHua5SortingLayer;
     private uint m_soundYh3;
     private uint m_soundYh5;
+
+    private readonly List<SkillItemCfg> m_skillItemCfgs = [];
+    private ButtonExtension? m_btnJumpClick;
     private bool m_boxOpened;
 
     public override bool IsFixedUI() => true;
 
     public override bool IsSpecialAlphaUI() => true;
-
-    public BattleTurnTableShow? TurnShow => m_show;
 
     public IReadOnlyList<BattleTurnTableItem> Items => m_turnTableItemsList;
 
@@ -74,6 +115,27 @@ public sealed partial class BattleTurnTableUI : UIWindow
     public bool JumpTipsShown => m_textJumpTips?.GameObject.ActiveSelf ?? false;
 
     public bool CanJump => m_btnJumpClick != null;
+
+    public BattleTurnType CurTableType => m_curTableType;
+
+    public int StarIndex => m_starIndex;
+
+    public uint RecordTurnTimes => m_recordTurnTimes;
+
+    public bool HasJump => m_hasJump;
+
+    /// <summary>The run, the chase and the spread each step on their own timer; at most one runs at a time.</summary>
+    public bool IsRunning => m_gameTimer != null;
+
+    public bool IsChasing => m_threeStartTimer != null;
+
+    public bool IsSpreading => m_fiverStartTimer != null;
+
+    /// <summary>The show has landed: only the close is pending.</summary>
+    public bool IsClosing => m_closeUIPanelTimer != null;
+
+    /// <summary>Trail objects shown: one on the first run, five on the run after the spread.</summary>
+    public int ShownTrailCount => m_effectTrans.Count(t => t.GameObject.ActiveSelf);
 
     /// <summary>The player's level; the logged-in player's unless a test puts its own.</summary>
     public static Func<uint> PlayerLevel { get; set; } = static () => BattleHud.CurrentPlayer()?.Level ?? 0;
@@ -91,21 +153,28 @@ public sealed partial class BattleTurnTableUI : UIWindow
         }
     }
 
-    protected override void OnCreate() => BattleSys.Instance.IsPause = true;
+    protected override void OnCreate()
+    {
+        m_yanHua3SortingLayer = m_tfYanHua3EffectNode?.GetComponent<UIEffectSortingLayer>();
+        m_yanHua5SortingLayer = m_tfYanHua5EffectNode?.GetComponent<UIEffectSortingLayer>();
+        BattleSys.Instance.IsPause = true;
+    }
 
     public void Init(LevelBoxEventParam data)
     {
-        m_data = data;
-        int canLearn = data.WillLearnSkillList?.Count ?? 0;
-        if (m_textTalkContext != null)
-            m_textTalkContext.Text = TextConfigMgr.Instance.GetText(ID_TIPS_Battle_SkillBox, canLearn);
-        result = BattleUIHelper.GetResultRandomSkillDatas(data.RoleId, data.WillLearnSkillList);
+        InitData(data);
         RecordClockWisePath();
         RefreshItemData();
-        StopTimer();
-        m_show = new BattleTurnTableShow(m_turnTableItemsList.Count, canLearn);
-        SetEffectVisual(m_show.TrailCount);
-        SyncShow();
+        StartTurnTableTimer(BattleTurnType.OneReward);
+    }
+
+    private void InitData(LevelBoxEventParam data)
+    {
+        m_data = data;
+        m_canLearnNum = data.WillLearnSkillList?.Count ?? 0;
+        if (m_textTalkContext != null)
+            m_textTalkContext.Text = TextConfigMgr.Instance.GetText(ID_TIPS_Battle_SkillBox, m_canLearnNum);
+        result = BattleUIHelper.GetResultRandomSkillDatas(data.RoleId, data.WillLearnSkillList);
     }
 
     private void RecordClockWisePath()
@@ -114,7 +183,8 @@ public sealed partial class BattleTurnTableUI : UIWindow
         if (m_tfItemNode == null)
             return;
         Transform slots = m_tfItemNode.Transform;
-        for (int i = 0; i < slots.ChildCount; i++)
+        m_itemCnt = slots.ChildCount;
+        for (int i = 0; i < m_itemCnt; i++)
         {
             System.Numerics.Vector3 p = slots.GetChild(i).LocalPosition;
             m_turnPathList.Add(new System.Numerics.Vector2(p.X, p.Y));
@@ -123,7 +193,7 @@ public sealed partial class BattleTurnTableUI : UIWindow
 
     private void RefreshItemData()
     {
-        AdjustIconNum(m_turnTableItemsList, m_turnPathList.Count, m_tfCloneItemNode?.Transform);
+        AdjustIconNum(m_turnTableItemsList, m_itemCnt, m_tfCloneItemNode?.Transform);
         for (int i = 0; i < m_turnTableItemsList.Count; i++)
         {
             BattleTurnTableItem item = m_turnTableItemsList[i];
@@ -134,123 +204,326 @@ public sealed partial class BattleTurnTableUI : UIWindow
                 t.LocalPosition = System.Numerics.Vector3.Zero;
             }
         }
+        InitSkillItemCfgs();
+        foreach (SkillItemCfg cfg in m_skillItemCfgs)
+        {
+            if (SkillConfigMgr.Instance.GetRandomSkillLibraryConfigById(unchecked((uint)cfg.SkillId), cfg.SkillLv) is not { } row)
+                continue;
+            foreach (BattleTurnTableItem item in m_turnTableItemsList)
+                if (item.GetIndex() == cfg.Index)
+                    item.Init(row);
+        }
     }
 
-    private void SetEffectVisual(int showEffectCnt)
+    /// <summary>Nothing fills the slots' skills: they keep the template's look.</summary>
+    public void InitSkillItemCfgs()
+    {
+    }
+
+    public void StartTurnTableTimer(BattleTurnType type)
+    {
+        SetEffectVisual((int)type);
+        m_curTableType = type;
+        if (m_gameTimer != null)
+            return;
+        m_recordTurnTimes = 0;
+        m_goSelectEffect?.SetActive(true);
+        GameTimerMgr.Instance.CreateUnscaleLoopTimer(ref m_gameTimer, "BattleTurnTableUI", RunInterval, OnTurnUpdate);
+    }
+
+    public void SetEffectVisual(int showEffectCnt)
     {
         if (m_goSelectEffect == null)
             return;
         m_effectTrans.Clear();
         Transform root = m_goSelectEffect.Transform;
         for (int i = 0; i < root.ChildCount; i++)
-        {
-            Transform child = root.GetChild(i);
-            m_effectTrans.Add(child);
-            child.GameObject.SetActive(i < showEffectCnt);
-        }
+            m_effectTrans.Add(root.GetChild(i));
+        m_effectCnt = m_effectTrans.Count;
+        for (int i = 0; i < m_effectCnt; i++)
+            m_effectTrans[i].GameObject.SetActive(i < showEffectCnt);
     }
 
-    // The step timers follow the show's phase: each phase has its own loop, the landing one close timer.
-    private void SyncShow()
+    /// <summary>One run step: the trail follows its head, and the head moves on to the next slot.</summary>
+    public void OnTurnUpdate()
     {
-        BattleTurnTableShow? show = m_show;
-        if (show == null)
+        for (int i = m_effectCnt - 1; i > 0; i--)
+            m_move = Tweens.MoveLocal(m_effectTrans[i].GameObject, m_effectTrans[i - 1].LocalPosition, TrailMoveTime).SetIgnoreTimeScale().Id;
+        UISound.Player.PlayUISound(SysSoundBattleZhuanPanZg);
+        if (m_effectCnt == 0 || m_starIndex >= m_turnPathList.Count)
+        {
+            // Without a head to move the run still steps, so it always lands.
+            OnHeadMoved();
             return;
-        foreach (int sound in show.Sounds)
-            UISound.Player.PlayUISound(unchecked((uint)sound));
-        show.Sounds.Clear();
-        foreach (int kind in show.Fireworks)
-        {
-            if (kind == 3)
-                PlayYanHuaThree();
-            else
-                PlayYanHuaFive();
         }
-        show.Fireworks.Clear();
-        for (int i = 0; i < m_turnTableItemsList.Count && i < show.Lit.Count; i++)
-            m_turnTableItemsList[i].ShowOnSelect(show.Lit[i]);
-        bool run = show.Phase == BattleTurnTableShow.ShowPhase.Run;
-        m_goSelectEffect?.SetActive(run);
-        Loop(ref m_gameTimer, run, "BattleTurnTableUI", RunInterval, OnTurnUpdate);
-        Loop(ref m_threeStartTimer, show.Phase == BattleTurnTableShow.ShowPhase.Chase, "StartBattleTurnTableAnim3", ChaseInterval, OnChaseUpdate);
-        Loop(ref m_fiverStartTimer, show.Phase == BattleTurnTableShow.ShowPhase.Spread, "StartBattleTurnTableAnim5", SpreadInterval, OnSpreadUpdate);
-        if (show.Phase == BattleTurnTableShow.ShowPhase.Closing && m_closeUIPanelTimer == null)
-        {
-            foreach (int slot in show.Flashed)
-                if (slot < m_turnTableItemsList.Count)
-                    m_turnTableItemsList[slot].ShowOnSelectEffect(true);
-            m_closeUIPanelTimer = GameTimerMgr.Instance.CreateUnscaleOnceTimer("Close BattleTurnTableUI", show.CloseDelay,
-                static () => GameEvent.Get<IBattleUI>()?.CloseBattleTurnTable());
-        }
+        System.Numerics.Vector2 p = m_turnPathList[m_starIndex];
+        m_moveLoc = Tweens.MoveLocal(m_effectTrans[0].GameObject, new System.Numerics.Vector3(p.X, p.Y, 0), TrailMoveTime)
+            .SetIgnoreTimeScale().SetOnComplete(OnHeadMoved).Id;
     }
 
-    private static void Loop(ref GameTimer? timer, bool wanted, string name, float interval, Action step)
+    private void OnHeadMoved()
     {
-        if (wanted && timer == null)
-            GameTimerMgr.Instance.CreateUnscaleLoopTimer(ref timer, name, interval, step);
-        else if (!wanted && timer != null)
-            GameTimerMgr.Instance.DestroyTimer(ref timer);
-    }
-
-    private void OnTurnUpdate()
-    {
-        if (m_show == null)
+        if (m_gameTimer == null)
             return;
-        // The trail follows its head: each object takes the place of the one before it.
-        for (int i = m_effectTrans.Count - 1; i > 0; i--)
-            m_effectTrans[i].Position = m_effectTrans[i - 1].Position;
-        m_show.RunStep();
-        if (m_effectTrans.Count > 0 && m_show.HeadSlot < m_turnPathList.Count)
+        m_starIndex++;
+        if (m_starIndex >= m_itemCnt)
         {
-            System.Numerics.Vector2 p = m_turnPathList[m_show.HeadSlot];
-            m_effectTrans[0].LocalPosition = new System.Numerics.Vector3(p.X, p.Y, 0);
+            m_starIndex = 0;
+            m_recordTurnTimes++;
         }
-        SetEffectVisual(m_show.TrailCount);
-        SyncShow();
+        if (m_recordTurnTimes >= RunLaps)
+            ShowTargetEffect(m_targetIndex);
     }
 
-    private void OnChaseUpdate()
+    public void EndEffectCtrl() => ShowTargetEffect(m_targetIndex);
+
+    public void ShowTargetEffect(int index)
     {
-        m_show?.ChaseStep();
-        SyncShow();
+        if (index != m_starIndex)
+            return;
+        DestoryTimer();
+        if (m_canLearnNum >= 2 && m_curTableType != BattleTurnType.FiveReward)
+        {
+            StartTurnTableAnim3();
+            return;
+        }
+        FlashBackwards(index);
+        UISound.Player.PlayUISound(SysSoundBattleZhuanPanXd);
+        CloseAfter(m_delayShowTime);
     }
 
-    private void OnSpreadUpdate()
+    // The slots of the skills, from the landing slot backwards around the wheel.
+    private void FlashBackwards(int index)
     {
-        m_show?.SpreadStep();
-        if (m_show?.Phase == BattleTurnTableShow.ShowPhase.Run)
-            SetEffectVisual(m_show.TrailCount);
-        SyncShow();
+        for (int n = 0; n < m_canLearnNum; n++)
+        {
+            FlashSlot(index);
+            index = index == 0 ? m_itemCnt - 1 : index - 1;
+        }
     }
 
-    /// <summary>The double tap: ends every phase on the show's final slots.</summary>
+    private void FlashSlot(int index)
+    {
+        foreach (BattleTurnTableItem item in m_turnTableItemsList)
+            if (item.GetIndex() == index)
+                item.ShowOnSelectEffect(true);
+    }
+
+    private void LightSlot(int index, bool on)
+    {
+        if (index >= 0 && index < m_turnTableItemsList.Count)
+            m_turnTableItemsList[index].ShowOnSelect(on);
+    }
+
+    public void StartTurnTableAnim3()
+    {
+        if (m_threeStartTimer != null || m_hasJump)
+            return;
+        PlayYanHuaThree();
+        GameTimerMgr.Instance.CreateUnscaleLoopTimer(ref m_threeStartTimer, "StartBattleTurnTableAnim3", ChaseInterval, OnTurnTableAnim3Update);
+    }
+
+    /// <summary>One chase step: three lights move on together until the first has wrapped four times.</summary>
+    public void OnTurnTableAnim3Update()
+    {
+        UISound.Player.PlayUISound(SysSoundBattleZhuanPanSzg);
+        foreach (BattleTurnTableItem item in m_turnTableItemsList)
+        {
+            int i = item.GetIndex();
+            item.ShowOnSelect(i == m_threeFirstNodeIndex || i == m_threeSecondNodeIndex || i == m_threeThirdNodeIndex);
+        }
+        if (!m_isStart)
+        {
+            m_isStart = true;
+        }
+        else
+        {
+            int count = m_turnTableItemsList.Count;
+            if (++m_threeFirstNodeIndex >= count)
+            {
+                m_threeFirstNodeIndex = 0;
+                m_record++;
+            }
+            if (++m_threeSecondNodeIndex >= count)
+                m_threeSecondNodeIndex = 0;
+            if (++m_threeThirdNodeIndex >= count)
+                m_threeThirdNodeIndex = 0;
+        }
+        if (m_record <= ChaseLaps)
+            return;
+        if (m_canLearnNum < 4)
+        {
+            DestoryThreeStartTurnTimer();
+            return;
+        }
+        GameTimerMgr.Instance.DestroyTimer(ref m_threeStartTimer);
+        StartTurnTableAnim5();
+    }
+
+    /// <summary>The chase's end: three slots five apart from the landing slot, wrapped around the whole wheel.</summary>
+    public void DestoryThreeStartTurnTimer()
+    {
+        GameTimerMgr.Instance.DestroyTimer(ref m_threeStartTimer);
+        ResetSlotState();
+        int wheel = Math.Max(1, m_itemCnt);
+        int t2 = (m_targetIndex + 5) % wheel;
+        int t3 = (t2 + 5) % wheel;
+        foreach (BattleTurnTableItem item in m_turnTableItemsList)
+        {
+            int i = item.GetIndex();
+            if (i == m_targetIndex || i == t2 || i == t3)
+                item.ShowOnSelectEffect(true);
+        }
+        UISound.Player.PlayUISound(SysSoundBattleZhuanPanXd);
+        DelayDestoryUI();
+    }
+
+    public void StartTurnTableAnim5()
+    {
+        if (m_fiverStartTimer != null || m_hasJump)
+            return;
+        ResetSlotState();
+        PlayYanHuaFive();
+        UISound.Player.PlayUISound(SysSoundBattleZhuanPanHd);
+        GameTimerMgr.Instance.CreateUnscaleLoopTimer(ref m_fiverStartTimer, "StartBattleTurnTableAnim5", SpreadInterval, OnTurnTableAnim5Update);
+    }
+
+    /// <summary>One spread step: two lights sweep the wheel on from slot 10 to slot 2 and back off again.</summary>
+    public void OnTurnTableAnim5Update()
+    {
+        bool on = !m_ending;
+        if (m_leftIndex == m_rightIndex && m_leftIndex == m_fiveStartIndex)
+        {
+            LightSlot(m_leftIndex, on);
+            if (m_ending)
+            {
+                DestoryFiveStartTurnTimer();
+                return;
+            }
+            m_leftIndex++;
+            m_rightIndex--;
+        }
+        else if (m_leftIndex == m_rightIndex && m_leftIndex == m_fiveEndIndex)
+        {
+            LightSlot(m_leftIndex, on);
+            m_ending = true;
+            if (m_reset == 0)
+            {
+                m_reset = 1;
+                return;
+            }
+            m_leftIndex++;
+            m_rightIndex--;
+        }
+        else
+        {
+            if (m_leftIndex >= m_turnTableItemsList.Count)
+                m_leftIndex = 0;
+            if (m_rightIndex < 0)
+                m_rightIndex = m_turnTableItemsList.Count - 1;
+            LightSlot(m_leftIndex, on);
+            LightSlot(m_rightIndex, on);
+            m_leftIndex++;
+            m_rightIndex--;
+        }
+    }
+
+    /// <summary>The spread's end: five trail objects run another five laps.</summary>
+    public void DestoryFiveStartTurnTimer()
+    {
+        GameTimerMgr.Instance.DestroyTimer(ref m_fiverStartTimer);
+        ResetSlotState();
+        StartTurnTableTimer(BattleTurnType.FiveReward);
+    }
+
+    public void DestoryOneStartTurnTimer()
+    {
+        ResetSlotState();
+        for (int n = 0; n < m_canLearnNum; n++)
+            FlashSlot(m_targetIndex);
+        UISound.Player.PlayUISound(SysSoundBattleZhuanPanXd);
+        DelayDestoryUI();
+    }
+
+    public void DestroyAndShowResult()
+    {
+        ResetSlotState();
+        FlashBackwards(m_targetIndex);
+        UISound.Player.PlayUISound(SysSoundBattleZhuanPanXd);
+        DelayDestoryUI();
+    }
+
+    public void DelayDestoryUI() => CloseAfter(SkipCloseDelay);
+
+    private void CloseAfter(float seconds)
+    {
+        GameTimerMgr.Instance.DestroyTimer(ref m_closeUIPanelTimer);
+        m_closeUIPanelTimer = GameTimerMgr.Instance.CreateUnscaleOnceTimer("Close BattleTurnTableUI", seconds,
+            static () => GameEvent.Get<IBattleUI>()?.CloseBattleTurnTable());
+    }
+
+    public void ResetSlotState()
+    {
+        foreach (BattleTurnTableItem item in m_turnTableItemsList)
+            item.ShowOnSelect(false);
+    }
+
+    /// <summary>The double tap: every phase ends at once on its final slots and the window closes a second later.</summary>
     public void OnJump()
     {
-        if (m_show == null || !m_show.Skip())
+        if (m_hasJump)
             return;
+        m_hasJump = true;
         StopTimer();
-        SyncShow();
+        GameTimerMgr.Instance.DestroyTimer(ref m_threeStartTimer);
+        GameTimerMgr.Instance.DestroyTimer(ref m_fiverStartTimer);
+        switch (m_canLearnNum)
+        {
+            case 3:
+                DestoryThreeStartTurnTimer();
+                break;
+            case 5:
+                DestroyAndShowResult();
+                break;
+            default:
+                DestoryOneStartTurnTimer();
+                break;
+        }
         CloseSound();
         DestroyAllEffect();
     }
 
-    private void PlayYanHuaThree() => PlayYanHua(ref m_yanHua3EffectGO, ref m_soundYh3, YanHua3EffectId, m_tfYanHua3EffectNode?.Transform, SysSoundBattleZhuanPanSyh);
+    public void PlayYanHuaThree() =>
+        PlayYanHua(ref m_yanHua3EffectGO, ref m_soundYh3, YanHua3EffectId, m_tfYanHua3EffectNode, m_yanHua3SortingLayer, SysSoundBattleZhuanPanSyh);
 
-    private void PlayYanHuaFive() => PlayYanHua(ref m_yanHua5EffectGO, ref m_soundYh5, YanHua5EffectId, m_tfYanHua5EffectNode?.Transform, SysSoundBattleZhuanPanWyh);
+    public void PlayYanHuaFive() =>
+        PlayYanHua(ref m_yanHua5EffectGO, ref m_soundYh5, YanHua5EffectId, m_tfYanHua5EffectNode, m_yanHua5SortingLayer, SysSoundBattleZhuanPanWyh);
 
     // Without its effect row a phase shows no fireworks and plays no sound; the show goes on.
-    private void PlayYanHua(ref UIEffectGo? effect, ref uint sound, uint effectId, Transform? parent, uint soundId)
+    private void PlayYanHua(ref UIEffectGo? effect, ref uint sound, uint effectId, GameObject? node, UIEffectSortingLayer? layer, uint soundId)
     {
         if (effect != null)
             return;
         string? path = CommonEffectConfigMgr.Instance.GetCommonEffectConfig(effectId)?.EffectPath;
         if (string.IsNullOrEmpty(path))
             return;
-        effect = CreateUIEffect(path, parent, null, false);
+        effect = CreateUIEffect(path, node?.Transform, layer, false);
         sound = UISound.Player.PlayUISound(soundId);
+        IgnoreTimeScale(node);
     }
 
-    private void CloseSound()
+    /// <summary>The fireworks play on while the battle's clock stands still.</summary>
+    public static void IgnoreTimeScale(GameObject? go)
+    {
+        if (go == null)
+            return;
+        var systems = new List<ParticleSystem>();
+        go.GetComponentsInChildren(true, systems);
+        foreach (ParticleSystem ps in systems)
+            ps.UseUnscaledTime = true;
+    }
+
+    public void CloseSound()
     {
         if (m_soundYh3 != 0)
             UISound.Player.StopUISound(m_soundYh3);
@@ -260,7 +533,7 @@ public sealed partial class BattleTurnTableUI : UIWindow
         m_soundYh5 = 0;
     }
 
-    private void DestroyAllEffect()
+    public void DestroyAllEffect()
     {
         DestroyUIEffect(m_yanHua3EffectGO);
         DestroyUIEffect(m_yanHua5EffectGO);
@@ -268,17 +541,20 @@ public sealed partial class BattleTurnTableUI : UIWindow
         m_yanHua5EffectGO = null;
     }
 
-    private void StopTimer()
+    /// <summary>Stops the run and the close and hides the select effect.</summary>
+    public void StopTimer()
     {
         GameTimerMgr.Instance.DestroyTimer(ref m_gameTimer);
-        GameTimerMgr.Instance.DestroyTimer(ref m_threeStartTimer);
-        GameTimerMgr.Instance.DestroyTimer(ref m_fiverStartTimer);
         GameTimerMgr.Instance.DestroyTimer(ref m_closeUIPanelTimer);
         m_goSelectEffect?.SetActive(false);
     }
 
+    public void DestoryTimer() => StopTimer();
+
     protected override void OnDestroy()
     {
+        Tweens.Cancel(m_move);
+        Tweens.Cancel(m_moveLoc);
         CloseSound();
         BattleSys.Instance.IsPause = false;
         if (!m_boxOpened && m_data != null)
@@ -288,6 +564,8 @@ public sealed partial class BattleTurnTableUI : UIWindow
         }
         GameEvent.Get<IBattleUI>()?.ShowChooseMiJiResultUI(result!);
         StopTimer();
+        GameTimerMgr.Instance.DestroyTimer(ref m_threeStartTimer);
+        GameTimerMgr.Instance.DestroyTimer(ref m_fiverStartTimer);
         DestroyAllEffect();
     }
 }

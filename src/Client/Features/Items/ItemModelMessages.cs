@@ -5,7 +5,7 @@ using Client.Protocol.Records;
 namespace Client.Features.Items;
 
 // Records placed with the item model that the client decodes but reads nowhere: a reward notification the client
-// registers no handler for, and elements of records owned by the wish-award and broadcast messages.
+// registers no handler for, and elements of records owned by the broadcast messages.
 
 /// <summary>A reward notification of the server; no handler takes it.</summary>
 [PbRecord]
@@ -13,13 +13,6 @@ namespace Client.Features.Items;
 public partial class CSBootyNotifyRes : ProtoBaseStruct
 {
     public CSBootyAwardList BootyList;
-}
-
-/// <summary>One booty of the wish-award request's booty list.</summary>
-[PbRecord]
-public partial class BootyEntry : ProtoBaseStruct
-{
-    public uint BootyID;
 }
 
 /// <summary>One parameter of a formatted broadcast message.</summary>

@@ -72,6 +72,8 @@ public sealed class ActorManager
 
     public GameActor? CtrlActor => m_ctrlActor == null ? null : m_ctrlActor;
 
+    public Client.UI.Common.Actor.IActorIdentity? GetCtrlActor() => CtrlActor;
+
     /// <summary>Plays an interface sound by sound id and answers its play id (0: none); set by the sound system,
     /// nothing plays without it.</summary>
     public Func<uint, uint>? PlayUISound { get; set; }

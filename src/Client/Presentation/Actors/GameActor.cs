@@ -19,7 +19,7 @@ namespace Client.Presentation.Actors;
 /// order they were added, and the two dispatchers through which the simulation's events reach the components.
 /// A destroyed actor compares equal to none.
 /// </summary>
-public abstract class GameActor : IEntityVisual, Client.Framework.Events.IGameActor, Effects.IEffectTarget
+public abstract class GameActor : IEntityVisual, Client.UI.Common.Actor.IActorIdentity, Effects.IEffectTarget
 {
     public static readonly string[] StaticDummyNames =
     [

@@ -19,6 +19,13 @@ public partial class CSBootyAwardList : ProtoBaseStruct
     [PbArray(64, nameof(AwardItemCnt))] public CSBootyAwardItem[] AwardItem;
 }
 
+/// <summary>One award id, as the wish-award request lists the awards chosen.</summary>
+[PbRecord]
+public partial class BootyEntry : ProtoBaseStruct
+{
+    public uint BootyID;
+}
+
 /// <summary>One reward. Only parameter 0 (quality to show, 0 for the configured one) is read by the client.</summary>
 [PbRecord]
 public partial class CSBootyAwardItem : ProtoBaseStruct

@@ -36,6 +36,14 @@ public class UILoopListViewWidget<T> : UIWindowWidget where T : UILoopItemWidget
         return widget;
     }
 
+    /// <summary>Starts the list over its control; without the control nothing is shown.</summary>
+    public void InitListView(int itemTotalCount, Func<LoopListView, int, LoopListViewItem?> onGetItemByIndex, object? initParam = null) =>
+        LoopRectView?.InitListView(itemTotalCount, onGetItemByIndex, initParam);
+
+    public void SetListItemCount(int itemCount, bool resetPos = true) => LoopRectView?.SetListItemCount(itemCount, resetPos);
+
+    public void RefreshAllShownItem() => LoopRectView?.RefreshAllShownItem();
+
     public List<T> GetItemList()
     {
         var list = new List<T>(m_itemCache.Count);

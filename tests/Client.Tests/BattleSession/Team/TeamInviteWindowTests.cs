@@ -1,3 +1,4 @@
+using Client.UI.Framework;
 using Client.BattleSession.Chapter;
 using Client.BattleSession.Team;
 using Client.Framework.Events;
@@ -98,6 +99,21 @@ public sealed class TeamInviteWindowTests : PopupTest
         Assert.Equal((Other, 1012, 7), (accept.RoleID, accept.LevelID, accept.WorldID));
         Assert.Null(Window<TeamInviteInfoUI>());
         Assert.Equal([Mate], TeamSys.Instance.GetAllInviteList().Select(i => i.RoleId));
+    }
+
+    [Fact]
+    public void The_row_provider_gives_a_filled_row_for_each_invitation_and_none_past_either_end()
+    {
+        Invite(Mate, "mate", 1);
+        Invite(Other, "other", 2);
+        TeamInviteInfoUI ui = OpenWindow();
+        var view = ui.sceneObject!.Transform.Find("bkg/m_goScrollRect")!.GameObject.GetComponent<LoopListView>()!;
+
+        Assert.Null(ui.OnGetItemByIndex(view, -1));
+        Assert.Null(ui.OnGetItemByIndex(view, 2));
+        Assert.Equal(2, view.ItemTotalCount);
+        Assert.Equal([0, 1], view.ShownItems.Select(i => i.ItemIndex));
+        Assert.Equal([Mate, Other], ui.Items.Select(i => i.RoleId));
     }
 
     [Fact]

@@ -146,6 +146,16 @@ public sealed class EndlessBattleWindowTests : BattleHudTest
     public void The_back_key_cannot_close_the_result_into_a_finished_battle() =>
         Assert.True(Open<BattleResultEndlessUI>().IsFixedUI());
 
+    /// <summary>Frames of 10 ms with the tweens stepped on the unscaled clock: the turntable's head moves by tween.</summary>
+    private void RunShowUntil(float time)
+    {
+        while (Now < time - 0.0001f)
+        {
+            Tick();
+            Engine.UI.Tweens.Tweens.Step(0f, 0.01f);
+        }
+    }
+
     private static LevelBoxEventParam Box(uint gid, int skills) => new() { RoleId = Self, GID = gid, WillLearnSkillList = [.. Enumerable.Range(1, skills)] };
 
     [Fact]
@@ -158,10 +168,10 @@ public sealed class EndlessBattleWindowTests : BattleHudTest
         Assert.Equal(16, ui.Items.Count);
         Assert.Equal("3 skills", ui.TalkText);
         // Run of 80 steps of 0.03 s, chase of 65 steps of 0.05 s, then the close one second later.
-        RunUntil(Now + 80 * 0.03f + 65 * 0.05f + 0.2f);
-        Assert.Equal([0, 5, 10], ui.Items.Where(i => i.FlashCount > 0).Select(i => i.Index));
+        RunShowUntil(Now + 80 * 0.03f + 65 * 0.05f + 0.2f);
+        Assert.Equal([0, 5, 10], ui.Items.Where(i => i.FlashCount > 0).Select(i => i.GetIndex()));
         Assert.Empty(_boxes);
-        RunUntil(Now + 1.1f);
+        RunShowUntil(Now + 1.1f);
         Settle();
         Assert.Null(Window<BattleTurnTableUI>());
         Assert.Equal([42u], _boxes);
@@ -173,11 +183,11 @@ public sealed class EndlessBattleWindowTests : BattleHudTest
     public void Closing_the_turntable_during_its_chase_stops_the_show_and_opens_the_box_once()
     {
         BattleTurnTableUI ui = Open<BattleTurnTableUI>(w => w.Init(Box(7, 2)));
-        RunUntil(Now + 80 * 0.03f + 10 * 0.05f);
-        Assert.Equal(BattleTurnTableShow.ShowPhase.Chase, ui.TurnShow!.Phase);
+        RunShowUntil(Now + 80 * 0.03f + 10 * 0.05f);
+        Assert.True(ui.IsChasing);
         ui.Close();
         Settle();
-        RunUntil(Now + 5f);
+        RunShowUntil(Now + 5f);
         Assert.Equal([7u], _boxes);
     }
 

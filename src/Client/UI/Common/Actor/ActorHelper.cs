@@ -44,6 +44,14 @@ public static class ActorHelper
 
     public static bool IsSelfRoleId(ulong roleId) => Player is { } p && p.roleid == roleId;
 
+    /// <summary>The actor the local player controls; registered by the battle's view while it is installed.</summary>
+    public static Func<IActorIdentity?>? CtrlActor { get; set; }
+
+    public static bool IsCtrlActor(IActorIdentity? actor) => actor?.IsCtrlActor ?? false;
+
+    /// <summary>A destroyed controlled actor answers for no id.</summary>
+    public static bool IsCtrlActor(uint actorId) => CtrlActor?.Invoke() is { IsDestroyed: false } ctrl && ctrl.ActorID == actorId;
+
     /// <summary>Without a quick-buy entry the answer is false at once, with no tip.</summary>
     public static bool CheckItemEnough(uint itemId, uint need, bool showQuickBuy, bool showTip)
     {
