@@ -1,4 +1,6 @@
+using Client.Features.Activity;
 using Client.Features.Home.Activity;
+using Client.Features.Home.Entry;
 using Client.Features.Home.Main;
 using Client.Features.Home.Marquee;
 using Client.Features.Home.Tour;
@@ -25,5 +27,8 @@ public sealed class HomeFeature : IInstaller
         install.Window<FuncOpenUI>();
         install.Window<LevelUpUI>();
         install.Window<UnlockNewChapterUI>();
+        if (install.Services.TryResolve(out IActivityOpenTable? activities))
+            install.OnStart(() => MainLevelPageBtnBase.ActivityOpen = (type, withDelay) =>
+                withDelay ? activities.IsActivtyOpenAndDelay((int)type) : activities.IsActivtyOpen((int)type));
     }
 }

@@ -1,4 +1,5 @@
 using Client.BattleSession;
+using Client.Features.Activity;
 using Client.Features.Endless;
 using Client.Features.Home;
 using Client.Features.Items;
@@ -21,6 +22,7 @@ public static class ClientInstallers
         new UIInstaller(),
         new PresentationInstaller(),
         new BattleSessionInstaller(),
+        new ActivityFeature(),
         new HomeFeature(),
         new ItemsFeature(),
         new EndlessFeature(),
