@@ -51,7 +51,10 @@ internal static class Program
         using DevServer.WorldBoss.SqliteWorldBossStore? worldBoss = AddWorldBoss(game, login, levelService, Path.GetFullPath(options.DataDir));
         DevServer.Pvp.PvpService? pvp = null;
         if (login != null)
+        {
             AddBoxes(login);
+            AddActivities(login, options.LoginContent!);
+        }
         using DevServer.Pvp.SqlitePvpStore? pvpStore = login != null ? AddPvp(game, login, options.LoginContent!, Path.GetFullPath(options.DataDir), out pvp) : null;
         using DevServer.Endless.SqliteEndlessStore? endless = login == null ? null : AddEndless(game, login, levelService, Path.GetFullPath(options.DataDir));
         using DevServer.Shop.SqliteBossShopStore? bossShop = AddBossShop(game, levelService, Path.GetFullPath(options.DataDir));
@@ -172,6 +175,19 @@ internal static class Program
         login.Game.OpenFunctions = [.. login.Game.OpenFunctions, 101];
         Console.WriteLine("pvp: served from " + path);
         return store;
+    }
+
+    // The activity open table sits beside the login content; its times count from the server's start.
+    private static void AddActivities(LoginServers login, string loginContent)
+    {
+        string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(loginContent))!, DevServer.Activity.ActivityOpenContent.FileName);
+        if (DevServer.Activity.ActivityOpenContent.Load(path, out string? error) is not { } content)
+        {
+            Console.WriteLine("activities: not served (" + error + ")");
+            return;
+        }
+        _ = new DevServer.Activity.ActivityOpenService(content, login.Game);
+        Console.WriteLine("activities: served from " + path);
     }
 
     // The endless counters are kept in the data folder beside the wins, for the login's roles; with the levels
