@@ -3,6 +3,7 @@ using Client.Features.Activity;
 using Client.Features.Endless;
 using Client.Features.Home;
 using Client.Features.Items;
+using Client.Features.Shop;
 using Client.Features.WorldBoss;
 using Client.Framework;
 using Client.Framework.Install;
@@ -23,6 +24,7 @@ public static class ClientInstallers
         new PresentationInstaller(),
         new BattleSessionInstaller(),
         new ActivityFeature(),
+        new ShopFeature(),
         new HomeFeature(),
         new ItemsFeature(),
         new EndlessFeature(),
