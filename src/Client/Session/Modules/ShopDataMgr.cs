@@ -7,7 +7,7 @@ namespace Client.Session.Modules;
 
 /// <summary>The shop's session data: the free-box counters of the role data and the offers bought in the open
 /// battle-event shop.</summary>
-public sealed class ShopDataMgr : DataCenterModule<ShopDataMgr>
+public sealed partial class ShopDataMgr : DataCenterModule<ShopDataMgr>
 {
     private CSBuyBoxData? m_buyBoxData;
     private readonly List<int> m_hasBuyGoodIndexList = [];
@@ -35,11 +35,6 @@ public sealed class ShopDataMgr : DataCenterModule<ShopDataMgr>
 
     /// <summary>The login pull of the shop's lists; the shop feature sends them.</summary>
     public void OnLoginData()
-    {
-    }
-
-    /// <summary>The charge data the server pushes (4304); the shop feature keeps it.</summary>
-    public void OnChargeDataRes(CSMsgResult result, CSPkg? pkg)
     {
     }
 
