@@ -57,6 +57,7 @@ internal static class Program
         }
         using DevServer.Pvp.SqlitePvpStore? pvpStore = login != null ? AddPvp(game, login, options.LoginContent!, Path.GetFullPath(options.DataDir), out pvp) : null;
         using DevServer.Endless.SqliteEndlessStore? endless = login == null ? null : AddEndless(game, login, levelService, Path.GetFullPath(options.DataDir));
+        using DevServer.Shop.SqliteChargeStore? charges = login == null ? null : AddGoods(game, login, options.LoginContent!, Path.GetFullPath(options.DataDir));
         using DevServer.Shop.SqliteBossShopStore? bossShop = AddBossShop(game, levelService, Path.GetFullPath(options.DataDir));
         if (levelService != null)
             _ = new DevServer.Gm.GmService(game, levelService) { GmRoles = options.GmRoles.ToHashSet(), EveryRoleIsGm = options.GmForEveryone };
@@ -188,6 +189,21 @@ internal static class Program
         }
         _ = new DevServer.Activity.ActivityOpenService(content, login.Game);
         Console.WriteLine("activities: served from " + path);
+    }
+
+    // The paid goods sit beside the login content; each role's purchases are kept in the data folder.
+    private static DevServer.Shop.SqliteChargeStore? AddGoods(GameServerModule game, LoginServers login, string loginContent, string dataDir)
+    {
+        string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(loginContent))!, DevServer.Shop.GoodsContent.FileName);
+        if (DevServer.Shop.GoodsContent.Load(path, out string? error) is not { } goods)
+        {
+            Console.WriteLine("goods: not served (" + error + ")");
+            return null;
+        }
+        var store = new DevServer.Shop.SqliteChargeStore(Path.Combine(dataDir, DevServer.Shop.SqliteChargeStore.FileName));
+        _ = new DevServer.Shop.GoodsService(game, goods, store, login.Game);
+        Console.WriteLine("goods: served from " + path);
+        return store;
     }
 
     // The endless counters are kept in the data folder beside the wins, for the login's roles; with the levels
