@@ -221,6 +221,7 @@ public sealed partial class DataCenterSys : BaseLogicSys<DataCenterSys>
             Teardown.CloseAllWindow();
             for (int i = 0; i < m_listModule.Count; i++)
                 m_listModule[i].OnRoleLogout();
+            ActivityOpenLogout?.Invoke();
             if (GameApp.HasInstance)
                 GameApp.Instance.RoleLogout();
             Teardown.ClearOtherRoleData();
@@ -274,6 +275,9 @@ public sealed partial class DataCenterSys : BaseLogicSys<DataCenterSys>
 
     /// <summary>The activity data manager (a feature above this layer) takes the activity open configuration.</summary>
     public CSMsgDelegate? ActivityOpenConfig { get; set; }
+
+    /// <summary>The activity open table is emptied while the client data is cleaned at logout.</summary>
+    public Action? ActivityOpenLogout { get; set; }
 
     private void HandleNotifyKvAttrData(CSMsgResult result, CSPkg? pkg)
     {

@@ -316,6 +316,18 @@ public sealed class DataCenterSysTests : StaticsTest
     }
 
     [Fact]
+    public void The_activity_open_table_is_emptied_by_a_logout_of_a_player_only()
+    {
+        int emptied = 0;
+        _dc.ActivityOpenLogout = () => emptied++;
+        _dc.CleanClientData();
+        Assert.Equal(0, emptied);
+        Deliver(RoleLogin(AllSections));
+        _dc.CleanClientData();
+        Assert.Equal(1, emptied);
+    }
+
+    [Fact]
     public void Clean_client_data_logs_the_modules_out_and_drops_the_player()
     {
         Deliver(RoleLogin(AllSections));

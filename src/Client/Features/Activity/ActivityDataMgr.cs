@@ -1,4 +1,3 @@
-using Client.Framework.App;
 using Client.Framework.Events;
 using Client.Framework.Log;
 using Client.Framework.Time;
@@ -14,7 +13,7 @@ namespace Client.Features.Activity;
 /// own; each activity's configuration and player data come by that activity's own messages. The data centre hands it
 /// the notification and empties it at logout.
 /// </summary>
-public sealed class ActivityDataMgr : IActivityOpenTable, IDataCenterModule
+public sealed class ActivityDataMgr : IActivityOpenTable
 {
     private readonly List<CSActivityOpenEntry> m_listOpenActivityList = [];
     private readonly Func<int> m_now;
@@ -107,13 +106,5 @@ public sealed class ActivityDataMgr : IActivityOpenTable, IDataCenterModule
         return null;
     }
 
-    public void Init()
-    {
-    }
-
     public void OnRoleLogout() => m_listOpenActivityList.Clear();
-
-    public void OnUpdate()
-    {
-    }
 }

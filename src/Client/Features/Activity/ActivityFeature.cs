@@ -10,7 +10,10 @@ public sealed class ActivityFeature : IInstaller
     {
         var table = new ActivityDataMgr();
         install.Services.Provide<IActivityOpenTable>(table);
-        install.Module(ModulePlace.ActivityDataMgr, typeof(ActivityDataMgr), () => table);
-        install.OnStart(() => DataCenterSys.Instance.ActivityOpenConfig = table.OnActivityOpenConfig);
+        install.OnStart(() =>
+        {
+            DataCenterSys.Instance.ActivityOpenConfig = table.OnActivityOpenConfig;
+            DataCenterSys.Instance.ActivityOpenLogout = table.OnRoleLogout;
+        });
     }
 }

@@ -46,7 +46,12 @@ public sealed partial class ShopDataMgr
 
     public IReadOnlyList<SevenDayGiftData> SevenDayGiftDatas => m_listSevenDayGiftDatas;
 
-    public override void Init() => ShopNetMsgMgr.Instance.Client.RegCmdHandle(ShopNetMsgMgr.CmdQueryGoodsInfoRes, OnQueryGoodsInfoRes);
+    public override void Init()
+    {
+        IGameClientMessaging client = ShopNetMsgMgr.Instance.Client;
+        RegQuickBuyHandlers(client);
+        client.RegCmdHandle(ShopNetMsgMgr.CmdQueryGoodsInfoRes, OnQueryGoodsInfoRes);
+    }
 
     private void OnQueryGoodsInfoRes(CSMsgResult result, CSPkg? pkg)
     {

@@ -1,7 +1,6 @@
 using Base.Codec;
 using Client.Features.Activity;
 using Client.Features.Home.Entry;
-using Client.Framework.App;
 using Client.Framework.Events;
 using Client.Framework.Log;
 using Client.Protocol.Client;
@@ -196,8 +195,8 @@ public sealed class ActivityOpenTableTests : StaticsTest
         Assert.True(table.IsActivtyOpen(5));
         Assert.True(MainLevelPageBtnBase.ActivityOpen(5, false));
         Assert.False(MainLevelPageBtnBase.ActivityOpen(4, false));
-        IDataCenterModule module = Assert.Single(DataCenterSys.Instance.Modules, m => m is ActivityDataMgr);
-        module.OnRoleLogout();
+        Assert.DoesNotContain(DataCenterSys.Instance.Modules, m => m.GetType().Name == nameof(ActivityDataMgr));
+        DataCenterSys.Instance.ActivityOpenLogout!();
         Assert.False(table.IsActivtyOpen(5));
     }
 }
