@@ -50,6 +50,7 @@ public sealed partial class ShopDataMgr
     {
         IGameClientMessaging client = ShopNetMsgMgr.Instance.Client;
         RegQuickBuyHandlers(client);
+        RegShopItemHandlers(client);
         client.RegCmdHandle(ShopNetMsgMgr.CmdQueryGoodsInfoRes, OnQueryGoodsInfoRes);
     }
 

@@ -42,5 +42,6 @@ public sealed partial class ShopDataMgr : DataCenterModule<ShopDataMgr>
     {
         m_buyBoxData = null;
         m_hasBuyGoodIndexList.Clear();
+        ClearRefreshCosts();
     }
 }
