@@ -203,6 +203,11 @@ internal static class Program
         var store = new DevServer.Shop.SqliteChargeStore(Path.Combine(dataDir, DevServer.Shop.SqliteChargeStore.FileName));
         _ = new DevServer.Shop.GoodsService(game, goods, store, login.Game);
         Console.WriteLine("goods: served from " + path);
+        string content = Path.Combine(BattleRunner.Program.FindRepoRoot() ?? ".", "build", "content");
+        if (DevServer.Shop.ShopListService.RowsFromBuiltContent(content, out string? shopError) is { } rows)
+            _ = new DevServer.Shop.ShopListService(game, rows);
+        else
+            Console.WriteLine("shop lists: not served (" + shopError + ")");
         return store;
     }
 
