@@ -51,9 +51,13 @@ internal static class Program
         using DevServer.WorldBoss.SqliteWorldBossStore? worldBoss = AddWorldBoss(game, login, levelService, Path.GetFullPath(options.DataDir));
         DevServer.Pvp.PvpService? pvp = null;
         if (login != null)
+        {
             AddBoxes(login);
+            AddActivities(login, options.LoginContent!);
+        }
         using DevServer.Pvp.SqlitePvpStore? pvpStore = login != null ? AddPvp(game, login, options.LoginContent!, Path.GetFullPath(options.DataDir), out pvp) : null;
         using DevServer.Endless.SqliteEndlessStore? endless = login == null ? null : AddEndless(game, login, levelService, Path.GetFullPath(options.DataDir));
+        using DevServer.Shop.SqliteChargeStore? charges = login == null ? null : AddGoods(game, login, options.LoginContent!, Path.GetFullPath(options.DataDir));
         using DevServer.Shop.SqliteBossShopStore? bossShop = AddBossShop(game, levelService, Path.GetFullPath(options.DataDir));
         if (levelService != null)
             _ = new DevServer.Gm.GmService(game, levelService) { GmRoles = options.GmRoles.ToHashSet(), EveryRoleIsGm = options.GmForEveryone };
@@ -175,6 +179,39 @@ internal static class Program
         pvp.ServeLogin(login.Game);
         login.Game.OpenFunctions = [.. login.Game.OpenFunctions, 101];
         Console.WriteLine("pvp: served from " + path);
+        return store;
+    }
+
+    // The activity open table sits beside the login content; its times count from the server's start.
+    private static void AddActivities(LoginServers login, string loginContent)
+    {
+        string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(loginContent))!, DevServer.Activity.ActivityOpenContent.FileName);
+        if (DevServer.Activity.ActivityOpenContent.Load(path, out string? error) is not { } content)
+        {
+            Console.WriteLine("activities: not served (" + error + ")");
+            return;
+        }
+        _ = new DevServer.Activity.ActivityOpenService(content, login.Game);
+        Console.WriteLine("activities: served from " + path);
+    }
+
+    // The paid goods sit beside the login content; each role's purchases are kept in the data folder.
+    private static DevServer.Shop.SqliteChargeStore? AddGoods(GameServerModule game, LoginServers login, string loginContent, string dataDir)
+    {
+        string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(loginContent))!, DevServer.Shop.GoodsContent.FileName);
+        if (DevServer.Shop.GoodsContent.Load(path, out string? error) is not { } goods)
+        {
+            Console.WriteLine("goods: not served (" + error + ")");
+            return null;
+        }
+        var store = new DevServer.Shop.SqliteChargeStore(Path.Combine(dataDir, DevServer.Shop.SqliteChargeStore.FileName));
+        _ = new DevServer.Shop.GoodsService(game, goods, store, login.Game);
+        Console.WriteLine("goods: served from " + path);
+        string content = Path.Combine(BattleRunner.Program.FindRepoRoot() ?? ".", "build", "content");
+        if (DevServer.Shop.ShopListService.RowsFromBuiltContent(content, out string? shopError) is { } rows)
+            _ = new DevServer.Shop.ShopListService(game, rows);
+        else
+            Console.WriteLine("shop lists: not served (" + shopError + ")");
         return store;
     }
 

@@ -1,4 +1,5 @@
 using Client.Framework.Events;
+using Client.Framework.Install;
 using Client.Framework.Log;
 using Client.Framework.Time;
 using Client.Framework.Util;
@@ -313,6 +314,20 @@ public sealed class DataCenterSysTests : StaticsTest
         _dc.CleanClientData();
         Assert.Equal(["ShowMainLogin"], _log);
         Assert.NotNull(ShopDataMgr.Instance.BuyBoxData);
+    }
+
+    [Fact]
+    public void The_activity_open_table_is_emptied_by_a_logout_of_a_player_only()
+    {
+        int emptied = 0;
+        var install = new Installation();
+        install.RoleClear(RoleClearPlace.ActivityDataMgr, typeof(object), () => emptied++);
+        _dc.Teardown = new Client.BattleSession.BattleSessionTeardown(install);
+        _dc.CleanClientData();
+        Assert.Equal(0, emptied);
+        Deliver(RoleLogin(AllSections));
+        _dc.CleanClientData();
+        Assert.Equal(1, emptied);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Client.BattleSession;
 using Client.BattleSession.Sweep;
 using Client.BattleSession.Tour;
+using Client.Features.Activity;
 using Client.Features.Home.Heads;
 using Client.Framework.Install;
 using Client.Session;
@@ -22,13 +23,13 @@ public sealed class SessionTeardownTests : StaticsTest
     }
 
     [Fact]
-    public void The_installed_clearing_runs_sweep_idle_tour_shop_then_head_images()
+    public void The_installed_clearing_runs_sweep_idle_tour_activities_shop_then_head_images()
     {
         Installation install = ClientInstallers.Run();
 
         Type[] order = [.. install.Places<RoleClearPlace, Action>().Entries.Select(e => e.Value.Type)];
 
-        Assert.Equal([typeof(SaoDangDataMgr), typeof(GuaJiDataMgr), typeof(ShopDataMgr), typeof(ImageLoaderMgr)], order);
+        Assert.Equal([typeof(SaoDangDataMgr), typeof(GuaJiDataMgr), typeof(ActivityDataMgr), typeof(ShopDataMgr), typeof(ImageLoaderMgr)], order);
     }
 
     [Fact]

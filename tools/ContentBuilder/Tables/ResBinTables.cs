@@ -1,5 +1,6 @@
 using Base.Codec;
 using Client.Features.Items;
+using Client.Features.Shop;
 using Client.Framework.Config;
 using Client.Framework.Localisation;
 using Client.Framework.Text;
@@ -103,6 +104,12 @@ public static class ResBinTables
         // Reward packs share their id over several rows; the rows equal the battle's drop rows.
         ResBinTableDef.Create<BattleCore.BootyConfig>(static (r, w) => ((BattleCore.BootyConfig)r).pack(w, 0, new PbStack())),
         ResBinTableDef.Of<MysteriousLadyBossConfig>("LadyBossEventID"),
+        // The shop: boxes share a type over level ranges; exchange refresh costs are keyed by shop and count.
+        ResBinTableDef.Of<BuyBoxConfig>("BoxID"),
+        ResBinTableDef.Of<ShopConfig>("ShopID"),
+        ResBinTableDef.Of<ShopTypeConfig>("ShopType"),
+        ResBinTableDef.Of<ShopGoldConfig>("GoldID"),
+        ResBinTableDef.Of<ExchangeShopRefreshConfig>("ShopType", "RefreshNum"),
         // The battle views' model tables and monster rows (the battle reads its own copies of some of them).
         ResBinTableDef.Of<ModelConfig>("ModelID"),
         ResBinTableDef.Of<PlayerModelPairConfig>("BodyType", "ClothId"),

@@ -1,5 +1,7 @@
+using Client.Features.Activity;
 using Client.Features.Home.Activity;
 using Client.Features.Home.Heads;
+using Client.Features.Home.Entry;
 using Client.Features.Home.Main;
 using Client.Features.Home.Marquee;
 using Client.Features.Home.Tour;
@@ -28,5 +30,8 @@ public sealed class HomeFeature : IInstaller
         install.Window<LevelUpUI>();
         install.Window<UnlockNewChapterUI>();
         install.RoleClear(RoleClearPlace.ImageLoaderMgr, typeof(ImageLoaderMgr), static () => ImageLoaderMgr.Instance.ClearData());
+        if (install.Services.TryResolve(out IActivityOpenTable? activities))
+            install.OnStart(() => MainLevelPageBtnBase.ActivityOpen = (type, withDelay) =>
+                withDelay ? activities.IsActivtyOpenAndDelay((int)type) : activities.IsActivtyOpen((int)type));
     }
 }

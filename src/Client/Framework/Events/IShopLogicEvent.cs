@@ -26,6 +26,9 @@ public interface IShopLogicEvent
     /// their refresh data.</summary>
     void OnRefreshDataChange();
 
+    /// <summary>The item list of a shop type was stored (raised for every shop type); the shop pages refresh.</summary>
+    void OnShopMysticalItemChange(Client.Protocol.Records.CSGetShopItemRes data);
+
     /// <summary>The directed (quick) buy data was updated; the shop page refreshes its market and the directed-buy
     /// page its items.</summary>
     void OnShopDirectedBuyItemChange();

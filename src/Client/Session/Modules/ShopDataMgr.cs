@@ -7,7 +7,7 @@ namespace Client.Session.Modules;
 
 /// <summary>The shop's session data: the free-box counters of the role data and the offers bought in the open
 /// battle-event shop.</summary>
-public sealed class ShopDataMgr : DataCenterModule<ShopDataMgr>
+public sealed partial class ShopDataMgr : DataCenterModule<ShopDataMgr>
 {
     private CSBuyBoxData? m_buyBoxData;
     private readonly List<int> m_hasBuyGoodIndexList = [];
@@ -38,14 +38,10 @@ public sealed class ShopDataMgr : DataCenterModule<ShopDataMgr>
     {
     }
 
-    /// <summary>The charge data the server pushes (4304); the shop feature keeps it.</summary>
-    public void OnChargeDataRes(CSMsgResult result, CSPkg? pkg)
-    {
-    }
-
     public override void OnRoleLogout()
     {
         m_buyBoxData = null;
         m_hasBuyGoodIndexList.Clear();
+        ClearRefreshCosts();
     }
 }

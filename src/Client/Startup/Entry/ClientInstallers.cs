@@ -1,5 +1,6 @@
 using Client.BattleSession;
 using Client.Features.Chapter;
+using Client.Features.Activity;
 using Client.Features.Endless;
 using Client.Features.Fashion;
 using Client.Features.Hero;
@@ -7,6 +8,7 @@ using Client.Features.Home;
 using Client.Features.Items;
 using Client.Features.Pvp;
 using Client.Features.Sweep;
+using Client.Features.Shop;
 using Client.Features.WorldBoss;
 using Client.Framework;
 using Client.Framework.Install;
@@ -31,6 +33,8 @@ public static class ClientInstallers
         new BattleSessionInstaller(),
         new WorldBossFeature(),
         new EndlessFeature(),
+        new ActivityFeature(),
+        new ShopFeature(),
         new HomeFeature(),
         new ItemsFeature(),
         new PvpFeature(),

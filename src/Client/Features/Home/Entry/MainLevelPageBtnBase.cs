@@ -45,8 +45,8 @@ public abstract class MainLevelPageBtnBase : UIEventItem<MainLevelPageBtnBase>
     static MainLevelPageBtnBase() => StaticState.Track(typeof(MainLevelPageBtnBase));
 
     /// <summary>
-    /// Whether an activity type is open (with the second flag: or still within its delay after closing). The
-    /// welfare features' activity table is not in this build, so none is open unless a host or test says so.
+    /// Whether an activity type is open (with the second flag: or still within its delay after closing). The home
+    /// installer points it at the activity open table; without one, none is open.
     /// </summary>
     public static Func<uint, bool, bool> ActivityOpen { get; set; } = static (_, _) => false;
 

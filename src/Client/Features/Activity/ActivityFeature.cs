@@ -1,0 +1,16 @@
+using Client.Framework.Install;
+using Client.Session;
+
+namespace Client.Features.Activity;
+
+/// <summary>The activity open table: provided to the features whose entries it opens, fed by the data centre and emptied at logout.</summary>
+public sealed class ActivityFeature : IInstaller
+{
+    public void Install(Installation install)
+    {
+        var table = new ActivityDataMgr();
+        install.Services.Provide<IActivityOpenTable>(table);
+        install.RoleClear(RoleClearPlace.ActivityDataMgr, typeof(ActivityDataMgr), table.OnRoleLogout);
+        install.OnStart(() => DataCenterSys.Instance.ActivityOpenConfig = table.OnActivityOpenConfig);
+    }
+}

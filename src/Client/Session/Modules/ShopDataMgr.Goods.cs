@@ -1,0 +1,197 @@
+using Client.Framework.Config;
+using Client.Framework.Events;
+using Client.Framework.Log;
+using Client.Framework.Time;
+using Client.Framework.Util;
+using Client.Protocol.Client;
+using Client.Protocol.Envelope;
+using Client.Protocol.Records;
+
+namespace Client.Session.Modules;
+
+/// <summary>The paid goods: the catalogue of the last 4308 routed by goods type, and the player's purchases (4304).</summary>
+public sealed partial class ShopDataMgr
+{
+    /// <summary>Goods types the catalogue routes.</summary>
+    public const byte GoodTypeDiamond = 1;
+    public const byte GoodTypeGiftBag = 2;
+    public const byte GoodTypePassToken = 3;
+    public const byte GoodTypeChaoZhi = 4;
+    public const byte GoodTypeTargetGift = 5;
+    public const byte GoodTypeSpringSuperGift = 7;
+    public const byte GoodTypeSpringSign = 8;
+    public const byte GoodTypeSevenDay = 22;
+
+    /// <summary>The integer parameter of the charge buttons' cool-down in seconds.</summary>
+    public const int ParamChargeClickCd = 220;
+
+    private CSQueryGoodsInfoRes m_svrGoodsInfo = new();
+    private CSChargeDataRes m_srvChargeData = new();
+    private readonly List<GiftBagData> m_listGiftBagDatas = [];
+    private readonly List<DiamondGoodsData> m_listDiamondGoodsDatas = [];
+    private readonly List<SevenDayGiftData> m_listSevenDayGiftDatas = [];
+    private readonly Dictionary<uint, GiftBagData> m_listChaoZhiGoodsDatas = [];
+    private readonly Dictionary<uint, GiftBagData> m_listTargetGiftGoodsDatas = [];
+    private int m_lastClickTime;
+
+    /// <summary>The server clock of the click cool-down; the process's server time unless a test steps its own.</summary>
+    public Func<int> ServerSeconds { get; set; } = TimeUtil.GetServerSeconds;
+
+    /// <summary>The cool-down parameter; the parameter table's unless a test sets it.</summary>
+    public Func<int> ChargeClickCd { get; set; } = static () => ParamConfigMgr.Instance.GetIntParam(ParamChargeClickCd);
+
+    public CSQueryGoodsInfoRes SvrGoodsInfo => m_svrGoodsInfo;
+
+    public IReadOnlyList<GiftBagData> GiftBagDatas => m_listGiftBagDatas;
+
+    public IReadOnlyList<SevenDayGiftData> SevenDayGiftDatas => m_listSevenDayGiftDatas;
+
+    public override void Init()
+    {
+        IGameClientMessaging client = ShopNetMsgMgr.Instance.Client;
+        RegQuickBuyHandlers(client);
+        RegShopItemHandlers(client);
+        client.RegCmdHandle(ShopNetMsgMgr.CmdQueryGoodsInfoRes, OnQueryGoodsInfoRes);
+    }
+
+    private void OnQueryGoodsInfoRes(CSMsgResult result, CSPkg? pkg)
+    {
+        if (ReplyCheck.Refused(result, pkg, typeof(CSQueryGoodsInfoRes), static p => p.Body.QueryGoodsInfoRes?.Result))
+            return;
+        if (pkg.Body.QueryGoodsInfoRes is { } res)
+            UpdateData(res);
+    }
+
+    /// <summary>
+    /// Applies a catalogue. The target gifts are not cleared: an entry stays until one with its goods id replaces it.
+    /// A goods type outside the routing is kept in the held list only, where the goods queries still find it.
+    /// </summary>
+    public void UpdateData(CSQueryGoodsInfoRes res)
+    {
+        CSQueryGoodsInfoRes? copy = null;
+        if (ProtoUtil.Copy(res, ref copy) is null)
+            return;
+        m_svrGoodsInfo = copy!;
+        m_listGiftBagDatas.Clear();
+        m_listDiamondGoodsDatas.Clear();
+        m_listChaoZhiGoodsDatas.Clear();
+        m_listSevenDayGiftDatas.Clear();
+        foreach (CSGoodsInfoEntry entry in Goods())
+        {
+            switch (entry.GoodType)
+            {
+                case GoodTypeDiamond:
+                    m_listDiamondGoodsDatas.Add(DiamondGoodsData.From(entry));
+                    break;
+                case GoodTypeGiftBag:
+                    m_listGiftBagDatas.Add(GiftBagData.From(entry));
+                    break;
+                case GoodTypeChaoZhi:
+                    m_listChaoZhiGoodsDatas[entry.GoodsID] = GiftBagData.From(entry);
+                    break;
+                case GoodTypeTargetGift:
+                    m_listTargetGiftGoodsDatas[entry.GoodsID] = GiftBagData.From(entry);
+                    break;
+                case GoodTypeSevenDay:
+                    m_listSevenDayGiftDatas.Add(SevenDayGiftData.From(entry));
+                    break;
+                case GoodTypePassToken or GoodTypeSpringSuperGift or GoodTypeSpringSign:
+                    break;
+                default:
+                    QLogger.Log(QLogLevel.WARNING, "goods {0}: type {1} kept in the list only", entry.GoodsID, entry.GoodType);
+                    break;
+            }
+        }
+        GameEvent.Get<IShopLogicEvent>()?.OnShopDataChange();
+    }
+
+    private ArraySegment<CSGoodsInfoEntry> Goods() =>
+        new(m_svrGoodsInfo.GoodsList, 0, (int)Math.Min(m_svrGoodsInfo.GoodsCount, (uint)m_svrGoodsInfo.GoodsList.Length));
+
+    /// <summary>The charge data the server pushes (4304): the whole record replaces the held one.</summary>
+    public void OnChargeDataRes(CSMsgResult result, CSPkg? pkg)
+    {
+        if (QenUtil.CheckHaveError(result, pkg, typeof(CSChargeDataRes)))
+            return;
+        if (pkg.Body.ChargeDataRes is not { } msg)
+            return;
+        CSChargeDataRes? copy = null;
+        if (ProtoUtil.Copy(msg, ref copy) is null)
+            return;
+        m_srvChargeData = copy!;
+        GameEvent.Get<IShopLogicEvent>()?.OnChargeDataChange();
+    }
+
+    public CSGoodsInfoEntry? GetGoodInfo(uint goodsId)
+    {
+        foreach (CSGoodsInfoEntry entry in Goods())
+        {
+            if (entry.GoodsID == goodsId)
+                return entry;
+        }
+        return null;
+    }
+
+    public CSGoodsInfoEntry? GetXiaKeLingGoodsInfo()
+    {
+        foreach (CSGoodsInfoEntry entry in Goods())
+        {
+            if (entry.GoodType == GoodTypePassToken)
+                return entry;
+        }
+        return null;
+    }
+
+    public CSChargeDataEntry? GetChargeDataEntry(uint goodsId)
+    {
+        int count = Math.Clamp((int)m_srvChargeData.DataNum, 0, m_srvChargeData.ChargeData.Length);
+        for (int i = 0; i < count; i++)
+        {
+            if (m_srvChargeData.ChargeData[i].GoodID == (int)goodsId)
+                return m_srvChargeData.ChargeData[i];
+        }
+        return null;
+    }
+
+    public bool IsFirstBuy(uint goodsId) => GetChargeDataEntry(goodsId) is not { BuyNum: not 0 };
+
+    /// <summary>A limit of 0 is no limit; goods never bought are under every limit.</summary>
+    public bool IsDailyLimit(uint goodsId, int limit) => limit != 0 && GetChargeDataEntry(goodsId) is { } e && e.TodayBuyNum >= limit;
+
+    public bool IsHisLimit(uint goodsId, int limit) => limit != 0 && GetChargeDataEntry(goodsId) is { } e && e.BuyNum >= limit;
+
+    /// <summary>The diamond packs by ascending sort value, as a new list.</summary>
+    public List<DiamondGoodsData> GetCurDiamondGoodsDatas() => [.. m_listDiamondGoodsDatas.OrderBy(static d => d.SortVal)];
+
+    /// <summary>The highest-priced pack never bought, else the highest-priced pack; a later pack wins a tie; -1 for none.</summary>
+    public int GetRecommendIndex(IReadOnlyList<DiamondGoodsData> list)
+    {
+        int best = -1;
+        int bestNew = -1;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (best < 0 || list[i].Price >= list[best].Price)
+                best = i;
+            if (IsFirstBuy(list[i].GoodsID) && (bestNew < 0 || list[i].Price >= list[bestNew].Price))
+                bestNew = i;
+        }
+        return bestNew >= 0 ? bestNew : best;
+    }
+
+    public GiftBagData? GetChaoZhiGiftBagDatas(uint goodsId) => m_listChaoZhiGoodsDatas.GetValueOrDefault(goodsId);
+
+    public GiftBagData? GetTargetGiftBagDatas(uint goodsId) => m_listTargetGiftGoodsDatas.GetValueOrDefault(goodsId);
+
+    public SevenDayGiftData? GetSevenDataGifyData(uint goodsId) => m_listSevenDayGiftDatas.Find(g => g.GoodsID == goodsId);
+
+    /// <summary>A charge click is accepted only when strictly more than the cool-down has passed since the last
+    /// accepted one; a refused click does not move the reference time.</summary>
+    public bool CheckCanClick()
+    {
+        int now = ServerSeconds();
+        if (ChargeClickCd() >= now - m_lastClickTime)
+            return false;
+        m_lastClickTime = now;
+        return true;
+    }
+}

@@ -1,0 +1,104 @@
+using System.Text.Json;
+using Client.Protocol.Envelope;
+using Client.Protocol.Records;
+using DevServer.Activity;
+using DevServer.Tests.Login;
+
+namespace DevServer.Tests.Activity;
+
+/// <summary>The activity open table of the sample content, pushed after a role login with times from the service's
+/// start on a clock the test sets.</summary>
+public sealed class ActivityOpenServiceTests : IDisposable
+{
+    private const uint Start = 1_000_000;
+    private readonly LoginServerRig _rig = new();
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "jh-activities-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        _rig.Dispose();
+        if (Directory.Exists(_dir))
+            Directory.Delete(_dir, true);
+    }
+
+    private static ActivityOpenContent Sample()
+    {
+        string path = Path.Combine(LoginServerRig.RepoRootPath, "content", "devserver", ActivityOpenContent.FileName);
+        ActivityOpenContent? content = ActivityOpenContent.Load(path, out string? error);
+        Assert.True(content is not null, error);
+        return content!;
+    }
+
+    private static (int Id, int Type, uint Open, uint End, uint Delay)[] Rows(CSPkg push)
+    {
+        Assert.Equal(ActivityOpenService.CmdNotifyActivityOpenConfig, push.Head.Cmd);
+        var msg = push.Body.NotifyActivityOpenConfig!;
+        return msg.ActivityList[..msg.ActivityCount].Select(e => (e.ActivityID, e.ActivityType, e.OpenTime, e.EndTime, e.DelayTime)).ToArray();
+    }
+
+    [Fact]
+    public void The_sample_opens_two_entries_always_two_now_one_with_a_delay_and_one_ten_minutes_after_the_start()
+    {
+        var service = new ActivityOpenService(Sample(), _rig.Login.Game, () => Start);
+        Assert.Equal(
+        [
+            (101, 5, 0u, 0u, 0u), (102, 3, 0u, 0u, 0u),
+            (103, 10, Start - 3600, Start - 3600 + 604800, 0u), (104, 33, Start - 3600, Start - 3600 + 604800, 86400u),
+            (105, 25, Start + 600, Start + 600 + 86400, 0u),
+        ], Rows(service.TablePush()));
+    }
+
+    [Fact]
+    public void A_role_login_is_followed_by_the_whole_table()
+    {
+        _ = new ActivityOpenService(Sample(), _rig.Login.Game, () => Start);
+        JsonElement a = _rig.Auth("acts1", "pw-acts1");
+        using LoopbackGameClient c = _rig.Connect();
+        CSPkg login = LoopbackGameClient.Request(2001, 1);
+        login.Body.ActLoginReq!.Uin = (uint)a.GetProperty("uin").GetInt64();
+        login.Body.ActLoginReq.AuthTime = (int)a.GetProperty("authtime").GetInt64();
+        login.Body.ActLoginReq.LoginKey = a.GetProperty("loginkey").GetString()!;
+        login.Body.ActLoginReq.ChannelName = "dev";
+        login.Body.ActLoginReq.SvrID = 1;
+        c.Send(login);
+        Assert.Equal(0, c.Read().Pkg.Body.ActLoginRes!.Result.Ret);
+        c.SetXorKey(LoginServerRig.XorKey);
+        CSPkg create = LoopbackGameClient.Request(2003, 2);
+        create.Body.RoleCreateReq!.RoleName = "acts1";
+        create.Body.RoleCreateReq.BodyType = 1;
+        c.Send(create);
+        ulong roleId = c.Read().Pkg.Body.RoleCreateRes!.RoleID;
+        CSPkg role = LoopbackGameClient.Request(2005, 3);
+        role.Body.RoleLoginReq!.RoleID = roleId;
+        c.Send(role);
+        Assert.Equal(0, c.Read().Pkg.Body.RoleLoginRes!.Result.Ret);
+        CSPkg? table = null;
+        for (int i = 0; i < 10 && table is null; i++)
+        {
+            CSPkg next = c.Read().Pkg;
+            if (next.Head.Cmd == ActivityOpenService.CmdNotifyActivityOpenConfig)
+                table = next;
+        }
+        Assert.NotNull(table);
+        Assert.Equal([101, 102, 103, 104, 105], Rows(table!).Select(r => r.Id));
+    }
+
+    [Theory]
+    [InlineData("{\"activities\": [{\"id\": 1, \"type\": 0}]}", "type 0")]
+    [InlineData("{\"activities\": [", "")]
+    public void A_table_the_notification_cannot_carry_is_refused_with_its_reason(string json, string reason)
+    {
+        Directory.CreateDirectory(_dir);
+        string path = Path.Combine(_dir, ActivityOpenContent.FileName);
+        File.WriteAllText(path, json);
+        Assert.Null(ActivityOpenContent.Load(path, out string? error));
+        Assert.Contains(reason, error);
+    }
+
+    [Fact]
+    public void More_entries_than_the_notification_holds_are_refused()
+    {
+        var content = new ActivityOpenContent { Activities = Enumerable.Range(1, 31).Select(i => new ActivityOpenContent.Row { Id = i, Type = 5 }).ToList() };
+        Assert.Equal("more than 30 activities", content.Check());
+    }
+}

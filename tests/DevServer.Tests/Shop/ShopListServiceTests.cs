@@ -1,0 +1,80 @@
+using Client.Features.Shop;
+using Client.Protocol.Envelope;
+using DevServer.Shop;
+using DevServer.Tests.Login;
+
+namespace DevServer.Tests.Shop;
+
+/// <summary>The shop types' item lists over a loopback socket, from the content's shop goods table (hot shop 1:
+/// rows 1001 and 1002; mystical shop 7: rows 7001 and 7002).</summary>
+public sealed class ShopListServiceTests : IDisposable
+{
+    private const string Key = "shop-list-test-key";
+    private static readonly List<ShopConfig> Rows = LoadRows();
+    private readonly GameServerModule _game;
+    private readonly LoopbackGameClient _client;
+
+    public ShopListServiceTests()
+    {
+        _game = new GameServerModule(new GameServerOptions { EncKey = Key, SimpleEncKey = 0x01020304 });
+        _ = new ShopListService(_game, Rows);
+        _game.Start();
+        _client = new LoopbackGameClient(_game.Port, Key, [1, 2, 3, 4]);
+        _client.Send(LoopbackGameClient.Request(2001, 1));
+        Assert.Equal(0, _client.Read().Pkg.Body.ActLoginRes!.Result.Ret);
+        _client.SetXorKey(0x01020304);
+    }
+
+    public void Dispose()
+    {
+        _client.Dispose();
+        _game.Dispose();
+    }
+
+    private static List<ShopConfig> LoadRows()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "jh-shoplist-table-" + Guid.NewGuid().ToString("N"));
+        string folder = Path.Combine(root, "Config", "ResBin");
+        Directory.CreateDirectory(folder);
+        try
+        {
+            const string name = nameof(ShopConfig);
+            var errors = new List<string>();
+            byte[]? bytes = ContentBuilder.Tables.ConfigTablesStep.BuildTable(ContentBuilder.Tables.ResBinTables.All.Single(t => t.Name == name),
+                Path.Combine(LoginServerRig.RepoRootPath, "content", "tables", name + ".json"), name, errors);
+            Assert.True(bytes is not null, string.Join("\n", errors));
+            File.WriteAllBytes(Path.Combine(folder, name + ".bytes"), bytes!);
+            return ShopListService.RowsFromBuiltContent(root, out string? error) ?? throw new InvalidOperationException(error);
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
+    }
+
+    [Theory]
+    [InlineData((byte)1, new uint[] { 1001, 1002 })]
+    [InlineData((byte)7, new uint[] { 7001, 7002 })]
+    [InlineData((byte)3, new uint[0])]
+    public void A_shop_type_is_answered_with_its_table_rows_in_order(byte type, uint[] shopIds)
+    {
+        CSPkg req = LoopbackGameClient.Request(ShopListService.CmdGetShopItemReq, 8);
+        req.Body.GetShopItemReq!.ShopType = type;
+        _client.Send(req);
+        CSPkg reply = _client.Read().Pkg;
+        Assert.Equal((ShopListService.CmdGetShopItemRes, 8u), ((int)reply.Head.Cmd, reply.Head.Echo));
+        var res = reply.Body.GetShopItemRes!;
+        Assert.Equal((0, type), (res.Result.Ret, res.ShopType));
+        Assert.Equal(shopIds, res.ShopItemList[..res.ShopItemCount].Select(i => i.ShopID));
+    }
+
+    [Fact]
+    public void A_row_carries_its_item_price_stock_and_rarity()
+    {
+        CSPkg req = LoopbackGameClient.Request(ShopListService.CmdGetShopItemReq, 9);
+        req.Body.GetShopItemReq!.ShopType = 7;
+        _client.Send(req);
+        var first = _client.Read().Pkg.Body.GetShopItemRes!.ShopItemList[0];
+        Assert.Equal((2003u, 1, 3, 60, 5, (byte)1), (first.ItemID, first.ItemCount, first.CurrencyType, first.CurrencyNum, first.Discount, first.IsRare));
+    }
+}

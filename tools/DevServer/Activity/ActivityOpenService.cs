@@ -1,0 +1,51 @@
+using Client.Protocol.Envelope;
+using Client.Protocol.Records;
+using Client.Protocol.Records.Activities;
+using DevServer.Login;
+
+namespace DevServer.Activity;
+
+/// <summary>
+/// The activity open table (4702), pushed whole after each role login. Entry times are the content's offsets from
+/// the service's start on its clock; an always-open row is sent with OpenTime 0.
+/// </summary>
+public sealed class ActivityOpenService
+{
+    public const int CmdNotifyActivityOpenConfig = 4702;
+
+    private readonly ActivityOpenContent _content;
+    private readonly uint _start;
+
+    public ActivityOpenService(ActivityOpenContent content, GameLoginService login, Func<uint>? now = null)
+    {
+        _content = content;
+        _start = (now ?? login.Now)();
+        login.RoleLoginPushes.Add(_ => TablePush());
+    }
+
+    /// <summary>The server seconds at which the content's offsets start.</summary>
+    public uint Start => _start;
+
+    public CSPkg TablePush()
+    {
+        CSPkg pkg = GameSession.NewPush(CmdNotifyActivityOpenConfig);
+        CSNotifyActivityOpenConfig msg = pkg.Body.NotifyActivityOpenConfig!;
+        int count = Math.Min(_content.Activities.Count, msg.ActivityList.Length);
+        for (int i = 0; i < count; i++)
+            msg.ActivityList[i] = Entry(_content.Activities[i]);
+        msg.ActivityCount = count;
+        return pkg;
+    }
+
+    private CSActivityOpenEntry Entry(ActivityOpenContent.Row row)
+    {
+        var entry = new CSActivityOpenEntry { ActivityID = row.Id, ActivityType = row.Type, ActivityTypeParam = row.Param };
+        if (row.Lasts == 0)
+            return entry;
+        long open = Math.Clamp(_start + row.OpenAfter, 1, uint.MaxValue);
+        entry.OpenTime = (uint)open;
+        entry.EndTime = (uint)Math.Min(open + row.Lasts, uint.MaxValue);
+        entry.DelayTime = row.Delay;
+        return entry;
+    }
+}
