@@ -22,6 +22,8 @@ public sealed class BattleSessionInstaller : IInstaller
 {
     public void Install(Installation install)
     {
+        install.Services.Provide<IBattleHud>(new BattleHud());
+        install.Services.Provide<IReliveService>(new ReliveService());
         install.System<CameraFirstLateUpdate>(SystemPlace.CameraFirstLateUpdate);
         install.System<InPutSys>(SystemPlace.InPutSys);
         install.System<BattleSys>(SystemPlace.BattleSys);

@@ -104,6 +104,8 @@ public sealed partial class ShippedWindowTemplatesTests : EngineTest
     {
         QLocalization.RegistImp(new LocalizationImp());
         LanguagePackageMgr.Instance.SetLanguageType(language);
+        // The windows reach the game through the services their installers provide, as in the game.
+        UISys.Instance.UseInstallation(Client.Startup.Entry.ClientInstallers.Run());
         Assert.True(UISys.Instance.OnInit());
         MethodInfo show = typeof(UIManager).GetMethod(nameof(UIManager.ShowWindow), Type.EmptyTypes)!.MakeGenericMethod(WindowTypes()[name]);
         var window = (UIWindow?)show.Invoke(UISys.Mgr, null);

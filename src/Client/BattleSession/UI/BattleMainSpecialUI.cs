@@ -19,6 +19,8 @@ namespace Client.BattleSession.UI;
 /// </summary>
 public sealed class BattleMainSpecialUI : UIWindow
 {
+    private IBattleHud Hud => Resolve<IBattleHud>();
+
     static BattleMainSpecialUI() => Base.Statics.StaticState.Track(typeof(BattleMainSpecialUI));
 
     private const string C = "m_rectContainer/";
@@ -155,10 +157,10 @@ public sealed class BattleMainSpecialUI : UIWindow
 
     public void OnClickPauseBtn()
     {
-        if (BattleHud.ControlledActor() is { IsDead: true })
+        if (Hud.ControlledActor() is { IsDead: true })
             return;
         GameEvent.Get<IBattleUI>()?.ShowPauseUI();
     }
 
-    public void OnClickBackBtn() => BattleMainUI.ConfirmQuit();
+    public void OnClickBackBtn() => BattleMainUI.ConfirmQuit(Hud);
 }

@@ -21,6 +21,8 @@ namespace Client.BattleSession.UI;
 /// </summary>
 public sealed partial class NewLevelUpRandomSkillUI : UIWindow
 {
+    private IBattleHud Hud => Resolve<IBattleHud>();
+
     static NewLevelUpRandomSkillUI() => Base.Statics.StaticState.Track(typeof(NewLevelUpRandomSkillUI));
 
     public const int ID_LABEL_AD_FREE = 20740014;
@@ -97,7 +99,7 @@ public sealed partial class NewLevelUpRandomSkillUI : UIWindow
     protected override void OnCreate()
     {
         GameEvent.Get<IBattleLogic>()?.BreakTouchMove();
-        BattleHud.PauseSpawnMonster(true, true);
+        Hud.PauseSpawnMonster(true, true);
         SetAllEffectPause(true);
         m_soundId = UISound.Player.PlayUISound(SysSoundBattleXuanJiNeng);
         m_switchPageMgr = new SwitchPageMgr(m_tfTabContent, m_rectContent, this);
@@ -198,7 +200,7 @@ public sealed partial class NewLevelUpRandomSkillUI : UIWindow
 
     private void OnDataChanger()
     {
-        if (m_textHp != null && BattleHud.ControlledActor() is { } actor)
+        if (m_textHp != null && Hud.ControlledActor() is { } actor)
             m_textHp.Text = actor.MaxHp.ToString(CultureInfo.InvariantCulture);
     }
 
@@ -216,7 +218,7 @@ public sealed partial class NewLevelUpRandomSkillUI : UIWindow
         if (RunExp() >= m_refreshCost || m_freeTime > 0)
         {
             m_canRedresh = false;
-            BattleHud.RefreshRandomItem(m_freeTime > 0);
+            Hud.RefreshRandomItem(m_freeTime > 0);
             GameEvent.Get<IBattleUI>()?.OnLearnSkillSuccess();
             return;
         }
@@ -238,7 +240,7 @@ public sealed partial class NewLevelUpRandomSkillUI : UIWindow
         GameEvent.Get<IBattleUI>()?.OnLearnSkillSuccess();
         Close();
         GameEvent.Get<IBattleUI>()?.ShowBattleMainUI();
-        BattleHud.PauseSpawnMonster(false, true);
+        Hud.PauseSpawnMonster(false, true);
         UISound.Player.StopUISound(m_soundId);
         SetAllEffectPause(false);
         OnSelectLevelEvent();
@@ -253,7 +255,7 @@ public sealed partial class NewLevelUpRandomSkillUI : UIWindow
         if (m_isClickClose)
             return;
         UISys.Mgr?.GetWindow<BattleMainUI>()?.Show(true);
-        BattleHud.PauseSpawnMonster(false, true);
+        Hud.PauseSpawnMonster(false, true);
         UISound.Player.StopUISound(m_soundId);
         SetAllEffectPause(false);
         OnSelectLevelEvent();

@@ -19,6 +19,7 @@ namespace Client.Features.WorldBoss;
 /// <summary>The world boss rewards: the rank bands with the player's own rank, and the stage rewards with the last cleared stage marked.</summary>
 public sealed class WorldBossAwardUI : UIWindow
 {
+
     public const int RankPage = 0;
     public const int LevelPage = 1;
 
@@ -60,9 +61,8 @@ public sealed class WorldBossAwardUI : UIWindow
     }
 
     /// <summary>Fills a reward row with one cell per shown booty row; a cell's click shows its item's tip.</summary>
-    internal static void FillRewards(UIWindowBase owner, List<RewardItemEx> items, Transform? parent, int bootyId)
+    internal static void FillRewards(UIWindowBase owner, List<RewardItemEx> items, Transform? parent, int bootyId, uint level)
     {
-        uint level = BattleHud.CurrentPlayer()?.Level ?? 0;
         List<BootyConfig> rows = ShownBooty(bootyId, level);
         owner.AdjustIconNum(items, rows.Count, parent);
         for (int i = 0; i < items.Count && i < rows.Count; i++)
@@ -124,6 +124,8 @@ public sealed class WorldBossRankAwardPage : ChildPageBase
 /// <summary>A rank band: the badge of a single rank, or the range; and its rewards.</summary>
 public sealed class WorldBossRankAwardPageItem : UIWindowWidget
 {
+    private IBattleHud Hud => Resolve<IBattleHud>();
+
     private Image? m_imgTop;
     private GameObject? m_goNormal;
     private Label? m_textNormal;
@@ -165,7 +167,7 @@ public sealed class WorldBossRankAwardPageItem : UIWindowWidget
         {
             m_textNormal.Text = string.Format(CultureInfo.InvariantCulture, "{0}-{1}", cfg.RankMin, cfg.RankMax);
         }
-        WorldBossAwardUI.FillRewards(this, m_items, m_rectAwardParent, cfg.BootyID);
+        WorldBossAwardUI.FillRewards(this, m_items, m_rectAwardParent, cfg.BootyID, Hud.CurrentPlayer()?.Level ?? 0);
     }
 }
 
@@ -195,6 +197,8 @@ public sealed class WorldBossLevelAwardPage : ChildPageBase
 /// <summary>A stage reward; the marker sits on the last cleared stage.</summary>
 public sealed class WorldBossLevelAwardItem : UIWindowWidget
 {
+    private IBattleHud Hud => Resolve<IBattleHud>();
+
     private GameObject? m_goCurLevel;
     private Label? m_textLevel;
     private Transform? m_rectAwardParent;
@@ -223,6 +227,6 @@ public sealed class WorldBossLevelAwardItem : UIWindowWidget
         m_goCurLevel?.SetActive(IsLastCleared(cfg.Stage, sys.CurWorldBossStage, sys.IsKillAllBoss));
         if (m_textLevel != null)
             m_textLevel.Text = cfg.Stage.ToString(CultureInfo.InvariantCulture);
-        WorldBossAwardUI.FillRewards(this, m_items, m_rectAwardParent, cfg.BootyID);
+        WorldBossAwardUI.FillRewards(this, m_items, m_rectAwardParent, cfg.BootyID, Hud.CurrentPlayer()?.Level ?? 0);
     }
 }

@@ -25,6 +25,8 @@ namespace Client.Features.WorldBoss;
 /// </summary>
 public sealed class WorldBossBattleMainUI : UIWindow
 {
+    private IBattleHud Hud => Resolve<IBattleHud>();
+
     public const string C = "m_rectContainer/";
     public const string TimerName = "m_leftTimeTimer";
 
@@ -155,7 +157,7 @@ public sealed class WorldBossBattleMainUI : UIWindow
 
     public void RefreshSkillInfo()
     {
-        if (BattleHud.ControlledActor() is { } actor)
+        if (Hud.ControlledActor() is { } actor)
             BattleMainUI.ShowMp(actor, m_imgMp, m_textMp, m_leftSkillItem, m_rightSkillItem);
     }
 
@@ -183,7 +185,7 @@ public sealed class WorldBossBattleMainUI : UIWindow
 
     public void OnClickPauseBtn()
     {
-        if (BattleHud.ControlledActor() is { IsDead: true })
+        if (Hud.ControlledActor() is { IsDead: true })
             return;
         GameEvent.Get<IBattleUI>()?.ShowPauseUI();
     }

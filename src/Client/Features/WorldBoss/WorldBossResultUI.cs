@@ -23,6 +23,8 @@ namespace Client.Features.WorldBoss;
 /// </summary>
 public sealed class WorldBossResultUI : UIWindow
 {
+    private IBattleHud Hud => Resolve<IBattleHud>();
+
     public const string WinTitle = "zd_board_jiesuan_tittle_gxtg";
     public const string EndTitle = "zd_board_jiesuan_tittle_tzjs";
 
@@ -124,13 +126,13 @@ public sealed class WorldBossResultUI : UIWindow
     public void OnClickCloseBtn()
     {
         Close();
-        BattleHud.LeaveBattle();
+        Hud.LeaveBattle();
     }
 
     public void OnClickContinueBtn()
     {
         Close();
-        BattleHud.LeaveBattle();
+        Hud.LeaveBattle();
         if (m_result)
             StartLevelReq((int)m_nextLevelId);
     }

@@ -32,7 +32,7 @@ public sealed class HpBar : ActorCmpt
     private static GameObject? m_hpBarRoot;
 
     /// <summary>Whether the battle runs in the bumper mode, whose bars show the HP as text; false outside it.</summary>
-    public static Func<bool> IsPengPengTuTeng { get; set; } = static () => BattleHud.IsPengPengTuTeng();
+    public static Func<bool> IsPengPengTuTeng { get; set; } = static () => false;
 
     /// <summary>Whether the running battle has finished; a summoned pet's bar then stops.</summary>
     public static Func<bool> IsCurrBattleFinish { get; set; } =

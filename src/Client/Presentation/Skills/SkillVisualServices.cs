@@ -34,8 +34,8 @@ public static class SkillVisualServices
     public static Action<GameActor, DamageInfo, uint>? CreateDamageTips { get; set; } =
         static (actor, damage, caster) => Numbers.DamageTips.CreateDamageTips(actor, damage, caster);
 
-    /// <summary>Battle modes whose hits show no damage number.</summary>
-    public static Func<bool> HideDamageNumbers { get; set; } = static () => Client.BattleSession.UI.BattleHud.IsPengPengTuTeng();
+    /// <summary>Battle modes whose hits show no damage number; this client has none.</summary>
+    public static Func<bool> HideDamageNumbers { get; set; } = static () => false;
 
     /// <summary>Vibrates the phone for that long; the platform bridge by default.</summary>
     public static Action<float> Vibrate { get; set; } = static time => Client.Startup.Core.QQenLib.NativeVibrate(time);

@@ -47,7 +47,7 @@ public sealed class WorldBossAwardUITests : BattleHudTest
     {
         PlayerData p = DataCenterSys.Instance.CreatePlayerData();
         p.Level = level;
-        BattleHud.CurrentPlayer = () => p;
+        Hud.CurrentPlayer = () => p;
     }
 
     private static T Page<T>(WorldBossAwardUI ui, int id) where T : Client.UI.Framework.ChildPageBase

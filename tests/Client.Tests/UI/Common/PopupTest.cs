@@ -36,11 +36,18 @@ public abstract class PopupTest : UITest
             (TextDefine.ID_TIPS_LOADING_GO_MAIN, "返回主城"));
         Assert.True(UISys.Instance.OnInit());
         UI = UISys.Mgr!;
+        UI.Services.Provide<Client.BattleSession.UI.IBattleHud>(Hud);
+        UI.Services.Provide<Client.BattleSession.UI.IReliveService>(Relive);
     }
 
     internal ManualFrameClock FrameClock { get; } = new();
 
     protected UIManager UI { get; }
+
+    /// <summary>The battle as the windows reach it; a test replaces the members it fakes.</summary>
+    internal FakeBattleHud Hud { get; } = new();
+
+    internal FakeRelive Relive { get; } = new();
 
     protected float Now => GameTime.unscaledTime;
 

@@ -22,6 +22,8 @@ namespace Client.BattleSession.UI.ModeSkills;
 /// </summary>
 public sealed partial class EvilRandomSkillUI : UIWindow
 {
+    private IBattleHud Hud => Resolve<IBattleHud>();
+
     static EvilRandomSkillUI() => Base.Statics.StaticState.Track(typeof(EvilRandomSkillUI));
 
     public const int ID_LABEL_LOST_HP = 20060003;
@@ -99,12 +101,12 @@ public sealed partial class EvilRandomSkillUI : UIWindow
     }
 
     // The evil skill's buff takes a share of the maximum HP: its first attribute's value times the HP.
-    private static int LostHp(uint evilId, int level)
+    private int LostHp(uint evilId, int level)
     {
         RandomSkillLibraryConfig? row = SkillConfigMgr.Instance.GetRandomSkillLibraryConfigById(evilId, level);
         if (row == null || BuffConfigMgr.Instance.GetBuffAttrCfg(row.BuffID) is not { AttrData: { Length: > 0 } attrs })
             return 0;
-        int maxHp = BattleHud.CurrentPlayer()?.AttrData.MaxHP ?? 0;
+        int maxHp = Hud.CurrentPlayer()?.AttrData.MaxHP ?? 0;
         return (int)MathF.Abs(attrs[0].Value * maxHp);
     }
 

@@ -24,6 +24,8 @@ namespace Client.BattleSession.UI.Skills;
 /// </summary>
 public sealed partial class SelectWeaponUI : UIWindow
 {
+    private IBattleHud Hud => Resolve<IBattleHud>();
+
     static SelectWeaponUI() => Base.Statics.StaticState.Track(typeof(SelectWeaponUI));
 
     public const AdType AD_TYPE_ADD_WEAPON = (AdType)5;
@@ -105,7 +107,7 @@ public sealed partial class SelectWeaponUI : UIWindow
     protected override void OnCreate()
     {
         GameEvent.Get<IBattleLogic>()?.BreakTouchMove();
-        BattleHud.PauseSpawnMonster(true, true);
+        Hud.PauseSpawnMonster(true, true);
         SetAllEffectPause(true);
         m_btnAd?.GameObject.SetActive(AdRemain() > 0);
         if (UISys.DesignSceneScale > 1)
@@ -235,7 +237,7 @@ public sealed partial class SelectWeaponUI : UIWindow
 
     protected override void OnDestroy()
     {
-        BattleHud.PauseSpawnMonster(false, true);
+        Hud.PauseSpawnMonster(false, true);
         SetAllEffectPause(false);
         if (BattleSys.HasInstance)
             BattleSys.Instance.OnSelectLevelEvent();

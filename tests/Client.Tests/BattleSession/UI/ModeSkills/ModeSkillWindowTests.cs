@@ -60,7 +60,7 @@ public sealed class ModeSkillWindowTests : BattleHudTest
         EvilRandomSkillUI.SelectLevelEventReq = (gid, idx) => Sent("select " + gid + " " + idx);
         PlayerData p = DataCenterSys.Instance.CreatePlayerData();
         p.AttrData.SetAttr(Client.Session.Attributes.ActorAttrDataType.MaxHp, 1000);
-        Client.BattleSession.UI.BattleHud.CurrentPlayer = () => p;
+        Hud.CurrentPlayer = () => p;
     }
 
     protected override IEnumerable<(int Id, float Value)> ExtraParams => [(103, 50f)];

@@ -120,7 +120,7 @@ public sealed class ModeWindowControllerTests : BattleHudTest
 
     private BattleMainSpecialUI SpecialScreen(int heroLv)
     {
-        BattleHud.IsPengPengTuTeng = () => true;
+        Hud.IsPengPengTuTeng = () => true;
         Assert.True(BattleSys.Instance.ChangeChapter(501));
         var run = new BattleRunData { m_heroLv = heroLv };
         BattleSys.Instance.SetRunData(run);
