@@ -53,6 +53,8 @@ public static class WorldBossSkillRows
 /// </summary>
 public sealed class WorldBossLearnSkillUI : UIWindow
 {
+    private IWorldBossBattleHud WorldBossHud => Resolve<IWorldBossBattleHud>();
+
     public const int SlotCount = 6;
     public const string TimerName = "m_leftTimeTimer";
 
@@ -169,7 +171,7 @@ public sealed class WorldBossLearnSkillUI : UIWindow
     public void OnClickStartBtn()
     {
         Close();
-        WorldBossBattleHud.ReSetWaveStartPlay();
+        WorldBossHud.ReSetWaveStartPlay();
         GameEvent.Get<IBattleLogic>()?.StartWorldBossTimer();
     }
 
@@ -204,7 +206,7 @@ public sealed class WorldBossLearnSkillUI : UIWindow
             m_textCost.GameObject.SetActive(price != null);
             m_textCost.Text = price != null ? price.CurrencyNum.ToString(CultureInfo.InvariantCulture) : string.Empty;
         }
-        WorldBossBattleHud.ReSelectRandomSkill(reRollCnt);
+        WorldBossHud.ReSelectRandomSkill(reRollCnt);
     }
 
     protected override void OnDestroy() => GameTimerMgr.Instance.DestroyTimer(ref m_leftTimeTimer);

@@ -38,6 +38,7 @@ public abstract class PopupTest : UITest
         UI = UISys.Mgr!;
         UI.Services.Provide<Client.BattleSession.UI.IBattleHud>(Hud);
         UI.Services.Provide<Client.BattleSession.UI.IReliveService>(Relive);
+        UI.Services.Provide<Client.Features.WorldBoss.IWorldBossBattleHud>(WorldBossHud);
     }
 
     internal ManualFrameClock FrameClock { get; } = new();
@@ -48,6 +49,8 @@ public abstract class PopupTest : UITest
     internal FakeBattleHud Hud { get; } = new();
 
     internal FakeRelive Relive { get; } = new();
+
+    internal FakeWorldBossBattleHud WorldBossHud { get; } = new();
 
     protected float Now => GameTime.unscaledTime;
 
