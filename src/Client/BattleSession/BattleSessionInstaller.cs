@@ -24,6 +24,8 @@ public sealed class BattleSessionInstaller : IInstaller
     {
         install.Services.Provide<IBattleHud>(new BattleHud());
         install.Services.Provide<IReliveService>(new ReliveService());
+        install.Services.Provide<IBattleAudio>(new BattleAudio());
+        install.Services.Provide<IWeaponChoiceService>(new WeaponChoiceService());
         install.System<CameraFirstLateUpdate>(SystemPlace.CameraFirstLateUpdate);
         install.System<InPutSys>(SystemPlace.InPutSys);
         install.System<BattleSys>(SystemPlace.BattleSys);

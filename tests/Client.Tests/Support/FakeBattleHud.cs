@@ -2,6 +2,7 @@ using BattleCore;
 using Client.BattleSession.Level;
 using Client.BattleSession.UI;
 using Client.Session.Player;
+using Client.Presentation.Camera;
 
 namespace Client.Tests.Support;
 
@@ -32,6 +33,10 @@ public sealed class FakeBattleHud : IBattleHud
     public Func<int> BattlePing { get; set; } = Live.BattlePing;
     public Func<bool> IsWifi { get; set; } = Live.IsWifi;
     public Func<bool> IsPengPengTuTeng { get; set; } = Live.IsPengPengTuTeng;
+    public Action<CameraShakeType> Shake { get; set; } = Live.Shake;
+    public Action OnSelectLevelEvent { get; set; } = Live.OnSelectLevelEvent;
+    public Action<byte, uint> SelectItem { get; set; } = Live.SelectItem;
+    public Func<int> StartWeaponQuality { get; set; } = Live.StartWeaponQuality;
 
     HudActorState? IBattleHud.ControlledActor() => ControlledActor();
     void IBattleHud.PauseSpawnMonster(bool isPause, bool needReset) => PauseSpawnMonster(isPause, needReset);
@@ -52,4 +57,8 @@ public sealed class FakeBattleHud : IBattleHud
     int IBattleHud.BattlePing() => BattlePing();
     bool IBattleHud.IsWifi() => IsWifi();
     bool IBattleHud.IsPengPengTuTeng() => IsPengPengTuTeng();
+    void IBattleHud.Shake(CameraShakeType type) => Shake(type);
+    void IBattleHud.OnSelectLevelEvent() => OnSelectLevelEvent();
+    void IBattleHud.SelectItem(byte type, uint id) => SelectItem(type, id);
+    int IBattleHud.StartWeaponQuality() => StartWeaponQuality();
 }

@@ -82,4 +82,17 @@ public sealed class BattleHud : IBattleHud
 
     /// <summary>This client has no special battle screen mode.</summary>
     public bool IsPengPengTuTeng() => false;
+
+    public void Shake(Presentation.Camera.CameraShakeType type) => BattleSys.Instance.CameraMgr.Shake((int)type);
+
+    public void OnSelectLevelEvent()
+    {
+        if (BattleSys.HasInstance)
+            BattleSys.Instance.OnSelectLevelEvent();
+    }
+
+    public void SelectItem(byte type, uint id) => BattleCoreSys.Instance.SelectItem(type, id);
+
+    public int StartWeaponQuality() =>
+        BattleCoreSys.HasInstance ? BattleCoreSys.Instance.GetCurrCtrlEntity()?.ActorData.StartWeaponQuality ?? 0 : 0;
 }

@@ -65,4 +65,16 @@ public interface IBattleHud
 
     /// <summary>The special mode of the battle screen.</summary>
     bool IsPengPengTuTeng();
+
+    /// <summary>Shakes the battle camera.</summary>
+    void Shake(Presentation.Camera.CameraShakeType type);
+
+    /// <summary>Tells the level events that the choice step is over.</summary>
+    void OnSelectLevelEvent();
+
+    /// <summary>Sends the player's weapon choice into the battle.</summary>
+    void SelectItem(byte type, uint id);
+
+    /// <summary>The grade offset talents add to the offered weapon ids.</summary>
+    int StartWeaponQuality();
 }

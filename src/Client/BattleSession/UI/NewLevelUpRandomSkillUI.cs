@@ -57,15 +57,7 @@ public sealed partial class NewLevelUpRandomSkillUI : UIWindow
     private SwitchPageMgr? m_switchPageMgr;
     private bool m_isClickClose;
 
-    /// <summary>Tells the level events that the choice step is over.</summary>
-    public static Action OnSelectLevelEvent { get; set; } = static () =>
-    {
-        if (BattleSys.HasInstance)
-            BattleSys.Instance.OnSelectLevelEvent();
-    };
-
-    /// <summary>Pauses (true) or resumes all effect sounds.</summary>
-    public static Action<bool> SetAllEffectPause { get; set; } = static pause => SelectWeaponUI.SetAllEffectPause(pause);
+    private IBattleAudio Audio => Resolve<IBattleAudio>();
 
     public bool CanRefresh => m_canRedresh;
 
@@ -100,7 +92,7 @@ public sealed partial class NewLevelUpRandomSkillUI : UIWindow
     {
         GameEvent.Get<IBattleLogic>()?.BreakTouchMove();
         Hud.PauseSpawnMonster(true, true);
-        SetAllEffectPause(true);
+        Audio.SetAllEffectPause(true);
         m_soundId = UISound.Player.PlayUISound(SysSoundBattleXuanJiNeng);
         m_switchPageMgr = new SwitchPageMgr(m_tfTabContent, m_rectContent, this);
         m_switchPageMgr.BindChildPage<SkillShopPage>(ShopPage, (int)TextDefine.ID_LABEL_BATTLE_SHOP);
@@ -242,8 +234,8 @@ public sealed partial class NewLevelUpRandomSkillUI : UIWindow
         GameEvent.Get<IBattleUI>()?.ShowBattleMainUI();
         Hud.PauseSpawnMonster(false, true);
         UISound.Player.StopUISound(m_soundId);
-        SetAllEffectPause(false);
-        OnSelectLevelEvent();
+        Audio.SetAllEffectPause(false);
+        Hud.OnSelectLevelEvent();
     }
 
     /// <summary>
@@ -257,7 +249,7 @@ public sealed partial class NewLevelUpRandomSkillUI : UIWindow
         UISys.Mgr?.GetWindow<BattleMainUI>()?.Show(true);
         Hud.PauseSpawnMonster(false, true);
         UISound.Player.StopUISound(m_soundId);
-        SetAllEffectPause(false);
-        OnSelectLevelEvent();
+        Audio.SetAllEffectPause(false);
+        Hud.OnSelectLevelEvent();
     }
 }

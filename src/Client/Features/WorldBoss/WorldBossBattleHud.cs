@@ -32,26 +32,20 @@ public interface IWorldBossBattleHud
 /// <summary>The world boss windows' way to the running battle session.</summary>
 public sealed class WorldBossBattleHud : IWorldBossBattleHud
 {
-    public float MaxRefreshMonsterTime() =>
-        Logic?.GetMaxRefreshMonsterTime().AsFloat() ?? 0f;
+    public float MaxRefreshMonsterTime() => Logic?.GetMaxRefreshMonsterTime().AsFloat() ?? 0f;
 
-    public float CurBattleLimitTime() =>
-        Logic?.GetCurBattleLimitTime().AsFloat() ?? 0f;
+    public float CurBattleLimitTime() => Logic?.GetCurBattleLimitTime().AsFloat() ?? 0f;
 
-    public bool IsWorldBoss() =>
-        Logic?.LogicType == LevelLogicType.WorldBossLevelType;
+    public bool IsWorldBoss() => Logic?.LogicType == LevelLogicType.WorldBossLevelType;
 
-    public bool IsWorldBossActor(Presentation.Actors.GameActor actor) =>
-        actor.IsWorldBoss;
+    public bool IsWorldBossActor(Presentation.Actors.GameActor actor) => actor.IsWorldBoss;
 
     public (int Count, int Remainder)? OwnDamage() =>
         BattleCoreSys.HasInstance && BattleCoreSys.Instance.GetCurrCtrlEntity() is { } e ? (e.RealTotalDamageCnt, e.m_realTotalDamage) : null;
 
-    public void ReSetWaveStartPlay() =>
-        Send(static (input, e) => input.ReSetWaveStartPlayCmd(e, 0));
+    public void ReSetWaveStartPlay() => Send(static (input, e) => input.ReSetWaveStartPlayCmd(e, 0));
 
-    public void ReSelectRandomSkill(int count) =>
-        Send((input, e) => input.ReSelectRandomSkillCmd(e, count));
+    public void ReSelectRandomSkill(int count) => Send((input, e) => input.ReSelectRandomSkillCmd(e, count));
 
     private static BattleLevelLogic? Logic => BattleCoreSys.HasInstance ? BattleCoreSys.Instance.CurrBattle?.m_logic : null;
 

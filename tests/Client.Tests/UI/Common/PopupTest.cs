@@ -38,6 +38,8 @@ public abstract class PopupTest : UITest
         UI = UISys.Mgr!;
         UI.Services.Provide<Client.BattleSession.UI.IBattleHud>(Hud);
         UI.Services.Provide<Client.BattleSession.UI.IReliveService>(Relive);
+        UI.Services.Provide<Client.BattleSession.UI.IBattleAudio>(Audio);
+        UI.Services.Provide<Client.BattleSession.UI.Skills.IWeaponChoiceService>(WeaponChoice);
         UI.Services.Provide<Client.Features.WorldBoss.IWorldBossBattleHud>(WorldBossHud);
     }
 
@@ -49,6 +51,10 @@ public abstract class PopupTest : UITest
     internal FakeBattleHud Hud { get; } = new();
 
     internal FakeRelive Relive { get; } = new();
+
+    internal FakeBattleAudio Audio { get; } = new();
+
+    internal FakeWeaponChoice WeaponChoice { get; } = new();
 
     internal FakeWorldBossBattleHud WorldBossHud { get; } = new();
 

@@ -49,28 +49,9 @@ public sealed partial class SelectWeaponUI : UIWindow
     private uint m_itemID;
     private SkillItemWidget? m_weaponItem;
 
-    /// <summary>Sends the player's weapon choice into the battle.</summary>
-    public static Action<byte, uint> SelectItem { get; set; } = static (type, id) => BattleCoreSys.Instance.SelectItem(type, id);
+    private IWeaponChoiceService Choice => Resolve<IWeaponChoiceService>();
 
-    /// <summary>The grade offset talents add to the offered weapon ids.</summary>
-    public static Func<int> StartWeaponQuality { get; set; } = static () =>
-        BattleCoreSys.HasInstance ? BattleCoreSys.Instance.GetCurrCtrlEntity()?.ActorData.StartWeaponQuality ?? 0 : 0;
-
-    /// <summary>Adverts of the weapon type left today.</summary>
-    public static Func<int> AdRemain { get; set; } = static () => 0;
-
-    /// <summary>Shows the rewarded advert with its extra parameter.</summary>
-    public static Action<string> ShowAd { get; set; } = static _ => { };
-
-    /// <summary>The hero's attribute lines in the given good and bad colours; the hero feature provides them.</summary>
-    public static Func<HeroConfig, string, string, IReadOnlyList<string>?> HeroAttrTexts { get; set; } = static (_, _, _) => null;
-
-    /// <summary>Pauses (true) or resumes all effect sounds.</summary>
-    public static Action<bool> SetAllEffectPause { get; set; } = static pause =>
-    {
-        if (Presentation.Audio.AudioSys.HasInstance)
-            Presentation.Audio.AudioSys.GameMgr.SetAllEffectPause(pause);
-    };
+    private IBattleAudio Audio => Resolve<IBattleAudio>();
 
     public uint ItemID => m_itemID;
 
@@ -108,8 +89,8 @@ public sealed partial class SelectWeaponUI : UIWindow
     {
         GameEvent.Get<IBattleLogic>()?.BreakTouchMove();
         Hud.PauseSpawnMonster(true, true);
-        SetAllEffectPause(true);
-        m_btnAd?.GameObject.SetActive(AdRemain() > 0);
+        Audio.SetAllEffectPause(true);
+        m_btnAd?.GameObject.SetActive(Choice.AdRemain() > 0);
         if (UISys.DesignSceneScale > 1)
             QLogger.Warning("SelectWeaponUI design scale {0}", UISys.DesignSceneScale);
     }
@@ -125,7 +106,7 @@ public sealed partial class SelectWeaponUI : UIWindow
             return;
         m_listWeaponCfgs ??= new List<WeaponConfig>();
         m_listWeaponCfgs.Clear();
-        int grade = StartWeaponQuality();
+        int grade = Hud.StartWeaponQuality();
         foreach (uint id in weapons.BattleCanSelectWeaponID ?? [])
         {
             if (id == 0)
@@ -174,7 +155,7 @@ public sealed partial class SelectWeaponUI : UIWindow
     {
         if (m_textHeroName != null)
             m_textHeroName.Text = TextConfigMgr.Instance.GetText((int)hero.HeroNameID);
-        IReadOnlyList<string>? texts = HeroAttrTexts(hero, "#5ae76a", "#fc6f6f");
+        IReadOnlyList<string>? texts = Choice.HeroAttrTexts(hero, "#5ae76a", "#fc6f6f");
         if (m_textHeroDesc != null)
             m_textHeroDesc.Text = texts == null ? string.Empty : string.Join("，", texts);
     }
@@ -213,7 +194,7 @@ public sealed partial class SelectWeaponUI : UIWindow
     private void SendWeapon()
     {
         if (m_itemID != 0)
-            SelectItem(WeaponItemType, m_itemID);
+            Hud.SelectItem(WeaponItemType, m_itemID);
     }
 
     public void OnClickNotStartBtn() => Framework.Util.ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_TIPS_BATTLE_SELECT_WEAPON));
@@ -222,7 +203,7 @@ public sealed partial class SelectWeaponUI : UIWindow
     {
         var data = new QJsonData();
         data.SetDictData(new OrderedDictionary<string, object?> { ["Extra"] = "5", ["Param1"] = 5 });
-        ShowAd(System.Text.Json.JsonSerializer.Serialize(data.GetJsonDataObject()));
+        Choice.ShowAd(System.Text.Json.JsonSerializer.Serialize(data.GetJsonDataObject()));
     }
 
     private void OnAdWatchNotify(AdType adType, int param, CSBootyAwardList awards)
@@ -238,7 +219,7 @@ public sealed partial class SelectWeaponUI : UIWindow
     protected override void OnDestroy()
     {
         Hud.PauseSpawnMonster(false, true);
-        SetAllEffectPause(false);
+        Audio.SetAllEffectPause(false);
         if (BattleSys.HasInstance)
             BattleSys.Instance.OnSelectLevelEvent();
     }

@@ -65,8 +65,8 @@ public sealed class ModeSkillWindowTests : BattleHudTest
 
     protected override IEnumerable<(int Id, float Value)> ExtraParams => [(103, 50f)];
 
-    private static void SelectWeaponUISound(List<string> sent) =>
-        Client.BattleSession.UI.Skills.SelectWeaponUI.SetAllEffectPause = pause => sent.Add("effects " + (pause ? "paused" : "resumed"));
+    private void SelectWeaponUISound(List<string> sent) =>
+        Audio.SetAllEffectPause = pause => sent.Add("effects " + (pause ? "paused" : "resumed"));
 
     // An event nothing in the game raises yet.
     private static void Raise(int id) => GameEvent.Manager.GetDispatcher().Send(id);

@@ -36,7 +36,7 @@ public sealed class LevelUpShopTests : BattleHudTest
         Hud.RefreshRandomItem = free => Commands.Add("RefreshRandomItem " + free);
         Hud.LockSelectSkill = (pos, isLock) => Commands.Add($"Lock {pos} {isLock}");
         Hud.SelectRandomSkill = (gid, id, type, pos, price, compose) => Commands.Add($"Select {gid} {id} {type} {pos} {price} {compose}");
-        NewLevelUpRandomSkillUI.SetAllEffectPause = pause => Commands.Add("EffectPause " + pause);
+        Audio.SetAllEffectPause = pause => Commands.Add("EffectPause " + pause);
         GameEvent.AddListener(IBattleUI_Event.OnLearnSkillSuccess, () => _learned.Add("OnLearnSkillSuccess"));
     }
 
