@@ -24,6 +24,7 @@ public sealed class BattleSessionInstaller : IInstaller
     {
         install.Services.Provide<IBattleHud>(new BattleHud());
         install.Services.Provide<IReliveService>(new ReliveService());
+        install.Services.Provide<ILevelRequests>(new LevelRequests());
         install.Services.Provide<IBattleAudio>(new BattleAudio());
         install.Services.Provide<IWeaponChoiceService>(new WeaponChoiceService());
         install.System<CameraFirstLateUpdate>(SystemPlace.CameraFirstLateUpdate);

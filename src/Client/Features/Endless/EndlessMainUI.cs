@@ -1,3 +1,4 @@
+using Client.BattleSession.UI;
 using System.Globalization;
 using Client.BattleSession.Config;
 using Client.BattleSession.Level;
@@ -23,6 +24,8 @@ namespace Client.Features.Endless;
 /// </summary>
 public sealed partial class EndlessMainUI : UIWindow
 {
+    private ILevelRequests Requests => Resolve<ILevelRequests>();
+
     static EndlessMainUI() => Base.Statics.StaticState.Track(typeof(EndlessMainUI));
 
     public const int ID_TIPS_WUJIN_CKALLENGE_TODAY = 21110001;
@@ -54,8 +57,6 @@ public sealed partial class EndlessMainUI : UIWindow
     /// <summary>The player is matching or teamed for PvP, which an endless attempt may not interrupt.</summary>
     public static Func<bool> IsPvpMatching { get; set; } = static () => PvpSys.HasInstance && PvpSys.IsMatching(PvpSys.Instance.MatchState);
 
-    /// <summary>Starts a level; the level protocol's request unless a test puts its own.</summary>
-    public static Func<int, bool> StartLevelReq { get; set; } = static id => LevelNetMsgMgr.Instance.StartLevelReq(id);
 
     public IReadOnlyList<EndlessTopThreeItem> TopThree => m_itemTopThree;
 
@@ -140,6 +141,6 @@ public sealed partial class EndlessMainUI : UIWindow
         if (first == null)
             return;
         EndlessDataMgr.Instance.RandomSkillCount = 0;
-        StartLevelReq(unchecked((int)first.LevelID));
+        Requests.StartLevelReq(unchecked((int)first.LevelID));
     }
 }

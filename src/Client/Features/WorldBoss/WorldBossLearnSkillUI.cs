@@ -1,3 +1,4 @@
+using Client.BattleSession.UI;
 using System.Globalization;
 using BattleRollSkillEventParam = BattleCore.BattleRollSkillEventParam;
 using LevelBoxSkillData = BattleCore.LevelBoxSkillData;
@@ -53,6 +54,8 @@ public static class WorldBossSkillRows
 /// </summary>
 public sealed class WorldBossLearnSkillUI : UIWindow
 {
+    private ILevelRequests Requests => Resolve<ILevelRequests>();
+
     private IWorldBossBattleHud WorldBossHud => Resolve<IWorldBossBattleHud>();
 
     public const int SlotCount = 6;
@@ -77,8 +80,6 @@ public sealed class WorldBossLearnSkillUI : UIWindow
     private GameTimer? m_leftTimeTimer;
     private int m_curRollCnt;
 
-    /// <summary>Sends the re-roll request; tests put their own here.</summary>
-    public static Func<bool> ReRollReq { get; set; } = static () => LevelNetMsgMgr.Instance.ReqBossReRandSkillReq();
 
     static WorldBossLearnSkillUI() => Base.Statics.StaticState.Track(typeof(WorldBossLearnSkillUI));
 
@@ -191,7 +192,7 @@ public sealed class WorldBossLearnSkillUI : UIWindow
         if (GetLadder(m_curRollCnt) is not { } price)
             return;
         if (ActorHelper.CheckCurrencyEnough((CurrencyType)price.CurrencyType, (uint)Math.Max(0, price.CurrencyNum), true, null))
-            ReRollReq();
+            Requests.ReqBossReRandSkillReq();
     }
 
     public void OnRandomSkillSuccess(int reRollCnt)

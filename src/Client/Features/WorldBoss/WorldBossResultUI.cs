@@ -23,6 +23,8 @@ namespace Client.Features.WorldBoss;
 /// </summary>
 public sealed class WorldBossResultUI : UIWindow
 {
+    private ILevelRequests Requests => Resolve<ILevelRequests>();
+
     private IBattleHud Hud => Resolve<IBattleHud>();
 
     public const string WinTitle = "zd_board_jiesuan_tittle_gxtg";
@@ -39,8 +41,6 @@ public sealed class WorldBossResultUI : UIWindow
     private uint m_nextLevelId;
     private bool m_result;
 
-    /// <summary>Starts a world boss level on the server; tests put their own here.</summary>
-    public static Func<int, bool> StartLevelReq { get; set; } = static id => LevelNetMsgMgr.Instance.StartLevelReq(id);
 
     static WorldBossResultUI() => Base.Statics.StaticState.Track(typeof(WorldBossResultUI));
 
@@ -134,7 +134,7 @@ public sealed class WorldBossResultUI : UIWindow
         Close();
         Hud.LeaveBattle();
         if (m_result)
-            StartLevelReq((int)m_nextLevelId);
+            Requests.StartLevelReq((int)m_nextLevelId);
     }
 
     protected override void OnDestroy() => BattleSys.Instance.IsPause = false;

@@ -36,12 +36,12 @@ public sealed class EndlessWindowTests : BattleHudTest
             ConfigRows.Row(ChapterConfig.PbFieldMap, ("ChapterID", 101), ("ChapterType", 1)),
             ConfigRows.Row(ChapterConfig.PbFieldMap, ("ChapterID", 201), ("ChapterType", 2), ("BootyID", 0)),
         });
-        EndlessBuyCountUI.BuyReq = () =>
+        Requests.BuyChallengeWJNumReq = () =>
         {
             _sent.Add("buy");
             return true;
         };
-        EndlessMainUI.StartLevelReq = id =>
+        Requests.StartLevelReq = id =>
         {
             _sent.Add("start " + id);
             return true;

@@ -32,7 +32,7 @@ public sealed class WorldBossBattleWindowTests : BattleHudTest
         WorldBossHud.IsWorldBoss = static () => true;
         WorldBossHud.IsWorldBossActor = static a => a.ActorID is 7 or 8;
         WorldBossHud.OwnDamage = () => _damage;
-        WorldBossResultUI.StartLevelReq = id => { _started.Add(id); return true; };
+        Requests.StartLevelReq = id => { _started.Add(id); return true; };
         GameEvent.AddListener(IBattleUI_Event.ShowPauseUI, () => _pauses.Add("pause"));
         Table("LevelBaseConfig", new[]
         {

@@ -38,6 +38,7 @@ public abstract class PopupTest : UITest
         UI = UISys.Mgr!;
         UI.Services.Provide<Client.BattleSession.UI.IBattleHud>(Hud);
         UI.Services.Provide<Client.BattleSession.UI.IReliveService>(Relive);
+        UI.Services.Provide<Client.BattleSession.UI.ILevelRequests>(Requests);
         UI.Services.Provide<Client.BattleSession.UI.IBattleAudio>(Audio);
         UI.Services.Provide<Client.BattleSession.UI.Skills.IWeaponChoiceService>(WeaponChoice);
         UI.Services.Provide<Client.Features.WorldBoss.IWorldBossBattleHud>(WorldBossHud);
@@ -51,6 +52,8 @@ public abstract class PopupTest : UITest
     internal FakeBattleHud Hud { get; } = new();
 
     internal FakeRelive Relive { get; } = new();
+
+    internal FakeLevelRequests Requests { get; } = new();
 
     internal FakeBattleAudio Audio { get; } = new();
 

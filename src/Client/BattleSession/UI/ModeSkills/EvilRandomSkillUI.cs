@@ -22,6 +22,8 @@ namespace Client.BattleSession.UI.ModeSkills;
 /// </summary>
 public sealed partial class EvilRandomSkillUI : UIWindow
 {
+    private ILevelRequests Requests => Resolve<ILevelRequests>();
+
     private IBattleHud Hud => Resolve<IBattleHud>();
 
     static EvilRandomSkillUI() => Base.Statics.StaticState.Track(typeof(EvilRandomSkillUI));
@@ -47,8 +49,6 @@ public sealed partial class EvilRandomSkillUI : UIWindow
     private SkillItem? m_randomSkillItem;
     private uint m_gid;
 
-    /// <summary>Sends the acceptance of the offer; the level protocol's request unless a test puts its own.</summary>
-    public static Func<uint, int, bool> SelectLevelEventReq { get; set; } = static (gid, idx) => LevelNetMsgMgr.Instance.SelectLevelEventReq(gid, idx);
 
     /// <summary>The player's level of a learned skill in the battle; the level views know none yet and answer 0.</summary>
     public static Func<uint, int> PlayerSkillLevel { get; set; } = static _ => 0;
@@ -112,7 +112,7 @@ public sealed partial class EvilRandomSkillUI : UIWindow
 
     public void OnClickRefuseBtn() => Close();
 
-    public void OnClickAsignBtn() => SelectLevelEventReq(m_gid, 0);
+    public void OnClickAsignBtn() => Requests.SelectLevelEventReq(m_gid, 0);
 
     protected override void OnDestroy() => BattleSys.Instance.IsPause = false;
 }

@@ -49,15 +49,15 @@ public sealed class ModeSkillWindowTests : BattleHudTest
         BattleSys.Instance.Trace += line => _trace.Add(line);
         GameEvent.AddListener(IBattleUI_Event.OnLearnSkillSuccess, () => _sent.Add("learned"));
         SelectWeaponUISound(_sent);
-        HellLevelLearnSkillUI.ReRandSkillReq = gid => Sent("reroll " + gid);
-        HellLevelLearnSkillUI.ConfirmSkillReq = gid => Sent("confirm " + gid);
-        HellLevelLearnSkillUI.CheckCurrencyEnough = (type, num) => num <= 100;
-        HellLevelLearnSkillUI.ConfirmCost = (type, num, confirm) =>
+        Requests.HellLevelReRandSkillReq = gid => Sent("reroll " + gid);
+        Requests.HellLevelConfirmSkillReq = gid => Sent("confirm " + gid);
+        Requests.CheckCurrencyEnough = (type, num) => num <= 100;
+        Requests.ConfirmCost = (type, num, confirm) =>
         {
             _sent.Add("ask " + type + " " + num);
             confirm();
         };
-        EvilRandomSkillUI.SelectLevelEventReq = (gid, idx) => Sent("select " + gid + " " + idx);
+        Requests.SelectLevelEventReq = (gid, idx) => Sent("select " + gid + " " + idx);
         PlayerData p = DataCenterSys.Instance.CreatePlayerData();
         p.AttrData.SetAttr(Client.Session.Attributes.ActorAttrDataType.MaxHp, 1000);
         Hud.CurrentPlayer = () => p;
