@@ -14,6 +14,8 @@ public sealed class HomeFeature : IInstaller
 {
     public void Install(Installation install)
     {
+        install.Services.Provide<Entry.IHomeEntries>(new Entry.HomeEntries());
+        install.Services.Provide<Main.IHomeSound>(new Main.HomeSound());
         install.System<UnlockUIController>(SystemPlace.UnlockUIController);
         install.Controller<GameMainUIController>(ControllerPlace.GameMainUIController);
         install.Controller<LevelUpUIController>(ControllerPlace.LevelUpUIController);

@@ -36,6 +36,8 @@ public abstract class PopupTest : UITest
             (TextDefine.ID_TIPS_LOADING_GO_MAIN, "返回主城"));
         Assert.True(UISys.Instance.OnInit());
         UI = UISys.Mgr!;
+        UI.Services.Provide<Client.Features.Home.Entry.IHomeEntries>(Entries);
+        UI.Services.Provide<Client.Features.Home.Main.IHomeSound>(HomeSound);
         UI.Services.Provide<Client.BattleSession.UI.IBattleHud>(Hud);
         UI.Services.Provide<Client.BattleSession.UI.IReliveService>(Relive);
         UI.Services.Provide<Client.BattleSession.UI.ILevelRequests>(Requests);
@@ -47,6 +49,11 @@ public abstract class PopupTest : UITest
     internal ManualFrameClock FrameClock { get; } = new();
 
     protected UIManager UI { get; }
+
+    /// <summary>The main page's entry features and its music, as the home windows reach them.</summary>
+    internal FakeHomeEntries Entries { get; } = new();
+
+    internal FakeHomeSound HomeSound { get; } = new();
 
     /// <summary>The battle as the windows reach it; a test replaces the members it fakes.</summary>
     internal FakeBattleHud Hud { get; } = new();
