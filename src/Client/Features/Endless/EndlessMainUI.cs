@@ -51,11 +51,7 @@ public sealed partial class EndlessMainUI : UIWindow
     private readonly List<BootyConfig> m_bootyConfigs = [];
     private readonly List<EndlessTopThreeItem> m_itemTopThree = [];
 
-    /// <summary>Asks the ranking for its first entries; the answer comes as the top-three update.</summary>
-    public static Action<int> RequestTopData { get; set; } = static _ => { };
-
-    /// <summary>The player is matching or teamed for PvP, which an endless attempt may not interrupt.</summary>
-    public static Func<bool> IsPvpMatching { get; set; } = static () => PvpSys.HasInstance && PvpSys.IsMatching(PvpSys.Instance.MatchState);
+    private IEndlessRanks Ranks => Resolve<IEndlessRanks>();
 
 
     public IReadOnlyList<EndlessTopThreeItem> TopThree => m_itemTopThree;
@@ -85,7 +81,7 @@ public sealed partial class EndlessMainUI : UIWindow
     }
 
     /// <summary>The argument is not used: the lobby asks the ranking for its own top three.</summary>
-    public void InitFrame(CSPlayerRankData? rankData) => RequestTopData(m_itemTopThree.Count);
+    public void InitFrame(CSPlayerRankData? rankData) => Ranks.RequestTopData(m_itemTopThree.Count);
 
     public void RefreshTopThree(XiangYangTopTreeData? data)
     {
@@ -126,7 +122,7 @@ public sealed partial class EndlessMainUI : UIWindow
 
     public void OnClickFightBtn()
     {
-        if (IsPvpMatching())
+        if (Ranks.IsPvpMatching())
         {
             Framework.Util.ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(ID_LABEL_PVP_MATCHING_TIP));
             return;

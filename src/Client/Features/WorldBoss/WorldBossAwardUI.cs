@@ -76,11 +76,7 @@ public sealed class WorldBossAwardUI : UIWindow
 /// <summary>One item per rank band in file order, and the player's own world boss rank.</summary>
 public sealed class WorldBossRankAwardPage : ChildPageBase
 {
-    /// <summary>The player's own entry of a ranking: its rank, or null without one. The ranking data is not in this build.</summary>
-    public static Func<CSRankIDCommonList, ushort?> SelfRanking { get; set; } = static _ => null;
-
-    /// <summary>Asks the server for a ranking (id and count); the ranking messages are not in this build.</summary>
-    public static Action<CSRankIDCommonList, int> RequestRanking { get; set; } = static (_, _) => { };
+    private IWorldBossRanks Ranks => Resolve<IWorldBossRanks>();
 
     static WorldBossRankAwardPage() => Base.Statics.StaticState.Track(typeof(WorldBossRankAwardPage));
 
@@ -108,14 +104,14 @@ public sealed class WorldBossRankAwardPage : ChildPageBase
         for (int i = 0; i < m_items.Count && i < rows.Count; i++)
             m_items[i].Init(rows[i]);
         PlayerRankRes(CSRankIDCommonList.RANKID_WORLD_BOSS);
-        RequestRanking(CSRankIDCommonList.RANKID_WORLD_BOSS, 1);
+        Ranks.RequestRanking(CSRankIDCommonList.RANKID_WORLD_BOSS, 1);
     }
 
     public void PlayerRankRes(CSRankIDCommonList rankId)
     {
         if (rankId != CSRankIDCommonList.RANKID_WORLD_BOSS || m_textRank == null)
             return;
-        m_textRank.Text = SelfRanking(rankId) is { } rank and not 0
+        m_textRank.Text = Ranks.SelfRanking(rankId) is { } rank and not 0
             ? rank.ToString(CultureInfo.InvariantCulture)
             : TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_RANK_NONUM);
     }

@@ -88,7 +88,7 @@ public sealed class WorldBossAwardUITests : BattleHudTest
     [InlineData((ushort)7, "7")]
     public void TheOwnRankIsTheRankingEntrysOrTheNoRankText(ushort? rank, string text)
     {
-        WorldBossRankAwardPage.SelfRanking = _ => rank;
+        WorldBossRanks.SelfRanking = _ => rank;
         WorldBossAwardUI ui = Open<WorldBossAwardUI>();
         Settle();
         WorldBossRankAwardPage page = Page<WorldBossRankAwardPage>(ui, WorldBossAwardUI.RankPage);

@@ -41,6 +41,8 @@ public abstract class PopupTest : UITest
         UI.Services.Provide<Client.BattleSession.UI.IBattleHud>(Hud);
         UI.Services.Provide<Client.BattleSession.UI.IReliveService>(Relive);
         UI.Services.Provide<Client.BattleSession.UI.ILevelRequests>(Requests);
+        UI.Services.Provide<Client.Features.Endless.IEndlessRanks>(EndlessRanks);
+        UI.Services.Provide<Client.Features.WorldBoss.IWorldBossRanks>(WorldBossRanks);
         UI.Services.Provide<Client.BattleSession.UI.IBattleAudio>(Audio);
         UI.Services.Provide<Client.BattleSession.UI.Skills.IWeaponChoiceService>(WeaponChoice);
         UI.Services.Provide<Client.Features.WorldBoss.IWorldBossBattleHud>(WorldBossHud);
@@ -61,6 +63,10 @@ public abstract class PopupTest : UITest
     internal FakeRelive Relive { get; } = new();
 
     internal FakeLevelRequests Requests { get; } = new();
+
+    internal FakeEndlessRanks EndlessRanks { get; } = new();
+
+    internal FakeWorldBossRanks WorldBossRanks { get; } = new();
 
     internal FakeBattleAudio Audio { get; } = new();
 
