@@ -29,8 +29,6 @@ public sealed partial class EndlessStartSkillUI : UIWindow
 {
     private ILevelRequests Requests => Resolve<ILevelRequests>();
 
-    static EndlessStartSkillUI() => Base.Statics.StaticState.Track(typeof(EndlessStartSkillUI));
-
     public const int ID_LABEL_ENDLESS_RANDOM_SKILL_SUB_TITLE = 20280014;
     public const int ID_LABEL_ENDLESS_WAVE = 20280015;
     public const int ID_TIPS_WUJIN_AUTO_START_TIMER = 21110006;

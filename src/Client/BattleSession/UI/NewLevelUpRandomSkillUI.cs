@@ -23,8 +23,6 @@ public sealed partial class NewLevelUpRandomSkillUI : UIWindow
 {
     private IBattleHud Hud => Resolve<IBattleHud>();
 
-    static NewLevelUpRandomSkillUI() => Base.Statics.StaticState.Track(typeof(NewLevelUpRandomSkillUI));
-
     public const int ID_LABEL_AD_FREE = 20740014;
     public const int ID_LABEL_TEAM_REFRESH = 20270019;
     public const uint SysSoundBattleXuanJiNeng = 322;

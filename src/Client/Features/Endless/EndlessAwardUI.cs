@@ -13,8 +13,6 @@ namespace Client.Features.Endless;
 /// <summary>The endless rank rewards, one band per row of the rank booty table, and the player's own rank.</summary>
 public sealed partial class EndlessAwardUI : UIWindow
 {
-    static EndlessAwardUI() => Base.Statics.StaticState.Track(typeof(EndlessAwardUI));
-
     public const int ID_LABEL_RANK_NONUM = 20250011;
 
     [UIBind("ImageBg")] private Button m_btnClose = null!;

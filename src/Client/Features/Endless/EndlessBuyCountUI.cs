@@ -21,8 +21,6 @@ public sealed partial class EndlessBuyCountUI : UIWindow
 {
     private ILevelRequests Requests => Resolve<ILevelRequests>();
 
-    static EndlessBuyCountUI() => Base.Statics.StaticState.Track(typeof(EndlessBuyCountUI));
-
     public const int ID_LABEL_COMM_CANCEL = 20010002;
     public const int ID_LABEL_COMM_CONFIRM = 20010001;
     public const int ID_LABEL_COMM_TIP = 20010029;

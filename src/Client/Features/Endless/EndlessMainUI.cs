@@ -26,8 +26,6 @@ public sealed partial class EndlessMainUI : UIWindow
 {
     private ILevelRequests Requests => Resolve<ILevelRequests>();
 
-    static EndlessMainUI() => Base.Statics.StaticState.Track(typeof(EndlessMainUI));
-
     public const int ID_TIPS_WUJIN_CKALLENGE_TODAY = 21110001;
     public const int ID_TIPS_WUJIN_CKALLENGE_HISTORY = 21110002;
     public const int ID_LABEL_PVP_MATCHING_TIP = 20470031;

@@ -19,7 +19,6 @@ namespace Client.Features.WorldBoss;
 /// <summary>The world boss rewards: the rank bands with the player's own rank, and the stage rewards with the last cleared stage marked.</summary>
 public sealed class WorldBossAwardUI : UIWindow
 {
-
     public const int RankPage = 0;
     public const int LevelPage = 1;
 
@@ -77,8 +76,6 @@ public sealed class WorldBossAwardUI : UIWindow
 public sealed class WorldBossRankAwardPage : ChildPageBase
 {
     private IWorldBossRanks Ranks => Resolve<IWorldBossRanks>();
-
-    static WorldBossRankAwardPage() => Base.Statics.StaticState.Track(typeof(WorldBossRankAwardPage));
 
     private Transform? m_rectAward;
     private Label? m_textRank;

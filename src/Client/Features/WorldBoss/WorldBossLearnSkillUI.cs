@@ -81,8 +81,6 @@ public sealed class WorldBossLearnSkillUI : UIWindow
     private int m_curRollCnt;
 
 
-    static WorldBossLearnSkillUI() => Base.Statics.StaticState.Track(typeof(WorldBossLearnSkillUI));
-
     public int TimeLeft => m_levelTimeLimit;
 
     public string TimeText => m_textTime?.Text ?? string.Empty;

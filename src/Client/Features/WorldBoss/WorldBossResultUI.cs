@@ -42,8 +42,6 @@ public sealed class WorldBossResultUI : UIWindow
     private bool m_result;
 
 
-    static WorldBossResultUI() => Base.Statics.StaticState.Track(typeof(WorldBossResultUI));
-
     public uint NextLevelId => m_nextLevelId;
 
     public bool CanContinue => m_result;

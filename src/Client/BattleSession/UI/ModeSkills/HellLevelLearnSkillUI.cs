@@ -26,8 +26,6 @@ public sealed partial class HellLevelLearnSkillUI : UIWindow
 {
     private ILevelRequests Requests => Resolve<ILevelRequests>();
 
-    static HellLevelLearnSkillUI() => Base.Statics.StaticState.Track(typeof(HellLevelLearnSkillUI));
-
     public const string TimerName = "m_leftTimeTimer";
     public const int DefaultTimeLimit = 60;
 

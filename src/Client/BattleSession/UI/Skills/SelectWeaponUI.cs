@@ -26,8 +26,6 @@ public sealed partial class SelectWeaponUI : UIWindow
 {
     private IBattleHud Hud => Resolve<IBattleHud>();
 
-    static SelectWeaponUI() => Base.Statics.StaticState.Track(typeof(SelectWeaponUI));
-
     public const AdType AD_TYPE_ADD_WEAPON = (AdType)5;
     public const int MinGridCells = 12;
     public const byte WeaponItemType = 1;
