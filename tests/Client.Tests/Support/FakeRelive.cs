@@ -11,9 +11,13 @@ public sealed class FakeRelive : IReliveService
     public Action<string> ShowAd { get; set; } = Live.ShowAd;
     public Func<int, int, Action<int>, bool> ReliveReq { get; set; } = Live.ReliveReq;
     public Func<int, bool, bool> CheckDiamondEnough { get; set; } = Live.CheckDiamondEnough;
+    public Func<int, int> PvpIntParam { get; set; } = Live.PvpIntParam;
+    public Action<Action> PvpReliveReq { get; set; } = Live.PvpReliveReq;
 
     int IReliveService.AdReliveRemain() => AdReliveRemain();
     void IReliveService.ShowAd(string param) => ShowAd(param);
     bool IReliveService.ReliveReq(int stage, int map, Action<int> done) => ReliveReq(stage, map, done);
     bool IReliveService.CheckDiamondEnough(int need, bool tip) => CheckDiamondEnough(need, tip);
+    int IReliveService.PvpIntParam(int id) => PvpIntParam(id);
+    void IReliveService.PvpReliveReq(Action done) => PvpReliveReq(done);
 }

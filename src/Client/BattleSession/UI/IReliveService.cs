@@ -4,7 +4,7 @@ using Client.UI.Common.Actor;
 
 namespace Client.BattleSession.UI;
 
-/// <summary>What the relive window asks of the game: the relive request, the diamonds and the advert.</summary>
+/// <summary>What the relive windows ask of the game: the relive request, the diamonds, the advert and the PvP relive.</summary>
 public interface IReliveService
 {
     /// <summary>The advert revives left for death; the advert service reports it.</summary>
@@ -18,9 +18,15 @@ public interface IReliveService
 
     /// <summary>The player's diamonds are enough for a price; false opens the quick buy when asked to.</summary>
     bool CheckDiamondEnough(int need, bool tip);
+
+    /// <summary>A PvP parameter by its id.</summary>
+    int PvpIntParam(int id);
+
+    /// <summary>Sends the PvP relive request; the callback runs on an accepted reply.</summary>
+    void PvpReliveReq(Action done);
 }
 
-/// <summary>The relive window's requests to the level server; the desktop has no advert service.</summary>
+/// <summary>The relive windows' requests to the level server; the desktop has no advert service.</summary>
 public sealed class ReliveService : IReliveService
 {
     public int AdReliveRemain() => 0;
@@ -33,4 +39,12 @@ public sealed class ReliveService : IReliveService
 
     public bool CheckDiamondEnough(int need, bool tip) =>
         ActorHelper.CheckCurrencyEnough(CurrencyType.CURRENCY_DIAMOND, (uint)Math.Max(0, need), tip, null);
+
+    /// <summary>PvP has no configuration in this client, so its parameters read 0.</summary>
+    public int PvpIntParam(int id) => 0;
+
+    /// <summary>PvP has no relive request in this client.</summary>
+    public void PvpReliveReq(Action done)
+    {
+    }
 }

@@ -106,7 +106,7 @@ public sealed class BattleWindowTests : BattleHudTest
     [Fact]
     public void The_pvp_relive_tip_never_counts_below_zero_and_its_close_button_does_nothing()
     {
-        ReliveUIPvp.PvpIntParam = id => id == ReliveUIPvp.PvpReliveTime ? 1 : 0;
+        Relive.PvpIntParam = id => id == ReliveUIPvp.PvpReliveTime ? 1 : 0;
         TextRows((20470026, 1, "{0}秒", "{0}s"));
         ReliveUIPvp ui = Open<ReliveUIPvp>();
         Assert.Equal("1s", ui.TipText);
