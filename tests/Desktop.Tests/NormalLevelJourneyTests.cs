@@ -134,7 +134,7 @@ public sealed class NormalLevelJourneyTests : IDisposable
         Assert.DoesNotContain(_serverLog, l => l.Contains("relive 2", StringComparison.Ordinal));
         // The server took the price off the role's stored diamonds, and the client's player shows what is left.
         Assert.Equal([Diamonds, Diamonds - 10], _diamonds);
-        Assert.Equal(Diamonds - 10, _login.Database.RoleDiamond(BattleHud.CurrentPlayer()!.roleid, 0));
+        Assert.Equal(Diamonds - 10, _login.Database.RoleDiamond(DataCenterSys.Instance.CurPlayerData!.roleid, 0));
 
         // The result window walks the server's 120 experience from level 1: one level up, 20 of level 2's 400.
         BattleResultUI window = UISys.Mgr!.GetWindow<BattleResultUI>()!;
@@ -239,7 +239,7 @@ public sealed class NormalLevelJourneyTests : IDisposable
     /// <summary>What the windows show as the script goes through them.</summary>
     private void Watch()
     {
-        if (BattleHud.CurrentPlayer() is { roleid: not 0 } player && (_diamonds.Count == 0 || _diamonds[^1] != player.Diamond))
+        if (DataCenterSys.HasInstance && DataCenterSys.Instance.CurPlayerData is { roleid: not 0 } player && (_diamonds.Count == 0 || _diamonds[^1] != player.Diamond))
             _diamonds.Add(player.Diamond);
         if (UISys.Mgr is not { } ui)
             return;

@@ -25,6 +25,11 @@ public sealed class BattleSessionInstaller : IInstaller
 {
     public void Install(Installation install)
     {
+        install.Services.Provide<IBattleHud>(new BattleHud());
+        install.Services.Provide<IReliveService>(new ReliveService());
+        install.Services.Provide<ILevelRequests>(new LevelRequests());
+        install.Services.Provide<IBattleAudio>(new BattleAudio());
+        install.Services.Provide<IWeaponChoiceService>(new WeaponChoiceService());
         install.System<CameraFirstLateUpdate>(SystemPlace.CameraFirstLateUpdate);
         install.Services.Provide<ISessionTeardown>(new BattleSessionTeardown(install));
         install.RoleClear(RoleClearPlace.SaoDangDataMgr, typeof(SaoDangDataMgr), static () => SaoDangDataMgr.Instance.OnRoleLogout());

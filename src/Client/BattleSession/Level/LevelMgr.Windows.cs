@@ -1,4 +1,5 @@
 using SelectWeapon = BattleCore.SelectWeapon;
+using Client.BattleSession.Core;
 using Client.BattleSession.UI.Skills;
 using Client.Framework.App;
 using Client.Framework.Config;
@@ -20,6 +21,9 @@ public sealed partial class LevelMgr
 
     /// <summary>Whether the guide runs; it gives its own start weapon instead of the window.</summary>
     public Func<bool> IsInGuide { get; set; } = static () => false;
+
+    /// <summary>Gives the controlled actor a battle item: its type and id.</summary>
+    public Action<byte, uint> SelectItem { get; set; } = static (type, id) => BattleCoreSys.Instance.SelectItem(type, id);
 
     /// <summary>The controlled actor died and may revive: the relive rule runs after the relive delay.</summary>
     public void ShowReliveUI()
@@ -63,7 +67,7 @@ public sealed partial class LevelMgr
         uint weapon = (uint)ParamConfigMgr.Instance.GetIntParam((int)FuncIdDef.GuideLevelInitWeaponID);
         if (weapon == 0)
             return;
-        SelectWeaponUI.SelectItem(SelectWeaponUI.WeaponItemType, weapon);
+        SelectItem(SelectWeaponUI.WeaponItemType, weapon);
         GameEvent.Get<IBattleUI>()?.OnLearnSkillSuccess();
     }
 

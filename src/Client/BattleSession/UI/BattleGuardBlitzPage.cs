@@ -13,6 +13,8 @@ namespace Client.BattleSession.UI;
 /// time-out when it runs out. Nothing in this client starts it: no battle of it is a guard blitz.</summary>
 public sealed partial class BattleGuardBlitzPage : UIWindowWidget
 {
+    private IBattleHud Hud => Resolve<IBattleHud>();
+
     public const string TimerName = "GuardBlitzLeftTimeTimer";
 
     [UIBind("m_goTime")] private Label m_textTime = null!;
@@ -58,7 +60,7 @@ public sealed partial class BattleGuardBlitzPage : UIWindowWidget
     public void EndBattle()
     {
         StopTimer();
-        BattleHud.StopBattle(BattleEndReason.Reason_TimeOver);
+        Hud.StopBattle(BattleEndReason.Reason_TimeOver);
     }
 
     public void StopTimer() => GameTimerMgr.Instance.DestroyTimer(ref m_leftTimeTimer);

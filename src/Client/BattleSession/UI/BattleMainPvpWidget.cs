@@ -17,6 +17,8 @@ namespace Client.BattleSession.UI;
 /// </summary>
 public sealed class BattleMainPvpWidget : UIWindowWidget
 {
+    private IBattleHud Hud => Resolve<IBattleHud>();
+
     public const string TimerName = "BattleMainPvpWidget";
     public const float BroadcastTime = 3f;
 
@@ -100,7 +102,7 @@ public sealed class BattleMainPvpWidget : UIWindowWidget
         base.OnDestroy();
     }
 
-    private static ulong SelfRole() => BattleHud.CurrentPlayer()?.roleid ?? 0;
+    private ulong SelfRole() => Hud.CurrentPlayer()?.roleid ?? 0;
 
     public void InitPvpBattleData()
     {

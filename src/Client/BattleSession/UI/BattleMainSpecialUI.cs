@@ -19,6 +19,8 @@ namespace Client.BattleSession.UI;
 /// </summary>
 public sealed class BattleMainSpecialUI : UIWindow
 {
+    private IBattleHud Hud => Resolve<IBattleHud>();
+
     static BattleMainSpecialUI() => Base.Statics.StaticState.Track(typeof(BattleMainSpecialUI));
 
     private const string C = "m_rectContainer/";
@@ -35,32 +37,7 @@ public sealed class BattleMainSpecialUI : UIWindow
     private TouchMove? m_touchView;
     private int m_level;
 
-    /// <summary>Shakes the battle camera.</summary>
-    public static Action<CameraShakeType> Shake { get; set; } = static type => BattleSys.Instance.CameraMgr.Shake((int)type);
-
-    /// <summary>Plays a UI sound effect.</summary>
-    public static Action<int> PlayUISound { get; set; } = static id =>
-    {
-        if (AudioSys.HasInstance)
-            AudioSys.GameMgr.PlayUISoundEffect(id);
-    };
-
-    /// <summary>Starts a music by its sound id.</summary>
-    public static Action<int> PlayUiBgm { get; set; } = static id =>
-    {
-        if (AudioSys.HasInstance)
-            AudioSys.GameMgr.PlayUiBgm(id);
-    };
-
-    /// <summary>Mutes (true) or unmutes the music.</summary>
-    public static Action<bool> StopOrStartAllBgm { get; set; } = static stop =>
-    {
-        if (AudioSys.HasInstance)
-            AudioSys.GameMgr.StopOrStartAllBgm(stop);
-    };
-
-    /// <summary>The music switch of the stored settings (1 on).</summary>
-    public static Func<int> MusicSwitch { get; set; } = static () => AudioSettings.Get(AudioSettings.MusicSwitch);
+    private IBattleAudio Audio => Resolve<IBattleAudio>();
 
     /// <summary>
     /// Plays a common effect on the main player's actor view, answering false when there is no such view; the battle
@@ -126,14 +103,14 @@ public sealed class BattleMainSpecialUI : UIWindow
 
     protected override void OnVisible()
     {
-        PlayUiBgm(BgmSoundId);
-        StopOrStartAllBgm(MusicSwitch() != 1);
+        Audio.PlayUiBgm(BgmSoundId);
+        Audio.StopOrStartAllBgm(Audio.MusicSwitch() != 1);
     }
 
     public void OnStartLevel(int progress)
     {
-        if (MusicSwitch() == 1)
-            PlayUiBgm(BgmSoundId);
+        if (Audio.MusicSwitch() == 1)
+            Audio.PlayUiBgm(BgmSoundId);
     }
 
     public void OnGetInsideExp(AddExpParam param)
@@ -146,19 +123,19 @@ public sealed class BattleMainSpecialUI : UIWindow
             OnUILevelUp();
     }
 
-    private static void OnUILevelUp()
+    private void OnUILevelUp()
     {
-        Shake(CameraShakeType.eUnderAtk);
-        PlayUISound(SysSoundInsideLvUp);
+        Hud.Shake(CameraShakeType.eUnderAtk);
+        Audio.PlayUISound(SysSoundInsideLvUp);
         MainPlayerEffect?.Invoke(LevelUpEffectId);
     }
 
     public void OnClickPauseBtn()
     {
-        if (BattleHud.ControlledActor() is { IsDead: true })
+        if (Hud.ControlledActor() is { IsDead: true })
             return;
         GameEvent.Get<IBattleUI>()?.ShowPauseUI();
     }
 
-    public void OnClickBackBtn() => BattleMainUI.ConfirmQuit();
+    public void OnClickBackBtn() => BattleMainUI.ConfirmQuit(Hud);
 }

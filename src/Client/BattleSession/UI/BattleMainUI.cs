@@ -27,6 +27,8 @@ namespace Client.BattleSession.UI;
 /// </summary>
 public sealed class BattleMainUI : UIWindow
 {
+    private IBattleHud Hud => Resolve<IBattleHud>();
+
     static BattleMainUI() => Base.Statics.StaticState.Track(typeof(BattleMainUI));
 
     public const string C = "m_rectContainer/";
@@ -219,17 +221,17 @@ public sealed class BattleMainUI : UIWindow
     /// parameter's threshold; a single-player battle never shows it.</summary>
     public void TimerAction()
     {
-        if (!BattleHud.IsMulti())
+        if (!Hud.IsMulti())
         {
             m_pingNodeUI?.Show(false);
             return;
         }
         if (GameTime.time - m_pingLastTime <= PingGapTime)
             return;
-        int ping = BattleHud.BattlePing();
+        int ping = Hud.BattlePing();
         if (ping > m_showPingMinVal)
         {
-            m_pingNodeUI?.SetValue(ping, BattleHud.IsWifi());
+            m_pingNodeUI?.SetValue(ping, Hud.IsWifi());
             m_pingNodeUI?.Show(true);
         }
         else
@@ -283,7 +285,7 @@ public sealed class BattleMainUI : UIWindow
 
     public void RefreshSkillInfo()
     {
-        if (BattleHud.ControlledActor() is { } actor)
+        if (Hud.ControlledActor() is { } actor)
             ShowMp(actor, m_imgMp, m_textMp, m_leftSkillItem, m_rightSkillItem);
     }
 
@@ -397,7 +399,7 @@ public sealed class BattleMainUI : UIWindow
 
     private void UpdateHpWarning()
     {
-        if (BattleHud.ControlledActor() is not { } actor || m_imgWarning == null)
+        if (Hud.ControlledActor() is not { } actor || m_imgWarning == null)
             return;
         string? sprite = WarningSpriteFor(actor.HpPercent);
         m_imgWarning.GameObject.SetActive(sprite != null);
@@ -524,17 +526,17 @@ public sealed class BattleMainUI : UIWindow
 
     public void OnClickPauseBtn()
     {
-        if (BattleHud.ControlledActor() is { IsDead: true })
+        if (Hud.ControlledActor() is { IsDead: true })
             return;
         GameEvent.Get<IBattleUI>()?.ShowPauseUI();
     }
 
-    public void OnClickBackBtn() => ConfirmQuit();
+    public void OnClickBackBtn() => ConfirmQuit(Hud);
 
     /// <summary>The back button of a battle screen: asks before quitting, and does nothing while the hero lies dead.</summary>
-    public static void ConfirmQuit()
+    public static void ConfirmQuit(IBattleHud hud)
     {
-        if (BattleHud.ControlledActor() is { IsDead: true })
+        if (hud.ControlledActor() is { IsDead: true })
             return;
         TextConfigMgr text = TextConfigMgr.Instance;
         var param = new ButtonTipTitleConfirmUIParam
@@ -545,7 +547,7 @@ public sealed class BattleMainUI : UIWindow
         };
         param.m_arrBtnName[0] = text.GetText(TextDefine.ID_LABEL_COMM_CANCEL);
         param.m_arrBtnName[1] = text.GetText(TextDefine.ID_LABEL_COMM_CONFIRM);
-        param.SetClickAction(1, static () => BattleHud.StopBattle(BattleEndReason.Reason_Player_Quit));
+        param.SetClickAction(1, () => hud.StopBattle(BattleEndReason.Reason_Player_Quit));
         GameEvent.Get<IConfirmUI>()?.ShowTipTitleConfirmUI(param);
     }
 

@@ -31,5 +31,5 @@ public static class BattleModeCommands
         BattleSys.HasInstance && BattleSys.Instance.IsMulti;
 
     /// <summary>The role id is the logged-in player's.</summary>
-    public static bool IsSelfRoleId(ulong roleId) => BattleHud.CurrentPlayer() is { } p && p.roleid == roleId;
+    public static bool IsSelfRoleId(IBattleHud hud, ulong roleId) => hud.CurrentPlayer() is { } p && p.roleid == roleId;
 }

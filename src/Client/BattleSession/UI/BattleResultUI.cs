@@ -28,6 +28,8 @@ namespace Client.BattleSession.UI;
 /// </summary>
 public sealed class BattleResultUI : UIWindow
 {
+    private IBattleHud Hud => Resolve<IBattleHud>();
+
     public const int ID_LABEL_BATTLE_RESELT_KILL_NUM = 21190008;
     public const int ID_LABEL_BATTLE_RESELT_WAVE_NUM = 21190007;
     public const int ID_LABEL_WING_SOUL_LV_TIP = 20520006;
@@ -78,7 +80,7 @@ public sealed class BattleResultUI : UIWindow
 
     public override bool IsFixedUI() => true;
 
-    private static PlayerData? Player => BattleHud.CurrentPlayer();
+    private PlayerData? Player => Hud.CurrentPlayer();
 
     protected override void ScriptGenerator()
     {
@@ -225,7 +227,7 @@ public sealed class BattleResultUI : UIWindow
             return;
         StopBarAnime();
         Close();
-        BattleHud.LeaveBattle();
+        Hud.LeaveBattle();
     }
 
     protected override void OnDestroy()

@@ -25,7 +25,7 @@ namespace Client.BattleSession.UI;
 /// </summary>
 public sealed partial class BattleTurnTableUI : UIWindow
 {
-    static BattleTurnTableUI() => Base.Statics.StaticState.Track(typeof(BattleTurnTableUI));
+    private IBattleHud Hud => Resolve<IBattleHud>();
 
     public const int ID_Battle_TurnTableTips = 21170001;
     public const int ID_TIPS_Battle_SkillBox = 21130001;
@@ -137,14 +137,11 @@ public sealed partial class BattleTurnTableUI : UIWindow
     /// <summary>Trail objects shown: one on the first run, five on the run after the spread.</summary>
     public int ShownTrailCount => m_effectTrans.Count(t => t.GameObject.ActiveSelf);
 
-    /// <summary>The player's level; the logged-in player's unless a test puts its own.</summary>
-    public static Func<uint> PlayerLevel { get; set; } = static () => BattleHud.CurrentPlayer()?.Level ?? 0;
-
     protected override void BindMemberProperty()
     {
         if (m_textJumpTips != null)
             m_textJumpTips.Text = TextConfigMgr.Instance.GetText(ID_Battle_TurnTableTips);
-        bool canJump = PlayerLevel() >= ParamConfigMgr.Instance.GetIntParam(CanJumpBattleTableLevel);
+        bool canJump = (Hud.CurrentPlayer()?.Level ?? 0) >= ParamConfigMgr.Instance.GetIntParam(CanJumpBattleTableLevel);
         m_textJumpTips?.GameObject.SetActive(canJump);
         if (canJump && m_imgClickRect != null)
         {

@@ -89,7 +89,7 @@ public sealed partial class BattleUIController : IUiController
         UIManager? mgr = Mgr;
         if (mgr == null)
             return;
-        if (BattleHud.IsPengPengTuTeng())
+        if (mgr.Services.Resolve<IBattleHud>().IsPengPengTuTeng())
         {
             mgr.ShowWindowAsync<BattleMainSpecialUI>(null);
             return;

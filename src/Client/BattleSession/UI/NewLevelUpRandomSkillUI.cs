@@ -21,7 +21,7 @@ namespace Client.BattleSession.UI;
 /// </summary>
 public sealed partial class NewLevelUpRandomSkillUI : UIWindow
 {
-    static NewLevelUpRandomSkillUI() => Base.Statics.StaticState.Track(typeof(NewLevelUpRandomSkillUI));
+    private IBattleHud Hud => Resolve<IBattleHud>();
 
     public const int ID_LABEL_AD_FREE = 20740014;
     public const int ID_LABEL_TEAM_REFRESH = 20270019;
@@ -55,15 +55,7 @@ public sealed partial class NewLevelUpRandomSkillUI : UIWindow
     private SwitchPageMgr? m_switchPageMgr;
     private bool m_isClickClose;
 
-    /// <summary>Tells the level events that the choice step is over.</summary>
-    public static Action OnSelectLevelEvent { get; set; } = static () =>
-    {
-        if (BattleSys.HasInstance)
-            BattleSys.Instance.OnSelectLevelEvent();
-    };
-
-    /// <summary>Pauses (true) or resumes all effect sounds.</summary>
-    public static Action<bool> SetAllEffectPause { get; set; } = static pause => SelectWeaponUI.SetAllEffectPause(pause);
+    private IBattleAudio Audio => Resolve<IBattleAudio>();
 
     public bool CanRefresh => m_canRedresh;
 
@@ -97,8 +89,8 @@ public sealed partial class NewLevelUpRandomSkillUI : UIWindow
     protected override void OnCreate()
     {
         GameEvent.Get<IBattleLogic>()?.BreakTouchMove();
-        BattleHud.PauseSpawnMonster(true, true);
-        SetAllEffectPause(true);
+        Hud.PauseSpawnMonster(true, true);
+        Audio.SetAllEffectPause(true);
         m_soundId = UISound.Player.PlayUISound(SysSoundBattleXuanJiNeng);
         m_switchPageMgr = new SwitchPageMgr(m_tfTabContent, m_rectContent, this);
         m_switchPageMgr.BindChildPage<SkillShopPage>(ShopPage, (int)TextDefine.ID_LABEL_BATTLE_SHOP);
@@ -198,7 +190,7 @@ public sealed partial class NewLevelUpRandomSkillUI : UIWindow
 
     private void OnDataChanger()
     {
-        if (m_textHp != null && BattleHud.ControlledActor() is { } actor)
+        if (m_textHp != null && Hud.ControlledActor() is { } actor)
             m_textHp.Text = actor.MaxHp.ToString(CultureInfo.InvariantCulture);
     }
 
@@ -216,7 +208,7 @@ public sealed partial class NewLevelUpRandomSkillUI : UIWindow
         if (RunExp() >= m_refreshCost || m_freeTime > 0)
         {
             m_canRedresh = false;
-            BattleHud.RefreshRandomItem(m_freeTime > 0);
+            Hud.RefreshRandomItem(m_freeTime > 0);
             GameEvent.Get<IBattleUI>()?.OnLearnSkillSuccess();
             return;
         }
@@ -238,10 +230,10 @@ public sealed partial class NewLevelUpRandomSkillUI : UIWindow
         GameEvent.Get<IBattleUI>()?.OnLearnSkillSuccess();
         Close();
         GameEvent.Get<IBattleUI>()?.ShowBattleMainUI();
-        BattleHud.PauseSpawnMonster(false, true);
+        Hud.PauseSpawnMonster(false, true);
         UISound.Player.StopUISound(m_soundId);
-        SetAllEffectPause(false);
-        OnSelectLevelEvent();
+        Audio.SetAllEffectPause(false);
+        Hud.OnSelectLevelEvent();
     }
 
     /// <summary>
@@ -253,9 +245,9 @@ public sealed partial class NewLevelUpRandomSkillUI : UIWindow
         if (m_isClickClose)
             return;
         UISys.Mgr?.GetWindow<BattleMainUI>()?.Show(true);
-        BattleHud.PauseSpawnMonster(false, true);
+        Hud.PauseSpawnMonster(false, true);
         UISound.Player.StopUISound(m_soundId);
-        SetAllEffectPause(false);
-        OnSelectLevelEvent();
+        Audio.SetAllEffectPause(false);
+        Hud.OnSelectLevelEvent();
     }
 }

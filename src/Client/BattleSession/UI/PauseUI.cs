@@ -18,6 +18,8 @@ namespace Client.BattleSession.UI;
 /// </summary>
 public sealed partial class PauseUI : UIWindow
 {
+    private IBattleHud Hud => Resolve<IBattleHud>();
+
     [UIBind("")] private Label m_textEXP = null!;
     [UIBind("")] private Image m_imgHp = null!;
     [UIBind("")] private Label m_textHp = null!;
@@ -51,11 +53,11 @@ public sealed partial class PauseUI : UIWindow
     protected override void OnCreate()
     {
         m_isClickClose = false;
-        BattleHud.PauseSpawnMonster(true, false);
+        Hud.PauseSpawnMonster(true, false);
         BattleRunData? run = BattleSys.HasInstance ? BattleSys.Instance.GetRunData(0) : null;
         if (m_textEXP != null)
             m_textEXP.Text = (run?.m_exp ?? 0).ToString(CultureInfo.InvariantCulture);
-        if (BattleHud.ControlledActor() is { } actor)
+        if (Hud.ControlledActor() is { } actor)
         {
             if (m_textHp != null)
                 m_textHp.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", actor.Hp, actor.MaxHp);
@@ -99,15 +101,15 @@ public sealed partial class PauseUI : UIWindow
     {
         m_isClickClose = true;
         Close();
-        BattleHud.StopBattle(BattleEndReason.Reason_Player_Quit);
+        Hud.StopBattle(BattleEndReason.Reason_Player_Quit);
     }
 
     public void OnClickAttributesDescBtn() => GameEvent.Get<IBattleUI>()?.ShowAttrDescUi();
 
-    public static void StartBattle()
+    private void StartBattle()
     {
         GameEvent.Get<IBattleUI>()?.ShowBattleMainUI();
-        BattleHud.PauseSpawnMonster(false, false);
+        Hud.PauseSpawnMonster(false, false);
     }
 
     protected override void OnDestroy()

@@ -14,6 +14,8 @@ namespace Client.BattleSession.UI;
 /// <summary>One player's row of a kill table: name, kills and a bar in proportion to the best player's kills.</summary>
 public sealed partial class PlayerKillInfoItem : UIWindowWidget
 {
+    private IBattleHud Hud => Resolve<IBattleHud>();
+
     public const int LabelId21180007 = 21180007;
     public const string SelfNameColor = "66ff7f";
     public const string OtherNameColor = "ffd966";
@@ -55,7 +57,7 @@ public sealed partial class PlayerKillInfoItem : UIWindowWidget
         if (m_textName == null)
             return;
         m_textName.Text = data.RoleName ?? string.Empty;
-        if (BattleHud.CurrentPlayer() != null)
-            m_textName.Color = UICommonCfg.ParseColor(BattleModeCommands.IsSelfRoleId(data.RoleID) ? SelfNameColor : OtherNameColor, 0);
+        if (Hud.CurrentPlayer() != null)
+            m_textName.Color = UICommonCfg.ParseColor(BattleModeCommands.IsSelfRoleId(Hud, data.RoleID) ? SelfNameColor : OtherNameColor, 0);
     }
 }

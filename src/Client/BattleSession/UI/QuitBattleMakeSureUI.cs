@@ -10,6 +10,8 @@ namespace Client.BattleSession.UI;
 /// <summary>Asks once more before the battle is given up.</summary>
 public sealed partial class QuitBattleMakeSureUI : UIWindow
 {
+    private IBattleHud Hud => Resolve<IBattleHud>();
+
     [UIBind("")] private Label m_textContent = null!;
     [UIBind("")] private Button m_btnSure = null!;
     [UIBind("")] private Button m_btnCancel = null!;
@@ -30,7 +32,7 @@ public sealed partial class QuitBattleMakeSureUI : UIWindow
     public void OnClickSureBtn()
     {
         Close();
-        BattleHud.StopBattle(BattleEndReason.Reason_Player_Quit);
+        Hud.StopBattle(BattleEndReason.Reason_Player_Quit);
     }
 
     public void OnClickCancelBtn() => Close();

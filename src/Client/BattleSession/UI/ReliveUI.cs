@@ -26,7 +26,7 @@ namespace Client.BattleSession.UI;
 /// </summary>
 public sealed partial class ReliveUI : UIWindow
 {
-    static ReliveUI() => Base.Statics.StaticState.Track(typeof(ReliveUI));
+    private IBattleHud Hud => Resolve<IBattleHud>();
 
     public const int ReliveMaxWaitTime = 34;
     public const AdType AD_TYPE_DEATH = (AdType)1;
@@ -48,20 +48,7 @@ public sealed partial class ReliveUI : UIWindow
     private GameTimer? m_timer;
     private uint m_freeReliveCnt;
 
-    /// <summary>The advert revives left for death; the advert service reports it, none on the desktop.</summary>
-    public static Func<int> AdReliveRemain { get; set; } = static () => 0;
-
-    /// <summary>Plays the rewarded advert for death with its JSON parameters.</summary>
-    public static Action<string> ShowAd { get; set; } = static _ => { };
-
-    /// <summary>Sends the relive request; the reply's result goes to the callback.</summary>
-    public static Func<int, int, Action<int>, bool> ReliveReq { get; set; } = static (stage, map, done) => LevelNetMsgMgr.Instance.ReliveReq(stage, map, done);
-
-    /// <summary>The player's diamonds are enough for a price; false opens the quick buy when asked to.</summary>
-    public static Func<int, bool, bool> CheckDiamondEnough { get; set; } = static (need, tip) => ActorHelper.CheckCurrencyEnough(CurrencyType.CURRENCY_DIAMOND, (uint)Math.Max(0, need), tip, null);
-
-    /// <summary>Free relives of the player (player data).</summary>
-    public static Func<uint> FreeReliveCnt { get; set; } = static () => BattleHud.CurrentPlayer()?.FreeReliveCnt ?? 0;
+    private IReliveService Relive => Resolve<IReliveService>();
 
     public int CostNum => m_costNum;
 
@@ -98,7 +85,7 @@ public sealed partial class ReliveUI : UIWindow
     {
         BattleSys.Instance.IsPause = true;
         bool adUsed = BattleSys.Instance.GetRunData(0)?.IsAdRelive ?? false;
-        m_btnAd?.GameObject.SetActive(AdReliveRemain() >= 1 && !adUsed);
+        m_btnAd?.GameObject.SetActive(Relive.AdReliveRemain() >= 1 && !adUsed);
     }
 
     /// <summary>The price is the relive-cost row of this relive's number; free relives make it 0.</summary>
@@ -113,7 +100,7 @@ public sealed partial class ReliveUI : UIWindow
             m_textLeftTime.Text = m_totalCntDown.ToString(CultureInfo.InvariantCulture);
         if (m_textLeftCnt != null)
             m_textLeftCnt.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_BATTLE_RELIVE_LEFT_CNT, sys.GetLeftReliveCnt());
-        m_freeReliveCnt = FreeReliveCnt();
+        m_freeReliveCnt = Hud.CurrentPlayer()?.FreeReliveCnt ?? 0;
         m_costNum = GetRelivePrice(m_freeReliveCnt, sys.GetReliveCnt());
         bool free = m_freeReliveCnt != 0;
         m_textFree?.GameObject.SetActive(free);
@@ -123,7 +110,7 @@ public sealed partial class ReliveUI : UIWindow
             if (m_textCost != null)
             {
                 m_textCost.Text = m_costNum.ToString(CultureInfo.InvariantCulture);
-                m_textCost.Color = CheckDiamondEnough(m_costNum, false) ? Color.White : CantBuyColor;
+                m_textCost.Color = Relive.CheckDiamondEnough(m_costNum, false) ? Color.White : CantBuyColor;
             }
             UICommonCfg.SetSprite(m_imgCost, UICommonCfg.GetCurrencyIconName(CurrencyType.CURRENCY_DIAMOND, false), false);
         }
@@ -143,15 +130,15 @@ public sealed partial class ReliveUI : UIWindow
             return;
         }
         GameTimerMgr.Instance.DestroyTimer(ref m_timer);
-        BattleHud.StopBattleDelayTime(BattleEndReason.Reason_Player_Dead);
+        Hud.StopBattleDelayTime(BattleEndReason.Reason_Player_Dead);
         Close();
     }
 
     public void OnClickEnsureBtn()
     {
-        if (m_costNum > 0 && !CheckDiamondEnough(m_costNum, true))
+        if (m_costNum > 0 && !Relive.CheckDiamondEnough(m_costNum, true))
             return;
-        ReliveReq(0, (int)(BattleSys.Instance.LevelMgr.CurrMapCfg?.MapID ?? 0), OnReliveRes);
+        Relive.ReliveReq(0, (int)(BattleSys.Instance.LevelMgr.CurrMapCfg?.MapID ?? 0), OnReliveRes);
     }
 
     /// <summary>Only an accepted relive revives: a refusal shows the server's result and the countdown goes on.</summary>
@@ -166,7 +153,7 @@ public sealed partial class ReliveUI : UIWindow
         BattleSys.Instance.TryRelive(CmdReliveType.PVE_NORMAL_TYPE);
     }
 
-    public void OnClickAdBtn() => ShowAd("{\"Extra\":\"1\",\"Param1\":1}");
+    public void OnClickAdBtn() => Relive.ShowAd("{\"Extra\":\"1\",\"Param1\":1}");
 
     private void OnAdWatchNotify(AdType adType, int param, CSBootyAwardList bootyList)
     {
@@ -179,7 +166,7 @@ public sealed partial class ReliveUI : UIWindow
 
     public void OnClickCancelBtn()
     {
-        BattleHud.StopBattleDelayTime(BattleEndReason.Reason_Player_Dead);
+        Hud.StopBattleDelayTime(BattleEndReason.Reason_Player_Dead);
         Close();
     }
 

@@ -14,8 +14,6 @@ namespace Client.BattleSession.UI;
 /// <summary>The PvP relive: for diamonds on a price ladder, or free, with a countdown that stops at 0.</summary>
 public sealed partial class ReliveUIPvp : UIWindow
 {
-    static ReliveUIPvp() => Base.Statics.StaticState.Track(typeof(ReliveUIPvp));
-
     public const int PvpReliveLadderPriceID = 8;
     public const int PvpReliveTime = 20;
     public const int ID_LABEL_PVP_RELIVE_TIME_TIP = 20470026;
@@ -30,11 +28,7 @@ public sealed partial class ReliveUIPvp : UIWindow
     private int m_LeftTime;
     private int m_costNum;
 
-    /// <summary>The PvP parameters; PvP has no configuration in this client, so they read 0.</summary>
-    public static Func<int, int> PvpIntParam { get; set; } = static _ => 0;
-
-    /// <summary>Sends the PvP relive request; the callback runs on an accepted reply.</summary>
-    public static Action<Action> PvpReliveReq { get; set; } = static _ => { };
+    private IReliveService Relive => Resolve<IReliveService>();
 
     public int CostNum => m_costNum;
 
@@ -50,11 +44,11 @@ public sealed partial class ReliveUIPvp : UIWindow
 
     public void Init()
     {
-        int ladder = PvpIntParam(PvpReliveLadderPriceID);
+        int ladder = Relive.PvpIntParam(PvpReliveLadderPriceID);
         m_costNum = LadderPriceCfgMgr.Instance.GetLadderPriceCfg(ladder, BattleSys.Instance.GetReliveCnt() + 1)?.CurrencyNum ?? 0;
         if (m_textCost != null)
             m_textCost.Text = m_costNum.ToString(CultureInfo.InvariantCulture);
-        m_LeftTime = PvpIntParam(PvpReliveTime);
+        m_LeftTime = Relive.PvpIntParam(PvpReliveTime);
         SetTip();
     }
 
@@ -73,7 +67,7 @@ public sealed partial class ReliveUIPvp : UIWindow
     public void OnClickCostBtn()
     {
         if (ActorHelper.CheckCurrencyEnough(CurrencyType.CURRENCY_DIAMOND, (uint)Math.Max(0, m_costNum), true, null))
-            PvpReliveReq(() => OnReliveRes(CmdReliveType.PVP_DIAMOND_TYPE));
+            Relive.PvpReliveReq(() => OnReliveRes(CmdReliveType.PVP_DIAMOND_TYPE));
     }
 
     public void OnClickFreeBtn() => OnReliveRes(CmdReliveType.PVP_FREE_TYPE);

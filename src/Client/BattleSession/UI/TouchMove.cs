@@ -17,6 +17,8 @@ namespace Client.BattleSession.UI;
 /// </summary>
 public sealed class TouchMove : UIWindowWidget, IUICtrlMove
 {
+    private IBattleHud Hud => Resolve<IBattleHud>();
+
     public const float m_touchMoveBtnDist = 70f;
     public const float m_touchMinForwardMoveDist = 10f;
     public const float m_touchMinBackMoveDist = 10f;
@@ -70,7 +72,7 @@ public sealed class TouchMove : UIWindowWidget, IUICtrlMove
             m_trigger.Add(EventTriggerType.PointerUp, OnPointUp);
         }
         InPutSys.Instance.MoveCtrlUI = this;
-        bool special = BattleHud.IsPengPengTuTeng();
+        bool special = Hud.IsPengPengTuTeng();
         m_imgArrow?.SetActive(!special);
         if (m_touchMoveBackground != null)
             m_touchMoveBackground.AnchoredPosition = special ? new Vector2(320, 120) : new Vector2(375, 220);
@@ -160,7 +162,7 @@ public sealed class TouchMove : UIWindowWidget, IUICtrlMove
         float dy = offset.Y;
         Vector2 knob = ClampKnob(offset);
         if (m_touchMoveButton != null)
-            m_touchMoveButton.AnchoredPosition = new Vector2(knob.X, BattleHud.IsPengPengTuTeng() ? 0 : knob.Y);
+            m_touchMoveButton.AnchoredPosition = new Vector2(knob.X, Hud.IsPengPengTuTeng() ? 0 : knob.Y);
         DirFromOffset(dx, dy, knob, m_moveScreenDir);
         if (m_arrow != null)
         {

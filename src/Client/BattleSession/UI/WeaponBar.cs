@@ -14,6 +14,8 @@ namespace Client.BattleSession.UI;
 /// </summary>
 public sealed partial class WeaponBar : UIWindowWidget
 {
+    private IBattleHud Hud => Resolve<IBattleHud>();
+
     [UIBind("")] private Transform m_tfWeaponList = null!;
 
     private readonly List<SkillItem> m_itemList = new();
@@ -38,7 +40,7 @@ public sealed partial class WeaponBar : UIWindowWidget
 
     public void Refresh()
     {
-        if (BattleHud.RunWeapons() is not { } weapons)
+        if (Hud.RunWeapons() is not { } weapons)
             return;
         AdjustIconNum(m_itemList, m_weaponNum, m_tfWeaponList);
         for (int i = 0; i < m_itemList.Count; i++)

@@ -75,10 +75,9 @@ public sealed class BattlePresentation
         // The special battle screen's level-up effect plays on the controlled player's view.
         Client.BattleSession.UI.BattleMainSpecialUI.MainPlayerEffect = id =>
             view.Actors.GetActorByEntity(core.GetCurrCtrlEntity()) is { } actor && Presentation.Level.LevelLogicVisual.CreateFollowEffect(actor, id);
-        // The views' questions about the running battle.
-        Presentation.HpBars.HpBar.IsPengPengTuTeng = static () => UI.BattleHud.IsPengPengTuTeng();
+        // The views' question about the running battle. No battle mode of this client is the bumper mode, so the bars'
+        // and damage numbers' bumper checks keep their answer (false).
         Presentation.HpBars.HpBar.IsCurrBattleFinish = static () => BattleCoreSys.HasInstance && BattleCoreSys.Instance.IsCurrBattleFinish();
-        Presentation.Skills.SkillVisualServices.HideDamageNumbers = static () => UI.BattleHud.IsPengPengTuTeng();
         // Windows ask the actor helper which actor is the local player's.
         Client.UI.Common.Actor.ActorHelper.CtrlActor = view.m_ctrlActor;
         view.m_installed = true;

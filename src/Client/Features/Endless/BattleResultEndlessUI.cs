@@ -28,6 +28,8 @@ namespace Client.Features.Endless;
 /// </summary>
 public sealed partial class BattleResultEndlessUI : UIWindow
 {
+    private IBattleHud Hud => Resolve<IBattleHud>();
+
     public const string WaveCapText = "已达挑战上限<color=#FF0000>{0}/{1}</color>波";
     public static readonly Vector2 MultiAwardPosition = new(0, -300);
     public static readonly Vector2 SingleAwardPosition = new(0, -104);
@@ -120,7 +122,7 @@ public sealed partial class BattleResultEndlessUI : UIWindow
         for (int i = 0; i < rows; i++)
         {
             CSFinLevelStatDataEntry row = resData.PlayerStatDataList![i];
-            if (row != null && BattleModeCommands.IsSelfRoleId(row.RoleID))
+            if (row != null && BattleModeCommands.IsSelfRoleId(Hud, row.RoleID))
                 self = row;
         }
         if (self == null)
@@ -128,7 +130,7 @@ public sealed partial class BattleResultEndlessUI : UIWindow
             QLogger.EditorFatal("battle result data null");
             return;
         }
-        PlayerData? player = BattleHud.CurrentPlayer();
+        PlayerData? player = Hud.CurrentPlayer();
         if (player == null)
             return;
         CSWuJingResultData wave = resData.WuJingResult ?? new CSWuJingResultData();
@@ -174,7 +176,7 @@ public sealed partial class BattleResultEndlessUI : UIWindow
             SetLevelText();
         }, () =>
         {
-            if (BattleHud.CurrentPlayer() != null)
+            if (Hud.CurrentPlayer() != null)
                 SetLevelText();
         });
         GameTimerMgr.Instance.DestroyTimer(ref m_onceGameTimer);
@@ -211,7 +213,7 @@ public sealed partial class BattleResultEndlessUI : UIWindow
         if (m_rectRewardNode != null)
             m_rectRewardNode.AnchoredPosition = MultiAwardPosition;
         m_rectKillInfo?.GameObject.SetActive(true);
-        List<CSFinLevelStatDataEntry> rows = SortPlayerKillInfo(resData);
+        List<CSFinLevelStatDataEntry> rows = SortPlayerKillInfo(resData, Hud.CurrentPlayer()?.roleid);
         AdjustIconNum(m_playerKillInfoList, rows.Count, m_rectKillInfo?.Transform);
         int max = GetMaxKillNum(rows);
         for (int i = 0; i < m_playerKillInfoList.Count && i < rows.Count; i++)
@@ -219,14 +221,14 @@ public sealed partial class BattleResultEndlessUI : UIWindow
     }
 
     /// <summary>The player's own row first (only the first of them), then everyone else's in reply order.</summary>
-    public static List<CSFinLevelStatDataEntry> SortPlayerKillInfo(CSFinLevelRes data)
+    public static List<CSFinLevelStatDataEntry> SortPlayerKillInfo(CSFinLevelRes data, ulong? self)
     {
         var list = new List<CSFinLevelStatDataEntry>();
         int rows = Math.Min(data.PlayerCount, data.PlayerStatDataList?.Length ?? 0);
         for (int i = 0; i < rows; i++)
         {
             CSFinLevelStatDataEntry row = data.PlayerStatDataList![i];
-            if (row != null && BattleModeCommands.IsSelfRoleId(row.RoleID))
+            if (row != null && row.RoleID == self)
             {
                 list.Add(row);
                 break;
@@ -235,7 +237,7 @@ public sealed partial class BattleResultEndlessUI : UIWindow
         for (int i = 0; i < rows; i++)
         {
             CSFinLevelStatDataEntry row = data.PlayerStatDataList![i];
-            if (row != null && !BattleModeCommands.IsSelfRoleId(row.RoleID))
+            if (row != null && row.RoleID != self)
                 list.Add(row);
         }
         return list;
@@ -252,7 +254,7 @@ public sealed partial class BattleResultEndlessUI : UIWindow
     public void OnClickCloseBtn()
     {
         Close();
-        BattleHud.LeaveBattle();
+        Hud.LeaveBattle();
     }
 
     private void StopBarAnime()

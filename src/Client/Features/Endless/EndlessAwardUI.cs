@@ -13,8 +13,6 @@ namespace Client.Features.Endless;
 /// <summary>The endless rank rewards, one band per row of the rank booty table, and the player's own rank.</summary>
 public sealed partial class EndlessAwardUI : UIWindow
 {
-    static EndlessAwardUI() => Base.Statics.StaticState.Track(typeof(EndlessAwardUI));
-
     public const int ID_LABEL_RANK_NONUM = 20250011;
 
     [UIBind("ImageBg")] private Button m_btnClose = null!;
@@ -23,11 +21,7 @@ public sealed partial class EndlessAwardUI : UIWindow
 
     private readonly List<EndlessAwardItem> m_items = [];
 
-    /// <summary>Asks the server for the endless ranking (count 1); nothing until the ranking feature sends it.</summary>
-    public static Action RequestRank { get; set; } = static () => { };
-
-    /// <summary>The player's own rank in the endless ranking, 0 when unranked.</summary>
-    public static Func<int> SelfRanking { get; set; } = static () => 0;
+    private IEndlessRanks Ranks => Resolve<IEndlessRanks>();
 
     public override ModalType GetModalType() => ModalType.NormalHaveClose;
 
@@ -37,7 +31,7 @@ public sealed partial class EndlessAwardUI : UIWindow
 
     protected override void OnCreate()
     {
-        RequestRank();
+        Ranks.RequestRank();
         IReadOnlyList<TongRenRankBootyConfig> rows = LevelCfgMgr.Instance.GetTongRenRankBootyCfgs();
         AdjustIconNum(m_items, rows.Count, m_rectAward?.Transform);
         for (int i = 0; i < m_items.Count && i < rows.Count; i++)
@@ -50,7 +44,7 @@ public sealed partial class EndlessAwardUI : UIWindow
 
     public void HandleRankData()
     {
-        int rank = SelfRanking();
+        int rank = Ranks.SelfRanking();
         if (m_textRank != null)
             m_textRank.Text = rank != 0 ? rank.ToString(CultureInfo.InvariantCulture) : TextConfigMgr.Instance.GetText(ID_LABEL_RANK_NONUM);
     }

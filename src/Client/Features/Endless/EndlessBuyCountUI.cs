@@ -1,3 +1,4 @@
+using Client.BattleSession.UI;
 using System.Globalization;
 using BattleCore;
 using Client.BattleSession.Level;
@@ -18,7 +19,7 @@ namespace Client.Features.Endless;
 /// </summary>
 public sealed partial class EndlessBuyCountUI : UIWindow
 {
-    static EndlessBuyCountUI() => Base.Statics.StaticState.Track(typeof(EndlessBuyCountUI));
+    private ILevelRequests Requests => Resolve<ILevelRequests>();
 
     public const int ID_LABEL_COMM_CANCEL = 20010002;
     public const int ID_LABEL_COMM_CONFIRM = 20010001;
@@ -36,8 +37,6 @@ public sealed partial class EndlessBuyCountUI : UIWindow
     [UIBind("bkg/BtnNode/m_btnConfirm/ContainerDesc")] private Label m_textCurrency = null!;
     [UIBind("bkg/BtnNode/m_btnConfirm")] private Label m_textConfirm = null!;
 
-    /// <summary>Sends the purchase; the level protocol's request unless a test puts its own.</summary>
-    public static Func<bool> BuyReq { get; set; } = static () => LevelNetMsgMgr.Instance.BuyChallengeWJNumReq();
 
     public string TitleText => m_textTitle?.Text ?? string.Empty;
 
@@ -91,6 +90,6 @@ public sealed partial class EndlessBuyCountUI : UIWindow
             Framework.Util.ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(ID_LABEL_WORLD_BOSS_BUY_LIMIT));
             return;
         }
-        BuyReq();
+        Requests.BuyChallengeWJNumReq();
     }
 }

@@ -8,6 +8,7 @@ public sealed class EndlessFeature : IInstaller
 {
     public void Install(Installation install)
     {
+        install.Services.Provide<IEndlessRanks>(new EndlessRanks());
         install.Controller<EndlessUIController>(ControllerPlace.EndlessUIController);
         install.Window<BattleResultEndlessUI>();
         install.Window<EndlessAwardUI>();

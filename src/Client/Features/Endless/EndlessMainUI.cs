@@ -1,3 +1,4 @@
+using Client.BattleSession.UI;
 using System.Globalization;
 using Client.BattleSession.Level;
 using Client.BattleSession.Pvp;
@@ -22,7 +23,7 @@ namespace Client.Features.Endless;
 /// </summary>
 public sealed partial class EndlessMainUI : UIWindow
 {
-    static EndlessMainUI() => Base.Statics.StaticState.Track(typeof(EndlessMainUI));
+    private ILevelRequests Requests => Resolve<ILevelRequests>();
 
     public const int ID_TIPS_WUJIN_CKALLENGE_TODAY = 21110001;
     public const int ID_TIPS_WUJIN_CKALLENGE_HISTORY = 21110002;
@@ -47,14 +48,8 @@ public sealed partial class EndlessMainUI : UIWindow
     private readonly List<BootyConfig> m_bootyConfigs = [];
     private readonly List<EndlessTopThreeItem> m_itemTopThree = [];
 
-    /// <summary>Asks the ranking for its first entries; the answer comes as the top-three update.</summary>
-    public static Action<int> RequestTopData { get; set; } = static _ => { };
+    private IEndlessRanks Ranks => Resolve<IEndlessRanks>();
 
-    /// <summary>The player is matching or teamed for PvP, which an endless attempt may not interrupt.</summary>
-    public static Func<bool> IsPvpMatching { get; set; } = static () => PvpSys.HasInstance && PvpSys.IsMatching(PvpSys.Instance.MatchState);
-
-    /// <summary>Starts a level; the level protocol's request unless a test puts its own.</summary>
-    public static Func<int, bool> StartLevelReq { get; set; } = static id => LevelNetMsgMgr.Instance.StartLevelReq(id);
 
     public IReadOnlyList<EndlessTopThreeItem> TopThree => m_itemTopThree;
 
@@ -83,7 +78,7 @@ public sealed partial class EndlessMainUI : UIWindow
     }
 
     /// <summary>The argument is not used: the lobby asks the ranking for its own top three.</summary>
-    public void InitFrame(CSPlayerRankData? rankData) => RequestTopData(m_itemTopThree.Count);
+    public void InitFrame(CSPlayerRankData? rankData) => Ranks.RequestTopData(m_itemTopThree.Count);
 
     public void RefreshTopThree(XiangYangTopTreeData? data)
     {
@@ -124,7 +119,7 @@ public sealed partial class EndlessMainUI : UIWindow
 
     public void OnClickFightBtn()
     {
-        if (IsPvpMatching())
+        if (Ranks.IsPvpMatching())
         {
             Framework.Util.ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(ID_LABEL_PVP_MATCHING_TIP));
             return;
@@ -139,6 +134,6 @@ public sealed partial class EndlessMainUI : UIWindow
         if (first == null)
             return;
         EndlessDataMgr.Instance.RandomSkillCount = 0;
-        StartLevelReq(unchecked((int)first.LevelID));
+        Requests.StartLevelReq(unchecked((int)first.LevelID));
     }
 }

@@ -28,7 +28,7 @@ namespace Client.Features.Endless;
 /// </summary>
 public sealed partial class EndlessStartSkillUI : UIWindow
 {
-    static EndlessStartSkillUI() => Base.Statics.StaticState.Track(typeof(EndlessStartSkillUI));
+    private ILevelRequests Requests => Resolve<ILevelRequests>();
 
     public const int ID_LABEL_ENDLESS_RANDOM_SKILL_SUB_TITLE = 20280014;
     public const int ID_LABEL_ENDLESS_WAVE = 20280015;
@@ -55,11 +55,7 @@ public sealed partial class EndlessStartSkillUI : UIWindow
     private bool m_inited;
     private int m_countAtReRoll = -1;
 
-    /// <summary>Sends the re-roll to the server; the level protocol's request unless a test puts its own.</summary>
-    public static Func<bool> ReRandomReq { get; set; } = static () => LevelNetMsgMgr.Instance.EndlessReRandomSkillReq();
 
-    /// <summary>Whether the player holds the price, showing the shortage tip when not.</summary>
-    public static Func<CurrencyType, uint, bool> CheckCurrencyEnough { get; set; } = static (type, num) => ActorHelper.CheckCurrencyEnough(type, num, true, null);
 
     public override ModalType GetModalType() => ModalType.NoneType;
 
@@ -172,7 +168,7 @@ public sealed partial class EndlessStartSkillUI : UIWindow
     public void OnClickRefreshBtn()
     {
         LadderPriceConfig? row = GetLadder();
-        if (row != null && CheckCurrencyEnough((CurrencyType)row.CurrencyType, unchecked((uint)row.CurrencyNum)) && ReRandomReq())
+        if (row != null && Requests.CheckCurrencyEnough((CurrencyType)row.CurrencyType, unchecked((uint)row.CurrencyNum)) && Requests.EndlessReRandomSkillReq())
             m_countAtReRoll = EndlessDataMgr.Instance.RandomSkillCount;
     }
 

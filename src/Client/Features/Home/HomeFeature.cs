@@ -18,6 +18,9 @@ public sealed class HomeFeature : IInstaller
 {
     public void Install(Installation install)
     {
+        install.Services.TryResolve(out IActivityOpenTable? activities);
+        install.Services.Provide<Entry.IHomeEntries>(new Entry.HomeEntries(activities));
+        install.Services.Provide<Main.IHomeSound>(new Main.HomeSound());
         install.System<UnlockUIController>(SystemPlace.UnlockUIController);
         install.Controller<GameMainUIController>(ControllerPlace.GameMainUIController);
         install.Controller<LevelUpUIController>(ControllerPlace.LevelUpUIController);
@@ -30,8 +33,5 @@ public sealed class HomeFeature : IInstaller
         install.Window<LevelUpUI>();
         install.Window<UnlockNewChapterUI>();
         install.RoleClear(RoleClearPlace.ImageLoaderMgr, typeof(ImageLoaderMgr), static () => ImageLoaderMgr.Instance.ClearData());
-        if (install.Services.TryResolve(out IActivityOpenTable? activities))
-            install.OnStart(() => MainLevelPageBtnBase.ActivityOpen = (type, withDelay) =>
-                withDelay ? activities.IsActivtyOpenAndDelay((int)type) : activities.IsActivtyOpen((int)type));
     }
 }

@@ -17,6 +17,8 @@ namespace Client.Features.Pvp;
 /// </summary>
 public sealed class PvpBattleResultUI : UIWindow
 {
+    private IBattleHud Hud => Resolve<IBattleHud>();
+
     public const string RankSpritePrefix = "wlmz_js_icon_0";
 
     private static readonly Func<ulong> s_dataCentreRole =
@@ -86,7 +88,7 @@ public sealed class PvpBattleResultUI : UIWindow
     public void OnClickBackBtn()
     {
         Close();
-        BattleHud.LeaveBattle();
+        Hud.LeaveBattle();
     }
 
     public void OnClickAgainBtn()

@@ -60,9 +60,8 @@ public sealed class WorldBossAwardUI : UIWindow
     }
 
     /// <summary>Fills a reward row with one cell per shown booty row; a cell's click shows its item's tip.</summary>
-    internal static void FillRewards(UIWindowBase owner, List<RewardItemEx> items, Transform? parent, int bootyId)
+    internal static void FillRewards(UIWindowBase owner, List<RewardItemEx> items, Transform? parent, int bootyId, uint level)
     {
-        uint level = BattleHud.CurrentPlayer()?.Level ?? 0;
         List<BootyConfig> rows = ShownBooty(bootyId, level);
         owner.AdjustIconNum(items, rows.Count, parent);
         for (int i = 0; i < items.Count && i < rows.Count; i++)
@@ -76,13 +75,7 @@ public sealed class WorldBossAwardUI : UIWindow
 /// <summary>One item per rank band in file order, and the player's own world boss rank.</summary>
 public sealed class WorldBossRankAwardPage : ChildPageBase
 {
-    /// <summary>The player's own entry of a ranking: its rank, or null without one. The ranking data is not in this build.</summary>
-    public static Func<CSRankIDCommonList, ushort?> SelfRanking { get; set; } = static _ => null;
-
-    /// <summary>Asks the server for a ranking (id and count); the ranking messages are not in this build.</summary>
-    public static Action<CSRankIDCommonList, int> RequestRanking { get; set; } = static (_, _) => { };
-
-    static WorldBossRankAwardPage() => Base.Statics.StaticState.Track(typeof(WorldBossRankAwardPage));
+    private IWorldBossRanks Ranks => Resolve<IWorldBossRanks>();
 
     private Transform? m_rectAward;
     private Label? m_textRank;
@@ -108,14 +101,14 @@ public sealed class WorldBossRankAwardPage : ChildPageBase
         for (int i = 0; i < m_items.Count && i < rows.Count; i++)
             m_items[i].Init(rows[i]);
         PlayerRankRes(CSRankIDCommonList.RANKID_WORLD_BOSS);
-        RequestRanking(CSRankIDCommonList.RANKID_WORLD_BOSS, 1);
+        Ranks.RequestRanking(CSRankIDCommonList.RANKID_WORLD_BOSS, 1);
     }
 
     public void PlayerRankRes(CSRankIDCommonList rankId)
     {
         if (rankId != CSRankIDCommonList.RANKID_WORLD_BOSS || m_textRank == null)
             return;
-        m_textRank.Text = SelfRanking(rankId) is { } rank and not 0
+        m_textRank.Text = Ranks.SelfRanking(rankId) is { } rank and not 0
             ? rank.ToString(CultureInfo.InvariantCulture)
             : TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_RANK_NONUM);
     }
@@ -124,6 +117,8 @@ public sealed class WorldBossRankAwardPage : ChildPageBase
 /// <summary>A rank band: the badge of a single rank, or the range; and its rewards.</summary>
 public sealed class WorldBossRankAwardPageItem : UIWindowWidget
 {
+    private IBattleHud Hud => Resolve<IBattleHud>();
+
     private Image? m_imgTop;
     private GameObject? m_goNormal;
     private Label? m_textNormal;
@@ -165,7 +160,7 @@ public sealed class WorldBossRankAwardPageItem : UIWindowWidget
         {
             m_textNormal.Text = string.Format(CultureInfo.InvariantCulture, "{0}-{1}", cfg.RankMin, cfg.RankMax);
         }
-        WorldBossAwardUI.FillRewards(this, m_items, m_rectAwardParent, cfg.BootyID);
+        WorldBossAwardUI.FillRewards(this, m_items, m_rectAwardParent, cfg.BootyID, Hud.CurrentPlayer()?.Level ?? 0);
     }
 }
 
@@ -195,6 +190,8 @@ public sealed class WorldBossLevelAwardPage : ChildPageBase
 /// <summary>A stage reward; the marker sits on the last cleared stage.</summary>
 public sealed class WorldBossLevelAwardItem : UIWindowWidget
 {
+    private IBattleHud Hud => Resolve<IBattleHud>();
+
     private GameObject? m_goCurLevel;
     private Label? m_textLevel;
     private Transform? m_rectAwardParent;
@@ -223,6 +220,6 @@ public sealed class WorldBossLevelAwardItem : UIWindowWidget
         m_goCurLevel?.SetActive(IsLastCleared(cfg.Stage, sys.CurWorldBossStage, sys.IsKillAllBoss));
         if (m_textLevel != null)
             m_textLevel.Text = cfg.Stage.ToString(CultureInfo.InvariantCulture);
-        WorldBossAwardUI.FillRewards(this, m_items, m_rectAwardParent, cfg.BootyID);
+        WorldBossAwardUI.FillRewards(this, m_items, m_rectAwardParent, cfg.BootyID, Hud.CurrentPlayer()?.Level ?? 0);
     }
 }

@@ -25,6 +25,10 @@ namespace Client.Features.WorldBoss;
 /// </summary>
 public sealed class WorldBossBattleMainUI : UIWindow
 {
+    private IWorldBossBattleHud WorldBossHud => Resolve<IWorldBossBattleHud>();
+
+    private IBattleHud Hud => Resolve<IBattleHud>();
+
     public const string C = "m_rectContainer/";
     public const string TimerName = "m_leftTimeTimer";
 
@@ -126,9 +130,9 @@ public sealed class WorldBossBattleMainUI : UIWindow
     public void OnStartLevel()
     {
         RefreshSkillInfo();
-        m_timeLimt = WorldBossBattleHud.MaxRefreshMonsterTime();
+        m_timeLimt = WorldBossHud.MaxRefreshMonsterTime();
         if (m_textTime != null)
-            m_textTime.Text = TimeUtil.GetFormatTime(Math.Max(0f, WorldBossBattleHud.CurBattleLimitTime()), Framework.Time.FormatTimeType.MinSecType, " : ");
+            m_textTime.Text = TimeUtil.GetFormatTime(Math.Max(0f, WorldBossHud.CurBattleLimitTime()), Framework.Time.FormatTimeType.MinSecType, " : ");
         StartTimer();
     }
 
@@ -140,11 +144,11 @@ public sealed class WorldBossBattleMainUI : UIWindow
 
     public void RefreshLeftTime()
     {
-        m_timeLimt = WorldBossBattleHud.CurBattleLimitTime();
+        m_timeLimt = WorldBossHud.CurBattleLimitTime();
         m_goTime?.SetActive(true);
         if (m_timeLimt > 0)
         {
-            if (WorldBossBattleHud.IsWorldBoss() && m_textTime != null)
+            if (WorldBossHud.IsWorldBoss() && m_textTime != null)
                 m_textTime.Text = TimeUtil.GetFormatTimeAuto(m_timeLimt, " : ");
             return;
         }
@@ -155,14 +159,14 @@ public sealed class WorldBossBattleMainUI : UIWindow
 
     public void RefreshSkillInfo()
     {
-        if (BattleHud.ControlledActor() is { } actor)
+        if (Hud.ControlledActor() is { } actor)
             BattleMainUI.ShowMp(actor, m_imgMp, m_textMp, m_leftSkillItem, m_rightSkillItem);
     }
 
     /// <summary>The bar binds to the first world boss announced; every announcement refreshes the damage.</summary>
     public void BossHpChange(GameActor? actor)
     {
-        if (!m_init && actor != null && WorldBossBattleHud.IsWorldBossActor(actor) && m_bossHpBar != null)
+        if (!m_init && actor != null && WorldBossHud.IsWorldBossActor(actor) && m_bossHpBar != null)
         {
             m_bossHpBar.RecvActor(actor);
             m_bossHpBar.Show(true);
@@ -170,7 +174,7 @@ public sealed class WorldBossBattleMainUI : UIWindow
         }
         if (m_textDamageCnt == null)
             return;
-        if (WorldBossBattleHud.OwnDamage() is { } damage)
+        if (WorldBossHud.OwnDamage() is { } damage)
         {
             m_textDamageCnt.GameObject.SetActive(true);
             m_textDamageCnt.Text = unchecked((ulong)WorldBossCfgMgr.JoinDamage(damage.Count, damage.Remainder)).ToString(CultureInfo.InvariantCulture);
@@ -183,7 +187,7 @@ public sealed class WorldBossBattleMainUI : UIWindow
 
     public void OnClickPauseBtn()
     {
-        if (BattleHud.ControlledActor() is { IsDead: true })
+        if (Hud.ControlledActor() is { IsDead: true })
             return;
         GameEvent.Get<IBattleUI>()?.ShowPauseUI();
     }

@@ -9,6 +9,8 @@ public sealed class WorldBossFeature : IInstaller
 {
     public void Install(Installation install)
     {
+        install.Services.Provide<IWorldBossRanks>(new WorldBossRanks());
+        install.Services.Provide<IWorldBossBattleHud>(new WorldBossBattleHud());
         install.System<WorldBossDataMgr>(SystemPlace.WorldBossDataMgr);
         install.Controller<WorldBossUIController>(ControllerPlace.WorldBossUIController);
         install.Window<WorldBossAwardUI>();

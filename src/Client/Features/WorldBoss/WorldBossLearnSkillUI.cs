@@ -1,3 +1,4 @@
+using Client.BattleSession.UI;
 using System.Globalization;
 using BattleRollSkillEventParam = BattleCore.BattleRollSkillEventParam;
 using Client.Session.BattleConfig;
@@ -54,6 +55,10 @@ public static class WorldBossSkillRows
 /// </summary>
 public sealed class WorldBossLearnSkillUI : UIWindow
 {
+    private ILevelRequests Requests => Resolve<ILevelRequests>();
+
+    private IWorldBossBattleHud WorldBossHud => Resolve<IWorldBossBattleHud>();
+
     public const int SlotCount = 6;
     public const string TimerName = "m_leftTimeTimer";
 
@@ -76,10 +81,6 @@ public sealed class WorldBossLearnSkillUI : UIWindow
     private GameTimer? m_leftTimeTimer;
     private int m_curRollCnt;
 
-    /// <summary>Sends the re-roll request; tests put their own here.</summary>
-    public static Func<bool> ReRollReq { get; set; } = static () => LevelNetMsgMgr.Instance.ReqBossReRandSkillReq();
-
-    static WorldBossLearnSkillUI() => Base.Statics.StaticState.Track(typeof(WorldBossLearnSkillUI));
 
     public int TimeLeft => m_levelTimeLimit;
 
@@ -170,7 +171,7 @@ public sealed class WorldBossLearnSkillUI : UIWindow
     public void OnClickStartBtn()
     {
         Close();
-        WorldBossBattleHud.ReSetWaveStartPlay();
+        WorldBossHud.ReSetWaveStartPlay();
         GameEvent.Get<IBattleLogic>()?.StartWorldBossTimer();
     }
 
@@ -190,7 +191,7 @@ public sealed class WorldBossLearnSkillUI : UIWindow
         if (GetLadder(m_curRollCnt) is not { } price)
             return;
         if (ActorHelper.CheckCurrencyEnough((CurrencyType)price.CurrencyType, (uint)Math.Max(0, price.CurrencyNum), true, null))
-            ReRollReq();
+            Requests.ReqBossReRandSkillReq();
     }
 
     public void OnRandomSkillSuccess(int reRollCnt)
@@ -205,7 +206,7 @@ public sealed class WorldBossLearnSkillUI : UIWindow
             m_textCost.GameObject.SetActive(price != null);
             m_textCost.Text = price != null ? price.CurrencyNum.ToString(CultureInfo.InvariantCulture) : string.Empty;
         }
-        WorldBossBattleHud.ReSelectRandomSkill(reRollCnt);
+        WorldBossHud.ReSelectRandomSkill(reRollCnt);
     }
 
     protected override void OnDestroy() => GameTimerMgr.Instance.DestroyTimer(ref m_leftTimeTimer);

@@ -35,8 +35,7 @@ public sealed class WorldBossMainUI : UIWindow
     public const int AD_TYPE_BOSS = 22;
     public const string TimerName = "WorldBossMainUI";
 
-    /// <summary>Whether the PvP match state is matching or in a team, which a boss fight may not interrupt.</summary>
-    public static Func<bool> IsPvpMatching { get; set; } = static () => PvpSys.HasInstance && PvpSys.IsMatching(PvpSys.Instance.MatchState);
+    private IWorldBossRanks Ranks => Resolve<IWorldBossRanks>();
 
     public static IWorldBossAdverts Adverts { get; set; } = NoWorldBossAdverts.Instance;
 
@@ -389,7 +388,7 @@ public sealed class WorldBossMainUI : UIWindow
 
     public void OnClickFightBtn()
     {
-        if (IsPvpMatching())
+        if (Ranks.IsPvpMatching())
         {
             Tip(TextDefine.ID_LABEL_PVP_MATCHING_TIP);
             return;

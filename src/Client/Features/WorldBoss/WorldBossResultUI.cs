@@ -22,6 +22,10 @@ namespace Client.Features.WorldBoss;
 /// </summary>
 public sealed class WorldBossResultUI : UIWindow
 {
+    private ILevelRequests Requests => Resolve<ILevelRequests>();
+
+    private IBattleHud Hud => Resolve<IBattleHud>();
+
     public const string WinTitle = "zd_board_jiesuan_tittle_gxtg";
     public const string EndTitle = "zd_board_jiesuan_tittle_tzjs";
 
@@ -36,10 +40,6 @@ public sealed class WorldBossResultUI : UIWindow
     private uint m_nextLevelId;
     private bool m_result;
 
-    /// <summary>Starts a world boss level on the server; tests put their own here.</summary>
-    public static Func<int, bool> StartLevelReq { get; set; } = static id => LevelNetMsgMgr.Instance.StartLevelReq(id);
-
-    static WorldBossResultUI() => Base.Statics.StaticState.Track(typeof(WorldBossResultUI));
 
     public uint NextLevelId => m_nextLevelId;
 
@@ -123,15 +123,15 @@ public sealed class WorldBossResultUI : UIWindow
     public void OnClickCloseBtn()
     {
         Close();
-        BattleHud.LeaveBattle();
+        Hud.LeaveBattle();
     }
 
     public void OnClickContinueBtn()
     {
         Close();
-        BattleHud.LeaveBattle();
+        Hud.LeaveBattle();
         if (m_result)
-            StartLevelReq((int)m_nextLevelId);
+            Requests.StartLevelReq((int)m_nextLevelId);
     }
 
     protected override void OnDestroy() => BattleSys.Instance.IsPause = false;

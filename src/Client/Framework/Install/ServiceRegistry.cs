@@ -20,6 +20,18 @@ public sealed class ServiceRegistry
             throw new InvalidOperationException($"service provided twice: {typeof(T).Name}");
     }
 
+    /// <summary>
+    /// A host's own service in place of the installed one, before the windows that use it open: tests hand their
+    /// fakes in this way. An installer never overrides; it provides.
+    /// </summary>
+    public void Override<T>(T service) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(service);
+        if (!typeof(T).IsInterface)
+            throw new ArgumentException($"a service is provided by its interface, not by {typeof(T).Name}", nameof(service));
+        m_services[typeof(T)] = service;
+    }
+
     /// <summary>The provided service; its absence means an installer is missing or listed after the one asking.</summary>
     public T Resolve<T>() where T : class =>
         TryResolve(out T? service) ? service : throw new InvalidOperationException($"service not provided: {typeof(T).Name}");

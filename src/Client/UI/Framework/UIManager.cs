@@ -8,6 +8,7 @@ using Client.Startup.Core;
 using Client.Framework.Text;
 using Client.Protocol.Records;
 using Client.UI.Common.Tips;
+using Client.Framework.Install;
 
 namespace Client.UI.Framework;
 
@@ -50,6 +51,9 @@ public sealed class UIManager
     public Transform? CanvasTrans => m_canvasTrans;
 
     public Engine.Rendering.Camera? Camera { get; private set; }
+
+    /// <summary>The services the installers provide, which the open windows and their widgets resolve.</summary>
+    public ServiceRegistry Services { get; init; } = new();
 
     /// <summary>Builds the UI root; false (and a warning) when its template cannot be loaded.</summary>
     public bool Create()

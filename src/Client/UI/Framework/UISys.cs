@@ -43,7 +43,8 @@ public sealed class UISys : BaseLogicSys<UISys>
         ScreenWidth = Screen.Width;
         ScreenHeight = Screen.Height;
         DesignSceneScale = DesignAspect / ((float)ScreenWidth / ScreenHeight);
-        m_mgr = new UIManager();
+        // Windows resolve what their installers provide; without an installation (a bare host) the registry is empty.
+        m_mgr = new UIManager { Services = m_install?.Services ?? new ServiceRegistry() };
         if (m_install is not null)
             m_mgr.EditorRootWindows = m_install.EditorRootWindows();
         m_mgr.Create();

@@ -52,6 +52,13 @@ public abstract class UIWindowBase : UIBase
         }
     }
 
+    /// <summary>
+    /// A service its installer provides, through the manager the view belongs to: a view reaches the game through
+    /// interfaces, so a test hands it fakes.
+    /// </summary>
+    protected T Resolve<T>() where T : class =>
+        (UIMgr ?? throw new InvalidOperationException($"{GetType().Name} resolves {typeof(T).Name} before it belongs to a window")).Services.Resolve<T>();
+
     /// <summary>Members bound from the template; classes with bound members get it generated.</summary>
     protected virtual void ScriptGenerator()
     {

@@ -20,11 +20,11 @@ public sealed class BattleMainPvpWidgetTests : ItemsUITest
         Self(2);
     }
 
-    private static void Self(ulong role)
+    private void Self(ulong role)
     {
         Client.Session.Player.PlayerData p = Client.Session.DataCenterSys.Instance.CreatePlayerData();
         p.roleid = role;
-        BattleHud.CurrentPlayer = () => p;
+        Hud.CurrentPlayer = () => p;
     }
 
     private static BattleRunData Run(ulong role) => new() { m_roleID = role, m_createParam = new PlayerCreateParam { roleId = role, roleName = "P" + role } };

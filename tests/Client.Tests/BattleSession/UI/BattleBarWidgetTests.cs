@@ -28,7 +28,7 @@ public sealed class BattleBarWidgetTests : BattleHudTest
         Table("AttrDataConfig", new[] { (4, 1u, (byte)1), (5, 3u, (byte)0), (6, 2u, (byte)1), (7, 0u, (byte)1) }
             .Select(r => ConfigRows.Row(Client.Session.Attributes.AttrDataConfig.PbFieldMap,
                 ("AttrID", r.Item1), ("AttrNameID", 9001), ("Priority", r.Item2), ("IsShow", r.Item3), ("AttrIcon", "attr"))).ToArray());
-        BattleHud.RunWeapons = () => _weapons;
+        Hud.RunWeapons = () => _weapons;
         Client.BattleSession.UI.AttrValueText.AttrSource = () => null;
         GameEvent.AddListener<RandomBattleItemData, System.Numerics.Vector3, bool>(IBattleUI_Event.ShowSkillTips, (d, _, shop) => _tips.Add($"{d.ItemID} {shop}"));
     }

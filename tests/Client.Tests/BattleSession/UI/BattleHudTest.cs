@@ -25,11 +25,11 @@ public abstract class BattleHudTest : PopupTest
         // Before the battle session reads its parameters: the relive wait, and one bar of a plain boss.
         Table("FuncParamConfig", new[] { new { FuncID = 34, FuncVal = (float)ReliveWait }, new { FuncID = 286, FuncVal = 5000f } }
             .Concat(ExtraParams.Select(p => new { FuncID = p.Id, FuncVal = p.Value })).ToArray());
-        BattleHud.ControlledActor = () => Actor;
-        BattleHud.PauseSpawnMonster = (pause, reset) => Commands.Add($"PauseSpawnMonster {pause} {reset}");
-        BattleHud.StopBattle = reason => Commands.Add("StopBattle " + reason);
-        BattleHud.StopBattleDelayTime = reason => Commands.Add("StopBattleDelayTime " + reason);
-        BattleHud.LeaveBattle = () => Commands.Add("LeaveBattle");
+        Hud.ControlledActor = () => Actor;
+        Hud.PauseSpawnMonster = (pause, reset) => Commands.Add($"PauseSpawnMonster {pause} {reset}");
+        Hud.StopBattle = reason => Commands.Add("StopBattle " + reason);
+        Hud.StopBattleDelayTime = reason => Commands.Add("StopBattleDelayTime " + reason);
+        Hud.LeaveBattle = () => Commands.Add("LeaveBattle");
         BattleSys.Instance.SetTimeScale = scale => Commands.Add("TimeScale " + scale);
         ClientTips();
         Templates();
@@ -46,6 +46,14 @@ public abstract class BattleHudTest : PopupTest
     internal RecordingTips Tips { get; } = new();
 
     protected HudActorState? Actor { get; set; } = new(800, 1000, (FP)0.8m, 30, 120, false);
+
+    /// <summary>The logged-in player with that many free relives.</summary>
+    protected void FreeRelives(uint count)
+    {
+        Client.Session.Player.PlayerData p = Client.Session.DataCenterSys.Instance.CreatePlayerData();
+        p.FreeReliveCnt = count;
+        Hud.CurrentPlayer = () => p;
+    }
 
     private void ClientTips() => Client.Framework.Util.ClientServices.Tips = Tips;
 

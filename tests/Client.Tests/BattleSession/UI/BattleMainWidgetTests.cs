@@ -23,9 +23,9 @@ public sealed class BattleMainWidgetTests : BattleHudTest
             new { ID = 1, PingRangeMin = 0, PingRangeMax = 199, wifiIcon = "wifi1", noWifiIcon = "g1", bkgIcon = "b", Color = "d9a83a", IOSVestBag = "" },
             new { ID = 2, PingRangeMin = 200, PingRangeMax = 9999, wifiIcon = "wifi2", noWifiIcon = "g2", bkgIcon = "b", Color = "bc5342", IOSVestBag = "" },
         });
-        BattleHud.IsMulti = () => _multi;
-        BattleHud.BattlePing = () => _ping;
-        BattleHud.IsWifi = static () => true;
+        Hud.IsMulti = () => _multi;
+        Hud.BattlePing = () => _ping;
+        Hud.IsWifi = static () => true;
         TeleporterProgressItem.BattleTime = () => _battleTime;
         BattleGuardBlitzPage.BattleTime = () => _battleTime;
         TeleporterProgressRoot.ToUISpace = static p => new System.Numerics.Vector2(p.X, p.Z);

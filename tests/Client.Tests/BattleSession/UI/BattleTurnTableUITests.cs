@@ -21,7 +21,9 @@ public sealed class BattleTurnTableUITests : BattleHudTest
         TextRows((21130001, 1, "获得{0}个技能", "{0} skills"), (21170001, 0, "双击跳过", "double tap"));
         UISound.Player = new Sounds(_sounds);
         BattleModeCommands.SelectBoxSkill = _boxes.Add;
-        BattleTurnTableUI.PlayerLevel = static () => 10;
+        Client.Session.Player.PlayerData player = Client.Session.DataCenterSys.Instance.CreatePlayerData();
+        player.Level = 10;
+        Hud.CurrentPlayer = () => player;
         string[] slots = Enumerable.Range(0, Slots).Select(i => "m_tfItemNode/slot" + i).ToArray();
         Template("BattleTurnTableUI", [.. slots, "m_textTalkContext", "m_textJumpTips", "m_tfCloneItemNode", "m_goSelectEffect/t0",
             "m_goSelectEffect/t1", "m_goSelectEffect/t2", "m_goSelectEffect/t3", "m_goSelectEffect/t4", "m_imgClickRect",

@@ -155,7 +155,7 @@ public sealed class BattleUIControllerTests : BattleHudTest
     {
         BattleMainUI main = MainScreen();
         var steps = new List<string>();
-        NewLevelUpRandomSkillUI.OnSelectLevelEvent = () => steps.Add("OnSelectLevelEvent");
+        Hud.OnSelectLevelEvent = () => steps.Add("OnSelectLevelEvent");
         GameEvent.AddListener(IBattleUI_Event.OnLearnSkillSuccess, () => steps.Add("OnLearnSkillSuccess"));
         // The shop prices its re-rolls by the run's last wave.
         BattleSys.Instance.SetRunData(new BattleRunData { LevelId = 10101, LastWave = 1 });

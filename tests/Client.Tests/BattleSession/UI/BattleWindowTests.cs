@@ -26,14 +26,14 @@ public sealed class BattleWindowTests : BattleHudTest
         TextRows((20040004, 1, "余{0}", "left {0}"), (21190008, 1, "击杀{0}", "kills {0}"), (21190007, 2, "{0}-{1}", "{0}-{1}"),
             (20520006, 1, "Lv{0}", "Lv{0}"), (20040056, 1, "上限{0}", "cap {0}"), (9001, 0, "暴击", "crit"), (9002, 1, "加{0}", "adds {0}"));
         Table("ReliveCostConfig", new[] { 1, 2, 3 }.Select(n => ConfigRows.Row(ReliveCostConfig.PbFieldMap, ("ReliveCnt", n), ("Diamond", 10 * n))).ToArray());
-        ReliveUI.ReliveReq = (stage, map, done) =>
+        Relive.ReliveReq = (stage, map, done) =>
         {
             _reliveReqs.Add((stage, map));
             _reliveAnswer = done;
             return true;
         };
-        ReliveUI.FreeReliveCnt = () => 0;
-        ReliveUI.CheckDiamondEnough = (need, _) => need <= 20;
+        FreeRelives(0);
+        Relive.CheckDiamondEnough = (need, _) => need <= 20;
     }
 
     [Theory]
@@ -58,7 +58,7 @@ public sealed class BattleWindowTests : BattleHudTest
     [Fact]
     public void With_free_relives_the_price_is_hidden_and_the_request_goes_out()
     {
-        ReliveUI.FreeReliveCnt = () => 1;
+        FreeRelives(1);
         ReliveUI ui = Open<ReliveUI>(w => w.Init());
         Assert.Equal((false, true, 0), (ui.CostShown, ui.FreeShown, ui.CostNum));
         ui.OnClickEnsureBtn();
@@ -68,7 +68,7 @@ public sealed class BattleWindowTests : BattleHudTest
     [Fact]
     public void An_unaffordable_price_is_red_and_sends_no_request()
     {
-        ReliveUI.CheckDiamondEnough = (need, _) => need == 0;
+        Relive.CheckDiamondEnough = (need, _) => need == 0;
         ReliveUI ui = Open<ReliveUI>(w => w.Init());
         Assert.Equal(ReliveUI.CantBuyColor, ui.CostColor);
         ui.OnClickEnsureBtn();
@@ -106,7 +106,7 @@ public sealed class BattleWindowTests : BattleHudTest
     [Fact]
     public void The_pvp_relive_tip_never_counts_below_zero_and_its_close_button_does_nothing()
     {
-        ReliveUIPvp.PvpIntParam = id => id == ReliveUIPvp.PvpReliveTime ? 1 : 0;
+        Relive.PvpIntParam = id => id == ReliveUIPvp.PvpReliveTime ? 1 : 0;
         TextRows((20470026, 1, "{0}秒", "{0}s"));
         ReliveUIPvp ui = Open<ReliveUIPvp>();
         Assert.Equal("1s", ui.TipText);
@@ -121,7 +121,7 @@ public sealed class BattleWindowTests : BattleHudTest
     private PlayerData Player(uint lastLevel, uint lastExp, uint level, ulong role = 77)
     {
         PlayerData p = DataCenterSys.Instance.CreatePlayerData();
-        BattleHud.CurrentPlayer = () => p;
+        Hud.CurrentPlayer = () => p;
         p.roleid = role;
         p.LastLevel = lastLevel;
         p.LastExp = lastExp;

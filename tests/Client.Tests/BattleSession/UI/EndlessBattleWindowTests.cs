@@ -33,7 +33,7 @@ public sealed class EndlessBattleWindowTests : BattleHudTest
         p.LastLevel = 10;
         p.LastExp = 20;
         p.Level = 10;
-        BattleHud.CurrentPlayer = () => p;
+        Hud.CurrentPlayer = () => p;
         Template("BattleResultEndlessUI", "m_imgResult", "m_textWave", "m_tfNewRecorde", "m_imgBar", "m_textHeroLevel", "m_textExp",
             "m_btnClose", "m_rectRewardNode/m_scrollItem/Viewport/m_rectItemRoot", "m_rectKillInfo", "m_textCurLevelCount");
         WidgetTemplate("PlayerKillInfoItem", "m_textName", "m_imgIcon", "m_imgBar", "m_textKill", "m_btnAddFriend", "m_goRunAway");
@@ -95,7 +95,7 @@ public sealed class EndlessBattleWindowTests : BattleHudTest
     {
         _multi = true;
         BattleResultEndlessUI ui = Open<BattleResultEndlessUI>(w => w.InitUI(Result(3, 0, 1, (Self, 0), (5, 0))));
-        Assert.Equal(0, BattleResultEndlessUI.GetMaxKillNum(BattleResultEndlessUI.SortPlayerKillInfo(Result(3, 0, 1, (Self, 0), (5, 0)))));
+        Assert.Equal(0, BattleResultEndlessUI.GetMaxKillNum(BattleResultEndlessUI.SortPlayerKillInfo(Result(3, 0, 1, (Self, 0), (5, 0)), Self)));
         Assert.All(ui.KillRows, r => Assert.Equal(0f, r.BarWidth));
         Assert.Equal(0, BattleResultEndlessUI.GetMaxKillNum([]));
     }
@@ -198,7 +198,7 @@ public sealed class EndlessBattleWindowTests : BattleHudTest
     {
         PlayerData p = DataCenterSys.Instance.CreatePlayerData();
         p.Level = level;
-        BattleHud.CurrentPlayer = () => p;
+        Hud.CurrentPlayer = () => p;
         BattleTurnTableUI ui = Open<BattleTurnTableUI>(w => w.Init(Box(1, 1)));
         Assert.Equal((can, can), (ui.JumpTipsShown, ui.CanJump));
     }

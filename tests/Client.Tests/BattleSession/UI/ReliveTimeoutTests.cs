@@ -10,7 +10,7 @@ public sealed class ReliveTimeoutTests : BattleHudTest
     [Fact]
     public void A_wait_of_one_second_ends_the_battle_as_a_death_at_the_first_tick()
     {
-        ReliveUI.FreeReliveCnt = () => 0;
+        FreeRelives(0);
         Open<ReliveUI>(w => w.Init());
         RunUntil(Now + 1.05f);
         Settle();

@@ -193,8 +193,8 @@ public sealed class ActivityOpenTableTests : StaticsTest
         IActivityOpenTable table = install.Services.Resolve<IActivityOpenTable>();
         GameClient.Instance.Dispatcher.NotifyMsg(Push(Entry(5, 0, 0), Entry(33, 1, 2, 100)));
         Assert.True(table.IsActivtyOpen(5));
-        Assert.True(MainLevelPageBtnBase.ActivityOpen(5, false));
-        Assert.False(MainLevelPageBtnBase.ActivityOpen(4, false));
+        Assert.True(install.Services.Resolve<IHomeEntries>().ActivityOpen(5, false));
+        Assert.False(install.Services.Resolve<IHomeEntries>().ActivityOpen(4, false));
         Assert.DoesNotContain(DataCenterSys.Instance.Modules, m => m.GetType().Name == nameof(ActivityDataMgr));
         DataCenterSys.Instance.Teardown.ClearOtherRoleData();
         Assert.False(table.IsActivtyOpen(5));

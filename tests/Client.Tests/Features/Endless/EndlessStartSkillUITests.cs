@@ -18,12 +18,12 @@ public sealed class EndlessStartSkillUITests : BattleHudTest
         Table("LadderPriceConfig", new[] { 1, 2 }.Select(n => new { PriceID = 62, Num = n, CurrencyType = 3, CurrencyNum = 20 * n }).ToArray());
         BattleModeCommands.ReSetWaveStartPlay = r => _sent.Add("reset " + r);
         BattleModeCommands.ReSelectRandomSkill = n => _sent.Add("reselect " + n);
-        EndlessStartSkillUI.ReRandomReq = () =>
+        Requests.EndlessReRandomSkillReq = () =>
         {
             _sent.Add("reroll");
             return true;
         };
-        EndlessStartSkillUI.CheckCurrencyEnough = (_, n) => n <= 20;
+        Requests.CheckCurrencyEnough = (_, n) => n <= 20;
         Template("EndlessStartSkillUI", "m_textAutoStartTime", "m_textSubTitle", "m_rectAttackItemRoot", "m_rectDefendItemRoot", "m_textMaxNum",
             "m_textNowNum", "m_btnRefresh/m_imgUseIcon", "m_btnRefresh/m_textUseMoney", "m_btnRestart", "m_btnStart");
     }
@@ -97,7 +97,7 @@ public sealed class EndlessStartSkillUITests : BattleHudTest
     {
         EndlessDataMgr.Instance.RecordRandomCount(1);
         EndlessStartSkillUI ui = Open<EndlessStartSkillUI>(w => w.Init(new BattleRollSkillEventParam()));
-        EndlessStartSkillUI.CheckCurrencyEnough = (_, _) => true;
+        Requests.CheckCurrencyEnough = (_, _) => true;
         ui.OnClickRefreshBtn();
         EndlessDataMgr.Instance.RecordRandomCount(1);
         Assert.Equal(["reroll"], _sent);

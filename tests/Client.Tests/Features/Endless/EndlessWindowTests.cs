@@ -35,17 +35,17 @@ public sealed class EndlessWindowTests : BattleHudTest
             ConfigRows.Row(ChapterConfig.PbFieldMap, ("ChapterID", 101), ("ChapterType", 1)),
             ConfigRows.Row(ChapterConfig.PbFieldMap, ("ChapterID", 201), ("ChapterType", 2), ("BootyID", 0)),
         });
-        EndlessBuyCountUI.BuyReq = () =>
+        Requests.BuyChallengeWJNumReq = () =>
         {
             _sent.Add("buy");
             return true;
         };
-        EndlessMainUI.StartLevelReq = id =>
+        Requests.StartLevelReq = id =>
         {
             _sent.Add("start " + id);
             return true;
         };
-        EndlessMainUI.RequestTopData = n => _sent.Add("top " + n);
+        EndlessRanks.RequestTopData = n => _sent.Add("top " + n);
         Template("EndlessBuyCountUI", "bkg/TopNode/m_textTitle", "bkg/TopNode/m_btnClose", "bkg/Center/m_textContext",
             "bkg/BtnNode/m_btnCancel/m_textCancel", "bkg/BtnNode/m_btnConfirm/ContainerDesc/m_imgCurrency",
             "bkg/BtnNode/m_btnConfirm/ContainerDesc/m_textCurrency", "bkg/BtnNode/m_btnConfirm/m_textConfirm");
@@ -183,7 +183,7 @@ public sealed class EndlessWindowTests : BattleHudTest
     [Fact]
     public void While_matching_for_pvp_fight_only_shows_the_tip()
     {
-        EndlessMainUI.IsPvpMatching = () => true;
+        EndlessRanks.IsPvpMatching = () => true;
         Counters(0, 0, 3);
         EndlessMainUI ui = Open<EndlessMainUI>();
         ui.OnClickFightBtn();
@@ -224,7 +224,7 @@ public sealed class EndlessWindowTests : BattleHudTest
             new { RankDown = 4, RankUp = 10, BootyID = 0u },
             new { RankDown = 5, RankUp = 5, BootyID = 0u },
         });
-        EndlessAwardUI.SelfRanking = () => 0;
+        EndlessRanks.SelfRanking = () => 0;
         Template("EndlessAwardUI", "ImageBg/m_btnClose", "Scroll/Viewport/m_rectAward", "ImgBg/m_textRank");
         WidgetTemplate("EndlessAwardItem", "m_imgTop", "m_goNormal/m_textNormal", "m_rectAwardParent");
         TextRows((20250011, 0, "未上榜", "unranked"));

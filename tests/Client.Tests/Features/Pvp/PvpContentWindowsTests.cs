@@ -51,7 +51,7 @@ public sealed class PvpContentWindowsTests : ItemsUITest
         PvpNetMsgMgr.Instance.Client = _client;
         PvpSys.Instance.RegCmdHandle(_client);
         PvpSys.Instance.BattleStart = new RecordingPvpBattleStart([]);
-        BattleHud.LeaveBattle = () => _left++;
+        Hud.LeaveBattle = () => _left++;
         new PvpUIController().RegUIMessage();
         foreach (string name in Windows)
             Resources.Templates["UI/" + name] = ContentTemplates.Load(name);
@@ -318,7 +318,7 @@ public sealed class PvpContentWindowsTests : ItemsUITest
     [Fact]
     public void Back_leaves_the_battle_and_again_leaves_it_for_the_lobby_queued_once_more()
     {
-        BattleHud.LeaveBattle = () =>
+        Hud.LeaveBattle = () =>
         {
             _left++;
             GameEvent.Get<IBattleLogic>()!.OnLeaveBattle();

@@ -47,7 +47,7 @@ public sealed class WorldBossAwardUITests : BattleHudTest
     {
         PlayerData p = DataCenterSys.Instance.CreatePlayerData();
         p.Level = level;
-        BattleHud.CurrentPlayer = () => p;
+        Hud.CurrentPlayer = () => p;
     }
 
     private static T Page<T>(WorldBossAwardUI ui, int id) where T : Client.UI.Framework.ChildPageBase
@@ -88,7 +88,7 @@ public sealed class WorldBossAwardUITests : BattleHudTest
     [InlineData((ushort)7, "7")]
     public void TheOwnRankIsTheRankingEntrysOrTheNoRankText(ushort? rank, string text)
     {
-        WorldBossRankAwardPage.SelfRanking = _ => rank;
+        WorldBossRanks.SelfRanking = _ => rank;
         WorldBossAwardUI ui = Open<WorldBossAwardUI>();
         Settle();
         WorldBossRankAwardPage page = Page<WorldBossRankAwardPage>(ui, WorldBossAwardUI.RankPage);

@@ -27,12 +27,12 @@ public sealed class WorldBossBattleWindowTests : BattleHudTest
     {
         foreach (string name in new[] { "WorldBossBattleMainUI", "WorldBossResultUI", "BattleSkillItem", "BossHpBarWidget", "RewardItemEx" })
             ContentTemplate(name);
-        WorldBossBattleHud.CurBattleLimitTime = () => _limit;
-        WorldBossBattleHud.MaxRefreshMonsterTime = static () => 60f;
-        WorldBossBattleHud.IsWorldBoss = static () => true;
-        WorldBossBattleHud.IsWorldBossActor = static a => a.ActorID is 7 or 8;
-        WorldBossBattleHud.OwnDamage = () => _damage;
-        WorldBossResultUI.StartLevelReq = id => { _started.Add(id); return true; };
+        WorldBossHud.CurBattleLimitTime = () => _limit;
+        WorldBossHud.MaxRefreshMonsterTime = static () => 60f;
+        WorldBossHud.IsWorldBoss = static () => true;
+        WorldBossHud.IsWorldBossActor = static a => a.ActorID is 7 or 8;
+        WorldBossHud.OwnDamage = () => _damage;
+        Requests.StartLevelReq = id => { _started.Add(id); return true; };
         GameEvent.AddListener(IBattleUI_Event.ShowPauseUI, () => _pauses.Add("pause"));
         Table("LevelBaseConfig", new[]
         {

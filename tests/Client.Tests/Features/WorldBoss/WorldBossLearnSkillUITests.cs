@@ -30,8 +30,8 @@ public sealed class WorldBossLearnSkillUITests : BattleHudTest
         });
         foreach (string name in new[] { "WorldBossLearnSkillUI", "WorldBossLearnSkillItem", "StarItem", "CurrencyDisplayBlock" })
             ContentTemplate(name);
-        WorldBossBattleHud.ReSetWaveStartPlay = () => _sent.Add("wave");
-        WorldBossBattleHud.ReSelectRandomSkill = n => _sent.Add("reroll " + n);
+        WorldBossHud.ReSetWaveStartPlay = () => _sent.Add("wave");
+        WorldBossHud.ReSelectRandomSkill = n => _sent.Add("reroll " + n);
         GameEvent.AddListener(IBattleLogic_Event.StartWorldBossTimer, () => _sent.Add("timer"));
         TimeUtil.SetServerTime(1_000, 0);
     }

@@ -137,7 +137,7 @@ public sealed class WorldBossMainUITests : BattleHudTest
     public void PvpMatchingRefusesTheFightEvenWhenTheActivityIsClosed()
     {
         _open = false;
-        WorldBossMainUI.IsPvpMatching = static () => true;
+        WorldBossRanks.IsPvpMatching = static () => true;
         WorldBossMainUI ui = Open<WorldBossMainUI>();
         ui.OnClickFightBtn();
         Assert.Equal(["Matching"], TipTexts);

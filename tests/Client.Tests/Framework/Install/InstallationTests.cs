@@ -60,6 +60,21 @@ public sealed class InstallationTests
     }
 
     [Fact]
+    public void A_hosts_override_replaces_the_installed_service_or_stands_alone_and_still_goes_by_interface()
+    {
+        var services = new ServiceRegistry();
+        services.Provide<IClock>(new FixedClock(1));
+
+        services.Override<IClock>(new FixedClock(2));
+        Assert.Equal(2, services.Resolve<IClock>().Now);
+
+        var empty = new ServiceRegistry();
+        empty.Override<IClock>(new FixedClock(3));
+        Assert.Equal(3, empty.Resolve<IClock>().Now);
+        Assert.Throws<ArgumentException>(() => empty.Override(new FixedClock(4)));
+    }
+
+    [Fact]
     public void A_place_table_gives_the_enum_order_whatever_the_installers_order_and_records_who_registered()
     {
         Installation install = Installation.Run(

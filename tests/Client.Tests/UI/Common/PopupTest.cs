@@ -36,11 +36,43 @@ public abstract class PopupTest : UITest
             (TextDefine.ID_TIPS_LOADING_GO_MAIN, "返回主城"));
         Assert.True(Installed.InitUI());
         UI = UISys.Mgr!;
+        UI.Services.Override<Client.Features.Home.Entry.IHomeEntries>(Entries);
+        UI.Services.Override<Client.Features.Home.Main.IHomeSound>(HomeSound);
+        UI.Services.Override<Client.BattleSession.UI.IBattleHud>(Hud);
+        UI.Services.Override<Client.BattleSession.UI.IReliveService>(Relive);
+        UI.Services.Override<Client.BattleSession.UI.ILevelRequests>(Requests);
+        UI.Services.Override<Client.Features.Endless.IEndlessRanks>(EndlessRanks);
+        UI.Services.Override<Client.Features.WorldBoss.IWorldBossRanks>(WorldBossRanks);
+        UI.Services.Override<Client.BattleSession.UI.IBattleAudio>(Audio);
+        UI.Services.Override<Client.BattleSession.UI.Skills.IWeaponChoiceService>(WeaponChoice);
+        UI.Services.Override<Client.Features.WorldBoss.IWorldBossBattleHud>(WorldBossHud);
     }
 
     internal ManualFrameClock FrameClock { get; } = new();
 
     protected UIManager UI { get; }
+
+    /// <summary>The main page's entry features and its music, as the home windows reach them.</summary>
+    internal FakeHomeEntries Entries { get; } = new();
+
+    internal FakeHomeSound HomeSound { get; } = new();
+
+    /// <summary>The battle as the windows reach it; a test replaces the members it fakes.</summary>
+    internal FakeBattleHud Hud { get; } = new();
+
+    internal FakeRelive Relive { get; } = new();
+
+    internal FakeLevelRequests Requests { get; } = new();
+
+    internal FakeEndlessRanks EndlessRanks { get; } = new();
+
+    internal FakeWorldBossRanks WorldBossRanks { get; } = new();
+
+    internal FakeBattleAudio Audio { get; } = new();
+
+    internal FakeWeaponChoice WeaponChoice { get; } = new();
+
+    internal FakeWorldBossBattleHud WorldBossHud { get; } = new();
 
     protected float Now => GameTime.unscaledTime;
 

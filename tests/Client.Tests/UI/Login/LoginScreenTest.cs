@@ -37,6 +37,8 @@ public abstract class LoginScreenTest : UITest
         Table("FuncParamConfig", new object[] { new { FuncID = 17, FuncVal = 10f }, new { FuncID = 33, FuncVal = 12f } });
         Assert.True(Installed.InitUI());
         UI = UISys.Mgr!;
+        UI.Services.Override<Client.Features.Home.Entry.IHomeEntries>(Entries);
+        UI.Services.Override<Client.Features.Home.Main.IHomeSound>(HomeSound);
         ClientServices.Tips = Tips;
         GameEvent.AddListener<uint>(ICommUI_Event.ShowWaitUI, k => Events.Add("ShowWaitUI " + k));
         Templates();
@@ -51,6 +53,11 @@ public abstract class LoginScreenTest : UITest
     protected List<string> Events { get; } = [];
 
     protected UIManager UI { get; }
+
+    /// <summary>The main page's entry features and its music, as the home windows reach them.</summary>
+    internal FakeHomeEntries Entries { get; } = new();
+
+    internal FakeHomeSound HomeSound { get; } = new();
 
     protected static WorldDirMgr Dir => DataCenterSys.Instance.DirMgr;
 

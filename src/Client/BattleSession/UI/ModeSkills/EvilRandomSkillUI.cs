@@ -23,6 +23,10 @@ namespace Client.BattleSession.UI.ModeSkills;
 /// </summary>
 public sealed partial class EvilRandomSkillUI : UIWindow
 {
+    private ILevelRequests Requests => Resolve<ILevelRequests>();
+
+    private IBattleHud Hud => Resolve<IBattleHud>();
+
     static EvilRandomSkillUI() => Base.Statics.StaticState.Track(typeof(EvilRandomSkillUI));
 
     public const int ID_LABEL_LOST_HP = 20060003;
@@ -46,8 +50,6 @@ public sealed partial class EvilRandomSkillUI : UIWindow
     private SkillItem? m_randomSkillItem;
     private uint m_gid;
 
-    /// <summary>Sends the acceptance of the offer; the level protocol's request unless a test puts its own.</summary>
-    public static Func<uint, int, bool> SelectLevelEventReq { get; set; } = static (gid, idx) => LevelNetMsgMgr.Instance.SelectLevelEventReq(gid, idx);
 
     /// <summary>The player's level of a learned skill in the battle; the level views know none yet and answer 0.</summary>
     public static Func<uint, int> PlayerSkillLevel { get; set; } = static _ => 0;
@@ -100,18 +102,18 @@ public sealed partial class EvilRandomSkillUI : UIWindow
     }
 
     // The evil skill's buff takes a share of the maximum HP: its first attribute's value times the HP.
-    private static int LostHp(uint evilId, int level)
+    private int LostHp(uint evilId, int level)
     {
         RandomSkillLibraryConfig? row = SkillConfigMgr.Instance.GetRandomSkillLibraryConfigById(evilId, level);
         if (row == null || BuffConfigMgr.Instance.GetBuffAttrCfg(row.BuffID) is not { AttrData: { Length: > 0 } attrs })
             return 0;
-        int maxHp = BattleHud.CurrentPlayer()?.AttrData.MaxHP ?? 0;
+        int maxHp = Hud.CurrentPlayer()?.AttrData.MaxHP ?? 0;
         return (int)MathF.Abs(attrs[0].Value * maxHp);
     }
 
     public void OnClickRefuseBtn() => Close();
 
-    public void OnClickAsignBtn() => SelectLevelEventReq(m_gid, 0);
+    public void OnClickAsignBtn() => Requests.SelectLevelEventReq(m_gid, 0);
 
     protected override void OnDestroy() => BattleSys.Instance.IsPause = false;
 }

@@ -24,7 +24,7 @@ namespace Client.BattleSession.UI.ModeSkills;
 /// </summary>
 public sealed partial class HellLevelLearnSkillUI : UIWindow
 {
-    static HellLevelLearnSkillUI() => Base.Statics.StaticState.Track(typeof(HellLevelLearnSkillUI));
+    private ILevelRequests Requests => Resolve<ILevelRequests>();
 
     public const string TimerName = "m_leftTimeTimer";
     public const int DefaultTimeLimit = 60;
@@ -44,17 +44,9 @@ public sealed partial class HellLevelLearnSkillUI : UIWindow
     private int m_levelTimeLimit = DefaultTimeLimit;
     private GameTimer? m_leftTimeTimer;
 
-    /// <summary>Sends the re-roll of the offer; the level protocol's request unless a test puts its own.</summary>
-    public static Func<uint, bool> ReRandSkillReq { get; set; } = static gid => LevelNetMsgMgr.Instance.HellLevelReRandSkillReq(gid);
 
-    /// <summary>Sends the confirmation of the offer.</summary>
-    public static Func<uint, bool> ConfirmSkillReq { get; set; } = static gid => LevelNetMsgMgr.Instance.HellLevelConfirmSkillReq(gid);
 
-    /// <summary>Whether the player holds the price, showing the shortage tip when not.</summary>
-    public static Func<CurrencyType, uint, bool> CheckCurrencyEnough { get; set; } = static (type, num) => ActorHelper.CheckCurrencyEnough(type, num, true, null);
 
-    /// <summary>Asks before diamonds are spent (when the player wants to be asked), then runs the action.</summary>
-    public static Action<CurrencyType, uint, Action> ConfirmCost { get; set; } = static (type, num, confirm) => ActorHelper.ShowConfirmUICostDiamond(type, num, confirm, null);
 
     public uint Gid => m_gid;
 
@@ -129,11 +121,11 @@ public sealed partial class HellLevelLearnSkillUI : UIWindow
     public void OnClickRerandomBtn()
     {
         uint cost = (uint)Math.Max(0, m_cost);
-        if (CheckCurrencyEnough(m_costType, cost))
-            ConfirmCost(m_costType, cost, () => ReRandSkillReq(m_gid));
+        if (Requests.CheckCurrencyEnough(m_costType, cost))
+            Requests.ConfirmCost(m_costType, cost, () => Requests.HellLevelReRandSkillReq(m_gid));
     }
 
-    public void OnClickStartBtn() => ConfirmSkillReq(m_gid);
+    public void OnClickStartBtn() => Requests.HellLevelConfirmSkillReq(m_gid);
 
     protected override void OnDestroy()
     {

@@ -13,6 +13,8 @@ namespace Client.BattleSession.UI.ModeSkills;
 /// </summary>
 public sealed partial class RandomChestSkillUI : UIWindow
 {
+    private IBattleAudio Audio => Resolve<IBattleAudio>();
+
     [UIBind("")] private Transform m_tfRoot = null!;
     [UIBind("")] private GameObject m_itemRandomChestSkill = null!;
 
@@ -33,7 +35,7 @@ public sealed partial class RandomChestSkillUI : UIWindow
     protected override void OnCreate()
     {
         BattleSys.Instance.IsPause = true;
-        SelectWeaponUI.SetAllEffectPause(true);
+        Audio.SetAllEffectPause(true);
     }
 
     /// <summary>The box's skills; the client may have no list for them, and then no card shows.</summary>
@@ -49,7 +51,7 @@ public sealed partial class RandomChestSkillUI : UIWindow
     protected override void OnDestroy()
     {
         BattleSys.Instance.IsPause = false;
-        SelectWeaponUI.SetAllEffectPause(false);
+        Audio.SetAllEffectPause(false);
         GameEvent.Get<IBattleUI>()?.OnLearnSkillSuccess();
         BattleSys.Instance.OnSelectLevelEvent();
     }

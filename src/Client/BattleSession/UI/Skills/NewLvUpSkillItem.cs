@@ -18,6 +18,8 @@ namespace Client.BattleSession.UI.Skills;
 /// <summary>One offered entry of the battle shop: its card, price, lock and bought mask.</summary>
 public sealed partial class NewLvUpSkillItem : UIEventItem<NewLvUpSkillItem>
 {
+    private IBattleHud Hud => Resolve<IBattleHud>();
+
     public const string UnaffordableColor = "#bc5342";
 
     [UIBind("")] private Transform m_tfSkillItem = null!;
@@ -141,6 +143,6 @@ public sealed partial class NewLvUpSkillItem : UIEventItem<NewLvUpSkillItem>
     public void OnClickLockBtn()
     {
         m_isLock = !m_isLock;
-        BattleHud.LockSelectSkill(m_pos, m_isLock);
+        Hud.LockSelectSkill(m_pos, m_isLock);
     }
 }

@@ -24,7 +24,7 @@ namespace Client.BattleSession.UI.Skills;
 /// </summary>
 public sealed partial class SelectWeaponUI : UIWindow
 {
-    static SelectWeaponUI() => Base.Statics.StaticState.Track(typeof(SelectWeaponUI));
+    private IBattleHud Hud => Resolve<IBattleHud>();
 
     public const AdType AD_TYPE_ADD_WEAPON = (AdType)5;
     public const int MinGridCells = 12;
@@ -47,28 +47,9 @@ public sealed partial class SelectWeaponUI : UIWindow
     private uint m_itemID;
     private SkillItemWidget? m_weaponItem;
 
-    /// <summary>Sends the player's weapon choice into the battle.</summary>
-    public static Action<byte, uint> SelectItem { get; set; } = static (type, id) => BattleCoreSys.Instance.SelectItem(type, id);
+    private IWeaponChoiceService Choice => Resolve<IWeaponChoiceService>();
 
-    /// <summary>The grade offset talents add to the offered weapon ids.</summary>
-    public static Func<int> StartWeaponQuality { get; set; } = static () =>
-        BattleCoreSys.HasInstance ? BattleCoreSys.Instance.GetCurrCtrlEntity()?.ActorData.StartWeaponQuality ?? 0 : 0;
-
-    /// <summary>Adverts of the weapon type left today.</summary>
-    public static Func<int> AdRemain { get; set; } = static () => 0;
-
-    /// <summary>Shows the rewarded advert with its extra parameter.</summary>
-    public static Action<string> ShowAd { get; set; } = static _ => { };
-
-    /// <summary>The hero's attribute lines in the given good and bad colours; the hero feature provides them.</summary>
-    public static Func<HeroConfig, string, string, IReadOnlyList<string>?> HeroAttrTexts { get; set; } = static (_, _, _) => null;
-
-    /// <summary>Pauses (true) or resumes all effect sounds.</summary>
-    public static Action<bool> SetAllEffectPause { get; set; } = static pause =>
-    {
-        if (Presentation.Audio.AudioSys.HasInstance)
-            Presentation.Audio.AudioSys.GameMgr.SetAllEffectPause(pause);
-    };
+    private IBattleAudio Audio => Resolve<IBattleAudio>();
 
     public uint ItemID => m_itemID;
 
@@ -105,9 +86,9 @@ public sealed partial class SelectWeaponUI : UIWindow
     protected override void OnCreate()
     {
         GameEvent.Get<IBattleLogic>()?.BreakTouchMove();
-        BattleHud.PauseSpawnMonster(true, true);
-        SetAllEffectPause(true);
-        m_btnAd?.GameObject.SetActive(AdRemain() > 0);
+        Hud.PauseSpawnMonster(true, true);
+        Audio.SetAllEffectPause(true);
+        m_btnAd?.GameObject.SetActive(Choice.AdRemain() > 0);
         if (UISys.DesignSceneScale > 1)
             QLogger.Warning("SelectWeaponUI design scale {0}", UISys.DesignSceneScale);
     }
@@ -123,7 +104,7 @@ public sealed partial class SelectWeaponUI : UIWindow
             return;
         m_listWeaponCfgs ??= new List<WeaponConfig>();
         m_listWeaponCfgs.Clear();
-        int grade = StartWeaponQuality();
+        int grade = Hud.StartWeaponQuality();
         foreach (uint id in weapons.BattleCanSelectWeaponID ?? [])
         {
             if (id == 0)
@@ -172,7 +153,7 @@ public sealed partial class SelectWeaponUI : UIWindow
     {
         if (m_textHeroName != null)
             m_textHeroName.Text = TextConfigMgr.Instance.GetText((int)hero.HeroNameID);
-        IReadOnlyList<string>? texts = HeroAttrTexts(hero, "#5ae76a", "#fc6f6f");
+        IReadOnlyList<string>? texts = Choice.HeroAttrTexts(hero, "#5ae76a", "#fc6f6f");
         if (m_textHeroDesc != null)
             m_textHeroDesc.Text = texts == null ? string.Empty : string.Join("，", texts);
     }
@@ -211,7 +192,7 @@ public sealed partial class SelectWeaponUI : UIWindow
     private void SendWeapon()
     {
         if (m_itemID != 0)
-            SelectItem(WeaponItemType, m_itemID);
+            Hud.SelectItem(WeaponItemType, m_itemID);
     }
 
     public void OnClickNotStartBtn() => Framework.Util.ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_TIPS_BATTLE_SELECT_WEAPON));
@@ -220,7 +201,7 @@ public sealed partial class SelectWeaponUI : UIWindow
     {
         var data = new QJsonData();
         data.SetDictData(new OrderedDictionary<string, object?> { ["Extra"] = "5", ["Param1"] = 5 });
-        ShowAd(System.Text.Json.JsonSerializer.Serialize(data.GetJsonDataObject()));
+        Choice.ShowAd(System.Text.Json.JsonSerializer.Serialize(data.GetJsonDataObject()));
     }
 
     private void OnAdWatchNotify(AdType adType, int param, CSBootyAwardList awards)
@@ -235,8 +216,8 @@ public sealed partial class SelectWeaponUI : UIWindow
 
     protected override void OnDestroy()
     {
-        BattleHud.PauseSpawnMonster(false, true);
-        SetAllEffectPause(false);
+        Hud.PauseSpawnMonster(false, true);
+        Audio.SetAllEffectPause(false);
         if (BattleSys.HasInstance)
             BattleSys.Instance.OnSelectLevelEvent();
     }

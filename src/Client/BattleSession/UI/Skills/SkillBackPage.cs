@@ -10,6 +10,8 @@ namespace Client.BattleSession.UI.Skills;
 /// <summary>The bag tab of the level-up window: the battle items the player carries, best quality first.</summary>
 public sealed partial class SkillBackPage : ChildPageBase
 {
+    private IBattleHud Hud => Resolve<IBattleHud>();
+
     [UIBind("")] private Transform m_tfContent = null!;
     [UIBind("")] private GameObject m_goNoSkill = null!;
 
@@ -42,7 +44,7 @@ public sealed partial class SkillBackPage : ChildPageBase
     {
         // A copy: the carried list belongs to the battle, whose order must not change under it.
         m_items.Clear();
-        foreach (RandomBattleItemData item in BattleHud.CarriedItems())
+        foreach (RandomBattleItemData item in Hud.CarriedItems())
         {
             if (item.ItemType == (byte)RandomBattleItemType.RandomBattleItemTypeItem)
                 m_items.Add(item);

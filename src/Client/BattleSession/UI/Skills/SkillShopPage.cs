@@ -16,6 +16,8 @@ namespace Client.BattleSession.UI.Skills;
 /// <summary>The shop tab of the level-up window: one card per offered entry; a click buys it.</summary>
 public sealed partial class SkillShopPage : ChildPageBase
 {
+    private IBattleHud Hud => Resolve<IBattleHud>();
+
     [UIBind("")] private Transform m_tfSkillContent = null!;
     [UIBind("")] private Label m_textNoSkill = null!;
 
@@ -74,16 +76,16 @@ public sealed partial class SkillShopPage : ChildPageBase
             isCompose = true;
         }
         uint skillId = card.EventParam1 is uint id ? id : entry.ItemID;
-        BattleHud.SelectRandomSkill(m_gid, skillId, entry.BattleItemType, entry.Pos, entry.BuyPrice, isCompose);
+        Hud.SelectRandomSkill(m_gid, skillId, entry.BattleItemType, entry.Pos, entry.BuyPrice, isCompose);
         GameEvent.Get<IBattleUI>()?.OnLearnSkillSuccess();
     }
 
-    private static int WeaponCount() => CarriedCount((byte)RandomBattleItemType.RandomBattleItemTypeWeapon, null);
+    private int WeaponCount() => CarriedCount((byte)RandomBattleItemType.RandomBattleItemTypeWeapon, null);
 
-    private static int CarriedCount(byte type, uint? itemId)
+    private int CarriedCount(byte type, uint? itemId)
     {
         int n = 0;
-        foreach (BattleCore.RandomBattleItemData item in BattleHud.CarriedItems())
+        foreach (BattleCore.RandomBattleItemData item in Hud.CarriedItems())
         {
             if (item.ItemType == type && (itemId == null || item.ItemID == itemId))
                 n++;

@@ -20,6 +20,8 @@ namespace Client.BattleSession.UI.Skills;
 /// </summary>
 public sealed partial class SkillTipsUi : UIWindow
 {
+    private IBattleHud Hud => Resolve<IBattleHud>();
+
     [UIBind("")] private Button m_btnClose = null!;
     [UIBind("")] private RectTransform m_rectContent = null!;
     [UIBind("m_rectContent")] private RectTransform m_tfTags = null!;
@@ -151,7 +153,7 @@ public sealed partial class SkillTipsUi : UIWindow
         if (m_runData != null && LevelCfgMgr.Instance.GetWaveCfg(m_runData.LevelId, m_runData.LastWave) is { } wave)
             m_sellPrice = (int)Math.Ceiling(wave.SellPriceRatio * basePrice);
         m_skillItem?.RefreshData(m_skillId, m_itemType);
-        m_btnSell?.GameObject.SetActive(m_isWreapon || BattleHud.CanSellItems());
+        m_btnSell?.GameObject.SetActive(m_isWreapon || Hud.CanSellItems());
         TextConfigMgr text = TextConfigMgr.Instance;
         if (m_textSell != null)
             m_textSell.Text = text.GetText(TextDefine.ID_LABEL_BATTLE_SELL);
@@ -191,7 +193,7 @@ public sealed partial class SkillTipsUi : UIWindow
             m_tipTagDataLst.Add(new WeaponTagData { Cfg = cfg, TagID = tagId });
     }
 
-    private static BattleRunData? CurrentRunData() => BattleHud.RunData();
+    private BattleRunData? CurrentRunData() => Hud.RunData();
 
     /// <summary>A weapon carried more than once whose next grade exists can be composed.</summary>
     public bool IsCanCompose() =>
@@ -199,13 +201,13 @@ public sealed partial class SkillTipsUi : UIWindow
 
     public void OnClickSellBtn()
     {
-        BattleHud.SellItem((byte)m_itemType, m_skillId, m_sellPrice, m_pos);
+        Hud.SellItem((byte)m_itemType, m_skillId, m_sellPrice, m_pos);
         Close();
     }
 
     public void OnClickComposeBtn()
     {
-        BattleHud.ComposeItem((byte)m_itemType, m_skillId, m_targetId, m_pos);
+        Hud.ComposeItem((byte)m_itemType, m_skillId, m_targetId, m_pos);
         Close();
     }
 }

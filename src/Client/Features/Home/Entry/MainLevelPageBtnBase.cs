@@ -21,6 +21,8 @@ namespace Client.Features.Home.Entry;
 /// </summary>
 public abstract class MainLevelPageBtnBase : UIEventItem<MainLevelPageBtnBase>
 {
+    protected IHomeEntries Entries => Resolve<IHomeEntries>();
+
     public const uint SysSoundActivityBtn = 292;
     public const uint SysSoundClickFirstCharge = 314;
     public const uint RedPointEffectId = 8;
@@ -43,12 +45,6 @@ public abstract class MainLevelPageBtnBase : UIEventItem<MainLevelPageBtnBase>
     public const string GoldName = "ffdb5c";
 
     static MainLevelPageBtnBase() => StaticState.Track(typeof(MainLevelPageBtnBase));
-
-    /// <summary>
-    /// Whether an activity type is open (with the second flag: or still within its delay after closing). The home
-    /// installer points it at the activity open table; without one, none is open.
-    /// </summary>
-    public static Func<uint, bool, bool> ActivityOpen { get; set; } = static (_, _) => false;
 
     /// <summary>A feature's own test whose data is not in this build: it never passes.</summary>
     protected static bool NotBuilt => false;

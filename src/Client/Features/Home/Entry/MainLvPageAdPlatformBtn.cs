@@ -10,7 +10,7 @@ public sealed class MainLvPageAdPlatformBtn : MainLevelPageBtnBase
         Init(FuncType.FUNC_TYPE_ADVIDEO);
     }
 
-    public override void CheckFuncOpen() => SetShown(IsOpen(FType) && ActivityOpen(86, false) && ActivityOpen(44, false));
+    public override void CheckFuncOpen() => SetShown(IsOpen(FType) && Entries.ActivityOpen(86, false) && Entries.ActivityOpen(44, false));
 
     public override void RefreshRedPoint() => SetRedPoint(false);
 }

@@ -10,7 +10,7 @@ public sealed class MainLvPageAstrologyActBtn : MainLevelPageBtnBase
         Init(FuncType.FUNC_TYPE_ASTROLOGY_ACT);
     }
 
-    public override void CheckFuncOpen() => SetShown(IsOpen(FType) && ActivityOpen(70, false));
+    public override void CheckFuncOpen() => SetShown(IsOpen(FType) && Entries.ActivityOpen(70, false));
 
     public override void RefreshRedPoint() => SetRedPoint(NotBuilt);
 }

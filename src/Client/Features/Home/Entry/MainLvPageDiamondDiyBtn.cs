@@ -10,7 +10,7 @@ public sealed class MainLvPageDiamondDiyBtn : MainLevelPageBtnBase
         Init(FuncType.FUNC_TYPE_PERSONAL_DIAMOND_DIY);
     }
 
-    public override void CheckFuncOpen() => SetShown(IsOpen(FType) && ActivityOpen(39, false) && NotBuilt);
+    public override void CheckFuncOpen() => SetShown(IsOpen(FType) && Entries.ActivityOpen(39, false) && NotBuilt);
 
     public override void RefreshRedPoint() => SetRedPoint(NotBuilt);
 }

@@ -19,5 +19,5 @@ public sealed class MainLvPageElementTeamBtn : MainLevelPageBtnBase
 
     protected override void OnSortingOrderChg() => m_effectSortingLayer?.ResetLayer();
 
-    public override void CheckFuncOpen() => SetShown(IsOpen(FType) && ActivityOpen(82, true));
+    public override void CheckFuncOpen() => SetShown(IsOpen(FType) && Entries.ActivityOpen(82, true));
 }

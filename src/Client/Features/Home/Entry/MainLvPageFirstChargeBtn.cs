@@ -11,7 +11,7 @@ public sealed class MainLvPageFirstChargeBtn : MainLvPageChargeBtnBase
         SetNameColor(GoldName);
     }
 
-    public override void CheckFuncOpen() => SetShown(IsOpen(FType) && ActivityOpen(5, false) && NotBuilt);
+    public override void CheckFuncOpen() => SetShown(IsOpen(FType) && Entries.ActivityOpen(5, false) && NotBuilt);
 
     public override void RefreshRedPoint() => SetRedPoint(NotBuilt);
 }

@@ -10,7 +10,7 @@ public sealed class MainLvPageFullRiceActBtn : MainLevelPageBtnBase
         Init(FuncType.FUNC_TYPE_RICE_FULL_ACT);
     }
 
-    public override void CheckFuncOpen() => SetShown(IsOpen(FType) && ActivityOpen(77, false));
+    public override void CheckFuncOpen() => SetShown(IsOpen(FType) && Entries.ActivityOpen(77, false));
 
     public override void RefreshRedPoint() => SetRedPoint(NotBuilt);
 }

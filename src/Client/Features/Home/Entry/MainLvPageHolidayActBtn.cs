@@ -14,10 +14,7 @@ public sealed class MainLvPageHolidayActBtn : MainLevelPageBtnBase
     // HolidayAct_FESTIVAL_EXCHANGE: the festival type's values belong to the festival feature, not yet declared.
     private const int FestivalExchange = 3;
 
-    static MainLvPageHolidayActBtn() => Base.Statics.StaticState.Track(typeof(MainLvPageHolidayActBtn));
 
-    /// <summary>The server's festival entrance (icon sprite and caption), none until it was sent.</summary>
-    public static Func<(string Icon, string Name)?> FestEntrance { get; set; } = static () => null;
 
     public string? IconSprite { get; private set; }
 
@@ -51,7 +48,7 @@ public sealed class MainLvPageHolidayActBtn : MainLevelPageBtnBase
 
     public override void CheckFuncOpen()
     {
-        bool shown = ActivityOpen(34, false) || ActivityOpen(35, false) || ActivityOpen(36, false) || ActivityOpen(37, false) || ActivityOpen(38, false);
+        bool shown = Entries.ActivityOpen(34, false) || Entries.ActivityOpen(35, false) || Entries.ActivityOpen(36, false) || Entries.ActivityOpen(37, false) || Entries.ActivityOpen(38, false);
         SetShown(shown);
         if (shown)
             UpdateImg();
@@ -62,7 +59,7 @@ public sealed class MainLvPageHolidayActBtn : MainLevelPageBtnBase
     /// <summary>The server's entrance over the function table's icon and caption.</summary>
     public void UpdateImg()
     {
-        if (FestEntrance() is not { } entrance)
+        if (Entries.FestEntrance() is not { } entrance)
             return;
         InitIcon(entrance.Icon);
         InitName(entrance.Name);

@@ -10,7 +10,7 @@ public sealed class MainLvPageJinaghuTreasureBtn : MainLevelPageBtnBase
         Init(FuncType.FUNC_TYPE_JIANGHU_ACT);
     }
 
-    public override void CheckFuncOpen() => SetShown(IsOpen(FType) && ActivityOpen(48, false) && NotBuilt);
+    public override void CheckFuncOpen() => SetShown(IsOpen(FType) && Entries.ActivityOpen(48, false) && NotBuilt);
 
     public override void RefreshRedPoint() => SetRedPoint(NotBuilt);
 }

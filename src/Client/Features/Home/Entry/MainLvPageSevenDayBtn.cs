@@ -16,16 +16,9 @@ public sealed class MainLvPageSevenDayBtn : MainLevelPageBtnBase
 
     private GameTimer? m_timer;
 
-    static MainLvPageSevenDayBtn() => Base.Statics.StaticState.Track(typeof(MainLvPageSevenDayBtn));
 
-    /// <summary>The carnival is between its start and end (its data manager's check).</summary>
-    public static Func<bool> CarnivalOpen { get; set; } = static () => NotBuilt;
 
-    /// <summary>The carnival's end in server seconds.</summary>
-    public static Func<long> CarnivalEndTime { get; set; } = static () => 0;
 
-    /// <summary>Something of the carnival to see or take.</summary>
-    public static Func<bool> CarnivalRed { get; set; } = static () => NotBuilt;
 
     public bool IsEndTimerRunning => m_timer is not null;
 
@@ -42,7 +35,7 @@ public sealed class MainLvPageSevenDayBtn : MainLevelPageBtnBase
 
     public override void CheckFuncOpen()
     {
-        bool shown = IsOpen(FType) && ActivityOpen(33, true) && CarnivalOpen();
+        bool shown = IsOpen(FType) && Entries.ActivityOpen(33, true) && Entries.CarnivalOpen();
         SetShown(shown);
         if (shown && m_timer is null)
             GameTimerMgr.Instance.CreateUnscaleLoopTimer(ref m_timer, TimerName, 1f, CheckEnd);
@@ -50,13 +43,13 @@ public sealed class MainLvPageSevenDayBtn : MainLevelPageBtnBase
 
     private void CheckEnd()
     {
-        if (TimeUtil.GetServerSeconds() < CarnivalEndTime())
+        if (TimeUtil.GetServerSeconds() < Entries.CarnivalEndTime())
             return;
         m_go?.SetActive(false);
         GameTimerMgr.Instance.DestroyTimer(ref m_timer);
     }
 
-    public override void RefreshRedPoint() => SetRedPoint(CarnivalRed());
+    public override void RefreshRedPoint() => SetRedPoint(Entries.CarnivalRed());
 
     protected override void OnDestroy()
     {

@@ -10,7 +10,7 @@ public sealed class MainLvPageSignBtn : MainLevelPageBtnBase
         Init(FuncType.FUNC_TYPE_SIGN);
     }
 
-    public override void CheckFuncOpen() => SetShown(IsOpen(FType) && ActivityOpen(3, false) && NotBuilt);
+    public override void CheckFuncOpen() => SetShown(IsOpen(FType) && Entries.ActivityOpen(3, false) && NotBuilt);
 
     public override void RefreshRedPoint() => SetRedPoint(NotBuilt);
 }

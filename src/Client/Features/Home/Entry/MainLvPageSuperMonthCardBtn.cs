@@ -11,19 +11,10 @@ namespace Client.Features.Home.Entry;
 /// </summary>
 public sealed class MainLvPageSuperMonthCardBtn : MainLevelPageBtnBase
 {
-    static MainLvPageSuperMonthCardBtn() => Base.Statics.StaticState.Track(typeof(MainLvPageSuperMonthCardBtn));
 
-    /// <summary>The card's entrance is open (its data manager's check).</summary>
-    public static Func<bool> EntranceOpen { get; set; } = static () => NotBuilt;
 
-    /// <summary>A bought card's daily award is waiting, or the card was not yet seen.</summary>
-    public static Func<bool> CardRed { get; set; } = static () => NotBuilt;
 
-    /// <summary>Reports the card as seen when it was not yet (the month-card click request).</summary>
-    public static Action CheckRedPointRefreshCondition { get; set; } = static () => { };
 
-    /// <summary>Sends the shop's goods query.</summary>
-    public static Action QueryGoodsInfoReq { get; set; } = static () => ShopNetMsgMgr.Instance.QueryGoodsInfoReq();
 
     protected override void RegisterEvent()
     {
@@ -38,13 +29,13 @@ public sealed class MainLvPageSuperMonthCardBtn : MainLevelPageBtnBase
         Init(FuncType.FUNC_TYPE_MONTH_CARD_ACT);
     }
 
-    public override void CheckFuncOpen() => SetShown(EntranceOpen());
+    public override void CheckFuncOpen() => SetShown(Entries.SuperMonthCardOpen());
 
-    public override void RefreshRedPoint() => SetRedPoint(CardRed());
+    public override void RefreshRedPoint() => SetRedPoint(Entries.SuperMonthCardRed());
 
     public override void Onclick(MainLevelPageBtnBase self)
     {
-        CheckRedPointRefreshCondition();
+        Entries.CheckRedPointRefreshCondition();
         SuperMonthCardDataMgr card = SuperMonthCardDataMgr.Instance;
         if (card.IsQueryGoodsFinish)
         {
@@ -52,6 +43,6 @@ public sealed class MainLvPageSuperMonthCardBtn : MainLevelPageBtnBase
             return;
         }
         card.IsStartQueryGood = true;
-        QueryGoodsInfoReq();
+        Entries.QueryGoodsInfoReq();
     }
 }

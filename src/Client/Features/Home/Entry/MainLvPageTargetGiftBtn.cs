@@ -22,13 +22,8 @@ public sealed class MainLvPageTargetGiftBtn : MainLevelPageBtnBase
     /// <summary>The chapter target gift.</summary>
     public const int TargetGiftChapter = 2;
 
-    static MainLvPageTargetGiftBtn() => Base.Statics.StaticState.Track(typeof(MainLvPageTargetGiftBtn));
 
-    /// <summary>Whether a target gift of the type is on offer (its function open, not bought, its time not over).</summary>
-    public static Func<int, bool> TargetGiftOpen { get; set; } = static _ => NotBuilt;
 
-    /// <summary>The level gift's end (its reach time plus its delay) in server seconds; 0 when there is none.</summary>
-    public static Func<long> LevelGiftEnd { get; set; } = static () => 0;
 
     protected override void RegisterEvent() => AddUIEvent(IWelfareUI_Event.TargetGiftDataChange, RefreshCountdown);
 
@@ -39,12 +34,12 @@ public sealed class MainLvPageTargetGiftBtn : MainLevelPageBtnBase
     }
 
     public override void CheckFuncOpen() =>
-        SetShown(IsOpen(FType) && (TargetGiftOpen(TargetGiftLevel) || TargetGiftOpen(TargetGiftChapter)));
+        SetShown(IsOpen(FType) && (Entries.TargetGiftOpen(TargetGiftLevel) || Entries.TargetGiftOpen(TargetGiftChapter)));
 
     /// <summary>The level gift's whole seconds left; shown even when only the chapter gift keeps the button up.</summary>
     private void RefreshCountdown()
     {
-        long end = LevelGiftEnd();
+        long end = Entries.LevelGiftEnd();
         long left = end == 0 ? 0 : end - TimeUtil.GetServerSeconds();
         if (left > 0 && UISys.Mgr?.CheckWindowValid<GameMainUI>() == true)
             InitTime((int)Math.Min(left, int.MaxValue), TimerName);

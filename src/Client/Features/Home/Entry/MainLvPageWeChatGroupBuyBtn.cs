@@ -10,7 +10,7 @@ public sealed class MainLvPageWeChatGroupBuyBtn : MainLevelPageBtnBase
         Init(FuncType.FUNC_TYPE_WECHAT_GROUP_BUYING);
     }
 
-    public override void CheckFuncOpen() => SetShown(IsOpen(FType) && ActivityOpen(88, false) && Client.Platform.MiniGame.MiniGameLib.IsMiniGame() && NotBuilt);
+    public override void CheckFuncOpen() => SetShown(IsOpen(FType) && Entries.ActivityOpen(88, false) && Client.Platform.MiniGame.MiniGameLib.IsMiniGame() && NotBuilt);
 
     public override void RefreshRedPoint() => SetRedPoint(NotBuilt);
 }

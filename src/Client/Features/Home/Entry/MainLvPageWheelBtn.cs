@@ -11,7 +11,7 @@ public sealed class MainLvPageWheelBtn : MainLevelPageBtnBase
         Init(FuncType.FUNC_TYPE_WHEEL);
     }
 
-    public override void CheckFuncOpen() => SetShown(IsOpen(FType) && ActivityOpen(4, false));
+    public override void CheckFuncOpen() => SetShown(IsOpen(FType) && Entries.ActivityOpen(4, false));
 
     public override void RefreshRedPoint() => SetRedPoint(NotBuilt);
 

@@ -10,7 +10,7 @@ public sealed class MainLvPageZhaoCaiBtn : MainLevelPageBtnBase
         Init(FuncType.FUNC_TYPE_ZHAOCAIMAO);
     }
 
-    public override void CheckFuncOpen() => SetShown(IsOpen(FType) && ActivityOpen(21, false) && NotBuilt);
+    public override void CheckFuncOpen() => SetShown(IsOpen(FType) && Entries.ActivityOpen(21, false) && NotBuilt);
 
     public override void RefreshRedPoint() => SetRedPoint(NotBuilt);
 }

@@ -11,7 +11,7 @@ public sealed class MainLvShareActivityBtn : MainLevelPageBtnBase
         Init(FuncType.FUNC_TYPE_WECHAT_INVITE);
     }
 
-    public override void CheckFuncOpen() => SetShown(IsOpen(FType) && ActivityOpen(84, false));
+    public override void CheckFuncOpen() => SetShown(IsOpen(FType) && Entries.ActivityOpen(84, false));
 
     public override void RefreshRedPoint() => SetRedPoint(NotBuilt);
 

@@ -11,7 +11,7 @@ public sealed class MainLvTribalCarnivalBtn : MainLevelPageBtnBase
         Init(FuncType.FUNC_TYPE_TRIBAL_CARNIVAL);
     }
 
-    public override void CheckFuncOpen() => SetShown(IsOpen(FType) && ActivityOpen(73, true));
+    public override void CheckFuncOpen() => SetShown(IsOpen(FType) && Entries.ActivityOpen(73, true));
 
     public override void RefreshRedPoint() => SetRedPoint(NotBuilt);
 

@@ -23,6 +23,8 @@ namespace Client.Features.Home.Main;
 /// </summary>
 public sealed partial class GameMainUI : UIWindow
 {
+    private IHomeSound Sound => Resolve<IHomeSound>();
+
     public const float DragThreshold = 100f;
     public const uint SysSoundSlideChapter = 304;
     private const int ButtonCount = (int)GameMainButton.BtnMax;
@@ -89,29 +91,6 @@ public sealed partial class GameMainUI : UIWindow
 
     /// <summary>The red-dot questions and popup state of features built elsewhere.</summary>
     public static IGameMainChecks Checks { get; set; } = new NoGameMainChecks();
-
-    /// <summary>Starts a UI music by its sound id.</summary>
-    public static Action<int> PlayUiBgm { get; set; } = static id =>
-    {
-        if (Presentation.Audio.AudioSys.HasInstance)
-            Presentation.Audio.AudioSys.GameMgr.PlayUiBgm(id);
-    };
-
-    /// <summary>Mutes (true) or unmutes all music.</summary>
-    public static Action<bool> StopOrStartAllBgm { get; set; } = static stop =>
-    {
-        if (Presentation.Audio.AudioSys.HasInstance)
-            Presentation.Audio.AudioSys.GameMgr.StopOrStartAllBgm(stop);
-    };
-
-    /// <summary>Re-applies the saved volumes.</summary>
-    public static Action InitVolume { get; set; } = static () =>
-    {
-        if (Presentation.Audio.AudioSys.HasInstance)
-            Presentation.Audio.AudioSys.GameMgr.InitVolume();
-    };
-
-    public static Action<int> SetFrameRate { get; set; } = Startup.Util.QEngineUtil.SetFrameRate;
 
     /// <summary>The review build hides the paying pages.</summary>
     private static bool IsShieldCharge => DataCenterSys.Instance.CurPlayerData?.Features.IsShieldCharge ?? false;
@@ -261,11 +240,11 @@ public sealed partial class GameMainUI : UIWindow
 
     protected override void OnVisible()
     {
-        PlayUiBgm(HomeBgmId);
+        Sound.PlayUiBgm(HomeBgmId);
         if (AudioSettingsMusicOn() is false)
-            StopOrStartAllBgm(true);
-        InitVolume();
-        SetFrameRate(HomeFrameRate);
+            Sound.StopOrStartAllBgm(true);
+        Sound.InitVolume();
+        Sound.SetFrameRate(HomeFrameRate);
         FirstShowFirstCharge();
         GroupBuyShareEnterGameShowUI();
     }

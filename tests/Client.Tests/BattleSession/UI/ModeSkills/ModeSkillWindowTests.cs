@@ -49,24 +49,24 @@ public sealed class ModeSkillWindowTests : BattleHudTest
         BattleSys.Instance.Trace += line => _trace.Add(line);
         GameEvent.AddListener(IBattleUI_Event.OnLearnSkillSuccess, () => _sent.Add("learned"));
         SelectWeaponUISound(_sent);
-        HellLevelLearnSkillUI.ReRandSkillReq = gid => Sent("reroll " + gid);
-        HellLevelLearnSkillUI.ConfirmSkillReq = gid => Sent("confirm " + gid);
-        HellLevelLearnSkillUI.CheckCurrencyEnough = (type, num) => num <= 100;
-        HellLevelLearnSkillUI.ConfirmCost = (type, num, confirm) =>
+        Requests.HellLevelReRandSkillReq = gid => Sent("reroll " + gid);
+        Requests.HellLevelConfirmSkillReq = gid => Sent("confirm " + gid);
+        Requests.CheckCurrencyEnough = (type, num) => num <= 100;
+        Requests.ConfirmCost = (type, num, confirm) =>
         {
             _sent.Add("ask " + type + " " + num);
             confirm();
         };
-        EvilRandomSkillUI.SelectLevelEventReq = (gid, idx) => Sent("select " + gid + " " + idx);
+        Requests.SelectLevelEventReq = (gid, idx) => Sent("select " + gid + " " + idx);
         PlayerData p = DataCenterSys.Instance.CreatePlayerData();
         p.AttrData.SetAttr(BattleCore.ActorAttrDataType.MaxHp, 1000);
-        Client.BattleSession.UI.BattleHud.CurrentPlayer = () => p;
+        Hud.CurrentPlayer = () => p;
     }
 
     protected override IEnumerable<(int Id, float Value)> ExtraParams => [(103, 50f)];
 
-    private static void SelectWeaponUISound(List<string> sent) =>
-        Client.BattleSession.UI.Skills.SelectWeaponUI.SetAllEffectPause = pause => sent.Add("effects " + (pause ? "paused" : "resumed"));
+    private void SelectWeaponUISound(List<string> sent) =>
+        Audio.SetAllEffectPause = pause => sent.Add("effects " + (pause ? "paused" : "resumed"));
 
     // An event nothing in the game raises yet.
     private static void Raise(int id) => GameEvent.Manager.GetDispatcher().Send(id);

@@ -41,17 +41,17 @@ public sealed class ModeWindowControllerTests : BattleHudTest
         });
         Table("BattleLvUpConfig", new[] { 1, 2, 3 }.Select(lv => ConfigRows.Row(BattleLvUpConfig.PbFieldMap, ("UpLevelID", 3), ("Lv", lv), ("Exp", 10 * lv))).ToArray());
         BattleModeCommands.SelectBoxSkill = _boxes.Add;
-        BattleMainSpecialUI.Shake = type => _effects.Add("shake " + type);
-        BattleMainSpecialUI.PlayUISound = id => _effects.Add("sound " + id);
-        BattleMainSpecialUI.PlayUiBgm = id => _effects.Add("bgm " + id);
-        BattleMainSpecialUI.StopOrStartAllBgm = stop => _effects.Add(stop ? "music off" : "music on");
-        BattleMainSpecialUI.MusicSwitch = () => 1;
+        Hud.Shake = type => _effects.Add("shake " + type);
+        Audio.PlayUISound = id => _effects.Add("sound " + id);
+        Audio.PlayUiBgm = id => _effects.Add("bgm " + id);
+        Audio.StopOrStartAllBgm = stop => _effects.Add(stop ? "music off" : "music on");
+        Audio.MusicSwitch = () => 1;
         BattleMainSpecialUI.MainPlayerEffect = id =>
         {
             _effects.Add("effect " + id);
             return true;
         };
-        Client.BattleSession.UI.Skills.SelectWeaponUI.SetAllEffectPause = _ => { };
+        Audio.SetAllEffectPause = _ => { };
     }
 
     // An event nothing in the game raises yet.
@@ -120,7 +120,7 @@ public sealed class ModeWindowControllerTests : BattleHudTest
 
     private BattleMainSpecialUI SpecialScreen(int heroLv)
     {
-        BattleHud.IsPengPengTuTeng = () => true;
+        Hud.IsPengPengTuTeng = () => true;
         Assert.True(BattleSys.Instance.ChangeChapter(501));
         var run = new BattleRunData { m_heroLv = heroLv };
         BattleSys.Instance.SetRunData(run);
@@ -169,7 +169,7 @@ public sealed class ModeWindowControllerTests : BattleHudTest
     [Fact]
     public void Without_the_music_switch_the_screen_starts_the_music_and_mutes_it_each_time_it_shows()
     {
-        BattleMainSpecialUI.MusicSwitch = () => 0;
+        Audio.MusicSwitch = () => 0;
         BattleMainSpecialUI screen = SpecialScreen(1);
         screen.Show(false);
         screen.Show(true);

@@ -32,11 +32,11 @@ public sealed class LevelUpShopTests : BattleHudTest
         Table("BattleItemBaseConfig", new[] { (5001u, 2), (5002u, 4), (5003u, 1) }.Select(r => ConfigRows.Row(BattleItemBaseConfig.PbFieldMap,
             ("ItemID", r.Item1), ("ItemQuality", r.Item2), ("ItemIcon", "i" + r.Item1))).ToArray());
         BattleSys.Instance.SetRunData(_run);
-        BattleHud.CarriedItems = () => _carried;
-        BattleHud.RefreshRandomItem = free => Commands.Add("RefreshRandomItem " + free);
-        BattleHud.LockSelectSkill = (pos, isLock) => Commands.Add($"Lock {pos} {isLock}");
-        BattleHud.SelectRandomSkill = (gid, id, type, pos, price, compose) => Commands.Add($"Select {gid} {id} {type} {pos} {price} {compose}");
-        NewLevelUpRandomSkillUI.SetAllEffectPause = pause => Commands.Add("EffectPause " + pause);
+        Hud.CarriedItems = () => _carried;
+        Hud.RefreshRandomItem = free => Commands.Add("RefreshRandomItem " + free);
+        Hud.LockSelectSkill = (pos, isLock) => Commands.Add($"Lock {pos} {isLock}");
+        Hud.SelectRandomSkill = (gid, id, type, pos, price, compose) => Commands.Add($"Select {gid} {id} {type} {pos} {price} {compose}");
+        Audio.SetAllEffectPause = pause => Commands.Add("EffectPause " + pause);
         GameEvent.AddListener(IBattleUI_Event.OnLearnSkillSuccess, () => _learned.Add("OnLearnSkillSuccess"));
     }
 

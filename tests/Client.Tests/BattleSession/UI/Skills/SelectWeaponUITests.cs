@@ -26,12 +26,12 @@ public sealed class SelectWeaponUITests : BattleHudTest
             ContentTemplate(name);
         TextRows((20040051, 0, "请选择武器", "请选择武器"), (200001, 0, "李逍遥", "李逍遥"), (700101, 0, "剑", "sword"));
         HeroConfigMgr.HeroRows = id => id == Hero ? new HeroConfig { HeroID = Hero, HeroNameID = 200001 } : null;
-        SelectWeaponUI.SelectItem = (type, id) => Commands.Add($"SelectItem {type} {id}");
-        SelectWeaponUI.StartWeaponQuality = () => _grade;
-        SelectWeaponUI.AdRemain = () => _ads;
-        SelectWeaponUI.ShowAd = _ad.Add;
-        SelectWeaponUI.SetAllEffectPause = pause => Commands.Add("EffectPause " + pause);
-        SelectWeaponUI.HeroAttrTexts = (_, good, bad) => [$"<color={good}>快</color>", $"<color={bad}>慢</color>"];
+        Hud.SelectItem = (type, id) => Commands.Add($"SelectItem {type} {id}");
+        Hud.StartWeaponQuality = () => _grade;
+        WeaponChoice.AdRemain = () => _ads;
+        WeaponChoice.ShowAd = _ad.Add;
+        Audio.SetAllEffectPause = pause => Commands.Add("EffectPause " + pause);
+        WeaponChoice.HeroAttrTexts = (_, good, bad) => [$"<color={good}>快</color>", $"<color={bad}>慢</color>"];
         GameEvent.AddListener(IBattleUI_Event.OnLearnSkillSuccess, () => _learned.Add("OnLearnSkillSuccess"));
     }
 
@@ -214,6 +214,7 @@ public sealed class SelectWeaponUITests : BattleHudTest
         Weapons(1001, 1002);
         Offer(1002);
         LevelMgr level = BattleSys.Instance.LevelMgr;
+        level.SelectItem = Hud.SelectItem;
         level.OpenSelectWeapon(new SelectWeapon { heroId = Hero });
         Settle();
         Assert.Equal(1002u, Assert.IsType<SelectWeaponUI>(Window<SelectWeaponUI>()).ItemID);

@@ -43,10 +43,10 @@ public sealed class SkillTipsUiTests : BattleHudTest
         Table("AttrDataConfig", new[] { ConfigRows.Row(AttrDataConfig.PbFieldMap, ("AttrID", 3), ("AttrNameID", 9003), ("AttrType", 0)) });
         Table("BattleItemBaseConfig", new[] { ConfigRows.Row(BattleItemBaseConfig.PbFieldMap, ("ItemID", 2001), ("ItemIcon", "pill"), ("ItemQuality", 1), ("SellPrice", 7)) });
         Table("LevelWaveConfig", new[] { ConfigRows.Row(LevelWaveConfig.PbFieldMap, ("LevelID", 5), ("WaveID", 1), ("SellPriceRatio", 0.55f)) });
-        BattleHud.RunData = () => _run;
-        BattleHud.CanSellItems = () => _canSellItems;
-        BattleHud.SellItem = (type, id, price, pos) => Commands.Add($"SellItem {type} {id} {price} {pos}");
-        BattleHud.ComposeItem = (type, id, target, pos) => Commands.Add($"ComposeItem {type} {id} {target} {pos}");
+        Hud.RunData = () => _run;
+        Hud.CanSellItems = () => _canSellItems;
+        Hud.SellItem = (type, id, price, pos) => Commands.Add($"SellItem {type} {id} {price} {pos}");
+        Hud.ComposeItem = (type, id, target, pos) => Commands.Add($"ComposeItem {type} {id} {target} {pos}");
         _run.AddItem(1, 1001, true);
         _run.AddItem(1, 1005, true);
         _run.AddItem(1, 1001, true);

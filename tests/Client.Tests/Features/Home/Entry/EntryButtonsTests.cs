@@ -56,7 +56,7 @@ public sealed class EntryButtonsTests : LoginScreenTest
         }
         Table("FuncOpenConfig", new[] { Func(312, 912, "icon_achieve"), Func(308, 908, "icon_rank"), Func(309, 909, "icon_mail"), Func(106, 906, "icon_friend"), Func(382, 982, "icon_map"), Func(310, 910, "") });
         TextRows((912, 0, "成就", "Achieve"), (908, 0, "排行", "Rank"), (909, 0, "邮件", "Mail"), (906, 0, "好友", "Friends"), (982, 0, "图谱", "Map"), (910, 0, "游历", "Tour"));
-        MainLevelPageBtnBase.ActivityOpen = (type, _) => _activities.Contains(type);
+        Entries.ActivityOpen = (type, _) => _activities.Contains(type);
     }
 
     private static object Func(uint id, int name, string icon) => new
@@ -238,8 +238,8 @@ public sealed class EntryButtonsTests : LoginScreenTest
         _activities.Add(33);
         Client.Framework.Time.TimeUtil.SetServerTime(5000, 0);
         long end = Client.Framework.Time.TimeUtil.GetServerSeconds() + 2;
-        MainLvPageSevenDayBtn.CarnivalOpen = static () => true;
-        MainLvPageSevenDayBtn.CarnivalEndTime = () => end;
+        Entries.CarnivalOpen = static () => true;
+        Entries.CarnivalEndTime = () => end;
         var btn = (MainLvPageSevenDayBtn)Page().EntryButtons[FuncType.FUNC_TYPE_CUSTOM_SEVEN_DAY];
         Assert.True(btn.IsShown && btn.IsEndTimerRunning);
         RunForReal(1.05f);
@@ -262,7 +262,7 @@ public sealed class EntryButtonsTests : LoginScreenTest
     public void The_target_gift_button_with_only_a_chapter_gift_shows_no_countdown()
     {
         OpenFunctions(322);
-        MainLvPageTargetGiftBtn.TargetGiftOpen = static type => type == MainLvPageTargetGiftBtn.TargetGiftChapter;
+        Entries.TargetGiftOpen = static type => type == MainLvPageTargetGiftBtn.TargetGiftChapter;
         MainLevelPageBtnBase btn = Page().EntryButtons[FuncType.FUNC_TYPE_TARGETGIFT_LEVEL];
         Client.Framework.Events.GameEvent.Get<IWelfareUI>()!.TargetGiftDataChange();
         Assert.True(btn.IsShown);
@@ -276,8 +276,8 @@ public sealed class EntryButtonsTests : LoginScreenTest
         OpenFunctions(322);
         Client.Framework.Time.TimeUtil.SetServerTime(5000, 0);
         long end = Client.Framework.Time.TimeUtil.GetServerSeconds() + 2;
-        MainLvPageTargetGiftBtn.TargetGiftOpen = static type => type == MainLvPageTargetGiftBtn.TargetGiftLevel;
-        MainLvPageTargetGiftBtn.LevelGiftEnd = () => end;
+        Entries.TargetGiftOpen = static type => type == MainLvPageTargetGiftBtn.TargetGiftLevel;
+        Entries.LevelGiftEnd = () => end;
         MainLevelPageBtnBase btn = Page().EntryButtons[FuncType.FUNC_TYPE_TARGETGIFT_LEVEL];
         Client.Framework.Events.GameEvent.Get<IWelfareUI>()!.TargetGiftDataChange();
         Assert.Equal("00:00:02", btn.TimeText);
@@ -293,7 +293,7 @@ public sealed class EntryButtonsTests : LoginScreenTest
         TextRows((936, 0, "节日", "Festival"));
         _activities.Add(36);
         (string Icon, string Name)? entrance = null;
-        MainLvPageHolidayActBtn.FestEntrance = () => entrance;
+        Entries.FestEntrance = () => entrance;
         var btn = (MainLvPageHolidayActBtn)Page().EntryButtons[FuncType.FUNC_TYPE_HOLIDAY_ACT];
         Assert.True(btn.IsShown);
         Assert.Equal(("icon_holiday", "Festival"), (btn.IconSprite, btn.NameText));
@@ -309,8 +309,8 @@ public sealed class EntryButtonsTests : LoginScreenTest
         var net = new Client.Tests.Protocol.FakeGameClient();
         Client.Session.Modules.ShopNetMsgMgr.Instance.Client = net;
         int seen = 0, shown = 0;
-        MainLvPageSuperMonthCardBtn.EntranceOpen = static () => true;
-        MainLvPageSuperMonthCardBtn.CheckRedPointRefreshCondition = () => seen++;
+        Entries.SuperMonthCardOpen = static () => true;
+        Entries.CheckRedPointRefreshCondition = () => seen++;
         Client.Framework.Events.GameEvent.AddListener(Client.Framework.Events.ISuperMonthCardUI_Event.ShowSuperMonthCardUI, () => shown++);
         MainLevelPageBtnBase btn = Page().EntryButtons[FuncType.FUNC_TYPE_MONTH_CARD_ACT];
         Assert.True(btn.IsShown);
@@ -336,7 +336,7 @@ public sealed class EntryButtonsTests : LoginScreenTest
         var net = new Client.Tests.Protocol.FakeGameClient();
         Client.Session.Modules.ShopNetMsgMgr.Instance.Client = net;
         int shown = 0;
-        MainLvPageSuperMonthCardBtn.EntranceOpen = static () => true;
+        Entries.SuperMonthCardOpen = static () => true;
         Client.Framework.Events.GameEvent.AddListener(Client.Framework.Events.ISuperMonthCardUI_Event.ShowSuperMonthCardUI, () => shown++);
         Button tap = Page().EntryButtons[FuncType.FUNC_TYPE_MONTH_CARD_ACT].sceneObject!.GetComponent<Button>()!;
         tap.OnClick.Invoke();

@@ -28,10 +28,10 @@ public sealed class GameMainUITests : LoginScreenTest
         };
         WidgetTemplate("TestPage");
         WindowTemplate("OverHome");
-        GameMainUI.SetFrameRate = static _ => { };
-        GameMainUI.PlayUiBgm = static _ => { };
-        GameMainUI.StopOrStartAllBgm = static _ => { };
-        GameMainUI.InitVolume = static () => { };
+        HomeSound.SetFrameRate = static _ => { };
+        HomeSound.PlayUiBgm = static _ => { };
+        HomeSound.StopOrStartAllBgm = static _ => { };
+        HomeSound.InitVolume = static () => { };
     }
 
     private sealed class TestPage : HomeChildPage
@@ -235,8 +235,8 @@ public sealed class GameMainUITests : LoginScreenTest
         var music = new List<int>();
         var checks = new Checks { IsNeedShowFirstCharge = true };
         int offers = 0;
-        GameMainUI.SetFrameRate = rates.Add;
-        GameMainUI.PlayUiBgm = music.Add;
+        HomeSound.SetFrameRate = rates.Add;
+        HomeSound.PlayUiBgm = music.Add;
         GameMainUI.Checks = checks;
         Client.Framework.Events.GameEvent.AddListener(Client.Framework.Events.IWelfareUI_Event.ShowFirstChargeUI, () => offers++);
         Open(3, 307);

@@ -1,0 +1,28 @@
+using HeroConfig = BattleCore.HeroConfig;
+
+namespace Client.BattleSession.UI.Skills;
+
+/// <summary>What the weapon choice asks beyond the battle: the weapon adverts and the hero's attribute lines.</summary>
+public interface IWeaponChoiceService
+{
+    /// <summary>Adverts of the weapon type left today.</summary>
+    int AdRemain();
+
+    /// <summary>Shows the rewarded advert with its extra parameter.</summary>
+    void ShowAd(string extra);
+
+    /// <summary>The hero's attribute lines in the given good and bad colours.</summary>
+    IReadOnlyList<string>? HeroAttrTexts(HeroConfig hero, string good, string bad);
+}
+
+/// <summary>The desktop has no advert service, and the hero feature gives no attribute lines yet.</summary>
+public sealed class WeaponChoiceService : IWeaponChoiceService
+{
+    public int AdRemain() => 0;
+
+    public void ShowAd(string extra)
+    {
+    }
+
+    public IReadOnlyList<string>? HeroAttrTexts(HeroConfig hero, string good, string bad) => null;
+}

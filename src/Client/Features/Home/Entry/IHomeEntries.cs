@@ -1,0 +1,73 @@
+using Client.Features.Activity;
+using Client.Session.Modules;
+
+namespace Client.Features.Home.Entry;
+
+/// <summary>What the main page's entry buttons ask of the features behind them: whether each is open, its end and its red dot.</summary>
+public interface IHomeEntries
+{
+    /// <summary>Whether an activity type is open (with the second flag: or still within its delay after closing).</summary>
+    bool ActivityOpen(uint type, bool withDelay);
+
+    /// <summary>The carnival is between its start and end.</summary>
+    bool CarnivalOpen();
+
+    /// <summary>The carnival's end in server seconds.</summary>
+    long CarnivalEndTime();
+
+    /// <summary>Something of the carnival to see or take.</summary>
+    bool CarnivalRed();
+
+    /// <summary>Whether a target gift of the type is on offer (its function open, not bought, its time not over).</summary>
+    bool TargetGiftOpen(int type);
+
+    /// <summary>The level gift's end (its reach time plus its delay) in server seconds; 0 when there is none.</summary>
+    long LevelGiftEnd();
+
+    /// <summary>The server's festival entrance (icon sprite and caption), none until it was sent.</summary>
+    (string Icon, string Name)? FestEntrance();
+
+    /// <summary>The super month card's entrance is open.</summary>
+    bool SuperMonthCardOpen();
+
+    /// <summary>A bought card's daily award is waiting, or the card was not yet seen.</summary>
+    bool SuperMonthCardRed();
+
+    /// <summary>Reports the card as seen when it was not yet (the month-card click request).</summary>
+    void CheckRedPointRefreshCondition();
+
+    /// <summary>Sends the shop's goods query.</summary>
+    void QueryGoodsInfoReq();
+}
+
+/// <summary>
+/// The activities open by the activity open table (none without one); the other entries' features are not in this
+/// build: none is open, none has an end or a red dot, and only the shop's goods query goes out.
+/// </summary>
+public sealed class HomeEntries(IActivityOpenTable? activities = null) : IHomeEntries
+{
+    public bool ActivityOpen(uint type, bool withDelay) => activities is not null
+        && (withDelay ? activities.IsActivtyOpenAndDelay((int)type) : activities.IsActivtyOpen((int)type));
+
+    public bool CarnivalOpen() => false;
+
+    public long CarnivalEndTime() => 0;
+
+    public bool CarnivalRed() => false;
+
+    public bool TargetGiftOpen(int type) => false;
+
+    public long LevelGiftEnd() => 0;
+
+    public (string Icon, string Name)? FestEntrance() => null;
+
+    public bool SuperMonthCardOpen() => false;
+
+    public bool SuperMonthCardRed() => false;
+
+    public void CheckRedPointRefreshCondition()
+    {
+    }
+
+    public void QueryGoodsInfoReq() => ShopNetMsgMgr.Instance.QueryGoodsInfoReq();
+}
