@@ -99,7 +99,9 @@ namespace Generators.UIBind
                 if (owner.GetMembers(method).OfType<IMethodSymbol>().Any(m => m.Parameters.Length == 0 && m.ReturnsVoid))
                     click = method;
             }
-            return new BindField(ownerKey, ns, owner.Name, field.Name, typeName, kind, nodePath, fallback, count, click, null);
+            string typeDecl = owner.TypeParameters.Length == 0 ? owner.Name
+                : owner.Name + "<" + string.Join(", ", owner.TypeParameters.Select(t => t.Name)) + ">";
+            return new BindField(ownerKey, ns, typeDecl, field.Name, typeName, kind, nodePath, fallback, count, click, null);
         }
 
         private static bool HasMember(INamedTypeSymbol type, string name)
@@ -192,7 +194,7 @@ namespace Generators.UIBind
                 }
                 sb.AppendLine("    }");
                 sb.AppendLine("}");
-                string file = (first.Namespace.Length > 0 ? first.Namespace + "." : "") + first.TypeName + ".UIBind.g.cs";
+                string file = (first.Namespace.Length > 0 ? first.Namespace + "." : "") + first.TypeName.Replace('<', '{').Replace('>', '}') + ".UIBind.g.cs";
                 spc.AddSource(file, SourceText.From(sb.ToString(), Encoding.UTF8));
             }
         }

@@ -8,9 +8,9 @@ namespace Client.BattleSession.Pvp;
 /// The page of the season battle-count and division tabs: one page object for both, rebuilt with the shown tab's
 /// rows in their display order.
 /// </summary>
-public sealed class PvpAwardPageUI : ChildPageBase
+public sealed partial class PvpAwardPageUI : ChildPageBase
 {
-    private Transform? m_tfContent;
+    [UIBind("Viewport")] private Transform? m_tfContent;
     private PvpAwardUIType m_pvpAwardType;
     private readonly List<PvpAwardPageUIItem> m_pvpAwardPageUIItems = new();
 
@@ -18,11 +18,11 @@ public sealed class PvpAwardPageUI : ChildPageBase
 
     public IReadOnlyList<PvpAwardPageUIItem> Items => m_pvpAwardPageUIItems;
 
-    protected override void ScriptGenerator()
+    protected override void BindMemberProperty()
     {
-        m_tfContent = FindChild("Viewport/m_tfContent");
         // The layout's item stands for the rows, made from the row widget's own template.
         FindChild("Viewport/m_tfContent/m_goItem")?.GameObject.SetActive(false);
+        base.BindMemberProperty();
     }
 
     protected override void RegisterEvent() => AddUIEvent(IPvpUI_Event.PvpAwardDataChange, SetValue);

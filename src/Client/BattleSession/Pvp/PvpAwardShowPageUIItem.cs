@@ -7,11 +7,11 @@ using Engine.UI.Graphics;
 namespace Client.BattleSession.Pvp;
 
 /// <summary>One division's season-end rewards.</summary>
-public sealed class PvpAwardShowPageUIItem : UIEventItem<PvpAwardShowPageUIItem>
+public sealed partial class PvpAwardShowPageUIItem : UIEventItem<PvpAwardShowPageUIItem>
 {
-    private Image? m_imgDuanwei;
-    private GameObject? m_goCurDuanwei;
-    private Transform? m_tfAwardNode;
+    [UIBind] private Image? m_imgDuanwei;
+    [UIBind] private GameObject? m_goCurDuanwei;
+    [UIBind("Scroll View/Viewport")] private Transform? m_tfAwardNode;
     private readonly List<RewardItemEx> m_resAwardPanels = new();
 
     public bool IsCurrentShown => m_goCurDuanwei?.ActiveSelf ?? false;
@@ -20,12 +20,10 @@ public sealed class PvpAwardShowPageUIItem : UIEventItem<PvpAwardShowPageUIItem>
 
     public IReadOnlyList<RewardItemEx> Rewards => m_resAwardPanels;
 
-    protected override void ScriptGenerator()
+    protected override void BindMemberProperty()
     {
-        m_imgDuanwei = FindChildComponent<Image>("m_imgDuanwei");
-        m_goCurDuanwei = FindChild("m_goCurDuanwei")?.GameObject;
-        m_tfAwardNode = FindChild(PvpAwardPanel.AwardNodePath);
         FindChild(PvpAwardPanel.RewardTemplatePath)?.GameObject.SetActive(false);
+        base.BindMemberProperty();
     }
 
     public void SetValue(CSPvpAwardDivisionCfgEntry entry)

@@ -15,18 +15,18 @@ namespace Client.BattleSession.Pvp;
 /// The formed team's heads with their ready marks and the confirmation countdown. The player confirms or cancels;
 /// the window closes when the status falls back to FREE or INIT.
 /// </summary>
-public sealed class PvpMatchWaitReadyUI : UIWindow
+public sealed partial class PvpMatchWaitReadyUI : UIWindow
 {
     public const int HeadCount = 6;
     public const string TimerName = "PvpMatchWaitReadyUI";
 
     private readonly List<PvpMatchWaitReadyUIHeadItem> m_headList = new();
-    private GameObject? m_goBtnNode;
-    private Button? m_btnConfirm;
-    private Button? m_btnCanle;
-    private Label? m_textBtnCanle;
-    private GameObject? m_goReadyTipsNode;
-    private Label? m_textReadyNum;
+    [UIBind("Context")] private GameObject? m_goBtnNode;
+    [UIBind("Context/m_goBtnNode")] private Button? m_btnConfirm;
+    [UIBind("Context/m_goBtnNode")] private Button? m_btnCanle;
+    [UIBind("Context/m_goBtnNode/m_btnCanle")] private Label? m_textBtnCanle;
+    [UIBind("Context")] private GameObject? m_goReadyTipsNode;
+    [UIBind("Context/m_goReadyTipsNode/Image")] private Label? m_textReadyNum;
     private GameTimer? m_gameTimer;
     private MatchTeamPlayerStatus m_selfStatus = MatchTeamPlayerStatus.MATCH_TEAM_PLAYER_STATUS_TEAM_NOT_CONFIRM;
 
@@ -47,18 +47,6 @@ public sealed class PvpMatchWaitReadyUI : UIWindow
 
     /// <summary>The current player's role; the data centre's player unless a test sets another.</summary>
     public static Func<ulong> CurrentRoleId { get; set; } = s_dataCentreRole;
-
-    protected override void ScriptGenerator()
-    {
-        m_goBtnNode = FindChild("Context/m_goBtnNode")?.GameObject;
-        m_btnConfirm = FindChildComponent<Button>("Context/m_goBtnNode/m_btnConfirm");
-        m_btnCanle = FindChildComponent<Button>("Context/m_goBtnNode/m_btnCanle");
-        m_textBtnCanle = FindChildComponent<Label>("Context/m_goBtnNode/m_btnCanle/m_textBtnCanle");
-        m_goReadyTipsNode = FindChild("Context/m_goReadyTipsNode")?.GameObject;
-        m_textReadyNum = FindChildComponent<Label>("Context/m_goReadyTipsNode/Image/m_textReadyNum");
-        m_btnConfirm?.OnClick.AddListener(OnClickConfirmBtn);
-        m_btnCanle?.OnClick.AddListener(OnClickCanleBtn);
-    }
 
     protected override void BindMemberProperty()
     {

@@ -7,17 +7,17 @@ using Engine.UI.Text;
 namespace Client.BattleSession.Pvp;
 
 /// <summary>The servers of the player's PvP area, two to a row, lowest world id first.</summary>
-public sealed class PvpZoneUI : UIWindow
+public sealed partial class PvpZoneUI : UIWindow
 {
     public const int COUNT_IN_GROUP = 2;
 
     // The list asks for rows until the provider has none, so the count only bounds it.
     private const int ItemCount = int.MaxValue;
 
-    private Transform? m_tfContent;
+    [UIBind("m_goScrollRect/Viewport")] private Transform? m_tfContent;
 
-    private Label? m_textTitle;
-    private Button? m_btnClose;
+    [UIBind("ImageBg/ImageTitle")] private Label? m_textTitle;
+    [UIBind("ImageBg")] private Button? m_btnClose;
     private List<int> m_cacheList = new();
     private readonly List<PvpZoneUIItemGroup> m_groups = new();
 
@@ -26,11 +26,8 @@ public sealed class PvpZoneUI : UIWindow
     /// <summary>The list's rows in order.</summary>
     public IReadOnlyList<PvpZoneUIItemGroup> Groups => m_groups;
 
-    protected override void ScriptGenerator()
+    protected override void BindMemberProperty()
     {
-        m_textTitle = FindChildComponent<Label>("ImageBg/ImageTitle/m_textTitle");
-        m_btnClose = FindChildComponent<Button>("ImageBg/m_btnClose");
-        m_tfContent = FindChild("m_goScrollRect/Viewport/m_tfContent");
         m_btnClose?.OnClick.AddListener(Close);
         // The group template in the layout stands for the rows, which are made from the group widget's own template.
         FindChild("m_goScrollRect/Viewport/m_tfContent/m_itemZoneDroup")?.GameObject.SetActive(false);
@@ -40,6 +37,7 @@ public sealed class PvpZoneUI : UIWindow
         for (int index = 0; index < ItemCount && OnGetItemByIndex(index) != null; index++)
         {
         }
+        base.BindMemberProperty();
     }
 
     /// <summary>The row of that index, or none past the last server.</summary>

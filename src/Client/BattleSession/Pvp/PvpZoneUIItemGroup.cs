@@ -4,13 +4,13 @@ using Engine;
 namespace Client.BattleSession.Pvp;
 
 /// <summary>One row of the zone list: exactly two server slots.</summary>
-public sealed class PvpZoneUIItemGroup : UILoopItemWidget
+public sealed partial class PvpZoneUIItemGroup : UILoopItemWidget
 {
     private readonly List<PvpZoneUIItem> m_items = new();
 
     public IReadOnlyList<PvpZoneUIItem> Items => m_items;
 
-    protected override void ScriptGenerator()
+    protected override void BindMemberProperty()
     {
         Transform? node = FindChild("m_tfChildNode");
         // The slot template in the layout stands for the slots, made from the item widget's own template.
@@ -20,6 +20,7 @@ public sealed class PvpZoneUIItemGroup : UILoopItemWidget
             if (CreateWidgetByType<PvpZoneUIItem>(node) is { } item)
                 m_items.Add(item);
         }
+        base.BindMemberProperty();
     }
 
     public PvpZoneUIItem? GetItem(int idx) => idx >= 0 && idx < m_items.Count ? m_items[idx] : null;

@@ -16,7 +16,7 @@ namespace Client.BattleSession.UI;
 /// and a short flash, and the boss's queued hits are applied one entry per hold time, so the bar steps down at a
 /// steady rhythm however fast the hits come.
 /// </summary>
-public sealed class BossHpBarWidget : UIWindowWidget
+public sealed partial class BossHpBarWidget : UIWindowWidget
 {
     static BossHpBarWidget() => Base.Statics.StaticState.Track(typeof(BossHpBarWidget));
 
@@ -32,10 +32,10 @@ public sealed class BossHpBarWidget : UIWindowWidget
 
     private readonly List<Image> m_hps = new();
     private readonly List<Image> m_ChangeHps = new();
-    private Transform? m_tfBg2;
-    private RectTransform? m_rectNode;
-    private Image? m_imgHpLight;
-    private Label? m_textCount;
+    [UIBind("ImgHpBar")] private Transform? m_tfBg2;
+    [UIBind("ImgHpBar")] private RectTransform? m_rectNode;
+    [UIBind("ImgHpBar")] private Image? m_imgHpLight;
+    [UIBind] private Label? m_textCount;
     private int m_lastHpBg = -1;
     private int m_hpSort;
     private GameActor? m_ownerActor;
@@ -67,14 +67,6 @@ public sealed class BossHpBarWidget : UIWindowWidget
     public Color LayerColor(int layer) => layer < m_ChangeHps.Count ? m_ChangeHps[layer].Color : default;
 
     public float RectNodeWidth => m_rectNode?.SizeDelta.X ?? 0f;
-
-    protected override void ScriptGenerator()
-    {
-        m_tfBg2 = FindChild("ImgHpBar/m_tfBg2");
-        m_rectNode = FindChildComponent<RectTransform>("ImgHpBar/m_rectNode");
-        m_imgHpLight = FindChildComponent<Image>("ImgHpBar/m_imgHpLight");
-        m_textCount = FindChildComponent<Label>("m_textCount");
-    }
 
     protected override void BindMemberProperty()
     {

@@ -91,7 +91,7 @@ public sealed class EquipPropertyTipsUI : ItemTipsWindow<EquipPropertyTipsWidget
 /// (or the difference against a compared worn piece), quality bonuses and, when worn, the level-up button with its
 /// costs; for goods their type, quality, count, description and, for boxes, the possible contents.
 /// </summary>
-public sealed class EquipPropertyTipsWidget : UIWindowWidget
+public sealed partial class EquipPropertyTipsWidget : UIWindowWidget
 {
     public const int BreakThroughStep = 10;
     public const uint SysSoundClick = 235;
@@ -100,53 +100,53 @@ public sealed class EquipPropertyTipsWidget : UIWindowWidget
     public const string ShortColorFormat = "<color=#ff7070>{0}</color>/{1}";
     public const string EnoughColorFormat = "<color=#30E255>{0}</color>/{1}";
 
-    private Image? m_imgTipsBg;
-    private Label? m_textEquipName;
-    private RectTransform? m_rectEquipName;
-    private GameObject? m_vlayGood;
-    private Label? m_textGoodType;
-    private Label? m_textGoodQuality;
-    private Label? m_textGoodCondition;
-    private Label? m_textGoodNum;
-    private GameObject? m_goGoodNum;
-    private GameObject? m_vlaySuit;
-    private Label? m_textSuitPower;
-    private Label? m_textSuitPos;
-    private Label? m_textSuitLv;
-    private GameObject? m_btnLock;
-    private Image? m_imgLock;
-    private Label? m_textGoodDes;
-    private GameObject? m_goStar;
-    private GameObject? m_goDes;
-    private GameObject? m_goRateTipText;
-    private GameObject? m_goWeaCharacter;
-    private Label? m_textWeaCharacter;
-    private GameObject? m_goBasePro;
-    private GameObject? m_goStonePro;
-    private GameObject? m_goQualityAttr;
-    private GameObject? m_goSuitPro;
-    private GameObject? m_goNeedCousume;
-    private GameObject? m_goConsume1;
-    private Image? m_imgConsumeIcon1;
-    private Label? m_textComsume1;
-    private GameObject? m_goConsume2;
-    private Image? m_imgConsumeIcon2;
-    private Label? m_textComsume2;
-    private GameObject? m_goBtn;
-    private Button? m_btnWear;
-    private Label? m_textWear;
-    private Button? m_btnLvUp;
-    private Label? m_textLvUp;
-    private GameObject? m_goLvUpRedPoint;
-    private Button? m_btnResolve;
-    private Button? m_btnForge;
-    private Button? m_btnCompound;
-    private Button? m_btnStoneSet;
-    private Button? m_btnUse;
-    private Button? m_btnUseJump;
-    private GameObject? m_btnGmAddOne;
-    private GameObject? m_btnGmAdd;
-    private Transform? m_tfIcon;
+    [UIBind(Node = "")] private Image? m_imgTipsBg;
+    [UIBind("m_goTop")] private Label? m_textEquipName;
+    [UIBind(Node = "m_goTop/m_textEquipName")] private RectTransform? m_rectEquipName;
+    [UIBind("m_goTop")] private GameObject? m_vlayGood;
+    [UIBind("m_goTop/m_vlayGood")] private Label? m_textGoodType;
+    [UIBind("m_goTop/m_vlayGood")] private Label? m_textGoodQuality;
+    [UIBind("m_goTop/m_vlayGood")] private Label? m_textGoodCondition;
+    [UIBind("m_goTop/m_vlayGood/m_goGoodNum")] private Label? m_textGoodNum;
+    [UIBind("m_goTop/m_vlayGood")] private GameObject? m_goGoodNum;
+    [UIBind("m_goTop")] private GameObject? m_vlaySuit;
+    [UIBind("m_goTop/m_vlaySuit")] private Label? m_textSuitPower;
+    [UIBind("m_goTop/m_vlaySuit")] private Label? m_textSuitPos;
+    [UIBind("m_goTop/m_vlaySuit")] private Label? m_textSuitLv;
+    [UIBind("m_goTop")] private GameObject? m_btnLock;
+    [UIBind("m_goTop/m_btnLock")] private Image? m_imgLock;
+    [UIBind] private Label? m_textGoodDes;
+    [UIBind] private GameObject? m_goStar;
+    [UIBind] private GameObject? m_goDes;
+    [UIBind("m_goDes")] private GameObject? m_goRateTipText;
+    [UIBind] private GameObject? m_goWeaCharacter;
+    [UIBind("m_goWeaCharacter")] private Label? m_textWeaCharacter;
+    [UIBind] private GameObject? m_goBasePro;
+    [UIBind] private GameObject? m_goStonePro;
+    [UIBind] private GameObject? m_goQualityAttr;
+    [UIBind] private GameObject? m_goSuitPro;
+    [UIBind] private GameObject? m_goNeedCousume;
+    [UIBind("m_goNeedCousume")] private GameObject? m_goConsume1;
+    [UIBind("m_goNeedCousume/m_goConsume1")] private Image? m_imgConsumeIcon1;
+    [UIBind("m_goNeedCousume/m_goConsume1")] private Label? m_textComsume1;
+    [UIBind("m_goNeedCousume")] private GameObject? m_goConsume2;
+    [UIBind("m_goNeedCousume/m_goConsume2")] private Image? m_imgConsumeIcon2;
+    [UIBind("m_goNeedCousume/m_goConsume2")] private Label? m_textComsume2;
+    [UIBind] private GameObject? m_goBtn;
+    [UIBind("m_goBtn")] private Button? m_btnWear;
+    [UIBind("m_goBtn/m_btnWear")] private Label? m_textWear;
+    [UIBind("m_goBtn")] private Button? m_btnLvUp;
+    [UIBind("m_goBtn/m_btnLvUp")] private Label? m_textLvUp;
+    [UIBind("m_goBtn/m_btnLvUp")] private GameObject? m_goLvUpRedPoint;
+    [UIBind("m_goBtn")] private Button? m_btnResolve;
+    [UIBind("m_goBtn")] private Button? m_btnForge;
+    [UIBind("m_goBtn")] private Button? m_btnCompound;
+    [UIBind("m_goBtn")] private Button? m_btnStoneSet;
+    [UIBind("m_goBtn")] private Button? m_btnUse;
+    [UIBind("m_goBtn")] private Button? m_btnUseJump;
+    [UIBind] private GameObject? m_btnGmAddOne;
+    [UIBind] private GameObject? m_btnGmAdd;
+    [UIBind(Node = "m_goTop/m_itemEquipTemp")] private Transform? m_tfIcon;
 
     private GoodsInfo? m_goodsInfo;
     private GoodsInfo? m_otherGoodsInfo;
@@ -230,65 +230,9 @@ public sealed class EquipPropertyTipsWidget : UIWindowWidget
 
     public bool IsOtherPlayer => m_isOtherPlayer;
 
-    protected override void ScriptGenerator()
-    {
-        m_imgTipsBg = m_go?.GetComponent<Image>();
-        m_textEquipName = FindChildComponent<Label>("m_goTop/m_textEquipName");
-        m_rectEquipName = FindChildComponent<RectTransform>("m_goTop/m_textEquipName");
-        m_tfIcon = FindChild("m_goTop/m_itemEquipTemp");
-        m_vlayGood = FindChild("m_goTop/m_vlayGood")?.GameObject;
-        m_textGoodType = FindChildComponent<Label>("m_goTop/m_vlayGood/m_textGoodType");
-        m_textGoodQuality = FindChildComponent<Label>("m_goTop/m_vlayGood/m_textGoodQuality");
-        m_textGoodCondition = FindChildComponent<Label>("m_goTop/m_vlayGood/m_textGoodCondition");
-        m_goGoodNum = FindChild("m_goTop/m_vlayGood/m_goGoodNum")?.GameObject;
-        m_textGoodNum = FindChildComponent<Label>("m_goTop/m_vlayGood/m_goGoodNum/m_textGoodNum");
-        m_vlaySuit = FindChild("m_goTop/m_vlaySuit")?.GameObject;
-        m_textSuitPower = FindChildComponent<Label>("m_goTop/m_vlaySuit/m_textSuitPower");
-        m_textSuitPos = FindChildComponent<Label>("m_goTop/m_vlaySuit/m_textSuitPos");
-        m_textSuitLv = FindChildComponent<Label>("m_goTop/m_vlaySuit/m_textSuitLv");
-        m_btnLock = FindChild("m_goTop/m_btnLock")?.GameObject;
-        m_imgLock = FindChildComponent<Image>("m_goTop/m_btnLock/m_imgLock");
-        m_textGoodDes = FindChildComponent<Label>("m_textGoodDes");
-        m_goStar = FindChild("m_goStar")?.GameObject;
-        m_goDes = FindChild("m_goDes")?.GameObject;
-        m_goRateTipText = FindChild("m_goDes/m_goRateTipText")?.GameObject;
-        m_goWeaCharacter = FindChild("m_goWeaCharacter")?.GameObject;
-        m_textWeaCharacter = FindChildComponent<Label>("m_goWeaCharacter/m_textWeaCharacter");
-        m_goBasePro = FindChild("m_goBasePro")?.GameObject;
-        m_goStonePro = FindChild("m_goStonePro")?.GameObject;
-        m_goQualityAttr = FindChild("m_goQualityAttr")?.GameObject;
-        m_goSuitPro = FindChild("m_goSuitPro")?.GameObject;
-        m_goNeedCousume = FindChild("m_goNeedCousume")?.GameObject;
-        m_goConsume1 = FindChild("m_goNeedCousume/m_goConsume1")?.GameObject;
-        m_imgConsumeIcon1 = FindChildComponent<Image>("m_goNeedCousume/m_goConsume1/m_imgConsumeIcon1");
-        m_textComsume1 = FindChildComponent<Label>("m_goNeedCousume/m_goConsume1/m_textComsume1");
-        m_goConsume2 = FindChild("m_goNeedCousume/m_goConsume2")?.GameObject;
-        m_imgConsumeIcon2 = FindChildComponent<Image>("m_goNeedCousume/m_goConsume2/m_imgConsumeIcon2");
-        m_textComsume2 = FindChildComponent<Label>("m_goNeedCousume/m_goConsume2/m_textComsume2");
-        m_goBtn = FindChild("m_goBtn")?.GameObject;
-        m_btnWear = FindChildComponent<Button>("m_goBtn/m_btnWear");
-        m_textWear = FindChildComponent<Label>("m_goBtn/m_btnWear/m_textWear");
-        m_btnLvUp = FindChildComponent<Button>("m_goBtn/m_btnLvUp");
-        m_textLvUp = FindChildComponent<Label>("m_goBtn/m_btnLvUp/m_textLvUp");
-        m_goLvUpRedPoint = FindChild("m_goBtn/m_btnLvUp/m_goLvUpRedPoint")?.GameObject;
-        m_btnResolve = FindChildComponent<Button>("m_goBtn/m_btnResolve");
-        m_btnForge = FindChildComponent<Button>("m_goBtn/m_btnForge");
-        m_btnCompound = FindChildComponent<Button>("m_goBtn/m_btnCompound");
-        m_btnStoneSet = FindChildComponent<Button>("m_goBtn/m_btnStoneSet");
-        m_btnUse = FindChildComponent<Button>("m_goBtn/m_btnUse");
-        m_btnUseJump = FindChildComponent<Button>("m_goBtn/m_btnUseJump");
-        m_btnGmAddOne = FindChild("m_btnGmAddOne")?.GameObject;
-        m_btnGmAdd = FindChild("m_btnGmAdd")?.GameObject;
-    }
-
     protected override void BindMemberProperty()
     {
-        m_btnWear?.OnClick.AddListener(OnClickWearBtn);
         m_btnLvUp?.OnClick.AddListener(ClickLevelUp);
-        m_btnUse?.OnClick.AddListener(OnClickUseBtn);
-        m_btnUseJump?.OnClick.AddListener(OnClickUseJumpBtn);
-        m_btnResolve?.OnClick.AddListener(OnClickResolveBtn);
-        m_btnCompound?.OnClick.AddListener(OnClickCompoundBtn);
         m_btnLock?.GetComponent<Button>()?.OnClick.AddListener(OnClickLockBtn);
         if (m_tfIcon is not null)
         {

@@ -23,24 +23,24 @@ namespace Client.Features.WorldBoss;
 /// The battle screen of a world boss level: joystick, the stacked boss bar bound to the first world boss announced,
 /// two skill buttons with the MP bar, the time left, the player's total damage and the pause button.
 /// </summary>
-public sealed class WorldBossBattleMainUI : UIWindow
+public sealed partial class WorldBossBattleMainUI : UIWindow
 {
     public const string C = "m_rectContainer/";
     public const string TimerName = "m_leftTimeTimer";
 
-    private RectTransform? m_rectContainer;
-    private Button? m_btnPause;
-    private GameObject? m_goSkillNode;
-    private Transform? m_tfLeftSkill;
-    private Transform? m_tfRightSkill;
-    private GameObject? m_itemSkillTemplate;
-    private Image? m_imgMp;
-    private Label? m_textMp;
-    private GameObject? m_goTime;
-    private Label? m_textTime;
-    private GameObject? m_goNotchTop;
-    private Label? m_textDamageCnt;
-    private Transform? m_tfBossHp;
+    [UIBind] private RectTransform? m_rectContainer;
+    [UIBind("m_rectContainer")] private Button? m_btnPause;
+    [UIBind("m_rectContainer")] private GameObject? m_goSkillNode;
+    [UIBind("m_rectContainer/m_goSkillNode")] private Transform? m_tfLeftSkill;
+    [UIBind("m_rectContainer/m_goSkillNode")] private Transform? m_tfRightSkill;
+    [UIBind("m_rectContainer/m_goSkillNode")] private GameObject? m_itemSkillTemplate;
+    [UIBind("m_rectContainer/m_goSkillNode/m_goMpNode/MpBgImg")] private Image? m_imgMp;
+    [UIBind("m_rectContainer/m_goSkillNode/m_goMpNode/MpBgImg")] private Label? m_textMp;
+    [UIBind("m_rectContainer")] private GameObject? m_goTime;
+    [UIBind("m_rectContainer/m_goTime")] private Label? m_textTime;
+    [UIBind] private GameObject? m_goNotchTop;
+    [UIBind("DamageNode/image")] private Label? m_textDamageCnt;
+    [UIBind("m_rectContainer")] private Transform? m_tfBossHp;
 
     private TouchMove? m_touchView;
     private BossHpBarWidget? m_bossHpBar;
@@ -73,24 +73,6 @@ public sealed class WorldBossBattleMainUI : UIWindow
     public override bool NeedBlur() => false;
 
     public override bool IsFixedUI() => true;
-
-    protected override void ScriptGenerator()
-    {
-        m_rectContainer = FindChildComponent<RectTransform>("m_rectContainer");
-        m_btnPause = FindChildComponent<Button>(C + "m_btnPause");
-        m_goSkillNode = FindChild(C + "m_goSkillNode")?.GameObject;
-        m_tfLeftSkill = FindChild(C + "m_goSkillNode/m_tfLeftSkill");
-        m_tfRightSkill = FindChild(C + "m_goSkillNode/m_tfRightSkill");
-        m_itemSkillTemplate = FindChild(C + "m_goSkillNode/m_itemSkillTemplate")?.GameObject;
-        m_imgMp = FindChildComponent<Image>(C + "m_goSkillNode/m_goMpNode/MpBgImg/m_imgMp");
-        m_textMp = FindChildComponent<Label>(C + "m_goSkillNode/m_goMpNode/MpBgImg/m_textMp");
-        m_goTime = FindChild(C + "m_goTime")?.GameObject;
-        m_textTime = FindChildComponent<Label>(C + "m_goTime/m_textTime");
-        m_goNotchTop = FindChild("m_goNotchTop")?.GameObject;
-        m_textDamageCnt = FindChildComponent<Label>("DamageNode/image/m_textDamageCnt");
-        m_tfBossHp = FindChild(C + "m_tfBossHp");
-        m_btnPause?.OnClick.AddListener(OnClickPauseBtn);
-    }
 
     protected override void BindMemberProperty()
     {

@@ -29,7 +29,7 @@ namespace Client.Features.WorldBoss;
 /// event log, the fights left and the fight, buy, rank, award and rule buttons. Open and closed states are decided
 /// again by every refresh.
 /// </summary>
-public sealed class WorldBossMainUI : UIWindow
+public sealed partial class WorldBossMainUI : UIWindow
 {
     public const int WORLD_BOSS_STATUS_END = 3;
     public const int AD_TYPE_BOSS = 22;
@@ -42,30 +42,30 @@ public sealed class WorldBossMainUI : UIWindow
 
     static WorldBossMainUI() => Base.Statics.StaticState.Track(typeof(WorldBossMainUI));
 
-    private RectTransform? m_rectContainer;
-    private Button? m_btnBack;
-    private Label? m_textTitle;
-    private Label? m_textTime;
-    private GameObject? m_goNoModel;
-    private Image? m_imgBossModel;
-    private GameObject? m_goBossHp;
-    private Image? m_imgCurHP;
-    private Image? m_imgNextHP;
-    private Label? m_textHpCount;
-    private GameObject? m_goModel;
-    private Label? m_textFixTitle;
-    private Button? m_btnFight;
-    private Label? m_textFight;
-    private Transform? m_tfBattleInfo;
-    private GameObject? m_goInfoItem;
-    private Label? m_textLeftCnt;
-    private Button? m_btnBuyChallengeCnt;
-    private GameObject? m_goRedPoint;
-    private Button? m_btnRank;
-    private Button? m_btnAward;
-    private Button? m_btnChange;
-    private Button? m_btnRule;
-    private GameObject? m_goNotchTop;
+    [UIBind] private RectTransform? m_rectContainer;
+    [UIBind("m_rectContainer/TopNode")] private Button? m_btnBack;
+    [UIBind("m_rectContainer/TopNode")] private Label? m_textTitle;
+    [UIBind("m_rectContainer/TopNode")] private Label? m_textTime;
+    [UIBind("m_rectContainer/TopNode")] private GameObject? m_goNoModel;
+    [UIBind("m_rectContainer/TopNode/m_goNoModel")] private Image? m_imgBossModel;
+    [UIBind("m_rectContainer/TopNode")] private GameObject? m_goBossHp;
+    [UIBind("m_rectContainer/TopNode/m_goBossHp/Fill Area")] private Image? m_imgCurHP;
+    [UIBind("m_rectContainer/TopNode/m_goBossHp/Fill Area")] private Image? m_imgNextHP;
+    [UIBind("m_rectContainer/TopNode/m_goBossHp")] private Label? m_textHpCount;
+    [UIBind("m_rectContainer/CenterNode")] private GameObject? m_goModel;
+    [UIBind("m_rectContainer/BottomNode")] private Label? m_textFixTitle;
+    [UIBind("m_rectContainer/BottomNode")] private Button? m_btnFight;
+    [UIBind("m_rectContainer/BottomNode/m_btnFight")] private Label? m_textFight;
+    [UIBind("m_rectContainer/BottomNode/ScrollView/Viewport")] private Transform? m_tfBattleInfo;
+    [UIBind("m_rectContainer/BottomNode/ScrollView/Viewport/m_tfBattleInfo")] private GameObject? m_goInfoItem;
+    [UIBind("m_rectContainer/BottomNode/CntInfo")] private Label? m_textLeftCnt;
+    [UIBind("m_rectContainer/BottomNode/CntInfo")] private Button? m_btnBuyChallengeCnt;
+    [UIBind("m_rectContainer/BottomNode/CntInfo/m_btnBuyChallengeCnt")] private GameObject? m_goRedPoint;
+    [UIBind("m_rectContainer/BottomNode")] private Button? m_btnRank;
+    [UIBind("m_rectContainer/BottomNode")] private Button? m_btnAward;
+    [UIBind("m_rectContainer/BottomNode")] private Button? m_btnChange;
+    [UIBind("m_rectContainer/BottomNode")] private Button? m_btnRule;
+    [UIBind] private GameObject? m_goNotchTop;
 
     private bool m_isOpenActivity;
     private int m_worldBossStatus;
@@ -118,45 +118,13 @@ public sealed class WorldBossMainUI : UIWindow
 
     private static void Tip(TextDefine id) => ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(id));
 
-    protected override void ScriptGenerator()
+    protected override void BindMemberProperty()
     {
-        m_rectContainer = FindChildComponent<RectTransform>("m_rectContainer");
-        const string top = "m_rectContainer/TopNode/";
-        const string bottom = "m_rectContainer/BottomNode/";
-        m_btnBack = FindChildComponent<Button>(top + "m_btnBack");
-        m_textTitle = FindChildComponent<Label>(top + "m_textTitle");
-        m_textTime = FindChildComponent<Label>(top + "m_textTime");
-        m_goNoModel = FindChild(top + "m_goNoModel")?.GameObject;
-        m_imgBossModel = FindChildComponent<Image>(top + "m_goNoModel/m_imgBossModel");
-        m_goBossHp = FindChild(top + "m_goBossHp")?.GameObject;
-        m_imgCurHP = FindChildComponent<Image>(top + "m_goBossHp/Fill Area/m_imgCurHP");
-        m_imgNextHP = FindChildComponent<Image>(top + "m_goBossHp/Fill Area/m_imgNextHP");
-        m_textHpCount = FindChildComponent<Label>(top + "m_goBossHp/m_textHpCount");
-        m_goModel = FindChild("m_rectContainer/CenterNode/m_goModel")?.GameObject;
-        m_textFixTitle = FindChildComponent<Label>(bottom + "m_textFixTitle");
-        m_btnFight = FindChildComponent<Button>(bottom + "m_btnFight");
-        m_textFight = FindChildComponent<Label>(bottom + "m_btnFight/m_textFight");
-        m_tfBattleInfo = FindChild(bottom + "ScrollView/Viewport/m_tfBattleInfo");
-        m_goInfoItem = FindChild(bottom + "ScrollView/Viewport/m_tfBattleInfo/m_goInfoItem")?.GameObject;
-        m_textLeftCnt = FindChildComponent<Label>(bottom + "CntInfo/m_textLeftCnt");
-        m_btnBuyChallengeCnt = FindChildComponent<Button>(bottom + "CntInfo/m_btnBuyChallengeCnt");
-        m_goRedPoint = FindChild(bottom + "CntInfo/m_btnBuyChallengeCnt/m_goRedPoint")?.GameObject;
-        m_btnRank = FindChildComponent<Button>(bottom + "m_btnRank");
-        m_btnAward = FindChildComponent<Button>(bottom + "m_btnAward");
-        m_btnChange = FindChildComponent<Button>(bottom + "m_btnChange");
-        m_btnRule = FindChildComponent<Button>(bottom + "m_btnRule");
-        m_goNotchTop = FindChild("m_goNotchTop")?.GameObject;
         m_btnBack?.OnClick.AddListener(Close);
-        m_btnFight?.OnClick.AddListener(OnClickFightBtn);
-        m_btnBuyChallengeCnt?.OnClick.AddListener(OnClickBuyChallengeCntBtn);
         m_btnRank?.OnClick.AddListener(static () => GameEvent.Get<IPlayerRankUI>()?.ShowPlayerRankUI(CSRankIDCommonList.RANKID_WORLD_BOSS, true));
         m_btnAward?.OnClick.AddListener(static () => GameEvent.Get<IBattleUI>()?.ShowWorldBossAwardUI());
         m_btnRule?.OnClick.AddListener(static () => GameEvent.Get<IBattleUI>()?.ShowWorldBossRuleUI());
         m_btnChange?.OnClick.AddListener(static () => { });
-    }
-
-    protected override void BindMemberProperty()
-    {
         m_goInfoItem?.SetActive(false);
         AdjustNotch();
         if (m_goModel != null)

@@ -17,13 +17,13 @@ namespace Client.UI.Common.Reward;
 /// The older reward icon: frame, sprite, count, name and card badge under the template's "animeNode", with no
 /// count background and no effect of its own; an owner may attach one, which the effect operations then act on.
 /// </summary>
-public class RewardItem : UIWindowWidget
+public partial class RewardItem : UIWindowWidget
 {
-    protected Image? m_imgQuality;
-    protected Image? m_imgIcon;
-    protected GameObject? m_goCardType;
-    protected Image? m_imgCard;
-    protected Label? m_textNum;
+    [UIBind("animeNode")] protected Image? m_imgQuality;
+    [UIBind("animeNode")] protected Image? m_imgIcon;
+    [UIBind("animeNode")] protected GameObject? m_goCardType;
+    [UIBind("animeNode/m_goCardType")] protected Image? m_imgCard;
+    [UIBind("animeNode")] protected Label? m_textNum;
     protected Label? m_textName;
     protected Transform? m_tfEffectRoot;
     protected ColorQuality m_itemQuality;
@@ -43,15 +43,6 @@ public class RewardItem : UIWindowWidget
     public Transform? IconTransform => m_imgIcon?.GameObject.Transform;
 
     public RectTransform? CountRect => m_textNum?.GameObject.GetComponent<RectTransform>();
-
-    protected override void ScriptGenerator()
-    {
-        m_imgQuality = FindChildComponent<Image>("animeNode/m_imgQuality");
-        m_imgIcon = FindChildComponent<Image>("animeNode/m_imgIcon");
-        m_goCardType = FindChild("animeNode/m_goCardType")?.GameObject;
-        m_imgCard = FindChildComponent<Image>("animeNode/m_goCardType/m_imgCard");
-        m_textNum = FindChildComponent<Label>("animeNode/m_textNum");
-    }
 
     protected override void BindMemberProperty()
     {
