@@ -38,8 +38,9 @@ public sealed partial class BattleResultUI : UIWindow
     [UIBind] private Label? m_textWave;
     [UIBind] private Label? m_textKillNum;
     [UIBind] private Label? m_textLvl;
-    [UIBind(Node = "m_dimgFill")] private Image? m_dimgFill;
-    [UIBind] private Label? m_textLvlProgress;
+    // The bar's fill and text sit in its frame; looked for at the root they were never found.
+    [UIBind(Node = "ExpBg/m_dimgFill")] private Image? m_dimgFill;
+    [UIBind("ExpBg")] private Label? m_textLvlProgress;
     [UIBind] private Button? m_btnClose;
     [UIBind("m_scrollItem/Viewport")] private RectTransform? m_rectItemRoot;
 

@@ -201,7 +201,7 @@ public sealed class BattleWindowTests : BattleHudTest
     public void A_bar_animation_with_the_id_of_a_running_one_keeps_the_id_and_the_wraps_still_owed()
     {
         Open<BattleResultUI>();
-        RectTransform bar = Window<BattleResultUI>()!.FindChildComponent<RectTransform>("m_dimgFill")!;
+        RectTransform bar = Window<BattleResultUI>()!.FindChildComponent<RectTransform>("ExpBg/m_dimgFill")!;
         var image = bar.GameObject.GetComponent<Engine.UI.Graphics.Image>()!;
         uint id = ProgressBarAnime.Instance.StartProgressBarAnime(new ProgressBarAnimeParam { PBarImage = image, MaxWidth = 100, BeginValue = 0.5f, TargetValue = 0.5f, Count = 2, isUnscale = true });
         var p = new ProgressBarAnimeParam { LastId = id, PBarImage = image, MaxWidth = 100, BeginValue = 0, TargetValue = 0.2f, Count = 1, isUnscale = true };
