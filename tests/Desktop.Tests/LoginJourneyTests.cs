@@ -14,6 +14,7 @@ using DevServer.Login;
 using Engine;
 using Engine.Rendering;
 using Engine.UI.Controls;
+using TestSupport;
 
 namespace Desktop.Tests;
 
@@ -131,7 +132,7 @@ public sealed class LoginJourneyTests : IDisposable
         RunUntil(host, () => Window<ServerSelectorUI>() is not null, "the server selection");
         ServerSelectorUI selector = Window<ServerSelectorUI>()!;
         selector.OnClickAreaBtn(selector.Tabs[0]);
-        selector.OnChooseRow(selector.AllRows.Single(r => r.SvrName == "天门"));
+        selector.OnChooseRow(selector.AllRows.Single(r => r.BoundText("m_textSvrName") == "天门"));
         host.RunFrames(2, 1.0 / 45);
         Assert.Equal(2, DataCenterSys.Instance.DirMgr.SelectWorldId);
 

@@ -29,19 +29,11 @@ public sealed partial class PvpAwardPageUIItem : UIEventItem<PvpAwardPageUIItem>
     private CSPvpAwardSeasonBattleCfgEntry? m_curHuoyueEntry;
     private CSPvpAwardDivisionCfgEntry? m_curDuanweiEntry;
 
-    public string TitleText => m_textTitle?.Text ?? string.Empty;
-
     public string ProgressText => m_textProgress?.Text ?? string.Empty;
 
     public float Progress => m_sliderProgress?.Value ?? 0;
 
-    public bool IsProgressShown => m_sliderProgress?.GameObject.ActiveSelf ?? false;
-
     public string GetText => m_textGet?.Text ?? string.Empty;
-
-    public bool IsGetShown => m_btnGet?.GameObject.ActiveSelf ?? false;
-
-    public bool IsAwardedShown => m_goAwarded?.ActiveSelf ?? false;
 
     public IReadOnlyList<RewardItemEx> Rewards => m_resAwardPanels;
 

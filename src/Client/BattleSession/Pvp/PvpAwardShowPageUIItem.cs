@@ -14,8 +14,6 @@ public sealed partial class PvpAwardShowPageUIItem : UIEventItem<PvpAwardShowPag
     [UIBind("Scroll View/Viewport")] private Transform? m_tfAwardNode;
     private readonly List<RewardItemEx> m_resAwardPanels = new();
 
-    public bool IsCurrentShown => m_goCurDuanwei?.ActiveSelf ?? false;
-
     public string IconSprite { get; private set; } = string.Empty;
 
     public IReadOnlyList<RewardItemEx> Rewards => m_resAwardPanels;

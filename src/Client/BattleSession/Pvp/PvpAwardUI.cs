@@ -26,8 +26,6 @@ public sealed partial class PvpAwardUI : UIWindow
 
     public bool IsCanGet => m_isCanget;
 
-    public bool IsButtonNodeShown => m_goBtnNode?.ActiveSelf ?? false;
-
     public bool IsQuickGetGrey => m_btnQuickGet?.GameObject.GetComponent<Client.UI.Effects.UIImageEffect>()?.IsGray ?? false;
 
     protected override void BindMemberProperty()

@@ -28,23 +28,11 @@ public sealed partial class PvpBattleResultUIItem : UIEventItem<PvpBattleResultU
 
     public PvpBattleResultPlayer? Data => m_curData;
 
-    public bool IsSelectShown => m_imgSelectBg?.ActiveSelf ?? false;
-
-    public bool IsBadgeShown => m_imgRankQs?.GameObject.ActiveSelf ?? false;
-
-    public bool IsRankNumShown => m_imgRankNormal?.ActiveSelf ?? false;
-
     public string RankNumText => m_textRankNum?.Text ?? string.Empty;
 
     public string BadgeSprite { get; private set; } = string.Empty;
 
-    public string KillText => m_textSkillCount?.Text ?? string.Empty;
-
     public string DiedText => m_textDiedCount?.Text ?? string.Empty;
-
-    public string JiFenText => m_textJiFen?.Text ?? string.Empty;
-
-    public string DivisionText => m_textPlayerDuanWei?.Text ?? string.Empty;
 
     public bool HasHead => m_playerHeadItem != null && (m_itemPlayerHead?.ActiveSelf ?? false);
 

@@ -28,17 +28,11 @@ public sealed partial class PvpDailyAwardUIItem : UIWindowWidget
     [UIBind("Scroll View/Viewport")] private Transform? m_tfAwardNode;
     private readonly List<RewardItemEx> m_resAwardPanels = new();
 
-    public string TitleText => m_textTitle?.Text ?? string.Empty;
-
     public string ProgressText => m_textProgress?.Text ?? string.Empty;
 
     public float Progress => m_sliderProgress?.Value ?? 0;
 
     public string GetText => m_textGet?.Text ?? string.Empty;
-
-    public bool IsGetShown => m_btnGet?.GameObject.ActiveSelf ?? false;
-
-    public bool IsAwardedShown => m_goAwarded?.ActiveSelf ?? false;
 
     public CSBootyAwardList? Awards => m_curBootyList;
 

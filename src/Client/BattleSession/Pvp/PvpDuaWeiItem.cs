@@ -15,8 +15,6 @@ public sealed partial class PvpDuaWeiItem : UIWindowWidget
 
     public string NameText => m_textDuanwei?.Text ?? string.Empty;
 
-    public string DescText => m_textDesc?.Text ?? string.Empty;
-
     public void SetValue(PvpDivisionConfig cfg)
     {
         if (m_imgDuanwei != null)

@@ -21,8 +21,6 @@ public sealed partial class PvpFightHistoryUI : UIWindow
 
     public IReadOnlyList<PvpFightHistoryUIItem> Items => m_items;
 
-    public bool IsNoDataShown => m_goNoData?.ActiveSelf ?? false;
-
     public string[] Numbers => [m_textFirstNum?.Text ?? "", m_textWinNum?.Text ?? "", m_textAllSkillNum?.Text ?? "", m_textMostWineNum?.Text ?? ""];
 
     protected override void BindMemberProperty()

@@ -17,16 +17,6 @@ public sealed partial class PvpFightHistoryUIItem : UIWindowWidget
     [UIBind("OtherInfo/FigntInfo")] private Label? m_textDiedCount;
     [UIBind("OtherInfo")] private Label? m_textJiFen;
 
-    public bool IsMedalShown => m_imgRankQs?.GameObject.ActiveSelf ?? false;
-
-    public bool IsRankNumShown => m_imgRankNormal?.ActiveSelf ?? false;
-
-    public string RankText => m_textRankNum?.Text ?? string.Empty;
-
-    public string ScoreText => m_textJiFen?.Text ?? string.Empty;
-
-    public string KillText => m_textSkillCount?.Text ?? string.Empty;
-
     public void SetValue(CsPvpHisBattleDataEntry entry)
     {
         m_imgRankQs?.GameObject.SetActive(entry.Rank < 4);

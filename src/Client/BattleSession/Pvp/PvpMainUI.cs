@@ -35,16 +35,6 @@ public sealed partial class PvpMainUI : UIWindow
     [UIBind("BtnNode/m_btnAward")] private GameObject? m_goAwardRed;
     [UIBind("BtnNode/m_btnDaily")] private GameObject? m_goDailyRed;
 
-    public string DivisionText => m_textDivision?.Text ?? string.Empty;
-
-    public string SeasonBattleText => m_textSeasonBattle?.Text ?? string.Empty;
-
-    public string AreaText => m_textArea?.Text ?? string.Empty;
-
-    public bool IsAwardRedShown => m_goAwardRed?.ActiveSelf ?? false;
-
-    public bool IsDailyRedShown => m_goDailyRed?.ActiveSelf ?? false;
-
     public bool IsMatchGrey => m_btnMatch?.GameObject.GetComponent<Client.UI.Effects.UIImageEffect>()?.IsGray ?? false;
 
     protected override void BindMemberProperty()

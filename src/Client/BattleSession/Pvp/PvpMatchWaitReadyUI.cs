@@ -32,14 +32,6 @@ public sealed partial class PvpMatchWaitReadyUI : UIWindow
 
     public IReadOnlyList<PvpMatchWaitReadyUIHeadItem> Heads => m_headList;
 
-    public string CancelText => m_textBtnCanle?.Text ?? string.Empty;
-
-    public string ReadyText => m_textReadyNum?.Text ?? string.Empty;
-
-    public bool IsButtonNodeShown => m_goBtnNode?.ActiveSelf ?? false;
-
-    public bool IsReadyTipsShown => m_goReadyTipsNode?.ActiveSelf ?? false;
-
     private static readonly Func<ulong> s_dataCentreRole =
         static () => DataCenterSys.HasInstance ? DataCenterSys.Instance.CurPlayerData?.roleid ?? 0 : 0;
 

@@ -21,8 +21,6 @@ public sealed partial class PvpZoneUI : UIWindow
     private List<int> m_cacheList = new();
     private readonly List<PvpZoneUIItemGroup> m_groups = new();
 
-    public string TitleText => m_textTitle?.Text ?? string.Empty;
-
     /// <summary>The list's rows in order.</summary>
     public IReadOnlyList<PvpZoneUIItemGroup> Groups => m_groups;
 

@@ -37,8 +37,6 @@ public sealed partial class TeamInviteInfoUI : UIWindow
 
     public IReadOnlyList<TeamInviteInfoUIItem> Items => m_items;
 
-    public string ExtraAwardTips => m_textExtraAwardTips?.Text ?? string.Empty;
-
     public bool NotAcceptShown => m_toggleNotAccepInvite?.IsOn ?? false;
 
     public override ModalType GetModalType() => ModalType.NormalHaveClose;

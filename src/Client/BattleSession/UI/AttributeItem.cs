@@ -22,8 +22,6 @@ public sealed partial class AttributeItem : UIWindowWidget
 
     public string Text => m_textAttribute?.Text ?? string.Empty;
 
-    public bool LineShown => m_imgLine?.ActiveSelf ?? false;
-
     protected override void RegisterEvent() => AddUIEvent(IBattleLogic_Event.OnPlayerActorDataChanger, OnDataChanger);
 
     protected override void OnCreate()

@@ -18,8 +18,6 @@ public sealed partial class BattleMainPvpRankItem : UIEventItem<BattleMainPvpRan
 
     public int Rank => m_curRank;
 
-    public string KillText => m_textKillCount?.Text ?? string.Empty;
-
     public string NameText => m_textNames[0]?.Text ?? string.Empty;
 
     /// <summary>The style shown (1 to 4) of the names, 0 when none is.</summary>

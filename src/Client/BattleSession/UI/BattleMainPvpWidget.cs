@@ -41,18 +41,6 @@ public sealed partial class BattleMainPvpWidget : UIWindowWidget
 
     public bool IsOpen => m_isOpen;
 
-    public string KillText => m_textKillCount?.Text ?? string.Empty;
-
-    public string DieText => m_textDieCount?.Text ?? string.Empty;
-
-    public bool IsBroadcastShown => m_goPvpBroadcast?.ActiveSelf ?? false;
-
-    public string BroadcastText => m_textPvpBroadcast?.Text ?? string.Empty;
-
-    public bool IsFoldMarkShown => m_imgXiala?.ActiveSelf ?? false;
-
-    public bool IsUnfoldMarkShown => m_imgShangla?.ActiveSelf ?? false;
-
     /// <summary>The streak of a player as last counted, or -1 without a snapshot.</summary>
     public int Streak(ulong roleId) => m_BattlePvpPlayerOldData.TryGetValue(roleId, out BattlePvpPlayer? old) ? old.CurKillCnt : -1;
 

@@ -83,19 +83,7 @@ public sealed partial class BattleMainUI : UIWindow
 
     public IReadOnlyList<BattleMonsterHpInfo> BossRecords => m_monsterHpInfosList;
 
-    public string ExpText => m_textExp?.Text ?? string.Empty;
-
-    public string WaveNumText => m_textWaveNum?.Text ?? string.Empty;
-
-    public string WaveTimeText => m_textTime?.Text ?? string.Empty;
-
-    public bool WaveTimeShown => m_textTime?.GameObject.ActiveSelf ?? false;
-
-    public string MpText => m_textMp?.Text ?? string.Empty;
-
     public float MpBarWidthNow => m_imgMp?.GameObject.GetComponent<RectTransform>()?.SizeDelta.X ?? 0f;
-
-    public bool WarningShown => m_imgWarning?.GameObject.ActiveSelf ?? false;
 
     public string? WarningSprite { get; private set; }
 
@@ -430,8 +418,6 @@ public sealed partial class BattleMainUI : UIWindow
         if (param.waveType == 1)
             ShowManyEnemyComingAnim();
     }
-
-    public bool ManyEnemyComingShown => m_goManyEnemyComing?.ActiveSelf ?? false;
 
     public void ShowManyEnemyComingAnim()
     {

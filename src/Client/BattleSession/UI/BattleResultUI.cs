@@ -63,17 +63,9 @@ public sealed partial class BattleResultUI : UIWindow
 
     public IReadOnlyList<RewardItemEx> Rewards => m_rewardItemList;
 
-    public string KillText => m_textKillNum?.Text ?? string.Empty;
-
-    public string WaveText => m_textWave?.Text ?? string.Empty;
-
-    public string LevelText => m_textLvl?.Text ?? string.Empty;
-
     public string ProgressText => m_textLvlProgress?.Text ?? string.Empty;
 
     public string? MedalSprite { get; private set; }
-
-    public bool CloseShown => m_btnClose?.GameObject.ActiveSelf ?? false;
 
     public override bool IsSpecialAlphaUI() => true;
 

@@ -69,10 +69,6 @@ public sealed partial class BattleTurnTableUI : UIWindow
 
     public IReadOnlyList<BattleTurnTableItem> Items => m_turnTableItemsList;
 
-    public string TalkText => m_textTalkContext?.Text ?? string.Empty;
-
-    public bool JumpTipsShown => m_textJumpTips?.GameObject.ActiveSelf ?? false;
-
     public bool CanJump => m_btnJumpClick != null;
 
     /// <summary>The player's level; the logged-in player's unless a test puts its own.</summary>

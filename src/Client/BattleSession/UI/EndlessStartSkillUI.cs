@@ -66,15 +66,7 @@ public sealed partial class EndlessStartSkillUI : UIWindow
 
     public int AutoTimerNum => m_autoTimerNum;
 
-    public string CountdownText => m_textAutoStartTime?.Text ?? string.Empty;
-
-    public string MaxNumText => m_textMaxNum?.Text ?? string.Empty;
-
-    public string NowNumText => m_textNowNum?.Text ?? string.Empty;
-
     public string CostText => m_textUseMoney?.Text ?? string.Empty;
-
-    public bool CostShown => m_textUseMoney?.GameObject.ActiveSelf ?? false;
 
     public BattleRollSkillEventParam? RollData => m_battleRollSkillEventData;
 

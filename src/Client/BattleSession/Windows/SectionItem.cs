@@ -32,12 +32,6 @@ public sealed partial class SectionItem : UIWindowWidget
 
     public bool Bg1Shown => Node("m_imgBg1")?.ActiveSelf ?? false;
 
-    public bool LockShown => m_goLock?.ActiveSelf ?? false;
-
-    public bool NumShown => m_textNum1?.GameObject.ActiveSelf ?? false;
-
-    public bool LightShown => m_goLight?.ActiveSelf ?? false;
-
     private GameObject? Node(string path) => FindChild(path)?.GameObject;
 
     protected override void RegisterEvent()

@@ -83,20 +83,6 @@ public sealed partial class SelectChapterUI : UIWindow
 
     public LevelDifficultType CurSelectDifficult => m_curSelectDifficult;
 
-    public bool SelectShown => m_btnSelect?.GameObject.ActiveSelf ?? false;
-
-    public bool LockShown => m_goLockBg?.ActiveSelf ?? false;
-
-    public bool RewardShown => m_goRewardInfo?.ActiveSelf ?? false;
-
-    public bool TabsShown => m_goDifficultNode?.ActiveSelf ?? false;
-
-    public string RewardTitle => m_textReward?.Text ?? string.Empty;
-
-    public bool LeftShown => m_btnLeft?.GameObject.ActiveSelf ?? false;
-
-    public bool RightShown => m_btnRight?.GameObject.ActiveSelf ?? false;
-
     protected override void BindMemberProperty()
     {
         m_itemChapter?.SetActive(false);

@@ -37,8 +37,6 @@ public sealed partial class SelectChapterUIItem : UIWindowWidget
 
     public bool IsComingSoon { get; private set; }
 
-    public string ChapterName => m_textChapterName?.Text ?? string.Empty;
-
     public void UpdateUI(ChapterConfig cfg)
     {
         Config = cfg;

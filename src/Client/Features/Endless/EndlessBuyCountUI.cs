@@ -39,12 +39,6 @@ public sealed partial class EndlessBuyCountUI : UIWindow
     /// <summary>Sends the purchase; the level protocol's request unless a test puts its own.</summary>
     public static Func<bool> BuyReq { get; set; } = static () => LevelNetMsgMgr.Instance.BuyChallengeWJNumReq();
 
-    public string TitleText => m_textTitle?.Text ?? string.Empty;
-
-    public string ContextText => m_textContext?.Text ?? string.Empty;
-
-    public string CurrencyText => m_textCurrency?.Text ?? string.Empty;
-
     public string? CurrencySprite { get; private set; }
 
     /// <summary>The ladder row of the next purchase: the step after those bought today, the last step past the end.</summary>

@@ -31,14 +31,6 @@ public sealed partial class EndlessRankInfoUI : UIWindow
 
     public override ModalType GetModalType() => ModalType.NoneType;
 
-    public bool OverShown => m_goOverNode?.ActiveSelf ?? false;
-
-    public bool NormalShown => m_goNormalNode?.ActiveSelf ?? false;
-
-    public string OverText => m_textOverInfo?.Text ?? string.Empty;
-
-    public string NormalText => m_textNormal?.Text ?? string.Empty;
-
     public PlayerHeadItem? Head => m_playerHeadItem;
 
     protected override void OnCreate() => m_timer = GameTimerMgr.Instance.CreateOnceTimer("EndlessRankInfoUI", ShowTime, Close);

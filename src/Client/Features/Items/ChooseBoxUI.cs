@@ -43,8 +43,6 @@ public sealed partial class ChooseBoxUI : UIWindow, IChooseBoxWindow
 
     public string AmountText => m_inputBuyNum?.Text ?? string.Empty;
 
-    public string TitleText => m_textBoxName?.Text ?? string.Empty;
-
     public override ModalType GetModalType() => ModalType.NormalHaveClose;
 
     protected override void BindMemberProperty()

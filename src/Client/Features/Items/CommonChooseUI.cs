@@ -34,8 +34,6 @@ public sealed partial class CommonChooseUI : UIWindow, IChooseWindow
 
     public IReadOnlyList<int> Chosen => m_curChooseIndexList;
 
-    public string TitleText => m_textName?.Text ?? string.Empty;
-
     public override ModalType GetModalType() => ModalType.NormalHaveClose;
 
     protected override void BindMemberProperty()

@@ -119,10 +119,6 @@ public sealed partial class EquipProTipItem : UIWindowWidget
 
     public string ChangeText => m_textChange?.Text ?? string.Empty;
 
-    public bool IsChangeShown => m_textChange?.GameObject.ActiveSelf ?? false;
-
-    public bool IsArrowShown => m_imgArrow?.GameObject.ActiveSelf ?? false;
-
     public string? ArrowSprite { get; private set; }
 
     public void Init(EquipProTipItemParam param)
@@ -202,11 +198,7 @@ public sealed partial class EquipQualityAttrItem : UIWindowWidget
 
     public string? IconSprite { get; private set; }
 
-    public string DescText => m_textAttrDesc?.Text ?? string.Empty;
-
     public float DescAlpha => m_textAttrDesc?.Alpha ?? 0;
-
-    public bool IsLockShown => m_goLockIcon?.ActiveSelf ?? false;
 
     public static string QualityIcon(uint quality) => quality switch
     {

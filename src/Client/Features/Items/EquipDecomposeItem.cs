@@ -13,8 +13,6 @@ public sealed partial class EquipDecomposeItem : UIWindowWidget
     [UIBind] private Label? m_textNum;
     [UIBind("m_textNum")] private Label? m_textReturn;
 
-    public string NumText => m_textNum?.Text ?? string.Empty;
-
     public string? IconSprite { get; private set; }
 
     public void Init(string icon, ulong num, int returnNum, string returnText, bool isTipUI)

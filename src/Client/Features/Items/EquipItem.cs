@@ -48,10 +48,6 @@ public partial class EquipItem : UILoopItemWidget
 
     public string CountText => m_textNum?.Text ?? string.Empty;
 
-    public bool IsCountShown => m_textNum?.GameObject.ActiveSelf ?? false;
-
-    public bool IsLockShown => m_goLock?.ActiveSelf ?? false;
-
     public bool IsOrnamentShown => m_ornament.IsShown;
 
     public string? OrnamentSprite => m_ornament.BadgeSprite;

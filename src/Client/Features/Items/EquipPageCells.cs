@@ -55,11 +55,7 @@ public sealed partial class EquipPageEquipItem : UIEventItem<EquipPageEquipItem>
 
     public EquipItem? Cell => m_equipItem;
 
-    public bool IsEmptyShown => m_goBg?.ActiveSelf ?? false;
-
     public string? EmptySprite { get; private set; }
-
-    public bool IsRedPointShown => m_goRedPoint?.ActiveSelf ?? false;
 
     public bool IsCanLevelUpShown => m_goCanLvUpSign?.ActiveSelf ?? false;
 
@@ -174,12 +170,6 @@ public sealed partial class BagEquipItem : UILoopItemWidget
     private readonly MarkBob m_changeBob = new();
 
     public EquipItem? Cell => m_equipItem;
-
-    public bool IsNewShown => m_goNew?.ActiveSelf ?? false;
-
-    public bool IsCanEquipShown => m_goCanEquip?.ActiveSelf ?? false;
-
-    public bool IsChangeShown => m_goChange?.ActiveSelf ?? false;
 
     public bool IsArrowBobbing => m_changeBob.IsRunning;
 

@@ -182,49 +182,15 @@ public sealed partial class EquipPropertyTipsWidget : UIWindowWidget
 
     public string NameText => m_textEquipName?.Text ?? string.Empty;
 
-    public string PositionText => m_textSuitPos?.Text ?? string.Empty;
-
-    public string LevelText => m_textSuitLv?.Text ?? string.Empty;
-
     public string PowerText => m_textSuitPower?.Text ?? string.Empty;
 
     public string GoodTypeText => m_textGoodType?.Text ?? string.Empty;
 
     public string GoodCountText => m_textGoodNum?.Text ?? string.Empty;
 
-    public string DescText => m_textGoodDes?.Text ?? string.Empty;
-
-    public bool IsWearShown => m_btnWear?.GameObject.ActiveSelf ?? false;
-
-    public string WearText => m_textWear?.Text ?? string.Empty;
-
-    public bool IsLevelUpShown => m_btnLvUp?.GameObject.ActiveSelf ?? false;
-
-    public string LevelUpText => m_textLvUp?.Text ?? string.Empty;
-
-    public bool IsUseShown => m_btnUse?.GameObject.ActiveSelf ?? false;
-
-    public bool IsButtonBarShown => m_goBtn?.ActiveSelf ?? false;
-
-    public bool IsCostShown => m_goNeedCousume?.ActiveSelf ?? false;
-
-    public bool IsCost1Shown => m_goConsume1?.ActiveSelf ?? false;
-
-    public bool IsCost2Shown => m_goConsume2?.ActiveSelf ?? false;
-
-    public string Cost1Text => m_textComsume1?.Text ?? string.Empty;
-
-    public string Cost2Text => m_textComsume2?.Text ?? string.Empty;
-
     public string? Cost1Icon { get; private set; }
 
     public string? Cost2Icon { get; private set; }
-
-    public bool IsLevelUpRedDotShown => m_goLvUpRedPoint?.ActiveSelf ?? false;
-
-    public bool IsDescriptionRowsShown => m_goDes?.ActiveSelf ?? false;
-
-    public bool IsRateTipShown => m_goRateTipText?.ActiveSelf ?? false;
 
     public string? BackgroundSprite { get; private set; }
 

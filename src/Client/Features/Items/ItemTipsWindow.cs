@@ -20,8 +20,6 @@ public abstract partial class ItemTipsWindow<TPanel> : UIWindow where TPanel : U
 
     public TPanel? Panel => m_curTipsWidget;
 
-    public bool IsCloseButtonShown => m_btnClose?.GameObject.ActiveSelf ?? false;
-
     public override UIWindowType GetWindowType() => UIWindowType.WindowTop;
 
     public override ModalType GetModalType() => ModalType.NoneType;

@@ -68,18 +68,6 @@ public sealed partial class PropPropertyTipsWidget : UIWindowWidget
 
     public string CountText => m_textNum?.Text ?? string.Empty;
 
-    public bool IsCountShown => m_textNum?.GameObject.ActiveSelf ?? false;
-
-    public string TypeText => m_textType?.Text ?? string.Empty;
-
-    public string QualityText => m_textQuality?.Text ?? string.Empty;
-
-    public string DescText => m_textDesc?.Text ?? string.Empty;
-
-    public bool IsBoxButtonShown => m_goUseBox?.ActiveSelf ?? false;
-
-    public bool IsRuneBlockShown => m_goPropAttrDesc?.ActiveSelf ?? false;
-
     public IReadOnlyList<AttributeInfoItem> AttrRows => m_PropAttrItemList;
 
     public string? BackgroundSprite { get; private set; }

@@ -39,10 +39,6 @@ public partial class RewardItemEquip : UILoopItemWidget
 
     public RewardItemNew? HostedIcon => m_rewardItem;
 
-    public bool IsPinJieShown => m_goPinJie?.ActiveSelf ?? false;
-
-    public bool IsLockShown => m_goLock?.ActiveSelf ?? false;
-
     public bool IsOrnamentShown => m_ornament.IsShown;
 
     public string? QualitySprite { get; private set; }

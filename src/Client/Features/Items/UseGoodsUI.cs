@@ -59,17 +59,11 @@ public sealed partial class UseGoodsUI : UIWindow
 
     public string AmountText => m_inputBuyNum?.Text ?? string.Empty;
 
-    public string TitleText => m_textTitle?.Text ?? string.Empty;
-
     public string NameText => m_textName?.Text ?? string.Empty;
-
-    public string ButtonText => m_textBtnName?.Text ?? string.Empty;
 
     public EquipItem? Cell => m_equipItem;
 
     public EquipDecomposeItem? DecomposeRow => m_decomposeItem;
-
-    public bool IsYieldBlockShown => m_tfBg?.ActiveSelf ?? false;
 
     public override ModalType GetModalType() => ModalType.NormalHaveClose;
 

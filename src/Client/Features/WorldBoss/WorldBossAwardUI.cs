@@ -88,8 +88,6 @@ public sealed partial class WorldBossRankAwardPage : ChildPageBase
 
     public IReadOnlyList<WorldBossRankAwardPageItem> Items => m_items;
 
-    public string RankText => m_textRank?.Text ?? string.Empty;
-
     protected override void BindMemberProperty()
     {
         FindChild("m_goTemplate")?.GameObject.SetActive(false);
@@ -127,13 +125,7 @@ public sealed partial class WorldBossRankAwardPageItem : UIWindowWidget
     [UIBind] private Transform? m_rectAwardParent;
     private readonly List<RewardItemEx> m_items = new();
 
-    public bool BadgeShown => m_imgTop?.GameObject.ActiveSelf ?? false;
-
     public string? BadgeSprite { get; private set; }
-
-    public bool RangeShown => m_goNormal?.ActiveSelf ?? false;
-
-    public string RangeText => m_textNormal?.Text ?? string.Empty;
 
     public IReadOnlyList<RewardItemEx> Rewards => m_items;
 
@@ -195,8 +187,6 @@ public sealed partial class WorldBossLevelAwardItem : UIWindowWidget
     private readonly List<RewardItemEx> m_items = new();
 
     public bool Marked => m_goCurLevel?.ActiveSelf ?? false;
-
-    public string LevelText => m_textLevel?.Text ?? string.Empty;
 
     public IReadOnlyList<RewardItemEx> Rewards => m_items;
 

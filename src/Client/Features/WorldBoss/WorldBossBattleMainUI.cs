@@ -62,10 +62,6 @@ public sealed partial class WorldBossBattleMainUI : UIWindow
 
     public string DamageText => m_textDamageCnt?.Text ?? string.Empty;
 
-    public bool DamageShown => m_textDamageCnt?.GameObject.ActiveSelf ?? false;
-
-    public string MpText => m_textMp?.Text ?? string.Empty;
-
     public float MpBarWidthNow => m_imgMp?.GameObject.GetComponent<RectTransform>()?.SizeDelta.X ?? 0f;
 
     public override ModalType GetModalType() => ModalType.TransparentType;

@@ -88,8 +88,6 @@ public sealed partial class WorldBossLearnSkillUI : UIWindow
 
     public string CostText => m_textCost?.Text ?? string.Empty;
 
-    public bool CostShown => m_textCost?.GameObject.ActiveSelf ?? false;
-
     public string? CostIcon { get; private set; }
 
     public int Cost => m_cost;
@@ -212,8 +210,6 @@ public sealed partial class WorldBossLearnSkillItem : UIWindowWidget
     public bool Filled => m_goSkillItem?.ActiveSelf ?? false;
 
     public string NameText => m_textName?.Text ?? string.Empty;
-
-    public bool RedStarShown => m_goRedStar?.ActiveSelf ?? false;
 
     public int StarCount => m_tfStarRoot?.GameObject.ActiveSelf == true ? m_starItems.Count : 0;
 

@@ -80,31 +80,9 @@ public sealed partial class WorldBossMainUI : UIWindow
 
     public int LeftBattleCount => m_leftBattleCount;
 
-    public string TitleText => m_textTitle?.Text ?? string.Empty;
-
     public string TimeText => m_textTime?.Text ?? string.Empty;
 
-    public string FightText => m_textFight?.Text ?? string.Empty;
-
-    public string LeftCountText => m_textLeftCnt?.Text ?? string.Empty;
-
-    public bool HpCountShown => m_textHpCount?.GameObject.ActiveSelf ?? false;
-
-    public string HpCountText => m_textHpCount?.Text ?? string.Empty;
-
     public float FrontFill => m_imgCurHP?.FillAmount ?? 0;
-
-    public bool NextBarShown => m_imgNextHP?.GameObject.ActiveSelf ?? false;
-
-    public bool BossHpShown => m_goBossHp?.ActiveSelf ?? false;
-
-    public bool ModelShown => m_goModel?.ActiveSelf ?? false;
-
-    public bool NoModelShown => m_goNoModel?.ActiveSelf ?? false;
-
-    public bool BuyShown => m_btnBuyChallengeCnt?.GameObject.ActiveSelf ?? false;
-
-    public bool RedPointShown => m_goRedPoint?.ActiveSelf ?? false;
 
     public bool CountingDown => m_inited;
 

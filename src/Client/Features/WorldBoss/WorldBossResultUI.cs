@@ -48,14 +48,6 @@ public sealed partial class WorldBossResultUI : UIWindow
 
     public string? TitleSprite { get; private set; }
 
-    public string CurAtkText => m_textCurAtk?.Text ?? string.Empty;
-
-    public string TotalAtkText => m_textTotalAtk?.Text ?? string.Empty;
-
-    public bool EndShown => m_btnEnd?.GameObject.ActiveSelf ?? false;
-
-    public bool ContinueShown => m_btnContinue?.GameObject.ActiveSelf ?? false;
-
     public IReadOnlyList<RewardItemEx> Rewards => m_rewardItemList;
 
     public override bool IsFixedUI() => true;

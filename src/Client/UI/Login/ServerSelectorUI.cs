@@ -276,13 +276,7 @@ public sealed partial class SvrSelectItem : UIEventItem<SvrSelectItem>
         m_goNoSelectNode = FindChild("m_noSelectNode")?.GameObject;
     }
 
-    public string SvrName => m_textSvrName.Text;
-
     public bool Selected => m_goSelectNode is { ActiveSelf: true };
-
-    public bool LevelShown => m_rectLevelLayout.GameObject.ActiveSelf;
-
-    public string HeroLevel => m_textHeroLv.Text;
 
     public void UpdateUI(WorldInfo world)
     {

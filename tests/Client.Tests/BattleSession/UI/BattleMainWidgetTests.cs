@@ -2,6 +2,7 @@ using Client.BattleSession.UI;
 using Client.Framework.App;
 using Client.Framework.Events;
 using Client.Presentation.Level;
+using TestSupport;
 
 namespace Client.Tests.BattleSession.UI;
 
@@ -41,7 +42,7 @@ public sealed class BattleMainWidgetTests : BattleHudTest
         GameTime.time += 5.5f;
         main.TimerAction();
         Assert.True(main.PingShown);
-        Assert.Equal("<color=#d9a83a>150ms</color>", main.PingNode!.PingText);
+        Assert.Equal("<color=#d9a83a>150ms</color>", main.PingNode!.BoundText("m_textPing"));
 
         _ping = 100;
         GameTime.time += 1f;

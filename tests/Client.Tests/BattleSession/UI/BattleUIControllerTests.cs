@@ -3,6 +3,7 @@ using Client.BattleSession.Records;
 using Client.BattleSession.UI;
 using Client.Framework.Events;
 using Client.Framework.Events.Placeholders;
+using TestSupport;
 using LevelEventParam = BattleCore.LevelEventParam;
 
 namespace Client.Tests.BattleSession.UI;
@@ -40,7 +41,7 @@ public sealed class BattleUIControllerTests : BattleHudTest
         Settle();
         PauseUI pause = Assert.IsType<PauseUI>(Window<PauseUI>());
         Assert.Equal(["PauseSpawnMonster True False"], Commands);
-        Assert.Equal("800/1000", pause.HpText);
+        Assert.Equal("800/1000", pause.BoundText("m_textHp"));
         Assert.Equal(0.8f, pause.HpFill, 4);
     }
 
@@ -181,7 +182,7 @@ public sealed class BattleUIControllerTests : BattleHudTest
         Battle.ShowBattleMainUI();
         GameEvent.Get<IBattleLogic>()!.OnStartLevel(1);
         Settle();
-        Assert.Equal("60/120", Window<BattleMainUI>()!.MpText);
+        Assert.Equal("60/120", Window<BattleMainUI>()!.BoundText("m_textMp"));
     }
 
     [Fact]

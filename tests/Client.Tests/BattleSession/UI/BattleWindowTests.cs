@@ -12,6 +12,7 @@ using Client.Session;
 using Client.Session.Player;
 using Client.Tests.BattleSession.Config;
 using Engine.UI.Layout;
+using TestSupport;
 
 namespace Client.Tests.BattleSession.UI;
 
@@ -48,11 +49,11 @@ public sealed class BattleWindowTests : BattleHudTest
     public void The_relive_window_shows_the_price_white_when_affordable_and_the_wait_from_its_parameter()
     {
         ReliveUI ui = Open<ReliveUI>(w => w.Init());
-        Assert.Equal(("10", true, false), (ui.CostText, ui.CostShown, ui.FreeShown));
+        Assert.Equal(("10", true, false), (ui.CostText, ui.BoundActive("m_goCost"), ui.BoundActive("m_textFree")));
         Assert.Equal(Engine.Rendering.Color.White, ui.CostColor);
-        Assert.Equal("5", ui.LeftTimeText);
-        Assert.Equal("left 0", ui.LeftCntText);
-        Assert.False(ui.AdShown);
+        Assert.Equal("5", ui.BoundText("m_textLeftTime"));
+        Assert.Equal("left 0", ui.BoundText("m_textLeftCnt"));
+        Assert.False(ui.BoundActive("m_btnAd"));
     }
 
     [Fact]
@@ -60,7 +61,7 @@ public sealed class BattleWindowTests : BattleHudTest
     {
         ReliveUI.FreeReliveCnt = () => 1;
         ReliveUI ui = Open<ReliveUI>(w => w.Init());
-        Assert.Equal((false, true, 0), (ui.CostShown, ui.FreeShown, ui.CostNum));
+        Assert.Equal((false, true, 0), (ui.BoundActive("m_goCost"), ui.BoundActive("m_textFree"), ui.CostNum));
         ui.OnClickEnsureBtn();
         Assert.Equal([(0, 0)], _reliveReqs);
     }
@@ -86,7 +87,7 @@ public sealed class BattleWindowTests : BattleHudTest
         Assert.Empty(closes);
         Assert.Single(Tips.Shown);
         RunUntil(Now + 1.05f);
-        Assert.Equal("4", ui.LeftTimeText);
+        Assert.Equal("4", ui.BoundText("m_textLeftTime"));
         _reliveAnswer!(0);
         Settle();
         Assert.Equal(["CloseReliveUI"], closes);
@@ -153,11 +154,11 @@ public sealed class BattleWindowTests : BattleHudTest
         Player(10, 60, 12);
         BattleResultUI ui = Open<BattleResultUI>(w => w.InitUI(Result(77, 1, 300)));
         Assert.Equal(("60/400", 2), (ui.ProgressText, ui.Walk.Count));
-        Assert.Equal(("kills 33", "3-4", "Lv10"), (ui.KillText, ui.WaveText, ui.LevelText));
+        Assert.Equal(("kills 33", "3-4", "Lv10"), (ui.BoundText("m_textKillNum"), ui.BoundText("m_textWave"), ui.BoundText("m_textLvl")));
         Assert.Equal("jn_tongguanhuizhang2_icon", ui.MedalSprite);
         RunUntil(Now + 2.05f);
-        Assert.Equal("Lv12", ui.LevelText);
-        Assert.True(ui.CloseShown);
+        Assert.Equal("Lv12", ui.BoundText("m_textLvl"));
+        Assert.True(ui.BoundActive("m_btnClose"));
     }
 
     [Theory]
@@ -193,8 +194,8 @@ public sealed class BattleWindowTests : BattleHudTest
         Player(10, 60, 10);
         BattleResultUI ui = Open<BattleResultUI>(w => w.InitUI(Result(5, 1, 300)));
         RunUntil(Now + 2.05f);
-        Assert.True(ui.CloseShown);
-        Assert.Equal(string.Empty, ui.KillText);
+        Assert.True(ui.BoundActive("m_btnClose"));
+        Assert.Equal(string.Empty, ui.BoundText("m_textKillNum"));
     }
 
     [Fact]
@@ -235,9 +236,9 @@ public sealed class BattleWindowTests : BattleHudTest
         AttrRows((4, 1, 1, 1, 0.3f), (5, 0, 2, 1, 0));
         AttrValueText.AttrSource = () => null;
         AttrTipsUi ui = Open<AttrTipsUi>(w => w.SetValue(4));
-        Assert.Equal(("crit", "adds 0%\ncap 30%"), (ui.NameText, ui.DescText));
+        Assert.Equal(("crit", "adds 0%\ncap 30%"), (ui.NameText, ui.BoundText("m_textDesc")));
         ui.SetValue(5);
-        Assert.Equal("adds 0", ui.DescText);
+        Assert.Equal("adds 0", ui.BoundText("m_textDesc"));
         ui.SetValue(77);
         Settle();
         Assert.Null(Window<AttrTipsUi>());
@@ -252,8 +253,8 @@ public sealed class BattleWindowTests : BattleHudTest
         Settle();
         AttrDescUi ui = Assert.IsType<AttrDescUi>(Window<AttrDescUi>());
         Assert.Equal([2, 6, 7, 3, 1], ui.MainItems.Select(i => i.Cfg!.AttrID));
-        Assert.Equal([true, true, true, false, false], ui.MainItems.Select(i => i.LineShown));
+        Assert.Equal([true, true, true, false, false], ui.MainItems.Select(i => i.BoundActive("m_imgLine")));
         Assert.Equal([8], ui.OtherItems.Select(i => i.Cfg!.AttrID));
-        Assert.False(ui.OtherItems[0].LineShown);
+        Assert.False(ui.OtherItems[0].BoundActive("m_imgLine"));
     }
 }

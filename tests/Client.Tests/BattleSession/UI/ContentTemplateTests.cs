@@ -17,9 +17,9 @@ public sealed class ContentTemplateTests : BattleHudTest
         Assert.NotNull(main.LeftSkill?.sceneObject);
         Assert.NotNull(main.RightSkill?.sceneObject);
         main.StartNewWave(1, 30, 1, 3);
-        Assert.True(main.WaveTimeShown);
+        Assert.True(main.BoundActive("m_textTime"));
         main.RefreshSkillInfo();
-        Assert.Equal("30/120", main.MpText);
+        Assert.Equal("30/120", main.BoundText("m_textMp"));
         main.ShowBossHpBar(7);
         Assert.Single(main.RunningBossBars);
     }

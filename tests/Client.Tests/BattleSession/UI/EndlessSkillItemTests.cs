@@ -2,6 +2,7 @@ using Client.BattleSession.Config;
 using Client.BattleSession.UI;
 using Client.Tests.BattleSession.Config;
 using Client.Tests.BattleSession.Windows;
+using TestSupport;
 
 namespace Client.Tests.BattleSession.UI;
 
@@ -42,7 +43,7 @@ public sealed class EndlessSkillItemTests : BattleHudTest
         EndlessSkillItem item = Item();
         item.SetData(new RandomSkillLibraryConfig { ID = id, Level = level });
 
-        Assert.Equal((name, icon, stars, red), (item.NameText, item.IconSprite, item.Stars.Count, item.RedStarShown));
+        Assert.Equal((name, icon, stars, red), (item.NameText, item.IconSprite, item.Stars.Count, item.BoundActive("m_goRedStar")));
         Assert.Equal(Client.UI.Common.Config.UICommonCfg.ParseColor(colour, 0), item.NameColor);
     }
 

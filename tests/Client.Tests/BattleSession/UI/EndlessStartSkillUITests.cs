@@ -3,6 +3,7 @@ using Client.BattleSession.Records;
 using Client.BattleSession.UI;
 using Client.Features.Endless;
 using Client.Framework.Events.Placeholders;
+using TestSupport;
 
 namespace Client.Tests.BattleSession.UI;
 
@@ -42,10 +43,10 @@ public sealed class EndlessStartSkillUITests : BattleHudTest
         EndlessDataMgr.Instance.UpdateData(new CSNotifyWuJingData { HistoryBestWave = 14 });
         EndlessDataMgr.Instance.CurrentEnterWave = 4;
         EndlessStartSkillUI ui = Open<EndlessStartSkillUI>(w => w.Init(new BattleRollSkillEventParam()));
-        Assert.Equal(("99s", "wave 14", "wave 4"), (ui.CountdownText, ui.MaxNumText, ui.NowNumText));
-        Assert.Equal(("20", true), (ui.CostText, ui.CostShown));
+        Assert.Equal(("99s", "wave 14", "wave 4"), (ui.BoundText("m_textAutoStartTime"), ui.BoundText("m_textMaxNum"), ui.BoundText("m_textNowNum")));
+        Assert.Equal(("20", true), (ui.CostText, ui.BoundActive("m_textUseMoney")));
         GameSeconds(98);
-        Assert.Equal("1s", ui.CountdownText);
+        Assert.Equal("1s", ui.BoundText("m_textAutoStartTime"));
         Assert.Empty(_sent);
         GameSeconds(1);
         Settle();
@@ -111,7 +112,7 @@ public sealed class EndlessStartSkillUITests : BattleHudTest
         EndlessDataMgr.Instance.RecordRandomCount(5);
         Table("LadderPriceConfig", new[] { new { PriceID = 9, Num = 1, CurrencyType = 3, CurrencyNum = 1 } });
         EndlessStartSkillUI ui = Open<EndlessStartSkillUI>(w => w.Init(new BattleRollSkillEventParam()));
-        Assert.False(ui.CostShown);
+        Assert.False(ui.BoundActive("m_textUseMoney"));
         ui.OnClickRefreshBtn();
         Assert.Empty(_sent);
     }

@@ -9,6 +9,7 @@ using Client.Protocol.Records;
 using Client.Tests.BattleSession.Config;
 using Client.Tests.BattleSession.Level;
 using Client.Tests.BattleSession.UI;
+using TestSupport;
 using ChapterConfig = BattleCore.ChapterConfig;
 
 namespace Client.Tests.Features.WorldBoss;
@@ -54,7 +55,7 @@ public sealed class WorldBossBattleWindowTests : BattleHudTest
         Assert.NotNull(ui.TouchView);
         ui.OnStartLevel();
         Assert.Equal("01 : 30", ui.TimeText);
-        Assert.Equal("30/120", ui.MpText);
+        Assert.Equal("30/120", ui.BoundText("m_textMp"));
         _limit = 61f;
         Tick(1f, 1f);
         Assert.Equal("01 : 01", ui.TimeText);
@@ -82,7 +83,7 @@ public sealed class WorldBossBattleWindowTests : BattleHudTest
         Assert.Equal("3000000005", ui.DamageText);
         _damage = null;
         ui.BossHpChange(second);
-        Assert.False(ui.DamageShown);
+        Assert.False(ui.BoundActive("m_textDamageCnt"));
     }
 
     [Fact]
@@ -136,10 +137,10 @@ public sealed class WorldBossBattleWindowTests : BattleHudTest
         WorldBossResultUI ui = Open<WorldBossResultUI>(w => w.InitUI(Result(1)));
         Assert.True(BattleSys.Instance.IsPause);
         Assert.Equal(WorldBossResultUI.WinTitle, ui.TitleSprite);
-        Assert.True(ui.ContinueShown);
-        Assert.False(ui.EndShown);
-        Assert.Equal("3000000005", ui.CurAtkText);
-        Assert.Equal("3999999999", ui.TotalAtkText);
+        Assert.True(ui.BoundActive("m_btnContinue"));
+        Assert.False(ui.BoundActive("m_btnEnd"));
+        Assert.Equal("3000000005", ui.BoundText("m_textCurAtk"));
+        Assert.Equal("3999999999", ui.BoundText("m_textTotalAtk"));
         Assert.Equal([false, true], ui.Rewards.Select(r => r.Visible));
         ui.OnClickContinueBtn();
         Settle();
@@ -156,8 +157,8 @@ public sealed class WorldBossBattleWindowTests : BattleHudTest
     {
         Stages(stage, lastHp);
         WorldBossResultUI ui = Open<WorldBossResultUI>(w => w.InitUI(Result(win)));
-        Assert.True(ui.EndShown);
-        Assert.False(ui.ContinueShown);
+        Assert.True(ui.BoundActive("m_btnEnd"));
+        Assert.False(ui.BoundActive("m_btnContinue"));
         Assert.Equal(win == 1 ? WorldBossResultUI.WinTitle : WorldBossResultUI.EndTitle, ui.TitleSprite);
         ui.OnClickCloseBtn();
         Settle();

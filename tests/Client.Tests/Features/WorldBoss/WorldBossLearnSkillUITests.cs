@@ -4,6 +4,7 @@ using Client.Framework.Events;
 using Client.Framework.Time;
 using Client.Tests.BattleSession.Config;
 using Client.Tests.BattleSession.UI;
+using TestSupport;
 using RandomSkillLibraryConfig = Client.BattleSession.Config.RandomSkillLibraryConfig;
 
 namespace Client.Tests.Features.WorldBoss;
@@ -56,8 +57,8 @@ public sealed class WorldBossLearnSkillUITests : BattleHudTest
         Assert.Equal((6, 6), (ui.AttackItems.Count, ui.DefendItems.Count));
         Assert.Equal(["连斩", "剑气"], ui.AttackItems.Where(i => i.Filled).Select(i => i.NameText));
         Assert.Equal(["铁布衫", "金钟罩"], ui.DefendItems.Where(i => i.Filled).Select(i => i.NameText));
-        Assert.Equal((false, 1), (ui.AttackItems[0].RedStarShown, ui.AttackItems[0].StarCount));
-        Assert.Equal((true, 0), (ui.DefendItems[0].RedStarShown, ui.DefendItems[0].StarCount));
+        Assert.Equal((false, 1), (ui.AttackItems[0].BoundActive("m_goRedStar"), ui.AttackItems[0].StarCount));
+        Assert.Equal((true, 0), (ui.DefendItems[0].BoundActive("m_goRedStar"), ui.DefendItems[0].StarCount));
         Assert.Equal(20, ui.TimeLeft);
         Assert.Equal("20 s left", ui.TimeText);
         Assert.Equal("4321", ui.DamageText);
@@ -95,7 +96,7 @@ public sealed class WorldBossLearnSkillUITests : BattleHudTest
         WorldBossLearnSkillUI ui = Open<WorldBossLearnSkillUI>(w => w.Init(Roll(11)));
         ui.OnRandomSkillSuccess(count + 1);
         Assert.Equal(cost, ui.CostText);
-        Assert.True(ui.CostShown);
+        Assert.True(ui.BoundActive("m_textCost"));
         Assert.Equal(Client.UI.Common.Config.UICommonCfg.GetCurrencyIconName((Client.Framework.Events.Placeholders.CurrencyType)currency, false), ui.CostIcon);
         Assert.Equal(["reroll " + (count + 1)], _sent);
     }
@@ -106,7 +107,7 @@ public sealed class WorldBossLearnSkillUITests : BattleHudTest
         Table("LadderPriceConfig", new[] { new { PriceID = 1, Num = 1, CurrencyType = 2, CurrencyNum = 5 } });
         WorldBossLearnSkillUI ui = Open<WorldBossLearnSkillUI>(w => w.Init(Roll(11)));
         ui.OnRandomSkillSuccess(2);
-        Assert.False(ui.CostShown);
+        Assert.False(ui.BoundActive("m_textCost"));
         Assert.Equal(0, ui.Cost);
         Assert.Equal(Client.UI.Common.Config.UICommonCfg.GetCurrencyIconName(Client.Framework.Events.Placeholders.CurrencyType.CURRENCY_DIAMOND, false), ui.CostIcon);
     }

@@ -27,8 +27,6 @@ public sealed partial class PauseUISkillItem : UIEventItem<PauseUISkillItem>
 
     public uint SkillId => skillId;
 
-    public bool SkillNodeShown => m_goSkillNode?.ActiveSelf ?? false;
-
     // What the row should show of its skill is not settled; it keeps the template's look.
     protected override void BindMemberProperty()
     {

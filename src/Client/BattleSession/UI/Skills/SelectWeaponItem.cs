@@ -29,10 +29,6 @@ public sealed partial class SelectWeaponItem : UIEventItem<SelectWeaponItem>
 
     public string? FrameSprite { get; private set; }
 
-    public bool IconShown => m_imgIcon?.GameObject.ActiveSelf ?? false;
-
-    public bool MarkShown => m_dimgChoose?.ActiveSelf ?? false;
-
     protected override void OnCreate() => m_btnClick = sceneObject?.GetComponent<Button>();
 
     public void RefreshData(string Icon, ItemQualityEnum quality, bool isCanClick)

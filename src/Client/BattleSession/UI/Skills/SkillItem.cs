@@ -58,23 +58,13 @@ public sealed partial class SkillItem : UIEventItem<SkillItem>
 
     public bool Shown => sceneObject?.ActiveSelf ?? false;
 
-    public bool IconShown => m_imgIcon?.GameObject.ActiveSelf ?? false;
-
-    public bool NameShown => m_textName?.GameObject.ActiveSelf ?? false;
-
     public string NameText => m_textName?.Text ?? string.Empty;
-
-    public bool NumShown => m_textNum?.GameObject.ActiveSelf ?? false;
-
-    public string NumText => m_textNum?.Text ?? string.Empty;
 
     public string CostText => m_textCost?.Text ?? string.Empty;
 
     public Engine.Rendering.Color? CostColor => m_textCost?.Color;
 
     public string? CostIconSprite { get; private set; }
-
-    public bool HasBuyShown => m_imgHasBuy?.ActiveSelf ?? false;
 
     /// <summary>The frame of a quality; none for a quality outside 1 to 5.</summary>
     public static string? QualityFrame(ItemQualityEnum quality) => quality switch

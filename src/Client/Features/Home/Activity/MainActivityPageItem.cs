@@ -12,8 +12,6 @@ public sealed partial class MainActivityPageItem : UIEventItem<MainActivityPageI
 
     public MainChallengeItemBase? Entry => m_preItemBase;
 
-    public bool IsMoreActivity => m_goMoreActivity?.ActiveSelf ?? false;
-
     protected override void BindMemberProperty()
     {
         // The template's own entry node stays hidden: entries are made from their own template.

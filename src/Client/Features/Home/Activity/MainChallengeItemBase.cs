@@ -55,17 +55,9 @@ public partial class MainChallengeItemBase : UIEventItem<MainChallengeItemBase>
 
     public ChallengeActivityCfg? Config => m_challengeActivityCfg;
 
-    public string TitleText => m_textTitle?.Text ?? string.Empty;
-
-    public bool IsGrey => m_goLock?.ActiveSelf ?? false;
-
-    public bool AwardShown => m_goAwardNode?.ActiveSelf ?? false;
-
     public IReadOnlyList<RewardItemEx> Rewards => m_rewardItems;
 
     public bool OpenEnabled => m_btnOpenFunc?.Interactable ?? false;
-
-    public bool TimerNodeShown => m_goTimer?.ActiveSelf ?? false;
 
     public string TimerText => m_textTimer is { } t && t.GameObject.ActiveSelf ? t.Text : string.Empty;
 

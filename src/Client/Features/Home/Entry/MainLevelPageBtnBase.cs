@@ -58,8 +58,6 @@ public abstract partial class MainLevelPageBtnBase : UIEventItem<MainLevelPageBt
 
     public bool IsShown => m_go?.ActiveSelf ?? false;
 
-    public bool IsRedPointShown => m_goRedPoint?.ActiveSelf ?? false;
-
     public string NameText => m_textName?.Text ?? string.Empty;
 
     public string TimeText => m_textTime is { } t && t.GameObject.ActiveSelf ? t.Text : string.Empty;

@@ -56,19 +56,9 @@ public sealed partial class PlayerHeadItem : UIWindowWidget
 
     public string? IconSprite { get; private set; }
 
-    public string LevelText => m_textLv.Text;
-
-    public bool LevelShown => m_goLv.ActiveSelf;
-
-    public bool RedPointShown => m_goRedPoint.ActiveSelf;
-
     public bool IsFramed { get; private set; }
 
-    public bool NameShown => m_textName.GameObject.ActiveSelf;
-
     public string NameText => m_textName.Text;
-
-    public bool IconShown => m_imgIcon.GameObject.ActiveSelf;
 
     public UIEffectGo? FrameEffect => m_goEffectFrame;
 

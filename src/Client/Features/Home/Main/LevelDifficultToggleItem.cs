@@ -43,8 +43,6 @@ public sealed partial class LevelDifficultToggleItem : UIEventItem<LevelDifficul
 
     public bool IsLock => m_isLock;
 
-    public bool IsSelectedShown => m_goSelectNode?.ActiveSelf ?? false;
-
     public string Label => m_textSelectNode?.Text ?? string.Empty;
 
     public LevelDifficultType GetChapterDifficult() => m_difficultType;

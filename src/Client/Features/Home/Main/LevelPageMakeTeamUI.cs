@@ -63,10 +63,6 @@ public sealed partial class LevelPageMakeTeamUI : UIWindowWidget
 
     public string TeammateName => m_textFriName.GameObject.ActiveSelf ? m_textFriName.Text : string.Empty;
 
-    public bool SelfCaptainShown => m_imgSelfCaptain.ActiveSelf;
-
-    public bool TeammateCaptainShown => m_imgFriCaptain.ActiveSelf;
-
     public bool AddImageShown => m_goAddImage.ActiveSelf;
 
     public bool CountDownShown => m_textCountDown.GameObject.ActiveSelf;

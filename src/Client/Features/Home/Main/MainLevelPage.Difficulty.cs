@@ -50,8 +50,6 @@ public sealed partial class MainLevelPage
 
     public LevelDifficultType SelectDifficultType => m_selectDifficultType;
 
-    public bool SectionStripShown => m_goSectionScrollView?.ActiveSelf ?? false;
-
     public Vector2 SectionContentSize => m_tfSectionContent?.SizeDelta ?? Vector2.Zero;
 
     public Vector2 ProgressSize => m_rectProgress?.SizeDelta ?? Vector2.Zero;

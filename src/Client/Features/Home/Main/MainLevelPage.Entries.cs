@@ -55,8 +55,6 @@ public sealed partial class MainLevelPage
 
     public ScrollRect? RightColumn => m_scrollTopRightScrollViewH2;
 
-    public string TravelText => m_textTravel?.Text ?? string.Empty;
-
     /// <summary>Creates the buttons in their containers, in the order the page shows them; a missing container has none.</summary>
     private void CreateEntryButtons()
     {

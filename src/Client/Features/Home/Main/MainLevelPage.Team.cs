@@ -54,14 +54,6 @@ public sealed partial class MainLevelPage
 
     public bool TeamPanelShown => m_levelPageMakeTeamUI?.Visible ?? false;
 
-    public bool EnterShown => m_btnEnterObject?.ActiveSelf ?? false;
-
-    public bool TeammateRowShown => m_goTeammate?.ActiveSelf ?? false;
-
-    public bool InviteButtonShown => m_btnTeamInvite?.GameObject.ActiveSelf ?? false;
-
-    public string InviteCountText => m_textTeamInviteNum?.Text ?? string.Empty;
-
     public string ExtraAwardText => m_textTeamExtraAwardTips?.Text ?? string.Empty;
 
     public bool ExtraAwardShown => m_textTeamExtraAwardTips?.GameObject.ActiveSelf ?? false;

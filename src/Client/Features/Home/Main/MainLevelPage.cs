@@ -110,8 +110,6 @@ public sealed partial class MainLevelPage : HomeChildPage
             RefreshTourInfo(Tour.HomeTour.Data.TourStartTimestamp, awards);
     }
 
-    public bool TravelRedDotShown => m_tfRedNote?.ActiveSelf ?? false;
-
     public int TourSeconds => m_time;
 
     /// <summary>The travel button's dot: awards waiting and more than 7 hours (within the day) accumulated.</summary>

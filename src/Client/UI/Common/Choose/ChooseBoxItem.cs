@@ -52,13 +52,7 @@ public sealed partial class ChooseBoxItem : UIWindowWidget
 
     public string NameText => m_textName?.Text ?? string.Empty;
 
-    public string NumText => m_textNum?.Text ?? string.Empty;
-
     public string TipText => m_textTip?.Text ?? string.Empty;
-
-    public bool TipShown => m_textTip?.GameObject.ActiveSelf ?? false;
-
-    public bool MarkShown => m_imgGou?.ActiveSelf ?? false;
 
     public RectTransform? NameRect => m_rectTfName;
 

@@ -68,10 +68,6 @@ public sealed class CurrencyDisplayBlock : UIWindowWidget
 
     static CurrencyDisplayBlock() => Base.Statics.StaticState.Track(typeof(CurrencyDisplayBlock));
 
-    public string FightText => m_textFightVal?.Text ?? string.Empty;
-
-    public string LevelText => m_textLevel?.Text ?? string.Empty;
-
     public float ExpProgress => m_tfExpSlider?.Value ?? 0f;
 
     public int PendingUpdates

@@ -24,10 +24,6 @@ public sealed partial class PreviewRewardItem : RewardItem
 
     static PreviewRewardItem() => StaticState.Track(typeof(PreviewRewardItem), static () => Pools = NoPools.Instance);
 
-    public bool IsReceivedShown => m_goIsReceived?.ActiveSelf ?? false;
-
-    public string ChanceText => m_textChooseChance?.Text ?? string.Empty;
-
     public void SetValue(CaveTreasurePoolEntry entry)
     {
         m_goIsReceived?.SetActive(Pools.IsRewardReceived(entry.PoolID));

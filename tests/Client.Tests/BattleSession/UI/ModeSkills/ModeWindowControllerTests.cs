@@ -9,6 +9,7 @@ using Client.Framework.Events;
 using Client.Presentation.Camera;
 using Client.Tests.BattleSession.Config;
 using Client.Tests.BattleSession.UI;
+using TestSupport;
 using LevelBaseConfig = Client.BattleSession.Config.LevelBaseConfig;
 
 namespace Client.Tests.BattleSession.UI.ModeSkills;
@@ -112,7 +113,7 @@ public sealed class ModeWindowControllerTests : BattleHudTest
     {
         GameEvent.Manager.GetDispatcher().Send(IBattleUI_Event.OnEndlessRankChg, new CSNotifyXyRankChangeEvent { EventType = 2 });
         Settle();
-        Assert.True(Window<EndlessRankInfoUI>()!.NormalShown);
+        Assert.True(Window<EndlessRankInfoUI>()!.BoundActive("m_goNormalNode"));
         Battle.CloseAllBattleUI(false);
         Settle();
         Assert.Null(Window<EndlessRankInfoUI>());

@@ -1,6 +1,7 @@
 using BattleCore;
 using Client.BattleSession.UI.Skills;
 using Client.Tests.BattleSession.Config;
+using TestSupport;
 using AttrDataConfig = Client.Session.Attributes.AttrDataConfig;
 using BattleItemBaseConfig = Client.BattleSession.Config.BattleItemBaseConfig;
 using BuffAttrConfig = Client.BattleSession.Config.BuffAttrConfig;
@@ -101,7 +102,7 @@ public sealed class SkillItemWidgetTests : BattleHudTest
         Weapon(1001, tag2: 2, effectText: 700201);
         SkillItemWidget card = Card();
         card.RefreshData(1001, BattleCore.RandomBattleItemType.RandomBattleItemTypeWeapon);
-        Assert.Equal(("剑", "利/快", "jn_wuqi_pinzhidi3_farme"), (card.NameText, card.TypeText, card.FrameSprite));
+        Assert.Equal(("剑", "利/快", "jn_wuqi_pinzhidi3_farme"), (card.NameText, card.BoundText("m_textType"), card.FrameSprite));
         Assert.Equal(["暴击:0.05", "间隔1.5", "范围:3", "特效"], card.NormalAttrLines);
         Assert.Equal(card.NormalAttrLines, card.NormalAttrItems.Select(i => i.Text));
         Assert.False(card.WeaponAttrShown);
@@ -157,7 +158,7 @@ public sealed class SkillItemWidgetTests : BattleHudTest
         });
         SkillItemWidget card = Card();
         card.RefreshData(5001, BattleCore.RandomBattleItemType.RandomBattleItemTypeItem);
-        Assert.Equal((kind, "jn_pinzhidi2_farme"), (card.TypeText, card.FrameSprite));
+        Assert.Equal((kind, "jn_pinzhidi2_farme"), (card.BoundText("m_textType"), card.FrameSprite));
         Assert.Equal(["暴击：<color=#3e7935>+20%</color>", "敌速：<color=#bc5342>+10%</color>"], card.NormalAttrLines);
         Assert.False(card.WeaponAttrShown);
         card.RefreshData(5002, BattleCore.RandomBattleItemType.RandomBattleItemTypeItem);

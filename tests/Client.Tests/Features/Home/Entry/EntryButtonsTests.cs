@@ -8,6 +8,7 @@ using Client.Tests.UI.Login;
 using Engine;
 using Engine.UI.Controls;
 using Engine.UI.Layout;
+using TestSupport;
 
 namespace Client.Tests.Features.Home.Entry;
 
@@ -128,7 +129,7 @@ public sealed class EntryButtonsTests : LoginScreenTest
         Tick();
         Assert.True(rank.IsShown);
         // The travel button takes the tour's name from the function table.
-        Assert.Equal("Tour", page.TravelText);
+        Assert.Equal("Tour", page.BoundText("m_textTravel"));
     }
 
     [Theory]

@@ -12,6 +12,7 @@ using Engine;
 using Engine.Rendering;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
+using TestSupport;
 using BootyConfig = BattleCore.BootyConfig;
 
 namespace Client.Tests.UI.Common.Choose;
@@ -96,9 +97,9 @@ public sealed class ChooseBoxItemTests : RewardTest
     {
         ChooseBoxItem row = Row();
         row.Init(Entry(Orange, 5), 2);
-        Assert.Equal(("X5", "橙刀", 2), (row.NumText, row.NameText, row.Index));
+        Assert.Equal(("X5", "橙刀", 2), (row.BoundText("m_textNum"), row.NameText, row.Index));
         Assert.Equal(("icon_orange", "5"), (row.Cell!.IconSpriteName, row.Cell.CountText));
-        Assert.False(row.TipShown);
+        Assert.False(row.BoundActive("m_textTip"));
         Assert.Equal(string.Empty, row.TipText);
     }
 
@@ -110,7 +111,7 @@ public sealed class ChooseBoxItemTests : RewardTest
     {
         ChooseBoxItem row = Row();
         row.Init(Entry(goods, 1), 0);
-        Assert.True(row.TipShown);
+        Assert.True(row.BoundActive("m_textTip"));
         Assert.Equal(note, row.TipText);
     }
 
@@ -152,9 +153,9 @@ public sealed class ChooseBoxItemTests : RewardTest
         _host.sceneObject!.Transform.Find("row/m_btnGou")!.GameObject.GetComponent<Button>()!.OnClick.Invoke();
         Assert.Equal([3], chosen);
         row.RefreshChoose(true);
-        Assert.True(row.MarkShown);
+        Assert.True(row.BoundActive("m_imgGou"));
         row.RefreshChoose(false);
-        Assert.False(row.MarkShown);
+        Assert.False(row.BoundActive("m_imgGou"));
     }
 
     [Fact]
@@ -164,7 +165,7 @@ public sealed class ChooseBoxItemTests : RewardTest
         row.Init(Entry(Orange, 5), 3);
         row.RefreshChoose(false);
         row.OnClickGouBtn();
-        Assert.False(row.MarkShown);
+        Assert.False(row.BoundActive("m_imgGou"));
     }
 
     [Fact]

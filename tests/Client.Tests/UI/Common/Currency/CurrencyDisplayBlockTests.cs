@@ -11,6 +11,7 @@ using Engine.UI.Controls;
 using Engine.UI.Graphics;
 using Engine.UI.Layout;
 using Engine.UI.Text;
+using TestSupport;
 using static Client.UI.Common.Currency.TopDisplayItemType;
 
 namespace Client.Tests.UI.Common.Currency;
@@ -130,7 +131,7 @@ public sealed class CurrencyDisplayBlockTests : RewardTest
 
         Assert.Equal([TOP_DIS_ITEM_TYPE_STMA, TOP_DIS_ITEM_TYPE_GOLD, TOP_DIS_ITEM_TYPE_DIAMOND], bar.ShownEntries());
         Assert.Equal(("30/100", "1234", "56"), (Val(bar, TOP_DIS_ITEM_TYPE_STMA), Val(bar, TOP_DIS_ITEM_TYPE_GOLD), Val(bar, TOP_DIS_ITEM_TYPE_DIAMOND)));
-        Assert.Equal(("4321", "Lv.10"), (bar.FightText, bar.LevelText));
+        Assert.Equal(("4321", "Lv.10"), (bar.BoundText("m_textFightVal"), bar.BoundText("m_textLevel")));
         Assert.Equal(0.5f, bar.ExpProgress, 3);
     }
 
@@ -171,7 +172,7 @@ public sealed class CurrencyDisplayBlockTests : RewardTest
         CurrencyDisplayBlock bar = Bar();
 
         Push(d => { d.Diamond = 20; d.Stma = 40; d.FightVal = 5000; });
-        Assert.Equal(("20", "40/100", "5000"), (Val(bar, TOP_DIS_ITEM_TYPE_DIAMOND), Val(bar, TOP_DIS_ITEM_TYPE_STMA), bar.FightText));
+        Assert.Equal(("20", "40/100", "5000"), (Val(bar, TOP_DIS_ITEM_TYPE_DIAMOND), Val(bar, TOP_DIS_ITEM_TYPE_STMA), bar.BoundText("m_textFightVal")));
 
         // A field written without its event is not picked up by frames passing: the bar does not poll.
         DataCenterSys.Instance.CurPlayerData!.Gold = 777;

@@ -7,6 +7,7 @@ using Engine;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
 using Engine.UI.Layout;
+using TestSupport;
 
 namespace Client.Tests.UI.Common.Reward;
 
@@ -128,7 +129,7 @@ public sealed class RewardItemTests : RewardTest
         PreviewRewardItem.Pools = new ReceivedPools(7);
         PreviewRewardItem icon = Widget<PreviewRewardItem>("preview");
         icon.SetValue(new CaveTreasurePoolEntry(pool, "12.5", List(Award(BootyItemType.BOOTY_ITEM_TYPE_GOODS, Orange, 2), Award(BootyItemType.BOOTY_ITEM_TYPE_GOODS, Green, 9))));
-        Assert.Equal(("12.5%", "2", received), (icon.ChanceText, icon.CountText, icon.IsReceivedShown));
+        Assert.Equal(("12.5%", "2", received), (icon.BoundText("m_textChooseChance"), icon.CountText, icon.BoundActive("m_goIsReceived")));
         At<Button>("preview/m_btnShowDetail").OnClick.Invoke();
         Assert.Equal([$"booty {Orange} x2 y0 close:True lock:False num:True"], _tips.Calls);
     }
@@ -138,7 +139,7 @@ public sealed class RewardItemTests : RewardTest
     {
         PreviewRewardItem icon = Widget<PreviewRewardItem>("preview");
         icon.SetValue(new CaveTreasurePoolEntry(7, "50", List(Award(BootyItemType.BOOTY_ITEM_TYPE_GOODS, Green, 1))));
-        Assert.False(icon.IsReceivedShown);
+        Assert.False(icon.BoundActive("m_goIsReceived"));
     }
 
     private sealed class ReceivedPools(uint received) : ICaveTreasurePools
