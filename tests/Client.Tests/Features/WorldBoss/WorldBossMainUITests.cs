@@ -115,9 +115,9 @@ public sealed class WorldBossMainUITests : BattleHudTest
     {
         Boss(2, cnt, hp, max);
         WorldBossMainUI ui = Open<WorldBossMainUI>();
-        Assert.Equal(text, ui.BoundText("m_textHpCount"));
-        Assert.Equal(shown, ui.BoundActive("m_textHpCount"));
-        Assert.Equal(shown, ui.BoundActive("m_imgNextHP"));
+        Assert.Equal(text, ui.HpBar!.BoundText("m_textHpCount"));
+        Assert.Equal(shown, ui.HpBar!.BoundActive("m_textHpCount"));
+        Assert.Equal(shown, ui.HpBar!.BoundActive("m_imgNextHP"));
         if (max == 0)
             Assert.Equal(0f, ui.FrontFill);
     }
@@ -208,7 +208,7 @@ public sealed class WorldBossMainUITests : BattleHudTest
     [InlineData(2, 2)]
     [InlineData(5, 5)]
     public void ThePurchaseStepIsTheFightsBoughtAndOneWhileNoneWasBought(int bought, int step) =>
-        Assert.Equal(step, WorldBossMainUI.BuyPriceStep(bought));
+        Assert.Equal(step, WorldBossLobbyRules.BuyPriceStep(bought));
 
     [Fact]
     public void AtTheBuyLimitThePurchaseIsRefused()
@@ -257,7 +257,7 @@ public sealed class WorldBossMainUITests : BattleHudTest
         var e = new CSBroadcastNotifyRes { Type = 4, Msg = "{0}和{1}" };
         e.FormatMsg.ParamCnt = 1;
         e.FormatMsg.Params[0] = "甲";
-        Assert.Equal("{0}和{1}", WorldBossMainUI.EventText(e));
+        Assert.Equal("{0}和{1}", WorldBossLobbyRules.EventText(e));
     }
 
     [Fact]
