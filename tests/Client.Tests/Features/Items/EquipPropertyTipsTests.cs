@@ -46,7 +46,7 @@ public sealed class EquipPropertyTipsTests : ItemsUITest
     public void A_worn_piece_at_a_break_through_step_offers_the_break_through_with_the_next_cap_gain()
     {
         EquipPropertyTipsWidget panel = Open(WearCloth(10, 10), true);
-        Assert.Equal(("部位", "等级10/20"), (panel.BoundText("m_textSuitPos")[..2], panel.BoundText("m_textSuitLv")));
+        Assert.Equal(("部位", "等级10/20"), (panel.Top!.BoundText("m_textSuitPos")[..2], panel.Top!.BoundText("m_textSuitLv")));
         Assert.True(panel.BoundActive("m_btnLvUp"));
         Assert.Equal("升级", panel.BoundText("m_textLvUp"));
         // One row per level attribute entry; the empty second entry's row is hidden.

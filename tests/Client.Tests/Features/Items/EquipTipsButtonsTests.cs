@@ -94,9 +94,9 @@ public sealed class EquipTipsButtonsTests : ItemWindowsTest
         _player.Money[CurrencyType.CURRENCY_GOLD] = 25;
         EquipPropertyTipsWidget panel = Open(WearCloth(10, 0, PlayerEquipDataTests.Item(40, 2002, 5))).Panel!;
         Assert.Equal("突破", panel.BoundText("m_textLvUp"));
-        Assert.True(panel.BoundActive("m_goNeedCousume") && panel.BoundActive("m_goConsume1") && panel.BoundActive("m_goConsume2"));
-        Assert.Equal(("<color=#30E255>5</color>/3", "icon_2002"), (panel.BoundText("m_textComsume1"), panel.Cost1Icon));
-        Assert.Equal("<color=#ff7070>25</color>/30", panel.BoundText("m_textComsume2"));
+        Assert.True(panel.BoundActive("m_goNeedCousume") && panel.LvUpCost!.BoundActive("m_goConsume1") && panel.LvUpCost!.BoundActive("m_goConsume2"));
+        Assert.Equal(("<color=#30E255>5</color>/3", "icon_2002"), (panel.LvUpCost!.BoundText("m_textComsume1"), panel.Cost1Icon));
+        Assert.Equal("<color=#ff7070>25</color>/30", panel.LvUpCost!.BoundText("m_textComsume2"));
         // The money is short: no red dot.
         Assert.False(panel.BoundActive("m_goLvUpRedPoint"));
     }
@@ -107,9 +107,9 @@ public sealed class EquipTipsButtonsTests : ItemWindowsTest
         _player.Money[CurrencyType.CURRENCY_GOLD] = 20;
         EquipPropertyTipsWidget panel = Open(WearCloth(11, 10)).Panel!;
         Assert.Equal("升级", panel.BoundText("m_textLvUp"));
-        Assert.True(panel.BoundActive("m_goConsume1"));
-        Assert.False(panel.BoundActive("m_goConsume2"));
-        Assert.Equal("<color=#30E255>20</color>/20", panel.BoundText("m_textComsume1"));
+        Assert.True(panel.LvUpCost!.BoundActive("m_goConsume1"));
+        Assert.False(panel.LvUpCost!.BoundActive("m_goConsume2"));
+        Assert.Equal("<color=#30E255>20</color>/20", panel.LvUpCost!.BoundText("m_textComsume1"));
         Assert.True(panel.BoundActive("m_goLvUpRedPoint"));
     }
 
