@@ -11,6 +11,7 @@ namespace Client.BattleSession.Pvp;
 public sealed partial class PvpAwardPageUI : ChildPageBase
 {
     [UIBind("Viewport")] private Transform? m_tfContent;
+    [UIBind("Viewport/m_tfContent")] private GameObject? m_goItem;
     private PvpAwardUIType m_pvpAwardType;
     private readonly List<PvpAwardPageUIItem> m_pvpAwardPageUIItems = new();
 
@@ -21,7 +22,7 @@ public sealed partial class PvpAwardPageUI : ChildPageBase
     protected override void BindMemberProperty()
     {
         // The layout's item stands for the rows, made from the row widget's own template.
-        FindChild("Viewport/m_tfContent/m_goItem")?.GameObject.SetActive(false);
+        m_goItem?.SetActive(false);
         base.BindMemberProperty();
     }
 

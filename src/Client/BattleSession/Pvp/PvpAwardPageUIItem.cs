@@ -21,6 +21,7 @@ public sealed partial class PvpAwardPageUIItem : UIEventItem<PvpAwardPageUIItem>
     [UIBind("BtnNode/m_btnGet")] private Label? m_textGet;
     [UIBind("BtnNode")] private GameObject? m_goAwarded;
     [UIBind("Scroll View/Viewport")] private Transform? m_tfAwardNode;
+    [UIBind("Scroll View/Viewport/m_tfAwardNode")] private GameObject? m_goRewardItem;
     private PvpAwardUIType m_curAwardType;
     private CSBootyAwardList? m_curBootyList;
     private readonly List<RewardItemEx> m_resAwardPanels = new();
@@ -43,7 +44,7 @@ public sealed partial class PvpAwardPageUIItem : UIEventItem<PvpAwardPageUIItem>
 
     protected override void BindMemberProperty()
     {
-        FindChild(PvpAwardPanel.RewardTemplatePath)?.GameObject.SetActive(false);
+        m_goRewardItem?.SetActive(false);
         base.BindMemberProperty();
     }
 

@@ -11,13 +11,14 @@ public sealed partial class PvpAwardShowPageUI : ChildPageBase
     public static readonly Vector3 ShownPos = new(0, -40, 0);
 
     [UIBind("Viewport")] private Transform? m_tfContent;
+    [UIBind("Viewport/m_tfContent")] private GameObject? m_goItem;
     private readonly List<PvpAwardShowPageUIItem> m_pvpAwardItems = new();
 
     public IReadOnlyList<PvpAwardShowPageUIItem> Items => m_pvpAwardItems;
 
     protected override void BindMemberProperty()
     {
-        FindChild("Viewport/m_tfContent/m_goItem")?.GameObject.SetActive(false);
+        m_goItem?.SetActive(false);
         base.BindMemberProperty();
     }
 

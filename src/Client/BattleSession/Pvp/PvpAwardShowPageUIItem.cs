@@ -12,6 +12,7 @@ public sealed partial class PvpAwardShowPageUIItem : UIEventItem<PvpAwardShowPag
     [UIBind] private Image? m_imgDuanwei;
     [UIBind] private GameObject? m_goCurDuanwei;
     [UIBind("Scroll View/Viewport")] private Transform? m_tfAwardNode;
+    [UIBind("Scroll View/Viewport/m_tfAwardNode")] private GameObject? m_goRewardItem;
     private readonly List<RewardItemEx> m_resAwardPanels = new();
 
     public string IconSprite { get; private set; } = string.Empty;
@@ -20,7 +21,7 @@ public sealed partial class PvpAwardShowPageUIItem : UIEventItem<PvpAwardShowPag
 
     protected override void BindMemberProperty()
     {
-        FindChild(PvpAwardPanel.RewardTemplatePath)?.GameObject.SetActive(false);
+        m_goRewardItem?.SetActive(false);
         base.BindMemberProperty();
     }
 

@@ -32,6 +32,7 @@ public sealed partial class PvpBattleResultUI : UIWindow
     [UIBind("m_goResultPanel")] private Image? m_imgCurRank;
     [UIBind("m_goResultPanel")] private Button? m_btnBack;
     [UIBind("m_goResultPanel")] private Button? m_btnAgain;
+    [UIBind("m_goResultPanel/Scroll/Viewport/m_tfContent")] private GameObject? m_itemResult;
 
     public IReadOnlyList<PvpBattleResultUIItem> Items => m_pvpBattleResultUIItems;
 
@@ -42,7 +43,7 @@ public sealed partial class PvpBattleResultUI : UIWindow
     protected override void BindMemberProperty()
     {
         // The layout's row stands for the rows, made from the row widget's own template.
-        FindChild("m_goResultPanel/Scroll/Viewport/m_tfContent/m_itemResult")?.GameObject.SetActive(false);
+        m_itemResult?.SetActive(false);
         base.BindMemberProperty();
     }
 

@@ -15,6 +15,7 @@ public sealed partial class PvpDailyAwardUI : UIWindow
     [UIBind("awardPanel/Viewport")] private Transform? m_tfContent;
     [UIBind("BtnNode")] private Button? m_btnClose;
     [UIBind("BtnNode")] private Button? m_btnQuickGet;
+    [UIBind("awardPanel/Viewport/m_tfContent")] private GameObject? m_goItem;
     private readonly List<PvpDailyAwardUIItem> m_pvpDailyAwardUIItems = new();
     private bool m_isCanget;
 
@@ -26,7 +27,7 @@ public sealed partial class PvpDailyAwardUI : UIWindow
 
     protected override void BindMemberProperty()
     {
-        FindChild("awardPanel/Viewport/m_tfContent/m_goItem")?.GameObject.SetActive(false);
+        m_goItem?.SetActive(false);
         m_btnClose?.OnClick.AddListener(Close);
         base.BindMemberProperty();
     }

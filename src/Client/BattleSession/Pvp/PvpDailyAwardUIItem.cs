@@ -26,6 +26,7 @@ public sealed partial class PvpDailyAwardUIItem : UIWindowWidget
     private bool m_isAwarded;
     private bool m_isCanGet;
     [UIBind("Scroll View/Viewport")] private Transform? m_tfAwardNode;
+    [UIBind("Scroll View/Viewport/m_tfAwardNode")] private GameObject? m_goRewardItem;
     private readonly List<RewardItemEx> m_resAwardPanels = new();
 
     public string ProgressText => m_textProgress?.Text ?? string.Empty;
@@ -40,7 +41,7 @@ public sealed partial class PvpDailyAwardUIItem : UIWindowWidget
 
     protected override void BindMemberProperty()
     {
-        FindChild(PvpAwardPanel.RewardTemplatePath)?.GameObject.SetActive(false);
+        m_goRewardItem?.SetActive(false);
         base.BindMemberProperty();
     }
 

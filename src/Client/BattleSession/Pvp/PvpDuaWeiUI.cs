@@ -10,6 +10,7 @@ public sealed partial class PvpDuaWeiUI : UIWindow
     private readonly List<PvpDuaWeiItem> m_items = new();
     [UIBind("ImageBg")] private Button? m_btnClose;
     [UIBind("ScrollView/Viewport")] private Transform? m_tfContent;
+    [UIBind("ScrollView/Viewport/m_tfContent")] private GameObject? m_itemDuanWeiInfo;
 
     public IReadOnlyList<PvpDuaWeiItem> Items => m_items;
 
@@ -17,7 +18,7 @@ public sealed partial class PvpDuaWeiUI : UIWindow
     {
         m_btnClose?.OnClick.AddListener(Close);
         // The row template in the layout stands for the rows made from the row widget's own template.
-        FindChild("ScrollView/Viewport/m_tfContent/m_itemDuanWeiInfo")?.GameObject.SetActive(false);
+        m_itemDuanWeiInfo?.SetActive(false);
         base.BindMemberProperty();
     }
 

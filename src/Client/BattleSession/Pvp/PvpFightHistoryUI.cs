@@ -17,6 +17,7 @@ public sealed partial class PvpFightHistoryUI : UIWindow
     [UIBind("DataScrollRect/data4")] private Label? m_textMostWineNum;
     [UIBind("HistoryScrollRect/Viewport")] private Transform? m_tfContent;
     [UIBind] private GameObject? m_goNoData;
+    [UIBind("HistoryScrollRect/Viewport/m_tfContent")] private GameObject? m_itemHisInfo;
     private CSPvpNotifyStatisticData? m_cuePvpstaticData;
 
     public IReadOnlyList<PvpFightHistoryUIItem> Items => m_items;
@@ -26,7 +27,7 @@ public sealed partial class PvpFightHistoryUI : UIWindow
     protected override void BindMemberProperty()
     {
         m_btnClose?.OnClick.AddListener(Close);
-        FindChild("HistoryScrollRect/Viewport/m_tfContent/m_itemHisInfo")?.GameObject.SetActive(false);
+        m_itemHisInfo?.SetActive(false);
         base.BindMemberProperty();
     }
 

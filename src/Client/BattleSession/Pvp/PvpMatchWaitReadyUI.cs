@@ -20,6 +20,7 @@ public sealed partial class PvpMatchWaitReadyUI : UIWindow
     public const int HeadCount = 6;
     public const string TimerName = "PvpMatchWaitReadyUI";
 
+    [UIBind(Node = "Context/m_tfPlayerIconRoot/m_itemPlayer{0}", Count = HeadCount)] private GameObject?[] m_itemPlayers = [];
     private readonly List<PvpMatchWaitReadyUIHeadItem> m_headList = new();
     [UIBind("Context")] private GameObject? m_goBtnNode;
     [UIBind("Context/m_goBtnNode")] private Button? m_btnConfirm;
@@ -42,9 +43,9 @@ public sealed partial class PvpMatchWaitReadyUI : UIWindow
 
     protected override void BindMemberProperty()
     {
-        for (int i = 1; i <= HeadCount; i++)
+        foreach (GameObject? node in m_itemPlayers)
         {
-            if (FindChild("Context/m_tfPlayerIconRoot/m_itemPlayer" + i)?.GameObject is { } go && CreateWidget<PvpMatchWaitReadyUIHeadItem>(go) is { } head)
+            if (node is not null && CreateWidget<PvpMatchWaitReadyUIHeadItem>(node) is { } head)
                 m_headList.Add(head);
         }
     }

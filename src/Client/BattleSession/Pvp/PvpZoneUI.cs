@@ -18,6 +18,7 @@ public sealed partial class PvpZoneUI : UIWindow
 
     [UIBind("ImageBg/ImageTitle")] private Label? m_textTitle;
     [UIBind("ImageBg")] private Button? m_btnClose;
+    [UIBind("m_goScrollRect/Viewport/m_tfContent")] private GameObject? m_itemZoneDroup;
     private List<int> m_cacheList = new();
     private readonly List<PvpZoneUIItemGroup> m_groups = new();
 
@@ -28,7 +29,7 @@ public sealed partial class PvpZoneUI : UIWindow
     {
         m_btnClose?.OnClick.AddListener(Close);
         // The group template in the layout stands for the rows, which are made from the group widget's own template.
-        FindChild("m_goScrollRect/Viewport/m_tfContent/m_itemZoneDroup")?.GameObject.SetActive(false);
+        m_itemZoneDroup?.SetActive(false);
         if (m_textTitle != null)
             m_textTitle.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_PVP_TITLE_ZONE, PvpDataMgr.Instance.GetCurPvpAreaID());
         m_cacheList = PvpDataMgr.Instance.GetAreaInfoList();

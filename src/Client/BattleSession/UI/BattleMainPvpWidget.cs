@@ -34,6 +34,7 @@ public sealed partial class BattleMainPvpWidget : UIWindowWidget
     [UIBind("m_goPvpBroadcast")] private Label? m_textPvpBroadcast;
     [UIBind] private GameObject? m_imgXiala;
     [UIBind] private GameObject? m_imgShangla;
+    [UIBind("m_tfBattleRank")] private GameObject? m_itemRank;
 
     public IReadOnlyList<BattlePvpPlayer> Players => m_battlePvpPlayerInfos;
 
@@ -47,7 +48,7 @@ public sealed partial class BattleMainPvpWidget : UIWindowWidget
     protected override void BindMemberProperty()
     {
         // The layout's row stands for the rows, made from the row widget's own template.
-        FindChild("m_tfBattleRank/m_itemRank")?.GameObject.SetActive(false);
+        m_itemRank?.SetActive(false);
         base.BindMemberProperty();
     }
 

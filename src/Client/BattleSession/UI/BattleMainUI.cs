@@ -56,6 +56,9 @@ public sealed partial class BattleMainUI : UIWindow
     [UIBind] private GameObject? m_goWaveRefresh;
     [UIBind] private GameObject? m_goTeamGain;
     [UIBind] private Image? m_imgWarning;
+    [UIBind(Node = "m_rectContainer/m_itemPingNode")] private Transform? m_itemPingNode;
+    [UIBind("m_rectContainer")] private Transform? m_tfBattlePageNode;
+    [UIBind("m_rectContainer")] private Transform? m_tfTeleporterProgressNode;
 
     private TouchMove? m_touchView;
     private BattleSkillItem? m_leftSkillItem;
@@ -204,11 +207,11 @@ public sealed partial class BattleMainUI : UIWindow
     protected override void OnCreate()
     {
         m_showPingMinVal = Framework.Config.ParamConfigMgr.Instance.GetIntParam(Framework.Config.FuncIdDef.ShowPingMinVal);
-        if (FindChild("m_rectContainer/m_itemPingNode") is { } pingNode)
+        if (m_itemPingNode is { } pingNode)
             m_pingNodeUI = CreateWidgetByType<Windows.PingNodeUI>(pingNode, false);
-        if (FindChild("m_rectContainer/m_tfBattlePageNode") is { } pageNode)
+        if (m_tfBattlePageNode is { } pageNode)
             m_battleGuardBlitzPage = CreateWidgetByType<BattleGuardBlitzPage>(pageNode, false);
-        if (FindChild("m_rectContainer/m_tfTeleporterProgressNode") is { } teleporterNode)
+        if (m_tfTeleporterProgressNode is { } teleporterNode)
             m_teleporterProgress = CreateWidgetByType<TeleporterProgressRoot>(teleporterNode, true);
         GameTimerMgr.Instance.CreateLoopFrameTimer(ref m_timer, PingTimerName, TimerAction);
         m_textTime?.GameObject.SetActive(false);

@@ -30,6 +30,10 @@ public sealed partial class BossHpBarWidget : UIWindowWidget
 
     private static readonly Color m_fromColor = new(255, 255, 255, 0);
 
+    [UIBind("ImgHpBar")] private Image? m_imgCurHpMask;
+    [UIBind("ImgHpBar")] private Image? m_imgNextHpMask;
+    [UIBind("ImgHpBar/m_imgCurHpMask")] private Image? m_imgCurHp;
+    [UIBind("ImgHpBar/m_imgNextHpMask")] private Image? m_imgNextHp;
     private readonly List<Image> m_hps = new();
     private readonly List<Image> m_ChangeHps = new();
     [UIBind("ImgHpBar")] private Transform? m_tfBg2;
@@ -72,14 +76,14 @@ public sealed partial class BossHpBarWidget : UIWindowWidget
     {
         m_hps.Clear();
         m_ChangeHps.Clear();
-        foreach (string layer in new[] { "ImgHpBar/m_imgCurHpMask", "ImgHpBar/m_imgNextHpMask" })
+        foreach (Image? mask in new[] { m_imgCurHpMask, m_imgNextHpMask })
         {
-            if (FindChildComponent<Image>(layer) is { } mask)
+            if (mask is not null)
                 m_hps.Add(mask);
         }
-        foreach (string layer in new[] { "ImgHpBar/m_imgCurHpMask/m_imgCurHp", "ImgHpBar/m_imgNextHpMask/m_imgNextHp" })
+        foreach (Image? colour in new[] { m_imgCurHp, m_imgNextHp })
         {
-            if (FindChildComponent<Image>(layer) is { } colour)
+            if (colour is not null)
                 m_ChangeHps.Add(colour);
         }
         m_rectNodeSizeDelta = m_rectNode?.SizeDelta ?? Vector2.Zero;

@@ -29,6 +29,7 @@ public sealed partial class MysteriousLadyBossUI : UIWindow
 
     [UIBind] private Transform? m_hlayGrid;
     [UIBind] private Button? m_btnHomePage;
+    [UIBind] private GameObject? m_itemSkill;
     private readonly List<SkillItem> m_randomSkillItems = [];
     private readonly List<ItemAttributeData> m_attrList = [];
     private int m_curLadyBossEventID;
@@ -47,7 +48,7 @@ public sealed partial class MysteriousLadyBossUI : UIWindow
 
     public int CurLadyBossEventID => m_curLadyBossEventID;
 
-    protected override void BindMemberProperty() => FindChild("m_itemSkill")?.GameObject.SetActive(false);
+    protected override void BindMemberProperty() => m_itemSkill?.SetActive(false);
 
     protected override void RegisterEvent()
     {

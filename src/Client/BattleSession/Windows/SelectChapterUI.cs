@@ -45,6 +45,7 @@ public sealed partial class SelectChapterUI : UIWindow
     [UIBind("m_rectContainer/m_goLockBg")] private Label m_textLockTips = null!;
     [UIBind("m_rectContainer")] private Button m_btnLeft = null!;
     [UIBind("m_rectContainer")] private Button m_btnRight = null!;
+    [UIBind("m_rectContainer")] private ScrollRect? m_scrollChapter;
 
     static SelectChapterUI() => Base.Statics.StaticState.Track(typeof(SelectChapterUI));
 
@@ -90,7 +91,7 @@ public sealed partial class SelectChapterUI : UIWindow
         AddTab(m_itemNormal, LevelDifficultType.DifficultNormal);
         AddTab(m_itemElite, LevelDifficultType.DifficultElite);
         // Without a content node there is nothing to scroll: the cards only change their centred index.
-        if (FindChildComponent<ScrollRect>("m_rectContainer/m_scrollChapter") is { Content: not null } scroll)
+        if (m_scrollChapter is { Content: not null } scroll)
         {
             m_centerOnChild = new UICenterOnChild();
             m_centerOnChild.Init(scroll, DragThreshold);

@@ -247,15 +247,16 @@ public sealed partial class BagEquipItem : UILoopItemWidget
 }
 
 /// <summary>A row of the bag's recycling list: one bag cell on each child of "itemRoot".</summary>
-public sealed class BagEquipItemGroup : UILoopItemWidget
+public sealed partial class BagEquipItemGroup : UILoopItemWidget
 {
+    [UIBind(Node = "itemRoot")] private Transform? m_tfItemRoot;
     private readonly List<BagEquipItem> m_bagItemList = new();
 
     public int Count { get; private set; }
 
     protected override void BindMemberProperty()
     {
-        if (FindChild("itemRoot") is not { } root)
+        if (m_tfItemRoot is not { } root)
             return;
         Count = root.ChildCount;
         for (int i = 0; i < Count; i++)

@@ -30,7 +30,7 @@ public partial class RewardItemEquip : UILoopItemWidget
     private RewardItemNew? m_rewardItem;
     private RewardItemScaleType m_scaleType;
     private Action<RewardItemEquip>? m_equipClickAction;
-    private Button? m_btnSelf;
+    [UIBind(Node = "animeNode")] private Button? m_btnSelf;
     private readonly FashionRangeOrnament m_ornament;
 
     public RewardItemEquip() => m_ornament = new FashionRangeOrnament(this);
@@ -56,7 +56,6 @@ public partial class RewardItemEquip : UILoopItemWidget
         m_imgFahionRange?.GameObject.SetActive(false);
         if (m_rewardItem is null && m_tfItem is not null)
             m_rewardItem = CreateWidgetByType<RewardItemNew>(m_tfItem);
-        m_btnSelf = FindChildComponent<Button>("animeNode");
         if (m_btnSelf is not null)
         {
             m_btnSelf.Transition = Transition.None;

@@ -84,13 +84,14 @@ public sealed partial class WorldBossRankAwardPage : ChildPageBase
 
     [UIBind("Scroll/Viewport")] private Transform? m_rectAward;
     [UIBind("ImgBg")] private Label? m_textRank;
+    [UIBind] private GameObject? m_goTemplate;
     private readonly List<WorldBossRankAwardPageItem> m_items = new();
 
     public IReadOnlyList<WorldBossRankAwardPageItem> Items => m_items;
 
     protected override void BindMemberProperty()
     {
-        FindChild("m_goTemplate")?.GameObject.SetActive(false);
+        m_goTemplate?.SetActive(false);
         base.BindMemberProperty();
     }
 
@@ -123,6 +124,7 @@ public sealed partial class WorldBossRankAwardPageItem : UIWindowWidget
     [UIBind] private GameObject? m_goNormal;
     [UIBind("m_goNormal")] private Label? m_textNormal;
     [UIBind] private Transform? m_rectAwardParent;
+    [UIBind] private GameObject? m_goTemplate;
     private readonly List<RewardItemEx> m_items = new();
 
     public string? BadgeSprite { get; private set; }
@@ -131,7 +133,7 @@ public sealed partial class WorldBossRankAwardPageItem : UIWindowWidget
 
     protected override void BindMemberProperty()
     {
-        FindChild("m_goTemplate")?.GameObject.SetActive(false);
+        m_goTemplate?.SetActive(false);
         base.BindMemberProperty();
     }
 
@@ -159,13 +161,14 @@ public sealed partial class WorldBossRankAwardPageItem : UIWindowWidget
 public sealed partial class WorldBossLevelAwardPage : ChildPageBase
 {
     [UIBind("Scroll/Viewport")] private Transform? m_rectAward;
+    [UIBind] private GameObject? m_goTemplate;
     private readonly List<WorldBossLevelAwardItem> m_items = new();
 
     public IReadOnlyList<WorldBossLevelAwardItem> Items => m_items;
 
     protected override void BindMemberProperty()
     {
-        FindChild("m_goTemplate")?.GameObject.SetActive(false);
+        m_goTemplate?.SetActive(false);
         base.BindMemberProperty();
     }
 
@@ -184,6 +187,7 @@ public sealed partial class WorldBossLevelAwardItem : UIWindowWidget
     [UIBind] private GameObject? m_goCurLevel;
     [UIBind] private Label? m_textLevel;
     [UIBind] private Transform? m_rectAwardParent;
+    [UIBind] private GameObject? m_goTemplate;
     private readonly List<RewardItemEx> m_items = new();
 
     public bool Marked => m_goCurLevel?.ActiveSelf ?? false;
@@ -192,7 +196,7 @@ public sealed partial class WorldBossLevelAwardItem : UIWindowWidget
 
     protected override void BindMemberProperty()
     {
-        FindChild("m_goTemplate")?.GameObject.SetActive(false);
+        m_goTemplate?.SetActive(false);
         base.BindMemberProperty();
     }
 

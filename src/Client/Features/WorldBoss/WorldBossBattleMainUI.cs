@@ -41,6 +41,7 @@ public sealed partial class WorldBossBattleMainUI : UIWindow
     [UIBind] private GameObject? m_goNotchTop;
     [UIBind("DamageNode/image")] private Label? m_textDamageCnt;
     [UIBind("m_rectContainer")] private Transform? m_tfBossHp;
+    [UIBind(Node = C + "m_itemtTouch")] private GameObject? m_itemtTouch;
 
     private TouchMove? m_touchView;
     private BossHpBarWidget? m_bossHpBar;
@@ -73,7 +74,7 @@ public sealed partial class WorldBossBattleMainUI : UIWindow
     protected override void BindMemberProperty()
     {
         BattleMainUI.FitUnderNotch(m_rectContainer, m_goNotchTop);
-        if (FindChild(C + "m_itemtTouch")?.GameObject is { } touch)
+        if (m_itemtTouch is { } touch)
             m_touchView = CreateWidget<TouchMove>(touch, true);
         if (m_tfBossHp != null)
         {

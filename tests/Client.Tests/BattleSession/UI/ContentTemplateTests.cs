@@ -1,6 +1,6 @@
-using TestSupport;
 using Client.BattleSession.UI;
 using Engine;
+using TestSupport;
 
 namespace Client.Tests.BattleSession.UI;
 

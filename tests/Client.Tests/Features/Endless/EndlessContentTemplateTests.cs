@@ -1,8 +1,8 @@
-using TestSupport;
 using Client.BattleSession.UI;
 using Client.Features.Endless;
 using Client.Tests.BattleSession.UI;
 using Engine;
+using TestSupport;
 
 namespace Client.Tests.Features.Endless;
 

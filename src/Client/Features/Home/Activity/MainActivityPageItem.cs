@@ -9,13 +9,14 @@ public sealed partial class MainActivityPageItem : UIEventItem<MainActivityPageI
     private MainChallengeItemBase? m_preItemBase;
     [UIBind] private Transform? m_tfActivityPanel;
     [UIBind] private GameObject? m_goMoreActivity;
+    [UIBind("m_tfActivityPanel")] private GameObject? m_itemBase;
 
     public MainChallengeItemBase? Entry => m_preItemBase;
 
     protected override void BindMemberProperty()
     {
         // The template's own entry node stays hidden: entries are made from their own template.
-        FindChild("m_tfActivityPanel/m_itemBase")?.GameObject.SetActive(false);
+        m_itemBase?.SetActive(false);
         base.BindMemberProperty();
     }
 

@@ -37,7 +37,7 @@ public sealed partial class PlayerHeadItem : UIWindowWidget
     [UIBind("")] private Button m_btnClickIcon = null!;
     [UIBind("")] private GameObject m_goRedPoint = null!;
 
-    private Transform? m_tfEffect;
+    [UIBind] private Transform? m_tfEffect;
     private UIEffectWidget? m_effectWidget;
     private UIEffectGo? m_goEffectFrame;
 
@@ -67,8 +67,6 @@ public sealed partial class PlayerHeadItem : UIWindowWidget
     public Vector2 FrameSize => m_imgBiankuang.GameObject.GetComponent<RectTransform>()?.SizeDelta ?? Vector2.Zero;
 
     public Vector2 RedPointPosition => m_goRedPoint.GetComponent<RectTransform>()?.AnchoredPosition ?? Vector2.Zero;
-
-    protected override void BindMemberProperty() => m_tfEffect = FindChild("m_tfEffect");
 
     public void Clear()
     {

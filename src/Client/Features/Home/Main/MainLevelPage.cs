@@ -40,6 +40,7 @@ public sealed partial class MainLevelPage : HomeChildPage
     [UIBind("m_btnEnter")] private Label m_textFight = null!;
     [UIBind("")] private Button m_btnTravel = null!;
     [UIBind("ChapterNode")] private Button m_btnSelectChapter = null!;
+    [UIBind] private GameObject? m_itemSection;
 
     private LevelPageRoleInfoUI? m_levelPageRoleInfoUI;
 
@@ -52,8 +53,9 @@ public sealed partial class MainLevelPage : HomeChildPage
     private int m_timeMax;
     private GameTimer? m_tourTimer;
     private GameTimer? m_onceTimer;
-    private GameObject? m_tfRedNote;
-    private Button? m_btnPlay;
+    [UIBind("m_btnTravel")] private GameObject? m_tfRedNote;
+    [UIBind] private Button? m_btnPlay;
+    [UIBind("m_btnPlay")] private Label? m_textPlay;
 
     public uint SelectLevelId => m_selectLevelID;
 
@@ -87,9 +89,7 @@ public sealed partial class MainLevelPage : HomeChildPage
     protected override void BindMemberProperty()
     {
         m_levelPageRoleInfoUI = CreateWidget<LevelPageRoleInfoUI>("TopLayer/m_tfTopLeftAchorsH/m_itemRoleNode");
-        m_tfRedNote = FindChild("m_btnTravel/m_tfRedNote")?.GameObject;
         BindPlayButton();
-        BindDifficulty();
         CreateEntryButtons();
         BindTeam();
     }
@@ -97,7 +97,7 @@ public sealed partial class MainLevelPage : HomeChildPage
     protected override void OnCreate()
     {
         PlayerData? player = DataCenterSys.Instance.CurPlayerData;
-        FindChild("m_itemSection")?.GameObject.SetActive(false);
+        m_itemSection?.SetActive(false);
         RefreshRoleInfo();
         RefreshExtraAwardTip();
         m_selectLevelID = NewestLevel(player);
@@ -247,9 +247,8 @@ public sealed partial class MainLevelPage : HomeChildPage
     /// </summary>
     private void BindPlayButton()
     {
-        m_btnPlay = FindChildComponent<Button>("m_btnPlay");
         m_btnPlay?.OnClick.AddListener(static () => UISys.Mgr?.ShowWindowAsync<Activity.MainActivityPage>(null));
-        if (FindChildComponent<Label>("m_btnPlay/m_textPlay") is { } label)
+        if (m_textPlay is { } label)
             label.Text = TextConfigMgr.Instance.GetText(PlayLabelTextId);
     }
 

@@ -1,10 +1,9 @@
 using Base.Statics;
 using Client.Protocol.Records;
+using Client.UI.Framework;
 using Engine;
 using Engine.UI.Controls;
 using Engine.UI.Text;
-
-using Client.UI.Framework;
 
 namespace Client.UI.Common.Reward;
 
