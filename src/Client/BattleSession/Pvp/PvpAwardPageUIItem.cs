@@ -20,8 +20,8 @@ public sealed partial class PvpAwardPageUIItem : UIEventItem<PvpAwardPageUIItem>
     [UIBind("BtnNode")] private Button? m_btnGet;
     [UIBind("BtnNode/m_btnGet")] private Label? m_textGet;
     [UIBind("BtnNode")] private GameObject? m_goAwarded;
-    [UIBind("Scroll View/Viewport")] private Transform? m_tfAwardNode;
-    [UIBind("Scroll View/Viewport/m_tfAwardNode")] private GameObject? m_goRewardItem;
+    [UIBind(Node = PvpAwardPanel.AwardNodePath)] private Transform? m_tfAwardNode;
+    [UIBind(Node = PvpAwardPanel.RewardTemplatePath)] private GameObject? m_goRewardItem;
     private PvpAwardUIType m_curAwardType;
     private CSBootyAwardList? m_curBootyList;
     private readonly List<RewardItemEx> m_resAwardPanels = new();

@@ -11,8 +11,8 @@ public sealed partial class PvpAwardShowPageUIItem : UIEventItem<PvpAwardShowPag
 {
     [UIBind] private Image? m_imgDuanwei;
     [UIBind] private GameObject? m_goCurDuanwei;
-    [UIBind("Scroll View/Viewport")] private Transform? m_tfAwardNode;
-    [UIBind("Scroll View/Viewport/m_tfAwardNode")] private GameObject? m_goRewardItem;
+    [UIBind(Node = PvpAwardPanel.AwardNodePath)] private Transform? m_tfAwardNode;
+    [UIBind(Node = PvpAwardPanel.RewardTemplatePath)] private GameObject? m_goRewardItem;
     private readonly List<RewardItemEx> m_resAwardPanels = new();
 
     public string IconSprite { get; private set; } = string.Empty;

@@ -25,8 +25,8 @@ public sealed partial class PvpDailyAwardUIItem : UIWindowWidget
     private CSBootyAwardList? m_curBootyList;
     private bool m_isAwarded;
     private bool m_isCanGet;
-    [UIBind("Scroll View/Viewport")] private Transform? m_tfAwardNode;
-    [UIBind("Scroll View/Viewport/m_tfAwardNode")] private GameObject? m_goRewardItem;
+    [UIBind(Node = PvpAwardPanel.AwardNodePath)] private Transform? m_tfAwardNode;
+    [UIBind(Node = PvpAwardPanel.RewardTemplatePath)] private GameObject? m_goRewardItem;
     private readonly List<RewardItemEx> m_resAwardPanels = new();
 
     public string ProgressText => m_textProgress?.Text ?? string.Empty;
