@@ -154,7 +154,7 @@ public sealed class LoginJourneyTests : IDisposable
         Assert.Equal(2001ul, Client.Session.Heads.HeadDataMgr.Instance.GetCurUseHeadParamByType(Client.Session.Heads.HeadUIType.head_BorderPage)!.m_id);
         Assert.True(page.Portrait!.IsFramed);
         // The server's login broadcast (18006) scrolls in the bar.
-        RunUntil(host, () => Window<Client.Features.Home.Marquee.GameWorldTip>()?.Text == Welcome, "the login broadcast");
+        RunUntil(host, () => Window<Client.Features.Home.Marquee.GameWorldTip>()?.BoundText("m_textTip") == Welcome, "the login broadcast");
 
         // Enter: 4251 goes out, the server's enter-level notice (4253) starts the level in the battle system.
         At<Button>(page, "m_btnEnter").OnClick.Invoke();

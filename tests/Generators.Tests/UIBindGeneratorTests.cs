@@ -88,6 +88,22 @@ public sealed class UIBindGeneratorTests
     }
 
     [Fact]
+    public void AGenericViewGetsItsBindingOnTheSameGenericType()
+    {
+        (string source, var diagnostics) = Run("""
+            namespace V;
+            public partial class TipsWindow<TPanel> : Client.UI.Framework.UIWindowBase where TPanel : class
+            {
+                [Client.UI.Framework.UIBind] private Engine.UI.Button? m_btnClose;
+            }
+            """);
+
+        Assert.Empty(diagnostics);
+        Assert.Contains("partial class TipsWindow<TPanel>", source);
+        Assert.Contains("m_btnClose = FindChildComponent<global::Engine.UI.Button>(\"m_btnClose\")!;", source);
+    }
+
+    [Fact]
     public void AnArrayBindsItsNumberedNodesFromOne()
     {
         (string source, var diagnostics) = Run("""

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Reflection;
 using Client.UI.Framework;
 using Engine;
+using Engine.UI.Controls;
 using Engine.UI.Text;
 
 namespace TestSupport;
@@ -34,8 +35,14 @@ internal static class BoundFields
         throw new MissingFieldException(view.GetType().Name, field);
     }
 
-    /// <summary>The text of the bound label, or "" when the view has none bound.</summary>
-    public static string BoundText(this object view, string field) => view.Bound<Label>(field)?.Text ?? string.Empty;
+    /// <summary>The text of the bound label or input field, or "" when the view has none bound.</summary>
+    public static string BoundText(this object view, string field) => view.Bound<Component>(field) switch
+    {
+        null => string.Empty,
+        Label label => label.Text,
+        InputField input => input.Text,
+        Component other => throw new InvalidCastException($"{view.GetType().Name}.{field} holds a {other.GetType().Name}, not a text"),
+    };
 
     /// <summary>Whether the bound node (an object, a transform or a component's object) is itself active; false when unbound.</summary>
     public static bool BoundActive(this object view, string field) => view.Bound<object>(field) switch

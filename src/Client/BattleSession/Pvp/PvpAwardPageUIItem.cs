@@ -30,11 +30,7 @@ public sealed partial class PvpAwardPageUIItem : UIEventItem<PvpAwardPageUIItem>
     private CSPvpAwardSeasonBattleCfgEntry? m_curHuoyueEntry;
     private CSPvpAwardDivisionCfgEntry? m_curDuanweiEntry;
 
-    public string ProgressText => m_textProgress?.Text ?? string.Empty;
-
     public float Progress => m_sliderProgress?.Value ?? 0;
-
-    public string GetText => m_textGet?.Text ?? string.Empty;
 
     public IReadOnlyList<RewardItemEx> Rewards => m_resAwardPanels;
 

@@ -29,11 +29,7 @@ public sealed partial class PvpDailyAwardUIItem : UIWindowWidget
     [UIBind(Node = PvpAwardPanel.RewardTemplatePath)] private GameObject? m_goRewardItem;
     private readonly List<RewardItemEx> m_resAwardPanels = new();
 
-    public string ProgressText => m_textProgress?.Text ?? string.Empty;
-
     public float Progress => m_sliderProgress?.Value ?? 0;
-
-    public string GetText => m_textGet?.Text ?? string.Empty;
 
     public CSBootyAwardList? Awards => m_curBootyList;
 

@@ -11,8 +11,6 @@ public sealed partial class PvpDivisionUpUI : UIWindow
     [UIBind("ImageBG")] private Image? m_imgDiovisionIcon;
     [UIBind("ImageBG")] private Label? m_textDivisionName;
 
-    public string NameText => m_textDivisionName?.Text ?? string.Empty;
-
     public string IconSprite { get; private set; } = string.Empty;
 
     public override ModalType GetModalType() => ModalType.NormalHaveClose;

@@ -13,8 +13,6 @@ public sealed partial class PvpDuaWeiItem : UIWindowWidget
     [UIBind] private Label? m_textDuanwei;
     [UIBind] private Label? m_textDesc;
 
-    public string NameText => m_textDuanwei?.Text ?? string.Empty;
-
     public void SetValue(PvpDivisionConfig cfg)
     {
         if (m_imgDuanwei != null)

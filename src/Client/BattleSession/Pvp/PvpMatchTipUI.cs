@@ -28,8 +28,6 @@ public sealed partial class PvpMatchTipUI : UIWindow
 
     public bool IsShow => m_isShow;
 
-    public string TimeText => m_textPvpMatchTime?.Text ?? string.Empty;
-
     /// <summary>The state button's sprite name as last set.</summary>
     public string StateSprite { get; private set; } = string.Empty;
 

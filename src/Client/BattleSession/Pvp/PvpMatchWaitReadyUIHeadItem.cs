@@ -14,8 +14,6 @@ public sealed partial class PvpMatchWaitReadyUIHeadItem : UIWindowWidget
 
     public ulong RoleId { get; set; }
 
-    public string NameText => m_textName?.Text ?? string.Empty;
-
     /// <summary>Without the level: the window shows who, not how strong.</summary>
     public void SetValue(CSRoleBaseShowData data)
     {

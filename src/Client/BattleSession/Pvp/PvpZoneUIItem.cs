@@ -12,8 +12,6 @@ public sealed partial class PvpZoneUIItem : UIWindowWidget
     [UIBind] private Label? m_textSort;
     [UIBind] private Label? m_textName;
 
-    public string NameText => m_textName?.Text ?? string.Empty;
-
     public bool IsShown => sceneObject?.ActiveSelf ?? false;
 
     public void UpdateUI(int worldId)

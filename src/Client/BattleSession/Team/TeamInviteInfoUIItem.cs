@@ -53,18 +53,12 @@ public sealed partial class TeamInviteInfoUIItem : UIWindowWidget
 
     static TeamInviteInfoUIItem() => Base.Statics.StaticState.Track(typeof(TeamInviteInfoUIItem));
 
-    public string Floor => m_textFloor?.Text ?? string.Empty;
-
     public int HellCostCount => m_hellCostItems.Count;
 
     /// <summary>Closes the invitation window after an accept.</summary>
     public Action? CloseWindow { get; set; }
 
     public ulong RoleId => m_roleIdCache;
-
-    public string Name => m_textName?.Text ?? string.Empty;
-
-    public string Fighting => m_textFighting?.Text ?? string.Empty;
 
     protected override void BindMemberProperty()
     {

@@ -20,8 +20,6 @@ public sealed partial class AttributeItem : UIWindowWidget
 
     public AttrDataConfig? Cfg => m_cfg;
 
-    public string Text => m_textAttribute?.Text ?? string.Empty;
-
     protected override void RegisterEvent() => AddUIEvent(IBattleLogic_Event.OnPlayerActorDataChanger, OnDataChanger);
 
     protected override void OnCreate()

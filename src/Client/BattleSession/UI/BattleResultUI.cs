@@ -63,8 +63,6 @@ public sealed partial class BattleResultUI : UIWindow
 
     public IReadOnlyList<RewardItemEx> Rewards => m_rewardItemList;
 
-    public string ProgressText => m_textLvlProgress?.Text ?? string.Empty;
-
     public string? MedalSprite { get; private set; }
 
     public override bool IsSpecialAlphaUI() => true;

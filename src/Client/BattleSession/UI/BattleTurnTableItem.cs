@@ -14,8 +14,6 @@ public sealed partial class BattleTurnTableItem : UIWindowWidget
 
     public int Index { get; private set; }
 
-    public bool Selected => m_imgOnSelect?.GameObject.ActiveSelf ?? false;
-
     /// <summary>Times the landing flash was played on this slot.</summary>
     public int FlashCount { get; private set; }
 

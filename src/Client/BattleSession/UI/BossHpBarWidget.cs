@@ -60,8 +60,6 @@ public sealed partial class BossHpBarWidget : UIWindowWidget
 
     public int CurrentLayer => m_hpSort;
 
-    public string CountText => m_textCount?.Text ?? string.Empty;
-
     public float CurrentFill => GetCurImg()?.FillAmount ?? 0f;
 
     public Color CurrentColor => GetCurChangeImg()?.Color ?? default;

@@ -66,8 +66,6 @@ public sealed partial class EndlessStartSkillUI : UIWindow
 
     public int AutoTimerNum => m_autoTimerNum;
 
-    public string CostText => m_textUseMoney?.Text ?? string.Empty;
-
     public BattleRollSkillEventParam? RollData => m_battleRollSkillEventData;
 
     /// <summary>The ladder row of the next re-roll; without one the price is hidden (and the editor asserts).</summary>

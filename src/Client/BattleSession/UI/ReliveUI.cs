@@ -67,8 +67,6 @@ public sealed partial class ReliveUI : UIWindow
 
     public int CountDown => m_totalCntDown;
 
-    public string CostText => m_textCost?.Text ?? string.Empty;
-
     public Color CostColor => m_textCost?.Color ?? default;
 
     public override UIWindowType GetWindowType() => UIWindowType.WindowTop;

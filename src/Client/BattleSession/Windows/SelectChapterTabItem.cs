@@ -17,8 +17,6 @@ public sealed partial class SelectChapterTabItem : UIWindowWidget
 
     public LevelDifficultType Difficult { get; set; }
 
-    public bool IsSelected => m_selectNode?.ActiveSelf ?? false;
-
     public string TabText => m_selectText?.Text ?? string.Empty;
 
     public Button? Button { get; private set; }

@@ -22,8 +22,6 @@ public sealed partial class WaitOtherUI : UIWindow
 
     public override ModalType GetModalType() => ModalType.TransparentType;
 
-    public string Text => m_text?.Text ?? string.Empty;
-
     protected override void OnCreate()
     {
         GameTimerMgr.Instance.CreateUnscaleLoopTimer(ref m_timer, TimerName, 0.5f, OnTimerTick);

@@ -27,8 +27,6 @@ public sealed partial class EndlessTopThreeItem : UIWindowWidget
 
     public CSRoleBaseShowData? BaseData => m_baseData;
 
-    public string NameText => m_textName?.Text ?? string.Empty;
-
     public bool PlayerShown => m_goLayout?.ActiveSelf ?? false;
 
     public string? GenderSprite { get; private set; }

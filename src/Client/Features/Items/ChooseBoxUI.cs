@@ -41,8 +41,6 @@ public sealed partial class ChooseBoxUI : UIWindow, IChooseBoxWindow
 
     public uint UseNum => m_useNum;
 
-    public string AmountText => m_inputBuyNum?.Text ?? string.Empty;
-
     public override ModalType GetModalType() => ModalType.NormalHaveClose;
 
     protected override void BindMemberProperty()

@@ -113,12 +113,6 @@ public sealed partial class EquipProTipItem : UIWindowWidget
     [UIBind("m_textValue")] private Image? m_imgArrow;
     [UIBind("m_textValue")] private Label? m_textChange;
 
-    public string NameText => m_textName?.Text ?? string.Empty;
-
-    public string ValueText => m_textValue?.Text ?? string.Empty;
-
-    public string ChangeText => m_textChange?.Text ?? string.Empty;
-
     public string? ArrowSprite { get; private set; }
 
     public void Init(EquipProTipItemParam param)
@@ -154,10 +148,6 @@ public sealed partial class EquipDesItem : UIWindowWidget
 {
     [UIBind] private Label? m_textName;
     [UIBind] private Label? m_textValue;
-
-    public string NameText => m_textName?.Text ?? string.Empty;
-
-    public string ValueText => m_textValue?.Text ?? string.Empty;
 
     public void Init(string strName, string strVal)
     {
@@ -249,10 +239,6 @@ public sealed partial class EquipAttrDesItem : UIWindowWidget
     [UIBind] private Image? m_imgIcon;
     [UIBind] private Label? m_textName;
     [UIBind] private Label? m_textValue;
-
-    public string NameText => m_textName?.Text ?? string.Empty;
-
-    public string ValueText => m_textValue?.Text ?? string.Empty;
 
     public string? IconSprite { get; private set; }
 

@@ -46,8 +46,6 @@ public partial class EquipItem : UILoopItemWidget
 
     public GoodsInfo? m_curInfo { get; set; }
 
-    public string CountText => m_textNum?.Text ?? string.Empty;
-
     public bool IsOrnamentShown => m_ornament.IsShown;
 
     public string? OrnamentSprite => m_ornament.BadgeSprite;

@@ -64,10 +64,6 @@ public sealed partial class PropPropertyTipsWidget : UIWindowWidget
     private bool m_isFuWen;
     private readonly List<AttributeInfoItem> m_PropAttrItemList = new();
 
-    public string NameText => m_textPropName?.Text ?? string.Empty;
-
-    public string CountText => m_textNum?.Text ?? string.Empty;
-
     public IReadOnlyList<AttributeInfoItem> AttrRows => m_PropAttrItemList;
 
     public string? BackgroundSprite { get; private set; }
@@ -221,8 +217,6 @@ public sealed partial class AttributeInfoItem : UIWindowWidget
 {
     [UIBind] private Image? m_imgIcon;
     [UIBind] private Label? m_textName;
-
-    public string Text => m_textName?.Text ?? string.Empty;
 
     public void SetText(string text)
     {

@@ -59,8 +59,6 @@ public sealed partial class UseGoodsUI : UIWindow
 
     public string AmountText => m_inputBuyNum?.Text ?? string.Empty;
 
-    public string NameText => m_textName?.Text ?? string.Empty;
-
     public EquipItem? Cell => m_equipItem;
 
     public EquipDecomposeItem? DecomposeRow => m_decomposeItem;

@@ -190,8 +190,6 @@ public sealed partial class WorldBossLevelAwardItem : UIWindowWidget
     [UIBind] private GameObject? m_goTemplate;
     private readonly List<RewardItemEx> m_items = new();
 
-    public bool Marked => m_goCurLevel?.ActiveSelf ?? false;
-
     public IReadOnlyList<RewardItemEx> Rewards => m_items;
 
     protected override void BindMemberProperty()

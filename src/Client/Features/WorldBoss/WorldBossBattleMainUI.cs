@@ -57,11 +57,7 @@ public sealed partial class WorldBossBattleMainUI : UIWindow
 
     public bool HpBarBound => m_init;
 
-    public string TimeText => m_textTime?.Text ?? string.Empty;
-
     public bool TimerRunning => m_leftTimeTimer != null;
-
-    public string DamageText => m_textDamageCnt?.Text ?? string.Empty;
 
     public float MpBarWidthNow => m_imgMp?.GameObject.GetComponent<RectTransform>()?.SizeDelta.X ?? 0f;
 

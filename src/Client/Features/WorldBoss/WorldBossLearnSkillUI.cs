@@ -82,12 +82,6 @@ public sealed partial class WorldBossLearnSkillUI : UIWindow
 
     public int TimeLeft => m_levelTimeLimit;
 
-    public string TimeText => m_textTime?.Text ?? string.Empty;
-
-    public string DamageText => m_textTotalDamage?.Text ?? string.Empty;
-
-    public string CostText => m_textCost?.Text ?? string.Empty;
-
     public string? CostIcon { get; private set; }
 
     public int Cost => m_cost;
@@ -206,10 +200,6 @@ public sealed partial class WorldBossLearnSkillItem : UIWindowWidget
     private readonly List<StarItem> m_starItems = new();
 
     public RandomSkillLibraryConfig? Config => m_config;
-
-    public bool Filled => m_goSkillItem?.ActiveSelf ?? false;
-
-    public string NameText => m_textName?.Text ?? string.Empty;
 
     public int StarCount => m_tfStarRoot?.GameObject.ActiveSelf == true ? m_starItems.Count : 0;
 

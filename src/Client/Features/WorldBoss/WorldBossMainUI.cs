@@ -76,8 +76,6 @@ public sealed partial class WorldBossMainUI : UIWindow
 
     public int LeftBattleCount => m_leftBattleCount;
 
-    public string TimeText => m_textTime?.Text ?? string.Empty;
-
     public float FrontFill => m_hpBar?.FrontFill ?? 0;
 
     public WorldBossHpBar? HpBar => m_hpBar;

@@ -16,8 +16,6 @@ public partial class CommonRuleUI : UIWindow
     [UIBind] private Button? m_btnClose;
     [UIBind("Scroll View/Viewport/Content")] private Label? m_textContent;
 
-    public string Content => m_textContent?.Text ?? string.Empty;
-
     public override ModalType GetModalType() => ModalType.NormalHaveClose;
 
     protected override void BindMemberProperty()

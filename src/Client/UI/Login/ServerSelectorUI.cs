@@ -228,8 +228,6 @@ public sealed partial class SvrSelectTab : UIEventItem<SvrSelectTab>
 
     public bool Selected => m_goSelectNode is { ActiveSelf: true };
 
-    public string Caption => m_selectText?.Text ?? string.Empty;
-
     public void UpdateUI(int beginIdx, int endIdx)
     {
         string text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_SELECT_SVR_GROUP, beginIdx, endIdx);

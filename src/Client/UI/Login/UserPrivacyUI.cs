@@ -89,8 +89,6 @@ public sealed partial class UserPrivacyTextItem : UIEventItem<UserPrivacyTextIte
 {
     [UIBind(Node = "")] private Label? m_text;
 
-    public string Text => m_text?.Text ?? string.Empty;
-
     public void SetText(string text)
     {
         if (m_text is not null)

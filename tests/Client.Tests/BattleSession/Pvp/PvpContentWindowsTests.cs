@@ -119,7 +119,7 @@ public sealed class PvpContentWindowsTests : ItemsUITest
         Assert.Equal("Zone 7", ui.BoundText("m_textTitle"));
         Assert.Equal(3, ui.Groups.Count);
         Assert.Equal(["S11", "S12", "S13", "S14", "S15"], ui.Groups.SelectMany(g => g.Items).Where(i => i.IsShown).Select(i => i.BoundText("m_textSort")));
-        Assert.Equal("11", ui.Groups[0].Items[0].NameText);
+        Assert.Equal("11", ui.Groups[0].Items[0].BoundText("m_textName"));
         Assert.False(ui.Groups[2].Items[1].IsShown);
         Assert.Null(ui.Groups[0].GetItem(2));
     }
@@ -167,8 +167,8 @@ public sealed class PvpContentWindowsTests : ItemsUITest
         PvpAwardUI ui = Window<PvpAwardUI>()!;
         var page = ui.Pages!.GetChildPage<PvpAwardPageUI>()!;
         Assert.Equal(["Fight 1", "Fight 5", "Fight 10"], page.Items.Select(i => i.BoundText("m_textTitle")));
-        Assert.Equal(["Get", "Get", "Undone"], page.Items.Select(i => i.GetText));
-        Assert.Equal("6/10", page.Items[2].ProgressText);
+        Assert.Equal(["Get", "Get", "Undone"], page.Items.Select(i => i.BoundText("m_textGet")));
+        Assert.Equal("6/10", page.Items[2].BoundText("m_textProgress"));
         Assert.Equal(0.6f, page.Items[2].Progress, 3);
         Assert.Equal(2, page.Items[0].Rewards.Count);
 
@@ -177,7 +177,7 @@ public sealed class PvpContentWindowsTests : ItemsUITest
         // Division 2 is below the best reached though above the current one; division 1 is claimed and goes last.
         Assert.Equal(["Reach D2", "Reach D3", "Reach D1"], page.Items.Select(i => i.BoundText("m_textTitle")));
         Assert.Equal([(true, false), (true, false), (false, true)], page.Items.Select(i => (i.BoundActive("m_btnGet"), i.BoundActive("m_goAwarded"))));
-        Assert.Equal(["Get", "Undone", "Undone"], page.Items.Select(i => i.GetText));
+        Assert.Equal(["Get", "Undone", "Undone"], page.Items.Select(i => i.BoundText("m_textGet")));
         Assert.False(page.Items[0].BoundActive("m_sliderProgress"));
 
         page.Items[0].OnClickGetBtn();
@@ -193,7 +193,7 @@ public sealed class PvpContentWindowsTests : ItemsUITest
         Progress(seasonBattles: 0, division: 0, best: 0);
         PvpUIController.OnShowWulinMengZhuAwardUI();
         PvpAwardUI ui = Window<PvpAwardUI>()!;
-        Assert.Equal("Undone", ui.Pages!.GetChildPage<PvpAwardPageUI>()!.Items[0].GetText);
+        Assert.Equal("Undone", ui.Pages!.GetChildPage<PvpAwardPageUI>()!.Items[0].BoundText("m_textGet"));
         Assert.False(ui.IsCanGet);
         Assert.True(ui.IsQuickGetGrey);
     }
@@ -230,7 +230,7 @@ public sealed class PvpContentWindowsTests : ItemsUITest
         Progress(seasonBattles: 5, division: 0, best: 0);
         Assert.True(ui.IsCanGet);
         Assert.False(ui.IsQuickGetGrey);
-        Assert.Equal("Get", ui.Pages!.GetChildPage<PvpAwardPageUI>()!.Items[0].GetText);
+        Assert.Equal("Get", ui.Pages!.GetChildPage<PvpAwardPageUI>()!.Items[0].BoundText("m_textGet"));
     }
 
     private static CSPvpNotifyAwardCfg Daily(params (int Func, uint Target)[] rows)

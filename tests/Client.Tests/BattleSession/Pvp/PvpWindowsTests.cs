@@ -99,7 +99,7 @@ public sealed class PvpWindowsTests : ItemsUITest
         Assert.Equal([1ul, 2ul, 3ul, 0ul, 0ul, 0ul], ui.Heads.Select(h => h.RoleId));
         Assert.Equal([true, true, true, false, false, false], ui.Heads.Select(h => h.sceneObject!.ActiveSelf));
         Assert.Equal([true, false, false], ui.Heads.Take(3).Select(h => h.BoundActive("m_imgReady")));
-        Assert.Equal("P2", ui.Heads[1].NameText);
+        Assert.Equal("P2", ui.Heads[1].BoundText("m_textName"));
         Assert.True(ui.BoundActive("m_goBtnNode"));
         Assert.False(ui.BoundActive("m_goReadyTipsNode"));
         Assert.Equal("取消(15)", ui.BoundText("m_textBtnCanle"));
@@ -159,11 +159,11 @@ public sealed class PvpWindowsTests : ItemsUITest
             GameTimerMgr.Instance.Update();
         }
         Tick();
-        Assert.Equal(string.Empty, tip.TimeText);
+        Assert.Equal(string.Empty, tip.BoundText("m_textPvpMatchTime"));
         tip.OnClickShowStateBtn();
         Assert.Equal((true, PvpMatchTipUI.SpriteShown), (tip.IsShow, tip.StateSprite));
         Tick();
-        Assert.Equal(expected, tip.TimeText);
+        Assert.Equal(expected, tip.BoundText("m_textPvpMatchTime"));
     }
 
     [Fact]
@@ -193,7 +193,7 @@ public sealed class PvpWindowsTests : ItemsUITest
     {
         PvpUIController.OnShowWuLinMengZhuRankHelpUI();
         PvpDuaWeiUI ui = Window<PvpDuaWeiUI>()!;
-        Assert.Equal(["D1", "D2", "D3"], ui.Items.Select(i => i.NameText));
+        Assert.Equal(["D1", "D2", "D3"], ui.Items.Select(i => i.BoundText("m_textDuanwei")));
         Assert.Equal("S1 100-199", ui.Items[0].BoundText("m_textDesc"));
     }
 
@@ -203,7 +203,7 @@ public sealed class PvpWindowsTests : ItemsUITest
     public void The_division_up_popup_shows_the_division_or_the_highest_past_it(int division, string expected)
     {
         PvpUIController.ShowPvpDivisionUpUI(division);
-        Assert.Equal(expected, Window<PvpDivisionUpUI>()!.NameText);
+        Assert.Equal(expected, Window<PvpDivisionUpUI>()!.BoundText("m_textDivisionName"));
     }
 
     [Fact]
@@ -251,7 +251,7 @@ public sealed class PvpWindowsTests : ItemsUITest
         PvpDataMgr.Instance.HandPvpAwarGetInfo(new CSPvpNotifyAwardData { DailyBattleNum = 3 });
         PvpDailyAwardUIItem row = HostWidget<PvpDailyAwardUIItem>();
         row.SetValue(new CSPvpAwardDailyBattleCfgEntry { PvpDailyFuncID = 1, FuncVal = 2, FuncName = "Fight {0}/{1}" });
-        Assert.Equal(("Fight 3/2", "3/2", "领取", true, false), (row.BoundText("m_textTitle"), row.ProgressText, row.GetText, row.BoundActive("m_btnGet"), row.BoundActive("m_goAwarded")));
+        Assert.Equal(("Fight 3/2", "3/2", "领取", true, false), (row.BoundText("m_textTitle"), row.BoundText("m_textProgress"), row.BoundText("m_textGet"), row.BoundActive("m_btnGet"), row.BoundActive("m_goAwarded")));
         row.OnClickGetBtn();
         CSPvpGetAwardReq req = Assert.Single(_client.Sends).Pkg.Body.PvpGetAwardReq!;
         Assert.Equal(((byte)1, 1u, 2u), (req.AwardType, req.AwardParam, req.AwardParamValue));
@@ -264,7 +264,7 @@ public sealed class PvpWindowsTests : ItemsUITest
         PvpDailyAwardUIItem row = HostWidget<PvpDailyAwardUIItem>();
         row.SetValue(new CSPvpAwardDailyBattleCfgEntry { PvpDailyFuncID = 1, FuncVal = 4, FuncName = "Fight {0}/{1}" });
         Assert.Equal(0.25f, row.Progress);
-        Assert.Equal("未完成", row.GetText);
+        Assert.Equal("未完成", row.BoundText("m_textGet"));
         row.OnClickGetBtn();
         Assert.Empty(_client.Sends);
     }

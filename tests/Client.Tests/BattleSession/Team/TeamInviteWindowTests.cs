@@ -77,7 +77,7 @@ public sealed class TeamInviteWindowTests : PopupTest
         Invite(Other, "other", 99);
         TeamInviteInfoUI ui = OpenWindow();
         Assert.Equal([Mate, Other], ui.Items.Select(i => i.RoleId));
-        Assert.Equal(("mate[S7]", "1234", "mission normal-first-2"), (ui.Items[0].Name, ui.Items[0].Fighting, ui.Items[0].BoundText("m_textMission")));
+        Assert.Equal(("mate[S7]", "1234", "mission normal-first-2"), (ui.Items[0].BoundText("m_textName"), ui.Items[0].BoundText("m_textFighting"), ui.Items[0].BoundText("m_textMission")));
     }
 
     [Fact]
@@ -156,7 +156,7 @@ public sealed class TeamInviteWindowTests : PopupTest
         TeamInviteInfoUIItem.SealName = id => id == 6 ? "Frost" : null;
         Invite(Mate, "mate", 1, floor: 12, seal: 6, stage: 3);
         TeamInviteInfoUIItem row = OpenWindow().Items[0];
-        Assert.Equal((element, floor, seal), (row.BoundActive("m_rectElemNode"), row.Floor, row.BoundText("m_textElemAttr")));
+        Assert.Equal((element, floor, seal), (row.BoundActive("m_rectElemNode"), row.BoundText("m_textFloor"), row.BoundText("m_textElemAttr")));
     }
 
     [Fact]

@@ -189,7 +189,7 @@ public sealed class BattleUIControllerTests : BattleHudTest
     public void The_quit_confirmation_shows_its_text_and_confirming_ends_the_battle_as_a_quit()
     {
         QuitBattleMakeSureUI ui = Open<QuitBattleMakeSureUI>(w => w.InitContent("leave?"));
-        Assert.Equal("leave?", ui.Content);
+        Assert.Equal("leave?", ui.BoundText("m_textContent"));
         ui.OnClickSureBtn();
         Settle();
         Assert.Null(Window<QuitBattleMakeSureUI>());

@@ -49,7 +49,7 @@ public sealed class BattleWindowTests : BattleHudTest
     public void The_relive_window_shows_the_price_white_when_affordable_and_the_wait_from_its_parameter()
     {
         ReliveUI ui = Open<ReliveUI>(w => w.Init());
-        Assert.Equal(("10", true, false), (ui.CostText, ui.BoundActive("m_goCost"), ui.BoundActive("m_textFree")));
+        Assert.Equal(("10", true, false), (ui.BoundText("m_textCost"), ui.BoundActive("m_goCost"), ui.BoundActive("m_textFree")));
         Assert.Equal(Engine.Rendering.Color.White, ui.CostColor);
         Assert.Equal("5", ui.BoundText("m_textLeftTime"));
         Assert.Equal("left 0", ui.BoundText("m_textLeftCnt"));
@@ -110,10 +110,10 @@ public sealed class BattleWindowTests : BattleHudTest
         ReliveUIPvp.PvpIntParam = id => id == ReliveUIPvp.PvpReliveTime ? 1 : 0;
         TextRows((20470026, 1, "{0}秒", "{0}s"));
         ReliveUIPvp ui = Open<ReliveUIPvp>();
-        Assert.Equal("1s", ui.TipText);
+        Assert.Equal("1s", ui.BoundText("m_textTip"));
         ui.OnTimeTick();
         ui.OnTimeTick();
-        Assert.Equal("0s", ui.TipText);
+        Assert.Equal("0s", ui.BoundText("m_textTip"));
         ui.OnClickCloseBtn();
         Settle();
         Assert.NotNull(Window<ReliveUIPvp>());
@@ -153,7 +153,7 @@ public sealed class BattleWindowTests : BattleHudTest
         ResultTables();
         Player(10, 60, 12);
         BattleResultUI ui = Open<BattleResultUI>(w => w.InitUI(Result(77, 1, 300)));
-        Assert.Equal(("60/400", 2), (ui.ProgressText, ui.Walk.Count));
+        Assert.Equal(("60/400", 2), (ui.BoundText("m_textLvlProgress"), ui.Walk.Count));
         Assert.Equal(("kills 33", "3-4", "Lv10"), (ui.BoundText("m_textKillNum"), ui.BoundText("m_textWave"), ui.BoundText("m_textLvl")));
         Assert.Equal("jn_tongguanhuizhang2_icon", ui.MedalSprite);
         RunUntil(Now + 2.05f);
@@ -236,7 +236,7 @@ public sealed class BattleWindowTests : BattleHudTest
         AttrRows((4, 1, 1, 1, 0.3f), (5, 0, 2, 1, 0));
         AttrValueText.AttrSource = () => null;
         AttrTipsUi ui = Open<AttrTipsUi>(w => w.SetValue(4));
-        Assert.Equal(("crit", "adds 0%\ncap 30%"), (ui.NameText, ui.BoundText("m_textDesc")));
+        Assert.Equal(("crit", "adds 0%\ncap 30%"), (ui.BoundText("m_textName"), ui.BoundText("m_textDesc")));
         ui.SetValue(5);
         Assert.Equal("adds 0", ui.BoundText("m_textDesc"));
         ui.SetValue(77);

@@ -43,7 +43,7 @@ public sealed class EndlessSkillItemTests : BattleHudTest
         EndlessSkillItem item = Item();
         item.SetData(new RandomSkillLibraryConfig { ID = id, Level = level });
 
-        Assert.Equal((name, icon, stars, red), (item.NameText, item.IconSprite, item.Stars.Count, item.BoundActive("m_goRedStar")));
+        Assert.Equal((name, icon, stars, red), (item.BoundText("m_textName"), item.IconSprite, item.Stars.Count, item.BoundActive("m_goRedStar")));
         Assert.Equal(Client.UI.Common.Config.UICommonCfg.ParseColor(colour, 0), item.NameColor);
     }
 

@@ -44,7 +44,7 @@ public sealed class EndlessStartSkillUITests : BattleHudTest
         EndlessDataMgr.Instance.CurrentEnterWave = 4;
         EndlessStartSkillUI ui = Open<EndlessStartSkillUI>(w => w.Init(new BattleRollSkillEventParam()));
         Assert.Equal(("99s", "wave 14", "wave 4"), (ui.BoundText("m_textAutoStartTime"), ui.BoundText("m_textMaxNum"), ui.BoundText("m_textNowNum")));
-        Assert.Equal(("20", true), (ui.CostText, ui.BoundActive("m_textUseMoney")));
+        Assert.Equal(("20", true), (ui.BoundText("m_textUseMoney"), ui.BoundActive("m_textUseMoney")));
         GameSeconds(98);
         Assert.Equal("1s", ui.BoundText("m_textAutoStartTime"));
         Assert.Empty(_sent);
@@ -87,7 +87,7 @@ public sealed class EndlessStartSkillUITests : BattleHudTest
         Assert.Equal(["reroll"], _sent);
         EndlessDataMgr.Instance.RecordRandomCount(1);
         Assert.Equal(["reroll", "reselect 1"], _sent);
-        Assert.Equal("40", ui.CostText);
+        Assert.Equal("40", ui.BoundText("m_textUseMoney"));
         ui.OnClickRefreshBtn();
         Assert.Equal(["reroll", "reselect 1"], _sent);
     }

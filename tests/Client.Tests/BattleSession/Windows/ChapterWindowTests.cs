@@ -117,10 +117,10 @@ public sealed class ChapterWindowTests : PopupTest
         _progress.InitData(data);
         SelectChapterUI ui = OpenChapters(101);
         Assert.Equal("id:21190034", ui.BoundText("m_textReward"));
-        Assert.Equal(["0"], ui.RewardCells.Where(c => c.Visible).Select(c => c.CountText));
+        Assert.Equal(["0"], ui.RewardCells.Where(c => c.Visible).Select(c => c.BoundText("m_textCount")));
         ui.OnClickRightBtn();
         Assert.Equal("id:21190035", ui.BoundText("m_textReward"));
-        Assert.Equal(["900", "40"], ui.RewardCells.Where(c => c.Visible).Select(c => c.CountText));
+        Assert.Equal(["900", "40"], ui.RewardCells.Where(c => c.Visible).Select(c => c.BoundText("m_textCount")));
     }
 
     [Theory]

@@ -74,7 +74,7 @@ public sealed class MysteriousLadyBossUITests : BattleHudTest
         Assert.Equal(32, ui.CurLadyBossEventID);
         Assert.Equal([2002u, 2003u], ui.Goods.Select(g => g.GoodID));
         Assert.Equal(["X3", "X1"], ui.Items.Select(i => i.BoundText("m_textNum")));
-        Assert.Equal(["X100", "X200"], ui.Items.Select(i => i.CostText));
+        Assert.Equal(["X100", "X200"], ui.Items.Select(i => i.BoundText("m_textCost")));
         Assert.All(ui.Items, i => Assert.False(i.BoundActive("m_imgHasBuy")));
         Assert.Equal(1, breaks);
         Assert.Equal(["TimeScale 0"], Commands);

@@ -59,7 +59,7 @@ public sealed class ChooseWindowsTests : ItemWindowsTest
         Assert.Equal("自选宝箱", ui.BoundText("m_textBoxName"));
         Assert.Equal(["X2", "X500", "X1"], ui.Rows.Select(r => r.BoundText("m_textNum")));
         Assert.Equal([0, 1, 2], ui.Rows.Select(r => r.Index));
-        Assert.Equal((-1, 1u, "1"), (ui.CurIndex, ui.UseNum, ui.AmountText));
+        Assert.Equal((-1, 1u, "1"), (ui.CurIndex, ui.UseNum, ui.BoundText("m_inputBuyNum")));
         Assert.DoesNotContain(ui.Rows, r => r.BoundActive("m_imgGou"));
     }
 
@@ -110,7 +110,7 @@ public sealed class ChooseWindowsTests : ItemWindowsTest
     {
         ChooseBoxUI ui = OpenBox(5);
         ui.OnEndEdit(typed);
-        Assert.Equal((amount, amount.ToString(System.Globalization.CultureInfo.InvariantCulture), tips), (ui.UseNum, ui.AmountText, Tips.Count));
+        Assert.Equal((amount, amount.ToString(System.Globalization.CultureInfo.InvariantCulture), tips), (ui.UseNum, ui.BoundText("m_inputBuyNum"), Tips.Count));
     }
 
     [Fact]

@@ -48,11 +48,11 @@ public sealed class EquipItemTests : ItemsUITest
     {
         EquipItem cell = Cell();
         cell.RefreshData(Preview(2002, level: 12));
-        Assert.Equal("Lv12", cell.CountText);
+        Assert.Equal("Lv12", cell.BoundText("m_textNum"));
         cell.RefreshDataByItemId(2002, 1);
-        Assert.Equal("", cell.CountText);
+        Assert.Equal("", cell.BoundText("m_textNum"));
         cell.RefreshData(new Client.UI.Common.Reward.BootyBaseShowData { ItemId = 2002, Num = 1, type = BootyItemType.BOOTY_ITEM_TYPE_GOODS }, 1, 12);
-        Assert.Equal("LV12", cell.CountText);
+        Assert.Equal("LV12", cell.BoundText("m_textNum"));
     }
 
     [Fact]
@@ -160,7 +160,7 @@ public sealed class EquipItemTests : ItemsUITest
         PropPropertyTipsUI ui = Window<PropPropertyTipsUI>()!;
         PropPropertyTipsWidget panel = ui.Panel!;
         Assert.Equal(("yl_daojudi5_farme.png", "Com_hong_farme", 5), (panel.BackgroundSprite, panel.FrameSprite, panel.QualityLevel));
-        Assert.Equal(("4", "品质：红色"), (panel.CountText, panel.BoundText("m_textQuality")));
+        Assert.Equal(("4", "品质：红色"), (panel.BoundText("m_textNum"), panel.BoundText("m_textQuality")));
         Assert.True(panel.BoundActive("m_textNum"));
         Assert.False(panel.BoundActive("m_goUseBox"));
     }
@@ -192,7 +192,7 @@ public sealed class EquipItemTests : ItemsUITest
         EquipItem.CommonClickFunc(Preview(2008));
         PropPropertyTipsWidget panel = Window<PropPropertyTipsUI>()!.Panel!;
         Assert.True(panel.BoundActive("m_goPropAttrDesc"));
-        Assert.Equal(["战力：120", "攻击：35", "暴击：+5%"], panel.AttrRows.Select(static r => r.Text));
+        Assert.Equal(["战力：120", "攻击：35", "暴击：+5%"], panel.AttrRows.Select(static r => r.BoundText("m_textName")));
     }
 
     [Fact]

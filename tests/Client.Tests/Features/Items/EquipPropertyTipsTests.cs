@@ -54,7 +54,7 @@ public sealed class EquipPropertyTipsTests : ItemsUITest
         Assert.False(panel.AttributeRows[1].sceneObject!.ActiveSelf);
         EquipProTipItem row = panel.AttributeRows[0];
         // Level 10 is already broken through: the next step is level 11, +10.
-        Assert.Equal(("100", "+10"), (row.ValueText, row.ChangeText));
+        Assert.Equal(("100", "+10"), (row.BoundText("m_textValue"), row.BoundText("m_textChange")));
         Assert.Equal("卸下", panel.BoundText("m_textWear"));
     }
 

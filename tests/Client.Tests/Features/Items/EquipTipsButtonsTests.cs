@@ -147,7 +147,7 @@ public sealed class EquipTipsButtonsTests : ItemWindowsTest
         // The position broke through at 10 (+25): blue 25 + 100 × 1.5 = 175 against purple 25 + 100 × 2 = 225,
         // down by 50, shown by the arrow alone.
         EquipProTipItem row = ui.Panel.AttributeRows[0];
-        Assert.Equal(("175", true, "bb_down_img", false), (row.ValueText, row.BoundActive("m_imgArrow"), row.ArrowSprite, row.BoundActive("m_textChange")));
+        Assert.Equal(("175", true, "bb_down_img", false), (row.BoundText("m_textValue"), row.BoundActive("m_imgArrow"), row.ArrowSprite, row.BoundActive("m_textChange")));
         Assert.True(ui.Panel.BoundActive("m_btnWear"));
         Assert.False(other.AttributeRows[0].BoundActive("m_imgArrow"));
     }
@@ -172,7 +172,7 @@ public sealed class EquipTipsButtonsTests : ItemWindowsTest
         res.ItemShowRateList[1].ShowRate = "70%";
         sent.Handler!.Invoke(CSMsgResult.NoError, reply);
         Assert.Equal(2, panel.DescriptionRows.Count);
-        Assert.Equal("30%", panel.DescriptionRows[0].ValueText);
+        Assert.Equal("30%", panel.DescriptionRows[0].BoundText("m_textValue"));
         // An entry whose item has no configuration hides its row.
         Assert.False(panel.DescriptionRows[1].sceneObject!.ActiveSelf);
         Assert.True(panel.BoundActive("m_goDes") && panel.BoundActive("m_goRateTipText"));
@@ -186,7 +186,7 @@ public sealed class EquipTipsButtonsTests : ItemWindowsTest
         package.UpdateData(PlayerEquipDataTests.Item(31, 2021, 2));
         EquipPropertyTipsUI ui = Open(package);
         EquipDesItem row = Assert.Single(ui.Panel!.DescriptionRows);
-        Assert.Equal("X4", row.ValueText);
+        Assert.Equal("X4", row.BoundText("m_textValue"));
         ui.Panel.OnClickUseBtn();
         Assert.Equal(["close tips", "seen EquipNone"], _events);
         Assert.Single(Window<ChooseBoxUI>()!.Rows);

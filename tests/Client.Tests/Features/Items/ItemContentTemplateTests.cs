@@ -75,12 +75,12 @@ public sealed class ItemContentTemplateTests : ItemWindowsTest
         Assert.DoesNotContain(ui.Rows, r => r.BoundActive("m_imgGou"));
         Assert.NotNull(On<Client.UI.Widgets.QenButton>(go, "goUse/m_dbtnAdd"));
         Assert.NotNull(On<Client.UI.Widgets.QenButton>(go, "goUse/m_dbtnSubtract"));
-        Assert.Equal("1", ui.AmountText);
+        Assert.Equal("1", ui.BoundText("m_inputBuyNum"));
 
         On<Button>(ui.Rows[2].sceneObject!, "m_btnGou").OnClick.Invoke();
         Assert.Equal([false, false, true], ui.Rows.Select(r => r.BoundActive("m_imgGou")));
         On<Button>(go, "goUse/m_btnMax").OnClick.Invoke();
-        Assert.Equal("5", ui.AmountText);
+        Assert.Equal("5", ui.BoundText("m_inputBuyNum"));
         On<Button>(go, "btnNode/m_btnOK").OnClick.Invoke();
         var use = Assert.Single(Uses());
         Assert.Equal((0x55u, 5u, ChoiceBox, "10101"), (use.Gid, use.Num, use.Id, string.Join(",", use.Params)));

@@ -25,8 +25,8 @@ public sealed class RewardItemEquipTests : ItemsUITest
     {
         RewardItemEquip icon = Icon();
         icon.RefreshData(Show(2002, BootyItemType.BOOTY_ITEM_TYPE_GOODS), count, level);
-        Assert.Equal(text, icon.HostedIcon!.CountText);
-        Assert.Equal(shown, icon.HostedIcon.sceneObject!.Transform.Find("animeNode/m_textNum")!.GameObject.ActiveSelf);
+        Assert.Equal(text, icon.HostedIcon!.BoundText("m_textNum"));
+        Assert.Equal(shown, icon.HostedIcon!.sceneObject!.Transform.Find("animeNode/m_textNum")!.GameObject.ActiveSelf);
     }
 
     [Fact]

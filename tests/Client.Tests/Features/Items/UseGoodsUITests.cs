@@ -67,7 +67,7 @@ public sealed class UseGoodsUITests : ItemWindowsTest
         UseGoodsUI ui = Open(Stack(4, Potion, 12));
         Assert.Equal((12u, "12"), (ui.UseNum, ui.AmountText));
         Assert.Equal(("批量使用", "使用"), (ui.BoundText("m_textTitle"), ui.BoundText("m_textBtnName")));
-        Assert.Equal(("x12", "icon_" + Potion), (ui.Cell!.CountText, ui.Cell.IconSprite));
+        Assert.Equal(("x12", "icon_" + Potion), (ui.Cell!.BoundText("m_textNum"), ui.Cell!.IconSprite));
         Assert.False(ui.BoundActive("m_tfBg"));
     }
 

@@ -109,6 +109,6 @@ public sealed class WorldBossAwardUITests : BattleHudTest
         WorldBossLevelAwardPage page = Page<WorldBossLevelAwardPage>(ui, WorldBossAwardUI.LevelPage);
         Settle();
         Assert.Equal(["1", "2", "3"], page.Items.Select(i => i.BoundText("m_textLevel")));
-        Assert.Equal(marked, page.Items.Select(i => i.Marked));
+        Assert.Equal(marked, page.Items.Select(i => i.BoundActive("m_goCurLevel")));
     }
 }

@@ -51,21 +51,21 @@ public sealed class WorldBossBattleWindowTests : BattleHudTest
     public void TheScreenShowsTheFullTimeAtTheStartThenTicksDownToAStandingZero()
     {
         WorldBossBattleMainUI ui = Open<WorldBossBattleMainUI>();
-        Assert.Equal("0", ui.DamageText);
+        Assert.Equal("0", ui.BoundText("m_textDamageCnt"));
         Assert.NotNull(ui.TouchView);
         ui.OnStartLevel();
-        Assert.Equal("01 : 30", ui.TimeText);
+        Assert.Equal("01 : 30", ui.BoundText("m_textTime"));
         Assert.Equal("30/120", ui.BoundText("m_textMp"));
         _limit = 61f;
         Tick(1f, 1f);
-        Assert.Equal("01 : 01", ui.TimeText);
+        Assert.Equal("01 : 01", ui.BoundText("m_textTime"));
         _limit = 0f;
         Tick(1f, 1f);
-        Assert.Equal("00:00", ui.TimeText);
+        Assert.Equal("00:00", ui.BoundText("m_textTime"));
         Assert.False(ui.TimerRunning);
         _limit = 30f;
         Tick(1f, 1f);
-        Assert.Equal("00:00", ui.TimeText);
+        Assert.Equal("00:00", ui.BoundText("m_textTime"));
     }
 
     [Fact]
@@ -80,7 +80,7 @@ public sealed class WorldBossBattleWindowTests : BattleHudTest
         ui.BossHpChange(second);
         Assert.True(ui.HpBarBound);
         Assert.Equal(7u, ui.BossHpBar!.OwnerActorId);
-        Assert.Equal("3000000005", ui.DamageText);
+        Assert.Equal("3000000005", ui.BoundText("m_textDamageCnt"));
         _damage = null;
         ui.BossHpChange(second);
         Assert.False(ui.BoundActive("m_textDamageCnt"));

@@ -78,7 +78,7 @@ public sealed class WorldBossMainUITests : BattleHudTest
         Assert.False(ui.IsOpenActivity);
         Assert.Equal("Locked", ui.BoundText("m_textTitle"));
         Assert.Equal("Locked", ui.BoundText("m_textFight"));
-        Assert.StartsWith("Open ", ui.TimeText);
+        Assert.StartsWith("Open ", ui.BoundText("m_textTime"));
         Assert.Equal(["Waiting"], ui.InfoLines);
         Assert.True(ui.BoundActive("m_goNoModel"));
         Assert.False(ui.BoundActive("m_goModel") || ui.BoundActive("m_btnBuyChallengeCnt") || ui.BoundActive("m_goBossHp"));
@@ -98,7 +98,7 @@ public sealed class WorldBossMainUITests : BattleHudTest
         Assert.Equal("Fight", ui.BoundText("m_textFight"));
         Assert.Equal(3, ui.LeftBattleCount);
         Assert.Equal("<color=#644e3b>Left</color> <color=#258952>3/4</color>", ui.BoundText("m_textLeftCnt"));
-        Assert.Equal("Ends in 01 : 00 : 00", ui.TimeText);
+        Assert.Equal("Ends in 01 : 00 : 00", ui.BoundText("m_textTime"));
         Assert.True(ui.CountingDown);
         Assert.True(ui.BoundActive("m_goModel") && ui.BoundActive("m_btnBuyChallengeCnt") && ui.BoundActive("m_goBossHp"));
         Assert.False(ui.BoundActive("m_goNoModel"));
@@ -266,11 +266,11 @@ public sealed class WorldBossMainUITests : BattleHudTest
         WorldBossDataMgr.Instance.HandBossTime(new CSNotifyWorldBossActTime { OpenTime = 9_000, EndTime = 10_002 });
         Boss(2);
         WorldBossMainUI ui = Open<WorldBossMainUI>();
-        Assert.Equal("Ends in 00 : 00 : 02", ui.TimeText);
+        Assert.Equal("Ends in 00 : 00 : 02", ui.BoundText("m_textTime"));
         Tick(1f, 1f);
-        Assert.Equal("Ends in 00 : 00 : 01", ui.TimeText);
+        Assert.Equal("Ends in 00 : 00 : 01", ui.BoundText("m_textTime"));
         Tick(1f, 1f);
-        Assert.StartsWith("Open ", ui.TimeText);
+        Assert.StartsWith("Open ", ui.BoundText("m_textTime"));
         Assert.False(ui.CountingDown);
         Assert.True(ui.IsOpenActivity);
     }

@@ -16,7 +16,7 @@ public sealed class ServerSelectorUITests : LoginScreenTest
     {
         LoadDir(Worlds((1, "open|run"), (15, "open|run"), (25, "open|run")));
         ServerSelectorUI ui = Open<ServerSelectorUI>();
-        Assert.Equal(["1-10", "11-20", "21-30"], ui.Tabs.Select(t => t.Caption));
+        Assert.Equal(["1-10", "11-20", "21-30"], ui.Tabs.Select(t => t.BoundText("m_selectText")));
     }
 
     [Fact]

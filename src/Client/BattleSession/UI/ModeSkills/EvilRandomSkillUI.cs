@@ -53,8 +53,6 @@ public sealed partial class EvilRandomSkillUI : UIWindow
 
     public uint Gid => m_gid;
 
-    public string GetText => m_textGet?.Text ?? string.Empty;
-
     public SkillItem? SkillCard => m_randomSkillItem;
 
     protected override void BindMemberProperty()

@@ -58,10 +58,6 @@ public sealed partial class SkillItem : UIEventItem<SkillItem>
 
     public bool Shown => sceneObject?.ActiveSelf ?? false;
 
-    public string NameText => m_textName?.Text ?? string.Empty;
-
-    public string CostText => m_textCost?.Text ?? string.Empty;
-
     public Engine.Rendering.Color? CostColor => m_textCost?.Color;
 
     public string? CostIconSprite { get; private set; }

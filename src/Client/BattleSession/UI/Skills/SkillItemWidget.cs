@@ -68,8 +68,6 @@ public sealed partial class SkillItemWidget : UIEventItem<SkillItemWidget>
 
     public RandomBattleItemType ItemType => m_itemType;
 
-    public string NameText => m_textName?.Text ?? string.Empty;
-
     public string? FrameSprite { get; private set; }
 
     public IReadOnlyList<string> NormalAttrLines => m_normalAttrLst;

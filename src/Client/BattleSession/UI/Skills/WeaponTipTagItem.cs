@@ -27,8 +27,6 @@ public sealed partial class WeaponTipTagItem : UIWindowWidget
 
     [UIBind(Node = "m_tfAttr/m_textAttr{0}", Count = RowCount)] private Label?[] m_attrTextLst = [];
 
-    public string Title => m_textTitle?.Text ?? string.Empty;
-
     public IReadOnlyList<Label?> Rows => m_attrTextLst;
 
     public void UpdateItem(WeaponTagData tagData)

@@ -56,10 +56,6 @@ public abstract partial class MainLevelPageBtnBase : UIEventItem<MainLevelPageBt
     /// <summary>The review build hides the paying entries.</summary>
     protected static bool IsShieldCharge => DataCenterSys.Instance.CurPlayerData?.Features.IsShieldCharge ?? false;
 
-    public bool IsShown => m_go?.ActiveSelf ?? false;
-
-    public string NameText => m_textName?.Text ?? string.Empty;
-
     public string TimeText => m_textTime is { } t && t.GameObject.ActiveSelf ? t.Text : string.Empty;
 
     public bool IsTimerRunning => m_gameTimer is not null;

@@ -58,8 +58,6 @@ public sealed partial class PlayerHeadItem : UIWindowWidget
 
     public bool IsFramed { get; private set; }
 
-    public string NameText => m_textName.Text;
-
     public UIEffectGo? FrameEffect => m_goEffectFrame;
 
     public Vector2 Size => sceneObject?.GetComponent<RectTransform>()?.SizeDelta ?? Vector2.Zero;

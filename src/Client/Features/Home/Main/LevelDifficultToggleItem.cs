@@ -43,8 +43,6 @@ public sealed partial class LevelDifficultToggleItem : UIEventItem<LevelDifficul
 
     public bool IsLock => m_isLock;
 
-    public string Label => m_textSelectNode?.Text ?? string.Empty;
-
     public LevelDifficultType GetChapterDifficult() => m_difficultType;
 
     public ChapterConfig? GetChapterConfig() => m_CurchapterConfig;

@@ -63,8 +63,6 @@ public sealed partial class MainLevelPage : HomeChildPage
 
     public string ChapterTitle => m_textChapterName.Text;
 
-    public string CostText => m_textCostNum.Text;
-
     public string RoleName => m_levelPageRoleInfoUI?.NameText ?? string.Empty;
 
     public Heads.PlayerHeadItem? Portrait => m_levelPageRoleInfoUI?.Portrait;

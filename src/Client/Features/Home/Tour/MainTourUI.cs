@@ -74,8 +74,6 @@ public sealed partial class MainTourUI : UIWindow
 
     public bool IsTimerRunning => m_tourTimer is not null;
 
-    public string TimeText => m_textTime.Text;
-
     public IReadOnlyList<RewardItemEx> Rewards => m_rewardList;
 
     public (bool One, string OneText, bool Two, string TwoText) Yields => (m_goOne.ActiveSelf, m_textOne.Text, m_goTwo.ActiveSelf, m_textTwo.Text);

@@ -50,10 +50,6 @@ public sealed partial class ChooseBoxItem : UIWindowWidget
 
     public RewardItemNew? Cell => m_equipItem;
 
-    public string NameText => m_textName?.Text ?? string.Empty;
-
-    public string TipText => m_textTip?.Text ?? string.Empty;
-
     public RectTransform? NameRect => m_rectTfName;
 
     protected override void BindMemberProperty()

@@ -28,8 +28,6 @@ public sealed partial class ChooseItem : UIWindowWidget
 
     public CommonChooseType ChooseType => m_chooseType;
 
-    public string NameText => m_textName?.Text ?? string.Empty;
-
     public void Init(string textName, int index) => Init(textName, null, index, m_chooseType);
 
     public void Init(string textName, Color textColor, int index) => Init(textName, textColor, index, m_chooseType);

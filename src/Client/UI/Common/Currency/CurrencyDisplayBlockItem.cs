@@ -23,8 +23,6 @@ public partial class CurrencyDisplayBlockItem : UIWindowWidget
 
     public TopDisplayItemType Type => m_type;
 
-    public string ValueText => m_textVal?.Text ?? string.Empty;
-
     public string? IconSprite { get; private set; }
 
     public float ProgressWidth => m_imgProgress?.GameObject.GetComponent<RectTransform>()?.SizeDelta.X ?? 0f;

@@ -16,8 +16,6 @@ public sealed partial class CurrencyItem : UIWindowWidget
     [UIBind] private Image? m_imgCurrency;
     [UIBind] private Label? m_textCurrency;
 
-    public string Text => m_textCurrency?.Text ?? string.Empty;
-
     public Color TextColor => m_textCurrency?.Color ?? Color.White;
 
     public string? IconSprite { get; private set; }

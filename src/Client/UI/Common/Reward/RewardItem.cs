@@ -30,12 +30,6 @@ public partial class RewardItem : UIWindowWidget
     protected UIEffectWidget? m_effectWidget;
     protected UIEffectGo? m_goEffect;
 
-    public string CountText => m_textNum?.Text ?? string.Empty;
-
-    public bool CountShown => m_textNum?.GameObject.ActiveSelf ?? false;
-
-    public string NameText => m_textName?.Text ?? string.Empty;
-
     public string? IconSpriteName { get; private set; }
 
     public string? QualitySpriteName { get; private set; }

@@ -10,8 +10,6 @@ public sealed partial class RewardNotifyItem : UIWindowWidget
 {
     [UIBind] private Label? m_textTips;
 
-    public string Text => m_textTips?.Text ?? string.Empty;
-
     /// <summary>An empty name or a list without items leaves the line as it was.</summary>
     public void UpdateItem(string? playerName, CSBootyAwardList? bootyList)
     {
@@ -31,8 +29,6 @@ public sealed partial class PropAttrItem : UIWindowWidget
     public string m_Name = string.Empty;
 
     public string m_Value = string.Empty;
-
-    public string Text => m_textAttrDesc?.Text ?? string.Empty;
 
     public void SetValue(string name, float value, bool isNum)
     {

@@ -97,7 +97,7 @@ public sealed class ModeSkillWindowTests : BattleHudTest
         Assert.Equal((ItemtemRandomChestSkill.AttackBg, false), (level2.BackgroundSprite, level2.BoundActive("m_goRedStar")));
         Assert.Equal((ItemtemRandomChestSkill.SuperBg, true, 0), (super.BackgroundSprite, super.BoundActive("m_goRedStar"), super.Stars.Count));
         Assert.Equal(ItemtemRandomChestSkill.DefendBg, defend.BackgroundSprite);
-        Assert.Equal(["sword", "super sword", "sword"], ui.Cards.Select(c => c.NameText));
+        Assert.Equal(["sword", "super sword", "sword"], ui.Cards.Select(c => c.BoundText("m_textSkillName")));
     }
 
     [Theory]
@@ -136,7 +136,7 @@ public sealed class ModeSkillWindowTests : BattleHudTest
         BattleSys.Instance.m_curWorBossLevelTime = 986;
         HellLevelLearnSkillUI ui = Open<HellLevelLearnSkillUI>(w => w.Init(5, 3, [41, 42, 43], 0));
         Assert.True(BattleSys.Instance.IsPause);
-        Assert.Equal((1, "1s left"), (ui.TimeLeft, ui.TimeText));
+        Assert.Equal((1, "1s left"), (ui.TimeLeft, ui.BoundText("m_textTime")));
         Assert.Equal([41u, 42u, 43u], ui.Items.Select(i => i.SkillId));
         Assert.All(ui.Items, i => Assert.False(i.BoundActive("m_goSkillNode")));
         RunUntil(Now + 0.95f);
@@ -151,13 +151,13 @@ public sealed class ModeSkillWindowTests : BattleHudTest
         ServerTimeAt(1000);
         BattleSys.Instance.m_curWorBossLevelTime = 1000;
         HellLevelLearnSkillUI ui = Open<HellLevelLearnSkillUI>(w => w.Init(5, 2, [41, 42], 0));
-        Assert.Equal((30, CurrencyType.CURRENCY_DIAMOND, "30"), (ui.Cost, ui.CostType, ui.CostText));
+        Assert.Equal((30, CurrencyType.CURRENCY_DIAMOND, "30"), (ui.Cost, ui.CostType, ui.BoundText("m_textCost")));
         RunUntil(Now + 3.05f);
         ui.OnClickRerandomBtn();
         Assert.Equal(["ask CURRENCY_DIAMOND 30", "reroll 5"], _sent);
         GameEvent.Get<IBattleUI>()!.RefreshHellLevelLearnSkill(5, 1, [44], 1);
         Assert.Equal([44u], ui.Items.Select(i => i.SkillId));
-        Assert.Equal((500, "500"), (ui.Cost, ui.CostText));
+        Assert.Equal((500, "500"), (ui.Cost, ui.BoundText("m_textCost")));
         Assert.Equal(12, ui.TimeLeft);
         // 500 is more than the player holds: the shortage stops the re-roll.
         ui.OnClickRerandomBtn();

@@ -61,7 +61,7 @@ public sealed class SelectWeaponUITests : BattleHudTest
         Assert.Equal([true, false, false], ui.Cells.Take(3).Select(c => c.IsSelect));
         Assert.True(ui.Cells[0].BoundActive("m_dimgChoose"));
         Assert.Equal(1001u, ui.ItemID);
-        Assert.Equal(("sword", "icon_1001"), (ui.WeaponCard!.NameText, ui.WeaponCard.Icon!.IconSprite));
+        Assert.Equal(("sword", "icon_1001"), (ui.WeaponCard!.BoundText("m_textName"), ui.WeaponCard!.Icon!.IconSprite));
         Assert.Equal((true, true, false, false), (ui.BoundActive("m_tfWeapon"), ui.BoundActive("m_btnStart"), ui.BoundActive("m_btnNotStart"), ui.BoundActive("m_goNotWeapon")));
         Assert.Equal(("李逍遥", "<color=#5ae76a>快</color>，<color=#fc6f6f>慢</color>"), (ui.BoundText("m_textHeroName"), ui.BoundText("m_textHeroDesc")));
         Assert.Equal("请选择武器", ui.BoundText("m_textNormalAttr"));

@@ -65,7 +65,7 @@ public sealed class SkillTipsUiTests : BattleHudTest
         Assert.Equal(110f, tips.ContentPosition.Y);
         Assert.Equal((6, "+ 6", 1002u), (tips.SellPrice, tips.BoundText("m_textPrice"), tips.TargetId));
         Assert.Equal([(1u, 2), (2u, 3)], tips.TagData.Select(t => (t.TagID, t.Num)));
-        Assert.Equal(["sharp", "quick"], tips.TagItems.Select(t => t.Title));
+        Assert.Equal(["sharp", "quick"], tips.TagItems.Select(t => t.BoundText("m_textTitle")));
         Assert.Equal("(2) attack+12", tips.TagItems[0].Rows[0]!.Text);
         Assert.Equal(WeaponTipTagItem.GreenColor, tips.TagItems[0].Rows[0]!.Color);
         Assert.Equal(WeaponTipTagItem.NorColor, tips.TagItems[1].Rows[0]!.Color);

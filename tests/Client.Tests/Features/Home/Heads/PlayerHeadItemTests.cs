@@ -126,7 +126,7 @@ public sealed class PlayerHeadItemTests : LoginScreenTest
         };
         item.SetChatFrame(param);
         Assert.True(item.BoundActive("m_textName"));
-        Assert.Equal("<color=#FFD700>金框</color>", item.NameText);
+        Assert.Equal("<color=#FFD700>金框</color>", item.BoundText("m_textName"));
         Assert.Equal((new System.Numerics.Vector2(130, 80), new System.Numerics.Vector2(140, 90), new System.Numerics.Vector2(50, 20)),
             (item.Size, item.FrameSize, item.RedPointPosition));
         // Without a chat-frame config nothing changes.

@@ -107,9 +107,9 @@ public sealed class MainTourUITests : LoginScreenTest
         MainTourUI ui = Tour(MaxTime + 5000, 1);
         Assert.Equal(MaxTime, ui.TimeSeconds);
         Assert.False(ui.IsTimerRunning);
-        string text = ui.TimeText;
+        string text = ui.BoundText("m_textTime");
         RunFor(1.05f);
-        Assert.Equal((MaxTime, text), (ui.TimeSeconds, ui.TimeText));
+        Assert.Equal((MaxTime, text), (ui.TimeSeconds, ui.BoundText("m_textTime")));
     }
 
     [Fact]

@@ -56,7 +56,7 @@ public sealed class UnlockSequenceTests : LoginScreenTest
         UI.GetAllWindowList().Where(w => w is LevelUpUI or FuncOpenUI).Select(w => w switch
         {
             LevelUpUI l => "level " + l.BoundText("m_textOldLevel") + ">" + l.BoundText("m_textNewLevel"),
-            FuncOpenUI f => "func " + f.NameText,
+            FuncOpenUI f => "func " + f.BoundText("m_textName"),
             _ => "",
         }).ToList();
 

@@ -97,10 +97,10 @@ public sealed class ChooseBoxItemTests : RewardTest
     {
         ChooseBoxItem row = Row();
         row.Init(Entry(Orange, 5), 2);
-        Assert.Equal(("X5", "橙刀", 2), (row.BoundText("m_textNum"), row.NameText, row.Index));
-        Assert.Equal(("icon_orange", "5"), (row.Cell!.IconSpriteName, row.Cell.CountText));
+        Assert.Equal(("X5", "橙刀", 2), (row.BoundText("m_textNum"), row.BoundText("m_textName"), row.Index));
+        Assert.Equal(("icon_orange", "5"), (row.Cell!.IconSpriteName, row.Cell.BoundText("m_textNum")));
         Assert.False(row.BoundActive("m_textTip"));
-        Assert.Equal(string.Empty, row.TipText);
+        Assert.Equal(string.Empty, row.BoundText("m_textTip"));
     }
 
     [Theory]
@@ -112,7 +112,7 @@ public sealed class ChooseBoxItemTests : RewardTest
         ChooseBoxItem row = Row();
         row.Init(Entry(goods, 1), 0);
         Assert.True(row.BoundActive("m_textTip"));
-        Assert.Equal(note, row.TipText);
+        Assert.Equal(note, row.BoundText("m_textTip"));
     }
 
     [Fact]
@@ -121,7 +121,7 @@ public sealed class ChooseBoxItemTests : RewardTest
         ChooseBoxItem row = Row();
         row.Init(Entry(ActiveFashionGoods, 1), 0);
         row.Init(Entry(UnrecordedFashionGoods, 1), 0);
-        Assert.Equal(string.Empty, row.TipText);
+        Assert.Equal(string.Empty, row.BoundText("m_textTip"));
     }
 
     [Theory]

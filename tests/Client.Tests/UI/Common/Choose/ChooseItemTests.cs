@@ -60,7 +60,7 @@ public sealed class ChooseItemTests : PopupTest
 
         Assert.True(_row.IsChosen);
         Assert.True(_row.BoundActive("m_imgGou"));
-        Assert.Equal("紫色", _row.NameText);
+        Assert.Equal("紫色", _row.BoundText("m_textName"));
     }
 
     private sealed class Recorder(List<string> log) : IChooseWindow

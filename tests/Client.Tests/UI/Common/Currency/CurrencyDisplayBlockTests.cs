@@ -120,7 +120,7 @@ public sealed class CurrencyDisplayBlockTests : RewardTest
         return bar;
     }
 
-    private static string Val(CurrencyDisplayBlock bar, TopDisplayItemType key) => bar.GetCurrencyDisplayBlockItem((int)key)!.ValueText;
+    private static string Val(CurrencyDisplayBlock bar, TopDisplayItemType key) => bar.GetCurrencyDisplayBlockItem((int)key)!.BoundText("m_textVal");
 
     [Fact]
     public void A_bar_without_a_show_mask_shows_stamina_gold_and_diamonds_in_bar_order()
@@ -245,7 +245,7 @@ public sealed class CurrencyDisplayBlockTests : RewardTest
 
         item.Init(2, cost);
 
-        Assert.Equal(text, item.Text);
+        Assert.Equal(text, item.BoundText("m_textCurrency"));
         Assert.Equal(red ? new Engine.Rendering.Color(0xa8, 0x0a, 0x1b) : Engine.Rendering.Color.White, item.TextColor);
         Assert.Equal("cur_2", item.IconSprite);
     }
@@ -259,7 +259,7 @@ public sealed class CurrencyDisplayBlockTests : RewardTest
 
         item.Init((uint)Orange, 3);
 
-        Assert.Equal(("X3", "icon_orange"), (item.Text, item.IconSprite));
+        Assert.Equal(("X3", "icon_orange"), (item.BoundText("m_textCurrency"), item.IconSprite));
         Assert.Equal(new Engine.Rendering.Color(0xa8, 0x0a, 0x1b), item.TextColor);
     }
 }
