@@ -7,6 +7,7 @@ using Client.UI.Framework;
 using DevServer.Shop;
 using Engine;
 using Engine.UI.Controls;
+using TestSupport;
 
 namespace Desktop.Tests;
 
@@ -84,7 +85,7 @@ public sealed class BattleShopJourneyTests : IDisposable
         Assert.True(BattleSys.Instance.IsPause);
 
         shop.Items[1].sceneObject!.GetComponent<Button>()!.OnClick.Invoke();
-        RunUntil(host, () => shop.Items[1].HasBuyShown, "the bought mark");
+        RunUntil(host, () => shop.Items[1].BoundActive("m_imgHasBuy"), "the bought mark");
         ulong role = Client.Session.DataCenterSys.Instance.CurPlayerData!.roleid;
         ulong battle = BattleSys.Instance.GID;
         Assert.Equal([1], _store.Bought(role, battle, 32));

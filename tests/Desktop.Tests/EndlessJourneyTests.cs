@@ -9,6 +9,7 @@ using DevServer.Levels;
 using DevServer.Login;
 using Engine;
 using Engine.Rendering;
+using TestSupport;
 
 namespace Desktop.Tests;
 
@@ -113,7 +114,7 @@ public sealed class EndlessJourneyTests : IDisposable
             if (BattleSys.HasInstance && BattleSys.Instance.IsInBattle && BattleSys.Instance.CurLevelCfg is { } level)
                 _levelPlayed = level.LevelID;
             if (UISys.Mgr?.GetWindow<BattleResultEndlessUI>() is { IsInLoading: false } result)
-                (_resultWave, _resultRecord) = (result.WaveText, result.NewRecordShown);
+                (_resultWave, _resultRecord) = (result.BoundText("m_textWave"), result.BoundActive("m_tfNewRecorde"));
             double now = watch.Elapsed.TotalSeconds;
             bool inBattle = BattleSys.HasInstance && BattleSys.Instance.IsInBattle && !Client.BattleSession.Core.BattleCoreSys.Instance.IsCurrBattleFinish();
             host.RunFrames(1, inBattle ? 1.0 / 60 : Math.Min(now - last, 1.0 / 30));

@@ -1,4 +1,5 @@
 using Engine.Rendering;
+using TestSupport;
 
 namespace Desktop.Tests;
 
@@ -46,7 +47,7 @@ public sealed class LegibleScreensTests
         var heads = Client.Session.Heads.HeadDataMgr.Instance;
         var page = (Client.Features.Home.Main.MainLevelPage)Client.UI.Framework.UISys.Mgr!.GetWindow<Client.Features.Home.Main.GameMainUI>()!
             .GetChildPage(Client.Framework.Unlock.GameMainButton.BtnChallenge)!;
-        Assert.Equal(heads.HaveCanActiveIcon() || heads.HaveCanActiveFrame() || Client.Session.DataCenterSys.Instance.CurPlayerData!.RenameRedState, page.Portrait!.RedPointShown);
+        Assert.Equal(heads.HaveCanActiveIcon() || heads.HaveCanActiveFrame() || Client.Session.DataCenterSys.Instance.CurPlayerData!.RenameRedState, page.Portrait!.BoundActive("m_goRedPoint"));
         // The selection bar lies under the tab of the page in view, the level page's 挑战.
         var home = Client.UI.Framework.UISys.Mgr!.GetWindow<Client.Features.Home.Main.GameMainUI>()!;
         Assert.Equal(Client.Framework.Unlock.GameMainButton.BtnChallenge, home.GetCurPageIndex());

@@ -13,6 +13,7 @@ using DevServer.Login;
 using Engine;
 using Engine.Rendering;
 using Engine.UI.Controls;
+using TestSupport;
 
 namespace Desktop.Tests;
 
@@ -130,7 +131,7 @@ public sealed class LoginJourneyTests : IDisposable
         RunUntil(host, () => Window<ServerSelectorUI>() is not null, "the server selection");
         ServerSelectorUI selector = Window<ServerSelectorUI>()!;
         selector.OnClickAreaBtn(selector.Tabs[0]);
-        selector.OnChooseRow(selector.AllRows.Single(r => r.SvrName == "天门"));
+        selector.OnChooseRow(selector.AllRows.Single(r => r.BoundText("m_textSvrName") == "天门"));
         host.RunFrames(2, 1.0 / 45);
         Assert.Equal(2, DataCenterSys.Instance.DirMgr.SelectWorldId);
 
@@ -152,7 +153,7 @@ public sealed class LoginJourneyTests : IDisposable
         Assert.Equal(2001ul, Client.Session.Heads.HeadDataMgr.Instance.GetCurUseHeadParamByType(Client.Session.Heads.HeadUIType.head_BorderPage)!.m_id);
         Assert.True(page.Portrait!.IsFramed);
         // The server's login broadcast (18006) scrolls in the bar.
-        RunUntil(host, () => Window<Client.Features.Home.Marquee.GameWorldTip>()?.Text == Welcome, "the login broadcast");
+        RunUntil(host, () => Window<Client.Features.Home.Marquee.GameWorldTip>()?.BoundText("m_textTip") == Welcome, "the login broadcast");
 
         // Enter: 4251 goes out, the server's enter-level notice (4253) starts the level in the battle system.
         At<Button>(page, "m_btnEnter").OnClick.Invoke();

@@ -15,6 +15,7 @@ using DevServer.Levels;
 using DevServer.Login;
 using Engine;
 using Engine.Rendering;
+using TestSupport;
 
 namespace Desktop.Tests;
 
@@ -248,15 +249,15 @@ public sealed class NormalLevelJourneyTests : IDisposable
         if (ui.GetWindow<NewLevelUpRandomSkillUI>() is { IsInLoading: false } offer && !_bought
             && offer.Pages?.GetChildPage<SkillShopPage>() is { Cards.Count: > 0 } shop)
         {
-            if (_expTexts.Count == 0 || _expTexts[^1] != offer.ExpText)
-                _expTexts.Add(offer.ExpText);
+            if (_expTexts.Count == 0 || _expTexts[^1] != offer.BoundText("m_textEXP"))
+                _expTexts.Add(offer.BoundText("m_textEXP"));
             _price = shop.Cards[0].SkillData?.BuyPrice ?? 0;
             _bought = shop.Cards[0].IsLearned;
         }
         if (ui.GetWindow<ReliveUI>() is { IsInLoading: false } relive && relive != _relive)
         {
             _relive = relive;
-            _relives.Add((relive.CostNum, relive.LeftCntText, relive.CostColor == Engine.Rendering.Color.White));
+            _relives.Add((relive.CostNum, relive.BoundText("m_textLeftCnt"), relive.CostColor == Engine.Rendering.Color.White));
         }
         if (BattleCoreSys.Instance.CurrBattle is not { } battle)
             return;

@@ -14,6 +14,7 @@ using DevServer.Levels;
 using DevServer.Login;
 using DevServer.Pvp;
 using Engine;
+using TestSupport;
 
 namespace Desktop.Tests;
 
@@ -162,7 +163,7 @@ public sealed class PvpJourneyTests : IDisposable
                     + string.Join(",", UISys.Mgr?.GetAllWindowList().Select(w => w.GetType().Name) ?? [])
                     + "\n" + string.Join("\n", _log.Lines.TakeLast(20)));
             if (run.LobbyArea is null && UISys.Mgr?.GetWindow<PvpMainUI>() is { IsInLoading: false } lobby)
-                (run.LobbyArea, run.Division) = (lobby.AreaText, lobby.DivisionText);
+                (run.LobbyArea, run.Division) = (lobby.BoundText("m_textArea"), lobby.BoundText("m_textDivision"));
             if (!queued && PvpSys.HasInstance && PvpSys.Instance.MatchState == MatchPlayerStatus.MATCH_PLAYER_STATUS_MATCH)
             {
                 run.Self = Client.Session.DataCenterSys.Instance.CurPlayerData!.roleid;

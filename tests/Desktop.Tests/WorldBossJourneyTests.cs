@@ -8,6 +8,7 @@ using DevServer.Login;
 using DevServer.WorldBoss;
 using Engine;
 using Engine.Rendering;
+using TestSupport;
 
 namespace Desktop.Tests;
 
@@ -106,13 +107,13 @@ public sealed class WorldBossJourneyTests : IDisposable
             if (!_sawLobbyOpen && UISys.Mgr?.GetWindow<WorldBossMainUI>() is { IsInLoading: false, IsOpenActivity: true } lobby)
             {
                 _sawLobbyOpen = true;
-                _lobbyTitle = lobby.TitleText;
+                _lobbyTitle = lobby.BoundText("m_textTitle");
                 _lobbyLeft = lobby.LeftBattleCount;
             }
             _sawBattleScreen |= UISys.Mgr?.GetWindow<WorldBossBattleMainUI>() is { IsInLoading: false };
             _sawBossBar |= UISys.Mgr?.GetWindow<WorldBossBattleMainUI>() is { IsInLoading: false, BossHpBar.Visible: true };
-            if (UISys.Mgr?.GetWindow<WorldBossResultUI>() is { IsInLoading: false } result && result.EndShown)
-                _resultDamage = result.CurAtkText;
+            if (UISys.Mgr?.GetWindow<WorldBossResultUI>() is { IsInLoading: false } result && result.BoundActive("m_btnEnd"))
+                _resultDamage = result.BoundText("m_textCurAtk");
             double now = watch.Elapsed.TotalSeconds;
             bool inBattle = BattleSys.HasInstance && BattleSys.Instance.IsInBattle && !Client.BattleSession.Core.BattleCoreSys.Instance.IsCurrBattleFinish();
             host.RunFrames(1, inBattle ? 1.0 / 60 : Math.Min(now - last, 1.0 / 30));

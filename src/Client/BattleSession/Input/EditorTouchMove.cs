@@ -17,15 +17,15 @@ namespace Client.BattleSession.Input;
 /// The skill editor's movement pad: one finger (the mouse in the editor) steers the previewed hero inside the pad's
 /// area, the keyboard axes steer while the pad gives no direction, and the mouse wheel zooms the editor camera.
 /// </summary>
-public sealed class EditorTouchMove : UIWindowWidget, IUICtrlMove
+public sealed partial class EditorTouchMove : UIWindowWidget, IUICtrlMove
 {
     public const string ZoomAxis = "Mouse ScrollWheel";
     private const float AxisDeadZone = 0.01f;
 
     private EventTrigger? m_touchEventTrigger;
-    private RectTransform? m_touchRect;
-    private RectTransform? m_touchMoveBackground;
-    private RectTransform? m_touchMoveButton;
+    [UIBind(Node = "TouchMove")] private RectTransform? m_touchRect;
+    [UIBind(Node = "TouchMove/TouchBG")] private RectTransform? m_touchMoveBackground;
+    [UIBind(Node = "TouchMove/TouchBG/TouchButton")] private RectTransform? m_touchMoveButton;
     public float m_touchMoveBtnDist = 50f;
     public float m_touchMinForwardMoveDist = 10f;
     public float m_touchMinBackMoveDist = 10f;
@@ -57,12 +57,10 @@ public sealed class EditorTouchMove : UIWindowWidget, IUICtrlMove
 
     public Vector2 BasePosition => m_touchMoveBackground?.AnchoredPosition ?? Vector2.Zero;
 
-    protected override void ScriptGenerator()
+    protected override void BindMemberProperty()
     {
-        m_touchRect = FindChildComponent<RectTransform>("TouchMove");
         m_touchEventTrigger = m_touchRect is null ? null : QEngineUtil.AddBehaviour<EventTrigger>(m_touchRect.GameObject);
-        m_touchMoveBackground = FindChildComponent<RectTransform>("TouchMove/TouchBG");
-        m_touchMoveButton = FindChildComponent<RectTransform>("TouchMove/TouchBG/TouchButton");
+        base.BindMemberProperty();
     }
 
     protected override void OnCreate()

@@ -42,8 +42,6 @@ public sealed partial class TeamInviteInfoUI : UIWindow
             ? [.. view.ShownItems.Select(m_loopListViewWidget.CreateItem).OfType<TeamInviteInfoUIItem>()]
             : [];
 
-    public string ExtraAwardTips => m_textExtraAwardTips?.Text ?? string.Empty;
-
     public bool NotAcceptShown => m_toggleNotAccepInvite?.IsOn ?? false;
 
     public override ModalType GetModalType() => ModalType.NormalHaveClose;

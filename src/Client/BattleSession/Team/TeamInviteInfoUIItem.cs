@@ -53,26 +53,12 @@ public sealed partial class TeamInviteInfoUIItem : UILoopItemWidget
 
     static TeamInviteInfoUIItem() => Base.Statics.StaticState.Track(typeof(TeamInviteInfoUIItem));
 
-    public bool ElementShown => m_rectElemNode?.ActiveSelf ?? false;
-
-    public string Floor => m_textFloor?.Text ?? string.Empty;
-
-    public string ElementSeal => m_textElemAttr?.Text ?? string.Empty;
-
     public int HellCostCount => m_hellCostItems.Count;
-
-    public bool HellCostTemplateShown => m_itemHellCost?.ActiveSelf ?? false;
 
     /// <summary>Closes the invitation window after an accept.</summary>
     public Action? CloseWindow { get; set; }
 
     public ulong RoleId => m_roleIdCache;
-
-    public string Name => m_textName?.Text ?? string.Empty;
-
-    public string Fighting => m_textFighting?.Text ?? string.Empty;
-
-    public string Mission => m_textMission?.Text ?? string.Empty;
 
     protected override void BindMemberProperty()
     {

@@ -17,10 +17,6 @@ public sealed partial class AttrTipsUi : UIWindow
 
     private readonly StringBuilder m_descStr = new();
 
-    public string NameText => m_textName?.Text ?? string.Empty;
-
-    public string DescText => m_textDesc?.Text ?? string.Empty;
-
     public override ModalType GetModalType() => ModalType.TransparentType;
 
     /// <summary>The description with the attribute's bonus, then the cap line when the attribute has a cap.</summary>

@@ -14,22 +14,16 @@ public sealed partial class AttributeItem : UIWindowWidget
     [UIBind("")] private Image m_imgIcon = null!;
     [UIBind("")] private Label m_textAttribute = null!;
 
-    private Engine.GameObject? m_imgLine;
+    [UIBind(Node = "imgLine")] private Engine.GameObject? m_imgLine;
     private AttrDataConfig? m_cfg;
-    private Button? m_btnClick;
+    [UIBind(Node = "")] private Button? m_btnClick;
 
     public AttrDataConfig? Cfg => m_cfg;
-
-    public string Text => m_textAttribute?.Text ?? string.Empty;
-
-    public bool LineShown => m_imgLine?.ActiveSelf ?? false;
 
     protected override void RegisterEvent() => AddUIEvent(IBattleLogic_Event.OnPlayerActorDataChanger, OnDataChanger);
 
     protected override void OnCreate()
     {
-        m_imgLine = FindChild("imgLine")?.GameObject;
-        m_btnClick = sceneObject?.GetComponent<Button>();
         m_btnClick?.OnClick.AddListener(OnClick);
     }
 

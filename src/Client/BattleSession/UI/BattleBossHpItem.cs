@@ -5,11 +5,11 @@ using Engine.UI.Graphics;
 namespace Client.BattleSession.UI;
 
 /// <summary>One simple boss HP bar of the battle screen, fed by its boss's HP record and pooled by the screen.</summary>
-public sealed class BattleBossHpItem : UIWindowWidget
+public sealed partial class BattleBossHpItem : UIWindowWidget
 {
     public const float HideAnimTime = 1f;
 
-    private Image? m_imgBossHp;
+    [UIBind] private Image? m_imgBossHp;
     private Engine.Animation.Animator? m_bossAnimator;
     private BattleMonsterHpInfo? m_hpInfo;
     private Action<BattleBossHpItem>? m_recycleCB;
@@ -18,8 +18,6 @@ public sealed class BattleBossHpItem : UIWindowWidget
     public BattleMonsterHpInfo? HpInfo => m_hpInfo;
 
     public float Fill => m_imgBossHp?.FillAmount ?? 0f;
-
-    protected override void ScriptGenerator() => m_imgBossHp = FindChildComponent<Image>("m_imgBossHp");
 
     protected override void BindMemberProperty() => m_bossAnimator = sceneObject?.GetComponent<Engine.Animation.Animator>();
 

@@ -24,8 +24,6 @@ public sealed partial class BattleGuardBlitzPage : UIWindowWidget
     private int m_levelTimeLimit;
     private GameTimer? m_leftTimeTimer;
 
-    public string TimeText => m_textTime?.Text ?? string.Empty;
-
     public bool TimerRunning => !GameTimer.IsNull(m_leftTimeTimer);
 
     /// <summary>The battle clock in seconds; the battle system's by default.</summary>

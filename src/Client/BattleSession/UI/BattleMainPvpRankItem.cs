@@ -6,19 +6,17 @@ using Engine.UI.Text;
 namespace Client.BattleSession.UI;
 
 /// <summary>One row of the PvP kill board: rank, name in the rank's style, and kills.</summary>
-public sealed class BattleMainPvpRankItem : UIEventItem<BattleMainPvpRankItem>
+public sealed partial class BattleMainPvpRankItem : UIEventItem<BattleMainPvpRankItem>
 {
     public const int Styles = 4;
 
-    private readonly Label?[] m_textRanks = new Label?[Styles];
-    private readonly Label?[] m_textNames = new Label?[Styles];
-    private Label? m_textKillCount;
+    [UIBind(Node = "PlayerRankNum/m_textRank_{0}", Count = Styles)] private Label?[] m_textRanks = [];
+    [UIBind(Node = "PlayerNameNode/m_textName_{0}", Count = Styles)] private Label?[] m_textNames = [];
+    [UIBind] private Label? m_textKillCount;
     private int m_curRank;
     private BattleRunData? m_curData;
 
     public int Rank => m_curRank;
-
-    public string KillText => m_textKillCount?.Text ?? string.Empty;
 
     public string NameText => m_textNames[0]?.Text ?? string.Empty;
 
@@ -34,17 +32,6 @@ public sealed class BattleMainPvpRankItem : UIEventItem<BattleMainPvpRankItem>
             }
             return 0;
         }
-    }
-
-    protected override void ScriptGenerator()
-    {
-        for (int i = 0; i < Styles; i++)
-        {
-            string n = (i + 1).ToString(CultureInfo.InvariantCulture);
-            m_textRanks[i] = FindChildComponent<Label>("PlayerRankNum/m_textRank_" + n);
-            m_textNames[i] = FindChildComponent<Label>("PlayerNameNode/m_textName_" + n);
-        }
-        m_textKillCount = FindChildComponent<Label>("m_textKillCount");
     }
 
     public void SetValue(int rank, BattlePvpPlayer player)

@@ -15,7 +15,7 @@ namespace Client.BattleSession.UI;
 /// The kill board of a PvP battle: the player's own kills and deaths, every player by kills (folded to the
 /// leader), and a streak broadcast that hides 3 s after the last one.
 /// </summary>
-public sealed class BattleMainPvpWidget : UIWindowWidget
+public sealed partial class BattleMainPvpWidget : UIWindowWidget
 {
     private IBattleHud Hud => Resolve<IBattleHud>();
 
@@ -28,14 +28,15 @@ public sealed class BattleMainPvpWidget : UIWindowWidget
     private BattlePvpPlayer? m_curSelfPvpInfo;
     private bool m_isOpen;
     private GameTimer? m_curGameTimer;
-    private Label? m_textKillCount;
-    private Label? m_textDieCount;
-    private Transform? m_tfBattleRank;
-    private Button? m_btnClickPanel;
-    private GameObject? m_goPvpBroadcast;
-    private Label? m_textPvpBroadcast;
-    private GameObject? m_imgXiala;
-    private GameObject? m_imgShangla;
+    [UIBind("BattleResult")] private Label? m_textKillCount;
+    [UIBind("BattleResult")] private Label? m_textDieCount;
+    [UIBind] private Transform? m_tfBattleRank;
+    [UIBind(Node = "m_tfBattleRank")] private Button? m_btnClickPanel;
+    [UIBind] private GameObject? m_goPvpBroadcast;
+    [UIBind("m_goPvpBroadcast")] private Label? m_textPvpBroadcast;
+    [UIBind] private GameObject? m_imgXiala;
+    [UIBind] private GameObject? m_imgShangla;
+    [UIBind("m_tfBattleRank")] private GameObject? m_itemRank;
 
     public IReadOnlyList<BattlePvpPlayer> Players => m_battlePvpPlayerInfos;
 
@@ -43,33 +44,14 @@ public sealed class BattleMainPvpWidget : UIWindowWidget
 
     public bool IsOpen => m_isOpen;
 
-    public string KillText => m_textKillCount?.Text ?? string.Empty;
-
-    public string DieText => m_textDieCount?.Text ?? string.Empty;
-
-    public bool IsBroadcastShown => m_goPvpBroadcast?.ActiveSelf ?? false;
-
-    public string BroadcastText => m_textPvpBroadcast?.Text ?? string.Empty;
-
-    public bool IsFoldMarkShown => m_imgXiala?.ActiveSelf ?? false;
-
-    public bool IsUnfoldMarkShown => m_imgShangla?.ActiveSelf ?? false;
-
     /// <summary>The streak of a player as last counted, or -1 without a snapshot.</summary>
     public int Streak(ulong roleId) => m_BattlePvpPlayerOldData.TryGetValue(roleId, out BattlePvpPlayer? old) ? old.CurKillCnt : -1;
 
-    protected override void ScriptGenerator()
+    protected override void BindMemberProperty()
     {
-        m_textKillCount = FindChildComponent<Label>("BattleResult/m_textKillCount");
-        m_textDieCount = FindChildComponent<Label>("BattleResult/m_textDieCount");
-        m_tfBattleRank = FindChild("m_tfBattleRank");
-        m_btnClickPanel = FindChildComponent<Button>("m_tfBattleRank");
-        m_goPvpBroadcast = FindChild("m_goPvpBroadcast")?.GameObject;
-        m_textPvpBroadcast = FindChildComponent<Label>("m_goPvpBroadcast/m_textPvpBroadcast");
-        m_imgXiala = FindChild("m_imgXiala")?.GameObject;
-        m_imgShangla = FindChild("m_imgShangla")?.GameObject;
         // The layout's row stands for the rows, made from the row widget's own template.
-        FindChild("m_tfBattleRank/m_itemRank")?.GameObject.SetActive(false);
+        m_itemRank?.SetActive(false);
+        base.BindMemberProperty();
     }
 
     protected override void RegisterEvent()

@@ -17,7 +17,7 @@ namespace Client.BattleSession.UI;
 /// The reduced battle screen of the special mode: the joystick, the pause and back buttons, and a camera shake,
 /// a sound and an effect on the hero when he gains an in-battle level. It plays the battle music itself.
 /// </summary>
-public sealed class BattleMainSpecialUI : UIWindow
+public sealed partial class BattleMainSpecialUI : UIWindow
 {
     private IBattleHud Hud => Resolve<IBattleHud>();
 
@@ -29,11 +29,11 @@ public sealed class BattleMainSpecialUI : UIWindow
     public const int SysSoundInsideLvUp = (int)SysEffectSoundID.SysSoundInsideLvUp;
     public const uint LevelUpEffectId = 3;
 
-    private RectTransform? m_rectContainer;
-    private GameObject? m_itemtTouch;
-    private Button? m_btnPause;
-    private Button? m_btnBack;
-    private GameObject? m_goNotchTop;
+    [UIBind] private RectTransform? m_rectContainer;
+    [UIBind(Node = "m_rectContainer/m_itemtTouch")] private GameObject? m_itemtTouch;
+    [UIBind("m_rectContainer")] private Button? m_btnPause;
+    [UIBind("m_rectContainer")] private Button? m_btnBack;
+    [UIBind] private GameObject? m_goNotchTop;
     private TouchMove? m_touchView;
     private int m_level;
 
@@ -52,17 +52,6 @@ public sealed class BattleMainSpecialUI : UIWindow
     public int Level => m_level;
 
     public TouchMove? Touch => m_touchView;
-
-    protected override void ScriptGenerator()
-    {
-        m_rectContainer = FindChildComponent<RectTransform>("m_rectContainer");
-        m_itemtTouch = FindChild(C + "m_itemtTouch")?.GameObject;
-        m_btnPause = FindChildComponent<Button>(C + "m_btnPause");
-        m_btnBack = FindChildComponent<Button>(C + "m_btnBack");
-        m_goNotchTop = FindChild("m_goNotchTop")?.GameObject;
-        m_btnPause?.OnClick.AddListener(OnClickPauseBtn);
-        m_btnBack?.OnClick.AddListener(OnClickBackBtn);
-    }
 
     // No GM button is copied from the pause button: this client has no GM panel for a phone build to open.
     protected override void BindMemberProperty()

@@ -25,7 +25,7 @@ namespace Client.BattleSession.UI;
 /// The battle screen: joystick, skill buttons with the MP bar, experience, pause and back, the wave number and
 /// timer, one HP bar per boss on screen and the low-HP warning.
 /// </summary>
-public sealed class BattleMainUI : UIWindow
+public sealed partial class BattleMainUI : UIWindow
 {
     private IBattleHud Hud => Resolve<IBattleHud>();
 
@@ -36,27 +36,30 @@ public sealed class BattleMainUI : UIWindow
     public const float MpBarWidth = 670f;
     public const float MpBarHeight = 16f;
 
-    private RectTransform? m_rectContainer;
-    private GameObject? m_itemtTouch;
-    private Label? m_textExp;
-    private Button? m_btnPause;
-    private Button? m_btnBack;
-    private GameObject? m_goSkillNode;
-    private Transform? m_tfLeftSkill;
-    private Transform? m_tfRightSkill;
-    private GameObject? m_itemSkillTemplate;
-    private Image? m_imgMp;
-    private Label? m_textMp;
-    private Label? m_textWaveNum;
-    private Label? m_textTime;
-    private Transform? m_tfBossHpNode;
-    private GameObject? m_itemBossHp;
-    private GameObject? m_goNotchTop;
-    private GameObject? m_goManyEnemyComing;
-    private GameObject? m_goBossComing;
-    private GameObject? m_goWaveRefresh;
-    private GameObject? m_goTeamGain;
-    private Image? m_imgWarning;
+    [UIBind] private RectTransform? m_rectContainer;
+    [UIBind(Node = "m_rectContainer/m_itemtTouch")] private GameObject? m_itemtTouch;
+    [UIBind("m_rectContainer/GoldNode/m_rectExp")] private Label? m_textExp;
+    [UIBind("m_rectContainer/GoldNode")] private Button? m_btnPause;
+    [UIBind("m_rectContainer")] private Button? m_btnBack;
+    [UIBind("m_rectContainer")] private GameObject? m_goSkillNode;
+    [UIBind("m_rectContainer/m_goSkillNode")] private Transform? m_tfLeftSkill;
+    [UIBind("m_rectContainer/m_goSkillNode")] private Transform? m_tfRightSkill;
+    [UIBind("m_rectContainer/m_goSkillNode")] private GameObject? m_itemSkillTemplate;
+    [UIBind("m_rectContainer/m_goSkillNode/m_goMpNode/MpBgImg")] private Image? m_imgMp;
+    [UIBind("m_rectContainer/m_goSkillNode/m_goMpNode/MpBgImg")] private Label? m_textMp;
+    [UIBind("m_rectContainer/WaveInfo")] private Label? m_textWaveNum;
+    [UIBind("m_rectContainer/WaveInfo")] private Label? m_textTime;
+    [UIBind("m_rectContainer")] private Transform? m_tfBossHpNode;
+    [UIBind("m_rectContainer/m_tfBossHpNode")] private GameObject? m_itemBossHp;
+    [UIBind] private GameObject? m_goNotchTop;
+    [UIBind] private GameObject? m_goManyEnemyComing;
+    [UIBind] private GameObject? m_goBossComing;
+    [UIBind] private GameObject? m_goWaveRefresh;
+    [UIBind] private GameObject? m_goTeamGain;
+    [UIBind] private Image? m_imgWarning;
+    [UIBind(Node = "m_rectContainer/m_itemPingNode")] private Transform? m_itemPingNode;
+    [UIBind("m_rectContainer")] private Transform? m_tfBattlePageNode;
+    [UIBind("m_rectContainer")] private Transform? m_tfTeleporterProgressNode;
 
     private TouchMove? m_touchView;
     private BattleSkillItem? m_leftSkillItem;
@@ -84,19 +87,7 @@ public sealed class BattleMainUI : UIWindow
 
     public IReadOnlyList<BattleMonsterHpInfo> BossRecords => m_monsterHpInfosList;
 
-    public string ExpText => m_textExp?.Text ?? string.Empty;
-
-    public string WaveNumText => m_textWaveNum?.Text ?? string.Empty;
-
-    public string WaveTimeText => m_textTime?.Text ?? string.Empty;
-
-    public bool WaveTimeShown => m_textTime?.GameObject.ActiveSelf ?? false;
-
-    public string MpText => m_textMp?.Text ?? string.Empty;
-
     public float MpBarWidthNow => m_imgMp?.GameObject.GetComponent<RectTransform>()?.SizeDelta.X ?? 0f;
-
-    public bool WarningShown => m_imgWarning?.GameObject.ActiveSelf ?? false;
 
     public string? WarningSprite { get; private set; }
 
@@ -107,33 +98,6 @@ public sealed class BattleMainUI : UIWindow
     public override bool NeedBlur() => false;
 
     public override bool IsFixedUI() => true;
-
-    protected override void ScriptGenerator()
-    {
-        m_rectContainer = FindChildComponent<RectTransform>("m_rectContainer");
-        m_itemtTouch = FindChild(C + "m_itemtTouch")?.GameObject;
-        m_textExp = FindChildComponent<Label>(C + "GoldNode/m_rectExp/m_textExp");
-        m_btnPause = FindChildComponent<Button>(C + "GoldNode/m_btnPause");
-        m_btnBack = FindChildComponent<Button>(C + "m_btnBack");
-        m_goSkillNode = FindChild(C + "m_goSkillNode")?.GameObject;
-        m_tfLeftSkill = FindChild(C + "m_goSkillNode/m_tfLeftSkill");
-        m_tfRightSkill = FindChild(C + "m_goSkillNode/m_tfRightSkill");
-        m_itemSkillTemplate = FindChild(C + "m_goSkillNode/m_itemSkillTemplate")?.GameObject;
-        m_imgMp = FindChildComponent<Image>(C + "m_goSkillNode/m_goMpNode/MpBgImg/m_imgMp");
-        m_textMp = FindChildComponent<Label>(C + "m_goSkillNode/m_goMpNode/MpBgImg/m_textMp");
-        m_textWaveNum = FindChildComponent<Label>(C + "WaveInfo/m_textWaveNum");
-        m_textTime = FindChildComponent<Label>(C + "WaveInfo/m_textTime");
-        m_tfBossHpNode = FindChild(C + "m_tfBossHpNode");
-        m_itemBossHp = FindChild(C + "m_tfBossHpNode/m_itemBossHp")?.GameObject;
-        m_goNotchTop = FindChild("m_goNotchTop")?.GameObject;
-        m_goManyEnemyComing = FindChild("m_goManyEnemyComing")?.GameObject;
-        m_goBossComing = FindChild("m_goBossComing")?.GameObject;
-        m_goWaveRefresh = FindChild("m_goWaveRefresh")?.GameObject;
-        m_goTeamGain = FindChild("m_goTeamGain")?.GameObject;
-        m_imgWarning = FindChildComponent<Image>("m_imgWarning");
-        m_btnPause?.OnClick.AddListener(OnClickPauseBtn);
-        m_btnBack?.OnClick.AddListener(OnClickBackBtn);
-    }
 
     protected override void BindMemberProperty()
     {
@@ -244,11 +208,11 @@ public sealed class BattleMainUI : UIWindow
     protected override void OnCreate()
     {
         m_showPingMinVal = Framework.Config.ParamConfigMgr.Instance.GetIntParam(BattleCore.FuncIdDef.ShowPingMinVal);
-        if (FindChild("m_rectContainer/m_itemPingNode") is { } pingNode)
+        if (m_itemPingNode is { } pingNode)
             m_pingNodeUI = CreateWidgetByType<Windows.PingNodeUI>(pingNode, false);
-        if (FindChild("m_rectContainer/m_tfBattlePageNode") is { } pageNode)
+        if (m_tfBattlePageNode is { } pageNode)
             m_battleGuardBlitzPage = CreateWidgetByType<BattleGuardBlitzPage>(pageNode, false);
-        if (FindChild("m_rectContainer/m_tfTeleporterProgressNode") is { } teleporterNode)
+        if (m_tfTeleporterProgressNode is { } teleporterNode)
             m_teleporterProgress = CreateWidgetByType<TeleporterProgressRoot>(teleporterNode, true);
         GameTimerMgr.Instance.CreateLoopFrameTimer(ref m_timer, PingTimerName, TimerAction);
         m_textTime?.GameObject.SetActive(false);
@@ -458,8 +422,6 @@ public sealed class BattleMainUI : UIWindow
         if (param.waveType == 1)
             ShowManyEnemyComingAnim();
     }
-
-    public bool ManyEnemyComingShown => m_goManyEnemyComing?.ActiveSelf ?? false;
 
     public void ShowManyEnemyComingAnim()
     {

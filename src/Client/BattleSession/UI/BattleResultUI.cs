@@ -26,7 +26,7 @@ namespace Client.BattleSession.UI;
 /// experience bar running from before the battle across the levels gained, and the awards. Closing it leaves the
 /// battle. The battle stays paused while it is open.
 /// </summary>
-public sealed class BattleResultUI : UIWindow
+public sealed partial class BattleResultUI : UIWindow
 {
     private IBattleHud Hud => Resolve<IBattleHud>();
 
@@ -34,16 +34,17 @@ public sealed class BattleResultUI : UIWindow
     public const int ID_LABEL_BATTLE_RESELT_WAVE_NUM = 21190007;
     public const int ID_LABEL_WING_SOUL_LV_TIP = 20520006;
 
-    private Image? m_dimgIcon;
-    private Image? m_dimgTitle;
-    private GameObject? m_goNewRecord;
-    private Label? m_textWave;
-    private Label? m_textKillNum;
-    private Label? m_textLvl;
-    private Image? m_dimgFill;
-    private Label? m_textLvlProgress;
-    private Button? m_btnClose;
-    private RectTransform? m_rectItemRoot;
+    [UIBind(Node = "m_dimgIcon")] private Image? m_dimgIcon;
+    [UIBind(Node = "m_dimgTitle")] private Image? m_dimgTitle;
+    [UIBind] private GameObject? m_goNewRecord;
+    [UIBind] private Label? m_textWave;
+    [UIBind] private Label? m_textKillNum;
+    [UIBind] private Label? m_textLvl;
+    // The bar's fill and text sit in its frame; looked for at the root they were never found.
+    [UIBind(Node = "ExpBg/m_dimgFill")] private Image? m_dimgFill;
+    [UIBind("ExpBg")] private Label? m_textLvlProgress;
+    [UIBind] private Button? m_btnClose;
+    [UIBind("m_scrollItem/Viewport")] private RectTransform? m_rectItemRoot;
 
     private readonly List<RewardItemEx> m_rewardItemList = new();
     private bool m_inited;
@@ -64,38 +65,13 @@ public sealed class BattleResultUI : UIWindow
 
     public IReadOnlyList<RewardItemEx> Rewards => m_rewardItemList;
 
-    public string KillText => m_textKillNum?.Text ?? string.Empty;
-
-    public string WaveText => m_textWave?.Text ?? string.Empty;
-
-    public string LevelText => m_textLvl?.Text ?? string.Empty;
-
-    public string ProgressText => m_textLvlProgress?.Text ?? string.Empty;
-
     public string? MedalSprite { get; private set; }
-
-    public bool CloseShown => m_btnClose?.GameObject.ActiveSelf ?? false;
 
     public override bool IsSpecialAlphaUI() => true;
 
     public override bool IsFixedUI() => true;
 
     private PlayerData? Player => Hud.CurrentPlayer();
-
-    protected override void ScriptGenerator()
-    {
-        m_dimgIcon = FindChildComponent<Image>("m_dimgIcon");
-        m_dimgTitle = FindChildComponent<Image>("m_dimgTitle");
-        m_goNewRecord = FindChild("m_goNewRecord")?.GameObject;
-        m_textWave = FindChildComponent<Label>("m_textWave");
-        m_textKillNum = FindChildComponent<Label>("m_textKillNum");
-        m_textLvl = FindChildComponent<Label>("m_textLvl");
-        m_dimgFill = FindChildComponent<Image>("m_dimgFill");
-        m_textLvlProgress = FindChildComponent<Label>("m_textLvlProgress");
-        m_btnClose = FindChildComponent<Button>("m_btnClose");
-        m_rectItemRoot = FindChildComponent<RectTransform>("m_scrollItem/Viewport/m_rectItemRoot");
-        m_btnClose?.OnClick.AddListener(OnClickCloseBtn);
-    }
 
     protected override void OnCreate()
     {

@@ -19,23 +19,23 @@ namespace Client.BattleSession.UI;
 /// One skill button of the battle screen: icon and MP cost, grey while MP is short, the cool-down counting down
 /// per frame, the two ready effects, and the skill command on a press.
 /// </summary>
-public sealed class BattleSkillItem : UIEventItem<BattleSkillItem>
+public sealed partial class BattleSkillItem : UIEventItem<BattleSkillItem>
 {
     static BattleSkillItem() => Base.Statics.StaticState.Track(typeof(BattleSkillItem));
 
     public const uint ReadyEffect1 = 65;
     public const uint ReadyEffect2 = 66;
 
-    private Image? m_imgMask;
-    private GameObject? m_goCost;
-    private Label? m_textMp;
-    private GameObject? m_goEmpty;
+    [UIBind("ImgBg")] private Image? m_imgMask;
+    [UIBind] private GameObject? m_goCost;
+    [UIBind("m_goCost")] private Label? m_textMp;
+    [UIBind] private GameObject? m_goEmpty;
     private Label? m_textEmpty;
-    private GameObject? m_goCD;
-    private Label? m_textCD;
-    private Image? m_imgCD;
-    private Transform? m_tfFire1EffectNode;
-    private Transform? m_tfFire2EffectNode;
+    [UIBind] private GameObject? m_goCD;
+    [UIBind("m_goCD")] private Label? m_textCD;
+    [UIBind("m_goCD")] private Image? m_imgCD;
+    [UIBind(Node = "ImgBg/m_imgMask/m_tfFire2EffectNode")] private Transform? m_tfFire1EffectNode;
+    [UIBind(Node = "ImgBg/m_imgMask/m_imgIcon/m_tfFire1EffectNode")] private Transform? m_tfFire2EffectNode;
     private UIEffectSortingLayer? m_fire1EffectSortingLayer;
     private UIEffectSortingLayer? m_fire2EffectSortingLayer;
     private UIEffectGo? m_fire1EffectGO;
@@ -66,22 +66,11 @@ public sealed class BattleSkillItem : UIEventItem<BattleSkillItem>
         return entity == null ? null : new EntitySkillButtonActor(entity);
     }
 
-    protected override void ScriptGenerator()
+    protected override void BindMemberProperty()
     {
-        m_imgMask = FindChildComponent<Image>("ImgBg/m_imgMask");
-        m_goCost = FindChild("m_goCost")?.GameObject;
-        m_textMp = FindChildComponent<Label>("m_goCost/m_textMp");
-        m_goEmpty = FindChild("m_goEmpty")?.GameObject;
         m_textEmpty = m_goEmpty?.GetComponentInChildren<Label>(true);
-        m_goCD = FindChild("m_goCD")?.GameObject;
-        m_textCD = FindChildComponent<Label>("m_goCD/m_textCD");
-        m_imgCD = FindChildComponent<Image>("m_goCD/m_imgCD");
-        // The nodes are crossed on purpose: each ready effect hangs under the other one's node.
-        m_tfFire1EffectNode = FindChild("ImgBg/m_imgMask/m_tfFire2EffectNode");
-        m_tfFire2EffectNode = FindChild("ImgBg/m_imgMask/m_imgIcon/m_tfFire1EffectNode");
+        BindClickEvent(OnClickSkillItem);
     }
-
-    protected override void BindMemberProperty() => BindClickEvent(OnClickSkillItem);
 
     protected override void OnCreate()
     {

@@ -17,8 +17,6 @@ public sealed partial class BattleTurnTableItem : UIWindowWidget
     private int m_ltDescr;
     private int m_index;
 
-    public bool Selected => m_imgOnSelect?.GameObject.ActiveSelf ?? false;
-
     /// <summary>Times the landing flash was played on this slot.</summary>
     public int FlashCount { get; private set; }
 

@@ -110,10 +110,6 @@ public sealed partial class BattleTurnTableUI : UIWindow
 
     public IReadOnlyList<BattleTurnTableItem> Items => m_turnTableItemsList;
 
-    public string TalkText => m_textTalkContext?.Text ?? string.Empty;
-
-    public bool JumpTipsShown => m_textJumpTips?.GameObject.ActiveSelf ?? false;
-
     public bool CanJump => m_btnJumpClick != null;
 
     public BattleTurnType CurTableType => m_curTableType;

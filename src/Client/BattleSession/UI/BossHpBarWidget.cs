@@ -17,7 +17,7 @@ namespace Client.BattleSession.UI;
 /// and a short flash, and the boss's queued hits are applied one entry per hold time, so the bar steps down at a
 /// steady rhythm however fast the hits come.
 /// </summary>
-public sealed class BossHpBarWidget : UIWindowWidget
+public sealed partial class BossHpBarWidget : UIWindowWidget
 {
     static BossHpBarWidget() => Base.Statics.StaticState.Track(typeof(BossHpBarWidget));
 
@@ -31,12 +31,16 @@ public sealed class BossHpBarWidget : UIWindowWidget
 
     private static readonly Color m_fromColor = new(255, 255, 255, 0);
 
+    [UIBind("ImgHpBar")] private Image? m_imgCurHpMask;
+    [UIBind("ImgHpBar")] private Image? m_imgNextHpMask;
+    [UIBind("ImgHpBar/m_imgCurHpMask")] private Image? m_imgCurHp;
+    [UIBind("ImgHpBar/m_imgNextHpMask")] private Image? m_imgNextHp;
     private readonly List<Image> m_hps = new();
     private readonly List<Image> m_ChangeHps = new();
-    private Transform? m_tfBg2;
-    private RectTransform? m_rectNode;
-    private Image? m_imgHpLight;
-    private Label? m_textCount;
+    [UIBind("ImgHpBar")] private Transform? m_tfBg2;
+    [UIBind("ImgHpBar")] private RectTransform? m_rectNode;
+    [UIBind("ImgHpBar")] private Image? m_imgHpLight;
+    [UIBind] private Label? m_textCount;
     private int m_lastHpBg = -1;
     private int m_hpSort;
     private GameActor? m_ownerActor;
@@ -57,8 +61,6 @@ public sealed class BossHpBarWidget : UIWindowWidget
 
     public int CurrentLayer => m_hpSort;
 
-    public string CountText => m_textCount?.Text ?? string.Empty;
-
     public float CurrentFill => GetCurImg()?.FillAmount ?? 0f;
 
     public Color CurrentColor => GetCurChangeImg()?.Color ?? default;
@@ -69,26 +71,18 @@ public sealed class BossHpBarWidget : UIWindowWidget
 
     public float RectNodeWidth => m_rectNode?.SizeDelta.X ?? 0f;
 
-    protected override void ScriptGenerator()
-    {
-        m_tfBg2 = FindChild("ImgHpBar/m_tfBg2");
-        m_rectNode = FindChildComponent<RectTransform>("ImgHpBar/m_rectNode");
-        m_imgHpLight = FindChildComponent<Image>("ImgHpBar/m_imgHpLight");
-        m_textCount = FindChildComponent<Label>("m_textCount");
-    }
-
     protected override void BindMemberProperty()
     {
         m_hps.Clear();
         m_ChangeHps.Clear();
-        foreach (string layer in new[] { "ImgHpBar/m_imgCurHpMask", "ImgHpBar/m_imgNextHpMask" })
+        foreach (Image? mask in new[] { m_imgCurHpMask, m_imgNextHpMask })
         {
-            if (FindChildComponent<Image>(layer) is { } mask)
+            if (mask is not null)
                 m_hps.Add(mask);
         }
-        foreach (string layer in new[] { "ImgHpBar/m_imgCurHpMask/m_imgCurHp", "ImgHpBar/m_imgNextHpMask/m_imgNextHp" })
+        foreach (Image? colour in new[] { m_imgCurHp, m_imgNextHp })
         {
-            if (FindChildComponent<Image>(layer) is { } colour)
+            if (colour is not null)
                 m_ChangeHps.Add(colour);
         }
         m_rectNodeSizeDelta = m_rectNode?.SizeDelta ?? Vector2.Zero;

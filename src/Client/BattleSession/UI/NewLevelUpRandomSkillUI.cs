@@ -59,19 +59,7 @@ public sealed partial class NewLevelUpRandomSkillUI : UIWindow
 
     public bool CanRefresh => m_canRedresh;
 
-    public string RefreshCostText => m_textRefreshCost?.Text ?? string.Empty;
-
-    public bool RefreshCostShown => m_textRefreshCost?.GameObject.ActiveSelf ?? false;
-
-    public string RefreshLabel => m_textRefresh?.Text ?? string.Empty;
-
-    public string WaveText => m_textWave?.Text ?? string.Empty;
-
-    public string ExpText => m_textEXP?.Text ?? string.Empty;
-
     public uint LockSkillCnt => m_lockSkillCnt;
-
-    public bool RefreshShown => m_btnRefresh?.GameObject.ActiveSelf ?? false;
 
     public SwitchPageMgr? Pages => m_switchPageMgr;
 

@@ -8,8 +8,6 @@ public sealed partial class NormalAttrItem : UIWindowWidget
 {
     [UIBind("")] private Label m_textNormalAttr = null!;
 
-    public string Text => m_textNormalAttr?.Text ?? string.Empty;
-
     public void UpdateItem(string text)
     {
         if (m_textNormalAttr != null)

@@ -42,10 +42,6 @@ public sealed partial class PauseUI : UIWindow
 
     public Skills.SkillBackPage? SkillPage => m_skillPage;
 
-    public string ExpText => m_textEXP?.Text ?? string.Empty;
-
-    public string HpText => m_textHp?.Text ?? string.Empty;
-
     public float HpFill => m_imgHp?.FillAmount ?? 0f;
 
     protected override void RegisterEvent() => AddUIEvent<AddExpParam>(IBattleUI_Event.OnInsideExpChange, OnGetInsideExp);

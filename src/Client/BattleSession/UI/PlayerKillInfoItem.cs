@@ -31,10 +31,6 @@ public sealed partial class PlayerKillInfoItem : UIWindowWidget
 
     public CSFinLevelStatDataEntry? PlayerData { get; private set; }
 
-    public string KillText => m_textKill?.Text ?? string.Empty;
-
-    public string NameText => m_textName?.Text ?? string.Empty;
-
     public float BarWidth => BarRect?.SizeDelta.X ?? 0f;
 
     public bool RunAwayShown => m_goRunAway?.ActiveSelf ?? false;

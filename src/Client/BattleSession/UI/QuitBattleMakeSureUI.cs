@@ -17,8 +17,6 @@ public sealed partial class QuitBattleMakeSureUI : UIWindow
     [UIBind("")] private Button m_btnCancel = null!;
     [UIBind("")] private Button m_btnClose = null!;
 
-    public string Content => m_textContent?.Text ?? string.Empty;
-
     /// <summary>The text area keeps its width and grows to the text's height.</summary>
     public void InitContent(string content)
     {

@@ -54,18 +54,6 @@ public sealed partial class ReliveUI : UIWindow
 
     public int CountDown => m_totalCntDown;
 
-    public string LeftTimeText => m_textLeftTime?.Text ?? string.Empty;
-
-    public string LeftCntText => m_textLeftCnt?.Text ?? string.Empty;
-
-    public string CostText => m_textCost?.Text ?? string.Empty;
-
-    public bool CostShown => m_goCost?.ActiveSelf ?? false;
-
-    public bool FreeShown => m_textFree?.GameObject.ActiveSelf ?? false;
-
-    public bool AdShown => m_btnAd?.GameObject.ActiveSelf ?? false;
-
     public Color CostColor => m_textCost?.Color ?? default;
 
     public override UIWindowType GetWindowType() => UIWindowType.WindowTop;

@@ -32,8 +32,6 @@ public sealed partial class ReliveUIPvp : UIWindow
 
     public int CostNum => m_costNum;
 
-    public string TipText => m_textTip?.Text ?? string.Empty;
-
     public override bool IsFixedUI() => true;
 
     protected override void OnCreate()

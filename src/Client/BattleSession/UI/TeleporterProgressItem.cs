@@ -16,8 +16,6 @@ public sealed partial class TeleporterProgressItem : UIWindowWidget
 
     public float Fill => m_imgHp?.FillAmount ?? 0f;
 
-    public string TimeText => m_textTime?.Text ?? string.Empty;
-
     /// <summary>The battle clock the bar runs on; the battle system's by default.</summary>
     public static Func<float> BattleTime { get; set; } = static () => Level.BattleSys.HasInstance ? Level.BattleSys.Instance.Core.GetBattleTime() : 0f;
 

@@ -15,7 +15,7 @@ namespace Client.BattleSession.UI;
 /// The battle joystick: one finger (the mouse on the desktop) steers inside the touch area, the base sits under
 /// the finger and the knob follows it; the movement keys steer through the same control.
 /// </summary>
-public sealed class TouchMove : UIWindowWidget, IUICtrlMove
+public sealed partial class TouchMove : UIWindowWidget, IUICtrlMove
 {
     private IBattleHud Hud => Resolve<IBattleHud>();
 
@@ -25,12 +25,12 @@ public sealed class TouchMove : UIWindowWidget, IUICtrlMove
     public const float m_touchMinLeftMoveDist = 10f;
     private const float KeyAxisDeadZone = 0.01f;
 
-    private RectTransform? m_touchRect;
+    [UIBind(Node = "TouchMove")] private RectTransform? m_touchRect;
     private EventTrigger? m_trigger;
-    private RectTransform? m_touchMoveBackground;
-    private RectTransform? m_touchMoveButton;
-    private Transform? m_arrow;
-    private GameObject? m_imgArrow;
+    [UIBind(Node = "TouchMove/m_imgTouchBG")] private RectTransform? m_touchMoveBackground;
+    [UIBind(Node = "TouchMove/m_imgTouchBG/TouchButton")] private RectTransform? m_touchMoveButton;
+    [UIBind(Node = "TouchMove/m_imgTouchBG/ContainerArrow")] private Transform? m_arrow;
+    [UIBind("TouchMove/m_imgTouchBG/ContainerArrow")] private GameObject? m_imgArrow;
 
     private int m_moveTouchFingerId = -1;
     private bool m_moveTouchPress;
@@ -52,14 +52,10 @@ public sealed class TouchMove : UIWindowWidget, IUICtrlMove
 
     public bool ArrowShown => m_arrow?.GameObject.ActiveSelf ?? false;
 
-    protected override void ScriptGenerator()
+    protected override void BindMemberProperty()
     {
-        m_touchRect = FindChildComponent<RectTransform>("TouchMove");
         m_trigger = m_touchRect is null ? null : QEngineUtil.AddBehaviour<EventTrigger>(m_touchRect.GameObject);
-        m_touchMoveBackground = FindChildComponent<RectTransform>("TouchMove/m_imgTouchBG");
-        m_touchMoveButton = FindChildComponent<RectTransform>("TouchMove/m_imgTouchBG/TouchButton");
-        m_arrow = FindChild("TouchMove/m_imgTouchBG/ContainerArrow");
-        m_imgArrow = FindChild("TouchMove/m_imgTouchBG/ContainerArrow/m_imgArrow")?.GameObject;
+        base.BindMemberProperty();
     }
 
     protected override void RegisterEvent() => AddUIEvent(IBattleLogic_Event.BreakTouchMove, BreakMove);

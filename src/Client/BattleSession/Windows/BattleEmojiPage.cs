@@ -61,8 +61,6 @@ public sealed partial class BattleEmojiPage : UIWindowWidget
 
     public bool IsCd => m_isCd;
 
-    public bool PanelActive => m_tfEmojiPanel?.GameObject.ActiveSelf ?? false;
-
     public float RootX => sceneObject?.GetComponent<RectTransform>() is { } rect ? rect.AnchoredPosition.X : sceneObject?.Transform.LocalPosition.X ?? 0;
 
     public string? ButtonSprite { get; private set; }

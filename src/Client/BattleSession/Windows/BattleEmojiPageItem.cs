@@ -19,8 +19,6 @@ public sealed partial class BattleEmojiPageItem : UIWindowWidget
 
     public string? Text { get; private set; }
 
-    public bool LockShown => m_goLock?.ActiveSelf ?? false;
-
     public void Bind(MultiplayerExpressionConfig cfg, Action<BattleEmojiPageItem> onClick)
     {
         Config = cfg;

@@ -1,15 +1,17 @@
 using Client.BattleSession.UI.Skills;
 using Client.Session.BattleConfig;
 using Client.UI.Framework;
+using Engine;
 using RandomBattleItemType = BattleCore.RandomBattleItemType;
 
 namespace Client.BattleSession.Windows;
 
 /// <summary>The tips of one weapon or battle item, opened from the cells of the unlock pages; a click outside closes it.</summary>
-public sealed class ItemTips : UIWindow
+public sealed partial class ItemTips : UIWindow
 {
     private SkillItemWidget? m_Item;
     private RandomBattleItemType m_type;
+    [UIBind] private Transform? m_tfConent;
 
     public SkillItemWidget? Item => m_Item;
 
@@ -21,7 +23,7 @@ public sealed class ItemTips : UIWindow
 
     protected override void OnCreate()
     {
-        if (FindChild("m_tfConent") is { } content)
+        if (m_tfConent is { } content)
             m_Item = CreateWidgetByType<SkillItemWidget>(content);
     }
 

@@ -20,15 +20,16 @@ namespace Client.BattleSession.Windows;
 /// A battle event's small shop: the event's offers for currency, bought one at a time through the server. The
 /// battle stands still while it is open; it closes on its home button or once every offer is bought.
 /// </summary>
-public sealed class MysteriousLadyBossUI : UIWindow
+public sealed partial class MysteriousLadyBossUI : UIWindow
 {
     public const string ItemTemplate = "MysteriousLadyBossItem";
 
     private const float m_animTime = 0.2f;
     private const float m_startScale = 0.4f;
 
-    private Transform? m_hlayGrid;
-    private Button? m_btnHomePage;
+    [UIBind] private Transform? m_hlayGrid;
+    [UIBind] private Button? m_btnHomePage;
+    [UIBind] private GameObject? m_itemSkill;
     private readonly List<SkillItem> m_randomSkillItems = [];
     private readonly List<ItemAttributeData> m_attrList = [];
     private int m_curLadyBossEventID;
@@ -47,14 +48,7 @@ public sealed class MysteriousLadyBossUI : UIWindow
 
     public int CurLadyBossEventID => m_curLadyBossEventID;
 
-    protected override void ScriptGenerator()
-    {
-        m_hlayGrid = FindChild("m_hlayGrid");
-        m_btnHomePage = FindChildComponent<Button>("m_btnHomePage");
-        m_btnHomePage?.OnClick.AddListener(OnClickHomePageBtn);
-    }
-
-    protected override void BindMemberProperty() => FindChild("m_itemSkill")?.GameObject.SetActive(false);
+    protected override void BindMemberProperty() => m_itemSkill?.SetActive(false);
 
     protected override void RegisterEvent()
     {

@@ -23,10 +23,6 @@ public sealed partial class NextStageCountDownUI : UIWindow
 
     public override ModalType GetModalType() => ModalType.NoneType;
 
-    public string TipText => m_textTip?.Text ?? string.Empty;
-
-    public string TimeText => m_textTime?.Text ?? string.Empty;
-
     public int LeftTime => m_leftTime;
 
     public void Init(uint leftTime, bool isEnd)

@@ -14,8 +14,6 @@ public sealed partial class PingNodeUI : UIWindowWidget
     [UIBind("m_imgBkg")] private Image m_imgIcon = null!;
     [UIBind("m_imgBkg")] private Label m_textPing = null!;
 
-    public string PingText => m_textPing?.Text ?? string.Empty;
-
     public string? IconName { get; private set; }
 
     /// <summary>A delay without a range row changes nothing.</summary>

@@ -7,12 +7,12 @@ namespace Client.BattleSession.Windows;
 
 /// <summary>Shown while a synchronised battle waits for the other players: the waiting text with dots cycling
 /// ".", "..", "...", none, on the unscaled clock (the battle may stand still meanwhile).</summary>
-public sealed class WaitOtherUI : UIWindow
+public sealed partial class WaitOtherUI : UIWindow
 {
     public const string TimerName = "WaitOtherUI";
 
     // The node's name is "m_text", which the member binder's naming rule does not take.
-    private Label? m_text;
+    [UIBind(Node = "m_text")] private Label? m_text;
 
     private int m_dotNum;
     private string m_dotAppend = string.Empty;
@@ -21,10 +21,6 @@ public sealed class WaitOtherUI : UIWindow
     public override UIWindowType GetWindowType() => UIWindowType.WindowTop;
 
     public override ModalType GetModalType() => ModalType.TransparentType;
-
-    public string Text => m_text?.Text ?? string.Empty;
-
-    protected override void ScriptGenerator() => m_text = FindChildComponent<Label>("m_text");
 
     protected override void OnCreate()
     {

@@ -14,6 +14,8 @@ public sealed partial class SectionItem : UIWindowWidget
 {
     public const int LabelId21180031 = 21180031;
 
+    [UIBind] private GameObject? m_imgBg1;
+    [UIBind] private GameObject? m_imgBg2;
     [UIBind("m_imgBg1")] private Label m_textNum1 = null!;
     [UIBind("m_imgBg1")] private GameObject m_goLock = null!;
     [UIBind("m_imgBg2")] private Label m_textNum2 = null!;
@@ -29,17 +31,9 @@ public sealed partial class SectionItem : UIWindowWidget
     /// <summary>Raised with the text id of a tip the player is shown.</summary>
     public static event Action<int>? Tip;
 
-    public bool PassedShown => Node("m_imgBg2")?.ActiveSelf ?? false;
+    public bool PassedShown => m_imgBg2?.ActiveSelf ?? false;
 
-    public bool Bg1Shown => Node("m_imgBg1")?.ActiveSelf ?? false;
-
-    public bool LockShown => m_goLock?.ActiveSelf ?? false;
-
-    public bool NumShown => m_textNum1?.GameObject.ActiveSelf ?? false;
-
-    public bool LightShown => m_goLight?.ActiveSelf ?? false;
-
-    private GameObject? Node(string path) => FindChild(path)?.GameObject;
+    public bool Bg1Shown => m_imgBg1?.ActiveSelf ?? false;
 
     protected override void RegisterEvent()
     {
@@ -71,10 +65,10 @@ public sealed partial class SectionItem : UIWindowWidget
     {
         bool passed = m_index < m_unlockLevelCount;
         bool locked = m_index > m_unlockLevelCount;
-        Node("m_imgBg1")?.SetActive(!passed);
+        m_imgBg1?.SetActive(!passed);
         m_textNum1?.GameObject.SetActive(!locked);
         m_goLock?.SetActive(locked);
-        Node("m_imgBg2")?.SetActive(passed);
+        m_imgBg2?.SetActive(passed);
         m_goLight?.SetActive(m_baseConfig != null && m_selectChapterStage == m_baseConfig.LevelID);
     }
 

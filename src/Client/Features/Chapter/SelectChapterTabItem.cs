@@ -9,16 +9,14 @@ using Engine.UI.Text;
 namespace Client.Features.Chapter;
 
 /// <summary>A difficulty tab: both of its texts name the difficulty; the selected one shows its selected node.</summary>
-public sealed class SelectChapterTabItem : UIWindowWidget
+public sealed partial class SelectChapterTabItem : UIWindowWidget
 {
-    private GameObject? m_selectNode;
-    private GameObject? m_noSelectNode;
-    private Label? m_selectText;
-    private Label? m_noSelectText;
+    [UIBind(Node = "SelectNode")] private GameObject? m_selectNode;
+    [UIBind(Node = "NoSelectNode")] private GameObject? m_noSelectNode;
+    [UIBind(Node = "SelectNode/Text")] private Label? m_selectText;
+    [UIBind(Node = "NoSelectNode/Text")] private Label? m_noSelectText;
 
     public LevelDifficultType Difficult { get; set; }
-
-    public bool IsSelected => m_selectNode?.ActiveSelf ?? false;
 
     public string TabText => m_selectText?.Text ?? string.Empty;
 
@@ -26,10 +24,6 @@ public sealed class SelectChapterTabItem : UIWindowWidget
 
     protected override void BindMemberProperty()
     {
-        m_selectNode = FindChild("SelectNode")?.GameObject;
-        m_noSelectNode = FindChild("NoSelectNode")?.GameObject;
-        m_selectText = FindChildComponent<Label>("SelectNode/Text");
-        m_noSelectText = FindChildComponent<Label>("NoSelectNode/Text");
         Button = sceneObject?.GetComponent<Button>();
     }
 

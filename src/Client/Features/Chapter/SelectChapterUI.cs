@@ -47,6 +47,7 @@ public sealed partial class SelectChapterUI : UIWindow
     [UIBind("m_rectContainer/m_goLockBg")] private Label m_textLockTips = null!;
     [UIBind("m_rectContainer")] private Button m_btnLeft = null!;
     [UIBind("m_rectContainer")] private Button m_btnRight = null!;
+    [UIBind("m_rectContainer")] private ScrollRect? m_scrollChapter;
 
     static SelectChapterUI() => Base.Statics.StaticState.Track(typeof(SelectChapterUI));
 
@@ -85,20 +86,6 @@ public sealed partial class SelectChapterUI : UIWindow
 
     public LevelDifficultType CurSelectDifficult => m_curSelectDifficult;
 
-    public bool SelectShown => m_btnSelect?.GameObject.ActiveSelf ?? false;
-
-    public bool LockShown => m_goLockBg?.ActiveSelf ?? false;
-
-    public bool RewardShown => m_goRewardInfo?.ActiveSelf ?? false;
-
-    public bool TabsShown => m_goDifficultNode?.ActiveSelf ?? false;
-
-    public string RewardTitle => m_textReward?.Text ?? string.Empty;
-
-    public bool LeftShown => m_btnLeft?.GameObject.ActiveSelf ?? false;
-
-    public bool RightShown => m_btnRight?.GameObject.ActiveSelf ?? false;
-
     protected override void BindMemberProperty()
     {
         m_itemChapter?.SetActive(false);
@@ -106,7 +93,7 @@ public sealed partial class SelectChapterUI : UIWindow
         AddTab(m_itemNormal, LevelDifficultType.DifficultNormal);
         AddTab(m_itemElite, LevelDifficultType.DifficultElite);
         // Without a content node there is nothing to scroll: the cards only change their centred index.
-        if (FindChildComponent<ScrollRect>("m_rectContainer/m_scrollChapter") is { Content: not null } scroll)
+        if (m_scrollChapter is { Content: not null } scroll)
         {
             m_centerOnChild = new UICenterOnChild();
             m_centerOnChild.Init(scroll, DragThreshold);

@@ -19,7 +19,7 @@ public sealed partial class SelectChapterUIItem : UIWindowWidget
     [UIBind("scale")] private Image m_imgChapterIcon = null!;
     [UIBind("scale")] private GameObject m_tfLockParent = null!;
     [UIBind("scale/m_comingSoonNode")] private Label m_textTiaozhan = null!;
-    private GameObject? m_comingSoonNode;
+    [UIBind(Node = "scale/m_comingSoonNode")] private GameObject? m_comingSoonNode;
     [UIBind("scale/newlayer")] private Label m_textChapterDesc = null!;
     [UIBind("scale/newlayer")] private GameObject m_rectChapterName = null!;
     [UIBind("scale/newlayer/m_rectChapterName")] private Label m_textChapterName = null!;
@@ -30,15 +30,11 @@ public sealed partial class SelectChapterUIItem : UIWindowWidget
     public static Func<LevelDifficultType, int> CurUnlockChapterID { get; set; } = static d =>
         global::Client.UI.Common.Actor.ActorHelper.GetCurUnlockChapterID(d, Session.Player.ChapterType.CHAPTER_TYPE_NORMAL);
 
-    protected override void BindMemberProperty() => m_comingSoonNode = FindChild("scale/m_comingSoonNode")?.GameObject;
-
     public ChapterConfig? Config { get; private set; }
 
     public bool IsLocked { get; private set; }
 
     public bool IsComingSoon { get; private set; }
-
-    public string ChapterName => m_textChapterName?.Text ?? string.Empty;
 
     public void UpdateUI(ChapterConfig cfg)
     {

@@ -64,20 +64,6 @@ public sealed partial class BattleResultEndlessUI : UIWindow
 
     public override bool IsFixedUI() => true;
 
-    public string WaveText => m_textWave?.Text ?? string.Empty;
-
-    public bool NewRecordShown => m_tfNewRecorde?.ActiveSelf ?? false;
-
-    public string LevelText => m_textHeroLevel?.Text ?? string.Empty;
-
-    public string ExpText => m_textExp?.Text ?? string.Empty;
-
-    public bool CapShown => m_textCurLevelCount?.GameObject.ActiveSelf ?? false;
-
-    public string CapText => m_textCurLevelCount?.Text ?? string.Empty;
-
-    public bool KillInfoShown => m_rectKillInfo?.GameObject.ActiveSelf ?? false;
-
     public Vector2 AwardPosition => m_rectRewardNode?.AnchoredPosition ?? Vector2.Zero;
 
     public IReadOnlyList<PlayerKillInfoItem> KillRows => m_playerKillInfoList;

@@ -27,13 +27,7 @@ public sealed partial class EndlessAwardItem : UIWindowWidget
 
     public IReadOnlyList<EquipItem> Items => m_items;
 
-    public bool BadgeShown => m_imgTop?.GameObject.ActiveSelf ?? false;
-
     public string? BadgeSprite { get; private set; }
-
-    public bool RangeShown => m_goNormal?.ActiveSelf ?? false;
-
-    public string RangeText => m_textNormal?.Text ?? string.Empty;
 
     /// <summary>A band of one rank shows that rank's badge (ranks 1 to 3 have one), a wider band its range.</summary>
     public void Init(TongRenRankBootyConfig row)

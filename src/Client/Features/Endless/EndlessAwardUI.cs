@@ -27,8 +27,6 @@ public sealed partial class EndlessAwardUI : UIWindow
 
     public IReadOnlyList<EndlessAwardItem> Items => m_items;
 
-    public string RankText => m_textRank?.Text ?? string.Empty;
-
     protected override void OnCreate()
     {
         Ranks.RequestRank();

@@ -38,12 +38,6 @@ public sealed partial class EndlessBuyCountUI : UIWindow
     [UIBind("bkg/BtnNode/m_btnConfirm")] private Label m_textConfirm = null!;
 
 
-    public string TitleText => m_textTitle?.Text ?? string.Empty;
-
-    public string ContextText => m_textContext?.Text ?? string.Empty;
-
-    public string CurrencyText => m_textCurrency?.Text ?? string.Empty;
-
     public string? CurrencySprite { get; private set; }
 
     /// <summary>The ladder row of the next purchase: the step after those bought today, the last step past the end.</summary>

@@ -55,12 +55,6 @@ public sealed partial class EndlessMainUI : UIWindow
 
     public IReadOnlyList<EquipItem> AwardItems => m_awardItems;
 
-    public string MyTopText => m_textMyTop?.Text ?? string.Empty;
-
-    public string MyTodayTopText => m_textMyTodayTop?.Text ?? string.Empty;
-
-    public string LeftCntText => m_textLeftCnt?.Text ?? string.Empty;
-
     protected override void OnCreate()
     {
         foreach (GameObject? go in new[] { m_itemFirst, m_itemSecond, m_itemThird })

@@ -12,18 +12,18 @@ namespace Client.Features.Endless;
 /// A short notice of a change of the player's endless rank: who overtook the player (with the head), that the
 /// player holds rank one, or that a stage was passed. It closes itself two seconds after it opened.
 /// </summary>
-public sealed class EndlessRankInfoUI : UIWindow
+public sealed partial class EndlessRankInfoUI : UIWindow
 {
     public const int ID_LABEL_XY_OVER_NOTITY_TEXT = 20280007;
     public const int ID_LABEL_XY_TOP_ONE_NOTITY_TEXT = 20280008;
     public const int ID_LABEL_XY_PASS_NOTIFY_TEXT = 20280009;
     public const float ShowTime = 2f;
 
-    private GameObject? m_goOverNode;
-    private Transform? m_tfHeadRoot;
-    private Label? m_textOverInfo;
-    private GameObject? m_goNormalNode;
-    private Label? m_textNormal;
+    [UIBind(Node = "OverNode")] private GameObject? m_goOverNode;
+    [UIBind(Node = "OverNode/GoInfo/GoIcon")] private Transform? m_tfHeadRoot;
+    [UIBind("OverNode/GoInfo")] private Label? m_textOverInfo;
+    [UIBind(Node = "NormalNode")] private GameObject? m_goNormalNode;
+    [UIBind("NormalNode")] private Label? m_textNormal;
     private GameTimer? m_timer;
     private PlayerHeadItem? m_playerHeadItem;
 
@@ -31,24 +31,7 @@ public sealed class EndlessRankInfoUI : UIWindow
 
     public override ModalType GetModalType() => ModalType.NoneType;
 
-    public bool OverShown => m_goOverNode?.ActiveSelf ?? false;
-
-    public bool NormalShown => m_goNormalNode?.ActiveSelf ?? false;
-
-    public string OverText => m_textOverInfo?.Text ?? string.Empty;
-
-    public string NormalText => m_textNormal?.Text ?? string.Empty;
-
     public PlayerHeadItem? Head => m_playerHeadItem;
-
-    protected override void ScriptGenerator()
-    {
-        m_goOverNode = FindChild("OverNode")?.GameObject;
-        m_tfHeadRoot = FindChild("OverNode/GoInfo/GoIcon");
-        m_textOverInfo = FindChildComponent<Label>("OverNode/GoInfo/m_textOverInfo");
-        m_goNormalNode = FindChild("NormalNode")?.GameObject;
-        m_textNormal = FindChildComponent<Label>("NormalNode/m_textNormal");
-    }
 
     protected override void OnCreate() => m_timer = GameTimerMgr.Instance.CreateOnceTimer("EndlessRankInfoUI", ShowTime, Close);
 

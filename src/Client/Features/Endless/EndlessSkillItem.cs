@@ -37,10 +37,6 @@ public sealed partial class EndlessSkillItem : UIEventItem<EndlessSkillItem>
 
     public bool Shown => sceneObject?.ActiveSelf ?? false;
 
-    public bool RedStarShown => m_goRedStar?.ActiveSelf ?? false;
-
-    public string NameText => m_textName?.Text ?? string.Empty;
-
     public Engine.Rendering.Color? NameColor => m_textName?.Color;
 
     public string? IconSprite { get; private set; }

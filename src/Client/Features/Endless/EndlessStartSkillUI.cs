@@ -63,16 +63,6 @@ public sealed partial class EndlessStartSkillUI : UIWindow
 
     public int AutoTimerNum => m_autoTimerNum;
 
-    public string CountdownText => m_textAutoStartTime?.Text ?? string.Empty;
-
-    public string MaxNumText => m_textMaxNum?.Text ?? string.Empty;
-
-    public string NowNumText => m_textNowNum?.Text ?? string.Empty;
-
-    public string CostText => m_textUseMoney?.Text ?? string.Empty;
-
-    public bool CostShown => m_textUseMoney?.GameObject.ActiveSelf ?? false;
-
     public BattleRollSkillEventParam? RollData => m_battleRollSkillEventData;
 
     /// <summary>The ladder row of the next re-roll; without one the price is hidden (and the editor asserts).</summary>

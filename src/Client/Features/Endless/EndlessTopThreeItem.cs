@@ -27,12 +27,6 @@ public sealed partial class EndlessTopThreeItem : UIWindowWidget
 
     public CSRoleBaseShowData? BaseData => m_baseData;
 
-    public string RankText => m_textTodayTop?.Text ?? string.Empty;
-
-    public string NameText => m_textName?.Text ?? string.Empty;
-
-    public bool EmptyShown => m_goEmpty?.ActiveSelf ?? false;
-
     public bool PlayerShown => m_goLayout?.ActiveSelf ?? false;
 
     public string? GenderSprite { get; private set; }

@@ -17,16 +17,16 @@ namespace Client.Features.Items;
 /// Opens a choice box: the player ticks one reward row of the box's booty list, sets how many boxes to open and
 /// sends the use with the ticked reward's item id.
 /// </summary>
-public sealed class ChooseBoxUI : UIWindow, IChooseBoxWindow
+public sealed partial class ChooseBoxUI : UIWindow, IChooseBoxWindow
 {
-    private Label? m_textBoxName;
-    private Button? m_btnClose;
-    private Transform? m_rectContent;
-    private Button? m_btnOK;
-    private InputField? m_inputBuyNum;
-    private QenButton? m_dbtnAdd;
-    private QenButton? m_dbtnSubtract;
-    private Button? m_btnMax;
+    [UIBind("topNode")] private Label? m_textBoxName;
+    [UIBind("topNode")] private Button? m_btnClose;
+    [UIBind("m_scrollViewChoose/Viewport")] private Transform? m_rectContent;
+    [UIBind("btnNode")] private Button? m_btnOK;
+    [UIBind("goUse")] private InputField? m_inputBuyNum;
+    [UIBind(Node = "goUse/m_dbtnAdd")] private QenButton? m_dbtnAdd;
+    [UIBind(Node = "goUse/m_dbtnSubtract")] private QenButton? m_dbtnSubtract;
+    [UIBind("goUse")] private Button? m_btnMax;
 
     private readonly List<ChooseBoxItem> m_boxItems = new();
     private List<BootyConfig> m_bootyConfigs = new();
@@ -41,30 +41,16 @@ public sealed class ChooseBoxUI : UIWindow, IChooseBoxWindow
 
     public uint UseNum => m_useNum;
 
-    public string AmountText => m_inputBuyNum?.Text ?? string.Empty;
-
-    public string TitleText => m_textBoxName?.Text ?? string.Empty;
-
     public override ModalType GetModalType() => ModalType.NormalHaveClose;
 
-    protected override void ScriptGenerator()
+    protected override void BindMemberProperty()
     {
-        m_textBoxName = FindChildComponent<Label>("topNode/m_textBoxName");
-        m_btnClose = FindChildComponent<Button>("topNode/m_btnClose");
-        m_rectContent = FindChild("m_scrollViewChoose/Viewport/m_rectContent");
-        m_btnOK = FindChildComponent<Button>("btnNode/m_btnOK");
-        m_inputBuyNum = FindChildComponent<InputField>("goUse/m_inputBuyNum");
-        m_dbtnAdd = FindChildComponent<QenButton>("goUse/m_dbtnAdd");
-        m_dbtnSubtract = FindChildComponent<QenButton>("goUse/m_dbtnSubtract");
-        m_btnMax = FindChildComponent<Button>("goUse/m_btnMax");
-        m_btnClose?.OnClick.AddListener(OnClickCloseBtn);
-        m_btnOK?.OnClick.AddListener(OnClickOKBtn);
-        m_btnMax?.OnClick.AddListener(OnClickMaxBtn);
         if (m_dbtnAdd is not null)
             m_dbtnAdd.onClick += OnClickAddBtn;
         if (m_dbtnSubtract is not null)
             m_dbtnSubtract.onClick += OnClickSubtractBtn;
         m_inputBuyNum?.OnEndEdit.AddListener(OnEndEdit);
+        base.BindMemberProperty();
     }
 
     // The rows reach the open box through this; a later box replaces it and a closed one leaves none.

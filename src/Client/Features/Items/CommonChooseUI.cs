@@ -14,16 +14,16 @@ namespace Client.Features.Items;
 /// A multiple choice over the five quality levels of pets, QiYuan or FaBao HunLing items. The last choice of a kind
 /// is remembered on the device and offered again; the chosen levels go to the caller's callback.
 /// </summary>
-public sealed class CommonChooseUI : UIWindow, IChooseWindow
+public sealed partial class CommonChooseUI : UIWindow, IChooseWindow
 {
     public const int LevelCount = 5;
 
-    private Label? m_textName;
-    private Button? m_btnClose;
-    private Transform? m_rectContent;
-    private Button? m_btnOK;
-    private Label? m_textTip;
-    private GameObject? m_itemGou;
+    [UIBind("topNode")] private Label? m_textName;
+    [UIBind("topNode")] private Button? m_btnClose;
+    [UIBind("m_scrollViewChoose/Viewport")] private Transform? m_rectContent;
+    [UIBind("btnNode")] private Button? m_btnOK;
+    [UIBind("btnNode")] private Label? m_textTip;
+    [UIBind] private GameObject? m_itemGou;
 
     private CommonChooseParam? m_param;
     private List<int> m_curChooseIndexList = new();
@@ -33,21 +33,12 @@ public sealed class CommonChooseUI : UIWindow, IChooseWindow
 
     public IReadOnlyList<int> Chosen => m_curChooseIndexList;
 
-    public string TitleText => m_textName?.Text ?? string.Empty;
-
     public override ModalType GetModalType() => ModalType.NormalHaveClose;
 
-    protected override void ScriptGenerator()
+    protected override void BindMemberProperty()
     {
-        m_textName = FindChildComponent<Label>("topNode/m_textName");
-        m_btnClose = FindChildComponent<Button>("topNode/m_btnClose");
-        m_rectContent = FindChild("m_scrollViewChoose/Viewport/m_rectContent");
-        m_btnOK = FindChildComponent<Button>("btnNode/m_btnOK");
-        m_textTip = FindChildComponent<Label>("btnNode/m_textTip");
-        m_itemGou = FindChild("m_itemGou")?.GameObject;
-        m_btnClose?.OnClick.AddListener(OnClickCloseBtn);
-        m_btnOK?.OnClick.AddListener(OnClickOKBtn);
         m_itemGou?.SetActive(false);
+        base.BindMemberProperty();
     }
 
     protected override void OnCreate() => ChooseItem.Window = this;

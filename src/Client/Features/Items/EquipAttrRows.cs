@@ -102,36 +102,18 @@ public sealed class EquipProTipItemParam
 }
 
 /// <summary>One attribute with its value and a change.</summary>
-public sealed class EquipProTipItem : UIWindowWidget
+public sealed partial class EquipProTipItem : UIWindowWidget
 {
     public const string UpArrow = "bb_up_img";
     public const string DownArrow = "bb_down_img";
     public const string RightArrow = "common_icon_jiantou_01";
 
-    private Label? m_textName;
-    private Label? m_textValue;
-    private Image? m_imgArrow;
-    private Label? m_textChange;
-
-    public string NameText => m_textName?.Text ?? string.Empty;
-
-    public string ValueText => m_textValue?.Text ?? string.Empty;
-
-    public string ChangeText => m_textChange?.Text ?? string.Empty;
-
-    public bool IsChangeShown => m_textChange?.GameObject.ActiveSelf ?? false;
-
-    public bool IsArrowShown => m_imgArrow?.GameObject.ActiveSelf ?? false;
+    [UIBind] private Label? m_textName;
+    [UIBind] private Label? m_textValue;
+    [UIBind("m_textValue")] private Image? m_imgArrow;
+    [UIBind("m_textValue")] private Label? m_textChange;
 
     public string? ArrowSprite { get; private set; }
-
-    protected override void ScriptGenerator()
-    {
-        m_textName = FindChildComponent<Label>("m_textName");
-        m_textValue = FindChildComponent<Label>("m_textValue");
-        m_imgArrow = FindChildComponent<Image>("m_textValue/m_imgArrow");
-        m_textChange = FindChildComponent<Label>("m_textValue/m_textChange");
-    }
 
     public void Init(EquipProTipItemParam param)
     {
@@ -162,20 +144,10 @@ public sealed class EquipProTipItem : UIWindowWidget
 }
 
 /// <summary>A name and a value, as the box contents and draw rates list them.</summary>
-public sealed class EquipDesItem : UIWindowWidget
+public sealed partial class EquipDesItem : UIWindowWidget
 {
-    private Label? m_textName;
-    private Label? m_textValue;
-
-    public string NameText => m_textName?.Text ?? string.Empty;
-
-    public string ValueText => m_textValue?.Text ?? string.Empty;
-
-    protected override void ScriptGenerator()
-    {
-        m_textName = FindChildComponent<Label>("m_textName");
-        m_textValue = FindChildComponent<Label>("m_textValue");
-    }
+    [UIBind] private Label? m_textName;
+    [UIBind] private Label? m_textValue;
 
     public void Init(string strName, string strVal)
     {
@@ -206,28 +178,17 @@ public sealed class EquipDesItem : UIWindowWidget
 }
 
 /// <summary>A quality bonus line with its quality icon; locked bonuses are faded.</summary>
-public sealed class EquipQualityAttrItem : UIWindowWidget
+public sealed partial class EquipQualityAttrItem : UIWindowWidget
 {
     private const float LockedAlpha = 0.4f;
 
-    private Image? m_imgAttrQualityIcon;
-    private Label? m_textAttrDesc;
-    private GameObject? m_goLockIcon;
+    [UIBind] private Image? m_imgAttrQualityIcon;
+    [UIBind] private Label? m_textAttrDesc;
+    [UIBind] private GameObject? m_goLockIcon;
 
     public string? IconSprite { get; private set; }
 
-    public string DescText => m_textAttrDesc?.Text ?? string.Empty;
-
     public float DescAlpha => m_textAttrDesc?.Alpha ?? 0;
-
-    public bool IsLockShown => m_goLockIcon?.ActiveSelf ?? false;
-
-    protected override void ScriptGenerator()
-    {
-        m_imgAttrQualityIcon = FindChildComponent<Image>("m_imgAttrQualityIcon");
-        m_textAttrDesc = FindChildComponent<Label>("m_textAttrDesc");
-        m_goLockIcon = FindChild("m_goLockIcon")?.GameObject;
-    }
 
     public static string QualityIcon(uint quality) => quality switch
     {
@@ -252,20 +213,14 @@ public sealed class EquipQualityAttrItem : UIWindowWidget
 }
 
 /// <summary>An attribute before and after a change.</summary>
-public sealed class EquipFinalTipsAttrItem : UIWindowWidget
+public sealed partial class EquipFinalTipsAttrItem : UIWindowWidget
 {
-    private Label? m_textValue1;
-    private Label? m_textValue2;
+    [UIBind] private Label? m_textValue1;
+    [UIBind("m_textValue1")] private Label? m_textValue2;
 
     public string BeforeText => m_textValue1?.Text ?? string.Empty;
 
     public string AfterText => m_textValue2?.Text ?? string.Empty;
-
-    protected override void ScriptGenerator()
-    {
-        m_textValue1 = FindChildComponent<Label>("m_textValue1");
-        m_textValue2 = FindChildComponent<Label>("m_textValue1/m_textValue2");
-    }
 
     public void SetValue(int attrType, float beforeValue, float afterValue)
     {
@@ -279,24 +234,13 @@ public sealed class EquipFinalTipsAttrItem : UIWindowWidget
 }
 
 /// <summary>An attribute icon, name and value.</summary>
-public sealed class EquipAttrDesItem : UIWindowWidget
+public sealed partial class EquipAttrDesItem : UIWindowWidget
 {
-    private Image? m_imgIcon;
-    private Label? m_textName;
-    private Label? m_textValue;
-
-    public string NameText => m_textName?.Text ?? string.Empty;
-
-    public string ValueText => m_textValue?.Text ?? string.Empty;
+    [UIBind] private Image? m_imgIcon;
+    [UIBind] private Label? m_textName;
+    [UIBind] private Label? m_textValue;
 
     public string? IconSprite { get; private set; }
-
-    protected override void ScriptGenerator()
-    {
-        m_imgIcon = FindChildComponent<Image>("m_imgIcon");
-        m_textName = FindChildComponent<Label>("m_textName");
-        m_textValue = FindChildComponent<Label>("m_textValue");
-    }
 
     /// <summary>An attribute without a configuration row shows its value under no name or icon.</summary>
     public void Init(ResAttrImpactData? impactData)

@@ -7,22 +7,13 @@ using Engine.UI.Text;
 namespace Client.Features.Items;
 
 /// <summary>One row of what a decompose returns: the currency's or item's icon and the amount.</summary>
-public sealed class EquipDecomposeItem : UIWindowWidget
+public sealed partial class EquipDecomposeItem : UIWindowWidget
 {
-    private Image? m_imgIcon;
-    private Label? m_textNum;
-    private Label? m_textReturn;
-
-    public string NumText => m_textNum?.Text ?? string.Empty;
+    [UIBind(Node = "IconGo/m_imgIcon", Fallback = "m_imgIcon")] private Image? m_imgIcon;
+    [UIBind] private Label? m_textNum;
+    [UIBind("m_textNum")] private Label? m_textReturn;
 
     public string? IconSprite { get; private set; }
-
-    protected override void ScriptGenerator()
-    {
-        m_imgIcon = FindChildComponent<Image>("IconGo/m_imgIcon") ?? FindChildComponent<Image>("m_imgIcon");
-        m_textNum = FindChildComponent<Label>("m_textNum");
-        m_textReturn = FindChildComponent<Label>("m_textNum/m_textReturn");
-    }
 
     public void Init(string icon, ulong num, int returnNum, string returnText, bool isTipUI)
     {

@@ -21,36 +21,30 @@ namespace Client.Features.Items;
 /// a preview. Worn pieces carry the frame ornament of the player's worn frame fashion of their position. Each display
 /// sets the marks it owns and leaves the others, so owners call <see cref="ShowType"/> after it where they need to.
 /// </summary>
-public class EquipItem : UILoopItemWidget
+public partial class EquipItem : UILoopItemWidget
 {
-    private Image? m_imgQuality;
-    private Image? m_imgFahionRange;
-    private Image? m_imgIcon;
-    private GameObject? m_goCardType;
-    private Image? m_imgCard;
-    private Label? m_textNum;
-    private GameObject? m_goHasGet;
-    private GameObject? m_goPinJie;
-    private Label? m_textPinJie;
-    private GameObject? m_goSuit;
-    private Label? m_textSuit;
-    private GameObject? m_goLock;
-    private Image? m_imgStar;
-    private Label? m_textStar;
-    private Transform? m_tfEffectRoot2;
-    private Transform? m_tfEffectRoot;
+    [UIBind] private Image? m_imgQuality;
+    [UIBind] private Image? m_imgFahionRange;
+    [UIBind] private Image? m_imgIcon;
+    [UIBind] private GameObject? m_goCardType;
+    [UIBind("m_goCardType")] private Image? m_imgCard;
+    [UIBind] private Label? m_textNum;
+    [UIBind] private GameObject? m_goHasGet;
+    [UIBind] private GameObject? m_goPinJie;
+    [UIBind("m_goPinJie")] private Label? m_textPinJie;
+    [UIBind] private GameObject? m_goSuit;
+    [UIBind("m_goSuit")] private Label? m_textSuit;
+    [UIBind] private GameObject? m_goLock;
+    [UIBind] private Image? m_imgStar;
+    [UIBind("m_imgStar")] private Label? m_textStar;
+    [UIBind] private Transform? m_tfEffectRoot2;
+    [UIBind] private Transform? m_tfEffectRoot;
 
     private readonly FashionRangeOrnament m_ornament;
 
     public EquipItem() => m_ornament = new FashionRangeOrnament(this);
 
     public GoodsInfo? m_curInfo { get; set; }
-
-    public string CountText => m_textNum?.Text ?? string.Empty;
-
-    public bool IsCountShown => m_textNum?.GameObject.ActiveSelf ?? false;
-
-    public bool IsLockShown => m_goLock?.ActiveSelf ?? false;
 
     public bool IsOrnamentShown => m_ornament.IsShown;
 
@@ -62,25 +56,10 @@ public class EquipItem : UILoopItemWidget
 
     public string? IconSprite { get; private set; }
 
-    protected override void ScriptGenerator()
+    protected override void BindMemberProperty()
     {
-        m_imgQuality = FindChildComponent<Image>("m_imgQuality");
-        m_imgFahionRange = FindChildComponent<Image>("m_imgFahionRange");
         m_ornament.Badge = m_imgFahionRange;
-        m_imgIcon = FindChildComponent<Image>("m_imgIcon");
-        m_goCardType = FindChild("m_goCardType")?.GameObject;
-        m_imgCard = FindChildComponent<Image>("m_goCardType/m_imgCard");
-        m_textNum = FindChildComponent<Label>("m_textNum");
-        m_goHasGet = FindChild("m_goHasGet")?.GameObject;
-        m_goPinJie = FindChild("m_goPinJie")?.GameObject;
-        m_textPinJie = FindChildComponent<Label>("m_goPinJie/m_textPinJie");
-        m_goSuit = FindChild("m_goSuit")?.GameObject;
-        m_textSuit = FindChildComponent<Label>("m_goSuit/m_textSuit");
-        m_goLock = FindChild("m_goLock")?.GameObject;
-        m_imgStar = FindChildComponent<Image>("m_imgStar");
-        m_textStar = FindChildComponent<Label>("m_imgStar/m_textStar");
-        m_tfEffectRoot2 = FindChild("m_tfEffectRoot2");
-        m_tfEffectRoot = FindChild("m_tfEffectRoot");
+        base.BindMemberProperty();
     }
 
     protected override void OnCreate() => m_imgFahionRange?.GameObject.SetActive(false);

@@ -40,13 +40,13 @@ internal sealed class MarkBob
 }
 
 /// <summary>A worn slot of the equipment page: the item, or the position's empty picture, and the level-up red dot.</summary>
-public sealed class EquipPageEquipItem : UIEventItem<EquipPageEquipItem>
+public sealed partial class EquipPageEquipItem : UIEventItem<EquipPageEquipItem>
 {
     private EquipItem? m_equipItem;
-    private GameObject? m_goBg;
-    private Image? m_imgBg;
-    private GameObject? m_goCanLvUpSign;
-    private GameObject? m_goRedPoint;
+    [UIBind] private GameObject? m_goBg;
+    [UIBind("m_goBg")] private Image? m_imgBg;
+    [UIBind(Node = "m_goCanLvUp")] private GameObject? m_goCanLvUpSign;
+    [UIBind] private GameObject? m_goRedPoint;
     private readonly MarkBob m_signBob = new();
     private uint m_curEquipGID;
     private GoodsInfo? m_curGoodsInfo;
@@ -54,21 +54,9 @@ public sealed class EquipPageEquipItem : UIEventItem<EquipPageEquipItem>
 
     public EquipItem? Cell => m_equipItem;
 
-    public bool IsEmptyShown => m_goBg?.ActiveSelf ?? false;
-
     public string? EmptySprite { get; private set; }
 
-    public bool IsRedPointShown => m_goRedPoint?.ActiveSelf ?? false;
-
     public bool IsCanLevelUpShown => m_goCanLvUpSign?.ActiveSelf ?? false;
-
-    protected override void ScriptGenerator()
-    {
-        m_goBg = FindChild("m_goBg")?.GameObject;
-        m_imgBg = FindChildComponent<Image>("m_goBg/m_imgBg");
-        m_goCanLvUpSign = FindChild("m_goCanLvUp")?.GameObject;
-        m_goRedPoint = FindChild("m_goRedPoint")?.GameObject;
-    }
 
     protected override void BindMemberProperty()
     {
@@ -168,35 +156,21 @@ public sealed class EquipPageEquipItem : UIEventItem<EquipPageEquipItem>
 }
 
 /// <summary>A bag cell of the equipment page: the item with the new, can-equip and better-than-worn marks.</summary>
-public sealed class BagEquipItem : UILoopItemWidget
+public sealed partial class BagEquipItem : UILoopItemWidget
 {
     private static readonly Vector3 ArrowStart = new(38, 38, 0);
     private static readonly Vector2 ArrowRest = new(40, -35);
 
     private EquipItem? m_equipItem;
-    private GameObject? m_goNew;
-    private GameObject? m_goCanEquip;
-    private GameObject? m_goChange;
-    private GameObject? m_goHasEquip;
+    [UIBind] private GameObject? m_goNew;
+    [UIBind] private GameObject? m_goCanEquip;
+    [UIBind] private GameObject? m_goChange;
+    [UIBind] private GameObject? m_goHasEquip;
     private readonly MarkBob m_changeBob = new();
 
     public EquipItem? Cell => m_equipItem;
 
-    public bool IsNewShown => m_goNew?.ActiveSelf ?? false;
-
-    public bool IsCanEquipShown => m_goCanEquip?.ActiveSelf ?? false;
-
-    public bool IsChangeShown => m_goChange?.ActiveSelf ?? false;
-
     public bool IsArrowBobbing => m_changeBob.IsRunning;
-
-    protected override void ScriptGenerator()
-    {
-        m_goNew = FindChild("m_goNew")?.GameObject;
-        m_goCanEquip = FindChild("m_goCanEquip")?.GameObject;
-        m_goChange = FindChild("m_goChange")?.GameObject;
-        m_goHasEquip = FindChild("m_goHasEquip")?.GameObject;
-    }
 
     protected override void BindMemberProperty()
     {
@@ -272,15 +246,16 @@ public sealed class BagEquipItem : UILoopItemWidget
 }
 
 /// <summary>A row of the bag's recycling list: one bag cell on each child of "itemRoot".</summary>
-public sealed class BagEquipItemGroup : UILoopItemWidget
+public sealed partial class BagEquipItemGroup : UILoopItemWidget
 {
+    [UIBind(Node = "itemRoot")] private Transform? m_tfItemRoot;
     private readonly List<BagEquipItem> m_bagItemList = new();
 
     public int Count { get; private set; }
 
     protected override void BindMemberProperty()
     {
-        if (FindChild("itemRoot") is not { } root)
+        if (m_tfItemRoot is not { } root)
             return;
         Count = root.ChildCount;
         for (int i = 0; i < Count; i++)

@@ -11,27 +11,18 @@ namespace Client.Features.Items;
 /// The shell of the item tips windows: a floating panel with no backdrop over a full-screen close button, in a
 /// container that keeps the screen's top inset free. The panel is the template child itself, one per window.
 /// </summary>
-public abstract class ItemTipsWindow<TPanel> : UIWindow where TPanel : UIWindowWidget, new()
+public abstract partial class ItemTipsWindow<TPanel> : UIWindow where TPanel : UIWindowWidget, new()
 {
-    private Button? m_btnClose;
-    private RectTransform? m_rectContainer;
-    private GameObject? m_itemProperty;
+    [UIBind] private Button? m_btnClose;
+    [UIBind] private RectTransform? m_rectContainer;
+    [UIBind("m_rectContainer")] private GameObject? m_itemProperty;
     private TPanel? m_curTipsWidget;
 
     public TPanel? Panel => m_curTipsWidget;
 
-    public bool IsCloseButtonShown => m_btnClose?.GameObject.ActiveSelf ?? false;
-
     public override UIWindowType GetWindowType() => UIWindowType.WindowTop;
 
     public override ModalType GetModalType() => ModalType.NoneType;
-
-    protected override void ScriptGenerator()
-    {
-        m_btnClose = FindChildComponent<Button>("m_btnClose");
-        m_rectContainer = FindChildComponent<RectTransform>("m_rectContainer");
-        m_itemProperty = FindChild("m_rectContainer/m_itemProperty")?.GameObject;
-    }
 
     protected override void BindMemberProperty()
     {

@@ -35,25 +35,25 @@ public sealed class PropPropertyTipsUI : ItemTipsWindow<PropPropertyTipsWidget>
 }
 
 /// <summary>The panel of the prop tips: frame, icon, count, name, type, quality and description, or a rune's attributes.</summary>
-public sealed class PropPropertyTipsWidget : UIWindowWidget
+public sealed partial class PropPropertyTipsWidget : UIWindowWidget
 {
     private static readonly string[] s_backgrounds =
         ["yl_daojudi1_farme.png", "yl_daojudi2_farme.png", "yl_daojudi3_farme.png", "yl_daojudi4_farme.png", "yl_daojudi5_farme.png", "yl_daojudi6_farme"];
 
-    private Label? m_textPropName;
-    private Image? m_imgQuality;
-    private Image? m_imgIcon;
-    private Label? m_textNum;
-    private Label? m_textType;
-    private Label? m_textQuality;
-    private GameObject? m_goDesc;
-    private Label? m_textDesc;
-    private GameObject? m_btnGmAddOne;
-    private GameObject? m_btnGmAdd;
-    private GameObject? m_goPropAttrDesc;
-    private GameObject? m_itemAttr;
-    private GameObject? m_goUseBox;
-    private Button? m_btnBox;
+    [UIBind("m_goName")] private Label? m_textPropName;
+    [UIBind("m_goPropItem/m_goProp")] private Image? m_imgQuality;
+    [UIBind("m_goPropItem/m_goProp")] private Image? m_imgIcon;
+    [UIBind("m_goPropItem/m_goProp")] private Label? m_textNum;
+    [UIBind("m_goPropItem/m_goProp/m_goAttrDesc")] private Label? m_textType;
+    [UIBind("m_goPropItem/m_goProp/m_goAttrDesc")] private Label? m_textQuality;
+    [UIBind] private GameObject? m_goDesc;
+    [UIBind("m_goDesc")] private Label? m_textDesc;
+    [UIBind] private GameObject? m_btnGmAddOne;
+    [UIBind] private GameObject? m_btnGmAdd;
+    [UIBind] private GameObject? m_goPropAttrDesc;
+    [UIBind("m_goPropAttrDesc")] private GameObject? m_itemAttr;
+    [UIBind] private GameObject? m_goUseBox;
+    [UIBind("m_goUseBox")] private Button? m_btnBox;
     private Image? m_ItemBgImg;
 
     private GoodsInfo? m_goodsInfo;
@@ -62,22 +62,6 @@ public sealed class PropPropertyTipsWidget : UIWindowWidget
     private int m_QualityLevel;
     private bool m_isFuWen;
     private readonly List<AttributeInfoItem> m_PropAttrItemList = new();
-
-    public string NameText => m_textPropName?.Text ?? string.Empty;
-
-    public string CountText => m_textNum?.Text ?? string.Empty;
-
-    public bool IsCountShown => m_textNum?.GameObject.ActiveSelf ?? false;
-
-    public string TypeText => m_textType?.Text ?? string.Empty;
-
-    public string QualityText => m_textQuality?.Text ?? string.Empty;
-
-    public string DescText => m_textDesc?.Text ?? string.Empty;
-
-    public bool IsBoxButtonShown => m_goUseBox?.ActiveSelf ?? false;
-
-    public bool IsRuneBlockShown => m_goPropAttrDesc?.ActiveSelf ?? false;
 
     public IReadOnlyList<AttributeInfoItem> AttrRows => m_PropAttrItemList;
 
@@ -89,28 +73,9 @@ public sealed class PropPropertyTipsWidget : UIWindowWidget
 
     public bool IsOtherPlayer => m_isOtherPlayer;
 
-    protected override void ScriptGenerator()
-    {
-        m_textPropName = FindChildComponent<Label>("m_goName/m_textPropName");
-        m_imgQuality = FindChildComponent<Image>("m_goPropItem/m_goProp/m_imgQuality");
-        m_imgIcon = FindChildComponent<Image>("m_goPropItem/m_goProp/m_imgIcon");
-        m_textNum = FindChildComponent<Label>("m_goPropItem/m_goProp/m_textNum");
-        m_textType = FindChildComponent<Label>("m_goPropItem/m_goProp/m_goAttrDesc/m_textType");
-        m_textQuality = FindChildComponent<Label>("m_goPropItem/m_goProp/m_goAttrDesc/m_textQuality");
-        m_goDesc = FindChild("m_goDesc")?.GameObject;
-        m_textDesc = FindChildComponent<Label>("m_goDesc/m_textDesc");
-        m_btnGmAddOne = FindChild("m_btnGmAddOne")?.GameObject;
-        m_btnGmAdd = FindChild("m_btnGmAdd")?.GameObject;
-        m_goPropAttrDesc = FindChild("m_goPropAttrDesc")?.GameObject;
-        m_itemAttr = FindChild("m_goPropAttrDesc/m_itemAttr")?.GameObject;
-        m_goUseBox = FindChild("m_goUseBox")?.GameObject;
-        m_btnBox = FindChildComponent<Button>("m_goUseBox/m_btnBox");
-    }
-
     protected override void BindMemberProperty()
     {
         m_ItemBgImg = m_go?.GetComponent<Image>();
-        m_btnBox?.OnClick.AddListener(OnClickBoxBtn);
         m_btnGmAddOne?.SetActive(false);
         m_btnGmAdd?.SetActive(false);
         m_itemAttr?.SetActive(false);
@@ -247,18 +212,10 @@ public sealed class PropPropertyTipsWidget : UIWindowWidget
 }
 
 /// <summary>An attribute row of the rune lists: icon and one text.</summary>
-public sealed class AttributeInfoItem : UIWindowWidget
+public sealed partial class AttributeInfoItem : UIWindowWidget
 {
-    private Image? m_imgIcon;
-    private Label? m_textName;
-
-    public string Text => m_textName?.Text ?? string.Empty;
-
-    protected override void ScriptGenerator()
-    {
-        m_imgIcon = FindChildComponent<Image>("m_imgIcon");
-        m_textName = FindChildComponent<Label>("m_textName");
-    }
+    [UIBind] private Image? m_imgIcon;
+    [UIBind] private Label? m_textName;
 
     public void SetText(string text)
     {

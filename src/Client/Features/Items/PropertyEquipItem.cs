@@ -6,16 +6,14 @@ using Engine;
 namespace Client.Features.Items;
 
 /// <summary>The item cell of the equipment tips: the universal cell first under its root, in its tips mode.</summary>
-public sealed class PropertyEquipItem : UIEventItem<PropertyEquipItem>
+public sealed partial class PropertyEquipItem : UIEventItem<PropertyEquipItem>
 {
     private EquipItem? m_equipItem;
-    private GameObject? m_imgHasEquip;
+    [UIBind] private GameObject? m_imgHasEquip;
 
     public EquipItem? Cell => m_equipItem;
 
     public bool IsHasEquipShown => m_imgHasEquip?.ActiveSelf ?? false;
-
-    protected override void ScriptGenerator() => m_imgHasEquip = FindChild("m_imgHasEquip")?.GameObject;
 
     protected override void BindMemberProperty()
     {

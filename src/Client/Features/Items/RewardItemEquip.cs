@@ -14,23 +14,23 @@ namespace Client.Features.Items;
 /// A reward icon with equipment decorations: it hosts a plain reward icon and adds the tier, lock and star marks and
 /// the frame ornament of a fashion goods. Its tips go through the reward dispatch, which differs from the item cell's.
 /// </summary>
-public class RewardItemEquip : UILoopItemWidget
+public partial class RewardItemEquip : UILoopItemWidget
 {
-    private Transform? m_tfItem;
-    private Image? m_imgFahionRange;
-    private GameObject? m_goPinJie;
-    private Label? m_textPinJie;
-    private GameObject? m_goSuit;
-    private Label? m_textSuit;
-    private GameObject? m_goLock;
-    private Image? m_imgStar;
-    private Label? m_textStar;
-    private Transform? m_tfEffectRoot2;
-    private Transform? m_tfEffectRoot;
+    [UIBind("animeNode")] private Transform? m_tfItem;
+    [UIBind("animeNode")] private Image? m_imgFahionRange;
+    [UIBind("animeNode")] private GameObject? m_goPinJie;
+    [UIBind("animeNode")] private Label? m_textPinJie;
+    [UIBind("animeNode")] private GameObject? m_goSuit;
+    [UIBind("animeNode/m_goSuit")] private Label? m_textSuit;
+    [UIBind("animeNode")] private GameObject? m_goLock;
+    [UIBind("animeNode")] private Image? m_imgStar;
+    [UIBind("animeNode/m_imgStar")] private Label? m_textStar;
+    [UIBind("animeNode")] private Transform? m_tfEffectRoot2;
+    [UIBind("animeNode")] private Transform? m_tfEffectRoot;
     private RewardItemNew? m_rewardItem;
     private RewardItemScaleType m_scaleType;
     private Action<RewardItemEquip>? m_equipClickAction;
-    private Button? m_btnSelf;
+    [UIBind(Node = "animeNode")] private Button? m_btnSelf;
     private readonly FashionRangeOrnament m_ornament;
 
     public RewardItemEquip() => m_ornament = new FashionRangeOrnament(this);
@@ -39,30 +39,16 @@ public class RewardItemEquip : UILoopItemWidget
 
     public RewardItemNew? HostedIcon => m_rewardItem;
 
-    public bool IsPinJieShown => m_goPinJie?.ActiveSelf ?? false;
-
-    public bool IsLockShown => m_goLock?.ActiveSelf ?? false;
-
     public bool IsOrnamentShown => m_ornament.IsShown;
 
     public string? QualitySprite { get; private set; }
 
     public RewardItemScaleType ScaleType => m_scaleType;
 
-    protected override void ScriptGenerator()
+    protected override void BindMemberProperty()
     {
-        m_tfItem = FindChild("animeNode/m_tfItem");
-        m_imgFahionRange = FindChildComponent<Image>("animeNode/m_imgFahionRange");
-        m_goPinJie = FindChild("animeNode/m_goPinJie")?.GameObject;
-        m_textPinJie = FindChildComponent<Label>("animeNode/m_textPinJie");
-        m_goSuit = FindChild("animeNode/m_goSuit")?.GameObject;
-        m_textSuit = FindChildComponent<Label>("animeNode/m_goSuit/m_textSuit");
-        m_goLock = FindChild("animeNode/m_goLock")?.GameObject;
-        m_imgStar = FindChildComponent<Image>("animeNode/m_imgStar");
-        m_textStar = FindChildComponent<Label>("animeNode/m_imgStar/m_textStar");
-        m_tfEffectRoot2 = FindChild("animeNode/m_tfEffectRoot2");
-        m_tfEffectRoot = FindChild("animeNode/m_tfEffectRoot");
         m_ornament.Badge = m_imgFahionRange;
+        base.BindMemberProperty();
     }
 
     protected override void OnCreate()
@@ -70,7 +56,6 @@ public class RewardItemEquip : UILoopItemWidget
         m_imgFahionRange?.GameObject.SetActive(false);
         if (m_rewardItem is null && m_tfItem is not null)
             m_rewardItem = CreateWidgetByType<RewardItemNew>(m_tfItem);
-        m_btnSelf = FindChildComponent<Button>("animeNode");
         if (m_btnSelf is not null)
         {
             m_btnSelf.Transition = Transition.None;

@@ -23,27 +23,27 @@ namespace Client.Features.Items;
 /// Chooses how many of a stacked goods item to use at once, or to decompose for currency. The amount stays between
 /// 1 and the stack; plus and minus step once per click, and every frame once held for more than a second.
 /// </summary>
-public sealed class UseGoodsUI : UIWindow
+public sealed partial class UseGoodsUI : UIWindow
 {
     public const float HoldDelay = 1f;
     public const uint SysSoundClick = 235;
     public const int DecomposeTipQualityParam = 210;
     public const string DecomposeShowOnceTag = "GoodsDecompose";
 
-    private Label? m_textTitle;
-    private Transform? m_itemReward;
-    private Label? m_textName;
-    private RectTransform? m_tfUse;
-    private InputField? m_inputBuyNum;
-    private GameObject? m_goAdd;
-    private GameObject? m_goSubtract;
-    private Button? m_btnMax;
-    private GameObject? m_tfBg;
-    private Transform? m_hlayContent;
-    private GameObject? m_itemDecompose;
-    private Button? m_btnUse;
-    private Label? m_textBtnName;
-    private Button? m_btnClose;
+    [UIBind("m_imgbkg/Image")] private Label? m_textTitle;
+    [UIBind("Content")] private Transform? m_itemReward;
+    [UIBind("Content")] private Label? m_textName;
+    [UIBind("Content")] private RectTransform? m_tfUse;
+    [UIBind("Content/m_tfUse")] private InputField? m_inputBuyNum;
+    [UIBind("Content/m_tfUse")] private GameObject? m_goAdd;
+    [UIBind("Content/m_tfUse")] private GameObject? m_goSubtract;
+    [UIBind("Content/m_tfUse")] private Button? m_btnMax;
+    [UIBind("Content")] private GameObject? m_tfBg;
+    [UIBind("Content/m_tfBg")] private Transform? m_hlayContent;
+    [UIBind("Content/m_tfBg/m_hlayContent")] private GameObject? m_itemDecompose;
+    [UIBind("Content")] private Button? m_btnUse;
+    [UIBind("Content/m_btnUse")] private Label? m_textBtnName;
+    [UIBind] private Button? m_btnClose;
 
     private GoodsInfo? m_goodsInfo;
     private UseGoodsParam? m_param;
@@ -59,42 +59,13 @@ public sealed class UseGoodsUI : UIWindow
 
     public string AmountText => m_inputBuyNum?.Text ?? string.Empty;
 
-    public string TitleText => m_textTitle?.Text ?? string.Empty;
-
-    public string NameText => m_textName?.Text ?? string.Empty;
-
-    public string ButtonText => m_textBtnName?.Text ?? string.Empty;
-
     public EquipItem? Cell => m_equipItem;
 
     public EquipDecomposeItem? DecomposeRow => m_decomposeItem;
 
-    public bool IsYieldBlockShown => m_tfBg?.ActiveSelf ?? false;
-
     public override ModalType GetModalType() => ModalType.NormalHaveClose;
 
     public override bool NeedBlur() => true;
-
-    protected override void ScriptGenerator()
-    {
-        m_textTitle = FindChildComponent<Label>("m_imgbkg/Image/m_textTitle");
-        m_itemReward = FindChild("Content/m_itemReward");
-        m_textName = FindChildComponent<Label>("Content/m_textName");
-        m_tfUse = FindChildComponent<RectTransform>("Content/m_tfUse");
-        m_inputBuyNum = FindChildComponent<InputField>("Content/m_tfUse/m_inputBuyNum");
-        m_goAdd = FindChild("Content/m_tfUse/m_goAdd")?.GameObject;
-        m_goSubtract = FindChild("Content/m_tfUse/m_goSubtract")?.GameObject;
-        m_btnMax = FindChildComponent<Button>("Content/m_tfUse/m_btnMax");
-        m_tfBg = FindChild("Content/m_tfBg")?.GameObject;
-        m_hlayContent = FindChild("Content/m_tfBg/m_hlayContent");
-        m_itemDecompose = FindChild("Content/m_tfBg/m_hlayContent/m_itemDecompose")?.GameObject;
-        m_btnUse = FindChildComponent<Button>("Content/m_btnUse");
-        m_textBtnName = FindChildComponent<Label>("Content/m_btnUse/m_textBtnName");
-        m_btnClose = FindChildComponent<Button>("m_btnClose");
-        m_btnMax?.OnClick.AddListener(OnClickMaxBtn);
-        m_btnUse?.OnClick.AddListener(OnClickUseBtn);
-        m_btnClose?.OnClick.AddListener(OnClickCloseBtn);
-    }
 
     protected override void BindMemberProperty()
     {

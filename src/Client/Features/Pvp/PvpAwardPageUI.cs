@@ -9,9 +9,10 @@ namespace Client.Features.Pvp;
 /// The page of the season battle-count and division tabs: one page object for both, rebuilt with the shown tab's
 /// rows in their display order.
 /// </summary>
-public sealed class PvpAwardPageUI : ChildPageBase
+public sealed partial class PvpAwardPageUI : ChildPageBase
 {
-    private Transform? m_tfContent;
+    [UIBind("Viewport")] private Transform? m_tfContent;
+    [UIBind("Viewport/m_tfContent")] private GameObject? m_goItem;
     private PvpAwardUIType m_pvpAwardType;
     private readonly List<PvpAwardPageUIItem> m_pvpAwardPageUIItems = new();
 
@@ -19,11 +20,11 @@ public sealed class PvpAwardPageUI : ChildPageBase
 
     public IReadOnlyList<PvpAwardPageUIItem> Items => m_pvpAwardPageUIItems;
 
-    protected override void ScriptGenerator()
+    protected override void BindMemberProperty()
     {
-        m_tfContent = FindChild("Viewport/m_tfContent");
         // The layout's item stands for the rows, made from the row widget's own template.
-        FindChild("Viewport/m_tfContent/m_goItem")?.GameObject.SetActive(false);
+        m_goItem?.SetActive(false);
+        base.BindMemberProperty();
     }
 
     protected override void RegisterEvent() => AddUIEvent(IPvpUI_Event.PvpAwardDataChange, SetValue);

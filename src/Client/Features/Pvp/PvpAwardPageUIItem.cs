@@ -13,15 +13,16 @@ using Engine.UI.Text;
 namespace Client.Features.Pvp;
 
 /// <summary>One season battle-count or division reward: its goal, progress, rewards and the claim button.</summary>
-public sealed class PvpAwardPageUIItem : UIEventItem<PvpAwardPageUIItem>
+public sealed partial class PvpAwardPageUIItem : UIEventItem<PvpAwardPageUIItem>
 {
-    private Label? m_textTitle;
-    private Slider? m_sliderProgress;
-    private Label? m_textProgress;
-    private Button? m_btnGet;
-    private Label? m_textGet;
-    private GameObject? m_goAwarded;
-    private Transform? m_tfAwardNode;
+    [UIBind("ImageTitle")] private Label? m_textTitle;
+    [UIBind] private Slider? m_sliderProgress;
+    [UIBind("m_sliderProgress")] private Label? m_textProgress;
+    [UIBind("BtnNode")] private Button? m_btnGet;
+    [UIBind("BtnNode/m_btnGet")] private Label? m_textGet;
+    [UIBind("BtnNode")] private GameObject? m_goAwarded;
+    [UIBind(Node = PvpAwardPanel.AwardNodePath)] private Transform? m_tfAwardNode;
+    [UIBind(Node = PvpAwardPanel.RewardTemplatePath)] private GameObject? m_goRewardItem;
     private PvpAwardUIType m_curAwardType;
     private CSBootyAwardList? m_curBootyList;
     private readonly List<RewardItemEx> m_resAwardPanels = new();
@@ -30,19 +31,7 @@ public sealed class PvpAwardPageUIItem : UIEventItem<PvpAwardPageUIItem>
     private CSPvpAwardSeasonBattleCfgEntry? m_curHuoyueEntry;
     private CSPvpAwardDivisionCfgEntry? m_curDuanweiEntry;
 
-    public string TitleText => m_textTitle?.Text ?? string.Empty;
-
-    public string ProgressText => m_textProgress?.Text ?? string.Empty;
-
     public float Progress => m_sliderProgress?.Value ?? 0;
-
-    public bool IsProgressShown => m_sliderProgress?.GameObject.ActiveSelf ?? false;
-
-    public string GetText => m_textGet?.Text ?? string.Empty;
-
-    public bool IsGetShown => m_btnGet?.GameObject.ActiveSelf ?? false;
-
-    public bool IsAwardedShown => m_goAwarded?.ActiveSelf ?? false;
 
     public IReadOnlyList<RewardItemEx> Rewards => m_resAwardPanels;
 
@@ -50,17 +39,10 @@ public sealed class PvpAwardPageUIItem : UIEventItem<PvpAwardPageUIItem>
 
     public CSPvpAwardDivisionCfgEntry? DuanWeiEntry => m_curDuanweiEntry;
 
-    protected override void ScriptGenerator()
+    protected override void BindMemberProperty()
     {
-        m_textTitle = FindChildComponent<Label>("ImageTitle/m_textTitle");
-        m_sliderProgress = FindChildComponent<Slider>("m_sliderProgress");
-        m_textProgress = FindChildComponent<Label>("m_sliderProgress/m_textProgress");
-        m_btnGet = FindChildComponent<Button>("BtnNode/m_btnGet");
-        m_textGet = FindChildComponent<Label>("BtnNode/m_btnGet/m_textGet");
-        m_goAwarded = FindChild("BtnNode/m_goAwarded")?.GameObject;
-        m_tfAwardNode = FindChild(PvpAwardPanel.AwardNodePath);
-        FindChild(PvpAwardPanel.RewardTemplatePath)?.GameObject.SetActive(false);
-        m_btnGet?.OnClick.AddListener(OnClickGetBtn);
+        m_goRewardItem?.SetActive(false);
+        base.BindMemberProperty();
     }
 
     public void SetValue(PvpAwardUIType type, CSPvpAwardSeasonBattleCfgEntry entry)

@@ -7,19 +7,20 @@ using Engine;
 namespace Client.Features.Pvp;
 
 /// <summary>The season-end rewards of every division, lowest first, with the player's current division marked.</summary>
-public sealed class PvpAwardShowPageUI : ChildPageBase
+public sealed partial class PvpAwardShowPageUI : ChildPageBase
 {
     public static readonly Vector3 ShownPos = new(0, -40, 0);
 
-    private Transform? m_tfContent;
+    [UIBind("Viewport")] private Transform? m_tfContent;
+    [UIBind("Viewport/m_tfContent")] private GameObject? m_goItem;
     private readonly List<PvpAwardShowPageUIItem> m_pvpAwardItems = new();
 
     public IReadOnlyList<PvpAwardShowPageUIItem> Items => m_pvpAwardItems;
 
-    protected override void ScriptGenerator()
+    protected override void BindMemberProperty()
     {
-        m_tfContent = FindChild("Viewport/m_tfContent");
-        FindChild("Viewport/m_tfContent/m_goItem")?.GameObject.SetActive(false);
+        m_goItem?.SetActive(false);
+        base.BindMemberProperty();
     }
 
     protected override void RegisterEvent() => AddUIEvent(IPvpUI_Event.PvpAwardDataChange, Init);

@@ -8,25 +8,22 @@ using Engine.UI.Graphics;
 namespace Client.Features.Pvp;
 
 /// <summary>One division's season-end rewards.</summary>
-public sealed class PvpAwardShowPageUIItem : UIEventItem<PvpAwardShowPageUIItem>
+public sealed partial class PvpAwardShowPageUIItem : UIEventItem<PvpAwardShowPageUIItem>
 {
-    private Image? m_imgDuanwei;
-    private GameObject? m_goCurDuanwei;
-    private Transform? m_tfAwardNode;
+    [UIBind] private Image? m_imgDuanwei;
+    [UIBind] private GameObject? m_goCurDuanwei;
+    [UIBind(Node = PvpAwardPanel.AwardNodePath)] private Transform? m_tfAwardNode;
+    [UIBind(Node = PvpAwardPanel.RewardTemplatePath)] private GameObject? m_goRewardItem;
     private readonly List<RewardItemEx> m_resAwardPanels = new();
-
-    public bool IsCurrentShown => m_goCurDuanwei?.ActiveSelf ?? false;
 
     public string IconSprite { get; private set; } = string.Empty;
 
     public IReadOnlyList<RewardItemEx> Rewards => m_resAwardPanels;
 
-    protected override void ScriptGenerator()
+    protected override void BindMemberProperty()
     {
-        m_imgDuanwei = FindChildComponent<Image>("m_imgDuanwei");
-        m_goCurDuanwei = FindChild("m_goCurDuanwei")?.GameObject;
-        m_tfAwardNode = FindChild(PvpAwardPanel.AwardNodePath);
-        FindChild(PvpAwardPanel.RewardTemplatePath)?.GameObject.SetActive(false);
+        m_goRewardItem?.SetActive(false);
+        base.BindMemberProperty();
     }
 
     public void SetValue(CSPvpAwardDivisionCfgEntry entry)

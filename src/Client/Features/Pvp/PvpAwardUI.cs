@@ -10,16 +10,16 @@ using Engine.UI.Graphics;
 namespace Client.Features.Pvp;
 
 /// <summary>The PvP rewards in three tabs: season battle counts, divisions, and the season-end table that is only shown.</summary>
-public sealed class PvpAwardUI : UIWindow
+public sealed partial class PvpAwardUI : UIWindow
 {
     // The claim-all of this window covers the two claimable tabs.
     private static readonly byte[] QuickGetTypes = [PvpNetMsgMgr.AwardTypeDivision, PvpNetMsgMgr.AwardTypeSeasonBattle];
 
-    private Transform? m_tfScrollViewRoot;
-    private Transform? m_tfTabNode;
-    private GameObject? m_goBtnNode;
-    private Button? m_btnQuickGet;
-    private Button? m_btnClose;
+    [UIBind("InfoPanel")] private Transform? m_tfScrollViewRoot;
+    [UIBind] private Transform? m_tfTabNode;
+    [UIBind] private GameObject? m_goBtnNode;
+    [UIBind("m_goBtnNode")] private Button? m_btnQuickGet;
+    [UIBind("ImageTitle")] private Button? m_btnClose;
     private SwitchPageMgr? m_switchPageMgr;
     private bool m_isCanget;
 
@@ -27,19 +27,12 @@ public sealed class PvpAwardUI : UIWindow
 
     public bool IsCanGet => m_isCanget;
 
-    public bool IsButtonNodeShown => m_goBtnNode?.ActiveSelf ?? false;
-
     public bool IsQuickGetGrey => m_btnQuickGet?.GameObject.GetComponent<Client.UI.Effects.UIImageEffect>()?.IsGray ?? false;
 
-    protected override void ScriptGenerator()
+    protected override void BindMemberProperty()
     {
-        m_tfScrollViewRoot = FindChild("InfoPanel/m_tfScrollViewRoot");
-        m_tfTabNode = FindChild("m_tfTabNode");
-        m_goBtnNode = FindChild("m_goBtnNode")?.GameObject;
-        m_btnQuickGet = FindChildComponent<Button>("m_goBtnNode/m_btnQuickGet");
-        m_btnClose = FindChildComponent<Button>("ImageTitle/m_btnClose");
-        m_btnQuickGet?.OnClick.AddListener(OnClickQuickGetBtn);
         m_btnClose?.OnClick.AddListener(Close);
+        base.BindMemberProperty();
     }
 
     protected override void RegisterEvent() => AddUIEvent(IPvpUI_Event.PvpAwardDataChange, SetRedNode);

@@ -15,7 +15,7 @@ namespace Client.Features.Pvp;
 /// The result of a PvP battle: every player's row by rank and the player's own rank badge. Both buttons leave the
 /// battle; the again button also asks for the next match to start by itself.
 /// </summary>
-public sealed class PvpBattleResultUI : UIWindow
+public sealed partial class PvpBattleResultUI : UIWindow
 {
     private IBattleHud Hud => Resolve<IBattleHud>();
 
@@ -31,10 +31,11 @@ public sealed class PvpBattleResultUI : UIWindow
 
     private readonly List<PvpBattleResultUIItem> m_pvpBattleResultUIItems = new();
     private int m_curRank;
-    private Transform? m_tfContent;
-    private Image? m_imgCurRank;
-    private Button? m_btnBack;
-    private Button? m_btnAgain;
+    [UIBind("m_goResultPanel/Scroll/Viewport")] private Transform? m_tfContent;
+    [UIBind("m_goResultPanel")] private Image? m_imgCurRank;
+    [UIBind("m_goResultPanel")] private Button? m_btnBack;
+    [UIBind("m_goResultPanel")] private Button? m_btnAgain;
+    [UIBind("m_goResultPanel/Scroll/Viewport/m_tfContent")] private GameObject? m_itemResult;
 
     public IReadOnlyList<PvpBattleResultUIItem> Items => m_pvpBattleResultUIItems;
 
@@ -42,16 +43,11 @@ public sealed class PvpBattleResultUI : UIWindow
 
     public string CurRankSprite { get; private set; } = string.Empty;
 
-    protected override void ScriptGenerator()
+    protected override void BindMemberProperty()
     {
-        m_tfContent = FindChild("m_goResultPanel/Scroll/Viewport/m_tfContent");
-        m_imgCurRank = FindChildComponent<Image>("m_goResultPanel/m_imgCurRank");
-        m_btnBack = FindChildComponent<Button>("m_goResultPanel/m_btnBack");
-        m_btnAgain = FindChildComponent<Button>("m_goResultPanel/m_btnAgain");
         // The layout's row stands for the rows, made from the row widget's own template.
-        FindChild("m_goResultPanel/Scroll/Viewport/m_tfContent/m_itemResult")?.GameObject.SetActive(false);
-        m_btnBack?.OnClick.AddListener(OnClickBackBtn);
-        m_btnAgain?.OnClick.AddListener(OnClickAgainBtn);
+        m_itemResult?.SetActive(false);
+        base.BindMemberProperty();
     }
 
     public void Init(CSPvpBattleFinRes res)

@@ -10,43 +10,30 @@ using Engine.UI.Text;
 namespace Client.Features.Pvp;
 
 /// <summary>One player's row of the PvP result: rank badge or number, head, name in the rank's style, division, kills, deaths and score.</summary>
-public sealed class PvpBattleResultUIItem : UIEventItem<PvpBattleResultUIItem>
+public sealed partial class PvpBattleResultUIItem : UIEventItem<PvpBattleResultUIItem>
 {
     public const int NameStyles = 4;
-    private const string Node = "m_goAnimationNode/";
 
-    private GameObject? m_imgSelectBg;
-    private Image? m_imgRankQs;
-    private GameObject? m_imgRankNormal;
-    private Label? m_textRankNum;
-    private Label? m_textSkillCount;
-    private Label? m_textDiedCount;
-    private Label? m_textJiFen;
-    private GameObject? m_itemPlayerHead;
-    private readonly Label?[] m_textNames = new Label?[NameStyles];
-    private Label? m_textPlayerDuanWei;
+    [UIBind("m_goAnimationNode")] private GameObject? m_imgSelectBg;
+    [UIBind("m_goAnimationNode/RankInfo")] private Image? m_imgRankQs;
+    [UIBind("m_goAnimationNode/RankInfo")] private GameObject? m_imgRankNormal;
+    [UIBind("m_goAnimationNode/RankInfo/m_imgRankNormal")] private Label? m_textRankNum;
+    [UIBind("m_goAnimationNode/OtherInfo/FigntInfo")] private Label? m_textSkillCount;
+    [UIBind("m_goAnimationNode/OtherInfo/FigntInfo")] private Label? m_textDiedCount;
+    [UIBind("m_goAnimationNode/OtherInfo")] private Label? m_textJiFen;
+    [UIBind("m_goAnimationNode/PlayInfo/m_tfPlayerIcon")] private GameObject? m_itemPlayerHead;
+    [UIBind(Node = "m_goAnimationNode/PlayInfo/PlayerNameNode/m_textName_{0}", Count = NameStyles)] private Label?[] m_textNames = [];
+    [UIBind("m_goAnimationNode/PlayInfo")] private Label? m_textPlayerDuanWei;
     private PlayerHeadItem? m_playerHeadItem;
     private PvpBattleResultPlayer? m_curData;
 
     public PvpBattleResultPlayer? Data => m_curData;
 
-    public bool IsSelectShown => m_imgSelectBg?.ActiveSelf ?? false;
-
-    public bool IsBadgeShown => m_imgRankQs?.GameObject.ActiveSelf ?? false;
-
-    public bool IsRankNumShown => m_imgRankNormal?.ActiveSelf ?? false;
-
     public string RankNumText => m_textRankNum?.Text ?? string.Empty;
 
     public string BadgeSprite { get; private set; } = string.Empty;
 
-    public string KillText => m_textSkillCount?.Text ?? string.Empty;
-
     public string DiedText => m_textDiedCount?.Text ?? string.Empty;
-
-    public string JiFenText => m_textJiFen?.Text ?? string.Empty;
-
-    public string DivisionText => m_textPlayerDuanWei?.Text ?? string.Empty;
 
     public bool HasHead => m_playerHeadItem != null && (m_itemPlayerHead?.ActiveSelf ?? false);
 
@@ -65,21 +52,6 @@ public sealed class PvpBattleResultUIItem : UIEventItem<PvpBattleResultUIItem>
     }
 
     public string NameText => m_textNames[0]?.Text ?? string.Empty;
-
-    protected override void ScriptGenerator()
-    {
-        m_imgSelectBg = FindChild(Node + "m_imgSelectBg")?.GameObject;
-        m_imgRankQs = FindChildComponent<Image>(Node + "RankInfo/m_imgRankQs");
-        m_imgRankNormal = FindChild(Node + "RankInfo/m_imgRankNormal")?.GameObject;
-        m_textRankNum = FindChildComponent<Label>(Node + "RankInfo/m_imgRankNormal/m_textRankNum");
-        m_textSkillCount = FindChildComponent<Label>(Node + "OtherInfo/FigntInfo/m_textSkillCount");
-        m_textDiedCount = FindChildComponent<Label>(Node + "OtherInfo/FigntInfo/m_textDiedCount");
-        m_textJiFen = FindChildComponent<Label>(Node + "OtherInfo/m_textJiFen");
-        m_itemPlayerHead = FindChild(Node + "PlayInfo/m_tfPlayerIcon/m_itemPlayerHead")?.GameObject;
-        for (int i = 0; i < NameStyles; i++)
-            m_textNames[i] = FindChildComponent<Label>(Node + "PlayInfo/PlayerNameNode/m_textName_" + (i + 1).ToString(CultureInfo.InvariantCulture));
-        m_textPlayerDuanWei = FindChildComponent<Label>(Node + "PlayInfo/m_textPlayerDuanWei");
-    }
 
     public void SetValue(PvpBattleResultPlayer data)
     {

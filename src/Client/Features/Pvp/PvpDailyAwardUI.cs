@@ -9,13 +9,14 @@ using Engine.UI.Graphics;
 namespace Client.Features.Pvp;
 
 /// <summary>Today's PvP goals with their rewards; the claim-all asks only when something can be claimed.</summary>
-public sealed class PvpDailyAwardUI : UIWindow
+public sealed partial class PvpDailyAwardUI : UIWindow
 {
     private static readonly byte[] QuickGetTypes = [PvpNetMsgMgr.AwardTypeDaily];
 
-    private Transform? m_tfContent;
-    private Button? m_btnClose;
-    private Button? m_btnQuickGet;
+    [UIBind("awardPanel/Viewport")] private Transform? m_tfContent;
+    [UIBind("BtnNode")] private Button? m_btnClose;
+    [UIBind("BtnNode")] private Button? m_btnQuickGet;
+    [UIBind("awardPanel/Viewport/m_tfContent")] private GameObject? m_goItem;
     private readonly List<PvpDailyAwardUIItem> m_pvpDailyAwardUIItems = new();
     private bool m_isCanget;
 
@@ -25,14 +26,11 @@ public sealed class PvpDailyAwardUI : UIWindow
 
     public bool IsQuickGetGrey => m_btnQuickGet?.GameObject.GetComponent<Client.UI.Effects.UIImageEffect>()?.IsGray ?? false;
 
-    protected override void ScriptGenerator()
+    protected override void BindMemberProperty()
     {
-        m_tfContent = FindChild("awardPanel/Viewport/m_tfContent");
-        m_btnClose = FindChildComponent<Button>("BtnNode/m_btnClose");
-        m_btnQuickGet = FindChildComponent<Button>("BtnNode/m_btnQuickGet");
-        FindChild("awardPanel/Viewport/m_tfContent/m_goItem")?.GameObject.SetActive(false);
+        m_goItem?.SetActive(false);
         m_btnClose?.OnClick.AddListener(Close);
-        m_btnQuickGet?.OnClick.AddListener(OnClickQuickGetBtn);
+        base.BindMemberProperty();
     }
 
     protected override void RegisterEvent() => AddUIEvent(IPvpUI_Event.PvpAwardDataChange, Init);

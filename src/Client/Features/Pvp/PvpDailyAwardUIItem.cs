@@ -14,48 +14,32 @@ using Engine.UI.Text;
 namespace Client.Features.Pvp;
 
 /// <summary>One daily award row: progress towards its target, its rewards and the get button.</summary>
-public sealed class PvpDailyAwardUIItem : UIWindowWidget
+public sealed partial class PvpDailyAwardUIItem : UIWindowWidget
 {
-    private Label? m_textTitle;
-    private Slider? m_sliderProgress;
-    private Label? m_textProgress;
-    private Button? m_btnGet;
-    private Label? m_textGet;
-    private GameObject? m_goAwarded;
+    [UIBind("ImageTitle")] private Label? m_textTitle;
+    [UIBind] private Slider? m_sliderProgress;
+    [UIBind("m_sliderProgress")] private Label? m_textProgress;
+    [UIBind("BtnNode")] private Button? m_btnGet;
+    [UIBind("BtnNode/m_btnGet")] private Label? m_textGet;
+    [UIBind("BtnNode")] private GameObject? m_goAwarded;
     private CSPvpAwardDailyBattleCfgEntry? m_curEntry;
     private CSBootyAwardList? m_curBootyList;
     private bool m_isAwarded;
     private bool m_isCanGet;
-    private Transform? m_tfAwardNode;
+    [UIBind(Node = PvpAwardPanel.AwardNodePath)] private Transform? m_tfAwardNode;
+    [UIBind(Node = PvpAwardPanel.RewardTemplatePath)] private GameObject? m_goRewardItem;
     private readonly List<RewardItemEx> m_resAwardPanels = new();
 
-    public string TitleText => m_textTitle?.Text ?? string.Empty;
-
-    public string ProgressText => m_textProgress?.Text ?? string.Empty;
-
     public float Progress => m_sliderProgress?.Value ?? 0;
-
-    public string GetText => m_textGet?.Text ?? string.Empty;
-
-    public bool IsGetShown => m_btnGet?.GameObject.ActiveSelf ?? false;
-
-    public bool IsAwardedShown => m_goAwarded?.ActiveSelf ?? false;
 
     public CSBootyAwardList? Awards => m_curBootyList;
 
     public IReadOnlyList<RewardItemEx> Rewards => m_resAwardPanels;
 
-    protected override void ScriptGenerator()
+    protected override void BindMemberProperty()
     {
-        m_textTitle = FindChildComponent<Label>("ImageTitle/m_textTitle");
-        m_sliderProgress = FindChildComponent<Slider>("m_sliderProgress");
-        m_textProgress = FindChildComponent<Label>("m_sliderProgress/m_textProgress");
-        m_btnGet = FindChildComponent<Button>("BtnNode/m_btnGet");
-        m_textGet = FindChildComponent<Label>("BtnNode/m_btnGet/m_textGet");
-        m_goAwarded = FindChild("BtnNode/m_goAwarded")?.GameObject;
-        m_tfAwardNode = FindChild(PvpAwardPanel.AwardNodePath);
-        FindChild(PvpAwardPanel.RewardTemplatePath)?.GameObject.SetActive(false);
-        m_btnGet?.OnClick.AddListener(OnClickGetBtn);
+        m_goRewardItem?.SetActive(false);
+        base.BindMemberProperty();
     }
 
     public void SetValue(CSPvpAwardDailyBattleCfgEntry row)

@@ -7,22 +7,14 @@ using Engine.UI.Text;
 namespace Client.Features.Pvp;
 
 /// <summary>The popup for a new best division: its badge and name.</summary>
-public sealed class PvpDivisionUpUI : UIWindow
+public sealed partial class PvpDivisionUpUI : UIWindow
 {
-    private Image? m_imgDiovisionIcon;
-    private Label? m_textDivisionName;
-
-    public string NameText => m_textDivisionName?.Text ?? string.Empty;
+    [UIBind("ImageBG")] private Image? m_imgDiovisionIcon;
+    [UIBind("ImageBG")] private Label? m_textDivisionName;
 
     public string IconSprite { get; private set; } = string.Empty;
 
     public override ModalType GetModalType() => ModalType.NormalHaveClose;
-
-    protected override void ScriptGenerator()
-    {
-        m_imgDiovisionIcon = FindChildComponent<Image>("ImageBG/m_imgDiovisionIcon");
-        m_textDivisionName = FindChildComponent<Label>("ImageBG/m_textDivisionName");
-    }
 
     /// <summary>A division without a row closes the popup at once.</summary>
     public void Init(int divisionId)

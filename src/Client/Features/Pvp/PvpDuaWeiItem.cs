@@ -8,22 +8,11 @@ using Engine.UI.Text;
 namespace Client.Features.Pvp;
 
 /// <summary>One division of the division list: badge, name and what it takes, by its rank range.</summary>
-public sealed class PvpDuaWeiItem : UIWindowWidget
+public sealed partial class PvpDuaWeiItem : UIWindowWidget
 {
-    private Image? m_imgDuanwei;
-    private Label? m_textDuanwei;
-    private Label? m_textDesc;
-
-    public string NameText => m_textDuanwei?.Text ?? string.Empty;
-
-    public string DescText => m_textDesc?.Text ?? string.Empty;
-
-    protected override void ScriptGenerator()
-    {
-        m_imgDuanwei = FindChildComponent<Image>("m_imgDuanwei");
-        m_textDuanwei = FindChildComponent<Label>("m_textDuanwei");
-        m_textDesc = FindChildComponent<Label>("m_textDesc");
-    }
+    [UIBind] private Image? m_imgDuanwei;
+    [UIBind] private Label? m_textDuanwei;
+    [UIBind] private Label? m_textDesc;
 
     public void SetValue(PvpDivisionConfig cfg)
     {

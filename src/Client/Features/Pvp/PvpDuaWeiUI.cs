@@ -6,21 +6,21 @@ using Engine.UI.Controls;
 namespace Client.Features.Pvp;
 
 /// <summary>Every division, lowest first, with what each takes.</summary>
-public sealed class PvpDuaWeiUI : UIWindow
+public sealed partial class PvpDuaWeiUI : UIWindow
 {
     private readonly List<PvpDuaWeiItem> m_items = new();
-    private Button? m_btnClose;
-    private Transform? m_tfContent;
+    [UIBind("ImageBg")] private Button? m_btnClose;
+    [UIBind("ScrollView/Viewport")] private Transform? m_tfContent;
+    [UIBind("ScrollView/Viewport/m_tfContent")] private GameObject? m_itemDuanWeiInfo;
 
     public IReadOnlyList<PvpDuaWeiItem> Items => m_items;
 
-    protected override void ScriptGenerator()
+    protected override void BindMemberProperty()
     {
-        m_btnClose = FindChildComponent<Button>("ImageBg/m_btnClose");
-        m_tfContent = FindChild("ScrollView/Viewport/m_tfContent");
         m_btnClose?.OnClick.AddListener(Close);
         // The row template in the layout stands for the rows made from the row widget's own template.
-        FindChild("ScrollView/Viewport/m_tfContent/m_itemDuanWeiInfo")?.GameObject.SetActive(false);
+        m_itemDuanWeiInfo?.SetActive(false);
+        base.BindMemberProperty();
     }
 
     protected override void OnCreate()

@@ -8,35 +8,28 @@ using Engine.UI.Text;
 namespace Client.Features.Pvp;
 
 /// <summary>The player's PvP record and recent battles, as last pushed; with none the layout's defaults stay.</summary>
-public sealed class PvpFightHistoryUI : UIWindow
+public sealed partial class PvpFightHistoryUI : UIWindow
 {
     private readonly List<PvpFightHistoryUIItem> m_items = new();
-    private Button? m_btnClose;
-    private Label? m_textFirstNum;
-    private Label? m_textWinNum;
-    private Label? m_textAllSkillNum;
-    private Label? m_textMostWineNum;
-    private Transform? m_tfContent;
-    private GameObject? m_goNoData;
+    [UIBind("ImageBg")] private Button? m_btnClose;
+    [UIBind("DataScrollRect/data1")] private Label? m_textFirstNum;
+    [UIBind("DataScrollRect/data2")] private Label? m_textWinNum;
+    [UIBind("DataScrollRect/data3")] private Label? m_textAllSkillNum;
+    [UIBind("DataScrollRect/data4")] private Label? m_textMostWineNum;
+    [UIBind("HistoryScrollRect/Viewport")] private Transform? m_tfContent;
+    [UIBind] private GameObject? m_goNoData;
+    [UIBind("HistoryScrollRect/Viewport/m_tfContent")] private GameObject? m_itemHisInfo;
     private CSPvpNotifyStatisticData? m_cuePvpstaticData;
 
     public IReadOnlyList<PvpFightHistoryUIItem> Items => m_items;
 
-    public bool IsNoDataShown => m_goNoData?.ActiveSelf ?? false;
-
     public string[] Numbers => [m_textFirstNum?.Text ?? "", m_textWinNum?.Text ?? "", m_textAllSkillNum?.Text ?? "", m_textMostWineNum?.Text ?? ""];
 
-    protected override void ScriptGenerator()
+    protected override void BindMemberProperty()
     {
-        m_btnClose = FindChildComponent<Button>("ImageBg/m_btnClose");
-        m_textFirstNum = FindChildComponent<Label>("DataScrollRect/data1/m_textFirstNum");
-        m_textWinNum = FindChildComponent<Label>("DataScrollRect/data2/m_textWinNum");
-        m_textAllSkillNum = FindChildComponent<Label>("DataScrollRect/data3/m_textAllSkillNum");
-        m_textMostWineNum = FindChildComponent<Label>("DataScrollRect/data4/m_textMostWineNum");
-        m_tfContent = FindChild("HistoryScrollRect/Viewport/m_tfContent");
-        m_goNoData = FindChild("m_goNoData")?.GameObject;
         m_btnClose?.OnClick.AddListener(Close);
-        FindChild("HistoryScrollRect/Viewport/m_tfContent/m_itemHisInfo")?.GameObject.SetActive(false);
+        m_itemHisInfo?.SetActive(false);
+        base.BindMemberProperty();
     }
 
     protected override void OnCreate()

@@ -9,34 +9,14 @@ using Engine.UI.Text;
 namespace Client.Features.Pvp;
 
 /// <summary>One past battle: a medal for the first three places, the place as a number otherwise.</summary>
-public sealed class PvpFightHistoryUIItem : UIWindowWidget
+public sealed partial class PvpFightHistoryUIItem : UIWindowWidget
 {
-    private Image? m_imgRankQs;
-    private GameObject? m_imgRankNormal;
-    private Label? m_textRankNum;
-    private Label? m_textSkillCount;
-    private Label? m_textDiedCount;
-    private Label? m_textJiFen;
-
-    public bool IsMedalShown => m_imgRankQs?.GameObject.ActiveSelf ?? false;
-
-    public bool IsRankNumShown => m_imgRankNormal?.ActiveSelf ?? false;
-
-    public string RankText => m_textRankNum?.Text ?? string.Empty;
-
-    public string ScoreText => m_textJiFen?.Text ?? string.Empty;
-
-    public string KillText => m_textSkillCount?.Text ?? string.Empty;
-
-    protected override void ScriptGenerator()
-    {
-        m_imgRankQs = FindChildComponent<Image>("RankInfo/m_imgRankQs");
-        m_imgRankNormal = FindChild("RankInfo/m_imgRankNormal")?.GameObject;
-        m_textRankNum = FindChildComponent<Label>("RankInfo/m_imgRankNormal/m_textRankNum");
-        m_textSkillCount = FindChildComponent<Label>("OtherInfo/FigntInfo/m_textSkillCount");
-        m_textDiedCount = FindChildComponent<Label>("OtherInfo/FigntInfo/m_textDiedCount");
-        m_textJiFen = FindChildComponent<Label>("OtherInfo/m_textJiFen");
-    }
+    [UIBind("RankInfo")] private Image? m_imgRankQs;
+    [UIBind("RankInfo")] private GameObject? m_imgRankNormal;
+    [UIBind("RankInfo/m_imgRankNormal")] private Label? m_textRankNum;
+    [UIBind("OtherInfo/FigntInfo")] private Label? m_textSkillCount;
+    [UIBind("OtherInfo/FigntInfo")] private Label? m_textDiedCount;
+    [UIBind("OtherInfo")] private Label? m_textJiFen;
 
     public void SetValue(CsPvpHisBattleDataEntry entry)
     {

@@ -18,61 +18,36 @@ namespace Client.Features.Pvp;
 /// rule, division, zone, award, daily award and history windows, which the controller opens as their events would.
 /// Matching itself follows the server's statuses.
 /// </summary>
-public sealed class PvpMainUI : UIWindow
+public sealed partial class PvpMainUI : UIWindow
 {
-    private Button? m_btnClose;
-    private Image? m_imgDivision;
-    private Label? m_textDivision;
-    private Label? m_textSeasonBattle;
-    private Label? m_textDailyBattle;
-    private Label? m_textArea;
-    private Button? m_btnMatch;
-    private Button? m_btnRule;
-    private Button? m_btnRank;
-    private Button? m_btnZone;
-    private Button? m_btnAward;
-    private Button? m_btnDaily;
-    private Button? m_btnHistory;
-    private GameObject? m_goAwardRed;
-    private GameObject? m_goDailyRed;
-
-    public string DivisionText => m_textDivision?.Text ?? string.Empty;
-
-    public string SeasonBattleText => m_textSeasonBattle?.Text ?? string.Empty;
-
-    public string AreaText => m_textArea?.Text ?? string.Empty;
-
-    public bool IsAwardRedShown => m_goAwardRed?.ActiveSelf ?? false;
-
-    public bool IsDailyRedShown => m_goDailyRed?.ActiveSelf ?? false;
+    [UIBind("ImageBg")] private Button? m_btnClose;
+    [UIBind("InfoPanel")] private Image? m_imgDivision;
+    [UIBind("InfoPanel")] private Label? m_textDivision;
+    [UIBind("InfoPanel")] private Label? m_textSeasonBattle;
+    [UIBind("InfoPanel")] private Label? m_textDailyBattle;
+    [UIBind("InfoPanel")] private Label? m_textArea;
+    [UIBind] private Button? m_btnMatch;
+    [UIBind("BtnNode")] private Button? m_btnRule;
+    [UIBind("BtnNode")] private Button? m_btnRank;
+    [UIBind("BtnNode")] private Button? m_btnZone;
+    [UIBind("BtnNode")] private Button? m_btnAward;
+    [UIBind("BtnNode")] private Button? m_btnDaily;
+    [UIBind("BtnNode")] private Button? m_btnHistory;
+    [UIBind("BtnNode/m_btnAward")] private GameObject? m_goAwardRed;
+    [UIBind("BtnNode/m_btnDaily")] private GameObject? m_goDailyRed;
 
     public bool IsMatchGrey => m_btnMatch?.GameObject.GetComponent<Client.UI.Effects.UIImageEffect>()?.IsGray ?? false;
 
-    protected override void ScriptGenerator()
+    protected override void BindMemberProperty()
     {
-        m_btnClose = FindChildComponent<Button>("ImageBg/m_btnClose");
-        m_imgDivision = FindChildComponent<Image>("InfoPanel/m_imgDivision");
-        m_textDivision = FindChildComponent<Label>("InfoPanel/m_textDivision");
-        m_textSeasonBattle = FindChildComponent<Label>("InfoPanel/m_textSeasonBattle");
-        m_textDailyBattle = FindChildComponent<Label>("InfoPanel/m_textDailyBattle");
-        m_textArea = FindChildComponent<Label>("InfoPanel/m_textArea");
-        m_btnMatch = FindChildComponent<Button>("m_btnMatch");
-        m_btnRule = FindChildComponent<Button>("BtnNode/m_btnRule");
-        m_btnRank = FindChildComponent<Button>("BtnNode/m_btnRank");
-        m_btnZone = FindChildComponent<Button>("BtnNode/m_btnZone");
-        m_btnAward = FindChildComponent<Button>("BtnNode/m_btnAward");
-        m_btnDaily = FindChildComponent<Button>("BtnNode/m_btnDaily");
-        m_btnHistory = FindChildComponent<Button>("BtnNode/m_btnHistory");
-        m_goAwardRed = FindChild("BtnNode/m_btnAward/m_goAwardRed")?.GameObject;
-        m_goDailyRed = FindChild("BtnNode/m_btnDaily/m_goDailyRed")?.GameObject;
         m_btnClose?.OnClick.AddListener(Close);
-        m_btnMatch?.OnClick.AddListener(OnClickMatchBtn);
         m_btnRule?.OnClick.AddListener(PvpUIController.OnShowWuLinMengZhuRuleUI);
         m_btnRank?.OnClick.AddListener(PvpUIController.OnShowWuLinMengZhuRankHelpUI);
         m_btnZone?.OnClick.AddListener(PvpUIController.OnShowWulinMengZhuMatchZone);
         m_btnAward?.OnClick.AddListener(PvpUIController.OnShowWulinMengZhuAwardUI);
         m_btnDaily?.OnClick.AddListener(PvpUIController.OnShowWuLinMengZhuDaliyUI);
         m_btnHistory?.OnClick.AddListener(PvpUIController.ShowPvpFightHistoryUI);
+        base.BindMemberProperty();
     }
 
     protected override void RegisterEvent()

@@ -12,7 +12,7 @@ using Engine.UI.Tweens;
 namespace Client.Features.Pvp;
 
 /// <summary>The always-on-top bar with the matching time and a cancel button; it slides out and back on its state button.</summary>
-public sealed class PvpMatchTipUI : UIWindow
+public sealed partial class PvpMatchTipUI : UIWindow
 {
     public const string SpriteHidden = "zb_icon_zhanji";
     public const string SpriteShown = "zb_img_yincang";
@@ -20,16 +20,14 @@ public sealed class PvpMatchTipUI : UIWindow
     public static readonly Vector3 ShownPos = new(155, 0, 0);
     public static readonly Vector3 HiddenPos = new(320, 0, 0);
 
-    private RectTransform? m_tfMatchingNode;
-    private Label? m_textPvpMatchTime;
-    private Button? m_btnCancelMatch;
-    private Button? m_btnShowState;
-    private Image? m_imgBtnState;
+    [UIBind] private RectTransform? m_tfMatchingNode;
+    [UIBind("m_tfMatchingNode/bg")] private Label? m_textPvpMatchTime;
+    [UIBind("m_tfMatchingNode/bg")] private Button? m_btnCancelMatch;
+    [UIBind("m_tfMatchingNode")] private Button? m_btnShowState;
+    [UIBind("m_tfMatchingNode/m_btnShowState")] private Image? m_imgBtnState;
     private bool m_isShow;
 
     public bool IsShow => m_isShow;
-
-    public string TimeText => m_textPvpMatchTime?.Text ?? string.Empty;
 
     /// <summary>The state button's sprite name as last set.</summary>
     public string StateSprite { get; private set; } = string.Empty;
@@ -39,17 +37,6 @@ public sealed class PvpMatchTipUI : UIWindow
     public override ModalType GetModalType() => ModalType.NoneType;
 
     public override bool IsFixedUI() => true;
-
-    protected override void ScriptGenerator()
-    {
-        m_tfMatchingNode = FindChildComponent<RectTransform>("m_tfMatchingNode");
-        m_textPvpMatchTime = FindChildComponent<Label>("m_tfMatchingNode/bg/m_textPvpMatchTime");
-        m_btnCancelMatch = FindChildComponent<Button>("m_tfMatchingNode/bg/m_btnCancelMatch");
-        m_btnShowState = FindChildComponent<Button>("m_tfMatchingNode/m_btnShowState");
-        m_imgBtnState = FindChildComponent<Image>("m_tfMatchingNode/m_btnShowState/m_imgBtnState");
-        m_btnCancelMatch?.OnClick.AddListener(OnClickCancelMatchBtn);
-        m_btnShowState?.OnClick.AddListener(OnClickShowStateBtn);
-    }
 
     public void Init()
     {

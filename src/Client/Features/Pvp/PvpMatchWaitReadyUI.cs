@@ -16,30 +16,23 @@ namespace Client.Features.Pvp;
 /// The formed team's heads with their ready marks and the confirmation countdown. The player confirms or cancels;
 /// the window closes when the status falls back to FREE or INIT.
 /// </summary>
-public sealed class PvpMatchWaitReadyUI : UIWindow
+public sealed partial class PvpMatchWaitReadyUI : UIWindow
 {
     public const int HeadCount = 6;
     public const string TimerName = "PvpMatchWaitReadyUI";
 
+    [UIBind(Node = "Context/m_tfPlayerIconRoot/m_itemPlayer{0}", Count = HeadCount)] private GameObject?[] m_itemPlayers = [];
     private readonly List<PvpMatchWaitReadyUIHeadItem> m_headList = new();
-    private GameObject? m_goBtnNode;
-    private Button? m_btnConfirm;
-    private Button? m_btnCanle;
-    private Label? m_textBtnCanle;
-    private GameObject? m_goReadyTipsNode;
-    private Label? m_textReadyNum;
+    [UIBind("Context")] private GameObject? m_goBtnNode;
+    [UIBind("Context/m_goBtnNode")] private Button? m_btnConfirm;
+    [UIBind("Context/m_goBtnNode")] private Button? m_btnCanle;
+    [UIBind("Context/m_goBtnNode/m_btnCanle")] private Label? m_textBtnCanle;
+    [UIBind("Context")] private GameObject? m_goReadyTipsNode;
+    [UIBind("Context/m_goReadyTipsNode/Image")] private Label? m_textReadyNum;
     private GameTimer? m_gameTimer;
     private MatchTeamPlayerStatus m_selfStatus = MatchTeamPlayerStatus.MATCH_TEAM_PLAYER_STATUS_TEAM_NOT_CONFIRM;
 
     public IReadOnlyList<PvpMatchWaitReadyUIHeadItem> Heads => m_headList;
-
-    public string CancelText => m_textBtnCanle?.Text ?? string.Empty;
-
-    public string ReadyText => m_textReadyNum?.Text ?? string.Empty;
-
-    public bool IsButtonNodeShown => m_goBtnNode?.ActiveSelf ?? false;
-
-    public bool IsReadyTipsShown => m_goReadyTipsNode?.ActiveSelf ?? false;
 
     private static readonly Func<ulong> s_dataCentreRole =
         static () => DataCenterSys.HasInstance ? DataCenterSys.Instance.CurPlayerData?.roleid ?? 0 : 0;
@@ -49,23 +42,11 @@ public sealed class PvpMatchWaitReadyUI : UIWindow
     /// <summary>The current player's role; the data centre's player unless a test sets another.</summary>
     public static Func<ulong> CurrentRoleId { get; set; } = s_dataCentreRole;
 
-    protected override void ScriptGenerator()
-    {
-        m_goBtnNode = FindChild("Context/m_goBtnNode")?.GameObject;
-        m_btnConfirm = FindChildComponent<Button>("Context/m_goBtnNode/m_btnConfirm");
-        m_btnCanle = FindChildComponent<Button>("Context/m_goBtnNode/m_btnCanle");
-        m_textBtnCanle = FindChildComponent<Label>("Context/m_goBtnNode/m_btnCanle/m_textBtnCanle");
-        m_goReadyTipsNode = FindChild("Context/m_goReadyTipsNode")?.GameObject;
-        m_textReadyNum = FindChildComponent<Label>("Context/m_goReadyTipsNode/Image/m_textReadyNum");
-        m_btnConfirm?.OnClick.AddListener(OnClickConfirmBtn);
-        m_btnCanle?.OnClick.AddListener(OnClickCanleBtn);
-    }
-
     protected override void BindMemberProperty()
     {
-        for (int i = 1; i <= HeadCount; i++)
+        foreach (GameObject? node in m_itemPlayers)
         {
-            if (FindChild("Context/m_tfPlayerIconRoot/m_itemPlayer" + i)?.GameObject is { } go && CreateWidget<PvpMatchWaitReadyUIHeadItem>(go) is { } head)
+            if (node is not null && CreateWidget<PvpMatchWaitReadyUIHeadItem>(node) is { } head)
                 m_headList.Add(head);
         }
     }

@@ -7,24 +7,13 @@ using Engine.UI.Text;
 namespace Client.Features.Pvp;
 
 /// <summary>One head of the wait-ready window: the member's name and a ready mark; role id 0 when it shows nobody.</summary>
-public sealed class PvpMatchWaitReadyUIHeadItem : UIWindowWidget
+public sealed partial class PvpMatchWaitReadyUIHeadItem : UIWindowWidget
 {
-    private GameObject? m_itemPlayerHead;
-    private Label? m_textName;
-    private GameObject? m_imgReady;
+    [UIBind] private GameObject? m_itemPlayerHead;
+    [UIBind("m_itemPlayerHead")] private Label? m_textName;
+    [UIBind] private GameObject? m_imgReady;
 
     public ulong RoleId { get; set; }
-
-    public bool IsReadyShown => m_imgReady?.ActiveSelf ?? false;
-
-    public string NameText => m_textName?.Text ?? string.Empty;
-
-    protected override void ScriptGenerator()
-    {
-        m_itemPlayerHead = FindChild("m_itemPlayerHead")?.GameObject;
-        m_textName = FindChildComponent<Label>("m_itemPlayerHead/m_textName");
-        m_imgReady = FindChild("m_imgReady")?.GameObject;
-    }
 
     /// <summary>Without the level: the window shows who, not how strong.</summary>
     public void SetValue(CSRoleBaseShowData data)

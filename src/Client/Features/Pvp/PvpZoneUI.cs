@@ -8,39 +8,36 @@ using Engine.UI.Text;
 namespace Client.Features.Pvp;
 
 /// <summary>The servers of the player's PvP area, two to a row, lowest world id first.</summary>
-public sealed class PvpZoneUI : UIWindow
+public sealed partial class PvpZoneUI : UIWindow
 {
     public const int COUNT_IN_GROUP = 2;
 
     // The list asks for rows until the provider has none, so the count only bounds it.
     private const int ItemCount = int.MaxValue;
 
-    private Transform? m_tfContent;
+    [UIBind("m_goScrollRect/Viewport")] private Transform? m_tfContent;
 
-    private Label? m_textTitle;
-    private Button? m_btnClose;
+    [UIBind("ImageBg/ImageTitle")] private Label? m_textTitle;
+    [UIBind("ImageBg")] private Button? m_btnClose;
+    [UIBind("m_goScrollRect/Viewport/m_tfContent")] private GameObject? m_itemZoneDroup;
     private List<int> m_cacheList = new();
     private readonly List<PvpZoneUIItemGroup> m_groups = new();
-
-    public string TitleText => m_textTitle?.Text ?? string.Empty;
 
     /// <summary>The list's rows in order.</summary>
     public IReadOnlyList<PvpZoneUIItemGroup> Groups => m_groups;
 
-    protected override void ScriptGenerator()
+    protected override void BindMemberProperty()
     {
-        m_textTitle = FindChildComponent<Label>("ImageBg/ImageTitle/m_textTitle");
-        m_btnClose = FindChildComponent<Button>("ImageBg/m_btnClose");
-        m_tfContent = FindChild("m_goScrollRect/Viewport/m_tfContent");
         m_btnClose?.OnClick.AddListener(Close);
         // The group template in the layout stands for the rows, which are made from the group widget's own template.
-        FindChild("m_goScrollRect/Viewport/m_tfContent/m_itemZoneDroup")?.GameObject.SetActive(false);
+        m_itemZoneDroup?.SetActive(false);
         if (m_textTitle != null)
             m_textTitle.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_PVP_TITLE_ZONE, PvpDataMgr.Instance.GetCurPvpAreaID());
         m_cacheList = PvpDataMgr.Instance.GetAreaInfoList();
         for (int index = 0; index < ItemCount && OnGetItemByIndex(index) != null; index++)
         {
         }
+        base.BindMemberProperty();
     }
 
     /// <summary>The row of that index, or none past the last server.</summary>

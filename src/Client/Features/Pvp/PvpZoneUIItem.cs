@@ -8,22 +8,12 @@ using Engine.UI.Text;
 namespace Client.Features.Pvp;
 
 /// <summary>One server of the zone: its number and, when the server directory knows it, its name.</summary>
-public sealed class PvpZoneUIItem : UIWindowWidget
+public sealed partial class PvpZoneUIItem : UIWindowWidget
 {
-    private Label? m_textSort;
-    private Label? m_textName;
-
-    public string SortText => m_textSort?.Text ?? string.Empty;
-
-    public string NameText => m_textName?.Text ?? string.Empty;
+    [UIBind] private Label? m_textSort;
+    [UIBind] private Label? m_textName;
 
     public bool IsShown => sceneObject?.ActiveSelf ?? false;
-
-    protected override void ScriptGenerator()
-    {
-        m_textSort = FindChildComponent<Label>("m_textSort");
-        m_textName = FindChildComponent<Label>("m_textName");
-    }
 
     public void UpdateUI(int worldId)
     {

@@ -13,8 +13,6 @@ public sealed partial class SaoDangRewardCell : UIWindowWidget
 
     public CSBootyAwardItem? Item { get; private set; }
 
-    public string CountText => m_textCount?.Text ?? string.Empty;
-
     public void SetValue(CSBootyAwardItem item)
     {
         Item = item;

@@ -20,8 +20,6 @@ public sealed partial class SaoDangUIItem : UIWindowWidget
 
     private readonly List<SaoDangRewardCell> m_resPanels = new();
 
-    public string Title => m_textTitle?.Text ?? string.Empty;
-
     public IReadOnlyList<SaoDangRewardCell> Cells => m_resPanels;
 
     protected override void BindMemberProperty() => m_goRewardItem?.SetActive(false);

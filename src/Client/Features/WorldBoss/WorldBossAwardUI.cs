@@ -17,26 +17,24 @@ using Engine.UI.Text;
 namespace Client.Features.WorldBoss;
 
 /// <summary>The world boss rewards: the rank bands with the player's own rank, and the stage rewards with the last cleared stage marked.</summary>
-public sealed class WorldBossAwardUI : UIWindow
+public sealed partial class WorldBossAwardUI : UIWindow
 {
     public const int RankPage = 0;
     public const int LevelPage = 1;
 
-    private Button? m_btnClose;
-    private Transform? m_tfTabNode;
-    private Transform? m_tfPageNode;
+    [UIBind] private Button? m_btnClose;
+    [UIBind] private Transform? m_tfTabNode;
+    [UIBind] private Transform? m_tfPageNode;
     private SwitchPageMgr? m_switchPageMgr;
 
     public SwitchPageMgr? Pages => m_switchPageMgr;
 
     public override ModalType GetModalType() => ModalType.NormalHaveClose;
 
-    protected override void ScriptGenerator()
+    protected override void BindMemberProperty()
     {
-        m_btnClose = FindChildComponent<Button>("m_btnClose");
-        m_tfTabNode = FindChild("m_tfTabNode");
-        m_tfPageNode = FindChild("m_tfPageNode");
         m_btnClose?.OnClick.AddListener(Close);
+        base.BindMemberProperty();
     }
 
     protected override void OnCreate()
@@ -73,23 +71,21 @@ public sealed class WorldBossAwardUI : UIWindow
 }
 
 /// <summary>One item per rank band in file order, and the player's own world boss rank.</summary>
-public sealed class WorldBossRankAwardPage : ChildPageBase
+public sealed partial class WorldBossRankAwardPage : ChildPageBase
 {
     private IWorldBossRanks Ranks => Resolve<IWorldBossRanks>();
 
-    private Transform? m_rectAward;
-    private Label? m_textRank;
+    [UIBind("Scroll/Viewport")] private Transform? m_rectAward;
+    [UIBind("ImgBg")] private Label? m_textRank;
+    [UIBind] private GameObject? m_goTemplate;
     private readonly List<WorldBossRankAwardPageItem> m_items = new();
 
     public IReadOnlyList<WorldBossRankAwardPageItem> Items => m_items;
 
-    public string RankText => m_textRank?.Text ?? string.Empty;
-
-    protected override void ScriptGenerator()
+    protected override void BindMemberProperty()
     {
-        m_rectAward = FindChild("Scroll/Viewport/m_rectAward");
-        m_textRank = FindChildComponent<Label>("ImgBg/m_textRank");
-        FindChild("m_goTemplate")?.GameObject.SetActive(false);
+        m_goTemplate?.SetActive(false);
+        base.BindMemberProperty();
     }
 
     protected override void RegisterEvent() => AddUIEvent<CSRankIDCommonList>(IPlayerRankUI_Event.OnPlayerRankChangedByType, PlayerRankRes);
@@ -115,33 +111,25 @@ public sealed class WorldBossRankAwardPage : ChildPageBase
 }
 
 /// <summary>A rank band: the badge of a single rank, or the range; and its rewards.</summary>
-public sealed class WorldBossRankAwardPageItem : UIWindowWidget
+public sealed partial class WorldBossRankAwardPageItem : UIWindowWidget
 {
     private IBattleHud Hud => Resolve<IBattleHud>();
 
-    private Image? m_imgTop;
-    private GameObject? m_goNormal;
-    private Label? m_textNormal;
-    private Transform? m_rectAwardParent;
+    [UIBind] private Image? m_imgTop;
+    [UIBind] private GameObject? m_goNormal;
+    [UIBind("m_goNormal")] private Label? m_textNormal;
+    [UIBind] private Transform? m_rectAwardParent;
+    [UIBind] private GameObject? m_goTemplate;
     private readonly List<RewardItemEx> m_items = new();
-
-    public bool BadgeShown => m_imgTop?.GameObject.ActiveSelf ?? false;
 
     public string? BadgeSprite { get; private set; }
 
-    public bool RangeShown => m_goNormal?.ActiveSelf ?? false;
-
-    public string RangeText => m_textNormal?.Text ?? string.Empty;
-
     public IReadOnlyList<RewardItemEx> Rewards => m_items;
 
-    protected override void ScriptGenerator()
+    protected override void BindMemberProperty()
     {
-        m_imgTop = FindChildComponent<Image>("m_imgTop");
-        m_goNormal = FindChild("m_goNormal")?.GameObject;
-        m_textNormal = FindChildComponent<Label>("m_goNormal/m_textNormal");
-        m_rectAwardParent = FindChild("m_rectAwardParent");
-        FindChild("m_goTemplate")?.GameObject.SetActive(false);
+        m_goTemplate?.SetActive(false);
+        base.BindMemberProperty();
     }
 
     public void Init(WorldBossRankBootyConfig? cfg)
@@ -165,17 +153,18 @@ public sealed class WorldBossRankAwardPageItem : UIWindowWidget
 }
 
 /// <summary>One item per stage reward in file order.</summary>
-public sealed class WorldBossLevelAwardPage : ChildPageBase
+public sealed partial class WorldBossLevelAwardPage : ChildPageBase
 {
-    private Transform? m_rectAward;
+    [UIBind("Scroll/Viewport")] private Transform? m_rectAward;
+    [UIBind] private GameObject? m_goTemplate;
     private readonly List<WorldBossLevelAwardItem> m_items = new();
 
     public IReadOnlyList<WorldBossLevelAwardItem> Items => m_items;
 
-    protected override void ScriptGenerator()
+    protected override void BindMemberProperty()
     {
-        m_rectAward = FindChild("Scroll/Viewport/m_rectAward");
-        FindChild("m_goTemplate")?.GameObject.SetActive(false);
+        m_goTemplate?.SetActive(false);
+        base.BindMemberProperty();
     }
 
     protected override void OnCreate()
@@ -188,27 +177,22 @@ public sealed class WorldBossLevelAwardPage : ChildPageBase
 }
 
 /// <summary>A stage reward; the marker sits on the last cleared stage.</summary>
-public sealed class WorldBossLevelAwardItem : UIWindowWidget
+public sealed partial class WorldBossLevelAwardItem : UIWindowWidget
 {
     private IBattleHud Hud => Resolve<IBattleHud>();
 
-    private GameObject? m_goCurLevel;
-    private Label? m_textLevel;
-    private Transform? m_rectAwardParent;
+    [UIBind] private GameObject? m_goCurLevel;
+    [UIBind] private Label? m_textLevel;
+    [UIBind] private Transform? m_rectAwardParent;
+    [UIBind] private GameObject? m_goTemplate;
     private readonly List<RewardItemEx> m_items = new();
-
-    public bool Marked => m_goCurLevel?.ActiveSelf ?? false;
-
-    public string LevelText => m_textLevel?.Text ?? string.Empty;
 
     public IReadOnlyList<RewardItemEx> Rewards => m_items;
 
-    protected override void ScriptGenerator()
+    protected override void BindMemberProperty()
     {
-        m_goCurLevel = FindChild("m_goCurLevel")?.GameObject;
-        m_textLevel = FindChildComponent<Label>("m_textLevel");
-        m_rectAwardParent = FindChild("m_rectAwardParent");
-        FindChild("m_goTemplate")?.GameObject.SetActive(false);
+        m_goTemplate?.SetActive(false);
+        base.BindMemberProperty();
     }
 
     /// <summary>Cleared is the stage before the current one, or the current one once every boss is beaten.</summary>

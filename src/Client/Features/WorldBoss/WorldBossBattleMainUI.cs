@@ -23,7 +23,7 @@ namespace Client.Features.WorldBoss;
 /// The battle screen of a world boss level: joystick, the stacked boss bar bound to the first world boss announced,
 /// two skill buttons with the MP bar, the time left, the player's total damage and the pause button.
 /// </summary>
-public sealed class WorldBossBattleMainUI : UIWindow
+public sealed partial class WorldBossBattleMainUI : UIWindow
 {
     private IWorldBossBattleHud WorldBossHud => Resolve<IWorldBossBattleHud>();
 
@@ -32,19 +32,20 @@ public sealed class WorldBossBattleMainUI : UIWindow
     public const string C = "m_rectContainer/";
     public const string TimerName = "m_leftTimeTimer";
 
-    private RectTransform? m_rectContainer;
-    private Button? m_btnPause;
-    private GameObject? m_goSkillNode;
-    private Transform? m_tfLeftSkill;
-    private Transform? m_tfRightSkill;
-    private GameObject? m_itemSkillTemplate;
-    private Image? m_imgMp;
-    private Label? m_textMp;
-    private GameObject? m_goTime;
-    private Label? m_textTime;
-    private GameObject? m_goNotchTop;
-    private Label? m_textDamageCnt;
-    private Transform? m_tfBossHp;
+    [UIBind] private RectTransform? m_rectContainer;
+    [UIBind("m_rectContainer")] private Button? m_btnPause;
+    [UIBind("m_rectContainer")] private GameObject? m_goSkillNode;
+    [UIBind("m_rectContainer/m_goSkillNode")] private Transform? m_tfLeftSkill;
+    [UIBind("m_rectContainer/m_goSkillNode")] private Transform? m_tfRightSkill;
+    [UIBind("m_rectContainer/m_goSkillNode")] private GameObject? m_itemSkillTemplate;
+    [UIBind("m_rectContainer/m_goSkillNode/m_goMpNode/MpBgImg")] private Image? m_imgMp;
+    [UIBind("m_rectContainer/m_goSkillNode/m_goMpNode/MpBgImg")] private Label? m_textMp;
+    [UIBind("m_rectContainer")] private GameObject? m_goTime;
+    [UIBind("m_rectContainer/m_goTime")] private Label? m_textTime;
+    [UIBind] private GameObject? m_goNotchTop;
+    [UIBind("DamageNode/image")] private Label? m_textDamageCnt;
+    [UIBind("m_rectContainer")] private Transform? m_tfBossHp;
+    [UIBind(Node = C + "m_itemtTouch")] private GameObject? m_itemtTouch;
 
     private TouchMove? m_touchView;
     private BossHpBarWidget? m_bossHpBar;
@@ -60,15 +61,7 @@ public sealed class WorldBossBattleMainUI : UIWindow
 
     public bool HpBarBound => m_init;
 
-    public string TimeText => m_textTime?.Text ?? string.Empty;
-
     public bool TimerRunning => m_leftTimeTimer != null;
-
-    public string DamageText => m_textDamageCnt?.Text ?? string.Empty;
-
-    public bool DamageShown => m_textDamageCnt?.GameObject.ActiveSelf ?? false;
-
-    public string MpText => m_textMp?.Text ?? string.Empty;
 
     public float MpBarWidthNow => m_imgMp?.GameObject.GetComponent<RectTransform>()?.SizeDelta.X ?? 0f;
 
@@ -78,28 +71,10 @@ public sealed class WorldBossBattleMainUI : UIWindow
 
     public override bool IsFixedUI() => true;
 
-    protected override void ScriptGenerator()
-    {
-        m_rectContainer = FindChildComponent<RectTransform>("m_rectContainer");
-        m_btnPause = FindChildComponent<Button>(C + "m_btnPause");
-        m_goSkillNode = FindChild(C + "m_goSkillNode")?.GameObject;
-        m_tfLeftSkill = FindChild(C + "m_goSkillNode/m_tfLeftSkill");
-        m_tfRightSkill = FindChild(C + "m_goSkillNode/m_tfRightSkill");
-        m_itemSkillTemplate = FindChild(C + "m_goSkillNode/m_itemSkillTemplate")?.GameObject;
-        m_imgMp = FindChildComponent<Image>(C + "m_goSkillNode/m_goMpNode/MpBgImg/m_imgMp");
-        m_textMp = FindChildComponent<Label>(C + "m_goSkillNode/m_goMpNode/MpBgImg/m_textMp");
-        m_goTime = FindChild(C + "m_goTime")?.GameObject;
-        m_textTime = FindChildComponent<Label>(C + "m_goTime/m_textTime");
-        m_goNotchTop = FindChild("m_goNotchTop")?.GameObject;
-        m_textDamageCnt = FindChildComponent<Label>("DamageNode/image/m_textDamageCnt");
-        m_tfBossHp = FindChild(C + "m_tfBossHp");
-        m_btnPause?.OnClick.AddListener(OnClickPauseBtn);
-    }
-
     protected override void BindMemberProperty()
     {
         BattleMainUI.FitUnderNotch(m_rectContainer, m_goNotchTop);
-        if (FindChild(C + "m_itemtTouch")?.GameObject is { } touch)
+        if (m_itemtTouch is { } touch)
             m_touchView = CreateWidget<TouchMove>(touch, true);
         if (m_tfBossHp != null)
         {

@@ -53,7 +53,7 @@ public static class WorldBossSkillRows
 /// The skill choice inside a world boss level: two rows of offered skills, the time left, the total damage, a paid
 /// re-roll and the start button. When the time runs out the fight goes on as if start were pressed.
 /// </summary>
-public sealed class WorldBossLearnSkillUI : UIWindow
+public sealed partial class WorldBossLearnSkillUI : UIWindow
 {
     private ILevelRequests Requests => Resolve<ILevelRequests>();
 
@@ -62,15 +62,15 @@ public sealed class WorldBossLearnSkillUI : UIWindow
     public const int SlotCount = 6;
     public const string TimerName = "m_leftTimeTimer";
 
-    private Label? m_textTime;
-    private Label? m_textTotalDamage;
-    private Transform? m_tfAttackSkillNodeRoot;
-    private Transform? m_tfDefendSkillNodeRoot;
-    private GameObject? m_itemSkill;
-    private Button? m_btnRerandom;
-    private Image? m_imgIcon;
-    private Label? m_textCost;
-    private Button? m_btnStart;
+    [UIBind("bkgNode/Time")] private Label? m_textTime;
+    [UIBind("SkillNode/bg/Record")] private Label? m_textTotalDamage;
+    [UIBind("SkillNode/attackNode")] private Transform? m_tfAttackSkillNodeRoot;
+    [UIBind("SkillNode/defendNode")] private Transform? m_tfDefendSkillNodeRoot;
+    [UIBind] private GameObject? m_itemSkill;
+    [UIBind("btnNode")] private Button? m_btnRerandom;
+    [UIBind("btnNode/m_btnRerandom/MoneyNode")] private Image? m_imgIcon;
+    [UIBind("btnNode/m_btnRerandom/MoneyNode")] private Label? m_textCost;
+    [UIBind("btnNode")] private Button? m_btnStart;
 
     private BattleRollSkillEventParam? m_battleRollSkillEventData;
     private readonly List<WorldBossLearnSkillItem> m_attackSkillItemList = new();
@@ -84,14 +84,6 @@ public sealed class WorldBossLearnSkillUI : UIWindow
 
     public int TimeLeft => m_levelTimeLimit;
 
-    public string TimeText => m_textTime?.Text ?? string.Empty;
-
-    public string DamageText => m_textTotalDamage?.Text ?? string.Empty;
-
-    public string CostText => m_textCost?.Text ?? string.Empty;
-
-    public bool CostShown => m_textCost?.GameObject.ActiveSelf ?? false;
-
     public string? CostIcon { get; private set; }
 
     public int Cost => m_cost;
@@ -99,21 +91,6 @@ public sealed class WorldBossLearnSkillUI : UIWindow
     public IReadOnlyList<WorldBossLearnSkillItem> AttackItems => m_attackSkillItemList;
 
     public IReadOnlyList<WorldBossLearnSkillItem> DefendItems => m_defendSkillItemList;
-
-    protected override void ScriptGenerator()
-    {
-        m_textTime = FindChildComponent<Label>("bkgNode/Time/m_textTime");
-        m_textTotalDamage = FindChildComponent<Label>("SkillNode/bg/Record/m_textTotalDamage");
-        m_tfAttackSkillNodeRoot = FindChild("SkillNode/attackNode/m_tfAttackSkillNodeRoot");
-        m_tfDefendSkillNodeRoot = FindChild("SkillNode/defendNode/m_tfDefendSkillNodeRoot");
-        m_itemSkill = FindChild("m_itemSkill")?.GameObject;
-        m_btnRerandom = FindChildComponent<Button>("btnNode/m_btnRerandom");
-        m_imgIcon = FindChildComponent<Image>("btnNode/m_btnRerandom/MoneyNode/m_imgIcon");
-        m_textCost = FindChildComponent<Label>("btnNode/m_btnRerandom/MoneyNode/m_textCost");
-        m_btnStart = FindChildComponent<Button>("btnNode/m_btnStart");
-        m_btnRerandom?.OnClick.AddListener(OnClickRerandomBtn);
-        m_btnStart?.OnClick.AddListener(OnClickStartBtn);
-    }
 
     protected override void BindMemberProperty()
     {
@@ -213,36 +190,20 @@ public sealed class WorldBossLearnSkillUI : UIWindow
 }
 
 /// <summary>One offered skill: icon, name and its stars, or the red star of a skill at its top level.</summary>
-public sealed class WorldBossLearnSkillItem : UIWindowWidget
+public sealed partial class WorldBossLearnSkillItem : UIWindowWidget
 {
-    private GameObject? m_goSkillItem;
-    private Image? m_imgIcon;
-    private Label? m_textName;
-    private GameObject? m_goRedStar;
-    private Transform? m_tfStarRoot;
-    private GameObject? m_goStar;
+    [UIBind] private GameObject? m_goSkillItem;
+    [UIBind("m_goSkillItem/Quality")] private Image? m_imgIcon;
+    [UIBind("m_goSkillItem")] private Label? m_textName;
+    [UIBind("m_goSkillItem")] private GameObject? m_goRedStar;
+    [UIBind("m_goSkillItem")] private Transform? m_tfStarRoot;
+    [UIBind("m_goSkillItem/m_tfStarRoot")] private GameObject? m_goStar;
     private RandomSkillLibraryConfig? m_config;
     private readonly List<StarItem> m_starItems = new();
 
     public RandomSkillLibraryConfig? Config => m_config;
 
-    public bool Filled => m_goSkillItem?.ActiveSelf ?? false;
-
-    public string NameText => m_textName?.Text ?? string.Empty;
-
-    public bool RedStarShown => m_goRedStar?.ActiveSelf ?? false;
-
     public int StarCount => m_tfStarRoot?.GameObject.ActiveSelf == true ? m_starItems.Count : 0;
-
-    protected override void ScriptGenerator()
-    {
-        m_goSkillItem = FindChild("m_goSkillItem")?.GameObject;
-        m_imgIcon = FindChildComponent<Image>("m_goSkillItem/Quality/m_imgIcon");
-        m_textName = FindChildComponent<Label>("m_goSkillItem/m_textName");
-        m_goRedStar = FindChild("m_goSkillItem/m_goRedStar")?.GameObject;
-        m_tfStarRoot = FindChild("m_goSkillItem/m_tfStarRoot");
-        m_goStar = FindChild("m_goSkillItem/m_tfStarRoot/m_goStar")?.GameObject;
-    }
 
     protected override void BindMemberProperty()
     {

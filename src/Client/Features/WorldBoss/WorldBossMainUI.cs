@@ -29,9 +29,8 @@ namespace Client.Features.WorldBoss;
 /// event log, the fights left and the fight, buy, rank, award and rule buttons. Open and closed states are decided
 /// again by every refresh.
 /// </summary>
-public sealed class WorldBossMainUI : UIWindow
+public sealed partial class WorldBossMainUI : UIWindow
 {
-    public const int WORLD_BOSS_STATUS_END = 3;
     public const int AD_TYPE_BOSS = 22;
     public const string TimerName = "WorldBossMainUI";
 
@@ -41,30 +40,26 @@ public sealed class WorldBossMainUI : UIWindow
 
     static WorldBossMainUI() => Base.Statics.StaticState.Track(typeof(WorldBossMainUI));
 
-    private RectTransform? m_rectContainer;
-    private Button? m_btnBack;
-    private Label? m_textTitle;
-    private Label? m_textTime;
-    private GameObject? m_goNoModel;
-    private Image? m_imgBossModel;
-    private GameObject? m_goBossHp;
-    private Image? m_imgCurHP;
-    private Image? m_imgNextHP;
-    private Label? m_textHpCount;
-    private GameObject? m_goModel;
-    private Label? m_textFixTitle;
-    private Button? m_btnFight;
-    private Label? m_textFight;
-    private Transform? m_tfBattleInfo;
-    private GameObject? m_goInfoItem;
-    private Label? m_textLeftCnt;
-    private Button? m_btnBuyChallengeCnt;
-    private GameObject? m_goRedPoint;
-    private Button? m_btnRank;
-    private Button? m_btnAward;
-    private Button? m_btnChange;
-    private Button? m_btnRule;
-    private GameObject? m_goNotchTop;
+    [UIBind] private RectTransform? m_rectContainer;
+    [UIBind("m_rectContainer/TopNode")] private Button? m_btnBack;
+    [UIBind("m_rectContainer/TopNode")] private Label? m_textTitle;
+    [UIBind("m_rectContainer/TopNode")] private Label? m_textTime;
+    [UIBind("m_rectContainer/TopNode")] private GameObject? m_goNoModel;
+    [UIBind("m_rectContainer/TopNode/m_goNoModel")] private Image? m_imgBossModel;
+    [UIBind("m_rectContainer/TopNode")] private GameObject? m_goBossHp;
+    [UIBind("m_rectContainer/CenterNode")] private GameObject? m_goModel;
+    [UIBind("m_rectContainer/BottomNode")] private Label? m_textFixTitle;
+    [UIBind("m_rectContainer/BottomNode")] private Button? m_btnFight;
+    [UIBind("m_rectContainer/BottomNode/m_btnFight")] private Label? m_textFight;
+    [UIBind("m_rectContainer/BottomNode/ScrollView/Viewport")] private GameObject? m_tfBattleInfo;
+    [UIBind("m_rectContainer/BottomNode/CntInfo")] private Label? m_textLeftCnt;
+    [UIBind("m_rectContainer/BottomNode/CntInfo")] private Button? m_btnBuyChallengeCnt;
+    [UIBind("m_rectContainer/BottomNode/CntInfo/m_btnBuyChallengeCnt")] private GameObject? m_goRedPoint;
+    [UIBind("m_rectContainer/BottomNode")] private Button? m_btnRank;
+    [UIBind("m_rectContainer/BottomNode")] private Button? m_btnAward;
+    [UIBind("m_rectContainer/BottomNode")] private Button? m_btnChange;
+    [UIBind("m_rectContainer/BottomNode")] private Button? m_btnRule;
+    [UIBind] private GameObject? m_goNotchTop;
 
     private bool m_isOpenActivity;
     private int m_worldBossStatus;
@@ -72,42 +67,21 @@ public sealed class WorldBossMainUI : UIWindow
     private GameTimer? m_gameTimer;
     private bool m_inited;
     private float m_recoverTime;
-    private readonly List<WorldBossBattleInfo> m_worldBossBattleInfos = new();
     private UIActorWidget? m_topPlayerModel;
+    private WorldBossHpBar? m_hpBar;
+    private WorldBossEventLog? m_eventLog;
 
     public bool IsOpenActivity => m_isOpenActivity;
 
     public int LeftBattleCount => m_leftBattleCount;
 
-    public string TitleText => m_textTitle?.Text ?? string.Empty;
+    public float FrontFill => m_hpBar?.FrontFill ?? 0;
 
-    public string TimeText => m_textTime?.Text ?? string.Empty;
-
-    public string FightText => m_textFight?.Text ?? string.Empty;
-
-    public string LeftCountText => m_textLeftCnt?.Text ?? string.Empty;
-
-    public bool HpCountShown => m_textHpCount?.GameObject.ActiveSelf ?? false;
-
-    public string HpCountText => m_textHpCount?.Text ?? string.Empty;
-
-    public float FrontFill => m_imgCurHP?.FillAmount ?? 0;
-
-    public bool NextBarShown => m_imgNextHP?.GameObject.ActiveSelf ?? false;
-
-    public bool BossHpShown => m_goBossHp?.ActiveSelf ?? false;
-
-    public bool ModelShown => m_goModel?.ActiveSelf ?? false;
-
-    public bool NoModelShown => m_goNoModel?.ActiveSelf ?? false;
-
-    public bool BuyShown => m_btnBuyChallengeCnt?.GameObject.ActiveSelf ?? false;
-
-    public bool RedPointShown => m_goRedPoint?.ActiveSelf ?? false;
+    public WorldBossHpBar? HpBar => m_hpBar;
 
     public bool CountingDown => m_inited;
 
-    public IReadOnlyList<string> InfoLines => m_worldBossBattleInfos.Select(static i => i.Text).ToList();
+    public IReadOnlyList<string> InfoLines => m_eventLog?.Lines ?? [];
 
     public UIActorWidget? BossModel => m_topPlayerModel;
 
@@ -117,46 +91,17 @@ public sealed class WorldBossMainUI : UIWindow
 
     private static void Tip(TextDefine id) => ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(id));
 
-    protected override void ScriptGenerator()
+    protected override void BindMemberProperty()
     {
-        m_rectContainer = FindChildComponent<RectTransform>("m_rectContainer");
-        const string top = "m_rectContainer/TopNode/";
-        const string bottom = "m_rectContainer/BottomNode/";
-        m_btnBack = FindChildComponent<Button>(top + "m_btnBack");
-        m_textTitle = FindChildComponent<Label>(top + "m_textTitle");
-        m_textTime = FindChildComponent<Label>(top + "m_textTime");
-        m_goNoModel = FindChild(top + "m_goNoModel")?.GameObject;
-        m_imgBossModel = FindChildComponent<Image>(top + "m_goNoModel/m_imgBossModel");
-        m_goBossHp = FindChild(top + "m_goBossHp")?.GameObject;
-        m_imgCurHP = FindChildComponent<Image>(top + "m_goBossHp/Fill Area/m_imgCurHP");
-        m_imgNextHP = FindChildComponent<Image>(top + "m_goBossHp/Fill Area/m_imgNextHP");
-        m_textHpCount = FindChildComponent<Label>(top + "m_goBossHp/m_textHpCount");
-        m_goModel = FindChild("m_rectContainer/CenterNode/m_goModel")?.GameObject;
-        m_textFixTitle = FindChildComponent<Label>(bottom + "m_textFixTitle");
-        m_btnFight = FindChildComponent<Button>(bottom + "m_btnFight");
-        m_textFight = FindChildComponent<Label>(bottom + "m_btnFight/m_textFight");
-        m_tfBattleInfo = FindChild(bottom + "ScrollView/Viewport/m_tfBattleInfo");
-        m_goInfoItem = FindChild(bottom + "ScrollView/Viewport/m_tfBattleInfo/m_goInfoItem")?.GameObject;
-        m_textLeftCnt = FindChildComponent<Label>(bottom + "CntInfo/m_textLeftCnt");
-        m_btnBuyChallengeCnt = FindChildComponent<Button>(bottom + "CntInfo/m_btnBuyChallengeCnt");
-        m_goRedPoint = FindChild(bottom + "CntInfo/m_btnBuyChallengeCnt/m_goRedPoint")?.GameObject;
-        m_btnRank = FindChildComponent<Button>(bottom + "m_btnRank");
-        m_btnAward = FindChildComponent<Button>(bottom + "m_btnAward");
-        m_btnChange = FindChildComponent<Button>(bottom + "m_btnChange");
-        m_btnRule = FindChildComponent<Button>(bottom + "m_btnRule");
-        m_goNotchTop = FindChild("m_goNotchTop")?.GameObject;
         m_btnBack?.OnClick.AddListener(Close);
-        m_btnFight?.OnClick.AddListener(OnClickFightBtn);
-        m_btnBuyChallengeCnt?.OnClick.AddListener(OnClickBuyChallengeCntBtn);
         m_btnRank?.OnClick.AddListener(static () => GameEvent.Get<IPlayerRankUI>()?.ShowPlayerRankUI(CSRankIDCommonList.RANKID_WORLD_BOSS, true));
         m_btnAward?.OnClick.AddListener(static () => GameEvent.Get<IBattleUI>()?.ShowWorldBossAwardUI());
         m_btnRule?.OnClick.AddListener(static () => GameEvent.Get<IBattleUI>()?.ShowWorldBossRuleUI());
         m_btnChange?.OnClick.AddListener(static () => { });
-    }
-
-    protected override void BindMemberProperty()
-    {
-        m_goInfoItem?.SetActive(false);
+        if (m_goBossHp != null)
+            m_hpBar = CreateWidget<WorldBossHpBar>(m_goBossHp);
+        if (m_tfBattleInfo != null)
+            m_eventLog = CreateWidget<WorldBossEventLog>(m_tfBattleInfo);
         AdjustNotch();
         if (m_goModel != null)
         {
@@ -211,20 +156,6 @@ public sealed class WorldBossMainUI : UIWindow
 
     private void ShowModel() => m_topPlayerModel?.SetActive(true);
 
-    /// <summary>The number of bars the boss has left: ⌈(count × max + hp − 1) ÷ max⌉ in 64 bits; a max of 0 gives 0.</summary>
-    public static long BarCount(CSWorldBossDataEntry e)
-    {
-        long max = e.BossMaxHp;
-        if (max == 0)
-            return 0;
-        long total = (long)e.BossHpMaxRecordCnt * max + e.BossHp - 1;
-        long q = total / max;
-        return total % max > 0 ? q + 1 : q;
-    }
-
-    /// <summary>The ladder step of the next purchase: the fights bought so far, and step 1 while none was bought.</summary>
-    public static int BuyPriceStep(int bought) => bought == 0 ? 1 : bought;
-
     public void SetActivityData()
     {
         bool open = WorldBossDataMgr.Instance.IsActivityOpen();
@@ -234,27 +165,12 @@ public sealed class WorldBossMainUI : UIWindow
         if (m_isOpenActivity)
         {
             UICommonCfg.SetSprite(m_imgBossModel, "sjb_bg_03", false);
-            if (Battle.CurWorldBossData is { } boss)
-            {
-                if (m_imgCurHP != null)
-                    m_imgCurHP.FillAmount = boss.BossMaxHp < 1 ? 0f : (float)boss.BossHp / boss.BossMaxHp;
-                if (m_textHpCount != null)
-                {
-                    m_textHpCount.Text = "X" + BarCount(boss).ToString(CultureInfo.InvariantCulture);
-                    m_textHpCount.GameObject.SetActive(boss.BossHpMaxRecordCnt > 1);
-                }
-                UpdateHpShow(boss);
-            }
-            else
-            {
-                m_textHpCount?.GameObject.SetActive(false);
-            }
+            m_hpBar?.Show(Battle.CurWorldBossData);
             title = WorldBossCfgMgr.Instance.GetBossCfg((int)Battle.CurWorldBossID) is { } cfg
                 ? string.Format(CultureInfo.InvariantCulture, "{0} LV{1}", cfg.BossName, Battle.CurWorldBossStage)
                 : string.Empty;
-            int daily = ParamConfigMgr.Instance.GetIntParam(FuncIdDef.WorldBossDailyBattleNum);
-            int dayTotal = daily + Battle.m_curBuyWorldBossFightCnt + Battle.m_curWatchADWorldBossFightCnt;
-            m_leftBattleCount = dayTotal - Battle.m_curWorldBossFightCnt;
+            (m_leftBattleCount, int dayTotal) = WorldBossLobbyRules.Fights(ParamConfigMgr.Instance.GetIntParam(FuncIdDef.WorldBossDailyBattleNum),
+                Battle.m_curBuyWorldBossFightCnt, Battle.m_curWatchADWorldBossFightCnt, Battle.m_curWorldBossFightCnt);
             if (m_textLeftCnt != null)
                 m_textLeftCnt.Text = string.Format(CultureInfo.InvariantCulture, "<color=#644e3b>{0}</color> <color=#258952>{1}/{2}</color>",
                     Text(TextDefine.ID_LABEL_XY_LEFT_FIGHT_COUNT), m_leftBattleCount, dayTotal);
@@ -279,55 +195,7 @@ public sealed class WorldBossMainUI : UIWindow
         m_goNoModel?.SetActive(!m_isOpenActivity);
     }
 
-    /// <summary>The front bar takes the palette colour of the bars already lost, the bar behind the next one.</summary>
-    private void UpdateHpShow(CSWorldBossDataEntry boss)
-    {
-        int index = boss.BossMaxHpMaxRecordCnt - boss.BossHpMaxRecordCnt;
-        if (m_imgCurHP != null)
-            m_imgCurHP.Color = UICommonCfg.GetBosssHpImgSpriteColor(index);
-        if (m_imgNextHP != null)
-        {
-            m_imgNextHP.Color = UICommonCfg.GetBosssHpImgSpriteColor(index + 1);
-            m_imgNextHP.GameObject.SetActive(boss.BossHpMaxRecordCnt > 1);
-        }
-    }
-
-    /// <summary>One line per logged event while open, else the single waiting line.</summary>
-    public void SetBattleInfo()
-    {
-        IReadOnlyList<CSBroadcastNotifyRes> events = WorldBossDataMgr.Instance.BossEventDatas;
-        int count = m_isOpenActivity ? events.Count : 1;
-        AdjustIconNum(m_worldBossBattleInfos, count, m_tfBattleInfo);
-        if (!m_isOpenActivity)
-        {
-            if (m_worldBossBattleInfos.Count > 0)
-                m_worldBossBattleInfos[0].SetValue(Text(TextDefine.ID_LABEL_WORLD_BOSS_WAIT));
-            return;
-        }
-        for (int i = 0; i < m_worldBossBattleInfos.Count && i < events.Count; i++)
-            m_worldBossBattleInfos[i].SetValue(EventText(events[i]));
-    }
-
-    /// <summary>The message, or the message as a format over the event's parameters.</summary>
-    public static string EventText(CSBroadcastNotifyRes e)
-    {
-        ProtoResult f = e.FormatMsg;
-        if (f == null || f.ParamCnt == 0)
-            return e.Msg ?? string.Empty;
-        int n = Math.Min(f.ParamCnt, f.Params?.Length ?? 0);
-        object?[] args = new object?[n];
-        for (int i = 0; i < n; i++)
-            args[i] = f.Params![i];
-        try
-        {
-            return string.Format(CultureInfo.InvariantCulture, e.Msg ?? string.Empty, args);
-        }
-        catch (FormatException)
-        {
-            // A server text naming more parameters than it sent is shown as it came.
-            return e.Msg ?? string.Empty;
-        }
-    }
+    public void SetBattleInfo() => m_eventLog?.Show(m_isOpenActivity, WorldBossDataMgr.Instance.BossEventDatas);
 
     public void SetBoss()
     {
@@ -388,44 +256,37 @@ public sealed class WorldBossMainUI : UIWindow
 
     public void OnClickFightBtn()
     {
-        if (Ranks.IsPvpMatching())
+        WorldBossFightChoice choice = WorldBossLobbyRules.Fight(Ranks.IsPvpMatching(), m_isOpenActivity, m_worldBossStatus, m_leftBattleCount,
+            Battle.m_curBuyWorldBossFightCnt, ParamConfigMgr.Instance.GetIntParam(FuncIdDef.WorldBossBuyBattleCountMaxNum),
+            Battle.m_curWatchADWorldBossFightCnt, Adverts.DailyMaxWatchNum);
+        switch (choice)
         {
-            Tip(TextDefine.ID_LABEL_PVP_MATCHING_TIP);
-            return;
+            case WorldBossFightChoice.PvpMatching:
+                Tip(TextDefine.ID_LABEL_PVP_MATCHING_TIP);
+                break;
+            case WorldBossFightChoice.AllDead:
+                Tip(TextDefine.ID_LABEL_WORLD_BOSS_ALL_DIE);
+                break;
+            case WorldBossFightChoice.Fight:
+                LevelNetMsgMgr.Instance.StartLevelReq((int)LevelCfgMgr.Instance.CurWorldBossLevelID);
+                break;
+            case WorldBossFightChoice.Buy:
+                OnClickBuyChallengeCntBtn();
+                break;
+            case WorldBossFightChoice.Limit:
+                Tip(TextDefine.ID_LABEL_WORLD_BOSS_FIGHT_LIMIT);
+                break;
         }
-        if (!m_isOpenActivity)
-            return;
-        if (m_worldBossStatus >= WORLD_BOSS_STATUS_END)
-        {
-            Tip(TextDefine.ID_LABEL_WORLD_BOSS_ALL_DIE);
-            return;
-        }
-        if (m_leftBattleCount > 0)
-        {
-            LevelNetMsgMgr.Instance.StartLevelReq((int)LevelCfgMgr.Instance.CurWorldBossLevelID);
-            return;
-        }
-        int bought = Battle.m_curBuyWorldBossFightCnt;
-        if (bought < ParamConfigMgr.Instance.GetIntParam(FuncIdDef.WorldBossBuyBattleCountMaxNum)
-            || Adverts.DailyMaxWatchNum is { } adMax && Battle.m_curWatchADWorldBossFightCnt < adMax)
-        {
-            OnClickBuyChallengeCntBtn();
-            return;
-        }
-        Tip(TextDefine.ID_LABEL_WORLD_BOSS_FIGHT_LIMIT);
     }
 
     public void OnClickBuyChallengeCntBtn()
     {
         int bought = Battle.m_curBuyWorldBossFightCnt;
         int priceId = ParamConfigMgr.Instance.GetIntParam(FuncIdDef.WorldBossBuyBattleNumPriceID);
-        if (LadderPriceCfgMgr.Instance.GetLadderPriceCfg(priceId, BuyPriceStep(bought)) is not { } price)
+        if (LadderPriceCfgMgr.Instance.GetLadderPriceCfg(priceId, WorldBossLobbyRules.BuyPriceStep(bought)) is not { } price)
             return;
         int max = ParamConfigMgr.Instance.GetIntParam(FuncIdDef.WorldBossBuyBattleCountMaxNum);
-        bool limited = Adverts.DailyMaxWatchNum is { } adMax
-            ? bought >= max && Battle.m_curWatchADWorldBossFightCnt >= adMax
-            : bought >= max;
-        if (limited)
+        if (WorldBossLobbyRules.BuyLimited(bought, max, Battle.m_curWatchADWorldBossFightCnt, Adverts.DailyMaxWatchNum))
         {
             Tip(TextDefine.ID_LABEL_WORLD_BOSS_BUY_LIMIT);
             return;
@@ -475,7 +336,7 @@ public sealed class WorldBossMainUI : UIWindow
             Tip(TextDefine.ID_LABEL_WELFARE_ACTIVE_TIME_END);
             return;
         }
-        if (m_worldBossStatus >= WORLD_BOSS_STATUS_END)
+        if (m_worldBossStatus >= WorldBossLobbyRules.WORLD_BOSS_STATUS_END)
         {
             Tip(TextDefine.ID_LABEL_WORLD_BOSS_ALL_DIE);
             return;

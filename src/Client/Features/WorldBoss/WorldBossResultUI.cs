@@ -20,7 +20,7 @@ namespace Client.Features.WorldBoss;
 /// never shown), and an end button or, after a win with a further stage, a continue button that starts the next
 /// world boss level. The battle stays paused while it is open.
 /// </summary>
-public sealed class WorldBossResultUI : UIWindow
+public sealed partial class WorldBossResultUI : UIWindow
 {
     private ILevelRequests Requests => Resolve<ILevelRequests>();
 
@@ -29,12 +29,12 @@ public sealed class WorldBossResultUI : UIWindow
     public const string WinTitle = "zd_board_jiesuan_tittle_gxtg";
     public const string EndTitle = "zd_board_jiesuan_tittle_tzjs";
 
-    private Image? m_imgResult;
-    private Label? m_textCurAtk;
-    private Label? m_textTotalAtk;
-    private RectTransform? m_rectItemRoot;
-    private Button? m_btnEnd;
-    private Button? m_btnContinue;
+    [UIBind] private Image? m_imgResult;
+    [UIBind] private Label? m_textCurAtk;
+    [UIBind] private Label? m_textTotalAtk;
+    [UIBind("m_rectRewardNode/m_scrollItem/Viewport")] private RectTransform? m_rectItemRoot;
+    [UIBind] private Button? m_btnEnd;
+    [UIBind] private Button? m_btnContinue;
 
     private readonly List<RewardItemEx> m_rewardItemList = new();
     private uint m_nextLevelId;
@@ -47,28 +47,14 @@ public sealed class WorldBossResultUI : UIWindow
 
     public string? TitleSprite { get; private set; }
 
-    public string CurAtkText => m_textCurAtk?.Text ?? string.Empty;
-
-    public string TotalAtkText => m_textTotalAtk?.Text ?? string.Empty;
-
-    public bool EndShown => m_btnEnd?.GameObject.ActiveSelf ?? false;
-
-    public bool ContinueShown => m_btnContinue?.GameObject.ActiveSelf ?? false;
-
     public IReadOnlyList<RewardItemEx> Rewards => m_rewardItemList;
 
     public override bool IsFixedUI() => true;
 
-    protected override void ScriptGenerator()
+    protected override void BindMemberProperty()
     {
-        m_imgResult = FindChildComponent<Image>("m_imgResult");
-        m_textCurAtk = FindChildComponent<Label>("m_textCurAtk");
-        m_textTotalAtk = FindChildComponent<Label>("m_textTotalAtk");
-        m_rectItemRoot = FindChildComponent<RectTransform>("m_rectRewardNode/m_scrollItem/Viewport/m_rectItemRoot");
-        m_btnEnd = FindChildComponent<Button>("m_btnEnd");
-        m_btnContinue = FindChildComponent<Button>("m_btnContinue");
         m_btnEnd?.OnClick.AddListener(OnClickCloseBtn);
-        m_btnContinue?.OnClick.AddListener(OnClickContinueBtn);
+        base.BindMemberProperty();
     }
 
     protected override void OnCreate()

@@ -5,6 +5,7 @@ using Client.Presentation.Models;
 using Client.Startup.Util;
 using Client.UI.Common.Actor;
 using Client.UI.Effects;
+using Client.UI.Framework;
 using Engine;
 using Engine.UI.Graphics;
 using Transform = Engine.Transform;
@@ -15,11 +16,11 @@ namespace Client.Presentation.UIActors;
 /// A 2D skeletal model among a window's interface elements: under the template's "UIModelRoot", scaled up to
 /// interface units and ordered with its window by a sorting group.
 /// </summary>
-public sealed class UIActorSkelAnimWidget : UIEffectWidget
+public sealed partial class UIActorSkelAnimWidget : UIEffectWidget
 {
     public const float DefaultScale = 100f;
 
-    private Transform? m_modelRootTrans;
+    [UIBind(Node = UIActorWidget.ModelRootName)] private Transform? m_modelRootTrans;
     private SortingGroup? m_sortingGroup;
     private int m_sortOrder = 1;
     private float m_curScale = DefaultScale;
@@ -41,7 +42,6 @@ public sealed class UIActorSkelAnimWidget : UIEffectWidget
 
     protected override void OnCreate()
     {
-        m_modelRootTrans = FindChild(UIActorWidget.ModelRootName);
         if (m_modelRootTrans is not null)
         {
             m_modelRootTrans.LocalScale *= DefaultScale;

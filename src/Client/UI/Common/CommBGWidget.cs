@@ -6,16 +6,10 @@ using Engine.UI.Text;
 namespace Client.UI.Common;
 
 /// <summary>A window background with its title and close button.</summary>
-public sealed class CommBGWidget : UIWindowWidget
+public sealed partial class CommBGWidget : UIWindowWidget
 {
-    private Label? m_textTitle;
-    private Button? m_btnClose;
-
-    protected override void ScriptGenerator()
-    {
-        m_textTitle = FindChildComponent<Label>("ImageTitle/m_textTitle");
-        m_btnClose = FindChildComponent<Button>("m_btnClose");
-    }
+    [UIBind("ImageTitle")] private Label? m_textTitle;
+    [UIBind] private Button? m_btnClose;
 
     public void BindTitle(int textId)
     {

@@ -11,20 +11,17 @@ using Engine.UI.Text;
 namespace Client.UI.Common;
 
 /// <summary>The shared rule text popup; the custom boss screen hides its model while it is open.</summary>
-public class CommonRuleUI : UIWindow
+public partial class CommonRuleUI : UIWindow
 {
-    private Button? m_btnClose;
-    private Label? m_textContent;
-
-    public string Content => m_textContent?.Text ?? string.Empty;
+    [UIBind] private Button? m_btnClose;
+    [UIBind("Scroll View/Viewport/Content")] private Label? m_textContent;
 
     public override ModalType GetModalType() => ModalType.NormalHaveClose;
 
-    protected override void ScriptGenerator()
+    protected override void BindMemberProperty()
     {
-        m_btnClose = FindChildComponent<Button>("m_btnClose");
-        m_textContent = FindChildComponent<Label>("Scroll View/Viewport/Content/m_textContent");
         m_btnClose?.OnClick.AddListener(Close);
+        base.BindMemberProperty();
     }
 
     protected override void OnCreate()

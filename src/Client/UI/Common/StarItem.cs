@@ -7,20 +7,19 @@ using Engine.UI.Graphics;
 namespace Client.UI.Common;
 
 /// <summary>One star image, with an optional effect anchor.</summary>
-public sealed class StarItem : UIWindowWidget
+public sealed partial class StarItem : UIWindowWidget
 {
-    private Image? m_image;
-    private Transform? m_tfEffect;
+    [UIBind(Node = "")] private Image? m_image;
+    [UIBind] private Transform? m_tfEffect;
     private UIEffectSortingLayer? m_effectLayer;
     private UIEffectGo? m_effect;
 
     public UIEffectSortingLayer? EffectLayer => m_effectLayer;
 
-    protected override void ScriptGenerator()
+    protected override void BindMemberProperty()
     {
-        m_image = sceneObject?.GetComponent<Image>();
-        m_tfEffect = FindChild("m_tfEffect");
         m_effectLayer = m_tfEffect?.GameObject.GetComponent<UIEffectSortingLayer>();
+        base.BindMemberProperty();
     }
 
     public void SetSprite(string spriteName, bool nativeSize) => UICommonCfg.SetSprite(m_image, spriteName, nativeSize);

@@ -7,19 +7,19 @@ using Engine.UI.Text;
 namespace Client.UI.Framework;
 
 /// <summary>A tab button: a selected and an unselected state, each with its title, and an optional red dot.</summary>
-public class SwitchTabItem : UIEventItem<SwitchTabItem>
+public partial class SwitchTabItem : UIEventItem<SwitchTabItem>
 {
     public const int SysSoundSwitchTab = 300;
 
-    protected GameObject? m_selectNode;
-    protected GameObject? m_noSelectNode;
-    protected Label? m_selectText;
-    protected Label? m_noSelectText;
+    [UIBind(Node = "SelectNode")] protected GameObject? m_selectNode;
+    [UIBind(Node = "NoSelectNode")] protected GameObject? m_noSelectNode;
+    [UIBind(Node = "SelectNode/SelectText")] protected Label? m_selectText;
+    [UIBind(Node = "NoSelectNode/NoSelectText")] protected Label? m_noSelectText;
     protected Image? m_selectBg;
     protected Image? m_noSelectBg;
     protected Image? m_tabImg;
     protected Image? m_selectImg;
-    protected GameObject? m_goRedNote;
+    [UIBind] protected GameObject? m_goRedNote;
     protected bool m_isSelect;
 
     public bool IsSelect => m_isSelect;
@@ -30,13 +30,8 @@ public class SwitchTabItem : UIEventItem<SwitchTabItem>
 
     protected override void BindMemberProperty()
     {
-        m_selectNode = FindChild("SelectNode")?.GameObject;
-        m_noSelectNode = FindChild("NoSelectNode")?.GameObject;
-        m_selectText = FindChildComponent<Label>("SelectNode/SelectText");
-        m_noSelectText = FindChildComponent<Label>("NoSelectNode/NoSelectText");
         m_selectBg = m_selectNode?.GetComponent<Image>();
         m_noSelectBg = m_noSelectNode?.GetComponent<Image>();
-        m_goRedNote = FindChild("m_goRedNote")?.GameObject;
     }
 
     public virtual void SetTabImage(int tabId)

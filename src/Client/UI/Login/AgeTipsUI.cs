@@ -13,8 +13,6 @@ public sealed partial class AgeTipsUI : UIWindow
 
     public override bool NeedBlur() => true;
 
-    public string Content => m_textContent.Text;
-
     protected override void BindMemberProperty() => m_textContent.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_TIPS_AGE_APPROPRIATE_CONTENT);
 
     private void OnClickCloseBtn() => Close();

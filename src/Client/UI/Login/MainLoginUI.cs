@@ -47,6 +47,7 @@ public sealed partial class MainLoginUI : UIWindow
     [UIBind("m_rectContainer/userPrivcy/UsePrivcyNode/TextYinsi")] private Button m_btnYinsi = null!;
     [UIBind("")] private GameObject m_itemNotify = null!;
     [UIBind("")] private GameObject m_itemSwitchActFrame = null!;
+    [UIBind(Node = "m_rectContainer/userPrivcy")] private Transform? m_userPrivcy;
 
     static MainLoginUI() => Base.Statics.StaticState.Track(typeof(MainLoginUI));
 
@@ -75,7 +76,7 @@ public sealed partial class MainLoginUI : UIWindow
         m_btnSwitchAccount.GameObject.SetActive(QQenLib.SupportSwitchAccount());
         m_accountLogin = CreateWidget<AccountLoginWidget>(m_itemSwitchActFrame, false);
         m_notifyWidget = CreateWidget<NotifyWidget>(m_itemNotify, false);
-        if (FindChild("m_rectContainer/userPrivcy") is { } privacy)
+        if (m_userPrivcy is { } privacy)
         {
             m_agreedUserPrivcy = LoginSys.Instance.IsAgreeUserPrivacy();
             // Outside the CN area consent counts as given and the group is not shown.

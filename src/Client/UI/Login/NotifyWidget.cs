@@ -36,10 +36,6 @@ public sealed partial class NotifyWidget : UIWindowWidget
         QHttpRequest.Request(content, (result, text) => OnPage(content, result, text), 0f, false);
     }
 
-    public string Title => m_textTitle.Text;
-
-    public string Content => m_textDesc.Text;
-
     /// <summary>True for an absolute http or https address, which a phone opens in its web view.</summary>
     public static bool IsPageAddress(string content) =>
         Uri.TryCreate(content, UriKind.Absolute, out Uri? uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);

@@ -25,8 +25,6 @@ public sealed partial class QuestionUI : UIWindow
     private GameTimer? m_delyCloseTimer;
     private bool m_webViewOpen;
 
-    public string Title => m_textTitle.Text;
-
     public bool HasDelayedClose => m_delyCloseTimer is not null;
 
     public void Init(string title, string contentUrl, float delayCloseTime)

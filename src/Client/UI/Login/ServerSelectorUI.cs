@@ -42,8 +42,8 @@ public sealed partial class ServerSelectorUI : UIWindow
     [UIBind("AllSvrNode/SvrListNode/m_scrollSvr/Viewport")] private RectTransform m_rectSvrList = null!;
     [UIBind("RecommendSvrNode/Scroll View/Viewport")] private RectTransform m_rectReSvrList = null!;
 
-    private GameObject? m_goAllSvrNode;
-    private GameObject? m_goRecommendSvrNode;
+    [UIBind(Node = "AllSvrNode")] private GameObject? m_goAllSvrNode;
+    [UIBind(Node = "RecommendSvrNode")] private GameObject? m_goRecommendSvrNode;
     private readonly List<SvrSelectTab> m_svrSelectTabItems = new();
     private readonly List<SvrSelectItem> m_allSvrItems = new();
     private readonly List<SvrSelectItem> m_recommendSvrItems = new();
@@ -68,12 +68,6 @@ public sealed partial class ServerSelectorUI : UIWindow
     {
         if (action is not null)
             m_action = action;
-    }
-
-    protected override void BindMemberProperty()
-    {
-        m_goAllSvrNode = FindChild("AllSvrNode")?.GameObject;
-        m_goRecommendSvrNode = FindChild("RecommendSvrNode")?.GameObject;
     }
 
     protected override void RegisterEvent() => AddUIEvent(ILoginUI_Event.OnLoadDirSuccess, OnDirLoaded);
@@ -225,25 +219,15 @@ public sealed partial class ServerSelectorUI : UIWindow
 /// <summary>One server-area tab: the id range it covers, selected or not.</summary>
 public sealed partial class SvrSelectTab : UIEventItem<SvrSelectTab>
 {
-    private GameObject? m_goSelectNode;
-    private GameObject? m_goNoSelectNode;
+    [UIBind(Node = "m_selectNode")] private GameObject? m_goSelectNode;
+    [UIBind(Node = "m_noSelectNode")] private GameObject? m_goNoSelectNode;
 
-    private Label? m_selectText;
-    private Label? m_noSelectText;
+    [UIBind(Node = "m_selectNode/m_selectText")] private Label? m_selectText;
+    [UIBind(Node = "m_noSelectNode/m_noSelectText")] private Label? m_noSelectText;
 
     public int AreaIdx { get; set; } = -1;
 
     public bool Selected => m_goSelectNode is { ActiveSelf: true };
-
-    public string Caption => m_selectText?.Text ?? string.Empty;
-
-    protected override void BindMemberProperty()
-    {
-        m_goSelectNode = FindChild("m_selectNode")?.GameObject;
-        m_goNoSelectNode = FindChild("m_noSelectNode")?.GameObject;
-        m_selectText = FindChildComponent<Label>("m_selectNode/m_selectText");
-        m_noSelectText = FindChildComponent<Label>("m_noSelectNode/m_noSelectText");
-    }
 
     public void UpdateUI(int beginIdx, int endIdx)
     {
@@ -268,22 +252,10 @@ public sealed partial class SvrSelectItem : UIEventItem<SvrSelectItem>
     [UIBind("")] private Image m_imgSvrState = null!;
     [UIBind("")] private RectTransform m_rectLevelLayout = null!;
     [UIBind("m_rectLevelLayout")] private Label m_textHeroLv = null!;
-    private GameObject? m_goSelectNode;
-    private GameObject? m_goNoSelectNode;
-
-    protected override void BindMemberProperty()
-    {
-        m_goSelectNode = FindChild("m_selectNode")?.GameObject;
-        m_goNoSelectNode = FindChild("m_noSelectNode")?.GameObject;
-    }
-
-    public string SvrName => m_textSvrName.Text;
+    [UIBind(Node = "m_selectNode")] private GameObject? m_goSelectNode;
+    [UIBind(Node = "m_noSelectNode")] private GameObject? m_goNoSelectNode;
 
     public bool Selected => m_goSelectNode is { ActiveSelf: true };
-
-    public bool LevelShown => m_rectLevelLayout.GameObject.ActiveSelf;
-
-    public string HeroLevel => m_textHeroLv.Text;
 
     public void UpdateUI(WorldInfo world)
     {

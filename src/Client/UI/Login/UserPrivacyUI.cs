@@ -85,13 +85,9 @@ public sealed partial class UserPrivacyUI : UIWindow
 }
 
 /// <summary>One text block of the agreement.</summary>
-public sealed class UserPrivacyTextItem : UIEventItem<UserPrivacyTextItem>
+public sealed partial class UserPrivacyTextItem : UIEventItem<UserPrivacyTextItem>
 {
-    private Label? m_text;
-
-    public string Text => m_text?.Text ?? string.Empty;
-
-    protected override void ScriptGenerator() => m_text = sceneObject?.GetComponent<Label>();
+    [UIBind(Node = "")] private Label? m_text;
 
     public void SetText(string text)
     {

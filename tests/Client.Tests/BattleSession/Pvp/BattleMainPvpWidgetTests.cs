@@ -6,6 +6,7 @@ using Client.Framework.Events;
 using Client.Framework.Time;
 using Client.Tests.Features.Items;
 using Client.Tests.Support;
+using TestSupport;
 
 namespace Client.Tests.BattleSession.Pvp;
 
@@ -47,14 +48,14 @@ public sealed class BattleMainPvpWidgetTests : ItemsUITest
     {
         Self(9);
         BattleMainPvpWidget w = Widget(1, 2, 3, 4, 5);
-        Assert.Equal(("0", "0"), (w.KillText, w.DieText));
+        Assert.Equal(("0", "0"), (w.BoundText("m_textKillCount"), w.BoundText("m_textDieCount")));
         Assert.Single(w.Rows);
-        Assert.Equal((true, false, false), (w.IsFoldMarkShown, w.IsUnfoldMarkShown, w.IsBroadcastShown));
+        Assert.Equal((true, false, false), (w.BoundActive("m_imgXiala"), w.BoundActive("m_imgShangla"), w.BoundActive("m_goPvpBroadcast")));
         w.OnClickPanelBtn();
         Assert.Equal(5, w.Rows.Count);
         Assert.Equal([1, 2, 3, 4, 5], w.Rows.Select(r => r.Rank));
         Assert.Equal([1, 2, 3, 4, 4], w.Rows.Select(r => r.ShownStyle));
-        Assert.Equal((false, true), (w.IsFoldMarkShown, w.IsUnfoldMarkShown));
+        Assert.Equal((false, true), (w.BoundActive("m_imgXiala"), w.BoundActive("m_imgShangla")));
         // The list folds when the player starts to move.
         GameEvent.Get<IBattleLogic>()!.StartTouchMove();
         Assert.False(w.IsOpen);
@@ -70,10 +71,10 @@ public sealed class BattleMainPvpWidgetTests : ItemsUITest
         Record(1, 1, 1);
         Assert.Equal([2ul, 1ul], w.Players.Select(p => p.RoleId));
         Assert.Equal(["P2", "P1"], w.Rows.Select(r => r.NameText));
-        Assert.Equal(("1", "0"), (w.KillText, w.DieText));
+        Assert.Equal(("1", "0"), (w.BoundText("m_textKillCount"), w.BoundText("m_textDieCount")));
         Record(1, 2, 1);
         Assert.Equal([1ul, 2ul], w.Players.Select(p => p.RoleId));
-        Assert.Equal("2", w.Rows[0].KillText);
+        Assert.Equal("2", w.Rows[0].BoundText("m_textKillCount"));
     }
 
     [Fact]
@@ -81,15 +82,15 @@ public sealed class BattleMainPvpWidgetTests : ItemsUITest
     {
         BattleMainPvpWidget w = Widget(1, 2);
         Record(1, 1, 0);
-        Assert.False(w.IsBroadcastShown);
+        Assert.False(w.BoundActive("m_goPvpBroadcast"));
         Record(1, 2, 0);
-        Assert.Equal((true, "P1 takes two"), (w.IsBroadcastShown, w.BroadcastText));
+        Assert.Equal((true, "P1 takes two"), (w.BoundActive("m_goPvpBroadcast"), w.BoundText("m_textPvpBroadcast")));
         Record(1, 2, 1);
         Assert.Equal(0, w.Streak(1));
         for (int i = 0; i < 301; i++)
             Tick(0.01f);
         GameTimerMgr.Instance.Update();
-        Assert.False(w.IsBroadcastShown);
+        Assert.False(w.BoundActive("m_goPvpBroadcast"));
     }
 
     [Fact]
@@ -97,10 +98,10 @@ public sealed class BattleMainPvpWidgetTests : ItemsUITest
     {
         BattleMainPvpWidget w = Widget(1);
         Record(1, 3, 0);
-        Assert.Equal("P1 is unstoppable", w.BroadcastText);
+        Assert.Equal("P1 is unstoppable", w.BoundText("m_textPvpBroadcast"));
         w.PvpBroadcastDelay();
         Record(1, 4, 0);
-        Assert.Equal((true, 4), (w.IsBroadcastShown, w.Streak(1)));
+        Assert.Equal((true, 4), (w.BoundActive("m_goPvpBroadcast"), w.Streak(1)));
         // Fewer deaths than the snapshot change neither streak nor deaths.
         Record(1, 5, 0);
         Assert.Equal(5, w.Streak(1));

@@ -10,6 +10,7 @@ using Client.Tests.Support;
 using Client.Tests.UI.Common;
 using Client.UI.Controllers;
 using Engine.UI.Controls;
+using TestSupport;
 
 namespace Client.Tests.BattleSession.Team;
 
@@ -77,7 +78,7 @@ public sealed class TeamInviteWindowTests : PopupTest
         Invite(Other, "other", 99);
         TeamInviteInfoUI ui = OpenWindow();
         Assert.Equal([Mate, Other], ui.Items.Select(i => i.RoleId));
-        Assert.Equal(("mate[S7]", "1234", "mission normal-first-2"), (ui.Items[0].Name, ui.Items[0].Fighting, ui.Items[0].Mission));
+        Assert.Equal(("mate[S7]", "1234", "mission normal-first-2"), (ui.Items[0].BoundText("m_textName"), ui.Items[0].BoundText("m_textFighting"), ui.Items[0].BoundText("m_textMission")));
     }
 
     [Fact]
@@ -145,7 +146,7 @@ public sealed class TeamInviteWindowTests : PopupTest
     public void The_extra_award_line_counts_the_awards_left_today_never_below_zero(int received, string expected)
     {
         _awardsToday = received;
-        Assert.Equal(expected, OpenWindow().ExtraAwardTips);
+        Assert.Equal(expected, OpenWindow().BoundText("m_textExtraAwardTips"));
     }
 
     [Fact]
@@ -171,7 +172,7 @@ public sealed class TeamInviteWindowTests : PopupTest
         TeamInviteInfoUIItem.SealName = id => id == 6 ? "Frost" : null;
         Invite(Mate, "mate", 1, floor: 12, seal: 6, stage: 3);
         TeamInviteInfoUIItem row = OpenWindow().Items[0];
-        Assert.Equal((element, floor, seal), (row.ElementShown, row.Floor, row.ElementSeal));
+        Assert.Equal((element, floor, seal), (row.BoundActive("m_rectElemNode"), row.BoundText("m_textFloor"), row.BoundText("m_textElemAttr")));
     }
 
     [Fact]
@@ -181,7 +182,7 @@ public sealed class TeamInviteWindowTests : PopupTest
         TeamInviteInfoUIItem.IsElementTeamLevel = static _ => true;
         Invite(Mate, "mate", 1, floor: 1, seal: 99, stage: 1);
         TeamInviteInfoUIItem row = OpenWindow().Items[0];
-        Assert.Equal(" stage 0", row.ElementSeal);
+        Assert.Equal(" stage 0", row.BoundText("m_textElemAttr"));
     }
 
     [Fact]
@@ -189,6 +190,6 @@ public sealed class TeamInviteWindowTests : PopupTest
     {
         Invite(Mate, "mate", 1);
         TeamInviteInfoUIItem row = OpenWindow().Items[0];
-        Assert.Equal((0, false), (row.HellCostCount, row.HellCostTemplateShown));
+        Assert.Equal((0, false), (row.HellCostCount, row.BoundActive("m_itemHellCost")));
     }
 }

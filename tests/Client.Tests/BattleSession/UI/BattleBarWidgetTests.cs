@@ -4,6 +4,7 @@ using Client.BattleSession.UI.Skills;
 using Client.Framework.Events;
 using Client.Tests.Session.BattleConfig;
 using WeaponConfig = Client.Session.BattleConfig.WeaponConfig;
+using TestSupport;
 
 namespace Client.Tests.BattleSession.UI;
 
@@ -45,7 +46,7 @@ public sealed class BattleBarWidgetTests : BattleHudTest
         Assert.False(bar.IsShop);
         Assert.Equal(Slots, bar.Slots.Count);
         Assert.Equal(["weapon_sword", "weapon_spear"], bar.Slots.Take(2).Select(s => s.IconSprite));
-        Assert.False(bar.Slots[2].IconShown);
+        Assert.False(bar.Slots[2].BoundActive("m_imgIcon"));
 
         foreach (SkillItem slot in bar.Slots)
             bar.OnWeaponClick(slot);
@@ -57,14 +58,14 @@ public sealed class BattleBarWidgetTests : BattleHudTest
     {
         PauseUI pause = Open<PauseUI>();
         WeaponBar bar = pause.WeaponBarWidget!;
-        Assert.All(bar.Slots, s => Assert.False(s.IconShown));
+        Assert.All(bar.Slots, s => Assert.False(s.BoundActive("m_imgIcon")));
 
         for (uint i = 0; i < Slots + 2; i++)
             _weapons.Add(Weapon(i % 2 == 0 ? 1001u : 1002u, i + 1));
         GameEvent.Get<IBattleLogic>()!.PlayerLearnSkill(1, 1001);
 
         Assert.Equal(Slots, bar.Slots.Count);
-        Assert.All(bar.Slots, s => Assert.True(s.IconShown));
+        Assert.All(bar.Slots, s => Assert.True(s.BoundActive("m_imgIcon")));
         bar.OnWeaponClick(bar.Slots[^1]);
         Assert.Equal([$"{_weapons[Slots - 1].ItemID} False"], _tips);
     }

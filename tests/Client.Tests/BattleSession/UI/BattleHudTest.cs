@@ -132,8 +132,8 @@ public abstract class BattleHudTest : PopupTest
         Template("ReliveUI", "m_textLeftTime", "m_textLeftCnt", "m_btnEnsure/m_goCost/m_imgCost", "m_btnEnsure/m_goCost/m_textCost",
             "m_btnEnsure/m_textFree", "m_btnAd", "m_btnCancel");
         Template("ReliveUIPvp", "m_textTip", "m_btnCost/m_textCost", "m_btnFree", "m_btnClose");
-        Template("BattleResultUI", "m_dimgIcon", "m_dimgTitle", "m_goNewRecord", "m_textWave", "m_textKillNum", "m_textLvl", "m_dimgFill",
-            "m_textLvlProgress", "m_btnClose", "m_scrollItem/Viewport/m_rectItemRoot");
+        Template("BattleResultUI", "m_dimgIcon", "m_dimgTitle", "m_goNewRecord", "m_textWave", "m_textKillNum", "m_textLvl", "ExpBg/m_dimgFill",
+            "ExpBg/m_textLvlProgress", "m_btnClose", "m_scrollItem/Viewport/m_rectItemRoot");
         Template("NewLevelUpRandomSkillUI", "m_textEXP", "m_btnRefresh/m_textRefresh", "m_btnRefresh/m_textRefreshCost", "m_btnStart", "m_btnAttributesDesc");
         Template("AttrTipsUi", "imgBg/m_textName", "imgBg/m_textDesc", "m_btnClose");
         Template("AttrDescUi", "contentBg/MainAttrBg/m_tfMainAttr", "contentBg/otherAttrBg/m_tfOtherAttr", "titleBg/m_btnClose");

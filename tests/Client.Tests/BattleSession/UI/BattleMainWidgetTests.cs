@@ -2,6 +2,7 @@ using Client.BattleSession.UI;
 using Client.Framework.App;
 using Client.Framework.Events;
 using Client.Presentation.Level;
+using TestSupport;
 
 namespace Client.Tests.BattleSession.UI;
 
@@ -41,7 +42,7 @@ public sealed class BattleMainWidgetTests : BattleHudTest
         GameTime.time += 5.5f;
         main.TimerAction();
         Assert.True(main.PingShown);
-        Assert.Equal("<color=#d9a83a>150ms</color>", main.PingNode!.PingText);
+        Assert.Equal("<color=#d9a83a>150ms</color>", main.PingNode!.BoundText("m_textPing"));
 
         _ping = 100;
         GameTime.time += 1f;
@@ -71,15 +72,15 @@ public sealed class BattleMainWidgetTests : BattleHudTest
         GameEvent.Get<IBattleUI>()!.ShowTeleporterLoadingUI(new TeleporterParam { ItemID = 7, Pos = new(1, 0, 2), BeginTime = 9f, MaxTime = 4f });
 
         TeleporterProgressItem bar = Assert.Single(root.Items).Value;
-        Assert.Equal((0.25f, "3.00s"), (bar.Fill, bar.TimeText));
+        Assert.Equal((0.25f, "3.00s"), (bar.Fill, bar.BoundText("m_textTime")));
 
         _battleTime = 20f;
         root.OnTimer();
-        Assert.Equal((1f, "0.00s"), (bar.Fill, bar.TimeText));
+        Assert.Equal((1f, "0.00s"), (bar.Fill, bar.BoundText("m_textTime")));
 
         GameEvent.Get<IBattleUI>()!.ShowTeleporterLoadingUI(new TeleporterParam { ItemID = 7, Pos = new(3, 0, 2), BeginTime = 20f, MaxTime = 0f });
         Assert.Same(bar, Assert.Single(root.Items).Value);
-        Assert.Equal((0f, "0"), (bar.Fill, bar.TimeText));
+        Assert.Equal((0f, "0"), (bar.Fill, bar.BoundText("m_textTime")));
 
         GameEvent.Get<IBattleUI>()!.HideTeleporterLoadingUI(7);
         Assert.Empty(root.Items);
@@ -96,7 +97,7 @@ public sealed class BattleMainWidgetTests : BattleHudTest
         _battleTime = 12f;
         page.StartTimer();
         Assert.True(page.TimerRunning);
-        Assert.NotEmpty(page.TimeText);
+        Assert.NotEmpty(page.BoundText("m_textTime"));
         page.StopTimer();
 
         _battleTime = 31f;

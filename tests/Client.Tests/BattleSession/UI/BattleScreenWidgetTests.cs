@@ -9,6 +9,7 @@ using Engine.Rendering;
 using Engine.UI.Graphics;
 using Engine.UI.Layout;
 using Engine.UI.Text;
+using TestSupport;
 using ChapterConfigRow = BattleCore.ChapterConfig;
 
 namespace Client.Tests.BattleSession.UI;
@@ -267,10 +268,10 @@ public sealed class BattleScreenWidgetTests : BattleHudTest
         TextRows((20040043, 2, "{0}/{1}", "{0}/{1}"));
         BattleMainUI main = Screen();
         GameEvent.Get<IBattleLogic>()!.LevelStartNewWave(new LevelWaveParam { waveType = 1, WaveID = 2, WaveTime = 30, MaxWaveNum = 5, LevelId = 10101 });
-        Assert.Equal("2/5", main.WaveNumText);
-        Assert.True(main.WaveTimeShown);
+        Assert.Equal("2/5", main.BoundText("m_textWaveNum"));
+        Assert.True(main.BoundActive("m_textTime"));
         GameEvent.Get<IBattleUI>()!.OnInsideExpChange(new Client.BattleSession.Level.AddExpParam { OldLv = 1, BeginVal = 10, TargetVal = 60, Count = 0 });
-        Assert.Equal("60", main.ExpText);
+        Assert.Equal("60", main.BoundText("m_textExp"));
         GameEvent.Get<IBattleLogic>()!.ShowBossHpBar(new Client.Presentation.Actors.GameMonster { ActorID = 7 });
         Settle();
         Assert.Equal([7u], main.RunningBossBars.Select(b => b.GetActorID()));
@@ -283,11 +284,11 @@ public sealed class BattleScreenWidgetTests : BattleHudTest
     {
         BattleMainUI main = Screen();
         GameEvent.Get<IBattleLogic>()!.ShowMonsterWaveInfo(new LevelMonsterWaveParam { curWave = 3, waveType = waveType });
-        Assert.Equal(shown, main.ManyEnemyComingShown);
+        Assert.Equal(shown, main.BoundActive("m_goManyEnemyComing"));
         // On the unscaled clock: the banner also runs while the battle is paused.
         for (int i = 0; i < 20; i++)
             Engine.UI.Tweens.Tweens.Step(0f, 0.1f);
-        Assert.False(main.ManyEnemyComingShown);
+        Assert.False(main.BoundActive("m_goManyEnemyComing"));
     }
 
     [Fact]
@@ -355,11 +356,11 @@ public sealed class BattleScreenWidgetTests : BattleHudTest
     {
         BattleMainUI main = Screen();
         main.StartNewWave(1, 30, 2, 5);
-        Assert.Equal("2/5", main.WaveNumText);
-        Assert.True(main.WaveTimeShown);
-        Assert.Equal("30", main.WaveTimeText);
+        Assert.Equal("2/5", main.BoundText("m_textWaveNum"));
+        Assert.True(main.BoundActive("m_textTime"));
+        Assert.Equal("30", main.BoundText("m_textTime"));
         main.StartNewWave(1, 0, 3, 5);
-        Assert.False(main.WaveTimeShown);
+        Assert.False(main.BoundActive("m_textTime"));
     }
 
     [Fact]
@@ -372,7 +373,7 @@ public sealed class BattleScreenWidgetTests : BattleHudTest
         Actor = Actor!.Value with { Mp = 7, MaxMp = 0 };
         main.RefreshSkillInfo();
         Assert.Equal(0f, main.MpBarWidthNow);
-        Assert.Equal("7/0", main.MpText);
+        Assert.Equal("7/0", main.BoundText("m_textMp"));
     }
 
     [Fact]
@@ -391,10 +392,10 @@ public sealed class BattleScreenWidgetTests : BattleHudTest
     {
         BattleMainUI main = Screen();
         Tick();
-        Assert.False(main.WarningShown);
+        Assert.False(main.BoundActive("m_imgWarning"));
         Actor = Actor!.Value with { HpPercent = (FP)0.4m };
         Tick();
-        Assert.True(main.WarningShown);
+        Assert.True(main.BoundActive("m_imgWarning"));
         Assert.Equal("jn_40_img", main.WarningSprite);
     }
 }

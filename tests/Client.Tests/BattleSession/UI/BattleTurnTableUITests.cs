@@ -5,6 +5,7 @@ using Client.BattleSession.UI;
 using Client.Framework.Events;
 using Client.UI.Common;
 using Engine.UI.Tweens;
+using TestSupport;
 
 namespace Client.Tests.BattleSession.UI;
 
@@ -124,15 +125,15 @@ public sealed class BattleTurnTableUITests : BattleHudTest
     {
         BattleTurnTableUI ui = OpenBox(4);
         FramesWhile(() => !ui.IsSpreading);
-        Assert.All(ui.Items, i => Assert.False(i.Selected));
+        Assert.All(ui.Items, i => Assert.False(i.BoundActive("m_imgOnSelect")));
         for (int i = 0; i < 9; i++)
             ui.OnTurnTableAnim5Update();
-        Assert.All(ui.Items, i => Assert.True(i.Selected));
+        Assert.All(ui.Items, i => Assert.True(i.BoundActive("m_imgOnSelect")));
         // The held step stays on slot 2 and switches it off; the sweep back then takes two slots a step.
         ui.OnTurnTableAnim5Update();
-        Assert.Equal([2], ui.Items.Where(i => !i.Selected).Select(i => i.GetIndex()));
+        Assert.Equal([2], ui.Items.Where(i => !i.BoundActive("m_imgOnSelect")).Select(i => i.GetIndex()));
         ui.OnTurnTableAnim5Update();
-        Assert.Equal([1, 2, 3], ui.Items.Where(i => !i.Selected).Select(i => i.GetIndex()).OrderBy(i => i));
+        Assert.Equal([1, 2, 3], ui.Items.Where(i => !i.BoundActive("m_imgOnSelect")).Select(i => i.GetIndex()).OrderBy(i => i));
         Assert.True(ui.IsSpreading);
     }
 
@@ -143,9 +144,9 @@ public sealed class BattleTurnTableUITests : BattleHudTest
         FramesWhile(() => !ui.IsChasing);
         ui.OnTurnTableAnim3Update();
         ui.OnTurnTableAnim3Update();
-        Assert.Equal([0, 5, 10], ui.Items.Where(i => i.Selected).Select(i => i.GetIndex()));
+        Assert.Equal([0, 5, 10], ui.Items.Where(i => i.BoundActive("m_imgOnSelect")).Select(i => i.GetIndex()));
         ui.OnTurnTableAnim3Update();
-        Assert.Equal([1, 6, 11], ui.Items.Where(i => i.Selected).Select(i => i.GetIndex()));
+        Assert.Equal([1, 6, 11], ui.Items.Where(i => i.BoundActive("m_imgOnSelect")).Select(i => i.GetIndex()));
     }
 
     [Theory]
@@ -194,6 +195,6 @@ public sealed class BattleTurnTableUITests : BattleHudTest
         Assert.Equal(0f, item.SelectAlpha, 0.01f);
         Tweens.Step(0f, BattleTurnTableItem.FlashTime);
         Assert.Equal(1f, item.SelectAlpha, 0.01f);
-        Assert.True(item.Selected);
+        Assert.True(item.BoundActive("m_imgOnSelect"));
     }
 }

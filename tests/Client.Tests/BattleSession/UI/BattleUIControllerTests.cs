@@ -2,6 +2,7 @@ using Client.BattleSession.Level;
 using Client.BattleSession.Records;
 using Client.BattleSession.UI;
 using Client.Framework.Events;
+using TestSupport;
 using LevelEventParam = BattleCore.LevelEventParam;
 
 namespace Client.Tests.BattleSession.UI;
@@ -39,7 +40,7 @@ public sealed class BattleUIControllerTests : BattleHudTest
         Settle();
         PauseUI pause = Assert.IsType<PauseUI>(Window<PauseUI>());
         Assert.Equal(["PauseSpawnMonster True False"], Commands);
-        Assert.Equal("800/1000", pause.HpText);
+        Assert.Equal("800/1000", pause.BoundText("m_textHp"));
         Assert.Equal(0.8f, pause.HpFill, 4);
     }
 
@@ -180,14 +181,14 @@ public sealed class BattleUIControllerTests : BattleHudTest
         Battle.ShowBattleMainUI();
         GameEvent.Get<IBattleLogic>()!.OnStartLevel(1);
         Settle();
-        Assert.Equal("60/120", Window<BattleMainUI>()!.MpText);
+        Assert.Equal("60/120", Window<BattleMainUI>()!.BoundText("m_textMp"));
     }
 
     [Fact]
     public void The_quit_confirmation_shows_its_text_and_confirming_ends_the_battle_as_a_quit()
     {
         QuitBattleMakeSureUI ui = Open<QuitBattleMakeSureUI>(w => w.InitContent("leave?"));
-        Assert.Equal("leave?", ui.Content);
+        Assert.Equal("leave?", ui.BoundText("m_textContent"));
         ui.OnClickSureBtn();
         Settle();
         Assert.Null(Window<QuitBattleMakeSureUI>());

@@ -12,6 +12,7 @@ using Client.Session.BattleConfig;
 using Client.Session.Player;
 using Client.Tests.Session.BattleConfig;
 using Engine.UI.Layout;
+using TestSupport;
 
 namespace Client.Tests.BattleSession.UI;
 
@@ -48,11 +49,11 @@ public sealed class BattleWindowTests : BattleHudTest
     public void The_relive_window_shows_the_price_white_when_affordable_and_the_wait_from_its_parameter()
     {
         ReliveUI ui = Open<ReliveUI>(w => w.Init());
-        Assert.Equal(("10", true, false), (ui.CostText, ui.CostShown, ui.FreeShown));
+        Assert.Equal(("10", true, false), (ui.BoundText("m_textCost"), ui.BoundActive("m_goCost"), ui.BoundActive("m_textFree")));
         Assert.Equal(Engine.Rendering.Color.White, ui.CostColor);
-        Assert.Equal("5", ui.LeftTimeText);
-        Assert.Equal("left 0", ui.LeftCntText);
-        Assert.False(ui.AdShown);
+        Assert.Equal("5", ui.BoundText("m_textLeftTime"));
+        Assert.Equal("left 0", ui.BoundText("m_textLeftCnt"));
+        Assert.False(ui.BoundActive("m_btnAd"));
     }
 
     [Fact]
@@ -60,7 +61,7 @@ public sealed class BattleWindowTests : BattleHudTest
     {
         FreeRelives(1);
         ReliveUI ui = Open<ReliveUI>(w => w.Init());
-        Assert.Equal((false, true, 0), (ui.CostShown, ui.FreeShown, ui.CostNum));
+        Assert.Equal((false, true, 0), (ui.BoundActive("m_goCost"), ui.BoundActive("m_textFree"), ui.CostNum));
         ui.OnClickEnsureBtn();
         Assert.Equal([(0, 0)], _reliveReqs);
     }
@@ -86,7 +87,7 @@ public sealed class BattleWindowTests : BattleHudTest
         Assert.Empty(closes);
         Assert.Single(Tips.Shown);
         RunUntil(Now + 1.05f);
-        Assert.Equal("4", ui.LeftTimeText);
+        Assert.Equal("4", ui.BoundText("m_textLeftTime"));
         _reliveAnswer!(0);
         Settle();
         Assert.Equal(["CloseReliveUI"], closes);
@@ -109,10 +110,10 @@ public sealed class BattleWindowTests : BattleHudTest
         Relive.PvpIntParam = id => id == ReliveUIPvp.PvpReliveTime ? 1 : 0;
         TextRows((20470026, 1, "{0}秒", "{0}s"));
         ReliveUIPvp ui = Open<ReliveUIPvp>();
-        Assert.Equal("1s", ui.TipText);
+        Assert.Equal("1s", ui.BoundText("m_textTip"));
         ui.OnTimeTick();
         ui.OnTimeTick();
-        Assert.Equal("0s", ui.TipText);
+        Assert.Equal("0s", ui.BoundText("m_textTip"));
         ui.OnClickCloseBtn();
         Settle();
         Assert.NotNull(Window<ReliveUIPvp>());
@@ -152,12 +153,12 @@ public sealed class BattleWindowTests : BattleHudTest
         ResultTables();
         Player(10, 60, 12);
         BattleResultUI ui = Open<BattleResultUI>(w => w.InitUI(Result(77, 1, 300)));
-        Assert.Equal(("60/400", 2), (ui.ProgressText, ui.Walk.Count));
-        Assert.Equal(("kills 33", "3-4", "Lv10"), (ui.KillText, ui.WaveText, ui.LevelText));
+        Assert.Equal(("60/400", 2), (ui.BoundText("m_textLvlProgress"), ui.Walk.Count));
+        Assert.Equal(("kills 33", "3-4", "Lv10"), (ui.BoundText("m_textKillNum"), ui.BoundText("m_textWave"), ui.BoundText("m_textLvl")));
         Assert.Equal("jn_tongguanhuizhang2_icon", ui.MedalSprite);
         RunUntil(Now + 2.05f);
-        Assert.Equal("Lv12", ui.LevelText);
-        Assert.True(ui.CloseShown);
+        Assert.Equal("Lv12", ui.BoundText("m_textLvl"));
+        Assert.True(ui.BoundActive("m_btnClose"));
     }
 
     [Theory]
@@ -193,15 +194,15 @@ public sealed class BattleWindowTests : BattleHudTest
         Player(10, 60, 10);
         BattleResultUI ui = Open<BattleResultUI>(w => w.InitUI(Result(5, 1, 300)));
         RunUntil(Now + 2.05f);
-        Assert.True(ui.CloseShown);
-        Assert.Equal(string.Empty, ui.KillText);
+        Assert.True(ui.BoundActive("m_btnClose"));
+        Assert.Equal(string.Empty, ui.BoundText("m_textKillNum"));
     }
 
     [Fact]
     public void A_bar_animation_with_the_id_of_a_running_one_keeps_the_id_and_the_wraps_still_owed()
     {
         Open<BattleResultUI>();
-        RectTransform bar = Window<BattleResultUI>()!.FindChildComponent<RectTransform>("m_dimgFill")!;
+        RectTransform bar = Window<BattleResultUI>()!.FindChildComponent<RectTransform>("ExpBg/m_dimgFill")!;
         var image = bar.GameObject.GetComponent<Engine.UI.Graphics.Image>()!;
         uint id = ProgressBarAnime.Instance.StartProgressBarAnime(new ProgressBarAnimeParam { PBarImage = image, MaxWidth = 100, BeginValue = 0.5f, TargetValue = 0.5f, Count = 2, isUnscale = true });
         var p = new ProgressBarAnimeParam { LastId = id, PBarImage = image, MaxWidth = 100, BeginValue = 0, TargetValue = 0.2f, Count = 1, isUnscale = true };
@@ -235,9 +236,9 @@ public sealed class BattleWindowTests : BattleHudTest
         AttrRows((4, 1, 1, 1, 0.3f), (5, 0, 2, 1, 0));
         AttrValueText.AttrSource = () => null;
         AttrTipsUi ui = Open<AttrTipsUi>(w => w.SetValue(4));
-        Assert.Equal(("crit", "adds 0%\ncap 30%"), (ui.NameText, ui.DescText));
+        Assert.Equal(("crit", "adds 0%\ncap 30%"), (ui.BoundText("m_textName"), ui.BoundText("m_textDesc")));
         ui.SetValue(5);
-        Assert.Equal("adds 0", ui.DescText);
+        Assert.Equal("adds 0", ui.BoundText("m_textDesc"));
         ui.SetValue(77);
         Settle();
         Assert.Null(Window<AttrTipsUi>());
@@ -252,8 +253,8 @@ public sealed class BattleWindowTests : BattleHudTest
         Settle();
         AttrDescUi ui = Assert.IsType<AttrDescUi>(Window<AttrDescUi>());
         Assert.Equal([2, 6, 7, 3, 1], ui.MainItems.Select(i => i.Cfg!.AttrID));
-        Assert.Equal([true, true, true, false, false], ui.MainItems.Select(i => i.LineShown));
+        Assert.Equal([true, true, true, false, false], ui.MainItems.Select(i => i.BoundActive("m_imgLine")));
         Assert.Equal([8], ui.OtherItems.Select(i => i.Cfg!.AttrID));
-        Assert.False(ui.OtherItems[0].LineShown);
+        Assert.False(ui.OtherItems[0].BoundActive("m_imgLine"));
     }
 }

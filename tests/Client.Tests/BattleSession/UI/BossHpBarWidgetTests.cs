@@ -3,6 +3,7 @@ using Client.Framework.Events;
 using Client.Presentation.Actors;
 using Client.Presentation.HpBars;
 using Engine.Rendering;
+using TestSupport;
 
 namespace Client.Tests.BattleSession.UI;
 
@@ -54,15 +55,15 @@ public sealed class BossHpBarWidgetTests : BattleHudTest
         BossHpBarWidget bar = Bar();
         Assert.Equal(BossHpBarWidget.m_colors[3], bar.CurrentColor);
         Hold(0.15f);
-        Assert.Equal(string.Empty, bar.CountText);
+        Assert.Equal(string.Empty, bar.BoundText("m_textCount"));
         Hold(0.1f);
-        Assert.Equal(("X3", 0.4f, 0), (bar.CountText, bar.CurrentFill, bar.CurrentLayer));
+        Assert.Equal(("X3", 0.4f, 0), (bar.BoundText("m_textCount"), bar.CurrentFill, bar.CurrentLayer));
         // 3000 more than the 2000 the current bar still shows: the next bar comes to the front.
         _draws.Enqueue(3);
         _draws.Enqueue(5);
         Hit(3000, 9000);
         Hold(0.25f);
-        Assert.Equal(("X2", 1), (bar.CountText, bar.CurrentLayer));
+        Assert.Equal(("X2", 1), (bar.BoundText("m_textCount"), bar.CurrentLayer));
         Assert.Equal(0.8f, bar.CurrentFill, 4);
         // The drained layer goes behind with its next colour, drawn again where it would repeat the last.
         Assert.Equal(BossHpBarWidget.m_colors[5], bar.LayerColor(0));
@@ -96,7 +97,7 @@ public sealed class BossHpBarWidgetTests : BattleHudTest
         Hold(0.25f);
         Hit(3000, 0);
         Hold(0.25f);
-        Assert.Equal(("X0", 0f, false, 0u), (bar.CountText, bar.CurrentFill, bar.IsStart, bar.OwnerActorId));
+        Assert.Equal(("X0", 0f, false, 0u), (bar.BoundText("m_textCount"), bar.CurrentFill, bar.IsStart, bar.OwnerActorId));
         Assert.False(bar.Visible);
         Assert.Null(BattleBossHpHelp.GetBattleBossHpDatas(7));
         Assert.Equal(["HideBossHpNode"], _events);

@@ -1,5 +1,6 @@
 using Client.BattleSession.UI;
 using Engine;
+using TestSupport;
 
 namespace Client.Tests.BattleSession.UI;
 
@@ -16,9 +17,9 @@ public sealed class ContentTemplateTests : BattleHudTest
         Assert.NotNull(main.LeftSkill?.sceneObject);
         Assert.NotNull(main.RightSkill?.sceneObject);
         main.StartNewWave(1, 30, 1, 3);
-        Assert.True(main.WaveTimeShown);
+        Assert.True(main.BoundActive("m_textTime"));
         main.RefreshSkillInfo();
-        Assert.Equal("30/120", main.MpText);
+        Assert.Equal("30/120", main.BoundText("m_textMp"));
         main.ShowBossHpBar(7);
         Assert.Single(main.RunningBossBars);
     }
@@ -62,16 +63,9 @@ public sealed class ContentTemplateTests : BattleHudTest
     {
         ContentTemplate(name);
         GameObject go = Resources.Templates["UI/" + name]();
-        string[] fields = typeof(BattleMainUI).Assembly.GetTypes().Single(t => t.Name == name && t.Namespace!.StartsWith("Client.BattleSession.UI", StringComparison.Ordinal))
-            .GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)
-            .Where(f => f.GetCustomAttributes(typeof(Client.UI.Framework.UIBindAttribute), false).Length > 0)
-            .Select(f =>
-            {
-                var bind = (Client.UI.Framework.UIBindAttribute)f.GetCustomAttributes(typeof(Client.UI.Framework.UIBindAttribute), false)[0];
-                return bind.ParentPath.Length == 0 ? f.Name : bind.ParentPath + "/" + f.Name;
-            })
-            .ToArray();
-        Assert.All(fields, path => Assert.True(go.Transform.Find(path) is not null, name + " lacks " + path));
+        var fields = BoundFields.BindPaths(typeof(BattleMainUI).Assembly.GetTypes()
+            .Single(t => t.Name == name && t.Namespace!.StartsWith("Client.BattleSession.UI", StringComparison.Ordinal)));
+        Assert.All(fields, bound => Assert.True(BoundFields.HasAnyNode(go.Transform, bound.Paths), name + " lacks " + bound.Paths[0]));
     }
 
     // A layer's filled image is what shows the HP left: without the mask its coloured child covers the whole bar and

@@ -11,6 +11,7 @@ using Client.Session.Player;
 using Client.Tests.Session.BattleConfig;
 using Engine.UI.Events;
 using Engine.UI.Layout;
+using TestSupport;
 
 namespace Client.Tests.BattleSession.UI;
 
@@ -68,9 +69,9 @@ public sealed class EndlessBattleWindowTests : BattleHudTest
     public void A_single_player_result_shows_wave_record_level_and_the_award_area_without_a_kill_table()
     {
         BattleResultEndlessUI ui = Open<BattleResultEndlessUI>(w => w.InitUI(Result(17, 1, 5, (Self, 40))));
-        Assert.Equal(("17", true, "10"), (ui.WaveText, ui.NewRecordShown, ui.LevelText));
+        Assert.Equal(("17", true, "10"), (ui.BoundText("m_textWave"), ui.BoundActive("m_tfNewRecorde"), ui.BoundText("m_textHeroLevel")));
         Assert.Equal(new System.Numerics.Vector2(0, -104), ui.AwardPosition);
-        Assert.False(ui.KillInfoShown);
+        Assert.False(ui.BoundActive("m_rectKillInfo"));
         Assert.Empty(ui.KillRows);
         Assert.True(BattleSys.Instance.IsPause);
     }
@@ -81,10 +82,10 @@ public sealed class EndlessBattleWindowTests : BattleHudTest
         _multi = true;
         BattleResultEndlessUI ui = Open<BattleResultEndlessUI>(w => w.InitUI(Result(9, 0, 5, (5, 10), (Self, 40), (6, 0), (Self, 99))));
         Assert.Equal(new System.Numerics.Vector2(0, -300), ui.AwardPosition);
-        Assert.True(ui.KillInfoShown);
-        Assert.False(ui.NewRecordShown);
+        Assert.True(ui.BoundActive("m_rectKillInfo"));
+        Assert.False(ui.BoundActive("m_tfNewRecorde"));
         Assert.Equal([Self, 5ul, 6ul], ui.KillRows.Select(r => r.PlayerData!.RoleID));
-        Assert.Equal(["kills 40", "kills 10", "kills 0"], ui.KillRows.Select(r => r.KillText));
+        Assert.Equal(["kills 40", "kills 10", "kills 0"], ui.KillRows.Select(r => r.BoundText("m_textKill")));
         float full = ui.KillRows[0].BarWidth;
         Assert.Equal(full / 4, ui.KillRows[1].BarWidth, 3);
         Assert.Equal(0f, ui.KillRows[2].BarWidth);
@@ -107,15 +108,15 @@ public sealed class EndlessBattleWindowTests : BattleHudTest
     public void The_wave_cap_notice_shows_once_the_runs_waves_reach_the_cap(int cnt, bool shown)
     {
         BattleResultEndlessUI ui = Open<BattleResultEndlessUI>(w => w.InitUI(Result(cnt, 0, cnt, (Self, 1))));
-        Assert.Equal(shown, ui.CapShown);
-        Assert.Equal($"已达挑战上限<color=#FF0000>{cnt}/30</color>波", ui.CapText);
+        Assert.Equal(shown, ui.BoundActive("m_textCurLevelCount"));
+        Assert.Equal($"已达挑战上限<color=#FF0000>{cnt}/30</color>波", ui.BoundText("m_textCurLevelCount"));
     }
 
     [Fact]
     public void A_result_without_the_players_row_stays_unfilled_and_still_closes_into_leaving()
     {
         BattleResultEndlessUI ui = Open<BattleResultEndlessUI>(w => w.InitUI(Result(8, 1, 1, (5, 3))));
-        Assert.Equal(string.Empty, ui.WaveText);
+        Assert.Equal(string.Empty, ui.BoundText("m_textWave"));
         ui.OnClickCloseBtn();
         Settle();
         Assert.Null(Window<BattleResultEndlessUI>());
@@ -166,7 +167,7 @@ public sealed class EndlessBattleWindowTests : BattleHudTest
         BattleTurnTableUI ui = Open<BattleTurnTableUI>(w => w.Init(Box(42, 3)));
         Assert.True(BattleSys.Instance.IsPause);
         Assert.Equal(16, ui.Items.Count);
-        Assert.Equal("3 skills", ui.TalkText);
+        Assert.Equal("3 skills", ui.BoundText("m_textTalkContext"));
         // Run of 80 steps of 0.03 s, chase of 65 steps of 0.05 s, then the close one second later.
         RunShowUntil(Now + 80 * 0.03f + 65 * 0.05f + 0.2f);
         Assert.Equal([0, 5, 10], ui.Items.Where(i => i.FlashCount > 0).Select(i => i.GetIndex()));
@@ -200,6 +201,6 @@ public sealed class EndlessBattleWindowTests : BattleHudTest
         p.Level = level;
         Hud.CurrentPlayer = () => p;
         BattleTurnTableUI ui = Open<BattleTurnTableUI>(w => w.Init(Box(1, 1)));
-        Assert.Equal((can, can), (ui.JumpTipsShown, ui.CanJump));
+        Assert.Equal((can, can), (ui.BoundActive("m_textJumpTips"), ui.CanJump));
     }
 }

@@ -8,6 +8,7 @@ using Client.Protocol.Envelope;
 using Client.Session.BattleConfig;
 using Client.Tests.Protocol;
 using Client.Tests.UI.Common;
+using TestSupport;
 
 namespace Client.Tests.BattleSession.Windows;
 
@@ -65,8 +66,8 @@ public sealed class BattleEmojiPageTests : PopupTest
     {
         BattleEmojiPage page = OpenPage();
         Assert.Equal(["#e1", "#e2", "#e3"], page.Items.Select(i => i.Text));
-        Assert.Equal([false, true, true], page.Items.Select(i => i.LockShown));
-        Assert.False(page.IsShow || page.PanelActive);
+        Assert.Equal([false, true, true], page.Items.Select(i => i.BoundActive("m_goLock")));
+        Assert.False(page.IsShow || page.BoundActive("m_tfEmojiPanel"));
         Assert.Equal((375f, "zd_btn_emoji"), (page.RootX, page.ButtonSprite));
     }
 
@@ -75,14 +76,14 @@ public sealed class BattleEmojiPageTests : PopupTest
     {
         BattleEmojiPage page = OpenPage();
         page.OnClickEmojiBtn();
-        Assert.True(page.IsShow && page.PanelActive);
+        Assert.True(page.IsShow && page.BoundActive("m_tfEmojiPanel"));
         Assert.Equal((85f, "zd_btn_packup"), (page.RootX, page.ButtonSprite));
         GameEvent.Get<IBattleLogic>()!.StartTouchMove();
         Assert.False(page.IsShow);
         Assert.Equal(375f, page.RootX);
-        Assert.True(page.PanelActive);
+        Assert.True(page.BoundActive("m_tfEmojiPanel"));
         Tick(0.2f);
-        Assert.False(page.PanelActive);
+        Assert.False(page.BoundActive("m_tfEmojiPanel"));
     }
 
     [Fact]
@@ -122,7 +123,7 @@ public sealed class BattleEmojiPageTests : PopupTest
         data.GifList[0].GifID = 3;
         data.GifList[0].IsActive = 1;
         LevelEmjioDataMgr.Instance.UpdataEmjioList(data);
-        Assert.Equal([false, true, false], page.Items.Select(i => i.LockShown));
+        Assert.Equal([false, true, false], page.Items.Select(i => i.BoundActive("m_goLock")));
     }
 }
 

@@ -8,6 +8,7 @@ using Client.Session.Modules;
 using Client.Tests.BattleSession.UI;
 using Client.Tests.Protocol;
 using Engine.UI.Controls;
+using TestSupport;
 
 namespace Client.Tests.BattleSession.Windows;
 
@@ -72,9 +73,9 @@ public sealed class MysteriousLadyBossUITests : BattleHudTest
         MysteriousLadyBossUI ui = OpenShop();
         Assert.Equal(32, ui.CurLadyBossEventID);
         Assert.Equal([2002u, 2003u], ui.Goods.Select(g => g.GoodID));
-        Assert.Equal(["X3", "X1"], ui.Items.Select(i => i.NumText));
-        Assert.Equal(["X100", "X200"], ui.Items.Select(i => i.CostText));
-        Assert.All(ui.Items, i => Assert.False(i.HasBuyShown));
+        Assert.Equal(["X3", "X1"], ui.Items.Select(i => i.BoundText("m_textNum")));
+        Assert.Equal(["X100", "X200"], ui.Items.Select(i => i.BoundText("m_textCost")));
+        Assert.All(ui.Items, i => Assert.False(i.BoundActive("m_imgHasBuy")));
         Assert.Equal(1, breaks);
         Assert.Equal(["TimeScale 0"], Commands);
     }
@@ -108,7 +109,7 @@ public sealed class MysteriousLadyBossUITests : BattleHudTest
         Assert.Equal([(2, 100u)], _priceChecks);
         Answer(0, 0);
         Assert.Equal([0], ShopDataMgr.Instance.HasBuyGoodIndexList);
-        Assert.Equal([true, false], ui.Items.Select(i => i.HasBuyShown));
+        Assert.Equal([true, false], ui.Items.Select(i => i.BoundActive("m_imgHasBuy")));
         Assert.Equal(SkillItem.GreyFrame, ui.Items[0].QualitySprite);
         Assert.Same(ui, Window<MysteriousLadyBossUI>());
     }
@@ -141,7 +142,7 @@ public sealed class MysteriousLadyBossUITests : BattleHudTest
         Tap(ui.Items[0]);
         Answer(3, 0);
         Assert.Empty(ShopDataMgr.Instance.HasBuyGoodIndexList);
-        Assert.All(ui.Items, i => Assert.False(i.HasBuyShown));
+        Assert.All(ui.Items, i => Assert.False(i.BoundActive("m_imgHasBuy")));
         Assert.Single(Tips.Shown);
     }
 
@@ -179,7 +180,7 @@ public sealed class MysteriousLadyBossUITests : BattleHudTest
         Assert.Null(Window<MysteriousLadyBossUI>());
         Assert.Empty(ShopDataMgr.Instance.HasBuyGoodIndexList);
         // The next shop shows nothing bought.
-        Assert.All(OpenShop().Items, i => Assert.False(i.HasBuyShown));
+        Assert.All(OpenShop().Items, i => Assert.False(i.BoundActive("m_imgHasBuy")));
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Client.Framework.Events;
 using Client.Tests.BattleSession.UI;
 using Client.UI.Framework;
 using Engine.UI.Controls;
+using TestSupport;
 
 namespace Client.Tests.BattleSession.Windows;
 
@@ -30,12 +31,12 @@ public sealed class SmallBattleWindowTests : BattleHudTest
         NextStageCountDownUI ui = Assert.IsType<NextStageCountDownUI>(Window<NextStageCountDownUI>());
         Assert.Equal(UIWindowType.WindowTop, ui.GetWindowType());
         Assert.Equal(ModalType.NoneType, ui.GetModalType());
-        Assert.Equal("下一波即将到来", ui.TipText);
-        var shown = new List<string> { ui.TimeText };
+        Assert.Equal("下一波即将到来", ui.BoundText("m_textTip"));
+        var shown = new List<string> { ui.BoundText("m_textTime") };
         for (int i = 0; i < 6; i++)
         {
             Second();
-            shown.Add(ui.TimeText);
+            shown.Add(ui.BoundText("m_textTime"));
         }
         Assert.Equal(["3", "3", "3", "2", "1", "1", "1"], shown);
         Assert.Same(ui, Window<NextStageCountDownUI>());
@@ -64,12 +65,12 @@ public sealed class SmallBattleWindowTests : BattleHudTest
         Settle();
         WaitOtherUI ui = Assert.IsType<WaitOtherUI>(Window<WaitOtherUI>());
         Assert.Equal(ModalType.TransparentType, ui.GetModalType());
-        var shown = new List<string> { ui.Text };
+        var shown = new List<string> { ui.BoundText("m_text") };
         for (int i = 0; i < 4; i++)
         {
             // Unscaled time only: a paused battle still shows that it waits.
             Tick(0.5f, 0f);
-            shown.Add(ui.Text);
+            shown.Add(ui.BoundText("m_text"));
         }
         Assert.Equal(["等待其他玩家.", "等待其他玩家..", "等待其他玩家...", "等待其他玩家", "等待其他玩家."], shown);
         Battle.ShowWaitOtherUI(false);
@@ -86,7 +87,7 @@ public sealed class SmallBattleWindowTests : BattleHudTest
         Settle();
         WuXueRuleUI ui = Assert.IsType<WuXueRuleUI>(Window<WuXueRuleUI>());
         Assert.Equal(ModalType.NormalHaveClose, ui.GetModalType());
-        Assert.Equal("第一条\n第二条\n第三条", ui.Content);
+        Assert.Equal("第一条\n第二条\n第三条", ui.BoundText("m_textContent"));
         Assert.NotNull(ui.FindChild("sunshineEffect"));
         Find<Button>(ui, "m_btnClose").OnClick.Invoke();
         Settle();

@@ -6,6 +6,7 @@ using Client.Tests.UI.Common;
 using Engine;
 using Engine.UI.Controls;
 using LevelBaseConfig = Client.Session.BattleConfig.LevelBaseConfig;
+using TestSupport;
 
 namespace Client.Tests.BattleSession.Windows;
 
@@ -49,9 +50,9 @@ public sealed class SmallWidgetTests : PopupTest
             nodes[i].SetData(i, Level((uint)(101 + i), i + 1), 103, 2);
         Assert.Equal([true, true, false, false, false], nodes.Select(n => n.PassedShown));
         Assert.Equal([false, false, true, true, true], nodes.Select(n => n.Bg1Shown));
-        Assert.Equal([true, true, true, false, false], nodes.Select(n => n.NumShown));
-        Assert.Equal([false, false, false, true, true], nodes.Select(n => n.LockShown));
-        Assert.Equal([false, false, true, false, false], nodes.Select(n => n.LightShown));
+        Assert.Equal([true, true, true, false, false], nodes.Select(n => n.BoundActive("m_textNum1")));
+        Assert.Equal([false, false, false, true, true], nodes.Select(n => n.BoundActive("m_goLock")));
+        Assert.Equal([false, false, true, false, false], nodes.Select(n => n.BoundActive("m_goLight")));
     }
 
     [Fact]
@@ -67,9 +68,9 @@ public sealed class SmallWidgetTests : PopupTest
         {
             nodes[3].OnClickBtn();
             Assert.Equal([21180031], tips);
-            Assert.True(nodes[2].LightShown);
+            Assert.True(nodes[2].BoundActive("m_goLight"));
             nodes[1].OnClickBtn();
-            Assert.Equal([false, true, false, false], nodes.Select(n => n.LightShown));
+            Assert.Equal([false, true, false, false], nodes.Select(n => n.BoundActive("m_goLight")));
         }
         finally
         {
@@ -86,7 +87,7 @@ public sealed class SmallWidgetTests : PopupTest
         PingNodeUI node = OpenHost().Make<PingNodeUI>();
         node.SetValue(ping, wifi);
         Assert.Equal(icon, node.IconName);
-        Assert.Equal(text, node.PingText);
+        Assert.Equal(text, node.BoundText("m_textPing"));
     }
 }
 

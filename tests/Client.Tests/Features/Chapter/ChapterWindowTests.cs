@@ -17,6 +17,7 @@ using Client.Tests.UI.Common;
 using Engine;
 using Engine.UI.Controls;
 using LevelCfgMgr = Client.Session.BattleConfig.LevelCfgMgr;
+using TestSupport;
 
 namespace Client.Tests.Features.Chapter;
 
@@ -89,8 +90,8 @@ public sealed class ChapterWindowTests : PopupTest
         Assert.True(ui.Cards[3].IsComingSoon);
         Assert.Equal([false, false, true], ui.Cards.Take(3).Select(c => c.IsLocked));
         Assert.Equal(1, ui.CurSelectIdx);
-        Assert.True(ui.LeftShown && ui.RightShown && ui.SelectShown && ui.RewardShown && ui.TabsShown);
-        Assert.False(ui.LockShown);
+        Assert.True(ui.BoundActive("m_btnLeft") && ui.BoundActive("m_btnRight") && ui.BoundActive("m_btnSelect") && ui.BoundActive("m_goRewardInfo") && ui.BoundActive("m_goDifficultNode"));
+        Assert.False(ui.BoundActive("m_goLockBg"));
         // The level table's own chapter list keeps the locked chapter 4.
         Assert.Equal(4, LevelCfgMgr.Instance.GetChapterCfgs(1, 1).Count);
     }
@@ -101,12 +102,12 @@ public sealed class ChapterWindowTests : PopupTest
         SelectChapterUI ui = OpenChapters(201);
         ui.OnClickRightBtn();
         Assert.Equal(2, ui.CurSelectIdx);
-        Assert.True(ui.LockShown);
-        Assert.False(ui.SelectShown);
-        Assert.False(ui.RewardShown);
+        Assert.True(ui.BoundActive("m_goLockBg"));
+        Assert.False(ui.BoundActive("m_btnSelect"));
+        Assert.False(ui.BoundActive("m_goRewardInfo"));
         ui.OnClickRightBtn();
         Assert.Equal(3, ui.CurSelectIdx);
-        Assert.False(ui.TabsShown || ui.LockShown || ui.SelectShown || ui.RewardShown || ui.RightShown);
+        Assert.False(ui.BoundActive("m_goDifficultNode") || ui.BoundActive("m_goLockBg") || ui.BoundActive("m_btnSelect") || ui.BoundActive("m_goRewardInfo") || ui.BoundActive("m_btnRight"));
         ui.OnClickRightBtn();
         Assert.Equal(3, ui.CurSelectIdx);
     }
@@ -118,11 +119,11 @@ public sealed class ChapterWindowTests : PopupTest
         data.UnlockList[0].HaveFirstBooty = 1;
         _progress.InitData(data);
         SelectChapterUI ui = OpenChapters(101);
-        Assert.Equal("id:21190034", ui.RewardTitle);
-        Assert.Equal(["0"], ui.RewardCells.Where(c => c.Visible).Select(c => c.CountText));
+        Assert.Equal("id:21190034", ui.BoundText("m_textReward"));
+        Assert.Equal(["0"], ui.RewardCells.Where(c => c.Visible).Select(c => c.BoundText("m_textCount")));
         ui.OnClickRightBtn();
-        Assert.Equal("id:21190035", ui.RewardTitle);
-        Assert.Equal(["900", "40"], ui.RewardCells.Where(c => c.Visible).Select(c => c.CountText));
+        Assert.Equal("id:21190035", ui.BoundText("m_textReward"));
+        Assert.Equal(["900", "40"], ui.RewardCells.Where(c => c.Visible).Select(c => c.BoundText("m_textCount")));
     }
 
     [Theory]

@@ -2,6 +2,7 @@ using Client.BattleSession.UI;
 using Client.Features.Endless;
 using Client.Tests.BattleSession.UI;
 using Engine;
+using TestSupport;
 
 namespace Client.Tests.Features.Endless;
 
@@ -26,16 +27,8 @@ public sealed class EndlessContentTemplateTests : BattleHudTest
         ContentTemplate(name);
         GameObject go = Resources.Templates["UI/" + name]();
         Transform root = type == typeof(EndlessTopThreeItem) ? go.Transform.Find("m_rectContainer/CenterNode/m_itemFirst")! : go.Transform;
-        string[] paths = type.GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)
-            .Select(f => (f, bind: f.GetCustomAttributes(typeof(Client.UI.Framework.UIBindAttribute), false)))
-            .Where(x => x.bind.Length > 0)
-            .Select(x =>
-            {
-                var bind = (Client.UI.Framework.UIBindAttribute)x.bind[0];
-                return bind.ParentPath.Length == 0 ? x.f.Name : bind.ParentPath + "/" + x.f.Name;
-            })
-            .ToArray();
+        var paths = BoundFields.BindPaths(type);
         Assert.NotEmpty(paths);
-        Assert.All(paths, path => Assert.True(root.Find(path) is not null, name + " lacks " + path));
+        Assert.All(paths, bound => Assert.True(BoundFields.HasAnyNode(root, bound.Paths), name + " lacks " + bound.Paths[0]));
     }
 }

@@ -4,6 +4,7 @@ using Client.Session.BattleConfig;
 using Client.Tests.BattleSession.UI;
 using Client.Tests.BattleSession.Windows;
 using Client.Tests.Session.BattleConfig;
+using TestSupport;
 
 namespace Client.Tests.Features.Endless;
 
@@ -44,7 +45,7 @@ public sealed class EndlessSkillItemTests : BattleHudTest
         EndlessSkillItem item = Item();
         item.SetData(new RandomSkillLibraryConfig { ID = id, Level = level });
 
-        Assert.Equal((name, icon, stars, red), (item.NameText, item.IconSprite, item.Stars.Count, item.RedStarShown));
+        Assert.Equal((name, icon, stars, red), (item.BoundText("m_textName"), item.IconSprite, item.Stars.Count, item.BoundActive("m_goRedStar")));
         Assert.Equal(Client.UI.Common.Config.UICommonCfg.ParseColor(colour, 0), item.NameColor);
     }
 

@@ -4,6 +4,7 @@ using Client.BattleSession.UI;
 using Client.Features.Endless;
 using Client.Protocol.Records;
 using Client.Tests.BattleSession.UI;
+using TestSupport;
 
 namespace Client.Tests.Features.Endless;
 
@@ -43,10 +44,10 @@ public sealed class EndlessStartSkillUITests : BattleHudTest
         EndlessDataMgr.Instance.UpdateData(new CSNotifyWuJingData { HistoryBestWave = 14 });
         EndlessDataMgr.Instance.CurrentEnterWave = 4;
         EndlessStartSkillUI ui = Open<EndlessStartSkillUI>(w => w.Init(new BattleRollSkillEventParam()));
-        Assert.Equal(("99s", "wave 14", "wave 4"), (ui.CountdownText, ui.MaxNumText, ui.NowNumText));
-        Assert.Equal(("20", true), (ui.CostText, ui.CostShown));
+        Assert.Equal(("99s", "wave 14", "wave 4"), (ui.BoundText("m_textAutoStartTime"), ui.BoundText("m_textMaxNum"), ui.BoundText("m_textNowNum")));
+        Assert.Equal(("20", true), (ui.BoundText("m_textUseMoney"), ui.BoundActive("m_textUseMoney")));
         GameSeconds(98);
-        Assert.Equal("1s", ui.CountdownText);
+        Assert.Equal("1s", ui.BoundText("m_textAutoStartTime"));
         Assert.Empty(_sent);
         GameSeconds(1);
         Settle();
@@ -87,7 +88,7 @@ public sealed class EndlessStartSkillUITests : BattleHudTest
         Assert.Equal(["reroll"], _sent);
         EndlessDataMgr.Instance.RecordRandomCount(1);
         Assert.Equal(["reroll", "reselect 1"], _sent);
-        Assert.Equal("40", ui.CostText);
+        Assert.Equal("40", ui.BoundText("m_textUseMoney"));
         ui.OnClickRefreshBtn();
         Assert.Equal(["reroll", "reselect 1"], _sent);
     }
@@ -112,7 +113,7 @@ public sealed class EndlessStartSkillUITests : BattleHudTest
         EndlessDataMgr.Instance.RecordRandomCount(5);
         Table("LadderPriceConfig", new[] { new { PriceID = 9, Num = 1, CurrencyType = 3, CurrencyNum = 1 } });
         EndlessStartSkillUI ui = Open<EndlessStartSkillUI>(w => w.Init(new BattleRollSkillEventParam()));
-        Assert.False(ui.CostShown);
+        Assert.False(ui.BoundActive("m_textUseMoney"));
         ui.OnClickRefreshBtn();
         Assert.Empty(_sent);
     }

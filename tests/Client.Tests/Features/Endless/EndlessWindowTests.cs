@@ -10,6 +10,7 @@ using Client.Session.BattleConfig;
 using Client.Tests.BattleSession.UI;
 using Client.Tests.Session.BattleConfig;
 using LevelBaseConfig = Client.Session.BattleConfig.LevelBaseConfig;
+using TestSupport;
 using ChapterConfig = BattleCore.ChapterConfig;
 
 namespace Client.Tests.Features.Endless;
@@ -75,9 +76,9 @@ public sealed class EndlessWindowTests : BattleHudTest
     {
         Counters(2, 0, 3);
         EndlessBuyCountUI ui = Open<EndlessBuyCountUI>();
-        Assert.Equal(("150", "Tip"), (ui.CurrencyText, ui.TitleText));
-        Assert.StartsWith("pay 150 ", ui.ContextText);
-        Assert.EndsWith(", 1 left", ui.ContextText);
+        Assert.Equal(("150", "Tip"), (ui.BoundText("m_textCurrency"), ui.BoundText("m_textTitle")));
+        Assert.StartsWith("pay 150 ", ui.BoundText("m_textContext"));
+        Assert.EndsWith(", 1 left", ui.BoundText("m_textContext"));
         ui.OnClickConfirmBtn();
         Assert.Equal(["buy"], _sent);
     }
@@ -99,8 +100,8 @@ public sealed class EndlessWindowTests : BattleHudTest
     {
         Counters(0, 0, 3);
         EndlessBuyCountUI ui = Open<EndlessBuyCountUI>();
-        Assert.Equal("50", ui.CurrencyText);
-        Assert.EndsWith(", 3 left", ui.ContextText);
+        Assert.Equal("50", ui.BoundText("m_textCurrency"));
+        Assert.EndsWith(", 3 left", ui.BoundText("m_textContext"));
         ui.OnClickConfirmBtn();
         Assert.Equal(["buy"], _sent);
     }
@@ -146,14 +147,14 @@ public sealed class EndlessWindowTests : BattleHudTest
         List<string> details = [];
         GameEvent.AddListener<ulong, string, uint>(IChatUI_Event.ShowPlayerDetail, (r, n, _) => details.Add($"{r} {n}"));
         ui.RefreshTopThree(Top((5, "Li", 30)));
-        Assert.Equal(["rank 一 wave 30", "rank 二 open", "rank 三 open"], ui.TopThree.Select(t => t.RankText));
-        Assert.Equal([false, true, true], ui.TopThree.Select(t => t.EmptyShown));
-        Assert.Equal(("best 12", "today 4", "2"), (ui.MyTopText, ui.MyTodayTopText, ui.LeftCntText));
+        Assert.Equal(["rank 一 wave 30", "rank 二 open", "rank 三 open"], ui.TopThree.Select(t => t.BoundText("m_textTodayTop")));
+        Assert.Equal([false, true, true], ui.TopThree.Select(t => t.BoundActive("m_goEmpty")));
+        Assert.Equal(("best 12", "today 4", "2"), (ui.BoundText("m_textMyTop"), ui.BoundText("m_textMyTodayTop"), ui.BoundText("m_textLeftCnt")));
         ui.TopThree[1].OnClickShowPlayerDetailBtn();
         ui.TopThree[0].OnClickShowPlayerDetailBtn();
         Assert.Equal(["5 Li"], details);
         ui.RefreshTopThree(Top());
-        Assert.True(ui.TopThree[0].EmptyShown);
+        Assert.True(ui.TopThree[0].BoundActive("m_goEmpty"));
         ui.TopThree[0].OnClickShowPlayerDetailBtn();
         Assert.Equal(["5 Li"], details);
     }
@@ -212,7 +213,7 @@ public sealed class EndlessWindowTests : BattleHudTest
         Counters(0, 0, 3);
         EndlessMainUI ui = Open<EndlessMainUI>();
         Counters(1, 0, 4);
-        Assert.Equal("4", ui.LeftCntText);
+        Assert.Equal("4", ui.BoundText("m_textLeftCnt"));
     }
 
     [Fact]
@@ -230,10 +231,10 @@ public sealed class EndlessWindowTests : BattleHudTest
         TextRows((20250011, 0, "未上榜", "unranked"));
         EndlessAwardUI ui = Open<EndlessAwardUI>();
         Assert.Equal(["ph_icon_jin", null, ""], ui.Items.Select(i => i.BadgeSprite));
-        Assert.Equal([true, false, true], ui.Items.Select(i => i.BadgeShown));
-        Assert.Equal([false, true, false], ui.Items.Select(i => i.RangeShown));
-        Assert.Equal("4-10", ui.Items[1].RangeText);
+        Assert.Equal([true, false, true], ui.Items.Select(i => i.BoundActive("m_imgTop")));
+        Assert.Equal([false, true, false], ui.Items.Select(i => i.BoundActive("m_goNormal")));
+        Assert.Equal("4-10", ui.Items[1].BoundText("m_textNormal"));
         Assert.All(ui.Items, i => Assert.Empty(i.Items));
-        Assert.Equal("unranked", ui.RankText);
+        Assert.Equal("unranked", ui.BoundText("m_textRank"));
     }
 }

@@ -4,6 +4,7 @@ using Client.Session.Save;
 using Client.Tests.Session.Items;
 using Client.UI.Common.Choose;
 using Engine.UI.Controls;
+using TestSupport;
 
 namespace Client.Tests.Features.Items;
 
@@ -54,11 +55,11 @@ public sealed class ChooseWindowsTests : ItemWindowsTest
     public void The_box_shows_one_row_per_booty_row_with_nothing_ticked_and_one_box_to_open()
     {
         ChooseBoxUI ui = OpenBox(5);
-        Assert.Equal("自选宝箱", ui.TitleText);
-        Assert.Equal(["X2", "X500", "X1"], ui.Rows.Select(r => r.NumText));
+        Assert.Equal("自选宝箱", ui.BoundText("m_textBoxName"));
+        Assert.Equal(["X2", "X500", "X1"], ui.Rows.Select(r => r.BoundText("m_textNum")));
         Assert.Equal([0, 1, 2], ui.Rows.Select(r => r.Index));
-        Assert.Equal((-1, 1u, "1"), (ui.CurIndex, ui.UseNum, ui.AmountText));
-        Assert.DoesNotContain(ui.Rows, r => r.MarkShown);
+        Assert.Equal((-1, 1u, "1"), (ui.CurIndex, ui.UseNum, ui.BoundText("m_inputBuyNum")));
+        Assert.DoesNotContain(ui.Rows, r => r.BoundActive("m_imgGou"));
     }
 
     [Fact]
@@ -70,7 +71,7 @@ public sealed class ChooseWindowsTests : ItemWindowsTest
         Assert.Empty(GameClient.Sends);
         // The row's own check button makes it the single choice.
         ui.Rows[2].sceneObject!.Transform.Find("m_btnGou")!.GameObject.GetComponent<Button>()!.OnClick.Invoke();
-        Assert.Equal([false, false, true], ui.Rows.Select(r => r.MarkShown));
+        Assert.Equal([false, false, true], ui.Rows.Select(r => r.BoundActive("m_imgGou")));
         ui.UpdateUseNum(3);
         ui.OnClickOKBtn();
         var use = Assert.Single(Uses());
@@ -96,7 +97,7 @@ public sealed class ChooseWindowsTests : ItemWindowsTest
         ui.RefreshChoose(0);
         ui.RefreshChoose(1);
         Assert.Equal(1, ui.CurIndex);
-        Assert.Equal([false, true, false], ui.Rows.Select(r => r.MarkShown));
+        Assert.Equal([false, true, false], ui.Rows.Select(r => r.BoundActive("m_imgGou")));
     }
 
     [Theory]
@@ -108,7 +109,7 @@ public sealed class ChooseWindowsTests : ItemWindowsTest
     {
         ChooseBoxUI ui = OpenBox(5);
         ui.OnEndEdit(typed);
-        Assert.Equal((amount, amount.ToString(System.Globalization.CultureInfo.InvariantCulture), tips), (ui.UseNum, ui.AmountText, Tips.Count));
+        Assert.Equal((amount, amount.ToString(System.Globalization.CultureInfo.InvariantCulture), tips), (ui.UseNum, ui.BoundText("m_inputBuyNum"), Tips.Count));
     }
 
     [Fact]
@@ -154,7 +155,7 @@ public sealed class ChooseWindowsTests : ItemWindowsTest
     {
         CommonChooseUI ui = OpenChoice(CommonChooseType.ChooseQiYuan);
         Assert.Equal([1, 2, 3, 4, 5], ui.Rows.Select(r => r.Index));
-        Assert.Equal("选择品质", ui.TitleText);
+        Assert.Equal("选择品质", ui.BoundText("m_textName"));
         ui.OnClickCloseBtn();
         Assert.Empty(OpenChoice(CommonChooseType.NoneType).Rows);
     }
@@ -184,7 +185,7 @@ public sealed class ChooseWindowsTests : ItemWindowsTest
         Assert.Equal([[2, 5]], got);
         Assert.Null(Window<CommonChooseUI>());
         CommonChooseUI again = OpenChoice(CommonChooseType.ChooseQiYuan);
-        Assert.Equal([false, true, false, false, true], again.Rows.Select(r => r.MarkShown));
+        Assert.Equal([false, true, false, false, true], again.Rows.Select(r => r.BoundActive("m_imgGou")));
         Assert.Equal([2, 5], again.Chosen);
         again.OnClickCloseBtn();
         Assert.Empty(OpenChoice(CommonChooseType.ChoosePet).Chosen);
@@ -198,7 +199,7 @@ public sealed class ChooseWindowsTests : ItemWindowsTest
         pet.OnClickOKBtn();
         CommonChooseUI qiyuan = OpenChoice(CommonChooseType.ChooseQiYuan);
         Assert.Empty(qiyuan.Chosen);
-        Assert.DoesNotContain(qiyuan.Rows, r => r.MarkShown);
+        Assert.DoesNotContain(qiyuan.Rows, r => r.BoundActive("m_imgGou"));
     }
 
     [Fact]

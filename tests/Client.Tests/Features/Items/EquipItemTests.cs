@@ -4,6 +4,7 @@ using Client.Session.Items;
 using Client.Tests.Session.Items;
 using Client.Tests.Session.Player;
 using Client.UI.Framework;
+using TestSupport;
 
 namespace Client.Tests.Features.Items;
 
@@ -47,11 +48,11 @@ public sealed class EquipItemTests : ItemsUITest
     {
         EquipItem cell = Cell();
         cell.RefreshData(Preview(2002, level: 12));
-        Assert.Equal("Lv12", cell.CountText);
+        Assert.Equal("Lv12", cell.BoundText("m_textNum"));
         cell.RefreshDataByItemId(2002, 1);
-        Assert.Equal("", cell.CountText);
+        Assert.Equal("", cell.BoundText("m_textNum"));
         cell.RefreshData(new Client.UI.Common.Reward.BootyBaseShowData { ItemId = 2002, Num = 1, type = BootyItemType.BOOTY_ITEM_TYPE_GOODS }, 1, 12);
-        Assert.Equal("LV12", cell.CountText);
+        Assert.Equal("LV12", cell.BoundText("m_textNum"));
     }
 
     [Fact]
@@ -63,7 +64,7 @@ public sealed class EquipItemTests : ItemsUITest
         cell.RefreshData(Bag(3, 10103, 1, ItemType.ITEM_EQUIP, quality: 5, locked: true));
         Assert.True(cell.sceneObject.ActiveSelf);
         Assert.Equal(("Com_hong_farme", "equip_10103"), (cell.QualitySprite, cell.IconSprite));
-        Assert.True(cell.IsLockShown);
+        Assert.True(cell.BoundActive("m_goLock"));
         Assert.False(cell.IsOrnamentShown);
     }
 
@@ -75,10 +76,10 @@ public sealed class EquipItemTests : ItemsUITest
         EquipItem cell = Cell();
         cell.RefreshData(player.EquipData.GetItemDataByGID(7, false));
         cell.ShowType(EquipItemShowType.Tips);
-        Assert.False(cell.IsCountShown);
+        Assert.False(cell.BoundActive("m_textNum"));
         cell.RefreshData(Preview(2002, count: 5));
         cell.ShowType(EquipItemShowType.Tips);
-        Assert.True(cell.IsCountShown);
+        Assert.True(cell.BoundActive("m_textNum"));
     }
 
     [Theory]
@@ -94,7 +95,7 @@ public sealed class EquipItemTests : ItemsUITest
         info.m_level = level;
         cell.RefreshData(info);
         cell.ShowType(type);
-        Assert.Equal((count, locked), (cell.IsCountShown, cell.IsLockShown));
+        Assert.Equal((count, locked), (cell.BoundActive("m_textNum"), cell.BoundActive("m_goLock")));
     }
 
     private sealed class RecordingTipsWindows : IItemTipsWindows
@@ -159,9 +160,9 @@ public sealed class EquipItemTests : ItemsUITest
         PropPropertyTipsUI ui = Window<PropPropertyTipsUI>()!;
         PropPropertyTipsWidget panel = ui.Panel!;
         Assert.Equal(("yl_daojudi5_farme.png", "Com_hong_farme", 5), (panel.BackgroundSprite, panel.FrameSprite, panel.QualityLevel));
-        Assert.Equal(("4", "品质：红色"), (panel.CountText, panel.QualityText));
-        Assert.True(panel.IsCountShown);
-        Assert.False(panel.IsBoxButtonShown);
+        Assert.Equal(("4", "品质：红色"), (panel.BoundText("m_textNum"), panel.BoundText("m_textQuality")));
+        Assert.True(panel.BoundActive("m_textNum"));
+        Assert.False(panel.BoundActive("m_goUseBox"));
     }
 
     [Fact]
@@ -190,19 +191,19 @@ public sealed class EquipItemTests : ItemsUITest
         });
         EquipItem.CommonClickFunc(Preview(2008));
         PropPropertyTipsWidget panel = Window<PropPropertyTipsUI>()!.Panel!;
-        Assert.True(panel.IsRuneBlockShown);
-        Assert.Equal(["战力：120", "攻击：35", "暴击：+5%"], panel.AttrRows.Select(static r => r.Text));
+        Assert.True(panel.BoundActive("m_goPropAttrDesc"));
+        Assert.Equal(["战力：120", "攻击：35", "暴击：+5%"], panel.AttrRows.Select(static r => r.BoundText("m_textName")));
     }
 
     [Fact]
     public void A_box_shows_its_open_button_only_when_buttons_are_allowed()
     {
         EquipItem.SimpleClickFunc(2005);
-        Assert.True(Window<PropPropertyTipsUI>()!.Panel!.IsBoxButtonShown);
+        Assert.True(Window<PropPropertyTipsUI>()!.Panel!.BoundActive("m_goUseBox"));
         UI.CloseWindow<PropPropertyTipsUI>();
         Tick();
         ItemTipsWindows.Current = new ItemTipsWindows();
         EquipItem.CommonClickFunc(Preview(2005), 0);
-        Assert.True(Window<PropPropertyTipsUI>()!.Panel!.IsBoxButtonShown);
+        Assert.True(Window<PropPropertyTipsUI>()!.Panel!.BoundActive("m_goUseBox"));
     }
 }

@@ -7,6 +7,7 @@ using Client.Tests.Session.Player;
 using Client.UI.Effects;
 using Client.UI.Framework;
 using Engine;
+using TestSupport;
 
 namespace Client.Tests.Features.Items;
 
@@ -50,7 +51,7 @@ public sealed class EquipPageCellsTests : ItemsUITest
     {
         EquipPageEquipItem slot = Widget<EquipPageEquipItem>();
         slot.Init(_player.EquipData.GetEquippedEquipDataByPos(pos), pos);
-        Assert.True(slot.IsEmptyShown);
+        Assert.True(slot.BoundActive("m_goBg"));
         Assert.Equal(sprite, slot.EmptySprite);
         Assert.False(slot.Cell!.sceneObject!.ActiveSelf);
     }
@@ -69,7 +70,7 @@ public sealed class EquipPageCellsTests : ItemsUITest
     {
         BagEquipItem cell = Widget<BagEquipItem>();
         cell.Init(BagPiece(5, 2, isNew: true), null);
-        Assert.Equal((true, true, false), (cell.IsCanEquipShown, cell.IsNewShown, cell.IsChangeShown));
+        Assert.Equal((true, true, false), (cell.BoundActive("m_goCanEquip"), cell.BoundActive("m_goNew"), cell.BoundActive("m_goChange")));
     }
 
     [Theory]
@@ -81,7 +82,7 @@ public sealed class EquipPageCellsTests : ItemsUITest
         WearCloth(3);
         BagEquipItem cell = Widget<BagEquipItem>();
         cell.Init(BagPiece(6, quality, isNew: false), null);
-        Assert.Equal((false, false, arrow, arrow), (cell.IsCanEquipShown, cell.IsNewShown, cell.IsChangeShown, cell.IsArrowBobbing));
+        Assert.Equal((false, false, arrow, arrow), (cell.BoundActive("m_goCanEquip"), cell.BoundActive("m_goNew"), cell.BoundActive("m_goChange"), cell.IsArrowBobbing));
     }
 
     [Fact]
@@ -90,8 +91,8 @@ public sealed class EquipPageCellsTests : ItemsUITest
         _player.EquipData.UpdateBagItemData(PlayerEquipDataTests.Bag(PlayerEquipDataTests.Item(7, 2002, 4)));
         BagEquipItem cell = Widget<BagEquipItem>();
         cell.Init(_player.EquipData.GetItemDataByGID(7, false), null);
-        Assert.Equal((false, false, false), (cell.IsCanEquipShown, cell.IsNewShown, cell.IsChangeShown));
-        Assert.True(cell.Cell!.IsCountShown);
+        Assert.Equal((false, false, false), (cell.BoundActive("m_goCanEquip"), cell.BoundActive("m_goNew"), cell.BoundActive("m_goChange")));
+        Assert.True(cell.Cell!.BoundActive("m_textNum"));
     }
 
     [Fact]
@@ -104,11 +105,11 @@ public sealed class EquipPageCellsTests : ItemsUITest
         EquipPageEquipItem slot = Widget<EquipPageEquipItem>();
         GoodsInfo worn = _player.EquipData.GetEquippedEquipDataByPos(EquipPosDefine.EquipCloth)!;
         slot.Init(worn, EquipPosDefine.EquipCloth);
-        Assert.True(slot.IsRedPointShown);
+        Assert.True(slot.BoundActive("m_goRedPoint"));
         slot.UpdateEquipPosRedPoint(EquipPosDefine.EquipRing);
-        Assert.True(slot.IsRedPointShown);
+        Assert.True(slot.BoundActive("m_goRedPoint"));
         Client.Framework.Events.GameEvent.Get<Client.Framework.Events.IEquipUI>()!.UpdateEquipPosRedPoint(EquipPosDefine.EquipCloth);
-        Assert.False(slot.IsRedPointShown);
+        Assert.False(slot.BoundActive("m_goRedPoint"));
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Client.Protocol.Records;
 using Client.Session.Items;
 using Client.Tests.Session.Items;
 using Client.Tests.Session.Player;
+using TestSupport;
 
 namespace Client.Tests.Features.Items;
 
@@ -45,23 +46,23 @@ public sealed class EquipPropertyTipsTests : ItemsUITest
     public void A_worn_piece_at_a_break_through_step_offers_the_break_through_with_the_next_cap_gain()
     {
         EquipPropertyTipsWidget panel = Open(WearCloth(10, 10), true);
-        Assert.Equal(("部位", "等级10/20"), (panel.PositionText[..2], panel.LevelText));
-        Assert.True(panel.IsLevelUpShown);
-        Assert.Equal("升级", panel.LevelUpText);
+        Assert.Equal(("部位", "等级10/20"), (panel.Top!.BoundText("m_textSuitPos")[..2], panel.Top!.BoundText("m_textSuitLv")));
+        Assert.True(panel.BoundActive("m_btnLvUp"));
+        Assert.Equal("升级", panel.BoundText("m_textLvUp"));
         // One row per level attribute entry; the empty second entry's row is hidden.
         Assert.Equal(2, panel.AttributeRows.Count);
         Assert.False(panel.AttributeRows[1].sceneObject!.ActiveSelf);
         EquipProTipItem row = panel.AttributeRows[0];
         // Level 10 is already broken through: the next step is level 11, +10.
-        Assert.Equal(("100", "+10"), (row.ValueText, row.ChangeText));
-        Assert.Equal("卸下", panel.WearText);
+        Assert.Equal(("100", "+10"), (row.BoundText("m_textValue"), row.BoundText("m_textChange")));
+        Assert.Equal("卸下", panel.BoundText("m_textWear"));
     }
 
     [Fact]
     public void At_level_10_before_breaking_through_the_button_reads_break_through()
     {
         EquipPropertyTipsWidget panel = Open(WearCloth(10, 0), true);
-        Assert.Equal("突破", panel.LevelUpText);
+        Assert.Equal("突破", panel.BoundText("m_textLvUp"));
     }
 
     [Fact]
@@ -71,9 +72,9 @@ public sealed class EquipPropertyTipsTests : ItemsUITest
         var bag = new GoodsInfo();
         bag.UpdateData(PlayerEquipDataTests.Item(12, 10103, 1, ItemType.ITEM_EQUIP, quality: 2));
         EquipPropertyTipsWidget panel = Open(bag, true);
-        Assert.False(panel.IsLevelUpShown);
-        Assert.True(panel.IsWearShown);
-        Assert.Equal("穿戴", panel.WearText);
+        Assert.False(panel.BoundActive("m_btnLvUp"));
+        Assert.True(panel.BoundActive("m_btnWear"));
+        Assert.Equal("穿戴", panel.BoundText("m_textWear"));
         Assert.Equal("bb_lan_Frame", panel.BackgroundSprite);
     }
 
@@ -82,7 +83,7 @@ public sealed class EquipPropertyTipsTests : ItemsUITest
     {
         EquipItem.CommonClickFunc(WearCloth(10, 10));
         EquipPropertyTipsUI ui = Window<EquipPropertyTipsUI>()!;
-        Assert.False(ui.Panel!.IsButtonBarShown);
-        Assert.True(ui.IsCloseButtonShown);
+        Assert.False(ui.Panel!.BoundActive("m_goBtn"));
+        Assert.True(ui.BoundActive("m_btnClose"));
     }
 }

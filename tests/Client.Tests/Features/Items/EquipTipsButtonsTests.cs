@@ -8,6 +8,7 @@ using Client.Session.Items;
 using Client.Tests.Protocol;
 using Client.Tests.Session.Items;
 using Client.Tests.Session.Player;
+using TestSupport;
 
 namespace Client.Tests.Features.Items;
 
@@ -91,12 +92,12 @@ public sealed class EquipTipsButtonsTests : ItemWindowsTest
     {
         _player.Money[CurrencyType.CURRENCY_GOLD] = 25;
         EquipPropertyTipsWidget panel = Open(WearCloth(10, 0, PlayerEquipDataTests.Item(40, 2002, 5))).Panel!;
-        Assert.Equal("突破", panel.LevelUpText);
-        Assert.True(panel.IsCostShown && panel.IsCost1Shown && panel.IsCost2Shown);
-        Assert.Equal(("<color=#30E255>5</color>/3", "icon_2002"), (panel.Cost1Text, panel.Cost1Icon));
-        Assert.Equal("<color=#ff7070>25</color>/30", panel.Cost2Text);
+        Assert.Equal("突破", panel.BoundText("m_textLvUp"));
+        Assert.True(panel.BoundActive("m_goNeedCousume") && panel.LvUpCost!.BoundActive("m_goConsume1") && panel.LvUpCost!.BoundActive("m_goConsume2"));
+        Assert.Equal(("<color=#30E255>5</color>/3", "icon_2002"), (panel.LvUpCost!.BoundText("m_textComsume1"), panel.Cost1Icon));
+        Assert.Equal("<color=#ff7070>25</color>/30", panel.LvUpCost!.BoundText("m_textComsume2"));
         // The money is short: no red dot.
-        Assert.False(panel.IsLevelUpRedDotShown);
+        Assert.False(panel.BoundActive("m_goLvUpRedPoint"));
     }
 
     [Fact]
@@ -104,11 +105,11 @@ public sealed class EquipTipsButtonsTests : ItemWindowsTest
     {
         _player.Money[CurrencyType.CURRENCY_GOLD] = 20;
         EquipPropertyTipsWidget panel = Open(WearCloth(11, 10)).Panel!;
-        Assert.Equal("升级", panel.LevelUpText);
-        Assert.True(panel.IsCost1Shown);
-        Assert.False(panel.IsCost2Shown);
-        Assert.Equal("<color=#30E255>20</color>/20", panel.Cost1Text);
-        Assert.True(panel.IsLevelUpRedDotShown);
+        Assert.Equal("升级", panel.BoundText("m_textLvUp"));
+        Assert.True(panel.LvUpCost!.BoundActive("m_goConsume1"));
+        Assert.False(panel.LvUpCost!.BoundActive("m_goConsume2"));
+        Assert.Equal("<color=#30E255>20</color>/20", panel.LvUpCost!.BoundText("m_textComsume1"));
+        Assert.True(panel.BoundActive("m_goLvUpRedPoint"));
     }
 
     [Fact]
@@ -117,16 +118,16 @@ public sealed class EquipTipsButtonsTests : ItemWindowsTest
         _player.Money[CurrencyType.CURRENCY_GOLD] = 99;
         GoodsInfo cloth = WearCloth(11, 10);
         _player.EquipData.SetEquipPosClick(EquipPosDefine.EquipCloth);
-        Assert.False(Open(cloth).Panel!.IsLevelUpRedDotShown);
+        Assert.False(Open(cloth).Panel!.BoundActive("m_goLvUpRedPoint"));
     }
 
     [Fact]
     public void The_same_worn_piece_as_another_players_shows_neither_level_up_nor_costs()
     {
         EquipPropertyTipsWidget panel = Open(WearCloth(10, 0), showBtn: false, isOtherPlayer: true).Panel!;
-        Assert.False(panel.IsLevelUpShown);
-        Assert.False(panel.IsCostShown);
-        Assert.False(panel.IsButtonBarShown);
+        Assert.False(panel.BoundActive("m_btnLvUp"));
+        Assert.False(panel.BoundActive("m_goNeedCousume"));
+        Assert.False(panel.BoundActive("m_goBtn"));
     }
 
     [Fact]
@@ -139,15 +140,15 @@ public sealed class EquipTipsButtonsTests : ItemWindowsTest
         ui.SetOtherInfo(worn);
         EquipPropertyTipsWidget other = ui.OtherPanel!;
         Assert.Equal((-365f, 0f), (other.transform!.AnchoredPosition.X, ui.Panel!.transform!.AnchoredPosition.X));
-        Assert.False(other.IsWearShown || other.IsLevelUpShown);
+        Assert.False(other.BoundActive("m_btnWear") || other.BoundActive("m_btnLvUp"));
         Assert.Same(worn, ui.Panel.Compared);
         Assert.Equal(4, ui.Panel.LoopBagItemIndex);
         // The position broke through at 10 (+25): blue 25 + 100 × 1.5 = 175 against purple 25 + 100 × 2 = 225,
         // down by 50, shown by the arrow alone.
         EquipProTipItem row = ui.Panel.AttributeRows[0];
-        Assert.Equal(("175", true, "bb_down_img", false), (row.ValueText, row.IsArrowShown, row.ArrowSprite, row.IsChangeShown));
-        Assert.True(ui.Panel.IsWearShown);
-        Assert.False(other.AttributeRows[0].IsArrowShown);
+        Assert.Equal(("175", true, "bb_down_img", false), (row.BoundText("m_textValue"), row.BoundActive("m_imgArrow"), row.ArrowSprite, row.BoundActive("m_textChange")));
+        Assert.True(ui.Panel.BoundActive("m_btnWear"));
+        Assert.False(other.AttributeRows[0].BoundActive("m_imgArrow"));
     }
 
     [Fact]
@@ -157,7 +158,7 @@ public sealed class EquipTipsButtonsTests : ItemWindowsTest
         box.UpdateData(PlayerEquipDataTests.Item(30, 2005, 2));
         EquipPropertyTipsWidget panel = Open(box).Panel!;
         Assert.Empty(panel.DescriptionRows);
-        Assert.False(panel.IsDescriptionRowsShown);
+        Assert.False(panel.BoundActive("m_goDes"));
         FakeGameClient.Sent sent = Assert.Single(GameClient.Sends);
         Assert.Equal(("000007D5" + "00", 4044), (BodyBytes(sent.Pkg, b => b.ClickBoxItemReq), sent.ResCmd));
         CSPkg reply = ProtoUtil.BuildCSMsg(4044);
@@ -170,10 +171,10 @@ public sealed class EquipTipsButtonsTests : ItemWindowsTest
         res.ItemShowRateList[1].ShowRate = "70%";
         sent.Handler!.Invoke(CSMsgResult.NoError, reply);
         Assert.Equal(2, panel.DescriptionRows.Count);
-        Assert.Equal("30%", panel.DescriptionRows[0].ValueText);
+        Assert.Equal("30%", panel.DescriptionRows[0].BoundText("m_textValue"));
         // An entry whose item has no configuration hides its row.
         Assert.False(panel.DescriptionRows[1].sceneObject!.ActiveSelf);
-        Assert.True(panel.IsDescriptionRowsShown && panel.IsRateTipShown);
+        Assert.True(panel.BoundActive("m_goDes") && panel.BoundActive("m_goRateTipText"));
         Assert.Single(GameClient.Sends);
     }
 
@@ -184,7 +185,7 @@ public sealed class EquipTipsButtonsTests : ItemWindowsTest
         package.UpdateData(PlayerEquipDataTests.Item(31, 2021, 2));
         EquipPropertyTipsUI ui = Open(package);
         EquipDesItem row = Assert.Single(ui.Panel!.DescriptionRows);
-        Assert.Equal("X4", row.ValueText);
+        Assert.Equal("X4", row.BoundText("m_textValue"));
         ui.Panel.OnClickUseBtn();
         Assert.Equal(["close tips", "seen EquipNone"], _events);
         Assert.Single(Window<ChooseBoxUI>()!.Rows);
@@ -195,7 +196,7 @@ public sealed class EquipTipsButtonsTests : ItemWindowsTest
     {
         WearCloth(10, 10, PlayerEquipDataTests.Item(41, 2002, 1));
         EquipPropertyTipsWidget panel = Open(_player.EquipData.GetItemDataByGID(41, false)!).Panel!;
-        Assert.True(panel.IsUseShown);
+        Assert.True(panel.BoundActive("m_btnUse"));
         panel.OnClickUseBtn();
         Assert.Equal((41u, 1u, 2002u), Uses().Select(u => (u.Gid, u.Num, u.Id)).Single());
         Assert.Equal(["close tips", "seen EquipNone"], _events);
@@ -209,7 +210,7 @@ public sealed class EquipTipsButtonsTests : ItemWindowsTest
         WearCloth(10, 10, PlayerEquipDataTests.Item(42, 2005, owned));
         UI.ShowWindowAsync<PropPropertyTipsUI>(ui => ui!.Init(_player.EquipData.GetItemDataByGID(42, false)!));
         PropPropertyTipsWidget panel = Window<PropPropertyTipsUI>()!.Panel!;
-        Assert.True(panel.IsBoxButtonShown);
+        Assert.True(panel.BoundActive("m_goUseBox"));
         panel.OnClickBoxBtn();
         if (atOnce)
         {
@@ -268,6 +269,6 @@ public sealed class EquipTipsButtonsTests : ItemWindowsTest
         EquipItem cell = panel.Icon!;
         Engine.Transform node = cell.sceneObject!.Transform.Parent!;
         Assert.Equal(("m_itemEquipTemp", 0), (node.GameObject.Name, cell.sceneObject.Transform.GetSiblingIndex()));
-        Assert.Equal(("equip_10103", false), (cell.IconSprite, cell.IsCountShown));
+        Assert.Equal(("equip_10103", false), (cell.IconSprite, cell.BoundActive("m_textNum")));
     }
 }

@@ -7,6 +7,7 @@ using Client.UI.Common.Choose;
 using Engine;
 using Engine.UI.Controls;
 using Engine.UI.Text;
+using TestSupport;
 
 namespace Client.Tests.Features.Items;
 
@@ -65,20 +66,20 @@ public sealed class ItemContentTemplateTests : ItemWindowsTest
         ChooseBoxUI ui = Window<ChooseBoxUI>()!;
         GameObject go = ui.sceneObject!;
 
-        Assert.Equal("自选宝箱", ui.TitleText);
-        Assert.Equal(["X2", "X500", "X1"], ui.Rows.Select(r => r.NumText));
+        Assert.Equal("自选宝箱", ui.BoundText("m_textBoxName"));
+        Assert.Equal(["X2", "X500", "X1"], ui.Rows.Select(r => r.BoundText("m_textNum")));
         Assert.All(ui.Rows, r => Assert.Same(go.Transform.Find("m_scrollViewChoose/Viewport/m_rectContent"), r.sceneObject!.Transform.Parent));
         // Each row made its item cell under its icon node.
         Assert.All(ui.Rows, r => Assert.Equal(1, r.sceneObject!.Transform.Find("m_goNode")!.ChildCount));
-        Assert.DoesNotContain(ui.Rows, r => r.MarkShown);
+        Assert.DoesNotContain(ui.Rows, r => r.BoundActive("m_imgGou"));
         Assert.NotNull(On<Client.UI.Widgets.QenButton>(go, "goUse/m_dbtnAdd"));
         Assert.NotNull(On<Client.UI.Widgets.QenButton>(go, "goUse/m_dbtnSubtract"));
-        Assert.Equal("1", ui.AmountText);
+        Assert.Equal("1", ui.BoundText("m_inputBuyNum"));
 
         On<Button>(ui.Rows[2].sceneObject!, "m_btnGou").OnClick.Invoke();
-        Assert.Equal([false, false, true], ui.Rows.Select(r => r.MarkShown));
+        Assert.Equal([false, false, true], ui.Rows.Select(r => r.BoundActive("m_imgGou")));
         On<Button>(go, "goUse/m_btnMax").OnClick.Invoke();
-        Assert.Equal("5", ui.AmountText);
+        Assert.Equal("5", ui.BoundText("m_inputBuyNum"));
         On<Button>(go, "btnNode/m_btnOK").OnClick.Invoke();
         var use = Assert.Single(Uses());
         Assert.Equal((0x55u, 5u, ChoiceBox, "10101"), (use.Gid, use.Num, use.Id, string.Join(",", use.Params)));
@@ -97,15 +98,15 @@ public sealed class ItemContentTemplateTests : ItemWindowsTest
         CommonChooseUI ui = Window<CommonChooseUI>()!;
         GameObject go = ui.sceneObject!;
 
-        Assert.Equal("选择品质", ui.TitleText);
+        Assert.Equal("选择品质", ui.BoundText("m_textName"));
         Assert.Equal("可多选", On<Label>(go, "btnNode/m_textTip").Text);
         Assert.False(go.Transform.Find("m_itemGou")!.GameObject.ActiveSelf);
         Assert.Equal([1, 2, 3, 4, 5], ui.Rows.Select(r => r.Index));
         Assert.All(ui.Rows, r => Assert.Same(go.Transform.Find("m_scrollViewChoose/Viewport/m_rectContent"), r.sceneObject!.Transform.Parent));
-        Assert.DoesNotContain(ui.Rows, r => r.MarkShown);
+        Assert.DoesNotContain(ui.Rows, r => r.BoundActive("m_imgGou"));
 
         On<Button>(ui.Rows[3].sceneObject!, "m_btnGou").OnClick.Invoke();
-        Assert.Equal([false, false, false, true, false], ui.Rows.Select(r => r.MarkShown));
+        Assert.Equal([false, false, false, true, false], ui.Rows.Select(r => r.BoundActive("m_imgGou")));
         On<Button>(go, "btnNode/m_btnOK").OnClick.Invoke();
         Assert.Equal([[4]], got);
         Assert.Null(Window<CommonChooseUI>());
@@ -117,7 +118,7 @@ public sealed class ItemContentTemplateTests : ItemWindowsTest
         FromContent(nameof(EquipDecomposeItem), nameof(EquipDesItem));
         EquipDecomposeItem decompose = HostWidget<EquipDecomposeItem>();
         decompose.Init("icon_1001", 1200, 1, "返还", true);
-        Assert.Equal("1200", decompose.NumText);
+        Assert.Equal("1200", decompose.BoundText("m_textNum"));
         Assert.Equal("返还", On<Label>(decompose.sceneObject!, "m_textNum/m_textReturn").Text);
         Assert.NotNull(On<Engine.UI.Graphics.Image>(decompose.sceneObject!, "IconGo/m_imgIcon"));
 

@@ -4,6 +4,7 @@ using Client.Session.Items;
 using Client.UI.Common.Config;
 using Client.UI.Common.Reward;
 using Client.UI.Framework;
+using TestSupport;
 
 namespace Client.Tests.Features.Items;
 
@@ -24,8 +25,8 @@ public sealed class RewardItemEquipTests : ItemsUITest
     {
         RewardItemEquip icon = Icon();
         icon.RefreshData(Show(2002, BootyItemType.BOOTY_ITEM_TYPE_GOODS), count, level);
-        Assert.Equal(text, icon.HostedIcon!.CountText);
-        Assert.Equal(shown, icon.HostedIcon.sceneObject!.Transform.Find("animeNode/m_textNum")!.GameObject.ActiveSelf);
+        Assert.Equal(text, icon.HostedIcon!.BoundText("m_textNum"));
+        Assert.Equal(shown, icon.HostedIcon!.sceneObject!.Transform.Find("animeNode/m_textNum")!.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -34,12 +35,12 @@ public sealed class RewardItemEquipTests : ItemsUITest
         RewardItemEquip icon = Icon();
         icon.RefreshData(Show(10103, BootyItemType.BOOTY_ITEM_TYPE_EQUIP, ColorQuality.COLOR_LV), 1, 0, [4, 0, 0]);
         Assert.Equal("Com_cheng_farme", icon.QualitySprite);
-        Assert.True(icon.IsPinJieShown);
-        Assert.False(icon.IsLockShown);
+        Assert.True(icon.BoundActive("m_goPinJie"));
+        Assert.False(icon.BoundActive("m_goLock"));
         Assert.True(GoodsInfo.IsEquip(icon.m_curInfo));
         icon.RefreshData(Show(2002, BootyItemType.BOOTY_ITEM_TYPE_GOODS, ColorQuality.COLOR_LAN), 1);
         Assert.Equal("Com_lan_farme", icon.QualitySprite);
-        Assert.False(icon.IsPinJieShown);
+        Assert.False(icon.BoundActive("m_goPinJie"));
         Assert.Equal(RewardItemScaleType.Medium, icon.ScaleType);
     }
 

@@ -8,6 +8,7 @@ using Client.Tests.Support;
 using Engine;
 using Engine.UI.Controls;
 using Engine.UI.Events;
+using TestSupport;
 
 namespace Client.Tests.Features.Items;
 
@@ -64,9 +65,9 @@ public sealed class UseGoodsUITests : ItemWindowsTest
     {
         UseGoodsUI ui = Open(Stack(4, Potion, 12));
         Assert.Equal((12u, "12"), (ui.UseNum, ui.AmountText));
-        Assert.Equal(("批量使用", "使用"), (ui.TitleText, ui.ButtonText));
-        Assert.Equal(("x12", "icon_" + Potion), (ui.Cell!.CountText, ui.Cell.IconSprite));
-        Assert.False(ui.IsYieldBlockShown);
+        Assert.Equal(("批量使用", "使用"), (ui.BoundText("m_textTitle"), ui.BoundText("m_textBtnName")));
+        Assert.Equal(("x12", "icon_" + Potion), (ui.Cell!.BoundText("m_textNum"), ui.Cell!.IconSprite));
+        Assert.False(ui.BoundActive("m_tfBg"));
     }
 
     [Fact]
@@ -176,10 +177,10 @@ public sealed class UseGoodsUITests : ItemWindowsTest
     public void Decompose_mode_shows_the_yield_row_as_price_times_amount()
     {
         UseGoodsUI ui = Open(Stack(4, GreenStone, 6), UseGoodsType.DecomposeGoods);
-        Assert.True(ui.IsYieldBlockShown);
-        Assert.Equal("24", ui.DecomposeRow!.NumText);
+        Assert.True(ui.BoundActive("m_tfBg"));
+        Assert.Equal("24", ui.DecomposeRow!.BoundText("m_textNum"));
         ui.UpdateUseNum(2);
-        Assert.Equal("8", ui.DecomposeRow.NumText);
+        Assert.Equal("8", ui.DecomposeRow!.BoundText("m_textNum"));
         Assert.Equal(new System.Numerics.Vector3(38, 16.5f, 0), FindGo(ui, "Content/m_tfUse").Transform.LocalPosition);
     }
 

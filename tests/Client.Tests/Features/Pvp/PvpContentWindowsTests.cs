@@ -12,6 +12,7 @@ using Client.Tests.Protocol;
 using Client.Tests.Support;
 using Client.UI.Controllers;
 using Engine;
+using TestSupport;
 
 namespace Client.Tests.Features.Pvp;
 
@@ -117,10 +118,10 @@ public sealed class PvpContentWindowsTests : ItemsUITest
         PvpDataMgr.Instance.HandPvpAreaInfoRes(Area(7, 15, 11, 14, 12, 13));
         PvpUIController.OnShowWulinMengZhuMatchZone();
         PvpZoneUI ui = Window<PvpZoneUI>()!;
-        Assert.Equal("Zone 7", ui.TitleText);
+        Assert.Equal("Zone 7", ui.BoundText("m_textTitle"));
         Assert.Equal(3, ui.Groups.Count);
-        Assert.Equal(["S11", "S12", "S13", "S14", "S15"], ui.Groups.SelectMany(g => g.Items).Where(i => i.IsShown).Select(i => i.SortText));
-        Assert.Equal("11", ui.Groups[0].Items[0].NameText);
+        Assert.Equal(["S11", "S12", "S13", "S14", "S15"], ui.Groups.SelectMany(g => g.Items).Where(i => i.IsShown).Select(i => i.BoundText("m_textSort")));
+        Assert.Equal("11", ui.Groups[0].Items[0].BoundText("m_textName"));
         Assert.False(ui.Groups[2].Items[1].IsShown);
         Assert.Null(ui.Groups[0].GetItem(2));
     }
@@ -167,19 +168,19 @@ public sealed class PvpContentWindowsTests : ItemsUITest
         PvpUIController.OnShowWulinMengZhuAwardUI();
         PvpAwardUI ui = Window<PvpAwardUI>()!;
         var page = ui.Pages!.GetChildPage<PvpAwardPageUI>()!;
-        Assert.Equal(["Fight 1", "Fight 5", "Fight 10"], page.Items.Select(i => i.TitleText));
-        Assert.Equal(["Get", "Get", "Undone"], page.Items.Select(i => i.GetText));
-        Assert.Equal("6/10", page.Items[2].ProgressText);
+        Assert.Equal(["Fight 1", "Fight 5", "Fight 10"], page.Items.Select(i => i.BoundText("m_textTitle")));
+        Assert.Equal(["Get", "Get", "Undone"], page.Items.Select(i => i.BoundText("m_textGet")));
+        Assert.Equal("6/10", page.Items[2].BoundText("m_textProgress"));
         Assert.Equal(0.6f, page.Items[2].Progress, 3);
         Assert.Equal(2, page.Items[0].Rewards.Count);
 
         ui.Pages.SwichPage((int)PvpAwardUIType.eDuwanWeiAward);
         Assert.Same(page, ui.Pages.GetChildPage<PvpAwardPageUI>());
         // Division 2 is below the best reached though above the current one; division 1 is claimed and goes last.
-        Assert.Equal(["Reach D2", "Reach D3", "Reach D1"], page.Items.Select(i => i.TitleText));
-        Assert.Equal([(true, false), (true, false), (false, true)], page.Items.Select(i => (i.IsGetShown, i.IsAwardedShown)));
-        Assert.Equal(["Get", "Undone", "Undone"], page.Items.Select(i => i.GetText));
-        Assert.False(page.Items[0].IsProgressShown);
+        Assert.Equal(["Reach D2", "Reach D3", "Reach D1"], page.Items.Select(i => i.BoundText("m_textTitle")));
+        Assert.Equal([(true, false), (true, false), (false, true)], page.Items.Select(i => (i.BoundActive("m_btnGet"), i.BoundActive("m_goAwarded"))));
+        Assert.Equal(["Get", "Undone", "Undone"], page.Items.Select(i => i.BoundText("m_textGet")));
+        Assert.False(page.Items[0].BoundActive("m_sliderProgress"));
 
         page.Items[0].OnClickGetBtn();
         page.Items[1].OnClickGetBtn();
@@ -194,7 +195,7 @@ public sealed class PvpContentWindowsTests : ItemsUITest
         Progress(seasonBattles: 0, division: 0, best: 0);
         PvpUIController.OnShowWulinMengZhuAwardUI();
         PvpAwardUI ui = Window<PvpAwardUI>()!;
-        Assert.Equal("Undone", ui.Pages!.GetChildPage<PvpAwardPageUI>()!.Items[0].GetText);
+        Assert.Equal("Undone", ui.Pages!.GetChildPage<PvpAwardPageUI>()!.Items[0].BoundText("m_textGet"));
         Assert.False(ui.IsCanGet);
         Assert.True(ui.IsQuickGetGrey);
     }
@@ -212,12 +213,12 @@ public sealed class PvpContentWindowsTests : ItemsUITest
         Assert.Equal([(byte)2, (byte)3], req.AwardTypeList.Take(req.AwardTypeCnt));
 
         ui.Pages!.SwichPage((int)PvpAwardUIType.eSaijiAward);
-        Assert.False(ui.IsButtonNodeShown);
+        Assert.False(ui.BoundActive("m_goBtnNode"));
         PvpAwardShowPageUI season = ui.Pages.GetChildPage<PvpAwardShowPageUI>()!;
-        Assert.Equal([false, true, false], season.Items.Select(i => i.IsCurrentShown));
+        Assert.Equal([false, true, false], season.Items.Select(i => i.BoundActive("m_goCurDuanwei")));
         Assert.Equal("icon_1", season.Items[0].IconSprite);
         ui.Pages.SwichPage((int)PvpAwardUIType.eHuoYueAward);
-        Assert.True(ui.IsButtonNodeShown);
+        Assert.True(ui.BoundActive("m_goBtnNode"));
     }
 
     [Fact]
@@ -231,7 +232,7 @@ public sealed class PvpContentWindowsTests : ItemsUITest
         Progress(seasonBattles: 5, division: 0, best: 0);
         Assert.True(ui.IsCanGet);
         Assert.False(ui.IsQuickGetGrey);
-        Assert.Equal("Get", ui.Pages!.GetChildPage<PvpAwardPageUI>()!.Items[0].GetText);
+        Assert.Equal("Get", ui.Pages!.GetChildPage<PvpAwardPageUI>()!.Items[0].BoundText("m_textGet"));
     }
 
     private static CSPvpNotifyAwardCfg Daily(params (int Func, uint Target)[] rows)
@@ -283,14 +284,14 @@ public sealed class PvpContentWindowsTests : ItemsUITest
         PvpBattleResultUI ui = Window<PvpBattleResultUI>()!;
         Assert.Equal([1, 2, 3], ui.Items.Select(i => i.Data!.Rank));
         Assert.Equal((2, "wlmz_js_icon_02"), (ui.CurRank, ui.CurRankSprite));
-        Assert.Equal([false, true, false], ui.Items.Select(i => i.IsSelectShown));
-        Assert.Equal(["120 (<color=#30AB6D>+20</color>)", "80 (-4)"], ui.Items.Take(2).Select(i => i.JiFenText));
-        Assert.Equal((1, "one", "D2", true), (ui.Items[0].ShownNameStyle, ui.Items[0].NameText, ui.Items[0].DivisionText, ui.Items[0].HasHead));
+        Assert.Equal([false, true, false], ui.Items.Select(i => i.BoundActive("m_imgSelectBg")));
+        Assert.Equal(["120 (<color=#30AB6D>+20</color>)", "80 (-4)"], ui.Items.Take(2).Select(i => i.BoundText("m_textJiFen")));
+        Assert.Equal((1, "one", "D2", true), (ui.Items[0].ShownNameStyle, ui.Items[0].NameText, ui.Items[0].BoundText("m_textPlayerDuanWei"), ui.Items[0].HasHead));
         // The highest division stands for one past it.
-        Assert.Equal("D3", ui.Items[1].DivisionText);
-        Assert.Equal(("ph_icon_jin", true, false), (ui.Items[0].BadgeSprite, ui.Items[0].IsBadgeShown, ui.Items[0].IsRankNumShown));
+        Assert.Equal("D3", ui.Items[1].BoundText("m_textPlayerDuanWei"));
+        Assert.Equal(("ph_icon_jin", true, false), (ui.Items[0].BadgeSprite, ui.Items[0].BoundActive("m_imgRankQs"), ui.Items[0].BoundActive("m_imgRankNormal")));
         // Role 3 was not in the battle's roster: score 0 with its change, no head, no name, no division.
-        Assert.Equal(("0 (<color=#30AB6D>+5</color>)", false, "", ""), (ui.Items[2].JiFenText, ui.Items[2].HasHead, ui.Items[2].NameText, ui.Items[2].DivisionText));
+        Assert.Equal(("0 (<color=#30AB6D>+5</color>)", false, "", ""), (ui.Items[2].BoundText("m_textJiFen"), ui.Items[2].HasHead, ui.Items[2].NameText, ui.Items[2].BoundText("m_textPlayerDuanWei")));
     }
 
     [Theory]
@@ -302,7 +303,7 @@ public sealed class PvpContentWindowsTests : ItemsUITest
         GameEvent.Get<IPvpUI>()!.ShowBattleResultUIPvp(Result((2, 0, rank)));
         PvpBattleResultUI ui = Window<PvpBattleResultUI>()!;
         Assert.Equal(sprite, ui.CurRankSprite);
-        Assert.Equal((badge, number), (ui.Items[0].IsBadgeShown, ui.Items[0].IsRankNumShown));
+        Assert.Equal((badge, number), (ui.Items[0].BoundActive("m_imgRankQs"), ui.Items[0].BoundActive("m_imgRankNormal")));
         Assert.Equal(rank > 3 ? 4 : 0, ui.Items[0].ShownNameStyle);
     }
 
@@ -344,7 +345,7 @@ public sealed class PvpContentWindowsTests : ItemsUITest
         PvpDataMgr.Instance.HandPvpAwarGetInfo(new CSPvpNotifyAwardData { DailyBattleNum = 1, SeasonBattleNum = 4, DivisionID = 2, BestDivisionID = 2 });
         PvpUIController.OnShowPvpMainUI();
         PvpMainUI ui = Window<PvpMainUI>()!;
-        Assert.Equal(("D2", "4", true, false), (ui.DivisionText, ui.SeasonBattleText, ui.IsDailyRedShown, ui.IsAwardRedShown));
+        Assert.Equal(("D2", "4", true, false), (ui.BoundText("m_textDivision"), ui.BoundText("m_textSeasonBattle"), ui.BoundActive("m_goDailyRed"), ui.BoundActive("m_goAwardRed")));
         ui.OnClickMatchBtn();
         Assert.Equal(6400, Assert.Single(_client.Sends).Pkg.Head.Cmd);
         _client.Push(6432, b => b.NotifyMatchPlayerStatus!.Status = (int)MatchPlayerStatus.MATCH_PLAYER_STATUS_MATCH);

@@ -11,6 +11,7 @@ using Client.Tests.BattleSession.Pvp;
 using Client.Tests.Features.Items;
 using Client.Tests.Protocol;
 using Client.UI.Controllers;
+using TestSupport;
 
 namespace Client.Tests.Features.Pvp;
 
@@ -99,11 +100,11 @@ public sealed class PvpWindowsTests : ItemsUITest
         PvpMatchWaitReadyUI ui = Window<PvpMatchWaitReadyUI>()!;
         Assert.Equal([1ul, 2ul, 3ul, 0ul, 0ul, 0ul], ui.Heads.Select(h => h.RoleId));
         Assert.Equal([true, true, true, false, false, false], ui.Heads.Select(h => h.sceneObject!.ActiveSelf));
-        Assert.Equal([true, false, false], ui.Heads.Take(3).Select(h => h.IsReadyShown));
-        Assert.Equal("P2", ui.Heads[1].NameText);
-        Assert.True(ui.IsButtonNodeShown);
-        Assert.False(ui.IsReadyTipsShown);
-        Assert.Equal("取消(15)", ui.CancelText);
+        Assert.Equal([true, false, false], ui.Heads.Take(3).Select(h => h.BoundActive("m_imgReady")));
+        Assert.Equal("P2", ui.Heads[1].BoundText("m_textName"));
+        Assert.True(ui.BoundActive("m_goBtnNode"));
+        Assert.False(ui.BoundActive("m_goReadyTipsNode"));
+        Assert.Equal("取消(15)", ui.BoundText("m_textBtnCanle"));
     }
 
     [Fact]
@@ -113,10 +114,10 @@ public sealed class PvpWindowsTests : ItemsUITest
         TeamFormed((1, 2), (2, 1), (3, 1));
         TeamStatus((2, 2), (9, 2));
         PvpMatchWaitReadyUI ui = Window<PvpMatchWaitReadyUI>()!;
-        Assert.False(ui.IsButtonNodeShown);
-        Assert.True(ui.IsReadyTipsShown);
-        Assert.Equal("2/6", ui.ReadyText);
-        Assert.True(ui.Heads[1].IsReadyShown);
+        Assert.False(ui.BoundActive("m_goBtnNode"));
+        Assert.True(ui.BoundActive("m_goReadyTipsNode"));
+        Assert.Equal("2/6", ui.BoundText("m_textReadyNum"));
+        Assert.True(ui.Heads[1].BoundActive("m_imgReady"));
     }
 
     [Fact]
@@ -126,7 +127,7 @@ public sealed class PvpWindowsTests : ItemsUITest
         PvpMatchWaitReadyUI ui = Window<PvpMatchWaitReadyUI>()!;
         TimeUtil.SetServerTime(1020, 0);
         Tick(1.01f, 1.01f);
-        Assert.Equal("取消(0)", ui.CancelText);
+        Assert.Equal("取消(0)", ui.BoundText("m_textBtnCanle"));
         Push(6432, b => b.NotifyMatchPlayerStatus!.Status = (int)MatchPlayerStatus.MATCH_PLAYER_STATUS_TEAM);
         Assert.NotNull(Window<PvpMatchWaitReadyUI>());
         Push(6432, b => b.NotifyMatchPlayerStatus!.Status = (int)MatchPlayerStatus.MATCH_PLAYER_STATUS_FREE);
@@ -160,11 +161,11 @@ public sealed class PvpWindowsTests : ItemsUITest
             GameTimerMgr.Instance.Update();
         }
         Tick();
-        Assert.Equal(string.Empty, tip.TimeText);
+        Assert.Equal(string.Empty, tip.BoundText("m_textPvpMatchTime"));
         tip.OnClickShowStateBtn();
         Assert.Equal((true, PvpMatchTipUI.SpriteShown), (tip.IsShow, tip.StateSprite));
         Tick();
-        Assert.Equal(expected, tip.TimeText);
+        Assert.Equal(expected, tip.BoundText("m_textPvpMatchTime"));
     }
 
     [Fact]
@@ -194,8 +195,8 @@ public sealed class PvpWindowsTests : ItemsUITest
     {
         PvpUIController.OnShowWuLinMengZhuRankHelpUI();
         PvpDuaWeiUI ui = Window<PvpDuaWeiUI>()!;
-        Assert.Equal(["D1", "D2", "D3"], ui.Items.Select(i => i.NameText));
-        Assert.Equal("S1 100-199", ui.Items[0].DescText);
+        Assert.Equal(["D1", "D2", "D3"], ui.Items.Select(i => i.BoundText("m_textDuanwei")));
+        Assert.Equal("S1 100-199", ui.Items[0].BoundText("m_textDesc"));
     }
 
     [Theory]
@@ -204,7 +205,7 @@ public sealed class PvpWindowsTests : ItemsUITest
     public void The_division_up_popup_shows_the_division_or_the_highest_past_it(int division, string expected)
     {
         PvpUIController.ShowPvpDivisionUpUI(division);
-        Assert.Equal(expected, Window<PvpDivisionUpUI>()!.NameText);
+        Assert.Equal(expected, Window<PvpDivisionUpUI>()!.BoundText("m_textDivisionName"));
     }
 
     [Fact]
@@ -224,10 +225,10 @@ public sealed class PvpWindowsTests : ItemsUITest
         PvpUIController.ShowPvpFightHistoryUI();
         PvpFightHistoryUI ui = Window<PvpFightHistoryUI>()!;
         Assert.Equal(["1", "2", "3", "4"], ui.Numbers);
-        Assert.Equal([(true, false), (false, true)], ui.Items.Select(i => (i.IsMedalShown, i.IsRankNumShown)));
-        Assert.Equal("7", ui.Items[1].RankText);
-        Assert.Equal(["100 (<color=#30AB6D>+20</color>)", "100 (-10)"], ui.Items.Select(i => i.ScoreText));
-        Assert.False(ui.IsNoDataShown);
+        Assert.Equal([(true, false), (false, true)], ui.Items.Select(i => (i.BoundActive("m_imgRankQs"), i.BoundActive("m_imgRankNormal"))));
+        Assert.Equal("7", ui.Items[1].BoundText("m_textRankNum"));
+        Assert.Equal(["100 (<color=#30AB6D>+20</color>)", "100 (-10)"], ui.Items.Select(i => i.BoundText("m_textJiFen")));
+        Assert.False(ui.BoundActive("m_goNoData"));
     }
 
     [Fact]
@@ -252,7 +253,7 @@ public sealed class PvpWindowsTests : ItemsUITest
         PvpDataMgr.Instance.HandPvpAwarGetInfo(new CSPvpNotifyAwardData { DailyBattleNum = 3 });
         PvpDailyAwardUIItem row = HostWidget<PvpDailyAwardUIItem>();
         row.SetValue(new CSPvpAwardDailyBattleCfgEntry { PvpDailyFuncID = 1, FuncVal = 2, FuncName = "Fight {0}/{1}" });
-        Assert.Equal(("Fight 3/2", "3/2", "领取", true, false), (row.TitleText, row.ProgressText, row.GetText, row.IsGetShown, row.IsAwardedShown));
+        Assert.Equal(("Fight 3/2", "3/2", "领取", true, false), (row.BoundText("m_textTitle"), row.BoundText("m_textProgress"), row.BoundText("m_textGet"), row.BoundActive("m_btnGet"), row.BoundActive("m_goAwarded")));
         row.OnClickGetBtn();
         CSPvpGetAwardReq req = Assert.Single(_client.Sends).Pkg.Body.PvpGetAwardReq!;
         Assert.Equal(((byte)1, 1u, 2u), (req.AwardType, req.AwardParam, req.AwardParamValue));
@@ -265,7 +266,7 @@ public sealed class PvpWindowsTests : ItemsUITest
         PvpDailyAwardUIItem row = HostWidget<PvpDailyAwardUIItem>();
         row.SetValue(new CSPvpAwardDailyBattleCfgEntry { PvpDailyFuncID = 1, FuncVal = 4, FuncName = "Fight {0}/{1}" });
         Assert.Equal(0.25f, row.Progress);
-        Assert.Equal("未完成", row.GetText);
+        Assert.Equal("未完成", row.BoundText("m_textGet"));
         row.OnClickGetBtn();
         Assert.Empty(_client.Sends);
     }

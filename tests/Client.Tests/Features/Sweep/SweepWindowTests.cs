@@ -12,6 +12,7 @@ using Client.Session.Modules;
 using Client.Tests.BattleSession.Windows;
 using Client.Tests.Protocol;
 using Client.Tests.UI.Common;
+using TestSupport;
 
 namespace Client.Tests.Features.Sweep;
 
@@ -53,8 +54,8 @@ public sealed class SweepWindowTests : PopupTest
         SaoDangDataMgr.Instance.SaoDangAwardList.Add(List(60, 25));
         SaoDangUI ui = OpenSweep();
         SaoDangUIItem card = Assert.Single(ui.Items);
-        Assert.Equal("Sweep 1", card.Title);
-        Assert.Equal(["60", "25"], card.Cells.Where(c => c.Visible).Select(c => c.CountText));
+        Assert.Equal("Sweep 1", card.BoundText("m_textTitle"));
+        Assert.Equal(["60", "25"], card.Cells.Where(c => c.Visible).Select(c => c.BoundText("m_textCount")));
         Tick(0.01f, 0.01f);
         Assert.True(card.GetAnimation()!.ActiveSelf);
         Assert.Equal(10, ui.MaxSaoDangCount);
@@ -93,7 +94,7 @@ public sealed class SweepWindowTests : PopupTest
         // The reply object is the client's to reuse: the store holds its own copy.
         reply.Body.LevelSaoDangRes.BootyList.AwardItem[0].AwardItemCnt = 0;
         Assert.Equal(60, SaoDangDataMgr.Instance.SaoDangAwardList.Single().AwardItem[0].AwardItemCnt);
-        Assert.Equal(["60", "25"], Assert.Single(ui.Items).Cells.Where(c => c.Visible).Select(c => c.CountText));
+        Assert.Equal(["60", "25"], Assert.Single(ui.Items).Cells.Where(c => c.Visible).Select(c => c.BoundText("m_textCount")));
     }
 
     [Fact]

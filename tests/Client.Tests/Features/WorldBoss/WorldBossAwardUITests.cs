@@ -6,6 +6,7 @@ using Client.Session;
 using Client.Session.Player;
 using Client.Tests.BattleSession.Level;
 using Client.Tests.BattleSession.UI;
+using TestSupport;
 
 namespace Client.Tests.Features.WorldBoss;
 
@@ -65,9 +66,9 @@ public sealed class WorldBossAwardUITests : BattleHudTest
         WorldBossRankAwardPage page = Page<WorldBossRankAwardPage>(ui, WorldBossAwardUI.RankPage);
         Settle();
         Assert.Equal(3, page.Items.Count);
-        Assert.Equal((true, "ph_icon_jin", false), (page.Items[0].BadgeShown, page.Items[0].BadgeSprite, page.Items[0].RangeShown));
-        Assert.Equal((true, "", false), (page.Items[1].BadgeShown, page.Items[1].BadgeSprite, page.Items[1].RangeShown));
-        Assert.Equal((false, true, "4-10"), (page.Items[2].BadgeShown, page.Items[2].RangeShown, page.Items[2].RangeText));
+        Assert.Equal((true, "ph_icon_jin", false), (page.Items[0].BoundActive("m_imgTop"), page.Items[0].BadgeSprite, page.Items[0].BoundActive("m_goNormal")));
+        Assert.Equal((true, "", false), (page.Items[1].BoundActive("m_imgTop"), page.Items[1].BadgeSprite, page.Items[1].BoundActive("m_goNormal")));
+        Assert.Equal((false, true, "4-10"), (page.Items[2].BoundActive("m_imgTop"), page.Items[2].BoundActive("m_goNormal"), page.Items[2].BoundText("m_textNormal")));
         // Level 5: the all-levels row and the 1-10 row of reward 301; none of 302 (30-40); none of an unknown reward.
         Assert.Equal(2, page.Items[0].Rewards.Count);
         Assert.Empty(page.Items[1].Rewards);
@@ -93,7 +94,7 @@ public sealed class WorldBossAwardUITests : BattleHudTest
         Settle();
         WorldBossRankAwardPage page = Page<WorldBossRankAwardPage>(ui, WorldBossAwardUI.RankPage);
         Settle();
-        Assert.Equal(text, page.RankText);
+        Assert.Equal(text, page.BoundText("m_textRank"));
     }
 
     [Theory]
@@ -107,7 +108,7 @@ public sealed class WorldBossAwardUITests : BattleHudTest
         Settle();
         WorldBossLevelAwardPage page = Page<WorldBossLevelAwardPage>(ui, WorldBossAwardUI.LevelPage);
         Settle();
-        Assert.Equal(["1", "2", "3"], page.Items.Select(i => i.LevelText));
-        Assert.Equal(marked, page.Items.Select(i => i.Marked));
+        Assert.Equal(["1", "2", "3"], page.Items.Select(i => i.BoundText("m_textLevel")));
+        Assert.Equal(marked, page.Items.Select(i => i.BoundActive("m_goCurLevel")));
     }
 }

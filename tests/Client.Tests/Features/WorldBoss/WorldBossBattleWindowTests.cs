@@ -9,6 +9,7 @@ using Client.Session.BattleConfig;
 using Client.Tests.BattleSession.Level;
 using Client.Tests.BattleSession.UI;
 using Client.Tests.Session.BattleConfig;
+using TestSupport;
 using ChapterConfig = BattleCore.ChapterConfig;
 
 namespace Client.Tests.Features.WorldBoss;
@@ -50,21 +51,21 @@ public sealed class WorldBossBattleWindowTests : BattleHudTest
     public void TheScreenShowsTheFullTimeAtTheStartThenTicksDownToAStandingZero()
     {
         WorldBossBattleMainUI ui = Open<WorldBossBattleMainUI>();
-        Assert.Equal("0", ui.DamageText);
+        Assert.Equal("0", ui.BoundText("m_textDamageCnt"));
         Assert.NotNull(ui.TouchView);
         ui.OnStartLevel();
-        Assert.Equal("01 : 30", ui.TimeText);
-        Assert.Equal("30/120", ui.MpText);
+        Assert.Equal("01 : 30", ui.BoundText("m_textTime"));
+        Assert.Equal("30/120", ui.BoundText("m_textMp"));
         _limit = 61f;
         Tick(1f, 1f);
-        Assert.Equal("01 : 01", ui.TimeText);
+        Assert.Equal("01 : 01", ui.BoundText("m_textTime"));
         _limit = 0f;
         Tick(1f, 1f);
-        Assert.Equal("00:00", ui.TimeText);
+        Assert.Equal("00:00", ui.BoundText("m_textTime"));
         Assert.False(ui.TimerRunning);
         _limit = 30f;
         Tick(1f, 1f);
-        Assert.Equal("00:00", ui.TimeText);
+        Assert.Equal("00:00", ui.BoundText("m_textTime"));
     }
 
     [Fact]
@@ -79,10 +80,10 @@ public sealed class WorldBossBattleWindowTests : BattleHudTest
         ui.BossHpChange(second);
         Assert.True(ui.HpBarBound);
         Assert.Equal(7u, ui.BossHpBar!.OwnerActorId);
-        Assert.Equal("3000000005", ui.DamageText);
+        Assert.Equal("3000000005", ui.BoundText("m_textDamageCnt"));
         _damage = null;
         ui.BossHpChange(second);
-        Assert.False(ui.DamageShown);
+        Assert.False(ui.BoundActive("m_textDamageCnt"));
     }
 
     [Fact]
@@ -136,10 +137,10 @@ public sealed class WorldBossBattleWindowTests : BattleHudTest
         WorldBossResultUI ui = Open<WorldBossResultUI>(w => w.InitUI(Result(1)));
         Assert.True(BattleSys.Instance.IsPause);
         Assert.Equal(WorldBossResultUI.WinTitle, ui.TitleSprite);
-        Assert.True(ui.ContinueShown);
-        Assert.False(ui.EndShown);
-        Assert.Equal("3000000005", ui.CurAtkText);
-        Assert.Equal("3999999999", ui.TotalAtkText);
+        Assert.True(ui.BoundActive("m_btnContinue"));
+        Assert.False(ui.BoundActive("m_btnEnd"));
+        Assert.Equal("3000000005", ui.BoundText("m_textCurAtk"));
+        Assert.Equal("3999999999", ui.BoundText("m_textTotalAtk"));
         Assert.Equal([false, true], ui.Rewards.Select(r => r.Visible));
         ui.OnClickContinueBtn();
         Settle();
@@ -156,8 +157,8 @@ public sealed class WorldBossBattleWindowTests : BattleHudTest
     {
         Stages(stage, lastHp);
         WorldBossResultUI ui = Open<WorldBossResultUI>(w => w.InitUI(Result(win)));
-        Assert.True(ui.EndShown);
-        Assert.False(ui.ContinueShown);
+        Assert.True(ui.BoundActive("m_btnEnd"));
+        Assert.False(ui.BoundActive("m_btnContinue"));
         Assert.Equal(win == 1 ? WorldBossResultUI.WinTitle : WorldBossResultUI.EndTitle, ui.TitleSprite);
         ui.OnClickCloseBtn();
         Settle();

@@ -5,6 +5,7 @@ using Client.Framework.Time;
 using Client.Tests.BattleSession.UI;
 using Client.Tests.Session.BattleConfig;
 using RandomSkillLibraryConfig = Client.Session.BattleConfig.RandomSkillLibraryConfig;
+using TestSupport;
 
 namespace Client.Tests.Features.WorldBoss;
 
@@ -54,13 +55,13 @@ public sealed class WorldBossLearnSkillUITests : BattleHudTest
         BattleSys.Instance.m_curTotalDamage = 4321;
         WorldBossLearnSkillUI ui = Open<WorldBossLearnSkillUI>(w => w.Init(Roll(13, 12, 99, 11, 14)));
         Assert.Equal((6, 6), (ui.AttackItems.Count, ui.DefendItems.Count));
-        Assert.Equal(["连斩", "剑气"], ui.AttackItems.Where(i => i.Filled).Select(i => i.NameText));
-        Assert.Equal(["铁布衫", "金钟罩"], ui.DefendItems.Where(i => i.Filled).Select(i => i.NameText));
-        Assert.Equal((false, 1), (ui.AttackItems[0].RedStarShown, ui.AttackItems[0].StarCount));
-        Assert.Equal((true, 0), (ui.DefendItems[0].RedStarShown, ui.DefendItems[0].StarCount));
+        Assert.Equal(["连斩", "剑气"], ui.AttackItems.Where(i => i.BoundActive("m_goSkillItem")).Select(i => i.BoundText("m_textName")));
+        Assert.Equal(["铁布衫", "金钟罩"], ui.DefendItems.Where(i => i.BoundActive("m_goSkillItem")).Select(i => i.BoundText("m_textName")));
+        Assert.Equal((false, 1), (ui.AttackItems[0].BoundActive("m_goRedStar"), ui.AttackItems[0].StarCount));
+        Assert.Equal((true, 0), (ui.DefendItems[0].BoundActive("m_goRedStar"), ui.DefendItems[0].StarCount));
         Assert.Equal(20, ui.TimeLeft);
-        Assert.Equal("20 s left", ui.TimeText);
-        Assert.Equal("4321", ui.DamageText);
+        Assert.Equal("20 s left", ui.BoundText("m_textTime"));
+        Assert.Equal("4321", ui.BoundText("m_textTotalDamage"));
     }
 
     [Fact]
@@ -82,7 +83,7 @@ public sealed class WorldBossLearnSkillUITests : BattleHudTest
         WorldBossLearnSkillUI ui = Open<WorldBossLearnSkillUI>(w => w.Init(Roll(11)));
         Assert.Equal(5, ui.TimeLeft);
         Tick(1f, 0f);
-        Assert.Equal("4 s left", ui.TimeText);
+        Assert.Equal("4 s left", ui.BoundText("m_textTime"));
         Assert.Empty(_sent);
     }
 
@@ -94,8 +95,8 @@ public sealed class WorldBossLearnSkillUITests : BattleHudTest
     {
         WorldBossLearnSkillUI ui = Open<WorldBossLearnSkillUI>(w => w.Init(Roll(11)));
         ui.OnRandomSkillSuccess(count + 1);
-        Assert.Equal(cost, ui.CostText);
-        Assert.True(ui.CostShown);
+        Assert.Equal(cost, ui.BoundText("m_textCost"));
+        Assert.True(ui.BoundActive("m_textCost"));
         Assert.Equal(Client.UI.Common.Config.UICommonCfg.GetCurrencyIconName((Client.Protocol.Records.CurrencyType)currency, false), ui.CostIcon);
         Assert.Equal(["reroll " + (count + 1)], _sent);
     }
@@ -106,7 +107,7 @@ public sealed class WorldBossLearnSkillUITests : BattleHudTest
         Table("LadderPriceConfig", new[] { new { PriceID = 1, Num = 1, CurrencyType = 2, CurrencyNum = 5 } });
         WorldBossLearnSkillUI ui = Open<WorldBossLearnSkillUI>(w => w.Init(Roll(11)));
         ui.OnRandomSkillSuccess(2);
-        Assert.False(ui.CostShown);
+        Assert.False(ui.BoundActive("m_textCost"));
         Assert.Equal(0, ui.Cost);
         Assert.Equal(Client.UI.Common.Config.UICommonCfg.GetCurrencyIconName(Client.Protocol.Records.CurrencyType.CURRENCY_DIAMOND, false), ui.CostIcon);
     }

@@ -11,6 +11,7 @@ using Client.Session.BattleConfig;
 using Client.Tests.BattleSession.Level;
 using Client.Tests.BattleSession.UI;
 using Client.Tests.Protocol;
+using TestSupport;
 
 namespace Client.Tests.Features.WorldBoss;
 
@@ -75,12 +76,12 @@ public sealed class WorldBossMainUITests : BattleHudTest
     {
         WorldBossMainUI ui = Open<WorldBossMainUI>();
         Assert.False(ui.IsOpenActivity);
-        Assert.Equal("Locked", ui.TitleText);
-        Assert.Equal("Locked", ui.FightText);
-        Assert.StartsWith("Open ", ui.TimeText);
+        Assert.Equal("Locked", ui.BoundText("m_textTitle"));
+        Assert.Equal("Locked", ui.BoundText("m_textFight"));
+        Assert.StartsWith("Open ", ui.BoundText("m_textTime"));
         Assert.Equal(["Waiting"], ui.InfoLines);
-        Assert.True(ui.NoModelShown);
-        Assert.False(ui.ModelShown || ui.BuyShown || ui.BossHpShown);
+        Assert.True(ui.BoundActive("m_goNoModel"));
+        Assert.False(ui.BoundActive("m_goModel") || ui.BoundActive("m_btnBuyChallengeCnt") || ui.BoundActive("m_goBossHp"));
         ui.OnClickFightBtn();
         Assert.Empty(_net.Sends);
         Assert.Empty(TipTexts);
@@ -93,14 +94,14 @@ public sealed class WorldBossMainUITests : BattleHudTest
         Counters(fought: 1, bought: 1, ads: 0);
         WorldBossMainUI ui = Open<WorldBossMainUI>();
         Assert.True(ui.IsOpenActivity);
-        Assert.Equal("铁甲统领 LV1", ui.TitleText);
-        Assert.Equal("Fight", ui.FightText);
+        Assert.Equal("铁甲统领 LV1", ui.BoundText("m_textTitle"));
+        Assert.Equal("Fight", ui.BoundText("m_textFight"));
         Assert.Equal(3, ui.LeftBattleCount);
-        Assert.Equal("<color=#644e3b>Left</color> <color=#258952>3/4</color>", ui.LeftCountText);
-        Assert.Equal("Ends in 01 : 00 : 00", ui.TimeText);
+        Assert.Equal("<color=#644e3b>Left</color> <color=#258952>3/4</color>", ui.BoundText("m_textLeftCnt"));
+        Assert.Equal("Ends in 01 : 00 : 00", ui.BoundText("m_textTime"));
         Assert.True(ui.CountingDown);
-        Assert.True(ui.ModelShown && ui.BuyShown && ui.BossHpShown);
-        Assert.False(ui.NoModelShown);
+        Assert.True(ui.BoundActive("m_goModel") && ui.BoundActive("m_btnBuyChallengeCnt") && ui.BoundActive("m_goBossHp"));
+        Assert.False(ui.BoundActive("m_goNoModel"));
         Assert.Equal(0.5f, ui.FrontFill, 3);
     }
 
@@ -114,9 +115,9 @@ public sealed class WorldBossMainUITests : BattleHudTest
     {
         Boss(2, cnt, hp, max);
         WorldBossMainUI ui = Open<WorldBossMainUI>();
-        Assert.Equal(text, ui.HpCountText);
-        Assert.Equal(shown, ui.HpCountShown);
-        Assert.Equal(shown, ui.NextBarShown);
+        Assert.Equal(text, ui.HpBar!.BoundText("m_textHpCount"));
+        Assert.Equal(shown, ui.HpBar!.BoundActive("m_textHpCount"));
+        Assert.Equal(shown, ui.HpBar!.BoundActive("m_imgNextHP"));
         if (max == 0)
             Assert.Equal(0f, ui.FrontFill);
     }
@@ -207,7 +208,7 @@ public sealed class WorldBossMainUITests : BattleHudTest
     [InlineData(2, 2)]
     [InlineData(5, 5)]
     public void ThePurchaseStepIsTheFightsBoughtAndOneWhileNoneWasBought(int bought, int step) =>
-        Assert.Equal(step, WorldBossMainUI.BuyPriceStep(bought));
+        Assert.Equal(step, WorldBossLobbyRules.BuyPriceStep(bought));
 
     [Fact]
     public void AtTheBuyLimitThePurchaseIsRefused()
@@ -256,7 +257,7 @@ public sealed class WorldBossMainUITests : BattleHudTest
         var e = new CSBroadcastNotifyRes { Type = 4, Msg = "{0}和{1}" };
         e.FormatMsg.ParamCnt = 1;
         e.FormatMsg.Params[0] = "甲";
-        Assert.Equal("{0}和{1}", WorldBossMainUI.EventText(e));
+        Assert.Equal("{0}和{1}", WorldBossLobbyRules.EventText(e));
     }
 
     [Fact]
@@ -265,11 +266,11 @@ public sealed class WorldBossMainUITests : BattleHudTest
         WorldBossDataMgr.Instance.HandBossTime(new CSNotifyWorldBossActTime { OpenTime = 9_000, EndTime = 10_002 });
         Boss(2);
         WorldBossMainUI ui = Open<WorldBossMainUI>();
-        Assert.Equal("Ends in 00 : 00 : 02", ui.TimeText);
+        Assert.Equal("Ends in 00 : 00 : 02", ui.BoundText("m_textTime"));
         Tick(1f, 1f);
-        Assert.Equal("Ends in 00 : 00 : 01", ui.TimeText);
+        Assert.Equal("Ends in 00 : 00 : 01", ui.BoundText("m_textTime"));
         Tick(1f, 1f);
-        Assert.StartsWith("Open ", ui.TimeText);
+        Assert.StartsWith("Open ", ui.BoundText("m_textTime"));
         Assert.False(ui.CountingDown);
         Assert.True(ui.IsOpenActivity);
     }
@@ -281,6 +282,6 @@ public sealed class WorldBossMainUITests : BattleHudTest
         Assert.False(ui.IsOpenActivity);
         Boss(2);
         Assert.True(ui.IsOpenActivity);
-        Assert.Equal("铁甲统领 LV1", ui.TitleText);
+        Assert.Equal("铁甲统领 LV1", ui.BoundText("m_textTitle"));
     }
 }

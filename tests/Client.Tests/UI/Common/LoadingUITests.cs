@@ -6,6 +6,7 @@ using Engine;
 using Engine.UI.Controls;
 using Engine.UI.Layout;
 using Engine.UI.Text;
+using TestSupport;
 
 namespace Client.Tests.UI.Common;
 
@@ -29,7 +30,7 @@ public sealed class LoadingUITests : PopupTest
         Events.UpdateLoadingUIProgress(30, 100);
         Events.UpdateLoadingUITips("返回主城");
         Assert.Equal((30f, 100f, true), Progress);
-        Assert.Equal("返回主城", Loading!.Tips);
+        Assert.Equal("返回主城", Loading!.BoundText("m_textTips"));
         Events.UpdateLoadingUIProgress(7, 9);
         Assert.Equal((7f, 9f, true), Progress);
 

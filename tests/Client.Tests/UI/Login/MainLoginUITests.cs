@@ -7,6 +7,7 @@ using Client.Startup.Boot;
 using Client.UI.Login;
 using Engine;
 using Engine.UI.Controls;
+using TestSupport;
 
 namespace Client.Tests.UI.Login;
 
@@ -111,7 +112,7 @@ public sealed class MainLoginUITests : LoginScreenTest
         login.AccountLogin!.Show(false);
         GameEvent.Get<ILoginUI>()!.ShowNotifyUI("公告", "text");
         Assert.True(login.Notify.Visible);
-        Assert.Equal(("公告", "text"), (login.Notify.Title, login.Notify.Content));
+        Assert.Equal(("公告", "text"), (login.Notify.BoundText("m_textTitle"), login.Notify.BoundText("m_textDesc")));
     }
 
     private sealed class PageServer : Client.Protocol.Http.IHttpRequest
@@ -134,11 +135,11 @@ public sealed class MainLoginUITests : LoginScreenTest
             MainLoginUI login = OpenLogin();
             GameEvent.Get<ILoginUI>()!.ShowNotifyUI("公告", "http://127.0.0.1:1/notice/page");
             // Until the page arrives the area is empty: never the address.
-            Assert.Equal(("公告", ""), (login.Notify!.Title, login.Notify.Content));
+            Assert.Equal(("公告", ""), (login.Notify!.BoundText("m_textTitle"), login.Notify!.BoundText("m_textDesc")));
             (string url, Client.Protocol.Http.QHttpRequest.CallBack? reply) = Assert.Single(server.Asked);
             Assert.Equal("http://127.0.0.1:1/notice/page", url);
             reply!(result, result == Client.Protocol.Client.CSMsgResult.NoError ? "今日开服\nNew server today" : null);
-            Assert.Equal(shown, login.Notify.Content);
+            Assert.Equal(shown, login.Notify!.BoundText("m_textDesc"));
         }
         finally
         {

@@ -4,6 +4,7 @@ using Client.Startup.Core;
 using Client.UI.Login;
 using Engine;
 using Engine.UI.Layout;
+using TestSupport;
 
 namespace Client.Tests.UI.Login;
 
@@ -34,7 +35,7 @@ public sealed class QuestionUITests : LoginScreenTest
     public void The_page_opens_over_the_content_area_with_margins_from_each_screen_edge()
     {
         QuestionUI ui = OpenWith("问卷", "https://q.example/1", 0);
-        Assert.Equal("问卷", ui.Title);
+        Assert.Equal("问卷", ui.BoundText("m_textTitle"));
         // A 400x600 area 10 right and 50 up of the 540x960 screen's centre: x 80-480, y 230-830 from the bottom.
         Assert.Equal(["open 80 130 60 230 https://q.example/1"], m_web.Calls);
     }
@@ -109,7 +110,7 @@ public sealed class QuestionUITests : LoginScreenTest
         Resources.CompleteAsync();
         Tick();
         QuestionUI ui = Assert.IsType<QuestionUI>(UI.GetWindow<QuestionUI>());
-        Assert.Equal("问卷", ui.Title);
+        Assert.Equal("问卷", ui.BoundText("m_textTitle"));
         Assert.True(ui.HasDelayedClose);
         Assert.EndsWith("https://q.example/2", m_web.Calls.Single());
     }

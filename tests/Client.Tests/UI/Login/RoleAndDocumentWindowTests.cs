@@ -1,6 +1,7 @@
 using Client.Framework.Unlock;
 using Client.Framework.Events;
 using Client.UI.Login;
+using TestSupport;
 
 namespace Client.Tests.UI.Login;
 
@@ -84,14 +85,14 @@ public sealed class RoleAndDocumentWindowTests : LoginScreenTest
         UserPrivacyUI ui = Open<UserPrivacyUI>();
         ui.Init("协议", string.Join("\n", Enumerable.Range(1, 16).Select(i => "l" + i)));
         Assert.Equal(2, ui.TextList.Count);
-        Assert.Equal("l16\n", ui.TextList[1].Text);
+        Assert.Equal("l16\n", ui.TextList[1].BoundText("m_text"));
         At<Engine.UI.Controls.Button>(ui, "bottomNode/m_btnAgree").OnClick.Invoke();
         Assert.Equal([true], agreed);
         Assert.True(Client.Session.Login.LoginSys.Instance.IsAgreeUserPrivacy());
     }
 
     [Fact]
-    public void The_age_window_shows_the_age_text() => Assert.Equal("id:20080056", Open<AgeTipsUI>().Content);
+    public void The_age_window_shows_the_age_text() => Assert.Equal("id:20080056", Open<AgeTipsUI>().BoundText("m_textContent"));
 
     [Fact]
     public void Entering_the_game_opens_the_home_screen_raises_its_shown_event_and_lets_the_entry_go_on()

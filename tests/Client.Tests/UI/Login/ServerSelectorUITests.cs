@@ -2,6 +2,7 @@ using Client.Session;
 using Client.UI.Login;
 using Engine;
 using Engine.UI.Layout;
+using TestSupport;
 
 namespace Client.Tests.UI.Login;
 
@@ -15,7 +16,7 @@ public sealed class ServerSelectorUITests : LoginScreenTest
     {
         LoadDir(Worlds((1, "open|run"), (15, "open|run"), (25, "open|run")));
         ServerSelectorUI ui = Open<ServerSelectorUI>();
-        Assert.Equal(["1-10", "11-20", "21-30"], ui.Tabs.Select(t => t.Caption));
+        Assert.Equal(["1-10", "11-20", "21-30"], ui.Tabs.Select(t => t.BoundText("m_selectText")));
     }
 
     [Fact]
@@ -25,7 +26,7 @@ public sealed class ServerSelectorUITests : LoginScreenTest
         ServerSelectorUI ui = Open<ServerSelectorUI>();
         ui.OnClickRecommendSvrBtn();
         Assert.True(ui.RecommendPageShown);
-        Assert.Equal(["w4", "w2"], ui.RecommendRows.Select(r => r.SvrName));
+        Assert.Equal(["w4", "w2"], ui.RecommendRows.Select(r => r.BoundText("m_textSvrName")));
     }
 
     [Fact]
@@ -36,7 +37,7 @@ public sealed class ServerSelectorUITests : LoginScreenTest
         ServerSelectorUI ui = Open<ServerSelectorUI>();
         ui.OnClickRecommendSvrBtn();
         SvrSelectItem row = Assert.Single(ui.RecommendRows);
-        Assert.Equal(("w3", true, "27"), (row.SvrName, row.LevelShown, row.HeroLevel));
+        Assert.Equal(("w3", true, "27"), (row.BoundText("m_textSvrName"), row.BoundActive("m_rectLevelLayout"), row.BoundText("m_textHeroLv")));
     }
 
     [Fact]
@@ -46,7 +47,7 @@ public sealed class ServerSelectorUITests : LoginScreenTest
         Dir.SelectWorldId = 25;
         ServerSelectorUI ui = Open<ServerSelectorUI>();
         Assert.Equal([false, false, true], ui.Tabs.Select(t => t.Selected));
-        Assert.Equal(["w21", "w25", "w29"], ui.AllRows.Select(r => r.SvrName));
+        Assert.Equal(["w21", "w25", "w29"], ui.AllRows.Select(r => r.BoundText("m_textSvrName")));
         Assert.Equal([false, true, false], ui.AllRows.Select(r => r.Selected));
 
         RectTransform list = ui.sceneObject!.Transform.Find("AllSvrNode/SvrListNode/m_scrollSvr/Viewport/m_rectSvrList")!.GameObject.GetComponent<RectTransform>()!;
@@ -83,7 +84,7 @@ public sealed class ServerSelectorUITests : LoginScreenTest
         ServerSelectorUI ui = Open<ServerSelectorUI>();
         int actions = 0;
         ui.Init(() => actions++);
-        ui.OnChooseRow(ui.AllRows.Single(r => r.SvrName == "w2"));
+        ui.OnChooseRow(ui.AllRows.Single(r => r.BoundText("m_textSvrName") == "w2"));
         Tick();
         Assert.Equal((2, 0), (Dir.SelectWorldId, actions));
         Assert.Null(UI.GetWindow<ServerSelectorUI>());

@@ -56,10 +56,6 @@ public sealed partial class EvilRandomSkillUI : UIWindow
 
     public uint Gid => m_gid;
 
-    public string LostText => m_textLost?.Text ?? string.Empty;
-
-    public string GetText => m_textGet?.Text ?? string.Empty;
-
     public SkillItem? SkillCard => m_randomSkillItem;
 
     protected override void BindMemberProperty()

@@ -52,13 +52,9 @@ public sealed partial class HellLevelLearnSkillUI : UIWindow
 
     public int TimeLeft => m_levelTimeLimit;
 
-    public string TimeText => m_textTime?.Text ?? string.Empty;
-
     public int Cost => m_cost;
 
     public CurrencyType CostType => m_costType;
-
-    public string CostText => m_textCost?.Text ?? string.Empty;
 
     public IReadOnlyList<PauseUISkillItem> Items => m_skillItemList;
 

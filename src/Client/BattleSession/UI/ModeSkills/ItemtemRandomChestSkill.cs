@@ -41,12 +41,6 @@ public sealed partial class ItemtemRandomChestSkill : UIWindowWidget
 
     public bool Shown => sceneObject?.ActiveSelf ?? false;
 
-    public bool RedStarShown => m_goRedStar?.ActiveSelf ?? false;
-
-    public bool StarRootShown => m_tfStarRoot?.GameObject.ActiveSelf ?? false;
-
-    public string NameText => m_textSkillName?.Text ?? string.Empty;
-
     protected override void BindMemberProperty() => m_goStar?.SetActive(false);
 
     public void Init(int skillId, int skilllv)

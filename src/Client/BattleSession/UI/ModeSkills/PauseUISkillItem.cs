@@ -22,18 +22,15 @@ public sealed partial class PauseUISkillItem : UIEventItem<PauseUISkillItem>
     [UIBind("m_goSkillItem")] private Label m_textNum = null!;
 
     private readonly List<StarItemTemp> m_starList = [];
-    private Image? m_dimgChoose;
+    [UIBind(Node = "m_goSkillItem/m_dimgChoose")] private Image? m_dimgChoose;
     private uint skillId;
 
     public uint SkillId => skillId;
-
-    public bool SkillNodeShown => m_goSkillNode?.ActiveSelf ?? false;
 
     // What the row should show of its skill is not settled; it keeps the template's look.
     protected override void BindMemberProperty()
     {
         m_goSkillNode?.SetActive(false);
-        m_dimgChoose = FindChildComponent<Image>("m_goSkillItem/m_dimgChoose");
         _ = (m_btnInfo, m_goSkillItem, m_imgQuality, m_imgIcon, m_textName, m_goRedStar, m_tfStarRoot, m_goStar, m_dimgChoose, m_textNum, m_starList);
     }
 

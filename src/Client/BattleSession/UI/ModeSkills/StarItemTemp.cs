@@ -5,13 +5,11 @@ using Engine.UI.Graphics;
 namespace Client.BattleSession.UI.ModeSkills;
 
 /// <summary>One star of a skill card: the image of its own node.</summary>
-public sealed class StarItemTemp : UIWindowWidget
+public sealed partial class StarItemTemp : UIWindowWidget
 {
-    private Image? m_imgStar;
+    [UIBind(Node = "")] private Image? m_imgStar;
 
     public string? Sprite { get; private set; }
-
-    protected override void ScriptGenerator() => m_imgStar = sceneObject?.GetComponent<Image>();
 
     public void SetSprite(string sprite)
     {

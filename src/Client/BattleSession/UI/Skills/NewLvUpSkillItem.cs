@@ -45,19 +45,9 @@ public sealed partial class NewLvUpSkillItem : UIEventItem<NewLvUpSkillItem>
 
     public bool IsLearned => m_islearned;
 
-    public string PriceText => m_textPrice?.Text ?? string.Empty;
-
-    public string LockText => m_textLock?.Text ?? string.Empty;
-
     public string? LockIconSprite { get; private set; }
 
     public string? LockButtonSprite { get; private set; }
-
-    public bool LearnedMaskShown => m_imgLearnedMask?.GameObject.ActiveSelf ?? false;
-
-    public bool LockShown => m_btnLock?.GameObject.ActiveSelf ?? false;
-
-    public bool PriceShown => m_textPrice?.GameObject.ActiveSelf ?? false;
 
     protected override void BindMemberProperty()
     {

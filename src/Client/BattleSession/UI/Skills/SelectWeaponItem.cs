@@ -9,15 +9,15 @@ using Engine.UI.Graphics;
 namespace Client.BattleSession.UI.Skills;
 
 /// <summary>One cell of the weapon grid: quality frame, icon and the selection mark; an empty cell is a plain frame.</summary>
-public sealed class SelectWeaponItem : UIEventItem<SelectWeaponItem>
+public sealed partial class SelectWeaponItem : UIEventItem<SelectWeaponItem>
 {
     public const string NullFrame = "Com_kuang03_farme";
 
     private bool m_isSelect;
     private Button? m_btnClick;
-    private Image? m_imgQuality;
-    private Image? m_imgIcon;
-    private GameObject? m_dimgChoose;
+    [UIBind] private Image? m_imgQuality;
+    [UIBind("m_imgQuality/ImgIconMask")] private Image? m_imgIcon;
+    [UIBind(Node = "m_dimgChoose")] private GameObject? m_dimgChoose;
 
     public bool IsSelect => m_isSelect;
 
@@ -28,17 +28,6 @@ public sealed class SelectWeaponItem : UIEventItem<SelectWeaponItem>
     public string? IconSprite { get; private set; }
 
     public string? FrameSprite { get; private set; }
-
-    public bool IconShown => m_imgIcon?.GameObject.ActiveSelf ?? false;
-
-    public bool MarkShown => m_dimgChoose?.ActiveSelf ?? false;
-
-    protected override void ScriptGenerator()
-    {
-        m_imgQuality = FindChildComponent<Image>("m_imgQuality");
-        m_imgIcon = FindChildComponent<Image>("m_imgQuality/ImgIconMask/m_imgIcon");
-        m_dimgChoose = FindChild("m_dimgChoose")?.GameObject;
-    }
 
     protected override void OnCreate() => m_btnClick = sceneObject?.GetComponent<Button>();
 

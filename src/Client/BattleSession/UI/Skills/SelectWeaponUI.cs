@@ -57,22 +57,6 @@ public sealed partial class SelectWeaponUI : UIWindow
 
     public SkillItemWidget? WeaponCard => m_weaponItem;
 
-    public string HeroName => m_textHeroName?.Text ?? string.Empty;
-
-    public string HeroDesc => m_textHeroDesc?.Text ?? string.Empty;
-
-    public string NotWeaponText => m_textNormalAttr?.Text ?? string.Empty;
-
-    public bool AdShown => m_btnAd?.GameObject.ActiveSelf ?? false;
-
-    public bool StartShown => m_btnStart?.GameObject.ActiveSelf ?? false;
-
-    public bool NotStartShown => m_btnNotStart?.GameObject.ActiveSelf ?? false;
-
-    public bool CardShown => m_tfWeapon?.GameObject.ActiveSelf ?? false;
-
-    public bool NotWeaponShown => m_goNotWeapon?.ActiveSelf ?? false;
-
     public override bool IsFixedUI() => true;
 
     protected override void BindMemberProperty()

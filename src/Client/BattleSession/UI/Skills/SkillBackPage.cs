@@ -22,8 +22,6 @@ public sealed partial class SkillBackPage : ChildPageBase
 
     public IReadOnlyList<RandomBattleItemData> Items => m_items;
 
-    public bool NoSkillShown => m_goNoSkill?.ActiveSelf ?? false;
-
     protected override void RegisterEvent()
     {
         AddUIEvent<byte, uint>(IBattleLogic_Event.PlayerLearnSkill, (_, _) => OnVisible());

@@ -24,19 +24,19 @@ using SubSkillConfg = Client.Session.BattleConfig.SubSkillConfg;
 namespace Client.BattleSession.UI.Skills;
 
 /// <summary>The small icon of a library skill, a weapon or a battle item: quality frame, icon, name and count.</summary>
-public sealed class SkillItem : UIEventItem<SkillItem>
+public sealed partial class SkillItem : UIEventItem<SkillItem>
 {
     public const string EmptySlotFrame = "common_board_quality_white";
     public const string GreyFrame = "quality_gray";
 
-    private Image? m_imgQuality;
-    private Image? m_imgIcon;
-    private Label? m_textName;
-    private GameObject? m_dimgChoose;
-    private Label? m_textNum;
-    private Image? m_imgCost;
-    private Label? m_textCost;
-    private GameObject? m_imgHasBuy;
+    [UIBind] private Image? m_imgQuality;
+    [UIBind(Node = "m_imgQuality/m_imgIcon", Fallback = "m_imgQuality/ImgIconMask/m_imgIcon")] private Image? m_imgIcon;
+    [UIBind] private Label? m_textName;
+    [UIBind(Node = "m_dimgChoose")] private GameObject? m_dimgChoose;
+    [UIBind] private Label? m_textNum;
+    [UIBind] private Image? m_imgCost;
+    [UIBind] private Label? m_textCost;
+    [UIBind] private GameObject? m_imgHasBuy;
 
     private SkillBaseConfg? m_baseConfg;
     private SubSkillConfg? m_subSkillConfig;
@@ -58,23 +58,9 @@ public sealed class SkillItem : UIEventItem<SkillItem>
 
     public bool Shown => sceneObject?.ActiveSelf ?? false;
 
-    public bool IconShown => m_imgIcon?.GameObject.ActiveSelf ?? false;
-
-    public bool NameShown => m_textName?.GameObject.ActiveSelf ?? false;
-
-    public string NameText => m_textName?.Text ?? string.Empty;
-
-    public bool NumShown => m_textNum?.GameObject.ActiveSelf ?? false;
-
-    public string NumText => m_textNum?.Text ?? string.Empty;
-
-    public string CostText => m_textCost?.Text ?? string.Empty;
-
     public Engine.Rendering.Color? CostColor => m_textCost?.Color;
 
     public string? CostIconSprite { get; private set; }
-
-    public bool HasBuyShown => m_imgHasBuy?.ActiveSelf ?? false;
 
     /// <summary>The frame of a quality; none for a quality outside 1 to 5.</summary>
     public static string? QualityFrame(ItemQualityEnum quality) => quality switch
@@ -86,18 +72,6 @@ public sealed class SkillItem : UIEventItem<SkillItem>
         ItemQualityEnum.Red => "Com_hong_farme",
         _ => null,
     };
-
-    protected override void ScriptGenerator()
-    {
-        m_imgQuality = FindChildComponent<Image>("m_imgQuality");
-        m_imgIcon = FindChildComponent<Image>("m_imgQuality/m_imgIcon") ?? FindChildComponent<Image>("m_imgQuality/ImgIconMask/m_imgIcon");
-        m_textName = FindChildComponent<Label>("m_textName");
-        m_dimgChoose = FindChild("m_dimgChoose")?.GameObject;
-        m_textNum = FindChildComponent<Label>("m_textNum");
-        m_imgCost = FindChildComponent<Image>("m_imgCost");
-        m_textCost = FindChildComponent<Label>("m_textCost");
-        m_imgHasBuy = FindChild("m_imgHasBuy")?.GameObject;
-    }
 
     protected override void OnDestroy() => GameEvent.Get<IBattleUI>()?.CloseSkillTipUI();
 

@@ -69,10 +69,6 @@ public sealed partial class SkillItemWidget : UIEventItem<SkillItemWidget>
 
     public RandomBattleItemType ItemType => m_itemType;
 
-    public string NameText => m_textName?.Text ?? string.Empty;
-
-    public string TypeText => m_textType?.Text ?? string.Empty;
-
     public string? FrameSprite { get; private set; }
 
     public IReadOnlyList<string> NormalAttrLines => m_normalAttrLst;

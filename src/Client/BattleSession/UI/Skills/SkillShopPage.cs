@@ -27,8 +27,6 @@ public sealed partial class SkillShopPage : ChildPageBase
 
     public IReadOnlyList<NewLvUpSkillItem> Cards => m_listItem;
 
-    public bool NoSkillShown => m_textNoSkill?.GameObject.ActiveSelf ?? false;
-
     public override void RefreshCurrentChildPage()
     {
         if (ShareData1 is not LevelEventParam offer)

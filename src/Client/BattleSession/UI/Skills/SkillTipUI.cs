@@ -22,8 +22,6 @@ public sealed partial class SkillTipUI : UIWindow
 
     public SkillItem? Icon => m_skillItem;
 
-    public string Description => m_textDes?.Text ?? string.Empty;
-
     public override UIWindowType GetWindowType() => UIWindowType.WindowTop;
 
     public override ModalType GetModalType() => ModalType.NoneType;

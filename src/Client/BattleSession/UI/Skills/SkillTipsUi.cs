@@ -57,13 +57,7 @@ public sealed partial class SkillTipsUi : UIWindow
 
     public bool SellShown => m_btnSell?.GameObject.ActiveSelf ?? false;
 
-    public bool ComposeShown => m_btnComposite?.GameObject.ActiveSelf ?? false;
-
-    public bool TagsShown => m_tfTags?.GameObject.ActiveSelf ?? false;
-
     public Vector2 ContentPosition => m_rectContent?.AnchoredPosition ?? default;
-
-    public string PriceText => m_textPrice?.Text ?? string.Empty;
 
     public int SellPrice => m_sellPrice;
 

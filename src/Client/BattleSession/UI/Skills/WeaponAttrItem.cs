@@ -14,8 +14,6 @@ public sealed partial class WeaponAttrItem : UIWindowWidget
     [UIBind("")] private Image m_imgIcon = null!;
     [UIBind("")] private Label m_textAttr = null!;
 
-    public string Text => m_textAttr?.Text ?? string.Empty;
-
     public void UpdateItem(SkillAdditionAttribute entry)
     {
         AttrDataConfig? cfg = AttrDataConfigMgr.Instance.GetAttrDataConfigByAttrID(entry.AdditionId);

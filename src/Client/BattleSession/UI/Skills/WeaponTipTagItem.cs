@@ -25,24 +25,15 @@ public sealed partial class WeaponTipTagItem : UIWindowWidget
     [UIBind("")] private Label m_textTitle = null!;
     [UIBind("")] private Transform m_tfAttr = null!;
 
-    private readonly List<Label?> m_attrTextLst = new();
-
-    public string Title => m_textTitle?.Text ?? string.Empty;
+    [UIBind(Node = "m_tfAttr/m_textAttr{0}", Count = RowCount)] private Label?[] m_attrTextLst = [];
 
     public IReadOnlyList<Label?> Rows => m_attrTextLst;
-
-    protected override void OnCreate()
-    {
-        m_attrTextLst.Clear();
-        for (int i = 1; i <= RowCount; i++)
-            m_attrTextLst.Add(FindChildComponent<Label>("m_tfAttr/m_textAttr" + i.ToString(CultureInfo.InvariantCulture)));
-    }
 
     public void UpdateItem(WeaponTagData tagData)
     {
         if (m_textTitle != null)
             m_textTitle.Text = TextConfigMgr.Instance.GetText(tagData.Cfg.NameId);
-        for (int n = 0; n < m_attrTextLst.Count; n++)
+        for (int n = 0; n < m_attrTextLst.Length; n++)
         {
             if (m_attrTextLst[n] is { } text)
                 UpdateAttrText(text, tagData, n);

@@ -4,22 +4,20 @@ using Engine;
 namespace Client.Features.Home.Activity;
 
 /// <summary>One row of the activity list: a challenge entry, or the more-activities look that closes the list.</summary>
-public sealed class MainActivityPageItem : UIEventItem<MainActivityPageItem>
+public sealed partial class MainActivityPageItem : UIEventItem<MainActivityPageItem>
 {
     private MainChallengeItemBase? m_preItemBase;
-    private Transform? m_tfActivityPanel;
-    private GameObject? m_goMoreActivity;
+    [UIBind] private Transform? m_tfActivityPanel;
+    [UIBind] private GameObject? m_goMoreActivity;
+    [UIBind("m_tfActivityPanel")] private GameObject? m_itemBase;
 
     public MainChallengeItemBase? Entry => m_preItemBase;
 
-    public bool IsMoreActivity => m_goMoreActivity?.ActiveSelf ?? false;
-
-    protected override void ScriptGenerator()
+    protected override void BindMemberProperty()
     {
-        m_tfActivityPanel = FindChild("m_tfActivityPanel");
-        m_goMoreActivity = FindChild("m_goMoreActivity")?.GameObject;
         // The template's own entry node stays hidden: entries are made from their own template.
-        FindChild("m_tfActivityPanel/m_itemBase")?.GameObject.SetActive(false);
+        m_itemBase?.SetActive(false);
+        base.BindMemberProperty();
     }
 
     /// <summary>The title flag is not used.</summary>

@@ -22,7 +22,7 @@ namespace Client.Features.Home.Activity;
 /// One challenge mode's banner: name, lock, reward preview and the button that opens it (the world boss or the
 /// endless mode). An open world boss entry counts down to the end of the boss's activity.
 /// </summary>
-public class MainChallengeItemBase : UIEventItem<MainChallengeItemBase>
+public partial class MainChallengeItemBase : UIEventItem<MainChallengeItemBase>
 {
     public const int LockTextId = 20010051;
 
@@ -31,19 +31,19 @@ public class MainChallengeItemBase : UIEventItem<MainChallengeItemBase>
     protected readonly List<RewardItemEx> m_rewardItems = [];
     protected PlayerData? m_curPlayerData;
     protected GameTimer? m_activeTimer;
-    private Image? m_imgBanner;
-    private Label? m_textTitle;
-    private Label? m_textLock;
-    private GameObject? m_goOpen;
-    private Button? m_btnTip;
-    private GameObject? m_goAwardNode;
-    private Label? m_textAward;
-    private RectTransform? m_rectAwardRoot;
-    private GameObject? m_goLock;
-    private Label? m_textLockDes;
-    private Button? m_btnOpenFunc;
-    private GameObject? m_goTimer;
-    private Label? m_textTimer;
+    [UIBind("m_tfBsse")] private Image? m_imgBanner;
+    [UIBind("m_tfBsse/m_imgTitle")] private Label? m_textTitle;
+    [UIBind("m_tfBsse/m_tfLock")] private Label? m_textLock;
+    [UIBind("m_tfBsse")] private GameObject? m_goOpen;
+    [UIBind("m_tfOther")] private Button? m_btnTip;
+    [UIBind("m_tfOther")] private GameObject? m_goAwardNode;
+    [UIBind("m_tfOther/m_goAwardNode")] private Label? m_textAward;
+    [UIBind("m_tfOther/m_goAwardNode")] private RectTransform? m_rectAwardRoot;
+    [UIBind("m_tfOther")] private GameObject? m_goLock;
+    [UIBind("m_tfOther/m_goLock")] private Label? m_textLockDes;
+    [UIBind] private Button? m_btnOpenFunc;
+    [UIBind("m_tfOther")] private GameObject? m_goTimer;
+    [UIBind("m_tfOther/m_goTimer")] private Label? m_textTimer;
 
     static MainChallengeItemBase() => StaticState.Track(typeof(MainChallengeItemBase));
 
@@ -55,39 +55,19 @@ public class MainChallengeItemBase : UIEventItem<MainChallengeItemBase>
 
     public ChallengeActivityCfg? Config => m_challengeActivityCfg;
 
-    public string TitleText => m_textTitle?.Text ?? string.Empty;
-
-    public bool IsGrey => m_goLock?.ActiveSelf ?? false;
-
-    public bool AwardShown => m_goAwardNode?.ActiveSelf ?? false;
-
     public IReadOnlyList<RewardItemEx> Rewards => m_rewardItems;
 
     public bool OpenEnabled => m_btnOpenFunc?.Interactable ?? false;
-
-    public bool TimerNodeShown => m_goTimer?.ActiveSelf ?? false;
 
     public string TimerText => m_textTimer is { } t && t.GameObject.ActiveSelf ? t.Text : string.Empty;
 
     public bool IsCounting => m_activeTimer is not null;
 
-    protected override void ScriptGenerator()
+    protected override void BindMemberProperty()
     {
-        m_imgBanner = FindChildComponent<Image>("m_tfBsse/m_imgBanner");
-        m_textTitle = FindChildComponent<Label>("m_tfBsse/m_imgTitle/m_textTitle");
-        m_textLock = FindChildComponent<Label>("m_tfBsse/m_tfLock/m_textLock");
-        m_goOpen = FindChild("m_tfBsse/m_goOpen")?.GameObject;
-        m_btnTip = FindChildComponent<Button>("m_tfOther/m_btnTip");
-        m_goAwardNode = FindChild("m_tfOther/m_goAwardNode")?.GameObject;
-        m_textAward = FindChildComponent<Label>("m_tfOther/m_goAwardNode/m_textAward");
-        m_rectAwardRoot = FindChildComponent<RectTransform>("m_tfOther/m_goAwardNode/m_rectAwardRoot");
-        m_goLock = FindChild("m_tfOther/m_goLock")?.GameObject;
-        m_textLockDes = FindChildComponent<Label>("m_tfOther/m_goLock/m_textLockDes");
-        m_btnOpenFunc = FindChildComponent<Button>("m_btnOpenFunc");
-        m_goTimer = FindChild("m_tfOther/m_goTimer")?.GameObject;
-        m_textTimer = FindChildComponent<Label>("m_tfOther/m_goTimer/m_textTimer");
         m_btnOpenFunc?.OnClick.AddListener(OnClickOpenFunc);
         m_btnTip?.GameObject.SetActive(false);
+        base.BindMemberProperty();
     }
 
     protected override void OnDestroy() => GameTimerMgr.Instance.DestroyTimer(ref m_activeTimer);

@@ -19,7 +19,7 @@ namespace Client.Features.Home.Entry;
 /// effect, the tap, and an optional countdown. Each button decides by itself whether it is shown and whether its
 /// dot is lit; the page only asks it to check again.
 /// </summary>
-public abstract class MainLevelPageBtnBase : UIEventItem<MainLevelPageBtnBase>
+public abstract partial class MainLevelPageBtnBase : UIEventItem<MainLevelPageBtnBase>
 {
     protected IHomeEntries Entries => Resolve<IHomeEntries>();
 
@@ -30,14 +30,14 @@ public abstract class MainLevelPageBtnBase : UIEventItem<MainLevelPageBtnBase>
 
     public FuncType FType;
     protected FuncOpenConfig? m_cfg;
-    protected Image? m_imgBg;
-    protected Transform? m_tfEffect;
-    protected Image? m_imgIcon;
-    protected Label? m_textName;
-    protected Transform? m_tfRedPoint;
+    [UIBind] protected Image? m_imgBg;
+    [UIBind] protected Transform? m_tfEffect;
+    [UIBind] protected Image? m_imgIcon;
+    [UIBind] protected Label? m_textName;
+    [UIBind] protected Transform? m_tfRedPoint;
     protected GameObject? m_goRedPoint;
-    protected Label? m_textTime;
-    protected Transform? m_tfTopEffect;
+    [UIBind] protected Label? m_textTime;
+    [UIBind] protected Transform? m_tfTopEffect;
     protected GameTimer? m_gameTimer;
     protected int m_time;
 
@@ -52,26 +52,9 @@ public abstract class MainLevelPageBtnBase : UIEventItem<MainLevelPageBtnBase>
     /// <summary>The review build hides the paying entries.</summary>
     protected static bool IsShieldCharge => DataCenterSys.Instance.CurPlayerData?.Features.IsShieldCharge ?? false;
 
-    public bool IsShown => m_go?.ActiveSelf ?? false;
-
-    public bool IsRedPointShown => m_goRedPoint?.ActiveSelf ?? false;
-
-    public string NameText => m_textName?.Text ?? string.Empty;
-
     public string TimeText => m_textTime is { } t && t.GameObject.ActiveSelf ? t.Text : string.Empty;
 
     public bool IsTimerRunning => m_gameTimer is not null;
-
-    protected override void ScriptGenerator()
-    {
-        m_imgBg = FindChildComponent<Image>("m_imgBg");
-        m_tfEffect = FindChild("m_tfEffect");
-        m_imgIcon = FindChildComponent<Image>("m_imgIcon");
-        m_textName = FindChildComponent<Label>("m_textName");
-        m_tfRedPoint = FindChild("m_tfRedPoint");
-        m_textTime = FindChildComponent<Label>("m_textTime");
-        m_tfTopEffect = FindChild("m_tfTopEffect");
-    }
 
     protected override void BindMemberProperty() => m_goRedPoint = m_tfRedPoint?.GameObject;
 

@@ -37,7 +37,7 @@ public sealed partial class PlayerHeadItem : UIWindowWidget
     [UIBind("")] private Button m_btnClickIcon = null!;
     [UIBind("")] private GameObject m_goRedPoint = null!;
 
-    private Transform? m_tfEffect;
+    [UIBind] private Transform? m_tfEffect;
     private UIEffectWidget? m_effectWidget;
     private UIEffectGo? m_goEffectFrame;
 
@@ -56,19 +56,7 @@ public sealed partial class PlayerHeadItem : UIWindowWidget
 
     public string? IconSprite { get; private set; }
 
-    public string LevelText => m_textLv.Text;
-
-    public bool LevelShown => m_goLv.ActiveSelf;
-
-    public bool RedPointShown => m_goRedPoint.ActiveSelf;
-
     public bool IsFramed { get; private set; }
-
-    public bool NameShown => m_textName.GameObject.ActiveSelf;
-
-    public string NameText => m_textName.Text;
-
-    public bool IconShown => m_imgIcon.GameObject.ActiveSelf;
 
     public UIEffectGo? FrameEffect => m_goEffectFrame;
 
@@ -77,8 +65,6 @@ public sealed partial class PlayerHeadItem : UIWindowWidget
     public Vector2 FrameSize => m_imgBiankuang.GameObject.GetComponent<RectTransform>()?.SizeDelta ?? Vector2.Zero;
 
     public Vector2 RedPointPosition => m_goRedPoint.GetComponent<RectTransform>()?.AnchoredPosition ?? Vector2.Zero;
-
-    protected override void BindMemberProperty() => m_tfEffect = FindChild("m_tfEffect");
 
     public void Clear()
     {

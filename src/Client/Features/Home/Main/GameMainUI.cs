@@ -119,12 +119,6 @@ public sealed partial class GameMainUI : UIWindow
 
     public bool HasButton(GameMainButton type) => m_btnImgDic.ContainsKey(type);
 
-    public bool ShopRedPointShown => m_goShopRedPoint?.ActiveSelf ?? false;
-
-    public bool EquipRedPointShown => m_goEquipRedPoint?.ActiveSelf ?? false;
-
-    public bool TalentRedPointShown => m_goWuXueRedRoint?.ActiveSelf ?? false;
-
     /// <summary>The icon of a button's selected state, which the page changes scale and move.</summary>
     public Transform? ButtonIcon(GameMainButton type) => m_btnImgDic.GetValueOrDefault(type);
 

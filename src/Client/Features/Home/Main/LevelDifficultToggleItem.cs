@@ -21,7 +21,7 @@ namespace Client.Features.Home.Main;
 /// unselected look, mirrored so the pair meets in the middle, and its lock. Elite opens once the normal chapter of
 /// the same number is passed; hell with its function.
 /// </summary>
-public sealed class LevelDifficultToggleItem : UIEventItem<LevelDifficultToggleItem>
+public sealed partial class LevelDifficultToggleItem : UIEventItem<LevelDifficultToggleItem>
 {
     public const string LockIcon = "com_suo_icon";
     public const string SelectedBg = "tz_kunnan_btn";
@@ -31,35 +31,21 @@ public sealed class LevelDifficultToggleItem : UIEventItem<LevelDifficultToggleI
     public const int HellLabel = 20010155;
     private static readonly Quaternion Mirrored = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
 
-    private GameObject? m_goSelectNode;
-    private Image? m_imgSelectNodeicon;
-    private Label? m_textSelectNode;
-    private GameObject? m_goNoSelectNode;
-    private Image? m_imgNoSelectIcon;
-    private Label? m_textNoSelectNode;
+    [UIBind] private GameObject? m_goSelectNode;
+    [UIBind("m_goSelectNode")] private Image? m_imgSelectNodeicon;
+    [UIBind("m_goSelectNode")] private Label? m_textSelectNode;
+    [UIBind] private GameObject? m_goNoSelectNode;
+    [UIBind("m_goNoSelectNode")] private Image? m_imgNoSelectIcon;
+    [UIBind("m_goNoSelectNode")] private Label? m_textNoSelectNode;
     private LevelDifficultType m_difficultType;
     private bool m_isLock;
     private ChapterConfig? m_CurchapterConfig;
 
     public bool IsLock => m_isLock;
 
-    public bool IsSelectedShown => m_goSelectNode?.ActiveSelf ?? false;
-
-    public string Label => m_textSelectNode?.Text ?? string.Empty;
-
     public LevelDifficultType GetChapterDifficult() => m_difficultType;
 
     public ChapterConfig? GetChapterConfig() => m_CurchapterConfig;
-
-    protected override void ScriptGenerator()
-    {
-        m_goSelectNode = FindChild("m_goSelectNode")?.GameObject;
-        m_imgSelectNodeicon = FindChildComponent<Image>("m_goSelectNode/m_imgSelectNodeicon");
-        m_textSelectNode = FindChildComponent<Label>("m_goSelectNode/m_textSelectNode");
-        m_goNoSelectNode = FindChild("m_goNoSelectNode")?.GameObject;
-        m_imgNoSelectIcon = FindChildComponent<Image>("m_goNoSelectNode/m_imgNoSelectIcon");
-        m_textNoSelectNode = FindChildComponent<Label>("m_goNoSelectNode/m_textNoSelectNode");
-    }
 
     /// <summary>Elite waits for its normal chapter: locked while that chapter is the newest unlocked normal one or later.</summary>
     public static bool IsEliteLocked(ChapterConfig config)

@@ -50,7 +50,7 @@ public sealed partial class LevelPageMakeTeamUI : UIWindowWidget
     private TeamUIState m_state;
     private UIActorWidget? m_selfModel;
     private UIActorWidget? m_inviteModel;
-    private RectTransform? m_selfModelRoot;
+    [UIBind(Node = "SelfIcon")] private RectTransform? m_selfModelRoot;
     private RectTransform? m_inviteModelRoot;
     private uint m_selfHorseId;
     private uint m_inviteHorseId;
@@ -62,10 +62,6 @@ public sealed partial class LevelPageMakeTeamUI : UIWindowWidget
     public string SelfName => m_textSelfName.Text;
 
     public string TeammateName => m_textFriName.GameObject.ActiveSelf ? m_textFriName.Text : string.Empty;
-
-    public bool SelfCaptainShown => m_imgSelfCaptain.ActiveSelf;
-
-    public bool TeammateCaptainShown => m_imgFriCaptain.ActiveSelf;
 
     public bool AddImageShown => m_goAddImage.ActiveSelf;
 
@@ -79,7 +75,6 @@ public sealed partial class LevelPageMakeTeamUI : UIWindowWidget
 
     protected override void BindMemberProperty()
     {
-        m_selfModelRoot = FindChildComponent<RectTransform>("SelfIcon");
         m_inviteModelRoot = m_btnInvite.GameObject.GetComponent<RectTransform>();
         m_selfModel = CreateWidget<UIActorWidget>("SelfIcon/m_rectSelfModel");
     }

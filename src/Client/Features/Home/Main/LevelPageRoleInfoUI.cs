@@ -32,8 +32,6 @@ public sealed partial class LevelPageRoleInfoUI : UIWindowWidget
 
     public string NameText => m_textName.Text;
 
-    public string FightText => m_textFighting.Text;
-
     public PlayerHeadItem? Portrait => m_playerHeadItem;
 
     public QenTextOutline? NameOutline => m_nameOutline;

@@ -32,13 +32,13 @@ public sealed partial class MainLevelPage
 
     private readonly List<LevelDifficultToggleItem> m_difficultToggleItems = [];
     private readonly List<SectionItem> m_stageList = [];
-    private RectTransform? m_rectGroupType;
-    private GameObject? m_goSectionScrollView;
-    private RectTransform? m_tfSectionContent;
-    private RectTransform? m_rectProgress;
-    private Image? m_imgBottomBkg;
-    private Image? m_imgSelectChapter;
-    private GameObject? m_imgLock;
+    [UIBind("TopLayer")] private RectTransform? m_rectGroupType;
+    [UIBind] private GameObject? m_goSectionScrollView;
+    [UIBind("m_goSectionScrollView/Viewport")] private RectTransform? m_tfSectionContent;
+    [UIBind("m_goSectionScrollView/Viewport/m_tfSectionContent/Image")] private RectTransform? m_rectProgress;
+    [UIBind] private Image? m_imgBottomBkg;
+    [UIBind("ChapterNode")] private Image? m_imgSelectChapter;
+    [UIBind("ChapterNode")] private GameObject? m_imgLock;
 
     /// <summary>
     /// Asks the server for another selected level: the team's level change, whose confirmation saves the choice and
@@ -51,24 +51,11 @@ public sealed partial class MainLevelPage
 
     public LevelDifficultType SelectDifficultType => m_selectDifficultType;
 
-    public bool SectionStripShown => m_goSectionScrollView?.ActiveSelf ?? false;
-
     public Vector2 SectionContentSize => m_tfSectionContent?.SizeDelta ?? Vector2.Zero;
 
     public Vector2 ProgressSize => m_rectProgress?.SizeDelta ?? Vector2.Zero;
 
     public IReadOnlyList<SectionItem> Sections => m_stageList;
-
-    private void BindDifficulty()
-    {
-        m_rectGroupType = FindChildComponent<RectTransform>("TopLayer/m_rectGroupType");
-        m_goSectionScrollView = FindChild("m_goSectionScrollView")?.GameObject;
-        m_tfSectionContent = FindChildComponent<RectTransform>("m_goSectionScrollView/Viewport/m_tfSectionContent");
-        m_rectProgress = FindChildComponent<RectTransform>("m_goSectionScrollView/Viewport/m_tfSectionContent/Image/m_rectProgress");
-        m_imgBottomBkg = FindChildComponent<Image>("m_imgBottomBkg");
-        m_imgSelectChapter = FindChildComponent<Image>("ChapterNode/m_imgSelectChapter");
-        m_imgLock = FindChild("ChapterNode/m_imgLock")?.GameObject;
-    }
 
     private void RegisterDifficultyEvents()
     {

@@ -31,14 +31,17 @@ public sealed partial class MainLevelPage
     private readonly Dictionary<FuncType, MainLevelPageBtnBase> m_btnDict = [];
     // One fold state for the whole run: a page made again opens as the last one was left.
     private static bool m_scrollViewFold;
-    private RectTransform? m_tfContent;
-    private RectTransform? m_rectIconScrollView;
-    private Button? m_btnIconScrollView;
-    private Transform? m_tfTopLeftContentH2;
-    private ScrollRect? m_scrollTopLeftScrollViewH2;
-    private Transform? m_tfTopRightContentH2;
-    private ScrollRect? m_scrollTopRightScrollViewH2;
-    private Label? m_textTravel;
+    [UIBind(TopRight + "m_rectIconScrollView/Viewport")] private RectTransform? m_tfContent;
+    [UIBind(TopRight)] private RectTransform? m_rectIconScrollView;
+    [UIBind(TopRight)] private Button? m_btnIconScrollView;
+    [UIBind("TopLayer/m_tfTopLeftAchorsH2/m_scrollTopLeftScrollViewH2/Viewport")] private Transform? m_tfTopLeftContentH2;
+    [UIBind("TopLayer/m_tfTopLeftAchorsH2")] private ScrollRect? m_scrollTopLeftScrollViewH2;
+    [UIBind("TopLayer/m_tfTopRightAchorsH2/m_scrollTopRightScrollViewH2/Viewport")] private Transform? m_tfTopRightContentH2;
+    [UIBind("TopLayer/m_tfTopRightAchorsH2")] private ScrollRect? m_scrollTopRightScrollViewH2;
+    [UIBind("m_btnTravel")] private Label? m_textTravel;
+    [UIBind("TopLayer")] private Transform? m_tfTopRightAchorsH3;
+    [UIBind("TopLayer")] private Transform? m_tfTopRightAchorsH4;
+    [UIBind("TopLayer/m_rectTitle")] private GameObject? m_itemXiakeRoad;
     private int m_foldTweenId = -1;
 
     static MainLevelPage() => StaticState.Track(typeof(MainLevelPage));
@@ -55,24 +58,11 @@ public sealed partial class MainLevelPage
 
     public ScrollRect? RightColumn => m_scrollTopRightScrollViewH2;
 
-    public string TravelText => m_textTravel?.Text ?? string.Empty;
-
     /// <summary>Creates the buttons in their containers, in the order the page shows them; a missing container has none.</summary>
     private void CreateEntryButtons()
     {
-        m_tfContent = FindChildComponent<RectTransform>(TopRight + "m_rectIconScrollView/Viewport/m_tfContent");
-        m_rectIconScrollView = FindChildComponent<RectTransform>(TopRight + "m_rectIconScrollView");
-        m_btnIconScrollView = FindChildComponent<Button>(TopRight + "m_btnIconScrollView");
-        m_scrollTopLeftScrollViewH2 = FindChildComponent<ScrollRect>("TopLayer/m_tfTopLeftAchorsH2/m_scrollTopLeftScrollViewH2");
-        m_tfTopLeftContentH2 = FindChild("TopLayer/m_tfTopLeftAchorsH2/m_scrollTopLeftScrollViewH2/Viewport/m_tfTopLeftContentH2");
-        m_scrollTopRightScrollViewH2 = FindChildComponent<ScrollRect>("TopLayer/m_tfTopRightAchorsH2/m_scrollTopRightScrollViewH2");
-        m_tfTopRightContentH2 = FindChild("TopLayer/m_tfTopRightAchorsH2/m_scrollTopRightScrollViewH2/Viewport/m_tfTopRightContentH2");
-        m_textTravel = FindChildComponent<Label>("m_btnTravel/m_textTravel");
         if (m_btnIconScrollView is not null)
-        {
             m_btnIconScrollView.Transform.LocalScale = System.Numerics.Vector3.One;
-            m_btnIconScrollView.OnClick.AddListener(OnClickIconScrollViewBtn);
-        }
 
         Transform? strip = m_tfContent?.Transform;
         Add<MainLvPageAchieveBtn>(strip, IconBtnTemplate);
@@ -103,17 +93,17 @@ public sealed partial class MainLevelPage
         Add<MainLvMobileBindAwardBtn>(right, ComBtnTemplate);
         Add<MainLvPageWeChatGroupBuyBtn>(right, ComBtnTemplate);
 
-        Transform? group3 = FindChild("TopLayer/m_tfTopRightAchorsH3");
+        Transform? group3 = m_tfTopRightAchorsH3;
         Add<MainLvPageJinaghuTreasureBtn>(group3, ComBtnTemplate);
         Add<MainLvPageAstrologyActBtn>(group3, ComBtnTemplate);
         Add<MainLvPageHolidayActBtn>(group3, ComBtnTemplate);
         Add<MainLvTribalCarnivalBtn>(group3, ComBtnTemplate);
 
         // The heroes' road is the title bar's own child, not a copy.
-        if (FindChild("TopLayer/m_rectTitle/m_itemXiakeRoad") is { } road && CreateWidget<MainLvXiaKeRoadBtn>(road.GameObject) is { } roadBtn)
+        if (m_itemXiakeRoad is { } road && CreateWidget<MainLvXiaKeRoadBtn>(road) is { } roadBtn)
             m_btnDict[roadBtn.FType] = roadBtn;
 
-        Add<MainLvPageFullRiceActBtn>(FindChild("TopLayer/m_tfTopRightAchorsH4"), ComBtnTemplate);
+        Add<MainLvPageFullRiceActBtn>(m_tfTopRightAchorsH4, ComBtnTemplate);
     }
 
     private void Add<T>(Transform? parent, string template) where T : MainLevelPageBtnBase, new()

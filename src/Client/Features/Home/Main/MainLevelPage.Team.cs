@@ -40,12 +40,15 @@ public sealed partial class MainLevelPage
     public const string KickForEliteText = "选择精英难度将会请离队友，是否继续？";
 
     private GameObject? m_btnEnterObject;
-    private GameObject? m_goTeammate;
-    private Button? m_btnTeamInvite;
-    private Label? m_textTeamInviteNum;
-    private Label? m_textTeamExtraAwardTips;
-    private Label? m_textDifficult;
-    private GameObject? m_btnHellInfo;
+    [UIBind] private GameObject? m_goTeammate;
+    [UIBind] private Button? m_btnTeamInvite;
+    [UIBind("m_btnTeamInvite")] private Label? m_textTeamInviteNum;
+    [UIBind] private Label? m_textTeamExtraAwardTips;
+    [UIBind("m_goTeammate")] private Button? m_btnUrge;
+    [UIBind("m_goTeammate")] private Button? m_btnLeave;
+    [UIBind("TopLayer")] private RectTransform? m_rectTitle;
+    [UIBind("TopLayer/m_rectTitle")] private Label? m_textDifficult;
+    [UIBind("TopLayer/m_rectTitle")] private GameObject? m_btnHellInfo;
     private LevelPageMakeTeamUI? m_levelPageMakeTeamUI;
 
     /// <summary>Asks the server for the mail list (the mail feature's request); nothing without it.</summary>
@@ -54,14 +57,6 @@ public sealed partial class MainLevelPage
     public LevelPageMakeTeamUI? MakeTeam => m_levelPageMakeTeamUI;
 
     public bool TeamPanelShown => m_levelPageMakeTeamUI?.Visible ?? false;
-
-    public bool EnterShown => m_btnEnterObject?.ActiveSelf ?? false;
-
-    public bool TeammateRowShown => m_goTeammate?.ActiveSelf ?? false;
-
-    public bool InviteButtonShown => m_btnTeamInvite?.GameObject.ActiveSelf ?? false;
-
-    public string InviteCountText => m_textTeamInviteNum?.Text ?? string.Empty;
 
     public string ExtraAwardText => m_textTeamExtraAwardTips?.Text ?? string.Empty;
 
@@ -72,15 +67,6 @@ public sealed partial class MainLevelPage
     private void BindTeam()
     {
         m_btnEnterObject = m_btnEnter.GameObject;
-        m_goTeammate = FindChild("m_goTeammate")?.GameObject;
-        m_btnTeamInvite = FindChildComponent<Button>("m_btnTeamInvite");
-        m_textTeamInviteNum = FindChildComponent<Label>("m_btnTeamInvite/m_textTeamInviteNum");
-        m_textTeamExtraAwardTips = FindChildComponent<Label>("m_textTeamExtraAwardTips");
-        m_textDifficult = FindChildComponent<Label>("TopLayer/m_rectTitle/m_textDifficult");
-        m_btnHellInfo = FindChild("TopLayer/m_rectTitle/m_btnHellInfo")?.GameObject;
-        FindChildComponent<Button>("m_goTeammate/m_btnUrge")?.OnClick.AddListener(OnClickUrgeBtn);
-        FindChildComponent<Button>("m_goTeammate/m_btnLeave")?.OnClick.AddListener(OnClickLeaveBtn);
-        m_btnTeamInvite?.OnClick.AddListener(OnClickTeamInviteBtn);
         if (m_textTeamExtraAwardTips is not null)
             m_textTeamExtraAwardTips.Text = ExtraAwardTip();
         PlaceForTallScreen(UISys.ScreenWidth, UISys.ScreenHeight);
@@ -102,7 +88,7 @@ public sealed partial class MainLevelPage
     private void PlaceForTallScreen(int width, int height)
     {
         float k = TallScreenLift(width, height);
-        if (FindChildComponent<RectTransform>("TopLayer/m_rectTitle") is { } title)
+        if (m_rectTitle is { } title)
             title.AnchoredPosition = new Vector2(0, k + 430);
         if (m_rectGroupType is not null)
             m_rectGroupType.AnchoredPosition = new Vector2(0, k + 350);

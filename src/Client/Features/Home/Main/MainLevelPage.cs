@@ -41,6 +41,7 @@ public sealed partial class MainLevelPage : HomeChildPage
     [UIBind("m_btnEnter")] private Label m_textFight = null!;
     [UIBind("")] private Button m_btnTravel = null!;
     [UIBind("ChapterNode")] private Button m_btnSelectChapter = null!;
+    [UIBind] private GameObject? m_itemSection;
 
     private LevelPageRoleInfoUI? m_levelPageRoleInfoUI;
 
@@ -53,16 +54,15 @@ public sealed partial class MainLevelPage : HomeChildPage
     private int m_timeMax;
     private GameTimer? m_tourTimer;
     private GameTimer? m_onceTimer;
-    private GameObject? m_tfRedNote;
-    private Button? m_btnPlay;
+    [UIBind("m_btnTravel")] private GameObject? m_tfRedNote;
+    [UIBind] private Button? m_btnPlay;
+    [UIBind("m_btnPlay")] private Label? m_textPlay;
 
     public uint SelectLevelId => m_selectLevelID;
 
     public int SelectCostStma => m_selectCostStma;
 
     public string ChapterTitle => m_textChapterName.Text;
-
-    public string CostText => m_textCostNum.Text;
 
     public string RoleName => m_levelPageRoleInfoUI?.NameText ?? string.Empty;
 
@@ -88,9 +88,7 @@ public sealed partial class MainLevelPage : HomeChildPage
     protected override void BindMemberProperty()
     {
         m_levelPageRoleInfoUI = CreateWidget<LevelPageRoleInfoUI>("TopLayer/m_tfTopLeftAchorsH/m_itemRoleNode");
-        m_tfRedNote = FindChild("m_btnTravel/m_tfRedNote")?.GameObject;
         BindPlayButton();
-        BindDifficulty();
         CreateEntryButtons();
         BindTeam();
     }
@@ -98,7 +96,7 @@ public sealed partial class MainLevelPage : HomeChildPage
     protected override void OnCreate()
     {
         PlayerData? player = DataCenterSys.Instance.CurPlayerData;
-        FindChild("m_itemSection")?.GameObject.SetActive(false);
+        m_itemSection?.SetActive(false);
         RefreshRoleInfo();
         RefreshExtraAwardTip();
         m_selectLevelID = NewestLevel(player);
@@ -110,8 +108,6 @@ public sealed partial class MainLevelPage : HomeChildPage
         if (Tour.HomeTour.Data.AwardItemData is { } awards)
             RefreshTourInfo(Tour.HomeTour.Data.TourStartTimestamp, awards);
     }
-
-    public bool TravelRedDotShown => m_tfRedNote?.ActiveSelf ?? false;
 
     public int TourSeconds => m_time;
 
@@ -250,9 +246,8 @@ public sealed partial class MainLevelPage : HomeChildPage
     /// </summary>
     private void BindPlayButton()
     {
-        m_btnPlay = FindChildComponent<Button>("m_btnPlay");
         m_btnPlay?.OnClick.AddListener(static () => UISys.Mgr?.ShowWindowAsync<Activity.MainActivityPage>(null));
-        if (FindChildComponent<Label>("m_btnPlay/m_textPlay") is { } label)
+        if (m_textPlay is { } label)
             label.Text = TextConfigMgr.Instance.GetText(PlayLabelTextId);
     }
 

@@ -56,8 +56,6 @@ public sealed partial class GameWorldTip : UIWindow
 
     public float Duration => m_duration;
 
-    public string Text => m_textTip.Text;
-
     public float TextX => m_textTip.Transform.LocalPosition.X;
 
     public int Waiting => m_msgQueue.Count;

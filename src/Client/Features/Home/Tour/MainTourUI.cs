@@ -74,17 +74,7 @@ public sealed partial class MainTourUI : UIWindow
 
     public bool IsTimerRunning => m_tourTimer is not null;
 
-    public string TimeText => m_textTime.Text;
-
-    public string ConsumeText => m_textConsume.Text;
-
-    public string TitleText => m_textTitle.Text;
-
     public IReadOnlyList<RewardItemEx> Rewards => m_rewardList;
-
-    public bool ReceiveRedDotShown => m_itemReceiveRedNode.ActiveSelf;
-
-    public bool EmptyShown => m_goNull.ActiveSelf;
 
     public (bool One, string OneText, bool Two, string TwoText) Yields => (m_goOne.ActiveSelf, m_textOne.Text, m_goTwo.ActiveSelf, m_textTwo.Text);
 

@@ -39,10 +39,6 @@ public sealed partial class FuncOpenUI : UIWindow
 
     public FuncOpenConfig? Config => m_cfgCache;
 
-    public string NameText => m_textName.Text;
-
-    public string DescText => m_textDesc.Text;
-
     public void InitUI(FuncType type)
     {
         m_cfgCache = FuncOpenCfgMgr.Instance.GetFuncOpenCfg((uint)type);

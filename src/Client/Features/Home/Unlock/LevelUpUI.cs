@@ -37,10 +37,6 @@ public sealed partial class LevelUpUI : UIWindow
 
     public override bool NeedBlur() => true;
 
-    public string OldLevelText => m_textOldLevel.Text;
-
-    public string NewLevelText => m_textNewLevel.Text;
-
     public IReadOnlyList<RewardItemEx> RewardItems => m_rewardItemList;
 
     /// <summary>

@@ -46,10 +46,6 @@ public sealed partial class UnlockNewChapterUI : UIWindow
 
     public LevelDifficultType Difficult => m_difficultType;
 
-    public string ChapterName => m_textChapterName.Text;
-
-    public bool UnlockAreaShown => m_goUnlockPropNode.ActiveSelf;
-
     public IReadOnlyList<UnlockWeaponItem> Weapons => m_WeaponItems;
 
     public IReadOnlyList<UnlockPropItem> Items => m_PropItems;

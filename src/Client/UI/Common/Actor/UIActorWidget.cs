@@ -15,12 +15,12 @@ namespace Client.UI.Common.Actor;
 /// A 3D actor among a window's interface elements: the model hangs under the template's "UIModelRoot", scaled up
 /// to interface units, and is ordered with its window by a sorting group at the window's order plus an offset.
 /// </summary>
-public sealed class UIActorWidget : UIEffectWidget
+public sealed partial class UIActorWidget : UIEffectWidget
 {
     public const string ModelRootName = "UIModelRoot";
     public const float DefaultScale = 150f;
 
-    private Transform? m_modelRootTrans;
+    [UIBind(Node = ModelRootName)] private Transform? m_modelRootTrans;
     private IUIActorModel? m_uiActor;
     private float m_curScale = DefaultScale;
     private float m_curRotY;
@@ -39,7 +39,6 @@ public sealed class UIActorWidget : UIEffectWidget
 
     protected override void OnCreate()
     {
-        m_modelRootTrans = FindChild(ModelRootName);
         if (m_modelRootTrans is not null)
         {
             Vector3 p = m_modelRootTrans.LocalPosition;

@@ -20,20 +20,20 @@ namespace Client.UI.Common.Choose;
 
 /// <summary>One candidate reward of a choice box: the item cell, its name in quality colours, the count, a note for
 /// fashion rewards and the check button that makes it the box's single choice.</summary>
-public sealed class ChooseBoxItem : UIWindowWidget
+public sealed partial class ChooseBoxItem : UIWindowWidget
 {
     /// <summary>The template of the item cell created under "m_goNode".</summary>
     public const string CellTemplate = "UI/RewardItemEx";
 
-    private Image? m_imgBg;
-    private Button? m_btnGou;
-    private GameObject? m_imgGou;
-    private GameObject? m_goNode;
+    [UIBind] private Image? m_imgBg;
+    [UIBind] private Button? m_btnGou;
+    [UIBind("m_btnGou")] private GameObject? m_imgGou;
+    [UIBind] private GameObject? m_goNode;
     private Button? m_btnIconNode;
-    private Transform? m_vlayInfo;
-    private Label? m_textName;
-    private Label? m_textNum;
-    private Label? m_textTip;
+    [UIBind] private Transform? m_vlayInfo;
+    [UIBind("m_vlayInfo")] private Label? m_textName;
+    [UIBind("m_vlayInfo/ImgTxtNumBg")] private Label? m_textNum;
+    [UIBind("m_vlayInfo")] private Label? m_textTip;
     private RectTransform? m_rectTfName;
     private RewardItemNew? m_equipItem;
     private int m_index;
@@ -50,30 +50,7 @@ public sealed class ChooseBoxItem : UIWindowWidget
 
     public RewardItemNew? Cell => m_equipItem;
 
-    public string NameText => m_textName?.Text ?? string.Empty;
-
-    public string NumText => m_textNum?.Text ?? string.Empty;
-
-    public string TipText => m_textTip?.Text ?? string.Empty;
-
-    public bool TipShown => m_textTip?.GameObject.ActiveSelf ?? false;
-
-    public bool MarkShown => m_imgGou?.ActiveSelf ?? false;
-
     public RectTransform? NameRect => m_rectTfName;
-
-    protected override void ScriptGenerator()
-    {
-        m_imgBg = FindChildComponent<Image>("m_imgBg");
-        m_btnGou = FindChildComponent<Button>("m_btnGou");
-        m_imgGou = FindChild("m_btnGou/m_imgGou")?.GameObject;
-        m_goNode = FindChild("m_goNode")?.GameObject;
-        m_vlayInfo = FindChild("m_vlayInfo");
-        m_textName = FindChildComponent<Label>("m_vlayInfo/m_textName");
-        m_textNum = FindChildComponent<Label>("m_vlayInfo/ImgTxtNumBg/m_textNum");
-        m_textTip = FindChildComponent<Label>("m_vlayInfo/m_textTip");
-        m_btnGou?.OnClick.AddListener(OnClickGouBtn);
-    }
 
     protected override void BindMemberProperty()
     {

@@ -8,11 +8,11 @@ using Engine.UI.Text;
 namespace Client.UI.Common.Choose;
 
 /// <summary>One check-box row of the common choice window; it toggles itself and tells the window its index.</summary>
-public sealed class ChooseItem : UIWindowWidget
+public sealed partial class ChooseItem : UIWindowWidget
 {
-    private Button? m_btnGou;
-    private GameObject? m_imgGou;
-    private Label? m_textName;
+    [UIBind] private Button? m_btnGou;
+    [UIBind("m_btnGou")] private GameObject? m_imgGou;
+    [UIBind] private Label? m_textName;
     private int m_index;
     private bool m_curChooseState;
     private CommonChooseType m_chooseType;
@@ -27,18 +27,6 @@ public sealed class ChooseItem : UIWindowWidget
     public int Index => m_index;
 
     public CommonChooseType ChooseType => m_chooseType;
-
-    public string NameText => m_textName?.Text ?? string.Empty;
-
-    public bool MarkShown => m_imgGou?.ActiveSelf ?? false;
-
-    protected override void ScriptGenerator()
-    {
-        m_btnGou = FindChildComponent<Button>("m_btnGou");
-        m_imgGou = FindChild("m_btnGou/m_imgGou")?.GameObject;
-        m_textName = FindChildComponent<Label>("m_textName");
-        m_btnGou?.OnClick.AddListener(OnClickGouBtn);
-    }
 
     public void Init(string textName, int index) => Init(textName, null, index, m_chooseType);
 

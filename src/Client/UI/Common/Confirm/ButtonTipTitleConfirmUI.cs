@@ -25,9 +25,11 @@ public sealed partial class ButtonTipTitleConfirmUI : UIWindow
     [UIBind("bkg/titleBkg")] private Button m_btnClose = null!;
     private RichTextItem? m_richTextContent;
     [UIBind("bkg/Image")] private GameObject m_goSkipNode = null!;
-    private GameObject? m_goSkipTip;
+    [UIBind(Node = "bkg/Image/m_goSkipNode/Text_SkipTip")] private GameObject? m_goSkipTip;
     private Label? m_textSkipTip;
-    private Toggle? m_toggleSkip;
+    [UIBind(Node = "bkg/Image/m_goSkipNode/Text_SkipTip/SelectSkip")] private Toggle? m_toggleSkip;
+    [UIBind(Node = "bkg/Image/m_richTextContent")] private Transform? m_tfRichTextContent;
+    [UIBind(Node = "bkg/BtnGrid")] private Transform? m_tfBtnGrid;
     private readonly List<ConfirmButton> m_listBtn = new();
     private ButtonTipTitleConfirmUIParam? m_param;
 
@@ -36,12 +38,10 @@ public sealed partial class ButtonTipTitleConfirmUI : UIWindow
     protected override void BindMemberProperty()
     {
         // Templates cannot name the rich-text component: its node gets one here.
-        if (FindChild("bkg/Image/m_richTextContent") is { } content)
+        if (m_tfRichTextContent is { } content)
             m_richTextContent = content.GameObject.GetComponent<RichTextItem>() ?? content.GameObject.AddComponent<RichTextItem>();
-        m_goSkipTip = FindChild("bkg/Image/m_goSkipNode/Text_SkipTip")?.GameObject;
         m_textSkipTip = m_goSkipTip?.GetComponent<Label>();
-        m_toggleSkip = FindChildComponent<Toggle>("bkg/Image/m_goSkipNode/Text_SkipTip/SelectSkip");
-        if (FindChild("bkg/BtnGrid") is not { } grid)
+        if (m_tfBtnGrid is not { } grid)
             return;
         for (int i = 0; i < grid.ChildCount; i++)
         {

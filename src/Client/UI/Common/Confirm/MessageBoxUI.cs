@@ -5,26 +5,26 @@ using Engine.UI.Controls;
 namespace Client.UI.Common.Confirm;
 
 /// <summary>The plain two-button message box; each press runs the callback current at that moment, once.</summary>
-public sealed class MessageBoxUI : UIWindow
+public sealed partial class MessageBoxUI : UIWindow
 {
-    private QenText? m_txtTitle;
-    private QenText? m_txtContent;
-    private QenText? m_txtOk;
-    private QenText? m_txtCancel;
+    [UIBind(Node = "txtTitle")] private QenText? m_txtTitle;
+    [UIBind(Node = "txtContent")] private QenText? m_txtContent;
+    [UIBind(Node = "btnOK/Text")] private QenText? m_txtOk;
+    [UIBind(Node = "btnCancel/Text")] private QenText? m_txtCancel;
+    [UIBind(Node = "btnOK")] private Button? m_btnOk;
+    [UIBind(Node = "btnCancel")] private Button? m_btnCancel;
+    [UIBind] private Button? m_btnClose;
     private Action? m_okCb;
     private Action? m_cancelCb;
 
     public override UIWindowType GetWindowType() => UIWindowType.WindowTop;
 
-    protected override void ScriptGenerator()
+    protected override void BindMemberProperty()
     {
-        m_txtTitle = FindChildComponent<QenText>("txtTitle");
-        m_txtContent = FindChildComponent<QenText>("txtContent");
-        m_txtOk = FindChildComponent<QenText>("btnOK/Text");
-        m_txtCancel = FindChildComponent<QenText>("btnCancel/Text");
-        FindChildComponent<Button>("btnOK")?.OnClick.AddListener(OnClickOk);
-        FindChildComponent<Button>("btnCancel")?.OnClick.AddListener(OnClickCancel);
-        FindChildComponent<Button>("m_btnClose")?.OnClick.AddListener(Close);
+        m_btnOk?.OnClick.AddListener(OnClickOk);
+        m_btnCancel?.OnClick.AddListener(OnClickCancel);
+        m_btnClose?.OnClick.AddListener(Close);
+        base.BindMemberProperty();
     }
 
     public void Init(string title, string content, string textOk, string textCancel, Action? okCb, Action? cancelCb)

@@ -23,7 +23,7 @@ namespace Client.UI.Common.Currency;
 /// themselves current from the player's change events (never by polling). Gold and diamond rises big enough for a
 /// fly-in effect update their number 1.5 s later, when the effect arrives.
 /// </summary>
-public sealed class CurrencyDisplayBlock : UIWindowWidget
+public sealed partial class CurrencyDisplayBlock : UIWindowWidget
 {
     public const float DelayedUpdateSeconds = 1.5f;
     public const uint DefaultStmaLimit = 20;
@@ -57,21 +57,17 @@ public sealed class CurrencyDisplayBlock : UIWindowWidget
     // Every pending delayed update, so that destruction stops them all; a later rise does not cancel an earlier one.
     private readonly List<GameTimer> m_pendingTimers = new();
 
-    private RectTransform? m_rectTrfLayout;
-    private Label? m_textFightVal;
-    private Label? m_textLevel;
-    private Slider? m_tfExpSlider;
-    private Button? m_BtnHeadIcon;
-    private GameObject? m_goAnimeNode;
+    [UIBind(Node = "top/layout")] private RectTransform? m_rectTrfLayout;
+    [UIBind("top/FightVal")] private Label? m_textFightVal;
+    [UIBind("top/Exp")] private Label? m_textLevel;
+    [UIBind("top/Exp")] private Slider? m_tfExpSlider;
+    [UIBind(Node = "top/HeadIcon")] private Button? m_BtnHeadIcon;
+    [UIBind] private GameObject? m_goAnimeNode;
 
     /// <summary>The purchase windows and tips the entries open; the shop and item features install theirs.</summary>
     public static Action<TopDisplayItemType>? OpenPurchase { get; set; }
 
     static CurrencyDisplayBlock() => Base.Statics.StaticState.Track(typeof(CurrencyDisplayBlock));
-
-    public string FightText => m_textFightVal?.Text ?? string.Empty;
-
-    public string LevelText => m_textLevel?.Text ?? string.Empty;
 
     public float ExpProgress => m_tfExpSlider?.Value ?? 0f;
 
@@ -100,11 +96,6 @@ public sealed class CurrencyDisplayBlock : UIWindowWidget
 
     protected override void BindMemberProperty()
     {
-        m_rectTrfLayout = FindChildComponent<RectTransform>("top/layout");
-        m_textFightVal = FindChildComponent<Label>("top/FightVal/m_textFightVal");
-        m_textLevel = FindChildComponent<Label>("top/Exp/m_textLevel");
-        m_tfExpSlider = FindChildComponent<Slider>("top/Exp/m_tfExpSlider");
-        m_BtnHeadIcon = FindChildComponent<Button>("top/HeadIcon");
         m_BtnHeadIcon?.OnClick.AddListener(OnClickHeadIcon);
 
         bool canBuy = !(DataCenterSys.HasInstance && DataCenterSys.Instance.FeatureServices.IsShieldCharge);
@@ -121,7 +112,6 @@ public sealed class CurrencyDisplayBlock : UIWindowWidget
             m_dicItems[(int)key] = item;
         }
         RebuildLayout();
-        m_goAnimeNode = FindChild("m_goAnimeNode")?.GameObject;
         m_goAnimeNode?.SetActive(false);
     }
 

@@ -9,21 +9,19 @@ using Engine.UI.Text;
 namespace Client.UI.Common.Currency;
 
 /// <summary>One entry of the currency bar: icon, value and, for level and stamina, a progress bar.</summary>
-public class CurrencyDisplayBlockItem : UIWindowWidget
+public partial class CurrencyDisplayBlockItem : UIWindowWidget
 {
     protected TopDisplayItemType m_type;
     protected float m_progressMaxWidth;
     protected Action<TopDisplayItemType>? m_clickCB;
-    protected Image? m_imgBkg;
-    protected Image? m_imgProgress;
-    protected Label? m_textVal;
-    protected Image? m_imgIcon;
-    protected Label? m_textIcon;
-    protected GameObject? m_tfRedNode;
+    [UIBind] protected Image? m_imgBkg;
+    [UIBind] protected Image? m_imgProgress;
+    [UIBind] protected Label? m_textVal;
+    [UIBind] protected Image? m_imgIcon;
+    [UIBind("m_imgIcon")] protected Label? m_textIcon;
+    [UIBind] protected GameObject? m_tfRedNode;
 
     public TopDisplayItemType Type => m_type;
-
-    public string ValueText => m_textVal?.Text ?? string.Empty;
 
     public string? IconSprite { get; private set; }
 
@@ -35,12 +33,6 @@ public class CurrencyDisplayBlockItem : UIWindowWidget
 
     protected override void BindMemberProperty()
     {
-        m_imgBkg = FindChildComponent<Image>("m_imgBkg");
-        m_imgProgress = FindChildComponent<Image>("m_imgProgress");
-        m_textVal = FindChildComponent<Label>("m_textVal");
-        m_imgIcon = FindChildComponent<Image>("m_imgIcon");
-        m_textIcon = FindChildComponent<Label>("m_imgIcon/m_textIcon");
-        m_tfRedNode = FindChild("m_tfRedNode")?.GameObject;
         m_progressMaxWidth = m_imgProgress?.GameObject.GetComponent<RectTransform>()?.SizeDelta.X ?? 0f;
     }
 

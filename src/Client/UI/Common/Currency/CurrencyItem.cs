@@ -11,22 +11,14 @@ using Engine.UI.Text;
 namespace Client.UI.Common.Currency;
 
 /// <summary>A cost with the player's stock check: red when the stock is short.</summary>
-public sealed class CurrencyItem : UIWindowWidget
+public sealed partial class CurrencyItem : UIWindowWidget
 {
-    private Image? m_imgCurrency;
-    private Label? m_textCurrency;
-
-    public string Text => m_textCurrency?.Text ?? string.Empty;
+    [UIBind] private Image? m_imgCurrency;
+    [UIBind] private Label? m_textCurrency;
 
     public Color TextColor => m_textCurrency?.Color ?? Color.White;
 
     public string? IconSprite { get; private set; }
-
-    protected override void ScriptGenerator()
-    {
-        m_imgCurrency = FindChildComponent<Image>("m_imgCurrency");
-        m_textCurrency = FindChildComponent<Label>("m_textCurrency");
-    }
 
     /// <summary>Ids 1 to 16 are currencies, counted in the player's money; others are items, counted in the bag.</summary>
     public void Init(uint itemId, int val)

@@ -36,8 +36,6 @@ public sealed partial class LoadingUI : UIWindowTpl<LoadingUI>
 
     public Slider? Progress => m_sliderProgress;
 
-    public string Tips => m_textTips?.Text ?? string.Empty;
-
     public override UIWindowType GetWindowType() => UIWindowType.WindowTop;
 
     public override bool IsFixedUI() => true;

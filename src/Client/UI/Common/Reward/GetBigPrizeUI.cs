@@ -5,11 +5,11 @@ using Engine;
 namespace Client.UI.Common.Reward;
 
 /// <summary>One outstanding prize, with a looping sound while the window is open.</summary>
-public sealed class GetBigPrizeUI : UIWindow
+public sealed partial class GetBigPrizeUI : UIWindow
 {
     private readonly List<RewardItemEx> m_rewardItem = new();
-    private Transform? m_rectRoot;
-    private GameObject? m_itemReward;
+    [UIBind("bkg")] private Transform? m_rectRoot;
+    [UIBind("bkg/m_rectRoot")] private GameObject? m_itemReward;
     private uint m_loopSoundId;
 
     public IReadOnlyList<RewardItemEx> Icons => m_rewardItem;
@@ -18,11 +18,10 @@ public sealed class GetBigPrizeUI : UIWindow
 
     public override ModalType GetModalType() => ModalType.NormalHaveClose;
 
-    protected override void ScriptGenerator()
+    protected override void BindMemberProperty()
     {
-        m_rectRoot = FindChild("bkg/m_rectRoot");
-        m_itemReward = FindChild("bkg/m_rectRoot/m_itemReward")?.GameObject;
         m_itemReward?.SetActive(false);
+        base.BindMemberProperty();
     }
 
     protected override void OnCreate()

@@ -22,7 +22,7 @@ namespace Client.UI.Common.Reward;
 /// effect; a second list replaces the first. The reveal waits on the unscaled clock, so it runs while the game is
 /// paused or slowed.
 /// </summary>
-public sealed class GetRewardUI : UIWindow
+public sealed partial class GetRewardUI : UIWindow
 {
     public const string RoutineName = "InitRewardUI";
     public const float FirstDelay = 0.2f;
@@ -39,17 +39,17 @@ public sealed class GetRewardUI : UIWindow
     private GameRoutine? m_scrollTween;
     private Action? m_ActionCall;
 
-    private GameObject? m_itemReward;
-    private ScrollRect? m_scrollRect;
-    private Image? m_imgViewport;
-    private RectTransform? m_rectRoot;
-    private GameObject? m_tfButtonNode;
-    private Button? m_btnAgain;
-    private Image? m_imgCostType;
-    private Label? m_textCostNum;
-    private Label? m_textCostTip;
-    private Button? m_btnGet;
-    private Transform? m_tfBgEffectNode;
+    [UIBind("bkg")] private GameObject? m_itemReward;
+    [UIBind("bkg")] private ScrollRect? m_scrollRect;
+    [UIBind("bkg/m_scrollRect")] private Image? m_imgViewport;
+    [UIBind("bkg/m_scrollRect/m_imgViewport")] private RectTransform? m_rectRoot;
+    [UIBind] private GameObject? m_tfButtonNode;
+    [UIBind("m_tfButtonNode")] private Button? m_btnAgain;
+    [UIBind("m_tfButtonNode/m_btnAgain/m_goCost")] private Image? m_imgCostType;
+    [UIBind("m_tfButtonNode/m_btnAgain/m_goCost")] private Label? m_textCostNum;
+    [UIBind("m_tfButtonNode/m_btnAgain")] private Label? m_textCostTip;
+    [UIBind("m_tfButtonNode")] private Button? m_btnGet;
+    [UIBind] private Transform? m_tfBgEffectNode;
     private UIEffectSortingLayer? m_bgEffectSortingLayer;
     private UIEffectGo? m_bgEffectGO;
 
@@ -66,23 +66,6 @@ public sealed class GetRewardUI : UIWindow
     public override bool NeedBlur() => true;
 
     public bool NeedAudio() => true;
-
-    protected override void ScriptGenerator()
-    {
-        m_itemReward = FindChild("bkg/m_itemReward")?.GameObject;
-        m_scrollRect = FindChildComponent<ScrollRect>("bkg/m_scrollRect");
-        m_imgViewport = FindChildComponent<Image>("bkg/m_scrollRect/m_imgViewport");
-        m_rectRoot = FindChildComponent<RectTransform>("bkg/m_scrollRect/m_imgViewport/m_rectRoot");
-        m_tfButtonNode = FindChild("m_tfButtonNode")?.GameObject;
-        m_btnAgain = FindChildComponent<Button>("m_tfButtonNode/m_btnAgain");
-        m_imgCostType = FindChildComponent<Image>("m_tfButtonNode/m_btnAgain/m_goCost/m_imgCostType");
-        m_textCostNum = FindChildComponent<Label>("m_tfButtonNode/m_btnAgain/m_goCost/m_textCostNum");
-        m_textCostTip = FindChildComponent<Label>("m_tfButtonNode/m_btnAgain/m_textCostTip");
-        m_btnGet = FindChildComponent<Button>("m_tfButtonNode/m_btnGet");
-        m_tfBgEffectNode = FindChild("m_tfBgEffectNode");
-        m_btnAgain?.OnClick.AddListener(OnClickAgainBtn);
-        m_btnGet?.OnClick.AddListener(OnClickGetBtn);
-    }
 
     protected override void BindMemberProperty()
     {

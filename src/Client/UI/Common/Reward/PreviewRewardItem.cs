@@ -1,5 +1,6 @@
 using Base.Statics;
 using Client.Protocol.Records;
+using Client.UI.Framework;
 using Engine;
 using Engine.UI.Controls;
 using Engine.UI.Text;
@@ -11,29 +12,16 @@ namespace Client.UI.Common.Reward;
 /// received. The treasure hunt's data is not built yet: until its feature installs <see cref="Pools"/>, no pool
 /// counts as received.
 /// </summary>
-public sealed class PreviewRewardItem : RewardItem
+public sealed partial class PreviewRewardItem : RewardItem
 {
-    private GameObject? m_goIsReceived;
-    private Label? m_textChooseChance;
-    private Button? m_btnShowDetail;
+    [UIBind] private GameObject? m_goIsReceived;
+    [UIBind] private Label? m_textChooseChance;
+    [UIBind] private Button? m_btnShowDetail;
     private CSBootyAwardItem? m_award;
 
     public static ICaveTreasurePools Pools { get; set; } = NoPools.Instance;
 
     static PreviewRewardItem() => StaticState.Track(typeof(PreviewRewardItem), static () => Pools = NoPools.Instance);
-
-    public bool IsReceivedShown => m_goIsReceived?.ActiveSelf ?? false;
-
-    public string ChanceText => m_textChooseChance?.Text ?? string.Empty;
-
-    protected override void ScriptGenerator()
-    {
-        base.ScriptGenerator();
-        m_goIsReceived = FindChild("m_goIsReceived")?.GameObject;
-        m_textChooseChance = FindChildComponent<Label>("m_textChooseChance");
-        m_btnShowDetail = FindChildComponent<Button>("m_btnShowDetail");
-        m_btnShowDetail?.OnClick.AddListener(OnClickShowDetailBtn);
-    }
 
     public void SetValue(CaveTreasurePoolEntry entry)
     {

@@ -17,24 +17,18 @@ namespace Client.UI.Common.Reward;
 /// The older reward icon: frame, sprite, count, name and card badge under the template's "animeNode", with no
 /// count background and no effect of its own; an owner may attach one, which the effect operations then act on.
 /// </summary>
-public class RewardItem : UIWindowWidget
+public partial class RewardItem : UIWindowWidget
 {
-    protected Image? m_imgQuality;
-    protected Image? m_imgIcon;
-    protected GameObject? m_goCardType;
-    protected Image? m_imgCard;
-    protected Label? m_textNum;
-    protected Label? m_textName;
-    protected Transform? m_tfEffectRoot;
+    [UIBind("animeNode")] protected Image? m_imgQuality;
+    [UIBind("animeNode")] protected Image? m_imgIcon;
+    [UIBind("animeNode")] protected GameObject? m_goCardType;
+    [UIBind("animeNode/m_goCardType")] protected Image? m_imgCard;
+    [UIBind("animeNode")] protected Label? m_textNum;
+    [UIBind("animeNode")] protected Label? m_textName;
+    [UIBind("animeNode")] protected Transform? m_tfEffectRoot;
     protected ColorQuality m_itemQuality;
     protected UIEffectWidget? m_effectWidget;
     protected UIEffectGo? m_goEffect;
-
-    public string CountText => m_textNum?.Text ?? string.Empty;
-
-    public bool CountShown => m_textNum?.GameObject.ActiveSelf ?? false;
-
-    public string NameText => m_textName?.Text ?? string.Empty;
 
     public string? IconSpriteName { get; private set; }
 
@@ -43,21 +37,6 @@ public class RewardItem : UIWindowWidget
     public Transform? IconTransform => m_imgIcon?.GameObject.Transform;
 
     public RectTransform? CountRect => m_textNum?.GameObject.GetComponent<RectTransform>();
-
-    protected override void ScriptGenerator()
-    {
-        m_imgQuality = FindChildComponent<Image>("animeNode/m_imgQuality");
-        m_imgIcon = FindChildComponent<Image>("animeNode/m_imgIcon");
-        m_goCardType = FindChild("animeNode/m_goCardType")?.GameObject;
-        m_imgCard = FindChildComponent<Image>("animeNode/m_goCardType/m_imgCard");
-        m_textNum = FindChildComponent<Label>("animeNode/m_textNum");
-    }
-
-    protected override void BindMemberProperty()
-    {
-        m_textName = FindChildComponent<Label>("animeNode/m_textName");
-        m_tfEffectRoot = FindChild("animeNode/m_tfEffectRoot");
-    }
 
     protected override void OnDestroy() => DestroyEffect();
 
@@ -170,18 +149,18 @@ public class RewardItem : UIWindowWidget
 }
 
 /// <summary>A reward icon of a server award item with a detail button that opens its tips.</summary>
-public class GetRewardItem : RewardItem
+public partial class GetRewardItem : RewardItem
 {
-    private Button? m_btnShowDetail;
+    [UIBind] private Button? m_btnShowDetail;
     private CSBootyAwardItem? m_entry;
 
     public CSBootyAwardItem? Entry => m_entry;
 
-    /// <summary>Only the detail button: these templates have no name, animation or effect nodes.</summary>
+    /// <summary>Only the detail button: the icon shows no name and no effect, whatever nodes its template has.</summary>
     protected override void BindMemberProperty()
     {
-        m_btnShowDetail = FindChildComponent<Button>("m_btnShowDetail");
-        m_btnShowDetail?.OnClick.AddListener(OnClickShowDetailBtn);
+        m_textName = null;
+        m_tfEffectRoot = null;
     }
 
     public void SetValue(CSBootyAwardItem? entry)
@@ -203,8 +182,9 @@ public sealed class GiftRewardItem : GetRewardItem
 }
 
 /// <summary>Wraps an older icon bound to its own root; a click on "animeNode" opens the shown item's tips.</summary>
-public sealed class GiftDisplayItem : UIWindowWidget
+public sealed partial class GiftDisplayItem : UIWindowWidget
 {
+    [UIBind(Node = "animeNode")] private Button? m_btnAnimeNode;
     private RewardItem? m_rewardItem;
     private CSBootyAwardItem? m_item;
 
@@ -214,7 +194,7 @@ public sealed class GiftDisplayItem : UIWindowWidget
     {
         if (m_go is not null)
             m_rewardItem = CreateWidget<RewardItem>(m_go);
-        FindChildComponent<Button>("animeNode")?.OnClick.AddListener(OnClickIcon);
+        m_btnAnimeNode?.OnClick.AddListener(OnClickIcon);
     }
 
     public void Display(CSBootyAwardItem? data)

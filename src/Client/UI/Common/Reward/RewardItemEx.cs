@@ -5,11 +5,12 @@ using Engine.UI.Controls;
 namespace Client.UI.Common.Reward;
 
 /// <summary>A clickable reward icon; without a button on "animeNode" the icon's root takes the clicks.</summary>
-public class RewardItemEx : RewardItemNew
+public partial class RewardItemEx : RewardItemNew
 {
+    [UIBind(Node = "animeNode")] private Button? m_btnAnimeNode;
     protected Action<RewardItemEx>? m_clickAction;
     protected Button? m_btnSelf;
-    protected GameObject? m_goSelect;
+    [UIBind(Node = "goSelect")] protected GameObject? m_goSelect;
 
     public bool HasClickAction => m_clickAction is not null;
 
@@ -20,13 +21,12 @@ public class RewardItemEx : RewardItemNew
     protected override void BindMemberProperty()
     {
         base.BindMemberProperty();
-        m_btnSelf = FindChildComponent<Button>("animeNode") ?? m_go?.AddComponent<Button>();
+        m_btnSelf = m_btnAnimeNode ?? m_go?.AddComponent<Button>();
         if (m_btnSelf is not null)
         {
             m_btnSelf.Transition = Transition.None;
             m_btnSelf.OnClick.AddListener(OnClickSelf);
         }
-        m_goSelect = FindChild("goSelect")?.GameObject;
     }
 
     private void OnClickSelf() => m_clickAction?.Invoke(this);

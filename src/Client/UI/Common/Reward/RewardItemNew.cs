@@ -16,20 +16,14 @@ namespace Client.UI.Common.Reward;
 /// <summary>
 /// The square icon of a reward: the older icon with a count background, a scale and one highlight effect of its own.
 /// </summary>
-public class RewardItemNew : RewardItem
+public partial class RewardItemNew : RewardItem
 {
     public int Index = -1;
 
-    protected Image? m_imgNumBg;
+    [UIBind("animeNode")] protected Image? m_imgNumBg;
     protected RewardItemScaleType m_scaleType;
 
     public UIEffectGo? HighlightEffect => m_goEffect;
-
-    protected override void ScriptGenerator()
-    {
-        base.ScriptGenerator();
-        m_imgNumBg = FindChildComponent<Image>("animeNode/m_imgNumBg");
-    }
 
     public override void InitItem(CSBootyAwardItem? data, bool isShowEffect)
     {

@@ -6,13 +6,9 @@ using Engine.UI.Text;
 namespace Client.UI.Common.Reward;
 
 /// <summary>One line of the feed of other players' prizes.</summary>
-public sealed class RewardNotifyItem : UIWindowWidget
+public sealed partial class RewardNotifyItem : UIWindowWidget
 {
-    private Label? m_textTips;
-
-    public string Text => m_textTips?.Text ?? string.Empty;
-
-    protected override void ScriptGenerator() => m_textTips = FindChildComponent<Label>("m_textTips");
+    [UIBind] private Label? m_textTips;
 
     /// <summary>An empty name or a list without items leaves the line as it was.</summary>
     public void UpdateItem(string? playerName, CSBootyAwardList? bootyList)
@@ -26,17 +22,13 @@ public sealed class RewardNotifyItem : UIWindowWidget
 }
 
 /// <summary>One attribute line of goods tips: a value, or a fraction shown as a percentage.</summary>
-public sealed class PropAttrItem : UIWindowWidget
+public sealed partial class PropAttrItem : UIWindowWidget
 {
-    private Label? m_textAttrDesc;
+    [UIBind] private Label? m_textAttrDesc;
 
     public string m_Name = string.Empty;
 
     public string m_Value = string.Empty;
-
-    public string Text => m_textAttrDesc?.Text ?? string.Empty;
-
-    protected override void ScriptGenerator() => m_textAttrDesc = FindChildComponent<Label>("m_textAttrDesc");
 
     public void SetValue(string name, float value, bool isNum)
     {

@@ -12,13 +12,13 @@ namespace Client.UI.Common.Tips;
 /// The waiting popup of asynchronous window loads and named operations: open while a name is recorded, its tips
 /// shown after a second, closed after ten seconds of visibility whatever is still recorded.
 /// </summary>
-public sealed class AsyncWaitingUI : UIWindow
+public sealed partial class AsyncWaitingUI : UIWindow
 {
     public const float MaxShowTime = 10.0f;
 
-    private GameObject? m_goTips;
-    private GameObject? m_goImage;
-    private Label? m_textShowTip;
+    [UIBind] private GameObject? m_goTips;
+    [UIBind("m_goTips")] private GameObject? m_goImage;
+    [UIBind("m_goTips")] private Label? m_textShowTip;
     private int m_tweenR;
     private readonly float m_waitShowElemTime = 1.0f;
     private readonly List<string> m_recordNameList = new();
@@ -36,13 +36,6 @@ public sealed class AsyncWaitingUI : UIWindow
     public override bool IsSpecUI() => true;
 
     public override bool IsFixedUI() => true;
-
-    protected override void ScriptGenerator()
-    {
-        m_goTips = FindChild("m_goTips")?.GameObject;
-        m_goImage = FindChild("m_goTips/m_goImage")?.GameObject;
-        m_textShowTip = FindChildComponent<Label>("m_goTips/m_textShowTip");
-    }
 
     protected override void OnCreate()
     {

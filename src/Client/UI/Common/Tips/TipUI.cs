@@ -9,7 +9,7 @@ namespace Client.UI.Common.Tips;
 /// The floating tip: queued texts shown one second each with a 0.2 s blank gap between them, on the unscaled
 /// clock so that a paused game still shows its tips. The window closes when its queue runs empty.
 /// </summary>
-public sealed class TipUI : UIWindow
+public sealed partial class TipUI : UIWindow
 {
     public const float ShowTime = 1.0f;
     public const float CoolTime = 0.2f;
@@ -17,7 +17,7 @@ public sealed class TipUI : UIWindow
     private const int BreakLength = 21;
     private const int BreakIndex = 15;
 
-    private Label? m_textTip;
+    [UIBind(Node = "BgImg/Text")] private Label? m_textTip;
     private TipUIStatus m_status;
     private float m_statusTime;
     private readonly List<string> m_waitTip = new();
@@ -30,8 +30,6 @@ public sealed class TipUI : UIWindow
     public override UIWindowType GetWindowType() => UIWindowType.WindowTop;
 
     public override ModalType GetModalType() => ModalType.NoneType;
-
-    protected override void ScriptGenerator() => m_textTip = FindChildComponent<Label>("BgImg/Text");
 
     protected override void OnCreate()
     {

@@ -9,15 +9,15 @@ namespace Client.UI.Common.Tips;
 /// and it closes by itself after ten seconds of visibility when the awaited reply never comes. Only the key of the
 /// last show request counts.
 /// </summary>
-public sealed class WaitingUI : UIWindow
+public sealed partial class WaitingUI : UIWindow
 {
     public const float MaxShowTime = 10.0f;
 
-    private GameObject? m_tfGo;
+    [UIBind(Node = "Container_UI")] private GameObject? m_tfGo;
     private readonly float m_waitShowElemTime = 1.0f;
     private uint m_funcID;
     private float m_uiLastShowTime;
-    private Transform? m_tfEff;
+    [UIBind("Container_UI")] private Transform? m_tfEff;
 
     public uint FuncID => m_funcID;
 
@@ -29,11 +29,10 @@ public sealed class WaitingUI : UIWindow
 
     public override bool IsFixedUI() => true;
 
-    protected override void ScriptGenerator()
+    protected override void BindMemberProperty()
     {
-        m_tfGo = FindChild("Container_UI")?.GameObject;
-        m_tfEff = FindChild("Container_UI/m_tfEff");
         m_tfGo?.SetActive(false);
+        base.BindMemberProperty();
     }
 
     // Showing a window that is already visible runs no hook: later requests do not extend the popup's life.

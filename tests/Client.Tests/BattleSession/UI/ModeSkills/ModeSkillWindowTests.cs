@@ -12,6 +12,7 @@ using Client.Tests.BattleSession.UI;
 using Client.Tests.Session.BattleConfig;
 using Client.UI.Framework;
 using ActorAttrDataType = BattleCore.ActorAttrDataType;
+using TestSupport;
 
 namespace Client.Tests.BattleSession.UI.ModeSkills;
 
@@ -93,10 +94,10 @@ public sealed class ModeSkillWindowTests : BattleHudTest
         // Four library levels, the first two reached.
         Assert.Equal(4, level2.Stars.Count);
         Assert.Equal([ItemtemRandomChestSkill.ActiveStar, ItemtemRandomChestSkill.ActiveStar, null, null], level2.Stars.Select(s => s.Sprite));
-        Assert.Equal((ItemtemRandomChestSkill.AttackBg, false), (level2.BackgroundSprite, level2.RedStarShown));
-        Assert.Equal((ItemtemRandomChestSkill.SuperBg, true, 0), (super.BackgroundSprite, super.RedStarShown, super.Stars.Count));
+        Assert.Equal((ItemtemRandomChestSkill.AttackBg, false), (level2.BackgroundSprite, level2.BoundActive("m_goRedStar")));
+        Assert.Equal((ItemtemRandomChestSkill.SuperBg, true, 0), (super.BackgroundSprite, super.BoundActive("m_goRedStar"), super.Stars.Count));
         Assert.Equal(ItemtemRandomChestSkill.DefendBg, defend.BackgroundSprite);
-        Assert.Equal(["sword", "super sword", "sword"], ui.Cards.Select(c => c.NameText));
+        Assert.Equal(["sword", "super sword", "sword"], ui.Cards.Select(c => c.BoundText("m_textSkillName")));
     }
 
     [Theory]
@@ -106,7 +107,7 @@ public sealed class ModeSkillWindowTests : BattleHudTest
     {
         RandomChestSkillUI ui = Open<RandomChestSkillUI>(w => w.Init([new SkillItemCfg(skill, 1, 0)]));
         ItemtemRandomChestSkill card = Assert.Single(ui.Cards);
-        Assert.Equal((shown, starRoot), (card.Shown, card.StarRootShown));
+        Assert.Equal((shown, starRoot), (card.Shown, card.BoundActive("m_tfStarRoot")));
     }
 
     [Fact]
@@ -135,9 +136,9 @@ public sealed class ModeSkillWindowTests : BattleHudTest
         BattleSys.Instance.m_curWorBossLevelTime = 986;
         HellLevelLearnSkillUI ui = Open<HellLevelLearnSkillUI>(w => w.Init(5, 3, [41, 42, 43], 0));
         Assert.True(BattleSys.Instance.IsPause);
-        Assert.Equal((1, "1s left"), (ui.TimeLeft, ui.TimeText));
+        Assert.Equal((1, "1s left"), (ui.TimeLeft, ui.BoundText("m_textTime")));
         Assert.Equal([41u, 42u, 43u], ui.Items.Select(i => i.SkillId));
-        Assert.All(ui.Items, i => Assert.False(i.SkillNodeShown));
+        Assert.All(ui.Items, i => Assert.False(i.BoundActive("m_goSkillNode")));
         RunUntil(Now + 0.95f);
         Assert.Empty(_sent);
         RunUntil(Now + 0.1f);
@@ -150,13 +151,13 @@ public sealed class ModeSkillWindowTests : BattleHudTest
         ServerTimeAt(1000);
         BattleSys.Instance.m_curWorBossLevelTime = 1000;
         HellLevelLearnSkillUI ui = Open<HellLevelLearnSkillUI>(w => w.Init(5, 2, [41, 42], 0));
-        Assert.Equal((30, CurrencyType.CURRENCY_DIAMOND, "30"), (ui.Cost, ui.CostType, ui.CostText));
+        Assert.Equal((30, CurrencyType.CURRENCY_DIAMOND, "30"), (ui.Cost, ui.CostType, ui.BoundText("m_textCost")));
         RunUntil(Now + 3.05f);
         ui.OnClickRerandomBtn();
         Assert.Equal(["ask CURRENCY_DIAMOND 30", "reroll 5"], _sent);
         GameEvent.Get<IBattleUI>()!.RefreshHellLevelLearnSkill(5, 1, [44], 1);
         Assert.Equal([44u], ui.Items.Select(i => i.SkillId));
-        Assert.Equal((500, "500"), (ui.Cost, ui.CostText));
+        Assert.Equal((500, "500"), (ui.Cost, ui.BoundText("m_textCost")));
         Assert.Equal(12, ui.TimeLeft);
         // 500 is more than the player holds: the shortage stops the re-roll.
         ui.OnClickRerandomBtn();
@@ -182,7 +183,7 @@ public sealed class ModeSkillWindowTests : BattleHudTest
         EvilRandomSkillUI ui = Open<EvilRandomSkillUI>(w => w.Init(9, 41));
         Assert.True(BattleSys.Instance.IsPause);
         // Library 50 at level 1 holds buff 9050, whose first attribute takes 25 % of the 1000 HP.
-        Assert.Equal("lose 250 HP", ui.LostText);
+        Assert.Equal("lose 250 HP", ui.BoundText("m_textLost"));
         Assert.Equal((41, 1), (ui.SkillCard!.CurLibrarySkillId, ui.SkillCard.CurLibrarySkillLevel));
         ui.OnClickAsignBtn();
         Assert.Equal(["select 9 0"], _sent);
@@ -220,8 +221,8 @@ public sealed class ModeSkillWindowTests : BattleHudTest
     {
         var change = new CSNotifyXyRankChangeEvent { EventType = type, OverRole = new CSRoleBaseShowData { RoleName = "阿青", Head = 3 }, Rank = 4 };
         EndlessRankInfoUI ui = Open<EndlessRankInfoUI>(w => w.Init(change));
-        Assert.Equal((over, normal), (ui.OverShown, ui.NormalShown));
-        Assert.Equal(text, type == 1 ? ui.OverText : ui.NormalText);
+        Assert.Equal((over, normal), (ui.BoundActive("m_goOverNode"), ui.BoundActive("m_goNormalNode")));
+        Assert.Equal(text, type == 1 ? ui.BoundText("m_textOverInfo") : ui.BoundText("m_textNormal"));
         Assert.Equal(type == 1, ui.Head != null);
         Tick(1.9f, 1.9f);
         Assert.NotNull(Window<EndlessRankInfoUI>());

@@ -10,6 +10,7 @@ using Client.Session.BattleConfig;
 using Client.Tests.BattleSession.UI;
 using Client.Tests.Session.BattleConfig;
 using LevelBaseConfig = Client.Session.BattleConfig.LevelBaseConfig;
+using TestSupport;
 
 namespace Client.Tests.BattleSession.UI.ModeSkills;
 
@@ -112,7 +113,7 @@ public sealed class ModeWindowControllerTests : BattleHudTest
     {
         GameEvent.Manager.GetDispatcher().Send(IBattleUI_Event.OnEndlessRankChg, new CSNotifyXyRankChangeEvent { EventType = 2 });
         Settle();
-        Assert.True(Window<EndlessRankInfoUI>()!.NormalShown);
+        Assert.True(Window<EndlessRankInfoUI>()!.BoundActive("m_goNormalNode"));
         Battle.CloseAllBattleUI(false);
         Settle();
         Assert.Null(Window<EndlessRankInfoUI>());

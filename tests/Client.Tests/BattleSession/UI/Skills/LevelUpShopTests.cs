@@ -4,6 +4,7 @@ using Client.BattleSession.UI.Skills;
 using Client.Framework.Events;
 using Client.Tests.Session.BattleConfig;
 using BattleItemBaseConfig = Client.Session.BattleConfig.BattleItemBaseConfig;
+using TestSupport;
 using LevelEventParam = BattleCore.LevelEventParam;
 using LevelWaveConfig = Client.Session.BattleConfig.LevelWaveConfig;
 using RandomBattleItemData = BattleCore.RandomBattleItemData;
@@ -65,13 +66,13 @@ public sealed class LevelUpShopTests : BattleHudTest
     public void The_shop_shows_the_wave_the_experience_and_one_card_per_entry_sorted_by_slot()
     {
         NewLevelUpRandomSkillUI shop = Shop(Offer(0, 0, (2, 5001, 60, 2, false, false), (1, 1, 30, 0, false, true), (2, 5002, 20, 1, true, false)));
-        Assert.Equal(("第2波", "50"), (shop.WaveText, shop.ExpText));
+        Assert.Equal(("第2波", "50"), (shop.BoundText("m_textWave"), shop.BoundText("m_textEXP")));
         SkillShopPage page = Page(shop);
         Assert.Equal([1u, 5002u, 5001u], page.Cards.Select(c => c.SkillData!.ItemID));
-        Assert.Equal(["30", "20", "<color=#bc5342>60</color>"], page.Cards.Select(c => c.PriceText));
-        Assert.Equal((true, false, false), (page.Cards[0].LearnedMaskShown, page.Cards[0].LockShown, page.Cards[0].PriceShown));
-        Assert.Equal(("已锁", "com_suo_icon", "jn_suodinganniu2_btn"), (page.Cards[1].LockText, page.Cards[1].LockIconSprite, page.Cards[1].LockButtonSprite));
-        Assert.Equal(("锁定", "com_suo_icon1"), (page.Cards[2].LockText, page.Cards[2].LockIconSprite));
+        Assert.Equal(["30", "20", "<color=#bc5342>60</color>"], page.Cards.Select(c => c.BoundText("m_textPrice")));
+        Assert.Equal((true, false, false), (page.Cards[0].BoundActive("m_imgLearnedMask"), page.Cards[0].BoundActive("m_btnLock"), page.Cards[0].BoundActive("m_textPrice")));
+        Assert.Equal(("已锁", "com_suo_icon", "jn_suodinganniu2_btn"), (page.Cards[1].BoundText("m_textLock"), page.Cards[1].LockIconSprite, page.Cards[1].LockButtonSprite));
+        Assert.Equal(("锁定", "com_suo_icon1"), (page.Cards[2].BoundText("m_textLock"), page.Cards[2].LockIconSprite));
         Assert.Equal(1u, shop.LockSkillCnt);
         Assert.Equal(["PauseSpawnMonster True True", "EffectPause True"], Commands);
     }
@@ -101,7 +102,7 @@ public sealed class LevelUpShopTests : BattleHudTest
     {
         _run.m_exp = exp;
         NewLevelUpRandomSkillUI shop = Shop(Offer(2, 0, (2, 5001, 10, 0, false, false)));
-        Assert.Equal((cost, true, "刷新"), (shop.RefreshCostText, shop.RefreshCostShown, shop.RefreshLabel));
+        Assert.Equal((cost, true, "刷新"), (shop.BoundText("m_textRefreshCost"), shop.BoundActive("m_textRefreshCost"), shop.BoundText("m_textRefresh")));
     }
 
     [Fact]
@@ -109,7 +110,7 @@ public sealed class LevelUpShopTests : BattleHudTest
     {
         _run.m_exp = 0;
         NewLevelUpRandomSkillUI shop = Shop(Offer(3, 1, (2, 5001, 10, 0, false, false)));
-        Assert.Equal((false, "免费"), (shop.RefreshCostShown, shop.RefreshLabel));
+        Assert.Equal((false, "免费"), (shop.BoundActive("m_textRefreshCost"), shop.BoundText("m_textRefresh")));
         Clear();
         shop.OnClickRefreshBtn();
         shop.OnClickRefreshBtn();
@@ -136,7 +137,7 @@ public sealed class LevelUpShopTests : BattleHudTest
     public void An_empty_offer_shows_the_empty_text_and_still_rerolls_while_a_short_purse_refuses()
     {
         NewLevelUpRandomSkillUI shop = Shop(Offer(0, 0));
-        Assert.True(Page(shop).NoSkillShown);
+        Assert.True(Page(shop).BoundActive("m_textNoSkill"));
         Clear();
         shop.OnClickRefreshBtn();
         Assert.Equal(["RefreshRandomItem False"], Commands);
@@ -157,7 +158,7 @@ public sealed class LevelUpShopTests : BattleHudTest
         card.OnClickLockBtn();
         Assert.Equal(["Lock 1 True"], Commands);
         GameEvent.Get<IBattleLogic>()!.OnRandomItemLock(new RandomItemLockParam { Pos = 1, IsLock = 1 });
-        Assert.Equal(("已锁", "锁定"), (card.LockText, Page(shop).Cards[0].LockText));
+        Assert.Equal(("已锁", "锁定"), (card.BoundText("m_textLock"), Page(shop).Cards[0].BoundText("m_textLock")));
         Assert.Equal(1u, shop.LockSkillCnt);
     }
 
@@ -209,9 +210,9 @@ public sealed class LevelUpShopTests : BattleHudTest
         Assert.Equal([9002u, 9001u, 5002u, 5001u], bag.Items.Select(i => i.ItemID));
         Assert.Equal(["i5002", "i5001"], bag.Icons.Skip(2).Select(i => i.IconSprite));
         Assert.Equal([5001u, 1u, 5002u, 9002u, 9001u], _carried.Select(i => i.ItemID));
-        Assert.False(shop.RefreshShown);
+        Assert.False(shop.BoundActive("m_btnRefresh"));
         shop.Pages.SwichPage(NewLevelUpRandomSkillUI.ShopPage);
-        Assert.True(shop.RefreshShown);
+        Assert.True(shop.BoundActive("m_btnRefresh"));
     }
 
     [Fact]

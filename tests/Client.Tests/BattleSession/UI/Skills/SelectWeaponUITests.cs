@@ -6,6 +6,7 @@ using Client.Tests.BattleSession.Config;
 using Client.UI.Common;
 using Client.Session.BattleConfig;
 using Client.Tests.Session.BattleConfig;
+using TestSupport;
 using HeroConfig = BattleCore.HeroConfig;
 using SelectWeapon = BattleCore.SelectWeapon;
 
@@ -57,14 +58,14 @@ public sealed class SelectWeaponUITests : BattleHudTest
         SelectWeaponUI ui = Choose();
         Assert.Equal(12, ui.Cells.Count);
         Assert.Equal(["icon_1001", "icon_1002", "icon_1003"], ui.Cells.Take(3).Select(c => c.IconSprite));
-        Assert.All(ui.Cells.Skip(3), c => Assert.Equal((SelectWeaponItem.NullFrame, false), (c.FrameSprite, c.IconShown)));
+        Assert.All(ui.Cells.Skip(3), c => Assert.Equal((SelectWeaponItem.NullFrame, false), (c.FrameSprite, c.BoundActive("m_imgIcon"))));
         Assert.Equal([true, false, false], ui.Cells.Take(3).Select(c => c.IsSelect));
-        Assert.True(ui.Cells[0].MarkShown);
+        Assert.True(ui.Cells[0].BoundActive("m_dimgChoose"));
         Assert.Equal(1001u, ui.ItemID);
-        Assert.Equal(("sword", "icon_1001"), (ui.WeaponCard!.NameText, ui.WeaponCard.Icon!.IconSprite));
-        Assert.Equal((true, true, false, false), (ui.CardShown, ui.StartShown, ui.NotStartShown, ui.NotWeaponShown));
-        Assert.Equal(("李逍遥", "<color=#5ae76a>快</color>，<color=#fc6f6f>慢</color>"), (ui.HeroName, ui.HeroDesc));
-        Assert.Equal("请选择武器", ui.NotWeaponText);
+        Assert.Equal(("sword", "icon_1001"), (ui.WeaponCard!.BoundText("m_textName"), ui.WeaponCard!.Icon!.IconSprite));
+        Assert.Equal((true, true, false, false), (ui.BoundActive("m_tfWeapon"), ui.BoundActive("m_btnStart"), ui.BoundActive("m_btnNotStart"), ui.BoundActive("m_goNotWeapon")));
+        Assert.Equal(("李逍遥", "<color=#5ae76a>快</color>，<color=#fc6f6f>慢</color>"), (ui.BoundText("m_textHeroName"), ui.BoundText("m_textHeroDesc")));
+        Assert.Equal("请选择武器", ui.BoundText("m_textNormalAttr"));
     }
 
     [Fact]
@@ -104,7 +105,7 @@ public sealed class SelectWeaponUITests : BattleHudTest
         Assert.Equal((1001u, true), (ui.ItemID, ui.Cells[0].IsSelect));
         ui.OnClickSkill(ui.Cells[1]);
         Assert.Equal((1002u, false, true), (ui.ItemID, ui.Cells[0].IsSelect, ui.Cells[1].IsSelect));
-        Assert.Equal((false, true), (ui.Cells[0].MarkShown, ui.Cells[1].MarkShown));
+        Assert.Equal((false, true), (ui.Cells[0].BoundActive("m_dimgChoose"), ui.Cells[1].BoundActive("m_dimgChoose")));
         Assert.Equal("icon_1002", ui.WeaponCard!.Icon!.IconSprite);
         // An empty cell is no weapon: a click on it selects nothing.
         ui.OnClickSkill(ui.Cells[5]);
@@ -119,7 +120,7 @@ public sealed class SelectWeaponUITests : BattleHudTest
         _ads = remain;
         Weapons(1001);
         Offer(1001);
-        Assert.Equal(shown, Choose().AdShown);
+        Assert.Equal(shown, Choose().BoundActive("m_btnAd"));
     }
 
     [Fact]

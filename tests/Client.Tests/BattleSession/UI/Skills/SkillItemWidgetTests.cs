@@ -1,6 +1,7 @@
 using BattleCore;
 using Client.BattleSession.UI.Skills;
 using Client.Tests.Session.BattleConfig;
+using TestSupport;
 using AttrDataConfig = Client.Session.Attributes.AttrDataConfig;
 using BattleItemBaseConfig = Client.Session.BattleConfig.BattleItemBaseConfig;
 using BuffAttrConfig = Client.Session.BattleConfig.BuffAttrConfig;
@@ -101,9 +102,9 @@ public sealed class SkillItemWidgetTests : BattleHudTest
         Weapon(1001, tag2: 2, effectText: 700201);
         SkillItemWidget card = Card();
         card.RefreshData(1001, BattleCore.RandomBattleItemType.RandomBattleItemTypeWeapon);
-        Assert.Equal(("剑", "利/快", "jn_wuqi_pinzhidi3_farme"), (card.NameText, card.TypeText, card.FrameSprite));
+        Assert.Equal(("剑", "利/快", "jn_wuqi_pinzhidi3_farme"), (card.BoundText("m_textName"), card.BoundText("m_textType"), card.FrameSprite));
         Assert.Equal(["暴击:0.05", "间隔1.5", "范围:3", "特效"], card.NormalAttrLines);
-        Assert.Equal(card.NormalAttrLines, card.NormalAttrItems.Select(i => i.Text));
+        Assert.Equal(card.NormalAttrLines, card.NormalAttrItems.Select(i => i.BoundText("m_textNormalAttr")));
         Assert.False(card.WeaponAttrShown);
         Assert.Equal(0, card.NormalAttrTopMargin);
         Assert.Equal("icon_1001", card.Icon!.IconSprite);
@@ -127,7 +128,7 @@ public sealed class SkillItemWidgetTests : BattleHudTest
         Assert.Equal(["伤害230", "暴击：5%(<color=#3e7935>+25%</color>)", "间隔1.50", "范围：3(<color=#3e7935>+1</color>)近"], card.NormalAttrLines);
         Assert.True(card.WeaponAttrShown);
         Assert.Equal(SkillItemWidget.WeaponAttrTopMargin, card.NormalAttrTopMargin);
-        Assert.Equal(["50%"], card.WeaponAttrItems.Select(i => i.Text));
+        Assert.Equal(["50%"], card.WeaponAttrItems.Select(i => i.BoundText("m_textAttr")));
     }
 
     private static Dictionary<string, object?> Damage(float param1) =>
@@ -157,7 +158,7 @@ public sealed class SkillItemWidgetTests : BattleHudTest
         });
         SkillItemWidget card = Card();
         card.RefreshData(5001, BattleCore.RandomBattleItemType.RandomBattleItemTypeItem);
-        Assert.Equal((kind, "jn_pinzhidi2_farme"), (card.TypeText, card.FrameSprite));
+        Assert.Equal((kind, "jn_pinzhidi2_farme"), (card.BoundText("m_textType"), card.FrameSprite));
         Assert.Equal(["暴击：<color=#3e7935>+20%</color>", "敌速：<color=#bc5342>+10%</color>"], card.NormalAttrLines);
         Assert.False(card.WeaponAttrShown);
         card.RefreshData(5002, BattleCore.RandomBattleItemType.RandomBattleItemTypeItem);

@@ -3,6 +3,7 @@ using Client.Framework.Events;
 using Client.Tests.Session.BattleConfig;
 using RandomSkillLibraryConfig = Client.Session.BattleConfig.RandomSkillLibraryConfig;
 using SkillBaseConfg = Client.Session.BattleConfig.SkillBaseConfg;
+using TestSupport;
 
 namespace Client.Tests.BattleSession.UI.Skills;
 
@@ -26,7 +27,7 @@ public sealed class SkillTipUITests : BattleHudTest
     public void The_tip_shows_the_skills_icon_name_and_description_and_closes_when_asked()
     {
         SkillTipUI tip = Open<SkillTipUI>(w => w.Init(31));
-        Assert.Equal(("斩出剑气", "skill_1001", "剑气", true), (tip.Description, tip.Icon!.IconSprite, tip.Icon.NameText, tip.Icon.Shown));
+        Assert.Equal(("斩出剑气", "skill_1001", "剑气", true), (tip.BoundText("m_textDes"), tip.Icon!.IconSprite, tip.Icon.BoundText("m_textName"), tip.Icon.Shown));
         Assert.Equal(RandomSkillType.AttachSkillIDType, tip.Icon.CurRandomSkillType);
         GameEvent.Get<IBattleUI>()!.CloseSkillTipUI();
         Settle();
@@ -40,6 +41,6 @@ public sealed class SkillTipUITests : BattleHudTest
     {
         SkillTipUI tip = Open<SkillTipUI>(w => w.Init(id));
         Assert.False(tip.Icon!.Shown);
-        Assert.Equal(id == 32 ? "无" : string.Empty, tip.Description);
+        Assert.Equal(id == 32 ? "无" : string.Empty, tip.BoundText("m_textDes"));
     }
 }

@@ -4,6 +4,7 @@ using Client.BattleSession.UI;
 using Client.BattleSession.UI.Skills;
 using Client.Framework.Events;
 using Client.Tests.Session.BattleConfig;
+using TestSupport;
 using AttrDataConfig = Client.Session.Attributes.AttrDataConfig;
 using BattleItemBaseConfig = Client.Session.BattleConfig.BattleItemBaseConfig;
 using BuffAttrConfig = Client.Session.BattleConfig.BuffAttrConfig;
@@ -60,11 +61,11 @@ public sealed class SkillTipsUiTests : BattleHudTest
         SkillTipsUi tips = OpenTips(_run.GetWeaponList()[2], true);
 
         Assert.True(tips.SellShown);
-        Assert.True(tips.ComposeShown);
+        Assert.True(tips.BoundActive("m_btnComposite"));
         Assert.Equal(110f, tips.ContentPosition.Y);
-        Assert.Equal((6, "+ 6", 1002u), (tips.SellPrice, tips.PriceText, tips.TargetId));
+        Assert.Equal((6, "+ 6", 1002u), (tips.SellPrice, tips.BoundText("m_textPrice"), tips.TargetId));
         Assert.Equal([(1u, 2), (2u, 3)], tips.TagData.Select(t => (t.TagID, t.Num)));
-        Assert.Equal(["sharp", "quick"], tips.TagItems.Select(t => t.Title));
+        Assert.Equal(["sharp", "quick"], tips.TagItems.Select(t => t.BoundText("m_textTitle")));
         Assert.Equal("(2) attack+12", tips.TagItems[0].Rows[0]!.Text);
         Assert.Equal(WeaponTipTagItem.GreenColor, tips.TagItems[0].Rows[0]!.Color);
         Assert.Equal(WeaponTipTagItem.NorColor, tips.TagItems[1].Rows[0]!.Color);
@@ -81,9 +82,9 @@ public sealed class SkillTipsUiTests : BattleHudTest
         SkillTipsUi tips = OpenTips(_run.GetWeaponList()[0], false);
 
         Assert.False(tips.SellShown);
-        Assert.False(tips.ComposeShown);
+        Assert.False(tips.BoundActive("m_btnComposite"));
         Assert.Equal(20f, tips.ContentPosition.Y);
-        Assert.True(tips.TagsShown);
+        Assert.True(tips.BoundActive("m_tfTags"));
     }
 
     [Fact]
@@ -92,7 +93,7 @@ public sealed class SkillTipsUiTests : BattleHudTest
         SkillTipsUi tips = OpenTips(_run.GetWeaponList()[1], true);
 
         Assert.True(tips.SellShown);
-        Assert.False(tips.ComposeShown);
+        Assert.False(tips.BoundActive("m_btnComposite"));
         Assert.Equal(70f, tips.ContentPosition.Y);
         tips.OnClickSellBtn();
         Assert.Equal(["SellItem 1 1005 5 2"], Commands.Where(c => c.StartsWith("Sell", StringComparison.Ordinal)));
@@ -107,10 +108,10 @@ public sealed class SkillTipsUiTests : BattleHudTest
         SkillTipsUi tips = OpenTips(new RandomBattleItemData(2, 2001) { Pos = 0 }, true);
 
         Assert.Equal(sell, tips.SellShown);
-        Assert.False(tips.ComposeShown);
-        Assert.False(tips.TagsShown);
+        Assert.False(tips.BoundActive("m_btnComposite"));
+        Assert.False(tips.BoundActive("m_tfTags"));
         Assert.Equal(y, tips.ContentPosition.Y);
-        Assert.Equal("+ 4", tips.PriceText);
+        Assert.Equal("+ 4", tips.BoundText("m_textPrice"));
     }
 
     [Fact]
@@ -120,6 +121,6 @@ public sealed class SkillTipsUiTests : BattleHudTest
         GameEvent.Get<IBattleUI>()!.ShowSkillTips(_run.GetWeaponList()[0], default, true);
         Settle();
 
-        Assert.True(Window<SkillTipsUi>()!.ComposeShown);
+        Assert.True(Window<SkillTipsUi>()!.BoundActive("m_btnComposite"));
     }
 }

@@ -5,6 +5,7 @@ using Client.Framework.Util;
 using Client.Tests.Support;
 using Client.Tests.UI.Login;
 using Engine.UI.Controls;
+using TestSupport;
 
 namespace Client.Tests.Features.Home.Activity;
 
@@ -58,9 +59,9 @@ public sealed class MainActivityPageTests : LoginScreenTest
         MainActivityPage ui = Open<MainActivityPage>();
         Assert.Equal(3, ui.Items.Count);
         Assert.Equal([103u, 102u], ui.Items.Take(2).Select(i => i.Entry!.Config!.ChallengeID));
-        Assert.Equal([false, false, true], ui.Items.Select(i => i.IsMoreActivity));
+        Assert.Equal([false, false, true], ui.Items.Select(i => i.BoundActive("m_goMoreActivity")));
         Assert.Null(ui.Items[2].Entry);
-        Assert.Equal(["World boss", "Endless"], ui.Items.Take(2).Select(i => i.Entry!.TitleText));
+        Assert.Equal(["World boss", "Endless"], ui.Items.Take(2).Select(i => i.Entry!.BoundText("m_textTitle")));
         // Both modes are closed: each set-up shows its not-open tip, and neither can be opened.
         Assert.Equal(["Opens at 5", "Opens at 5"], _tips.Shown);
         Assert.All(ui.Items.Take(2), i => Assert.False(i.Entry!.OpenEnabled));
@@ -71,8 +72,8 @@ public sealed class MainActivityPageTests : LoginScreenTest
     {
         Table("ChallengeActivityCfg", new[] { Row(102, 1) });
         MainChallengeItemBase entry = Open<MainActivityPage>().Items[0].Entry!;
-        Assert.False(entry.AwardShown);
-        Assert.False(entry.IsGrey);
+        Assert.False(entry.BoundActive("m_goAwardNode"));
+        Assert.False(entry.BoundActive("m_goLock"));
     }
 
     [Fact]
@@ -81,9 +82,9 @@ public sealed class MainActivityPageTests : LoginScreenTest
         Table("BootyConfig", new[] { Booty(500, 2001), Booty(500, 2002) });
         Table("ChallengeActivityCfg", new[] { Row(102, 1, reward: 500) });
         MainChallengeItemBase entry = Open<MainActivityPage>().Items[0].Entry!;
-        Assert.True(entry.AwardShown);
+        Assert.True(entry.BoundActive("m_goAwardNode"));
         Assert.Equal(2, entry.Rewards.Count);
-        Assert.True(entry.IsGrey);
+        Assert.True(entry.BoundActive("m_goLock"));
     }
 
     private static System.Text.Json.Nodes.JsonObject Booty(uint id, int item) => SampleRows.Row("BootyConfig", ("BootyID", id), ("ItemID", item));
@@ -98,7 +99,7 @@ public sealed class MainActivityPageTests : LoginScreenTest
         MainChallengeItemBase entry = Open<MainActivityPage>().Items[0].Entry!;
         Assert.True(entry.OpenEnabled);
         RunFor(1.05f);
-        Assert.True(entry.TimerNodeShown);
+        Assert.True(entry.BoundActive("m_goTimer"));
         Assert.Equal("", entry.TimerText);
 
         end = Now + 90_000;
@@ -108,7 +109,7 @@ public sealed class MainActivityPageTests : LoginScreenTest
 
         end = Now;
         RunFor(1.05f);
-        Assert.False(entry.TimerNodeShown);
+        Assert.False(entry.BoundActive("m_goTimer"));
         Assert.False(entry.IsCounting);
     }
 
@@ -155,7 +156,7 @@ public sealed class MainActivityPageTests : LoginScreenTest
         GameEvent.Manager.GetDispatcher().Send(ILevelUI_Event.OnShowPlayUI);
         Resources.CompleteAsync();
         MainActivityPage ui = UI.GetWindow<MainActivityPage>()!;
-        Assert.Equal([false, true], ui.Items.Select(i => i.IsMoreActivity));
+        Assert.Equal([false, true], ui.Items.Select(i => i.BoundActive("m_goMoreActivity")));
         GameEvent.Manager.GetDispatcher().Send(ILevelUI_Event.OnClosePlayUI);
         Assert.Null(UI.GetWindow<MainActivityPage>());
 

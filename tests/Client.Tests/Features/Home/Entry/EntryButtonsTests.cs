@@ -7,6 +7,7 @@ using Client.Tests.UI.Login;
 using Engine;
 using Engine.UI.Controls;
 using Engine.UI.Layout;
+using TestSupport;
 
 namespace Client.Tests.Features.Home.Entry;
 
@@ -81,7 +82,7 @@ public sealed class EntryButtonsTests : LoginScreenTest
     }
 
     private static string[] Shown(MainLevelPage page) =>
-        page.EntryButtons.Values.Where(b => b.IsShown).Select(b => b.FType.ToString()).Order(StringComparer.Ordinal).ToArray();
+        page.EntryButtons.Values.Where(b => b.BoundActive("m_go")).Select(b => b.FType.ToString()).Order(StringComparer.Ordinal).ToArray();
 
     [Fact]
     public void The_page_makes_all_29_buttons_in_their_containers_named_by_their_function()
@@ -121,13 +122,13 @@ public sealed class EntryButtonsTests : LoginScreenTest
     {
         MainLevelPage page = Page();
         MainLevelPageBtnBase rank = page.EntryButtons[FuncType.FUNC_TYPE_RANK];
-        Assert.Equal(("Rank", 24), (rank.NameText, rank.sceneObject!.Transform.Find("m_textName")!.GameObject.GetComponent<Engine.UI.Text.Label>()!.FontSize));
-        Assert.False(rank.IsShown);
+        Assert.Equal(("Rank", 24), (rank.BoundText("m_textName"), rank.sceneObject!.Transform.Find("m_textName")!.GameObject.GetComponent<Engine.UI.Text.Label>()!.FontSize));
+        Assert.False(rank.BoundActive("m_go"));
         OpenFunctions(308);
         Tick();
-        Assert.True(rank.IsShown);
+        Assert.True(rank.BoundActive("m_go"));
         // The travel button takes the tour's name from the function table.
-        Assert.Equal("Tour", page.TravelText);
+        Assert.Equal("Tour", page.BoundText("m_textTravel"));
     }
 
     [Theory]
@@ -196,9 +197,9 @@ public sealed class EntryButtonsTests : LoginScreenTest
         RunFor(1.05f);
         Assert.Equal("00:00:01", btn.TimeText);
         RunFor(1.05f);
-        Assert.Equal(("", true), (btn.TimeText, btn.IsShown));
+        Assert.Equal(("", true), (btn.TimeText, btn.BoundActive("m_go")));
         RunFor(1.05f);
-        Assert.False(btn.IsShown);
+        Assert.False(btn.BoundActive("m_go"));
         Assert.False(btn.IsTimerRunning);
     }
 
@@ -218,7 +219,7 @@ public sealed class EntryButtonsTests : LoginScreenTest
         achieve.InitTime(0, "z");
         Assert.Equal("", achieve.TimeText);
         RunFor(1.05f);
-        Assert.False(achieve.IsShown);
+        Assert.False(achieve.BoundActive("m_go"));
     }
 
     /// <summary>Frames with the real clock, which server time follows, moving along.</summary>
@@ -241,11 +242,11 @@ public sealed class EntryButtonsTests : LoginScreenTest
         Entries.CarnivalOpen = static () => true;
         Entries.CarnivalEndTime = () => end;
         var btn = (MainLvPageSevenDayBtn)Page().EntryButtons[FuncType.FUNC_TYPE_CUSTOM_SEVEN_DAY];
-        Assert.True(btn.IsShown && btn.IsEndTimerRunning);
+        Assert.True(btn.BoundActive("m_go") && btn.IsEndTimerRunning);
         RunForReal(1.05f);
-        Assert.True(btn.IsShown);
+        Assert.True(btn.BoundActive("m_go"));
         RunForReal(2.1f);
-        Assert.False(btn.IsShown);
+        Assert.False(btn.BoundActive("m_go"));
         Assert.False(btn.IsEndTimerRunning);
     }
 
@@ -255,7 +256,7 @@ public sealed class EntryButtonsTests : LoginScreenTest
         OpenFunctions(334);
         _activities.Add(33);
         var btn = (MainLvPageSevenDayBtn)Page().EntryButtons[FuncType.FUNC_TYPE_CUSTOM_SEVEN_DAY];
-        Assert.False(btn.IsShown || btn.IsEndTimerRunning);
+        Assert.False(btn.BoundActive("m_go") || btn.IsEndTimerRunning);
     }
 
     [Fact]
@@ -265,7 +266,7 @@ public sealed class EntryButtonsTests : LoginScreenTest
         Entries.TargetGiftOpen = static type => type == MainLvPageTargetGiftBtn.TargetGiftChapter;
         MainLevelPageBtnBase btn = Page().EntryButtons[FuncType.FUNC_TYPE_TARGETGIFT_LEVEL];
         Client.Framework.Events.GameEvent.Get<IWelfareUI>()!.TargetGiftDataChange();
-        Assert.True(btn.IsShown);
+        Assert.True(btn.BoundActive("m_go"));
         Assert.Equal("", btn.TimeText);
         Assert.False(btn.IsTimerRunning);
     }
@@ -282,7 +283,7 @@ public sealed class EntryButtonsTests : LoginScreenTest
         Client.Framework.Events.GameEvent.Get<IWelfareUI>()!.TargetGiftDataChange();
         Assert.Equal("00:00:02", btn.TimeText);
         RunFor(3.2f);
-        Assert.False(btn.IsShown);
+        Assert.False(btn.BoundActive("m_go"));
         Assert.False(btn.IsTimerRunning);
     }
 
@@ -295,12 +296,12 @@ public sealed class EntryButtonsTests : LoginScreenTest
         (string Icon, string Name)? entrance = null;
         Entries.FestEntrance = () => entrance;
         var btn = (MainLvPageHolidayActBtn)Page().EntryButtons[FuncType.FUNC_TYPE_HOLIDAY_ACT];
-        Assert.True(btn.IsShown);
-        Assert.Equal(("icon_holiday", "Festival"), (btn.IconSprite, btn.NameText));
+        Assert.True(btn.BoundActive("m_go"));
+        Assert.Equal(("icon_holiday", "Festival"), (btn.IconSprite, btn.BoundText("m_textName")));
 
         entrance = ("fest_spring", "Spring Festival");
         Client.Framework.Events.GameEvent.Get<Client.Framework.Events.IHolidayActUI>()!.UpdataCollectWordData();
-        Assert.Equal(("fest_spring", "Spring Festival"), (btn.IconSprite, btn.NameText));
+        Assert.Equal(("fest_spring", "Spring Festival"), (btn.IconSprite, btn.BoundText("m_textName")));
     }
 
     [Fact]
@@ -313,7 +314,7 @@ public sealed class EntryButtonsTests : LoginScreenTest
         Entries.CheckRedPointRefreshCondition = () => seen++;
         Client.Framework.Events.GameEvent.AddListener(Client.Framework.Events.ISuperMonthCardUI_Event.ShowSuperMonthCardUI, () => shown++);
         MainLevelPageBtnBase btn = Page().EntryButtons[FuncType.FUNC_TYPE_MONTH_CARD_ACT];
-        Assert.True(btn.IsShown);
+        Assert.True(btn.BoundActive("m_go"));
         Button tap = btn.sceneObject!.GetComponent<Button>()!;
 
         tap.OnClick.Invoke();

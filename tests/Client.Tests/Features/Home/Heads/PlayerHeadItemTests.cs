@@ -4,6 +4,7 @@ using Client.Session.Player;
 using Client.Tests.UI.Login;
 using Client.UI.Login;
 using Engine.UI.Controls;
+using TestSupport;
 
 namespace Client.Tests.Features.Home.Heads;
 
@@ -83,7 +84,7 @@ public sealed class PlayerHeadItemTests : LoginScreenTest
     {
         PlayerHeadItem item = Item();
         item.SetLV(level);
-        Assert.Equal((shown, text), (item.LevelShown, item.LevelText));
+        Assert.Equal((shown, text), (item.BoundActive("m_goLv"), item.BoundText("m_textLv")));
     }
 
     [Fact]
@@ -110,9 +111,9 @@ public sealed class PlayerHeadItemTests : LoginScreenTest
         item.SetLV(3);
         item.SetValue(new CSRoleBaseShowData { Head = head, HeadSex = headSex, BodyType = body, HeadURL = url, Level = 7 }, showLevel);
         Assert.Equal([sprite], _sprites);
-        Assert.Equal(level is not null, item.LevelShown);
+        Assert.Equal(level is not null, item.BoundActive("m_goLv"));
         if (level is not null)
-            Assert.Equal(level, item.LevelText);
+            Assert.Equal(level, item.BoundText("m_textLv"));
     }
 
     [Fact]
@@ -124,14 +125,14 @@ public sealed class PlayerHeadItemTests : LoginScreenTest
             m_chatFrameConfig = new Client.Session.Heads.ChatFrameConfig { ChatFrameID = 3001, Name = "金框", TextColor = "FFD700" },
         };
         item.SetChatFrame(param);
-        Assert.True(item.NameShown);
-        Assert.Equal("<color=#FFD700>金框</color>", item.NameText);
+        Assert.True(item.BoundActive("m_textName"));
+        Assert.Equal("<color=#FFD700>金框</color>", item.BoundText("m_textName"));
         Assert.Equal((new System.Numerics.Vector2(130, 80), new System.Numerics.Vector2(140, 90), new System.Numerics.Vector2(50, 20)),
             (item.Size, item.FrameSize, item.RedPointPosition));
         // Without a chat-frame config nothing changes.
         item.SetNameActive(false);
         item.SetChatFrame(new Client.Session.Heads.PlayerHeadItemParam(Client.Session.Heads.HeadUIType.Chat_IconPage, 3002, false));
-        Assert.False(item.NameShown);
+        Assert.False(item.BoundActive("m_textName"));
     }
 
     [Fact]
@@ -146,6 +147,6 @@ public sealed class PlayerHeadItemTests : LoginScreenTest
         item.SetHeadImg(param);
         Assert.Equal(["head_1005_1"], _sprites);
         Assert.Equal((new System.Numerics.Vector2(90, 90), new System.Numerics.Vector2(33, 46)), (item.Size, item.RedPointPosition));
-        Assert.True(item.LevelShown);
+        Assert.True(item.BoundActive("m_goLv"));
     }
 }

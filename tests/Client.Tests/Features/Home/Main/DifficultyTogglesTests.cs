@@ -9,6 +9,7 @@ using Client.Session.BattleConfig;
 using Client.Tests.Support;
 using Client.Tests.UI.Login;
 using Client.UI.Common;
+using TestSupport;
 
 namespace Client.Tests.Features.Home.Main;
 
@@ -76,9 +77,9 @@ public sealed class DifficultyTogglesTests : LoginScreenTest
         Assert.Equal(10104u, page.SelectLevelId);
         Assert.Equal(new Vector2(480, 120), page.SectionContentSize);
         Assert.Equal(new Vector2(360, 6), page.ProgressSize);
-        Assert.True(page.SectionStripShown);
+        Assert.True(page.BoundActive("m_goSectionScrollView"));
         Assert.Equal([LevelDifficultType.DifficultNormal, LevelDifficultType.DifficultElite], page.DifficultToggles.Select(t => t.GetChapterDifficult()));
-        Assert.Equal([true, false], page.DifficultToggles.Select(t => t.IsSelectedShown));
+        Assert.Equal([true, false], page.DifficultToggles.Select(t => t.BoundActive("m_goSelectNode")));
         // Chapter 1 is still the newest unlocked normal chapter: its elite twin is locked and says why.
         Assert.Equal([false, true], page.DifficultToggles.Select(t => t.IsLock));
         page.ItemClick(page.DifficultToggles[1]);
@@ -106,8 +107,8 @@ public sealed class DifficultyTogglesTests : LoginScreenTest
         page.ItemClick(page.DifficultToggles[1]);
         Assert.Equal([(11101u, LevelDifficultType.DifficultElite)], _changes);
         Assert.Equal(LevelDifficultType.DifficultElite, page.SelectDifficultType);
-        Assert.False(page.SectionStripShown);
-        Assert.Equal([false, true], page.DifficultToggles.Select(t => t.IsSelectedShown));
+        Assert.False(page.BoundActive("m_goSectionScrollView"));
+        Assert.Equal([false, true], page.DifficultToggles.Select(t => t.BoundActive("m_goSelectNode")));
         Assert.Empty(_tips.Shown);
     }
 

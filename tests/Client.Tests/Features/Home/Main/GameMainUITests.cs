@@ -8,6 +8,7 @@ using Engine.UI.Controls;
 using Engine;
 using Engine.UI.Events;
 using Client.Tests.Support;
+using TestSupport;
 
 namespace Client.Tests.Features.Home.Main;
 
@@ -269,7 +270,7 @@ public sealed class GameMainUITests : LoginScreenTest
         else
             Open(3);
         GameMainUI ui = Home();
-        Assert.Equal(shown, ui.ShopRedPointShown);
+        Assert.Equal(shown, ui.BoundActive("m_goShopRedPoint"));
     }
 
     [Fact]
@@ -281,17 +282,17 @@ public sealed class GameMainUITests : LoginScreenTest
         GameMainUI ui = Home();
         // The template shows the dot; without the page nothing changes it.
         Client.Framework.Events.GameEvent.Get<Client.Framework.Events.ITalentUI>()?.UpdateTalentRedNode();
-        Assert.True(ui.TalentRedPointShown);
+        Assert.True(ui.BoundActive("m_goWuXueRedRoint"));
         GameMainUI.PageMakers = new(GameMainUI.PageMakers)
         {
             [GameMainButton.BtnWuXue] = static (ui, parent) => ui.CreateWidgetByType<TestPage>(parent),
         };
         Client.Framework.Events.GameEvent.Get<Client.Framework.Events.IFuncOpenLogic>()?.OnFuncOpenDataChange(new FuncOpenTypeList([]));
         Client.Framework.Events.GameEvent.Get<Client.Framework.Events.ITalentUI>()?.UpdateTalentRedNode();
-        Assert.False(ui.TalentRedPointShown);
+        Assert.False(ui.BoundActive("m_goWuXueRedRoint"));
         checks.Talent = true;
         Client.Framework.Events.GameEvent.Get<Client.Framework.Events.ITalentUI>()?.UpdateTalentData();
-        Assert.True(ui.TalentRedPointShown);
+        Assert.True(ui.BoundActive("m_goWuXueRedRoint"));
     }
 
     [Fact]
@@ -302,19 +303,19 @@ public sealed class GameMainUITests : LoginScreenTest
         Open(3);
         GameMainUI ui = Home();
         // Without a player the dot keeps the template's state; only the new-item tag is hidden.
-        Assert.True(ui.EquipRedPointShown);
+        Assert.True(ui.BoundActive("m_goEquipRedPoint"));
         DataCenterSys.Instance.ChapterCatalog = LevelChapterCatalog.Instance;
         Installed.InitDataCenter();
         Client.Tests.Features.Home.HomeLogin.LogIn(10, 0);
         Open(3);
         Client.Framework.Events.GameEvent.Get<Client.Framework.Events.IHeroUI>()?.OnHeroRedNodeChange();
-        Assert.False(ui.EquipRedPointShown);
+        Assert.False(ui.BoundActive("m_goEquipRedPoint"));
         Open(2, 3);
         Client.Framework.Events.GameEvent.Get<Client.Framework.Events.IHeroUI>()?.OnHeroRedNodeChange();
-        Assert.True(ui.EquipRedPointShown);
+        Assert.True(ui.BoundActive("m_goEquipRedPoint"));
         checks.Hero = false;
         Client.Framework.Events.GameEvent.Get<Client.Framework.Events.IActorLogicEvent>()?.OnMainPlayerGoldChange(1, 2);
-        Assert.False(ui.EquipRedPointShown);
+        Assert.False(ui.BoundActive("m_goEquipRedPoint"));
     }
 
     [Fact]

@@ -18,6 +18,7 @@ using Client.UI.Common;
 using Engine;
 using Engine.Assets;
 using Engine.UI.Controls;
+using TestSupport;
 
 namespace Client.Tests.Features.Home.Main;
 
@@ -119,14 +120,14 @@ public sealed class LevelPageTeamTests : LoginScreenTest
     {
         HomeLogin.LogIn(30, 0, (1, []));
         MainLevelPage page = Page();
-        Assert.True(page.EnterShown);
-        Assert.False(page.TeammateRowShown);
+        Assert.True(page.BoundActive("m_btnEnterObject"));
+        Assert.False(page.BoundActive("m_goTeammate"));
         Members((Mate, 1), (Self, 0));
-        Assert.False(page.EnterShown);
-        Assert.True(page.TeammateRowShown);
+        Assert.False(page.BoundActive("m_btnEnterObject"));
+        Assert.True(page.BoundActive("m_goTeammate"));
         Members((Self, 1), (Mate, 0));
-        Assert.True(page.EnterShown);
-        Assert.False(page.TeammateRowShown);
+        Assert.True(page.BoundActive("m_btnEnterObject"));
+        Assert.False(page.BoundActive("m_goTeammate"));
     }
 
     [Fact]
@@ -134,11 +135,11 @@ public sealed class LevelPageTeamTests : LoginScreenTest
     {
         HomeLogin.LogIn(30, 0, (1, []));
         MainLevelPage page = Page();
-        Assert.False(page.InviteButtonShown);
+        Assert.False(page.BoundActive("m_btnTeamInvite"));
         Invite(Mate);
         Invite(9);
-        Assert.True(page.InviteButtonShown);
-        Assert.Equal("（2）", page.InviteCountText);
+        Assert.True(page.BoundActive("m_btnTeamInvite"));
+        Assert.Equal("（2）", page.BoundText("m_textTeamInviteNum"));
     }
 
     [Fact]
@@ -155,7 +156,7 @@ public sealed class LevelPageTeamTests : LoginScreenTest
         Members((Mate, 1), (Self, 0));
         Assert.Equal(TeamUIState.haveTeam, panel.State);
         Assert.Equal((100f, -100f), (panel.SelfX, panel.InviteX));
-        Assert.Equal((false, true), (panel.SelfCaptainShown, panel.TeammateCaptainShown));
+        Assert.Equal((false, true), (panel.BoundActive("m_imgSelfCaptain"), panel.BoundActive("m_imgFriCaptain")));
         Assert.Equal("member0", panel.TeammateName);
         GameEvent.Get<ILevelUI>()!.OnSelectChapter(10102, LevelDifficultType.DifficultNormal);
         Assert.False(page.TeamPanelShown);
@@ -203,7 +204,7 @@ public sealed class LevelPageTeamTests : LoginScreenTest
         HomeLogin.LogIn(30, 0, (1, []));
         MainLevelPage page = Page();
         page.RefreshTourInfo((uint)(now - elapsed), new CSBootyAwardList { AwardItemCnt = awards });
-        Assert.Equal(shown, page.TravelRedDotShown);
+        Assert.Equal(shown, page.BoundActive("m_tfRedNote"));
     }
 
     [Fact]
@@ -232,8 +233,8 @@ public sealed class LevelPageTeamTests : LoginScreenTest
         GameEvent.Get<ILevelUI>()!.OnSelectChapter(10101, LevelDifficultType.DifficultNormal);
         Assert.Equal([true, true], page.Sections.Select(s => s.Visible));
         // The first level is passed, the second is the one selected.
-        Assert.Equal((true, false), (page.Sections[0].PassedShown, page.Sections[0].LightShown));
-        Assert.True(page.Sections[1].LightShown);
+        Assert.Equal((true, false), (page.Sections[0].PassedShown, page.Sections[0].BoundActive("m_goLight")));
+        Assert.True(page.Sections[1].BoundActive("m_goLight"));
         GameEvent.Get<ILevelUI>()!.OnSelectChapter(20101, LevelDifficultType.DifficultNormal);
         Assert.Equal([true, false], page.Sections.Select(s => s.Visible));
     }

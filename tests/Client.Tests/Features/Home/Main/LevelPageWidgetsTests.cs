@@ -4,6 +4,7 @@ using Client.Session;
 using Client.Session.Player;
 using Client.Tests.UI.Login;
 using Client.Tests.Support;
+using TestSupport;
 
 namespace Client.Tests.Features.Home.Main;
 
@@ -34,7 +35,7 @@ public sealed class LevelPageWidgetsTests : LoginScreenTest
         HomeLogin.LogIn(10, 0);
         LevelPageRoleInfoUI box = RoleBox();
         box.UpdateUI(new PlayerShowInfo { Name = "侠客", Fighting = fighting });
-        Assert.Equal(("侠客", expected), (box.NameText, box.FightText));
+        Assert.Equal(("侠客", expected), (box.NameText, box.BoundText("m_textFighting")));
         Assert.NotNull(box.NameOutline);
     }
 
@@ -43,12 +44,12 @@ public sealed class LevelPageWidgetsTests : LoginScreenTest
     {
         HomeLogin.LogIn(10, 0);
         LevelPageRoleInfoUI box = RoleBox();
-        Assert.False(box.Portrait!.RedPointShown);
+        Assert.False(box.Portrait!.BoundActive("m_goRedPoint"));
         DataCenterSys.Instance.CurPlayerData!.RenameRedState = true;
         GameEvent.Get<IActorLogicEvent>()?.OnMainPlayerEquipChange();
-        Assert.True(box.Portrait.RedPointShown);
+        Assert.True(box.Portrait!.BoundActive("m_goRedPoint"));
         DataCenterSys.Instance.CurPlayerData.RenameRedState = false;
         GameEvent.Get<IActorLogicEvent>()?.OnMainPlayerChangeSex();
-        Assert.False(box.Portrait.RedPointShown);
+        Assert.False(box.Portrait!.BoundActive("m_goRedPoint"));
     }
 }

@@ -2,6 +2,7 @@ using Client.Features.Home.Marquee;
 using Client.Framework.Events;
 using Client.Protocol.Records;
 using Client.Tests.UI.Login;
+using TestSupport;
 
 namespace Client.Tests.Features.Home.Marquee;
 
@@ -69,8 +70,8 @@ public sealed class GameWorldTipTests : LoginScreenTest
         var seen = new List<string>();
         for (int i = 0; i < 200 && Open; i++)
         {
-            if (bar.State == GameWorldTipState.scroll && (seen.Count == 0 || seen[^1] != bar.Text + bar.PlayCount))
-                seen.Add(bar.Text + bar.PlayCount);
+            if (bar.State == GameWorldTipState.scroll && (seen.Count == 0 || seen[^1] != bar.BoundText("m_textTip") + bar.PlayCount))
+                seen.Add(bar.BoundText("m_textTip") + bar.PlayCount);
             Run(0.1);
         }
         Assert.Equal(["a0", "a1", "b0", "b1"], seen);
@@ -83,9 +84,9 @@ public sealed class GameWorldTipTests : LoginScreenTest
         GameWorldTip.TextWidth = _ => 180;
         GameWorldTip bar = Show(Line("first"));
         Show(Line("second"));
-        Assert.Equal("first", bar.Text);
+        Assert.Equal("first", bar.BoundText("m_textTip"));
         Run(((bar.Duration)) + 0.2);
-        Assert.Equal("first", bar.Text);
+        Assert.Equal("first", bar.BoundText("m_textTip"));
     }
 
     [Theory]
@@ -104,6 +105,6 @@ public sealed class GameWorldTipTests : LoginScreenTest
         line.Msg = "changed";
         line.FormatMsg.Params[0] = "b";
         bar.AddMessage(Line("next"));
-        Assert.Equal("a", bar.Text);
+        Assert.Equal("a", bar.BoundText("m_textTip"));
     }
 }

@@ -8,6 +8,7 @@ using Client.Session;
 using Client.Tests.Support;
 using Client.Tests.UI.Login;
 using Engine.UI.Controls;
+using TestSupport;
 
 namespace Client.Tests.Features.Home.Tour;
 
@@ -85,9 +86,9 @@ public sealed class MainTourUITests : LoginScreenTest
     {
         MainTourUI ui = Tour(elapsed, awards);
         Assert.Equal(elapsed, ui.TimeSeconds);
-        Assert.Equal(dot, ui.ReceiveRedDotShown);
+        Assert.Equal(dot, ui.BoundActive("m_itemReceiveRedNode"));
         Assert.Equal(awards, ui.Rewards.Count);
-        Assert.Equal(awards == 0, ui.EmptyShown);
+        Assert.Equal(awards == 0, ui.BoundActive("m_goNull"));
     }
 
     [Fact]
@@ -106,9 +107,9 @@ public sealed class MainTourUITests : LoginScreenTest
         MainTourUI ui = Tour(MaxTime + 5000, 1);
         Assert.Equal(MaxTime, ui.TimeSeconds);
         Assert.False(ui.IsTimerRunning);
-        string text = ui.TimeText;
+        string text = ui.BoundText("m_textTime");
         RunFor(1.05f);
-        Assert.Equal((MaxTime, text), (ui.TimeSeconds, ui.TimeText));
+        Assert.Equal((MaxTime, text), (ui.TimeSeconds, ui.BoundText("m_textTime")));
     }
 
     [Fact]
@@ -116,7 +117,7 @@ public sealed class MainTourUITests : LoginScreenTest
     {
         // One level finished: the chapter's second level, 30101, is next.
         MainTourUI ui = Tour(100, 1);
-        Assert.Equal((7, "x7"), (ui.QuickTourCost, ui.ConsumeText));
+        Assert.Equal((7, "x7"), (ui.QuickTourCost, ui.BoundText("m_textConsume")));
         Assert.Equal((true, "10/h", true, "1/h"), ui.Yields);
         At<Button>(ui, "m_btnTour").OnClick.Invoke();
         Assert.Equal(1, _tour.Quick);

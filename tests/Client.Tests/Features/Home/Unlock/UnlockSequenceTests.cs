@@ -7,6 +7,7 @@ using Client.Tests.Session;
 using Client.Tests.UI.Login;
 using Client.UI.Framework;
 using Engine.UI.Controls;
+using TestSupport;
 
 namespace Client.Tests.Features.Home.Unlock;
 
@@ -54,8 +55,8 @@ public sealed class UnlockSequenceTests : LoginScreenTest
     private List<string> Popups() =>
         UI.GetAllWindowList().Where(w => w is LevelUpUI or FuncOpenUI).Select(w => w switch
         {
-            LevelUpUI l => "level " + l.OldLevelText + ">" + l.NewLevelText,
-            FuncOpenUI f => "func " + f.NameText,
+            LevelUpUI l => "level " + l.BoundText("m_textOldLevel") + ">" + l.BoundText("m_textNewLevel"),
+            FuncOpenUI f => "func " + f.BoundText("m_textName"),
             _ => "",
         }).ToList();
 

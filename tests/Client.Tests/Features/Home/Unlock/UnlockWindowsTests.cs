@@ -9,6 +9,7 @@ using Client.Framework.Events;
 using Client.Protocol.Records;
 using Client.Tests.UI.Login;
 using Client.UI.Common.Reward;
+using TestSupport;
 
 namespace Client.Tests.Features.Home.Unlock;
 
@@ -77,8 +78,8 @@ public sealed class UnlockWindowsTests : LoginScreenTest
         Assert.Equal(["Com_hong_farme", "Com_zi_farme", "Com_lan_farme"], ui.Weapons.Select(w => w.FrameSprite));
         Assert.Equal([20002u, 20001], ui.Items.Select(i => i.Config!.ItemID));
         Assert.Equal(["Com_fen_farme", "Com_lv_farme"], ui.Items.Select(i => i.FrameSprite));
-        Assert.True(ui.UnlockAreaShown);
-        Assert.Equal("3.First Steps", ui.ChapterName);
+        Assert.True(ui.BoundActive("m_goUnlockPropNode"));
+        Assert.Equal("3.First Steps", ui.BoundText("m_textChapterName"));
     }
 
     [Fact]
@@ -121,7 +122,7 @@ public sealed class UnlockWindowsTests : LoginScreenTest
         int closed = 0;
         GameEvent.AddListener(ILevelUI_Event.OnUnlockNewChapterUIClose, () => closed++);
         UnlockNewChapterUI ui = ShowChapter();
-        Assert.False(ui.UnlockAreaShown);
+        Assert.False(ui.BoundActive("m_goUnlockPropNode"));
         ui.Close();
         Tick();
         Assert.Equal(1, closed);

@@ -12,6 +12,7 @@ using Engine;
 using Engine.Rendering;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
+using TestSupport;
 using BootyConfig = BattleCore.BootyConfig;
 using Client.Tests.Support;
 
@@ -97,10 +98,10 @@ public sealed class ChooseBoxItemTests : RewardTest
     {
         ChooseBoxItem row = Row();
         row.Init(Entry(Orange, 5), 2);
-        Assert.Equal(("X5", "橙刀", 2), (row.NumText, row.NameText, row.Index));
-        Assert.Equal(("icon_orange", "5"), (row.Cell!.IconSpriteName, row.Cell.CountText));
-        Assert.False(row.TipShown);
-        Assert.Equal(string.Empty, row.TipText);
+        Assert.Equal(("X5", "橙刀", 2), (row.BoundText("m_textNum"), row.BoundText("m_textName"), row.Index));
+        Assert.Equal(("icon_orange", "5"), (row.Cell!.IconSpriteName, row.Cell.BoundText("m_textNum")));
+        Assert.False(row.BoundActive("m_textTip"));
+        Assert.Equal(string.Empty, row.BoundText("m_textTip"));
     }
 
     [Theory]
@@ -111,8 +112,8 @@ public sealed class ChooseBoxItemTests : RewardTest
     {
         ChooseBoxItem row = Row();
         row.Init(Entry(goods, 1), 0);
-        Assert.True(row.TipShown);
-        Assert.Equal(note, row.TipText);
+        Assert.True(row.BoundActive("m_textTip"));
+        Assert.Equal(note, row.BoundText("m_textTip"));
     }
 
     [Fact]
@@ -121,7 +122,7 @@ public sealed class ChooseBoxItemTests : RewardTest
         ChooseBoxItem row = Row();
         row.Init(Entry(ActiveFashionGoods, 1), 0);
         row.Init(Entry(UnrecordedFashionGoods, 1), 0);
-        Assert.Equal(string.Empty, row.TipText);
+        Assert.Equal(string.Empty, row.BoundText("m_textTip"));
     }
 
     [Theory]
@@ -153,9 +154,9 @@ public sealed class ChooseBoxItemTests : RewardTest
         _host.sceneObject!.Transform.Find("row/m_btnGou")!.GameObject.GetComponent<Button>()!.OnClick.Invoke();
         Assert.Equal([3], chosen);
         row.RefreshChoose(true);
-        Assert.True(row.MarkShown);
+        Assert.True(row.BoundActive("m_imgGou"));
         row.RefreshChoose(false);
-        Assert.False(row.MarkShown);
+        Assert.False(row.BoundActive("m_imgGou"));
     }
 
     [Fact]
@@ -165,7 +166,7 @@ public sealed class ChooseBoxItemTests : RewardTest
         row.Init(Entry(Orange, 5), 3);
         row.RefreshChoose(false);
         row.OnClickGouBtn();
-        Assert.False(row.MarkShown);
+        Assert.False(row.BoundActive("m_imgGou"));
     }
 
     [Fact]

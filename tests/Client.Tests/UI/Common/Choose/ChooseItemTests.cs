@@ -2,6 +2,7 @@ using System.Numerics;
 using Client.UI.Common.Choose;
 using Client.UI.Framework;
 using Engine;
+using TestSupport;
 
 namespace Client.Tests.UI.Common.Choose;
 
@@ -37,7 +38,7 @@ public sealed class ChooseItemTests : PopupTest
 
         Assert.Equal(["+3", "-3"], _window);
         Assert.False(_row.IsChosen);
-        Assert.False(_row.MarkShown);
+        Assert.False(_row.BoundActive("m_imgGou"));
     }
 
     [Fact]
@@ -49,7 +50,7 @@ public sealed class ChooseItemTests : PopupTest
         _row.OnClickGouBtn();
 
         Assert.Equal(["-3"], _window);
-        Assert.False(_row.MarkShown);
+        Assert.False(_row.BoundActive("m_imgGou"));
     }
 
     [Fact]
@@ -58,8 +59,8 @@ public sealed class ChooseItemTests : PopupTest
         _row.OnClickGouBtn();
 
         Assert.True(_row.IsChosen);
-        Assert.True(_row.MarkShown);
-        Assert.Equal("紫色", _row.NameText);
+        Assert.True(_row.BoundActive("m_imgGou"));
+        Assert.Equal("紫色", _row.BoundText("m_textName"));
     }
 
     private sealed class Recorder(List<string> log) : IChooseWindow

@@ -11,6 +11,7 @@ using Engine.UI.Controls;
 using Engine.UI.Graphics;
 using Engine.UI.Layout;
 using Engine.UI.Text;
+using TestSupport;
 using static Client.UI.Common.Currency.TopDisplayItemType;
 using Client.Tests.Support;
 
@@ -120,7 +121,7 @@ public sealed class CurrencyDisplayBlockTests : RewardTest
         return bar;
     }
 
-    private static string Val(CurrencyDisplayBlock bar, TopDisplayItemType key) => bar.GetCurrencyDisplayBlockItem((int)key)!.ValueText;
+    private static string Val(CurrencyDisplayBlock bar, TopDisplayItemType key) => bar.GetCurrencyDisplayBlockItem((int)key)!.BoundText("m_textVal");
 
     [Fact]
     public void A_bar_without_a_show_mask_shows_stamina_gold_and_diamonds_in_bar_order()
@@ -131,7 +132,7 @@ public sealed class CurrencyDisplayBlockTests : RewardTest
 
         Assert.Equal([TOP_DIS_ITEM_TYPE_STMA, TOP_DIS_ITEM_TYPE_GOLD, TOP_DIS_ITEM_TYPE_DIAMOND], bar.ShownEntries());
         Assert.Equal(("30/100", "1234", "56"), (Val(bar, TOP_DIS_ITEM_TYPE_STMA), Val(bar, TOP_DIS_ITEM_TYPE_GOLD), Val(bar, TOP_DIS_ITEM_TYPE_DIAMOND)));
-        Assert.Equal(("4321", "Lv.10"), (bar.FightText, bar.LevelText));
+        Assert.Equal(("4321", "Lv.10"), (bar.BoundText("m_textFightVal"), bar.BoundText("m_textLevel")));
         Assert.Equal(0.5f, bar.ExpProgress, 3);
     }
 
@@ -172,7 +173,7 @@ public sealed class CurrencyDisplayBlockTests : RewardTest
         CurrencyDisplayBlock bar = Bar();
 
         Push(d => { d.Diamond = 20; d.Stma = 40; d.FightVal = 5000; });
-        Assert.Equal(("20", "40/100", "5000"), (Val(bar, TOP_DIS_ITEM_TYPE_DIAMOND), Val(bar, TOP_DIS_ITEM_TYPE_STMA), bar.FightText));
+        Assert.Equal(("20", "40/100", "5000"), (Val(bar, TOP_DIS_ITEM_TYPE_DIAMOND), Val(bar, TOP_DIS_ITEM_TYPE_STMA), bar.BoundText("m_textFightVal")));
 
         // A field written without its event is not picked up by frames passing: the bar does not poll.
         DataCenterSys.Instance.CurPlayerData!.Gold = 777;
@@ -245,7 +246,7 @@ public sealed class CurrencyDisplayBlockTests : RewardTest
 
         item.Init(2, cost);
 
-        Assert.Equal(text, item.Text);
+        Assert.Equal(text, item.BoundText("m_textCurrency"));
         Assert.Equal(red ? new Engine.Rendering.Color(0xa8, 0x0a, 0x1b) : Engine.Rendering.Color.White, item.TextColor);
         Assert.Equal("cur_2", item.IconSprite);
     }
@@ -259,7 +260,7 @@ public sealed class CurrencyDisplayBlockTests : RewardTest
 
         item.Init((uint)Orange, 3);
 
-        Assert.Equal(("X3", "icon_orange"), (item.Text, item.IconSprite));
+        Assert.Equal(("X3", "icon_orange"), (item.BoundText("m_textCurrency"), item.IconSprite));
         Assert.Equal(new Engine.Rendering.Color(0xa8, 0x0a, 0x1b), item.TextColor);
     }
 }

@@ -6,6 +6,7 @@ using Client.UI.Common.Currency;
 using Client.UI.Common.Reward;
 using Engine.UI.Controls;
 using Engine.UI.Layout;
+using TestSupport;
 
 namespace Client.Tests.UI.Common.Reward;
 
@@ -99,7 +100,7 @@ public sealed class GetRewardUITests : RewardTest
         RevealTimes(ui);
 
         Assert.Equal(["icon_orange", "icon_gold", "icon_potion"], ui.Icons.Select(i => i.IconSpriteName));
-        Assert.Equal(["1", "100", "2"], ui.Icons.Select(i => i.CountText));
+        Assert.Equal(["1", "100", "2"], ui.Icons.Select(i => i.BoundText("m_textNum")));
     }
 
     [Theory]
@@ -136,7 +137,7 @@ public sealed class GetRewardUITests : RewardTest
         Assert.Same(ui, Window<GetRewardUI>());
         List<float> times = RevealTimes(ui);
 
-        Assert.Equal(["7", "8"], ui.Icons.Select(i => i.CountText));
+        Assert.Equal(["7", "8"], ui.Icons.Select(i => i.BoundText("m_textNum")));
         Assert.True(Math.Abs(times[0] - 0.2f) <= 0.015f, string.Join(" ", times));
     }
 
@@ -169,7 +170,7 @@ public sealed class GetRewardUITests : RewardTest
         RevealTimes(ui);
 
         Assert.Equal(2, ui.Icons.Count(i => i.sceneObject!.ActiveSelf));
-        RewardItemEx unknown = ui.Icons.Single(i => i.CountText == "2");
+        RewardItemEx unknown = ui.Icons.Single(i => i.BoundText("m_textNum") == "2");
         Assert.Null(unknown.IconSpriteName);
         Assert.False(unknown.HasClickAction);
         ui.OnClickGetBtn();
@@ -211,7 +212,7 @@ public sealed class GetRewardUITests : RewardTest
 
         RevealTimes(ui);
 
-        Assert.Equal(["5", "3"], ui.Icons.Select(i => i.CountText));
+        Assert.Equal(["5", "3"], ui.Icons.Select(i => i.BoundText("m_textNum")));
     }
 
     [Fact]

@@ -7,6 +7,7 @@ using Engine;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
 using Engine.UI.Layout;
+using TestSupport;
 
 namespace Client.Tests.UI.Common.Reward;
 
@@ -67,10 +68,10 @@ public sealed class RewardItemTests : RewardTest
     {
         RewardItem icon = Widget<RewardItem>("icon");
         icon.InitItem(Orange, new RewardItemStruct { ItemNum = 7, Quality = 3 }, BootyItemType.BOOTY_ITEM_TYPE_GOODS);
-        Assert.Equal("7", icon.CountText);
-        Assert.True(icon.CountShown);
+        Assert.Equal("7", icon.BoundText("m_textNum"));
+        Assert.True(icon.BoundActive("m_textNum"));
         Assert.Equal((ColorQuality)3, icon.GetQuality());
-        Assert.Equal("<color=#" + UICommonCfg.GetColorText(3, false) + ">橙刀</color>", icon.NameText);
+        Assert.Equal("<color=#" + UICommonCfg.GetColorText(3, false) + ">橙刀</color>", icon.BoundText("m_textName"));
         Assert.Equal("icon_orange", icon.IconSpriteName);
         Assert.False(_host.sceneObject!.Transform.Find("icon/animeNode/m_goCardType")!.GameObject.ActiveSelf);
     }
@@ -82,7 +83,7 @@ public sealed class RewardItemTests : RewardTest
         icon.InitItem(Award(BootyItemType.BOOTY_ITEM_TYPE_GOODS, Green, 3), false);
         icon.InitItem((CSBootyAwardItem?)null, false);
         icon.InitItem((BootyBaseShowData?)null, false, false);
-        Assert.Equal(("3", "icon_potion"), (icon.CountText, icon.IconSpriteName));
+        Assert.Equal(("3", "icon_potion"), (icon.BoundText("m_textNum"), icon.IconSpriteName));
     }
 
     [Fact]
@@ -105,8 +106,8 @@ public sealed class RewardItemTests : RewardTest
     {
         GetRewardItem icon = Widget<GetRewardItem>("detail");
         icon.SetValue(Award(BootyItemType.BOOTY_ITEM_TYPE_GOODS, Orange, 12));
-        Assert.Equal("12", icon.CountText);
-        Assert.Equal(string.Empty, icon.NameText);
+        Assert.Equal("12", icon.BoundText("m_textNum"));
+        Assert.Equal(string.Empty, icon.BoundText("m_textName"));
         At<Button>("detail/m_btnShowDetail").OnClick.Invoke();
         Assert.Equal([$"booty {Orange} x12 y0 close:True lock:False num:True"], _tips.Calls);
     }
@@ -128,7 +129,7 @@ public sealed class RewardItemTests : RewardTest
         PreviewRewardItem.Pools = new ReceivedPools(7);
         PreviewRewardItem icon = Widget<PreviewRewardItem>("preview");
         icon.SetValue(new CaveTreasurePoolEntry(pool, "12.5", List(Award(BootyItemType.BOOTY_ITEM_TYPE_GOODS, Orange, 2), Award(BootyItemType.BOOTY_ITEM_TYPE_GOODS, Green, 9))));
-        Assert.Equal(("12.5%", "2", received), (icon.ChanceText, icon.CountText, icon.IsReceivedShown));
+        Assert.Equal(("12.5%", "2", received), (icon.BoundText("m_textChooseChance"), icon.BoundText("m_textNum"), icon.BoundActive("m_goIsReceived")));
         At<Button>("preview/m_btnShowDetail").OnClick.Invoke();
         Assert.Equal([$"booty {Orange} x2 y0 close:True lock:False num:True"], _tips.Calls);
     }
@@ -138,7 +139,7 @@ public sealed class RewardItemTests : RewardTest
     {
         PreviewRewardItem icon = Widget<PreviewRewardItem>("preview");
         icon.SetValue(new CaveTreasurePoolEntry(7, "50", List(Award(BootyItemType.BOOTY_ITEM_TYPE_GOODS, Green, 1))));
-        Assert.False(icon.IsReceivedShown);
+        Assert.False(icon.BoundActive("m_goIsReceived"));
     }
 
     private sealed class ReceivedPools(uint received) : ICaveTreasurePools
@@ -151,7 +152,7 @@ public sealed class RewardItemTests : RewardTest
     {
         GiftDisplayItem gift = Widget<GiftDisplayItem>("gift");
         gift.Display(Award(BootyItemType.BOOTY_ITEM_TYPE_GOODS, Green, 4));
-        Assert.Equal("4", gift.Icon!.CountText);
+        Assert.Equal("4", gift.Icon!.BoundText("m_textNum"));
         At<Button>("gift/animeNode").OnClick.Invoke();
         Assert.Equal([$"booty {Green} x4 y0 close:True lock:False num:True"], _tips.Calls);
     }
@@ -164,10 +165,10 @@ public sealed class RewardItemTests : RewardTest
         line.UpdateItem("", List(Award(BootyItemType.BOOTY_ITEM_TYPE_GOODS, Orange, 1)));
         line.UpdateItem("张三", List());
         line.UpdateItem("张三", null);
-        Assert.Equal(string.Empty, line.Text);
+        Assert.Equal(string.Empty, line.BoundText("m_textTips"));
         Assert.False(line.Visible);
         line.UpdateItem("张三", List(Award(BootyItemType.BOOTY_ITEM_TYPE_GOODS, Orange, 1), Award(BootyItemType.BOOTY_ITEM_TYPE_GOODS, Green, 1)));
-        Assert.Equal("张三获得了橙刀", line.Text);
+        Assert.Equal("张三获得了橙刀", line.BoundText("m_textTips"));
         Assert.True(line.Visible);
     }
 
@@ -178,7 +179,7 @@ public sealed class RewardItemTests : RewardTest
     {
         PropAttrItem attr = Widget<PropAttrItem>("attr");
         attr.SetValue(name, value, isNum);
-        Assert.Equal((name, shown, line), (attr.m_Name, attr.m_Value, attr.Text));
+        Assert.Equal((name, shown, line), (attr.m_Name, attr.m_Value, attr.BoundText("m_textAttrDesc")));
     }
 
     private T At<T>(string path) where T : Component => _host.sceneObject!.Transform.Find(path)!.GameObject.GetComponent<T>()!;
