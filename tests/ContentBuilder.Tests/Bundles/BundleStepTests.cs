@@ -107,6 +107,17 @@ public sealed class BundleStepTests : IDisposable
         Assert.False(Directory.Exists(Path.Combine(_root, "out", "ab")));
     }
 
+    [Fact]
+    public void Builds_on_several_threads_at_once_check_templates_against_the_whole_kind_table()
+    {
+        // Every build registers the game's component kinds again while others read the table.
+        Src("resources/UI/Prefabs/P.tpl.json", """{"components": [{"kind": "Rigidbody"}]}""");
+        string expected = (string)BadTemplates.First(row => ((string)row[0]).Contains("Rigidbody"))[1];
+        var errors = new string[16];
+        Parallel.For(0, errors.Length, new ParallelOptions { MaxDegreeOfParallelism = 8 }, i => errors[i] = Build("out" + i).Errors);
+        Assert.All(errors, e => Assert.Contains(expected, e));
+    }
+
     [Theory]
     [InlineData("""{"enciphered": ["Data/A"]}""", "enciphered bundles need a key of 20 printable ASCII characters")]
     [InlineData("""{"enc_key": "short", "enciphered": ["Data/A"]}""", "enciphered bundles need a key")]
