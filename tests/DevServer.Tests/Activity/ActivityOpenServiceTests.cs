@@ -52,25 +52,8 @@ public sealed class ActivityOpenServiceTests : IDisposable
     public void A_role_login_is_followed_by_the_whole_table()
     {
         _ = new ActivityOpenService(Sample(), _rig.Login.Game, () => Start);
-        JsonElement a = _rig.Auth("acts1", "pw-acts1");
-        using LoopbackGameClient c = _rig.Connect();
-        CSPkg login = LoopbackGameClient.Request(2001, 1);
-        login.Body.ActLoginReq!.Uin = (uint)a.GetProperty("uin").GetInt64();
-        login.Body.ActLoginReq.AuthTime = (int)a.GetProperty("authtime").GetInt64();
-        login.Body.ActLoginReq.LoginKey = a.GetProperty("loginkey").GetString()!;
-        login.Body.ActLoginReq.ChannelName = "dev";
-        login.Body.ActLoginReq.SvrID = 1;
-        c.Send(login);
-        Assert.Equal(0, c.Read().Pkg.Body.ActLoginRes!.Result.Ret);
-        c.SetXorKey(LoginServerRig.XorKey);
-        CSPkg create = LoopbackGameClient.Request(2003, 2);
-        create.Body.RoleCreateReq!.RoleName = "acts1";
-        create.Body.RoleCreateReq.BodyType = 1;
-        c.Send(create);
-        ulong roleId = c.Read().Pkg.Body.RoleCreateRes!.RoleID;
-        CSPkg role = LoopbackGameClient.Request(2005, 3);
-        role.Body.RoleLoginReq!.RoleID = roleId;
-        c.Send(role);
+        using LoopbackGameClient c = _rig.LogInAccount("acts1", out ulong roleId);
+        LoginServerRig.SendRoleLogin(c, roleId);
         Assert.Equal(0, c.Read().Pkg.Body.RoleLoginRes!.Result.Ret);
         CSPkg? table = null;
         for (int i = 0; i < 10 && table is null; i++)

@@ -16,23 +16,7 @@ public sealed class ItemServiceTests : IDisposable
 
     private LoopbackGameClient LogIn(string name, out ulong roleId)
     {
-        JsonElement a = _rig.Auth(name, "pw-" + name);
-        LoopbackGameClient c = _rig.Connect();
-        CSPkg login = LoopbackGameClient.Request(2001, 1);
-        login.Body.ActLoginReq!.Uin = (uint)a.GetProperty("uin").GetInt64();
-        login.Body.ActLoginReq.AuthTime = (int)a.GetProperty("authtime").GetInt64();
-        login.Body.ActLoginReq.LoginKey = a.GetProperty("loginkey").GetString()!;
-        login.Body.ActLoginReq.ChannelName = "dev";
-        login.Body.ActLoginReq.SvrID = 1;
-        c.Send(login);
-        Assert.Equal(0, c.Read().Pkg.Body.ActLoginRes!.Result.Ret);
-        c.SetXorKey(LoginServerRig.XorKey);
-        CSPkg create = LoopbackGameClient.Request(2003, 2);
-        create.Body.RoleCreateReq!.RoleName = name;
-        create.Body.RoleCreateReq.BodyType = 1;
-        c.Send(create);
-        roleId = c.Read().Pkg.Body.RoleCreateRes!.RoleID;
-        return c;
+        return _rig.LogInAccount(name, out roleId);
     }
 
     private static CSNotifyRoleDataDirtyView RoleLogin(LoopbackGameClient c, ulong roleId)

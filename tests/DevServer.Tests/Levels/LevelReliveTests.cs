@@ -41,28 +41,8 @@ public sealed class LevelReliveTests : IDisposable
     /// the diamonds the login's base data gave it.</summary>
     private LoopbackGameClient LogIn(string name, out ulong roleId, out uint diamond)
     {
-        JsonElement a = _rig.Auth(name, "pw-" + name);
-        LoopbackGameClient c = _rig.Connect();
-        CSPkg login = LoopbackGameClient.Request(2001, 1);
-        login.Body.ActLoginReq!.Uin = (uint)a.GetProperty("uin").GetInt64();
-        login.Body.ActLoginReq.AuthTime = (int)a.GetProperty("authtime").GetInt64();
-        login.Body.ActLoginReq.LoginKey = a.GetProperty("loginkey").GetString()!;
-        login.Body.ActLoginReq.SvrID = 1;
-        c.Send(login);
-        Assert.Equal(0, c.Read().Pkg.Body.ActLoginRes!.Result.Ret);
-        c.SetXorKey(LoginServerRig.XorKey);
-        roleId = _rig.Login.Database.FindRole(login.Body.ActLoginReq.Uin, 1)?.RoleId ?? 0;
-        if (roleId == 0)
-        {
-            CSPkg create = LoopbackGameClient.Request(2003, 2);
-            create.Body.RoleCreateReq!.RoleName = name;
-            create.Body.RoleCreateReq.BodyType = 1;
-            c.Send(create);
-            roleId = c.Read().Pkg.Body.RoleCreateRes!.RoleID;
-        }
-        CSPkg roleLogin = LoopbackGameClient.Request(2005, 3);
-        roleLogin.Body.RoleLoginReq!.RoleID = roleId;
-        c.Send(roleLogin);
+        LoopbackGameClient c = _rig.LogInAccount(name, out roleId);
+        LoginServerRig.SendRoleLogin(c, roleId);
         CSPkg res = ReadUntil(c, 2006);
         Assert.Equal(0, res.Body.RoleLoginRes!.Result.Ret);
         diamond = res.Body.RoleLoginRes.RoleData.BaseData.Diamond;

@@ -31,28 +31,8 @@ public sealed class LevelUnfinishedLoginTests : IDisposable
     /// last push.</summary>
     private LoopbackGameClient LogIn(string name, out ulong roleId, out List<CSPkg> pushes)
     {
-        JsonElement a = _rig.Auth(name, "pw-" + name);
-        LoopbackGameClient c = _rig.Connect();
-        CSPkg login = LoopbackGameClient.Request(2001, 1);
-        login.Body.ActLoginReq!.Uin = (uint)a.GetProperty("uin").GetInt64();
-        login.Body.ActLoginReq.AuthTime = (int)a.GetProperty("authtime").GetInt64();
-        login.Body.ActLoginReq.LoginKey = a.GetProperty("loginkey").GetString()!;
-        login.Body.ActLoginReq.SvrID = 1;
-        c.Send(login);
-        Assert.Equal(0, c.Read().Pkg.Body.ActLoginRes!.Result.Ret);
-        c.SetXorKey(LoginServerRig.XorKey);
-        roleId = _rig.Login.Database.FindRole(login.Body.ActLoginReq.Uin, 1)?.RoleId ?? 0;
-        if (roleId == 0)
-        {
-            CSPkg create = LoopbackGameClient.Request(2003, 2);
-            create.Body.RoleCreateReq!.RoleName = name;
-            create.Body.RoleCreateReq.BodyType = 1;
-            c.Send(create);
-            roleId = c.Read().Pkg.Body.RoleCreateRes!.RoleID;
-        }
-        CSPkg roleLogin = LoopbackGameClient.Request(2005, 3);
-        roleLogin.Body.RoleLoginReq!.RoleID = roleId;
-        c.Send(roleLogin);
+        LoopbackGameClient c = _rig.LogInAccount(name, out roleId);
+        LoginServerRig.SendRoleLogin(c, roleId);
         pushes = new List<CSPkg>();
         // A heartbeat after the login: its answer comes after every push of the login.
         c.Send(LoopbackGameClient.Request(2009, 4));

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Client.Protocol.Envelope;
 using DevServer.Login;
 
 namespace DevServer.Tests.Login;
@@ -82,6 +83,44 @@ internal sealed class LoginServerRig : IDisposable
         GetJson(LoginHttpServices.AuthPath, ("uuid", name), ("passwd", password), ("qengame_uuid", ""));
 
     public LoopbackGameClient Connect() => new(Game.Port, Key, [1, 2, 3, 4]);
+
+    /// <summary>
+    /// A game connection past the account login of <paramref name="name"/> (its password is "pw-" and the name),
+    /// with the account's role on this world, made first when it has none. The role login is left to the caller,
+    /// whose test reads its pushes in its own way.
+    /// </summary>
+    public LoopbackGameClient LogInAccount(string name, out ulong roleId, string channel = "dev", byte bodyType = 1)
+    {
+        JsonElement a = Auth(name, "pw-" + name);
+        LoopbackGameClient c = Connect();
+        CSPkg login = LoopbackGameClient.Request(2001, 1);
+        login.Body.ActLoginReq!.Uin = (uint)a.GetProperty("uin").GetInt64();
+        login.Body.ActLoginReq.AuthTime = (int)a.GetProperty("authtime").GetInt64();
+        login.Body.ActLoginReq.LoginKey = a.GetProperty("loginkey").GetString()!;
+        login.Body.ActLoginReq.ChannelName = channel;
+        login.Body.ActLoginReq.SvrID = 1;
+        c.Send(login);
+        Assert.Equal(0, c.Read().Pkg.Body.ActLoginRes!.Result.Ret);
+        c.SetXorKey(XorKey);
+        roleId = Login.Database.FindRole(login.Body.ActLoginReq.Uin, 1)?.RoleId ?? 0;
+        if (roleId == 0)
+        {
+            CSPkg create = LoopbackGameClient.Request(2003, 2);
+            create.Body.RoleCreateReq!.RoleName = name;
+            create.Body.RoleCreateReq.BodyType = bodyType;
+            c.Send(create);
+            roleId = c.Read().Pkg.Body.RoleCreateRes!.RoleID;
+        }
+        return c;
+    }
+
+    /// <summary>Sends the role login of <paramref name="roleId"/>; its reply and pushes are the caller's to read.</summary>
+    public static void SendRoleLogin(LoopbackGameClient c, ulong roleId)
+    {
+        CSPkg p = LoopbackGameClient.Request(2005, 3);
+        p.Body.RoleLoginReq!.RoleID = roleId;
+        c.Send(p);
+    }
 
     public void Dispose()
     {
