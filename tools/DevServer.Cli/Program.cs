@@ -100,6 +100,8 @@ internal static class Program
         Console.WriteLine(login.Items.Boxes is null ? "boxes: not served (" + error + ")" : "boxes: served from " + content);
         login.Fashions.Rules = DevServer.Fashion.FashionRules.FromBuiltContent(content, out error);
         Console.WriteLine(login.Fashions.Rules is null ? "fashions: not served (" + error + ")" : "fashions: served from " + content);
+        login.Pets.Rules = DevServer.Pets.PetRules.FromBuiltContent(content, out error);
+        Console.WriteLine(login.Pets.Rules is null ? "pets: not served (" + error + ")" : "pets: served from " + content);
     }
 
     // The battle-event shop sells to the role of a running battle: it needs the levels, and its offers come from the
