@@ -154,6 +154,8 @@ internal static class Program
             // The heroes are the battle's hero rows.
             login.Heroes.Rows = levels.Tables.HeroConfigMgr.GetHeroConfigList();
             levels.ServeProgress(login.Game);
+            // The pets in the role's battle slots add their attributes to its start.
+            levels.PlayerStartParts.Add(login.Pets.AddToStart);
             // Enough for the relives of a level (10, 20 and 40 in the sample), so a death in the window can be revived.
             login.Game.LoginDiamond = 100;
         }

@@ -197,4 +197,27 @@ public sealed class PetServiceTests : IDisposable
         Assert.Equal("501:1:1:1:[1] 502:2:1:0:[] 501/502",
             string.Join(" ", pets.Select(p => $"{p.PetId}:{p.Quality}:{p.Level}:{p.Worn}:[{string.Join(",", p.Skins)}]")) + $" {left}/{right}");
     }
+
+    [Theory]
+    // The pet in the left slot at level 1 gives 50 HP and its unlocked transformation 80 HP and 20 % more, each
+    // raised by the quality level's factor 0.1: (10000 + 55 + 88) x (1 + 0.22) = 12374.46, kept whole.
+    [InlineData(true, 12374)]
+    [InlineData(false, 10000)]
+    public void The_pets_in_the_slots_add_their_role_attributes_to_the_levels_start(bool inSlot, int hp)
+    {
+        var level = Level(501, 1, 0, 0);
+        level.RoleAttr[0] = new() { DataType = (short)BattleCore.ActorAttrDataType.MaxHp, AddType = 1, Value = 50 };
+        var skin = Skin(501, 1, 2001, 5);
+        skin.RoleAttr[0] = new() { DataType = (short)BattleCore.ActorAttrDataType.MaxHp, AddType = 1, Value = 80 };
+        skin.RoleAttr[1] = new() { DataType = (short)BattleCore.ActorAttrDataType.MaxHp, AddType = 2, Value = 0.2f };
+        var quality = Quality(501, 1, 2001, 5, 3, 10);
+        quality.RoleAttrCoefficient = 0.1f;
+        _rig.Login.Pets.Rules = new PetRules([Pet(501, 2101, 10, 1)], [level], [quality], [skin], []);
+        using LoopbackGameClient c = LogIn("ps" + inSlot, out ulong role, out _);
+        if (!inSlot)
+            Ask(c, 12409, 0, slot: 0);
+        BattleCore.PlayerCreateParam player = BattleRunner.BattleRun.DefaultPlayer();
+        _rig.Login.Pets.AddToStart(role, player);
+        Assert.Equal(hp, player.m_baseAttrData.BaseMaxHp);
+    }
 }

@@ -153,4 +153,29 @@ public sealed class PetRules
             return PetDecision.Refused(RetCurrency);
         return new PetDecision(0, pet, item != 0 && itemCount > 0 ? [(item, itemCount)] : [], amount);
     }
+
+    /// <summary>
+    /// What a pet gives its player: the role attributes of its level's row and of every unlocked transformation,
+    /// each raised by its quality level's factor (1 + factor).
+    /// </summary>
+    public IEnumerable<(short Type, byte AddType, float Value)> RoleAttrs(PetRow pet)
+    {
+        float factor = 1 + (_qualities.GetValueOrDefault(pet.PetId)?.Find(q => q.QualityLevel == pet.Quality)?.RoleAttrCoefficient ?? 0);
+        var rows = new List<Client.Session.Attributes.ResAttrImpactData[]>();
+        if (_levels.GetValueOrDefault(pet.PetId)?.Find(l => l.Level == pet.Level) is { } level)
+            rows.Add(level.RoleAttr);
+        foreach (uint skin in pet.Skins)
+        {
+            if (Skin(pet.PetId, skin) is { } row)
+                rows.Add(row.RoleAttr);
+        }
+        foreach (Client.Session.Attributes.ResAttrImpactData[] attrs in rows)
+        {
+            foreach (Client.Session.Attributes.ResAttrImpactData a in attrs)
+            {
+                if (a.DataType != 0)
+                    yield return (a.DataType, a.AddType, a.Value * factor);
+            }
+        }
+    }
 }

@@ -110,6 +110,16 @@ public sealed class PetService
             session.Send(balance);
     }
 
+    /// <summary>What the pets in the role's battle slots add to its player at the start of a level, from the stored pets.</summary>
+    public void AddToStart(ulong roleId, BattleCore.PlayerCreateParam player)
+    {
+        if (Rules is null || roleId == 0)
+            return;
+        (List<PetRow> pets, uint left, uint right) = _db.RolePets(roleId);
+        var fighting = pets.FindAll(p => p.PetId != 0 && (p.PetId == left || p.PetId == right));
+        Levels.StartAttrs.Apply(player.m_baseAttrData, fighting.SelectMany(Rules.RoleAttrs));
+    }
+
     private void HandleBattle(GameSession session, CSPkg request)
     {
         if (request.Body.PetBattleReq is not { } req)
