@@ -119,15 +119,17 @@ public sealed class HeroDataMgr : DataCenterModule<HeroDataMgr>, IHeroData
         }
         if (HeroConfigMgr.Instance.GetHeroCharacteristicConfig(config.HeroID) is { } characteristic)
         {
-            foreach (HeroCharacteristic c in characteristic.CharacteristicData)
+            foreach (BattleCore.HeroCharacteristic c in characteristic.CharacteristicData)
             {
-                if (c.AttrID == 0 || c.AttrValue == 0 || c.AddAttrID == 0 || c.AddAttrValue == 0)
+                // The battle's table holds the two amounts as fixed-point numbers.
+                float step = BattleCore.FP.FromRaw(c.AttrValue).AsFloat(), add = BattleCore.FP.FromRaw(c.AddAttrValue).AsFloat();
+                if (c.AttrID == 0 || step == 0 || c.AddAttrID == 0 || add == 0)
                     continue;
                 if (attrs.GetAttrDataConfigByAttrID((int)c.AttrID) is not { } from || attrs.GetAttrDataConfigByAttrID((int)c.AddAttrID) is not { } to)
                     continue;
                 lines.Add(text.GetText(TextDefine.ID_LABEL_HERO_CHARACTER_ADDITION,
-                    GetAttrValue(from, c.AttrValue, greenColor, redColor), text.GetText(from.AttrNameID),
-                    GetAttrValue(to, c.AddAttrValue, greenColor, redColor), text.GetText(to.AttrNameID)));
+                    GetAttrValue(from, step, greenColor, redColor), text.GetText(from.AttrNameID),
+                    GetAttrValue(to, add, greenColor, redColor), text.GetText(to.AttrNameID)));
             }
         }
         return lines;

@@ -1,6 +1,7 @@
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 using Client.Session.Player;
+using PetSkillUnlockConfig = BattleCore.PetSkillUnlockConfig;
 
 namespace Client.Features.Pet;
 

@@ -52,15 +52,6 @@ public partial class PetUpQualityConfig : ProtoBaseStruct
     public float UpAttackRatio;
 }
 
-/// <summary>A pet skill and the colour grade that unlocks it.</summary>
-[PbRecord]
-public partial class PetSkillUnlockConfig : ProtoBaseStruct
-{
-    public uint PetID;
-    public uint NeedQuality;
-    public uint SkillID;
-}
-
 /// <summary>One transformation of a pet: its look, its unlock cost and what it adds.</summary>
 [PbRecord]
 public partial class PetHuanHuaConfig : ProtoBaseStruct

@@ -25,21 +25,3 @@ public partial class HeroConfig : ProtoBaseStruct
     [PbFixedArray(4)] public ResAttrImpactData[] AttrData;
     [PbFixedArray(2)] public uint[] BuffID;
 }
-
-/// <summary>Every <c>AttrValue</c> of attribute <c>AttrID</c> adds <c>AddAttrValue</c> of attribute <c>AddAttrID</c>.</summary>
-[PbRecord]
-public partial class HeroCharacteristic : ProtoBaseStruct
-{
-    public uint AttrID;
-    public float AttrValue;
-    public uint AddAttrID;
-    public float AddAttrValue;
-}
-
-/// <summary>A hero's characteristic bonuses.</summary>
-[PbRecord]
-public partial class HeroCharacteristicConfig : ProtoBaseStruct
-{
-    public uint HeroID;
-    [PbFixedArray(4)] public HeroCharacteristic[] CharacteristicData;
-}

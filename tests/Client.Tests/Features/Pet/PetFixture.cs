@@ -6,6 +6,7 @@ using Client.Tests.Session.Player;
 using Client.Tests.Support;
 using static Client.Tests.Session.Items.ItemRows;
 using Equip = Client.Tests.Session.Items.PlayerEquipDataTests;
+using PetSkillUnlockConfig = BattleCore.PetSkillUnlockConfig;
 
 namespace Client.Tests.Features.Pet;
 
