@@ -76,4 +76,19 @@ public sealed class HeroDescriptionTests : StaticsTest
         Characteristic();
         Assert.Equal(["带<color=g>剑</color>", "带<color=g>药</color>", limit], HeroDataMgr.GetHeroAttrTexts(Hero(melee, ranged), "g", "r"));
     }
+
+    [Theory]
+    [InlineData(63, Base.Codec.PbError.ErrorType.PB_NO_ERROR)]
+    [InlineData(64, Base.Codec.PbError.ErrorType.PB_ERR_STR_LEN_TOO_BIG)]
+    public void A_hero_row_round_trips_and_its_icon_holds_at_most_63_bytes(int length, Base.Codec.PbError.ErrorType error)
+    {
+        HeroConfig hero = Hero(2, 1, (12, 0.05f));
+        hero.HeroIcon = new string('i', length);
+        Assert.Equal(error, Client.Tests.Protocol.Records.RecordCodec.TryPack(hero));
+        if (error != Base.Codec.PbError.ErrorType.PB_NO_ERROR)
+            return;
+        var read = new HeroConfig();
+        Assert.Equal(error, Client.Tests.Protocol.Records.RecordCodec.Unpack(read, Client.Tests.Protocol.Records.RecordCodec.Pack(hero)));
+        Assert.Equal((hero.HeroIcon, 1001u, 3001u, 2u, (short)12, 0.05f), (read.HeroIcon, read.InitWeaponID[0], read.InitItemID[1], read.MaxEquipJZWeaponCnt, read.AttrData[0].DataType, read.AttrData[0].Value));
+    }
 }
