@@ -47,14 +47,18 @@ public sealed class ChongWuDataMgr : DataCenterModule<ChongWuDataMgr>, IChongWuD
 {
     public CSNotifyPetData? m_notifyPetData;
     public CSPetBattleRes? m_petBattleRes;
-    public readonly Dictionary<uint, ChongWuInfo> m_allPetInfos = new();
+    private readonly Dictionary<uint, ChongWuInfo> m_allPetInfos = new();
     public bool m_isOneFree;
     public bool m_isTenFree;
     public readonly List<PetCard> m_battlePetList = new(2);
     public uint mineSelectBattlePetID;
 
-    /// <summary>Both slots empty; the pet records are made by <see cref="Init"/>, when the data centre initialises its
-    /// modules and the tables can be read (the installer makes the module before that).</summary>
+    // Whether the pet records of the current table exist. They are made on first use rather than when the data
+    // centre initialises its modules: the tables a session reads are those the update mounts after start-up, and a
+    // table read before it would stay the old one for the whole run.
+    private bool m_built;
+
+    /// <summary>Both slots empty; the pet records are made on first use.</summary>
     public ChongWuDataMgr()
     {
         m_battlePetList.Add(new PetCard(ChongWuCard.Left, 0));
@@ -96,15 +100,29 @@ public sealed class ChongWuDataMgr : DataCenterModule<ChongWuDataMgr>, IChongWuD
         Reset();
     }
 
-    /// <summary>One record per base row, none owned, both slots empty.</summary>
+    /// <summary>One record per base row (made at first use), none owned, both slots empty.</summary>
     public void Reset()
     {
         m_allPetInfos.Clear();
+        m_built = false;
         m_battlePetList.Clear();
-        foreach (PetBaseConfig row in ChongWuConfigMgr.Instance.PetBaseConfigs)
-            m_allPetInfos[row.PetID] = new ChongWuInfo(row.PetID);
         m_battlePetList.Add(new PetCard(ChongWuCard.Left, 0));
         m_battlePetList.Add(new PetCard(ChongWuCard.Right, 0));
+    }
+
+    /// <summary>The pet records, one per base row in the table's order, made the first time they are asked for.</summary>
+    private Dictionary<uint, ChongWuInfo> Infos
+    {
+        get
+        {
+            if (!m_built)
+            {
+                m_built = true;
+                foreach (PetBaseConfig row in ChongWuConfigMgr.Instance.PetBaseConfigs)
+                    m_allPetInfos[row.PetID] = new ChongWuInfo(row.PetID);
+            }
+            return m_allPetInfos;
+        }
     }
 
     public void Update(CSNotifyPetData data)
@@ -119,7 +137,7 @@ public sealed class ChongWuDataMgr : DataCenterModule<ChongWuDataMgr>, IChongWuD
         for (int i = 0; i < count; i++)
         {
             CSPetEntry entry = data.PetList[i];
-            if (m_allPetInfos.TryGetValue(entry.PetID, out ChongWuInfo? info))
+            if (Infos.TryGetValue(entry.PetID, out ChongWuInfo? info))
                 info.Update(entry);
             else
                 QLogger.Log(QLogLevel.WARNING, "pet {0} is not in the pet table; its entry is skipped", entry.PetID);
@@ -142,11 +160,11 @@ public sealed class ChongWuDataMgr : DataCenterModule<ChongWuDataMgr>, IChongWuD
         MainPlayerLink.Current?.PetData.SetFightPetGID(left, right, needNotify: false);
     }
 
-    public List<ChongWuInfo> GetAllChongWuInfos() => [.. m_allPetInfos.Values];
+    public List<ChongWuInfo> GetAllChongWuInfos() => [.. Infos.Values];
 
-    public ChongWuInfo? GetChongWuInfo(uint petID) => m_allPetInfos.GetValueOrDefault(petID);
+    public ChongWuInfo? GetChongWuInfo(uint petID) => Infos.GetValueOrDefault(petID);
 
-    public List<ChongWuInfo> GetActiveList() => m_allPetInfos.Values.Where(static p => p.IsActive).ToList();
+    public List<ChongWuInfo> GetActiveList() => Infos.Values.Where(static p => p.IsActive).ToList();
 
     public bool IsFightByPetID(uint petID) =>
         m_battlePetList.Count >= 2 && (m_battlePetList[0].GetID() == petID || m_battlePetList[1].GetID() == petID);
@@ -162,7 +180,7 @@ public sealed class ChongWuDataMgr : DataCenterModule<ChongWuDataMgr>, IChongWuD
         int index = (int)slot;
         if (index >= m_battlePetList.Count || m_battlePetList[index].GetID() != 0)
             return false;
-        foreach (ChongWuInfo info in m_allPetInfos.Values)
+        foreach (ChongWuInfo info in Infos.Values)
         {
             if (info.IsActive && !IsFightByPetID(info.PetID))
                 return true;
@@ -173,7 +191,7 @@ public sealed class ChongWuDataMgr : DataCenterModule<ChongWuDataMgr>, IChongWuD
     /// <summary>Some pet can be developed (or activated), or a battle slot shows its dot.</summary>
     public bool CheckFightTag()
     {
-        foreach (ChongWuInfo info in m_allPetInfos.Values)
+        foreach (ChongWuInfo info in Infos.Values)
         {
             if (info.CheckCanDevelop())
                 return true;
