@@ -7,7 +7,8 @@ namespace Client.Features.Pet;
 
 /// <summary>
 /// The pet tables by pet id (the parameters by their id), each loaded on first use and kept for the run. The lists
-/// handed out are the tables' own, in file order: callers only read them.
+/// handed out are the tables' own, in file order: callers only read them. The skill rows have the battle's record,
+/// whose fields are the same; the client reads its own file of them.
 /// </summary>
 public sealed class ChongWuConfigMgr : Singleton<ChongWuConfigMgr>
 {
