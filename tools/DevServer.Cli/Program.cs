@@ -100,6 +100,8 @@ internal static class Program
         Console.WriteLine(login.Items.Boxes is null ? "boxes: not served (" + error + ")" : "boxes: served from " + content);
         login.Fashions.Rules = DevServer.Fashion.FashionRules.FromBuiltContent(content, out error);
         Console.WriteLine(login.Fashions.Rules is null ? "fashions: not served (" + error + ")" : "fashions: served from " + content);
+        login.Pets.Rules = DevServer.Pets.PetRules.FromBuiltContent(content, out error);
+        Console.WriteLine(login.Pets.Rules is null ? "pets: not served (" + error + ")" : "pets: served from " + content);
     }
 
     // The battle-event shop sells to the role of a running battle: it needs the levels, and its offers come from the
@@ -152,6 +154,8 @@ internal static class Program
             // The heroes are the battle's hero rows.
             login.Heroes.Rows = levels.Tables.HeroConfigMgr.GetHeroConfigList();
             levels.ServeProgress(login.Game);
+            // The pets in the role's battle slots add their attributes to its start.
+            levels.PlayerStartParts.Add(login.Pets.AddToStart);
             // Enough for the relives of a level (10, 20 and 40 in the sample), so a death in the window can be revived.
             login.Game.LoginDiamond = 100;
         }

@@ -1,4 +1,4 @@
-using HeroConfig = BattleCore.HeroConfig;
+using HeroConfig = Client.Session.BattleConfig.HeroConfig;
 using Client.BattleSession.UI.Skills;
 
 namespace Client.Tests.Support;

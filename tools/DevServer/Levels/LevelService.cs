@@ -167,7 +167,7 @@ public sealed class LevelService
         if (StartTeamLevel?.Invoke(session, battle) == true)
             return;
         CSPkg push = GameSession.NewPush(CmdNotifyEnterLevel);
-        FillEnter(push.Body.NotifyEnterLevel!, battle, PlayerTalentFuncs);
+        FillEnter(push.Body.NotifyEnterLevel!, battle, PlayerTalentFuncs, PlayerStartParts);
         _battles[session] = battle with { Start = LevelStart.Of(push.Body.NotifyEnterLevel!, Tables), Enter = Copy(push.Body.NotifyEnterLevel!) };
         session.Send(push);
         _game.ReportSafely("level " + level + " entered by role " + battle.RoleId + ", battle " + battle.Gid);
@@ -273,7 +273,11 @@ public sealed class LevelService
     /// <summary>The battle a team member plays: its own finish is checked against it.</summary>
     public void SetBattle(GameSession session, Battle battle) => _battles[session] = battle;
 
-    internal static void FillEnter(CSNotifyEnterLevel n, Battle battle, IReadOnlyList<int> talentFuncs)
+    /// <summary>What the role's stored growth adds to its player before the enter notification is built (the pets in
+    /// its battle slots, ...): computed here from the server's own state, never taken from the client.</summary>
+    public List<Action<ulong, PlayerCreateParam>> PlayerStartParts { get; } = new();
+
+    internal static void FillEnter(CSNotifyEnterLevel n, Battle battle, IReadOnlyList<int> talentFuncs, IEnumerable<Action<ulong, PlayerCreateParam>>? parts = null)
     {
         n.Result.Ret = 0;
         n.LevelID = (int)battle.LevelId;
@@ -283,6 +287,8 @@ public sealed class LevelService
         PlayerCreateParam player = BattleRun.DefaultPlayer();
         player.roleId = battle.RoleId;
         player.TalentFuncList.AddRange(talentFuncs);
+        foreach (Action<ulong, PlayerCreateParam> part in parts ?? [])
+            part(battle.RoleId, player);
         BattleHelper.PlayerToCs(player, n.PlayerData[0].PlayerData);
         n.PlayerData[0].ActorLevel = 1;
         n.PlayerData[0].ActorExp = 0;

@@ -1,8 +1,10 @@
 using Client.Framework.App;
 using Client.Framework.Events;
 using Client.Framework.Log;
+using Client.Framework.Text;
+using Client.Session.Attributes;
+using Client.Session.BattleConfig;
 using Client.Session.Player;
-using HeroConfig = BattleCore.HeroConfig;
 
 namespace Client.Features.Hero;
 
@@ -12,11 +14,10 @@ public interface IHeroRows
     IReadOnlyList<HeroConfig> GetHeroConfigList();
 }
 
-/// <summary>The rows of the battle's hero table, which the client shares; none before the battle tables are loaded.</summary>
-public sealed class BattleHeroRows : IHeroRows
+/// <summary>The rows of the client's hero table.</summary>
+public sealed class ClientHeroRows : IHeroRows
 {
-    public IReadOnlyList<HeroConfig> GetHeroConfigList() =>
-        BattleCore.BattleTableSet.HasProcessHost ? BattleCore.HeroConfigMgr.Instance.GetHeroConfigList() : [];
+    public IReadOnlyList<HeroConfig> GetHeroConfigList() => HeroConfigMgr.Instance.GetHeroConfigList();
 }
 
 /// <summary>What the hero windows and the red dots read of the owned heroes.</summary>
@@ -46,7 +47,7 @@ public sealed class HeroDataMgr : DataCenterModule<HeroDataMgr>, IHeroData
     public readonly List<uint> m_canActivateHeroIdList = [];
 
     /// <summary>Where the hero rows come from; a test gives its own.</summary>
-    public IHeroRows Rows { get; set; } = new BattleHeroRows();
+    public IHeroRows Rows { get; set; } = new ClientHeroRows();
 
     public uint CurUseHeroId => m_curUseHeroId;
 
@@ -88,4 +89,58 @@ public sealed class HeroDataMgr : DataCenterModule<HeroDataMgr>, IHeroData
         }
         GameEvent.Get<IHeroUI>()?.OnHeroRedNodeChange();
     }
+
+    /// <summary>
+    /// The description lines of a hero: what it starts with, its weapon limits, its attributes and its
+    /// characteristic bonuses; weapons, items and attributes without a row are left out.
+    /// </summary>
+    public static List<string> GetHeroAttrTexts(HeroConfig config, string greenColor, string redColor)
+    {
+        var lines = new List<string>();
+        TextConfigMgr text = TextConfigMgr.Instance;
+        BattleItemConfigMgr items = BattleItemConfigMgr.Instance;
+        foreach (uint id in config.InitWeaponID)
+        {
+            if (id != 0 && items.GetWeaponConfig(id) is { } weapon)
+                lines.Add(InitHave(text, text.GetText(weapon.WeaponNameId), greenColor));
+        }
+        foreach (uint id in config.InitItemID)
+        {
+            if (id != 0 && items.GetBattleItemBaseCfg(id) is { } item)
+                lines.Add(InitHave(text, text.GetText(item.ItemNameID), greenColor));
+        }
+        foreach ((TextDefine id, uint[] args) in HeroAttrTexts.WeaponLimitLines(config.MaxEquipWeaponCnt, config.MaxEquipJZWeaponCnt, config.MaxEquipYCWeaponCnt))
+            lines.Add(text.GetText(id, args.Cast<object?>().ToArray()));
+        AttrDataConfigMgr attrs = AttrDataConfigMgr.Instance;
+        foreach (ResAttrImpactData attr in config.AttrData)
+        {
+            if (attr.Value != 0 && attrs.GetAttrDataConfigByAttrID(attr.DataType) is { } row)
+                lines.Add(GetAttrText(row, attr.Value, greenColor, redColor));
+        }
+        if (HeroConfigMgr.Instance.GetHeroCharacteristicConfig(config.HeroID) is { } characteristic)
+        {
+            foreach (BattleCore.HeroCharacteristic c in characteristic.CharacteristicData)
+            {
+                // The battle's table holds the two amounts as fixed-point numbers.
+                float step = BattleCore.FP.FromRaw(c.AttrValue).AsFloat(), add = BattleCore.FP.FromRaw(c.AddAttrValue).AsFloat();
+                if (c.AttrID == 0 || step == 0 || c.AddAttrID == 0 || add == 0)
+                    continue;
+                if (attrs.GetAttrDataConfigByAttrID((int)c.AttrID) is not { } from || attrs.GetAttrDataConfigByAttrID((int)c.AddAttrID) is not { } to)
+                    continue;
+                lines.Add(text.GetText(TextDefine.ID_LABEL_HERO_CHARACTER_ADDITION,
+                    GetAttrValue(from, step, greenColor, redColor), text.GetText(from.AttrNameID),
+                    GetAttrValue(to, add, greenColor, redColor), text.GetText(to.AttrNameID)));
+            }
+        }
+        return lines;
+    }
+
+    public static string GetAttrText(AttrDataConfig row, float value, string greenColor, string redColor) =>
+        HeroAttrTexts.GetAttrText(TextConfigMgr.Instance.GetText(row.AttrNameID), row.AttrType, value, greenColor, redColor);
+
+    public static string GetAttrValue(AttrDataConfig row, float value, string greenColor, string redColor) =>
+        HeroAttrTexts.GetAttrValue(row.AttrType, value, greenColor, redColor);
+
+    private static string InitHave(TextConfigMgr text, string name, string greenColor) =>
+        text.GetText(TextDefine.ID_LABEL_SELECT_HERO_INIT_HAVE, string.Format(System.Globalization.CultureInfo.InvariantCulture, "<color={0}>{1}</color>", greenColor, name));
 }

@@ -1,23 +1,36 @@
 using Client.Framework.App;
 using Client.Framework.Config;
-using HeroConfig = BattleCore.HeroConfig;
 
 namespace Client.Session.BattleConfig;
 
-/// <summary>The hero rows the battle windows read: the hero itself (the battle's table) and its weapon choice.</summary>
+/// <summary>
+/// The hero tables by hero id: the client's heroes and their weapon choice, each loaded on first use, and the
+/// characteristics, which the battle's own table holds for both.
+/// </summary>
 public sealed class HeroConfigMgr : Singleton<HeroConfigMgr>
 {
     static HeroConfigMgr() => Base.Statics.StaticState.Track(typeof(HeroConfigMgr));
 
+    private readonly ResDictionary<uint, HeroConfig> m_heroCfgs = new();
     private readonly ResDictionary<uint, HeroWeaponConfig> m_heroWeaponCfgs = new();
 
-    public HeroConfigMgr() => m_heroWeaponCfgs.Init(static r => r.HeroID);
+    public HeroConfigMgr()
+    {
+        m_heroCfgs.Init(static r => r.HeroID);
+        m_heroWeaponCfgs.Init(static r => r.HeroID);
+    }
 
-    /// <summary>Where hero rows come from: the battle's own hero table, shared with the client.</summary>
-    public static Func<uint, HeroConfig?> HeroRows { get; set; } = static id => BattleCore.HeroConfigMgr.Instance.GetHeroConfig(id);
+    /// <summary>Every hero row in table order.</summary>
+    public IReadOnlyList<HeroConfig> GetHeroConfigList() => m_heroCfgs.RawList;
 
-    public HeroConfig? GetHeroConfig(uint heroId) => HeroRows(heroId);
+    public HeroConfig? GetHeroConfig(uint heroId) => m_heroCfgs.TryGetValue(heroId, out HeroConfig? cfg) ? cfg : null;
 
     public HeroWeaponConfig? GetHeroWeaponCfg(uint heroId) =>
         m_heroWeaponCfgs.TryGetValue(heroId, out HeroWeaponConfig? cfg) ? cfg : null;
+
+    /// <summary>Where the characteristic rows come from: the battle's table once it is loaded; a test gives its own.</summary>
+    public Func<uint, BattleCore.HeroCharacteristicConfig?> CharacteristicRows { get; set; } =
+        static id => BattleCore.BattleTableSet.HasProcessHost ? BattleCore.HeroConfigMgr.Instance.GetHeroCharacteristicConfig(id) : null;
+
+    public BattleCore.HeroCharacteristicConfig? GetHeroCharacteristicConfig(uint heroId) => CharacteristicRows(heroId);
 }

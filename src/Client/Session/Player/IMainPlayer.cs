@@ -22,4 +22,7 @@ public interface IMainPlayer
     PlayerFashionData FashionData { get; }
 
     PlayerTalentData TalentData { get; }
+
+    /// <summary>The two fighting pets, which the pet data hands on.</summary>
+    PlayerPetData PetData { get; }
 }

@@ -6,6 +6,7 @@ using Client.Features.Fashion;
 using Client.Features.Hero;
 using Client.Features.Home;
 using Client.Features.Items;
+using Client.Features.Pet;
 using Client.Features.Pvp;
 using Client.Features.Sweep;
 using Client.Features.Shop;
@@ -40,6 +41,7 @@ public static class ClientInstallers
         new PvpFeature(),
         new ChapterFeature(),
         new SweepFeature(),
+        new PetFeature(),
         new FashionFeature(),
         new HeroFeature(),
     ];

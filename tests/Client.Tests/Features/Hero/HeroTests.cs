@@ -10,7 +10,7 @@ using Client.Tests.Support;
 using static Client.Tests.Protocol.Records.RecordCodec;
 using static Client.Tests.Session.Items.ItemRows;
 using Equip = Client.Tests.Session.Items.PlayerEquipDataTests;
-using HeroConfig = BattleCore.HeroConfig;
+using HeroConfig = Client.Session.BattleConfig.HeroConfig;
 using RecordingTips = Client.Tests.Framework.Util.RecordingTips;
 
 namespace Client.Tests.Features.Hero;

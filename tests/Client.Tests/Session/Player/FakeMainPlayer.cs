@@ -17,6 +17,7 @@ internal sealed class FakeMainPlayer : IMainPlayer
     public PlayerEquipData EquipData { get; } = new();
     public PlayerFashionData FashionData { get; } = new();
     public PlayerTalentData TalentData { get; } = new();
+    public PlayerPetData PetData { get; } = new();
 
     public uint GetMoney(CurrencyType currencyType) => Money.TryGetValue(currencyType, out uint v) ? v : 0;
 }

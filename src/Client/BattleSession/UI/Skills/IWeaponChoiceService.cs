@@ -1,4 +1,4 @@
-using HeroConfig = BattleCore.HeroConfig;
+using Client.Session.BattleConfig;
 
 namespace Client.BattleSession.UI.Skills;
 

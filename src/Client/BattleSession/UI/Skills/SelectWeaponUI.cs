@@ -12,7 +12,6 @@ using Client.UI.Framework;
 using Engine;
 using Engine.UI.Controls;
 using Engine.UI.Text;
-using HeroConfig = BattleCore.HeroConfig;
 using RandomBattleItemType = BattleCore.RandomBattleItemType;
 using SelectWeapon = BattleCore.SelectWeapon;
 

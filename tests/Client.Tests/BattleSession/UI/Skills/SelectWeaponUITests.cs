@@ -7,7 +7,6 @@ using Client.UI.Common;
 using Client.Session.BattleConfig;
 using Client.Tests.Session.BattleConfig;
 using TestSupport;
-using HeroConfig = BattleCore.HeroConfig;
 using SelectWeapon = BattleCore.SelectWeapon;
 
 namespace Client.Tests.BattleSession.UI.Skills;
@@ -26,7 +25,7 @@ public sealed class SelectWeaponUITests : BattleHudTest
         foreach (string name in new[] { "SelectWeaponUI", "SelectWeaponItem", "SkillItemWidget", "SkillItem", "NormalAttrItem", "WeaponAttrItem" })
             ContentTemplate(name);
         TextRows((20040051, 0, "请选择武器", "请选择武器"), (200001, 0, "李逍遥", "李逍遥"), (700101, 0, "剑", "sword"));
-        HeroConfigMgr.HeroRows = id => id == Hero ? new HeroConfig { HeroID = Hero, HeroNameID = 200001 } : null;
+        Table("HeroConfig", new[] { ConfigRows.Row(HeroConfig.PbFieldMap, ("HeroID", Hero), ("HeroNameID", 200001)) });
         Hud.SelectItem = (type, id) => Commands.Add($"SelectItem {type} {id}");
         Hud.StartWeaponQuality = () => _grade;
         WeaponChoice.AdRemain = () => _ads;

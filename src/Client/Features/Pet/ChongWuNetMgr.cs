@@ -1,0 +1,138 @@
+using Client.Framework.Events;
+using Client.Framework.Text;
+using Client.Framework.Util;
+using Client.Protocol.Client;
+using Client.Protocol.Envelope;
+
+namespace Client.Features.Pet;
+
+/// <summary>
+/// Applies the pet notification and sends the pet requests with the waiting popup. A refusal shows its tip and
+/// changes nothing; a success mostly waits for the notification, except the battle slots, which the reply carries,
+/// and a worn look, applied at once.
+/// </summary>
+public sealed class ChongWuNetMgr : IChongWuRequests
+{
+    public const int CmdNotifyPetData = 12400;
+    public const int CmdPetUpgradeReq = 12401;
+    public const int CmdPetUpQualityReq = 12403;
+    public const int CmdPetResetLevelReq = 12405;
+    public const int CmdPetHuanHuaReq = 12407;
+    public const int CmdPetBattleReq = 12409;
+    public const int CmdPetActiveReq = 12411;
+    public const int CmdPetWearHuanHuaReq = 12413;
+
+    private readonly Func<IGameClientMessaging> m_client;
+    private readonly ChongWuDataMgr m_data;
+
+    /// <param name="client">The client requests go through, read at each send: the game client exists only once the logic runs.</param>
+    /// <param name="data">What the notification and the slot and wear replies update.</param>
+    public ChongWuNetMgr(Func<IGameClientMessaging> client, ChongWuDataMgr data)
+    {
+        m_client = client;
+        m_data = data;
+    }
+
+    /// <summary>Once, when the game client is up.</summary>
+    public void RegCmdHandle() => m_client().RegCmdHandle(CmdNotifyPetData, HandlePetNotifyData);
+
+    public void HandlePetNotifyData(CSMsgResult result, CSPkg? pkg)
+    {
+        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyPetData)) || pkg.Body.NotifyPetData is not { } msg)
+            return;
+        m_data.Update(msg);
+    }
+
+    public void PetUpgradeReq(uint petID)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdPetUpgradeReq);
+        pkg.Body.PetUpgradeReq!.PetID = petID;
+        Send(pkg, CmdPetUpgradeReq, static (r, p) => ReplyCheck.Refused(r, p, typeof(CSPetUpgradeRes), static x => x.Body.PetUpgradeRes?.Result));
+    }
+
+    public void PetUpQualityReq(uint petID)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdPetUpQualityReq);
+        pkg.Body.PetUpQualityReq!.PetID = petID;
+        Send(pkg, CmdPetUpQualityReq, static (r, p) =>
+        {
+            if (!ReplyCheck.Refused(r, p, typeof(CSPetUpQualityRes), static x => x.Body.PetUpQualityRes?.Result))
+                Tip(PetTexts.UpQualityDone);
+        });
+    }
+
+    public void PetResetLevelReq(uint petID)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdPetResetLevelReq);
+        pkg.Body.PetResetLevelReq!.PetID = petID;
+        Send(pkg, CmdPetResetLevelReq, static (r, p) =>
+        {
+            if (!ReplyCheck.Refused(r, p, typeof(CSPetResetLevelRes), static x => x.Body.PetResetLevelRes?.Result))
+                Tip(PetTexts.ResetLevelDone);
+        });
+    }
+
+    public void PetHuanHuaReq(uint petID, uint huanHuaID)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdPetHuanHuaReq);
+        pkg.Body.PetHuanHuaReq!.PetID = petID;
+        pkg.Body.PetHuanHuaReq.HuanHuaID = huanHuaID;
+        Send(pkg, CmdPetHuanHuaReq, static (r, p) =>
+        {
+            if (!ReplyCheck.Refused(r, p, typeof(CSPetHuanHuaRes), static x => x.Body.PetHuanHuaRes?.Result))
+                Tip(PetTexts.ActivateDone);
+        });
+    }
+
+    /// <summary>The reply carries both slots, whichever one was asked for.</summary>
+    public void PetBattleReq(uint petID, byte slot)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdPetBattleReq);
+        pkg.Body.PetBattleReq!.PetID = petID;
+        pkg.Body.PetBattleReq.Slot = slot;
+        Send(pkg, CmdPetBattleReq, (r, p) =>
+        {
+            if (ReplyCheck.Refused(r, p, typeof(CSPetBattleRes), static x => x.Body.PetBattleRes?.Result))
+                return;
+            Tip(petID != 0 ? PetTexts.FightDone : PetTexts.TakeOffDone);
+            m_data.UpdateBattleList(p.Body.PetBattleRes!);
+            GameEvent.Get<IChongWuUI>()?.ChongWuDatasUpdate();
+        });
+    }
+
+    public void PetActiveReq(uint petID)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdPetActiveReq);
+        pkg.Body.PetActiveReq!.PetID = petID;
+        Send(pkg, CmdPetActiveReq, (r, p) =>
+        {
+            if (ReplyCheck.Refused(r, p, typeof(CSPetActiveRes), static x => x.Body.PetActiveRes?.Result))
+                return;
+            Tip(PetTexts.ActivateDone);
+            GameEvent.Get<IChongWuUI>()?.ShowChongWuCatchUIByPetID(petID);
+        });
+    }
+
+    /// <summary>The worn look applies as soon as the server agrees, with the request's own pet and transformation.</summary>
+    public void PetHuanHuaWearReq(uint petID, uint huanHuaID)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdPetWearHuanHuaReq);
+        pkg.Body.PetWearHuanHuaReq!.PetID = petID;
+        pkg.Body.PetWearHuanHuaReq.HuanHuaID = huanHuaID;
+        Send(pkg, CmdPetWearHuanHuaReq, (r, p) =>
+        {
+            if (ReplyCheck.Refused(r, p, typeof(CSPetWearHuanHuaRes), static x => x.Body.PetWearHuanHuaRes?.Result))
+                return;
+            if (m_data.GetChongWuInfo(petID) is { } info)
+            {
+                uint model = ChongWuConfigMgr.Instance.GetPetHuanHuaConfig(petID, huanHuaID)?.ModelID ?? info.BaseConfig?.ModelID ?? 0;
+                info.SetModelID(model, huanHuaID);
+            }
+            GameEvent.Get<IChongWuUI>()?.PetWearSucess(huanHuaID);
+        });
+    }
+
+    private void Send(CSPkg pkg, int cmd, CSMsgDelegate handler) => m_client().SendCSMsg(pkg, cmd + 1, handler, true);
+
+    private static void Tip(TextDefine text) => ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(text));
+}

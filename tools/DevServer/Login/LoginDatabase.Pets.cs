@@ -1,0 +1,149 @@
+using DevServer.Items;
+using DevServer.Pets;
+
+namespace DevServer.Login;
+
+/// <summary>A role's pets, their unlocked transformations and its two battle slots; each change is one transaction with its cost.</summary>
+public sealed partial class LoginDatabase
+{
+    private void CreatePetTables() => Execute("""
+        CREATE TABLE role_pets (
+            role_id INTEGER NOT NULL REFERENCES roles(role_id),
+            pet_id INTEGER NOT NULL,
+            quality INTEGER NOT NULL,
+            level INTEGER NOT NULL,
+            worn INTEGER NOT NULL,
+            PRIMARY KEY (role_id, pet_id));
+        CREATE TABLE role_pet_skins (
+            role_id INTEGER NOT NULL REFERENCES roles(role_id),
+            pet_id INTEGER NOT NULL,
+            skin_id INTEGER NOT NULL,
+            PRIMARY KEY (role_id, pet_id, skin_id));
+        CREATE TABLE role_pet_slots (
+            role_id INTEGER PRIMARY KEY REFERENCES roles(role_id),
+            left_pet INTEGER NOT NULL,
+            right_pet INTEGER NOT NULL);
+        """);
+
+    /// <summary>The role's pets in pet id order and its slots (left, right; 0 empty).</summary>
+    public (List<PetRow> Pets, uint Left, uint Right) RolePets(ulong roleId)
+    {
+        lock (_lock)
+            return (QueryPets(roleId), Slots(roleId).Left, Slots(roleId).Right);
+    }
+
+    /// <summary>Gives a role its starting pets and slots once (the slot row marks it): false when it had them already.</summary>
+    public bool SeedPets(ulong roleId, IReadOnlyList<PetRow> pets, uint left, uint right)
+    {
+        lock (_lock)
+        {
+            using Tx tx = Begin();
+            if (Scalar("SELECT 1 FROM role_pet_slots WHERE role_id = $r;", ("$r", (long)roleId)) is not null)
+                return false;
+            foreach (PetRow p in pets)
+                InsertPet(roleId, p);
+            Execute("INSERT INTO role_pet_slots (role_id, left_pet, right_pet) VALUES ($r, $a, $b);", ("$r", (long)roleId), ("$a", (long)left), ("$b", (long)right));
+            tx.Commit();
+            return true;
+        }
+    }
+
+    /// <summary>
+    /// Changes one pet in one transaction: <paramref name="decide"/> sees the role's stored pet (null when not owned)
+    /// and its diamonds and returns the refusal, or the new pet with what it costs; the cost is taken and the pet
+    /// stored only when the role can pay, else <paramref name="retShort"/>.
+    /// </summary>
+    public PetChange ChangePet(ulong roleId, uint petId, Func<PetRow?, PetDecision> decide, int retShort)
+    {
+        lock (_lock)
+        {
+            using Tx tx = Begin();
+            PetRow? old = QueryPets(roleId).Find(p => p.PetId == petId);
+            PetDecision d = decide(old);
+            if (d.Ret != 0 || d.Pet is not { } pet)
+                return new PetChange(d.Ret, [], false);
+            var changed = new List<uint>();
+            foreach ((uint item, uint count) in d.Items)
+            {
+                if (count > 0 && !TakeGoods(roleId, item, count, changed))
+                    return new PetChange(retShort, [], false);
+            }
+            if (d.Diamonds > 0)
+            {
+                long have = Scalar("SELECT diamond FROM roles WHERE role_id = $r;", ("$r", (long)roleId)) is long v ? v : 0;
+                if (have < d.Diamonds)
+                    return new PetChange(retShort, [], false);
+                Execute("UPDATE roles SET diamond = diamond - $c WHERE role_id = $r;", ("$c", (long)d.Diamonds), ("$r", (long)roleId));
+            }
+            Execute("DELETE FROM role_pet_skins WHERE role_id = $r AND pet_id = $p;", ("$r", (long)roleId), ("$p", (long)petId));
+            Execute("DELETE FROM role_pets WHERE role_id = $r AND pet_id = $p;", ("$r", (long)roleId), ("$p", (long)petId));
+            InsertPet(roleId, pet);
+            tx.Commit();
+            return new PetChange(0, changed, d.Diamonds > 0);
+        }
+    }
+
+    /// <summary>Puts an owned pet into a slot, taking it out of the other one, or empties the slot for pet 0: the new slots, or null when the role does not own the pet.</summary>
+    public (uint Left, uint Right)? SetPetSlot(ulong roleId, uint petId, int slot)
+    {
+        lock (_lock)
+        {
+            using Tx tx = Begin();
+            if (petId != 0 && Scalar("SELECT 1 FROM role_pets WHERE role_id = $r AND pet_id = $p;", ("$r", (long)roleId), ("$p", (long)petId)) is null)
+                return null;
+            (uint left, uint right) = Slots(roleId);
+            if (slot == 0)
+                (left, right) = (petId, right == petId ? 0 : right);
+            else
+                (left, right) = (left == petId ? 0 : left, petId);
+            Execute("""
+                INSERT INTO role_pet_slots (role_id, left_pet, right_pet) VALUES ($r, $a, $b)
+                ON CONFLICT (role_id) DO UPDATE SET left_pet = $a, right_pet = $b;
+                """, ("$r", (long)roleId), ("$a", (long)left), ("$b", (long)right));
+            tx.Commit();
+            return (left, right);
+        }
+    }
+
+    private (uint Left, uint Right) Slots(ulong roleId)
+    {
+        using var cmd = Command("SELECT left_pet, right_pet FROM role_pet_slots WHERE role_id = $r;", ("$r", (long)roleId));
+        using var r = cmd.ExecuteReader();
+        return r.Read() ? ((uint)r.GetInt64(0), (uint)r.GetInt64(1)) : (0, 0);
+    }
+
+    private void InsertPet(ulong roleId, PetRow p)
+    {
+        Execute("INSERT INTO role_pets (role_id, pet_id, quality, level, worn) VALUES ($r, $p, $q, $l, $w);",
+            ("$r", (long)roleId), ("$p", (long)p.PetId), ("$q", (long)p.Quality), ("$l", (long)p.Level), ("$w", (long)p.Worn));
+        foreach (uint skin in p.Skins)
+            Execute("INSERT OR IGNORE INTO role_pet_skins (role_id, pet_id, skin_id) VALUES ($r, $p, $s);", ("$r", (long)roleId), ("$p", (long)p.PetId), ("$s", (long)skin));
+    }
+
+    private List<PetRow> QueryPets(ulong roleId)
+    {
+        var skins = new Dictionary<uint, List<uint>>();
+        using (var cmd = Command("SELECT pet_id, skin_id FROM role_pet_skins WHERE role_id = $r ORDER BY pet_id, skin_id;", ("$r", (long)roleId)))
+        using (var r = cmd.ExecuteReader())
+        {
+            while (r.Read())
+            {
+                uint pet = (uint)r.GetInt64(0);
+                if (!skins.TryGetValue(pet, out List<uint>? list))
+                    skins[pet] = list = [];
+                list.Add((uint)r.GetInt64(1));
+            }
+        }
+        var pets = new List<PetRow>();
+        using (var cmd = Command("SELECT pet_id, quality, level, worn FROM role_pets WHERE role_id = $r ORDER BY pet_id;", ("$r", (long)roleId)))
+        using (var r = cmd.ExecuteReader())
+        {
+            while (r.Read())
+            {
+                uint pet = (uint)r.GetInt64(0);
+                pets.Add(new PetRow(pet, (uint)r.GetInt64(1), (uint)r.GetInt64(2), (uint)r.GetInt64(3), skins.GetValueOrDefault(pet) ?? []));
+            }
+        }
+        return pets;
+    }
+}
