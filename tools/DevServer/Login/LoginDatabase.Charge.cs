@@ -1,0 +1,172 @@
+using System.Security.Cryptography;
+
+namespace DevServer.Login;
+
+/// <summary>The state of a paid order: created by the order service, handed to the store, then paid or refused.</summary>
+public enum ChargeOrderStatus
+{
+    None = 0,
+    Created = 1,
+    Paying = 2,
+    Paid = 3,
+    Refused = 4,
+}
+
+/// <summary>One paid order as the server priced it from its own goods table.</summary>
+public sealed record ChargeOrder(string OrderId, ulong RoleId, uint GoodsId, byte GoodsType, int Price, ChargeOrderStatus Status);
+
+/// <summary>
+/// Paid orders and each role's purchase counts. Completing an order flips it to paid, counts the purchase and pays
+/// its diamonds in one transaction, and only once: a second completion of the same order finds it paid and pays
+/// nothing.
+/// </summary>
+public sealed partial class LoginDatabase
+{
+    private void CreateChargeTables() => Execute("""
+        CREATE TABLE charge_buy (
+            role_id INTEGER NOT NULL,
+            goods_id INTEGER NOT NULL,
+            goods_type INTEGER NOT NULL,
+            buy_num INTEGER NOT NULL,
+            today_num INTEGER NOT NULL,
+            day TEXT NOT NULL,
+            last_time INTEGER NOT NULL,
+            PRIMARY KEY (role_id, goods_id));
+        CREATE TABLE charge_orders (
+            order_id TEXT PRIMARY KEY,
+            role_id INTEGER NOT NULL REFERENCES roles(role_id),
+            goods_id INTEGER NOT NULL,
+            goods_type INTEGER NOT NULL,
+            price INTEGER NOT NULL,
+            status INTEGER NOT NULL,
+            create_time INTEGER NOT NULL);
+        CREATE INDEX charge_orders_open ON charge_orders(role_id, goods_id, status);
+        """);
+
+    /// <summary>
+    /// The role's open order of the goods, or a new one: an order request repeated before the payment (the client
+    /// retries a timed-out request) gets the same order, never a second.
+    /// </summary>
+    public ChargeOrder OpenOrder(ulong roleId, uint goodsId, byte goodsType, int price, uint now)
+    {
+        lock (_lock)
+        {
+            using Tx tx = Begin();
+            ChargeOrder? open = ReadOrder("""
+                SELECT order_id, role_id, goods_id, goods_type, price, status FROM charge_orders
+                WHERE role_id = $r AND goods_id = $g AND status IN (1, 2) ORDER BY create_time DESC LIMIT 1;
+                """, ("$r", (long)roleId), ("$g", (long)goodsId));
+            if (open is not null)
+                return open;
+            string id = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(12));
+            Execute("""
+                INSERT INTO charge_orders (order_id, role_id, goods_id, goods_type, price, status, create_time)
+                VALUES ($o, $r, $g, $t, $p, 1, $n);
+                """, ("$o", id), ("$r", (long)roleId), ("$g", (long)goodsId), ("$t", (int)goodsType), ("$p", price), ("$n", (long)now));
+            tx.Commit();
+            return new ChargeOrder(id, roleId, goodsId, goodsType, price, ChargeOrderStatus.Created);
+        }
+    }
+
+    public ChargeOrder? FindOrder(string orderId)
+    {
+        lock (_lock)
+            return ReadOrder("SELECT order_id, role_id, goods_id, goods_type, price, status FROM charge_orders WHERE order_id = $o;", ("$o", orderId));
+    }
+
+    /// <summary>The store took the order for payment; false unless it was just created.</summary>
+    public bool MarkOrderPaying(string orderId)
+    {
+        lock (_lock)
+        {
+            using Tx tx = Begin();
+            bool changed = Changes("UPDATE charge_orders SET status = 2 WHERE order_id = $o AND status = 1;", ("$o", orderId)) == 1;
+            tx.Commit();
+            return changed;
+        }
+    }
+
+    /// <summary>A refused payment closes the order; false when it was not open.</summary>
+    public bool RefuseOrder(string orderId)
+    {
+        lock (_lock)
+        {
+            using Tx tx = Begin();
+            bool changed = Changes("UPDATE charge_orders SET status = 4 WHERE order_id = $o AND status IN (1, 2);", ("$o", orderId)) == 1;
+            tx.Commit();
+            return changed;
+        }
+    }
+
+    /// <summary>
+    /// Pays an open order: marks it paid, counts the purchase for the day, adds the diamonds. The extra diamonds are
+    /// for the goods' first purchase only. Null, with nothing changed, when the order is unknown or not open.
+    /// </summary>
+    public (ChargeOrder Order, int Diamonds, int Extra)? CompleteOrder(string orderId, int diamonds, int firstExtra, string day, uint now)
+    {
+        lock (_lock)
+        {
+            using Tx tx = Begin();
+            ChargeOrder? order = ReadOrder("SELECT order_id, role_id, goods_id, goods_type, price, status FROM charge_orders WHERE order_id = $o;", ("$o", orderId));
+            if (order is null || Changes("UPDATE charge_orders SET status = 3 WHERE order_id = $o AND status IN (1, 2);", ("$o", orderId)) != 1)
+                return null;
+            bool first = Scalar("SELECT buy_num FROM charge_buy WHERE role_id = $r AND goods_id = $g;", ("$r", (long)order.RoleId), ("$g", (long)order.GoodsId)) is null;
+            RecordPurchaseInTx(order.RoleId, order.GoodsId, order.GoodsType, day, now);
+            int extra = first ? firstExtra : 0;
+            long add = (long)diamonds + extra;
+            if (add > 0)
+                Execute("UPDATE roles SET diamond = COALESCE(diamond, 0) + $a WHERE role_id = $r;", ("$a", add), ("$r", (long)order.RoleId));
+            tx.Commit();
+            return (order with { Status = ChargeOrderStatus.Paid }, diamonds, extra);
+        }
+    }
+
+    /// <summary>Counts one purchase of a goods for a role.</summary>
+    public void RecordPurchase(ulong roleId, uint goodsId, byte goodsType, string day, uint now)
+    {
+        lock (_lock)
+        {
+            using Tx tx = Begin();
+            RecordPurchaseInTx(roleId, goodsId, goodsType, day, now);
+            tx.Commit();
+        }
+    }
+
+    private void RecordPurchaseInTx(ulong roleId, uint goodsId, byte goodsType, string day, uint now) => Execute("""
+        INSERT INTO charge_buy (role_id, goods_id, goods_type, buy_num, today_num, day, last_time) VALUES ($r, $g, $t, 1, 1, $d, $n)
+        ON CONFLICT (role_id, goods_id) DO UPDATE SET buy_num = buy_num + 1,
+        today_num = CASE WHEN day = $d THEN today_num + 1 ELSE 1 END, day = $d, last_time = $n;
+        """, ("$r", (long)roleId), ("$g", (long)goodsId), ("$t", (int)goodsType), ("$d", day), ("$n", (long)now));
+
+    /// <summary>A role's purchases by goods id: all-time count and the day's count (0 when the last was another day).</summary>
+    public List<(uint GoodsId, byte GoodsType, int Total, int Today, uint LastTime)> ChargeBought(ulong roleId, string day)
+    {
+        lock (_lock)
+        {
+            var rows = new List<(uint, byte, int, int, uint)>();
+            using var cmd = Command("""
+                SELECT goods_id, goods_type, buy_num, CASE WHEN day = $d THEN today_num ELSE 0 END, last_time FROM charge_buy
+                WHERE role_id = $r ORDER BY goods_id;
+                """, ("$r", (long)roleId), ("$d", day));
+            using var r = cmd.ExecuteReader();
+            while (r.Read())
+                rows.Add(((uint)r.GetInt64(0), (byte)r.GetInt64(1), (int)r.GetInt64(2), (int)r.GetInt64(3), (uint)r.GetInt64(4)));
+            return rows;
+        }
+    }
+
+    private ChargeOrder? ReadOrder(string sql, params (string, object)[] args)
+    {
+        using var cmd = Command(sql, args);
+        using var r = cmd.ExecuteReader();
+        if (!r.Read())
+            return null;
+        return new ChargeOrder(r.GetString(0), (ulong)r.GetInt64(1), (uint)r.GetInt64(2), (byte)r.GetInt64(3), (int)r.GetInt64(4), (ChargeOrderStatus)r.GetInt64(5));
+    }
+
+    private int Changes(string sql, params (string, object)[] args)
+    {
+        using var cmd = Command(sql, args);
+        return cmd.ExecuteNonQuery();
+    }
+}
