@@ -7,7 +7,7 @@ namespace Client.Features.Shop;
 /// The shop boxes over the box table and the role's box data: which box a player of a level opens, whether the
 /// keys are held, the red dots, and whether the box system is open at all.
 /// </summary>
-public sealed class ShopBoxes
+public sealed class ShopBoxes : IShopBoxes
 {
     /// <summary>Box types; only the gold box's keys light the red dot.</summary>
     public const byte BoxTypeGold = 1;

@@ -1,5 +1,7 @@
 using Client.Features.Activity;
+using Client.Framework.Events;
 using Client.Framework.Install;
+using Client.UI.Common;
 using Client.Session.Modules;
 
 namespace Client.Features.Shop;
@@ -12,8 +14,12 @@ public sealed class ShopFeature : IInstaller
     {
         var config = new ShopConfigMgr();
         install.Services.Provide<IShopConfig>(config);
-        install.Services.Provide(new ShopBoxes(config, install.Services.Resolve<IActivityOpenTable>()));
-        install.OnStart(() => ShopDataMgr.Instance.ShopTypes = () => ShopTypesOf(config));
+        install.Services.Provide<IShopBoxes>(new ShopBoxes(config, install.Services.Resolve<IActivityOpenTable>()));
+        install.OnStart(() =>
+        {
+            ShopDataMgr.Instance.ShopTypes = () => ShopTypesOf(config);
+            ShopNetMsgMgr.Instance.RewardWindow = static awards => GameEvent.Get<ICommUI>()?.ShowGetRewardUI(awards, false, false, (AdType)ShopNetMsgMgr.AD_TYPE_SIGN);
+        });
     }
 
     /// <summary>The shop types in table order with the feature that unlocks each.</summary>

@@ -62,9 +62,6 @@ public interface IShopUI
     /// list) when nothing more can be bought, else marks its offered skill items as bought.</summary>
     void BuyItemSuccessRes();
 
-    /// <summary>A box was opened: the box-opening window shows the awards of the box (its id in the box table).</summary>
-    void ShowOpenBoxUI(CSBootyAwardList awards, int boxId, int param);
-
     /// <summary>An item-use reply arrived; the equipment tips window closes.</summary>
     void UseItemSuccessRes();
 

@@ -60,6 +60,9 @@ public sealed class ChargeMgr
     /// <summary>The HTTP service's GET: 10 s per try, a new try only after a time-out, up to 3.</summary>
     public HttpGet Get { get; set; } = static (url, callback) => QHttpRequest.Request(url, callback, 0, false);
 
+    /// <summary>Shows the text of an id with its arguments as a tip; the text table's unless a test records it.</summary>
+    public Action<int, object?[]?> ShowTip { get; set; } = static (id, args) => ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(id, args));
+
     /// <summary>The order id of the simulated payment; a new GUID unless a test sets it.</summary>
     public Func<string> NewGuid { get; set; } = static () => Guid.NewGuid().ToString("D");
 
@@ -207,7 +210,8 @@ public sealed class ChargeMgr
             return;
         if (msg.Result.Ret != 0)
         {
-            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(msg.Result.Ret));
+            // The code is the text id itself, shown without the result's parameters.
+            ShowTip(msg.Result.Ret, null);
             return;
         }
         // Goods missing from the held list (a success before the first list) have no awards to show: said in the log.
@@ -216,9 +220,7 @@ public sealed class ChargeMgr
             QLogger.Log(QLogLevel.WARNING, "charge success of goods {0} not in the goods list; order {1}", msg.GoodID, msg.OrderID);
             return;
         }
-        CSBootyAwardList? awards = null;
-        if (ProtoUtil.Copy(entry.BootyList, ref awards) is not null)
-            GameEvent.Get<ICommUI>()?.ShowGetRewardUI(awards!, false, false, ShopNetMsgMgr.AD_TYPE_SIGN);
+        ShopNetMsgMgr.Instance.ShowRewards(entry.BootyList);
         if (!Platform.IsSdkBuild || string.IsNullOrEmpty(msg.OrderID))
             return;
         Platform.DealMessage(SdkMsgChargeSucc, ChargeSuccText(entry, msg));
@@ -257,8 +259,7 @@ public sealed class ChargeMgr
         return Encoding.UTF8.GetString(stream.ToArray());
     }
 
-    private static void Tip(TextDefine id, params object?[] args) =>
-        ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(id, args.Length == 0 ? null : args));
+    private void Tip(TextDefine id, params object?[] args) => ShowTip((int)id, args.Length == 0 ? null : args);
 
     private static string Dec(long v) => v.ToString(CultureInfo.InvariantCulture);
 

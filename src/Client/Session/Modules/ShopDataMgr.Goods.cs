@@ -36,10 +36,17 @@ public sealed partial class ShopDataMgr
     private bool m_isPreLoadProduct;
 
     /// <summary>The package index of the build; the platform's unless a test sets it.</summary>
-    public Func<int> PackageId { get; set; } = static () => DataCenterSys.Instance.ChargePlatform.PackageId;
+    public Func<int> PackageId { get; set; } = static () =>
+        DataCenterSys.HasInstance ? DataCenterSys.Instance.ChargePlatform.PackageId : Startup.Core.QQenLib.GetPackageID();
 
     /// <summary>A message to the platform SDK; the platform's unless a test records it.</summary>
-    public Action<int, string> DealMessage { get; set; } = static (type, text) => DataCenterSys.Instance.ChargePlatform.DealMessage(type, text);
+    public Action<int, string> DealMessage { get; set; } = static (type, text) =>
+    {
+        if (DataCenterSys.HasInstance)
+            DataCenterSys.Instance.ChargePlatform.DealMessage(type, text);
+        else
+            Startup.Core.QQenLib.DealMessage(type, text);
+    };
 
     /// <summary>The current player's level and chapters for the gift bags' conditions; none without a player.</summary>
     public Func<Player.PlayerData?> CurrentPlayer { get; set; } = static () => DataCenterSys.HasInstance ? DataCenterSys.Instance.CurPlayerData : null;

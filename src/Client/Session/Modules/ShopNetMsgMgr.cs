@@ -7,7 +7,6 @@ using Client.Protocol.Client;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 using Client.Session.Charge;
-using Client.UI.Common;
 
 namespace Client.Session.Modules;
 
@@ -46,7 +45,7 @@ public sealed class ShopNetMsgMgr : Singleton<ShopNetMsgMgr>
     public const int CmdExchangeShopRefreshRes = 11505;
 
     /// <summary>The advert type the purchase rewards are shown with.</summary>
-    public const AdType AD_TYPE_SIGN = (AdType)26;
+    public const int AD_TYPE_SIGN = 26;
 
     /// <summary>Charge checks closer together than this (real seconds) are dropped: one tap, one order.</summary>
     public const float ChargeCheckInterval = 2.0f;
@@ -64,6 +63,12 @@ public sealed class ShopNetMsgMgr : Singleton<ShopNetMsgMgr>
     /// <summary>Real seconds since start-up; the game clock's unless a test steps its own.</summary>
     public Func<float> RealTime { get; set; } = static () => GameTime.realtimeSinceStartup;
 
+    /// <summary>The reward window (no experience line, no advert, the sign-in advert type); the shop feature gives it.</summary>
+    public Action<CSBootyAwardList> RewardWindow { get; set; } = static _ => QLogger.Log(QLogLevel.WARNING, "no reward window installed");
+
+    /// <summary>The box-opening window with a box's awards and its box id; the box window's feature gives it.</summary>
+    public Action<CSBootyAwardList, int> OpenBoxWindow { get; set; } = static (_, boxId) => QLogger.Log(QLogLevel.WARNING, "box {0} opened: no box window installed", boxId);
+
     /// <summary>The charge manager an allowed purchase continues with; the data centre's, created on first use.</summary>
     public Func<ChargeMgr> Charge { get; set; } = static () => DataCenterSys.Instance.ChargeMgr;
 
@@ -75,11 +80,11 @@ public sealed class ShopNetMsgMgr : Singleton<ShopNetMsgMgr>
     }
 
     /// <summary>The reply object is reused by the next reply of its command: the reward window gets its own copy.</summary>
-    public static void ShowRewards(CSBootyAwardList? list)
+    public void ShowRewards(CSBootyAwardList? list)
     {
         CSBootyAwardList? awards = null;
         if (list != null && ProtoUtil.Copy(list, ref awards) is not null)
-            GameEvent.Get<ICommUI>()?.ShowGetRewardUI(awards!, false, false, AD_TYPE_SIGN);
+            RewardWindow(awards!);
     }
 
     public void BuyItemReq(int eventId, int index) =>
@@ -129,7 +134,7 @@ public sealed class ShopNetMsgMgr : Singleton<ShopNetMsgMgr>
                 return;
             CSBootyAwardList? awards = null;
             if (ProtoUtil.Copy(pkg.Body.BuyBoxRes!.BootyList, ref awards) is not null)
-                GameEvent.Get<IShopUI>()?.ShowOpenBoxUI(awards!, boxId, 0);
+                OpenBoxWindow(awards!, boxId);
         }, b =>
         {
             CSBuyBoxReq req = b.BuyBoxReq!;
@@ -158,7 +163,7 @@ public sealed class ShopNetMsgMgr : Singleton<ShopNetMsgMgr>
     }
 
     public void ExchangeShopBuyReq(uint itemNo, byte type) =>
-        Send(CmdExchangeShopBuyReq, CmdExchangeShopBuyRes, static (result, pkg) =>
+        Send(CmdExchangeShopBuyReq, CmdExchangeShopBuyRes, (result, pkg) =>
         {
             if (ReplyCheck.Refused(result, pkg, typeof(CSExchangeShopBuyRes), static p => p.Body.ExchangeShopBuyRes?.Result))
                 return;
@@ -173,7 +178,7 @@ public sealed class ShopNetMsgMgr : Singleton<ShopNetMsgMgr>
 
     /// <summary>The new bought count arrives with the next 4324.</summary>
     public void QuickBuyReq(uint itemId, uint count) =>
-        Send(CmdQuickBuyReq, CmdQuickBuyRes, static (result, pkg) =>
+        Send(CmdQuickBuyReq, CmdQuickBuyRes, (result, pkg) =>
         {
             if (ReplyCheck.Refused(result, pkg, typeof(CSQuickBuyRes), static p => p.Body.QuickBuyRes?.Result))
                 return;
