@@ -14,9 +14,15 @@ public sealed partial class DataCenterSys
     /// <summary>Whether a purchase has created the charge manager yet.</summary>
     public bool HasChargeMgr => m_chargeMgr is not null;
 
-    /// <summary>How the charge manager reaches the platform; set before the first purchase (the desktop's development
-    /// store, tests' fakes).</summary>
-    public IChargePlatform ChargePlatform { get; set; } = new SdkChargePlatform();
+    private IChargePlatform? m_chargePlatform;
+
+    /// <summary>How the charge manager reaches the platform: the development servers' store in a development run, else
+    /// the phone's; a test sets its own before the first purchase.</summary>
+    public IChargePlatform ChargePlatform
+    {
+        get => m_chargePlatform ??= Login.LoginEndpoints.DevBaseUrl is { } dev ? new DevStoreChargePlatform(dev) : new SdkChargePlatform();
+        set => m_chargePlatform = value;
+    }
 
     private ChargeMgr NewChargeMgr() => new(Client, ShopDataMgr.Instance)
     {

@@ -74,6 +74,14 @@ public sealed partial class LoginDatabase
             return ReadOrder("SELECT order_id, role_id, goods_id, goods_type, price, status FROM charge_orders WHERE order_id = $o;", ("$o", orderId));
     }
 
+    /// <summary>The role's most recent order, or none.</summary>
+    public ChargeOrder? LatestOrder(ulong roleId)
+    {
+        lock (_lock)
+            return ReadOrder("SELECT order_id, role_id, goods_id, goods_type, price, status FROM charge_orders "
+                + "WHERE role_id = $r ORDER BY create_time DESC, rowid DESC LIMIT 1;", ("$r", (long)roleId));
+    }
+
     /// <summary>The store took the order for payment; false unless it was just created.</summary>
     public bool MarkOrderPaying(string orderId)
     {
