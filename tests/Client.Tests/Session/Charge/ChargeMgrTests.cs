@@ -174,9 +174,7 @@ public sealed class ChargeMgrTests : StaticsTest
             Assert.Empty(_tips);
         else
             Assert.Equal((tip, arg), (Assert.Single(_tips).Id, (string?)Assert.Single(_tips).Args?.Single()));
-        Assert.Empty(_platform.Pays);
-        Assert.Equal(0, _platform.Reports);
-        Assert.True(_platform.Reports == 0, why);
+        Assert.True(_platform.Pays.Count == 0 && _platform.Reports == 0, why);
     }
 
     [Theory]
