@@ -212,7 +212,7 @@ internal static class Program
         Console.WriteLine("goods and payments: served from " + path);
         string content = Path.Combine(BattleRunner.Program.FindRepoRoot() ?? ".", "build", "content");
         if (DevServer.Shop.ShopListService.RowsFromBuiltContent(content, out string? shopError) is { } rows)
-            _ = new DevServer.Shop.ShopListService(game, rows);
+            new DevServer.Shop.ShopListService(game, rows).ServePurchases(login.Game, login.Database);
         else
             Console.WriteLine("shop lists: not served (" + shopError + ")");
     }

@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using DevServer.Items;
 
 namespace DevServer.Login;
 
@@ -41,7 +42,67 @@ public sealed partial class LoginDatabase
             status INTEGER NOT NULL,
             create_time INTEGER NOT NULL);
         CREATE INDEX charge_orders_open ON charge_orders(role_id, goods_id, status);
+        CREATE TABLE shop_buys (
+            role_id INTEGER NOT NULL REFERENCES roles(role_id),
+            shop_id INTEGER NOT NULL,
+            bought INTEGER NOT NULL,
+            PRIMARY KEY (role_id, shop_id));
         """);
+
+    /// <summary>How many of each shop row the role bought, by shop row id.</summary>
+    public Dictionary<int, int> ShopBought(ulong roleId)
+    {
+        lock (_lock)
+        {
+            var bought = new Dictionary<int, int>();
+            using var cmd = Command("SELECT shop_id, bought FROM shop_buys WHERE role_id = $r;", ("$r", (long)roleId));
+            using var r = cmd.ExecuteReader();
+            while (r.Read())
+                bought[(int)r.GetInt64(0)] = (int)r.GetInt64(1);
+            return bought;
+        }
+    }
+
+    /// <summary>
+    /// Buys one of a shop row in one transaction: under its stock (0 is unlimited), its diamonds paid, its goods put
+    /// on the role's stack of the item. The refusal code, or 0 with the changed bag entries.
+    /// </summary>
+    public (int Ret, List<uint> Changed) BuyShopItem(ulong roleId, int shopId, int stock, uint diamonds, uint itemId, uint itemNum)
+    {
+        lock (_lock)
+        {
+            using Tx tx = Begin();
+            long bought = Scalar("SELECT bought FROM shop_buys WHERE role_id = $r AND shop_id = $s;", ("$r", (long)roleId), ("$s", shopId)) is long b ? b : 0;
+            if (stock != 0 && bought >= stock)
+                return (RetShopSoldOut, []);
+            long have = Scalar("SELECT diamond FROM roles WHERE role_id = $r;", ("$r", (long)roleId)) is long d ? d : 0;
+            if (have < diamonds)
+                return (RetShopNoDiamond, []);
+            Execute("UPDATE roles SET diamond = $d WHERE role_id = $r;", ("$d", have - diamonds), ("$r", (long)roleId));
+            Execute("""
+                INSERT INTO shop_buys (role_id, shop_id, bought) VALUES ($r, $s, 1)
+                ON CONFLICT (role_id, shop_id) DO UPDATE SET bought = bought + 1;
+                """, ("$r", (long)roleId), ("$s", shopId));
+            ItemRow? stack = QueryItems("WHERE role_id = $r AND item_id = $id AND item_type = $t AND worn_pos = 0",
+                ("$r", (long)roleId), ("$id", (long)itemId), ("$t", (int)Items.ItemRules.GoodsType)).FirstOrDefault();
+            uint gid;
+            if (stack is not null)
+            {
+                Execute("UPDATE role_items SET count = MIN(count + $c, 4294967295) WHERE gid = $g;", ("$c", (long)itemNum), ("$g", (long)stack.Gid));
+                gid = stack.Gid;
+            }
+            else
+            {
+                gid = InsertItem(roleId, new Items.StarterItem(itemId, Items.ItemRules.GoodsType, 0, itemNum, 0));
+            }
+            tx.Commit();
+            return (0, [gid]);
+        }
+    }
+
+    /// <summary>A shop row's stock is bought up, or the role holds too few diamonds.</summary>
+    public const int RetShopSoldOut = 26050003;
+    public const int RetShopNoDiamond = 26050004;
 
     /// <summary>
     /// The role's open order of the goods, or a new one: an order request repeated before the payment (the client
