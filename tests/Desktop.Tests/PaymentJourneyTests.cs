@@ -19,7 +19,7 @@ namespace Desktop.Tests;
 /// A paid purchase headless against the development servers: the login's pushes fill the shop data, a purchase of
 /// the 60-diamond pack runs the charge check, the order, the development store's pay call and, once the tester
 /// completes the order, the charge success with its reward and the platform's charge report; completing it again
-/// pays nothing.
+/// pays nothing. A quick buy then pays its diamonds and comes back as the new bought count.
 /// </summary>
 [Collection(EngineStaticsCollection.Name)]
 public sealed class PaymentJourneyTests : IDisposable
@@ -113,6 +113,14 @@ public sealed class PaymentJourneyTests : IDisposable
         Assert.Single(_messages, m => m.Type == ChargeMgr.SdkMsgChargeSucc);
         Assert.Equal(diamonds + 120, _servers.Login.Database.RoleDiamond(role, 0));
         Assert.Equal(LocalAreaType.CN, store.Area);
+
+        // Quick buy: the login's configuration (4323) and counts (4324), then 2 of item 2003 at 2 diamonds each.
+        QuickBuyItemData quick = shop.GetQuickBuyItemData(2003)!;
+        Assert.Equal((0u, 3, 2, 0u), (quick.m_limitCnt, quick.m_currencyType, quick.m_currencyNum, quick.m_buyedCnt));
+        Assert.Equal((7u, 10u), (shop.GetQuickBuyItemData(2001)!.GetCanBuyCnt(7), shop.GetQuickBuyItemData(2001)!.GetCanBuyCnt(12)));
+        ShopNetMsgMgr.Instance.QuickBuyReq(2003, 2);
+        RunUntil(host, () => quick.m_buyedCnt == 2 && _rewards.Count == 2, "the quick-buy purchase");
+        Assert.Equal(diamonds + 116, _servers.Login.Database.RoleDiamond(role, 0));
     }
 
     private sealed class Watching(IChargePlatform inner, List<(int, string)> messages) : IChargePlatform

@@ -183,7 +183,7 @@ internal sealed class DevLogin : IDisposable
         _ = new DevServer.Endless.EndlessService(_game, _endless, _login.Game, levels);
     }
 
-    // The paid goods, their orders and the development store, and the activity open table, as the server program serves them.
+    // The paid goods, their orders and the development store, quick buy and the activity open table, as the server program serves them.
     private void ServeCommerce()
     {
         string devserver = Path.Combine(SampleContent.RepoRoot, "content", "devserver");
@@ -195,6 +195,9 @@ internal sealed class DevLogin : IDisposable
         DevServer.Activity.ActivityOpenContent activities = DevServer.Activity.ActivityOpenContent.Load(
             Path.Combine(devserver, DevServer.Activity.ActivityOpenContent.FileName), out error) ?? throw new InvalidOperationException(error);
         _ = new DevServer.Activity.ActivityOpenService(activities, _login.Game);
+        DevServer.Shop.QuickBuyContent quick = DevServer.Shop.QuickBuyContent.Load(Path.Combine(devserver, DevServer.Shop.QuickBuyContent.FileName), out error)
+            ?? throw new InvalidOperationException(error);
+        _ = new DevServer.Shop.QuickBuyService(_game, _login.Game, _login.Database, quick);
     }
 
     /// <summary>The paid purchases, when served.</summary>

@@ -210,6 +210,11 @@ internal static class Program
         var catalogue = new DevServer.Shop.GoodsService(game, goods, store, login.Game);
         _ = new DevServer.Shop.ChargeService(game, http, login.Game, goods, store, catalogue) { Log = Console.WriteLine };
         Console.WriteLine("goods and payments: served from " + path);
+        string quick = Path.Combine(Path.GetDirectoryName(path)!, DevServer.Shop.QuickBuyContent.FileName);
+        if (DevServer.Shop.QuickBuyContent.Load(quick, out string? quickError) is { } quickItems)
+            _ = new DevServer.Shop.QuickBuyService(game, login.Game, login.Database, quickItems);
+        else
+            Console.WriteLine("quick buy: not served (" + quickError + ")");
         string content = Path.Combine(BattleRunner.Program.FindRepoRoot() ?? ".", "build", "content");
         if (DevServer.Shop.ShopListService.RowsFromBuiltContent(content, out string? shopError) is { } rows)
             new DevServer.Shop.ShopListService(game, rows).ServePurchases(login.Game, login.Database);

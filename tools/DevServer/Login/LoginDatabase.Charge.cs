@@ -47,7 +47,70 @@ public sealed partial class LoginDatabase
             shop_id INTEGER NOT NULL,
             bought INTEGER NOT NULL,
             PRIMARY KEY (role_id, shop_id));
+        CREATE TABLE quick_buys (
+            role_id INTEGER NOT NULL REFERENCES roles(role_id),
+            item_id INTEGER NOT NULL,
+            bought INTEGER NOT NULL,
+            PRIMARY KEY (role_id, item_id));
         """);
+
+    /// <summary>How many of each quick-buy item the role bought, by item id.</summary>
+    public Dictionary<uint, uint> QuickBought(ulong roleId)
+    {
+        lock (_lock)
+        {
+            var bought = new Dictionary<uint, uint>();
+            using var cmd = Command("SELECT item_id, bought FROM quick_buys WHERE role_id = $r ORDER BY item_id;", ("$r", (long)roleId));
+            using var r = cmd.ExecuteReader();
+            while (r.Read())
+                bought[(uint)r.GetInt64(0)] = (uint)r.GetInt64(1);
+            return bought;
+        }
+    }
+
+    /// <summary>
+    /// Buys <paramref name="count"/> of a quick-buy item in one transaction: within what its limit leaves (0 is no
+    /// limit), the diamonds paid, the goods onto the role's stack. The refusal code, or 0 with the changed bag entry.
+    /// </summary>
+    public (int Ret, List<uint> Changed) QuickBuy(ulong roleId, uint itemId, uint count, uint limit, uint diamondsEach)
+    {
+        lock (_lock)
+        {
+            using Tx tx = Begin();
+            long bought = Scalar("SELECT bought FROM quick_buys WHERE role_id = $r AND item_id = $i;", ("$r", (long)roleId), ("$i", (long)itemId)) is long b ? b : 0;
+            if (limit != 0 && bought + count > limit)
+                return (RetShopSoldOut, []);
+            if (!TryPayInTx(roleId, (long)count * diamondsEach))
+                return (RetShopNoDiamond, []);
+            Execute("""
+                INSERT INTO quick_buys (role_id, item_id, bought) VALUES ($r, $i, $c)
+                ON CONFLICT (role_id, item_id) DO UPDATE SET bought = bought + $c;
+                """, ("$r", (long)roleId), ("$i", (long)itemId), ("$c", (long)count));
+            uint gid = GiveGoodsInTx(roleId, itemId, count);
+            tx.Commit();
+            return (0, [gid]);
+        }
+    }
+
+    private bool TryPayInTx(ulong roleId, long diamonds)
+    {
+        long have = Scalar("SELECT diamond FROM roles WHERE role_id = $r;", ("$r", (long)roleId)) is long d ? d : 0;
+        if (have < diamonds)
+            return false;
+        Execute("UPDATE roles SET diamond = $d WHERE role_id = $r;", ("$d", have - diamonds), ("$r", (long)roleId));
+        return true;
+    }
+
+    // Goods go onto the role's bag stack of the item, or a new stack.
+    private uint GiveGoodsInTx(ulong roleId, uint itemId, uint count)
+    {
+        ItemRow? stack = QueryItems("WHERE role_id = $r AND item_id = $id AND item_type = $t AND worn_pos = 0",
+            ("$r", (long)roleId), ("$id", (long)itemId), ("$t", (int)ItemRules.GoodsType)).FirstOrDefault();
+        if (stack is null)
+            return InsertItem(roleId, new StarterItem(itemId, ItemRules.GoodsType, 0, count, 0));
+        Execute("UPDATE role_items SET count = MIN(count + $c, 4294967295) WHERE gid = $g;", ("$c", (long)count), ("$g", (long)stack.Gid));
+        return stack.Gid;
+    }
 
     /// <summary>How many of each shop row the role bought, by shop row id.</summary>
     public Dictionary<int, int> ShopBought(ulong roleId)
@@ -75,26 +138,13 @@ public sealed partial class LoginDatabase
             long bought = Scalar("SELECT bought FROM shop_buys WHERE role_id = $r AND shop_id = $s;", ("$r", (long)roleId), ("$s", shopId)) is long b ? b : 0;
             if (stock != 0 && bought >= stock)
                 return (RetShopSoldOut, []);
-            long have = Scalar("SELECT diamond FROM roles WHERE role_id = $r;", ("$r", (long)roleId)) is long d ? d : 0;
-            if (have < diamonds)
+            if (!TryPayInTx(roleId, diamonds))
                 return (RetShopNoDiamond, []);
-            Execute("UPDATE roles SET diamond = $d WHERE role_id = $r;", ("$d", have - diamonds), ("$r", (long)roleId));
             Execute("""
                 INSERT INTO shop_buys (role_id, shop_id, bought) VALUES ($r, $s, 1)
                 ON CONFLICT (role_id, shop_id) DO UPDATE SET bought = bought + 1;
                 """, ("$r", (long)roleId), ("$s", shopId));
-            ItemRow? stack = QueryItems("WHERE role_id = $r AND item_id = $id AND item_type = $t AND worn_pos = 0",
-                ("$r", (long)roleId), ("$id", (long)itemId), ("$t", (int)Items.ItemRules.GoodsType)).FirstOrDefault();
-            uint gid;
-            if (stack is not null)
-            {
-                Execute("UPDATE role_items SET count = MIN(count + $c, 4294967295) WHERE gid = $g;", ("$c", (long)itemNum), ("$g", (long)stack.Gid));
-                gid = stack.Gid;
-            }
-            else
-            {
-                gid = InsertItem(roleId, new Items.StarterItem(itemId, Items.ItemRules.GoodsType, 0, itemNum, 0));
-            }
+            uint gid = GiveGoodsInTx(roleId, itemId, itemNum);
             tx.Commit();
             return (0, [gid]);
         }
