@@ -140,7 +140,7 @@ internal sealed class DevLogin : IDisposable
     private readonly LoginServers _login;
 
     public DevLogin(bool withLevels = false, DevServer.Levels.ILevelProgressStore? store = null, Action<string>? serverLog = null, bool withModes = false,
-        Action<GameServerModule, DevServer.Levels.LevelService?>? addServices = null)
+        Action<GameServerModule, DevServer.Levels.LevelService?>? addServices = null, bool withCommerce = false)
     {
         Folder = Directory.CreateTempSubdirectory("jh-select-").FullName;
         _update = new UpdateServerModule(Path.Combine(SampleContent.Folder, UpdateSetStep.VersionsDir));
@@ -163,6 +163,8 @@ internal sealed class DevLogin : IDisposable
                 ServeModes(_levels);
         }
         addServices?.Invoke(_game, _levels);
+        if (withCommerce)
+            ServeCommerce();
         _game.Start();
         _http.Start();
     }
@@ -180,6 +182,26 @@ internal sealed class DevLogin : IDisposable
         _endless = new DevServer.Endless.SqliteEndlessStore(Path.Combine(server, DevServer.Endless.SqliteEndlessStore.FileName));
         _ = new DevServer.Endless.EndlessService(_game, _endless, _login.Game, levels);
     }
+
+    // The paid goods, their orders and the development store, quick buy and the activity open table, as the server program serves them.
+    private void ServeCommerce()
+    {
+        string devserver = Path.Combine(SampleContent.RepoRoot, "content", "devserver");
+        DevServer.Shop.GoodsContent goods = DevServer.Shop.GoodsContent.Load(Path.Combine(devserver, DevServer.Shop.GoodsContent.FileName), out string? error)
+            ?? throw new InvalidOperationException(error);
+        var store = new DevServer.Shop.SqliteChargeStore(_login.Database);
+        var catalogue = new DevServer.Shop.GoodsService(_game, goods, store, _login.Game);
+        Charge = new DevServer.Shop.ChargeService(_game, _http, _login.Game, goods, store, catalogue) { Log = ServerLog.Enqueue };
+        DevServer.Activity.ActivityOpenContent activities = DevServer.Activity.ActivityOpenContent.Load(
+            Path.Combine(devserver, DevServer.Activity.ActivityOpenContent.FileName), out error) ?? throw new InvalidOperationException(error);
+        _ = new DevServer.Activity.ActivityOpenService(activities, _login.Game);
+        DevServer.Shop.QuickBuyContent quick = DevServer.Shop.QuickBuyContent.Load(Path.Combine(devserver, DevServer.Shop.QuickBuyContent.FileName), out error)
+            ?? throw new InvalidOperationException(error);
+        _ = new DevServer.Shop.QuickBuyService(_game, _login.Game, _login.Database, quick);
+    }
+
+    /// <summary>The paid purchases, when served.</summary>
+    public DevServer.Shop.ChargeService? Charge { get; private set; }
 
     /// <summary>What the game server logged, such as why it refused a finished level.</summary>
     public System.Collections.Concurrent.ConcurrentQueue<string> ServerLog { get; } = new();

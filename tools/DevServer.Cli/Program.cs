@@ -57,7 +57,8 @@ internal static class Program
         }
         using DevServer.Pvp.SqlitePvpStore? pvpStore = login != null ? AddPvp(game, login, options.LoginContent!, Path.GetFullPath(options.DataDir), out pvp) : null;
         using DevServer.Endless.SqliteEndlessStore? endless = login == null ? null : AddEndless(game, login, levelService, Path.GetFullPath(options.DataDir));
-        using DevServer.Shop.SqliteChargeStore? charges = login == null ? null : AddGoods(game, login, options.LoginContent!, Path.GetFullPath(options.DataDir));
+        if (login != null)
+            AddGoods(game, http, login, options.LoginContent!);
         using DevServer.Shop.SqliteBossShopStore? bossShop = AddBossShop(game, levelService, Path.GetFullPath(options.DataDir));
         if (levelService != null)
             _ = new DevServer.Gm.GmService(game, levelService) { GmRoles = options.GmRoles.ToHashSet(), EveryRoleIsGm = options.GmForEveryone };
@@ -199,24 +200,30 @@ internal static class Program
         Console.WriteLine("activities: served from " + path);
     }
 
-    // The paid goods sit beside the login content; each role's purchases are kept in the data folder.
-    private static DevServer.Shop.SqliteChargeStore? AddGoods(GameServerModule game, LoginServers login, string loginContent, string dataDir)
+    // The paid goods sit beside the login content; each role's purchases and orders are kept in the login database.
+    // The order service and the development store are HTTP services of the same server.
+    private static void AddGoods(GameServerModule game, HttpServiceModule http, LoginServers login, string loginContent)
     {
         string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(loginContent))!, DevServer.Shop.GoodsContent.FileName);
         if (DevServer.Shop.GoodsContent.Load(path, out string? error) is not { } goods)
         {
             Console.WriteLine("goods: not served (" + error + ")");
-            return null;
+            return;
         }
-        var store = new DevServer.Shop.SqliteChargeStore(Path.Combine(dataDir, DevServer.Shop.SqliteChargeStore.FileName));
-        _ = new DevServer.Shop.GoodsService(game, goods, store, login.Game);
-        Console.WriteLine("goods: served from " + path);
+        var store = new DevServer.Shop.SqliteChargeStore(login.Database);
+        var catalogue = new DevServer.Shop.GoodsService(game, goods, store, login.Game);
+        _ = new DevServer.Shop.ChargeService(game, http, login.Game, goods, store, catalogue) { Log = Console.WriteLine };
+        Console.WriteLine("goods and payments: served from " + path);
+        string quick = Path.Combine(Path.GetDirectoryName(path)!, DevServer.Shop.QuickBuyContent.FileName);
+        if (DevServer.Shop.QuickBuyContent.Load(quick, out string? quickError) is { } quickItems)
+            _ = new DevServer.Shop.QuickBuyService(game, login.Game, login.Database, quickItems);
+        else
+            Console.WriteLine("quick buy: not served (" + quickError + ")");
         string content = Path.Combine(BattleRunner.Program.FindRepoRoot() ?? ".", "build", "content");
         if (DevServer.Shop.ShopListService.RowsFromBuiltContent(content, out string? shopError) is { } rows)
-            _ = new DevServer.Shop.ShopListService(game, rows);
+            new DevServer.Shop.ShopListService(game, rows).ServePurchases(login.Game, login.Database);
         else
             Console.WriteLine("shop lists: not served (" + shopError + ")");
-        return store;
     }
 
     // The endless counters are kept in the data folder beside the wins, for the login's roles; with the levels

@@ -6,7 +6,7 @@ using DevServer.Tests.Login;
 namespace DevServer.Tests.Shop;
 
 /// <summary>The paid goods' catalogue from the sample goods over a loopback socket, and the purchase counts kept in
-/// SQLite across a restart and pushed after a role login.</summary>
+/// the login database across a restart and pushed after a role login.</summary>
 public sealed class GoodsServiceTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "jh-goods-" + Guid.NewGuid().ToString("N"));
@@ -20,12 +20,11 @@ public sealed class GoodsServiceTests : IDisposable
         _store = NewStore();
     }
 
-    private SqliteChargeStore NewStore() => new(Path.Combine(_dir, SqliteChargeStore.FileName)) { Today = () => _day };
+    private SqliteChargeStore NewStore() => new(_rig.Login.Database) { Today = () => _day };
 
     public void Dispose()
     {
         _rig.Dispose();
-        _store.Dispose();
         Directory.Delete(_dir, true);
     }
 
@@ -73,7 +72,7 @@ public sealed class GoodsServiceTests : IDisposable
         _store.Record(7, 1001, 1, 100);
         _store.Record(7, 1001, 1, 101);
         _store.Record(8, 1002, 1, 102);
-        _store.Dispose();
+        _rig.Restart();
         _store = NewStore();
         Assert.Equal([(1001u, (byte)1, 2, 2, 101u)], _store.Bought(7));
         _day = "2026-12-29";

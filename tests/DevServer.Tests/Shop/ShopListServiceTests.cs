@@ -31,7 +31,7 @@ public sealed class ShopListServiceTests : IDisposable
         _game.Dispose();
     }
 
-    private static List<ShopConfig> LoadRows()
+    internal static List<ShopConfig> LoadRows()
     {
         string root = Path.Combine(Path.GetTempPath(), "jh-shoplist-table-" + Guid.NewGuid().ToString("N"));
         string folder = Path.Combine(root, "Config", "ResBin");

@@ -47,6 +47,7 @@ public sealed class BossShopService
         session.Reply(request, CmdBossBuyItemRes, reply =>
         {
             reply.Body.BossBuyItemRes!.Result.Ret = ret;
+            reply.Body.BossBuyItemRes.BossEventID = eventId;
             reply.Body.BossBuyItemRes.BuyIdx = ret == 0 ? index : 0;
         });
         _game.ReportSafely(ret == 0

@@ -24,6 +24,8 @@ public sealed class GoodsContent
     {
         [JsonPropertyName("id")] public uint Id { get; init; }
         [JsonPropertyName("type")] public byte Type { get; init; }
+        /// <summary>The text id of the goods' name; 0 for none.</summary>
+        [JsonPropertyName("name")] public uint Name { get; init; }
         [JsonPropertyName("sort")] public int Sort { get; init; }
         [JsonPropertyName("price")] public int Price { get; init; }
         [JsonPropertyName("discount")] public int Discount { get; init; }
@@ -82,6 +84,7 @@ public sealed class GoodsContent
         var entry = new CSGoodsInfoEntry();
         entry.create();
         entry.GoodsID = row.Id;
+        entry.Name = row.Name;
         for (int p = 0; p < PlatformIds; p++)
             entry.PlatformID[p] = "dev.goods." + row.Id + "." + p;
         (entry.SortID, entry.Price, entry.DiscountRate, entry.GoodType) = (row.Sort, row.Price, row.Discount, row.Type);

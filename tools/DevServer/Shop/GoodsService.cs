@@ -14,6 +14,9 @@ public sealed class GoodsService
     public const int CmdQueryGoodsInfoRes = 4308;
     public const int CmdChargeDataRes = 4304;
 
+    /// <summary>Diamond packs pay their diamonds, and their extra diamonds on the first purchase.</summary>
+    public const byte GoodTypeDiamond = 1;
+
     /// <summary>The charge data carries at most this many goods.</summary>
     public const int MaxChargeEntries = 200;
 

@@ -95,3 +95,53 @@ public partial class CSQuickBuyGoldRes : ProtoBaseStruct
     public ProtoResult Result;
     public int Gold;
 }
+
+/// <summary>Asks whether a paid goods may be bought; the reply names the goods the payment continues with.</summary>
+[PbRecord]
+[PbUnionMember(typeof(CSPkgBody), 4305, "ChargeCheckReq")]
+public partial class CSChargeCheckReq : ProtoBaseStruct
+{
+    public uint GoodId;
+}
+
+[PbRecord]
+[PbUnionMember(typeof(CSPkgBody), 4306, "ChargeCheckRes")]
+public partial class CSChargeCheckRes : ProtoBaseStruct
+{
+    public ProtoResult Result;
+    public uint GoodId;
+}
+
+/// <summary>A paid order completed. Money, goods name and currency are only passed on to the platform.</summary>
+[PbRecord]
+[PbUnionMember(typeof(CSPkgBody), 4309, "NotifyChargeSucc")]
+public partial class CSNotifyChargeSucc : ProtoBaseStruct
+{
+    public ProtoResult Result;
+    public uint GoodID;
+    [PbString(64)] public string OrderID;
+    public int AddDiamond;
+    public int AddExtraDiamond;
+    public int Money;
+    public uint GoodName;
+    [PbString(16)] public string CurrencyType;
+    public byte IsCoupon;
+    public ulong OrderNo;
+}
+
+/// <summary>Buys paid goods with coupons instead of money.</summary>
+[PbRecord]
+[PbUnionMember(typeof(CSPkgBody), 4335, "UseCouponBuyGoodsReq")]
+public partial class CSUseCouponBuyGoodsReq : ProtoBaseStruct
+{
+    public uint GoodsID;
+}
+
+[PbRecord]
+[PbUnionMember(typeof(CSPkgBody), 4336, "UseCouponBuyGoodsRes")]
+public partial class CSUseCouponBuyGoodsRes : ProtoBaseStruct
+{
+    public ProtoResult Result;
+    public int CostCoupon;
+    public int LeftCoupon;
+}

@@ -17,6 +17,7 @@ public partial class CSBossBuyItemReq : ProtoBaseStruct
 public partial class CSBossBuyItemRes : ProtoBaseStruct
 {
     public ProtoResult Result;
+    public int BossEventID;
     public int BuyIdx;
 }
 

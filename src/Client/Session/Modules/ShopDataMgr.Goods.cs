@@ -33,6 +33,26 @@ public sealed partial class ShopDataMgr
     private readonly Dictionary<uint, GiftBagData> m_listChaoZhiGoodsDatas = [];
     private readonly Dictionary<uint, GiftBagData> m_listTargetGiftGoodsDatas = [];
     private int m_lastClickTime;
+    private bool m_isPreLoadProduct;
+
+    /// <summary>The package index of the build; the platform's unless a test sets it.</summary>
+    public Func<int> PackageId { get; set; } = static () =>
+        DataCenterSys.HasInstance ? DataCenterSys.Instance.ChargePlatform.PackageId : Startup.Core.QQenLib.GetPackageID();
+
+    /// <summary>A message to the platform SDK; the platform's unless a test records it.</summary>
+    public Action<int, string> DealMessage { get; set; } = static (type, text) =>
+    {
+        if (DataCenterSys.HasInstance)
+            DataCenterSys.Instance.ChargePlatform.DealMessage(type, text);
+        else
+            Startup.Core.QQenLib.DealMessage(type, text);
+    };
+
+    /// <summary>The current player's level and chapters for the gift bags' conditions; none without a player.</summary>
+    public Func<Player.PlayerData?> CurrentPlayer { get; set; } = static () => DataCenterSys.HasInstance ? DataCenterSys.Instance.CurPlayerData : null;
+
+    /// <summary>Set once the product preload was sent: once per run, never cleared.</summary>
+    public bool IsPreLoadProduct => m_isPreLoadProduct;
 
     /// <summary>The server clock of the click cool-down; the process's server time unless a test steps its own.</summary>
     public Func<int> ServerSeconds { get; set; } = TimeUtil.GetServerSeconds;
@@ -45,14 +65,6 @@ public sealed partial class ShopDataMgr
     public IReadOnlyList<GiftBagData> GiftBagDatas => m_listGiftBagDatas;
 
     public IReadOnlyList<SevenDayGiftData> SevenDayGiftDatas => m_listSevenDayGiftDatas;
-
-    public override void Init()
-    {
-        IGameClientMessaging client = ShopNetMsgMgr.Instance.Client;
-        RegQuickBuyHandlers(client);
-        RegShopItemHandlers(client);
-        client.RegCmdHandle(ShopNetMsgMgr.CmdQueryGoodsInfoRes, OnQueryGoodsInfoRes);
-    }
 
     private void OnQueryGoodsInfoRes(CSMsgResult result, CSPkg? pkg)
     {
@@ -76,7 +88,30 @@ public sealed partial class ShopDataMgr
         m_listDiamondGoodsDatas.Clear();
         m_listChaoZhiGoodsDatas.Clear();
         m_listSevenDayGiftDatas.Clear();
-        foreach (CSGoodsInfoEntry entry in Goods())
+        int packageId = PackageId();
+        var preload = new System.Text.StringBuilder();
+        ArraySegment<CSGoodsInfoEntry> goods = Goods();
+        for (int i = 0; i < goods.Count; i++)
+        {
+            CSGoodsInfoEntry entry = goods[i];
+            Route(entry);
+            if (!m_isPreLoadProduct && packageId is >= 0 and < Charge.ChargeMgr.PackageVariants)
+            {
+                preload.Append(Charge.ChargeMgr.ProductId(entry, packageId));
+                if (i < goods.Count - 1)
+                    preload.Append('-');
+            }
+        }
+        if (!m_isPreLoadProduct)
+        {
+            m_isPreLoadProduct = true;
+            DealMessage(Charge.ChargeMgr.SdkMsgCustom, Charge.ChargeMgr.PreloadText(preload.ToString()));
+        }
+        GameEvent.Get<IShopLogicEvent>()?.OnShopDataChange();
+    }
+
+    private void Route(CSGoodsInfoEntry entry)
+    {
         {
             switch (entry.GoodType)
             {
@@ -102,7 +137,6 @@ public sealed partial class ShopDataMgr
                     break;
             }
         }
-        GameEvent.Get<IShopLogicEvent>()?.OnShopDataChange();
     }
 
     private ArraySegment<CSGoodsInfoEntry> Goods() =>
@@ -176,6 +210,37 @@ public sealed partial class ShopDataMgr
                 bestNew = i;
         }
         return bestNew >= 0 ? bestNew : best;
+    }
+
+    /// <summary>
+    /// The shop page's gift bag: the available one with the largest sort value. Available means under its daily and
+    /// all-time limits and its condition holds; a condition of an unknown type never holds.
+    /// </summary>
+    public GiftBagData? GetCurGiftBagData()
+    {
+        GiftBagData? best = null;
+        foreach (GiftBagData bag in m_listGiftBagDatas)
+        {
+            if (IsDailyLimit(bag.GoodsID, bag.DailyLimitNum) || IsHisLimit(bag.GoodsID, bag.HisLimitNum) || !IsLimit(bag.LimitType, bag.LimitParam))
+                continue;
+            if (best is null || bag.SortVal > best.SortVal)
+                best = bag;
+        }
+        return best;
+    }
+
+    /// <summary>A gift bag's condition: type 1 a chapter unlocked, type 2 the player's level within a range.</summary>
+    public bool IsLimit(byte limitType, int[] limitParam)
+    {
+        int p0 = limitParam.Length > 0 ? limitParam[0] : 0;
+        int p1 = limitParam.Length > 1 ? limitParam[1] : 0;
+        Player.PlayerData? player = CurrentPlayer();
+        return limitType switch
+        {
+            1 => player is not null && player.LevelData.GetChapterIsUnlock(p0),
+            2 => player is not null && p0 <= player.Level && player.Level <= p1,
+            _ => false,
+        };
     }
 
     public GiftBagData? GetChaoZhiGiftBagDatas(uint goodsId) => m_listChaoZhiGoodsDatas.GetValueOrDefault(goodsId);

@@ -1,22 +1,57 @@
 using Client.Framework.App;
 using Client.Framework.Events;
+using Client.Framework.Log;
+using Client.Framework.Text;
 using Client.Framework.Util;
 using Client.Protocol.Client;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;
+using Client.Session.Charge;
 
 namespace Client.Session.Modules;
 
-/// <summary>The shop requests made so far: buying an offer of a battle event's shop (4312) and the goods query
-/// (4307) the month card's entry waits for.</summary>
+/// <summary>
+/// The shop's requests and their replies: item lists, purchases of shop items, boxes, gold and coupons, the
+/// exchange shop, quick buy, the battle-event shop and the charge check every paid purchase starts with. Failures
+/// show as tips; purchases show the reward window.
+/// </summary>
 public sealed class ShopNetMsgMgr : Singleton<ShopNetMsgMgr>
 {
-    public const int CmdBossBuyItemReq = 4312;
-    public const int CmdBossBuyItemRes = 4313;
+    public const int CmdBuyBoxReq = 4300;
+    public const int CmdBuyBoxRes = 4301;
+    public const int CmdBuyShopItemReq = 4302;
+    public const int CmdBuyShopItemRes = 4303;
+    public const int CmdChargeCheckReq = 4305;
+    public const int CmdChargeCheckRes = 4306;
     public const int CmdQueryGoodsInfoReq = 4307;
     public const int CmdQueryGoodsInfoRes = 4308;
+    public const int CmdBossBuyItemReq = 4312;
+    public const int CmdBossBuyItemRes = 4313;
+    public const int CmdGetShopItemReq = 4314;
+    public const int CmdGetShopItemRes = 4315;
+    public const int CmdBuyGoldReq = 4316;
+    public const int CmdBuyGoldRes = 4317;
+    public const int CmdShopRefreshItemReq = 4320;
+    public const int CmdShopRefreshItemRes = 4321;
+    public const int CmdQuickBuyReq = 4325;
+    public const int CmdQuickBuyRes = 4326;
+    public const int CmdUseCouponBuyGoodsReq = 4335;
+    public const int CmdUseCouponBuyGoodsRes = 4336;
+    public const int CmdQueryExchangeShopReq = 11500;
+    public const int CmdQueryExchangeShopRes = 11501;
+    public const int CmdExchangeShopBuyReq = 11502;
+    public const int CmdExchangeShopBuyRes = 11503;
+    public const int CmdExchangeShopRefreshReq = 11504;
+    public const int CmdExchangeShopRefreshRes = 11505;
+
+    /// <summary>The advert type the purchase rewards are shown with.</summary>
+    public const int AD_TYPE_SIGN = 26;
+
+    /// <summary>Charge checks closer together than this (real seconds) are dropped: one tap, one order.</summary>
+    public const float ChargeCheckInterval = 2.0f;
 
     private IGameClientMessaging? m_gameClient;
+    private float m_lastRequestTime;
 
     /// <summary>The client requests go through; the process's game client unless a test sets another.</summary>
     public IGameClientMessaging Client
@@ -25,14 +60,35 @@ public sealed class ShopNetMsgMgr : Singleton<ShopNetMsgMgr>
         set => m_gameClient = value;
     }
 
-    public void BuyItemReq(int eventId, int index)
+    /// <summary>Real seconds since start-up; the game clock's unless a test steps its own.</summary>
+    public Func<float> RealTime { get; set; } = static () => GameTime.realtimeSinceStartup;
+
+    /// <summary>The reward window (no experience line, no advert, the sign-in advert type); the shop feature gives it.</summary>
+    public Action<CSBootyAwardList> RewardWindow { get; set; } = static _ => QLogger.Log(QLogLevel.WARNING, "no reward window installed");
+
+    /// <summary>The box-opening window with a box's awards and its box id; the box window's feature gives it.</summary>
+    public Action<CSBootyAwardList, int> OpenBoxWindow { get; set; } = static (_, boxId) => QLogger.Log(QLogLevel.WARNING, "box {0} opened: no box window installed", boxId);
+
+    /// <summary>The charge manager an allowed purchase continues with; the data centre's, created on first use.</summary>
+    public Func<ChargeMgr> Charge { get; set; } = static () => DataCenterSys.Instance.ChargeMgr;
+
+    private void Send(int cmd, int resCmd, CSMsgDelegate handler, Action<CSPkgBody> fill)
     {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdBossBuyItemReq);
-        CSBossBuyItemReq req = pkg.Body.BossBuyItemReq!;
-        req.BossEventID = eventId;
-        req.BuyIdx = index;
-        Client.SendCSMsg(pkg, CmdBossBuyItemRes, BuyItemRes, true);
+        CSPkg pkg = ProtoUtil.BuildCSMsg(cmd);
+        fill(pkg.Body);
+        Client.SendCSMsg(pkg, resCmd, handler, true);
     }
+
+    /// <summary>The reply object is reused by the next reply of its command: the reward window gets its own copy.</summary>
+    public void ShowRewards(CSBootyAwardList? list)
+    {
+        CSBootyAwardList? awards = null;
+        if (list != null && ProtoUtil.Copy(list, ref awards) is not null)
+            RewardWindow(awards!);
+    }
+
+    public void BuyItemReq(int eventId, int index) =>
+        Send(CmdBossBuyItemReq, CmdBossBuyItemRes, BuyItemRes, b => (b.BossBuyItemReq!.BossEventID, b.BossBuyItemReq.BuyIdx) = (eventId, index));
 
     private static void BuyItemRes(CSMsgResult result, CSPkg? pkg)
     {
@@ -42,13 +98,9 @@ public sealed class ShopNetMsgMgr : Singleton<ShopNetMsgMgr>
         GameEvent.Get<IShopUI>()?.BuyItemSuccessRes();
     }
 
-    /// <summary>The goods catalogue query; its answer lets the month card's window open. The catalogue itself is the
-    /// shop feature's to keep.</summary>
-    public void QueryGoodsInfoReq()
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdQueryGoodsInfoReq);
-        Client.SendCSMsg(pkg, CmdQueryGoodsInfoRes, QueryGoodsInfoRes, true);
-    }
+    /// <summary>The goods catalogue query; the registered handler applies the list, this reply lets the month card's
+    /// window open.</summary>
+    public void QueryGoodsInfoReq() => Send(CmdQueryGoodsInfoReq, CmdQueryGoodsInfoRes, QueryGoodsInfoRes, static _ => { });
 
     private static void QueryGoodsInfoRes(CSMsgResult result, CSPkg? pkg)
     {
@@ -57,4 +109,104 @@ public sealed class ShopNetMsgMgr : Singleton<ShopNetMsgMgr>
         SuperMonthCardDataMgr.Instance.IsQueryGoodsFinish = true;
         SuperMonthCardDataMgr.Instance.GoodQueryFinish();
     }
+
+    public void GetShopItemReq(byte shopType) =>
+        Send(CmdGetShopItemReq, CmdGetShopItemRes, static (r, p) => ShopDataMgr.Instance.UpdateShopItemData(r, p), b => b.GetShopItemReq!.ShopType = shopType);
+
+    public void BuyShopItemReq(int shopId, uint index) =>
+        Send(CmdBuyShopItemReq, CmdBuyShopItemRes, (result, pkg) =>
+        {
+            if (ReplyCheck.Refused(result, pkg, typeof(CSBuyShopItemRes), static p => p.Body.BuyShopItemRes?.Result))
+                return;
+            GameEvent.Get<IShopLogicEvent>()?.OnBuyShopItemSucc(shopId);
+            ShowRewards(pkg.Body.BuyShopItemRes!.BootyList);
+        }, b => (b.BuyShopItemReq!.ShopID, b.BuyShopItemReq.Idx) = (shopId, index));
+
+    /// <summary>The new list and the next refresh's cost arrive as 4315 and 4322.</summary>
+    public void ReflashShopItemReq(byte shopType) =>
+        Send(CmdShopRefreshItemReq, CmdShopRefreshItemRes, static (r, p) => ReplyCheck.Refused(r, p, typeof(CSShopRefreshItemRes), static x => x.Body.ShopRefreshItemRes?.Result),
+            b => b.ShopRefreshItemReq!.ShopType = shopType);
+
+    public void BuyBoxReq(int boxId, byte boxType, int buyNum, byte isOnce) =>
+        Send(CmdBuyBoxReq, CmdBuyBoxRes, (result, pkg) =>
+        {
+            if (ReplyCheck.Refused(result, pkg, typeof(CSBuyBoxRes), static p => p.Body.BuyBoxRes?.Result))
+                return;
+            CSBootyAwardList? awards = null;
+            if (ProtoUtil.Copy(pkg.Body.BuyBoxRes!.BootyList, ref awards) is not null)
+                OpenBoxWindow(awards!, boxId);
+        }, b =>
+        {
+            CSBuyBoxReq req = b.BuyBoxReq!;
+            (req.BoxID, req.Type, req.AlreadyBuyNum, req.IsOnce) = (boxId, boxType, buyNum, isOnce);
+        });
+
+    /// <summary>The reply's awards are not shown: the gold arrives with the role data.</summary>
+    public void BuyGoldReq(int goldId) =>
+        Send(CmdBuyGoldReq, CmdBuyGoldRes, static (r, p) => ReplyCheck.Refused(r, p, typeof(CSBuyGoldRes), static x => x.Body.BuyGoldRes?.Result),
+            b => b.BuyGoldReq!.GoldID = goldId);
+
+    public void COUPONBuyGoodsReq(uint goodsId, int price) =>
+        Send(CmdUseCouponBuyGoodsReq, CmdUseCouponBuyGoodsRes, (result, pkg) =>
+        {
+            if (ReplyCheck.Refused(result, pkg, typeof(CSUseCouponBuyGoodsRes), static p => p.Body.UseCouponBuyGoodsRes?.Result))
+                return;
+            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.LabelId21180002, price));
+        }, b => b.UseCouponBuyGoodsReq!.GoodsID = goodsId);
+
+    /// <summary>The answer (11501) comes through the exchange shop's registered handler.</summary>
+    public void QueryExchangeShopReq(byte type)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdQueryExchangeShopReq);
+        pkg.Body.QueryExchangeShopReq!.Type = type;
+        Client.SendCSMsg(pkg, CmdQueryExchangeShopRes, null, true);
+    }
+
+    public void ExchangeShopBuyReq(uint itemNo, byte type) =>
+        Send(CmdExchangeShopBuyReq, CmdExchangeShopBuyRes, (result, pkg) =>
+        {
+            if (ReplyCheck.Refused(result, pkg, typeof(CSExchangeShopBuyRes), static p => p.Body.ExchangeShopBuyRes?.Result))
+                return;
+            ShowRewards(pkg.Body.ExchangeShopBuyRes!.BootyAwardList);
+        }, b => (b.ExchangeShopBuyReq!.ExchangeShopItemNO, b.ExchangeShopBuyReq.Type) = (itemNo, type));
+
+    /// <summary>The refreshed list arrives as 11501.</summary>
+    public void ExchangeShopRefreshReq(byte type) =>
+        Send(CmdExchangeShopRefreshReq, CmdExchangeShopRefreshRes,
+            static (r, p) => ReplyCheck.Refused(r, p, typeof(CSExchangeShopRefreshRes), static x => x.Body.ExchangeShopRefreshRes?.Result),
+            b => b.ExchangeShopRefreshReq!.Type = type);
+
+    /// <summary>The new bought count arrives with the next 4324.</summary>
+    public void QuickBuyReq(uint itemId, uint count) =>
+        Send(CmdQuickBuyReq, CmdQuickBuyRes, (result, pkg) =>
+        {
+            if (ReplyCheck.Refused(result, pkg, typeof(CSQuickBuyRes), static p => p.Body.QuickBuyRes?.Result))
+                return;
+            ShowRewards(pkg.Body.QuickBuyRes!.BootyList);
+        }, b => (b.QuickBuyReq!.ItemID, b.QuickBuyReq.Cnt) = (itemId, count));
+
+    /// <summary>
+    /// The start of every paid purchase: the server checks the goods may be bought, then the charge manager creates
+    /// the order. A check within 2 s of the last one is dropped silently, so a double tap makes one order.
+    /// </summary>
+    public void ChargeCheckReq(uint goodsId)
+    {
+        float now = RealTime();
+        if (now - m_lastRequestTime < ChargeCheckInterval)
+        {
+            QLogger.Log(QLogLevel.DEBUG, "charge check of goods {0} dropped: {1:F2} s after the last", goodsId, now - m_lastRequestTime);
+            return;
+        }
+        m_lastRequestTime = now;
+        Send(CmdChargeCheckReq, CmdChargeCheckRes, ChargeCheckRes, b => b.ChargeCheckReq!.GoodId = goodsId);
+    }
+
+    public void ChargeCheckRes(CSMsgResult result, CSPkg? pkg)
+    {
+        if (ReplyCheck.Refused(result, pkg, typeof(CSChargeCheckRes), static p => p.Body.ChargeCheckRes?.Result))
+            return;
+        RequestCharge(pkg.Body.ChargeCheckRes!.GoodId);
+    }
+
+    public void RequestCharge(uint goodsId) => Charge().StartCharge(goodsId);
 }

@@ -1,0 +1,155 @@
+using System.Diagnostics;
+using Client.Features.Shop;
+using Client.Framework.App;
+using Client.Framework.Events;
+using Client.Protocol.Records;
+using Client.Session;
+using Client.Session.Charge;
+using Client.Session.Modules;
+using Client.Startup.Boot;
+using Client.UI.Common;
+using Client.UI.Framework;
+using DevServer.Login;
+using Engine;
+using TestSupport;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// A paid purchase headless against the development servers: the login's pushes fill the shop data, a purchase of
+/// the 60-diamond pack runs the charge check, the order, the development store's pay call and, once the tester
+/// completes the order, the charge success with its reward and the platform's charge report; completing it again
+/// pays nothing. A quick buy then pays its diamonds and comes back as the new bought count.
+/// </summary>
+[Collection(EngineStaticsCollection.Name)]
+public sealed class PaymentJourneyTests : IDisposable
+{
+    private readonly DevLogin _servers;
+    private readonly List<(int Type, string Text)> _messages = [];
+    private readonly List<int> _rewards = [];
+
+    public PaymentJourneyTests()
+    {
+        Client.ClientStatics.ResetAllForTests();
+        _servers = new DevLogin(withCommerce: true);
+        _servers.CreateRole("pay-player");
+        PlayerPrefs.SetFilePath(Path.Combine(_servers.Folder, "prefs.json"));
+    }
+
+    public void Dispose()
+    {
+        _servers.Dispose();
+        Client.ClientStatics.ResetAllForTests();
+    }
+
+    private void RunUntil(EngineHost host, Func<bool> done, string what, InputScript? script = null)
+    {
+        var watch = Stopwatch.StartNew();
+        double last = 0;
+        while (!done())
+        {
+            if (watch.Elapsed >= TimeSpan.FromSeconds(60))
+                Assert.Fail("did not get to " + what + (script is null ? "" : " (script at " + script.Current + ")") + "; server: "
+                    + string.Join(" / ", _servers.ServerLog.TakeLast(8)));
+            double now = watch.Elapsed.TotalSeconds;
+            host.RunFrames(1, Math.Min(now - last, 1.0 / 30));
+            last = now;
+            Thread.Yield();
+        }
+    }
+
+    [Fact]
+    public void The_login_fills_the_shop_and_a_pack_bought_through_the_development_store_pays_once()
+    {
+        InputScript script = InputScript.Parse(HomeLoopTests.LoginScript("pay-player") + "\nend", null, out string? error)!;
+        Assert.Null(error);
+        EngineHost host = HeadlessProgram.Boot(_servers.ProgramArgs(), script);
+        ShopDataMgr? shop = null;
+        RunUntil(host, () => script.IsEnded && DataCenterSys.HasInstance && DataCenterSys.Instance.CurPlayerData is not null && (shop = ShopDataMgr.Instance).GetGoodInfo(1001) is not null, "the goods list", script);
+
+        // The catalogue (4308), the purchase counts (4304) and the activity table (4702) of the login.
+        Assert.Equal([1001u, 1002u, 1003u], shop!.GetCurDiamondGoodsDatas().Select(d => d.GoodsID));
+        Assert.Equal(2, shop.GetRecommendIndex(shop.GetCurDiamondGoodsDatas()));
+        Assert.True(shop.IsFirstBuy(1001));
+        Assert.Equal(3001u, shop.GetXiaKeLingGoodsInfo()?.GoodsID);
+        Assert.NotNull(shop.GetTargetGiftBagDatas(5001));
+        Assert.True(shop.IsPreLoadProduct);
+        Assert.True(UISys.Mgr!.Services.TryResolve(out IShopBoxes? boxes));
+        Assert.False(boxes!.IsBoxSystemOpen());
+
+        // The program is a phone build with its store: no simulated payment. The test watches its platform reports.
+        IChargePlatform store = DataCenterSys.Instance.ChargePlatform;
+        Assert.IsType<DevStoreChargePlatform>(store);
+        Assert.False(store.IsPcOrEditor);
+        DataCenterSys.Instance.ChargePlatform = new Watching(store, _messages);
+        GameEvent.AddListener<CSBootyAwardList, bool, bool, AdType>(ICommUI_Event.ShowGetRewardUI, (l, _, _, type) => _rewards.Add((int)type));
+        ulong role = DataCenterSys.Instance.CurPlayerData!.roleid;
+        uint diamonds = _servers.Login.Database.RoleDiamond(role, 0);
+        // The first charge check of a run is taken only 2 s after start-up.
+        RunUntil(host, () => GameTime.realtimeSinceStartup > ShopNetMsgMgr.ChargeCheckInterval + 0.1f, "two seconds of running");
+
+        ShopNetMsgMgr.Instance.ChargeCheckReq(1001);
+        // A second tap at once is dropped: one order.
+        ShopNetMsgMgr.Instance.ChargeCheckReq(1001);
+        RunUntil(host, () => _servers.Login.Database.LatestOrder(role) is { Status: ChargeOrderStatus.Paying }, "the store's pay call");
+        ChargeOrder order = _servers.Login.Database.LatestOrder(role)!;
+        Assert.Equal((1001u, 6), (order.GoodsId, order.Price));
+        Assert.Single(_servers.ServerLog, l => l.StartsWith("order ", StringComparison.Ordinal) && l.Contains(" of goods 1001 ", StringComparison.Ordinal));
+
+        Assert.True(_servers.Charge!.Complete(order.OrderId));
+        RunUntil(host, () => _messages.Any(m => m.Type == ChargeMgr.SdkMsgChargeSucc) && !shop.IsFirstBuy(1001), "the charge success");
+        Assert.Equal([ShopNetMsgMgr.AD_TYPE_SIGN], _rewards);
+        (int type, string text) = Assert.Single(_messages, m => m.Type == ChargeMgr.SdkMsgChargeSucc);
+        Assert.Equal("{\"GoodID\":\"1001\",\"Price\":\"6\",\"OrderID\":\"" + order.OrderId + "\",\"Name\":0,\"Money\":\"6\",\"GoodName\":0,\"Currency\":\"CNY\"}", text);
+        Assert.Equal(diamonds + 120, _servers.Login.Database.RoleDiamond(role, 0));
+
+        // The completion delivered again pays nothing: a catalogue asked afterwards arrives with no second success.
+        Assert.False(_servers.Charge.Complete(order.OrderId));
+        int lists = 0;
+        GameEvent.AddListener(IShopLogicEvent_Event.OnShopDataChange, () => lists++);
+        shop.UpdateDataFromSrv();
+        RunUntil(host, () => lists > 0, "the catalogue asked again");
+        Assert.Single(_rewards);
+        Assert.Single(_messages, m => m.Type == ChargeMgr.SdkMsgChargeSucc);
+        Assert.Equal(diamonds + 120, _servers.Login.Database.RoleDiamond(role, 0));
+        Assert.Equal(LocalAreaType.CN, store.Area);
+
+        // Quick buy: the login's configuration (4323) and counts (4324), then 2 of item 2003 at 2 diamonds each.
+        QuickBuyItemData quick = shop.GetQuickBuyItemData(2003)!;
+        Assert.Equal((0u, 3, 2, 0u), (quick.m_limitCnt, quick.m_currencyType, quick.m_currencyNum, quick.m_buyedCnt));
+        Assert.Equal((7u, 10u), (shop.GetQuickBuyItemData(2001)!.GetCanBuyCnt(7), shop.GetQuickBuyItemData(2001)!.GetCanBuyCnt(12)));
+        ShopNetMsgMgr.Instance.QuickBuyReq(2003, 2);
+        RunUntil(host, () => quick.m_buyedCnt == 2 && _rewards.Count == 2, "the quick-buy purchase");
+        Assert.Equal(diamonds + 116, _servers.Login.Database.RoleDiamond(role, 0));
+    }
+
+    private sealed class Watching(IChargePlatform inner, List<(int, string)> messages) : IChargePlatform
+    {
+        public bool IsPcOrEditor => inner.IsPcOrEditor;
+
+        public bool IsSdkBuild => inner.IsSdkBuild;
+
+        public int PackageId => inner.PackageId;
+
+        public LocalAreaType Area => inner.Area;
+
+        public string StatisticsName => inner.StatisticsName;
+
+        public string DeviceId => inner.DeviceId;
+
+        public string ChannelName => inner.ChannelName;
+
+        public void Pay(string itemId, string platformId, string itemName, string? callbackUrl, int num, float money, string ext) =>
+            inner.Pay(itemId, platformId, itemName, callbackUrl, num, money, ext);
+
+        public void DealMessage(int type, string text)
+        {
+            messages.Add((type, text));
+            inner.DealMessage(type, text);
+        }
+
+        public void OpenUrl(string url) => inner.OpenUrl(url);
+
+        public void ReportClickCharge() => inner.ReportClickCharge();
+    }
+}

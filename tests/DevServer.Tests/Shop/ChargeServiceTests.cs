@@ -1,0 +1,226 @@
+using System.Text.Json;
+using Client.Protocol.Envelope;
+using Client.Protocol.Records;
+using DevServer.Login;
+using DevServer.Shop;
+using DevServer.Tests.Login;
+
+namespace DevServer.Tests.Shop;
+
+/// <summary>
+/// Paid purchases against the login database over a loopback socket and HTTP: the charge check, one order however
+/// often its creation is repeated, the price from the goods table, the payment once however often it is completed,
+/// and the orders kept across a restart.
+/// </summary>
+public sealed class ChargeServiceTests : IDisposable
+{
+    // Sample goods: 1001 a pack of 60 diamonds (+60 on the first purchase) at 6; 2001 a gift bag at 12, once a day.
+    private readonly LoginServerRig _rig = new();
+    private ChargeService _charge = null!;
+    private uint _echo = 10;
+    private readonly string _day = "2026-12-28";
+
+    public ChargeServiceTests() => Serve();
+
+    public void Dispose() => _rig.Dispose();
+
+    private void Serve()
+    {
+        GoodsContent? goods = GoodsContent.Load(Path.Combine(LoginServerRig.RepoRootPath, "content", "devserver", GoodsContent.FileName), out string? error);
+        Assert.True(goods is not null, error);
+        var store = new SqliteChargeStore(_rig.Login.Database) { Today = () => _day };
+        var catalogue = new GoodsService(_rig.Game, goods!, store, _rig.Login.Game);
+        _charge = new ChargeService(_rig.Game, _rig.HttpModule, _rig.Login.Game, goods!, store, catalogue) { Now = static () => 1000 };
+    }
+
+    private (LoopbackGameClient Client, uint Uin, ulong RoleId) LogIn(string name)
+    {
+        JsonElement a = _rig.Auth(name, "pw-" + name);
+        uint uin = (uint)a.GetProperty("uin").GetInt64();
+        LoopbackGameClient c = _rig.Connect();
+        CSPkg login = LoopbackGameClient.Request(2001, 1);
+        login.Body.ActLoginReq!.Uin = uin;
+        login.Body.ActLoginReq.AuthTime = (int)a.GetProperty("authtime").GetInt64();
+        login.Body.ActLoginReq.LoginKey = a.GetProperty("loginkey").GetString()!;
+        login.Body.ActLoginReq.ChannelName = "dev";
+        login.Body.ActLoginReq.SvrID = 1;
+        c.Send(login);
+        Assert.Equal(0, c.Read().Pkg.Body.ActLoginRes!.Result.Ret);
+        c.SetXorKey(LoginServerRig.XorKey);
+        CSPkg create = LoopbackGameClient.Request(2003, 2);
+        create.Body.RoleCreateReq!.RoleName = name;
+        create.Body.RoleCreateReq.BodyType = 1;
+        c.Send(create);
+        ulong roleId = c.Read().Pkg.Body.RoleCreateRes!.RoleID;
+        CSPkg p = LoopbackGameClient.Request(2005, 3);
+        p.Body.RoleLoginReq!.RoleID = roleId;
+        c.Send(p);
+        Assert.Equal(0, Until(c, 2006).Body.RoleLoginRes!.Result.Ret);
+        // The login's own pushes end before the reply of a request sent after it.
+        Assert.Contains(GoodsService.CmdChargeDataRes, CommandsBeforeAQuery(c, out _));
+        return (c, uin, roleId);
+    }
+
+    private static CSPkg Until(LoopbackGameClient c, int cmd)
+    {
+        for (int i = 0; i < 40; i++)
+        {
+            CSPkg pkg = c.Read().Pkg;
+            if (pkg.Head.Cmd == cmd)
+                return pkg;
+        }
+        throw new Xunit.Sdk.XunitException("no command " + cmd);
+    }
+
+    private CSChargeCheckRes Check(LoopbackGameClient c, uint goodsId)
+    {
+        CSPkg req = LoopbackGameClient.Request(ChargeService.CmdChargeCheckReq, ++_echo);
+        req.Body.ChargeCheckReq!.GoodId = goodsId;
+        c.Send(req);
+        return Until(c, ChargeService.CmdChargeCheckRes).Body.ChargeCheckRes!;
+    }
+
+    private JsonElement Order(uint uin, ulong roleId, uint goodsId, params (string, string)[] extra) =>
+        _rig.GetJson(ChargeService.OrderPath, [("statistics_name", ""), ("uin", uin.ToString()), ("goodid", goodsId.ToString()), ("platformid", "0"),
+            ("worldid", "1"), ("channel", "dev"), ("device_id", "d"), ("real_channel", ""), ("pid", "0"), ("roleid", roleId.ToString()), .. extra]);
+
+    /// <summary>Reads up to the reply of a goods query sent now: the commands that came before it.</summary>
+    private List<int> CommandsBeforeAQuery(LoopbackGameClient c, out List<CSPkg> pkgs)
+    {
+        c.Send(LoopbackGameClient.Request(GoodsService.CmdQueryGoodsInfoReq, ++_echo));
+        pkgs = [];
+        var cmds = new List<int>();
+        for (int i = 0; i < 40; i++)
+        {
+            CSPkg pkg = c.Read().Pkg;
+            if (pkg.Head.Cmd == GoodsService.CmdQueryGoodsInfoRes)
+                return cmds;
+            cmds.Add(pkg.Head.Cmd);
+            var copy = new CSPkg();
+            pkgs.Add(ProtoUtil.Copy(pkg, ref copy)!);
+        }
+        throw new Xunit.Sdk.XunitException("no goods reply");
+    }
+
+    [Fact]
+    public void A_purchase_runs_from_the_check_to_one_paid_order_and_pays_its_diamonds_once()
+    {
+        (LoopbackGameClient c, uint uin, ulong roleId) = LogIn("pay1");
+        using LoopbackGameClient client = c;
+        uint before = _rig.Login.Database.RoleDiamond(roleId, 0);
+        CSChargeCheckRes check = Check(c, 1001);
+        Assert.Equal((0, 1001u), (check.Result.Ret, check.GoodId));
+
+        JsonElement order = Order(uin, roleId, 1001);
+        Assert.Equal(0, order.GetProperty("ret").GetInt32());
+        Assert.Equal(1001u, order.GetProperty("goodid").GetUInt32());
+        string orderId = order.GetProperty("OrderID").GetString()!;
+        Assert.NotEmpty(orderId);
+        // A retried creation (the client retries a timed-out request) gets the same order.
+        Assert.Equal(orderId, Order(uin, roleId, 1001).GetProperty("OrderID").GetString());
+        Assert.Equal(ChargeOrderStatus.Created, _charge.OrderStatus(orderId));
+
+        Assert.Equal(0, _rig.GetJson(ChargeService.StorePayPath, ("app_order_id", orderId)).GetProperty("ret").GetInt32());
+        Assert.Equal("paying", _rig.GetJson(ChargeService.StatusPath, ("app_order_id", orderId)).GetProperty("status").GetString());
+
+        Assert.True(_charge.Complete(orderId));
+        Assert.Equal([ChargeService.CmdNotifyChargeSucc, GoodsService.CmdChargeDataRes, GameLoginService.CmdNotifyRoleDataDirty],
+            CommandsBeforeAQuery(c, out List<CSPkg> pushes));
+        CSNotifyChargeSucc succ = pushes[0].Body.NotifyChargeSucc!;
+        Assert.Equal((0, 1001u, orderId, 60, 60, 6), (succ.Result.Ret, succ.GoodID, succ.OrderID, succ.AddDiamond, succ.AddExtraDiamond, succ.Money));
+        CSChargeDataRes counts = pushes[1].Body.ChargeDataRes!;
+        Assert.Equal([(1001, 1, 1)], counts.ChargeData[..counts.DataNum].Select(e => (e.GoodID, e.BuyNum, e.TodayBuyNum)));
+        Assert.Equal(before + 120, _rig.Login.Database.RoleDiamond(roleId, 0));
+
+        // The completion delivered again pays nothing and tells nobody.
+        Assert.False(_charge.Complete(orderId));
+        Assert.Empty(CommandsBeforeAQuery(c, out _));
+        Assert.Equal(before + 120, _rig.Login.Database.RoleDiamond(roleId, 0));
+        Assert.Equal("paid", _rig.GetJson(ChargeService.StatusPath, ("app_order_id", orderId)).GetProperty("status").GetString());
+
+        // The next purchase of the pack is a new order, without the first purchase's extra diamonds.
+        string second = Order(uin, roleId, 1001).GetProperty("OrderID").GetString()!;
+        Assert.NotEqual(orderId, second);
+        Assert.True(_charge.Complete(second));
+        Assert.Equal(before + 180, _rig.Login.Database.RoleDiamond(roleId, 0));
+    }
+
+    [Fact]
+    public async Task The_order_is_priced_from_the_goods_table_and_the_simulated_payment_pays_nothing()
+    {
+        (LoopbackGameClient c, uint uin, ulong roleId) = LogIn("pay2");
+        using LoopbackGameClient client = c;
+        string orderId = Order(uin, roleId, 1003, ("price", "1"), ("amount", "0.01")).GetProperty("OrderID").GetString()!;
+        Assert.Equal(98, _rig.Login.Database.FindOrder(orderId)!.Price);
+
+        using var http = new HttpClient();
+        using HttpResponseMessage simulated = await http.GetAsync(
+            new Uri(_rig.Url(ChargeService.NotifyPath, ("order_id", Guid.NewGuid().ToString()), ("app_order_id", orderId), ("amount", "98"))));
+        Assert.Equal(System.Net.HttpStatusCode.Forbidden, simulated.StatusCode);
+        Assert.Equal(ChargeOrderStatus.Created, _charge.OrderStatus(orderId));
+    }
+
+    public static readonly TheoryData<string, string, string, int> BadOrders = new()
+    {
+        { "no role id", "uin", "goodid", ChargeService.OrderRetBadRequest },
+        { "a negative goods id", "uin", "-1", ChargeService.OrderRetBadRequest },
+        { "another account's role", "other", "1001", ChargeService.OrderRetUnknownRole },
+        { "goods the table does not sell", "uin", "9999", ChargeService.OrderRetUnknownGoods },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadOrders))]
+    public void An_order_the_server_cannot_stand_behind_is_refused_with_its_code(string why, string account, string goods, int ret)
+    {
+        (LoopbackGameClient c, uint uin, ulong roleId) = LogIn("pay3");
+        using LoopbackGameClient client = c;
+        uint otherUin = (uint)_rig.Auth("pay3other", "pw").GetProperty("uin").GetInt64();
+        string role = why == "no role id" ? "" : roleId.ToString();
+        JsonElement reply = _rig.GetJson(ChargeService.OrderPath, ("uin", (account == "other" ? otherUin : uin).ToString()), ("goodid", goods == "goodid" ? "1001" : goods),
+            ("roleid", role));
+        Assert.Equal(ret, reply.GetProperty("ret").GetInt32());
+        Assert.False(reply.TryGetProperty("OrderID", out _), why);
+    }
+
+    [Fact]
+    public void A_daily_limit_reached_refuses_the_check_and_the_order()
+    {
+        (LoopbackGameClient c, uint uin, ulong roleId) = LogIn("pay4");
+        using LoopbackGameClient client = c;
+        Assert.Equal(0, Check(c, 2001).Result.Ret);
+        Assert.True(_charge.Complete(Order(uin, roleId, 2001).GetProperty("OrderID").GetString()!));
+        Assert.Equal(ChargeService.RetLimitReached, Check(c, 2001).Result.Ret);
+        Assert.Equal(ChargeService.OrderRetLimit, Order(uin, roleId, 2001).GetProperty("ret").GetInt32());
+        Assert.Equal(ChargeService.RetUnknownGoods, Check(c, 9999).Result.Ret);
+    }
+
+    [Fact]
+    public void A_refused_payment_closes_its_order_without_a_word_to_the_client()
+    {
+        (LoopbackGameClient c, uint uin, ulong roleId) = LogIn("pay5");
+        using LoopbackGameClient client = c;
+        string orderId = Order(uin, roleId, 1002).GetProperty("OrderID").GetString()!;
+        Assert.True(_charge.Refuse(orderId));
+        Assert.False(_charge.Complete(orderId));
+        Assert.False(_charge.Refuse(orderId));
+        Assert.Empty(CommandsBeforeAQuery(c, out _));
+        Assert.Equal(ChargeOrderStatus.Refused, _charge.OrderStatus(orderId));
+        Assert.NotEqual(orderId, Order(uin, roleId, 1002).GetProperty("OrderID").GetString());
+    }
+
+    [Fact]
+    public void An_open_order_survives_a_restart_and_is_paid_after_it()
+    {
+        (LoopbackGameClient c, uint uin, ulong roleId) = LogIn("pay6");
+        string orderId;
+        using (c)
+            orderId = Order(uin, roleId, 1001).GetProperty("OrderID").GetString()!;
+        _rig.Restart();
+        Serve();
+        Assert.Equal(LoginDatabase.SchemaVersion, _rig.Login.Database.FileSchemaVersion);
+        Assert.Equal(ChargeOrderStatus.Created, _charge.OrderStatus(orderId));
+        Assert.Equal(orderId, Order(uin, roleId, 1001).GetProperty("OrderID").GetString());
+        Assert.True(_charge.Complete(orderId));
+        Assert.Equal(ChargeOrderStatus.Paid, _charge.OrderStatus(orderId));
+    }
+}

@@ -1,0 +1,164 @@
+using System.Text.Json;
+using Client.Features.Shop;
+using Client.Protocol.Envelope;
+using Client.Protocol.Records;
+using DevServer.Login;
+using DevServer.Shop;
+using DevServer.Tests.Login;
+
+namespace DevServer.Tests.Shop;
+
+/// <summary>
+/// Buying from the shop lists against the login database: the row's price in diamonds and its goods, its stock per
+/// role, refusals that change nothing, and the bought counts in the lists across a restart.
+/// </summary>
+public sealed class ShopPurchaseTests : IDisposable
+{
+    // Sample rows: shop 1 lists 1001 (10 of goods 2001 for 20 diamonds, stock 5) and 1002 (gold); shop 7 lists
+    // 7001 (2 of goods 2003 for 60 diamonds, stock 1) and 7002 (gold).
+    private static readonly List<ShopConfig> Rows = ShopListServiceTests.LoadRows();
+    private readonly LoginServerRig _rig = new();
+    private uint _echo = 10;
+
+    public ShopPurchaseTests() => Serve();
+
+    public void Dispose() => _rig.Dispose();
+
+    private void Serve()
+    {
+        _rig.Login.Game.LoginDiamond = 100;
+        new ShopListService(_rig.Game, Rows).ServePurchases(_rig.Login.Game, _rig.Login.Database);
+    }
+
+    private (LoopbackGameClient Client, ulong RoleId) LogIn(string name, bool create = true)
+    {
+        JsonElement a = _rig.Auth(name, "pw-" + name);
+        LoopbackGameClient c = _rig.Connect();
+        CSPkg login = LoopbackGameClient.Request(2001, 1);
+        login.Body.ActLoginReq!.Uin = (uint)a.GetProperty("uin").GetInt64();
+        login.Body.ActLoginReq.AuthTime = (int)a.GetProperty("authtime").GetInt64();
+        login.Body.ActLoginReq.LoginKey = a.GetProperty("loginkey").GetString()!;
+        login.Body.ActLoginReq.ChannelName = "dev";
+        login.Body.ActLoginReq.SvrID = 1;
+        c.Send(login);
+        CSPkg actRes = c.Read().Pkg;
+        Assert.Equal(0, actRes.Body.ActLoginRes!.Result.Ret);
+        c.SetXorKey(LoginServerRig.XorKey);
+        ulong roleId = actRes.Body.ActLoginRes.UinInfo.RoleID;
+        if (create)
+        {
+            CSPkg req = LoopbackGameClient.Request(2003, 2);
+            req.Body.RoleCreateReq!.RoleName = name;
+            req.Body.RoleCreateReq.BodyType = 1;
+            c.Send(req);
+            roleId = c.Read().Pkg.Body.RoleCreateRes!.RoleID;
+        }
+        CSPkg p = LoopbackGameClient.Request(2005, 3);
+        p.Body.RoleLoginReq!.RoleID = roleId;
+        c.Send(p);
+        Assert.Equal(0, Until(c, 2006).Body.RoleLoginRes!.Result.Ret);
+        return (c, roleId);
+    }
+
+    private static CSPkg Until(LoopbackGameClient c, int cmd)
+    {
+        for (int i = 0; i < 40; i++)
+        {
+            CSPkg pkg = c.Read().Pkg;
+            if (pkg.Head.Cmd == cmd)
+                return pkg;
+        }
+        throw new Xunit.Sdk.XunitException("no command " + cmd);
+    }
+
+    private CSBuyShopItemRes Buy(LoopbackGameClient c, int shopId, uint index)
+    {
+        CSPkg req = LoopbackGameClient.Request(ShopListService.CmdBuyShopItemReq, ++_echo);
+        (req.Body.BuyShopItemReq!.ShopID, req.Body.BuyShopItemReq.Idx) = (shopId, index);
+        c.Send(req);
+        CSPkg reply = Until(c, ShopListService.CmdBuyShopItemRes);
+        var copy = new CSPkg();
+        return ProtoUtil.Copy(reply, ref copy)!.Body.BuyShopItemRes!;
+    }
+
+    private CSGetShopItemRes List(LoopbackGameClient c, byte type)
+    {
+        CSPkg req = LoopbackGameClient.Request(ShopListService.CmdGetShopItemReq, ++_echo);
+        req.Body.GetShopItemReq!.ShopType = type;
+        c.Send(req);
+        CSPkg reply;
+        do
+            reply = Until(c, ShopListService.CmdGetShopItemRes);
+        while (reply.Head.Echo != _echo);
+        return reply.Body.GetShopItemRes!;
+    }
+
+    private uint Held(ulong roleId, uint itemId) => (uint)_rig.Login.Database.RoleItems(roleId).Where(i => i.ItemId == itemId).Sum(i => i.Count);
+
+    [Fact]
+    public void A_purchase_pays_the_rows_diamonds_and_gives_its_goods_then_the_list_counts_it()
+    {
+        (LoopbackGameClient c, ulong role) = LogIn("buy1");
+        using LoopbackGameClient client = c;
+        uint goods = Held(role, 2001);
+        CSBuyShopItemRes res = Buy(c, 1001, 0);
+        Assert.Equal(0, res.Result.Ret);
+        Assert.Equal((1, 2001, 10), (res.BootyList.AwardItemCnt, res.BootyList.AwardItem[0].AwardItemID, res.BootyList.AwardItem[0].AwardItemCnt));
+        CSGetShopItemRes pushed = Until(c, ShopListService.CmdGetShopItemRes).Body.GetShopItemRes!;
+        Assert.Equal((1001u, 1, 5), (pushed.ShopItemList[0].ShopID, pushed.ShopItemList[0].BuyItemCount, pushed.ShopItemList[0].ItemCount));
+        Assert.Equal(80u, _rig.Login.Database.RoleDiamond(role, 0));
+        Assert.Equal(goods + 10, Held(role, 2001));
+    }
+
+    [Fact]
+    public void A_row_bought_up_is_sold_out_for_that_role_only()
+    {
+        (LoopbackGameClient c, ulong role) = LogIn("buy2");
+        using LoopbackGameClient client = c;
+        Assert.Equal(0, Buy(c, 7001, 0).Result.Ret);
+        Assert.Equal(LoginDatabase.RetShopSoldOut, Buy(c, 7001, 0).Result.Ret);
+        Assert.Equal(40u, _rig.Login.Database.RoleDiamond(role, 0));
+        Assert.Equal((byte)1, List(c, 7).ShopItemList[0].IsBuy);
+
+        (LoopbackGameClient other, ulong otherRole) = LogIn("buy2b");
+        using LoopbackGameClient otherClient = other;
+        Assert.Equal((0, (byte)0), (List(other, 7).ShopItemList[0].BuyItemCount, List(other, 7).ShopItemList[0].IsBuy));
+        Assert.Equal(0, Buy(other, 7001, 0).Result.Ret);
+        Assert.Equal(40u, _rig.Login.Database.RoleDiamond(otherRole, 0));
+    }
+
+    [Theory]
+    [InlineData(1001, 1u, ShopListService.RetUnknownRow)]
+    [InlineData(9999, 0u, ShopListService.RetUnknownRow)]
+    [InlineData(1002, 1u, ShopListService.RetCurrencyNotServed)]
+    public void A_purchase_the_server_cannot_price_is_refused_and_changes_nothing(int shopId, uint index, int ret)
+    {
+        (LoopbackGameClient c, ulong role) = LogIn("buy3");
+        using LoopbackGameClient client = c;
+        uint goods = Held(role, 2001);
+        Assert.Equal(ret, Buy(c, shopId, index).Result.Ret);
+        Assert.Equal(100u, _rig.Login.Database.RoleDiamond(role, 0));
+        Assert.Equal(goods, Held(role, 2001));
+        Assert.Empty(_rig.Login.Database.ShopBought(role));
+    }
+
+    [Fact]
+    public void Too_few_diamonds_refuse_the_purchase_and_the_counts_survive_a_restart()
+    {
+        (LoopbackGameClient c, ulong role) = LogIn("buy4");
+        using (c)
+        {
+            Assert.Equal(0, Buy(c, 7001, 0).Result.Ret);
+            Assert.Equal(0, Buy(c, 1001, 0).Result.Ret);
+            Assert.Equal(0, Buy(c, 1001, 0).Result.Ret);
+            Assert.Equal(LoginDatabase.RetShopNoDiamond, Buy(c, 1001, 0).Result.Ret);
+            Assert.Equal(0u, _rig.Login.Database.RoleDiamond(role, 0));
+        }
+        _rig.Restart();
+        Serve();
+        (LoopbackGameClient again, _) = LogIn("buy4", create: false);
+        using LoopbackGameClient client = again;
+        Assert.Equal(2, List(again, 1).ShopItemList[0].BuyItemCount);
+        Assert.Equal(1, List(again, 7).ShopItemList[0].BuyItemCount);
+    }
+}

@@ -1,0 +1,176 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Client.Protocol.Envelope;
+using Client.Protocol.Records;
+using DevServer.Login;
+
+namespace DevServer.Shop;
+
+/// <summary>
+/// Paid purchases on the development servers, standing in for the order service and the phone's store: the charge
+/// check (4305 → 4306), the order creation over HTTP, the development store's pay call, and the completion or
+/// refusal a test asks for. A completed order pushes the charge success (4309) and the new purchase counts (4304)
+/// to the role's sessions. Every order is priced from the goods table; no amount a client sends is read, and the
+/// simulated payment of desktop builds is not honoured.
+/// </summary>
+public sealed class ChargeService
+{
+    public const int CmdChargeCheckReq = 4305;
+    public const int CmdChargeCheckRes = 4306;
+    public const int CmdNotifyChargeSucc = 4309;
+
+    public const string OrderPath = "/charge/order";
+    public const string StorePayPath = "/charge/pay";
+    public const string StatusPath = "/charge/status";
+    public const string NotifyPath = "/charge/notify";
+
+    /// <summary>The charge check's refusals: no role logged in, goods not sold, a purchase limit reached.</summary>
+    public const int RetNotLoggedIn = GameLoginService.RetNotLoggedIn;
+    public const int RetUnknownGoods = 26050001;
+    public const int RetLimitReached = 26050002;
+
+    /// <summary>The order service's codes besides 0: a bad request, an unknown role, goods not sold, a limit reached.</summary>
+    public const int OrderRetBadRequest = 1;
+    public const int OrderRetUnknownRole = 2;
+    public const int OrderRetUnknownGoods = 3;
+    public const int OrderRetLimit = 4;
+
+    /// <summary>The currency the development store charges in.</summary>
+    public const string Currency = "CNY";
+
+    private readonly GameLoginService _login;
+    private readonly GoodsContent _goods;
+    private readonly SqliteChargeStore _store;
+    private readonly GoodsService _catalogue;
+
+    public ChargeService(GameServerModule game, HttpServiceModule http, GameLoginService login, GoodsContent goods, SqliteChargeStore store, GoodsService catalogue)
+    {
+        _login = login;
+        _goods = goods;
+        _store = store;
+        _catalogue = catalogue;
+        game.RegisterHandler(CmdChargeCheckReq, ChargeCheck);
+        http.Map(OrderPath, CreateOrder);
+        http.Map(StorePayPath, StorePay);
+        http.Map(StatusPath, Status);
+        http.Map(NotifyPath, static _ => (403, "{\"ret\":1,\"msg\":\"payments complete through the development store only\"}"));
+    }
+
+    public Func<uint> Now { get; set; } = static () => (uint)DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+
+    /// <summary>One line per order step, for the server's log.</summary>
+    public Action<string>? Log { get; set; }
+
+    private void ChargeCheck(GameSession session, CSPkg request)
+    {
+        uint goodsId = request.Body.ChargeCheckReq?.GoodId ?? 0;
+        ulong roleId = _login.RoleOf(session);
+        int ret = roleId == 0 ? RetNotLoggedIn
+            : _goods.Find(goodsId) is not { } row ? RetUnknownGoods
+            : LimitReached(roleId, row) ? RetLimitReached : 0;
+        session.Reply(request, CmdChargeCheckRes, reply =>
+        {
+            reply.Body.ChargeCheckRes!.Result.Ret = ret;
+            reply.Body.ChargeCheckRes.GoodId = ret == 0 ? goodsId : 0;
+        });
+        Log?.Invoke("charge check of goods " + goodsId + " by role " + roleId + ": " + ret);
+    }
+
+    /// <summary>A purchase limit of the goods (0 is none) is reached by the role's counted purchases.</summary>
+    private bool LimitReached(ulong roleId, GoodsContent.Row row)
+    {
+        foreach (var b in _store.Bought(roleId))
+        {
+            if (b.GoodsId == row.Id)
+                return (row.DailyLimit != 0 && b.Today >= row.DailyLimit) || (row.HistoryLimit != 0 && b.Total >= row.HistoryLimit);
+        }
+        return false;
+    }
+
+    private (int, string) CreateOrder(DevHttpRequest request)
+    {
+        var q = request.QueryString;
+        if (!uint.TryParse(q["uin"], NumberStyles.None, CultureInfo.InvariantCulture, out uint uin)
+            || !ulong.TryParse(q["roleid"], NumberStyles.None, CultureInfo.InvariantCulture, out ulong roleId)
+            || !uint.TryParse(q["goodid"], NumberStyles.None, CultureInfo.InvariantCulture, out uint goodsId))
+            return (200, Ret(OrderRetBadRequest));
+        // The order is the account's own role's: a role id of another account is refused.
+        if (_store.Database.FindRoleById(roleId) is not { } role || role.Uin != uin)
+            return (200, Ret(OrderRetUnknownRole));
+        if (_goods.Find(goodsId) is not { } row)
+            return (200, Ret(OrderRetUnknownGoods));
+        if (LimitReached(roleId, row))
+            return (200, Ret(OrderRetLimit));
+        ChargeOrder order = _store.Database.OpenOrder(roleId, goodsId, row.Type, row.Price, Now());
+        Log?.Invoke("order " + order.OrderId + " of goods " + goodsId + " for role " + roleId + " at " + row.Price);
+        return (200, new JsonObject { ["ret"] = 0, ["OrderID"] = order.OrderId, ["goodid"] = goodsId }.ToJsonString());
+    }
+
+    private static string Ret(int ret) => new JsonObject { ["ret"] = ret }.ToJsonString();
+
+    /// <summary>The development store's pay call: the order waits for a test's word from here on.</summary>
+    private (int, string) StorePay(DevHttpRequest request)
+    {
+        string orderId = request.QueryString["app_order_id"] ?? string.Empty;
+        bool ok = _store.Database.MarkOrderPaying(orderId);
+        Log?.Invoke("store pay of order " + orderId + (ok ? "" : ": not an open order"));
+        return (200, Ret(ok ? 0 : OrderRetBadRequest));
+    }
+
+    private (int, string) Status(DevHttpRequest request)
+    {
+        ChargeOrderStatus status = OrderStatus(request.QueryString["app_order_id"] ?? string.Empty);
+        return (200, new JsonObject { ["status"] = status.ToString().ToLowerInvariant() }.ToJsonString());
+    }
+
+    public ChargeOrderStatus OrderStatus(string orderId) => _store.Database.FindOrder(orderId)?.Status ?? ChargeOrderStatus.None;
+
+    /// <summary>
+    /// The store reports the order paid: its goods' diamonds are paid once and the role's sessions are told. False,
+    /// with nothing paid or sent, when the order is unknown, refused or already paid.
+    /// </summary>
+    public bool Complete(string orderId)
+    {
+        if (_store.Database.FindOrder(orderId) is not { } found || _goods.Find(found.GoodsId) is not { } row)
+            return false;
+        bool diamondPack = row.Type == GoodsService.GoodTypeDiamond;
+        if (_store.Complete(orderId, diamondPack ? row.Param1 : 0, diamondPack ? row.Param2 : 0, Now()) is not { } paid)
+        {
+            Log?.Invoke("completion of order " + orderId + " ignored: not open");
+            return false;
+        }
+        Log?.Invoke("order " + orderId + " paid: " + paid.Diamonds + " + " + paid.Extra + " diamonds to role " + paid.Order.RoleId);
+        foreach (GameSession session in SessionsOfRole(paid.Order.RoleId))
+        {
+            session.Send(SuccessPush(paid.Order, row, paid.Diamonds, paid.Extra));
+            session.Send(_catalogue.ChargePush(paid.Order.RoleId));
+            if (_login.BaseDataPush(session) is { } balance)
+                session.Send(balance);
+        }
+        return true;
+    }
+
+    /// <summary>The store refused the payment: the order closes and the client hears nothing, as after a cancelled payment.</summary>
+    public bool Refuse(string orderId)
+    {
+        bool ok = _store.Database.RefuseOrder(orderId);
+        Log?.Invoke("order " + orderId + (ok ? " refused" : ": refusal ignored, not open"));
+        return ok;
+    }
+
+    private IEnumerable<GameSession> SessionsOfRole(ulong roleId)
+    {
+        if (_store.Database.FindRoleById(roleId) is not { } role)
+            return [];
+        return _login.SessionsOf(role.Uin).Where(s => _login.RoleOf(s) == roleId);
+    }
+
+    private static CSPkg SuccessPush(ChargeOrder order, GoodsContent.Row row, int diamonds, int extra)
+    {
+        CSPkg pkg = GameSession.NewPush(CmdNotifyChargeSucc);
+        CSNotifyChargeSucc msg = pkg.Body.NotifyChargeSucc!;
+        (msg.GoodID, msg.OrderID, msg.AddDiamond, msg.AddExtraDiamond) = (order.GoodsId, order.OrderId, diamonds, extra);
+        (msg.Money, msg.GoodName, msg.CurrencyType) = (order.Price, row.Name, Currency);
+        return pkg;
+    }
+}
