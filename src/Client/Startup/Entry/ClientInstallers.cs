@@ -1,4 +1,5 @@
 using Client.BattleSession;
+using Client.Features.Cards;
 using Client.Features.Chapter;
 using Client.Features.Activity;
 using Client.Features.Endless;
@@ -9,6 +10,7 @@ using Client.Features.Items;
 using Client.Features.Pvp;
 using Client.Features.Sweep;
 using Client.Features.Shop;
+using Client.Features.SkillMap;
 using Client.Features.WorldBoss;
 using Client.Framework;
 using Client.Framework.Install;
@@ -42,6 +44,8 @@ public static class ClientInstallers
         new SweepFeature(),
         new FashionFeature(),
         new HeroFeature(),
+        new SkillMapFeature(),
+        new CardsFeature(),
     ];
 
     public static Installation Run() => Installation.Run(All());
