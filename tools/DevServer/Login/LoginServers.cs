@@ -19,6 +19,7 @@ public sealed class LoginServers : IDisposable
         Items = new Items.ItemService(game, Database, Game);
         Fashions = new Fashion.FashionService(game, Database, Game);
         Heroes = new Heroes.HeroService(game, Database, Game);
+        Cards = new Cards.CardService(game, Database, Game);
     }
 
     public LoginDatabase Database { get; }
@@ -32,6 +33,8 @@ public sealed class LoginServers : IDisposable
     public Fashion.FashionService Fashions { get; }
 
     public Heroes.HeroService Heroes { get; }
+
+    public Cards.CardService Cards { get; }
 
     public void Dispose() => Database.Dispose();
 }
