@@ -1,5 +1,7 @@
 using Client.Framework.Install;
+using Client.Protocol.Records;
 using Client.Session;
+using Client.Session.Player;
 
 namespace Client.Features.Cards;
 
@@ -12,5 +14,7 @@ public sealed class CardsFeature : IInstaller
         install.Module<QunYingDataMgr>(ModulePlace.QunYingDataMgr);
         install.Services.Provide<ICardCollection>(QunYingDataMgr.Instance);
         install.Services.Provide<ICardRequests>(QunYingNetMgr.Instance);
+        // The chips are a currency too: the player's balance checks and the top bar read them here.
+        install.Services.Resolve<IFeatureBalances>().Add(CurrencyType.CURRENCY_CARDCHIP, static () => (uint)Math.Max(0, QunYingDataMgr.Instance.CardChipNum));
     }
 }

@@ -324,3 +324,20 @@ public sealed class CardDataTests : StaticsTest
         Assert.Equal(3, _data.GetQunyingChapterList().Count);
     }
 }
+
+public sealed class CardChipCurrencyTests : StaticsTest
+{
+    [Fact]
+    public void The_player_s_chip_currency_reads_the_card_module_s_total()
+    {
+        Client.Framework.Install.Installation install = Client.Startup.Entry.ClientInstallers.Run();
+        var features = install.Services.Resolve<Client.Session.Player.IPlayerFeatureServices>();
+        var player = new Client.Session.Player.PlayerData(features, Client.Session.Player.NoChapterCatalog.Instance);
+        GameEvent.Init();
+        QunYingDataMgr.Instance.UpdatateCardChipNum(33);
+        Assert.Equal(33u, player.GetMoney(Client.Protocol.Records.CurrencyType.CURRENCY_CARDCHIP));
+        Assert.Equal(0u, player.GetMoney(Client.Protocol.Records.CurrencyType.CURRENCY_REPUTATION));
+        Assert.Throws<InvalidOperationException>(() =>
+            install.Services.Resolve<Client.Session.Player.IFeatureBalances>().Add(Client.Protocol.Records.CurrencyType.CURRENCY_CARDCHIP, static () => 1));
+    }
+}
