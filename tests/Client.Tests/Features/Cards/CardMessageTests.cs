@@ -95,6 +95,23 @@ public sealed class CardMessageTests : StaticsTest
         Assert.Equal(PbError.ErrorType.PB_ERR_REF_LEN_TOO_SMALL, TryPack(new CSNotifyCardBagCardData { CardNum = -1 }));
     }
 
+    [Theory]
+    [InlineData(255, 0, PbError.ErrorType.PB_NO_ERROR)]
+    [InlineData(256, 0, PbError.ErrorType.PB_ERR_STR_LEN_TOO_BIG)]
+    [InlineData(10, 4, PbError.ErrorType.PB_ERR_STR_LEN_TOO_SMALL)]
+    public void A_card_row_s_name_holds_255_bytes_and_a_cut_name_fails(int length, int cut, PbError.ErrorType error)
+    {
+        var row = new CardConfig { CardId = 1, CardName = new string('x', length) };
+        if (length > 255)
+        {
+            Assert.Equal(error, TryPack(row));
+            return;
+        }
+        // The name follows the 4-byte id; cutting inside it leaves its length running past the end.
+        byte[] bytes = Pack(row);
+        Assert.Equal(error, Unpack(new CardConfig(), cut == 0 ? bytes : bytes[..(4 + 4 + cut)]));
+    }
+
     [Fact]
     public void The_draw_reply_round_trips_in_field_order()
     {
