@@ -12,5 +12,6 @@ public sealed class SkillMapFeature : IInstaller
         install.Module<SkillMapNetMgr>(ModulePlace.SkillMapNetMgr);
         install.Services.Provide<ISkillMapData>(SkillMapDataMgr.Instance);
         install.Services.Provide<ISkillMapRequests>(SkillMapNetMgr.Instance);
+        install.OnStart(SkillUnlockNotice.Listen);
     }
 }

@@ -236,4 +236,19 @@ public sealed class SkillMapTests : StaticsTest
         Assert.Single(_tips.Shown);
         Assert.Equal(41u, _data.GetGroupSetList()[4].CurGroupID);
     }
+
+    [Fact]
+    public void Two_sets_unlocked_by_one_increment_are_announced_in_order_and_the_unlock_step_ends()
+    {
+        var step = new Client.Features.Home.Unlock.SkillGroupUnlockProgress();
+        step.Init();
+        var shown = new List<uint>();
+        GameEvent.AddListener<uint>(ISkillMapUI_Event.ShowUnlockSkillUI, shown.Add);
+        SkillUnlockNotice.Listen();
+        _data.UpdateCSSkillHandbookData(Handbook(false, SetData(4, 41), SetData(5, 52)));
+        Assert.Equal(2, step.Waiting);
+        step.StartProgress();
+        Assert.Equal([41u, 52u], shown);
+        Assert.Equal(0, step.Waiting);
+    }
 }
