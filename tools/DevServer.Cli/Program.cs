@@ -103,6 +103,14 @@ internal static class Program
         Console.WriteLine(login.Fashions.Rules is null ? "fashions: not served (" + error + ")" : "fashions: served from " + content);
         login.Pets.Rules = DevServer.Pets.PetRules.FromBuiltContent(content, out error);
         Console.WriteLine(login.Pets.Rules is null ? "pets: not served (" + error + ")" : "pets: served from " + content);
+        login.Cards.Rules = DevServer.Cards.CardRules.FromBuiltContent(content, out error);
+        if (login.Cards.Rules is { } cards)
+        {
+            string seed = Path.Combine(BattleRunner.Program.FindRepoRoot() ?? ".", "content", "devserver", DevServer.Cards.CardSeed.FileName);
+            login.Cards.Seed = DevServer.Cards.CardSeed.Load(seed, cards, out string? seedError);
+            Console.WriteLine(login.Cards.Seed is null ? "cards: no starting cards (" + seedError + ")" : "cards: starting cards from " + seed);
+        }
+        Console.WriteLine(login.Cards.Rules is null ? "cards: not served (" + error + ")" : "cards: served from " + content);
     }
 
     // The battle-event shop sells to the role of a running battle: it needs the levels, and its offers come from the
@@ -154,9 +162,14 @@ internal static class Program
         {
             // The heroes are the battle's hero rows.
             login.Heroes.Rows = levels.Tables.HeroConfigMgr.GetHeroConfigList();
+            // The bonds' attributes and the current skill groups reach the battles the role enters; a bond of a
+            // chapter beyond the furthest chapter of the levels won cannot be activated.
+            levels.PlayerGrowth.Add(login.Cards.ShapePlayer);
+            login.Cards.UnlockedChapter = role => Math.Max(1, levels.Store.Get(role)?.LevelsWon
+                .Select(l => levels.Tables.LevelCfgMgr.GetLevelBaseCfg(l)?.ChapterID ?? 0).DefaultIfEmpty(0).Max() ?? 0);
             levels.ServeProgress(login.Game);
             // The pets in the role's battle slots add their attributes to its start.
-            levels.PlayerStartParts.Add(login.Pets.AddToStart);
+            levels.PlayerGrowth.Add(login.Pets.AddToStart);
             // Enough for the relives of a level (10, 20 and 40 in the sample), so a death in the window can be revived.
             login.Game.LoginDiamond = 100;
         }

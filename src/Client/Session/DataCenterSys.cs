@@ -60,6 +60,8 @@ public sealed partial class DataCenterSys : BaseLogicSys<DataCenterSys>
         m_install = install;
         if (install.Services.TryResolve(out ISessionTeardown? teardown))
             Teardown = teardown;
+        if (install.Services.TryResolve(out IPlayerFeatureServices? features))
+            FeatureServices = features;
     }
 
     /// <summary>The unlock manager, a registered module built around the game client.</summary>

@@ -54,4 +54,6 @@ public enum ModulePlace
     PlayerArrowCtrl,
     XiaKeRoadNetMgr,
     TalentNetMgr,
+    QunYingNetMgr,
+    QunYingDataMgr,
 }

@@ -3,6 +3,7 @@ using Client.Framework.Install;
 using Client.Framework.Unlock;
 using Client.Session.Heads;
 using Client.Session.Modules;
+using Client.Session.Player;
 
 namespace Client.Session;
 
@@ -12,6 +13,9 @@ public sealed class SessionInstaller : IInstaller
     public void Install(Installation install)
     {
         install.System<DataCenterSys>(SystemPlace.DataCenterSys, sys => sys.UseInstallation(install));
+        var features = new PlayerFeatureServices();
+        install.Services.Provide<IPlayerFeatureServices>(features);
+        install.Services.Provide<IFeatureBalances>(features);
         install.System<HeadDataMgr>(SystemPlace.HeadDataMgr);
         install.Module<ShopDataMgr>(ModulePlace.ShopDataMgr);
         install.RoleClear(RoleClearPlace.ShopDataMgr, typeof(ShopDataMgr), static () => ShopDataMgr.Instance.OnRoleLogout());

@@ -23,11 +23,11 @@ public sealed class DataCenterModulesTests : StaticsTest
         "DongFuXunBaoNetMgr", "BeginnerGuideNetMgr", "YongPanNetMgr", "TribalCarnivalNetMgr", "TimeLuckNetMgr",
         "SuperMonthCardNetMgr", "CommunityNetMgr", "WenZhangNetMgr", "WechatInviteNetMgr", "AdPlatformNetMgr",
         "MobileBindAwardNetMgr", "WXSubscribeNetMgr", "WeChatGroupBuyNetMgr", "ChongWuDataMgr", "SkillMapDataMgr",
-        "SkillMapNetMgr", "PlayerArrowCtrl", "XiaKeRoadNetMgr", "TalentNetMgr",
+        "SkillMapNetMgr", "PlayerArrowCtrl", "XiaKeRoadNetMgr", "TalentNetMgr", "QunYingNetMgr", "QunYingDataMgr",
     ];
 
     [Fact]
-    public void The_places_are_the_48_modules_in_their_fixed_order()
+    public void The_places_are_the_50_modules_in_their_fixed_order()
     {
         Assert.Equal(s_order, Enum.GetNames<ModulePlace>());
     }

@@ -1,6 +1,8 @@
 using Base.Codec;
+using Client.Features.Cards;
 using Client.Features.Items;
 using Client.Features.Shop;
+using Client.Features.SkillMap;
 using Client.Framework.Config;
 using Client.Framework.Localisation;
 using Client.Framework.Text;
@@ -101,6 +103,14 @@ public static class ResBinTables
         ResBinTableDef.Of<FashionUpQualityConfig>("FashionID", "FashionStar"),
         ResBinTableDef.Of<FashionYuanfenConfig>("YuanfenID", "YuanfenLevel"),
         ResBinTableDef.Of<FashionRangeConfig>("FashionID"),
+        // Cards: a bond's chapter is read through a second container keyed by chapter, so only the ids are unique.
+        ResBinTableDef.Of<CardConfig>("CardId"),
+        ResBinTableDef.Of<CardYuanfenConfig>("YuanfenID"),
+        ResBinTableDef.Of<CardChapterConfig>("ChapterId"),
+        ResBinTableDef.Of<TakeCardConfig>("TakeCardType"),
+        // The skill catalogue's group sets and groups; file order is display order.
+        ResBinTableDef.Of<GroupUnlockConfig>("GroupSetID"),
+        ResBinTableDef.Of<GroupSkillBankConfig>("GroupID"),
         ResBinTableDef.Of<AttrDataConfig>("AttrID"),
         // Only the first row counts; further rows are harmless.
         ResBinTableDef.Of<DefaultAttConfig>(),

@@ -124,6 +124,10 @@ public sealed class LevelService
     /// talent, as a role that learned it would.</summary>
     public IReadOnlyList<int> PlayerTalentFuncs { get; set; } = [RevivalTalentFunc];
 
+    /// <summary>What the role's stored growth adds to the player it enters a level with, computed from the server's
+    /// own state: the client's battle is built from the notification, so both sides start from the same parameters.</summary>
+    public List<Action<ulong, PlayerCreateParam>> PlayerGrowth { get; } = [];
+
     /// <summary>Experience and gold a verified win pays.</summary>
     public int WinExp { get; set; } = 120;
 
@@ -167,7 +171,7 @@ public sealed class LevelService
         if (StartTeamLevel?.Invoke(session, battle) == true)
             return;
         CSPkg push = GameSession.NewPush(CmdNotifyEnterLevel);
-        FillEnter(push.Body.NotifyEnterLevel!, battle, PlayerTalentFuncs, PlayerStartParts);
+        FillEnter(push.Body.NotifyEnterLevel!, battle, PlayerTalentFuncs, PlayerGrowth);
         _battles[session] = battle with { Start = LevelStart.Of(push.Body.NotifyEnterLevel!, Tables), Enter = Copy(push.Body.NotifyEnterLevel!) };
         session.Send(push);
         _game.ReportSafely("level " + level + " entered by role " + battle.RoleId + ", battle " + battle.Gid);
@@ -273,11 +277,8 @@ public sealed class LevelService
     /// <summary>The battle a team member plays: its own finish is checked against it.</summary>
     public void SetBattle(GameSession session, Battle battle) => _battles[session] = battle;
 
-    /// <summary>What the role's stored growth adds to its player before the enter notification is built (the pets in
-    /// its battle slots, ...): computed here from the server's own state, never taken from the client.</summary>
-    public List<Action<ulong, PlayerCreateParam>> PlayerStartParts { get; } = new();
-
-    internal static void FillEnter(CSNotifyEnterLevel n, Battle battle, IReadOnlyList<int> talentFuncs, IEnumerable<Action<ulong, PlayerCreateParam>>? parts = null)
+    internal static void FillEnter(CSNotifyEnterLevel n, Battle battle, IReadOnlyList<int> talentFuncs,
+        IReadOnlyList<Action<ulong, PlayerCreateParam>>? growth = null)
     {
         n.Result.Ret = 0;
         n.LevelID = (int)battle.LevelId;
@@ -287,8 +288,8 @@ public sealed class LevelService
         PlayerCreateParam player = BattleRun.DefaultPlayer();
         player.roleId = battle.RoleId;
         player.TalentFuncList.AddRange(talentFuncs);
-        foreach (Action<ulong, PlayerCreateParam> part in parts ?? [])
-            part(battle.RoleId, player);
+        foreach (Action<ulong, PlayerCreateParam> grow in growth ?? [])
+            grow(battle.RoleId, player);
         BattleHelper.PlayerToCs(player, n.PlayerData[0].PlayerData);
         n.PlayerData[0].ActorLevel = 1;
         n.PlayerData[0].ActorExp = 0;

@@ -110,6 +110,8 @@ public sealed partial class LoginDatabase : IDisposable
             }
             if (version < 8)
                 CreatePetTables();
+            if (version < 9)
+                CreateCardTables();
             // Paid orders and each role's purchases of paid goods.
             if (version < 10)
                 CreateChargeTables();

@@ -20,6 +20,7 @@ public sealed class LoginServers : IDisposable
         Fashions = new Fashion.FashionService(game, Database, Game);
         Heroes = new Heroes.HeroService(game, Database, Game);
         Pets = new Pets.PetService(game, Database, Game);
+        Cards = new Cards.CardService(game, Database, Game);
     }
 
     public LoginDatabase Database { get; }
@@ -35,6 +36,7 @@ public sealed class LoginServers : IDisposable
     public Heroes.HeroService Heroes { get; }
 
     public Pets.PetService Pets { get; }
+    public Cards.CardService Cards { get; }
 
     public void Dispose() => Database.Dispose();
 }

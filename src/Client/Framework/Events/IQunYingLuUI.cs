@@ -1,5 +1,5 @@
+using Client.Features.Cards;
 using Client.UI.Common.Jump;
-
 
 namespace Client.Framework.Events;
 
@@ -17,6 +17,9 @@ public interface IQunYingLuUI
     /// <summary>Open the level info window of a chapter (chapter item's level button).</summary>
     void ShowQunYingLevelInfoUI(uint ChapterId);
 
+    /// <summary>A draw succeeded; the controller opens the draw result with the reply.</summary>
+    void ShowQunYingWineAwardUI(CSTakeCardTakeRes res);
+
     /// <summary>The cards changed; the card bag page, the chapter items' red dots, the collection window's red dot,
     /// the main screen's role-button red dot and the card resolve window refresh.</summary>
     void UpdateQunYingBagUI();
@@ -26,6 +29,13 @@ public interface IQunYingLuUI
 
     /// <summary>Open the card resolve window (the card tip's resolve button).</summary>
     void ShowCardResolveUI(uint CardId);
+
+    /// <summary>The draw-state reply arrived; the collection window's red dot, the draw window and the main
+    /// screen's role-button red dot refresh.</summary>
+    void UpdateTakeCardData(CSTakeCardDataRes res);
+
+    /// <summary>A successful draw carried its type's new state; the same three listeners refresh.</summary>
+    void UpdateTakeCardDataByType(CSTakeCardBaseData res);
 
     /// <summary>The draw window's skip-animation toggle changed or was bound (its current state); the controller
     /// keeps it as its flag for skipping the draw award window.</summary>

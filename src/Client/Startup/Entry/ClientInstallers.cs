@@ -1,4 +1,5 @@
 using Client.BattleSession;
+using Client.Features.Cards;
 using Client.Features.Chapter;
 using Client.Features.Activity;
 using Client.Features.Endless;
@@ -10,6 +11,7 @@ using Client.Features.Pet;
 using Client.Features.Pvp;
 using Client.Features.Sweep;
 using Client.Features.Shop;
+using Client.Features.SkillMap;
 using Client.Features.WorldBoss;
 using Client.Framework;
 using Client.Framework.Install;
@@ -44,6 +46,8 @@ public static class ClientInstallers
         new PetFeature(),
         new FashionFeature(),
         new HeroFeature(),
+        new SkillMapFeature(),
+        new CardsFeature(),
     ];
 
     public static Installation Run() => Installation.Run(All());

@@ -156,10 +156,14 @@ public sealed class GameAppTests : StaticsTest
         GameApp.Instance.Init(ClientInstallers.Run());
 
         // The UI system, registered fifth, builds the UI root from its template; the data centre, sixth, starts
-        // the game client, which reads its function parameters, and then gives rich texts the sprite service, which
-        // reads the sprite configuration.
+        // the game client, which reads its function parameters, starts its modules (the skill catalogue builds its
+        // views from the group sets, which are empty here, the card module its chapters and cards), and then gives
+        // rich texts the sprite service, which reads the sprite configuration.
         Assert.Equal(["InitCacheConfig", "SetGoPoolEnable True", "SetPoolFullLog False", "AllocSceneObject UI/UIRoot  True",
             "LoadResourceAsset Config/ResBin/FuncParamConfig Engine.Assets.TextAsset True",
+            "LoadResourceAsset Config/ResBin/GroupUnlockConfig Engine.Assets.TextAsset True",
+            "LoadResourceAsset Config/ResBin/CardChapterConfig Engine.Assets.TextAsset True",
+            "LoadResourceAsset Config/ResBin/CardConfig Engine.Assets.TextAsset True",
             "LoadResourceAsset Config/SpriteConfig/SpriteCfg Engine.Assets.TextAsset True"], resources.Calls);
         Assert.Equal(31u, QLogger.Level);
     }

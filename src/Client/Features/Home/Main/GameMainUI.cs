@@ -1,5 +1,6 @@
 using System.Numerics;
 using Base.Statics;
+using Client.Features.Cards;
 using Client.Framework.Events;
 using Client.Framework.Unlock;
 using Client.Session;
@@ -201,6 +202,8 @@ public sealed partial class GameMainUI : UIWindow
         AddUIEvent(IHorseLogic_Event.OnHorseDataChange, SetEquipRedNode);
         AddUIEvent(IQunYingLuUI_Event.UpdateQunYingChapeterData, SetEquipRedNode);
         AddUIEvent(IQunYingLuUI_Event.UpdateQunYingBagUI, SetEquipRedNode);
+        AddUIEvent<CSTakeCardDataRes>(IQunYingLuUI_Event.UpdateTakeCardData, _ => SetEquipRedNode());
+        AddUIEvent<CSTakeCardBaseData>(IQunYingLuUI_Event.UpdateTakeCardDataByType, _ => SetEquipRedNode());
         AddUIEvent(IHeroUI_Event.OnHeroRedNodeChange, SetEquipRedNode);
     }
 

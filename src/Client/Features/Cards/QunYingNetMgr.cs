@@ -1,0 +1,128 @@
+using Client.Framework.App;
+using Client.Framework.Events;
+using Client.Framework.Text;
+using Client.Framework.Util;
+using Client.Protocol.Client;
+using Client.Protocol.Envelope;
+
+namespace Client.Features.Cards;
+
+/// <summary>
+/// Registers the card notifications with the game client at the data centre's start and sends the card requests with
+/// the waiting popup. The client's card state changes only from what the server sends; a refusal shows its tip.
+/// </summary>
+public sealed class QunYingNetMgr : DataCenterModule<QunYingNetMgr>, ICardRequests
+{
+    public const int CmdTakeCardDataReq = 5101;
+    public const int CmdTakeCardTakeReq = 5103;
+    public const int CmdCardActivateReq = 5201;
+    public const int CmdNotifyCardActivatedData = 5204;
+    public const int CmdNotifyCardBagCardData = 5206;
+    public const int CmdCardResolveReq = 5209;
+    // The resolve reply does not follow its request's id.
+    public const int CmdCardResolveRes = 14010;
+    public const int CmdNotifyCardChip = 14011;
+
+    /// <summary>The client requests and registrations go through, read when used; a test gives its own.</summary>
+    public Func<IGameClientMessaging> Client { get; set; } = static () => GameClient.Instance;
+
+    /// <summary>What the notifications and replies update; a test gives its own.</summary>
+    public QunYingDataMgr Data { get; set; } = QunYingDataMgr.Instance;
+
+    public override void Init()
+    {
+        IGameClientMessaging client = Client();
+        client.RegCmdHandle(CmdNotifyCardBagCardData, NotifyBagCardData);
+        client.RegCmdHandle(CmdNotifyCardActivatedData, NotifyActivatedYuanFenData);
+        client.RegCmdHandle(CmdNotifyCardChip, NotifyCardChipData);
+    }
+
+    public void NotifyBagCardData(CSMsgResult result, CSPkg? pkg)
+    {
+        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyCardBagCardData)) || pkg.Body.NotifyCardBagCardData is not { } msg)
+            return;
+        Data.UpdataCard(msg);
+    }
+
+    public void NotifyActivatedYuanFenData(CSMsgResult result, CSPkg? pkg)
+    {
+        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyCardActivatedData)) || pkg.Body.NotifyCardActivatedData is not { } msg)
+            return;
+        Data.UpdataActivedYuanfen(msg);
+    }
+
+    public void NotifyCardChipData(CSMsgResult result, CSPkg? pkg)
+    {
+        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyCardChip)) || pkg.Body.NotifyCardChip is not { } msg)
+            return;
+        Data.UpdatateCardChipNum(msg.CardChipNum);
+    }
+
+    public void SendCardDataReq()
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdTakeCardDataReq);
+        pkg.Body.TakeCardDataReq!.Reserve = 0;
+        Client().SendCSMsg(pkg, CmdTakeCardDataReq + 1, HandCardDataRes, true);
+    }
+
+    public void SendCardTakeReq(TakeCardType type, uint count)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdTakeCardTakeReq);
+        pkg.Body.TakeCardTakeReq!.TakeCardType = (byte)type;
+        pkg.Body.TakeCardTakeReq.TakeCnt = count;
+        Client().SendCSMsg(pkg, CmdTakeCardTakeReq + 1, HandCardTakeRes, true);
+    }
+
+    /// <summary>Sends a copy of the caller's record.</summary>
+    public void SendCardResolveReq(CSBagCardData carddata)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdCardResolveReq);
+        CSBagCardData? copy = pkg.Body.CardResolveReq!.ResolveCardData;
+        if (ProtoUtil.Copy(carddata, ref copy) is not { } sent)
+            return;
+        pkg.Body.CardResolveReq.ResolveCardData = sent;
+        Client().SendCSMsg(pkg, CmdCardResolveRes, HandCardResolveRes, true);
+    }
+
+    public void SendCardActivateReq(uint yuanfenId)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdCardActivateReq);
+        pkg.Body.CardActivateReq!.YuanfenId = yuanfenId;
+        Client().SendCSMsg(pkg, CmdCardActivateReq + 1, HandCardActivateRes, true);
+    }
+
+    /// <summary>The reply carries no result code.</summary>
+    public void HandCardDataRes(CSMsgResult result, CSPkg? pkg)
+    {
+        if (QenUtil.CheckHaveError(result, pkg, typeof(CSTakeCardDataRes)) || pkg.Body.TakeCardDataRes is not { } res)
+            return;
+        Data.UpdateTakeCardData(res);
+        GameEvent.Get<IQunYingLuUI>()?.UpdateTakeCardData(res);
+    }
+
+    /// <summary>The data module holds the new state before the draw result opens.</summary>
+    public void HandCardTakeRes(CSMsgResult result, CSPkg? pkg)
+    {
+        if (ReplyCheck.Refused(result, pkg, typeof(CSTakeCardTakeRes), static p => p.Body.TakeCardTakeRes?.Result))
+            return;
+        CSTakeCardTakeRes res = pkg.Body.TakeCardTakeRes!;
+        Data.UpdateTakeCardData(res.TakeCardBaseData);
+        IQunYingLuUI? ui = GameEvent.Get<IQunYingLuUI>();
+        ui?.ShowQunYingWineAwardUI(res);
+        ui?.UpdateTakeCardDataByType(res.TakeCardBaseData);
+    }
+
+    /// <summary>The new counts and chips come with their notifications.</summary>
+    public static void HandCardResolveRes(CSMsgResult result, CSPkg? pkg)
+    {
+        if (!ReplyCheck.Refused(result, pkg, typeof(CSCardResolveRes), static p => p.Body.CardResolveRes?.Result))
+            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_QYL_RESOLVE_SUC));
+    }
+
+    /// <summary>The bond becomes active with the bond notification.</summary>
+    public static void HandCardActivateRes(CSMsgResult result, CSPkg? pkg)
+    {
+        if (!ReplyCheck.Refused(result, pkg, typeof(CSCardActivateRes), static p => p.Body.CardActivateRes?.Result))
+            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_QYL_ACTIVED_SUC));
+    }
+}

@@ -1,0 +1,17 @@
+using Client.Framework.Install;
+using Client.Session;
+
+namespace Client.Features.SkillMap;
+
+/// <summary>The skill catalogue's data and network modules, provided to the catalogue windows and the home entry's red dot.</summary>
+public sealed class SkillMapFeature : IInstaller
+{
+    public void Install(Installation install)
+    {
+        install.Module<SkillMapDataMgr>(ModulePlace.SkillMapDataMgr);
+        install.Module<SkillMapNetMgr>(ModulePlace.SkillMapNetMgr);
+        install.Services.Provide<ISkillMapData>(SkillMapDataMgr.Instance);
+        install.Services.Provide<ISkillMapRequests>(SkillMapNetMgr.Instance);
+        install.OnStart(SkillUnlockNotice.Listen);
+    }
+}

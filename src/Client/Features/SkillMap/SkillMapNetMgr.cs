@@ -1,0 +1,62 @@
+using Client.Framework.App;
+using Client.Framework.Events;
+using Client.Framework.Util;
+using Client.Protocol.Client;
+using Client.Protocol.Envelope;
+
+namespace Client.Features.SkillMap;
+
+/// <summary>The catalogue's requests, sent through the catalogue windows.</summary>
+public interface ISkillMapRequests
+{
+    void SwapSkillGroupReq(uint groupID);
+
+    void SkillGroupActiveReq(uint groupID);
+}
+
+/// <summary>
+/// Applies notification 9200 and sends the swap and activation requests with the waiting popup; a refusal shows its
+/// tip, and a success changes nothing here: the new state comes with the next 9200.
+/// </summary>
+public sealed class SkillMapNetMgr : DataCenterModule<SkillMapNetMgr>, ISkillMapRequests
+{
+    public const int CmdSkillHandbookData = 9200;
+    public const int CmdSwapSkillGroupReq = 9201;
+    public const int CmdSkillGroupActiveReq = 9203;
+
+    /// <summary>The client requests and the registration go through, read when used; a test gives its own.</summary>
+    public Func<IGameClientMessaging> Client { get; set; } = static () => GameClient.Instance;
+
+    /// <summary>What the notification updates; a test gives its own.</summary>
+    public SkillMapDataMgr Data { get; set; } = SkillMapDataMgr.Instance;
+
+    public override void Init() => Client().RegCmdHandle(CmdSkillHandbookData, NotifySkillHandBookData);
+
+    public void NotifySkillHandBookData(CSMsgResult result, CSPkg? pkg)
+    {
+        if (QenUtil.CheckHaveError(result, pkg, typeof(CSSkillHandbookData)) || pkg.Body.SkillHandbookData is not { } msg)
+            return;
+        Data.UpdateCSSkillHandbookData(msg);
+        GameEvent.Get<ISkillMapUI>()?.RefreshCutomShow();
+    }
+
+    public void SwapSkillGroupReq(uint groupID)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdSwapSkillGroupReq);
+        pkg.Body.SwapSkillGroupReq!.GroupID = groupID;
+        Client().SendCSMsg(pkg, CmdSwapSkillGroupReq + 1, SwapSkillGroupRes, true);
+    }
+
+    public void SkillGroupActiveReq(uint groupID)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdSkillGroupActiveReq);
+        pkg.Body.SkillGroupActiveReq!.GroupID = groupID;
+        Client().SendCSMsg(pkg, CmdSkillGroupActiveReq + 1, SkillGroupActiveRes, true);
+    }
+
+    public static void SwapSkillGroupRes(CSMsgResult result, CSPkg? pkg) =>
+        ReplyCheck.Refused(result, pkg, typeof(CSSwapSkillGroupRes), static p => p.Body.SwapSkillGroupRes?.Result);
+
+    public static void SkillGroupActiveRes(CSMsgResult result, CSPkg? pkg) =>
+        ReplyCheck.Refused(result, pkg, typeof(CSSkillGroupActiveRes), static p => p.Body.SkillGroupActiveRes?.Result);
+}

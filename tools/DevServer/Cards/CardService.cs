@@ -1,0 +1,319 @@
+using BattleCore;
+using Client.Features.Cards;
+using Client.Features.SkillMap;
+using GroupSkillBankConfig = Client.Features.SkillMap.GroupSkillBankConfig;
+using Client.Protocol.Envelope;
+using Client.Protocol.Records;
+using DevServer.Items;
+using DevServer.Login;
+
+namespace DevServer.Cards;
+
+/// <summary>
+/// The card collection and the skill catalogue of the logged-in role on the login database. At role login the role
+/// gets the sample's cards, bonds, chips and skill sets once, and the cards held (5206), the active bonds (5204), the
+/// chips (14011) and the unlocked skill sets (9200, whole) follow. Draw state (5101), draws (5103), bond activation
+/// (5201), resolving (5209, answered by 14010), group swap (9201) and group activation (9203) are decided here from
+/// the tables and the stored counts; each success is followed by the notifications of what changed. The role's bonds
+/// and chapters add their attributes to its battle start, and its current groups make its skill group list.
+/// </summary>
+public sealed class CardService
+{
+    public const int RetNoSuch = 1;
+    public const int RetShort = 2;
+    public const int RetDailyCap = 3;
+    public const int RetActive = 4;
+    public const int RetLocked = 5;
+    public const int RetBadCount = 6;
+    public const int RetNotOwned = 7;
+    public const int RetCannotActivate = 8;
+
+    public const int CmdTakeCardDataRes = 5102;
+    public const int CmdTakeCardTakeRes = 5104;
+    public const int CmdCardActivateRes = 5202;
+
+    /// <summary>How a group that the level unlock gives is activated: never by request.</summary>
+    private const byte ActiveByLevel = 3;
+
+    private readonly LoginDatabase _db;
+    private readonly GameLoginService _login;
+
+    public CardService(GameServerModule module, LoginDatabase db, GameLoginService login)
+    {
+        _db = db;
+        _login = login;
+        login.RoleLoginPushes.Add(role => Rules is null ? null : SeedAndBagPush(role.RoleId));
+        login.RoleLoginPushes.Add(role => Rules is null ? null : BondPush(role.RoleId, true, _db.RoleBonds(role.RoleId)));
+        login.RoleLoginPushes.Add(role => Rules is null ? null : ChipPush(role.RoleId));
+        login.RoleLoginPushes.Add(role => Rules is null ? null : SkillSetPush(true, _db.RoleSkillSets(role.RoleId)));
+        module.RegisterHandler(QunYingNetMgr.CmdTakeCardDataReq, HandleDrawState);
+        module.RegisterHandler(QunYingNetMgr.CmdTakeCardTakeReq, HandleDraw);
+        module.RegisterHandler(QunYingNetMgr.CmdCardActivateReq, HandleActivate);
+        module.RegisterHandler(QunYingNetMgr.CmdCardResolveReq, HandleResolve);
+        module.RegisterHandler(SkillMapNetMgr.CmdSwapSkillGroupReq, HandleSwap);
+        module.RegisterHandler(SkillMapNetMgr.CmdSkillGroupActiveReq, HandleGroupActivate);
+    }
+
+    /// <summary>The content's card and catalogue tables; without them nothing is served and every request is refused.</summary>
+    public CardRules? Rules { get; set; }
+
+    /// <summary>What a new role is given; nothing when null.</summary>
+    public CardSeed? Seed { get; set; }
+
+    /// <summary>The furthest story chapter the role has unlocked; a bond of a later chapter cannot be activated.</summary>
+    public Func<ulong, int> UnlockedChapter { get; set; } = static _ => 1;
+
+    /// <summary>Picks the index of a drawn card among <c>count</c> cards; a test gives a fixed one.</summary>
+    public Func<int, int> Pick { get; set; } = static count => Random.Shared.Next(count);
+
+    /// <summary>The server's clock in seconds.</summary>
+    public Func<long> Now { get; set; } = static () => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+
+    private CSPkg SeedAndBagPush(ulong roleId)
+    {
+        if (Seed is { } seed)
+            _db.SeedCards(roleId, seed);
+        return BagPush(_db.RoleCards(roleId), null);
+    }
+
+    /// <summary>The counts of <paramref name="only"/> (every held card when null).</summary>
+    public static CSPkg BagPush(IReadOnlyDictionary<uint, int> held, IReadOnlyList<uint>? only)
+    {
+        CSPkg pkg = GameSession.NewPush(QunYingNetMgr.CmdNotifyCardBagCardData);
+        CSNotifyCardBagCardData data = pkg.Body.NotifyCardBagCardData!;
+        data.SendTotal = only is null ? (byte)1 : (byte)0;
+        List<uint> ids = only is null ? [.. held.Keys] : [.. only.Distinct()];
+        data.CardNum = (short)Math.Min(ids.Count, data.CardData.Length);
+        for (int i = 0; i < data.CardNum; i++)
+        {
+            data.CardData[i].CardId = ids[i];
+            data.CardData[i].CardNum = (short)Math.Clamp(held.GetValueOrDefault(ids[i]), 0, short.MaxValue);
+        }
+        return pkg;
+    }
+
+    public static CSPkg BondPush(ulong roleId, bool whole, IReadOnlyList<uint> bonds)
+    {
+        CSPkg pkg = GameSession.NewPush(QunYingNetMgr.CmdNotifyCardActivatedData);
+        CSNotifyCardActivatedData data = pkg.Body.NotifyCardActivatedData!;
+        data.SendTotal = whole ? (byte)1 : (byte)0;
+        data.ActivateNum = (short)Math.Min(bonds.Count, data.YuanfenList.Length);
+        for (int i = 0; i < data.ActivateNum; i++)
+            data.YuanfenList[i] = bonds[i];
+        return pkg;
+    }
+
+    public CSPkg ChipPush(ulong roleId)
+    {
+        CSPkg pkg = GameSession.NewPush(QunYingNetMgr.CmdNotifyCardChip);
+        pkg.Body.NotifyCardChip!.CardChipNum = _db.RoleChips(roleId);
+        return pkg;
+    }
+
+    public static CSPkg SkillSetPush(bool whole, IReadOnlyList<SkillSetRow> sets)
+    {
+        CSPkg pkg = GameSession.NewPush(SkillMapNetMgr.CmdSkillHandbookData);
+        CSSkillHandbookData data = pkg.Body.SkillHandbookData!;
+        data.IsAll = whole ? (byte)1 : (byte)0;
+        data.GroupSetCnt = (uint)Math.Min(sets.Count, data.GroupSetList.Length);
+        for (int i = 0; i < data.GroupSetCnt; i++)
+        {
+            CSSkillGroupSetData set = data.GroupSetList[i];
+            set.GroupSetID = sets[i].SetId;
+            set.CurGroupID = sets[i].Current;
+            set.GroupCnt = (uint)Math.Min(sets[i].Owned.Count, set.GroupList.Length);
+            for (int j = 0; j < set.GroupCnt; j++)
+                set.GroupList[j] = sets[i].Owned[j];
+        }
+        return pkg;
+    }
+
+    private static void FillState(CSTakeCardBaseData state, DrawRow row)
+    {
+        state.TakeCardType = row.Type;
+        state.RemainFreeCount = (byte)Math.Clamp(row.FreeLeft, 0, byte.MaxValue);
+        state.GetTime = row.FreeLeft > 0 ? (uint)Math.Clamp(row.NextFree, 0, uint.MaxValue) : 0;
+        state.TodayTakeCardCnt = (uint)row.TodayCount;
+    }
+
+    private void HandleDrawState(GameSession session, CSPkg request)
+    {
+        ulong role = _login.RoleOf(session);
+        var rows = new List<DrawRow>();
+        if (role != 0 && Rules is { } rules)
+        {
+            long day = Now() / CardRules.SecondsPerDay;
+            foreach (byte type in (byte[])[(byte)TakeCardType.TAKE_CARD_TYPE_LOW, (byte)TakeCardType.TAKE_CARD_TYPE_HIGH])
+            {
+                if (rules.Draw(type) is { } row)
+                    rows.Add(_db.RoleDraw(role, type, day, row.MaxFreeNumDaily));
+            }
+        }
+        session.Reply(request, CmdTakeCardDataRes, reply =>
+        {
+            CSTakeCardDataRes res = reply.Body.TakeCardDataRes!;
+            res.TakeCardCount = (byte)Math.Min(rows.Count, res.TakeCardDataList.Length);
+            for (int i = 0; i < res.TakeCardCount; i++)
+                FillState(res.TakeCardDataList[i], rows[i]);
+        });
+    }
+
+    private void HandleDraw(GameSession session, CSPkg request)
+    {
+        if (request.Body.TakeCardTakeReq is not { } req)
+            return;
+        ulong role = _login.RoleOf(session);
+        TakeCardConfig? row = role == 0 ? null : Rules?.Draw(req.TakeCardType);
+        DrawResult result;
+        List<uint> given = [];
+        if (row is null || Rules is not { Cards.Count: > 0 } rules)
+            result = DrawResult.Refused(RetNoSuch);
+        else if (req.TakeCnt != 1 && req.TakeCnt != (uint)Math.Max(1, row.MultyTakeCnt))
+            result = DrawResult.Refused(RetBadCount);
+        else
+        {
+            for (int i = 0; i < req.TakeCnt; i++)
+                given.Add(rules.Cards[Math.Clamp(Pick(rules.Cards.Count), 0, rules.Cards.Count - 1)].CardId);
+            var draw = new DrawRequest(row.TakeCardType, req.TakeCnt, row.CostItemID, row.MoneyValOnce, row.MoneyType == (byte)CurrencyType.CURRENCY_DIAMOND,
+                row.MaxNumDaily, row.MaxFreeNumDaily, row.FreeTime, row.AddCardChipNum);
+            result = _db.Draw(role, draw, Now(), given, RetDailyCap, RetShort);
+        }
+        int chips = row?.AddCardChipNum * (int)req.TakeCnt ?? 0;
+        session.Reply(request, CmdTakeCardTakeRes, reply =>
+        {
+            CSTakeCardTakeRes res = reply.Body.TakeCardTakeRes!;
+            res.Result.Ret = result.Ret;
+            res.TakeCardType = req.TakeCardType;
+            if (result.Row is not { } state)
+                return;
+            FillState(res.TakeCardBaseData, state);
+            CSBootyAwardList awards = res.AwardList;
+            awards.AwardItemCnt = 0;
+            foreach (uint card in given.Take(awards.AwardItem.Length - 1))
+                Award(awards, (int)BootyItemType.BOOTY_ITEM_TYPE_CARD, (int)card, 1);
+            if (chips > 0)
+                Award(awards, (int)BootyItemType.BOOTY_ITEM_TYPE_CARDCHIP, 0, chips);
+        });
+        if (result.Ret != 0)
+            return;
+        session.Send(BagPush(_db.RoleCards(role), given));
+        session.Send(ChipPush(role));
+        SendBagChanges(session, role, result.Changed);
+        if (_login.BaseDataPush(session) is { } balance)
+            session.Send(balance);
+    }
+
+    private static void Award(CSBootyAwardList list, int type, int id, int count)
+    {
+        CSBootyAwardItem item = list.AwardItem[list.AwardItemCnt++];
+        item.AwardItemType = type;
+        item.AwardItemID = id;
+        item.AwardItemCnt = count;
+    }
+
+    private void SendBagChanges(GameSession session, ulong role, IReadOnlyList<uint> changed)
+    {
+        if (changed.Count == 0)
+            return;
+        List<ItemRow> items = _db.RoleItems(role);
+        session.Send(ItemService.RoleDataPush(changed.Select(gid => (gid, items.Find(i => i.Gid == gid) is { WornPos: 0 } inBag ? inBag : null)), items, _db.RoleParts(role)));
+    }
+
+    private void HandleActivate(GameSession session, CSPkg request)
+    {
+        if (request.Body.CardActivateReq is not { } req)
+            return;
+        ulong role = _login.RoleOf(session);
+        CardYuanfenConfig? bond = role == 0 ? null : Rules?.Bond(req.YuanfenId);
+        int ret = bond is null ? RetNoSuch
+            : bond.ChapterID > UnlockedChapter(role) ? RetLocked
+            : _db.ActivateBond(role, bond.YuanfenID, CardRules.Needs(bond), RetActive, RetShort);
+        session.Reply(request, CmdCardActivateRes, reply =>
+        {
+            reply.Body.CardActivateRes!.Result.Ret = ret;
+            reply.Body.CardActivateRes.YuanfenId = req.YuanfenId;
+        });
+        if (ret == 0)
+            session.Send(BondPush(role, false, [bond!.YuanfenID]));
+    }
+
+    private void HandleResolve(GameSession session, CSPkg request)
+    {
+        if (request.Body.CardResolveReq is not { } req)
+            return;
+        ulong role = _login.RoleOf(session);
+        CSBagCardData list = req.ResolveCardData;
+        var copies = new Dictionary<uint, int>();
+        bool known = role != 0 && Rules is not null;
+        for (int i = 0; known && i < Math.Clamp((int)list.CardNum, 0, list.CardData.Length); i++)
+        {
+            CSCardData entry = list.CardData[i];
+            if (Rules!.Card(entry.CardId) is null)
+                known = false;
+            else
+                copies[entry.CardId] = copies.GetValueOrDefault(entry.CardId) + entry.CardNum;
+        }
+        (int ret, List<uint> changed, long chips) = !known ? (RetNoSuch, [], 0)
+            : _db.ResolveCards(role, copies, id => Math.Max(0, Rules!.Card(id)!.ResolveGot), RetShort);
+        session.Reply(request, QunYingNetMgr.CmdCardResolveRes, reply =>
+        {
+            CSCardResolveRes res = reply.Body.CardResolveRes!;
+            res.Result.Ret = ret;
+            res.BootyList.AwardItemCnt = 0;
+            if (ret == 0 && chips > 0)
+                Award(res.BootyList, (int)BootyItemType.BOOTY_ITEM_TYPE_CARDCHIP, 0, (int)Math.Min(chips, int.MaxValue));
+        });
+        if (ret != 0)
+            return;
+        session.Send(BagPush(_db.RoleCards(role), changed));
+        session.Send(ChipPush(role));
+    }
+
+    private (GroupSkillBankConfig Group, GroupUnlockConfig Set)? CustomGroup(uint groupId) =>
+        Rules?.Group(groupId) is { } group && Rules.Set(group.GroupSetID) is { IsCanCustom: not 0 } set ? (group, set) : null;
+
+    private void HandleSwap(GameSession session, CSPkg request)
+    {
+        if (request.Body.SwapSkillGroupReq is not { } req)
+            return;
+        ulong role = _login.RoleOf(session);
+        var found = role == 0 ? null : CustomGroup(req.GroupID);
+        int ret = found is not { } g ? RetNoSuch : _db.SwapSkillGroup(role, g.Set.GroupSetID, g.Group.GroupID, RetLocked, RetNotOwned);
+        session.Reply(request, SkillMapNetMgr.CmdSwapSkillGroupReq + 1, reply => reply.Body.SwapSkillGroupRes!.Result.Ret = ret);
+        if (ret == 0)
+            session.Send(SkillSetPush(false, _db.RoleSkillSets(role).Where(s => s.SetId == found!.Value.Set.GroupSetID).ToList()));
+    }
+
+    private void HandleGroupActivate(GameSession session, CSPkg request)
+    {
+        if (request.Body.SkillGroupActiveReq is not { } req)
+            return;
+        ulong role = _login.RoleOf(session);
+        var found = role == 0 ? null : CustomGroup(req.GroupID);
+        ItemChange change = found is not { } g ? ItemChange.Refused(RetNoSuch)
+            : g.Group.ActiveType == ActiveByLevel ? ItemChange.Refused(RetCannotActivate)
+            : _db.ActivateSkillGroup(role, g.Set.GroupSetID, g.Group.GroupID,
+                g.Group.ActiveType is 2 or 4 ? (g.Group.ActiveParam[0], g.Group.ActiveParam[1]) : null, RetLocked, RetActive, RetShort);
+        session.Reply(request, SkillMapNetMgr.CmdSkillGroupActiveReq + 1, reply => reply.Body.SkillGroupActiveRes!.Result.Ret = change.Ret);
+        if (change.Ret != 0)
+            return;
+        session.Send(SkillSetPush(false, _db.RoleSkillSets(role).Where(s => s.SetId == found!.Value.Set.GroupSetID).ToList()));
+        SendBagChanges(session, role, change.Changed);
+    }
+
+    /// <summary>
+    /// What the role's collection brings to a battle it enters: the attributes of its active bonds and completed
+    /// chapters, and the current group of each unlocked skill set as its skill group list.
+    /// </summary>
+    public void ShapePlayer(ulong roleId, PlayerCreateParam player)
+    {
+        if (Rules is not { } rules || roleId == 0)
+            return;
+        CardRules.Apply(player, rules.Granted(_db.RoleBonds(roleId)));
+        foreach (SkillSetRow set in _db.RoleSkillSets(roleId))
+        {
+            if (player.SkillGroupList.Count < 32)
+                player.SkillGroupList.Add((int)set.Current);
+        }
+    }
+}

@@ -1,0 +1,302 @@
+using DevServer.Cards;
+
+namespace DevServer.Login;
+
+/// <summary>
+/// A role's cards, active bonds, card chips, draw counters and skill group sets. Every change is one transaction
+/// that checks what it spends against the stored counts.
+/// </summary>
+public sealed partial class LoginDatabase
+{
+    private void CreateCardTables() => Execute("""
+        CREATE TABLE role_card_seeded (
+            role_id INTEGER PRIMARY KEY REFERENCES roles(role_id));
+        CREATE TABLE role_cards (
+            role_id INTEGER NOT NULL REFERENCES roles(role_id),
+            card_id INTEGER NOT NULL,
+            count INTEGER NOT NULL,
+            PRIMARY KEY (role_id, card_id));
+        CREATE TABLE role_card_bonds (
+            role_id INTEGER NOT NULL REFERENCES roles(role_id),
+            bond_id INTEGER NOT NULL,
+            seq INTEGER NOT NULL,
+            PRIMARY KEY (role_id, bond_id));
+        CREATE TABLE role_card_chips (
+            role_id INTEGER PRIMARY KEY REFERENCES roles(role_id),
+            chips INTEGER NOT NULL);
+        CREATE TABLE role_card_draws (
+            role_id INTEGER NOT NULL REFERENCES roles(role_id),
+            draw_type INTEGER NOT NULL,
+            day INTEGER NOT NULL,
+            today_count INTEGER NOT NULL,
+            free_left INTEGER NOT NULL,
+            next_free INTEGER NOT NULL,
+            PRIMARY KEY (role_id, draw_type));
+        CREATE TABLE role_skill_sets (
+            role_id INTEGER NOT NULL REFERENCES roles(role_id),
+            set_id INTEGER NOT NULL,
+            cur_group INTEGER NOT NULL,
+            PRIMARY KEY (role_id, set_id));
+        CREATE TABLE role_skill_groups (
+            role_id INTEGER NOT NULL REFERENCES roles(role_id),
+            group_id INTEGER NOT NULL,
+            set_id INTEGER NOT NULL,
+            seq INTEGER NOT NULL,
+            PRIMARY KEY (role_id, group_id));
+        """);
+
+    /// <summary>Gives a role the sample's cards, bonds, chips and skill sets once; false when it had them already.</summary>
+    public bool SeedCards(ulong roleId, CardSeed seed)
+    {
+        lock (_lock)
+        {
+            using Tx tx = Begin();
+            if (Scalar("SELECT 1 FROM role_card_seeded WHERE role_id = $r;", ("$r", (long)roleId)) is not null)
+                return false;
+            Execute("INSERT INTO role_card_seeded (role_id) VALUES ($r);", ("$r", (long)roleId));
+            foreach ((uint card, int count) in seed.Cards)
+                AddCards(roleId, card, count);
+            int seq = 0;
+            foreach (uint bond in seed.Bonds)
+                Execute("INSERT OR IGNORE INTO role_card_bonds (role_id, bond_id, seq) VALUES ($r, $b, $s);", ("$r", (long)roleId), ("$b", (long)bond), ("$s", seq++));
+            Execute("INSERT INTO role_card_chips (role_id, chips) VALUES ($r, $c);", ("$r", (long)roleId), ("$c", (long)seed.Chips));
+            foreach (SkillSetRow set in seed.SkillSets)
+            {
+                Execute("INSERT OR IGNORE INTO role_skill_sets (role_id, set_id, cur_group) VALUES ($r, $s, $g);", ("$r", (long)roleId), ("$s", (long)set.SetId), ("$g", (long)set.Current));
+                foreach (uint group in set.Owned)
+                    AddGroup(roleId, set.SetId, group);
+            }
+            tx.Commit();
+            return true;
+        }
+    }
+
+    private void AddCards(ulong roleId, uint card, long count) => Execute("""
+        INSERT INTO role_cards (role_id, card_id, count) VALUES ($r, $c, $n)
+        ON CONFLICT (role_id, card_id) DO UPDATE SET count = count + $n;
+        """, ("$r", (long)roleId), ("$c", (long)card), ("$n", count));
+
+    private void AddGroup(ulong roleId, uint setId, uint groupId)
+    {
+        long next = Convert.ToInt64(Scalar("SELECT COALESCE(MAX(seq), 0) + 1 FROM role_skill_groups WHERE role_id = $r;", ("$r", (long)roleId)),
+            System.Globalization.CultureInfo.InvariantCulture);
+        Execute("INSERT OR IGNORE INTO role_skill_groups (role_id, group_id, set_id, seq) VALUES ($r, $g, $s, $n);",
+            ("$r", (long)roleId), ("$g", (long)groupId), ("$s", (long)setId), ("$n", next));
+    }
+
+    /// <summary>The copies held of each card, by card id.</summary>
+    public Dictionary<uint, int> RoleCards(ulong roleId)
+    {
+        lock (_lock)
+            return QueryCards(roleId);
+    }
+
+    private Dictionary<uint, int> QueryCards(ulong roleId)
+    {
+        var cards = new Dictionary<uint, int>();
+        using var cmd = Command("SELECT card_id, count FROM role_cards WHERE role_id = $r ORDER BY card_id;", ("$r", (long)roleId));
+        using var r = cmd.ExecuteReader();
+        while (r.Read())
+            cards[(uint)r.GetInt64(0)] = (int)r.GetInt64(1);
+        return cards;
+    }
+
+    /// <summary>The active bonds in the order they were activated.</summary>
+    public List<uint> RoleBonds(ulong roleId)
+    {
+        lock (_lock)
+        {
+            var list = new List<uint>();
+            using var cmd = Command("SELECT bond_id FROM role_card_bonds WHERE role_id = $r ORDER BY seq, bond_id;", ("$r", (long)roleId));
+            using var r = cmd.ExecuteReader();
+            while (r.Read())
+                list.Add((uint)r.GetInt64(0));
+            return list;
+        }
+    }
+
+    public int RoleChips(ulong roleId)
+    {
+        lock (_lock)
+            return Chips(roleId);
+    }
+
+    private int Chips(ulong roleId) =>
+        Scalar("SELECT chips FROM role_card_chips WHERE role_id = $r;", ("$r", (long)roleId)) is long c ? (int)c : 0;
+
+    private void AddChips(ulong roleId, long chips) => Execute("""
+        INSERT INTO role_card_chips (role_id, chips) VALUES ($r, $c)
+        ON CONFLICT (role_id) DO UPDATE SET chips = chips + $c;
+        """, ("$r", (long)roleId), ("$c", chips));
+
+    /// <summary>Activates a bond the role holds every needed card of; 0, or the refusal.</summary>
+    public int ActivateBond(ulong roleId, uint bondId, IReadOnlyList<(uint Card, uint Count)> needs, int retActive, int retShort)
+    {
+        lock (_lock)
+        {
+            using Tx tx = Begin();
+            if (Scalar("SELECT 1 FROM role_card_bonds WHERE role_id = $r AND bond_id = $b;", ("$r", (long)roleId), ("$b", (long)bondId)) is not null)
+                return retActive;
+            Dictionary<uint, int> held = QueryCards(roleId);
+            if (needs.Any(n => held.GetValueOrDefault(n.Card) < n.Count))
+                return retShort;
+            long next = Convert.ToInt64(Scalar("SELECT COALESCE(MAX(seq), 0) + 1 FROM role_card_bonds WHERE role_id = $r;", ("$r", (long)roleId)),
+                System.Globalization.CultureInfo.InvariantCulture);
+            Execute("INSERT INTO role_card_bonds (role_id, bond_id, seq) VALUES ($r, $b, $n);", ("$r", (long)roleId), ("$b", (long)bondId), ("$n", next));
+            tx.Commit();
+            return 0;
+        }
+    }
+
+    /// <summary>
+    /// Resolves copies into chips at <paramref name="chipsPerCopy"/> each: 0 with the cards changed and the chips
+    /// gained, or the refusal when a card is not held in that number.
+    /// </summary>
+    public (int Ret, List<uint> Changed, long Chips) ResolveCards(ulong roleId, IReadOnlyDictionary<uint, int> copies, Func<uint, int> chipsPerCopy, int retShort)
+    {
+        lock (_lock)
+        {
+            using Tx tx = Begin();
+            Dictionary<uint, int> held = QueryCards(roleId);
+            if (copies.Count == 0 || copies.Any(c => c.Value <= 0 || held.GetValueOrDefault(c.Key) < c.Value))
+                return (retShort, [], 0);
+            long chips = 0;
+            foreach ((uint card, int count) in copies)
+            {
+                AddCards(roleId, card, -count);
+                chips += (long)chipsPerCopy(card) * count;
+            }
+            AddChips(roleId, chips);
+            tx.Commit();
+            return (0, [.. copies.Keys], chips);
+        }
+    }
+
+    /// <summary>A draw type's counters on <paramref name="day"/>: a new day starts with no draws and the daily free draws, the first due at once.</summary>
+    public DrawRow RoleDraw(ulong roleId, byte type, long day, int freePerDay)
+    {
+        lock (_lock)
+            return QueryDraw(roleId, type, day, freePerDay);
+    }
+
+    private DrawRow QueryDraw(ulong roleId, byte type, long day, int freePerDay)
+    {
+        using (var cmd = Command("SELECT day, today_count, free_left, next_free FROM role_card_draws WHERE role_id = $r AND draw_type = $t;", ("$r", (long)roleId), ("$t", (int)type)))
+        using (var r = cmd.ExecuteReader())
+        {
+            if (r.Read() && r.GetInt64(0) == day)
+                return new DrawRow(type, (int)r.GetInt64(1), (int)r.GetInt64(2), r.GetInt64(3));
+        }
+        return new DrawRow(type, 0, Math.Max(0, freePerDay), day * CardRules.SecondsPerDay);
+    }
+
+    /// <summary>
+    /// One draw in one transaction: a free draw, or <paramref name="count"/> cards paid first with draw items and
+    /// the rest in diamonds at the row's price; the cards given and the chips per draw are added. 0 with the new
+    /// counters and the bag stacks changed, or the refusal with nothing changed.
+    /// </summary>
+    public DrawResult Draw(ulong roleId, DrawRequest draw, long now, IReadOnlyList<uint> given, int retCap, int retShort)
+    {
+        lock (_lock)
+        {
+            using Tx tx = Begin();
+            long day = now / CardRules.SecondsPerDay;
+            DrawRow row = QueryDraw(roleId, draw.Type, day, draw.FreePerDay);
+            var changed = new List<uint>();
+            bool free = draw.Count == 1 && row.FreeLeft > 0 && now >= row.NextFree;
+            if (!free)
+            {
+                if (row.TodayCount + draw.Count > draw.MaxDaily)
+                    return DrawResult.Refused(retCap);
+                uint items = Math.Min(draw.Count, HeldGoods(roleId, draw.ItemId));
+                long diamonds = (long)(draw.Count - items) * draw.Price;
+                if (diamonds > 0 && !draw.PaysDiamonds)
+                    return DrawResult.Refused(retShort);
+                long have = Scalar("SELECT diamond FROM roles WHERE role_id = $r;", ("$r", (long)roleId)) is long d ? d : 0;
+                if (have < diamonds)
+                    return DrawResult.Refused(retShort);
+                if (items > 0 && !TakeGoods(roleId, draw.ItemId, items, changed))
+                    return DrawResult.Refused(retShort);
+                if (diamonds > 0)
+                    Execute("UPDATE roles SET diamond = diamond - $c WHERE role_id = $r;", ("$c", diamonds), ("$r", (long)roleId));
+                row = row with { TodayCount = row.TodayCount + (int)draw.Count };
+            }
+            else
+            {
+                int left = row.FreeLeft - 1;
+                row = row with { FreeLeft = left, NextFree = left > 0 ? now + draw.FreeInterval : 0 };
+            }
+            foreach (uint card in given)
+                AddCards(roleId, card, 1);
+            AddChips(roleId, (long)draw.ChipsPerDraw * draw.Count);
+            Execute("""
+                INSERT INTO role_card_draws (role_id, draw_type, day, today_count, free_left, next_free) VALUES ($r, $t, $d, $c, $f, $n)
+                ON CONFLICT (role_id, draw_type) DO UPDATE SET day = $d, today_count = $c, free_left = $f, next_free = $n;
+                """, ("$r", (long)roleId), ("$t", (int)draw.Type), ("$d", day), ("$c", row.TodayCount), ("$f", row.FreeLeft), ("$n", row.NextFree));
+            tx.Commit();
+            return new DrawResult(0, row, changed);
+        }
+    }
+
+    private uint HeldGoods(ulong roleId, uint itemId) => itemId == 0 ? 0 : (uint)Math.Min(uint.MaxValue, Convert.ToInt64(
+        Scalar("SELECT COALESCE(SUM(count), 0) FROM role_items WHERE role_id = $r AND item_id = $id AND item_type = $t AND worn_pos = 0;",
+            ("$r", (long)roleId), ("$id", (long)itemId), ("$t", (int)Items.ItemRules.GoodsType)), System.Globalization.CultureInfo.InvariantCulture));
+
+    /// <summary>The unlocked skill group sets with their current group and the groups owned in the order they were got.</summary>
+    public List<SkillSetRow> RoleSkillSets(ulong roleId)
+    {
+        lock (_lock)
+        {
+            var sets = new List<(uint Set, uint Cur)>();
+            using (var cmd = Command("SELECT set_id, cur_group FROM role_skill_sets WHERE role_id = $r ORDER BY set_id;", ("$r", (long)roleId)))
+            using (var r = cmd.ExecuteReader())
+            {
+                while (r.Read())
+                    sets.Add(((uint)r.GetInt64(0), (uint)r.GetInt64(1)));
+            }
+            var groups = new List<(uint Set, uint Group)>();
+            using (var cmd = Command("SELECT set_id, group_id FROM role_skill_groups WHERE role_id = $r ORDER BY seq, group_id;", ("$r", (long)roleId)))
+            using (var r = cmd.ExecuteReader())
+            {
+                while (r.Read())
+                    groups.Add(((uint)r.GetInt64(0), (uint)r.GetInt64(1)));
+            }
+            return sets.Select(s => new SkillSetRow(s.Set, s.Cur, groups.Where(g => g.Set == s.Set).Select(static g => g.Group).ToList())).ToList();
+        }
+    }
+
+    /// <summary>Makes an owned group of an unlocked set current; 0, or the refusal.</summary>
+    public int SwapSkillGroup(ulong roleId, uint setId, uint groupId, int retLocked, int retNotOwned)
+    {
+        lock (_lock)
+        {
+            using Tx tx = Begin();
+            if (Scalar("SELECT 1 FROM role_skill_sets WHERE role_id = $r AND set_id = $s;", ("$r", (long)roleId), ("$s", (long)setId)) is null)
+                return retLocked;
+            if (Scalar("SELECT 1 FROM role_skill_groups WHERE role_id = $r AND group_id = $g AND set_id = $s;", ("$r", (long)roleId), ("$g", (long)groupId), ("$s", (long)setId)) is null)
+                return retNotOwned;
+            Execute("UPDATE role_skill_sets SET cur_group = $g WHERE role_id = $r AND set_id = $s;", ("$g", (long)groupId), ("$r", (long)roleId), ("$s", (long)setId));
+            tx.Commit();
+            return 0;
+        }
+    }
+
+    /// <summary>Acquires a group of an unlocked set, paying <paramref name="cost"/> from the bag: 0 and the stacks changed, or the refusal.</summary>
+    public Items.ItemChange ActivateSkillGroup(ulong roleId, uint setId, uint groupId, (uint ItemId, uint Count)? cost, int retLocked, int retOwned, int retShort)
+    {
+        lock (_lock)
+        {
+            using Tx tx = Begin();
+            if (Scalar("SELECT 1 FROM role_skill_sets WHERE role_id = $r AND set_id = $s;", ("$r", (long)roleId), ("$s", (long)setId)) is null)
+                return Items.ItemChange.Refused(retLocked);
+            if (Scalar("SELECT 1 FROM role_skill_groups WHERE role_id = $r AND group_id = $g;", ("$r", (long)roleId), ("$g", (long)groupId)) is not null)
+                return Items.ItemChange.Refused(retOwned);
+            var changed = new List<uint>();
+            if (cost is { Count: > 0 } c && !TakeGoods(roleId, c.ItemId, c.Count, changed))
+                return Items.ItemChange.Refused(retShort);
+            AddGroup(roleId, setId, groupId);
+            tx.Commit();
+            return Items.ItemChange.Done(changed);
+        }
+    }
+}
