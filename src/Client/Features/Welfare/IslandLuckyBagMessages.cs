@@ -5,6 +5,7 @@ using Client.Protocol.Records;
 namespace Client.Features.Welfare;
 
 // The island gift (activity 15: a wheel of paid draws, at most ten) and the merge-server lucky bag (activity 19).
+// The draw reply lives with the protocol records: the island window's event carries it.
 
 /// <summary>One prize cell; <c>DangWei</c> 1 is the top prize.</summary>
 [PbRecord]
@@ -47,16 +48,6 @@ public partial class CSNotifyIslandGiftData : ProtoBaseStruct
 public partial class CSIslandGiftDrawReq : ProtoBaseStruct
 {
     public byte Reserved;
-}
-
-/// <summary>The cell this draw won and what it gave.</summary>
-[PbRecord]
-[PbUnionMember(typeof(CSPkgBody), 10077, "IslandGiftDrawRes")]
-public partial class CSIslandGiftDrawRes : ProtoBaseStruct
-{
-    public ProtoResult Result;
-    public uint HitCellID;
-    public CSBootyAwardList BootyAwardList;
 }
 
 /// <summary>One activity day's normal and lucky-bag awards.</summary>
