@@ -14,7 +14,6 @@ public sealed class WelfareFeature : IInstaller
         var data = new WelfareDataMgr(install.Services.Resolve<IActivityOpenTable>());
         var net = new WelfareNetMgr(static () => GameClient.Instance, data);
         data.Pulls = net;
-        install.Services.Provide(data);
         install.Services.Provide<IWelfareRequests>(net);
         install.RoleClear(RoleClearPlace.WelfareDataMgr, typeof(WelfareDataMgr), data.OnRoleLogout);
         install.OnStart(() =>
