@@ -536,3 +536,40 @@ public sealed class WelfareRulesTests : StaticsTest
         Assert.Equal(("a", "b"), (_data.SevenDay.DayIcon(1), _data.SevenDay.DayIcon(2)));
     }
 }
+
+/// <summary>The claim presses decided before a request goes out.</summary>
+public sealed class WelfareClicksTests : StaticsTest
+{
+    private readonly WelfareDataMgr _data = new(new FakeOpenTable(9));
+
+    public WelfareClicksTests() => GameEvent.Init();
+
+    [Theory]
+    [InlineData(2u, 9L, WelfareClick.Tip, 20260008)]
+    [InlineData(1u, 3L, WelfareClick.Send, 0)]
+    [InlineData(1u, 2L, WelfareClick.None, 0)]
+    public void A_used_up_exchange_tier_shows_the_limit_tip_and_only_an_affordable_one_is_sent(uint made, long inBag, WelfareClick click, int tip)
+    {
+        var cfg = new CSNotifyFestivalExchangeCfg { ConfigCnt = 1 };
+        cfg.ConfigList[0] = new CSFestivalExchangeCfgEntry { DangWei = 1, ExchangeCnt = 2, ConsumeCnt = 1 };
+        cfg.ConfigList[0].ConsumeList[0] = new CSFestivalExchangeConsumeEntry { ItemID = 500, ItemCnt = 3 };
+        _data.UpdataFestivalExchangeCfg(cfg);
+        var data = new CSNotifyFestivalExchangeData { GiftCnt = 1 };
+        data.GiftList[0] = new CSFestivalExchangeDataEntry { DangWei = 1, ExchangeCnt = made };
+        _data.UpdataFestivalExchangeData(data);
+        Assert.Equal((click, tip), WelfareClicks.FestivalExchange(_data, _data.FestivalExchangeTiers[0], _ => inBag));
+    }
+
+    [Theory]
+    [InlineData((byte)2, false, WelfareClick.Send, 0)]
+    [InlineData((byte)2, true, WelfareClick.Tip, 20100072)]
+    [InlineData((byte)3, false, WelfareClick.ItemTips, 0)]
+    [InlineData((byte)1, false, WelfareClick.ItemTips, 0)]
+    public void A_fund_step_is_claimed_only_in_state_2_with_room_in_the_bag(byte state, bool bagFull, WelfareClick click, int tip)
+    {
+        var data = new CSNotifySuperValueFundData { IsTotal = 1, SuperValueFundCnt = 1 };
+        data.SuperValueFundData[0] = new CSSuperFundAwardDataEntry { LoginDay = 3, State = state };
+        _data.UpdateSuperValueFundData(data);
+        Assert.Equal((click, tip), WelfareClicks.FundStep(_data.SuperValueFund, 3, bagFull));
+    }
+}
