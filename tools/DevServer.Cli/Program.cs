@@ -54,6 +54,7 @@ internal static class Program
         {
             AddBoxes(login);
             AddActivities(login, options.LoginContent!);
+            AddWelfare(game, login, options.LoginContent!);
         }
         using DevServer.Pvp.SqlitePvpStore? pvpStore = login != null ? AddPvp(game, login, options.LoginContent!, Path.GetFullPath(options.DataDir), out pvp) : null;
         using DevServer.Endless.SqliteEndlessStore? endless = login == null ? null : AddEndless(game, login, levelService, Path.GetFullPath(options.DataDir));
@@ -211,6 +212,19 @@ internal static class Program
         }
         _ = new DevServer.Activity.ActivityOpenService(content, login.Game);
         Console.WriteLine("activities: served from " + path);
+    }
+
+    // The welfare activities sit beside the login content; each role's claims are kept in the login database.
+    private static void AddWelfare(GameServerModule game, LoginServers login, string loginContent)
+    {
+        string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(loginContent))!, DevServer.Welfare.WelfareContent.FileName);
+        if (DevServer.Welfare.WelfareContent.Load(path, out string? error) is not { } content)
+        {
+            Console.WriteLine("welfare: not served (" + error + ")");
+            return;
+        }
+        _ = new DevServer.Welfare.WelfareService(game, content, login.Database, login.Game);
+        Console.WriteLine("welfare: served from " + path);
     }
 
     // The paid goods sit beside the login content; each role's purchases and orders are kept in the login database.

@@ -281,6 +281,9 @@ public sealed partial class DataCenterSys : BaseLogicSys<DataCenterSys>
     /// <summary>The activity data manager (a feature above this layer) takes the activity open configuration.</summary>
     public CSMsgDelegate? ActivityOpenConfig { get; set; }
 
+    /// <summary>The welfare data (a feature above this layer) sends its login pulls with the open table of that moment.</summary>
+    public Action? WelfareLoginData { get; set; }
+
     private void HandleNotifyKvAttrData(CSMsgResult result, CSPkg? pkg)
     {
         if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyKvAttrData)))

@@ -11,6 +11,7 @@ public enum RoleClearPlace
     GuaJiDataMgr,
     ActivityDataMgr,
     ShopDataMgr,
+    WelfareDataMgr,
     MailDataMgr,
     PlayerRankDataMgr,
     ImageLoaderMgr,

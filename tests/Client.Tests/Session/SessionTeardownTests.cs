@@ -3,6 +3,7 @@ using Client.BattleSession.Sweep;
 using Client.BattleSession.Tour;
 using Client.Features.Activity;
 using Client.Features.Home.Heads;
+using Client.Features.Welfare;
 using Client.Framework.Install;
 using Client.Session;
 using Client.Session.Modules;
@@ -23,13 +24,13 @@ public sealed class SessionTeardownTests : StaticsTest
     }
 
     [Fact]
-    public void The_installed_clearing_runs_sweep_idle_tour_activities_shop_then_head_images()
+    public void The_installed_clearing_runs_sweep_idle_tour_activities_shop_welfare_then_head_images()
     {
         Installation install = ClientInstallers.Run();
 
         Type[] order = [.. install.Places<RoleClearPlace, Action>().Entries.Select(e => e.Value.Type)];
 
-        Assert.Equal([typeof(SaoDangDataMgr), typeof(GuaJiDataMgr), typeof(ActivityDataMgr), typeof(ShopDataMgr), typeof(ImageLoaderMgr)], order);
+        Assert.Equal([typeof(SaoDangDataMgr), typeof(GuaJiDataMgr), typeof(ActivityDataMgr), typeof(ShopDataMgr), typeof(WelfareDataMgr), typeof(ImageLoaderMgr)], order);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Client.Protocol.Records;
+using Client.Protocol.Records.Activities;
 
 namespace Client.Framework.Events;
 
@@ -70,6 +71,9 @@ public interface IWelfareUI
 
     /// <summary>The merge-server lucky-bag unlock reply arrived; the merge-server window refreshes.</summary>
     void UnLockMergeServerData();
+
+    /// <summary>An island draw reply arrived; the island window turns its wheel to the reply's hit cell.</summary>
+    void SendTruningGiftData(CSIslandGiftDrawRes res);
 
     /// <summary>Open the target-gift window (the level-break popup step, the hero selection window's get button, the
     /// main-page target-gift button).</summary>

@@ -218,7 +218,7 @@ public sealed partial class LoginSys : Singleton<LoginSys>
         if (SmallPkgSys.HasInstance)
             SmallPkgSys.Instance.OnLoginSucc();
         FriendMgr.Instance.OnLoginData();
-        WelfareDataMgr.Instance.OnLoginData();
+        Session.WelfareLoginData?.Invoke();
         if (HeadDataMgr.HasInstance)
             HeadDataMgr.Instance.OnLoginData();
         ShopDataMgr.Instance.OnLoginData();

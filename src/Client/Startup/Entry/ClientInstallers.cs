@@ -12,6 +12,7 @@ using Client.Features.Pvp;
 using Client.Features.Sweep;
 using Client.Features.Shop;
 using Client.Features.SkillMap;
+using Client.Features.Welfare;
 using Client.Features.WorldBoss;
 using Client.Framework;
 using Client.Framework.Install;
@@ -38,6 +39,7 @@ public static class ClientInstallers
         new EndlessFeature(),
         new ActivityFeature(),
         new ShopFeature(),
+        new WelfareFeature(),
         new HomeFeature(),
         new ItemsFeature(),
         new PvpFeature(),

@@ -120,6 +120,15 @@ public sealed class ChargeMgrTests : StaticsTest
     }
 
     [Fact]
+    public void A_welfare_fund_is_bought_through_the_shop_charge_check_of_its_goods()
+    {
+        var fund = new Client.Features.Welfare.FundState();
+        fund.SetConfig(new Client.Features.Welfare.CSFundParamConfig { GoodsID = 1001 }, []);
+        Assert.True(Client.Features.Welfare.WelfarePurchase.BuyFund(fund, new Client.Features.Welfare.ShopWelfarePayment()));
+        Assert.Equal(1001u, Assert.Single(Checks).Pkg.Body.ChargeCheckReq!.GoodId);
+    }
+
+    [Fact]
     public void The_first_check_of_a_run_within_two_seconds_of_start_up_is_dropped()
     {
         _now = 1.5f;

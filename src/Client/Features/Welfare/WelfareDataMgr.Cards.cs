@@ -1,0 +1,223 @@
+using Client.Framework.Events;
+using Client.Protocol.Records;
+using Client.Protocol.Records.Activities;
+
+namespace Client.Features.Welfare;
+
+// Funds, the lucky week card, the super month card, the island gift and the lucky bag.
+public sealed partial class WelfareDataMgr
+{
+    public FundState SuperValueFund { get; } = new();
+
+    public FundState GrowFund { get; } = new();
+
+    /// <summary>The value fund keeps its whole configuration message as well.</summary>
+    public CSNotifySuperValueFundCfg? SuperValueFundCfg { get; private set; }
+
+    public void UpdateSuperValueFundCfg(CSNotifySuperValueFundCfg cfg)
+    {
+        SuperValueFundCfg = WelfareCopy.Of(cfg);
+        SuperValueFund.SetConfig(cfg.SuperFundParam,
+            WelfareCopy.Values(cfg.SuperValueFundCfg, cfg.SuperValueFundCnt).Select(e => (e.LoginDay, e.BootyAwardList)));
+        Ui?.UpdateSuperValueFundCfg();
+    }
+
+    public void UpdateSuperValueFundData(CSNotifySuperValueFundData data)
+    {
+        SuperValueFund.SetData(data.IsTotal != 0, data.IsBuySuperValueFund == 1, data.CurrDayCnt,
+            WelfareCopy.Values(data.SuperValueFundData, data.SuperValueFundCnt).Select(e => (e.LoginDay, e.State)));
+        Ui?.UpdateSuperValueFundData();
+    }
+
+    public void UpdateGrowFundCfg(CSNotifyGrowFundCfg cfg)
+    {
+        GrowFund.SetConfig(cfg.GrowFundParam, WelfareCopy.Values(cfg.GrowFundCfg, cfg.GrowFundCnt).Select(e => (e.RoleLevel, e.BootyAwardList)));
+        Ui?.UpdateGrowFundCfg();
+    }
+
+    public void UpdateGrowFundData(CSNotifyGrowFundData data)
+    {
+        GrowFund.SetData(data.IsTotal != 0, data.IsBuyGrowFund == 1, data.CurrRoleLevel,
+            WelfareCopy.Values(data.GrowFundData, data.GrowFundCnt).Select(e => (e.RoleLevel, e.State)));
+        Ui?.UpdateGrowFundData();
+    }
+
+    // ---- lucky week card ----
+
+    private readonly Dictionary<uint, uint> m_weekCardChosen = [];
+    private readonly List<int> m_weekCardClaimed = [];
+
+    public CSNotifyLuckyWeekCardCfg LuckyWeekCardCfg { get; private set; } = new();
+
+    public int WeekCardEndTime { get; private set; }
+
+    public int WeekCardNowDay { get; private set; }
+
+    public bool IsBuyWeekCard { get; private set; }
+
+    /// <summary>The window was opened today; the red dot stays while not.</summary>
+    public bool WeekCardClicked { get; private set; }
+
+    public void UpdateLuckyWeekCardCfg(CSNotifyLuckyWeekCardCfg cfg)
+    {
+        LuckyWeekCardCfg = WelfareCopy.Of(cfg);
+        Ui?.OnLuckyWeekCardChange();
+    }
+
+    public void UpdateLuckyWeekCardData(CSNotifyLuckyWeekCardData data)
+    {
+        m_weekCardClaimed.Clear();
+        m_weekCardClaimed.AddRange(WelfareCopy.Values(data.AwardList, data.AwardCnt));
+        m_weekCardChosen.Clear();
+        foreach (CSLuckyWeekCardOptBoxEntry e in WelfareCopy.Values(data.OptBoxData, data.OptBoxCnt))
+            m_weekCardChosen[e.Day] = e.BootyID;
+        WeekCardEndTime = data.ActEndTime;
+        WeekCardNowDay = data.NowDay;
+        IsBuyWeekCard = data.IsBuyWeekCard == 1;
+        WeekCardClicked = data.IsClick == 1;
+        Ui?.OnLuckyWeekCardChange();
+    }
+
+    /// <summary>The click reply's success marks today's click before any data notification.</summary>
+    public void UpdateClickState() => WeekCardClicked = true;
+
+    public bool IsWeekCardDayClaimed(int day) => m_weekCardClaimed.Contains(day);
+
+    public bool CanClaimWeekCardDay(int day) => !IsWeekCardDayClaimed(day) && WeekCardNowDay >= day && IsBuyWeekCard;
+
+    public uint GetWeekCardChosen(uint day) => m_weekCardChosen.GetValueOrDefault(day);
+
+    public bool IsWeekCardOpen(int now) => now < WeekCardEndTime;
+
+    private IEnumerable<CSLuckyWeekCardCfgEntry> WeekCardDays =>
+        LuckyWeekCardCfg.CardList.Take(Math.Clamp(LuckyWeekCardCfg.CardCnt, 0, LuckyWeekCardCfg.CardList.Length));
+
+    public bool CheckWeekCardRed() => !WeekCardClicked || WeekCardDays.Any(d => CanClaimWeekCardDay(d.Day));
+
+    /// <summary>An optional day still without a chosen reward; buying is refused while one exists.</summary>
+    public bool HasUnchosenOptionalDay() => WeekCardDays.Any(d => d.IsOptional == 1 && GetWeekCardChosen((uint)d.Day) == 0);
+
+    // ---- super month card ----
+
+    public SuperMonthCardData MonthCard { get; } = new();
+
+    // ---- island gift ----
+
+    public const uint IslandMaxDraws = 10;
+
+    private readonly List<List<CSIslandGiftCellCfgEntry>> m_islandGroups = [];
+    private readonly List<uint> m_islandWon = [];
+
+    public int IslandLadderPriceID { get; private set; }
+
+    public uint IslandDrawCnt { get; private set; }
+
+    /// <summary>The cells grouped by tier, in order of each tier's first cell.</summary>
+    public IReadOnlyList<List<CSIslandGiftCellCfgEntry>> IslandGroups => m_islandGroups;
+
+    public IReadOnlyList<uint> IslandWonCells => m_islandWon;
+
+    public CSIslandGiftDrawRes? IslandDrawRes { get; private set; }
+
+    public void UpdataIslandGiftCfg(CSNotifyIslandGiftCfg cfg)
+    {
+        IslandLadderPriceID = cfg.LadderPriceID;
+        m_islandGroups.Clear();
+        foreach (CSIslandGiftCellCfgEntry cell in WelfareCopy.List(cfg.CellCfgList, cfg.CellCnt))
+        {
+            List<CSIslandGiftCellCfgEntry>? group = m_islandGroups.Find(g => g[0].DangWei == cell.DangWei);
+            if (group is null)
+                m_islandGroups.Add(group = []);
+            group.Add(cell);
+        }
+        Ui?.UpdateIslandGiftData();
+    }
+
+    /// <summary>Won cells only accumulate: a later notification never takes one back.</summary>
+    public void UpdataIslandGiftData(CSNotifyIslandGiftData data)
+    {
+        IslandDrawCnt = data.TotalDrawCnt;
+        foreach (CSIslandGiftCellAwardEntry e in WelfareCopy.Values(data.AwardList, data.AwardCnt))
+        {
+            if (!m_islandWon.Contains(e.CellID))
+                m_islandWon.Add(e.CellID);
+        }
+    }
+
+    public void HandIslandGiftDrawRes(CSIslandGiftDrawRes res) => IslandDrawRes = WelfareCopy.Of(res);
+
+    public bool IsIslandCellWon(uint cellId) => m_islandWon.Contains(cellId);
+
+    /// <summary>The draw a press asks for: a tip id when refused, 0 when the request may go.</summary>
+    public int IslandDrawRefusal(bool canPay, bool bagFull)
+    {
+        const int ID_LABEL_WELFARE_MAX_CNT = 20260013;
+        const int ID_LABEL_EQUIP_BAG_FULL = 20100072;
+        if (IslandDrawCnt >= IslandMaxDraws)
+            return ID_LABEL_WELFARE_MAX_CNT;
+        if (!canPay)
+            return -1;
+        return bagFull ? ID_LABEL_EQUIP_BAG_FULL : 0;
+    }
+
+    // ---- merge-server lucky bag ----
+
+    private readonly SortedDictionary<uint, CSFuDaiActCfgEntry> m_luckyBagDays = [];
+    private readonly Dictionary<uint, byte> m_luckyBagStates = [];
+
+    public CSFuDaiActCfg? LuckyBagCfg { get; private set; }
+
+    public bool LuckyBagUnlocked { get; private set; }
+
+    public int LuckyBagDay { get; private set; }
+
+    public IReadOnlyDictionary<uint, CSFuDaiActCfgEntry> LuckyBagDays => m_luckyBagDays;
+
+    public void UpdateMergeServerActCfg(CSFuDaiActCfg cfg)
+    {
+        LuckyBagCfg = WelfareCopy.Of(cfg);
+        m_luckyBagDays.Clear();
+        foreach (CSFuDaiActCfgEntry e in WelfareCopy.List(cfg.CfgList, cfg.CfgNum))
+            m_luckyBagDays[e.Day] = e;
+    }
+
+    public void UpdateMergeServerData(CSFuDaiActData data)
+    {
+        LuckyBagUnlocked = data.IsUnLock == 1;
+        LuckyBagDay = data.Day;
+        m_luckyBagStates.Clear();
+        foreach (CSFuDaiActDataEntry e in WelfareCopy.Values(data.ActData, data.Num))
+        {
+            if (m_luckyBagDays.Count > 0 && !m_luckyBagDays.ContainsKey(e.Day))
+            {
+                WelfareCopy.Unknown("lucky-bag day", e.Day);
+                continue;
+            }
+            m_luckyBagStates[e.Day] = e.State;
+        }
+    }
+
+    /// <summary>0 nothing claimed, 1 day award claimable, 2 lucky-bag award claimable, 3 claimed.</summary>
+    public byte GetLuckyBagState(uint day) => m_luckyBagStates.GetValueOrDefault(day);
+
+    public bool CheckCanOperateMergeServer() =>
+        IsOpen(ACTIVITY_TYPE_MERGESERVER) && m_luckyBagDays.Keys.Any(d => GetLuckyBagState(d) is 1 or 2);
+
+    /// <summary>What a press on a day's claim button does.</summary>
+    public LuckyBagPress PressLuckyBagDay(uint day) => GetLuckyBagState(day) switch
+    {
+        1 => LuckyBagPress.Claim,
+        2 => LuckyBagUnlocked ? LuckyBagPress.Claim : LuckyBagPress.UnlockTip,
+        3 => LuckyBagPress.ClaimedTip,
+        _ => day > LuckyBagDay ? LuckyBagPress.NotYetTip : LuckyBagPress.UnlockTip,
+    };
+}
+
+/// <summary>The outcome of a press on a lucky-bag day.</summary>
+public enum LuckyBagPress
+{
+    Claim,
+    UnlockTip,
+    NotYetTip,
+    ClaimedTip,
+}

@@ -1,0 +1,26 @@
+using Client.Features.Activity;
+using Client.Framework.Install;
+using Client.Protocol.Client;
+using Client.Session;
+
+namespace Client.Features.Welfare;
+
+/// <summary>The welfare data and its network manager: handlers registered once at start, the login pulls handed to
+/// the data centre, the session state cleared at logout, and the requests provided to the welfare windows.</summary>
+public sealed class WelfareFeature : IInstaller
+{
+    public void Install(Installation install)
+    {
+        var data = new WelfareDataMgr(install.Services.Resolve<IActivityOpenTable>());
+        var net = new WelfareNetMgr(static () => GameClient.Instance, data);
+        data.Pulls = net;
+        install.Services.Provide<IWelfareRequests>(net);
+        install.Services.Provide<IWelfarePayment>(new ShopWelfarePayment());
+        install.RoleClear(RoleClearPlace.WelfareDataMgr, typeof(WelfareDataMgr), data.OnRoleLogout);
+        install.OnStart(() =>
+        {
+            net.RegCmdHandle(GameClient.Instance);
+            DataCenterSys.Instance.WelfareLoginData = data.OnLoginData;
+        });
+    }
+}

@@ -1,0 +1,68 @@
+namespace DevServer.Login;
+
+/// <summary>One welfare claim of a role: the activity kind, its key (a day, a tier), how often it was made and the
+/// server day of the last one.</summary>
+public readonly record struct WelfareClaim(long Key, int Count, long Day);
+
+/// <summary>
+/// The welfare claims of a role. A claim is decided and written in one transaction, so a refused or failed claim
+/// leaves nothing behind and a repeated one finds the first.
+/// </summary>
+public sealed partial class LoginDatabase
+{
+    private void CreateWelfareTables() => Execute("""
+        CREATE TABLE role_welfare_claims (
+            role_id INTEGER NOT NULL REFERENCES roles(role_id),
+            kind INTEGER NOT NULL,
+            claim_key INTEGER NOT NULL,
+            count INTEGER NOT NULL,
+            day INTEGER NOT NULL,
+            PRIMARY KEY (role_id, kind, claim_key));
+        """);
+
+    public List<WelfareClaim> WelfareClaims(ulong roleId, int kind)
+    {
+        lock (_lock)
+            return QueryWelfareClaims(roleId, kind);
+    }
+
+    private List<WelfareClaim> QueryWelfareClaims(ulong roleId, int kind)
+    {
+        var list = new List<WelfareClaim>();
+        using var cmd = Command("SELECT claim_key, count, day FROM role_welfare_claims WHERE role_id = $r AND kind = $k ORDER BY claim_key;",
+            ("$r", (long)roleId), ("$k", kind));
+        using var r = cmd.ExecuteReader();
+        while (r.Read())
+            list.Add(new WelfareClaim(r.GetInt64(0), r.GetInt32(1), r.GetInt64(2)));
+        return list;
+    }
+
+    /// <summary>
+    /// Makes one claim of <paramref name="key"/> on server day <paramref name="day"/> when <paramref name="decide"/>,
+    /// shown the role's claims of that kind, returns 0, paying <paramref name="diamonds"/> in the same transaction
+    /// (<paramref name="retShort"/> when the role cannot). Returns 0 or the refusal; a refusal changes nothing.
+    /// </summary>
+    public int ClaimWelfare(ulong roleId, int kind, long key, long day, Func<IReadOnlyList<WelfareClaim>, int> decide, uint diamonds, int retShort)
+    {
+        lock (_lock)
+        {
+            using Tx tx = Begin();
+            int ret = decide(QueryWelfareClaims(roleId, kind));
+            if (ret != 0)
+                return ret;
+            if (diamonds > 0)
+            {
+                long have = Scalar("SELECT diamond FROM roles WHERE role_id = $r;", ("$r", (long)roleId)) is long d ? d : 0;
+                if (have < diamonds)
+                    return retShort;
+                Execute("UPDATE roles SET diamond = diamond - $c WHERE role_id = $r;", ("$c", (long)diamonds), ("$r", (long)roleId));
+            }
+            Execute("""
+                INSERT INTO role_welfare_claims (role_id, kind, claim_key, count, day) VALUES ($r, $k, $key, 1, $d)
+                ON CONFLICT (role_id, kind, claim_key) DO UPDATE SET count = count + 1, day = $d;
+                """, ("$r", (long)roleId), ("$k", kind), ("$key", key), ("$d", day));
+            tx.Commit();
+            return 0;
+        }
+    }
+}

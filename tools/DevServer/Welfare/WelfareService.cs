@@ -1,0 +1,276 @@
+using Client.Features.Welfare;
+using Client.Framework.Text;
+using Client.Protocol.Envelope;
+using Client.Protocol.Records;
+using DevServer.Login;
+
+namespace DevServer.Welfare;
+
+/// <summary>
+/// The welfare activities of the logged-in role on the login database. At role login the festival sign-in, the
+/// level-limit gift, the daily value gift and the join-group entry are pushed (configuration, then the role's state).
+/// Claims are decided from the content and the role's stored claims, never from what the client says: a sign-in
+/// day once and only when it is due, a level-limit tier up to its limit (a paid tier paid in diamonds), the daily
+/// free box once a server day. A success is answered with the awards and followed by the new state; a refusal is
+/// answered with its code and changes nothing. The cumulative-charge pulls are answered from the content.
+/// </summary>
+public sealed class WelfareService
+{
+    public const int KindSign = 1;
+    public const int KindLevelLimit = 2;
+    public const int KindDailyFree = 3;
+    public const int KindJoinGroup = 4;
+
+    /// <summary>A limit already reached: the day signed, the tier bought up, today's box taken.</summary>
+    public const int RetLimitReached = (int)TextDefine.ID_LABEL_WELFARE_LIMIT_COUNT_ENOUGH;
+
+    /// <summary>A day or tier not offered now: a later sign-in day, or a day or tier the content does not hold.</summary>
+    public const int RetNotAvailable = (int)TextDefine.ID_LABEL_GUAJI_CAN_NOT_GET_REWARD;
+
+    public const int RetNoDiamond = (int)TextDefine.ID_TIPS_CURRENCY_NOT_ENOUGH;
+
+    public const int RetNotLoggedIn = GameLoginService.RetNotLoggedIn;
+
+    private const long SecondsPerDay = 86400;
+
+    private readonly WelfareContent _content;
+    private readonly LoginDatabase _db;
+    private readonly GameLoginService _login;
+
+    public WelfareService(GameServerModule module, WelfareContent content, LoginDatabase db, GameLoginService login)
+    {
+        _content = content;
+        _db = db;
+        _login = login;
+        login.RoleLoginPushes.Add(_ => SignCfgPush());
+        login.RoleLoginPushes.Add(role => SignDataPush(role.RoleId));
+        login.RoleLoginPushes.Add(_ => LimitCfgPush());
+        login.RoleLoginPushes.Add(role => LimitDataPush(role.RoleId));
+        login.RoleLoginPushes.Add(_ => DailyCfgPush());
+        login.RoleLoginPushes.Add(role => DailyDataPush(role.RoleId));
+        login.RoleLoginPushes.Add(_ => GroupCfgPush());
+        login.RoleLoginPushes.Add(role => GroupDataPush(role.RoleId));
+        module.RegisterHandler(10056, HandleSign);
+        module.RegisterHandler(10052, HandleLevelLimitBuy);
+        module.RegisterHandler(10303, HandleDailyFree);
+        module.RegisterHandler(10299, HandleGroupClick);
+        module.RegisterHandler(10062, (s, r) => s.Reply(r, 10063, FillCumuCharge));
+        module.RegisterHandler(10066, (s, r) => s.Reply(r, 10067, reply => reply.Body.GetCumuChargeDataRes!.CumuMoneyNum = 0));
+    }
+
+    private long Today => _login.Now() / SecondsPerDay;
+
+    // ---- festival sign-in ----
+
+    private CSPkg SignCfgPush()
+    {
+        CSPkg pkg = GameSession.NewPush(10054);
+        CSNotifyFestivalSignActCfg cfg = pkg.Body.NotifyFestivalSignActCfg!;
+        cfg.ConfigCnt = Math.Min(_content.FestivalSign.Count, cfg.ConfigList.Length);
+        for (int i = 0; i < cfg.ConfigCnt; i++)
+        {
+            WelfareContent.SignDay d = _content.FestivalSign[i];
+            cfg.ConfigList[i] = new CSFestivalSignActCfgEntry { Days = d.Day, Title = d.Title };
+            WelfareContent.Fill(cfg.ConfigList[i].BootyAwardList, d.Booty);
+        }
+        return pkg;
+    }
+
+    /// <summary>Days in content order: a signed day is 1; the first unsigned day is 2 unless a day was signed today; the rest 3.</summary>
+    public byte[] SignStates(IReadOnlyList<WelfareClaim> claims)
+    {
+        var states = new byte[_content.FestivalSign.Count];
+        bool signedToday = claims.Any(c => c.Day == Today);
+        bool dueGiven = false;
+        for (int i = 0; i < states.Length; i++)
+        {
+            if (claims.Any(c => c.Key == _content.FestivalSign[i].Day))
+                states[i] = 1;
+            else if (!dueGiven && !signedToday)
+            {
+                states[i] = 2;
+                dueGiven = true;
+            }
+            else
+            {
+                states[i] = 3;
+                dueGiven = true;
+            }
+        }
+        return states;
+    }
+
+    public CSPkg SignDataPush(ulong roleId)
+    {
+        CSPkg pkg = GameSession.NewPush(10055);
+        CSNotifyFestivalSignActData data = pkg.Body.NotifyFestivalSignActData!;
+        byte[] states = SignStates(_db.WelfareClaims(roleId, KindSign));
+        data.GiftCnt = Math.Min(states.Length, data.FestivalSignActGiftList.Length);
+        for (int i = 0; i < data.GiftCnt; i++)
+            data.FestivalSignActGiftList[i] = new CSFestivalSignActGiftEntry { Days = _content.FestivalSign[i].Day, State = states[i] };
+        return pkg;
+    }
+
+    private void HandleSign(GameSession session, CSPkg request)
+    {
+        if (request.Body.FestivalSignActSignReq is not { } req)
+            return;
+        ulong role = _login.RoleOf(session);
+        int index = _content.FestivalSign.FindIndex(d => d.Day == (uint)req.SignDay);
+        int ret = role == 0 ? RetNotLoggedIn
+            : index < 0 ? RetNotAvailable
+            : _db.ClaimWelfare(role, KindSign, req.SignDay, Today, claims => SignStates(claims)[index] switch
+            {
+                2 => 0,
+                1 => RetLimitReached,
+                _ => RetNotAvailable,
+            }, 0, RetNoDiamond);
+        session.Reply(request, 10057, reply =>
+        {
+            CSFestivalSignActSignRes res = reply.Body.FestivalSignActSignRes!;
+            res.SignDay = req.SignDay;
+            res.Result.Ret = ret;
+            if (ret == 0)
+                WelfareContent.Fill(res.BootyAwardList, _content.FestivalSign[index].Booty);
+        });
+        if (ret == 0)
+            session.Send(SignDataPush(role));
+    }
+
+    // ---- level-limit gift ----
+
+    private CSPkg LimitCfgPush()
+    {
+        CSPkg pkg = GameSession.NewPush(10050);
+        CSNotifyLevelLimitGiftCfg cfg = pkg.Body.NotifyLevelLimitGiftCfg!;
+        cfg.GiftCnt = Math.Min(_content.LevelLimit.Count, cfg.GiftDataList.Length);
+        for (int i = 0; i < cfg.GiftCnt; i++)
+        {
+            WelfareContent.LimitTier t = _content.LevelLimit[i];
+            cfg.GiftDataList[i] = new CSLevelLimitGiftCfgEntry
+            {
+                DangWei = t.DangWei, CurrencyType = t.CurrencyType, CurrencyCnt = t.CurrencyCnt, MaxBuyCnt = t.MaxBuy, Title = t.Title, Discount = t.Discount,
+            };
+            WelfareContent.Fill(cfg.GiftDataList[i].BootyAwardList, t.Booty);
+        }
+        return pkg;
+    }
+
+    public CSPkg LimitDataPush(ulong roleId)
+    {
+        CSPkg pkg = GameSession.NewPush(10051);
+        CSNotifyLevelLimitGiftData data = pkg.Body.NotifyLevelLimitGiftData!;
+        List<WelfareClaim> claims = _db.WelfareClaims(roleId, KindLevelLimit);
+        data.GiftCnt = Math.Min(claims.Count, data.LevelLimitGiftList.Length);
+        for (int i = 0; i < data.GiftCnt; i++)
+            data.LevelLimitGiftList[i] = new CSLevelLimitGiftEntry { DangWei = (uint)claims[i].Key, BuyCnt = (uint)claims[i].Count };
+        return pkg;
+    }
+
+    private void HandleLevelLimitBuy(GameSession session, CSPkg request)
+    {
+        if (request.Body.LevelLimitGiftBuyReq is not { } req)
+            return;
+        ulong role = _login.RoleOf(session);
+        WelfareContent.LimitTier? tier = _content.LevelLimit.Find(t => t.DangWei == req.DangWei);
+        int ret = role == 0 ? RetNotLoggedIn
+            : tier is null ? RetNotAvailable
+            : _db.ClaimWelfare(role, KindLevelLimit, tier.DangWei, Today,
+                claims => claims.FirstOrDefault(c => c.Key == tier.DangWei).Count >= tier.MaxBuy ? RetLimitReached : 0,
+                tier.CurrencyCnt, RetNoDiamond);
+        session.Reply(request, 10053, reply =>
+        {
+            CSLevelLimitGiftBuyRes res = reply.Body.LevelLimitGiftBuyRes!;
+            res.Result.Ret = ret;
+            if (ret == 0)
+                WelfareContent.Fill(res.BootyAwardList, tier!.Booty);
+        });
+        if (ret != 0)
+            return;
+        session.Send(LimitDataPush(role));
+        if (tier!.CurrencyCnt > 0 && _login.BaseDataPush(session) is { } balance)
+            session.Send(balance);
+    }
+
+    // ---- daily value gift ----
+
+    private CSPkg? DailyCfgPush()
+    {
+        if (_content.Daily is not { } daily)
+            return null;
+        CSPkg pkg = GameSession.NewPush(10301);
+        CSNotifyDailySuperValueGiftCfg cfg = pkg.Body.NotifyDailySuperValueGiftCfg!;
+        cfg.GoodID = daily.GoodId;
+        cfg.DailyLimitBuyCnt = daily.DailyLimit;
+        WelfareContent.Fill(cfg.FreeBootyAwardList, daily.FreeBooty);
+        WelfareContent.Fill(cfg.ChargeBootyAwardList, daily.ChargeBooty);
+        return pkg;
+    }
+
+    public CSPkg? DailyDataPush(ulong roleId)
+    {
+        if (_content.Daily is null)
+            return null;
+        CSPkg pkg = GameSession.NewPush(10302);
+        bool taken = _db.WelfareClaims(roleId, KindDailyFree).Any(c => c.Day == Today);
+        pkg.Body.NotifyDailySuperValueGiftData!.IsAwardFreeBooty = taken ? (byte)1 : (byte)0;
+        return pkg;
+    }
+
+    private void HandleDailyFree(GameSession session, CSPkg request)
+    {
+        ulong role = _login.RoleOf(session);
+        WelfareContent.DailyGift? daily = _content.Daily;
+        long today = Today;
+        int ret = role == 0 ? RetNotLoggedIn
+            : daily is null ? RetNotAvailable
+            : _db.ClaimWelfare(role, KindDailyFree, 0, today, claims => claims.Any(c => c.Day == today) ? RetLimitReached : 0, 0, RetNoDiamond);
+        session.Reply(request, 10304, reply =>
+        {
+            CSGetDailySuperValueFreeGiftRes res = reply.Body.GetDailySuperValueFreeGiftRes!;
+            res.Result.Ret = ret;
+            if (ret == 0)
+                WelfareContent.Fill(res.BootyAwardList, daily!.FreeBooty);
+        });
+        if (ret == 0 && DailyDataPush(role) is { } push)
+            session.Send(push);
+    }
+
+    // ---- join group and cumulative charge ----
+
+    private CSPkg GroupCfgPush()
+    {
+        CSPkg pkg = GameSession.NewPush(10297);
+        pkg.Body.NotifyJoinGroupActCfg!.QQ = _content.JoinGroup;
+        return pkg;
+    }
+
+    public CSPkg GroupDataPush(ulong roleId)
+    {
+        CSPkg pkg = GameSession.NewPush(10298);
+        pkg.Body.NotifyJoinGroupActData!.IsClick = _db.WelfareClaims(roleId, KindJoinGroup).Count > 0 ? (byte)1 : (byte)0;
+        return pkg;
+    }
+
+    /// <summary>The first opening of the page is recorded; a later one changes nothing and is answered the same.</summary>
+    private void HandleGroupClick(GameSession session, CSPkg request)
+    {
+        ulong role = _login.RoleOf(session);
+        int ret = role == 0 ? RetNotLoggedIn : 0;
+        bool first = ret == 0 && _db.ClaimWelfare(role, KindJoinGroup, 0, Today, claims => claims.Count > 0 ? RetLimitReached : 0, 0, RetNoDiamond) == 0;
+        session.Reply(request, 10300, reply => reply.Body.JoinGroupActClickRes!.Result.Ret = ret);
+        if (first)
+            session.Send(GroupDataPush(role));
+    }
+
+    private void FillCumuCharge(CSPkg reply)
+    {
+        CSGetCumuChargeConfRes res = reply.Body.GetCumuChargeConfRes!;
+        res.EntryNum = Math.Min(_content.CumulativeCharge.Count, res.CumuChargeActEntries.Length);
+        for (int i = 0; i < res.EntryNum; i++)
+        {
+            res.CumuChargeActEntries[i] = new CSCumuChargeActEntry { CumuMoneyNum = _content.CumulativeCharge[i].Money };
+            WelfareContent.Fill(res.CumuChargeActEntries[i].BootyAwardList, _content.CumulativeCharge[i].Booty);
+        }
+    }
+}
