@@ -14,6 +14,8 @@ public sealed class WelfareFeature : IInstaller
         var data = new WelfareDataMgr(install.Services.Resolve<IActivityOpenTable>());
         var net = new WelfareNetMgr(static () => GameClient.Instance, data);
         data.Pulls = net;
+        // The astrology credit is also the player's, where the credit shop reads it.
+        data.Astrology.CreditChanged = static credit => DataCenterSys.Instance.CurPlayerData?.UpdateAstroCredit(credit);
         install.Services.Provide<IWelfareRequests>(net);
         install.Services.Provide<IWelfarePayment>(new ShopWelfarePayment());
         install.RoleClear(RoleClearPlace.WelfareDataMgr, typeof(WelfareDataMgr), data.OnRoleLogout);
