@@ -6,7 +6,9 @@ using Client.Features.Fashion;
 using Client.Features.Hero;
 using Client.Features.Home;
 using Client.Features.Items;
+using Client.Features.Mail;
 using Client.Features.Pvp;
+using Client.Features.Setting;
 using Client.Features.Sweep;
 using Client.Features.Shop;
 using Client.Features.WorldBoss;
@@ -36,6 +38,8 @@ public static class ClientInstallers
         new ActivityFeature(),
         new ShopFeature(),
         new HomeFeature(),
+        new MailFeature(),
+        new SettingFeature(),
         new ItemsFeature(),
         new PvpFeature(),
         new ChapterFeature(),
