@@ -54,6 +54,7 @@ internal static class Program
         {
             AddBoxes(login);
             AddActivities(login, options.LoginContent!);
+            AddMail(login, options.LoginContent!);
         }
         using DevServer.Pvp.SqlitePvpStore? pvpStore = login != null ? AddPvp(game, login, options.LoginContent!, Path.GetFullPath(options.DataDir), out pvp) : null;
         using DevServer.Endless.SqliteEndlessStore? endless = login == null ? null : AddEndless(game, login, levelService, Path.GetFullPath(options.DataDir));
@@ -193,6 +194,14 @@ internal static class Program
         }
         _ = new DevServer.Activity.ActivityOpenService(content, login.Game);
         Console.WriteLine("activities: served from " + path);
+    }
+
+    // The sample mails and gift codes sit beside the login content.
+    private static void AddMail(LoginServers login, string loginContent)
+    {
+        string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(loginContent))!, DevServer.Mail.MailContent.FileName);
+        login.Mail.Content = DevServer.Mail.MailContent.Load(path, out string? error);
+        Console.WriteLine(login.Mail.Content is null ? "mail: no sample mail or gift codes (" + error + ")" : "mail: served from " + path);
     }
 
     // The paid goods sit beside the login content; each role's purchases are kept in the data folder.

@@ -19,6 +19,8 @@ public sealed class LoginServers : IDisposable
         Items = new Items.ItemService(game, Database, Game);
         Fashions = new Fashion.FashionService(game, Database, Game);
         Heroes = new Heroes.HeroService(game, Database, Game);
+        Mail = new Mail.MailService(game, Database, Game);
+        Settings = new Setting.SettingService(game, Database, Game, Mail);
     }
 
     public LoginDatabase Database { get; }
@@ -32,6 +34,10 @@ public sealed class LoginServers : IDisposable
     public Fashion.FashionService Fashions { get; }
 
     public Heroes.HeroService Heroes { get; }
+
+    public Mail.MailService Mail { get; }
+
+    public Setting.SettingService Settings { get; }
 
     public void Dispose() => Database.Dispose();
 }
