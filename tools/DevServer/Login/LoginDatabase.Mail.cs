@@ -120,8 +120,10 @@ public sealed partial class LoginDatabase
             if (FindMail(roleId, mailId) is null)
                 return null;
             Execute("UPDATE role_mails SET read_time = $t WHERE mail_id = $m AND read_time = 0;", ("$t", (long)now), ("$m", (long)mailId));
+            // Read inside the transaction: a command may not join one already committed.
+            StoredMail? read = FindMail(roleId, mailId);
             tx.Commit();
-            return FindMail(roleId, mailId);
+            return read;
         }
     }
 
@@ -148,8 +150,9 @@ public sealed partial class LoginDatabase
             }
             Execute("UPDATE role_mails SET fetched = 1, read_time = CASE read_time WHEN 0 THEN $t ELSE read_time END WHERE mail_id = $m;",
                 ("$t", (long)now), ("$m", (long)mailId));
+            StoredMail? claimed = FindMail(roleId, mailId);
             tx.Commit();
-            return (0, FindMail(roleId, mailId), changed);
+            return (0, claimed, changed);
         }
     }
 

@@ -21,8 +21,12 @@ public sealed class MailService
     {
         _db = db;
         _login = login;
-        login.RoleLoginSections.Add((role, _) => Seed(role));
-        login.RoleLoginPushes.Add(role => _db.HasUnreadMail(role.RoleId) ? NewMailPush() : null);
+        // The pushes are built before the login reply: the first login's mail is given there, then announced.
+        login.RoleLoginPushes.Add(role =>
+        {
+            Seed(role);
+            return _db.HasUnreadMail(role.RoleId) ? NewMailPush() : null;
+        });
         module.RegisterHandler(MailDataMgr.CmdQueryListReq, HandleList);
         module.RegisterHandler(MailDataMgr.CmdQueryDetailReq, HandleDetail);
         module.RegisterHandler(MailDataMgr.CmdGetAttachReq, HandleClaim);
