@@ -1,5 +1,5 @@
 using Base.Codec;
-using Client.BattleSession.Records;
+
 using Client.Features.Mail;
 using Client.Features.Setting;
 using Client.Protocol.Commands;

@@ -1,8 +1,9 @@
 using Base.Codec;
+using Client.BattleSession.Records;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 
-namespace Client.BattleSession.Records;
+namespace Client.Features.Setting;
 
 // Messages this client never builds, sends or handles: a server-configured task list, a red-dot record request,
 // another role's appearance and the network type report. They are declared so the codec can carry them; a received
