@@ -1,5 +1,6 @@
 using Client.Framework.App;
 using Client.Framework.Events;
+using Client.Framework.Log;
 using Client.Framework.Text;
 using Client.Framework.Util;
 using Client.Protocol.Client;
@@ -137,6 +138,11 @@ public sealed class MailDataMgr : DataCenterModule<MailDataMgr>, IMailRequests
             CSMailListData header = res.MailListData[i];
             if (CheckSame(header.MailID))
                 continue;
+            if (UnknownText(header) is { } missing)
+            {
+                QLogger.Warning("mail {0} names text {1}, which the text table does not hold: skipped", header.MailID, missing);
+                continue;
+            }
             CSMailListData? none = null;
             if (ProtoUtil.Copy(header, ref none) is not { } copy)
                 continue;
@@ -147,6 +153,17 @@ public sealed class MailDataMgr : DataCenterModule<MailDataMgr>, IMailRequests
         m_mailListData.Sort(Compare);
         GameEvent.Get<IMailUI>()?.RefreshMailList();
         GameEvent.Get<IMailUI>()?.UpdateMail();
+    }
+
+    /// <summary>The text id a header shows in place of an empty sender or title that the table lacks, or null.</summary>
+    private static uint? UnknownText(CSMailListData header)
+    {
+        TextConfigMgr texts = TextConfigMgr.Instance;
+        if (string.IsNullOrEmpty(header.SenderName) && header.SenderNameTextID != 0 && !texts.HasText((int)header.SenderNameTextID))
+            return header.SenderNameTextID;
+        if (string.IsNullOrEmpty(header.Title) && !texts.HasText((int)header.TitleTextID))
+            return header.TitleTextID;
+        return null;
     }
 
     private void OnQueryMailDetail(CSMsgResult result, CSPkg? pkg)

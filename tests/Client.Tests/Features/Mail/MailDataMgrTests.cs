@@ -112,6 +112,17 @@ public sealed class MailDataMgrTests : StaticsTest
     }
 
     [Fact]
+    public void A_header_naming_a_title_text_the_table_lacks_logs_one_line_and_is_skipped_while_the_rest_apply()
+    {
+        var unknown = new CSMailListData { MailID = 8, SendTime = 500, TitleTextID = 99_999_999 };
+        var known = new CSMailListData { MailID = 9, SendTime = 400, TitleTextID = 26070124 };
+        List(Header(1, 100), unknown, known);
+        Assert.Equal([9ul, 1ul], _mail.GetMailList().Select(static m => m.MailID));
+        Assert.Single(_t.Log.Lines, static l => l.Contains("99999999", StringComparison.Ordinal));
+        Assert.Equal(400u, _mail.LatestMailTime);
+    }
+
+    [Fact]
     public void An_empty_list_reply_still_raises_both_events()
     {
         List();
