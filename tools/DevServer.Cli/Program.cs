@@ -201,6 +201,8 @@ internal static class Program
     {
         string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(loginContent))!, DevServer.Mail.MailContent.FileName);
         login.Mail.Content = DevServer.Mail.MailContent.Load(path, out string? error);
+        // The home screen's mail button shows only for a role whose mail function is open.
+        login.Game.OpenFunctions = [.. login.Game.OpenFunctions, 309];
         Console.WriteLine(login.Mail.Content is null ? "mail: no sample mail or gift codes (" + error + ")" : "mail: served from " + path);
     }
 
