@@ -55,6 +55,7 @@ internal static class Program
             AddBoxes(login);
             AddActivities(login, options.LoginContent!);
             AddWelfare(game, login, options.LoginContent!);
+            AddMail(login, options.LoginContent!);
         }
         using DevServer.Pvp.SqlitePvpStore? pvpStore = login != null ? AddPvp(game, login, options.LoginContent!, Path.GetFullPath(options.DataDir), out pvp) : null;
         using DevServer.Endless.SqliteEndlessStore? endless = login == null ? null : AddEndless(game, login, levelService, Path.GetFullPath(options.DataDir));
@@ -225,6 +226,16 @@ internal static class Program
         }
         _ = new DevServer.Welfare.WelfareService(game, content, login.Database, login.Game);
         Console.WriteLine("welfare: served from " + path);
+    }
+
+    // The sample mails and gift codes sit beside the login content.
+    private static void AddMail(LoginServers login, string loginContent)
+    {
+        string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(loginContent))!, DevServer.Mail.MailContent.FileName);
+        login.Mail.Content = DevServer.Mail.MailContent.Load(path, out string? error);
+        // The home screen's mail button shows only for a role whose mail function is open.
+        login.Game.OpenFunctions = [.. login.Game.OpenFunctions, 309];
+        Console.WriteLine(login.Mail.Content is null ? "mail: no sample mail or gift codes (" + error + ")" : "mail: served from " + path);
     }
 
     // The paid goods sit beside the login content; each role's purchases and orders are kept in the login database.

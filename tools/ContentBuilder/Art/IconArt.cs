@@ -111,6 +111,7 @@ public sealed class IconArt : IContentStep
         ("home_tab_wuxue", Kind.Tab), ("home_tab_menpai", Kind.Tab), ("home_tab_lock", Kind.Tab),
         ("home_btn_more", Kind.Tab), ("home_btn_info", Kind.Tab), ("home_section_node", Kind.Button), ("home_section_light", Kind.Frame),
         ("select_choose_frame", Kind.Frame), ("icon_fight", Kind.Tab),
+        ("yj_youjian_icon", Kind.Mark), ("yj_youjian_icon_dakai", Kind.Mark),
     ];
 
     public string Name => "icons";

@@ -286,6 +286,12 @@ public sealed class GameLoginService : Levels.IRoleWallet
         b.CreateTime = role.CreateTime;
         b.Stma = LoginStamina;
         b.Diamond = diamond;
+        Mail.ProfileRow profile = _db.RoleProfile(role.RoleId, Setting.SettingRules.Day(Now()));
+        b.Sign = profile.Sign;
+        b.FreeRenameTimes = profile.FreeRenames;
+        b.DailyRoleRenameCount = profile.RenamesToday;
+        b.IsModifyBodyType = (byte)(profile.BodyModified ? 1 : 0);
+        b.HeadURL = profile.HeadUrl;
     }
 
     public const int CmdNotifyRoleDataDirty = 2021;

@@ -12,7 +12,7 @@ namespace DevServer.Login;
 public sealed partial class LoginDatabase : IDisposable
 {
     /// <summary>The schema this code writes; <c>PRAGMA user_version</c> holds the file's.</summary>
-    public const int SchemaVersion = 11;
+    public const int SchemaVersion = 12;
 
     /// <summary>PBKDF2 work factor: high enough that a stolen file is costly to search, low enough for a load test.</summary>
     public const int PasswordIterations = 100_000;
@@ -117,6 +117,9 @@ public sealed partial class LoginDatabase : IDisposable
                 CreateChargeTables();
             if (version < 11)
                 CreateWelfareTables();
+            // Mail, gift codes and the profile columns of the roles.
+            if (version < 12)
+                CreateMailTables();
             Execute("PRAGMA user_version=" + SchemaVersion + ";");
             tx.Commit();
         }

@@ -40,6 +40,9 @@ public static class LoginInput
     /// its length is the role-name rule's to judge.</summary>
     public static bool IsRoleNameText(string name) => CheckText(name, "role name") == null && HasVisible(name);
 
+    /// <summary>True when a personal sign is whole text without control characters (it may be empty).</summary>
+    public static bool IsSignText(string sign) => CheckText(sign, "sign") == null;
+
     private static string? CheckText(string text, string what)
     {
         for (int i = 0; i < text.Length; i++)

@@ -21,6 +21,8 @@ public sealed class LoginServers : IDisposable
         Heroes = new Heroes.HeroService(game, Database, Game);
         Pets = new Pets.PetService(game, Database, Game);
         Cards = new Cards.CardService(game, Database, Game);
+        Mail = new Mail.MailService(game, Database, Game);
+        Settings = new Setting.SettingService(game, Database, Game, Mail);
     }
 
     public LoginDatabase Database { get; }
@@ -36,7 +38,12 @@ public sealed class LoginServers : IDisposable
     public Heroes.HeroService Heroes { get; }
 
     public Pets.PetService Pets { get; }
+
     public Cards.CardService Cards { get; }
+
+    public Mail.MailService Mail { get; }
+
+    public Setting.SettingService Settings { get; }
 
     public void Dispose() => Database.Dispose();
 }

@@ -7,6 +7,9 @@ public interface IMailUI
     /// <summary>The mail list query returned; the mail window refreshes its list.</summary>
     void RefreshMailList();
 
+    /// <summary>A mail's detail arrived (the cached copy); the row of that mail opens the mail window.</summary>
+    void RefreshMailData(Client.Features.Mail.CSMailData mailData);
+
     /// <summary>A mail's attachment was fetched; the mail content window, the mail items and the mail window (which
     /// refreshes its list) update.</summary>
     void GetReward(ulong mailId);

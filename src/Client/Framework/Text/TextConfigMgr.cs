@@ -30,6 +30,9 @@ public sealed class TextConfigMgr : Singleton<TextConfigMgr>
 
     public string GetText(TextDefine id) => GetText((int)id);
 
+    /// <summary>Whether the table holds the text: a server record naming one it lacks is skipped, not shown as its id.</summary>
+    public bool HasText(int id) => m_dicTextCfg.ContainsKey(id);
+
     public string GetText(int id)
     {
         if (!m_dicTextCfg.TryGetValue(id, out TextConfig? cfg)) return "id:" + id;

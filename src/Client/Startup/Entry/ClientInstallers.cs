@@ -7,8 +7,10 @@ using Client.Features.Fashion;
 using Client.Features.Hero;
 using Client.Features.Home;
 using Client.Features.Items;
+using Client.Features.Mail;
 using Client.Features.Pet;
 using Client.Features.Pvp;
+using Client.Features.Setting;
 using Client.Features.Sweep;
 using Client.Features.Shop;
 using Client.Features.SkillMap;
@@ -41,6 +43,8 @@ public static class ClientInstallers
         new ShopFeature(),
         new WelfareFeature(),
         new HomeFeature(),
+        new MailFeature(),
+        new SettingFeature(),
         new ItemsFeature(),
         new PvpFeature(),
         new ChapterFeature(),

@@ -52,9 +52,17 @@ public sealed class CommonUIController : IUiController
     /// <summary>Below today's rename limit the window opens; at the limit, or without a player, the limit tip.</summary>
     private void ShowChangeNameUI()
     {
-        if (ActorHelper.CheckCanChangeName(true))
-            OpenChangeNameUI?.Invoke();
+        if (!ActorHelper.CheckCanChangeName(true))
+            return;
+        if (OpenChangeNameUI is not null)
+            OpenChangeNameUI();
+        else if (Openers() is { } openers)
+            openers.OpenChangeNameUI();
     }
+
+    /// <summary>The profile feature's openers, when it is installed.</summary>
+    private static IProfileWindowOpeners? Openers() =>
+        UISys.Mgr is { } mgr && mgr.Services.TryResolve(out IProfileWindowOpeners? openers) ? openers : null;
 
     private static void CloseChangeNameUI() => UISys.Mgr?.CloseWindow(ChangeNameUIName);
 
@@ -82,7 +90,21 @@ public sealed class CommonUIController : IUiController
         }
     }
 
-    private void ShowChangeSexUI() => OpenChangeSexUI?.Invoke();
+    private void ShowChangeSexUI()
+    {
+        if (OpenChangeSexUI is not null)
+            OpenChangeSexUI();
+        else
+            Openers()?.OpenChangeSexUI();
+    }
 
     private static void CloseChangeSexUI() => UISys.Mgr?.CloseWindow(ChangeSexUIName);
+}
+
+/// <summary>Opens the rename and body-type windows, which come with the profile feature.</summary>
+public interface IProfileWindowOpeners
+{
+    void OpenChangeNameUI();
+
+    void OpenChangeSexUI();
 }

@@ -404,6 +404,13 @@ public sealed class UIManager
 
     public void ShowTipMsg(int textId, params object?[] args) => ShowTipMsg(TextConfigMgr.Instance.GetText(textId, args));
 
+    /// <summary>Every open window shows the current language at once.</summary>
+    public void ApplyLanguage()
+    {
+        foreach (UIWindow window in GetAllWindowList().ToArray())
+            window.ApplyLanguage();
+    }
+
     public List<UIWindow> GetAllWindowList()
     {
         if (m_tmpWindowListDirty)

@@ -103,6 +103,35 @@ public abstract class UIWindowBase : UIBase
     {
     }
 
+    /// <summary>After a language switch: texts the view set itself are set again (template labels rebind by themselves).</summary>
+    protected virtual void OnLanguageChange()
+    {
+    }
+
+    /// <summary>Rebinds the template labels of the view and its widgets in the current language, then lets each refill its own texts.</summary>
+    public void ApplyLanguage()
+    {
+        if (m_go is null || IsDestroyed)
+            return;
+        QLocalization.HandleUILanguageChange(m_go);
+        OnLanguageChange();
+        if (m_listChild is null)
+            return;
+        foreach (UIWindowBase child in m_listChild.ToArray())
+            child.RefillLanguage();
+    }
+
+    private void RefillLanguage()
+    {
+        if (IsDestroyed)
+            return;
+        OnLanguageChange();
+        if (m_listChild is null)
+            return;
+        foreach (UIWindowBase child in m_listChild.ToArray())
+            child.RefillLanguage();
+    }
+
     /// <summary>Runs the binding hooks in their fixed order; windows and widgets call it once bound.</summary>
     protected void RunCreateHooks()
     {

@@ -122,6 +122,18 @@ public sealed class ClientSaveDataTests : StaticsTest
     }
 
     [Fact]
+    public void The_profile_settings_one_to_six_survive_a_restart()
+    {
+        SystemSaveData system = ClientSaveData.GetSaveData<SystemSaveData>();
+        int[] changed = [1, 0, 0, 37, 80, 0, 1];
+        changed.CopyTo(system.settingParams, 0);
+        system.Save();
+        Restart();
+        Reconfigure();
+        Assert.Equal(changed, ClientSaveData.GetSaveData<SystemSaveData>().settingParams);
+    }
+
+    [Fact]
     public void Two_requests_return_the_same_record()
     {
         SystemSaveData a = ClientSaveData.GetSaveData<SystemSaveData>();

@@ -1,14 +1,12 @@
 using System.Numerics;
+using Client.Features.Mail;
 using Client.Framework.Events;
 using Client.Framework.Unlock;
 using Engine.UI.Layout;
 
 namespace Client.Features.Home.Entry;
 
-/// <summary>
-/// The mail (function 309), hidden in the review build. The mail list is not in this build, so the dot stays off
-/// and the mail window is not there to open: the tap opens nothing.
-/// </summary>
+/// <summary>The mail (function 309), hidden in the review build: its dot shows unread mail, a tap opens the mailbox.</summary>
 public sealed class MainLvPageMailBtn : MainLevelPageBtnBase
 {
     public static readonly Vector2 NamePosition = new(-0.5f, -38.4f);
@@ -25,5 +23,8 @@ public sealed class MainLvPageMailBtn : MainLevelPageBtnBase
         SetShown(IsOpen(FType) && !IsShieldCharge);
     }
 
-    public override void RefreshRedPoint() => SetRedPoint(NotBuilt);
+    public override void RefreshRedPoint() =>
+        SetRedPoint(UIMgr is not null && UIMgr.Services.TryResolve(out IMailRequests? mail) && mail.GetUnReadMailCnt() > 0);
+
+    public override void Onclick(MainLevelPageBtnBase self) => UIMgr?.ShowWindowAsync<MailUI>(null);
 }

@@ -49,9 +49,6 @@ public sealed partial class PlayerHeadItem : UIWindowWidget
     /// <summary>Sets the portrait's sprite by name; the sprite service by default.</summary>
     public static Action<Image, string> SetSprite { get; set; } = static (image, name) => RichTextCfgHelper.SetSprite(image, name);
 
-    /// <summary>Opens the profile for a click on the own head; nothing until the profile window is built.</summary>
-    public static Action? OpenProfile { get; set; }
-
     static PlayerHeadItem() => Base.Statics.StaticState.Track(typeof(PlayerHeadItem));
 
     public string? IconSprite { get; private set; }
@@ -306,7 +303,7 @@ public sealed partial class PlayerHeadItem : UIWindowWidget
         if (m_clickAction is not null)
             m_clickAction();
         else if (m_baseData is not null)
-            OpenProfile?.Invoke();
+            UIMgr?.ShowWindowAsync<Setting.PersonSettingUI>(null);
     }
 
     protected override void OnDestroy()

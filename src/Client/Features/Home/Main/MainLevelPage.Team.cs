@@ -51,9 +51,6 @@ public sealed partial class MainLevelPage
     [UIBind("TopLayer/m_rectTitle")] private GameObject? m_btnHellInfo;
     private LevelPageMakeTeamUI? m_levelPageMakeTeamUI;
 
-    /// <summary>Asks the server for the mail list (the mail feature's request); nothing without it.</summary>
-    public static Action QueryMailList { get; set; } = static () => { };
-
     public LevelPageMakeTeamUI? MakeTeam => m_levelPageMakeTeamUI;
 
     public bool TeamPanelShown => m_levelPageMakeTeamUI?.Visible ?? false;
@@ -94,6 +91,13 @@ public sealed partial class MainLevelPage
             m_rectGroupType.AnchoredPosition = new Vector2(0, k + 350);
     }
 
+    /// <summary>The mail feature's list query; nothing where the mailbox is not installed.</summary>
+    private void QueryMailList()
+    {
+        if (UIMgr is not null && UIMgr.Services.TryResolve(out Features.Mail.IMailRequests? mail))
+            mail.QueryMailList();
+    }
+
     private void RegisterTeamEvents()
     {
         AddUIEvent(ITeamLogic_Event.OnInviteInfoChange, OnInviteInfoChange);
@@ -102,7 +106,7 @@ public sealed partial class MainLevelPage
 
     private void CreateTeam()
     {
-        GameTimerMgr.Instance.CreateOnceTimer("QueryMailList", 5f, () => QueryMailList());
+        GameTimerMgr.Instance.CreateOnceTimer("QueryMailList", 5f, QueryMailList);
         OnInviteInfoChange();
         OnTeamInfoChange();
     }

@@ -1,0 +1,39 @@
+using Client.Features.Activity;
+using Client.Framework.Install;
+using Client.Protocol.Client;
+using Client.UI.Controllers;
+using Client.UI.Framework;
+
+namespace Client.Features.Setting;
+
+/// <summary>The profile and settings windows, the head and photo windows, and the settings requests.</summary>
+public sealed class SettingFeature : IInstaller
+{
+    public void Install(Installation install)
+    {
+        install.Services.TryResolve(out IActivityOpenTable? activities);
+        var requests = new SettingNetMgr(static () => GameClient.Instance);
+        install.Services.Provide<ISettingRequests>(requests);
+        install.Services.Provide<IProfileServices>(new ProfileServices(activities));
+        install.Services.Provide<IPhotoUpload>(new PhotoUpload());
+        install.Services.Provide<IProfileWindowOpeners>(new ProfileWindowOpeners());
+        install.Controller<HeadSettingUIController>(ControllerPlace.HeadSettingUIController);
+        install.Window<PersonSettingUI>();
+        install.Window<ChangeNameUI>();
+        install.Window<ChangeSexUI>();
+        install.Window<LanguageSettingUI>();
+        install.Window<LanguageSettingTipsUI>();
+        install.Window<FeedBackUI>();
+        install.Window<ExChangeGiftUI>();
+        install.Window<HeadSettingUI>();
+        install.Window<PlayerChooseLocalPhotoUI>();
+        install.OnStart(requests.RegCmdHandle);
+    }
+
+    private sealed class ProfileWindowOpeners : IProfileWindowOpeners
+    {
+        public void OpenChangeNameUI() => UISys.Mgr?.ShowWindowAsync<ChangeNameUI>(null);
+
+        public void OpenChangeSexUI() => UISys.Mgr?.ShowWindowAsync<ChangeSexUI>(null);
+    }
+}

@@ -1,0 +1,184 @@
+using System.Globalization;
+using Client.Framework.Events;
+using Client.Framework.Localisation;
+using Client.Framework.Text;
+using Client.Framework.Util;
+using Client.Startup.Core;
+using Client.Protocol.Client;
+using Client.Protocol.Envelope;
+using Client.Protocol.Http;
+using Client.Protocol.Records;
+using Client.Session;
+using Client.Session.Login;
+using Client.UI.Common;
+using Client.UI.Framework;
+
+namespace Client.Features.Setting;
+
+/// <summary>
+/// Sends the profile and settings requests with the waiting popup and reports their replies as tips; the changed
+/// state itself comes back with the role data. The feedback text goes over HTTP instead of the game connection.
+/// </summary>
+public sealed class SettingNetMgr : ISettingRequests
+{
+    public const int CmdSetPersonalSignReq = 2026;
+    public const int CmdRoleRenameReq = 2033;
+    public const int CmdRoleModifyBodyTypeReq = 2037;
+    public const int CmdGameSetLanguageReq = 2051;
+    public const int CmdClearRedNodeReq = 4603;
+    public const int CmdGetChannelGiftReq = 4700;
+    public const int CmdNotifyCheckResult = 18014;
+
+    private readonly Func<IGameClientMessaging> m_client;
+
+    /// <param name="client">The client requests go through, read at each send: the game client exists only once the logic runs.</param>
+    public SettingNetMgr(Func<IGameClientMessaging> client) => m_client = client;
+
+    /// <summary>Where the feedback GET goes; the platform entry's by default (tests give their own).</summary>
+    public Func<string?> FeedbackPath { get; init; } = static () => PlatformConfigMgr.Instance.FeedBackUrl;
+
+    /// <summary>Who the feedback is from: account, role name, channel, world and role.</summary>
+    public Func<FeedbackSender> Sender { get; init; } = static () =>
+    {
+        DataCenterSys session = DataCenterSys.Instance;
+        return new FeedbackSender(session.CurrAccount.m_uin, session.CurPlayerData?.roleName ?? string.Empty, QQenLib.GetChannelName(),
+            session.DirMgr.LoginWorldId, session.CurPlayerData?.roleid ?? 0);
+    };
+
+    /// <summary>Sends a GET without logging it (the query names the player); the HTTP service by default.</summary>
+    public Action<string, QHttpRequest.CallBack> HttpGet { get; init; } = static (url, done) => QHttpRequest.Request(url, done, 0f, false);
+
+    /// <summary>Opens the restart prompt after a language reply; the window manager's by default.</summary>
+    public Action ShowLanguageTips { get; init; } = static () => UISys.Mgr?.ShowWindowAsync<LanguageSettingTipsUI>(null);
+
+    public void RegCmdHandle() => m_client().RegCmdHandle(CmdNotifyCheckResult, HandlePersonalSignData);
+
+    public void SetPersonalSignReq(string sign)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdSetPersonalSignReq);
+        pkg.Body.SetPersonalSignReq!.Sign = sign;
+        Send(pkg, CmdSetPersonalSignReq, SetPersonalSignRes);
+    }
+
+    public void RoleModifyBodyTypeReq(uint bodyType)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdRoleModifyBodyTypeReq);
+        pkg.Body.RoleModifyBodyTypeReq!.BodyType = (byte)bodyType;
+        Send(pkg, CmdRoleModifyBodyTypeReq, RoleModifyBodyTypeRes);
+    }
+
+    public void ChangeLanguage(ResLanguageType type)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdGameSetLanguageReq);
+        pkg.Body.GameSetLanguageReq!.Language = (byte)type;
+        Send(pkg, CmdGameSetLanguageReq, ChangeLanguageRes);
+    }
+
+    public void ClearRedNodeReq(RedNodeType nodeType, int param)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdClearRedNodeReq);
+        pkg.Body.ClearRedNodeReq!.RedNodeType = (int)nodeType;
+        pkg.Body.ClearRedNodeReq.RedNodeParam = param;
+        Send(pkg, CmdClearRedNodeReq, static (result, reply) =>
+            ReplyCheck.Refused(result, reply, typeof(CSClearRedNodeRes), static p => p.Body.ClearRedNodeRes?.Result));
+    }
+
+    public void ExchangeGiftReq(string code)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdGetChannelGiftReq);
+        pkg.Body.GetChannelGiftReq!.Seq = code;
+        Send(pkg, CmdGetChannelGiftReq, OnExchangeGift);
+    }
+
+    public void RoleRenameReq(string roleName, CSMsgDelegate onReply)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdRoleRenameReq);
+        pkg.Body.RoleRenameReq!.RoleName = roleName;
+        Send(pkg, CmdRoleRenameReq, onReply);
+    }
+
+    public void SendReflectionReq(string content)
+    {
+        string? path = FeedbackPath();
+        if (string.IsNullOrEmpty(path))
+            return;
+        HttpGet(FeedbackUrl(path, Sender(), content), SendReflectionRes);
+    }
+
+    /// <summary>The feedback address: its parameters in this order, each name and value form-escaped.</summary>
+    public static string FeedbackUrl(string path, FeedbackSender from, string content) => new HttpRequestUrl(path)
+        .AddParam("Uin", from.Uin.ToString(CultureInfo.InvariantCulture))
+        .AddParam("RoleName", from.RoleName)
+        .AddParam("ChannelName", from.ChannelName)
+        .AddParam("Content", content)
+        .AddParam("worldid", from.WorldId.ToString(CultureInfo.InvariantCulture))
+        .AddParam("roleid", from.RoleId.ToString(CultureInfo.InvariantCulture))
+        .UrlFullPath;
+
+    /// <summary>The receiver's text is not read: only whether the request went through.</summary>
+    public static void SendReflectionRes(CSMsgResult result, string? response)
+    {
+        if (result == CSMsgResult.NoError)
+            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_SETTING_FEEDBACK_SUCCESS));
+        else
+            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_SETTING_FEEDBACK_FAIL, (int)result));
+    }
+
+    private void Send(CSPkg pkg, int cmd, CSMsgDelegate handler) => m_client().SendCSMsg(pkg, cmd + 1, handler, true);
+
+    /// <summary>The new sign reaches the player with the next role data.</summary>
+    public static void SetPersonalSignRes(CSMsgResult result, CSPkg? pkg)
+    {
+        if (result != CSMsgResult.NoError || pkg?.Body.SetPersonalSignRes is not { } res)
+        {
+            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_EXCHANGE_GIFT_ERROR, (int)result));
+            return;
+        }
+        if (res.Result.Ret != 0)
+            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(res.Result));
+    }
+
+    public static void HandlePersonalSignData(CSMsgResult result, CSPkg? pkg) =>
+        ReplyCheck.Refused(result, pkg, typeof(CSNotifyCheckResult), static p => p.Body.NotifyCheckResult?.Result);
+
+    public static void RoleModifyBodyTypeRes(CSMsgResult result, CSPkg? pkg)
+    {
+        if (ReplyCheck.Refused(result, pkg, typeof(CSRoleModifyBodyTypeRes), static p => p.Body.RoleModifyBodyTypeRes?.Result))
+            return;
+        GameEvent.Get<ICommUI>()?.CloseChangeSexUI();
+        ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_TIPS_CHANGE_SEX_SUCC));
+    }
+
+    /// <summary>A refusal is shown, and the reply's language is applied all the same.</summary>
+    public void ChangeLanguageRes(CSMsgResult result, CSPkg? pkg)
+    {
+        if (QenUtil.CheckHaveError(result, pkg, typeof(CSGameSetLanguageRes)) || pkg.Body.GameSetLanguageRes is not { } res)
+            return;
+        if (res.Result.Ret != 0)
+            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(res.Result));
+        if (res.Language < (byte)ResLanguageType.RES_LANGUAGE_TYPE_MAX)
+        {
+            LocalizationManager.Instance.CurrentLanguageType = (ResLanguageType)res.Language;
+            UISys.Mgr?.ApplyLanguage();
+        }
+        ShowLanguageTips();
+    }
+
+    public static void OnExchangeGift(CSMsgResult result, CSPkg? pkg)
+    {
+        if (result != CSMsgResult.NoError || pkg?.Body.GetChannelGiftRes is not { } res)
+        {
+            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_EXCHANGE_GIFT_ERROR, (int)result));
+            return;
+        }
+        if (res.Result.Ret != 0)
+        {
+            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(res.Result));
+            return;
+        }
+        GameEvent.Get<ICommUI>()?.ShowGetRewardUI(res.BootyAwardList, false, false, default);
+    }
+}
+
+/// <summary>Who a feedback text is from.</summary>
+public readonly record struct FeedbackSender(uint Uin, string RoleName, string ChannelName, int WorldId, ulong RoleId);

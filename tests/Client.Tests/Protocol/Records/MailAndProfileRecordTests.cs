@@ -1,0 +1,238 @@
+using Base.Codec;
+
+using Client.Features.Mail;
+using Client.Features.Setting;
+using Client.Protocol.Commands;
+using Client.Protocol.Envelope;
+using Client.Protocol.Records;
+using Client.Tests.BattleSession.Records;
+
+namespace Client.Tests.Protocol.Records;
+
+/// <summary>
+/// The mail, profile and settings messages and the ones the client carries without using (task list, red-dot record,
+/// role model, network type): every id's body member, a round trip of every record, and the limits their layouts
+/// give (a count above its capacity -7, a negative count -6, a long string -3, a cut one -4).
+/// </summary>
+public sealed class MailAndProfileRecordTests
+{
+    private const PbError.ErrorType Ok = PbError.ErrorType.PB_NO_ERROR;
+    private const PbError.ErrorType TooLong = PbError.ErrorType.PB_ERR_STR_LEN_TOO_BIG;
+    private const PbError.ErrorType Cut = PbError.ErrorType.PB_ERR_STR_LEN_TOO_SMALL;
+    private const PbError.ErrorType Negative = PbError.ErrorType.PB_ERR_REF_LEN_TOO_SMALL;
+    private const PbError.ErrorType AboveCap = PbError.ErrorType.PB_ERR_REF_LEN_TOO_BIG;
+
+    public static readonly TheoryData<int, string> Commands = new()
+    {
+        { 7001, "CSMailQueryNewNumReq" }, { 7002, "CSMailQueryNewNumRes" }, { 7003, "CSMailQueryListReq" }, { 7004, "CSMailQueryListRes" },
+        { 7005, "CSMailQueryDetailReq" }, { 7006, "CSMailQueryDetailRes" }, { 7007, "CSMailGetAttachReq" }, { 7008, "CSMailGetAttachRes" },
+        { 7009, "CSMailGetAllAttachReq" }, { 7010, "CSMailGetAllAttachRes" },
+        { 2026, "CSSetPersonalSignReq" }, { 2027, "CSSetPersonalSignRes" }, { 2033, "CSRoleRenameReq" }, { 2034, "CSRoleRenameRes" },
+        { 2037, "CSRoleModifyBodyTypeReq" }, { 2038, "CSRoleModifyBodyTypeRes" }, { 2051, "CSGameSetLanguageReq" }, { 2052, "CSGameSetLanguageRes" },
+        { 4603, "CSClearRedNodeReq" }, { 4604, "CSClearRedNodeRes" }, { 4700, "CSGetChannelGiftReq" }, { 4701, "CSGetChannelGiftRes" },
+        { 18014, "CSNotifyCheckResult" },
+        { 2016, "CSSendNetworkTypeReq" }, { 2035, "CSRoleModelInfoReq" }, { 2036, "CSRoleModelInfoRes" }, { 4601, "CSRecordRedNodeReq" },
+        { 4602, "CSRecordRedNodeRes" }, { 8300, "CSNotifyTaskData" }, { 8301, "CSGetTaskAwardReq" }, { 8302, "CSGetTaskAwardRes" },
+        { 8303, "CSTaskConfigData" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Commands))]
+    public void Every_id_creates_its_body_member_of_its_record_named_as_the_command_table_names_it(int id, string record)
+    {
+        var body = new CSPkgBody();
+        body.create(id);
+        IPbFieldAccess? member = body.GetMember(id);
+        Assert.NotNull(member);
+        Assert.Equal(record, member.PbMap.Name);
+        Assert.True(CommandTable.TryGet(id, out CommandRow row));
+        Assert.Equal((record, record[2..]), (row.Record, row.Member));
+    }
+
+    private static readonly Type[] Entries = [typeof(CSMailListData), typeof(CSMailData), typeof(MailGetAttachEntry), typeof(CSTaskEntry), typeof(CSTaskConfigEntry)];
+
+    public static TheoryData<string, bool> AllRecords()
+    {
+        var data = new TheoryData<string, bool>();
+        foreach (string name in Commands.Select(row => (string)row[1]).Concat(Entries.Select(t => t.Name)))
+        {
+            data.Add(name, false);
+            data.Add(name, true);
+        }
+        return data;
+    }
+
+    private static ProtoBaseStruct New(string name)
+    {
+        Type? type = typeof(CSMailData).Assembly.GetTypes().SingleOrDefault(t => t.Name == name && typeof(ProtoBaseStruct).IsAssignableFrom(t));
+        Assert.NotNull(type);
+        return (ProtoBaseStruct)Activator.CreateInstance(type)!;
+    }
+
+    [Theory]
+    [MemberData(nameof(AllRecords))]
+    public void Every_record_unpacks_what_it_packs_and_packs_it_again_byte_for_byte(string name, bool full)
+    {
+        ProtoBaseStruct sent = New(name);
+        int seed = 1;
+        Fill((IPbFieldAccess)sent, full, ref seed);
+        byte[] bytes = Pack(sent, out PbError.ErrorType packed);
+        Assert.Equal(Ok, packed);
+
+        ProtoBaseStruct got = New(name);
+        Assert.Equal(Ok, Unpack(got, bytes));
+        Assert.Equal(bytes, Pack(got, out _));
+        Assert.NotEqual(Pack(New(name), out _), bytes);
+    }
+
+    [Fact]
+    public void A_mail_header_travels_with_its_attachment_and_keeps_the_fetched_flag_off_the_wire()
+    {
+        var header = new CSMailListData { MailID = 9, SenderName = "驿站", SendTime = 100, Title = "t", HaveAttach = 1, AttachFetched = 1 };
+        header.AnnexData[0].AwardItemID = 2001;
+        byte[] bytes = Pack(header, out _);
+        var got = new CSMailListData();
+        Assert.Equal(Ok, Unpack(got, bytes));
+        Assert.Equal((9ul, "驿站", 100u, (byte)1, 2001, (byte)0), (got.MailID, got.SenderName, got.SendTime, got.HaveAttach, got.AnnexData[0].AwardItemID, got.AttachFetched));
+    }
+
+    private static void Fill(IPbFieldAccess rec, bool full, ref int seed)
+    {
+        IReadOnlyList<PbFieldInfo> fields = rec.PbMap.Fields;
+        for (int f = 0; f < fields.Count; f++)
+        {
+            PbFieldInfo field = fields[f];
+            if (field.CountsFieldIndex >= 0)
+            {
+                int cap = fields[field.CountsFieldIndex].Capacity;
+                Assert.True(rec.SetInt64(f, 0, full ? cap : Math.Min(2, cap)));
+                continue;
+            }
+            int slots = field.Shape switch
+            {
+                PbFieldShape.Single => 1,
+                PbFieldShape.FixedArray => field.Capacity,
+                _ => (int)rec.GetInt64(field.CountFieldIndex, 0),
+            };
+            for (int i = 0; i < slots; i++)
+                FillOne(rec, field, f, i, full, ref seed);
+        }
+    }
+
+    private static void FillOne(IPbFieldAccess rec, PbFieldInfo field, int f, int i, bool full, ref int seed)
+    {
+        int v = seed++;
+        switch (field.Kind)
+        {
+            case PbFieldKind.Record:
+                Fill(rec.GetRecord(f, i), full, ref seed);
+                break;
+            case PbFieldKind.String:
+                Assert.True(rec.SetString(f, i, full ? new string('w', field.MaxStrSize - 1) : "t" + v));
+                break;
+            case PbFieldKind.Float:
+                Assert.True(rec.SetFloat(f, i, v + 0.25));
+                break;
+            case PbFieldKind.UInt64:
+                Assert.True(rec.SetUInt64(f, i, (ulong)v));
+                break;
+            default:
+                Assert.True(rec.SetInt64(f, i, field.Kind == PbFieldKind.Bool ? 1 : (long)Math.Min((ulong)(v % 100 + 1), field.MaxValue)));
+                break;
+        }
+    }
+
+    private static byte[] Pack(ProtoBaseStruct record, out PbError.ErrorType error)
+    {
+        var w = new PbWriteBuf(1 << 22);
+        error = record.pack(w, 0, new PbStack());
+        return w.getBeginPtr()![..w.getUsedSize()];
+    }
+
+    private static PbError.ErrorType Unpack(ProtoBaseStruct record, byte[] bytes) =>
+        record.unpack(new PbReadBuf(bytes, bytes.Length), 0, new PbStack());
+
+    private static string Text(int bytes) => new('x', bytes);
+
+    /// <summary>A header up to its attachment flag: id, sender, sender text, sent, read, title, title text.</summary>
+    private static Wire HeaderHead() => new Wire().U64(1).Str("").U32(0).U32(5).U32(0).Str("").U32(0);
+
+    public static readonly TheoryData<string, string, byte[], PbError.ErrorType> Decodes = new()
+    {
+        { "headers: 50 empty ones", nameof(CSMailQueryListRes), Repeat(new Wire().I32(50), 50, HeaderHead().U8(0).Bytes).Bytes, Ok },
+        { "headers: 51", nameof(CSMailQueryListRes), new Wire().I32(51).Bytes, AboveCap },
+        { "headers: -1", nameof(CSMailQueryListRes), new Wire().I32(-1).Bytes, Negative },
+        { "a header whose attachment flag is 2", nameof(CSMailListData), HeaderHead().U8(2).Bytes, AboveCap },
+        { "a whole list fails on one header flagged 2", nameof(CSMailQueryListRes), new Wire().I32(2).Raw(HeaderHead().U8(0).Bytes).Raw(HeaderHead().U8(2).Bytes).Bytes, AboveCap },
+        { "claimed mails: 51", nameof(CSMailGetAllAttachRes), new Wire().I32(51).Bytes, AboveCap },
+        { "claim ids: -1", nameof(CSMailGetAllAttachReq), new Wire().I32(-1).Bytes, Negative },
+        { "a title cut short", nameof(CSMailListData), new Wire().U64(1).Str("").U32(0).U32(5).U32(0).I32(10).Raw([65, 66]).Bytes, Cut },
+        { "a title of 64 bytes", nameof(CSMailListData), new Wire().U64(1).Str("").U32(0).U32(5).U32(0).Str(Text(64)).Bytes, TooLong },
+        { "task stages: 10", nameof(CSNotifyTaskData), new Wire().U8(1).U32(10).Zeros(80).U32(0).Bytes, Ok },
+        { "task stages: 11", nameof(CSNotifyTaskData), new Wire().U8(1).U32(11).Bytes, AboveCap },
+        { "tasks: 513", nameof(CSNotifyTaskData), new Wire().U8(1).U32(0).U32(513).Bytes, AboveCap },
+        { "task configurations: -1", nameof(CSTaskConfigData), new Wire().U8(1).I32(-1).Bytes, Negative },
+        { "task configurations: 513", nameof(CSTaskConfigData), new Wire().U8(1).I32(513).Bytes, AboveCap },
+        { "a gift code of 30 bytes", nameof(CSGetChannelGiftReq), new Wire().Str(Text(30)).Bytes, TooLong },
+        { "a gift code of 29 bytes", nameof(CSGetChannelGiftReq), new Wire().Str(Text(29)).Bytes, Ok },
+    };
+
+    private static Wire Repeat(Wire w, int times, byte[] one)
+    {
+        for (int i = 0; i < times; i++)
+            w.Raw(one);
+        return w;
+    }
+
+    [Theory]
+    [MemberData(nameof(Decodes))]
+    public void A_packet_decodes_to_the_code_its_layout_gives(string what, string record, byte[] bytes, PbError.ErrorType expected)
+    {
+        Assert.NotNull(what);
+        Assert.Equal(expected, Unpack(New(record), bytes));
+    }
+
+    public static readonly TheoryData<string, Func<ProtoBaseStruct>, PbError.ErrorType> Encodes = new()
+    {
+        { "headers: 50", () => new CSMailQueryListRes { MailCount = 50 }, Ok },
+        { "headers: 51", () => new CSMailQueryListRes { MailCount = 51 }, AboveCap },
+        { "headers: -1", () => new CSMailQueryListRes { MailCount = -1 }, Negative },
+        { "a header flagged 2", () => new CSMailListData { HaveAttach = 2 }, AboveCap },
+        { "claim ids: 50", () => new CSMailGetAllAttachReq { MailCount = 50 }, Ok },
+        { "claim ids: 51", () => new CSMailGetAllAttachReq { MailCount = 51 }, AboveCap },
+        { "claimed mails: -1", () => new CSMailGetAllAttachRes { MailCount = -1 }, Negative },
+        { "a mail body of 2047 bytes", () => new CSMailData { Content = Text(2047) }, Ok },
+        { "a mail body of 2048 bytes", () => new CSMailData { Content = Text(2048) }, TooLong },
+        { "mail awards: 65", () => new CSMailData { AttachData = { AwardItemCnt = 65 } }, AboveCap },
+        { "a sign of 127 bytes", () => new CSSetPersonalSignReq { Sign = Text(127) }, Ok },
+        { "a sign of 128 bytes", () => new CSSetPersonalSignReq { Sign = Text(128) }, TooLong },
+        { "a role name of 63 bytes", () => new CSRoleRenameReq { RoleName = Text(63) }, Ok },
+        { "a role name of 22 CJK characters (66 bytes)", () => new CSRoleRenameReq { RoleName = new string('侠', 22) }, TooLong },
+        { "a gift code of 29 bytes", () => new CSGetChannelGiftReq { Seq = Text(29) }, Ok },
+        { "a gift code of 30 bytes", () => new CSGetChannelGiftReq { Seq = Text(30) }, TooLong },
+        { "gift awards: 65", () => new CSGetChannelGiftRes { BootyAwardList = { AwardItemCnt = 65 } }, AboveCap },
+        { "task stages: 10", () => new CSNotifyTaskData { StageCount = 10 }, Ok },
+        { "task stages: 11", () => new CSNotifyTaskData { StageCount = 11 }, AboveCap },
+        { "tasks: 513", () => new CSNotifyTaskData { TaskCount = 513 }, AboveCap },
+        { "task configurations: -1", () => new CSTaskConfigData { TaskCount = -1 }, Negative },
+        { "task configurations: 513", () => new CSTaskConfigData { TaskCount = 513 }, AboveCap },
+        { "a task description of 256 bytes", () => new CSTaskConfigEntry { Desc = Text(256) }, TooLong },
+    };
+
+    [Theory]
+    [MemberData(nameof(Encodes))]
+    public void A_record_encodes_to_the_code_its_layout_gives(string what, Func<ProtoBaseStruct> make, PbError.ErrorType expected)
+    {
+        Assert.NotNull(what);
+        Pack(make(), out PbError.ErrorType error);
+        Assert.Equal(expected, error);
+    }
+
+    [Fact]
+    public void A_language_reply_is_the_language_then_the_result()
+    {
+        var res = new CSGameSetLanguageRes { Language = 1 };
+        res.Result.Ret = 7;
+        Assert.Equal(new Wire().U8(1).I32(7).U8(0).Bytes, Pack(res, out _));
+    }
+}

@@ -1,0 +1,238 @@
+using System.Text.Json;
+using Client.Features.Mail;
+using Client.Features.Setting;
+using Client.Protocol.Envelope;
+using Client.Protocol.Records.Login;
+using DevServer.Mail;
+using SettingRules = DevServer.Setting.SettingRules;
+using DevServer.Tests.Login;
+
+namespace DevServer.Tests.Mail;
+
+/// <summary>
+/// Mail, gift codes and the profile requests over a loopback socket against the login database, with the sample
+/// mail content; what is stored shows again after a restart, and refusals change nothing.
+/// </summary>
+public sealed class MailServiceTests : IDisposable
+{
+    private readonly LoginServerRig _rig = new();
+    private uint _echo = 10;
+
+    public MailServiceTests() => UseContent();
+
+    public void Dispose() => _rig.Dispose();
+
+    private void UseContent()
+    {
+        string path = Path.Combine(LoginServerRig.RepoRootPath, "content", "devserver", MailContent.FileName);
+        _rig.Login.Mail.Content = MailContent.Load(path, out string? error) ?? throw new InvalidOperationException(error);
+    }
+
+    private LoopbackGameClient LogIn(string name, bool create, out CSRoleBaseData baseData)
+    {
+        JsonElement a = _rig.Auth(name, "pw-" + name);
+        LoopbackGameClient c = _rig.Connect();
+        CSPkg login = LoopbackGameClient.Request(2001, 1);
+        login.Body.ActLoginReq!.Uin = (uint)a.GetProperty("uin").GetInt64();
+        login.Body.ActLoginReq.AuthTime = (int)a.GetProperty("authtime").GetInt64();
+        login.Body.ActLoginReq.LoginKey = a.GetProperty("loginkey").GetString()!;
+        login.Body.ActLoginReq.ChannelName = "dev";
+        login.Body.ActLoginReq.SvrID = 1;
+        c.Send(login);
+        CSActLoginRes act = c.Read().Pkg.Body.ActLoginRes!;
+        Assert.Equal(0, act.Result.Ret);
+        c.SetXorKey(LoginServerRig.XorKey);
+        ulong roleId;
+        if (create)
+        {
+            CSPkg make = LoopbackGameClient.Request(2003, 2);
+            make.Body.RoleCreateReq!.RoleName = name;
+            make.Body.RoleCreateReq.BodyType = 1;
+            c.Send(make);
+            roleId = c.Read().Pkg.Body.RoleCreateRes!.RoleID;
+        }
+        else
+        {
+            roleId = act.UinInfo.RoleID;
+        }
+        CSPkg p = LoopbackGameClient.Request(2005, 3);
+        p.Body.RoleLoginReq!.RoleID = roleId;
+        c.Send(p);
+        CSRoleLoginRes res = c.Read().Pkg.Body.RoleLoginRes!;
+        Assert.Equal(0, res.Result.Ret);
+        baseData = res.RoleData.BaseData;
+        return c;
+    }
+
+    private static CSPkg Until(LoopbackGameClient c, int cmd)
+    {
+        for (int i = 0; i < 30; i++)
+        {
+            CSPkg pkg = c.Read().Pkg;
+            if (pkg.Head.Cmd == cmd)
+                return pkg;
+        }
+        throw new Xunit.Sdk.XunitException("no command " + cmd);
+    }
+
+    private CSPkg Ask(LoopbackGameClient c, int cmd, Action<CSPkgBody> fill)
+    {
+        CSPkg p = LoopbackGameClient.Request(cmd, _echo++);
+        fill(p.Body);
+        c.Send(p);
+        return Until(c, cmd + 1);
+    }
+
+    private CSMailListData[] List(LoopbackGameClient c, uint since = 0)
+    {
+        CSMailQueryListRes res = Ask(c, 7003, b => b.MailQueryListReq!.LatestTime = since).Body.MailQueryListRes!;
+        return res.MailListData[..res.MailCount];
+    }
+
+    private static uint Bag(CSPkg push, uint itemId)
+    {
+        Assert.Equal(2021, push.Head.Cmd);
+        var bag = push.Body.NotifyRoleDataDirty!.RoleData.BagData;
+        return bag.ItemData[..bag.ItemCnt].Where(i => i.ItemID == itemId).Aggregate(0u, static (sum, i) => sum + i.StackCnt);
+    }
+
+    [Fact]
+    public void A_new_role_is_told_of_its_sample_mail_and_lists_it_newest_first_with_its_attachment_flag()
+    {
+        using LoopbackGameClient c = LogIn("mailer", true, out _);
+        Assert.Equal(7002, Until(c, 7002).Head.Cmd);
+        CSMailListData[] list = List(c);
+        Assert.Equal(3, list.Length);
+        Assert.True(list[0].SendTime >= list[1].SendTime && list[1].SendTime >= list[2].SendTime);
+        Assert.Equal([26070106u, 26070102u, 26070104u], list.Select(static h => h.TitleTextID));
+        Assert.Equal([(byte)1, (byte)1, (byte)0], list.Select(static h => h.HaveAttach));
+        Assert.Equal(2201, list[0].AnnexData[0].AwardItemID);
+        Assert.All(list, static h => Assert.Equal(0u, h.ReadTime));
+        Assert.Empty(List(c, list[0].SendTime + 1));
+    }
+
+    [Fact]
+    public void A_claim_pays_once_and_what_was_stored_shows_again_after_a_restart()
+    {
+        ulong welcome;
+        using (LoopbackGameClient c = LogIn("payee", true, out CSRoleBaseData before))
+        {
+            welcome = List(c).Single(static h => h.TitleTextID == 26070102).MailID;
+            CSMailQueryDetailRes detail = Ask(c, 7005, b => b.MailQueryDetailReq!.MailID = welcome).Body.MailQueryDetailRes!;
+            Assert.Equal((0, 26070103u, (byte)0, 2), (detail.Result.Ret, detail.MailData.ContentTextID, detail.MailData.AttachFetched, detail.MailData.AttachData.AwardItemCnt));
+            Assert.NotEqual(0u, detail.MailData.ReadTime);
+
+            CSMailGetAttachRes claim = Ask(c, 7007, b => b.MailGetAttachReq!.MailID = welcome).Body.MailGetAttachRes!;
+            Assert.Equal((0, (byte)1), (claim.Result.Ret, claim.MailData.AttachFetched));
+            uint iron = Bag(c.Read().Pkg, 2001);
+            Assert.Equal(25u, iron);
+            CSPkg baseData = c.Read().Pkg;
+            Assert.Equal(before.Diamond + 50, baseData.Body.NotifyRoleDataDirty!.RoleData.BaseData.Diamond);
+
+            CSMailGetAttachRes again = Ask(c, 7007, b => b.MailGetAttachReq!.MailID = welcome).Body.MailGetAttachRes!;
+            Assert.Equal(MailRules.RetAlreadyClaimed, again.Result.Ret);
+        }
+        _rig.Restart();
+        UseContent();
+        using (LoopbackGameClient c = LogIn("payee", false, out CSRoleBaseData after))
+        {
+            CSMailListData[] list = List(c);
+            Assert.Equal(3, list.Length);
+            Assert.NotEqual(0u, list.Single(h => h.MailID == welcome).ReadTime);
+            CSMailQueryDetailRes detail = Ask(c, 7005, b => b.MailQueryDetailReq!.MailID = welcome).Body.MailQueryDetailRes!;
+            Assert.Equal((byte)1, detail.MailData.AttachFetched);
+            Assert.Equal(MailRules.RetAlreadyClaimed, Ask(c, 7007, b => b.MailGetAttachReq!.MailID = welcome).Body.MailGetAttachRes!.Result.Ret);
+        }
+    }
+
+    [Fact]
+    public void Claim_all_answers_each_mail_and_pays_only_the_unclaimed()
+    {
+        using LoopbackGameClient c = LogIn("sweeper", true, out _);
+        CSMailListData[] list = List(c);
+        CSMailGetAllAttachRes res = Ask(c, 7009, b =>
+        {
+            b.MailGetAllAttachReq!.MailCount = 3;
+            for (int i = 0; i < 3; i++)
+                b.MailGetAllAttachReq.AllMailID[i] = list[i].MailID;
+        }).Body.MailGetAllAttachRes!;
+        Assert.Equal(3, res.MailCount);
+        Assert.Equal([0, 0, MailRules.RetAlreadyClaimed], res.MailGetAllAttach[..3].Select(static e => e.Result.Ret));
+        Assert.Equal(1u, Bag(c.Read().Pkg, 2201));
+
+        CSMailGetAllAttachRes second = Ask(c, 7009, b =>
+        {
+            b.MailGetAllAttachReq!.MailCount = 1;
+            b.MailGetAllAttachReq.AllMailID[0] = list[0].MailID;
+        }).Body.MailGetAllAttachRes!;
+        Assert.Equal(MailRules.RetAlreadyClaimed, second.MailGetAllAttach[0].Result.Ret);
+    }
+
+    [Fact]
+    public void Another_roles_mail_or_an_unknown_id_is_refused()
+    {
+        ulong theirs;
+        using (LoopbackGameClient other = LogIn("owner", true, out _))
+            theirs = List(other)[0].MailID;
+        using LoopbackGameClient c = LogIn("snoop", true, out _);
+        Assert.Equal(MailRules.RetNoSuchMail, Ask(c, 7005, b => b.MailQueryDetailReq!.MailID = theirs).Body.MailQueryDetailRes!.Result.Ret);
+        Assert.Equal(MailRules.RetNoSuchMail, Ask(c, 7007, b => b.MailGetAttachReq!.MailID = 999_999).Body.MailGetAttachRes!.Result.Ret);
+    }
+
+    [Fact]
+    public void A_gift_code_pays_once_per_role_and_an_unknown_code_is_refused()
+    {
+        using LoopbackGameClient c = LogIn("gifted", true, out _);
+        CSPkg first = Ask(c, 4700, b => b.GetChannelGiftReq!.Seq = "JIANGHU2026");
+        Assert.Equal((0, 2), (first.Body.GetChannelGiftRes!.Result.Ret, first.Body.GetChannelGiftRes.BootyAwardList.AwardItemCnt));
+        Assert.Equal(30u, Bag(c.Read().Pkg, 2001));
+        Assert.Equal(SettingRules.RetGiftCodeUsed, Ask(c, 4700, b => b.GetChannelGiftReq!.Seq = "JIANGHU2026").Body.GetChannelGiftRes!.Result.Ret);
+        Assert.Equal(SettingRules.RetUnknownGiftCode, Ask(c, 4700, b => b.GetChannelGiftReq!.Seq = "jianghu2026").Body.GetChannelGiftRes!.Result.Ret);
+    }
+
+    [Fact]
+    public void A_rename_uses_the_free_rename_then_a_card_and_a_taken_name_changes_nothing()
+    {
+        using (LoopbackGameClient taken = LogIn("taken", true, out _))
+        {
+        }
+        using LoopbackGameClient c = LogIn("renamer", true, out CSRoleBaseData start);
+        Assert.Equal((1, 0), (start.FreeRenameTimes, start.DailyRoleRenameCount));
+        Assert.Equal(SettingRules.RetNameTaken, Ask(c, 2033, b => b.RoleRenameReq!.RoleName = "taken").Body.RoleRenameRes!.Result.Ret);
+
+        Assert.Equal(0, Ask(c, 2033, b => b.RoleRenameReq!.RoleName = "新名字").Body.RoleRenameRes!.Result.Ret);
+        CSRoleBaseData renamed = Until(c, 2021).Body.NotifyRoleDataDirty!.RoleData.BaseData;
+        Assert.Equal(("新名字", 0, 1), (renamed.RoleName, renamed.FreeRenameTimes, renamed.DailyRoleRenameCount));
+
+        Assert.Equal(SettingRules.RetNoRenameCard, Ask(c, 2033, b => b.RoleRenameReq!.RoleName = "再改").Body.RoleRenameRes!.Result.Ret);
+        // The daily supplies mail brings one card.
+        ulong supplies = List(c).Single(static h => h.TitleTextID == 26070106).MailID;
+        Assert.Equal(0, Ask(c, 7007, b => b.MailGetAttachReq!.MailID = supplies).Body.MailGetAttachRes!.Result.Ret);
+        Assert.Equal(0, Ask(c, 2033, b => b.RoleRenameReq!.RoleName = "再改").Body.RoleRenameRes!.Result.Ret);
+        Assert.Equal(0u, Bag(Until(c, 2021), 2201));
+    }
+
+    [Fact]
+    public void The_body_type_changes_once_the_same_one_is_refused_and_the_sign_and_language_are_stored()
+    {
+        using (LoopbackGameClient c = LogIn("shifter", true, out _))
+        {
+            Assert.Equal(SettingRules.RetSameBodyType, Ask(c, 2037, b => b.RoleModifyBodyTypeReq!.BodyType = 1).Body.RoleModifyBodyTypeRes!.Result.Ret);
+            Assert.Equal(SettingRules.RetBodyTypeInvalid, Ask(c, 2037, b => b.RoleModifyBodyTypeReq!.BodyType = 7).Body.RoleModifyBodyTypeRes!.Result.Ret);
+            Assert.Equal(0, Ask(c, 2037, b => b.RoleModifyBodyTypeReq!.BodyType = 2).Body.RoleModifyBodyTypeRes!.Result.Ret);
+            CSRoleBaseData changed = Until(c, 2021).Body.NotifyRoleDataDirty!.RoleData.BaseData;
+            Assert.Equal((2, (byte)1), (changed.BodyType, changed.IsModifyBodyType));
+            Assert.Equal(SettingRules.RetBodyTypeInvalid, Ask(c, 2037, b => b.RoleModifyBodyTypeReq!.BodyType = 1).Body.RoleModifyBodyTypeRes!.Result.Ret);
+
+            Assert.Equal(0, Ask(c, 2026, b => b.SetPersonalSignReq!.Sign = "行侠仗义").Body.SetPersonalSignRes!.Result.Ret);
+            CSGameSetLanguageRes lang = Ask(c, 2051, b => b.GameSetLanguageReq!.Language = 1).Body.GameSetLanguageRes!;
+            Assert.Equal((0, (byte)1), (lang.Result.Ret, lang.Language));
+            CSGameSetLanguageRes bad = Ask(c, 2051, b => b.GameSetLanguageReq!.Language = 5).Body.GameSetLanguageRes!;
+            Assert.Equal((SettingRules.RetBadLanguage, (byte)1), (bad.Result.Ret, bad.Language));
+        }
+        _rig.Restart();
+        UseContent();
+        using LoopbackGameClient again = LogIn("shifter", false, out CSRoleBaseData after);
+        Assert.Equal((2, "行侠仗义", (byte)1), (after.BodyType, after.Sign, after.IsModifyBodyType));
+    }
+}

@@ -1,0 +1,135 @@
+using Client.Features.Setting;
+using Client.Protocol.Envelope;
+using Client.Session.Login;
+using DevServer.Login;
+using DevServer.Mail;
+
+namespace DevServer.Setting;
+
+/// <summary>
+/// The profile requests of the logged-in role on the login database: the sign (2026), the rename (2033: a free
+/// rename or a card, at most three a day, a name no other role of the world has), the one body-type change within
+/// the span after creation (2037), the language (2051), a red-dot flag (4603) and gift codes (4700, each once per
+/// role, from the sample data). A refusal changes nothing; a change is followed by the role's base data (2021).
+/// </summary>
+public sealed class SettingService
+{
+    private readonly LoginDatabase _db;
+    private readonly GameLoginService _login;
+    private readonly MailService _mail;
+
+    public SettingService(GameServerModule module, LoginDatabase db, GameLoginService login, MailService mail)
+    {
+        _db = db;
+        _login = login;
+        _mail = mail;
+        module.RegisterHandler(SettingNetMgr.CmdSetPersonalSignReq, HandleSign);
+        module.RegisterHandler(SettingNetMgr.CmdRoleRenameReq, HandleRename);
+        module.RegisterHandler(SettingNetMgr.CmdRoleModifyBodyTypeReq, HandleBodyType);
+        module.RegisterHandler(SettingNetMgr.CmdGameSetLanguageReq, HandleLanguage);
+        module.RegisterHandler(SettingNetMgr.CmdClearRedNodeReq, HandleClearRedNode);
+        module.RegisterHandler(SettingNetMgr.CmdGetChannelGiftReq, HandleGift);
+    }
+
+    private void HandleSign(GameSession session, CSPkg request)
+    {
+        if (request.Body.SetPersonalSignReq is not { } req)
+            return;
+        ulong role = _login.RoleOf(session);
+        string sign = req.Sign ?? string.Empty;
+        int ret = role != 0 && LoginInput.IsSignText(sign) ? 0 : SettingRules.RetBadSign;
+        if (ret == 0)
+            _db.SetSign(role, sign);
+        session.Reply(request, SettingNetMgr.CmdSetPersonalSignReq + 1, reply => reply.Body.SetPersonalSignRes!.Result.Ret = ret);
+        if (ret == 0)
+            PushBase(session);
+    }
+
+    private void HandleRename(GameSession session, CSPkg request)
+    {
+        if (request.Body.RoleRenameReq is not { } req)
+            return;
+        ulong role = _login.RoleOf(session);
+        string name = req.RoleName ?? string.Empty;
+        int ret = role == 0 ? SettingRules.RetNameTaken
+            : !LoginInput.IsRoleNameText(name) ? (int)Client.Framework.Text.TextDefine.ID_TIPS_PLS_ENTER_NAME
+            : RoleNameRule.Check(name, _login.RoleNameMaxLen);
+        List<uint> changed = [];
+        if (ret == 0)
+            (ret, changed) = _db.Rename(role, name, SettingRules.RenameCardId, SettingRules.DailyRenameLimit, SettingRules.Day(_login.Now()));
+        session.Reply(request, SettingNetMgr.CmdRoleRenameReq + 1, reply =>
+        {
+            var result = reply.Body.RoleRenameRes!.Result;
+            result.Ret = ret;
+            if (ret == SettingRules.RetRenameLimit)
+            {
+                result.ParamCnt = 1;
+                result.Params[0] = SettingRules.DailyRenameLimit.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            }
+        });
+        if (ret == 0)
+            _mail.PushChanges(session, role, changed);
+    }
+
+    private void HandleBodyType(GameSession session, CSPkg request)
+    {
+        if (request.Body.RoleModifyBodyTypeReq is not { } req)
+            return;
+        ulong role = _login.RoleOf(session);
+        int ret = role == 0 || req.BodyType is not (1 or 2) ? SettingRules.RetBodyTypeInvalid
+            : _db.ChangeBodyType(role, req.BodyType, _login.Now(), SettingRules.BodyTypeSeconds);
+        session.Reply(request, SettingNetMgr.CmdRoleModifyBodyTypeReq + 1, reply => reply.Body.RoleModifyBodyTypeRes!.Result.Ret = ret);
+        if (ret == 0)
+            PushBase(session);
+    }
+
+    /// <summary>The reply always names the language the role has afterwards.</summary>
+    private void HandleLanguage(GameSession session, CSPkg request)
+    {
+        if (request.Body.GameSetLanguageReq is not { } req)
+            return;
+        ulong role = _login.RoleOf(session);
+        bool ok = role != 0 && req.Language <= 1;
+        if (ok)
+            _db.SetLanguage(role, req.Language);
+        byte now = role == 0 ? (byte)0 : _db.RoleProfile(role, 0).Language;
+        session.Reply(request, SettingNetMgr.CmdGameSetLanguageReq + 1, reply =>
+        {
+            reply.Body.GameSetLanguageRes!.Language = now;
+            reply.Body.GameSetLanguageRes.Result.Ret = ok ? 0 : SettingRules.RetBadLanguage;
+        });
+    }
+
+    /// <summary>The flags are not stored by this server: clearing one is acknowledged.</summary>
+    private void HandleClearRedNode(GameSession session, CSPkg request)
+    {
+        if (request.Body.ClearRedNodeReq is not null)
+            session.Reply(request, SettingNetMgr.CmdClearRedNodeReq + 1, reply => reply.Body.ClearRedNodeRes!.Result.Ret = 0);
+    }
+
+    private void HandleGift(GameSession session, CSPkg request)
+    {
+        if (request.Body.GetChannelGiftReq is not { } req)
+            return;
+        ulong role = _login.RoleOf(session);
+        MailContent.GiftCode? gift = role == 0 ? null : _mail.Content?.FindCode(req.Seq ?? string.Empty);
+        IReadOnlyList<MailAttach> awards = gift is null ? [] : MailContent.Awards(gift.Award);
+        var changed = new List<uint>();
+        int ret = gift is null ? SettingRules.RetUnknownGiftCode
+            : _db.RedeemGiftCode(role, gift.Code, awards, _login.Now(), changed) ? 0 : SettingRules.RetGiftCodeUsed;
+        session.Reply(request, SettingNetMgr.CmdGetChannelGiftReq + 1, reply =>
+        {
+            reply.Body.GetChannelGiftRes!.Result.Ret = ret;
+            if (ret == 0)
+                MailService.FillAwards(reply.Body.GetChannelGiftRes.BootyAwardList, awards);
+        });
+        if (ret == 0)
+            _mail.PushChanges(session, role, changed);
+    }
+
+    private void PushBase(GameSession session)
+    {
+        if (_login.BaseDataPush(session) is { } pkg)
+            session.Send(pkg);
+    }
+}
