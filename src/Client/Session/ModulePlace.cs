@@ -54,4 +54,5 @@ public enum ModulePlace
     PlayerArrowCtrl,
     XiaKeRoadNetMgr,
     TalentNetMgr,
+    AchieveInfoMgr,
 }

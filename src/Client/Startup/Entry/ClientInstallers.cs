@@ -1,4 +1,5 @@
 using Client.BattleSession;
+using Client.Features.Achieve;
 using Client.Features.Chapter;
 using Client.Features.Activity;
 using Client.Features.Endless;
@@ -36,6 +37,7 @@ public static class ClientInstallers
         new ActivityFeature(),
         new ShopFeature(),
         new HomeFeature(),
+        new AchieveFeature(),
         new ItemsFeature(),
         new PvpFeature(),
         new ChapterFeature(),
