@@ -1,5 +1,6 @@
 using Client.BattleSession;
 using Client.Features.Achieve;
+using Client.Features.Rank;
 using Client.Features.Chapter;
 using Client.Features.Activity;
 using Client.Features.Endless;
@@ -38,6 +39,7 @@ public static class ClientInstallers
         new ShopFeature(),
         new HomeFeature(),
         new AchieveFeature(),
+        new RankFeature(),
         new ItemsFeature(),
         new PvpFeature(),
         new ChapterFeature(),
