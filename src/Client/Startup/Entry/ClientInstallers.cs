@@ -5,6 +5,7 @@ using Client.Features.Chapter;
 using Client.Features.Activity;
 using Client.Features.Endless;
 using Client.Features.Fashion;
+using Client.Features.GuideTask;
 using Client.Features.Hero;
 using Client.Features.Home;
 using Client.Features.Items;
@@ -40,6 +41,7 @@ public static class ClientInstallers
         new HomeFeature(),
         new AchieveFeature(),
         new RankFeature(),
+        new GuideTaskFeature(),
         new ItemsFeature(),
         new PvpFeature(),
         new ChapterFeature(),
