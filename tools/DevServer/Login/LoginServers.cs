@@ -19,6 +19,20 @@ public sealed class LoginServers : IDisposable
         Items = new Items.ItemService(game, Database, Game);
         Fashions = new Fashion.FashionService(game, Database, Game);
         Heroes = new Heroes.HeroService(game, Database, Game);
+        Counters = new Achieve.RoleCounters(Database);
+        Achieves = new Achieve.AchieveService(game, Database, Game, Counters);
+        GuideTasks = new GuideTask.GuideTaskService(game, Database, Game, Counters);
+        Ranks = new Rank.RankService(game, Database, Game);
+        // A claimed stage can finish the guide task that counts claims.
+        Achieves.Claimed += GuideTasks.Refresh;
+    }
+
+    /// <summary>Serves the achievements, guide tasks and rankings from a content build's tables.</summary>
+    public void ServeProgress(Achieve.ProgressContent content)
+    {
+        Achieves.Content = content;
+        GuideTasks.Content = content;
+        Ranks.Content = content;
     }
 
     public LoginDatabase Database { get; }
@@ -32,6 +46,14 @@ public sealed class LoginServers : IDisposable
     public Fashion.FashionService Fashions { get; }
 
     public Heroes.HeroService Heroes { get; }
+
+    public Achieve.RoleCounters Counters { get; }
+
+    public Achieve.AchieveService Achieves { get; }
+
+    public GuideTask.GuideTaskService GuideTasks { get; }
+
+    public Rank.RankService Ranks { get; }
 
     public void Dispose() => Database.Dispose();
 }
