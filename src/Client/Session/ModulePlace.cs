@@ -54,5 +54,4 @@ public enum ModulePlace
     PlayerArrowCtrl,
     XiaKeRoadNetMgr,
     TalentNetMgr,
-    AchieveInfoMgr,
 }

@@ -1,6 +1,5 @@
 using Client.Framework.Install;
 using Client.Protocol.Client;
-using Client.Session;
 using Client.UI.Framework;
 
 namespace Client.Features.Achieve;
@@ -10,8 +9,9 @@ public sealed class AchieveFeature : IInstaller
 {
     public void Install(Installation install)
     {
-        install.Services.Provide<IAchieveRequests>(new AchieveNetMgr(static () => GameClient.Instance));
-        install.Module<AchieveInfoMgr>(ModulePlace.AchieveInfoMgr);
+        var net = new AchieveNetMgr(static () => GameClient.Instance);
+        install.Services.Provide<IAchieveRequests>(net);
+        install.OnStart(net.RegCmdHandle);
         install.Controller<AchieveUIController>(ControllerPlace.AchieveUIController);
         install.Window<AchieveUI>();
     }

@@ -7,19 +7,38 @@ namespace Client.Features.Achieve;
 /// One record per configured stage, and per class the stage each line shows: the first of the line not yet drawn,
 /// or its last when all are. Nothing is cleared at logout: the next login's full notification rewrites every record.
 /// </summary>
-public sealed class AchieveInfoMgr : DataCenterModule<AchieveInfoMgr>
+public sealed class AchieveInfoMgr : Singleton<AchieveInfoMgr>
 {
     private readonly Dictionary<uint, AchieveInfo> m_achieveInfos = new();
     private readonly List<AchieveInfo> m_order = new();
+    private IEnumerable<AchieveBaseConfig>? m_pending;
+    private bool m_built;
     private readonly Dictionary<int, List<AchieveInfo>> m_achievesDic = new();
     private readonly CSAchieveEntry m_atelicAchieveTmp = new();
 
+    /// <summary>The records come from the table on first use, so that nothing is read before the tables are up.</summary>
     public AchieveInfoMgr()
-        : this(AchieveConfigMgr.Instance.AchieveBaseConfigs)
     {
     }
 
-    public AchieveInfoMgr(IEnumerable<AchieveBaseConfig> configs)
+    public AchieveInfoMgr(IEnumerable<AchieveBaseConfig> configs) => m_pending = configs;
+
+    // The records, made from the table the first time they are needed.
+    private List<AchieveInfo> Order
+    {
+        get
+        {
+            if (!m_built)
+            {
+                m_built = true;
+                Build(m_pending ?? AchieveConfigMgr.Instance.AchieveBaseConfigs);
+                m_pending = null;
+            }
+            return m_order;
+        }
+    }
+
+    private void Build(IEnumerable<AchieveBaseConfig> configs)
     {
         foreach (AchieveBaseConfig cfg in configs)
         {
@@ -31,23 +50,16 @@ public sealed class AchieveInfoMgr : DataCenterModule<AchieveInfoMgr>
         }
     }
 
-    /// <summary>Registers the state push with the session's game client.</summary>
-    public override void Init()
-    {
-        if (Session.DataCenterSys.HasInstance)
-            Session.DataCenterSys.Instance.Client.RegCmdHandle(AchieveNetMgr.CmdAchieveNotify, AchieveNetMgr.HandleAchieveData);
-    }
-
     /// <summary>Every record in table order.</summary>
-    public IReadOnlyList<AchieveInfo> All => m_order;
+    public IReadOnlyList<AchieveInfo> All => Order;
 
-    public AchieveInfo? Get(uint id) => m_achieveInfos.GetValueOrDefault(id);
+    public AchieveInfo? Get(uint id) => Order.Find(a => a.BaseConfig.ID == id);
 
     /// <summary>The whole state: a listed stage takes its entry, an unlisted one the empty entry. The message's array is reordered.</summary>
     public void Update(CSAchieveEntry[] entries, int count)
     {
         count = Math.Clamp(count, 0, entries.Length);
-        foreach (AchieveInfo info in m_order)
+        foreach (AchieveInfo info in Order)
         {
             CSAchieveEntry? match = null;
             for (int i = 0; i < count; i++)
@@ -75,6 +87,7 @@ public sealed class AchieveInfoMgr : DataCenterModule<AchieveInfoMgr>
         count = Math.Clamp(count, 0, entries.Length);
         if (count == 0)
             return;
+        _ = Order.Count;
         for (int i = 0; i < count; i++)
         {
             if (m_achieveInfos.TryGetValue(entries[i].AchieveID, out AchieveInfo? info))
@@ -89,7 +102,7 @@ public sealed class AchieveInfoMgr : DataCenterModule<AchieveInfoMgr>
     public void RefreshAchieve()
     {
         m_achievesDic.Clear();
-        foreach (AchieveInfo info in m_order)
+        foreach (AchieveInfo info in Order)
         {
             if (info.AchieveEntry is null)
                 continue;
