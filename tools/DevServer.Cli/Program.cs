@@ -54,6 +54,7 @@ internal static class Program
         {
             AddBoxes(login);
             AddActivities(login, options.LoginContent!);
+            AddProgress(login, levelService, levels);
         }
         using DevServer.Pvp.SqlitePvpStore? pvpStore = login != null ? AddPvp(game, login, options.LoginContent!, Path.GetFullPath(options.DataDir), out pvp) : null;
         using DevServer.Endless.SqliteEndlessStore? endless = login == null ? null : AddEndless(game, login, levelService, Path.GetFullPath(options.DataDir));
@@ -100,6 +101,19 @@ internal static class Program
         Console.WriteLine(login.Items.Boxes is null ? "boxes: not served (" + error + ")" : "boxes: served from " + content);
         login.Fashions.Rules = DevServer.Fashion.FashionRules.FromBuiltContent(content, out error);
         Console.WriteLine(login.Fashions.Rules is null ? "fashions: not served (" + error + ")" : "fashions: served from " + content);
+    }
+
+    // The achievements, guide tasks and rankings come from the built content; the levels' wins count when served.
+    private static void AddProgress(LoginServers login, LevelService? levels, SqliteLevelProgressStore? wins)
+    {
+        string content = Path.Combine(BattleRunner.Program.FindRepoRoot() ?? ".", "build", "content");
+        if (DevServer.Achieve.ProgressContent.FromBuiltContent(content, out string? error) is not { } tables)
+        {
+            Console.WriteLine("achievements, guide tasks and rankings: not served (" + error + ")");
+            return;
+        }
+        login.ServeProgress(tables, levels, wins);
+        Console.WriteLine("achievements, guide tasks and rankings: served from " + content);
     }
 
     // The battle-event shop sells to the role of a running battle: it needs the levels, and its offers come from the

@@ -27,12 +27,23 @@ public sealed class LoginServers : IDisposable
         Achieves.Claimed += GuideTasks.Refresh;
     }
 
-    /// <summary>Serves the achievements, guide tasks and rankings from a content build's tables.</summary>
-    public void ServeProgress(Achieve.ProgressContent content)
+    /// <summary>
+    /// Serves the achievements, guide tasks and rankings from a content build's tables; with the levels, their
+    /// verified wins count too, and each win tells the role what it changed.
+    /// </summary>
+    public void ServeProgress(Achieve.ProgressContent content, Levels.LevelService? levels = null, Levels.ILevelProgressStore? wins = null)
     {
         Achieves.Content = content;
         GuideTasks.Content = content;
         Ranks.Content = content;
+        if (levels is null || wins is null)
+            return;
+        Counters.LevelsWon = role => wins.Get(role)?.LevelsWon.Count ?? 0;
+        levels.WinRecorded += (session, battle) =>
+        {
+            session.Send(Achieves.StatePush(battle.RoleId, Achieves.StagesCounting(Achieve.RoleCounters.CountLevelsWon)));
+            GuideTasks.Refresh(session, battle.RoleId);
+        };
     }
 
     public LoginDatabase Database { get; }
