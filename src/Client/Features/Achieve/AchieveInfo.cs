@@ -11,11 +11,14 @@ namespace Client.Features.Achieve;
 public sealed class AchieveInfo : IComparable<AchieveInfo>
 {
     private CSAchieveEntry? m_achieveEntry;
+    private readonly Func<int> m_currentChapter;
 
-    public AchieveInfo(AchieveBaseConfig config, List<BootyConfig>? booties)
+    /// <param name="currentChapter">The player's current unlocked normal chapter, read at each test.</param>
+    public AchieveInfo(AchieveBaseConfig config, List<BootyConfig>? booties, Func<int> currentChapter)
     {
         BaseConfig = config;
         Booties = booties;
+        m_currentChapter = currentChapter;
     }
 
     public AchieveBaseConfig BaseConfig { get; }
@@ -27,9 +30,6 @@ public sealed class AchieveInfo : IComparable<AchieveInfo>
 
     public bool HaveDrawn => m_achieveEntry is { HaveDrawn: not 0 };
 
-    /// <summary>The player's current unlocked normal chapter; replaced by tests.</summary>
-    public static Func<int> CurrentChapter { get; set; } = DefaultChapter;
-
     public static int DefaultChapter() => ActorHelper.GetCurUnlockChapterID(LevelDifficultType.DifficultNormal, ChapterType.CHAPTER_TYPE_NORMAL);
 
     /// <summary>A level-class stage opens once the player's chapter has reached the one its rule names; other classes are always open.</summary>
@@ -40,7 +40,7 @@ public sealed class AchieveInfo : IComparable<AchieveInfo>
             if (BaseConfig.Classify != (byte)ResAchieveClassType.ACHIEVE_CLASS_LEVEL)
                 return true;
             LevelCfgMgr levels = LevelCfgMgr.Instance;
-            return levels.GetChapterCfg(CurrentChapter()) is { } current && levels.GetChapterCfg(BaseConfig.Behavior.Param[0]) is { } target
+            return levels.GetChapterCfg(m_currentChapter()) is { } current && levels.GetChapterCfg(BaseConfig.Behavior.Param[0]) is { } target
                 && current.ChapterNum >= target.ChapterNum;
         }
     }

@@ -21,7 +21,15 @@ public sealed class AchieveInfoMgr : Singleton<AchieveInfoMgr>
     {
     }
 
-    public AchieveInfoMgr(IEnumerable<AchieveBaseConfig> configs) => m_pending = configs;
+    public AchieveInfoMgr(IEnumerable<AchieveBaseConfig> configs, Func<int>? currentChapter = null)
+    {
+        m_pending = configs;
+        if (currentChapter != null)
+            CurrentChapter = currentChapter;
+    }
+
+    /// <summary>The player's current unlocked normal chapter, which opens the level-class stages.</summary>
+    public Func<int> CurrentChapter { get; } = AchieveInfo.DefaultChapter;
 
     // The records, made from the table the first time they are needed.
     private List<AchieveInfo> Order
@@ -44,7 +52,7 @@ public sealed class AchieveInfoMgr : Singleton<AchieveInfoMgr>
         {
             if (m_achieveInfos.ContainsKey(cfg.ID))
                 continue;
-            var info = new AchieveInfo(cfg, AchieveInfo.BootiesOf(cfg.BootyID));
+            var info = new AchieveInfo(cfg, AchieveInfo.BootiesOf(cfg.BootyID), () => CurrentChapter());
             m_achieveInfos.Add(cfg.ID, info);
             m_order.Add(info);
         }

@@ -144,12 +144,8 @@ public sealed partial class AchieveUIItem : UIWindowWidget
     }
 
     /// <summary>The progress text: the progress, taken unsigned and capped at the maximum, over the maximum in the short form.</summary>
-    public static string ProgressText(int progress, uint max)
-    {
-        TextConfigMgr text = TextConfigMgr.Instance;
-        ulong shown = Math.Min((uint)progress, max);
-        return text.GetThousandFormatStr(shown, 9999, 0) + "/" + text.GetThousandFormatStr(max, 9999, 0);
-    }
+    public static string ProgressText(int progress, uint max) =>
+        Math.Min((uint)progress, max).ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + TextConfigMgr.Instance.GetThousandFormatStr(max, 9999, 0);
 
     public void Refresh(AchieveInfo info)
     {
