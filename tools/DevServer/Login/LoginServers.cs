@@ -23,6 +23,7 @@ public sealed class LoginServers : IDisposable
         Achieves = new Achieve.AchieveService(game, Database, Game, Counters);
         GuideTasks = new GuideTask.GuideTaskService(game, Database, Game, Counters);
         Ranks = new Rank.RankService(game, Database, Game);
+        RoleDetails = new PlayerDetail.RoleDetailService(game, Database, Game);
         // A claimed stage can finish the guide task that counts claims.
         Achieves.Claimed += GuideTasks.Refresh;
     }
@@ -65,6 +66,8 @@ public sealed class LoginServers : IDisposable
     public GuideTask.GuideTaskService GuideTasks { get; }
 
     public Rank.RankService Ranks { get; }
+
+    public PlayerDetail.RoleDetailService RoleDetails { get; }
 
     public void Dispose() => Database.Dispose();
 }

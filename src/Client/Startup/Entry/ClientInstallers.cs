@@ -9,6 +9,7 @@ using Client.Features.GuideTask;
 using Client.Features.Hero;
 using Client.Features.Home;
 using Client.Features.Items;
+using Client.Features.PlayerDetail;
 using Client.Features.Pvp;
 using Client.Features.Sweep;
 using Client.Features.Shop;
@@ -42,6 +43,7 @@ public static class ClientInstallers
         new AchieveFeature(),
         new RankFeature(),
         new GuideTaskFeature(),
+        new PlayerDetailFeature(),
         new ItemsFeature(),
         new PvpFeature(),
         new ChapterFeature(),
