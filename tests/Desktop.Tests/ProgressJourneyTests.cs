@@ -145,7 +145,8 @@ public sealed class ProgressJourneyTests : IDisposable
             "click AchieveUI " + FirstStage + "/BtnNode/m_btnGet",
             "wait GetRewardUI " + RewardClose,
             "click GetRewardUI " + RewardClose,
-            "wait AchieveUI " + FirstStage + "/BtnNode/m_goAwarded",
+            "# the claimed stage gives way to the line's next one",
+            "frames 30",
             "click AchieveUI BtnNode/m_btnClose",
             "click GameMainUI " + RankIcon,
             "wait PlayerRankUI " + FirstRow + "/m_goPlayInfo",
@@ -155,9 +156,12 @@ public sealed class ProgressJourneyTests : IDisposable
             "click PlayerDetailUI title/m_btnClose",
             "frames 10",
             "end");
+        uint? lineShows = null;
         Run(journey, () =>
         {
-            weaponAsked |= UISys.Mgr?.GetWindow<Client.BattleSession.UI.SelectWeaponUI>() is not null;
+            if (UISys.Mgr?.GetWindow<AchieveUI>() is { IsInLoading: false } achieve && achieve.Pages?.GetChildPage<AchievePageUI>() is { Items: [var first, ..] })
+                lineShows = first.Info?.BaseConfig.ID;
+            weaponAsked |= UISys.Mgr?.GetWindow<Client.BattleSession.UI.Skills.SelectWeaponUI>() is not null;
             if (UISys.Mgr?.GetWindow<PlayerRankUI>() is { IsInLoading: false } ranks && ranks.Pages?.GetChildPage<RankPageUI>() is { } page)
                 rankRows = Math.Max(rankRows, page.Items.Count(i => i.Data != null));
             if (UISys.Mgr?.GetWindow<PlayerDetailUI>() is { IsInLoading: false } detail && detail.BasePage is { } basePage)
@@ -165,28 +169,33 @@ public sealed class ProgressJourneyTests : IDisposable
         });
 
         Assert.False(weaponAsked, "the intro level asked for a weapon");
+        Assert.Equal(26080002u, lineShows);
         ulong role = Client.Session.DataCenterSys.Instance.CurPlayerData!.roleid;
         Assert.Equal([26080001u], _login.Database.DrawnAchieves(role));
         // The intro level's task and the claim's task: the first claimed, the second finished by the stage.
         Assert.Equal(1, _login.Database.GuideTaskState(role).Claimed);
         Assert.True(BeginnerGuideDataMgr.Instance.CheckTaskAwardIsHave(), "claiming a stage finished the second guide task");
         Assert.True(rankRows >= 2, "the level ranking listed both roles");
-        Assert.Equal("first-player", detailName);
+        Assert.Equal(_login.Database.FindRoleById(other)!.Name, detailName);
 
+        // The servers restart from their files and the program starts again: the stored account logs the same role in.
         StopServers();
         StartServers();
         Client.ClientStatics.ResetAllForTests();
+        PlayerPrefs.SetFilePath(Path.Combine(_data, "prefs.json"));
         bool drawnShown = false;
         Run(string.Join("\n",
-            HomeLoopTests.LoginScript("guide-player"),
+            "always MainLoginUI m_itemNotify/m_btnKnow",
+            "always MainLoginUI m_rectContainer/m_btnStart",
             "wait GameMainUI " + GuideTaskEntry,
             "click GameMainUI " + AchieveIcon,
-            "wait AchieveUI " + FirstStage + "/BtnNode/m_goAwarded",
-            "frames 5",
+            "wait AchieveUI " + FirstStage + "/BtnNode",
+            "frames 10",
             "end"), () =>
         {
+            // The line shows its second stage: the first is claimed.
             drawnShown |= UISys.Mgr?.GetWindow<AchieveUI>() is { IsInLoading: false } a && a.Pages?.GetChildPage<AchievePageUI>() is { } p
-                && p.Items.Any(i => i.Info?.BaseConfig.ID == 26080001 && i.Info.HaveDrawn);
+                && p.Items.Any(i => i.Info?.BaseConfig.ID == 26080002) && AchieveInfoMgr.Instance.Get(26080001)?.HaveDrawn == true;
             guideTask ??= BeginnerGuideDataMgr.HasInstance ? BeginnerGuideDataMgr.Instance.GetCurGuideTaskData()?.TaskID.ToString(System.Globalization.CultureInfo.InvariantCulture) : null;
         });
         Assert.True(drawnShown, "the claimed stage showed claimed after the restart");

@@ -41,13 +41,6 @@ public sealed partial class AchieveUI : UIWindow
 
     public override bool NeedBlur() => true;
 
-    protected override void BindMemberProperty()
-    {
-        m_btnClose?.OnClick.AddListener(OnClickCloseBtn);
-        m_btnQuickGet?.OnClick.AddListener(OnClickQuickGetBtn);
-        base.BindMemberProperty();
-    }
-
     protected override void RegisterEvent() => AddUIEvent(IAchieveUI_Event.OnAchieveChanged, Refresh);
 
     protected override void OnCreate()
@@ -136,12 +129,6 @@ public sealed partial class AchieveUIItem : UIWindowWidget
     public IReadOnlyList<AchieveAwardItem> Rewards => m_resPanels;
 
     public float Progress => m_sliderProgress?.Value ?? 0;
-
-    protected override void BindMemberProperty()
-    {
-        m_btnGet?.OnClick.AddListener(OnClickGetBtn);
-        base.BindMemberProperty();
-    }
 
     /// <summary>The progress text: the progress, taken unsigned and capped at the maximum, over the maximum in the short form.</summary>
     public static string ProgressText(int progress, uint max) =>

@@ -78,11 +78,8 @@ public sealed partial class PlayerDetailUI : UIWindow
 
     protected override void BindMemberProperty()
     {
+        // The action buttons call their handlers by name.
         m_btnClose?.OnClick.AddListener(Close);
-        m_btnAddFriend?.OnClick.AddListener(OnClickAddFriendBtn);
-        m_btnAddblack?.OnClick.AddListener(OnClickAddblackBtn);
-        m_btnTeamKick?.OnClick.AddListener(OnClickTeamKickBtn);
-        m_btnChat?.OnClick.AddListener(OnClickChatBtn);
         base.BindMemberProperty();
     }
 

@@ -160,8 +160,7 @@ public sealed partial class PlayerRankUI : UIWindow
 
     protected override void BindMemberProperty()
     {
-        m_btnClose?.OnClick.AddListener(OnClickCloseBtn);
-        m_btnChangeRank?.OnClick.AddListener(OnClickChangeRankBtn);
+        // The close and change-rank buttons call their handlers by name; the mask shares the change-rank one.
         m_btnTabMask?.OnClick.AddListener(OnClickChangeRankBtn);
         base.BindMemberProperty();
         Data.ClearALLRank();

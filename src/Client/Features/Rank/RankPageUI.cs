@@ -67,7 +67,6 @@ public sealed partial class RankPageUIItem : UIWindowWidget
     [UIBind("m_goPlayInfo")] private Transform? m_tfPlayerIcon;
     [UIBind("m_goPlayInfo")] private Label? m_textPlayerName;
     [UIBind] private GameObject? m_goNoplayerTip;
-    [UIBind("")] private Button? m_btnSelf;
     private PlayerHeadItem? m_playerHeadItem;
     private CSPlayerRankData? m_curPlaydata;
     private int m_kingRankListType;
@@ -78,8 +77,9 @@ public sealed partial class RankPageUIItem : UIWindowWidget
 
     protected override void BindMemberProperty()
     {
-        m_btnSelf?.OnClick.AddListener(OnCliCkBtn);
         base.BindMemberProperty();
+        // The row's own button is its root's.
+        m_go?.GetComponent<Button>()?.OnClick.AddListener(OnCliCkBtn);
     }
 
     public void Refresh(int kind, CSPlayerRankData? data, int rank)
