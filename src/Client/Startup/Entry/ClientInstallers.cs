@@ -9,6 +9,7 @@ using Client.Features.GuideTask;
 using Client.Features.Hero;
 using Client.Features.Home;
 using Client.Features.Items;
+using Client.Features.PersonalSign;
 using Client.Features.PlayerDetail;
 using Client.Features.Pvp;
 using Client.Features.Sweep;
@@ -44,6 +45,7 @@ public static class ClientInstallers
         new RankFeature(),
         new GuideTaskFeature(),
         new PlayerDetailFeature(),
+        new PersonalSignFeature(),
         new ItemsFeature(),
         new PvpFeature(),
         new ChapterFeature(),
