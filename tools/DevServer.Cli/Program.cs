@@ -56,6 +56,7 @@ internal static class Program
             AddActivities(login, options.LoginContent!);
             AddWelfare(game, login, options.LoginContent!);
             AddMail(login, options.LoginContent!);
+            AddProgress(login, levelService, levels);
         }
         using DevServer.Pvp.SqlitePvpStore? pvpStore = login != null ? AddPvp(game, login, options.LoginContent!, Path.GetFullPath(options.DataDir), out pvp) : null;
         using DevServer.Endless.SqliteEndlessStore? endless = login == null ? null : AddEndless(game, login, levelService, Path.GetFullPath(options.DataDir));
@@ -113,6 +114,19 @@ internal static class Program
             Console.WriteLine(login.Cards.Seed is null ? "cards: no starting cards (" + seedError + ")" : "cards: starting cards from " + seed);
         }
         Console.WriteLine(login.Cards.Rules is null ? "cards: not served (" + error + ")" : "cards: served from " + content);
+    }
+
+    // The achievements, guide tasks and rankings come from the built content; the levels' wins count when served.
+    private static void AddProgress(LoginServers login, LevelService? levels, SqliteLevelProgressStore? wins)
+    {
+        string content = Path.Combine(BattleRunner.Program.FindRepoRoot() ?? ".", "build", "content");
+        if (DevServer.Achieve.ProgressContent.FromBuiltContent(content, out string? error) is not { } tables)
+        {
+            Console.WriteLine("achievements, guide tasks and rankings: not served (" + error + ")");
+            return;
+        }
+        login.ServeProgress(tables, levels, wins);
+        Console.WriteLine("achievements, guide tasks and rankings: served from " + content);
     }
 
     // The battle-event shop sells to the role of a running battle: it needs the levels, and its offers come from the

@@ -65,6 +65,10 @@ public static class ResBinTables
         ResBinTableDef.Of<HeadFrameConfig>("HeadFrameID"),
         ResBinTableDef.Of<ChatFrameConfig>("ChatFrameID"),
         ResBinTableDef.Of<Client.Features.Home.Activity.ChallengeActivityCfg>("ChallengeID"),
+        // Achievement stages, guide tasks and ranking kinds.
+        ResBinTableDef.Of<Client.Features.Achieve.AchieveBaseConfig>("ID"),
+        ResBinTableDef.Of<Client.Features.Achieve.NewGuideTaskConfig>("TaskID"),
+        ResBinTableDef.Of<Client.Features.Rank.RankConfig>("RankID"),
         // Battle emoji frames and the ping display's delay ranges.
         ResBinTableDef.Of<Client.Session.BattleConfig.MultiplayerExpressionConfig>("GifID", "FrameNo"),
         ResBinTableDef.Of<Client.BattleSession.Ping.PingConfig>("ID"),

@@ -274,7 +274,8 @@ public sealed class GameLoginService : Levels.IRoleWallet
             session.Send(BroadcastPush(line, []));
     }
 
-    private void FillBaseData(CSRoleBaseData b, RoleRow role, uint diamond)
+    /// <summary>The base section of a role as the role data carries it.</summary>
+    public void FillBaseData(CSRoleBaseData b, RoleRow role, uint diamond)
     {
         b.RoleID = role.RoleId;
         b.HeroID = role.BodyType;

@@ -23,6 +23,32 @@ public sealed class LoginServers : IDisposable
         Cards = new Cards.CardService(game, Database, Game);
         Mail = new Mail.MailService(game, Database, Game);
         Settings = new Setting.SettingService(game, Database, Game, Mail);
+        Counters = new Achieve.RoleCounters(Database);
+        Achieves = new Achieve.AchieveService(game, Database, Game, Counters);
+        GuideTasks = new GuideTask.GuideTaskService(game, Database, Game, Counters);
+        Ranks = new Rank.RankService(game, Database, Game);
+        RoleDetails = new PlayerDetail.RoleDetailService(game, Database, Game);
+        // A claimed stage can finish the guide task that counts claims.
+        Achieves.Claimed += GuideTasks.Refresh;
+    }
+
+    /// <summary>
+    /// Serves the achievements, guide tasks and rankings from a content build's tables; with the levels, their
+    /// verified wins count too, and each win tells the role what it changed.
+    /// </summary>
+    public void ServeProgress(Achieve.ProgressContent content, Levels.LevelService? levels = null, Levels.ILevelProgressStore? wins = null)
+    {
+        Achieves.Content = content;
+        GuideTasks.Content = content;
+        Ranks.Content = content;
+        if (levels is null || wins is null)
+            return;
+        Counters.LevelsWon = role => wins.Get(role)?.LevelsWon.Count ?? 0;
+        levels.WinRecorded += (session, battle) =>
+        {
+            session.Send(Achieves.StatePush(battle.RoleId, Achieves.StagesCounting(Achieve.RoleCounters.CountLevelsWon)));
+            GuideTasks.Refresh(session, battle.RoleId);
+        };
     }
 
     public LoginDatabase Database { get; }
@@ -44,6 +70,15 @@ public sealed class LoginServers : IDisposable
     public Mail.MailService Mail { get; }
 
     public Setting.SettingService Settings { get; }
+    public Achieve.RoleCounters Counters { get; }
+
+    public Achieve.AchieveService Achieves { get; }
+
+    public GuideTask.GuideTaskService GuideTasks { get; }
+
+    public Rank.RankService Ranks { get; }
+
+    public PlayerDetail.RoleDetailService RoleDetails { get; }
 
     public void Dispose() => Database.Dispose();
 }

@@ -369,6 +369,7 @@ public sealed partial class BattleSys : BaseLogicSys<BattleSys>
     /// <summary>The main screen is back: an endless run reopens the endless lobby, and the chapter just left is forgotten.</summary>
     public void OnLevelbattleGameMianUIShow()
     {
+        Session.Guide.GuideSys.OnMainScreenBackAfterLevel();
         if (CurChapterCfg?.ChapterType == LevelCfgMgr.CHAPTER_TYPE_TONGREN)
             GameEvent.Get<ILevelUI>()?.ShowEndlessMainUI(null);
         CurChapterCfg = null;

@@ -20,7 +20,7 @@ public sealed partial class LevelMgr
     private GameTimer? m_checkSelectWeaponTimer;
 
     /// <summary>Whether the guide runs; it gives its own start weapon instead of the window.</summary>
-    public Func<bool> IsInGuide { get; set; } = static () => false;
+    public Func<bool> IsInGuide { get; set; } = static () => Session.Guide.GuideSys.isGuide;
 
     /// <summary>Gives the controlled actor a battle item: its type and id.</summary>
     public Action<byte, uint> SelectItem { get; set; } = static (type, id) => BattleCoreSys.Instance.SelectItem(type, id);

@@ -274,10 +274,7 @@ public sealed partial class PersonSettingUI : UIWindow
     /// <summary>The head window's opener.</summary>
     private void OnClickChangeHeadBtn() => UIMgr?.ShowWindowAsync<HeadSettingUI>(null);
 
-    // The sign editor comes with the personal sign feature; this build's profile shows the sign only.
-    private void OnClickEditBtn()
-    {
-    }
+    private void OnClickEditBtn() => UIMgr?.ShowWindowAsync<Client.Features.PersonalSign.JiangHuSignUI>(null);
 
     private void OnClickExchangeBtn() => UIMgr?.ShowWindowAsync<ExChangeGiftUI>(null);
 

@@ -14,6 +14,7 @@ public sealed class SettingFeature : IInstaller
         install.Services.TryResolve(out IActivityOpenTable? activities);
         var requests = new SettingNetMgr(static () => GameClient.Instance);
         install.Services.Provide<ISettingRequests>(requests);
+        install.Services.Provide<Client.Features.PersonalSign.IPersonalSignRequests>(requests);
         install.Services.Provide<IProfileServices>(new ProfileServices(activities));
         install.Services.Provide<IPhotoUpload>(new PhotoUpload());
         install.Services.Provide<IProfileWindowOpeners>(new ProfileWindowOpeners());

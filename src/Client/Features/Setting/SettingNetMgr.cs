@@ -19,7 +19,7 @@ namespace Client.Features.Setting;
 /// Sends the profile and settings requests with the waiting popup and reports their replies as tips; the changed
 /// state itself comes back with the role data. The feedback text goes over HTTP instead of the game connection.
 /// </summary>
-public sealed class SettingNetMgr : ISettingRequests
+public sealed class SettingNetMgr : ISettingRequests, Client.Features.PersonalSign.IPersonalSignRequests
 {
     public const int CmdSetPersonalSignReq = 2026;
     public const int CmdRoleRenameReq = 2033;

@@ -1,14 +1,41 @@
 using Base.Statics;
+using Client.Framework.Util;
+using Client.Protocol.Client;
+using Client.Protocol.Envelope;
+using Client.Startup.Core;
+using Client.Startup.Util;
 
 namespace Client.Session.Guide;
 
-/// <summary>The guide's questions the login asks of the new role's intro.</summary>
+/// <summary>
+/// The newcomer's introduction: whether the role still has its intro level ahead, whether that level is being played,
+/// which chapter is the guide's, and the report of the guide's end to the server and the platform. Neither flag is
+/// reset at logout.
+/// </summary>
 public static class GuideSys
 {
-    /// <summary>Set when a new role's entry went into the intro level; the guide reads it.</summary>
+    public const int CmdFinGuideReq = 2024;
+
+    /// <summary>The platform message of a confirmed guide end, and that of the first home screen after it.</summary>
+    public const int DealMsgGuideFinished = 24;
+    public const int DealMsgCustomData = 1000;
+
+    /// <summary>Set when a new role's entry went into the intro level; cleared when the home screen is back after a level.</summary>
     public static bool m_isGuide;
 
+    private static bool m_justFinishGuide;
+
     static GuideSys() => StaticState.Track(typeof(GuideSys));
+
+    /// <summary>The intro level is being played now: its weapon choice asks nothing.</summary>
+    public static bool isGuide
+    {
+        get => m_isGuide;
+        set => m_isGuide = value;
+    }
+
+    /// <summary>The server has just confirmed the guide's end; the platform hears of it at the next home screen.</summary>
+    public static bool JustFinishGuide => m_justFinishGuide;
 
     /// <summary>
     /// True while the role created in this login still has its intro ahead; despite the name, true means the guide
@@ -24,4 +51,42 @@ public static class GuideSys
 
     /// <summary>Starts the intro level; the plot manager sets it when it is made.</summary>
     public static Action? EnterIntroLevel { get; set; }
+
+    public static int GetGuideChapterId() => 0;
+
+    /// <summary>Chapter lists leave the guide chapter out.</summary>
+    public static bool CheckIsGuideChapter(int chapterId) => chapterId == 0;
+
+    /// <summary>Reports the guide's end (the developer panel's command); the reply sets the flag the next home screen reads.</summary>
+    public static bool PassGuide(IGameClientMessaging client)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdFinGuideReq);
+        pkg.Body.FinGuideReq!.Reserve = 0;
+        return client.SendCSMsg(pkg, CmdFinGuideReq + 1, OnFinGuideRes, true);
+    }
+
+    public static void OnFinGuideRes(CSMsgResult result, CSPkg? pkg)
+    {
+        if (ReplyCheck.Refused(result, pkg, typeof(CSFinGuideRes), static p => p.Body.FinGuideRes?.Result))
+            return;
+        QQenLib.DealMessage(DealMsgGuideFinished, string.Empty);
+        m_justFinishGuide = true;
+    }
+
+    /// <summary>The home screen is back after a level: the intro level is over, and a just-confirmed guide end goes to the platform once.</summary>
+    public static void OnMainScreenBackAfterLevel()
+    {
+        m_isGuide = false;
+        GuideOverFirstOpenMainUI();
+    }
+
+    public static void GuideOverFirstOpenMainUI()
+    {
+        if (!m_justFinishGuide)
+            return;
+        var data = new QJsonData();
+        data.SetDictData(new OrderedDictionary<string, object?> { ["CustomDataType"] = "GuideOverFirstOpenMainUI" });
+        QQenLib.DealMessage(DealMsgCustomData, QJson.Serialize(data) ?? string.Empty);
+        m_justFinishGuide = false;
+    }
 }

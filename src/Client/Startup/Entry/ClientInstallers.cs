@@ -1,19 +1,24 @@
 using Client.BattleSession;
+using Client.Features.Achieve;
+using Client.Features.Activity;
 using Client.Features.Cards;
 using Client.Features.Chapter;
-using Client.Features.Activity;
 using Client.Features.Endless;
 using Client.Features.Fashion;
+using Client.Features.GuideTask;
 using Client.Features.Hero;
 using Client.Features.Home;
 using Client.Features.Items;
 using Client.Features.Mail;
+using Client.Features.PersonalSign;
 using Client.Features.Pet;
+using Client.Features.PlayerDetail;
 using Client.Features.Pvp;
+using Client.Features.Rank;
 using Client.Features.Setting;
-using Client.Features.Sweep;
 using Client.Features.Shop;
 using Client.Features.SkillMap;
+using Client.Features.Sweep;
 using Client.Features.Welfare;
 using Client.Features.WorldBoss;
 using Client.Framework;
@@ -43,6 +48,11 @@ public static class ClientInstallers
         new ShopFeature(),
         new WelfareFeature(),
         new HomeFeature(),
+        new AchieveFeature(),
+        new RankFeature(),
+        new GuideTaskFeature(),
+        new PlayerDetailFeature(),
+        new PersonalSignFeature(),
         new MailFeature(),
         new SettingFeature(),
         new ItemsFeature(),

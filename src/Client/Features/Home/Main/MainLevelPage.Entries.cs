@@ -42,11 +42,15 @@ public sealed partial class MainLevelPage
     [UIBind("TopLayer")] private Transform? m_tfTopRightAchorsH3;
     [UIBind("TopLayer")] private Transform? m_tfTopRightAchorsH4;
     [UIBind("TopLayer/m_rectTitle")] private GameObject? m_itemXiakeRoad;
+    [UIBind("TopLayer")] private Transform? m_tfGuideTaskNode;
+    private Client.Features.GuideTask.MainLvPageGuideTaskBtn? m_guideTaskBtn;
     private int m_foldTweenId = -1;
 
     static MainLevelPage() => StaticState.Track(typeof(MainLevelPage));
 
     public IReadOnlyDictionary<FuncType, MainLevelPageBtnBase> EntryButtons => m_btnDict;
+
+    public Client.Features.GuideTask.MainLvPageGuideTaskBtn? GuideTaskButton => m_guideTaskBtn;
 
     public static bool IconStripFolded => m_scrollViewFold;
 
@@ -104,6 +108,10 @@ public sealed partial class MainLevelPage
             m_btnDict[roadBtn.FType] = roadBtn;
 
         Add<MainLvPageFullRiceActBtn>(m_tfTopRightAchorsH4, ComBtnTemplate);
+
+        // The current guide task sits under the role's head, apart from the function entries.
+        if (m_tfGuideTaskNode is not null)
+            m_guideTaskBtn = CreateWidgetByType<Client.Features.GuideTask.MainLvPageGuideTaskBtn>(m_tfGuideTaskNode);
     }
 
     private void Add<T>(Transform? parent, string template) where T : MainLevelPageBtnBase, new()

@@ -1,0 +1,73 @@
+using Client.Framework.Events;
+using Client.Framework.Util;
+using Client.Protocol.Client;
+using Client.Protocol.Envelope;
+using Client.Protocol.Records;
+using Client.UI.Common;
+
+namespace Client.Features.Achieve;
+
+/// <summary>The achievement claims the windows send.</summary>
+public interface IAchieveRequests
+{
+    void RequestDrawnAchieveAward(uint id);
+
+    void RequestAchieveAllAward();
+}
+
+/// <summary>
+/// The achievement messages: the pushed state goes to the records, and a claim's reply shows the reward popup;
+/// the drawn state itself comes with the next push.
+/// </summary>
+public sealed class AchieveNetMgr : IAchieveRequests
+{
+    public const int CmdAchieveNotify = 12502;
+    public const int CmdDrawnAchieveAwardReq = 12503;
+    public const int CmdAchieveAllAwardReq = 12513;
+    public const AdType AD_TYPE_SIGN = (AdType)26;
+
+    private readonly Func<IGameClientMessaging> m_client;
+
+    /// <param name="client">Read at each send: the game client exists only once the logic runs.</param>
+    public AchieveNetMgr(Func<IGameClientMessaging> client) => m_client = client;
+
+    public void RegCmdHandle() => m_client().RegCmdHandle(CmdAchieveNotify, HandleAchieveData);
+
+    public static void HandleAchieveData(CSMsgResult result, CSPkg? pkg)
+    {
+        if (QenUtil.CheckHaveError(result, pkg, typeof(CSAchieveNotifyRes)) || pkg.Body.AchieveNotifyRes is not { } msg)
+            return;
+        if (msg.FullList == 1)
+            AchieveInfoMgr.Instance.Update(msg.ArrAchieve, msg.AchieveCnt);
+        else
+            AchieveInfoMgr.Instance.UpdateIncrement(msg.ArrAchieve, msg.AchieveCnt);
+    }
+
+    public void RequestDrawnAchieveAward(uint id)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdDrawnAchieveAwardReq);
+        pkg.Body.DrawnAchieveAwardReq!.AchieveID = id;
+        m_client().SendCSMsg(pkg, CmdDrawnAchieveAwardReq + 1, HandleDrawnAchieveAward, true);
+    }
+
+    public void RequestAchieveAllAward()
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdAchieveAllAwardReq);
+        pkg.Body.AchieveAllAwardReq!.Reserve = 0;
+        m_client().SendCSMsg(pkg, CmdAchieveAllAwardReq + 1, HandleAchieveAllAward, true);
+    }
+
+    public static void HandleDrawnAchieveAward(CSMsgResult result, CSPkg? pkg)
+    {
+        if (!ReplyCheck.Refused(result, pkg, typeof(CSDrawnAchieveAwardRes), static p => p.Body.DrawnAchieveAwardRes?.Result))
+            ShowReward(pkg.Body.DrawnAchieveAwardRes!.BootyList);
+    }
+
+    public static void HandleAchieveAllAward(CSMsgResult result, CSPkg? pkg)
+    {
+        if (!ReplyCheck.Refused(result, pkg, typeof(CSAchieveAllAwardRes), static p => p.Body.AchieveAllAwardRes?.Result))
+            ShowReward(pkg.Body.AchieveAllAwardRes!.BootyList);
+    }
+
+    private static void ShowReward(CSBootyAwardList list) => GameEvent.Get<ICommUI>()?.ShowGetRewardUI(list, false, false, AD_TYPE_SIGN);
+}

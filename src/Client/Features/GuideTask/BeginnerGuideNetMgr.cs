@@ -1,0 +1,89 @@
+using Client.Framework.App;
+using Client.Framework.Events;
+using Client.Framework.Text;
+using Client.Framework.Util;
+using Client.Protocol.Client;
+using Client.Protocol.Envelope;
+using Client.Session;
+using Client.UI.Common;
+
+namespace Client.Features.GuideTask;
+
+/// <summary>The guide task requests the button and window send.</summary>
+public interface IGuideTaskRequests
+{
+    void NewGuideTaskRewardReq(int taskId);
+
+    void NewGuideTaskClickReq(uint reserve);
+}
+
+/// <summary>The guide task pushes and requests; the next task's state arrives by push after a claim.</summary>
+public sealed class BeginnerGuideNetMgr : DataCenterModule<BeginnerGuideNetMgr>, IGuideTaskRequests
+{
+    public const int CmdNotifyNewGuidTaskCfg = 10316;
+    public const int CmdNotifyNewGuidTaskData = 10317;
+    public const int CmdRecvNewGuideTaskAwardReq = 10318;
+    public const int CmdClickNewGuideTaskReq = 10320;
+    public const AdType AD_TYPE_SIGN = (AdType)26;
+
+    public Func<IGameClientMessaging?> Client { get; set; } = static () => DataCenterSys.HasInstance ? DataCenterSys.Instance.Client : null;
+
+    private static BeginnerGuideDataMgr? Data => BeginnerGuideDataMgr.HasInstance ? BeginnerGuideDataMgr.Instance : null;
+
+    public override void Init()
+    {
+        Client()?.RegCmdHandle(CmdNotifyNewGuidTaskCfg, NotifyNewGuideTaskCfg);
+        Client()?.RegCmdHandle(CmdNotifyNewGuidTaskData, NotifyNewGuideData);
+    }
+
+    public static void NotifyNewGuideTaskCfg(CSMsgResult result, CSPkg? pkg)
+    {
+        if (!QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyNewGuidTaskCfg)) && pkg.Body.NotifyNewGuidTaskCfg is { } msg)
+            Data?.UpdateNewGuideTaskCfg(msg);
+    }
+
+    public static void NotifyNewGuideData(CSMsgResult result, CSPkg? pkg)
+    {
+        if (!QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyNewGuidTaskData)) && pkg.Body.NotifyNewGuidTaskData is { } msg)
+            Data?.UpdateNewGuideTaskData(msg);
+    }
+
+    public void NewGuideTaskRewardReq(int taskId)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdRecvNewGuideTaskAwardReq);
+        pkg.Body.RecvNewGuideTaskAwardReq!.TaskID = taskId;
+        Client()?.SendCSMsg(pkg, CmdRecvNewGuideTaskAwardReq + 1, NewGuideTaskRewardRes, true);
+    }
+
+    public void NewGuideTaskClickReq(uint reserve)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdClickNewGuideTaskReq);
+        pkg.Body.ClickNewGuideTaskReq!.Reserve = (byte)reserve;
+        Client()?.SendCSMsg(pkg, CmdClickNewGuideTaskReq + 1, NewGuideTaskClickRes, true);
+    }
+
+    /// <summary>A refusal shows only its tip; the last task's claim hides the entry and drops the data, and the reward shows in every success.</summary>
+    public static void NewGuideTaskRewardRes(CSMsgResult result, CSPkg? pkg)
+    {
+        if (ReplyCheck.Refused(result, pkg, typeof(CSRecvNewGuideTaskAwardRes), static p => p.Body.RecvNewGuideTaskAwardRes?.Result))
+            return;
+        CSRecvNewGuideTaskAwardRes res = pkg.Body.RecvNewGuideTaskAwardRes!;
+        if (res.IsLast == 1)
+        {
+            GameEvent.Get<IGuideTaskUI>()?.HideGuideTaskBtn(true);
+            Data?.ClearTaskData();
+        }
+        GameEvent.Get<ICommUI>()?.ShowGetRewardUI(res.BootyAwardList, false, false, AD_TYPE_SIGN);
+    }
+
+    /// <summary>A refusal's tip shows and the tap still counts as reported.</summary>
+    public static void NewGuideTaskClickRes(CSMsgResult result, CSPkg? pkg)
+    {
+        if (QenUtil.CheckHaveError(result, pkg, typeof(CSClickNewGuideTaskRes)) || pkg.Body.ClickNewGuideTaskRes is not { } res)
+            return;
+        if (res.Result.Ret != 0)
+            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(res.Result));
+        Data?.UpdateClickState(true);
+        GameEvent.Get<IGuideTaskUI>()?.RefreshRed();
+    }
+}

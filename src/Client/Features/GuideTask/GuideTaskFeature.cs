@@ -1,0 +1,18 @@
+using Client.Framework.App;
+using Client.Framework.Install;
+using Client.Session;
+using Client.UI.Framework;
+
+namespace Client.Features.GuideTask;
+
+/// <summary>The guide tasks: their pushes and requests, the data, the level page's entry and the task window.</summary>
+public sealed class GuideTaskFeature : IInstaller
+{
+    public void Install(Installation install)
+    {
+        install.Services.Provide<IGuideTaskRequests>(BeginnerGuideNetMgr.Instance);
+        install.Module<BeginnerGuideNetMgr>(ModulePlace.BeginnerGuideNetMgr);
+        install.System<BeginnerGuideDataMgr>(SystemPlace.BeginnerGuideDataMgr);
+        install.Window<GuideTaskUI>();
+    }
+}

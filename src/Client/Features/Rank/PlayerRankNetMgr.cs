@@ -1,0 +1,72 @@
+using Client.Framework.App;
+using Client.Framework.Util;
+using Client.Protocol.Client;
+using Client.Protocol.Envelope;
+using Client.Session;
+
+namespace Client.Features.Rank;
+
+/// <summary>The one ranking request every feature sends.</summary>
+public interface IRankRequests
+{
+    /// <summary>Asks for a kind's top rows; a callback takes the reply instead of the rank data.</summary>
+    void PlayerRankReq(int type, int num, Action<CSGetPlayerRankRes>? callback);
+}
+
+/// <summary>
+/// Sends the ranking request and takes the pushed award tables. One callback slot: a reply goes to the callback of
+/// the latest request, whichever request it answers, and the slot is never cleared.
+/// </summary>
+public sealed class PlayerRankNetMgr : DataCenterModule<PlayerRankNetMgr>, IRankRequests
+{
+    public const int CmdGetPlayerRankReq = 5300;
+    public const int CmdNotifyConsumeRankActCfg = 10126;
+    public const int CmdNotifyAllSvrConsumeRankActCfg = 10162;
+
+    private Action<CSGetPlayerRankRes>? m_callback;
+
+    /// <summary>The client requests go through; the session's by default.</summary>
+    public Func<IGameClientMessaging?> Client { get; set; } = static () => DataCenterSys.HasInstance ? DataCenterSys.Instance.Client : null;
+
+    private static PlayerRankDataMgr? Data => PlayerRankDataMgr.HasInstance ? PlayerRankDataMgr.Instance : null;
+
+    public override void Init()
+    {
+        Client()?.RegCmdHandle(CmdNotifyConsumeRankActCfg, NotifyConsumeRankActCfg);
+        Client()?.RegCmdHandle(CmdNotifyAllSvrConsumeRankActCfg, NotifyCorssSvrConsumeRankActCfg);
+    }
+
+    public void PlayerRankReq(int type, int num, Action<CSGetPlayerRankRes>? callback)
+    {
+        m_callback = callback;
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdGetPlayerRankReq);
+        pkg.Body.GetPlayerRankReq!.RankTypeID = type;
+        pkg.Body.GetPlayerRankReq.TopCnt = num;
+        Client()?.SendCSMsg(pkg, CmdGetPlayerRankReq + 1, HandlePlayerRankData, true);
+    }
+
+    public void HandlePlayerRankData(CSMsgResult result, CSPkg? pkg)
+    {
+        if (ReplyCheck.Refused(result, pkg, typeof(CSGetPlayerRankRes), static p => p.Body.GetPlayerRankRes?.Result))
+            return;
+        CSGetPlayerRankRes res = pkg.Body.GetPlayerRankRes!;
+        if (m_callback != null)
+        {
+            m_callback(res);
+            return;
+        }
+        Data?.UpdateRankInfo(res);
+    }
+
+    public static void NotifyConsumeRankActCfg(CSMsgResult result, CSPkg? pkg)
+    {
+        if (!QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyConsumeRankActCfg)) && pkg.Body.NotifyConsumeRankActCfg is { } msg)
+            Data?.HandConsumeRankActCfg(msg);
+    }
+
+    public static void NotifyCorssSvrConsumeRankActCfg(CSMsgResult result, CSPkg? pkg)
+    {
+        if (!QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyAllSvrConsumeRankActCfg)) && pkg.Body.NotifyAllSvrConsumeRankActCfg is { } msg)
+            Data?.HandCrossSvrConsumeRankActCfg(msg);
+    }
+}

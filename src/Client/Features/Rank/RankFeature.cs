@@ -1,0 +1,19 @@
+using Client.Framework.App;
+using Client.Framework.Install;
+using Client.Session;
+using Client.UI.Framework;
+
+namespace Client.Features.Rank;
+
+/// <summary>The ranking request, the rank data and the ranking window.</summary>
+public sealed class RankFeature : IInstaller
+{
+    public void Install(Installation install)
+    {
+        install.Services.Provide<IRankRequests>(PlayerRankNetMgr.Instance);
+        install.Module<PlayerRankNetMgr>(ModulePlace.PlayerRankNetMgr);
+        install.System<PlayerRankDataMgr>(SystemPlace.PlayerRankDataMgr);
+        install.Controller<PlayerRankUIController>(ControllerPlace.PlayerRankUIController);
+        install.Window<PlayerRankUI>();
+    }
+}

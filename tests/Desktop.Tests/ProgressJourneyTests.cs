@@ -1,0 +1,226 @@
+using System.Diagnostics;
+using Client.BattleSession.Level;
+using Client.Features.Achieve;
+using Client.Features.GuideTask;
+using Client.Features.PlayerDetail;
+using Client.Features.Rank;
+using Client.UI.Framework;
+using ContentBuilder.Update;
+using DevServer;
+using DevServer.Achieve;
+using DevServer.Levels;
+using DevServer.Login;
+using Engine;
+using Engine.Rendering;
+using TestSupport;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The guide, achievements, rankings and another player's details, headless against the development servers and
+/// driven by taps: a brand-new role plays the intro level without being asked for a weapon, lands home with its
+/// first guide task finished and claims it from the task entry, claims an achievement in the achievement window,
+/// opens the rankings and from them another player's details. After both the servers and the client restart, the
+/// claimed stage shows claimed and the guide is at its next task.
+/// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
+public sealed class ProgressJourneyTests : IDisposable
+{
+    private const string Page = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/";
+    private const string Icons = Page + "TopLayer/m_tfTopRightAchorsH/m_rectIconScrollView/Viewport/m_tfContent/";
+    private const string AchieveIcon = Icons + "*1";
+    private const string RankIcon = Icons + "*2";
+    private const string GuideTaskEntry = Page + "TopLayer/m_tfGuideTaskNode/*";
+    private const string FirstStage = "InfoPanel/m_tfScrollViewRoot/*/Viewport/m_tfContent/*1";
+    private const string FirstRow = "m_rectInfoPanel/m_tfScrollViewRoot/*/Viewport/m_tfContent/*1";
+    private const string RewardClose = "m_tfButtonNode/m_btnGet";
+
+    private readonly string _data = Directory.CreateTempSubdirectory("jh-progress-").FullName;
+    private readonly string _key = "k-" + Guid.NewGuid().ToString("N");
+    private readonly UpdateServerModule _update;
+    private readonly WarningLog _log = new();
+    private readonly System.Collections.Concurrent.ConcurrentQueue<string> _serverLog = new();
+    private GameServerModule _game = null!;
+    private HttpServiceModule _http = null!;
+    private LoginServers _login = null!;
+    private SqliteLevelProgressStore _store = null!;
+
+    public ProgressJourneyTests()
+    {
+        Client.ClientStatics.ResetAllForTests();
+        PlayerPrefs.SetFilePath(Path.Combine(_data, "prefs.json"));
+        Assert.Null(BattleRunner.Program.LoadLut(SampleContent.Folder));
+        _update = new UpdateServerModule(Path.Combine(SampleContent.Folder, UpdateSetStep.VersionsDir));
+        _update.Start();
+        StartServers();
+        EngineLog.AddSink(_log);
+    }
+
+    private void StartServers()
+    {
+        string server = Path.Combine(_data, "server");
+        _game = new GameServerModule(new GameServerOptions { EncKey = _key }) { Log = _serverLog.Enqueue };
+        _http = new HttpServiceModule();
+        _login = new LoginServers(server, LoginContent.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", "worlds.json")), _game, _http);
+        _store = new SqliteLevelProgressStore(Path.Combine(server, SqliteLevelProgressStore.FileName));
+        var levels = new LevelService(_game, new BattleRunner.ContentBattleDriver(SampleContent.Folder), _store);
+        levels.ServeProgress(_login.Game);
+        ProgressContent? content = ProgressContent.FromBuiltContent(SampleContent.Folder, out string? error);
+        Assert.True(content is not null, error);
+        _login.ServeProgress(content!, levels, _store);
+        _game.Start();
+        _http.Start();
+    }
+
+    private void StopServers()
+    {
+        _game.Dispose();
+        _http.Dispose();
+        _login.Dispose();
+        _store.Dispose();
+    }
+
+    public void Dispose()
+    {
+        EngineLog.RemoveSink(_log);
+        StopServers();
+        _update.Dispose();
+        Client.ClientStatics.ResetAllForTests();
+        Directory.Delete(_data, recursive: true);
+    }
+
+    private EngineHost Boot(InputScript script) =>
+        HeadlessProgram.Boot(["--content", SampleContent.Folder, "--version-url", _update.VersionUrl, "--data", Path.Combine(_data, "client"),
+            "--login-url", _http.BaseUrl, "--enc-key", _key], script);
+
+    /// <summary>Frames until the script ends: real time outside a battle (at most 1/30 s a frame), one 1/60 s step a frame in one.</summary>
+    private HeadlessBackend Run(string text, Action? eachFrame = null)
+    {
+        InputScript script = InputScript.Parse(text, null, out string? error)!;
+        Assert.Null(error);
+        EngineHost host = Boot(script);
+        ((HeadlessBackend)host.Renderer!).KeepImages = true;
+        var watch = Stopwatch.StartNew();
+        double last = 0;
+        while (!script.IsEnded)
+        {
+            if (watch.Elapsed >= TimeSpan.FromSeconds(120))
+                Assert.Fail("the script stopped at " + script.Current + "; server: " + string.Join(" / ", _serverLog.TakeLast(8))
+                    + "; windows " + string.Join(",", UISys.Mgr?.GetAllWindowList().Select(w => w.GetType().Name) ?? []) + "\n" + string.Join("\n", _log.Lines.TakeLast(20)));
+            eachFrame?.Invoke();
+            bool stepping = BattleSys.HasInstance && BattleSys.Instance.IsInBattle && !Client.BattleSession.Core.BattleCoreSys.Instance.IsCurrBattleFinish();
+            double now = watch.Elapsed.TotalSeconds;
+            host.RunFrames(1, stepping ? 1.0 / 60 : Math.Min(now - last, 1.0 / 30));
+            last = now;
+            Thread.Yield();
+        }
+        return (HeadlessBackend)host.Renderer!;
+    }
+
+    [Fact]
+    public void A_new_role_follows_the_guide_claims_an_achievement_opens_the_ranks_and_a_players_details_and_all_stays_after_a_restart()
+    {
+        ulong other = DevRoles.Create(_login, _game, _key, "first-player");
+        bool weaponAsked = false;
+        string? detailName = null;
+        int rankRows = 0;
+        string? guideTask = null;
+        string journey = string.Join("\n",
+            HomeLoopTests.LoginSteps("guide-player"),
+            HomeLoopTests.BattleChoices,
+            "# the intro level picks its weapon itself; its result's close leads home",
+            "wait BattleResultUI m_btnClose",
+            "click BattleResultUI m_btnClose",
+            "wait GameMainUI " + GuideTaskEntry,
+            "click GameMainUI " + GuideTaskEntry,
+            "wait GuideTaskUI m_bg/m_btnReceive",
+            "click GuideTaskUI m_bg/m_btnReceive",
+            "wait GetRewardUI " + RewardClose,
+            "click GetRewardUI " + RewardClose,
+            "wait GuideTaskUI m_bg/m_btnGoToTask",
+            "click GuideTaskUI m_bg/topNode/m_btnClose",
+            "click GameMainUI " + AchieveIcon,
+            "wait AchieveUI " + FirstStage + "/BtnNode/m_btnGet",
+            "click AchieveUI " + FirstStage + "/BtnNode/m_btnGet",
+            "wait GetRewardUI " + RewardClose,
+            "click GetRewardUI " + RewardClose,
+            "# the claimed stage gives way to the line's next one",
+            "frames 30",
+            "click AchieveUI BtnNode/m_btnClose",
+            "click GameMainUI " + RankIcon,
+            "wait PlayerRankUI " + FirstRow + "/m_goPlayInfo",
+            "click PlayerRankUI " + FirstRow,
+            "wait PlayerDetailUI title/m_btnClose",
+            "frames 10",
+            "click PlayerDetailUI title/m_btnClose",
+            "frames 10",
+            "end");
+        uint? lineShows = null;
+        Run(journey, () =>
+        {
+            if (UISys.Mgr?.GetWindow<AchieveUI>() is { IsInLoading: false } achieve && achieve.Pages?.GetChildPage<AchievePageUI>() is { Items: [var first, ..] })
+                lineShows = first.Info?.BaseConfig.ID;
+            weaponAsked |= UISys.Mgr?.GetWindow<Client.BattleSession.UI.Skills.SelectWeaponUI>() is not null;
+            if (UISys.Mgr?.GetWindow<PlayerRankUI>() is { IsInLoading: false } ranks && ranks.Pages?.GetChildPage<RankPageUI>() is { } page)
+                rankRows = Math.Max(rankRows, page.Items.Count(i => i.Data != null));
+            if (UISys.Mgr?.GetWindow<PlayerDetailUI>() is { IsInLoading: false } detail && detail.BasePage is { } basePage)
+                detailName = basePage.BoundText("m_textName");
+        });
+
+        Assert.False(weaponAsked, "the intro level asked for a weapon");
+        Assert.Equal(26080002u, lineShows);
+        ulong role = Client.Session.DataCenterSys.Instance.CurPlayerData!.roleid;
+        Assert.Equal([26080001u], _login.Database.DrawnAchieves(role));
+        // The intro level's task and the claim's task: the first claimed, the second finished by the stage.
+        Assert.Equal(1, _login.Database.GuideTaskState(role).Claimed);
+        Assert.True(BeginnerGuideDataMgr.Instance.CheckTaskAwardIsHave(), "claiming a stage finished the second guide task");
+        Assert.True(rankRows >= 2, "the level ranking listed both roles");
+        Assert.Equal(_login.Database.FindRoleById(other)!.Name, detailName);
+
+        // The servers restart from their files and the program starts again: the stored account logs the same role in.
+        StopServers();
+        StartServers();
+        Client.ClientStatics.ResetAllForTests();
+        PlayerPrefs.SetFilePath(Path.Combine(_data, "prefs.json"));
+        bool drawnShown = false;
+        Run(string.Join("\n",
+            "always MainLoginUI m_itemNotify/m_btnKnow",
+            "always MainLoginUI m_rectContainer/m_btnStart",
+            "wait GameMainUI " + GuideTaskEntry,
+            "click GameMainUI " + AchieveIcon,
+            "wait AchieveUI " + FirstStage + "/BtnNode",
+            "frames 10",
+            "end"), () =>
+        {
+            // The line shows its second stage: the first is claimed.
+            drawnShown |= UISys.Mgr?.GetWindow<AchieveUI>() is { IsInLoading: false } a && a.Pages?.GetChildPage<AchievePageUI>() is { } p
+                && p.Items.Any(i => i.Info?.BaseConfig.ID == 26080002) && AchieveInfoMgr.Instance.Get(26080001)?.HaveDrawn == true;
+            guideTask ??= BeginnerGuideDataMgr.HasInstance ? BeginnerGuideDataMgr.Instance.GetCurGuideTaskData()?.TaskID.ToString(System.Globalization.CultureInfo.InvariantCulture) : null;
+        });
+        Assert.True(drawnShown, "the claimed stage showed claimed after the restart");
+        Assert.Equal("2", guideTask);
+        Assert.NotEqual(0ul, other);
+    }
+
+    public static readonly TheoryData<string, string> Windows = new()
+    {
+        { "AchieveUI", string.Join("\n", "click GameMainUI " + AchieveIcon, "wait AchieveUI " + FirstStage + "/BtnNode") },
+        { "PlayerRankUI", string.Join("\n", "click GameMainUI " + RankIcon, "wait PlayerRankUI " + FirstRow + "/m_goPlayInfo") },
+        { "GuideTaskUI", string.Join("\n", "click GameMainUI " + GuideTaskEntry, "wait GuideTaskUI m_bg/m_btnGoToTask") },
+        { "PlayerDetailUI", string.Join("\n", "click GameMainUI " + RankIcon, "wait PlayerRankUI " + FirstRow + "/m_goPlayInfo",
+            "click PlayerRankUI " + FirstRow, "wait PlayerDetailUI title/m_btnClose") },
+    };
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void A_window_opened_from_home_shows_every_text_and_icon_and_nothing_of_the_world_over_it(string window, string steps)
+    {
+        DevRoles.Create(_login, _game, _key, "shot-player");
+        HeadlessBackend backend = Run(string.Join("\n", HomeLoopTests.LoginScript("shot-player"), steps, "frames 20", "end"));
+        Assert.True(UISys.Mgr!.GetAllWindowList().Any(w => w.GetType().Name == window && !w.IsInLoading), window + " is open");
+        DrawnFrameChecks.AssertNoMissingTextOrBlankIcon(backend, window);
+        List<string> found = DrawnFrameChecks.All(backend);
+        Assert.True(found.Count == 0, window + ":\n" + string.Join("\n", found));
+    }
+}

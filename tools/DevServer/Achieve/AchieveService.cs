@@ -1,0 +1,119 @@
+using Client.Features.Achieve;
+using Client.Protocol.Envelope;
+using DevServer.Login;
+
+namespace DevServer.Achieve;
+
+/// <summary>
+/// Achievements on the login database: at role login the whole state (12502, full), counted from the stored data;
+/// a stage is claimed once (12503) when reached, and claim-all (12513) takes every reached stage not yet claimed.
+/// Each success is answered with the stages' rewards and followed by the changed entries.
+/// </summary>
+public sealed class AchieveService
+{
+    public const int RetNoSuchAchieve = 1;
+    public const int RetNotReached = 2;
+    public const int RetDrawn = 3;
+    public const int RetNothingToClaim = 4;
+
+    private readonly LoginDatabase _db;
+    private readonly GameLoginService _login;
+    private readonly GameServerModule _game;
+
+    public AchieveService(GameServerModule game, LoginDatabase db, GameLoginService login, RoleCounters counters)
+    {
+        _game = game;
+        _db = db;
+        _login = login;
+        Counters = counters;
+        login.RoleLoginPushes.Add(role => Content is null ? null : StatePush(role.RoleId, null));
+        game.RegisterHandler(AchieveNetMgr.CmdDrawnAchieveAwardReq, HandleDrawn);
+        game.RegisterHandler(AchieveNetMgr.CmdAchieveAllAwardReq, HandleAll);
+    }
+
+    /// <summary>The content's tables; without them no state is pushed and every claim is refused.</summary>
+    public ProgressContent? Content { get; set; }
+
+    public RoleCounters Counters { get; }
+
+    /// <summary>Raised after a claim was stored, so that what counts claims can tell the role.</summary>
+    public event Action<GameSession, ulong>? Claimed;
+
+    public Func<uint> Now { get; set; } = static () => (uint)DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+
+    /// <summary>The state of every stage (<paramref name="only"/> null: the full list) or of the named ones.</summary>
+    public CSPkg StatePush(ulong roleId, IReadOnlyCollection<uint>? only)
+    {
+        CSPkg pkg = GameSession.NewPush(AchieveNetMgr.CmdAchieveNotify);
+        CSAchieveNotifyRes msg = pkg.Body.AchieveNotifyRes!;
+        msg.FullList = only is null ? (byte)1 : (byte)0;
+        HashSet<uint> drawn = _db.DrawnAchieves(roleId);
+        var counts = new Dictionary<int, int>();
+        int n = 0;
+        foreach (AchieveBaseConfig row in Content?.Achieves ?? [])
+        {
+            if (n >= msg.ArrAchieve.Length || (only != null && !only.Contains(row.ID)))
+                continue;
+            int kind = row.Behavior.Type;
+            if (!counts.TryGetValue(kind, out int progress))
+                counts[kind] = progress = Counters.Count(roleId, kind);
+            CSAchieveEntry e = msg.ArrAchieve[n++];
+            e.AchieveID = row.ID;
+            e.Progress = progress;
+            e.ProgressMax = (int)row.MaxProgress;
+            e.CompleteTime = progress >= row.MaxProgress ? Now() : 0;
+            e.HaveDrawn = drawn.Contains(row.ID) ? (byte)1 : (byte)0;
+        }
+        msg.AchieveCnt = n;
+        return pkg;
+    }
+
+    /// <summary>The stages a kind of behaviour counts, for a change of that count.</summary>
+    public List<uint> StagesCounting(int kind) => [.. (Content?.Achieves ?? []).Where(r => r.Behavior.Type == kind).Select(static r => r.ID)];
+
+    private bool Reached(ulong roleId, AchieveBaseConfig row) => Counters.Count(roleId, row.Behavior.Type) >= row.MaxProgress;
+
+    private void HandleDrawn(GameSession session, CSPkg request)
+    {
+        if (request.Body.DrawnAchieveAwardReq is not { } req)
+            return;
+        ulong role = _login.RoleOf(session);
+        AchieveBaseConfig? row = Content?.Achieves.FirstOrDefault(r => r.ID == req.AchieveID);
+        int ret = role == 0 || row is null ? RetNoSuchAchieve
+            : _db.DrawnAchieves(role).Contains(row.ID) ? RetDrawn
+            : !Reached(role, row) ? RetNotReached
+            : _db.DrawAchieves(role, [row.ID], Now()) ? 0 : RetDrawn;
+        session.Reply(request, AchieveNetMgr.CmdDrawnAchieveAwardReq + 1, reply =>
+        {
+            reply.Body.DrawnAchieveAwardRes!.Result.Ret = ret;
+            if (ret == 0)
+                Content!.FillAwards(reply.Body.DrawnAchieveAwardRes.BootyList, [row!.BootyID]);
+        });
+        _game.ReportSafely(ret == 0 ? "achievement " + req.AchieveID + " claimed by role " + role : "achievement " + req.AchieveID + " of role " + role + " refused: " + ret);
+        if (ret == 0)
+            AfterClaim(session, role, [row!.ID]);
+    }
+
+    private void HandleAll(GameSession session, CSPkg request)
+    {
+        ulong role = _login.RoleOf(session);
+        HashSet<uint> drawn = role == 0 ? [] : _db.DrawnAchieves(role);
+        List<AchieveBaseConfig> claim = role == 0 ? [] : [.. (Content?.Achieves ?? []).Where(r => !drawn.Contains(r.ID) && Reached(role, r))];
+        int ret = claim.Count == 0 ? RetNothingToClaim : _db.DrawAchieves(role, [.. claim.Select(static r => r.ID)], Now()) ? 0 : RetDrawn;
+        session.Reply(request, AchieveNetMgr.CmdAchieveAllAwardReq + 1, reply =>
+        {
+            reply.Body.AchieveAllAwardRes!.Result.Ret = ret;
+            if (ret == 0)
+                Content!.FillAwards(reply.Body.AchieveAllAwardRes.BootyList, claim.Select(static r => r.BootyID));
+        });
+        if (ret == 0)
+            AfterClaim(session, role, [.. claim.Select(static r => r.ID)]);
+    }
+
+    // A claim changes the claimed stages and the count of claims that other stages may follow.
+    private void AfterClaim(GameSession session, ulong role, List<uint> ids)
+    {
+        session.Send(StatePush(role, [.. ids.Union(StagesCounting(RoleCounters.CountAchievesDrawn))]));
+        Claimed?.Invoke(session, role);
+    }
+}

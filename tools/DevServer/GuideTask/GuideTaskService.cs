@@ -1,0 +1,123 @@
+using Client.Features.Achieve;
+using Client.Features.GuideTask;
+using Client.Protocol.Envelope;
+using DevServer.Achieve;
+using DevServer.Login;
+
+namespace DevServer.GuideTask;
+
+/// <summary>
+/// The guide tasks on the login database: a role goes through the content's tasks in order; at role login the
+/// tasks (10316) and the current one's state (10317), counted from the stored data, follow, until the last one is
+/// claimed. A claim (10318) needs the current, finished task; the first tap (10320) is kept per server day.
+/// </summary>
+public sealed class GuideTaskService
+{
+    public const int RetNotCurrent = 1;
+    public const int RetNotFinished = 2;
+
+    private const int SecondsPerDay = 86_400;
+
+    private readonly LoginDatabase _db;
+    private readonly GameLoginService _login;
+    private readonly RoleCounters _counters;
+
+    public GuideTaskService(GameServerModule game, LoginDatabase db, GameLoginService login, RoleCounters counters)
+    {
+        _db = db;
+        _login = login;
+        _counters = counters;
+        login.RoleLoginPushes.Add(_ => ConfigPush());
+        login.RoleLoginPushes.Add(role => StatePush(role.RoleId));
+        game.RegisterHandler(BeginnerGuideNetMgr.CmdRecvNewGuideTaskAwardReq, HandleClaim);
+        game.RegisterHandler(BeginnerGuideNetMgr.CmdClickNewGuideTaskReq, HandleClick);
+    }
+
+    public ProgressContent? Content { get; set; }
+
+    public Func<uint> Now { get; set; } = static () => (uint)DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+
+    private int Today => (int)(Now() / SecondsPerDay);
+
+    public CSPkg? ConfigPush()
+    {
+        if (Content is null)
+            return null;
+        CSPkg pkg = GameSession.NewPush(BeginnerGuideNetMgr.CmdNotifyNewGuidTaskCfg);
+        CSNotifyNewGuidTaskCfg msg = pkg.Body.NotifyNewGuidTaskCfg!;
+        msg.TaskDataCnt = Math.Min(Content.Tasks.Count, msg.TaskDataList.Length);
+        for (int i = 0; i < msg.TaskDataCnt; i++)
+        {
+            NewGuideTaskConfig row = Content.Tasks[i];
+            CSNewGuidTaskCfgEntry e = msg.TaskDataList[i];
+            e.TaskID = row.TaskID;
+            e.SortNo = row.SortNO;
+            e.TaskName = row.Name;
+            e.TaskDesc = row.Desc;
+            e.ProgressMax = (int)row.MaxProgress;
+            e.TaskJump = row.TaskJump;
+            Content.FillAwards(e.BootyAwardList, [row.BootyID]);
+        }
+        return pkg;
+    }
+
+    /// <summary>The current task of a role; null once every task is claimed.</summary>
+    public NewGuideTaskConfig? Current(ulong roleId) =>
+        Content is { } c && _db.GuideTaskState(roleId).Claimed is var claimed && claimed < c.Tasks.Count ? c.Tasks[claimed] : null;
+
+    /// <summary>The current task's state; none once the guide tasks are over.</summary>
+    public CSPkg? StatePush(ulong roleId)
+    {
+        if (Current(roleId) is not { } task)
+            return null;
+        int progress = _counters.Count(roleId, task.Behavior.Type);
+        CSPkg pkg = GameSession.NewPush(BeginnerGuideNetMgr.CmdNotifyNewGuidTaskData);
+        CSNotifyNewGuidTaskData d = pkg.Body.NotifyNewGuidTaskData!;
+        d.TaskID = task.TaskID;
+        d.CurProgress = progress;
+        d.CompleteTime = progress >= task.MaxProgress ? Now() : 0;
+        d.HaveReceive = 0;
+        d.IsClick = _db.GuideTaskState(roleId).ClickDay == Today ? (byte)1 : (byte)0;
+        return pkg;
+    }
+
+    /// <summary>Tells a role its current task again after something it counts changed.</summary>
+    public void Refresh(GameSession session, ulong roleId)
+    {
+        if (StatePush(roleId) is { } push)
+            session.Send(push);
+    }
+
+    private void HandleClaim(GameSession session, CSPkg request)
+    {
+        if (request.Body.RecvNewGuideTaskAwardReq is not { } req)
+            return;
+        ulong role = _login.RoleOf(session);
+        int claimed = role == 0 ? 0 : _db.GuideTaskState(role).Claimed;
+        NewGuideTaskConfig? task = role == 0 ? null : Current(role);
+        int ret = task is null || task.TaskID != req.TaskID ? RetNotCurrent
+            : _counters.Count(role, task.Behavior.Type) < task.MaxProgress ? RetNotFinished
+            : _db.ClaimGuideTask(role, claimed) ? 0 : RetNotCurrent;
+        bool last = ret == 0 && claimed + 1 >= Content!.Tasks.Count;
+        session.Reply(request, BeginnerGuideNetMgr.CmdRecvNewGuideTaskAwardReq + 1, reply =>
+        {
+            CSRecvNewGuideTaskAwardRes res = reply.Body.RecvNewGuideTaskAwardRes!;
+            res.Result.Ret = ret;
+            res.IsLast = last ? (byte)1 : (byte)0;
+            if (ret == 0)
+                Content!.FillAwards(res.BootyAwardList, [task!.BootyID]);
+        });
+        if (ret == 0)
+            Refresh(session, role);
+    }
+
+    private void HandleClick(GameSession session, CSPkg request)
+    {
+        ulong role = _login.RoleOf(session);
+        if (role != 0)
+            _db.SetGuideTaskClickDay(role, Today);
+        session.Reply(request, BeginnerGuideNetMgr.CmdClickNewGuideTaskReq + 1, reply => reply.Body.ClickNewGuideTaskRes!.Result.Ret = role == 0 ? RetNotCurrent : 0);
+        if (role != 0)
+            Refresh(session, role);
+    }
+}

@@ -1,0 +1,102 @@
+namespace DevServer.Login;
+
+/// <summary>A role's claimed achievement stages and its place in the guide tasks; each claim is one transaction.</summary>
+public sealed partial class LoginDatabase
+{
+    private void CreateProgressTables() => Execute("""
+        CREATE TABLE role_achieve_drawn (
+            role_id INTEGER NOT NULL REFERENCES roles(role_id),
+            achieve_id INTEGER NOT NULL,
+            drawn_at INTEGER NOT NULL,
+            PRIMARY KEY (role_id, achieve_id));
+        CREATE TABLE role_guide_task (
+            role_id INTEGER PRIMARY KEY REFERENCES roles(role_id),
+            claimed INTEGER NOT NULL,
+            click_day INTEGER NOT NULL);
+        """);
+
+    /// <summary>The achievement stages the role has claimed.</summary>
+    public HashSet<uint> DrawnAchieves(ulong roleId)
+    {
+        lock (_lock)
+        {
+            var set = new HashSet<uint>();
+            using var cmd = Command("SELECT achieve_id FROM role_achieve_drawn WHERE role_id = $r;", ("$r", (long)roleId));
+            using var r = cmd.ExecuteReader();
+            while (r.Read())
+                set.Add((uint)r.GetInt64(0));
+            return set;
+        }
+    }
+
+    /// <summary>Marks a stage claimed once: false, with nothing changed, when it already was.</summary>
+    public bool DrawAchieves(ulong roleId, IReadOnlyCollection<uint> achieveIds, uint now)
+    {
+        lock (_lock)
+        {
+            using Tx tx = Begin();
+            foreach (uint id in achieveIds)
+            {
+                if (Scalar("SELECT 1 FROM role_achieve_drawn WHERE role_id = $r AND achieve_id = $a;", ("$r", (long)roleId), ("$a", (long)id)) is not null)
+                    return false;
+                Execute("INSERT INTO role_achieve_drawn (role_id, achieve_id, drawn_at) VALUES ($r, $a, $t);", ("$r", (long)roleId), ("$a", (long)id), ("$t", (long)now));
+            }
+            tx.Commit();
+            return true;
+        }
+    }
+
+    /// <summary>How many guide tasks the role has claimed, and the day (server days since 1970) of its last reported first tap.</summary>
+    public (int Claimed, int ClickDay) GuideTaskState(ulong roleId)
+    {
+        lock (_lock)
+        {
+            using var cmd = Command("SELECT claimed, click_day FROM role_guide_task WHERE role_id = $r;", ("$r", (long)roleId));
+            using var r = cmd.ExecuteReader();
+            return r.Read() ? (r.GetInt32(0), r.GetInt32(1)) : (0, -1);
+        }
+    }
+
+    /// <summary>Claims the guide task at <paramref name="expectedClaimed"/>: false, with nothing changed, when another claim came first.</summary>
+    public bool ClaimGuideTask(ulong roleId, int expectedClaimed)
+    {
+        lock (_lock)
+        {
+            using Tx tx = Begin();
+            object? have = Scalar("SELECT claimed FROM role_guide_task WHERE role_id = $r;", ("$r", (long)roleId));
+            int claimed = have is null ? 0 : Convert.ToInt32(have, System.Globalization.CultureInfo.InvariantCulture);
+            if (claimed != expectedClaimed)
+                return false;
+            Execute("INSERT INTO role_guide_task (role_id, claimed, click_day) VALUES ($r, $c, -1) ON CONFLICT (role_id) DO UPDATE SET claimed = $c;",
+                ("$r", (long)roleId), ("$c", claimed + 1));
+            tx.Commit();
+            return true;
+        }
+    }
+
+    public void SetGuideTaskClickDay(ulong roleId, int day)
+    {
+        lock (_lock)
+        {
+            using Tx tx = Begin();
+            Execute("INSERT INTO role_guide_task (role_id, claimed, click_day) VALUES ($r, 0, $d) ON CONFLICT (role_id) DO UPDATE SET click_day = $d;",
+                ("$r", (long)roleId), ("$d", day));
+            tx.Commit();
+        }
+    }
+
+    /// <summary>The roles of a world, best level first (the earlier role first among equals), at most <paramref name="count"/>.</summary>
+    public List<RoleRow> RolesByLevel(int worldId, int count) =>
+        [.. QueryRoles("WHERE world_id = $w", ("$w", worldId)).OrderByDescending(static r => r.Level).ThenBy(static r => r.RoleId).Take(Math.Max(0, count))];
+
+    /// <summary>The 1-based level place of a role on its world; 0 when it has none.</summary>
+    public int LevelPlace(RoleRow role)
+    {
+        lock (_lock)
+        {
+            object? n = Scalar("SELECT COUNT(*) FROM roles WHERE world_id = $w AND (level > $l OR (level = $l AND role_id < $r));",
+                ("$w", role.WorldId), ("$l", role.Level), ("$r", (long)role.RoleId));
+            return 1 + Convert.ToInt32(n, System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+}

@@ -1,0 +1,47 @@
+using Client.Features.PlayerDetail;
+using Client.Protocol.Envelope;
+using Client.Protocol.Records.Login;
+using DevServer.Items;
+using DevServer.Login;
+
+namespace DevServer.PlayerDetail;
+
+/// <summary>
+/// Another role's public data (2029): its base section without its purse, and its worn pieces, from the login
+/// database; a role that is not stored is refused. Only a logged-in role may ask.
+/// </summary>
+public sealed class RoleDetailService
+{
+    public const int RetNoSuchRole = 1;
+
+    private readonly LoginDatabase _db;
+    private readonly GameLoginService _login;
+
+    public RoleDetailService(GameServerModule game, LoginDatabase db, GameLoginService login)
+    {
+        _db = db;
+        _login = login;
+        game.RegisterHandler(RoleDetailNet.CmdRoleDetailReq, HandleDetail);
+    }
+
+    private void HandleDetail(GameSession session, CSPkg request)
+    {
+        if (request.Body.RoleDetailReq is not { } req)
+            return;
+        RoleRow? role = _login.RoleOf(session) == 0 ? null : _db.FindRoleById(req.RoleID);
+        session.Reply(request, RoleDetailNet.CmdRoleDetailReq + 1, reply =>
+        {
+            CSRoleDetailRes res = reply.Body.RoleDetailRes!;
+            if (role is null)
+            {
+                res.Result.Ret = RetNoSuchRole;
+                return;
+            }
+            CSPublicRoleData data = res.RoleData;
+            _login.FillBaseData(data.BaseData, role, 0);
+            List<ItemRow> items = _db.RoleItems(role.RoleId);
+            // The worn pieces as the role's own data carries them.
+            data.EquipData = ItemService.RoleDataPush([], items, _db.RoleParts(role.RoleId)).Body.NotifyRoleDataDirty!.RoleData.EquipData;
+        });
+    }
+}
