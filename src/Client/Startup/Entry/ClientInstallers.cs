@@ -37,6 +37,8 @@ public static class ClientInstallers
         new ShopFeature(),
         new HomeFeature(),
         new ItemsFeature(),
+        new Features.Talent.TalentFeature(),
+        new Features.Rune.RuneFeature(),
         new PvpFeature(),
         new ChapterFeature(),
         new SweepFeature(),
