@@ -100,6 +100,10 @@ internal static class Program
         Console.WriteLine(login.Items.Boxes is null ? "boxes: not served (" + error + ")" : "boxes: served from " + content);
         login.Fashions.Rules = DevServer.Fashion.FashionRules.FromBuiltContent(content, out error);
         Console.WriteLine(login.Fashions.Rules is null ? "fashions: not served (" + error + ")" : "fashions: served from " + content);
+        login.Talents.Rules = DevServer.Talents.TalentRules.FromBuiltContent(content, out error);
+        Console.WriteLine(login.Talents.Rules is null ? "talents: not served (" + error + ")" : "talents: served from " + content);
+        login.Runes.Rules = DevServer.Runes.RuneServerRules.FromBuiltContent(content, out error);
+        Console.WriteLine(login.Runes.Rules is null ? "runes: not served (" + error + ")" : "runes: served from " + content);
     }
 
     // The battle-event shop sells to the role of a running battle: it needs the levels, and its offers come from the

@@ -19,6 +19,8 @@ public sealed class LoginServers : IDisposable
         Items = new Items.ItemService(game, Database, Game);
         Fashions = new Fashion.FashionService(game, Database, Game);
         Heroes = new Heroes.HeroService(game, Database, Game);
+        Talents = new Talents.TalentService(game, Database, Game);
+        Runes = new Runes.RuneService(game, Database, Game);
     }
 
     public LoginDatabase Database { get; }
@@ -32,6 +34,10 @@ public sealed class LoginServers : IDisposable
     public Fashion.FashionService Fashions { get; }
 
     public Heroes.HeroService Heroes { get; }
+
+    public Talents.TalentService Talents { get; }
+
+    public Runes.RuneService Runes { get; }
 
     public void Dispose() => Database.Dispose();
 }
