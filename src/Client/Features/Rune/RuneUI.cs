@@ -8,6 +8,7 @@ using Client.Framework.Util;
 using Client.Session.Player;
 using Client.UI.Common;
 using Client.UI.Framework;
+using Client.Framework.Log;
 using Engine;
 using Engine.UI.Controls;
 using Engine.UI.Text;
@@ -103,6 +104,13 @@ public sealed partial class RuneUI : HomeChildPage
         RuneDataMgr data = RuneDataMgr.Instance;
         m_haveRunedataLst = data.GetHaveRuneDataList(0);
         m_inUseRunedataLst = data.GetInUseRuneDataList();
+        // A rune the tables do not hold has no picture, level or kind: it is left off the page, once logged.
+        int unknownOwned = m_haveRunedataLst.RemoveAll(e => ById(e.RuneID) is null);
+        int unknownSet = m_inUseRunedataLst?.Count(e => ById(e.RuneID) is null) ?? 0;
+        if (unknownSet > 0)
+            m_inUseRunedataLst = m_inUseRunedataLst!.FindAll(e => ById(e.RuneID) is not null) is { Count: > 0 } known ? known : null;
+        if (unknownOwned + unknownSet > 0)
+            QLogger.Warning("runes without a row left off the rune page: {0} owned, {1} set", unknownOwned, unknownSet);
         if (m_textAtkCount is not null)
             m_textAtkCount.Text = RuneRules.FightValue(m_inUseRunedataLst, ById).ToString(CultureInfo.InvariantCulture);
         uint level = MainPlayerLink.Current?.Level ?? 0;

@@ -13,6 +13,7 @@ using Client.Session.Talent;
 using Client.UI.Common.Config;
 using Client.UI.Common.Currency;
 using Client.UI.Framework;
+using Client.Framework.Log;
 using Engine;
 using Engine.Rendering;
 using Engine.UI.Controls;
@@ -163,9 +164,12 @@ public sealed partial class TalentPage : HomeChildPage
             return;
         foreach (TalentInfo info in data.GetDirtyTalentInfoList())
         {
-            // The pass ends at the first talent the tables do not hold.
+            // A talent the tables do not hold has no node: it is skipped, and the talents after it still show.
             if (TalentConfigMgr.Instance.GetTalentBaseConfigByTalentID((int)info.m_talentId) is not { } cfg)
-                break;
+            {
+                QLogger.Warning("talent {0} has no base row; its node is skipped", info.m_talentId);
+                continue;
+            }
             if (m_talentLineDict.TryGetValue(cfg.OpenLevel, out TalentLine? line))
                 line.RefreshTalentLine(info);
         }
