@@ -70,6 +70,7 @@ public sealed partial class TalentPage : HomeChildPage
     private Vector3 m_vContentEndPos;
     private Vector3 m_vTalentInfoEndPos;
     private GameRoutine? m_SmoothScrollCo;
+    private bool m_playerScroll;
 
     private ITalentRequests Requests => Resolve<ITalentRequests>();
 
@@ -94,6 +95,8 @@ public sealed partial class TalentPage : HomeChildPage
                 line = CreateWidgetByType<TalentLine>(m_rectContent?.Transform);
                 if (line is null)
                     continue;
+                // The tree grows upwards: the first opening level at the bottom, where the view opens.
+                line.sceneObject?.Transform.SetAsFirstSibling();
                 m_talentLineDict.Add(cfg.OpenLevel, line);
                 rows++;
             }
@@ -115,9 +118,13 @@ public sealed partial class TalentPage : HomeChildPage
         {
             m_eventTrigger = m_scrollViewItem.GameObject.GetComponent<EventTrigger>() ?? m_scrollViewItem.GameObject.AddComponent<EventTrigger>();
             m_eventTrigger.Add(EventTriggerType.PointerDown, _ => DismissInfo());
+            // Only the player's scroll closes the details: the list settling back into its bounds (after the
+            // page opened at its focus, or after the glide) moves just as fast, and the details must stay.
+            m_eventTrigger.Add(EventTriggerType.BeginDrag, _ => m_playerScroll = true);
+            m_eventTrigger.Add(EventTriggerType.EndDrag, _ => m_playerScroll = false);
             m_scrollViewItem.OnValueChanged.AddListener(_ =>
             {
-                if (Math.Abs(m_scrollViewItem.Velocity.Y) > DismissVelocity)
+                if (m_playerScroll && Math.Abs(m_scrollViewItem.Velocity.Y) > DismissVelocity)
                     DismissInfo();
             });
         }
@@ -432,8 +439,11 @@ public sealed partial class TalentPage : HomeChildPage
 
     public void OpenSmoothScrollCo()
     {
+        // Neither scroll view may move the list while it glides; both move again when it arrives.
         if (PageSwiper is { } swiper)
             swiper.Enabled = false;
+        if (m_scrollViewItem is not null)
+            m_scrollViewItem.Enabled = false;
         m_SmoothScrollCo = StartRoutine("SmoothScroll", SmoothScroll());
     }
 
@@ -444,6 +454,9 @@ public sealed partial class TalentPage : HomeChildPage
             StopRoutine(m_SmoothScrollCo);
             m_SmoothScrollCo = null;
         }
+        m_vContentEndPos = Vector3.Zero;
+        if (m_scrollViewItem is not null)
+            m_scrollViewItem.Enabled = true;
         if (PageSwiper is { } swiper)
             swiper.Enabled = true;
     }
