@@ -1,9 +1,13 @@
 using Client.Framework.App;
 using Client.Framework.Config;
+using TalentFuncConfig = BattleCore.TalentFuncConfig;
 
 namespace Client.Session.Talent;
 
-/// <summary>The talent tables: base rows by talent id and in table order, level rows by (talent id, level), functions by id.</summary>
+/// <summary>
+/// The talent tables: base rows by talent id and in table order, level rows by (talent id, level), functions by id
+/// (the function rows are the battle's record, read here from the client's own table for their texts).
+/// </summary>
 public sealed class TalentConfigMgr : Singleton<TalentConfigMgr>
 {
     private readonly ResDictionary<int, TalentBaseConfig> m_baseCfg = new();

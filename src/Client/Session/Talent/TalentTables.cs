@@ -34,13 +34,3 @@ public partial class TalentUpLevelConfig : ProtoBaseStruct
     public uint TalentFuncID;
     public uint Fight;
 }
-
-/// <summary>A talent function and the text that describes it.</summary>
-[PbRecord]
-public partial class TalentFuncConfig : ProtoBaseStruct
-{
-    public uint TalentFuncID;
-    public uint TextID;
-    public byte FuncType;
-    public uint FuncParam;
-}

@@ -46,7 +46,7 @@ public sealed class TalentRuneRecordTests
     [
         typeof(CSNotifyTalentData), typeof(CSTalentUnlockReq), typeof(CSTalentUnlockRes), typeof(CSTalentUpLevelReq),
         typeof(CSTalentUpLevelRes), typeof(CSNotifyTalentPoint), typeof(CSNotifyRuneData), typeof(CSUseRuneReq), typeof(CSDemountRuneRes),
-        typeof(TalentBaseConfig), typeof(TalentUpLevelConfig), typeof(TalentFuncConfig), typeof(RuneConfig), typeof(RuneUnlockConfig),
+        typeof(TalentBaseConfig), typeof(TalentUpLevelConfig), typeof(RuneConfig), typeof(RuneUnlockConfig),
     ];
 
     public static TheoryData<Type, bool> AllRecords()
