@@ -20,8 +20,8 @@ public sealed class RuneRulesTests
 
     private static RuneConfig? ByTL(uint type, uint level) => Array.Find(Rows, r => r.RuneType == type && r.RuneLevel == level);
 
-    private static List<CSRuneEntry> Owned(string spec) =>
-        spec.Length == 0 ? [] : spec.Split(' ').Select(s => s.Split('x')).Select(p => new CSRuneEntry { RuneID = uint.Parse(p[1]), RuneCnt = int.Parse(p[0]) }).ToList();
+    private static List<CSRuneEntry> Owned(string runes) =>
+        runes.Length == 0 ? [] : runes.Split(' ').Select(s => s.Split('x')).Select(p => new CSRuneEntry { RuneID = uint.Parse(p[1]), RuneCnt = int.Parse(p[0]) }).ToList();
 
     private static string Lines(List<RuneComposeParam> list) => string.Join(" ", list.Select(p => p.m_cnt + "x" + p.m_id));
 
