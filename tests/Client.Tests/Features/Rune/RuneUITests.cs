@@ -39,11 +39,15 @@ public sealed class RuneUITests : PopupTest
         Client.UI.Widgets.WidgetTemplateKinds.RegisterAll();
         Resources.Templates["UI/RuneUI"] = ContentTemplates.Load("RuneUI");
         Resources.Templates["UI/RuneItem"] = ContentTemplates.Load("RuneItem");
+        Resources.Templates["UI/RuneAttributeTipsUI"] = ContentTemplates.Load("RuneAttributeTipsUI");
+        Resources.Templates["UI/RuneAttributeItem"] = ContentTemplates.Load("RuneAttributeItem");
         WindowTemplate(nameof(HostUI));
         // Kind 1 has two levels; holes 1 and 2 open at level 1, the others at 10.
         Table("RuneConfig", new[] { Rune(11, 1, 1, 30), Rune(12, 1, 2, 70), Rune(21, 2, 1, 5) });
         Table("RuneUnlockConfig", Enumerable.Range(1, 6).Select(static p => new { Pos = p, UnlockLevel = p <= 2 ? 1u : 10u }).ToArray());
-        TextRows((21180023, 1, "{0}级开启", "Level {0}"), (20100062, 1, "{0}级", "Level {0}"));
+        TextRows((21180023, 1, "{0}级开启", "Level {0}"), (20100062, 1, "{0}级", "Level {0}"), (21180027, 0, "卸下符文", "Take off rune"),
+            (20100037, 0, "镶嵌", "Set"), (20230001, 0, "替换", "Replace"), (21190004, 0, "战力", "Power"), (21180029, 1, "{0}", "{0}"),
+            (21180065, 1, "+{0}%", "+{0}%"));
         UI.Services.Override<IRuneRequests>(_requests);
     }
 
@@ -127,5 +131,47 @@ public sealed class RuneUITests : PopupTest
         Client.Framework.Events.GameEvent.Get<Client.Framework.Events.IActorLogicEvent>()!.OnMainPlayerLevelChange();
         Assert.False(page.Holes[2].Locked);
         Assert.Equal(6, page.UnlockHoleCount);
+    }
+
+    private RuneAttributeTipsUI Tips(uint id, bool isUse)
+    {
+        UI.ShowWindowAsync<RuneAttributeTipsUI>(w => w!.SetRuneId(id, isUse));
+        return Window<RuneAttributeTipsUI>()!;
+    }
+
+    private static void Tap(UIWindow window, string path) =>
+        window.sceneObject!.Transform.Find(path)!.GameObject.GetComponent<Button>()!.OnClick.Invoke();
+
+    [Fact]
+    public void An_owned_rune_of_a_kind_already_set_shows_both_and_is_set_only_on_ok()
+    {
+        Notify([(12, 1)], [(11, 1)]);
+        RuneAttributeTipsUI tips = Tips(12, false);
+        Assert.Equal(("Set", true, false), (tips.Title, tips.SetShown, tips.ClearShown));
+        Assert.Equal(["Power", "", ""], tips.AttributeRowsShown.Select(r => r.NameText));
+        Assert.Equal("70", tips.AttributeRowsShown[0].ValueText);
+        Tap(tips, "Bg/m_goBtnSetAndClear/m_btnSetRune");
+        Assert.True(tips.ReplaceShown);
+        Assert.Equal((11u, "Replace"), (tips.ReplaceId, tips.Title));
+        Assert.Empty(_requests.Sent);
+        Tap(tips, "Bg/m_goBtnReplace/m_btnCancel");
+        Assert.Null(Window<RuneAttributeTipsUI>());
+        Assert.Empty(_requests.Sent);
+
+        Tap(Tips(12, false), "Bg/m_goBtnSetAndClear/m_btnSetRune");
+        Tap(Window<RuneAttributeTipsUI>()!, "Bg/m_goBtnReplace/m_btnOk");
+        Assert.Equal(["use 12"], _requests.Sent);
+    }
+
+    [Fact]
+    public void An_owned_rune_of_a_new_kind_is_set_at_once_and_a_set_rune_is_taken_out()
+    {
+        Notify([(21, 1)], [(11, 1)]);
+        Tap(Tips(21, false), "Bg/m_goBtnSetAndClear/m_btnSetRune");
+        Assert.Null(Window<RuneAttributeTipsUI>());
+        RuneAttributeTipsUI set = Tips(11, true);
+        Assert.Equal(("Take off rune", false, true), (set.Title, set.SetShown, set.ClearShown));
+        Tap(set, "Bg/m_goBtnSetAndClear/m_btnClearRune");
+        Assert.Equal(["use 21", "demount 11"], _requests.Sent);
     }
 }
