@@ -114,6 +114,10 @@ internal static class Program
             Console.WriteLine(login.Cards.Seed is null ? "cards: no starting cards (" + seedError + ")" : "cards: starting cards from " + seed);
         }
         Console.WriteLine(login.Cards.Rules is null ? "cards: not served (" + error + ")" : "cards: served from " + content);
+        login.Talents.Rules = DevServer.Talents.TalentRules.FromBuiltContent(content, out error);
+        Console.WriteLine(login.Talents.Rules is null ? "talents: not served (" + error + ")" : "talents: served from " + content);
+        login.Runes.Rules = DevServer.Runes.RuneServerRules.FromBuiltContent(content, out error);
+        Console.WriteLine(login.Runes.Rules is null ? "runes: not served (" + error + ")" : "runes: served from " + content);
     }
 
     // The achievements, guide tasks and rankings come from the built content; the levels' wins count when served.

@@ -60,6 +60,22 @@ public sealed class LabelTests : UITestBase
         Assert.Equal(30, label.PreferredWidth);
     }
 
+    [Theory]
+    [InlineData("<color=\"#FF0000\">a</color>b")]
+    [InlineData("<color='#FF0000'>a</color>b")]
+    public void A_quoted_colour_value_colours_like_a_bare_one(string text)
+    {
+        Label label = NewLabel(text, 200);
+        label.Color = Color.White;
+        _ = label.CachedLayout;
+
+        int a = label.Text.IndexOf('a');
+        int b = label.Text.LastIndexOf('b');
+        Assert.Equal(Color.Red, label.Mesh[a * 6].Color);
+        Assert.Equal(Color.White, label.Mesh[b * 6].Color);
+        Assert.Equal(20, label.PreferredWidth);
+    }
+
     [Fact]
     public void AlignmentAndLineSpacingPlaceLinesAndCursorPositions()
     {

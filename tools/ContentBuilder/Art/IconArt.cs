@@ -65,6 +65,8 @@ public sealed class IconArt : IContentStep
         ("BuffConfig", "BuffIcon", Kind.Skill),
         ("AttrDataConfig", "AttrIcon", Kind.Mark),
         ("RuneConfig", "RuneIcon", Kind.Mark),
+        ("TalentBaseConfig", "NotActiveIcon", Kind.Skill),
+        ("TalentBaseConfig", "ActiveIcon", Kind.Skill),
         ("PvpDivisionConfig", "Icon", Kind.Mark),
         ("GetGoodsWayConfig", "Icon", Kind.Mark),
         ("HellLevelTypeConfig", "Icon", Kind.Mark),
@@ -115,6 +117,11 @@ public sealed class IconArt : IContentStep
         ("home_btn_more", Kind.Tab), ("home_btn_info", Kind.Tab), ("home_section_node", Kind.Button), ("home_section_light", Kind.Frame),
         ("select_choose_frame", Kind.Frame), ("icon_fight", Kind.Tab),
         ("yj_youjian_icon", Kind.Mark), ("yj_youjian_icon_dakai", Kind.Mark),
+        ("jn_lvd_img", Kind.Mark), ("jn_lvd02_img", Kind.Mark),
+        ("jn_putong_farme", Kind.Frame), ("jn_putong02_farme", Kind.Frame), ("jn_teshu_farme", Kind.Frame), ("jn_teshu02_farme", Kind.Frame),
+        ("jn_anniu01_btn", Kind.Button), ("jn_anniu02_btn", Kind.Button),
+        ("fw_fuwen_tianjia_icon", Kind.Mark), ("fw_fuwen1_icon", Kind.Frame), ("fw_fuwen2_icon", Kind.Frame), ("fw_fuwen3_icon", Kind.Frame),
+        ("fw_fuwen4_icon", Kind.Frame), ("fw_fuwen5_icon", Kind.Frame), ("fw_fuwen6_icon", Kind.Frame),
     ];
 
     public string Name => "icons";

@@ -123,6 +123,7 @@ public static class ResBinTables
         ResBinTableDef.Of<RuneUnlockConfig>("Pos"),
         ResBinTableDef.Of<TalentBaseConfig>("TalentID"),
         ResBinTableDef.Of<TalentUpLevelConfig>("TalentID", "Level"),
+        ResBinTableDef.Create<BattleCore.TalentFuncConfig>(static (r, w) => ((BattleCore.TalentFuncConfig)r).pack(w, 0, new Base.Codec.PbStack()), "TalentFuncID"),
         // Reward packs share their id over several rows; the rows equal the battle's drop rows.
         ResBinTableDef.Create<BattleCore.BootyConfig>(static (r, w) => ((BattleCore.BootyConfig)r).pack(w, 0, new PbStack())),
         ResBinTableDef.Of<MysteriousLadyBossConfig>("LadyBossEventID"),

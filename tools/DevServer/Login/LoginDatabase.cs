@@ -108,6 +108,8 @@ public sealed partial class LoginDatabase : IDisposable
                 CreateFashionTables();
                 CreateHeroTables();
             }
+            if (version < 7)
+                CreateTalentRuneTables();
             if (version < 8)
                 CreatePetTables();
             if (version < 9)

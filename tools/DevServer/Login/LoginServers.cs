@@ -19,6 +19,8 @@ public sealed class LoginServers : IDisposable
         Items = new Items.ItemService(game, Database, Game);
         Fashions = new Fashion.FashionService(game, Database, Game);
         Heroes = new Heroes.HeroService(game, Database, Game);
+        Talents = new Talents.TalentService(game, Database, Game);
+        Runes = new Runes.RuneService(game, Database, Game);
         Pets = new Pets.PetService(game, Database, Game);
         Cards = new Cards.CardService(game, Database, Game);
         Mail = new Mail.MailService(game, Database, Game);
@@ -70,6 +72,7 @@ public sealed class LoginServers : IDisposable
     public Mail.MailService Mail { get; }
 
     public Setting.SettingService Settings { get; }
+
     public Achieve.RoleCounters Counters { get; }
 
     public Achieve.AchieveService Achieves { get; }
@@ -79,6 +82,10 @@ public sealed class LoginServers : IDisposable
     public Rank.RankService Ranks { get; }
 
     public PlayerDetail.RoleDetailService RoleDetails { get; }
+
+    public Talents.TalentService Talents { get; }
+
+    public Runes.RuneService Runes { get; }
 
     public void Dispose() => Database.Dispose();
 }

@@ -3,26 +3,35 @@ using Client.Framework.Events;
 using Client.Framework.Util;
 using Client.Protocol.Client;
 using Client.Protocol.Envelope;
+using Client.Protocol.Records;
 using Client.Protocol.Records.PlayerData;
 using Client.Session.Player;
+using Client.Session.Talent;
 
 namespace Client.Session.Modules;
 
-/// <summary>The talent pushes: learned talents and talent points, applied to the current player's talent data.</summary>
-public sealed class TalentNetMgr : DataCenterModule<TalentNetMgr>
+/// <summary>
+/// The talent messages: the pushes of learned talents and talent points, applied to the current player's talent
+/// data, and the unlock and level-up requests, whose replies only announce; the state follows in the pushes.
+/// </summary>
+public sealed class TalentNetMgr : DataCenterModule<TalentNetMgr>, ITalentRequests
 {
     public const int CS_CMD_NOTIFY_TALENT_DATA = 17000;
+    public const int CS_CMD_TALENT_UNLOCK_REQ = 17001;
+    public const int CS_CMD_TALENT_UP_LEVEL_REQ = 17003;
     public const int CS_CMD_NOTIFY_TALENT_POINT = 17005;
 
     private IGameClientMessaging? m_gameClient;
 
-    /// <summary>The game client whose pushes <see cref="Init"/> registers for, instead of the data centre's.</summary>
+    /// <summary>The game client whose pushes <see cref="Init"/> registers for and requests go through, instead of the data centre's.</summary>
     public void SetGameClient(IGameClientMessaging gameClient) => m_gameClient = gameClient;
+
+    // The data centre initialises its modules, so its client is the session's unless one was given.
+    private IGameClientMessaging? Client => m_gameClient ?? (DataCenterSys.HasInstance ? DataCenterSys.Instance.Client : null);
 
     public override void Init()
     {
-        // The data centre initialises its modules, so its client is the session's unless one was given.
-        IGameClientMessaging? client = m_gameClient ?? (DataCenterSys.HasInstance ? DataCenterSys.Instance.Client : null);
+        IGameClientMessaging? client = Client;
         client?.RegCmdHandle(CS_CMD_NOTIFY_TALENT_DATA, HandleNotifyTalentData);
         client?.RegCmdHandle(CS_CMD_NOTIFY_TALENT_POINT, HandleNotifyTalentPoint);
     }
@@ -45,5 +54,39 @@ public sealed class TalentNetMgr : DataCenterModule<TalentNetMgr>
             return;
         player.TalentData.UpdateTalentPoint(msg.TalentPoint);
         GameEvent.Get<ITalentUI>()?.UpdateTalentData();
+    }
+
+    public void UnlockTalentReq(int talentId)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CS_CMD_TALENT_UNLOCK_REQ);
+        pkg.Body.TalentUnlockReq!.TalentID = talentId;
+        Client?.SendCSMsg(pkg, CS_CMD_TALENT_UNLOCK_REQ + 1, UnlockTalentRes, true);
+    }
+
+    public void UpLevelTalentReq(int talentId)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CS_CMD_TALENT_UP_LEVEL_REQ);
+        pkg.Body.TalentUpLevelReq!.TalentID = talentId;
+        Client?.SendCSMsg(pkg, CS_CMD_TALENT_UP_LEVEL_REQ + 1, UpLevelTalentRes, true);
+    }
+
+    public void UnlockTalentRes(CSMsgResult result, CSPkg? pkg)
+    {
+        if (!ReplyCheck.Refused(result, pkg, typeof(CSTalentUnlockRes), static p => p.Body.TalentUnlockRes?.Result))
+            Announce(pkg.Body.TalentUnlockRes!.TalentID);
+    }
+
+    public void UpLevelTalentRes(CSMsgResult result, CSPkg? pkg)
+    {
+        if (!ReplyCheck.Refused(result, pkg, typeof(CSTalentUpLevelRes), static p => p.Body.TalentUpLevelRes?.Result))
+            Announce(pkg.Body.TalentUpLevelRes!.TalentID);
+    }
+
+    // The open details redraw first; then the page hides them when they show this talent.
+    private static void Announce(int talentId)
+    {
+        ITalentUI? ui = GameEvent.Get<ITalentUI>();
+        ui?.UpdateTalentInfoData();
+        ui?.UpTalentLevel(talentId);
     }
 }

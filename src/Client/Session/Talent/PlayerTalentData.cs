@@ -14,7 +14,7 @@ namespace Client.Session.Talent;
 /// </summary>
 public sealed class PlayerTalentData
 {
-    public const int TalentRecordCapacity = 200;
+    public const int TalentRecordCapacity = 128;
 
     private readonly Dictionary<int, TalentInfo> m_dictTalentInfoMaps = new();
     private uint m_currencyTalentPoint;

@@ -56,6 +56,8 @@ public static class ClientInstallers
         new MailFeature(),
         new SettingFeature(),
         new ItemsFeature(),
+        new Features.Talent.TalentFeature(),
+        new Features.Rune.RuneFeature(),
         new PvpFeature(),
         new ChapterFeature(),
         new SweepFeature(),

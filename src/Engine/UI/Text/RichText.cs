@@ -124,7 +124,7 @@ public static class RichText
         }
         else if (body.StartsWith("color="))
         {
-            ReadOnlySpan<char> value = body[6..].Trim('"');
+            ReadOnlySpan<char> value = body[6..].Trim(['"', '\'']);
             if (!TryParseColor(value, out color))
             {
                 return false;

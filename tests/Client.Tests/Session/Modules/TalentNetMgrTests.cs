@@ -19,10 +19,12 @@ public sealed class TalentNetMgrTests : StaticsTest
     public TalentNetMgrTests()
     {
         _t = new TableFixture();
-        _t.Table("TalentBaseConfig", new { TalentID = 1, OpenLevel = 1, PreTalentID = 0, PreTalentLv = 0, CostMoneyType = 16u, CostMoneyCnt = 1u });
+        _t.Table("TalentBaseConfig", new { TalentID = 1, Name = 0u, IsSpecial = (byte)0, OpenLevel = 1, PreTalentID = 0, PreTalentLv = 0, NotActiveIcon = "", ActiveIcon = "", CostMoneyType = 16u, CostMoneyCnt = 1u });
         GameEvent.Init();
         GameEvent.AddListener(ITalentUI_Event.UpdateTalentData, () => _events.Add("UpdateTalentData"));
         GameEvent.AddListener(IActorLogicEvent_Event.OnMainPlayerTalentPointChange, () => _events.Add("PointChange"));
+        GameEvent.AddListener(ITalentUI_Event.UpdateTalentInfoData, () => _events.Add("UpdateTalentInfoData"));
+        GameEvent.AddListener<int>(ITalentUI_Event.UpTalentLevel, id => _events.Add("UpTalentLevel " + id));
         TalentNetMgr.Instance.SetGameClient(_client);
         TalentNetMgr.Instance.Init();
     }
@@ -85,5 +87,50 @@ public sealed class TalentNetMgrTests : StaticsTest
         _client.Deliver(TalentNetMgr.CS_CMD_NOTIFY_TALENT_DATA, CSMsgResult.NoError, Talents(1, 77));
         Assert.NotNull(player.TalentData.GetTalentInfoByTalentID(1));
         Assert.Equal(["UpdateTalentData"], _events);
+    }
+
+    private static CSPkg Reply(int cmd, int talentId, int ret)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(cmd);
+        if (cmd == TalentNetMgr.CS_CMD_TALENT_UNLOCK_REQ + 1)
+            (pkg.Body.TalentUnlockRes!.TalentID, pkg.Body.TalentUnlockRes.Result.Ret) = (talentId, ret);
+        else
+            (pkg.Body.TalentUpLevelRes!.TalentID, pkg.Body.TalentUpLevelRes.Result.Ret) = (talentId, ret);
+        return RoundTrip(pkg);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_request_goes_out_with_its_talent_and_the_waiting_popup_and_its_success_redraws_then_names_the_talent(bool unlock)
+    {
+        var player = new FakeMainPlayer();
+        if (unlock)
+            TalentNetMgr.Instance.UnlockTalentReq(3);
+        else
+            TalentNetMgr.Instance.UpLevelTalentReq(3);
+        FakeGameClient.Sent sent = Assert.Single(_client.Sends);
+        int cmd = unlock ? 17001 : 17003;
+        Assert.Equal((cmd, cmd + 1, true), (sent.Pkg.Head.Cmd, sent.ResCmd, sent.ShowWait));
+        Assert.Equal(3, unlock ? sent.Pkg.Body.TalentUnlockReq!.TalentID : sent.Pkg.Body.TalentUpLevelReq!.TalentID);
+        sent.Handler!(CSMsgResult.NoError, Reply(cmd + 1, 3, 0));
+        Assert.Equal(["UpdateTalentInfoData", "UpTalentLevel 3"], _events);
+        // The reply changes no talent: the pushes do.
+        Assert.Empty(player.TalentData.DictTalentInfoMaps);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_refused_request_or_a_lost_reply_raises_nothing(bool unlock)
+    {
+        if (unlock)
+            TalentNetMgr.Instance.UnlockTalentReq(1);
+        else
+            TalentNetMgr.Instance.UpLevelTalentReq(1);
+        FakeGameClient.Sent sent = Assert.Single(_client.Sends);
+        sent.Handler!(CSMsgResult.NoError, Reply(sent.ResCmd, 1, 4));
+        sent.Handler!(CSMsgResult.NetworkError, null);
+        Assert.Empty(_events);
     }
 }

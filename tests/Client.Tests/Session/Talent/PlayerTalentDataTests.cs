@@ -29,9 +29,9 @@ public sealed class PlayerTalentDataTests : StaticsTest
     }
 
     private static object Base(int id, int open, int pre, int preLv, uint money, uint cost) =>
-        new { TalentID = id, OpenLevel = open, PreTalentID = pre, PreTalentLv = preLv, CostMoneyType = money, CostMoneyCnt = cost };
+        new { TalentID = id, Name = 0u, IsSpecial = (byte)0, OpenLevel = open, PreTalentID = pre, PreTalentLv = preLv, NotActiveIcon = "", ActiveIcon = "", CostMoneyType = money, CostMoneyCnt = cost };
 
-    private static object Lv(int id, int level, uint func, params object[] attrs) => new { TalentID = id, Level = level, AttrList = Pad(attrs, 3), TalentFuncID = func };
+    private static object Lv(int id, int level, uint func, params object[] attrs) => new { TalentID = id, Level = level, CostMoneyType = 0u, CostMoneyCnt = 0u, AttrList = Pad(attrs, 2), TalentFuncID = func, Fight = 0u };
 
     private static CSNotifyTalentData Talents(params (int Id, int Level)[] entries)
     {

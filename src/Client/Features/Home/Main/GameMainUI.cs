@@ -88,6 +88,8 @@ public sealed partial class GameMainUI : UIWindow
     public static Dictionary<GameMainButton, Func<GameMainUI, Transform, HomeChildPage?>> PageMakers { get; set; } = new()
     {
         [GameMainButton.BtnChallenge] = static (ui, parent) => ui.CreateWidgetByType<MainLevelPage>(parent),
+        [GameMainButton.BtnWuXue] = static (ui, parent) => ui.CreateWidgetByType<global::Client.Features.Talent.TalentPage>(parent),
+        [GameMainButton.BtnMenPai] = static (ui, parent) => ui.CreateWidgetByType<global::Client.Features.Rune.RuneUI>(parent),
     };
 
     /// <summary>The red-dot questions and popup state of features built elsewhere.</summary>
@@ -289,8 +291,8 @@ public sealed partial class GameMainUI : UIWindow
     /// <summary>Without a talent page the dot keeps what it showed.</summary>
     public void RefreshTalentRedNode()
     {
-        if (m_dictHomeChilds.ContainsKey(GameMainButton.BtnWuXue))
-            m_goWuXueRedRoint?.SetActive(Checks.CheckTalentPageRedPoint());
+        if (m_dictHomeChilds.GetValueOrDefault(GameMainButton.BtnWuXue) is { } page)
+            m_goWuXueRedRoint?.SetActive(page is global::Client.Features.Talent.TalentPage talent ? talent.CheckTalentPageRedPoint() : Checks.CheckTalentPageRedPoint());
     }
 
     /// <summary>The equipment button's dot: any of the equipment, fashion, companion and hero questions, in order.</summary>

@@ -27,27 +27,3 @@ public partial class CSFashionYuanfenEntry : ProtoBaseStruct
     public int YuanfenID;
     public byte Level;
 }
-
-/// <summary>Learned talents; an entry updates the talent of its id.</summary>
-[PbRecord]
-[PbUnionMember(typeof(CSPkgBody), 17000, "NotifyTalentData")]
-public partial class CSNotifyTalentData : ProtoBaseStruct
-{
-    public uint TalentCnt;
-    [PbArray(200, nameof(TalentCnt))] public CSTalentEntry[] TalentList;
-}
-
-[PbRecord]
-public partial class CSTalentEntry : ProtoBaseStruct
-{
-    public int TalentID;
-    public byte IsSpecial;
-    public int Level;
-}
-
-[PbRecord]
-[PbUnionMember(typeof(CSPkgBody), 17005, "NotifyTalentPoint")]
-public partial class CSNotifyTalentPoint : ProtoBaseStruct
-{
-    public uint TalentPoint;
-}

@@ -1,0 +1,33 @@
+using System.Globalization;
+using Client.Features.Items;
+using Client.Session.Items;
+using Client.UI.Common.Config;
+using Client.UI.Framework;
+using Engine.UI.Graphics;
+using Engine.UI.Text;
+
+namespace Client.Features.Rune;
+
+/// <summary>One rune of the compose preview: icon, quality frame and level.</summary>
+public sealed partial class RuneComposeAllItem : UIWindowWidget
+{
+    [UIBind] private Image? m_imgFreamIcon;
+    [UIBind] private Image? m_imgIcon;
+    [UIBind("LevelFrame")] private Label? m_textLevel;
+
+    public uint RuneId { get; private set; }
+
+    public string? IconSprite => m_imgIcon?.Sprite?.Name;
+
+    public string LevelText => m_textLevel?.Text ?? string.Empty;
+
+    public void SetValue(uint runeId)
+    {
+        RuneId = runeId;
+        GoodsConfig? goods = ItemConfigMgr.Instance.GetGoodsConfig((int)runeId);
+        UICommonCfg.SetSprite(m_imgIcon, goods?.IconName_Man, false);
+        UICommonCfg.SetSprite(m_imgFreamIcon, RuneDataMgr.GetRuneFreamIconByQuality(goods?.Quality ?? 0), false);
+        if (m_textLevel is not null)
+            m_textLevel.Text = string.Format(CultureInfo.InvariantCulture, "{0}级", RuneConfigMgr.Instance.GetRuneDataByID(runeId)?.RuneLevel ?? 0);
+    }
+}

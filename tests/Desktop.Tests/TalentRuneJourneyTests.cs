@@ -1,0 +1,259 @@
+using System.Diagnostics;
+using Client.Features.Home.Main;
+using Client.Features.Items;
+using Client.Features.Rune;
+using Client.Features.Talent;
+using Client.Framework.Unlock;
+using Client.Session;
+using Client.Session.Login;
+using Client.UI.Framework;
+using Client.UI.Login;
+using ContentBuilder.Update;
+using DevServer;
+using DevServer.Levels;
+using DevServer.Login;
+using DevServer.Runes;
+using DevServer.Talents;
+using Engine;
+using Engine.Rendering;
+using Engine.UI.Controls;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The talent and rune pages headless against the development servers, driven by taps from the home screen: the
+/// talent button turns to the talent tree, a node's details unlock the first talent with a talent point; the rune
+/// button turns to the rune page, set-all fills the open hole and clear-all empties it, the compose preview shows
+/// what composing does and its button composes, a rune's tips set it, and the fight value opens the attribute list.
+/// Every one of these windows shows its texts and icons with nothing of the world over it, and what the server
+/// stored shows again after both the servers and the client restart.
+/// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
+public sealed class TalentRuneJourneyTests : IDisposable
+{
+    private const string Pages = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/";
+    private const string Talent = Pages + "TalentPage/";
+    private const string Rune = Pages + "RuneUI/";
+    private const string TalentButton = "TopLayout/bottom/m_goBg/m_imgWuXueBg/m_btnWuXue";
+    private const string RuneButton = "TopLayout/bottom/m_goBg/m_imgMenPaiBg/m_btnMenPai";
+    // The tree grows upwards: the sample's rows of levels 10, 5 and 1 from the top, then the spacer.
+    private const string FirstTalent = Talent + "m_scrollViewItem/Viewport/m_rectContent/*3/m_goTalentNormal";
+    private const string UpButton = Talent + "m_goTalentInfo/tfLvUp/m_btnUpLv";
+    private const string RuneButtons = Rune + "BackGround/Button/";
+    private const string FirstOwnedRune = Rune + "BackGround/HaveRuneBg/Scroll View/Viewport/m_tfRuneContent/*1/m_btnClick";
+
+    private static readonly string Script = string.Join("\n",
+        HomeLoopTests.LoginScript("talent-player"),
+        "click GameMainUI " + TalentButton,
+        "frames 60",
+        "click GameMainUI " + FirstTalent,
+        "wait GameMainUI " + UpButton,
+        "frames 40",
+        "click GameMainUI " + UpButton,
+        "frames 30",
+        "click GameMainUI " + RuneButton,
+        "frames 30",
+        "click GameMainUI " + RuneButtons + "m_btnSetAll",
+        "wait GameMainUI " + RuneButtons + "m_btnClearAll",
+        "frames 10",
+        "click GameMainUI " + RuneButtons + "m_btnClearAll",
+        "wait GameMainUI " + RuneButtons + "m_btnSetAll",
+        "frames 10",
+        "click GameMainUI " + RuneButtons + "m_btnComposeAll",
+        "wait RuneComposeAllUI Bg/m_btnCompose",
+        "frames 20",
+        "click RuneComposeAllUI Bg/m_btnCompose",
+        "frames 30",
+        "click GameMainUI " + FirstOwnedRune,
+        "wait RuneAttributeTipsUI Bg/m_goBtnSetAndClear/m_btnSetRune",
+        "frames 20",
+        "click RuneAttributeTipsUI Bg/m_goBtnSetAndClear/m_btnSetRune",
+        "wait GameMainUI " + RuneButtons + "m_btnClearAll",
+        "frames 10",
+        "click GameMainUI " + Rune + "BackGround/AtkBg/m_btnFightDetail",
+        "wait RuneAttributeListUI Bg/Top/m_btnClose",
+        "frames 20",
+        "click RuneAttributeListUI Bg/Top/m_btnClose",
+        "frames 10",
+        "end");
+
+    private readonly string _data = Directory.CreateTempSubdirectory("jh-talent-").FullName;
+    private readonly string _key = "k-" + Guid.NewGuid().ToString("N");
+    private readonly UpdateServerModule _update;
+    private readonly WarningLog _log = new();
+    private readonly System.Collections.Concurrent.ConcurrentQueue<string> _serverLog = new();
+    private GameServerModule _game = null!;
+    private HttpServiceModule _http = null!;
+    private LoginServers _login = null!;
+    private SqliteLevelProgressStore _store = null!;
+
+    public TalentRuneJourneyTests()
+    {
+        Client.ClientStatics.ResetAllForTests();
+        PlayerPrefs.SetFilePath(Path.Combine(_data, "prefs.json"));
+        Assert.Null(BattleRunner.Program.LoadLut(SampleContent.Folder));
+        _update = new UpdateServerModule(Path.Combine(SampleContent.Folder, UpdateSetStep.VersionsDir));
+        _update.Start();
+        StartServers();
+        DevRoles.Create(_login, _game, _key, "talent-player");
+        EngineLog.AddSink(_log);
+    }
+
+    private void StartServers()
+    {
+        string server = Path.Combine(_data, "server");
+        _game = new GameServerModule(new GameServerOptions { EncKey = _key });
+        _game.Log = _serverLog.Enqueue;
+        _http = new HttpServiceModule();
+        _login = new LoginServers(server, LoginContent.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", "worlds.json")), _game, _http);
+        // The talent (4) and rune (5) buttons' functions are open besides the defaults.
+        _login.Game.OpenFunctions = [3, 4, 5, 106, 308, 310, 312];
+        _login.Talents.Rules = TalentRules.FromBuiltContent(SampleContent.Folder, out string? error);
+        Assert.Null(error);
+        _login.Runes.Rules = RuneServerRules.FromBuiltContent(SampleContent.Folder, out error);
+        Assert.Null(error);
+        _store = new SqliteLevelProgressStore(Path.Combine(server, SqliteLevelProgressStore.FileName));
+        new LevelService(_game, new BattleRunner.ContentBattleDriver(SampleContent.Folder), _store).ServeProgress(_login.Game);
+        _game.Start();
+        _http.Start();
+    }
+
+    private void StopServers()
+    {
+        _game.Dispose();
+        _http.Dispose();
+        _login.Dispose();
+        _store.Dispose();
+    }
+
+    public void Dispose()
+    {
+        EngineLog.RemoveSink(_log);
+        StopServers();
+        _update.Dispose();
+        Client.ClientStatics.ResetAllForTests();
+        Directory.Delete(_data, recursive: true);
+    }
+
+    private EngineHost Boot(InputScript? script)
+    {
+        EngineHost host = HeadlessProgram.Boot(["--content", SampleContent.Folder, "--version-url", _update.VersionUrl, "--data", Path.Combine(_data, "client"),
+            "--login-url", _http.BaseUrl, "--enc-key", _key], script);
+        ((HeadlessBackend)host.Renderer!).KeepImages = true;
+        return host;
+    }
+
+    private static GameMainUI? Home() => UISys.Mgr?.GetWindow<GameMainUI>() is { IsInLoading: false } home ? home : null;
+
+    private static TalentPage? TalentPageOf() => Home()?.GetChildPage(GameMainButton.BtnWuXue) as TalentPage;
+
+    private static RuneUI? RunePage() => Home()?.GetChildPage(GameMainButton.BtnMenPai) as RuneUI;
+
+    private static bool Shown<T>() where T : UIWindow => UISys.Mgr?.GetWindow<T>() is { IsInLoading: false, Visible: true };
+
+    private static bool InView(GameMainButton page) => Home() is { } home && home.GetCurPageIndex() == page && home.Pager is not null;
+
+    // Each screen, once it has held for a few frames, shows every text and icon it names, with no world over it.
+    private readonly (string Name, Func<bool> Holds)[] _screens =
+    [
+        ("talent page with a talent's details", () => InView(GameMainButton.BtnWuXue) && TalentPageOf() is { InfoShown: true } && UISys.Mgr!.GetCurTopWindow() is GameMainUI),
+        ("rune page", () => InView(GameMainButton.BtnMenPai) && UISys.Mgr!.GetCurTopWindow() is GameMainUI),
+        ("rune compose preview", Shown<RuneComposeAllUI>),
+        ("rune tips", Shown<RuneAttributeTipsUI>),
+        ("rune attribute list", Shown<RuneAttributeListUI>),
+    ];
+
+    private readonly Dictionary<string, int> _held = new(StringComparer.Ordinal);
+    private readonly List<string> _checked = [];
+    private readonly List<string> _faults = [];
+
+    private void CheckScreens(EngineHost host)
+    {
+        foreach ((string name, Func<bool> holds) in _screens)
+        {
+            if (!holds())
+            {
+                _held[name] = 0;
+                continue;
+            }
+            int frames = _held[name] = _held.GetValueOrDefault(name) + 1;
+            if (frames != 8 || _checked.Contains(name))
+                continue;
+            _checked.Add(name);
+            var backend = (HeadlessBackend)host.Renderer!;
+            try
+            {
+                DrawnFrameChecks.AssertNoMissingTextOrBlankIcon(backend, name);
+            }
+            catch (Xunit.Sdk.XunitException e)
+            {
+                _faults.Add(e.Message);
+            }
+            _faults.AddRange(DrawnFrameChecks.WorldOverInterface(backend).Select(f => name + ": " + f));
+        }
+    }
+
+    private void RunUntil(EngineHost host, Func<bool> done, Func<string> what)
+    {
+        var watch = Stopwatch.StartNew();
+        double last = 0;
+        while (!done())
+        {
+            if (watch.Elapsed >= TimeSpan.FromSeconds(90))
+                Assert.Fail("did not get to the end: " + what() + "; server: " + string.Join(" / ", _serverLog.TakeLast(8))
+                    + "; windows " + string.Join(",", UISys.Mgr?.GetAllWindowList().Select(w => w.GetType().Name) ?? [])
+                    + "\n" + string.Join("\n", _log.Lines.TakeLast(20)));
+            CheckScreens(host);
+            double now = watch.Elapsed.TotalSeconds;
+            host.RunFrames(1, Math.Min(now - last, 1.0 / 30));
+            last = now;
+            Thread.Yield();
+        }
+    }
+
+    [Fact]
+    public void Talents_and_runes_are_spent_set_cleared_and_composed_by_taps_from_home_and_outlive_a_restart()
+    {
+        InputScript script = InputScript.Parse(Script, null, out string? error)!;
+        Assert.Null(error);
+        EngineHost host = Boot(script);
+        RunUntil(host, () => script.IsEnded, () => script.Current + "; talent page in view " + InView(GameMainButton.BtnWuXue) + ", details " + TalentPageOf()?.InfoShown + " of " + TalentPageOf()?.SelectedTalent + ", gliding " + TalentPageOf()?.Scrolling);
+
+        Assert.True(_faults.Count == 0, string.Join("\n", _faults));
+        Assert.Equal(_screens.Select(s => s.Name).Order(), _checked.Order());
+        ulong role = DataCenterSys.Instance.CurPlayerData!.roleid;
+        // The first talent was unlocked with one of the five starting points.
+        Assert.Equal((1, 4u), Talents(role));
+        Assert.Equal(1, DataCenterSys.Instance.CurPlayerData.TalentData.GetTalentInfoByTalentID(1)!.m_talentLevel);
+        Assert.Equal("1/3", TalentPageOf()!.Lines[1].NodeLevelText(false));
+        // Composing made a level-3 rune of five level-1 and two level-2 (two level-1 and the guard rune stay); the tap
+        // on the first cell of the grid (the highest level first) set it in the one open hole.
+        RuneState runes = _login.Database.RoleRunes(role);
+        Assert.Equal([(5101u, 2), (5201u, 1)], runes.Owned.Where(o => o.Value > 0).Select(o => (o.Key, o.Value)));
+        Assert.Equal([(1, 5103u)], runes.Holes.Select(h => (h.Key, h.Value)));
+        Assert.Equal("130", RunePage()!.FightText);
+
+        // Both restart: the stored role logs in again and its pages show what the server kept.
+        StopServers();
+        StartServers();
+        Client.ClientStatics.ResetAllForTests();
+        PlayerPrefs.SetFilePath(Path.Combine(_data, "prefs.json"));
+        host = Boot(null);
+        RunUntil(host, () => UISys.Mgr?.GetWindow<MainLoginUI>() is { IsInLoading: false } && DataCenterSys.Instance.DirMgr.State == DirState.LOADED, () => "the login screen again");
+        if (!DataCenterSys.Instance.IsActLoginOver)
+            UISys.Mgr!.GetWindow<MainLoginUI>()!.sceneObject!.Transform.Find("m_rectContainer/m_btnStart")!.GameObject.GetComponent<Button>()!.OnClick.Invoke();
+        RunUntil(host, () => RunePage() is { FightText: "130" } && TalentPageOf() is { } page && page.Lines[1].NodeLevelText(false) == "1/3",
+            () => "the pages after the restart: fight " + RunePage()?.FightText + ", talent " + TalentPageOf()?.Lines[1].NodeLevelText(false));
+        Assert.Equal(role, DataCenterSys.Instance.CurPlayerData!.roleid);
+        Assert.Equal(4u, DataCenterSys.Instance.CurPlayerData.TalentData.GetTalentPoint());
+        Assert.Equal([5103u], RunePage()!.Holes.Where(h => h.m_runeId != 0).Select(h => h.m_runeId));
+        Assert.Equal([5101u, 5101u, 5201u], RunePage()!.Grid.Select(c => c.m_runeId).Order());
+    }
+
+    private (int Learned, uint Points) Talents(ulong role)
+    {
+        TalentState t = _login.Database.RoleTalents(role);
+        return (t.Levels.GetValueOrDefault(1), t.Points);
+    }
+}

@@ -1,0 +1,100 @@
+using Client.Protocol.Envelope;
+using Client.Protocol.Records.PlayerData;
+using Client.Session.Modules;
+using DevServer.Login;
+
+namespace DevServer.Talents;
+
+/// <summary>
+/// The talents of the logged-in role on the login database: at role login its learned talents (17000) and its
+/// points (17005) follow the reply, after its starting points were given once. Unlock (17001) and level-up (17003)
+/// are decided from the content's rows and the stored role; a success is answered and followed by both pushes, a
+/// refusal is answered with its code and changes nothing.
+/// </summary>
+public sealed class TalentService
+{
+    private readonly LoginDatabase _db;
+    private readonly GameLoginService _login;
+
+    public TalentService(GameServerModule module, LoginDatabase db, GameLoginService login)
+    {
+        _db = db;
+        _login = login;
+        login.RoleLoginPushes.Add(role => Rules is null ? null : Seeded(role.RoleId, TalentsPush));
+        login.RoleLoginPushes.Add(role => Rules is null ? null : PointsPush(role.RoleId));
+        module.RegisterHandler(TalentNetMgr.CS_CMD_TALENT_UNLOCK_REQ, HandleUnlock);
+        module.RegisterHandler(TalentNetMgr.CS_CMD_TALENT_UP_LEVEL_REQ, HandleUpLevel);
+    }
+
+    /// <summary>The content's talent rows; without them no talent is served and every request is refused.</summary>
+    public TalentRules? Rules { get; set; }
+
+    /// <summary>The talent points a role is given at its first login.</summary>
+    public uint StartPoints { get; set; } = 5;
+
+    private CSPkg Seeded(ulong roleId, Func<ulong, CSPkg> push)
+    {
+        _db.SeedTalentPoints(roleId, StartPoints);
+        return push(roleId);
+    }
+
+    /// <summary>Every learned talent the content holds, in id order.</summary>
+    public CSPkg TalentsPush(ulong roleId)
+    {
+        CSPkg pkg = GameSession.NewPush(TalentNetMgr.CS_CMD_NOTIFY_TALENT_DATA);
+        CSNotifyTalentData data = pkg.Body.NotifyTalentData!;
+        uint n = 0;
+        foreach ((int id, int level) in _db.RoleTalents(roleId).Levels)
+        {
+            if (n == data.TalentList.Length || Rules?.Has(id) != true)
+                continue;
+            data.TalentList[n++] = new CSTalentEntry { TalentID = id, Level = level };
+        }
+        data.TalentCnt = n;
+        return pkg;
+    }
+
+    public CSPkg PointsPush(ulong roleId)
+    {
+        CSPkg pkg = GameSession.NewPush(TalentNetMgr.CS_CMD_NOTIFY_TALENT_POINT);
+        pkg.Body.NotifyTalentPoint!.TalentPoint = _db.RoleTalents(roleId).Points;
+        return pkg;
+    }
+
+    private void HandleUnlock(GameSession session, CSPkg request)
+    {
+        if (request.Body.TalentUnlockReq is not { } req)
+            return;
+        ulong role = _login.RoleOf(session);
+        int level = role == 0 ? 0 : _db.FindRoleById(role)?.Level ?? 0;
+        int ret = role == 0 || Rules is not { } rules ? TalentRules.RetNoSuchTalent : _db.ChangeTalents(role, s => rules.Unlock(s, req.TalentID, level));
+        session.Reply(request, TalentNetMgr.CS_CMD_TALENT_UNLOCK_REQ + 1, reply =>
+        {
+            reply.Body.TalentUnlockRes!.TalentID = req.TalentID;
+            reply.Body.TalentUnlockRes.Result.Ret = ret;
+        });
+        if (ret == 0)
+            PushAll(session, role);
+    }
+
+    private void HandleUpLevel(GameSession session, CSPkg request)
+    {
+        if (request.Body.TalentUpLevelReq is not { } req)
+            return;
+        ulong role = _login.RoleOf(session);
+        int ret = role == 0 || Rules is not { } rules ? TalentRules.RetNoSuchTalent : _db.ChangeTalents(role, s => rules.UpLevel(s, req.TalentID));
+        session.Reply(request, TalentNetMgr.CS_CMD_TALENT_UP_LEVEL_REQ + 1, reply =>
+        {
+            reply.Body.TalentUpLevelRes!.TalentID = req.TalentID;
+            reply.Body.TalentUpLevelRes.Result.Ret = ret;
+        });
+        if (ret == 0)
+            PushAll(session, role);
+    }
+
+    private void PushAll(GameSession session, ulong role)
+    {
+        session.Send(TalentsPush(role));
+        session.Send(PointsPush(role));
+    }
+}
