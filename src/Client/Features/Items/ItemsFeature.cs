@@ -19,11 +19,18 @@ public sealed class ItemsFeature : IInstaller
     public void Install(Installation install)
     {
         install.OnStart(Start);
+        install.Controller<EquipUIController>(ControllerPlace.EquipUIController);
         install.Window<ChooseBoxUI>();
         install.Window<CommonChooseUI>();
         install.Window<EquipPropertyTipsUI>();
         install.Window<PropPropertyTipsUI>();
         install.Window<UseGoodsUI>();
+        install.Window<Compose.EquipItemCompoundUI>();
+        install.Window<Compose.EquipAutoComposeUI>();
+        install.Window<EquipPropertyDetailUI>();
+        install.Window<EquipDecomposeTipUI>();
+        install.Window<EquipWakeUpUI>();
+        install.Window<EquipXiLianUI>();
     }
 
     /// <summary>Once per process, once the game client and the event bus are up.</summary>

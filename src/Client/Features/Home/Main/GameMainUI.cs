@@ -87,6 +87,7 @@ public sealed partial class GameMainUI : UIWindow
     public static Dictionary<GameMainButton, Func<GameMainUI, Transform, HomeChildPage?>> PageMakers { get; set; } = new()
     {
         [GameMainButton.BtnChallenge] = static (ui, parent) => ui.CreateWidgetByType<MainLevelPage>(parent),
+        [GameMainButton.BtnRole] = static (ui, parent) => ui.CreateWidgetByType<Items.EquipPage>(parent),
     };
 
     /// <summary>The red-dot questions and popup state of features built elsewhere.</summary>
