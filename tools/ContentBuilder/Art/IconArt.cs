@@ -107,6 +107,9 @@ public sealed class IconArt : IContentStep
         ("home_tab_wuxue", Kind.Tab), ("home_tab_menpai", Kind.Tab), ("home_tab_lock", Kind.Tab),
         ("home_btn_more", Kind.Tab), ("home_btn_info", Kind.Tab), ("home_section_node", Kind.Button), ("home_section_light", Kind.Frame),
         ("select_choose_frame", Kind.Frame), ("icon_fight", Kind.Tab),
+        ("hc_btn_off", Kind.Button), ("hc_btn_anniu03", Kind.Button), ("hc_btn_anniu04", Kind.Button), ("btn_anniu01", Kind.Button),
+        ("juese_suo_icon", Kind.Mark), ("Com_icon_mz", Kind.Mark), ("Com_icon_xl", Kind.Mark), ("Com_icon_yf", Kind.Mark),
+        ("Com_icon_jz", Kind.Mark), ("Com_icon_kz", Kind.Mark), ("Com_icon_xz", Kind.Mark),
     ];
 
     public string Name => "icons";
