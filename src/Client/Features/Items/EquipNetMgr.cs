@@ -26,7 +26,6 @@ public sealed class EquipNetMgr : ItemsNetMgr<EquipNetMgr>
     public const int CmdUnWearEquipReq = 4202;
     public const int CmdUpEquipLevelReq = 4204;
     public const int CmdEquipComposeReq = 4210;
-    public const int CmdBuyBagSizeReq = 4046;
 
     public const uint SysSoundEquipClick = 247;
     public const uint SysSoundEquipWeapon = 303;
@@ -152,15 +151,6 @@ public sealed class EquipNetMgr : ItemsNetMgr<EquipNetMgr>
         }
         CSUpEquipLevelRes res = pkg.Body.UpEquipLevelRes!;
         GameEvent.Get<IEquipUI>()?.OnEquipLevelUpResult(res.ItemGID, true, res.IsTuPo == 1);
-    }
-
-    /// <summary>Buys more bag room; the new size comes with the bag-size notification.</summary>
-    public void ExpandBagReq()
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdBuyBagSizeReq);
-        pkg.Body.BuyBagSizeReq!.Reserved = 0;
-        Send(pkg, CmdBuyBagSizeReq, static (result, res) =>
-            Refused(result, res, typeof(Client.Protocol.Records.Login.CSBuyBagSizeRes), static p => p.Body.BuyBagSizeRes?.Result));
     }
 
     /// <summary>Sends at most three ids: a larger count, or fewer ids than the count, cannot be sent.</summary>

@@ -438,7 +438,7 @@ public sealed partial class EquipPage : HomeChildPage
         param.SetClickAction(1, () =>
         {
             if (ActorHelper.CheckCurrencyEnough(currency, (uint)Math.Max(0, price.CurrencyNum), true, null))
-                EquipNetMgr.Instance.ExpandBagReq();
+                DataCenterSys.Instance.ExpandBagReq();
         });
         GameEvent.Get<IConfirmUI>()?.ShowTipTitleConfirmUI(param);
     }
