@@ -12,7 +12,7 @@ namespace DevServer.Login;
 public sealed partial class LoginDatabase : IDisposable
 {
     /// <summary>The schema this code writes; <c>PRAGMA user_version</c> holds the file's.</summary>
-    public const int SchemaVersion = 5;
+    public const int SchemaVersion = 6;
 
     /// <summary>PBKDF2 work factor: high enough that a stolen file is costly to search, low enough for a load test.</summary>
     public const int PasswordIterations = 100_000;
@@ -108,6 +108,9 @@ public sealed partial class LoginDatabase : IDisposable
                 CreateFashionTables();
                 CreateHeroTables();
             }
+            // The currencies other than diamonds that a role gains, as decomposing gives them.
+            if (version < 6)
+                CreateCurrencyTable();
             Execute("PRAGMA user_version=" + SchemaVersion + ";");
             tx.Commit();
         }
