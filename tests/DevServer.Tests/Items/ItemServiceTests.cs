@@ -363,6 +363,9 @@ public sealed class ItemServiceTests : IDisposable
             CSBootyAwardItem got = res.BootyList.AwardItem[0];
             Assert.Equal((1, 21, 2, 20), (res.BootyList.AwardItemCnt, got.AwardItemType, got.AwardItemID, got.AwardItemCnt));
             Assert.Equal([(stone, 3u)], ReadPush(c).Bag.Select(i => (i.Gid, i.Count)));
+            // The gold shows with the role's base data.
+            CSPkg money = c.Read().Pkg;
+            Assert.Equal((2021, 20u), (money.Head.Cmd, money.Body.NotifyRoleDataDirty!.RoleData.BaseData.Gold));
 
             // More than the stack, a piece of equipment, goods the table gives nothing for: refused, nothing changes.
             foreach ((uint gid, int n, int ret) in new[]

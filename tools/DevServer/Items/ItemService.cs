@@ -270,7 +270,11 @@ public sealed class ItemService
             award.AwardItemCnt = (int)Math.Min(gained.Amount, int.MaxValue);
             res.BootyList.AwardItemCnt = 1;
         });
-        if (change.Ret == 0)
-            PushChange(session, role, change);
+        if (change.Ret != 0)
+            return;
+        PushChange(session, role, change);
+        // The currency gained shows with the role's base data.
+        if (_login.BaseDataPush(session) is { } money)
+            session.Send(money);
     }
 }

@@ -286,6 +286,7 @@ public sealed class GameLoginService : Levels.IRoleWallet
         b.CreateTime = role.CreateTime;
         b.Stma = LoginStamina;
         b.Diamond = diamond;
+        b.Gold = (uint)Math.Min(_db.RoleCurrency(role.RoleId, (int)CurrencyType.CURRENCY_GOLD), uint.MaxValue);
     }
 
     public const int CmdNotifyRoleDataDirty = 2021;

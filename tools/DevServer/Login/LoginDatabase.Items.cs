@@ -45,6 +45,28 @@ public sealed partial class LoginDatabase
             return Scalar("SELECT amount FROM role_currencies WHERE role_id = $r AND currency = $c;", ("$r", (long)roleId), ("$c", currency)) is long v ? v : 0;
     }
 
+    /// <summary>Gives a role an amount of a currency in one transaction (a seeded role of a test, say).</summary>
+    public void AddCurrency(ulong roleId, int currency, long amount)
+    {
+        lock (_lock)
+        {
+            using Tx tx = Begin();
+            Credit(roleId, currency, amount);
+            tx.Commit();
+        }
+    }
+
+    private void Credit(ulong roleId, int currency, long amount)
+    {
+        if (currency == (int)Client.Protocol.Records.CurrencyType.CURRENCY_DIAMOND)
+            Execute("UPDATE roles SET diamond = MIN(COALESCE(diamond, 0) + $a, 4294967295) WHERE role_id = $r;", ("$a", amount), ("$r", (long)roleId));
+        else
+            Execute("""
+                INSERT INTO role_currencies (role_id, currency, amount) VALUES ($r, $c, MIN($a, 4294967295))
+                ON CONFLICT (role_id, currency) DO UPDATE SET amount = MIN(amount + $a, 4294967295);
+                """, ("$r", (long)roleId), ("$c", currency), ("$a", amount));
+    }
+
     /// <summary>The role's items, bag and worn, in instance order.</summary>
     public List<ItemRow> RoleItems(ulong roleId)
     {
@@ -316,13 +338,7 @@ public sealed partial class LoginDatabase
             else
                 Execute("UPDATE role_items SET count = count - $c WHERE gid = $g;", ("$c", (long)count), ("$g", (long)gid));
             long amount = (long)yield.Amount * count;
-            if (yield.Currency == (int)Client.Protocol.Records.CurrencyType.CURRENCY_DIAMOND)
-                Execute("UPDATE roles SET diamond = MIN(COALESCE(diamond, 0) + $a, 4294967295) WHERE role_id = $r;", ("$a", amount), ("$r", (long)roleId));
-            else
-                Execute("""
-                    INSERT INTO role_currencies (role_id, currency, amount) VALUES ($r, $c, $a)
-                    ON CONFLICT (role_id, currency) DO UPDATE SET amount = MIN(amount + $a, 4294967295);
-                    """, ("$r", (long)roleId), ("$c", yield.Currency), ("$a", amount));
+            Credit(roleId, yield.Currency, amount);
             tx.Commit();
             gained = yield with { Amount = (uint)Math.Min(amount, uint.MaxValue) };
             return ItemChange.Done([gid]);
