@@ -132,4 +132,13 @@ public sealed class EquipPageTests : ItemWindowsTest
         page.OnClickBagItem(99, 0);
         Assert.Null(Window<EquipPropertyTipsUI>());
     }
+
+    [Fact]
+    public void A_bag_entry_of_an_item_the_tables_lack_is_skipped_and_the_rest_shows()
+    {
+        Bag(Piece(1, 999999, 1), Piece(2, Cloth, 1), PlayerEquipDataTests.Item(3, 999998, 4));
+        EquipPage page = Page();
+        Assert.Equal([2u], page.Items.Select(i => i.m_itemGID));
+        Assert.Equal([1], ShownCells(page));
+    }
 }
