@@ -132,6 +132,7 @@ public sealed partial class EquipPage : HomeChildPage
             m_mainActorModel = CreateWidget<UIActorWidget>(m_rectMainActorModel.GameObject);
         m_frGameTimer = GameTimerMgr.Instance.CreateOnceFrameTimer("DelayFrameRefresh", DelayFrameShow);
         m_scrollViewBtns?.OnValueChanged.AddListener(_ => OnBarValueChanged());
+        m_imgPowerBg?.OnClick.AddListener(OnClickImgPowerBg);
         if (m_textSelectHero is not null)
             m_textSelectHero.Text = TextConfigMgr.Instance.GetText(HeroButtonText);
     }
@@ -403,8 +404,6 @@ public sealed partial class EquipPage : HomeChildPage
     }
 
     private void OnClickImgPowerBg() => GameEvent.Get<ICommUI>()?.ShowPropertyDetailUI(EquipPropertyDetailUIType.player);
-
-    private void OnClickPowerBgBtn() => OnClickImgPowerBg();
 
     // The hero choice belongs to the hero feature's windows, not in this build.
     private void OnClickSelectRoleBtn() => QLogger.Log(QLogLevel.WARNING, "the hero choice window is not available in this build");

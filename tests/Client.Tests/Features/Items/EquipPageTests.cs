@@ -30,7 +30,7 @@ public sealed class EquipPageTests : ItemWindowsTest
         {
             nameof(EquipPage), nameof(EquipPageEquipItem), nameof(BagEquipItemGroup), nameof(EquipPageTapItem), nameof(EquipFuncBtnItem),
             nameof(EquipItemCompoundUI), nameof(EquipCompoundPage), nameof(ItemCompoundPage), nameof(EquipCompoundBagItemGroup),
-            nameof(EquipItemCompoundTapItem), nameof(EquipTypeDropdownOption),
+            nameof(EquipItemCompoundTapItem), nameof(EquipTypeDropdownOption), nameof(EquipPropertyDetailUI), nameof(EquipAttrDesItem),
         })
             Resources.Templates["UI/" + name] = ContentTemplates.Load(name);
         Table("FuncOpenConfig", new[]
@@ -140,5 +140,14 @@ public sealed class EquipPageTests : ItemWindowsTest
         EquipPage page = Page();
         Assert.Equal([2u], page.Items.Select(i => i.m_itemGID));
         Assert.Equal([1], ShownCells(page));
+    }
+
+    [Fact]
+    public void The_power_figure_opens_the_players_attribute_details()
+    {
+        new EquipUIController().RegUIMessage();
+        EquipPage page = Page();
+        page.sceneObject!.Transform.Find("topNode/propertyNode/m_imgPowerBg")!.GameObject.GetComponent<Button>()!.OnClick.Invoke();
+        Assert.Equal(2, Window<EquipPropertyDetailUI>()!.Rows.Count);
     }
 }
