@@ -102,6 +102,8 @@ internal static class Program
         string content = Path.Combine(BattleRunner.Program.FindRepoRoot() ?? ".", "build", "content");
         login.Items.Boxes = DevServer.Items.BoxTable.FromBuiltContent(content, out string? error);
         Console.WriteLine(login.Items.Boxes is null ? "boxes: not served (" + error + ")" : "boxes: served from " + content);
+        login.Items.Composes = DevServer.Items.ComposeTable.FromBuiltContent(content, out error);
+        Console.WriteLine(login.Items.Composes is null ? "item compose: not served (" + error + ")" : "item compose: served from " + content);
         login.Fashions.Rules = DevServer.Fashion.FashionRules.FromBuiltContent(content, out error);
         Console.WriteLine(login.Fashions.Rules is null ? "fashions: not served (" + error + ")" : "fashions: served from " + content);
         login.Pets.Rules = DevServer.Pets.PetRules.FromBuiltContent(content, out error);

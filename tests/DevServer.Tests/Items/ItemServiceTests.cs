@@ -268,4 +268,120 @@ public sealed class ItemServiceTests : IDisposable
         c.Send(Use(stones, 2004, 1));
         Assert.Equal(ItemRules.RetBadItem, c.Read().Pkg.Body.ItemUseRes!.Result.Ret);
     }
+
+    private static ComposeTable Recipes() =>
+        new([new ItemRecipe(2001, 2003, 5)], [(2003u, new DecomposeYield((int)CurrencyType.CURRENCY_GOLD, 10))]);
+
+    private static CSPkg ItemCompose(uint itemId, int times)
+    {
+        CSPkg p = LoopbackGameClient.Request(4027, 30);
+        (p.Body.ItemComposeReq!.ItemID, p.Body.ItemComposeReq.ItemCnt) = (itemId, times);
+        return p;
+    }
+
+    private static CSPkg Decompose(uint gid, int count)
+    {
+        CSPkg p = LoopbackGameClient.Request(4035, 31);
+        (p.Body.ItemDecomposeReq!.ItemGID, p.Body.ItemDecomposeReq.StackCnt) = (unchecked((int)gid), count);
+        return p;
+    }
+
+    private ulong RoleOf(string name) =>
+        _rig.Login.Database.FindRole((uint)_rig.Auth(name, "pw-" + name).GetProperty("uin").GetInt64(), 1)!.RoleId;
+
+    private uint Count(ulong role, uint itemId) =>
+        (uint)_rig.Login.Database.RoleItems(role).Where(i => i.ItemId == itemId && i.WornPos == 0).Sum(static i => (long)i.Count);
+
+    [Theory]
+    [InlineData(2001u, 5, ItemRules.RetNotEnoughItems)]
+    [InlineData(2001u, 0, ItemRules.RetNotEnoughItems)]
+    [InlineData(2001u, -1, ItemRules.RetNotEnoughItems)]
+    [InlineData(2001u, 100, ItemRules.RetNotEnoughItems)]
+    [InlineData(2003u, 1, ItemRules.RetBadItem)]
+    public void An_item_compose_the_bag_cannot_pay_or_without_a_recipe_is_refused_and_changes_nothing(uint itemId, int times, int ret)
+    {
+        _rig.Login.Items.Composes = Recipes();
+        using LoopbackGameClient c = LogIn("compose-no", out ulong roleId);
+        RoleLogin(c, roleId);
+        c.Send(ItemCompose(2001, 3));
+        Assert.Equal(0, c.Read().Pkg.Body.ItemComposeRes!.Result.Ret);
+        ReadPush(c);
+        List<ItemRow> before = _rig.Login.Database.RoleItems(roleId);
+        c.Send(ItemCompose(itemId, times));
+        CSItemComposeRes res = c.Read().Pkg.Body.ItemComposeRes!;
+        Assert.Equal((ret, 0), (res.Result.Ret, res.SuccCnt));
+        Assert.Equal(before, _rig.Login.Database.RoleItems(roleId));
+    }
+
+    [Fact]
+    public void An_item_compose_takes_the_recipes_sources_gives_the_targets_and_survives_a_restart()
+    {
+        _rig.Login.Items.Composes = Recipes();
+        using (LoopbackGameClient c = LogIn("compose-ok", out ulong roleId))
+        {
+            CSNotifyRoleDataDirtyView login = RoleLogin(c, roleId);
+            uint iron = login.Bag.Single(i => i.Id == 2001).Gid;
+            c.Send(ItemCompose(2001, 3));
+            CSItemComposeRes res = c.Read().Pkg.Body.ItemComposeRes!;
+            Assert.Equal((0, 3), (res.Result.Ret, res.SuccCnt));
+            CSNotifyRoleDataDirtyView push = ReadPush(c);
+            Assert.Contains((iron, 2001u, 5u), push.Bag.Select(i => (i.Gid, i.Id, i.Count)));
+            Assert.Contains((2003u, 8u), push.Bag.Select(i => (i.Id, i.Count)));
+        }
+        _rig.Restart();
+        ulong role = RoleOf("compose-ok");
+        Assert.Equal((5u, 8u), (Count(role, 2001), Count(role, 2003)));
+    }
+
+    [Fact]
+    public void A_decompose_takes_the_goods_credits_the_tables_currency_and_survives_a_restart()
+    {
+        _rig.Login.Items.Composes = Recipes();
+        using (LoopbackGameClient c = LogIn("decompose", out ulong roleId))
+        {
+            CSNotifyRoleDataDirtyView login = RoleLogin(c, roleId);
+            uint stone = login.Bag.Single(i => i.Id == 2003).Gid;
+            c.Send(Decompose(stone, 2));
+            CSItemDecomposeRes res = c.Read().Pkg.Body.ItemDecomposeRes!;
+            Assert.Equal(0, res.Result.Ret);
+            CSBootyAwardItem got = res.BootyList.AwardItem[0];
+            Assert.Equal((1, 21, 2, 20), (res.BootyList.AwardItemCnt, got.AwardItemType, got.AwardItemID, got.AwardItemCnt));
+            Assert.Equal([(stone, 3u)], ReadPush(c).Bag.Select(i => (i.Gid, i.Count)));
+            // The gold shows with the role's base data.
+            CSPkg money = c.Read().Pkg;
+            Assert.Equal((2021, 20u), (money.Head.Cmd, money.Body.NotifyRoleDataDirty!.RoleData.BaseData.Gold));
+
+            // More than the stack, a piece of equipment, goods the table gives nothing for: refused, nothing changes.
+            foreach ((uint gid, int n, int ret) in new[]
+            {
+                (stone, 4, ItemRules.RetNotEnoughItems), (stone, 0, ItemRules.RetNotEnoughItems),
+                (login.Bag.First(i => i.Id == 10103).Gid, 1, ItemRules.RetBadItem), (login.Bag.Single(i => i.Id == 2001).Gid, 1, ItemRules.RetCannotDecompose),
+            })
+            {
+                c.Send(Decompose(gid, n));
+                Assert.Equal(ret, c.Read().Pkg.Body.ItemDecomposeRes!.Result.Ret);
+            }
+            Assert.Equal(20, _rig.Login.Database.RoleCurrency(roleId, (int)CurrencyType.CURRENCY_GOLD));
+        }
+        _rig.Restart();
+        ulong role = RoleOf("decompose");
+        Assert.Equal((3u, 20L), (Count(role, 2003), _rig.Login.Database.RoleCurrency(role, (int)CurrencyType.CURRENCY_GOLD)));
+    }
+
+    [Fact]
+    public void A_worn_piece_is_a_material_of_a_compose_and_leaves_its_slot()
+    {
+        using LoopbackGameClient c = LogIn("compose-worn", out ulong roleId);
+        uint[] cloths = RoleLogin(c, roleId).Bag.Where(i => i.Id == 10103).Select(i => i.Gid).ToArray();
+        c.Send(Wear(cloths[0]));
+        c.Read();
+        Assert.Single(ReadPush(c).Worn);
+        CSPkg req = LoopbackGameClient.Request(4210, 12);
+        req.Body.EquipComposeReq!.ItemCnt = 3;
+        (req.Body.EquipComposeReq.ItemGIDList[0], req.Body.EquipComposeReq.ItemGIDList[1], req.Body.EquipComposeReq.ItemGIDList[2]) = (cloths[0], cloths[1], cloths[2]);
+        c.Send(req);
+        Assert.Equal(0, c.Read().Pkg.Body.EquipComposeRes!.Result.Ret);
+        Assert.Empty(ReadPush(c).Worn);
+        Assert.DoesNotContain(_rig.Login.Database.RoleItems(roleId), i => i.WornPos != 0);
+    }
 }

@@ -122,6 +122,9 @@ public sealed class IconArt : IContentStep
         ("jn_anniu01_btn", Kind.Button), ("jn_anniu02_btn", Kind.Button),
         ("fw_fuwen_tianjia_icon", Kind.Mark), ("fw_fuwen1_icon", Kind.Frame), ("fw_fuwen2_icon", Kind.Frame), ("fw_fuwen3_icon", Kind.Frame),
         ("fw_fuwen4_icon", Kind.Frame), ("fw_fuwen5_icon", Kind.Frame), ("fw_fuwen6_icon", Kind.Frame),
+        ("hc_btn_off", Kind.Button), ("hc_btn_anniu03", Kind.Button), ("hc_btn_anniu04", Kind.Button), ("btn_anniu01", Kind.Button),
+        ("juese_suo_icon", Kind.Mark), ("Com_icon_mz", Kind.Mark), ("Com_icon_xl", Kind.Mark), ("Com_icon_yf", Kind.Mark),
+        ("Com_icon_jz", Kind.Mark), ("Com_icon_kz", Kind.Mark), ("Com_icon_xz", Kind.Mark),
     ];
 
     public string Name => "icons";

@@ -40,6 +40,12 @@ public static class ItemRules
     /// <summary>Not three bag pieces of one item and quality below the highest.</summary>
     public const int RetCannotCompose = 3;
 
+    /// <summary>Fewer source items than the request needs, or a count outside what one request may ask.</summary>
+    public const int RetNotEnoughItems = 7;
+
+    /// <summary>Goods the table gives nothing for.</summary>
+    public const int RetCannotDecompose = 6;
+
     public static int CheckLevelUp(EquipPartRow part, bool isTuPo)
     {
         bool atStep = part.Level % BreakThroughStep == 0 && part.BreakThrough < part.Level;

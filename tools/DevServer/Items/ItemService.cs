@@ -9,7 +9,8 @@ namespace DevServer.Items;
 /// <summary>
 /// The items of the logged-in role on the login database: at role login the bag and worn sections follow as a
 /// role-data notification (2021), after the role's starting items were given once; wear (4200), take off (4202),
-/// level up (4204), equipment compose (4210) and the use of a box (4007) change the stored role and are answered with
+/// level up (4204), equipment compose (4210, bag and worn pieces), item compose (4027), goods decompose (4035) and the
+/// use of a box (4007) change the stored role and are answered with
 /// their reply, then a
 /// 2021 with the changed bag items (a count of 0 for a piece that left the bag) and the whole worn section.
 /// </summary>
@@ -30,7 +31,12 @@ public sealed class ItemService
         module.RegisterHandler(EquipNetMgr.CmdUpEquipLevelReq, HandleLevelUp);
         module.RegisterHandler(EquipNetMgr.CmdEquipComposeReq, HandleCompose);
         module.RegisterHandler(ItemUseNetMgr.CmdItemUseReq, HandleItemUse);
+        module.RegisterHandler(EquipNetMgr.CmdItemComposeReq, HandleItemCompose);
+        module.RegisterHandler(EquipNetMgr.CmdItemDecomposeReq, HandleDecompose);
     }
+
+    /// <summary>The item compose recipes and decompose yields; without them both requests are refused.</summary>
+    public ComposeTable? Composes { get; set; }
 
     /// <summary>The boxes that item use opens; without them every use is refused.</summary>
     public BoxTable? Boxes { get; set; }
@@ -220,5 +226,55 @@ public sealed class ItemService
         });
         if (change.Ret == 0)
             PushChange(session, role, change);
+    }
+
+    /// <summary>An item compose: the recipe and its price are the server's, the request only names the source and the count.</summary>
+    private void HandleItemCompose(GameSession session, CSPkg request)
+    {
+        if (request.Body.ItemComposeReq is not { } req)
+            return;
+        ulong role = _login.RoleOf(session);
+        ItemRecipe? recipe = Composes?.Recipe(req.ItemID);
+        ItemChange change = role == 0 || recipe is null ? ItemChange.Refused(ItemRules.RetBadItem)
+            : req.ItemCnt is <= 0 or > ComposeTable.MaxComposeTimes ? ItemChange.Refused(ItemRules.RetNotEnoughItems)
+            : _db.ItemCompose(role, recipe, req.ItemCnt);
+        session.Reply(request, EquipNetMgr.CmdItemComposeReq + 1, reply =>
+        {
+            CSItemComposeRes res = reply.Body.ItemComposeRes!;
+            res.Result.Ret = change.Ret;
+            res.SuccCnt = change.Ret == 0 ? req.ItemCnt : 0;
+        });
+        if (change.Ret == 0)
+            PushChange(session, role, change);
+    }
+
+    /// <summary>A goods decompose: the stack is the role's own, the yield the goods table's.</summary>
+    private void HandleDecompose(GameSession session, CSPkg request)
+    {
+        if (request.Body.ItemDecomposeReq is not { } req)
+            return;
+        ulong role = _login.RoleOf(session);
+        uint gid = unchecked((uint)req.ItemGID);
+        DecomposeYield? gained = null;
+        ItemChange change = role == 0 || Composes is not { } table ? ItemChange.Refused(ItemRules.RetBadItem)
+            : _db.Decompose(role, gid, req.StackCnt, table.Yield, out gained);
+        session.Reply(request, EquipNetMgr.CmdItemDecomposeReq + 1, reply =>
+        {
+            CSItemDecomposeRes res = reply.Body.ItemDecomposeRes!;
+            res.Result.Ret = change.Ret;
+            if (change.Ret != 0 || gained is null)
+                return;
+            CSBootyAwardItem award = res.BootyList.AwardItem[0];
+            award.AwardItemType = (int)BootyItemType.BOOTY_ITEM_TYPE_CURRENCY;
+            award.AwardItemID = gained.Currency;
+            award.AwardItemCnt = (int)Math.Min(gained.Amount, int.MaxValue);
+            res.BootyList.AwardItemCnt = 1;
+        });
+        if (change.Ret != 0)
+            return;
+        PushChange(session, role, change);
+        // The currency gained shows with the role's base data.
+        if (_login.BaseDataPush(session) is { } money)
+            session.Send(money);
     }
 }

@@ -293,6 +293,7 @@ public sealed class GameLoginService : Levels.IRoleWallet
         b.DailyRoleRenameCount = profile.RenamesToday;
         b.IsModifyBodyType = (byte)(profile.BodyModified ? 1 : 0);
         b.HeadURL = profile.HeadUrl;
+        b.Gold = (uint)Math.Min(_db.RoleCurrency(role.RoleId, (int)CurrencyType.CURRENCY_GOLD), uint.MaxValue);
     }
 
     public const int CmdNotifyRoleDataDirty = 2021;

@@ -30,6 +30,43 @@ public sealed partial class LoginDatabase
             PRIMARY KEY (role_id, pos));
         """);
 
+    private void CreateCurrencyTable() => Execute("""
+        CREATE TABLE role_currencies (
+            role_id INTEGER NOT NULL REFERENCES roles(role_id),
+            currency INTEGER NOT NULL,
+            amount INTEGER NOT NULL,
+            PRIMARY KEY (role_id, currency));
+        """);
+
+    /// <summary>The amount of a currency other than diamonds the role holds; 0 when it never gained any.</summary>
+    public long RoleCurrency(ulong roleId, int currency)
+    {
+        lock (_lock)
+            return Scalar("SELECT amount FROM role_currencies WHERE role_id = $r AND currency = $c;", ("$r", (long)roleId), ("$c", currency)) is long v ? v : 0;
+    }
+
+    /// <summary>Gives a role an amount of a currency in one transaction (a seeded role of a test, say).</summary>
+    public void AddCurrency(ulong roleId, int currency, long amount)
+    {
+        lock (_lock)
+        {
+            using Tx tx = Begin();
+            Credit(roleId, currency, amount);
+            tx.Commit();
+        }
+    }
+
+    private void Credit(ulong roleId, int currency, long amount)
+    {
+        if (currency == (int)Client.Protocol.Records.CurrencyType.CURRENCY_DIAMOND)
+            Execute("UPDATE roles SET diamond = MIN(COALESCE(diamond, 0) + $a, 4294967295) WHERE role_id = $r;", ("$a", amount), ("$r", (long)roleId));
+        else
+            Execute("""
+                INSERT INTO role_currencies (role_id, currency, amount) VALUES ($r, $c, MIN($a, 4294967295))
+                ON CONFLICT (role_id, currency) DO UPDATE SET amount = MIN(amount + $a, 4294967295);
+                """, ("$r", (long)roleId), ("$c", currency), ("$a", amount));
+    }
+
     /// <summary>The role's items, bag and worn, in instance order.</summary>
     public List<ItemRow> RoleItems(ulong roleId)
     {
@@ -156,7 +193,8 @@ public sealed partial class LoginDatabase
         lock (_lock)
         {
             using Tx tx = Begin();
-            List<ItemRow> bag = QueryItems("WHERE role_id = $r AND worn_pos = 0 AND item_type = $t", ("$r", (long)roleId), ("$t", (int)ItemRules.EquipType));
+            // Worn pieces are materials like bag pieces; the new piece goes to the bag.
+            List<ItemRow> bag = QueryItems("WHERE role_id = $r AND item_type = $t", ("$r", (long)roleId), ("$t", (int)ItemRules.EquipType));
             List<ItemRow[]> groups;
             if (auto)
             {
@@ -232,6 +270,78 @@ public sealed partial class LoginDatabase
             }
             tx.Commit();
             return ItemChange.Done(changed.Distinct().ToList());
+        }
+    }
+
+    /// <summary>
+    /// <paramref name="times"/> compose operations of a recipe: the source stacks lose
+    /// <c>SrcCount × times</c> (emptied stacks go, oldest stacks first) and the target stack gains
+    /// <paramref name="times"/>. The changed items, or the refusal when the bag holds too few.
+    /// </summary>
+    public ItemChange ItemCompose(ulong roleId, ItemRecipe recipe, int times)
+    {
+        lock (_lock)
+        {
+            using Tx tx = Begin();
+            List<ItemRow> stacks = QueryItems("WHERE role_id = $r AND item_id = $id AND item_type = $t AND worn_pos = 0",
+                ("$r", (long)roleId), ("$id", (long)recipe.SrcItemId), ("$t", (int)ItemRules.GoodsType));
+            long need = (long)recipe.SrcCount * times;
+            if (times <= 0 || stacks.Sum(static s => (long)s.Count) < need)
+                return ItemChange.Refused(ItemRules.RetNotEnoughItems);
+            var changed = new List<uint>();
+            foreach (ItemRow stack in stacks)
+            {
+                if (need == 0)
+                    break;
+                long take = Math.Min(need, stack.Count);
+                need -= take;
+                if (take == stack.Count)
+                    Execute("DELETE FROM role_items WHERE gid = $g;", ("$g", (long)stack.Gid));
+                else
+                    Execute("UPDATE role_items SET count = count - $c WHERE gid = $g;", ("$c", take), ("$g", (long)stack.Gid));
+                changed.Add(stack.Gid);
+            }
+            changed.Add(AddGoods(roleId, recipe.DstItemId, (uint)times));
+            tx.Commit();
+            return ItemChange.Done(changed);
+        }
+    }
+
+    private uint AddGoods(ulong roleId, uint itemId, uint count)
+    {
+        ItemRow? stack = QueryItems("WHERE role_id = $r AND item_id = $id AND item_type = $t AND worn_pos = 0",
+            ("$r", (long)roleId), ("$id", (long)itemId), ("$t", (int)ItemRules.GoodsType)).FirstOrDefault();
+        if (stack is null)
+            return InsertItem(roleId, new StarterItem(itemId, ItemRules.GoodsType, 0, count, 0));
+        Execute("UPDATE role_items SET count = MIN(count + $c, 4294967295) WHERE gid = $g;", ("$c", (long)count), ("$g", (long)stack.Gid));
+        return stack.Gid;
+    }
+
+    /// <summary>
+    /// Decomposes <paramref name="count"/> of a bag goods stack for the yield of its goods row: the stack shrinks
+    /// (and goes at 0) and the currency is credited. The changed items, or the refusal.
+    /// </summary>
+    public ItemChange Decompose(ulong roleId, uint gid, int count, Func<uint, DecomposeYield?> yieldOf, out DecomposeYield? gained)
+    {
+        gained = null;
+        lock (_lock)
+        {
+            using Tx tx = Begin();
+            if (FindItem(roleId, gid) is not { ItemType: ItemRules.GoodsType, WornPos: 0 } stack)
+                return ItemChange.Refused(ItemRules.RetBadItem);
+            if (count <= 0 || count > stack.Count)
+                return ItemChange.Refused(ItemRules.RetNotEnoughItems);
+            if (yieldOf(stack.ItemId) is not { } yield)
+                return ItemChange.Refused(ItemRules.RetCannotDecompose);
+            if (count == stack.Count)
+                Execute("DELETE FROM role_items WHERE gid = $g;", ("$g", (long)gid));
+            else
+                Execute("UPDATE role_items SET count = count - $c WHERE gid = $g;", ("$c", (long)count), ("$g", (long)gid));
+            long amount = (long)yield.Amount * count;
+            Credit(roleId, yield.Currency, amount);
+            tx.Commit();
+            gained = yield with { Amount = (uint)Math.Min(amount, uint.MaxValue) };
+            return ItemChange.Done([gid]);
         }
     }
 }

@@ -108,6 +108,9 @@ public sealed partial class LoginDatabase : IDisposable
                 CreateFashionTables();
                 CreateHeroTables();
             }
+            // The currencies other than diamonds that a role gains, as decomposing gives them.
+            if (version < 6)
+                CreateCurrencyTable();
             if (version < 7)
                 CreateTalentRuneTables();
             if (version < 8)

@@ -2,6 +2,7 @@ using Base.Statics;
 using Client.Framework.Events;
 using Client.Framework.Install;
 using Client.UI.Common.Reward;
+using Client.UI.Controllers;
 using Client.UI.Framework;
 
 namespace Client.Features.Items;
@@ -19,11 +20,19 @@ public sealed class ItemsFeature : IInstaller
     public void Install(Installation install)
     {
         install.OnStart(Start);
+        install.Controller<EquipUIController>(ControllerPlace.EquipUIController);
+        install.Services.Provide<IPropertyDetailOpener>(new EquipUIController.PropertyDetailOpener());
         install.Window<ChooseBoxUI>();
         install.Window<CommonChooseUI>();
         install.Window<EquipPropertyTipsUI>();
         install.Window<PropPropertyTipsUI>();
         install.Window<UseGoodsUI>();
+        install.Window<Compose.EquipItemCompoundUI>();
+        install.Window<Compose.EquipAutoComposeUI>();
+        install.Window<EquipPropertyDetailUI>();
+        install.Window<EquipDecomposeTipUI>();
+        install.Window<EquipWakeUpUI>();
+        install.Window<EquipXiLianUI>();
     }
 
     /// <summary>Once per process, once the game client and the event bus are up.</summary>

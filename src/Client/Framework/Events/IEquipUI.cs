@@ -1,4 +1,5 @@
 using Client.Features.Items;
+using Client.Features.Items.Compose;
 using Client.Framework.Unlock;
 using Client.Session.Items;
 using Client.Protocol.Records;
@@ -72,6 +73,9 @@ public interface IEquipUI
 
     /// <summary>Open the automatic compose window (compound page button).</summary>
     void ShowEquipAutoCompoundUI();
+
+    /// <summary>Open the compose window on a tab (the equipment page's compose button asks for the equipment tab).</summary>
+    void ShowCompoundUI(EquipItemCompoundTapType type);
 
     /// <summary>The bag items changed; the hero data manager rebuilds its list of heroes that can be activated (which
     /// raises <c>IHeroUI</c> <c>OnHeroRedNodeChange</c>).</summary>

@@ -66,12 +66,18 @@ public sealed class CommonUIController : IUiController
 
     private static void CloseChangeNameUI() => UISys.Mgr?.CloseWindow(ChangeNameUIName);
 
-    private void ShowPropertyDetailUI(EquipPropertyDetailUIType type) =>
-        OpenPropertyDetailUI?.Invoke(ui =>
+    private void ShowPropertyDetailUI(EquipPropertyDetailUIType type)
+    {
+        Action<IPropertyDetailWindow?> show = ui =>
         {
             if (ui is not null)
                 ShowPropertyByType(ui, type);
-        });
+        };
+        if (OpenPropertyDetailUI is not null)
+            OpenPropertyDetailUI(show);
+        else if (UISys.Mgr is { } mgr && mgr.Services.TryResolve(out IPropertyDetailOpener? opener))
+            opener.OpenPropertyDetailUI(show);
+    }
 
     /// <summary>The page the details window shows for the kind; the talent kind and unknown kinds show nothing more.</summary>
     public static void ShowPropertyByType(IPropertyDetailWindow ui, EquipPropertyDetailUIType type)
@@ -99,6 +105,12 @@ public sealed class CommonUIController : IUiController
     }
 
     private static void CloseChangeSexUI() => UISys.Mgr?.CloseWindow(ChangeSexUIName);
+}
+
+/// <summary>Opens the attribute details window, which comes with the equipment feature, and hands it over once it exists.</summary>
+public interface IPropertyDetailOpener
+{
+    void OpenPropertyDetailUI(Action<IPropertyDetailWindow?> opened);
 }
 
 /// <summary>Opens the rename and body-type windows, which come with the profile feature.</summary>

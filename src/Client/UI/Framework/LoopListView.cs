@@ -120,6 +120,16 @@ public sealed class LoopListView : Component
         Layout();
     }
 
+    /// <summary>Scrolls so that row <paramref name="index"/> starts <paramref name="offset"/> below the view's start edge.</summary>
+    public void MovePanelToItemIndex(int index, float offset)
+    {
+        if (Content.GameObject.GetComponent<RectTransform>() is not { } rect)
+            return;
+        float at = Math.Max(0, Math.Clamp(index, 0, Math.Max(0, _itemTotalCount - 1)) * Step - offset);
+        rect.AnchoredPosition = IsVertical ? new Vector2(rect.AnchoredPosition.X, at) : new Vector2(-at, rect.AnchoredPosition.Y);
+        Layout();
+    }
+
     /// <summary>The shown row of that index, or null when it is not in view.</summary>
     public LoopListViewItem? GetShownItemByItemIndex(int index)
     {

@@ -43,6 +43,26 @@ public sealed class CommonUIControllerTests : PopupTest
     }
 
     [Fact]
+    public void Without_a_hook_the_details_window_opens_through_the_opener_its_feature_provides()
+    {
+        Controller.OpenPropertyDetailUI = null;
+        UISys.Mgr!.Services.Override<IPropertyDetailOpener>(new Opener(_opened));
+
+        Comm.ShowPropertyDetailUI(EquipPropertyDetailUIType.wing);
+
+        Assert.Equal(["opener", "ShowWingProperty"], _opened);
+    }
+
+    private sealed class Opener(List<string> opened) : IPropertyDetailOpener
+    {
+        public void OpenPropertyDetailUI(Action<IPropertyDetailWindow?> show)
+        {
+            opened.Add("opener");
+            show(new Pages(opened));
+        }
+    }
+
+    [Fact]
     public void The_body_type_change_event_opens_its_window()
     {
         GameEvent.Manager.GetDispatcher().Send(ICommUI_Event.ShowChangeSexUI);

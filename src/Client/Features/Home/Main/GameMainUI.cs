@@ -88,6 +88,7 @@ public sealed partial class GameMainUI : UIWindow
     public static Dictionary<GameMainButton, Func<GameMainUI, Transform, HomeChildPage?>> PageMakers { get; set; } = new()
     {
         [GameMainButton.BtnChallenge] = static (ui, parent) => ui.CreateWidgetByType<MainLevelPage>(parent),
+        [GameMainButton.BtnRole] = static (ui, parent) => ui.CreateWidgetByType<Items.EquipPage>(parent),
         [GameMainButton.BtnWuXue] = static (ui, parent) => ui.CreateWidgetByType<global::Client.Features.Talent.TalentPage>(parent),
         [GameMainButton.BtnMenPai] = static (ui, parent) => ui.CreateWidgetByType<global::Client.Features.Rune.RuneUI>(parent),
     };

@@ -1,0 +1,91 @@
+using Client.Framework.App;
+using Client.Framework.Log;
+using Client.Framework.Util;
+using Client.Protocol.Records;
+using Client.Session;
+using Client.Session.Attributes;
+using Client.Session.Items;
+using Client.Session.Player;
+using Client.UI.Controllers;
+using Client.UI.Framework;
+using Engine;
+using Engine.Animation;
+using Engine.UI.Controls;
+using Engine.UI.Layout;
+using Engine.UI.Text;
+using System.Globalization;
+using ActorAttrDataType = BattleCore.ActorAttrDataType;
+
+namespace Client.Features.Items;
+
+/// <summary>
+/// The attributes behind a fight-power figure. The player's view sums attack and health over the worn pieces,
+/// the runes and the talents; the wing and mount views belong to the companion features, not in this build.
+/// </summary>
+public sealed partial class EquipPropertyDetailUI : UIWindow, IPropertyDetailWindow
+{
+    [UIBind("goBg")] private Button? m_btnClose;
+    [UIBind("goPower/imgPowerBg")] private Label? m_textPower;
+    [UIBind("m_scrollView/Viewport")] private Transform? m_rectContent;
+    [UIBind("m_scrollView/Viewport/m_rectContent")] private GameObject? m_itemProperty;
+
+    private readonly List<EquipAttrDesItem> m_proList = [];
+
+    public override ModalType GetModalType() => ModalType.NormalHaveClose;
+
+    public IReadOnlyList<EquipAttrDesItem> Rows => m_proList;
+
+    public string PowerText => m_textPower?.Text ?? string.Empty;
+
+    protected override void BindMemberProperty() => m_itemProperty?.SetActive(false);
+
+    private void OnClickCloseBtn() => Close();
+
+    /// <summary>Attack then health: each summed over the worn pieces, the rune and the talent attributes.</summary>
+    public static (float Damage, float MaxHp) SumPlayerAttrs(IEnumerable<GoodsInfo> worn, IReadOnlyList<ResAttrImpactData>? runes, ActorAttrImpactMgr? talents)
+    {
+        float damage = 0, hp = 0;
+        foreach (GoodsInfo item in worn)
+        {
+            damage += item.GetEquipTotalAttrValueByAttrType(ActorAttrDataType.Damage);
+            hp += item.GetEquipTotalAttrValueByAttrType(ActorAttrDataType.MaxHp);
+        }
+        foreach (ResAttrImpactData entry in runes ?? [])
+        {
+            if (entry.DataType == (short)ActorAttrDataType.Damage)
+                damage += entry.Value;
+            else if (entry.DataType == (short)ActorAttrDataType.MaxHp)
+                hp += entry.Value;
+        }
+        foreach (ActorAttrImpactData entry in talents?.listEffect ?? [])
+        {
+            if (entry.m_dataType == ActorAttrDataType.Damage)
+                damage += entry.m_value;
+            else if (entry.m_dataType == ActorAttrDataType.MaxHp)
+                hp += entry.m_value;
+        }
+        return (damage, hp);
+    }
+
+    public void ShowProperty()
+    {
+        uint power = DataCenterSys.HasInstance ? DataCenterSys.Instance.CurPlayerData?.FightVal ?? 0 : 0;
+        if (m_textPower is not null)
+            m_textPower.Text = power.ToString(CultureInfo.InvariantCulture);
+        if (MainPlayerLink.Current is not { } player)
+            return;
+        (float damage, float hp) = SumPlayerAttrs(player.EquipData.GetEquippedData(), RuneDataMgr.Instance.GetRuneAttrData(),
+            player.TalentData.GetAllTalentAttrs());
+        AdjustIconNum(m_proList, 2, m_rectContent);
+        (ActorAttrDataType Type, float Sum)[] rows = [(ActorAttrDataType.Damage, damage), (ActorAttrDataType.MaxHp, hp)];
+        for (int i = 0; i < m_proList.Count; i++)
+        {
+            m_proList[i].sceneObject?.SetActive(true);
+            m_proList[i].Init(new ResAttrImpactData { DataType = (short)rows[i].Type, AddType = 1, Value = (float)Math.Truncate(rows[i].Sum) });
+        }
+    }
+
+    public void ShowWingProperty() => QLogger.Log(QLogLevel.WARNING, "the wing attributes are not available in this build");
+
+    public void ShowHorseProperty() => QLogger.Log(QLogLevel.WARNING, "the mount attributes are not available in this build");
+}
