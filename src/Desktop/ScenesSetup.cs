@@ -48,6 +48,7 @@ internal static class ScenesSetup
             Client.Session.Login.LoginEndpoints.DevBaseUrl = loginUrl;
             // The development HTTP services serve head photos under "image/", the folder of this address's.
             Client.Features.Home.Heads.ImageLoaderMgr.DevDownloadImageUrlPath = loginUrl.TrimEnd('/') + "/head";
+            Client.Features.Home.Heads.ImageLoaderMgr.DevUploadImageUrlPath = loginUrl.TrimEnd('/') + "/headupload";
         }
         if (options.EncKey is { } key)
             Client.Session.Login.LoginEndpoints.EncryptKey = () => key;

@@ -42,9 +42,9 @@ internal static class Program
             }
         }
         using LoginServers? ownedLogin = login;
-        // Head photos beside the login content, served by name only.
+        // Head photos beside the login content, served by name only beside the uploaded ones.
         if (options.LoginContent is not null)
-            _ = new DevServer.Heads.HeadImageService(http, Path.Combine(Path.GetDirectoryName(Path.GetFullPath(options.LoginContent))!, "heads"));
+            login?.Photos.Images.AddFolder(Path.Combine(Path.GetDirectoryName(Path.GetFullPath(options.LoginContent))!, "heads"));
         game.Log = Console.WriteLine;
         http.Log = Console.WriteLine;
         using SqliteLevelProgressStore? levels = AddLevels(game, login, Path.GetFullPath(options.DataDir), out LevelService? levelService, out DevServer.Team.TeamService? teams);

@@ -85,12 +85,14 @@ public sealed partial class ShippedWindowTemplatesTests : EngineTest
             .GroupBy(t => t.Name)
             .ToDictionary(g => g.Key, g => g.First(), StringComparer.Ordinal);
 
-    /// <summary>What the game gives the windows that show one thing: the sample potion (2002) or cap (10101).</summary>
+    /// <summary>What the game gives the windows that show one thing: the sample potion (2002), cap (10101) or head-frame item (3001).</summary>
     private static readonly Dictionary<string, Action<UIWindow>> SampleData = new(StringComparer.Ordinal)
     {
         ["UseGoodsUI"] = w => ((Client.Features.Items.UseGoodsUI)w).Init(new Client.Features.Items.UseGoodsParam { m_GoodsInfo = Goods(2002) }),
         ["PropPropertyTipsUI"] = w => ((Client.Features.Items.PropPropertyTipsUI)w).Init(Goods(2002)),
         ["EquipPropertyTipsUI"] = w => ((Client.Features.Items.EquipPropertyTipsUI)w).Init(Goods(10101), true, false),
+        // The sample head-frame item.
+        ["HeadItemTipsUI"] = w => ((Client.Features.Setting.HeadItemTipsUI)w).Init(Goods(3001), 1),
     };
 
     private static Client.Session.Items.GoodsInfo Goods(uint id)

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Text.RegularExpressions;
 
@@ -5,30 +6,43 @@ namespace DevServer.Heads;
 
 /// <summary>
 /// Serves the uploaded head photos of a folder at "/image/{a}/{b}/{name}", the address the client's image loader
-/// builds from a photo's file name (a and b: its first and next three hexadecimal characters divided by 4). The
-/// folder is read once: only the names found there are served, each from the path recorded for it, so nothing in a
-/// request ever becomes part of a file path.
+/// builds from a photo's file name (a and b: its first and next three hexadecimal characters divided by 4). Each
+/// folder is read once and each stored upload is added by name: only those names are served, each from the path
+/// recorded for it, so nothing in a request ever becomes part of a file path.
 /// </summary>
 public sealed partial class HeadImageService
 {
     public const string Prefix = "/image/";
 
-    private readonly Dictionary<string, (string File, string Type)> _served = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, (string File, string Type)> _served = new(StringComparer.Ordinal);
 
     public HeadImageService(HttpServiceModule http, string folder)
     {
-        if (Directory.Exists(folder))
-        {
-            foreach (string file in Directory.EnumerateFiles(folder))
-            {
-                string name = Path.GetFileName(file);
-                Match m = PhotoName().Match(name);
-                if (m.Success)
-                    _served[PathOf(name)] = (Path.GetFullPath(file), "image/" + m.Groups[1].Value);
-            }
-        }
+        AddFolder(folder);
         http.MapFiles(Prefix, Serve);
     }
+
+    /// <summary>Serves the photos of another folder as well.</summary>
+    public void AddFolder(string folder)
+    {
+        if (!Directory.Exists(folder))
+            return;
+        foreach (string file in Directory.EnumerateFiles(folder))
+            Add(Path.GetFileName(file), file);
+    }
+
+    /// <summary>Serves one stored photo under its name; false for a name that is not a photo name.</summary>
+    public bool Add(string name, string file)
+    {
+        Match m = PhotoName().Match(name);
+        if (!m.Success)
+            return false;
+        _served[PathOf(name)] = (Path.GetFullPath(file), "image/" + m.Groups[1].Value);
+        return true;
+    }
+
+    /// <summary>Whether a photo of this name is served.</summary>
+    public bool Has(string name) => PhotoName().IsMatch(name) && _served.ContainsKey(PathOf(name));
 
     /// <summary>The photo names served, as the client names them.</summary>
     public IEnumerable<string> Names => _served.Keys.Select(static p => p[(p.LastIndexOf('/') + 1)..]);

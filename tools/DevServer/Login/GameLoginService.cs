@@ -269,7 +269,7 @@ public sealed class GameLoginService : Levels.IRoleWallet
         foreach (CSPkg push in pushes)
             session.Send(push);
         session.Send(FuncOpenedPush(OpenFunctions));
-        session.Send(HeadInfoPush((byte)role.BodyType));
+        session.Send(HeadInfoPush(role));
         if (LoginBroadcast is { Length: > 0 } line)
             session.Send(BroadcastPush(line, []));
     }
@@ -348,15 +348,24 @@ public sealed class GameLoginService : Levels.IRoleWallet
     public const uint DefaultHeadId = 1001;
     public const uint DefaultHeadFrameId = 2001;
 
-    // Every role has the default head of its body type and the default frame, both active and in use.
-    private static CSPkg HeadInfoPush(byte bodyType)
+    /// <summary>
+    /// A role's head info: the default head of its body type and the default frame, both active, and its photos.
+    /// The photo in use replaces the head (the head id and sex are 0 then).
+    /// </summary>
+    public CSPkg HeadInfoPush(RoleRow role)
     {
+        byte bodyType = role.BodyType;
         CSPkg pkg = GameSession.NewPush(CmdGetHeadInfoRes);
         CSGetHeadInfoRes res = pkg.Body.GetHeadInfoRes!;
+        (List<PhotoRow> photos, ulong current) = _db.RolePhotos(role.RoleId);
+        res.PhotoCnt = (uint)Math.Min(photos.Count, res.PhotoList.Length);
+        for (int i = 0; i < res.PhotoCnt; i++)
+            res.PhotoList[i] = new CSPhotoEntry { URL = photos[i].Url, GID = photos[i].Gid, IsVerified = 1 };
+        res.CurrPhotoGID = photos.Exists(p => p.Gid == current) ? current : 0;
         res.HeadCnt = 1;
         res.HeadList[0] = new CSSysHeadEntry { HeadID = DefaultHeadId, Sex = bodyType, IsActive = 1 };
-        res.HeadID = DefaultHeadId;
-        res.Sex = bodyType;
+        res.HeadID = res.CurrPhotoGID != 0 ? 0 : DefaultHeadId;
+        res.Sex = res.CurrPhotoGID != 0 ? (byte)0 : bodyType;
         res.HeadFrameCnt = 1;
         res.HeadFrameList[0] = new CSHeadFrameEntry { HeadFrameID = DefaultHeadFrameId, IsActive = 1 };
         res.HeadFrameID = DefaultHeadFrameId;

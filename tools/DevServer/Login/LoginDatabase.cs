@@ -12,7 +12,7 @@ namespace DevServer.Login;
 public sealed partial class LoginDatabase : IDisposable
 {
     /// <summary>The schema this code writes; <c>PRAGMA user_version</c> holds the file's.</summary>
-    public const int SchemaVersion = 13;
+    public const int SchemaVersion = 15;
 
     /// <summary>PBKDF2 work factor: high enough that a stolen file is costly to search, low enough for a load test.</summary>
     public const int PasswordIterations = 100_000;
@@ -127,6 +127,9 @@ public sealed partial class LoginDatabase : IDisposable
                 CreateMailTables();
             if (version < 13)
                 CreateProgressTables();
+            // The head photos each role registered.
+            if (version < 15)
+                CreatePhotoTables();
             Execute("PRAGMA user_version=" + SchemaVersion + ";");
             tx.Commit();
         }

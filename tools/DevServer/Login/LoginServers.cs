@@ -10,6 +10,9 @@ public sealed class LoginServers : IDisposable
     /// <summary>The database file's name under the data folder.</summary>
     public const string DatabaseFileName = "devserver.db";
 
+    /// <summary>The uploaded head photos' folder under the data folder.</summary>
+    public const string PhotoFolderName = "heads";
+
     public LoginServers(string dataDir, LoginContent content, GameServerModule game, HttpServiceModule http)
     {
         Database = new LoginDatabase(Path.Combine(dataDir, DatabaseFileName));
@@ -30,6 +33,7 @@ public sealed class LoginServers : IDisposable
         GuideTasks = new GuideTask.GuideTaskService(game, Database, Game, Counters);
         Ranks = new Rank.RankService(game, Database, Game);
         RoleDetails = new PlayerDetail.RoleDetailService(game, Database, Game);
+        Photos = new Heads.HeadPhotoService(game, http, Database, Game, Path.Combine(dataDir, PhotoFolderName));
         // A claimed stage can finish the guide task that counts claims.
         Achieves.Claimed += GuideTasks.Refresh;
     }
@@ -84,6 +88,9 @@ public sealed class LoginServers : IDisposable
     public PlayerDetail.RoleDetailService RoleDetails { get; }
 
     public Talents.TalentService Talents { get; }
+
+    /// <summary>The head-photo upload, its registration, and the served photos.</summary>
+    public Heads.HeadPhotoService Photos { get; }
 
     public Runes.RuneService Runes { get; }
 

@@ -381,10 +381,15 @@ public sealed partial class EquipPage : HomeChildPage
         }
         if (item.m_configData?.GoodsConfig is { } goods)
         {
-            if (goods.ActiveFashionID != 0 || goods.ItemType == (byte)GoodsTypeDefine.GOODS_TYPE_FOR_SHOW)
+            if (goods.ActiveFashionID != 0)
             {
-                // The fashion and head tips belong to features outside this build.
+                // The fashion tips belong to a feature outside this build.
                 QLogger.Log(QLogLevel.WARNING, "the tips of goods {0} are not available in this build", item.ItemID);
+                return;
+            }
+            if (goods.ItemType == (byte)GoodsTypeDefine.GOODS_TYPE_FOR_SHOW)
+            {
+                UISys.Mgr?.ShowWindowAsync<Setting.HeadItemTipsUI>(ui => ui?.Init(item, 1));
                 return;
             }
             if (item.m_itemType == ItemType.ITEM_GOODS)

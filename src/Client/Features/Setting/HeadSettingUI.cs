@@ -242,7 +242,7 @@ public interface IPhotoUpload
 public sealed class PhotoUpload : IPhotoUpload
 {
     public void Post(WWWForm form, QHttpRequest.CallBack done) =>
-        QHttpRequest.Request(PlatformConfigMgr.Instance.UploadImageUrlPath ?? string.Empty, form, done, 0f, true);
+        QHttpRequest.Request(ImageLoaderMgr.DevUploadImageUrlPath ?? PlatformConfigMgr.Instance.UploadImageUrlPath ?? string.Empty, form, done, 0f, true);
 
     public void SendUploadPhotoReq(string file) => HeadNetMgr.Instance.SendUploadPhotoReq(file, 0);
 }

@@ -28,6 +28,7 @@ public sealed class SettingFeature : IInstaller
         install.Window<ExChangeGiftUI>();
         install.Window<HeadSettingUI>();
         install.Window<PlayerChooseLocalPhotoUI>();
+        install.Window<HeadItemTipsUI>();
         install.OnStart(requests.RegCmdHandle);
     }
 

@@ -97,6 +97,9 @@ public sealed class ImageLoaderMgr : Singleton<ImageLoaderMgr>
     /// <summary>When set (the desktop's development run), the development servers' download-image address replaces the platform configuration's.</summary>
     public static string? DevDownloadImageUrlPath { get; set; }
 
+    /// <summary>When set (the desktop's development run), the development servers' upload address replaces the platform configuration's.</summary>
+    public static string? DevUploadImageUrlPath { get; set; }
+
     private static string ConvertImagePath(string fileName)
     {
         if (DevDownloadImageUrlPath is { } dev)
