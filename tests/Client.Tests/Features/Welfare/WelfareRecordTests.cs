@@ -5,6 +5,7 @@ using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 using Client.Protocol.Records.Activities;
 using Client.Tests.BattleSession.Records;
+using static Client.Tests.Protocol.Records.RecordFill;
 
 namespace Client.Tests.Features.Welfare;
 
@@ -138,60 +139,6 @@ public sealed class WelfareRecordTests
         Assert.Equal(bytes, Pack(got, out _));
         Assert.NotEqual(Pack(New(name), out _), bytes);
     }
-
-    /// <summary>Every integer a value of its own, every text short (or its longest), every count 2 (or its capacity).</summary>
-    private static void Fill(IPbFieldAccess rec, bool full, ref int seed)
-    {
-        IReadOnlyList<PbFieldInfo> fields = rec.PbMap.Fields;
-        for (int f = 0; f < fields.Count; f++)
-        {
-            PbFieldInfo field = fields[f];
-            if (field.CountsFieldIndex >= 0)
-            {
-                int cap = fields[field.CountsFieldIndex].Capacity;
-                Assert.True(rec.SetInt64(f, 0, full ? cap : Math.Min(2, cap)));
-                continue;
-            }
-            int slots = field.Shape switch
-            {
-                PbFieldShape.Single => 1,
-                PbFieldShape.FixedArray => field.Capacity,
-                _ => (int)rec.GetInt64(field.CountFieldIndex, 0),
-            };
-            for (int i = 0; i < slots; i++)
-            {
-                int v = seed++;
-                switch (field.Kind)
-                {
-                    case PbFieldKind.Record:
-                        Fill(rec.GetRecord(f, i), full, ref seed);
-                        break;
-                    case PbFieldKind.String:
-                        Assert.True(rec.SetString(f, i, full ? new string('w', field.MaxStrSize - 1) : "t" + v));
-                        break;
-                    case PbFieldKind.Float:
-                        Assert.True(rec.SetFloat(f, i, v + 0.25));
-                        break;
-                    case PbFieldKind.UInt64:
-                        Assert.True(rec.SetUInt64(f, i, (ulong)v));
-                        break;
-                    default:
-                        Assert.True(rec.SetInt64(f, i, field.Kind == PbFieldKind.Bool ? 1 : (long)Math.Min((ulong)(v % 100 + 1), field.MaxValue)));
-                        break;
-                }
-            }
-        }
-    }
-
-    private static byte[] Pack(ProtoBaseStruct record, out PbError.ErrorType error)
-    {
-        var w = new PbWriteBuf(1 << 22);
-        error = record.pack(w, 0, new PbStack());
-        return w.getBeginPtr()![..w.getUsedSize()];
-    }
-
-    private static PbError.ErrorType Unpack(ProtoBaseStruct record, byte[] bytes) =>
-        record.unpack(new PbReadBuf(bytes, bytes.Length), 0, new PbStack());
 
     private static Wire I16(Wire w, short v) => w.Raw([(byte)(v >> 8), (byte)v]);
 

@@ -5,6 +5,7 @@ using Client.Protocol.Envelope;
 using Client.Protocol.Records.PlayerData;
 using Client.Session.Talent;
 using Client.Tests.BattleSession.Records;
+using static Client.Tests.Protocol.Records.RecordFill;
 
 namespace Client.Tests.Protocol.Records;
 
@@ -74,56 +75,6 @@ public sealed class TalentRuneRecordTests
         Assert.Equal(bytes, Pack(got, out _));
         Assert.NotEqual(Pack((ProtoBaseStruct)Activator.CreateInstance(type)!, out _), bytes);
     }
-
-    private static void Fill(IPbFieldAccess rec, bool full, ref int seed)
-    {
-        IReadOnlyList<PbFieldInfo> fields = rec.PbMap.Fields;
-        for (int f = 0; f < fields.Count; f++)
-        {
-            PbFieldInfo field = fields[f];
-            if (field.CountsFieldIndex >= 0)
-            {
-                int cap = fields[field.CountsFieldIndex].Capacity;
-                Assert.True(rec.SetInt64(f, 0, full ? cap : Math.Min(2, cap)));
-                continue;
-            }
-            int slots = field.Shape switch
-            {
-                PbFieldShape.Single => 1,
-                PbFieldShape.FixedArray => field.Capacity,
-                _ => (int)rec.GetInt64(field.CountFieldIndex, 0),
-            };
-            for (int i = 0; i < slots; i++)
-            {
-                int v = seed++;
-                switch (field.Kind)
-                {
-                    case PbFieldKind.Record:
-                        Fill(rec.GetRecord(f, i), full, ref seed);
-                        break;
-                    case PbFieldKind.String:
-                        Assert.True(rec.SetString(f, i, full ? new string('w', field.MaxStrSize - 1) : "t" + v));
-                        break;
-                    case PbFieldKind.Float:
-                        Assert.True(rec.SetFloat(f, i, v + 0.25));
-                        break;
-                    default:
-                        Assert.True(rec.SetInt64(f, i, (long)Math.Min((ulong)(v % 100 + 1), field.MaxValue)));
-                        break;
-                }
-            }
-        }
-    }
-
-    private static byte[] Pack(ProtoBaseStruct record, out PbError.ErrorType error)
-    {
-        var w = new PbWriteBuf(1 << 16);
-        error = record.pack(w, 0, new PbStack());
-        return w.getBeginPtr()![..w.getUsedSize()];
-    }
-
-    private static PbError.ErrorType Unpack(ProtoBaseStruct record, byte[] bytes) =>
-        record.unpack(new PbReadBuf(bytes, bytes.Length), 0, new PbStack());
 
     private static byte[] Talents(uint count) => new Wire().U32(count).Zeros((int)Math.Min(count, 128) * 9).Bytes;
 
