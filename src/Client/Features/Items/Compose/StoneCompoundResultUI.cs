@@ -47,6 +47,9 @@ public sealed partial class StoneCompoundResultUI : UIWindow
         m_mainShowEquipItem = Cell("ShowResultNode/m_goMainShowNode");
         m_curShowEquipItem = Cell("ShowResultNode/m_goRightShowNode");
         m_preShowEquipItem = Cell("ShowResultNode/m_goLeftShowNode");
+        // Empty cells stay hidden until the gems are known.
+        foreach (EquipItem? cell in Cells)
+            cell?.sceneObject?.SetActive(false);
         m_btnClose?.GameObject.SetActive(false);
         m_goBottomNode?.SetActive(false);
         if (FindChild("topNode")?.GameObject is { } top)
@@ -58,6 +61,8 @@ public sealed partial class StoneCompoundResultUI : UIWindow
                 OnAnimEvent(AnimEventShowClose);
         }
     }
+
+    private EquipItem?[] Cells => [m_mainEquipItem, m_curEquipItem, m_preEquipItem, m_mainShowEquipItem, m_curShowEquipItem, m_preShowEquipItem];
 
     private EquipItem? Cell(string path) => FindChild(path) is { } node ? CreateWidgetByType<EquipItem>(node) : null;
 
@@ -75,6 +80,8 @@ public sealed partial class StoneCompoundResultUI : UIWindow
 
     public void Init(uint oldItemId, uint newItemId)
     {
+        foreach (EquipItem? cell in Cells)
+            cell?.sceneObject?.SetActive(true);
         foreach (EquipItem? cell in new[] { m_mainEquipItem, m_curEquipItem })
             cell?.RefreshDataByItemId(newItemId, 0, BootyItemType.BOOTY_ITEM_TYPE_GOODS);
         foreach (EquipItem? cell in new[] { m_preEquipItem, m_mainShowEquipItem, m_curShowEquipItem, m_preShowEquipItem })
