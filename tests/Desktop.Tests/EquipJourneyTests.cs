@@ -29,6 +29,7 @@ public sealed class EquipJourneyTests : IDisposable
     public const string BagCell = Page + "/m_goBottomNode/m_scrollEquip/BottomView/Viewport/m_gridEquipContent/*1/itemRoot/cell";
     public const string CapSlot = Page + "/topNode/m_gridEquip/*1";
     public const string ComposeButton = Page + "/topNode/funcBtns/m_scrollViewBtns/Viewport/m_rectBtns/*1";
+    public const string GemComposeButton = Page + "/topNode/funcBtns/m_scrollViewBtns/Viewport/m_rectBtns/*3";
     public const string TipsButtons = "m_rectContainer/m_itemProperty/m_goBtn/";
     public const string ComposeCell = "m_tfContent/*/dowm/m_scrollEquip/BottomView/Viewport/m_gridEquipContent/*1/itemRoot/cell";
 
@@ -94,7 +95,7 @@ public sealed class EquipJourneyTests : IDisposable
         _game = new GameServerModule(new GameServerOptions { EncKey = _key });
         _http = new HttpServiceModule();
         _login = new LoginServers(server, LoginContent.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", "worlds.json")), _game, _http);
-        _login.Game.OpenFunctions = [.. _login.Game.OpenFunctions, 2, 245];
+        _login.Game.OpenFunctions = [.. _login.Game.OpenFunctions, 2, 245, 205];
         _store = new SqliteLevelProgressStore(Path.Combine(server, SqliteLevelProgressStore.FileName));
         new LevelService(_game, new BattleRunner.ContentBattleDriver(SampleContent.Folder), _store).ServeProgress(_login.Game);
         _game.Start();
@@ -178,5 +179,12 @@ public sealed class EquipJourneyTests : IDisposable
         Assert.True(UISys.Mgr!.GetWindow<EquipItemCompoundUI>() is { IsInLoading: false }, "the compose window is open");
         DrawnFrameChecks.AssertNoMissingTextOrBlankIcon(compose, "compose window");
         Assert.Empty(DrawnFrameChecks.WorldOverInterface(compose));
+
+        Client.ClientStatics.ResetAllForTests();
+        HeadlessBackend gems = Play(Home("equip-player") + "\nclick GameMainUI " + GemComposeButton + "\nwait StoneCompoundUI m_rectContainer/m_btnReturn\nframes 10\nend", "client-3");
+        Assert.True(UISys.Mgr!.GetWindow<StoneCompoundUI>() is { IsInLoading: false }, "the gem compose window is open");
+        DrawnFrameChecks.AssertNoMissingTextOrBlankIcon(gems, "gem compose window");
+        Assert.Empty(DrawnFrameChecks.WorldOverInterface(gems));
+        Assert.Contains(gems.Draws, static d => d.Text is { Length: > 0 } t && t.Contains("宝石合成", StringComparison.Ordinal));
     }
 }

@@ -42,6 +42,9 @@ public sealed partial class EquipPage : HomeChildPage
     public const int BuyBagSizeCntParam = 245;
     public const int BuyBagSizePriceIdParam = 246;
     public const int FuncBtnsPerPage = 7;
+
+    /// <summary>Equipment compose, the locked placeholder and gem compose.</summary>
+    public const int FuncBtnCount = 3;
     public const uint SysSoundSwitchTab = 300;
     public const int ModelSortingOrder = 5;
     public const int LockedFuncText = 21190002;
@@ -451,7 +454,7 @@ public sealed partial class EquipPage : HomeChildPage
     {
         if (m_rectBtns is null)
             return;
-        AdjustIconNum(m_funcBtns, 2, m_rectBtns);
+        AdjustIconNum(m_funcBtns, FuncBtnCount, m_rectBtns);
         for (int i = 0; i < m_funcBtns.Count; i++)
         {
             m_openedFunc.Add(i);
@@ -466,11 +469,26 @@ public sealed partial class EquipPage : HomeChildPage
         }
         if (m_funcBtns.Count > 1)
             m_funcBtns[1].Init(EquipBtnType.Compound, 0);
+        if (m_funcBtns.Count > 2)
+        {
+            // The gem compose window's own opener, the tips' compose button, is never shown: the bar carries its entry.
+            EquipFuncBtnItem gems = m_funcBtns[2];
+            gems.BindClickEvent(static _ => OpenStoneCompound());
+            gems.ShowRed(false);
+            gems.Init(EquipBtnType.Compound, FuncType.FUNC_TYPE_STONE_COMPOUND);
+        }
         m_maxBtnPageNum = 1;
         m_btnLeft?.GameObject.SetActive(false);
         m_btnRight?.GameObject.SetActive(false);
         m_imgLeftRed?.SetActive(false);
         m_imgRightRed?.SetActive(false);
+    }
+
+    /// <summary>The gem compose window, once its function is open (with the function's tip otherwise).</summary>
+    public static void OpenStoneCompound()
+    {
+        if (DataCenterSys.HasInstance && DataCenterSys.Instance.FuncOpen.CheckFuncOpen(FuncType.FUNC_TYPE_STONE_COMPOUND, true))
+            UISys.Mgr?.ShowWindowAsync<StoneCompoundUI>(null);
     }
 
     private static bool CanCompound() => EquipData is { } data && (data.CheckCanCompound(true) || data.CheckCanCompound(false));

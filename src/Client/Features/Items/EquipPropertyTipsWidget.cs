@@ -507,7 +507,7 @@ public sealed partial class EquipPropertyTipsWidget : UIWindowWidget
     {
         if (!DataCenterSys.HasInstance || !DataCenterSys.Instance.FuncOpen.CheckFuncOpen(FuncType.FUNC_TYPE_STONE_COMPOUND, true))
             return;
-        QLogger.Log(QLogLevel.WARNING, "the gem compose window is not available in this build");
+        UISys.Mgr?.ShowWindowAsync<Compose.StoneCompoundUI>(null);
         GameEvent.Get<IEquipUI>()?.CloseEquipProTipUI();
     }
 

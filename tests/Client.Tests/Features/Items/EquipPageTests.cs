@@ -40,9 +40,15 @@ public sealed class EquipPageTests : ItemWindowsTest
                 FuncID = 245u, NameTextID = 26010102, FuncIcon = "icon_func_compose", FuncBottom = "", FuncOpenIcon = "", OpenLevel = 1u,
                 CreateRoleDays = 0u, PassLevelID = 0u, ParentFuncID = 2u, UseOpenHint = (byte)0, OpenTipsTextID = 0, NotOpenTipsTextID = 0, nameColor = "",
             },
+            new
+            {
+                FuncID = 205u, NameTextID = 20100095, FuncIcon = "icon_func_stone", FuncBottom = "", FuncOpenIcon = "", OpenLevel = 12u,
+                CreateRoleDays = 0u, PassLevelID = 0u, ParentFuncID = 2u, UseOpenHint = (byte)0, OpenTipsTextID = 0, NotOpenTipsTextID = 20010051, nameColor = "",
+            },
         });
         TextRows((20180036, 0, "全部", "全部"), (20100007, 0, "装备", "装备"), (20100046, 0, "材料", "材料"), (20100047, 0, "消耗", "消耗"),
-            (21190002, 0, "敬请期待", "敬请期待"), (21190051, 0, "侠客", "侠客"), (26010102, 0, "装备合成", "装备合成"), (21190003, 0, "道具", "道具"));
+            (21190002, 0, "敬请期待", "敬请期待"), (21190051, 0, "侠客", "侠客"), (26010102, 0, "装备合成", "装备合成"), (21190003, 0, "道具", "道具"),
+            (20100095, 0, "宝石合成", "宝石合成"), (20010051, 1, "{0}级开启", "{0}级开启"));
     }
 
     private EquipPage Page()
@@ -109,6 +115,29 @@ public sealed class EquipPageTests : ItemWindowsTest
         page.FuncButtons[0].sceneObject!.GetComponent<Button>()!.OnClick.Invoke();
         Tick();
         Assert.Equal(EquipItemCompoundTapType.Equip, Window<EquipItemCompoundUI>()!.CurTapType);
+    }
+
+    [Fact]
+    public void The_third_button_opens_the_gem_compose_window_once_its_function_is_open()
+    {
+        foreach (string name in new[] { nameof(StoneCompoundUI), nameof(CompoundBagEquipItemGroup), "SwitchTabItem" })
+            Resources.Templates["UI/" + name] = ContentTemplates.Load(name);
+        // The login's opened-function push, without the gem function.
+        Client.Session.DataCenterSys.Instance.FuncOpen.CheckOpenList(new Client.Framework.Unlock.CSGuideFuncOpenedRes { FuncOpenedCnt = 0, FuncOpenedList = new uint[150] });
+        EquipPage page = Page();
+        Assert.Equal(("icon_func_stone", "宝石合成"), (page.FuncButtons[2].Icon, page.FuncButtons[2].Label));
+        Assert.False(page.FuncButtons[2].IsRedShown);
+        page.FuncButtons[2].sceneObject!.GetComponent<Button>()!.OnClick.Invoke();
+        Tick();
+        Assert.Null(Window<StoneCompoundUI>());
+        Assert.Equal(["12级开启"], Tips);
+        Client.Session.DataCenterSys.Instance.FuncOpen.CheckOpenList(new Client.Framework.Unlock.CSGuideFuncOpenedRes
+        {
+            FuncOpenedCnt = 1, FuncOpenedList = [205, .. new uint[149]],
+        });
+        page.FuncButtons[2].sceneObject!.GetComponent<Button>()!.OnClick.Invoke();
+        Tick();
+        Assert.Equal(Client.Session.Items.ComposeType.StoneCompose, Window<StoneCompoundUI>()!.NowComposeType);
     }
 
     [Fact]
