@@ -2,12 +2,14 @@ using System.Globalization;
 using Client.Features.Home.Heads;
 using Client.Framework.Config;
 using Client.Framework.Events;
+using Client.Framework.Localisation;
 using Client.Framework.Text;
 using Client.Protocol.Records;
 using Client.Session;
 using Client.Session.BattleConfig;
 using Client.Session.Player;
 using Client.UI.Common.Config;
+using Client.UI.Effects;
 using Client.UI.Framework;
 using Engine;
 using Engine.UI.Controls;
@@ -172,6 +174,38 @@ public sealed partial class PlayerRankUI : UIWindow
             m_switchPageMgr.BindChildPage<RankPageUI>((int)cfg.RankID, cfg.RankName);
         m_switchPageMgr.CreatTabByType<RankTabItem>(101);
         m_switchPageMgr.AddSwitchAction(OnSwitchAction);
+        AddOutline(m_textPlayerName);
+    }
+
+    /// <summary>A name over a row's picture reads through an outline.</summary>
+    internal static void AddOutline(Label? label)
+    {
+        if (label != null && label.GameObject.GetComponent<QenTextOutline>() == null)
+            label.GameObject.AddComponent<QenTextOutline>();
+    }
+
+    // English words run longer than Chinese ones: the captions and values take sizes that fit their boxes.
+    protected override void OnCreate()
+    {
+        if (LocalizationManager.Instance.CurrentLanguageType != ResLanguageType.RES_LANGUAGE_TYPE_EN)
+            return;
+        if (m_textChangeName != null)
+        {
+            m_textChangeName.FontSize = 24;
+            m_textChangeName.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        }
+        m_switchPageMgr?.SetTabFontSize(24);
+        SetFontSize(m_textXYValue, 34);
+        SetFontSize(m_textStateValue, 24);
+        SetFontSize(m_textLevelNum, 24);
+        SetFontSize(m_textLVValue, 34);
+        SetFontSize(m_textNoRank, 24);
+    }
+
+    private static void SetFontSize(Label? label, int size)
+    {
+        if (label != null)
+            label.FontSize = size;
     }
 
     protected override void RegisterEvent() => AddUIEvent(IPlayerRankUI_Event.OnPlayerRankChanged, Refresh);
@@ -231,6 +265,11 @@ public sealed partial class PlayerRankUI : UIWindow
             m_textTitle3.Text = heading == 0 ? "" : text.GetText(heading);
         if (m_textChangeName != null && RankConfigMgr.Instance.GetRankCfgById(m_kingRankListType) is { } cfg)
             m_textChangeName.Text = cfg.RankName;
+        // The caption group and the button size to their texts: lay them out now, not at the frame's end.
+        if (m_rectCurRank != null)
+            LayoutRebuilder.ForceRebuildLayoutImmediate(m_rectCurRank);
+        if (m_btnChangeRank?.GameObject.GetComponent<RectTransform>() is { } button)
+            LayoutRebuilder.ForceRebuildLayoutImmediate(button);
     }
 
     private void SetSelfInfo()
