@@ -23,8 +23,14 @@ namespace Client.Features.Rank;
 /// <summary>Opens the ranking window on a kind, and the consumption ranking window.</summary>
 public sealed class PlayerRankUIController : IUiController
 {
-    public void RegUIMessage() =>
+    public void RegUIMessage()
+    {
         GameEvent.AddListener<CSRankIDCommonList, bool>(IPlayerRankUI_Event.ShowPlayerRankUI, ShowPlayerRankUI);
+        GameEvent.AddListener<ConsumptionRankUIRankType>(IPlayerRankUI_Event.ShowConsumptionRankUI, ShowConsumptionRankUI);
+    }
+
+    private static void ShowConsumptionRankUI(ConsumptionRankUIRankType type) =>
+        UISys.Mgr?.ShowWindowAsync<ConsumptionRankUI>(ui => ui?.InitRankType(type));
 
     private static void ShowPlayerRankUI(CSRankIDCommonList kind, bool canChangeType) =>
         UISys.Mgr?.ShowWindowAsync<PlayerRankUI>(ui => ui?.Init((int)kind, canChangeType));
@@ -240,7 +246,18 @@ public sealed partial class PlayerRankUI : UIWindow
         HandRankData(newId);
         Refresh();
         m_goTabNode?.SetActive(false);
+        // The consumption rankings belong to their activity: their tab opens the activity's own window over this one.
+        if (ConsumptionTypeOf(newId) is { } consumption)
+            GameEvent.Get<IPlayerRankUI>()?.ShowConsumptionRankUI(consumption);
     }
+
+    /// <summary>The consumption window of a rank kind, when it is a consumption ranking.</summary>
+    public static ConsumptionRankUIRankType? ConsumptionTypeOf(int kind) => kind switch
+    {
+        PlayerRankDataMgr.LocalConsume => ConsumptionRankUIRankType.TYPE_SELF_SVR,
+        PlayerRankDataMgr.CrossConsume => ConsumptionRankUIRankType.type_CORSS_SVR,
+        _ => null,
+    };
 
     public void HandRankData(int kind)
     {
