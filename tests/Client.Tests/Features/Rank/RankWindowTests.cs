@@ -360,8 +360,9 @@ public sealed class RankWindowTests : PopupTest
     [Fact]
     public void An_activity_past_its_end_without_delay_shows_it_is_over_and_starts_no_timer()
     {
+        Client.Framework.Time.TimeUtil.SetServerTime(100_000, 0);
         int now = Client.Framework.Time.TimeUtil.GetServerSeconds();
-        _activities.Running = new CSActivityOpenEntry { OpenTime = 1, EndTime = (uint)Math.Max(0, now - 5), DelayTime = 0 };
+        _activities.Running = new CSActivityOpenEntry { OpenTime = 1, EndTime = (uint)(now - 5), DelayTime = 0 };
         ConsumptionRankUI ui = OpenConsumption(ConsumptionRankUIRankType.TYPE_SELF_SVR);
 
         Assert.Equal("The event is over", TextAt(ui, "bg/m_textLastTime"));
@@ -371,6 +372,7 @@ public sealed class RankWindowTests : PopupTest
     [Fact]
     public void A_running_activity_counts_down_each_second_and_a_lingering_one_counts_to_its_delays_end()
     {
+        Client.Framework.Time.TimeUtil.SetServerTime(100_000, 0);
         int now = Client.Framework.Time.TimeUtil.GetServerSeconds();
         _activities.Running = new CSActivityOpenEntry { OpenTime = 1, EndTime = (uint)(now + 2), DelayTime = 0 };
         ConsumptionRankUI ui = OpenConsumption(ConsumptionRankUIRankType.TYPE_SELF_SVR);
