@@ -314,9 +314,10 @@ public sealed partial class PlayerRankUI : UIWindow
             return;
         ShowPlace(own.Ranking, m_imgRankQs, m_imgRankPt, m_textRankNum, m_textNoRank);
         int[] param = own.SpecParam;
-        if (RankColumns.ShowsChapter(kind) && own.SpecParamCnt > 0)
+        // The chapter is written whatever the count: without a value it reads as no chapter reached.
+        if (RankColumns.ShowsChapter(kind))
         {
-            (string chapter, string level) = RankColumns.ChapterText(param[0]);
+            (string chapter, string level) = RankColumns.ChapterText(own.SpecParamCnt > 0 && param.Length > 0 ? param[0] : 0);
             if (m_textLevelName != null)
                 m_textLevelName.Text = chapter;
             if (m_textLevelNum != null)

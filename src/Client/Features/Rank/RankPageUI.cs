@@ -163,9 +163,9 @@ public sealed partial class RankPageUIItem : UILoopItemWidget
         m_textXYValue?.GameObject.SetActive(RankColumns.ShowsEndless(kind));
         if (m_textLVValue != null)
             m_textLVValue.Text = "LV." + b.Level.ToString(CultureInfo.InvariantCulture);
-        if (RankColumns.ShowsChapter(kind) && data.SpecParamCnt > 0)
+        if (RankColumns.ShowsChapter(kind))
         {
-            (string chapter, string level) = RankColumns.ChapterText(data.SpecParam[0]);
+            (string chapter, string level) = RankColumns.ChapterText(data.SpecParamCnt > 0 && data.SpecParam.Length > 0 ? data.SpecParam[0] : 0);
             if (m_textLevelName != null)
                 m_textLevelName.Text = chapter;
             if (m_textLevelNum != null)

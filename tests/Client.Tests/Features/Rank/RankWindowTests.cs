@@ -59,13 +59,14 @@ public sealed class RankWindowTests : PopupTest
         Table("RankConfig", new[]
         {
             Kind(101, 1, "等级", 50, 50), Kind(102, 2, "战力", 50, 50), Kind(110, 3, "竞技", 50, 50),
-            Kind(111, 4, "消费", 10, 10), Kind(113, 5, "跨服消费", 10, 10),
+            Kind(111, 4, "消费", 10, 10), Kind(113, 5, "跨服消费", 10, 10), Kind(104, 6, "关卡", 50, 50),
         });
         TextRows((20250006, 0, "等级榜", "Level ranking"), (20250014, 0, "等级", "Level"), (20250007, 0, "战力榜", "Power ranking"),
             (20250013, 0, "战力", "Power"), (20250011, 0, "未上榜", "Not ranked"), (20470030, 0, "竞技榜不可查看", "Not viewable"),
             (20580001, 1, "剩余时间：{0}", "Time left: {0}"), (20580002, 0, "消费排行", "Ranking"), (20580003, 0, "排行奖励", "Rewards"),
             (20580005, 0, "距上一名还需消费", "Spend to climb"), (20580006, 0, "上榜最低消费", "Spend to enter"),
-            (20580009, 1, "领奖剩余时间：{0}", "Claim time left: {0}"), (20260003, 0, "活动已结束", "The event is over"), (20010059, 4, "{0}天{1}小时{2}分{3}秒", "{0} days {1}:{2}:{3}"));
+            (20580009, 1, "领奖剩余时间：{0}", "Claim time left: {0}"), (20260003, 0, "活动已结束", "The event is over"), (20010059, 4, "{0}天{1}小时{2}分{3}秒", "{0} days {1}:{2}:{3}"),
+            (20280001, 0, "未通关", "No chapter"), (20250017, 1, "第{0}关", "Stage {0}"));
         UI.Services.Override<IRankRequests>(_requests);
         UI.Services.Override<IActivityOpenTable>(_activities);
         new PlayerRankUIController().RegUIMessage();
@@ -189,6 +190,26 @@ public sealed class RankWindowTests : PopupTest
         Reply(102, 2, 0);
         Page(ui).Items[1].OnCliCkBtn();
         Assert.Equal(["1001 p2 1"], _details);
+    }
+
+    [Fact]
+    public void A_stage_row_without_a_value_or_with_an_unknown_level_reads_as_no_chapter_with_the_score_as_stage()
+    {
+        PlayerRankUI ui = OpenRanks(CSRankIDCommonList.RANKID_PLAYER_LEVEL);
+        ui.Pages!.SwichPage(104);
+        var res = new CSGetPlayerRankRes { RankTypeID = 104, RankCnt = 2 };
+        res.create();
+        res.RankList[0] = Row(1, "known", 777);
+        res.RankList[1] = Row(2, "none", 0);
+        res.RankList[1].SpecParamCnt = 0;
+        PlayerRankDataMgr.Instance.UpdateRankInfo(res);
+
+        List<RankPageUIItem> rows = [.. Page(ui).Items];
+        string Chapter(RankPageUIItem row) =>
+            row.sceneObject!.Transform.Find("m_goOtherInfo/m_goImgTitlename/m_textLevelName")!.GameObject.GetComponent<Label>()!.Text + " / "
+            + row.sceneObject.Transform.Find("m_goOtherInfo/m_textLevelNum")!.GameObject.GetComponent<Label>()!.Text;
+        Assert.Equal("No chapter / Stage 777", Chapter(rows[0]));
+        Assert.Equal("No chapter / Stage 0", Chapter(rows[1]));
     }
 
     [Theory]
