@@ -181,6 +181,22 @@ public sealed partial class PlayerRankUI : UIWindow
         m_switchPageMgr.CreatTabByType<RankTabItem>(101);
         m_switchPageMgr.AddSwitchAction(OnSwitchAction);
         AddOutline(m_textPlayerName);
+        AddSunshineAnchor();
+    }
+
+    public const string SunshineEffectName = "sunshineEffect";
+
+    // The anchor a glow effect hangs on, at the window's top left, drawn above the window's own images.
+    private void AddSunshineAnchor()
+    {
+        if (m_go is null || m_go.Transform.Find(SunshineEffectName) != null)
+            return;
+        var anchor = new GameObject(SunshineEffectName) { Layer = m_go.Layer };
+        anchor.Transform.SetParent(m_go.Transform, false);
+        RectTransform rect = anchor.AddComponent<RectTransform>();
+        rect.AnchorMin = rect.AnchorMax = new System.Numerics.Vector2(0, 1);
+        rect.AnchoredPosition = new System.Numerics.Vector2(320, -569);
+        anchor.AddComponent<UIEffectSortingLayer>().m_sortOrder = 1;
     }
 
     /// <summary>A name over a row's picture reads through an outline.</summary>

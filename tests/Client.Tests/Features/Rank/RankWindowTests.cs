@@ -157,6 +157,15 @@ public sealed class RankWindowTests : PopupTest
     }
 
     [Fact]
+    public void The_window_carries_the_glow_anchor_at_its_top_left()
+    {
+        PlayerRankUI ui = OpenRanks(CSRankIDCommonList.RANKID_PLAYER_LEVEL);
+        RectTransform anchor = Find<RectTransform>(ui, "sunshineEffect");
+        Assert.Equal((new System.Numerics.Vector2(0, 1), new System.Numerics.Vector2(320, -569)), (anchor.AnchorMin, anchor.AnchoredPosition));
+        Assert.Equal(1, anchor.GameObject.GetComponent<Client.UI.Effects.UIEffectSortingLayer>()!.m_sortOrder);
+    }
+
+    [Fact]
     public void A_kind_without_rows_shows_one_open_row_in_first_place_with_its_badge()
     {
         PlayerRankUI ui = OpenRanks(CSRankIDCommonList.RANKID_PLAYER_LEVEL);
