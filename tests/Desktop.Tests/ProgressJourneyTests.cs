@@ -210,6 +210,9 @@ public sealed class ProgressJourneyTests : IDisposable
         { "GuideTaskUI", string.Join("\n", "click GameMainUI " + GuideTaskEntry, "wait GuideTaskUI m_bg/m_btnGoToTask") },
         { "PlayerDetailUI", string.Join("\n", "click GameMainUI " + RankIcon, "wait PlayerRankUI " + FirstRow + "/m_goPlayInfo",
             "click PlayerRankUI " + FirstRow, "wait PlayerDetailUI title/m_btnClose") },
+        // The local consumption ranking is the fourth tab of the rankings.
+        { "ConsumptionRankUI", string.Join("\n", "click GameMainUI " + RankIcon, "wait PlayerRankUI " + FirstRow + "/m_goPlayInfo",
+            "click PlayerRankUI BtnNode/m_btnChangeRank", "click PlayerRankUI BtnNode/m_goTabNode/m_tfTabNode/*4", "wait ConsumptionRankUI bg/m_btnClose") },
     };
 
     [Theory]

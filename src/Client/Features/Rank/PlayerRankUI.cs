@@ -2,12 +2,14 @@ using System.Globalization;
 using Client.Features.Home.Heads;
 using Client.Framework.Config;
 using Client.Framework.Events;
+using Client.Framework.Localisation;
 using Client.Framework.Text;
 using Client.Protocol.Records;
 using Client.Session;
 using Client.Session.BattleConfig;
 using Client.Session.Player;
 using Client.UI.Common.Config;
+using Client.UI.Effects;
 using Client.UI.Framework;
 using Engine;
 using Engine.UI.Controls;
@@ -21,8 +23,14 @@ namespace Client.Features.Rank;
 /// <summary>Opens the ranking window on a kind, and the consumption ranking window.</summary>
 public sealed class PlayerRankUIController : IUiController
 {
-    public void RegUIMessage() =>
+    public void RegUIMessage()
+    {
         GameEvent.AddListener<CSRankIDCommonList, bool>(IPlayerRankUI_Event.ShowPlayerRankUI, ShowPlayerRankUI);
+        GameEvent.AddListener<ConsumptionRankUIRankType>(IPlayerRankUI_Event.ShowConsumptionRankUI, ShowConsumptionRankUI);
+    }
+
+    private static void ShowConsumptionRankUI(ConsumptionRankUIRankType type) =>
+        UISys.Mgr?.ShowWindowAsync<ConsumptionRankUI>(ui => ui?.InitRankType(type));
 
     private static void ShowPlayerRankUI(CSRankIDCommonList kind, bool canChangeType) =>
         UISys.Mgr?.ShowWindowAsync<PlayerRankUI>(ui => ui?.Init((int)kind, canChangeType));
@@ -172,6 +180,54 @@ public sealed partial class PlayerRankUI : UIWindow
             m_switchPageMgr.BindChildPage<RankPageUI>((int)cfg.RankID, cfg.RankName);
         m_switchPageMgr.CreatTabByType<RankTabItem>(101);
         m_switchPageMgr.AddSwitchAction(OnSwitchAction);
+        AddOutline(m_textPlayerName);
+        AddSunshineAnchor();
+    }
+
+    public const string SunshineEffectName = "sunshineEffect";
+
+    // The anchor a glow effect hangs on, at the window's top left, drawn above the window's own images.
+    private void AddSunshineAnchor()
+    {
+        if (m_go is null || m_go.Transform.Find(SunshineEffectName) != null)
+            return;
+        var anchor = new GameObject(SunshineEffectName) { Layer = m_go.Layer };
+        anchor.Transform.SetParent(m_go.Transform, false);
+        RectTransform rect = anchor.AddComponent<RectTransform>();
+        rect.AnchorMin = rect.AnchorMax = new System.Numerics.Vector2(0, 1);
+        rect.AnchoredPosition = new System.Numerics.Vector2(320, -569);
+        anchor.AddComponent<UIEffectSortingLayer>().m_sortOrder = 1;
+    }
+
+    /// <summary>A name over a row's picture reads through an outline.</summary>
+    internal static void AddOutline(Label? label)
+    {
+        if (label != null && label.GameObject.GetComponent<QenTextOutline>() == null)
+            label.GameObject.AddComponent<QenTextOutline>();
+    }
+
+    // English words run longer than Chinese ones: the captions and values take sizes that fit their boxes.
+    protected override void OnCreate()
+    {
+        if (LocalizationManager.Instance.CurrentLanguageType != ResLanguageType.RES_LANGUAGE_TYPE_EN)
+            return;
+        if (m_textChangeName != null)
+        {
+            m_textChangeName.FontSize = 24;
+            m_textChangeName.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        }
+        m_switchPageMgr?.SetTabFontSize(24);
+        SetFontSize(m_textXYValue, 34);
+        SetFontSize(m_textStateValue, 24);
+        SetFontSize(m_textLevelNum, 24);
+        SetFontSize(m_textLVValue, 34);
+        SetFontSize(m_textNoRank, 24);
+    }
+
+    private static void SetFontSize(Label? label, int size)
+    {
+        if (label != null)
+            label.FontSize = size;
     }
 
     protected override void RegisterEvent() => AddUIEvent(IPlayerRankUI_Event.OnPlayerRankChanged, Refresh);
@@ -206,7 +262,18 @@ public sealed partial class PlayerRankUI : UIWindow
         HandRankData(newId);
         Refresh();
         m_goTabNode?.SetActive(false);
+        // The consumption rankings belong to their activity: their tab opens the activity's own window over this one.
+        if (ConsumptionTypeOf(newId) is { } consumption)
+            GameEvent.Get<IPlayerRankUI>()?.ShowConsumptionRankUI(consumption);
     }
+
+    /// <summary>The consumption window of a rank kind, when it is a consumption ranking.</summary>
+    public static ConsumptionRankUIRankType? ConsumptionTypeOf(int kind) => kind switch
+    {
+        PlayerRankDataMgr.LocalConsume => ConsumptionRankUIRankType.TYPE_SELF_SVR,
+        PlayerRankDataMgr.CrossConsume => ConsumptionRankUIRankType.type_CORSS_SVR,
+        _ => null,
+    };
 
     public void HandRankData(int kind)
     {
@@ -231,6 +298,11 @@ public sealed partial class PlayerRankUI : UIWindow
             m_textTitle3.Text = heading == 0 ? "" : text.GetText(heading);
         if (m_textChangeName != null && RankConfigMgr.Instance.GetRankCfgById(m_kingRankListType) is { } cfg)
             m_textChangeName.Text = cfg.RankName;
+        // The caption group and the button size to their texts: lay them out now, not at the frame's end.
+        if (m_rectCurRank != null)
+            LayoutRebuilder.ForceRebuildLayoutImmediate(m_rectCurRank);
+        if (m_btnChangeRank?.GameObject.GetComponent<RectTransform>() is { } button)
+            LayoutRebuilder.ForceRebuildLayoutImmediate(button);
     }
 
     private void SetSelfInfo()
@@ -258,9 +330,10 @@ public sealed partial class PlayerRankUI : UIWindow
             return;
         ShowPlace(own.Ranking, m_imgRankQs, m_imgRankPt, m_textRankNum, m_textNoRank);
         int[] param = own.SpecParam;
-        if (RankColumns.ShowsChapter(kind) && own.SpecParamCnt > 0)
+        // The chapter is written whatever the count: without a value it reads as no chapter reached.
+        if (RankColumns.ShowsChapter(kind))
         {
-            (string chapter, string level) = RankColumns.ChapterText(param[0]);
+            (string chapter, string level) = RankColumns.ChapterText(own.SpecParamCnt > 0 && param.Length > 0 ? param[0] : 0);
             if (m_textLevelName != null)
                 m_textLevelName.Text = chapter;
             if (m_textLevelNum != null)

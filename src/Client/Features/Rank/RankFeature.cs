@@ -5,7 +5,7 @@ using Client.UI.Framework;
 
 namespace Client.Features.Rank;
 
-/// <summary>The ranking request, the rank data and the ranking window.</summary>
+/// <summary>The ranking request, the rank data the ranking window and the consumption ranking window.</summary>
 public sealed class RankFeature : IInstaller
 {
     public void Install(Installation install)
@@ -15,5 +15,6 @@ public sealed class RankFeature : IInstaller
         install.System<PlayerRankDataMgr>(SystemPlace.PlayerRankDataMgr);
         install.Controller<PlayerRankUIController>(ControllerPlace.PlayerRankUIController);
         install.Window<PlayerRankUI>();
+        install.Window<ConsumptionRankUI>();
     }
 }

@@ -7,6 +7,7 @@ using Client.UI.Framework;
 using Engine;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
+using Engine.UI.Layout;
 using Engine.UI.Text;
 
 namespace Client.Features.Rank;
@@ -15,13 +16,42 @@ namespace Client.Features.Rank;
 public sealed partial class RankPageUI : ChildPageBase
 {
     [UIBind("Viewport")] private Transform? m_tfContent;
-    private readonly List<RankPageUIItem> m_items = new();
+    private UILoopListViewWidget<RankPageUIItem>? m_loopListView;
+    private ScrollRect? m_scrollRect;
     private List<CSPlayerRankData> m_playerRankDatas = new();
     private int m_kingRankListType;
+    private int m_count;
+    private bool m_extraRow;
 
     public int Kind => m_kingRankListType;
 
-    public IReadOnlyList<RankPageUIItem> Items => m_items;
+    /// <summary>The rows in view, in list order.</summary>
+    public IReadOnlyList<RankPageUIItem> Items =>
+        m_loopListView?.LoopRectView is { } view
+            ? [.. view.ShownItems.Select(m_loopListView.CreateItem).OfType<RankPageUIItem>()]
+            : [];
+
+    /// <summary>The rows the list holds, shown or not.</summary>
+    public int RowTotal => m_loopListView?.LoopRectView?.ItemTotalCount ?? 0;
+
+    protected override void BindMemberProperty()
+    {
+        base.BindMemberProperty();
+        if (m_go is null || m_tfContent is null)
+            return;
+        m_scrollRect = m_go.GetComponent<ScrollRect>() ?? m_go.AddComponent<ScrollRect>();
+        m_scrollRect.Horizontal = false;
+        m_scrollRect.Content ??= m_tfContent.GameObject.GetComponent<RectTransform>();
+        m_scrollRect.Viewport ??= m_tfContent.Parent?.GameObject.GetComponent<RectTransform>();
+        LoopListView view = m_go.GetComponent<LoopListView>() ?? m_go.AddComponent<LoopListView>();
+        view.ItemDefaultSize = 20;
+        view.ItemPadding = RowGap;
+        m_loopListView = CreateWidget<UILoopListViewWidget<RankPageUIItem>>(m_go);
+        m_loopListView?.InitListView(0, OnGetItemByIndex);
+    }
+
+    /// <summary>The gap between two rows.</summary>
+    public const float RowGap = 6;
 
     protected override void RegisterEvent() => AddUIEvent(IPlayerRankUI_Event.OnPlayerRankChanged, RefreshData);
 
@@ -36,19 +66,36 @@ public sealed partial class RankPageUI : ChildPageBase
     /// <summary>The row count: the rows, and one more while the kind shows more than are ranked.</summary>
     public static int RowCount(int rows, int maxShow) => rows < maxShow ? rows + 1 : rows;
 
+    /// <summary>Fewer rows are ranked than the kind shows: an open row follows them.</summary>
+    public bool CheckShowWaitting()
+    {
+        int maxShow = RankConfigMgr.Instance.GetRankCfgById(m_kingRankListType)?.MaxShow ?? 0;
+        return m_playerRankDatas.Count < maxShow;
+    }
+
     public void RefreshData()
     {
         m_playerRankDatas = PlayerRankDataMgr.Instance.GetCurTypeRankList(m_kingRankListType);
-        int maxShow = RankConfigMgr.Instance.GetRankCfgById(m_kingRankListType)?.MaxShow ?? 0;
-        int count = RowCount(m_playerRankDatas.Count, maxShow);
-        AdjustIconNum(m_items, count, m_tfContent);
-        for (int i = 0; i < m_items.Count; i++)
-            m_items[i].Refresh(m_kingRankListType, i < m_playerRankDatas.Count ? m_playerRankDatas[i] : null, i + 1);
+        m_extraRow = CheckShowWaitting();
+        m_count = m_extraRow ? m_playerRankDatas.Count + 1 : m_playerRankDatas.Count;
+        m_loopListView?.SetListItemCount(m_count, true);
+        m_loopListView?.RefreshAllShownItem();
+    }
+
+    /// <summary>The row of a place; the open row after the ranked ones; none past the list's ends.</summary>
+    public LoopListViewItem? OnGetItemByIndex(LoopListView listView, int index)
+    {
+        if (index < 0 || index >= m_count || m_loopListView?.CreateItem() is not { } item)
+            return null;
+        item.UpdateItem(index);
+        CSPlayerRankData? data = m_extraRow && index == m_count - 1 ? null : m_playerRankDatas[index];
+        item.Refresh(m_kingRankListType, data, index + 1, m_scrollRect);
+        return item.LoopItem;
     }
 }
 
 /// <summary>One ranked player, or the open place below the last one; a tap opens the player's details.</summary>
-public sealed partial class RankPageUIItem : UIWindowWidget
+public sealed partial class RankPageUIItem : UILoopItemWidget
 {
     [UIBind] private Image? m_imgSelectBg;
     [UIBind] private GameObject? m_goRankInfo;
@@ -70,6 +117,7 @@ public sealed partial class RankPageUIItem : UIWindowWidget
     private PlayerHeadItem? m_playerHeadItem;
     private CSPlayerRankData? m_curPlaydata;
     private int m_kingRankListType;
+    private ScrollRect? m_scrollRect;
 
     public CSPlayerRankData? Data => m_curPlaydata;
 
@@ -80,11 +128,13 @@ public sealed partial class RankPageUIItem : UIWindowWidget
         base.BindMemberProperty();
         // The row's own button is its root's.
         m_go?.GetComponent<Button>()?.OnClick.AddListener(OnCliCkBtn);
+        PlayerRankUI.AddOutline(m_textPlayerName);
     }
 
-    public void Refresh(int kind, CSPlayerRankData? data, int rank)
+    public void Refresh(int kind, CSPlayerRankData? data, int rank, ScrollRect? scrollRect = null)
     {
         m_kingRankListType = kind;
+        m_scrollRect = scrollRect;
         m_curPlaydata = data;
         Place = rank;
         m_imgSelectBg?.GameObject.SetActive(false);
@@ -103,6 +153,7 @@ public sealed partial class RankPageUIItem : UIWindowWidget
             m_playerHeadItem?.BinkAction(OnCliCkBtn);
         }
         m_playerHeadItem?.SetValue(b, true);
+        m_playerHeadItem?.SetScrollRect(m_scrollRect);
         m_playerHeadItem?.SetLvActive(false);
         m_textLVValue?.GameObject.SetActive(RankColumns.ShowsLevel(kind));
         m_goImgTitlename?.SetActive(RankColumns.ShowsChapter(kind));
@@ -112,9 +163,9 @@ public sealed partial class RankPageUIItem : UIWindowWidget
         m_textXYValue?.GameObject.SetActive(RankColumns.ShowsEndless(kind));
         if (m_textLVValue != null)
             m_textLVValue.Text = "LV." + b.Level.ToString(CultureInfo.InvariantCulture);
-        if (RankColumns.ShowsChapter(kind) && data.SpecParamCnt > 0)
+        if (RankColumns.ShowsChapter(kind))
         {
-            (string chapter, string level) = RankColumns.ChapterText(data.SpecParam[0]);
+            (string chapter, string level) = RankColumns.ChapterText(data.SpecParamCnt > 0 && data.SpecParam.Length > 0 ? data.SpecParam[0] : 0);
             if (m_textLevelName != null)
                 m_textLevelName.Text = chapter;
             if (m_textLevelNum != null)

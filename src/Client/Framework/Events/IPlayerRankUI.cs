@@ -1,3 +1,4 @@
+using Client.Features.Rank;
 using Client.Protocol.Records;
 
 namespace Client.Framework.Events;
@@ -9,6 +10,10 @@ public interface IPlayerRankUI
     /// world-boss window <c>RANKID_WORLD_BOSS</c>, the endless window <c>RANKID_PLAYER_WUJING</c>, all with
     /// canChangeType true.</summary>
     void ShowPlayerRankUI(CSRankIDCommonList type, bool canChangeType);
+
+    /// <summary>Open the consumption ranking window on the local or the cross-server activity; the ranking window's
+    /// tab of either consumption ranking raises it.</summary>
+    void ShowConsumptionRankUI(ConsumptionRankUIRankType type);
 
     /// <summary>Rank information or a consumption-rank activity configuration (local or cross-server) arrived; the
     /// rank page, the consumption award and rank pages, the player's own consumption rank entry, the consumption rank
