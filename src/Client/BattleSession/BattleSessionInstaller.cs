@@ -29,7 +29,7 @@ public sealed class BattleSessionInstaller : IInstaller
         install.Services.Provide<IReliveService>(new ReliveService());
         install.Services.Provide<ILevelRequests>(new LevelRequests());
         install.Services.Provide<IBattleAudio>(new BattleAudio());
-        install.Services.Provide<IWeaponChoiceService>(new WeaponChoiceService());
+        install.Services.Provide<IWeaponChoiceService>(new WeaponChoiceService(install.Services));
         install.System<CameraFirstLateUpdate>(SystemPlace.CameraFirstLateUpdate);
         install.Services.Provide<ISessionTeardown>(new BattleSessionTeardown(install));
         install.RoleClear(RoleClearPlace.SaoDangDataMgr, typeof(SaoDangDataMgr), static () => SaoDangDataMgr.Instance.OnRoleLogout());

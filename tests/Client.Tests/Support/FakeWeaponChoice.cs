@@ -6,7 +6,7 @@ namespace Client.Tests.Support;
 /// <summary>The weapon choice's adverts and hero lines, member by member replaceable; a member a test leaves alone behaves as in the game.</summary>
 public sealed class FakeWeaponChoice : IWeaponChoiceService
 {
-    private static readonly WeaponChoiceService Live = new();
+    private static readonly WeaponChoiceService Live = new(new Client.Framework.Install.ServiceRegistry());
 
     public Func<int> AdRemain { get; set; } = Live.AdRemain;
     public Action<string> ShowAd { get; set; } = Live.ShowAd;

@@ -68,6 +68,15 @@ public sealed class HeroDescriptionTests : StaticsTest
         ], lines);
     }
 
+    [Fact]
+    public void The_weapon_choice_of_the_installed_client_shows_the_hero_features_lines()
+    {
+        Characteristic();
+        Client.BattleSession.UI.Skills.IWeaponChoiceService choice =
+            Client.Startup.Entry.ClientInstallers.Run().Services.Resolve<Client.BattleSession.UI.Skills.IWeaponChoiceService>();
+        Assert.Equal(["带<color=g>剑</color>", "带<color=g>药</color>", "近2远2"], choice.HeroAttrTexts(Hero(2, 2), "g", "r"));
+    }
+
     [Theory]
     [InlineData(0u, 3u, "无近")]
     [InlineData(2u, 2u, "近2远2")]

@@ -15,8 +15,14 @@ public interface IWeaponChoiceService
     IReadOnlyList<string>? HeroAttrTexts(HeroConfig hero, string good, string bad);
 }
 
-/// <summary>The desktop has no advert service, and the hero feature gives no attribute lines yet.</summary>
-public sealed class WeaponChoiceService : IWeaponChoiceService
+/// <summary>The hero's attribute lines, which the hero feature writes; the weapon choice only shows them.</summary>
+public interface IHeroAttrLines
+{
+    IReadOnlyList<string> HeroAttrTexts(HeroConfig hero, string good, string bad);
+}
+
+/// <summary>The desktop has no advert service; the hero's lines come from the hero feature when it is installed.</summary>
+public sealed class WeaponChoiceService(Client.Framework.Install.ServiceRegistry services) : IWeaponChoiceService
 {
     public int AdRemain() => 0;
 
@@ -24,5 +30,6 @@ public sealed class WeaponChoiceService : IWeaponChoiceService
     {
     }
 
-    public IReadOnlyList<string>? HeroAttrTexts(HeroConfig hero, string good, string bad) => null;
+    public IReadOnlyList<string>? HeroAttrTexts(HeroConfig hero, string good, string bad) =>
+        services.TryResolve(out IHeroAttrLines? lines) ? lines.HeroAttrTexts(hero, good, bad) : null;
 }
