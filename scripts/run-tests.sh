@@ -14,6 +14,7 @@ results=build/test-results
 rm -rf "$results"
 mapfile -t projects < <(find tests -name '*.Tests.csproj' | sort)
 
+own_process=scripts/own-process-classes.txt
 weights=scripts/test-weights.tsv
 [ -f build/test-weights.tsv ] && weights=build/test-weights.tsv
 cores=$(nproc 2>/dev/null || echo 2)
@@ -41,9 +42,25 @@ for proj in "${projects[@]}"; do
   name=$(basename "$proj" .csproj)
   mapfile -t serial < <(scripts/serial-classes.sh "$(dirname "$proj")")
   all_serial+=("${serial[@]}")
+  # Classes that measure the process itself (its allocations) run in a process of their own: work an earlier
+  # class left running in a shared process would be counted as theirs.
+  own=()
+  if [ "$user_filter" -eq 0 ] && [ -f "$own_process" ]; then
+    mapfile -t own < <(printf '%s\n' "${serial[@]}" | grep -Fxf <(grep -v '^#' "$own_process") || true)
+  fi
+  if [ ${#own[@]} -gt 0 ]; then
+    mapfile -t serial < <(printf '%s\n' "${serial[@]}" | grep -vFxf <(printf '%s\n' "${own[@]}"))
+    for cls in "${own[@]}"; do
+      add_run "$name-own-${cls##*.}" "$proj" "FullyQualifiedName~$cls."
+    done
+  fi
+  not_own=""
+  for cls in "${own[@]}"; do
+    not_own="$not_own${not_own:+&}FullyQualifiedName!~$cls."
+  done
   if [ "$user_filter" -eq 1 ] || [ ${#serial[@]} -eq 0 ] || [ "$max_shards" -lt 2 ] \
      || ! grep -q "^$name\." "$weights"; then
-    add_run "$name" "$proj" ""
+    add_run "$name" "$proj" "$not_own"
     continue
   fi
   shards=$(shards_of "${name%.Tests}")
@@ -61,7 +78,7 @@ for proj in "${projects[@]}"; do
       }
       for (s = 0; s < shards; s++) print f[s]
     }' "$weights" -)
-  rest=""
+  rest="$not_own"
   for cls in "${serial[@]}"; do
     rest="$rest${rest:+&}FullyQualifiedName!~$cls."
   done

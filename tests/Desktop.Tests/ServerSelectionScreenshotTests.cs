@@ -114,11 +114,16 @@ public sealed class InputScriptTests : IDisposable
         Assert.Null(error);
         Assert.Null(ScenesSetup.RegisterAll(options));
         Assert.True(SceneManager.LoadScene(ScenesSetup.FirstScene));
+        // The servers answer in real time: frames follow the clock (at most 1/45 s each), so a busy machine cannot run
+        // the client's own deadlines out before a reply has had the time to come.
         var watch = Stopwatch.StartNew();
+        double last = 0;
         while (!script.IsEnded)
         {
             Assert.True(watch.Elapsed < TimeSpan.FromSeconds(60), "the script stopped at " + script.Current);
-            host.RunFrames(1, 1.0 / 45);
+            double now = watch.Elapsed.TotalSeconds;
+            host.RunFrames(1, Math.Min(now - last, 1.0 / 45));
+            last = now;
             Thread.Yield();
         }
 
