@@ -57,36 +57,10 @@ public sealed class ProgressServiceTests : IDisposable
         public void Dispose() => Client.Dispose();
     }
 
-    private Session LogIn(string name, bool create = true)
+    private Session LogIn(string name)
     {
-        JsonElement a = _rig.Auth(name, "pw-" + name);
-        LoopbackGameClient c = _rig.Connect();
-        CSPkg login = LoopbackGameClient.Request(2001, 1);
-        login.Body.ActLoginReq!.Uin = (uint)a.GetProperty("uin").GetInt64();
-        login.Body.ActLoginReq.AuthTime = (int)a.GetProperty("authtime").GetInt64();
-        login.Body.ActLoginReq.LoginKey = a.GetProperty("loginkey").GetString()!;
-        login.Body.ActLoginReq.ChannelName = "dev";
-        login.Body.ActLoginReq.SvrID = 1;
-        c.Send(login);
-        CSPkg res = c.Read().Pkg;
-        Assert.Equal(0, res.Body.ActLoginRes!.Result.Ret);
-        c.SetXorKey(LoginServerRig.XorKey);
-        ulong roleId;
-        if (create)
-        {
-            CSPkg make = LoopbackGameClient.Request(2003, 2);
-            make.Body.RoleCreateReq!.RoleName = name;
-            make.Body.RoleCreateReq.BodyType = 1;
-            c.Send(make);
-            roleId = c.Read().Pkg.Body.RoleCreateRes!.RoleID;
-        }
-        else
-        {
-            roleId = _rig.Login.Database.RolesOf((uint)a.GetProperty("uin").GetInt64())[0].RoleId;
-        }
-        CSPkg p = LoopbackGameClient.Request(2005, 3);
-        p.Body.RoleLoginReq!.RoleID = roleId;
-        c.Send(p);
+        LoopbackGameClient c = _rig.LogInAccount(name, out ulong roleId);
+        LoginServerRig.SendRoleLogin(c, roleId);
         var pushes = new List<CSPkg>();
         CSPkg next;
         do
@@ -149,7 +123,7 @@ public sealed class ProgressServiceTests : IDisposable
         Assert.Equal([1u], _rig.Login.Database.DrawnAchieves(role));
         _rig.Restart();
         Serve();
-        using Session again = LogIn("pb", create: false);
+        using Session again = LogIn("pb");
         Assert.Equal("1:1:1 2:1:0 3:1:0 4:0:0", Entries(again.Pushes.Single(p => p.Head.Cmd == 12502).Body.AchieveNotifyRes!));
     }
 

@@ -36,32 +36,10 @@ public sealed class CardServiceTests : IDisposable
 
     private sealed record Login(LoopbackGameClient C, ulong Role, string Cards, string Bonds, int Chips, string Sets);
 
-    private Login LogIn(string name, ulong existingRole = 0)
+    private Login LogIn(string name)
     {
-        JsonElement a = _rig.Auth(name, "pw-" + name);
-        LoopbackGameClient c = _rig.Connect();
-        CSPkg login = LoopbackGameClient.Request(2001, 1);
-        login.Body.ActLoginReq!.Uin = (uint)a.GetProperty("uin").GetInt64();
-        login.Body.ActLoginReq.AuthTime = (int)a.GetProperty("authtime").GetInt64();
-        login.Body.ActLoginReq.LoginKey = a.GetProperty("loginkey").GetString()!;
-        login.Body.ActLoginReq.ChannelName = "dev";
-        login.Body.ActLoginReq.SvrID = 1;
-        c.Send(login);
-        CSActLoginRes act = c.Read().Pkg.Body.ActLoginRes!;
-        Assert.Equal(0, act.Result.Ret);
-        c.SetXorKey(LoginServerRig.XorKey);
-        ulong roleId = existingRole;
-        if (roleId == 0)
-        {
-            CSPkg make = LoopbackGameClient.Request(2003, 2);
-            make.Body.RoleCreateReq!.RoleName = name;
-            make.Body.RoleCreateReq.BodyType = 1;
-            c.Send(make);
-            roleId = c.Read().Pkg.Body.RoleCreateRes!.RoleID;
-        }
-        CSPkg p = LoopbackGameClient.Request(2005, 3);
-        p.Body.RoleLoginReq!.RoleID = roleId;
-        c.Send(p);
+        LoopbackGameClient c = _rig.LogInAccount(name, out ulong roleId);
+        LoginServerRig.SendRoleLogin(c, roleId);
         Assert.Equal(0, Until(c, 2006).Body.RoleLoginRes!.Result.Ret);
         string cards = Cards(Until(c, 5206));
         string bonds = Bonds(Until(c, 5204));
@@ -130,7 +108,7 @@ public sealed class CardServiceTests : IDisposable
 
         _rig.Restart();
         Configure();
-        Login again = LogIn("ca", first.Role);
+        Login again = LogIn("ca");
         Assert.Equal(("whole:1x2,2x3,3x1,4x1", "whole:101,102", 50), (again.Cards, again.Bonds, again.Chips));
         again.C.Dispose();
     }

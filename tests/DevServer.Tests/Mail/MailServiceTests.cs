@@ -28,36 +28,10 @@ public sealed class MailServiceTests : IDisposable
         _rig.Login.Mail.Content = MailContent.Load(path, out string? error) ?? throw new InvalidOperationException(error);
     }
 
-    private LoopbackGameClient LogIn(string name, bool create, out CSRoleBaseData baseData)
+    private LoopbackGameClient LogIn(string name, out CSRoleBaseData baseData)
     {
-        JsonElement a = _rig.Auth(name, "pw-" + name);
-        LoopbackGameClient c = _rig.Connect();
-        CSPkg login = LoopbackGameClient.Request(2001, 1);
-        login.Body.ActLoginReq!.Uin = (uint)a.GetProperty("uin").GetInt64();
-        login.Body.ActLoginReq.AuthTime = (int)a.GetProperty("authtime").GetInt64();
-        login.Body.ActLoginReq.LoginKey = a.GetProperty("loginkey").GetString()!;
-        login.Body.ActLoginReq.ChannelName = "dev";
-        login.Body.ActLoginReq.SvrID = 1;
-        c.Send(login);
-        CSActLoginRes act = c.Read().Pkg.Body.ActLoginRes!;
-        Assert.Equal(0, act.Result.Ret);
-        c.SetXorKey(LoginServerRig.XorKey);
-        ulong roleId;
-        if (create)
-        {
-            CSPkg make = LoopbackGameClient.Request(2003, 2);
-            make.Body.RoleCreateReq!.RoleName = name;
-            make.Body.RoleCreateReq.BodyType = 1;
-            c.Send(make);
-            roleId = c.Read().Pkg.Body.RoleCreateRes!.RoleID;
-        }
-        else
-        {
-            roleId = act.UinInfo.RoleID;
-        }
-        CSPkg p = LoopbackGameClient.Request(2005, 3);
-        p.Body.RoleLoginReq!.RoleID = roleId;
-        c.Send(p);
+        LoopbackGameClient c = _rig.LogInAccount(name, out ulong roleId);
+        LoginServerRig.SendRoleLogin(c, roleId);
         CSRoleLoginRes res = c.Read().Pkg.Body.RoleLoginRes!;
         Assert.Equal(0, res.Result.Ret);
         baseData = res.RoleData.BaseData;
@@ -99,7 +73,7 @@ public sealed class MailServiceTests : IDisposable
     [Fact]
     public void A_new_role_is_told_of_its_sample_mail_and_lists_it_newest_first_with_its_attachment_flag()
     {
-        using LoopbackGameClient c = LogIn("mailer", true, out _);
+        using LoopbackGameClient c = LogIn("mailer", out _);
         Assert.Equal(7002, Until(c, 7002).Head.Cmd);
         CSMailListData[] list = List(c);
         Assert.Equal(3, list.Length);
@@ -115,7 +89,7 @@ public sealed class MailServiceTests : IDisposable
     public void A_claim_pays_once_and_what_was_stored_shows_again_after_a_restart()
     {
         ulong welcome;
-        using (LoopbackGameClient c = LogIn("payee", true, out CSRoleBaseData before))
+        using (LoopbackGameClient c = LogIn("payee", out CSRoleBaseData before))
         {
             welcome = List(c).Single(static h => h.TitleTextID == 26070102).MailID;
             CSMailQueryDetailRes detail = Ask(c, 7005, b => b.MailQueryDetailReq!.MailID = welcome).Body.MailQueryDetailRes!;
@@ -134,7 +108,7 @@ public sealed class MailServiceTests : IDisposable
         }
         _rig.Restart();
         UseContent();
-        using (LoopbackGameClient c = LogIn("payee", false, out CSRoleBaseData after))
+        using (LoopbackGameClient c = LogIn("payee", out CSRoleBaseData after))
         {
             CSMailListData[] list = List(c);
             Assert.Equal(3, list.Length);
@@ -148,7 +122,7 @@ public sealed class MailServiceTests : IDisposable
     [Fact]
     public void Claim_all_answers_each_mail_and_pays_only_the_unclaimed()
     {
-        using LoopbackGameClient c = LogIn("sweeper", true, out _);
+        using LoopbackGameClient c = LogIn("sweeper", out _);
         CSMailListData[] list = List(c);
         CSMailGetAllAttachRes res = Ask(c, 7009, b =>
         {
@@ -172,9 +146,9 @@ public sealed class MailServiceTests : IDisposable
     public void Another_roles_mail_or_an_unknown_id_is_refused()
     {
         ulong theirs;
-        using (LoopbackGameClient other = LogIn("owner", true, out _))
+        using (LoopbackGameClient other = LogIn("owner", out _))
             theirs = List(other)[0].MailID;
-        using LoopbackGameClient c = LogIn("snoop", true, out _);
+        using LoopbackGameClient c = LogIn("snoop", out _);
         Assert.Equal(MailRules.RetNoSuchMail, Ask(c, 7005, b => b.MailQueryDetailReq!.MailID = theirs).Body.MailQueryDetailRes!.Result.Ret);
         Assert.Equal(MailRules.RetNoSuchMail, Ask(c, 7007, b => b.MailGetAttachReq!.MailID = 999_999).Body.MailGetAttachRes!.Result.Ret);
     }
@@ -182,7 +156,7 @@ public sealed class MailServiceTests : IDisposable
     [Fact]
     public void A_gift_code_pays_once_per_role_and_an_unknown_code_is_refused()
     {
-        using LoopbackGameClient c = LogIn("gifted", true, out _);
+        using LoopbackGameClient c = LogIn("gifted", out _);
         CSPkg first = Ask(c, 4700, b => b.GetChannelGiftReq!.Seq = "JIANGHU2026");
         Assert.Equal((0, 2), (first.Body.GetChannelGiftRes!.Result.Ret, first.Body.GetChannelGiftRes.BootyAwardList.AwardItemCnt));
         Assert.Equal(30u, Bag(c.Read().Pkg, 2001));
@@ -193,10 +167,10 @@ public sealed class MailServiceTests : IDisposable
     [Fact]
     public void A_rename_uses_the_free_rename_then_a_card_and_a_taken_name_changes_nothing()
     {
-        using (LoopbackGameClient taken = LogIn("taken", true, out _))
+        using (LoopbackGameClient taken = LogIn("taken", out _))
         {
         }
-        using LoopbackGameClient c = LogIn("renamer", true, out CSRoleBaseData start);
+        using LoopbackGameClient c = LogIn("renamer", out CSRoleBaseData start);
         Assert.Equal((1, 0), (start.FreeRenameTimes, start.DailyRoleRenameCount));
         Assert.Equal(SettingRules.RetNameTaken, Ask(c, 2033, b => b.RoleRenameReq!.RoleName = "taken").Body.RoleRenameRes!.Result.Ret);
 
@@ -215,7 +189,7 @@ public sealed class MailServiceTests : IDisposable
     [Fact]
     public void The_body_type_changes_once_the_same_one_is_refused_and_the_sign_and_language_are_stored()
     {
-        using (LoopbackGameClient c = LogIn("shifter", true, out _))
+        using (LoopbackGameClient c = LogIn("shifter", out _))
         {
             Assert.Equal(SettingRules.RetSameBodyType, Ask(c, 2037, b => b.RoleModifyBodyTypeReq!.BodyType = 1).Body.RoleModifyBodyTypeRes!.Result.Ret);
             Assert.Equal(SettingRules.RetBodyTypeInvalid, Ask(c, 2037, b => b.RoleModifyBodyTypeReq!.BodyType = 7).Body.RoleModifyBodyTypeRes!.Result.Ret);
@@ -232,7 +206,7 @@ public sealed class MailServiceTests : IDisposable
         }
         _rig.Restart();
         UseContent();
-        using LoopbackGameClient again = LogIn("shifter", false, out CSRoleBaseData after);
+        using LoopbackGameClient again = LogIn("shifter", out CSRoleBaseData after);
         Assert.Equal((2, "行侠仗义", (byte)1), (after.BodyType, after.Sign, after.IsModifyBodyType));
     }
 }

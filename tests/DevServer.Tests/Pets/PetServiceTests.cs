@@ -43,25 +43,8 @@ public sealed class PetServiceTests : IDisposable
 
     private LoopbackGameClient LogIn(string name, out ulong roleId, out CSNotifyPetData pets)
     {
-        JsonElement a = _rig.Auth(name, "pw-" + name);
-        LoopbackGameClient c = _rig.Connect();
-        CSPkg login = LoopbackGameClient.Request(2001, 1);
-        login.Body.ActLoginReq!.Uin = (uint)a.GetProperty("uin").GetInt64();
-        login.Body.ActLoginReq.AuthTime = (int)a.GetProperty("authtime").GetInt64();
-        login.Body.ActLoginReq.LoginKey = a.GetProperty("loginkey").GetString()!;
-        login.Body.ActLoginReq.ChannelName = "dev";
-        login.Body.ActLoginReq.SvrID = 1;
-        c.Send(login);
-        Assert.Equal(0, c.Read().Pkg.Body.ActLoginRes!.Result.Ret);
-        c.SetXorKey(LoginServerRig.XorKey);
-        CSPkg create = LoopbackGameClient.Request(2003, 2);
-        create.Body.RoleCreateReq!.RoleName = name;
-        create.Body.RoleCreateReq.BodyType = 1;
-        c.Send(create);
-        roleId = c.Read().Pkg.Body.RoleCreateRes!.RoleID;
-        CSPkg p = LoopbackGameClient.Request(2005, 3);
-        p.Body.RoleLoginReq!.RoleID = roleId;
-        c.Send(p);
+        LoopbackGameClient c = _rig.LogInAccount(name, out roleId);
+        LoginServerRig.SendRoleLogin(c, roleId);
         Assert.Equal(0, Until(c, 2006).Body.RoleLoginRes!.Result.Ret);
         pets = Until(c, ChongWuNetMgr.CmdNotifyPetData).Body.NotifyPetData!;
         return c;

@@ -35,30 +35,12 @@ public sealed class ChargeServiceTests : IDisposable
 
     private (LoopbackGameClient Client, uint Uin, ulong RoleId) LogIn(string name)
     {
-        JsonElement a = _rig.Auth(name, "pw-" + name);
-        uint uin = (uint)a.GetProperty("uin").GetInt64();
-        LoopbackGameClient c = _rig.Connect();
-        CSPkg login = LoopbackGameClient.Request(2001, 1);
-        login.Body.ActLoginReq!.Uin = uin;
-        login.Body.ActLoginReq.AuthTime = (int)a.GetProperty("authtime").GetInt64();
-        login.Body.ActLoginReq.LoginKey = a.GetProperty("loginkey").GetString()!;
-        login.Body.ActLoginReq.ChannelName = "dev";
-        login.Body.ActLoginReq.SvrID = 1;
-        c.Send(login);
-        Assert.Equal(0, c.Read().Pkg.Body.ActLoginRes!.Result.Ret);
-        c.SetXorKey(LoginServerRig.XorKey);
-        CSPkg create = LoopbackGameClient.Request(2003, 2);
-        create.Body.RoleCreateReq!.RoleName = name;
-        create.Body.RoleCreateReq.BodyType = 1;
-        c.Send(create);
-        ulong roleId = c.Read().Pkg.Body.RoleCreateRes!.RoleID;
-        CSPkg p = LoopbackGameClient.Request(2005, 3);
-        p.Body.RoleLoginReq!.RoleID = roleId;
-        c.Send(p);
+        LoopbackGameClient c = _rig.LogInAccount(name, out ulong roleId);
+        LoginServerRig.SendRoleLogin(c, roleId);
         Assert.Equal(0, Until(c, 2006).Body.RoleLoginRes!.Result.Ret);
         // The login's own pushes end before the reply of a request sent after it.
         Assert.Contains(GoodsService.CmdChargeDataRes, CommandsBeforeAQuery(c, out _));
-        return (c, uin, roleId);
+        return (c, _rig.Login.Database.FindRoleById(roleId)!.Uin, roleId);
     }
 
     private static CSPkg Until(LoopbackGameClient c, int cmd)

@@ -29,32 +29,10 @@ public sealed class QuickBuyServiceTests : IDisposable
         _ = new QuickBuyService(_rig.Game, _rig.Login.Game, _rig.Login.Database, content!);
     }
 
-    private (LoopbackGameClient Client, ulong RoleId, List<CSPkg> Pushes) LogIn(string name, bool create = true)
+    private (LoopbackGameClient Client, ulong RoleId, List<CSPkg> Pushes) LogIn(string name)
     {
-        JsonElement a = _rig.Auth(name, "pw-" + name);
-        LoopbackGameClient c = _rig.Connect();
-        CSPkg login = LoopbackGameClient.Request(2001, 1);
-        login.Body.ActLoginReq!.Uin = (uint)a.GetProperty("uin").GetInt64();
-        login.Body.ActLoginReq.AuthTime = (int)a.GetProperty("authtime").GetInt64();
-        login.Body.ActLoginReq.LoginKey = a.GetProperty("loginkey").GetString()!;
-        login.Body.ActLoginReq.ChannelName = "dev";
-        login.Body.ActLoginReq.SvrID = 1;
-        c.Send(login);
-        CSPkg actRes = c.Read().Pkg;
-        Assert.Equal(0, actRes.Body.ActLoginRes!.Result.Ret);
-        c.SetXorKey(LoginServerRig.XorKey);
-        ulong roleId = actRes.Body.ActLoginRes.UinInfo.RoleID;
-        if (create)
-        {
-            CSPkg req = LoopbackGameClient.Request(2003, 2);
-            req.Body.RoleCreateReq!.RoleName = name;
-            req.Body.RoleCreateReq.BodyType = 1;
-            c.Send(req);
-            roleId = c.Read().Pkg.Body.RoleCreateRes!.RoleID;
-        }
-        CSPkg p = LoopbackGameClient.Request(2005, 3);
-        p.Body.RoleLoginReq!.RoleID = roleId;
-        c.Send(p);
+        LoopbackGameClient c = _rig.LogInAccount(name, out ulong roleId);
+        LoginServerRig.SendRoleLogin(c, roleId);
         return (c, roleId, UntilReply(c, 2006));
     }
 
@@ -170,7 +148,7 @@ public sealed class QuickBuyServiceTests : IDisposable
             Assert.Equal(0, Buy(c, 2001, 4).Ret);
         _rig.Restart();
         Serve();
-        (LoopbackGameClient again, _, List<CSPkg> pushes) = LogIn("quick4", create: false);
+        (LoopbackGameClient again, _, List<CSPkg> pushes) = LogIn("quick4");
         using LoopbackGameClient client = again;
         Assert.Equal([(2001u, 4u)], Counts(pushes.Single(p => p.Head.Cmd == QuickBuyService.CmdQuickBuyData)));
     }

@@ -43,34 +43,10 @@ public sealed class TalentRuneServiceTests : IDisposable
 
     private static RuneConfig Rune(uint id, byte type, uint level) => new() { RuneID = id, RuneType = type, RuneLevel = level };
 
-    private LoopbackGameClient LogIn(string name, out ulong roleId, bool create = true)
+    private LoopbackGameClient LogIn(string name, out ulong roleId)
     {
-        JsonElement a = _rig.Auth(name, "pw-" + name);
-        LoopbackGameClient c = _rig.Connect();
-        CSPkg login = LoopbackGameClient.Request(2001, 1);
-        login.Body.ActLoginReq!.Uin = (uint)a.GetProperty("uin").GetInt64();
-        login.Body.ActLoginReq.AuthTime = (int)a.GetProperty("authtime").GetInt64();
-        login.Body.ActLoginReq.LoginKey = a.GetProperty("loginkey").GetString()!;
-        login.Body.ActLoginReq.ChannelName = "dev";
-        login.Body.ActLoginReq.SvrID = 1;
-        c.Send(login);
-        Assert.Equal(0, c.Read().Pkg.Body.ActLoginRes!.Result.Ret);
-        c.SetXorKey(LoginServerRig.XorKey);
-        if (create)
-        {
-            CSPkg make = LoopbackGameClient.Request(2003, 2);
-            make.Body.RoleCreateReq!.RoleName = name;
-            make.Body.RoleCreateReq.BodyType = 1;
-            c.Send(make);
-            roleId = c.Read().Pkg.Body.RoleCreateRes!.RoleID;
-        }
-        else
-        {
-            roleId = _rig.Login.Database.RolesOf((uint)a.GetProperty("uin").GetInt64()).Single().RoleId;
-        }
-        CSPkg p = LoopbackGameClient.Request(2005, 3);
-        p.Body.RoleLoginReq!.RoleID = roleId;
-        c.Send(p);
+        LoopbackGameClient c = _rig.LogInAccount(name, out roleId);
+        LoginServerRig.SendRoleLogin(c, roleId);
         Assert.Equal(0, c.Read().Pkg.Body.RoleLoginRes!.Result.Ret);
         return c;
     }
@@ -226,7 +202,7 @@ public sealed class TalentRuneServiceTests : IDisposable
         }
         _rig.Restart();
         Serve();
-        using LoopbackGameClient again = LogIn("rs", out _, create: false);
+        using LoopbackGameClient again = LogIn("rs", out _);
         Assert.Equal([(1, 1)], Talents(Until(again, 17000)));
         Assert.Equal(2u, Until(again, 17005).Body.NotifyTalentPoint!.TalentPoint);
         CSPkg runes = Until(again, 16000);
