@@ -2,6 +2,7 @@ using System.Numerics;
 using Base.Statics;
 using Client.Features.Cards;
 using Client.Framework.Events;
+using Client.Framework.Install;
 using Client.Framework.Unlock;
 using Client.Session;
 using Client.UI.Common;
@@ -93,8 +94,17 @@ public sealed partial class GameMainUI : UIWindow
         [GameMainButton.BtnMenPai] = static (ui, parent) => ui.CreateWidgetByType<global::Client.Features.Rune.RuneUI>(parent),
     };
 
-    /// <summary>The red-dot questions and popup state of features built elsewhere.</summary>
-    public static IGameMainChecks Checks { get; set; } = new NoGameMainChecks();
+    /// <summary>
+    /// The red-dot questions and popup state of features built elsewhere: a provided whole view (a test's), else the
+    /// installed features' answers.
+    /// </summary>
+    private IGameMainChecks Checks =>
+        m_checks ?? (UIMgr is not { } mgr ? NoChecks
+            : m_checks = mgr.Services.TryResolve(out IGameMainChecks? whole) ? whole : new InstalledGameMainChecks(mgr.Services));
+
+    private IGameMainChecks? m_checks;
+
+    private static readonly IGameMainChecks NoChecks = new InstalledGameMainChecks(new ServiceRegistry());
 
     /// <summary>The review build hides the paying pages.</summary>
     private static bool IsShieldCharge => DataCenterSys.Instance.CurPlayerData?.Features.IsShieldCharge ?? false;
@@ -255,7 +265,7 @@ public sealed partial class GameMainUI : UIWindow
     private static bool IsFuncOpen(FuncType type) => DataCenterSys.Instance.FuncOpen.CheckFuncOpen(type, false);
 
     /// <summary>The first-charge offer opens once per request to show it, never right after a forced hide.</summary>
-    private static void FirstShowFirstCharge()
+    private void FirstShowFirstCharge()
     {
         IGameMainChecks c = Checks;
         if (IsFuncOpen(FuncType.FUNC_TYPE_FIRST_CHARGE) && c.IsActivityOpen(ActivityTypeFirstCharge) && !c.HaveDrawFirCharge()
@@ -268,7 +278,7 @@ public sealed partial class GameMainUI : UIWindow
     }
 
     /// <summary>A launch from a group-buy share asks for the group's data once.</summary>
-    private static void GroupBuyShareEnterGameShowUI()
+    private void GroupBuyShareEnterGameShowUI()
     {
         if (!IsFuncOpen(FuncType.FUNC_TYPE_WECHAT_GROUP_BUYING) || !Checks.IsActivityOpen(ActivityTypeWeChatGroupBuying)
             || string.IsNullOrEmpty(Platform.MiniGame.MiniGameShareInfo.m_inviter_chapterId))
@@ -305,7 +315,7 @@ public sealed partial class GameMainUI : UIWindow
         m_goEquipRedPoint?.SetActive(GetBtnLockStateByType(GameMainButton.BtnRole) && EquipRedNodeWanted(player));
     }
 
-    private static bool EquipRedNodeWanted(PlayerData player)
+    private bool EquipRedNodeWanted(PlayerData player)
     {
         IGameMainChecks c = Checks;
         Session.Items.PlayerEquipData equip = player.EquipData;

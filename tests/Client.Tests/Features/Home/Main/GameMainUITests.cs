@@ -238,7 +238,7 @@ public sealed class GameMainUITests : LoginScreenTest
         int offers = 0;
         HomeSound.SetFrameRate = rates.Add;
         HomeSound.PlayUiBgm = music.Add;
-        GameMainUI.Checks = checks;
+        UI.Services.Override<IGameMainChecks>(checks);
         Client.Framework.Events.GameEvent.AddListener(Client.Framework.Events.IWelfareUI_Event.ShowFirstChargeUI, () => offers++);
         Open(3, 307);
         GameMainUI ui = Home();
@@ -264,7 +264,7 @@ public sealed class GameMainUITests : LoginScreenTest
     [InlineData(true, true, true)]
     public void The_shop_dot_needs_its_question_and_the_shop_button_open(bool dot, bool shopOpen, bool shown)
     {
-        GameMainUI.Checks = new Checks { Shop = dot };
+        UI.Services.Override<IGameMainChecks>(new Checks { Shop = dot });
         if (shopOpen)
             Open(3, 6);
         else
@@ -277,7 +277,7 @@ public sealed class GameMainUITests : LoginScreenTest
     public void The_talent_dot_is_left_alone_without_a_talent_page_and_follows_its_events_with_one()
     {
         var checks = new Checks { Talent = false };
-        GameMainUI.Checks = checks;
+        UI.Services.Override<IGameMainChecks>(checks);
         Open(3, 4);
         GameMainUI ui = Home();
         // The template shows the dot; without the page nothing changes it.
@@ -299,7 +299,7 @@ public sealed class GameMainUITests : LoginScreenTest
     public void The_equipment_dot_needs_a_player_and_the_button_open_and_follows_the_hero_event()
     {
         var checks = new Checks { Hero = true };
-        GameMainUI.Checks = checks;
+        UI.Services.Override<IGameMainChecks>(checks);
         Open(3);
         GameMainUI ui = Home();
         // Without a player the dot keeps the template's state; only the new-item tag is hidden.
