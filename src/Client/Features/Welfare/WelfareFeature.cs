@@ -1,4 +1,5 @@
 using Client.Features.Activity;
+using Client.Features.Welfare.Hub;
 using Client.Framework.Install;
 using Client.Protocol.Client;
 using Client.Session;
@@ -18,6 +19,9 @@ public sealed class WelfareFeature : IInstaller
         data.Astrology.CreditChanged = static credit => DataCenterSys.Instance.CurPlayerData?.UpdateAstroCredit(credit);
         install.Services.Provide<IWelfareRequests>(net);
         install.Services.Provide<IWelfarePayment>(new ShopWelfarePayment());
+        // The hub's pages, each registered beside the window that builds it.
+        var hubPages = new WelfareHubPages();
+        install.Services.Provide<IWelfareHubPages>(hubPages);
         install.RoleClear(RoleClearPlace.WelfareDataMgr, typeof(WelfareDataMgr), data.OnRoleLogout);
         install.OnStart(() =>
         {
