@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Client.Features.Mail;
 using Client.Features.Setting;
 using Client.Session;
+using Client.Session.Heads;
 using Client.Session.Save;
 using Client.UI.Framework;
 using ContentBuilder.Update;
@@ -155,6 +156,36 @@ public sealed class MailProfileJourneyTests : IDisposable
         // What was read stays read; the claims stay on the server (a header does not carry its claimed flag).
         Assert.NotEqual(0u, mailbox.Rows.Single(static r => r.MailInfo!.TitleTextID == 26070102).MailInfo!.ReadTime);
         Assert.All(_login.Database.RoleMails(_role, 0, 50).Where(static m => m.Attach.Count > 0), static m => Assert.True(m.Fetched));
+    }
+
+    [Fact]
+    public void A_packaged_photo_is_chosen_as_the_head_uploaded_and_registered_and_stays_the_head_after_a_restart()
+    {
+        const string Chooser = "ContentBoard/PhotoRect/Viewport/m_tfContent/*";
+        HeadlessBackend photos = Play("click GameMainUI " + Portrait, "wait PersonSettingUI goPersonInfo/m_btnChangeHead",
+            "click PersonSettingUI goPersonInfo/m_btnChangeHead", "wait HeadSettingUI m_rectHeadSetting/MainFrame/TopNode/m_tfHeadNode/m_itemHeadNode",
+            "click HeadSettingUI m_rectHeadSetting/MainFrame/TopNode/m_tfHeadNode/m_itemHeadNode", "wait PlayerChooseLocalPhotoUI " + Chooser + "2", "frames 10");
+        PlayerChooseLocalPhotoUI chooser = UISys.Mgr!.GetWindow<PlayerChooseLocalPhotoUI>()!;
+        // The two sample photos the game packages.
+        Assert.Equal(["photo_blade.png", "photo_sword.png"], chooser.Items.Select(static i => i.PhotoName).Order());
+        AssertDrawn(photos, "photo chooser");
+
+        Play("click GameMainUI " + Portrait, "wait PersonSettingUI goPersonInfo/m_btnChangeHead",
+            "click PersonSettingUI goPersonInfo/m_btnChangeHead", "wait HeadSettingUI m_rectHeadSetting/MainFrame/TopNode/m_tfHeadNode/m_itemHeadNode",
+            "click HeadSettingUI m_rectHeadSetting/MainFrame/TopNode/m_tfHeadNode/m_itemHeadNode", "wait PlayerChooseLocalPhotoUI " + Chooser + "2",
+            "click PlayerChooseLocalPhotoUI " + Chooser + "2", "click PlayerChooseLocalPhotoUI ContentBoard/Buttom/m_btnSure", "frames 60");
+        (List<PhotoRow> stored, ulong current) = _login.Database.RolePhotos(_role);
+        PhotoRow photo = Assert.Single(stored);
+        Assert.Equal(photo.Gid, current);
+        // The upload is named by the picture's bytes, not by the sender's file name.
+        Assert.DoesNotContain("photo_", photo.Url, StringComparison.Ordinal);
+        Assert.Equal(current, HeadDataMgr.Instance.HeadInfo!.CurrPhotoGID);
+
+        StopServers();
+        StartServers();
+        Play("click GameMainUI " + Portrait, "wait PersonSettingUI bottomNode/m_btnLogout", "frames 10");
+        Assert.Equal(current, HeadDataMgr.Instance.HeadInfo!.CurrPhotoGID);
+        Assert.Equal(photo.Url, HeadDataMgr.Instance.HeadInfo.PhotoList[0].URL);
     }
 
     [Fact]

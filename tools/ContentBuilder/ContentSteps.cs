@@ -15,6 +15,7 @@ public static class ContentSteps
         new Art.WorldArtStep(),
         new Art.GeneratedArt(),
         new Art.IconArt(),
+        new Art.SamplePhotosStep(),
         // Last two: pack resources/** and what the steps before them built under Config/ into bundles and the
         // package, then into the built-in store.
         new Bundles.BundleStep(),
