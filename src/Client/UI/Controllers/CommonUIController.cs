@@ -17,16 +17,6 @@ public sealed class CommonUIController : IUiController
     public const string ChangeNameUIName = "ChangeNameUI";
     public const string ChangeSexUIName = "ChangeSexUI";
 
-    /// <summary>Opens the rename window; set by the profile feature, which builds it. Nothing opens before.</summary>
-    public Action? OpenChangeNameUI { get; set; }
-
-    /// <summary>Opens the body-type change window; set by the feature that builds it.</summary>
-    public Action? OpenChangeSexUI { get; set; }
-
-    /// <summary>Opens the attribute details window and hands it to the callback once it exists; set by the feature
-    /// that builds it.</summary>
-    public Action<Action<IPropertyDetailWindow?>>? OpenPropertyDetailUI { get; set; }
-
     public void RegUIMessage()
     {
         GameEvent.AddListener<CSBootyAwardList, bool, bool, AdType>(ICommUI_Event.ShowGetRewardUI, ShowGetRewardUI);
@@ -50,14 +40,11 @@ public sealed class CommonUIController : IUiController
         UISys.Mgr?.ShowWindowAsync<GetBigPrizeUI>(ui => ui?.SetData(data));
 
     /// <summary>Below today's rename limit the window opens; at the limit, or without a player, the limit tip.</summary>
-    private void ShowChangeNameUI()
+    private static void ShowChangeNameUI()
     {
         if (!ActorHelper.CheckCanChangeName(true))
             return;
-        if (OpenChangeNameUI is not null)
-            OpenChangeNameUI();
-        else if (Openers() is { } openers)
-            openers.OpenChangeNameUI();
+        Openers()?.OpenChangeNameUI();
     }
 
     /// <summary>The profile feature's openers, when it is installed.</summary>
@@ -66,16 +53,14 @@ public sealed class CommonUIController : IUiController
 
     private static void CloseChangeNameUI() => UISys.Mgr?.CloseWindow(ChangeNameUIName);
 
-    private void ShowPropertyDetailUI(EquipPropertyDetailUIType type)
+    private static void ShowPropertyDetailUI(EquipPropertyDetailUIType type)
     {
         Action<IPropertyDetailWindow?> show = ui =>
         {
             if (ui is not null)
                 ShowPropertyByType(ui, type);
         };
-        if (OpenPropertyDetailUI is not null)
-            OpenPropertyDetailUI(show);
-        else if (UISys.Mgr is { } mgr && mgr.Services.TryResolve(out IPropertyDetailOpener? opener))
+        if (UISys.Mgr is { } mgr && mgr.Services.TryResolve(out IPropertyDetailOpener? opener))
             opener.OpenPropertyDetailUI(show);
     }
 
@@ -96,12 +81,9 @@ public sealed class CommonUIController : IUiController
         }
     }
 
-    private void ShowChangeSexUI()
+    private static void ShowChangeSexUI()
     {
-        if (OpenChangeSexUI is not null)
-            OpenChangeSexUI();
-        else
-            Openers()?.OpenChangeSexUI();
+        Openers()?.OpenChangeSexUI();
     }
 
     private static void CloseChangeSexUI() => UISys.Mgr?.CloseWindow(ChangeSexUIName);

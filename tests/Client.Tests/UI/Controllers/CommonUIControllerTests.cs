@@ -16,16 +16,16 @@ public sealed class CommonUIControllerTests : PopupTest
     {
         Table("FuncParamConfig", new[] { new { FuncID = 176, FuncVal = 2f } });
         TextRows((20400001, 1, "今日改名已达{0}次", "Renamed {0} times today"));
-        Controller.OpenChangeNameUI = () => _opened.Add("ChangeNameUI");
-        Controller.OpenChangeSexUI = () => _opened.Add("ChangeSexUI");
-        Controller.OpenPropertyDetailUI = show =>
-        {
-            _opened.Add("EquipPropertyDetailUI");
-            show(new Pages(_opened));
-        };
+        UISys.Mgr!.Services.Override<IProfileWindowOpeners>(new ProfileOpeners(_opened));
+        UISys.Mgr!.Services.Override<IPropertyDetailOpener>(new Opener(_opened));
     }
 
-    private static CommonUIController Controller => UISys.Instance.Controllers.OfType<CommonUIController>().Single();
+    private sealed class ProfileOpeners(List<string> opened) : IProfileWindowOpeners
+    {
+        public void OpenChangeNameUI() => opened.Add("ChangeNameUI");
+
+        public void OpenChangeSexUI() => opened.Add("ChangeSexUI");
+    }
 
     private static ICommUI Comm => GameEvent.Get<ICommUI>()!;
 
@@ -42,22 +42,11 @@ public sealed class CommonUIControllerTests : PopupTest
         Assert.Equal(page is null ? ["EquipPropertyDetailUI"] : ["EquipPropertyDetailUI", page], _opened);
     }
 
-    [Fact]
-    public void Without_a_hook_the_details_window_opens_through_the_opener_its_feature_provides()
-    {
-        Controller.OpenPropertyDetailUI = null;
-        UISys.Mgr!.Services.Override<IPropertyDetailOpener>(new Opener(_opened));
-
-        Comm.ShowPropertyDetailUI(EquipPropertyDetailUIType.wing);
-
-        Assert.Equal(["opener", "ShowWingProperty"], _opened);
-    }
-
     private sealed class Opener(List<string> opened) : IPropertyDetailOpener
     {
         public void OpenPropertyDetailUI(Action<IPropertyDetailWindow?> show)
         {
-            opened.Add("opener");
+            opened.Add("EquipPropertyDetailUI");
             show(new Pages(opened));
         }
     }
