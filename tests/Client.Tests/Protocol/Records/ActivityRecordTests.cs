@@ -15,13 +15,8 @@ namespace Client.Tests.Protocol.Records;
 /// The activity, welfare and GM records: every id's body member, a round trip of every record, and the sizes and
 /// limits their layouts give (a count above its capacity -7, a negative count -6, a long string -3, a cut one -4).
 /// </summary>
-public sealed class ActivityRecordTests
+public sealed class ActivityRecordTests : RecordGroupWithBytesTests
 {
-    private const PbError.ErrorType Ok = PbError.ErrorType.PB_NO_ERROR;
-    private const PbError.ErrorType TooLong = PbError.ErrorType.PB_ERR_STR_LEN_TOO_BIG;
-    private const PbError.ErrorType Cut = PbError.ErrorType.PB_ERR_STR_LEN_TOO_SMALL;
-    private const PbError.ErrorType Negative = PbError.ErrorType.PB_ERR_REF_LEN_TOO_SMALL;
-    private const PbError.ErrorType AboveCap = PbError.ErrorType.PB_ERR_REF_LEN_TOO_BIG;
 
     /// <summary>Every command id of these messages with its record.</summary>
     public static readonly TheoryData<int, string> Commands = new()
@@ -79,20 +74,9 @@ public sealed class ActivityRecordTests
         { 2012, "CSGMReq" }, { 2013, "CSGMRes" }, { 8001, "CSGmTestBattleReq" }, { 8002, "CSGmTestBattleRes" },
     };
 
-    [Theory]
-    [MemberData(nameof(Commands))]
-    public void Every_id_creates_its_body_member_of_its_record_named_as_the_command_table_names_it(int id, string record)
-    {
-        var body = new CSPkgBody();
-        body.create(id);
-        IPbFieldAccess? member = body.GetMember(id);
-        Assert.NotNull(member);
-        Assert.Equal(record, member.PbMap.Name);
-        Assert.True(CommandTable.TryGet(id, out CommandRow row));
-        Assert.Equal((record, record[2..]), (row.Record, row.Member));
-    }
-
     /// <summary>The records without an id of their own: entries and nested parts, and the privilege table row.</summary>
+    public static TheoryData<string, bool> AllRecords() => RoundTrips(Commands, Entries);
+
     private static readonly Type[] Entries =
     [
         typeof(CSFestCumuChargeActEntry), typeof(CSFestCumuChargeActAwardRecord), typeof(CSFestCumuConsumeActEntry),
@@ -118,45 +102,7 @@ public sealed class ActivityRecordTests
         typeof(CSGlobalTimeLuckActDataEntry), typeof(CSTimeLuckActChooseGridDataList), typeof(CSTimeLuckActHitGridDataList),
     ];
 
-    /// <summary>Every record of these messages, by name, with a few elements per array or every slot filled.</summary>
-    public static TheoryData<string, bool> AllRecords()
-    {
-        var data = new TheoryData<string, bool>();
-        foreach (string name in Commands.Select(row => (string)row[1]).Concat(Entries.Select(t => t.Name)))
-        {
-            data.Add(name, false);
-            data.Add(name, true);
-        }
-        return data;
-    }
-
-    private static ProtoBaseStruct New(string name)
-    {
-        Type? type = typeof(CSGetFestCumuChargeConfReq).Assembly.GetTypes().SingleOrDefault(t => t.Name == name && typeof(ProtoBaseStruct).IsAssignableFrom(t));
-        Assert.NotNull(type);
-        return (ProtoBaseStruct)Activator.CreateInstance(type)!;
-    }
-
-    [Theory]
-    [MemberData(nameof(AllRecords))]
-    public void Every_record_unpacks_what_it_packs_and_packs_it_again_byte_for_byte(string name, bool full)
-    {
-        ProtoBaseStruct sent = New(name);
-        int seed = 1;
-        Fill((IPbFieldAccess)sent, full, ref seed);
-        byte[] bytes = Pack(sent, out PbError.ErrorType packed);
-        Assert.Equal(Ok, packed);
-
-        ProtoBaseStruct got = New(name);
-        Assert.Equal(Ok, Unpack(got, bytes));
-        Assert.Equal(bytes, Pack(got, out _));
-        // Filled values travel: the packet of a fresh record differs wherever the record has a field.
-        Assert.NotEqual(Pack(New(name), out _), bytes);
-    }
-
     private static Wire I16(Wire w, short v) => w.Raw([(byte)(v >> 8), (byte)v]);
-
-    private static string Text(int bytes) => new('x', bytes);
 
     private static readonly Wire EmptyBooty = new Wire().I32(0);
 
@@ -210,14 +156,6 @@ public sealed class ActivityRecordTests
         { "GM battle input: 204,801 bytes", nameof(CSGmTestBattleReq), new Wire().U32(0).Raw(Pack(new CSBattleLevelStartParam(), out _)).I32(204_801).Bytes, AboveCap },
     };
 
-    [Theory]
-    [MemberData(nameof(Decodes))]
-    public void A_packet_decodes_to_the_code_its_layout_gives(string what, string record, byte[] bytes, PbError.ErrorType expected)
-    {
-        Assert.NotNull(what);
-        Assert.Equal(expected, Unpack(New(record), bytes));
-    }
-
     /// <summary>Records that must encode to the given code.</summary>
     public static readonly TheoryData<string, Func<ProtoBaseStruct>, PbError.ErrorType> Encodes = new()
     {
@@ -250,15 +188,6 @@ public sealed class ActivityRecordTests
         { "GM line of 256 bytes", () => new CSGMReq { input = Text(256) }, TooLong },
         { "the failing field ends the operation", () => new CSNotifyXianJunActCfg { XianJunActCfgCnt = 13, XianJunActParamCfgCnt = 21 }, AboveCap },
     };
-
-    [Theory]
-    [MemberData(nameof(Encodes))]
-    public void A_record_encodes_to_the_code_its_layout_gives(string what, Func<ProtoBaseStruct> make, PbError.ErrorType expected)
-    {
-        Assert.NotNull(what);
-        Pack(make(), out PbError.ErrorType error);
-        Assert.Equal(expected, error);
-    }
 
     /// <summary>Records whose packet the layouts give exactly.</summary>
     public static readonly TheoryData<string, Func<ProtoBaseStruct>, byte[]> Sizes = new()
@@ -293,15 +222,6 @@ public sealed class ActivityRecordTests
         { "a welfare award notice", () => new CSOperActivityBootyNotify { ActivityType = 75 }, new Wire().U32(75).I32(0).Bytes },
         { "a custom bag change in field order", () => new CSChangeCustomBagReq { BagID = 1, ItemBoxID = 2, ItemBoxType = -3, BootyID = 4 }, new Wire().U32(1).U32(2).I32(-3).U32(4).Bytes },
     };
-
-    [Theory]
-    [MemberData(nameof(Sizes))]
-    public void A_record_packs_to_the_bytes_its_layout_gives(string what, Func<ProtoBaseStruct> make, byte[] expected)
-    {
-        Assert.NotNull(what);
-        Assert.Equal(expected, Pack(make(), out PbError.ErrorType error));
-        Assert.Equal(Ok, error);
-    }
 
     [Fact]
     public void Integer_fields_missing_at_the_end_of_a_shorter_message_read_as_zero()

@@ -15,13 +15,8 @@ namespace Client.Tests.Protocol.Records;
 /// role model, network type): every id's body member, a round trip of every record, and the limits their layouts
 /// give (a count above its capacity -7, a negative count -6, a long string -3, a cut one -4).
 /// </summary>
-public sealed class MailAndProfileRecordTests
+public sealed class MailAndProfileRecordTests : RecordGroupTests
 {
-    private const PbError.ErrorType Ok = PbError.ErrorType.PB_NO_ERROR;
-    private const PbError.ErrorType TooLong = PbError.ErrorType.PB_ERR_STR_LEN_TOO_BIG;
-    private const PbError.ErrorType Cut = PbError.ErrorType.PB_ERR_STR_LEN_TOO_SMALL;
-    private const PbError.ErrorType Negative = PbError.ErrorType.PB_ERR_REF_LEN_TOO_SMALL;
-    private const PbError.ErrorType AboveCap = PbError.ErrorType.PB_ERR_REF_LEN_TOO_BIG;
 
     public static readonly TheoryData<int, string> Commands = new()
     {
@@ -37,54 +32,9 @@ public sealed class MailAndProfileRecordTests
         { 8303, "CSTaskConfigData" },
     };
 
-    [Theory]
-    [MemberData(nameof(Commands))]
-    public void Every_id_creates_its_body_member_of_its_record_named_as_the_command_table_names_it(int id, string record)
-    {
-        var body = new CSPkgBody();
-        body.create(id);
-        IPbFieldAccess? member = body.GetMember(id);
-        Assert.NotNull(member);
-        Assert.Equal(record, member.PbMap.Name);
-        Assert.True(CommandTable.TryGet(id, out CommandRow row));
-        Assert.Equal((record, record[2..]), (row.Record, row.Member));
-    }
+    public static TheoryData<string, bool> AllRecords() => RoundTrips(Commands, Entries);
 
     private static readonly Type[] Entries = [typeof(CSMailListData), typeof(CSMailData), typeof(MailGetAttachEntry), typeof(CSTaskEntry), typeof(CSTaskConfigEntry)];
-
-    public static TheoryData<string, bool> AllRecords()
-    {
-        var data = new TheoryData<string, bool>();
-        foreach (string name in Commands.Select(row => (string)row[1]).Concat(Entries.Select(t => t.Name)))
-        {
-            data.Add(name, false);
-            data.Add(name, true);
-        }
-        return data;
-    }
-
-    private static ProtoBaseStruct New(string name)
-    {
-        Type? type = typeof(CSMailData).Assembly.GetTypes().SingleOrDefault(t => t.Name == name && typeof(ProtoBaseStruct).IsAssignableFrom(t));
-        Assert.NotNull(type);
-        return (ProtoBaseStruct)Activator.CreateInstance(type)!;
-    }
-
-    [Theory]
-    [MemberData(nameof(AllRecords))]
-    public void Every_record_unpacks_what_it_packs_and_packs_it_again_byte_for_byte(string name, bool full)
-    {
-        ProtoBaseStruct sent = New(name);
-        int seed = 1;
-        Fill((IPbFieldAccess)sent, full, ref seed);
-        byte[] bytes = Pack(sent, out PbError.ErrorType packed);
-        Assert.Equal(Ok, packed);
-
-        ProtoBaseStruct got = New(name);
-        Assert.Equal(Ok, Unpack(got, bytes));
-        Assert.Equal(bytes, Pack(got, out _));
-        Assert.NotEqual(Pack(New(name), out _), bytes);
-    }
 
     [Fact]
     public void A_mail_header_travels_with_its_attachment_and_keeps_the_fetched_flag_off_the_wire()
@@ -96,8 +46,6 @@ public sealed class MailAndProfileRecordTests
         Assert.Equal(Ok, Unpack(got, bytes));
         Assert.Equal((9ul, "驿站", 100u, (byte)1, 2001, (byte)0), (got.MailID, got.SenderName, got.SendTime, got.HaveAttach, got.AnnexData[0].AwardItemID, got.AttachFetched));
     }
-
-    private static string Text(int bytes) => new('x', bytes);
 
     /// <summary>A header up to its attachment flag: id, sender, sender text, sent, read, title, title text.</summary>
     private static Wire HeaderHead() => new Wire().U64(1).Str("").U32(0).U32(5).U32(0).Str("").U32(0);
@@ -129,14 +77,6 @@ public sealed class MailAndProfileRecordTests
         return w;
     }
 
-    [Theory]
-    [MemberData(nameof(Decodes))]
-    public void A_packet_decodes_to_the_code_its_layout_gives(string what, string record, byte[] bytes, PbError.ErrorType expected)
-    {
-        Assert.NotNull(what);
-        Assert.Equal(expected, Unpack(New(record), bytes));
-    }
-
     public static readonly TheoryData<string, Func<ProtoBaseStruct>, PbError.ErrorType> Encodes = new()
     {
         { "headers: 50", () => new CSMailQueryListRes { MailCount = 50 }, Ok },
@@ -163,15 +103,6 @@ public sealed class MailAndProfileRecordTests
         { "task configurations: 513", () => new CSTaskConfigData { TaskCount = 513 }, AboveCap },
         { "a task description of 256 bytes", () => new CSTaskConfigEntry { Desc = Text(256) }, TooLong },
     };
-
-    [Theory]
-    [MemberData(nameof(Encodes))]
-    public void A_record_encodes_to_the_code_its_layout_gives(string what, Func<ProtoBaseStruct> make, PbError.ErrorType expected)
-    {
-        Assert.NotNull(what);
-        Pack(make(), out PbError.ErrorType error);
-        Assert.Equal(expected, error);
-    }
 
     [Fact]
     public void A_language_reply_is_the_language_then_the_result()

@@ -15,13 +15,8 @@ namespace Client.Tests.Protocol.Records;
 /// and the limits their layouts give (a count above its capacity -7, a negative count -6, a long string -3, a cut
 /// one -4).
 /// </summary>
-public sealed class ProgressRecordTests
+public sealed class ProgressRecordTests : RecordGroupWithBytesTests
 {
-    private const PbError.ErrorType Ok = PbError.ErrorType.PB_NO_ERROR;
-    private const PbError.ErrorType TooLong = PbError.ErrorType.PB_ERR_STR_LEN_TOO_BIG;
-    private const PbError.ErrorType Cut = PbError.ErrorType.PB_ERR_STR_LEN_TOO_SMALL;
-    private const PbError.ErrorType Negative = PbError.ErrorType.PB_ERR_REF_LEN_TOO_SMALL;
-    private const PbError.ErrorType AboveCap = PbError.ErrorType.PB_ERR_REF_LEN_TOO_BIG;
 
     public static readonly TheoryData<int, string> Commands = new()
     {
@@ -34,18 +29,7 @@ public sealed class ProgressRecordTests
         { 10162, "CSNotifyAllSvrConsumeRankActCfg" },
     };
 
-    [Theory]
-    [MemberData(nameof(Commands))]
-    public void Every_id_creates_its_body_member_of_its_record_named_as_the_command_table_names_it(int id, string record)
-    {
-        var body = new CSPkgBody();
-        body.create(id);
-        IPbFieldAccess? member = body.GetMember(id);
-        Assert.NotNull(member);
-        Assert.Equal(record, member.PbMap.Name);
-        Assert.True(CommandTable.TryGet(id, out CommandRow row));
-        Assert.Equal((record, record[2..]), (row.Record, row.Member));
-    }
+    public static TheoryData<string, bool> AllRecords() => RoundTrips(Commands, Entries);
 
     private static readonly Type[] Entries =
     [
@@ -53,42 +37,7 @@ public sealed class ProgressRecordTests
         typeof(AchieveBaseConfig), typeof(NewGuideTaskConfig), typeof(ResBehaviorRule), typeof(RankConfig),
     ];
 
-    public static TheoryData<string, bool> AllRecords()
-    {
-        var data = new TheoryData<string, bool>();
-        foreach (string name in Commands.Select(row => (string)row[1]).Concat(Entries.Select(t => t.Name)))
-        {
-            data.Add(name, false);
-            data.Add(name, true);
-        }
-        return data;
-    }
-
-    private static ProtoBaseStruct New(string name)
-    {
-        Type? type = typeof(CSAchieveEntry).Assembly.GetTypes().SingleOrDefault(t => t.Name == name && typeof(ProtoBaseStruct).IsAssignableFrom(t));
-        Assert.NotNull(type);
-        return (ProtoBaseStruct)Activator.CreateInstance(type)!;
-    }
-
-    [Theory]
-    [MemberData(nameof(AllRecords))]
-    public void Every_record_unpacks_what_it_packs_and_packs_it_again_byte_for_byte(string name, bool full)
-    {
-        ProtoBaseStruct sent = New(name);
-        int seed = 1;
-        Fill((IPbFieldAccess)sent, full, ref seed);
-        byte[] bytes = Pack(sent, out PbError.ErrorType packed);
-        Assert.Equal(Ok, packed);
-        ProtoBaseStruct got = New(name);
-        Assert.Equal(Ok, Unpack(got, bytes));
-        Assert.Equal(bytes, Pack(got, out _));
-        Assert.NotEqual(Pack(New(name), out _), bytes);
-    }
-
     // Every integer a value of its own, every text short (or at its longest), every count 2 (or its capacity).
-
-    private static string Text(int bytes) => new('x', bytes);
 
     private static readonly byte[] NoResult = new Wire().I32(0).U8(0).Bytes;
 
@@ -112,14 +61,6 @@ public sealed class ProgressRecordTests
         { "a claim reward of 65 items", nameof(CSDrawnAchieveAwardRes), new Wire().Raw(NoResult).I32(65).Bytes, AboveCap },
     };
 
-    [Theory]
-    [MemberData(nameof(Decodes))]
-    public void A_packet_decodes_to_the_code_its_layout_gives(string what, string record, byte[] bytes, PbError.ErrorType expected)
-    {
-        Assert.NotNull(what);
-        Assert.Equal(expected, Unpack(New(record), bytes));
-    }
-
     public static readonly TheoryData<string, Func<ProtoBaseStruct>, PbError.ErrorType> Encodes = new()
     {
         { "achievements: 351", () => new CSAchieveNotifyRes { AchieveCnt = 351 }, AboveCap },
@@ -136,15 +77,6 @@ public sealed class ProgressRecordTests
         { "award ranges: 65", () => new CSNotifyConsumeRankActCfg { BootyEntryNum = 65 }, AboveCap },
     };
 
-    [Theory]
-    [MemberData(nameof(Encodes))]
-    public void A_record_encodes_to_the_code_its_layout_gives(string what, Func<ProtoBaseStruct> make, PbError.ErrorType expected)
-    {
-        Assert.NotNull(what);
-        Pack(make(), out PbError.ErrorType error);
-        Assert.Equal(expected, error);
-    }
-
     public static readonly TheoryData<string, Func<ProtoBaseStruct>, byte[]> Sizes = new()
     {
         { "a claim names its stage", () => new CSDrawnAchieveAwardReq { AchieveID = 7 }, new Wire().U32(7).Bytes },
@@ -154,12 +86,4 @@ public sealed class ProgressRecordTests
         { "a task state", () => new CSNotifyNewGuidTaskData { TaskID = 3, CurProgress = 1, CompleteTime = 9, HaveReceive = 0, IsClick = 1 }, new Wire().I32(3).I32(1).U32(9).U8(0).U8(1).Bytes },
     };
 
-    [Theory]
-    [MemberData(nameof(Sizes))]
-    public void A_record_packs_to_the_bytes_its_layout_gives(string what, Func<ProtoBaseStruct> make, byte[] expected)
-    {
-        Assert.NotNull(what);
-        Assert.Equal(expected, Pack(make(), out PbError.ErrorType error));
-        Assert.Equal(Ok, error);
-    }
 }

@@ -11,13 +11,8 @@ namespace Client.Tests.Protocol.Records;
 /// The shop and payment records: every id's body member, a round trip of every record, and the limits their layouts
 /// give (a count above its capacity -7, a negative count -6, a long string -3, a cut one -4).
 /// </summary>
-public sealed class ShopRecordTests
+public sealed class ShopRecordTests : RecordGroupWithBytesTests
 {
-    private const PbError.ErrorType Ok = PbError.ErrorType.PB_NO_ERROR;
-    private const PbError.ErrorType TooLong = PbError.ErrorType.PB_ERR_STR_LEN_TOO_BIG;
-    private const PbError.ErrorType Cut = PbError.ErrorType.PB_ERR_STR_LEN_TOO_SMALL;
-    private const PbError.ErrorType Negative = PbError.ErrorType.PB_ERR_REF_LEN_TOO_SMALL;
-    private const PbError.ErrorType AboveCap = PbError.ErrorType.PB_ERR_REF_LEN_TOO_BIG;
 
     public static readonly TheoryData<int, string> Commands = new()
     {
@@ -32,63 +27,16 @@ public sealed class ShopRecordTests
         { 11504, "CSExchangeShopRefreshReq" }, { 11505, "CSExchangeShopRefreshRes" },
     };
 
-    [Theory]
-    [MemberData(nameof(Commands))]
-    public void Every_id_creates_its_body_member_of_its_record_named_as_the_command_table_names_it(int id, string record)
-    {
-        var body = new CSPkgBody();
-        body.create(id);
-        IPbFieldAccess? member = body.GetMember(id);
-        Assert.NotNull(member);
-        Assert.Equal(record, member.PbMap.Name);
-        Assert.True(CommandTable.TryGet(id, out CommandRow row));
-        Assert.Equal((record, record[2..]), (row.Record, row.Member));
-    }
+    public static TheoryData<string, bool> AllRecords() => RoundTrips(Commands, Entries);
 
     private static readonly Type[] Entries =
     [
         typeof(CSGoodsInfoEntry), typeof(CSChargeDataEntry), typeof(CSOneShopItemData), typeof(CSQuickBuyConfigEntry), typeof(CSQuickBuyItemData),
     ];
 
-    public static TheoryData<string, bool> AllRecords()
-    {
-        var data = new TheoryData<string, bool>();
-        foreach (string name in Commands.Select(row => (string)row[1]).Concat(Entries.Select(t => t.Name)))
-        {
-            data.Add(name, false);
-            data.Add(name, true);
-        }
-        return data;
-    }
-
-    private static ProtoBaseStruct New(string name)
-    {
-        Type? type = typeof(CSChargeCheckReq).Assembly.GetTypes().SingleOrDefault(t => t.Name == name && typeof(ProtoBaseStruct).IsAssignableFrom(t));
-        Assert.NotNull(type);
-        return (ProtoBaseStruct)Activator.CreateInstance(type)!;
-    }
-
-    [Theory]
-    [MemberData(nameof(AllRecords))]
-    public void Every_record_unpacks_what_it_packs_and_packs_it_again_byte_for_byte(string name, bool full)
-    {
-        ProtoBaseStruct sent = New(name);
-        int seed = 1;
-        Fill((IPbFieldAccess)sent, full, ref seed);
-        byte[] bytes = Pack(sent, out PbError.ErrorType packed);
-        Assert.Equal(Ok, packed);
-
-        ProtoBaseStruct got = New(name);
-        Assert.Equal(Ok, Unpack(got, bytes));
-        Assert.Equal(bytes, Pack(got, out _));
-        Assert.NotEqual(Pack(New(name), out _), bytes);
-    }
-
     private static Wire Ok0(Wire w) => w.I32(0).U8(0);
 
     private static Wire I16(Wire w, short v) => w.Raw([(byte)(v >> 8), (byte)v]);
-
-    private static string Text(int bytes) => new('x', bytes);
 
     public static readonly TheoryData<string, string, byte[], PbError.ErrorType> Decodes = new()
     {
@@ -109,14 +57,6 @@ public sealed class ShopRecordTests
         { "product id of 128 bytes", nameof(CSGoodsInfoEntry), new Wire().U32(1).Str(Text(128)).Bytes, TooLong },
     };
 
-    [Theory]
-    [MemberData(nameof(Decodes))]
-    public void A_packet_decodes_to_the_code_its_layout_gives(string what, string record, byte[] bytes, PbError.ErrorType expected)
-    {
-        Assert.NotNull(what);
-        Assert.Equal(expected, Unpack(New(record), bytes));
-    }
-
     public static readonly TheoryData<string, Func<ProtoBaseStruct>, PbError.ErrorType> Encodes = new()
     {
         { "goods: 128", () => new CSQueryGoodsInfoRes { GoodsCount = 128 }, Ok },
@@ -129,15 +69,6 @@ public sealed class ShopRecordTests
         { "show price of 32 bytes", () => new CSGoodsInfoEntry { ShowPrice1 = Text(32) }, TooLong },
     };
 
-    [Theory]
-    [MemberData(nameof(Encodes))]
-    public void A_record_encodes_to_the_code_its_layout_gives(string what, Func<ProtoBaseStruct> make, PbError.ErrorType expected)
-    {
-        Assert.NotNull(what);
-        Pack(make(), out PbError.ErrorType error);
-        Assert.Equal(expected, error);
-    }
-
     public static readonly TheoryData<string, Func<ProtoBaseStruct>, byte[]> Sizes = new()
     {
         { "the charge check names its goods", () => new CSChargeCheckReq { GoodId = 1001 }, new Wire().U32(1001).Bytes },
@@ -147,11 +78,4 @@ public sealed class ShopRecordTests
         { "a quick buy: item and count", () => new CSQuickBuyReq { ItemID = 5, Cnt = 3 }, new Wire().U32(5).U32(3).Bytes },
     };
 
-    [Theory]
-    [MemberData(nameof(Sizes))]
-    public void A_record_packs_to_the_bytes_its_layout_gives(string what, Func<ProtoBaseStruct> make, byte[] expected)
-    {
-        Assert.NotNull(what);
-        Assert.Equal(expected, Pack(make(), out _));
-    }
 }
