@@ -1,0 +1,31 @@
+using Client.Features.Home.Main;
+using Client.Features.Mount;
+using Client.Features.Soul;
+using Client.Framework.Install;
+using Client.Session;
+
+namespace Client.Features.Wing;
+
+/// <summary>
+/// The wing data and requests, and the home screen's mount and wing dots. The wing data is cleared at logout: left
+/// alone, a second role would show the first one's wing until its own notifications came.
+/// </summary>
+public sealed class WingFeature : IInstaller
+{
+    public void Install(Installation install)
+    {
+        install.Module<WingNetMgr>(ModulePlace.WingNetMgr);
+        install.Services.Provide<IWingRequests>(WingNetMgr.Instance);
+        install.Services.Provide<IHomeMountWingDots>(new MountWingDots());
+        install.RoleClear(RoleClearPlace.WingDataMgr, typeof(WingDataMgr), static () => WingDataMgr.Instance.OnRoleLogout());
+        install.OnStart(static () => SoulSys.Instance.Wing = WingDataMgr.Instance);
+    }
+
+    /// <summary>The two overall dots the home screen shows on its equipment entry.</summary>
+    public sealed class MountWingDots : IHomeMountWingDots
+    {
+        public bool CheckWingAllPageRed() => WingDataMgr.Instance.CheckAllPageRed();
+
+        public bool CheckHorseAllPageRed() => HorseSys.HasInstance && HorseSys.Instance.CheckAllPageRed();
+    }
+}
