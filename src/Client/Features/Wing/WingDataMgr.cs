@@ -150,6 +150,19 @@ public sealed class WingDataMgr : Singleton<WingDataMgr>, ISoulOwner
         Cfg.GetWingWakeUpCfg(m_curWingWakeUpLv + 1) is not null && GetCurWingWakeUpCfg() is { } cur
         && HorseSys.Owns(cur.CostItemID, cur.CostItemCnt, cur.CostMoneyType, cur.CostMoneyCnt) && m_curWingLevel >= cur.MinLevel;
 
+    /// <summary>The wing's level and stage joined, then its souls and fashions; nothing without both rows.</summary>
+    public Session.Attributes.ActorAttrImpactMgr GetPropertyAttrs()
+    {
+        var sum = new Session.Attributes.ActorAttrImpactMgr("WingData");
+        if (GetCurWingLvCfg() is not { } level || GetCurWingStageCfg() is not { } stage)
+            return sum;
+        foreach (Session.Attributes.ResAttrImpactData e in CompanionAttrSums.Join(level.AttrList, stage.AttrList))
+            sum.AddAttrImpact(e);
+        CompanionAttrSums.AddSouls(sum, Souls(), ResSoulType.SOUL_RES_WING);
+        CompanionAttrSums.AddFashions(sum, FashionType.WingFashionType);
+        return sum;
+    }
+
     // ---- the wing window's tab dots ----
 
     public bool CheckAllPageRed()

@@ -17,8 +17,18 @@ public sealed class WingFeature : IInstaller
         install.Module<WingNetMgr>(ModulePlace.WingNetMgr);
         install.Services.Provide<IWingRequests>(WingNetMgr.Instance);
         install.Services.Provide<IHomeMountWingDots>(new MountWingDots());
+        install.Services.Provide<Items.ICompanionAttrs>(new CompanionAttrs());
         install.RoleClear(RoleClearPlace.WingDataMgr, typeof(WingDataMgr), static () => WingDataMgr.Instance.OnRoleLogout());
         install.OnStart(static () => SoulSys.Instance.Wing = WingDataMgr.Instance);
+    }
+
+    /// <summary>The wing's and the mount's views of the power-detail window.</summary>
+    public sealed class CompanionAttrs : Items.ICompanionAttrs
+    {
+        public Items.CompanionAttrs WingAttrs() => new(WingDataMgr.Instance.CurWingFight, WingDataMgr.Instance.GetPropertyAttrs().listEffect);
+
+        public Items.CompanionAttrs HorseAttrs() =>
+            new(HorseSys.Instance.GetDataMgr().GetHorseFight(), CompanionAttrSums.Horse(HorseSys.Instance, SoulSys.Instance).listEffect);
     }
 
     /// <summary>The two overall dots the home screen shows on its equipment entry.</summary>
