@@ -17,4 +17,5 @@ public enum RoleClearPlace
     ImageLoaderMgr,
     AdDataMgr,
     WingDataMgr,
+    HeroDataMgr,
 }
