@@ -109,7 +109,8 @@ public sealed class HorseSys : BaseLogicSys<HorseSys>, ISoulOwner
     /// <summary>A book the mount could learn now: a skill for it, its currency held and room in its group (the free slot is the caller's).</summary>
     public bool CheckBookCanLearn(uint itemID)
     {
-        if (Cfg.GetHorseSkillConfig(Cfg.GetSkillIDByBook(itemID)) is not { } skill || Cfg.GetSkillIDByBook(itemID) == 0)
+        uint skillId = Cfg.GetSkillIDByBook(itemID);
+        if (skillId == 0 || Cfg.GetHorseSkillConfig(skillId) is not { } skill)
             return false;
         return MainPlayerLink.Current is { } player && player.GetMoney((CurrencyType)skill.ConsumeMoneyType) >= skill.ConsumeMoneyNum
             && m_dataMgr.CanActiveSkillByGroup(skill.ActiveGroupID);
