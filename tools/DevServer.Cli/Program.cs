@@ -116,6 +116,14 @@ internal static class Program
             Console.WriteLine(login.Cards.Seed is null ? "cards: no starting cards (" + seedError + ")" : "cards: starting cards from " + seed);
         }
         Console.WriteLine(login.Cards.Rules is null ? "cards: not served (" + error + ")" : "cards: served from " + content);
+        login.Mounts.Rules = DevServer.Mount.MountRules.FromBuiltContent(content, out error);
+        Console.WriteLine(login.Mounts.Rules is null ? "mount: not served (" + error + ")" : "mount: served from " + content);
+        login.Wings.Rules = DevServer.Wing.WingRules.FromBuiltContent(content, out error);
+        Console.WriteLine(login.Wings.Rules is null ? "wing: not served (" + error + ")" : "wing: served from " + content);
+        login.Souls.Rules = DevServer.Souls.SoulRules.FromBuiltContent(content, out error);
+        Console.WriteLine(login.Souls.Rules is null ? "souls: not served (" + error + ")" : "souls: served from " + content);
+        login.Seals.Rules = DevServer.Seals.SealRules.FromBuiltContent(content, out error);
+        Console.WriteLine(login.Seals.Rules is null ? "seals: not served (" + error + ")" : "seals: served from " + content);
         login.Talents.Rules = DevServer.Talents.TalentRules.FromBuiltContent(content, out error);
         Console.WriteLine(login.Talents.Rules is null ? "talents: not served (" + error + ")" : "talents: served from " + content);
         login.Runes.Rules = DevServer.Runes.RuneServerRules.FromBuiltContent(content, out error);

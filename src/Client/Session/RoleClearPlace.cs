@@ -16,4 +16,6 @@ public enum RoleClearPlace
     PlayerRankDataMgr,
     ImageLoaderMgr,
     AdDataMgr,
+    WingDataMgr,
+    HeroDataMgr,
 }

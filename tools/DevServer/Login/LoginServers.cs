@@ -26,6 +26,10 @@ public sealed class LoginServers : IDisposable
         Runes = new Runes.RuneService(game, Database, Game);
         Pets = new Pets.PetService(game, Database, Game);
         Cards = new Cards.CardService(game, Database, Game);
+        Mounts = new Mount.MountService(game, Database, Game);
+        Wings = new Wing.WingService(game, Database, Game);
+        Souls = new Souls.SoulService(game, Database, Game, Mounts, Wings);
+        Seals = new Seals.SealService(game, Database, Game);
         Mail = new Mail.MailService(game, Database, Game);
         Settings = new Setting.SettingService(game, Database, Game, Mail);
         Counters = new Achieve.RoleCounters(Database);
@@ -72,6 +76,14 @@ public sealed class LoginServers : IDisposable
     public Pets.PetService Pets { get; }
 
     public Cards.CardService Cards { get; }
+
+    public Mount.MountService Mounts { get; }
+
+    public Wing.WingService Wings { get; }
+
+    public Souls.SoulService Souls { get; }
+
+    public Seals.SealService Seals { get; }
 
     public Mail.MailService Mail { get; }
 

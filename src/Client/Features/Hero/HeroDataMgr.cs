@@ -34,8 +34,8 @@ public interface IHeroData
 
 /// <summary>
 /// The owned heroes, the hero in use and the heroes the bag can unlock now (the hero red dot). The lists change only
-/// with the hero notification; the red dot also follows every bag change. Not one of the data centre's modules: it
-/// keeps its lists over a role logout, as the next login's notification replaces them.
+/// with the hero notification; the red dot also follows every bag change. Not one of the data centre's modules: its
+/// feature clears it at logout, so one role's heroes and dot never show for the next before its notification comes.
 /// </summary>
 public sealed class HeroDataMgr : DataCenterModule<HeroDataMgr>, IHeroData
 {
@@ -69,6 +69,14 @@ public sealed class HeroDataMgr : DataCenterModule<HeroDataMgr>, IHeroData
         }
         m_curUseHeroId = data.UseHeroID;
         CheckHaveRedNode();
+    }
+
+    /// <summary>No hero owned or in use, no dot.</summary>
+    public override void OnRoleLogout()
+    {
+        m_curUseHeroId = 0;
+        m_heroIdList.Clear();
+        m_canActivateHeroIdList.Clear();
     }
 
     public bool HaveThisHero(uint heroId) => m_heroIdList.Contains(heroId);

@@ -1,5 +1,6 @@
 using Client.Framework.Install;
 using Client.Protocol.Client;
+using Client.Session;
 
 namespace Client.Features.Hero;
 
@@ -12,6 +13,7 @@ public sealed class HeroFeature : IInstaller
         var net = new HeroNetMgr(static () => GameClient.Instance, data);
         install.Services.Provide<IHeroData>(data);
         install.Services.Provide<IHeroRequests>(net);
+        install.RoleClear(RoleClearPlace.HeroDataMgr, typeof(HeroDataMgr), static () => HeroDataMgr.Instance.OnRoleLogout());
         install.Services.Provide<Client.BattleSession.UI.Skills.IHeroAttrLines>(new HeroAttrLines());
         install.OnStart(() =>
         {

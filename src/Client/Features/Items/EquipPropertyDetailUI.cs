@@ -1,5 +1,4 @@
 using Client.Framework.App;
-using Client.Framework.Log;
 using Client.Framework.Util;
 using Client.Protocol.Records;
 using Client.Session;
@@ -20,7 +19,7 @@ namespace Client.Features.Items;
 
 /// <summary>
 /// The attributes behind a fight-power figure. The player's view sums attack and health over the worn pieces,
-/// the runes and the talents; the wing and mount views belong to the companion features, not in this build.
+/// the runes and the talents; the wing and mount views list what their features sum (<see cref="ICompanionAttrs"/>).
 /// </summary>
 public sealed partial class EquipPropertyDetailUI : UIWindow, IPropertyDetailWindow
 {
@@ -85,7 +84,29 @@ public sealed partial class EquipPropertyDetailUI : UIWindow, IPropertyDetailWin
         }
     }
 
-    public void ShowWingProperty() => QLogger.Log(QLogLevel.WARNING, "the wing attributes are not available in this build");
+    public void ShowWingProperty() => ShowCompanion(Resolve<ICompanionAttrs>().WingAttrs());
 
-    public void ShowHorseProperty() => QLogger.Log(QLogLevel.WARNING, "the mount attributes are not available in this build");
+    public void ShowHorseProperty() => ShowCompanion(Resolve<ICompanionAttrs>().HorseAttrs());
+
+    /// <summary>One row per summed attribute that has a shown attribute row and a value not 0 at two decimals.</summary>
+    private void ShowCompanion(CompanionAttrs attrs)
+    {
+        if (m_textPower is not null)
+            m_textPower.Text = attrs.Power.ToString(CultureInfo.InvariantCulture);
+        AdjustIconNum(m_proList, attrs.Attrs.Count, m_rectContent);
+        for (int i = 0; i < m_proList.Count; i++)
+        {
+            ActorAttrImpactData entry = attrs.Attrs[i];
+            AttrDataConfig? cfg = AttrDataConfigMgr.Instance.GetAttrDataConfigByAttrID(entry.m_dataType);
+            float value = TwoDecimals(entry.m_value);
+            bool show = cfg is { IsShow: not 0 } && value != 0;
+            m_proList[i].sceneObject?.SetActive(show);
+            if (show)
+                m_proList[i].Init(Framework.Text.TextConfigMgr.Instance.GetText(cfg!.AttrNameID), value,
+                    cfg.IsShowPercent == 1 || entry.m_addType != BattleCore.ActorAttrAddType.ABSOLUTE_VAL, true);
+        }
+    }
+
+    /// <summary>A value at two decimals: × 100 to four decimals, halves away from zero, then ÷ 100.</summary>
+    public static float TwoDecimals(float value) => (float)(Math.Round((double)value * 100, 4, MidpointRounding.AwayFromZero) / 100);
 }

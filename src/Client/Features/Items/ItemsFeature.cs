@@ -31,7 +31,6 @@ public sealed class ItemsFeature : IInstaller
         install.Window<Compose.EquipAutoComposeUI>();
         install.Window<Compose.StoneCompoundUI>();
         install.Window<Compose.StoneCompoundResultUI>();
-        install.Services.Provide<Compose.IHorseSkillCompose>(new Compose.NoHorseSkillCompose());
         install.Window<EquipPropertyDetailUI>();
         install.Window<EquipDecomposeTipUI>();
         install.Window<EquipWakeUpUI>();

@@ -66,6 +66,10 @@ public static class ClientInstallers
         new HeroFeature(),
         new SkillMapFeature(),
         new CardsFeature(),
+        new Features.Mount.MountFeature(),
+        new Features.Soul.SoulFeature(),
+        new Features.Wing.WingFeature(),
+        new Features.Seal.SealFeature(),
     ];
 
     public static Installation Run() => Installation.Run(All());

@@ -138,6 +138,16 @@ public sealed class HeroTests : StaticsTest
     }
 
     [Fact]
+    public void Logout_forgets_the_owned_heroes_the_hero_in_use_and_the_dot()
+    {
+        _data.Update(Notify(1, 1));
+        Hold((700, 2));
+        Assert.True(_data.HaveRedNode());
+        _data.OnRoleLogout();
+        Assert.Equal((0u, false, false), (_data.CurUseHeroId, _data.HaveThisHero(1), _data.HaveRedNode()));
+    }
+
+    [Fact]
     public void An_unknown_hero_is_logged_once_and_the_rest_applies()
     {
         _data.Update(Notify(1, 1, 99, 2));

@@ -54,9 +54,10 @@ public sealed class UIJumpMsgTests : PopupTest
         UIJumpMsg.Instance.JumpUI([1003]);
         UIJumpMsg.Instance.JumpUI([1002]);
 
-        Assert.Equal(["2"], horse);
+        // The mount jump passes its second parameter as the tab (2, the skills); the wing jump always the base tab (1).
+        Assert.Equal([EnumHorseMainUITabType.TYPE_STONE.ToString()], horse);
         Assert.Equal(["True"], boss);
-        Assert.Equal(["1"], wing);
+        Assert.Equal([EnumWingMainUITabType.TYPE_BASE_INFO.ToString()], wing);
         Assert.Equal(["0"], cards);
         Assert.Equal([null], endless);
     }

@@ -1,5 +1,3 @@
-using Client.Framework.Log;
-
 namespace Client.Features.Items.Compose;
 
 /// <summary>What the gem compose window shows for a compose group of mount skill books.</summary>
@@ -19,17 +17,4 @@ public interface IHorseSkillCompose
     HorseSkillComposeInfo? GetComposeConfig(uint groupId);
 
     void HorseSkillComposeReq(IReadOnlyList<uint> gids);
-}
-
-/// <summary>Until the mount feature is built: no item is a book, so the book tab stays empty.</summary>
-public sealed class NoHorseSkillCompose : IHorseSkillCompose
-{
-    public bool IsHorseSkillItem(uint itemId) => false;
-
-    public uint GetHorseGroupID(uint itemId) => 0;
-
-    public HorseSkillComposeInfo? GetComposeConfig(uint groupId) => null;
-
-    public void HorseSkillComposeReq(IReadOnlyList<uint> gids) =>
-        QLogger.Log(QLogLevel.WARNING, "mount skill books cannot be composed in this build ({0} chosen)", gids.Count);
 }

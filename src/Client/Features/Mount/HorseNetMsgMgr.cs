@@ -1,0 +1,119 @@
+using Client.Features.Items.Compose;
+using Client.Framework.Events;
+using Client.Framework.Util;
+using Client.Protocol.Client;
+using Client.Protocol.Envelope;
+
+namespace Client.Features.Mount;
+
+/// <summary>The mount requests; a success changes nothing here, the new state comes with the mount notifications.</summary>
+public interface IHorseRequests
+{
+    void HorseLevelUpReq();
+
+    void HorseStageUpReq();
+
+    void HorseRideOnReq();
+
+    void HorseRideOffReq();
+
+    void HorseSkillUpgradeReq(uint skillGID);
+
+    void HorseSkillActiveReq(uint skillID);
+
+    void HorseSkillUnloadReq(uint skillGID);
+
+    /// <summary>At most the first three books are sent.</summary>
+    void HorseSkillComposeReq(IReadOnlyList<uint> gids);
+
+    void HorseAwakeLevelUpReq();
+}
+
+/// <summary>
+/// Sends the mount requests with the waiting popup. Every reply runs the shared error check, then shows a refusal as
+/// a tip; only the compose reply does more, announcing the outcome and the book obtained.
+/// </summary>
+public sealed class HorseNetMsgMgr(Func<IGameClientMessaging> client) : IHorseRequests, IHorseSkillCompose
+{
+    public const int CmdHorseLevelUpReq = 5403;
+    public const int CmdHorseRideOnReq = 5405;
+    public const int CmdHorseRideOffReq = 5407;
+    public const int CmdHorseSkillUpgradeReq = 5410;
+    public const int CmdHorseSkillUnloadReq = 5412;
+    public const int CmdHorseSkillActiveReq = 5414;
+    public const int CmdHorseSkillComposeReq = 5416;
+    public const int CmdHorseAwakeLevelUpReq = 5418;
+    public const int CmdHorseStageUpReq = 5420;
+
+    /// <summary>How many books one compose carries.</summary>
+    public const int ComposeBooks = 3;
+
+    private void Send(int cmd, CSMsgDelegate reply, Action<CSPkg>? fill = null)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(cmd);
+        fill?.Invoke(pkg);
+        client().SendCSMsg(pkg, cmd + 1, reply, true);
+    }
+
+    public void HorseLevelUpReq() => Send(CmdHorseLevelUpReq, HorseLevelUpRes);
+
+    public void HorseStageUpReq() => Send(CmdHorseStageUpReq, HorseStageUpRes);
+
+    public void HorseRideOnReq() => Send(CmdHorseRideOnReq, HorseRideOnRes);
+
+    public void HorseRideOffReq() => Send(CmdHorseRideOffReq, HorseRideOffRes);
+
+    public void HorseSkillUpgradeReq(uint skillGID) => Send(CmdHorseSkillUpgradeReq, HorseSkillUpgradeRes, p => p.Body.HorseSkillUpgradeReq!.SkillGID = skillGID);
+
+    public void HorseSkillActiveReq(uint skillID) => Send(CmdHorseSkillActiveReq, HorseSkillActiveRes, p => p.Body.HorseSkillActiveReq!.SkillID = skillID);
+
+    public void HorseSkillUnloadReq(uint skillGID) => Send(CmdHorseSkillUnloadReq, HorseSkillUnloadRes, p => p.Body.HorseSkillUnloadReq!.SkillGID = skillGID);
+
+    public void HorseSkillComposeReq(IReadOnlyList<uint> gids) => Send(CmdHorseSkillComposeReq, HorseSkillComposeRes, p =>
+    {
+        CSHorseSkillComposeReq req = p.Body.HorseSkillComposeReq!;
+        req.ItemNum = 0;
+        foreach (uint gid in gids)
+        {
+            if (req.ItemNum >= ComposeBooks)
+                break;
+            req.ItemList[req.ItemNum] = gid;
+            req.ItemNum++;
+        }
+    });
+
+    public void HorseAwakeLevelUpReq() => Send(CmdHorseAwakeLevelUpReq, HorseAwakeLevelUpRes);
+
+    public static void HorseLevelUpRes(CSMsgResult r, CSPkg? p) => ReplyCheck.Refused(r, p, typeof(CSHorseLevelUpRes), static x => x.Body.HorseLevelUpRes?.Result);
+
+    public static void HorseStageUpRes(CSMsgResult r, CSPkg? p) => ReplyCheck.Refused(r, p, typeof(CSHorseStageUpRes), static x => x.Body.HorseStageUpRes?.Result);
+
+    public static void HorseRideOnRes(CSMsgResult r, CSPkg? p) => ReplyCheck.Refused(r, p, typeof(CSHorseRideOnRes), static x => x.Body.HorseRideOnRes?.Result);
+
+    public static void HorseRideOffRes(CSMsgResult r, CSPkg? p) => ReplyCheck.Refused(r, p, typeof(CSHorseRideOffRes), static x => x.Body.HorseRideOffRes?.Result);
+
+    public static void HorseSkillUpgradeRes(CSMsgResult r, CSPkg? p) => ReplyCheck.Refused(r, p, typeof(CSHorseSkillUpgradeRes), static x => x.Body.HorseSkillUpgradeRes?.Result);
+
+    public static void HorseSkillActiveRes(CSMsgResult r, CSPkg? p) => ReplyCheck.Refused(r, p, typeof(CSHorseSkillActiveRes), static x => x.Body.HorseSkillActiveRes?.Result);
+
+    public static void HorseSkillUnloadRes(CSMsgResult r, CSPkg? p) => ReplyCheck.Refused(r, p, typeof(CSHorseSkillUnloadRes), static x => x.Body.HorseSkillUnloadRes?.Result);
+
+    public static void HorseAwakeLevelUpRes(CSMsgResult r, CSPkg? p) => ReplyCheck.Refused(r, p, typeof(CSHorseAwakeLevelUpRes), static x => x.Body.HorseAwakeLevelUpRes?.Result);
+
+    public static void HorseSkillComposeRes(CSMsgResult r, CSPkg? p)
+    {
+        if (ReplyCheck.Refused(r, p, typeof(CSHorseSkillComposeRes), static x => x.Body.HorseSkillComposeRes?.Result))
+            return;
+        CSHorseSkillComposeRes res = p.Body.HorseSkillComposeRes!;
+        GameEvent.Get<IHorseLogic>()?.OnSkillCompoundResult(res.Ret == 1, res.ItemID);
+    }
+
+    // ---- the gem compose window's view of the books ----
+
+    public bool IsHorseSkillItem(uint itemId) => HorseCfgMgr.Instance.IsHorseSkillItem(itemId);
+
+    public uint GetHorseGroupID(uint itemId) => HorseCfgMgr.Instance.GetHorseGroupID(itemId);
+
+    public HorseSkillComposeInfo? GetComposeConfig(uint groupId) =>
+        HorseCfgMgr.Instance.GetHorseSkillComposeConfig(groupId) is { } row ? new HorseSkillComposeInfo(row.ShowComposeItem, row.SuccRate, row.NeedSkillNum) : null;
+}

@@ -1,0 +1,83 @@
+using Client.Framework.App;
+using Client.Framework.Util;
+using Client.Protocol.Client;
+using Client.Protocol.Envelope;
+
+namespace Client.Features.Wing;
+
+/// <summary>The wing requests; a success changes nothing here, the new state comes with the wing notifications.</summary>
+public interface IWingRequests
+{
+    void SendWingEquipReq();
+
+    void SendWingEquipUnloadReq();
+
+    void SendWingLevelUpReq();
+
+    void SendWingStageUpReq();
+
+    void WingAwakeLevelUpReq();
+}
+
+/// <summary>
+/// Receives the two wing notifications, after the shared error check, into the wing data, and sends the wing
+/// requests with the waiting popup; a refusal shows its tip.
+/// </summary>
+public sealed class WingNetMgr : DataCenterModule<WingNetMgr>, IWingRequests
+{
+    public const int CmdWingData = 5601;
+    public const int CmdNotifyHorseIsEquip = 5602;
+    public const int CmdWingEquipReq = 5603;
+    public const int CmdWingEquipUnloadReq = 5605;
+    public const int CmdWingLevelUpReq = 5607;
+    public const int CmdWingAwakeLevelUpReq = 5609;
+    public const int CmdWingStageUpReq = 5611;
+
+    /// <summary>The client the handlers register with and requests go through; a test gives its own.</summary>
+    public Func<IGameClientMessaging> Client { get; set; } = static () => GameClient.Instance;
+
+    /// <summary>What the notifications update.</summary>
+    public Func<WingDataMgr> Data { get; set; } = static () => WingDataMgr.Instance;
+
+    public override void Init()
+    {
+        Client().RegCmdHandle(CmdWingData, HandWingData);
+        Client().RegCmdHandle(CmdNotifyHorseIsEquip, HandWingIsEquipData);
+    }
+
+    public void HandWingData(CSMsgResult result, CSPkg? pkg)
+    {
+        if (QenUtil.CheckHaveError(result, pkg, typeof(CSWingData)) || pkg.Body.WingData is not { } data)
+            return;
+        Data().HandWingData(data);
+    }
+
+    public void HandWingIsEquipData(CSMsgResult result, CSPkg? pkg)
+    {
+        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyHorseIsEquip)) || pkg.Body.NotifyHorseIsEquip is not { } data)
+            return;
+        Data().HandWingIsEquip(data);
+    }
+
+    private void Send(int cmd, CSMsgDelegate reply) => Client().SendCSMsg(ProtoUtil.BuildCSMsg(cmd), cmd + 1, reply, true);
+
+    public void SendWingEquipReq() => Send(CmdWingEquipReq, HandWingEquipRes);
+
+    public void SendWingEquipUnloadReq() => Send(CmdWingEquipUnloadReq, HandWingEquipUnloadRes);
+
+    public void SendWingLevelUpReq() => Send(CmdWingLevelUpReq, HandWingLevelUpRes);
+
+    public void SendWingStageUpReq() => Send(CmdWingStageUpReq, HandWingStageUpRes);
+
+    public void WingAwakeLevelUpReq() => Send(CmdWingAwakeLevelUpReq, WingAwakeLevelUpRes);
+
+    public static void HandWingEquipRes(CSMsgResult r, CSPkg? p) => ReplyCheck.Refused(r, p, typeof(CSWingEquipRes), static x => x.Body.WingEquipRes?.Result);
+
+    public static void HandWingEquipUnloadRes(CSMsgResult r, CSPkg? p) => ReplyCheck.Refused(r, p, typeof(CSWingEquipUnloadRes), static x => x.Body.WingEquipUnloadRes?.Result);
+
+    public static void HandWingLevelUpRes(CSMsgResult r, CSPkg? p) => ReplyCheck.Refused(r, p, typeof(CSWingLevelUpRes), static x => x.Body.WingLevelUpRes?.Result);
+
+    public static void HandWingStageUpRes(CSMsgResult r, CSPkg? p) => ReplyCheck.Refused(r, p, typeof(CSWingStageUpRes), static x => x.Body.WingStageUpRes?.Result);
+
+    public static void WingAwakeLevelUpRes(CSMsgResult r, CSPkg? p) => ReplyCheck.Refused(r, p, typeof(CSWingAwakeLevelUpRes), static x => x.Body.WingAwakeLevelUpRes?.Result);
+}

@@ -1,0 +1,314 @@
+using DevServer.Items;
+
+namespace DevServer.Login;
+
+/// <summary>A role's mount: stage, level, awakening and whether it rides.</summary>
+public sealed record MountRow(uint Stage, uint Level, uint Awake, bool Riding);
+
+/// <summary>One learned mount skill under the server's instance id.</summary>
+public sealed record MountSkillRow(uint Gid, uint SkillId);
+
+/// <summary>A role's wing: stage, level, awakening and whether it is worn.</summary>
+public sealed record WingRow(uint Stage, uint Level, uint Awake, bool Worn);
+
+/// <summary>A role's seal with the talents activated at its awakening level.</summary>
+public sealed record SealRow(int SealId, int Level, int Stage, int Awake, IReadOnlyList<int> Talents);
+
+/// <summary>An item count and a currency amount a step costs; a zero count costs nothing.</summary>
+public sealed record GrowthCost(uint Item, uint ItemCount, uint Money, uint MoneyCount);
+
+/// <summary>A step's result: the refusal (0 none), the bag stacks it changed and whether it spent currency.</summary>
+public sealed record GrowthOutcome(int Ret, IReadOnlyList<uint> Changed, bool SpentMoney);
+
+/// <summary>What a step decided: the refusal, or its costs, what it gives and the change to store.</summary>
+public sealed record GrowthStep(int Ret, IReadOnlyList<GrowthCost> Costs, IReadOnlyList<(uint Item, uint Count)> Gains, Action? Store)
+{
+    public static GrowthStep Refused(int ret) => new(ret, [], [], null);
+
+    public static GrowthStep Done(Action store, params GrowthCost[] costs) => new(0, costs, [], store);
+}
+
+/// <summary>
+/// The mounts, wings, souls and seals of the roles. A step reads the stored state, decides, and stores the change
+/// with its costs in one transaction; nothing is stored when the role cannot pay.
+/// </summary>
+public sealed partial class LoginDatabase
+{
+    private void CreateGrowthTables() => Execute("""
+        CREATE TABLE role_mounts (
+            role_id INTEGER PRIMARY KEY REFERENCES roles(role_id),
+            stage INTEGER NOT NULL, level INTEGER NOT NULL, awake INTEGER NOT NULL, riding INTEGER NOT NULL);
+        CREATE TABLE role_mount_skills (
+            role_id INTEGER NOT NULL REFERENCES roles(role_id),
+            gid INTEGER NOT NULL, skill_id INTEGER NOT NULL,
+            PRIMARY KEY (role_id, gid));
+        CREATE TABLE role_wings (
+            role_id INTEGER PRIMARY KEY REFERENCES roles(role_id),
+            stage INTEGER NOT NULL, level INTEGER NOT NULL, awake INTEGER NOT NULL, worn INTEGER NOT NULL);
+        CREATE TABLE role_souls (
+            role_id INTEGER NOT NULL REFERENCES roles(role_id),
+            soul_id INTEGER NOT NULL, used INTEGER NOT NULL,
+            PRIMARY KEY (role_id, soul_id));
+        CREATE TABLE role_seals (
+            role_id INTEGER NOT NULL REFERENCES roles(role_id),
+            seal_id INTEGER NOT NULL, level INTEGER NOT NULL, stage INTEGER NOT NULL, awake INTEGER NOT NULL,
+            PRIMARY KEY (role_id, seal_id));
+        CREATE TABLE role_seal_talents (
+            role_id INTEGER NOT NULL REFERENCES roles(role_id),
+            seal_id INTEGER NOT NULL, talent_id INTEGER NOT NULL,
+            PRIMARY KEY (role_id, seal_id, talent_id));
+        CREATE TABLE role_seal_resonances (
+            role_id INTEGER NOT NULL REFERENCES roles(role_id),
+            resonance_id INTEGER NOT NULL,
+            PRIMARY KEY (role_id, resonance_id));
+        """);
+
+    /// <summary>Gives a role its mount, wing and seals once (the mount row marks it): false when it had them.</summary>
+    public bool SeedGrowth(ulong roleId, MountRow mount, WingRow wing, IReadOnlyList<SealRow> seals)
+    {
+        lock (_lock)
+        {
+            using Tx tx = Begin();
+            if (Scalar("SELECT 1 FROM role_mounts WHERE role_id = $r;", ("$r", (long)roleId)) is not null)
+                return false;
+            SetMount(roleId, mount);
+            SetWing(roleId, wing);
+            foreach (SealRow s in seals)
+                SetSeal(roleId, s);
+            tx.Commit();
+            return true;
+        }
+    }
+
+    public MountRow RoleMount(ulong roleId)
+    {
+        lock (_lock)
+        {
+            using var cmd = Command("SELECT stage, level, awake, riding FROM role_mounts WHERE role_id = $r;", ("$r", (long)roleId));
+            using var r = cmd.ExecuteReader();
+            return r.Read() ? new MountRow((uint)r.GetInt64(0), (uint)r.GetInt64(1), (uint)r.GetInt64(2), r.GetInt64(3) != 0) : new MountRow(1, 0, 0, false);
+        }
+    }
+
+    public List<MountSkillRow> RoleMountSkills(ulong roleId)
+    {
+        lock (_lock)
+        {
+            var list = new List<MountSkillRow>();
+            using var cmd = Command("SELECT gid, skill_id FROM role_mount_skills WHERE role_id = $r ORDER BY gid;", ("$r", (long)roleId));
+            using var r = cmd.ExecuteReader();
+            while (r.Read())
+                list.Add(new MountSkillRow((uint)r.GetInt64(0), (uint)r.GetInt64(1)));
+            return list;
+        }
+    }
+
+    public WingRow RoleWing(ulong roleId)
+    {
+        lock (_lock)
+        {
+            using var cmd = Command("SELECT stage, level, awake, worn FROM role_wings WHERE role_id = $r;", ("$r", (long)roleId));
+            using var r = cmd.ExecuteReader();
+            return r.Read() ? new WingRow((uint)r.GetInt64(0), (uint)r.GetInt64(1), (uint)r.GetInt64(2), r.GetInt64(3) != 0) : new WingRow(0, 0, 0, false);
+        }
+    }
+
+    /// <summary>The items each soul took, by soul id.</summary>
+    public SortedDictionary<int, int> RoleSouls(ulong roleId)
+    {
+        lock (_lock)
+        {
+            var souls = new SortedDictionary<int, int>();
+            using var cmd = Command("SELECT soul_id, used FROM role_souls WHERE role_id = $r;", ("$r", (long)roleId));
+            using var r = cmd.ExecuteReader();
+            while (r.Read())
+                souls[(int)r.GetInt64(0)] = (int)r.GetInt64(1);
+            return souls;
+        }
+    }
+
+    /// <summary>The role's seals in seal id order, each with its activated talents.</summary>
+    public List<SealRow> RoleSeals(ulong roleId)
+    {
+        lock (_lock)
+        {
+            var talents = new Dictionary<int, List<int>>();
+            using (var cmd = Command("SELECT seal_id, talent_id FROM role_seal_talents WHERE role_id = $r ORDER BY seal_id, talent_id;", ("$r", (long)roleId)))
+            using (var r = cmd.ExecuteReader())
+            {
+                while (r.Read())
+                {
+                    int seal = (int)r.GetInt64(0);
+                    if (!talents.TryGetValue(seal, out List<int>? list))
+                        talents[seal] = list = [];
+                    list.Add((int)r.GetInt64(1));
+                }
+            }
+            var seals = new List<SealRow>();
+            using (var cmd = Command("SELECT seal_id, level, stage, awake FROM role_seals WHERE role_id = $r ORDER BY seal_id;", ("$r", (long)roleId)))
+            using (var r = cmd.ExecuteReader())
+            {
+                while (r.Read())
+                {
+                    int seal = (int)r.GetInt64(0);
+                    seals.Add(new SealRow(seal, (int)r.GetInt64(1), (int)r.GetInt64(2), (int)r.GetInt64(3), talents.GetValueOrDefault(seal) ?? []));
+                }
+            }
+            return seals;
+        }
+    }
+
+    public List<int> RoleResonances(ulong roleId)
+    {
+        lock (_lock)
+        {
+            var list = new List<int>();
+            using var cmd = Command("SELECT resonance_id FROM role_seal_resonances WHERE role_id = $r ORDER BY resonance_id;", ("$r", (long)roleId));
+            using var r = cmd.ExecuteReader();
+            while (r.Read())
+                list.Add((int)r.GetInt64(0));
+            return list;
+        }
+    }
+
+    /// <summary>How many of a goods item the role's bag holds.</summary>
+    public long RoleGoodsCount(ulong roleId, uint itemId)
+    {
+        lock (_lock)
+            return QueryItems("WHERE role_id = $r AND item_id = $id AND item_type = $t AND worn_pos = 0",
+                ("$r", (long)roleId), ("$id", (long)itemId), ("$t", (int)ItemRules.GoodsType)).Sum(static s => (long)s.Count);
+    }
+
+    /// <summary>
+    /// One step in one transaction: <paramref name="decide"/> reads the stored state (the reads join the
+    /// transaction) and returns the refusal or the step; its costs are taken, its gains given and its change stored
+    /// only when the role can pay, else <paramref name="retShort"/>.
+    /// </summary>
+    public GrowthOutcome Grow(ulong roleId, Func<GrowthStep> decide, int retShort)
+    {
+        lock (_lock)
+        {
+            using Tx tx = Begin();
+            GrowthStep step = decide();
+            if (step.Ret != 0 || step.Store is null)
+                return new GrowthOutcome(step.Ret == 0 ? retShort : step.Ret, [], false);
+            var changed = new List<uint>();
+            bool spent = false;
+            foreach (GrowthCost c in step.Costs)
+            {
+                if (c.ItemCount > 0 && !TakeGoods(roleId, c.Item, c.ItemCount, changed))
+                    return new GrowthOutcome(retShort, [], false);
+                if (c.MoneyCount > 0)
+                {
+                    if (!TakeMoney(roleId, c.Money, c.MoneyCount))
+                        return new GrowthOutcome(retShort, [], false);
+                    spent = true;
+                }
+            }
+            foreach ((uint item, uint count) in step.Gains)
+            {
+                if (count > 0)
+                    changed.Add(AddGoods(roleId, item, count));
+            }
+            step.Store();
+            tx.Commit();
+            return new GrowthOutcome(0, changed.Distinct().ToList(), spent);
+        }
+    }
+
+    /// <summary>Takes an amount of a currency (diamonds or another): false, with nothing taken, when short.</summary>
+    private bool TakeMoney(ulong roleId, uint currency, uint count)
+    {
+        if (currency == (uint)Client.Protocol.Records.CurrencyType.CURRENCY_DIAMOND)
+        {
+            long have = Scalar("SELECT diamond FROM roles WHERE role_id = $r;", ("$r", (long)roleId)) is long d ? d : 0;
+            if (have < count)
+                return false;
+            Execute("UPDATE roles SET diamond = diamond - $c WHERE role_id = $r;", ("$c", (long)count), ("$r", (long)roleId));
+            return true;
+        }
+        long held = Scalar("SELECT amount FROM role_currencies WHERE role_id = $r AND currency = $c;", ("$r", (long)roleId), ("$c", (long)currency)) is long v ? v : 0;
+        if (held < count)
+            return false;
+        Execute("UPDATE role_currencies SET amount = amount - $a WHERE role_id = $r AND currency = $c;", ("$a", (long)count), ("$r", (long)roleId), ("$c", (long)currency));
+        return true;
+    }
+
+    // The writes below are a step's: they join its transaction (the lock is the same thread's).
+
+    public void SetMount(ulong roleId, MountRow m)
+    {
+        lock (_lock)
+            Execute("""
+        INSERT INTO role_mounts (role_id, stage, level, awake, riding) VALUES ($r, $s, $l, $a, $x)
+        ON CONFLICT (role_id) DO UPDATE SET stage = $s, level = $l, awake = $a, riding = $x;
+        """, ("$r", (long)roleId), ("$s", (long)m.Stage), ("$l", (long)m.Level), ("$a", (long)m.Awake), ("$x", m.Riding ? 1 : 0));
+    }
+
+    /// <summary>Learns a skill under the next instance id.</summary>
+    public void AddMountSkill(ulong roleId, uint skillId)
+    {
+        lock (_lock)
+            InsertMountSkill(roleId, skillId);
+    }
+
+    private void InsertMountSkill(ulong roleId, uint skillId)
+    {
+        long gid = Scalar("SELECT COALESCE(MAX(gid), 0) + 1 FROM role_mount_skills WHERE role_id = $r;", ("$r", (long)roleId)) is long g ? g : 1;
+        Execute("INSERT INTO role_mount_skills (role_id, gid, skill_id) VALUES ($r, $g, $s);", ("$r", (long)roleId), ("$g", gid), ("$s", (long)skillId));
+    }
+
+    public void SetMountSkill(ulong roleId, uint gid, uint skillId)
+    {
+        lock (_lock)
+            Execute("UPDATE role_mount_skills SET skill_id = $s WHERE role_id = $r AND gid = $g;", ("$s", (long)skillId), ("$r", (long)roleId), ("$g", (long)gid));
+    }
+
+    public void RemoveMountSkill(ulong roleId, uint gid)
+    {
+        lock (_lock)
+            Execute("DELETE FROM role_mount_skills WHERE role_id = $r AND gid = $g;", ("$r", (long)roleId), ("$g", (long)gid));
+    }
+
+    public void SetWing(ulong roleId, WingRow w)
+    {
+        lock (_lock)
+            Execute("""
+        INSERT INTO role_wings (role_id, stage, level, awake, worn) VALUES ($r, $s, $l, $a, $x)
+        ON CONFLICT (role_id) DO UPDATE SET stage = $s, level = $l, awake = $a, worn = $x;
+        """, ("$r", (long)roleId), ("$s", (long)w.Stage), ("$l", (long)w.Level), ("$a", (long)w.Awake), ("$x", w.Worn ? 1 : 0));
+    }
+
+    public void SetSoul(ulong roleId, int soulId, int used)
+    {
+        lock (_lock)
+            Execute("""
+        INSERT INTO role_souls (role_id, soul_id, used) VALUES ($r, $s, $u)
+        ON CONFLICT (role_id, soul_id) DO UPDATE SET used = $u;
+        """, ("$r", (long)roleId), ("$s", (long)soulId), ("$u", (long)used));
+    }
+
+    /// <summary>Stores a seal's level, stage and awakening and replaces its talents with the row's.</summary>
+    public void SetSeal(ulong roleId, SealRow s)
+    {
+        lock (_lock)
+            WriteSeal(roleId, s);
+    }
+
+    private void WriteSeal(ulong roleId, SealRow s)
+    {
+        Execute("""
+            INSERT INTO role_seals (role_id, seal_id, level, stage, awake) VALUES ($r, $s, $l, $g, $a)
+            ON CONFLICT (role_id, seal_id) DO UPDATE SET level = $l, stage = $g, awake = $a;
+            """, ("$r", (long)roleId), ("$s", (long)s.SealId), ("$l", (long)s.Level), ("$g", (long)s.Stage), ("$a", (long)s.Awake));
+        Execute("DELETE FROM role_seal_talents WHERE role_id = $r AND seal_id = $s;", ("$r", (long)roleId), ("$s", (long)s.SealId));
+        foreach (int t in s.Talents.Distinct())
+            Execute("INSERT INTO role_seal_talents (role_id, seal_id, talent_id) VALUES ($r, $s, $t);", ("$r", (long)roleId), ("$s", (long)s.SealId), ("$t", (long)t));
+    }
+
+    public void AddResonance(ulong roleId, int resonanceId)
+    {
+        lock (_lock)
+            Execute("INSERT OR IGNORE INTO role_seal_resonances (role_id, resonance_id) VALUES ($r, $i);", ("$r", (long)roleId), ("$i", (long)resonanceId));
+    }
+}

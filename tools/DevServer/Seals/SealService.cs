@@ -1,0 +1,108 @@
+using Client.Features.Seal;
+using Client.Protocol.Envelope;
+using DevServer.Login;
+using DevServer.Mount;
+
+namespace DevServer.Seals;
+
+/// <summary>
+/// The seals of the logged-in role: at role login the whole state (8100, all) with the active resonances. Level-up,
+/// stage advance, talents, awakening and resonances (8103 to 8111) are decided from the content's rows and the
+/// stored seals, answered, and after a success followed by the changed seal (or the resonance) as an increment and
+/// what the cost changed. Seals are given by the server alone: 8101 is not served.
+/// </summary>
+public sealed class SealService
+{
+    private readonly LoginDatabase _db;
+    private readonly GameLoginService _login;
+
+    public SealService(GameServerModule module, LoginDatabase db, GameLoginService login)
+    {
+        _db = db;
+        _login = login;
+        login.RoleLoginPushes.Add(role => Rules is null ? null : SealPush(role.RoleId, null, whole: true));
+        module.RegisterHandler(WenZhangNetMgr.CmdSealUpLevelReq, (s, r) => Step(s, r, r.Body.SealUpLevelReq?.SealID, (seal, _) => Rules!.LevelUp(seal)));
+        module.RegisterHandler(WenZhangNetMgr.CmdSealUpStageReq, (s, r) => Step(s, r, r.Body.SealUpStageReq?.SealID, (seal, lv) => Rules!.StageUp(seal, lv)));
+        module.RegisterHandler(WenZhangNetMgr.CmdSealActiveTalentReq, (s, r) => Step(s, r, r.Body.SealActiveTalentReq?.SealID,
+            (seal, _) => Rules!.ActivateTalent(seal, r.Body.SealActiveTalentReq!.TalentID)));
+        module.RegisterHandler(WenZhangNetMgr.CmdSealAwakeReq, (s, r) => Step(s, r, r.Body.SealAwakeReq?.SealID, (seal, _) =>
+        {
+            (int ret, SealRow? next) = Rules!.Awake(seal);
+            return (ret, next, null);
+        }));
+        module.RegisterHandler(WenZhangNetMgr.CmdSealActiveResonanceReq, HandleResonance);
+    }
+
+    /// <summary>The content's seal rows; without them no seal is served and every request is refused.</summary>
+    public SealRules? Rules { get; set; }
+
+    /// <summary>The seals as a notification: all of them with every active resonance, or one seal and no resonance, or a resonance alone.</summary>
+    public CSPkg SealPush(ulong roleId, int? only, bool whole, int resonance = 0)
+    {
+        CSPkg pkg = GameSession.NewPush(WenZhangNetMgr.CmdNotifySealData);
+        CSNotifySealData d = pkg.Body.NotifySealData!;
+        d.IsAll = whole ? (byte)1 : (byte)0;
+        List<SealRow> seals = _db.RoleSeals(roleId).FindAll(s => Rules!.Known(s.SealId) && (whole || s.SealId == only));
+        d.SealCnt = (uint)Math.Min(seals.Count, d.SealList.Length);
+        for (int i = 0; i < d.SealCnt; i++)
+        {
+            SealRow s = seals[i];
+            var e = new CSSealEntry { SealID = s.SealId, Level = s.Level, Stage = s.Stage, AwakeLevel = s.Awake, FightVal = SealRules.FightValue(s) };
+            e.TalentCnt = Math.Min(s.Talents.Count, e.TalentList.Length);
+            for (int t = 0; t < e.TalentCnt; t++)
+                e.TalentList[t] = s.Talents[t];
+            d.SealList[i] = e;
+        }
+        List<int> active = whole ? _db.RoleResonances(roleId).FindAll(Rules!.KnownResonance) : resonance != 0 ? [resonance] : [];
+        d.ResonanceCnt = Math.Min(active.Count, d.ResonanceList.Length);
+        for (int i = 0; i < d.ResonanceCnt; i++)
+            d.ResonanceList[i] = active[i];
+        return pkg;
+    }
+
+    private static Client.Protocol.Records.ProtoResult? ResultOf(CSPkg reply) => reply.Head.Cmd switch
+    {
+        8104 => reply.Body.SealUpLevelRes?.Result,
+        8106 => reply.Body.SealActiveTalentRes?.Result,
+        8108 => reply.Body.SealAwakeRes?.Result,
+        8110 => reply.Body.SealActiveResonanceRes?.Result,
+        _ => reply.Body.SealUpStageRes?.Result,
+    };
+
+    private void Step(GameSession session, CSPkg request, int? sealId, Func<SealRow, uint, (int Ret, SealRow? Next, GrowthCost? Cost)> decide)
+    {
+        if (sealId is not { } id)
+            return;
+        ulong roleId = _login.RoleOf(session);
+        RoleRow? role = roleId == 0 || Rules is null || !Rules.Known(id) ? null : _db.FindRoleById(roleId);
+        GrowthOutcome o = role is null ? new GrowthOutcome(SealRules.RetNoSeal, [], false) : _db.Grow(roleId, () =>
+        {
+            if (_db.RoleSeals(roleId).Find(s => s.SealId == id) is not { } seal)
+                return GrowthStep.Refused(SealRules.RetNoSeal);
+            (int ret, SealRow? next, GrowthCost? cost) = decide(seal, role.Level > 0 ? (uint)role.Level : 0);
+            if (ret != 0 || next is null)
+                return GrowthStep.Refused(ret);
+            return cost is null ? GrowthStep.Done(() => _db.SetSeal(roleId, next)) : GrowthStep.Done(() => _db.SetSeal(roleId, next), cost);
+        }, SealRules.RetShort);
+        session.Reply(request, (int)request.Head.Cmd + 1, reply => ResultOf(reply)!.Ret = o.Ret);
+        if (o.Ret != 0)
+            return;
+        session.Send(SealPush(roleId, id, whole: false));
+        GrowthPushes.Costs(session, _db, _login, roleId, o);
+    }
+
+    private void HandleResonance(GameSession session, CSPkg request)
+    {
+        if (request.Body.SealActiveResonanceReq is not { } req)
+            return;
+        ulong roleId = _login.RoleOf(session);
+        GrowthOutcome o = roleId == 0 || Rules is null ? new GrowthOutcome(SealRules.RetNoSeal, [], false) : _db.Grow(roleId, () =>
+        {
+            int ret = Rules.Resonance(_db.RoleSeals(roleId), _db.RoleResonances(roleId), req.ResonanceID);
+            return ret != 0 ? GrowthStep.Refused(ret) : GrowthStep.Done(() => _db.AddResonance(roleId, req.ResonanceID));
+        }, SealRules.RetShort);
+        session.Reply(request, WenZhangNetMgr.CmdSealActiveResonanceReq + 1, reply => reply.Body.SealActiveResonanceRes!.Result.Ret = o.Ret);
+        if (o.Ret == 0)
+            session.Send(SealPush(roleId, null, whole: false, resonance: req.ResonanceID));
+    }
+}

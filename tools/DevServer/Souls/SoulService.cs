@@ -1,0 +1,134 @@
+using Client.Features.Soul;
+using Client.Protocol.Envelope;
+using DevServer.Login;
+using DevServer.Mount;
+
+namespace DevServer.Souls;
+
+/// <summary>
+/// The souls of the logged-in role: at role login the whole state (6201, total). Using items on one soul (6202) or
+/// all souls of a type (6204) feeds as many as the role holds and the limits allow, counted here, answered, and
+/// after a success followed by the changed souls and the bag stacks.
+/// </summary>
+public sealed class SoulService
+{
+    private readonly LoginDatabase _db;
+    private readonly GameLoginService _login;
+    private readonly MountService _mount;
+    private readonly Wing.WingService _wing;
+
+    public SoulService(GameServerModule module, LoginDatabase db, GameLoginService login, MountService mount, Wing.WingService wing)
+    {
+        _db = db;
+        _login = login;
+        _mount = mount;
+        _wing = wing;
+        login.RoleLoginPushes.Add(role => Rules is null ? null : SoulPush(role.RoleId, null));
+        module.RegisterHandler(SoulNetMsgMgr.CmdSoulUseItemReq, HandleUseItem);
+        module.RegisterHandler(SoulNetMsgMgr.CmdSoulUseAllReq, HandleUseAll);
+    }
+
+    /// <summary>The content's soul rows; without them no soul is served and every request is refused.</summary>
+    public SoulRules? Rules { get; set; }
+
+    /// <summary>The souls as a notification: every soul of the tables (the whole state), or only the named ones.</summary>
+    public CSPkg SoulPush(ulong roleId, IReadOnlyCollection<int>? only)
+    {
+        SortedDictionary<int, int> used = _db.RoleSouls(roleId);
+        CSPkg pkg = GameSession.NewPush(SoulDataMgr.CmdNotifySoulData);
+        CSNotifySoulData d = pkg.Body.NotifySoulData!;
+        d.IsTotal = only is null ? (byte)1 : (byte)0;
+        var listed = Rules!.OfType(1).Concat(Rules.OfType(2)).Where(s => only is null || only.Contains(s.SoulID)).Take(d.SoulList.Length).ToList();
+        d.SoulCnt = listed.Count;
+        for (int i = 0; i < listed.Count; i++)
+        {
+            int n = used.GetValueOrDefault(listed[i].SoulID);
+            d.SoulList[i] = new CSSoulEntry { SoulID = listed[i].SoulID, SoulType = listed[i].SoulType, UsedItemCnt = n, Level = (uint)n };
+        }
+        return pkg;
+    }
+
+    /// <summary>The soul's feature level and awakening limit, from the stored mount or wing.</summary>
+    private (uint Level, uint? AwakeLimit) Owner(ulong roleId, SoulBaseConfig soul)
+    {
+        if (soul.SoulType == (byte)ResSoulType.SOUL_RES_HORSE)
+        {
+            MountRow m = _db.RoleMount(roleId);
+            return (m.Level, _mount.Rules?.AwakeUseLimit(m.Awake));
+        }
+        if (soul.SoulType == (byte)ResSoulType.SOUL_RES_WING)
+        {
+            WingRow w = _db.RoleWing(roleId);
+            return (w.Level, _wing.Rules?.AwakeUseLimit(w.Awake));
+        }
+        return (0, 0);
+    }
+
+    /// <summary>Feeds the souls in order, each as far as its limit and the items left allow; the fed souls.</summary>
+    private (GrowthStep Step, List<int> Fed) Feed(ulong roleId, IEnumerable<SoulBaseConfig> souls, long wanted)
+    {
+        SortedDictionary<int, int> used = _db.RoleSouls(roleId);
+        var taken = new Dictionary<uint, long>();
+        var fed = new List<(int Soul, int Used)>();
+        foreach (SoulBaseConfig soul in souls)
+        {
+            (uint level, uint? awake) = Owner(roleId, soul);
+            long room = Rules!.Limit(soul, level, awake) - used.GetValueOrDefault(soul.SoulID);
+            long held = soul.ItemID <= 0 ? 0 : _db.RoleGoodsCount(roleId, (uint)soul.ItemID) - taken.GetValueOrDefault((uint)soul.ItemID);
+            long n = Math.Min(Math.Min(room, held), wanted);
+            if (n <= 0)
+                continue;
+            taken[(uint)soul.ItemID] = taken.GetValueOrDefault((uint)soul.ItemID) + n;
+            fed.Add((soul.SoulID, (int)Math.Min(int.MaxValue, used.GetValueOrDefault(soul.SoulID) + n)));
+        }
+        if (fed.Count == 0)
+            return (GrowthStep.Refused(SoulRules.RetLimit), []);
+        GrowthCost[] costs = [.. taken.Select(static t => new GrowthCost(t.Key, (uint)t.Value, 0, 0))];
+        return (GrowthStep.Done(() =>
+        {
+            foreach ((int soul, int n) in fed)
+                _db.SetSoul(roleId, soul, n);
+        }, costs), fed.ConvertAll(static f => f.Soul));
+    }
+
+    private void HandleUseItem(GameSession session, CSPkg request)
+    {
+        if (request.Body.SoulUseItemReq is not { } req)
+            return;
+        ulong roleId = _login.RoleOf(session);
+        List<int> fed = [];
+        GrowthOutcome o = roleId == 0 || Rules is null || Rules.Soul(req.SoulID) is not { } soul ? new GrowthOutcome(SoulRules.RetNoSoul, [], false)
+            : req.ItemCnt <= 0 ? new GrowthOutcome(SoulRules.RetBadCount, [], false)
+            : _db.Grow(roleId, () =>
+            {
+                (GrowthStep step, fed) = Feed(roleId, [soul], req.ItemCnt);
+                return step;
+            }, SoulRules.RetShort);
+        Finish(session, request, roleId, o, fed, SoulNetMsgMgr.CmdSoulUseItemReq + 1, static p => p.Body.SoulUseItemRes!.Result);
+    }
+
+    private void HandleUseAll(GameSession session, CSPkg request)
+    {
+        if (request.Body.SoulUseAllReq is not { } req)
+            return;
+        ulong roleId = _login.RoleOf(session);
+        List<int> fed = [];
+        bool known = req.SoulType is (int)ResSoulType.SOUL_RES_HORSE or (int)ResSoulType.SOUL_RES_WING;
+        GrowthOutcome o = roleId == 0 || Rules is null || !known ? new GrowthOutcome(SoulRules.RetNoSoul, [], false)
+            : _db.Grow(roleId, () =>
+            {
+                (GrowthStep step, fed) = Feed(roleId, Rules.OfType(req.SoulType), long.MaxValue);
+                return step;
+            }, SoulRules.RetShort);
+        Finish(session, request, roleId, o, fed, SoulNetMsgMgr.CmdSoulUseAllReq + 1, static p => p.Body.SoulUseAllRes!.Result);
+    }
+
+    private void Finish(GameSession session, CSPkg request, ulong roleId, GrowthOutcome o, List<int> fed, int replyCmd, Func<CSPkg, Client.Protocol.Records.ProtoResult> result)
+    {
+        session.Reply(request, replyCmd, reply => result(reply).Ret = o.Ret);
+        if (o.Ret != 0)
+            return;
+        session.Send(SoulPush(roleId, fed));
+        GrowthPushes.Costs(session, _db, _login, roleId, o);
+    }
+}

@@ -1,0 +1,76 @@
+using Client.Features.Wing;
+using Client.Protocol.Envelope;
+using DevServer.Login;
+using DevServer.Mount;
+
+namespace DevServer.Wing;
+
+/// <summary>
+/// The wing of the logged-in role: at role login its record (5601) and worn flag (5602) follow. Level-up,
+/// breakthrough, awakening, putting on and taking off (5603 to 5611) are decided from the content's rows and the
+/// stored wing, answered, and after a success followed by the changed notification and what the cost changed.
+/// </summary>
+public sealed class WingService
+{
+    private readonly LoginDatabase _db;
+    private readonly GameLoginService _login;
+
+    public WingService(GameServerModule module, LoginDatabase db, GameLoginService login)
+    {
+        _db = db;
+        _login = login;
+        login.RoleLoginPushes.Add(role => Rules is null ? null : WingPush(role.RoleId));
+        login.RoleLoginPushes.Add(role => Rules is null ? null : WornPush(role.RoleId));
+        module.RegisterHandler(WingNetMgr.CmdWingLevelUpReq, (s, r) => Step(s, r, (lv, w) => Rules!.LevelUp(w, lv), WingPush));
+        module.RegisterHandler(WingNetMgr.CmdWingStageUpReq, (s, r) => Step(s, r, (lv, w) => Rules!.StageUp(w, lv), WingPush));
+        module.RegisterHandler(WingNetMgr.CmdWingAwakeLevelUpReq, (s, r) => Step(s, r, (_, w) => Rules!.Awake(w), WingPush));
+        module.RegisterHandler(WingNetMgr.CmdWingEquipReq, (s, r) => Step(s, r, (_, w) => (0, w with { Worn = true }, null), WornPush));
+        module.RegisterHandler(WingNetMgr.CmdWingEquipUnloadReq, (s, r) => Step(s, r, (_, w) => (0, w with { Worn = false }, null), WornPush));
+    }
+
+    /// <summary>The content's wing rows; without them no wing is served and every request is refused.</summary>
+    public WingRules? Rules { get; set; }
+
+    public CSPkg WingPush(ulong roleId)
+    {
+        WingRow w = _db.RoleWing(roleId);
+        CSPkg pkg = GameSession.NewPush(WingNetMgr.CmdWingData);
+        CSWingData d = pkg.Body.WingData!;
+        (d.Stage, d.Level, d.AwakeLevel, d.FightVal) = (w.Stage, w.Level, w.Awake, WingRules.FightValue(w));
+        return pkg;
+    }
+
+    public CSPkg WornPush(ulong roleId)
+    {
+        CSPkg pkg = GameSession.NewPush(WingNetMgr.CmdNotifyHorseIsEquip);
+        pkg.Body.NotifyHorseIsEquip!.IsEquip = _db.RoleWing(roleId).Worn ? (byte)1 : (byte)0;
+        return pkg;
+    }
+
+    private static Client.Protocol.Records.ProtoResult? ResultOf(CSPkg reply) => reply.Head.Cmd switch
+    {
+        5604 => reply.Body.WingEquipRes?.Result,
+        5606 => reply.Body.WingEquipUnloadRes?.Result,
+        5608 => reply.Body.WingLevelUpRes?.Result,
+        5610 => reply.Body.WingAwakeLevelUpRes?.Result,
+        _ => reply.Body.WingStageUpRes?.Result,
+    };
+
+    private void Step(GameSession session, CSPkg request, Func<uint, WingRow, (int Ret, WingRow? Next, GrowthCost? Cost)> decide, Func<ulong, CSPkg> push)
+    {
+        ulong roleId = _login.RoleOf(session);
+        RoleRow? role = roleId == 0 || Rules is null ? null : _db.FindRoleById(roleId);
+        GrowthOutcome o = role is null ? new GrowthOutcome(WingRules.RetNoWing, [], false) : _db.Grow(roleId, () =>
+        {
+            (int ret, WingRow? next, GrowthCost? cost) = decide(role.Level > 0 ? (uint)role.Level : 0, _db.RoleWing(roleId));
+            if (ret != 0 || next is null)
+                return GrowthStep.Refused(ret);
+            return cost is null ? GrowthStep.Done(() => _db.SetWing(roleId, next)) : GrowthStep.Done(() => _db.SetWing(roleId, next), cost);
+        }, WingRules.RetShort);
+        session.Reply(request, (int)request.Head.Cmd + 1, reply => ResultOf(reply)!.Ret = o.Ret);
+        if (o.Ret != 0)
+            return;
+        session.Send(push(roleId));
+        GrowthPushes.Costs(session, _db, _login, roleId, o);
+    }
+}
