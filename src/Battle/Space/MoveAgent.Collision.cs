@@ -148,7 +148,10 @@ public sealed partial class MoveAgent
     {
         List<MoveAgent> blockers = grid.m_memoCheckBlockers;
         blockers.Clear();
+        // The check is not the battle's search: the counts stay those a release build gives.
+        (long searches, long tests) = (grid.NeighbourSearches, grid.NeighbourTests);
         bool free = SearchPushOrFlock(currPos, ref moveDir, moveDist, CheckActorWalkRadius, filter, false, needFlockMove, blockers, out bool moveChanged, out FP moveScale);
+        (grid.NeighbourSearches, grid.NeighbourTests) = (searches, tests);
         bool same = !free && moveDir == m_blocked.DirOut && moveChanged == m_blocked.MoveChanged && moveScale == m_blocked.MoveScale;
         if (!same)
             throw new InvalidOperationException($"actor {m_actorID}: a memoised blocked search differs from the search at {currPos} (free {free}, blockers {blockers.Count})");
