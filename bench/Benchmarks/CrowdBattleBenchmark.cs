@@ -8,7 +8,7 @@ namespace Benchmarks;
 /// chase it and hit it, packed around it. The fight is set up once and runs on through every iteration, so what is
 /// measured is the fight from its step 600 on, for as long as the run lasts (several thousand steps). Goal: the cost
 /// grows about linearly with the monsters (1,000 no more than 7 times 200) and no bytes are allocated per step once
-/// warm.
+/// warm. The log gives the neighbour tests per moving monster's search at each size.
 /// </summary>
 /// <remarks>
 /// The late state is not the same fight at every size. Half the monsters (20002) test no other actor when they
@@ -25,6 +25,8 @@ public class CrowdBattleBenchmark
 
     private BenchBattle _battle = null!;
 
+    private CrowdSearchCounts _counts;
+
     [Params(10, 50, 200, 1_000)]
     public int Monsters { get; set; }
 
@@ -37,16 +39,23 @@ public class CrowdBattleBenchmark
         for (int i = 0; i < 600; i++)
             _battle.StepOnce();
         BenchFight.CheckAlive(_battle, player, Monsters);
+        _counts.Start(_battle.Context);
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _battle.Dispose();
+    public void Cleanup()
+    {
+        _counts.Stop(_battle.Context);
+        Console.WriteLine(_counts.Describe(Monsters));
+        _battle.Dispose();
+    }
 
     [Benchmark(OperationsPerInvoke = StepsPerInvoke)]
     public void FixedSteps()
     {
         for (int i = 0; i < StepsPerInvoke; i++)
             _battle.StepOnce();
+        _counts.Stepped(StepsPerInvoke);
     }
 
     /// <summary>A player and <paramref name="monsters"/> monsters standing in rings around it, 1.5 apart, so

@@ -8,7 +8,7 @@ namespace Benchmarks;
 /// of a fresh fight, after every monster has reached the player and before the late state where a large crowd jams.
 /// Every iteration starts the fight again, so each one measures the same steps of the same battle. Goal: 1,000
 /// monsters cost no more than 7 times 200. The bytes are those of the fight's busiest stretch, not the warm figure
-/// <see cref="CrowdBattleBenchmark"/> gives.
+/// <see cref="CrowdBattleBenchmark"/> gives. The log gives the neighbour tests per moving monster's search.
 /// </summary>
 [MemoryDiagnoser]
 [InvocationCount(1)]
@@ -20,6 +20,8 @@ public class CrowdEngagedBenchmark
 
     private BenchBattle _battle = null!;
 
+    private CrowdSearchCounts _counts;
+
     [Params(10, 50, 200, 1_000)]
     public int Monsters { get; set; }
 
@@ -30,15 +32,25 @@ public class CrowdEngagedBenchmark
         for (int i = 0; i < WarmSteps; i++)
             _battle.StepOnce();
         BenchFight.CheckAlive(_battle, player, Monsters);
+        _counts.Start(_battle.Context);
     }
 
+    // Every iteration plays the same window, so the last one's counts are those of each.
     [IterationCleanup]
-    public void Cleanup() => _battle.Dispose();
+    public void Cleanup()
+    {
+        _counts.Stop(_battle.Context);
+        _battle.Dispose();
+    }
+
+    [GlobalCleanup]
+    public void Report() => Console.WriteLine(_counts.Describe(Monsters));
 
     [Benchmark(OperationsPerInvoke = WindowSteps)]
     public void EngagedSteps()
     {
         for (int i = 0; i < WindowSteps; i++)
             _battle.StepOnce();
+        _counts.Stepped(WindowSteps);
     }
 }

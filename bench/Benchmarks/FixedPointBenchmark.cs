@@ -155,4 +155,29 @@ public class FixedPointBenchmark
     {
         for (int i = 0; i < Count; i++) _pv[i].Normalize();
     }
+
+    // The conversions against the plain scaled casts a fixed-point type without saturation rules would make.
+    [Benchmark(Baseline = true, OperationsPerInvoke = Count), BenchmarkCategory("FromFloat")]
+    public void PlainCastFromFloat()
+    {
+        for (int i = 0; i < Count; i++) _pOut[i] = FP.FromRaw((long)(_fa[i] * 4294967296.0));
+    }
+
+    [Benchmark(OperationsPerInvoke = Count), BenchmarkCategory("FromFloat")]
+    public void FPFromFloat()
+    {
+        for (int i = 0; i < Count; i++) _pOut[i] = FP.FromFloat(_fa[i]);
+    }
+
+    [Benchmark(Baseline = true, OperationsPerInvoke = Count), BenchmarkCategory("ToFloat")]
+    public void PlainCastToFloat()
+    {
+        for (int i = 0; i < Count; i++) _fOut[i] = (float)(_pa[i].RawValue / 4294967296.0);
+    }
+
+    [Benchmark(OperationsPerInvoke = Count), BenchmarkCategory("ToFloat")]
+    public void FPToFloat()
+    {
+        for (int i = 0; i < Count; i++) _fOut[i] = _pa[i].AsFloat();
+    }
 }

@@ -10,8 +10,10 @@ namespace Benchmarks;
 /// <summary>
 /// The development game server's check of one finished sample level: the recorded input of the whole level 10101,
 /// won with the attack button, replayed with its start parameters through the battle core and compared with the
-/// run-check snapshot. The mean is the milliseconds one server core spends per finished level.
+/// run-check snapshot. The mean is the milliseconds one server core spends per finished level; the bytes are one
+/// level's, none of them per step once the verifier has decoded a record before.
 /// </summary>
+[MemoryDiagnoser]
 public class LevelVerifyBenchmark
 {
     private string _folder = null!;

@@ -5,8 +5,8 @@ using Client.Startup.Util;
 namespace Benchmarks;
 
 /// <summary>
-/// The framing's per-frame work over 1 KB and 64 KB: XXTEA both ways and CRC-32, the library CRC side by side with a
-/// plain table-driven loop. MB/s = Size / Mean.
+/// The framing's per-frame work over 1 KB and 64 KB: XXTEA both ways and CRC-32: ours, the hashing library's one-shot
+/// and a plain table-driven loop side by side. MB/s = Size / Mean.
 /// </summary>
 [MemoryDiagnoser]
 public class ProtocolCipherBenchmark
@@ -34,6 +34,10 @@ public class ProtocolCipherBenchmark
 
     [Benchmark]
     public uint Crc32Library() => _crc.ComputeChecksum(_data);
+
+    /// <summary>The hashing library's own one-shot CRC-32, the figure ours is held to.</summary>
+    [Benchmark]
+    public uint Crc32HashingOneShot() => System.IO.Hashing.Crc32.HashToUInt32(_data);
 
     [Benchmark(Baseline = true)]
     public uint Crc32TableLoop()

@@ -13,6 +13,11 @@ public sealed class InputCmdDataPlayerSet
     public uint m_currFrameId;
     public InputCmdFrameData? m_currFrame;
 
+    // Every entry a decode made, taken or not: the next decode into this set reuses them and their move commands,
+    // so a host replaying record after record builds a record's frames only once. A decode replaces the frames, so
+    // whoever read the earlier ones is done with them.
+    private readonly List<InputCmdFrameData> m_decoded = new();
+
     public InputCmdDataPlayerSet(uint actorId) => m_actorId = actorId;
 
     public void BeginFrameInput(uint frame)
@@ -186,6 +191,7 @@ public sealed class InputCmdDataPlayerSet
     {
         m_frameData.Clear();
         m_currFrame = null;
+        int reused = 0;
         int start = readBuff.getUsedSize();
         int left = readBuff.getLeftSize();
         readBuff.readInt32(out int otherCount, start + 4);
@@ -214,10 +220,8 @@ public sealed class InputCmdDataPlayerSet
             for (int j = 0; j < node.FrameCount; j++)
             {
                 readBuff.readUInt16(out ushort degree);
-                var entry = new InputCmdFrameData(unchecked(node.StartFrame + (uint)j));
-                BattleFrameCmd move = FProtoUtil.BuildFrameCmdData(FrameCmdType.FRAME_CMD_MOVE);
-                move.Data.Move!.MoveDegree = degree;
-                entry.m_moveCmd = move;
+                InputCmdFrameData entry = DecodedEntry(unchecked(node.StartFrame + (uint)j), ref reused);
+                entry.m_moveCmd = entry.DecodedMove(degree);
                 m_frameData.Add(entry);
             }
         }
@@ -226,8 +230,48 @@ public sealed class InputCmdDataPlayerSet
             BattleOtherFrameCmd entry = scratch.OtherFrameData[i];
             BattleFrameCmd? copy = null;
             entry.CmdData.CopyTo(ref copy);
-            FindOrCreateFrameData(entry.FrameID).AddCmd(copy!);
+            FindOrDecodeFrameData(entry.FrameID, ref reused).AddCmd(copy!);
         }
         return true;
+    }
+
+    // The next entry of an earlier decode, emptied, or a new one kept for the next.
+    private InputCmdFrameData DecodedEntry(uint frameId, ref int reused)
+    {
+        if (reused < m_decoded.Count)
+        {
+            InputCmdFrameData entry = m_decoded[reused++];
+            entry.ResetTo(frameId);
+            return entry;
+        }
+        var made = new InputCmdFrameData(frameId);
+        m_decoded.Add(made);
+        reused++;
+        return made;
+    }
+
+    // As FindOrCreateFrameData, a missing entry taken from the earlier decodes.
+    private InputCmdFrameData FindOrDecodeFrameData(uint frameId, ref int reused)
+    {
+        int at = FirstNotBelow(frameId);
+        if (at < m_frameData.Count && m_frameData[at].m_frameId == frameId)
+            return m_frameData[at];
+        InputCmdFrameData entry = DecodedEntry(frameId, ref reused);
+        m_frameData.Insert(at, entry);
+        return entry;
+    }
+
+    private int FirstNotBelow(uint frameId)
+    {
+        int lo = 0, hi = m_frameData.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >> 1;
+            if (m_frameData[mid].m_frameId < frameId)
+                lo = mid + 1;
+            else
+                hi = mid;
+        }
+        return lo;
     }
 }

@@ -23,6 +23,9 @@ public class InputCmdDataSet
     private InputFrameOnePlayerData? m_playerScratch;
     private readonly InputFrameSaveData m_head = new();
 
+    // The player sets of earlier decodes, reused in order by the next (with the frames they decoded).
+    private readonly List<InputCmdDataPlayerSet> m_decodedPlayers = new();
+
     public uint TotalRunFrameCount => m_runTotalFrameCount;
 
     private InputFrameOnePlayerData PlayerScratch => m_playerScratch ??= new InputFrameOnePlayerData();
@@ -89,7 +92,11 @@ public class InputCmdDataSet
         {
             if (readBuff.getLeftSize() < MinPlayerSize)
                 return false;
-            var set = new InputCmdDataPlayerSet(0);
+            if (i == m_decodedPlayers.Count)
+                m_decodedPlayers.Add(new InputCmdDataPlayerSet(0));
+            InputCmdDataPlayerSet set = m_decodedPlayers[i];
+            set.m_actorId = 0;
+            set.m_currFrameId = 0;
             if (!set.FromSerilizeData(readBuff, PlayerScratch))
                 return false;
             m_allPlayerSet.Add(set);

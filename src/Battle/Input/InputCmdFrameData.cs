@@ -9,7 +9,29 @@ public sealed class InputCmdFrameData
     public BattleFrameCmd? m_moveCmd;
     public readonly List<BattleFrameCmd> m_listOtherCmd = new();
 
+    // The move command a decode built for this entry, kept for the entry's next decode.
+    private BattleFrameCmd? m_decodedMove;
+
     public InputCmdFrameData(uint frameId) => m_frameId = frameId;
+
+    /// <summary>As just made for <paramref name="frameId"/>: no move, no other commands.</summary>
+    internal void ResetTo(uint frameId)
+    {
+        m_frameId = frameId;
+        m_moveCmd = null;
+        m_listOtherCmd.Clear();
+    }
+
+    /// <summary>A move command turning to <paramref name="degree"/>: the one an earlier decode built for this entry,
+    /// set again, or a new one.</summary>
+    internal BattleFrameCmd DecodedMove(ushort degree)
+    {
+        BattleFrameCmd? move = m_decodedMove;
+        if (move == null || move.Type != (byte)FrameCmdType.FRAME_CMD_MOVE || move.Data.Move == null)
+            m_decodedMove = move = FProtoUtil.BuildFrameCmdData(FrameCmdType.FRAME_CMD_MOVE);
+        move.Data.Move!.MoveDegree = degree;
+        return move;
+    }
 
     public void AddCmd(BattleFrameCmd cmd)
     {

@@ -219,16 +219,27 @@ public readonly partial struct FP : IEquatable<FP>, IComparable<FP>
     /// </summary>
     public static FP FromFloat(float value)
     {
+        // Below 2^31 in magnitude (NaN is not) the product is exact in single precision and within range, and the
+        // conversion truncates: one integer test on the float's bits for every value a table or a host sends.
+        if ((BitConverter.SingleToUInt32Bits(value) & 0x7FFF_FFFFu) < TwoToThe31Bits)
+            return new FP((long)(value * 4294967296f));
+        return FromFloatOutOfRange(value);
+    }
+
+    // 2^31 as a float's bits: exponent 31, no mantissa.
+    private const uint TwoToThe31Bits = 0x4F00_0000u;
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static FP FromFloatOutOfRange(float value)
+    {
         if (float.IsNaN(value)) return new FP(0L);
         // In single precision the product overflows to infinity from 2^96 up; decided on the float itself so the
         // answer does not hang on the precision the runtime keeps for intermediates.
 #pragma warning disable RS0030 // exact: the absolute value of a float only clears its sign bit
         if (!(MathF.Abs(value) < 79228162514264337593543950336f)) return new FP(L_MIN_VALUE);
 #pragma warning restore RS0030
-        double scaled = (double)value * 4294967296.0;
-        if (scaled >= 9223372036854775808.0) return new FP(L_MAX_VALUE);
-        if (scaled <= -9223372036854775808.0) return new FP(L_MIN_VALUE);
-        return new FP((long)scaled);
+        // From 2^31 up the product reaches 2^63: saturated by sign.
+        return new FP(value > 0f ? L_MAX_VALUE : L_MIN_VALUE);
     }
 
     public override string ToString() => AsFloat().ToString(CultureInfo.InvariantCulture);

@@ -13,7 +13,8 @@ public sealed class GridCellList<T> : FGrowsWithUse, IEnumerable<T> where T : cl
     // Below this many holes a list is never squeezed: small cells stay as they are.
     private const int MinHolesToSqueeze = 8;
 
-    private T?[] m_slots = new T?[4];
+    // Slots from End on are always null.
+    private T?[] m_slots = new T?[GridSlotArrays<T>.MinLength];
     private int m_end;
     private int m_count;
 
@@ -34,6 +35,33 @@ public sealed class GridCellList<T> : FGrowsWithUse, IEnumerable<T> where T : cl
         m_slots[m_end] = item;
         m_count++;
         return m_end++;
+    }
+
+    /// <summary>As <see cref="Add(T)"/>; a full list trades its array in <paramref name="arrays"/> for one twice as
+    /// long.</summary>
+    public int Add(T item, GridSlotArrays<T> arrays)
+    {
+        if (m_end == m_slots.Length)
+        {
+            T?[] longer = arrays.Take(m_slots.Length * 2);
+            Array.Copy(m_slots, longer, m_end);
+            Array.Clear(m_slots);
+            arrays.Give(m_slots);
+            m_slots = longer;
+        }
+        return Add(item);
+    }
+
+    /// <summary>An emptied list about to go back to the pool leaves a long array in <paramref name="arrays"/> for a
+    /// cell filling up, and takes a short one.</summary>
+    public void ReleaseSlots(GridSlotArrays<T> arrays)
+    {
+        if (m_count != 0 || m_slots.Length <= GridSlotArrays<T>.MinLength)
+            return;
+        Array.Clear(m_slots, 0, m_end);
+        m_end = 0;
+        arrays.Give(m_slots);
+        m_slots = arrays.Take(GridSlotArrays<T>.MinLength);
     }
 
     /// <summary>Removes the member in <paramref name="slot"/>; true when the holes should now be squeezed out.</summary>

@@ -23,6 +23,11 @@ public sealed class LevelMapGrid2dData
     /// <summary>Entries of actors whose side lies outside the side range: they are only in the lists of all.</summary>
     public int m_otherSideEntries;
 
+    /// <summary>The spare slot arrays of the cells' actor lists (of all and of each side) and box lists.</summary>
+    internal readonly GridSlotArrays<ActorEntity> m_actorArrays = new();
+
+    internal readonly GridSlotArrays<LevelMapGrid2dObj> m_boxArrays = new();
+
     internal readonly GridCellWindow<List<LMGSameLayerObjList>> m_boxWindow = new();
     internal readonly GridCellWindow<GridCellList<ActorEntity>> m_actorWindow = new();
 

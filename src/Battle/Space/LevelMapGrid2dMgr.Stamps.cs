@@ -33,6 +33,12 @@ public sealed partial class LevelMapGrid2dMgr
     /// <summary>Memoised blocked searches answered without walking their cells.</summary>
     internal long BlockerMemoHits;
 
+    /// <summary>Blocker searches that walked their cells.</summary>
+    internal long NeighbourSearches;
+
+    /// <summary>The neighbours those searches were offered, once per cell an actor is in.</summary>
+    internal long NeighbourTests;
+
     /// <summary>Of those, the ones searched again and compared (in a debug build, every one).</summary>
     internal long BlockerMemoChecks;
 

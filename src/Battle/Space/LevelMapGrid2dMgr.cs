@@ -233,7 +233,7 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
                     layers.Add(layerList);
                 }
                 // A box enters only when it is in no cell (new, or just left its old rectangle): never twice.
-                obj.SetCellSlot(x, y, layerList.ObjList.Add(obj));
+                obj.SetCellSlot(x, y, layerList.ObjList.Add(obj, m_data.m_boxArrays));
                 if (ownSlots)
                     obj.ActorSlots(x, y).All = NoSlot;
 
@@ -250,7 +250,7 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
                 ref GridActorSlots slots = ref ownSlots
                     ? ref obj.ActorSlots(x, y)
                     : ref CollectionsMarshal.GetValueRefOrAddDefault(m_data.m_actorCellSlots, new GridActorCellKey(Make64Key(x, y), actor!), out _);
-                slots.All = actors.Add(actor!);
+                slots.All = actors.Add(actor!, m_data.m_actorArrays);
                 slots.SideIndex = LevelMapGrid2dData.SideIndexOf(actor!);
                 if (slots.SideIndex >= 0)
                     slots.Side = EnterSideCell(slots.SideIndex, x, y, actor!);
@@ -280,6 +280,7 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
                             SqueezeBoxes(boxes, x, y);
                         if (boxes.Count == 0)
                         {
+                            boxes.ReleaseSlots(m_data.m_boxArrays);
                             layers.Remove(layerList);
                             Context.Pools.Of<LMGSameLayerObjList>().Free(layerList);
                         }
@@ -315,6 +316,7 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
                     }
                     if (actors.Count == 0)
                     {
+                        actors.ReleaseSlots(m_data.m_actorArrays);
                         m_data.RemoveActors(x, y);
                         Context.Pools.Of<GridCellList<ActorEntity>>().Free(actors);
                     }
@@ -430,7 +432,7 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
             cells.Add(x, y, actors);
         }
         cells.Entries++;
-        return actors.Add(actor);
+        return actors.Add(actor, m_data.m_actorArrays);
     }
 
     private void LeaveSideCell(GridActorSlots slots, int x, int y)
@@ -452,6 +454,7 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
         }
         if (actors.Count == 0)
         {
+            actors.ReleaseSlots(m_data.m_actorArrays);
             cells.Remove(x, y);
             Context.Pools.Of<GridCellList<ActorEntity>>().Free(actors);
         }

@@ -123,8 +123,12 @@ public sealed partial class MoveAgent
         // it alone, so testing before removing repeats keeps the blockers and their order, while the crowd around
         // is neither collected nor deduplicated.
         var search = new BlockerSearch(this, currPos, moveDir, r, filter, blockers);
-        m_ownActor.Context.levelMapGridLinkMgr.VisitNeighbourActors(
+        BattleContext context = m_ownActor.Context;
+        context.levelMapGridLinkMgr.VisitNeighbourActors(
             new TSVector2(currPos.x, currPos.z), new TSVector2(r, r), new TSVector2(moveDir.x, moveDir.z), filter, ref search);
+        LevelMapGrid2dMgr grid = context.levelMapGrid2dMgr;
+        grid.NeighbourSearches++;
+        grid.NeighbourTests += search.Offers;
         if (blockers.Count == 0)
             return true;
         if (search.Best > 0)
@@ -144,7 +148,10 @@ public sealed partial class MoveAgent
     {
         List<MoveAgent> blockers = grid.m_memoCheckBlockers;
         blockers.Clear();
+        // The check is not the battle's search: the counts stay those a release build gives.
+        (long searches, long tests) = (grid.NeighbourSearches, grid.NeighbourTests);
         bool free = SearchPushOrFlock(currPos, ref moveDir, moveDist, CheckActorWalkRadius, filter, false, needFlockMove, blockers, out bool moveChanged, out FP moveScale);
+        (grid.NeighbourSearches, grid.NeighbourTests) = (searches, tests);
         bool same = !free && moveDir == m_blocked.DirOut && moveChanged == m_blocked.MoveChanged && moveScale == m_blocked.MoveScale;
         if (!same)
             throw new InvalidOperationException($"actor {m_actorID}: a memoised blocked search differs from the search at {currPos} (free {free}, blockers {blockers.Count})");
@@ -184,6 +191,9 @@ public sealed partial class MoveAgent
 
         public int Best;
 
+        // The neighbours the cells offered, repeats included.
+        public int Offers;
+
         public BlockerSearch(MoveAgent mover, TSVector currPos, TSVector moveDir, FP radius, ActorEntitySideFilter filter, List<MoveAgent> blockers)
         {
             m_mover = mover;
@@ -196,12 +206,14 @@ public sealed partial class MoveAgent
             m_bestDot = FP.Zero;
             m_stamp = mover.m_ownActor.Context.levelMapGridLinkMgr.NextBlockerSearch();
             Best = -1;
+            Offers = 0;
         }
 
         public void Visit(ActorEntity actor)
         {
             // An actor covering several cells is offered once per cell, and each test depends on the actor alone:
             // its first offer decides, the others are skipped before anything else of it is read.
+            Offers++;
             if (actor.m_blockerSearch == m_stamp)
                 return;
             actor.m_blockerSearch = m_stamp;

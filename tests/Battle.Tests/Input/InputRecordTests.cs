@@ -114,6 +114,31 @@ public class InputRecordTests
         Assert.Equal(new[] { 2, 2 }, back.GetFrameDataCnt());
     }
 
+    [Fact]
+    public void A_set_decoded_into_again_holds_only_the_new_record_even_after_a_replay_took_its_frames()
+    {
+        byte[] first = Write(Set(40,
+            (1, 2, Move(10)), (1, 3, Move(11)), (1, 3, Skill(3)), (2, 5, Move(20)), (2, 6, Move(21)), (2, 7, Move(22)),
+            (1, 40, Cmd(FrameCmdType.FRAME_CMD_PAUSE_SPAWN_MONSTER, d => d.PauseSpawnMonster!.IsPause = 1))), out _);
+        InputCmdDataSet second = Set(9, (7, 1, Skill(8)), (7, 4, Move(300)), (7, 5, Move(301)));
+        byte[] secondBytes = Write(second, out _);
+        var set = new InputCmdDataSet();
+        Assert.True(set.FromSerilizeData(Reader(first)));
+        // A replay takes the frames as they come; the commands it ran are its own until the next decode.
+        while (set.m_allPlayerSet[0].PopFrameData(uint.MaxValue) is not null)
+        {
+        }
+        Assert.True(set.FromSerilizeData(Reader(secondBytes)));
+        Assert.True(second.Compare(set));
+        Assert.True(set.Compare(second));
+        Assert.Equal(secondBytes, Write(set, out _));
+        Assert.Equal(7u, Assert.Single(set.m_allPlayerSet).m_actorId);
+        // And back to the larger record: both players, every frame, the same bytes.
+        Assert.True(set.FromSerilizeData(Reader(first)));
+        Assert.Equal(first, Write(set, out _));
+        Assert.Equal(new[] { 2, 0 }, set.GetFrameDataCnt()); // the other commands: a skill and a pause, none
+    }
+
     [Theory]
     [InlineData("000003E9")]
     [InlineData("FFFFFFFF")]

@@ -35,6 +35,34 @@ public class FPConversionTests
         }
     }
 
+    // The rule written out plainly: scaled by 2^32, truncated, saturated by sign from 2^63, the minimum once the
+    // single-precision product is infinite, NaN zero.
+    private static long ByTheRule(float f)
+    {
+        if (float.IsNaN(f)) return 0;
+        double scaled = (double)f * 4294967296.0;
+        if (System.Math.Abs(f) >= 79228162514264337593543950336f) return long.MinValue;
+        if (scaled >= 9223372036854775808.0) return long.MaxValue;
+        if (scaled <= -9223372036854775808.0) return long.MinValue;
+        return (long)System.Math.Truncate(scaled);
+    }
+
+    [Fact]
+    public void FromFloatFollowsTheRuleOverEveryExponentAndSign()
+    {
+        // Bit patterns spread over the whole range: every exponent, both signs, denormals, infinities and NaNs.
+        for (ulong bits = 0; bits <= uint.MaxValue; bits += 65_521)
+        {
+            float f = BitConverter.UInt32BitsToSingle((uint)bits);
+            Assert.Equal(ByTheRule(f), FP.FromFloat(f).RawValue);
+        }
+        foreach (uint edge in new uint[] { 0x4EFF_FFFF, 0x4F00_0000, 0xCEFF_FFFF, 0xCF00_0000, 0x6EFF_FFFF, 0x6F00_0000, 0xEF00_0000, 0x0000_0001, 0x8000_0001 })
+        {
+            float f = BitConverter.UInt32BitsToSingle(edge);
+            Assert.Equal(ByTheRule(f), FP.FromFloat(f).RawValue);
+        }
+    }
+
     [Fact]
     public void FromFloatSaturatesAtTheTopOfTheRange()
     {

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Base.Codec;
 using BattleCore;
 using BattleRunner;
@@ -54,6 +55,10 @@ public sealed class LevelVerifier
     private readonly IBattleCoreDriver _driver;
     private readonly BattleTableSet _tables;
 
+    // Decoded records of finished verifications, one per verification running at once: a record's frames are
+    // built once and decoded into again by the next finish.
+    private readonly ConcurrentBag<InputCmdDataSet> _records = new();
+
     /// <summary>Replays on tables of its own, read through <paramref name="driver"/>.</summary>
     public LevelVerifier(IBattleCoreDriver driver)
         : this(driver, new BattleTableSet(driver))
@@ -84,7 +89,20 @@ public sealed class LevelVerifier
     {
         if (input.DataSize <= 0 || input.DataSize > CSBattlePackData.MaxDataSize)
             return Invalid("no input record");
-        var set = new InputCmdDataSet();
+        InputCmdDataSet set = _records.TryTake(out InputCmdDataSet? kept) ? kept : new InputCmdDataSet();
+        try
+        {
+            return Verify(cs, set, input, check, battleVersion);
+        }
+        finally
+        {
+            // The battle that read the record is destroyed by now: its frames are the next decode's to reuse.
+            _records.Add(set);
+        }
+    }
+
+    private LevelVerdict Verify(CSBattleLevelStartParam cs, InputCmdDataSet set, CSBattlePackData input, CSBattlePlayerRunCheckData check, int battleVersion)
+    {
         if (!set.FromSerilizeData(new PbReadBuf(input.Data, input.DataSize)))
             return Invalid("the input record does not decode");
         if (set.TotalRunFrameCount == 0 || set.TotalRunFrameCount > MaxFrames)

@@ -1,0 +1,45 @@
+using BattleCore;
+
+namespace Benchmarks;
+
+/// <summary>
+/// The crowd's neighbour searches over a stretch of steps: how many movers searched and how many neighbours their
+/// cells offered them. Counts, unlike times, are the same on a busy machine; they show whether a mover's tests stay
+/// bounded as the crowd grows. Printed to the benchmark's log at the end of a run.
+/// </summary>
+internal struct CrowdSearchCounts
+{
+    private long _searches;
+    private long _tests;
+    private long _memoHits;
+    private long _steps;
+
+    /// <summary>Starts counting from the grid's present totals.</summary>
+    public void Start(BattleContext context)
+    {
+        LevelMapGrid2dMgr grid = context.levelMapGrid2dMgr;
+        _searches = -grid.NeighbourSearches;
+        _tests = -grid.NeighbourTests;
+        _memoHits = -grid.BlockerMemoHits;
+        _steps = 0;
+    }
+
+    public void Stepped(int steps) => _steps += steps;
+
+    /// <summary>Adds what the grid counted since <see cref="Start"/>.</summary>
+    public void Stop(BattleContext context)
+    {
+        LevelMapGrid2dMgr grid = context.levelMapGrid2dMgr;
+        _searches += grid.NeighbourSearches;
+        _tests += grid.NeighbourTests;
+        _memoHits += grid.BlockerMemoHits;
+    }
+
+    public readonly string Describe(int monsters)
+    {
+        double steps = Math.Max(1, _steps);
+        double perSearch = _searches == 0 ? 0 : (double)_tests / _searches;
+        return $"// neighbour tests, {monsters} monsters: {perSearch:F1} per moving monster's search, "
+            + $"{_searches / steps:F1} searches and {_memoHits / steps:F1} memoised per step over {_steps} steps";
+    }
+}

@@ -1,0 +1,51 @@
+using System.Numerics;
+
+namespace BattleCore;
+
+/// <summary>
+/// Slot arrays of the grid's cell lists not in use, by length (powers of two). A crowd on the move empties cells
+/// and fills others: a list that outgrows its array trades it here for a longer one, and a list going back to the
+/// pool leaves its long array here and takes a short one. So a cell filling up finds the array another cell gave
+/// up, and arrays are made only when more cells than ever before are that full at once. Kept with the cell store,
+/// so the host's next battle finds them too.
+/// </summary>
+public sealed class GridSlotArrays<T> where T : class
+{
+    /// <summary>The length of a list's array while it is in the pool or just made.</summary>
+    public const int MinLength = 4;
+
+    // By log2 of the length; each array in them is all nulls.
+    private readonly List<T?[]>?[] m_free = new List<T?[]>?[32];
+
+    /// <summary>Arrays here, of every length.</summary>
+    public int Count
+    {
+        get
+        {
+            int count = 0;
+            foreach (List<T?[]>? arrays in m_free)
+                count += arrays?.Count ?? 0;
+            return count;
+        }
+    }
+
+    /// <summary>An all-null array of at least <paramref name="length"/> slots, a power of two.</summary>
+    public T?[] Take(int length)
+    {
+        int size = (int)BitOperations.RoundUpToPowerOf2((uint)(length < MinLength ? MinLength : length));
+        List<T?[]>? arrays = m_free[BitOperations.Log2((uint)size)];
+        if (arrays is not { Count: > 0 })
+            return new T?[size];
+        T?[] array = arrays[^1];
+        arrays.RemoveAt(arrays.Count - 1);
+        return array;
+    }
+
+    /// <summary>Keeps an array that is all nulls; one of a length not a power of two is left to the collector.</summary>
+    public void Give(T?[] array)
+    {
+        if (array.Length < MinLength || !BitOperations.IsPow2(array.Length))
+            return;
+        (m_free[BitOperations.Log2((uint)array.Length)] ??= new List<T?[]>()).Add(array);
+    }
+}

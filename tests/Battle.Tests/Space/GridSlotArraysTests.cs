@@ -1,0 +1,79 @@
+using BattleCore;
+
+namespace Battle.Tests.Space;
+
+/// <summary>The cells' lists trade their slot arrays through one store: a crowd that empties one cell and fills
+/// another makes no new array, and a list keeps its members and their order across a trade.</summary>
+public sealed class GridSlotArraysTests
+{
+    private sealed class Item;
+
+    private static void Fill(GridCellList<Item> list, Item[] items, GridSlotArrays<Item> arrays)
+    {
+        foreach (Item item in items)
+            list.Add(item, arrays);
+    }
+
+    private static void Empty(GridCellList<Item> list, GridSlotArrays<Item> arrays)
+    {
+        for (int slot = 0; slot < list.End; slot++)
+        {
+            if (list[slot] != null)
+                list.RemoveAt(slot);
+        }
+        list.ReleaseSlots(arrays);
+    }
+
+    [Fact]
+    public void A_list_growing_past_its_array_keeps_its_members_in_order_and_slots()
+    {
+        var arrays = new GridSlotArrays<Item>();
+        var list = new GridCellList<Item>();
+        Item[] items = Enumerable.Range(0, 37).Select(_ => new Item()).ToArray();
+        for (int i = 0; i < items.Length; i++)
+            Assert.Equal(i, list.Add(items[i], arrays));
+        Assert.Equal(items, list.ToArray());
+        // The outgrown arrays (4, 8, 16, 32 slots) wait for another list.
+        Assert.Equal(4, arrays.Count);
+    }
+
+    [Fact]
+    public void A_cell_filling_up_after_another_emptied_takes_its_array_and_allocates_nothing()
+    {
+        var arrays = new GridSlotArrays<Item>();
+        Item[] crowd = Enumerable.Range(0, 40).Select(_ => new Item()).ToArray();
+        var first = new GridCellList<Item>();
+        var second = new GridCellList<Item>();
+        Fill(first, crowd, arrays);
+        Empty(first, arrays);
+        Fill(second, crowd, arrays);
+        Empty(second, arrays);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Fill(first, crowd, arrays);
+        Empty(first, arrays);
+        Fill(second, crowd, arrays);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(crowd, second.ToArray());
+    }
+
+    [Fact]
+    public void An_emptied_list_leaves_no_member_behind_in_the_array_it_gives_up()
+    {
+        var arrays = new GridSlotArrays<Item>();
+        var list = new GridCellList<Item>();
+        Fill(list, Enumerable.Range(0, 9).Select(_ => new Item()).ToArray(), arrays);
+        Empty(list, arrays);
+        // Every array taken back is all nulls: a list filled from it reads only what it was given.
+        var other = new GridCellList<Item>();
+        var only = new Item();
+        other.Add(only, arrays);
+        for (int i = 0; i < 20; i++)
+            other.Add(new Item(), arrays);
+        Assert.Equal(21, other.Count);
+        Assert.Same(only, other[0]);
+        Assert.Equal(21, other.ToArray().Length);
+        Assert.Equal(0, list.Count);
+        Assert.Equal(0, list.End);
+    }
+}
