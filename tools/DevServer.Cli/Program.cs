@@ -114,6 +114,9 @@ internal static class Program
             string seed = Path.Combine(BattleRunner.Program.FindRepoRoot() ?? ".", "content", "devserver", DevServer.Cards.CardSeed.FileName);
             login.Cards.Seed = DevServer.Cards.CardSeed.Load(seed, cards, out string? seedError);
             Console.WriteLine(login.Cards.Seed is null ? "cards: no starting cards (" + seedError + ")" : "cards: starting cards from " + seed);
+            string offer = Path.Combine(BattleRunner.Program.FindRepoRoot() ?? ".", "content", "devserver", DevServer.Cards.ExchangeOffer.FileName);
+            login.CardExchange.Offer = DevServer.Cards.ExchangeOffer.Load(offer, content, cards, out string? offerError);
+            Console.WriteLine(login.CardExchange.Offer is null ? "card exchange: not served (" + offerError + ")" : "card exchange: goods from " + offer);
         }
         Console.WriteLine(login.Cards.Rules is null ? "cards: not served (" + error + ")" : "cards: served from " + content);
         login.Talents.Rules = DevServer.Talents.TalentRules.FromBuiltContent(content, out error);

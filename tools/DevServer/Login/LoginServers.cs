@@ -26,6 +26,7 @@ public sealed class LoginServers : IDisposable
         Runes = new Runes.RuneService(game, Database, Game);
         Pets = new Pets.PetService(game, Database, Game);
         Cards = new Cards.CardService(game, Database, Game);
+        CardExchange = new Cards.CardExchangeService(game, Database, Game);
         Mail = new Mail.MailService(game, Database, Game);
         Settings = new Setting.SettingService(game, Database, Game, Mail);
         Counters = new Achieve.RoleCounters(Database);
@@ -72,6 +73,8 @@ public sealed class LoginServers : IDisposable
     public Pets.PetService Pets { get; }
 
     public Cards.CardService Cards { get; }
+
+    public Cards.CardExchangeService CardExchange { get; }
 
     public Mail.MailService Mail { get; }
 
