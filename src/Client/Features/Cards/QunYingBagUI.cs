@@ -50,6 +50,9 @@ public sealed partial class QunYingBagUI : ChildPageBase
         m_switchPageMgr.SetShareParam(0, m_toggleHadCard?.IsOn ?? false);
         m_switchPageMgr.CreatTabByType<QunYingBagTabItem>(0, true);
         m_switchPageMgr.SetTabImag();
+        // The quality tabs have no red dot.
+        foreach ((int id, _, _, _) in Tabs)
+            m_switchPageMgr.SetTabRedNode(id, false);
     }
 
     public void OnToggleHadCardChange(bool isOn)

@@ -272,6 +272,8 @@ public sealed partial class QunYingWineUI : ChildPageBase
         CardHall.Fit(m_textChipNum);
         CardHall.Fit(m_textXiakeNum);
         CardHall.Fit(m_textYingxiongNum);
+        // No pass privilege row is held in this build, so the pass button would have no text to show.
+        m_btnBuyPass?.GameObject.SetActive(false);
     }
 
     private static void SetTips(QunYingWineSide? side, TakeCardConfig row, float? privilege, string multiTip)
