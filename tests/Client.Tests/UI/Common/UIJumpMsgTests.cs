@@ -57,7 +57,7 @@ public sealed class UIJumpMsgTests : PopupTest
         Assert.Equal(["2"], horse);
         Assert.Equal(["True"], boss);
         Assert.Equal(["1"], wing);
-        Assert.Equal(["0"], cards);
+        Assert.Equal(["eQunYingPage"], cards);
         Assert.Equal([null], endless);
     }
 
