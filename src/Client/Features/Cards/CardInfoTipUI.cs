@@ -29,6 +29,7 @@ public sealed partial class CardInfoTipUI : UIWindow
     private ICardCollection Cards => Resolve<ICardCollection>();
 
     [UIBind("Panel")] private Button? m_btnClose;
+    [UIBind("Panel/m_btnClose")] private Label? m_textClose;
     [UIBind("Panel")] private Transform? m_tfCard;
     [UIBind("Panel")] private Label? m_textBiography;
     [UIBind("Panel")] private Transform? m_tfSkillRoot;
@@ -65,6 +66,7 @@ public sealed partial class CardInfoTipUI : UIWindow
     protected override void BindMemberProperty()
     {
         m_btnClose?.OnClick.AddListener(OnClickCloseBtn);
+        CardTexts.Set(m_textClose, CardTexts.Close);
         m_btnResolve?.OnClick.AddListener(OnClickResolveBtn);
         CardTexts.Set(m_textResolve, CardTexts.ResolveButton);
         CardTexts.Set(m_textOrigin, CardTexts.Origin);
@@ -232,6 +234,7 @@ public sealed partial class CardResolveUI : UIWindow
     [UIBind("Panel")] private Label? m_textAward;
     [UIBind("Panel")] private Image? m_imgAward;
     [UIBind("Panel")] private Button? m_btnClose;
+    [UIBind("Panel/m_btnClose")] private Label? m_textClose;
     [UIBind("Panel")] private Button? m_btnResolve;
     [UIBind("Panel/m_btnResolve")] private Label? m_textResolve;
     [UIBind("Panel/CountNode/m_btnMax")] private Label? m_textMax;
@@ -258,6 +261,7 @@ public sealed partial class CardResolveUI : UIWindow
         m_btnUp?.OnClick.AddListener(OnClickUpBtn);
         m_btnMax?.OnClick.AddListener(OnClickMaxBtn);
         m_btnClose?.OnClick.AddListener(OnClickCloseBtn);
+        CardTexts.Set(m_textClose, CardTexts.Close);
         m_btnResolve?.OnClick.AddListener(OnClickResolveBtn);
         m_inputNum?.OnEndEdit.AddListener(OnInput);
         CardTexts.Set(m_textTitle, CardTexts.ResolveTitle);
@@ -378,6 +382,7 @@ public sealed partial class KaPaiPropertyDetailUI : UIWindow
     private ICardCollection Cards => Resolve<ICardCollection>();
 
     [UIBind("Panel")] private Button? m_btnClose;
+    [UIBind("Panel/m_btnClose")] private Label? m_textClose;
     [UIBind("Panel/ScrollView/Viewport")] private Transform? m_tfContent;
     [UIBind("Panel")] private Label? m_textScore;
     [UIBind("Panel")] private Label? m_textFight;
@@ -397,6 +402,7 @@ public sealed partial class KaPaiPropertyDetailUI : UIWindow
     protected override void BindMemberProperty()
     {
         m_btnClose?.OnClick.AddListener(Close);
+        CardTexts.Set(m_textClose, CardTexts.Close);
         CardTexts.Set(m_textAttrTitle, CardTexts.AttrTitle);
         CardTexts.Set(m_textFightTitle, CardTexts.FightTitle);
         CardTexts.Set(m_textScoreTitle, CardTexts.ScoreTitle);

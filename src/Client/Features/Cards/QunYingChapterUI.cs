@@ -164,6 +164,7 @@ public sealed partial class QunYingLevelInfoUI : UIWindow
     [UIBind("m_rectContainer")] private Transform? m_tfAttrRoot;
     [UIBind("m_rectContainer/ScrollView/Viewport")] private Transform? m_tfContent;
     [UIBind("m_rectContainer")] private Button? m_btnClose;
+    [UIBind("m_rectContainer/m_btnClose")] private Label? m_textClose;
     private uint m_CurChapterId;
     private List<QunyingChapterEntry>? m_dataCache;
     private readonly List<QunYingLevelInfoTextItem> m_InfoTextItems = [];
@@ -182,6 +183,7 @@ public sealed partial class QunYingLevelInfoUI : UIWindow
     protected override void BindMemberProperty()
     {
         m_btnClose?.OnClick.AddListener(OnClickCloseBtn);
+        CardTexts.Set(m_textClose, CardTexts.Close);
         CardHall.AdjustNotch(m_goNotchTop, m_rectContainer);
     }
 

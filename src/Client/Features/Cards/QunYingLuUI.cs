@@ -80,6 +80,7 @@ public sealed partial class QunYingLuUI : UIWindow
     [UIBind] private RectTransform? m_rectContainer;
     [UIBind("m_rectContainer")] private Transform? m_tfPageRoot;
     [UIBind("m_rectContainer/TopNode")] private Button? m_btnClose;
+    [UIBind("m_rectContainer/TopNode/m_btnClose")] private Label? m_textClose;
     [UIBind("m_rectContainer/TopNode")] private Label? m_textTitle;
     [UIBind("m_rectContainer")] private Transform? m_tfTabNode;
     [UIBind("m_rectContainer/TopNode")] private Transform? m_tfCurrency;
@@ -102,6 +103,7 @@ public sealed partial class QunYingLuUI : UIWindow
     protected override void BindMemberProperty()
     {
         m_btnClose?.OnClick.AddListener(Close);
+        CardTexts.Set(m_textClose, CardTexts.Close);
         CardHall.AdjustNotch(m_goNotchTop, m_rectContainer);
         m_switchPageMgr = new SwitchPageMgr(m_tfTabNode, m_tfPageRoot, this);
         m_switchPageMgr.BindChildPage<QunYingChapterUI>((int)QunYingLuType.eQunYingPage, (int)TextDefine.ID_LABEL_QYL_QY);
