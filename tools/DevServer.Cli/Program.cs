@@ -114,6 +114,11 @@ internal static class Program
             string seed = Path.Combine(BattleRunner.Program.FindRepoRoot() ?? ".", "content", "devserver", DevServer.Cards.CardSeed.FileName);
             login.Cards.Seed = DevServer.Cards.CardSeed.Load(seed, cards, out string? seedError);
             Console.WriteLine(login.Cards.Seed is null ? "cards: no starting cards (" + seedError + ")" : "cards: starting cards from " + seed);
+            string offer = Path.Combine(BattleRunner.Program.FindRepoRoot() ?? ".", "content", "devserver", DevServer.Cards.ExchangeOffer.FileName);
+            login.CardExchange.Offer = DevServer.Cards.ExchangeOffer.Load(offer, content, cards, out string? offerError);
+            Console.WriteLine(login.CardExchange.Offer is null ? "card exchange: not served (" + offerError + ")" : "card exchange: goods from " + offer);
+            // The card hall (109) and its draws (110), reached from the level page's icon strip.
+            login.Game.OpenFunctions = [.. login.Game.OpenFunctions, 109, 110];
         }
         Console.WriteLine(login.Cards.Rules is null ? "cards: not served (" + error + ")" : "cards: served from " + content);
         login.Mounts.Rules = DevServer.Mount.MountRules.FromBuiltContent(content, out error);

@@ -71,6 +71,8 @@ public sealed class IconArt : IContentStep
         ("GetGoodsWayConfig", "Icon", Kind.Mark),
         ("HellLevelTypeConfig", "Icon", Kind.Mark),
         ("MultiplayerExpressionConfig", "IconName", Kind.Head),
+        ("CardConfig", "CardIcon", Kind.Head),
+        ("CardChapterConfig", "ChapterIcon", Kind.Chapter),
     ];
 
     /// <summary>
@@ -125,6 +127,8 @@ public sealed class IconArt : IContentStep
         ("hc_btn_off", Kind.Button), ("hc_btn_anniu03", Kind.Button), ("hc_btn_anniu04", Kind.Button), ("btn_anniu01", Kind.Button),
         ("juese_suo_icon", Kind.Mark), ("Com_icon_mz", Kind.Mark), ("Com_icon_xl", Kind.Mark), ("Com_icon_yf", Kind.Mark),
         ("Com_icon_jz", Kind.Mark), ("Com_icon_kz", Kind.Mark), ("Com_icon_xz", Kind.Mark),
+        ("kp_icon_qunxiapu", Kind.Tab), ("kp_icon_jiusi", Kind.Tab), ("kp_icon_kabao", Kind.Tab), ("kp_icon_duihuan", Kind.Tab),
+        ("kp_icon_quanbu", Kind.Tab), ("kp_icon_yanse", Kind.Tab), ("Com_btn_001", Kind.Button), ("Com_btn_007", Kind.Button),
     ];
 
     public string Name => "icons";

@@ -12,7 +12,7 @@ namespace DevServer.Login;
 public sealed partial class LoginDatabase : IDisposable
 {
     /// <summary>The schema this code writes; <c>PRAGMA user_version</c> holds the file's.</summary>
-    public const int SchemaVersion = 16;
+    public const int SchemaVersion = 19;
 
     /// <summary>PBKDF2 work factor: high enough that a stolen file is costly to search, low enough for a load test.</summary>
     public const int PasswordIterations = 100_000;
@@ -133,6 +133,9 @@ public sealed partial class LoginDatabase : IDisposable
             // The mounts, wings, souls and seals of the roles.
             if (version < 16)
                 CreateGrowthTables();
+            // The card exchange shop's refreshes and purchases.
+            if (version < 19)
+                CreateCardExchangeTables();
             Execute("PRAGMA user_version=" + SchemaVersion + ";");
             tx.Commit();
         }

@@ -30,6 +30,7 @@ public sealed class LoginServers : IDisposable
         Wings = new Wing.WingService(game, Database, Game);
         Souls = new Souls.SoulService(game, Database, Game, Mounts, Wings);
         Seals = new Seals.SealService(game, Database, Game);
+        CardExchange = new Cards.CardExchangeService(game, Database, Game);
         Mail = new Mail.MailService(game, Database, Game);
         Settings = new Setting.SettingService(game, Database, Game, Mail);
         Counters = new Achieve.RoleCounters(Database);
@@ -84,6 +85,7 @@ public sealed class LoginServers : IDisposable
     public Souls.SoulService Souls { get; }
 
     public Seals.SealService Seals { get; }
+    public Cards.CardExchangeService CardExchange { get; }
 
     public Mail.MailService Mail { get; }
 

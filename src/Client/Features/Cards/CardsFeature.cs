@@ -2,6 +2,7 @@ using Client.Framework.Install;
 using Client.Protocol.Records;
 using Client.Session;
 using Client.Session.Player;
+using Client.UI.Framework;
 
 namespace Client.Features.Cards;
 
@@ -14,6 +15,14 @@ public sealed class CardsFeature : IInstaller
         install.Module<QunYingDataMgr>(ModulePlace.QunYingDataMgr);
         install.Services.Provide<ICardCollection>(QunYingDataMgr.Instance);
         install.Services.Provide<ICardRequests>(QunYingNetMgr.Instance);
+        install.Services.Provide<ICardHallServices>(new CardHallServices());
+        install.Controller<QunYingLuUIController>(ControllerPlace.QunYingLuUIController);
+        install.Window<QunYingLuUI>();
+        install.Window<QunYingLevelInfoUI>();
+        install.Window<CardInfoTipUI>();
+        install.Window<CardResolveUI>();
+        install.Window<KaPaiPropertyDetailUI>();
+        install.Window<QunYingAwardUI>();
         // The chips are a currency too: the player's balance checks and the top bar read them here.
         install.Services.Resolve<IFeatureBalances>().Add(CurrencyType.CURRENCY_CARDCHIP, static () => (uint)Math.Max(0, QunYingDataMgr.Instance.CardChipNum));
     }

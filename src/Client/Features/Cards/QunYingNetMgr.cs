@@ -22,6 +22,7 @@ public sealed class QunYingNetMgr : DataCenterModule<QunYingNetMgr>, ICardReques
     // The resolve reply does not follow its request's id.
     public const int CmdCardResolveRes = 14010;
     public const int CmdNotifyCardChip = 14011;
+    public const int CmdQueryExchangeShopRes = 11501;
 
     /// <summary>The client requests and registrations go through, read when used; a test gives its own.</summary>
     public Func<IGameClientMessaging> Client { get; set; } = static () => GameClient.Instance;
@@ -35,6 +36,15 @@ public sealed class QunYingNetMgr : DataCenterModule<QunYingNetMgr>, ICardReques
         client.RegCmdHandle(CmdNotifyCardBagCardData, NotifyBagCardData);
         client.RegCmdHandle(CmdNotifyCardActivatedData, NotifyActivatedYuanFenData);
         client.RegCmdHandle(CmdNotifyCardChip, NotifyCardChipData);
+        client.RegCmdHandle(CmdQueryExchangeShopRes, NotifyExchangeShop);
+    }
+
+    /// <summary>The exchange shops' state, which the server sends on a query, a purchase or a refresh.</summary>
+    public void NotifyExchangeShop(CSMsgResult result, CSPkg? pkg)
+    {
+        if (QenUtil.CheckHaveError(result, pkg, typeof(CSQueryExchangeShopRes)) || pkg.Body.QueryExchangeShopRes is not { } res)
+            return;
+        GameEvent.Get<IShopLogicEvent>()?.OnExchangeShopChange(res);
     }
 
     public void NotifyBagCardData(CSMsgResult result, CSPkg? pkg)

@@ -32,4 +32,8 @@ public interface IShopLogicEvent
     /// <summary>The directed (quick) buy data was updated; the shop page refreshes its market and the directed-buy
     /// page its items.</summary>
     void OnShopDirectedBuyItemChange();
+
+    /// <summary>An exchange shop's goods and refresh state arrived (11501, every shop type); the card exchange page
+    /// refreshes when it is the card shop.</summary>
+    void OnExchangeShopChange(Client.Features.Cards.CSQueryExchangeShopRes res);
 }

@@ -143,10 +143,10 @@ public sealed class CardMessageTests : StaticsTest
     }
 
     [Fact]
-    public void The_card_data_module_registers_held_bonds_and_chips_in_order()
+    public void The_card_data_module_registers_held_bonds_chips_and_the_exchange_shop_in_order()
     {
         _net.Init();
-        Assert.Equal([5206, 5204, 14011], _client.Handlers.Keys);
+        Assert.Equal([5206, 5204, 14011, 11501], _client.Handlers.Keys);
     }
 
     [Fact]

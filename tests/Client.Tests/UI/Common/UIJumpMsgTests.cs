@@ -58,7 +58,7 @@ public sealed class UIJumpMsgTests : PopupTest
         Assert.Equal([EnumHorseMainUITabType.TYPE_STONE.ToString()], horse);
         Assert.Equal(["True"], boss);
         Assert.Equal([EnumWingMainUITabType.TYPE_BASE_INFO.ToString()], wing);
-        Assert.Equal(["0"], cards);
+        Assert.Equal(["eQunYingPage"], cards);
         Assert.Equal([null], endless);
     }
 

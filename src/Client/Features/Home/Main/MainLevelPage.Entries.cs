@@ -74,6 +74,7 @@ public sealed partial class MainLevelPage
         Add<MainLvPageMailBtn>(strip, IconBtnTemplate);
         Add<MainLvPageFriendBtn>(strip, IconBtnTemplate);
         Add<MainLvPageSkillMapBtn>(strip, IconBtnTemplate);
+        Add<MainLvPageCardBtn>(strip, IconBtnTemplate);
 
         Transform? left = m_tfTopLeftContentH2;
         Add<MainLvPageZhaoCaiBtn>(left, ComBtnTemplate);

@@ -12,7 +12,7 @@ using TestSupport;
 namespace Client.Tests.Features.Home.Entry;
 
 /// <summary>
-/// The level page's 29 entry buttons in their containers: which are shown for the opened functions and open
+/// The level page's 30 entry buttons in their containers: which are shown for the opened functions and open
 /// activities, the captions from the function table, the side columns' scrolling, the icon strip's fold and the
 /// base countdown.
 /// </summary>
@@ -85,11 +85,11 @@ public sealed class EntryButtonsTests : LoginScreenTest
         page.EntryButtons.Values.Where(b => b.BoundActive("m_go")).Select(b => b.FType.ToString()).Order(StringComparer.Ordinal).ToArray();
 
     [Fact]
-    public void The_page_makes_all_29_buttons_in_their_containers_named_by_their_function()
+    public void The_page_makes_all_30_buttons_in_their_containers_named_by_their_function()
     {
         MainLevelPage page = Page();
-        Assert.Equal(29, page.EntryButtons.Count);
-        Assert.Equal(["FUNC_TYPE_ACHIEVE", "FUNC_TYPE_RANK", "FUNC_TYPE_MAIL", "FUNC_TYPE_FIREND", "FUNC_TYPE_PET_SKILLMAP"], Names(page, Strip));
+        Assert.Equal(30, page.EntryButtons.Count);
+        Assert.Equal(["FUNC_TYPE_ACHIEVE", "FUNC_TYPE_RANK", "FUNC_TYPE_MAIL", "FUNC_TYPE_FIREND", "FUNC_TYPE_PET_SKILLMAP", "FUNC_TYPE_QXL"], Names(page, Strip));
         Assert.Equal(13, Names(page, Left).Length);
         Assert.Equal(["FUNC_TYPE_ZHAOCAIMAO", "FUNC_TYPE_FIRST_CHARGE"], Names(page, Left)[..2]);
         Assert.Equal("FUNC_TYPE_ADVIDEO", Names(page, Left)[^1]);
@@ -104,6 +104,7 @@ public sealed class EntryButtonsTests : LoginScreenTest
     [Theory]
     [InlineData(new uint[] { 308, 312 }, new uint[0], "FUNC_TYPE_ACHIEVE,FUNC_TYPE_RANK")]
     [InlineData(new uint[] { 106, 309, 382, 227 }, new uint[0], "FUNC_TYPE_FIREND,FUNC_TYPE_MAIL,FUNC_TYPE_PET_SKILLMAP,FUNC_TYPE_XIAKE_VALUE")]
+    [InlineData(new uint[] { 109 }, new uint[0], "FUNC_TYPE_QXL")]
     // The festival button needs no function, only one of its activities; a function without its activity shows nothing.
     [InlineData(new uint[] { 336, 52 }, new uint[] { 35 }, "FUNC_TYPE_HOLIDAY_ACT")]
     [InlineData(new uint[] { 52, 243, 363 }, new uint[] { 4, 82, 73 }, "FUNC_TYPE_ELEMENT_TEAM,FUNC_TYPE_TRIBAL_CARNIVAL,FUNC_TYPE_WHEEL")]

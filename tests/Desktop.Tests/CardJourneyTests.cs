@@ -1,0 +1,192 @@
+using System.Diagnostics;
+using Client.Features.Cards;
+using Client.UI.Framework;
+using ContentBuilder.Update;
+using DevServer;
+using DevServer.Cards;
+using DevServer.Levels;
+using DevServer.Login;
+using Engine;
+using Engine.Rendering;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The card hall as a player reaches it from the home screen by taps, headless against the development servers over
+/// real sockets: a bond activated in a chapter's bond window, a free single draw and a five-card draw, the bag
+/// filtered and a card resolved from its tip, a card bought in the exchange; what the server stored shows again
+/// after both the servers and the client restart. Each window is drawn with its texts and icons, nothing of the
+/// world over it.
+/// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
+public sealed class CardJourneyTests : IDisposable
+{
+    private const string Page = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/";
+    private const string CardButton = Page + "TopLayer/m_tfTopRightAchorsH/m_rectIconScrollView/Viewport/m_tfContent/FUNC_TYPE_QXL";
+    private const string Shown = "m_rectContainer/m_tfPageRoot/*/";
+    private const string Account = "card-player";
+
+    private readonly string _data = Directory.CreateTempSubdirectory("jh-cards-").FullName;
+    private readonly string _key = "k-" + Guid.NewGuid().ToString("N");
+    private readonly UpdateServerModule _update;
+    private GameServerModule _game = null!;
+    private HttpServiceModule _http = null!;
+    private LoginServers _login = null!;
+    private readonly ulong _role;
+    private int _boots;
+
+    public CardJourneyTests()
+    {
+        Client.ClientStatics.ResetAllForTests();
+        PlayerPrefs.SetFilePath(Path.Combine(_data, "prefs.json"));
+        Assert.Null(BattleRunner.Program.LoadLut(SampleContent.Folder));
+        _update = new UpdateServerModule(Path.Combine(SampleContent.Folder, UpdateSetStep.VersionsDir));
+        _update.Start();
+        StartServers();
+        _role = DevRoles.Create(_login, _game, _key, Account);
+    }
+
+    private void StartServers()
+    {
+        _game = new GameServerModule(new GameServerOptions { EncKey = _key });
+        _http = new HttpServiceModule();
+        _login = new LoginServers(Path.Combine(_data, "server"), LoginContent.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", "worlds.json")), _game, _http);
+        CardRules rules = CardRules.FromBuiltContent(SampleContent.Folder, out string? error) ?? throw new InvalidOperationException(error);
+        _login.Cards.Rules = rules;
+        _login.Cards.Seed = CardSeed.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", CardSeed.FileName), rules, out error)
+            ?? throw new InvalidOperationException(error);
+        _login.Cards.Pick = static _ => 2;
+        _login.CardExchange.Offer = ExchangeOffer.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", ExchangeOffer.FileName), SampleContent.Folder, rules, out error)
+            ?? throw new InvalidOperationException(error);
+        _login.Game.OpenFunctions = [.. _login.Game.OpenFunctions, 109, 110];
+        _login.Game.LoginDiamond = 1000;
+        new LevelService(_game, new BattleRunner.ContentBattleDriver(SampleContent.Folder), new InMemoryLevelProgressStore()).ServeProgress(_login.Game);
+        _game.Start();
+        _http.Start();
+    }
+
+    private void StopServers()
+    {
+        _game.Dispose();
+        _http.Dispose();
+        _login.Dispose();
+    }
+
+    public void Dispose()
+    {
+        StopServers();
+        _update.Dispose();
+        Client.ClientStatics.ResetAllForTests();
+        Directory.Delete(_data, recursive: true);
+    }
+
+    private HeadlessBackend Play(params string[] steps)
+    {
+        string text = string.Join("\n", [HomeLoopTests.LoginScript(Account), "click GameMainUI " + CardButton, "wait QunYingLuUI " + Shown + "ScrollView", .. steps, "end"]);
+        InputScript script = InputScript.Parse(text, null, out string? error)!;
+        Assert.Null(error);
+        // A client restart: the program's statics start again.
+        Client.ClientStatics.ResetAllForTests();
+        PlayerPrefs.SetFilePath(Path.Combine(_data, "prefs-" + ++_boots + ".json"));
+        EngineHost host = HeadlessProgram.Boot(["--content", SampleContent.Folder, "--version-url", _update.VersionUrl, "--data", Path.Combine(_data, "client"),
+            "--login-url", _http.BaseUrl, "--enc-key", _key], script);
+        ((HeadlessBackend)host.Renderer!).KeepImages = true;
+        var watch = Stopwatch.StartNew();
+        double last = 0;
+        while (!script.IsEnded)
+        {
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(90), "did not get to the end: " + script.Current + "; open: "
+                + string.Join(", ", UISys.Mgr?.GetAllWindowList().Select(static w => w.GetType().Name + (w.Visible ? "" : " (hidden)")) ?? []));
+            double now = watch.Elapsed.TotalSeconds;
+            host.RunFrames(1, Math.Min(now - last, 1.0 / 30));
+            last = now;
+            Thread.Yield();
+        }
+        return (HeadlessBackend)host.Renderer!;
+    }
+
+    private static void AssertDrawn(HeadlessBackend backend, string where)
+    {
+        DrawnFrameChecks.AssertNoMissingTextOrBlankIcon(backend, where);
+        List<string> over = DrawnFrameChecks.WorldOverInterface(backend);
+        Assert.True(over.Count == 0, where + ":\n" + string.Join("\n", over));
+    }
+
+    private Dictionary<uint, int> Held => _login.Database.RoleCards(_role);
+
+    [Fact]
+    public void Bonds_draws_the_bag_resolving_and_the_exchange_from_the_home_screen_and_what_the_server_stored_after_a_restart()
+    {
+        // The chapters, then chapter 1's bonds: bond 102 has its cards (two of card 2, one of card 3) and goes first.
+        AssertDrawn(Play("frames 15"), "card hall");
+        HeadlessBackend bonds = Play("click QunYingLuUI " + Shown + "ScrollView/Viewport/m_tfContent/*1/m_btnLevel",
+            "wait QunYingLevelInfoUI m_rectContainer/ScrollView/Viewport/m_tfContent/*1/m_btnActive", "frames 15");
+        AssertDrawn(bonds, "bond window");
+        Assert.Equal(102u, UISys.Mgr!.GetWindow<QunYingLevelInfoUI>()!.Rows[0].m_CurQunyingChapter!.m_baseConfig.YuanfenID);
+        Play("click QunYingLuUI " + Shown + "ScrollView/Viewport/m_tfContent/*1/m_btnLevel",
+            "wait QunYingLevelInfoUI m_rectContainer/ScrollView/Viewport/m_tfContent/*1/m_btnActive",
+            "click QunYingLevelInfoUI m_rectContainer/ScrollView/Viewport/m_tfContent/*1/m_btnActive", "wait QunYingLevelInfoUI m_rectContainer/ScrollView/Viewport/m_tfContent/*2/m_goActived", "frames 10");
+        Assert.Equal([101u, 102u], _login.Database.RoleBonds(_role));
+        HeadlessBackend detail = Play("click QunYingLuUI " + Shown + "m_btnDetail", "wait KaPaiPropertyDetailUI Panel/ScrollView/Viewport/m_tfContent/*1", "frames 10");
+        AssertDrawn(detail, "attribute window");
+
+        // The day's free single draw, then a five-card draw paid with five draw items.
+        int before = Held.Values.Sum();
+        HeadlessBackend draw = Play("click QunYingLuUI m_rectContainer/m_tfTabNode/*2", "wait QunYingLuUI " + Shown + "m_goNormal/m_btnOne/m_textFree", "frames 10");
+        AssertDrawn(draw, "draw page");
+        HeadlessBackend one = Play("click QunYingLuUI m_rectContainer/m_tfTabNode/*2", "wait QunYingLuUI " + Shown + "m_goNormal/m_btnOne/m_textFree",
+            "click QunYingLuUI " + Shown + "m_goNormal/m_btnOne", "wait QunYingAwardUI m_tfAwardRoot/*1", "frames 40");
+        AssertDrawn(one, "one-card result");
+        Assert.Equal(before + 1, Held.Values.Sum());
+        HeadlessBackend five = Play("click QunYingLuUI m_rectContainer/m_tfTabNode/*2", "wait QunYingLuUI " + Shown + "m_goNormal/m_btnMulti/m_textMultiItem",
+            "click QunYingLuUI " + Shown + "m_goNormal/m_btnMulti", "wait QunYingAwardUI m_tfAwardRoot/*5", "frames 60");
+        AssertDrawn(five, "five-card result");
+        Assert.Equal(5, UISys.Mgr!.GetWindow<QunYingAwardUI>()!.Drawn.Count);
+        Assert.Equal(before + 6, Held.Values.Sum());
+
+        // The bag with only held cards; the first card's tip and its resolve window, which resolves every copy.
+        const string Cells = "m_tfPageRoot/*/ScrollView/Viewport/m_tfContent/";
+        HeadlessBackend bag = Play("click QunYingLuUI m_rectContainer/m_tfTabNode/*3", "wait QunYingLuUI " + Shown + Cells + "*1",
+            "click QunYingLuUI " + Shown + "m_toggleHadCard", "frames 10");
+        AssertDrawn(bag, "bag");
+        QunYingBagUIPage grid = UISys.Mgr!.GetWindow<QunYingLuUI>()!.Pages!.GetChildPage<QunYingBagUI>()!.Pages!.GetChildPage<QunYingBagUIPage>()!;
+        Assert.All(grid.Cells.Where(static c => c.Shown), static c => Assert.True(c.m_carddata!.isHave));
+        Assert.Contains(grid.Cells, static c => !c.Shown);
+        uint first = grid.Cells[0].m_carddata!.CardId;
+        int copies = Held[first];
+        HeadlessBackend tip = Play("click QunYingLuUI m_rectContainer/m_tfTabNode/*3", "wait QunYingLuUI " + Shown + Cells + "*1",
+            "click QunYingLuUI " + Shown + Cells + "*1/m_btnCard", "wait CardInfoTipUI Panel/m_btnResolve", "frames 10");
+        AssertDrawn(tip, "card tip");
+        int chips = _login.Database.RoleChips(_role);
+        HeadlessBackend resolve = Play("click QunYingLuUI m_rectContainer/m_tfTabNode/*3", "wait QunYingLuUI " + Shown + Cells + "*1",
+            "click QunYingLuUI " + Shown + Cells + "*1/m_btnCard", "wait CardInfoTipUI Panel/m_btnResolve",
+            "click CardInfoTipUI Panel/m_btnResolve", "wait CardResolveUI Panel/m_btnResolve", "frames 10");
+        AssertDrawn(resolve, "resolve window");
+        Play("click QunYingLuUI m_rectContainer/m_tfTabNode/*3", "wait QunYingLuUI " + Shown + Cells + "*1",
+            "click QunYingLuUI " + Shown + Cells + "*1/m_btnCard", "wait CardInfoTipUI Panel/m_btnResolve",
+            "click CardInfoTipUI Panel/m_btnResolve", "wait CardResolveUI Panel/m_btnResolve", "click CardResolveUI Panel/m_btnResolve", "frames 30");
+        int got = (int)_login.Cards.Rules!.Card(first)!.ResolveGot * copies;
+        Assert.Equal((0, chips + got), (Held.GetValueOrDefault(first), _login.Database.RoleChips(_role)));
+
+        // The exchange: card 3 for 30 chips, after the confirmation.
+        HeadlessBackend shop = Play("click QunYingLuUI m_rectContainer/m_tfTabNode/*4", "wait QunYingLuUI " + Shown + "ScrollView/Viewport/m_tfContent/*4", "frames 10");
+        AssertDrawn(shop, "exchange");
+        int card3 = Held.GetValueOrDefault(3u);
+        Play("click QunYingLuUI m_rectContainer/m_tfTabNode/*4", "wait QunYingLuUI " + Shown + "ScrollView/Viewport/m_tfContent/*1/m_btnBg",
+            "click QunYingLuUI " + Shown + "ScrollView/Viewport/m_tfContent/*1/m_btnBg", "wait ButtonTipTitleConfirmUI bkg/BtnGrid/Btn1",
+            "click ButtonTipTitleConfirmUI bkg/BtnGrid/Btn1", "frames 30");
+        Assert.Equal((card3 + 1, chips + got - 30), (Held.GetValueOrDefault(3u), _login.Database.RoleChips(_role)));
+
+        // Both restart: the bonds, the counts and the sold-out goods come back from the server's store.
+        Dictionary<uint, int> kept = Held.Where(static c => c.Value > 0).ToDictionary();
+        StopServers();
+        StartServers();
+        Play("click QunYingLuUI m_rectContainer/m_tfTabNode/*4", "wait QunYingLuUI " + Shown + "ScrollView/Viewport/m_tfContent/*1/m_btnBg/m_goDone", "frames 10");
+        Assert.Equal([101u, 102u], QunYingDataMgr.Instance.AllActivedYuanFenId);
+        Assert.Equal(kept, QunYingDataMgr.Instance.CardList.Where(static c => c.isHave).ToDictionary(static c => c.CardId, static c => c.HadNum));
+        QunYingChangeUI exchange = UISys.Mgr!.GetWindow<QunYingLuUI>()!.Pages!.GetChildPage<QunYingChangeUI>()!;
+        Assert.True(exchange.Goods[0].SoldOut);
+        Assert.Equal(chips + got - 30, QunYingDataMgr.Instance.CardChipNum);
+    }
+}

@@ -1,0 +1,102 @@
+using DevServer.Cards;
+
+namespace DevServer.Login;
+
+/// <summary>A role's card exchange shop: the refreshes bought today and today's purchases of each goods.</summary>
+public sealed partial class LoginDatabase
+{
+    private void CreateCardExchangeTables() => Execute("""
+        CREATE TABLE role_card_exchange (
+            role_id INTEGER PRIMARY KEY REFERENCES roles(role_id),
+            day INTEGER NOT NULL,
+            refresh_count INTEGER NOT NULL);
+        CREATE TABLE role_card_exchange_buys (
+            role_id INTEGER NOT NULL REFERENCES roles(role_id),
+            item_no INTEGER NOT NULL,
+            day INTEGER NOT NULL,
+            count INTEGER NOT NULL,
+            PRIMARY KEY (role_id, item_no));
+        """);
+
+    /// <summary>Today's refreshes and purchases by goods number; a new day starts with neither.</summary>
+    public ExchangeState RoleExchange(ulong roleId, long day)
+    {
+        lock (_lock)
+            return QueryExchange(roleId, day);
+    }
+
+    private ExchangeState QueryExchange(ulong roleId, long day)
+    {
+        long refreshes = Scalar("SELECT refresh_count FROM role_card_exchange WHERE role_id = $r AND day = $d;", ("$r", (long)roleId), ("$d", day)) is long n ? n : 0;
+        var bought = new Dictionary<uint, int>();
+        using var cmd = Command("SELECT item_no, count FROM role_card_exchange_buys WHERE role_id = $r AND day = $d;", ("$r", (long)roleId), ("$d", day));
+        using var r = cmd.ExecuteReader();
+        while (r.Read())
+            bought[(uint)r.GetInt64(0)] = (int)r.GetInt64(1);
+        return new ExchangeState((uint)refreshes, bought);
+    }
+
+    /// <summary>Takes a price in chips or diamonds; false when the role holds less or pays in neither.</summary>
+    private bool Pay(ulong roleId, byte currency, long price)
+    {
+        if (price <= 0)
+            return true;
+        if (currency == ExchangeGoods.Chips)
+        {
+            if (Chips(roleId) < price)
+                return false;
+            AddChips(roleId, -price);
+            return true;
+        }
+        if (currency != ExchangeGoods.Diamonds)
+            return false;
+        long have = Scalar("SELECT diamond FROM roles WHERE role_id = $r;", ("$r", (long)roleId)) is long d ? d : 0;
+        if (have < price)
+            return false;
+        Execute("UPDATE roles SET diamond = diamond - $c WHERE role_id = $r;", ("$c", price), ("$r", (long)roleId));
+        return true;
+    }
+
+    /// <summary>Buys one goods today at its own price and limit; 0, or the refusal with nothing changed.</summary>
+    public int BuyExchange(ulong roleId, ExchangeGoods goods, long day, int retSoldOut, int retShort)
+    {
+        lock (_lock)
+        {
+            using Tx tx = Begin();
+            ExchangeState state = QueryExchange(roleId, day);
+            int bought = state.Bought.GetValueOrDefault(goods.No);
+            if (bought >= goods.Limit)
+                return retSoldOut;
+            if (!Pay(roleId, goods.Currency, goods.Price))
+                return retShort;
+            AddCards(roleId, goods.Card, goods.Count);
+            Execute("""
+                INSERT INTO role_card_exchange_buys (role_id, item_no, day, count) VALUES ($r, $n, $d, 1)
+                ON CONFLICT (role_id, item_no) DO UPDATE SET count = CASE WHEN day = $d THEN count + 1 ELSE 1 END, day = $d;
+                """, ("$r", (long)roleId), ("$n", (long)goods.No), ("$d", day));
+            tx.Commit();
+            return 0;
+        }
+    }
+
+    /// <summary>Buys a refresh at the price of the next one: today's purchases start over. 0, or the refusal.</summary>
+    public int RefreshExchange(ulong roleId, long day, Func<uint, (byte Currency, uint Cost)?> price, int retNoRow, int retShort)
+    {
+        lock (_lock)
+        {
+            using Tx tx = Begin();
+            ExchangeState state = QueryExchange(roleId, day);
+            if (price(state.Refreshes) is not { } cost)
+                return retNoRow;
+            if (!Pay(roleId, cost.Currency, cost.Cost))
+                return retShort;
+            Execute("DELETE FROM role_card_exchange_buys WHERE role_id = $r;", ("$r", (long)roleId));
+            Execute("""
+                INSERT INTO role_card_exchange (role_id, day, refresh_count) VALUES ($r, $d, $c)
+                ON CONFLICT (role_id) DO UPDATE SET day = $d, refresh_count = $c;
+                """, ("$r", (long)roleId), ("$d", day), ("$c", (long)state.Refreshes + 1));
+            tx.Commit();
+            return 0;
+        }
+    }
+}
