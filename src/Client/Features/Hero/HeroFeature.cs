@@ -12,6 +12,7 @@ public sealed class HeroFeature : IInstaller
         var net = new HeroNetMgr(static () => GameClient.Instance, data);
         install.Services.Provide<IHeroData>(data);
         install.Services.Provide<IHeroRequests>(net);
+        install.Services.Provide<Client.Features.Home.Main.IHomeHeroDot>(new HeroHomeDot(data));
         install.Services.Provide<Client.BattleSession.UI.Skills.IHeroAttrLines>(new HeroAttrLines());
         install.OnStart(() =>
         {
