@@ -25,5 +25,6 @@ public sealed class PetFeature : IInstaller
         install.Window<Windows.ChongWuSkillDetailUI>();
         install.Window<Windows.ChongWuCatchResultUI>();
         install.OnStart(net.RegCmdHandle);
+        install.OnStart(static () => Client.UI.Common.Jump.UIJumpMsg.Instance.Register(UiWindowIdEnum.PetUI, Windows.ChongWuPage.Jump));
     }
 }

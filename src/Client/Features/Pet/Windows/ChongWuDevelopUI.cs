@@ -87,7 +87,7 @@ public sealed partial class ChongWuDevelopUI : UIWindow
         m_goQualitySelect?.SetActive(false);
         m_goHuanHuaSelect?.SetActive(false);
         if (m_tfModelAnchor is not null)
-            m_mainPetModel = CreateWidgetByType<UIActorSkelAnimWidget>(m_tfModelAnchor);
+            m_mainPetModel = CreateWidget<UIActorSkelAnimWidget>(m_tfModelAnchor.GameObject);
         if (m_goLvUpArea is not null)
             m_chongWuLvUpUi = CreateWidget<ChongWuLvUpUI>(m_goLvUpArea);
         if (m_goQualityArea is not null)

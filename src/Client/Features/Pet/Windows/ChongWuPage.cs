@@ -111,16 +111,23 @@ public sealed partial class ChongWuPage : UIWindow
 
     public override UIWindowType GetWindowType() => UIWindowType.WindowNormal;
 
+    /// <summary>The jump to the pets page: its first parameter is the window id, which must not be 0.</summary>
+    public static void Jump(uint[] jumpParams)
+    {
+        if (jumpParams.Length > 0 && jumpParams[0] != 0)
+            UISys.Mgr?.ShowWindowAsync<ChongWuPage>(null);
+    }
+
     public override bool IsFullScreen => true;
 
     protected override void BindMemberProperty()
     {
         if (m_goPlayerModel is not null)
-            m_playerModel = CreateWidgetByType<UIActorWidget>(m_goPlayerModel.Transform);
+            m_playerModel = CreateWidget<UIActorWidget>(m_goPlayerModel);
         if (m_goLeftPetModel is not null)
-            m_leftPetModel = CreateWidgetByType<UIActorSkelAnimWidget>(m_goLeftPetModel.Transform);
+            m_leftPetModel = CreateWidget<UIActorSkelAnimWidget>(m_goLeftPetModel);
         if (m_goRightPetModel is not null)
-            m_rightPetModel = CreateWidgetByType<UIActorSkelAnimWidget>(m_goRightPetModel.Transform);
+            m_rightPetModel = CreateWidget<UIActorSkelAnimWidget>(m_goRightPetModel);
         if (m_scrollPets is not null)
         {
             LoopListView view = m_scrollPets.GameObject.GetComponent<LoopListView>() ?? m_scrollPets.GameObject.AddComponent<LoopListView>();

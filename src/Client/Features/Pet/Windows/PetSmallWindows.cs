@@ -131,7 +131,7 @@ public sealed partial class ChongWuCatchResultUI : UIWindow
     protected override void BindMemberProperty()
     {
         if (m_tfModelAnchor is not null)
-            m_mainPetModel = CreateWidgetByType<UIActorSkelAnimWidget>(m_tfModelAnchor);
+            m_mainPetModel = CreateWidget<UIActorSkelAnimWidget>(m_tfModelAnchor.GameObject);
         m_btnMask?.OnClick.AddListener(OnClickMaskTipsBtn);
     }
 
