@@ -95,10 +95,7 @@ public sealed partial class ChongWuDevelopUI : UIWindow
         if (m_goHuanHuaArea is not null)
             m_chongWuHuanHuaUi = CreateWidget<ChongWuHuanHuaUI>(m_goHuanHuaArea, false);
         m_btnClose?.OnClick.AddListener(Close);
-        m_btnReset?.OnClick.AddListener(OnClickResetBtn);
-        m_btnLvUp?.OnClick.AddListener(OnClickLvUpBtn);
         m_btnQuality?.OnClick.AddListener(OnClickQualityUpBtn);
-        m_btnHuanHua?.OnClick.AddListener(OnClickHuanHuaBtn);
     }
 
     protected override void RegisterEvent()

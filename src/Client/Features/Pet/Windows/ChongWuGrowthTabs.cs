@@ -79,8 +79,6 @@ public sealed partial class ChongWuLvUpUI : UIWindowWidget
         m_goTips?.SetActive(false);
         if (m_goPetCard is not null)
             m_item = CreateWidget<ChongWuInfoItem>(m_goPetCard);
-        m_btnActive?.OnClick.AddListener(OnClickActiveBtn);
-        m_btnLvUp?.OnClick.AddListener(OnClickLvUpBtn);
         m_btnCost?.OnClick.AddListener(() =>
         {
             if (m_config is not null)

@@ -75,7 +75,6 @@ public sealed partial class ChongWuHuanHuaUI : UIWindowWidget
 
     protected override void BindMemberProperty()
     {
-        m_btnWear?.OnClick.AddListener(OnClickWearBtn);
         m_btnActive?.OnClick.AddListener(OnClickAtiveBtn);
         m_btnLeft?.OnClick.AddListener(OnClickLeftArrawBtn);
         m_btnRight?.OnClick.AddListener(OnClickRightArrawBtn);

@@ -39,7 +39,6 @@ public sealed partial class ResetChongWuLvUI : UIWindow
     {
         m_btnClose?.OnClick.AddListener(Close);
         m_btnCancel?.OnClick.AddListener(Close);
-        m_btnMakeSure?.OnClick.AddListener(OnClickMakeSureBtn);
     }
 
     public void Init(uint petID)

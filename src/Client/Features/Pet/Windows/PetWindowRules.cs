@@ -93,7 +93,7 @@ public static class PetWindowRules
         : PetLevelTabState.CanLevel;
 
     /// <summary>Rounded to the nearest integer, halves to the even neighbour, as the attribute lines write it.</summary>
-    public static string Whole(double value) => Math.Round(value, MidpointRounding.ToEven).ToString("0", CultureInfo.InvariantCulture);
+    public static string Whole(double value) => (Math.Round(value, MidpointRounding.ToEven) + 0.0).ToString("0", CultureInfo.InvariantCulture);
 
     /// <summary>A level attribute line's current value: the raw value (for a pet attribute with its attack share) raised by the quality factor.</summary>
     public static double LevelAttrValue(float value, float attRatio, bool isPet, bool hasRows, float attack, float levelAttackRatio, float qualityAttackRatio)

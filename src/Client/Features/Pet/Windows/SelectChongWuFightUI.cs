@@ -51,7 +51,6 @@ public sealed partial class SelectChongWuFightUI : UIWindow
             m_loopListViewWidget?.InitListView(0, OnGetItemByIndex);
         }
         m_btnClose?.OnClick.AddListener(Close);
-        m_btnMakeSure?.OnClick.AddListener(OnClickMakeSureBtn);
     }
 
     protected override void RegisterEvent() => AddUIEvent(IChongWuUI_Event.RefreshBtnName, RefreshBtnName);
