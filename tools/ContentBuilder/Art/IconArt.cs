@@ -125,7 +125,7 @@ public sealed class IconArt : IContentStep
         ("hc_btn_off", Kind.Button), ("hc_btn_anniu03", Kind.Button), ("hc_btn_anniu04", Kind.Button), ("btn_anniu01", Kind.Button),
         ("juese_suo_icon", Kind.Mark), ("Com_icon_mz", Kind.Mark), ("Com_icon_xl", Kind.Mark), ("Com_icon_yf", Kind.Mark),
         ("Com_icon_jz", Kind.Mark), ("Com_icon_kz", Kind.Mark), ("Com_icon_xz", Kind.Mark),
-        ("cw_img_ditan01", Kind.Frame), ("cw_img_ditan02", Kind.Frame), ("common_icon_top_add", Kind.Mark), ("common_lock", Kind.Mark),
+        ("cw_img_ditan01", Kind.Frame), ("cw_img_ditan02", Kind.Frame), ("common_icon_top_add", Kind.Item), ("common_lock", Kind.Item),
         ("cw_board_quality_green", Kind.Frame), ("cw_board_quality_blue", Kind.Frame), ("cw_board_quality_purple", Kind.Frame),
         ("cw_board_quality_orange", Kind.Frame), ("cw_board_quality_red", Kind.Frame), ("cw_board_quality_white", Kind.Frame),
     ];
