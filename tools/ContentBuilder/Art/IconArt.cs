@@ -128,6 +128,7 @@ public sealed class IconArt : IContentStep
         ("cw_img_ditan01", Kind.Frame), ("cw_img_ditan02", Kind.Frame), ("common_icon_top_add", Kind.Item), ("common_lock", Kind.Item),
         ("cw_board_quality_green", Kind.Frame), ("cw_board_quality_blue", Kind.Frame), ("cw_board_quality_purple", Kind.Frame),
         ("cw_board_quality_orange", Kind.Frame), ("cw_board_quality_red", Kind.Frame), ("cw_board_quality_white", Kind.Frame),
+        ("Com_hui_btn", Kind.Button), ("Com_lv_btn", Kind.Button), ("Com_cheng_btn", Kind.Button),
     ];
 
     public string Name => "icons";

@@ -1,5 +1,6 @@
 using Client.Framework.Install;
 using Client.Protocol.Client;
+using Client.UI.Framework;
 
 namespace Client.Features.Hero;
 
@@ -13,6 +14,8 @@ public sealed class HeroFeature : IInstaller
         install.Services.Provide<IHeroData>(data);
         install.Services.Provide<IHeroRequests>(net);
         install.Services.Provide<Client.Features.Home.Main.IHomeHeroDot>(new HeroHomeDot(data));
+        install.Services.Provide<IHeroRows>(new ClientHeroRows());
+        install.Window<SelectHeroUI>();
         install.Services.Provide<Client.BattleSession.UI.Skills.IHeroAttrLines>(new HeroAttrLines());
         install.OnStart(() =>
         {
