@@ -129,6 +129,7 @@ public sealed class IconArt : IContentStep
         ("cw_board_quality_green", Kind.Frame), ("cw_board_quality_blue", Kind.Frame), ("cw_board_quality_purple", Kind.Frame),
         ("cw_board_quality_orange", Kind.Frame), ("cw_board_quality_red", Kind.Frame), ("cw_board_quality_white", Kind.Frame),
         ("Com_hui_btn", Kind.Button), ("Com_lv_btn", Kind.Button), ("Com_cheng_btn", Kind.Button),
+        ("jntj_frame_moji_01", Kind.Frame), ("jntj_frame_moji_02", Kind.Frame), ("jntj_board_itemname_01", Kind.Panel), ("jntj_board_itemname_02", Kind.Panel),
     ];
 
     public string Name => "icons";
