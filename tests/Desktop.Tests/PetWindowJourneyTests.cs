@@ -53,7 +53,7 @@ public sealed class PetWindowJourneyTests : IDisposable
         _http = new HttpServiceModule();
         _login = new LoginServers(Path.Combine(_data, "server"), LoginContent.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", "worlds.json")), _game, _http);
         // The pet feature, both battle slots and the transformations are open besides the defaults.
-        _login.Game.OpenFunctions = [3, 106, 308, 310, 312, 204, 206, 207, 381];
+        _login.Game.OpenFunctions = [3, 106, 308, 310, 312, 2, 204, 206, 207, 381, 382, 383];
         var levels = new LevelService(_game, new BattleRunner.ContentBattleDriver(SampleContent.Folder), new InMemoryLevelProgressStore());
         levels.ServeProgress(_login.Game);
         // The rankings, of which the pets page asks the catch record.
@@ -172,6 +172,26 @@ public sealed class PetWindowJourneyTests : IDisposable
         Tap(develop, "m_goQualityArea/m_goMaterial/m_btnQuality");
         host.RunFrames(30, 1.0 / 30);
         Assert.Equal(1u, ChongWuDataMgr.Instance.GetChongWuInfo(501)!.QualityLevel);
+        // The refusal's tip (the development server's own result code, which the sample texts do not word) goes first.
+        RunUntil(host, () => UISys.Mgr?.GetWindow<Client.UI.Common.Tips.TipUI>() is null, "the refusal tip gone");
+        develop.Close();
+        page.Close();
+
+        // The equipment page's role button opens the hero choice, on the hero in use.
+        var home = UISys.Mgr!.GetWindow<Client.Features.Home.Main.GameMainUI>()!;
+        home.JumpPage(Client.Framework.Unlock.GameMainButton.BtnRole);
+        RunUntil(host, () => home.GetChildPage(Client.Framework.Unlock.GameMainButton.BtnRole) is { } equip && equip.sceneObject is { ActiveInHierarchy: true }, "the equipment page");
+        Tap(home.GetChildPage(Client.Framework.Unlock.GameMainButton.BtnRole)!, "m_btnSelectRole");
+        RunUntil(host, () => Shown<Client.Features.Hero.SelectHeroUI>() is { Selected: 1 }, "the hero choice");
+        CheckScreen(host, "hero choice");
+        Assert.Equal(Client.Features.Hero.HeroState.AlreadyGoToWar, Shown<Client.Features.Hero.SelectHeroUI>()!.State);
+        Shown<Client.Features.Hero.SelectHeroUI>()!.Close();
+
+        // The home screen's catalogue entry raises the catalogue's show event.
+        Client.Framework.Events.GameEvent.Get<Client.Framework.Events.ISkillMapUI>()!.ShowSkillMapUI();
+        RunUntil(host, () => Shown<Client.Features.SkillMap.SkillMapUI>() is { MapPage: not null }, "the skill catalogue");
+        CheckScreen(host, "skill catalogue");
+        Shown<Client.Features.SkillMap.SkillMapUI>()!.Close();
         Assert.True(_faults.Count == 0, string.Join("\n", _faults));
 
         ulong role = DataCenterSys.Instance.CurPlayerData!.roleid;
