@@ -205,6 +205,8 @@ internal static class Program
             levels.ServeProgress(login.Game);
             // The pets in the role's battle slots add their attributes to its start.
             levels.PlayerGrowth.Add(login.Pets.AddToStart);
+            // The level starts with the hero the role chose.
+            levels.PlayerGrowth.Add(login.Heroes.AddToStart);
             // Enough for the relives of a level (10, 20 and 40 in the sample), so a death in the window can be revived.
             login.Game.LoginDiamond = 100;
         }

@@ -105,4 +105,21 @@ public sealed class HeroServiceTests : IDisposable
         (List<uint> owned, uint use) = _rig.Login.Database.RoleHeroes(10001);
         Assert.Equal("1,2/2", string.Join(",", owned) + "/" + use);
     }
+
+    [Fact]
+    public void A_level_starts_with_the_hero_the_role_uses()
+    {
+        using LoopbackGameClient c = LogIn("hs", out _);
+        BattleCore.PlayerCreateParam player = BattleRunner.BattleRun.DefaultPlayer();
+        player.heroId = 7;
+        _rig.Login.Heroes.AddToStart(10001, player);
+        Assert.Equal(1u, player.heroId);
+        Ask(c, 16104, 2);
+        Assert.Equal(0, Ask(c, 16102, 2));
+        _rig.Login.Heroes.AddToStart(10001, player);
+        Assert.Equal(2u, player.heroId);
+        // A role that never logged in has no hero: the start keeps its own.
+        _rig.Login.Heroes.AddToStart(99999, player);
+        Assert.Equal(2u, player.heroId);
+    }
 }

@@ -203,4 +203,28 @@ public sealed class PetServiceTests : IDisposable
         _rig.Login.Pets.AddToStart(role, player);
         Assert.Equal(hp, player.m_baseAttrData.BaseMaxHp);
     }
+
+    // The start's sample pet gives way to the stored slots: none after the left pet was taken out, the stored pet
+    // (its level, quality level and worn look) in the slot it sits in, each pet once even when a request put it in
+    // both slots.
+    [Theory]
+    [InlineData("left", "501:1:1:0")]
+    [InlineData("empty", "")]
+    [InlineData("right worn", "501:1:1:1")]
+    public void A_level_starts_with_the_pets_of_the_stored_battle_slots(string setup, string fielded)
+    {
+        using LoopbackGameClient c = LogIn("pf" + setup.Replace(" ", ""), out ulong role, out _);
+        if (setup == "empty")
+            Ask(c, 12409, 0, slot: 0);
+        if (setup == "right worn")
+        {
+            Ask(c, 12409, 501, slot: 1);
+            Ask(c, 12413, 501, skin: 1);
+        }
+        BattleCore.PlayerCreateParam player = BattleRunner.BattleRun.DefaultPlayer();
+        player.m_petList[0].m_petID = 999;
+        _rig.Login.Pets.AddToStart(role, player);
+        Assert.Equal(fielded, string.Join(" ", player.m_petList.Select(p => $"{p.m_petID}:{p.m_quality}:{p.m_level}:{p.m_huanHuaId}")));
+        Assert.All(player.m_petList, p => Assert.True(p.m_attrData.BaseMaxHp > 0));
+    }
 }

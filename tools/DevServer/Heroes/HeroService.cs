@@ -61,6 +61,16 @@ public sealed class HeroService
         return pkg;
     }
 
+    /// <summary>The role enters a level with the hero it uses on the server; a role without one keeps the start's.</summary>
+    public void AddToStart(ulong roleId, BattleCore.PlayerCreateParam player)
+    {
+        if (roleId == 0)
+            return;
+        uint inUse = _db.RoleHeroes(roleId).InUse;
+        if (inUse != 0 && Row(inUse) is not null)
+            player.heroId = inUse;
+    }
+
     private HeroConfig? Row(uint heroId) => Rows?.FirstOrDefault(r => r.HeroID == heroId);
 
     private void HandleUse(GameSession session, CSPkg request)

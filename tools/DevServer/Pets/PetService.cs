@@ -110,15 +110,42 @@ public sealed class PetService
             session.Send(balance);
     }
 
-    /// <summary>What the pets in the role's battle slots add to its player at the start of a level, from the stored pets.</summary>
+    /// <summary>
+    /// The pets of the role's battle slots take the field in place of any the start had, left slot first, as stored:
+    /// level, quality level and worn transformation; they add their attributes to the player. A pet keeps the
+    /// battle values of the one it replaces (its health), so a slot emptied on the server fields no pet at all.
+    /// </summary>
     public void AddToStart(ulong roleId, BattleCore.PlayerCreateParam player)
     {
         if (Rules is null || roleId == 0)
             return;
         (List<PetRow> pets, uint left, uint right) = _db.RolePets(roleId);
-        var fighting = pets.FindAll(p => p.PetId != 0 && (p.PetId == left || p.PetId == right));
+        BattleCore.PetCreateParam? model = player.m_petList.Count > 0 ? player.m_petList[0] : null;
+        player.m_petList.Clear();
+        var fighting = new List<PetRow>(2);
+        foreach (uint slot in (uint[])[left, right])
+        {
+            if (slot == 0 || pets.Find(p => p.PetId == slot) is not { } pet || fighting.Contains(pet))
+                continue;
+            fighting.Add(pet);
+            var param = new BattleCore.PetCreateParam { m_petID = (int)pet.PetId, m_quality = (int)pet.Quality, m_level = (int)pet.Level, m_huanHuaId = (int)pet.Worn };
+            if (model is not null)
+            {
+                param.m_attrData.BaseMaxHp = model.m_attrData.BaseMaxHp;
+                param.m_attrData.HpCount = model.m_attrData.HpCount;
+            }
+            else
+            {
+                param.m_attrData.BaseMaxHp = DefaultPetHp;
+                param.m_attrData.HpCount = 1;
+            }
+            player.AddPetParam(param);
+        }
         Levels.StartAttrs.Apply(player.m_baseAttrData, fighting.SelectMany(Rules.RoleAttrs));
     }
+
+    /// <summary>The health of a fielded pet when the start had none to copy.</summary>
+    public const int DefaultPetHp = 300;
 
     private void HandleBattle(GameSession session, CSPkg request)
     {

@@ -1,6 +1,7 @@
 using Client.Framework.Install;
 using Client.Protocol.Client;
 using Client.Session;
+using Client.UI.Framework;
 
 namespace Client.Features.Hero;
 
@@ -14,6 +15,9 @@ public sealed class HeroFeature : IInstaller
         install.Services.Provide<IHeroData>(data);
         install.Services.Provide<IHeroRequests>(net);
         install.RoleClear(RoleClearPlace.HeroDataMgr, typeof(HeroDataMgr), static () => HeroDataMgr.Instance.OnRoleLogout());
+        install.Services.Provide<Client.Features.Home.Main.IHomeHeroDot>(new HeroHomeDot(data));
+        install.Services.Provide<IHeroRows>(new ClientHeroRows());
+        install.Window<SelectHeroUI>();
         install.Services.Provide<Client.BattleSession.UI.Skills.IHeroAttrLines>(new HeroAttrLines());
         install.OnStart(() =>
         {

@@ -413,8 +413,7 @@ public sealed partial class EquipPage : HomeChildPage
 
     private void OnClickImgPowerBg() => GameEvent.Get<ICommUI>()?.ShowPropertyDetailUI(EquipPropertyDetailUIType.player);
 
-    // The hero choice belongs to the hero feature's windows, not in this build.
-    private void OnClickSelectRoleBtn() => QLogger.Log(QLogLevel.WARNING, "the hero choice window is not available in this build");
+    private void OnClickSelectRoleBtn() => UIMgr?.ShowWindowAsync<SelectHeroUI>(null);
 
     private void OnClickExpandBagBtn()
     {

@@ -1,6 +1,7 @@
 using Client.Framework.Install;
 using Client.Protocol.Client;
 using Client.Session;
+using Client.UI.Framework;
 
 namespace Client.Features.Pet;
 
@@ -13,6 +14,17 @@ public sealed class PetFeature : IInstaller
         var net = new ChongWuNetMgr(static () => GameClient.Instance, ChongWuDataMgr.Instance);
         install.Services.Provide<IChongWuData>(ChongWuDataMgr.Instance);
         install.Services.Provide<IChongWuRequests>(net);
+        install.Services.Provide<Client.Features.Home.Main.IHomePetDots>(new PetHomeDots(ChongWuDataMgr.Instance, f => ChongWuDataMgr.Instance.IsFuncOpen(f)));
+        install.Services.Provide<Client.Framework.Unlock.IFuncGate>(new Windows.DataCenterFuncGate());
+        install.Controller<Windows.ChongWuUIController>(ControllerPlace.ChongWuUIController);
+        install.Controller<Windows.PetUIController>(ControllerPlace.PetUIController);
+        install.Window<Windows.ChongWuPage>();
+        install.Window<Windows.SelectChongWuFightUI>();
+        install.Window<Windows.ChongWuDevelopUI>();
+        install.Window<Windows.ResetChongWuLvUI>();
+        install.Window<Windows.ChongWuSkillDetailUI>();
+        install.Window<Windows.ChongWuCatchResultUI>();
         install.OnStart(net.RegCmdHandle);
+        install.OnStart(static () => Client.UI.Common.Jump.UIJumpMsg.Instance.Register(UiWindowIdEnum.PetUI, Windows.ChongWuPage.Jump));
     }
 }

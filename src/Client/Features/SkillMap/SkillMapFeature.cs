@@ -1,5 +1,6 @@
 using Client.Framework.Install;
 using Client.Session;
+using Client.UI.Framework;
 
 namespace Client.Features.SkillMap;
 
@@ -12,6 +13,10 @@ public sealed class SkillMapFeature : IInstaller
         install.Module<SkillMapNetMgr>(ModulePlace.SkillMapNetMgr);
         install.Services.Provide<ISkillMapData>(SkillMapDataMgr.Instance);
         install.Services.Provide<ISkillMapRequests>(SkillMapNetMgr.Instance);
+        install.Controller<SkillMapController>(ControllerPlace.SkillMapController);
+        install.Window<SkillMapUI>();
+        install.Window<SkillMapDetailsUI>();
+        install.Window<SkillMapTipUI>();
         install.OnStart(SkillUnlockNotice.Listen);
     }
 }

@@ -51,6 +51,9 @@ public sealed class UIJumpMsg : Singleton<UIJumpMsg>
 
     private void Add(UiWindowIdEnum id, ActionJump action) => m_dicUIJumpAction[id] = action;
 
+    /// <summary>A feature's own opener of its window id, in place of the placeholder the table starts with.</summary>
+    public void Register(UiWindowIdEnum id, ActionJump action) => Add(id, action);
+
     /// <summary>A registered id first closes the equipment and fashion tips windows.</summary>
     public void JumpUI(uint[] arrJumpParams)
     {

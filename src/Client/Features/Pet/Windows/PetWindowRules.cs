@@ -1,0 +1,143 @@
+using System.Globalization;
+using Client.Framework.Text;
+
+namespace Client.Features.Pet.Windows;
+
+/// <summary>The development window's tabs.</summary>
+public enum DevelopTypePage
+{
+    LvUpgrade = 0,
+    LvQuality = 1,
+    HuanHua = 2,
+}
+
+/// <summary>The pets page's tabs.</summary>
+public enum ChongWuPageTapType
+{
+    Catch = 0,
+    Fight = 1,
+    Max = 2,
+}
+
+/// <summary>A pet cell shows the pet, or the material the pet's next step costs.</summary>
+public enum ChongWuItemType
+{
+    Item = 0,
+    Material = 1,
+}
+
+/// <summary>What the level tab's lower area shows.</summary>
+public enum PetLevelTabState
+{
+    NotOwned,
+    LevelLimited,
+    HighestLevel,
+    CanLevel,
+}
+
+/// <summary>What the pet windows compute, apart from any widget.</summary>
+public static class PetWindowRules
+{
+    public const int CellsPerRow = 4;
+
+    /// <summary>The texts of the countdown units: day, hour, minute, second.</summary>
+    public const TextDefine TextDay = (TextDefine)20010011;
+    public const TextDefine TextHour = (TextDefine)20010012;
+    public const TextDefine TextMin = (TextDefine)20010013;
+    public const TextDefine TextSecond = (TextDefine)20010047;
+
+    /// <summary>
+    /// The pets a grid row shows: row r holds pets 4r to 4r + 3 of the list, those past its end hidden. A negative row
+    /// or one starting at or past the end is no row (null).
+    /// </summary>
+    public static int[]? RowPets(int row, int count)
+    {
+        if (row < 0 || (long)row * CellsPerRow >= count)
+            return null;
+        int first = row * CellsPerRow;
+        return Enumerable.Range(first, Math.Min(CellsPerRow, count - first)).ToArray();
+    }
+
+    /// <summary>The number of grid rows for a count of pets.</summary>
+    public static int RowCount(int count) => count <= 0 ? 0 : (count + CellsPerRow - 1) / CellsPerRow;
+
+    /// <summary>
+    /// Seconds until a catch kind is free again: its last free catch plus its interval less now, never below 0.
+    /// </summary>
+    public static uint FreeTimeLeft(uint lastFreeTime, uint interval, long now) =>
+        (uint)Math.Clamp(lastFreeTime + (long)interval - now, 0, uint.MaxValue);
+
+    /// <summary>
+    /// A countdown as its unit texts: above 60 seconds days, hours and minutes, else seconds; leading units that are 0
+    /// are dropped (a time under a minute above 60 seconds cannot occur, so minutes always show).
+    /// </summary>
+    public static IReadOnlyList<(TextDefine Unit, long Value)> CountdownUnits(uint left)
+    {
+        if (left <= 60)
+            return [(TextSecond, left)];
+        long d = left / 86400, h = left / 3600 % 24, m = left / 60 % 60;
+        var units = new List<(TextDefine, long)>(3);
+        if (d > 0)
+            units.Add((TextDay, d));
+        if (d > 0 || h > 0)
+            units.Add((TextHour, h));
+        units.Add((TextMin, m));
+        return units;
+    }
+
+    /// <summary>The lower area of the level tab by the pet's state.</summary>
+    public static PetLevelTabState LevelTabState(bool owned, bool levelLimit, bool hasNextLevel) =>
+        !owned ? PetLevelTabState.NotOwned
+        : levelLimit ? PetLevelTabState.LevelLimited
+        : !hasNextLevel ? PetLevelTabState.HighestLevel
+        : PetLevelTabState.CanLevel;
+
+    /// <summary>Rounded to the nearest integer, halves to the even neighbour, as the attribute lines write it.</summary>
+    public static string Whole(double value) => (Math.Round(value, MidpointRounding.ToEven) + 0.0).ToString("0", CultureInfo.InvariantCulture);
+
+    /// <summary>A level attribute line's current value: the raw value (for a pet attribute with its attack share) raised by the quality factor.</summary>
+    public static double LevelAttrValue(float value, float attRatio, bool isPet, bool hasRows, float attack, float levelAttackRatio, float qualityAttackRatio)
+    {
+        double r = 1 + (double)attRatio;
+        if (!isPet)
+            return r * value;
+        return hasRows ? r * (value + (double)attack * (levelAttackRatio + (double)qualityAttackRatio)) : 0;
+    }
+
+    /// <summary>A percentage of a quality factor: the current one whole, the next step's gain with two decimals.</summary>
+    public static string Percent(float ratio) => Whole((double)ratio * 100) + "%";
+
+    public static string PercentGain(float next, float current) => "+" + (((double)next - current) * 100).ToString("#0.00", CultureInfo.InvariantCulture) + "%";
+
+    /// <summary>The battle-slot request a confirm sends: the chosen pet out of this slot when it sits there, else into it; none without a choice.</summary>
+    public static (uint PetId, byte Slot)? ConfirmRequest(uint chosen, byte slot, bool chosenInThisSlot) =>
+        chosen == 0 ? null : (chosenInThisSlot ? 0u : chosen, slot);
+
+    /// <summary>The width of the transformation carousel's content for a count of cells.</summary>
+    public static float CarouselWidth(int cells) => cells * 188f + 376f;
+
+    /// <summary>A carousel cell's horizontal place: 188 apart, shifted by 0, 96 or 188 for one, two or more cells.</summary>
+    public static float CarouselX(int index, int cells) => index * 188f - (cells <= 1 ? 0 : cells == 2 ? 96 : 188);
+
+    /// <summary>The normalized scroll position that centres a cell; 0 for a single cell.</summary>
+    public static float CarouselPage(int index, int cells) => cells <= 1 ? 0 : (float)index / (cells - 1);
+
+    /// <summary>The most entries one catch result shows: an award count beyond it from the server is cut.</summary>
+    public const int MaxCatchEntries = 100;
+
+    /// <summary>
+    /// The items a catch result presents, one entry per unit of each of the first <paramref name="awardCount"/>
+    /// awards in order, at most <see cref="MaxCatchEntries"/> in all (more would only flood the window's queue).
+    /// </summary>
+    public static List<uint> CatchEntries(IReadOnlyList<(uint ItemId, uint Count)> awards, int awardCount, int alreadyQueued = 0)
+    {
+        var entries = new List<uint>();
+        int room = Math.Max(0, MaxCatchEntries - alreadyQueued);
+        for (int i = 0; i < Math.Min(Math.Max(awardCount, 0), awards.Count) && entries.Count < room; i++)
+        {
+            for (uint k = 0; k < awards[i].Count && entries.Count < room; k++)
+                entries.Add(awards[i].ItemId);
+        }
+        return entries;
+    }
+}

@@ -1,0 +1,150 @@
+using Client.Features.Hero;
+using Client.Framework.Unlock;
+using Client.Framework.Util;
+using Client.Session.BattleConfig;
+using Client.Tests.Session.Player;
+using Client.Tests.Support;
+using Client.Tests.UI.Common;
+using Client.UI.Framework;
+using Engine.UI.Controls;
+using Equip = Client.Tests.Session.Items.PlayerEquipDataTests;
+
+namespace Client.Tests.Features.Hero;
+
+/// <summary>The hero selection window from its shipped template: hero 1 owned and in use, 2 and 3 by item, 5 by currency.</summary>
+public sealed class SelectHeroUITests : PopupTest
+{
+    private readonly FakeHeroes _heroes = new();
+    private readonly FakeRequests _requests = new();
+    private readonly List<string> _tips = [];
+    private FakeMainPlayer _player = null!;
+
+    private sealed class FakeHeroes : IHeroData, IHeroRows
+    {
+        public readonly List<HeroConfig> Rows = [];
+        public readonly HashSet<uint> Owned = [1];
+        public readonly HashSet<uint> CanActivate = [];
+
+        public uint CurUseHeroId { get; set; } = 1;
+
+        public bool HaveThisHero(uint heroId) => Owned.Contains(heroId);
+
+        public bool CheckThisHeroIdCanActivate(uint heroId) => CanActivate.Contains(heroId);
+
+        public bool HaveRedNode() => CanActivate.Count > 0;
+
+        public IReadOnlyList<HeroConfig> GetHeroConfigList() => Rows;
+    }
+
+    private sealed class FakeRequests : IHeroRequests
+    {
+        public readonly List<string> Sent = [];
+
+        public void RequestUseHero(uint heroId) => Sent.Add("use " + heroId);
+
+        public void RequestUnlockHero(uint heroId) => Sent.Add("unlock " + heroId);
+    }
+
+    private sealed class OpenGate : IFuncGate
+    {
+        public bool IsOpen(FuncType func, bool showTips) => true;
+    }
+
+    private sealed class Tips(List<string> tips) : ITipDisplay
+    {
+        public void ShowTipMsg(string msg) => tips.Add(msg);
+    }
+
+    public SelectHeroUITests()
+    {
+        Client.UI.Widgets.WidgetTemplateKinds.RegisterAll();
+        Resources.Templates["UI/SelectHeroUI"] = ContentTemplates.Load("SelectHeroUI");
+        Resources.Templates["UI/HeroInfoItem"] = ContentTemplates.Load("HeroInfoItem");
+        Table("GoodsConfig", new[] { Client.Tests.Session.BattleConfig.ConfigRows.Row(Client.Session.Items.GoodsConfig.PbFieldMap, ("ItemID", 6101u)) });
+        TextRows((21190009, 0, "出战", "Use"), (21190010, 0, "已出战", "In use"), (21190011, 0, "获取", "Get"), (21190012, 0, "激活", "Activate"),
+            (21190046, 0, "活动未开启", "Not open"), (200001, 0, "英雄一", "Hero one"));
+        _player = new FakeMainPlayer();
+        _heroes.Rows.AddRange([Hero(1, 0, 0, 0), Hero(3, 2, 6101, 2), Hero(2, 2, 6101, 5), Hero(5, 1, 3, 100)]);
+        UI.Services.Override<IHeroData>(_heroes);
+        UI.Services.Override<IHeroRows>(_heroes);
+        UI.Services.Override<IHeroRequests>(_requests);
+        UI.Services.Override<IFuncGate>(new OpenGate());
+        ClientServices.Tips = new Tips(_tips);
+    }
+
+    private static HeroConfig Hero(uint id, byte unlock, uint item, uint count) =>
+        new() { HeroID = id, HeroNameID = 200000 + id, HeroIcon = "hero_icon_" + id, UnlockType = unlock, UnlockConsumeID = item, UnlockConsumeCnt = count };
+
+    private SelectHeroUI Open()
+    {
+        UI.ShowWindowAsync<SelectHeroUI>(null);
+        for (int i = 0; i < 4; i++)
+        {
+            Resources.CompleteAsync();
+            Tick();
+        }
+        return Assert.IsType<SelectHeroUI>(Window<SelectHeroUI>());
+    }
+
+    [Fact]
+    public void Owned_heroes_come_first_then_by_id_and_the_hero_in_use_is_grey()
+    {
+        SelectHeroUI window = Open();
+        Assert.Equal([1u, 2u, 3u, 5u], window.Cells.Select(c => c.HeroId));
+        Assert.Equal((1u, "In use", SelectHeroRules.GreySprite, HeroState.AlreadyGoToWar), (window.Selected, window.ButtonText, window.ButtonSprite, window.State));
+        Assert.Equal("Hero one", window.Name);
+        Assert.Equal([false, true, true, true], window.Cells.Select(c => c.LockShown));
+        window.OnClickGetBtn();
+        Assert.Empty(_requests.Sent);
+    }
+
+    [Fact]
+    public void An_item_hero_with_its_items_reads_activate_and_sends_the_unlock()
+    {
+        _player.EquipData.UpdateBagItemData(Equip.Bag(Equip.Item(1, 6101, 2)));
+        _heroes.CanActivate.Add(3);
+        SelectHeroUI window = Open();
+        window.OnClickHeroInfoItem(3);
+        Assert.Equal(("Activate", HeroState.NeedItemActivate, true), (window.ButtonText, window.State, window.RedShown));
+        Assert.True(window.Cells.Single(c => c.HeroId == 3).CanUnlockShown);
+        Assert.True(window.Cells.Single(c => c.HeroId == 3).IsSelected);
+        window.OnClickGetBtn();
+        Assert.Equal(["unlock 3"], _requests.Sent);
+    }
+
+    // Hero 2's item is short and no route applies: the tip says so and nothing is sent.
+    [Fact]
+    public void An_item_hero_short_of_its_item_reads_get_and_tips_that_no_route_is_open()
+    {
+        SelectHeroUI window = Open();
+        window.OnClickHeroInfoItem(2);
+        Assert.Equal(("Get", false), (window.ButtonText, window.RedShown));
+        window.OnClickGetBtn();
+        Assert.Empty(_requests.Sent);
+        Assert.Equal(["Not open"], _tips);
+    }
+
+    [Fact]
+    public void A_currency_hero_shows_only_the_buy_button_with_its_price()
+    {
+        SelectHeroUI window = Open();
+        window.OnClickHeroInfoItem(5);
+        Assert.Equal((false, true, "100"), (window.MainShown, window.BuyShown, window.PriceText));
+        window.OnClickCurrencyBuyBtn();
+        Assert.Empty(_requests.Sent);
+    }
+
+    [Fact]
+    public void An_owned_hero_is_used_and_a_hero_notification_keeps_the_selection()
+    {
+        _heroes.Owned.Add(2);
+        SelectHeroUI window = Open();
+        window.OnClickHeroInfoItem(2);
+        Assert.Equal(("Use", HeroState.AlreadyHaved), (window.ButtonText, window.State));
+        window.sceneObject!.Transform.Find("m_btnGet")!.GameObject.GetComponent<Button>()!.OnClick.Invoke();
+        Assert.Equal(["use 2"], _requests.Sent);
+        _heroes.CurUseHeroId = 2;
+        Client.Framework.Events.GameEvent.Get<Client.Framework.Events.IHeroUI>()!.OnHeroDataNotify();
+        Assert.Equal((2u, "In use"), (window.Selected, window.ButtonText));
+    }
+}

@@ -1,0 +1,218 @@
+using System.Diagnostics;
+using Client.Features.Pet;
+using Client.Features.Pet.Windows;
+using Client.Session;
+using Client.UI.Common.Jump;
+using Client.UI.Framework;
+using ContentBuilder.Update;
+using DevServer;
+using DevServer.Levels;
+using DevServer.Login;
+using Engine;
+using Engine.Rendering;
+using Engine.UI.Controls;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The desktop program headless against the development servers over loopback sockets: the pets page opens on the
+/// jump to window 1011, the right battle slot is filled by taps on the page and the choice, the development window
+/// wears a transformation and has a quality step refused for its missing fragments; after both the servers and the
+/// client restart the role's slots and worn look come back from the server's database.
+/// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
+public sealed class PetWindowJourneyTests : IDisposable
+{
+    private readonly string _data = Directory.CreateTempSubdirectory("jh-petui-").FullName;
+    private readonly string _key = "k-" + Guid.NewGuid().ToString("N");
+    private readonly UpdateServerModule _update;
+    private readonly WarningLog _log = new();
+    private readonly System.Collections.Concurrent.ConcurrentQueue<string> _serverLog = new();
+    private readonly List<string> _faults = [];
+    private GameServerModule _game = null!;
+    private HttpServiceModule _http = null!;
+    private LoginServers _login = null!;
+
+    public PetWindowJourneyTests()
+    {
+        Client.ClientStatics.ResetAllForTests();
+        PlayerPrefs.SetFilePath(Path.Combine(_data, "prefs.json"));
+        Assert.Null(BattleRunner.Program.LoadLut(SampleContent.Folder));
+        _update = new UpdateServerModule(Path.Combine(SampleContent.Folder, UpdateSetStep.VersionsDir));
+        _update.Start();
+        StartServers();
+        DevRoles.Create(_login, _game, _key, "petui-player");
+        EngineLog.AddSink(_log);
+    }
+
+    private void StartServers()
+    {
+        _game = new GameServerModule(new GameServerOptions { EncKey = _key });
+        _game.Log = _serverLog.Enqueue;
+        _http = new HttpServiceModule();
+        _login = new LoginServers(Path.Combine(_data, "server"), LoginContent.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", "worlds.json")), _game, _http);
+        // The pet feature, both battle slots and the transformations are open besides the defaults.
+        _login.Game.OpenFunctions = [3, 106, 308, 310, 312, 2, 204, 206, 207, 381, 382, 383];
+        var levels = new LevelService(_game, new BattleRunner.ContentBattleDriver(SampleContent.Folder), new InMemoryLevelProgressStore());
+        levels.ServeProgress(_login.Game);
+        // The rankings, of which the pets page asks the catch record.
+        DevServer.Achieve.ProgressContent? progress = DevServer.Achieve.ProgressContent.FromBuiltContent(SampleContent.Folder, out string? progressError);
+        Assert.True(progress is not null, progressError);
+        _login.ServeProgress(progress);
+        _login.Heroes.Rows = levels.Tables.HeroConfigMgr.GetHeroConfigList();
+        _login.Pets.Rules = DevServer.Pets.PetRules.FromBuiltContent(SampleContent.Folder, out string? error);
+        Assert.True(_login.Pets.Rules is not null, error);
+        _game.Start();
+        _http.Start();
+    }
+
+    private void StopServers()
+    {
+        _game.Dispose();
+        _http.Dispose();
+        _login.Dispose();
+    }
+
+    public void Dispose()
+    {
+        EngineLog.RemoveSink(_log);
+        StopServers();
+        _update.Dispose();
+        Client.ClientStatics.ResetAllForTests();
+        Directory.Delete(_data, recursive: true);
+    }
+
+    private EngineHost Boot(InputScript? script)
+    {
+        EngineHost host = HeadlessProgram.Boot(["--content", SampleContent.Folder, "--version-url", _update.VersionUrl, "--data", Path.Combine(_data, "client"),
+            "--login-url", _http.BaseUrl, "--enc-key", _key], script);
+        ((HeadlessBackend)host.Renderer!).KeepImages = true;
+        return host;
+    }
+
+    private void RunUntil(EngineHost host, Func<bool> done, string what)
+    {
+        var watch = Stopwatch.StartNew();
+        double last = 0;
+        while (!done())
+        {
+            if (watch.Elapsed >= TimeSpan.FromSeconds(90))
+                Assert.Fail("did not get to: " + what + "; server: " + string.Join(" / ", _serverLog.TakeLast(8))
+                    + "; windows " + string.Join(",", UISys.Mgr?.GetAllWindowList().Select(w => w.GetType().Name) ?? [])
+                    + "\n" + string.Join("\n", _log.Lines.TakeLast(20)));
+            double now = watch.Elapsed.TotalSeconds;
+            host.RunFrames(1, Math.Min(now - last, 1.0 / 30));
+            last = now;
+            Thread.Yield();
+        }
+    }
+
+    private static T? Shown<T>() where T : UIWindow => UISys.Mgr?.GetWindow<T>() is { IsInLoading: false, Visible: true } w ? w : null;
+
+    private static void Tap(UIWindowBase view, string path) =>
+        view.sceneObject!.Transform.Find(path)!.GameObject.GetComponent<Button>()!.OnClick.Invoke();
+
+    /// <summary>A few frames on the window, then its drawn frame: every text from the table, every icon drawn, no world over it.</summary>
+    private void CheckScreen(EngineHost host, string name)
+    {
+        host.RunFrames(8, 1.0 / 30);
+        var backend = (HeadlessBackend)host.Renderer!;
+        try
+        {
+            DrawnFrameChecks.AssertNoMissingTextOrBlankIcon(backend, name);
+        }
+        catch (Xunit.Sdk.XunitException e)
+        {
+            _faults.Add(e.Message);
+        }
+        _faults.AddRange(DrawnFrameChecks.WorldOverInterface(backend).Select(f => name + ": " + f));
+    }
+
+    private static string Slots() => string.Join("/", ChongWuDataMgr.Instance.GetBattlePetList.Select(c => c.GetID()));
+
+    [Fact]
+    public void A_pet_is_taken_into_the_right_slot_and_transformed_by_taps_and_both_outlive_a_restart()
+    {
+        InputScript script = InputScript.Parse(HomeLoopTests.LoginScript("petui-player"), null, out string? error)!;
+        Assert.Null(error);
+        EngineHost host = Boot(script);
+        RunUntil(host, () => DataCenterSys.HasInstance && ChongWuDataMgr.Instance.GetChongWuInfo(501)?.IsActive == true
+            && UISys.Mgr?.GetWindow<Client.Features.Home.Main.GameMainUI>() is { IsInLoading: false }, "home with the pets; script at " + script.Current);
+        Assert.Equal("501/0", Slots());
+
+        UIJumpMsg.Instance.JumpUI([1011]);
+        RunUntil(host, () => Shown<ChongWuPage>() is { Pets.Count: 3 }, "the pets page");
+        CheckScreen(host, "pets page");
+        ChongWuPage page = Shown<ChongWuPage>()!;
+
+        // The right slot: the choice lists the one owned pet; confirming sends it for the right slot.
+        Tap(page, "m_goContent/m_goSlotGroup/m_btnRightSlot");
+        RunUntil(host, () => Shown<SelectChongWuFightUI>() is { Rows.Count: 1 }, "the battle-pet choice");
+        CheckScreen(host, "battle-pet choice");
+        SelectChongWuFightUI choice = Shown<SelectChongWuFightUI>()!;
+        Tap(choice.Rows[0].GetItem(0)!, "m_imgQuality");
+        Tap(choice, "m_goBoard/m_btnMakeSure");
+        RunUntil(host, () => Slots() == "0/501", "the battle-slot reply");
+        RunUntil(host, () => page.RightPetModel!.CurModelId == 301, "the right pet's model");
+
+        // The grid's first cell opens the development window; the transformation tab wears the unlocked look.
+        Tap(page.Rows[0].GetItem(0)!, "m_imgBg");
+        RunUntil(host, () => Shown<ChongWuDevelopUI>() is { Info.PetID: 501 }, "the development window");
+        CheckScreen(host, "development window");
+        ChongWuDevelopUI develop = Shown<ChongWuDevelopUI>()!;
+        Tap(develop, "m_goTabs/m_btnHuanHua");
+        Assert.Equal(DevelopTypePage.HuanHua, develop.Page);
+        Tap(develop, "m_goHuanHuaArea/m_goWear/m_btnWear");
+        ChongWuInfo fox = ChongWuDataMgr.Instance.GetChongWuInfo(501)!;
+        RunUntil(host, () => fox.HuanHuaId == 1, "the wear reply");
+        // A quality step without its fragments is refused and changes nothing.
+        Tap(develop, "m_goTabs/m_btnQuality");
+        CheckScreen(host, "quality tab");
+        Tap(develop, "m_goQualityArea/m_goMaterial/m_btnQuality");
+        host.RunFrames(30, 1.0 / 30);
+        Assert.Equal(1u, ChongWuDataMgr.Instance.GetChongWuInfo(501)!.QualityLevel);
+        // The refusal's tip (the development server's own result code, which the sample texts do not word) goes first.
+        RunUntil(host, () => UISys.Mgr?.GetWindow<Client.UI.Common.Tips.TipUI>() is null, "the refusal tip gone");
+        develop.Close();
+        page.Close();
+
+        // The equipment page's role button opens the hero choice, on the hero in use.
+        var home = UISys.Mgr!.GetWindow<Client.Features.Home.Main.GameMainUI>()!;
+        home.JumpPage(Client.Framework.Unlock.GameMainButton.BtnRole);
+        RunUntil(host, () => home.GetChildPage(Client.Framework.Unlock.GameMainButton.BtnRole) is { } equip && equip.sceneObject is { ActiveInHierarchy: true }, "the equipment page");
+        Tap(home.GetChildPage(Client.Framework.Unlock.GameMainButton.BtnRole)!, "m_btnSelectRole");
+        RunUntil(host, () => Shown<Client.Features.Hero.SelectHeroUI>() is { Selected: 1 }, "the hero choice");
+        CheckScreen(host, "hero choice");
+        Assert.Equal(Client.Features.Hero.HeroState.AlreadyGoToWar, Shown<Client.Features.Hero.SelectHeroUI>()!.State);
+        Shown<Client.Features.Hero.SelectHeroUI>()!.Close();
+
+        // The home screen's catalogue entry raises the catalogue's show event.
+        Client.Framework.Events.GameEvent.Get<Client.Framework.Events.ISkillMapUI>()!.ShowSkillMapUI();
+        RunUntil(host, () => Shown<Client.Features.SkillMap.SkillMapUI>() is { MapPage: not null }, "the skill catalogue");
+        CheckScreen(host, "skill catalogue");
+        Shown<Client.Features.SkillMap.SkillMapUI>()!.Close();
+        Assert.True(_faults.Count == 0, string.Join("\n", _faults));
+
+        ulong role = DataCenterSys.Instance.CurPlayerData!.roleid;
+        (List<DevServer.Pets.PetRow> stored, uint left, uint right) = _login.Database.RolePets(role);
+        Assert.Equal((0u, 501u), (left, right));
+        Assert.Equal(1u, stored.Single(p => p.PetId == 501).Worn);
+
+        // Both restart: the stored role logs in again and the pets page shows what the server kept.
+        StopServers();
+        StartServers();
+        Client.ClientStatics.ResetAllForTests();
+        PlayerPrefs.SetFilePath(Path.Combine(_data, "prefs.json"));
+        host = Boot(null);
+        RunUntil(host, () => UISys.Mgr?.GetWindow<Client.UI.Login.MainLoginUI>() is { IsInLoading: false } && DataCenterSys.Instance.DirMgr.State == Client.Session.Login.DirState.LOADED, "the login screen again");
+        if (!DataCenterSys.Instance.IsActLoginOver)
+            Tap(UISys.Mgr!.GetWindow<Client.UI.Login.MainLoginUI>()!, "m_rectContainer/m_btnStart");
+        RunUntil(host, () => ChongWuDataMgr.Instance.GetChongWuInfo(501)?.IsActive == true && UISys.Mgr?.GetWindow<Client.Features.Home.Main.GameMainUI>() is { IsInLoading: false }, "home after the restart");
+        Assert.Equal("0/501", Slots());
+        Assert.Equal(1u, ChongWuDataMgr.Instance.GetChongWuInfo(501)!.HuanHuaId);
+        UIJumpMsg.Instance.JumpUI([1011]);
+        RunUntil(host, () => Shown<ChongWuPage>() is { Rows.Count: 1 } p && p.Rows[0].GetItem(0)!.InBattle, "the pets page after the restart");
+        Assert.Equal(role, DataCenterSys.Instance.CurPlayerData!.roleid);
+    }
+}
