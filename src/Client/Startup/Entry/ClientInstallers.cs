@@ -66,6 +66,8 @@ public static class ClientInstallers
         new HeroFeature(),
         new SkillMapFeature(),
         new CardsFeature(),
+        new Features.Chat.ChatFeature(),
+        new Features.Friends.FriendsFeature(),
     ];
 
     public static Installation Run() => Installation.Run(All());
