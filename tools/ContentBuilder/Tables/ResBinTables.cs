@@ -156,5 +156,6 @@ public static class ResBinTables
         ResBinTableDef.Of<Client.BattleSession.Pvp.PvpDivisionConfig>("DivisionID"),
         ResBinTableDef.Of<Client.BattleSession.Pvp.PvpLevelUpConfig>("Lv"),
         ResBinTableDef.Of<Client.BattleSession.Pvp.PvpContinueKillTipConfig>("KillCnt"),
+        ResBinTableDef.Of<Client.Features.Friends.FriendConfig>(),
     ];
 }

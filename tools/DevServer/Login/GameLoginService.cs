@@ -98,6 +98,9 @@ public sealed class GameLoginService : Levels.IRoleWallet
     /// </summary>
     public List<Action<RoleRow, CSRoleData>> RoleLoginSections { get; } = new();
 
+    /// <summary>Features with several pushes after a role login (stored messages come in packets of ten).</summary>
+    public List<Func<RoleRow, IEnumerable<CSPkg>>> RoleLoginPushSets { get; } = new();
+
     /// <summary>Role creation requests received, valid or not.</summary>
     public int RoleCreateRequests => Volatile.Read(ref _roleCreateRequests);
 
@@ -254,6 +257,8 @@ public sealed class GameLoginService : Levels.IRoleWallet
         foreach (Func<RoleRow, CSPkg?> build in RoleLoginPushes)
             if (build(role) is { } push)
                 pushes.Add(push);
+        foreach (Func<RoleRow, IEnumerable<CSPkg>> build in RoleLoginPushSets)
+            pushes.AddRange(build(role));
         session.Reply(request, CmdRoleLoginRes, reply =>
         {
             CSRoleLoginRes res = reply.Body.RoleLoginRes!;
