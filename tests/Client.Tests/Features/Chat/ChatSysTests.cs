@@ -175,7 +175,7 @@ public sealed class ChatSysTests : StaticsTest
         _black.Add(9);
         _chat.CreatePrivateChatChannal(new ChatBaseData { roleId = 9, IconUrl = "" });
         Assert.Null(_chat.GetPrivateChatData(9));
-        Assert.Equal(["黑名单"], _tips.Shown);
+        Assert.Equal(["black listed"], _tips.Shown);
     }
 
     [Fact]
