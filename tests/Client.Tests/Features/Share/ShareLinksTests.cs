@@ -1,6 +1,6 @@
 using Client.Features.Share;
 
-namespace Client.Tests.Features.Chat;
+namespace Client.Tests.Features.Share;
 
 /// <summary>The share link's query and the subscribe report's address.</summary>
 public sealed class ShareLinksTests
