@@ -11,7 +11,8 @@ namespace DevServer.Chat;
 /// a private one to its receiver, or into the database when the receiver is offline, to be pushed at its next role
 /// login; the sender hears its own message back. A text over 255 UTF-8 bytes, a voice id that is not a plain name,
 /// a second message within the interval, a private message to a role that does not exist or black-listed the
-/// sender, and a global message beyond the day's free count are refused with a code and relayed nowhere.
+/// sender, and a global message beyond the day's free count are refused with a code and relayed nowhere. Free global
+/// messages are counted per role and day in memory.
 /// </summary>
 public sealed class ChatService
 {
@@ -34,6 +35,7 @@ public sealed class ChatService
     private readonly Dictionary<ulong, uint> _lastSpeak = new();
     // Free global messages used per role on the day of the key.
     private readonly Dictionary<(ulong Role, uint Day), int> _globalUsed = new();
+    private readonly HashSet<GameSession> _configured = new();
 
     public ChatService(GameServerModule game, LoginDatabase db, SocialRoles roles)
     {
@@ -52,13 +54,26 @@ public sealed class ChatService
     /// <summary>Free global messages per role and day; the global configuration pushed at login says so too.</summary>
     public int FreeGlobalChatCnt { get; set; } = 3;
 
-    private IEnumerable<CSPkg> LoginPushes(RoleRow role)
+    /// <summary>The global channel's configuration and the role's used count, pushed to a session ahead of the
+    /// reply to its first chat request: a login sends nothing but stored messages, so a role that never chats hears
+    /// nothing of the chat.</summary>
+    private void SendGlobalConfigOnce(GameSession session, ulong role)
     {
+        lock (_lock)
+        {
+            _configured.RemoveWhere(static s => s.IsClosed);
+            if (!_configured.Add(session))
+                return;
+        }
         CSPkg cfg = GameSession.NewPush(ChatSys.CmdNotifyGlobalChatCfg);
         cfg.Body.NotifyGlobalChatCfg!.FreeGlobalChatCnt = FreeGlobalChatCnt;
         cfg.Body.NotifyGlobalChatCfg.GlobalChatTimeInterval = (int)SpeakInterval;
-        yield return cfg;
-        yield return GlobalUsedPush(role.RoleId);
+        session.Send(cfg);
+        session.Send(GlobalUsedPush(role));
+    }
+
+    private IEnumerable<CSPkg> LoginPushes(RoleRow role)
+    {
         List<StoredChatRow> stored = _db.OfflineChat(role.RoleId);
         for (int at = 0; at < stored.Count; at += CSChatNotifySpeak.MaxItems)
         {
@@ -111,6 +126,8 @@ public sealed class ChatService
         if (request.Body.ChatSpeakReq is not { } req)
             return;
         ulong sender = _roles.RoleOf(session);
+        if (sender != 0)
+            SendGlobalConfigOnce(session, sender);
         int ret = Check(sender, req);
         session.Reply(request, ChatSys.CmdChatSpeakRes, r => r.Body.ChatSpeakRes!.Result.Ret = ret);
         if (ret != 0)

@@ -98,7 +98,7 @@ public sealed class GameLoginService : Levels.IRoleWallet
     /// </summary>
     public List<Action<RoleRow, CSRoleData>> RoleLoginSections { get; } = new();
 
-    /// <summary>Features with several pushes after a role login (stored messages come in packets of ten).</summary>
+    /// <summary>Features with several pushes after a role login (stored messages come in packets of ten), sent last.</summary>
     public List<Func<RoleRow, IEnumerable<CSPkg>>> RoleLoginPushSets { get; } = new();
 
     /// <summary>Role creation requests received, valid or not.</summary>
@@ -257,8 +257,6 @@ public sealed class GameLoginService : Levels.IRoleWallet
         foreach (Func<RoleRow, CSPkg?> build in RoleLoginPushes)
             if (build(role) is { } push)
                 pushes.Add(push);
-        foreach (Func<RoleRow, IEnumerable<CSPkg>> build in RoleLoginPushSets)
-            pushes.AddRange(build(role));
         session.Reply(request, CmdRoleLoginRes, reply =>
         {
             CSRoleLoginRes res = reply.Body.RoleLoginRes!;
@@ -277,6 +275,9 @@ public sealed class GameLoginService : Levels.IRoleWallet
         session.Send(HeadInfoPush(role));
         if (LoginBroadcast is { Length: > 0 } line)
             session.Send(BroadcastPush(line, []));
+        foreach (Func<RoleRow, IEnumerable<CSPkg>> build in RoleLoginPushSets)
+            foreach (CSPkg push in build(role))
+                session.Send(push);
     }
 
     /// <summary>The base section of a role as the role data carries it.</summary>

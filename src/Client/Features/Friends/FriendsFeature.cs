@@ -19,6 +19,7 @@ public sealed class FriendsFeature : IInstaller
         {
             if (DataCenterSys.HasInstance)
                 DataCenterSys.Instance.FriendLoginData = static () => FriendMgr.Instance.OnLoginData();
+            BattleSession.Team.TeamInviteInfoUI.SetNotAcceptInvite = static refuse => FriendMgr.Instance.Net.SetNotAcceptInviteReq(refuse);
             if (ChatSys.HasInstance)
                 ChatSys.Instance.IsBlack = static role => FriendMgr.HasInstance && FriendMgr.Instance.IsInBlackList(role);
         });

@@ -23,12 +23,18 @@ public interface IMiniGameShare
     void ShareToWXList(string title, string imageUrl, string imageUrlId, string query, bool toCurrentGroup);
 }
 
+/// <summary>Shares the game through the messaging platform (the invitation activity, a group buy).</summary>
+public interface IWXShare
+{
+    void Share(WXShellType type, string? title, string? imageUrl, string? imageUrlId, bool toCurrentGroup);
+}
+
 /// <summary>
 /// Builds the platform share: the title and picture (or their defaults) and the link's query, which names the type,
 /// the server time, the sharer's world and role (and for a group buy its captain), so a newcomer entering through
 /// it can be credited to the sharer.
 /// </summary>
-public sealed class WXShareMgr
+public sealed class WXShareMgr : IWXShare
 {
     public const string DefaultTitle = "分享";
 

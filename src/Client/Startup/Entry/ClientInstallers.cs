@@ -68,6 +68,7 @@ public static class ClientInstallers
         new CardsFeature(),
         new Features.Chat.ChatFeature(),
         new Features.Friends.FriendsFeature(),
+        new Features.Share.ShareFeature(),
     ];
 
     public static Installation Run() => Installation.Run(All());
