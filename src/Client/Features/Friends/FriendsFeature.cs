@@ -4,6 +4,7 @@ using Client.Framework.App;
 using Client.Framework.Install;
 using Client.Protocol.Records;
 using Client.Session;
+using Client.UI.Framework;
 
 namespace Client.Features.Friends;
 
@@ -15,6 +16,8 @@ public sealed class FriendsFeature : IInstaller
     {
         install.System<FriendMgr>(SystemPlace.FriendMgr);
         install.Services.Provide<IPlayerDetailFriends>(new DetailFriendActions());
+        install.Controller<FriendUIController>(ControllerPlace.FriendUIController);
+        install.Window<InviteTeammateUI>();
         install.OnStart(static () =>
         {
             if (DataCenterSys.HasInstance)
