@@ -32,6 +32,8 @@ internal sealed class BattleLaunch : Component
         Directory,
         RoleLogin,
         WaitInvitation,
+        WaitFriend,
+        InviteWindow,
         WaitTeam,
         WaitEnter,
         InBattle,
@@ -107,7 +109,19 @@ internal sealed class BattleLaunch : Component
                     && Client.UI.Framework.UISys.Mgr?.CheckWindowValid<Client.Features.Home.Main.GameMainUI>() == true)
                     OnLoggedIn(player.roleid, player.WorldID);
                 break;
+            case Phase.WaitFriend:
+                if (Client.Features.Friends.FriendMgr.Instance.IsFriend(TeamInvite))
+                {
+                    Report("role " + TeamInvite.ToString(CultureInfo.InvariantCulture) + " accepted the friend request");
+                    Client.Framework.Events.GameEvent.Get<Client.Framework.Events.ITeamUI>()?.ShowInviteTeammateUI();
+                    m_phase = Phase.InviteWindow;
+                }
+                break;
+            case Phase.InviteWindow:
+                InviteThroughWindow();
+                break;
             case Phase.WaitInvitation:
+                AnswerFriends();
                 foreach (Client.BattleSession.Team.TeamInviteData invite in Client.BattleSession.Team.TeamSys.Instance.GetAllInviteList())
                 {
                     if (invite.LevelID != Level)
@@ -158,11 +172,60 @@ internal sealed class BattleLaunch : Component
             return;
         }
         Report(role + "inviting role " + TeamInvite.ToString(CultureInfo.InvariantCulture) + " to level " + Level.ToString(CultureInfo.InvariantCulture));
+        // Friends first, as players would: a friend request and a private message with an emoticon and an item link.
+        Client.Features.Friends.FriendMgr.Instance.Net.FriendAddReq(TeamInvite, worldId);
+        string text = PrivateGreeting(roleId);
+        Client.Features.Chat.ChatSys.Instance.SendChatMsgReq(new Client.Features.Chat.ChatMsgParam(Client.Protocol.Records.CS_CHAT_TYPE.CS_CHAT_PRIATE, text)
+        {
+            toRoleId = TeamInvite,
+            toWorld = worldId,
+            inputType = Client.Features.Chat.ChatInputType.Chat,
+        });
+        Report("sent a friend request and the private message \"" + text + "\" to role " + TeamInvite.ToString(CultureInfo.InvariantCulture));
+        m_phase = Phase.WaitFriend;
+    }
+
+    /// <summary>The captain's private message: an emoticon key and a goods link to an item of its own.</summary>
+    public static string PrivateGreeting(ulong roleId) => "hello [e1] " + Client.Features.Chat.ChatLinkParam.BuildGoodsLink("Sword", 1, 4, roleId);
+
+    private readonly HashSet<ulong> m_answeredApplicants = new();
+    private readonly HashSet<ulong> m_heardFrom = new();
+
+    // The member accepts every friend request and reports each private message it received.
+    private void AnswerFriends()
+    {
+        foreach (Client.Features.Friends.ContactsData applicant in Client.Features.Friends.FriendMgr.Instance.GetFriendData(Client.Features.Home.Entry.FriendUITabType.ApplyList).ToList())
+        {
+            if (!m_answeredApplicants.Add(applicant.roleId))
+                continue;
+            Report("accepting the friend request of role " + applicant.roleId.ToString(CultureInfo.InvariantCulture));
+            Client.Features.Friends.FriendMgr.Instance.Net.HandleFriendAddReq(applicant.roleId, Client.Features.Friends.ApplyProcEnum.APPLY_PROC_PASS, applicant.worldID);
+        }
+        foreach ((ulong partner, List<Client.Features.Chat.ChatData> messages) in Client.Features.Chat.ChatSys.Instance.privateChatDic)
+        {
+            if (messages.Find(static m => !m.isSelfSend && m.chatText.Length > 0) is { } heard && m_heardFrom.Add(partner))
+                Report("private message from role " + partner.ToString(CultureInfo.InvariantCulture) + ": " + heard.chatText);
+        }
+    }
+
+    // The invitation goes through the invitation window's row of the friend, once the team system rates it invitable.
+    private void InviteThroughWindow()
+    {
+        if (Client.UI.Framework.UISys.Mgr?.GetWindow<Client.Features.Friends.InviteTeammateUI>() is not { IsDestroyed: false, IsInLoading: false } window)
+            return;
+        if (Client.BattleSession.Chapter.SelectChapterDataMgr.Instance.CurSelectLevelId != (uint)Level)
+        {
+            Fail("the invitation window's level is " + Client.BattleSession.Chapter.SelectChapterDataMgr.Instance.CurSelectLevelId.ToString(CultureInfo.InvariantCulture) + ", not " + Level.ToString(CultureInfo.InvariantCulture));
+            return;
+        }
+        Client.Features.Friends.InviteTeammateUIItem? row = window.Items.FirstOrDefault(i => i.RoleId == TeamInvite);
+        if (row?.State != Client.BattleSession.Team.InviteTeammateUIState.eInvite)
+            return;
+        Report("inviting role " + TeamInvite.ToString(CultureInfo.InvariantCulture) + " through the invitation window");
         Client.BattleSession.Chapter.TeamNetMsgMgr.Instance.Tip += OnTeamTip;
-        if (!Client.BattleSession.Chapter.TeamNetMsgMgr.Instance.InviteFriendBattleReq(TeamInvite, Level, 0, worldId))
-            Fail("the invitation could not be sent");
-        else
-            m_phase = Phase.WaitTeam;
+        row.OnClickOperationBtn();
+        window.Close();
+        m_phase = Phase.WaitTeam;
     }
 
     private void OnTeamTip(int ret)

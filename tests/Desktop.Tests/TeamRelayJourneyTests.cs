@@ -9,7 +9,8 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// Two instances of the program, each a process of its own, play one co-op level through the development servers:
-/// the second development account waits for an invitation, the first invites its role, the team forms on the game
+/// the second development account waits for an invitation, the first sends it a friend request and a private
+/// message, the second accepts and reads the message, the first invites its new friend from the invitation window, the team forms on the game
 /// server, the captain's start enters both into one relay room, both step the frames the relay server broadcasts
 /// to the level's end, and each sends its own finish, which the server replays and verifies. Both end on the same
 /// frame with the same state hash, and so do the server's replays. Once against the development servers' program,
@@ -96,6 +97,13 @@ public sealed partial class TeamRelayJourneyTests : IDisposable
         string Why() => captain.Tail(25) + "\n" + member.Tail(25) + "\nserver:\n" + serverTail();
         Assert.True(captain.WaitForLine(l => l.Contains(" joined the team", StringComparison.Ordinal), DateTime.UtcNow.AddSeconds(90)) != null, "no team\n" + Why());
         ulong captainRole = RoleIn(InvitingRole(), Array.Find(captain.Lines, l => InvitingRole().IsMatch(l))!);
+        // Before the team: the captain's friend request and private message, the member's acceptance, and the
+        // invitation from the invitation window's row of the new friend.
+        Assert.True(member.WaitForLine(l => l.EndsWith("accepting the friend request of role " + captainRole, StringComparison.Ordinal), DateTime.UtcNow.AddSeconds(30)) != null, "no friend request\n" + Why());
+        string greeting = "hello [e1] [1|Sword|1|4|" + (captainRole >> 32) + "|" + (captainRole & 0xFFFFFFFF) + "]";
+        Assert.True(member.WaitForLine(l => l.EndsWith("private message from role " + captainRole + ": " + greeting, StringComparison.Ordinal), DateTime.UtcNow.AddSeconds(30)) != null, "no private message\n" + Why());
+        Assert.Contains(captain.Lines, l => l.EndsWith("role " + memberRole + " accepted the friend request", StringComparison.Ordinal));
+        Assert.Contains(captain.Lines, l => l.EndsWith("inviting role " + memberRole + " through the invitation window", StringComparison.Ordinal));
         foreach (DesktopProcess p in new[] { captain, member })
         {
             Assert.True(p.WaitForLine(l => l.Contains(" entered, playing through the relay room", StringComparison.Ordinal), DateTime.UtcNow.AddSeconds(60)) != null,

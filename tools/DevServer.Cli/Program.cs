@@ -133,6 +133,9 @@ internal static class Program
         Console.WriteLine(login.Talents.Rules is null ? "talents: not served (" + error + ")" : "talents: served from " + content);
         login.Runes.Rules = DevServer.Runes.RuneServerRules.FromBuiltContent(content, out error);
         Console.WriteLine(login.Runes.Rules is null ? "runes: not served (" + error + ")" : "runes: served from " + content);
+        if (DevServer.Friends.FriendService.LoadConfig(content, out error) is { } friends)
+            login.Friends.Config = friends;
+        Console.WriteLine(error is null ? "friend limits: from " + content : "friend limits: built-in (" + error + ")");
     }
 
     // The achievements, guide tasks and rankings come from the built content; the levels' wins count when served.

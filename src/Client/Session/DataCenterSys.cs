@@ -284,6 +284,9 @@ public sealed partial class DataCenterSys : BaseLogicSys<DataCenterSys>
     /// <summary>The welfare data (a feature above this layer) sends its login pulls with the open table of that moment.</summary>
     public Action? WelfareLoginData { get; set; }
 
+    /// <summary>The friends (a feature above this layer) ask for their lists at every role login, before the welfare.</summary>
+    public Action? FriendLoginData { get; set; }
+
     private void HandleNotifyKvAttrData(CSMsgResult result, CSPkg? pkg)
     {
         if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyKvAttrData)))

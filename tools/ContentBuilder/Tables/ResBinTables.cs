@@ -179,5 +179,6 @@ public static class ResBinTables
         ResBinTableDef.Of<Client.Features.Seal.SealStageConfig>("SealID", "Stage"),
         ResBinTableDef.Of<Client.Features.Seal.SealAwakeConfig>("SealID", "AwakeLevel", "TalentID"),
         ResBinTableDef.Of<Client.Features.Seal.SealResonanceConfig>("ResonanceID"),
+        ResBinTableDef.Of<Client.Features.Friends.FriendConfig>(),
     ];
 }

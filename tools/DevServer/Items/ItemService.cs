@@ -84,7 +84,7 @@ public sealed class ItemService
         return pkg;
     }
 
-    private static CSItemData Record(ItemRow item)
+    internal static CSItemData Record(ItemRow item)
     {
         var data = new CSItemData { ItemGID = item.Gid, ItemID = item.ItemId, StackCnt = item.Count, ItemType = item.ItemType };
         data.create();

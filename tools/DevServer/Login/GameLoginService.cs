@@ -98,6 +98,9 @@ public sealed class GameLoginService : Levels.IRoleWallet
     /// </summary>
     public List<Action<RoleRow, CSRoleData>> RoleLoginSections { get; } = new();
 
+    /// <summary>Features with several pushes after a role login (stored messages come in packets of ten), sent last.</summary>
+    public List<Func<RoleRow, IEnumerable<CSPkg>>> RoleLoginPushSets { get; } = new();
+
     /// <summary>Role creation requests received, valid or not.</summary>
     public int RoleCreateRequests => Volatile.Read(ref _roleCreateRequests);
 
@@ -272,6 +275,9 @@ public sealed class GameLoginService : Levels.IRoleWallet
         session.Send(HeadInfoPush(role));
         if (LoginBroadcast is { Length: > 0 } line)
             session.Send(BroadcastPush(line, []));
+        foreach (Func<RoleRow, IEnumerable<CSPkg>> build in RoleLoginPushSets)
+            foreach (CSPkg push in build(role))
+                session.Send(push);
     }
 
     /// <summary>The base section of a role as the role data carries it.</summary>

@@ -12,7 +12,7 @@ namespace DevServer.Login;
 public sealed partial class LoginDatabase : IDisposable
 {
     /// <summary>The schema this code writes; <c>PRAGMA user_version</c> holds the file's.</summary>
-    public const int SchemaVersion = 19;
+    public const int SchemaVersion = 20;
 
     /// <summary>PBKDF2 work factor: high enough that a stolen file is costly to search, low enough for a load test.</summary>
     public const int PasswordIterations = 100_000;
@@ -136,6 +136,9 @@ public sealed partial class LoginDatabase : IDisposable
             // The card exchange shop's refreshes and purchases.
             if (version < 19)
                 CreateCardExchangeTables();
+            // Friends, applications, black lists, stamina gifts and private messages for offline receivers.
+            if (version < 20)
+                CreateSocialTables();
             Execute("PRAGMA user_version=" + SchemaVersion + ";");
             tx.Commit();
         }

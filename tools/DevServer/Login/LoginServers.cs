@@ -38,6 +38,9 @@ public sealed class LoginServers : IDisposable
         GuideTasks = new GuideTask.GuideTaskService(game, Database, Game, Counters);
         Ranks = new Rank.RankService(game, Database, Game);
         RoleDetails = new PlayerDetail.RoleDetailService(game, Database, Game);
+        Social = new Friends.SocialRoles(game, Database, Game);
+        Chat = new Chat.ChatService(game, Database, Social);
+        Friends = new Friends.FriendService(game, Database, Social);
         Photos = new Heads.HeadPhotoService(game, http, Database, Game, Path.Combine(dataDir, PhotoFolderName));
         // A claimed stage can finish the guide task that counts claims.
         Achieves.Claimed += GuideTasks.Refresh;
@@ -107,6 +110,13 @@ public sealed class LoginServers : IDisposable
     public Heads.HeadPhotoService Photos { get; }
 
     public Runes.RuneService Runes { get; }
+
+    public Friends.SocialRoles Social { get; }
+
+    /// <summary>The chat relay and the messages kept for offline receivers.</summary>
+    public Chat.ChatService Chat { get; }
+
+    public Friends.FriendService Friends { get; }
 
     public void Dispose() => Database.Dispose();
 }

@@ -4,13 +4,12 @@ using Client.UI.Framework;
 
 namespace Client.Features.PlayerDetail;
 
-/// <summary>Another player's details: the data request, the friend actions (absent until the friends arrive) and the window.</summary>
+/// <summary>Another player's details: the data request, the friend actions (provided by the friends) and the window.</summary>
 public sealed class PlayerDetailFeature : IInstaller
 {
     public void Install(Installation install)
     {
         var source = new RoleDetailNet(static () => GameClient.Instance);
-        install.Services.Provide<IPlayerDetailFriends>(new AbsentFriends());
         install.OnStart(new PlayerDetailOpener(source).Listen);
         install.Window<PlayerDetailUI>();
     }

@@ -49,14 +49,3 @@ public sealed class RoleDetailNet : IPlayerDetailSource
         }, true);
     }
 }
-
-/// <summary>The friends and chat are not in this build: each action logs one line and sends nothing.</summary>
-public sealed class AbsentFriends : IPlayerDetailFriends
-{
-    public void FriendAddReq(ulong roleId, uint worldId) => QLogger.Warning("friends are not in this build: no friend request for " + roleId);
-
-    public void SetFriendBlackReq(ulong roleId, uint worldId) => QLogger.Warning("friends are not in this build: " + roleId + " not black-listed");
-
-    public void CreatePrivateChat(ulong roleId, string roleName, uint worldId, RoleBodyType bodyType) =>
-        QLogger.Warning("chat is not in this build: no private chat with " + roleId);
-}

@@ -217,7 +217,7 @@ public sealed partial class LoginSys : Singleton<LoginSys>
     {
         if (SmallPkgSys.HasInstance)
             SmallPkgSys.Instance.OnLoginSucc();
-        FriendMgr.Instance.OnLoginData();
+        Session.FriendLoginData?.Invoke();
         Session.WelfareLoginData?.Invoke();
         if (HeadDataMgr.HasInstance)
             HeadDataMgr.Instance.OnLoginData();

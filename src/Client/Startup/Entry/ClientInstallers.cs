@@ -70,6 +70,9 @@ public static class ClientInstallers
         new Features.Soul.SoulFeature(),
         new Features.Wing.WingFeature(),
         new Features.Seal.SealFeature(),
+        new Features.Chat.ChatFeature(),
+        new Features.Friends.FriendsFeature(),
+        new Features.Share.ShareFeature(),
     ];
 
     public static Installation Run() => Installation.Run(All());

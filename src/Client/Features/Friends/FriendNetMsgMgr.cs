@@ -1,0 +1,309 @@
+using Client.BattleSession.Records;
+using Client.Framework.Events;
+using Client.Framework.Text;
+using Client.Framework.Util;
+using Client.Protocol.Client;
+using Client.Protocol.Envelope;
+using Client.Protocol.Records;
+
+namespace Client.Features.Friends;
+
+/// <summary>
+/// Builds every friend request and applies its reply to the <see cref="FriendMgr"/>. List replies reach the
+/// handlers registered once at start; single actions have their own reply handler and the waiting popup.
+/// </summary>
+public sealed class FriendNetMsgMgr
+{
+    public const int CmdFriendDataReq = 13001;
+    public const int CmdFriendSendTiLiReq = 13003;
+    public const int CmdFriendDelReq = 13005;
+    public const int CmdFriendSearchReq = 13007;
+    public const int CmdFriendApplyReq = 13009;
+    public const int CmdFriendApplyNotify = 13011;
+    public const int CmdFriendRecommendReq = 13012;
+    public const int CmdFriendGetTiLiReq = 13014;
+    public const int CmdFriendTiLiListReq = 13016;
+    public const int CmdFriendTiLiNotify = 13018;
+    public const int CmdFriendApplyListReq = 13019;
+    public const int CmdFriendApplyProcReq = 13021;
+    public const int CmdQueryBlackListDataReq = 13037;
+    public const int CmdAddBlackListReq = 13039;
+    public const int CmdDelBlackListReq = 13041;
+    public const int CmdNotifyAgreeFriend = 13043;
+    public const int CmdNotifyRefuseFriend = 13044;
+    public const int CmdRefreshOnlineListReq = 13045;
+    public const int CmdSetNotAcceptInviteReq = 13047;
+    public const int CmdFriendInviteDataReq = 13049;
+
+    /// <summary>The tip of a successful black-listing.</summary>
+    public const string BlackListedTip = "已加入黑名单";
+
+    private readonly FriendMgr m_mgr;
+    private IGameClientMessaging? m_client;
+
+    public FriendNetMsgMgr(FriendMgr mgr) => m_mgr = mgr;
+
+    private IGameClientMessaging Client => m_client ?? GameClient.Instance;
+
+    /// <summary>The invitable friends of the last 13049 arrived; the invitation window refills from them.</summary>
+    public event Action<CSFriendInviteDataRes>? FriendInviteDataArrived;
+
+    public void Init(IGameClientMessaging client)
+    {
+        m_client = client;
+        client.RegCmdHandle(CmdFriendDataReq + 1, HandleFriendDataRes);
+        client.RegCmdHandle(CmdFriendApplyNotify, Dropped);
+        client.RegCmdHandle(CmdFriendTiLiNotify, Dropped);
+        client.RegCmdHandle(CmdFriendRecommendReq + 1, HandleFriendReCommendReq);
+        client.RegCmdHandle(CmdFriendTiLiListReq + 1, HandleFriendTiliReq);
+        client.RegCmdHandle(CmdFriendApplyListReq + 1, HandleFriendApplyListReq);
+        client.RegCmdHandle(CmdQueryBlackListDataReq + 1, HandleFriendBlackListReq);
+        client.RegCmdHandle(CmdNotifyAgreeFriend, Dropped);
+        client.RegCmdHandle(CmdNotifyRefuseFriend, Dropped);
+        client.RegCmdHandle(CmdFriendDelReq + 1, HandleFriendDelReq);
+        client.RegCmdHandle(CmdSetNotAcceptInviteReq + 1, HandleSetNotAcceptInviteRes);
+        client.RegCmdHandle(CmdRefreshOnlineListReq + 1, HandleFriendOnlineListRes);
+    }
+
+    private static void Tip(TextDefine id, params object[] args) => ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(id, args));
+
+    private static void ResultTip(ProtoResult result) => ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(result));
+
+    private static CSPkg Build(int cmd) => ProtoUtil.BuildCSMsg(cmd);
+
+    private void Command(CSPkg pkg, int cmd) => Client.SendCSMsg(pkg, cmd + 1, null, false);
+
+    private void Sequence(CSPkg pkg, int cmd, CSMsgDelegate handler) => Client.SendCSMsg(pkg, cmd + 1, handler, true);
+
+    // ---- requests ----
+
+    public void FriendDataReq() => Command(Build(CmdFriendDataReq), CmdFriendDataReq);
+
+    public void FriendReCommendReq() => Command(Build(CmdFriendRecommendReq), CmdFriendRecommendReq);
+
+    public void FriendApplyListReq() => Command(Build(CmdFriendApplyListReq), CmdFriendApplyListReq);
+
+    public void FriendBlackListReq() => Command(Build(CmdQueryBlackListDataReq), CmdQueryBlackListDataReq);
+
+    public void FriendTiLiListReq() => Command(Build(CmdFriendTiLiListReq), CmdFriendTiLiListReq);
+
+    public void FriendDelReq(ulong roleId, uint worldID)
+    {
+        CSPkg pkg = Build(CmdFriendDelReq);
+        pkg.Body.FriendDelReq!.DelRoleID = roleId;
+        pkg.Body.FriendDelReq.DelWorldID = worldID;
+        Command(pkg, CmdFriendDelReq);
+    }
+
+    /// <summary>Searches a name; a name over the request's 63 bytes is cut at a character boundary, since the codec
+    /// would refuse to pack it.</summary>
+    public void FriendSearchReq(string serchName)
+    {
+        CSPkg pkg = Build(CmdFriendSearchReq);
+        pkg.Body.FriendSearchReq!.Name = CutUtf8(serchName, 63);
+        Sequence(pkg, CmdFriendSearchReq, HandleFriendSearchRes);
+    }
+
+    /// <summary>The longest prefix of <paramref name="text"/> within <paramref name="maxBytes"/> UTF-8 bytes.</summary>
+    public static string CutUtf8(string text, int maxBytes)
+    {
+        if (System.Text.Encoding.UTF8.GetByteCount(text) <= maxBytes)
+            return text;
+        int bytes = 0;
+        var enumerator = System.Globalization.StringInfo.GetTextElementEnumerator(text);
+        int end = 0;
+        while (enumerator.MoveNext())
+        {
+            string element = (string)enumerator.Current;
+            int size = System.Text.Encoding.UTF8.GetByteCount(element);
+            if (bytes + size > maxBytes)
+                break;
+            bytes += size;
+            end += element.Length;
+        }
+        return text[..end];
+    }
+
+    public void FriendAddReq(ulong roleId, uint worldID)
+    {
+        CSPkg pkg = Build(CmdFriendApplyReq);
+        pkg.Body.FriendApplyReq!.ApplyRoleID = roleId;
+        pkg.Body.FriendApplyReq.ApplyWorldID = worldID;
+        Sequence(pkg, CmdFriendApplyReq, HandleFriendAddReqRes);
+    }
+
+    public void HandleFriendAddReq(ulong roleId, ApplyProcEnum proType, uint worldID)
+    {
+        CSPkg pkg = Build(CmdFriendApplyProcReq);
+        pkg.Body.FriendApplyProcReq!.Proc = (byte)proType;
+        pkg.Body.FriendApplyProcReq.RoleID = roleId;
+        pkg.Body.FriendApplyProcReq.WorldID = worldID;
+        Sequence(pkg, CmdFriendApplyProcReq, HandleFriendAddRes);
+    }
+
+    public void SetFriendBlackReq(ulong roleID, uint worldID)
+    {
+        CSPkg pkg = Build(CmdAddBlackListReq);
+        pkg.Body.AddBlackListReq!.RoleID = roleID;
+        pkg.Body.AddBlackListReq.WorldID = worldID;
+        Sequence(pkg, CmdAddBlackListReq, HandleSetFriendBlackReq);
+    }
+
+    public void FriendDelBlackReq(ulong roleId, uint worldID)
+    {
+        CSPkg pkg = Build(CmdDelBlackListReq);
+        pkg.Body.DelBlackListReq!.RoleID = roleId;
+        pkg.Body.DelBlackListReq.WorldID = worldID;
+        Sequence(pkg, CmdDelBlackListReq, HandleFriendDelBlackRes);
+    }
+
+    public void FriendOnlineListReq(int levelId)
+    {
+        CSPkg pkg = Build(CmdRefreshOnlineListReq);
+        pkg.Body.RefreshOnlineListReq!.LevelID = levelId;
+        Command(pkg, CmdRefreshOnlineListReq);
+    }
+
+    public void SetNotAcceptInviteReq(bool notAccept)
+    {
+        CSPkg pkg = Build(CmdSetNotAcceptInviteReq);
+        pkg.Body.SetNotAcceptInviteReq!.IsSetAccept = (byte)(notAccept ? 0 : 1);
+        Command(pkg, CmdSetNotAcceptInviteReq);
+    }
+
+    public void FriendInviteDataReq(ChapterInfo chapter)
+    {
+        CSPkg pkg = Build(CmdFriendInviteDataReq);
+        pkg.Body.FriendInviteDataReq!.Chapter.ChapterID = chapter.ChapterID;
+        pkg.Body.FriendInviteDataReq.Chapter.Difficult = chapter.Difficult;
+        Sequence(pkg, CmdFriendInviteDataReq, FriendInviteDataRes);
+    }
+
+    /// <summary>One friend (<paramref name="yijian"/> false) or all of them (role 0, world 0).</summary>
+    public void FriendSendTiliReq(ulong roleID, bool yijian, uint worldID)
+    {
+        CSPkg pkg = Build(CmdFriendSendTiLiReq);
+        pkg.Body.FriendSendTiLiReq!.IsOneClick = (byte)(yijian ? 1 : 0);
+        pkg.Body.FriendSendTiLiReq.RoleID = roleID;
+        pkg.Body.FriendSendTiLiReq.WorldID = worldID;
+        Sequence(pkg, CmdFriendSendTiLiReq, HandleFriendSendTiliRes);
+    }
+
+    public void FriendGetTiliReq(ulong roleId, bool onekey, uint worldID)
+    {
+        CSPkg pkg = Build(CmdFriendGetTiLiReq);
+        pkg.Body.FriendGetTiLiReq!.IsOneClick = (byte)(onekey ? 1 : 0);
+        pkg.Body.FriendGetTiLiReq.RoleID = roleId;
+        pkg.Body.FriendGetTiLiReq.WorldID = worldID;
+        Sequence(pkg, CmdFriendGetTiLiReq, HandleFriendGetTiliRes);
+    }
+
+    // ---- replies ----
+
+    private static void Dropped(CSMsgResult result, CSPkg? pkg) => QenUtil.CheckHaveError(result, pkg, typeof(CSFriendApplyNotify));
+
+    private void HandleFriendDataRes(CSMsgResult result, CSPkg? pkg)
+    {
+        if (!QenUtil.CheckHaveError(result, pkg, typeof(CSFriendDataRes)) && pkg.Body.FriendDataRes is { } res)
+            m_mgr.UpdateFriendData(res);
+    }
+
+    private void HandleFriendReCommendReq(CSMsgResult result, CSPkg? pkg)
+    {
+        if (!QenUtil.CheckHaveError(result, pkg, typeof(CSFriendRecommendRes)) && pkg.Body.FriendRecommendRes is { } res)
+            m_mgr.UpdateFriendReCommend(res);
+    }
+
+    private void HandleFriendTiliReq(CSMsgResult result, CSPkg? pkg)
+    {
+        if (!QenUtil.CheckHaveError(result, pkg, typeof(CSFriendTiLiListRes)) && pkg.Body.FriendTiLiListRes is { } res)
+            m_mgr.UpdateFriendTiLiList(res);
+    }
+
+    private void HandleFriendApplyListReq(CSMsgResult result, CSPkg? pkg)
+    {
+        if (!QenUtil.CheckHaveError(result, pkg, typeof(CSFriendApplyListRes)) && pkg.Body.FriendApplyListRes is { } res)
+            m_mgr.UpdateFriendApplyList(res);
+    }
+
+    private void HandleFriendBlackListReq(CSMsgResult result, CSPkg? pkg)
+    {
+        if (!QenUtil.CheckHaveError(result, pkg, typeof(CSQueryBlackListDataRes)) && pkg.Body.QueryBlackListDataRes is { } res)
+            m_mgr.UpdateFriendBlackList(res);
+    }
+
+    private void HandleFriendDelReq(CSMsgResult result, CSPkg? pkg)
+    {
+        if (ReplyCheck.Refused(result, pkg, typeof(CSFriendDelRes), static p => p.Body.FriendDelRes?.Result))
+            return;
+        CSFriendDelRes res = pkg.Body.FriendDelRes!;
+        string name = m_mgr.DelFriendData(res.DelFriendID);
+        if (res.IsPassive == 1 && name.Length > 0)
+            Tip(TextDefine.ID_LABEL_FRIEND_DELETE_SUCC, name);
+    }
+
+    private static void HandleSetNotAcceptInviteRes(CSMsgResult result, CSPkg? pkg)
+    {
+        if (ReplyCheck.Refused(result, pkg, typeof(CSSetNotAcceptInviteRes), static p => p.Body.SetNotAcceptInviteRes?.Result))
+            return;
+        GameEvent.Get<ITeamUI>()?.UpdateNotAcceptInvite(pkg.Body.SetNotAcceptInviteRes!.IsNotAccept != 0);
+    }
+
+    /// <summary>The list is applied even after a refusal's tip.</summary>
+    private void HandleFriendOnlineListRes(CSMsgResult result, CSPkg? pkg)
+    {
+        if (QenUtil.CheckHaveError(result, pkg, typeof(CSRefreshOnlineListRes)) || pkg.Body.RefreshOnlineListRes is not { } res)
+            return;
+        if (res.Result.Ret != 0)
+            ResultTip(res.Result);
+        m_mgr.UpdateOnlinePlayerList(res);
+    }
+
+    private void HandleFriendSearchRes(CSMsgResult result, CSPkg? pkg)
+    {
+        if (!ReplyCheck.Refused(result, pkg, typeof(CSFriendSearchRes), static p => p.Body.FriendSearchRes?.Result))
+            m_mgr.UpdateSearchData(pkg.Body.FriendSearchRes!);
+    }
+
+    private static void HandleFriendAddReqRes(CSMsgResult result, CSPkg? pkg)
+    {
+        if (!ReplyCheck.Refused(result, pkg, typeof(CSFriendApplyRes), static p => p.Body.FriendApplyRes?.Result))
+            Tip(TextDefine.ID_LABEL_FRIEND_ADD_FRIEND_REQUEST_SUCC);
+    }
+
+    /// <summary>The answered applicant leaves the list whatever the result said; the new friend comes with a later list.</summary>
+    private void HandleFriendAddRes(CSMsgResult result, CSPkg? pkg)
+    {
+        if (!QenUtil.CheckHaveError(result, pkg, typeof(CSFriendApplyProcRes)) && pkg.Body.FriendApplyProcRes is { } res)
+            m_mgr.DelFriendApplyList(res.RoleID);
+    }
+
+    private static void HandleSetFriendBlackReq(CSMsgResult result, CSPkg? pkg)
+    {
+        if (!ReplyCheck.Refused(result, pkg, typeof(CSAddBlackListRes), static p => p.Body.AddBlackListRes?.Result))
+            ClientServices.Tips.ShowTipMsg(BlackListedTip);
+    }
+
+    private static void HandleFriendDelBlackRes(CSMsgResult result, CSPkg? pkg) =>
+        ReplyCheck.Refused(result, pkg, typeof(CSDelBlackListRes), static p => p.Body.DelBlackListRes?.Result);
+
+    private void FriendInviteDataRes(CSMsgResult result, CSPkg? pkg)
+    {
+        if (!ReplyCheck.Refused(result, pkg, typeof(CSFriendInviteDataRes), static p => p.Body.FriendInviteDataRes?.Result))
+            FriendInviteDataArrived?.Invoke(pkg.Body.FriendInviteDataRes!);
+    }
+
+    private static void HandleFriendSendTiliRes(CSMsgResult result, CSPkg? pkg)
+    {
+        if (!ReplyCheck.Refused(result, pkg, typeof(CSFriendSendTiLiRes), static p => p.Body.FriendSendTiLiRes?.Result))
+            Tip(TextDefine.ID_TIPS_FRIEND_SENDSTMA_SUCC);
+    }
+
+    private void HandleFriendGetTiliRes(CSMsgResult result, CSPkg? pkg)
+    {
+        if (ReplyCheck.Refused(result, pkg, typeof(CSFriendGetTiLiRes), static p => p.Body.FriendGetTiLiRes?.Result))
+            return;
+        m_mgr.DelFriendTiList(pkg.Body.FriendGetTiLiRes!.GetedRoleID);
+        Tip(TextDefine.ID_TIPS_FRIEND_GETSTMA_SUCC);
+    }
+}

@@ -1,0 +1,41 @@
+using Client.Features.Chat;
+using Client.Features.PlayerDetail;
+using Client.Framework.App;
+using Client.Framework.Install;
+using Client.Protocol.Records;
+using Client.Session;
+using Client.UI.Framework;
+
+namespace Client.Features.Friends;
+
+/// <summary>The friends' lists and requests, their login pull, the chat's black-list check, and the player detail
+/// window's friend and chat actions.</summary>
+public sealed class FriendsFeature : IInstaller
+{
+    public void Install(Installation install)
+    {
+        install.System<FriendMgr>(SystemPlace.FriendMgr);
+        install.Services.Provide<IPlayerDetailFriends>(new DetailFriendActions());
+        install.Controller<FriendUIController>(ControllerPlace.FriendUIController);
+        install.Window<InviteTeammateUI>();
+        install.OnStart(static () =>
+        {
+            if (DataCenterSys.HasInstance)
+                DataCenterSys.Instance.FriendLoginData = static () => FriendMgr.Instance.OnLoginData();
+            BattleSession.Team.TeamInviteInfoUI.SetNotAcceptInvite = static refuse => FriendMgr.Instance.Net.SetNotAcceptInviteReq(refuse);
+            if (ChatSys.HasInstance)
+                ChatSys.Instance.IsBlack = static role => FriendMgr.HasInstance && FriendMgr.Instance.IsInBlackList(role);
+        });
+    }
+
+    /// <summary>The detail window's buttons: a friend application, black-listing, a private conversation.</summary>
+    private sealed class DetailFriendActions : IPlayerDetailFriends
+    {
+        public void FriendAddReq(ulong roleId, uint worldId) => FriendMgr.Instance.Net.FriendAddReq(roleId, worldId);
+
+        public void SetFriendBlackReq(ulong roleId, uint worldId) => FriendMgr.Instance.Net.SetFriendBlackReq(roleId, worldId);
+
+        public void CreatePrivateChat(ulong roleId, string roleName, uint worldId, RoleBodyType bodyType) =>
+            ChatSys.Instance.CreatePrivateChatChannal(new ChatBaseData { roleId = roleId, roleName = roleName, worldID = worldId, bodyType = bodyType, IconUrl = string.Empty });
+    }
+}

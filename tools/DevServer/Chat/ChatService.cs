@@ -1,0 +1,235 @@
+using Client.Features.Chat;
+using Client.Protocol.Envelope;
+using Client.Protocol.Records;
+using DevServer.Friends;
+using DevServer.Login;
+
+namespace DevServer.Chat;
+
+/// <summary>
+/// Relays chat between the logged-in roles: a world or global message (18001) goes to every role online as 18003,
+/// a private one to its receiver, or into the database when the receiver is offline, to be pushed at its next role
+/// login; the sender hears its own message back. A text over 255 UTF-8 bytes, a voice id that is not a plain name,
+/// a second message within the interval, a private message to a role that does not exist or black-listed the
+/// sender, and a global message beyond the day's free count are refused with a code and relayed nowhere. Free global
+/// messages are counted per role and day in memory.
+/// </summary>
+public sealed class ChatService
+{
+    public const int RetNotLoggedIn = 1;
+    public const int RetBadChannel = 2;
+    public const int RetTooLong = 3;
+    public const int RetTooFast = 4;
+    public const int RetNoSuchRole = 5;
+    public const int RetBlocked = 6;
+    public const int RetNoFreeGlobal = 7;
+    public const int RetBadVoice = 8;
+    public const int RetNoSuchItem = 9;
+
+    /// <summary>The longest text in UTF-8 bytes.</summary>
+    public const int MaxTextBytes = 255;
+
+    private readonly SocialRoles _roles;
+    private readonly LoginDatabase _db;
+    private readonly object _lock = new();
+    private readonly Dictionary<ulong, uint> _lastSpeak = new();
+    // Free global messages used per role on the day of the key.
+    private readonly Dictionary<(ulong Role, uint Day), int> _globalUsed = new();
+    private readonly HashSet<GameSession> _configured = new();
+
+    public ChatService(GameServerModule game, LoginDatabase db, SocialRoles roles)
+    {
+        _db = db;
+        _roles = roles;
+        game.RegisterHandler(ChatSys.CmdChatSpeakReq, HandleSpeak);
+        game.RegisterHandler(ChatSys.CmdChatIsRead, static (_, _) => { });
+        game.RegisterHandler(ChatSys.CmdChatDelReq, HandleDelete);
+        game.RegisterHandler(4031, HandleItemDetail);
+        roles.Login.RoleLoginPushSets.Add(LoginPushes);
+    }
+
+    /// <summary>Seconds a role waits between two messages.</summary>
+    public uint SpeakInterval { get; set; } = 1;
+
+    /// <summary>Free global messages per role and day; the global configuration pushed at login says so too.</summary>
+    public int FreeGlobalChatCnt { get; set; } = 3;
+
+    /// <summary>The global channel's configuration and the role's used count, pushed to a session ahead of the
+    /// reply to its first chat request: a login sends nothing but stored messages, so a role that never chats hears
+    /// nothing of the chat.</summary>
+    private void SendGlobalConfigOnce(GameSession session, ulong role)
+    {
+        lock (_lock)
+        {
+            _configured.RemoveWhere(static s => s.IsClosed);
+            if (!_configured.Add(session))
+                return;
+        }
+        CSPkg cfg = GameSession.NewPush(ChatSys.CmdNotifyGlobalChatCfg);
+        cfg.Body.NotifyGlobalChatCfg!.FreeGlobalChatCnt = FreeGlobalChatCnt;
+        cfg.Body.NotifyGlobalChatCfg.GlobalChatTimeInterval = (int)SpeakInterval;
+        session.Send(cfg);
+        session.Send(GlobalUsedPush(role));
+    }
+
+    private IEnumerable<CSPkg> LoginPushes(RoleRow role)
+    {
+        List<StoredChatRow> stored = _db.OfflineChat(role.RoleId);
+        for (int at = 0; at < stored.Count; at += CSChatNotifySpeak.MaxItems)
+        {
+            CSPkg push = GameSession.NewPush(ChatSys.CmdChatNotifySpeak);
+            CSChatNotifySpeak n = push.Body.ChatNotifySpeak!;
+            foreach (StoredChatRow row in stored.Skip(at).Take(CSChatNotifySpeak.MaxItems))
+            {
+                CSChatItemData item = n.ChatItemData[n.ChatItmeCnt++];
+                if (!_roles.Fill(item.RoleBaseData, row.Sender))
+                {
+                    n.ChatItmeCnt--;
+                    continue;
+                }
+                FillItem(item, row.ChatType, row.Time, row.Text, row.VoiceId, row.VoiceUrl, row.VoiceTime, false);
+            }
+            n.SendFinish = (byte)(at + CSChatNotifySpeak.MaxItems >= stored.Count ? 1 : 0);
+            yield return push;
+        }
+        // Handed over with the login reply's pushes: the receiver has them now.
+        if (stored.Count > 0)
+            _db.DeleteOfflineChat(role.RoleId, stored[^1].Id);
+    }
+
+    private CSPkg GlobalUsedPush(ulong role)
+    {
+        CSPkg used = GameSession.NewPush(ChatSys.CmdNotifyGlobalChatData);
+        lock (_lock)
+            used.Body.NotifyGlobalChatData!.TotalFreeChatCnt = _globalUsed.GetValueOrDefault((role, Setting.SettingRules.Day(_roles.Now())));
+        return used;
+    }
+
+    private static void FillItem(CSChatItemData item, byte type, uint time, string text, string voiceId, string voiceUrl, int voiceTime, bool own)
+    {
+        item.ChatType = type;
+        item.Time = time;
+        item.IsSender = (byte)(own ? 1 : 0);
+        item.WorldID = item.RoleBaseData.WorldID;
+        item.Text = text;
+        item.VoiceID = voiceId;
+        item.VoiceUrl = voiceUrl;
+        item.VoiceTime = voiceTime;
+    }
+
+    /// <summary>A voice id becomes a file name on the receivers' side: letters, digits, '-' and '_' only.</summary>
+    public static bool IsPlainVoiceId(string id) =>
+        id.Length is > 0 and <= 63 && id.All(static c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_');
+
+    private void HandleSpeak(GameSession session, CSPkg request)
+    {
+        if (request.Body.ChatSpeakReq is not { } req)
+            return;
+        ulong sender = _roles.RoleOf(session);
+        if (sender != 0)
+            SendGlobalConfigOnce(session, sender);
+        int ret = Check(sender, req);
+        session.Reply(request, ChatSys.CmdChatSpeakRes, r => r.Body.ChatSpeakRes!.Result.Ret = ret);
+        if (ret != 0)
+            return;
+        uint now = _roles.Now();
+        var type = (CS_CHAT_TYPE)req.ChatType;
+        if (type is CS_CHAT_TYPE.CS_CHAT_PRIATE or CS_CHAT_TYPE.CS_CHAT_GLOBAL_PRIVATE)
+        {
+            // The sender's copy names the receiver; the receiver's names the sender.
+            session.Send(SpeakPush(req.ToRoleID, req, now, true));
+            if (_roles.SessionOf(req.ToRoleID) is { } target)
+                target.Send(SpeakPush(sender, req, now, false));
+            else
+                _db.StoreOfflineChat(req.ToRoleID, sender, req.ChatType, now, req.Text, req.VoiceID, req.VoiceUrl, req.VoiceTime);
+            return;
+        }
+        foreach ((GameSession s, ulong role) in _roles.Online().ToList())
+        {
+            if (role != sender && _db.IsBlack(role, sender))
+                continue;
+            s.Send(SpeakPush(sender, req, now, role == sender));
+        }
+        if (type == CS_CHAT_TYPE.CS_CHAT_GLOBAL)
+            session.Send(GlobalUsedPush(sender));
+    }
+
+    private CSPkg SpeakPush(ulong roleRecord, CSChatSpeakReq req, uint now, bool own)
+    {
+        CSPkg push = GameSession.NewPush(ChatSys.CmdChatNotifySpeak);
+        CSChatNotifySpeak n = push.Body.ChatNotifySpeak!;
+        n.SendFinish = 1;
+        n.ChatItmeCnt = 1;
+        CSChatItemData item = n.ChatItemData[0];
+        _roles.Fill(item.RoleBaseData, roleRecord);
+        FillItem(item, req.ChatType, now, req.Text, req.VoiceID, req.VoiceUrl, req.VoiceTime, own);
+        return push;
+    }
+
+    private int Check(ulong sender, CSChatSpeakReq req)
+    {
+        if (sender == 0)
+            return RetNotLoggedIn;
+        var type = (CS_CHAT_TYPE)req.ChatType;
+        if (type is not (CS_CHAT_TYPE.CS_CHAT_WORLD or CS_CHAT_TYPE.CS_CHAT_PRIATE or CS_CHAT_TYPE.CS_CHAT_GLOBAL or CS_CHAT_TYPE.CS_CHAT_GLOBAL_PRIVATE))
+            return RetBadChannel;
+        string text = req.Text ?? string.Empty;
+        int bytes = System.Text.Encoding.UTF8.GetByteCount(text);
+        bool voice = !string.IsNullOrEmpty(req.VoiceID);
+        if (bytes > MaxTextBytes || (bytes == 0 && !voice))
+            return RetTooLong;
+        if (voice && !IsPlainVoiceId(req.VoiceID))
+            return RetBadVoice;
+        bool isPrivate = type is CS_CHAT_TYPE.CS_CHAT_PRIATE or CS_CHAT_TYPE.CS_CHAT_GLOBAL_PRIVATE;
+        if (isPrivate)
+        {
+            if (req.ToRoleID == sender || _roles.Find(req.ToRoleID) is null)
+                return RetNoSuchRole;
+            if (_db.IsBlack(req.ToRoleID, sender))
+                return RetBlocked;
+        }
+        uint now = _roles.Now();
+        lock (_lock)
+        {
+            if (_lastSpeak.TryGetValue(sender, out uint last) && now - last < SpeakInterval)
+                return RetTooFast;
+            if (type == CS_CHAT_TYPE.CS_CHAT_GLOBAL)
+            {
+                var key = (sender, Setting.SettingRules.Day(now));
+                int used = _globalUsed.GetValueOrDefault(key);
+                if (used >= FreeGlobalChatCnt)
+                    return RetNoFreeGlobal;
+                _globalUsed[key] = used + 1;
+            }
+            _lastSpeak[sender] = now;
+        }
+        return 0;
+    }
+
+    private void HandleDelete(GameSession session, CSPkg request)
+    {
+        ulong role = _roles.RoleOf(session);
+        ulong other = request.Body.ChatDelReq?.RoleID ?? 0;
+        if (role != 0 && other != 0)
+            _db.DeleteOfflineChat(role, sender: other);
+        session.Reply(request, ChatSys.CmdChatDelRes, r => r.Body.ChatDelRes!.Result.Ret = role == 0 ? RetNotLoggedIn : 0);
+    }
+
+    /// <summary>The item a goods link names, from its owner's stored items.</summary>
+    private void HandleItemDetail(GameSession session, CSPkg request)
+    {
+        if (request.Body.ItemDetailReq is not { } req)
+            return;
+        Items.ItemRow? item = _roles.RoleOf(session) == 0 ? null : _db.RoleItems(req.RoleID).Find(i => i.Gid == req.ItemGID);
+        session.Reply(request, 4032, r =>
+        {
+            CSItemDetailRes res = r.Body.ItemDetailRes!;
+            if (item is null)
+            {
+                res.Result.Ret = RetNoSuchItem;
+                return;
+            }
+            res.ItemDetail = Items.ItemService.Record(item);
+        });
+    }
+}

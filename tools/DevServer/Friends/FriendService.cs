@@ -1,0 +1,405 @@
+using Client.Features.Friends;
+using Client.Protocol.Envelope;
+using Client.Protocol.Records;
+using DevServer.Login;
+
+namespace DevServer.Friends;
+
+/// <summary>
+/// Friends on the login database: the lists (13001, 13019, 13037, 13016) built from the store with each contact's
+/// online state; search (13007) and recommendations (13012) among the world's roles; applications (13009, the
+/// target hears 13020) and their answers (13021, both sides hear their new friend lists); removal (13005, the other
+/// side hears a passive 13006); black list (13039, 13041, followed by 13038); stamina gifts sent (13003, the
+/// receivers hear 13017) and collected (13014) within the configured daily and per-friend limits; the online
+/// players (13045) and the friends to invite (13049) for a co-op level. What a role cannot do is refused with a
+/// code and changes nothing.
+/// </summary>
+public sealed class FriendService
+{
+    public const int RetNotLoggedIn = 1;
+    public const int RetNoSuchRole = 2;
+    public const int RetSelf = 3;
+    public const int RetAlreadyFriend = 4;
+    public const int RetFriendListFull = 5;
+    public const int RetNotFriend = 6;
+    public const int RetBlackListFull = 7;
+    public const int RetSendLimit = 8;
+    public const int RetCollectLimit = 9;
+    public const int RetNothingToCollect = 10;
+    public const int RetBlocked = 11;
+    public const int RetBadRequest = 12;
+
+    private readonly SocialRoles _roles;
+    private readonly LoginDatabase _db;
+
+    public FriendService(GameServerModule game, LoginDatabase db, SocialRoles roles)
+    {
+        _db = db;
+        _roles = roles;
+        game.RegisterHandler(FriendNetMsgMgr.CmdFriendDataReq, (s, r) => Logged(s, r, role => s.Send(FriendListPush(role))));
+        game.RegisterHandler(FriendNetMsgMgr.CmdFriendRecommendReq, HandleRecommend);
+        game.RegisterHandler(FriendNetMsgMgr.CmdFriendApplyListReq, (s, r) => Logged(s, r, role => s.Send(ApplyListPush(role))));
+        game.RegisterHandler(FriendNetMsgMgr.CmdQueryBlackListDataReq, (s, r) => Logged(s, r, role => s.Send(BlackListPush(role))));
+        game.RegisterHandler(FriendNetMsgMgr.CmdFriendTiLiListReq, (s, r) => Logged(s, r, role => s.Send(StaminaListPush(role))));
+        game.RegisterHandler(FriendNetMsgMgr.CmdFriendSearchReq, HandleSearch);
+        game.RegisterHandler(FriendNetMsgMgr.CmdFriendApplyReq, HandleApply);
+        game.RegisterHandler(FriendNetMsgMgr.CmdFriendApplyProcReq, HandleApplyProc);
+        game.RegisterHandler(FriendNetMsgMgr.CmdFriendDelReq, HandleDelete);
+        game.RegisterHandler(FriendNetMsgMgr.CmdAddBlackListReq, (s, r) => HandleBlack(s, r, true));
+        game.RegisterHandler(FriendNetMsgMgr.CmdDelBlackListReq, (s, r) => HandleBlack(s, r, false));
+        game.RegisterHandler(FriendNetMsgMgr.CmdFriendSendTiLiReq, HandleSendStamina);
+        game.RegisterHandler(FriendNetMsgMgr.CmdFriendGetTiLiReq, HandleCollectStamina);
+        game.RegisterHandler(FriendNetMsgMgr.CmdRefreshOnlineListReq, HandleOnlineList);
+        game.RegisterHandler(FriendNetMsgMgr.CmdSetNotAcceptInviteReq, HandleNotAccept);
+        game.RegisterHandler(FriendNetMsgMgr.CmdFriendInviteDataReq, HandleInviteData);
+    }
+
+    /// <summary>The limits; the content's friend configuration when it was read.</summary>
+    public FriendConfig Config { get; set; } = new()
+    {
+        DailyTiLiMaxCnt = 20,
+        SendTiLiVal = 2,
+        DailyTiLiCntLimit = 20,
+        SendOnePlayerTiLiLimit = 1,
+        FriendCntLimit = 50,
+        BlackCntLimit = 50,
+    };
+
+    /// <summary>Reads the friend configuration of a content build; null with the error when it cannot.</summary>
+    public static FriendConfig? LoadConfig(string contentRoot, out string? error)
+    {
+        List<FriendConfig>? rows = ResBinFile.Read<FriendConfig>(Path.Combine(contentRoot, "Config", "ResBin"), nameof(FriendConfig), out error);
+        if (rows is null)
+            return null;
+        if (rows.Count == 0)
+        {
+            error = "FriendConfig has no row";
+            return null;
+        }
+        return rows[0];
+    }
+
+    private int Day() => (int)Setting.SettingRules.Day(_roles.Now());
+
+    private void Logged(GameSession session, CSPkg request, Action<ulong> serve)
+    {
+        ulong role = _roles.RoleOf(session);
+        if (role != 0)
+            serve(role);
+    }
+
+    private bool FillRow(CSOneFriendData row, ulong role)
+    {
+        if (!_roles.Fill(row.RoleBaseData, role))
+            return false;
+        row.IsOnline = (byte)(_roles.IsOnline(role) ? 1 : 0);
+        row.IsBattle = 0;
+        row.SendCnt = 0;
+        return true;
+    }
+
+    private int FillRows(CSOneFriendData[] rows, IEnumerable<ulong> roles)
+    {
+        int n = 0;
+        foreach (ulong role in roles)
+        {
+            if (n >= rows.Length)
+                break;
+            if (FillRow(rows[n], role))
+                n++;
+        }
+        return n;
+    }
+
+    public CSPkg FriendListPush(ulong role)
+    {
+        CSPkg push = GameSession.NewPush(FriendNetMsgMgr.CmdFriendDataReq + 1);
+        CSFriendDataRes res = push.Body.FriendDataRes!;
+        res.IsAll = 1;
+        (int sent, int collected) = _db.StaminaDay(role, Day());
+        res.SendTotalCnt = (ushort)sent;
+        res.GetTiLiVal = (ushort)collected;
+        int n = 0;
+        foreach (FriendRow f in _db.Friends(role, Day()))
+        {
+            if (n >= res.FriendData.Length)
+                break;
+            if (!FillRow(res.FriendData[n], f.FriendId))
+                continue;
+            res.FriendData[n].SendCnt = (ushort)f.SentToday;
+            n++;
+        }
+        res.FriendCnt = (ushort)n;
+        return push;
+    }
+
+    public CSPkg ApplyListPush(ulong role)
+    {
+        CSPkg push = GameSession.NewPush(FriendNetMsgMgr.CmdFriendApplyListReq + 1);
+        CSFriendApplyListRes res = push.Body.FriendApplyListRes!;
+        res.IsAll = 1;
+        res.ApplyCnt = (byte)FillRows(res.ApplyList, _db.Applicants(role));
+        return push;
+    }
+
+    public CSPkg BlackListPush(ulong role)
+    {
+        CSPkg push = GameSession.NewPush(FriendNetMsgMgr.CmdQueryBlackListDataReq + 1);
+        CSQueryBlackListDataRes res = push.Body.QueryBlackListDataRes!;
+        res.BlackListCnt = (uint)FillRows(res.BlackList, _db.BlackList(role));
+        return push;
+    }
+
+    public CSPkg StaminaListPush(ulong role)
+    {
+        CSPkg push = GameSession.NewPush(FriendNetMsgMgr.CmdFriendTiLiListReq + 1);
+        CSFriendTiLiListRes res = push.Body.FriendTiLiListRes!;
+        res.IsAll = 1;
+        int n = 0;
+        foreach ((ulong sender, int count) in _db.WaitingGifts(role))
+        {
+            if (n >= res.FriendList.Length)
+                break;
+            CSFriendTiLiData row = res.FriendList[n];
+            if (!_roles.Fill(row.RoleBaseData, sender))
+                continue;
+            row.IsOnline = (byte)(_roles.IsOnline(sender) ? 1 : 0);
+            row.RecvCnt = (ushort)Math.Min(count, ushort.MaxValue);
+            n++;
+        }
+        res.PlayerCnt = (byte)n;
+        return push;
+    }
+
+    private void HandleRecommend(GameSession session, CSPkg request)
+    {
+        ulong role = _roles.RoleOf(session);
+        if (role == 0 || _roles.Find(role) is not { } self)
+            return;
+        CSPkg push = GameSession.NewPush(FriendNetMsgMgr.CmdFriendRecommendReq + 1);
+        CSFriendRecommendRes res = push.Body.FriendRecommendRes!;
+        IEnumerable<ulong> others = _db.RolesOfWorld(self.WorldId).Select(static r => r.RoleId)
+            .Where(r => r != role && !_db.AreFriends(role, r) && !_db.IsBlack(role, r))
+            .OrderByDescending(_roles.IsOnline);
+        res.PlayerCnt = (byte)FillRows(res.RecommendFriendList, others);
+        session.Send(push);
+    }
+
+    private void HandleSearch(GameSession session, CSPkg request)
+    {
+        ulong role = _roles.RoleOf(session);
+        string name = request.Body.FriendSearchReq?.Name ?? string.Empty;
+        RoleRow? self = role == 0 ? null : _roles.Find(role);
+        session.Reply(request, FriendNetMsgMgr.CmdFriendSearchReq + 1, r =>
+        {
+            CSFriendSearchRes res = r.Body.FriendSearchRes!;
+            if (self is null)
+            {
+                res.Result.Ret = RetNotLoggedIn;
+                return;
+            }
+            if (name.Trim().Length == 0)
+            {
+                res.Result.Ret = RetNoSuchRole;
+                return;
+            }
+            IEnumerable<ulong> found = _db.SearchRoles(self.WorldId, name.Trim(), res.SearchList.Length + 1).Select(static x => x.RoleId).Where(x => x != role);
+            res.SearchCnt = (byte)FillRows(res.SearchList, found);
+            if (res.SearchCnt == 0)
+                res.Result.Ret = RetNoSuchRole;
+        });
+    }
+
+    private void HandleApply(GameSession session, CSPkg request)
+    {
+        ulong role = _roles.RoleOf(session);
+        ulong target = request.Body.FriendApplyReq?.ApplyRoleID ?? 0;
+        int ret = role == 0 ? RetNotLoggedIn
+            : target == role ? RetSelf
+            : _roles.Find(target) is null ? RetNoSuchRole
+            : _db.AreFriends(role, target) ? RetAlreadyFriend
+            : _db.IsBlack(target, role) ? RetBlocked
+            : _db.FriendCount(role) >= Config.FriendCntLimit ? RetFriendListFull
+            : 0;
+        if (ret == 0)
+            _db.AddApply(target, role, _roles.Now());
+        session.Reply(request, FriendNetMsgMgr.CmdFriendApplyReq + 1, r => r.Body.FriendApplyRes!.Result.Ret = ret);
+        if (ret == 0)
+            _roles.SessionOf(target)?.Send(ApplyListPush(target));
+    }
+
+    private void HandleApplyProc(GameSession session, CSPkg request)
+    {
+        ulong role = _roles.RoleOf(session);
+        if (request.Body.FriendApplyProcReq is not { } req)
+            return;
+        var proc = (ApplyProcEnum)req.Proc;
+        bool all = proc is ApplyProcEnum.APPLY_PROC_ALLPASS or ApplyProcEnum.APPLY_PROC_ALLREFUSE;
+        bool pass = proc is ApplyProcEnum.APPLY_PROC_PASS or ApplyProcEnum.APPLY_PROC_ALLPASS;
+        int ret = role == 0 ? RetNotLoggedIn
+            : !Enum.IsDefined(proc) || (!all && req.RoleID == 0) ? RetBadRequest
+            : 0;
+        List<ulong> answered = [], befriended = [];
+        if (ret == 0)
+        {
+            (answered, befriended) = _db.AnswerApplies(role, all ? 0 : req.RoleID, pass, (int)Config.FriendCntLimit);
+            if (!all && answered.Count == 0)
+                ret = RetNoSuchRole;
+            else if (!all && pass && befriended.Count == 0)
+                ret = RetFriendListFull;
+        }
+        session.Reply(request, FriendNetMsgMgr.CmdFriendApplyProcReq + 1, r =>
+        {
+            CSFriendApplyProcRes res = r.Body.FriendApplyProcRes!;
+            res.Result.Ret = ret;
+            res.Proc = req.Proc;
+            res.RoleID = all ? 0 : req.RoleID;
+        });
+        if (answered.Count == 0)
+            return;
+        if (all)
+            session.Send(ApplyListPush(role));
+        if (befriended.Count == 0)
+            return;
+        session.Send(FriendListPush(role));
+        foreach (ulong other in befriended)
+            _roles.SessionOf(other)?.Send(FriendListPush(other));
+    }
+
+    private void HandleDelete(GameSession session, CSPkg request)
+    {
+        ulong role = _roles.RoleOf(session);
+        ulong other = request.Body.FriendDelReq?.DelRoleID ?? 0;
+        int ret = role == 0 ? RetNotLoggedIn : _db.RemoveFriend(role, other) ? 0 : RetNotFriend;
+        session.Reply(request, FriendNetMsgMgr.CmdFriendDelReq + 1, r =>
+        {
+            r.Body.FriendDelRes!.Result.Ret = ret;
+            r.Body.FriendDelRes.DelFriendID = other;
+        });
+        if (ret != 0 || _roles.SessionOf(other) is not { } target)
+            return;
+        CSPkg passive = GameSession.NewPush(FriendNetMsgMgr.CmdFriendDelReq + 1);
+        passive.Body.FriendDelRes!.IsPassive = 1;
+        passive.Body.FriendDelRes.DelFriendID = role;
+        target.Send(passive);
+    }
+
+    private void HandleBlack(GameSession session, CSPkg request, bool add)
+    {
+        ulong role = _roles.RoleOf(session);
+        ulong other = add ? request.Body.AddBlackListReq?.RoleID ?? 0 : request.Body.DelBlackListReq?.RoleID ?? 0;
+        int ret = role == 0 ? RetNotLoggedIn
+            : other == role ? RetSelf
+            : _roles.Find(other) is null ? RetNoSuchRole
+            : add && !_db.IsBlack(role, other) && _db.BlackCount(role) >= Config.BlackCntLimit ? RetBlackListFull
+            : !add && !_db.IsBlack(role, other) ? RetNoSuchRole
+            : 0;
+        if (ret == 0)
+            _db.SetBlack(role, other, add);
+        int replyCmd = (add ? FriendNetMsgMgr.CmdAddBlackListReq : FriendNetMsgMgr.CmdDelBlackListReq) + 1;
+        session.Reply(request, replyCmd, r =>
+        {
+            if (add)
+                r.Body.AddBlackListRes!.Result.Ret = ret;
+            else
+                r.Body.DelBlackListRes!.Result.Ret = ret;
+        });
+        if (ret == 0)
+            session.Send(BlackListPush(role));
+    }
+
+    private void HandleSendStamina(GameSession session, CSPkg request)
+    {
+        ulong role = _roles.RoleOf(session);
+        if (request.Body.FriendSendTiLiReq is not { } req)
+            return;
+        int day = Day();
+        int ret = 0;
+        List<ulong> given = [];
+        if (role == 0)
+            ret = RetNotLoggedIn;
+        else if (req.IsOneClick == 0 && !_db.AreFriends(role, req.RoleID))
+            ret = RetNotFriend;
+        else
+        {
+            List<ulong> targets = req.IsOneClick != 0 ? _db.Friends(role, day).Select(static f => f.FriendId).ToList() : [req.RoleID];
+            given = _db.SendGifts(role, targets, day, (int)Config.DailyTiLiCntLimit, (int)Config.SendOnePlayerTiLiLimit);
+            if (given.Count == 0)
+                ret = RetSendLimit;
+        }
+        session.Reply(request, FriendNetMsgMgr.CmdFriendSendTiLiReq + 1, r => r.Body.FriendSendTiLiRes!.Result.Ret = ret);
+        if (given.Count == 0)
+            return;
+        session.Send(FriendListPush(role));
+        foreach (ulong friend in given)
+            _roles.SessionOf(friend)?.Send(StaminaListPush(friend));
+    }
+
+    private void HandleCollectStamina(GameSession session, CSPkg request)
+    {
+        ulong role = _roles.RoleOf(session);
+        if (request.Body.FriendGetTiLiReq is not { } req)
+            return;
+        int ret = 0;
+        List<ulong> done = [];
+        if (role == 0)
+            ret = RetNotLoggedIn;
+        else
+        {
+            ulong sender = req.IsOneClick != 0 ? 0 : req.RoleID;
+            bool any = _db.WaitingGifts(role).Exists(g => sender == 0 || g.Sender == sender);
+            done = any ? _db.CollectGifts(role, sender, Day(), (int)Config.DailyTiLiMaxCnt) : [];
+            ret = !any ? RetNothingToCollect : done.Count == 0 ? RetCollectLimit : 0;
+        }
+        session.Reply(request, FriendNetMsgMgr.CmdFriendGetTiLiReq + 1, r =>
+        {
+            r.Body.FriendGetTiLiRes!.Result.Ret = ret;
+            r.Body.FriendGetTiLiRes.GetedRoleID = req.IsOneClick != 0 || ret != 0 ? 0 : req.RoleID;
+        });
+        if (done.Count == 0)
+            return;
+        session.Send(StaminaListPush(role));
+        session.Send(FriendListPush(role));
+    }
+
+    private void HandleOnlineList(GameSession session, CSPkg request)
+    {
+        ulong role = _roles.RoleOf(session);
+        session.Reply(request, FriendNetMsgMgr.CmdRefreshOnlineListReq + 1, r =>
+        {
+            CSRefreshOnlineListRes res = r.Body.RefreshOnlineListRes!;
+            if (role == 0)
+            {
+                res.Result.Ret = RetNotLoggedIn;
+                return;
+            }
+            res.PlayerCnt = (byte)FillRows(res.OnlineList, _roles.Online().Select(static o => o.Role).Where(o => o != role).Distinct());
+        });
+    }
+
+    private void HandleNotAccept(GameSession session, CSPkg request)
+    {
+        ulong role = _roles.RoleOf(session);
+        byte accept = request.Body.SetNotAcceptInviteReq?.IsSetAccept ?? 1;
+        session.Reply(request, FriendNetMsgMgr.CmdSetNotAcceptInviteReq + 1, r =>
+        {
+            r.Body.SetNotAcceptInviteRes!.Result.Ret = role == 0 ? RetNotLoggedIn : 0;
+            r.Body.SetNotAcceptInviteRes.IsNotAccept = (byte)(accept == 0 ? 1 : 0);
+        });
+    }
+
+    private void HandleInviteData(GameSession session, CSPkg request)
+    {
+        ulong role = _roles.RoleOf(session);
+        session.Reply(request, FriendNetMsgMgr.CmdFriendInviteDataReq + 1, r =>
+        {
+            CSFriendInviteDataRes res = r.Body.FriendInviteDataRes!;
+            if (role == 0)
+            {
+                res.Result.Ret = RetNotLoggedIn;
+                return;
+            }
+            res.InviteCnt = (ushort)FillRows(res.InviteData, _db.Friends(role, Day()).Select(static f => f.FriendId));
+        });
+    }
+}

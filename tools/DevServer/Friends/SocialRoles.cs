@@ -1,0 +1,65 @@
+using Client.Protocol.Records;
+using DevServer.Login;
+
+namespace DevServer.Friends;
+
+/// <summary>The public face of stored roles and the sessions of the roles online, for the chat and the friends.</summary>
+public sealed class SocialRoles
+{
+    private readonly GameServerModule _game;
+    private readonly LoginDatabase _db;
+    private readonly GameLoginService _login;
+
+    public SocialRoles(GameServerModule game, LoginDatabase db, GameLoginService login)
+    {
+        _game = game;
+        _db = db;
+        _login = login;
+    }
+
+    public GameLoginService Login => _login;
+
+    public uint Now() => _login.Now();
+
+    public ulong RoleOf(GameSession session) => _login.RoleOf(session);
+
+    /// <summary>The open session of a logged-in role, or none.</summary>
+    public GameSession? SessionOf(ulong role) =>
+        role == 0 ? null : Array.Find(_game.Sessions, s => !s.IsClosed && _login.RoleOf(s) == role);
+
+    public bool IsOnline(ulong role) => SessionOf(role) is not null;
+
+    /// <summary>Every open session with a logged-in role.</summary>
+    public IEnumerable<(GameSession Session, ulong Role)> Online()
+    {
+        foreach (GameSession s in _game.Sessions)
+        {
+            ulong role = _login.RoleOf(s);
+            if (!s.IsClosed && role != 0)
+                yield return (s, role);
+        }
+    }
+
+    /// <summary>Fills the public face of a stored role; false, leaving it untouched, when there is none.</summary>
+    public bool Fill(CSRoleBaseShowData show, ulong roleId)
+    {
+        if (_db.FindRoleById(roleId) is not { } role)
+            return false;
+        show.RoleID = role.RoleId;
+        show.WorldID = (ushort)role.WorldId;
+        show.BirthWorldID = (ushort)role.WorldId;
+        show.RoleName = role.Name;
+        show.BodyType = role.BodyType;
+        show.Sex = role.BodyType;
+        show.HeroID = role.BodyType;
+        show.Level = (uint)role.Level;
+        show.Stma = (int)_login.LoginStamina;
+        show.LastLogoutTime = role.LastLogout;
+        string head = _db.RoleProfile(role.RoleId, Setting.SettingRules.Day(Now())).HeadUrl;
+        // The record holds 59 bytes of address: a longer one shows the default head rather than failing the packet.
+        show.HeadURL = System.Text.Encoding.UTF8.GetByteCount(head) < 60 ? head : string.Empty;
+        return true;
+    }
+
+    public RoleRow? Find(ulong roleId) => _db.FindRoleById(roleId);
+}

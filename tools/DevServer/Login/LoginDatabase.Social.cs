@@ -1,0 +1,323 @@
+using Microsoft.Data.Sqlite;
+
+namespace DevServer.Login;
+
+/// <summary>A private message kept for a receiver who was offline.</summary>
+public sealed record StoredChatRow(long Id, ulong Sender, byte ChatType, uint Time, string Text, string VoiceId, string VoiceUrl, int VoiceTime);
+
+/// <summary>A friend of a role, with the gifts the role sent it on the given day.</summary>
+public sealed record FriendRow(ulong FriendId, int SentToday);
+
+/// <summary>
+/// The friends' store: friendships (one row per direction), open applications, black lists, stamina gifts waiting
+/// to be collected, each role's gifts sent and collected per day, and private messages waiting for an offline
+/// receiver.
+/// </summary>
+public sealed partial class LoginDatabase
+{
+    private void CreateSocialTables() => Execute("""
+        CREATE TABLE friends (
+            role_id INTEGER NOT NULL REFERENCES roles(role_id),
+            friend_id INTEGER NOT NULL REFERENCES roles(role_id),
+            sent_day INTEGER NOT NULL DEFAULT 0,
+            sent_count INTEGER NOT NULL DEFAULT 0,
+            PRIMARY KEY (role_id, friend_id));
+        CREATE TABLE friend_applies (
+            role_id INTEGER NOT NULL REFERENCES roles(role_id),
+            applicant_id INTEGER NOT NULL REFERENCES roles(role_id),
+            apply_time INTEGER NOT NULL,
+            PRIMARY KEY (role_id, applicant_id));
+        CREATE TABLE black_list (
+            role_id INTEGER NOT NULL REFERENCES roles(role_id),
+            black_id INTEGER NOT NULL REFERENCES roles(role_id),
+            PRIMARY KEY (role_id, black_id));
+        CREATE TABLE stamina_gifts (
+            receiver_id INTEGER NOT NULL REFERENCES roles(role_id),
+            sender_id INTEGER NOT NULL REFERENCES roles(role_id),
+            count INTEGER NOT NULL,
+            PRIMARY KEY (receiver_id, sender_id));
+        CREATE TABLE stamina_days (
+            role_id INTEGER PRIMARY KEY REFERENCES roles(role_id),
+            day INTEGER NOT NULL,
+            sent INTEGER NOT NULL,
+            collected INTEGER NOT NULL);
+        CREATE TABLE offline_chat (
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            receiver_id INTEGER NOT NULL REFERENCES roles(role_id),
+            sender_id INTEGER NOT NULL REFERENCES roles(role_id),
+            chat_type INTEGER NOT NULL,
+            time INTEGER NOT NULL,
+            text TEXT NOT NULL,
+            voice_id TEXT NOT NULL,
+            voice_url TEXT NOT NULL,
+            voice_time INTEGER NOT NULL);
+        CREATE INDEX offline_chat_receiver ON offline_chat (receiver_id, id);
+        """);
+
+    private List<ulong> Ids(string sql, params (string, object)[] args)
+    {
+        var list = new List<ulong>();
+        using SqliteCommand cmd = Command(sql, args);
+        using SqliteDataReader r = cmd.ExecuteReader();
+        while (r.Read())
+            list.Add((ulong)r.GetInt64(0));
+        return list;
+    }
+
+    private static long L(ulong v) => (long)v;
+
+    /// <summary>A role's friends, oldest friendship first, with the gifts sent to each on <paramref name="day"/>.</summary>
+    public List<FriendRow> Friends(ulong roleId, int day)
+    {
+        lock (_lock)
+        {
+            var list = new List<FriendRow>();
+            using SqliteCommand cmd = Command("SELECT friend_id, CASE WHEN sent_day = $d THEN sent_count ELSE 0 END FROM friends WHERE role_id = $r ORDER BY rowid;",
+                ("$r", L(roleId)), ("$d", day));
+            using SqliteDataReader r = cmd.ExecuteReader();
+            while (r.Read())
+                list.Add(new FriendRow((ulong)r.GetInt64(0), r.GetInt32(1)));
+            return list;
+        }
+    }
+
+    public bool AreFriends(ulong a, ulong b)
+    {
+        lock (_lock)
+            return Scalar("SELECT 1 FROM friends WHERE role_id = $a AND friend_id = $b;", ("$a", L(a)), ("$b", L(b))) is not null;
+    }
+
+    public int FriendCount(ulong roleId)
+    {
+        lock (_lock)
+            return Convert.ToInt32(Scalar("SELECT COUNT(*) FROM friends WHERE role_id = $r;", ("$r", L(roleId))), System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Both directions of a friendship go; false when they were not friends.</summary>
+    public bool RemoveFriend(ulong a, ulong b)
+    {
+        lock (_lock)
+        {
+            using Tx tx = Begin();
+            using SqliteCommand cmd = Command("DELETE FROM friends WHERE (role_id = $a AND friend_id = $b) OR (role_id = $b AND friend_id = $a);", ("$a", L(a)), ("$b", L(b)));
+            int n = cmd.ExecuteNonQuery();
+            tx.Commit();
+            return n > 0;
+        }
+    }
+
+    public List<ulong> Applicants(ulong roleId)
+    {
+        lock (_lock)
+            return Ids("SELECT applicant_id FROM friend_applies WHERE role_id = $r ORDER BY apply_time, rowid;", ("$r", L(roleId)));
+    }
+
+    public void AddApply(ulong target, ulong applicant, uint now)
+    {
+        lock (_lock)
+        {
+            using Tx tx = Begin();
+            Execute("INSERT OR REPLACE INTO friend_applies (role_id, applicant_id, apply_time) VALUES ($r, $a, $t);", ("$r", L(target)), ("$a", L(applicant)), ("$t", (long)now));
+            tx.Commit();
+        }
+    }
+
+    /// <summary>
+    /// Answers applications of <paramref name="roleId"/> (one applicant, or all when 0): each passed one becomes a
+    /// friend both ways while both lists have room, every answered one leaves the applications. Returns the
+    /// applicants answered and those made friends.
+    /// </summary>
+    public (List<ulong> Answered, List<ulong> Befriended) AnswerApplies(ulong roleId, ulong applicant, bool pass, int capacity)
+    {
+        lock (_lock)
+        {
+            using Tx tx = Begin();
+            List<ulong> answered = applicant == 0
+                ? Ids("SELECT applicant_id FROM friend_applies WHERE role_id = $r ORDER BY apply_time, rowid;", ("$r", L(roleId)))
+                : Ids("SELECT applicant_id FROM friend_applies WHERE role_id = $r AND applicant_id = $a;", ("$r", L(roleId)), ("$a", L(applicant)));
+            var befriended = new List<ulong>();
+            foreach (ulong other in answered)
+            {
+                Execute("DELETE FROM friend_applies WHERE role_id = $r AND applicant_id = $a;", ("$r", L(roleId)), ("$a", L(other)));
+                if (!pass)
+                    continue;
+                long mine = Convert.ToInt64(Scalar("SELECT COUNT(*) FROM friends WHERE role_id = $r;", ("$r", L(roleId))), System.Globalization.CultureInfo.InvariantCulture);
+                long theirs = Convert.ToInt64(Scalar("SELECT COUNT(*) FROM friends WHERE role_id = $r;", ("$r", L(other))), System.Globalization.CultureInfo.InvariantCulture);
+                if (mine >= capacity || theirs >= capacity)
+                    continue;
+                Execute("INSERT OR IGNORE INTO friends (role_id, friend_id) VALUES ($a, $b), ($b, $a);", ("$a", L(roleId)), ("$b", L(other)));
+                // An application the other way is answered by the friendship too.
+                Execute("DELETE FROM friend_applies WHERE role_id = $b AND applicant_id = $a;", ("$a", L(roleId)), ("$b", L(other)));
+                befriended.Add(other);
+            }
+            tx.Commit();
+            return (answered, befriended);
+        }
+    }
+
+    public List<ulong> BlackList(ulong roleId)
+    {
+        lock (_lock)
+            return Ids("SELECT black_id FROM black_list WHERE role_id = $r ORDER BY rowid;", ("$r", L(roleId)));
+    }
+
+    public bool IsBlack(ulong roleId, ulong other)
+    {
+        lock (_lock)
+            return Scalar("SELECT 1 FROM black_list WHERE role_id = $r AND black_id = $b;", ("$r", L(roleId)), ("$b", L(other))) is not null;
+    }
+
+    public void SetBlack(ulong roleId, ulong other, bool black)
+    {
+        lock (_lock)
+        {
+            using Tx tx = Begin();
+            Execute(black ? "INSERT OR IGNORE INTO black_list (role_id, black_id) VALUES ($r, $b);" : "DELETE FROM black_list WHERE role_id = $r AND black_id = $b;",
+                ("$r", L(roleId)), ("$b", L(other)));
+            tx.Commit();
+        }
+    }
+
+    public int BlackCount(ulong roleId)
+    {
+        lock (_lock)
+            return Convert.ToInt32(Scalar("SELECT COUNT(*) FROM black_list WHERE role_id = $r;", ("$r", L(roleId))), System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Gifts a role sent and collected on <paramref name="day"/>.</summary>
+    public (int Sent, int Collected) StaminaDay(ulong roleId, int day)
+    {
+        lock (_lock)
+        {
+            using SqliteCommand cmd = Command("SELECT sent, collected FROM stamina_days WHERE role_id = $r AND day = $d;", ("$r", L(roleId)), ("$d", day));
+            using SqliteDataReader r = cmd.ExecuteReader();
+            return r.Read() ? (r.GetInt32(0), r.GetInt32(1)) : (0, 0);
+        }
+    }
+
+    /// <summary>
+    /// Sends one gift from <paramref name="sender"/> to each of <paramref name="friends"/> in order while the day's
+    /// and each friend's limits allow; returns the friends given one.
+    /// </summary>
+    public List<ulong> SendGifts(ulong sender, IReadOnlyList<ulong> friends, int day, int dailyLimit, int perFriendLimit)
+    {
+        lock (_lock)
+        {
+            using Tx tx = Begin();
+            (int sent, int collected) = StaminaDay(sender, day);
+            var given = new List<ulong>();
+            foreach (ulong friend in friends)
+            {
+                if (sent >= dailyLimit)
+                    break;
+                object? today = Scalar("SELECT CASE WHEN sent_day = $d THEN sent_count ELSE 0 END FROM friends WHERE role_id = $r AND friend_id = $f;",
+                    ("$r", L(sender)), ("$f", L(friend)), ("$d", day));
+                if (today is null || Convert.ToInt32(today, System.Globalization.CultureInfo.InvariantCulture) >= perFriendLimit)
+                    continue;
+                int count = Convert.ToInt32(today, System.Globalization.CultureInfo.InvariantCulture) + 1;
+                Execute("UPDATE friends SET sent_day = $d, sent_count = $c WHERE role_id = $r AND friend_id = $f;", ("$d", day), ("$c", count), ("$r", L(sender)), ("$f", L(friend)));
+                Execute("""
+                    INSERT INTO stamina_gifts (receiver_id, sender_id, count) VALUES ($f, $r, 1)
+                    ON CONFLICT (receiver_id, sender_id) DO UPDATE SET count = count + 1;
+                    """, ("$f", L(friend)), ("$r", L(sender)));
+                sent++;
+                given.Add(friend);
+            }
+            Execute("INSERT OR REPLACE INTO stamina_days (role_id, day, sent, collected) VALUES ($r, $d, $s, $c);", ("$r", L(sender)), ("$d", day), ("$s", sent), ("$c", collected));
+            tx.Commit();
+            return given;
+        }
+    }
+
+    /// <summary>The senders whose gifts wait for a role, and how many from each.</summary>
+    public List<(ulong Sender, int Count)> WaitingGifts(ulong receiver)
+    {
+        lock (_lock)
+        {
+            var list = new List<(ulong, int)>();
+            using SqliteCommand cmd = Command("SELECT sender_id, count FROM stamina_gifts WHERE receiver_id = $r ORDER BY rowid;", ("$r", L(receiver)));
+            using SqliteDataReader r = cmd.ExecuteReader();
+            while (r.Read())
+                list.Add(((ulong)r.GetInt64(0), r.GetInt32(1)));
+            return list;
+        }
+    }
+
+    /// <summary>
+    /// Collects the waiting gifts of one sender (or of all when 0) while the day's collections stay within the
+    /// limit; a sender's gifts are collected whole or not at all. Returns the senders collected.
+    /// </summary>
+    public List<ulong> CollectGifts(ulong receiver, ulong sender, int day, int dailyLimit)
+    {
+        lock (_lock)
+        {
+            using Tx tx = Begin();
+            (int sent, int collected) = StaminaDay(receiver, day);
+            var done = new List<ulong>();
+            foreach ((ulong from, int count) in WaitingGifts(receiver))
+            {
+                if (sender != 0 && from != sender)
+                    continue;
+                if (collected + count > dailyLimit)
+                    continue;
+                collected += count;
+                Execute("DELETE FROM stamina_gifts WHERE receiver_id = $r AND sender_id = $s;", ("$r", L(receiver)), ("$s", L(from)));
+                done.Add(from);
+            }
+            Execute("INSERT OR REPLACE INTO stamina_days (role_id, day, sent, collected) VALUES ($r, $d, $s, $c);", ("$r", L(receiver)), ("$d", day), ("$s", sent), ("$c", collected));
+            tx.Commit();
+            return done;
+        }
+    }
+
+    public void StoreOfflineChat(ulong receiver, ulong sender, byte chatType, uint time, string text, string voiceId, string voiceUrl, int voiceTime)
+    {
+        lock (_lock)
+        {
+            using Tx tx = Begin();
+            Execute("""
+                INSERT INTO offline_chat (receiver_id, sender_id, chat_type, time, text, voice_id, voice_url, voice_time)
+                VALUES ($r, $s, $c, $t, $x, $vi, $vu, $vt);
+                """, ("$r", L(receiver)), ("$s", L(sender)), ("$c", (int)chatType), ("$t", (long)time), ("$x", text), ("$vi", voiceId), ("$vu", voiceUrl), ("$vt", voiceTime));
+            tx.Commit();
+        }
+    }
+
+    /// <summary>The messages waiting for a receiver, oldest first; they stay until <see cref="DeleteOfflineChat"/>.</summary>
+    public List<StoredChatRow> OfflineChat(ulong receiver)
+    {
+        lock (_lock)
+        {
+            var list = new List<StoredChatRow>();
+            using SqliteCommand cmd = Command("SELECT id, sender_id, chat_type, time, text, voice_id, voice_url, voice_time FROM offline_chat WHERE receiver_id = $r ORDER BY id;", ("$r", L(receiver)));
+            using SqliteDataReader r = cmd.ExecuteReader();
+            while (r.Read())
+                list.Add(new StoredChatRow(r.GetInt64(0), (ulong)r.GetInt64(1), (byte)r.GetInt32(2), (uint)r.GetInt64(3), r.GetString(4), r.GetString(5), r.GetString(6), r.GetInt32(7)));
+            return list;
+        }
+    }
+
+    /// <summary>Drops a receiver's waiting messages: those up to <paramref name="upToId"/>, or those of one sender.</summary>
+    public void DeleteOfflineChat(ulong receiver, long upToId = long.MaxValue, ulong sender = 0)
+    {
+        lock (_lock)
+        {
+            using Tx tx = Begin();
+            if (sender != 0)
+                Execute("DELETE FROM offline_chat WHERE receiver_id = $r AND sender_id = $s;", ("$r", L(receiver)), ("$s", L(sender)));
+            else
+                Execute("DELETE FROM offline_chat WHERE receiver_id = $r AND id <= $id;", ("$r", L(receiver)), ("$id", upToId));
+            tx.Commit();
+        }
+    }
+
+    /// <summary>Roles of a world whose name contains <paramref name="name"/>, at most <paramref name="limit"/>.</summary>
+    public List<RoleRow> SearchRoles(int worldId, string name, int limit)
+    {
+        string pattern = "%" + name.Replace("\\", "\\\\", StringComparison.Ordinal).Replace("%", "\\%", StringComparison.Ordinal).Replace("_", "\\_", StringComparison.Ordinal) + "%";
+        return QueryRoles("WHERE world_id = $w AND name LIKE $p ESCAPE '\\'", ("$w", worldId), ("$p", pattern)).Take(limit).ToList();
+    }
+
+    /// <summary>Roles of a world, oldest first.</summary>
+    public List<RoleRow> RolesOfWorld(int worldId) => QueryRoles("WHERE world_id = $w", ("$w", worldId));
+}
