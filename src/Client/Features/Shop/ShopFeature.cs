@@ -1,24 +1,35 @@
 using Client.Features.Activity;
+using Client.Features.Shop.Adverts;
 using Client.Framework.Events;
 using Client.Framework.Install;
+using Client.Session;
 using Client.UI.Common;
 using Client.Session.Modules;
+using Client.UI.Framework;
 
 namespace Client.Features.Shop;
 
 /// <summary>The shop's configuration tables and boxes, provided to the shop's data and windows; the shop data asks
-/// for the lists of the table's shop types.</summary>
+/// for the lists of the table's shop types. The advert gate and the desktop's advert stand-in live here too.</summary>
 public sealed class ShopFeature : IInstaller
 {
     public void Install(Installation install)
     {
         var config = new ShopConfigMgr();
+        IActivityOpenTable activities = install.Services.Resolve<IActivityOpenTable>();
         install.Services.Provide<IShopConfig>(config);
-        install.Services.Provide<IShopBoxes>(new ShopBoxes(config, install.Services.Resolve<IActivityOpenTable>()));
+        install.Services.Provide<IShopBoxes>(new ShopBoxes(config, activities));
+        var advertSdk = new DevAdvertSdk();
+        var adverts = new AdDataMgr(activities, advertSdk);
+        install.Services.Provide<IDevAdvertControl>(advertSdk);
+        install.Services.Provide<IAdverts>(adverts);
+        install.Window<AdvertPlaceholderUI>();
+        install.RoleClear(RoleClearPlace.AdDataMgr, typeof(AdDataMgr), adverts.OnRoleLogout);
         install.OnStart(() =>
         {
             ShopDataMgr.Instance.ShopTypes = () => ShopTypesOf(config);
-            ShopNetMsgMgr.Instance.RewardWindow = static awards => GameEvent.Get<ICommUI>()?.ShowGetRewardUI(awards, false, false, (AdType)ShopNetMsgMgr.AD_TYPE_SIGN);
+            ShopNetMsgMgr.Instance.RewardWindow = static awards => GameEvent.Get<ICommUI>()?.ShowGetRewardUI(awards, false, false, AdType.AD_TYPE_SIGN);
+            adverts.Init();
         });
     }
 
