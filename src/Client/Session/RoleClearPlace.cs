@@ -16,4 +16,5 @@ public enum RoleClearPlace
     PlayerRankDataMgr,
     ImageLoaderMgr,
     AdDataMgr,
+    SuperVipDataMgr,
 }

@@ -24,13 +24,14 @@ public sealed class SessionTeardownTests : StaticsTest
     }
 
     [Fact]
-    public void The_installed_clearing_runs_sweep_idle_tour_activities_shop_welfare_then_head_images()
+    public void The_installed_clearing_runs_sweep_idle_tour_activities_shop_welfare_head_images_adverts_then_vip()
     {
         Installation install = ClientInstallers.Run();
 
         Type[] order = [.. install.Places<RoleClearPlace, Action>().Entries.Select(e => e.Value.Type)];
 
-        Assert.Equal([typeof(SaoDangDataMgr), typeof(GuaJiDataMgr), typeof(ActivityDataMgr), typeof(ShopDataMgr), typeof(WelfareDataMgr), typeof(ImageLoaderMgr)], order);
+        Assert.Equal([typeof(SaoDangDataMgr), typeof(GuaJiDataMgr), typeof(ActivityDataMgr), typeof(ShopDataMgr), typeof(WelfareDataMgr), typeof(ImageLoaderMgr),
+            typeof(Client.Features.Shop.Adverts.AdDataMgr), typeof(Client.Features.Welfare.Vip.SuperVipData)], order);
     }
 
     [Fact]
