@@ -1,5 +1,7 @@
 using Client.Features.Activity;
+using Client.Features.Home.Main;
 using Client.Features.Shop.Adverts;
+using Client.Features.Shop.Page;
 using Client.Framework.Events;
 using Client.Framework.Install;
 using Client.Session;
@@ -24,16 +26,36 @@ public sealed class ShopFeature : IInstaller
         install.Services.Provide<IDevAdvertControl>(advertSdk);
         install.Services.Provide<IAdverts>(adverts);
         install.Window<AdvertPlaceholderUI>();
+        var boxes = install.Services.Resolve<IShopBoxes>();
+        install.Services.Provide<IBoxSkipFlags>(new BoxSkipFlags());
+        install.Services.Provide<IHomeShopDots>(new ShopHomeDots(boxes, adverts));
+        install.Controller<ShopUIController>(ControllerPlace.ShopUIController);
+        install.Window<ShopBuyGoodsUI>();
+        install.Window<ShopBuyNewGoodsUI>();
+        install.Window<ShopOpenBoxUI>();
         install.RoleClear(RoleClearPlace.AdDataMgr, typeof(AdDataMgr), adverts.OnRoleLogout);
         install.OnStart(() =>
         {
             ShopDataMgr.Instance.ShopTypes = () => ShopTypesOf(config);
             ShopNetMsgMgr.Instance.RewardWindow = static awards => GameEvent.Get<ICommUI>()?.ShowGetRewardUI(awards, false, false, AdType.AD_TYPE_SIGN);
             adverts.Init();
+            ShopNetMsgMgr.Instance.OpenBoxWindow = (awards, boxId) =>
+            {
+                if (config.GetBuyBoxConfig(boxId) is { } cfg)
+                    ShopUIController.ShowOpenBoxUI(awards, cfg);
+            };
         });
     }
 
     /// <summary>The shop types in table order with the feature that unlocks each.</summary>
     public static IReadOnlyList<(byte ShopType, uint FuncId)> ShopTypesOf(IShopConfig config) =>
         [.. config.GetShopAllType().Select(static row => ((byte)row.ShopType, (uint)row.FuncID))];
+
+    /// <summary>The home shop button's dots: box keys held, and the hunt advert.</summary>
+    private sealed class ShopHomeDots(IShopBoxes boxes, IAdverts adverts) : IHomeShopDots
+    {
+        public bool CheckShopPageRedPoint() => boxes.CheckShopPageRedPoint();
+
+        public bool CheckHuntAdRedPoint() => adverts.CheckRedPoint(AdType.AD_TYPE_HUNT);
+    }
 }
