@@ -65,9 +65,10 @@ public sealed class ShopRulesTests
     [InlineData(5u, 2u, 5u, 3u)]
     [InlineData(5u, 2u, 1u, 1u)]
     [InlineData(5u, 5u, 1u, 0u)]
-    [InlineData(0u, 0u, 4u, 0u)]
+    [InlineData(0u, 0u, 4u, 4u)]
+    [InlineData(0u, 0u, 0u, 0u)]
     [InlineData(5u, 7u, 2u, 0u)]
-    public void A_quick_buy_limit_bounds_the_count_and_no_limit_leaves_none(uint limit, uint bought, uint wanted, uint can) =>
+    public void A_quick_buy_limit_bounds_the_count_and_no_limit_leaves_the_count_asked(uint limit, uint bought, uint wanted, uint can) =>
         Assert.Equal(can, ShopRules.CanBuy(limit, bought, wanted));
 
     [Fact]

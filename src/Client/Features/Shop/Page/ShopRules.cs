@@ -76,9 +76,9 @@ public static class ShopRules
         chinese ? discount.ToString(CultureInfo.InvariantCulture) + offText
             : ((discount * -0.1 + 1) * 100).ToString("G15", CultureInfo.InvariantCulture) + "%" + offText;
 
-    /// <summary>What a quick-buy limit leaves of a wanted count; 0 is no limit, so nothing is left.</summary>
+    /// <summary>What a quick-buy limit leaves of a wanted count; 0 is no limit (as the item data answers).</summary>
     public static uint CanBuy(uint limit, uint bought, uint wanted) =>
-        limit == 0 ? 0 : Math.Min(wanted, limit > bought ? limit - bought : 0);
+        limit == 0 ? wanted : Math.Min(wanted, limit > bought ? limit - bought : 0);
 
     /// <summary>The quantity dialog's next count after a plus, a minus or a set; null when the bound refuses.</summary>
     public static uint? Plus(uint count, uint bound) => count + 1 <= bound ? count + 1 : null;
