@@ -265,17 +265,19 @@ public abstract partial class ShopGroupGridUI : ShopGroupItemBase
 {
     [UIBind("bkg")] protected Label m_textTitle = null!;
     [UIBind("bkg")] protected Transform m_tfCells = null!;
-    [UIBind("")] protected RectTransform m_rectBg = null!;
-
     protected abstract ShopGroupType GroupType { get; }
 
-    public float BackgroundHeight => m_rectBg.SizeDelta.Y;
+    /// <summary>The group's own rectangle is its background.</summary>
+    private RectTransform? Bg => sceneObject?.GetComponent<RectTransform>();
+
+    public float BackgroundHeight => Bg?.SizeDelta.Y ?? 0;
 
     protected void Fit(int offers)
     {
         if (m_tfCells.GameObject.GetComponent<RectTransform>() is { } cells)
             LayoutRebuilder.ForceRebuildLayoutImmediate(cells);
-        m_rectBg.SizeDelta = new System.Numerics.Vector2(m_rectBg.SizeDelta.X, ShopRules.GroupHeight(GroupType, offers));
+        if (Bg is { } bg)
+            bg.SizeDelta = new System.Numerics.Vector2(bg.SizeDelta.X, ShopRules.GroupHeight(GroupType, offers));
     }
 }
 
