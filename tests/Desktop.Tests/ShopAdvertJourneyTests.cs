@@ -177,4 +177,39 @@ public sealed class ShopAdvertJourneyTests : IDisposable
         Assert.Equal(8u, ShopDataMgr.Instance.GetQuickBuyItemData(2001)!.GetCanBuyCnt(10));
         Assert.Equal(2, Adverts.GetADRemainCnt(AdType.AD_TYPE_GOLD));
     }
+
+    [Fact]
+    public void The_shop_page_the_quantity_dialog_the_box_opening_and_the_hub_show_every_text_and_icon()
+    {
+        EngineHost host = Boot("client");
+        var frame = (Engine.Rendering.HeadlessBackend)host.Renderer!;
+        frame.KeepImages = true;
+        GameMainUI home = UISys.Mgr!.GetWindow<GameMainUI>()!;
+        Tap(home, "TopLayout/bottom/m_goBg/m_imgShopBg/m_btnShop");
+        ShopPage? page = null;
+        RunUntil(host, () => (page = home.GetChildPage(GameMainButton.BtnShop) as ShopPage) is not null && page.ShownOrder().Contains(ShopGroupType.TYPE_MARKET), "the shop page");
+        host.RunFrames(20, 1.0 / 30);
+        DrawnFrameChecks.AssertNoMissingTextOrBlankIcon(frame, "shop page");
+        Assert.Empty(DrawnFrameChecks.WorldOverInterface(frame));
+
+        Tap(((ShopGroupMarketUI)page!.Group(ShopGroupType.TYPE_MARKET)!).Cells[0], "m_btnItem");
+        RunUntil(host, () => UISys.Mgr.GetWindow<ShopBuyNewGoodsUI>() is { IsCreated: true }, "the quantity dialog");
+        host.RunFrames(10, 1.0 / 30);
+        DrawnFrameChecks.AssertNoMissingTextOrBlankIcon(frame, "quantity dialog");
+        UISys.Mgr.CloseWindow<ShopBuyNewGoodsUI>();
+
+        var awards = new CSBootyAwardList { AwardItemCnt = 1 };
+        awards.AwardItem[0] = new CSBootyAwardItem { AwardItemType = 1, AwardItemID = 2001, AwardItemCnt = 3 };
+        ShopUIController.ShowOpenBoxUI(awards, new Client.Features.Shop.BuyBoxConfig { BoxID = 1, BoxType = 1, CostMoneyType = 3, CostMoneyCnt = 100 });
+        RunUntil(host, () => UISys.Mgr.GetWindow<ShopOpenBoxUI>() is { IsCreated: true, ButtonsShown: true }, "the opened box");
+        host.RunFrames(10, 1.0 / 30);
+        DrawnFrameChecks.AssertNoMissingTextOrBlankIcon(frame, "box opening");
+        UISys.Mgr.CloseWindow<ShopOpenBoxUI>();
+
+        WelfareUIController.ShowWelfareUI(WelfareType.Welfare_SuccessiveTotalCharge);
+        RunUntil(host, () => UISys.Mgr.GetWindow<WelfareUI>() is { IsCreated: true }, "the welfare hub");
+        host.RunFrames(10, 1.0 / 30);
+        DrawnFrameChecks.AssertNoMissingTextOrBlankIcon(frame, "welfare hub");
+        Assert.Empty(DrawnFrameChecks.WorldOverInterface(frame));
+    }
 }

@@ -43,6 +43,9 @@ public abstract partial class ShopGroupItemBase : UIWindowWidget
         return true;
     }
 
+    /// <summary>A row's text id; 0 (a row without the text) shows nothing.</summary>
+    public static string TextOf(uint id) => id != 0 && TextConfigMgr.Instance.HasText((int)id) ? TextConfigMgr.Instance.GetText((int)id) : string.Empty;
+
     public static void ShowCurrency(Image? icon, int currency) => UICommonCfg.SetSprite(icon, UICommonCfg.GetCurrencyIconName((CurrencyType)currency, false), false);
 
     /// <summary>Coupons pay a goods price unit for unit; with fewer than the price the purchase is a real-money charge.</summary>
@@ -82,8 +85,8 @@ public sealed partial class ShopGroupGiftBagUI : ShopGroupItemBase
         GiftBagData.Copy(m_dataCache, data);
         m_hasData = true;
         TextConfigMgr text = TextConfigMgr.Instance;
-        m_textSubTitle.Text = text.GetText((int)data.Name);
-        m_textTips.Text = text.GetText((int)data.Desc);
+        m_textSubTitle.Text = TextOf(data.Name);
+        m_textTips.Text = TextOf(data.Desc);
         m_textGreatValue.Text = "+" + data.GreatValue.ToString(CultureInfo.InvariantCulture) + "%";
         m_textPrice.Text = text.GetText(ID_LABEL_SHOP_MONEY, data.Price);
         var names = new List<string>();
@@ -192,8 +195,8 @@ public sealed partial class ShopBoxUIItem : UIWindowWidget
     {
         m_cfgCache = cfg;
         TextConfigMgr text = TextConfigMgr.Instance;
-        m_textName.Text = text.GetText((int)cfg.Name);
-        m_textDesc.Text = text.GetText((int)cfg.Desc);
+        m_textName.Text = ShopGroupItemBase.TextOf(cfg.Name);
+        m_textDesc.Text = ShopGroupItemBase.TextOf(cfg.Desc);
         m_adType = cfg.BoxType switch { 1 => AdType.AD_TYPE_NOMAL_BOX, 2 => AdType.AD_TYPE_SUPER_BOX, _ => m_adType };
         RefreshBtn();
         RefreshRedPoint();
@@ -346,7 +349,7 @@ public sealed partial class ShopGroupDiamondItem : UIWindowWidget
         bool first = ShopDataMgr.Instance.GetChargeDataEntry(d.GoodsID) is not { BuyNum: not 0 } && d.FirstTimeExtraDiamond > 0;
         m_goFirst.SetActive(first);
         m_textFirst.Text = text.GetText(ID_CHONGZHI_FIRST_BUY_PRESENTER) + " " + d.FirstTimeExtraDiamond.ToString(CultureInfo.InvariantCulture);
-        m_textName.Text = text.GetText((int)d.Name);
+        m_textName.Text = ShopGroupItemBase.TextOf(d.Name);
         m_textNum.Text = d.DiamondNum.ToString(CultureInfo.InvariantCulture) + " " + text.GetText(ID_TiPS_DIAMONDS);
         m_textPrice.Text = text.GetText(ShopGroupGiftBagUI.ID_LABEL_SHOP_MONEY, d.Price);
         UICommonCfg.SetSprite(m_imgIcon, d.IconName, false);
