@@ -33,6 +33,7 @@ public sealed class ShopFeature : IInstaller
         install.Window<ShopBuyGoodsUI>();
         install.Window<ShopBuyNewGoodsUI>();
         install.Window<ShopOpenBoxUI>();
+        install.Window<BuySTMAUI>();
         install.RoleClear(RoleClearPlace.AdDataMgr, typeof(AdDataMgr), adverts.OnRoleLogout);
         install.OnStart(() =>
         {

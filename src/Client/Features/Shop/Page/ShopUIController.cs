@@ -7,7 +7,7 @@ using Client.UI.Framework;
 
 namespace Client.Features.Shop.Page;
 
-/// <summary>Turns the shop's interface events into its windows: the buy dialogs and the box opening.</summary>
+/// <summary>Turns the shop's interface events into its windows: the buy dialogs, the stamina purchase and the box opening.</summary>
 public sealed class ShopUIController : IUiController
 {
     public const int ID_LABEL_QUICKBUY_ERROR_TIP_NO_GOODS = 20490006;
@@ -17,6 +17,7 @@ public sealed class ShopUIController : IUiController
         GameEvent.AddListener<int, int, int>(IShopUI_Event.ShowShopNewBuyGoddsUIById, ShowShopNewBuyGoddsUIById);
         GameEvent.AddListener<int, int>(IShopUI_Event.ShowShopBuyGoodsUIById, ShowShopBuyGoodsUIById);
         GameEvent.AddListener(IShopUI_Event.CloseOpenBoxUI, CloseOpenBoxUI);
+        GameEvent.AddListener(IShopUI_Event.ShowBuySTMAUI, static () => UISys.Mgr?.ShowWindowAsync<BuySTMAUI>(null));
     }
 
     public static void ShowShopBuyGoodsUI(CSOneShopItemData data, uint shopIndex) =>
