@@ -295,6 +295,12 @@ internal static class Program
             _ = new DevServer.Shop.QuickBuyService(game, login.Game, login.Database, quickItems);
         else
             Console.WriteLine("quick buy: not served (" + quickError + ")");
+        _ = new DevServer.Shop.StaminaService(game);
+        string adverts = Path.Combine(Path.GetDirectoryName(path)!, DevServer.Adverts.AdvertContent.FileName);
+        if (DevServer.Adverts.AdvertContent.Load(adverts, out string? advertError) is { } advertRows)
+            _ = new DevServer.Adverts.AdvertService(game, login.Game, login.Database, advertRows);
+        else
+            Console.WriteLine("adverts: not served (" + advertError + ")");
         string content = Path.Combine(BattleRunner.Program.FindRepoRoot() ?? ".", "build", "content");
         if (DevServer.Shop.ShopListService.RowsFromBuiltContent(content, out string? shopError) is { } rows)
             new DevServer.Shop.ShopListService(game, rows).ServePurchases(login.Game, login.Database);

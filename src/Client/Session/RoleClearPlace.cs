@@ -18,4 +18,5 @@ public enum RoleClearPlace
     AdDataMgr,
     WingDataMgr,
     HeroDataMgr,
+    SuperVipDataMgr,
 }

@@ -22,7 +22,6 @@ public sealed class UIInstaller : IInstaller
         install.Controller<LoadingUIController>(ControllerPlace.LoadingUIController);
         install.Controller<WaittingUIController>(ControllerPlace.WaittingUIController);
         install.Controller<ConfirmUIContrller>(ControllerPlace.ConfirmUIContrller);
-        install.Controller<WelfareUIController>(ControllerPlace.WelfareUIController);
         install.Controller<CommonUIController>(ControllerPlace.CommonUIController);
         install.Window<CommonRuleUI>();
         install.Window<ButtonTipTitleConfirmUI>();

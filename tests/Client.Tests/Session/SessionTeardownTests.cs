@@ -24,14 +24,15 @@ public sealed class SessionTeardownTests : StaticsTest
     }
 
     [Fact]
-    public void The_installed_clearing_runs_sweep_idle_tour_activities_shop_welfare_head_images_then_wing_and_heroes()
+    public void The_installed_clearing_runs_sweep_idle_tour_activities_shop_welfare_head_images_adverts_wing_heroes_then_vip()
     {
         Installation install = ClientInstallers.Run();
 
         Type[] order = [.. install.Places<RoleClearPlace, Action>().Entries.Select(e => e.Value.Type)];
 
         Assert.Equal([typeof(SaoDangDataMgr), typeof(GuaJiDataMgr), typeof(ActivityDataMgr), typeof(ShopDataMgr), typeof(WelfareDataMgr), typeof(ImageLoaderMgr),
-            typeof(Client.Features.Wing.WingDataMgr), typeof(Client.Features.Hero.HeroDataMgr)], order);
+            typeof(Client.Features.Shop.Adverts.AdDataMgr), typeof(Client.Features.Wing.WingDataMgr), typeof(Client.Features.Hero.HeroDataMgr),
+            typeof(Client.Features.Welfare.Vip.SuperVipData)], order);
     }
 
     [Fact]

@@ -73,6 +73,7 @@ public sealed class IconArt : IContentStep
         ("MultiplayerExpressionConfig", "IconName", Kind.Head),
         ("CardConfig", "CardIcon", Kind.Head),
         ("CardChapterConfig", "ChapterIcon", Kind.Chapter),
+        ("ShopGoldConfig", "Icon", Kind.Coin),
     ];
 
     /// <summary>
@@ -90,6 +91,7 @@ public sealed class IconArt : IContentStep
         ("kp_img_kp_lv", Kind.Frame), ("kp_img_kp_lan", Kind.Frame), ("kp_img_kp_zi", Kind.Frame), ("kp_img_kp_cheng", Kind.Frame), ("kp_img_kp_hong", Kind.Frame),
         ("ph_icon_jin", Kind.Coin), ("ph_icon_yin", Kind.Coin), ("ph_icon_tong", Kind.Coin),
         ("common_img_boy", Kind.Mark), ("common_img_girl", Kind.Mark),
+        ("diamond_1", Kind.Coin), ("diamond_2", Kind.Coin), ("diamond_3", Kind.Coin),
         ("Com_icon_mz", Kind.Item), ("Com_icon_xl", Kind.Item), ("Com_icon_yf", Kind.Item), ("Com_icon_jz", Kind.Item),
         ("Com_icon_kz", Kind.Item), ("Com_icon_xz", Kind.Item),
         ("com_suo_icon", Kind.Mark), ("com_suo_icon1", Kind.Mark), ("common_icon_lock", Kind.Mark), ("common_icon_onlock", Kind.Mark),

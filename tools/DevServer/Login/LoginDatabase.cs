@@ -12,7 +12,7 @@ namespace DevServer.Login;
 public sealed partial class LoginDatabase : IDisposable
 {
     /// <summary>The schema this code writes; <c>PRAGMA user_version</c> holds the file's.</summary>
-    public const int SchemaVersion = 20;
+    public const int SchemaVersion = 21;
 
     /// <summary>PBKDF2 work factor: high enough that a stolen file is costly to search, low enough for a load test.</summary>
     public const int PasswordIterations = 100_000;
@@ -139,6 +139,9 @@ public sealed partial class LoginDatabase : IDisposable
             // Friends, applications, black lists, stamina gifts and private messages for offline receivers.
             if (version < 20)
                 CreateSocialTables();
+            // Each role's rewarded adverts per type.
+            if (version < 21)
+                CreateAdvertTables();
             Execute("PRAGMA user_version=" + SchemaVersion + ";");
             tx.Commit();
         }

@@ -1,8 +1,10 @@
 using Client.Features.Activity;
 using Client.Features.Welfare.Hub;
+using Client.Features.Welfare.Vip;
 using Client.Framework.Install;
 using Client.Protocol.Client;
 using Client.Session;
+using Client.UI.Framework;
 
 namespace Client.Features.Welfare;
 
@@ -23,9 +25,18 @@ public sealed class WelfareFeature : IInstaller
         var hubPages = new WelfareHubPages();
         install.Services.Provide<IWelfareHubPages>(hubPages);
         install.RoleClear(RoleClearPlace.WelfareDataMgr, typeof(WelfareDataMgr), data.OnRoleLogout);
+        // The hub, its dots and the VIP service.
+        install.Services.Provide<IWelfareHubDots>(new WelfareHubDots(data));
+        var vip = new SuperVipData();
+        install.Services.Provide<ISuperVipData>(vip);
+        install.RoleClear(RoleClearPlace.SuperVipDataMgr, typeof(SuperVipData), vip.OnRoleLogout);
+        install.Controller<WelfareUIController>(ControllerPlace.WelfareUIController);
+        install.Window<WelfareUI>();
+        install.Window<SuperVipUI>();
         install.OnStart(() =>
         {
             net.RegCmdHandle(GameClient.Instance);
+            vip.RegCmdHandle(GameClient.Instance);
             DataCenterSys.Instance.WelfareLoginData = data.OnLoginData;
         });
     }

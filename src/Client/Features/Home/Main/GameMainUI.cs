@@ -88,6 +88,7 @@ public sealed partial class GameMainUI : UIWindow
     /// </summary>
     public static Dictionary<GameMainButton, Func<GameMainUI, Transform, HomeChildPage?>> PageMakers { get; set; } = new()
     {
+        [GameMainButton.BtnShop] = static (ui, parent) => ui.CreateWidgetByType<global::Client.Features.Shop.Page.ShopPage>(parent),
         [GameMainButton.BtnChallenge] = static (ui, parent) => ui.CreateWidgetByType<MainLevelPage>(parent),
         [GameMainButton.BtnRole] = static (ui, parent) => ui.CreateWidgetByType<Items.EquipPage>(parent),
         [GameMainButton.BtnWuXue] = static (ui, parent) => ui.CreateWidgetByType<global::Client.Features.Talent.TalentPage>(parent),

@@ -1,0 +1,219 @@
+using System.Globalization;
+using Client.Framework.Text;
+using Client.Framework.Util;
+using Client.Protocol.Records;
+using Client.Session;
+using Client.Session.Modules;
+using Client.UI.Common.Actor;
+using Client.UI.Framework;
+using Engine.UI.Controls;
+using Engine.UI.Graphics;
+using Engine.UI.Text;
+
+namespace Client.Features.Shop.Page;
+
+/// <summary>Confirms one server shop item at its discounted price (or a fixed count of a quick-buy item).</summary>
+public sealed partial class ShopBuyGoodsUI : UIWindow
+{
+    public const int ID_LABEL_BUY = 26160006;
+    public const int ID_LABEL_QUICKBUY_ERROR_TIP_GOODS_LIMIT_BUY = 20490007;
+
+    [UIBind("bkg")] private Label m_textName = null!;
+    [UIBind("bkg")] private Image m_imgIcon = null!;
+    [UIBind("bkg")] private Label m_textDesc = null!;
+    [UIBind("bkg")] private Button m_btnBuy = null!;
+    [UIBind("bkg/m_btnBuy")] private Label m_textBuy = null!;
+    [UIBind("bkg/m_btnBuy")] private Image m_imgCost = null!;
+    [UIBind("bkg/m_btnBuy")] private Label m_textCost = null!;
+    [UIBind("bkg")] private Button m_btnClose = null!;
+
+    private bool m_quick;
+    private uint m_shopId;
+    private uint m_shopIndex;
+    private int m_price;
+    private int m_costType;
+    private uint m_itemId;
+    private uint m_itemCnt;
+
+    public int Price => m_price;
+
+    public override ModalType GetModalType() => ModalType.NormalHaveClose;
+
+    public override bool NeedBlur() => true;
+
+    protected override void BindMemberProperty() => m_textBuy.Text = TextConfigMgr.Instance.GetText(ID_LABEL_BUY);
+
+    public void InitUI(CSOneShopItemData svrData, uint shopIndex)
+    {
+        m_quick = false;
+        (m_shopId, m_shopIndex, m_itemId, m_costType) = (svrData.ShopID, shopIndex, svrData.ItemID, svrData.CurrencyType);
+        m_price = ShopRules.DialogPrice(svrData.CurrencyNum, svrData.Discount);
+        Show(svrData.ItemID);
+    }
+
+    public void InitUI(int goodsId, int quickbuyCnt)
+    {
+        m_quick = true;
+        QuickBuyItemData? q = ShopDataMgr.Instance.GetQuickBuyItemData((uint)goodsId);
+        m_itemId = (uint)goodsId;
+        m_itemCnt = q is null ? 0 : ShopRules.CanBuy(q.m_limitCnt, q.m_buyedCnt, (uint)Math.Max(0, quickbuyCnt));
+        m_price = (int)m_itemCnt * (q?.m_currencyNum ?? 0);
+        m_costType = q?.m_currencyType ?? 0;
+        Show(m_itemId);
+    }
+
+    private void Show(uint itemId)
+    {
+        if (Session.Items.ItemConfigData.GetItemConifgData(itemId) is not { } cfg)
+            return;
+        ShopGroupItemBase.ShowItem(itemId, m_textName, m_imgIcon);
+        m_textDesc.Text = cfg.Desc;
+        ShopGroupItemBase.ShowCurrency(m_imgCost, m_costType);
+        m_textCost.Text = m_price.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void OnClickBuyBtn()
+    {
+        if (m_quick)
+        {
+            if (m_itemCnt != 0)
+                ShopNetMsgMgr.Instance.QuickBuyReq(m_itemId, m_itemCnt);
+            else
+                ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(ID_LABEL_QUICKBUY_ERROR_TIP_GOODS_LIMIT_BUY));
+            Close();
+            return;
+        }
+        if (!ActorHelper.CheckCurrencyEnough((CurrencyType)m_costType, (uint)Math.Max(0, m_price), true, null))
+            return;
+        ShopNetMsgMgr.Instance.BuyShopItemReq((int)m_shopId, m_shopIndex);
+        Close();
+    }
+
+    private void OnClickCloseBtn() => Close();
+}
+
+/// <summary>Sells a chosen quantity of a quick-buy item within what its limit leaves; every shortage of an item
+/// that can be quick-bought opens it.</summary>
+public sealed partial class ShopBuyNewGoodsUI : UIWindow
+{
+    public const int ID_LABEL_EQUIP_MAX_USE_NUM = 20100057;
+    public const int ID_LABEL_EQUIP_MIN_USE_NUM = 20100058;
+    public const int ID_LABEL_MAX = 26160007;
+    public const int ID_LABEL_HELD = 26160008;
+    public const float HoldRepeatAfter = 1.0f;
+
+    [UIBind("bkg")] private Label m_textName = null!;
+    [UIBind("bkg")] private Image m_imgIcon = null!;
+    [UIBind("bkg")] private Label m_textDesc = null!;
+    [UIBind("bkg")] private Label m_textHave = null!;
+    [UIBind("bkg")] private Label m_textNum = null!;
+    [UIBind("bkg")] private Button m_btnAdd = null!;
+    [UIBind("bkg")] private Button m_btnSubtract = null!;
+    [UIBind("bkg")] private Button m_btnMax = null!;
+    [UIBind("bkg/m_btnMax")] private Label m_textMax = null!;
+    [UIBind("bkg")] private Button m_btnBuy = null!;
+    [UIBind("bkg/m_btnBuy")] private Label m_textBuy = null!;
+    [UIBind("bkg/m_btnBuy")] private Image m_imgCost = null!;
+    [UIBind("bkg/m_btnBuy")] private Label m_textCost = null!;
+    [UIBind("bkg")] private Button m_btnClose = null!;
+
+    private uint m_itemId;
+    private uint m_useNum = 1;
+    private uint m_itemCnt;
+    private int m_singlePrice;
+    private QuickBuyItemData? m_quick;
+
+    public uint UseNum => m_useNum;
+
+    public uint Bound => m_itemCnt;
+
+    public string CostText => m_textCost.Text;
+
+    public override ModalType GetModalType() => ModalType.NormalHaveClose;
+
+    public override bool NeedBlur() => true;
+
+    protected override void BindMemberProperty()
+    {
+        m_textBuy.Text = TextConfigMgr.Instance.GetText(ShopBuyGoodsUI.ID_LABEL_BUY);
+        m_textMax.Text = TextConfigMgr.Instance.GetText(ID_LABEL_MAX);
+    }
+
+    public void InitUI(int itemId, int itemCnt, int buyCnt)
+    {
+        m_itemId = (uint)itemId;
+        m_quick = ShopDataMgr.Instance.GetQuickBuyItemData(m_itemId);
+        if (m_quick is not { } q)
+            return;
+        m_itemCnt = ShopRules.CanBuy(q.m_limitCnt, q.m_buyedCnt, (uint)Math.Max(0, itemCnt));
+        m_useNum = ShopRules.CanBuy(q.m_limitCnt, q.m_buyedCnt, (uint)Math.Max(0, buyCnt));
+        m_singlePrice = q.m_currencyNum;
+        if (Session.Items.ItemConfigData.GetItemConifgData(m_itemId) is not { } cfg)
+            return;
+        ShopGroupItemBase.ShowItem(m_itemId, m_textName, m_imgIcon);
+        m_textDesc.Text = cfg.Desc;
+        m_textHave.Text = TextConfigMgr.Instance.GetText(ID_LABEL_HELD) + ActorHelper.GetItemNum(m_itemId).ToString(CultureInfo.InvariantCulture);
+        ShopGroupItemBase.ShowCurrency(m_imgCost, q.m_currencyType);
+        ShowCount();
+    }
+
+    private void ShowCount()
+    {
+        m_textNum.Text = m_useNum.ToString(CultureInfo.InvariantCulture);
+        SetPiceCost((int)m_useNum * m_singlePrice);
+    }
+
+    /// <summary>The cost in red when the player cannot pay it; the server decides.</summary>
+    public void SetPiceCost(int pice)
+    {
+        if (m_quick is not { } q)
+            return;
+        uint held = DataCenterSys.HasInstance ? DataCenterSys.Instance.CurPlayerData?.GetMoney((CurrencyType)q.m_currencyType) ?? 0 : 0;
+        string amount = pice.ToString(CultureInfo.InvariantCulture);
+        m_textCost.Text = held >= pice ? amount : "<color=#cb3646>" + amount + "</color>";
+    }
+
+    public void AddGoodsNum()
+    {
+        if (ShopRules.Plus(m_useNum, m_itemCnt) is uint next)
+            UpdateUseNum(next);
+        else
+            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(ID_LABEL_EQUIP_MAX_USE_NUM));
+    }
+
+    public void SubtractGoodsNum()
+    {
+        if (ShopRules.Minus(m_useNum) is uint next)
+            UpdateUseNum(next);
+        else
+            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(ID_LABEL_EQUIP_MIN_USE_NUM));
+    }
+
+    public void UpdateUseNum(uint num)
+    {
+        m_useNum = ShopRules.SetCount(num, m_itemCnt);
+        ShowCount();
+    }
+
+    private void OnClickAddBtn() => AddGoodsNum();
+
+    private void OnClickSubtractBtn() => SubtractGoodsNum();
+
+    /// <summary>The bound exactly, 0 when nothing can be bought.</summary>
+    private void OnClickMaxBtn()
+    {
+        m_useNum = m_itemCnt;
+        ShowCount();
+    }
+
+    private void OnClickBuyBtn()
+    {
+        if (m_useNum != 0)
+            ShopNetMsgMgr.Instance.QuickBuyReq(m_itemId, m_useNum);
+        else
+            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(ShopBuyGoodsUI.ID_LABEL_QUICKBUY_ERROR_TIP_GOODS_LIMIT_BUY));
+        Close();
+    }
+
+    private void OnClickCloseBtn() => Close();
+}

@@ -1,0 +1,54 @@
+using Client.Framework.Events;
+using Client.Framework.Text;
+using Client.Framework.Util;
+using Client.Protocol.Records;
+using Client.Session.Modules;
+using Client.UI.Framework;
+
+namespace Client.Features.Shop.Page;
+
+/// <summary>Turns the shop's interface events into its windows: the buy dialogs, the stamina purchase and the box opening.</summary>
+public sealed class ShopUIController : IUiController
+{
+    public const int ID_LABEL_QUICKBUY_ERROR_TIP_NO_GOODS = 20490006;
+
+    public void RegUIMessage()
+    {
+        GameEvent.AddListener<int, int, int>(IShopUI_Event.ShowShopNewBuyGoddsUIById, ShowShopNewBuyGoddsUIById);
+        GameEvent.AddListener<int, int>(IShopUI_Event.ShowShopBuyGoodsUIById, ShowShopBuyGoodsUIById);
+        GameEvent.AddListener(IShopUI_Event.CloseOpenBoxUI, CloseOpenBoxUI);
+        GameEvent.AddListener(IShopUI_Event.ShowBuySTMAUI, static () => UISys.Mgr?.ShowWindowAsync<BuySTMAUI>(null));
+    }
+
+    public static void ShowShopBuyGoodsUI(CSOneShopItemData data, uint shopIndex) =>
+        UISys.Mgr?.ShowWindowAsync<ShopBuyGoodsUI>(ui => ui?.InitUI(data, shopIndex));
+
+    private static void ShowShopBuyGoodsUIById(int itemId, int itemCnt)
+    {
+        if (ShopDataMgr.Instance.GetQuickBuyItemData((uint)itemId) is null)
+            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(ID_LABEL_QUICKBUY_ERROR_TIP_NO_GOODS));
+        else
+            UISys.Mgr?.ShowWindowAsync<ShopBuyGoodsUI>(ui => ui?.InitUI(itemId, itemCnt));
+    }
+
+    private static void ShowShopNewBuyGoddsUIById(int itemId, int itemCnt, int buyCnt)
+    {
+        if (ShopDataMgr.Instance.GetQuickBuyItemData((uint)itemId) is null)
+            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(ID_LABEL_QUICKBUY_ERROR_TIP_NO_GOODS));
+        else
+            UISys.Mgr?.ShowWindowAsync<ShopBuyNewGoodsUI>(ui => ui?.InitUI(itemId, itemCnt, buyCnt));
+    }
+
+    /// <summary>An open window is reused for the next opening (a buy-again from inside it).</summary>
+    public static void ShowOpenBoxUI(CSBootyAwardList awards, BuyBoxConfig cfg)
+    {
+        if (UISys.Mgr is not { } mgr)
+            return;
+        if (mgr.GetWindow<ShopOpenBoxUI>() is { } open)
+            open.RefreshUI(awards, cfg, 0);
+        else
+            mgr.ShowWindowAsync<ShopOpenBoxUI>(ui => ui?.RefreshUI(awards, cfg, 0), true);
+    }
+
+    private static void CloseOpenBoxUI() => UISys.Mgr?.CloseWindow<ShopOpenBoxUI>();
+}

@@ -1,0 +1,87 @@
+namespace Client.Features.Welfare.Hub;
+
+/// <summary>The hub's tabs: which exist, in which order, their titles, and the order their dots are refreshed in.</summary>
+public static class WelfareHubRules
+{
+    /// <summary>The condition of the successive-charge tab is its configuration, not the open table.</summary>
+    public const int ConfiguredNotOpened = -1;
+
+    /// <summary>The tabs in row order with the activity type that must be open and the title text.</summary>
+    public static readonly (WelfareType Type, int Activity, int Title)[] Tabs =
+    [
+        (WelfareType.Welfare_SuccessiveTotalCharge, 53, 20260023),
+        (WelfareType.Welfare_CollectWords, 9, 20260011),
+        (WelfareType.Welfare_TotalCharge, 10, 20260010),
+        (WelfareType.Welfare_LimitTimeCharge, 2, 20260001),
+        (WelfareType.Welfare_LianXuCharge, ConfiguredNotOpened, 20360004),
+        (WelfareType.Welfare_SuperGift, 7, 20260005),
+        (WelfareType.Welfare_SuperCashGift, 18, 20260018),
+        (WelfareType.Welfare_ContinueLogin, 8, 20260009),
+        (WelfareType.Welfare_IslandGift, 15, 20260012),
+        (WelfareType.Welfare_MergeServer, 19, 20530004),
+        (WelfareType.Welfare_JoinQQGroup, 57, 20260024),
+        (WelfareType.Welfare_DailySuperValueGiftGroup, 58, 20260027),
+    ];
+
+    /// <summary>The dots refreshed at opening, by tab id; the cash gift has none.</summary>
+    public static readonly WelfareType[] DotOrder =
+    [
+        WelfareType.Welfare_LimitTimeCharge, WelfareType.Welfare_LianXuCharge, WelfareType.Welfare_SuperGift,
+        WelfareType.Welfare_ContinueLogin, WelfareType.Welfare_CollectWords, WelfareType.Welfare_TotalCharge,
+        WelfareType.Welfare_IslandGift, WelfareType.Welfare_MergeServer, WelfareType.Welfare_SuccessiveTotalCharge,
+        WelfareType.Welfare_JoinQQGroup, WelfareType.Welfare_DailySuperValueGiftGroup,
+    ];
+
+    /// <summary>The tabs a hub opened now gets: condition held and page in the build, in row order, each once.</summary>
+    public static List<WelfareType> BoundTabs(Func<int, bool> isOpen, bool lianXuConfigured, Func<WelfareType, bool> hasPage)
+    {
+        var bound = new List<WelfareType>();
+        foreach ((WelfareType type, int activity, _) in Tabs)
+        {
+            bool holds = activity == ConfiguredNotOpened ? lianXuConfigured : isOpen(activity);
+            if (holds && hasPage(type) && !bound.Contains(type))
+                bound.Add(type);
+        }
+        return bound;
+    }
+
+    public static int TitleOf(WelfareType type) => Array.Find(Tabs, t => t.Type == type).Title;
+
+    /// <summary>The tab shown first: the successive total charge when asked for and present, else the first tab.</summary>
+    public static WelfareType? Selected(WelfareType requested, IReadOnlyList<WelfareType> bound) =>
+        bound.Count == 0 ? null
+            : requested == WelfareType.Welfare_SuccessiveTotalCharge && bound.Contains(requested) ? requested : bound[0];
+
+    /// <summary>A short row is indented.</summary>
+    public static int LeftPadding(int tabs) => tabs < 4 ? 36 : 0;
+}
+
+/// <summary>What the hub asks the welfare data: the successive-charge configuration and each tab's red dot.</summary>
+public interface IWelfareHubDots
+{
+    bool LianXuConfigured { get; }
+
+    bool RedDot(WelfareType type);
+}
+
+/// <summary>The hub's dots from the welfare data; a tab whose activity data is not in this build shows none.</summary>
+public sealed class WelfareHubDots(WelfareDataMgr data) : IWelfareHubDots
+{
+    /// <summary>The bag the collect-words exchange counts items from; the current player's.</summary>
+    public Func<uint, long> BagCount { get; set; } = static id => Session.DataCenterSys.Instance.CurPlayerData?.GetItemNum(id) ?? 0;
+
+    public bool LianXuConfigured => data.LianXuTiers.Count > 0;
+
+    public bool RedDot(WelfareType type) => type switch
+    {
+        WelfareType.Welfare_SuccessiveTotalCharge => data.CheckSuccessiveChargeDayRed(),
+        WelfareType.Welfare_CollectWords => data.CheckCanGetFestivalExchange(BagCount),
+        WelfareType.Welfare_LianXuCharge => data.CheckLianXuRedNode(),
+        WelfareType.Welfare_SuperGift => data.IsNeedLevelLimitGiftRed(),
+        WelfareType.Welfare_ContinueLogin => data.IsNeedFestivalSignRed(),
+        WelfareType.Welfare_MergeServer => data.CheckCanOperateMergeServer(),
+        WelfareType.Welfare_JoinQQGroup => data.ShowJoinQQGroupRed,
+        WelfareType.Welfare_DailySuperValueGiftGroup => data.CheckDailySuperValueGiftRed(),
+        _ => false,
+    };
+}

@@ -1,0 +1,129 @@
+using Client.Features.Welfare.Vip;
+using Client.Framework.Events;
+using Client.Framework.Text;
+using Client.UI.Framework;
+using Engine;
+using Engine.UI.Controls;
+using Engine.UI.Layout;
+using Engine.UI.Text;
+
+namespace Client.Features.Welfare.Hub;
+
+/// <summary>
+/// The welfare hub: one tab per running welfare activity whose page is in the build, fixed when the window opens,
+/// each tab's red dot following its activity's data event; the VIP service button while the server offers it.
+/// </summary>
+public sealed partial class WelfareUI : UIWindow
+{
+    public const int ID_LABEL_WELFARE_TITLE = 26160011;
+    public const int ID_LABEL_WELFARE_EMPTY = 26160012;
+    public const int ID_TIPS_SUPER_VIP_URL_TITLE = 20440005;
+
+    private IWelfareHubPages Pages => Resolve<IWelfareHubPages>();
+    private IWelfareHubDots Dots => Resolve<IWelfareHubDots>();
+    private Activity.IActivityOpenTable Activities => Resolve<Activity.IActivityOpenTable>();
+    private ISuperVipData Vip => Resolve<ISuperVipData>();
+
+    [UIBind("bkg")] private Label m_textTitle = null!;
+    [UIBind("bkg")] private Button m_btnClose = null!;
+    [UIBind("bkg/TabScroll")] private Transform m_tfTabNode = null!;
+    [UIBind("bkg")] private Transform m_tfActivityPanel = null!;
+    [UIBind("bkg")] private Label m_textEmpty = null!;
+    [UIBind("bkg")] private Button m_btnVip = null!;
+    [UIBind("bkg/m_btnVip")] private Label m_textVip = null!;
+
+    private SwitchPageMgr? m_switchPageMgr;
+    private readonly List<WelfareType> m_welfareTypes = [];
+    private WelfareType m_firstWelfareType;
+
+    public IReadOnlyList<WelfareType> Tabs => m_welfareTypes;
+
+    public SwitchPageMgr? PageMgr => m_switchPageMgr;
+
+    public WelfareType FirstType => m_firstWelfareType;
+
+    public bool CheckIsOpen(WelfareType type) => m_welfareTypes.Contains(type);
+
+    protected override void BindMemberProperty()
+    {
+        TextConfigMgr text = TextConfigMgr.Instance;
+        m_textTitle.Text = text.GetText(ID_LABEL_WELFARE_TITLE);
+        m_textEmpty.Text = text.GetText(ID_LABEL_WELFARE_EMPTY);
+        m_textVip.Text = text.GetText(ID_TIPS_SUPER_VIP_URL_TITLE);
+    }
+
+    protected override void RegisterEvent()
+    {
+        Dot(IWelfareUI_Event.RefreshNewLianXuCharge, WelfareType.Welfare_SuccessiveTotalCharge);
+        Dot(IWelfareUI_Event.UpdataCollectWordData, WelfareType.Welfare_CollectWords);
+        Dot(IActorLogicEvent_Event.OnMainPlayerEquipChange, WelfareType.Welfare_CollectWords);
+        Dot(IWelfareUI_Event.UpdataTotalChargeData, WelfareType.Welfare_TotalCharge);
+        Dot(IWelfareUI_Event.UpdataLimitChargeData, WelfareType.Welfare_LimitTimeCharge);
+        Dot(IWelfareUI_Event.RefreshLianXuCharge, WelfareType.Welfare_LianXuCharge);
+        Dot(IWelfareUI_Event.GetLianXuAwardSucc, WelfareType.Welfare_LianXuCharge);
+        Dot(IWelfareUI_Event.UpdataLevelLimitGift, WelfareType.Welfare_SuperGift);
+        Dot(IWelfareUI_Event.UpdataFestivalSignData, WelfareType.Welfare_ContinueLogin);
+        Dot(IWelfareUI_Event.UpdateIslandGiftData, WelfareType.Welfare_IslandGift);
+        Dot(IWelfareUI_Event.RefreshIslandGiftRed, WelfareType.Welfare_IslandGift);
+        Dot(IWelfareUI_Event.UpdataMergeServerData, WelfareType.Welfare_MergeServer);
+        Dot(IWelfareUI_Event.RefreshJoinQQGroupRed, WelfareType.Welfare_JoinQQGroup);
+        Dot(IWelfareUI_Event.UpdateDailySuperValueGiftData, WelfareType.Welfare_DailySuperValueGiftGroup);
+    }
+
+    private void Dot(int evt, WelfareType type) => AddUIEvent(evt, () => RefreshRed(type));
+
+    /// <summary>Builds the tabs, shows the preferred one and every dot.</summary>
+    public void Init(WelfareType type)
+    {
+        CreateSwitch();
+        if (WelfareHubRules.Selected(type, m_welfareTypes) is { } shown && shown != m_firstWelfareType)
+            m_switchPageMgr!.SwichPage((int)shown);
+        foreach (WelfareType t in WelfareHubRules.DotOrder)
+            RefreshRed(t);
+        m_textEmpty.GameObject.SetActive(m_welfareTypes.Count == 0);
+        m_btnVip.GameObject.SetActive(Vip.Config is not null);
+    }
+
+    private void CreateSwitch()
+    {
+        if (m_switchPageMgr is not null)
+            return;
+        m_switchPageMgr = new SwitchPageMgr(m_tfTabNode, m_tfActivityPanel, this);
+        IWelfareHubPages pages = Pages;
+        foreach (WelfareType type in WelfareHubRules.BoundTabs(Activities.IsActivtyOpen, Dots.LianXuConfigured, pages.Has))
+            if (pages.TryBind(type, m_switchPageMgr, WelfareHubRules.TitleOf(type)))
+                m_welfareTypes.Add(type);
+        if (m_welfareTypes.Count > 0)
+        {
+            m_firstWelfareType = m_welfareTypes[0];
+            m_switchPageMgr.CreatTabByType<WelfareTabItem>((int)m_firstWelfareType, true);
+            (m_switchPageMgr.GetSwitchTabItemByIndex(0) as WelfareTabItem)?.SetLineActive(false);
+        }
+        if (m_tfTabNode.GameObject.GetComponent<HorizontalLayoutGroup>() is { } row)
+            row.Padding = row.Padding with { Left = WelfareHubRules.LeftPadding(m_welfareTypes.Count) };
+    }
+
+    public void RefreshRed(WelfareType type)
+    {
+        if (m_welfareTypes.Contains(type))
+            m_switchPageMgr?.SetTabRedNode((int)type, Dots.RedDot(type));
+    }
+
+    public int LeftPadding => m_tfTabNode.GameObject.GetComponent<HorizontalLayoutGroup>()?.Padding.Left ?? -1;
+
+    private void OnClickVipBtn() => WelfareUIController.ShowSuperVipUI();
+
+    private void OnClickCloseBtn() => Close();
+
+    protected override void OnDestroy() => m_welfareTypes.Clear();
+}
+
+/// <summary>The hub's tab, with the separator line the first tab hides.</summary>
+public sealed partial class WelfareTabItem : SwitchTabItem
+{
+    [UIBind] private GameObject? m_goLine;
+
+    public bool LineShown => m_goLine?.ActiveSelf ?? false;
+
+    public void SetLineActive(bool show) => m_goLine?.SetActive(show);
+}

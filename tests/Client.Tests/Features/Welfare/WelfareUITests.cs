@@ -1,0 +1,151 @@
+using Client.Features.Activity;
+using Client.Features.Welfare.Hub;
+using Client.Features.Welfare.Vip;
+using Client.Protocol.Records;
+using Client.Tests.Support;
+using Client.Tests.UI.Common;
+using Client.UI.Framework;
+using Engine;
+using Engine.UI.Layout;
+
+namespace Client.Tests.Features.Welfare;
+
+/// <summary>The welfare hub over its shipped templates with test pages: the tabs the open table and the build
+/// allow, the first tab, the indent, the separator, the dots, and the VIP service button.</summary>
+public sealed class WelfareUITests : PopupTest
+{
+    private readonly Activities _activities = new();
+    private readonly Dots _dots = new();
+    private readonly Vip _vip = new();
+
+    public WelfareUITests()
+    {
+        foreach (string name in new[] { "WelfareUI", "WelfareTabItem", "SuperVipUI", "SuperVipUIItem" })
+            Resources.Templates["UI/" + name] = ContentTemplates.Load(name);
+        WindowTemplate(nameof(TestHubPage), canvas: false);
+        UI.Services.Override<IActivityOpenTable>(_activities);
+        UI.Services.Override<IWelfareHubDots>(_dots);
+        UI.Services.Override<ISuperVipData>(_vip);
+        IWelfareHubPages pages = new WelfareHubPages();
+        UI.Services.Override(pages);
+        foreach (WelfareType t in new[] { WelfareType.Welfare_SuccessiveTotalCharge, WelfareType.Welfare_TotalCharge, WelfareType.Welfare_LimitTimeCharge, WelfareType.Welfare_SuperGift, WelfareType.Welfare_ContinueLogin })
+            pages.Register<TestHubPage>(t);
+    }
+
+    private WelfareUI Open(WelfareType type)
+    {
+        WelfareUI ui = UI.ShowWindow<WelfareUI>()!;
+        ui.Init(type);
+        Tick();
+        return ui;
+    }
+
+    private static List<GameObject> TabNodes(WelfareUI ui)
+    {
+        Transform row = ui.sceneObject!.Transform.Find("bkg/TabScroll/m_tfTabNode")!;
+        return [.. Enumerable.Range(0, row.ChildCount).Select(i => row.GetChild(i).GameObject).Where(g => g.ActiveSelf)];
+    }
+
+    private static bool Shown(GameObject tab, string child) => tab.Transform.Find(child)!.GameObject.ActiveSelf;
+
+    [Fact]
+    public void The_open_activities_with_pages_become_tabs_in_row_order_the_first_selected_and_a_short_row_indented()
+    {
+        _activities.Open = [10, 53, 2, 18];
+        WelfareUI ui = Open(WelfareType.Welfare_TotalCharge);
+        Assert.Equal([WelfareType.Welfare_SuccessiveTotalCharge, WelfareType.Welfare_TotalCharge, WelfareType.Welfare_LimitTimeCharge], ui.Tabs);
+        Assert.Equal((int)WelfareType.Welfare_SuccessiveTotalCharge, ui.PageMgr!.CurrentChildID);
+        Assert.Equal(36, ui.LeftPadding);
+        List<GameObject> tabs = TabNodes(ui);
+        Assert.Equal(3, tabs.Count);
+        Assert.False(Shown(tabs[0], "m_goLine"));
+        Assert.True(Shown(tabs[1], "m_goLine"));
+        Assert.False(ui.sceneObject!.Transform.Find("bkg/m_textEmpty")!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Four_tabs_start_at_the_edge_and_the_dots_follow_the_welfare_checks_and_their_events()
+    {
+        _activities.Open = [10, 53, 2, 7];
+        _dots.Red = [WelfareType.Welfare_TotalCharge];
+        WelfareUI ui = Open(WelfareType.Welfare_LimitTimeCharge);
+        Assert.Equal(0, ui.LeftPadding);
+        List<GameObject> tabs = TabNodes(ui);
+        Assert.Equal([false, true, false, false], tabs.Select(t => Shown(t, "m_goRedNote")));
+        _dots.Red = [WelfareType.Welfare_SuperGift];
+        Client.Framework.Events.GameEvent.Get<Client.Framework.Events.IWelfareUI>()!.UpdataLevelLimitGift();
+        Assert.Equal([false, true, false, true], tabs.Select(t => Shown(t, "m_goRedNote")));
+        Client.Framework.Events.GameEvent.Get<Client.Framework.Events.IWelfareUI>()!.UpdataFestivalSignData();
+        Assert.Equal([false, true, false, true], tabs.Select(t => Shown(t, "m_goRedNote")));
+    }
+
+    [Fact]
+    public void With_nothing_open_the_hub_shows_an_empty_row_and_stays_open()
+    {
+        WelfareUI ui = Open(WelfareType.Welfare_SuccessiveTotalCharge);
+        Assert.Empty(ui.Tabs);
+        Assert.Empty(TabNodes(ui));
+        Assert.True(ui.sceneObject!.Transform.Find("bkg/m_textEmpty")!.GameObject.ActiveSelf);
+        Assert.NotNull(Window<WelfareUI>());
+    }
+
+    [Fact]
+    public void The_vip_button_shows_with_a_configuration_and_opens_the_notices_which_close_at_once_without_one()
+    {
+        WelfareUI hub = Open(WelfareType.Welfare_SuccessiveTotalCharge);
+        Assert.False(hub.sceneObject!.Transform.Find("bkg/m_btnVip")!.GameObject.ActiveSelf);
+        var cfg = new CSNotifyVipServiceCfg { Url = "https://example.invalid/vip", NoticeCnt = 2 };
+        cfg.NoticeList[0] = new CSVipServiceNoticeEntry { Title = "客服", ShowText = "在线" };
+        cfg.NoticeList[1] = new CSVipServiceNoticeEntry { Title = "QQ", ShowText = "123" };
+        _vip.Config = cfg;
+        hub.Close();
+        Tick();
+        hub = Open(WelfareType.Welfare_SuccessiveTotalCharge);
+        Assert.True(hub.sceneObject!.Transform.Find("bkg/m_btnVip")!.GameObject.ActiveSelf);
+        SuperVipUI vip = UI.ShowWindow<SuperVipUI>()!;
+        vip.Init();
+        Assert.Equal(["客服:在线", "QQ:123"], vip.Items.Select(i => i.Text));
+        Assert.Equal("https://example.invalid/vip", vip.OpenUrl);
+        vip.Close();
+        Tick();
+        _vip.Config = null;
+        vip = UI.ShowWindow<SuperVipUI>()!;
+        vip.Init();
+        Tick();
+        Assert.Null(Window<SuperVipUI>());
+    }
+
+    private sealed class Activities : IActivityOpenTable
+    {
+        public int[] Open { get; set; } = [];
+
+        public bool IsActivtyOpen(int type) => Open.Contains(type);
+
+        public bool IsActivtyOpenAndDelay(int type) => Open.Contains(type);
+
+        public CSActivityOpenEntry? GetActivityEntry(int type) => null;
+
+        public bool IsActivityDelayDisappear(int type) => false;
+
+        public CSActivityOpenEntry? GetDelayActivityEntry(int type) => null;
+    }
+
+    private sealed class Dots : IWelfareHubDots
+    {
+        public WelfareType[] Red { get; set; } = [];
+
+        public bool LianXuConfigured => false;
+
+        public bool RedDot(WelfareType type) => Red.Contains(type);
+    }
+
+    private sealed class Vip : ISuperVipData
+    {
+        public CSNotifyVipServiceCfg? Config { get; set; }
+    }
+}
+
+/// <summary>A welfare page of the test's own.</summary>
+public sealed class TestHubPage : ChildPageBase
+{
+}
