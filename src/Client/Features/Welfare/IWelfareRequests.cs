@@ -18,6 +18,12 @@ public interface IWelfareLoginPulls
 /// </summary>
 public interface IWelfareRequests : IWelfareLoginPulls
 {
+    void SignInDailyReq(int signDay);
+
+    void SignInTotalReq(int signDay);
+
+    void CumuConsumeAwardReq(int costLevel);
+
     void SendFestivalActSignReq(uint day);
 
     void SendFestivalExchangeExchangeReq(uint dangwei);

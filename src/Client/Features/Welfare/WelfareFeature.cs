@@ -1,8 +1,11 @@
+using System.Globalization;
 using Client.Features.Activity;
+using Client.Features.Home.Main;
 using Client.Features.Welfare.Hub;
 using Client.Framework.Install;
 using Client.Protocol.Client;
 using Client.Session;
+using Client.Session.Save;
 
 namespace Client.Features.Welfare;
 
@@ -15,6 +18,10 @@ public sealed class WelfareFeature : IInstaller
         var data = new WelfareDataMgr(install.Services.Resolve<IActivityOpenTable>());
         var net = new WelfareNetMgr(static () => GameClient.Instance, data);
         data.Pulls = net;
+        data.ActorSave = static () => ClientSaveData.TryGetSaveData<ActorSaveData>("first-charge popup mark not saved");
+        data.AccountRoleKey = static () =>
+            string.Create(CultureInfo.InvariantCulture, $"{DataCenterSys.Instance.CurrAccount.m_uin}{DataCenterSys.Instance.CurPlayerData?.roleid ?? 0}");
+        install.Services.Provide<IHomeFirstCharge>(data);
         // The astrology credit is also the player's, where the credit shop reads it.
         data.Astrology.CreditChanged = static credit => DataCenterSys.Instance.CurPlayerData?.UpdateAstroCredit(credit);
         install.Services.Provide<IWelfareRequests>(net);

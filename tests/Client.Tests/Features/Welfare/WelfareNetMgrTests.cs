@@ -420,15 +420,21 @@ public sealed class WelfareNetMgrTests : StaticsTest
     }
 
     [Fact]
-    public void The_successive_charge_replies_raise_their_success_whatever_the_result_and_hand_their_list_to_the_reward_window()
+    public void The_successive_charge_replies_tip_a_refusal_and_raise_their_success_only_on_success()
     {
         _net.LianXuAwardReq(true, 1, 30);
         Reply(10047, b => b.GetLianXuChargeAwardRes!.Result.Ret = 5);
         _net.GetNewLianXuChargeDayRewardReq(2);
         Reply(10282, b => { b.GetNewLianXuChargeAwardRes!.Result.Ret = 5; OneAward(b.GetNewLianXuChargeAwardRes.BootyAwardList); });
+        Assert.Empty(_events);
+        Assert.Equal(2, _tips.Shown.Count);
+
+        _net.LianXuAwardReq(true, 1, 30);
+        Reply(10047, NoChange);
+        _net.GetNewLianXuChargeDayRewardReq(2);
+        Reply(10282, b => OneAward(b.GetNewLianXuChargeAwardRes!.BootyAwardList));
         // The reward window itself opens only for a list with an award that is not experience.
         Assert.Equal(["GetLianXuAwardSucc", "reward 0 False False 26", "GetNewLianXuAwardSucc", "reward 1 False False 26"], _events);
-        Assert.Empty(_tips.Shown);
     }
 
     [Fact]
@@ -507,7 +513,8 @@ public sealed class WelfareNetMgrTests : StaticsTest
         Push(10311, b => { b.NotifyGrowFundData!.IsTotal = 1; b.NotifyGrowFundData.IsBuyGrowFund = 1; b.NotifyGrowFundData.GrowFundCnt = 1; b.NotifyGrowFundData.GrowFundData[0] = new CSGrowFundAwardDataEntry { RoleLevel = 10, State = 2 }; });
         _data.OnRoleLogout();
         Assert.Null(_data.GetPersonalGift(4));
-        Assert.False(_data.GrowFund.IsBought);
+        // The fund keeps its bought flag and level through a logout; only its rows go.
+        Assert.True(_data.GrowFund.IsBought);
         Assert.False(_data.GrowFund.IsClaimable);
         _events.Clear();
         Push(10311, NoChange);
