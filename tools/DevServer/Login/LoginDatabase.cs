@@ -12,7 +12,7 @@ namespace DevServer.Login;
 public sealed partial class LoginDatabase : IDisposable
 {
     /// <summary>The schema this code writes; <c>PRAGMA user_version</c> holds the file's.</summary>
-    public const int SchemaVersion = 15;
+    public const int SchemaVersion = 21;
 
     /// <summary>PBKDF2 work factor: high enough that a stolen file is costly to search, low enough for a load test.</summary>
     public const int PasswordIterations = 100_000;
@@ -130,6 +130,9 @@ public sealed partial class LoginDatabase : IDisposable
             // The head photos each role registered.
             if (version < 15)
                 CreatePhotoTables();
+            // The welfare choices and marks, and the time each paid order was paid.
+            if (version < 21)
+                CreateWelfareValueTables();
             Execute("PRAGMA user_version=" + SchemaVersion + ";");
             tx.Commit();
         }
