@@ -125,6 +125,7 @@ public sealed class IconArt : IContentStep
         ("hc_btn_off", Kind.Button), ("hc_btn_anniu03", Kind.Button), ("hc_btn_anniu04", Kind.Button), ("btn_anniu01", Kind.Button),
         ("juese_suo_icon", Kind.Mark), ("Com_icon_mz", Kind.Mark), ("Com_icon_xl", Kind.Mark), ("Com_icon_yf", Kind.Mark),
         ("Com_icon_jz", Kind.Mark), ("Com_icon_kz", Kind.Mark), ("Com_icon_xz", Kind.Mark),
+        ("sc_sczl_txt", Kind.Banner), ("sc_sczl_txt_en", Kind.Banner), ("ljqd_frame_jindutiao_03", Kind.Mark), ("ljqd_frame_jindutiao_04", Kind.Mark),
     ];
 
     public string Name => "icons";

@@ -92,3 +92,15 @@ public interface IWelfareRequests : IWelfareLoginPulls
 
     void ReqBuyCarnivalGiftDayReq(uint giftId, uint goodId, uint dayIndex);
 }
+
+/// <summary>The welfare data the welfare windows read; provided by the feature's installer, faked by a test.</summary>
+public interface IWelfareDataSource
+{
+    WelfareDataMgr Data { get; }
+}
+
+/// <summary>The data source of one data manager.</summary>
+public sealed class WelfareDataSource(WelfareDataMgr data) : IWelfareDataSource
+{
+    public WelfareDataMgr Data { get; } = data;
+}

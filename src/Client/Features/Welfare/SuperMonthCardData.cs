@@ -19,10 +19,6 @@ public sealed class SuperMonthCardData
     /// <summary>Both records are held: absent after a logout until the next pushes.</summary>
     public bool HasCfgAndData => m_cfg is not null && m_data is not null;
 
-    /// <summary>The home button's first tap waits for the shop's goods list.</summary>
-    public bool IsQueryGoodsFinish { get; set; }
-
-    public bool IsStartQueryGood { get; set; }
 
     /// <summary>The card entry was opened today.</summary>
     public bool Clicked { get; private set; }
@@ -89,16 +85,6 @@ public sealed class SuperMonthCardData
         for (int i = 0; i < Math.Clamp(Data.MonthCardCnt, 0, Data.MonthCardList.Length); i++)
             anyBought |= Data.MonthCardList[i].BuyWeekCardTime != 0;
         return anyBought ? Data.ActEndTime >= now : feature367Unlocked && activityOpen;
-    }
-
-    /// <summary>The goods list arrived: a tap that waited for it opens the window now.</summary>
-    public void GoodQueryFinish()
-    {
-        IsQueryGoodsFinish = true;
-        if (!IsStartQueryGood)
-            return;
-        IsStartQueryGood = false;
-        GameEvent.Get<ISuperMonthCardUI>()?.ShowSuperMonthCardUI();
     }
 
     /// <summary>The role logout: the configuration and the cards become absent and the visit mark false.</summary>

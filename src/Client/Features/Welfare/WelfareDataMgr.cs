@@ -47,6 +47,9 @@ public sealed partial class WelfareDataMgr : IHomeFirstCharge
 
     private bool IsOpen(int type) => m_openTable?.IsActivtyOpen(type) ?? false;
 
+    /// <summary>The activity type is open in the activity-open table now.</summary>
+    public bool IsActivityOpen(int type) => IsOpen(type);
+
     private static IWelfareUI? Ui => GameEvent.Get<IWelfareUI>();
 
     /// <summary>At role login, with the open table of this moment: the requests of the open activities whose data

@@ -1,11 +1,15 @@
 using System.Globalization;
 using Client.Features.Activity;
+using Client.Features.Home.Entry;
 using Client.Features.Home.Main;
+using Client.Features.Welfare.Charge;
+using Client.Features.Welfare.SignIn;
 using Client.Features.Welfare.Hub;
 using Client.Framework.Install;
 using Client.Protocol.Client;
 using Client.Session;
 using Client.Session.Save;
+using Client.UI.Framework;
 
 namespace Client.Features.Welfare;
 
@@ -22,6 +26,11 @@ public sealed class WelfareFeature : IInstaller
         data.AccountRoleKey = static () =>
             string.Create(CultureInfo.InvariantCulture, $"{DataCenterSys.Instance.CurrAccount.m_uin}{DataCenterSys.Instance.CurPlayerData?.roleid ?? 0}");
         install.Services.Provide<IHomeFirstCharge>(data);
+        install.Services.Provide<IWelfareDataSource>(new WelfareDataSource(data));
+        install.Services.Provide<IHomeWelfareEntries>(new WelfareHomeEntries(data));
+        install.Controller(ControllerPlace.WelfareActivityUIController, static () => new WelfareActivityUIController());
+        install.Window<FirstChargeUI>();
+        install.Window<SignInUI>();
         // The astrology credit is also the player's, where the credit shop reads it.
         data.Astrology.CreditChanged = static credit => DataCenterSys.Instance.CurPlayerData?.UpdateAstroCredit(credit);
         install.Services.Provide<IWelfareRequests>(net);

@@ -1,0 +1,153 @@
+using Client.Features.Welfare;
+using Client.Features.Welfare.Charge;
+using Client.Features.Welfare.SignIn;
+using Client.Framework.Events;
+using Client.Protocol.Records;
+using Client.Tests.Support;
+using Client.Tests.UI.Common;
+using Client.UI.Framework;
+using Engine;
+using Engine.UI.Controls;
+using Engine.UI.Text;
+
+namespace Client.Tests.Features.Welfare;
+
+/// <summary>The first-charge and sign-in windows from their shipped templates, fed by the welfare data.</summary>
+public sealed class WelfareWindowTests : PopupTest
+{
+    private readonly FakeOpenTable _open = new(3, 5, 25);
+    private readonly WelfareDataMgr _data;
+    private readonly List<string> _events = [];
+
+    /// <summary>Records each claim; the other requests are not sent by these windows.</summary>
+    public class RecordedRequests : System.Reflection.DispatchProxy
+    {
+        public readonly List<string> Sent = [];
+
+        protected override object? Invoke(System.Reflection.MethodInfo? targetMethod, object?[]? args)
+        {
+            Sent.Add(targetMethod!.Name + (args is { Length: > 0 } ? " " + string.Join(",", args) : ""));
+            return null;
+        }
+    }
+
+    public WelfareWindowTests()
+    {
+        Client.UI.Widgets.WidgetTemplateKinds.RegisterAll();
+        foreach (string name in new[] { "FirstChargeUI", "SignInUI", "SignInWelfarePageUI", "SignInAwardItemGroup", "TotalSignInStateItem", "RewardItemEx", "SwitchTabItem" })
+            Resources.Templates["UI/" + name] = ContentTemplates.Load(name);
+        TextRows((20220005, 0, "领取", "Claim"), (20260039, 0, "去充值", "Top up"), (26170001, 0, "首充豪礼", "First Top-up Gift"),
+            (26170002, 0, "充值任意金额即可领取", "Top up any amount"), (21180061, 1, "第{0}天", "Day {0}"), (20010011, 1, "{0}天", "{0}d"),
+            (20880001, 0, "签到福利", "Sign-in"));
+        _data = new WelfareDataMgr(_open) { ServerSeconds = () => 1000 };
+        UI.Services.Override<IWelfareDataSource>(new WelfareDataSource(_data));
+        UI.Services.Override<IWelfareRequests>(System.Reflection.DispatchProxy.Create<IWelfareRequests, RecordedRequests>());
+        new WelfareActivityUIController().RegUIMessage();
+        GameEvent.AddListener(IWelfareUI_Event.ShowSecondChargeUI, () => _events.Add("ShowSecondChargeUI"));
+        GameEvent.AddListener(IShopUI_Event.ShowQuickBuyUI, () => _events.Add("ShowQuickBuyUI"));
+    }
+
+    private List<string> Sent => ((RecordedRequests)(object)UI.Services.Resolve<IWelfareRequests>()).Sent;
+
+    private T Open<T>(Action raise) where T : UIWindow
+    {
+        raise();
+        for (int i = 0; i < 3; i++)
+        {
+            Resources.CompleteAsync();
+            Tick();
+        }
+        return Assert.IsType<T>(Window<T>());
+    }
+
+    private static CSBootyAwardList Awards(int n)
+    {
+        var list = new CSBootyAwardList { AwardItemCnt = n };
+        for (int i = 0; i < n; i++)
+            list.AwardItem[i] = new CSBootyAwardItem { AwardItemType = 3, AwardItemID = 1002, AwardItemCnt = 10 * (i + 1) };
+        return list;
+    }
+
+    private FirstChargeUI OpenFirstCharge() => Open<FirstChargeUI>(() => GameEvent.Get<IWelfareUI>()!.ShowFirstChargeUI());
+
+    [Fact]
+    public void Before_a_payment_the_first_charge_offers_charging_and_shows_its_texts_and_awards()
+    {
+        _data.UpdataFirstChargeCfg(new CSNotifyFirstChargeActCfg { TitleID = 26170001, ShowTextID = 26170002, BootyList = Awards(2) });
+        FirstChargeUI ui = OpenFirstCharge();
+        Assert.Equal("First Top-up Gift", Find<Label>(ui, "CenterPanel/m_textchargeName").Text);
+        Assert.Equal("Top up any amount", Find<Label>(ui, "CenterPanel/Reward/m_textpayNum").Text);
+        Assert.Equal(2, ui.Items.Count);
+        Assert.Equal((false, true), (ui.GetShown, ui.ToChargeShown));
+        Assert.Equal("Top up", Find<Label>(ui, "CenterPanel/m_btnToCharge/m_textToCharge").Text);
+        Find<Button>(ui, "CenterPanel/m_btnToCharge").OnClick.Invoke();
+        Assert.Equal(["ShowQuickBuyUI"], _events);
+    }
+
+    [Fact]
+    public void After_a_payment_the_gift_is_claimed_once_and_taken_it_hands_over_to_the_second_charge()
+    {
+        _data.UpdataFirstChargeCfg(new CSNotifyFirstChargeActCfg { BootyList = Awards(1) });
+        _data.UpdataFirstChargeData(new CSNotifyFirstChargeActData { LastChargeTime = 900 });
+        FirstChargeUI ui = OpenFirstCharge();
+        Assert.Equal((true, false), (ui.GetShown, ui.ToChargeShown));
+        Find<Button>(ui, "CenterPanel/m_btnGet").OnClick.Invoke();
+        Assert.Equal(["SendFirstChargeGiftAwardReq"], Sent);
+        // The function of the second charge is not open in this test: the taken gift stays, greyed, with no claim.
+        _data.UpdataFirstChargeData(new CSNotifyFirstChargeActData { LastChargeTime = 900, AwardTime = 950 });
+        Find<Button>(ui, "CenterPanel/m_btnGet").OnClick.Invoke();
+        Assert.Single(Sent);
+        Assert.Empty(_events);
+    }
+
+    private SignInUI OpenSignIn() => Open<SignInUI>(() => WelfareActivityUIController.ShowSignInUI(SignInType.SignInWelfare));
+
+    private static CSGetDailySignActDataRes SignIn(int signed, params byte[] states)
+    {
+        var res = new CSGetDailySignActDataRes { SignDay = signed, RefreshTime = 5000, SignCnt = states.Length, TotalSignAwardCnt = 5 };
+        for (int i = 0; i < states.Length; i++)
+            res.SignAwardBootyList[i] = new CSSignActAwardDataEntry { Day = (short)(i + 1), State = states[i], BootyAwardList = Awards(1) };
+        int[] days = [3, 7, 15, 22, 30];
+        for (int i = 0; i < 5; i++)
+            res.TotalSignAwardBootyList[i] = new CSSignActAwardDataEntry { Day = (short)days[i], State = (byte)(signed >= days[i] ? 2 : 3), BootyAwardList = Awards(1) };
+        return res;
+    }
+
+    [Fact]
+    public void The_sign_in_page_lays_the_days_in_rows_of_five_and_claims_the_claimable_day()
+    {
+        byte[] states = Enumerable.Range(1, 30).Select(d => d <= 10 ? (byte)1 : d == 11 ? (byte)2 : (byte)3).ToArray();
+        _data.UpdateSignInData(SignIn(10, states));
+        SignInUI ui = OpenSignIn();
+        Assert.Equal([SignInType.SignInWelfare], ui.Bound);
+        SignInWelfarePageUI page = Assert.IsType<SignInWelfarePageUI>(ui.Pages!.GetChildPage<SignInWelfarePageUI>());
+        Assert.Equal(6, page.Rows.Count);
+        Assert.Equal(0.125f + 0.25f + 0.25f * 3 / 8, page.BarValue, 4);
+        // A claimable day 11 scrolls to row 2.
+        Assert.Equal(230f, page.ContentY);
+        SignInAwardItem day11 = page.Rows[2].Cells[0];
+        Assert.Equal("Day 11", day11.DayText);
+        Assert.True(day11.SelectShown);
+        Assert.True(page.Rows[1].Cells[4].AwardedShown);
+        day11.OnClickCell();
+        page.Rows[2].Cells[1].OnClickCell();
+        Assert.Equal(["SignInDailyReq 11"], Sent);
+        Assert.Equal(5, page.Milestones.Count);
+        Assert.Equal("3d", page.Milestones[0].DayText);
+        page.Milestones[0].Cell!.OnClickCell();
+        Assert.Equal(["SignInDailyReq 11", "SignInTotalReq 3"], Sent);
+        // The next push (day 11 signed, nothing claimable) redraws the page.
+        states[10] = 1;
+        _data.UpdateSignInData(SignIn(11, states));
+        Assert.False(page.Rows[2].Cells[0].SelectShown);
+        Assert.True(page.Rows[2].Cells[0].AwardedShown);
+    }
+
+    [Fact]
+    public void A_sign_in_window_without_its_activity_binds_no_tab()
+    {
+        _open.Open.Remove(3);
+        SignInUI ui = OpenSignIn();
+        Assert.Empty(ui.Bound);
+    }
+}
