@@ -37,6 +37,7 @@ public sealed class WelfareFeature : IInstaller
         install.Services.Provide<IWelfarePayment>(new ShopWelfarePayment());
         // The hub's pages, each registered beside the window that builds it.
         var hubPages = new WelfareHubPages();
+        hubPages.Register<SuccessiveDayChargeUI>(WelfareType.Welfare_SuccessiveTotalCharge);
         install.Services.Provide<IWelfareHubPages>(hubPages);
         install.RoleClear(RoleClearPlace.WelfareDataMgr, typeof(WelfareDataMgr), data.OnRoleLogout);
         install.OnStart(() =>

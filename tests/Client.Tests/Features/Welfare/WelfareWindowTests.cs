@@ -34,11 +34,15 @@ public sealed class WelfareWindowTests : PopupTest
     public WelfareWindowTests()
     {
         Client.UI.Widgets.WidgetTemplateKinds.RegisterAll();
-        foreach (string name in new[] { "FirstChargeUI", "SignInUI", "SignInWelfarePageUI", "SignInAwardItemGroup", "TotalSignInStateItem", "RewardItemEx", "SwitchTabItem" })
+        foreach (string name in new[] { "FirstChargeUI", "SignInUI", "SignInWelfarePageUI", "SignInAwardItemGroup", "TotalSignInStateItem", "RewardItemEx", "SwitchTabItem",
+                     "SuccessiveDayChargeUI", "SuccessiveDayChargeDayItem" })
             Resources.Templates["UI/" + name] = ContentTemplates.Load(name);
         TextRows((20220005, 0, "领取", "Claim"), (20260039, 0, "去充值", "Top up"), (26170001, 0, "首充豪礼", "First Top-up Gift"),
             (26170002, 0, "充值任意金额即可领取", "Top up any amount"), (21180061, 1, "第{0}天", "Day {0}"), (20010011, 1, "{0}天", "{0}d"),
-            (20880001, 0, "签到福利", "Sign-in"));
+            (20880001, 0, "签到福利", "Sign-in"), (20850001, 2, "已充值天数：{0}/{1}", "Days topped up: {0}/{1}"),
+            (20850002, 1, "累计充值{0}天", "Top up on {0} days"), (20850003, 0, "去充值", "Go top up"), (20850004, 0, "未解锁", "Locked"),
+            (20850005, 0, "明日开启", "Opens tomorrow"), (20850006, 0, "领取奖励", "Claim reward"), (20850008, 1, "每日充值{0}即可达标", "Top up {0} a day"),
+            (20260002, 1, "剩余时间：{0}", "Time left: {0}"), (20260003, 0, "活动已结束", "The event is over"));
         _data = new WelfareDataMgr(_open) { ServerSeconds = () => 1000 };
         UI.Services.Override<IWelfareDataSource>(new WelfareDataSource(_data));
         UI.Services.Override<IWelfareRequests>(System.Reflection.DispatchProxy.Create<IWelfareRequests, RecordedRequests>());
@@ -149,5 +153,76 @@ public sealed class WelfareWindowTests : PopupTest
         _open.Open.Remove(3);
         SignInUI ui = OpenSignIn();
         Assert.Empty(ui.Bound);
+    }
+
+    private sealed class PageHostUI : UIWindow
+    {
+    }
+
+    private SuccessiveDayChargeUI OpenSuccessivePage()
+    {
+        WindowTemplate("PageHostUI");
+        UIWindow host = UI.ShowWindow<PageHostUI>()!;
+        return host.CreateWidgetByType<SuccessiveDayChargeUI>(host.sceneObject!.Transform)!;
+    }
+
+    private void Round(byte isCharge, int chargeDays, int chargeRmb, uint nextRound, params int[] claimed)
+    {
+        var cfg = new CSNotifyNewLianXuChargeActCfg { BootyCfgCnt = 4, ParamCfgCnt = 1 };
+        for (int d = 1; d <= 4; d++)
+            cfg.BootyCfgList[d - 1] = new CSNewLianXuChargeActCfgEntry { Day = d, BootyAwardList = Awards(d == 4 ? 2 : 1) };
+        cfg.ParamCfgList[0] = new CSNewLianXuChargeActParamEntry { FuncID = 101, FuncValue = 60 };
+        _data.UpdataNewLianXuChargeCfg(cfg);
+        var data = new CSNotifyNewLianXuChargeActData { IsCharge = isCharge, ChargeDays = chargeDays, ChargeRMB = chargeRmb, NextRoundTime = nextRound, AwardCnt = claimed.Length };
+        for (int i = 0; i < claimed.Length; i++)
+            data.AwardList[i] = claimed[i];
+        _data.UpdataNewLianXuChargeData(data);
+    }
+
+    [Fact]
+    public void The_successive_day_page_shows_reached_days_claimable_today_to_charge_and_the_next_locked()
+    {
+        Round(0, 2, 30, 1090);
+        SuccessiveDayChargeUI page = OpenSuccessivePage();
+        Assert.Equal([1, 2, 3, 4], page.Rows.Select(r => r.Day));
+        Assert.Equal(["Claim reward", "Claim reward", "Go top up", "Locked"], page.Rows.Select(r => r.StateText));
+        Assert.Equal(["60/60", "60/60", "30/60", "0/60"], page.Rows.Select(r => r.ProgressText));
+        Assert.Equal([true, true, false, false], page.Rows.Select(r => r.RedShown));
+        Assert.Equal("Top up on 1 days", page.Rows[0].TitleText);
+        Assert.Equal(2, page.Rows[3].AwardCount);
+        Assert.Equal("Top up 60 a day", page.TargetText);
+        Assert.Equal("Days topped up: 2/4", page.ChargedDaysText);
+        Assert.Equal("Time left: 01 : 30", page.TimeText);
+        Assert.True(page.TimerRunning);
+        page.Rows[0].OnClickStateBtn();
+        page.Rows[2].OnClickStateBtn();
+        page.Rows[3].OnClickStateBtn();
+        Assert.Equal(["GetNewLianXuChargeDayRewardReq 1"], Sent);
+        Assert.Equal(["ShowQuickBuyUI"], _events);
+    }
+
+    [Fact]
+    public void A_claimed_day_moves_last_and_a_past_round_shows_the_end_text_without_a_timer()
+    {
+        Round(1, 2, 60, 900, 1);
+        SuccessiveDayChargeUI page = OpenSuccessivePage();
+        Assert.Equal([2, 3, 4, 1], page.Rows.Select(r => r.Day));
+        Assert.True(page.Rows[3].AwardedShown);
+        Assert.False(page.Rows[3].ButtonShown);
+        Assert.Equal("Opens tomorrow", page.Rows[1].StateText);
+        Assert.Equal("The event is over", page.TimeText);
+        Assert.False(page.TimerRunning);
+    }
+
+    [Fact]
+    public void In_a_TW_build_the_daily_target_is_shown_divided_by_100()
+    {
+        var cfg = new CSNotifyNewLianXuChargeActCfg { ParamCfgCnt = 1 };
+        cfg.ParamCfgList[0] = new CSNewLianXuChargeActParamEntry { FuncID = 101, FuncValue = 648 };
+        _data.UpdataNewLianXuChargeCfg(cfg);
+        SuccessiveDayChargeUI page = OpenSuccessivePage();
+        page.Area = static () => Client.Startup.Boot.LocalAreaType.TW;
+        page.RefreshAll();
+        Assert.Equal("Top up 6.48 a day", page.TargetText);
     }
 }
