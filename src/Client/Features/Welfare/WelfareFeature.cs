@@ -38,6 +38,7 @@ public sealed class WelfareFeature : IInstaller
         // The hub's pages, each registered beside the window that builds it.
         var hubPages = new WelfareHubPages();
         hubPages.Register<SuccessiveDayChargeUI>(WelfareType.Welfare_SuccessiveTotalCharge);
+        hubPages.Register<TotalChargGiftUI>(WelfareType.Welfare_TotalCharge);
         install.Services.Provide<IWelfareHubPages>(hubPages);
         install.RoleClear(RoleClearPlace.WelfareDataMgr, typeof(WelfareDataMgr), data.OnRoleLogout);
         install.OnStart(() =>

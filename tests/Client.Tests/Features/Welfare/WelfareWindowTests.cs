@@ -35,14 +35,15 @@ public sealed class WelfareWindowTests : PopupTest
     {
         Client.UI.Widgets.WidgetTemplateKinds.RegisterAll();
         foreach (string name in new[] { "FirstChargeUI", "SignInUI", "SignInWelfarePageUI", "SignInAwardItemGroup", "TotalSignInStateItem", "RewardItemEx", "SwitchTabItem",
-                     "SuccessiveDayChargeUI", "SuccessiveDayChargeDayItem" })
+                     "SuccessiveDayChargeUI", "SuccessiveDayChargeDayItem", "TotalChargGiftUI", "TotalChargGiftUIItem" })
             Resources.Templates["UI/" + name] = ContentTemplates.Load(name);
         TextRows((20220005, 0, "领取", "Claim"), (20260039, 0, "去充值", "Top up"), (26170001, 0, "首充豪礼", "First Top-up Gift"),
             (26170002, 0, "充值任意金额即可领取", "Top up any amount"), (21180061, 1, "第{0}天", "Day {0}"), (20010011, 1, "{0}天", "{0}d"),
             (20880001, 0, "签到福利", "Sign-in"), (20850001, 2, "已充值天数：{0}/{1}", "Days topped up: {0}/{1}"),
             (20850002, 1, "累计充值{0}天", "Top up on {0} days"), (20850003, 0, "去充值", "Go top up"), (20850004, 0, "未解锁", "Locked"),
             (20850005, 0, "明日开启", "Opens tomorrow"), (20850006, 0, "领取奖励", "Claim reward"), (20850008, 1, "每日充值{0}即可达标", "Top up {0} a day"),
-            (20260002, 1, "剩余时间：{0}", "Time left: {0}"), (20260003, 0, "活动已结束", "The event is over"));
+            (20260002, 1, "剩余时间：{0}", "Time left: {0}"), (20260031, 0, "累计充值送好礼", "Top up for gifts"),
+            (20260032, 0, "充值越多，奖励越丰厚", "The more the better"), (20260040, 0, "领取", "Claim"), (20260003, 0, "活动已结束", "The event is over"));
         _data = new WelfareDataMgr(_open) { ServerSeconds = () => 1000 };
         UI.Services.Override<IWelfareDataSource>(new WelfareDataSource(_data));
         UI.Services.Override<IWelfareRequests>(System.Reflection.DispatchProxy.Create<IWelfareRequests, RecordedRequests>());
@@ -224,5 +225,33 @@ public sealed class WelfareWindowTests : PopupTest
         page.Area = static () => Client.Startup.Boot.LocalAreaType.TW;
         page.RefreshAll();
         Assert.Equal("Top up 6.48 a day", page.TargetText);
+    }
+
+    [Fact]
+    public void The_cumulative_page_pulls_its_data_sorts_reached_tiers_first_and_claims_only_a_reached_one()
+    {
+        var cfg = new CSGetCumuChargeConfRes { EntryNum = 3 };
+        cfg.CumuChargeActEntries[0] = new CSCumuChargeActEntry { CumuMoneyNum = 6, BootyAwardList = Awards(1) };
+        cfg.CumuChargeActEntries[1] = new CSCumuChargeActEntry { CumuMoneyNum = 98, BootyAwardList = Awards(2) };
+        cfg.CumuChargeActEntries[2] = new CSCumuChargeActEntry { CumuMoneyNum = 30, BootyAwardList = Awards(1) };
+        _data.UpdataCumuChargeActEntry(cfg);
+        var data = new CSGetCumuChargeDataRes { CumuMoneyNum = 36, RecordNum = 1 };
+        data.CumuChargeActAwardRecord[0] = new CSCumuChargeActAwardRecord { CumuMoney = 6 };
+        _data.UpdataCumuChargeActData(data);
+        WindowTemplate("PageHostUI");
+        UIWindow host = UI.ShowWindow<PageHostUI>()!;
+        TotalChargGiftUI page = host.CreateWidgetByType<TotalChargGiftUI>(host.sceneObject!.Transform)!;
+        Assert.Equal(["SendGetCumuChargeConfReq", "SendGetCumuChargeDataReq"], Sent);
+        Assert.Equal([30, 98, 6], page.Rows.Select(r => r.Money));
+        Assert.Equal(["<color=#007A25>30/30</color>", "<color=#B13A0D>36/98</color>"], page.Rows.Take(2).Select(r => r.ProgressText));
+        Assert.Equal(["Claim", "Top up"], page.Rows.Take(2).Select(r => r.GetText));
+        Assert.Equal([true, false, false], page.Rows.Select(r => r.RedShown));
+        Assert.Equal((false, true), (page.Rows[2].GetShown, page.Rows[2].AwardedShown));
+        // The always-open sample activity has no current entry: no countdown.
+        Assert.False(page.TimerRunning);
+        page.Rows[0].OnClickGetBtn();
+        page.Rows[1].OnClickGetBtn();
+        Assert.Equal("SendGetCumuChargeAwardReq 30", Sent[^1]);
+        Assert.Equal(["ShowQuickBuyUI"], _events);
     }
 }
