@@ -11,9 +11,12 @@ public sealed class WelfareActivityUIController : IUiController
     public void RegUIMessage()
     {
         GameEvent.AddListener(IWelfareUI_Event.ShowFirstChargeUI, ShowFirstChargeUI);
+        GameEvent.AddListener(IWelfareUI_Event.ShowSecondChargeUI, ShowSecondChargeUI);
     }
 
     public static void ShowFirstChargeUI() => UISys.Mgr?.ShowWindowAsync<FirstChargeUI>(null);
+
+    public static void ShowSecondChargeUI() => UISys.Mgr?.ShowWindowAsync<SecondChargeUI>(null);
 
     /// <summary>Opens the sign-in window on a tab. Its show event is not in the event catalogue yet; the home
     /// screen's sign button is its opener.</summary>

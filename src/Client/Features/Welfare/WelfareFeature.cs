@@ -30,6 +30,7 @@ public sealed class WelfareFeature : IInstaller
         install.Services.Provide<IHomeWelfareEntries>(new WelfareHomeEntries(data));
         install.Controller(ControllerPlace.WelfareActivityUIController, static () => new WelfareActivityUIController());
         install.Window<FirstChargeUI>();
+        install.Window<SecondChargeUI>();
         install.Window<SignInUI>();
         // The astrology credit is also the player's, where the credit shop reads it.
         data.Astrology.CreditChanged = static credit => DataCenterSys.Instance.CurPlayerData?.UpdateAstroCredit(credit);

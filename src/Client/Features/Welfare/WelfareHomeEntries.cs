@@ -8,6 +8,7 @@ namespace Client.Features.Welfare;
 internal sealed class WelfareHomeEntries(WelfareDataMgr data) : IHomeWelfareEntries
 {
     private const int ActivityFirstCharge = 5;
+    private const int ActivitySecondCharge = 25;
 
     public bool SignShown() => !data.IsSignInEnd();
 
@@ -20,4 +21,12 @@ internal sealed class WelfareHomeEntries(WelfareDataMgr data) : IHomeWelfareEntr
     public bool FirstChargeRed() => data.IsActivityOpen(ActivityFirstCharge) && !data.HaveDrawFirCharge() && data.CheckIsHaveCharge();
 
     public void OpenFirstCharge() => GameEvent.Get<IWelfareUI>()?.ShowFirstChargeUI();
+
+    public bool SecondChargeShown() =>
+        data.HaveDrawFirCharge() && data.IsActivityOpen(ActivitySecondCharge) && !data.HaveDrawSecondCharge();
+
+    public bool SecondChargeRed() =>
+        data.IsActivityOpen(ActivitySecondCharge) && !data.HaveDrawSecondCharge() && data.CheckSecondChargeCanTake();
+
+    public void OpenSecondCharge() => GameEvent.Get<IWelfareUI>()?.ShowSecondChargeUI();
 }

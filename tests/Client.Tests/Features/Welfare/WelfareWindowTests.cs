@@ -35,7 +35,7 @@ public sealed class WelfareWindowTests : PopupTest
     {
         Client.UI.Widgets.WidgetTemplateKinds.RegisterAll();
         foreach (string name in new[] { "FirstChargeUI", "SignInUI", "SignInWelfarePageUI", "SignInAwardItemGroup", "TotalSignInStateItem", "RewardItemEx", "SwitchTabItem",
-                     "SuccessiveDayChargeUI", "SuccessiveDayChargeDayItem", "TotalChargGiftUI", "TotalChargGiftUIItem" })
+                     "SuccessiveDayChargeUI", "SuccessiveDayChargeDayItem", "TotalChargGiftUI", "TotalChargGiftUIItem", "SecondChargeUI" })
             Resources.Templates["UI/" + name] = ContentTemplates.Load(name);
         TextRows((20220005, 0, "领取", "Claim"), (20260039, 0, "去充值", "Top up"), (26170001, 0, "首充豪礼", "First Top-up Gift"),
             (26170002, 0, "充值任意金额即可领取", "Top up any amount"), (21180061, 1, "第{0}天", "Day {0}"), (20010011, 1, "{0}天", "{0}d"),
@@ -43,7 +43,8 @@ public sealed class WelfareWindowTests : PopupTest
             (20850002, 1, "累计充值{0}天", "Top up on {0} days"), (20850003, 0, "去充值", "Go top up"), (20850004, 0, "未解锁", "Locked"),
             (20850005, 0, "明日开启", "Opens tomorrow"), (20850006, 0, "领取奖励", "Claim reward"), (20850008, 1, "每日充值{0}即可达标", "Top up {0} a day"),
             (20260002, 1, "剩余时间：{0}", "Time left: {0}"), (20260031, 0, "累计充值送好礼", "Top up for gifts"),
-            (20260032, 0, "充值越多，奖励越丰厚", "The more the better"), (20260040, 0, "领取", "Claim"), (20260003, 0, "活动已结束", "The event is over"));
+            (20260032, 0, "充值越多，奖励越丰厚", "The more the better"), (20260040, 0, "领取", "Claim"),
+            (20260020, 2, "已充值{0}/{1}", "Topped up {0}/{1}"), (20260003, 0, "活动已结束", "The event is over"));
         _data = new WelfareDataMgr(_open) { ServerSeconds = () => 1000 };
         UI.Services.Override<IWelfareDataSource>(new WelfareDataSource(_data));
         UI.Services.Override<IWelfareRequests>(System.Reflection.DispatchProxy.Create<IWelfareRequests, RecordedRequests>());
@@ -253,5 +254,25 @@ public sealed class WelfareWindowTests : PopupTest
         page.Rows[1].OnClickGetBtn();
         Assert.Equal("SendGetCumuChargeAwardReq 30", Sent[^1]);
         Assert.Equal(["ShowQuickBuyUI"], _events);
+    }
+
+    [Theory]
+    [InlineData(Client.Startup.Boot.LocalAreaType.EN, 1999u, "Topped up 19.99/30", false)]
+    [InlineData(Client.Startup.Boot.LocalAreaType.CN, 3000u, "Topped up 3000/3000", true)]
+    public void The_second_charge_shows_the_paid_amount_against_the_required_one_and_claims_once_reached(Client.Startup.Boot.LocalAreaType area, uint paid, string line, bool canTake)
+    {
+        _data.UpdateSecondChargeCfg(new CSNotifySecondChargeActCfg { RequiredRmb = 3000, Title = "再充", ShowText = "豪礼", BootyList = Awards(3) });
+        _data.UpdateSecondChargeData(new CSNotifySecondChargeActData { ChargeRmb = paid });
+        SecondChargeUI ui = Open<SecondChargeUI>(() => GameEvent.Get<IWelfareUI>()!.ShowSecondChargeUI());
+        _events.Clear();
+        ui.Area = () => area;
+        ui.Refresh();
+        Assert.Equal(line, ui.AmountText);
+        Assert.Equal(3, ui.Items.Count);
+        Assert.Equal((canTake, !canTake), (ui.GetShown, ui.ToChargeShown));
+        Assert.Equal("豪礼", Find<Label>(ui, "CenterPanel/m_imgBG/m_tfTextNode/Image (3)/m_textAwardValue").Text);
+        Find<Button>(ui, canTake ? "CenterPanel/ButtonNode/m_btnGet" : "CenterPanel/ButtonNode/m_btnToCharge").OnClick.Invoke();
+        Assert.Equal(canTake ? ["SendSecondChargeGiftAwardReq"] : [], Sent);
+        Assert.Equal(canTake ? [] : ["ShowQuickBuyUI"], _events);
     }
 }

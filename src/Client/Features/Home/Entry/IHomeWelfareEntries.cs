@@ -17,4 +17,10 @@ public interface IHomeWelfareEntries
     bool FirstChargeRed();
 
     void OpenFirstCharge();
+
+    bool SecondChargeShown();
+
+    bool SecondChargeRed();
+
+    void OpenSecondCharge();
 }
