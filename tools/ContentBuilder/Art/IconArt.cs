@@ -126,7 +126,7 @@ public sealed class IconArt : IContentStep
         ("juese_suo_icon", Kind.Mark), ("Com_icon_mz", Kind.Mark), ("Com_icon_xl", Kind.Mark), ("Com_icon_yf", Kind.Mark),
         ("Com_icon_jz", Kind.Mark), ("Com_icon_kz", Kind.Mark), ("Com_icon_xz", Kind.Mark),
         ("sc_sczl_txt", Kind.Banner), ("sc_sczl_txt_en", Kind.Banner), ("ljqd_frame_jindutiao_03", Kind.Mark), ("ljqd_frame_jindutiao_04", Kind.Mark),
-        ("ty_btn01_yellow", Kind.Button), ("ty_btn01_hb", Kind.Button),
+        ("ty_btn01_yellow", Kind.Button), ("ty_btn01_hb", Kind.Button), ("ljxf_btn_01", Kind.Button), ("ljxf_btn_02", Kind.Button),
     ];
 
     public string Name => "icons";

@@ -40,6 +40,7 @@ public sealed class WelfareFeature : IInstaller
         var hubPages = new WelfareHubPages();
         hubPages.Register<SuccessiveDayChargeUI>(WelfareType.Welfare_SuccessiveTotalCharge);
         hubPages.Register<TotalChargGiftUI>(WelfareType.Welfare_TotalCharge);
+        hubPages.Register<LimitChargUI>(WelfareType.Welfare_LimitTimeCharge);
         install.Services.Provide<IWelfareHubPages>(hubPages);
         install.RoleClear(RoleClearPlace.WelfareDataMgr, typeof(WelfareDataMgr), data.OnRoleLogout);
         install.OnStart(() =>

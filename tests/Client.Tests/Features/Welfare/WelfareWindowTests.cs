@@ -35,7 +35,8 @@ public sealed class WelfareWindowTests : PopupTest
     {
         Client.UI.Widgets.WidgetTemplateKinds.RegisterAll();
         foreach (string name in new[] { "FirstChargeUI", "SignInUI", "SignInWelfarePageUI", "SignInAwardItemGroup", "TotalSignInStateItem", "RewardItemEx", "SwitchTabItem",
-                     "SuccessiveDayChargeUI", "SuccessiveDayChargeDayItem", "TotalChargGiftUI", "TotalChargGiftUIItem", "SecondChargeUI" })
+                     "SuccessiveDayChargeUI", "SuccessiveDayChargeDayItem", "TotalChargGiftUI", "TotalChargGiftUIItem", "SecondChargeUI",
+                     "LimitChargUI", "LimitChargUIItem" })
             Resources.Templates["UI/" + name] = ContentTemplates.Load(name);
         TextRows((20220005, 0, "领取", "Claim"), (20260039, 0, "去充值", "Top up"), (26170001, 0, "首充豪礼", "First Top-up Gift"),
             (26170002, 0, "充值任意金额即可领取", "Top up any amount"), (21180061, 1, "第{0}天", "Day {0}"), (20010011, 1, "{0}天", "{0}d"),
@@ -44,7 +45,8 @@ public sealed class WelfareWindowTests : PopupTest
             (20850005, 0, "明日开启", "Opens tomorrow"), (20850006, 0, "领取奖励", "Claim reward"), (20850008, 1, "每日充值{0}即可达标", "Top up {0} a day"),
             (20260002, 1, "剩余时间：{0}", "Time left: {0}"), (20260031, 0, "累计充值送好礼", "Top up for gifts"),
             (20260032, 0, "充值越多，奖励越丰厚", "The more the better"), (20260040, 0, "领取", "Claim"),
-            (20260020, 2, "已充值{0}/{1}", "Topped up {0}/{1}"), (20260003, 0, "活动已结束", "The event is over"));
+            (20260020, 2, "已充值{0}/{1}", "Topped up {0}/{1}"), (20220006, 0, "未完成", "Not done"),
+            (20260004, 0, "活动已结束，无法领取", "The event is over"), (20260003, 0, "活动已结束", "The event is over"));
         _data = new WelfareDataMgr(_open) { ServerSeconds = () => 1000 };
         UI.Services.Override<IWelfareDataSource>(new WelfareDataSource(_data));
         UI.Services.Override<IWelfareRequests>(System.Reflection.DispatchProxy.Create<IWelfareRequests, RecordedRequests>());
@@ -274,5 +276,31 @@ public sealed class WelfareWindowTests : PopupTest
         Find<Button>(ui, canTake ? "CenterPanel/ButtonNode/m_btnGet" : "CenterPanel/ButtonNode/m_btnToCharge").OnClick.Invoke();
         Assert.Equal(canTake ? ["SendSecondChargeGiftAwardReq"] : [], Sent);
         Assert.Equal(canTake ? [] : ["ShowQuickBuyUI"], _events);
+    }
+
+    [Fact]
+    public void The_consumption_page_lists_undrawn_and_reached_levels_first_and_claims_a_reached_one_before_the_end()
+    {
+        var cfg = new CSGetCumuConsumeConfRes { EndTime = 1090, EntryNum = 3 };
+        cfg.CumuConsumeActEntries[0] = new CSCumuConsumeActEntry { CumuMoneyLevel = 1, CumuMoneyType = 3, CumuMoneyNum = 10, BootyAwardList = Awards(1) };
+        cfg.CumuConsumeActEntries[1] = new CSCumuConsumeActEntry { CumuMoneyLevel = 2, CumuMoneyType = 3, CumuMoneyNum = 500, BootyAwardList = Awards(1) };
+        cfg.CumuConsumeActEntries[2] = new CSCumuConsumeActEntry { CumuMoneyLevel = 3, CumuMoneyType = 3, CumuMoneyNum = 100, BootyAwardList = Awards(2) };
+        _data.UpdateLimitChargeData(cfg);
+        var data = new CSGetCumuConsumeDataRes { CumuRecordNum = 1, AwardRecordNum = 1 };
+        data.CumuConsumeMoneyRecord[0] = new CSCumuConsumeMoneyRecord { CumuMoneyType = 3, CumuMoney = 100 };
+        data.CumuConsumeActAwardRecord[0] = new CSCumuConsumeActAwardRecord { CumuMoneyLevel = 1, CumuMoneyType = 3, CumuMoney = 10 };
+        _data.UpdateCumuConsumeData(data);
+        WindowTemplate("PageHostUI");
+        UIWindow host = UI.ShowWindow<PageHostUI>()!;
+        LimitChargUI page = host.CreateWidgetByType<LimitChargUI>(host.sceneObject!.Transform)!;
+        Assert.Equal([3, 2, 1], page.Rows.Select(r => r.Level));
+        Assert.Equal(["<color=#1B9256>100/100</color>", "<color=#1B9256>100</color><color=#B82323>/500</color>"], page.Rows.Take(2).Select(r => r.ProgressText));
+        Assert.Equal(["Claim", "Not done"], page.Rows.Take(2).Select(r => r.GetText));
+        Assert.Equal((false, true), (page.Rows[2].GetShown, page.Rows[2].AwardedShown));
+        Assert.Equal("Time left: 01 : 30", page.TimeText);
+        Assert.True(page.TimerRunning);
+        page.Rows[1].OnClickGetBtn();
+        page.Rows[0].OnClickGetBtn();
+        Assert.Equal(["CumuConsumeAwardReq 3"], Sent);
     }
 }
