@@ -50,18 +50,19 @@ internal static class Program
         using SqliteLevelProgressStore? levels = AddLevels(game, login, Path.GetFullPath(options.DataDir), out LevelService? levelService, out DevServer.Team.TeamService? teams);
         using DevServer.WorldBoss.SqliteWorldBossStore? worldBoss = AddWorldBoss(game, login, levelService, Path.GetFullPath(options.DataDir));
         DevServer.Pvp.PvpService? pvp = null;
+        DevServer.Welfare.WelfareService? welfare = null;
         if (login != null)
         {
             AddBoxes(login);
             AddActivities(login, options.LoginContent!);
-            AddWelfare(game, login, options.LoginContent!);
+            welfare = AddWelfare(game, login, options.LoginContent!);
             AddMail(login, options.LoginContent!);
             AddProgress(login, levelService, levels);
         }
         using DevServer.Pvp.SqlitePvpStore? pvpStore = login != null ? AddPvp(game, login, options.LoginContent!, Path.GetFullPath(options.DataDir), out pvp) : null;
         using DevServer.Endless.SqliteEndlessStore? endless = login == null ? null : AddEndless(game, login, levelService, Path.GetFullPath(options.DataDir));
         if (login != null)
-            AddGoods(game, http, login, options.LoginContent!);
+            AddGoods(game, http, login, options.LoginContent!, welfare);
         using DevServer.Shop.SqliteBossShopStore? bossShop = AddBossShop(game, levelService, Path.GetFullPath(options.DataDir));
         if (levelService != null)
             _ = new DevServer.Gm.GmService(game, levelService) { GmRoles = options.GmRoles.ToHashSet(), EveryRoleIsGm = options.GmForEveryone };
@@ -254,16 +255,17 @@ internal static class Program
     }
 
     // The welfare activities sit beside the login content; each role's claims are kept in the login database.
-    private static void AddWelfare(GameServerModule game, LoginServers login, string loginContent)
+    private static DevServer.Welfare.WelfareService? AddWelfare(GameServerModule game, LoginServers login, string loginContent)
     {
         string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(loginContent))!, DevServer.Welfare.WelfareContent.FileName);
         if (DevServer.Welfare.WelfareContent.Load(path, out string? error) is not { } content)
         {
             Console.WriteLine("welfare: not served (" + error + ")");
-            return;
+            return null;
         }
-        _ = new DevServer.Welfare.WelfareService(game, content, login.Database, login.Game);
+        var welfare = new DevServer.Welfare.WelfareService(game, content, login.Database, login.Game);
         Console.WriteLine("welfare: served from " + path);
+        return welfare;
     }
 
     // The sample mails and gift codes sit beside the login content.
@@ -278,7 +280,7 @@ internal static class Program
 
     // The paid goods sit beside the login content; each role's purchases and orders are kept in the login database.
     // The order service and the development store are HTTP services of the same server.
-    private static void AddGoods(GameServerModule game, HttpServiceModule http, LoginServers login, string loginContent)
+    private static void AddGoods(GameServerModule game, HttpServiceModule http, LoginServers login, string loginContent, DevServer.Welfare.WelfareService? welfare)
     {
         string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(loginContent))!, DevServer.Shop.GoodsContent.FileName);
         if (DevServer.Shop.GoodsContent.Load(path, out string? error) is not { } goods)
@@ -288,7 +290,10 @@ internal static class Program
         }
         var store = new DevServer.Shop.SqliteChargeStore(login.Database);
         var catalogue = new DevServer.Shop.GoodsService(game, goods, store, login.Game);
-        _ = new DevServer.Shop.ChargeService(game, http, login.Game, goods, store, catalogue) { Log = Console.WriteLine };
+        var charge = new DevServer.Shop.ChargeService(game, http, login.Game, goods, store, catalogue) { Log = Console.WriteLine };
+        // The charge activities hear of each paid order, so the role sees its first charge and card at once.
+        if (welfare != null)
+            charge.PaidPushes.Add(welfare.PaidPushes);
         Console.WriteLine("goods and payments: served from " + path);
         string quick = Path.Combine(Path.GetDirectoryName(path)!, DevServer.Shop.QuickBuyContent.FileName);
         if (DevServer.Shop.QuickBuyContent.Load(quick, out string? quickError) is { } quickItems)

@@ -206,7 +206,7 @@ public sealed class UIManagerTests : UITest
             // the loading and common controllers.
             "LoginUIController", "InputUIController", "LoadingUIController", "PlotUIController", "WaittingUIController", "GameMainUIController",
             "BattleUIController", "RelayBattleUIController", "ConfirmUIContrller", "ShopUIController", "LevelUpUIController",
-            "FashionUIController", "AchieveUIController", "ChatUIController", "FriendUIController", "WelfareUIController",
+            "FashionUIController", "AchieveUIController", "ChatUIController", "FriendUIController", "WelfareUIController", "WelfareActivityUIController",
             "QunYingLuUIController", "TeamUIController", "LuckWheelUIController", "CommonUIController", "SweepUIController", "PlayerRankUIController",
             "FuncOpenUIController", "HeadSettingUIController", "XiaKeXingUIController", "VorlanActUIController", "PetUIController",
             "HorseUIController", "EquipUIController", "FireworksUIController", "YYBActUIController", "WeChatShareActUIController",

@@ -37,14 +37,17 @@ public sealed class ActivityOpenServiceTests : IDisposable
     }
 
     [Fact]
-    public void The_sample_opens_four_entries_always_two_now_one_with_a_delay_and_one_ten_minutes_after_the_start()
+    public void The_sample_opens_its_always_open_entries_three_now_one_with_a_delay_and_one_ten_minutes_after_the_start()
     {
         var service = new ActivityOpenService(Sample(), _rig.Login.Game, () => Start);
         Assert.Equal(
         [
             (101, 5, 0u, 0u, 0u), (102, 3, 0u, 0u, 0u),
             (103, 10, Start - 3600, Start - 3600 + 604800, 0u), (104, 33, Start - 3600, Start - 3600 + 604800, 86400u),
-            (105, 25, Start + 600, Start + 600 + 86400, 0u), (106, 1, 0u, 0u, 0u), (107, 44, 0u, 0u, 0u),
+            (105, 25, Start + 600, Start + 600 + 86400, 0u), (106, 1, 0u, 0u, 0u),
+            (107, 53, 0u, 0u, 0u), (108, 59, 0u, 0u, 0u), (109, 60, 0u, 0u, 0u), (110, 78, 0u, 0u, 0u),
+            (111, 2, Start - 3600, Start - 3600 + 604800, 0u),
+            (112, 44, 0u, 0u, 0u),
         ], Rows(service.TablePush()));
     }
 
@@ -63,7 +66,7 @@ public sealed class ActivityOpenServiceTests : IDisposable
                 table = next;
         }
         Assert.NotNull(table);
-        Assert.Equal([101, 102, 103, 104, 105, 106, 107], Rows(table!).Select(r => r.Id));
+        Assert.Equal([101, 102, 103, 104, 105, 106, 107, 108, 109, 110, 111, 112], Rows(table!).Select(r => r.Id));
     }
 
     [Theory]

@@ -227,7 +227,7 @@ public sealed partial class LoginDatabase
         {
             using Tx tx = Begin();
             ChargeOrder? order = ReadOrder("SELECT order_id, role_id, goods_id, goods_type, price, status FROM charge_orders WHERE order_id = $o;", ("$o", orderId));
-            if (order is null || Changes("UPDATE charge_orders SET status = 3 WHERE order_id = $o AND status IN (1, 2);", ("$o", orderId)) != 1)
+            if (order is null || Changes("UPDATE charge_orders SET status = 3, paid_time = $n WHERE order_id = $o AND status IN (1, 2);", ("$o", orderId), ("$n", (long)now)) != 1)
                 return null;
             bool first = Scalar("SELECT buy_num FROM charge_buy WHERE role_id = $r AND goods_id = $g;", ("$r", (long)order.RoleId), ("$g", (long)order.GoodsId)) is null;
             RecordPurchaseInTx(order.RoleId, order.GoodsId, order.GoodsType, day, now);

@@ -65,4 +65,62 @@ public sealed partial class LoginDatabase
             return 0;
         }
     }
+
+    private void CreateWelfareValueTables() => Execute("""
+        CREATE TABLE role_welfare_values (
+            role_id INTEGER NOT NULL REFERENCES roles(role_id),
+            kind INTEGER NOT NULL,
+            claim_key INTEGER NOT NULL,
+            value INTEGER NOT NULL,
+            PRIMARY KEY (role_id, kind, claim_key));
+        ALTER TABLE charge_orders ADD COLUMN paid_time INTEGER NOT NULL DEFAULT 0;
+        """);
+
+    /// <summary>A role's stored welfare values of one kind (a chosen reward by day, a visit day), by key.</summary>
+    public Dictionary<long, long> WelfareValues(ulong roleId, int kind)
+    {
+        lock (_lock)
+        {
+            var values = new Dictionary<long, long>();
+            using var cmd = Command("SELECT claim_key, value FROM role_welfare_values WHERE role_id = $r AND kind = $k;", ("$r", (long)roleId), ("$k", kind));
+            using var r = cmd.ExecuteReader();
+            while (r.Read())
+                values[r.GetInt64(0)] = r.GetInt64(1);
+            return values;
+        }
+    }
+
+    /// <summary>Stores a value when <paramref name="decide"/>, shown the role's claims of <paramref name="claimKind"/>,
+    /// returns 0; in one transaction. Returns 0 or the refusal, which changes nothing.</summary>
+    public int SetWelfareValue(ulong roleId, int kind, long key, long value, int claimKind, Func<IReadOnlyList<WelfareClaim>, int> decide)
+    {
+        lock (_lock)
+        {
+            using Tx tx = Begin();
+            int ret = decide(QueryWelfareClaims(roleId, claimKind));
+            if (ret != 0)
+                return ret;
+            Execute("""
+                INSERT INTO role_welfare_values (role_id, kind, claim_key, value) VALUES ($r, $k, $key, $v)
+                ON CONFLICT (role_id, kind, claim_key) DO UPDATE SET value = $v;
+                """, ("$r", (long)roleId), ("$k", kind), ("$key", key), ("$v", value));
+            tx.Commit();
+            return 0;
+        }
+    }
+
+    /// <summary>A role's paid orders, oldest first: the goods, the price the server set and when it was paid.</summary>
+    public List<(uint GoodsId, int Price, uint PaidTime)> PaidOrders(ulong roleId)
+    {
+        lock (_lock)
+        {
+            var list = new List<(uint, int, uint)>();
+            using var cmd = Command("SELECT goods_id, price, paid_time FROM charge_orders WHERE role_id = $r AND status = 3 ORDER BY paid_time, order_id;",
+                ("$r", (long)roleId));
+            using var r = cmd.ExecuteReader();
+            while (r.Read())
+                list.Add(((uint)r.GetInt64(0), (int)r.GetInt64(1), (uint)r.GetInt64(2)));
+            return list;
+        }
+    }
 }

@@ -12,7 +12,7 @@ namespace DevServer.Login;
 public sealed partial class LoginDatabase : IDisposable
 {
     /// <summary>The schema this code writes; <c>PRAGMA user_version</c> holds the file's.</summary>
-    public const int SchemaVersion = 21;
+    public const int SchemaVersion = 22;
 
     /// <summary>PBKDF2 work factor: high enough that a stolen file is costly to search, low enough for a load test.</summary>
     public const int PasswordIterations = 100_000;
@@ -142,6 +142,9 @@ public sealed partial class LoginDatabase : IDisposable
             // Each role's rewarded adverts per type.
             if (version < 21)
                 CreateAdvertTables();
+            // The welfare choices and marks, and the time each paid order was paid.
+            if (version < 22)
+                CreateWelfareValueTables();
             Execute("PRAGMA user_version=" + SchemaVersion + ";");
             tx.Commit();
         }

@@ -142,7 +142,7 @@ public sealed class LoginLoadRun
         return roleId;
     }
 
-    private const int MaxPushesBeforeReply = 16;
+    private const int MaxPushesBeforeReply = 64;
 
     /// <summary>Managed memory once the server has let go of every connection, after a full collection.</summary>
     private static long SettledMemory(GameServerModule game)

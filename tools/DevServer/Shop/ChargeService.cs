@@ -61,6 +61,9 @@ public sealed class ChargeService
     /// <summary>One line per order step, for the server's log.</summary>
     public Action<string>? Log { get; set; }
 
+    /// <summary>What other features push to the role's sessions once an order is paid (the charge activities).</summary>
+    public List<Func<ulong, IEnumerable<CSPkg>>> PaidPushes { get; } = [];
+
     private void ChargeCheck(GameSession session, CSPkg request)
     {
         uint goodsId = request.Body.ChargeCheckReq?.GoodId ?? 0;
@@ -146,6 +149,9 @@ public sealed class ChargeService
             session.Send(_catalogue.ChargePush(paid.Order.RoleId));
             if (_login.BaseDataPush(session) is { } balance)
                 session.Send(balance);
+            foreach (Func<ulong, IEnumerable<CSPkg>> pushes in PaidPushes)
+                foreach (CSPkg push in pushes(paid.Order.RoleId))
+                    session.Send(push);
         }
         return true;
     }

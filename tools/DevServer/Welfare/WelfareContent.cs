@@ -18,6 +18,90 @@ public sealed class WelfareContent
     [JsonPropertyName("daily_gift")] public DailyGift? Daily { get; init; }
     [JsonPropertyName("join_group")] public string JoinGroup { get; init; } = "";
     [JsonPropertyName("cumulative_charge")] public List<ChargeTier> CumulativeCharge { get; init; } = [];
+    [JsonPropertyName("daily_sign")] public DailySign? Sign { get; init; }
+    [JsonPropertyName("super_fund")] public Fund? SuperFund { get; init; }
+    [JsonPropertyName("grow_fund")] public Fund? GrowFund { get; init; }
+    [JsonPropertyName("week_card")] public WeekCard? Week { get; init; }
+    [JsonPropertyName("month_cards")] public List<MonthCard> MonthCards { get; init; } = [];
+    [JsonPropertyName("first_charge")] public FirstCharge? First { get; init; }
+    [JsonPropertyName("second_charge")] public SecondCharge? Second { get; init; }
+    [JsonPropertyName("successive_charge")] public Successive? SuccessiveCharge { get; init; }
+
+    /// <summary>The sign-in cycle's day awards in day order and its milestones.</summary>
+    public sealed class DailySign
+    {
+        [JsonPropertyName("days")] public List<List<int[]>> Days { get; init; } = [];
+        [JsonPropertyName("milestones")] public List<Milestone> Milestones { get; init; } = [];
+    }
+
+    public sealed class Milestone
+    {
+        [JsonPropertyName("day")] public int Day { get; init; }
+        [JsonPropertyName("booty")] public List<int[]> Booty { get; init; } = [];
+    }
+
+    /// <summary>A fund: the goods that buys it, its texts' numbers and its rows by login day or role level.</summary>
+    public sealed class Fund
+    {
+        [JsonPropertyName("goods_id")] public int GoodsId { get; init; }
+        [JsonPropertyName("return_ratio")] public float ReturnRatio { get; init; }
+        [JsonPropertyName("all_diamond")] public int AllDiamond { get; init; }
+        [JsonPropertyName("receive_diamond")] public int ReceiveDiamond { get; init; }
+        [JsonPropertyName("rows")] public List<Milestone> Rows { get; init; } = [];
+    }
+
+    public sealed class WeekCard
+    {
+        [JsonPropertyName("goods_id")] public uint GoodsId { get; init; }
+        [JsonPropertyName("days")] public List<WeekDay> Days { get; init; } = [];
+    }
+
+    /// <summary>A card day: a fixed day has one choice, an optional day several the player picks from.</summary>
+    public sealed class WeekDay
+    {
+        [JsonPropertyName("day")] public int Day { get; init; }
+        [JsonPropertyName("optional")] public bool Optional { get; init; }
+        [JsonPropertyName("choices")] public List<Choice> Choices { get; init; } = [];
+    }
+
+    public sealed class Choice
+    {
+        [JsonPropertyName("id")] public uint Id { get; init; }
+        [JsonPropertyName("booty")] public List<int[]> Booty { get; init; } = [];
+    }
+
+    public sealed class MonthCard
+    {
+        [JsonPropertyName("card_type")] public int CardType { get; init; }
+        [JsonPropertyName("goods_id")] public int GoodsId { get; init; }
+        [JsonPropertyName("days")] public int Days { get; init; }
+        [JsonPropertyName("first_booty")] public List<int[]> FirstBooty { get; init; } = [];
+        [JsonPropertyName("daily_booty")] public List<int[]> DailyBooty { get; init; } = [];
+    }
+
+    public sealed class FirstCharge
+    {
+        [JsonPropertyName("title_id")] public uint TitleId { get; init; }
+        [JsonPropertyName("show_text_id")] public uint ShowTextId { get; init; }
+        [JsonPropertyName("booty")] public List<int[]> Booty { get; init; } = [];
+    }
+
+    public sealed class SecondCharge
+    {
+        [JsonPropertyName("required")] public uint Required { get; init; }
+        [JsonPropertyName("title")] public string Title { get; init; } = "";
+        [JsonPropertyName("title_num")] public string TitleNum { get; init; } = "";
+        [JsonPropertyName("min_title")] public string MinTitle { get; init; } = "";
+        [JsonPropertyName("show_text")] public string ShowText { get; init; } = "";
+        [JsonPropertyName("booty")] public List<int[]> Booty { get; init; } = [];
+    }
+
+    /// <summary>The successive-day charge: the daily target and the awards by number of charged days.</summary>
+    public sealed class Successive
+    {
+        [JsonPropertyName("target")] public uint Target { get; init; }
+        [JsonPropertyName("days")] public List<Milestone> Days { get; init; } = [];
+    }
 
     public sealed class SignDay
     {
@@ -107,6 +191,88 @@ public sealed class WelfareContent
         }
         if (Daily is { } d && (BootyError(d.FreeBooty) ?? BootyError(d.ChargeBooty)) is { } de)
             return "daily_gift: booty " + de;
+        return CheckPaidActivities();
+    }
+
+    private string? CheckPaidActivities()
+    {
+        if (Sign is { } sign)
+        {
+            if (sign.Days.Count > 30 || sign.Milestones.Count > 10)
+                return "daily_sign: more than 30 days or 10 milestones";
+            for (int i = 0; i < sign.Days.Count; i++)
+            {
+                if (BootyError(sign.Days[i]) is { } e)
+                    return "daily_sign days row " + i + ": " + e;
+            }
+            if (KeyedError("daily_sign milestones", sign.Milestones, 1, short.MaxValue) is { } m)
+                return m;
+        }
+        foreach ((string name, Fund? fund) in new[] { ("super_fund", SuperFund), ("grow_fund", GrowFund) })
+        {
+            if (fund is null)
+                continue;
+            if (fund.Rows.Count > 50)
+                return name + ": more than 50 rows";
+            if (KeyedError(name + " rows", fund.Rows, 1, int.MaxValue) is { } e)
+                return e;
+        }
+        if (Week is { } week)
+        {
+            if (week.Days.Count > 10)
+                return "week_card: more than 10 days";
+            for (int i = 0; i < week.Days.Count; i++)
+            {
+                WeekDay d = week.Days[i];
+                if (d.Day <= 0 || week.Days.FindIndex(x => x.Day == d.Day) != i)
+                    return "week_card days row " + i + ": day " + d.Day;
+                if (d.Choices.Count is 0 or > 8 || (!d.Optional && d.Choices.Count != 1))
+                    return "week_card days row " + i + ": choices (a fixed day has one, an optional day 1 to 8)";
+                for (int j = 0; j < d.Choices.Count; j++)
+                {
+                    if (d.Choices[j].Id == 0 || d.Choices.FindIndex(c => c.Id == d.Choices[j].Id) != j)
+                        return "week_card days row " + i + ": choice " + j + " id " + d.Choices[j].Id;
+                    if (BootyError(d.Choices[j].Booty) is { } e)
+                        return "week_card days row " + i + ": choice " + j + " booty " + e;
+                }
+            }
+        }
+        if (MonthCards.Count > 3)
+            return "month_cards: more than 3 cards";
+        for (int i = 0; i < MonthCards.Count; i++)
+        {
+            MonthCard c = MonthCards[i];
+            if (c.CardType <= 0 || MonthCards.FindIndex(x => x.CardType == c.CardType) != i || c.Days <= 0)
+                return "month_cards row " + i + ": card_type " + c.CardType + " or days " + c.Days;
+            if ((BootyError(c.FirstBooty) ?? BootyError(c.DailyBooty)) is { } e)
+                return "month_cards row " + i + ": booty " + e;
+        }
+        if (First is { } first && BootyError(first.Booty) is { } fe)
+            return "first_charge: booty " + fe;
+        if (Second is { } second && BootyError(second.Booty) is { } se)
+            return "second_charge: booty " + se;
+        if (SuccessiveCharge is { } succ)
+        {
+            if (succ.Days.Count > 20)
+                return "successive_charge: more than 20 days";
+            if (succ.Target == 0)
+                return "successive_charge: target 0";
+            if (KeyedError("successive_charge days", succ.Days, 1, int.MaxValue) is { } e)
+                return e;
+        }
+        return null;
+    }
+
+    /// <summary>Rows keyed by a positive day or level: each key once, inside the wire's range, awards well formed.</summary>
+    private static string? KeyedError(string name, List<Milestone> rows, int min, int max)
+    {
+        for (int i = 0; i < rows.Count; i++)
+        {
+            if (rows[i].Day < min || rows[i].Day > max || rows.FindIndex(r => r.Day == rows[i].Day) != i)
+                return name + " row " + i + ": day " + rows[i].Day;
+            if (BootyError(rows[i].Booty) is { } e)
+                return name + " row " + i + ": booty " + e;
+        }
         return null;
     }
 

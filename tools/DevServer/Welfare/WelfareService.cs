@@ -14,7 +14,7 @@ namespace DevServer.Welfare;
 /// free box once a server day. A success is answered with the awards and followed by the new state; a refusal is
 /// answered with its code and changes nothing. The cumulative-charge pulls are answered from the content.
 /// </summary>
-public sealed class WelfareService
+public sealed partial class WelfareService
 {
     public const int KindSign = 1;
     public const int KindLevelLimit = 2;
@@ -54,8 +54,7 @@ public sealed class WelfareService
         module.RegisterHandler(10052, HandleLevelLimitBuy);
         module.RegisterHandler(10303, HandleDailyFree);
         module.RegisterHandler(10299, HandleGroupClick);
-        module.RegisterHandler(10062, (s, r) => s.Reply(r, 10063, FillCumuCharge));
-        module.RegisterHandler(10066, (s, r) => s.Reply(r, 10067, reply => reply.Body.GetCumuChargeDataRes!.CumuMoneyNum = 0));
+        RegisterPaidActivities(module, login);
     }
 
     private long Today => _login.Now() / SecondsPerDay;

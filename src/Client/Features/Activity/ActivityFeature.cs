@@ -1,3 +1,4 @@
+using Client.Features.Home.Main;
 using Client.Framework.Install;
 using Client.Session;
 
@@ -10,7 +11,14 @@ public sealed class ActivityFeature : IInstaller
     {
         var table = new ActivityDataMgr();
         install.Services.Provide<IActivityOpenTable>(table);
+        install.Services.Provide<IHomeActivityOpen>(new HomeActivityOpen(table));
         install.RoleClear(RoleClearPlace.ActivityDataMgr, typeof(ActivityDataMgr), table.OnRoleLogout);
         install.OnStart(() => DataCenterSys.Instance.ActivityOpenConfig = table.OnActivityOpenConfig);
     }
+}
+
+/// <summary>The home screen's activity question, answered by the open table.</summary>
+internal sealed class HomeActivityOpen(IActivityOpenTable table) : IHomeActivityOpen
+{
+    public bool IsActivityOpen(int activityType) => table.IsActivtyOpen(activityType);
 }

@@ -62,6 +62,13 @@ public sealed class FundState
     /// <summary>The page's order: taken steps last, otherwise by key.</summary>
     public List<int> SortedKeys() => m_steps.Select(s => s.Key).OrderBy(k => StepState(k) == StateTaken).ThenBy(k => k).ToList();
 
+    /// <summary>The logout clearing: the rows go, the parameters, the bought flag and the current day or level stay.</summary>
+    public void ClearRows()
+    {
+        m_steps.Clear();
+        m_states.Clear();
+    }
+
     public void Clear()
     {
         m_steps.Clear();

@@ -18,6 +18,12 @@ public interface IWelfareLoginPulls
 /// </summary>
 public interface IWelfareRequests : IWelfareLoginPulls
 {
+    void SignInDailyReq(int signDay);
+
+    void SignInTotalReq(int signDay);
+
+    void CumuConsumeAwardReq(int costLevel);
+
     void SendFestivalActSignReq(uint day);
 
     void SendFestivalExchangeExchangeReq(uint dangwei);
@@ -85,4 +91,16 @@ public interface IWelfareRequests : IWelfareLoginPulls
     void ReqBuyCarnivalGift(uint taskId, uint taskSubId, int giftId);
 
     void ReqBuyCarnivalGiftDayReq(uint giftId, uint goodId, uint dayIndex);
+}
+
+/// <summary>The welfare data the welfare windows read; provided by the feature's installer, faked by a test.</summary>
+public interface IWelfareDataSource
+{
+    WelfareDataMgr Data { get; }
+}
+
+/// <summary>The data source of one data manager.</summary>
+public sealed class WelfareDataSource(WelfareDataMgr data) : IWelfareDataSource
+{
+    public WelfareDataMgr Data { get; } = data;
 }

@@ -24,7 +24,7 @@ public sealed partial class WelfareDataMgr
 
     public void UpdateSuperValueFundData(CSNotifySuperValueFundData data)
     {
-        SuperValueFund.SetData(data.IsTotal != 0, data.IsBuySuperValueFund == 1, data.CurrDayCnt,
+        SuperValueFund.SetData(data.IsTotal != 0, data.IsBuySuperValueFund != 0, data.CurrDayCnt,
             WelfareCopy.Values(data.SuperValueFundData, data.SuperValueFundCnt).Select(e => (e.LoginDay, e.State)));
         Ui?.UpdateSuperValueFundData();
     }
@@ -37,7 +37,7 @@ public sealed partial class WelfareDataMgr
 
     public void UpdateGrowFundData(CSNotifyGrowFundData data)
     {
-        GrowFund.SetData(data.IsTotal != 0, data.IsBuyGrowFund == 1, data.CurrRoleLevel,
+        GrowFund.SetData(data.IsTotal != 0, data.IsBuyGrowFund != 0, data.CurrRoleLevel,
             WelfareCopy.Values(data.GrowFundData, data.GrowFundCnt).Select(e => (e.RoleLevel, e.State)));
         Ui?.UpdateGrowFundData();
     }
@@ -55,8 +55,14 @@ public sealed partial class WelfareDataMgr
 
     public bool IsBuyWeekCard { get; private set; }
 
+    /// <summary>Non-zero once today's visit was reported; survives a logout until the next data push.</summary>
+    public int LuckyWeekCardDailyClick { get; set; }
+
+    /// <summary>The optional day whose reward the player is choosing.</summary>
+    public int LuckyWeekCardChangeDay { get; set; }
+
     /// <summary>The window was opened today; the red dot stays while not.</summary>
-    public bool WeekCardClicked { get; private set; }
+    public bool WeekCardClicked => LuckyWeekCardDailyClick != 0;
 
     public void UpdateLuckyWeekCardCfg(CSNotifyLuckyWeekCardCfg cfg)
     {
@@ -66,20 +72,31 @@ public sealed partial class WelfareDataMgr
 
     public void UpdateLuckyWeekCardData(CSNotifyLuckyWeekCardData data)
     {
-        m_weekCardClaimed.Clear();
-        m_weekCardClaimed.AddRange(WelfareCopy.Values(data.AwardList, data.AwardCnt));
         m_weekCardChosen.Clear();
         foreach (CSLuckyWeekCardOptBoxEntry e in WelfareCopy.Values(data.OptBoxData, data.OptBoxCnt))
             m_weekCardChosen[e.Day] = e.BootyID;
+        m_weekCardClaimed.Clear();
+        m_weekCardClaimed.AddRange(WelfareCopy.Values(data.AwardList, data.AwardCnt));
         WeekCardEndTime = data.ActEndTime;
         WeekCardNowDay = data.NowDay;
-        IsBuyWeekCard = data.IsBuyWeekCard == 1;
-        WeekCardClicked = data.IsClick == 1;
+        IsBuyWeekCard = data.IsBuyWeekCard != 0;
+        LuckyWeekCardDailyClick = data.IsClick;
         Ui?.OnLuckyWeekCardChange();
     }
 
     /// <summary>The click reply's success marks today's click before any data notification.</summary>
-    public void UpdateClickState() => WeekCardClicked = true;
+    public void UpdateClickState() => LuckyWeekCardDailyClick = 1;
+
+    /// <summary>The logout reset: the visit mark and the day being chosen keep their values.</summary>
+    public void ClearLuckyWeekCardData()
+    {
+        LuckyWeekCardCfg = new CSNotifyLuckyWeekCardCfg();
+        WeekCardNowDay = 0;
+        IsBuyWeekCard = false;
+        WeekCardEndTime = 0;
+        m_weekCardClaimed.Clear();
+        m_weekCardChosen.Clear();
+    }
 
     public bool IsWeekCardDayClaimed(int day) => m_weekCardClaimed.Contains(day);
 
@@ -89,13 +106,49 @@ public sealed partial class WelfareDataMgr
 
     public bool IsWeekCardOpen(int now) => now < WeekCardEndTime;
 
+    public bool CheckLuckyWeekCardIsOpen() => IsWeekCardOpen(ServerSeconds());
+
     private IEnumerable<CSLuckyWeekCardCfgEntry> WeekCardDays =>
         LuckyWeekCardCfg.CardList.Take(Math.Clamp(LuckyWeekCardCfg.CardCnt, 0, LuckyWeekCardCfg.CardList.Length));
 
-    public bool CheckWeekCardRed() => !WeekCardClicked || WeekCardDays.Any(d => CanClaimWeekCardDay(d.Day));
+    /// <summary>A configured day can be claimed.</summary>
+    public bool HaveAwardGet() => WeekCardDays.Any(d => CanClaimWeekCardDay(d.Day));
+
+    public bool CheckWeekCardRed() => !WeekCardClicked || HaveAwardGet();
 
     /// <summary>An optional day still without a chosen reward; buying is refused while one exists.</summary>
     public bool HasUnchosenOptionalDay() => WeekCardDays.Any(d => d.IsOptional == 1 && GetWeekCardChosen((uint)d.Day) == 0);
+
+    /// <summary>The optional day being chosen, or none.</summary>
+    public CSLuckyWeekCardCfgEntry? GetIsOptionalWeekCardCfgEntry() =>
+        WeekCardDays.FirstOrDefault(d => d.IsOptional == 1 && d.Day == LuckyWeekCardChangeDay);
+
+    /// <summary>The reward a day shows: a fixed day's first reward, an optional day's chosen one; an empty award item
+    /// when there is none.</summary>
+    public CSBootyAwardItem GetLuckyWeekCardAwardItem(int day)
+    {
+        foreach (CSLuckyWeekCardCfgEntry e in WeekCardDays)
+        {
+            if (e.Day != day)
+                continue;
+            int n = Math.Clamp(e.BootyCnt, 0, e.BootyData.Length);
+            if (e.IsOptional != 1)
+            {
+                if (n > 0 && FirstAward(e.BootyData[0].BootyList) is { } fixedItem)
+                    return fixedItem;
+                return new CSBootyAwardItem();
+            }
+            uint chosen = GetWeekCardChosen((uint)day);
+            for (int i = 0; i < n; i++)
+            {
+                if (e.BootyData[i].BootyID == chosen && FirstAward(e.BootyData[i].BootyList) is { } item)
+                    return item;
+            }
+        }
+        return new CSBootyAwardItem();
+    }
+
+    private static CSBootyAwardItem? FirstAward(CSBootyAwardList list) => list.AwardItemCnt > 0 ? list.AwardItem[0] : null;
 
     // ---- super month card ----
 

@@ -1,6 +1,9 @@
 using Client.Features.Activity;
+using Client.Features.Home.Main;
 using Client.Framework.Events;
 using Client.Protocol.Records;
+using Client.Session.Save;
+using Client.Startup.Boot;
 
 namespace Client.Features.Welfare;
 
@@ -9,7 +12,7 @@ namespace Client.Features.Welfare;
 /// which keeps copies and raises the activity's event. Configurations and data replace their copies whole unless
 /// the message says it is an increment. Claims never change this state: the server's next notification does.
 /// </summary>
-public sealed partial class WelfareDataMgr
+public sealed partial class WelfareDataMgr : IHomeFirstCharge
 {
     public const int ACTIVITY_TYPE_FIRST_CHARGE = 5;
     public const int ACTIVITY_TYPE_FESTIVAL_SIGN = 8;
@@ -44,6 +47,9 @@ public sealed partial class WelfareDataMgr
 
     private bool IsOpen(int type) => m_openTable?.IsActivtyOpen(type) ?? false;
 
+    /// <summary>The activity type is open in the activity-open table now.</summary>
+    public bool IsActivityOpen(int type) => IsOpen(type);
+
     private static IWelfareUI? Ui => GameEvent.Get<IWelfareUI>();
 
     /// <summary>At role login, with the open table of this moment: the requests of the open activities whose data
@@ -63,26 +69,41 @@ public sealed partial class WelfareDataMgr
             pulls.DiamondDiyDataReq();
     }
 
-    /// <summary>Clears what a role's session owns; the activity configurations are pushed again at the next login.</summary>
+    /// <summary>
+    /// The role logout: the lists and maps of a role's session are cleared and a few records set absent; the
+    /// configurations, bought flags, current days and the charge activities' records stay until the server sends
+    /// them again. The fund pages' last-visit record is the device's and is not touched.
+    /// </summary>
     public void OnRoleLogout()
     {
+        m_DaySignInData.Clear();
+        m_TotalSignInData.Clear();
+        m_limitChargeList.Clear();
+        m_currencyCostDic.Clear();
+        m_AwardRecordDic.Clear();
+        m_festivalSignDays.Clear();
+        m_festivalSignState.Clear();
+        m_festivalExchangeTiers.Clear();
+        m_festivalExchangeCnt.Clear();
+        m_cumuChargeTiers.Clear();
+        m_cumuChargeClaims.Clear();
+        CumuChargeTotal = 0;
+        IslandDrawRes = null;
+        m_chaoZhiGoods.Clear();
         m_personalGifts.Clear();
         m_personalGiftList.Clear();
+        m_newLianXuChargeActData = null;
+        m_newLianXuChargeActAwardList.Clear();
         DailySuperValueGiftCfg = null;
         DailySuperValueGiftData = null;
-        SuperValueFund.Clear();
-        GrowFund.Clear();
-        LuckyWeekCardCfg = new CSNotifyLuckyWeekCardCfg();
-        m_weekCardChosen.Clear();
-        m_weekCardClaimed.Clear();
-        WeekCardEndTime = 0;
-        WeekCardNowDay = 0;
-        IsBuyWeekCard = false;
-        WeekCardClicked = false;
-        IslandDrawRes = null;
-        MonthCard.Clear();
+        SuperValueFund.ClearRows();
+        GrowFund.ClearRows();
+        ClearLuckyWeekCardData();
         Astrology.Clear();
         FullRice.Clear();
+        // Not fields of this table: the month card and the carnival keep managers of their own, cleared here so a
+        // next role never reads the previous one's cards or tasks.
+        MonthCard.OnRoleLogout();
         SevenDay.Clear();
     }
 
@@ -202,7 +223,9 @@ public sealed partial class WelfareDataMgr
 
     public void UpdataFirstChargeCfg(CSNotifyFirstChargeActCfg cfg)
     {
+        FirstChargeAwardItems.Clear();
         FirstChargeCfg = WelfareCopy.Of(cfg);
+        FirstChargeAwardItems.AddRange(WelfareCopy.List(FirstChargeCfg.BootyList.AwardItem, FirstChargeCfg.BootyList.AwardItemCnt));
         Ui?.RefreshFirstCharge();
     }
 
@@ -214,6 +237,9 @@ public sealed partial class WelfareDataMgr
 
     public void UpdateSecondChargeCfg(CSNotifySecondChargeActCfg cfg)
     {
+        SecondChargeAwardItems.Clear();
+        SecondChargeAwardItems.AddRange(WelfareCopy.List(cfg.BootyList.AwardItem, cfg.BootyList.AwardItemCnt));
+        SecondChargeRequired = cfg.RequiredRmb;
         SecondChargeCfg = WelfareCopy.Of(cfg);
         Ui?.RefreshSecondCharge();
     }
@@ -224,13 +250,47 @@ public sealed partial class WelfareDataMgr
         Ui?.RefreshSecondCharge();
     }
 
-    public bool HasCharged => FirstChargeData.LastChargeTime != 0;
+    /// <summary>The configuration's award items in message order.</summary>
+    public List<CSBootyAwardItem> FirstChargeAwardItems { get; } = [];
+
+    public List<CSBootyAwardItem> SecondChargeAwardItems { get; } = [];
+
+    /// <summary>Suppresses the home screen's next automatic first-charge popup; the home screen clears it.</summary>
+    public bool ForceHideFirstTime { get; set; }
+
+    /// <summary>Reads and writes the role's save record, which is the device's; saved at once.</summary>
+    public Func<ActorSaveData?>? ActorSave { get; set; }
+
+    public bool IsNeedShowFirstCharge
+    {
+        get => ActorSave?.Invoke()?.IsNeedShowFirstCharge == 1;
+        set
+        {
+            if (ActorSave?.Invoke() is not { } save)
+                return;
+            save.IsNeedShowFirstCharge = value ? 1 : 0;
+            save.Save();
+        }
+    }
+
+    public bool HaveDrawFirCharge() => FirstChargeData.AwardTime != 0;
+
+    public bool CheckIsHaveCharge() => FirstChargeData.LastChargeTime != 0;
+
+    public bool HaveDrawSecondCharge() => SecondChargeData.AwardTime != 0;
+
+    public uint SecondChargeCurRmb() => SecondChargeData.ChargeRmb;
+
+    /// <summary>The paid amount reached the required one (unsigned: nothing required can always be taken).</summary>
+    public bool CheckSecondChargeCanTake() => SecondChargeCurRmb() >= SecondChargeRequired;
+
+    public bool HasCharged => CheckIsHaveCharge();
 
     public bool CanClaimFirstCharge => FirstChargeData.LastChargeTime != 0 && FirstChargeData.AwardTime == 0;
 
-    public uint SecondChargeRequired => SecondChargeCfg?.RequiredRmb ?? 0;
+    public uint SecondChargeRequired { get; private set; }
 
-    public bool CanClaimSecondCharge => SecondChargeData.ChargeRmb >= SecondChargeRequired && SecondChargeData.AwardTime == 0;
+    public bool CanClaimSecondCharge => CheckSecondChargeCanTake() && !HaveDrawSecondCharge();
 
     /// <summary>The first-charge window gives way to the second once its award is taken, the second-charge feature is
     /// unlocked, type 25 is open and the second award is not taken.</summary>
@@ -239,7 +299,7 @@ public sealed partial class WelfareDataMgr
 
     /// <summary>An amount as the region shows it: EN divides by 100 and shows decimals.</summary>
     public static string ChargeAmountText(uint amount, bool en) =>
-        en ? (amount / 100m).ToString(System.Globalization.CultureInfo.InvariantCulture) : amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        WelfareShared.AmountText(amount, en ? LocalAreaType.EN : LocalAreaType.CN, LocalAreaType.EN);
 
     // ---- cumulative charge (login pulls) ----
 

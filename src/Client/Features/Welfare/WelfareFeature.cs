@@ -1,9 +1,15 @@
+using System.Globalization;
 using Client.Features.Activity;
+using Client.Features.Home.Entry;
+using Client.Features.Home.Main;
+using Client.Features.Welfare.Charge;
+using Client.Features.Welfare.SignIn;
 using Client.Features.Welfare.Hub;
 using Client.Features.Welfare.Vip;
 using Client.Framework.Install;
 using Client.Protocol.Client;
 using Client.Session;
+using Client.Session.Save;
 using Client.UI.Framework;
 
 namespace Client.Features.Welfare;
@@ -17,12 +23,25 @@ public sealed class WelfareFeature : IInstaller
         var data = new WelfareDataMgr(install.Services.Resolve<IActivityOpenTable>());
         var net = new WelfareNetMgr(static () => GameClient.Instance, data);
         data.Pulls = net;
+        data.ActorSave = static () => ClientSaveData.TryGetSaveData<ActorSaveData>("first-charge popup mark not saved");
+        data.AccountRoleKey = static () =>
+            string.Create(CultureInfo.InvariantCulture, $"{DataCenterSys.Instance.CurrAccount.m_uin}{DataCenterSys.Instance.CurPlayerData?.roleid ?? 0}");
+        install.Services.Provide<IHomeFirstCharge>(data);
+        install.Services.Provide<IWelfareDataSource>(new WelfareDataSource(data));
+        install.Services.Provide<IHomeWelfareEntries>(new WelfareHomeEntries(data));
+        install.Controller(ControllerPlace.WelfareActivityUIController, static () => new WelfareActivityUIController());
+        install.Window<FirstChargeUI>();
+        install.Window<SecondChargeUI>();
+        install.Window<SignInUI>();
         // The astrology credit is also the player's, where the credit shop reads it.
         data.Astrology.CreditChanged = static credit => DataCenterSys.Instance.CurPlayerData?.UpdateAstroCredit(credit);
         install.Services.Provide<IWelfareRequests>(net);
         install.Services.Provide<IWelfarePayment>(new ShopWelfarePayment());
         // The hub's pages, each registered beside the window that builds it.
         var hubPages = new WelfareHubPages();
+        hubPages.Register<SuccessiveDayChargeUI>(WelfareType.Welfare_SuccessiveTotalCharge);
+        hubPages.Register<TotalChargGiftUI>(WelfareType.Welfare_TotalCharge);
+        hubPages.Register<LimitChargUI>(WelfareType.Welfare_LimitTimeCharge);
         install.Services.Provide<IWelfareHubPages>(hubPages);
         install.RoleClear(RoleClearPlace.WelfareDataMgr, typeof(WelfareDataMgr), data.OnRoleLogout);
         // The hub, its dots and the VIP service.

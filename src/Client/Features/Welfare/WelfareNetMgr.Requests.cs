@@ -3,6 +3,7 @@ using Client.Framework.Util;
 using Client.Protocol.Client;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;
+using Client.Startup.Boot;
 
 namespace Client.Features.Welfare;
 
@@ -60,7 +61,7 @@ public sealed partial class WelfareNetMgr
         Send(10128, static b => b.SecondChargeGiftAwardReq!.Reserved = 0,
             ClaimOf(typeof(CSSecondChargeGiftAwardRes), static b => b.SecondChargeGiftAwardRes?.Result, static b => b.SecondChargeGiftAwardRes?.BootyAwardList));
 
-    /// <summary>The reply raises its success event whatever its result; the reward window opens for a non-empty list.</summary>
+    /// <summary>A refusal is the server's tip; a success raises the success event, then the reward window.</summary>
     public void LianXuAwardReq(bool isDaily, int day, int diamond) =>
         Send(10046, b =>
         {
@@ -69,20 +70,40 @@ public sealed partial class WelfareNetMgr
             b.GetLianXuChargeAwardReq.IsDaily = isDaily ? (byte)1 : (byte)0;
         }, static (r, p) =>
         {
-            if (QenUtil.CheckHaveError(r, p, typeof(CSGetLianXuChargeAwardRes)) || p.Body.GetLianXuChargeAwardRes is not { } res)
+            if (ReplyCheck.Refused(r, p, typeof(CSGetLianXuChargeAwardRes), static q => q.Body.GetLianXuChargeAwardRes?.Result))
                 return;
             GameEvent.Get<IWelfareUI>()?.GetLianXuAwardSucc();
-            ShowReward(res.BootyAwardList);
+            if (p.Body.GetLianXuChargeAwardRes is { } res)
+                ShowReward(res.BootyAwardList);
         });
 
     public void GetNewLianXuChargeDayRewardReq(int day) =>
         Send(10281, b => b.GetNewLianXuChargeAwardReq!.Day = day, static (r, p) =>
         {
-            if (QenUtil.CheckHaveError(r, p, typeof(CSGetNewLianXuChargeAwardRes)) || p.Body.GetNewLianXuChargeAwardRes is not { } res)
+            if (ReplyCheck.Refused(r, p, typeof(CSGetNewLianXuChargeAwardRes), static q => q.Body.GetNewLianXuChargeAwardRes?.Result))
                 return;
             GameEvent.Get<IWelfareUI>()?.GetNewLianXuAwardSucc();
-            ShowReward(res.BootyAwardList);
+            if (p.Body.GetNewLianXuChargeAwardRes is { } res)
+                ShowReward(res.BootyAwardList);
         });
+
+    /// <summary>A day claim offers the advert on its reward window; a TW build tells the platform of day 2's claim.</summary>
+    public void SignInDailyReq(int signDay) =>
+        Send(10769, b => b.DailySignActSignReq!.SignDay = signDay, (r, p) =>
+        {
+            if (!Claim(r, p, typeof(CSDailySignActSignRes), static b => b.DailySignActSignRes?.Result, static b => b.DailySignActSignRes?.BootyAwardList, haveAdFun: true))
+                return;
+            if (AreaType() == LocalAreaType.TW && signDay == 2)
+                DealMessage(DealMsgSignInDay2);
+        });
+
+    public void SignInTotalReq(int signDay) =>
+        Send(10773, b => b.SignTotalLoginAwardReq!.Day = signDay,
+            ClaimOf(typeof(CSSignTotalLoginAwardRes), static b => b.SignTotalLoginAwardRes?.Result, static b => b.SignTotalLoginAwardRes?.BootyAwardList));
+
+    public void CumuConsumeAwardReq(int costLevel) =>
+        Send(10003, b => b.GetCumuConsumeAwardReq!.CumuMoneyLevel = costLevel,
+            ClaimOf(typeof(CSGetCumuConsumeAwardRes), static b => b.GetCumuConsumeAwardRes?.Result, static b => b.GetCumuConsumeAwardRes?.BootyAwardList));
 
     public void SendGetCumuChargeAwardReq(int money) =>
         Send(10064, b => b.GetCumuChargeAwardReq!.CumuMoney = money,

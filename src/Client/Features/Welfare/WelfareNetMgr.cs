@@ -6,6 +6,7 @@ using Client.Protocol.Client;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 using Client.Protocol.Records.Activities;
+using Client.Startup.Boot;
 using Client.Startup.Core;
 using Client.UI.Common;
 
@@ -24,6 +25,12 @@ public sealed partial class WelfareNetMgr : IWelfareRequests
     /// <summary>The platform message sent after the first-charge award was taken.</summary>
     public const int DealMsgFirstChargeAward = 27;
 
+    /// <summary>The platform message sent after day 2 of the sign-in was claimed in a TW build.</summary>
+    public const int DealMsgSignInDay2 = 28;
+
+    /// <summary>The build's area, read at each reply; a test sets its own.</summary>
+    public Func<LocalAreaType> AreaType { get; set; } = static () => BaseConfigInfo.LocalAreaType;
+
     private readonly Func<IGameClientMessaging> m_client;
     private readonly WelfareDataMgr m_data;
 
@@ -39,6 +46,9 @@ public sealed partial class WelfareNetMgr : IWelfareRequests
     /// <summary>Registers every notification handler, once at start; nothing is unregistered at logout.</summary>
     public void RegCmdHandle(IGameClientMessaging client)
     {
+        Keep(client, 10766, b => b.GetDailySignActDataRes, m_data.UpdateSignInData);
+        Keep(client, 10002, b => b.GetCumuConsumeConfRes, m_data.UpdateLimitChargeData);
+        Keep(client, 10006, b => b.GetCumuConsumeDataRes, m_data.UpdateCumuConsumeData);
         Keep(client, 10040, b => b.NotifyFirstChargeActCfg, m_data.UpdataFirstChargeCfg);
         Keep(client, 10043, b => b.NotifyFirstChargeActData, m_data.UpdataFirstChargeData);
         Keep(client, 10044, b => b.NotifyLianXuChargeActCfg, m_data.UpdataLianXuChargeCfg);

@@ -22,6 +22,7 @@ public enum ControllerPlace
     ChatUIController,
     FriendUIController,
     WelfareUIController,
+    WelfareActivityUIController,
     QunYingLuUIController,
     TeamUIController,
     LuckWheelUIController,

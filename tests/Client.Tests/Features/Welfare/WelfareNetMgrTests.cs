@@ -9,6 +9,8 @@ using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 using Client.Protocol.Records.Activities;
 using Client.Tests.Protocol;
+using Client.Startup.Boot;
+using Client.Startup.Core;
 using Client.Tests.Support;
 using Client.UI.Common;
 using static Client.Tests.Protocol.Records.RecordCodec;
@@ -25,7 +27,10 @@ internal sealed class FakeOpenTable(params int[] open) : IActivityOpenTable
 
     public bool IsActivtyOpenAndDelay(int type) => Open.Contains(type);
 
-    public CSActivityOpenEntry? GetActivityEntry(int type) => null;
+    /// <summary>The current open entries by type; a type without one has none (always open or closed).</summary>
+    public Dictionary<int, CSActivityOpenEntry> Entries { get; } = [];
+
+    public CSActivityOpenEntry? GetActivityEntry(int type) => Entries.GetValueOrDefault(type);
 
     public bool IsActivityDelayDisappear(int type) => false;
 
@@ -77,7 +82,8 @@ public sealed class WelfareNetMgrTests : StaticsTest
         (IWelfareUI_Event.UpdateDailySuperValueGiftData, "UpdateDailySuperValueGiftData"), (IWelfareUI_Event.UpdateSuperValueFundCfg, "UpdateSuperValueFundCfg"),
         (IWelfareUI_Event.UpdateSuperValueFundData, "UpdateSuperValueFundData"), (IWelfareUI_Event.UpdateGrowFundCfg, "UpdateGrowFundCfg"),
         (IWelfareUI_Event.UpdateGrowFundData, "UpdateGrowFundData"), (IWelfareUI_Event.SpecialSaleDataChange, "SpecialSaleDataChange"),
-        (IWelfareUI_Event.OnLuckyWeekCardChange, "OnLuckyWeekCardChange"),
+        (IWelfareUI_Event.OnLuckyWeekCardChange, "OnLuckyWeekCardChange"), (IWelfareUI_Event.SignInSucc, "SignInSucc"),
+        (IWelfareUI_Event.UpdataLimitChargeData, "UpdataLimitChargeData"),
         (IAstrologyActUI_Event.UpdateActCfg, "Astrology.UpdateActCfg"), (IAstrologyActUI_Event.UpdateActData, "Astrology.UpdateActData"),
         (IAstrologyActUI_Event.OnCountDataUpdate, "Astrology.OnCountDataUpdate"), (IAstrologyActUI_Event.OnRechargeDataUpdate, "Astrology.OnRechargeDataUpdate"),
         (IAstrologyActUI_Event.OnConsumeDataUpdate, "Astrology.OnConsumeDataUpdate"), (IAstrologyActUI_Event.OnTaskDataUpdate, "Astrology.OnTaskDataUpdate"),
@@ -173,6 +179,9 @@ public sealed class WelfareNetMgrTests : StaticsTest
         { 10086, NoChange, "RefreshBindAccountActUI" },
         { 10437, NoChange, "MonthCard.Cfg" },
         { 10438, NoChange, "MonthCard.Data" },
+        { 10766, NoChange, "SignInSucc" },
+        { 10002, NoChange, "UpdataLimitChargeData" },
+        { 10006, NoChange, "UpdataLimitChargeData" },
     };
 
     [Theory]
@@ -272,6 +281,9 @@ public sealed class WelfareNetMgrTests : StaticsTest
     public static readonly TheoryData<string, int, string, int, bool> Requests = new()
     {
         { "festival sign", 10056, "00000003", 10057, true },
+        { "sign-in day", 10769, "00000002", 10770, true },
+        { "sign-in milestone", 10773, "00000007", 10774, true },
+        { "consumption level", 10003, "00000004", 10004, true },
         { "festival exchange", 10060, "00000002", 10061, true },
         { "first charge", 10041, "00", 10042, true },
         { "second charge", 10128, "00", 10129, true },
@@ -334,6 +346,9 @@ public sealed class WelfareNetMgrTests : StaticsTest
             case "week card choice": _net.ChangeLuckyWeekCardReq(2, 9); break;
             case "week card day": _net.LuckyWeekCardAwardReq(2); break;
             case "week card click": _net.ClickLuckyWeekReq(1); break;
+            case "sign-in day": _net.SignInDailyReq(2); break;
+            case "sign-in milestone": _net.SignInTotalReq(7); break;
+            case "consumption level": _net.CumuConsumeAwardReq(4); break;
             case "month card award": _net.RequestAwardSuperMonthCard(2); break;
             case "month card click": _net.RequestClickSuperMonthCard(); break;
             case "island draw": _net.IslandGiftDrawReq(); break;
@@ -372,6 +387,8 @@ public sealed class WelfareNetMgrTests : StaticsTest
     /// <summary>Claims whose reply follows the claim pattern: the reply command and how to fill its result and awards.</summary>
     public static readonly TheoryData<string, int, Action<CSPkgBody, int>> Claims = new()
     {
+        { "sign-in milestone", 10774, (b, ret) => { b.SignTotalLoginAwardRes!.Result.Ret = ret; OneAward(b.SignTotalLoginAwardRes.BootyAwardList); } },
+        { "consumption level", 10004, (b, ret) => { b.GetCumuConsumeAwardRes!.Result.Ret = ret; OneAward(b.GetCumuConsumeAwardRes.BootyAwardList); } },
         { "festival sign", 10057, (b, ret) => { b.FestivalSignActSignRes!.Result.Ret = ret; OneAward(b.FestivalSignActSignRes.BootyAwardList); } },
         { "festival exchange", 10061, (b, ret) => { b.FestivalExchangeExchangeRes!.Result.Ret = ret; OneAward(b.FestivalExchangeExchangeRes.BootyAwardList); } },
         { "second charge", 10129, (b, ret) => { b.SecondChargeGiftAwardRes!.Result.Ret = ret; OneAward(b.SecondChargeGiftAwardRes.BootyAwardList); } },
@@ -420,15 +437,37 @@ public sealed class WelfareNetMgrTests : StaticsTest
     }
 
     [Fact]
-    public void The_successive_charge_replies_raise_their_success_whatever_the_result_and_hand_their_list_to_the_reward_window()
+    public void The_successive_charge_replies_tip_a_refusal_and_raise_their_success_only_on_success()
     {
         _net.LianXuAwardReq(true, 1, 30);
         Reply(10047, b => b.GetLianXuChargeAwardRes!.Result.Ret = 5);
         _net.GetNewLianXuChargeDayRewardReq(2);
         Reply(10282, b => { b.GetNewLianXuChargeAwardRes!.Result.Ret = 5; OneAward(b.GetNewLianXuChargeAwardRes.BootyAwardList); });
+        Assert.Empty(_events);
+        Assert.Equal(2, _tips.Shown.Count);
+
+        _net.LianXuAwardReq(true, 1, 30);
+        Reply(10047, NoChange);
+        _net.GetNewLianXuChargeDayRewardReq(2);
+        Reply(10282, b => OneAward(b.GetNewLianXuChargeAwardRes!.BootyAwardList));
         // The reward window itself opens only for a list with an award that is not experience.
         Assert.Equal(["GetLianXuAwardSucc", "reward 0 False False 26", "GetNewLianXuAwardSucc", "reward 1 False False 26"], _events);
-        Assert.Empty(_tips.Shown);
+    }
+
+    [Theory]
+    [InlineData(LocalAreaType.TW, 2, 0, true)]
+    [InlineData(LocalAreaType.TW, 3, 0, false)]
+    [InlineData(LocalAreaType.CN, 2, 0, false)]
+    [InlineData(LocalAreaType.TW, 2, 7, false)]
+    public void A_day_claim_offers_the_advert_and_a_TW_build_reports_day_2(LocalAreaType area, int day, int ret, bool reported)
+    {
+        var platform = new FakeQenLib();
+        QQenLib.RegistImp(platform);
+        _net.AreaType = () => area;
+        _net.SignInDailyReq(day);
+        Reply(10770, b => { b.DailySignActSignRes!.Result.Ret = ret; OneAward(b.DailySignActSignRes.BootyAwardList); });
+        Assert.Equal(ret == 0 ? ["reward 1 False True 26"] : [], _events);
+        Assert.Equal(reported ? ["28 "] : [], platform.Messages);
     }
 
     [Fact]
@@ -507,7 +546,8 @@ public sealed class WelfareNetMgrTests : StaticsTest
         Push(10311, b => { b.NotifyGrowFundData!.IsTotal = 1; b.NotifyGrowFundData.IsBuyGrowFund = 1; b.NotifyGrowFundData.GrowFundCnt = 1; b.NotifyGrowFundData.GrowFundData[0] = new CSGrowFundAwardDataEntry { RoleLevel = 10, State = 2 }; });
         _data.OnRoleLogout();
         Assert.Null(_data.GetPersonalGift(4));
-        Assert.False(_data.GrowFund.IsBought);
+        // The fund keeps its bought flag and level through a logout; only its rows go.
+        Assert.True(_data.GrowFund.IsBought);
         Assert.False(_data.GrowFund.IsClaimable);
         _events.Clear();
         Push(10311, NoChange);

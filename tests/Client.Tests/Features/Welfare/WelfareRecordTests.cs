@@ -69,6 +69,10 @@ public sealed class WelfareRecordTests
         { 10170, "CSDrawnCarnivalTaskAwardRes" }, { 10171, "CSDrawnCarnivalTaskCntAwardReq" }, { 10172, "CSDrawnCarnivalTaskCntAwardRes" },
         { 10173, "CSBuyCarnivalGiftReq" }, { 10174, "CSBuyCarnivalGiftRes" }, { 10469, "CSBuyCarnivalGiftDayReq" },
         { 10470, "CSBuyCarnivalGiftDayRes" }, { 10314, "CSNotifyChargeRankActCfg" }, { 10315, "CSNotifyAllSvrChargeRankActCfg" },
+        { 10766, "CSGetDailySignActDataRes" }, { 10769, "CSDailySignActSignReq" }, { 10770, "CSDailySignActSignRes" },
+        { 10773, "CSSignTotalLoginAwardReq" }, { 10774, "CSSignTotalLoginAwardRes" },
+        { 10001, "CSGetCumuConsumeConfReq" }, { 10002, "CSGetCumuConsumeConfRes" }, { 10003, "CSGetCumuConsumeAwardReq" },
+        { 10004, "CSGetCumuConsumeAwardRes" }, { 10005, "CSGetCumuConsumeDataReq" }, { 10006, "CSGetCumuConsumeDataRes" },
     };
 
     [Theory]
@@ -104,6 +108,7 @@ public sealed class WelfareRecordTests
         typeof(CSCarnivalTaskDataEntry), typeof(CSCarnivalGiftAwardEntry), typeof(CSCarnivalTaskCntEntry),
         typeof(CSCarnivalTriggeredGiftEntry), typeof(CSCarnivalSubTaskCfgEntry), typeof(CSCarnivalTaskCfgEntry),
         typeof(CSCarnivalTaskCntAwardEntry), typeof(CSCarnivalIconCfgEntry), typeof(CSChargeRankActBootyEntry),
+        typeof(CSSignActAwardDataEntry), typeof(CSCumuConsumeActEntry), typeof(CSCumuConsumeActAwardRecord), typeof(CSCumuConsumeMoneyRecord),
     ];
 
     public static TheoryData<string, bool> AllRecords()
@@ -180,6 +185,11 @@ public sealed class WelfareRecordTests
         { "items to sell: 33", nameof(CSItemSellReq), I16(new Wire(), 33).Zeros(33 * 8).Bytes, AboveCap },
         { "web game address of 512 bytes", nameof(CSNotifyH5GameCfg), new Wire().Str(Text(512)).Bytes, TooLong },
         { "web game address of 511 bytes", nameof(CSNotifyH5GameCfg), new Wire().Str(Text(511)).Bytes, Ok },
+        { "sign-in cycle days: 31", nameof(CSGetDailySignActDataRes), new Wire().I32(3).I32(0).I32(0).I32(31).Bytes, AboveCap },
+        { "sign-in cycle days: -1", nameof(CSGetDailySignActDataRes), new Wire().I32(3).I32(0).I32(0).I32(-1).Bytes, Negative },
+        { "sign-in milestones: 11", nameof(CSGetDailySignActDataRes), I16(new Wire().I32(3).I32(0).I32(0).I32(0), 11).Bytes, AboveCap },
+        { "consumption levels: 21", nameof(CSGetCumuConsumeConfRes), new Wire().I32(2).I32(0).I32(21).Bytes, AboveCap },
+        { "consumption spending records: -1", nameof(CSGetCumuConsumeDataRes), new Wire().I32(2).I32(0).I32(-1).Bytes, Negative },
     };
 
     /// <summary>A sign-in configuration of <paramref name="n"/> days of day number, no awards and an empty title.</summary>

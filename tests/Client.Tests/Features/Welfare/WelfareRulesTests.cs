@@ -133,6 +133,8 @@ public sealed class WelfareRulesTests : StaticsTest
         for (int i = 0; i < records.Length; i++)
             data.DailyChargeRecordList[i] = new CSDailyChargeRecordEntry { Day = records[i].Day, Diamond = records[i].Diamond };
         _data.UpdataLianXuChargeData(data);
+        // No daily award is claimable before the claim records arrive; none are held yet.
+        _data.UpdataLianXuChargeAwardData(new CSNotifyLianXuChargeAwardData());
     }
 
     [Fact]

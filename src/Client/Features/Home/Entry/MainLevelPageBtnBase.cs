@@ -23,6 +23,9 @@ public abstract partial class MainLevelPageBtnBase : UIEventItem<MainLevelPageBt
 {
     protected IHomeEntries Entries => Resolve<IHomeEntries>();
 
+    /// <summary>The welfare entries, none while the welfare feature is not in the build.</summary>
+    protected IHomeWelfareEntries? Welfare => UIMgr is { } mgr && mgr.Services.TryResolve(out IHomeWelfareEntries? w) ? w : null;
+
     public const uint SysSoundActivityBtn = 292;
     public const uint SysSoundClickFirstCharge = 314;
     public const uint RedPointEffectId = 8;

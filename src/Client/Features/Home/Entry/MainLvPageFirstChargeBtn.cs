@@ -2,7 +2,7 @@ using Client.Framework.Unlock;
 
 namespace Client.Features.Home.Entry;
 
-/// <summary>The first charge (function 307, activity 5). The welfare data is not in this build: hidden, and its tap opens nothing.</summary>
+/// <summary>The first charge (function 307, activity 5): shown until its gift is taken; its tap opens the first-charge window.</summary>
 public sealed class MainLvPageFirstChargeBtn : MainLvPageChargeBtnBase
 {
     protected override void OnCreate()
@@ -11,7 +11,9 @@ public sealed class MainLvPageFirstChargeBtn : MainLvPageChargeBtnBase
         SetNameColor(GoldName);
     }
 
-    public override void CheckFuncOpen() => SetShown(IsOpen(FType) && Entries.ActivityOpen(5, false) && NotBuilt);
+    public override void CheckFuncOpen() => SetShown(IsOpen(FType) && Entries.ActivityOpen(5, false) && Welfare?.FirstChargeShown() == true);
 
-    public override void RefreshRedPoint() => SetRedPoint(NotBuilt);
+    public override void RefreshRedPoint() => SetRedPoint(Welfare?.FirstChargeRed() == true);
+
+    public override void Onclick(MainLevelPageBtnBase self) => Welfare?.OpenFirstCharge();
 }

@@ -2,7 +2,7 @@ using Client.Framework.Unlock;
 
 namespace Client.Features.Home.Entry;
 
-/// <summary>The second charge (function 326, activity 25, after the first charge was drawn). The welfare data is not in this build: hidden, and its tap opens nothing.</summary>
+/// <summary>The second charge (function 326, activity 25, after the first charge was drawn). Its tap opens the second-charge window.</summary>
 public sealed class MainLvPageSecondChargeBtn : MainLvPageChargeBtnBase
 {
     protected override void OnCreate()
@@ -11,7 +11,9 @@ public sealed class MainLvPageSecondChargeBtn : MainLvPageChargeBtnBase
         SetNameColor(GoldName);
     }
 
-    public override void CheckFuncOpen() => SetShown(IsOpen(FType) && NotBuilt);
+    public override void CheckFuncOpen() => SetShown(IsOpen(FType) && Welfare?.SecondChargeShown() == true);
 
-    public override void RefreshRedPoint() => SetRedPoint(NotBuilt);
+    public override void RefreshRedPoint() => SetRedPoint(Welfare?.SecondChargeRed() == true);
+
+    public override void Onclick(MainLevelPageBtnBase self) => Welfare?.OpenSecondCharge();
 }

@@ -2,7 +2,7 @@ using Client.Framework.Unlock;
 
 namespace Client.Features.Home.Entry;
 
-/// <summary>The sign-in (function 306, activity 3). The sign-in data is not in this build: hidden, and its tap opens nothing.</summary>
+/// <summary>The sign-in (function 306, activity 3): shown while the sign-in cycle runs; its tap opens the sign-in window.</summary>
 public sealed class MainLvPageSignBtn : MainLevelPageBtnBase
 {
     protected override void OnCreate()
@@ -10,7 +10,9 @@ public sealed class MainLvPageSignBtn : MainLevelPageBtnBase
         Init(FuncType.FUNC_TYPE_SIGN);
     }
 
-    public override void CheckFuncOpen() => SetShown(IsOpen(FType) && Entries.ActivityOpen(3, false) && NotBuilt);
+    public override void CheckFuncOpen() => SetShown(IsOpen(FType) && Entries.ActivityOpen(3, false) && Welfare?.SignShown() == true);
 
-    public override void RefreshRedPoint() => SetRedPoint(NotBuilt);
+    public override void RefreshRedPoint() => SetRedPoint(Welfare?.SignRed() == true);
+
+    public override void Onclick(MainLevelPageBtnBase self) => Welfare?.OpenSignIn();
 }

@@ -109,7 +109,8 @@ public sealed class EntryButtonsTests : LoginScreenTest
     [InlineData(new uint[] { 336, 52 }, new uint[] { 35 }, "FUNC_TYPE_HOLIDAY_ACT")]
     [InlineData(new uint[] { 52, 243, 363 }, new uint[] { 4, 82, 73 }, "FUNC_TYPE_ELEMENT_TEAM,FUNC_TYPE_TRIBAL_CARNIVAL,FUNC_TYPE_WHEEL")]
     // The group buy lives only in the mini-game runtime; features whose data is not here stay hidden whatever is open.
-    [InlineData(new uint[] { 377, 306, 307, 324, 341 }, new uint[] { 88, 3, 5, 21, 48 }, "")]
+    // The first-charge offer shows until its gift is taken; the sign-in counts as ended before its first push.
+    [InlineData(new uint[] { 377, 306, 307, 324, 341 }, new uint[] { 88, 3, 5, 21, 48 }, "FUNC_TYPE_FIRST_CHARGE")]
     public void A_button_is_shown_exactly_when_its_function_activity_and_data_allow(uint[] functions, uint[] activities, string shown)
     {
         OpenFunctions(functions);

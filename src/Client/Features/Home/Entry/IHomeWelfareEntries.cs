@@ -1,0 +1,26 @@
+namespace Client.Features.Home.Entry;
+
+/// <summary>
+/// The welfare entries of the main page, answered by the welfare feature when it is in the build: whether each is
+/// shown, its red dot, and what its tap opens. The function-open check stays the button's own.
+/// </summary>
+public interface IHomeWelfareEntries
+{
+    bool SignShown();
+
+    bool SignRed();
+
+    void OpenSignIn();
+
+    bool FirstChargeShown();
+
+    bool FirstChargeRed();
+
+    void OpenFirstCharge();
+
+    bool SecondChargeShown();
+
+    bool SecondChargeRed();
+
+    void OpenSecondCharge();
+}

@@ -1,0 +1,125 @@
+using Client.Framework.Events;
+using Client.Framework.Text;
+using Client.Framework.Unlock;
+using Client.Protocol.Records;
+using Client.Session;
+using Client.UI.Common;
+using Client.UI.Common.Reward;
+using Client.UI.Framework;
+using Engine;
+using Engine.UI.Controls;
+using Engine.UI.Graphics;
+using Engine.UI.Text;
+
+namespace Client.Features.Welfare.Charge;
+
+/// <summary>
+/// The first-charge gift: its name and payment line, its awards, and a claim button once the role has paid (else a
+/// button that leads to charging). Once the gift is taken and the second charge runs, it hands over to that window.
+/// </summary>
+public sealed partial class FirstChargeUI : UIWindow
+{
+    public const string TitleSprite = "sc_sczl_txt";
+
+    [UIBind("CenterPanel/Bg")] private Image? m_imgTitle;
+    [UIBind(Node = "CenterPanel/Reward/m_textpayNum")] private Label? m_textPayNum;
+    [UIBind("CenterPanel/Reward/m_scrollView/Viewport")] private Transform? m_tfContent;
+    [UIBind("CenterPanel")] private Button m_btnClose = null!;
+    [UIBind("CenterPanel")] private Button m_btnGet = null!;
+    [UIBind("CenterPanel/m_btnGet")] private Label? m_textGet;
+    [UIBind("CenterPanel")] private Button m_btnToCharge = null!;
+    [UIBind("CenterPanel/m_btnToCharge")] private Label? m_textToCharge;
+    [UIBind(Node = "CenterPanel/m_textchargeName")] private Label? m_textChargeName;
+
+    private readonly List<RewardItemEx> m_items = [];
+
+    private WelfareDataMgr Data => Resolve<IWelfareDataSource>().Data;
+
+    private IWelfareRequests Requests => Resolve<IWelfareRequests>();
+
+    public IReadOnlyList<RewardItemEx> Items => m_items;
+
+    public bool GetShown => m_btnGet.GameObject.ActiveSelf;
+
+    public bool ToChargeShown => m_btnToCharge.GameObject.ActiveSelf;
+
+    public override ModalType GetModalType() => ModalType.NormalHaveClose;
+
+    public override bool IsSpecialAlphaUI() => true;
+
+    public override bool NeedBlur() => true;
+
+    protected override void RegisterEvent()
+    {
+        AddUIEvent(IWelfareUI_Event.RefreshFirstCharge, Refresh);
+        AddUIEvent(IShopLogicEvent_Event.OnChargeDataChange, Refresh);
+    }
+
+    protected override void OnCreate() => Refresh();
+
+    protected override void OnSortingOrderChg() => SetAward();
+
+    public void Refresh()
+    {
+        SetUI();
+        SetAward();
+        SetButton();
+        CheckChangeShowSecondChargeUI();
+    }
+
+    private void SetUI()
+    {
+        TextConfigMgr texts = TextConfigMgr.Instance;
+        if (Data.FirstChargeCfg is { } cfg)
+        {
+            if (m_textChargeName is not null)
+                m_textChargeName.Text = texts.GetText((int)cfg.TitleID);
+            if (m_textPayNum is not null)
+                m_textPayNum.Text = texts.GetText((int)cfg.ShowTextID);
+        }
+        UISpriteHelper.Instance.SetSpriteWithLanguage(m_imgTitle, TitleSprite);
+        if (m_textGet is not null)
+            m_textGet.Text = texts.GetText(TextDefine.ID_LABEL_ACHIEVE_GET);
+        if (m_textToCharge is not null)
+            m_textToCharge.Text = texts.GetText(20260039);
+    }
+
+    private void SetAward()
+    {
+        List<CSBootyAwardItem> awards = Data.FirstChargeAwardItems;
+        AdjustIconNum(m_items, awards.Count, m_tfContent);
+        for (int i = 0; i < m_items.Count; i++)
+        {
+            m_items[i].InitItem(awards[i], false);
+            m_items[i].SetDefalutCB(awards[i], 0, true, false, true);
+        }
+    }
+
+    private void SetButton()
+    {
+        bool paid = Data.CheckIsHaveCharge();
+        m_btnGet.GameObject.SetActive(paid);
+        m_btnToCharge.GameObject.SetActive(!paid);
+        UISpriteHelper.SetGray(m_btnGet.GameObject.GetComponent<Image>(), Data.HaveDrawFirCharge());
+    }
+
+    /// <summary>The taken gift gives way to the second charge while its function and activity are open.</summary>
+    private void CheckChangeShowSecondChargeUI()
+    {
+        bool secondUnlocked = DataCenterSys.Instance.FuncOpen.CheckFuncOpen(FuncType.FUNC_TYPE_SECOND_CHARGE, false);
+        if (!Data.ShouldSwitchToSecondCharge(secondUnlocked))
+            return;
+        Close();
+        GameEvent.Get<IWelfareUI>()?.ShowSecondChargeUI();
+    }
+
+    private void OnClickGetBtn()
+    {
+        if (!Data.HaveDrawFirCharge())
+            Requests.SendFirstChargeGiftAwardReq();
+    }
+
+    private void OnClickToChargeBtn() => GameEvent.Get<IShopUI>()?.ShowQuickBuyUI();
+
+    private void OnClickCloseBtn() => Close();
+}

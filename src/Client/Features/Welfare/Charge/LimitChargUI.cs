@@ -1,0 +1,188 @@
+using System.Globalization;
+using Client.Framework.App;
+using Client.Framework.Events;
+using Client.Framework.Text;
+using Client.Protocol.Records;
+using Client.UI.Common;
+using Client.UI.Common.Config;
+using Client.UI.Common.Reward;
+using Client.UI.Framework;
+using Engine;
+using Engine.UI.Controls;
+using Engine.UI.Graphics;
+using Engine.UI.Text;
+
+namespace Client.Features.Welfare.Charge;
+
+/// <summary>
+/// The cumulative-consumption page of the welfare hub (its limit-charge tab): a row per level, undrawn and reached
+/// first, counting down to the activity's end from its configuration.
+/// </summary>
+public sealed partial class LimitChargUI : ChildPageBase
+{
+    public const string TimerName = "LimitChargUI";
+
+    [UIBind("ActiveImage")] private Label? m_textTitle;
+    [UIBind("ActiveImage/ImgChargedDay")] private Label? m_textCumCDay;
+    [UIBind("LimitTime")] private Label? m_textTime;
+    [UIBind("LimitTime/btnGo")] private Button? m_btnViewRule;
+    [UIBind("ScrollView/Viewport")] private Transform? m_tfContent;
+    [UIBind("ScrollView/Viewport/m_tfContent")] private GameObject? m_goItem;
+
+    private readonly List<LimitChargUIItem> m_limitChargUIItems = [];
+    private readonly WelfareCountdown m_countdown = new(CountdownFormat.Auto, (int)TextDefine.ID_LABEL_WELFARE_TAB_TIME, (int)TextDefine.ID_LABEL_WELFARE_ACTIVE_TIME_END);
+    private GameTimer? m_gameTimer;
+    private bool m_inited;
+
+    private WelfareDataMgr Data => Resolve<IWelfareDataSource>().Data;
+
+    public IReadOnlyList<LimitChargUIItem> Rows => m_limitChargUIItems;
+
+    public bool TimerRunning => m_gameTimer is not null;
+
+    public string TimeText => m_textTime?.Text ?? string.Empty;
+
+    protected override void RegisterEvent() => AddUIEvent(IWelfareUI_Event.UpdataLimitChargeData, Refresh);
+
+    protected override void OnCreate()
+    {
+        m_goItem?.SetActive(false);
+        StartCountdown();
+        m_inited = true;
+        Refresh();
+        if (m_textTitle is not null && m_textCumCDay is not null)
+        {
+            m_textTitle.Text = TextConfigMgr.Instance.GetText(20260033);
+            m_textCumCDay.Text = TextConfigMgr.Instance.GetText(20260034);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        m_inited = false;
+        GameTimerMgr.Instance.DestroyTimer(ref m_gameTimer);
+    }
+
+    private void StartCountdown()
+    {
+        SetTime(m_countdown.Start(Data.CurCostActiveTime - Data.ServerSeconds()));
+        if (m_countdown.Running && m_gameTimer is null)
+            GameTimerMgr.Instance.CreateLoopTimer(ref m_gameTimer, TimerName, 1f, OnTick);
+    }
+
+    private void OnTick()
+    {
+        if (!m_inited)
+        {
+            GameTimerMgr.Instance.DestroyTimer(ref m_gameTimer);
+            return;
+        }
+        SetTime(m_countdown.Tick());
+        if (!m_countdown.Running)
+            GameTimerMgr.Instance.DestroyTimer(ref m_gameTimer);
+    }
+
+    private void SetTime(string text)
+    {
+        if (m_textTime is not null)
+            m_textTime.Text = text;
+    }
+
+    public void Refresh()
+    {
+        WelfareDataMgr data = Data;
+        // The running countdown goes on from the end the latest configuration gives.
+        if (m_countdown.Running)
+            m_countdown.Start(data.CurCostActiveTime - data.ServerSeconds());
+        data.LimitChargeList.Sort();
+        AdjustIconNum(m_limitChargUIItems, data.LimitChargeList.Count, m_tfContent);
+        for (int i = 0; i < m_limitChargUIItems.Count; i++)
+            m_limitChargUIItems[i].SetValue(data.LimitChargeList[i], data);
+    }
+
+    private void OnClickViewRuleBtn() => GameEvent.Get<IBattleUI>()?.ShowRuleUI(TextConfigMgr.Instance.GetText(20260029));
+}
+
+/// <summary>One consumption level: the currency and amount, the spending against it, its awards and the claim.</summary>
+public sealed partial class LimitChargUIItem : UIWindowWidget
+{
+    public const string SpriteDone = "ljxf_btn_01";
+    public const string SpriteNotDone = "ljxf_btn_02";
+
+    [UIBind("ImageTitle/CostTypeGo")] private Image? m_imgCostType;
+    [UIBind("ImageTitle")] private Label? m_textCostNum;
+    [UIBind] private Transform? m_tfAwardNode;
+    [UIBind("m_tfAwardNode")] private GameObject? m_goRewardItem;
+    [UIBind] private Label? m_textProgress;
+    [UIBind("BtnNode")] private Button? m_btnGet;
+    [UIBind("BtnNode/m_btnGet")] private Label? m_textGet;
+    [UIBind("BtnNode")] private GameObject? m_goAwarded;
+
+    private readonly List<RewardItemEx> m_resPanels = [];
+    private LimitChargeEntry? m_entry;
+    private WelfareDataMgr? m_data;
+
+    private IWelfareRequests Requests => Resolve<IWelfareRequests>();
+
+    public int Level => m_entry?.CSCumuConsumeActEntry?.CumuMoneyLevel ?? 0;
+
+    public string ProgressText => m_textProgress?.Text ?? string.Empty;
+
+    public string GetText => m_textGet?.Text ?? string.Empty;
+
+    public bool GetShown => m_btnGet?.GameObject.ActiveSelf ?? false;
+
+    public bool AwardedShown => m_goAwarded?.ActiveSelf ?? false;
+
+    protected override void OnCreate() => m_goRewardItem?.SetActive(false);
+
+    public void SetValue(LimitChargeEntry entry, WelfareDataMgr data)
+    {
+        m_entry = entry;
+        m_data = data;
+        if (entry.CSCumuConsumeActEntry is not { } level)
+            return;
+        UICommonCfg.SetSprite(m_imgCostType, UICommonCfg.GetCurrencyIconName((CurrencyType)level.CumuMoneyType, false), false);
+        if (m_textCostNum is not null)
+            m_textCostNum.Text = level.CumuMoneyNum.ToString(CultureInfo.InvariantCulture);
+        int spent = data.GetCostNumByCurrencyType(level.CumuMoneyType);
+        int shown = Math.Min(spent, level.CumuMoneyNum);
+        if (m_textProgress is not null)
+        {
+            string format = spent < level.CumuMoneyNum ? "<color=#1B9256>{0}</color><color=#B82323>/{1}</color>" : "<color=#1B9256>{0}/{1}</color>";
+            m_textProgress.Text = string.Format(CultureInfo.InvariantCulture, format, shown, level.CumuMoneyNum);
+        }
+        bool drawn = entry.HaveDrawn;
+        bool done = entry.IsDone;
+        m_btnGet?.GameObject.SetActive(!drawn);
+        UISpriteHelper.Instance.SetSprite(m_btnGet?.GameObject.GetComponent<Image>(), done ? SpriteDone : SpriteNotDone);
+        if (m_textGet is not null)
+        {
+            m_textGet.Text = TextConfigMgr.Instance.GetText(done ? TextDefine.ID_LABEL_ACHIEVE_GET : TextDefine.ID_LABEL_ACHIEVE_UNDONE);
+            m_textGet.Color = UICommonCfg.ParseColor(done ? "FFDF7F" : "403C31", 0);
+        }
+        m_goAwarded?.SetActive(drawn);
+        CSBootyAwardList awards = level.BootyAwardList;
+        int n = Math.Clamp(awards.AwardItemCnt, 0, awards.AwardItem.Length);
+        AdjustIconNum(m_resPanels, n, m_tfAwardNode);
+        for (int i = 0; i < m_resPanels.Count; i++)
+        {
+            m_resPanels[i].InitItem(awards.AwardItem[i], false);
+            m_resPanels[i].SetItemScale(RewardItemScaleType.Small, 1);
+            m_resPanels[i].SetDefalutCB(awards.AwardItem[i], 0, true, false, true);
+        }
+    }
+
+    /// <summary>Only a reached level claims; after the activity's end the tip says so and nothing is sent.</summary>
+    public void OnClickGetBtn()
+    {
+        if (m_entry is not { IsDone: true, CSCumuConsumeActEntry: { } level } || m_data is not { } data)
+            return;
+        if (data.CurCostActiveTime - data.ServerSeconds() <= 0)
+        {
+            Client.Framework.Util.ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_WELFARE_ACTIVE_TIME_END_AWARD));
+            return;
+        }
+        Requests.CumuConsumeAwardReq(level.CumuMoneyLevel);
+    }
+}

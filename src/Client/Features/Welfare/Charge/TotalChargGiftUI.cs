@@ -1,0 +1,206 @@
+using System.Globalization;
+using Client.Features.Activity;
+using Client.Framework.App;
+using Client.Framework.Events;
+using Client.Framework.Text;
+using Client.Protocol.Records;
+using Client.UI.Common.Config;
+using Client.UI.Common.Reward;
+using Client.UI.Framework;
+using Engine;
+using Engine.UI.Controls;
+using Engine.UI.Graphics;
+using Engine.UI.Text;
+
+namespace Client.Features.Welfare.Charge;
+
+/// <summary>
+/// The cumulative-charge page of the welfare hub: it pulls the tiers and the role's total when created, counts
+/// down to the activity's end and lists the tiers, unclaimed and reached first.
+/// </summary>
+public sealed partial class TotalChargGiftUI : ChildPageBase
+{
+    public const string TimerName = "TotalChargGiftUI";
+
+    [UIBind("ActiveImage")] private Label? m_textTitle;
+    [UIBind("ActiveImage/ImgChargedDay")] private Label? m_textCumCDay;
+    [UIBind("LimitTime")] private Label? m_textTime;
+    [UIBind("LimitTime/btnGo")] private Button? m_btnViewRule;
+    [UIBind("ScrollView/Viewport")] private Transform? m_tfContent;
+    [UIBind("ScrollView/Viewport/m_tfContent")] private GameObject? m_goItem;
+
+    private readonly List<TotalChargGiftUIItem> m_limitChargUIItems = [];
+    private readonly WelfareCountdown m_countdown = new(CountdownFormat.Auto, 0, (int)TextDefine.ID_LABEL_WELFARE_ACTIVE_TIME_END);
+    private GameTimer? m_gameTimer;
+    private bool m_inited;
+
+    private WelfareDataMgr Data => Resolve<IWelfareDataSource>().Data;
+
+    private IWelfareRequests Requests => Resolve<IWelfareRequests>();
+
+    private IActivityOpenTable? Activities => UIMgr is { } mgr && mgr.Services.TryResolve(out IActivityOpenTable? t) ? t : null;
+
+    public IReadOnlyList<TotalChargGiftUIItem> Rows => m_limitChargUIItems;
+
+    public bool TimerRunning => m_gameTimer is not null;
+
+    public string TimeText => m_textTime?.Text ?? string.Empty;
+
+    protected override void RegisterEvent() => AddUIEvent(IWelfareUI_Event.UpdataTotalChargeData, Refresh);
+
+    protected override void OnCreate()
+    {
+        m_goItem?.SetActive(false);
+        Requests.SendGetCumuChargeConfReq();
+        Requests.SendGetCumuChargeDataReq();
+        if (m_textTitle is not null && m_textCumCDay is not null)
+        {
+            m_textTitle.Text = TextConfigMgr.Instance.GetText(20260031);
+            m_textCumCDay.Text = TextConfigMgr.Instance.GetText(20260032);
+        }
+        StartCountdown();
+        Refresh();
+    }
+
+    protected override void OnDestroy()
+    {
+        m_inited = false;
+        GameTimerMgr.Instance.DestroyTimer(ref m_gameTimer);
+    }
+
+    /// <summary>An always-open activity has no current entry: no countdown, the template's time text stays.</summary>
+    private void StartCountdown()
+    {
+        if (Activities?.GetActivityEntry(WelfareDataMgr.ACTIVITY_TYPE_CHARGE_GIFT) is not { } entry)
+            return;
+        SetTime(m_countdown.Start((float)((long)entry.EndTime - Data.ServerSeconds())));
+        if (m_countdown.Running && m_gameTimer is null)
+            GameTimerMgr.Instance.CreateLoopTimer(ref m_gameTimer, TimerName, 1f, OnTick);
+        m_inited = true;
+    }
+
+    private void OnTick()
+    {
+        if (!m_inited)
+        {
+            GameTimerMgr.Instance.DestroyTimer(ref m_gameTimer);
+            return;
+        }
+        SetTime(m_countdown.Tick());
+        if (!m_countdown.Running)
+            GameTimerMgr.Instance.DestroyTimer(ref m_gameTimer);
+    }
+
+    private void SetTime(string text)
+    {
+        if (m_textTime is not null)
+            m_textTime.Text = text;
+    }
+
+    public void Refresh()
+    {
+        WelfareDataMgr data = Data;
+        data.SortCumuChargeTiers();
+        IReadOnlyList<CSCumuChargeActEntry> tiers = data.CumuChargeActEntryList;
+        AdjustIconNum(m_limitChargUIItems, tiers.Count, m_tfContent);
+        for (int i = 0; i < m_limitChargUIItems.Count; i++)
+            m_limitChargUIItems[i].SetValue(tiers[i], data, Activities);
+    }
+
+    private void OnClickViewRuleBtn() => GameEvent.Get<IBattleUI>()?.ShowRuleUI(TextConfigMgr.Instance.GetText(20260028));
+}
+
+/// <summary>One tier: its amount, the progress to it, its awards, and a button that claims or leads to charging.</summary>
+public sealed partial class TotalChargGiftUIItem : UIWindowWidget
+{
+    public const uint RedPointEffectId = 8;
+
+    [UIBind("ImageTitle/CostTypeGo")] private Image? m_imgCostType;
+    [UIBind("ImageTitle")] private Label? m_textCostNum;
+    [UIBind] private Transform? m_tfAwardNode;
+    [UIBind("m_tfAwardNode")] private GameObject? m_goRewardItem;
+    [UIBind] private Label? m_textProgress;
+    [UIBind("BtnNode")] private Button? m_btnGet;
+    [UIBind("BtnNode/m_btnGet")] private Label? m_textGet;
+    [UIBind("BtnNode")] private GameObject? m_goAwarded;
+    [UIBind("BtnNode/RedNoteGo")] private Transform? m_tfRedNode;
+
+    private readonly List<RewardItemEx> m_resPanels = [];
+    private CSCumuChargeActEntry? m_entry;
+    private WelfareDataMgr? m_data;
+    private IActivityOpenTable? m_activities;
+    private bool m_isCanGet;
+
+    private IWelfareRequests Requests => Resolve<IWelfareRequests>();
+
+    public int Money => m_entry?.CumuMoneyNum ?? 0;
+
+    public string ProgressText => m_textProgress?.Text ?? string.Empty;
+
+    public string GetText => m_textGet?.Text ?? string.Empty;
+
+    public bool GetShown => m_btnGet?.GameObject.ActiveSelf ?? false;
+
+    public bool AwardedShown => m_goAwarded?.ActiveSelf ?? false;
+
+    public bool RedShown => m_tfRedNode?.GameObject.ActiveSelf ?? false;
+
+    protected override void OnCreate()
+    {
+        m_goRewardItem?.SetActive(false);
+        if (m_tfRedNode is not null)
+            CreateUIEffect(RedPointEffectId, m_tfRedNode);
+    }
+
+    public void SetValue(CSCumuChargeActEntry entry, WelfareDataMgr data, IActivityOpenTable? activities)
+    {
+        m_entry = entry;
+        m_data = data;
+        m_activities = activities;
+        UICommonCfg.SetSprite(m_imgCostType, UICommonCfg.GetCurrencyIconName(CurrencyType.CURRENCY_DIAMOND, false), false);
+        if (m_textCostNum is not null)
+            m_textCostNum.Text = entry.CumuMoneyNum.ToString(CultureInfo.InvariantCulture);
+        int total = data.CurCumuMoneyNum;
+        int shown = Math.Min(total, entry.CumuMoneyNum);
+        if (m_textProgress is not null)
+        {
+            string format = total < entry.CumuMoneyNum ? "<color=#B13A0D>{0}/{1}</color>" : "<color=#007A25>{0}/{1}</color>";
+            m_textProgress.Text = string.Format(CultureInfo.InvariantCulture, format, shown, entry.CumuMoneyNum);
+        }
+        bool claimed = data.GetGiftIsRwardByDangwei(entry.CumuMoneyNum);
+        m_btnGet?.GameObject.SetActive(!claimed);
+        m_textProgress?.GameObject.SetActive(!claimed);
+        m_goAwarded?.SetActive(claimed);
+        m_isCanGet = shown >= entry.CumuMoneyNum;
+        if (m_textGet is not null)
+            m_textGet.Text = TextConfigMgr.Instance.GetText(m_isCanGet ? 20260040 : 20260039);
+        CSBootyAwardList awards = entry.BootyAwardList;
+        int n = Math.Clamp(awards.AwardItemCnt, 0, awards.AwardItem.Length);
+        AdjustIconNum(m_resPanels, n, m_tfAwardNode);
+        for (int i = 0; i < m_resPanels.Count; i++)
+        {
+            m_resPanels[i].InitItem(awards.AwardItem[i], false);
+            m_resPanels[i].SetItemScale(RewardItemScaleType.Small, 1);
+            m_resPanels[i].SetDefalutCB(awards.AwardItem[i], 0, true, false, true);
+        }
+        m_tfRedNode?.GameObject.SetActive(!claimed && m_isCanGet);
+    }
+
+    /// <summary>The activity's last second tips its end; a tier not reached leads to charging; else the claim.</summary>
+    public void OnClickGetBtn()
+    {
+        if (m_entry is not { } entry || m_data is not { } data)
+            return;
+        if (m_activities?.GetActivityEntry(WelfareDataMgr.ACTIVITY_TYPE_CHARGE_GIFT) is { } open && data.ServerSeconds() >= open.EndTime)
+        {
+            Client.Framework.Util.ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_WELFARE_ACTIVE_TIME_END_AWARD));
+            return;
+        }
+        if (!m_isCanGet)
+        {
+            GameEvent.Get<IShopUI>()?.ShowQuickBuyUI();
+            return;
+        }
+        Requests.SendGetCumuChargeAwardReq(entry.CumuMoneyNum);
+    }
+}

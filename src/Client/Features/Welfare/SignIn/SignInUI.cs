@@ -1,0 +1,299 @@
+using System.Globalization;
+using Client.Framework.Events;
+using Client.Framework.Text;
+using Client.Protocol.Records;
+using Client.Session;
+using Client.UI.Common;
+using Client.UI.Common.Reward;
+using Client.UI.Framework;
+using Engine;
+using Engine.UI.Controls;
+using Engine.UI.Graphics;
+using Engine.UI.Text;
+
+namespace Client.Features.Welfare.SignIn;
+
+/// <summary>The sign-in window's tabs.</summary>
+public enum SignInType
+{
+    SignInWelfare = 0,
+    SuperValueFund = 1,
+    GrowFund = 2,
+}
+
+/// <summary>
+/// The sign-in window: a tab per running page (the daily sign-in while its activity is open), each with its red
+/// dot. The fund pages are bound here once they are in the build.
+/// </summary>
+public sealed partial class SignInUI : UIWindow
+{
+    [UIBind("ImageBg")] private Button m_btnClose = null!;
+    [UIBind("tabScrollView/Viewport")] private Transform? m_tfTabNode;
+    [UIBind] private Transform? m_tfActivityPanel;
+
+    private SwitchPageMgr? m_pages;
+    private readonly List<SignInType> m_bound = [];
+
+    private WelfareDataMgr Data => Resolve<IWelfareDataSource>().Data;
+
+    public SwitchPageMgr? Pages => m_pages;
+
+    public IReadOnlyList<SignInType> Bound => m_bound;
+
+    public override ModalType GetModalType() => ModalType.NormalHaveClose;
+
+    public override bool IsSpecialAlphaUI() => true;
+
+    public override bool NeedBlur() => true;
+
+    protected override void RegisterEvent()
+    {
+        AddUIEvent(IWelfareUI_Event.SignInSucc, RefreshRedDots);
+        AddUIEvent(IWelfareUI_Event.UpdateSuperValueFundData, RefreshRedDots);
+        AddUIEvent(IWelfareUI_Event.RefreshSuperValueFundRed, RefreshRedDots);
+        AddUIEvent(IWelfareUI_Event.UpdateGrowFundData, RefreshRedDots);
+        AddUIEvent(IWelfareUI_Event.RefreshGrowFundRed, RefreshRedDots);
+        AddUIEvent(ICommUI_Event.OnActivityOpenChg, RefreshRedDots);
+    }
+
+    protected override void OnCreate()
+    {
+        m_pages = new SwitchPageMgr(m_tfTabNode, m_tfActivityPanel, this);
+        if (Data.IsActivityOpen(WelfareDataMgr.ACTIVITY_TYPE_SIGN_ACT))
+        {
+            m_pages.BindChildPage<SignInWelfarePageUI>((int)SignInType.SignInWelfare, 20880001);
+            m_bound.Add(SignInType.SignInWelfare);
+        }
+        if (m_bound.Count > 0)
+            m_pages.CreatTabByType<SwitchTabItem>((int)m_bound[0]);
+    }
+
+    public void Init(SignInType type)
+    {
+        if (m_pages is null)
+        {
+            Close();
+            return;
+        }
+        if (m_bound.Contains(type))
+            m_pages.SwichPage((int)type);
+        RefreshRedDots();
+    }
+
+    private void RefreshRedDots()
+    {
+        m_pages?.SetTabRedNode((int)SignInType.SignInWelfare, Data.IsCanSignIn(false));
+        m_pages?.SetTabRedNode((int)SignInType.SuperValueFund, Data.CheckCanOperateSuperValueFund());
+        m_pages?.SetTabRedNode((int)SignInType.GrowFund, Data.CheckCanOperateGrowFund());
+    }
+
+    private void OnClickCloseBtn() => Close();
+}
+
+/// <summary>The days of the cycle in rows of five, the milestones on the bar, and the days signed.</summary>
+public sealed partial class SignInWelfarePageUI : ChildPageBase
+{
+    [UIBind("LimitTime")] private Label? m_textTime;
+    [UIBind("m_scrollEquip/Viewport")] private Transform? m_tfContent;
+    [UIBind("m_scrollEquip/Viewport/m_tfContent")] private GameObject? m_itemGroup;
+    [UIBind("TopContent/TatalInfo/progressInfo")] private Slider? m_sliderProgress;
+    [UIBind("TopContent/TatalInfo/progressInfo")] private Transform? m_tfInfoNode;
+    [UIBind("TopContent/TatalInfo/progressInfo/m_tfInfoNode")] private GameObject? m_itemProgress;
+
+    private readonly List<SignInAwardItemGroup> m_rows = [];
+    private readonly List<TotalSignInStateItem> m_milestones = [];
+
+    private WelfareDataMgr Data => Resolve<IWelfareDataSource>().Data;
+
+    public IReadOnlyList<SignInAwardItemGroup> Rows => m_rows;
+
+    public IReadOnlyList<TotalSignInStateItem> Milestones => m_milestones;
+
+    public float BarValue => m_sliderProgress?.Value ?? 0;
+
+    public float ContentY => m_tfContent?.LocalPosition.Y ?? 0;
+
+    protected override void RegisterEvent() => AddUIEvent(IWelfareUI_Event.SignInSucc, Refresh);
+
+    protected override void OnCreate()
+    {
+        m_itemGroup?.SetActive(false);
+        m_itemProgress?.SetActive(false);
+        Refresh();
+    }
+
+    protected override void OnVisible() => Refresh();
+
+    public void Refresh()
+    {
+        WelfareDataMgr data = Data;
+        if (m_textTime is not null)
+            m_textTime.Text = data.CurSignDayNum.ToString(CultureInfo.InvariantCulture);
+        IReadOnlyList<CSSignActAwardDataEntry> days = data.DaySignInData;
+        int rows = (days.Count + 4) / 5;
+        AdjustIconNum(m_rows, rows, m_tfContent);
+        for (int j = 0; j < m_rows.Count; j++)
+            m_rows[j].SetDays(days, j * 5, data);
+        IReadOnlyList<CSSignActAwardDataEntry> milestones = data.TotalSignInData;
+        if (m_sliderProgress is not null)
+            m_sliderProgress.Value = WelfareDataMgr.SignInBarValue(data.CurSignDayNum, milestones.Select(m => (int)m.Day).ToList());
+        AdjustIconNum(m_milestones, milestones.Count, m_tfInfoNode);
+        for (int i = 0; i < m_milestones.Count; i++)
+            m_milestones[i].SetEntry(milestones[i], data, i, milestones.Count);
+        if (m_tfContent is not null)
+        {
+            int row = WelfareDataMgr.SignInScrollRow(data.CurSignDayNum, data.IsCanSignIn(true));
+            System.Numerics.Vector3 p = m_tfContent.LocalPosition;
+            m_tfContent.LocalPosition = new System.Numerics.Vector3(p.X, row * WelfareDataMgr.SignInRowHeight, p.Z);
+        }
+    }
+}
+
+/// <summary>A row of five day cells.</summary>
+public sealed partial class SignInAwardItemGroup : UIWindowWidget
+{
+    [UIBind(Node = "itemRoot")] private Transform? m_tfItemRoot;
+    private readonly List<SignInAwardItem> m_cells = [];
+
+    public IReadOnlyList<SignInAwardItem> Cells => m_cells;
+
+    protected override void OnCreate()
+    {
+        if (m_tfItemRoot is null)
+            return;
+        for (int i = 0; i < m_tfItemRoot.ChildCount; i++)
+        {
+            if (CreateWidget<SignInAwardItem>(m_tfItemRoot.GetChild(i).GameObject) is { } cell)
+                m_cells.Add(cell);
+        }
+    }
+
+    /// <summary>Shows days first .. first+4 of the list; a cell past the list's end is hidden.</summary>
+    public void SetDays(IReadOnlyList<CSSignActAwardDataEntry> days, int first, WelfareDataMgr data)
+    {
+        for (int i = 0; i < m_cells.Count; i++)
+        {
+            bool has = first + i < days.Count;
+            m_cells[i].Show(has);
+            if (has)
+                m_cells[i].SetEntry(days[first + i], false, data);
+        }
+    }
+}
+
+/// <summary>One reward cell of a day or a milestone; a tap claims it when claimable, else shows the reward's tip.</summary>
+public sealed partial class SignInAwardItem : UIWindowWidget
+{
+    [UIBind] private GameObject? m_itemReward;
+    [UIBind] private Label? m_textDay;
+    [UIBind] private GameObject? m_goSelect;
+    [UIBind] private GameObject? m_goAwarded;
+
+    private RewardItemEx? m_reward;
+    private CSSignActAwardDataEntry? m_entry;
+    private bool m_isMilestone;
+    private WelfareDataMgr? m_data;
+
+    public CSSignActAwardDataEntry? Entry => m_entry;
+
+    public RewardItemEx? Reward => m_reward;
+
+    public bool SelectShown => m_goSelect?.ActiveSelf ?? false;
+
+    public bool AwardedShown => m_goAwarded?.ActiveSelf ?? false;
+
+    public string DayText => m_textDay?.Text ?? string.Empty;
+
+    private IWelfareRequests Requests => Resolve<IWelfareRequests>();
+
+    protected override void OnCreate()
+    {
+        // A milestone's cell is the reward icon itself; a day's cell holds it with its day and marks.
+        if ((m_itemReward ?? m_go) is { } icon)
+            m_reward = CreateWidget<RewardItemEx>(icon);
+        m_reward?.SetCallBack(_ => OnClickCell());
+    }
+
+    public void SetEntry(CSSignActAwardDataEntry entry, bool isMilestone, WelfareDataMgr data)
+    {
+        m_entry = entry;
+        m_isMilestone = isMilestone;
+        m_data = data;
+        if (m_textDay is not null)
+            m_textDay.Text = TextConfigMgr.Instance.GetText(21180061, entry.Day);
+        m_goAwarded?.SetActive(entry.State == 1);
+        m_goSelect?.SetActive(entry.State == 2);
+        if (entry.BootyAwardList.AwardItemCnt > 0)
+            m_reward?.InitItem(entry.BootyAwardList.AwardItem[0], entry.State == 2);
+    }
+
+    /// <summary>The tap: ended, not claimable (the reward's tip), bag full, or the claim.</summary>
+    public void OnClickCell()
+    {
+        if (m_entry is not { } entry || m_data is not { } data)
+            return;
+        if (data.IsSignInEnd())
+        {
+            ClientServicesTip(TextDefine.ID_LABEL_WELFARE_ACTIVE_TIME_END_AWARD);
+            return;
+        }
+        if (entry.State != 2)
+        {
+            if (entry.BootyAwardList.AwardItemCnt > 0)
+                RewardItemTips.Handler.ShowBootyTips(BootyHelper.GetBaseShowData(entry.BootyAwardList.AwardItem[0]), 0, true, false, true);
+            return;
+        }
+        if (DataCenterSys.Instance.CurPlayerData?.EquipData.CheckBagIsFull() == true)
+        {
+            ClientServicesTip(TextDefine.ID_LABEL_EQUIP_BAG_FULL);
+            return;
+        }
+        if (m_isMilestone)
+            Requests.SignInTotalReq(entry.Day);
+        else
+            Requests.SignInDailyReq(entry.Day);
+    }
+
+    private static void ClientServicesTip(TextDefine id) =>
+        Client.Framework.Util.ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(id));
+}
+
+/// <summary>One milestone on the bar: its day, whether reached, and its reward cell.</summary>
+public sealed partial class TotalSignInStateItem : UIWindowWidget
+{
+    public const string SpriteAhead = "ljqd_frame_jindutiao_04";
+    public const string SpriteReached = "ljqd_frame_jindutiao_03";
+
+    [UIBind] private Image? m_imgCurDay;
+    [UIBind] private Label? m_textDay;
+    [UIBind] private GameObject? m_goEnd;
+    [UIBind] private GameObject? m_itemTotalReward;
+
+    private SignInAwardItem? m_cell;
+
+    public SignInAwardItem? Cell => m_cell;
+
+    public string DayText => m_textDay?.Text ?? string.Empty;
+
+    protected override void OnCreate()
+    {
+        if (m_itemTotalReward is not null)
+            m_cell = CreateWidget<SignInAwardItem>(m_itemTotalReward);
+    }
+
+    /// <summary>Sets the milestone and places it along the bar by its index.</summary>
+    public void SetEntry(CSSignActAwardDataEntry entry, WelfareDataMgr data, int index, int count)
+    {
+        // The sample's day text takes the number itself ("{0}天", "{0}d"), which reads right in both languages.
+        if (m_textDay is not null)
+            m_textDay.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_COMM_DAY, entry.Day);
+        m_goEnd?.SetActive(entry.Day == 30);
+        UISpriteHelper.Instance.SetSprite(m_imgCurDay, data.CurSignDayNum < entry.Day ? SpriteAhead : SpriteReached);
+        m_cell?.SetEntry(entry, true, data);
+        if (m_go is not null && count > 0)
+        {
+            System.Numerics.Vector3 p = m_go.Transform.LocalPosition;
+            m_go.Transform.LocalPosition = new System.Numerics.Vector3(-280 + 560f * (index + 1) / count, p.Y, p.Z);
+        }
+    }
+}

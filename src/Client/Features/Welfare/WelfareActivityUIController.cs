@@ -1,0 +1,24 @@
+using Client.Features.Welfare.Charge;
+using Client.Features.Welfare.SignIn;
+using Client.Framework.Events;
+using Client.UI.Framework;
+
+namespace Client.Features.Welfare;
+
+/// <summary>Opens the sign-in, charge and card windows of the welfare activities on their show events.</summary>
+public sealed class WelfareActivityUIController : IUiController
+{
+    public void RegUIMessage()
+    {
+        GameEvent.AddListener(IWelfareUI_Event.ShowFirstChargeUI, ShowFirstChargeUI);
+        GameEvent.AddListener(IWelfareUI_Event.ShowSecondChargeUI, ShowSecondChargeUI);
+    }
+
+    public static void ShowFirstChargeUI() => UISys.Mgr?.ShowWindowAsync<FirstChargeUI>(null);
+
+    public static void ShowSecondChargeUI() => UISys.Mgr?.ShowWindowAsync<SecondChargeUI>(null);
+
+    /// <summary>Opens the sign-in window on a tab. Its show event is not in the event catalogue yet; the home
+    /// screen's sign button is its opener.</summary>
+    public static void ShowSignInUI(SignInType type) => UISys.Mgr?.ShowWindowAsync<SignInUI>(ui => ui?.Init(type));
+}

@@ -1,0 +1,32 @@
+using Client.Features.Home.Entry;
+using Client.Features.Welfare.SignIn;
+using Client.Framework.Events;
+
+namespace Client.Features.Welfare;
+
+/// <summary>The main page's welfare entries, answered from the welfare data.</summary>
+internal sealed class WelfareHomeEntries(WelfareDataMgr data) : IHomeWelfareEntries
+{
+    private const int ActivityFirstCharge = 5;
+    private const int ActivitySecondCharge = 25;
+
+    public bool SignShown() => !data.IsSignInEnd();
+
+    public bool SignRed() => data.IsCanSignIn(false) || data.CheckCanOperateSuperValueFund() || data.CheckCanOperateGrowFund();
+
+    public void OpenSignIn() => WelfareActivityUIController.ShowSignInUI(SignInType.SignInWelfare);
+
+    public bool FirstChargeShown() => !data.HaveDrawFirCharge();
+
+    public bool FirstChargeRed() => data.IsActivityOpen(ActivityFirstCharge) && !data.HaveDrawFirCharge() && data.CheckIsHaveCharge();
+
+    public void OpenFirstCharge() => GameEvent.Get<IWelfareUI>()?.ShowFirstChargeUI();
+
+    public bool SecondChargeShown() =>
+        data.HaveDrawFirCharge() && data.IsActivityOpen(ActivitySecondCharge) && !data.HaveDrawSecondCharge();
+
+    public bool SecondChargeRed() =>
+        data.IsActivityOpen(ActivitySecondCharge) && !data.HaveDrawSecondCharge() && data.CheckSecondChargeCanTake();
+
+    public void OpenSecondCharge() => GameEvent.Get<IWelfareUI>()?.ShowSecondChargeUI();
+}

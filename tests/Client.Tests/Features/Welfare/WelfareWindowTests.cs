@@ -1,0 +1,306 @@
+using Client.Features.Welfare;
+using Client.Features.Welfare.Charge;
+using Client.Features.Welfare.SignIn;
+using Client.Framework.Events;
+using Client.Protocol.Records;
+using Client.Tests.Support;
+using Client.Tests.UI.Common;
+using Client.UI.Framework;
+using Engine;
+using Engine.UI.Controls;
+using Engine.UI.Text;
+
+namespace Client.Tests.Features.Welfare;
+
+/// <summary>The first-charge and sign-in windows from their shipped templates, fed by the welfare data.</summary>
+public sealed class WelfareWindowTests : PopupTest
+{
+    private readonly FakeOpenTable _open = new(3, 5, 25);
+    private readonly WelfareDataMgr _data;
+    private readonly List<string> _events = [];
+
+    /// <summary>Records each claim; the other requests are not sent by these windows.</summary>
+    public class RecordedRequests : System.Reflection.DispatchProxy
+    {
+        public readonly List<string> Sent = [];
+
+        protected override object? Invoke(System.Reflection.MethodInfo? targetMethod, object?[]? args)
+        {
+            Sent.Add(targetMethod!.Name + (args is { Length: > 0 } ? " " + string.Join(",", args) : ""));
+            return null;
+        }
+    }
+
+    public WelfareWindowTests()
+    {
+        Client.UI.Widgets.WidgetTemplateKinds.RegisterAll();
+        foreach (string name in new[] { "FirstChargeUI", "SignInUI", "SignInWelfarePageUI", "SignInAwardItemGroup", "TotalSignInStateItem", "RewardItemEx", "SwitchTabItem",
+                     "SuccessiveDayChargeUI", "SuccessiveDayChargeDayItem", "TotalChargGiftUI", "TotalChargGiftUIItem", "SecondChargeUI",
+                     "LimitChargUI", "LimitChargUIItem" })
+            Resources.Templates["UI/" + name] = ContentTemplates.Load(name);
+        TextRows((20220005, 0, "领取", "Claim"), (20260039, 0, "去充值", "Top up"), (26170001, 0, "首充豪礼", "First Top-up Gift"),
+            (26170002, 0, "充值任意金额即可领取", "Top up any amount"), (21180061, 1, "第{0}天", "Day {0}"), (20010011, 1, "{0}天", "{0}d"),
+            (20880001, 0, "签到福利", "Sign-in"), (20850001, 2, "已充值天数：{0}/{1}", "Days topped up: {0}/{1}"),
+            (20850002, 1, "累计充值{0}天", "Top up on {0} days"), (20850003, 0, "去充值", "Go top up"), (20850004, 0, "未解锁", "Locked"),
+            (20850005, 0, "明日开启", "Opens tomorrow"), (20850006, 0, "领取奖励", "Claim reward"), (20850008, 1, "每日充值{0}即可达标", "Top up {0} a day"),
+            (20260002, 1, "剩余时间：{0}", "Time left: {0}"), (20260031, 0, "累计充值送好礼", "Top up for gifts"),
+            (20260032, 0, "充值越多，奖励越丰厚", "The more the better"), (20260040, 0, "领取", "Claim"),
+            (20260020, 2, "已充值{0}/{1}", "Topped up {0}/{1}"), (20220006, 0, "未完成", "Not done"),
+            (20260004, 0, "活动已结束，无法领取", "The event is over"), (20260003, 0, "活动已结束", "The event is over"));
+        _data = new WelfareDataMgr(_open) { ServerSeconds = () => 1000 };
+        UI.Services.Override<IWelfareDataSource>(new WelfareDataSource(_data));
+        UI.Services.Override<IWelfareRequests>(System.Reflection.DispatchProxy.Create<IWelfareRequests, RecordedRequests>());
+        new WelfareActivityUIController().RegUIMessage();
+        GameEvent.AddListener(IWelfareUI_Event.ShowSecondChargeUI, () => _events.Add("ShowSecondChargeUI"));
+        GameEvent.AddListener(IShopUI_Event.ShowQuickBuyUI, () => _events.Add("ShowQuickBuyUI"));
+    }
+
+    private List<string> Sent => ((RecordedRequests)(object)UI.Services.Resolve<IWelfareRequests>()).Sent;
+
+    private T Open<T>(Action raise) where T : UIWindow
+    {
+        raise();
+        for (int i = 0; i < 3; i++)
+        {
+            Resources.CompleteAsync();
+            Tick();
+        }
+        return Assert.IsType<T>(Window<T>());
+    }
+
+    private static CSBootyAwardList Awards(int n)
+    {
+        var list = new CSBootyAwardList { AwardItemCnt = n };
+        for (int i = 0; i < n; i++)
+            list.AwardItem[i] = new CSBootyAwardItem { AwardItemType = 3, AwardItemID = 1002, AwardItemCnt = 10 * (i + 1) };
+        return list;
+    }
+
+    private FirstChargeUI OpenFirstCharge() => Open<FirstChargeUI>(() => GameEvent.Get<IWelfareUI>()!.ShowFirstChargeUI());
+
+    [Fact]
+    public void Before_a_payment_the_first_charge_offers_charging_and_shows_its_texts_and_awards()
+    {
+        _data.UpdataFirstChargeCfg(new CSNotifyFirstChargeActCfg { TitleID = 26170001, ShowTextID = 26170002, BootyList = Awards(2) });
+        FirstChargeUI ui = OpenFirstCharge();
+        Assert.Equal("First Top-up Gift", Find<Label>(ui, "CenterPanel/m_textchargeName").Text);
+        Assert.Equal("Top up any amount", Find<Label>(ui, "CenterPanel/Reward/m_textpayNum").Text);
+        Assert.Equal(2, ui.Items.Count);
+        Assert.Equal((false, true), (ui.GetShown, ui.ToChargeShown));
+        Assert.Equal("Top up", Find<Label>(ui, "CenterPanel/m_btnToCharge/m_textToCharge").Text);
+        Find<Button>(ui, "CenterPanel/m_btnToCharge").OnClick.Invoke();
+        Assert.Equal(["ShowQuickBuyUI"], _events);
+    }
+
+    [Fact]
+    public void After_a_payment_the_gift_is_claimed_once_and_taken_it_hands_over_to_the_second_charge()
+    {
+        _data.UpdataFirstChargeCfg(new CSNotifyFirstChargeActCfg { BootyList = Awards(1) });
+        _data.UpdataFirstChargeData(new CSNotifyFirstChargeActData { LastChargeTime = 900 });
+        FirstChargeUI ui = OpenFirstCharge();
+        Assert.Equal((true, false), (ui.GetShown, ui.ToChargeShown));
+        Find<Button>(ui, "CenterPanel/m_btnGet").OnClick.Invoke();
+        Assert.Equal(["SendFirstChargeGiftAwardReq"], Sent);
+        // The function of the second charge is not open in this test: the taken gift stays, greyed, with no claim.
+        _data.UpdataFirstChargeData(new CSNotifyFirstChargeActData { LastChargeTime = 900, AwardTime = 950 });
+        Find<Button>(ui, "CenterPanel/m_btnGet").OnClick.Invoke();
+        Assert.Single(Sent);
+        Assert.Empty(_events);
+    }
+
+    private SignInUI OpenSignIn() => Open<SignInUI>(() => WelfareActivityUIController.ShowSignInUI(SignInType.SignInWelfare));
+
+    private static CSGetDailySignActDataRes SignIn(int signed, params byte[] states)
+    {
+        var res = new CSGetDailySignActDataRes { SignDay = signed, RefreshTime = 5000, SignCnt = states.Length, TotalSignAwardCnt = 5 };
+        for (int i = 0; i < states.Length; i++)
+            res.SignAwardBootyList[i] = new CSSignActAwardDataEntry { Day = (short)(i + 1), State = states[i], BootyAwardList = Awards(1) };
+        int[] days = [3, 7, 15, 22, 30];
+        for (int i = 0; i < 5; i++)
+            res.TotalSignAwardBootyList[i] = new CSSignActAwardDataEntry { Day = (short)days[i], State = (byte)(signed >= days[i] ? 2 : 3), BootyAwardList = Awards(1) };
+        return res;
+    }
+
+    [Fact]
+    public void The_sign_in_page_lays_the_days_in_rows_of_five_and_claims_the_claimable_day()
+    {
+        byte[] states = Enumerable.Range(1, 30).Select(d => d <= 10 ? (byte)1 : d == 11 ? (byte)2 : (byte)3).ToArray();
+        _data.UpdateSignInData(SignIn(10, states));
+        SignInUI ui = OpenSignIn();
+        Assert.Equal([SignInType.SignInWelfare], ui.Bound);
+        SignInWelfarePageUI page = Assert.IsType<SignInWelfarePageUI>(ui.Pages!.GetChildPage<SignInWelfarePageUI>());
+        Assert.Equal(6, page.Rows.Count);
+        Assert.Equal(0.125f + 0.25f + 0.25f * 3 / 8, page.BarValue, 4);
+        // A claimable day 11 scrolls to row 2.
+        Assert.Equal(230f, page.ContentY);
+        SignInAwardItem day11 = page.Rows[2].Cells[0];
+        Assert.Equal("Day 11", day11.DayText);
+        Assert.True(day11.SelectShown);
+        Assert.True(page.Rows[1].Cells[4].AwardedShown);
+        day11.OnClickCell();
+        page.Rows[2].Cells[1].OnClickCell();
+        Assert.Equal(["SignInDailyReq 11"], Sent);
+        Assert.Equal(5, page.Milestones.Count);
+        Assert.Equal("3d", page.Milestones[0].DayText);
+        page.Milestones[0].Cell!.OnClickCell();
+        Assert.Equal(["SignInDailyReq 11", "SignInTotalReq 3"], Sent);
+        // The next push (day 11 signed, nothing claimable) redraws the page.
+        states[10] = 1;
+        _data.UpdateSignInData(SignIn(11, states));
+        Assert.False(page.Rows[2].Cells[0].SelectShown);
+        Assert.True(page.Rows[2].Cells[0].AwardedShown);
+    }
+
+    [Fact]
+    public void A_sign_in_window_without_its_activity_binds_no_tab()
+    {
+        _open.Open.Remove(3);
+        SignInUI ui = OpenSignIn();
+        Assert.Empty(ui.Bound);
+    }
+
+    private sealed class PageHostUI : UIWindow
+    {
+    }
+
+    private SuccessiveDayChargeUI OpenSuccessivePage()
+    {
+        WindowTemplate("PageHostUI");
+        UIWindow host = UI.ShowWindow<PageHostUI>()!;
+        return host.CreateWidgetByType<SuccessiveDayChargeUI>(host.sceneObject!.Transform)!;
+    }
+
+    private void Round(byte isCharge, int chargeDays, int chargeRmb, uint nextRound, params int[] claimed)
+    {
+        var cfg = new CSNotifyNewLianXuChargeActCfg { BootyCfgCnt = 4, ParamCfgCnt = 1 };
+        for (int d = 1; d <= 4; d++)
+            cfg.BootyCfgList[d - 1] = new CSNewLianXuChargeActCfgEntry { Day = d, BootyAwardList = Awards(d == 4 ? 2 : 1) };
+        cfg.ParamCfgList[0] = new CSNewLianXuChargeActParamEntry { FuncID = 101, FuncValue = 60 };
+        _data.UpdataNewLianXuChargeCfg(cfg);
+        var data = new CSNotifyNewLianXuChargeActData { IsCharge = isCharge, ChargeDays = chargeDays, ChargeRMB = chargeRmb, NextRoundTime = nextRound, AwardCnt = claimed.Length };
+        for (int i = 0; i < claimed.Length; i++)
+            data.AwardList[i] = claimed[i];
+        _data.UpdataNewLianXuChargeData(data);
+    }
+
+    [Fact]
+    public void The_successive_day_page_shows_reached_days_claimable_today_to_charge_and_the_next_locked()
+    {
+        Round(0, 2, 30, 1090);
+        SuccessiveDayChargeUI page = OpenSuccessivePage();
+        Assert.Equal([1, 2, 3, 4], page.Rows.Select(r => r.Day));
+        Assert.Equal(["Claim reward", "Claim reward", "Go top up", "Locked"], page.Rows.Select(r => r.StateText));
+        Assert.Equal(["60/60", "60/60", "30/60", "0/60"], page.Rows.Select(r => r.ProgressText));
+        Assert.Equal([true, true, false, false], page.Rows.Select(r => r.RedShown));
+        Assert.Equal("Top up on 1 days", page.Rows[0].TitleText);
+        Assert.Equal(2, page.Rows[3].AwardCount);
+        Assert.Equal("Top up 60 a day", page.TargetText);
+        Assert.Equal("Days topped up: 2/4", page.ChargedDaysText);
+        Assert.Equal("Time left: 01 : 30", page.TimeText);
+        Assert.True(page.TimerRunning);
+        page.Rows[0].OnClickStateBtn();
+        page.Rows[2].OnClickStateBtn();
+        page.Rows[3].OnClickStateBtn();
+        Assert.Equal(["GetNewLianXuChargeDayRewardReq 1"], Sent);
+        Assert.Equal(["ShowQuickBuyUI"], _events);
+    }
+
+    [Fact]
+    public void A_claimed_day_moves_last_and_a_past_round_shows_the_end_text_without_a_timer()
+    {
+        Round(1, 2, 60, 900, 1);
+        SuccessiveDayChargeUI page = OpenSuccessivePage();
+        Assert.Equal([2, 3, 4, 1], page.Rows.Select(r => r.Day));
+        Assert.True(page.Rows[3].AwardedShown);
+        Assert.False(page.Rows[3].ButtonShown);
+        Assert.Equal("Opens tomorrow", page.Rows[1].StateText);
+        Assert.Equal("The event is over", page.TimeText);
+        Assert.False(page.TimerRunning);
+    }
+
+    [Fact]
+    public void In_a_TW_build_the_daily_target_is_shown_divided_by_100()
+    {
+        var cfg = new CSNotifyNewLianXuChargeActCfg { ParamCfgCnt = 1 };
+        cfg.ParamCfgList[0] = new CSNewLianXuChargeActParamEntry { FuncID = 101, FuncValue = 648 };
+        _data.UpdataNewLianXuChargeCfg(cfg);
+        SuccessiveDayChargeUI page = OpenSuccessivePage();
+        page.Area = static () => Client.Startup.Boot.LocalAreaType.TW;
+        page.RefreshAll();
+        Assert.Equal("Top up 6.48 a day", page.TargetText);
+    }
+
+    [Fact]
+    public void The_cumulative_page_pulls_its_data_sorts_reached_tiers_first_and_claims_only_a_reached_one()
+    {
+        var cfg = new CSGetCumuChargeConfRes { EntryNum = 3 };
+        cfg.CumuChargeActEntries[0] = new CSCumuChargeActEntry { CumuMoneyNum = 6, BootyAwardList = Awards(1) };
+        cfg.CumuChargeActEntries[1] = new CSCumuChargeActEntry { CumuMoneyNum = 98, BootyAwardList = Awards(2) };
+        cfg.CumuChargeActEntries[2] = new CSCumuChargeActEntry { CumuMoneyNum = 30, BootyAwardList = Awards(1) };
+        _data.UpdataCumuChargeActEntry(cfg);
+        var data = new CSGetCumuChargeDataRes { CumuMoneyNum = 36, RecordNum = 1 };
+        data.CumuChargeActAwardRecord[0] = new CSCumuChargeActAwardRecord { CumuMoney = 6 };
+        _data.UpdataCumuChargeActData(data);
+        WindowTemplate("PageHostUI");
+        UIWindow host = UI.ShowWindow<PageHostUI>()!;
+        TotalChargGiftUI page = host.CreateWidgetByType<TotalChargGiftUI>(host.sceneObject!.Transform)!;
+        Assert.Equal(["SendGetCumuChargeConfReq", "SendGetCumuChargeDataReq"], Sent);
+        Assert.Equal([30, 98, 6], page.Rows.Select(r => r.Money));
+        Assert.Equal(["<color=#007A25>30/30</color>", "<color=#B13A0D>36/98</color>"], page.Rows.Take(2).Select(r => r.ProgressText));
+        Assert.Equal(["Claim", "Top up"], page.Rows.Take(2).Select(r => r.GetText));
+        Assert.Equal([true, false, false], page.Rows.Select(r => r.RedShown));
+        Assert.Equal((false, true), (page.Rows[2].GetShown, page.Rows[2].AwardedShown));
+        // The always-open sample activity has no current entry: no countdown.
+        Assert.False(page.TimerRunning);
+        page.Rows[0].OnClickGetBtn();
+        page.Rows[1].OnClickGetBtn();
+        Assert.Equal("SendGetCumuChargeAwardReq 30", Sent[^1]);
+        Assert.Equal(["ShowQuickBuyUI"], _events);
+    }
+
+    [Theory]
+    [InlineData(Client.Startup.Boot.LocalAreaType.EN, 1999u, "Topped up 19.99/30", false)]
+    [InlineData(Client.Startup.Boot.LocalAreaType.CN, 3000u, "Topped up 3000/3000", true)]
+    public void The_second_charge_shows_the_paid_amount_against_the_required_one_and_claims_once_reached(Client.Startup.Boot.LocalAreaType area, uint paid, string line, bool canTake)
+    {
+        _data.UpdateSecondChargeCfg(new CSNotifySecondChargeActCfg { RequiredRmb = 3000, Title = "再充", ShowText = "豪礼", BootyList = Awards(3) });
+        _data.UpdateSecondChargeData(new CSNotifySecondChargeActData { ChargeRmb = paid });
+        SecondChargeUI ui = Open<SecondChargeUI>(() => GameEvent.Get<IWelfareUI>()!.ShowSecondChargeUI());
+        _events.Clear();
+        ui.Area = () => area;
+        ui.Refresh();
+        Assert.Equal(line, ui.AmountText);
+        Assert.Equal(3, ui.Items.Count);
+        Assert.Equal((canTake, !canTake), (ui.GetShown, ui.ToChargeShown));
+        Assert.Equal("豪礼", Find<Label>(ui, "CenterPanel/m_imgBG/m_tfTextNode/Image (3)/m_textAwardValue").Text);
+        Find<Button>(ui, canTake ? "CenterPanel/ButtonNode/m_btnGet" : "CenterPanel/ButtonNode/m_btnToCharge").OnClick.Invoke();
+        Assert.Equal(canTake ? ["SendSecondChargeGiftAwardReq"] : [], Sent);
+        Assert.Equal(canTake ? [] : ["ShowQuickBuyUI"], _events);
+    }
+
+    [Fact]
+    public void The_consumption_page_lists_undrawn_and_reached_levels_first_and_claims_a_reached_one_before_the_end()
+    {
+        var cfg = new CSGetCumuConsumeConfRes { EndTime = 1090, EntryNum = 3 };
+        cfg.CumuConsumeActEntries[0] = new CSCumuConsumeActEntry { CumuMoneyLevel = 1, CumuMoneyType = 3, CumuMoneyNum = 10, BootyAwardList = Awards(1) };
+        cfg.CumuConsumeActEntries[1] = new CSCumuConsumeActEntry { CumuMoneyLevel = 2, CumuMoneyType = 3, CumuMoneyNum = 500, BootyAwardList = Awards(1) };
+        cfg.CumuConsumeActEntries[2] = new CSCumuConsumeActEntry { CumuMoneyLevel = 3, CumuMoneyType = 3, CumuMoneyNum = 100, BootyAwardList = Awards(2) };
+        _data.UpdateLimitChargeData(cfg);
+        var data = new CSGetCumuConsumeDataRes { CumuRecordNum = 1, AwardRecordNum = 1 };
+        data.CumuConsumeMoneyRecord[0] = new CSCumuConsumeMoneyRecord { CumuMoneyType = 3, CumuMoney = 100 };
+        data.CumuConsumeActAwardRecord[0] = new CSCumuConsumeActAwardRecord { CumuMoneyLevel = 1, CumuMoneyType = 3, CumuMoney = 10 };
+        _data.UpdateCumuConsumeData(data);
+        WindowTemplate("PageHostUI");
+        UIWindow host = UI.ShowWindow<PageHostUI>()!;
+        LimitChargUI page = host.CreateWidgetByType<LimitChargUI>(host.sceneObject!.Transform)!;
+        Assert.Equal([3, 2, 1], page.Rows.Select(r => r.Level));
+        Assert.Equal(["<color=#1B9256>100/100</color>", "<color=#1B9256>100</color><color=#B82323>/500</color>"], page.Rows.Take(2).Select(r => r.ProgressText));
+        Assert.Equal(["Claim", "Not done"], page.Rows.Take(2).Select(r => r.GetText));
+        Assert.Equal((false, true), (page.Rows[2].GetShown, page.Rows[2].AwardedShown));
+        Assert.Equal("Time left: 01 : 30", page.TimeText);
+        Assert.True(page.TimerRunning);
+        page.Rows[1].OnClickGetBtn();
+        page.Rows[0].OnClickGetBtn();
+        Assert.Equal(["CumuConsumeAwardReq 3"], Sent);
+    }
+}

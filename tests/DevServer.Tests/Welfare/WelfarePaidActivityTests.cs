@@ -1,0 +1,271 @@
+using Client.Features.Welfare;
+using Client.Protocol.Envelope;
+using Client.Protocol.Records;
+using DevServer.Login;
+using DevServer.Shop;
+using DevServer.Tests.Login;
+using DevServer.Welfare;
+
+namespace DevServer.Tests.Welfare;
+
+/// <summary>
+/// The daily sign-in, funds, cards and charge activities over a loopback socket, on a server clock the test moves:
+/// orders are paid through the charge service at the price of its own goods table, claims are given once and only
+/// when due, refusals change nothing, and everything survives a restart.
+/// </summary>
+public sealed class WelfarePaidActivityTests : IDisposable
+{
+    private const uint Day0 = 20_000 * 86400 + 3600;
+    private readonly LoginServerRig _rig = new();
+    private ChargeService _charge = null!;
+    private WelfareService _welfare = null!;
+    private uint _now = Day0;
+    private uint _echo = 10;
+
+    public WelfarePaidActivityTests() => Serve();
+
+    public void Dispose() => _rig.Dispose();
+
+    private void Serve()
+    {
+        _rig.Login.Game.Now = () => _now;
+        string dir = Path.Combine(LoginServerRig.RepoRootPath, "content", "devserver");
+        WelfareContent? content = WelfareContent.Load(Path.Combine(dir, WelfareContent.FileName), out string? error);
+        Assert.True(content is not null, error);
+        _welfare = new WelfareService(_rig.Game, content!, _rig.Login.Database, _rig.Login.Game);
+        GoodsContent? goods = GoodsContent.Load(Path.Combine(dir, GoodsContent.FileName), out error);
+        Assert.True(goods is not null, error);
+        var store = new SqliteChargeStore(_rig.Login.Database);
+        var catalogue = new GoodsService(_rig.Game, goods!, store, _rig.Login.Game);
+        _charge = new ChargeService(_rig.Game, _rig.HttpModule, _rig.Login.Game, goods!, store, catalogue) { Now = () => _now };
+        _charge.PaidPushes.Add(_welfare.PaidPushes);
+    }
+
+    /// <summary>Logs the role in and reads its login pushes up to the last welfare one.</summary>
+    private LoopbackGameClient LogIn(string name, out ulong roleId, Dictionary<int, CSPkg> pushes)
+    {
+        LoopbackGameClient c = _rig.LogInAccount(name, out roleId);
+        LoginServerRig.SendRoleLogin(c, roleId);
+        for (int i = 0; i < 80 && !pushes.ContainsKey(10280); i++)
+        {
+            CSPkg pkg = c.Read().Pkg;
+            pushes[pkg.Head.Cmd] = pkg;
+        }
+        Assert.True(pushes.ContainsKey(10280));
+        return c;
+    }
+
+    private static CSPkg Until(LoopbackGameClient c, int cmd)
+    {
+        for (int i = 0; i < 80; i++)
+        {
+            CSPkg pkg = c.Read().Pkg;
+            if (pkg.Head.Cmd == cmd)
+                return pkg;
+        }
+        throw new Xunit.Sdk.XunitException("no command " + cmd);
+    }
+
+    private T Ask<T>(LoopbackGameClient c, int cmd, Action<CSPkgBody> fill, Func<CSPkgBody, T> reply)
+    {
+        CSPkg p = LoopbackGameClient.Request(cmd, _echo++);
+        fill(p.Body);
+        c.Send(p);
+        return reply(Until(c, cmd + 1).Body);
+    }
+
+    /// <summary>Pays an order of the goods at the server's price, as the store's payment notice would.</summary>
+    private void Pay(ulong roleId, uint goodsId)
+    {
+        ChargeOrder order = _rig.Login.Database.OpenOrder(roleId, goodsId, 1, Price(goodsId), _now);
+        Assert.True(_charge.Complete(order.OrderId));
+    }
+
+    private static int Price(uint goodsId) => goodsId switch { 1001 => 6, 1002 => 30, 3001 => 68, 3002 => 98, 7001 => 6, 8001 => 6, 8002 => 30, _ => 1 };
+
+    private static byte[] SignStates(CSGetDailySignActDataRes res, int n) => res.SignAwardBootyList[..n].Select(d => d.State).ToArray();
+
+    private int SignDay(LoopbackGameClient c, int day) =>
+        Ask(c, 10769, b => b.DailySignActSignReq!.SignDay = day, b => b.DailySignActSignRes!.Result.Ret);
+
+    [Fact]
+    public void The_sign_in_gives_the_next_day_once_a_server_day_and_a_missed_day_waits()
+    {
+        using LoopbackGameClient c = LogIn("wp1", out ulong role, []);
+        Assert.Equal(WelfareService.RetNotAvailable, SignDay(c, 2));
+        Assert.Equal(0, SignDay(c, 1));
+        CSGetDailySignActDataRes res = Until(c, 10766).Body.GetDailySignActDataRes!;
+        Assert.Equal((1, 30), (res.SignDay, res.SignCnt));
+        Assert.Equal([1, 3, 3], SignStates(res, 3));
+        Assert.Equal(WelfareService.RetLimitReached, SignDay(c, 1));
+        Assert.Equal(WelfareService.RetLimitReached, SignDay(c, 2));
+        // Two days later (one missed) the next day is due; a sign-in never skips a day.
+        _now += 2 * 86400;
+        Assert.Equal(WelfareService.RetNotAvailable, SignDay(c, 3));
+        Assert.Equal(0, SignDay(c, 2));
+        Assert.Equal([1, 1, 3], SignStates(Until(c, 10766).Body.GetDailySignActDataRes!, 3));
+        Assert.Equal(2, _rig.Login.Database.WelfareClaims(role, WelfareService.KindDailySign).Count);
+    }
+
+    [Fact]
+    public void A_milestone_is_claimable_once_its_days_are_signed()
+    {
+        using LoopbackGameClient c = LogIn("wp2", out ulong role, []);
+        int Milestone(int day) => Ask(c, 10773, b => b.SignTotalLoginAwardReq!.Day = day, b => b.SignTotalLoginAwardRes!.Result.Ret);
+        for (int d = 1; d <= 3; d++, _now += 86400)
+            Assert.Equal(0, SignDay(c, d));
+        Assert.Equal(WelfareService.RetNotAvailable, Milestone(7));
+        Assert.Equal(WelfareService.RetNotAvailable, Milestone(4));
+        Assert.Equal(0, Milestone(3));
+        CSGetDailySignActDataRes res = Until(c, 10766).Body.GetDailySignActDataRes!;
+        Assert.Equal((3, (byte)1), (res.TotalSignAwardBootyList[0].Day, res.TotalSignAwardBootyList[0].State));
+        Assert.Equal(WelfareService.RetLimitReached, Milestone(3));
+        Assert.Single(_rig.Login.Database.WelfareClaims(role, WelfareService.KindSignMilestone));
+    }
+
+    [Fact]
+    public void A_fund_row_waits_until_the_fund_is_bought_and_is_claimed_once_a_day_reached()
+    {
+        using LoopbackGameClient c = LogIn("wp3", out ulong role, []);
+        int Claim(int day) => Ask(c, 10308, b => b.ReveiveSuperValueFundAwardReq!.LoginDay = day, b => b.ReveiveSuperValueFundAwardRes!.Result.Ret);
+        Assert.Equal(WelfareService.RetNotAvailable, Claim(1));
+        Pay(role, 3001);
+        CSNotifySuperValueFundData data = Until(c, 10307).Body.NotifySuperValueFundData!;
+        Assert.Equal((1, 1, 1), (data.IsTotal, data.IsBuySuperValueFund, data.CurrDayCnt));
+        Assert.Equal([2, 0, 0], data.SuperValueFundData[..3].Select(e => e.State));
+        Assert.Equal(WelfareService.RetNotAvailable, Claim(2));
+        Assert.Equal(0, Claim(1));
+        Assert.Equal([1, 0], Until(c, 10307).Body.NotifySuperValueFundData!.SuperValueFundData[..2].Select(e => e.State));
+        Assert.Equal(WelfareService.RetLimitReached, Claim(1));
+        _now += 86400;
+        Assert.Equal(0, Claim(2));
+        Assert.Equal(WelfareService.RetNotAvailable, Claim(99));
+    }
+
+    [Fact]
+    public void The_week_card_needs_its_purchase_and_an_optional_day_its_choice()
+    {
+        using LoopbackGameClient c = LogIn("wp4", out ulong role, []);
+        int Day(int day) => Ask(c, 10393, b => b.LuckyWeekCardAwardReq!.Day = day, b => b.LuckyWeekCardAwardRes!.Result.Ret);
+        int Choose(uint day, uint id) => Ask(c, 10391, b => { b.ChangeLuckyWeekCardReq!.Day = day; b.ChangeLuckyWeekCardReq.BootyID = id; }, b => b.ChangeLuckyWeekCardRes!.Result.Ret);
+        Assert.Equal(WelfareService.RetNotAvailable, Day(1));
+        Assert.Equal(WelfareService.RetNotAvailable, Choose(1, 1));
+        Assert.Equal(WelfareService.RetNotAvailable, Choose(3, 9));
+        Assert.Equal(0, Choose(3, 2));
+        Assert.Equal((uint)2, Until(c, 10390).Body.NotifyLuckyWeekCardData!.OptBoxData[0].BootyID);
+        Pay(role, 7001);
+        CSNotifyLuckyWeekCardData data = Until(c, 10390).Body.NotifyLuckyWeekCardData!;
+        Assert.Equal((1, 1), (data.NowDay, (int)data.IsBuyWeekCard));
+        Assert.Equal(0, Day(1));
+        Assert.Equal(WelfareService.RetLimitReached, Day(1));
+        Assert.Equal(WelfareService.RetNotAvailable, Day(2));
+        _now += 2 * 86400;
+        Assert.Equal(0, Day(3));
+        // A claimed day's choice is final.
+        Assert.Equal(WelfareService.RetLimitReached, Choose(3, 1));
+        Assert.Equal([1L, 3L], _rig.Login.Database.WelfareClaims(role, WelfareService.KindWeekCardDay).Select(x => x.Key));
+    }
+
+    [Fact]
+    public void A_month_card_gives_its_daily_reward_once_a_day_while_it_lasts()
+    {
+        using LoopbackGameClient c = LogIn("wp5", out ulong role, []);
+        int Take(int type) => Ask(c, 10439, b => b.RecvSuperMonthCardAwardReq!.MonthCardType = type, b => b.RecvSuperMonthCardAwardRes!.Result.Ret);
+        Assert.Equal(WelfareService.RetNotAvailable, Take(1));
+        Pay(role, 8001);
+        CSNotifySuperMonthCardData data = Until(c, 10438).Body.NotifySuperMonthCardData!;
+        Assert.Equal((1, 1u, 30), (data.MonthCardCnt, data.MonthCardList[0].MonthCardType, data.MonthCardList[0].LastDays));
+        Assert.Equal(0, Take(1));
+        Assert.Equal(1, Until(c, 10438).Body.NotifySuperMonthCardData!.MonthCardList[0].IsRecvDailyAward);
+        Assert.Equal(WelfareService.RetLimitReached, Take(1));
+        Assert.Equal(WelfareService.RetNotAvailable, Take(2));
+        _now += 86400;
+        Assert.Equal(0, Take(1));
+        _now += 40 * 86400;
+        Assert.Equal(WelfareService.RetNotAvailable, Take(1));
+        Assert.Equal(0, Ask(c, 10441, _ => { }, b => b.SuperMonthCardClickRes!.Result.Ret));
+    }
+
+    [Fact]
+    public void The_first_second_cumulative_and_successive_charges_follow_the_paid_orders()
+    {
+        using LoopbackGameClient c = LogIn("wp6", out ulong role, []);
+        int First() => Ask(c, 10041, _ => { }, b => b.FirstChargeGiftAwardRes!.Result.Ret);
+        int Second() => Ask(c, 10128, _ => { }, b => b.SecondChargeGiftAwardRes!.Result.Ret);
+        int Cumu(int money) => Ask(c, 10064, b => b.GetCumuChargeAwardReq!.CumuMoney = money, b => b.GetCumuChargeAwardRes!.Result.Ret);
+        int Succ(int day) => Ask(c, 10281, b => b.GetNewLianXuChargeAwardReq!.Day = day, b => b.GetNewLianXuChargeAwardRes!.Result.Ret);
+        Assert.Equal(WelfareService.RetNotAvailable, First());
+        Assert.Equal(WelfareService.RetNotAvailable, Cumu(6));
+        Pay(role, 1001);
+        Assert.Equal(_now, Until(c, 10043).Body.NotifyFirstChargeActData!.LastChargeTime);
+        CSNotifyNewLianXuChargeActData succ = Until(c, 10280).Body.NotifyNewLianXuChargeActData!;
+        Assert.Equal((1, 6, 1), ((int)succ.IsCharge, succ.ChargeRMB, succ.ChargeDays));
+        // A second gift needs the first taken; then the payments from that day on count.
+        Assert.Equal(WelfareService.RetNotAvailable, Second());
+        Assert.Equal(0, First());
+        Assert.NotEqual(0u, Until(c, 10043).Body.NotifyFirstChargeActData!.AwardTime);
+        Assert.Equal(WelfareService.RetLimitReached, First());
+        Assert.Equal(WelfareService.RetNotAvailable, Second());
+        Pay(role, 1002);
+        Assert.Equal(36u, Until(c, 10130).Body.NotifySecondChargeActData!.ChargeRmb);
+        Assert.Equal(0, Second());
+        Assert.Equal(WelfareService.RetLimitReached, Second());
+        Assert.Equal(0, Cumu(30));
+        Assert.Equal(WelfareService.RetLimitReached, Cumu(30));
+        Assert.Equal(WelfareService.RetNotAvailable, Cumu(7));
+        c.Send(LoopbackGameClient.Request(10066, _echo++));
+        CSGetCumuChargeDataRes cumu = Until(c, 10067).Body.GetCumuChargeDataRes!;
+        Assert.Equal((36, 1, 30), (cumu.CumuMoneyNum, cumu.RecordNum, cumu.CumuChargeActAwardRecord[0].CumuMoney));
+        Assert.Equal(0, Succ(1));
+        Assert.Equal(WelfareService.RetNotAvailable, Succ(2));
+        _now += 86400;
+        Pay(role, 1001);
+        Assert.Equal(0, Succ(2));
+        Assert.Equal(WelfareService.RetLimitReached, Succ(1));
+    }
+
+    [Fact]
+    public void The_stored_claims_show_again_after_a_restart()
+    {
+        ulong role;
+        using (LoopbackGameClient c = LogIn("wp7", out role, []))
+        {
+            Assert.Equal(0, SignDay(c, 1));
+            Pay(role, 8001);
+            Assert.Equal(0, Ask(c, 10439, b => b.RecvSuperMonthCardAwardReq!.MonthCardType = 1, b => b.RecvSuperMonthCardAwardRes!.Result.Ret));
+            Assert.Equal(0, Ask(c, 10041, _ => { }, b => b.FirstChargeGiftAwardRes!.Result.Ret));
+        }
+        _rig.Restart();
+        Serve();
+        var pushes = new Dictionary<int, CSPkg>();
+        using LoopbackGameClient again = LogIn("wp7", out ulong same, pushes);
+        Assert.Equal(role, same);
+        Assert.Equal(1, pushes[10766].Body.GetDailySignActDataRes!.SignDay);
+        Assert.Equal(1, pushes[10438].Body.NotifySuperMonthCardData!.MonthCardList[0].IsRecvDailyAward);
+        Assert.NotEqual(0u, pushes[10043].Body.NotifyFirstChargeActData!.AwardTime);
+        Assert.Equal(WelfareService.RetLimitReached, SignDay(again, 1));
+    }
+
+    [Theory]
+    [InlineData("""{"week_card":{"goods_id":1,"days":[{"day":1,"optional":false,"choices":[]}]}}""", "week_card days row 0: choices")]
+    [InlineData("""{"month_cards":[{"card_type":1,"goods_id":1,"days":0}]}""", "month_cards row 0")]
+    [InlineData("""{"successive_charge":{"target":0,"days":[]}}""", "successive_charge: target 0")]
+    [InlineData("""{"super_fund":{"goods_id":1,"rows":[{"day":1,"booty":[]},{"day":1,"booty":[]}]}}""", "super_fund rows row 1: day 1")]
+    [InlineData("""{"daily_sign":{"days":[[[1,2,0]]]}}""", "daily_sign days row 0")]
+    public void A_bad_paid_activity_row_is_an_error_naming_it(string json, string expected)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "jh-welfare-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            string path = Path.Combine(dir, WelfareContent.FileName);
+            File.WriteAllText(path, json);
+            Assert.Null(WelfareContent.Load(path, out string? error));
+            Assert.Contains(expected, error);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+}

@@ -1,0 +1,683 @@
+using Client.Features.Welfare;
+using Client.Protocol.Envelope;
+using Client.Protocol.Records;
+using DevServer.Login;
+
+namespace DevServer.Welfare;
+
+// The daily sign-in, the funds, the week and month cards and the charge activities. What a role may claim is
+// recomputed from the content, the role's stored claims and its paid orders (prices the charge service set from its
+// own goods table), never taken from the request.
+public sealed partial class WelfareService
+{
+    public const int KindDailySign = 5;
+    public const int KindSignMilestone = 6;
+    public const int KindSuperFund = 7;
+    public const int KindGrowFund = 8;
+    public const int KindWeekCardDay = 9;
+    public const int KindMonthCardDay = 10;
+    public const int KindFirstCharge = 11;
+    public const int KindSecondCharge = 12;
+    public const int KindCumuCharge = 13;
+    public const int KindSuccessive = 14;
+
+    /// <summary>Stored values: a week-card day's chosen reward by day, the day of the last visit by card (0 week).</summary>
+    public const int ValueWeekChoice = 1;
+    public const int ValueVisitDay = 2;
+
+    /// <summary>The parameter id of the successive-day charge's daily target.</summary>
+    private const uint FuncIdDailyTarget = 101;
+
+    private const int WeekCardLength = 7;
+
+    private void RegisterPaidActivities(GameServerModule module, GameLoginService login)
+    {
+        login.RoleLoginPushes.Add(role => SignInPush(role.RoleId));
+        login.RoleLoginPushes.Add(_ => FundCfgPush(false));
+        login.RoleLoginPushes.Add(role => FundDataPush(role, false));
+        login.RoleLoginPushes.Add(_ => FundCfgPush(true));
+        login.RoleLoginPushes.Add(role => FundDataPush(role, true));
+        login.RoleLoginPushes.Add(_ => WeekCardCfgPush());
+        login.RoleLoginPushes.Add(role => WeekCardDataPush(role.RoleId));
+        login.RoleLoginPushes.Add(_ => MonthCardCfgPush());
+        login.RoleLoginPushes.Add(role => MonthCardDataPush(role.RoleId));
+        login.RoleLoginPushes.Add(_ => FirstChargeCfgPush());
+        login.RoleLoginPushes.Add(role => FirstChargeDataPush(role.RoleId));
+        login.RoleLoginPushes.Add(_ => SecondChargeCfgPush());
+        login.RoleLoginPushes.Add(role => SecondChargeDataPush(role.RoleId));
+        login.RoleLoginPushes.Add(_ => SuccessiveCfgPush());
+        login.RoleLoginPushes.Add(role => SuccessiveDataPush(role.RoleId));
+        module.RegisterHandler(10769, HandleDailySign);
+        module.RegisterHandler(10773, HandleSignMilestone);
+        module.RegisterHandler(10308, (s, r) => HandleFundClaim(s, r, false));
+        module.RegisterHandler(10312, (s, r) => HandleFundClaim(s, r, true));
+        module.RegisterHandler(10391, HandleWeekChoice);
+        module.RegisterHandler(10393, HandleWeekDay);
+        module.RegisterHandler(10395, HandleWeekVisit);
+        module.RegisterHandler(10439, HandleMonthCardDay);
+        module.RegisterHandler(10441, HandleMonthCardVisit);
+        module.RegisterHandler(10041, HandleFirstCharge);
+        module.RegisterHandler(10128, HandleSecondCharge);
+        module.RegisterHandler(10062, (s, r) => s.Reply(r, 10063, FillCumuCharge));
+        module.RegisterHandler(10066, (s, r) => s.Reply(r, 10067, reply => FillCumuChargeData(reply, _login.RoleOf(s))));
+        module.RegisterHandler(10064, HandleCumuCharge);
+        module.RegisterHandler(10281, HandleSuccessive);
+    }
+
+    /// <summary>What a paid order changes for the role: the charge activities' data, and the fund or card it bought.</summary>
+    public IEnumerable<CSPkg> PaidPushes(ulong roleId)
+    {
+        RoleRow? role = _db.FindRoleById(roleId);
+        var pushes = new List<CSPkg?>
+        {
+            FirstChargeDataPush(roleId), SecondChargeDataPush(roleId), SuccessiveDataPush(roleId),
+            WeekCardDataPush(roleId), MonthCardDataPush(roleId),
+        };
+        if (role is not null)
+        {
+            pushes.Add(FundDataPush(role, false));
+            pushes.Add(FundDataPush(role, true));
+        }
+        return pushes.OfType<CSPkg>();
+    }
+
+    private long DayOf(uint time) => time / SecondsPerDay;
+
+    private uint DayStart(long day) => (uint)(day * SecondsPerDay);
+
+    private List<(uint GoodsId, int Price, uint PaidTime)> Paid(ulong roleId) => _db.PaidOrders(roleId);
+
+    /// <summary>The last paid time of a goods, 0 when never bought.</summary>
+    private uint BoughtAt(ulong roleId, long goodsId) =>
+        goodsId == 0 ? 0 : Paid(roleId).Where(p => p.GoodsId == goodsId).Select(p => p.PaidTime).DefaultIfEmpty(0u).Max();
+
+    // ---- daily sign-in ----
+
+    /// <summary>Signed days, the next day claimable unless a day was signed today; milestones by the days signed.</summary>
+    public CSPkg? SignInPush(ulong roleId)
+    {
+        if (_content.Sign is not { } sign)
+            return null;
+        List<WelfareClaim> days = _db.WelfareClaims(roleId, KindDailySign);
+        List<WelfareClaim> milestones = _db.WelfareClaims(roleId, KindSignMilestone);
+        int signed = days.Count;
+        bool signedToday = days.Any(c => c.Day == Today);
+        CSPkg pkg = GameSession.NewPush(10766);
+        CSGetDailySignActDataRes res = pkg.Body.GetDailySignActDataRes!;
+        res.ActivityID = 3;
+        res.SignDay = signed;
+        // The cycle's sign-in ends with the day its last day was signed.
+        res.RefreshTime = (int)DayStart(Today + 1);
+        res.SignCnt = Math.Min(sign.Days.Count, res.SignAwardBootyList.Length);
+        for (int i = 0; i < res.SignCnt; i++)
+        {
+            int day = i + 1;
+            byte state = day <= signed ? (byte)1 : day == signed + 1 && !signedToday ? (byte)2 : (byte)3;
+            res.SignAwardBootyList[i] = new CSSignActAwardDataEntry { Day = (short)day, State = state };
+            WelfareContent.Fill(res.SignAwardBootyList[i].BootyAwardList, sign.Days[i]);
+        }
+        res.TotalSignAwardCnt = (short)Math.Min(sign.Milestones.Count, res.TotalSignAwardBootyList.Length);
+        for (int i = 0; i < res.TotalSignAwardCnt; i++)
+        {
+            WelfareContent.Milestone m = sign.Milestones[i];
+            byte state = milestones.Any(c => c.Key == m.Day) ? (byte)1 : signed >= m.Day ? (byte)2 : (byte)3;
+            res.TotalSignAwardBootyList[i] = new CSSignActAwardDataEntry { Day = (short)m.Day, State = state };
+            WelfareContent.Fill(res.TotalSignAwardBootyList[i].BootyAwardList, m.Booty);
+        }
+        return pkg;
+    }
+
+    private void HandleDailySign(GameSession session, CSPkg request)
+    {
+        if (request.Body.DailySignActSignReq is not { } req)
+            return;
+        ulong role = _login.RoleOf(session);
+        WelfareContent.DailySign? sign = _content.Sign;
+        long today = Today;
+        int ret = role == 0 ? RetNotLoggedIn
+            : sign is null || req.SignDay < 1 || req.SignDay > sign.Days.Count ? RetNotAvailable
+            : _db.ClaimWelfare(role, KindDailySign, req.SignDay, today, claims =>
+                claims.Any(c => c.Key == req.SignDay) || claims.Any(c => c.Day == today) ? RetLimitReached
+                : req.SignDay != claims.Count + 1 ? RetNotAvailable : 0, 0, RetNoDiamond);
+        session.Reply(request, 10770, reply =>
+        {
+            CSDailySignActSignRes res = reply.Body.DailySignActSignRes!;
+            res.SignDay = req.SignDay;
+            res.Result.Ret = ret;
+            if (ret == 0)
+                WelfareContent.Fill(res.BootyAwardList, sign!.Days[req.SignDay - 1]);
+        });
+        if (ret == 0 && SignInPush(role) is { } push)
+            session.Send(push);
+    }
+
+    private void HandleSignMilestone(GameSession session, CSPkg request)
+    {
+        if (request.Body.SignTotalLoginAwardReq is not { } req)
+            return;
+        ulong role = _login.RoleOf(session);
+        WelfareContent.Milestone? m = _content.Sign?.Milestones.Find(x => x.Day == req.Day);
+        int signed = role == 0 ? 0 : _db.WelfareClaims(role, KindDailySign).Count;
+        int ret = role == 0 ? RetNotLoggedIn
+            : m is null || signed < m.Day ? RetNotAvailable
+            : _db.ClaimWelfare(role, KindSignMilestone, m.Day, Today, claims => claims.Any(c => c.Key == m.Day) ? RetLimitReached : 0, 0, RetNoDiamond);
+        session.Reply(request, 10774, reply =>
+        {
+            CSSignTotalLoginAwardRes res = reply.Body.SignTotalLoginAwardRes!;
+            res.Day = req.Day;
+            res.Result.Ret = ret;
+            if (ret == 0)
+                WelfareContent.Fill(res.BootyAwardList, m!.Booty);
+        });
+        if (ret == 0 && SignInPush(role) is { } push)
+            session.Send(push);
+    }
+
+    // ---- funds ----
+
+    private WelfareContent.Fund? FundOf(bool grow) => grow ? _content.GrowFund : _content.SuperFund;
+
+    private CSPkg? FundCfgPush(bool grow)
+    {
+        if (FundOf(grow) is not { } fund)
+            return null;
+        CSPkg pkg = GameSession.NewPush(grow ? 10310 : 10306);
+        var param = new CSFundParamConfig { ReturnRatio = fund.ReturnRatio, AllDiamonCnt = fund.AllDiamond, ReceiveDiamonCnt = fund.ReceiveDiamond, GoodsID = fund.GoodsId };
+        if (grow)
+        {
+            CSNotifyGrowFundCfg cfg = pkg.Body.NotifyGrowFundCfg!;
+            cfg.GrowFundParam = param;
+            cfg.GrowFundCnt = Math.Min(fund.Rows.Count, cfg.GrowFundCfg.Length);
+            for (int i = 0; i < cfg.GrowFundCnt; i++)
+            {
+                cfg.GrowFundCfg[i] = new CSGrowFundAwardCfgEntry { RoleLevel = fund.Rows[i].Day };
+                WelfareContent.Fill(cfg.GrowFundCfg[i].BootyAwardList, fund.Rows[i].Booty);
+            }
+        }
+        else
+        {
+            CSNotifySuperValueFundCfg cfg = pkg.Body.NotifySuperValueFundCfg!;
+            cfg.SuperFundParam = param;
+            cfg.SuperValueFundCnt = Math.Min(fund.Rows.Count, cfg.SuperValueFundCfg.Length);
+            for (int i = 0; i < cfg.SuperValueFundCnt; i++)
+            {
+                cfg.SuperValueFundCfg[i] = new CSSuperFundAwardCfgEntry { LoginDay = fund.Rows[i].Day };
+                WelfareContent.Fill(cfg.SuperValueFundCfg[i].BootyAwardList, fund.Rows[i].Booty);
+            }
+        }
+        return pkg;
+    }
+
+    /// <summary>The value fund counts server days from its purchase (the day of purchase is day 1); the grow fund the
+    /// role's level. A reached row is claimable once bought, else waiting; a row not reached cannot be claimed.</summary>
+    private (bool Bought, int Current) FundProgress(RoleRow role, bool grow)
+    {
+        uint bought = FundOf(grow) is { } fund ? BoughtAt(role.RoleId, fund.GoodsId) : 0;
+        if (grow)
+            return (bought != 0, _db.FindRoleById(role.RoleId)?.Level ?? role.Level);
+        return (bought != 0, bought == 0 ? 0 : (int)(Today - DayOf(bought)) + 1);
+    }
+
+    public byte FundRowState(IReadOnlyList<WelfareClaim> claims, int key, bool bought, int current) =>
+        claims.Any(c => c.Key == key) ? (byte)1 : current < key ? (byte)0 : bought ? (byte)2 : (byte)3;
+
+    public CSPkg? FundDataPush(RoleRow role, bool grow)
+    {
+        if (FundOf(grow) is not { } fund)
+            return null;
+        (bool bought, int current) = FundProgress(role, grow);
+        List<WelfareClaim> claims = _db.WelfareClaims(role.RoleId, grow ? KindGrowFund : KindSuperFund);
+        CSPkg pkg = GameSession.NewPush(grow ? 10311 : 10307);
+        if (grow)
+        {
+            CSNotifyGrowFundData data = pkg.Body.NotifyGrowFundData!;
+            data.IsTotal = 1;
+            data.IsBuyGrowFund = bought ? (byte)1 : (byte)0;
+            data.CurrRoleLevel = current;
+            data.GrowFundCnt = Math.Min(fund.Rows.Count, data.GrowFundData.Length);
+            for (int i = 0; i < data.GrowFundCnt; i++)
+                data.GrowFundData[i] = new CSGrowFundAwardDataEntry { RoleLevel = fund.Rows[i].Day, State = FundRowState(claims, fund.Rows[i].Day, bought, current) };
+        }
+        else
+        {
+            CSNotifySuperValueFundData data = pkg.Body.NotifySuperValueFundData!;
+            data.IsTotal = 1;
+            data.IsBuySuperValueFund = bought ? (byte)1 : (byte)0;
+            data.CurrDayCnt = current;
+            data.SuperValueFundCnt = Math.Min(fund.Rows.Count, data.SuperValueFundData.Length);
+            for (int i = 0; i < data.SuperValueFundCnt; i++)
+                data.SuperValueFundData[i] = new CSSuperFundAwardDataEntry { LoginDay = fund.Rows[i].Day, State = FundRowState(claims, fund.Rows[i].Day, bought, current) };
+        }
+        return pkg;
+    }
+
+    private void HandleFundClaim(GameSession session, CSPkg request, bool grow)
+    {
+        int key = grow ? request.Body.ReveiveGrowFundAwardReq?.RoleLevel ?? 0 : request.Body.ReveiveSuperValueFundAwardReq?.LoginDay ?? 0;
+        ulong roleId = _login.RoleOf(session);
+        RoleRow? role = roleId == 0 ? null : _db.FindRoleById(roleId);
+        WelfareContent.Milestone? row = FundOf(grow)?.Rows.Find(r => r.Day == key);
+        int ret;
+        if (role is null)
+            ret = RetNotLoggedIn;
+        else if (row is null)
+            ret = RetNotAvailable;
+        else
+        {
+            (bool bought, int current) = FundProgress(role, grow);
+            ret = _db.ClaimWelfare(role.RoleId, grow ? KindGrowFund : KindSuperFund, key, Today,
+                claims => FundRowState(claims, key, bought, current) switch { 2 => 0, 1 => RetLimitReached, _ => RetNotAvailable }, 0, RetNoDiamond);
+        }
+        session.Reply(request, grow ? 10313 : 10309, reply =>
+        {
+            CSBootyAwardList awards;
+            if (grow)
+            {
+                reply.Body.ReveiveGrowFundAwardRes!.Result.Ret = ret;
+                awards = reply.Body.ReveiveGrowFundAwardRes.BootyAwardList;
+            }
+            else
+            {
+                reply.Body.ReveiveSuperValueFundAwardRes!.Result.Ret = ret;
+                awards = reply.Body.ReveiveSuperValueFundAwardRes.BootyAwardList;
+            }
+            if (ret == 0)
+                WelfareContent.Fill(awards, row!.Booty);
+        });
+        if (ret == 0 && FundDataPush(role!, grow) is { } push)
+            session.Send(push);
+    }
+
+    // ---- lucky week card ----
+
+    private CSPkg? WeekCardCfgPush()
+    {
+        if (_content.Week is not { } week)
+            return null;
+        CSPkg pkg = GameSession.NewPush(10389);
+        CSNotifyLuckyWeekCardCfg cfg = pkg.Body.NotifyLuckyWeekCardCfg!;
+        cfg.GoodID = week.GoodsId;
+        cfg.CardCnt = Math.Min(week.Days.Count, cfg.CardList.Length);
+        for (int i = 0; i < cfg.CardCnt; i++)
+        {
+            WelfareContent.WeekDay d = week.Days[i];
+            var entry = new CSLuckyWeekCardCfgEntry { Day = d.Day, IsOptional = d.Optional ? (byte)1 : (byte)0, BootyCnt = Math.Min(d.Choices.Count, 8) };
+            for (int j = 0; j < entry.BootyCnt; j++)
+            {
+                entry.BootyData[j] = new CSLuckyWeekCardBootyEntry { BootyID = d.Choices[j].Id };
+                WelfareContent.Fill(entry.BootyData[j].BootyList, d.Choices[j].Booty);
+            }
+            cfg.CardList[i] = entry;
+        }
+        return pkg;
+    }
+
+    /// <summary>The card's day: server days from its purchase (the purchase day is day 1), 0 before it.</summary>
+    private int WeekCardDay(uint boughtAt) => boughtAt == 0 ? 0 : (int)(Today - DayOf(boughtAt)) + 1;
+
+    /// <summary>The offer lasts until the end of its seventh day; a purchase lasts seven days from its own day.</summary>
+    private int WeekCardEnd(uint boughtAt) => (int)DayStart((boughtAt == 0 ? Today : DayOf(boughtAt)) + WeekCardLength);
+
+    public CSPkg? WeekCardDataPush(ulong roleId)
+    {
+        if (_content.Week is not { } week)
+            return null;
+        uint boughtAt = BoughtAt(roleId, week.GoodsId);
+        List<WelfareClaim> claimed = _db.WelfareClaims(roleId, KindWeekCardDay);
+        Dictionary<long, long> choices = _db.WelfareValues(roleId, ValueWeekChoice);
+        CSPkg pkg = GameSession.NewPush(10390);
+        CSNotifyLuckyWeekCardData data = pkg.Body.NotifyLuckyWeekCardData!;
+        data.ActEndTime = WeekCardEnd(boughtAt);
+        data.NowDay = WeekCardDay(boughtAt);
+        data.IsBuyWeekCard = boughtAt != 0 ? (byte)1 : (byte)0;
+        data.AwardCnt = Math.Min(claimed.Count, data.AwardList.Length);
+        for (int i = 0; i < data.AwardCnt; i++)
+            data.AwardList[i] = (int)claimed[i].Key;
+        List<KeyValuePair<long, long>> chosen = [.. choices.OrderBy(c => c.Key)];
+        data.OptBoxCnt = Math.Min(chosen.Count, data.OptBoxData.Length);
+        for (int i = 0; i < data.OptBoxCnt; i++)
+            data.OptBoxData[i] = new CSLuckyWeekCardOptBoxEntry { Day = (uint)chosen[i].Key, BootyID = (uint)chosen[i].Value };
+        data.IsClick = _db.WelfareValues(roleId, ValueVisitDay).GetValueOrDefault(0, -1) == Today ? (byte)1 : (byte)0;
+        return pkg;
+    }
+
+    private void HandleWeekChoice(GameSession session, CSPkg request)
+    {
+        if (request.Body.ChangeLuckyWeekCardReq is not { } req)
+            return;
+        ulong role = _login.RoleOf(session);
+        WelfareContent.WeekDay? day = _content.Week?.Days.Find(d => d.Day == req.Day);
+        int ret = role == 0 ? RetNotLoggedIn
+            : day is not { Optional: true } || !day.Choices.Exists(c => c.Id == req.BootyID) ? RetNotAvailable
+            : _db.SetWelfareValue(role, ValueWeekChoice, req.Day, req.BootyID, KindWeekCardDay,
+                claims => claims.Any(c => c.Key == req.Day) ? RetLimitReached : 0);
+        session.Reply(request, 10392, reply => reply.Body.ChangeLuckyWeekCardRes!.Result.Ret = ret);
+        if (ret == 0 && WeekCardDataPush(role) is { } push)
+            session.Send(push);
+    }
+
+    private void HandleWeekDay(GameSession session, CSPkg request)
+    {
+        if (request.Body.LuckyWeekCardAwardReq is not { } req)
+            return;
+        ulong role = _login.RoleOf(session);
+        WelfareContent.WeekCard? week = _content.Week;
+        WelfareContent.WeekDay? day = week?.Days.Find(d => d.Day == req.Day);
+        uint boughtAt = role == 0 || week is null ? 0 : BoughtAt(role, week.GoodsId);
+        WelfareContent.Choice? choice = null;
+        if (day is not null && role != 0)
+            choice = day.Optional ? day.Choices.Find(c => c.Id == _db.WelfareValues(role, ValueWeekChoice).GetValueOrDefault(day.Day)) : day.Choices[0];
+        int ret = role == 0 ? RetNotLoggedIn
+            : day is null || choice is null || boughtAt == 0 || WeekCardDay(boughtAt) < day.Day || _login.Now() >= WeekCardEnd(boughtAt) ? RetNotAvailable
+            : _db.ClaimWelfare(role, KindWeekCardDay, day.Day, Today, claims => claims.Any(c => c.Key == day.Day) ? RetLimitReached : 0, 0, RetNoDiamond);
+        session.Reply(request, 10394, reply =>
+        {
+            CSLuckyWeekCardAwardRes res = reply.Body.LuckyWeekCardAwardRes!;
+            res.Result.Ret = ret;
+            if (ret == 0)
+                WelfareContent.Fill(res.BootyAwardList, choice!.Booty);
+        });
+        if (ret == 0 && WeekCardDataPush(role) is { } push)
+            session.Send(push);
+    }
+
+    private void HandleWeekVisit(GameSession session, CSPkg request) =>
+        HandleVisit(session, request, 0, 10396, static (b, ret) => b.ClickLuckyWeekRes!.Result.Ret = ret);
+
+    private void HandleMonthCardVisit(GameSession session, CSPkg request) =>
+        HandleVisit(session, request, 1, 10442, static (b, ret) => b.SuperMonthCardClickRes!.Result.Ret = ret);
+
+    /// <summary>A window's daily visit: today's day is stored; a repeat changes nothing and is answered the same.</summary>
+    private void HandleVisit(GameSession session, CSPkg request, long which, int replyCmd, Action<CSPkgBody, int> fill)
+    {
+        ulong role = _login.RoleOf(session);
+        int ret = role == 0 ? RetNotLoggedIn : _db.SetWelfareValue(role, ValueVisitDay, which, Today, 0, static _ => 0);
+        session.Reply(request, replyCmd, reply => fill(reply.Body, ret));
+    }
+
+    // ---- super month card ----
+
+    private CSPkg? MonthCardCfgPush()
+    {
+        if (_content.MonthCards.Count == 0)
+            return null;
+        CSPkg pkg = GameSession.NewPush(10437);
+        CSNotifySuperMonthCardCfg cfg = pkg.Body.NotifySuperMonthCardCfg!;
+        cfg.CardCnt = Math.Min(_content.MonthCards.Count, cfg.CardList.Length);
+        for (int i = 0; i < cfg.CardCnt; i++)
+        {
+            WelfareContent.MonthCard c = _content.MonthCards[i];
+            cfg.CardList[i] = new CSNotifySuperMonthCardEntry { CardType = c.CardType, GoodsID = c.GoodsId, ContinueDays = c.Days };
+            WelfareContent.Fill(cfg.CardList[i].FirstBootyAwardList, c.FirstBooty);
+            WelfareContent.Fill(cfg.CardList[i].DailyBootyAwardList, c.DailyBooty);
+        }
+        return pkg;
+    }
+
+    /// <summary>Days left of a card bought at that time: its length counting the purchase day, never below 0.</summary>
+    private int MonthCardDaysLeft(WelfareContent.MonthCard card, uint boughtAt) =>
+        Math.Max(0, card.Days - (int)(Today - DayOf(boughtAt)));
+
+    public CSPkg? MonthCardDataPush(ulong roleId)
+    {
+        if (_content.MonthCards.Count == 0)
+            return null;
+        List<WelfareClaim> claims = _db.WelfareClaims(roleId, KindMonthCardDay);
+        CSPkg pkg = GameSession.NewPush(10438);
+        CSNotifySuperMonthCardData data = pkg.Body.NotifySuperMonthCardData!;
+        uint end = 0;
+        foreach (WelfareContent.MonthCard card in _content.MonthCards)
+        {
+            uint boughtAt = BoughtAt(roleId, card.GoodsId);
+            if (boughtAt == 0 || data.MonthCardCnt >= data.MonthCardList.Length)
+                continue;
+            bool today = claims.Any(c => c.Key == card.CardType && c.Day == Today);
+            data.MonthCardList[data.MonthCardCnt++] = new CSSuperMonthCardDataEntry
+            {
+                MonthCardType = (uint)card.CardType, BuyWeekCardTime = boughtAt, IsRecvDailyAward = today ? (byte)1 : (byte)0, LastDays = MonthCardDaysLeft(card, boughtAt),
+            };
+            end = Math.Max(end, DayStart(DayOf(boughtAt) + card.Days));
+        }
+        data.ActEndTime = end;
+        data.IsClick = _db.WelfareValues(roleId, ValueVisitDay).GetValueOrDefault(1, -1) == Today ? (byte)1 : (byte)0;
+        return pkg;
+    }
+
+    private void HandleMonthCardDay(GameSession session, CSPkg request)
+    {
+        if (request.Body.RecvSuperMonthCardAwardReq is not { } req)
+            return;
+        ulong role = _login.RoleOf(session);
+        WelfareContent.MonthCard? card = _content.MonthCards.Find(c => c.CardType == req.MonthCardType);
+        uint boughtAt = role == 0 || card is null ? 0 : BoughtAt(role, card.GoodsId);
+        long today = Today;
+        int ret = role == 0 ? RetNotLoggedIn
+            : card is null || boughtAt == 0 || MonthCardDaysLeft(card, boughtAt) <= 0 ? RetNotAvailable
+            : _db.ClaimWelfare(role, KindMonthCardDay, card.CardType, today, claims => claims.Any(c => c.Key == card.CardType && c.Day == today) ? RetLimitReached : 0, 0, RetNoDiamond);
+        session.Reply(request, 10440, reply =>
+        {
+            CSRecvSuperMonthCardAwardRes res = reply.Body.RecvSuperMonthCardAwardRes!;
+            res.Result.Ret = ret;
+            if (ret == 0)
+                WelfareContent.Fill(res.BootyAwardList, card!.DailyBooty);
+        });
+        if (ret == 0 && MonthCardDataPush(role) is { } push)
+            session.Send(push);
+    }
+
+    // ---- first and second charge ----
+
+    private CSPkg? FirstChargeCfgPush()
+    {
+        if (_content.First is not { } first)
+            return null;
+        CSPkg pkg = GameSession.NewPush(10040);
+        CSNotifyFirstChargeActCfg cfg = pkg.Body.NotifyFirstChargeActCfg!;
+        cfg.TitleID = first.TitleId;
+        cfg.ShowTextID = first.ShowTextId;
+        WelfareContent.Fill(cfg.BootyList, first.Booty);
+        return pkg;
+    }
+
+    public CSPkg? FirstChargeDataPush(ulong roleId)
+    {
+        if (_content.First is null)
+            return null;
+        CSPkg pkg = GameSession.NewPush(10043);
+        CSNotifyFirstChargeActData data = pkg.Body.NotifyFirstChargeActData!;
+        data.LastChargeTime = Paid(roleId).Select(p => p.PaidTime).DefaultIfEmpty(0u).Max();
+        List<WelfareClaim> claims = _db.WelfareClaims(roleId, KindFirstCharge);
+        // The claim's day start stands for its time; a claim on day 0 of the clock still reads as claimed.
+        data.AwardTime = claims.Count == 0 ? 0 : Math.Max(1, DayStart(claims[0].Day));
+        return pkg;
+    }
+
+    private void HandleFirstCharge(GameSession session, CSPkg request)
+    {
+        ulong role = _login.RoleOf(session);
+        WelfareContent.FirstCharge? first = _content.First;
+        int ret = role == 0 ? RetNotLoggedIn
+            : first is null || Paid(role).Count == 0 ? RetNotAvailable
+            : _db.ClaimWelfare(role, KindFirstCharge, 0, Today, claims => claims.Count > 0 ? RetLimitReached : 0, 0, RetNoDiamond);
+        session.Reply(request, 10042, reply =>
+        {
+            CSFirstChargeGiftAwardRes res = reply.Body.FirstChargeGiftAwardRes!;
+            res.Result.Ret = ret;
+            if (ret == 0)
+                WelfareContent.Fill(res.BootyAwardList, first!.Booty);
+        });
+        if (ret != 0)
+            return;
+        if (FirstChargeDataPush(role) is { } push)
+            session.Send(push);
+        if (SecondChargeDataPush(role) is { } second)
+            session.Send(second);
+    }
+
+    private CSPkg? SecondChargeCfgPush()
+    {
+        if (_content.Second is not { } second)
+            return null;
+        CSPkg pkg = GameSession.NewPush(10127);
+        CSNotifySecondChargeActCfg cfg = pkg.Body.NotifySecondChargeActCfg!;
+        cfg.RequiredRmb = second.Required;
+        cfg.Title = second.Title;
+        cfg.TitleNum = second.TitleNum;
+        cfg.MinTitle = second.MinTitle;
+        cfg.ShowText = second.ShowText;
+        WelfareContent.Fill(cfg.BootyList, second.Booty);
+        return pkg;
+    }
+
+    /// <summary>What the role paid from the day it took the first-charge gift; nothing before it took it.</summary>
+    private uint SecondChargePaid(ulong roleId)
+    {
+        List<WelfareClaim> first = _db.WelfareClaims(roleId, KindFirstCharge);
+        if (first.Count == 0)
+            return 0;
+        uint from = DayStart(first[0].Day);
+        return (uint)Paid(roleId).Where(p => p.PaidTime >= from).Sum(p => (long)p.Price);
+    }
+
+    public CSPkg? SecondChargeDataPush(ulong roleId)
+    {
+        if (_content.Second is null)
+            return null;
+        CSPkg pkg = GameSession.NewPush(10130);
+        CSNotifySecondChargeActData data = pkg.Body.NotifySecondChargeActData!;
+        data.ChargeRmb = SecondChargePaid(roleId);
+        List<WelfareClaim> claims = _db.WelfareClaims(roleId, KindSecondCharge);
+        data.AwardTime = claims.Count == 0 ? 0 : Math.Max(1, DayStart(claims[0].Day));
+        return pkg;
+    }
+
+    private void HandleSecondCharge(GameSession session, CSPkg request)
+    {
+        ulong role = _login.RoleOf(session);
+        WelfareContent.SecondCharge? second = _content.Second;
+        int ret = role == 0 ? RetNotLoggedIn
+            : second is null || SecondChargePaid(role) < second.Required || _db.WelfareClaims(role, KindFirstCharge).Count == 0 ? RetNotAvailable
+            : _db.ClaimWelfare(role, KindSecondCharge, 0, Today, claims => claims.Count > 0 ? RetLimitReached : 0, 0, RetNoDiamond);
+        session.Reply(request, 10129, reply =>
+        {
+            CSSecondChargeGiftAwardRes res = reply.Body.SecondChargeGiftAwardRes!;
+            res.Result.Ret = ret;
+            if (ret == 0)
+                WelfareContent.Fill(res.BootyAwardList, second!.Booty);
+        });
+        if (ret == 0 && SecondChargeDataPush(role) is { } push)
+            session.Send(push);
+    }
+
+    // ---- cumulative charge ----
+
+    private int PaidTotal(ulong roleId) => (int)Math.Min(int.MaxValue, Paid(roleId).Sum(p => (long)p.Price));
+
+    private void FillCumuChargeData(CSPkg reply, ulong roleId)
+    {
+        CSGetCumuChargeDataRes res = reply.Body.GetCumuChargeDataRes!;
+        if (roleId == 0)
+            return;
+        res.CumuMoneyNum = PaidTotal(roleId);
+        List<WelfareClaim> claims = _db.WelfareClaims(roleId, KindCumuCharge);
+        res.RecordNum = Math.Min(claims.Count, res.CumuChargeActAwardRecord.Length);
+        for (int i = 0; i < res.RecordNum; i++)
+            res.CumuChargeActAwardRecord[i] = new CSCumuChargeActAwardRecord { CumuMoney = (int)claims[i].Key, AwardTime = (int)DayStart(claims[i].Day) };
+    }
+
+    private void HandleCumuCharge(GameSession session, CSPkg request)
+    {
+        if (request.Body.GetCumuChargeAwardReq is not { } req)
+            return;
+        ulong role = _login.RoleOf(session);
+        WelfareContent.ChargeTier? tier = _content.CumulativeCharge.Find(t => t.Money == req.CumuMoney);
+        int ret = role == 0 ? RetNotLoggedIn
+            : tier is null || PaidTotal(role) < tier.Money ? RetNotAvailable
+            : _db.ClaimWelfare(role, KindCumuCharge, tier.Money, Today, claims => claims.Any(c => c.Key == tier.Money) ? RetLimitReached : 0, 0, RetNoDiamond);
+        session.Reply(request, 10065, reply =>
+        {
+            CSGetCumuChargeAwardRes res = reply.Body.GetCumuChargeAwardRes!;
+            res.Result.Ret = ret;
+            if (ret == 0)
+                WelfareContent.Fill(res.BootyAwardList, tier!.Booty);
+        });
+        if (ret == 0)
+            session.Send(NewCumuChargeData(role));
+    }
+
+    /// <summary>The data reply as a push, so the page shows the claim without asking again.</summary>
+    private CSPkg NewCumuChargeData(ulong roleId)
+    {
+        CSPkg pkg = GameSession.NewPush(10067);
+        FillCumuChargeData(pkg, roleId);
+        return pkg;
+    }
+
+    // ---- successive-day charge ----
+
+    private CSPkg? SuccessiveCfgPush()
+    {
+        if (_content.SuccessiveCharge is not { } succ)
+            return null;
+        CSPkg pkg = GameSession.NewPush(10279);
+        CSNotifyNewLianXuChargeActCfg cfg = pkg.Body.NotifyNewLianXuChargeActCfg!;
+        cfg.BootyCfgCnt = Math.Min(succ.Days.Count, cfg.BootyCfgList.Length);
+        for (int i = 0; i < cfg.BootyCfgCnt; i++)
+        {
+            cfg.BootyCfgList[i] = new CSNewLianXuChargeActCfgEntry { Day = succ.Days[i].Day };
+            WelfareContent.Fill(cfg.BootyCfgList[i].BootyAwardList, succ.Days[i].Booty);
+        }
+        cfg.ParamCfgCnt = 1;
+        cfg.ParamCfgList[0] = new CSNewLianXuChargeActParamEntry { FuncID = FuncIdDailyTarget, FuncValue = succ.Target };
+        return pkg;
+    }
+
+    /// <summary>The round's charged days: server days whose payments reach the target; today's payments and whether
+    /// they reach it.</summary>
+    public (int ChargeDays, int TodayPaid, bool TodayReached) SuccessiveProgress(ulong roleId)
+    {
+        uint target = _content.SuccessiveCharge?.Target ?? 0;
+        Dictionary<long, long> byDay = Paid(roleId).GroupBy(p => DayOf(p.PaidTime)).ToDictionary(g => g.Key, g => g.Sum(p => (long)p.Price));
+        int days = byDay.Count(d => d.Value >= target);
+        long today = byDay.GetValueOrDefault(Today);
+        return (days, (int)Math.Min(int.MaxValue, today), target > 0 && today >= target);
+    }
+
+    public CSPkg? SuccessiveDataPush(ulong roleId)
+    {
+        if (_content.SuccessiveCharge is null)
+            return null;
+        (int days, int todayPaid, bool reached) = SuccessiveProgress(roleId);
+        List<WelfareClaim> claims = _db.WelfareClaims(roleId, KindSuccessive);
+        CSPkg pkg = GameSession.NewPush(10280);
+        CSNotifyNewLianXuChargeActData data = pkg.Body.NotifyNewLianXuChargeActData!;
+        data.IsCharge = reached ? (byte)1 : (byte)0;
+        data.ChargeRMB = todayPaid;
+        data.ChargeDays = days;
+        data.NextRoundTime = DayStart(Today + 1);
+        data.AwardCnt = Math.Min(claims.Count, data.AwardList.Length);
+        for (int i = 0; i < data.AwardCnt; i++)
+            data.AwardList[i] = (int)claims[i].Key;
+        return pkg;
+    }
+
+    private void HandleSuccessive(GameSession session, CSPkg request)
+    {
+        if (request.Body.GetNewLianXuChargeAwardReq is not { } req)
+            return;
+        ulong role = _login.RoleOf(session);
+        WelfareContent.Milestone? day = _content.SuccessiveCharge?.Days.Find(d => d.Day == req.Day);
+        int ret = role == 0 ? RetNotLoggedIn
+            : day is null || SuccessiveProgress(role).ChargeDays < day.Day ? RetNotAvailable
+            : _db.ClaimWelfare(role, KindSuccessive, day.Day, Today, claims => claims.Any(c => c.Key == day.Day) ? RetLimitReached : 0, 0, RetNoDiamond);
+        session.Reply(request, 10282, reply =>
+        {
+            CSGetNewLianXuChargeAwardRes res = reply.Body.GetNewLianXuChargeAwardRes!;
+            res.Result.Ret = ret;
+            if (ret == 0)
+                WelfareContent.Fill(res.BootyAwardList, day!.Booty);
+        });
+        if (ret == 0 && SuccessiveDataPush(role) is { } push)
+            session.Send(push);
+    }
+}
