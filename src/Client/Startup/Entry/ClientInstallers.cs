@@ -66,6 +66,7 @@ public static class ClientInstallers
         new HeroFeature(),
         new SkillMapFeature(),
         new CardsFeature(),
+        new DevTools.DevToolsInstaller(),
     ];
 
     public static Installation Run() => Installation.Run(All());
