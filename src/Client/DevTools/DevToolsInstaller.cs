@@ -40,6 +40,8 @@ public sealed class DevToolsInstaller : IInstaller
 
     private static void Start(GmSwitch gmSwitch, ClientGm gm, GmTools tools)
     {
+        // A store build (the platform SDK) never opens them, whatever it was started with.
+        gmSwitch.IsOn = Client.Startup.Boot.BaseConfigInfo.GmTools && !QenPlatform.IsSDKVersion();
         var handle = new GmCmdHandle(PerformBenchSys.Instance)
         {
             ClosePanel = static () => UISys.Mgr?.CloseWindow<GMPanel>(),
