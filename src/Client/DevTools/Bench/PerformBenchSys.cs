@@ -46,7 +46,7 @@ public sealed class PerformBenchSys : BaseLogicSys<PerformBenchSys>
         int steps = 0;
         for (int i = 0; i < n; i++)
             steps++;
-        return array.Length + steps - n;
+        return Math.Min(array.Length, steps);
     }
 
     public static int TestListLoop(int n)
