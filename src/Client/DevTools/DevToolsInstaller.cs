@@ -26,9 +26,7 @@ public sealed class DevToolsInstaller : IInstaller
         var gm = new ClientGm();
         install.Services.TryResolve(out IFashionRequests? fashion);
         var tools = new GmTools(gm, gmSwitch, fashion);
-        install.Services.Provide(gmSwitch);
-        install.Services.Provide(gm);
-        install.Services.Provide(tools);
+        install.Services.Provide<IGmTools>(tools);
         install.System<DebugSys>(SystemPlace.DebugSys, sys => sys.Switch = gmSwitch);
         install.System<PerformBenchSys>(SystemPlace.PerformBenchSys, bench => bench.Switch = gmSwitch);
         install.Window<GMPanel>();

@@ -19,7 +19,7 @@ public sealed partial class GMEquipUI : UIWindow
     private UILoopListViewWidget<GMEquipUIItem>? m_loopListViewWidget;
     private readonly List<EquipConfig> m_dataCache = new();
 
-    private GmTools Tools => Resolve<GmTools>();
+    private IGmTools Tools => Resolve<IGmTools>();
 
     public IReadOnlyList<EquipConfig> Result => m_dataCache;
 

@@ -19,7 +19,7 @@ public sealed partial class GMGoodsUI : UIWindow
     private UILoopListViewWidget<GMGoodsUIItem>? m_loopListViewWidget;
     private List<GoodsConfig> m_dataCache = new();
 
-    private GmTools Tools => Resolve<GmTools>();
+    private IGmTools Tools => Resolve<IGmTools>();
 
     public IReadOnlyList<GoodsConfig> Result => m_dataCache;
 

@@ -17,11 +17,11 @@ namespace Client.DevTools.Gm;
 /// </summary>
 public sealed partial class GMPanel : UIWindow
 {
-    [UIBind("center", Node = "InputText")] private InputField m_inputGm = null!;
-    [UIBind("center/Panel", Node = "TextDisplay")] private Label m_textResult = null!;
-    [UIBind("center", Node = "BtnClose")] private Button m_btnClose = null!;
-    [UIBind("center", Node = "LeftQuickList")] private Transform m_tfLeftList = null!;
-    [UIBind("center", Node = "RightQuickList")] private Transform m_tfRightList = null!;
+    [UIBind(Node = "center/InputText")] private InputField m_inputGm = null!;
+    [UIBind(Node = "center/Panel/TextDisplay")] private Label m_textResult = null!;
+    [UIBind(Node = "center/BtnClose")] private Button m_btnClose = null!;
+    [UIBind(Node = "center/LeftQuickList")] private Transform m_tfLeftList = null!;
+    [UIBind(Node = "center/RightQuickList")] private Transform m_tfRightList = null!;
 
     private Label? m_openLogLabel;
     private Label? m_openIgnoreLabel;
@@ -34,7 +34,7 @@ public sealed partial class GMPanel : UIWindow
     private readonly List<Button> m_rightButtons = new();
     private IGameClientMessaging? m_registeredOn;
 
-    private GmTools Tools => Resolve<GmTools>();
+    private IGmTools Tools => Resolve<IGmTools>();
 
     private ClientGm Gm => Tools.Gm;
 

@@ -16,7 +16,7 @@ namespace Client.DevTools.Gm;
 /// What the GM windows do: a line with a leading "$" runs in the client, any other goes to the game server as a
 /// GM request, and only while the GM switch is on. The windows hold no state of their own beyond the view.
 /// </summary>
-public sealed class GmTools
+public sealed class GmTools : IGmTools
 {
     public const int CmdGMReq = 2012;
     public const int CmdGMRes = 2013;
