@@ -1,9 +1,7 @@
+using BattleCore;
 using Client.Framework.Log;
 
 namespace Client.DevTools.Gm;
-
-/// <summary>A client GM command: the words after its name.</summary>
-public delegate void HandleGM(List<string> parms);
 
 /// <summary>
 /// The client's GM command registry: the commands by exact name, the history of what was typed into the GM panel

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using BattleCore;
 using Client.BattleSession.Core;
 using Client.BattleSession.Level;
 using Client.DevTools.Bench;
