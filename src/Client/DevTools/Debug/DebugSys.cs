@@ -7,7 +7,7 @@ using Client.Framework.App;
 using Client.Startup.Boot;
 using Client.Startup.Debug;
 using Engine;
-using Engine.DebugGui;
+using Engine.DebugOverlay;
 using Engine.Rendering;
 using Engine.UI.Graphics;
 

@@ -1,6 +1,6 @@
 using Engine.Rendering;
 
-namespace Engine.DebugGui;
+namespace Engine.DebugOverlay;
 
 /// <summary>
 /// The host of the immediate-mode debug GUI: each drawn frame it runs its callbacks, in the order they were

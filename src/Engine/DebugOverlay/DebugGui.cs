@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Rendering;
 
-namespace Engine.DebugGui;
+namespace Engine.DebugOverlay;
 
 /// <summary>
 /// One pass of the immediate-mode debug GUI: the controls a callback declares are drawn at once into the pass's
