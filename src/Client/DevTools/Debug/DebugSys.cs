@@ -22,6 +22,9 @@ public sealed class DebugSys : BaseLogicSys<DebugSys>
 {
     public const string DebugGoName = "DebugGO";
 
+    /// <summary>The most lines the entity debugger shows; a crowded battle lists its first actors.</summary>
+    public const int MaxLines = 40;
+
     private static readonly Color White = Color.White;
     private static readonly Color Title = new(240, 220, 170);
 
@@ -76,11 +79,21 @@ public sealed class DebugSys : BaseLogicSys<DebugSys>
         return go.GetComponent<DebugGuiBehaviour>() ?? go.AddComponent<DebugGuiBehaviour>();
     }
 
+    /// <summary>
+    /// Opens the frame-rate panel with its counters, below the desktop's own frame-rate line, and with it the entity
+    /// debugger, which lists the actors while a battle runs.
+    /// </summary>
     public void OpenFpsPannel()
     {
         GameObject go = GetDebugGo();
-        m_behaviour = go.GetComponent<FPSBehaviour>() ?? go.AddComponent<FPSBehaviour>();
+        if (go.GetComponent<FPSBehaviour>() is not { } panel)
+        {
+            panel = go.AddComponent<FPSBehaviour>();
+            panel.startRect = new RectF(10, 44, 520, 28);
+        }
+        m_behaviour = panel;
         m_behaviourEnable = m_behaviour != null;
+        ShowEntityDebugger(true);
     }
 
     /// <summary>Opens or closes the entity debugger window.</summary>
@@ -136,7 +149,6 @@ public sealed class DebugSys : BaseLogicSys<DebugSys>
         if (battle?.Context.actorMgr is not { } actors)
         {
             m_mirrors.Clear();
-            lines.Add("no battle");
             return lines;
         }
         var seen = new HashSet<uint>();
@@ -156,11 +168,16 @@ public sealed class DebugSys : BaseLogicSys<DebugSys>
         return lines;
     }
 
+    // Outside a battle there is nothing to list, and the window stays out of the way of the home screen.
     private void OnGuiEntityDebugger(DebugGui gui)
     {
         const float width = 300f;
         float x = gui.ScreenSize.X - width - 10f;
         List<string> lines = EntityLines(CurrBattle());
+        if (lines.Count == 0)
+            return;
+        if (lines.Count > MaxLines)
+            lines = [.. lines.Take(MaxLines), "... " + (lines.Count - MaxLines) + " more"];
         float height = 40f + lines.Count * (DebugGui.FontSize + 2f);
         gui.Box(new RectF(x, 100f, width, height), string.Empty, White);
         gui.Label(new RectF(x + 8f, 106f, width - 60f, 16f), "Entities", Title);
