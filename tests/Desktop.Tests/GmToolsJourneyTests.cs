@@ -101,13 +101,17 @@ public sealed class GmToolsJourneyTests : IDisposable
         string[] args = ["--content", SampleContent.Folder, "--version-url", _update.VersionUrl, "--data", Path.Combine(_data, "client"),
             "--login-url", _http.BaseUrl, "--enc-key", _key];
         _host = HeadlessProgram.Boot(gm ? [.. args, "--gm"] : args, script);
+        var warnings = new WarningLog();
+        EngineLog.AddSink(warnings);
         ((HeadlessBackend)_host.Renderer!).KeepImages = true;
         var watch = Stopwatch.StartNew();
         double last = 0;
         while (!script.IsEnded)
         {
             Assert.True(watch.Elapsed < TimeSpan.FromSeconds(120), "did not get to the end: " + script.Current + "; open: "
-                + string.Join(", ", UISys.Mgr?.GetAllWindowList().Select(static w => w.GetType().Name + (w.Visible ? "" : " (hidden)")) ?? []));
+                + string.Join(", ", UISys.Mgr?.GetAllWindowList().Select(static w => w.GetType().Name + (w.Visible ? "" : " (hidden)")) ?? [])
+                + "; gm " + Client.Startup.Boot.BaseConfigInfo.GmTools + " opener " + (Client.UI.Controllers.InputUIController.ShowGmPanel != null)
+                + "\n" + string.Join("\n", warnings.Lines.TakeLast(12)));
             Frame(watch, ref last);
         }
         return (HeadlessBackend)_host.Renderer!;

@@ -56,6 +56,11 @@ public sealed class DevToolsInstaller : IInstaller
             else
                 QLogger.Warning("GM panel closed in this run: start the desktop program with --gm");
         };
+        // The desktop program runs as the phone build: the GM flag gives it the developer keys (F1 opens the panel)
+        // and the log window for engine exceptions that desktop and editor builds have of their own.
+        Client.BattleSession.Input.InPutSys.Instance.DeveloperKeys = () => gmSwitch.IsOn;
+        if (gmSwitch.IsOn && !Client.Startup.Core.QPlatform.IsPcOrEditorPlatform())
+            Engine.EngineLog.AddSink(new GameClientLogSink());
         if (GameClientUI.Imp is UITipsImp tips)
             tips.LogWindow = static text => UISys.Mgr?.ShowWindowAsync<LogUI>(ui => ui?.Init(text));
     }
