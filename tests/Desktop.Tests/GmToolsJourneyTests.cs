@@ -139,7 +139,7 @@ public sealed class GmToolsJourneyTests : IDisposable
     public void A_developer_grants_items_from_the_panel_and_the_picker_and_the_bag_shows_them_after_a_restart()
     {
         uint potions = Stored(2002), first = Stored(1001);
-        HeadlessBackend panel = Play(true, "key F1", "wait GMPanel center/LeftQuickList/*13", Input, "type additem 2002 3", "key Return", "frames 40");
+        HeadlessBackend panel = Play(true, "key F1", "wait GMPanel center/LeftQuickList/*12", Input, "type additem 2002 3", "key Return", "frames 40");
         Assert.Equal(potions + 3, Stored(2002));
         GMPanel open = UISys.Mgr!.GetWindow<GMPanel>()!;
         Assert.Contains("additem 2002 3: ok", open.ResultText, StringComparison.Ordinal);
@@ -165,9 +165,9 @@ public sealed class GmToolsJourneyTests : IDisposable
     [Fact]
     public void A_battle_command_reaches_a_level_started_from_the_panel_the_debugger_lists_its_actors_and_the_bench_runs()
     {
-        Play(true, "key F1", "wait GMPanel center/LeftQuickList/*13", Input, "type $level 10101", "key Return",
+        Play(true, "key F1", "wait GMPanel center/LeftQuickList/*12", Input, "type $level 10101", "key Return",
             "wait BattleMainUI m_rectContainer/m_itemtTouch", "frames 30",
-            "key F1", "wait GMPanel center/LeftQuickList/*13", Input, "type $maxhp", "key Return", "frames 5",
+            "key F1", "wait GMPanel center/LeftQuickList/*12", Input, "type $maxhp", "key Return", "frames 5",
             Input, "type $bt 200", "key Return", "frames 10");
         Assert.Contains("maxhp", BattleSys.Instance.GetBattleGMList());
         Assert.Contains("curr: 200", UISys.Mgr!.GetWindow<GMPanel>()!.ResultText, StringComparison.Ordinal);
