@@ -171,7 +171,8 @@ public sealed class GmToolsJourneyTests : IDisposable
             Input, "type $bt 200", "key Return", "frames 10");
         Assert.Contains("maxhp", BattleSys.Instance.GetBattleGMList());
         Assert.Contains("curr: 200", UISys.Mgr!.GetWindow<GMPanel>()!.ResultText, StringComparison.Ordinal);
-        Assert.True(PerformBenchSys.Instance.RunFrames > 0);
+        PerformBenchSys bench = PerformBenchSys.Instance;
+        Assert.True(bench.RunFrames > 0, $"bench started {bench.IsStarted} switch {bench.Switch?.IsOn} count {bench.m_testCount} in app {Client.Framework.App.GameApp.Instance.LogicSystems.Contains(bench)}");
         Assert.True(DebugSys.Instance.IsPanelOpen);
         IReadOnlyList<string> debugger = DebugSys.Instance.GetOnGuiBehaviour().LastTexts;
         Assert.Contains("Entities", debugger);

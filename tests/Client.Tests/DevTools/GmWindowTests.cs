@@ -146,7 +146,7 @@ public sealed class GmWindowTests : ItemsUITest
         GMGoodsUIItem row = picker.Items[0];
         Assert.Equal(("木剑", "ID:101"), (row.NameText, row.IdText));
         Assert.Equal("icon_101", row.Icon!.IconSprite);
-        row.OnClickGetBtn();
+        row.GetButton.OnClick.Invoke();
         row.CountField.Text = "abc";
         row.OnClickGetBtn();
         row.CountField.Text = "5";

@@ -31,6 +31,8 @@ public sealed partial class GMEquipUIItem : UILoopItemWidget
 
     public InputField CountField => m_inputField;
 
+    public Button GetButton => m_btnGet;
+
     public string NameText => m_textName.Text;
 
     public string IdText => m_textId.Text;
@@ -39,7 +41,6 @@ public sealed partial class GMEquipUIItem : UILoopItemWidget
     {
         if (m_itemReward != null)
             m_rewardItem = CreateWidgetByType<EquipItem>(m_itemReward);
-        m_btnGet?.OnClick.AddListener(OnClickGetBtn);
     }
 
     public void UpdateUI(EquipConfig cfg)
@@ -51,6 +52,7 @@ public sealed partial class GMEquipUIItem : UILoopItemWidget
         m_textId.Text = string.Format(CultureInfo.InvariantCulture, "ID:{0}", cfg.EquipID);
     }
 
+    // The grant button's click (bound by its name).
     public void OnClickGetBtn()
     {
         if (m_cfg is null || GmLines.GrantCount(m_inputField?.Text) is not { } count)
