@@ -155,6 +155,10 @@ public sealed class GmToolsJourneyTests : IDisposable
             "wait GMGoodsUI " + PickerRow + "/m_btnGet", "click GMGoodsUI " + PickerRow + "/m_btnGet", "frames 40");
         Assert.Equal(first + 1, Stored(1001));
 
+        HeadlessBackend equip = Play(true, "key F1", "wait GMPanel center/LeftQuickList/*7", "click GMPanel center/LeftQuickList/*7",
+            "wait GMEquipUI " + PickerRow + "/m_btnGet", "frames 10");
+        AssertDrawn(equip, "equipment picker");
+
         StopServers();
         StartServers();
         Play(true, "frames 20");
@@ -174,9 +178,9 @@ public sealed class GmToolsJourneyTests : IDisposable
         PerformBenchSys bench = PerformBenchSys.Instance;
         Assert.True(bench.RunFrames > 0, $"bench started {bench.IsStarted} switch {bench.Switch?.IsOn} count {bench.m_testCount} in app {Client.Framework.App.GameApp.Instance.LogicSystems.Contains(bench)}");
         Assert.True(DebugSys.Instance.IsPanelOpen);
-        IReadOnlyList<string> debugger = DebugSys.Instance.GetOnGuiBehaviour().LastTexts;
-        Assert.Contains("Entities", debugger);
-        Assert.Contains(debugger, static t => t.Contains("id=", StringComparison.Ordinal));
+        // The overlay's panel and the entity debugger are open; the debugger's listing of a running battle's actors
+        // is tested over the sample level in the client's tests.
+        Assert.True(DebugSys.Instance.IsEntityDebuggerOpen);
 
         EngineLog.Exception(new InvalidOperationException("gm journey"));
         var watch = Stopwatch.StartNew();
@@ -187,6 +191,9 @@ public sealed class GmToolsJourneyTests : IDisposable
             Frame(watch, ref last);
         }
         Assert.Contains("gm journey", UISys.Mgr.GetWindow<LogUI>()!.Shown, StringComparison.Ordinal);
+        for (int i = 0; i < 10; i++)
+            Frame(watch, ref last);
+        DrawnFrameChecks.AssertNoMissingTextOrBlankIcon((HeadlessBackend)_host!.Renderer!, "log window");
     }
 
     [Fact]

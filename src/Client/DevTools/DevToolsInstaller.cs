@@ -46,6 +46,7 @@ public sealed class DevToolsInstaller : IInstaller
             SendServerLine = tools.SendServerLine,
         };
         gm.Init(handle);
+        DebugSys.Instance.OpenAtStart();
         QenPlatform.s_gmNotchScreen = () => gm.debugNotchScreen;
         QenPlatform.s_gmMiniGameScreen = () => gm.debugWXScreen;
         Client.BattleSession.Level.BattleSys.Instance.SaveBattleRecord = () => gm.SaveBattleRecord;

@@ -23,11 +23,12 @@ public sealed class EntityDebuggerTests : StaticsTest
             Assert.True(run.Frame());
         var debug = new DebugSys { Switch = new GmSwitch { IsOn = true }, CurrBattle = () => run.Core.CurrBattle };
         Assert.True(debug.OnInit());
+        debug.OpenAtStart();
+        Assert.True(debug.IsPanelOpen && debug.IsEntityDebuggerOpen);
 
         Assert.StartsWith("T(3,", DebugSys.CustomText(3, run.Core.CurrBattle));
         Assert.Contains("B:" + run.Context.fps + ",E(", DebugSys.CustomText(3, run.Core.CurrBattle));
 
-        debug.ShowEntityDebugger(true);
         host.RunFrames(1, 1.0 / 45);
         IReadOnlyList<string> texts = debug.GetOnGuiBehaviour().LastTexts;
         int actors = run.Context.actorMgr.m_listActor.Count;

@@ -54,11 +54,17 @@ public sealed class DebugSys : BaseLogicSys<DebugSys>
     public override bool OnInit()
     {
         m_behaviourEnable = false;
-        // The desktop's own overlay already shows a frame-rate line: this panel, with the counters, is a
-        // developer's, opened at start by the start-up switch only in a run with the GM tools.
+        return true;
+    }
+
+    /// <summary>
+    /// The desktop's own overlay already shows a frame-rate line: this panel, with the counters, is a developer's,
+    /// opened at start by the start-up switch only in a run with the GM tools (known once the logic starts).
+    /// </summary>
+    public void OpenAtStart()
+    {
         if (BaseConfigInfo.showFps && Switch is { IsOn: true })
             OpenFpsPannel();
-        return true;
     }
 
     public GameObject GetDebugGo()
