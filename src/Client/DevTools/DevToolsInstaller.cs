@@ -28,7 +28,6 @@ public sealed class DevToolsInstaller : IInstaller
         var tools = new GmTools(gm, gmSwitch, fashion);
         install.Services.Provide<IGmTools>(tools);
         install.System<DebugSys>(SystemPlace.DebugSys, sys => sys.Switch = gmSwitch);
-        install.System<PerformBenchSys>(SystemPlace.PerformBenchSys, bench => bench.Switch = gmSwitch);
         install.Window<GMPanel>();
         install.Window<GMGoodsUI>();
         install.Window<GMEquipUI>();
@@ -40,6 +39,8 @@ public sealed class DevToolsInstaller : IInstaller
     {
         // A store build (the platform SDK) never opens them, whatever it was started with.
         gmSwitch.IsOn = Client.Startup.Boot.BaseConfigInfo.GmTools && !QenPlatform.IsSDKVersion();
+        // The bench is not one of the application's systems: "bt" starts its frame timer.
+        PerformBenchSys.Instance.Switch = gmSwitch;
         var handle = new GmCmdHandle(PerformBenchSys.Instance)
         {
             ClosePanel = static () => UISys.Mgr?.CloseWindow<GMPanel>(),

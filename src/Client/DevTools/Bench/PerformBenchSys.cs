@@ -17,8 +17,21 @@ public sealed class PerformBenchSys : BaseLogicSys<PerformBenchSys>
     /// <summary>Frames the bench ran: what a test or a developer reads to see it is running.</summary>
     public int RunFrames { get; private set; }
 
-    /// <summary>Set by "bt": the bench runs from the next frame on, while the GM tools are open.</summary>
+    private GameTimer? m_timer;
+
+    /// <summary>Set by "bt" (<see cref="Start"/>): the bench runs from the next frame on, while the GM tools are open.</summary>
     public bool IsStarted { get; set; }
+
+    /// <summary>
+    /// Starts the per-frame run on the timer service: the bench is not among the application's logic systems, so
+    /// it runs only once a developer asked for it.
+    /// </summary>
+    public void Start()
+    {
+        IsStarted = true;
+        if (m_timer == null)
+            GameTimerMgr.Instance.CreateLoopFrameTimer(ref m_timer, nameof(PerformBenchSys), OnUpdate);
+    }
 
     /// <summary>The GM tools' switch; the bench runs only while it is on.</summary>
     public Gm.GmSwitch? Switch { get; set; }

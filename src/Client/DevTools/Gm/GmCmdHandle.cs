@@ -101,7 +101,7 @@ public sealed partial class GmCmdHandle
             if (p.Count == 0)
                 return;
             Bench.m_testCount = int.Parse(p[0], CultureInfo.InvariantCulture);
-            Bench.IsStarted = true;
+            Bench.Start();
             ShowText(string.Format(CultureInfo.InvariantCulture, "curr: {0}", Bench.m_testCount));
         });
         RegGmCmd("ut_timer", static _ => { });

@@ -46,9 +46,6 @@ public enum SystemPlace
     PlotDataMgr,
     XiaKeXingDataMgr,
 
-    /// <summary>Runs its workloads only in a run with the GM tools open, once started.</summary>
-    PerformBenchSys,
-
     /// <summary>Registered only in skill-editor mode.</summary>
     SkillEditorCameraMgr,
 }
