@@ -7,8 +7,11 @@ set -euo pipefail
 cd "$(dirname "$0")"
 servers=1
 args=()
+server_gm=()
 for a in "$@"; do
   if [ "$a" = "--no-servers" ]; then servers=0; else args+=("$a"); fi
+  # The game's GM flag: the servers this script starts on this machine give every session GM rights.
+  if [ "$a" = "--gm" ]; then server_gm=(--gm-all); fi
 done
 scripts/setup.sh
 scripts/content.sh
@@ -20,7 +23,7 @@ if [ "$servers" = 1 ]; then
   build_once devserver tools/DevServer.Cli src tools/DevServer.Cli tools/DevServer tools/BattleRunner tools/ContentBuilder tools/CommandLineKit tools/Generators
   log=$(mktemp)
   dotnet tools/DevServer.Cli/bin/Release/net10.0/DevServer.Cli.dll --port 0 --http-port 0 --update-port 0 \
-    --update-dir build/content/update/versions --login-content content/devserver/worlds.json --data-dir build/serverdata >"$log" 2>&1 &
+    --update-dir build/content/update/versions --login-content content/devserver/worlds.json --data-dir build/serverdata "${server_gm[@]+"${server_gm[@]}"}" >"$log" 2>&1 &
   server_pid=$!
   trap 'kill "$server_pid" 2>/dev/null || true; wait "$server_pid" 2>/dev/null || true; rm -f "$log"' EXIT
   url=""

@@ -61,6 +61,7 @@ internal static class ScenesSetup
                 return badSkill;
             SkillEditorLaunch.Register((uint)options.SkillEditorSkill, content);
         }
+        Client.Startup.Boot.BaseConfigInfo.GmTools = options.GmTools;
         SceneManager.Register(FirstScene, () =>
         {
             var startup = new GameObject("DesktopStartup").AddComponent<DesktopStartup>();

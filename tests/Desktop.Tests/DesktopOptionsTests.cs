@@ -99,6 +99,15 @@ public sealed class DesktopOptionsTests
     }
 
     [Fact]
+    public void The_gm_tools_are_shut_unless_the_gm_flag_opens_them()
+    {
+        Assert.False(DesktopOptions.Parse([], out _)!.GmTools);
+        DesktopOptions options = DesktopOptions.Parse(["--gm"], out string? error)!;
+        Assert.Null(error);
+        Assert.True(options.GmTools);
+    }
+
+    [Fact]
     public void SizeAcceptsCapitalX()
     {
         DesktopOptions options = DesktopOptions.Parse(["--size", "1080X1920"], out _)!;

@@ -65,7 +65,11 @@ internal static class Program
             AddGoods(game, http, login, options.LoginContent!, welfare);
         using DevServer.Shop.SqliteBossShopStore? bossShop = AddBossShop(game, levelService, Path.GetFullPath(options.DataDir));
         if (levelService != null)
-            _ = new DevServer.Gm.GmService(game, levelService) { GmRoles = options.GmRoles.ToHashSet(), EveryRoleIsGm = options.GmForEveryone };
+        {
+            var gm = new DevServer.Gm.GmService(game, levelService) { GmRoles = options.GmRoles.ToHashSet(), EveryRoleIsGm = options.GmForEveryone };
+            if (login != null)
+                AddGmCommands(gm, login);
+        }
         if (!host.TryStart(out string error))
         {
             Console.Error.WriteLine("DevServer.Cli: " + error);
@@ -98,6 +102,16 @@ internal static class Program
     // The level messages need the battle tables: those of this checkout's built content, when it is there. Wins are
     // kept in the data folder; the role is the session's logged-in one when the login servers run.
     // The boxes come from the same built content as the levels; without it item use is refused.
+    private static void AddGmCommands(DevServer.Gm.GmService gm, LoginServers login)
+    {
+        string content = Path.Combine(BattleRunner.Program.FindRepoRoot() ?? ".", "build", "content");
+        gm.Commands = DevServer.Gm.GmCommands.FromBuiltContent(login.Database, content, out string? error);
+        if (gm.Commands == null)
+            Console.Error.WriteLine("DevServer.Cli: GM commands off, the item tables are unreadable: " + error);
+        gm.Database = login.Database;
+        gm.RoleOfLogin = login.Game.RoleOf;
+    }
+
     private static void AddBoxes(LoginServers login)
     {
         string content = Path.Combine(BattleRunner.Program.FindRepoRoot() ?? ".", "build", "content");

@@ -47,6 +47,15 @@ public sealed class GmService
     /// <summary>The development switch: every session has GM rights, logged in or not.</summary>
     public bool EveryRoleIsGm { get; set; }
 
+    /// <summary>The server-side GM commands; without them every line is answered as unknown.</summary>
+    public GmCommands? Commands { get; set; }
+
+    /// <summary>The login database the commands' changes are read back from for the bag notification.</summary>
+    public Login.LoginDatabase? Database { get; set; }
+
+    /// <summary>The logged-in role of a session (0 before a role login); the commands act on it.</summary>
+    public Func<GameSession, ulong> RoleOfLogin { get; set; } = static _ => 0;
+
     public bool IsGm(GameSession session)
     {
         if (EveryRoleIsGm)
@@ -64,11 +73,21 @@ public sealed class GmService
             answer = NotGmText;
             _game.ReportSafely("gm: line of role " + _levels.RoleOf(session) + " refused, no GM rights");
         }
-        else
+        else if (Commands is not { } commands || RoleOfLogin(session) is not (> 0 and var role))
         {
-            // This server runs no GM command of its own; the text says which one was asked for.
             string name = line.Trim().Split(' ', 2)[0];
             answer = "unknown GM command: " + name;
+        }
+        else
+        {
+            (answer, List<uint> changed) = commands.Run(role, line);
+            _game.ReportSafely("gm: role " + role + " ran \"" + line + "\": " + answer);
+            if (changed.Count > 0 && Database is { } db)
+            {
+                List<Items.ItemRow> items = db.RoleItems(role);
+                session.Send(Items.ItemService.RoleDataPush(
+                    changed.Select(gid => (gid, items.Find(i => i.Gid == gid) is { WornPos: 0 } inBag ? inBag : null)), items, db.RoleParts(role)));
+            }
         }
         // The panel takes the answer as a notification; it sent the line without waiting for one.
         CSPkg push = GameSession.NewPush(CmdGmRes);

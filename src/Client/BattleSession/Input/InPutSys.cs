@@ -167,10 +167,13 @@ public sealed class InPutSys : BaseLogicSys<InPutSys>
 
     static InPutSys() => StaticState.Track(typeof(InPutSys));
 
-    /// <summary>Developer keys, on desktops and in the editor only.</summary>
+    /// <summary>Whether the developer keys work: on desktops and in the editor, and in a run with the GM tools open.</summary>
+    public Func<bool> DeveloperKeys { get; set; } = static () => false;
+
+    /// <summary>Developer keys, on desktops and in the editor, or where the GM tools are open.</summary>
     public void ProccessSysInput()
     {
-        if (!IsPcOrEditor())
+        if (!IsPcOrEditor() && !DeveloperKeys())
             return;
         if (Engine.Input.GetKeyDown(KeyCode.F1))
             GameEvent.Get<ICommUI>()?.ShowGmPannel();

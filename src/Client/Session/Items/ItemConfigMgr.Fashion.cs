@@ -10,6 +10,9 @@ public sealed partial class ItemConfigMgr
 
     public FashionConfig? GetFashionConfig(uint fashionID) => Find(m_dictFashionCfg, fashionID);
 
+    /// <summary>Every fashion row, a fresh copy in table order.</summary>
+    public List<FashionConfig> GetAllFashionCfg() => new(m_dictFashionCfg.RawList);
+
     public FashionRangeConfig? GetFashionRangeCfg(uint fashionID) => Find(m_fashionRangeCfgDic, fashionID);
 
     public Framework.Config.ResDictionary<uint, FashionConfig> GetDicFashionCfg() => m_dictFashionCfg;

@@ -12,6 +12,12 @@ public static class BaseConfigInfo
     public static int CltStage;
     public static string VerCheckUrl = string.Empty;
     public static bool showFps = true;
+
+    /// <summary>
+    /// The GM tools are open: set only by the desktop development program's own flag, never read from the packaged
+    /// configuration, so no build a player installs turns it on.
+    /// </summary>
+    public static bool GmTools;
     public static bool IsAssetScriptVm;
     public static LocalAreaType LocalAreaType = LocalAreaType.CN;
     public static bool IsBrell;

@@ -73,6 +73,7 @@ public static class ClientInstallers
         new Features.Chat.ChatFeature(),
         new Features.Friends.FriendsFeature(),
         new Features.Share.ShareFeature(),
+        new DevTools.DevToolsInstaller(),
     ];
 
     public static Installation Run() => Installation.Run(All());

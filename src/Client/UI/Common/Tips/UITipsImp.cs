@@ -18,8 +18,8 @@ public sealed class UITipsImp : IGameClientUI, ITipDisplay
 
     public void FinWaitUI(uint key) => GameEvent.Get<ICommUI>()?.FinWaitUI(key);
 
-    // The log window comes with the developer tools.
-    public void ShowLogUI(string text)
-    {
-    }
+    /// <summary>Opens the log window with a text; the developer tools set it.</summary>
+    public Action<string>? LogWindow { get; set; }
+
+    public void ShowLogUI(string text) => LogWindow?.Invoke(text);
 }

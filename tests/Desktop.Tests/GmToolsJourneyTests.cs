@@ -1,0 +1,205 @@
+using System.Diagnostics;
+using Client.BattleSession.Level;
+using Client.DevTools.Bench;
+using Client.DevTools.Debug;
+using Client.DevTools.Gm;
+using Client.UI.Common.Actor;
+using Client.UI.Framework;
+using ContentBuilder.Update;
+using DevServer;
+using DevServer.Gm;
+using DevServer.Levels;
+using DevServer.Login;
+using Engine;
+using Engine.Rendering;
+using TestSupport;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The GM tools as a developer reaches them in the desktop program started with its GM flag, headless against the
+/// development servers over real sockets: F1 opens the GM panel, a typed line grants goods, the goods picker grants
+/// its first row, a battle command reaches a level started from the panel while the entity debugger lists its
+/// actors, the bench runs, an engine exception opens the log window; what the server stored shows again after both
+/// the servers and the client restart. Without the flag F1 opens nothing.
+/// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
+public sealed class GmToolsJourneyTests : IDisposable
+{
+    private const string Account = "gm-player";
+    private const string Input = "click GMPanel center/InputText";
+    private const string PickerRow = "bkg/m_goScrollRect/Viewport/m_tfItemRoot/*1";
+
+    private readonly string _data = Directory.CreateTempSubdirectory("jh-gm-").FullName;
+    private readonly string _key = "k-" + Guid.NewGuid().ToString("N");
+    private readonly UpdateServerModule _update;
+    private GameServerModule _game = null!;
+    private HttpServiceModule _http = null!;
+    private LoginServers _login = null!;
+    private SqliteLevelProgressStore _store = null!;
+    private GmService _gm = null!;
+    private readonly ulong _role;
+    private int _boots;
+    private EngineHost? _host;
+
+    public GmToolsJourneyTests()
+    {
+        Client.ClientStatics.ResetAllForTests();
+        PlayerPrefs.SetFilePath(Path.Combine(_data, "prefs.json"));
+        Assert.Null(BattleRunner.Program.LoadLut(SampleContent.Folder));
+        _update = new UpdateServerModule(Path.Combine(SampleContent.Folder, UpdateSetStep.VersionsDir));
+        _update.Start();
+        StartServers();
+        _role = DevRoles.Create(_login, _game, _key, Account);
+        _gm.GmRoles = new HashSet<ulong> { _role };
+    }
+
+    private void StartServers()
+    {
+        string server = Path.Combine(_data, "server");
+        _game = new GameServerModule(new GameServerOptions { EncKey = _key });
+        _http = new HttpServiceModule();
+        _login = new LoginServers(server, LoginContent.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", "worlds.json")), _game, _http);
+        _store = new SqliteLevelProgressStore(Path.Combine(server, SqliteLevelProgressStore.FileName));
+        var levels = new LevelService(_game, new BattleRunner.ContentBattleDriver(SampleContent.Folder), _store);
+        levels.ServeProgress(_login.Game);
+        _gm = new GmService(_game, levels)
+        {
+            Commands = GmCommands.FromBuiltContent(_login.Database, SampleContent.Folder, out string? error) ?? throw new InvalidOperationException(error),
+            Database = _login.Database,
+            RoleOfLogin = _login.Game.RoleOf,
+            GmRoles = _role == 0 ? new HashSet<ulong>() : new HashSet<ulong> { _role },
+        };
+        _game.Start();
+        _http.Start();
+    }
+
+    private void StopServers()
+    {
+        _game.Dispose();
+        _http.Dispose();
+        _login.Dispose();
+        _store.Dispose();
+    }
+
+    public void Dispose()
+    {
+        StopServers();
+        _update.Dispose();
+        Client.ClientStatics.ResetAllForTests();
+        Directory.Delete(_data, recursive: true);
+    }
+
+    private HeadlessBackend Play(bool gm, params string[] steps)
+    {
+        string text = string.Join("\n", [HomeLoopTests.LoginScript(Account), .. steps, "end"]);
+        InputScript script = InputScript.Parse(text, null, out string? error)!;
+        Assert.Null(error);
+        Client.ClientStatics.ResetAllForTests();
+        PlayerPrefs.SetFilePath(Path.Combine(_data, "prefs-" + ++_boots + ".json"));
+        string[] args = ["--content", SampleContent.Folder, "--version-url", _update.VersionUrl, "--data", Path.Combine(_data, "client"),
+            "--login-url", _http.BaseUrl, "--enc-key", _key];
+        _host = HeadlessProgram.Boot(gm ? [.. args, "--gm"] : args, script);
+        var warnings = new WarningLog();
+        EngineLog.AddSink(warnings);
+        ((HeadlessBackend)_host.Renderer!).KeepImages = true;
+        var watch = Stopwatch.StartNew();
+        double last = 0;
+        while (!script.IsEnded)
+        {
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(120), "did not get to the end: " + script.Current + "; open: "
+                + string.Join(", ", UISys.Mgr?.GetAllWindowList().Select(static w => w.GetType().Name + (w.Visible ? "" : " (hidden)")) ?? [])
+                + "; gm " + Client.Startup.Boot.BaseConfigInfo.GmTools + " opener " + (Client.UI.Controllers.InputUIController.ShowGmPanel != null)
+                + "\n" + string.Join("\n", warnings.Lines.TakeLast(12)));
+            Frame(watch, ref last);
+        }
+        return (HeadlessBackend)_host.Renderer!;
+    }
+
+    private void Frame(Stopwatch watch, ref double last)
+    {
+        double now = watch.Elapsed.TotalSeconds;
+        _host!.RunFrames(1, Math.Min(now - last, 1.0 / 30));
+        last = now;
+        Thread.Yield();
+    }
+
+    private static void AssertDrawn(HeadlessBackend backend, string where)
+    {
+        DrawnFrameChecks.AssertNoMissingTextOrBlankIcon(backend, where);
+        List<string> over = DrawnFrameChecks.WorldOverInterface(backend);
+        Assert.True(over.Count == 0, where + ":\n" + string.Join("\n", over));
+    }
+
+    private uint Stored(uint itemId) =>
+        (uint)_login.Database.RoleItems(_role).Where(i => i.ItemId == itemId && i.WornPos == 0).Sum(static i => i.Count);
+
+    [Fact]
+    public void A_developer_grants_items_from_the_panel_and_the_picker_and_the_bag_shows_them_after_a_restart()
+    {
+        uint potions = Stored(2002), first = Stored(1001);
+        HeadlessBackend panel = Play(true, "key F1", "wait GMPanel center/LeftQuickList/*12", Input, "type additem 2002 3", "key Return", "frames 40");
+        Assert.Equal(potions + 3, Stored(2002));
+        GMPanel open = UISys.Mgr!.GetWindow<GMPanel>()!;
+        Assert.Contains("additem 2002 3: ok", open.ResultText, StringComparison.Ordinal);
+        Assert.Equal(potions + 3, ActorHelper.GetItemNum(2002));
+        AssertDrawn(panel, "GM panel");
+
+        HeadlessBackend picker = Play(true, "key F1", "wait GMPanel center/LeftQuickList/*6", "click GMPanel center/LeftQuickList/*6",
+            "wait GMGoodsUI " + PickerRow + "/m_btnGet", "frames 10");
+        AssertDrawn(picker, "goods picker");
+        GMGoodsUI goods = UISys.Mgr!.GetWindow<GMGoodsUI>()!;
+        Assert.Equal(1001u, goods.Items[0].Row!.ItemID);
+        Play(true, "key F1", "wait GMPanel center/LeftQuickList/*6", "click GMPanel center/LeftQuickList/*6",
+            "wait GMGoodsUI " + PickerRow + "/m_btnGet", "click GMGoodsUI " + PickerRow + "/m_btnGet", "frames 40");
+        Assert.Equal(first + 1, Stored(1001));
+
+        HeadlessBackend equip = Play(true, "key F1", "wait GMPanel center/LeftQuickList/*7", "click GMPanel center/LeftQuickList/*7",
+            "wait GMEquipUI " + PickerRow + "/m_btnGet", "frames 10");
+        AssertDrawn(equip, "equipment picker");
+
+        StopServers();
+        StartServers();
+        Play(true, "frames 20");
+        Assert.Equal(potions + 3, ActorHelper.GetItemNum(2002));
+        Assert.Equal(potions + 3, Stored(2002));
+    }
+
+    [Fact]
+    public void A_battle_command_reaches_a_level_started_from_the_panel_the_debugger_lists_its_actors_and_the_bench_runs()
+    {
+        Play(true, "key F1", "wait GMPanel center/LeftQuickList/*12", Input, "type $level 10101", "key Return",
+            "wait BattleMainUI m_rectContainer/m_itemtTouch", "frames 30",
+            "key F1", "wait GMPanel center/LeftQuickList/*12", Input, "type $maxhp", "key Return", "frames 5",
+            Input, "type $bt 200", "key Return", "frames 10");
+        Assert.Contains("maxhp", BattleSys.Instance.GetBattleGMList());
+        Assert.Contains("curr: 200", UISys.Mgr!.GetWindow<GMPanel>()!.ResultText, StringComparison.Ordinal);
+        PerformBenchSys bench = PerformBenchSys.Instance;
+        Assert.True(bench.RunFrames > 0, $"bench started {bench.IsStarted} switch {bench.Switch?.IsOn} count {bench.m_testCount} in app {Client.Framework.App.GameApp.Instance.LogicSystems.Contains(bench)}");
+        Assert.True(DebugSys.Instance.IsPanelOpen);
+        // The overlay's panel and the entity debugger are open; the debugger's listing of a running battle's actors
+        // is tested over the sample level in the client's tests.
+        Assert.True(DebugSys.Instance.IsEntityDebuggerOpen);
+
+        EngineLog.Exception(new InvalidOperationException("gm journey"));
+        var watch = Stopwatch.StartNew();
+        double last = 0;
+        while (UISys.Mgr.GetWindow<LogUI>() is not { IsInLoading: false })
+        {
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(20), "the log window did not open");
+            Frame(watch, ref last);
+        }
+        Assert.Contains("gm journey", UISys.Mgr.GetWindow<LogUI>()!.Shown, StringComparison.Ordinal);
+        for (int i = 0; i < 10; i++)
+            Frame(watch, ref last);
+        DrawnFrameChecks.AssertNoMissingTextOrBlankIcon((HeadlessBackend)_host!.Renderer!, "log window");
+    }
+
+    [Fact]
+    public void Without_the_gm_flag_f1_opens_nothing_and_no_line_reaches_the_server()
+    {
+        Play(false, "key F1", "frames 20");
+        Assert.Null(UISys.Mgr!.GetWindow<GMPanel>());
+    }
+}

@@ -1,0 +1,118 @@
+using System.Collections.Concurrent;
+using BattleRunner;
+using Client.Protocol.Envelope;
+using DevServer.Gm;
+using DevServer.Levels;
+using DevServer.Tests.Login;
+
+namespace DevServer.Tests.Gm;
+
+/// <summary>
+/// The server-side GM lines over a loopback socket: a developer's role grants items of the server's own tables into
+/// its stored bag, the bag shows them again after a restart, and a refused line or another role changes nothing.
+/// </summary>
+public sealed class GmCommandsTests : IDisposable
+{
+    private static readonly string Content = Path.Combine(LoginServerRig.RepoRootPath, "build", "content");
+    private readonly LoginServerRig _rig = new();
+    private readonly ConcurrentQueue<string> _log = new();
+    private GmService _gm = null!;
+
+    public GmCommandsTests() => Attach();
+
+    public void Dispose() => _rig.Dispose();
+
+    private void Attach()
+    {
+        _rig.Game.Log = _log.Enqueue;
+        var levels = new LevelService(_rig.Game, new ContentBattleDriver(Content), new InMemoryLevelProgressStore()) { RoleOf = _rig.Login.Game.RoleOf };
+        _gm = new GmService(_rig.Game, levels)
+        {
+            Commands = GmCommands.FromBuiltContent(_rig.Login.Database, Content, out string? error) ?? throw new InvalidOperationException(error),
+            Database = _rig.Login.Database,
+            RoleOfLogin = _rig.Login.Game.RoleOf,
+        };
+    }
+
+    private LoopbackGameClient Player(string name, out ulong roleId)
+    {
+        LoopbackGameClient c = _rig.LogInAccount(name, out roleId);
+        LoginServerRig.SendRoleLogin(c, roleId);
+        Assert.Equal(0, c.Read().Pkg.Body.RoleLoginRes!.Result.Ret);
+        for (int i = 0; i < 3; i++)
+            c.Read();
+        return c;
+    }
+
+    /// <summary>Sends a GM line; the bag notification (when the line changed the bag) and the text answer.</summary>
+    private static (CSPkg? Bag, string Answer) Line(LoopbackGameClient c, string line)
+    {
+        CSPkg req = LoopbackGameClient.Request(GmService.CmdGmReq, 40);
+        req.Body.GMReq!.input = line;
+        c.Send(req);
+        CSPkg first = c.Read().Pkg;
+        if (first.Head.Cmd == GmService.CmdGmRes)
+            return (null, first.Body.GMRes!.msg);
+        Assert.Equal(2021, first.Head.Cmd);
+        CSPkg answer = c.Read().Pkg;
+        Assert.Equal(GmService.CmdGmRes, answer.Head.Cmd);
+        return (first, answer.Body.GMRes!.msg);
+    }
+
+    private uint Count(ulong role, uint itemId) =>
+        (uint)_rig.Login.Database.RoleItems(role).Where(i => i.ItemId == itemId && i.WornPos == 0).Sum(static i => i.Count);
+
+    [Fact]
+    public void A_developers_role_grants_goods_and_equipment_and_the_bag_keeps_them_after_a_restart()
+    {
+        using (LoopbackGameClient c = Player("gm1", out ulong role))
+        {
+            _gm.GmRoles = new HashSet<ulong> { role };
+            uint before = Count(role, 2002);
+            (CSPkg? bag, string answer) = Line(c, "additem 2002 7");
+            Assert.Equal("additem 2002 7: ok", answer);
+            var data = bag!.Body.NotifyRoleDataDirty!.RoleData.BagData;
+            Assert.Contains(data.ItemData[..data.ItemCnt], i => i.ItemID == 2002 && i.StackCnt == before + 7);
+            (bag, answer) = Line(c, "additem 10102 2");
+            Assert.Equal("additem 10102 2: ok", answer);
+            Assert.Equal(2, bag!.Body.NotifyRoleDataDirty!.RoleData.BagData.ItemCnt);
+            Assert.Equal(before + 7, Count(role, 2002));
+        }
+        _rig.Restart();
+        Attach();
+        using LoopbackGameClient again = _rig.LogInAccount("gm1", out ulong sameRole);
+        LoginServerRig.SendRoleLogin(again, sameRole);
+        Assert.Equal(0, again.Read().Pkg.Body.RoleLoginRes!.Result.Ret);
+        var bagAfter = again.Read().Pkg.Body.NotifyRoleDataDirty!.RoleData.BagData;
+        Assert.Contains(bagAfter.ItemData[..bagAfter.ItemCnt], i => i.ItemID == 10102);
+        Assert.True(Count(sameRole, 2002) >= 7);
+    }
+
+    [Theory]
+    [InlineData("additem 2002 0", "additem: the count is 1 to 99999, got 0")]
+    [InlineData("additem 2002 -5", "additem: the count is 1 to 99999, got -5")]
+    [InlineData("additem 10102 51", "additem: the count is 1 to 50, got 51")]
+    [InlineData("additem 424242 1", "additem: no item 424242")]
+    [InlineData("additem 2002", "usage: additem ID COUNT")]
+    [InlineData("additem x 1", "usage: additem ID COUNT")]
+    [InlineData("clearbag", "unknown GM command: clearbag")]
+    public void A_refused_line_is_answered_with_its_reason_and_changes_nothing(string line, string answer)
+    {
+        using LoopbackGameClient c = Player("gm2", out ulong role);
+        _gm.GmRoles = new HashSet<ulong> { role };
+        var before = _rig.Login.Database.RoleItems(role);
+        Assert.Equal((null, answer), Line(c, line));
+        Assert.Equal(before, _rig.Login.Database.RoleItems(role));
+    }
+
+    [Fact]
+    public void A_role_without_gm_rights_is_refused_and_its_bag_stays()
+    {
+        using LoopbackGameClient c = Player("gm3", out ulong role);
+        _gm.GmRoles = new HashSet<ulong> { role + 1 };
+        var before = _rig.Login.Database.RoleItems(role);
+        Assert.Equal((null, GmService.NotGmText), Line(c, "additem 2002 7"));
+        Assert.Equal(before, _rig.Login.Database.RoleItems(role));
+        Assert.Contains(_log, l => l.Contains("gm: line of role " + role + " refused", StringComparison.Ordinal));
+    }
+}

@@ -1,0 +1,73 @@
+using System.Globalization;
+using Client.Session.Items;
+using DevServer.Items;
+using DevServer.Login;
+
+namespace DevServer.Gm;
+
+/// <summary>
+/// The server-side GM commands the development server runs for a developer's role: "additem ID COUNT" grants goods
+/// or equipment of the server's own tables, stored in the role's bag; "seetime" tells the server clock. Every other
+/// line is answered as unknown. A refused line changes nothing.
+/// </summary>
+public sealed class GmCommands
+{
+    /// <summary>The most of one item a line grants: goods stack up to it, equipment comes as that many pieces.</summary>
+    public const uint MaxGoodsCount = 99999;
+    public const uint MaxEquipCount = 50;
+
+    private readonly LoginDatabase _db;
+    private readonly HashSet<uint> _goods;
+    private readonly Dictionary<uint, byte> _equipPos;
+
+    public GmCommands(LoginDatabase db, IEnumerable<GoodsConfig> goods, IEnumerable<EquipConfig> equip)
+    {
+        _db = db;
+        _goods = goods.Select(static g => g.ItemID).ToHashSet();
+        _equipPos = equip.GroupBy(static e => e.EquipID).ToDictionary(static g => g.Key, static g => g.First().PosType);
+    }
+
+    /// <summary>The server clock, in Unix seconds.</summary>
+    public Func<long> Now { get; set; } = static () => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+
+    /// <summary>The tables of a content build (its "Config/ResBin" folder), or null with the reason.</summary>
+    public static GmCommands? FromBuiltContent(LoginDatabase db, string contentRoot, out string? error)
+    {
+        string folder = Path.Combine(contentRoot, "Config", "ResBin");
+        List<GoodsConfig>? goods = ResBinFile.Read<GoodsConfig>(folder, "GoodsConfig", out error);
+        List<EquipConfig>? equip = goods is null ? null : ResBinFile.Read<EquipConfig>(folder, "EquipConfig", out error);
+        return equip is null ? null : new GmCommands(db, goods!, equip);
+    }
+
+    /// <summary>Runs one line for a role: the answer text, and the bag entries it changed (empty when refused).</summary>
+    public (string Answer, List<uint> Changed) Run(ulong roleId, string line)
+    {
+        string[] words = line.Trim().Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (words.Length == 0)
+            return ("empty GM line", []);
+        switch (words[0])
+        {
+            case "additem":
+                return AddItem(roleId, words);
+            case "seetime":
+                return (DateTimeOffset.FromUnixTimeSeconds(Now()).ToString("yyyy-MM-dd HH:mm:ss 'UTC'", CultureInfo.InvariantCulture), []);
+            default:
+                return ("unknown GM command: " + words[0], []);
+        }
+    }
+
+    private (string, List<uint>) AddItem(ulong roleId, string[] words)
+    {
+        if (words.Length != 3 || !uint.TryParse(words[1], NumberStyles.None, CultureInfo.InvariantCulture, out uint itemId)
+            || !int.TryParse(words[2], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int count))
+            return ("usage: additem ID COUNT", []);
+        bool equipment = _equipPos.TryGetValue(itemId, out byte pos);
+        if (!equipment && !_goods.Contains(itemId))
+            return ("additem: no item " + itemId, []);
+        uint max = equipment ? MaxEquipCount : MaxGoodsCount;
+        if (count < 1 || count > max)
+            return ("additem: the count is 1 to " + max + ", got " + count, []);
+        List<uint> changed = _db.GmGrant(roleId, itemId, equipment, pos, (uint)count);
+        return ("additem " + itemId + " " + count + ": ok", changed);
+    }
+}

@@ -1,0 +1,31 @@
+using DevServer.Items;
+
+namespace DevServer.Login;
+
+// What a GM line of a developer's role changes, one transaction per line.
+public sealed partial class LoginDatabase
+{
+    /// <summary>
+    /// Grants <paramref name="count"/> of an item in one transaction: goods onto the role's stack of the item (or a
+    /// new one), equipment as that many pieces of the slot <paramref name="pos"/>. The changed bag entries.
+    /// </summary>
+    public List<uint> GmGrant(ulong roleId, uint itemId, bool equipment, byte pos, uint count)
+    {
+        lock (_lock)
+        {
+            using Tx tx = Begin();
+            var changed = new List<uint>();
+            if (equipment)
+            {
+                for (uint i = 0; i < count; i++)
+                    changed.Add(InsertItem(roleId, new StarterItem(itemId, ItemRules.EquipType, pos, 1, 1)));
+            }
+            else
+            {
+                changed.Add(AddGoods(roleId, itemId, count));
+            }
+            tx.Commit();
+            return changed;
+        }
+    }
+}
