@@ -126,7 +126,9 @@ public sealed class CardJourneyTests : IDisposable
         Assert.Equal(102u, UISys.Mgr!.GetWindow<QunYingLevelInfoUI>()!.Rows[0].m_CurQunyingChapter!.m_baseConfig.YuanfenID);
         Play("click QunYingLuUI " + Shown + "ScrollView/Viewport/m_tfContent/*1/m_btnLevel",
             "wait QunYingLevelInfoUI m_rectContainer/ScrollView/Viewport/m_tfContent/*1/m_btnActive",
-            "click QunYingLevelInfoUI m_rectContainer/ScrollView/Viewport/m_tfContent/*1/m_btnActive", "wait QunYingLevelInfoUI m_rectContainer/ScrollView/Viewport/m_tfContent/*2/m_goActived", "frames 10");
+            // Both active, the rows sort by their order and bond 101 comes first: its mark on the first row shows only
+            // once the reply is in (before, the first row was 102 without its mark and the second 101 with it).
+            "click QunYingLevelInfoUI m_rectContainer/ScrollView/Viewport/m_tfContent/*1/m_btnActive", "wait QunYingLevelInfoUI m_rectContainer/ScrollView/Viewport/m_tfContent/*1/m_goActived", "frames 10");
         Assert.Equal([101u, 102u], _login.Database.RoleBonds(_role));
         HeadlessBackend detail = Play("click QunYingLuUI " + Shown + "m_btnDetail", "wait KaPaiPropertyDetailUI Panel/ScrollView/Viewport/m_tfContent/*1", "frames 10");
         AssertDrawn(detail, "attribute window");
