@@ -13,13 +13,8 @@ namespace Client.Tests.Features.Welfare;
 /// The welfare records: every id's body member, a round trip of every record, and the limits their layouts give
 /// (a count above its capacity -7, a negative count -6, a long string -3, a cut one -4).
 /// </summary>
-public sealed class WelfareRecordTests
+public sealed class WelfareRecordTests : Client.Tests.Protocol.Records.RecordGroupWithBytesTests
 {
-    private const PbError.ErrorType Ok = PbError.ErrorType.PB_NO_ERROR;
-    private const PbError.ErrorType TooLong = PbError.ErrorType.PB_ERR_STR_LEN_TOO_BIG;
-    private const PbError.ErrorType Cut = PbError.ErrorType.PB_ERR_STR_LEN_TOO_SMALL;
-    private const PbError.ErrorType Negative = PbError.ErrorType.PB_ERR_REF_LEN_TOO_SMALL;
-    private const PbError.ErrorType AboveCap = PbError.ErrorType.PB_ERR_REF_LEN_TOO_BIG;
 
     public static readonly TheoryData<int, string> Commands = new()
     {
@@ -75,18 +70,11 @@ public sealed class WelfareRecordTests
         { 10004, "CSGetCumuConsumeAwardRes" }, { 10005, "CSGetCumuConsumeDataReq" }, { 10006, "CSGetCumuConsumeDataRes" },
     };
 
-    [Theory]
-    [MemberData(nameof(Commands))]
-    public void Every_id_creates_its_body_member_of_its_record_as_the_command_table_names_it(int id, string record)
-    {
-        var body = new CSPkgBody();
-        body.create(id);
-        IPbFieldAccess? member = body.GetMember(id);
-        Assert.NotNull(member);
-        Assert.Equal(record, member.PbMap.Name);
-        Assert.True(CommandTable.TryGet(id, out CommandRow row));
-        Assert.Equal(record, row.Record);
-    }
+    public static TheoryData<string, bool> AllRecords() => RoundTrips(Commands, Entries);
+
+    /// <summary>The fund claims' members keep the command table's own spelling, "Reveive".</summary>
+    protected override string MemberOf(string record) =>
+        record.StartsWith("CSReceive", StringComparison.Ordinal) && record.Contains("FundAward", StringComparison.Ordinal) ? "Reveive" + record[9..] : base.MemberOf(record);
 
     private static readonly Type[] Entries =
     [
@@ -111,43 +99,7 @@ public sealed class WelfareRecordTests
         typeof(CSSignActAwardDataEntry), typeof(CSCumuConsumeActEntry), typeof(CSCumuConsumeActAwardRecord), typeof(CSCumuConsumeMoneyRecord),
     ];
 
-    public static TheoryData<string, bool> AllRecords()
-    {
-        var data = new TheoryData<string, bool>();
-        foreach (string name in Commands.Select(row => (string)row[1]).Concat(Entries.Select(t => t.Name)))
-        {
-            data.Add(name, false);
-            data.Add(name, true);
-        }
-        return data;
-    }
-
-    private static ProtoBaseStruct New(string name)
-    {
-        Type? type = typeof(WelfareNetMgr).Assembly.GetTypes().SingleOrDefault(t => t.Name == name && typeof(ProtoBaseStruct).IsAssignableFrom(t));
-        Assert.NotNull(type);
-        return (ProtoBaseStruct)Activator.CreateInstance(type)!;
-    }
-
-    [Theory]
-    [MemberData(nameof(AllRecords))]
-    public void Every_record_unpacks_what_it_packs_and_packs_it_again_byte_for_byte(string name, bool full)
-    {
-        ProtoBaseStruct sent = New(name);
-        int seed = 1;
-        Fill((IPbFieldAccess)sent, full, ref seed);
-        byte[] bytes = Pack(sent, out PbError.ErrorType packed);
-        Assert.Equal(Ok, packed);
-
-        ProtoBaseStruct got = New(name);
-        Assert.Equal(Ok, Unpack(got, bytes));
-        Assert.Equal(bytes, Pack(got, out _));
-        Assert.NotEqual(Pack(New(name), out _), bytes);
-    }
-
     private static Wire I16(Wire w, short v) => w.Raw([(byte)(v >> 8), (byte)v]);
-
-    private static string Text(int bytes) => new('x', bytes);
 
     private static readonly byte[] NoAwards = new Wire().I32(0).Bytes;
 
@@ -204,14 +156,6 @@ public sealed class WelfareRecordTests
     private static byte[] SecondCharge(string showText) =>
         new Wire().Raw(NoAwards).U32(0).Str("").Str("").Str("").Str(showText).U32(600).Str("").Str("").Str("").U32(0).Bytes;
 
-    [Theory]
-    [MemberData(nameof(Decodes))]
-    public void A_packet_decodes_to_the_code_its_layout_gives(string what, string record, byte[] bytes, PbError.ErrorType expected)
-    {
-        Assert.NotNull(what);
-        Assert.Equal(expected, Unpack(New(record), bytes));
-    }
-
     public static readonly TheoryData<string, Func<ProtoBaseStruct>, PbError.ErrorType> Encodes = new()
     {
         { "items to sell: 32", () => new CSItemSellReq { SellItemCnt = 32 }, Ok },
@@ -230,15 +174,6 @@ public sealed class WelfareRecordTests
         { "value-gift goods: 33", () => new CSNotifyChaoZhiLiBaoActCfg { GoodCnt = 33 }, AboveCap },
     };
 
-    [Theory]
-    [MemberData(nameof(Encodes))]
-    public void A_record_encodes_to_the_code_its_layout_gives(string what, Func<ProtoBaseStruct> make, PbError.ErrorType expected)
-    {
-        Assert.NotNull(what);
-        Pack(make(), out PbError.ErrorType error);
-        Assert.Equal(expected, error);
-    }
-
     public static readonly TheoryData<string, Func<ProtoBaseStruct>, byte[]> Sizes = new()
     {
         { "a successive-charge claim: flag, day, tier", () => new CSGetLianXuChargeAwardReq { IsDaily = 1, Day = 2, Diamond = 30 }, new Wire().U8(1).I32(2).I32(30).Bytes },
@@ -248,15 +183,6 @@ public sealed class WelfareRecordTests
         { "an empty charge-rank table is its count", () => new CSNotifyAllSvrChargeRankActCfg(), new Wire().I32(0).Bytes },
         { "the week-card click sends its one byte", () => new CSClickLuckyWeekReq { Reserve = 1 }, [1] },
     };
-
-    [Theory]
-    [MemberData(nameof(Sizes))]
-    public void A_record_packs_to_the_bytes_its_layout_gives(string what, Func<ProtoBaseStruct> make, byte[] expected)
-    {
-        Assert.NotNull(what);
-        Assert.Equal(expected, Pack(make(), out PbError.ErrorType error));
-        Assert.Equal(Ok, error);
-    }
 
     [Fact]
     public void An_empty_all_server_charge_rank_table_decodes_to_no_bands()

@@ -53,8 +53,11 @@ public abstract class RecordGroupTests
         Assert.NotNull(member);
         Assert.Equal(record, member.PbMap.Name);
         Assert.True(CommandTable.TryGet(id, out CommandRow row));
-        Assert.Equal((record, record[2..]), (row.Record, row.Member));
+        Assert.Equal((record, MemberOf(record)), (row.Record, row.Member));
     }
+
+    /// <summary>The body member's name: the record's without its "CS", unless the command table spells it otherwise.</summary>
+    protected virtual string MemberOf(string record) => record[2..];
 
     [Theory]
     [MemberData("AllRecords")]
