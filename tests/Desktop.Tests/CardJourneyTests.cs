@@ -1,12 +1,6 @@
-using System.Diagnostics;
 using Client.Features.Cards;
 using Client.UI.Framework;
-using ContentBuilder.Update;
-using DevServer;
 using DevServer.Cards;
-using DevServer.Levels;
-using DevServer.Login;
-using Engine;
 using Engine.Rendering;
 
 namespace Desktop.Tests;
@@ -27,93 +21,28 @@ public sealed class CardJourneyTests : IDisposable
     private const string Shown = "m_rectContainer/m_tfPageRoot/*/";
     private const string Account = "card-player";
 
-    private readonly string _data = Directory.CreateTempSubdirectory("jh-cards-").FullName;
-    private readonly string _key = "k-" + Guid.NewGuid().ToString("N");
-    private readonly UpdateServerModule _update;
-    private GameServerModule _game = null!;
-    private HttpServiceModule _http = null!;
-    private LoginServers _login = null!;
-    private readonly ulong _role;
-    private int _boots;
-
-    public CardJourneyTests()
+    private readonly JourneyRig _rig = new(Account, "jh-cards-", static rig =>
     {
-        Client.ClientStatics.ResetAllForTests();
-        PlayerPrefs.SetFilePath(Path.Combine(_data, "prefs.json"));
-        Assert.Null(BattleRunner.Program.LoadLut(SampleContent.Folder));
-        _update = new UpdateServerModule(Path.Combine(SampleContent.Folder, UpdateSetStep.VersionsDir));
-        _update.Start();
-        StartServers();
-        _role = DevRoles.Create(_login, _game, _key, Account);
-    }
-
-    private void StartServers()
-    {
-        _game = new GameServerModule(new GameServerOptions { EncKey = _key });
-        _http = new HttpServiceModule();
-        _login = new LoginServers(Path.Combine(_data, "server"), LoginContent.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", "worlds.json")), _game, _http);
         CardRules rules = CardRules.FromBuiltContent(SampleContent.Folder, out string? error) ?? throw new InvalidOperationException(error);
-        _login.Cards.Rules = rules;
-        _login.Cards.Seed = CardSeed.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", CardSeed.FileName), rules, out error)
+        rig.Login.Cards.Rules = rules;
+        rig.Login.Cards.Seed = CardSeed.Load(Path.Combine(JourneyRig.DevContent, CardSeed.FileName), rules, out error)
             ?? throw new InvalidOperationException(error);
-        _login.Cards.Pick = static _ => 2;
-        _login.CardExchange.Offer = ExchangeOffer.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", ExchangeOffer.FileName), SampleContent.Folder, rules, out error)
+        rig.Login.Cards.Pick = static _ => 2;
+        rig.Login.CardExchange.Offer = ExchangeOffer.Load(Path.Combine(JourneyRig.DevContent, ExchangeOffer.FileName), SampleContent.Folder, rules, out error)
             ?? throw new InvalidOperationException(error);
-        _login.Game.OpenFunctions = [.. _login.Game.OpenFunctions, 109, 110];
-        _login.Game.LoginDiamond = 1000;
-        new LevelService(_game, new BattleRunner.ContentBattleDriver(SampleContent.Folder), new InMemoryLevelProgressStore()).ServeProgress(_login.Game);
-        _game.Start();
-        _http.Start();
-    }
+        rig.Login.Game.OpenFunctions = [.. rig.Login.Game.OpenFunctions, 109, 110];
+        rig.Login.Game.LoginDiamond = 1000;
+    });
 
-    private void StopServers()
-    {
-        _game.Dispose();
-        _http.Dispose();
-        _login.Dispose();
-    }
+    public void Dispose() => _rig.Dispose();
 
-    public void Dispose()
-    {
-        StopServers();
-        _update.Dispose();
-        Client.ClientStatics.ResetAllForTests();
-        Directory.Delete(_data, recursive: true);
-    }
+    /// <summary>A client restart that opens the card hall from the home screen and plays the steps there.</summary>
+    private HeadlessBackend Play(params string[] steps) =>
+        _rig.Play(["click GameMainUI " + CardButton, "wait QunYingLuUI " + Shown + "ScrollView", .. steps]);
 
-    private HeadlessBackend Play(params string[] steps)
-    {
-        string text = string.Join("\n", [HomeLoopTests.LoginScript(Account), "click GameMainUI " + CardButton, "wait QunYingLuUI " + Shown + "ScrollView", .. steps, "end"]);
-        InputScript script = InputScript.Parse(text, null, out string? error)!;
-        Assert.Null(error);
-        // A client restart: the program's statics start again.
-        Client.ClientStatics.ResetAllForTests();
-        PlayerPrefs.SetFilePath(Path.Combine(_data, "prefs-" + ++_boots + ".json"));
-        EngineHost host = HeadlessProgram.Boot(["--content", SampleContent.Folder, "--version-url", _update.VersionUrl, "--data", Path.Combine(_data, "client"),
-            "--login-url", _http.BaseUrl, "--enc-key", _key], script);
-        ((HeadlessBackend)host.Renderer!).KeepImages = true;
-        var watch = Stopwatch.StartNew();
-        double last = 0;
-        while (!script.IsEnded)
-        {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(90), "did not get to the end: " + script.Current + "; open: "
-                + string.Join(", ", UISys.Mgr?.GetAllWindowList().Select(static w => w.GetType().Name + (w.Visible ? "" : " (hidden)")) ?? []));
-            double now = watch.Elapsed.TotalSeconds;
-            host.RunFrames(1, Math.Min(now - last, 1.0 / 30));
-            last = now;
-            Thread.Yield();
-        }
-        return (HeadlessBackend)host.Renderer!;
-    }
+    private static void AssertDrawn(HeadlessBackend backend, string where) => JourneyRig.AssertDrawn(backend, where);
 
-    private static void AssertDrawn(HeadlessBackend backend, string where)
-    {
-        DrawnFrameChecks.AssertNoMissingTextOrBlankIcon(backend, where);
-        List<string> over = DrawnFrameChecks.WorldOverInterface(backend);
-        Assert.True(over.Count == 0, where + ":\n" + string.Join("\n", over));
-    }
-
-    private Dictionary<uint, int> Held => _login.Database.RoleCards(_role);
+    private Dictionary<uint, int> Held => _rig.Login.Database.RoleCards(_rig.Role);
 
     [Fact]
     public void Bonds_draws_the_bag_resolving_and_the_exchange_from_the_home_screen_and_what_the_server_stored_after_a_restart()
@@ -129,7 +58,7 @@ public sealed class CardJourneyTests : IDisposable
             // Both active, the rows sort by their order and bond 101 comes first: its mark on the first row shows only
             // once the reply is in (before, the first row was 102 without its mark and the second 101 with it).
             "click QunYingLevelInfoUI m_rectContainer/ScrollView/Viewport/m_tfContent/*1/m_btnActive", "wait QunYingLevelInfoUI m_rectContainer/ScrollView/Viewport/m_tfContent/*1/m_goActived", "frames 10");
-        Assert.Equal([101u, 102u], _login.Database.RoleBonds(_role));
+        Assert.Equal([101u, 102u], _rig.Login.Database.RoleBonds(_rig.Role));
         HeadlessBackend detail = Play("click QunYingLuUI " + Shown + "m_btnDetail", "wait KaPaiPropertyDetailUI Panel/ScrollView/Viewport/m_tfContent/*1", "frames 10");
         AssertDrawn(detail, "attribute window");
 
@@ -160,7 +89,7 @@ public sealed class CardJourneyTests : IDisposable
         HeadlessBackend tip = Play("click QunYingLuUI m_rectContainer/m_tfTabNode/*3", "wait QunYingLuUI " + Shown + Cells + "*1",
             "click QunYingLuUI " + Shown + Cells + "*1/m_btnCard", "wait CardInfoTipUI Panel/m_btnResolve", "frames 10");
         AssertDrawn(tip, "card tip");
-        int chips = _login.Database.RoleChips(_role);
+        int chips = _rig.Login.Database.RoleChips(_rig.Role);
         HeadlessBackend resolve = Play("click QunYingLuUI m_rectContainer/m_tfTabNode/*3", "wait QunYingLuUI " + Shown + Cells + "*1",
             "click QunYingLuUI " + Shown + Cells + "*1/m_btnCard", "wait CardInfoTipUI Panel/m_btnResolve",
             "click CardInfoTipUI Panel/m_btnResolve", "wait CardResolveUI Panel/m_btnResolve", "frames 10");
@@ -168,8 +97,8 @@ public sealed class CardJourneyTests : IDisposable
         Play("click QunYingLuUI m_rectContainer/m_tfTabNode/*3", "wait QunYingLuUI " + Shown + Cells + "*1",
             "click QunYingLuUI " + Shown + Cells + "*1/m_btnCard", "wait CardInfoTipUI Panel/m_btnResolve",
             "click CardInfoTipUI Panel/m_btnResolve", "wait CardResolveUI Panel/m_btnResolve", "click CardResolveUI Panel/m_btnResolve", "frames 30");
-        int got = (int)_login.Cards.Rules!.Card(first)!.ResolveGot * copies;
-        Assert.Equal((0, chips + got), (Held.GetValueOrDefault(first), _login.Database.RoleChips(_role)));
+        int got = (int)_rig.Login.Cards.Rules!.Card(first)!.ResolveGot * copies;
+        Assert.Equal((0, chips + got), (Held.GetValueOrDefault(first), _rig.Login.Database.RoleChips(_rig.Role)));
 
         // The exchange: card 3 for 30 chips, after the confirmation.
         HeadlessBackend shop = Play("click QunYingLuUI m_rectContainer/m_tfTabNode/*4", "wait QunYingLuUI " + Shown + "ScrollView/Viewport/m_tfContent/*4", "frames 10");
@@ -178,12 +107,11 @@ public sealed class CardJourneyTests : IDisposable
         Play("click QunYingLuUI m_rectContainer/m_tfTabNode/*4", "wait QunYingLuUI " + Shown + "ScrollView/Viewport/m_tfContent/*1/m_btnBg",
             "click QunYingLuUI " + Shown + "ScrollView/Viewport/m_tfContent/*1/m_btnBg", "wait ButtonTipTitleConfirmUI bkg/BtnGrid/Btn1",
             "click ButtonTipTitleConfirmUI bkg/BtnGrid/Btn1", "frames 30");
-        Assert.Equal((card3 + 1, chips + got - 30), (Held.GetValueOrDefault(3u), _login.Database.RoleChips(_role)));
+        Assert.Equal((card3 + 1, chips + got - 30), (Held.GetValueOrDefault(3u), _rig.Login.Database.RoleChips(_rig.Role)));
 
         // Both restart: the bonds, the counts and the sold-out goods come back from the server's store.
         Dictionary<uint, int> kept = Held.Where(static c => c.Value > 0).ToDictionary();
-        StopServers();
-        StartServers();
+        _rig.RestartServers();
         Play("click QunYingLuUI m_rectContainer/m_tfTabNode/*4", "wait QunYingLuUI " + Shown + "ScrollView/Viewport/m_tfContent/*1/m_btnBg/m_goDone", "frames 10");
         Assert.Equal([101u, 102u], QunYingDataMgr.Instance.AllActivedYuanFenId);
         Assert.Equal(kept, QunYingDataMgr.Instance.CardList.Where(static c => c.isHave).ToDictionary(static c => c.CardId, static c => c.HadNum));

@@ -1,13 +1,9 @@
-using System.Diagnostics;
 using Client.Features.Mail;
 using Client.Features.Setting;
 using Client.Session;
 using Client.Session.Heads;
 using Client.Session.Save;
 using Client.UI.Framework;
-using ContentBuilder.Update;
-using DevServer;
-using DevServer.Levels;
 using DevServer.Login;
 using DevServer.Mail;
 using Engine;
@@ -31,96 +27,23 @@ public sealed class MailProfileJourneyTests : IDisposable
     private const string Portrait = Page + "TopLayer/m_tfTopLeftAchorsH/m_itemRoleNode/m_tfHeadIcon/*/m_btnClickIcon";
     private const string Account = "mail-player";
 
-    private readonly string _data = Directory.CreateTempSubdirectory("jh-mail-").FullName;
-    private readonly string _key = "k-" + Guid.NewGuid().ToString("N");
-    private readonly UpdateServerModule _update;
-    private GameServerModule _game = null!;
-    private HttpServiceModule _http = null!;
-    private LoginServers _login = null!;
-    private SqliteLevelProgressStore _store = null!;
-    private readonly ulong _role;
-    private int _boots;
-
-    public MailProfileJourneyTests()
+    private readonly JourneyRig _rig = new(Account, "jh-mail-", static rig =>
     {
-        Client.ClientStatics.ResetAllForTests();
-        PlayerPrefs.SetFilePath(Path.Combine(_data, "prefs.json"));
-        Assert.Null(BattleRunner.Program.LoadLut(SampleContent.Folder));
-        _update = new UpdateServerModule(Path.Combine(SampleContent.Folder, UpdateSetStep.VersionsDir));
-        _update.Start();
-        StartServers();
-        _role = DevRoles.Create(_login, _game, _key, Account);
-    }
-
-    private void StartServers()
-    {
-        string server = Path.Combine(_data, "server");
-        _game = new GameServerModule(new GameServerOptions { EncKey = _key });
-        _http = new HttpServiceModule();
-        _login = new LoginServers(server, LoginContent.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", "worlds.json")), _game, _http);
-        _login.Mail.Content = MailContent.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", MailContent.FileName), out string? error);
+        rig.Login.Mail.Content = MailContent.Load(Path.Combine(JourneyRig.DevContent, MailContent.FileName), out string? error);
         Assert.Null(error);
-        _login.Game.OpenFunctions = [.. _login.Game.OpenFunctions, 309];
-        var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", DevServer.Activity.ActivityOpenContent.FileName), out error);
+        rig.Login.Game.OpenFunctions = [.. rig.Login.Game.OpenFunctions, 309];
+        var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(JourneyRig.DevContent, DevServer.Activity.ActivityOpenContent.FileName), out error);
         Assert.Null(error);
-        _ = new DevServer.Activity.ActivityOpenService(activities!, _login.Game);
-        _store = new SqliteLevelProgressStore(Path.Combine(server, SqliteLevelProgressStore.FileName));
-        new LevelService(_game, new BattleRunner.ContentBattleDriver(SampleContent.Folder), _store).ServeProgress(_login.Game);
-        _game.Start();
-        _http.Start();
-    }
+        _ = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game);
+    });
 
-    private void StopServers()
-    {
-        _game.Dispose();
-        _http.Dispose();
-        _login.Dispose();
-        _store.Dispose();
-    }
+    public void Dispose() => _rig.Dispose();
 
-    public void Dispose()
-    {
-        StopServers();
-        _update.Dispose();
-        Client.ClientStatics.ResetAllForTests();
-        Directory.Delete(_data, recursive: true);
-    }
+    private HeadlessBackend Play(params string[] steps) => _rig.Play(static () =>
+        UISys.Mgr?.GetWindow<MailUI>() is { } m ? $"mailbox rows {m.Rows.Count} list {m.ListShown} empty {m.EmptyShown} claimable "
+            + string.Join(",", m.Rows.Select(static r => $"{r.MailInfo?.MailID}:{r.MailInfo?.HaveAttach}/{r.MailInfo?.AttachFetched}")) : "", steps);
 
-    private HeadlessBackend Play(params string[] steps)
-    {
-        string text = string.Join("\n", [HomeLoopTests.LoginScript(Account), .. steps, "end"]);
-        InputScript script = InputScript.Parse(text, null, out string? error)!;
-        Assert.Null(error);
-        // A client restart: the program's statics start again, with preferences of its own so that the login form
-        // starts as on a fresh install (the stored settings' survival is the settings record's own test).
-        Client.ClientStatics.ResetAllForTests();
-        PlayerPrefs.SetFilePath(Path.Combine(_data, "prefs-" + ++_boots + ".json"));
-        EngineHost host = HeadlessProgram.Boot(["--content", SampleContent.Folder, "--version-url", _update.VersionUrl, "--data", Path.Combine(_data, "client"),
-            "--login-url", _http.BaseUrl, "--enc-key", _key], script);
-        ((HeadlessBackend)host.Renderer!).KeepImages = true;
-        // The servers answer in real time: frames follow the clock, at most 1/30 s each.
-        var watch = Stopwatch.StartNew();
-        double last = 0;
-        while (!script.IsEnded)
-        {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(90), "did not get to the end: " + script.Current + "; open: "
-                + string.Join(", ", UISys.Mgr?.GetAllWindowList().Select(static w => w.GetType().Name + (w.Visible ? "" : " (hidden)")) ?? [])
-                + (UISys.Mgr?.GetWindow<MailUI>() is { } m ? $"; mailbox rows {m.Rows.Count} list {m.ListShown} empty {m.EmptyShown} claimable "
-                    + string.Join(",", m.Rows.Select(static r => $"{r.MailInfo?.MailID}:{r.MailInfo?.HaveAttach}/{r.MailInfo?.AttachFetched}")) : ""));
-            double now = watch.Elapsed.TotalSeconds;
-            host.RunFrames(1, Math.Min(now - last, 1.0 / 30));
-            last = now;
-            Thread.Yield();
-        }
-        return (HeadlessBackend)host.Renderer!;
-    }
-
-    private static void AssertDrawn(HeadlessBackend backend, string where)
-    {
-        DrawnFrameChecks.AssertNoMissingTextOrBlankIcon(backend, where);
-        List<string> over = DrawnFrameChecks.WorldOverInterface(backend);
-        Assert.True(over.Count == 0, where + ":\n" + string.Join("\n", over));
-    }
+    private static void AssertDrawn(HeadlessBackend backend, string where) => JourneyRig.AssertDrawn(backend, where);
 
     [Fact]
     public void A_mail_is_read_and_claimed_the_rest_claimed_at_once_and_the_claims_stay_after_a_restart()
@@ -142,20 +65,19 @@ public sealed class MailProfileJourneyTests : IDisposable
             "click MailUI m_rectContainer/Center/m_goMailList/Viewport/m_tfMailRoot/*2/m_btnBgRange", "wait MailContentUI m_btnReceive",
             "click MailContentUI m_btnReceive", "wait GetRewardUI", "frames 10");
         Assert.Null(UISys.Mgr!.GetWindow<MailContentUI>());
-        Assert.True(_login.Database.RoleMails(_role, 0, 50).Single(static m => m.TitleTextId == 26070102).Fetched);
+        Assert.True(_rig.Login.Database.RoleMails(_rig.Role, 0, 50).Single(static m => m.TitleTextId == 26070102).Fetched);
 
         Play("click GameMainUI " + MailButton, "wait MailUI m_rectContainer/m_btnReceiveAll", "click MailUI m_rectContainer/m_btnReceiveAll", "wait GetRewardUI", "frames 10");
-        Assert.All(_login.Database.RoleMails(_role, 0, 50).Where(static m => m.Attach.Count > 0), static m => Assert.True(m.Fetched));
-        Assert.Contains(_login.Database.RoleItems(_role), static i => i.ItemId == 2201 && i.Count == 1);
+        Assert.All(_rig.Login.Database.RoleMails(_rig.Role, 0, 50).Where(static m => m.Attach.Count > 0), static m => Assert.True(m.Fetched));
+        Assert.Contains(_rig.Login.Database.RoleItems(_rig.Role), static i => i.ItemId == 2201 && i.Count == 1);
 
-        StopServers();
-        StartServers();
+        _rig.RestartServers();
         Play("click GameMainUI " + MailButton, "wait MailUI m_rectContainer/Center/m_goMailList/Viewport/m_tfMailRoot/*", "frames 15");
         mailbox = UISys.Mgr!.GetWindow<MailUI>()!;
         Assert.Equal(3, mailbox.Rows.Count);
         // What was read stays read; the claims stay on the server (a header does not carry its claimed flag).
         Assert.NotEqual(0u, mailbox.Rows.Single(static r => r.MailInfo!.TitleTextID == 26070102).MailInfo!.ReadTime);
-        Assert.All(_login.Database.RoleMails(_role, 0, 50).Where(static m => m.Attach.Count > 0), static m => Assert.True(m.Fetched));
+        Assert.All(_rig.Login.Database.RoleMails(_rig.Role, 0, 50).Where(static m => m.Attach.Count > 0), static m => Assert.True(m.Fetched));
     }
 
     [Fact]
@@ -174,15 +96,14 @@ public sealed class MailProfileJourneyTests : IDisposable
             "click PersonSettingUI goPersonInfo/m_btnChangeHead", "wait HeadSettingUI m_rectHeadSetting/MainFrame/TopNode/m_tfHeadNode/m_itemHeadNode",
             "click HeadSettingUI m_rectHeadSetting/MainFrame/TopNode/m_tfHeadNode/m_itemHeadNode", "wait PlayerChooseLocalPhotoUI " + Chooser + "2",
             "click PlayerChooseLocalPhotoUI " + Chooser + "2", "click PlayerChooseLocalPhotoUI ContentBoard/Buttom/m_btnSure", "frames 60");
-        (List<PhotoRow> stored, ulong current) = _login.Database.RolePhotos(_role);
+        (List<PhotoRow> stored, ulong current) = _rig.Login.Database.RolePhotos(_rig.Role);
         PhotoRow photo = Assert.Single(stored);
         Assert.Equal(photo.Gid, current);
         // The upload is named by the picture's bytes, not by the sender's file name.
         Assert.DoesNotContain("photo_", photo.Url, StringComparison.Ordinal);
         Assert.Equal(current, HeadDataMgr.Instance.HeadInfo!.CurrPhotoGID);
 
-        StopServers();
-        StartServers();
+        _rig.RestartServers();
         Play("click GameMainUI " + Portrait, "wait PersonSettingUI bottomNode/m_btnLogout", "frames 10");
         Assert.Equal(current, HeadDataMgr.Instance.HeadInfo!.CurrPhotoGID);
         Assert.Equal(photo.Url, HeadDataMgr.Instance.HeadInfo.PhotoList[0].URL);
@@ -199,7 +120,7 @@ public sealed class MailProfileJourneyTests : IDisposable
             "click PersonSettingUI goMusic/tfSetting/Music/m_toggleMusic", "frames 5",
             "click PersonSettingUI goPersonInfo/m_btnChangeName", "wait ChangeNameUI bkg/m_inputField",
             "click ChangeNameUI bkg/m_inputField", "type 新侠客", "click ChangeNameUI bkg/m_btnComit", "frames 30");
-        Assert.Equal("新侠客", _login.Database.FindRoleById(_role)!.Name);
+        Assert.Equal("新侠客", _rig.Login.Database.FindRoleById(_rig.Role)!.Name);
         Assert.Equal(0, ClientSaveData.GetSaveData<SystemSaveData>().settingParams[1]);
 
         HeadlessBackend sex = Play("click GameMainUI " + Portrait, "wait PersonSettingUI goPersonInfo/m_btnChangeSex",
@@ -208,12 +129,12 @@ public sealed class MailProfileJourneyTests : IDisposable
         Play("click GameMainUI " + Portrait, "wait PersonSettingUI goPersonInfo/m_btnChangeSex",
             "click PersonSettingUI goPersonInfo/m_btnChangeSex", "wait ChangeSexUI bkg/m_groupBodyType/m_toggleFemale",
             "click ChangeSexUI bkg/m_groupBodyType/m_toggleFemale", "click ChangeSexUI bkg/m_btnComit", "frames 30");
-        Assert.Equal(2, _login.Database.FindRoleById(_role)!.BodyType);
+        Assert.Equal(2, _rig.Login.Database.FindRoleById(_rig.Role)!.BodyType);
 
         HeadlessBackend gift = Play("click GameMainUI " + Portrait, "wait PersonSettingUI bottomNode/m_btnExchange",
             "click PersonSettingUI bottomNode/m_btnExchange", "wait ExChangeGiftUI bkg/m_inputField",
             "click ExChangeGiftUI bkg/m_inputField", "type JIANGHU2026", "click ExChangeGiftUI bkg/m_btnExChange", "wait GetRewardUI", "frames 10");
-        Assert.Contains(_login.Database.RoleItems(_role), static i => i.ItemId == 2001 && i.Count >= 10);
+        Assert.Contains(_rig.Login.Database.RoleItems(_rig.Role), static i => i.ItemId == 2001 && i.Count >= 10);
 
         HeadlessBackend language = Play("click GameMainUI " + Portrait, "wait PersonSettingUI bottomNode/m_btnChangeLanguage",
             "click PersonSettingUI bottomNode/m_btnChangeLanguage", "wait LanguageSettingUI goLanguage/m_tfGrid/*2/m_btnSelect", "frames 10");
@@ -227,10 +148,9 @@ public sealed class MailProfileJourneyTests : IDisposable
         // Every open window shows the new language at once: the profile's own labels are English now.
         PersonSettingUI open = UISys.Mgr!.GetWindow<PersonSettingUI>()!;
         Assert.Equal("Log out", open.FindChildComponent<Engine.UI.Text.Label>("bottomNode/m_btnLogout/Label")!.Text);
-        Assert.Equal(1, _login.Database.RoleProfile(_role, 0).Language);
+        Assert.Equal(1, _rig.Login.Database.RoleProfile(_rig.Role, 0).Language);
 
-        StopServers();
-        StartServers();
+        _rig.RestartServers();
         Play("click GameMainUI " + Portrait, "wait PersonSettingUI bottomNode/m_btnLogout", "frames 10");
         Assert.Equal(("新侠客", Client.Protocol.Records.RoleBodyType.ROLE_BODY_FEMALE), (DataCenterSys.Instance.CurPlayerData!.roleName, DataCenterSys.Instance.CurPlayerData.BodyType));
         Assert.Equal("新侠客", UISys.Mgr!.GetWindow<PersonSettingUI>()!.PlayerName);

@@ -1,0 +1,131 @@
+using System.Diagnostics;
+using Client.UI.Framework;
+using ContentBuilder.Update;
+using DevServer;
+using DevServer.Levels;
+using DevServer.Login;
+using Engine;
+using Engine.Rendering;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The development servers of a journey (update, game, HTTP and login, with the levels served from a store that
+/// survives a restart) and the desktop program booted against them for each script, as a player starts it again.
+/// A journey adds the services its feature needs in <c>serve</c>, which runs at every start of the servers.
+/// </summary>
+internal sealed class JourneyRig : IDisposable
+{
+    private readonly Action<JourneyRig>? _serve;
+    private readonly UpdateServerModule _update;
+    private SqliteLevelProgressStore _store = null!;
+    private int _boots;
+
+    public JourneyRig(string account, string prefix, Action<JourneyRig>? serve = null)
+    {
+        Account = account;
+        Data = Directory.CreateTempSubdirectory(prefix).FullName;
+        _serve = serve;
+        Client.ClientStatics.ResetAllForTests();
+        PlayerPrefs.SetFilePath(Path.Combine(Data, "prefs.json"));
+        Assert.Null(BattleRunner.Program.LoadLut(SampleContent.Folder));
+        _update = new UpdateServerModule(Path.Combine(SampleContent.Folder, UpdateSetStep.VersionsDir));
+        _update.Start();
+        StartServers();
+        Role = DevRoles.Create(Login, Game, Key, account);
+    }
+
+    public string Account { get; }
+
+    public string Data { get; }
+
+    public string Key { get; } = "k-" + Guid.NewGuid().ToString("N");
+
+    public ulong Role { get; }
+
+    public GameServerModule Game { get; private set; } = null!;
+
+    public HttpServiceModule Http { get; private set; } = null!;
+
+    public LoginServers Login { get; private set; } = null!;
+
+    /// <summary>The folder of the development servers' sample data.</summary>
+    public static string DevContent => Path.Combine(SampleContent.RepoRoot, "content", "devserver");
+
+    private void StartServers()
+    {
+        string server = Path.Combine(Data, "server");
+        Game = new GameServerModule(new GameServerOptions { EncKey = Key });
+        Http = new HttpServiceModule();
+        Login = new LoginServers(server, LoginContent.Load(Path.Combine(DevContent, "worlds.json")), Game, Http);
+        _serve?.Invoke(this);
+        _store = new SqliteLevelProgressStore(Path.Combine(server, SqliteLevelProgressStore.FileName));
+        new LevelService(Game, new BattleRunner.ContentBattleDriver(SampleContent.Folder), _store).ServeProgress(Login.Game);
+        Game.Start();
+        Http.Start();
+    }
+
+    private void StopServers()
+    {
+        Game.Dispose();
+        Http.Dispose();
+        Login.Dispose();
+        _store.Dispose();
+    }
+
+    /// <summary>Stops the servers and starts them again on what they stored.</summary>
+    public void RestartServers()
+    {
+        StopServers();
+        StartServers();
+    }
+
+    /// <summary>
+    /// A client restart that logs in and plays the steps to their end: the program's statics start again, with
+    /// preferences of their own so that the login form starts as on a fresh install. <paramref name="detail"/> adds
+    /// to the message of a script that does not get to its end.
+    /// </summary>
+    public HeadlessBackend Play(Func<string>? detail, params string[] steps)
+    {
+        string text = string.Join("\n", [HomeLoopTests.LoginScript(Account), .. steps, "end"]);
+        InputScript script = InputScript.Parse(text, null, out string? error)!;
+        Assert.Null(error);
+        Client.ClientStatics.ResetAllForTests();
+        PlayerPrefs.SetFilePath(Path.Combine(Data, "prefs-" + ++_boots + ".json"));
+        EngineHost host = HeadlessProgram.Boot(["--content", SampleContent.Folder, "--version-url", _update.VersionUrl, "--data", Path.Combine(Data, "client"),
+            "--login-url", Http.BaseUrl, "--enc-key", Key], script);
+        ((HeadlessBackend)host.Renderer!).KeepImages = true;
+        // The servers answer in real time: frames follow the clock, at most 1/30 s each.
+        var watch = Stopwatch.StartNew();
+        double last = 0;
+        while (!script.IsEnded)
+        {
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(90), "did not get to the end: " + script.Current + "; open: "
+                + string.Join(", ", UISys.Mgr?.GetAllWindowList().Select(static w => w.GetType().Name + (w.Visible ? "" : " (hidden)")) ?? [])
+                + (detail is null ? "" : "; " + detail()));
+            double now = watch.Elapsed.TotalSeconds;
+            host.RunFrames(1, Math.Min(now - last, 1.0 / 30));
+            last = now;
+            Thread.Yield();
+        }
+        return (HeadlessBackend)host.Renderer!;
+    }
+
+    public HeadlessBackend Play(params string[] steps) => Play(null, steps);
+
+    /// <summary>Every label shows a text and every icon is drawn, and nothing of the world draws over the interface.</summary>
+    public static void AssertDrawn(HeadlessBackend backend, string where)
+    {
+        DrawnFrameChecks.AssertNoMissingTextOrBlankIcon(backend, where);
+        List<string> over = DrawnFrameChecks.WorldOverInterface(backend);
+        Assert.True(over.Count == 0, where + ":\n" + string.Join("\n", over));
+    }
+
+    public void Dispose()
+    {
+        StopServers();
+        _update.Dispose();
+        Client.ClientStatics.ResetAllForTests();
+        Directory.Delete(Data, recursive: true);
+    }
+}
