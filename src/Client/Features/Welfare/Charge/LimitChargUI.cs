@@ -30,15 +30,13 @@ public sealed partial class LimitChargUI : ChildPageBase
     [UIBind("ScrollView/Viewport/m_tfContent")] private GameObject? m_goItem;
 
     private readonly List<LimitChargUIItem> m_limitChargUIItems = [];
-    private readonly WelfareCountdown m_countdown = new(CountdownFormat.Auto, (int)TextDefine.ID_LABEL_WELFARE_TAB_TIME, (int)TextDefine.ID_LABEL_WELFARE_ACTIVE_TIME_END);
-    private GameTimer? m_gameTimer;
-    private bool m_inited;
+    private readonly WelfareCountdownLabel m_time = new(new(CountdownFormat.Auto, (int)TextDefine.ID_LABEL_WELFARE_TAB_TIME, (int)TextDefine.ID_LABEL_WELFARE_ACTIVE_TIME_END), TimerName);
 
     private WelfareDataMgr Data => Resolve<IWelfareDataSource>().Data;
 
     public IReadOnlyList<LimitChargUIItem> Rows => m_limitChargUIItems;
 
-    public bool TimerRunning => m_gameTimer is not null;
+    public bool TimerRunning => m_time.TimerRunning;
 
     public string TimeText => m_textTime?.Text ?? string.Empty;
 
@@ -47,8 +45,7 @@ public sealed partial class LimitChargUI : ChildPageBase
     protected override void OnCreate()
     {
         m_goItem?.SetActive(false);
-        StartCountdown();
-        m_inited = true;
+        m_time.Start(m_textTime, Data.CurCostActiveTime - Data.ServerSeconds());
         Refresh();
         if (m_textTitle is not null && m_textCumCDay is not null)
         {
@@ -57,43 +54,14 @@ public sealed partial class LimitChargUI : ChildPageBase
         }
     }
 
-    protected override void OnDestroy()
-    {
-        m_inited = false;
-        GameTimerMgr.Instance.DestroyTimer(ref m_gameTimer);
-    }
-
-    private void StartCountdown()
-    {
-        SetTime(m_countdown.Start(Data.CurCostActiveTime - Data.ServerSeconds()));
-        if (m_countdown.Running && m_gameTimer is null)
-            GameTimerMgr.Instance.CreateLoopTimer(ref m_gameTimer, TimerName, 1f, OnTick);
-    }
-
-    private void OnTick()
-    {
-        if (!m_inited)
-        {
-            GameTimerMgr.Instance.DestroyTimer(ref m_gameTimer);
-            return;
-        }
-        SetTime(m_countdown.Tick());
-        if (!m_countdown.Running)
-            GameTimerMgr.Instance.DestroyTimer(ref m_gameTimer);
-    }
-
-    private void SetTime(string text)
-    {
-        if (m_textTime is not null)
-            m_textTime.Text = text;
-    }
+    protected override void OnDestroy() => m_time.Stop();
 
     public void Refresh()
     {
         WelfareDataMgr data = Data;
         // The running countdown goes on from the end the latest configuration gives.
-        if (m_countdown.Running)
-            m_countdown.Start(data.CurCostActiveTime - data.ServerSeconds());
+        if (m_time.Countdown.Running)
+            m_time.Countdown.Start(data.CurCostActiveTime - data.ServerSeconds());
         data.LimitChargeList.Sort();
         AdjustIconNum(m_limitChargUIItems, data.LimitChargeList.Count, m_tfContent);
         for (int i = 0; i < m_limitChargUIItems.Count; i++)

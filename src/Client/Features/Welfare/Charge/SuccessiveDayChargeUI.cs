@@ -31,9 +31,7 @@ public sealed partial class SuccessiveDayChargeUI : ChildPageBase
     [UIBind("ScrollView/Viewport/m_tfContent")] private GameObject? m_itemDay;
 
     private readonly List<SuccessiveDayChargeDayItem> m_dayItemList = [];
-    private readonly WelfareCountdown m_countdown = new(CountdownFormat.Auto, (int)TextDefine.ID_LABEL_WELFARE_TAB_TIME, (int)TextDefine.ID_LABEL_WELFARE_ACTIVE_TIME_END);
-    private GameTimer? m_gameTimer;
-    private bool m_inited;
+    private readonly WelfareCountdownLabel m_time = new(new(CountdownFormat.Auto, (int)TextDefine.ID_LABEL_WELFARE_TAB_TIME, (int)TextDefine.ID_LABEL_WELFARE_ACTIVE_TIME_END), TimerName);
 
     private WelfareDataMgr Data => Resolve<IWelfareDataSource>().Data;
 
@@ -42,7 +40,7 @@ public sealed partial class SuccessiveDayChargeUI : ChildPageBase
 
     public IReadOnlyList<SuccessiveDayChargeDayItem> Rows => m_dayItemList;
 
-    public bool TimerRunning => m_gameTimer is not null;
+    public bool TimerRunning => m_time.TimerRunning;
 
     public string TimeText => m_textTime?.Text ?? string.Empty;
 
@@ -58,11 +56,7 @@ public sealed partial class SuccessiveDayChargeUI : ChildPageBase
         RefreshAll();
     }
 
-    protected override void OnDestroy()
-    {
-        m_inited = false;
-        GameTimerMgr.Instance.DestroyTimer(ref m_gameTimer);
-    }
+    protected override void OnDestroy() => m_time.Stop();
 
     public void RefreshAll()
     {
@@ -77,28 +71,7 @@ public sealed partial class SuccessiveDayChargeUI : ChildPageBase
             m_textMoney.Text = texts.GetText(20850008, WelfareShared.AmountText(data.NewLianXuDailyTarget, Area(), LocalAreaType.TW));
         if (m_textChargedDays is not null)
             m_textChargedDays.Text = texts.GetText(20850001, data.NewLianXuChargedDays, days.Count);
-        SetTime(m_countdown.Start((float)((long)data.NewLianXuChargeNextRoundTime - data.ServerSeconds())));
-        if (m_countdown.Running && m_gameTimer is null)
-            GameTimerMgr.Instance.CreateLoopTimer(ref m_gameTimer, TimerName, 1f, OnTick);
-        m_inited = true;
-    }
-
-    private void OnTick()
-    {
-        if (!m_inited)
-        {
-            GameTimerMgr.Instance.DestroyTimer(ref m_gameTimer);
-            return;
-        }
-        SetTime(m_countdown.Tick());
-        if (!m_countdown.Running)
-            GameTimerMgr.Instance.DestroyTimer(ref m_gameTimer);
-    }
-
-    private void SetTime(string text)
-    {
-        if (m_textTime is not null)
-            m_textTime.Text = text;
+        m_time.Start(m_textTime, (float)((long)data.NewLianXuChargeNextRoundTime - data.ServerSeconds()));
     }
 
     private void OnClickViewRuleBtn() => GameEvent.Get<IBattleUI>()?.ShowRuleUI(TextConfigMgr.Instance.GetText(20850007));

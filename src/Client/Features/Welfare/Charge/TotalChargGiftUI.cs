@@ -30,9 +30,7 @@ public sealed partial class TotalChargGiftUI : ChildPageBase
     [UIBind("ScrollView/Viewport/m_tfContent")] private GameObject? m_goItem;
 
     private readonly List<TotalChargGiftUIItem> m_limitChargUIItems = [];
-    private readonly WelfareCountdown m_countdown = new(CountdownFormat.Auto, 0, (int)TextDefine.ID_LABEL_WELFARE_ACTIVE_TIME_END);
-    private GameTimer? m_gameTimer;
-    private bool m_inited;
+    private readonly WelfareCountdownLabel m_time = new(new(CountdownFormat.Auto, 0, (int)TextDefine.ID_LABEL_WELFARE_ACTIVE_TIME_END), TimerName);
 
     private WelfareDataMgr Data => Resolve<IWelfareDataSource>().Data;
 
@@ -42,7 +40,7 @@ public sealed partial class TotalChargGiftUI : ChildPageBase
 
     public IReadOnlyList<TotalChargGiftUIItem> Rows => m_limitChargUIItems;
 
-    public bool TimerRunning => m_gameTimer is not null;
+    public bool TimerRunning => m_time.TimerRunning;
 
     public string TimeText => m_textTime?.Text ?? string.Empty;
 
@@ -62,39 +60,13 @@ public sealed partial class TotalChargGiftUI : ChildPageBase
         Refresh();
     }
 
-    protected override void OnDestroy()
-    {
-        m_inited = false;
-        GameTimerMgr.Instance.DestroyTimer(ref m_gameTimer);
-    }
+    protected override void OnDestroy() => m_time.Stop();
 
     /// <summary>An always-open activity has no current entry: no countdown, the template's time text stays.</summary>
     private void StartCountdown()
     {
-        if (Activities?.GetActivityEntry(WelfareDataMgr.ACTIVITY_TYPE_CHARGE_GIFT) is not { } entry)
-            return;
-        SetTime(m_countdown.Start((float)((long)entry.EndTime - Data.ServerSeconds())));
-        if (m_countdown.Running && m_gameTimer is null)
-            GameTimerMgr.Instance.CreateLoopTimer(ref m_gameTimer, TimerName, 1f, OnTick);
-        m_inited = true;
-    }
-
-    private void OnTick()
-    {
-        if (!m_inited)
-        {
-            GameTimerMgr.Instance.DestroyTimer(ref m_gameTimer);
-            return;
-        }
-        SetTime(m_countdown.Tick());
-        if (!m_countdown.Running)
-            GameTimerMgr.Instance.DestroyTimer(ref m_gameTimer);
-    }
-
-    private void SetTime(string text)
-    {
-        if (m_textTime is not null)
-            m_textTime.Text = text;
+        if (Activities?.GetActivityEntry(WelfareDataMgr.ACTIVITY_TYPE_CHARGE_GIFT) is { } entry)
+            m_time.Start(m_textTime, (float)((long)entry.EndTime - Data.ServerSeconds()));
     }
 
     public void Refresh()
