@@ -48,14 +48,6 @@ public sealed class CardMessageTests : StaticsTest
         base.Dispose();
     }
 
-    private static byte[] WithCount(ProtoBaseStruct full, int offset, int width, long count)
-    {
-        byte[] bytes = Pack(full);
-        for (int i = 0; i < width; i++)
-            bytes[offset + i] = (byte)(count >> (8 * (width - 1 - i)));
-        return bytes;
-    }
-
     public static TheoryData<string, Func<ProtoBaseStruct>, Func<ProtoBaseStruct>, int, int, long, PbError.ErrorType> Limits() => new()
     {
         // record, full record, empty record, count offset, count width, count, result
