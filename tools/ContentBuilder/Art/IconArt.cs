@@ -71,6 +71,8 @@ public sealed class IconArt : IContentStep
         ("GetGoodsWayConfig", "Icon", Kind.Mark),
         ("HellLevelTypeConfig", "Icon", Kind.Mark),
         ("MultiplayerExpressionConfig", "IconName", Kind.Head),
+        ("SealBaseConfig", "SealIcon", Kind.Mark),
+        ("SealAwakeConfig", "SkillIcon", Kind.Skill),
     ];
 
     /// <summary>
