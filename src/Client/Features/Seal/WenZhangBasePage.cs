@@ -174,7 +174,7 @@ public sealed partial class WenZhangBasePage : ChildPageBase
                     m_textNeedCnt.Text = currencyCnt.ToString(System.Globalization.CultureInfo.InvariantCulture);
             }
         }
-        uint owned = ActorHelper.GetItemNum(itemId);
+        uint owned = Owned(itemId);
         if (m_textInfoNeed is not null)
             m_textInfoNeed.Text = WenZhangRules.OwnedText(owned, itemCnt, TextConfigMgr.Instance.GetText(TextDefine.ID_TEXT_WZ_DESC_07));
         if (m_textInfoName is not null)
@@ -212,14 +212,21 @@ public sealed partial class WenZhangBasePage : ChildPageBase
             m_textStageUp.Text = capped && e!.curStage < 2 ? ActivateLabel : StageUpLabel;
     }
 
+    /// <summary>The held count of an item, as the seal rules count it (0 without player data).</summary>
+    internal static uint Owned(uint itemId) => Client.Session.Player.MainPlayerLink.Current?.EquipData.GetItemNum(itemId) ?? 0;
+
+    /// <summary>The item of the next step (0 without one).</summary>
+    public uint CostItemId => m_curWZEntity is { } e ? StepCost(e).Item : 0;
+
     /// <summary>Too few of the cell's item opens quick buy (when sold) and shows the not-enough tip instead of sending.</summary>
     private bool ItemShort()
     {
-        if (m_equipItem?.m_curInfo is not { ItemID: > 0 } info)
+        if (m_curWZEntity is not { } e || StepCost(e) is not { Item: > 0 } cost)
             return false;
-        (_, uint need, _, _, _) = m_curWZEntity is { } e ? StepCost(e) : default;
-        if (ActorHelper.CheckItemEnough(info.ItemID, need, true, false))
+        if (Owned(cost.Item) >= cost.Count)
             return false;
+        // Short: quick buy opens for the missing amount when the shop sells the item.
+        ActorHelper.CheckItemEnough(cost.Item, cost.Count, true, false);
         ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_TIPS_HORSE_NOT_ENOUGH_ITEM));
         return true;
     }

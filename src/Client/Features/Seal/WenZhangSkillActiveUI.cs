@@ -106,7 +106,7 @@ public sealed partial class WenZhangSkillActiveUI : UIWindow
             m_textInfoName.Text = info.ItemName;
         if (Client.Session.Player.MainPlayerLink.Current is not null && m_textInfoNeed is not null)
         {
-            uint owned = ActorHelper.GetItemNum(cfg.ActiveItemID);
+            uint owned = WenZhangBasePage.Owned(cfg.ActiveItemID);
             m_textInfoNeed.Text = WenZhangRules.OwnedText(owned, cfg.ActiveItemCnt, TextConfigMgr.Instance.GetText(TextDefine.ID_TEXT_WZ_DESC_07));
         }
         bool currency = cfg.CurrencyType != 0 && cfg.CurrencyCnt != 0;

@@ -98,6 +98,8 @@ public sealed partial class WenZhangUI : UIWindow
 
     public string NameText => m_textZWname?.Text ?? string.Empty;
 
+    public string? Icon { get; private set; }
+
     public string FightText => m_textFightValue?.Text ?? string.Empty;
 
     public bool ArrowDotsShown => m_goLeftRed?.ActiveSelf == true;
@@ -184,6 +186,7 @@ public sealed partial class WenZhangUI : UIWindow
         }
         if (m_textFightValue is not null)
             m_textFightValue.Text = shown.curFightVal.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Icon = cfg.SealIcon;
         UICommonCfg.SetSprite(m_imgWZIcon, cfg.SealIcon, false);
     }
 
@@ -198,19 +201,19 @@ public sealed partial class WenZhangUI : UIWindow
 
     private void RefreshGMUI()
     {
-        foreach (WenZhangGMItem item in wenZhangGmList)
-            item.Destroy();
-        wenZhangGmList.Clear();
         IReadOnlyList<SealBaseConfig> rows = WenZhangConfigMgr.Instance.dicSealBaseCfg;
-        GameObject?[] slots = [m_itemZWItem1, m_itemZWItem2, m_itemZWItem3, m_itemZWItem4];
-        // A table of fewer than four seals fills the slots it has and leaves the rest as they are.
-        for (int i = 0; i < slots.Length && i < rows.Count; i++)
+        // The slots are bound once (a second binding would make a second widget over the same object) and refilled.
+        if (wenZhangGmList.Count == 0)
         {
-            if (slots[i] is not { } go || CreateWidget<WenZhangGMItem>(go) is not { } item)
-                continue;
-            item.RefreshUI(rows[i]);
-            wenZhangGmList.Add(item);
+            foreach (GameObject? slot in new[] { m_itemZWItem1, m_itemZWItem2, m_itemZWItem3, m_itemZWItem4 })
+            {
+                if (slot is not null && CreateWidget<WenZhangGMItem>(slot) is { } item)
+                    wenZhangGmList.Add(item);
+            }
         }
+        // A table of fewer than four seals fills the slots it has and leaves the rest as they are.
+        for (int i = 0; i < wenZhangGmList.Count && i < rows.Count; i++)
+            wenZhangGmList[i].RefreshUI(rows[i]);
     }
 
     private void RefreshRedPoint()
