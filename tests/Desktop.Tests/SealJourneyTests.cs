@@ -19,8 +19,8 @@ namespace Desktop.Tests;
 /// <summary>
 /// The seal window headless against the development servers, driven by taps from the home screen: the equipment
 /// tab's function bar opens the seal window (its fourth button), the level-up button levels the first seal with the
-/// starting items, the arrows page to the next seal and back, and the awakening and resonance tabs show their
-/// pages. Each screen shows its texts and icons with nothing of the world over it, and the stored level shows again
+/// starting items, the arrows page to the next seal and back, a talent of the awakening tab is activated in its
+/// window, and the resonance tab shows its page. Each screen shows its texts and icons with nothing of the world over it, and the stored level and talent show again
 /// after both the servers and the client restart.
 /// </summary>
 // Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
@@ -49,6 +49,14 @@ public sealed class SealJourneyTests : IDisposable
         "frames 10",
         "click WenZhangUI " + Tabs + "*2",
         "frames 30",
+        "# the first ordinary talent (after the centre) opens its window and is activated there",
+        "click WenZhangUI " + PageRoot + "*1/m_goWZLayout/*2",
+        "wait WenZhangSkillActiveUI m_rectLayout/m_btnActive",
+        "frames 20",
+        "click WenZhangSkillActiveUI m_rectLayout/m_btnActive",
+        "frames 30",
+        "click WenZhangSkillActiveUI m_rectLayout/m_btnClose",
+        "frames 20",
         "click WenZhangUI " + Tabs + "*3",
         "frames 30",
         "click WenZhangUI " + Tabs + "*1",
@@ -128,6 +136,7 @@ public sealed class SealJourneyTests : IDisposable
         ("seal window, base page", () => OnTab(WenZhangPageType.Base) && Seals()!.Pages!.GetChildPage<WenZhangBasePage>() is { LevelText.Length: > 0 }),
         ("seal window, awakening page", () => OnTab(WenZhangPageType.JueXing)),
         ("seal window, resonance page", () => OnTab(WenZhangPageType.GongMing)),
+        ("seal talent window", () => UISys.Mgr?.GetWindow<WenZhangSkillActiveUI>() is { IsInLoading: false, Visible: true }),
     ];
 
     private readonly Dictionary<string, int> _held = new(StringComparer.Ordinal);
@@ -195,6 +204,8 @@ public sealed class SealJourneyTests : IDisposable
         List<SealRow> stored = _login.Database.RoleSeals(role);
         Assert.Equal([(1001, 2), (1002, 1), (1003, 1), (1004, 1)], stored.Select(s => (s.SealId, s.Level)).Order());
         Assert.Equal(2, ClientLevel(1001));
+        Assert.Equal([1], stored.Single(s => s.SealId == 1001).Talents);
+        Assert.True(WenZhangDataMgr.Instance.CheckTalentIsActive(1001, 1));
         WenZhangUI ui = Seals()!;
         Assert.Equal((0, 1001), (ui.CurIndex, ui.CurWZId));
         Assert.Contains("Lv.2", ui.NameText, StringComparison.Ordinal);
@@ -213,5 +224,6 @@ public sealed class SealJourneyTests : IDisposable
             () => "the seals after the restart: 1001 at " + ClientLevel(1001));
         Assert.Equal(role, DataCenterSys.Instance.CurPlayerData!.roleid);
         Assert.Equal(1, ClientLevel(1002));
+        Assert.True(WenZhangDataMgr.Instance.CheckTalentIsActive(1001, 1));
     }
 }
