@@ -163,6 +163,8 @@ public sealed partial class WenZhangBasePage : ChildPageBase
         (uint itemId, uint itemCnt, uint currency, uint currencyCnt, bool has) = StepCost(e);
         m_equipItem?.RefreshDataByItemId(itemId, itemCnt);
         m_equipItem?.SetTextNumState(false);
+        // The cell is hidden in the template until it has an item.
+        m_itemGoods?.SetActive(itemId != 0);
         if (has)
         {
             bool showCurrency = currency != 0 && currencyCnt != 0;

@@ -102,6 +102,8 @@ public sealed partial class WenZhangSkillActiveUI : UIWindow
         }
         m_equipItem?.RefreshDataByItemId(cfg.ActiveItemID, cfg.ActiveItemCnt);
         m_equipItem?.SetTextNumState(false);
+        // The cell and the icon are hidden in the template until there is a talent to show.
+        m_itemGoods?.SetActive(cfg.ActiveItemID != 0);
         if (m_textInfoName is not null && m_equipItem?.m_curInfo is { } info)
             m_textInfoName.Text = info.ItemName;
         if (Client.Session.Player.MainPlayerLink.Current is not null && m_textInfoNeed is not null)
@@ -118,6 +120,7 @@ public sealed partial class WenZhangSkillActiveUI : UIWindow
                 m_textNeedCnt.Text = cfg.CurrencyCnt.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
         UICommonCfg.SetSprite(m_imgIcon, cfg.SkillIcon, false);
+        m_imgIcon?.GameObject.SetActive(true);
         AdjustIconNum(m_wenZhangJxAttrItems, cfg.AttrList.Length, m_tfAttr);
         for (int i = 0; i < m_wenZhangJxAttrItems.Count && i < cfg.AttrList.Length; i++)
             m_wenZhangJxAttrItems[i].Refresh(cfg.AttrList[i]);

@@ -188,6 +188,8 @@ public sealed partial class WenZhangUI : UIWindow
             m_textFightValue.Text = shown.curFightVal.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Icon = cfg.SealIcon;
         UICommonCfg.SetSprite(m_imgWZIcon, cfg.SealIcon, false);
+        // Hidden in the template until there is a seal to show.
+        m_imgWZIcon?.GameObject.SetActive(true);
     }
 
     /// <summary>The name's colour and outline follow the row, each only when its text parses as a colour.</summary>

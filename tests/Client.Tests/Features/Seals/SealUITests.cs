@@ -332,6 +332,14 @@ public sealed class SealUITests : PopupTest
     }
 
     [Fact]
+    public void On_a_notch_screen_the_talent_layout_is_drawn_at_0_9()
+    {
+        Client.Framework.Util.QenPlatform.s_gmNotchScreen = static () => true;
+        Notify([Seal(1001, 1, 1)]);
+        Assert.Equal(new System.Numerics.Vector3(0.9f, 0.9f, 0.9f), Awakening(Open()).LayoutScale);
+    }
+
+    [Fact]
     public void Tapping_a_node_opens_the_talent_window_for_its_talent_seal_and_awakening_level()
     {
         Notify([Seal(1001, 1, 1)]);
