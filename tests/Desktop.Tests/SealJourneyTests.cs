@@ -19,8 +19,8 @@ namespace Desktop.Tests;
 /// <summary>
 /// The seal window headless against the development servers, driven by taps from the home screen: the equipment
 /// tab's function bar opens the seal window (its fourth button), the level-up button levels the first seal with the
-/// starting items, the arrows page to the next seal and back, a talent of the awakening tab is activated in its
-/// window, and the resonance tab shows its page. Each screen shows its texts and icons with nothing of the world over it, and the stored level and talent show again
+/// starting items, the arrows page to the next seal and back, every talent of the awakening tab is activated in its
+/// window and the seal awakens, and the resonance tab shows its page. Each screen shows its texts and icons with nothing of the world over it, and the stored level and awakening show again
 /// after both the servers and the client restart.
 /// </summary>
 // Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
@@ -32,6 +32,15 @@ public sealed class SealJourneyTests : IDisposable
     // The hidden tab template is not counted: the shown tabs are 1 to 3.
     private const string Tabs = Window + "m_tfTabRoot/";
     private const string SealButton = EquipJourneyTests.Page + "/topNode/funcBtns/m_scrollViewBtns/Viewport/m_rectBtns/*4";
+
+    private static string Talent(string node) => string.Join("\n",
+        "click WenZhangUI " + PageRoot + "*1/m_goWZLayout/" + node,
+        "wait WenZhangSkillActiveUI m_rectLayout/m_btnActive",
+        "frames 20",
+        "click WenZhangSkillActiveUI m_rectLayout/m_btnActive",
+        "frames 30",
+        "click WenZhangSkillActiveUI m_rectLayout/m_btnClose",
+        "frames 20");
 
     private static readonly string Script = string.Join("\n",
         HomeLoopTests.LoginScript("seal-player"),
@@ -49,14 +58,13 @@ public sealed class SealJourneyTests : IDisposable
         "frames 10",
         "click WenZhangUI " + Tabs + "*2",
         "frames 30",
-        "# the first ordinary talent (after the centre) opens its window and is activated there",
-        "click WenZhangUI " + PageRoot + "*1/m_goWZLayout/*2",
-        "wait WenZhangSkillActiveUI m_rectLayout/m_btnActive",
-        "frames 20",
-        "click WenZhangSkillActiveUI m_rectLayout/m_btnActive",
+        "# the three ordinary talents (after the centre), then the centre, each activated in its window; then the seal awakens",
+        Talent("*2"),
+        Talent("*3"),
+        Talent("*4"),
+        Talent("*1"),
+        "click WenZhangUI " + PageRoot + "*1/m_btnActive",
         "frames 30",
-        "click WenZhangSkillActiveUI m_rectLayout/m_btnClose",
-        "frames 20",
         "click WenZhangUI " + Tabs + "*3",
         "frames 30",
         "click WenZhangUI " + Tabs + "*1",
@@ -204,8 +212,11 @@ public sealed class SealJourneyTests : IDisposable
         List<SealRow> stored = _login.Database.RoleSeals(role);
         Assert.Equal([(1001, 2), (1002, 1), (1003, 1), (1004, 1)], stored.Select(s => (s.SealId, s.Level)).Order());
         Assert.Equal(2, ClientLevel(1001));
-        Assert.Equal([1], stored.Single(s => s.SealId == 1001).Talents);
-        Assert.True(WenZhangDataMgr.Instance.CheckTalentIsActive(1001, 1));
+        // Four talents for one 2003 each, then the awakening: level 1 with none of its talents yet.
+        SealRow first = stored.Single(s => s.SealId == 1001);
+        Assert.Equal((1, 0), (first.Awake, first.Talents.Count));
+        Assert.Equal(1, WenZhangDataMgr.Instance.GetWenZhangEntityById(1001)!.curAwakeLevel);
+        Assert.Equal(1u, DataCenterSys.Instance.CurPlayerData.GetItemNum(2003));
         WenZhangUI ui = Seals()!;
         Assert.Equal((0, 1001), (ui.CurIndex, ui.CurWZId));
         Assert.Contains("Lv.2", ui.NameText, StringComparison.Ordinal);
@@ -224,6 +235,6 @@ public sealed class SealJourneyTests : IDisposable
             () => "the seals after the restart: 1001 at " + ClientLevel(1001));
         Assert.Equal(role, DataCenterSys.Instance.CurPlayerData!.roleid);
         Assert.Equal(1, ClientLevel(1002));
-        Assert.True(WenZhangDataMgr.Instance.CheckTalentIsActive(1001, 1));
+        Assert.Equal(1, WenZhangDataMgr.Instance.GetWenZhangEntityById(1001)!.curAwakeLevel);
     }
 }
