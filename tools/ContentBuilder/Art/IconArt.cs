@@ -74,6 +74,8 @@ public sealed class IconArt : IContentStep
         ("CardConfig", "CardIcon", Kind.Head),
         ("CardChapterConfig", "ChapterIcon", Kind.Chapter),
         ("ShopGoldConfig", "Icon", Kind.Coin),
+        ("SealBaseConfig", "SealIcon", Kind.Mark),
+        ("SealAwakeConfig", "SkillIcon", Kind.Skill),
     ];
 
     /// <summary>

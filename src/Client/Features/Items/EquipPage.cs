@@ -43,8 +43,8 @@ public sealed partial class EquipPage : HomeChildPage
     public const int BuyBagSizePriceIdParam = 246;
     public const int FuncBtnsPerPage = 7;
 
-    /// <summary>Equipment compose, the locked placeholder and gem compose.</summary>
-    public const int FuncBtnCount = 3;
+    /// <summary>Equipment compose, the locked placeholder, gem compose and the seals.</summary>
+    public const int FuncBtnCount = 4;
     public const uint SysSoundSwitchTab = 300;
     public const int ModelSortingOrder = 5;
     public const int LockedFuncText = 21190002;
@@ -476,6 +476,14 @@ public sealed partial class EquipPage : HomeChildPage
             gems.ShowRed(false);
             gems.Init(EquipBtnType.Compound, FuncType.FUNC_TYPE_STONE_COMPOUND);
         }
+        if (m_funcBtns.Count > 3)
+        {
+            // The seal window has no opener of its own elsewhere: the bar carries its entry.
+            EquipFuncBtnItem seals = m_funcBtns[3];
+            seals.BindClickEvent(static _ => OpenSeals());
+            seals.ShowRed(false);
+            seals.Init(EquipBtnType.Compound, FuncType.FUNC_TYPE_SEAL);
+        }
         m_maxBtnPageNum = 1;
         m_btnLeft?.GameObject.SetActive(false);
         m_btnRight?.GameObject.SetActive(false);
@@ -488,6 +496,13 @@ public sealed partial class EquipPage : HomeChildPage
     {
         if (DataCenterSys.HasInstance && DataCenterSys.Instance.FuncOpen.CheckFuncOpen(FuncType.FUNC_TYPE_STONE_COMPOUND, true))
             UISys.Mgr?.ShowWindowAsync<StoneCompoundUI>(null);
+    }
+
+    /// <summary>The seal window, once its function is open (with the function's tip otherwise); its controller listens to the name.</summary>
+    public static void OpenSeals()
+    {
+        if (DataCenterSys.HasInstance && DataCenterSys.Instance.FuncOpen.CheckFuncOpen(FuncType.FUNC_TYPE_SEAL, true))
+            GameEvent.Manager.GetDispatcher().Send(IWenZhangUI_Event.ShowWenZhangUI);
     }
 
     private static bool CanCompound() => EquipData is { } data && (data.CheckCanCompound(true) || data.CheckCanCompound(false));

@@ -1,10 +1,11 @@
 using Client.Framework.App;
 using Client.Framework.Install;
 using Client.Session;
+using Client.UI.Framework;
 
 namespace Client.Features.Seal;
 
-/// <summary>The seal data, which also clears at logout, and the seal requests.</summary>
+/// <summary>The seal data, which also clears at logout, the seal requests, and the seal windows with their controller.</summary>
 public sealed class SealFeature : IInstaller
 {
     public void Install(Installation install)
@@ -12,5 +13,8 @@ public sealed class SealFeature : IInstaller
         install.System<WenZhangDataMgr>(SystemPlace.WenZhangDataMgr);
         install.Module<WenZhangNetMgr>(ModulePlace.WenZhangNetMgr);
         install.Services.Provide<ISealRequests>(WenZhangNetMgr.Instance);
+        install.Controller<WenZhangUIController>(ControllerPlace.WenZhangUIController);
+        install.Window<WenZhangUI>();
+        install.Window<WenZhangSkillActiveUI>();
     }
 }

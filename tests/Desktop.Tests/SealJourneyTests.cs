@@ -1,0 +1,240 @@
+using System.Diagnostics;
+using Client.Features.Home.Main;
+using Client.Features.Seal;
+using Client.Session;
+using Client.Session.Login;
+using Client.UI.Framework;
+using Client.UI.Login;
+using ContentBuilder.Update;
+using DevServer;
+using DevServer.Levels;
+using DevServer.Login;
+using DevServer.Seals;
+using Engine;
+using Engine.Rendering;
+using Engine.UI.Controls;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The seal window headless against the development servers, driven by taps from the home screen: the equipment
+/// tab's function bar opens the seal window (its fourth button), the level-up button levels the first seal with the
+/// starting items, the arrows page to the next seal and back, every talent of the awakening tab is activated in its
+/// window and the seal awakens, and the resonance tab shows its page. Each screen shows its texts and icons with nothing of the world over it, and the stored level and awakening show again
+/// after both the servers and the client restart.
+/// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
+public sealed class SealJourneyTests : IDisposable
+{
+    private const string Window = "m_rectLayout/";
+    private const string PageRoot = Window + "m_rectPageLayout/m_rectPageRoot/";
+    // The hidden tab template is not counted: the shown tabs are 1 to 3.
+    private const string Tabs = Window + "m_tfTabRoot/";
+    private const string SealButton = EquipJourneyTests.Page + "/topNode/funcBtns/m_scrollViewBtns/Viewport/m_rectBtns/*4";
+
+    private static string Talent(string node) => string.Join("\n",
+        "click WenZhangUI " + PageRoot + "*1/m_goWZLayout/" + node,
+        "wait WenZhangSkillActiveUI m_rectLayout/m_btnActive",
+        "frames 20",
+        "click WenZhangSkillActiveUI m_rectLayout/m_btnActive",
+        "frames 30",
+        "click WenZhangSkillActiveUI m_rectLayout/m_btnClose",
+        "frames 20");
+
+    private static readonly string Script = string.Join("\n",
+        HomeLoopTests.LoginScript("seal-player"),
+        "click GameMainUI " + EquipJourneyTests.RoleTab,
+        "wait GameMainUI " + SealButton,
+        "frames 40",
+        "click GameMainUI " + SealButton,
+        "wait WenZhangUI " + PageRoot + "*1/m_btnUp",
+        "frames 20",
+        "click WenZhangUI " + PageRoot + "*1/m_btnUp",
+        "frames 30",
+        "click WenZhangUI " + Window + "m_goBaseLayout/m_btnRight",
+        "frames 10",
+        "click WenZhangUI " + Window + "m_goBaseLayout/m_btnLeft",
+        "frames 10",
+        "click WenZhangUI " + Tabs + "*2",
+        "frames 30",
+        "# the three ordinary talents (after the centre), then the centre, each activated in its window; then the seal awakens",
+        Talent("*2"),
+        Talent("*3"),
+        Talent("*4"),
+        Talent("*1"),
+        "click WenZhangUI " + PageRoot + "*1/m_btnActive",
+        "frames 30",
+        "click WenZhangUI " + Tabs + "*3",
+        "frames 30",
+        "click WenZhangUI " + Tabs + "*1",
+        "frames 20",
+        "end");
+
+    private readonly string _data = Directory.CreateTempSubdirectory("jh-seal-").FullName;
+    private readonly string _key = "k-" + Guid.NewGuid().ToString("N");
+    private readonly UpdateServerModule _update;
+    private readonly WarningLog _log = new();
+    private readonly System.Collections.Concurrent.ConcurrentQueue<string> _serverLog = new();
+    private GameServerModule _game = null!;
+    private HttpServiceModule _http = null!;
+    private LoginServers _login = null!;
+    private SqliteLevelProgressStore _store = null!;
+
+    public SealJourneyTests()
+    {
+        Client.ClientStatics.ResetAllForTests();
+        PlayerPrefs.SetFilePath(Path.Combine(_data, "prefs.json"));
+        Assert.Null(BattleRunner.Program.LoadLut(SampleContent.Folder));
+        _update = new UpdateServerModule(Path.Combine(SampleContent.Folder, UpdateSetStep.VersionsDir));
+        _update.Start();
+        StartServers();
+        DevRoles.Create(_login, _game, _key, "seal-player");
+        EngineLog.AddSink(_log);
+    }
+
+    private void StartServers()
+    {
+        string server = Path.Combine(_data, "server");
+        _game = new GameServerModule(new GameServerOptions { EncKey = _key });
+        _game.Log = _serverLog.Enqueue;
+        _http = new HttpServiceModule();
+        _login = new LoginServers(server, LoginContent.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", "worlds.json")), _game, _http);
+        // The equipment page (2) and the seals (242) are open besides the defaults.
+        _login.Game.OpenFunctions = [.. _login.Game.OpenFunctions, 2, 242];
+        _login.Seals.Rules = SealRules.FromBuiltContent(SampleContent.Folder, out string? error);
+        Assert.Null(error);
+        _store = new SqliteLevelProgressStore(Path.Combine(server, SqliteLevelProgressStore.FileName));
+        new LevelService(_game, new BattleRunner.ContentBattleDriver(SampleContent.Folder), _store).ServeProgress(_login.Game);
+        _game.Start();
+        _http.Start();
+    }
+
+    private void StopServers()
+    {
+        _game.Dispose();
+        _http.Dispose();
+        _login.Dispose();
+        _store.Dispose();
+    }
+
+    public void Dispose()
+    {
+        EngineLog.RemoveSink(_log);
+        StopServers();
+        _update.Dispose();
+        Client.ClientStatics.ResetAllForTests();
+        Directory.Delete(_data, recursive: true);
+    }
+
+    private EngineHost Boot(InputScript? script)
+    {
+        EngineHost host = HeadlessProgram.Boot(["--content", SampleContent.Folder, "--version-url", _update.VersionUrl, "--data", Path.Combine(_data, "client"),
+            "--login-url", _http.BaseUrl, "--enc-key", _key], script);
+        ((HeadlessBackend)host.Renderer!).KeepImages = true;
+        return host;
+    }
+
+    private static WenZhangUI? Seals() => UISys.Mgr?.GetWindow<WenZhangUI>() is { IsInLoading: false, Visible: true } w ? w : null;
+
+    private static bool OnTab(WenZhangPageType tab) => Seals() is { } w && w.CurPageType == tab && UISys.Mgr!.GetCurTopWindow() is WenZhangUI;
+
+    private readonly (string Name, Func<bool> Holds)[] _screens =
+    [
+        ("seal window, base page", () => OnTab(WenZhangPageType.Base) && Seals()!.Pages!.GetChildPage<WenZhangBasePage>() is { LevelText.Length: > 0 }),
+        ("seal window, awakening page", () => OnTab(WenZhangPageType.JueXing)),
+        ("seal window, resonance page", () => OnTab(WenZhangPageType.GongMing)),
+        ("seal talent window", () => UISys.Mgr?.GetWindow<WenZhangSkillActiveUI>() is { IsInLoading: false, Visible: true }),
+    ];
+
+    private readonly Dictionary<string, int> _held = new(StringComparer.Ordinal);
+    private readonly List<string> _checked = [];
+    private readonly List<string> _faults = [];
+
+    private void CheckScreens(EngineHost host)
+    {
+        foreach ((string name, Func<bool> holds) in _screens)
+        {
+            if (!holds())
+            {
+                _held[name] = 0;
+                continue;
+            }
+            int frames = _held[name] = _held.GetValueOrDefault(name) + 1;
+            if (frames != 8 || _checked.Contains(name))
+                continue;
+            _checked.Add(name);
+            var backend = (HeadlessBackend)host.Renderer!;
+            try
+            {
+                DrawnFrameChecks.AssertNoMissingTextOrBlankIcon(backend, name);
+            }
+            catch (Xunit.Sdk.XunitException e)
+            {
+                _faults.Add(e.Message);
+            }
+            _faults.AddRange(DrawnFrameChecks.WorldOverInterface(backend).Select(f => name + ": " + f));
+        }
+    }
+
+    private void RunUntil(EngineHost host, Func<bool> done, Func<string> what)
+    {
+        var watch = Stopwatch.StartNew();
+        double last = 0;
+        while (!done())
+        {
+            if (watch.Elapsed >= TimeSpan.FromSeconds(90))
+                Assert.Fail("did not get to the end: " + what() + "; server: " + string.Join(" / ", _serverLog.TakeLast(8))
+                    + "; windows " + string.Join(",", UISys.Mgr?.GetAllWindowList().Select(w => w.GetType().Name) ?? [])
+                    + "\n" + string.Join("\n", _log.Lines.TakeLast(20)));
+            CheckScreens(host);
+            double now = watch.Elapsed.TotalSeconds;
+            host.RunFrames(1, Math.Min(now - last, 1.0 / 30));
+            last = now;
+            Thread.Yield();
+        }
+    }
+
+    private static int ClientLevel(int seal) => WenZhangDataMgr.Instance.GetWenZhangEntityById(seal)?.curLevel ?? -1;
+
+    [Fact]
+    public void A_seal_is_levelled_by_taps_from_home_its_pages_show_and_the_level_outlives_a_restart()
+    {
+        InputScript script = InputScript.Parse(Script, null, out string? error)!;
+        Assert.Null(error);
+        EngineHost host = Boot(script);
+        RunUntil(host, () => script.IsEnded, () => script.Current + "; seal window " + (Seals() is not null) + " on " + Seals()?.CurPageType);
+
+        Assert.True(_faults.Count == 0, string.Join("\n", _faults));
+        Assert.Equal(_screens.Select(s => s.Name).Order(), _checked.Order());
+        ulong role = DataCenterSys.Instance.CurPlayerData!.roleid;
+        // The first login gave four seals at level 1; one tap on level-up raised the first to 2 for one 2001.
+        List<SealRow> stored = _login.Database.RoleSeals(role);
+        Assert.Equal([(1001, 2), (1002, 1), (1003, 1), (1004, 1)], stored.Select(s => (s.SealId, s.Level)).Order());
+        Assert.Equal(2, ClientLevel(1001));
+        // Four talents for one 2003 each, then the awakening: level 1 with none of its talents yet.
+        SealRow first = stored.Single(s => s.SealId == 1001);
+        Assert.Equal((1, 0), (first.Awake, first.Talents.Count));
+        Assert.Equal(1, WenZhangDataMgr.Instance.GetWenZhangEntityById(1001)!.curAwakeLevel);
+        Assert.Equal(1u, DataCenterSys.Instance.CurPlayerData.GetItemNum(2003));
+        WenZhangUI ui = Seals()!;
+        Assert.Equal((0, 1001), (ui.CurIndex, ui.CurWZId));
+        Assert.Contains("Lv.2", ui.NameText, StringComparison.Ordinal);
+        Assert.Equal(19u, DataCenterSys.Instance.CurPlayerData.GetItemNum(2001));
+
+        // Both restart: the stored role logs in again and its seals come back as the server kept them.
+        StopServers();
+        StartServers();
+        Client.ClientStatics.ResetAllForTests();
+        PlayerPrefs.SetFilePath(Path.Combine(_data, "prefs.json"));
+        host = Boot(null);
+        RunUntil(host, () => UISys.Mgr?.GetWindow<MainLoginUI>() is { IsInLoading: false } && DataCenterSys.Instance.DirMgr.State == DirState.LOADED, () => "the login screen again");
+        if (!DataCenterSys.Instance.IsActLoginOver)
+            UISys.Mgr!.GetWindow<MainLoginUI>()!.sceneObject!.Transform.Find("m_rectContainer/m_btnStart")!.GameObject.GetComponent<Button>()!.OnClick.Invoke();
+        RunUntil(host, () => UISys.Mgr?.GetWindow<GameMainUI>() is { IsInLoading: false } && ClientLevel(1001) == 2,
+            () => "the seals after the restart: 1001 at " + ClientLevel(1001));
+        Assert.Equal(role, DataCenterSys.Instance.CurPlayerData!.roleid);
+        Assert.Equal(1, ClientLevel(1002));
+        Assert.Equal(1, WenZhangDataMgr.Instance.GetWenZhangEntityById(1001)!.curAwakeLevel);
+    }
+}
