@@ -61,20 +61,11 @@ public sealed class InputCmdDataPlayerSet
 
     public InputCmdFrameData FindOrCreateFrameData(uint frameId)
     {
-        // Entries are in frame order: find the first one not below the frame.
-        int lo = 0, hi = m_frameData.Count;
-        while (lo < hi)
-        {
-            int mid = (lo + hi) >> 1;
-            if (m_frameData[mid].m_frameId < frameId)
-                lo = mid + 1;
-            else
-                hi = mid;
-        }
-        if (lo < m_frameData.Count && m_frameData[lo].m_frameId == frameId)
-            return m_frameData[lo];
+        int at = FirstNotBelow(frameId);
+        if (at < m_frameData.Count && m_frameData[at].m_frameId == frameId)
+            return m_frameData[at];
         var entry = new InputCmdFrameData(frameId);
-        m_frameData.Insert(lo, entry);
+        m_frameData.Insert(at, entry);
         return entry;
     }
 
@@ -261,6 +252,7 @@ public sealed class InputCmdDataPlayerSet
         return entry;
     }
 
+    // Entries are in frame order: the index of the first one not below the frame.
     private int FirstNotBelow(uint frameId)
     {
         int lo = 0, hi = m_frameData.Count;
