@@ -105,9 +105,19 @@ public sealed class SmallPackageMgr : BBehaviourSingleton<SmallPackageMgr>
 
     public int GetDownloadSpeed() => m_mgr?.GetDownloadSpeed() ?? 0;
 
-    /// <summary>Bytes in place of bytes in all; 1 only once complete, so sizes the manifest leaves out never end it early.</summary>
-    public float GetDownloadProgress() =>
-        IsDownloadComplete() ? 1f : (float)Math.Min((double)(m_completeSize + GetDownloadingSize()) / UpdateSizes.ProgressTotal(m_totalSize), 1.0);
+    /// <summary>
+    /// Bytes in place of bytes in all, or files in place of files where the manifest gives no sizes; 1 only once
+    /// complete, so bytes of files without a size (counted as they arrive, never in the total) never end it early.
+    /// </summary>
+    public float GetDownloadProgress()
+    {
+        if (IsDownloadComplete())
+            return 1f;
+        double part = m_totalSize < 1
+            ? (double)m_dicComplete.Count / m_dicNeedDownload.Count
+            : (double)(m_completeSize + GetDownloadingSize()) / m_totalSize;
+        return Math.Min((float)part, MathF.BitDecrement(1f));
+    }
 
     public bool IsNeedDownloadFile(string name) => m_dicNeedDownload.ContainsKey(name);
 

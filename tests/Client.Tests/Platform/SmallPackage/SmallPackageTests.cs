@@ -244,6 +244,25 @@ public sealed class SmallPackageTests : SmallPackageTest
         Assert.Equal(BackgroundFiles.Length, _fetched.Count);
     }
 
+    [Fact]
+    public void Without_sizes_the_progress_counts_files_and_reaches_one_only_with_the_last()
+    {
+        foreach (string name in BackgroundFiles)
+            SetInstalled(name, "size", 0);
+        Application.InternetReachability = NetworkReachability.NotReachable;
+        SmallPkgSys.Instance.OnLoginSucc();
+        SmallPackageMgr mgr = SmallPackageMgr.Instance!;
+        Assert.Equal(0f, QSmallPackage.GetDownloadProgress());
+
+        float[] seen = BackgroundFiles.Select(name =>
+        {
+            mgr.DownloadCallback(mgr.downloadSavePath + name, true);
+            return QSmallPackage.GetDownloadProgress();
+        }).ToArray();
+
+        Assert.Equal([1f / 3, 2f / 3, 1f], seen);
+    }
+
     [Theory]
     [InlineData("none", true)]
     [InlineData("past 32 bits", false)]
