@@ -64,6 +64,7 @@ public sealed class LevelService
         Tables = new BattleTableSet(driver);
         _verifier = new LevelVerifier(driver, Tables);
         Replay = _verifier.Verify;
+        Workers = _workers;
         // Every replay reads the fixed-point tables; a host that had not loaded them saw each one throw.
         if (Fix64LutData.SinLut is null && driver is ContentBattleDriver content && BattleRunner.Program.LoadLut(content.ContentFolder) is { } lutError)
             game.ReportSafely("levels: " + lutError);
@@ -112,7 +113,17 @@ public sealed class LevelService
     public LevelVerifier Verifier => _verifier;
 
     /// <summary>The finish replays, one per core at once; a benchmark sets fewer.</summary>
-    public VerifyWorkers Workers { get; set; } = new(Environment.ProcessorCount);
+    public VerifyWorkers Workers
+    {
+        get => _workers;
+        set
+        {
+            _workers = value;
+            _workers.Fault ??= ex => _game.ReportSafely("verification failed: " + ex);
+        }
+    }
+
+    private VerifyWorkers _workers = new(Environment.ProcessorCount);
 
     /// <summary>Replays a finish's record with the start handed out; run on <see cref="Workers"/>. Tests wrap it to
     /// hold a replay while the session's other traffic goes on.</summary>
