@@ -56,6 +56,9 @@ public class LevelVerifyServerBenchmark
         {
             // A battle's input record needs a large request.
             var client = new LoopbackGameClient(_game.Port, Key, [1, 2, 3, 4], 1 << 20);
+            // The last answer of a round waits for every replay before it on one worker: on a loaded machine that is
+            // far more than the client's usual wait, which stays only a guard against a server that never answers.
+            client.Tcp.ReceiveTimeout = 300_000;
             client.Send(LoopbackGameClient.Request(2001, 1));
             if (client.Read().Pkg.Body.ActLoginRes!.Result.Ret != 0)
                 throw new InvalidOperationException("login refused");
